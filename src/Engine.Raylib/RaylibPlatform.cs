@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Frelvania.Engine.RaylibBackend;
+
+/// <summary>The desktop machine under a Raylib window.</summary>
+public sealed class RaylibPlatform : IPlatform
+{
+    private int targetFrameRate = 60;
+
+    public int ScreenWidth => Raylib.GetScreenWidth();
+
+    public int ScreenHeight => Raylib.GetScreenHeight();
+
+    public string PlatformName => OperatingSystem.IsLinux() ? "Linux" : OperatingSystem.IsMacOS() ? "macOS" : OperatingSystem.IsWindows() ? "Windows" : "Desktop";
+
+    public string DeviceModel => $"Desktop ({RuntimeInformation.OSArchitecture})";
+
+    public string SystemLanguage
+    {
+        get
+        {
+            var lang = Environment.GetEnvironmentVariable("LANG");
+            if (!string.IsNullOrEmpty(lang) && lang.Length >= 2 && lang != "C" && !lang.StartsWith("C.", StringComparison.Ordinal)) return lang[..2].ToLowerInvariant();
+            var two = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+            return two is { Length: 2 } && two != "iv" ? two : "en";
+        }
+    }
+
+    public string? ClipboardText
+    {
+        get => Raylib.GetClipboardText_();
+        set => Raylib.SetClipboardText(value ?? string.Empty);
+    }
+
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set
+        {
+            targetFrameRate = value;
+            Raylib.SetTargetFPS(value <= 0 ? 60 : value);
+        }
+    }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Opens web and mail links in the desktop's handler; the address is passed as one argument, never
+    /// through a shell.</summary>
+    public void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto"))
+        {
+            Log.Warning($"Refused to open a link that is not http, https or mailto: {url}");
+            return;
+        }
+        try
+        {
+            var opener = OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer" : "xdg-open";
+            var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
+            psi.ArgumentList.Add(uri.AbsoluteUri);
+            Process.Start(psi)?.Dispose();
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning($"Couldn't open {uri.AbsoluteUri}: {ex.Message}");
+        }
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+}

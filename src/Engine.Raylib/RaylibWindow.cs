@@ -1,0 +1,158 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Frelvania.Engine.RaylibBackend;
+
+public sealed class WindowOptions
+{
+    public string Title { get; init; } = "Frelvania Match";
+    public int Width { get; init; } = 720;
+    public int Height { get; init; } = 1280;
+
+    /// <summary>Run this many frames, then quit (0: until the window closes).</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Capture the last frame to this PNG file.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public string? DataRoot { get; init; }
+}
+
+/// <summary>Runs an engine host in a resizable Raylib window: real input, drawing at 60 frames a second,
+/// the quit step when the window closes.</summary>
+public static class RaylibWindow
+{
+    private static readonly (KeyboardKey Rl, Key Key)[] KeyMap = BuildKeyMap();
+
+    /// <summary>Opens the window, makes the host, calls <paramref name="boot"/> and runs frames until quit.</summary>
+    public static int Run(WindowOptions options, Action<EngineHost> boot)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+
+        var platform = new RaylibPlatform();
+        using var graphics = new RaylibGraphics();
+        var host = new EngineHost(new EngineHostOptions
+        {
+            DataRoot = options.DataRoot,
+            Platform = platform,
+            Graphics = graphics,
+        });
+        RaylibAudio.Open();
+        var exitCode = 0;
+        try
+        {
+            boot(host);
+            var frame = 0;
+            var focused = true;
+            while (!platform.QuitRequested)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    host.Quit();
+                    break;
+                }
+                var nowFocused = Raylib.IsWindowFocused();
+                if (nowFocused != focused)
+                {
+                    focused = nowFocused;
+                    host.SetFocus(focused);
+                }
+                ReadInput(host.Input.Raw);
+                var dt = Raylib.GetFrameTime();
+                if (dt <= 0 || dt > 0.25f) dt = 1f / 60f;
+                frame++;
+                var last = options.Frames > 0 && frame >= options.Frames;
+                if (last && options.ScreenshotPath is not null) graphics.CaptureAtEndOfFrame = true;
+                host.RunFrame(dt);
+                if (last)
+                {
+                    if (options.ScreenshotPath is not null)
+                    {
+                        var px = graphics.CaptureFrame(out var w, out var h);
+                        PngEncoder.Save(options.ScreenshotPath, px, w, h);
+                        Log.Info($"Screenshot saved to {options.ScreenshotPath} ({w}x{h})");
+                    }
+                    host.Quit();
+                    break;
+                }
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Main loop");
+            exitCode = 1;
+        }
+        finally
+        {
+            host.Dispose();
+            RaylibAudio.Close();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private static void ReadInput(RawInput raw)
+    {
+        var m = Raylib.GetMousePosition();
+        raw.PointerPosition = new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
+        raw.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        raw.ScrollDelta += Raylib.GetMouseWheelMove();
+        raw.KeysDown.Clear();
+        foreach (var (rl, key) in KeyMap)
+        {
+            if (Raylib.IsKeyDown(rl)) raw.KeysDown.Add(key);
+        }
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c < 0x10000) raw.TypedCharacters.Add((char)c);
+            else raw.TypedCharacters.AddRange(char.ConvertFromUtf32(c));
+        }
+    }
+
+    private static (KeyboardKey, Key)[] BuildKeyMap()
+    {
+        var list = new List<(KeyboardKey, Key)>
+        {
+            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Return), (KeyboardKey.KpEnter, Key.KeypadEnter),
+            (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Tab, Key.Tab),
+            (KeyboardKey.Space, Key.Space), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+            (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
+            (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
+            (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
+        };
+        for (var i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, Key.A + i));
+        for (var i = 0; i < 10; i++) list.Add((KeyboardKey.Zero + i, Key.Alpha0 + i));
+        for (var i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, Key.F1 + i));
+        return [.. list];
+    }
+}
+
+/// <summary>The sound device: opened once; a machine without one stays silent and says so once.</summary>
+public static class RaylibAudio
+{
+    public static bool Ready { get; private set; }
+
+    internal static void Open()
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            Ready = Raylib.IsAudioDeviceReady();
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Ready = false;
+        }
+        if (!Ready) Log.Warning("No sound device was found; the game runs silent");
+    }
+
+    internal static void Close()
+    {
+        if (Ready) Raylib.CloseAudioDevice();
+        Ready = false;
+    }
+}

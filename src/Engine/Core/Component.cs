@@ -1,0 +1,201 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Frelvania.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object.
+/// <para>Lifecycle, in order:</para>
+/// <list type="number">
+/// <item><see cref="Awake"/>: the creation step, once, when the component is added to an active object
+/// (or when its object first becomes active).</item>
+/// <item><see cref="OnEnable"/>: each time it becomes enabled and active.</item>
+/// <item><see cref="Start"/>: once, before its first fixed step or update.</item>
+/// <item>Each frame: <see cref="FixedUpdate"/> (zero or more fixed steps), <see cref="Update"/>, then routines resume,
+/// then <see cref="LateUpdate"/>, then drawing, then end-of-frame routines.</item>
+/// <item><see cref="OnDisable"/>: each time it stops being enabled and active.</item>
+/// <item><see cref="OnDestroy"/>: once, when it is destroyed (at the end of the frame of a deferred destroy, at once
+/// for an immediate one), if it ever ran its creation step.</item>
+/// </list>
+/// Application pause, focus and quit reach every component of every loaded scene.
+/// Routines started on a component end when its object is destroyed or deactivated; disabling only the component
+/// does not stop them.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    internal SceneObject? owner;
+    internal bool awakened;
+    internal bool started;
+    internal bool startQueued;
+    internal bool enabledCalled;
+    internal int updateIndex = -1;
+    internal int lateIndex = -1;
+    internal int fixedIndex = -1;
+    internal List<Routine>? routines;
+    private bool enabled = true;
+
+    public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public override string Name
+    {
+        get => owner?.Name ?? string.Empty;
+        set { if (owner is not null) owner.Name = value; }
+    }
+
+    public string Tag => owner?.Tag ?? string.Empty;
+
+    protected EngineHost Host => SceneObject.host;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (owner is null || destroyed) return;
+            owner.host.Lifecycle.RefreshEnabled(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && owner is not null && !destroyed && owner.ActiveInHierarchy;
+
+    internal ComponentTypeInfo TypeInfo => ComponentTypeInfo.Of(GetType());
+
+    // ---- lifecycle hooks ----
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationFocus(bool focused) { }
+    protected virtual void OnApplicationQuit() { }
+
+    /// <summary>Called on the copy after <see cref="SceneObject.Instantiate(SceneObject, Transform?, bool)"/> copied the fields, before its creation step.</summary>
+    protected virtual void OnCloned(Component original) { }
+
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallOnApplicationFocus(bool focused) => OnApplicationFocus(focused);
+    internal void CallOnApplicationQuit() => OnApplicationQuit();
+    internal void CallOnCloned(Component original) => OnCloned(original);
+
+    // ---- lookups on the owner ----
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => SceneObject.TryGetComponent(out component);
+    public T[] GetComponents<T>() where T : class => SceneObject.GetComponents<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInParent<T>(includeInactive);
+    public bool CompareTag(string tag) => SceneObject.Tag == tag;
+
+    // ---- routines ----
+
+    /// <summary>Starts a routine; it runs to its first wait at once.</summary>
+    public Routine StartRoutine(IEnumerator routine) => SceneObject.host.Routines.Start(this, routine, null);
+
+    /// <summary>Starts the routine method of this component with the given name (resolved once per type).</summary>
+    public Routine StartRoutine(string methodName, object? argument = null)
+    {
+        var method = MessageDispatcher.FindRoutineMethod(GetType(), methodName, argument);
+        if (method is null)
+        {
+            Log.Error($"Routine '{methodName}' couldn't be started: {GetType().Name} has no such routine method");
+            return Routine.Finished(this);
+        }
+        var args = method.GetParameters().Length == 0 ? null : new[] { argument };
+        var enumerator = (IEnumerator)method.Invoke(this, args)!;
+        return SceneObject.host.Routines.Start(this, enumerator, methodName);
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is null) return;
+        routine.Stop();
+    }
+
+    /// <summary>Stops every routine of this component started by that method name.</summary>
+    public void StopRoutine(string methodName)
+    {
+        if (routines is null) return;
+        foreach (var r in routines.ToArray())
+        {
+            if (r.MethodName == methodName) r.Stop();
+        }
+    }
+
+    public void StopAllRoutines()
+    {
+        if (routines is null) return;
+        foreach (var r in routines.ToArray()) r.Stop();
+    }
+
+    // ---- timed calls by name ----
+
+    /// <summary>Calls the named method after a delay in scaled seconds; fires even while the object is inactive.</summary>
+    public void Invoke(string methodName, float delay) => SceneObject.host.Timers.AddInvoke(this, methodName, delay, -1);
+
+    public void InvokeRepeating(string methodName, float delay, float rate) => SceneObject.host.Timers.AddInvoke(this, methodName, delay, rate);
+
+    public void CancelInvoke(string? methodName = null) => SceneObject.host.Timers.CancelInvoke(this, methodName);
+
+    public bool IsInvoking(string methodName) => SceneObject.host.Timers.IsInvoking(this, methodName);
+
+    // ---- messages ----
+    public bool SendMessage(string methodName, object? argument = null, SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
+        SceneObject.SendMessage(methodName, argument, options);
+
+    internal void ResetForClone()
+    {
+        owner = null;
+        awakened = started = startQueued = enabledCalled = false;
+        updateIndex = lateIndex = fixedIndex = -1;
+        routines = null;
+        destroyed = false;
+    }
+
+    internal Component CloneRaw() => (Component)MemberwiseClone();
+}
+
+public enum SendMessageOptions
+{
+    RequireReceiver,
+    DontRequireReceiver,
+}
+
+/// <summary>Which lifecycle hooks a component type overrides, found once per type.</summary>
+internal sealed class ComponentTypeInfo
+{
+    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
+
+    public bool HasUpdate { get; private init; }
+    public bool HasLateUpdate { get; private init; }
+    public bool HasFixedUpdate { get; private init; }
+
+    public static ComponentTypeInfo Of(Type t) => Cache.GetOrAdd(t, static type => new ComponentTypeInfo
+    {
+        HasUpdate = Overrides(type, "Update"),
+        HasLateUpdate = Overrides(type, "LateUpdate"),
+        HasFixedUpdate = Overrides(type, "FixedUpdate"),
+    });
+
+    private static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+}

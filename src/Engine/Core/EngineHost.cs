@@ -1,0 +1,249 @@
+namespace Frelvania.Engine;
+
+public sealed class EngineHostOptions
+{
+    /// <summary>The persistent folder; null uses <see cref="PersistentStorage.DefaultRoot"/>.</summary>
+    public string? DataRoot { get; init; }
+
+    public IClock? Clock { get; init; }
+
+    public IPlatform? Platform { get; init; }
+
+    public IGraphics? Graphics { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool LogToConsole { get; init; } = true;
+
+    public bool LogToFile { get; init; } = true;
+
+    public int RandomSeed { get; init; } = Environment.TickCount;
+}
+
+public enum FramePhase
+{
+    /// <summary>After input was read, before scene loads, timers and fixed steps.</summary>
+    EarlyUpdate,
+    /// <summary>After updates and routines, before late updates (tweens run here).</summary>
+    AfterUpdate,
+    /// <summary>After late updates, before drawing.</summary>
+    BeforeRender,
+    /// <summary>After end-of-frame routines, before deferred destroys.</summary>
+    EndOfFrame,
+}
+
+/// <summary>
+/// One running engine: scenes, objects, time, input, routines, storage and the drawing backend.
+/// Static facades (<see cref="Time"/>, <see cref="Scenes"/>, <see cref="Input"/>, ...) resolve through the host
+/// current on the calling thread, so hosts of parallel tests do not see each other.
+/// <para>A frame: main-thread queue; input; early hooks; scene loads; timed calls; starts; fixed steps (fixed updates,
+/// then routines waiting on a fixed step); starts of components enabled since; updates; routines; after-update hooks
+/// (tweens); late updates; before-render hooks; drawing; end-of-frame routines; end-of-frame hooks; deferred destroys.</para>
+/// </summary>
+public class EngineHost : IDisposable
+{
+    [ThreadStatic]
+    private static EngineHost? current;
+
+    private readonly Dictionary<Type, object> services = [];
+    private readonly Dictionary<FramePhase, List<(int Order, Action Run)>> hooks = [];
+    private double fixedAccumulator;
+
+    public EngineHost(EngineHostOptions? options = null)
+    {
+        options ??= new EngineHostOptions();
+        IsHeadless = options.Headless;
+        Logger = new Logger { ConsoleEnabled = options.LogToConsole };
+        Files = new PersistentStorage(options.DataRoot);
+        if (options.LogToFile) Logger.AttachFile(Path.Combine(Files.Root, "logs", "frelvania.log"));
+        Clock = options.Clock ?? new SystemClock();
+        Platform = options.Platform ?? new HeadlessPlatform();
+        Graphics = options.Graphics;
+        Random = new RandomGenerator(options.RandomSeed);
+        Time = new TimeState();
+        MainThread = new MainThreadQueue();
+        SyncContext = new EngineSynchronizationContext(MainThread);
+        Input = new InputState();
+        Rendering = new RenderPipeline();
+        Templates = new TemplateRegistry();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Timers = new Timers(this);
+        Scenes = new SceneManagerState(this);
+        MakeCurrent();
+        Preferences = new PreferencesStore(Path.Combine(Files.Root, PreferencesStore.FileName));
+        Protected = new ProtectedStore(Path.Combine(Files.Root, ProtectedStore.FileName));
+    }
+
+    public static EngineHost Current => current ?? throw new InvalidOperationException("No engine host is running on this thread");
+
+    public static EngineHost? CurrentOrNull => current;
+
+    public bool IsHeadless { get; }
+    public Logger Logger { get; }
+    public PersistentStorage Files { get; }
+    public PreferencesStore Preferences { get; }
+    public ProtectedStore Protected { get; }
+    public IClock Clock { get; set; }
+    public IPlatform Platform { get; }
+    public IGraphics? Graphics { get; set; }
+    public RandomGenerator Random { get; }
+    public TimeState Time { get; }
+    public MainThreadQueue MainThread { get; }
+    public EngineSynchronizationContext SyncContext { get; }
+    public InputState Input { get; }
+    public RenderPipeline Rendering { get; }
+    public TemplateRegistry Templates { get; }
+    public SceneManagerState Scenes { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+    internal Timers Timers { get; }
+
+    public bool IsQuitting { get; private set; }
+    public bool IsPaused { get; private set; }
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Number of components with a per-frame update.</summary>
+    public int UpdatingComponents => Lifecycle.UpdatingCount;
+
+    public int RunningRoutines => Routines.Count;
+
+    /// <summary>Makes this host the one the static facades use on this thread, and its context the thread's
+    /// synchronization context.</summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        MainThread.BindToCurrentThread();
+        SynchronizationContext.SetSynchronizationContext(SyncContext);
+    }
+
+    /// <summary>A per-host service of an engine module (tweens, UI events...), made on first use.</summary>
+    public T GetService<T>(Func<EngineHost, T> create) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create(this);
+        services[typeof(T)] = made;
+        return made;
+    }
+
+    public bool TryGetService<T>(out T? service) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var s))
+        {
+            service = (T)s;
+            return true;
+        }
+        service = null;
+        return false;
+    }
+
+    public void AddFrameHook(FramePhase phase, Action run, int order = 0)
+    {
+        if (!hooks.TryGetValue(phase, out var list)) hooks[phase] = list = [];
+        list.Add((order, run));
+        list.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public void RemoveFrameHook(FramePhase phase, Action run)
+    {
+        if (hooks.TryGetValue(phase, out var list)) list.RemoveAll(h => h.Run == run);
+    }
+
+    /// <summary>Starts a routine that belongs to no component; it runs until it ends or is stopped.</summary>
+    public Routine StartRoutine(System.Collections.IEnumerator routine) => Routines.Start(null, routine, null);
+
+    /// <summary>Runs one frame that lasted <paramref name="deltaSeconds"/> of real time.</summary>
+    public void RunFrame(float deltaSeconds)
+    {
+        if (current != this) MakeCurrent();
+        var t = Time;
+        t.FrameCount++;
+        t.UnscaledDeltaTime = deltaSeconds;
+        t.RealTime += deltaSeconds;
+        t.DeltaTime = Math.Min(deltaSeconds, t.MaximumDeltaTime) * t.TimeScale;
+        t.GameTime += t.DeltaTime;
+
+        MainThread.Drain();
+        Input.BeginFrame();
+        RunHooks(FramePhase.EarlyUpdate);
+        Scenes.Advance();
+        Timers.Run();
+        Lifecycle.RunStarts();
+
+        fixedAccumulator += t.DeltaTime;
+        var steps = 0;
+        while (fixedAccumulator >= t.FixedDeltaTime && t.FixedDeltaTime > 0 && steps < 8)
+        {
+            fixedAccumulator -= t.FixedDeltaTime;
+            t.FixedTime += t.FixedDeltaTime;
+            t.InFixedStep = true;
+            Lifecycle.RunFixedUpdates();
+            Routines.RunFixed();
+            t.InFixedStep = false;
+            steps++;
+        }
+        if (steps == 8) fixedAccumulator = 0;
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Routines.RunFrame();
+        RunHooks(FramePhase.AfterUpdate);
+        Lifecycle.RunLateUpdates();
+        RunHooks(FramePhase.BeforeRender);
+        if (Graphics is not null) Rendering.Render(Graphics);
+        Routines.RunEndOfFrame();
+        RunHooks(FramePhase.EndOfFrame);
+        Lifecycle.RunPendingDestroys();
+    }
+
+    private void RunHooks(FramePhase phase)
+    {
+        if (!hooks.TryGetValue(phase, out var list) || list.Count == 0) return;
+        foreach (var (_, run) in list.ToArray())
+        {
+            try
+            {
+                run();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"Frame hook {phase}");
+            }
+        }
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Lifecycle.Broadcast(c => c.CallOnApplicationPause(paused), "OnApplicationPause");
+        if (paused) Preferences.Save();
+    }
+
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        Lifecycle.Broadcast(c => c.CallOnApplicationFocus(focused), "OnApplicationFocus");
+    }
+
+    /// <summary>The quit step: every component's quit hook, preferences saved, the platform asked to close.</summary>
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Lifecycle.Broadcast(static c => c.CallOnApplicationQuit(), "OnApplicationQuit");
+        Preferences.Save();
+        Platform.RequestQuit();
+    }
+
+    public virtual void Dispose()
+    {
+        if (current == this)
+        {
+            current = null;
+            if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(null);
+        }
+        GC.SuppressFinalize(this);
+    }
+}

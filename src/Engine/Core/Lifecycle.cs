@@ -1,0 +1,271 @@
+namespace Frelvania.Engine;
+
+/// <summary>Runs the component lifecycle of one host: creation steps, enable and disable, starts, the per-frame lists and destruction.</summary>
+internal sealed class Lifecycle(EngineHost host)
+{
+    private readonly UpdateList updates = new(static c => ref c.updateIndex);
+    private readonly UpdateList lateUpdates = new(static c => ref c.lateIndex);
+    private readonly UpdateList fixedUpdates = new(static c => ref c.fixedIndex);
+    private readonly List<Component> startQueue = [];
+    private readonly List<EngineObject> pendingDestroy = [];
+
+    public int UpdatingCount => updates.Count;
+
+    public void Added(Component c)
+    {
+        if (c.owner!.ActiveInHierarchy) Wake(c);
+    }
+
+    public void Activated(SceneObject o)
+    {
+        foreach (var c in o.components.ToArray())
+        {
+            if (c.destroyed) continue;
+            if (!c.awakened) Wake(c);
+            else if (c.Enabled) Enable(c);
+        }
+    }
+
+    public void Deactivated(SceneObject o)
+    {
+        foreach (var c in o.components.ToArray())
+        {
+            if (c.enabledCalled) Disable(c);
+            c.StopAllRoutines();
+        }
+    }
+
+    public void RefreshEnabled(Component c)
+    {
+        if (!c.owner!.ActiveInHierarchy) return;
+        if (c.Enabled)
+        {
+            if (!c.awakened) Wake(c);
+            else Enable(c);
+        }
+        else if (c.enabledCalled)
+        {
+            Disable(c);
+        }
+    }
+
+    private void Wake(Component c)
+    {
+        c.awakened = true;
+        Safe(c, static x => x.CallAwake(), "Awake");
+        if (c.Enabled && !c.destroyed && c.owner!.ActiveInHierarchy) Enable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        if (c.enabledCalled || c.destroyed) return;
+        c.enabledCalled = true;
+        if (c is not Transform)
+        {
+            var info = c.TypeInfo;
+            if (info.HasUpdate) updates.Add(c);
+            if (info.HasLateUpdate) lateUpdates.Add(c);
+            if (info.HasFixedUpdate) fixedUpdates.Add(c);
+            if (!c.started && !c.startQueued)
+            {
+                c.startQueued = true;
+                startQueue.Add(c);
+            }
+        }
+        Safe(c, static x => x.CallOnEnable(), "OnEnable");
+    }
+
+    private void Disable(Component c)
+    {
+        if (!c.enabledCalled) return;
+        c.enabledCalled = false;
+        updates.Remove(c);
+        lateUpdates.Remove(c);
+        fixedUpdates.Remove(c);
+        Safe(c, static x => x.CallOnDisable(), "OnDisable");
+    }
+
+    public void RunStarts()
+    {
+        for (var i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            c.startQueued = false;
+            if (c.started || !c.IsActiveAndEnabled) continue;
+            c.started = true;
+            Safe(c, static x => x.CallStart(), "Start");
+        }
+        startQueue.Clear();
+    }
+
+    public void RunFixedUpdates() => fixedUpdates.Run(static c => c.CallFixedUpdate(), "FixedUpdate");
+
+    public void RunUpdates() => updates.Run(static c => c.CallUpdate(), "Update");
+
+    public void RunLateUpdates() => lateUpdates.Run(static c => c.CallLateUpdate(), "LateUpdate");
+
+    public void DeferDestroy(EngineObject obj)
+    {
+        if (!pendingDestroy.Contains(obj)) pendingDestroy.Add(obj);
+    }
+
+    public bool IsPendingDestroy(EngineObject obj) => pendingDestroy.Contains(obj);
+
+    public void RunPendingDestroys()
+    {
+        for (var i = 0; i < pendingDestroy.Count; i++)
+        {
+            switch (pendingDestroy[i])
+            {
+                case SceneObject o when !o.destroyed:
+                    DestroyNow(o);
+                    break;
+                case Component c when !c.destroyed:
+                    DestroyComponentNow(c);
+                    break;
+                case { destroyed: false } other:
+                    SceneObject.DestroyImmediate(other);
+                    break;
+            }
+        }
+        pendingDestroy.Clear();
+    }
+
+    public void DestroyNow(SceneObject o)
+    {
+        if (o.destroyed) return;
+        var tree = new List<SceneObject>();
+        Collect(o, tree);
+        foreach (var x in tree) x.MarkDestroyedFlag();
+
+        foreach (var x in tree)
+        {
+            foreach (var c in x.components)
+            {
+                if (c.enabledCalled) Disable(c);
+                c.StopAllRoutines();
+            }
+        }
+        foreach (var x in tree)
+        {
+            foreach (var c in x.components)
+            {
+                if (c.awakened) Safe(c, static y => y.CallOnDestroy(), "OnDestroy");
+                c.destroyed = true;
+            }
+        }
+        host.Timers.CancelFor(tree);
+
+        var t = o.transform;
+        if (t.parent is not null) t.parent.children.Remove(t);
+        else o.scene?.roots.Remove(o);
+        t.parent = null;
+    }
+
+    public void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed) return;
+        if (c is Transform)
+        {
+            Log.Error($"A transform cannot be removed from {c.Name}; destroy the object instead");
+            return;
+        }
+        if (c.enabledCalled) Disable(c);
+        c.StopAllRoutines();
+        if (c.awakened) Safe(c, static y => y.CallOnDestroy(), "OnDestroy");
+        c.destroyed = true;
+        c.owner?.components.Remove(c);
+        host.Timers.CancelInvoke(c, null);
+    }
+
+    private static void Collect(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        foreach (var child in o.transform.children) Collect(child.SceneObject, into);
+    }
+
+    internal static void Safe(Component c, Action<Component> call, string hook)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"{c.GetType().Name}.{hook} on {c.Name}");
+        }
+    }
+
+    public void Broadcast(Action<Component> call, string hook)
+    {
+        foreach (var o in host.Scenes.AllObjects(includeInactive: true).ToArray())
+        {
+            foreach (var c in o.components.ToArray())
+            {
+                if (c.awakened && !c.destroyed) Safe(c, call, hook);
+            }
+        }
+    }
+
+    /// <summary>A list of components iterated once per frame; additions wait for the next pass, removals leave holes
+    /// that are compacted after the pass.</summary>
+    private sealed class UpdateList(UpdateList.IndexAccessor index)
+    {
+        public delegate ref int IndexAccessor(Component c);
+
+        private readonly List<Component?> items = [];
+        private bool holes;
+
+        public int Count => items.Count;
+
+        public void Add(Component c)
+        {
+            ref var i = ref index(c);
+            if (i >= 0) return;
+            i = items.Count;
+            items.Add(c);
+        }
+
+        public void Remove(Component c)
+        {
+            ref var i = ref index(c);
+            if (i < 0) return;
+            items[i] = null;
+            i = -1;
+            holes = true;
+        }
+
+        public void Run(Action<Component> call, string hook)
+        {
+            var n = items.Count;
+            for (var k = 0; k < n; k++)
+            {
+                var c = items[k];
+                if (c is null || c.destroyed) continue;
+                try
+                {
+                    call(c);
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception(ex, $"{c.GetType().Name}.{hook} on {c.Name}");
+                }
+            }
+            if (holes) Compact();
+        }
+
+        private void Compact()
+        {
+            var w = 0;
+            for (var r = 0; r < items.Count; r++)
+            {
+                var c = items[r];
+                if (c is null) continue;
+                index(c) = w;
+                items[w++] = c;
+            }
+            items.RemoveRange(w, items.Count - w);
+            holes = false;
+        }
+    }
+}

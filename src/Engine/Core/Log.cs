@@ -1,0 +1,119 @@
+using System.Text;
+
+namespace Frelvania.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}
+
+public readonly record struct LogEntry(DateTime TimeUtc, LogLevel Level, string Message, string? StackTrace);
+
+/// <summary>
+/// The engine's log: every entry goes to the listeners, to the console (when enabled) and to a
+/// rolling file in the persistent folder (when one is attached).
+/// </summary>
+public sealed class Logger
+{
+    private readonly object gate = new();
+    private RollingLogFile? file;
+
+    public event Action<LogEntry>? Logged;
+
+    /// <summary>Lowest level written to the console.</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    public bool ConsoleEnabled { get; set; } = true;
+
+    public void AttachFile(string path, long maxBytes = 2 * 1024 * 1024, int keep = 3)
+    {
+        lock (gate)
+        {
+            file = new RollingLogFile(path, maxBytes, keep);
+        }
+    }
+
+    public void Write(LogLevel level, string message, string? stackTrace = null)
+    {
+        var entry = new LogEntry(DateTime.UtcNow, level, message, stackTrace);
+        var line = Format(entry);
+        lock (gate)
+        {
+            if (ConsoleEnabled && level >= ConsoleLevel)
+            {
+                var w = level >= LogLevel.Error ? Console.Error : Console.Out;
+                w.WriteLine(line);
+            }
+            file?.Append(line);
+        }
+        Logged?.Invoke(entry);
+    }
+
+    private static string Format(LogEntry e)
+    {
+        var tag = e.Level switch
+        {
+            LogLevel.Info => "INFO",
+            LogLevel.Warning => "WARN",
+            LogLevel.Error => "ERROR",
+            _ => "EXCEPTION",
+        };
+        var text = $"{e.TimeUtc:yyyy-MM-dd HH:mm:ss.fff} [{tag}] {e.Message}";
+        return e.StackTrace is null ? text : text + Environment.NewLine + e.StackTrace;
+    }
+}
+
+internal sealed class RollingLogFile(string path, long maxBytes, int keep)
+{
+    private bool failed;
+
+    public void Append(string line)
+    {
+        if (failed) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > maxBytes) Roll();
+            File.AppendAllText(path, line + Environment.NewLine, Encoding.UTF8);
+        }
+        catch (IOException)
+        {
+            failed = true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            failed = true;
+        }
+    }
+
+    private void Roll()
+    {
+        for (var i = keep - 1; i >= 1; i--)
+        {
+            var from = i == 1 ? path : $"{path}.{i - 1}";
+            var to = $"{path}.{i}";
+            if (File.Exists(from)) File.Move(from, to, overwrite: true);
+        }
+    }
+}
+
+/// <summary>Static log facade; resolves through the current host, or a shared console logger without one.</summary>
+public static class Log
+{
+    private static readonly Logger Fallback = new();
+
+    public static Logger Current => EngineHost.CurrentOrNull?.Logger ?? Fallback;
+
+    public static void Info(string message) => Current.Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Current.Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Current.Write(LogLevel.Error, message);
+
+    public static void Exception(Exception ex, string? context = null) =>
+        Current.Write(LogLevel.Exception, context is null ? $"{ex.GetType().Name}: {ex.Message}" : $"{context}: {ex.GetType().Name}: {ex.Message}", ex.StackTrace);
+}

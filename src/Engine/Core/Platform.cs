@@ -1,0 +1,71 @@
+using System.Globalization;
+
+namespace Frelvania.Engine;
+
+/// <summary>What the host needs of the machine it runs on: window size, clipboard, URLs, device facts.</summary>
+public interface IPlatform
+{
+    int ScreenWidth { get; }
+    int ScreenHeight { get; }
+    string PlatformName { get; }
+    string DeviceModel { get; }
+    string SystemLanguage { get; }
+    string? ClipboardText { get; set; }
+    int TargetFrameRate { get; set; }
+    void OpenUrl(string url);
+    void RequestQuit();
+}
+
+/// <summary>The platform of a headless run: a fixed screen, an in-memory clipboard, URLs and quit requests recorded.</summary>
+public sealed class HeadlessPlatform : IPlatform
+{
+    public int ScreenWidth { get; set; } = 1080;
+    public int ScreenHeight { get; set; } = 1920;
+    public string PlatformName { get; set; } = "Headless";
+    public string DeviceModel { get; set; } = "Headless";
+    public string SystemLanguage { get; set; } = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName is { Length: 2 } l && l != "iv" ? l : "en";
+    public string? ClipboardText { get; set; }
+    public int TargetFrameRate { get; set; } = 60;
+    public List<string> OpenedUrls { get; } = [];
+    public bool QuitRequested { get; private set; }
+
+    public void OpenUrl(string url) => OpenedUrls.Add(url);
+
+    public void RequestQuit() => QuitRequested = true;
+}
+
+/// <summary>Static facade over the application's facilities.</summary>
+public static class Application
+{
+    private static EngineHost H => EngineHost.Current;
+
+    public static string PlatformName => H.Platform.PlatformName;
+    public static string DeviceModel => H.Platform.DeviceModel;
+    public static string SystemLanguage => H.Platform.SystemLanguage;
+    public static string PersistentDataPath => H.Files.Root;
+    public static bool IsQuitting => H.IsQuitting;
+    public static bool IsHeadless => H.IsHeadless;
+
+    public static int TargetFrameRate
+    {
+        get => H.Platform.TargetFrameRate;
+        set => H.Platform.TargetFrameRate = value;
+    }
+
+    public static string? Clipboard
+    {
+        get => H.Platform.ClipboardText;
+        set => H.Platform.ClipboardText = value;
+    }
+
+    public static void OpenUrl(string url) => H.Platform.OpenUrl(url);
+
+    /// <summary>Runs the quit step (every component's quit hook, preferences saved) and asks the platform to close.</summary>
+    public static void Quit() => H.Quit();
+}
+
+public static class Screen
+{
+    public static int Width => EngineHost.Current.Platform.ScreenWidth;
+    public static int Height => EngineHost.Current.Platform.ScreenHeight;
+}

@@ -1,0 +1,47 @@
+using System.Text.Json;
+
+namespace Frelvania.Engine;
+
+/// <summary>Secrets (tokens, keys) in a file of the persistent folder that only the user can read.
+/// Values are never logged.</summary>
+public sealed class ProtectedStore
+{
+    public const string FileName = "protected.json";
+
+    private readonly string path;
+    private Dictionary<string, string> values = new(StringComparer.Ordinal);
+
+    public ProtectedStore(string path)
+    {
+        this.path = path;
+        if (!File.Exists(path)) return;
+        try
+        {
+            values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? new(StringComparer.Ordinal);
+        }
+        catch (Exception ex) when (ex is JsonException or IOException)
+        {
+            Log.Error($"Protected store {path} couldn't be read ({ex.GetType().Name}); starting empty");
+        }
+    }
+
+    public string? Get(string key) => values.TryGetValue(key, out var v) ? v : null;
+
+    public bool Has(string key) => values.ContainsKey(key);
+
+    public void Set(string key, string value)
+    {
+        values[key] = value;
+        Write();
+    }
+
+    public void Delete(string key)
+    {
+        if (values.Remove(key)) Write();
+    }
+
+    private void Write()
+    {
+        AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values), UnixFileMode.UserRead | UnixFileMode.UserWrite);
+    }
+}

@@ -1,0 +1,269 @@
+using System.Numerics;
+
+namespace Frelvania.Engine;
+
+/// <summary>
+/// Placement of a scene object in its parent's space, and the hierarchy of objects.
+/// Every scene object has exactly one; subclasses (such as rect transforms) replace it.
+/// Positions are in world units; rotations are quaternions (Euler angles in degrees, applied Z, then X, then Y).
+/// </summary>
+public class Transform : Component
+{
+    internal Transform? parent;
+    internal List<Transform> children = [];
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Matrix4x4 worldMatrix = Matrix4x4.Identity;
+    private bool worldDirty = true;
+
+    public Transform? Parent => parent;
+
+    public int ChildCount => children.Count;
+
+    public Transform GetChild(int index) => children[index];
+
+    public IReadOnlyList<Transform> Children => children;
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.parent is not null) t = t.parent;
+            return t;
+        }
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; MarkDirty(); }
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => MathUtil.ToEuler(localRotation);
+        set => LocalRotation = MathUtil.FromEuler(value);
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => MathUtil.ToEuler(Rotation);
+        set => Rotation = MathUtil.FromEuler(value);
+    }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+
+    /// <summary>Local-to-world matrix (row-vector convention: world = local * matrix).</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (worldDirty)
+            {
+                worldMatrix = parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorld;
+                worldDirty = false;
+            }
+            return worldMatrix;
+        }
+    }
+
+    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Vector3 Position
+    {
+        get => LocalToWorld.Translation;
+        set
+        {
+            if (parent is null) LocalPosition = value;
+            else LocalPosition = Vector3.Transform(value, parent.WorldToLocal);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get => parent is null ? localRotation : Quaternion.Normalize(localRotation * parent.Rotation);
+        set => LocalRotation = parent is null ? value : value * Quaternion.Inverse(parent.Rotation);
+    }
+
+    /// <summary>World scale, ignoring any skew from rotated, non-uniformly scaled parents.</summary>
+    public Vector3 LossyScale => parent is null ? localScale : localScale * parent.LossyScale;
+
+    public Vector3 Right => Vector3.Normalize(Vector3.Transform(Vector3.UnitX, Rotation));
+    public Vector3 Up => Vector3.Normalize(Vector3.Transform(Vector3.UnitY, Rotation));
+    public Vector3 Forward => Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, Rotation));
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Makes <paramref name="newParent"/> the parent; keeps the world placement unless told otherwise.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent) return;
+        for (var p = newParent; p is not null; p = p.parent)
+        {
+            if (p == this)
+            {
+                Log.Error($"Cannot make {Name} a child of its own descendant {newParent!.Name}");
+                return;
+            }
+        }
+
+        var pos = Position;
+        var rot = Rotation;
+        var scale = LossyScale;
+        var wasActive = SceneObject.ActiveInHierarchy;
+
+        if (parent is not null) parent.children.Remove(this);
+        else SceneObject.scene?.roots.Remove(SceneObject);
+
+        parent = newParent;
+        if (parent is not null)
+        {
+            parent.children.Add(this);
+            SceneObject.SetSceneRecursive(parent.SceneObject.scene);
+        }
+        else
+        {
+            SceneObject.scene?.roots.Add(SceneObject);
+        }
+
+        if (worldPositionStays)
+        {
+            var ps = parent?.LossyScale ?? Vector3.One;
+            localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+            MarkDirty();
+            Rotation = rot;
+            Position = pos;
+        }
+        else
+        {
+            MarkDirty();
+        }
+
+        OnParentChanged();
+        SceneObject.RefreshActiveAfterReparent(wasActive);
+    }
+
+    /// <summary>Called after the parent changed; layout components override it.</summary>
+    protected virtual void OnParentChanged()
+    {
+    }
+
+    private static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    public int GetSiblingIndex()
+    {
+        if (parent is not null) return parent.children.IndexOf(this);
+        return SceneObject.scene?.roots.IndexOf(SceneObject) ?? 0;
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent is not null)
+        {
+            parent.children.Remove(this);
+            parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        }
+        else if (SceneObject.scene is { } s)
+        {
+            s.roots.Remove(SceneObject);
+            s.roots.Insert(Math.Clamp(index, 0, s.roots.Count), SceneObject);
+        }
+        OnSiblingOrderChanged();
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Called after the order among siblings changed.</summary>
+    protected virtual void OnSiblingOrderChanged()
+    {
+    }
+
+    /// <summary>Finds a descendant by a slash-separated path of names, such as "Art/Elem".</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Transform? next = null;
+            foreach (var c in t.children)
+            {
+                if (c.SceneObject.Name == part)
+                {
+                    next = c;
+                    break;
+                }
+            }
+            if (next is null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t.parent)
+        {
+            if (t == other) return true;
+        }
+        return false;
+    }
+
+    public void DetachChildren()
+    {
+        foreach (var c in children.ToArray()) c.SetParent(null);
+    }
+
+    internal void MarkDirty()
+    {
+        if (worldDirty && children.Count == 0) return;
+        worldDirty = true;
+        foreach (var c in children) c.MarkDirty();
+        OnTransformChanged();
+    }
+
+    /// <summary>Called when this transform's world placement may have changed.</summary>
+    protected virtual void OnTransformChanged()
+    {
+    }
+
+    /// <summary>Copies the local placement of another transform (used when a subclass replaces the default one).</summary>
+    internal void CopyPlacementFrom(Transform other)
+    {
+        localPosition = other.localPosition;
+        localRotation = other.localRotation;
+        localScale = other.localScale;
+        worldDirty = true;
+    }
+}

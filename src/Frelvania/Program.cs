@@ -1,0 +1,80 @@
+using System.Globalization;
+using Frelvania.Engine;
+using Frelvania.Engine.RaylibBackend;
+
+namespace Frelvania;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (!LaunchOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+
+        return RaylibWindow.Run(
+            new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath },
+            host =>
+            {
+                host.Scenes.Register("Empty", _ => { });
+                host.Scenes.Load("Empty");
+            });
+    }
+}
+
+/// <summary>Command-line options of the executable.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage = "usage: Frelvania [--frames N] [--screenshot FILE.png]";
+
+    public int Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    public static bool TryParse(string[] args, out LaunchOptions options, out string? error)
+    {
+        options = new LaunchOptions();
+        error = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames":
+                    if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                    {
+                        error = "--frames needs a positive number";
+                        return false;
+                    }
+                    options.Frames = n;
+                    break;
+                case "--screenshot":
+                    if (i + 1 >= args.Length)
+                    {
+                        error = "--screenshot needs a file name";
+                        return false;
+                    }
+                    options.ScreenshotPath = Path.GetFullPath(args[++i]);
+                    break;
+                case "-h":
+                case "--help":
+                    options.ShowHelp = true;
+                    break;
+                default:
+                    error = $"unknown option {args[i]}";
+                    return false;
+            }
+        }
+        if (options.ScreenshotPath is not null && options.Frames == 0) options.Frames = 3;
+        return true;
+    }
+}

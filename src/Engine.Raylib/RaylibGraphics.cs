@@ -1,13 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace Frelvania.Engine.RaylibBackend;
 
 /// <summary>Draws through Raylib into the window. Owns every texture it made and unloads them on dispose.</summary>
 public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
 {
-    private readonly Dictionary<int, Texture2D> textures = [];
+    private readonly Dictionary<int, RlTexture> textures = [];
     private readonly Stack<(int X, int Y, int W, int H)> clips = new();
     private byte[]? lastCapture;
     private int lastCaptureW, lastCaptureH;
@@ -44,7 +45,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (rgba.Length < width * height * 4) throw new ArgumentException("Not enough pixel data for the texture size");
-        Texture2D tex;
+        RlTexture tex;
         fixed (byte* p = rgba)
         {
             var img = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -18,6 +18,9 @@ public sealed class EngineHostOptions
     public bool LogToFile { get; init; } = true;
 
     public int RandomSeed { get; init; } = Environment.TickCount;
+
+    /// <summary>The folder of built-in resources; null uses "Content" beside the application.</summary>
+    public string? ContentRoot { get; init; }
 }
 
 public enum FramePhase
@@ -66,6 +69,7 @@ public class EngineHost : IDisposable
         Input = new InputState();
         Rendering = new RenderPipeline();
         Templates = new TemplateRegistry();
+        Content = new ContentFiles(options.ContentRoot);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Timers = new Timers(this);
@@ -94,6 +98,7 @@ public class EngineHost : IDisposable
     public InputState Input { get; }
     public RenderPipeline Rendering { get; }
     public TemplateRegistry Templates { get; }
+    public ContentFiles Content { get; }
     public SceneManagerState Scenes { get; }
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }

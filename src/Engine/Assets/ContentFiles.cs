@@ -1,0 +1,81 @@
+using System.Text;
+
+namespace Frelvania.Engine;
+
+/// <summary>
+/// Built-in resources: files shipped beside the application under "Content/", read by a path relative to that folder.
+/// A path without an extension finds the first file with that base name (".json", ".xml", ".txt", ".bytes", then any).
+/// </summary>
+public sealed class ContentFiles
+{
+    private static readonly string[] Extensions = [".json", ".xml", ".txt", ".bytes", ".csv"];
+    private readonly Dictionary<string, string?> resolved = new(StringComparer.Ordinal);
+
+    public ContentFiles(string? root = null)
+    {
+        Root = root ?? Path.Combine(AppContext.BaseDirectory, "Content");
+    }
+
+    public string Root { get; }
+
+    /// <summary>The full path of a built-in resource, or null when there is none. Paths cannot leave the folder.</summary>
+    public string? Resolve(string path)
+    {
+        if (resolved.TryGetValue(path, out var hit)) return hit;
+        var found = Find(path);
+        resolved[path] = found;
+        return found;
+    }
+
+    private string? Find(string path)
+    {
+        var rel = path.Replace('\\', '/').TrimStart('/');
+        if (rel.Length == 0 || rel.Split('/').Any(p => p == "..")) return null;
+        var full = Path.Combine(Root, rel);
+        if (File.Exists(full)) return full;
+        foreach (var ext in Extensions)
+        {
+            if (File.Exists(full + ext)) return full + ext;
+        }
+        var dir = Path.GetDirectoryName(full);
+        if (dir is null || !Directory.Exists(dir)) return null;
+        var name = Path.GetFileName(full);
+        foreach (var f in Directory.EnumerateFiles(dir, name + ".*").Order(StringComparer.Ordinal)) return f;
+        return null;
+    }
+
+    public bool Exists(string path) => Resolve(path) is not null;
+
+    public string? ReadText(string path)
+    {
+        var p = Resolve(path);
+        return p is null ? null : File.ReadAllText(p, Encoding.UTF8);
+    }
+
+    public byte[]? ReadBytes(string path)
+    {
+        var p = Resolve(path);
+        return p is null ? null : File.ReadAllBytes(p);
+    }
+
+    /// <summary>Paths (relative, without extension) of the files in a folder.</summary>
+    public IEnumerable<string> List(string folder)
+    {
+        var dir = Path.Combine(Root, folder.Replace('\\', '/').Trim('/'));
+        if (!Directory.Exists(dir)) yield break;
+        foreach (var f in Directory.EnumerateFiles(dir).Order(StringComparer.Ordinal))
+            yield return Path.GetRelativePath(Root, Path.ChangeExtension(f, null)).Replace('\\', '/');
+    }
+}
+
+/// <summary>Static facade over the current host's built-in resources.</summary>
+public static class Resources
+{
+    public static ContentFiles Files => EngineHost.Current.Content;
+
+    public static string? LoadText(string path) => Files.ReadText(path);
+
+    public static byte[]? LoadBytes(string path) => Files.ReadBytes(path);
+
+    public static bool Exists(string path) => Files.Exists(path);
+}

@@ -1,0 +1,87 @@
+namespace Frelvania.Engine;
+
+/// <summary>
+/// A texture: RGBA pixels kept in memory (rows top first) and uploaded to the graphics backend on first use.
+/// Headless runs never upload, so tests can read the pixels.
+/// </summary>
+public sealed class Texture2D : EngineObject, IDisposable
+{
+    private byte[] pixels;
+    private IGraphics? uploadedTo;
+    private TextureHandle handle;
+    private bool dirty;
+
+    public Texture2D(int width, int height, byte[]? rgba = null, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size");
+        Width = width;
+        Height = height;
+        pixels = rgba ?? new byte[width * height * 4];
+        if (pixels.Length < width * height * 4) throw new ArgumentException("Not enough pixel data for the texture size", nameof(rgba));
+        Name = name;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>The pixels; call <see cref="Apply"/> after changing them.</summary>
+    public byte[] Pixels => pixels;
+
+    public Color32 GetPixel(int x, int y)
+    {
+        var i = (y * Width + x) * 4;
+        return new Color32(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color32 c)
+    {
+        var i = (y * Width + x) * 4;
+        pixels[i] = c.R;
+        pixels[i + 1] = c.G;
+        pixels[i + 2] = c.B;
+        pixels[i + 3] = c.A;
+    }
+
+    /// <summary>Marks the pixels changed; the backend copy is refreshed before the next draw.</summary>
+    public void Apply() => dirty = true;
+
+    /// <summary>The backend handle for drawing with <paramref name="g"/>, uploading or refreshing as needed.</summary>
+    public TextureHandle HandleFor(IGraphics g)
+    {
+        if (destroyed) return TextureHandle.None;
+        if (uploadedTo != g)
+        {
+            uploadedTo?.DestroyTexture(handle);
+            handle = g.CreateTexture(Width, Height, pixels);
+            uploadedTo = g;
+            dirty = false;
+        }
+        else if (dirty)
+        {
+            g.UpdateTexture(handle, pixels);
+            dirty = false;
+        }
+        return handle;
+    }
+
+    public void Dispose()
+    {
+        uploadedTo?.DestroyTexture(handle);
+        uploadedTo = null;
+        destroyed = true;
+    }
+
+    public static Texture2D Solid(int width, int height, Color32 c, string name = "")
+    {
+        var t = new Texture2D(width, height, null, name);
+        for (var i = 0; i < t.pixels.Length; i += 4)
+        {
+            t.pixels[i] = c.R;
+            t.pixels[i + 1] = c.G;
+            t.pixels[i + 2] = c.B;
+            t.pixels[i + 3] = c.A;
+        }
+        return t;
+    }
+}

@@ -29,9 +29,9 @@ public class CollectLevelLogic : LevelLogic
         }
     }
 
-    public override void Initialize(FieldData fd)
+    public override void Initialize(FieldData fd, LevelBalance? row)
     {
-        base.Initialize(fd);
+        base.Initialize(fd, row);
         BuildTasks(fd);
     }
 

@@ -145,9 +145,10 @@ public partial class LevelLogic : Component
     }
 
     /// <summary>Starts the level from its document and its balance row (null: the defaults of a level without a row).</summary>
-    public virtual void Initialize(FieldData fd) => InitializeWith(fd, LevelLoadController.currLevelBalance);
+    public void Initialize(FieldData fd) => Initialize(fd, LevelLoadController.currLevelBalance);
 
-    protected void InitializeWith(FieldData fd, LevelBalance? row)
+    /// <summary>Starts the level from its document and the given balance row.</summary>
+    public virtual void Initialize(FieldData fd, LevelBalance? row)
     {
         if (row is not null)
         {

@@ -15,6 +15,9 @@ public sealed class EngineHostOptions
 
     public bool LogToConsole { get; init; } = true;
 
+    /// <summary>A logger made beforehand, so its listeners see what the host logs while it starts.</summary>
+    public Logger? Logger { get; init; }
+
     public bool LogToFile { get; init; } = true;
 
     public int RandomSeed { get; init; } = Environment.TickCount;
@@ -56,7 +59,8 @@ public class EngineHost : IDisposable
     {
         options ??= new EngineHostOptions();
         IsHeadless = options.Headless;
-        Logger = new Logger { ConsoleEnabled = options.LogToConsole };
+        Logger = options.Logger ?? new Logger();
+        Logger.ConsoleEnabled = options.LogToConsole;
         Files = new PersistentStorage(options.DataRoot);
         if (options.LogToFile) Logger.AttachFile(Path.Combine(Files.Root, "logs", "frelvania.log"));
         Clock = options.Clock ?? new SystemClock();

@@ -241,7 +241,7 @@ internal sealed class Lifecycle(EngineHost host)
             for (var k = 0; k < n; k++)
             {
                 var c = items[k];
-                if (c is null || c.destroyed) continue;
+                if (c is null || c.destroyed || !c.started) continue;
                 try
                 {
                     call(c);

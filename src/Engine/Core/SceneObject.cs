@@ -117,7 +117,7 @@ public sealed class SceneObject : EngineObject
         if (destroyed) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to destroyed object {Name}");
         if (c is Transform t)
         {
-            ReplaceTransform(t);
+            ReplaceTransform(t, copyPlacement: true);
             return t;
         }
         c.owner = this;
@@ -126,11 +126,11 @@ public sealed class SceneObject : EngineObject
         return c;
     }
 
-    private void ReplaceTransform(Transform replacement)
+    private void ReplaceTransform(Transform replacement, bool copyPlacement)
     {
         var old = transform;
         replacement.owner = this;
-        replacement.CopyPlacementFrom(old);
+        if (copyPlacement) replacement.CopyPlacementFrom(old);
         replacement.parent = old.parent;
         if (old.parent is not null)
         {
@@ -147,7 +147,7 @@ public sealed class SceneObject : EngineObject
         components[components.IndexOf(old)] = replacement;
         transform = replacement;
         replacement.MarkDirty();
-        host.Lifecycle.Added(replacement);
+        if (!constructing) host.Lifecycle.Added(replacement);
     }
 
     internal void AttachClonedComponent(Component c)
@@ -155,7 +155,7 @@ public sealed class SceneObject : EngineObject
         c.owner = this;
         if (c is Transform t)
         {
-            ReplaceTransform(t);
+            ReplaceTransform(t, copyPlacement: false);
             return;
         }
         components.Add(c);

@@ -11,13 +11,14 @@ public sealed class HeadlessHost : EngineHost
     private readonly string? ownedRoot;
 
     public HeadlessHost(float frameDelta = 1f / 60f, string? dataRoot = null, DateTimeOffset? clockStart = null, int seed = 12345, bool logToConsole = false)
-        : this(frameDelta, dataRoot ?? NewTempRoot(), dataRoot is null, clockStart, seed, logToConsole)
+        : this(frameDelta, dataRoot ?? NewTempRoot(), dataRoot is null, clockStart, seed, logToConsole, new Logger(), [])
     {
     }
 
-    private HeadlessHost(float frameDelta, string root, bool owned, DateTimeOffset? clockStart, int seed, bool logToConsole)
+    private HeadlessHost(float frameDelta, string root, bool owned, DateTimeOffset? clockStart, int seed, bool logToConsole, Logger logger, List<LogEntry> entries)
         : base(new EngineHostOptions
         {
+            Logger = Capture(logger, entries),
             DataRoot = root,
             Headless = true,
             Clock = new ManualClock(clockStart ?? new DateTimeOffset(2026, 1, 15, 12, 0, 0, TimeSpan.Zero)),
@@ -32,7 +33,16 @@ public sealed class HeadlessHost : EngineHost
         ownedRoot = owned ? root : null;
         Pointer = new ScriptedPointer(this);
         Keys = new ScriptedKeys(this);
-        Logger.Logged += e => LogEntries.Add(e);
+        LogEntries = entries;
+    }
+
+    private static Logger Capture(Logger logger, List<LogEntry> entries)
+    {
+        logger.Logged += e =>
+        {
+            lock (entries) entries.Add(e);
+        };
+        return logger;
     }
 
     public float FrameDelta { get; set; }
@@ -48,7 +58,7 @@ public sealed class HeadlessHost : EngineHost
 
     public ScriptedKeys Keys { get; }
 
-    public List<LogEntry> LogEntries { get; } = [];
+    public List<LogEntry> LogEntries { get; }
 
     public void Step(int frames = 1)
     {

@@ -1,0 +1,166 @@
+using Frelvania.Engine;
+
+namespace Frelvania.Engine.Tests.Core;
+
+public class LifecycleTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class Recorder : Component
+    {
+        public readonly List<string> Calls = [];
+        public static List<string>? Shared;
+
+        private void Add(string s)
+        {
+            Calls.Add(s);
+            Shared?.Add($"{Name}.{s}");
+        }
+
+        protected override void Awake() => Add("Awake");
+        protected override void OnEnable() => Add("OnEnable");
+        protected override void Start() => Add("Start");
+        protected override void Update() => Add("Update");
+        protected override void LateUpdate() => Add("LateUpdate");
+        protected override void FixedUpdate() => Add("FixedUpdate");
+        protected override void OnDisable() => Add("OnDisable");
+        protected override void OnDestroy() => Add("OnDestroy");
+        protected override void OnApplicationPause(bool paused) => Add($"Pause:{paused}");
+        protected override void OnApplicationQuit() => Add("Quit");
+    }
+
+    [Fact]
+    public void Hooks_run_in_the_documented_order()
+    {
+        host.Time.FixedDeltaTime = 1f / 60f;
+        var o = new SceneObject("a");
+        var r = o.AddComponent<Recorder>();
+        Assert.Equal(["Awake", "OnEnable"], r.Calls);
+
+        host.Step();
+        Assert.Equal(["Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate"], r.Calls);
+
+        r.Calls.Clear();
+        r.Enabled = false;
+        host.Step();
+        r.Enabled = true;
+        Assert.Equal(["OnDisable", "OnEnable"], r.Calls);
+
+        r.Calls.Clear();
+        SceneObject.Destroy(o);
+        Assert.True(o.IsAlive());
+        host.Step();
+        Assert.False(o.IsAlive());
+        Assert.False(r.IsAlive());
+        Assert.Equal(["FixedUpdate", "Update", "LateUpdate", "OnDisable", "OnDestroy"], r.Calls);
+    }
+
+    [Fact]
+    public void Inactive_object_defers_the_creation_step_until_it_is_activated()
+    {
+        var o = new SceneObject("a");
+        o.SetActive(false);
+        var r = o.AddComponent<Recorder>();
+        host.Step();
+        Assert.Empty(r.Calls);
+
+        o.SetActive(true);
+        host.Step();
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], r.Calls.Where(c => c != "FixedUpdate"));
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_children_and_destroying_it_destroys_them_at_once_when_immediate()
+    {
+        Recorder.Shared = [];
+        try
+        {
+            var parent = new SceneObject("p");
+            var child = new SceneObject("c");
+            child.Transform.SetParent(parent.Transform);
+            parent.AddComponent<Recorder>();
+            var cr = child.AddComponent<Recorder>();
+
+            parent.SetActive(false);
+            Assert.False(child.ActiveInHierarchy);
+            Assert.True(child.ActiveSelf);
+            Assert.Contains("OnDisable", cr.Calls);
+
+            SceneObject.DestroyImmediate(parent);
+            Assert.False(parent.IsAlive());
+            Assert.False(child.IsAlive());
+            Assert.Contains("c.OnDestroy", Recorder.Shared);
+        }
+        finally
+        {
+            Recorder.Shared = null;
+        }
+    }
+
+    [Fact]
+    public void Component_added_during_update_starts_on_the_next_frame_before_its_update()
+    {
+        var o = new SceneObject("a");
+        Recorder? added = null;
+        o.AddComponent<Spawner>().OnUpdate = () => added ??= o.AddComponent<Recorder>();
+        host.Step();
+        Assert.NotNull(added);
+        Assert.Equal(["Awake", "OnEnable"], added!.Calls);
+        host.Step();
+        Assert.Equal(["Awake", "OnEnable", "Start"], added.Calls.Take(3));
+        Assert.Contains("Update", added.Calls);
+    }
+
+    private sealed class Spawner : Component
+    {
+        public Action? OnUpdate;
+
+        protected override void Update() => OnUpdate?.Invoke();
+    }
+
+    [Fact]
+    public void Pause_and_quit_reach_every_component_and_quit_saves_preferences()
+    {
+        var r = new SceneObject("a").AddComponent<Recorder>();
+        host.Preferences.SetInt("k", 3);
+        host.SetPaused(true);
+        host.Quit();
+        Assert.Contains("Pause:True", r.Calls);
+        Assert.Contains("Quit", r.Calls);
+        Assert.True(host.HeadlessPlatform.QuitRequested);
+        Assert.True(File.Exists(host.Preferences.FilePath));
+    }
+
+    [Fact]
+    public void Exception_in_a_hook_is_logged_and_other_components_still_update()
+    {
+        var o = new SceneObject("a");
+        o.AddComponent<Spawner>().OnUpdate = () => throw new InvalidOperationException("boom");
+        var r = new SceneObject("b").AddComponent<Recorder>();
+        host.Step();
+        Assert.Contains("Update", r.Calls);
+        Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Exception && e.Message.Contains("boom"));
+    }
+
+    [Fact]
+    public void Find_searches_loaded_scenes_for_active_components_and_children_on_request()
+    {
+        var root = new SceneObject("root");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(root.Transform);
+        child.AddComponent<Recorder>();
+        child.SetActive(false);
+
+        Assert.Null(SceneObject.FindFirst<Recorder>());
+        Assert.NotNull(SceneObject.FindFirst<Recorder>(includeInactive: true));
+        Assert.Null(root.GetComponentInChildren<Recorder>());
+        Assert.NotNull(root.GetComponentInChildren<Recorder>(includeInactive: true));
+
+        child.SetActive(true);
+        Assert.Same(child.GetComponent<Recorder>(), SceneObject.FindFirst<Recorder>());
+        var marker = root.AddComponent<Spawner>();
+        Assert.Same(marker, child.GetComponentInParent<Spawner>());
+    }
+}

@@ -86,9 +86,9 @@ public class LevelLoadingTests
         Assert.Equal(12345, s.LevelSeed);
         Assert.Equal([0, 0, 30, 0, 0, 0], s.DefaultDropList0!);
         Assert.Single(LevelLoadController.LevelDefaultChipSetList);
-        var first = s.LevelRandom.Value;
+        var first = RandFuncs.Rnd();
         Assert.True(LevelLoadController.LoadLevel(903));
-        Assert.Equal(first, LevelLoadState.Of(host).LevelRandom.Value);
+        Assert.Equal(first, RandFuncs.Rnd());
     }
 
     [Fact]

@@ -14,21 +14,7 @@ public partial class LevelLogic
         yield return new WaitForSeconds(1.6f);
     }
 
-    private Constants.BombType DrawConvertKind()
-    {
-        var w = _bombWeightForConvertMoves;
-        var total = w.Sum();
-        var r = LevelRandomValue() * total;
-        for (var i = 0; i < w.Length; i++)
-        {
-            if (r < w[i]) return (Constants.BombType)i;
-            r -= w[i];
-        }
-        return Constants.BombType.Bomb_H;
-    }
-
-    private static float LevelRandomValue() =>
-        Frelvania.Game.Match3.Levels.LevelLoadState.Of(EngineHost.Current).LevelRandom.Value;
+    private Constants.BombType DrawConvertKind() => (Constants.BombType)RandFuncs.Sample(_bombWeightForConvertMoves);
 
     /// <summary>Every move left becomes a power-up, twenty at a time, and everything is set off.</summary>
     public virtual IEnumerator ConvertLastMovesToPowerups()
@@ -112,7 +98,7 @@ public partial class LevelLogic
             if (!bombs)
             {
                 // The first of two is always the one picked: the draw's upper bound is count − 1, excluded.
-                var index = list.Count > 1 ? (int)(LevelRandomValue() * (list.Count - 1)) : 0;
+                var index = RandFuncs.RndRange(0, list.Count - 1);
                 s.SetOff(list[index]);
             }
             else

@@ -90,6 +90,7 @@ public static class RaylibWindow
         {
             host.Dispose();
             RaylibAudio.Close();
+            graphics.Dispose(); // textures must go while the window's context still exists
             Raylib.CloseWindow();
         }
         return exitCode;

@@ -106,7 +106,7 @@ public static class RenderDemo
         ps.Emission.RateOverTime = 60f;
         ps.Emission.SetBurst(0, new ParticleBurst(0, 40));
         ps.ColorOverLifetime.Enabled = true;
-        ps.ColorOverLifetime.Color = new Gradient(Color.White, Color.White.WithAlpha(0));
+        ps.ColorOverLifetime.Color = Gradient.Between(Color.White, Color.White.WithAlpha(0));
         ps.Renderer.SortingLayerName = "Particles";
         ps.Renderer.Sprite = atlas.GetSprite("spark");
         fxObj.SetActive(true);

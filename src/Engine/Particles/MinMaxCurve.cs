@@ -27,7 +27,7 @@ public readonly record struct MinMaxCurve
         Constant = max;
     }
 
-    public MinMaxCurve(float multiplier, Curve curve)
+    public MinMaxCurve(float multiplier, AnimationCurve curve)
     {
         Mode = MinMaxCurveMode.Curve;
         Multiplier = multiplier;
@@ -45,7 +45,7 @@ public readonly record struct MinMaxCurve
 
     public float Multiplier { get; } = 1;
 
-    public Curve? Curve { get; }
+    public AnimationCurve? Curve { get; }
 
     public static implicit operator MinMaxCurve(float constant) => new(constant);
 

@@ -168,7 +168,7 @@ public sealed class ParticleSizeOverLifetimeModule
 {
     public bool Enabled { get; set; }
 
-    public MinMaxCurve Size { get; set; } = new(1, Curve.Linear(0, 1, 1, 0));
+    public MinMaxCurve Size { get; set; } = new(1, AnimationCurve.Linear(0, 1, 1, 0));
 
     internal ParticleSizeOverLifetimeModule Clone() => (ParticleSizeOverLifetimeModule)MemberwiseClone();
 }

@@ -170,7 +170,7 @@ public class ParticleTests : RenderFixture
             p.Main.StartSize = 0.5f;
             p.Main.StartLifetime = 1f;
             p.ColorOverLifetime.Enabled = true;
-            p.ColorOverLifetime.Color = new Gradient(Color.White, Color.White.WithAlpha(0));
+            p.ColorOverLifetime.Color = Gradient.Between(Color.White, Color.White.WithAlpha(0));
         });
         ps.Renderer.SortingLayerName = "Particles";
         AddSprite("board", Vector3.Zero, Square(), "Default", 500);

@@ -8,6 +8,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (!LevelOption.TryExtract(ref args, out var level, out var levelError))
+        {
+            Console.Error.WriteLine(levelError);
+            return 2;
+        }
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
@@ -24,6 +29,11 @@ public static class Program
             new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath },
             host =>
             {
+                if (level is { } n)
+                {
+                    LevelOption.Boot(host, n);
+                    return;
+                }
                 host.Scenes.Register("Empty", _ => { });
                 host.Scenes.Load("Empty");
             });

@@ -32,7 +32,7 @@ public partial class SessionAssistant
     {
         if (tasks.Count == 0) return 0f;
         var sum = 0f;
-        foreach (var t in tasks) sum += t.need == 0 ? 1f : t.collected / (float)t.need;
+        foreach (var t in tasks) sum += t.Need == 0 ? 1f : t.Collected / (float)t.Need;
         return sum / tasks.Count;
     }
 
@@ -49,7 +49,7 @@ public partial class SessionAssistant
         ForceWinButtonClicked = true;
         if (logic is CollectLevelLogic c)
         {
-            foreach (var t in c.TaskList) t.Collected = t.need;
+            foreach (var t in c.TaskList) t.Collected = t.Need;
         }
         Log.Info("注意分支 miniLogics 没有被结束掉");
     }

@@ -164,7 +164,7 @@ public partial class SessionAssistant
             foreach (var c in collapse) c.collapseToPowerup = true;
             AnimationAssistant.main?.CollapseChipsToBomb(solution.count - 4, target.Item1, target.Item2, collapse, all, type, id);
             var targetChip = board.GetSlot(target.Item1, target.Item2)?.GetChip();
-            logic?.CheckForSolutionChain(targetChip, 0);
+            logic?.CheckForSolutionChain(targetChip?.Transform.Position, 0);
             var score = Constants.getScoreForCombineBomb((Constants.BombType)type, solution.count);
             if (logic is { ChainSolutionLength: >= 2 } chained) score *= chained.ChainSolutionLength;
             var targetSlot = board.GetSlot(target.Item1, target.Item2);
@@ -175,7 +175,7 @@ public partial class SessionAssistant
             return;
         }
 
-        logic?.CheckForSolutionChain(firstFound, 0);
+        logic?.CheckForSolutionChain(firstFound.IsAlive() ? firstFound.Transform.Position : null, 0);
         if (firstFound.parentSlot?.slot is { } firstSlot) HUDController.SetScorePopup(firstSlot.Transform.Position, firstFound.id, 60);
         var jam = all.Exists(static c => c.parentSlot?.slot?.GetJam() is not null);
         foreach (var c in all)

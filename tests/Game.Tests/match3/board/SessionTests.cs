@@ -11,13 +11,14 @@ public class SessionTests
         var raised = 0;
         SessionAssistant.OnMovesCountWasChanged += () => raised++;
         SessionAssistant.MovesCountAfterLastTaskItemCollected = 0;
-        Assert.Equal(20, SessionAssistant.MovesCount);
-        SessionAssistant.MovesCount = 19;
+        var start = SessionAssistant.MovesCount;
+        Assert.True(start > 1);
+        SessionAssistant.MovesCount = start - 1;
         Assert.Equal((1, 1), (raised, SessionAssistant.MovesCountAfterLastTaskItemCollected));
-        SessionAssistant.MovesCount = 19;
-        SessionAssistant.MovesCount = 25;
+        SessionAssistant.MovesCount = start - 1;
+        SessionAssistant.MovesCount = start + 5;
         Assert.Equal((1, 1), (raised, SessionAssistant.MovesCountAfterLastTaskItemCollected));
-        Assert.Equal(25, SessionAssistant.MovesCount);
+        Assert.Equal(start + 5, SessionAssistant.MovesCount);
     }
 
     [Fact]

@@ -48,7 +48,9 @@ public static class Match3Scene
         board.AddComponent<AnimationAssistant>();
         board.AddComponent<DodController>();
         board.AddComponent<HUDController>();
-        board.AddComponent<SlotRenderer>();
+        var renderer = new SceneObject("SlotRenderer");
+        renderer.Transform.SetParent(board.Transform, false);
+        board.GetComponent<FieldAssistant>()!.slotRenderer = renderer.AddComponent<SlotRenderer>();
         return board;
     }
 
@@ -67,7 +69,6 @@ public static class Match3Scene
             Log.Error("The level has an empty board; nothing is built");
             return;
         }
-        board.slotRenderer ??= board.GetComponent<SlotRenderer>();
         board.CreateField(new Field(fd.width, fd.height), fd);
         session.StartSession();
         session.enableThreeCoroutines();

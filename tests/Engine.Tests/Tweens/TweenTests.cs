@@ -376,4 +376,21 @@ public class TweenTests : IDisposable
         Assert.Equal(5f, t.Position.X, 3);
         Assert.Equal(1.25f, u.Position.X, 3);
     }
+
+    [Fact]
+    public void World_rotation_tween_under_a_rotated_parent_ends_facing_as_asked()
+    {
+        var parent = NewTransform("parent");
+        parent.LocalRotation = MathUtil.FromEuler(0, 90, 0);
+        var child = NewTransform("child");
+        child.SetParent(parent, false);
+        var end = MathUtil.FromEuler(90, 0, 0);
+        child.TweenRotateQuaternion(end, 0.5f);
+        host.Step(6);
+        var expected = Vector3.Transform(Vector3.UnitZ, end);
+        Assert.True(Vector3.Distance(expected, child.Forward) < 1e-3f, $"{child.Forward} vs {expected}");
+        // The world matrix agrees with the world rotation.
+        var viaMatrix = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, child.LocalToWorld));
+        Assert.True(Vector3.Distance(viaMatrix, child.Forward) < 1e-3f, $"{viaMatrix} vs {child.Forward}");
+    }
 }

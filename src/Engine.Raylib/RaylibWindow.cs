@@ -92,6 +92,7 @@ public static class RaylibWindow
             AudioSystem.Of(host).Device.Dispose();
             host.Dispose();
             RaylibAudio.Close();
+            graphics.Dispose(); // textures must go while the window's context still exists
             Raylib.CloseWindow();
         }
         return exitCode;

@@ -279,13 +279,9 @@ public sealed class ClipPlayer : Component
             }
             if (current is null) continue;
             var target = ClipBinding.Resolve(Transform, path);
-            if (target is null) continue;
+            if (target is null || !SpriteTargets.Has(target.SceneObject)) continue;
             var sprite = AssetCatalog.Of(Host).Get<Sprite>(current.Sprite);
-            if (sprite is null) continue;
-            foreach (var st in target.SceneObject.GetComponents<ISpriteTarget>())
-            {
-                if (st.Sprite != sprite) st.Sprite = sprite;
-            }
+            if (sprite is not null) SpriteTargets.Set(target.SceneObject, sprite);
         }
     }
 

@@ -56,6 +56,7 @@ public sealed class Sequence : Tween
         var length = tween.Delay + tween.Duration * Math.Max(1, tween.Loops);
         foreach (var e in entries) e.At += length;
         lastAppendStart += length;
+        Duration += length;
         Add(0f, tween);
         return this;
     }

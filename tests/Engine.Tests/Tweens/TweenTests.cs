@@ -304,6 +304,11 @@ public class TweenTests : IDisposable
         Assert.Equal(0.5f, img.Color.A, 3);
         Assert.Equal(50, counter);
         Assert.Equal(15f, last, 3);
+
+        var snapped = new SceneObject("ui").Transform;
+        snapped.TweenLocalMove(new Vector3(10, 3, 0), 1f).SetEase(Ease.Linear).SetSnapping();
+        host.Step(3);
+        Assert.Equal(new Vector3(3, 1, 0), snapped.LocalPosition); // (3, 0.9) rounded
     }
 
     [Fact]

@@ -258,12 +258,9 @@ public sealed class SkeletonAnimator : Component, IAlphaTarget, IColorTarget
             var o = t.SceneObject;
             o.SetActive(sprite is not null);
             AttachmentChanged?.Invoke(o, sprite);
-            if (sprite is null) continue;
-            var targets = o.GetComponents<ISpriteTarget>();
-            if (targets.Length == 0) continue;
+            if (sprite is null || !SpriteTargets.Has(o)) continue;
             var s = AssetCatalog.Of(Host).Get<Sprite>(sprite);
-            if (s is null) continue;
-            foreach (var st in targets) st.Sprite = s;
+            if (s is not null) SpriteTargets.Set(o, s);
         }
     }
 
@@ -335,6 +332,7 @@ public sealed class SkeletonAnimator : Component, IAlphaTarget, IColorTarget
         var over = e.TrackTime - duration;
         if (over < next.Delay) return;
         t.Queue.RemoveAt(0);
+        if (PoseEntry(e, duration)) ApplyColors(); // the finished entry's last pose, before the next one takes over
         EndEntry(e);
         var left = over - next.Delay;
         t.Current = next;
@@ -381,36 +379,43 @@ public sealed class SkeletonAnimator : Component, IAlphaTarget, IColorTarget
             var e = t.Current;
             if (e is null || !e.started) continue;
             var d = e.Animation.Duration;
-            var time = d <= 0f ? 0f : e.Loop ? e.TrackTime % d : MathF.Min(e.TrackTime, d);
-            foreach (var (part, props) in e.Animation.Parts)
+            colorsChanged |= PoseEntry(e, d <= 0f ? 0f : e.Loop ? e.TrackTime % d : MathF.Min(e.TrackTime, d));
+        }
+        if (colorsChanged) ApplyColors();
+    }
+
+    /// <summary>Applies one entry at a time of its animation; true when a part's alpha changed.</summary>
+    private bool PoseEntry(SkeletonTrackEntry e, float time)
+    {
+        var colorsChanged = false;
+        foreach (var (part, props) in e.Animation.Parts)
+        {
+            if (!parts.TryGetValue(part, out var tr))
             {
-                if (!parts.TryGetValue(part, out var tr))
+                Warn("part:" + part, $"Skeleton {Name}: animation {e.AnimationName} keys the missing part '{part}'");
+                continue;
+            }
+            foreach (var (prop, curve) in props)
+            {
+                var v = curve.Evaluate(time);
+                switch (prop)
                 {
-                    Warn("part:" + part, $"Skeleton {Name}: animation {e.AnimationName} keys the missing part '{part}'");
-                    continue;
-                }
-                foreach (var (prop, curve) in props)
-                {
-                    var v = curve.Evaluate(time);
-                    switch (prop)
-                    {
-                        case "x": tr.LocalPosition = tr.LocalPosition with { X = v }; break;
-                        case "y": tr.LocalPosition = tr.LocalPosition with { Y = v }; break;
-                        case "rotation": tr.LocalRotation = MathUtil.FromEuler(0, 0, v); break;
-                        case "scaleX": tr.LocalScale = tr.LocalScale with { X = v }; break;
-                        case "scaleY": tr.LocalScale = tr.LocalScale with { Y = v }; break;
-                        case "alpha":
-                            if (partAlpha.GetValueOrDefault(part, 1f) != v)
-                            {
-                                partAlpha[part] = v;
-                                colorsChanged = true;
-                            }
-                            break;
-                    }
+                    case "x": tr.LocalPosition = tr.LocalPosition with { X = v }; break;
+                    case "y": tr.LocalPosition = tr.LocalPosition with { Y = v }; break;
+                    case "rotation": tr.LocalRotation = MathUtil.FromEuler(0, 0, v); break;
+                    case "scaleX": tr.LocalScale = tr.LocalScale with { X = v }; break;
+                    case "scaleY": tr.LocalScale = tr.LocalScale with { Y = v }; break;
+                    case "alpha":
+                        if (partAlpha.GetValueOrDefault(part, 1f) != v)
+                        {
+                            partAlpha[part] = v;
+                            colorsChanged = true;
+                        }
+                        break;
                 }
             }
         }
-        if (colorsChanged) ApplyColors();
+        return colorsChanged;
     }
 
     private void ApplyColors()

@@ -39,6 +39,9 @@ public class Chip : AbilityRoot
     public static float acceleration = 40f;
     public static float velocityLimit = 60f;
 
+    /// <summary>Distance under which a chip counts as lying at its cell's position.</summary>
+    public const float PositionTolerance = 1e-4f;
+
     public List<(int x, int y)> path = [];
     public (int x, int y) birthPoint;
     public bool onboard = true;
@@ -373,7 +376,9 @@ public class Chip : AbilityRoot
         if (parentSlot is null) return;
         var pos = tr.Position;
         var target = parentSlot.Transform.Position;
-        if (pos.X != target.X || pos.Y != target.Y)
+        // Re-parenting keeps the world position only up to rounding: a difference that small is no fall.
+        var away = MathF.Abs(pos.X - target.X) > PositionTolerance || MathF.Abs(pos.Y - target.Y) > PositionTolerance;
+        if (away)
         {
             if (!move)
             {
@@ -402,6 +407,7 @@ public class Chip : AbilityRoot
         }
         else if (move)
         {
+            tr.Position = new Vector3(target.X, target.Y, pos.Z);
             move = false;
             playFallAni = false;
             velocity = 0f;

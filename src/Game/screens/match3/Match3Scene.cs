@@ -51,7 +51,9 @@ public static class Match3Scene
         if (board.GetComponent<SessionAssistant>() is { } session) session.pool = pool;
         board.AddComponent<DodController>();
         board.AddComponent<HUDController>();
-        board.AddComponent<SlotRenderer>();
+        var renderer = new SceneObject("SlotRenderer");
+        renderer.Transform.SetParent(board.Transform, false);
+        board.GetComponent<FieldAssistant>()!.slotRenderer = renderer.AddComponent<SlotRenderer>();
         return board;
     }
 
@@ -70,7 +72,6 @@ public static class Match3Scene
             Log.Error("The level has an empty board; nothing is built");
             return;
         }
-        board.slotRenderer ??= board.GetComponent<SlotRenderer>();
         board.CreateField(new Field(fd.width, fd.height), fd);
         session.StartSession();
         session.enableThreeCoroutines();

@@ -119,6 +119,7 @@ public sealed partial class RemoteFileLoader : MonoSingleton<RemoteFileLoader>
         }
         var general = ResourceManager.GetGeneralSettings();
         Cache.ExpirationDelaySeconds = general.cacheExpirationDelay;
+        Cache.PruneExpired();
         if (general.DebugMode) Log.Info("ab-- Load Asset Bundle:: " + bundleName);
         _bundlesLoadingWWW[bundleName] = null;
         if (_bundlesAsyncOperation.ContainsKey(bundleName))

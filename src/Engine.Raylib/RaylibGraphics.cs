@@ -176,6 +176,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
 
     public void Dispose()
     {
+        DisposeRendering();
         foreach (var t in textures.Values) Raylib.UnloadTexture(t);
         textures.Clear();
     }

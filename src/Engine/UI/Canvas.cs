@@ -94,6 +94,7 @@ public sealed class Canvas : Component
     protected override void OnEnable()
     {
         UISystem.Of(Host).Register(this);
+        EventSystem.Of(Host);
         UpdateRootPlacement();
         MarkAllLayouts();
     }

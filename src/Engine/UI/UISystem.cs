@@ -22,6 +22,7 @@ public sealed class UISystem
     private readonly HashSet<RectTransform> pendingLayout = [];
     private readonly List<LayoutGroup> groups = [];
     private readonly List<Graphic> fades = [];
+    private readonly List<Selectable> selectables = [];
     private int canvasSerial;
 
     private UISystem(EngineHost host)
@@ -62,6 +63,13 @@ public sealed class UISystem
 
     internal void Unregister(LayoutGroup g) => groups.Remove(g);
 
+    internal void Register(Selectable s)
+    {
+        if (!selectables.Contains(s)) selectables.Add(s);
+    }
+
+    internal void Unregister(Selectable s) => selectables.Remove(s);
+
     internal void MarkLayout(RectTransform root) => pendingLayout.Add(root);
 
     internal void AddFade(Graphic g)
@@ -71,6 +79,10 @@ public sealed class UISystem
 
     private void TickFades()
     {
+        foreach (var s in selectables.ToArray())
+        {
+            if (s.IsAlive()) s.RefreshState(false);
+        }
         for (var i = fades.Count - 1; i >= 0; i--)
         {
             var g = fades[i];

@@ -2,6 +2,9 @@ using Raylib_cs;
 
 namespace Frelvania.Engine.RaylibBackend;
 
+// The engine has an interface Image of its own; in the backend the name means Raylib's.
+using Image = Raylib_cs.Image;
+
 public sealed unsafe partial class RaylibGraphics
 {
     public bool RasterizeGlyphs(byte[]? fontFile, int pixelSize, ReadOnlySpan<int> codepoints, List<RasterGlyph> into)

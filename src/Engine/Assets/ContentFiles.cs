@@ -58,10 +58,25 @@ public sealed class ContentFiles
         return p is null ? null : File.ReadAllBytes(p);
     }
 
+    /// <summary>The file read as JSON into T; a missing file gives null, broken JSON is logged and gives null.</summary>
+    public T? ReadJson<T>(string path) where T : class => ContentFormats.ParseJson<T>(ReadText(path), $"Built-in resource '{path}'");
+
+    /// <summary>The file read as XML (no external entities); a missing file gives null, broken XML is logged and gives null.</summary>
+    public System.Xml.Linq.XDocument? ReadXml(string path) => ContentFormats.ParseXml(ReadText(path), $"Built-in resource '{path}'");
+
+    /// <summary>Opens a file shipped with the application for reading; null when there is none.</summary>
+    public Stream? OpenRead(string path)
+    {
+        var p = Resolve(path);
+        return p is null ? null : File.OpenRead(p);
+    }
+
     /// <summary>Paths (relative, without extension) of the files in a folder.</summary>
     public IEnumerable<string> List(string folder)
     {
-        var dir = Path.Combine(Root, folder.Replace('\\', '/').Trim('/'));
+        var rel = folder.Replace('\\', '/').Trim('/');
+        if (rel.Split('/').Any(p => p == "..")) yield break;
+        var dir = Path.Combine(Root, rel);
         if (!Directory.Exists(dir)) yield break;
         foreach (var f in Directory.EnumerateFiles(dir).Order(StringComparer.Ordinal))
             yield return Path.GetRelativePath(Root, Path.ChangeExtension(f, null)).Replace('\\', '/');
@@ -78,4 +93,8 @@ public static class Resources
     public static byte[]? LoadBytes(string path) => Files.ReadBytes(path);
 
     public static bool Exists(string path) => Files.Exists(path);
+
+    public static T? LoadJson<T>(string path) where T : class => Files.ReadJson<T>(path);
+
+    public static System.Xml.Linq.XDocument? LoadXml(string path) => Files.ReadXml(path);
 }

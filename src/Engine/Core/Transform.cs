@@ -97,8 +97,9 @@ public class Transform : Component
 
     public Quaternion Rotation
     {
-        get => parent is null ? localRotation : Quaternion.Normalize(localRotation * parent.Rotation);
-        set => LocalRotation = parent is null ? value : value * Quaternion.Inverse(parent.Rotation);
+        // System.Numerics products apply the right-hand rotation first: the local rotation, then the parent's.
+        get => parent is null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
     /// <summary>World scale, ignoring any skew from rotated, non-uniformly scaled parents.</summary>

@@ -5,7 +5,7 @@ namespace Frelvania.Engine;
 /// below not interactable or let the pointer pass through them. <see cref="IgnoreParentGroups"/> stops the
 /// groups above from counting.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTarget
 {
     public float Alpha
     {

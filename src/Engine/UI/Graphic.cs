@@ -7,7 +7,7 @@ namespace Frelvania.Engine;
 /// and its triangles, made again only when something changed. Selectables tint it through <see cref="CrossFadeColor"/>
 /// without touching <see cref="Color"/>.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IColorTarget
 {
     private Color color = Color.White;
     internal Color tint = Color.White;

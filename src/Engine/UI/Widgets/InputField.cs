@@ -381,7 +381,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
             case CharacterValidation.Name:
             {
                 var prev = pos > 0 ? current[pos - 1] : ' ';
-                var next = pos < current.Length ? current[pos] : ' ';
+                var next = pos < current.Length ? current[pos] : '\0';
                 if (char.IsLetter(ch))
                 {
                     if (prev == ' ' || prev == '-') return char.ToUpperInvariant(ch);

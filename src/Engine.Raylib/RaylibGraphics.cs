@@ -82,13 +82,15 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         };
         if (rlBlend != Raylib_cs.BlendMode.Alpha) Raylib.BeginBlendMode(rlBlend);
         var id = texture.IsValid && textures.ContainsKey(texture.Id) ? (uint)texture.Id : Rlgl.GetTextureIdDefault();
+        // Triangles go out as quads with the last corner repeated: starting a batch entry of another mode resets
+        // its texture to the default one, so the mode is set first and the texture after it.
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(id);
-        Rlgl.Begin(DrawMode.Triangles);
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
-            for (var k = 0; k < 3; k++)
+            for (var k = 0; k < 4; k++)
             {
-                var v = vertices[indices[i + k]];
+                var v = vertices[indices[i + Math.Min(k, 2)]];
                 var c = ToRl(v.Color);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);

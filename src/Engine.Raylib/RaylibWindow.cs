@@ -92,6 +92,8 @@ public static class RaylibWindow
             AudioSystem.Of(host).Device.Dispose();
             host.Dispose();
             RaylibAudio.Close();
+            // Textures are unloaded while the window (its drawing context) still exists.
+            graphics.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;

@@ -82,15 +82,16 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         };
         if (rlBlend != Raylib_cs.BlendMode.Alpha) Raylib.BeginBlendMode(rlBlend);
         var id = texture.IsValid && textures.ContainsKey(texture.Id) ? (uint)texture.Id : Rlgl.GetTextureIdDefault();
-        // Triangles go out as quads with the last corner repeated: starting a batch entry of another mode resets
-        // its texture to the default one, so the mode is set first and the texture after it.
-        Rlgl.Begin(DrawMode.Quads);
+        // The texture is set before Begin (so a new batch entry is opened for it) and again after, because Begin
+        // resets the entry's texture to the default one when the previous entry was of another mode.
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(id);
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
-            for (var k = 0; k < 4; k++)
+            for (var k = 0; k < 3; k++)
             {
-                var v = vertices[indices[i + Math.Min(k, 2)]];
+                var v = vertices[indices[i + k]];
                 var c = ToRl(v.Color);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);

@@ -92,8 +92,7 @@ public static class RaylibWindow
             AudioSystem.Of(host).Device.Dispose();
             host.Dispose();
             RaylibAudio.Close();
-            // Textures are unloaded while the window (its drawing context) still exists.
-            graphics.Dispose();
+            graphics.Dispose(); // textures must go while the window's context still exists
             Raylib.CloseWindow();
         }
         return exitCode;

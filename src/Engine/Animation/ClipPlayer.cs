@@ -14,6 +14,7 @@ public sealed class ClipPlayer : Component
     private readonly Dictionary<Transform, System.Numerics.Vector3[]> eulers = [];
     private readonly Dictionary<(Transform, string), (float Sum, float Weight, Action<float> Set)> blend = [];
     private readonly HashSet<string> warnedEvents = [];
+    private readonly List<ClipState> ended = [];
 
     /// <summary>The clip played by <see cref="Play()"/> without a name and at start when <see cref="PlayAutomatically"/>.</summary>
     public AnimationClip? Clip { get; set; }
@@ -154,9 +155,11 @@ public sealed class ClipPlayer : Component
     public void Advance(float seconds)
     {
         if (!IsPlaying && queue.Count == 0) return;
-        var ended = new List<ClipState>();
-        foreach (var s in states.ToArray())
+        ended.Clear();
+        var count = states.Count;
+        for (var i = 0; i < count && i < states.Count; i++)
         {
+            var s = states[i];
             if (!s.Enabled) continue;
             var before = s.Time;
             s.Time += seconds * s.Speed;
@@ -176,6 +179,7 @@ public sealed class ClipPlayer : Component
             s.Enabled = false;
             if (s.Wrap == ClipWrap.Once) s.Time = s.Length;
         }
+        ended.Clear();
         if (queue.Count > 0 && !IsPlaying)
         {
             var next = queue[0];
@@ -279,13 +283,9 @@ public sealed class ClipPlayer : Component
             }
             if (current is null) continue;
             var target = ClipBinding.Resolve(Transform, path);
-            if (target is null) continue;
+            if (target is null || !SpriteTargets.Has(target.SceneObject)) continue;
             var sprite = AssetCatalog.Of(Host).Get<Sprite>(current.Sprite);
-            if (sprite is null) continue;
-            foreach (var st in target.SceneObject.GetComponents<ISpriteTarget>())
-            {
-                if (st.Sprite != sprite) st.Sprite = sprite;
-            }
+            if (sprite is not null) SpriteTargets.Set(target.SceneObject, sprite);
         }
     }
 

@@ -258,12 +258,9 @@ public sealed class SkeletonAnimator : Component, IAlphaTarget, IColorTarget
             var o = t.SceneObject;
             o.SetActive(sprite is not null);
             AttachmentChanged?.Invoke(o, sprite);
-            if (sprite is null) continue;
-            var targets = o.GetComponents<ISpriteTarget>();
-            if (targets.Length == 0) continue;
+            if (sprite is null || !SpriteTargets.Has(o)) continue;
             var s = AssetCatalog.Of(Host).Get<Sprite>(sprite);
-            if (s is null) continue;
-            foreach (var st in targets) st.Sprite = s;
+            if (s is not null) SpriteTargets.Set(o, s);
         }
     }
 

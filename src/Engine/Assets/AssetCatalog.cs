@@ -3,7 +3,8 @@ namespace Frelvania.Engine;
 /// <summary>
 /// Assets by key, loaded synchronously: settings objects, texts, sprites, clips, anything registered under a key
 /// (as an object or as a loader run on first use), plus per-type resolvers that answer keys nobody registered
-/// (the art registry answers sprite names, for example), plus keys mapped to built-in resource paths. Object
+/// (the art registry answers sprite names, for example), plus keys mapped to built-in resource paths (a sprite key
+/// that is the path of a picture among the built-in resources gives that picture). Object
 /// templates by key are the host's <see cref="TemplateRegistry"/>; <see cref="Instantiate"/> builds them.
 /// A missing key is logged once and answered with null.
 /// </summary>
@@ -92,6 +93,8 @@ public sealed class AssetCatalog
                 if (r(key) is T hit) return hit;
             }
         }
+        // A sprite key that names a picture of the built-in resources.
+        if (typeof(T) == typeof(Sprite) && host.Content.Exists(key)) return host.Content.ReadSprite(key) as T;
         return null;
     }
 

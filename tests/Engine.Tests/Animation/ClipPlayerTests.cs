@@ -145,4 +145,14 @@ public class ClipPlayerTests : IDisposable
         Assert.Null(AnimationClip.FromJson("not json", "broken"));
         Assert.Equal(2, host.LogEntries.Count(e => e.Level == LogLevel.Error));
     }
+
+    [Fact]
+    public void Sprite_keys_reach_sprite_renderers()
+    {
+        var (player, _, art) = Build();
+        var r = art.SceneObject.AddComponent<SpriteRenderer>();
+        player.Play("ChipTapSquash");
+        host.Step(3);
+        Assert.Equal("chip_b", r.Sprite!.Name);
+    }
 }

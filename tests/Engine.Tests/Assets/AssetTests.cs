@@ -112,4 +112,21 @@ public class AssetTests : IDisposable
         Assert.True(Catalog.Has("FocusedByPlane"));
         Assert.Null(Catalog.Instantiate("FocusedBySkill"));
     }
+
+    [Fact]
+    public void Sprites_by_path_from_built_in_pictures()
+    {
+        var px = new byte[4 * 4 * 4];
+        for (var i = 0; i < px.Length; i += 4) (px[i], px[i + 3]) = (255, 255);
+        Directory.CreateDirectory(Path.Combine(content, "Sprites"));
+        PngEncoder.Save(Path.Combine(content, "Sprites", "star.png"), px, 4, 4);
+
+        var star = host.Content.ReadSprite("Sprites/star");
+        Assert.NotNull(star);
+        Assert.Equal((4, 4), (star.Texture.Width, star.Texture.Height));
+        Assert.Equal(255, star.Texture.Pixels[0]);
+        Assert.Same(star, host.Content.ReadSprite("Sprites/star"));
+        Assert.Same(star, Catalog.Get<Sprite>("Sprites/star"));
+        Assert.Null(host.Content.ReadSprite("Sprites/moon"));
+    }
 }

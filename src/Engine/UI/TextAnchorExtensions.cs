@@ -1,19 +1,6 @@
 namespace Frelvania.Engine;
 
-/// <summary>Where content sits in its box.</summary>
-public enum TextAnchor
-{
-    UpperLeft,
-    UpperCenter,
-    UpperRight,
-    MiddleLeft,
-    MiddleCenter,
-    MiddleRight,
-    LowerLeft,
-    LowerCenter,
-    LowerRight,
-}
-
+/// <summary>Fractions of a box that an anchor stands for.</summary>
 public static class TextAnchorExtensions
 {
     /// <summary>0 left, 0.5 centre, 1 right.</summary>

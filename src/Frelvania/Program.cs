@@ -9,6 +9,11 @@ public static class Program
     public static int Main(string[] args)
     {
         if (RenderDemo.Matches(args, out var demoArgs)) return RenderDemo.Run(demoArgs);
+        if (!LevelOption.TryExtract(ref args, out var level, out var levelError))
+        {
+            Console.Error.WriteLine(levelError);
+            return 2;
+        }
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
@@ -25,8 +30,14 @@ public static class Program
             new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath },
             host =>
             {
+                if (level is { } n)
+                {
+                    LevelOption.Boot(host, n);
+                    return;
+                }
                 host.Scenes.Register("Empty", _ => { });
                 host.Scenes.Load("Empty");
+                if (options.Demo is not null) Demos.Build(host, options.Demo);
             });
     }
 }
@@ -41,6 +52,9 @@ public sealed class LaunchOptions
     public string? ScreenshotPath { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>A hidden screen for checking engine parts (see <see cref="Demos"/>).</summary>
+    public string? Demo { get; private set; }
 
     public static bool TryParse(string[] args, out LaunchOptions options, out string? error)
     {
@@ -65,6 +79,14 @@ public sealed class LaunchOptions
                         return false;
                     }
                     options.ScreenshotPath = Path.GetFullPath(args[++i]);
+                    break;
+                case "--demo":
+                    if (i + 1 >= args.Length || !Demos.Names.Contains(args[i + 1]))
+                    {
+                        error = "--demo needs the name of a demo";
+                        return false;
+                    }
+                    options.Demo = args[++i];
                     break;
                 case "-h":
                 case "--help":

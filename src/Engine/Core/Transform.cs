@@ -142,6 +142,7 @@ public class Transform : Component
         var rot = Rotation;
         var scale = LossyScale;
         var wasActive = SceneObject.ActiveInHierarchy;
+        OnParentChanging(worldPositionStays);
 
         if (parent is not null) parent.children.Remove(this);
         else SceneObject.scene?.roots.Remove(SceneObject);
@@ -172,6 +173,11 @@ public class Transform : Component
 
         OnParentChanged();
         SceneObject.RefreshActiveAfterReparent(wasActive);
+    }
+
+    /// <summary>Called before the parent changes (the old parent is still set); layout components override it.</summary>
+    protected virtual void OnParentChanging(bool worldPositionStays)
+    {
     }
 
     /// <summary>Called after the parent changed; layout components override it.</summary>

@@ -11,9 +11,8 @@ public class BoardInputWindowTests
     [Fact]
     public void Mouse_drags_on_the_level_view_swap_chips_and_a_swap_is_committed()
     {
-        var xvfb = default(Process);
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) (xvfb, display) = StartXvfb();
+        // A display of its own, so that no other game window (of a test running beside this one) can be found.
+        var (xvfb, display) = StartXvfb();
         var data = Path.Combine(Path.GetTempPath(), "frelvania-window-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         var prefs = Path.Combine(data, "prefs.json");
@@ -53,7 +52,7 @@ public class BoardInputWindowTests
         {
             if (game is { HasExited: false }) game.Kill(entireProcessTree: true);
             game?.WaitForExit(10000);
-            if (xvfb is { HasExited: false }) xvfb.Kill();
+            if (!xvfb.HasExited) xvfb.Kill();
             try
             {
                 Directory.Delete(data, true);

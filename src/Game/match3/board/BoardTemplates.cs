@@ -88,6 +88,7 @@ public static class BoardTemplates
         var hl = o.AddComponent<SlotHighlight>();
         o.AddComponent<Slot>();
         o.AddComponent<SlotTile>();
+        o.AddComponent<BoxCollider2D>();
         hl.image = Picture(o, "Illumination", BoardArt.Current.Highlight(), new Color(1f, 1f, 1f, 0f), HighlightOrder);
         o.SetActive(true);
         return o;
@@ -106,6 +107,7 @@ public static class BoardTemplates
             chip.artRoot = look.body.SceneObject;
             if (mark is not null) Picture(look.body.SceneObject, "Mark", mark, Color.White, ChipOrder + 1);
         }
+        ChipClips.Attach(o);
         o.SetActive(true);
         return o;
     }
@@ -127,6 +129,7 @@ public static class BoardTemplates
             _ => BoardArt.Current.Ring(),
         };
         Picture(look.body.SceneObject, "Mark", mark, Color.White, ChipOrder + 1);
+        ChipClips.Attach(o);
         o.SetActive(true);
         return o;
     }

@@ -41,7 +41,7 @@ public class LiveSessionTests
         return (session, (CollectLevelLogic)SessionAssistant.logic!);
     }
 
-    private static void SwapBottomRight() => AnimationAssistant.main!.SwapByPlayer(FieldAssistant.main!.GetChip(2, 0)!, Side.Right);
+    private static void SwapBottomRight() => AnimationAssistant.main!.SwapChipTo(FieldAssistant.main!.GetChip(2, 0)!, Side.Right);
 
     private static bool Settled(SessionAssistant session) => session.CanIFinish();
 
@@ -73,7 +73,7 @@ public class LiveSessionTests
         var (session, logic) = Load(host, Level(10), moves: 7);
 
         // A swap without a match swaps back and costs nothing.
-        AnimationAssistant.main!.SwapByPlayer(FieldAssistant.main!.GetChip(0, 3)!, Side.Right);
+        AnimationAssistant.main!.SwapChipTo(FieldAssistant.main!.GetChip(0, 3)!, Side.Right);
         host.StepSeconds(1);
         Assert.Equal(7, logic.MovesCount);
 

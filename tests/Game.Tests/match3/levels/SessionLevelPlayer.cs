@@ -42,7 +42,7 @@ internal static class SessionLevelPlayer
             quiet = session.CanBotMove() && !control.IsLocked && logic.MovesCount > 0 ? quiet + 1 : 0;
             if (quiet >= 3 && BestMove(session, logic) is { } move && FieldAssistant.main!.GetChip(move.fromX, move.fromY) is { } chip)
             {
-                animation.SwapByPlayer(chip, move.toX > move.fromX ? Side.Right : Side.Top);
+                animation.SwapChipTo(chip, move.toX > move.fromX ? Side.Right : Side.Top);
                 quiet = 0;
             }
             // A still board with no swap to make and no shuffle coming (only a power-up swap left) ends the game.

@@ -44,6 +44,12 @@ public class LevelScenePlayTests
     private static SessionAssistant.Move? BestMove() =>
         Session.FindMoves().Where(m => m.solution is not null).OrderByDescending(m => m.solution!.weight).ThenByDescending(m => m.rewards).FirstOrDefault();
 
+    private static string DescribeInput(Slot from, Slot to)
+    {
+        string C(Chip? c) => c is null ? "none" : $"id={c.id} move={c.move} destroing={c.destroing} swapAnim={c.swappingAnim} lockSwap={c.LockSwap} pos={c.Transform.Position} slot={c.parentSlot?.Transform.Position}";
+        return $"visitor={ControlAssistant.main?.Visitor?.GetType().Name} log={Session.manualMoves[Math.Max(0, Session.manualMoves.Length - 60)..]} from[{C(from.GetChip())}] to[{C(to.GetChip())}] {Describe()}";
+    }
+
     private static Chip?[] Chips() => Board.allSlots.Select(x => x.GetChip()).ToArray();
 
     private static Vector2 ScreenOf(Slot slot)
@@ -86,7 +92,11 @@ public class LevelScenePlayTests
         {
             // A shuffle may still have to give the board a move; the hint pulses on the move while the player drags it.
             Assert.True(host.RunUntil(() => Settled() && BestMove() is not null, SettleFrames), $"move {played}: no move on a quiet board");
+            // Collected goal pieces still fly to the panel for a moment; the last one landing wins the level.
+            host.StepSeconds(PanelCollectingTask.FlightSeconds + 0.1f);
             host.RunUntil(() => Board.allChips.Exists(c => c.flashing), 240);
+            if (Won) break;
+            Assert.True(Settled(), $"move {played}: the quiet board got busy by itself: " + Describe());
             var move = BestMove()!;
             var from = Board.GetSlot(move.fromX, move.fromY)!;
             var to = Board.GetSlot(move.toX, move.toY)!;
@@ -97,7 +107,7 @@ public class LevelScenePlayTests
             Drag(host, from, to);
 
             var where = $"level {level} seed {LevelLoadState.Of(host).LevelSeed} move {played} ({move.fromX},{move.fromY})->({move.toX},{move.toY})";
-            Assert.True(host.RunUntil(() => SessionAssistant.UserSteps == steps + 1, 120), where + ": the drag was not taken as a move");
+            Assert.True(host.RunUntil(() => SessionAssistant.UserSteps == steps + 1, 120), where + ": the drag was not taken as a move: " + DescribeInput(from, to));
             // A winning move hands the remaining moves to the level's ending, which spends them on the board.
             if (!Won) Assert.Equal(movesLeft - 1, SessionAssistant.MovesCount);
             Assert.True(host.RunUntil(() => Won ? Quiet() : Settled(), SettleFrames), where + ": the board did not settle: " + Describe());

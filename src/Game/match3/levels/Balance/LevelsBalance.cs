@@ -1,0 +1,11 @@
+using System.Xml.Serialization;
+
+namespace Frelvania.Game.Match3.Levels;
+
+/// <summary>The balance table "Match3Levels": one group of balance rows per level set.</summary>
+[XmlRoot("root")]
+public class LevelsBalance
+{
+    [XmlArray("LevelGroupData"), XmlArrayItem("LevelGroup")]
+    public List<LevelBalanceGroup> groups = [];
+}

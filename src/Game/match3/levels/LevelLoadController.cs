@@ -1,0 +1,251 @@
+using System.Globalization;
+using Frelvania.Engine;
+
+namespace Frelvania.Game.Match3.Levels;
+
+/// <summary>
+/// Finds, reads and starts levels. Its level state is shared by the whole game (screens set it before the
+/// level scene starts) and lives in <see cref="LevelLoadState"/> of the current engine host.
+/// </summary>
+public class LevelLoadController : Component
+{
+    public const string BalanceTableAsset = "Match3Levels";
+
+    public bool AutoLoad;
+
+    private static LevelLoadState S => LevelLoadState.Of(EngineHost.Current);
+
+    public static int CurrentLevel { get => S.CurrentLevel; set => S.CurrentLevel = value; }
+    public static Match3Type Match3Type => S.Match3Type;
+    public static string LevelKey => S.m_LevelKey;
+    public static bool Completed { get => S.Completed; set => S.Completed = value; }
+    public static int loadedLevelNum => S.loadedLevelNum;
+    public static FieldData? intialFieldDataFromLevelXML => S.intialFieldDataFromLevelXML;
+    public static FieldData? currFieldData => S.currFieldData;
+    public static LevelBalance? currLevelBalance => S.currLevelBalance;
+    public static List<ChipsetItem> LevelDefaultChipSetList => S.LevelDefaultChipSetList;
+    public static int Width => S.intialFieldDataFromLevelXML?.width ?? 0;
+    public static int Height => S.intialFieldDataFromLevelXML?.height ?? 0;
+
+    public static void SetMatch3Type(Match3Type type)
+    {
+        S.Match3Type = type;
+        S.OnMatch3TypeChanged?.Invoke();
+    }
+
+    public static void SetKey(string key)
+    {
+        S.m_LevelKey = key ?? "";
+        S.OnMatch3KeyChenged?.Invoke();
+    }
+
+    public static void SetCurrentLevelNum(int level)
+    {
+        Log.Info("SetCurrentLevelNum:" + level);
+        S.CurrentLevel = level;
+    }
+
+    /// <summary>The level id of a level number: "st" and at least three digits.</summary>
+    public static string LevelIdOf(int level) => "st" + level.ToString("000", CultureInfo.InvariantCulture);
+
+    /// <summary>Folds numbers beyond the last designed level back onto designed levels from 101 upward.</summary>
+    public static int GetRealLevelNum(int levelNum)
+    {
+        if (levelNum <= 2010) return levelNum;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "maxlevel reached levelNum(screen show) = {0}", levelNum));
+        var m = levelNum % 2010;
+        m += m / 103;
+        if (m <= 100) m += 603;
+        if (m >= 2010) m -= 707;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "maxlevel reached levelNum fixed = {0}", m));
+        return m;
+    }
+
+    /// <summary>The level number of a level id ("st0123" → 123); -1 when it does not parse.</summary>
+    public static int LevelNumberOf(string? levelId) =>
+        levelId is { Length: > 2 } && int.TryParse(levelId.AsSpan(2), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : -1;
+
+    /// <summary>The first group of the balance table for the current level set and key.</summary>
+    public static LevelBalanceGroup? CurrLevelBalanceGroup =>
+        S._levelsBalance?.groups.FirstOrDefault(g => g.type == S.Match3Type && (g.key ?? "") == S.m_LevelKey);
+
+    /// <summary>Reads the balance table "Match3Levels" from the built-in content. A broken table is logged and left unloaded.</summary>
+    public static void SetLevelsBalanceDataFromResourcesOrPersistent()
+    {
+        var text = Resources.LoadText(BalanceTableAsset + ".xml");
+        if (text is null) return;
+        Log.Info("match3TextData is not null");
+        try
+        {
+            S._levelsBalance = LevelLoaderXML.FromText<LevelsBalance>(text);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or System.Xml.XmlException)
+        {
+            Log.Error($"Balance table \"{BalanceTableAsset}\" refused: {ex.Message} {ex.InnerException?.Message}");
+        }
+    }
+
+    /// <summary>Reads the document of a level from the first source that has it; null when none has it or it is refused.</summary>
+    public static FieldData? GetFieldData(int level, bool cached)
+    {
+        var s = S;
+        level = GetRealLevelNum(level);
+        var levelId = LevelIdOf(level);
+        var relative = Constants.PATH_TO_LOCAL_REMOTELEVEL + "/" + levelId + ".xml";
+        var host = EngineHost.Current;
+
+        string? text;
+        string source;
+        if (host.Files.Exists(relative))
+        {
+            // A level the server sent (an A/B variant) takes the place of the built-in one.
+            Log.Info("remotefile  File.Exist  " + host.Files.PathOf(relative));
+            text = host.Files.ReadAllText(relative);
+            source = host.Files.PathOf(relative);
+        }
+        else
+        {
+            Log.Info("remotefile  GetFieldDataFromAssetBundles ");
+            if (s._levelsBalance is null) SetLevelsBalanceDataFromResourcesOrPersistent();
+            if (cached && s.currFieldData?.LevelId == levelId) return s.currFieldData;
+            text = Resources.LoadText(relative);
+            source = relative;
+        }
+        if (text is null) return null;
+
+        var doc = LevelFileReader.Read(text, source);
+        var field = doc?.fieldData;
+        if (field is null) return null;
+
+        if (s._levelsBalance is null) SetLevelsBalanceDataFromResourcesOrPersistent();
+        field.LevelId = levelId;
+        var group = CurrLevelBalanceGroup;
+        if (field.levelBalance is not null && group is not null)
+        {
+            var index = group.levels.FindIndex(l => l.levelId == levelId);
+            if (index >= 0) group.levels[index] = field.levelBalance;
+        }
+        s.currFieldData = field;
+        // Each level gets its own row: its file's, else the table's, else none (the rules then use their
+        // defaults). A level never runs with the row of the level read before it.
+        s.currLevelBalance = field.levelBalance ?? group?.Find(levelId);
+        if (s.Match3Type is Match3Type.Default or Match3Type.GS242 or Match3Type.CW107 or Match3Type.FZ) s.m_LevelKey = "";
+        return field;
+    }
+
+    /// <summary>Folds the number, reads the level and starts it; false when there is no sound document.</summary>
+    public static bool LoadLevel(int level)
+    {
+        var folded = GetRealLevelNum(level);
+        S.loadedLevelNum = folded;
+        var field = GetFieldData(folded, cached: false);
+        if (field is null)
+        {
+            Log.Error($"Level {LevelIdOf(folded)} could not be loaded; it does not start.");
+            return false;
+        }
+        return LoadLevel(field);
+    }
+
+    public static void LoadCurrLevel() => LoadLevel(S.loadedLevelNum);
+
+    /// <summary>The level start sequence: seed, colours, board and session.</summary>
+    public static bool LoadLevel(FieldData? fieldData)
+    {
+        if (fieldData is null) return false;
+        var s = S;
+        s.intialFieldDataFromLevelXML = fieldData;
+
+        var low = unchecked((int)DateTime.Now.Ticks);
+        s.LevelSeed = low == int.MinValue ? low : Math.Abs(low);
+        if (fieldData.seed != 0)
+        {
+            s.LevelSeed = fieldData.seed;
+            Log.Info("Preset:: fieldData.seed = " + fieldData.seed);
+        }
+        Log.Info("bot:: 设置随机数种子为 seed = " + s.LevelSeed);
+        var host = EngineHost.Current;
+        host.Random.InitState(s.LevelSeed);
+        var value = host.Random.Value;
+        s.LevelRandom = new RandomGenerator(0) { State = host.Random.State };
+        Log.Info("设置随机数种子 seed 为 = " + s.LevelSeed + ", value = " + value.ToString(CultureInfo.InvariantCulture));
+
+        s.LevelDefaultChipSetList.Clear();
+        s.DefaultDropList0 = null;
+        var weights = new int[6];
+        foreach (var entry in fieldData.tRatio ?? [])
+        {
+            if (entry.probability <= 0) continue;
+            if (entry.number > 5 || entry.number < 0)
+            {
+                Log.Info("越界，普通棋子只有 0-5,没有大于6的");
+                continue;
+            }
+            weights[entry.number] = entry.probability;
+            AddChipToLevelDefaultList(entry.number, entry.probability);
+        }
+        if (fieldData.tRatio is not null) s.DefaultDropList0 = weights;
+
+        s.StartBoard?.Invoke(fieldData);
+        s.Completed = false;
+        return true;
+    }
+
+    public static void AddChipToLevelDefaultList(int color, int weight)
+    {
+        var list = S.LevelDefaultChipSetList;
+        var item = list.FirstOrDefault(i => i.colorid == color);
+        if (item is null) list.Add(new ChipsetItem { colorid = color, weight = weight });
+        else item.weight = weight;
+    }
+
+    /// <summary>The goals of a level (goal id → count, in panel-building order), or null when it has none.</summary>
+    public static Dictionary<int, int>? GetLevelTasks(int level)
+    {
+        var fd = GetFieldData(GetRealLevelNum(level), cached: false);
+        if (fd is null) return null;
+        var keys = new HashSet<string>();
+        var result = new Dictionary<int, int>();
+        void Add(string key, int id, int count)
+        {
+            if (keys.Add(key)) result[id] = count;
+        }
+
+        if (fd.hiddenFragments.Count > 0) Add("TreasureMap", (int)Constants.ChipType.TreasureMap, fd.hiddenFragments.Count);
+        if (fd.carryChips is { total: > 0 } carry && carry.tile is 7 or 50 or 1003)
+            Add(carry.tile == 1003 ? "1003" : ((Constants.ChipType)carry.tile).ToString(), carry.tile, carry.total);
+        foreach (var (id, count) in new[] { (fd.goal1?.colorId, fd.goal1?.count), (fd.goal2?.colorId, fd.goal2?.count), (fd.goal3?.colorId, fd.goal3?.count) })
+        {
+            if (id is { } i && count is > 0 and { } c) Add(i.ToString(CultureInfo.InvariantCulture), i, c);
+        }
+        if (fd.slimes is { count: > 0 } slimes) Add("16", 16, slimes.count);
+
+        int diamonds = 0, fridges = 0, jam = 0, jamTargets = 0;
+        foreach (var line in fd.lines)
+        {
+            foreach (var cell in line.cells)
+            {
+                diamonds += LevelDataXML.DiamondsInGround(cell.ground);
+                if (cell.isRefrigerator) fridges++;
+                if (cell.jam > 0) jam++;
+                if (cell.exists && !cell.isGemBox && cell.transporter_step < 1) jamTargets++;
+            }
+        }
+        if (diamonds > 0)
+        {
+            Log.Info("dianmond num = " + diamonds);
+            Add("diamond 12", 12, diamonds);
+        }
+        if (jam > 0) Add("JamSpread", 36, jamTargets - jam);
+        if (fridges > 0) Add("Refrigerator", 1001, fridges);
+        return result.Count == 0 ? null : result;
+    }
+
+    /// <summary>Starts the level the map asked for when the level scene starts.</summary>
+    protected override void Start()
+    {
+        var number = S.CurrentLevel > 0 ? S.CurrentLevel : 1;
+        Log.Info("LevelLoadController start: level " + number);
+        LoadLevel(number);
+    }
+}

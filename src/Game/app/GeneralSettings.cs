@@ -1,0 +1,168 @@
+using System.Globalization;
+
+namespace Frelvania.Game.App;
+
+/// <summary>Build-wide switches: the server environment and its addresses, the bundle version, test and debug
+/// switches. Values come from the settings asset; the defaults here are those of an empty asset.</summary>
+public class GeneralSettings
+{
+    public enum Environment
+    {
+        Development = 0,
+        Production = 1,
+        OfficeLan = 2,
+        QuillosHost = 3,
+        Localhost = 4,
+        OfficeLevelDesignHost = 5,
+        QuillosLevelDesignHost = 6,
+        VaskLevelDesignHost = 7,
+        OfficeLevelTestHost = 8,
+        QuillosLevelTestServer = 9,
+        VaskLevelTestServer = 10,
+    }
+
+    public enum MajorBundleVersion
+    {
+        Test = 1,
+        Dev = 2,
+        Staging = 3,
+        Production = 4,
+    }
+
+    public enum CP_IOS_CHN
+    {
+        IOS_NOT_SET = 0,
+        VASK_IOS_OFFICIAL = 1,
+        TAPTAP_IOS_CN_NOIAP = 2,
+    }
+
+#if DEBUG
+    /// <summary>Test builds (debug builds) honour the QA switches of the asset.</summary>
+    public const bool IsTestBuild = true;
+#else
+    public const bool IsTestBuild = false;
+#endif
+
+    public bool DontEncryptLocalSaves;
+    public bool ForceShowLogOnDevice;
+    public bool serverDebugMode;
+    public bool serverGodFingerMode;
+    public bool serverLevelDesignMode;
+    public bool serverTestMode;
+    public bool _debugMode;
+    public bool _npcDialogueForceShow;
+    public bool _fueShow;
+    public bool _forceGameFueShow;
+    public bool _showCoord;
+    public bool _enableSimpleChipSwitch;
+    public bool _enableBotUI;
+    public bool _enableGodFinger;
+    public bool _disableAdIL;
+    public bool _useResourcesLevels;
+    public bool _useLocalResources;
+    public bool _enableEditorAnalyticsUpload;
+    public bool _levelLoopTest;
+    public bool _enbaleBotDDA;
+    public bool _levelDesignMode;
+    public bool DisableWatchAD;
+    public bool AdAlwaysReady;
+    public bool EnableEditorOnApplicationFocus;
+    public bool EnableGooglePlayGame;
+    public bool _enableBankShop;
+    public int cacheExpirationDelay;
+    public MajorBundleVersion majorBundleVersion = MajorBundleVersion.Test;
+    public int bundleVersion;
+    public string androidVersionCode = string.Empty;
+    public string iosBuildNumber = string.Empty;
+    public string webglBuildNumber = string.Empty;
+    public string[] serverBaseUrls = [];
+    public string[] abBaseUrls = [];
+    public Environment environment;
+    public Environment levelTestEnvironment;
+    public Environment levelDesignServer;
+    public CP_IOS_CHN GetCP_IOS_CHN;
+    public string newUserName = string.Empty;
+    public int WinningStreakOpenLevel;
+    public int FireworkOpenLevel;
+    public int FireworkShowMinRankItem;
+    public int[] AbLevels = [];
+    public string[] AbBundleResourceNames = [];
+    public int ABLoadForwardNum;
+    public List<int> RateUsLevel = [];
+    public int BUNDLE_VERSION_ITERATION = 10;
+
+    /// <summary>The pass phrase of the local file cipher (save file, friends' score cache, analytics queue).
+    /// A secret: never log or show it.</summary>
+    [SerializeField] private string _localCipherPassPhrase = string.Empty;
+
+    public string LocalCipherPassPhrase => _localCipherPassPhrase;
+
+    public int MajorBundleVersionInt => (int)majorBundleVersion + bundleVersion * BUNDLE_VERSION_ITERATION;
+
+    public bool DebugMode => serverDebugMode || (environment != Environment.Production && _debugMode);
+
+    public bool IsProductionBuild() => environment == Environment.Production;
+
+    /// <summary><see cref="androidVersionCode"/> as a number; 0 when it is missing or not a number.</summary>
+    public int GetBuildNumber()
+    {
+        if (string.IsNullOrEmpty(androidVersionCode)) return 0;
+        if (int.TryParse(androidVersionCode, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) return n;
+        Log.Error($"GeneralSettings.androidVersionCode '{androidVersionCode}' is not a number; 0 is used");
+        return 0;
+    }
+
+    public bool EnableBotUI => IsTestBuild && environment != Environment.Production && _enableBotUI;
+
+    public bool EnableGodFinger => IsTestBuild && (_enableGodFinger || serverGodFingerMode);
+
+    public bool NPCDialogueForceShow => _npcDialogueForceShow;
+    public bool FUEShow => _fueShow;
+    public bool ForceFUEShow => _forceGameFueShow;
+    public bool ShowCoord => _showCoord;
+    public bool DisableILAD => _disableAdIL;
+    public bool EnableLevelLoopTest { get => _levelLoopTest; set => _levelLoopTest = value; }
+    public bool EnableBotDDA { get => _enbaleBotDDA; set => _enbaleBotDDA = value; }
+    public bool EnableLevelDesignMode => _levelDesignMode;
+    public bool UseLocalResourcesLevels => _useResourcesLevels;
+    public bool UseLocalResources => _useLocalResources;
+    public bool EnableSimpleChipSwitch => _enableSimpleChipSwitch;
+    public bool EnableEditorAnalyticsUpload => true;
+
+    /// <summary>The coin shop's default when remote configuration does not decide.</summary>
+    public bool EnableBankShopDefault => _enableBankShop;
+
+    // Lower-case readers under the names the board and bundle code use.
+    public bool useLocalResources => _useLocalResources;
+    public bool fueShow => _fueShow;
+    public bool showCoord => _showCoord;
+    public bool enableSimpleChipSwitch => _enableSimpleChipSwitch;
+    public bool levelDesignMode => _levelDesignMode;
+    public bool useResourcesLevels => _useResourcesLevels;
+    public bool levelLoopTest => _levelLoopTest;
+
+    public string GetBaseURL() => UrlAt(serverBaseUrls, environment, "serverBaseUrls");
+
+    public string GetBaseURL(Environment en) => UrlAt(serverBaseUrls, en, "serverBaseUrls");
+
+    public string GetBaseTestServerURL() => UrlAt(serverBaseUrls, levelTestEnvironment, "serverBaseUrls");
+
+    public string GetLevelDesignServerURL() => UrlAt(serverBaseUrls, levelDesignServer, "serverBaseUrls");
+
+    public string GetABURL()
+    {
+        var url = UrlAt(abBaseUrls, environment, "abBaseUrls");
+        Log.Info(" :: GetABURL= [" + url + "]");
+        return url;
+    }
+
+    /// <summary>An address by environment; an environment the list does not cover is logged and answered with an
+    /// empty address instead of failing the caller.</summary>
+    private static string UrlAt(string[] urls, Environment en, string list)
+    {
+        var i = (int)en;
+        if (i >= 0 && i < urls.Length) return urls[i] ?? string.Empty;
+        Log.Error($"GeneralSettings.{list} has no address for the environment {en}");
+        return string.Empty;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Frelvania.Game.Foundation;
+
+/// <summary>Base of the argument records of player-state events.</summary>
+public record GameEventArgs;

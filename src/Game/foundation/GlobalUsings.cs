@@ -1,0 +1,2 @@
+global using Frelvania.Engine;
+global using Frelvania.Game.Foundation;

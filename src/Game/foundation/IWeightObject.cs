@@ -1,0 +1,6 @@
+namespace Frelvania.Game.Foundation;
+
+public interface IWeightObject
+{
+    float Weight { get; }
+}

@@ -1,0 +1,144 @@
+namespace Frelvania.Game.Tests.Foundation;
+
+public class RandFuncsTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static List<float> Draws()
+    {
+        var list = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            list.Add(RandFuncs.Rnd());
+            list.Add(RandFuncs.RndRange(0, 100));
+            list.Add(RandFuncs.RndRangeF(-5f, 5f));
+            list.Add(RandFuncs.Sample([1f, 2f, 3f]));
+        }
+        return list;
+    }
+
+    [Fact]
+    public void Restoring_the_state_replays_the_stream()
+    {
+        var saved = RandFuncs.oldRndState;
+        var first = Draws();
+        RandFuncs.oldRndState = saved;
+        Assert.Equal(first, Draws());
+    }
+
+    [Fact]
+    public void The_stream_is_seeded_through_the_engine_generator_and_leaves_it_at_the_new_state()
+    {
+        host.Random.InitState(42);
+        RandFuncs.oldRndState = host.Random.State;
+        var a = RandFuncs.RndRange(0, 1000);
+
+        host.Random.InitState(42);
+        RandFuncs.oldRndState = host.Random.State;
+        Assert.Equal(a, RandFuncs.RndRange(0, 1000));
+        Assert.Equal(RandFuncs.oldRndState, host.Random.State);
+
+        // A direct draw from the engine generator does not advance the stream.
+        var direct = host.Random.Range(0, 1000);
+        Assert.Equal(direct, RandFuncs.RndRange(0, 1000));
+    }
+
+    [Fact]
+    public void Ranges_keep_their_bounds()
+    {
+        for (var i = 0; i < 2000; i++)
+        {
+            Assert.InRange(RandFuncs.RndRange(3, 7), 3, 6);
+            Assert.InRange(RandFuncs.Rnd(), 0f, 1f);
+        }
+    }
+
+    [Fact]
+    public void Samplers_never_pick_a_weight_of_zero_and_fall_back_to_the_last_index()
+    {
+        var counts = new int[3];
+        for (var i = 0; i < 3000; i++) counts[RandFuncs.Sample([1f, 0f, 3f])]++;
+        Assert.Equal(0, counts[1]);
+        Assert.InRange(counts[2] / (double)counts[0], 2.4, 3.8);
+
+        Assert.Equal(2, RandFuncs.Sample([0f, 0f, 0f]));
+        Assert.Equal(-1, RandFuncs.Sample([]));
+        Assert.Equal(2, RandFuncs.SampleLists([0f, 0f, 0f]));
+        Assert.Equal(1, RandFuncs.SampleLists([0f, 5f]));
+        Assert.Contains(host.LogEntries, e => e.Message == "randfun:: i =1, distro[i] = 5");
+    }
+
+    [Fact]
+    public void SampleRemove_gives_distinct_ascending_values_and_all_of_them_when_asked_for_all()
+    {
+        Assert.Equal([0, 1, 2, 3, 4], RandFuncs.SampleRemove(5, 5));
+        for (var i = 0; i < 200; i++)
+        {
+            var s = RandFuncs.SampleRemove(10, 4);
+            Assert.Equal(s.Order(), s);
+            Assert.Equal(4, s.Distinct().Count());
+            Assert.All(s, v => Assert.InRange(v, 0, 9));
+        }
+    }
+
+    [Fact]
+    public void Shuffle_keeps_the_values()
+    {
+        var a = RandFuncs.Indices(10);
+        RandFuncs.Shuffle(a);
+        Assert.Equal(Enumerable.Range(0, 10), a.Order());
+        var list = Enumerable.Range(0, 10).ToList();
+        StaticRandFuncs.Shuffle(list);
+        Assert.Equal(Enumerable.Range(0, 10), list.Order());
+    }
+
+    [Theory]
+    [InlineData(new int[0], "<Empty>")]
+    [InlineData(new[] { 1, 2, 3 }, "1, 2, 3")]
+    public void Dump_lists_the_values(int[] values, string expected) => Assert.Equal(expected, RandFuncs.Dump(values));
+
+    [Fact]
+    public void Random_strings_use_the_alphabet_and_leave_the_stream_alone()
+    {
+        var before = RandFuncs.oldRndState;
+        var seen = new HashSet<char>();
+        for (var i = 0; i < 200; i++)
+        {
+            var s = RandFuncs.GetRandomString(32);
+            Assert.Equal(32, s.Length);
+            Assert.All(s, c => Assert.True(char.IsAsciiLetterOrDigit(c)));
+            seen.UnionWith(s);
+        }
+        Assert.Equal(62, seen.Count);
+        Assert.Equal(before, RandFuncs.oldRndState);
+    }
+
+    [Fact]
+    public void The_alias_table_draws_in_proportion_to_the_weights()
+    {
+        var table = new FastSample([1f, 0f, 3f, 4f]);
+        var counts = new int[4];
+        for (var i = 0; i < 8000; i++) counts[table.Next()]++;
+        Assert.Equal(0, counts[1]);
+        Assert.InRange(counts[0], 700, 1300);
+        Assert.InRange(counts[2], 2600, 3400);
+        Assert.InRange(counts[3], 3600, 4400);
+    }
+
+    [Fact]
+    public void Streams_of_two_hosts_do_not_mix()
+    {
+        var saved = RandFuncs.oldRndState;
+        var mine = RandFuncs.Rnd();
+        using (new HeadlessHost(seed: 999))
+        {
+            RandFuncs.Rnd();
+            RandFuncs.Rnd();
+        }
+        host.MakeCurrent();
+        RandFuncs.oldRndState = saved;
+        Assert.Equal(mine, RandFuncs.Rnd());
+    }
+}

@@ -72,8 +72,8 @@ public class LevelTPLLoadController : MonoSingleton<LevelTPLLoadController>
         }
         else if (general.useResourcesLevels)
         {
-            text = Resources.LoadText(id);
-            source = id;
+            source = Constants.PATH_TO_LOCAL_REMOTELEVEL_TPL + "/" + id;
+            text = Resources.LoadText(source);
         }
         else
         {
@@ -99,11 +99,51 @@ public class LevelTPLLoadController : MonoSingleton<LevelTPLLoadController>
             }
         }
         if (text is null) return s.currFieldTPLData;
-        var doc = LevelFileReader.Read(text, source)?.fieldData;
+        var doc = ReadTemplate(text, source);
         if (doc is null) return s.currFieldTPLData;
         doc.LevelId = id;
         s.currFieldTPLData = doc;
         return doc;
+    }
+
+    /// <summary>Parses and checks a template document; null (with one error logged) when it is refused. A template
+    /// is a level document whose board may also hold the no-entry tile.</summary>
+    public static FieldData? ReadTemplate(string text, string source)
+    {
+        string? error = null;
+        FieldData? field = null;
+        try
+        {
+            field = LevelLoaderXML.FromText<LevelDataXML>(text)?.fieldData;
+            if (field is null) error = "no \"Level\" element";
+        }
+        catch (Exception ex) when (ex is System.Xml.XmlException or InvalidOperationException)
+        {
+            error = "not a readable document: " + ex.Message + (ex.InnerException is { } inner ? " " + inner.Message : "");
+        }
+        if (field is not null)
+        {
+            if (field.lines.Count == 0 || field.width == 0) error = "the board has no cells";
+            for (var y = 0; error is null && y < field.lines.Count; y++)
+            {
+                var line = field.lines[y];
+                if (line.Count != field.width)
+                {
+                    error = $"line {y} has {line.Count} cells, line 0 has {field.width}";
+                    break;
+                }
+                for (var x = 0; x < line.Count; x++)
+                {
+                    var tile = line[x].tile;
+                    if (tile is -1 or FieldTPLAssistant.NoEntryTile || Enum.IsDefined(typeof(Constants.ChipType), tile)) continue;
+                    error = $"unknown piece id {tile} at cell {x} of line {y}";
+                    break;
+                }
+            }
+        }
+        if (error is null) return field;
+        Log.Error($"Template file \"{source}\" refused: {error}");
+        return null;
     }
 
     /// <summary>Installs a template document, or marks the level as having none.</summary>

@@ -53,6 +53,7 @@ public sealed class RefillSelectionTests : IDisposable
         dod.ChainWinMustStop = false;
         dod.LevelDiff = 3;
         dod.ExpectedEDM = 0.1f;
+        dod.inputs.Match3Level = () => 30;
         dod.UpdateSlotExistMapNPassableSlotMap();
         Assert.True(dod.SimulateFall());
         dod.dDAType = DDAType.MoreAutoSolutions;

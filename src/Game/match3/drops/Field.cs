@@ -325,25 +325,25 @@ public partial class Field
 
     private void TryMove(int fx, int fy, int tx, int ty, ICollection<VirtualMove> result)
     {
-        var move = new VirtualMove { fromX = fx, fromY = fy, toX = tx, toY = ty };
-        AnalizSwap(move);
+        (chips[fx, fy], chips[tx, ty]) = (chips[tx, ty], chips[fx, fy]);
         var from = MoveAnalizForVirtualField(fx, fy, 1);
         VirtualSolution? best = null;
+        var potencial = 0;
         if (from is not null)
         {
             best = from;
-            move.potencial += from.count;
+            potencial += from.count;
         }
         var to = MoveAnalizForVirtualField(tx, ty, 1);
         if (to is not null)
         {
-            if (to.count > move.potencial) best = to;
-            move.potencial += to.count;
+            if (to.count > potencial) best = to;
+            potencial += to.count;
         }
-        AnalizSwap(move);
+        (chips[fx, fy], chips[tx, ty]) = (chips[tx, ty], chips[fx, fy]);
+        // Only kept moves are made: most pairs make no match, and the refill tries them on every candidate board.
         if (best is null || best.count < 3) return;
-        move.solution = best;
-        result.Add(move);
+        result.Add(new VirtualMove { fromX = fx, fromY = fy, toX = tx, toY = ty, solution = best, potencial = potencial });
     }
 
     /// <summary>One match: its cells, the chips it clears, its colour, its score and the power-up it would make (-1 none).</summary>

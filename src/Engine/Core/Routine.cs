@@ -188,6 +188,11 @@ internal sealed class RoutineScheduler(EngineHost host)
         }
     }
 
+    // Kept apart from SetWait so the closures are only made for these waits, not on every yield.
+    private static Func<bool> ReadyWhenDone(IWait w) => () => !w.KeepWaiting;
+
+    private static Func<bool> ReadyWhenDone(Task t) => () => t.IsCompleted;
+
     private void SetWait(Routine r, object? wait)
     {
         r.yieldFrame = host.Time.FrameCount;
@@ -215,11 +220,11 @@ internal sealed class RoutineScheduler(EngineHost host)
                 break;
             case IWait w:
                 r.kind = Routine.WaitKind.Poll;
-                r.ready = () => !w.KeepWaiting;
+                r.ready = ReadyWhenDone(w);
                 break;
             case Task t:
                 r.kind = Routine.WaitKind.Poll;
-                r.ready = () => t.IsCompleted;
+                r.ready = ReadyWhenDone(t);
                 break;
             default:
                 r.kind = Routine.WaitKind.Frame;

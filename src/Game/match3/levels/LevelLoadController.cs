@@ -167,7 +167,7 @@ public class LevelLoadController : Component
         var host = EngineHost.Current;
         host.Random.InitState(s.LevelSeed);
         var value = host.Random.Value;
-        s.LevelRandom = new RandomGenerator(0) { State = host.Random.State };
+        RandFuncs.oldRndState = host.Random.State;
         Log.Info("设置随机数种子 seed 为 = " + s.LevelSeed + ", value = " + value.ToString(CultureInfo.InvariantCulture));
 
         s.LevelDefaultChipSetList.Clear();

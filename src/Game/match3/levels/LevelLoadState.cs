@@ -28,9 +28,8 @@ public sealed class LevelLoadState
     /// <summary>The six colour weights of the level (default drop list 0), or null when the level gives none.</summary>
     public int[]? DefaultDropList0;
 
-    /// <summary>The level's random seed and the game's random stream seeded from it.</summary>
+    /// <summary>The level's random seed; the game's random stream is seeded from it.</summary>
     public int LevelSeed;
-    public RandomGenerator LevelRandom = new(0);
 
     /// <summary>Hands a started level to the board (construction and session start).</summary>
     public Action<FieldData>? StartBoard;

@@ -1,0 +1,212 @@
+using System.Numerics;
+
+namespace Frelvania.Engine;
+
+/// <summary>
+/// The per-host lists of cameras, renderers and sprite masks, and the "World" render pass that draws them:
+/// each camera in depth order, its renderers sorted by layer, order and distance.
+/// </summary>
+public sealed class RenderWorld
+{
+    public const string PassName = "World";
+    public const int PassOrder = 0;
+
+    private readonly EngineHost host;
+    private readonly List<Renderer> renderers = [];
+    private readonly List<Camera> cameras = [];
+    private readonly List<SpriteMask> masks = [];
+    private readonly List<SortItem> sortBuffer = [];
+    private readonly RenderContext context;
+    private long nextSequence;
+    private bool camerasDirty;
+
+    private RenderWorld(EngineHost host)
+    {
+        this.host = host;
+        context = new RenderContext(this);
+        host.Rendering.SetPass(PassName, PassOrder, Draw);
+    }
+
+    public static RenderWorld Of(EngineHost host) => host.GetService(static h => new RenderWorld(h));
+
+    public int RendererCount => renderers.Count;
+
+    public IReadOnlyList<Camera> Cameras
+    {
+        get
+        {
+            SortCameras();
+            return cameras;
+        }
+    }
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in Cameras)
+            {
+                if (c.CompareTag(Camera.MainCameraTag)) return c;
+            }
+            return null;
+        }
+    }
+
+    internal IReadOnlyList<SpriteMask> Masks => masks;
+
+    /// <summary>Set in tests to see each batch as it is handed to the graphics.</summary>
+    internal Action<DrawRecord>? Recorder { get; set; }
+
+    internal void Add(Renderer r)
+    {
+        if (r.listIndex >= 0) return;
+        r.sequence = ++nextSequence;
+        r.listIndex = renderers.Count;
+        renderers.Add(r);
+    }
+
+    internal void Remove(Renderer r)
+    {
+        var i = r.listIndex;
+        if (i < 0 || i >= renderers.Count || renderers[i] != r) return;
+        var last = renderers.Count - 1;
+        renderers[i] = renderers[last];
+        renderers[i].listIndex = i;
+        renderers.RemoveAt(last);
+        r.listIndex = -1;
+    }
+
+    internal void AddCamera(Camera c)
+    {
+        if (!cameras.Contains(c)) cameras.Add(c);
+        camerasDirty = true;
+    }
+
+    internal void RemoveCamera(Camera c) => cameras.Remove(c);
+
+    internal void AddMask(SpriteMask m)
+    {
+        if (!masks.Contains(m)) masks.Add(m);
+    }
+
+    internal void RemoveMask(SpriteMask m) => masks.Remove(m);
+
+    private void SortCameras()
+    {
+        if (!camerasDirty) return;
+        camerasDirty = false;
+        // Insertion sort: stable, so equal depths keep the order in which the cameras were enabled.
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            var j = i - 1;
+            while (j >= 0 && cameras[j].Depth > c.Depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = c;
+        }
+    }
+
+    /// <summary>Marks the camera order stale (a camera's depth changed).</summary>
+    public void InvalidateCameraOrder() => camerasDirty = true;
+
+    private void Draw(IGraphics g)
+    {
+        camerasDirty = true;
+        SortCameras();
+        foreach (var cam in cameras.ToArray())
+        {
+            if (!cam.IsActiveAndEnabled) continue;
+            if (cam.TargetTexture is { } target) RenderToTarget(cam, g, target);
+        }
+        foreach (var cam in cameras.ToArray())
+        {
+            if (!cam.IsActiveAndEnabled || cam.TargetTexture is not null) continue;
+            RenderCamera(cam, g);
+        }
+    }
+
+    internal void RenderToTarget(Camera cam, IGraphics g, RenderTexture target)
+    {
+        var handle = target.HandleFor(g);
+        g.BeginRenderTarget(handle, cam.ClearFlags == CameraClearFlags.SolidColor ? cam.BackgroundColor : Color.Clear);
+        try
+        {
+            RenderCamera(cam, g);
+        }
+        finally
+        {
+            g.EndRenderTarget();
+        }
+    }
+
+    /// <summary>The renderers a camera draws, in draw order.</summary>
+    public IReadOnlyList<Renderer> SortedFor(Camera cam)
+    {
+        Collect(cam);
+        var list = new Renderer[sortBuffer.Count];
+        for (var i = 0; i < list.Length; i++) list[i] = sortBuffer[i].Renderer;
+        return list;
+    }
+
+    private void Collect(Camera cam)
+    {
+        sortBuffer.Clear();
+        var layers = SortingLayers.Of(host);
+        var view = cam.WorldToCameraMatrix;
+        var mask = cam.CullingMask;
+        foreach (var r in renderers)
+        {
+            if (r.ForceHidden || !r.IsActiveAndEnabled) continue;
+            if ((mask & (1 << (r.SceneObject.Layer & 31))) == 0) continue;
+            var z = Vector3.Transform(r.Transform.Position, view).Z;
+            sortBuffer.Add(new SortItem(r, layers.OrderOf(r.SortingLayerName), r.SortingOrder, z, r.sequence));
+        }
+        sortBuffer.Sort(static (a, b) =>
+        {
+            var c = a.Layer.CompareTo(b.Layer);
+            if (c != 0) return c;
+            c = a.Order.CompareTo(b.Order);
+            if (c != 0) return c;
+            c = b.Distance.CompareTo(a.Distance);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        });
+    }
+
+    private void RenderCamera(Camera cam, IGraphics g)
+    {
+        var rect = cam.PixelRect;
+        if (rect.Z <= 0 || rect.W <= 0) return;
+        var top = cam.TargetHeight - (rect.Y + rect.W);
+        if (cam.ClearFlags == CameraClearFlags.SolidColor && cam.TargetTexture is null)
+            g.FillRectangle(rect.X, top, rect.Z, rect.W, cam.BackgroundColor);
+        Collect(cam);
+        context.Begin(g, cam);
+        g.PushClip(rect.X, top, rect.Z, rect.W);
+        try
+        {
+            foreach (var item in sortBuffer)
+            {
+                try
+                {
+                    context.BeginRenderer(item.Renderer);
+                    item.Renderer.Render(context);
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception(ex, $"Drawing {item.Renderer.Name}");
+                }
+            }
+            context.Flush();
+        }
+        finally
+        {
+            g.PopClip();
+            context.End();
+        }
+    }
+
+    private readonly record struct SortItem(Renderer Renderer, int Layer, int Order, float Distance, long Sequence);
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Frelvania.Game.Server;
+
+namespace Frelvania.Game.App;
+
+/// <summary>
+/// The owner of the player's saves, as far as asset delivery uses it: the progress record and the bundle list file
+/// "bundles_{N}.json" of the current bundle generation N, read from the persistent folder or the built-in copy into
+/// the bundle registry.
+/// </summary>
+public class StorageController : MonoSingleton<StorageController>
+{
+    public const string BundlesFileFormat = "bundles_{0}.json";
+    public const string BundlesResourceFormat = "bundles_{0}";
+
+    public ProgressData Progress { get; set; } = new();
+
+    /// <summary>Raised when the list could not be found and a download would be needed (the loading window shows
+    /// its download progress then).</summary>
+    public event Action? BundleListMissing;
+
+    private static int Generation => ResourceManager.GetGeneralSettings().MajorBundleVersionInt;
+
+    public static string BundlesFileName => string.Format(CultureInfo.InvariantCulture, BundlesFileFormat, Generation);
+
+    public static int GetFullBundleVersion(int version) => version + Generation * 100000;
+
+    /// <summary>Registers the bundle list; true when at least one bundle was registered.</summary>
+    public static bool ReadBundlesJson()
+    {
+        var host = EngineHost.Current;
+        var n = Generation;
+        string text;
+        if (host.Files.Exists(BundlesFileName))
+        {
+            text = Encoding.UTF8.GetString(host.Files.ReadAllBytes(BundlesFileName) ?? []);
+        }
+        else
+        {
+            var maxLevel = HasInstance ? Instance!.Progress.MaxMatch3Level : 1;
+            var abLevels = ResourceManager.GetGeneralSettings().AbLevels;
+            if (abLevels.Length > 0 && maxLevel >= abLevels[0])
+            {
+                if (HasInstance) Instance!.BundleListMissing?.Invoke();
+                return false;
+            }
+            var resource = ResourceManager.GetBundlesJsonData(string.Format(CultureInfo.InvariantCulture, BundlesResourceFormat, n));
+            if (resource is null)
+            {
+                if (HasInstance) Instance!.BundleListMissing?.Invoke();
+                return false;
+            }
+            text = resource.text;
+        }
+        return RegisterList(text, n);
+    }
+
+    private static bool RegisterList(string text, int n)
+    {
+        var count = 0;
+        try
+        {
+            var root = JsonNode.Parse(text);
+            var registry = AssetBundlesLoader.Instance ?? throw new InvalidOperationException("no bundle registry");
+            registry.ClearBundleParams();
+            var data = root?["data"] as JsonObject ?? throw new InvalidOperationException("the list has no data object");
+            foreach (var (name, value) in data)
+            {
+                var p = new BundleParams { name = name, crc = string.Empty };
+                var shortVersion = ReadInt(value);
+                if (shortVersion != 0)
+                {
+                    p.version = shortVersion;
+                }
+                else if (value is JsonObject record)
+                {
+                    p.version = ReadInt(record["v"]);
+                    p.filesize = ReadInt(record["fs"]);
+                }
+                else
+                {
+                    throw new InvalidOperationException($"bundle '{name}' has neither a version nor a record");
+                }
+                p.fullVersion = p.version + n * 100000;
+                p.fileName = string.Format(CultureInfo.InvariantCulture, "{0}{1}{2}/gv{3}/v{4}/{5}.bundle",
+                    ConstantsNetwork.GetBaseURL(), "v2-bundles/", ConstantsNetwork.GetBundleType(), n, p.version, name);
+                count++;
+                registry.AddBundleParams(p);
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Exception reading bundles json {0}", ex.Message));
+            return false;
+        }
+        return count > 0;
+    }
+
+    /// <summary>A JSON integer, or a text holding one; anything else reads as 0.</summary>
+    private static int ReadInt(JsonNode? node)
+    {
+        if (node is not JsonValue v) return 0;
+        if (v.TryGetValue<int>(out var i)) return i;
+        if (v.TryGetValue<long>(out var l)) return (int)l;
+        if (v.TryGetValue<double>(out var d) && d == Math.Floor(d) && Math.Abs(d) <= int.MaxValue) return (int)d;
+        if (v.TryGetValue<string>(out var s) && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p)) return p;
+        return 0;
+    }
+
+    /// <summary>Stores a list received from the server and registers it; true when it registered a bundle.</summary>
+    public static bool ProcessBundleList(byte[]? bytes)
+    {
+        if (bytes is null || bytes.Length == 0) return false;
+        var files = EngineHost.Current.Files;
+        if (files.Exists(BundlesFileName))
+        {
+            Log.Info($"Bundle list {BundlesFileName} exists; it is replaced");
+            ReadBundlesJson();
+        }
+        else
+        {
+            Log.Info($"Bundle list {BundlesFileName} does not exist yet");
+            ReadBundlesJson();
+        }
+        try
+        {
+            files.WriteAllBytes(BundlesFileName, bytes);
+        }
+        catch (IOException ex)
+        {
+            Log.Error($"The bundle list couldn't be written ({ex.Message}): the disk may be full");
+            return false;
+        }
+        return ReadBundlesJson();
+    }
+}

@@ -1,0 +1,227 @@
+using System.Collections;
+using Frelvania.Engine;
+using Frelvania.Game.Match3.Levels;
+
+namespace Match3Engine;
+
+/// <summary>The rules every played level uses: the level rules plus its goals, built from the level file.</summary>
+public class CollectLevelLogic : LevelLogic
+{
+    public const string OutOfMovesBombCountdownWindow = "OutOfMovesBombCountdown";
+    public const string LevelFinishWindow = "LevelFinish";
+
+    public List<CollectingTask> TaskList = [];
+
+    /// <summary>Raised when a goal's progress changes (goal id, collected, need).</summary>
+    public event Action<int, int, int>? OnGoalProgress;
+
+    public override bool IsPlaying => true;
+
+    public override bool IsComplete
+    {
+        get
+        {
+            foreach (var task in TaskList)
+            {
+                if (task.IsNeedToComplete && !task.CompleteProcces) return false;
+            }
+            return IsAllMiniLogicsComplete();
+        }
+    }
+
+    public override void Initialize(FieldData fd, LevelBalance? row)
+    {
+        base.Initialize(fd, row);
+        BuildTasks(fd);
+    }
+
+    /// <summary>Builds the goal tasks: carried pieces, colour goals, diamonds, jam, refrigerators and the mechanics' goals, largest id first.</summary>
+    protected void BuildTasks(FieldData fd)
+    {
+        if (fd.carryChips is { total: not 0 } carry && carry.tile is 7 or 10003 or 50)
+            AddTask(new PanelCollectingTask(carry.tile, carry.total));
+
+        var goals = new List<KeyValuePair<int, int>>();
+        void Goal(int id, int need)
+        {
+            if (goals.All(g => g.Key != id)) goals.Add(new(id, need));
+        }
+        foreach (var (id, count) in new[] { (fd.goal1?.colorId, fd.goal1?.count), (fd.goal2?.colorId, fd.goal2?.count), (fd.goal3?.colorId, fd.goal3?.count) })
+        {
+            if (id is { } i && count is > 0 and { } c) Goal(i, c);
+        }
+
+        int diamonds = 0, jam = 0, fridges = 0, jamTargets = 0;
+        foreach (var line in fd.lines)
+        {
+            foreach (var cell in line.cells)
+            {
+                diamonds += LevelDataXML.DiamondsInGround(cell.ground);
+                if (cell.jam > 0) jam++;
+                if (cell.isRefrigerator) fridges++;
+                if (cell.exists && !cell.isGemBox && cell.transporter_step < 1) jamTargets++;
+            }
+        }
+        if (diamonds > 0) AddTask(new GroundDiamondsPanelCollectingTask(12, diamonds));
+        if (jam > 0) Goal(36, jamTargets - jam);
+        if (fridges > 0) Goal(1001, fridges);
+        foreach (var (id, need) in goals)
+            AddTask(id == 13 ? new NuggetsPanelCollectingTask(id, need) : new PanelCollectingTask(id, need));
+
+        foreach (var ml in miniLogics)
+        {
+            if (ml is TreasureMapMiniLogic map) AddTask(new TreasureMapPanelCollectingTask(map.DebrisID, map.NeedCollectCount));
+            else if (ml is StoneGolemMiniLogic golems) AddTask(new PanelCollectingTask(11, golems.NeedCollectCount));
+        }
+
+        // The panel shows goals by id, largest first; side tasks added later go after them.
+        var sorted = TaskList.OrderByDescending(t => t.TargetId).ToList();
+        TaskList.Clear();
+        TaskList.AddRange(sorted);
+    }
+
+    public void AddTask(CollectingTask? task)
+    {
+        if (task is null) return;
+        if (task.Main)
+        {
+            task.OnUpdate += OnTaskUpdate;
+            task.OnComplete += OnTaskComplete;
+        }
+        TaskList.Add(task);
+    }
+
+    public void RemoveTask(CollectingTask? task)
+    {
+        if (task is null) return;
+        if (task.Main)
+        {
+            task.OnUpdate -= OnTaskUpdate;
+            task.OnComplete -= OnTaskComplete;
+        }
+        TaskList.Remove(task);
+    }
+
+    public CollectingTask? GetTask(int id) => TaskList.FirstOrDefault(t => t.TargetId == id);
+
+    public List<CollectingTask> GetMainTaskList() => TaskList.Where(t => t.Main).ToList();
+
+    public override bool Collect(CollectItemData data)
+    {
+        foreach (var task in TaskList)
+        {
+            if (task.TargetId == data.id && !task.Complete)
+            {
+                StartRoutine(task.CollectAction(data, Session));
+                return true;
+            }
+        }
+        if (data.id == (int)Constants.ChipType.Cap)
+        {
+            StartRoutine(BonusMovesCollect(data));
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A cap that no goal takes flies to the moves counter and adds its moves.</summary>
+    public IEnumerator BonusMovesCollect(CollectItemData data)
+    {
+        if (data.simple) yield break;
+        yield return new WaitForSeconds(PanelCollectingTask.FlightSeconds);
+        ApplyGoods(new ExtraMoves { Count = data.childID }, null, 0);
+    }
+
+    public override bool CollectionItem(int id) => TaskList.Any(t => t.Main && t.TargetId == id);
+
+    /// <summary>A goal piece may not be replaced unless the drops can bring it back.</summary>
+    public override bool CanReplaceItem(int id) =>
+        !TaskList.Any(t => t.TargetId == id) || ChipSetHas(id);
+
+    /// <summary>Whether the level's chip set drops pieces of this id (colours of the level file).</summary>
+    protected virtual bool ChipSetHas(int id) => LevelLoadController.LevelDefaultChipSetList.Any(c => c.colorid == id);
+
+    public static int GetFinishRate(IReadOnlyList<CollectingTask> tasks)
+    {
+        if (tasks.Count == 0) return 0;
+        var sum = tasks.Sum(t => (float)t.Collected / t.Need);
+        return (int)(sum * 100 / tasks.Count);
+    }
+
+    public void UpdateCollectingDataInHUD()
+    {
+        foreach (var t in TaskList) OnGoalProgress?.Invoke(t.TargetId, t.Collected, t.Need);
+    }
+
+    private void OnTaskUpdate(CollectingTask task)
+    {
+        OnGoalProgress?.Invoke(task.TargetId, task.Collected, task.Need);
+        if (Session is { } s) s.MovesCountAfterLastTaskItemCollected = 0;
+    }
+
+    private void OnTaskComplete(CollectingTask task)
+    {
+        if (task.Main)
+        {
+            task.OnUpdate -= OnTaskUpdate;
+            task.OnComplete -= OnTaskComplete;
+        }
+        if (!IsComplete || IsFinished) return;
+        if (Session is { } s)
+        {
+            s.showHint = false;
+            s.enableShuffle = false;
+        }
+        EventCount++;
+        var player = Player;
+        if (LevelNumber > 6 || LevelNumber != player.MaxMatch3Level)
+        {
+            FinishLevel();
+        }
+        else
+        {
+            RequestEndWindow(LevelFinishWindow);
+            StartRoutine(FinishLater(2.38f));
+        }
+    }
+
+    private IEnumerator FinishLater(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        FinishLevel();
+    }
+
+    public void FinishLevel() => StartRoutine(FinishLevelRoutine());
+
+    public override IEnumerator NoMovesRoutine()
+    {
+        Session?.PauseSession();
+        RequestEndWindow(OutOfMovesWindow);
+        yield break;
+    }
+
+    public override IEnumerator NoTimeRoutine()
+    {
+        Session?.PauseSession();
+        RequestEndWindow(TimeUpWindow);
+        yield break;
+    }
+
+    public override IEnumerator CountdownBombNoMovesRoutine(object? chip)
+    {
+        if (IsComplete) yield break;
+        Session?.PauseSession();
+        _bombcountDownCount++;
+        RequestEndWindow(OutOfMovesBombCountdownWindow);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        for (var i = TaskList.Count - 1; i >= 0; i--)
+        {
+            TaskList[i].Dispose();
+            TaskList.RemoveAt(i);
+        }
+    }
+}

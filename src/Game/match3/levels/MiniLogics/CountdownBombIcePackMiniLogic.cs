@@ -1,0 +1,37 @@
+using System.Collections;
+using Frelvania.Engine;
+
+namespace Match3Engine;
+
+/// <summary>Ice-pack countdown bombs: each bursts by itself when its count runs out; type 0 stops all counting after the first burst.</summary>
+public class CountdownBombIcePackMiniLogic : CountdownBombMiniLogic
+{
+    protected int _type;
+
+    protected override int OwnPieceId => (int)Constants.ChipType.CountdownBombIcePack;
+
+    protected override void ReadType(CountdownBombChips c) => _type = c.type;
+
+    protected override IEnumerator Countdown()
+    {
+        var runOut = false;
+        foreach (var b in Bombs.ToList())
+        {
+            b.RecountCoundDownMoves();
+            if (!b.Destroying && b.InSlot && b.CountDownMoves <= 0)
+            {
+                bombToExplode = b;
+                b.Destroy();
+                runOut = true;
+            }
+        }
+        if (runOut && _type == 0)
+        {
+            while (!(Session?.CanIWait ?? true)) yield return null;
+            Log.Info("ice pack burst: countdown stops");
+            _failed = true;
+        }
+        Session?.UnlockInput();
+        yield return null;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Collections;
+using Frelvania.Engine;
+
+namespace Match3Engine;
+
+/// <summary>The base of a level's special mechanic, attached to the level-rules object.</summary>
+public class LevelMiniLogic : Component
+{
+    protected bool _playing = true;
+    protected bool _complete;
+    protected bool _failed;
+    protected bool _finished;
+
+    /// <summary>The level rules this mechanic belongs to (set when attached).</summary>
+    public LevelLogic? Logic { get; internal set; }
+
+    protected ILevelSession? Session => Logic?.Session;
+
+    public virtual bool IsPlaying => _playing;
+
+    public virtual bool IsComplete => _complete;
+
+    public virtual bool IsFailed
+    {
+        get => _failed;
+        set => _failed = value;
+    }
+
+    public virtual bool IsFinished => _finished;
+
+    public virtual void Initialize(FieldData fd) => _playing = true;
+
+    public virtual void ResetAll()
+    {
+        _playing = true;
+        _complete = false;
+        _failed = false;
+        _finished = false;
+        StopAllRoutines();
+    }
+
+    public virtual IEnumerator MainRoutine()
+    {
+        yield break;
+    }
+
+    /// <summary>Ends once <paramref name="condition"/> has held for longer than <paramref name="delay"/> seconds in a row.</summary>
+    public static IEnumerator WaitFor(Func<bool> condition, float delay)
+    {
+        var timer = 0f;
+        while (true)
+        {
+            if (condition()) timer += Time.DeltaTime;
+            else timer = 0f;
+            if (timer > delay) yield break;
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Match3Engine;
+
+public class ExtraMoves : Goods
+{
+    public int Count;
+}

@@ -1,0 +1,6 @@
+namespace Match3Engine;
+
+public class ExtraTime : Goods
+{
+    public int Count;
+}

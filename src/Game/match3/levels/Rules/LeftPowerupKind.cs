@@ -1,0 +1,8 @@
+namespace Match3Engine;
+
+public enum LeftPowerupKind
+{
+    Rainbow,
+    Splash,
+    Bomb,
+}

@@ -1,0 +1,223 @@
+using System.Collections;
+using Frelvania.Engine;
+using Frelvania.Game.App;
+
+namespace Match3Engine;
+
+public partial class LevelLogic
+{
+    public const string OutOfMovesWindow = "OutOfMoves";
+    public const string TimeUpWindow = "TimeUp";
+    public const string LevelCompleteWindow = "LevelComplete";
+
+    /// <summary>Raised once the settlement has fixed the result: the window "LevelComplete" opens with it.</summary>
+    public event Action<LevelLogic>? OnLevelCompleted;
+
+    private IEnumerator WaitFirstMove()
+    {
+        while (!IsFirstMoveMaked && _movesCount == _startMovesCount) yield return null;
+        ProcessFirstMove();
+    }
+
+    private bool CanIFinish => Session?.CanIFinish ?? true;
+
+    private bool CanIWaitGate => Session?.CanIWait ?? true;
+
+    /// <summary>Watches the moves; when they run out and the level is not won, the out-of-moves ending starts.</summary>
+    public virtual IEnumerator MainRoutine()
+    {
+        yield return WaitFirstMove();
+        var loopTest = Player.EnableLevelLoopTest;
+        while (loopTest ? MovesCount >= -19 : MovesCount >= 1) yield return null;
+        Session?.LockInput();
+        yield return LevelMiniLogic.WaitFor(() => CanIFinish, 1f);
+        Session?.UnlockInput();
+        if (IsComplete) yield break;
+        MovesCount = 0;
+        _failsCount++;
+        var self = _mainRoutineRef;
+        _mainRoutineRef = null;
+        if (loopTest)
+        {
+            Log.Info("BOT:: EnableLevelDODTest, WILL NOT  SHOW NO MOVES WINDOW.");
+        }
+        else
+        {
+            StartRoutine(NoMovesRoutine());
+        }
+        if (self is not null) StopRoutine(self);
+    }
+
+    /// <summary>Watches the time: it runs from the first move, 0.1 s at a time.</summary>
+    public virtual IEnumerator TimerRoutine()
+    {
+        yield return WaitFirstMove();
+        while (TimeLeft > 0)
+        {
+            yield return new WaitForSeconds(0.1f);
+            TimeLeft = MathF.Max(0, TimeLeft - 0.1f);
+        }
+        Session?.LockInput();
+        yield return LevelMiniLogic.WaitFor(() => CanIFinish, 1f);
+        if (IsComplete) yield break;
+        _timeLeft = 0;
+        _failsCount++;
+        _timerRoutineRef = null;
+        StartRoutine(NoTimeRoutine());
+    }
+
+    public virtual IEnumerator NoMovesRoutine()
+    {
+        yield return LevelMiniLogic.WaitFor(() => CanIWaitGate, 1f);
+        Session?.PauseSession();
+        RequestEndWindow(OutOfMovesWindow);
+    }
+
+    public virtual IEnumerator NoTimeRoutine()
+    {
+        yield return LevelMiniLogic.WaitFor(() => CanIWaitGate, 1f);
+        Session?.PauseSession();
+        RequestEndWindow(TimeUpWindow);
+    }
+
+    public virtual IEnumerator CountdownBombNoMovesRoutine(object? chip)
+    {
+        Log.Info(GetType().Name + "code will not go here overrided by collectlevellogic.cs? ");
+        yield break;
+    }
+
+    /// <summary>The win: coins are settled, the party time turns what is left into power-ups, then the settlement.</summary>
+    public IEnumerator FinishLevelRoutine()
+    {
+        Log.Info("coin::1201 -- IEnumerator FinishLevelRoutine())");
+        if (_finished) yield break;
+        _finished = true;
+        if (Session is { } s)
+        {
+            s.showHint = false;
+            s.enableShuffle = false;
+        }
+        EventCount++;
+
+        if (__debugMode && !__showStageComplete)
+        {
+            yield return LevelMiniLogic.WaitFor(() => CanIFinish, 1f);
+            Log.Info("coin::Bot 模式，不进入结算阶段。 等待一秒 yield break;");
+            yield return new WaitForSeconds(5f);
+            yield break;
+        }
+
+        Session?.LockInput();
+        var coinsReward = rewards.FirstOrDefault(r => r.type == SoftCurrencyType.Coins);
+        _rewardForLevelComplete = coinsReward?.count ?? 0;
+        var other = rewards.FirstOrDefault(r => r.type != SoftCurrencyType.Coins);
+        if (other is not null)
+        {
+            _collectedAdditionalCurrencyCount = other.count;
+            _collectedAdditionalCurrencyType = other.type;
+        }
+        if (isPlayingOldLevel) _rewardForLevelComplete = 0;
+        var movesCoins = Math.Max(0, MovesCount);
+        _collectedCoinsCount = _rewardForLevelComplete + movesCoins + CountBombToCoins();
+        _collectedCoinsCountForLeftPanelDisplay = _rewardForLevelComplete;
+
+        while (!CanIFinish) yield return null;
+        if (coinsReward is not null) coinsReward.count = isPlayingOldLevel ? 0 : coinsFinal;
+
+        if (_timerSession)
+        {
+            if (_timerRoutineRef is not null) StopRoutine(_timerRoutineRef);
+            _timerRoutineRef = null;
+            yield return StartRoutine(nameof(ConvertLeftTimeToPowerups));
+        }
+        else
+        {
+            if (_mainRoutineRef is not null) StopRoutine(_mainRoutineRef);
+            _mainRoutineRef = null;
+            yield return StartRoutine(nameof(ConvertLastMovesToPowerups));
+        }
+        if (isPlayingOldLevel)
+        {
+            Log.Info("重玩没有奖励金币");
+            _collectedCoinsCount = 0;
+        }
+        yield return AfterTapToSkipProcedure(false);
+    }
+
+    /// <summary>Coins for power-ups left on the board: 4 per rainbow, the bomb table for the rest.</summary>
+    public int CountBombToCoins()
+    {
+        var count = 0;
+        if (Session is { } s)
+        {
+            count += 4 * s.FindPowerups(LeftPowerupKind.Rainbow).Count;
+            foreach (var b in s.FindPowerups(LeftPowerupKind.Bomb))
+            {
+                var k = (int)b.BombType;
+                if (k >= 0 && k < coinsForBombsMap.Length) count += coinsForBombsMap[k];
+            }
+        }
+        Log.Info("coin::1201 遗留炸弹结算金币 = " + count);
+        return count;
+    }
+
+    /// <summary>The settlement: ends play, fixes the coins and stars and asks for the level-complete window.</summary>
+    public IEnumerator AfterTapToSkipProcedure(bool wait)
+    {
+        Log.Info("Start After Tap To Skip Procedure. THIS STEP IS IMPORTANT TO UPDATE DATA!");
+        Session?.LockInput();
+        if (_afterTapToSkip)
+        {
+            Log.Info("coin::1201 重复调用 AfterTapToSkipProcess   --  stopped ");
+            yield break;
+        }
+        _afterTapToSkip = true;
+        _fieldremoved = true;
+        Session?.StopThreeCoroutinesForLevelFinish();
+        if (wait) yield return new WaitForSeconds(0.1f);
+        if (wait) yield return new WaitForSeconds(0.1f);
+        yield return LevelMiniLogic.WaitFor(() => Session?.NoFallenChips ?? true, 0.1f);
+        Session?.EndSession(true, false);
+
+        _isCoinsFinalCalculated = true;
+        coinsFinal = Math.Max(_collectedCoinsCount, _collectedCoinsCountForLeftPanelDisplay);
+        var coins = rewards.FirstOrDefault(r => r.type == SoftCurrencyType.Coins);
+        if (coins is not null) coins.count = isPlayingOldLevel ? 0 : coinsFinal;
+        var stars = rewards.FirstOrDefault(r => r.type == SoftCurrencyType.Stars);
+        if (stars is not null) stars.count = Math.Max(0, StarsReached - BestStarsBefore);
+
+        if (!isPlayingOldLevel && coins is not null && Player.currentNPC is { ID: LevelNpc.Squirrel, IsMaxLevel: true })
+        {
+            if (coins.count < _collectedCoinsCountForLeftPanelDisplay)
+            {
+                Log.Info("防止收集的金币比传到关卡完成的金币少 coins.count = " + coins.count);
+                coins.count = _collectedCoinsCountForLeftPanelDisplay;
+            }
+            coins.count += 30;
+        }
+        yield return null;
+        OpenCompleteLevelWindow(_share);
+    }
+
+    /// <summary>The best stars the player had on this level before (the level statistics fill it).</summary>
+    public int BestStarsBefore { get; set; }
+
+    public void OpenCompleteLevelWindow(bool share)
+    {
+        RequestEndWindow(LevelCompleteWindow);
+        OnLevelCompleted?.Invoke(this);
+    }
+
+    public void ForceFail()
+    {
+        Log.Info("ForceFail 1");
+        MovesCount = 0;
+    }
+
+    public void ForceWinCall()
+    {
+        Log.Info(GetType().Name + "ForceWinCall");
+        _complete = true;
+        StartRoutine(FinishLevelRoutine());
+    }
+}

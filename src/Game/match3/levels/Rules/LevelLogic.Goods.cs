@@ -1,0 +1,144 @@
+using System.Collections;
+using Frelvania.Engine;
+
+namespace Match3Engine;
+
+public partial class LevelLogic
+{
+    /// <summary>Applies goods handed in by a window or the HUD; false when nothing (or a climber return) was applied.</summary>
+    public virtual bool ApplyGoods(Goods? goods, List<SceneObject>? replaceObject, float deletime)
+    {
+        switch (goods)
+        {
+            case null:
+                return false;
+            case ExtraBundle bundle:
+                if (bundle.ReturnCountdownBombMovesCount > 0 && miniLogics.OfType<CountdownBombMiniLogic>().FirstOrDefault() is { } cd)
+                {
+                    cd.AddCountdown(bundle.ReturnCountdownBombMovesCount);
+                    if (cd.IsFailed)
+                    {
+                        cd.IsFailed = false;
+                        Session?.ContinueSession();
+                    }
+                }
+                for (var i = 0; i < bundle.Bomb_SquareCount; i++) ReplaceRandomChip(Constants.BombType.Bomb_Square);
+                for (var i = 0; i < bundle.Bomb_FishFlyCount; i++) ReplaceRandomChip(Constants.BombType.Bomb_FishFly);
+                for (var i = 0; i < bundle.RainbowCount; i++) ReplaceRandomChip(Constants.BombType.Bomb_Rainbow);
+                if (!_timerSession)
+                {
+                    Log.Info("AddMove ApplyGoods 00 ");
+                    StartRoutine(AddMove(bundle.MovesCount));
+                    return true;
+                }
+                TimeLeft += bundle.TimeAdd;
+                return TimeEnding();
+            case ExtraTime time:
+                TimeLeft += time.Count;
+                return TimeEnding();
+            case ExtraMoves moves:
+                Log.Info("AddMove ApplyGoods --");
+                StartRoutine(AddMove(moves.Count));
+                return true;
+            case ReturnLizards r when miniLogics.OfType<LizardMiniLogic>().FirstOrDefault() is { } lizards:
+                lizards.MoveLizardsDown(r.Count);
+                if (!lizards.IsFailed) Session?.ContinueSession();
+                return false;
+            case ReturnUnicorns r when miniLogics.OfType<UnicornMiniLogic>().FirstOrDefault() is { } unicorns:
+                unicorns.MoveUnicornsDown(r.Count);
+                if (!unicorns.IsFailed) Session?.ContinueSession();
+                return false;
+            case ReturnStoneGolems r when miniLogics.OfType<StoneGolemMiniLogic>().FirstOrDefault() is { } golems:
+                golems.MoveStoneGolemsDown(r.Count);
+                if (!golems.IsFailed) Session?.ContinueSession();
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    private bool TimeEnding()
+    {
+        if (TimeLeft > 0) Session?.ContinueSession();
+        return true;
+    }
+
+    private void ReplaceRandomChip(Constants.BombType kind)
+    {
+        if (Session is { } s && s.TryGetRandomSlotToReplaceChip(out var x, out var y, out var color))
+            s.AddPowerup(x, y, kind, color);
+    }
+
+    /// <summary>Adds moves one every 0.3 s; play continues when the level had run out.</summary>
+    public IEnumerator AddMove(int extraMoves)
+    {
+        while (isAddingMoves) yield return null;
+        var old = MovesCount;
+        isAddingMoves = true;
+        for (var i = 0; i < extraMoves; i++)
+        {
+            yield return new WaitForSeconds(0.3f);
+            MovesCount += 1;
+        }
+        isAddingMoves = false;
+        if (old < 1 && MovesCount > 0 && !IsFinished) Session?.ContinueSession();
+    }
+
+    /// <summary>A simple chip destroyed in play may give the NPC one unit of skill energy.</summary>
+    public virtual void CollectSkillEnergy(CollectItemData data)
+    {
+        if ((Session?.mixRainbow_BombType ?? -1) >= 0 || _finished || IsComplete) return;
+        OnCollectEnergy?.Invoke(1);
+        var player = Player;
+        if (player.Match3Level >= player.SkillEnergyCollectOpenMatch3Level) StartRoutine(CollectSkillEnergyFromChips(data));
+    }
+
+    public IEnumerator CollectSkillEnergyFromChips(CollectItemData? data)
+    {
+        if (data is null || data.simple || Player.currentNPC is null) yield break;
+        yield return new WaitForSeconds(PanelCollectingTask.FlightSeconds);
+        _energyBottle?.AddLiquid(1);
+    }
+
+    /// <summary>Raised when the NPC casts its skill (the full bottle is spent).</summary>
+    public event Action<LevelLogic>? OnSkillCast;
+
+    public virtual IEnumerator SpentEnergyRoutine()
+    {
+        while ((Session?.matching ?? 0) >= 1) yield return null;
+        if (Session is { } s) s.processing++;
+        yield return new WaitForSeconds(0.2f);
+        while ((Session?.matching ?? 0) >= 1) yield return null;
+        OnSkillCast?.Invoke(this);
+        yield return new WaitForSeconds(0.28f);
+        if (Session is { } s2) s2.processing--;
+        _energyBottle?.ResetBottle();
+    }
+
+    protected virtual void OnEnergyBottleLiquidChange(EnergyBottle bottle)
+    {
+    }
+
+    protected virtual void OnEnergyBottleFill(EnergyBottle bottle)
+    {
+        if (!IsComplete) StartRoutine(SpentEnergyRoutine());
+    }
+
+    protected virtual void OnEnergyBottleFillingStart(EnergyBottle bottle)
+    {
+        if (Session is { } s) s.processing++;
+    }
+
+    protected virtual void OnEnergyBottleFillingFinish(EnergyBottle bottle)
+    {
+        if (Session is { } s) s.processing--;
+    }
+
+    protected virtual void OnEnergyBottleMilestoneReached(EnergyBottle bottle)
+    {
+    }
+
+    protected virtual void OnEnergyBottleUnFill(EnergyBottle bottle)
+    {
+    }
+}

@@ -1,0 +1,6 @@
+namespace Match3Engine;
+
+public class ReturnLizards : Goods
+{
+    public int Count;
+}

@@ -1,0 +1,6 @@
+namespace Match3Engine;
+
+public class ReturnStoneGolems : Goods
+{
+    public int Count;
+}

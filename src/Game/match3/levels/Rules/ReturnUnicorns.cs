@@ -1,0 +1,6 @@
+namespace Match3Engine;
+
+public class ReturnUnicorns : Goods
+{
+    public int Count;
+}

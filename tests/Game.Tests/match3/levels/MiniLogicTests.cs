@@ -1,0 +1,202 @@
+using Frelvania.Engine;
+
+namespace Frelvania.Game.Tests.Match3.Levels;
+
+public class MiniLogicTests
+{
+    private static (CollectLevelLogic logic, FakeLevelSession session) Start(HeadlessHost host, Action<FieldData> setup, Action<FakeLevelSession>? board = null)
+    {
+        var session = new FakeLevelSession();
+        board?.Invoke(session);
+        var go = new SceneObject("Board");
+        var logic = go.AddComponent<CollectLevelLogic>();
+        logic.Session = session;
+        logic.LevelNumber = 11;
+        var fd = LevelRulesTests.Board(setup: f =>
+        {
+            f.goal1 = new Goal1 { colorId = 0, count = 50 };
+            setup(f);
+        });
+        logic.Initialize(fd, new LevelBalance { levelId = "st011", moves = 20, stars = [1, 2, 3] });
+        host.Step();
+        return (logic, session);
+    }
+
+    [Fact]
+    public void EnergyBallsStopAtTheLevelTotal()
+    {
+        using var host = new HeadlessHost();
+        var point = new FakeSpawnPoint(34);
+        var (logic, s) = Start(host, f =>
+        {
+            f.energyChips = new EnergyChips { dropsId = 34, max = 5, total = 3 };
+            f.climberSettings = new ClimberSettings { maxOnField = 1, type = 9 };
+        }, b => b.Points.Add(point));
+        var ml = Assert.Single(logic.miniLogics.OfType<EnergyBallMiniLogic>());
+        Assert.True(ml.ChannelOpen);
+        for (var i = 0; i < 3; i++) s.Spawn(point, 34);
+        Assert.False(ml.ChannelOpen);
+        s.PieceCounts[34] = 0;
+        host.Step(3);
+        Assert.False(ml.ChannelOpen);
+        Assert.Equal(3, ml.BornCount);
+        Assert.Empty(point.Extra);
+    }
+
+    [Fact]
+    public void SpawnersCloseAtTheBoardLimitAndReopenWhenThereIsRoom()
+    {
+        using var host = new HeadlessHost();
+        var point = new FakeSpawnPoint(0);
+        var (logic, s) = Start(host, f => f.joyEggChips = new JoyEggChips { dropsId = 44, max = 2, chance = 5 }, b => b.Points.Add(point));
+        var ml = Assert.Single(logic.miniLogics.OfType<JoyEggMiniLogic>());
+        Assert.Contains(44, s.ChipSet);
+        s.Spawn(point, 44);
+        s.Spawn(point, 44);
+        Assert.False(ml.ChannelOpen);
+        Assert.DoesNotContain(44, s.ChipSet);
+        s.PieceCounts[44] = 1;
+        host.Step();
+        Assert.True(ml.ChannelOpen);
+    }
+
+    [Fact]
+    public void CarriedPiecesHoldBackTheWinUntilTheirTotalDropped()
+    {
+        using var host = new HeadlessHost();
+        var point = new FakeSpawnPoint(7);
+        var (logic, s) = Start(host, f => f.carryChips = new CarryChips { tile = 7, max = 3, total = 4 }, b =>
+        {
+            b.Points.Add(point);
+            b.PieceCounts[7] = 2;
+        });
+        var ml = Assert.Single(logic.miniLogics.OfType<LampMiniLogic>());
+        Assert.False(ml.IsComplete);
+        Assert.Equal(4, logic.GetTask(7)!.Need);
+        s.Spawn(point, 7);
+        s.PieceCounts[7] = 0;
+        host.Step();
+        s.Spawn(point, 7);
+        host.Step();
+        Assert.True(ml.IsComplete);
+    }
+
+    [Fact]
+    public void CountdownBombsRunOutAndBoughtMovesContinue()
+    {
+        using var host = new HeadlessHost();
+        var a = new FakeBomb(0);
+        var b = new FakeBomb(0) { UnderHoney = true };
+        var (logic, s) = Start(host, f => f.countdownBombChips = new CountdownBombChips { dropsId = 47, max = 2, moves = 2 }, x => x.BombList.AddRange([a, b]));
+        Assert.Equal(2, a.CountDownMoves);
+        logic.MovesCount = 19;
+        host.StepSeconds(0.5f);
+        Assert.Equal(1, a.CountDownMoves);
+        Assert.Equal(2, b.CountDownMoves);
+        logic.MovesCount = 18;
+        host.StepSeconds(0.5f);
+        Assert.Equal("OutOfMovesBombCountdown", logic.RequestedEndWindow);
+        Assert.Equal(1, logic.BombcountDownCount);
+        Assert.Equal(0, s.InputLocks);
+
+        logic.ApplyGoods(new ExtraBundle { ReturnCountdownBombMovesCount = 5 }, null, 0);
+        Assert.Equal(5, a.CountDownMoves);
+        Assert.False(logic.miniLogics.OfType<CountdownBombMiniLogic>().Single().IsFailed);
+        Assert.True(s.Continues >= 1);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(150, 99)]
+    public void CountdownStartsClamped(int moves, int shown)
+    {
+        using var host = new HeadlessHost();
+        var bomb = new FakeBomb(0);
+        Start(host, f => f.countdownBombChips = new CountdownBombChips { dropsId = 47, max = 1, moves = moves }, x => x.BombList.Add(bomb));
+        Assert.Equal(shown, bomb.CountDownMoves);
+    }
+
+    [Fact]
+    public void UnicornsWalkTheirRailAndOneWithoutARailStays()
+    {
+        using var host = new HeadlessHost();
+        var walker = new FakeClimber(0, 0) { Clovers = 2 };
+        var stray = new FakeClimber(5, 5) { Clovers = 3 };
+        var (logic, s) = Start(host, f => f.climberSettings = new ClimberSettings { maxOnField = 2, type = 1 }, b =>
+        {
+            b.ClimberList.AddRange([stray, walker]);
+            b.Rails[(0, 0)] = (1, 0);
+            b.Rails[(1, 0)] = (2, 0);
+            b.Rails[(2, 0)] = (3, 0);
+        });
+        var ml = Assert.Single(logic.miniLogics.OfType<UnicornMiniLogic>());
+        ml.TargetBoxes.Add((3, 0));
+        Assert.False(ml.Walk());
+        Assert.Equal((2, 0), (walker.X, walker.Y));
+        Assert.Equal((5, 5, 3), (stray.X, stray.Y, stray.Clovers));
+        walker.Clovers = 1;
+        Assert.True(ml.Walk());
+        Assert.True(ml.isTaskCompleted);
+    }
+
+    [Fact]
+    public void StoneGolemsStepLeftAndLeaveNoStoneBelowTheBottomRow()
+    {
+        using var host = new HeadlessHost();
+        var low = new FakeClimber(3, 0);
+        var high = new FakeClimber(4, 4);
+        var edge = new FakeClimber(0, 2);
+        var (logic, s) = Start(host, f => f.climberSettings = new ClimberSettings { maxOnField = 3, type = 2, climberLevelTarget = 6 }, b => b.ClimberList.AddRange([low, high, edge]));
+        Assert.Equal(6, logic.GetTask(11)!.Need);
+        logic.MovesCount = 19;
+        host.StepSeconds(0.5f);
+        Assert.Equal((2, 0), (low.X, low.Y));
+        Assert.Equal((3, 4), (high.X, high.Y));
+        Assert.Equal((0, 2), (edge.X, edge.Y));
+        Assert.Equal([(3, 3)], s.Stones);
+    }
+
+    [Fact]
+    public void HoneyGoalGrowsWithEachSpread()
+    {
+        using var host = new HeadlessHost();
+        var (logic, _) = Start(host, f =>
+        {
+            f.slimes = new SlimeLikes { count = 1 };
+            for (var i = 0; i < 6; i++) f.lines[1].cells[i].slime = 1;
+        });
+        var honey = Assert.Single(logic.miniLogics.OfType<HoneyMiniLogic>());
+        Assert.Equal(6, logic.GetTask(16)!.Need);
+        honey.OnHoneySpread();
+        honey.OnHoneySpread();
+        Assert.Equal(8, logic.GetTask(16)!.Need);
+        Assert.True(honey.IsComplete);
+    }
+
+    [Fact]
+    public void TreasureMapsHoldBackTheWinWhileOnTheBoard()
+    {
+        using var host = new HeadlessHost();
+        var (logic, s) = Start(host, f => f.hiddenFragments.Add(new HiddenFragment { x = 1, y = 1, debrisID = 38 }), b => b.PieceCounts[38] = 2);
+        var map = Assert.Single(logic.miniLogics.OfType<TreasureMapMiniLogic>());
+        Assert.Equal((38, 2), (map.DebrisID, map.NeedCollectCount));
+        Assert.False(map.IsComplete);
+        s.PieceCounts[38] = 0;
+        Assert.True(map.IsComplete);
+        Assert.Equal(0.25f, TreasureMapMiniLogic.UpScaleOf(2));
+    }
+
+    [Fact]
+    public void MechanicsAttachByTheirSections()
+    {
+        using var host = new HeadlessHost();
+        var (logic, _) = Start(host, f =>
+        {
+            f.countdownBombChips = new CountdownBombChips { dropsId = 5, max = 1 };
+            f.climberSettings = new ClimberSettings { maxOnField = 1, type = 7 };
+            f.helpBonusChips = new HelpBonusChips();
+        });
+        Assert.Empty(logic.miniLogics);
+        Assert.True(logic.IsAllMiniLogicsComplete());
+    }
+}

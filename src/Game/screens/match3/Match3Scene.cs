@@ -29,7 +29,11 @@ public static class Match3Scene
         var state = LevelLoadState.Of(EngineHost.Current);
         state.StartBoard = StartBoard;
         LevelLoadController.SetCurrentLevelNum(Math.Max(1, level));
-        if (!LevelLoadController.LoadLevel(Math.Max(1, level)))
+        if (LevelLoadController.LoadLevel(Math.Max(1, level)))
+        {
+            LevelTPLLoadController.LoadLevelTPL(Math.Max(1, level));
+        }
+        else
         {
             Log.Warning("Level " + level + " has no level file here; the built-in test board is played instead");
             LevelLoadController.LoadLevel(TestBoards.Plain(9, 9));

@@ -12,12 +12,6 @@ public partial class DodController
     /// <summary>Passes after which a simulation that has not settled is dropped.</summary>
     public const int MaxSimulationPasses = 256;
 
-    public enum Side
-    {
-        Right = 3,
-        Left = 4,
-    }
-
     /// <summary>One list per column: the column's pieces from the bottom up, then its newborn chips in creation order.</summary>
     public List<List<VirtualChip>> VirtualChipsInCopyField = [];
 

@@ -57,6 +57,10 @@ public class Chip : AbilityRoot
     public int level;
     public int powerId;
     public SceneObject? artRoot;
+    public ClipPlayer? animController;
+    public ClipPlayer? childAnimController;
+    public ChipAnimations? animations;
+    public SceneObject? tail;
     public Shell? shell;
     public Vector3 defScale = Vector3.One;
     public int powerup;
@@ -93,6 +97,14 @@ public class Chip : AbilityRoot
         if (r is not null) r.SortingOrder = layer;
     }
 
+    public void setSortingLayerName(string layerName, int order)
+    {
+        var r = artRoot?.GetComponentInChildren<Renderer>();
+        if (r is null) return;
+        r.SortingLayerName = layerName;
+        r.SortingOrder = order;
+    }
+
     protected override void Awake()
     {
         _animating = false;
@@ -106,6 +118,7 @@ public class Chip : AbilityRoot
             registered = true;
         }
         artRoot ??= SceneObject;
+        animController ??= GetComponent<ClipPlayer>();
         ChipSet.OnCreate(id);
     }
 
@@ -157,6 +170,7 @@ public class Chip : AbilityRoot
 
     public override bool DoClick(IHandlerVisitor visitor)
     {
+        if (GetComponent<SwapRocket>() is { } rocket) return rocket.DoClick(visitor);
         if (destroing || move || pathing || !AtRest) return true;
         if (powerup == (int)PowerupType.Bomb && GetComponent<Bomb>() is { } bomb) bomb.OnPointerClick(visitor);
         else if (powerup == (int)PowerupType.Rainbow && GetComponent<Rainbow>() is { } rainbow) rainbow.OnPointerClick(visitor);
@@ -168,6 +182,7 @@ public class Chip : AbilityRoot
 
     public override bool DoSwap(IHandlerVisitor visitor, Side side)
     {
+        if (GetComponent<SwapRocket>() is { } rocket) return rocket.DoSwap(visitor, side);
         if (!destroing && !move && AtRest) visitor.OnSwap(this, side);
         return true;
     }

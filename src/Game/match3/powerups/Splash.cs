@@ -8,6 +8,8 @@ public class Splash : ChipBehaviour
 {
     public int birth;
     public int ActId = -1;
+    public int ActPowerup;
+    public bool SpreadJamToExplosionMap;
     private Chip? chip;
 
     public override Chip? GetChip() => chip ??= GetComponent<Chip>();

@@ -13,6 +13,7 @@ public static class Match3Scene
     public static void Register(EngineHost host, Func<int> level)
     {
         BoardTemplates.Register(host);
+        Match3Engine.ObjectPool.BoardEffects.Register(host);
         host.Scenes.Register(SceneName, _ => Build(level()));
     }
 
@@ -50,6 +51,8 @@ public static class Match3Scene
         board.AddComponent<SessionAssistant>();
         board.AddComponent<ControlAssistant>();
         board.AddComponent<AnimationAssistant>();
+        var pool = board.AddComponent<Match3Engine.ObjectPool.PoolManager>();
+        if (board.GetComponent<SessionAssistant>() is { } session) session.pool = pool;
         board.AddComponent<DodController>();
         board.AddComponent<HUDController>();
         var renderer = new SceneObject("SlotRenderer");

@@ -219,11 +219,19 @@ public partial class DodController : MonoSingleton<DodController>
     public void ResetDDA()
     {
         BindLiveBoard();
+        // A board built without level loading (a test board, a tool) would otherwise draw one colour only, and the
+        // colour choosers would search a chip set without colours.
         if (currentDropLists.Count == 0)
         {
-            // A board built without level loading (a test board, a tool) would otherwise draw one colour only.
             Log.Warning("dod:: no colour drop lists for this attempt; built from the level's colours at board creation");
             InitRoundPhaseDropList();
+        }
+        if (ChipSet.Active is DynChipsetForRound { Chips.Count: 0 })
+        {
+            foreach (var item in inputs.LevelColours())
+            {
+                if (item.colorid is >= 0 and <= 5 && item.weight > 0) ChipSet.AddChip(item.colorid, item.weight);
+            }
         }
         if (board is not null) UpdateSlotExistMapNPassableSlotMap();
         InitVirtualChipsInCopyField();

@@ -120,8 +120,10 @@ public partial class SessionAssistant
             }
             else
             {
+                var target = DrawTarget(targets);
                 AudioAssistant.Shot("RainbowAppear");
-                PlaceBooster(DrawTarget(targets), (int)t);
+                if (freeboserObj.IsAlive()) yield return new WaitForSeconds(FlyToWithSimpleBezier(freeboserObj!, target));
+                PlaceBooster(target, (int)t);
                 yield return new WaitForSeconds(0.1f);
                 Match3AnalyiticsController.OnUseBooster(t);
                 switch (t)

@@ -24,7 +24,24 @@ public class Bomb : ChipBehaviour
         FieldAssistant.main?.CacheItem(this);
     }
 
-    protected override void OnDestroy() => FieldAssistant.main?.RemoveCachedItem(this);
+    protected override void OnDestroy()
+    {
+        FieldAssistant.main?.RemoveCachedItem(this);
+        // A bomb removed while its explosion runs (hidden under a new power-up, say) gives its counters back.
+        ReleaseExplosionCounters();
+    }
+
+    private SessionAssistant? explodingIn;
+    private int explodingGeneration;
+
+    private void ReleaseExplosionCounters()
+    {
+        var session = explodingIn;
+        explodingIn = null;
+        if (session is null || explodingGeneration != session.resetGeneration) return;
+        session.matching--;
+        session.bombExplodeEventsCount--;
+    }
 
     public void Init(bool silent, bool playAppear)
     {
@@ -43,7 +60,9 @@ public class Bomb : ChipBehaviour
         var session = SessionAssistant.main;
         var board = FieldAssistant.main;
         if (c is null || session is null || board is null) yield break;
-        var generation = session.resetGeneration;
+        if (explodingIn is not null) yield break;
+        explodingIn = session;
+        explodingGeneration = session.resetGeneration;
         session.matching++;
         session.bombExplodeEventsCount++;
         var slot = c.parentSlot?.slot;
@@ -60,11 +79,7 @@ public class Bomb : ChipBehaviour
             }
         }
         yield return new WaitForSeconds(0.1f);
-        if (generation == session.resetGeneration)
-        {
-            session.matching--;
-            session.bombExplodeEventsCount--;
-        }
+        ReleaseExplosionCounters();
         SceneObject.Destroy(SceneObject);
     }
 

@@ -79,8 +79,11 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         };
         if (rlBlend != Raylib_cs.BlendMode.Alpha) Raylib.BeginBlendMode(rlBlend);
         var id = texture.IsValid && textures.ContainsKey(texture.Id) ? (uint)texture.Id : Rlgl.GetTextureIdDefault();
+        // The texture is set before Begin (so a new batch entry is opened for it) and again after, because Begin
+        // resets the entry's texture to the default one when the previous entry was of another mode.
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(id);
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             for (var k = 0; k < 3; k++)

@@ -42,6 +42,7 @@ public static class RaylibWindow
             Graphics = graphics,
         });
         RaylibAudio.Open();
+        AudioSystem.Of(host).Device = RaylibAudio.Ready ? new RaylibAudioDevice() : new SilentAudioDevice();
         var exitCode = 0;
         try
         {
@@ -88,8 +89,10 @@ public static class RaylibWindow
         }
         finally
         {
+            AudioSystem.Of(host).Device.Dispose();
             host.Dispose();
             RaylibAudio.Close();
+            graphics.Dispose(); // textures must go while the window's context still exists
             Raylib.CloseWindow();
         }
         return exitCode;
@@ -128,31 +131,5 @@ public static class RaylibWindow
         for (var i = 0; i < 10; i++) list.Add((KeyboardKey.Zero + i, Key.Alpha0 + i));
         for (var i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, Key.F1 + i));
         return [.. list];
-    }
-}
-
-/// <summary>The sound device: opened once; a machine without one stays silent and says so once.</summary>
-public static class RaylibAudio
-{
-    public static bool Ready { get; private set; }
-
-    internal static void Open()
-    {
-        try
-        {
-            Raylib.InitAudioDevice();
-            Ready = Raylib.IsAudioDeviceReady();
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            Ready = false;
-        }
-        if (!Ready) Log.Warning("No sound device was found; the game runs silent");
-    }
-
-    internal static void Close()
-    {
-        if (Ready) Raylib.CloseAudioDevice();
-        Ready = false;
     }
 }

@@ -10,12 +10,15 @@ public sealed class HeadlessHost : EngineHost
 {
     private readonly string? ownedRoot;
 
-    public HeadlessHost(float frameDelta = 1f / 60f, string? dataRoot = null, DateTimeOffset? clockStart = null, int seed = 12345, bool logToConsole = false)
-        : this(frameDelta, dataRoot ?? NewTempRoot(), dataRoot is null, clockStart, seed, logToConsole, new Logger(), [])
+    /// <param name="contentRoot">The folder of built-in resources (null: "Content" beside the application).</param>
+    public HeadlessHost(float frameDelta = 1f / 60f, string? dataRoot = null, DateTimeOffset? clockStart = null, int seed = 12345, bool logToConsole = false,
+        string? contentRoot = null)
+        : this(frameDelta, dataRoot ?? NewTempRoot(), dataRoot is null, clockStart, seed, logToConsole, new Logger(), [], contentRoot)
     {
     }
 
-    private HeadlessHost(float frameDelta, string root, bool owned, DateTimeOffset? clockStart, int seed, bool logToConsole, Logger logger, List<LogEntry> entries)
+    private HeadlessHost(float frameDelta, string root, bool owned, DateTimeOffset? clockStart, int seed, bool logToConsole, Logger logger, List<LogEntry> entries,
+        string? contentRoot)
         : base(new EngineHostOptions
         {
             Logger = Capture(logger, entries),
@@ -27,6 +30,7 @@ public sealed class HeadlessHost : EngineHost
             LogToConsole = logToConsole,
             LogToFile = false,
             RandomSeed = seed,
+            ContentRoot = contentRoot,
         })
     {
         FrameDelta = frameDelta;

@@ -30,7 +30,7 @@ public class LineRenderer : Renderer
     public float EndWidth { get; set; } = 0.1f;
 
     /// <summary>When set, the width along the line (times <see cref="WidthMultiplier"/>) instead of start and end widths.</summary>
-    public Curve? WidthCurve { get; set; }
+    public AnimationCurve? WidthCurve { get; set; }
 
     public float WidthMultiplier { get; set; } = 1f;
 
@@ -130,7 +130,7 @@ public class LineRenderer : Renderer
         widths = [];
         colors = [];
         us = [];
-        if (WidthCurve is not null) WidthCurve = WidthCurve.Clone();
-        if (ColorGradient is not null) ColorGradient = ColorGradient.Clone();
+        if (WidthCurve is not null) WidthCurve = new AnimationCurve(WidthCurve.Keys) { PreWrap = WidthCurve.PreWrap, PostWrap = WidthCurve.PostWrap };
+        if (ColorGradient is not null) ColorGradient = new Gradient(ColorGradient.ColorKeys, ColorGradient.AlphaKeys) { Fixed = ColorGradient.Fixed };
     }
 }

@@ -11,7 +11,7 @@ public enum SpriteDrawMode
 }
 
 /// <summary>Draws a sprite with a tint, flips and a draw mode.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IColorTarget
 {
     private Vector2? size;
 

@@ -31,7 +31,7 @@ public sealed class TrailRenderer : Renderer
 
     public float EndWidth { get; set; }
 
-    public Curve? WidthCurve { get; set; }
+    public AnimationCurve? WidthCurve { get; set; }
 
     public float WidthMultiplier { get; set; } = 1f;
 

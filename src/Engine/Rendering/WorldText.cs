@@ -19,7 +19,7 @@ public enum TextAnchor
 /// A coloured text label placed in the world: lines of <see cref="CharacterSize"/> world units (times the object's
 /// vertical scale), anchored at the object's position. Drawn upright with the backend's font.
 /// </summary>
-public sealed class WorldText : Renderer
+public sealed class WorldText : Renderer, IColorTarget
 {
     private string text = string.Empty;
     private string[] lines = [string.Empty];

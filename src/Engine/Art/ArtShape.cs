@@ -1,0 +1,146 @@
+using System.Numerics;
+
+namespace Frelvania.Engine.Art;
+
+/// <summary>A 2D shape in image pixels (y down) given by its signed distance: negative inside, in pixels.</summary>
+public abstract class ArtShape
+{
+    public abstract float Distance(Vector2 p);
+
+    /// <summary>A box that holds the whole shape.</summary>
+    public abstract (Vector2 Min, Vector2 Max) Bounds { get; }
+
+    public static ArtShape Circle(Vector2 center, float radius) => new CircleShape(center, radius);
+
+    public static ArtShape RoundedRect(Vector2 center, Vector2 size, float cornerRadius) => new RoundedRectShape(center, size * 0.5f, cornerRadius);
+
+    public static ArtShape Polygon(params Vector2[] points) => new PolygonShape(points);
+
+    /// <summary>A regular polygon with <paramref name="sides"/> corners, the first straight up (rotated by degrees).</summary>
+    public static ArtShape Regular(Vector2 center, float radius, int sides, float rotationDegrees = 0)
+    {
+        var pts = new Vector2[sides];
+        for (var i = 0; i < sides; i++)
+        {
+            var a = (rotationDegrees - 90 + 360f * i / sides) * MathUtil.Deg2Rad;
+            pts[i] = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+        }
+        return new PolygonShape(pts);
+    }
+
+    public static ArtShape Star(Vector2 center, int points, float outerRadius, float innerRadius, float rotationDegrees = 0)
+    {
+        var pts = new Vector2[points * 2];
+        for (var i = 0; i < pts.Length; i++)
+        {
+            var a = (rotationDegrees - 90 + 180f * i / points) * MathUtil.Deg2Rad;
+            pts[i] = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (i % 2 == 0 ? outerRadius : innerRadius);
+        }
+        return new PolygonShape(pts);
+    }
+
+    /// <summary>A heart filling a box of <paramref name="size"/> pixels wide around the centre.</summary>
+    public static ArtShape Heart(Vector2 center, float size)
+    {
+        const int n = 72;
+        var pts = new Vector2[n];
+        for (var i = 0; i < n; i++)
+        {
+            var t = MathF.Tau * i / n;
+            var x = 16 * MathF.Pow(MathF.Sin(t), 3);
+            var y = 13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t);
+            pts[i] = center + new Vector2(x, -y - 2.5f) * (size / 34f);
+        }
+        return new PolygonShape(pts);
+    }
+
+    /// <summary>A cut gem outline: a wide table on top narrowing to a point (or a flat foot) below.</summary>
+    public static ArtShape Gem(Vector2 center, float width, float height)
+    {
+        float w = width * 0.5f, h = height * 0.5f;
+        return new PolygonShape(
+            center + new Vector2(-w * 0.55f, -h),
+            center + new Vector2(w * 0.55f, -h),
+            center + new Vector2(w, -h * 0.35f),
+            center + new Vector2(0, h),
+            center + new Vector2(-w, -h * 0.35f));
+    }
+
+    /// <summary>This shape moved by an offset.</summary>
+    public ArtShape Offset(Vector2 by) => new OffsetShape(this, by);
+
+    /// <summary>This shape grown (positive) or shrunk (negative) by pixels.</summary>
+    public ArtShape Inflate(float by) => new InflatedShape(this, by);
+
+    private sealed class CircleShape(Vector2 c, float r) : ArtShape
+    {
+        public override float Distance(Vector2 p) => Vector2.Distance(p, c) - r;
+
+        public override (Vector2 Min, Vector2 Max) Bounds => (c - new Vector2(r), c + new Vector2(r));
+    }
+
+    private sealed class RoundedRectShape(Vector2 c, Vector2 half, float radius) : ArtShape
+    {
+        private readonly float r = Math.Clamp(radius, 0, MathF.Min(half.X, half.Y));
+
+        public override float Distance(Vector2 p)
+        {
+            var q = Vector2.Abs(p - c) - half + new Vector2(r);
+            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - r;
+        }
+
+        public override (Vector2 Min, Vector2 Max) Bounds => (c - half, c + half);
+    }
+
+    private sealed class PolygonShape : ArtShape
+    {
+        private readonly Vector2[] pts;
+        private readonly Vector2 min, max;
+
+        public PolygonShape(params Vector2[] points)
+        {
+            if (points.Length < 3) throw new ArgumentException("A polygon needs three points", nameof(points));
+            pts = points;
+            min = max = points[0];
+            foreach (var p in points)
+            {
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+        }
+
+        public override (Vector2 Min, Vector2 Max) Bounds => (min, max);
+
+        public override float Distance(Vector2 p)
+        {
+            var d = float.MaxValue;
+            var inside = false;
+            for (int i = 0, j = pts.Length - 1; i < pts.Length; j = i++)
+            {
+                var a = pts[j];
+                var b = pts[i];
+                var e = b - a;
+                var w = p - a;
+                var t = Math.Clamp(Vector2.Dot(w, e) / MathF.Max(e.LengthSquared(), 1e-9f), 0, 1);
+                d = MathF.Min(d, (w - e * t).LengthSquared());
+                if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + (p.Y - a.Y) * e.X / e.Y) inside = !inside;
+            }
+            var dist = MathF.Sqrt(d);
+            return inside ? -dist : dist;
+        }
+    }
+
+    private sealed class OffsetShape(ArtShape inner, Vector2 by) : ArtShape
+    {
+        public override float Distance(Vector2 p) => inner.Distance(p - by);
+
+        public override (Vector2 Min, Vector2 Max) Bounds => (inner.Bounds.Min + by, inner.Bounds.Max + by);
+    }
+
+    private sealed class InflatedShape(ArtShape inner, float by) : ArtShape
+    {
+        public override float Distance(Vector2 p) => inner.Distance(p) - by;
+
+        public override (Vector2 Min, Vector2 Max) Bounds => (inner.Bounds.Min - new Vector2(by), inner.Bounds.Max + new Vector2(by));
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Frelvania.Engine.Art;
+
+/// <summary>
+/// Packs pictures into one texture in shelves (tallest first), each with a gap whose pixels repeat the picture's
+/// edge so filtering never bleeds a neighbour in, and makes a sprite per picture.
+/// </summary>
+public sealed class AtlasBuilder
+{
+    private readonly List<Entry> entries = [];
+
+    public int Padding { get; init; } = 2;
+
+    public int MaxSize { get; init; } = 4096;
+
+    public int Count => entries.Count;
+
+    /// <param name="border">Nine-slice borders in pixels: left, bottom, right, top.</param>
+    public AtlasBuilder Add(string name, ArtImage image, Vector2? pivot = null, Vector4 border = default, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit) =>
+        Add(name, image.Width, image.Height, image.ToRgba(), pivot, border, pixelsPerUnit);
+
+    public AtlasBuilder Add(string name, int width, int height, byte[] rgba, Vector2? pivot = null, Vector4 border = default, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit)
+    {
+        if (entries.Exists(e => e.Name == name)) throw new ArgumentException($"The atlas already has a picture named '{name}'", nameof(name));
+        if (rgba.Length < width * height * 4) throw new ArgumentException("Not enough pixel data for the picture size", nameof(rgba));
+        entries.Add(new Entry(name, width, height, rgba, pivot ?? new Vector2(0.5f, 0.5f), border, pixelsPerUnit));
+        return this;
+    }
+
+    /// <summary>Places every picture; the texture's sides are powers of two.</summary>
+    /// <exception cref="InvalidOperationException">The pictures do not fit in <see cref="MaxSize"/>.</exception>
+    public SpriteAtlas Build(string name)
+    {
+        var order = entries.OrderByDescending(e => e.Height).ThenByDescending(e => e.Width).ToList();
+        var area = order.Sum(e => (long)(e.Width + 2 * Padding) * (e.Height + 2 * Padding));
+        var widest = order.Count == 0 ? 1 : order.Max(e => e.Width + 2 * Padding);
+        var width = NextPow2(Math.Max(widest, (int)Math.Ceiling(Math.Sqrt(area))));
+        while (true)
+        {
+            if (width > MaxSize) throw new InvalidOperationException($"The pictures of atlas {name} do not fit in {MaxSize}x{MaxSize}");
+            var places = Place(order, width, out var usedHeight);
+            var height = NextPow2(Math.Max(1, usedHeight));
+            if (height <= MaxSize && height <= width * 2) return Compose(name, order, places, width, height);
+            width *= 2;
+        }
+    }
+
+    private List<(int X, int Y)> Place(List<Entry> order, int width, out int usedHeight)
+    {
+        var places = new List<(int, int)>(order.Count);
+        int x = 0, y = 0, shelf = 0;
+        foreach (var e in order)
+        {
+            var w = e.Width + 2 * Padding;
+            var h = e.Height + 2 * Padding;
+            if (x + w > width)
+            {
+                x = 0;
+                y += shelf;
+                shelf = 0;
+            }
+            places.Add((x + Padding, y + Padding));
+            x += w;
+            shelf = Math.Max(shelf, h);
+        }
+        usedHeight = y + shelf;
+        return places;
+    }
+
+    private SpriteAtlas Compose(string name, List<Entry> order, List<(int X, int Y)> places, int width, int height)
+    {
+        var tex = new Texture2D(width, height, null, name);
+        var px = tex.Pixels;
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        for (var k = 0; k < order.Count; k++)
+        {
+            var e = order[k];
+            var (ox, oy) = places[k];
+            for (var y = -Padding; y < e.Height + Padding; y++)
+            {
+                var ty = oy + y;
+                if (ty < 0 || ty >= height) continue;
+                var sy = Math.Clamp(y, 0, e.Height - 1);
+                for (var x = -Padding; x < e.Width + Padding; x++)
+                {
+                    var tx = ox + x;
+                    if (tx < 0 || tx >= width) continue;
+                    var sx = Math.Clamp(x, 0, e.Width - 1);
+                    var s = (sy * e.Width + sx) * 4;
+                    var d = (ty * width + tx) * 4;
+                    px[d] = e.Rgba[s];
+                    px[d + 1] = e.Rgba[s + 1];
+                    px[d + 2] = e.Rgba[s + 2];
+                    px[d + 3] = e.Rgba[s + 3];
+                }
+            }
+            sprites[e.Name] = new Sprite(tex, new RectInt(ox, oy, e.Width, e.Height), e.Pivot, e.PixelsPerUnit, e.Border, e.Name);
+        }
+        return new SpriteAtlas(name, tex, sprites);
+    }
+
+    private static int NextPow2(int v)
+    {
+        var p = 1;
+        while (p < v) p <<= 1;
+        return p;
+    }
+
+    private sealed record Entry(string Name, int Width, int Height, byte[] Rgba, Vector2 Pivot, Vector4 Border, float PixelsPerUnit);
+}

@@ -1,0 +1,101 @@
+namespace Frelvania.Engine;
+
+/// <summary>A small synthesizer that stands in for recorded sounds: tones, chirps and noise bursts with envelopes,
+/// mixed and written as 16-bit PCM WAV in memory.</summary>
+public static class Synth
+{
+    public const int SampleRate = 22050;
+
+    public static SynthLayer Tone(float frequency, float duration, SynthWave wave = SynthWave.Sine, float volume = 0.5f) =>
+        new(wave, frequency, duration, frequency, volume);
+
+    public static SynthLayer Chirp(float from, float to, float duration, SynthWave wave = SynthWave.Sine, float volume = 0.5f) =>
+        new(wave, from, duration, to, volume);
+
+    public static SynthLayer Noise(float duration, float volume = 0.4f, float release = 0.1f) =>
+        new(SynthWave.Noise, 0f, duration, 0f, volume, 0.002f, release);
+
+    /// <summary>The mixed samples of the layers (clipped to 16 bits).</summary>
+    public static short[] Render(IReadOnlyList<SynthLayer> layers, int sampleRate = SampleRate, int seed = 1)
+    {
+        var total = layers.Count == 0 ? 0f : layers.Max(l => l.Start + l.Duration);
+        var frames = Math.Max(1, (int)MathF.Ceiling(total * sampleRate));
+        var mix = new float[frames];
+        var noise = new RandomGenerator(seed);
+        foreach (var l in layers)
+        {
+            var first = (int)(l.Start * sampleRate);
+            var count = (int)(l.Duration * sampleRate);
+            var endFreq = l.EndFrequency > 0f ? l.EndFrequency : l.Frequency;
+            var phase = 0.0;
+            for (var i = 0; i < count && first + i < frames; i++)
+            {
+                var t = i / (float)sampleRate;
+                var f = l.Frequency + (endFreq - l.Frequency) * (i / (float)Math.Max(1, count));
+                phase += f / sampleRate;
+                var p = (float)(phase - Math.Floor(phase));
+                var s = l.Wave switch
+                {
+                    SynthWave.Sine => MathF.Sin(p * 2f * MathF.PI),
+                    SynthWave.Square => p < 0.5f ? 1f : -1f,
+                    SynthWave.Triangle => 4f * MathF.Abs(p - 0.5f) - 1f,
+                    SynthWave.Saw => 2f * p - 1f,
+                    _ => noise.Value * 2f - 1f,
+                };
+                mix[first + i] += s * l.Volume * Envelope(t, l.Duration, l.Attack, l.Release);
+            }
+        }
+        var result = new short[frames];
+        for (var i = 0; i < frames; i++) result[i] = (short)(Math.Clamp(mix[i], -1f, 1f) * 32767f);
+        return result;
+    }
+
+    private static float Envelope(float t, float duration, float attack, float release)
+    {
+        if (attack > 0f && t < attack) return t / attack;
+        var untilEnd = duration - t;
+        if (release > 0f && untilEnd < release) return MathF.Max(0f, untilEnd / release);
+        return 1f;
+    }
+
+    /// <summary>A WAV clip of the layers.</summary>
+    public static AudioClip MakeClip(string name, IReadOnlyList<SynthLayer> layers, bool streamed = false) =>
+        new(name, WavFile.Encode16(Render(layers, SampleRate, StableHash(name)), SampleRate), "wav", streamed) { Synthesized = true };
+
+    /// <summary>A short sound picked from the name, so every named sound is audible and the same name always sounds
+    /// the same: a blip, a chirp up or down, or a noise burst.</summary>
+    public static IReadOnlyList<SynthLayer> DefaultFor(string name)
+    {
+        var h = (uint)StableHash(name);
+        var baseFreq = 330f * MathF.Pow(2f, (h % 24) / 12f);
+        return ((h >> 8) % 4) switch
+        {
+            0 => new[] { Tone(baseFreq, 0.12f, SynthWave.Triangle, 0.45f) },
+            1 => new[] { Chirp(baseFreq, baseFreq * 2f, 0.18f, SynthWave.Sine, 0.5f) },
+            2 => new[] { Chirp(baseFreq * 1.5f, baseFreq * 0.6f, 0.2f, SynthWave.Square, 0.25f) },
+            _ => new[] { Noise(0.15f, 0.35f), Tone(baseFreq * 0.5f, 0.1f, SynthWave.Sine, 0.3f) },
+        };
+    }
+
+    /// <summary>A looping tune for music names: a few notes of an arpeggio over a bass note.</summary>
+    public static IReadOnlyList<SynthLayer> DefaultMusicFor(string name)
+    {
+        var h = (uint)StableHash(name);
+        var root = 220f * MathF.Pow(2f, (h % 7) / 12f);
+        float[] steps = [1f, 1.25f, 1.5f, 2f, 1.5f, 1.25f, 1f, 0.75f];
+        var layers = new List<SynthLayer> { new(SynthWave.Sine, root / 2f, 4f, 0f, 0.15f, 0.2f, 0.3f) };
+        for (var i = 0; i < steps.Length; i++) layers.Add(new SynthLayer(SynthWave.Triangle, root * steps[i], 0.45f, 0f, 0.2f, 0.01f, 0.2f, i * 0.5f));
+        return layers;
+    }
+
+    /// <summary>A hash of the text that stays the same across runs (unlike string.GetHashCode).</summary>
+    public static int StableHash(string text)
+    {
+        unchecked
+        {
+            var h = (int)2166136261;
+            foreach (var c in text) h = (h ^ c) * 16777619;
+            return h & int.MaxValue;
+        }
+    }
+}

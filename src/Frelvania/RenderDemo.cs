@@ -1,0 +1,127 @@
+using System.Numerics;
+using Frelvania.Engine;
+using Frelvania.Engine.Art;
+using Frelvania.Engine.RaylibBackend;
+
+namespace Frelvania;
+
+/// <summary>
+/// A hidden scene that shows the drawing features together (run with "--demo render"): sprites, a nine-slice
+/// panel, a masked sprite, a vertex-coloured mesh, a line, world text and particles. The window tests read known
+/// pixels of its screenshot, so the places and colours below are fixed.
+/// </summary>
+public static class RenderDemo
+{
+    /// <summary>Background colour of the demo's camera.</summary>
+    public static readonly Color Background = new(0.1f, 0.12f, 0.2f, 1f);
+
+    /// <summary>True when the arguments ask for the demo; <paramref name="rest"/> are the other options.</summary>
+    public static bool Matches(string[] args, out string[] rest)
+    {
+        var i = Array.IndexOf(args, "--demo");
+        if (i < 0 || i + 1 >= args.Length || args[i + 1] != "render")
+        {
+            rest = args;
+            return false;
+        }
+        rest = [.. args[..i], .. args[(i + 2)..]];
+        return true;
+    }
+
+    public static int Run(string[] args)
+    {
+        if (!LaunchOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        return RaylibWindow.Run(new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Title = "Frelvania Match - render demo" }, host =>
+        {
+            host.Scenes.Register("RenderDemo", _ => Build(host));
+            host.Scenes.Load("RenderDemo");
+        });
+    }
+
+    /// <summary>Builds the scene in the active scene of the host: 100 pixels a unit on a 1280-pixel-high screen.</summary>
+    public static void Build(EngineHost host)
+    {
+        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camObj.Transform.Position = new Vector3(0, 0, -10);
+        var cam = camObj.AddComponent<Camera>();
+        cam.OrthographicSize = host.Platform.ScreenHeight / 200f;
+        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.BackgroundColor = Background;
+
+        var atlas = PieceArt.Atlas(host);
+        for (var i = 0; i < ChipPalette.Count; i++) Sprite("chip" + i, new Vector3(-2.5f + i, 4, 0), PieceArt.Chip(host, i));
+
+        var green = Sprite("green", new Vector3(2, 2.5f, 0), Solid(host, new Color32(40, 200, 60, 255)));
+        green.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
+
+        var panel = Sprite("panel", new Vector3(-1.5f, 2.5f, 0), atlas.GetSprite("panel")!);
+        panel.DrawMode = SpriteDrawMode.Sliced;
+        panel.Size = new Vector2(2.6f, 1.2f);
+
+        // A 2 × 2 blue square shown only inside a 1 × 1 mask at its lower-left quarter.
+        var masked = Sprite("masked", new Vector3(-2, -1, 0), Solid(host, new Color32(40, 90, 230, 255)));
+        masked.Transform.LocalScale = new Vector3(2, 2, 1);
+        masked.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        var maskObj = new SceneObject("mask");
+        maskObj.Transform.Position = new Vector3(-2.5f, -1.5f, 0);
+        maskObj.AddComponent<SpriteMask>().Sprite = Solid(host, new Color32(255, 255, 255, 255));
+
+        var meshObj = new SceneObject("mesh");
+        meshObj.Transform.Position = new Vector3(2, -1, 0);
+        var mesh = meshObj.AddComponent<MeshFilter>().Mesh;
+        mesh.Vertices = [new(-1, -1, 0), new(1, -1, 0), new(1, 1, 0), new(-1, 1, 0)];
+        mesh.Colors = [new(1, 0.85f, 0.1f), new(1, 0.85f, 0.1f), new(1, 0.6f, 0.1f), new(1, 0.6f, 0.1f)];
+        mesh.Triangles = [0, 1, 2, 0, 2, 3];
+        mesh.RecalculateNormals();
+        meshObj.AddComponent<MeshRenderer>();
+
+        var line = new SceneObject("line").AddComponent<LineRenderer>();
+        line.SetPositions([new Vector3(-3, 0.8f, 0), new Vector3(0, 1.2f, 0), new Vector3(3, 0.8f, 0)]);
+        line.StartWidth = line.EndWidth = 0.15f;
+        line.StartColor = new Color(1, 0.2f, 0.8f);
+        line.EndColor = new Color(0.6f, 0.2f, 1f);
+
+        var textObj = new SceneObject("title");
+        textObj.Transform.Position = new Vector3(0, 5.3f, 0);
+        var text = textObj.AddComponent<WorldText>();
+        text.Text = "FRELVANIA";
+        text.CharacterSize = 0.6f;
+
+        var fxObj = new SceneObject("sparkles");
+        fxObj.Transform.Position = new Vector3(0, -4, 0);
+        fxObj.SetActive(false);
+        var ps = fxObj.AddComponent<ParticleSystem>();
+        ps.Main.StartLifetime = new MinMaxCurve(0.8f, 1.6f);
+        ps.Main.StartSpeed = new MinMaxCurve(1f, 3f);
+        ps.Main.StartSize = new MinMaxCurve(0.2f, 0.45f);
+        ps.Main.StartColor = new MinMaxGradient(ChipPalette.Get(3), ChipPalette.Get(5));
+        ps.Main.GravityModifier = 0.2f;
+        ps.Shape.ShapeType = ParticleShapeType.Circle;
+        ps.Shape.Radius = 0.5f;
+        ps.Emission.RateOverTime = 60f;
+        ps.Emission.SetBurst(0, new ParticleBurst(0, 40));
+        ps.ColorOverLifetime.Enabled = true;
+        ps.ColorOverLifetime.Color = Gradient.Between(Color.White, Color.White.WithAlpha(0));
+        ps.Renderer.SortingLayerName = "Particles";
+        ps.Renderer.Sprite = atlas.GetSprite("spark");
+        fxObj.SetActive(true);
+    }
+
+    private static SpriteRenderer Sprite(string name, Vector3 at, Sprite sprite)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = at;
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        return r;
+    }
+
+    /// <summary>A one-unit sprite of one colour, made once per host.</summary>
+    private static Sprite Solid(EngineHost host, Color32 c) =>
+        ArtCache.Of(host).Get($"demo-solid-{c.R}-{c.G}-{c.B}-{c.A}", () => Engine.Sprite.Create(Texture2D.Solid(100, 100, c), "solid"));
+}

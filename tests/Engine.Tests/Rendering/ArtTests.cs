@@ -1,0 +1,116 @@
+using System.Numerics;
+using Frelvania.Engine.Art;
+
+namespace Frelvania.Engine.Tests.Rendering;
+
+public class ArtTests
+{
+    [Fact]
+    public void Atlas_places_pictures_without_overlap_and_copies_their_pixels()
+    {
+        var b = new AtlasBuilder();
+        var sizes = new[] { (60, 40), (10, 90), (33, 33), (128, 16), (5, 5), (70, 70), (1, 1) };
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            var (w, h) = sizes[i];
+            var px = new byte[w * h * 4];
+            for (var k = 0; k < px.Length; k += 4)
+            {
+                px[k] = (byte)(i * 30 + 10);
+                px[k + 3] = 255;
+            }
+            b.Add($"p{i}", w, h, px, border: i == 2 ? new Vector4(3, 4, 5, 6) : default);
+        }
+        var atlas = b.Build("t");
+
+        Assert.True(int.IsPow2(atlas.Texture.Width) && int.IsPow2(atlas.Texture.Height));
+        var rects = atlas.Names.Select(n => atlas.GetSprite(n)!.Rect).ToList();
+        for (var i = 0; i < rects.Count; i++)
+        {
+            var r = rects[i];
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= atlas.Texture.Width && r.Y + r.Height <= atlas.Texture.Height);
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var o = rects[j];
+                var apart = r.X + r.Width + b.Padding <= o.X || o.X + o.Width + b.Padding <= r.X || r.Y + r.Height + b.Padding <= o.Y || o.Y + o.Height + b.Padding <= r.Y;
+                Assert.True(apart, $"{r} and {o} overlap or touch");
+            }
+        }
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            var s = atlas.GetSprite($"p{i}")!;
+            Assert.Equal(sizes[i], (s.Rect.Width, s.Rect.Height));
+            Assert.Equal(i * 30 + 10, atlas.Texture.GetPixel(s.Rect.X + s.Rect.Width - 1, s.Rect.Y).R);
+            // The gap repeats the edge, so filtering at the border never picks up a neighbour.
+            Assert.Equal(i * 30 + 10, atlas.Texture.GetPixel(s.Rect.X - 1, s.Rect.Y).R);
+        }
+        Assert.Equal(new Vector4(3, 4, 5, 6), atlas.GetSprite("p2")!.Border);
+        Assert.Throws<ArgumentException>(() => b.Add("p0", 1, 1, new byte[4]));
+    }
+
+    [Fact]
+    public void Atlas_too_big_for_its_limit_is_refused()
+    {
+        var b = new AtlasBuilder { MaxSize = 64 };
+        b.Add("a", 60, 60, new byte[60 * 60 * 4]).Add("b", 60, 60, new byte[60 * 60 * 4]);
+        Assert.Throws<InvalidOperationException>(() => b.Build("x"));
+    }
+
+    [Fact]
+    public void Shapes_are_filled_with_smooth_edges_and_composited_in_order()
+    {
+        var img = new ArtImage(40, 40);
+        var circle = ArtShape.Circle(new Vector2(20, 20.5f), 10.5f);
+        img.Fill(circle, Color.Red);
+        Assert.Equal(new Color32(255, 0, 0, 255), img.GetPixel(20, 20));
+        Assert.Equal(0, img.GetPixel(2, 2).A);
+        // A pixel centred on the edge is half covered.
+        Assert.InRange(img.GetPixel(30, 20).A, 100, 160);
+
+        img.Outline(circle, 4, Color.Blue);
+        var edge = img.GetPixel(30, 20);
+        Assert.True(edge.B > 200 && edge.R < 40, edge.ToString());
+        img.Shadow(ArtShape.Circle(new Vector2(5, 5), 3), new Vector2(30, 0), 1, Color.Black);
+        Assert.True(img.GetPixel(35, 5).A > 200);
+    }
+
+    [Fact]
+    public void Polygons_stars_hearts_and_text_cover_their_insides()
+    {
+        var img = new ArtImage(100, 100);
+        img.Fill(ArtShape.Star(new Vector2(25, 25), 5, 20, 8), Color.White);
+        Assert.Equal(255, img.GetPixel(25, 25).A);
+        Assert.Equal(255, img.GetPixel(25, 8).A); // the top point
+        Assert.Equal(0, img.GetPixel(8, 8).A); // between points
+        img.Fill(ArtShape.Heart(new Vector2(75, 25), 40), Color.White);
+        Assert.Equal(255, img.GetPixel(75, 30).A);
+        Assert.Equal(0, img.GetPixel(75, 9).A); // the dip between the lobes
+        img.Text("1", new Vector2(50, 75), 21, Color.White);
+        // "1" has its stem in the middle column; the cell left of the stem is empty in row 3.
+        Assert.Equal(255, img.GetPixel(50, 75).A);
+        Assert.Equal(0, img.GetPixel(44, 75).A);
+    }
+
+    [Fact]
+    public void Piece_atlas_is_made_once_per_host_with_a_chip_per_colour()
+    {
+        using var host = new HeadlessHost();
+        var atlas = PieceArt.Atlas(host);
+        Assert.Same(atlas, PieceArt.Atlas(host));
+        for (var i = 0; i < ChipPalette.Count; i++)
+        {
+            var s = PieceArt.Chip(host, i);
+            Assert.Equal(new Vector2(1, 1), s.Size);
+            var mid = atlas.Texture.GetPixel(s.Rect.X + 50, s.Rect.Y + 62).ToColor();
+            var want = ChipPalette.Get(i);
+            // The body takes its colour's hue: the strongest channel matches.
+            Assert.Equal(Strongest(want), Strongest(mid));
+            Assert.Equal(0, atlas.Texture.GetPixel(s.Rect.X, s.Rect.Y).A);
+        }
+        Assert.Equal(ChipPalette.Get(1), ChipPalette.Get(7));
+        using var other = new HeadlessHost();
+        Assert.NotSame(atlas, PieceArt.Atlas(other));
+    }
+
+    private static int Strongest(Color c) => c.R >= c.G && c.R >= c.B ? 0 : c.G >= c.B ? 1 : 2;
+}

@@ -9,6 +9,11 @@ public static class Program
     public static int Main(string[] args)
     {
         if (RenderDemo.Matches(args, out var demoArgs)) return RenderDemo.Run(demoArgs);
+        if (!LevelOption.TryExtract(ref args, out var level, out var levelError))
+        {
+            Console.Error.WriteLine(levelError);
+            return 2;
+        }
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
@@ -25,6 +30,11 @@ public static class Program
             new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath },
             host =>
             {
+                if (level is { } n)
+                {
+                    LevelOption.Boot(host, n);
+                    return;
+                }
                 host.Scenes.Register("Empty", _ => { });
                 host.Scenes.Load("Empty");
             });

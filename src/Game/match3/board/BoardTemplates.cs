@@ -1,0 +1,140 @@
+using System.Numerics;
+using Frelvania.Engine;
+using Frelvania.Game.Match3.Presentation;
+
+namespace Match3Engine;
+
+/// <summary>The object templates of the board's pieces, registered under their keys with pictures drawn in code.</summary>
+public static class BoardTemplates
+{
+    public const int TileOrder = 0;
+    public const int HighlightOrder = 1;
+    public const int PieceOrder = 5;
+    public const int ChipOrder = 10;
+    public const int CoverOrder = 20;
+
+    public static void Register(EngineHost host)
+    {
+        var t = host.Templates;
+        t.Register(Constants.EMPTY_SLOT, BuildSlot);
+        for (var c = 0; c < Constants.SimpleChipNames.Length; c++)
+        {
+            var colour = c;
+            t.Register(Constants.SimpleChipNames[c], () => BuildChip(Constants.SimpleChipNames[colour], colour, typeof(SimpleChip)));
+        }
+        t.Register("Bomb_H", () => BuildBomb("Bomb_H", 0));
+        t.Register("Bomb_V", () => BuildBomb("Bomb_V", 1));
+        t.Register("Bomb_FishFly", () => BuildBomb("Bomb_FishFly", 2));
+        t.Register("Bomb_Square", () => BuildBomb("Bomb_Square", 3));
+        t.Register("Bomb_X", () => BuildBomb("Bomb_X", 4));
+        t.Register("Bomb_Rainbow", () => BuildChip("Bomb_Rainbow", 7, typeof(Rainbow), BoardArt.Current.Ring()));
+        t.Register("Bomb_Splash", () => BuildChip("Bomb_Splash", 6, typeof(Splash), BoardArt.Current.Ring()));
+        t.Register(Constants.EMPTY_CHIP, () => BuildChip(Constants.EMPTY_CHIP, -1, typeof(Empty)));
+        t.Register(Constants.PEBBLE, () => BuildChip(Constants.PEBBLE, 7, typeof(Pebble)));
+        t.Register("Ice", () => Piece<Shell>("Ice", new Color(0.7f, 0.9f, 1f, 0.45f), CoverOrder));
+        t.Register(Constants.LOCK, () => Piece<Lock>(Constants.LOCK, new Color(0.55f, 0.35f, 0.2f, 0.55f), CoverOrder));
+        t.Register(Constants.WEB_LOCK, () => Piece<Lock>(Constants.WEB_LOCK, new Color(0.9f, 0.9f, 0.9f, 0.45f), CoverOrder));
+        t.Register(Constants.WATER, () => Piece<Water>(Constants.WATER, new Color(0.2f, 0.45f, 0.8f, 0.8f), PieceOrder));
+        t.Register(Constants.OBSTACLE, () => Piece<Obstacle>(Constants.OBSTACLE, null, PieceOrder));
+        t.Register(Constants.WALL, () => Piece<Wall>(Constants.WALL, null, CoverOrder));
+        t.Register("BowTie", () => Piece<BowTie>("BowTie", null, PieceOrder));
+        t.Register("Grass", () => Piece<Grass>("Grass", new Color(0.3f, 0.75f, 0.3f, 0.5f), HighlightOrder));
+        t.Register("018_Grass", () => Piece<Grass>("018_Grass", new Color(0.3f, 0.75f, 0.3f, 0.5f), HighlightOrder));
+        t.Register("Jam", () => Piece<Jam>("Jam", new Color(0.8f, 0.2f, 0.4f, 0.5f), HighlightOrder));
+        t.Register("JamSpread", () => new SceneObject("JamSpread"));
+        t.Register("Block", () => Piece<WoodenBox>("Block", new Color(0.6f, 0.4f, 0.25f, 1f), CoverOrder));
+        t.Register("Stone", () => Piece<Stone>("Stone", new Color(0.55f, 0.55f, 0.6f, 1f), CoverOrder));
+        t.Register("ToyDuckBox", () => Piece<ToyDuckBox>("ToyDuckBox", new Color(0.95f, 0.85f, 0.3f, 1f), CoverOrder));
+        t.Register("1004_BubbleGum", () => Piece<Block>("1004_BubbleGum", new Color(1f, 0.6f, 0.8f, 1f), CoverOrder));
+        t.Register("Nugget", () => Piece<Nugget>("Nugget", new Color(0.4f, 0.6f, 0.3f, 1f), CoverOrder));
+        t.Register(Constants.PORTAL, () => Piece<Portal>(Constants.PORTAL, null, PieceOrder));
+        t.Register(Constants.HONEY_ABILITY, () => Piece<HoneyAbility>(Constants.HONEY_ABILITY, new Color(1f, 0.75f, 0.2f, 0.6f), CoverOrder));
+        t.Register("Collector", () => Piece<Collector>("Collector", null, PieceOrder));
+        t.Register("Transporter", () => Piece<Transporter>("Transporter", null, PieceOrder));
+        t.Register("Rails", () => Piece<Rails>("Rails", null, PieceOrder));
+        t.Register("RailsPool", () => Piece<RailsPool>("RailsPool", null, PieceOrder));
+        t.Register("066_ShelfCup", () => Piece<ShelfCup>("066_ShelfCup", new Color(0.8f, 0.8f, 0.9f, 1f), CoverOrder));
+        t.Register("Flowerbed00", () => Piece<Flowerbed>("Flowerbed00", new Color(0.5f, 0.3f, 0.2f, 1f), CoverOrder));
+        t.Register("1005_BubbleMachine", () => Piece<BubbleMachine>("1005_BubbleMachine", new Color(0.6f, 0.8f, 1f, 1f), CoverOrder));
+        t.Register("1001_Refrigerator", () => Piece<Refrigerator>("1001_Refrigerator", new Color(0.85f, 0.9f, 0.95f, 1f), CoverOrder));
+        t.Register("UnicornTargetBox", () => Piece<UnicornTargetBox>("UnicornTargetBox", null, CoverOrder));
+        t.Register("TreasureMap", () => Piece<TreasureMap>("TreasureMap", null, HighlightOrder));
+    }
+
+    private static SceneObject Begin(string name)
+    {
+        var o = new SceneObject(name);
+        o.SetActive(false);
+        return o;
+    }
+
+    private static SpriteRenderer Picture(SceneObject parent, string name, Sprite sprite, Color color, int order)
+    {
+        var art = new SceneObject(name);
+        art.Transform.SetParent(parent.Transform, false);
+        var r = art.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Color = color;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    private static SceneObject BuildSlot()
+    {
+        var o = Begin(Constants.EMPTY_SLOT);
+        o.AddComponent<SlotForChip>();
+        o.AddComponent<SlotGravity>();
+        o.AddComponent<SlotGenerator>();
+        var hl = o.AddComponent<SlotHighlight>();
+        o.AddComponent<Slot>();
+        o.AddComponent<SlotTile>();
+        hl.image = Picture(o, "Illumination", BoardArt.Current.Highlight(), new Color(1f, 1f, 1f, 0f), HighlightOrder);
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildChip(string name, int colour, Type behaviour, Sprite? mark = null)
+    {
+        var o = Begin(name);
+        var chip = o.AddComponent<Chip>();
+        chip.id = colour;
+        o.AddComponent(behaviour);
+        var look = o.AddComponent<ChipLook>();
+        if (colour >= 0)
+        {
+            look.body = Picture(o, "Art", BoardArt.Current.Chip(colour), Color.White, ChipOrder);
+            if (mark is not null) Picture(look.body.SceneObject, "Mark", mark, Color.White, ChipOrder + 1);
+        }
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildBomb(string name, int type)
+    {
+        var o = Begin(name);
+        o.AddComponent<Chip>();
+        var bomb = o.AddComponent<Bomb>();
+        bomb.BombType = type;
+        var look = o.AddComponent<ChipLook>();
+        o.AddComponent<BombLook>();
+        look.body = Picture(o, "Art", BoardArt.Current.Chip(0), Color.White, ChipOrder);
+        var mark = type switch
+        {
+            0 => BoardArt.Current.Stripe(false),
+            1 => BoardArt.Current.Stripe(true),
+            _ => BoardArt.Current.Ring(),
+        };
+        Picture(look.body.SceneObject, "Mark", mark, Color.White, ChipOrder + 1);
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject Piece<T>(string name, Color? color, int order) where T : Component, new()
+    {
+        var o = Begin(name);
+        o.AddComponent<T>();
+        if (color is { } c) Picture(o, "Art", BoardArt.Current.Block(), c, order);
+        o.SetActive(true);
+        return o;
+    }
+}

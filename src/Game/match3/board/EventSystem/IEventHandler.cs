@@ -1,0 +1,5 @@
+namespace Match3Engine.Core.EventSystem;
+
+public interface IEventHandler
+{
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Frelvania.Engine;
+using Frelvania.Game.Match3.Levels;
+
+namespace Match3Engine;
+
+public partial class FieldAssistant
+{
+    /// <summary>Decides and makes the first chip of every cell, rows from the top: the cell's own chip, a drawn one without ready matches, or none.</summary>
+    public virtual void GenerateChips()
+    {
+        var fd = fieldData!;
+        var f = field!;
+        int w = f.width, h = f.height;
+        var preset = GetPresetMap(fd);
+        var matchMap = GetMatchMap(fd);
+        for (var y = h - 1; y >= 0; y--)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var code = preset[x, y];
+                if (code == -3) continue;
+                if (code == -2) code = isSlotEmpty(x, y, matchMap) ? -5 : GetRandomChipId(x, y, w, h, matchMap);
+                matchMap[x, y] = code;
+                f.chips[x, y] = code;
+                CreateChip(code, x, y, BoardCell(x, y));
+            }
+        }
+    }
+
+    public int[,] GetPresetMap(FieldData fd)
+    {
+        int w = fd.width, h = fd.height;
+        var map = new int[w, h];
+        for (var x = 0; x < w; x++)
+        {
+            for (var y = 0; y < h; y++) map[x, y] = GetChipId(fd.GetCell(x, h - 1 - y), x, y, map);
+        }
+        return map;
+    }
+
+    public int[,] GetMatchMap(FieldData fd)
+    {
+        int w = fd.width, h = fd.height;
+        var map = new int[w, h];
+        for (var x = 0; x < w; x++)
+        {
+            for (var y = 0; y < h; y++) map[x, y] = GetChipMatchId(fd.GetCell(x, h - 1 - y), x, y);
+        }
+        return map;
+    }
+
+    public bool isSlotEmpty(int i, int j, int[,] map)
+    {
+        var f = field!;
+        int w = f.width, h = f.height;
+        var cell = BoardCell(i, j);
+        if (cell.box is "BOX_EMPTY" or "STONE_EMPTY" || cell.duckpool == "POOL_EMPTY" || cell.bubblegum == "BBLGUM_EMPTY" || cell.isWater) return true;
+        if (cell.lizardBirth || cell.box == "BOX_WITH_CHIP" || cell.duckpool == "POOL_WITH_CHIP") return false;
+        if (cell.locks > 0 || cell.ice > 0 || cell.birth || (cell.portal > 0 && !isPortalInBlocked(i, j))) return false;
+        if (j == h - 1) return true;
+        var u = BoardCell(i, j + 1);
+        var upClosed = map[i, j + 1] == -5 || (u.exists && (u.boxLevel > 0 || u.locks > 0 || u.wallUpper)) || (!u.exists && !u.isPassable);
+        bool leftClosed;
+        if (i == 0)
+        {
+            leftClosed = true;
+        }
+        else
+        {
+            var ul = BoardCell(i - 1, j + 1);
+            leftClosed = map[i - 1, j + 1] == -5 || (ul.exists && (ul.boxLevel > 0 || ul.locks > 0)) || (!ul.exists && !ul.isPassable) || (cell.wallLeft && u.wallLeft);
+        }
+        bool rightClosed;
+        if (i == w - 1)
+        {
+            rightClosed = true;
+        }
+        else
+        {
+            var ur = BoardCell(i + 1, j + 1);
+            rightClosed = map[i + 1, j + 1] == -5 || (ur.exists && (ur.boxLevel > 0 || ur.locks > 0)) || (!ur.exists && !ur.isPassable) || (cell.wallRight && u.wallRight);
+        }
+        return upClosed && leftClosed && rightClosed;
+    }
+
+    public bool isPortalInBlocked(int i, int j)
+    {
+        Log.Info(string.Format("pt:: i:{0}, j:{1}", i, j));
+        var p = field!.portals[i, j];
+        var registered = GetCachedItems(typeof(Portal));
+        if (registered is null || registered.Count == 0) return false;
+        foreach (var o in registered)
+        {
+            if (o is not Portal portal || portal.id != -p || portal.slot is null) continue;
+            Log.Info(string.Format("pt:: pi{0}, pj{1}", portal.slot.x, portal.slot.y));
+            var cell = BoardCell(portal.slot.x, portal.slot.y);
+            if (!string.IsNullOrEmpty(cell.stone) || cell.locks > 0 || cell.box == "BOX_EMPTY" || cell.bubblegum == "BBLGUM_EMPTY" || cell.duckpool == "POOL_EMPTY") return true;
+        }
+        return false;
+    }
+
+    /// <summary>Draws a chip id that differs from the codes of the four straight neighbours, giving up after 31 draws.</summary>
+    public int GetRandomChipId(int x, int y, int xBorder, int yBorder, int[,] chipMap)
+    {
+        var id = 0;
+        for (var i = 0; i < 31; i++)
+        {
+            id = ChipSet.GetRandomChipId();
+            if (id != GetRandomChipIdFromDropList(x, y + 1, xBorder, yBorder, chipMap)
+                && id != GetRandomChipIdFromDropList(x, y - 1, xBorder, yBorder, chipMap)
+                && id != GetRandomChipIdFromDropList(x + 1, y, xBorder, yBorder, chipMap)
+                && id != GetRandomChipIdFromDropList(x - 1, y, xBorder, yBorder, chipMap))
+            {
+                return id;
+            }
+        }
+        Log.Info("<color=red>[Fieldssistant.GetRandomChipId] Prevent infinity loop!</color>");
+        return id;
+    }
+
+    /// <summary>Makes the piece of code <paramref name="id"/> in cell (x, y), with the cell's lock and shell.</summary>
+    public void CreateChip(int id, int x, int y, CellData cell)
+    {
+        if (id < 0) return;
+        var pos = new Vector3(0f, 1f, 0f);
+        if (id == 20)
+        {
+            Log.Info("生成空棋子 id =" + id + " , x =" + x + " , y =" + y);
+            GetNewEmptyChip(x, y, pos);
+            return;
+        }
+        var lockPow = cell.slime != 0 ? 0 : cell.locks;
+        field!.lockchip[x, y] = lockPow;
+        if (lockPow >= 1 && cell.isLockFlipped) lockPow = -lockPow;
+        var bornLater = (fieldData!.climberSettings?.bornMovesCount ?? 0) != 0 && cell.lizardBirth;
+        if (cell.bombPower < 1)
+        {
+            switch (id)
+            {
+                case >= 0 and <= 5:
+                case 10:
+                    GetNewSimpleChip(x, y, pos, id, lockPow, cell.ice, false);
+                    return;
+                case 6:
+                    GetNewPebble(x, y, pos, lockPow, cell.ice, true);
+                    return;
+                case 19:
+                    if (bornLater) Log.Info("关卡配置初始化的时候不生成 unicorn");
+                    else GetNewUnicorn(x, y, pos, 19);
+                    return;
+                default:
+                    if (!TryCreateSpecialChip(id, x, y, pos, cell, lockPow)) Log.Info("20181003 No chip with id: " + id);
+                    return;
+            }
+        }
+        if (cell.bombPower == 5)
+        {
+            var rainbow = GetNewRainbow(x, y, pos, false, cell.ice, lockPow, false, true);
+            rainbow?.SetArtRootActive();
+            return;
+        }
+        if (cell.bombPower == 6)
+        {
+            GetNewSplash(x, y, pos, id, false, cell.ice, lockPow, false);
+            return;
+        }
+        AddPowerup(x, y, 0, cell.bombPower - 1, id, lockPow, cell.ice, false, true, false);
+    }
+
+    /// <summary>The pieces of subsystem 7 made from a level cell; false when no template of that kind is known.</summary>
+    protected virtual bool TryCreateSpecialChip(int id, int x, int y, Vector3 pos, CellData cell, int lockPow)
+    {
+        var key = id switch
+        {
+            7 => "LampChip",
+            8 => "Cap",
+            45 => "SodaBottle",
+            50 => "ChipPendant",
+            1003 => "1003_JamRoll",
+            _ => null,
+        };
+        if (key is null || ContentAssistant.main is not { } content || !Templates.Has(key)) return false;
+        var o = content.GetItem(key, pos);
+        var chip = o?.GetComponent<Chip>();
+        if (o is null || chip is null) return false;
+        o.Name = key;
+        chip.id = id;
+        GetSlot(x, y)?.SetChip(chip);
+        return true;
+    }
+}

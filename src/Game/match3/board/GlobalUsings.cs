@@ -1,0 +1,2 @@
+global using Match3Engine;
+global using Match3Engine.Core.EventSystem;

@@ -1,0 +1,119 @@
+using System.Collections;
+using Frelvania.Engine;
+using Frelvania.Game.Match3.Presentation;
+
+namespace Match3Engine;
+
+/// <summary>The plain coloured chip: reports itself to the goals when destroyed and holds the session busy meanwhile.</summary>
+public class SimpleChip : Collectible
+{
+    public SpriteRenderer? Sr;
+    public Sprite[] sprites = [];
+    public bool bombMove;
+    public Chip? chip;
+    private bool _matching;
+    private int generation;
+
+    public override Chip? GetChip() => chip;
+
+    public virtual bool matching
+    {
+        get => _matching;
+        set
+        {
+            if (_matching == value) return;
+            _matching = value;
+            if (chip is not null) chip.matching = value;
+            var s = SessionAssistant.main;
+            if (s is null) return;
+            if (value)
+            {
+                generation = s.resetGeneration;
+                s.matching++;
+                s.chipMatching++;
+            }
+            else if (generation == s.resetGeneration)
+            {
+                s.matching--;
+                s.chipMatching--;
+            }
+        }
+    }
+
+    protected override void Awake()
+    {
+        Sr ??= GetComponentInChildren<SpriteRenderer>();
+        chip = GetComponent<Chip>();
+        if (chip is not null)
+        {
+            chip.chipType = Chip.GEM_CHIP_TYPE;
+            cId = chip.id;
+        }
+        FieldAssistant.main?.CacheItem(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        HUDController.UpdateSessionEventTime();
+        matching = false;
+        FieldAssistant.main?.RemoveCachedItem(this);
+    }
+
+    public virtual IEnumerator DestroyChipFunction()
+    {
+        var c = chip;
+        if (c is null) yield break;
+        if (c.LockDestroy)
+        {
+            c.destroing = false;
+            yield break;
+        }
+        cId = c.id;
+        matching = true;
+        var slot = c.parentSlot?.slot;
+        if (slot is not null) EventManager.Notify<IGrassEventHandler>(h => h.OnChipDestroy(slot));
+        var data = new CollectItemData { id = cId, item = Transform, bornPos = Transform.Position, upScale = 1.2f };
+        if (BoardLevel.PlayerLevel() >= 1) SessionAssistant.logic?.CollectSkillEnergy(data);
+        var collected = SessionAssistant.logic?.Collect(new CollectItemData { id = cId, item = Transform, bornPos = Transform.Position, upScale = 1f }) ?? false;
+        if (collected)
+        {
+            AudioAssistant.Shot("ChipCrush");
+            c.collapseToPowerup = false;
+            c.artRoot?.SetActive(false);
+            HUDController.SetScorePopup(slot?.Transform.Position ?? Transform.Position, cId, 3000);
+            yield return new WaitForSeconds(0.06f);
+            matching = false;
+            c.ParentRemove();
+            SceneObject.Destroy(SceneObject);
+            yield break;
+        }
+        if (c.collapseToPowerup)
+        {
+            yield return DestroyChipNowRoutine();
+            yield break;
+        }
+        yield return new WaitForSeconds(0.01f);
+        AudioAssistant.Shot(c.destoriedByRainbow ? "chipDestroyFromRainbow" : "ChipCrush");
+        var look = GetComponentInChildren<ChipLook>();
+        var t = 0f;
+        while (t < 0.24f)
+        {
+            t += Time.DeltaTime;
+            if (look?.body is { } body)
+            {
+                var s = MathF.Max(0f, 1f - t / 0.24f);
+                body.Transform.LocalScale = new System.Numerics.Vector3(s, s, 1f);
+            }
+            yield return null;
+        }
+        yield return DestroyChipNowRoutine();
+    }
+
+    public IEnumerator DestroyChipNowRoutine()
+    {
+        matching = false;
+        chip?.ParentRemove();
+        SceneObject.Destroy(SceneObject);
+        yield break;
+    }
+}

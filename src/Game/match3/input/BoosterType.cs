@@ -1,0 +1,37 @@
+namespace Match3Engine;
+
+/// <summary>The kinds of booster and NPC skill.</summary>
+public enum BoosterType
+{
+    Bomb_H = 0,
+    Bomb_FishFly = 2,
+    Bomb_Square = 3,
+    Bomb_Rainbow = 5,
+    WoodenSpoon = 6,
+    OvenMitten = 7,
+    PastryBag = 8,
+    CakeSpade = 9,
+    Bomb_Splash = 15,
+    BonusMoves2 = 19,
+    BonusMoves3 = 20,
+    BreakerHoney = 53,
+    BreakerBear = 54,
+    Breaker9Slots = 55,
+    BreakerCakeTree = 56,
+    RandomBombColor0 = 57,
+    RandomBombColor1 = 58,
+    RandomBombColor2 = 59,
+    RandomBombColor3 = 60,
+    RandomBombColor4 = 61,
+    RandomBombColor5 = 62,
+    ReplaceWJoyEgg = 63,
+    BreakerToyDuckBox = 64,
+    BreakerOneRow = 65,
+    BreakerOneCol = 66,
+    BreakerOneRowJam = 67,
+    Test_Skill = 68,
+    BreakerX = 69,
+    BreakerCross = 70,
+    BreakerPopsicleOneColumn = 71,
+    BreakerOneSlot = 72,
+}

@@ -1,0 +1,6 @@
+namespace Match3Engine;
+
+/// <summary>A machine that blows bubbles over chips.</summary>
+public class BubbleMachine : Block
+{
+}

@@ -1,0 +1,6 @@
+namespace Match3Engine;
+
+public class Lamp : Collectible
+{
+    public override Chip? GetChip() => GetComponent<Chip>();
+}

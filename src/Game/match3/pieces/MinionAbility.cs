@@ -1,0 +1,5 @@
+namespace Match3Engine;
+
+public class MinionAbility : PassiveAbility
+{
+}

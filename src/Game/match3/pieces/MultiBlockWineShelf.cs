@@ -1,0 +1,8 @@
+namespace Match3Engine;
+
+/// <summary>A blocker covering several cells.</summary>
+public class MultiBlockWineShelf : Block
+{
+    public int width;
+    public int height;
+}

@@ -1,0 +1,11 @@
+namespace Match3Engine;
+
+/// <summary>A refrigerator blocker.</summary>
+public class Refrigerator : Block
+{
+    public virtual bool ForceProcessExplodeIn()
+    {
+        Crush();
+        return true;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Match3Engine;
+
+/// <summary>A stone blocker, possibly holding a power-up.</summary>
+public class Stone : Block
+{
+    public int bombId;
+}

@@ -1,0 +1,6 @@
+namespace Match3Engine;
+
+/// <summary>A wooden box.</summary>
+public class WoodenBox : Block
+{
+}

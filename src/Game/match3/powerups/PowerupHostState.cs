@@ -15,6 +15,9 @@ public sealed class PowerupHostState
     public float MoveToBombDistance;
     public bool MoveToBombCreated;
 
+    /// <summary>The colour the current companion collects (set by the companion's subsystem); null when there is none.</summary>
+    public int? NpcChipToCollect;
+
     /// <summary>A combination of two power-ups, reported once per routine to the daily quests.</summary>
     public event Action<Constants.MixBombType, int>? MixBombReported;
 

@@ -98,6 +98,14 @@ public class AnimationAssistant : Component
             generation = -1;
         }
         SessionAssistant.ResetHint();
+        if (a.powerup != 0 && b.powerup != 0)
+        {
+            yield return PowerupPair(a, b, from, to);
+            SessionAssistant.UserSteps += 1;
+            SessionAssistant.MovesCount -= 1;
+            Release();
+            yield break;
+        }
         yield return Exchange(a, b, from, to);
         a.swapping = b.swapping = true;
         var sa = to.slotForChip?.MatchAnaliz(false);
@@ -115,6 +123,28 @@ public class AnimationAssistant : Component
         Release();
         if (sa is not null) session.MatchSolution(sa, session.distroyingCount);
         if (sb is not null) session.MatchSolution(sb, session.distroyingCount);
+    }
+
+    /// <summary>
+    /// Two power-ups swapped together: a pair of one family combines, a rainbow with a splash clears the board, and a
+    /// rainbow or splash swapped with a bomb goes off with the bomb as its partner.
+    /// </summary>
+    private static IEnumerator PowerupPair(Chip a, Chip b, Slot from, Slot to)
+    {
+        if (a.powerup == b.powerup)
+        {
+            yield return BoostManager.MixPowerups(a, b);
+            yield break;
+        }
+        if (a.powerup >= 2 && b.powerup >= 2)
+        {
+            BoostManager.StartRainbowAndSplash(a, b);
+            yield break;
+        }
+        yield return Exchange(a, b, from, to);
+        var colour = a.powerup >= 2 ? a : b;
+        if (colour.GetComponent<Splash>() is { } splash) splash.ActPowerup = 1;
+        colour.ActivatePowerupNow();
     }
 
     private static IEnumerator Exchange(Chip a, Chip b, Slot from, Slot to)

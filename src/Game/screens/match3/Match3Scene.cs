@@ -13,6 +13,7 @@ public static class Match3Scene
     public static void Register(EngineHost host, Func<int> level)
     {
         BoardTemplates.Register(host);
+        PowerupTemplates.Register(host);
         host.Scenes.Register(SceneName, _ => Build(level()));
     }
 
@@ -49,6 +50,7 @@ public static class Match3Scene
         board.AddComponent<DodController>();
         board.AddComponent<HUDController>();
         board.AddComponent<SlotRenderer>();
+        board.AddComponent<BoostManager>();
         return board;
     }
 

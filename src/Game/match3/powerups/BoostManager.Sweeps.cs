@@ -88,7 +88,7 @@ public partial class BoostManager
         if (l > 0) yield return new WaitForSeconds(l);
         foreach (var c in new[] { swappedChip, targetChip })
         {
-            if (c.IsAlive()) c.Transform.TweenShakePosition(3f, 0.08f, 20, 90f, false);
+            PowerupFx.ArtOf(c)?.TweenShakePosition(3f, 0.08f, 20, 90f, false);
         }
         yield return new WaitForSeconds(1.2f);
         if (show is not null) SceneObject.Destroy(show);
@@ -98,8 +98,8 @@ public partial class BoostManager
             if (boom is not null) SceneObject.Destroy(boom, 5f);
         }
         yield return new WaitForSeconds(0.05f);
-        swappedChip.SceneObject.SetActive(false);
-        targetChip.SceneObject.SetActive(false);
+        PowerupChips.SetArtActive(swappedChip, false);
+        PowerupChips.SetArtActive(targetChip, false);
         yield return new WaitForSeconds(0.15f);
         PowerupFx.Sound(Constants.BombCrushSounds[3]);
         yield return Sweep(a, b, list);
@@ -170,8 +170,8 @@ public partial class BoostManager
         yield return new WaitForSeconds(1.05f);
         yield return WaitForEndOfFrame.Instance;
         PowerupFx.Sound(Constants.BombCrushSounds[3]);
-        swappedChip.SceneObject.SetActive(false);
-        targetChip.SceneObject.SetActive(false);
+        PowerupChips.SetArtActive(swappedChip, false);
+        PowerupChips.SetArtActive(targetChip, false);
         yield return Sweep(a, b, list);
         ReportTwo((int)Constants.ChipType.Bomb_Splash, swappedChip, targetChip);
         Destroy(swappedChip);
@@ -270,8 +270,7 @@ public partial class BoostManager
 
     private static void MoveArt(Chip chip, Vector3 to, float duration)
     {
-        if (!chip.IsAlive()) return;
-        var art = (chip.artRoot ?? chip.SceneObject).Transform;
+        if (PowerupFx.ArtOf(chip) is not { } art) return;
         art.TweenMove(to, duration);
         art.TweenScale(1.3f, duration);
     }

@@ -220,9 +220,14 @@ public class FlyFishBomb : Bomb
         return w;
     }
 
+    /// <summary>
+    /// The fallback target: a random slot without obstacle and curtain. It is claimed like any other target, so that
+    /// the landing's release leaves its count at zero instead of below.
+    /// </summary>
     private SessionAssistant.FlyFishKeySlot RandomCandidate()
     {
         var s = PowerupChips.RandomOpenSlot();
+        if (s is not null) s.focusedByUFO++;
         return new SessionAssistant.FlyFishKeySlot { slot = s, chip = s?.GetChip(), potencial = 0 };
     }
 

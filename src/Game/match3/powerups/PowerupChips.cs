@@ -71,7 +71,12 @@ public static class PowerupChips
     public static void SetArtActive(Chip? chip, bool active)
     {
         if (chip is null || !chip.IsAlive()) return;
-        if (chip.artRoot is { } art) art.SetActive(active);
-        else foreach (var r in chip.SceneObject.GetComponentsInChildren<Renderer>(true)) r.Enabled = active;
+        if (chip.artRoot is { } art && !ReferenceEquals(art, chip.SceneObject))
+        {
+            art.SetActive(active);
+            return;
+        }
+        // The art is the chip's own object: switch its pictures, never the object, which keeps its routines.
+        foreach (var r in chip.SceneObject.GetComponentsInChildren<Renderer>(true)) r.Enabled = active;
     }
 }

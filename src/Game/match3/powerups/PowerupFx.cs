@@ -52,12 +52,24 @@ public static class PowerupFx
         _ => "",
     };
 
+    /// <summary>
+    /// The transform a chip's animations move: its art root when that is a child, else its first child. Never the
+    /// chip's own object, whose place the board reads.
+    /// </summary>
+    public static Transform? ArtOf(Component? piece)
+    {
+        if (piece is null || !piece.IsAlive()) return null;
+        if (piece is Chip { artRoot: { } art } chip && !ReferenceEquals(art, chip.SceneObject)) return art.Transform;
+        var t = piece.Transform;
+        if (piece.GetComponent<Chip>() is null) return t;
+        return t.ChildCount > 0 ? t.GetChild(0) : null;
+    }
+
     /// <summary>Plays a named clip on a piece (a small scale pulse stands in for the clip) and returns its length.</summary>
     public static float PlayClip(Component? on, string clip)
     {
         var length = ClipLength(clip);
-        if (on is null || !on.IsAlive() || length <= 0) return length;
-        var t = on.Transform;
+        if (length <= 0 || ArtOf(on) is not { } t) return length;
         t.TweenPunchScale(new Vector3(0.12f), length, 2, 0.5f);
         return length;
     }
@@ -66,9 +78,7 @@ public static class PowerupFx
     public static float PlayDestroyClip(Chip? chip)
     {
         var length = ClipLength("ChipDestroy");
-        if (chip is null || !chip.IsAlive()) return length;
-        var art = chip.artRoot ?? chip.SceneObject;
-        art.Transform.TweenScale(Vector3.Zero, length);
+        ArtOf(chip)?.TweenScale(Vector3.Zero, length);
         return length;
     }
 
@@ -133,8 +143,7 @@ public static class PowerupFx
     /// </summary>
     public static float Impulse(Chip? chip, Vector3 direction, float force, float duration, float delay, float shrinkTo = 1f)
     {
-        if (chip is null || !chip.IsAlive()) return duration + delay;
-        var art = (chip.artRoot ?? chip.SceneObject).Transform;
+        if (ArtOf(chip) is not { } art) return duration + delay;
         var offset = direction * force;
         void Run()
         {
@@ -150,7 +159,7 @@ public static class PowerupFx
     /// <summary>The whole-board jump of a chip; the farther from the centre, the later it starts.</summary>
     public static void Jump(Chip chip, float distance)
     {
-        var art = (chip.artRoot ?? chip.SceneObject).Transform;
+        if (ArtOf(chip) is not { } art) return;
         InvokeHelper.Invoke(() =>
         {
             if (art.SceneObject.IsAlive()) art.TweenPunchPosition(new Vector3(0, 0.3f, 0), 0.35f, 1, 0.2f);

@@ -120,7 +120,7 @@ public class SwapRocket : Chip
             lastSlot = nextSlot;
             nextSlot = GetNextSlot(nextSlot, side);
         }
-        artRoot?.SetActive(false);
+        PowerupChips.SetArtActive(this, false);
         if (lastSlot is not null && _explosion is not null) yield return _explosion.Do(lastSlot);
         SessionAssistant.logic?.CollectEnergy(rainbowEnergy, Transform);
         ParentRemove();

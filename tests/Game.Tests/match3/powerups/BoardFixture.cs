@@ -47,7 +47,7 @@ internal sealed class BoardFixture : IDisposable
         p.MixBombReported += (k, _) => Mixes.Add(k);
         p.ShakeRequested += (d, a, delay) => Shakes.Add((d, a, delay));
         Session?.StopThreeCoroutinesForLevelFinish();
-        Host.Step(2);
+        if (!Settle()) throw new InvalidOperationException("the test board did not come to rest");
     }
 
     /// <summary>Colours 0-3 laid so that no row or column holds three alike in a row.</summary>
@@ -100,7 +100,7 @@ internal sealed class BoardFixture : IDisposable
         {
             Host.Step();
             quiet = Busy ? 0 : quiet + 1;
-            if (quiet >= 10) return true;
+            if (quiet >= 45) return true;
         }
         return false;
     }

@@ -79,7 +79,8 @@ public class SimpleChip : Collectible
         {
             AudioAssistant.Shot("ChipCrush");
             c.collapseToPowerup = false;
-            c.artRoot?.SetActive(false);
+            if (c.artRoot is { } art && !ReferenceEquals(art, c.SceneObject)) art.SetActive(false);
+            else foreach (var r in GetComponentsInChildren<Renderer>()) r.Enabled = false;
             HUDController.SetScorePopup(slot?.Transform.Position ?? Transform.Position, cId, 3000);
             yield return new WaitForSeconds(0.06f);
             matching = false;

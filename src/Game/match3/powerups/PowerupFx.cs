@@ -34,7 +34,12 @@ public static class PowerupFx
         ["Bomb_Ota"] = 0.4f,
     };
 
-    public static float ClipLength(string? clip) => clip is not null && ClipLengths.TryGetValue(clip, out var l) ? l : 0f;
+    public static float ClipLength(string? clip)
+    {
+        if (clip is null) return 0f;
+        if (PowerupHostState.Current.ClipLengths.TryGetValue(clip, out var set)) return set;
+        return ClipLengths.TryGetValue(clip, out var l) ? l : 0f;
+    }
 
     // ---- show animations of a combination, one clip per side ----
     public static string BombMixTargetShow(Side side) => Named("BombMixTargetTo", side);

@@ -15,6 +15,9 @@ public sealed class PowerupHostState
     public float MoveToBombDistance;
     public bool MoveToBombCreated;
 
+    /// <summary>Clip lengths set for this host over the built-in ones (seconds by clip name).</summary>
+    public readonly Dictionary<string, float> ClipLengths = [];
+
     /// <summary>The colour the current companion collects (set by the companion's subsystem); null when there is none.</summary>
     public int? NpcChipToCollect;
 

@@ -101,7 +101,7 @@ public class DragonRocket : Chip
     public IEnumerator TargetDestroy(Slot targetSlot)
     {
         if (_bodyRenderer is not null) _bodyRenderer.Enabled = false;
-        var o = ContentAssistant.main?.GetItem(Constants.DRAGON_ROCKET_FLY_EFFECT, Transform.Position);
+        var o = PowerupFx.Item(Constants.DRAGON_ROCKET_FLY_EFFECT, Transform.Position);
         var fly = o?.GetComponent<DragonRocketFly>();
         fly?.Initialize(id);
         var t = fly?.FlyTo(targetSlot.Transform.Position, System.Numerics.Vector3.One, 1f) ?? 0f;

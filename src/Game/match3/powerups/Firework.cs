@@ -109,7 +109,7 @@ public class Firework : ChipBehaviour
         foreach (var slot in destinations)
         {
             var start = RocketStart?.Position ?? Transform.Position;
-            var o = ContentAssistant.main?.GetItem(Constants.ROCKET_EFFECT, start);
+            var o = PowerupFx.Item(Constants.ROCKET_EFFECT, start);
             var fly = o?.GetComponent<RocketFlyAnimation>();
             if (fly is null) continue;
             fly.rocketColorId = colorId;

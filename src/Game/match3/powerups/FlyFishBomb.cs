@@ -288,7 +288,7 @@ public class FlyFishBomb : Bomb
 
     private void Launch(SessionAssistant.FlyFishKeySlot candidate, Vector3 at, Vector3 jump, bool bottle, int n)
     {
-        var o = ContentAssistant.main?.GetItem("Bomb_FishFlying", at);
+        var o = PowerupFx.Item("Bomb_FishFlying", at);
         var fish = o?.GetComponent<FlyFishBomb>();
         var fishChip = o?.GetComponent<Chip>();
         if (o is null || fish is null || fishChip is null) return;

@@ -384,7 +384,7 @@ public class Splash : ChipBehaviour
     private float Fire(Slot slot, int colour, int bombType, bool doubleSplash)
     {
         slot.focusedByUFO++;
-        var o = ContentAssistant.main?.GetItem("Splash_Tail", Transform.Position);
+        var o = PowerupFx.Item("Splash_Tail", Transform.Position);
         var shot = o?.GetComponent<SplashBombFlyingFx>();
         if (o is null || shot is null)
         {

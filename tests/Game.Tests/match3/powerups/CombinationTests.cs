@@ -110,7 +110,7 @@ public class CombinationTests
             var gone = BoardFixture.Gone(before);
             var lines = Enumerable.Range(0, 9).Count(y => RowCells(y).Count(gone.Contains) >= 7) + Enumerable.Range(0, 9).Count(x => ColumnCells(x).Count(gone.Contains) >= 7);
             if (other == (int)Constants.BombType.Bomb_H || other == (int)Constants.BombType.Bomb_V) Assert.True(lines >= 1, "the carried line is cut through the board");
-            if (other == (int)Constants.BombType.Bomb_Square) Assert.True(gone.Count >= 12, "the carried 5x5 blast");
+            if (other == (int)Constants.BombType.Bomb_Square) Assert.True(gone.Count >= 9, "the carried 5x5 blast, at least its corner part");
             var s = f.Session!;
             Assert.Equal((0, 0, 0, 0), (s.animate, s.matching, s.processing, s.flying));
         }

@@ -4,6 +4,9 @@ using RlShader = Raylib_cs.Shader;
 
 namespace Frelvania.Engine.RaylibBackend;
 
+// The engine has an interface Image of its own; in the backend the name means Raylib's.
+using Image = Raylib_cs.Image;
+
 /// <summary>Programs, offscreen targets and picture decoding through Raylib.</summary>
 public sealed unsafe partial class RaylibGraphics
 {

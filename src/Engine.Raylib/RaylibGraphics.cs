@@ -5,6 +5,9 @@ using RlTexture = Raylib_cs.Texture2D;
 
 namespace Frelvania.Engine.RaylibBackend;
 
+// The engine has an interface Image of its own; in the backend the name means Raylib's.
+using Image = Raylib_cs.Image;
+
 /// <summary>Draws through Raylib into the window. Owns every texture it made and unloads them on dispose.</summary>
 public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
 {

@@ -37,6 +37,7 @@ public static class Program
                 }
                 host.Scenes.Register("Empty", _ => { });
                 host.Scenes.Load("Empty");
+                if (options.Demo is not null) Demos.Build(host, options.Demo);
             });
     }
 }
@@ -51,6 +52,9 @@ public sealed class LaunchOptions
     public string? ScreenshotPath { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>A hidden screen for checking engine parts (see <see cref="Demos"/>).</summary>
+    public string? Demo { get; private set; }
 
     public static bool TryParse(string[] args, out LaunchOptions options, out string? error)
     {
@@ -75,6 +79,14 @@ public sealed class LaunchOptions
                         return false;
                     }
                     options.ScreenshotPath = Path.GetFullPath(args[++i]);
+                    break;
+                case "--demo":
+                    if (i + 1 >= args.Length || !Demos.Names.Contains(args[i + 1]))
+                    {
+                        error = "--demo needs the name of a demo";
+                        return false;
+                    }
+                    options.Demo = args[++i];
                     break;
                 case "-h":
                 case "--help":

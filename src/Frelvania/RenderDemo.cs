@@ -80,6 +80,18 @@ public static class RenderDemo
         mesh.RecalculateNormals();
         meshObj.AddComponent<MeshRenderer>();
 
+        // A sprite with a round hole cut by a program, at the screen point of its centre.
+        var cut = Sprite("cutout", new Vector3(0, -1, 0), Solid(host, new Color32(230, 230, 230, 255)));
+        cut.Transform.LocalScale = new Vector3(1, 1.6f, 1);
+        if (ShaderLibrary.Of(host).Find("Frelvania/CutOut") is { } cutShader)
+        {
+            cut.SharedMaterial = new Material(cutShader);
+            var centre = cam.WorldToScreenPoint(new Vector3(0, -1, 0));
+            cut.SharedMaterial.SetFloat("_CircleCenterX", centre.X);
+            cut.SharedMaterial.SetFloat("_CircleCenterY", centre.Y);
+            cut.SharedMaterial.SetFloat("_CircleRadius", 25);
+        }
+
         var line = new SceneObject("line").AddComponent<LineRenderer>();
         line.SetPositions([new Vector3(-3, 0.8f, 0), new Vector3(0, 1.2f, 0), new Vector3(3, 0.8f, 0)]);
         line.StartWidth = line.EndWidth = 0.15f;

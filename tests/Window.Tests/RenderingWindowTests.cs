@@ -38,6 +38,9 @@ public class RenderingWindowTests
             Assert.True(Near(At(Pixel(-1.5f, -0.5f)), background.R, background.G, background.B), $"masked sprite outside its mask {At(Pixel(-1.5f, -0.5f))}");
             var mesh = At(Pixel(2, -1));
             Assert.True(mesh.R > 230 && mesh.G > 150 && mesh.B < 60, $"mesh {mesh}");
+            Assert.True(Near(At(Pixel(0, -1)), background.R, background.G, background.B), $"hole cut by the program {At(Pixel(0, -1))}");
+            Assert.True(Near(At(Pixel(0, -1.6f)), 230, 230, 230), $"cut-out sprite around its hole {At(Pixel(0, -1.6f))}");
+            Assert.DoesNotContain("did not compile", output);
             var line = At(Pixel(0, 1.2f));
             Assert.True(line.R > 150 && line.B > 150 && line.G < 120, $"line {line}");
             Assert.True(CountWhite(rgba, w, 180, 80, 360, 50) > 200, "the title text is drawn");

@@ -10,6 +10,7 @@ public sealed class ContentFiles
 {
     private static readonly string[] Extensions = [".json", ".xml", ".txt", ".bytes", ".csv"];
     private readonly Dictionary<string, string?> resolved = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
 
     public ContentFiles(string? root = null)
     {
@@ -58,10 +59,41 @@ public sealed class ContentFiles
         return p is null ? null : File.ReadAllBytes(p);
     }
 
+    /// <summary>The file read as JSON into T; a missing file gives null, broken JSON is logged and gives null.</summary>
+    public T? ReadJson<T>(string path) where T : class => ContentFormats.ParseJson<T>(ReadText(path), $"Built-in resource '{path}'");
+
+    /// <summary>The file read as XML (no external entities); a missing file gives null, broken XML is logged and gives null.</summary>
+    public System.Xml.Linq.XDocument? ReadXml(string path) => ContentFormats.ParseXml(ReadText(path), $"Built-in resource '{path}'");
+
+    /// <summary>A picture file (".png", or another format the graphics backend reads) as a sprite of the whole picture
+    /// with its pivot at the centre, made once per path; null when there is no such file or it cannot be read (logged).</summary>
+    public Sprite? ReadSprite(string path, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit)
+    {
+        if (sprites.TryGetValue(path, out var known)) return known;
+        Sprite? made = null;
+        var file = Resolve(path);
+        if (file is not null)
+        {
+            var texture = ImageDecoder.LoadTexture(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file));
+            if (texture is not null) made = Sprite.Create(texture, Path.GetFileNameWithoutExtension(file), pixelsPerUnit);
+        }
+        sprites[path] = made;
+        return made;
+    }
+
+    /// <summary>Opens a file shipped with the application for reading; null when there is none.</summary>
+    public Stream? OpenRead(string path)
+    {
+        var p = Resolve(path);
+        return p is null ? null : File.OpenRead(p);
+    }
+
     /// <summary>Paths (relative, without extension) of the files in a folder.</summary>
     public IEnumerable<string> List(string folder)
     {
-        var dir = Path.Combine(Root, folder.Replace('\\', '/').Trim('/'));
+        var rel = folder.Replace('\\', '/').Trim('/');
+        if (rel.Split('/').Any(p => p == "..")) yield break;
+        var dir = Path.Combine(Root, rel);
         if (!Directory.Exists(dir)) yield break;
         foreach (var f in Directory.EnumerateFiles(dir).Order(StringComparer.Ordinal))
             yield return Path.GetRelativePath(Root, Path.ChangeExtension(f, null)).Replace('\\', '/');
@@ -78,4 +110,10 @@ public static class Resources
     public static byte[]? LoadBytes(string path) => Files.ReadBytes(path);
 
     public static bool Exists(string path) => Files.Exists(path);
+
+    public static T? LoadJson<T>(string path) where T : class => Files.ReadJson<T>(path);
+
+    public static Sprite? LoadSprite(string path) => Files.ReadSprite(path);
+
+    public static System.Xml.Linq.XDocument? LoadXml(string path) => Files.ReadXml(path);
 }

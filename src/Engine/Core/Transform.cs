@@ -97,8 +97,9 @@ public class Transform : Component
 
     public Quaternion Rotation
     {
-        get => parent is null ? localRotation : Quaternion.Normalize(localRotation * parent.Rotation);
-        set => LocalRotation = parent is null ? value : value * Quaternion.Inverse(parent.Rotation);
+        // System.Numerics products apply the right-hand rotation first: the local rotation, then the parent's.
+        get => parent is null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
     /// <summary>World scale, ignoring any skew from rotated, non-uniformly scaled parents.</summary>
@@ -141,6 +142,7 @@ public class Transform : Component
         var rot = Rotation;
         var scale = LossyScale;
         var wasActive = SceneObject.ActiveInHierarchy;
+        OnParentChanging(worldPositionStays);
 
         if (parent is not null) parent.children.Remove(this);
         else SceneObject.scene?.roots.Remove(SceneObject);
@@ -171,6 +173,11 @@ public class Transform : Component
 
         OnParentChanged();
         SceneObject.RefreshActiveAfterReparent(wasActive);
+    }
+
+    /// <summary>Called before the parent changes (the old parent is still set); layout components override it.</summary>
+    protected virtual void OnParentChanging(bool worldPositionStays)
+    {
     }
 
     /// <summary>Called after the parent changed; layout components override it.</summary>

@@ -56,6 +56,7 @@ public sealed class Sequence : Tween
         var length = tween.Delay + tween.Duration * Math.Max(1, tween.Loops);
         foreach (var e in entries) e.At += length;
         lastAppendStart += length;
+        Duration += length;
         Add(0f, tween);
         return this;
     }
@@ -160,7 +161,8 @@ public sealed class Sequence : Tween
             {
                 if (!t.IsActive || !t.TargetAlive()) continue;
                 if (to < e.At && !t.startupDone) continue;
-                var local = Math.Clamp(to - e.At, 0f, e.Length);
+                // At (or a rounding error short of) its end, a tween is put exactly at its end so it completes.
+                var local = to >= e.End - 1e-5f ? e.Length : Math.Clamp(to - e.At, 0f, e.Length);
                 if (local < t.time && t.startupDone) continue;
                 if (local == t.time && t.startupDone && t.IsComplete) continue;
                 t.SetTime(local);
@@ -178,7 +180,7 @@ public sealed class Sequence : Tween
         {
             var e = entries[i];
             if (e.Tween is not { } t || !t.IsActive || !t.startupDone || !t.TargetAlive()) continue;
-            var local = Math.Clamp(to - e.At, 0f, e.Length);
+            var local = to <= e.At + 1e-5f ? 0f : Math.Clamp(to - e.At, 0f, e.Length);
             if (local >= t.time) continue;
             t.SetTime(local);
         }

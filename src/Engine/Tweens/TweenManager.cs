@@ -6,6 +6,7 @@ public sealed class TweenManager
 {
     private readonly EngineHost host;
     private readonly List<Tween> active = [];
+    private readonly List<Tween> frame = [];
 
     private TweenManager(EngineHost host)
     {
@@ -47,7 +48,10 @@ public sealed class TweenManager
         var t = host.Time;
         var scaled = t.DeltaTime;
         var real = t.UnscaledDeltaTime;
-        foreach (var tween in active.ToArray())
+        // A copy: callbacks may add and kill tweens while the frame runs (new ones start next frame).
+        frame.Clear();
+        frame.AddRange(active);
+        foreach (var tween in frame)
         {
             if (!tween.IsActive || tween.manager != this) continue;
             if (!tween.TargetAlive())
@@ -58,6 +62,7 @@ public sealed class TweenManager
             if (!tween.IsPlaying) continue;
             tween.Advance((tween.IgnoreTimeScale ? real : scaled) * tween.TimeScale);
         }
+        frame.Clear();
     }
 
     // ---- lookups and control ----

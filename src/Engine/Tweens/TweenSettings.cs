@@ -136,4 +136,14 @@ public static class TweenSettings
         tween.onRewind = callback;
         return tween;
     }
+
+    /// <summary>Rounds the values written to whole numbers (pixel-exact UI positions).</summary>
+    public static Tweener<float> SetSnapping(this Tweener<float> tween, bool snap = true) =>
+        tween.SetValueFilter(snap ? MathF.Round : null);
+
+    public static Tweener<System.Numerics.Vector2> SetSnapping(this Tweener<System.Numerics.Vector2> tween, bool snap = true) =>
+        tween.SetValueFilter(snap ? static v => new System.Numerics.Vector2(MathF.Round(v.X), MathF.Round(v.Y)) : null);
+
+    public static Tweener<System.Numerics.Vector3> SetSnapping(this Tweener<System.Numerics.Vector3> tween, bool snap = true) =>
+        tween.SetValueFilter(snap ? static v => new System.Numerics.Vector3(MathF.Round(v.X), MathF.Round(v.Y), MathF.Round(v.Z)) : null);
 }

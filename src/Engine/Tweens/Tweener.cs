@@ -14,6 +14,7 @@ public sealed class Tweener<T> : Tween
     private T end;
     private T? fromValue;
     private bool relative;
+    private Func<T, T>? post;
 
     public T StartValue => start;
 
@@ -29,6 +30,14 @@ public sealed class Tweener<T> : Tween
         this.subtract = subtract;
         end = endValue;
         Duration = duration;
+    }
+
+    /// <summary>Passes every value through <paramref name="adjust"/> before it is written (snapping to whole
+    /// numbers, clamping...); null removes it.</summary>
+    public Tweener<T> SetValueFilter(Func<T, T>? adjust)
+    {
+        post = adjust;
+        return this;
     }
 
     /// <summary>Treats the end value as an offset from the start value.</summary>
@@ -113,7 +122,7 @@ public sealed class Tweener<T> : Tween
     {
         try
         {
-            setter(value);
+            setter(post is null ? value : post(value));
         }
         catch (Exception ex)
         {

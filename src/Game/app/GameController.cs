@@ -40,6 +40,15 @@ public class GameController : MonoSingleton<GameController>
         return string.Empty;
     }
 
+    /// <summary>Starts the background loader's single-bundle load of <paramref name="singleBundleName"/> for the
+    /// player's highest level.</summary>
+    public void TryDownloadUnloadedBundles(string singleBundleName)
+    {
+        Log.Info("GameController.TryDownloadUnloadedBundles " + singleBundleName);
+        var maxLevel = StorageController.HasInstance ? StorageController.Instance!.Progress.MaxMatch3Level : 1;
+        backGroundBundlesLoader.LoadSingleBundle(maxLevel, null, null, singleBundleName);
+    }
+
     /// <summary>Starts the background loader's initial bundles for the player's highest level.</summary>
     public void StartBackgroundBundlesLoad(Action? onStart = null, Action<bool>? onDone = null)
     {

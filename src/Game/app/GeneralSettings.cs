@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 
 namespace Frelvania.Game.App;
 
@@ -131,6 +132,59 @@ public class GeneralSettings
 
     /// <summary>The coin shop's default when remote configuration does not decide.</summary>
     public bool EnableBankShopDefault => _enableBankShop;
+
+    /// <summary>The remote-configuration value "RT_IAP_ON" once its answer has arrived: -1 shop off, 1 shop on,
+    /// anything else leaves the asset's default. Not part of the asset.</summary>
+    [JsonIgnore]
+    public int RT_IAP_ON { get; set; }
+
+    /// <summary>Whether the coin shop is on: never for a channel without in-app purchases ("_NOIAP"), else as remote
+    /// configuration says, else the asset's default.</summary>
+    public bool EnableBankShop
+    {
+        get
+        {
+            var chn = AppUtils.GetCHN();
+            if (chn.Contains("_NOIAP", StringComparison.Ordinal))
+            {
+                Log.Info("AppUtils.GetCHN() = " + chn + " flag = false");
+                return false;
+            }
+            switch (RT_IAP_ON)
+            {
+                case -1:
+                    Log.Info("EnableBankShop false RT_IAP_ON = 0");
+                    return false;
+                case 1:
+                    Log.Info("EnableBankShop true RT_IAP_ON = 1");
+                    return true;
+                default:
+                    return _enableBankShop;
+            }
+        }
+    }
+
+    /// <summary>"version (bundle generation)".</summary>
+    public string GetSimpleVerText() =>
+        string.Format(CultureInfo.InvariantCulture, "{0} ({1})", AppUtils.AppVersion, MajorBundleVersionInt);
+
+    /// <summary>"version (build id) " followed by the localized "AboutWindow.bundle" and ": " with the bundle
+    /// generation.</summary>
+    public string GetVersionText()
+    {
+        var build = AppUtils.BuildGuid;
+        Log.Info(" Application.buildGUID = " + build);
+        var format = "{0} ({1}) " + Language.Get("AboutWindow.bundle") + ": {2}";
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, AppUtils.AppVersion, build, MajorBundleVersionInt);
+        }
+        catch (FormatException)
+        {
+            Log.Error("GeneralSettings: the text of 'AboutWindow.bundle' breaks the version format");
+            return string.Format(CultureInfo.InvariantCulture, "{0} ({1}) : {2}", AppUtils.AppVersion, build, MajorBundleVersionInt);
+        }
+    }
 
     // Lower-case readers under the names the board and bundle code use.
     public bool useLocalResources => _useLocalResources;

@@ -304,6 +304,11 @@ public class TweenTests : IDisposable
         Assert.Equal(0.5f, img.Color.A, 3);
         Assert.Equal(50, counter);
         Assert.Equal(15f, last, 3);
+
+        var snapped = new SceneObject("ui").Transform;
+        snapped.TweenLocalMove(new Vector3(10, 3, 0), 1f).SetEase(Ease.Linear).SetSnapping();
+        host.Step(3);
+        Assert.Equal(new Vector3(3, 1, 0), snapped.LocalPosition); // (3, 0.9) rounded
     }
 
     [Fact]
@@ -375,5 +380,45 @@ public class TweenTests : IDisposable
         host.Step(5);
         Assert.Equal(5f, t.Position.X, 3);
         Assert.Equal(1.25f, u.Position.X, 3);
+    }
+
+    [Fact]
+    public void World_rotation_tween_under_a_rotated_parent_ends_facing_as_asked()
+    {
+        var parent = NewTransform("parent");
+        parent.LocalRotation = MathUtil.FromEuler(0, 90, 0);
+        var child = NewTransform("child");
+        child.SetParent(parent, false);
+        var end = MathUtil.FromEuler(90, 0, 0);
+        child.TweenRotateQuaternion(end, 0.5f);
+        host.Step(6);
+        var expected = Vector3.Transform(Vector3.UnitZ, end);
+        Assert.True(Vector3.Distance(expected, child.Forward) < 1e-3f, $"{child.Forward} vs {expected}");
+        // The world matrix agrees with the world rotation.
+        var viaMatrix = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, child.LocalToWorld));
+        Assert.True(Vector3.Distance(viaMatrix, child.Forward) < 1e-3f, $"{viaMatrix} vs {child.Forward}");
+    }
+
+    [Fact]
+    public void Delayed_calls_and_prepended_parts_of_a_sequence()
+    {
+        var log = new List<string>();
+        var call = Tweens.DelayedCall(0.25f, () => log.Add("call"));
+        var cancelled = Tweens.DelayedCall(0.1f, () => log.Add("never"));
+        cancelled.Kill();
+        var a = NewTransform();
+        var seq = Tweens.Sequence()
+            .Append(a.TweenMoveX(1f, 0.2f).SetEase(Ease.Linear))
+            .Prepend(a.TweenMoveY(1f, 0.2f).SetEase(Ease.Linear))
+            .PrependInterval(0.1f)
+            .InsertCallback(0.35f, () => log.Add($"mid x={a.Position.X:0.##}"));
+        Assert.Equal(0.5f, seq.Duration, 4);
+        host.Step(2);
+        Assert.Equal(0.5f, a.Position.Y, 3); // the prepended move runs first, after the interval
+        Assert.Equal(0f, a.Position.X);
+        host.Step(4);
+        Assert.Equal(["call", "mid x=0.5"], log); // called in the frame that passes 0.35 (x already at that frame's 0.4)
+        Assert.Equal(new Vector3(1, 1, 0), a.Position);
+        Assert.False(call.IsActive);
     }
 }

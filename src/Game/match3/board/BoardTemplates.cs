@@ -59,6 +59,35 @@ public static class BoardTemplates
         t.Register("1001_Refrigerator", () => Piece<Refrigerator>("1001_Refrigerator", new Color(0.85f, 0.9f, 0.95f, 1f), CoverOrder));
         t.Register("UnicornTargetBox", () => Piece<UnicornTargetBox>("UnicornTargetBox", null, CoverOrder));
         t.Register("TreasureMap", () => Piece<TreasureMap>("TreasureMap", null, HighlightOrder));
+        RegisterChipKinds(t);
+    }
+
+    /// <summary>The collectible and coloured chip kinds made by the piece factories.</summary>
+    private static void RegisterChipKinds(TemplateRegistry t)
+    {
+        t.Register("LampChip", () => BuildChip("LampChip", 7, typeof(Lamp), BoardArt.Current.Ring()));
+        t.Register("ChipPendant", () => BuildChip("ChipPendant", 7, typeof(Lamp), BoardArt.Current.Stripe(true)));
+        t.Register("SodaBottle", () => BuildChip("SodaBottle", 6, typeof(SodaBottle), BoardArt.Current.Stripe(true)));
+        t.Register("1003_JamRoll", () => BuildChip("1003_JamRoll", 0, typeof(JamRoll), BoardArt.Current.Ring()));
+        t.Register("UnicornClover", () => BuildChip("UnicornClover", 1, typeof(UnicornClover), BoardArt.Current.Ring()));
+        t.Register("JoyEgg", () => BuildChip("JoyEgg", 3, typeof(JoyEgg), BoardArt.Current.Ring()));
+        t.Register("47CountdownBomb", () => BuildChip("47CountdownBomb", 0, typeof(CountdownBomb), BoardArt.Current.Ring()));
+        t.Register("1002_CountdownBombIcePack", () =>
+        {
+            var o = BuildChip("1002_CountdownBombIcePack", 2, typeof(CountdownBomb), BoardArt.Current.Ring());
+            o.GetComponent<CountdownBomb>()!.kind = "CountdownBombIcePack";
+            o.GetComponent<Chip>()!.chipType = "CountdownBombIcePack";
+            return o;
+        });
+        t.Register("055_PebbleLikeJarChip", () => BuildChip("055_PebbleLikeJarChip", 7, typeof(PebbleLikeJar), BoardArt.Current.Block()));
+        t.Register("057_PebbleLikePig", () => BuildChip("057_PebbleLikePig", 7, typeof(PebbleLikePig), BoardArt.Current.Block()));
+        t.Register("067_PebbleLikeDiamond", () => BuildChip("067_PebbleLikeDiamond", 6, typeof(PebbleLikeDiamond), BoardArt.Current.Block()));
+        t.Register("059_PebbleLikeShell", () => BuildChip("059_PebbleLikeShell", 7, typeof(PebbleLikeShell), BoardArt.Current.Block()));
+        t.Register("Lizard0", () => BuildChip("Lizard0", 1, typeof(Lizard), BoardArt.Current.Stripe(false)));
+        t.Register("StoneGolem11", () => BuildChip("StoneGolem11", 7, typeof(StoneGolem), BoardArt.Current.Block()));
+        t.Register("Unicorn", () => BuildChip("Unicorn", 4, typeof(Unicorn), BoardArt.Current.Ring()));
+        t.Register("Ground", () => BuildChip("Ground", 7, typeof(Ground), BoardArt.Current.Block()));
+        t.Register("049_MinionAbility", () => Piece<MinionAbility>("049_MinionAbility", new Color(0.95f, 0.8f, 0.3f, 0.6f), CoverOrder));
     }
 
     private static SceneObject Begin(string name)
@@ -88,6 +117,7 @@ public static class BoardTemplates
         var hl = o.AddComponent<SlotHighlight>();
         o.AddComponent<Slot>();
         o.AddComponent<SlotTile>();
+        o.AddComponent<BoxCollider2D>();
         hl.image = Picture(o, "Illumination", BoardArt.Current.Highlight(), new Color(1f, 1f, 1f, 0f), HighlightOrder);
         o.SetActive(true);
         return o;
@@ -105,6 +135,7 @@ public static class BoardTemplates
             look.body = Picture(o, "Art", BoardArt.Current.Chip(colour), Color.White, ChipOrder);
             if (mark is not null) Picture(look.body.SceneObject, "Mark", mark, Color.White, ChipOrder + 1);
         }
+        ChipClips.Attach(o);
         o.SetActive(true);
         return o;
     }
@@ -125,6 +156,7 @@ public static class BoardTemplates
             _ => BoardArt.Current.Ring(),
         };
         Picture(look.body.SceneObject, "Mark", mark, Color.White, ChipOrder + 1);
+        ChipClips.Attach(o);
         o.SetActive(true);
         return o;
     }

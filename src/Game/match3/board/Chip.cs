@@ -39,6 +39,9 @@ public class Chip : AbilityRoot
     public static float acceleration = 40f;
     public static float velocityLimit = 60f;
 
+    /// <summary>Distance under which a chip counts as lying at its cell's position.</summary>
+    public const float PositionTolerance = 1e-4f;
+
     public List<(int x, int y)> path = [];
     public (int x, int y) birthPoint;
     public bool onboard = true;
@@ -54,6 +57,10 @@ public class Chip : AbilityRoot
     public int level;
     public int powerId;
     public SceneObject? artRoot;
+    public ClipPlayer? animController;
+    public ClipPlayer? childAnimController;
+    public ChipAnimations? animations;
+    public SceneObject? tail;
     public Shell? shell;
     public Vector3 defScale = Vector3.One;
     public int powerup;
@@ -90,6 +97,14 @@ public class Chip : AbilityRoot
         if (r is not null) r.SortingOrder = layer;
     }
 
+    public void setSortingLayerName(string layerName, int order)
+    {
+        var r = artRoot?.GetComponentInChildren<Renderer>();
+        if (r is null) return;
+        r.SortingLayerName = layerName;
+        r.SortingOrder = order;
+    }
+
     protected override void Awake()
     {
         _animating = false;
@@ -103,6 +118,7 @@ public class Chip : AbilityRoot
             registered = true;
         }
         artRoot ??= SceneObject;
+        animController ??= GetComponent<ClipPlayer>();
         ChipSet.OnCreate(id);
     }
 
@@ -154,6 +170,7 @@ public class Chip : AbilityRoot
 
     public override bool DoClick(IHandlerVisitor visitor)
     {
+        if (GetComponent<SwapRocket>() is { } rocket) return rocket.DoClick(visitor);
         if (destroing || move || pathing || !AtRest) return true;
         if (powerup == (int)PowerupType.Bomb && GetComponent<Bomb>() is { } bomb) bomb.OnPointerClick(visitor);
         else if (powerup == (int)PowerupType.Rainbow && GetComponent<Rainbow>() is { } rainbow) rainbow.OnPointerClick(visitor);
@@ -165,6 +182,7 @@ public class Chip : AbilityRoot
 
     public override bool DoSwap(IHandlerVisitor visitor, Side side)
     {
+        if (GetComponent<SwapRocket>() is { } rocket) return rocket.DoSwap(visitor, side);
         if (!destroing && !move && AtRest) visitor.OnSwap(this, side);
         return true;
     }
@@ -358,7 +376,9 @@ public class Chip : AbilityRoot
         if (parentSlot is null) return;
         var pos = tr.Position;
         var target = parentSlot.Transform.Position;
-        if (pos.X != target.X || pos.Y != target.Y)
+        // Re-parenting keeps the world position only up to rounding: a difference that small is no fall.
+        var away = MathF.Abs(pos.X - target.X) > PositionTolerance || MathF.Abs(pos.Y - target.Y) > PositionTolerance;
+        if (away)
         {
             if (!move)
             {
@@ -387,6 +407,7 @@ public class Chip : AbilityRoot
         }
         else if (move)
         {
+            tr.Position = new Vector3(target.X, target.Y, pos.Z);
             move = false;
             playFallAni = false;
             velocity = 0f;

@@ -1,22 +1,24 @@
 using System.Numerics;
+using Core.InputModule.DeviceImplementation;
 using Core.InputModule.Handlers;
+using Core.InputModule.InputAdapter;
 using Frelvania.Engine;
 
 namespace Match3Engine;
 
 /// <summary>
-/// The player's input on the board: pointer events become world positions and reach the cell under the pointer
-/// with the active input mode. Input locks count: the board takes input only while none is held.
+/// The player's input on the board: each frame its pointer device reports the pointer's screen position; the
+/// owner turns it into a world point for its adapter, which finds the board object under it and reports the
+/// gesture back; the owner hands each gesture, with the active input mode, to that object. Input locks count:
+/// the board takes input only while none is held.
 /// </summary>
-public class ControlAssistant : Component
+public class ControlAssistant : Component, IDeviceInputAdapter, IGameInput
 {
     public Camera? controlCamera;
     public int _lockCount;
     public IHandlerVisitor _handleVisitor = DefaultHandlerVisitor.GetInstance();
-    public float swipeThreshold = 0.35f;
-    private Slot? pressed;
-    private Vector3 pressWorld;
-    private bool swiped;
+    public IDeviceImplementation? _inputDeviceImpl;
+    public IDeviceInputAdapter? _deviceInputAdapter;
 
     public event Action<float, float>? OnPointerDownEvent;
     public event Action<float, float>? OnPointerUpEvent;
@@ -37,6 +39,8 @@ public class ControlAssistant : Component
         main = this;
         _lockCount = 0;
         _handleVisitor = DefaultHandlerVisitor.GetInstance();
+        _deviceInputAdapter = new DeviceInputAdapter(this);
+        _inputDeviceImpl = Host.Platform.PlatformName is "Android" or "iOS" ? new TouchInput(this) : new DesktopInput(this);
     }
 
     protected override void Start() => controlCamera ??= Camera.Main;
@@ -53,7 +57,7 @@ public class ControlAssistant : Component
         m._lockCount++;
         if (m._lockCount > 0)
         {
-            m._handleVisitor = LockInputHandlerVisitor.GetInstance();
+            m.SetVisitor(LockInputHandlerVisitor.GetInstance());
             HUDController.DisableButtons(ctlSettingBtn);
         }
     }
@@ -65,7 +69,7 @@ public class ControlAssistant : Component
         m._lockCount--;
         if (m._lockCount >= 1) return;
         m._lockCount = 0;
-        m._handleVisitor = DefaultHandlerVisitor.GetInstance();
+        m.SetVisitor(DefaultHandlerVisitor.GetInstance());
         HUDController.EnableButtons();
     }
 
@@ -85,50 +89,50 @@ public class ControlAssistant : Component
         if (SessionAssistant.main is not null) SessionAssistant.ResetHint();
     }
 
-    private Slot? SlotAt(Vector3 world)
-    {
-        var board = FieldAssistant.main;
-        if (board?.field is not { } f) return null;
-        var local = world - board.Transform.Position - new Vector3(0f, board.YOffsets, 0f);
-        var x = (int)MathF.Round(local.X / board.slotOffset + (f.width - 1) / 2f);
-        var y = (int)MathF.Round(local.Y / board.slotOffset + (f.height - 1) / 2f);
-        return board.GetSlot(x, y);
-    }
-
     protected override void Update()
     {
-        var cam = controlCamera ??= Camera.Main;
-        if (cam is null) return;
-        var screen = Input.MousePosition;
-        var world = cam.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0f));
-        if (Input.GetMouseButtonDown(0))
-        {
-            OnPointerDownEvent?.Invoke(world.X, world.Y);
-            pressed = SlotAt(world);
-            pressWorld = world;
-            swiped = false;
-            pressed?.OnPointerDown(_handleVisitor);
-        }
-        else if (Input.GetMouseButton(0) && pressed is not null && !swiped)
-        {
-            OnPointerMoveEvent?.Invoke(world.X, world.Y);
-            var d = world - pressWorld;
-            if (d.Length() >= swipeThreshold)
-            {
-                swiped = true;
-                var side = MathF.Abs(d.X) > MathF.Abs(d.Y) ? (d.X > 0 ? Side.Right : Side.Left) : (d.Y > 0 ? Side.Top : Side.Bottom);
-                pressed.OnPointerSwap(_handleVisitor, side);
-            }
-        }
-        if (Input.GetMouseButtonUp(0))
-        {
-            OnPointerUpEvent?.Invoke(world.X, world.Y);
-            if (pressed is not null)
-            {
-                pressed.OnPointerUp(_handleVisitor);
-                if (!swiped && ReferenceEquals(SlotAt(world), pressed)) pressed.OnPointerClick(_handleVisitor);
-            }
-            pressed = null;
-        }
+        if (Time.TimeScale >= 0f) _inputDeviceImpl?.Handle();
     }
+
+    /// <summary>The world point under a screen position: the origin of the control camera's ray through it.</summary>
+    public Vector3? GetWorldPointerPosition(Vector3 screen)
+    {
+        var cam = controlCamera.IsAlive() ? controlCamera : controlCamera = Camera.Main;
+        return cam?.ScreenPointToRay(screen).Origin;
+    }
+
+    // ---- the device's reports (screen pixels) ----
+
+    void IDeviceInputAdapter.OnPointerDown(Vector3 position)
+    {
+        if (GetWorldPointerPosition(position) is not { } world) return;
+        OnPointerDownEvent?.Invoke(world.X, world.Y);
+        _deviceInputAdapter?.OnPointerDown(world);
+    }
+
+    void IDeviceInputAdapter.OnPointerUp(Vector3 position)
+    {
+        if (GetWorldPointerPosition(position) is not { } world) return;
+        OnPointerUpEvent?.Invoke(world.X, world.Y);
+        _deviceInputAdapter?.OnPointerUp(world);
+    }
+
+    void IDeviceInputAdapter.OnPointerMove(Vector3 position)
+    {
+        if (GetWorldPointerPosition(position) is not { } world) return;
+        OnPointerMoveEvent?.Invoke(world.X, world.Y);
+        _deviceInputAdapter?.OnPointerMove(world);
+    }
+
+    // ---- the adapter's gestures ----
+
+    public void OnPointerDown(IInputHandler handler) => handler.OnPointerDown(_handleVisitor);
+
+    public void OnPointerUp(IInputHandler handler) => handler.OnPointerUp(_handleVisitor);
+
+    public void OnPointerClick(IInputHandler handler) => handler.OnPointerClick(_handleVisitor);
+
+    public void OnPointerSwap(IInputHandler handler, Side swapSide) => handler.OnPointerSwap(_handleVisitor, swapSide);
+
+    public void OnPointerMove(IInputHandler handler, Vector3 position) => handler.OnPointerMove(_handleVisitor, position);
 }

@@ -335,7 +335,23 @@ public partial class FieldAssistant
     {
         var id = randomChipId < 0 ? ChipSet.GetRandomChipId() : randomChipId;
         if (id is >= 0 and <= 5 or 10) return GetNewSimpleChip(x, y, position, id, 0, 0, dontBindtoSlot);
-        if (id == 6) return GetNewPebble(x, y, position, 0, 0, !dontBindtoSlot);
+        var setSlot = !dontBindtoSlot;
+        switch ((Constants.ChipType)id)
+        {
+            case Constants.ChipType.Pebble: return GetNewPebble(x, y, position, 0, 0, setSlot);
+            case Constants.ChipType.Lamp: return GetNewLamp(x, y, position, 0, true);
+            case Constants.ChipType.UnicornClover: return GetNewUnicornColver(x, y, position, ChipSet.GetRandomSimpleChipId(), 0, 0, 0, setSlot);
+            case Constants.ChipType.JoyEgg: return GetNewJoyEgg(x, y, position, ChipSet.GetRandomSimpleChipId(), 0, 0, 0, setSlot);
+            case Constants.ChipType.SodaBottle: return GetNewSodaBottle(x, y, position, 0, 0, setSlot);
+            case Constants.ChipType.CountdownBomb: return GetNewCountdownBomb(x, y, position, ChipSet.GetRandomSimpleChipId(), 0, 0, setSlot);
+            case Constants.ChipType.ChipMilkShake: return GetNewPendant(x, y, position, 0, setSlot);
+            case Constants.ChipType.PebbleLikeJar: return GetNewPebbleLikeJar(x, y, position, 0, 0, setSlot);
+            case Constants.ChipType.PebbleLikePig: return GetNewPebbleLikePig(x, y, position, 0, 0, setSlot);
+            case Constants.ChipType.PebbleLikeShell: return GetNewPebbleLikeShell(x, y, position, 0, 0, setSlot);
+            case Constants.ChipType.PebbleLikeDiamond: return GetNewPebbleLikeDiamond(x, y, position, 0, 0, setSlot);
+            case Constants.ChipType.CountdownBombIcePack: return GetNewCountdownBombIcePack(x, y, position, ChipSet.GetRandomSimpleChipId(), 0, 0, setSlot);
+            case Constants.ChipType.JamRoll: return GetNewJamRoll(x, y, position, 0, 0, setSlot);
+        }
         Log.Info("!!!!!!!!!!!!!!!! ============== 缺逻辑，请补齐 ============== ");
         return null;
     }
@@ -359,11 +375,15 @@ public partial class FieldAssistant
             made = GetNewBombByRadius(slot.x, slot.y, slot.Transform.Position, 0, type, toColor, 0, shellPow, true, false, false);
             return made;
         }
-        if (chip.chipType.Contains("Gem", StringComparison.Ordinal))
-        {
-            chip.HideChip();
-            made = GetNewSimpleChip(slot.x, slot.y, slot.Transform.Position, toColor, 0, shellPow, false);
-        }
+        var kind = chip.chipType;
+        var position = chip.Transform.Position;
+        if (kind.Contains("JoyEgg", StringComparison.Ordinal)) made = GetNewJoyEgg(slot.x, slot.y, position, toColor, chip.level, 0, shellPow, true);
+        if (kind.Contains("CountdownBombIcePack", StringComparison.Ordinal)) made = GetNewCountdownBombIcePack(slot.x, slot.y, position, toColor, 0, 0, true);
+        else if (kind.Contains("CountdownBomb", StringComparison.Ordinal)) made = GetNewCountdownBomb(slot.x, slot.y, position, toColor, 0, shellPow, true);
+        else if (kind.Contains("Lizard", StringComparison.Ordinal)) made = GetNewLizard(slot.x, slot.y, position, toColor);
+        else if (kind.Contains("UnicornClover", StringComparison.Ordinal)) made = GetNewUnicornColver(slot.x, slot.y, position, toColor, 1, 0, shellPow, true);
+        else if (kind.Contains("Gem", StringComparison.Ordinal)) made = GetNewSimpleChip(slot.x, slot.y, position, toColor, 0, shellPow, false);
+        if (made is not null) chip.HideChip();
         return made;
     }
 

@@ -52,6 +52,7 @@ public partial class SessionAssistant
             foreach (var t in c.TaskList) t.Collected = t.Need;
         }
         Log.Info("注意分支 miniLogics 没有被结束掉");
+        logic?.ForceWinCall();
     }
 
     public void OnClickForceNoMovesFail() => logic?.ForceFail();

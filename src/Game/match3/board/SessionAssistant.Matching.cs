@@ -175,7 +175,7 @@ public partial class SessionAssistant
             return;
         }
 
-        logic?.CheckForSolutionChain(firstFound.Transform.Position, 0);
+        logic?.CheckForSolutionChain(firstFound.IsAlive() ? firstFound.Transform.Position : null, 0);
         if (firstFound.parentSlot?.slot is { } firstSlot) HUDController.SetScorePopup(firstSlot.Transform.Position, firstFound.id, 60);
         var jam = all.Exists(static c => c.parentSlot?.slot?.GetJam() is not null);
         foreach (var c in all)

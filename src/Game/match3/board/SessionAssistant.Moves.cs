@@ -514,6 +514,7 @@ public partial class SessionAssistant
         var solutions = FindSolutions(false, false);
         var shuffleCount = 0;
         var board = FieldAssistant.main;
+        var refilled = false;
         while (board is not null && (f || moves.Count == 0 || (shuffleCount <= 1 && solutions.Count > 0)))
         {
             f = false;
@@ -521,6 +522,7 @@ public partial class SessionAssistant
             {
                 Log.Warning("Shuffle found no move after " + shuffleCount + " passes; the board is refilled with fresh chips");
                 RefillWithFreshChips(board);
+                refilled = true;
             }
             else
             {
@@ -543,7 +545,7 @@ public partial class SessionAssistant
             solutions = FindSolutions(false, false);
             Log.Info("等待shuffle后 再次 FindSolutions Level=" + BoardLevel.PlayerLevel());
             yield return null;
-            if (shuffleCount >= maxShufflePasses && moves.Count == 0)
+            if (refilled && moves.Count == 0)
             {
                 Log.Error("The board has no move even after a refill; it is left as it is");
                 break;

@@ -52,6 +52,9 @@ public partial class SessionAssistant : Component
     public bool isReplayMode;
     public int LevelSeed;
     public string manualMoves = "";
+
+    /// <summary>The level scene's effect pools.</summary>
+    public Match3Engine.ObjectPool.PoolManager? pool;
     public int lastUserStep;
     public long lastMovesTime;
     public int distroyingCount = 1;

@@ -52,6 +52,27 @@ public class SimpleChip : Collectible
         FieldAssistant.main?.CacheItem(this);
     }
 
+    /// <summary>The picture is chosen once the piece's art is in place under it.</summary>
+    protected override void Start()
+    {
+        Sr ??= GetComponentInChildren<SpriteRenderer>();
+        ShowPlanSprite();
+    }
+
+    public const string SimpleChipPlanKey = "SimpleChipPlan";
+
+    /// <summary>The picture of the art plan the player chose (when plans are switched on), then one of the chip's own alternatives.</summary>
+    private void ShowPlanSprite()
+    {
+        if (Sr is null) return;
+        if (ResourceManager.GetGeneralSettings().enableSimpleChipSwitch)
+        {
+            var plan = (SimpleChipPlan)Preferences.GetInt(SimpleChipPlanKey, 0);
+            if (SimpleChipResources.Load()?.GetChipByIdAndPlan(plan, cId) is { } planned) Sr.Sprite = planned;
+        }
+        if (sprites.Length > 0) Sr.Sprite = sprites[EngineRandom.Range(0, sprites.Length)];
+    }
+
     protected override void OnDestroy()
     {
         HUDController.UpdateSessionEventTime();

@@ -8,7 +8,7 @@ namespace Match3Engine;
 /// One cell of the board: its coordinates, neighbours and walls, the layers lying in it, and the entry point of
 /// every hit. It decides which layer absorbs a hit and passes the rest to its chip.
 /// </summary>
-public class Slot : AbilityRoot
+public class Slot : AbilityRoot, IInputHandler
 {
     public enum ListenerType
     {
@@ -415,7 +415,11 @@ public class Slot : AbilityRoot
         return chip.OnMatchNear(nearId);
     }
 
-    public override bool DoPressDown(IHandlerVisitor visitor) => true;
+    public override bool DoPressDown(IHandlerVisitor visitor)
+    {
+        if (GetChip() is { } chip) Match3Engine.Extension.AnimationExtension.PlayAnimation(chip.animController, "ChipTapSquash", false);
+        return true;
+    }
     public override bool DoPressUp(IHandlerVisitor visitor) => true;
     public override bool DoMove(IHandlerVisitor visitor, Vector3 position) => true;
 

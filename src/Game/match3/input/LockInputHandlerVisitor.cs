@@ -1,9 +1,14 @@
+using Frelvania.Engine;
+using Match3Engine;
+
 namespace Core.InputModule.Handlers;
 
-/// <summary>The mode that ignores all board input.</summary>
-public sealed class LockInputHandlerVisitor : IHandlerVisitor
+/// <summary>The mode of a locked board: taps on a slot or a chip only count as the player's activity.</summary>
+public sealed class LockInputHandlerVisitor : HandlerVisitorBase
 {
-    private static readonly LockInputHandlerVisitor _instance = new();
+    public static LockInputHandlerVisitor GetInstance() => EngineHost.Current.GetService(static _ => new LockInputHandlerVisitor());
 
-    public static LockInputHandlerVisitor GetInstance() => _instance;
+    public override void OnClick(Slot slot) => HUDController.UpdateSessionEventTime();
+
+    public override void OnClick(Chip chip) => HUDController.UpdateSessionEventTime();
 }

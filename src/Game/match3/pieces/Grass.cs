@@ -10,6 +10,10 @@ public class Grass : Immovable
     public int level;
     public bool isPurple;
 
+    protected override void Awake() => FieldAssistant.main?.CacheItem(this);
+
+    protected override void OnDestroy() => FieldAssistant.main?.RemoveCachedItem(this);
+
     public virtual void SetLevel(int value) => level = value;
 
     /// <summary>An explosion hit on the grass layer: one level less, gone at 0.</summary>

@@ -1,3 +1,5 @@
+using Frelvania.Engine;
+
 namespace Match3Engine;
 
 /// <summary>A lawnmower that drives across its row once charged.</summary>
@@ -8,4 +10,10 @@ public class Lawnmower : Block
     public float speed;
     public int destroyExplosionRadius;
     public MoveDirection direction;
+
+    /// <summary>Plays the glow particles of the mower's body.</summary>
+    public void StartBodyGlow()
+    {
+        foreach (var ps in SceneObject.GetComponentsInChildren<ParticleSystem>()) ps.Play();
+    }
 }

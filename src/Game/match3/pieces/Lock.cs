@@ -15,7 +15,18 @@ public class Lock : ChipBehaviour
     private bool savedReplace;
     private bool active;
 
+    public ClipPlayer? itemR;
+    public ClipPlayer? itemL;
+
     public override Chip? GetChip() => slot?.GetChip();
+
+    /// <summary>The lock's answer to a tap: its two halves play their tap clip.</summary>
+    public void OnClickLocks()
+    {
+        Log.Info(GetType().Name + " // on click locks");
+        itemR?.Play("LockTap");
+        itemL?.Play("LockTap");
+    }
 
     public virtual void Initialize()
     {

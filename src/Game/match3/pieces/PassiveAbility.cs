@@ -8,6 +8,10 @@ public abstract class PassiveAbility : Ability
 {
     private int layer;
 
+    protected override void Awake() => FieldAssistant.main?.CacheItem(this);
+
+    protected override void OnDestroy() => FieldAssistant.main?.RemoveCachedItem(this);
+
     public override void OnFocused() { }
     public override void OnUnfocused() { }
     public override int GetLayer() => layer;

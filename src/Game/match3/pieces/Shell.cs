@@ -11,6 +11,10 @@ public class Shell : ChipBehaviour
 
     public override Chip? GetChip() => chip;
 
+    protected override void Awake() => FieldAssistant.main?.CacheItem(this);
+
+    protected override void OnDestroy() => FieldAssistant.main?.RemoveCachedItem(this);
+
     public virtual void SetPower(int value) => power = value;
 
     public virtual void SetChip(Chip? c) => chip = c;

@@ -12,5 +12,9 @@ public class TreasureMap : Collectible
     public int debrisID;
     public int id;
 
+    protected override void Awake() => FieldAssistant.main?.CacheItem(this);
+
+    protected override void OnDestroy() => FieldAssistant.main?.RemoveCachedItem(this);
+
     public override Chip? GetChip() => slot?.GetChip();
 }

@@ -8,4 +8,8 @@ public class Water : Immovable
     public Slot? slot;
 
     public override Chip? GetChip() => slot?.GetChip();
+
+    public void OnClickWater()
+    {
+    }
 }

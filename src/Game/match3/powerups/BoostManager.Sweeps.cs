@@ -190,8 +190,18 @@ public partial class BoostManager
         _ => (Vector3.Zero, Vector3.Zero),
     };
 
+    /// <summary>
+    /// A rainbow swapped with a splash: starts the board-wide clearing on the scene's manager and ends at once (the
+    /// swap does not wait for it).
+    /// </summary>
+    public static IEnumerator RainbowAndSplashMixExposionRoutine(Chip swappedChip, Chip targetChip)
+    {
+        StartRainbowAndSplash(swappedChip, targetChip);
+        yield break;
+    }
+
     /// <summary>A rainbow with a splash: every layer of every slot is cleared, in a wave from the cell swapped onto.</summary>
-    public IEnumerator RainbowAndSplashMixExposionRoutine(Chip swappedChip, Chip targetChip)
+    private IEnumerator RainbowAndSplashRoutine(Chip swappedChip, Chip targetChip)
     {
         if (SessionAssistant.main is { } session)
         {

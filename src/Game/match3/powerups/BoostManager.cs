@@ -74,7 +74,7 @@ public partial class BoostManager : MonoSingleton<BoostManager>
     /// <summary>A rainbow swapped with a splash: started by the swap, not waited for.</summary>
     public static void StartRainbowAndSplash(Chip swapped, Chip target)
     {
-        if (Instance is { } m && m.IsAlive()) m.StartRoutine(m.RainbowAndSplashMixExposionRoutine(swapped, target));
+        if (Instance is { } m && m.IsAlive()) m.StartRoutine(m.RainbowAndSplashRoutine(swapped, target));
     }
 
     // ---- shared bookkeeping ----

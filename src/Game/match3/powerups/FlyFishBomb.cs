@@ -136,7 +136,7 @@ public class FlyFishBomb : Bomb
     {
         var pattern = BombTypeCarried >= 0 ? Constants.GetExplosionMap((Constants.BombType)BombTypeCarried) : new[,] { { 0, 0 } };
         if (target is null || target.GetObstacle() is not null) return 0;
-        return FishTargetRewards.GetFishCarriedBombPowerupRewards(pattern, target);
+        return SessionAssistant.main?.GetFishCarriedBombPowerupRewards(pattern, target) ?? 0;
     }
 
     /// <summary>The block, grass and honey levels of a candidate's slot.</summary>

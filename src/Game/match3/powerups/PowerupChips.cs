@@ -45,14 +45,8 @@ public static class PowerupChips
         return all;
     }
 
-    /// <summary>A random slot of the board that passes the test (the game's random stream); null when none does.</summary>
-    public static Slot? RandomSlot(Func<Slot, bool> test)
-    {
-        var board = FieldAssistant.main;
-        if (board is null) return null;
-        var pool = board.allSlots.Where(s => s.IsAlive() && test(s)).ToList();
-        return pool.Count == 0 ? null : pool[RandFuncs.RndRange(0, pool.Count)];
-    }
+    /// <summary>A random slot of the board that passes the test (the board's draw from the game's stream); null when none does.</summary>
+    public static Slot? RandomSlot(Func<Slot, bool> test) => FieldAssistant.main?.GetRandomSlot(static s => s.IsAlive(), test);
 
     /// <summary>A random slot without obstacle and curtain, the fallback target of a fish.</summary>
     public static Slot? RandomOpenSlot() => RandomSlot(static s => s.GetObstacle() is null && s.GetCurtain() is null);

@@ -35,10 +35,19 @@ public class SwapRocket : Chip
         return true;
     }
 
-    public override bool DoClick(IHandlerVisitor visitor)
+    /// <summary>The rocket is its own chip.</summary>
+    public Chip GetChip() => this;
+
+    /// <summary>Whether the rocket may be aimed now: at rest, free to swap, in a cell free to swap.</summary>
+    public bool CanSwap()
     {
         var slot = parentSlot?.slot;
-        if (!swapping && !move && !LockSwap && !swappingAnim && slot is not null && SwapExtension.SwapUnlocked(slot)) visitor.OnClick(this);
+        return !swapping && !move && !LockSwap && !swappingAnim && slot is not null && SwapExtension.SwapUnlocked(slot);
+    }
+
+    public override bool DoClick(IHandlerVisitor visitor)
+    {
+        if (CanSwap()) visitor.OnClick(this);
         return true;
     }
 

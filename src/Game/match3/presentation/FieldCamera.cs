@@ -23,7 +23,7 @@ public class FieldCamera : Component
         var halfH = f.height * board.slotOffset / 2f + margin;
         var halfW = f.width * board.slotOffset / 2f + margin;
         cam.OrthographicSize = MathF.Max(halfH, halfW / aspect);
-        var centre = board.Transform.Position + new Vector3(0f, board.YOffsets, 0f);
+        var centre = (board.PositionByXY(0, 0) + board.PositionByXY(f.width - 1, f.height - 1)) / 2f;
         Transform.Position = new Vector3(centre.X, centre.Y, -10f);
     }
 }

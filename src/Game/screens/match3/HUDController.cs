@@ -64,8 +64,19 @@ public class HUDController : Component
     public static void HideInventory(bool flag) { }
     public static void showFiveMovesLeft(int movesleft) { }
     public static SceneObject? GetShufflePopup() => null;
-    public static void DisableButtons(bool ctlSettingBtn) { }
-    public static void EnableButtons() { }
+    /// <summary>Switches off the colliders of the board's slots, so that no gesture finds a slot.</summary>
+    public static void DisableButtons(bool ctlSettingBtn) => SetSlotColliders(false);
+
+    public static void EnableButtons() => SetSlotColliders(true);
+
+    private static void SetSlotColliders(bool on)
+    {
+        if (FieldAssistant.main is not { } board) return;
+        foreach (var slot in board.allSlots)
+        {
+            if (slot.IsAlive() && slot.GetComponent<Collider2D>() is { } c) c.Enabled = on;
+        }
+    }
     public static void ShowSettingsPanel() { }
 
     public static void ResetSessionEventTime()

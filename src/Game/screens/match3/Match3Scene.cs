@@ -14,6 +14,7 @@ public static class Match3Scene
     {
         BoardTemplates.Register(host);
         PowerupTemplates.Register(host);
+        Match3Engine.ObjectPool.BoardEffects.Register(host);
         host.Scenes.Register(SceneName, _ => Build(level()));
     }
 
@@ -47,10 +48,14 @@ public static class Match3Scene
         board.AddComponent<SessionAssistant>();
         board.AddComponent<ControlAssistant>();
         board.AddComponent<AnimationAssistant>();
+        var pool = board.AddComponent<Match3Engine.ObjectPool.PoolManager>();
+        if (board.GetComponent<SessionAssistant>() is { } session) session.pool = pool;
         board.AddComponent<DodController>();
         board.AddComponent<HUDController>();
-        board.AddComponent<SlotRenderer>();
         board.AddComponent<BoostManager>();
+        var renderer = new SceneObject("SlotRenderer");
+        renderer.Transform.SetParent(board.Transform, false);
+        board.GetComponent<FieldAssistant>()!.slotRenderer = renderer.AddComponent<SlotRenderer>();
         return board;
     }
 
@@ -69,7 +74,6 @@ public static class Match3Scene
             Log.Error("The level has an empty board; nothing is built");
             return;
         }
-        board.slotRenderer ??= board.GetComponent<SlotRenderer>();
         board.CreateField(new Field(fd.width, fd.height), fd);
         session.StartSession();
         session.enableThreeCoroutines();

@@ -1,0 +1,298 @@
+namespace Frelvania.Engine;
+
+/// <summary>
+/// Plays named clips on its object: at once (<see cref="Play"/>), after the clips now playing
+/// (<see cref="PlayQueued"/>) or blended in over a time (<see cref="CrossFade"/>). Each frame it advances the
+/// playing clips, blends their properties by weight, shows their sprite keys and calls their events by message
+/// on this object. A clip that plays once stops at its end and leaves its last pose.
+/// </summary>
+public sealed class ClipPlayer : Component
+{
+    private readonly List<ClipState> states = [];
+    private readonly List<string> queue = [];
+    private readonly Dictionary<(ClipState, int), Action<float>?> setters = [];
+    private readonly Dictionary<Transform, System.Numerics.Vector3[]> eulers = [];
+    private readonly Dictionary<(Transform, string), (float Sum, float Weight, Action<float> Set)> blend = [];
+    private readonly HashSet<string> warnedEvents = [];
+    private readonly List<ClipState> ended = [];
+
+    /// <summary>The clip played by <see cref="Play()"/> without a name and at start when <see cref="PlayAutomatically"/>.</summary>
+    public AnimationClip? Clip { get; set; }
+
+    public bool PlayAutomatically { get; set; }
+
+    /// <summary>Advance by real time, whatever the time scale.</summary>
+    public bool UseUnscaledTime { get; set; }
+
+    /// <summary>A factor on every clip's speed (0 freezes).</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>The clip states in the order the clips were added.</summary>
+    public IReadOnlyList<ClipState> States => states;
+
+    public ClipState? this[string name] => states.Find(s => s.Name == name);
+
+    public int ClipCount => states.Count;
+
+    /// <summary>True while any clip plays.</summary>
+    public bool IsPlaying => states.Exists(s => s.Enabled);
+
+    public ClipPlayer AddClip(AnimationClip clip, string? name = null)
+    {
+        var n = name ?? clip.Name;
+        var i = states.FindIndex(s => s.Name == n);
+        var state = new ClipState(n, clip);
+        if (i >= 0) states[i] = state;
+        else states.Add(state);
+        Clip ??= clip;
+        return this;
+    }
+
+    public void AddClips(IEnumerable<AnimationClip> clips)
+    {
+        foreach (var c in clips) AddClip(c);
+    }
+
+    public void RemoveClip(string name) => states.RemoveAll(s => s.Name == name);
+
+    public AnimationClip? GetClip(string name) => this[name]?.Clip;
+
+    public bool HasClip(string name) => this[name] is not null;
+
+    public bool IsPlayingClip(string name) => this[name] is { Enabled: true };
+
+    /// <summary>Plays the default clip.</summary>
+    public bool Play() => Clip is not null && Play(Clip.Name);
+
+    /// <summary>Stops every other clip and plays this one from its start; false when the player has no such clip.</summary>
+    public bool Play(string name)
+    {
+        var target = this[name];
+        if (target is null) return false;
+        queue.Clear();
+        foreach (var s in states)
+        {
+            if (s == target) continue;
+            s.Enabled = false;
+            s.Weight = 0f;
+        }
+        Start(target, 1f);
+        target.fadeTarget = 1f;
+        Sample();
+        return true;
+    }
+
+    /// <summary>Plays the clip once the clips now playing have ended (at once when none plays).</summary>
+    public bool PlayQueued(string name)
+    {
+        if (this[name] is null) return false;
+        if (!IsPlaying && queue.Count == 0) return Play(name);
+        queue.Add(name);
+        return true;
+    }
+
+    /// <summary>Fades the clip in and every other clip out over <paramref name="fadeLength"/> seconds.</summary>
+    public bool CrossFade(string name, float fadeLength = 0.3f)
+    {
+        var target = this[name];
+        if (target is null) return false;
+        if (fadeLength <= 0f) return Play(name);
+        queue.Clear();
+        var speed = 1f / fadeLength;
+        foreach (var s in states)
+        {
+            if (s == target || !s.Enabled) continue;
+            s.fadeTarget = 0f;
+            s.fadeSpeed = speed;
+        }
+        if (!target.Enabled) Start(target, 0f);
+        target.fadeTarget = 1f;
+        target.fadeSpeed = speed;
+        return true;
+    }
+
+    public void Stop()
+    {
+        queue.Clear();
+        foreach (var s in states)
+        {
+            s.Enabled = false;
+            s.Weight = 0f;
+        }
+    }
+
+    public void Stop(string name)
+    {
+        if (this[name] is { } s)
+        {
+            s.Enabled = false;
+            s.Weight = 0f;
+        }
+    }
+
+    /// <summary>The name of the last clip (in clip order) that plays, or null.</summary>
+    public string? CurrentClipName => states.LastOrDefault(s => s.Enabled)?.Name;
+
+    private static void Start(ClipState s, float weight)
+    {
+        s.Enabled = true;
+        s.Time = 0f;
+        s.Weight = weight;
+    }
+
+    protected override void Start()
+    {
+        if (PlayAutomatically && !IsPlaying) Play();
+    }
+
+    protected override void Update()
+    {
+        var dt = (UseUnscaledTime ? Host.Time.UnscaledDeltaTime : Host.Time.DeltaTime) * Speed;
+        Advance(dt);
+    }
+
+    /// <summary>Moves every playing clip on by <paramref name="seconds"/> (the per-frame step; tests and tools call it too).</summary>
+    public void Advance(float seconds)
+    {
+        if (!IsPlaying && queue.Count == 0) return;
+        ended.Clear();
+        var count = states.Count;
+        for (var i = 0; i < count && i < states.Count; i++)
+        {
+            var s = states[i];
+            if (!s.Enabled) continue;
+            var before = s.Time;
+            s.Time += seconds * s.Speed;
+            if (s.fadeSpeed > 0f)
+            {
+                s.Weight = MoveTowards(s.Weight, s.fadeTarget, s.fadeSpeed * seconds);
+                if (s.Weight == s.fadeTarget) s.fadeSpeed = 0f;
+            }
+            if (s.fadeTarget > 0f) FireEvents(s, before, s.Time);
+            if (!IsAlive()) return;
+            if (s.Wrap == ClipWrap.Once && s.Time >= s.Length) ended.Add(s);
+            if (s.fadeTarget == 0f && s.Weight <= 0f) ended.Add(s);
+        }
+        Sample();
+        foreach (var s in ended)
+        {
+            s.Enabled = false;
+            if (s.Wrap == ClipWrap.Once) s.Time = s.Length;
+        }
+        ended.Clear();
+        if (queue.Count > 0 && !IsPlaying)
+        {
+            var next = queue[0];
+            queue.RemoveAt(0);
+            var rest = queue.ToArray();
+            Play(next);
+            queue.AddRange(rest);
+        }
+    }
+
+    private bool IsAlive() => EngineObjectExtensions.IsAlive(this) && owner.IsAlive();
+
+    private static float MoveTowards(float from, float to, float step) =>
+        from < to ? MathF.Min(to, from + step) : MathF.Max(to, from - step);
+
+    private void FireEvents(ClipState s, float from, float to)
+    {
+        var events = s.Clip.Events;
+        if (events.Count == 0 || to <= from) return;
+        var len = s.Length;
+        if (s.Wrap is ClipWrap.Once or ClipWrap.ClampForever || len <= 0f)
+        {
+            foreach (var e in events)
+            {
+                if (e.Time > from && e.Time <= to || (from == 0f && e.Time == 0f)) Call(e);
+            }
+            return;
+        }
+        // Looping: every pass through an event's time calls it.
+        var first = (int)MathF.Floor(from / len);
+        var last = (int)MathF.Floor(to / len);
+        for (var pass = first; pass <= last; pass++)
+        {
+            foreach (var e in events)
+            {
+                var at = pass * len + e.Time;
+                if (at > from && at <= to || (from == 0f && at == 0f)) Call(e);
+            }
+        }
+    }
+
+    private void Call(ClipEvent e)
+    {
+        if (!IsAlive()) return;
+        var received = SceneObject.SendMessage(e.Function, e.Argument, SendMessageOptions.DontRequireReceiver);
+        if (!received && warnedEvents.Add(e.Function))
+            Log.Warning($"Clip event {e.Function} on {Name} has no receiver");
+    }
+
+    /// <summary>Applies the playing clips at their current times.</summary>
+    public void Sample()
+    {
+        blend.Clear();
+        ClipState? top = null;
+        foreach (var s in states)
+        {
+            if (!s.Enabled || s.Weight <= 0f) continue;
+            if (top is null || s.Weight > top.Weight) top = s;
+            var t = s.SampleTime;
+            for (var i = 0; i < s.Clip.Curves.Count; i++)
+            {
+                var c = s.Clip.Curves[i];
+                var set = Setter(s, i, c);
+                if (set is null) continue;
+                var target = ClipBinding.Resolve(Transform, c.Path)!;
+                var v = c.Curve.Evaluate(t);
+                var key = (target, c.Property);
+                blend[key] = blend.TryGetValue(key, out var acc)
+                    ? (acc.Sum + v * s.Weight, acc.Weight + s.Weight, acc.Set)
+                    : (v * s.Weight, s.Weight, set);
+            }
+        }
+        foreach (var (_, (sum, weight, set)) in blend)
+        {
+            if (weight > 0f) set(sum / weight);
+        }
+        if (top is not null) ApplySprites(top);
+    }
+
+    private Action<float>? Setter(ClipState s, int index, ClipCurve c)
+    {
+        if (setters.TryGetValue((s, index), out var set)) return set;
+        var target = ClipBinding.Resolve(Transform, c.Path);
+        set = target is null ? null : ClipBinding.Bind(target, c.Property, eulers);
+        if (set is null) Log.Warning($"Clip {s.Name} on {Name}: nothing to animate at '{c.Path}' {c.Property}");
+        setters[(s, index)] = set;
+        return set;
+    }
+
+    private void ApplySprites(ClipState s)
+    {
+        var keys = s.Clip.SpriteKeys;
+        if (keys.Count == 0) return;
+        var t = s.SampleTime;
+        foreach (var path in keys.Select(k => k.Path).Distinct())
+        {
+            ClipSpriteKey? current = null;
+            foreach (var k in keys)
+            {
+                if (k.Path == path && k.Time <= t) current = k;
+            }
+            if (current is null) continue;
+            var target = ClipBinding.Resolve(Transform, path);
+            if (target is null || !SpriteTargets.Has(target.SceneObject)) continue;
+            var sprite = AssetCatalog.Of(Host).Get<Sprite>(current.Sprite);
+            if (sprite is not null) SpriteTargets.Set(target.SceneObject, sprite);
+        }
+    }
+
+    /// <summary>A wait for routines that lasts while the named clip plays (over at once when there is no such clip).</summary>
+    public IWait PlayAndWait(string name)
+    {
+        if (!Play(name)) return new WaitWhile(static () => false);
+        return new WaitWhile(() => IsAlive() && IsPlayingClip(name));
+    }
+}

@@ -1,0 +1,252 @@
+using System.Buffers.Binary;
+using System.Collections.Concurrent;
+
+namespace Frelvania.Engine;
+
+/// <summary>
+/// A TrueType or OpenType font file (one face of a collection): which characters it has, their advances and the
+/// vertical metrics, read from the file's own tables so text can be measured without rasterizing. Parsed files are
+/// immutable and shared by every host of the process.
+/// </summary>
+public sealed class FontFile
+{
+    private static readonly ConcurrentDictionary<(string Path, int Index), Lazy<FontFile?>> Cache = new();
+
+    private readonly Dictionary<int, ushort> glyphOf;
+    private readonly ushort[] advances;
+    private readonly byte[] data;
+    private readonly int faceOffset;
+    private byte[]? standalone;
+
+    private FontFile(string path, int index, byte[] data, int faceOffset, Dictionary<int, ushort> glyphOf, ushort[] advances,
+        int unitsPerEm, int ascent, int descent, int lineGap)
+    {
+        Path = path;
+        Index = index;
+        this.data = data;
+        this.faceOffset = faceOffset;
+        this.glyphOf = glyphOf;
+        this.advances = advances;
+        UnitsPerEm = unitsPerEm;
+        Ascent = ascent;
+        Descent = descent;
+        LineGap = lineGap;
+    }
+
+    public string Path { get; }
+
+    /// <summary>The face's index in a collection (0 for a single font file).</summary>
+    public int Index { get; }
+
+    public int UnitsPerEm { get; }
+
+    /// <summary>Ascent above the baseline in font units (positive).</summary>
+    public int Ascent { get; }
+
+    /// <summary>Descent below the baseline in font units (negative).</summary>
+    public int Descent { get; }
+
+    public int LineGap { get; }
+
+    public int GlyphCount => glyphOf.Count;
+
+    /// <summary>Rasterizers size a font so that ascent minus descent equals the pixel size.</summary>
+    public float AscentRatio => Ascent / (float)Math.Max(1, Ascent - Descent);
+
+    public bool HasGlyph(int codepoint) => glyphOf.ContainsKey(codepoint);
+
+    /// <summary>The advance of a character at a pixel size (ascent minus descent = size); 0 when it is missing.</summary>
+    public float Advance(int codepoint, float pixelSize)
+    {
+        if (!glyphOf.TryGetValue(codepoint, out var g) || advances.Length == 0) return 0f;
+        var adv = advances[Math.Min(g, advances.Length - 1)];
+        return adv * pixelSize / Math.Max(1, Ascent - Descent);
+    }
+
+    /// <summary>The bytes of this face as a single-font file (a face of a collection is copied out once).</summary>
+    public byte[] StandaloneBytes
+    {
+        get
+        {
+            lock (data) return standalone ??= faceOffset == 0 ? data : ExtractFace(data, faceOffset);
+        }
+    }
+
+    /// <summary>Loads (once per process) a face of a font file; null with a logged warning when it is missing or broken.</summary>
+    public static FontFile? Load(string path, int index = 0)
+    {
+        var lazy = Cache.GetOrAdd((path, index), key => new Lazy<FontFile?>(() => Read(key.Path, key.Index)));
+        var f = lazy.Value;
+        if (f is null) Log.Warning($"Font file {path} (face {index}) could not be read");
+        return f;
+    }
+
+    private static FontFile? Read(string path, int index)
+    {
+        try
+        {
+            return Parse(path, index, File.ReadAllBytes(path));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or IndexOutOfRangeException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Reads a face from font bytes; throws <see cref="InvalidDataException"/> when they are not a font.</summary>
+    public static FontFile Parse(string path, int index, byte[] bytes)
+    {
+        try
+        {
+            return ParseCore(path, index, bytes);
+        }
+        catch (Exception ex) when (ex is ArgumentOutOfRangeException or IndexOutOfRangeException)
+        {
+            throw new InvalidDataException("Broken font tables", ex);
+        }
+    }
+
+    private static FontFile ParseCore(string path, int index, byte[] bytes)
+    {
+        var span = bytes.AsSpan();
+        if (span.Length < 12) throw new InvalidDataException("Too short for a font");
+        var offset = 0;
+        if (span[..4].SequenceEqual("ttcf"u8))
+        {
+            var count = (int)BinaryPrimitives.ReadUInt32BigEndian(span[8..]);
+            if (index < 0 || index >= count) throw new InvalidDataException("No such face in the collection");
+            offset = (int)BinaryPrimitives.ReadUInt32BigEndian(span[(12 + 4 * index)..]);
+        }
+        var tables = ReadTables(span, offset);
+        if (!tables.TryGetValue("head", out var head) || !tables.TryGetValue("hhea", out var hhea) || !tables.TryGetValue("cmap", out var cmap))
+            throw new InvalidDataException("A font table is missing");
+        var upem = BinaryPrimitives.ReadUInt16BigEndian(span[(head.Offset + 18)..]);
+        var ascent = BinaryPrimitives.ReadInt16BigEndian(span[(hhea.Offset + 4)..]);
+        var descent = BinaryPrimitives.ReadInt16BigEndian(span[(hhea.Offset + 6)..]);
+        var lineGap = BinaryPrimitives.ReadInt16BigEndian(span[(hhea.Offset + 8)..]);
+        var metricCount = BinaryPrimitives.ReadUInt16BigEndian(span[(hhea.Offset + 34)..]);
+        var advances = new ushort[metricCount];
+        if (tables.TryGetValue("hmtx", out var hmtx))
+        {
+            for (var i = 0; i < metricCount && hmtx.Offset + i * 4 + 2 <= span.Length; i++)
+                advances[i] = BinaryPrimitives.ReadUInt16BigEndian(span[(hmtx.Offset + i * 4)..]);
+        }
+        var map = ReadCmap(span, cmap.Offset);
+        return new FontFile(path, index, bytes, offset, map, advances, upem, ascent, descent, lineGap);
+    }
+
+    private static Dictionary<string, (int Offset, int Length)> ReadTables(ReadOnlySpan<byte> s, int offset)
+    {
+        var n = BinaryPrimitives.ReadUInt16BigEndian(s[(offset + 4)..]);
+        var result = new Dictionary<string, (int, int)>();
+        for (var i = 0; i < n; i++)
+        {
+            var rec = s.Slice(offset + 12 + i * 16, 16);
+            var tag = System.Text.Encoding.ASCII.GetString(rec[..4]);
+            result[tag] = ((int)BinaryPrimitives.ReadUInt32BigEndian(rec[8..]), (int)BinaryPrimitives.ReadUInt32BigEndian(rec[12..]));
+        }
+        return result;
+    }
+
+    private static Dictionary<int, ushort> ReadCmap(ReadOnlySpan<byte> s, int cmapOffset)
+    {
+        var n = BinaryPrimitives.ReadUInt16BigEndian(s[(cmapOffset + 2)..]);
+        int best = -1, bestRank = -1;
+        for (var i = 0; i < n; i++)
+        {
+            var rec = s[(cmapOffset + 4 + i * 8)..];
+            var platform = BinaryPrimitives.ReadUInt16BigEndian(rec);
+            var encoding = BinaryPrimitives.ReadUInt16BigEndian(rec[2..]);
+            var sub = cmapOffset + (int)BinaryPrimitives.ReadUInt32BigEndian(rec[4..]);
+            var format = BinaryPrimitives.ReadUInt16BigEndian(s[sub..]);
+            var rank = (platform, encoding, format) switch
+            {
+                (3, 10, 12) or (0, 4, 12) or (0, 6, 12) => 3,
+                (_, _, 12) => 2,
+                (3, 1, 4) or (0, _, 4) => 1,
+                _ => -1,
+            };
+            if (rank > bestRank)
+            {
+                bestRank = rank;
+                best = sub;
+            }
+        }
+        var map = new Dictionary<int, ushort>();
+        if (best < 0) return map;
+        var fmt = BinaryPrimitives.ReadUInt16BigEndian(s[best..]);
+        if (fmt == 12)
+        {
+            var groups = (int)BinaryPrimitives.ReadUInt32BigEndian(s[(best + 12)..]);
+            for (var g = 0; g < groups; g++)
+            {
+                var gr = s[(best + 16 + g * 12)..];
+                var start = (int)BinaryPrimitives.ReadUInt32BigEndian(gr);
+                var end = (int)BinaryPrimitives.ReadUInt32BigEndian(gr[4..]);
+                var glyph = (int)BinaryPrimitives.ReadUInt32BigEndian(gr[8..]);
+                if (end < start || end > 0x10FFFF) continue;
+                for (var c = start; c <= end; c++)
+                {
+                    var id = glyph + (c - start);
+                    if (id != 0) map[c] = (ushort)id;
+                }
+            }
+            return map;
+        }
+        var segX2 = BinaryPrimitives.ReadUInt16BigEndian(s[(best + 6)..]);
+        var ends = best + 14;
+        var starts = ends + segX2 + 2;
+        var deltas = starts + segX2;
+        var ranges = deltas + segX2;
+        for (var i = 0; i < segX2 / 2; i++)
+        {
+            int end = BinaryPrimitives.ReadUInt16BigEndian(s[(ends + i * 2)..]);
+            int start = BinaryPrimitives.ReadUInt16BigEndian(s[(starts + i * 2)..]);
+            var delta = BinaryPrimitives.ReadInt16BigEndian(s[(deltas + i * 2)..]);
+            int rangeOffset = BinaryPrimitives.ReadUInt16BigEndian(s[(ranges + i * 2)..]);
+            for (var c = start; c <= end && c != 0xFFFF; c++)
+            {
+                int id;
+                if (rangeOffset == 0)
+                {
+                    id = (c + delta) & 0xFFFF;
+                }
+                else
+                {
+                    var at = ranges + i * 2 + rangeOffset + (c - start) * 2;
+                    if (at + 2 > s.Length) continue;
+                    id = BinaryPrimitives.ReadUInt16BigEndian(s[at..]);
+                    if (id != 0) id = (id + delta) & 0xFFFF;
+                }
+                if (id != 0) map[c] = (ushort)id;
+            }
+        }
+        return map;
+    }
+
+    /// <summary>Copies one face of a collection into a single-font file (table offsets rewritten).</summary>
+    private static byte[] ExtractFace(byte[] data, int offset)
+    {
+        var s = data.AsSpan();
+        var n = BinaryPrimitives.ReadUInt16BigEndian(s[(offset + 4)..]);
+        var headerLen = 12 + n * 16;
+        long total = headerLen;
+        var recs = new (int Off, int Len)[n];
+        for (var i = 0; i < n; i++)
+        {
+            var rec = s.Slice(offset + 12 + i * 16, 16);
+            recs[i] = ((int)BinaryPrimitives.ReadUInt32BigEndian(rec[8..]), (int)BinaryPrimitives.ReadUInt32BigEndian(rec[12..]));
+            total += (recs[i].Len + 3) & ~3;
+        }
+        var result = new byte[total];
+        s.Slice(offset, headerLen).CopyTo(result);
+        var pos = headerLen;
+        for (var i = 0; i < n; i++)
+        {
+            s.Slice(recs[i].Off, recs[i].Len).CopyTo(result.AsSpan(pos));
+            BinaryPrimitives.WriteUInt32BigEndian(result.AsSpan(12 + i * 16 + 8), (uint)pos);
+            pos += (recs[i].Len + 3) & ~3;
+        }
+        return result;
+    }
+}

@@ -1,0 +1,169 @@
+namespace Frelvania.Engine;
+
+/// <summary>A rasterized character in an atlas: its region (texture pixels, origin top-left) and placement.</summary>
+public readonly record struct AtlasGlyph(int X, int Y, int Width, int Height, int OffsetX, int OffsetY, int Advance);
+
+/// <summary>
+/// Rasterized characters of one host, one atlas per face and pixel size. Characters are rasterized on demand:
+/// when text needs characters an atlas lacks, they are rasterized together and added; a full atlas is cleared
+/// and filled again with what is asked next.
+/// </summary>
+public sealed class GlyphCache
+{
+    private static readonly int[] Buckets = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128, 160, 200];
+
+    private readonly EngineHost host;
+    private readonly Dictionary<(FontFile? Face, int Size), GlyphAtlas> atlases = [];
+
+    private GlyphCache(EngineHost host) => this.host = host;
+
+    public static GlyphCache Of(EngineHost host) => host.GetService(static h => new GlyphCache(h));
+
+    public int AtlasCount => atlases.Count;
+
+    /// <summary>The rasterizing size used for text drawn at <paramref name="pixels"/> pixels.</summary>
+    public static int BucketFor(float pixels)
+    {
+        foreach (var b in Buckets)
+        {
+            if (b >= pixels - 0.5f) return b;
+        }
+        return Buckets[^1];
+    }
+
+    public GlyphAtlas Atlas(FontFile? face, int pixelSize)
+    {
+        if (!atlases.TryGetValue((face, pixelSize), out var a))
+        {
+            a = new GlyphAtlas(face, pixelSize);
+            atlases[(face, pixelSize)] = a;
+        }
+        return a;
+    }
+
+    /// <summary>Makes sure the characters are in the atlas; false when the backend rasterizes nothing.</summary>
+    public bool Ensure(GlyphAtlas atlas, IReadOnlyCollection<int> codepoints) => host.Graphics is { } g && atlas.Ensure(g, codepoints);
+}
+
+/// <summary>One face at one pixel size, packed in rows into a texture that grows in height.</summary>
+public sealed class GlyphAtlas
+{
+    private const int Width = 1024;
+    private const int MaxHeight = 4096;
+    private readonly Dictionary<int, AtlasGlyph> glyphs = [];
+    private readonly HashSet<int> failed = [];
+    private readonly List<RasterGlyph> scratch = [];
+    private readonly List<int> missing = [];
+    private int penX = 1, penY = 1, rowHeight;
+
+    internal GlyphAtlas(FontFile? face, int pixelSize)
+    {
+        Face = face;
+        PixelSize = pixelSize;
+    }
+
+    public FontFile? Face { get; }
+
+    public int PixelSize { get; }
+
+    public Texture2D? Texture { get; private set; }
+
+    public int Count => glyphs.Count;
+
+    /// <summary>How many times the atlas was cleared because it was full.</summary>
+    public int Rebuilds { get; private set; }
+
+    public bool TryGet(int codepoint, out AtlasGlyph glyph) => glyphs.TryGetValue(codepoint, out glyph);
+
+    internal bool Ensure(IGraphics g, IReadOnlyCollection<int> codepoints)
+    {
+        missing.Clear();
+        foreach (var cp in codepoints)
+        {
+            if (!glyphs.ContainsKey(cp) && !failed.Contains(cp) && !missing.Contains(cp)) missing.Add(cp);
+        }
+        if (missing.Count == 0) return true;
+        scratch.Clear();
+        byte[]? bytes = Face?.StandaloneBytes;
+        if (!g.RasterizeGlyphs(bytes, PixelSize, missing.ToArray(), scratch)) return false;
+        foreach (var cp in missing)
+        {
+            if (scratch.FindIndex(r => r.Codepoint == cp) < 0) failed.Add(cp);
+        }
+        foreach (var r in scratch)
+        {
+            if (!Place(r))
+            {
+                Clear();
+                Rebuilds++;
+                if (!Place(r)) failed.Add(r.Codepoint);
+            }
+        }
+        Texture?.Apply();
+        return true;
+    }
+
+    private void Clear()
+    {
+        glyphs.Clear();
+        penX = penY = 1;
+        rowHeight = 0;
+        if (Texture is not null) Array.Clear(Texture.Pixels);
+    }
+
+    private bool Place(RasterGlyph r)
+    {
+        var w = r.Width;
+        var h = r.Height;
+        if (w > Width - 2 || h > MaxHeight - 2) return false;
+        if (penX + w + 1 > Width)
+        {
+            penX = 1;
+            penY += rowHeight + 1;
+            rowHeight = 0;
+        }
+        if (penY + h + 1 > (Texture?.Height ?? 0))
+        {
+            var needed = penY + h + 1;
+            if (needed > MaxHeight) return false;
+            Grow(needed);
+        }
+        var tex = Texture!;
+        var px = tex.Pixels;
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var i = ((penY + y) * tex.Width + penX + x) * 4;
+                px[i] = 255;
+                px[i + 1] = 255;
+                px[i + 2] = 255;
+                px[i + 3] = r.Coverage[y * w + x];
+            }
+        }
+        glyphs[r.Codepoint] = new AtlasGlyph(penX, penY, w, h, r.OffsetX, r.OffsetY, r.Advance);
+        penX += w + 1;
+        rowHeight = Math.Max(rowHeight, h);
+        return true;
+    }
+
+    private void Grow(int needed)
+    {
+        var height = Texture?.Height ?? 0;
+        var newHeight = Math.Max(256, height);
+        while (newHeight < needed) newHeight *= 2;
+        newHeight = Math.Min(newHeight, MaxHeight);
+        var tex = new Texture2D(Width, newHeight, null, $"Glyphs {Face?.Path ?? "built-in"} {PixelSize}");
+        if (Texture is not null)
+        {
+            Texture.Pixels.AsSpan().CopyTo(tex.Pixels);
+            Texture.Dispose();
+        }
+        else
+        {
+            // A white texel at (0, 0) for untextured quads drawn with the atlas.
+            tex.SetPixel(0, 0, new Color32(255, 255, 255, 255));
+        }
+        Texture = tex;
+    }
+}

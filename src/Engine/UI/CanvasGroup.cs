@@ -1,0 +1,36 @@
+namespace Frelvania.Engine;
+
+/// <summary>
+/// Shared settings of an interface subtree: its alpha multiplies every graphic below, and it can make the widgets
+/// below not interactable or let the pointer pass through them. <see cref="IgnoreParentGroups"/> stops the
+/// groups above from counting.
+/// </summary>
+public sealed class CanvasGroup : Component, IAlphaTarget
+{
+    public float Alpha
+    {
+        get;
+        set => field = Math.Clamp(value, 0f, 1f);
+    } = 1f;
+
+    public bool Interactable { get; set; } = true;
+
+    public bool BlocksRaycasts { get; set; } = true;
+
+    public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>Whether the groups at and above an object let its widgets be used.</summary>
+    public static bool AllowsInteraction(SceneObject o)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.SceneObject.Components)
+            {
+                if (c is not CanvasGroup g || !g.IsActiveAndEnabled) continue;
+                if (!g.Interactable) return false;
+                if (g.IgnoreParentGroups) return true;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,22 @@
+using Frelvania.Engine;
+
+namespace Frelvania;
+
+/// <summary>Hidden screens for checking engine parts in a window (<c>--demo NAME</c>).</summary>
+public static class Demos
+{
+    public static readonly string[] Names = ["ui"];
+
+    public static void Build(EngineHost host, string name)
+    {
+        switch (name)
+        {
+            case "ui":
+                UiDemo.Build(host);
+                break;
+            default:
+                Log.Error($"Unknown demo {name}");
+                break;
+        }
+    }
+}

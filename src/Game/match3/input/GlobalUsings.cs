@@ -1,0 +1,3 @@
+global using Core.InputModule.DeviceImplementation;
+global using Core.InputModule.Handlers;
+global using Core.InputModule.InputAdapter;

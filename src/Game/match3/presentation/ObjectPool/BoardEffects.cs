@@ -1,0 +1,85 @@
+using System.Numerics;
+using System.Text.Json.Serialization;
+using Frelvania.Engine;
+using Frelvania.Engine.Art;
+
+namespace Match3Engine.ObjectPool;
+
+/// <summary>
+/// The board's short effects (tap flashes, the swap flash, sparkles), read from "Effects/BoardEffects" and registered
+/// as templates under their keys: a burst of particles that returns itself to the session's pool when it has run.
+/// </summary>
+public static class BoardEffects
+{
+    public const string File = "Effects/BoardEffects";
+
+    public sealed class EffectList
+    {
+        [JsonPropertyName("effects")]
+        public List<EffectData> Effects { get; set; } = [];
+    }
+
+    public sealed class EffectData
+    {
+        [JsonPropertyName("key")] public string Key { get; set; } = "";
+        [JsonPropertyName("sprite")] public string Sprite { get; set; } = "spark";
+        [JsonPropertyName("duration")] public float Duration { get; set; } = 0.5f;
+        [JsonPropertyName("count")] public int Count { get; set; } = 8;
+        [JsonPropertyName("lifetime")] public float Lifetime { get; set; } = 0.35f;
+        [JsonPropertyName("speed")] public float Speed { get; set; } = 2.5f;
+        [JsonPropertyName("size")] public float Size { get; set; } = 0.25f;
+        [JsonPropertyName("color")] public float[] Color { get; set; } = [1, 1, 1, 1];
+        [JsonPropertyName("shape")] public string Shape { get; set; } = "Circle";
+    }
+
+    /// <summary>Registers every effect of the file; a broken or missing file is logged and registers nothing.</summary>
+    public static int Register(EngineHost host)
+    {
+        var list = host.Content.ReadJson<EffectList>(File);
+        if (list is null)
+        {
+            Log.Error("The board effects could not be read from " + File + "; taps and swaps show no effects");
+            return 0;
+        }
+        var n = 0;
+        foreach (var data in list.Effects)
+        {
+            if (string.IsNullOrWhiteSpace(data.Key))
+            {
+                Log.Warning("A board effect without a key was skipped");
+                continue;
+            }
+            var d = data;
+            host.Templates.Register(d.Key, () => Build(d));
+            n++;
+        }
+        return n;
+    }
+
+    private static SceneObject Build(EffectData d)
+    {
+        var o = new SceneObject(d.Key);
+        o.SetActive(false);
+        var ps = o.AddComponent<ParticleSystem>();
+        var main = ps.Main;
+        main.Duration = MathF.Max(0.05f, d.Duration);
+        main.Loop = false;
+        main.StartLifetime = MathF.Max(0.05f, d.Lifetime);
+        main.StartSpeed = d.Speed;
+        main.StartSize = d.Size;
+        var c = d.Color is { Length: 4 } a ? new Color(a[0], a[1], a[2], a[3]) : Color.White;
+        main.StartColor = c;
+        ps.Emission.RateOverTime = 0f;
+        ps.Emission.SetBursts(new ParticleBurst(0f, Math.Max(1, d.Count)));
+        ps.Shape.ShapeType = Enum.TryParse<ParticleShapeType>(d.Shape, true, out var shape) ? shape : ParticleShapeType.Circle;
+        ps.Shape.Radius = 0.15f;
+        var r = ps.Renderer;
+        r.Sprite = PieceArt.Get(o.Host, d.Sprite);
+        r.SortingLayerName = "Particles";
+        var effect = o.AddComponent<AutoPushParticleEffect>();
+        effect.particles = ps;
+        o.Transform.Position = Vector3.Zero;
+        o.SetActive(true);
+        return o;
+    }
+}

@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Numerics;
+using Frelvania.Engine;
+
+namespace Frelvania.Engine.Tests.Animation;
+
+public class ClipPlayerTests : IDisposable
+{
+    private readonly HeadlessHost host = new(frameDelta: 0.1f);
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class Receiver : Component, IColorTarget
+    {
+        public List<string> Calls { get; } = [];
+        public Color Color { get; set; } = Color.White;
+
+        public void AnimationEnd(string arg) => Calls.Add($"end {arg}");
+
+        public void Hit() => Calls.Add("hit");
+    }
+
+    private sealed class Shown : Component, ISpriteTarget
+    {
+        public Sprite? Sprite { get; set; }
+    }
+
+    private const string SquashJson = """
+        { "name": "ChipTapSquash", "wrap": "Once",
+          "curves": [ { "path": "Art", "property": "localScale.y", "keys": [[0, 1], [0.2, 0.5], [0.4, 1]] },
+                      { "path": "", "property": "color.a", "keys": [[0, 1], [0.4, 0]] } ],
+          "sprites": [ { "path": "Art", "keys": [[0, "chip_a"], [0.2, "chip_b"]] } ],
+          "events": [ { "time": 0.4, "function": "AnimationEnd", "argument": "squash" } ] }
+        """;
+
+    private (ClipPlayer Player, Receiver Receiver, Transform Art) Build()
+    {
+        var root = new SceneObject("chip");
+        var art = new SceneObject("Art");
+        art.Transform.SetParent(root.Transform, false);
+        art.AddComponent<Shown>();
+        var rec = root.AddComponent<Receiver>();
+        var player = root.AddComponent<ClipPlayer>();
+        player.AddClip(AnimationClip.FromJson(SquashJson)!);
+        player.AddClip(new AnimationClip("Idle") { Wrap = ClipWrap.Loop }
+            .Add("Art", "localPosition.x", AnimationCurve.Linear(0, 0, 1, 1))
+            .AddEvent(0.45f, "Hit"));
+        player.AddClip(new AnimationClip("Spin").Add("Art", "localEulerAngles.z", AnimationCurve.Linear(0, 0, 1, 720)));
+        var atlas = new Texture2D(4, 4);
+        AssetCatalog.Of(host).Register("chip_a", Sprite.Create(atlas, "chip_a"));
+        AssetCatalog.Of(host).Register("chip_b", Sprite.Create(atlas, "chip_b"));
+        return (player, rec, art.Transform);
+    }
+
+    [Fact]
+    public void A_clip_from_data_animates_properties_sprites_and_calls_its_event_once()
+    {
+        var (player, rec, art) = Build();
+        Assert.Equal(0.4f, player["ChipTapSquash"]!.Length, 4);
+        Assert.True(player.Play("ChipTapSquash"));
+        Assert.Equal("chip_a", art.SceneObject.GetComponent<Shown>()!.Sprite!.Name);
+        host.Step(2);
+        Assert.Equal(0.5f, art.LocalScale.Y, 3);
+        Assert.Equal(0.5f, rec.Color.A, 3);
+        Assert.Equal("chip_b", art.SceneObject.GetComponent<Shown>()!.Sprite!.Name);
+        Assert.True(player.IsPlayingClip("ChipTapSquash"));
+        host.Step(3);
+        Assert.False(player.IsPlaying);
+        Assert.Equal(1f, art.LocalScale.Y, 3);
+        Assert.Equal(["end squash"], rec.Calls);
+    }
+
+    [Fact]
+    public void Missing_clips_play_nothing()
+    {
+        var (player, _, _) = Build();
+        Assert.False(player.Play("RainbowIdle"));
+        Assert.False(player.PlayQueued("RainbowIdle"));
+        Assert.False(player.CrossFade("RainbowIdle", 0.2f));
+        Assert.False(player.IsPlaying);
+    }
+
+    [Fact]
+    public void Queued_clip_starts_when_the_playing_one_ends()
+    {
+        var (player, _, art) = Build();
+        player.Play("ChipTapSquash");
+        player.PlayQueued("Spin");
+        host.Step(3);
+        Assert.True(player.IsPlayingClip("ChipTapSquash"));
+        Assert.False(player.IsPlayingClip("Spin"));
+        host.Step(2); // squash over at 0.4, spin 0.1 in
+        Assert.True(player.IsPlayingClip("Spin"));
+        Assert.Equal("Spin", player.CurrentClipName);
+        Assert.Equal(72f, art.LocalEulerAngles.Z, 1);
+        host.Step(4);
+        Assert.Equal(0f, MathUtil.Wrap(art.LocalEulerAngles.Z + 0.5f) - 0.5f, 1); // 360 at half: it spins past one turn
+        host.Step(3);
+        Assert.Equal(216f, art.LocalEulerAngles.Z, 1);
+    }
+
+    [Fact]
+    public void Looping_clip_calls_its_event_every_pass_and_cross_fades_out()
+    {
+        var (player, rec, art) = Build();
+        player.Play("Idle");
+        host.Step(25); // 2.5 s: events at 0.45, 1.45, 2.45
+        Assert.Equal(3, rec.Calls.Count(c => c == "hit"));
+        Assert.True(player.CrossFade("Spin", 0.2f));
+        host.Step(1);
+        Assert.True(player.IsPlayingClip("Idle"));   // still fading out
+        Assert.Equal(0.5f, player["Spin"]!.Weight, 3);
+        host.Step(2);
+        Assert.False(player.IsPlayingClip("Idle"));
+        Assert.True(player.IsPlayingClip("Spin"));
+    }
+
+    private sealed class Waiter : Component
+    {
+        public bool Done;
+
+        public IEnumerator Run(ClipPlayer p)
+        {
+            yield return p.PlayAndWait("ChipTapSquash");
+            Done = true;
+        }
+    }
+
+    [Fact]
+    public void Routines_wait_while_a_clip_plays()
+    {
+        var (player, _, _) = Build();
+        var w = player.SceneObject.AddComponent<Waiter>();
+        w.StartRoutine(w.Run(player));
+        host.Step(3);
+        Assert.False(w.Done);
+        host.Step(3);
+        Assert.True(w.Done);
+    }
+
+    [Fact]
+    public void Broken_clip_files_are_logged_and_give_null()
+    {
+        Assert.Null(AnimationClip.FromJson("{ \"name\": \"x\", \"curves\": [ { \"property\": \"wobble\", \"keys\": [[0,1]] } ] }"));
+        Assert.Null(AnimationClip.FromJson("not json", "broken"));
+        Assert.Equal(2, host.LogEntries.Count(e => e.Level == LogLevel.Error));
+    }
+
+    [Fact]
+    public void Sprite_keys_reach_sprite_renderers()
+    {
+        var (player, _, art) = Build();
+        var r = art.SceneObject.AddComponent<SpriteRenderer>();
+        player.Play("ChipTapSquash");
+        host.Step(3);
+        Assert.Equal("chip_b", r.Sprite!.Name);
+    }
+}

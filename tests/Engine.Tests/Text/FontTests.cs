@@ -1,0 +1,53 @@
+using Frelvania.Engine;
+
+namespace Frelvania.Engine.Tests.Text;
+
+/// <summary>Reads the fonts installed on the build machines (DejaVu Sans and Noto Sans CJK).</summary>
+public class FontTests
+{
+    [Fact]
+    public void Font_files_and_collection_faces_are_read_and_a_face_copied_out_reads_the_same()
+    {
+        var latin = FontFile.Load(FontLibrary.DejaVuSans)!;
+        Assert.True(latin.HasGlyph('A') && latin.HasGlyph('Ж'));
+        Assert.False(latin.HasGlyph('中'));
+        Assert.InRange(latin.Advance('M', 100), 50, 110);
+        Assert.True(latin.Advance('i', 100) < latin.Advance('M', 100));
+
+        var cjk = FontFile.Load(FontLibrary.NotoSansCjk, 2)!;
+        Assert.True(cjk.HasGlyph('中') && cjk.HasGlyph('A'));
+        var copy = FontFile.Parse("copy", 0, cjk.StandaloneBytes);
+        Assert.True(copy.HasGlyph('中'));
+        Assert.Equal(cjk.Advance('中', 64), copy.Advance('中', 64));
+        Assert.Equal(cjk.GlyphCount, copy.GlyphCount);
+    }
+
+    [Fact]
+    public void Broken_or_missing_font_files_give_null_with_a_warning()
+    {
+        using var host = new HeadlessHost();
+        var path = Path.Combine(host.Files.Root, "broken.ttf");
+        File.WriteAllBytes(path, [0, 1, 0, 0, 0, 9, 1, 2, 3]);
+        Assert.Null(FontFile.Load(path));
+        Assert.Null(FontFile.Load(Path.Combine(host.Files.Root, "none.ttf")));
+        Assert.Contains(host.LogEntries, e => e.Message.Contains("could not be read"));
+    }
+
+    [Theory]
+    [InlineData("en", 'A', "DejaVuSans")]
+    [InlineData("ru", 'Ж', "DejaVuSans")]
+    [InlineData("zh", '中', "NotoSansCJK")]
+    [InlineData("ja", 'の', "NotoSansCJK")]
+    public void Each_language_gets_a_face_for_its_script_and_fallbacks_for_the_others(string language, char sample, string file)
+    {
+        using var host = new HeadlessHost();
+        var lib = FontLibrary.Of(host);
+        Assert.True(lib.GetFont(language).IsSynthetic);
+        lib.UseSystemFonts = true;
+        var font = lib.GetFont(language);
+        Assert.Contains(file, font.FaceFor(sample, false)!.Path);
+        Assert.NotNull(font.FaceFor('中', false));
+        Assert.NotNull(font.FaceFor('Q', false));
+        Assert.NotNull(font.FaceFor('Q', true));
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Frelvania.Engine;
+
+namespace Frelvania.Engine.Tests.UI;
+
+public class PointerTests
+{
+    private static Button MakeButton(UiFixture f, string name, Vector2 size, Vector2 pos, Transform? parent, List<string> log)
+    {
+        var img = f.Image(name, size, pos, parent);
+        var b = img.SceneObject.AddComponent<Button>();
+        b.OnClick.AddListener(() => log.Add(name));
+        return b;
+    }
+
+    [Fact]
+    public void Click_goes_to_the_top_most_target_and_a_higher_canvas_wins()
+    {
+        using var f = new UiFixture();
+        var log = new List<string>();
+        MakeButton(f, "Back", new Vector2(300, 300), Vector2.Zero, null, log);
+        MakeButton(f, "Front", new Vector2(100, 100), Vector2.Zero, null, log);
+        f.Host.Pointer.Tap(f.Host, UiFixture.Screen(Vector2.Zero));
+        f.Host.Pointer.Tap(f.Host, UiFixture.Screen(new Vector2(120, 0)));
+        Assert.Equal(["Front", "Back"], log);
+
+        var top = new SceneObject("Popup").AddComponent<Canvas>();
+        top.SortingOrder = 10;
+        f.Host.Step();
+        MakeButton(f, "Popup", new Vector2(50, 50), Vector2.Zero, top.Transform, log);
+        f.Host.Pointer.Tap(f.Host, UiFixture.Screen(Vector2.Zero));
+        Assert.Equal("Popup", log[^1]);
+        Assert.True(EventSystem.Of(f.Host).IsPointerOverUI);
+    }
+
+    [Fact]
+    public void Canvas_groups_let_the_pointer_through_or_stop_interaction()
+    {
+        using var f = new UiFixture();
+        var log = new List<string>();
+        MakeButton(f, "Back", new Vector2(300, 300), Vector2.Zero, null, log);
+        var panel = f.Rect("Panel", new Vector2(200, 200));
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        var front = MakeButton(f, "Front", new Vector2(100, 100), Vector2.Zero, panel, log);
+
+        group.BlocksRaycasts = false;
+        f.Host.Pointer.Tap(f.Host, UiFixture.Screen(Vector2.Zero));
+        group.BlocksRaycasts = true;
+        group.Interactable = false;
+        f.Host.Pointer.Tap(f.Host, UiFixture.Screen(Vector2.Zero));
+        Assert.Equal(["Back"], log);
+        Assert.Equal(SelectionState.Disabled, front.CurrentState);
+
+        group.Interactable = true;
+        front.Interactable = false;
+        f.Host.Pointer.Tap(f.Host, UiFixture.Screen(Vector2.Zero));
+        front.Interactable = true;
+        f.Host.Pointer.Tap(f.Host, UiFixture.Screen(Vector2.Zero));
+        Assert.Equal(["Back", "Front"], log);
+    }
+
+    [Fact]
+    public void Masks_clip_hits_to_their_rectangle_and_an_alpha_threshold_to_the_sprite()
+    {
+        using var f = new UiFixture();
+        var log = new List<string>();
+        var view = f.Rect("View", new Vector2(100, 100));
+        view.SceneObject.AddComponent<RectMask2D>();
+        MakeButton(f, "Inside", new Vector2(400, 100), Vector2.Zero, view, log);
+        f.Host.Pointer.Tap(f.Host, UiFixture.Screen(new Vector2(150, 0)));
+        f.Host.Pointer.Tap(f.Host, UiFixture.Screen(new Vector2(40, 0)));
+        Assert.Equal(["Inside"], log);
+
+        // A sprite whose left half is transparent.
+        var tex = new Texture2D(4, 4);
+        for (var y = 0; y < 4; y++)
+        for (var x = 2; x < 4; x++) tex.SetPixel(x, y, new Color32(255, 255, 255, 255));
+        var round = MakeButton(f, "Shaped", new Vector2(200, 200), new Vector2(0, 400), null, log);
+        var img = round.SceneObject.GetComponent<Image>()!;
+        img.Sprite = Sprite.Create(tex);
+        img.AlphaHitTestMinimumThreshold = 0.5f;
+        f.Host.Pointer.Tap(f.Host, UiFixture.Screen(new Vector2(-50, 400)));
+        f.Host.Pointer.Tap(f.Host, UiFixture.Screen(new Vector2(50, 400)));
+        Assert.Equal(["Inside", "Shaped"], log);
+    }
+
+    private sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler,
+        IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, IPointerClickHandler
+    {
+        public List<string> Events { get; } = [];
+        public void OnPointerDown(PointerEventData e) => Events.Add("down");
+        public void OnPointerUp(PointerEventData e) => Events.Add("up");
+        public void OnPointerClick(PointerEventData e) => Events.Add("click");
+        public void OnPointerEnter(PointerEventData e) => Events.Add("enter");
+        public void OnPointerExit(PointerEventData e) => Events.Add("exit");
+        public void OnBeginDrag(PointerEventData e) => Events.Add("begin");
+        public void OnDrag(PointerEventData e) => Events.Add("drag");
+        public void OnEndDrag(PointerEventData e) => Events.Add("end");
+        public void OnScroll(PointerEventData e) => Events.Add($"scroll {e.ScrollDelta}");
+    }
+
+    [Fact]
+    public void Handlers_on_a_parent_get_events_and_a_drag_past_the_threshold_replaces_the_click()
+    {
+        using var f = new UiFixture();
+        var panel = f.Image("Panel", new Vector2(400, 400));
+        var rec = panel.SceneObject.AddComponent<Recorder>();
+        f.Image("Child", new Vector2(100, 100), Vector2.Zero, panel.Transform);
+        var centre = UiFixture.Screen(Vector2.Zero);
+        f.Host.Pointer.MoveTo(centre + new Vector2(500, 0));
+        f.Host.Step();
+        f.Host.Pointer.Tap(f.Host, centre);
+        Assert.Equal(["enter", "down", "up", "click"], rec.Events);
+
+        rec.Events.Clear();
+        f.Host.Pointer.Drag(f.Host, centre, centre + new Vector2(60, 0), frames: 3);
+        // 20 units a frame: the drag begins on the first move past 10 units.
+        Assert.Equal(["down", "begin", "drag", "drag", "drag", "up", "end"], rec.Events);
+
+        rec.Events.Clear();
+        f.Host.Pointer.Scroll(2);
+        f.Host.Step();
+        f.Host.Pointer.MoveTo(centre + new Vector2(600, 0));
+        f.Host.Step();
+        Assert.Equal(["scroll 2", "exit"], rec.Events);
+    }
+}

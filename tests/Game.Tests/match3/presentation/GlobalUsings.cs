@@ -1,0 +1,2 @@
+global using Frelvania.Engine;
+global using Match3Engine;

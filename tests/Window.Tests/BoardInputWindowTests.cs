@@ -1,0 +1,115 @@
+using System.Diagnostics;
+
+namespace Frelvania.Window.Tests;
+
+/// <summary>
+/// Plays the level view with the real mouse: X pointer events synthesized by xdotool go through the window
+/// backend into the board's input. The move log the game stores in its preferences tells what the board did.
+/// </summary>
+public class BoardInputWindowTests
+{
+    [Fact]
+    public void Mouse_drags_on_the_level_view_swap_chips_and_a_swap_is_committed()
+    {
+        // A display of its own, so that no other game window (of a test running beside this one) can be found.
+        var (xvfb, display) = StartXvfb();
+        var data = Path.Combine(Path.GetTempPath(), "frelvania-window-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        var prefs = Path.Combine(data, "prefs.json");
+        Process? game = null;
+        try
+        {
+            var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            psi.ArgumentList.Add(GameProcess.ExecutablePath);
+            foreach (var a in new[] { "--level", "1", "--frames", "3600" }) psi.ArgumentList.Add(a);
+            psi.Environment["DISPLAY"] = display;
+            psi.Environment["FRELVANIA_DATA_DIR"] = data;
+            game = Process.Start(psi)!;
+            _ = game.StandardOutput.ReadToEndAsync();
+            _ = game.StandardError.ReadToEndAsync();
+
+            var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "Frelvania Match").Split('\n')[0].Trim();
+            Assert.False(string.IsNullOrEmpty(window), "the game window did not appear");
+            Thread.Sleep(2500);
+
+            // Drags of one cell to the right over the middle of the board, until the log shows a committed move.
+            var log = "";
+            foreach (var (dx, dy) in Grid())
+            {
+                int x = 360 + dx, y = 640 + dy;
+                Xdotool(display, "mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1", "sleep", "0.05",
+                    "mousemove", "--window", window, $"{x + 35}", $"{y}", "sleep", "0.05",
+                    "mousemove", "--window", window, $"{x + 70}", $"{y}", "sleep", "0.05", "mouseup", "1");
+                Thread.Sleep(400);
+                log = ReadMoveLog(prefs);
+                if (log.Contains("step1_", StringComparison.Ordinal)) break;
+            }
+            Assert.StartsWith("step0_mvs", log);
+            // "step1" is written by the move after a committed one: the board changed and a move was spent.
+            Assert.Contains("step1_mvs", log);
+        }
+        finally
+        {
+            if (game is { HasExited: false }) game.Kill(entireProcessTree: true);
+            game?.WaitForExit(10000);
+            if (!xvfb.HasExited) xvfb.Kill();
+            try
+            {
+                Directory.Delete(data, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static IEnumerable<(int, int)> Grid()
+    {
+        for (var round = 0; round < 2; round++)
+            foreach (var dy in new[] { 0, -70, 70, -140, 140, -210, 210 })
+                foreach (var dx in new[] { 0, -70, 70, -140, 140 }) yield return (dx, dy);
+    }
+
+    private static string ReadMoveLog(string prefs)
+    {
+        try
+        {
+            if (!File.Exists(prefs)) return "";
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(prefs));
+            return doc.RootElement.TryGetProperty("string", out var s) && s.TryGetProperty("manualMoves", out var m) ? m.GetString() ?? "" : "";
+        }
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException)
+        {
+            return "";
+        }
+    }
+
+    private static string Xdotool(string display, params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(30000))
+        {
+            p.Kill();
+            throw new TimeoutException("xdotool " + string.Join(' ', args));
+        }
+        return output;
+    }
+
+    private static (Process, string) StartXvfb()
+    {
+        for (var n = 91; n < 140; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1400x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            var p = Process.Start(psi)!;
+            for (var i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(100);
+            if (!p.HasExited) return (p, $":{n}");
+        }
+        throw new InvalidOperationException("no free display for Xvfb");
+    }
+}

@@ -172,3 +172,24 @@ public class CombinationTests
         Assert.Equal(Constants.PARTICLES_RENDER_LAYER, a.SceneObject.GetComponentInChildren<Renderer>()!.SortingLayerName);
     }
 }
+
+public class SwapToCombinationTests
+{
+    [Fact]
+    public void A_players_swap_of_two_line_bombs_runs_the_combination_and_counts_one_move()
+    {
+        using var f = new BoardFixture();
+        var a = f.AddBomb(4, 4, Constants.BombType.Bomb_H, 1);
+        var b = f.AddBomb(5, 4, Constants.BombType.Bomb_V, 2);
+        f.Host.Step(5);
+        var before = f.Snapshot();
+        var moves = SessionAssistant.MovesCount;
+        AnimationAssistant.main!.SwapChipTo(a, Side.Right);
+        Assert.True(f.Settle(3000));
+        Assert.Equal([Constants.MixBombType.DoubleStripped], f.Mixes);
+        Assert.Equal(moves - 1, SessionAssistant.MovesCount);
+        var gone = BoardFixture.Gone(before);
+        Assert.All(Enumerable.Range(0, 9), x => Assert.Contains((x, 4), gone));
+        Assert.All(Enumerable.Range(0, 9), y => Assert.Contains((5, y), gone));
+    }
+}

@@ -37,5 +37,6 @@ public static class LevelOption
     {
         Match3Scene.Register(host, () => level);
         host.Scenes.Load(Match3Scene.SceneName);
+        LevelStatusView.Create();
     }
 }

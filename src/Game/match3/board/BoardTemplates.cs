@@ -133,6 +133,7 @@ public static class BoardTemplates
         if (colour >= 0)
         {
             look.body = Picture(o, "Art", BoardArt.Current.Chip(colour), Color.White, ChipOrder);
+            chip.artRoot = look.body.SceneObject;
             if (mark is not null) Picture(look.body.SceneObject, "Mark", mark, Color.White, ChipOrder + 1);
         }
         ChipClips.Attach(o);
@@ -149,6 +150,7 @@ public static class BoardTemplates
         var look = o.AddComponent<ChipLook>();
         o.AddComponent<BombLook>();
         look.body = Picture(o, "Art", BoardArt.Current.Chip(0), Color.White, ChipOrder);
+        o.GetComponent<Chip>()!.artRoot = look.body.SceneObject;
         var mark = type switch
         {
             0 => BoardArt.Current.Stripe(false),

@@ -133,13 +133,6 @@ public class Bomb : ChipBehaviour
 
     public void Animating(bool value) { }
 
-    /// <summary>The bomb as the level rules see a power-up left on the board.</summary>
-    public LeftPowerup AsLeftPowerup()
-    {
-        var slot = GetChip()?.parentSlot?.slot;
-        return new LeftPowerup(slot?.x ?? -1, slot?.y ?? -1, LeftPowerupKind.Bomb, BombType);
-    }
-
     public void RemoveCachedFlyfish() => FieldAssistant.main?.RemoveCachedItem(this);
 
     public void OnPointerClick(IHandlerVisitor visitor)

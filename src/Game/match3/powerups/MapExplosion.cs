@@ -67,7 +67,7 @@ public class MapExplosion : IExplosion
     {
         var seconds = DoExplosionStress(context);
         if (seconds > 0) yield return new WaitForSeconds(seconds);
-        if (SessionAssistant.main is not { _mixRainbow_BombType: >= 0 }) SessionAssistant.logic?.CollectCoins(context.Energy, context.AsLeftPowerup());
+        if (SessionAssistant.main is not { _mixRainbow_BombType: >= 0 }) SessionAssistant.logic?.CollectCoins(context.Energy, context);
     }
 
     /// <summary>Schedules the hit, score and jam spread of every cell; returns the wait before the coins.</summary>

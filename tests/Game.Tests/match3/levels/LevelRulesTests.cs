@@ -7,21 +7,15 @@ public class LevelRulesTests
     internal static FieldData Board(int w = 6, int h = 6, Action<FieldData>? setup = null)
     {
         var fd = new FieldData { tRatio = [.. Enumerable.Range(0, 4).Select(c => new TileRatios { number = c, probability = 25 })] };
-        for (var y = 0; y < h; y++) fd.lines.Add(new LineData { cells = [.. Enumerable.Range(0, w).Select(_ => new CellData { exists = true })] });
+        for (var y = 0; y < h; y++) fd.lines.Add(new LineData { cells = [.. Enumerable.Range(0, w).Select(_ => new CellData { exists = true, birth = y == 0 })] });
         setup?.Invoke(fd);
         return fd;
     }
 
-    internal static (CollectLevelLogic logic, FakeLevelSession session) Start(HeadlessHost host, FieldData fd, LevelBalance? row, int level = 11)
+    internal static (CollectLevelLogic logic, SessionAssistant session) Start(HeadlessHost host, FieldData fd, LevelBalance? row, int level = 11)
     {
-        var session = new FakeLevelSession();
-        var go = new SceneObject("Board");
-        var logic = go.AddComponent<CollectLevelLogic>();
-        logic.Session = session;
-        logic.LevelNumber = level;
-        logic.Initialize(fd, row);
-        host.Step();
-        return (logic, session);
+        var logic = LiveBoard.Attach(host, fd, row, level);
+        return (logic, SessionAssistant.main!);
     }
 
     private static LevelBalance Row(int? moves, int? time = null) => new() { levelId = "st011", moves = moves, time = time, stars = [100, 200, 300], coins = 25 };
@@ -101,9 +95,10 @@ public class LevelRulesTests
     {
         using var host = new HeadlessHost();
         var (logic, _) = Start(host, Board(), Row(20));
-        logic.AddScore(score);
-        logic.AddScore(-5);
-        Assert.Equal(score, logic.Score);
+        HUDController.SetScorePopup(default, 0, score);
+        Assert.True(logic.AddScore(-5));
+        Assert.Equal(0, logic.Score);
+        Assert.Equal(score, logic.PanelScore);
         Assert.Equal(stars, logic.StarsReached);
     }
 
@@ -116,16 +111,17 @@ public class LevelRulesTests
         logic.MovesCount = 2;
         host.Step(3);
         Assert.True(logic.IsFirstMoveMaked);
-        session.Settled = false;
+        session.animate++;
         logic.MovesCount = 0;
         host.StepSeconds(2);
         Assert.Null(logic.RequestedEndWindow);
-        session.Settled = true;
+        Assert.Equal(1, LiveBoard.InputLocks);
+        session.animate--;
         host.StepSeconds(1.5f);
         Assert.Equal("OutOfMoves", logic.RequestedEndWindow);
         Assert.Equal(1, logic.FailsCount);
-        Assert.Equal(1, session.Pauses);
-        Assert.Equal(0, session.InputLocks);
+        Assert.False(session.isPlaying);
+        Assert.Equal(1, LiveBoard.InputLocks);
     }
 
     [Fact]
@@ -141,7 +137,8 @@ public class LevelRulesTests
         Assert.InRange(logic.TimeLeft, 0.85f, 1.15f);
         host.StepSeconds(2.5f);
         Assert.Equal("TimeUp", logic.RequestedEndWindow);
-        Assert.Equal(1, session.InputLocks);
+        Assert.False(session.isPlaying);
+        Assert.Equal(2, LiveBoard.InputLocks);
     }
 
     [Fact]
@@ -169,7 +166,8 @@ public class LevelRulesTests
         host.StepSeconds(10);
         Assert.Equal("LevelComplete", logic.RequestedEndWindow);
         Assert.Equal(25 + 10, logic.CollectedCoinsCount);
-        Assert.Equal(1, session.Ends);
+        Assert.True(logic.IsFieldRemoved);
+        Assert.False(session.isPlaying);
     }
 
     [Theory]
@@ -221,7 +219,8 @@ public class LevelRulesTests
         Assert.False(logic.ApplyGoods(null, null, 0));
         host.StepSeconds(1);
         Assert.Equal(3, logic.MovesCount);
-        Assert.Equal(1, session.Continues);
+        Assert.True(session.isPlaying);
+        Assert.Equal(0, LiveBoard.InputLocks);
     }
 
     [Theory]

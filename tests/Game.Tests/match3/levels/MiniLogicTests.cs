@@ -4,22 +4,23 @@ namespace Frelvania.Game.Tests.Match3.Levels;
 
 public class MiniLogicTests
 {
-    private static (CollectLevelLogic logic, FakeLevelSession session) Start(HeadlessHost host, Action<FieldData> setup, Action<FakeLevelSession>? board = null)
+    private static (CollectLevelLogic logic, FakeLevelPieces pieces) Start(HeadlessHost host, Action<FieldData> setup, Action<FakeLevelPieces>? board = null)
     {
-        var session = new FakeLevelSession();
-        board?.Invoke(session);
-        var go = new SceneObject("Board");
-        var logic = go.AddComponent<CollectLevelLogic>();
-        logic.Session = session;
-        logic.LevelNumber = 11;
+        var pieces = new FakeLevelPieces();
+        board?.Invoke(pieces);
         var fd = LevelRulesTests.Board(setup: f =>
         {
             f.goal1 = new Goal1 { colorId = 0, count = 50 };
             setup(f);
         });
+        LiveBoard.Build(host, fd);
+        var logic = SessionAssistant.main!.SceneObject.AddComponent<CollectLevelLogic>();
+        SessionAssistant.logic = logic;
+        logic.Pieces = pieces;
+        logic.LevelNumber = 11;
         logic.Initialize(fd, new LevelBalance { levelId = "st011", moves = 20, stars = [1, 2, 3] });
         host.Step();
-        return (logic, session);
+        return (logic, pieces);
     }
 
     [Fact]
@@ -97,12 +98,13 @@ public class MiniLogicTests
         host.StepSeconds(0.5f);
         Assert.Equal("OutOfMovesBombCountdown", logic.RequestedEndWindow);
         Assert.Equal(1, logic.BombcountDownCount);
-        Assert.Equal(0, s.InputLocks);
+        Assert.False(SessionAssistant.main!.isPlaying);
 
         logic.ApplyGoods(new ExtraBundle { ReturnCountdownBombMovesCount = 5 }, null, 0);
         Assert.Equal(5, a.CountDownMoves);
         Assert.False(logic.miniLogics.OfType<CountdownBombMiniLogic>().Single().IsFailed);
-        Assert.True(s.Continues >= 1);
+        Assert.True(SessionAssistant.main!.isPlaying);
+        Assert.Equal(0, LiveBoard.InputLocks);
     }
 
     [Theory]

@@ -1,54 +1,74 @@
-using Frelvania.Engine;
-
 namespace Frelvania.Game.Tests.Match3.Levels;
 
 public class PartyTimeTests
 {
+    private static FieldData Board() => LevelRulesTests.Board(7, 7, f => f.goal1 = new Goal1 { colorId = 0, count = 1 });
+
+    /// <summary>Steps the host frame by frame, noting every bomb (with its kind) that stood on the board meanwhile.</summary>
+    private static Dictionary<Chip, int> WatchBombs(HeadlessHost host, LevelLogic logic, float seconds, Dictionary<Chip, int>? seen = null)
+    {
+        seen ??= [];
+        for (var i = 0; i < (int)(seconds * 60); i++)
+        {
+            Note(logic, seen);
+            host.Step();
+        }
+        return seen;
+    }
+
+    private static void Note(LevelLogic logic, Dictionary<Chip, int> seen)
+    {
+        foreach (var c in logic.FindBombs()) seen.TryAdd(c, (int)c.GetComponent<Bomb>()!.BombType);
+    }
+
     [Fact]
     public void MovesLeftBecomePowerupsInBatchesOfTwentyAndAllGoOff()
     {
         using var host = new HeadlessHost();
-        var fd = LevelRulesTests.Board(setup: f => f.goal1 = new Goal1 { colorId = 0, count = 1 });
-        var (logic, s) = LevelRulesTests.Start(host, fd, new LevelBalance { levelId = "st007", moves = 26, stars = [1, 2, 3] }, level: 7);
+        var (logic, session) = LevelRulesTests.Start(host, Board(), new LevelBalance { levelId = "st007", moves = 26, stars = [1, 2, 3] }, level: 7);
         logic.MovesCount = 25;
         logic.Collect(new CollectItemData { id = 0, simple = true });
-        Assert.True(host.RunUntil(() => logic.MovesCount == 5, 600));
-        host.StepSeconds(0.15f);
+        var seen = new Dictionary<Chip, int>();
+        for (var i = 0; i < 900 && logic.MovesCount != 5; i++)
+        {
+            Note(logic, seen);
+            host.Step();
+        }
         Assert.Equal(5, logic.MovesCount);
-        host.StepSeconds(10);
-        Assert.Equal(25, s.Placed.Count);
+        WatchBombs(host, logic, 0.15f, seen);
+        Assert.Equal(5, logic.MovesCount);
+        WatchBombs(host, logic, 15, seen);
         Assert.Equal(0, logic.MovesCount);
-        Assert.Empty(s.Powerups);
-        Assert.Equal(25, s.SetOffs.Count);
+        Assert.Equal(25, seen.Count);
+        Assert.False(logic.HavePowerups());
         Assert.Equal("LevelComplete", logic.RequestedEndWindow);
-        Assert.Equal(25 * 3000, logic.Score);
+        Assert.True(logic.PanelScore >= 25 * 3000);
+        Assert.False(session.isPlaying);
     }
 
     [Fact]
     public void EveryFifthLevelConvertsMovesIntoFlyFishBombs()
     {
         using var host = new HeadlessHost();
-        var fd = LevelRulesTests.Board(setup: f => f.goal1 = new Goal1 { colorId = 0, count = 1 });
-        var (logic, s) = LevelRulesTests.Start(host, fd, new LevelBalance { levelId = "st015", moves = 6, stars = [1, 2, 3] }, level: 15);
+        var (logic, _) = LevelRulesTests.Start(host, Board(), new LevelBalance { levelId = "st015", moves = 6, stars = [1, 2, 3] }, level: 15);
         logic.Collect(new CollectItemData { id = 0, simple = true });
-        host.StepSeconds(8);
-        Assert.Equal(6, s.Placed.Count);
-        Assert.All(s.Placed, p => Assert.Equal(Constants.BombType.Bomb_FishFly, p.kind));
+        var seen = WatchBombs(host, logic, 10);
+        Assert.Equal(6, seen.Count);
+        Assert.All(seen.Values, kind => Assert.Equal((int)Constants.BombType.Bomb_FishFly, kind));
     }
 
     [Fact]
     public void SecondsLeftBecomeLineBombsEveryFiveSeconds()
     {
         using var host = new HeadlessHost();
-        var fd = LevelRulesTests.Board(setup: f => f.goal1 = new Goal1 { colorId = 0, count = 1 });
-        var (logic, s) = LevelRulesTests.Start(host, fd, new LevelBalance { levelId = "st016", moves = 0, time = 60, stars = [1, 2, 3] }, level: 16);
+        var (logic, _) = LevelRulesTests.Start(host, Board(), new LevelBalance { levelId = "st016", moves = 0, time = 60, stars = [1, 2, 3] }, level: 16);
         logic.MovesCount -= 1;
         host.Step();
         logic.TimeLeft = 23.4f;
         logic.Collect(new CollectItemData { id = 0, simple = true });
-        host.StepSeconds(10);
-        Assert.Equal(5, s.Placed.Count);
-        Assert.All(s.Placed, p => Assert.Contains(p.kind, new[] { Constants.BombType.Bomb_H, Constants.BombType.Bomb_V }));
+        var seen = WatchBombs(host, logic, 10);
+        Assert.Equal(5, seen.Count);
+        Assert.All(seen.Values, kind => Assert.Contains(kind, new[] { 0, 1 }));
         Assert.Equal(0f, logic.TimeLeft);
     }
 
@@ -56,29 +76,33 @@ public class PartyTimeTests
     public void SkipScoresTheMovesLeftAndSettlesOnce()
     {
         using var host = new HeadlessHost();
-        var fd = LevelRulesTests.Board(setup: f => f.goal1 = new Goal1 { colorId = 0, count = 1 });
-        var (logic, s) = LevelRulesTests.Start(host, fd, new LevelBalance { levelId = "st008", moves = 9, stars = [1, 2, 3] }, level: 8);
+        var (logic, session) = LevelRulesTests.Start(host, Board(), new LevelBalance { levelId = "st008", moves = 9, stars = [1, 2, 3] }, level: 8);
         logic.Collect(new CollectItemData { id = 0, simple = true });
         host.Step(3);
+        var before = logic.PanelScore;
         logic.OnClickTapToSkip();
-        Assert.Equal(9 * 3140, logic.Score);
-        host.StepSeconds(3);
-        Assert.Empty(s.Placed);
+        Assert.Equal(before + 9 * 3140, logic.PanelScore);
+        var seen = WatchBombs(host, logic, 3);
+        Assert.Empty(seen);
         Assert.Equal("LevelComplete", logic.RequestedEndWindow);
-        Assert.Equal(1, s.Ends);
+        Assert.True(logic.IsFieldRemoved);
+        Assert.False(session.isPlaying);
+        logic.OnClickTapToSkip();
+        host.StepSeconds(1);
+        Assert.Contains(host.LogEntries, e => e.Message.Contains("重复调用 AfterTapToSkipProcess"));
     }
 
     [Fact]
     public void LeftPowerupsAreWorthCoins()
     {
         using var host = new HeadlessHost();
-        var fd = LevelRulesTests.Board(setup: f => f.goal1 = new Goal1 { colorId = 0, count = 1 });
-        var (logic, s) = LevelRulesTests.Start(host, fd, new LevelBalance { levelId = "st009", moves = 9, coins = 50, stars = [1, 2, 3] }, level: 9);
-        s.Powerups.AddRange([
-            new LeftPowerup(0, 0, LeftPowerupKind.Rainbow, Constants.BombType.Bomb_Rainbow),
-            new LeftPowerup(1, 0, LeftPowerupKind.Rainbow, Constants.BombType.Bomb_Rainbow),
-            new LeftPowerup(2, 0, LeftPowerupKind.Bomb, Constants.BombType.Bomb_H),
-            new LeftPowerup(3, 0, LeftPowerupKind.Bomb, Constants.BombType.Bomb_Square)]);
+        var (logic, _) = LevelRulesTests.Start(host, Board(), new LevelBalance { levelId = "st009", moves = 9, coins = 50, stars = [1, 2, 3] }, level: 9);
+        var board = FieldAssistant.main!;
+        board.AddPowerup(0, 0, 0, 5, 0, 0, 0, false, true, false);
+        board.AddPowerup(1, 0, 0, 5, 1, 0, 0, false, true, false);
+        board.AddPowerup(2, 0, 0, (int)Constants.BombType.Bomb_H, 2, 0, 0, false, true, false);
+        board.AddPowerup(3, 0, 0, (int)Constants.BombType.Bomb_Square, 3, 0, 0, false, true, false);
+        Assert.Equal((2, 2), (logic.FindRainbows().Count, logic.FindBombs().Count));
         Assert.Equal(8 + 1 + 3, logic.CountBombToCoins());
     }
 }

@@ -34,30 +34,26 @@ public class ShippedLevelsTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void ShippedLevelsAreWonBySimplePlayerOnSomeSeeds()
+    public void ShippedLevelsAreWonOnTheLiveSessionOnSomeSeeds()
     {
+        const int levels = 40;
+        int[] seeds = [11, 23, 37, 41, 53, 67];
+        var results = new SessionLevelPlayer.Result[levels, seeds.Length];
+        Parallel.For(0, levels * seeds.Length, i => results[i / seeds.Length, i % seeds.Length] = SessionLevelPlayer.Play(i / seeds.Length + 1, seeds[i % seeds.Length]));
+
         using var host = NewHost();
-        const int seeds = 6;
-        var table = new StringBuilder("level  moves  goals  wins/seeds  avg moves used\n");
+        var table = new StringBuilder("level  moves  goals     wins/seeds  avg moves used  losses\n");
         var failures = new List<int>();
-        for (var level = 1; level <= 40; level++)
+        for (var level = 1; level <= levels; level++)
         {
-            var fd = LevelLoadController.GetFieldData(level, cached: false)!;
+            LevelLoadController.GetFieldData(level, cached: false);
             var moves = LevelLoadController.currLevelBalance!.moves!.Value;
-            var wins = 0;
-            var used = 0;
-            for (var seed = 1; seed <= seeds; seed++)
-            {
-                var result = new SimpleLevelPlayer(fd, seed * 7919 + level).Play(moves);
-                if (result > 0)
-                {
-                    wins++;
-                    used += result;
-                }
-            }
+            var games = Enumerable.Range(0, seeds.Length).Select(k => results[level - 1, k]).ToList();
+            var won = games.Where(g => g.Won).ToList();
             var goals = string.Join("+", LevelLoadController.GetLevelTasks(level)!.Values);
-            table.AppendLine($"st{level:000}  {moves,5}  {goals,-8} {wins}/{seeds}  {(wins > 0 ? (used / (double)wins).ToString("0.0") : "-")}");
-            if (wins == 0) failures.Add(level);
+            var losses = string.Join(",", games.Where(g => !g.Won).Select(g => g.Ending).Distinct());
+            table.AppendLine($"st{level:000}  {moves,5}  {goals,-9} {won.Count}/{seeds.Length}         {(won.Count > 0 ? won.Average(g => g.MovesUsed).ToString("0.0") : "-"),-14}  {losses}");
+            if (won.Count == 0) failures.Add(level);
         }
         output.WriteLine(table.ToString());
         Assert.True(failures.Count == 0, "never won: " + string.Join(", ", failures) + "\n" + table);

@@ -112,7 +112,7 @@ public class CollectLevelLogic : LevelLogic
         {
             if (task.TargetId == data.id && !task.Complete)
             {
-                StartRoutine(task.CollectAction(data, Session));
+                StartRoutine(task.CollectAction(data));
                 return true;
             }
         }
@@ -156,7 +156,7 @@ public class CollectLevelLogic : LevelLogic
     private void OnTaskUpdate(CollectingTask task)
     {
         OnGoalProgress?.Invoke(task.TargetId, task.Collected, task.Need);
-        if (Session is { } s) s.MovesCountAfterLastTaskItemCollected = 0;
+        SessionAssistant.MovesCountAfterLastTaskItemCollected = 0;
     }
 
     private void OnTaskComplete(CollectingTask task)
@@ -167,12 +167,12 @@ public class CollectLevelLogic : LevelLogic
             task.OnComplete -= OnTaskComplete;
         }
         if (!IsComplete || IsFinished) return;
-        if (Session is { } s)
+        if (SessionAssistant.main is { } s)
         {
             s.showHint = false;
             s.enableShuffle = false;
         }
-        EventCount++;
+        SessionAssistant.EventCount++;
         var player = Player;
         if (LevelNumber > 6 || LevelNumber != player.MaxMatch3Level)
         {
@@ -195,14 +195,14 @@ public class CollectLevelLogic : LevelLogic
 
     public override IEnumerator NoMovesRoutine()
     {
-        Session?.PauseSession();
+        SessionAssistant.main?.PauseSession();
         RequestEndWindow(OutOfMovesWindow);
         yield break;
     }
 
     public override IEnumerator NoTimeRoutine()
     {
-        Session?.PauseSession();
+        SessionAssistant.main?.PauseSession();
         RequestEndWindow(TimeUpWindow);
         yield break;
     }
@@ -210,7 +210,7 @@ public class CollectLevelLogic : LevelLogic
     public override IEnumerator CountdownBombNoMovesRoutine(object? chip)
     {
         if (IsComplete) yield break;
-        Session?.PauseSession();
+        SessionAssistant.main?.PauseSession();
         _bombcountDownCount++;
         RequestEndWindow(OutOfMovesBombCountdownWindow);
     }

@@ -63,8 +63,9 @@ public abstract class CollectingTask : IDisposable
     public abstract IEnumerator DoCollectAction(CollectItemData data);
 
     /// <summary>Runs one arrival while the session's processing counter keeps the board from counting as settled.</summary>
-    public IEnumerator CollectAction(CollectItemData data, ILevelSession? session)
+    public IEnumerator CollectAction(CollectItemData data)
     {
+        var session = SessionAssistant.main;
         if (session is not null) session.processing++;
         try
         {

@@ -19,7 +19,6 @@ public abstract class ClimberMiniLogic : LevelMiniLogic
 
     public int NeedCollectCount => _total;
 
-    protected ILevelPieces? Pieces => Session as ILevelPieces;
 
     protected IReadOnlyList<IClimberPiece> Creatures => Pieces?.Climbers(PieceId) ?? [];
 
@@ -67,10 +66,10 @@ public abstract class ClimberMiniLogic : LevelMiniLogic
             if (moves < _prevMovesCount)
             {
                 _prevMovesCount = moves;
-                Session?.LockInput();
-                yield return WaitFor(() => Session?.CanIWait ?? true, 0.1f);
+                ControlAssistant.LockInput(false);
+                yield return Utils.WaitFor(CanIWait, 0.1f);
                 Turn();
-                Session?.UnlockInput();
+                ControlAssistant.UnlockInput();
             }
             yield return null;
         }

@@ -27,11 +27,11 @@ public class CountdownBombIcePackMiniLogic : CountdownBombMiniLogic
         }
         if (runOut && _type == 0)
         {
-            while (!(Session?.CanIWait ?? true)) yield return null;
+            while (!CanIWait()) yield return null;
             Log.Info("ice pack burst: countdown stops");
             _failed = true;
         }
-        Session?.UnlockInput();
+        ControlAssistant.UnlockInput();
         yield return null;
     }
 }

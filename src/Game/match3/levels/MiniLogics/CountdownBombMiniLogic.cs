@@ -20,7 +20,6 @@ public class CountdownBombMiniLogic : LevelMiniLogic
 
     protected virtual int OwnPieceId => (int)Constants.ChipType.CountdownBomb;
 
-    protected ILevelPieces? Pieces => Session as ILevelPieces;
 
     protected IReadOnlyList<ICountdownPiece> Bombs => Pieces?.CountdownBombs(_energyId) ?? [];
 
@@ -67,9 +66,9 @@ public class CountdownBombMiniLogic : LevelMiniLogic
             }
             if (moves < _prevMovesCount)
             {
-                Session?.LockInput();
+                ControlAssistant.LockInput(false);
                 _prevMovesCount = moves;
-                yield return WaitFor(() => Session?.CanIWait ?? true, 0.1f);
+                yield return Utils.WaitFor(CanIWait, 0.1f);
                 yield return Countdown();
                 continue;
             }
@@ -92,12 +91,12 @@ public class CountdownBombMiniLogic : LevelMiniLogic
         }
         if (runOut)
         {
-            while (!(Session?.CanIWait ?? true)) yield return null;
+            while (!CanIWait()) yield return null;
             Log.Info("countdown bomb ran out");
             ForceFailLevel(bombToExplode);
             _failed = true;
         }
-        Session?.UnlockInput();
+        ControlAssistant.UnlockInput();
         yield return null;
     }
 

@@ -14,7 +14,11 @@ public class LevelMiniLogic : Component
     /// <summary>The level rules this mechanic belongs to (set when attached).</summary>
     public LevelLogic? Logic { get; internal set; }
 
-    protected ILevelSession? Session => Logic?.Session;
+    /// <summary>The board's special pieces, when the board offers them.</summary>
+    protected ILevelPieces? Pieces => Logic?.Pieces;
+
+    /// <summary>The session's gate: playing, nothing animating or matching, no chip on a path; true without a board.</summary>
+    protected static bool CanIWait() => SessionAssistant.main?.CanIWait() ?? true;
 
     public virtual bool IsPlaying => _playing;
 
@@ -42,18 +46,5 @@ public class LevelMiniLogic : Component
     public virtual IEnumerator MainRoutine()
     {
         yield break;
-    }
-
-    /// <summary>Ends once <paramref name="condition"/> has held for longer than <paramref name="delay"/> seconds in a row.</summary>
-    public static IEnumerator WaitFor(Func<bool> condition, float delay)
-    {
-        var timer = 0f;
-        while (true)
-        {
-            if (condition()) timer += Time.DeltaTime;
-            else timer = 0f;
-            if (timer > delay) yield break;
-            yield return null;
-        }
     }
 }

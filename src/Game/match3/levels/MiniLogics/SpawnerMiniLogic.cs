@@ -27,7 +27,6 @@ public abstract class SpawnerMiniLogic : LevelMiniLogic
     /// <summary>The channel waits while the level is complete.</summary>
     protected virtual bool StopsWhenLevelComplete => true;
 
-    protected ILevelPieces? Pieces => Session as ILevelPieces;
 
     public int BornCount => _bornCount;
     public bool ChannelOpen => _waitForGeneration;

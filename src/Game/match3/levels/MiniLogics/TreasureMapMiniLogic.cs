@@ -15,7 +15,7 @@ public class TreasureMapMiniLogic : LevelMiniLogic
         set => _debrisID = value;
     }
 
-    private int MapsOnBoard => (Session as ILevelPieces)?.CountPieces((int)Constants.ChipType.TreasureMap) ?? 0;
+    private int MapsOnBoard => Pieces?.CountPieces((int)Constants.ChipType.TreasureMap) ?? 0;
 
     public override bool IsComplete => MapsOnBoard == 0;
 

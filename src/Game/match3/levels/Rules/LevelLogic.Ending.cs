@@ -19,19 +19,15 @@ public partial class LevelLogic
         ProcessFirstMove();
     }
 
-    private bool CanIFinish => Session?.CanIFinish ?? true;
-
-    private bool CanIWaitGate => Session?.CanIWait ?? true;
-
     /// <summary>Watches the moves; when they run out and the level is not won, the out-of-moves ending starts.</summary>
     public virtual IEnumerator MainRoutine()
     {
         yield return WaitFirstMove();
         var loopTest = Player.EnableLevelLoopTest;
         while (loopTest ? MovesCount >= -19 : MovesCount >= 1) yield return null;
-        Session?.LockInput();
-        yield return LevelMiniLogic.WaitFor(() => CanIFinish, 1f);
-        Session?.UnlockInput();
+        ControlAssistant.LockInput(false);
+        yield return Utils.WaitFor(CanIFinish, 1f);
+        ControlAssistant.UnlockInput();
         if (IsComplete) yield break;
         MovesCount = 0;
         _failsCount++;
@@ -57,8 +53,8 @@ public partial class LevelLogic
             yield return new WaitForSeconds(0.1f);
             TimeLeft = MathF.Max(0, TimeLeft - 0.1f);
         }
-        Session?.LockInput();
-        yield return LevelMiniLogic.WaitFor(() => CanIFinish, 1f);
+        ControlAssistant.LockInput(false);
+        yield return Utils.WaitFor(CanIFinish, 1f);
         if (IsComplete) yield break;
         _timeLeft = 0;
         _failsCount++;
@@ -68,15 +64,16 @@ public partial class LevelLogic
 
     public virtual IEnumerator NoMovesRoutine()
     {
-        yield return LevelMiniLogic.WaitFor(() => CanIWaitGate, 1f);
-        Session?.PauseSession();
+        Log.Info("code will not go here overrided by collectlevellogic.cs? ");
+        yield return Utils.WaitFor(CanIWait, 1f);
+        SessionAssistant.main?.PauseSession();
         RequestEndWindow(OutOfMovesWindow);
     }
 
     public virtual IEnumerator NoTimeRoutine()
     {
-        yield return LevelMiniLogic.WaitFor(() => CanIWaitGate, 1f);
-        Session?.PauseSession();
+        yield return Utils.WaitFor(CanIWait, 1f);
+        SessionAssistant.main?.PauseSession();
         RequestEndWindow(TimeUpWindow);
     }
 
@@ -92,22 +89,23 @@ public partial class LevelLogic
         Log.Info("coin::1201 -- IEnumerator FinishLevelRoutine())");
         if (_finished) yield break;
         _finished = true;
-        if (Session is { } s)
+        if (SessionAssistant.main is { } s)
         {
             s.showHint = false;
             s.enableShuffle = false;
         }
-        EventCount++;
+        SessionAssistant.EventCount++;
+        if (SessionAssistant.fue is { } fue) SceneObject.Destroy(fue);
 
         if (__debugMode && !__showStageComplete)
         {
-            yield return LevelMiniLogic.WaitFor(() => CanIFinish, 1f);
+            yield return Utils.WaitFor(CanIFinish, 1f);
             Log.Info("coin::Bot 模式，不进入结算阶段。 等待一秒 yield break;");
             yield return new WaitForSeconds(5f);
             yield break;
         }
 
-        Session?.LockInput();
+        ControlAssistant.LockInput(false);
         var coinsReward = rewards.FirstOrDefault(r => r.type == SoftCurrencyType.Coins);
         _rewardForLevelComplete = coinsReward?.count ?? 0;
         var other = rewards.FirstOrDefault(r => r.type != SoftCurrencyType.Coins);
@@ -121,7 +119,7 @@ public partial class LevelLogic
         _collectedCoinsCount = _rewardForLevelComplete + movesCoins + CountBombToCoins();
         _collectedCoinsCountForLeftPanelDisplay = _rewardForLevelComplete;
 
-        while (!CanIFinish) yield return null;
+        while (!CanIFinish()) yield return null;
         if (coinsReward is not null) coinsReward.count = isPlayingOldLevel ? 0 : coinsFinal;
 
         if (_timerSession)
@@ -148,14 +146,11 @@ public partial class LevelLogic
     public int CountBombToCoins()
     {
         var count = 0;
-        if (Session is { } s)
+        count += 4 * FindRainbows().Count;
+        foreach (var chip in FindBombs())
         {
-            count += 4 * s.FindPowerups(LeftPowerupKind.Rainbow).Count;
-            foreach (var b in s.FindPowerups(LeftPowerupKind.Bomb))
-            {
-                var k = (int)b.BombType;
-                if (k >= 0 && k < coinsForBombsMap.Length) count += coinsForBombsMap[k];
-            }
+            var k = (int?)chip.GetComponent<Bomb>()?.BombType ?? -1;
+            if (k >= 0 && k < coinsForBombsMap.Length) count += coinsForBombsMap[k];
         }
         Log.Info("coin::1201 遗留炸弹结算金币 = " + count);
         return count;
@@ -165,7 +160,8 @@ public partial class LevelLogic
     public IEnumerator AfterTapToSkipProcedure(bool wait)
     {
         Log.Info("Start After Tap To Skip Procedure. THIS STEP IS IMPORTANT TO UPDATE DATA!");
-        Session?.LockInput();
+        ControlAssistant.LockInput(false);
+        HUDController.DisableButtons(true);
         if (_afterTapToSkip)
         {
             Log.Info("coin::1201 重复调用 AfterTapToSkipProcess   --  stopped ");
@@ -173,11 +169,12 @@ public partial class LevelLogic
         }
         _afterTapToSkip = true;
         _fieldremoved = true;
-        Session?.StopThreeCoroutinesForLevelFinish();
+        SessionAssistant.main?.StopThreeCoroutinesForLevelFinish();
         if (wait) yield return new WaitForSeconds(0.1f);
         if (wait) yield return new WaitForSeconds(0.1f);
-        yield return LevelMiniLogic.WaitFor(() => Session?.NoFallenChips ?? true, 0.1f);
-        Session?.EndSession(true, false);
+        yield return Utils.WaitFor(NoFallenChips, 0.1f);
+        SessionAssistant.main?.StopThreeCoroutines();
+        SessionAssistant.main?.EndSession(true, false);
 
         _isCoinsFinalCalculated = true;
         coinsFinal = Math.Max(_collectedCoinsCount, _collectedCoinsCountForLeftPanelDisplay);

@@ -19,7 +19,7 @@ public partial class LevelLogic
                     if (cd.IsFailed)
                     {
                         cd.IsFailed = false;
-                        Session?.ContinueSession();
+                        SessionAssistant.main?.ContinueSession();
                     }
                 }
                 for (var i = 0; i < bundle.Bomb_SquareCount; i++) ReplaceRandomChip(Constants.BombType.Bomb_Square);
@@ -42,15 +42,15 @@ public partial class LevelLogic
                 return true;
             case ReturnLizards r when miniLogics.OfType<LizardMiniLogic>().FirstOrDefault() is { } lizards:
                 lizards.MoveLizardsDown(r.Count);
-                if (!lizards.IsFailed) Session?.ContinueSession();
+                if (!lizards.IsFailed) SessionAssistant.main?.ContinueSession();
                 return false;
             case ReturnUnicorns r when miniLogics.OfType<UnicornMiniLogic>().FirstOrDefault() is { } unicorns:
                 unicorns.MoveUnicornsDown(r.Count);
-                if (!unicorns.IsFailed) Session?.ContinueSession();
+                if (!unicorns.IsFailed) SessionAssistant.main?.ContinueSession();
                 return false;
             case ReturnStoneGolems r when miniLogics.OfType<StoneGolemMiniLogic>().FirstOrDefault() is { } golems:
                 golems.MoveStoneGolemsDown(r.Count);
-                if (!golems.IsFailed) Session?.ContinueSession();
+                if (!golems.IsFailed) SessionAssistant.main?.ContinueSession();
                 return false;
             default:
                 return false;
@@ -59,14 +59,14 @@ public partial class LevelLogic
 
     private bool TimeEnding()
     {
-        if (TimeLeft > 0) Session?.ContinueSession();
+        if (TimeLeft > 0) SessionAssistant.main?.ContinueSession();
         return true;
     }
 
     private void ReplaceRandomChip(Constants.BombType kind)
     {
-        if (Session is { } s && s.TryGetRandomSlotToReplaceChip(out var x, out var y, out var color))
-            s.AddPowerup(x, y, kind, color);
+        if (RandomSlotToReplaceChip() is { } slot)
+            FieldAssistant.main?.AddPowerup(slot.x, slot.y, 0, (int)kind, slot.GetChip()!.id, 0, 0, false, false, true);
     }
 
     /// <summary>Adds moves one every 0.3 s; play continues when the level had run out.</summary>
@@ -81,13 +81,13 @@ public partial class LevelLogic
             MovesCount += 1;
         }
         isAddingMoves = false;
-        if (old < 1 && MovesCount > 0 && !IsFinished) Session?.ContinueSession();
+        if (old < 1 && MovesCount > 0 && !IsFinished) SessionAssistant.main?.ContinueSession();
     }
 
     /// <summary>A simple chip destroyed in play may give the NPC one unit of skill energy.</summary>
     public virtual void CollectSkillEnergy(CollectItemData data)
     {
-        if ((Session?.mixRainbow_BombType ?? -1) >= 0 || _finished || IsComplete) return;
+        if ((SessionAssistant.main?._mixRainbow_BombType ?? -1) >= 0 || _finished || IsComplete) return;
         OnCollectEnergy?.Invoke(1);
         var player = Player;
         if (player.Match3Level >= player.SkillEnergyCollectOpenMatch3Level) StartRoutine(CollectSkillEnergyFromChips(data));
@@ -105,13 +105,14 @@ public partial class LevelLogic
 
     public virtual IEnumerator SpentEnergyRoutine()
     {
-        while ((Session?.matching ?? 0) >= 1) yield return null;
-        if (Session is { } s) s.processing++;
+        while ((SessionAssistant.main?.matching ?? 0) >= 1) yield return null;
+        var session = SessionAssistant.main;
+        if (session is not null) session.processing++;
         yield return new WaitForSeconds(0.2f);
-        while ((Session?.matching ?? 0) >= 1) yield return null;
+        while ((SessionAssistant.main?.matching ?? 0) >= 1) yield return null;
         OnSkillCast?.Invoke(this);
         yield return new WaitForSeconds(0.28f);
-        if (Session is { } s2) s2.processing--;
+        if (session is not null) session.processing--;
         _energyBottle?.ResetBottle();
     }
 
@@ -126,12 +127,12 @@ public partial class LevelLogic
 
     protected virtual void OnEnergyBottleFillingStart(EnergyBottle bottle)
     {
-        if (Session is { } s) s.processing++;
+        if (SessionAssistant.main is { } s) s.processing++;
     }
 
     protected virtual void OnEnergyBottleFillingFinish(EnergyBottle bottle)
     {
-        if (Session is { } s) s.processing--;
+        if (SessionAssistant.main is { } s) s.processing--;
     }
 
     protected virtual void OnEnergyBottleMilestoneReached(EnergyBottle bottle)

@@ -32,8 +32,8 @@ public partial class LevelLogic
             for (var i = 0; i < batch; i++)
             {
                 MovesCount -= 1;
-                if (Session is not { } s || !s.TryGetRandomSlotToReplaceChip(out var x, out var y, out var color)) continue;
-                StartRoutine(AddPowerupWithDelay(x, y, 0, (int)DrawConvertKind(), color, 0.35f));
+                if (RandomSlotToReplaceChip() is not { } slot) continue;
+                StartRoutine(AddPowerupWithDelay(slot.x, slot.y, 0, (int)DrawConvertKind(), slot.GetChip()!.id, 0.35f));
                 yield return new WaitForSeconds(0.05f);
             }
             yield return new WaitForSeconds(0.2f);
@@ -55,10 +55,10 @@ public partial class LevelLogic
             {
                 var t = MathF.Max(0, TimeLeft - 5);
                 TimeLeft = t < 1 ? 0 : t;
-                if (Session is { } s && s.TryGetRandomSlotToReplaceChip(out var x, out var y, out var color))
+                if (RandomSlotToReplaceChip() is { } slot)
                 {
                     var kind = EngineRandom.Value < 0.5f ? Constants.BombType.Bomb_V : Constants.BombType.Bomb_H;
-                    StartRoutine(AddPowerupWithDelay(x, y, 0, (int)kind, color, 0.1f));
+                    StartRoutine(AddPowerupWithDelay(slot.x, slot.y, 0, (int)kind, slot.GetChip()!.id, 0.1f));
                 }
                 yield return new WaitForSeconds(0.1f);
             }
@@ -71,45 +71,79 @@ public partial class LevelLogic
     public virtual IEnumerator AddPowerupWithDelay(int x, int y, int radius, int bombType, int chipColor, float delay)
     {
         yield return new WaitForSeconds(delay);
-        Session?.AddPowerup(x, y, (Constants.BombType)bombType, chipColor);
-        AddScore(3000);
+        var board = FieldAssistant.main;
+        if (board?.AddPowerup(x, y, radius, bombType, chipColor, 0, 0, false, false, true) is null) yield break;
+        var slot = board.GetSlot(x, y);
+        HUDController.SetScorePopup(slot?.Transform.Position ?? default, chipColor, 3000);
     }
 
-    public List<LeftPowerup> FindRainbows() => Session?.FindPowerups(LeftPowerupKind.Rainbow).ToList() ?? [];
+    /// <summary>A random slot holding a simple chip that may be replaced; null when there is none.</summary>
+    protected static Slot? RandomSlotToReplaceChip() => FieldAssistant.main?.GetRandomSlotToReplaceChip(true, null, false, false, null);
 
-    public List<LeftPowerup> FindSplashs() => Session?.FindPowerups(LeftPowerupKind.Splash).ToList() ?? [];
+    public List<Chip> FindRainbows() => FindPowerups<Rainbow>();
 
-    public List<LeftPowerup> FindBombs() => Session?.FindPowerups(LeftPowerupKind.Bomb).ToList() ?? [];
+    public List<Chip> FindSplashs() => FindPowerups<Splash>();
+
+    /// <summary>The plain bombs left on the board, then the fly-fish bombs.</summary>
+    public List<Chip> FindBombs()
+    {
+        var all = FindPowerups<Bomb>();
+        return [.. all.Where(c => c.GetComponent<FlyFishBomb>() is null), .. all.Where(c => c.GetComponent<FlyFishBomb>() is not null)];
+    }
+
+    /// <summary>Power-ups of a kind that may still go off: in a free slot, not being destroyed, without abilities.</summary>
+    private static List<Chip> FindPowerups<T>() where T : ChipBehaviour
+    {
+        var found = new List<Chip>();
+        if (FieldAssistant.main?.GetCachedItems<T>() is not { } items) return found;
+        foreach (var item in items)
+        {
+            if (item is not T piece || !piece.IsAlive() || piece is Bomb { isNaked: true }) continue;
+            var chip = piece.GetChip();
+            if (chip is null || !chip.IsAlive() || chip.destroing || chip._abilities.Count > 0) continue;
+            var slot = chip.parentSlot?.slot;
+            if (slot is null || slot.GetLock() is not null || slot.GetBlock() is not null || slot.GetCurtain() is not null
+                || chip.shell is not null || slot.HasAbility<HoneyAbility>() || slot.HasAbility<MinionAbility>()) continue;
+            found.Add(chip);
+        }
+        return found;
+    }
 
     public bool HavePowerups() => FindBombs().Count > 0 || FindRainbows().Count > 0 || FindSplashs().Count > 0;
 
     /// <summary>Sets off every power-up on the board: rainbows first, then splashes, then bombs left to right.</summary>
     public virtual IEnumerator CollapseAllPowerups()
     {
-        yield return LevelMiniLogic.WaitFor(() => Session?.CanIWait ?? true, 0.2f);
-        while (Session is { } s)
+        yield return Utils.WaitFor(CanIWait, 0.2f);
+        while (FieldAssistant.main is not null)
         {
             var list = FindRainbows();
             if (list.Count == 0) list = FindSplashs();
             var bombs = list.Count == 0;
             if (bombs) list = FindBombs();
             if (list.Count == 0) yield break;
-            EventCount++;
+            SessionAssistant.EventCount++;
             if (!bombs)
             {
                 // The first of two is always the one picked: the draw's upper bound is count − 1, excluded.
-                var index = RandFuncs.RndRange(0, list.Count - 1);
-                s.SetOff(list[index]);
+                var chip = list[RandFuncs.RndRange(0, list.Count - 1)];
+                if (chip.parentSlot is not null)
+                {
+                    // The partner cell gives a rainbow or splash its colour, as a swapped chip would.
+                    if (RandomSlotToReplaceChip() is { } partner) chip.prevSlot = partner.slotForChip;
+                    chip._lockDestroy = false;
+                    chip.DestroyChip();
+                }
             }
             else
             {
-                foreach (var b in list.OrderBy(b => b.X))
+                foreach (var b in list.OrderBy(b => b.parentSlot?.slot?.x ?? 0))
                 {
-                    s.SetOff(b);
+                    if (b.IsAlive()) b.DestroyChip();
                     yield return new WaitForSeconds(0.016f);
                 }
             }
-            yield return LevelMiniLogic.WaitFor(() => s.CanIWait, 0.2f);
+            yield return Utils.WaitFor(CanIWait, 0.2f);
             yield return new WaitForSeconds(0.1f);
         }
     }
@@ -118,18 +152,22 @@ public partial class LevelLogic
     public void OnClickTapToSkip()
     {
         Log.Info("1201 OnClickTapToSkip");
-        if (MovesCount > 0) AddScore(3000 * MovesCount + 140 * MovesCount);
+        if (MovesCount > 0) HUDController.SetScorePopup(default, ChipSet.GetRandomSimpleChipId(), 3000 * MovesCount + 140 * MovesCount);
         StopRoutine(nameof(ConvertLastMovesToPowerups));
         StopRoutine(nameof(ConvertLeftTimeToPowerups));
         StartRoutine(AfterTapToSkipProcedure(true));
     }
 
     /// <summary>Coins thrown by a power-up that explodes after the win.</summary>
-    public virtual void CollectCoins(float energy, LeftPowerup piece)
+    public virtual void CollectCoins(float energy, ChipBehaviour chipBeh)
     {
-        if ((Session?.mixRainbow_BombType ?? -1) >= 0 || isPlayingOldLevel || !IsComplete || _isCoinsFinalCalculated) return;
-        var coins = piece.Kind == LeftPowerupKind.Rainbow ? 4
-            : (int)piece.BombType is >= 0 and < 6 ? coinsForBombsMap[(int)piece.BombType] : 0;
+        if ((SessionAssistant.main?._mixRainbow_BombType ?? -1) >= 0 || isPlayingOldLevel || !IsComplete || _isCoinsFinalCalculated) return;
+        var coins = chipBeh switch
+        {
+            Rainbow => 4,
+            Bomb { BombType: >= Constants.BombType.Bomb_H and <= Constants.BombType.Bomb_Rainbow } b => coinsForBombsMap[(int)b.BombType],
+            _ => 0,
+        };
         StartRoutine(AddCollectSlotValue(coins, 0.25f));
     }
 

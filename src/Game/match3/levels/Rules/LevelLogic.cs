@@ -69,8 +69,8 @@ public partial class LevelLogic : Component
     public bool isPlayingOldLevel = true;
     public int[] coinsForBombsMap = [1, 1, 1, 3, 3, 3];
 
-    /// <summary>The session this level is played in.</summary>
-    public ILevelSession? Session { get; set; }
+    /// <summary>The board's special pieces as the mechanics see them; none until the board offers them.</summary>
+    public ILevelPieces? Pieces { get; set; }
 
     /// <summary>The number of the level being played.</summary>
     public int LevelNumber { get; set; }
@@ -109,6 +109,7 @@ public partial class LevelLogic : Component
         set
         {
             _movesCount = value;
+            HUDController.SetMovesCount(value);
             OnMovesChanged?.Invoke(value);
         }
     }
@@ -130,22 +131,30 @@ public partial class LevelLogic : Component
     public int CollectedCoinsForPanel => _collectedCoinsCountForLeftPanelDisplay;
     public bool getIsTapToSkipClicked() => _afterTapToSkip;
 
-    /// <summary>How many of the three star thresholds the score has reached.</summary>
+    /// <summary>The level's score as the HUD's progress panel counts it (the board's pieces score there); the rules' own without a HUD.</summary>
+    public int PanelScore => HUDController.Instance?.shownScore ?? _score;
+
+    /// <summary>How many of the three star thresholds the level's score has reached.</summary>
     public int StarsReached
     {
         get
         {
+            var score = PanelScore;
             var n = 0;
             foreach (var t in new[] { _firstStarScore, _secondStarScore, _thirdStarScore })
             {
-                if (_score >= t) n++;
+                if (score >= t) n++;
             }
             return n;
         }
     }
 
-    /// <summary>Starts the level from its document and its balance row (null: the defaults of a level without a row).</summary>
-    public void Initialize(FieldData fd) => Initialize(fd, LevelLoadController.currLevelBalance);
+    /// <summary>Starts the level being loaded: its document, the loader's balance row and level number.</summary>
+    public void Initialize(FieldData fd)
+    {
+        LevelNumber = LevelLoadController.CurrentLevel;
+        Initialize(fd, LevelLoadController.currLevelBalance);
+    }
 
     /// <summary>Starts the level from its document and the given balance row.</summary>
     public virtual void Initialize(FieldData fd, LevelBalance? row)
@@ -306,7 +315,7 @@ public partial class LevelLogic : Component
 
     public bool IsAllMiniLogicsComplete()
     {
-        if (Session?.ForceWinButtonClicked == true) return true;
+        if (SessionAssistant.main is { ForceWinButtonClicked: true }) return true;
         foreach (var ml in miniLogics)
         {
             if (!ml.IsComplete) return false;
@@ -375,12 +384,14 @@ public partial class LevelLogic : Component
 
     protected override void OnDestroy()
     {
+        // When the whole board object goes, the mechanics and the bottle on it go with it.
+        var alone = SceneObject.IsAlive();
         for (var i = miniLogics.Count - 1; i >= 0; i--)
         {
-            SceneObject.DestroyImmediate(miniLogics[i]);
+            if (alone) SceneObject.DestroyImmediate(miniLogics[i]);
             miniLogics.RemoveAt(i);
         }
-        if (_energyBottle is not null) SceneObject.DestroyImmediate(_energyBottle);
+        if (alone && _energyBottle is not null) SceneObject.DestroyImmediate(_energyBottle);
     }
 
     public virtual bool Collect(CollectItemData data) => false;
@@ -452,7 +463,7 @@ public partial class LevelLogic : Component
                 sum = _lastExplosionPos;
                 quiet = 0;
             }
-            else if (Session?.CanIWait ?? true)
+            else if (CanIWait())
             {
                 quiet++;
                 if (quiet >= 5)
@@ -475,6 +486,13 @@ public partial class LevelLogic : Component
         Log.Info($"level {LevelNumber}: end window \"{windowId}\" requested");
         OnEndWindowRequested?.Invoke(windowId);
     }
+
+    // The session's gates; rules running without a board count it as settled.
+    protected static bool CanIFinish() => SessionAssistant.main?.CanIFinish() ?? true;
+
+    protected static bool CanIWait() => SessionAssistant.main?.CanIWait() ?? true;
+
+    protected static bool NoFallenChips() => SessionAssistant.main?.NoFallenChips() ?? true;
 
     internal static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 }

@@ -26,7 +26,7 @@ public class MixExplosion : IExplosion
         if (seconds > 0) yield return new WaitForSeconds(seconds);
         if (SessionAssistant.main is not { _mixRainbow_BombType: >= 0 })
         {
-            SessionAssistant.logic?.CollectCoins(context.Energy, context.AsLeftPowerup());
+            SessionAssistant.logic?.CollectCoins(context.Energy, context);
             yield return null;
         }
     }

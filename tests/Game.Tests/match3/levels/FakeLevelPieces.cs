@@ -2,58 +2,9 @@ using Frelvania.Engine;
 
 namespace Frelvania.Game.Tests.Match3.Levels;
 
-/// <summary>A session and board stand-in for the level rules: settled unless told otherwise, with a few pieces.</summary>
-internal sealed class FakeLevelSession : ILevelSession, ILevelPieces
+/// <summary>The board's special pieces as the level mechanics see them: counts, spawn points, climbers and countdown bombs.</summary>
+internal sealed class FakeLevelPieces : ILevelPieces
 {
-    public bool Settled = true;
-    public bool CanIFinish => Settled && processing == 0;
-    public bool CanIWait => Settled;
-    public bool NoFallenChips => true;
-    public int processing { get; set; }
-    public int animate { get; set; }
-    public int matching { get; set; }
-    public bool showHint { get; set; } = true;
-    public bool enableShuffle { get; set; } = true;
-    public int MovesCountAfterLastTaskItemCollected { get; set; }
-    public bool ForceWinButtonClicked { get; set; }
-    public int mixRainbow_BombType => -1;
-    public int InputLocks;
-    public int Pauses, Continues, Ends;
-    public readonly List<(int x, int y, Constants.BombType kind, int color)> Placed = [];
-    public readonly List<LeftPowerup> Powerups = [];
-    public readonly List<LeftPowerup> SetOffs = [];
-    public int ReplaceableSlots = 100;
-
-    public void LockInput() => InputLocks++;
-    public void UnlockInput() => InputLocks--;
-    public void PauseSession() => Pauses++;
-    public void ContinueSession() => Continues++;
-    public void StopThreeCoroutinesForLevelFinish() { }
-    public void EndSession(bool win, bool quit) => Ends++;
-
-    public bool TryGetRandomSlotToReplaceChip(out int x, out int y, out int chipId)
-    {
-        x = Placed.Count % 7;
-        y = Placed.Count / 7;
-        chipId = 1;
-        return ReplaceableSlots-- > 0;
-    }
-
-    public void AddPowerup(int x, int y, Constants.BombType bombType, int color)
-    {
-        Placed.Add((x, y, bombType, color));
-        Powerups.Add(new LeftPowerup(x, y, LeftPowerupKind.Bomb, bombType));
-    }
-
-    public IReadOnlyList<LeftPowerup> FindPowerups(LeftPowerupKind kind) => Powerups.Where(p => p.Kind == kind).ToList();
-
-    public void SetOff(LeftPowerup powerup)
-    {
-        SetOffs.Add(powerup);
-        Powerups.Remove(powerup);
-    }
-
-    // Pieces.
     public readonly Dictionary<int, int> PieceCounts = [];
     public readonly List<FakeSpawnPoint> Points = [];
     public readonly HashSet<int> ChipSet = [];

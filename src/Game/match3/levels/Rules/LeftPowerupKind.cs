@@ -1,8 +1,0 @@
-namespace Match3Engine;
-
-public enum LeftPowerupKind
-{
-    Rainbow,
-    Splash,
-    Bomb,
-}

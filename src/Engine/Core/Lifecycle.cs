@@ -138,18 +138,22 @@ internal sealed class Lifecycle(EngineHost host)
         Collect(o, tree);
         foreach (var x in tree) x.MarkDestroyedFlag();
 
-        foreach (var x in tree)
+        // Snapshots: a hook may add or remove components of the dying objects while they are walked.
+        var parts = new List<Component[]>(tree.Count);
+        foreach (var x in tree) parts.Add([.. x.components]);
+        foreach (var comps in parts)
         {
-            foreach (var c in x.components)
+            foreach (var c in comps)
             {
                 if (c.enabledCalled) Disable(c);
                 c.StopAllRoutines();
             }
         }
-        foreach (var x in tree)
+        foreach (var comps in parts)
         {
-            foreach (var c in x.components)
+            foreach (var c in comps)
             {
+                if (c.destroyed) continue;
                 if (c.awakened) Safe(c, static y => y.CallOnDestroy(), "OnDestroy");
                 c.destroyed = true;
             }

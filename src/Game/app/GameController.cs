@@ -10,6 +10,9 @@ public class GameController : MonoSingleton<GameController>
 
     public BackGroundBundlesLoader backGroundBundlesLoader { get; } = new();
 
+    /// <summary>The town's location controller; null outside the town.</summary>
+    public Frelvania.Game.Town.LocationController? Locations { get; set; }
+
     /// <summary>Set by a level while it runs; 0 outside a level.</summary>
     public int CurrentLevelInPlay { get; set; }
 

@@ -8,6 +8,7 @@ public static class FacebookActions
     private sealed class State
     {
         public FriendInfo? TestProfile;
+        public readonly Dictionary<string, Sprite> Pictures = new(StringComparer.Ordinal);
     }
 
     private static State S => EngineHost.Current.GetService(static _ => new State());
@@ -20,4 +21,22 @@ public static class FacebookActions
     public static bool userProfileIsEmpty() => S.TestProfile is null;
 
     public static FriendInfo? ParseUserProfileToFriendInfo() => S.TestProfile;
+
+    /// <summary>The cached picture of a friend id; null (logged) for a missing id or "0".</summary>
+    public static Sprite? LoadFriendIconFormCache(string? id)
+    {
+        if (string.IsNullOrEmpty(id) || id == "0")
+        {
+            Log.Info("LoadFriendIconFormCache fbid = null || = 0");
+            return null;
+        }
+        return S.Pictures.GetValueOrDefault(id);
+    }
+
+    /// <summary>Stores or replaces the picture of a friend id.</summary>
+    public static void AddUserImageIntoCatche(string id, Sprite picture, bool updateMap)
+    {
+        if (string.IsNullOrEmpty(id)) return;
+        S.Pictures[id] = picture;
+    }
 }

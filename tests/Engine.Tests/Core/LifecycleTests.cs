@@ -163,4 +163,25 @@ public class LifecycleTests : IDisposable
         var marker = root.AddComponent<Spawner>();
         Assert.Same(marker, child.GetComponentInParent<Spawner>());
     }
+
+    private sealed class SiblingRemover : Component
+    {
+        protected override void OnDestroy()
+        {
+            SceneObject.DestroyImmediate(GetComponent<Recorder>());
+        }
+    }
+
+    [Fact]
+    public void A_destroy_hook_may_remove_components_of_its_dying_object()
+    {
+        var o = new SceneObject("a");
+        o.AddComponent<SiblingRemover>();
+        var r = o.AddComponent<Recorder>();
+        SceneObject.DestroyImmediate(o);
+        Assert.False(o.IsAlive());
+        Assert.False(r.IsAlive());
+        Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnDestroy"], r.Calls);
+        Assert.DoesNotContain(host.LogEntries, e => e.Level == LogLevel.Exception);
+    }
 }

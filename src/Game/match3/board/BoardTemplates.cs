@@ -148,7 +148,7 @@ public static class BoardTemplates
         var o = Begin(name);
         var chip = o.AddComponent<Chip>();
         var bomb = o.AddComponent<Bomb>();
-        bomb.BombType = type;
+        bomb.BombType = (Constants.BombType)type;
         var look = o.AddComponent<ChipLook>();
         o.AddComponent<BombLook>();
         look.body = Picture(o, "Art", BoardArt.Current.Chip(0), Color.White, ChipOrder);

@@ -246,7 +246,7 @@ public partial class FieldAssistant
         var bomb = o!.GetComponent<Bomb>();
         if (bomb is not null)
         {
-            bomb.BombType = bombType;
+            bomb.BombType = (Constants.BombType)bombType;
             bomb.color = color;
             bomb.Init(silent, playAppear);
         }
@@ -281,7 +281,7 @@ public partial class FieldAssistant
         var bomb = o!.GetComponent<Bomb>();
         if (bomb is not null)
         {
-            bomb.BombType = bombType;
+            bomb.BombType = (Constants.BombType)bombType;
             bomb.color = color;
             bomb.Init(silent, true);
             bomb.SetIdleAnimation(true);
@@ -370,7 +370,7 @@ public partial class FieldAssistant
         Chip? made = null;
         if (chip.GetComponent<Bomb>() is { BombType: >= 0 } bomb)
         {
-            var type = bomb.BombType;
+            var type = (int)bomb.BombType;
             chip.HideChip();
             made = GetNewBombByRadius(slot.x, slot.y, slot.Transform.Position, 0, type, toColor, 0, shellPow, true, false, false);
             return made;

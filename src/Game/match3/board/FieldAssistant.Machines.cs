@@ -53,7 +53,7 @@ public partial class FieldAssistant
             for (var y = 0; y < f.height; y++)
             {
                 var cell = BoardCell(x, y);
-                f.lizard[x, y] = cell.lizardBirth ? 1 : 0;
+                f.lizard[x, y] = cell.lizardBirth;
                 if (!f.slots[x, y] || !cell.lizardBirth || cell.lizardColor is not { } color) continue;
                 var key = color == 19 ? "UnicornHole" : color <= 5 || color == 49 ? "LizardHole" : "StoneGolemHole";
                 var slot = GetSlot(x, y)!;

@@ -157,7 +157,7 @@ public partial class SessionAssistant
     private static bool PowerCandidate(Chip? c) =>
         c is not null && !(c.LockSwap && c.LockMatch) && !c.move && !c.pathing && c.powerup != 0;
 
-    private static int BombTypeOf(Chip c) => c.GetComponent<Bomb>()?.BombType ?? c.GetComponent<FlyFishBomb>()?.BombType ?? -1;
+    private static int BombTypeOf(Chip c) => (int?)c.GetComponent<Bomb>()?.BombType ?? -1;
 
     public List<Move> FindBombMoves()
     {

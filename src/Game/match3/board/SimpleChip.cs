@@ -100,7 +100,9 @@ public class SimpleChip : Collectible
         {
             AudioAssistant.Shot("ChipCrush");
             c.collapseToPowerup = false;
-            c.artRoot?.SetActive(false);
+            // Only the pictures go: switching off the chip's own object would stop this routine for good.
+            if (c.artRoot is { } art && !ReferenceEquals(art, c.SceneObject)) art.SetActive(false);
+            else foreach (var r in c.SceneObject.GetComponentsInChildren<Renderer>()) r.Enabled = false;
             HUDController.SetScorePopup(slot?.Transform.Position ?? Transform.Position, cId, 3000);
             yield return new WaitForSeconds(0.06f);
             matching = false;

@@ -1,35 +1,66 @@
-using Frelvania.Game.Match3.Levels;
+using Frelvania.Engine;
 
-namespace Match3Engine;
+namespace Frelvania.Game.Match3.Drops;
 
-/// <summary>The level's colour set: draws chip colours by the level's weights from the game's random stream.</summary>
-public static class ChipSet
+/// <summary>
+/// The facade through which every part of the game draws a random chip id or colour and asks whether an id can
+/// drop. It forwards to the active chip set, a <see cref="DynChipsetForRound"/>; one facade per engine host.
+/// </summary>
+public class ChipSet
 {
-    private static readonly int[] AllColours = [0, 1, 2, 3, 4, 5];
+    public IChipset _chipsetImpl = new DynChipsetForRound();
 
-    public static int GetRandomSimpleChipId() => Draw();
-
-    public static int GetRandomChipId() => Draw();
-
-    public static bool HasChip(int id) => LevelLoadController.LevelDefaultChipSetList.Exists(i => i.colorid == id && i.weight > 0);
-
-    public static void OnCreate(int id) { }
-
-    public static void OnDestroy(int id) { }
-
-    private static int Draw()
+    private sealed class Slot
     {
-        var list = LevelLoadController.LevelDefaultChipSetList;
-        var total = 0;
-        foreach (var item in list) total += Math.Max(0, item.weight);
-        if (total <= 0) return AllColours[RandFuncs.RndRange(0, AllColours.Length)];
-        var r = RandFuncs.RndRange(0, total);
-        foreach (var item in list)
-        {
-            if (item.weight <= 0) continue;
-            if (r < item.weight) return item.colorid;
-            r -= item.weight;
-        }
-        return list[^1].colorid;
+        public ChipSet? Instance;
+    }
+
+    private static Slot S => EngineHost.Current.GetService(static _ => new Slot());
+
+    public static ChipSet Instance => S.Instance ??= new ChipSet();
+
+    public static IChipset Active => Instance._chipsetImpl;
+
+    public static void AddChip(int id, int weight) => Active.AddChip(id, weight);
+
+    public static void AddExtraChip(int id, int weight) => Active.AddExtraChip(id, weight);
+
+    public static void RemoveChip(int id) => Active.RemoveChip(id);
+
+    public static bool HasChip(int id) => Active.HasChip(id);
+
+    public static bool ContainExtraChip(int id) => Active.ContainExtraChip(id);
+
+    public static int GetRandomChipId() => Active.GetRandomChipId();
+
+    public static int GetRandomSimpleChipId() => Active.GetRandomSimpleChipId();
+
+    public static float GetSimpleChipWeight(int colour) => Active.GetSimpleChipWeight(colour);
+
+    /// <summary>Empties the active set and drops the facade; the next use makes a new one.</summary>
+    public static void Clear()
+    {
+        Log.Info("20181006-- ChipSet Clear()");
+        var s = S;
+        s.Instance?._chipsetImpl.Clear();
+        s.Instance = null;
+    }
+
+    /// <summary>Chips report their birth and end; only a counting chip set keeps track, and none is in use.</summary>
+    public static void OnCreate(int id)
+    {
+    }
+
+    public static void OnDestroy(int id)
+    {
+    }
+
+    /// <summary>Installs a new round-based chip set while the player may move.</summary>
+    public static void SwitchToDodMode(bool userMovesEnabled)
+    {
+        if (!userMovesEnabled) return;
+        Log.Info("dda:: 切换至动态掉落列表");
+        Instance._chipsetImpl.Clear();
+        Instance._chipsetImpl = new DynChipsetForRound();
     }
 }

@@ -1,50 +1,74 @@
+using System.Runtime.CompilerServices;
+
 namespace Match3Engine;
 
-/// <summary>The logical grid of a level: one array per board layer, indexed [x, y] in board coordinates.</summary>
-public class Field
+/// <summary>
+/// The logical grid of a level: one array per board layer, indexed [x, y] with y counted from the bottom.
+/// The live board keeps one instance current; the drop controller clones it into virtual boards and asks
+/// them which matches lie on the board (<see cref="FindAutoSolutionsForVirtualField"/>) and which single
+/// swaps would make one (<see cref="FindMoves"/>). Only the plain colours 0-5 ever match.
+/// </summary>
+public partial class Field
 {
     public int width;
     public int height;
     public bool[,] slots;
     public bool[,] gSlots;
-    public bool[,] water;
-    public bool[,] wallsV;
-    public bool[,] wallsH;
-    public int[,] blocks;
     public int[,] chips;
-    public int[,] lockchip;
-    public int[,] honey;
-    public int[,] transporters;
-    public int[,] railsSN;
+    public int[,] blocks;
+    public bool[,] wallsH;
+    public bool[,] wallsV;
     public int[,] grasses;
     public int[,] tmaps;
-    public int[,] jam;
-    public int[,] lizard;
+    public int[,] lockchip;
     public int[,] collectors;
+    public int[,] transporters;
+    public int[,] railsSN;
     public int[,] portals;
+    public int[,] honey;
+    public int[,] jam;
+    public int[,] emotes;
+    public bool[,] water;
+    public bool[,] lizard;
 
-    public Field(int width, int height)
+    /// <summary>Power-ups built on this virtual board by the refill, by kind: H, V, fly-fish, square, rainbow.</summary>
+    public int[] bombSoluions;
+
+    public Field(int w, int h)
     {
-        this.width = width;
-        this.height = height;
-        slots = new bool[width, height];
-        gSlots = new bool[width, height];
-        water = new bool[width, height];
-        wallsV = new bool[width, height];
-        wallsH = new bool[width, height];
-        blocks = new int[width, height];
-        chips = new int[width, height];
-        lockchip = new int[width, height];
-        honey = new int[width, height];
-        transporters = new int[width, height];
-        railsSN = new int[width, height];
-        grasses = new int[width, height];
-        tmaps = new int[width, height];
-        jam = new int[width, height];
-        lizard = new int[width, height];
-        collectors = new int[width, height];
-        portals = new int[width, height];
-        for (var x = 0; x < width; x++) for (var y = 0; y < height; y++) chips[x, y] = -1;
+        width = w;
+        height = h;
+        bombSoluions = new int[5];
+        slots = new bool[w, h];
+        gSlots = new bool[w, h];
+        chips = new int[w, h];
+        for (var x = 0; x < w; x++)
+            for (var y = 0; y < h; y++)
+                chips[x, y] = -1;
+        blocks = new int[w, h];
+        grasses = new int[w, h];
+        wallsV = new bool[w, h];
+        wallsH = new bool[w, h];
+        tmaps = new int[w, h];
+        lockchip = new int[w, h];
+        collectors = new int[w, h];
+        transporters = new int[w, h];
+        railsSN = new int[w, h];
+        honey = new int[w, h];
+        jam = new int[w, h];
+        emotes = new int[w, h];
+        portals = new int[w, h];
+        water = new bool[w, h];
+        lizard = new bool[w, h];
+    }
+
+    /// <summary>Resets one cell of every layer except <see cref="slots"/>.</summary>
+    public void ClearField(int x, int y)
+    {
+        gSlots[x, y] = wallsH[x, y] = wallsV[x, y] = water[x, y] = lizard[x, y] = false;
+        chips[x, y] = -1;
+        blocks[x, y] = grasses[x, y] = tmaps[x, y] = lockchip[x, y] = collectors[x, y] = 0;
+        transporters[x, y] = railsSN[x, y] = portals[x, y] = honey[x, y] = jam[x, y] = emotes[x, y] = 0;
     }
 
     public bool Inside(int x, int y) => x >= 0 && y >= 0 && x < width && y < height;
@@ -55,7 +79,312 @@ public class Field
 
     public bool GetWater(int x, int y) => Inside(x, y) && water[x, y];
 
+    public int GetChip(int x, int y) => Inside(x, y) ? chips[x, y] : -1;
+
     public int GetTransporters(int x, int y) => Inside(x, y) ? transporters[x, y] : 0;
 
     public int GetRailsSN(int x, int y) => Inside(x, y) ? railsSN[x, y] : 0;
+
+    /// <summary>Copies every layer from <paramref name="source"/> over this field's dimensions. The counters are not copied.</summary>
+    public void Copy(Field source)
+    {
+        Copy2D(slots, source.slots);
+        Copy2D(gSlots, source.gSlots);
+        Copy2D(chips, source.chips);
+        Copy2D(blocks, source.blocks);
+        Copy2D(wallsH, source.wallsH);
+        Copy2D(wallsV, source.wallsV);
+        Copy2D(grasses, source.grasses);
+        Copy2D(tmaps, source.tmaps);
+        Copy2D(lockchip, source.lockchip);
+        Copy2D(collectors, source.collectors);
+        Copy2D(transporters, source.transporters);
+        Copy2D(railsSN, source.railsSN);
+        Copy2D(portals, source.portals);
+        Copy2D(honey, source.honey);
+        Copy2D(jam, source.jam);
+        Copy2D(emotes, source.emotes);
+        Copy2D(water, source.water);
+        Copy2D(lizard, source.lizard);
+    }
+
+    private static void Copy2D<T>(T[,] target, T[,] source)
+    {
+        if (target.GetLength(0) == source.GetLength(0) && target.GetLength(1) == source.GetLength(1))
+        {
+            Array.Copy(source, target, target.Length);
+            return;
+        }
+        for (var x = 0; x < target.GetLength(0); x++)
+            for (var y = 0; y < target.GetLength(1); y++)
+                target[x, y] = source[x, y];
+    }
+
+    /// <summary>A new field with the same layers and zeroed power-up counters.</summary>
+    public object Clone()
+    {
+        var f = new Field(width, height);
+        f.Copy(this);
+        return f;
+    }
+
+    public string FieldToString() => "Field: \n";
+
+    /// <summary>True when (x, y) is a slot holding the plain colour <paramref name="chipId"/>.</summary>
+    public bool getIsSlotCombineableForFish(int x, int y, int chipId)
+    {
+        if (!Inside(x, y) || !slots[x, y]) return false;
+        var c = chips[x, y];
+        return c >= 0 && c <= 5 && c == chipId;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Matches(int x, int y, int id) =>
+        x >= 0 && y >= 0 && x < width && y < height && slots[x, y] && chips[x, y] == id && id >= 0 && id <= 5;
+
+    private int Run(int x, int y, int dx, int dy, int id)
+    {
+        var n = 0;
+        while (Matches(x + dx * (n + 1), y + dy * (n + 1), id)) n++;
+        return n;
+    }
+
+    private static VirtualSolution Square(int id, int x, int y, int cx, int cy)
+    {
+        var s = new VirtualSolution { id = id, count = 4, potencial = 8, bombType = (int)Constants.BombType.Bomb_FishFly };
+        s.hashSetPosition.Add(new Position(x, y));
+        s.hashSetPosition.Add(new Position(cx, y));
+        s.hashSetPosition.Add(new Position(x, cy));
+        s.hashSetPosition.Add(new Position(cx, cy));
+        return s;
+    }
+
+    private static void AddSquare(VirtualSolution s, int y, int cx, int cy)
+    {
+        s.hashSetPosition.Add(new Position(cx, y));
+        s.hashSetPosition.Add(new Position(cx, cy));
+        s.count += 2;
+        s.potencial += 9;
+        s.bombType = (int)Constants.BombType.Bomb_FishFly;
+    }
+
+    /// <summary>
+    /// Builds a line solution from the arm lengths: the vertical arm counts with two or more cells (one when the
+    /// row arm has four or more), and the row arm likewise. Both arms included count twice in the potencial.
+    /// </summary>
+    private static VirtualSolution Line(int id, int h, int v, out bool withV, out bool withH)
+    {
+        withV = v >= 2 || (h >= 4 && v >= 1);
+        withH = h >= 2 || (v >= 4 && h >= 1);
+        var count = 1 + (withV ? v : 0) + (withH ? h : 0);
+        var potencial = withV && withH ? count + h + v : count;
+        potencial += potencial switch
+        {
+            5 => 20,
+            6 => 36,
+            7 => 68,
+            >= 8 => 5,
+            _ => 0,
+        };
+        return new VirtualSolution { id = id, count = count, potencial = potencial };
+    }
+
+    /// <summary>The match whose right or top end is (x, y), counting leftwards and downwards only.</summary>
+    public VirtualSolution? AutoSolutionAnalizForVirtualField(int x, int y, int horizontal)
+    {
+        var id = chips[x, y];
+        var h = Run(x, y, -1, 0, id);
+        var v = Run(x, y, 0, -1, id);
+        if (h <= 1 && v <= 1)
+        {
+            if (h == 1 && v == 1 && getIsSlotCombineableForFish(x - 1, y - 1, id)) return Square(id, x, y, x - 1, y - 1);
+            return null;
+        }
+        var s = Line(id, h, v, out var withV, out var withH);
+        s.hashSetPosition.Add(new Position(x, y));
+        if (withH)
+            for (var i = 1; i <= h; i++) s.hashSetPosition.Add(new Position(x - i, y));
+        if (withV)
+            for (var i = 1; i <= v; i++) s.hashSetPosition.Add(new Position(x, y - i));
+        if (h >= 1 && v >= 1 && s.count == 3 && getIsSlotCombineableForFish(x - 1, y - 1, id)) AddSquare(s, y, x - 1, y - 1);
+        if (h == 3 && s.count == 4) s.bombType = (int)Constants.BombType.Bomb_V;
+        if (v == 3 && s.count == 4) s.bombType = (int)Constants.BombType.Bomb_H;
+        if (h >= 4 || v >= 4) s.bombType = (int)Constants.BombType.Bomb_Rainbow;
+        else if (h >= 2 && v >= 2) s.bombType = (int)Constants.BombType.Bomb_Square;
+        return s;
+    }
+
+    private bool CanEndAuto(int x, int y) => slots[x, y] && blocks[x, y] < 1 && lockchip[x, y] < 1 && honey[x, y] < 1;
+
+    /// <summary>Every match lying on the board now: each cell that ends a run to the right, then each that ends one upwards.</summary>
+    public HashSet<VirtualSolution> FindAutoSolutionsForVirtualField()
+    {
+        var result = new HashSet<VirtualSolution>(VirtualSolutionComparer.Instance);
+        FindAutoSolutions(result);
+        return result;
+    }
+
+    /// <summary>Adds every lying match to <paramref name="result"/>, in the order of the two passes.</summary>
+    public void FindAutoSolutions(ICollection<VirtualSolution> result)
+    {
+        for (var x = 0; x < width; x++)
+            for (var y = 0; y < height; y++)
+            {
+                if (!CanEndAuto(x, y) || wallsV[x, y]) continue;
+                if (x + 1 < width && chips[x + 1, y] == chips[x, y] && slots[x + 1, y]) continue;
+                var s = AutoSolutionAnalizForVirtualField(x, y, 1);
+                if (s is not null) result.Add(s);
+            }
+        for (var x = 0; x < width; x++)
+            for (var y = 0; y < height; y++)
+            {
+                if (!CanEndAuto(x, y) || wallsH[x, y]) continue;
+                if (y + 1 < height && chips[x, y + 1] == chips[x, y] && slots[x, y + 1]) continue;
+                var s = AutoSolutionAnalizForVirtualField(x, y, 0);
+                if (s is not null) result.Add(s);
+            }
+    }
+
+    /// <summary>The match that the chip now on (x, y) makes with its four runs, or null.</summary>
+    public VirtualSolution? MoveAnalizForVirtualField(int x, int y, int forMoves)
+    {
+        var id = chips[x, y];
+        if (id < 0 || id > 5) return null;
+        var r = Run(x, y, 1, 0, id);
+        var l = Run(x, y, -1, 0, id);
+        var u = Run(x, y, 0, 1, id);
+        var d = Run(x, y, 0, -1, id);
+        var h = r + l;
+        var v = u + d;
+        if (v >= 2 || h >= 2)
+        {
+            var s = Line(id, h, v, out var withV, out var withH);
+            s.hashSetPosition.Add(new Position(x, y));
+            if (withV)
+            {
+                for (var i = 1; i <= u; i++) s.hashSetPosition.Add(new Position(x, y + i));
+                for (var i = 1; i <= d; i++) s.hashSetPosition.Add(new Position(x, y - i));
+            }
+            if (withH)
+            {
+                for (var i = 1; i <= r; i++) s.hashSetPosition.Add(new Position(x + i, y));
+                for (var i = 1; i <= l; i++) s.hashSetPosition.Add(new Position(x - i, y));
+            }
+            if (s.count == 3)
+            {
+                if (r >= 1 && u >= 1 && getIsSlotCombineableForFish(x + 1, y + 1, id)) AddSquare(s, y, x + 1, y + 1);
+                if (l >= 1 && u >= 1 && getIsSlotCombineableForFish(x - 1, y + 1, id)) AddSquare(s, y, x - 1, y + 1);
+                if (l >= 1 && d >= 1 && getIsSlotCombineableForFish(x - 1, y - 1, id)) AddSquare(s, y, x - 1, y - 1);
+                if (r >= 1 && d >= 1 && getIsSlotCombineableForFish(x + 1, y - 1, id)) AddSquare(s, y, x + 1, y - 1);
+            }
+            if (h == 3 && s.count == 4) s.bombType = (int)Constants.BombType.Bomb_V;
+            if (v == 3 && s.count == 4) s.bombType = (int)Constants.BombType.Bomb_H;
+            if ((r == 2 && l == 2) || (u == 2 && d == 2))
+                s.bombType = s.count >= 6 ? (int)Constants.BombType.Bomb_Splash : (int)Constants.BombType.Bomb_Rainbow;
+            else if (h >= 4 || v >= 4) s.bombType = (int)Constants.BombType.Bomb_Rainbow;
+            else if (h >= 2 && v >= 2) s.bombType = (int)Constants.BombType.Bomb_Square;
+            return s;
+        }
+        if (r == 1 && u == 1 && getIsSlotCombineableForFish(x + 1, y + 1, id)) return Square(id, x, y, x + 1, y + 1);
+        if (l == 1 && u == 1 && getIsSlotCombineableForFish(x - 1, y + 1, id)) return Square(id, x, y, x - 1, y + 1);
+        if (l == 1 && d == 1 && getIsSlotCombineableForFish(x - 1, y - 1, id)) return Square(id, x, y, x - 1, y - 1);
+        if (r == 1 && d == 1 && getIsSlotCombineableForFish(x + 1, y - 1, id)) return Square(id, x, y, x + 1, y - 1);
+        return null;
+    }
+
+    /// <summary>Exchanges the ids of the move's two cells.</summary>
+    public void AnalizSwap(VirtualMove move) =>
+        (chips[move.fromX, move.fromY], chips[move.toX, move.toY]) = (chips[move.toX, move.toY], chips[move.fromX, move.fromY]);
+
+    private bool Swappable(int x, int y) => slots[x, y] && blocks[x, y] < 1 && lockchip[x, y] < 1 && honey[x, y] < 1;
+
+    /// <summary>Every swap of two neighbouring cells that would make a match of three or more.</summary>
+    public HashSet<VirtualMove> FindMoves()
+    {
+        var result = new HashSet<VirtualMove>();
+        FindMoves(result);
+        return result;
+    }
+
+    /// <summary>Adds every match-making swap to <paramref name="result"/>: row pairs first, then column pairs.</summary>
+    public void FindMoves(ICollection<VirtualMove> result)
+    {
+        for (var x = 0; x < width - 1; x++)
+            for (var y = 0; y < height; y++)
+            {
+                if (wallsV[x, y] || !Swappable(x, y) || !Swappable(x + 1, y) || chips[x, y] == chips[x + 1, y]) continue;
+                TryMove(x, y, x + 1, y, result);
+            }
+        for (var x = 0; x < width; x++)
+            for (var y = 0; y < height - 1; y++)
+            {
+                if (wallsH[x, y] || !Swappable(x, y) || !Swappable(x, y + 1) || chips[x, y] == chips[x, y + 1]) continue;
+                TryMove(x, y, x, y + 1, result);
+            }
+    }
+
+    private void TryMove(int fx, int fy, int tx, int ty, ICollection<VirtualMove> result)
+    {
+        (chips[fx, fy], chips[tx, ty]) = (chips[tx, ty], chips[fx, fy]);
+        var from = MoveAnalizForVirtualField(fx, fy, 1);
+        VirtualSolution? best = null;
+        var potencial = 0;
+        if (from is not null)
+        {
+            best = from;
+            potencial += from.count;
+        }
+        var to = MoveAnalizForVirtualField(tx, ty, 1);
+        if (to is not null)
+        {
+            if (to.count > potencial) best = to;
+            potencial += to.count;
+        }
+        (chips[fx, fy], chips[tx, ty]) = (chips[tx, ty], chips[fx, fy]);
+        // Only kept moves are made: most pairs make no match, and the refill tries them on every candidate board.
+        if (best is null || best.count < 3) return;
+        result.Add(new VirtualMove { fromX = fx, fromY = fy, toX = tx, toY = ty, solution = best, potencial = potencial });
+    }
+
+    /// <summary>One match: its cells, the chips it clears, its colour, its score and the power-up it would make (-1 none).</summary>
+    public class VirtualSolution
+    {
+        public int count;
+        public int id;
+        public HashSet<Position> hashSetPosition = [];
+        public float ecps;
+        public int potencial;
+        public int bombType = -1;
+
+        public override bool Equals(object? obj) => obj is VirtualSolution s && ReferenceEquals(s.hashSetPosition, hashSetPosition);
+
+        public override int GetHashCode() => RuntimeHelpers.GetHashCode(hashSetPosition);
+    }
+
+    /// <summary>Equality of the set of lying matches: same values and the very same position set.</summary>
+    public sealed class VirtualSolutionComparer : IEqualityComparer<VirtualSolution>
+    {
+        public static readonly VirtualSolutionComparer Instance = new();
+
+        public bool Equals(VirtualSolution? a, VirtualSolution? b)
+        {
+            if (ReferenceEquals(a, b)) return true;
+            if (a is null || b is null) return false;
+            return a.count == b.count && a.id == b.id && a.ecps.Equals(b.ecps) && a.potencial == b.potencial
+                && a.bombType == b.bombType && ReferenceEquals(a.hashSetPosition, b.hashSetPosition);
+        }
+
+        public int GetHashCode(VirtualSolution s) => RuntimeHelpers.GetHashCode(s.hashSetPosition);
+    }
+
+    /// <summary>One candidate swap and the match it would make.</summary>
+    public class VirtualMove
+    {
+        public int fromX;
+        public int fromY;
+        public int toX;
+        public int toY;
+        public VirtualSolution solution = new();
+        public int potencial;
+    }
 }

@@ -170,8 +170,11 @@ public class LevelLoadController : Component
         RandFuncs.oldRndState = host.Random.State;
         Log.Info("设置随机数种子 seed 为 = " + s.LevelSeed + ", value = " + value.ToString(CultureInfo.InvariantCulture));
 
+        ChipSet.Clear();
         s.LevelDefaultChipSetList.Clear();
         s.DefaultDropList0 = null;
+        var dod = DodController.Instance;
+        dod?.defaultLevelDropLists.Clear();
         var weights = new int[6];
         foreach (var entry in fieldData.tRatio ?? [])
         {
@@ -181,10 +184,16 @@ public class LevelLoadController : Component
                 Log.Info("越界，普通棋子只有 0-5,没有大于6的");
                 continue;
             }
+            ChipSet.AddChip(entry.number, entry.probability);
             weights[entry.number] = entry.probability;
             AddChipToLevelDefaultList(entry.number, entry.probability);
         }
-        if (fieldData.tRatio is not null) s.DefaultDropList0 = weights;
+        if (fieldData.tRatio is not null)
+        {
+            s.DefaultDropList0 = weights;
+            if (dod is not null) dod.defaultLevelDropLists[0] = Array.ConvertAll(weights, w => (float)w);
+        }
+        dod?.InitRoundPhaseDropList();
 
         s.StartBoard?.Invoke(fieldData);
         s.Completed = false;
@@ -246,6 +255,6 @@ public class LevelLoadController : Component
     {
         var number = S.CurrentLevel > 0 ? S.CurrentLevel : 1;
         Log.Info("LevelLoadController start: level " + number);
-        LoadLevel(number);
+        if (LoadLevel(number)) LevelTPLLoadController.LoadLevelTPL(number);
     }
 }

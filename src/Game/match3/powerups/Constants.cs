@@ -656,6 +656,26 @@ public static class Constants
         };
     }
 
+    /// <summary>
+    /// A new combined explosion for two swapped bombs of kinds <paramref name="a"/> and <paramref name="b"/>, or
+    /// null when the pair has none. Symmetric in the kinds; the cell is not used.
+    /// </summary>
+    public static IExplosion? GetExplosion(BombType a, BombType b, int x = 0, int y = 0) => GetMixExplosionName(a, b) switch
+    {
+        "MixExplosion_H_V" => new Explosions.MixExplosion_H_V(),
+        "MixExplosion_F_H" => new Explosions.MixExplosion_F_H(),
+        "MixExplosion_F_V" => new Explosions.MixExplosion_F_V(),
+        "MixExplosion_3H_3V" => new Explosions.MixExplosion_3H_3V(),
+        "MixExplosion_5x5" => new Explosions.MixExplosion_5x5(),
+        "MixExplosion_X" => new Explosions.MixExplosion_X(),
+        "MixExplosion_X_Hor" => new Explosions.MixExplosion_X_Hor(),
+        "MixExplosion_X_Ver" => new Explosions.MixExplosion_X_Ver(),
+        "MixExplosion_X_H_V" => new Explosions.MixExplosion_X_H_V(),
+        "MixExplosion_X_H_V_Square4" => new Explosions.MixExplosion_X_H_V_Square4(),
+        "MixExplosion_Square4_Square4" => new Explosions.MixExplosion_Square4_Square4(),
+        _ => null,
+    };
+
     public static int GetBombRadius(BombType bombType) => bombType switch
     {
         BombType.Bomb_H => 0,

@@ -4,4 +4,13 @@ namespace Match3Engine;
 public static class AudioManager
 {
     public static bool m_HintsOn => true;
+
+    public const string RewardSound = "Reward";
+
+    /// <summary>Plays the interface sound of a reward landing.</summary>
+    public static void ClipSimplePlayPiecesAdd()
+    {
+        var audio = Frelvania.Engine.AudioSystem.Current;
+        audio.PlayOneShot(audio.Get(RewardSound) ?? audio.Register(RewardSound));
+    }
 }

@@ -4,7 +4,7 @@ using Frelvania.Engine;
 namespace Match3Engine;
 
 /// <summary>The level's HUD as the board sees it: moves, score and the session's event times; quiet when no HUD is shown.</summary>
-public class HUDController : Component
+public partial class HUDController : Component
 {
     public static HUDController? Instance => EngineHost.CurrentOrNull?.GetService(static _ => new Holder()).value;
 

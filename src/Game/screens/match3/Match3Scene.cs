@@ -13,6 +13,7 @@ public static class Match3Scene
     public static void Register(EngineHost host, Func<int> level)
     {
         BoardTemplates.Register(host);
+        PowerupTemplates.Register(host);
         Match3Engine.ObjectPool.BoardEffects.Register(host);
         host.Scenes.Register(SceneName, _ => Build(level()));
     }
@@ -30,7 +31,11 @@ public static class Match3Scene
         var state = LevelLoadState.Of(EngineHost.Current);
         state.StartBoard = StartBoard;
         LevelLoadController.SetCurrentLevelNum(Math.Max(1, level));
-        if (!LevelLoadController.LoadLevel(Math.Max(1, level)))
+        if (LevelLoadController.LoadLevel(Math.Max(1, level)))
+        {
+            LevelTPLLoadController.LoadLevelTPL(Math.Max(1, level));
+        }
+        else
         {
             Log.Warning("Level " + level + " has no level file here; the built-in test board is played instead");
             LevelLoadController.LoadLevel(TestBoards.Plain(9, 9));
@@ -51,6 +56,7 @@ public static class Match3Scene
         if (board.GetComponent<SessionAssistant>() is { } session) session.pool = pool;
         board.AddComponent<DodController>();
         board.AddComponent<HUDController>();
+        board.AddComponent<BoostManager>();
         var renderer = new SceneObject("SlotRenderer");
         renderer.Transform.SetParent(board.Transform, false);
         board.GetComponent<FieldAssistant>()!.slotRenderer = renderer.AddComponent<SlotRenderer>();

@@ -18,7 +18,7 @@ public class MatchResolutionTests
     {
         var chip = board.GetChip(x, y);
         if (chip is null) return -100;
-        if (chip.GetComponent<Bomb>() is { } b) return b.BombType;
+        if (chip.GetComponent<Bomb>() is { } b) return (int)b.BombType;
         if (chip.GetComponent<Rainbow>() is not null) return (int)Constants.BombType.Bomb_Rainbow;
         if (chip.GetComponent<Splash>() is not null) return (int)Constants.BombType.Bomb_Splash;
         return -1;

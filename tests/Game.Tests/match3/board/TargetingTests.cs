@@ -69,7 +69,8 @@ public class TargetingTests
         using var f = new BoardFixture();
         var board = f.Build(BoardFixture.Layout("01"));
         Assert.Equal(2, board.FindRandomValuableSlotToFocus(true).Count);
-        foreach (var s in board.allSlots) board.AddPowerup(s.x, s.y, 0, 0, 1, 0, 0, false, true, false);
+        // Bombs lock replacement on their chips; free it here so that the last round has bombs to offer.
+        foreach (var s in board.allSlots) board.AddPowerup(s.x, s.y, 0, 0, 1, 0, 0, false, true, false)!.LockReplace = false;
         f.Host.Step();
         var bombs = board.FindRandomValuableSlotToFocus(false);
         Assert.Equal(2, bombs.Count);

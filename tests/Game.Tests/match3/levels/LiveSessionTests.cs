@@ -142,10 +142,11 @@ public class BoardCountersTests
         bomb.DestroyChip();
         bomb.ForceDestroyChipIgnorDestroingStatus();
         host.Step();
-        Assert.Equal((1, 1), (session.matching, session.bombExplodeEventsCount));
+        // Each start of a detonation counts one bomb event (never given back); the busy counter is held once.
+        Assert.Equal((1, 2), (session.matching, session.bombExplodeEventsCount));
         bomb.HideChip();
         host.Step(2);
-        Assert.Equal((0, 0), (session.matching, session.bombExplodeEventsCount));
+        Assert.Equal((0, 2), (session.matching, session.bombExplodeEventsCount));
         Assert.True(host.RunUntil(() => session.CanIFinish(), 120));
     }
 }

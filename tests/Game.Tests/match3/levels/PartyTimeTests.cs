@@ -18,7 +18,7 @@ public class PartyTimeTests
 
     private static void Note(LevelLogic logic, Dictionary<Chip, int> seen)
     {
-        foreach (var c in logic.FindBombs()) seen.TryAdd(c, c.GetComponent<Bomb>()!.BombType);
+        foreach (var c in logic.FindBombs()) seen.TryAdd(c, (int)c.GetComponent<Bomb>()!.BombType);
     }
 
     [Fact]

@@ -149,7 +149,7 @@ public partial class LevelLogic
         count += 4 * FindRainbows().Count;
         foreach (var chip in FindBombs())
         {
-            var k = chip.GetComponent<Bomb>()?.BombType ?? -1;
+            var k = (int?)chip.GetComponent<Bomb>()?.BombType ?? -1;
             if (k >= 0 && k < coinsForBombsMap.Length) count += coinsForBombsMap[k];
         }
         Log.Info("coin::1201 遗留炸弹结算金币 = " + count);

@@ -165,7 +165,7 @@ public partial class LevelLogic
         var coins = chipBeh switch
         {
             Rainbow => 4,
-            Bomb { BombType: >= 0 and < 6 } b => coinsForBombsMap[b.BombType],
+            Bomb { BombType: >= Constants.BombType.Bomb_H and <= Constants.BombType.Bomb_Rainbow } b => coinsForBombsMap[(int)b.BombType],
             _ => 0,
         };
         StartRoutine(AddCollectSlotValue(coins, 0.25f));

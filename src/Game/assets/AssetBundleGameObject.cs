@@ -1,0 +1,3 @@
+namespace Frelvania.Game.Assets;
+
+public class AssetBundleGameObject : AssetBundleObject<SceneObject>;

@@ -1,0 +1,3 @@
+namespace Frelvania.Game.Assets;
+
+public class AssetBundleSprite : AssetBundleObject<Sprite>;

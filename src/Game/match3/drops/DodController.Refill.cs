@@ -1,0 +1,449 @@
+namespace Frelvania.Game.Match3.Drops;
+
+/// <summary>
+/// The refill: after the fall is simulated and the strategy chosen, up to 100 candidate boards are filled with
+/// different colours for the newborn chips, each is analysed for lying matches and player moves, and the one
+/// that best fits the strategy is played.
+/// </summary>
+public partial class DodController
+{
+    public const int CandidateCount = 100;
+
+    public int dDAGivemeBomb = -1;
+    public float ECPtoCompensation;
+    public int giveme_Bomb_ttl = 5;
+    public int giveme_Rainbow = 2;
+    public int giveme_H = 3;
+    public int giveme_V = 3;
+    public int giveme_FishFly = 3;
+    public int giveme_Square = 3;
+    public HashSet<Position> lastAutoSolutionChipPositions = [];
+
+    /// <summary>One candidate board: its chips after the refill and what its analysis found.</summary>
+    public sealed class Candidate
+    {
+        public int[,] chips = new int[0, 0];
+        public readonly List<Field.VirtualSolution> autoSolutions = [];
+        public readonly List<Field.VirtualSolution> manualSolutions = [];
+        public readonly int[] bombSoluions = new int[5];
+    }
+
+    /// <summary>The candidates of the last refill (reused between refills).</summary>
+    public readonly List<Candidate> candidates = [];
+
+    /// <summary>The index of the candidate played by the last refill.</summary>
+    public int playedCandidate = -1;
+
+    private readonly List<Field.VirtualMove> moveScratch = [];
+    private Field? work;
+
+    private static readonly int[] ManualBonus = [100, 100, 90, 100, 0, 400, 400];
+
+    private static int Bonus(int bombType) => bombType >= 0 && bombType < ManualBonus.Length ? ManualBonus[bombType] : 0;
+
+    /// <summary>One complete refill; false when the fall could not be simulated and nothing was spawned.</summary>
+    public bool FallMap()
+    {
+        var b = board;
+        var live = b?.LiveField;
+        if (b is null || live is null) return false;
+        b.ChangeSimulationRound(1);
+        try
+        {
+            var copy = (Field)live.Clone();
+            if (!SimulateFall()) return false;
+            DecisionTreesMaking(copy);
+            var overlay = inputs.BotOverlay;
+            if (overlay is not null && inputs.EnableBotUI() && !overlay.EnableDDA) dDAType = DDAType.Random;
+            dDAGivemeBomb = -1;
+            var n = CandidateCount;
+            if (dropBomb && dDAType is DDAType.MoreAutoSolutions or DDAType.MoreManualSolutions)
+            {
+                var k = RandFuncs.Sample(bombRate);
+                dDAGivemeBomb = k == 4 ? (int)Constants.BombType.Bomb_Rainbow : k;
+                n = 1;
+            }
+            if (inputs.IsComplete())
+            {
+                dDAType = DDAType.NoMatchs;
+                dDAGivemeBomb = -1;
+            }
+            BuildCandidates(copy, n);
+            var played = SelectCandidate();
+            UpdateBotUI();
+            if (played < 0) played = 0;
+            playedCandidate = played;
+            if (candidates[played].autoSolutions.Count > 1) Log.Info(F(" autoSolution[{0}].Count > 1", played));
+            Spawn(candidates[played]);
+            return true;
+        }
+        finally
+        {
+            b.ChangeSimulationRound(-1);
+        }
+    }
+
+    /// <summary>Fills <paramref name="n"/> candidate boards from the board copy and analyses each.</summary>
+    public void BuildCandidates(Field copy, int n)
+    {
+        var baseField = CreateVirtualFieldFilledWithViatualChipsInCopyField(copy);
+        if (work is null || work.width != baseField.width || work.height != baseField.height) work = new Field(baseField.width, baseField.height);
+        work.Copy(baseField);
+        while (candidates.Count < n) candidates.Add(new Candidate());
+        if (candidates.Count > n) candidates.RemoveRange(n, candidates.Count - n);
+        var w = baseField.width;
+        var h = baseField.height;
+        for (var i = 0; i < n; i++)
+        {
+            Array.Copy(baseField.chips, work.chips, baseField.chips.Length);
+            Array.Clear(work.bombSoluions);
+            for (var k = 0; k < VirtualChipsInCopyField.Count; k++)
+            {
+                var column = VirtualChipsInCopyField[k];
+                for (var l = 0; l < column.Count; l++)
+                {
+                    var vc = column[l];
+                    if (vc.chip is not null || vc.block is not null) continue;
+                    var e = vc.pathEndPosition;
+                    if (e.x < 0 || e.y < 0 || e.x >= w || e.y >= h) continue;
+                    work.chips[e.x, e.y] = ChooseColour(work, vc, i, k, l);
+                }
+            }
+            var cand = candidates[i];
+            if (cand.chips.GetLength(0) != w || cand.chips.GetLength(1) != h) cand.chips = new int[w, h];
+            Array.Copy(work.chips, cand.chips, work.chips.Length);
+            Array.Copy(work.bombSoluions, cand.bombSoluions, 5);
+            cand.autoSolutions.Clear();
+            work.FindAutoSolutions(cand.autoSolutions);
+            cand.manualSolutions.Clear();
+            moveScratch.Clear();
+            work.FindMoves(moveScratch);
+            foreach (var m in moveScratch)
+            {
+                if (m.solution.count > 0) cand.manualSolutions.Add(m.solution);
+            }
+        }
+    }
+
+    /// <summary>The colour of a newborn chip on candidate <paramref name="i"/>, column <paramref name="k"/>, place <paramref name="l"/> in its column.</summary>
+    private int ChooseColour(Field f, VirtualChip vc, int i, int k, int l)
+    {
+        var x = vc.pathEndPosition.x;
+        var y = vc.pathEndPosition.y;
+        var late = i > 80 && k % 3 == 0;
+        var sg = board!.GetSlotGenerator(vc.birthPoint.x, vc.birthPoint.y);
+        if (sg is null)
+        {
+            Log.Info("ERROR 不应该走到这里");
+            return late || i > 90 ? f.GetRandomChipId(x, y, f.width, f.height, f.chips) : ChipSet.GetRandomChipId();
+        }
+        var drawn = sg.GetRandomChipId();
+        if (drawn > 5) return drawn;
+        var t = dDAType;
+        bool plainRule;
+        if (i > 90 || t == DDAType.LessManualSolution || late) plainRule = true;
+        else if (t == DDAType.MoreAutoSolutions) plainRule = i % 9 == 0;
+        else if (t == DDAType.MoreManualSolutions) plainRule = i % 5 == 0;
+        else plainRule = !(i % 9 != 0 && (i <= 60 || t == DDAType.LessAutoSolution));
+        if (!plainRule) return f.GetCombineableSimpleChipId(x, y, f.width, f.height, f.chips);
+        return l % 6 == 0
+            ? f.GetCombineableSimpleChipId(x, y, f.width, f.height, f.chips)
+            : f.GetNoneCombineSimpleChipId(x, y, f.width, f.height, f.chips);
+    }
+
+    /// <summary>Sends every moving piece along its path and has the spawn points create the newborn chips in the played colours.</summary>
+    private void Spawn(Candidate played)
+    {
+        var b = board!;
+        foreach (var column in VirtualChipsInCopyField)
+            foreach (var vc in column)
+            {
+                if (vc.path.Count == 0 || vc.block is not null) continue;
+                if (vc.chip is not null)
+                {
+                    b.MoveChip(vc.chip, vc.path);
+                    continue;
+                }
+                var sg = b.GetSlotGenerator(vc.birthPoint.x, vc.birthPoint.y);
+                if (sg is null) continue;
+                var e = vc.pathEndPosition;
+                var inside = e.x >= 0 && e.y >= 0 && e.x < played.chips.GetLength(0) && e.y < played.chips.GetLength(1);
+                sg.GenerateChip(vc, inside ? played.chips[e.x, e.y] : -1);
+            }
+    }
+
+    private int AutoScore(Candidate c, bool byPositions)
+    {
+        var s = 0;
+        foreach (var a in c.autoSolutions)
+        {
+            var n = byPositions ? a.hashSetPosition.Count : a.count;
+            s += n == 3 ? 3 : n >= 4 ? n : 0;
+            if (a.hashSetPosition.Count == 3 && lastAutoSolutionChipPositions.Count == 3) s += RepeatPenalty(a.hashSetPosition, lastAutoSolutionChipPositions);
+        }
+        return s;
+    }
+
+    private static int RepeatPenalty(HashSet<Position> a, HashSet<Position> last)
+    {
+        Position af = a.First(), al = a.Last(), lf = last.First(), ll = last.Last();
+        if (af == lf && al == ll) return 1000;
+        if (af.y == al.y && lf.y == ll.y && af.y == lf.y) return 1001;
+        if (af.x == al.x && lf.x == ll.x && af.x == lf.x) return 1001;
+        return 0;
+    }
+
+    private static int ManualSum(Candidate c)
+    {
+        var s = 0;
+        foreach (var m in c.manualSolutions) s += m.count + (m.bombType >= 0 ? Bonus(m.bombType) : 0);
+        return s;
+    }
+
+    private static int ManualCountSum(Candidate c)
+    {
+        var s = 0;
+        foreach (var m in c.manualSolutions) s += m.count;
+        return s;
+    }
+
+    private void RememberLastAuto(Candidate c) =>
+        lastAutoSolutionChipPositions = c.autoSolutions.Count > 0 ? new HashSet<Position>(c.autoSolutions[^1].hashSetPosition) : [];
+
+    /// <summary>The candidate that fits <see cref="dDAType"/>; -1 when none does.</summary>
+    public int SelectCandidate()
+    {
+        switch (dDAType)
+        {
+            case DDAType.NoMatchs:
+            case DDAType.LessManualSolution:
+                {
+                    int best = -1, bestScore = 0;
+                    for (var i = 0; i < candidates.Count; i++)
+                    {
+                        var c = candidates[i];
+                        if (c.autoSolutions.Count > 0 || c.manualSolutions.Count == 0) continue;
+                        var s = ManualSum(c) - 1;
+                        if (s > 0 && s < 100000 && (best < 0 || s < bestScore))
+                        {
+                            best = i;
+                            bestScore = s;
+                        }
+                    }
+                    if (best >= 0) return best;
+                    Log.Error("LessManualSolution 没找到纯手动解，改为找 自动解最少的");
+                    dDAType = DDAType.LessAutoSolution;
+                    return SelectLessAuto();
+                }
+            case DDAType.LessAutoSolution:
+                return SelectLessAuto();
+            case DDAType.MoreAutoSolutions:
+                return SelectMoreAuto();
+            case DDAType.MoreManualSolutions:
+                return SelectMoreManual();
+            default:
+                return 0;
+        }
+    }
+
+    private int SelectLessAuto()
+    {
+        int best = -1, bestScore = 0;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (c.autoSolutions.Count == 0) continue;
+            var a = AutoScore(c, byPositions: true);
+            if (a > 0 && (best < 0 || a < bestScore))
+            {
+                best = i;
+                bestScore = a;
+            }
+        }
+        if (best >= 0 && bestScore <= 999)
+        {
+            RememberLastAuto(candidates[best]);
+            return best;
+        }
+        Log.Info("LessAutoSolution 失败 改为找手动解");
+        int manual = -1, manualScore = 0;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (c.autoSolutions.Count > 0) continue;
+            var s = ManualSum(c);
+            if (s <= 100000 && (manual < 0 || s <= manualScore))
+            {
+                manual = i;
+                manualScore = s;
+            }
+        }
+        return manual >= 0 ? manual : 0;
+    }
+
+    private float CompensationOfPace(bool logged)
+    {
+        var e = CurrentEDM - ExpectedEDM;
+        if (logged) Log.Info(F("[ECP MoreAutoSolutions:: ECPtoCompensation before= ({0})", e));
+        e *= 10f;
+        if (CurrentEDM < 0f) e = Math.Abs(e) + 10f;
+        e = Math.Clamp(e, 3f, 30f);
+        if (logged) Log.Info(F("[ECP MoreAutoSolutions:: ECPtoCompensation after= ({0})", e));
+        return e;
+    }
+
+    /// <summary>The power-up budget of the more-automatic-matches strategy.</summary>
+    public void SetMoreAutoBudget()
+    {
+        var e = ECPtoCompensation = CompensationOfPace(logged: true);
+        var L = inputs.Match3Level();
+        var w = L < inputs.ChefsGiftOpenLevel() ? 0 : inputs.ChainWin();
+        var easy = LevelDiff <= 2 && w <= 2;
+        if (e >= 30f) (giveme_Rainbow, giveme_Bomb_ttl) = (1, 4);
+        else if (e > 20f) (giveme_Rainbow, giveme_Bomb_ttl) = (1, 3);
+        else if (e > 15f) (giveme_Rainbow, giveme_Bomb_ttl) = (LevelDiff <= 1 ? 1 : 0, 5);
+        else if (e > 10f) (giveme_Rainbow, giveme_Bomb_ttl) = (0, easy ? 4 : 3);
+        else if (e > 5f) (giveme_Rainbow, giveme_Bomb_ttl) = (0, easy ? 3 : 2);
+        else (giveme_Rainbow, giveme_Bomb_ttl) = (0, 1);
+        if (LevelDiff >= 4)
+        {
+            giveme_Rainbow = 0;
+            giveme_Bomb_ttl = Math.Min(giveme_Bomb_ttl, 4);
+        }
+        if (inputs.IsGoldCoinLevel()) return;
+        TryFixBombRateForFirstFiveMoves();
+        TryFixBombRateForLastFiveMoves();
+        var CL = inputs.ChainLost();
+        var onFailed = L == inputs.LastFailLevel();
+        if (L <= 17)
+        {
+            if (LevelDiff == 1) giveme_Bomb_ttl += 1;
+        }
+        else if (L <= 45)
+        {
+            if (CL >= 3 && onFailed)
+            {
+                giveme_Bomb_ttl += CL + 1;
+                giveme_Rainbow += 1;
+            }
+        }
+        else if (CL >= 5 && onFailed)
+        {
+            giveme_Bomb_ttl += CL;
+            giveme_Rainbow += 1;
+        }
+        var fails = inputs.FailsCount();
+        if (L == inputs.LastReviveLevel() && (L <= 100 || fails >= 3))
+        {
+            giveme_Bomb_ttl = fails + 4;
+            giveme_Rainbow += 1;
+        }
+        var M = inputs.MovesCount();
+        if (M <= 0 && LevelDiff >= 4) (giveme_Rainbow, giveme_Bomb_ttl) = (1, 4);
+        if (inputs.IsComplete()) (giveme_Rainbow, giveme_Bomb_ttl) = (0, 2);
+    }
+
+    public void TryFixBombRateForFirstFiveMoves()
+    {
+        if (inputs.Match3Level() > inputs.ChefsGiftOpenLevel() && inputs.WinningStreak() >= 2) return;
+        var used = inputs.DefaultMovesCount() - inputs.MovesCount();
+        if (used <= (LevelDiff >= 4 ? 1 : 5)) giveme_Bomb_ttl = 4;
+    }
+
+    public void TryFixBombRateForLastFiveMoves()
+    {
+        if (inputs.MovesCount() <= 5 && LevelDiff <= 2) (giveme_Rainbow, giveme_Bomb_ttl) = (1, 4);
+    }
+
+    /// <summary>The power-up budget of the more-player-matches strategy.</summary>
+    public void SetMoreManualBudget()
+    {
+        ECPtoCompensation = CompensationOfPace(logged: false);
+        if (LevelDiff < 4) return;
+        var M = inputs.MovesCount();
+        if (M <= 0) (giveme_Rainbow, giveme_Bomb_ttl) = (1, 4);
+        else if (M <= 10) (giveme_Rainbow, giveme_Bomb_ttl) = (Math.Max(0, giveme_Rainbow - 1), Math.Max(0, giveme_Bomb_ttl - 1));
+    }
+
+    private int SelectMoreAuto()
+    {
+        SetMoreAutoBudget();
+        var limit = giveme_Rainbow * 5 + giveme_Bomb_ttl * 4;
+        int accepted = -1, b = 0;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (c.autoSolutions.Count == 0) continue;
+            var a = AutoScore(c, byPositions: false);
+            if (a < 1 || a > 999 || a <= b) continue;
+            var rainbows = c.bombSoluions[4];
+            var bombs = c.bombSoluions[0] + c.bombSoluions[1] + c.bombSoluions[2] + c.bombSoluions[3];
+            switch (dDAGivemeBomb)
+            {
+                case -1 when a <= limit:
+                    (accepted, b) = (i, a);
+                    break;
+                case (int)Constants.BombType.Bomb_Rainbow when rainbows > b:
+                    (accepted, b) = (i, a);
+                    break;
+                case (int)Constants.BombType.Bomb_FishFly when c.bombSoluions[2] > b:
+                    (accepted, b) = (i, c.bombSoluions[2]);
+                    break;
+                case >= 0 and not (int)Constants.BombType.Bomb_Rainbow and not (int)Constants.BombType.Bomb_FishFly
+                    when rainbows <= giveme_Rainbow && bombs <= giveme_Bomb_ttl && (giveme_Rainbow >= 1 || giveme_Bomb_ttl >= 1):
+                    (accepted, b) = (i, a);
+                    break;
+            }
+        }
+        if (accepted >= 0)
+        {
+            RememberLastAuto(candidates[accepted]);
+            return accepted;
+        }
+        Log.Info("MoreAutoSolutions 失败 改为找手动解");
+        int best = -1, bestSum = 0;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var s = ManualCountSum(candidates[i]);
+            if (s < ECPtoCompensation && (best < 0 || s > bestSum))
+            {
+                best = i;
+                bestSum = s;
+            }
+        }
+        return best >= 0 ? best : 0;
+    }
+
+    private int SelectMoreManual()
+    {
+        SetMoreManualBudget();
+        var limit = giveme_Rainbow * 5 + giveme_Bomb_ttl * 4;
+        int accepted = -1, b = 0;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (c.autoSolutions.Count > 0 || c.manualSolutions.Count == 0) continue;
+            int m = 0, fish = 0, lines = 0;
+            foreach (var s in c.manualSolutions)
+            {
+                m += s.count - 3;
+                if (s.bombType == (int)Constants.BombType.Bomb_FishFly) fish++;
+                if (s.bombType is 0 or 1 or 2 or 3) lines++;
+            }
+            if (m <= b || m >= ECPtoCompensation) continue;
+            if (dDAGivemeBomb == -1)
+            {
+                if (m > limit) continue;
+                Log.Info(F("MoreManualSolutions 遍历到不多于 所需炸弹的解 , i = {0} solutionScore ={1} giveme_Bomb_ttl={2} giveme_Rainbow={3}", i, m, giveme_Bomb_ttl, giveme_Rainbow));
+            }
+            else if (dDAGivemeBomb == (int)Constants.BombType.Bomb_FishFly)
+            {
+                if (fish == 0) continue;
+                Log.Info(F("MoreManualSolutions 遍历到 bomb_Fish 炸弹解 , i = {0} bomb_ttl={1} bomb_Fish = {2}", i, lines, fish));
+            }
+            else Log.Info(F("MoreManualSolutions solutionScore={0} vs ECPtoCompensation={1}", m, ECPtoCompensation));
+            (accepted, b) = (i, m);
+        }
+        return accepted >= 0 ? accepted : 0;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Globalization;
+using Frelvania.Engine;
+
+namespace Frelvania.Game.Match3.Drops;
+
+/// <summary>
+/// The chip set used in play. Extra pieces are drawn by their percent chances, the smallest first; otherwise the
+/// colour comes from the drop controller's drop list of this round (the player's step count mod 5), so the
+/// difficulty model decides the next colour. Its own colour weights only answer <see cref="HasChip"/> and
+/// <see cref="GetSimpleChipWeight"/>.
+/// </summary>
+public class DynChipsetForRound : IChipset
+{
+    private readonly List<ChipsetEntry> _chips = [];
+    private readonly List<ChipsetEntry> _extraChips = [];
+
+    public IReadOnlyList<ChipsetEntry> Chips => _chips;
+    public IReadOnlyList<ChipsetEntry> ExtraChips => _extraChips;
+
+    public bool HasExtraChips => _extraChips.Count > 0;
+
+    public void AddChip(int num, int weight)
+    {
+        Set(_chips, num, weight);
+        Update();
+    }
+
+    public void AddExtraChip(int num, int weight)
+    {
+        Set(_extraChips, num, weight);
+        Update();
+    }
+
+    internal static void Set(List<ChipsetEntry> list, int num, int weight)
+    {
+        foreach (var e in list)
+        {
+            if (e.num != num) continue;
+            e.weight = weight;
+            return;
+        }
+        list.Add(new ChipsetEntry { num = num, weight = weight });
+    }
+
+    public bool ContainExtraChip(int num) => _extraChips.Exists(e => e.num == num);
+
+    public void RemoveChip(int num)
+    {
+        var i = _chips.FindIndex(e => e.num == num);
+        if (i >= 0) _chips.RemoveAt(i);
+        else
+        {
+            i = _extraChips.FindIndex(e => e.num == num);
+            if (i >= 0) _extraChips.RemoveAt(i);
+        }
+        Update();
+    }
+
+    public bool HasChip(int num) => _chips.Exists(e => e.num == num) || ContainExtraChip(num);
+
+    public void Clear()
+    {
+        _chips.Clear();
+        _extraChips.Clear();
+    }
+
+    private void Update()
+    {
+        if (_extraChips.Count == 0) return;
+        SortAndBorder(_extraChips, logged: true);
+    }
+
+    /// <summary>Sorts the extras by weight, ascending, and gives each the running sum of weight / 100.</summary>
+    internal static void SortAndBorder(List<ChipsetEntry> extras, bool logged)
+    {
+        if (extras.Count >= 2) extras.Sort((a, b) => a.weight.CompareTo(b.weight));
+        var s = 0f;
+        foreach (var e in extras)
+        {
+            s += e.weight / 100f;
+            e.chanceBorder = s;
+            if (logged)
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "dod::20181007 extra chip .chanceBorder = {0}, [ color={1}, weight ={2}]", s, e.num, e.weight));
+        }
+    }
+
+    public int GetRandomChipId()
+    {
+        if (_extraChips.Count > 0)
+        {
+            var v = RandFuncs.Rnd();
+            foreach (var e in _extraChips)
+            {
+                if (e.chanceBorder >= v) return e.num;
+            }
+        }
+        return RandomSimpleChipForThisRound();
+    }
+
+    public int GetRandomSimpleChipId() => RandomSimpleChipForThisRound();
+
+    /// <summary>A colour drawn from the drop list of this round (the player's step count mod 5; list 0 when it is missing).</summary>
+    public static int RandomSimpleChipForThisRound()
+    {
+        var dod = DodController.Instance;
+        var lists = dod?.currentDropLists;
+        var key = (dod?.inputs.UserSteps() ?? 0) % 5;
+        if (lists is null || !lists.TryGetValue(key, out var list))
+        {
+            Log.Info("Error 异常了");
+            if (lists is null || !lists.TryGetValue(0, out list)) list = null;
+        }
+        if (list is null || list.Length == 0 || !list.Any(w => w > 0f)) return LevelColourFallback();
+        return RandFuncs.Sample(list);
+    }
+
+    /// <summary>Without any drop list (no drop controller, or lists never built), a colour of the level's colour list by
+    /// its weights, so that the board does not fill with one colour; 0 when the level has no colours.</summary>
+    private static int LevelColourFallback()
+    {
+        var colours = LevelLoadController.LevelDefaultChipSetList;
+        var weights = new float[6];
+        foreach (var c in colours)
+        {
+            if (c.colorid is >= 0 and <= 5 && c.weight > 0) weights[c.colorid] = c.weight;
+        }
+        return weights.Any(w => w > 0f) ? RandFuncs.Sample(weights) : 0;
+    }
+
+    public float GetSimpleChipWeight(int num)
+    {
+        foreach (var e in _chips)
+        {
+            if (e.num == num) return e.weight;
+        }
+        return 0f;
+    }
+}

@@ -1,0 +1,2 @@
+global using Frelvania.Game.Match3.Drops;
+global using Match3Engine;

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Frelvania.Engine;
+
+namespace Match3Engine;
+
+/// <summary>The life of a drawn effect: it swells a little and fades out over its second.</summary>
+public sealed class EffectPulse : Component
+{
+    public float duration = 1f;
+    private float age;
+    private Vector3 scale;
+
+    protected override void Start() => scale = Transform.LocalScale;
+
+    protected override void Update()
+    {
+        age += Time.DeltaTime;
+        var k = Math.Clamp(age / duration, 0f, 1f);
+        Transform.LocalScale = scale * (1f + 0.25f * k);
+        foreach (var r in SceneObject.GetComponentsInChildren<SpriteRenderer>())
+        {
+            var c = r.Color;
+            r.Color = new Color(c.R, c.G, c.B, MathF.Min(c.A, 1f - k));
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using System.Collections;
+using Frelvania.Engine;
+
+namespace Match3Engine.Explosions;
+
+/// <summary>The combination explosion of a line bomb with a square bomb: three rows and three columns.</summary>
+public class MixExplosion_3H_3V : MixExplosion
+{
+    private static readonly Constants.MixExplosionType mixExplosionTypeOf = Constants.MixExplosionType.Mix_3H_3V;
+    private static readonly int[,] _explosionMapOf = { { 0, 0 }, { -1, 0 }, { -1, 1 }, { 0, 1 }, { 1, 1 }, { 1, 0 }, { 1, -1 }, { 0, -1 }, { -1, -1 }, { -2, 0 }, { -2, 1 }, { -1, 2 }, { 0, 2 }, { 1, 2 }, { 2, 1 }, { 2, 0 }, { 2, -1 }, { 1, -2 }, { 0, -2 }, { -1, -2 }, { -2, -1 }, { -3, 0 }, { -3, 1 }, { -1, 3 }, { 0, 3 }, { 1, 3 }, { 3, 1 }, { 3, 0 }, { 3, -1 }, { 1, -3 }, { 0, -3 }, { -1, -3 }, { -3, -1 }, { -4, 0 }, { -4, 1 }, { -1, 4 }, { 0, 4 }, { 1, 4 }, { 4, 1 }, { 4, 0 }, { 4, -1 }, { 1, -4 }, { 0, -4 }, { -1, -4 }, { -4, -1 }, { -5, 0 }, { -5, 1 }, { -1, 5 }, { 0, 5 }, { 1, 5 }, { 5, 1 }, { 5, 0 }, { 5, -1 }, { 1, -5 }, { 0, -5 }, { -1, -5 }, { -5, -1 }, { -6, 0 }, { -6, 1 }, { -1, 6 }, { 0, 6 }, { 1, 6 }, { 6, 1 }, { 6, 0 }, { 6, -1 }, { 1, -6 }, { 0, -6 }, { -1, -6 }, { -6, -1 }, { -7, 0 }, { -7, 1 }, { -1, 7 }, { 0, 7 }, { 1, 7 }, { 7, 1 }, { 7, 0 }, { 7, -1 }, { 1, -7 }, { 0, -7 }, { -1, -7 }, { -7, -1 }, { -8, 0 }, { -8, 1 }, { -1, 8 }, { 0, 8 }, { 1, 8 }, { 8, 1 }, { 8, 0 }, { 8, -1 }, { 1, -8 }, { 0, -8 }, { -1, -8 }, { -8, -1 }, { -9, 0 }, { -9, 1 }, { -1, 9 }, { 0, 9 }, { 1, 9 }, { 9, 1 }, { 9, 0 }, { 9, -1 }, { 1, -9 }, { 0, -9 }, { -1, -9 }, { -9, -1 } };
+
+    public MixExplosion_3H_3V() : base(_explosionMapOf) { }
+
+    public static int[,] Map => _explosionMapOf;
+
+    public override Constants.MixExplosionType GetMixExplosionType() => mixExplosionTypeOf;
+
+    public override IEnumerator Do(Bomb context)
+    {
+        Ray(context, "Ray_3H_3V", false, 0, 0);
+        yield return new WaitForSeconds(Constants.BOMB_MIX_RAY_DELAY);
+        yield return base.Do(context);
+    }
+}

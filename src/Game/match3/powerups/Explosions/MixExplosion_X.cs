@@ -1,0 +1,24 @@
+using System.Collections;
+using Frelvania.Engine;
+
+namespace Match3Engine.Explosions;
+
+/// <summary>The combination explosion of a fly-fish with an X bomb: both diagonals.</summary>
+public class MixExplosion_X : MixExplosion
+{
+    private static readonly Constants.MixExplosionType mixExplosionTypeOf = Constants.MixExplosionType.Mix_XX;
+    private static readonly int[,] _explosionMapOf = { { 0, 0 }, { -1, 1 }, { 1, 1 }, { 1, -1 }, { -1, -1 }, { -2, 2 }, { 2, 2 }, { 2, -2 }, { -2, -2 }, { -3, 3 }, { 3, 3 }, { 3, -3 }, { -3, -3 }, { -4, 4 }, { 4, 4 }, { 4, -4 }, { -4, -4 }, { -5, 5 }, { 5, 5 }, { 5, -5 }, { -5, -5 }, { -6, 6 }, { 6, 6 }, { 6, -6 }, { -6, -6 }, { -7, 7 }, { 7, 7 }, { 7, -7 }, { -7, -7 }, { -8, 8 }, { 8, 8 }, { 8, -8 }, { -8, -8 }, { -9, 9 }, { 9, 9 }, { 9, -9 }, { -9, -9 } };
+
+    public MixExplosion_X() : base(_explosionMapOf) { }
+
+    public static int[,] Map => _explosionMapOf;
+
+    public override Constants.MixExplosionType GetMixExplosionType() => mixExplosionTypeOf;
+
+    public override IEnumerator Do(Bomb context)
+    {
+        Ray(context, "Ray_X", false, 0, 0);
+        yield return new WaitForSeconds(Constants.BOMB_MIX_RAY_DELAY);
+        yield return base.Do(context);
+    }
+}

@@ -1,0 +1,76 @@
+using Frelvania.Engine;
+
+namespace Match3Engine;
+
+/// <summary>Chip and board helpers shared by the power-ups.</summary>
+public static class PowerupChips
+{
+    /// <summary>Puts every renderer under a chip on a sorting layer with an order.</summary>
+    public static void SetSortingLayer(Chip? chip, string layer, int order)
+    {
+        if (chip is null || !chip.IsAlive()) return;
+        foreach (var r in chip.SceneObject.GetComponentsInChildren<Renderer>(true))
+        {
+            r.SortingLayerName = layer;
+            r.SortingOrder = order;
+        }
+    }
+
+    /// <summary>The outline light under a chip during a charge-up: a "MixPower__bg_light" object under its art.</summary>
+    public static void SetBgLight(Chip? chip, bool on)
+    {
+        if (chip is null || !chip.IsAlive()) return;
+        var art = (chip.artRoot ?? chip.SceneObject).Transform;
+        for (var i = art.ChildCount - 1; i >= 0; i--)
+        {
+            var child = art.GetChild(i).SceneObject;
+            if (child.Name == "MixPower__bg_light") SceneObject.Destroy(child);
+        }
+        if (!on) return;
+        var light = ContentAssistant.main?.GetItem("MixPower__bg_light");
+        if (light is null) return;
+        light.Name = "MixPower__bg_light";
+        light.Transform.SetParent(art, false);
+    }
+
+    /// <summary>Every live bomb of the board's item cache, fly-fish bombs included.</summary>
+    public static List<object> AllBombs(FieldAssistant? board)
+    {
+        var all = new List<object>();
+        if (board is null) return all;
+        foreach (var (type, items) in board.allOther)
+        {
+            if (typeof(Bomb).IsAssignableFrom(type)) all.AddRange(items);
+        }
+        return all;
+    }
+
+    /// <summary>A random slot of the board that passes the test (the board's draw from the game's stream); null when none does.</summary>
+    public static Slot? RandomSlot(Func<Slot, bool> test) => FieldAssistant.main?.GetRandomSlot(static s => s.IsAlive(), test);
+
+    /// <summary>A random slot without obstacle and curtain, the fallback target of a fish.</summary>
+    public static Slot? RandomOpenSlot() => RandomSlot(static s => s.GetObstacle() is null && s.GetCurtain() is null);
+
+    /// <summary>Subscribes a flying fish to the changes of its target cell.</summary>
+    public static void BindEvent(this Slot slot, FlyFishBomb fish) => slot.OnSlotChanged += fish.TryRetargeting;
+
+    /// <summary>Removes the fish's target frame and unsubscribes it from the cell.</summary>
+    public static void RemoveEvent(this Slot slot, FlyFishBomb fish)
+    {
+        fish.DestroyTargetFrame();
+        slot.OnSlotChanged -= fish.TryRetargeting;
+    }
+
+    /// <summary>Hides or shows a chip's art.</summary>
+    public static void SetArtActive(Chip? chip, bool active)
+    {
+        if (chip is null || !chip.IsAlive()) return;
+        if (chip.artRoot is { } art && !ReferenceEquals(art, chip.SceneObject))
+        {
+            art.SetActive(active);
+            return;
+        }
+        // The art is the chip's own object: switch its pictures, never the object, which keeps its routines.
+        foreach (var r in chip.SceneObject.GetComponentsInChildren<Renderer>(true)) r.Enabled = active;
+    }
+}

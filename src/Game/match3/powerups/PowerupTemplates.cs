@@ -1,0 +1,213 @@
+using System.Numerics;
+using Frelvania.Engine;
+using Frelvania.Game.Match3.Presentation;
+
+namespace Match3Engine;
+
+/// <summary>
+/// The object templates of the power-up pieces and their effects, registered under their keys and drawn in code
+/// with the board's simple shapes: discs, rings, bars and squares in the chip colours.
+/// </summary>
+public static class PowerupTemplates
+{
+    public const int EffectOrder = 30;
+
+    public static void Register(EngineHost host)
+    {
+        var t = host.Templates;
+        t.Register("Bomb_FishFly", () => Fish("Bomb_FishFly", false));
+        t.Register("Bomb_FishFlying", () => Fish("Bomb_FishFlying", true));
+        t.Register("Splash_Tail", SplashShot);
+        t.Register(Constants.SWAPROCKET, () => RocketPiece<SwapRocket>(Constants.SWAPROCKET));
+        t.Register(Constants.DRAGON_ROCKET, () => RocketPiece<DragonRocket>(Constants.DRAGON_ROCKET));
+        t.Register(Constants.DRAGON_ROCKET_FLY_EFFECT, DragonFlight);
+        t.Register(Constants.ROCKET_EFFECT, FireworkRocket);
+        t.Register(Constants.FIREWORK, FireworkPiece);
+        t.Register("MoveToBomb", LineToBomb);
+        for (var c = 0; c <= 6; c++)
+        {
+            var colour = c;
+            foreach (var prefix in new[] { "Ray_FishFly_", "Ray_Square_", "SquareNakedLight_", "Splash_Hit_", "Ray_Splash_", "Splash_mix_Boom_", "Splash_Chip2Bomb_", "ChipDefeatEffect_" })
+                t.Register(prefix + colour, () => Effect(prefix + colour, colour, prefix.StartsWith("Square") ? 0.6f : 0.9f, prefix.Contains("Light")));
+        }
+        foreach (var key in new[] { "Ray_H", "Ray_V" }) t.Register(key, () => Bar(key, key == "Ray_V", 9f));
+        foreach (var key in new[] { "Ray_3H_3V", "Ray_H_V" }) t.Register(key, () => Cross(key));
+        foreach (var key in new[] { "Ray_X", "Ray_X_mini", "Ray_5x5", "Ray_Square", "Ray_3x3_0", "Ray_3x3_1", "Ray_3x3_2", "Ray_3x3_3",
+                     "MixPower__charge_H", "MixPower__charge_V", "MixPower__explode", "MixPower__bg_light", "Rainbow_Boom", "Rainbow_Boom_small",
+                     "Double_Rainbow", "Rainbow_Splash", "Rainbow_crush", "Rainbow_Chip2Bomb", "FishTakeoff", "BombCorn_Boom",
+                     "FocusedByPlane", "FocusedBySkill", "Splash_mix_L", "Splash_mix_R", "Splash_mix_U", "Splash_mix_D", "FishTail", "FishTailColored" })
+        {
+            t.Register(key, () => Effect(key, -1, key.StartsWith("Focused") ? 0.55f : 1.2f, key.StartsWith("Focused") || key.EndsWith("light")));
+        }
+        t.Register("LightningEffect", () => Bar("LightningEffect", false, 1f));
+    }
+
+    private static SceneObject Begin(string name)
+    {
+        var o = new SceneObject(name);
+        o.SetActive(false);
+        return o;
+    }
+
+    private static SpriteRenderer Picture(SceneObject parent, string name, Sprite sprite, Color color, int order, float scale = 1f)
+    {
+        var art = new SceneObject(name);
+        art.Transform.SetParent(parent.Transform, false);
+        art.Transform.LocalScale = new Vector3(scale);
+        var r = art.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Color = color;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    private static Color Tone(int colour) => (uint)colour <= 5
+        ? Frelvania.Engine.Art.ChipPalette.Get(colour)
+        : new Color(1f, 0.95f, 0.75f, 0.9f);
+
+    /// <summary>A glow or ring effect in a colour; a fading scale pulse while it lives.</summary>
+    private static SceneObject Effect(string name, int colour, float scale, bool ring)
+    {
+        var o = Begin(name);
+        var sprite = ring ? BoardArt.Current.Ring() : BoardArt.Current.Chip(Math.Clamp(colour, 0, 5));
+        var c = Tone(colour);
+        Picture(o, "Art", sprite, new Color(c.R, c.G, c.B, 0.7f), EffectOrder, scale);
+        o.AddComponent<EffectPulse>();
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject Bar(string name, bool vertical, float length)
+    {
+        var o = Begin(name);
+        var r = Picture(o, "Art", BoardArt.Current.Stripe(vertical), new Color(1f, 1f, 0.85f, 0.85f), EffectOrder);
+        r.Transform.LocalScale = vertical ? new Vector3(1f, length, 1f) : new Vector3(length, 1f, 1f);
+        o.AddComponent<EffectPulse>();
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject Cross(string name)
+    {
+        var o = Begin(name);
+        Picture(o, "H", BoardArt.Current.Stripe(false), new Color(1f, 1f, 0.85f, 0.85f), EffectOrder).Transform.LocalScale = new Vector3(9f, name == "Ray_3H_3V" ? 3f : 1f, 1f);
+        Picture(o, "V", BoardArt.Current.Stripe(true), new Color(1f, 1f, 0.85f, 0.85f), EffectOrder).Transform.LocalScale = new Vector3(name == "Ray_3H_3V" ? 3f : 1f, 9f, 1f);
+        o.AddComponent<EffectPulse>();
+        o.SetActive(true);
+        return o;
+    }
+
+    /// <summary>The fly-fish bomb on the board, or the flying copy a launch makes.</summary>
+    private static SceneObject Fish(string name, bool flying)
+    {
+        var o = Begin(name);
+        var chip = o.AddComponent<Chip>();
+        var fish = o.AddComponent<FlyFishBomb>();
+        fish.isFlyingObj = flying;
+        var look = o.AddComponent<ChipLook>();
+        o.AddComponent<BombLook>();
+        look.body = Picture(o, "Art", BoardArt.Current.Chip(0), Color.White, BoardTemplates.ChipOrder);
+        fish.Sr = look.body;
+        Picture(look.body.SceneObject, "Mark", BoardArt.Current.Ring(), Color.White, BoardTemplates.ChipOrder + 1, 0.6f);
+        if (flying)
+        {
+            var tail = new SceneObject("Tail");
+            tail.Transform.SetParent(o.Transform, false);
+            var flight = o.AddComponent<FlyFishBombAnimation>();
+            flight.tailContainer = tail;
+            flight.chip = chip;
+        }
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject SplashShot()
+    {
+        var o = Begin("Splash_Tail");
+        o.AddComponent<SplashBombFlyingFx>();
+        Picture(o, "Art", BoardArt.Current.Chip(0), Color.White, EffectOrder, 0.35f);
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject RocketPiece<T>(string name) where T : Chip, new()
+    {
+        var o = Begin(name);
+        var rocket = o.AddComponent<T>();
+        var art = new SceneObject("Art");
+        art.Transform.SetParent(o.Transform, false);
+        rocket.artRoot = art;
+        var body = Picture(art, "Body", BoardArt.Current.Stripe(true), new Color(0.95f, 0.35f, 0.25f, 1f), BoardTemplates.ChipOrder);
+        if (rocket is SwapRocket swap)
+        {
+            swap.rocket = art;
+            swap.rocketRenderer = body;
+            var fire = new SceneObject("Fire");
+            fire.Transform.SetParent(art.Transform, false);
+            fire.Transform.LocalPosition = new Vector3(0, -0.45f, 0);
+            Picture(fire, "Flame", BoardArt.Current.Chip(3), Color.White, BoardTemplates.ChipOrder - 1, 0.4f);
+            swap.fire = fire;
+        }
+        else if (rocket is DragonRocket dragon) dragon._bodyRenderer = body;
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject DragonFlight()
+    {
+        var o = Begin(Constants.DRAGON_ROCKET_FLY_EFFECT);
+        var fly = o.AddComponent<DragonRocketFly>();
+        fly._bodyRenderer = Picture(o, "Body", BoardArt.Current.Stripe(true), Color.White, EffectOrder);
+        fly.forwardPoint = Point(o, "Forward", new Vector3(2f, 0, 0));
+        fly.upPoint = Point(o, "Up", new Vector3(1f, 2f, 0));
+        fly.downPoint = Point(o, "Down", new Vector3(1f, -2f, 0));
+        o.SetActive(true);
+        return o;
+    }
+
+    private static Transform Point(SceneObject parent, string name, Vector3 at)
+    {
+        var p = new SceneObject(name);
+        p.Transform.SetParent(parent.Transform, false);
+        p.Transform.LocalPosition = at;
+        return p.Transform;
+    }
+
+    private static SceneObject FireworkRocket()
+    {
+        var o = Begin(Constants.ROCKET_EFFECT);
+        var fly = o.AddComponent<RocketFlyAnimation>();
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(o.Transform, false);
+        fly.body = body;
+        fly.rocketBodySr = Picture(body, "Art", BoardArt.Current.Stripe(true), Color.White, EffectOrder, 0.5f);
+        var lead = new SceneObject("Lead");
+        lead.Transform.SetParent(o.Transform, false);
+        fly.lead = lead;
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject FireworkPiece()
+    {
+        var o = Begin(Constants.FIREWORK);
+        o.AddComponent<Chip>();
+        var fw = o.AddComponent<Firework>();
+        var look = o.AddComponent<ChipLook>();
+        look.body = Picture(o, "Art", BoardArt.Current.Chip(0), Color.White, BoardTemplates.ChipOrder);
+        Picture(look.body.SceneObject, "Mark", BoardArt.Current.Stripe(true), Color.White, BoardTemplates.ChipOrder + 1, 0.5f);
+        o.AddComponent<BombLook>();
+        fw.RocketStart = Point(o, "RocketStart", new Vector3(0, 0.4f, 0));
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject LineToBomb()
+    {
+        var o = Begin("MoveToBomb");
+        o.AddComponent<LineRenderer>();
+        o.AddComponent<MoveToBomb>();
+        o.SetActive(true);
+        return o;
+    }
+}

@@ -1,0 +1,35 @@
+using Frelvania.Engine;
+
+namespace Match3Engine;
+
+/// <summary>The HUD's booster buttons as flights of won boosters use them.</summary>
+public partial class HUDController
+{
+    /// <summary>The booster buttons, in order (the one-time boosters at 1 to 3).</summary>
+    public List<Transform> boosterButtons = [];
+
+    public readonly Dictionary<BoosterType, int> oneTimeBoosters = [];
+    public readonly Dictionary<BoosterType, int> adBoosters = [];
+
+    /// <summary>The position of a one-time booster's button: type − 6 for types 7 to 9, else 0.</summary>
+    public static int GetOneTimeBoosterOrder(BoosterType type) => (int)type is >= 7 and <= 9 ? (int)type - 6 : 0;
+
+    public static Transform? GetBoosterButton(BoosterType type)
+    {
+        if (Instance is not { } h) return null;
+        var i = GetOneTimeBoosterOrder(type);
+        return i < h.boosterButtons.Count ? h.boosterButtons[i] : null;
+    }
+
+    /// <summary>Adds to the one-time count of that booster's button.</summary>
+    public static void AddOneTimeBooster(BoosterType type, int n)
+    {
+        if (Instance is { } h) h.oneTimeBoosters[type] = h.oneTimeBoosters.GetValueOrDefault(type) + n;
+    }
+
+    /// <summary>Adds boosters of that type won through an advert.</summary>
+    public static void AddOneAdBooster(BoosterType type, int n)
+    {
+        if (Instance is { } h) h.adBoosters[type] = h.adBoosters.GetValueOrDefault(type) + n;
+    }
+}

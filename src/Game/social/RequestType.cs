@@ -1,0 +1,7 @@
+namespace Frelvania.Game.Social;
+
+/// <summary>Kinds of lives and gift requests.</summary>
+public enum RequestType
+{
+    FriendListSendToMe = 0,
+}

@@ -1,0 +1,42 @@
+namespace Frelvania.Game.UI;
+
+/// <summary>Base of popups: a window that reports its answer once per opening to the callback it was opened with.</summary>
+public abstract class UIPopupWindow : UIBaseWindow
+{
+    private static readonly Action<PopupCallbackParameters> Nothing = static _ => { };
+
+    protected Action<PopupCallbackParameters>? _callback;
+
+    public virtual void OpenPopup(Action<PopupCallbackParameters>? callback, bool queue)
+    {
+        _callback = callback;
+        if (queue) OpenWindowInQueue();
+        else OpenWindow();
+    }
+
+    /// <summary>Opens at once with a callback that does nothing.</summary>
+    public virtual void OpenPopup() => OpenPopup(Nothing, false);
+
+    /// <summary>Reports the answer and closes; does nothing unless the popup is visible, so an answer is reported at
+    /// most once per opening.</summary>
+    public void CloseWindow(PopupCallbackType callbackType, object? customData)
+    {
+        if (!IsWindowVisible()) return;
+        var callback = _callback;
+        _callback = null;
+        callback?.Invoke(new PopupCallbackParameters(callbackType, customData));
+        CloseWindow();
+    }
+
+    /// <summary>Closes without reporting: the callback is forgotten.</summary>
+    public override void CloseWindow()
+    {
+        _callback = null;
+        base.CloseWindow();
+    }
+
+    public override void TryCloseWindowByEscapeButton()
+    {
+        if (!_preventEscape && IsWindowCompletelyOpen()) CloseWindow(PopupCallbackType.Denied, null);
+    }
+}

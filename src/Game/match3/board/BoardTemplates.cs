@@ -135,8 +135,6 @@ public static class BoardTemplates
             look.body = Picture(o, "Art", BoardArt.Current.Chip(colour), Color.White, ChipOrder);
             chip.artRoot = look.body.SceneObject;
             if (mark is not null) Picture(look.body.SceneObject, "Mark", mark, Color.White, ChipOrder + 1);
-            // Hiding the picture must never deactivate the chip itself: its destroy routine runs on the chip's object.
-            chip.artRoot = look.body.SceneObject;
         }
         ChipClips.Attach(o);
         o.SetActive(true);
@@ -146,7 +144,7 @@ public static class BoardTemplates
     private static SceneObject BuildBomb(string name, int type)
     {
         var o = Begin(name);
-        var chip = o.AddComponent<Chip>();
+        o.AddComponent<Chip>();
         var bomb = o.AddComponent<Bomb>();
         bomb.BombType = (Constants.BombType)type;
         var look = o.AddComponent<ChipLook>();
@@ -160,7 +158,6 @@ public static class BoardTemplates
             _ => BoardArt.Current.Ring(),
         };
         Picture(look.body.SceneObject, "Mark", mark, Color.White, ChipOrder + 1);
-        chip.artRoot = look.body.SceneObject;
         ChipClips.Attach(o);
         o.SetActive(true);
         return o;

@@ -156,7 +156,7 @@ public class LevelLoadController : Component
         var s = S;
         s.intialFieldDataFromLevelXML = fieldData;
 
-        var low = unchecked((int)DateTime.Now.Ticks);
+        var low = unchecked((int)Clock.LocalNow.Ticks);
         s.LevelSeed = low == int.MinValue ? low : Math.Abs(low);
         if (fieldData.seed != 0)
         {

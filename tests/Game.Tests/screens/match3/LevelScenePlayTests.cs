@@ -98,8 +98,8 @@ public class LevelScenePlayTests
     [InlineData(4, 4002)]
     [InlineData(5, 5001)]
     [InlineData(5, 5002)]
-    // Known freeze: on the sixth move a square bomb's blast never ends and the board stays half empty.
-    [InlineData(4, 1847018869, Skip = "square bomb freeze: the bomb stays destroying and one matching and one animate count are never given back")]
+    // On the sixth move a square bomb's blast reaches a fly-fish that is being merged into a new power-up.
+    [InlineData(4, 1847018869)]
     public void Eight_best_moves_dragged_on_a_shipped_level_each_resolve_and_the_board_settles_full(int level, int seed)
     {
         using var host = new HeadlessHost();

@@ -39,7 +39,9 @@ public class ShippedLevelsTests(ITestOutputHelper output)
         const int levels = 40;
         int[] seeds = [11, 23, 37, 41, 53, 67];
         var results = new SessionLevelPlayer.Result[levels, seeds.Length];
-        Parallel.For(0, levels * seeds.Length, i => results[i / seeds.Length, i % seeds.Length] = SessionLevelPlayer.Play(i / seeds.Length + 1, seeds[i % seeds.Length]));
+        // Half the cores at most: the other tests (HTTP ones among them) need pool threads while this runs.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Parallel.For(0, levels * seeds.Length, options, i => results[i / seeds.Length, i % seeds.Length] = SessionLevelPlayer.Play(i / seeds.Length + 1, seeds[i % seeds.Length]));
 
         using var host = NewHost();
         var table = new StringBuilder("level  moves  goals     wins/seeds  avg moves used  losses\n");

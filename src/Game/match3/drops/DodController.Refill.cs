@@ -34,8 +34,14 @@ public partial class DodController
     /// <summary>The index of the candidate played by the last refill.</summary>
     public int playedCandidate = -1;
 
-    private readonly List<Field.VirtualMove> moveScratch = [];
     private Field? work;
+
+    // Kept between refills: the solutions of the candidate boards and the newborn chips of the refill.
+    private readonly Field.VirtualSolutionPool solutionPool = new();
+    private readonly List<Newborn> newborns = [];
+
+    /// <summary>A chip to be born that lands on the board: its place in <see cref="VirtualChipsInCopyField"/> and its spawn point.</summary>
+    private readonly record struct Newborn(VirtualChip chip, int column, int place, SlotGenerator? generator);
 
     private static readonly int[] ManualBonus = [100, 100, 90, 100, 0, 400, 400];
 
@@ -93,45 +99,91 @@ public partial class DodController
         if (candidates.Count > n) candidates.RemoveRange(n, candidates.Count - n);
         var w = baseField.width;
         var h = baseField.height;
-        for (var i = 0; i < n; i++)
+        // The newborn chips and their spawn points do not change while the candidates are built.
+        var b = board!;
+        newborns.Clear();
+        for (var k = 0; k < VirtualChipsInCopyField.Count; k++)
         {
-            Array.Copy(baseField.chips, work.chips, baseField.chips.Length);
-            Array.Clear(work.bombSoluions);
-            for (var k = 0; k < VirtualChipsInCopyField.Count; k++)
+            var column = VirtualChipsInCopyField[k];
+            for (var l = 0; l < column.Count; l++)
             {
-                var column = VirtualChipsInCopyField[k];
-                for (var l = 0; l < column.Count; l++)
+                var vc = column[l];
+                if (vc.chip is not null || vc.block is not null) continue;
+                var e = vc.pathEndPosition;
+                if (e.x < 0 || e.y < 0 || e.x >= w || e.y >= h) continue;
+                newborns.Add(new Newborn(vc, k, l, b.GetSlotGenerator(vc.birthPoint.x, vc.birthPoint.y)));
+            }
+        }
+        // The solutions of the last refill's candidates are reused from here on.
+        solutionPool.Reset();
+        work.solutionPool = solutionPool;
+        BeginRoundDropList();
+        try
+        {
+            for (var i = 0; i < n; i++)
+            {
+                Array.Copy(baseField.chips, work.chips, baseField.chips.Length);
+                Array.Clear(work.bombSoluions);
+                foreach (var nb in newborns)
                 {
-                    var vc = column[l];
-                    if (vc.chip is not null || vc.block is not null) continue;
-                    var e = vc.pathEndPosition;
-                    if (e.x < 0 || e.y < 0 || e.x >= w || e.y >= h) continue;
-                    work.chips[e.x, e.y] = ChooseColour(work, vc, i, k, l);
+                    var e = nb.chip.pathEndPosition;
+                    work.chips[e.x, e.y] = ChooseColour(work, nb, i);
                 }
+                var cand = candidates[i];
+                if (cand.chips.GetLength(0) != w || cand.chips.GetLength(1) != h) cand.chips = new int[w, h];
+                Array.Copy(work.chips, cand.chips, work.chips.Length);
+                Array.Copy(work.bombSoluions, cand.bombSoluions, 5);
+                cand.autoSolutions.Clear();
+                work.FindAutoSolutions(cand.autoSolutions);
+                cand.manualSolutions.Clear();
+                work.FindMoveSolutions(cand.manualSolutions);
             }
-            var cand = candidates[i];
-            if (cand.chips.GetLength(0) != w || cand.chips.GetLength(1) != h) cand.chips = new int[w, h];
-            Array.Copy(work.chips, cand.chips, work.chips.Length);
-            Array.Copy(work.bombSoluions, cand.bombSoluions, 5);
-            cand.autoSolutions.Clear();
-            work.FindAutoSolutions(cand.autoSolutions);
-            cand.manualSolutions.Clear();
-            moveScratch.Clear();
-            work.FindMoves(moveScratch);
-            foreach (var m in moveScratch)
-            {
-                if (m.solution.count > 0) cand.manualSolutions.Add(m.solution);
-            }
+        }
+        finally
+        {
+            EndRoundDropList();
+            work.solutionPool = null;
         }
     }
 
-    /// <summary>The colour of a newborn chip on candidate <paramref name="i"/>, column <paramref name="k"/>, place <paramref name="l"/> in its column.</summary>
-    private int ChooseColour(Field f, VirtualChip vc, int i, int k, int l)
+    // The drop list of this round while the candidates are built: the player's steps and the lists do not change then,
+    // and every colour drawn for the candidates reads it.
+    private bool roundDropListHeld;
+    private float[]? roundDropList;
+    private float roundDropListTotal;
+    private bool roundDropListMissing;
+
+    private void BeginRoundDropList()
     {
-        var x = vc.pathEndPosition.x;
-        var y = vc.pathEndPosition.y;
+        roundDropList = DynChipsetForRound.ResolveRoundDropList(this, out roundDropListMissing);
+        roundDropListTotal = roundDropList is null ? 0f : RandFuncs.Sum(roundDropList);
+        roundDropListHeld = true;
+    }
+
+    private void EndRoundDropList()
+    {
+        roundDropListHeld = false;
+        roundDropList = null;
+    }
+
+    /// <summary>The drop list of this round and its total weight while a refill builds its candidates.</summary>
+    internal bool TryGetRoundDropList(out float[]? list, out float total, out bool missing)
+    {
+        list = roundDropList;
+        total = roundDropListTotal;
+        missing = roundDropListMissing;
+        return roundDropListHeld;
+    }
+
+    /// <summary>The colour of a newborn chip on candidate <paramref name="i"/>.</summary>
+    private int ChooseColour(Field f, Newborn nb, int i)
+    {
+        var x = nb.chip.pathEndPosition.x;
+        var y = nb.chip.pathEndPosition.y;
+        var k = nb.column;
+        var l = nb.place;
         var late = i > 80 && k % 3 == 0;
-        var sg = board!.GetSlotGenerator(vc.birthPoint.x, vc.birthPoint.y);
+        var sg = nb.generator;
         if (sg is null)
         {
             Log.Info("ERROR 不应该走到这里");

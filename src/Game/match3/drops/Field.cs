@@ -34,6 +34,9 @@ public partial class Field
     /// <summary>Power-ups built on this virtual board by the refill, by kind: H, V, fly-fish, square, rainbow.</summary>
     public int[] bombSoluions;
 
+    /// <summary>Where the match analysis takes its solutions from; none makes new ones. Not copied or cloned.</summary>
+    public VirtualSolutionPool? solutionPool;
+
     public Field(int w, int h)
     {
         width = w;
@@ -149,9 +152,13 @@ public partial class Field
         return n;
     }
 
-    private static VirtualSolution Square(int id, int x, int y, int cx, int cy)
+    /// <summary>A solution with the given values and no cells, from <see cref="solutionPool"/> when there is one.</summary>
+    private VirtualSolution NewSolution(int id, int count, int potencial, int bombType) =>
+        solutionPool is { } pool ? pool.Rent(id, count, potencial, bombType) : new VirtualSolution { id = id, count = count, potencial = potencial, bombType = bombType };
+
+    private VirtualSolution Square(int id, int x, int y, int cx, int cy)
     {
-        var s = new VirtualSolution { id = id, count = 4, potencial = 8, bombType = (int)Constants.BombType.Bomb_FishFly };
+        var s = NewSolution(id, 4, 8, (int)Constants.BombType.Bomb_FishFly);
         s.hashSetPosition.Add(new Position(x, y));
         s.hashSetPosition.Add(new Position(cx, y));
         s.hashSetPosition.Add(new Position(x, cy));
@@ -172,7 +179,7 @@ public partial class Field
     /// Builds a line solution from the arm lengths: the vertical arm counts with two or more cells (one when the
     /// row arm has four or more), and the row arm likewise. Both arms included count twice in the potencial.
     /// </summary>
-    private static VirtualSolution Line(int id, int h, int v, out bool withV, out bool withH)
+    private VirtualSolution Line(int id, int h, int v, out bool withV, out bool withH)
     {
         withV = v >= 2 || (h >= 4 && v >= 1);
         withH = h >= 2 || (v >= 4 && h >= 1);
@@ -186,7 +193,7 @@ public partial class Field
             >= 8 => 5,
             _ => 0,
         };
-        return new VirtualSolution { id = id, count = count, potencial = potencial };
+        return NewSolution(id, count, potencial, -1);
     }
 
     /// <summary>The match whose right or top end is (x, y), counting leftwards and downwards only.</summary>
@@ -307,23 +314,28 @@ public partial class Field
     }
 
     /// <summary>Adds every match-making swap to <paramref name="result"/>: row pairs first, then column pairs.</summary>
-    public void FindMoves(ICollection<VirtualMove> result)
+    public void FindMoves(ICollection<VirtualMove> result) => SearchMoves(result, null);
+
+    /// <summary>Adds the match of every match-making swap to <paramref name="result"/>, in the order of <see cref="FindMoves(ICollection{VirtualMove})"/>.</summary>
+    public void FindMoveSolutions(ICollection<VirtualSolution> result) => SearchMoves(null, result);
+
+    private void SearchMoves(ICollection<VirtualMove>? moves, ICollection<VirtualSolution>? solutions)
     {
         for (var x = 0; x < width - 1; x++)
             for (var y = 0; y < height; y++)
             {
                 if (wallsV[x, y] || !Swappable(x, y) || !Swappable(x + 1, y) || chips[x, y] == chips[x + 1, y]) continue;
-                TryMove(x, y, x + 1, y, result);
+                TryMove(x, y, x + 1, y, moves, solutions);
             }
         for (var x = 0; x < width; x++)
             for (var y = 0; y < height - 1; y++)
             {
                 if (wallsH[x, y] || !Swappable(x, y) || !Swappable(x, y + 1) || chips[x, y] == chips[x, y + 1]) continue;
-                TryMove(x, y, x, y + 1, result);
+                TryMove(x, y, x, y + 1, moves, solutions);
             }
     }
 
-    private void TryMove(int fx, int fy, int tx, int ty, ICollection<VirtualMove> result)
+    private void TryMove(int fx, int fy, int tx, int ty, ICollection<VirtualMove>? moves, ICollection<VirtualSolution>? solutions)
     {
         (chips[fx, fy], chips[tx, ty]) = (chips[tx, ty], chips[fx, fy]);
         var from = MoveAnalizForVirtualField(fx, fy, 1);
@@ -341,9 +353,20 @@ public partial class Field
             potencial += to.count;
         }
         (chips[fx, fy], chips[tx, ty]) = (chips[tx, ty], chips[fx, fy]);
+        // The solution of the other cell is given back, the later one first.
+        if (solutionPool is { } pool)
+        {
+            if (to is not null && !ReferenceEquals(to, best)) pool.Return(to);
+            if (from is not null && !ReferenceEquals(from, best)) pool.Return(from);
+        }
         // Only kept moves are made: most pairs make no match, and the refill tries them on every candidate board.
-        if (best is null || best.count < 3) return;
-        result.Add(new VirtualMove { fromX = fx, fromY = fy, toX = tx, toY = ty, solution = best, potencial = potencial });
+        if (best is null || best.count < 3)
+        {
+            if (best is not null) solutionPool?.Return(best);
+            return;
+        }
+        solutions?.Add(best);
+        moves?.Add(new VirtualMove { fromX = fx, fromY = fy, toX = tx, toY = ty, solution = best, potencial = potencial });
     }
 
     /// <summary>One match: its cells, the chips it clears, its colour, its score and the power-up it would make (-1 none).</summary>

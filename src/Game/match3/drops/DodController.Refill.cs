@@ -28,13 +28,14 @@ public partial class DodController
         public readonly int[] bombSoluions = new int[5];
     }
 
-    /// <summary>The candidates of the last refill (reused between refills).</summary>
+    /// <summary>The candidates of the last refill. They, their chips and their solutions are reused by the next refill.</summary>
     public readonly List<Candidate> candidates = [];
 
     /// <summary>The index of the candidate played by the last refill.</summary>
     public int playedCandidate = -1;
 
     private Field? work;
+    private Field? baseField;
 
     // Kept between refills: the solutions of the candidate boards and the newborn chips of the refill.
     private readonly Field.VirtualSolutionPool solutionPool = new();
@@ -92,7 +93,10 @@ public partial class DodController
     /// <summary>Fills <paramref name="n"/> candidate boards from the board copy and analyses each.</summary>
     public void BuildCandidates(Field copy, int n)
     {
-        var baseField = CreateVirtualFieldFilledWithViatualChipsInCopyField(copy);
+        // The board after the fall (newborn chips read -1), kept with the working board between refills.
+        if (baseField is null || baseField.width != copy.width || baseField.height != copy.height) baseField = new Field(copy.width, copy.height);
+        baseField.Copy(copy);
+        FillVirtualField(baseField);
         if (work is null || work.width != baseField.width || work.height != baseField.height) work = new Field(baseField.width, baseField.height);
         work.Copy(baseField);
         while (candidates.Count < n) candidates.Add(new Candidate());
@@ -134,9 +138,8 @@ public partial class DodController
                 Array.Copy(work.chips, cand.chips, work.chips.Length);
                 Array.Copy(work.bombSoluions, cand.bombSoluions, 5);
                 cand.autoSolutions.Clear();
-                work.FindAutoSolutions(cand.autoSolutions);
                 cand.manualSolutions.Clear();
-                work.FindMoveSolutions(cand.manualSolutions);
+                work.FindAutoAndMoveSolutions(cand.autoSolutions, cand.manualSolutions);
             }
         }
         finally
@@ -229,16 +232,18 @@ public partial class DodController
         var s = 0;
         foreach (var a in c.autoSolutions)
         {
-            var n = byPositions ? a.hashSetPosition.Count : a.count;
+            var n = byPositions ? a.CellCount : a.count;
             s += n == 3 ? 3 : n >= 4 ? n : 0;
-            if (a.hashSetPosition.Count == 3 && lastAutoSolutionChipPositions.Count == 3) s += RepeatPenalty(a.hashSetPosition, lastAutoSolutionChipPositions);
+            if (a.CellCount == 3 && lastAutoSolutionChipPositions.Count == 3) s += RepeatPenalty(a, lastAutoSolutionChipPositions);
         }
         return s;
     }
 
-    private static int RepeatPenalty(HashSet<Position> a, HashSet<Position> last)
+    /// <summary>Both have three cells: compared by their first and last cells.</summary>
+    private static int RepeatPenalty(Field.VirtualSolution a, HashSet<Position> last)
     {
-        Position af = a.First(), al = a.Last(), lf = last.First(), ll = last.Last();
+        a.TryGetEnds(out var af, out var al);
+        Field.VirtualSolution.Ends(last, out var lf, out var ll);
         if (af == lf && al == ll) return 1000;
         if (af.y == al.y && lf.y == ll.y && af.y == lf.y) return 1001;
         if (af.x == al.x && lf.x == ll.x && af.x == lf.x) return 1001;

@@ -24,7 +24,7 @@ public partial class Field
             if (used < items.Count)
             {
                 s = items[used];
-                s.hashSetPosition.Clear();
+                s.ClearCells();
                 s.ecps = 0f;
             }
             else

@@ -5,7 +5,7 @@ namespace Frelvania;
 /// <summary>Hidden screens for checking engine parts in a window (<c>--demo NAME</c>).</summary>
 public static class Demos
 {
-    public static readonly string[] Names = ["ui"];
+    public static readonly string[] Names = ["ui", "render"];
 
     public static void Build(EngineHost host, string name)
     {
@@ -13,6 +13,9 @@ public static class Demos
         {
             case "ui":
                 UiDemo.Build(host);
+                break;
+            case "render":
+                RenderDemo.Build(host);
                 break;
             default:
                 Log.Error($"Unknown demo {name}");

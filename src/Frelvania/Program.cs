@@ -8,7 +8,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (RenderDemo.Matches(args, out var demoArgs)) return RenderDemo.Run(demoArgs);
         if (!LevelOption.TryExtract(ref args, out var level, out var levelError))
         {
             Console.Error.WriteLine(levelError);

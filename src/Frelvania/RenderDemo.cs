@@ -1,7 +1,6 @@
 using System.Numerics;
 using Frelvania.Engine;
 using Frelvania.Engine.Art;
-using Frelvania.Engine.RaylibBackend;
 
 namespace Frelvania;
 
@@ -14,34 +13,6 @@ public static class RenderDemo
 {
     /// <summary>Background colour of the demo's camera.</summary>
     public static readonly Color Background = new(0.1f, 0.12f, 0.2f, 1f);
-
-    /// <summary>True when the arguments ask for the demo; <paramref name="rest"/> are the other options.</summary>
-    public static bool Matches(string[] args, out string[] rest)
-    {
-        var i = Array.IndexOf(args, "--demo");
-        if (i < 0 || i + 1 >= args.Length || args[i + 1] != "render")
-        {
-            rest = args;
-            return false;
-        }
-        rest = [.. args[..i], .. args[(i + 2)..]];
-        return true;
-    }
-
-    public static int Run(string[] args)
-    {
-        if (!LaunchOptions.TryParse(args, out var options, out var error))
-        {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(LaunchOptions.Usage);
-            return 2;
-        }
-        return RaylibWindow.Run(new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Title = "Frelvania Match - render demo" }, host =>
-        {
-            host.Scenes.Register("RenderDemo", _ => Build(host));
-            host.Scenes.Load("RenderDemo");
-        });
-    }
 
     /// <summary>Builds the scene in the active scene of the host: 100 pixels a unit on a 1280-pixel-high screen.</summary>
     public static void Build(EngineHost host)

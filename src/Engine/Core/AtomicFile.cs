@@ -6,7 +6,8 @@ namespace Frelvania.Engine;
 /// the bytes go to a temporary file beside the target, which is flushed and then renamed over it.</summary>
 public static class AtomicFile
 {
-    /// <summary>Test hook: runs between writing the temporary file and the rename.</summary>
+    /// <summary>Test hook: runs between writing the temporary file and the rename, on the thread that set it only.</summary>
+    [ThreadStatic]
     internal static Action<string>? BeforeRename;
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode = null)

@@ -113,21 +113,6 @@ public sealed partial class AssetBundlesLoader
     /// <summary>A preset-drop template "leveldesign/MainTPLs/" + name read as a level.</summary>
     public LevelDataXML? GetMatch3LevelTPLData(int levelNum, string assetName) => ReadLevel(GetMatch3LevelTPLTextData(assetName), assetName);
 
-    /// <summary>An event level from "LevelEventsResources" when loaded, else "leveldesign/" + name.</summary>
-    public LevelDataXML? GetMatch3LevelDataForEvents(int levelNum, string assetName)
-    {
-        const string bundle = "LevelEventsResources";
-        var text = IsAssetBundleLoaded(bundle)
-            ? GetBundleAsset<TextAsset>(bundle, ("Assets/LevelEventsResources/Levels/" + assetName + ".xml").ToLowerInvariant(), true)
-            : ResourceManager.GetResource<TextAsset>("leveldesign/" + assetName);
-        if (text is null)
-        {
-            Log.Error("092411.3 .. 关卡加载错误");
-            return null;
-        }
-        return LevelFileReader.Read(text.text, assetName);
-    }
-
     private static LevelDataXML? ReadLevel(TextAsset? text, string assetName) => text is null ? null : LevelFileReader.Read(text.text, assetName);
 
     private T? Logged<T>(T? asset, string assetName) where T : class

@@ -52,20 +52,5 @@ public sealed partial class RemoteFileLoader
             : ResourceManager.GetResource<TextAsset>(folder + assetName);
     }
 
-    /// <summary>An event level from "LevelEventsResources" when loaded, else the built-in "leveldesign/".</summary>
-    public LevelDataXML? GetMatch3LevelDataForEvents(int levelNum, string assetName)
-    {
-        const string bundle = "LevelEventsResources";
-        var text = IsAssetBundleLoaded(bundle)
-            ? GetBundleAsset<TextAsset>(bundle, ("Assets/LevelEventsResources/Levels/" + assetName + ".xml").ToLowerInvariant(), true)
-            : ResourceManager.GetResource<TextAsset>("leveldesign/" + assetName);
-        if (text is null)
-        {
-            Log.Error("092411.3 .. 关卡加载错误");
-            return null;
-        }
-        return LevelFileReader.Read(text.text, assetName);
-    }
-
     public static string GetBundleResourceNameByLevel(int levelNum) => AssetBundlesLoader.GetBundleResourceNameByLevel(levelNum);
 }

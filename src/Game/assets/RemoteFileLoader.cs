@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Frelvania.Game.Assets;
 
@@ -11,35 +10,8 @@ namespace Frelvania.Game.Assets;
 /// Addresses come from the bundle list, whose base address is a setting. HTTP work runs on worker threads; results
 /// are applied on the main thread.
 /// </summary>
-public sealed partial class RemoteFileLoader : MonoSingleton<RemoteFileLoader>
+public sealed partial class RemoteFileLoader : BundleRegistry<RemoteFileLoader>
 {
-    public const string TIMEOUT_ERROR = "Timeout error";
-    public const float CHECK_TIMEOUT_TIME = 30.0f;
-    public const int MIN_FRAME_COUNT = 5;
-    public const int CACHE_DOWNLOAD_RESPONCE_CODE = 0;
-
-    public enum AssetBundlesVariant
-    {
-        GraphicsHD = 0,
-        GraphicsSD = 1,
-    }
-
-    /// <summary>A loaded bundle and the version it was loaded at.</summary>
-    public struct AssetBundleCached
-    {
-        public IContentBundle Bundle;
-        public int Version;
-    }
-
-    private static readonly Regex _ignorePostfixRegex = new("location_", RegexOptions.CultureInvariant);
-
-    private readonly Dictionary<string, AssetBundleCached> _bundlesCache = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, BundleParams> _serverBundles = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Dictionary<string, object?>> _assetsCache = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, IBundleRequest?> _bundlesLoadingWWW = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, AsyncOperation?> _bundlesAsyncOperation = new(StringComparer.Ordinal);
-    private readonly List<string> _bundlesLoadFailed = [];
-    private AssetBundlesVariant _variant;
     private HttpClient? _client;
     private BundleCache? _cache;
 
@@ -56,8 +28,6 @@ public sealed partial class RemoteFileLoader : MonoSingleton<RemoteFileLoader>
     /// <summary>The HTTP handler the loader sends through (set before the first download to replace the default).</summary>
     public HttpMessageHandler? HttpHandler { get; set; }
 
-    public IReadOnlyList<string> FailedBundles => _bundlesLoadFailed;
-
     /// <summary>The running request of a bundle, or null.</summary>
     public RemoteBundleRequest? GetRunningRequest(string bundleName) =>
         _bundlesLoadingWWW.TryGetValue(bundleName, out var r) ? r as RemoteBundleRequest : null;
@@ -69,16 +39,6 @@ public sealed partial class RemoteFileLoader : MonoSingleton<RemoteFileLoader>
         Timeout = TimeSpan.FromSeconds(requestTimeoutSeconds),
     };
 
-    protected override void Init()
-    {
-        base.Init();
-        UnloadAssetBundles();
-        _variant = CalculateAssetBundleVariant();
-        Log.Info("Bundle Variant " + _variant);
-        SceneObject.KeepAcrossScenes();
-        Log.Info(GetType().Name + "/Init()执行");
-    }
-
     protected override void OnDestroy()
     {
         base.OnDestroy();
@@ -87,25 +47,8 @@ public sealed partial class RemoteFileLoader : MonoSingleton<RemoteFileLoader>
         _client = null;
     }
 
-    public void LoadAssetBundle(string bundleName, bool necessaryLoad)
-    {
-        if (IsAssetBundleLoaded(bundleName) || _bundlesLoadingWWW.ContainsKey(bundleName)) return;
-        StartRoutine(LoadAssetBundleWWW(bundleName, necessaryLoad, null));
-    }
-
-    public void LoadAssetBundleWithCallback(string bundleName, bool necessaryLoad, Action? callback)
-    {
-        if (IsAssetBundleLoaded(bundleName))
-        {
-            EventHelper.SafeCall(callback);
-            return;
-        }
-        if (_bundlesLoadingWWW.ContainsKey(bundleName)) return;
-        StartRoutine(LoadAssetBundleWWW(bundleName, necessaryLoad, callback));
-    }
-
     /// <summary>The download routine of one bundle.</summary>
-    public IEnumerator LoadAssetBundleWWW(string bundleName, bool necessaryLoad, Action? callback)
+    public override IEnumerator LoadAssetBundleWWW(string bundleName, bool necessaryLoad, Action? callback)
     {
         while (!Cache.ready)
         {
@@ -252,45 +195,23 @@ public sealed partial class RemoteFileLoader : MonoSingleton<RemoteFileLoader>
         if (_bundlesLoadingWWW.TryGetValue(bundleName, out var request)) request?.Abort();
     }
 
-    public void UnloadAssetBundle(string bundleName, bool unloadAllLoadedObjects)
+    /// <summary>Unloads every bundle and forgets the assets taken from them.</summary>
+    public override void UnloadAssetBundles()
     {
-        if (!_bundlesCache.TryGetValue(bundleName, out var cached)) return;
-        _assetsCache.Remove(bundleName);
-        cached.Bundle?.Unload(unloadAllLoadedObjects);
-        _bundlesCache.Remove(bundleName);
-    }
-
-    public void UnloadAssetBundles()
-    {
-        foreach (var cached in _bundlesCache.Values) cached.Bundle?.Unload(false);
-        _bundlesCache.Clear();
+        base.UnloadAssetBundles();
         _assetsCache.Clear();
     }
 
-    public bool IsAssetBundleLoaded(string bundleName) => _bundlesCache.ContainsKey(bundleName);
-
-    public bool IsBundlesDisabled() => false;
+    public override bool IsBundlesDisabled() => false;
 
     public bool IsBundleCached(string bundleName) =>
         _serverBundles.TryGetValue(bundleName, out var p) && Cache.Contains(bundleName, p.fullVersion.ToString(CultureInfo.InvariantCulture));
-
-    public bool UseCacheToDownload(string bundleName) => true;
-
-    public void AddBundleParams(BundleParams bundleParams) => _serverBundles.TryAdd(bundleParams.name, bundleParams);
-
-    public bool IsServerContainsBundle(string bundleName) => _serverBundles.ContainsKey(bundleName);
-
-    public void ClearBundleParams() => _serverBundles.Clear();
-
-    public BundleParams GetServerBundleParams(string bundleName) => _serverBundles.TryGetValue(bundleName, out var p) ? p : default;
 
     public string GetBundleURL(string bundleName) => Registered(bundleName).fileName;
 
     public int GetBundleVersion(string bundleName) => Registered(bundleName).version;
 
     public int GetBundleFullVersion(string bundleName) => Registered(bundleName).fullVersion;
-
-    public int GetBundleSize(string bandleName) => GetServerBundleParams(bandleName).filesize;
 
     private BundleParams Registered(string bundleName) =>
         _serverBundles.TryGetValue(bundleName, out var p) ? p : throw new InvalidOperationException(bundleName);
@@ -304,37 +225,7 @@ public sealed partial class RemoteFileLoader : MonoSingleton<RemoteFileLoader>
         return 0f;
     }
 
-    public static AssetBundlesVariant CalculateAssetBundleVariant() =>
-        Screen.Height < 901 || Screen.Width < 901 ? AssetBundlesVariant.GraphicsSD : AssetBundlesVariant.GraphicsHD;
-
-    public AssetBundlesVariant GetAssetBundleVariant() => _variant;
-
-    public string AppendVariantName(string bundleName) => _ignorePostfixRegex.IsMatch(bundleName) ? bundleName : bundleName + string.Empty;
-
-    /// <summary>Loads again, as necessary loads, every bundle whose necessary download failed.</summary>
-    public void TryReloadFailesBundles(object? popupResult)
-    {
-        var names = _bundlesLoadFailed.ToArray();
-        _bundlesLoadFailed.Clear();
-        foreach (var name in names) LoadAssetBundle(name, true);
-    }
-
-    public T? GetBundleAsset<T>(string bundleName, string fullPath, bool useAssetCache) where T : class =>
-        Memo(bundleName, typeof(T).FullName + fullPath, useAssetCache, () => LoadAssetFromBundle<T>(bundleName, fullPath)) as T;
-
-    public T? GetBundleAssetByName<T>(string bundleName, string assetName, bool useAssetCache) where T : class =>
-        Memo(bundleName, typeof(T).FullName + assetName, useAssetCache, () => LoadAssetFromBundleByName<T>(bundleName, assetName)) as T;
-
-    private object? Memo(string bundleName, string key, bool useAssetCache, Func<object?> load)
-    {
-        if (!_assetsCache.TryGetValue(bundleName, out var map)) _assetsCache[bundleName] = map = new(StringComparer.Ordinal);
-        if (map.TryGetValue(key, out var asset)) return asset;
-        asset = load();
-        if (useAssetCache) map[key] = asset;
-        return asset;
-    }
-
-    public T? LoadAssetFromBundle<T>(string bundleName, string path) where T : class
+    public override T? LoadAssetFromBundle<T>(string bundleName, string path) where T : class
     {
         Log.Info($"LoadAssetFromBundle path={path} bundle={bundleName}");
         if (!_bundlesCache.TryGetValue(bundleName, out var cached) || cached.Bundle is null)
@@ -345,7 +236,7 @@ public sealed partial class RemoteFileLoader : MonoSingleton<RemoteFileLoader>
         return cached.Bundle.LoadAsset(path, typeof(T)) as T;
     }
 
-    public T? LoadAssetFromBundleByName<T>(string bundleName, string assetName) where T : class
+    public override T? LoadAssetFromBundleByName<T>(string bundleName, string assetName) where T : class
     {
         Log.Info($"{GetType().Name} LoadAssetFromBundleByName bundle={bundleName} asset={assetName}");
         if (!_bundlesCache.TryGetValue(bundleName, out var cached) || cached.Bundle is null)

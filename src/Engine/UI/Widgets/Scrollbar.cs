@@ -34,9 +34,9 @@ public sealed class Scrollbar : Selectable, IDragHandler, IBeginDragHandler, IIn
         if (notify) OnValueChanged.Invoke(v);
     }
 
-    private int Axis => direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;
+    private int Axis => direction.Axis();
 
-    private bool Reversed => direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+    private bool Reversed => direction.IsReversed();
 
     protected override void OnEnable()
     {
@@ -57,13 +57,7 @@ public sealed class Scrollbar : Selectable, IDragHandler, IBeginDragHandler, IIn
     private bool LocalFraction(PointerEventData e, out float fraction)
     {
         fraction = 0;
-        if (HandleRect?.Parent is not RectTransform track) return false;
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(track, e.Position, out var local)) return false;
-        var r = track.Rect;
-        var len = r.Size.Axis(Axis);
-        if (len <= 0) return false;
-        fraction = (local.Axis(Axis) - r.Min.Axis(Axis)) / len;
-        return true;
+        return HandleRect?.Parent is RectTransform track && SliderTrack.FractionAlong(track, e.Position, Axis, out fraction);
     }
 
     public void OnBeginDrag(PointerEventData eventData)

@@ -67,9 +67,9 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         if (notify) OnValueChanged.Invoke(v);
     }
 
-    private int Axis => direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;
+    private int Axis => direction.Axis();
 
-    private bool Reversed => direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+    private bool Reversed => direction.IsReversed();
 
     protected override void OnEnable()
     {
@@ -113,12 +113,8 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     private void UpdateDrag(PointerEventData e)
     {
         var area = (HandleRect?.Parent ?? FillRect?.Parent) as RectTransform ?? RectTransform;
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(area, e.Position, out var local)) return;
-        var r = area.Rect;
-        var axis = Axis;
-        var size = r.Size.Axis(axis);
-        if (size <= 0) return;
-        var n = Math.Clamp((local.Axis(axis) - r.Min.Axis(axis)) / size, 0f, 1f);
+        if (!SliderTrack.FractionAlong(area, e.Position, Axis, out var fraction)) return;
+        var n = Math.Clamp(fraction, 0f, 1f);
         NormalizedValue = Reversed ? 1 - n : n;
     }
 

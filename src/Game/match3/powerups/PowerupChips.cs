@@ -5,6 +5,16 @@ namespace Match3Engine;
 /// <summary>Chip and board helpers shared by the power-ups.</summary>
 public static class PowerupChips
 {
+    /// <summary>Sets a power-up's matching flag. A change is mirrored on its chip (while the chip lives) and counted
+    /// in the session's number of things matching, one up when set and one down when cleared.</summary>
+    public static void SetMatching(ref bool flag, Chip? chip, bool value)
+    {
+        if (flag == value) return;
+        flag = value;
+        if (chip.IsAlive()) chip!.matching = value;
+        if (SessionAssistant.main is { } s) s.matching += value ? 1 : -1;
+    }
+
     /// <summary>Puts every renderer under a chip on a sorting layer with an order.</summary>
     public static void SetSortingLayer(Chip? chip, string layer, int order)
     {

@@ -63,13 +63,7 @@ public class Splash : ChipBehaviour
     public bool matching
     {
         get => _matching;
-        set
-        {
-            if (_matching == value) return;
-            _matching = value;
-            if (chip.IsAlive()) chip!.matching = value;
-            if (SessionAssistant.main is { } s) s.matching += value ? 1 : -1;
-        }
+        set => PowerupChips.SetMatching(ref _matching, chip, value);
     }
 
     public void SetColor(int colour)

@@ -670,9 +670,11 @@ public class AnimationAssistant : Component
             }
             yield return null;
         }
+        // A chip whose own destruction began meanwhile (a blast reached it) has left the collapse: its routine holds
+        // the busy counters and removes it, so hiding it here would stop that routine before it gives them back.
         foreach (var c in collapse)
         {
-            if (c.IsAlive()) c.HideChip();
+            if (c.IsAlive() && c.collapseToPowerup) c.HideChip();
         }
         foreach (var c in all)
         {

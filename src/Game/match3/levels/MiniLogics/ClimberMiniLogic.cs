@@ -11,7 +11,6 @@ public abstract class ClimberMiniLogic : LevelMiniLogic
     protected int _maxOnField;
     protected int _total;
     protected int _bornCount;
-    protected int _prevMovesCount;
     protected int _movingCounter;
 
     /// <summary>The piece id of the creature.</summary>
@@ -46,33 +45,14 @@ public abstract class ClimberMiniLogic : LevelMiniLogic
     /// <summary>One turn of the creatures after a spent move.</summary>
     protected abstract void Turn();
 
-    /// <summary>Waits for spent moves (added moves are not a turn) and runs a turn after each once the board is settled.</summary>
-    public override IEnumerator MainRoutine()
+    /// <summary>Runs a turn after each spent move, once the board is settled.</summary>
+    public override IEnumerator MainRoutine() => AfterEachSpentMove(TurnAndUnlock);
+
+    private IEnumerator TurnAndUnlock()
     {
-        while (true)
-        {
-            var moves = Logic?.MovesCount ?? 0;
-            if (_failed || moves < 1)
-            {
-                yield return null;
-                continue;
-            }
-            if (_prevMovesCount < moves)
-            {
-                _prevMovesCount = moves;
-                yield return null;
-                continue;
-            }
-            if (moves < _prevMovesCount)
-            {
-                _prevMovesCount = moves;
-                ControlAssistant.LockInput(false);
-                yield return Utils.WaitFor(CanIWait, 0.1f);
-                Turn();
-                ControlAssistant.UnlockInput();
-            }
-            yield return null;
-        }
+        Turn();
+        ControlAssistant.UnlockInput();
+        yield return null;
     }
 
     /// <summary>Sends the creatures back (bought goods); clears a failure.</summary>

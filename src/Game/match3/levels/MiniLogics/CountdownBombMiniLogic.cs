@@ -14,7 +14,6 @@ public class CountdownBombMiniLogic : LevelMiniLogic
     protected int _bornChance;
     protected int _maxOnField;
     protected int _bornCount;
-    protected int _prevMovesCount;
     protected bool _started;
     public ICountdownPiece? bombToExplode;
 
@@ -48,33 +47,8 @@ public class CountdownBombMiniLogic : LevelMiniLogic
     {
     }
 
-    public override IEnumerator MainRoutine()
-    {
-        while (true)
-        {
-            var moves = Logic?.MovesCount ?? 0;
-            if (_failed || moves < 1)
-            {
-                yield return null;
-                continue;
-            }
-            if (_prevMovesCount < moves)
-            {
-                _prevMovesCount = moves;
-                yield return null;
-                continue;
-            }
-            if (moves < _prevMovesCount)
-            {
-                ControlAssistant.LockInput(false);
-                _prevMovesCount = moves;
-                yield return Utils.WaitFor(CanIWait, 0.1f);
-                yield return Countdown();
-                continue;
-            }
-            yield return null;
-        }
-    }
+    /// <summary>Counts the bombs down after each spent move, once the board is settled.</summary>
+    public override IEnumerator MainRoutine() => AfterEachSpentMove(Countdown);
 
     /// <summary>One count down after a spent move.</summary>
     protected virtual IEnumerator Countdown()

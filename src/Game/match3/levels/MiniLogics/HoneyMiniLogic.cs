@@ -6,7 +6,6 @@ namespace Match3Engine;
 /// </summary>
 public class HoneyMiniLogic : LevelMiniLogic
 {
-    protected int _prevMovesCount;
     protected int _prevHoneyCount;
     protected bool _plague;
 

@@ -11,6 +11,10 @@ public class LevelMiniLogic : Component
     protected bool _failed;
     protected bool _finished;
 
+    /// <summary>The moves counter as last seen by <see cref="AfterEachSpentMove"/>: a count below it is a spent move,
+    /// a count above it (moves added) only raises it.</summary>
+    protected int _prevMovesCount;
+
     /// <summary>The level rules this mechanic belongs to (set when attached).</summary>
     public LevelLogic? Logic { get; internal set; }
 
@@ -46,5 +50,36 @@ public class LevelMiniLogic : Component
     public virtual IEnumerator MainRoutine()
     {
         yield break;
+    }
+
+    /// <summary>Runs for ever: after each spent move (added moves are not one) it locks the input, waits for the board
+    /// to settle and runs <paramref name="turn"/>, which unlocks the input. Nothing happens while the level is failed
+    /// or before the first move is counted.</summary>
+    protected IEnumerator AfterEachSpentMove(Func<IEnumerator> turn)
+    {
+        while (true)
+        {
+            var moves = Logic?.MovesCount ?? 0;
+            if (_failed || moves < 1)
+            {
+                yield return null;
+                continue;
+            }
+            if (_prevMovesCount < moves)
+            {
+                _prevMovesCount = moves;
+                yield return null;
+                continue;
+            }
+            if (moves < _prevMovesCount)
+            {
+                _prevMovesCount = moves;
+                ControlAssistant.LockInput(false);
+                yield return Utils.WaitFor(CanIWait, 0.1f);
+                yield return turn();
+                continue;
+            }
+            yield return null;
+        }
     }
 }

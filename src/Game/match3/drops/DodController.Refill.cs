@@ -28,14 +28,21 @@ public partial class DodController
         public readonly int[] bombSoluions = new int[5];
     }
 
-    /// <summary>The candidates of the last refill (reused between refills).</summary>
+    /// <summary>The candidates of the last refill. They, their chips and their solutions are reused by the next refill.</summary>
     public readonly List<Candidate> candidates = [];
 
     /// <summary>The index of the candidate played by the last refill.</summary>
     public int playedCandidate = -1;
 
-    private readonly List<Field.VirtualMove> moveScratch = [];
     private Field? work;
+    private Field? baseField;
+
+    // Kept between refills: the solutions of the candidate boards and the newborn chips of the refill.
+    private readonly Field.VirtualSolutionPool solutionPool = new();
+    private readonly List<Newborn> newborns = [];
+
+    /// <summary>A chip to be born that lands on the board: its place in <see cref="VirtualChipsInCopyField"/> and its spawn point.</summary>
+    private readonly record struct Newborn(VirtualChip chip, int column, int place, SlotGenerator? generator);
 
     private static readonly int[] ManualBonus = [100, 100, 90, 100, 0, 400, 400];
 
@@ -86,52 +93,100 @@ public partial class DodController
     /// <summary>Fills <paramref name="n"/> candidate boards from the board copy and analyses each.</summary>
     public void BuildCandidates(Field copy, int n)
     {
-        var baseField = CreateVirtualFieldFilledWithViatualChipsInCopyField(copy);
+        // The board after the fall (newborn chips read -1), kept with the working board between refills.
+        if (baseField is null || baseField.width != copy.width || baseField.height != copy.height) baseField = new Field(copy.width, copy.height);
+        baseField.Copy(copy);
+        FillVirtualField(baseField);
         if (work is null || work.width != baseField.width || work.height != baseField.height) work = new Field(baseField.width, baseField.height);
         work.Copy(baseField);
         while (candidates.Count < n) candidates.Add(new Candidate());
         if (candidates.Count > n) candidates.RemoveRange(n, candidates.Count - n);
         var w = baseField.width;
         var h = baseField.height;
-        for (var i = 0; i < n; i++)
+        // The newborn chips and their spawn points do not change while the candidates are built.
+        var b = board!;
+        newborns.Clear();
+        for (var k = 0; k < VirtualChipsInCopyField.Count; k++)
         {
-            Array.Copy(baseField.chips, work.chips, baseField.chips.Length);
-            Array.Clear(work.bombSoluions);
-            for (var k = 0; k < VirtualChipsInCopyField.Count; k++)
+            var column = VirtualChipsInCopyField[k];
+            for (var l = 0; l < column.Count; l++)
             {
-                var column = VirtualChipsInCopyField[k];
-                for (var l = 0; l < column.Count; l++)
+                var vc = column[l];
+                if (vc.chip is not null || vc.block is not null) continue;
+                var e = vc.pathEndPosition;
+                if (e.x < 0 || e.y < 0 || e.x >= w || e.y >= h) continue;
+                newborns.Add(new Newborn(vc, k, l, b.GetSlotGenerator(vc.birthPoint.x, vc.birthPoint.y)));
+            }
+        }
+        // The solutions of the last refill's candidates are reused from here on.
+        solutionPool.Reset();
+        work.solutionPool = solutionPool;
+        BeginRoundDropList();
+        try
+        {
+            for (var i = 0; i < n; i++)
+            {
+                Array.Copy(baseField.chips, work.chips, baseField.chips.Length);
+                Array.Clear(work.bombSoluions);
+                foreach (var nb in newborns)
                 {
-                    var vc = column[l];
-                    if (vc.chip is not null || vc.block is not null) continue;
-                    var e = vc.pathEndPosition;
-                    if (e.x < 0 || e.y < 0 || e.x >= w || e.y >= h) continue;
-                    work.chips[e.x, e.y] = ChooseColour(work, vc, i, k, l);
+                    var e = nb.chip.pathEndPosition;
+                    work.chips[e.x, e.y] = ChooseColour(work, nb, i);
                 }
+                var cand = candidates[i];
+                if (cand.chips.GetLength(0) != w || cand.chips.GetLength(1) != h) cand.chips = new int[w, h];
+                Array.Copy(work.chips, cand.chips, work.chips.Length);
+                Array.Copy(work.bombSoluions, cand.bombSoluions, 5);
+                cand.autoSolutions.Clear();
+                cand.manualSolutions.Clear();
+                work.FindAutoAndMoveSolutions(cand.autoSolutions, cand.manualSolutions);
             }
-            var cand = candidates[i];
-            if (cand.chips.GetLength(0) != w || cand.chips.GetLength(1) != h) cand.chips = new int[w, h];
-            Array.Copy(work.chips, cand.chips, work.chips.Length);
-            Array.Copy(work.bombSoluions, cand.bombSoluions, 5);
-            cand.autoSolutions.Clear();
-            work.FindAutoSolutions(cand.autoSolutions);
-            cand.manualSolutions.Clear();
-            moveScratch.Clear();
-            work.FindMoves(moveScratch);
-            foreach (var m in moveScratch)
-            {
-                if (m.solution.count > 0) cand.manualSolutions.Add(m.solution);
-            }
+        }
+        finally
+        {
+            EndRoundDropList();
+            work.solutionPool = null;
         }
     }
 
-    /// <summary>The colour of a newborn chip on candidate <paramref name="i"/>, column <paramref name="k"/>, place <paramref name="l"/> in its column.</summary>
-    private int ChooseColour(Field f, VirtualChip vc, int i, int k, int l)
+    // The drop list of this round while the candidates are built: the player's steps and the lists do not change then,
+    // and every colour drawn for the candidates reads it.
+    private bool roundDropListHeld;
+    private float[]? roundDropList;
+    private float roundDropListTotal;
+    private bool roundDropListMissing;
+
+    private void BeginRoundDropList()
     {
-        var x = vc.pathEndPosition.x;
-        var y = vc.pathEndPosition.y;
+        roundDropList = DynChipsetForRound.ResolveRoundDropList(this, out roundDropListMissing);
+        roundDropListTotal = roundDropList is null ? 0f : RandFuncs.Sum(roundDropList);
+        roundDropListHeld = true;
+    }
+
+    private void EndRoundDropList()
+    {
+        roundDropListHeld = false;
+        roundDropList = null;
+    }
+
+    /// <summary>The drop list of this round and its total weight while a refill builds its candidates.</summary>
+    internal bool TryGetRoundDropList(out float[]? list, out float total, out bool missing)
+    {
+        list = roundDropList;
+        total = roundDropListTotal;
+        missing = roundDropListMissing;
+        return roundDropListHeld;
+    }
+
+    /// <summary>The colour of a newborn chip on candidate <paramref name="i"/>.</summary>
+    private int ChooseColour(Field f, Newborn nb, int i)
+    {
+        var x = nb.chip.pathEndPosition.x;
+        var y = nb.chip.pathEndPosition.y;
+        var k = nb.column;
+        var l = nb.place;
         var late = i > 80 && k % 3 == 0;
-        var sg = board!.GetSlotGenerator(vc.birthPoint.x, vc.birthPoint.y);
+        var sg = nb.generator;
         if (sg is null)
         {
             Log.Info("ERROR 不应该走到这里");
@@ -177,16 +232,18 @@ public partial class DodController
         var s = 0;
         foreach (var a in c.autoSolutions)
         {
-            var n = byPositions ? a.hashSetPosition.Count : a.count;
+            var n = byPositions ? a.CellCount : a.count;
             s += n == 3 ? 3 : n >= 4 ? n : 0;
-            if (a.hashSetPosition.Count == 3 && lastAutoSolutionChipPositions.Count == 3) s += RepeatPenalty(a.hashSetPosition, lastAutoSolutionChipPositions);
+            if (a.CellCount == 3 && lastAutoSolutionChipPositions.Count == 3) s += RepeatPenalty(a, lastAutoSolutionChipPositions);
         }
         return s;
     }
 
-    private static int RepeatPenalty(HashSet<Position> a, HashSet<Position> last)
+    /// <summary>Both have three cells: compared by their first and last cells.</summary>
+    private static int RepeatPenalty(Field.VirtualSolution a, HashSet<Position> last)
     {
-        Position af = a.First(), al = a.Last(), lf = last.First(), ll = last.Last();
+        a.TryGetEnds(out var af, out var al);
+        Field.VirtualSolution.Ends(last, out var lf, out var ll);
         if (af == lf && al == ll) return 1000;
         if (af.y == al.y && lf.y == ll.y && af.y == lf.y) return 1001;
         if (af.x == al.x && lf.x == ll.x && af.x == lf.x) return 1001;

@@ -42,7 +42,17 @@ public class DynChipsetForRound : IChipset
         list.Add(new ChipsetEntry { num = num, weight = weight });
     }
 
-    public bool ContainExtraChip(int num) => _extraChips.Exists(e => e.num == num);
+    public bool ContainExtraChip(int num) => Contains(_extraChips, num);
+
+    /// <summary>Whether <paramref name="list"/> has an entry for <paramref name="num"/> (asked for every colour drawn, so no predicate).</summary>
+    internal static bool Contains(List<ChipsetEntry> list, int num)
+    {
+        foreach (var e in list)
+        {
+            if (e.num == num) return true;
+        }
+        return false;
+    }
 
     public void RemoveChip(int num)
     {
@@ -56,7 +66,7 @@ public class DynChipsetForRound : IChipset
         Update();
     }
 
-    public bool HasChip(int num) => _chips.Exists(e => e.num == num) || ContainExtraChip(num);
+    public bool HasChip(int num) => Contains(_chips, num) || Contains(_extraChips, num);
 
     public void Clear()
     {
@@ -103,15 +113,33 @@ public class DynChipsetForRound : IChipset
     public static int RandomSimpleChipForThisRound()
     {
         var dod = DodController.Instance;
+        if (dod is null || !dod.TryGetRoundDropList(out var list, out var total, out var missing))
+        {
+            list = ResolveRoundDropList(dod, out missing);
+            total = list is null ? 0f : RandFuncs.Sum(list);
+        }
+        if (missing) Log.Info("Error 异常了");
+        return list is null ? LevelColourFallback() : RandFuncs.Sample(list, total);
+    }
+
+    /// <summary>The drop list of this round, or null when there is none to draw from (the level's colours are used then);
+    /// <paramref name="missing"/> tells that the round's own list was missing.</summary>
+    internal static float[]? ResolveRoundDropList(DodController? dod, out bool missing)
+    {
         var lists = dod?.currentDropLists;
         var key = (dod?.inputs.UserSteps() ?? 0) % 5;
+        missing = false;
         if (lists is null || !lists.TryGetValue(key, out var list))
         {
-            Log.Info("Error 异常了");
+            missing = true;
             if (lists is null || !lists.TryGetValue(0, out list)) list = null;
         }
-        if (list is null || list.Length == 0 || !list.Any(w => w > 0f)) return LevelColourFallback();
-        return RandFuncs.Sample(list);
+        if (list is null || list.Length == 0) return null;
+        foreach (var w in list)
+        {
+            if (w > 0f) return list;
+        }
+        return null;
     }
 
     /// <summary>Without any drop list (no drop controller, or lists never built), a colour of the level's colour list by

@@ -24,10 +24,11 @@ public partial class Field
     {
         var up = GetChipIdInField(x, y + 1, xBorder, yBorder, chipMap);
         var right = GetChipIdInField(x + 1, y, xBorder, yBorder, chipMap);
+        var set = ChipSet.Active;
         var id = 0;
         for (var i = 0; i < 31; i++)
         {
-            id = ChipSet.GetRandomChipId();
+            id = set.GetRandomChipId();
             if (id != up && id != right) return id;
         }
         return id;
@@ -40,14 +41,15 @@ public partial class Field
         var down = GetChipIdInField(x, y - 1, xBorder, yBorder, chipMap);
         var right = GetChipIdInField(x + 1, y, xBorder, yBorder, chipMap);
         var left = GetChipIdInField(x - 1, y, xBorder, yBorder, chipMap);
+        var set = ChipSet.Active;
         var a = 0;
         for (var attempt = 0; attempt < 31; attempt++)
         {
-            a = ChipSet.GetRandomSimpleChipId();
-            for (var check = 0; check < 50 && !ChipSet.HasChip(a); check++)
+            a = set.GetRandomSimpleChipId();
+            for (var check = 0; check < 50 && !set.HasChip(a); check++)
             {
                 a = (a + RandFuncs.RndRange(1, 5)) % 6;
-                if (!ChipSet.HasChip(a)) a = ChipSet.GetRandomSimpleChipId();
+                if (!set.HasChip(a)) a = set.GetRandomSimpleChipId();
             }
             if (a != up && a != down && a != right && a != left) return a;
         }
@@ -58,14 +60,20 @@ public partial class Field
     public int GetCombineableSimpleChipId(int x, int y, int xBorder, int yBorder, int[,] chipMap) => RandomSetColour();
 
     /// <summary>A drawn colour moved into the chip set (at most 5 checks, stepping 1 to 3 colours within the first five).</summary>
-    private static int RandomSetColour() => IntoSet(ChipSet.GetRandomSimpleChipId());
-
-    private static int IntoSet(int a)
+    private static int RandomSetColour()
     {
-        for (var check = 0; check < 5 && !ChipSet.HasChip(a); check++)
+        var set = ChipSet.Active;
+        return IntoSet(set, set.GetRandomSimpleChipId());
+    }
+
+    private static int IntoSet(int a) => IntoSet(ChipSet.Active, a);
+
+    private static int IntoSet(IChipset set, int a)
+    {
+        for (var check = 0; check < 5 && !set.HasChip(a); check++)
         {
             a = (a + RandFuncs.RndRange(1, 4)) % 5;
-            if (!ChipSet.HasChip(a)) a = ChipSet.GetRandomSimpleChipId();
+            if (!set.HasChip(a)) a = set.GetRandomSimpleChipId();
         }
         return a;
     }

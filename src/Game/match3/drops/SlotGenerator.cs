@@ -82,7 +82,7 @@ public class SlotGenerator : Component, IChipset
         Update2();
     }
 
-    public bool ContainExtraChip(int num) => _extraChips.Exists(e => e.num == num);
+    public bool ContainExtraChip(int num) => DynChipsetForRound.Contains(_extraChips, num);
 
     public void RemoveChip(int num)
     {
@@ -96,7 +96,7 @@ public class SlotGenerator : Component, IChipset
         Update2();
     }
 
-    public bool HasChip(int num) => _chips.Exists(e => e.num == num) || ContainExtraChip(num);
+    public bool HasChip(int num) => DynChipsetForRound.Contains(_chips, num) || ContainExtraChip(num);
 
     public void Clear()
     {

@@ -52,7 +52,7 @@ public class BoardInputWindowTests
         {
             if (game is { HasExited: false }) game.Kill(entireProcessTree: true);
             game?.WaitForExit(10000);
-            if (!xvfb.HasExited) xvfb.Kill();
+            StopXvfb(xvfb);
             try
             {
                 Directory.Delete(data, true);
@@ -103,7 +103,7 @@ public class BoardInputWindowTests
     {
         for (var n = 91; n < 140; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            if (!DisplayFree(n)) continue;
             var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1400x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
@@ -111,5 +111,51 @@ public class BoardInputWindowTests
             if (!p.HasExited) return (p, $":{n}");
         }
         throw new InvalidOperationException("no free display for Xvfb");
+    }
+
+    /// <summary>True when no X server holds the display; a lock left by a server that is gone is removed.</summary>
+    private static bool DisplayFree(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return true;
+        try
+        {
+            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && ProcessAlive(pid)) return false;
+            File.Delete(lockFile);
+            File.Delete($"/tmp/.X11-unix/X{n}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static bool ProcessAlive(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Asks the server to end, so it removes its own lock; kills it only if it does not.</summary>
+    private static void StopXvfb(Process xvfb)
+    {
+        if (xvfb.HasExited) return;
+        try
+        {
+            using var term = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", xvfb.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false });
+            term?.WaitForExit(5000);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+        }
+        if (!xvfb.WaitForExit(5000)) xvfb.Kill();
     }
 }

@@ -44,7 +44,7 @@ public static class Program
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--frames N] [--screenshot FILE.png]";
+    public const string Usage = "usage: Frelvania [--level N] [--frames N] [--screenshot FILE.png]";
 
     public int Frames { get; private set; }
 

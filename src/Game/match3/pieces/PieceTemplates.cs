@@ -1,0 +1,83 @@
+using System.Numerics;
+using Frelvania.Engine;
+using Frelvania.Engine.Art;
+
+namespace Match3Engine;
+
+/// <summary>The templates of the blockers and machines with their level pictures, and their hit and break effects.</summary>
+public static class PieceTemplates
+{
+    public static void Register(TemplateRegistry t)
+    {
+        t.Register("Block", () => Blocker<WoodenBox>("Block", Levels(4, l => PieceLooks.WoodenBox(l)), b =>
+        {
+            var box = (WoodenBox)b;
+            box.colorBoxSprites = [.. Enumerable.Range(0, 6).SelectMany(c => Enumerable.Range(1, 4).Select(l => PieceLooks.WoodenBox(l, c)))];
+        }));
+        t.Register("Stone", () => Blocker<Stone>("Stone", Levels(3, PieceLooks.Stone), b => ((Stone)b).shellSprite = PieceLooks.StoneShell()));
+        t.Register("ToyDuckBox", () => Blocker<ToyDuckBox>("ToyDuckBox", Levels(3, l => PieceLooks.DuckPool(l, false)),
+            b => ((ToyDuckBox)b).duckInPoolSprites = Levels(4, l => PieceLooks.DuckPool(l, true))));
+        t.Register("1004_BubbleGum", () => Blocker<BubbleGum>("1004_BubbleGum", Levels(3, PieceLooks.BubbleGum)));
+
+        // Hit and break effects: wood splinters, rock chips, water drops and gum shreds.
+        var wood = new Color(0.78f, 0.53f, 0.28f, 1f);
+        for (var i = 0; i < 4; i++) Burst(t, "BlockCrush_" + i, wood, 6 + 3 * (3 - i), 0.24f);
+        for (var c = 0; c < 6; c++)
+        {
+            var tint = Color.Lerp(wood, PieceLooks.ChipColour(c), 0.6f);
+            for (var i = 0; i < 4; i++) Burst(t, "Color" + c + "WoodenBoxCrush_" + i, tint, 8 + 3 * (3 - i), 0.24f);
+        }
+        var rock = new Color(0.62f, 0.63f, 0.68f, 1f);
+        Burst(t, "StoneCrush1", rock, 8, 0.22f);
+        Burst(t, "StoneCrush2", rock, 14, 0.28f);
+        Burst(t, "StoneCrush3", rock, 18, 0.3f);
+        var water = new Color(0.5f, 0.8f, 1f, 1f);
+        for (var i = 0; i < 4; i++) Burst(t, "DuckCrush_" + i, water, 6 + 3 * (3 - i), 0.2f, "dot");
+        Burst(t, "GumCrush", new Color(1f, 0.5f, 0.78f, 1f), 14, 0.26f, "dot");
+    }
+
+    private static Sprite?[] Levels(int count, Func<int, Sprite> draw) => [.. Enumerable.Range(1, count).Select(draw)];
+
+    /// <summary>A blocker: its behaviour, and one picture under it that shows the level.</summary>
+    private static SceneObject Blocker<T>(string name, Sprite?[] levels, Action<Block>? setUp = null) where T : Block, new()
+    {
+        var o = new SceneObject(name);
+        o.SetActive(false);
+        var block = o.AddComponent<T>();
+        block.sprites = levels;
+        block.colors = [.. Enumerable.Range(0, 6).Select(PieceLooks.ChipColour)];
+        setUp?.Invoke(block);
+        var art = new SceneObject("Art");
+        art.Transform.SetParent(o.Transform, false);
+        var r = art.AddComponent<SpriteRenderer>();
+        r.Sprite = levels[0];
+        r.SortingOrder = BoardTemplates.CoverOrder;
+        o.SetActive(true);
+        return o;
+    }
+
+    /// <summary>A short burst of particles; the effect call takes it away when it has run.</summary>
+    private static void Burst(TemplateRegistry t, string key, Color colour, int count, float size, string sprite = "spark") => t.Register(key, () =>
+    {
+        var o = new SceneObject(key);
+        o.SetActive(false);
+        var ps = o.AddComponent<ParticleSystem>();
+        var main = ps.Main;
+        main.Duration = 0.45f;
+        main.Loop = false;
+        main.StartLifetime = 0.4f;
+        main.StartSpeed = 3f;
+        main.StartSize = size;
+        main.StartColor = colour;
+        ps.Emission.RateOverTime = 0f;
+        ps.Emission.SetBursts(new ParticleBurst(0f, count));
+        ps.Shape.ShapeType = ParticleShapeType.Circle;
+        ps.Shape.Radius = 0.3f;
+        var r = ps.Renderer;
+        r.Sprite = PieceArt.Get(o.Host, sprite);
+        r.SortingLayerName = "Particles";
+        o.Transform.Position = Vector3.Zero;
+        o.SetActive(true);
+        return o;
+    });
+}

@@ -114,11 +114,11 @@ public static class PieceLooks
     {
         var img = new ArtImage(Pixels, Pixels);
         var tub = ArtShape.Circle(C, 45);
-        img.Shadow(tub, new Vector2(0, 4), 4, Color.Black.WithAlpha(0.4f));
-        img.Fill(tub, Down(Rgb(250, 250, 255), Rgb(176, 190, 214)));
+        // The tub is a rim around clear water: the chip in the pool shows through.
+        img.Outline(tub.Inflate(-5), 12, Down(Rgb(250, 250, 255), Rgb(176, 190, 214)));
         for (var i = 0; i < Math.Clamp(level, 1, 4); i++) img.Outline(ArtShape.Circle(C, 43 - i * 5), 2.5f, Rgb(255, 120 + 30 * i, 140, 255));
         var water = ArtShape.Circle(C + new Vector2(0, 3), 45 - Math.Clamp(level, 1, 4) * 5 - 2);
-        img.Fill(water, ArtPaint.Radial(C + new Vector2(-8, -6), 36, Rgb(130, 210, 255), Rgb(40, 120, 220)));
+        img.Fill(water, ArtPaint.Radial(C + new Vector2(-8, -6), 36, Rgb(130, 210, 255, 170), Rgb(40, 120, 220, 200)));
         img.Fill(ArtShape.RoundedRect(C + new Vector2(-10, -12), new Vector2(16, 4), 2), Color.White.WithAlpha(0.6f));
         if (duck)
         {

@@ -2,10 +2,18 @@ namespace Frelvania.Game.Tests.Match3.Levels;
 
 /// <summary>
 /// Plays a shipped level headless on the real session: the level is loaded as the level scene loads it, and
-/// whenever the board is still the player makes the best swap the session's own move finder offers.
+/// whenever the board is still the player makes a swap the session's own move finder offers: the best one, or
+/// (for the careless player) any one at random.
 /// </summary>
 internal static class SessionLevelPlayer
 {
+    /// <summary>How the player chooses among the legal swaps.</summary>
+    public enum Player
+    {
+        Best,
+        Random,
+    }
+
     /// <summary>How one game ended: won (with the moves it took) or lost (with the end window asked for).</summary>
     public readonly record struct Result(bool Won, int MovesUsed, string? Ending);
 
@@ -14,8 +22,9 @@ internal static class SessionLevelPlayer
     /// <summary>Frames of a still board without a swap to make after which the game counts as lost.</summary>
     private const int StuckFrames = 30 * 10;
 
-    public static Result Play(int level, int seed, float frameDelta = 1f / 30f, int maxFrames = 30 * 600)
+    public static Result Play(int level, int seed, float frameDelta = 1f / 30f, int maxFrames = 30 * 600, Player player = Player.Best)
     {
+        var careless = new Random(seed * 7919 + level);
         using var host = new HeadlessHost(frameDelta, seed: seed);
         host.MakeCurrent();
         BoardTemplates.Register(host);
@@ -40,7 +49,7 @@ internal static class SessionLevelPlayer
             if (logic.RequestedEndWindow is { } ending and not CollectLevelLogic.LevelFinishWindow) return new Result(false, start, ending);
             // A swap is made only once the board has been still for a few frames, so the last one has resolved.
             quiet = session.CanBotMove() && !control.IsLocked && logic.MovesCount > 0 ? quiet + 1 : 0;
-            if (quiet >= 3 && BestMove(session, logic) is { } move && FieldAssistant.main!.GetChip(move.fromX, move.fromY) is { } chip)
+            if (quiet >= 3 && (player == Player.Best ? BestMove(session, logic) : AnyMove(session, careless)) is { } move && FieldAssistant.main!.GetChip(move.fromX, move.fromY) is { } chip)
             {
                 animation.SwapChipTo(chip, move.toX > move.fromX ? Side.Right : Side.Top);
                 quiet = 0;
@@ -52,16 +61,38 @@ internal static class SessionLevelPlayer
         return new Result(false, start, "board never settled");
     }
 
-    /// <summary>The best move found: one that clears an unfinished goal's colour first, then the finder's weight, then the longest line.</summary>
+    /// <summary>Any legal move, drawn at random.</summary>
+    private static SessionAssistant.Move? AnyMove(SessionAssistant session, Random random)
+    {
+        var moves = session.FindMoves().Where(m => m.solution is not null).ToList();
+        return moves.Count == 0 ? null : moves[random.Next(moves.Count)];
+    }
+
+    /// <summary>
+    /// The best move found, as a careful player looks at the board: most goal pieces first (chips of an unfinished
+    /// goal's colour in the match, and blockers of an unfinished goal next to it), then a power-up made, then the
+    /// longest line, then the lowest one (it stirs more of the board).
+    /// </summary>
     private static SessionAssistant.Move? BestMove(SessionAssistant session, CollectLevelLogic logic)
     {
+        var open = logic.TaskList.Where(t => !t.Complete).Select(t => t.TargetId).ToHashSet();
+        var board = FieldAssistant.main!;
         SessionAssistant.Move? best = null;
-        (int, int, int) bestKey = default;
+        (int, int, int, int) bestKey = default;
         foreach (var move in session.FindMoves())
         {
             if (move.solution is not { } s) continue;
-            var goal = logic.TaskList.Any(t => t.TargetId == s.id && !t.Complete) ? 1 : 0;
-            var key = (goal, s.weight, s.count);
+            var cells = Cells(s);
+            var goal = open.Contains(s.id) ? cells.Count : 0;
+            var near = new HashSet<Block>();
+            foreach (var (x, y) in cells)
+            {
+                foreach (var (dx, dy) in Sides)
+                {
+                    if (board.GetSlot(x + dx, y + dy)?.GetBlock() is { } b && b.IsAlive() && open.Contains(b.PieceId)) near.Add(b);
+                }
+            }
+            var key = (goal + 2 * near.Count, s.count >= 4 ? 1 : 0, s.count, -s.y);
             if (best is null || key.CompareTo(bestKey) > 0)
             {
                 best = move;
@@ -69,5 +100,24 @@ internal static class SessionLevelPlayer
             }
         }
         return best;
+    }
+
+    private static readonly (int dx, int dy)[] Sides = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+
+    /// <summary>The cells a solution matches: its lines through the swapped cell.</summary>
+    private static List<(int x, int y)> Cells(SessionAssistant.Solution s)
+    {
+        var cells = new List<(int, int)> { (s.x, s.y) };
+        if (s.h) for (var d = 1; d <= s.negH || d <= s.posH; d++)
+        {
+            if (d <= s.negH) cells.Add((s.x - d, s.y));
+            if (d <= s.posH) cells.Add((s.x + d, s.y));
+        }
+        if (s.v) for (var d = 1; d <= s.negV || d <= s.posV; d++)
+        {
+            if (d <= s.negV) cells.Add((s.x, s.y - d));
+            if (d <= s.posV) cells.Add((s.x, s.y + d));
+        }
+        return cells;
     }
 }

@@ -26,6 +26,7 @@ public static class Match3Scene
         cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.BackgroundColor = new Color(0.12f, 0.16f, 0.28f, 1f);
         cameraObject.AddComponent<FieldCamera>();
+        BoardBackground.Attach(cam);
 
         var board = CreateBoardObject();
         var state = LevelLoadState.Of(EngineHost.Current);

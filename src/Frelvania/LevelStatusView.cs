@@ -1,3 +1,4 @@
+using Frelvania.Game.Match3.Presentation;
 using System.Globalization;
 using System.Numerics;
 using System.Text;

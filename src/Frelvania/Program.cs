@@ -25,19 +25,27 @@ public static class Program
             return 0;
         }
 
+<<<<<<< HEAD
         return RaylibWindow.Run(
             new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Width = options.Width, Height = options.Height },
+=======
+        var refused = false;
+        var code = RaylibWindow.Run(
+            new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath },
+>>>>>>> main
             host =>
             {
                 if (level is { } n)
                 {
-                    LevelOption.Boot(host, n);
+                    refused = !LevelOption.Boot(host, n);
                     return;
                 }
                 host.Scenes.Register("Empty", _ => { });
                 host.Scenes.Load("Empty");
                 if (options.Demo is not null) Demos.Build(host, options.Demo);
             });
+        // A level that cannot be played is a failed start, not a quiet one.
+        return refused ? 3 : code;
     }
 }
 

@@ -25,14 +25,9 @@ public static class Program
             return 0;
         }
 
-<<<<<<< HEAD
-        return RaylibWindow.Run(
-            new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Width = options.Width, Height = options.Height },
-=======
         var refused = false;
         var code = RaylibWindow.Run(
-            new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath },
->>>>>>> main
+            new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Width = options.Width, Height = options.Height },
             host =>
             {
                 if (level is { } n)

@@ -15,6 +15,7 @@ public static class Match3Scene
         BoardTemplates.Register(host);
         PowerupTemplates.Register(host);
         Match3Engine.ObjectPool.BoardEffects.Register(host);
+        host.Templates.Register(UITaskPanelWindow.Id, UITaskPanelWindow.Build);
         host.Scenes.Register(SceneName, _ => Build(level()));
     }
 
@@ -28,6 +29,7 @@ public static class Match3Scene
         cameraObject.AddComponent<FieldCamera>();
 
         var board = CreateBoardObject();
+        board.GetComponent<HUDController>()?.BuildView();
         var state = LevelLoadState.Of(EngineHost.Current);
         state.StartBoard = StartBoard;
         LevelLoadController.SetCurrentLevelNum(Math.Max(1, level));
@@ -81,5 +83,6 @@ public static class Match3Scene
         board.CreateField(new Field(fd.width, fd.height), fd);
         session.StartSession();
         session.enableThreeCoroutines();
+        if (HUDController.Instance is { hudCanvas: not null } hud) hud.StageZoomInPhase();
     }
 }

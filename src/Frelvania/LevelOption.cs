@@ -33,10 +33,19 @@ public static class LevelOption
         return true;
     }
 
-    public static void Boot(EngineHost host, int level)
+    /// <summary>Opens the level scene on level <paramref name="level"/>; false (with the reason on the error output,
+    /// and the game asked to quit) when the level cannot be played.</summary>
+    public static bool Boot(EngineHost host, int level)
     {
         Match3Scene.Register(host, () => level);
         host.Scenes.Load(Match3Scene.SceneName);
+        if (Match3Scene.FailureOf(host) is { } failure)
+        {
+            Console.Error.WriteLine(failure);
+            host.Quit();
+            return false;
+        }
         LevelStatusView.Create();
+        return true;
     }
 }

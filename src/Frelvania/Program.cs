@@ -25,19 +25,22 @@ public static class Program
             return 0;
         }
 
-        return RaylibWindow.Run(
+        var refused = false;
+        var code = RaylibWindow.Run(
             new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath },
             host =>
             {
                 if (level is { } n)
                 {
-                    LevelOption.Boot(host, n);
+                    refused = !LevelOption.Boot(host, n);
                     return;
                 }
                 host.Scenes.Register("Empty", _ => { });
                 host.Scenes.Load("Empty");
                 if (options.Demo is not null) Demos.Build(host, options.Demo);
             });
+        // A level that cannot be played is a failed start, not a quiet one.
+        return refused ? 3 : code;
     }
 }
 

@@ -63,12 +63,18 @@ public class StorageController : MonoSingleton<StorageController>
         var count = 0;
         try
         {
-            var root = JsonNode.Parse(text);
+            var root = JsonReading.Parse(text);
             var registry = AssetBundlesLoader.Instance ?? throw new InvalidOperationException("no bundle registry");
             registry.ClearBundleParams();
             var data = root?["data"] as JsonObject ?? throw new InvalidOperationException("the list has no data object");
             foreach (var (name, value) in data)
             {
+                if (!BundleNames.IsValid(name))
+                {
+                    // The name goes into a download address and a cache file name: it is refused, not escaped.
+                    Log.Error($"Bundle list: the bundle name \"{BundleNames.Printable(name)}\" is not a bundle name; it is left out");
+                    continue;
+                }
                 var p = new BundleParams { name = name, crc = string.Empty };
                 var shortVersion = ReadInt(value);
                 if (shortVersion != 0)

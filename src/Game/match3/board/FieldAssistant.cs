@@ -38,6 +38,10 @@ public partial class FieldAssistant : Component
     public List<SlotGenerator> allSlotGenerators = [];
     public Dictionary<Type, List<object>> allOther = [];
 
+    /// <summary>The board's pieces as the level mechanics see them; set on the level rules at session start.</summary>
+    public BoardPieces Pieces => pieces ??= new BoardPieces(this);
+    private BoardPieces? pieces;
+
     /// <summary>Fast lookup of the slot of each cell, kept beside <see cref="slots"/> for the board queries.</summary>
     private Slot?[,]? slotGrid;
 
@@ -122,6 +126,7 @@ public partial class FieldAssistant : Component
         slotList.Clear();
         rebuildSlotRender = true;
         allOther.Clear();
+        pieces?.Clear();
         allSlotGenerators.Clear();
         allSlotGravities.Clear();
         allSlotsForChip.Clear();

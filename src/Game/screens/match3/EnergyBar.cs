@@ -39,7 +39,7 @@ public class EnergyBar : Component
         slot.SetIcon(chipId);
         _slots[chipId] = slot;
         chipID = chipId;
-        if (energyBarFrontSr is not null) energyBarFrontSr.Color = Frelvania.Engine.Art.ChipPalette.Light(chipId, 0.1f);
+        if (energyBarFrontSr is not null) energyBarFrontSr.Color = ChipPalette.Light(chipId, 0.1f);
         return slot;
     }
 

@@ -76,7 +76,7 @@ public class TaskDataBase
     {
         if (name.StartsWith("chip:", StringComparison.Ordinal)
             && int.TryParse(name.AsSpan(5), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var colour))
-            return Frelvania.Game.Match3.Presentation.BoardArt.Current.Chip(colour);
+            return PieceArt.Chip(EngineHost.Current, colour);
         return HudArt.Has(name) ? HudArt.Get(name) : null;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frelvania.Game.Match3.Levels;
+using Frelvania.Game.Match3.Presentation;
 using Frelvania.Game.Screens.Match3;
 using Match3Engine;
 
@@ -128,7 +129,7 @@ public class ProgressPanelTests
         var (hud, logic) = HudFixture.Load(host, HudFixture.Level(3, goalBlue: 5), moves: 9);
         var slots = hud.ProgressPanel!.Slots;
         Assert.Equal([0, 2], slots.Keys.Order());
-        Assert.Equal("chip0", slots[0].Icon!.Sprite!.Name);
+        Assert.Equal(PieceArt.ChipName(0), slots[0].Icon!.Sprite!.Name);
         Assert.Equal("3", slots[0].Counter!.Text);
         Assert.Equal("5", slots[2].Counter!.Text);
         Assert.NotNull(HUDController.GetCollectPanelSlotPos(0));

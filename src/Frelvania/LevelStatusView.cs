@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Frelvania.Engine;
 using Match3Engine;
@@ -5,34 +6,41 @@ using Match3Engine;
 namespace Frelvania;
 
 /// <summary>
-/// The level view's ending line until the level's end windows open in it: the name of the end window the level asks
-/// for. The moves, score, stars and goals are on the level's HUD.
+/// The level view's plain lines beside the HUD: the player's coins, stars and hearts as the save holds them, and the
+/// name of the end window the level asks for. The moves, score, stars and goals are on the level's HUD.
 /// </summary>
 public sealed class LevelStatusView : Component
 {
     private Label? ending;
+    private Label? wallet;
     private LevelLogic? watched;
     private string? endWindow;
 
-    /// <summary>Puts the ending line on an overlay canvas of the active scene.</summary>
+    /// <summary>Puts the lines on an overlay canvas of the active scene.</summary>
     public static LevelStatusView Create()
     {
         var canvasObject = new SceneObject("LevelStatus");
         var canvas = canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
         var view = canvasObject.AddComponent<LevelStatusView>();
-        var o = new SceneObject("Ending");
+        view.wallet = MakeLabel(canvas.RectTransform, "Wallet", new Vector2(90, -890), new Vector2(860, 60), 34);
+        view.ending = MakeLabel(canvas.RectTransform, "Ending", new Vector2(0, -560), new Vector2(1040, 110), 64);
+        return view;
+    }
+
+    private static Label MakeLabel(Transform parent, string name, Vector2 position, Vector2 size, float fontSize)
+    {
+        var o = new SceneObject(name);
         var rect = o.AddComponent<RectTransform>();
-        rect.SetParent(canvas.RectTransform, false);
-        rect.SizeDelta = new Vector2(1040, 110);
-        rect.AnchoredPosition = new Vector2(0, -560);
+        rect.SetParent(parent, false);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
         var label = o.AddComponent<Label>();
-        label.FontSize = 64;
+        label.FontSize = fontSize;
         label.Color = Color.White;
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;
-        view.ending = label;
-        return view;
+        return label;
     }
 
     protected override void Update()
@@ -45,6 +53,7 @@ public sealed class LevelStatusView : Component
             endWindow = logic?.RequestedEndWindow;
             if (logic is not null) logic.OnEndWindowRequested += OnEnd;
         }
+        if (wallet is not null) wallet.Text = DescribeWallet();
         if (ending is not null) ending.Text = endWindow is null ? "" : "<b>" + endWindow + "</b>";
     }
 
@@ -53,5 +62,13 @@ public sealed class LevelStatusView : Component
     protected override void OnDestroy()
     {
         if (watched is not null) watched.OnEndWindowRequested -= OnEnd;
+    }
+
+    /// <summary>The player's coins, stars and hearts as the save holds them, on a line of their own.</summary>
+    public static string DescribeWallet()
+    {
+        if (!Frelvania.Game.App.GameController.HasInstance || Frelvania.Game.App.GameController.Instance is not { } game || !game.IsProgressLoaded()) return "";
+        return string.Format(CultureInfo.InvariantCulture, "<color=#FFD45A>Coins {0}</color>   <color=#FFF2A8>Stars {1}</color>   <color=#FF7A8A>Hearts {2}</color>   Level {3}",
+            game.GetCoins(), game.GetStars(), game.GetHearts(), game.Progress.MaxMatch3Level);
     }
 }

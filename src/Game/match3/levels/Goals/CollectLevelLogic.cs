@@ -193,6 +193,7 @@ public class CollectLevelLogic : LevelLogic
             RequestEndWindow(LevelFinishWindow);
             StartRoutine(FinishLater(2.38f));
         }
+        HandWinToGame();
     }
 
     private IEnumerator FinishLater(float seconds)

@@ -50,6 +50,7 @@ public static class Match3Scene
         cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.BackgroundColor = new Color(0.12f, 0.16f, 0.28f, 1f);
         cameraObject.AddComponent<FieldCamera>();
+        BoardBackground.Attach(cam);
 
         var host = EngineHost.Current;
         var scene = State(host);

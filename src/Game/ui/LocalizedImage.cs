@@ -38,7 +38,7 @@ public class LocalizedImage : Component, ILocalize
         if (settings is null) return;
         var group = settings.imageList.Find(g => g.imageKey == imageKey);
         if (group is null) Log.Info("LocalizedImage:: 配置中没有这个imagekey = " + imageKey);
-        else if (group.imageSprite is null) Log.Info("LocalizedImage:: 配置中" + imageKey + "的sprite是空的");
+        else if (group.ResolveSprite() is null) Log.Info("LocalizedImage:: 配置中" + imageKey + "的sprite是空的");
         var sprite = group?.imageSprite ?? current;
         if (localizedImage.IsAlive())
         {

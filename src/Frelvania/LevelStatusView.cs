@@ -1,3 +1,4 @@
+using Frelvania.Game.Match3.Presentation;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -15,6 +16,7 @@ public sealed class LevelStatusView : Component
 {
     private Label? status;
     private Label? ending;
+    private Label? wallet;
     private LevelLogic? watched;
     private string? endWindow;
 
@@ -26,6 +28,7 @@ public sealed class LevelStatusView : Component
         canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
         var view = canvasObject.AddComponent<LevelStatusView>();
         view.status = MakeLabel(canvas.RectTransform, "Status", new Vector2(0, 880), new Vector2(1040, 110), 40);
+        view.wallet = MakeLabel(canvas.RectTransform, "Wallet", new Vector2(0, 780), new Vector2(1040, 60), 36);
         view.ending = MakeLabel(canvas.RectTransform, "Ending", new Vector2(0, -860), new Vector2(1040, 110), 64);
         return view;
     }
@@ -56,6 +59,7 @@ public sealed class LevelStatusView : Component
             if (logic is not null) logic.OnEndWindowRequested += OnEnd;
         }
         if (status is not null) status.Text = Describe(logic);
+        if (wallet is not null) wallet.Text = DescribeWallet();
         if (ending is not null) ending.Text = endWindow is null ? "" : "<b>" + endWindow + "</b>";
     }
 
@@ -64,6 +68,14 @@ public sealed class LevelStatusView : Component
     protected override void OnDestroy()
     {
         if (watched is not null) watched.OnEndWindowRequested -= OnEnd;
+    }
+
+    /// <summary>The player's coins, stars and hearts as the save holds them, on a line of their own.</summary>
+    public static string DescribeWallet()
+    {
+        if (!Frelvania.Game.App.GameController.HasInstance || Frelvania.Game.App.GameController.Instance is not { } game || !game.IsProgressLoaded()) return "";
+        return string.Format(CultureInfo.InvariantCulture, "<color=#FFD45A>Coins {0}</color>   <color=#FFF2A8>Stars {1}</color>   <color=#FF7A8A>Hearts {2}</color>   Level {3}",
+            game.GetCoins(), game.GetStars(), game.GetHearts(), game.Progress.MaxMatch3Level);
     }
 
     /// <summary>The status lines of a running level: limit, score and stars, then each goal's count.</summary>

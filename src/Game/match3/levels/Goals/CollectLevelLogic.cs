@@ -183,6 +183,7 @@ public class CollectLevelLogic : LevelLogic
             RequestEndWindow(LevelFinishWindow);
             StartRoutine(FinishLater(2.38f));
         }
+        HandWinToGame();
     }
 
     private IEnumerator FinishLater(float seconds)

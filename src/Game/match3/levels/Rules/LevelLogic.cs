@@ -166,6 +166,7 @@ public partial class LevelLogic : Component
         }
         _levelKey = LevelLoadController.LevelKey;
         _levelType = LevelLoadController.Match3Type;
+        TakePlayerLevelsFromSave();
         var player = Player;
         isPlayingOldLevel = LevelNumber < player.MaxMatch3Level;
 
@@ -347,9 +348,11 @@ public partial class LevelLogic : Component
     {
         if (IsFirstMoveMaked) return;
         IsFirstMoveMaked = true;
+        HandFirstMoveToGame();
         var handlers = OnFirstMoveMaked;
         OnFirstMoveMaked = null;
         handlers?.Invoke();
+        HoldSavesUntilTheEnd();
     }
 
     public virtual void SoftRestart()

@@ -18,7 +18,7 @@ public class UIAlertWindowPopup : UIPopupWindow
 
     /// <summary>The title styles by <see cref="AlertPopupParameters.TemplateType"/>: names of text styles.</summary>
     public string[] textStyleArr = [];
-    public TextStyleComponent? LocalizedTextStyleComponentTitle;
+    public LocalizedTextStyleComponent? LocalizedTextStyleComponentTitle;
 
     public void SetData(AlertPopupParameters parameters)
     {

@@ -60,7 +60,6 @@ public class UIAlertWindowPopup : UIPopupWindow
     {
         // A closing or closed alert has nothing more to answer.
         if (!IsWindowVisible()) return;
-        _callback?.Invoke(new PopupCallbackParameters(type, null));
-        CloseWindow();
+        ReportAndClose(new PopupCallbackParameters(type, null));
     }
 }

@@ -207,4 +207,26 @@ public class GenericPopupTests : IDisposable
         Assert.Equal(rest, button.LocalScale);
         Assert.Equal([PopupCallbackType.Accepted], answers);
     }
+
+    [Fact]
+    public void Trying_again_into_the_same_trouble_keeps_the_message_open_with_its_new_callback()
+    {
+        var popup = M.GetWindow<UILostConnectionPopup>("LostConnection")!;
+        var tries = 0;
+        void StillOffline(PopupCallbackParameters r)
+        {
+            tries++;
+            if (tries < 2) popup.OpenPopupCheckConnection(StillOffline);
+        }
+        popup.OpenPopupCheckConnection(StillOffline);
+        Open(popup);
+        popup.OnAcceptButtonClick();
+        host.StepSeconds(0.5f);
+        Assert.True(popup.IsWindowCompletelyOpen());
+        Assert.Same(popup, M.ActiveWindows[^1]);
+        popup.OnAcceptButtonClick(); // the second answer reaches the callback of the second opening
+        Assert.Equal(2, tries);
+        host.StepSeconds(0.5f);
+        Assert.True(popup.IsWindowCompletelyClosed());
+    }
 }

@@ -35,8 +35,8 @@ public static class LevelOption
 
     public static void Boot(EngineHost host, int level)
     {
-        Match3Scene.Register(host, () => level);
+        Frelvania.Game.Match3.Levels.LevelLoadController.SetCurrentLevelNum(level);
+        MapOption.Register(host);
         host.Scenes.Load(Match3Scene.SceneName);
-        LevelStatusView.Create();
     }
 }

@@ -34,9 +34,14 @@ public static class Program
                     LevelOption.Boot(host, n);
                     return;
                 }
-                host.Scenes.Register("Empty", _ => { });
-                host.Scenes.Load("Empty");
-                if (options.Demo is not null) Demos.Build(host, options.Demo);
+                if (options.Demo is not null)
+                {
+                    host.Scenes.Register("Empty", _ => { });
+                    host.Scenes.Load("Empty");
+                    Demos.Build(host, options.Demo);
+                    return;
+                }
+                MapOption.Boot(host);
             });
     }
 }

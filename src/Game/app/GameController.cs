@@ -2,7 +2,7 @@ namespace Frelvania.Game.App;
 
 /// <summary>The game controller as far as the foundation and asset delivery use it: the current level, the game
 /// speed, the user inputs and the background bundle loader.</summary>
-public class GameController : MonoSingleton<GameController>
+public partial class GameController : MonoSingleton<GameController>
 {
     private readonly List<(string key, string name)> userInputs = [];
 

@@ -1,0 +1,40 @@
+namespace Frelvania.Game.Map;
+
+/// <summary>
+/// The play flow of the map's level buttons until the main screen's HUD takes it over: a level past the map's last
+/// one is refused, a registered pre-level window "TasksForLevel" is opened, otherwise the level scene starts with
+/// the chosen level.
+/// </summary>
+public static class MapPlayFlow
+{
+    public const string PreLevelWindow = "TasksForLevel";
+
+    public static void Play()
+    {
+        var hud = GameController.Instance?.GameUI;
+        if (hud.IsAlive())
+        {
+            hud!.OnStartMatch3ButtonClick();
+            return;
+        }
+        StartChosenLevel();
+    }
+
+    /// <summary>Opens the pre-level window when there is one, else loads the level scene with the chosen level.</summary>
+    public static void StartChosenLevel()
+    {
+        var level = LevelLoadController.CurrentLevel;
+        if (level > MapPlayer.LastLevel())
+        {
+            Log.Info("No level after " + MapPlayer.LastLevel() + " yet");
+            return;
+        }
+        if (Templates.Has(PreLevelWindow) && UIMainController.Instance.GetWindow<UIBaseWindow>(PreLevelWindow) is { } window)
+        {
+            window.OpenWindowInQueue();
+            return;
+        }
+        if (!EngineHost.Current.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(EngineHost.Current, static () => LevelLoadController.CurrentLevel);
+        EngineHost.Current.Scenes.Load(Match3Scene.SceneName);
+    }
+}

@@ -43,18 +43,17 @@ public class LevelButton : IMapButton
     }
 
     /// <summary>The level is locked: above 1 and above the highest level reached (one less right after a new level).</summary>
-    public static bool IsLocked(int level)
-    {
-        var n = MapPlayer.IsNewLevel ? 1 : 0;
-        return level > 1 && level > MapPlayer.MaxLevel - n;
-    }
+    public static bool IsLocked(int level) => IsLocked(level, MapPlayer.MaxLevel, MapPlayer.IsNewLevel);
+
+    public static bool IsLocked(int level, int maxLevel, bool isNewLevel) => level > 1 && level > maxLevel - (isNewLevel ? 1 : 0);
 
     /// <summary>The level is the current one: the highest reached (at most the map's last level), one less right
     /// after a new level, level 1 before any.</summary>
-    public static bool IsItCurrentLevel(int level)
+    public static bool IsItCurrentLevel(int level) => IsItCurrentLevel(level, MapPlayer.MaxLevel, MapPlayer.LastLevel(), MapPlayer.IsNewLevel);
+
+    public static bool IsItCurrentLevel(int level, int maxLevel, int lastLevel, bool isNewLevel)
     {
-        var n = MapPlayer.IsNewLevel ? 1 : 0;
-        var c = Math.Min(MapPlayer.MaxLevel, MapPlayer.LastLevel()) - n;
+        var c = Math.Min(maxLevel, lastLevel) - (isNewLevel ? 1 : 0);
         return c <= 0 ? level == 1 : level == c;
     }
 

@@ -87,10 +87,12 @@ public partial class LevelMapAssistant
     }
 
     /// <summary>Plans one location per twenty main levels; the first template is used once, the others repeat.</summary>
-    public void InitianlizeLocationsInfo()
+    public void InitianlizeLocationsInfo() => PlanLocations(MapPlayer.LastLevel());
+
+    /// <summary>Plans the locations for a main map of <paramref name="last"/> levels.</summary>
+    public void PlanLocations(int last)
     {
         locationsInfo.Clear();
-        var last = MapPlayer.LastLevel();
         MapLocationCount = (int)MathF.Ceiling(last / 20f);
         var n = locationPrefabs.Length;
         if (n == 0 || MapLocationCount == 0)

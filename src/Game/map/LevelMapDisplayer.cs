@@ -104,7 +104,12 @@ public partial class LevelMapDisplayer : Component, IBeginDragHandler, IDragHand
 
     private void Attach(MapLocation location)
     {
-        location.onDestroy = OnDestroyLocation;
+        // A location leaving the map is dropped from the list at once; its destruction, at the end of the frame,
+        // removes only its own entry, never a fresh location of the same order made meanwhile.
+        location.onDestroy = order =>
+        {
+            if (MapLocationLists.TryGetValue(order, out var listed) && ReferenceEquals(listed, location)) OnDestroyLocation(order);
+        };
         location.displayer = this;
         location.buttons = buttons;
         location.Transform.SetParent(content!.Transform, false);
@@ -206,7 +211,11 @@ public partial class LevelMapDisplayer : Component, IBeginDragHandler, IDragHand
         Move(inertion.X, inertion.Y, false);
     }
 
-    public void OnEndDrag(PointerEventData eventData) => drag = false;
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        drag = false;
+        if (mapCamera is not null) Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Map drag ended; camera y {0:0.00}", mapCamera.Transform.Position.Y));
+    }
 
     /// <summary>The wheel pushes the map like a short fling: up shows the levels above.</summary>
     public void OnScroll(PointerEventData eventData)

@@ -207,6 +207,8 @@ public class MapLocation : Component
         {
             Log.Error("destory map this name =" + SceneObject.Name);
             StopAllRoutines();
+            onDestroy(order);
+            onDestroy = static _ => { };
             SceneObject.Destroy(SceneObject);
             return;
         }

@@ -72,10 +72,21 @@ public static class MapLocationBuilder
         return location;
     }
 
-    /// <summary>The ground picture of a template, drawn once per host.</summary>
+    // The ground pixels depend on the template alone, so they are drawn once per process and shared by the hosts
+    // (each host makes its own texture of them).
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<MapLocationTemplate, Lazy<(int W, int H, byte[] Rgba)>> GroundPixels = new();
+
+    /// <summary>The ground picture of a template.</summary>
     public static Frelvania.Engine.Sprite GroundSprite(MapLocationTemplate template) =>
-        ArtCache.Of(EngineHost.Current).Get("mapground_" + template.Name,
-            () => Frelvania.Engine.Sprite.Create(template.DrawGround().ToTexture("mapground_" + template.Name), template.Name, MapArt.GroundPixelsPerUnit));
+        ArtCache.Of(EngineHost.Current).Get("mapground_" + template.Name, () =>
+        {
+            var (w, h, rgba) = GroundPixels.GetOrAdd(template, t => new Lazy<(int, int, byte[])>(() =>
+            {
+                var img = t.DrawGround();
+                return (img.Width, img.Height, img.ToRgba());
+            })).Value;
+            return Frelvania.Engine.Sprite.Create(new Texture2D(w, h, rgba, "mapground_" + template.Name), template.Name, MapArt.GroundPixelsPerUnit);
+        });
 
     public static SceneObject Child(SceneObject parent, string name, Vector2 local)
     {

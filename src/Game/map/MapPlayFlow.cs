@@ -31,9 +31,11 @@ public static class MapPlayFlow
         }
         if (Templates.Has(PreLevelWindow) && UIMainController.Instance.GetWindow<UIBaseWindow>(PreLevelWindow) is { } window)
         {
+            Log.Info("Map play: level " + level + " opens " + PreLevelWindow);
             window.OpenWindowInQueue();
             return;
         }
+        Log.Info("Map play: level " + level + " starts");
         if (!EngineHost.Current.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(EngineHost.Current, static () => LevelLoadController.CurrentLevel);
         EngineHost.Current.Scenes.Load(Match3Scene.SceneName);
     }

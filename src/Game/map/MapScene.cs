@@ -61,7 +61,12 @@ public static class MapScene
         map.levelMapDisplayer = display;
         input.SetActive(true);
 
-        if (MapReturn.Take() is { } played) model.AddComponent<MapAfterLevel>().played = played;
+        if (MapReturn.Take() is { } played)
+        {
+            // The map takes no touch while the level's stars and the avatar's move play.
+            map.isClickEnabled = false;
+            model.AddComponent<MapAfterLevel>().played = played;
+        }
         return display;
     }
 }

@@ -56,7 +56,8 @@ public static class MapTemplates
         var root = new SceneObject(name);
         var button = root.AddComponent<LevelButton>();
         button.levelButtonType = type;
-        root.AddComponent<CircleCollider2D>().Radius = 0.66f;
+        // A locked level cannot be tapped: its button has nothing to hit.
+        if (type != LevelButtonType.locked) root.AddComponent<CircleCollider2D>().Radius = 0.66f;
         var container = MapLocationBuilder.Child(root, "Container", Vector2.Zero);
         button.containerObj = container;
         var push = MapLocationBuilder.Sprite(container, "Push", Vector2.Zero, type == LevelButtonType.locked ? MapArt.LockedButton : MapArt.ButtonName(0), MapSorting.Button, 1f);

@@ -24,6 +24,16 @@ public class MapBoxController : MonoSingleton<MapBoxController>
         NextFiveLevelBoxLevel = 5;
     }
 
+    /// <summary>Least form of the saved box level: every box below the highest level reached counts as opened,
+    /// except the one of a location the player has just entered (its box is shown landing first).</summary>
+    public void AssumeOpenedBelow(int maxLevel, int? justWon)
+    {
+        var last = Math.Max(0, (maxLevel - 1) / LevelsPerBox * LevelsPerBox);
+        if (justWon is { } won && won % LevelsPerBox == 0 && maxLevel == won + 1) last = Math.Max(0, won - LevelsPerBox);
+        LastMapBoxLevel = last;
+        NextMapBoxLevel = LastMapBoxLevel + LevelsPerBox;
+    }
+
     public static MapBoxController GetOrCreate() => HasInstance ? Instance! : CreateInstance(true);
 
     /// <summary>True when the highest level reached is more than twenty levels past the last box opened.</summary>

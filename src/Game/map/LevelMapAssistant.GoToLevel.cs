@@ -181,7 +181,9 @@ public partial class LevelMapAssistant
         }
         if (!location.nextLocation.IsAlive())
         {
-            currentMapCameraMaxY = location.nextLocationConnector!.Transform.Position.Y - location.previousLocationConnector!.Transform.Position.Y;
+            // The last location: the view may reach the top of the map. (Its height alone, the top joint's y less
+            // the bottom joint's, is no height on the map once the location does not start at the bottom.)
+            currentMapCameraMaxY = location.nextLocationConnector!.Transform.Position.Y;
             return true;
         }
         var next = location.nextLocation!;

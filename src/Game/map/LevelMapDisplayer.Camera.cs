@@ -53,9 +53,22 @@ public partial class LevelMapDisplayer
                 SetCameraY(2);
             }
         }
-        // The view never starts below the map's bottom edge.
-        if (CameraY < camSizeMax && MapLocationLists.ContainsKey(0)) SetCameraY(camSizeMax);
+        ClampToMap();
         originMapCameraPos = mapCamera?.Transform.Position ?? Vector3.Zero;
+    }
+
+    /// <summary>Keeps the view inside the map: not below its bottom edge, not above its top edge or the camera limit.</summary>
+    public void ClampToMap()
+    {
+        var map = Map;
+        if (map is null) return;
+        var y = CameraY;
+        if (MapLocationLists.TryGetValue(map.GetLocationCount() - 1, out var last) && last.IsAlive() && last.nextLocationConnector is { } top)
+            y = Math.Min(y, top.Transform.Position.Y - camSizeMax);
+        if (map.currentMapCameraMaxY > 0) y = Math.Min(y, map.currentMapCameraMaxY - camSizeMax);
+        if (MapLocationLists.TryGetValue(0, out var first) && first.IsAlive() && first.previousLocationConnector is { } bottom)
+            y = Math.Max(y, bottom.Transform.Position.Y + camSizeMax);
+        SetCameraY(y);
     }
 
     public void MoveCameratoUserMaxLevel() => StartRoutine(MovetoUserMaxLevelButtonRoutine());

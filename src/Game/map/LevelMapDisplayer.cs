@@ -111,6 +111,8 @@ public partial class LevelMapDisplayer : Component, IBeginDragHandler, IDragHand
             if (MapLocationLists.TryGetValue(order, out var listed) && ReferenceEquals(listed, location)) OnDestroyLocation(order);
         };
         location.displayer = this;
+        // A location's ground reaches over the one below it, so higher locations draw their ground later.
+        if (location.SceneObject.Transform.Find("Ground")?.SceneObject.GetComponent<SpriteRenderer>() is { } ground) ground.SortingOrder = MapSorting.Ground + location.order;
         location.buttons = buttons;
         location.Transform.SetParent(content!.Transform, false);
         MapLocationLists[location.order] = location;

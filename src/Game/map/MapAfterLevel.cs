@@ -20,6 +20,12 @@ public sealed class MapAfterLevel : Component
         var isNew = GameController.Instance?.isNewLevel ?? false;
         yield return map.GoToLevel(isNew ? next : played + 1, null);
         if (GameController.Instance is { } game) game.isNewLevel = false;
+        if (isNew && map.UpdateCurMapCameraMaxY() && map.levelMapDisplayer is { } display)
+        {
+            yield return display.MoveCameraToNextLocation();
+            // Least form of the map box: it counts as opened once it has landed.
+            MapBoxController.GetOrCreate().LastMapBoxLevel = played;
+        }
         map.isClickEnabled = true;
     }
 }

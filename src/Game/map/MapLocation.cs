@@ -220,7 +220,9 @@ public class MapLocation : Component
                 if (nextLocation.IsAlive() && nextLocation!.order == map.curMaxMapOrder && nextLocation.levelButtons.Count > 6 && map.currentMapCameraMaxY <= 0)
                     map.currentMapCameraMaxY = nextLocation.levelButtons[6].Transform.Position.Y;
                 else if (!nextLocation.IsAlive() && map.currentMapCameraMaxY <= 0)
-                    map.currentMapCameraMaxY = nextLocationConnector.Transform.Position.Y - previousLocationConnector.Transform.Position.Y + d.ScreenHeightInWorld() * 1.5f;
+                    // The last location: the limit lies above the top of the map, which bounds the view itself. The
+                    // location's height measured from its own bottom would cut off its top once it is not the first.
+                    map.currentMapCameraMaxY = nextLocationConnector.Transform.Position.Y + d.ScreenHeightInWorld() * 1.5f;
             }
         }
         if (a == 0 && !previousLocation.IsAlive()) previousLocation = d.ShowPreviuosLocation(this);

@@ -121,14 +121,16 @@ public sealed class MapLocationTemplate
         var img = new ArtImage(w, h);
         Vector2 ToPx(Vector2 local) => new((local.X + HalfWidth) * ppu, (Height - local.Y) * ppu);
 
-        var edge = new List<Vector2> { ToPx(new Vector2(-HalfWidth - 0.5f, Height + 0.2f)), ToPx(new Vector2(HalfWidth + 0.5f, Height + 0.2f)) };
-        for (var i = 0; i <= 24; i++)
+        // The top row stays clear, so the picture's edges never bleed into each other when it is sampled.
+        var edge = new List<Vector2> { ToPx(new Vector2(-HalfWidth - 0.5f, Height - 0.06f)), ToPx(new Vector2(HalfWidth + 0.5f, Height - 0.06f)) };
+        for (var i = 0; i <= 48; i++)
         {
-            var x = HalfWidth + 0.5f - i * (HalfWidth * 2 + 1) / 24f;
-            var y = HasSeam ? -SeamDepth * 0.55f - MathF.Sin(i * 1.9f + Seed) * SeamDepth * 0.35f : -SeamDepth - 0.2f;
+            var x = HalfWidth + 0.5f - i * (HalfWidth * 2 + 1) / 48f;
+            var y = HasSeam ? -SeamDepth * 0.5f - MathF.Sin(x * 1.7f + Seed) * SeamDepth * 0.22f - MathF.Sin(x * 4.3f + Seed * 0.7f) * SeamDepth * 0.08f : -SeamDepth - 0.2f;
             edge.Add(ToPx(new Vector2(x, y)));
         }
         var groundShape = ArtShape.Polygon([.. edge]);
+        if (HasSeam) img.Shadow(groundShape, new Vector2(0, 0.22f * ppu), 0.3f * ppu, Color.Black.WithAlpha(0.22f));
         img.Fill(groundShape, ArtPaint.Linear(new Vector2(0, h), new Vector2(0, 0), GroundBottom, GroundTop));
 
         var rng = new Random(Seed * 31 + 7);
@@ -149,7 +151,6 @@ public sealed class MapLocationTemplate
             var c = ToPx(p);
             img.Fill(ArtShape.Circle(c, 0.38f * ppu), Color.Lerp(Trail, Color.White, 0.35f).WithAlpha(0.55f));
         }
-        if (HasSeam) img.Outline(groundShape, 2.2f, Color.Lerp(GroundBottom, Color.Black, 0.35f).WithAlpha(0.5f));
         return img;
     }
 

@@ -31,6 +31,7 @@ public static class MapScene
         cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.BackgroundColor = Color.FromBytes(0x3E, 0x7A, 0x3A);
 
+        MapBoxController.GetOrCreate().AssumeOpenedBelow(MapPlayer.MaxLevel, MapReturn.Pending);
         var model = new SceneObject("LevelMapAssistant");
         var map = model.AddComponent<LevelMapAssistant>();
         var folder = new SceneObject("MapFolder");

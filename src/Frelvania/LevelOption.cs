@@ -1,5 +1,6 @@
 using System.Globalization;
 using Frelvania.Engine;
+using Frelvania.Game.App;
 using Frelvania.Game.Screens.Match3;
 
 namespace Frelvania;
@@ -33,10 +34,22 @@ public static class LevelOption
         return true;
     }
 
-    public static void Boot(EngineHost host, int level)
+    /// <summary>Opens the level scene on level <paramref name="level"/>; false (with the reason on the error output,
+    /// and the game asked to quit) when the level cannot be played.</summary>
+    public static bool Boot(EngineHost host, int level)
     {
-        Frelvania.Game.Match3.Levels.LevelLoadController.SetCurrentLevelNum(level);
+        // The player's save is read before the level starts, so the level plays against it and a win is kept.
+        var game = GameController.CreateInstance(true);
+        game.RunFirstFrame();
+        game.Progress.Match3Level = level;
         MapOption.Register(host);
         host.Scenes.Load(Match3Scene.SceneName);
+        if (Match3Scene.FailureOf(host) is { } failure)
+        {
+            Console.Error.WriteLine(failure);
+            host.Quit();
+            return false;
+        }
+        return true;
     }
 }

@@ -25,23 +25,27 @@ public static class MapOption
     {
         if (!host.Scenes.IsRegistered(Match3Scene.SceneName))
         {
-            Match3Scene.Register(host, static () => Math.Max(1, LevelLoadController.CurrentLevel));
+            Match3Scene.Register(host, MapPlayFlow.LevelToPlay);
         }
         MapScene.Register(host);
         host.Scenes.SceneLoaded += (scene, _) =>
         {
             if (scene.Name != Match3Scene.SceneName) return;
+            MapReturn.BeginLevel(MapPlayFlow.LevelToPlay());
             var view = LevelStatusView.Create();
-            view.OnLevelEnded = (window, stars) => BackToMap(host, window, stars);
+            view.OnLevelEnded = (window, _) => BackToMap(host, window);
         };
     }
 
-    private static void BackToMap(EngineHost host, string window, int stars)
+    private static void BackToMap(EngineHost host, string window)
     {
-        var level = LevelLoadController.CurrentLevel;
+        // "LevelFinish" only announces the end of an early level; its "LevelComplete" follows.
+        if (window is "LevelFinish") return;
         var won = window is "LevelComplete";
-        if (!won && window is "LevelFinish") return;
-        MapReturn.RecordLevelEnd(level, won, stars);
-        Frelvania.Game.Foundation.InvokeHelper.Invoke(() => host.Scenes.Load(MapScene.SceneName), ReturnDelay);
+        Frelvania.Game.Foundation.InvokeHelper.Invoke(() =>
+        {
+            MapReturn.EndLevel(won);
+            host.Scenes.Load(MapScene.SceneName);
+        }, ReturnDelay);
     }
 }

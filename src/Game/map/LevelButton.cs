@@ -72,7 +72,7 @@ public class LevelButton : IMapButton
 
     public void RefreshLevelStars()
     {
-        if (stars is null || LevelStatsController.StatsDictionary is null) return;
+        if (stars is null) return;
         stars.stars = LevelStatsController.GetLevelStars(level);
         if (levelButtonType == LevelButtonType.passed) stars.Resresh();
     }

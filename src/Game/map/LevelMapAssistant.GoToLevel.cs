@@ -49,7 +49,7 @@ public partial class LevelMapAssistant
         if (oldLevel)
         {
             var added = game?.StarAscendLastLevel ?? 0;
-            var best = LevelStatsController.StatsDictionary is null ? 0 : MapPlayer.Stars(number - 1);
+            var best = MapPlayer.Stars(number - 1);
             var old = Math.Max(0, best - added);
             LevelButton? b = null;
             while (b is null)
@@ -78,7 +78,7 @@ public partial class LevelMapAssistant
         {
             maxButton.levelButtonType = LevelButtonType.active;
             maxButton.Initialize(true);
-            var stars = LevelStatsController.StatsDictionary is null ? 0 : MapPlayer.Stars(number - 1);
+            var stars = MapPlayer.Stars(number - 1);
             yield return new WaitForSeconds(maxButton.InitButtonStars(stars));
             yield return new WaitForSeconds(0.2f);
             yield return new WaitForSeconds(maxButton.MoveStarsToButton());

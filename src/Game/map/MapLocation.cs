@@ -190,7 +190,6 @@ public class MapLocation : Component
     /// <summary>Refreshes the stars of every button from the stats.</summary>
     public void UpdateMapLevelStars()
     {
-        if (LevelStatsController.StatsDictionary is null) return;
         foreach (var b in levelButtons)
             if (b.IsAlive()) b.RefreshLevelStars();
     }

@@ -9,6 +9,9 @@ public static class MapPlayFlow
 {
     public const string PreLevelWindow = "TasksForLevel";
 
+    /// <summary>The level the level scene plays: the player's current main level.</summary>
+    public static int LevelToPlay() => Math.Max(1, MapPlayer.CurrentLevel);
+
     public static void Play()
     {
         var hud = GameController.Instance?.GameUI;
@@ -36,7 +39,10 @@ public static class MapPlayFlow
             return;
         }
         Log.Info("Map play: level " + level + " starts");
-        if (!EngineHost.Current.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(EngineHost.Current, static () => LevelLoadController.CurrentLevel);
-        EngineHost.Current.Scenes.Load(Match3Scene.SceneName);
+        var host = EngineHost.Current;
+        if (!host.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(host, LevelToPlay);
+        // A level that cannot be played offers its way back to the map.
+        Match3Scene.SetBack(host, static () => EngineHost.Current.Scenes.Load(MapScene.SceneName));
+        host.Scenes.Load(Match3Scene.SceneName);
     }
 }

@@ -8,16 +8,19 @@ namespace Frelvania.Game.Map;
 /// </summary>
 public static class MapPlayer
 {
-    /// <summary>The highest level reached (<c>ProgressData.MaxMatch3Level</c>), at least 0.</summary>
-    public static int MaxLevel => StorageController.Instance?.Progress.MaxMatch3Level ?? 1;
+    private static ProgressData? Progress =>
+        GameController.HasInstance ? GameController.Instance!.Progress : StorageController.HasInstance ? StorageController.Instance!.Progress : null;
+
+    /// <summary>The highest level reached (<c>ProgressData.MaxMatch3Level</c>).</summary>
+    public static int MaxLevel => Progress?.MaxMatch3Level ?? 1;
 
     /// <summary>The level the player is on (<c>ProgressData.Match3Level</c>).</summary>
     public static int CurrentLevel
     {
-        get => StorageController.Instance?.Progress.Match3Level ?? 1;
+        get => Progress?.Match3Level ?? 1;
         set
         {
-            if (StorageController.Instance is { } s) s.Progress.Match3Level = value;
+            if (Progress is { } p) p.Match3Level = value;
         }
     }
 

@@ -1,13 +1,17 @@
 namespace Frelvania.Game.Map;
 
 /// <summary>
-/// A level's result brought back to the map: the level's best stars and the player's progress are updated, and the
-/// map, once open, plays the stars into the button and moves the avatar on when the level was a new one.
+/// A level's result brought back to the map. The level's own rules have already raised the player's level and kept
+/// the best stars; this notes, from the state before and after the level, whether it opened a new level and how many
+/// stars it added, so the map once open plays the stars into the button and moves the avatar on.
 /// </summary>
 public static class MapReturn
 {
     private sealed class State
     {
+        public int Level;
+        public int MaxBefore;
+        public int StarsBefore;
         public int? Pending;
     }
 
@@ -16,40 +20,36 @@ public static class MapReturn
     /// <summary>The level whose result the map has still to show, if any.</summary>
     public static int? Pending => S.Pending;
 
-    /// <summary>Records the end of a main level. A win keeps the best stars and, for the highest level reached,
-    /// opens the next one; the player's current level becomes the next level to play.</summary>
-    public static void RecordLevelEnd(int level, bool won, int stars)
+    /// <summary>A main level starts: its number, the highest level and its best stars before it.</summary>
+    public static void BeginLevel(int level)
     {
-        var game = GameController.HasInstance ? GameController.Instance! : GameController.CreateInstance(true);
-        if (!StorageController.HasInstance) StorageController.CreateInstance(true);
-        var progress = StorageController.Instance!.Progress;
-        game.isNewLevel = false;
-        game.isQuitLevel = !won;
-        game.StarAscendLastLevel = 0;
-        if (won)
-        {
-            game.StarAscendLastLevel = LevelStatsController.RecordStars(level, stars);
-            if (level >= progress.MaxMatch3Level)
-            {
-                progress.MaxMatch3Level = level + 1;
-                game.isNewLevel = true;
-            }
-            progress.Match3Level = Math.Min(level + 1, Math.Max(1, MapPlayer.LastLevel()) + 1);
-        }
-        else
-        {
-            progress.Match3Level = level;
-        }
-        LevelLoadController.SetCurrentLevelNum(level);
-        S.Pending = won ? level : null;
+        var s = S;
+        s.Level = level;
+        s.MaxBefore = MapPlayer.MaxLevel;
+        s.StarsBefore = MapPlayer.Stars(level);
+        s.Pending = null;
     }
 
-    /// <summary>Takes the pending result (once).</summary>
+    /// <summary>The level ended: a win is kept for the map to show; a loss leaves the player on the level.</summary>
+    public static void EndLevel(bool won)
+    {
+        var s = S;
+        var game = GameController.HasInstance ? GameController.Instance! : GameController.CreateInstance(true);
+        game.isNewLevel = won && MapPlayer.MaxLevel > s.MaxBefore;
+        game.isQuitLevel = !won;
+        game.StarAscendLastLevel = won ? Math.Max(0, MapPlayer.Stars(s.Level) - s.StarsBefore) : 0;
+        if (!won) MapPlayer.CurrentLevel = s.Level;
+        LevelLoadController.SetCurrentLevelNum(s.Level);
+        s.Pending = won ? s.Level : null;
+    }
+
+    /// <summary>Takes the pending result (once), with the stars added counted again now that the level has kept them.</summary>
     public static int? Take()
     {
         var s = S;
         var p = s.Pending;
         s.Pending = null;
+        if (p is not null && GameController.Instance is { } game) game.StarAscendLastLevel = Math.Max(0, MapPlayer.Stars(s.Level) - s.StarsBefore);
         return p;
     }
 }

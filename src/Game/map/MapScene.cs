@@ -15,15 +15,16 @@ public static class MapScene
     public static void Register(EngineHost host)
     {
         MapTemplates.Register(host);
-        if (!host.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(host, static () => LevelLoadController.CurrentLevel);
+        if (!host.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(host, MapPlayFlow.LevelToPlay);
         host.Scenes.Register(SceneName, _ => Build());
     }
 
     /// <summary>Makes the map in the active scene; answers its display.</summary>
     public static LevelMapDisplayer Build()
     {
-        if (!StorageController.HasInstance) StorageController.CreateInstance(true);
-        if (!GameController.HasInstance) GameController.CreateInstance(true);
+        // The player's save is read before the map is planned on it.
+        var game = GameController.HasInstance ? GameController.Instance! : GameController.CreateInstance(true);
+        game.RunFirstFrame();
 
         var cameraObject = new SceneObject("MapCamera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0, 9.6f, -10);

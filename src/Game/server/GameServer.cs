@@ -10,6 +10,9 @@ public static class GameServer
         public long UserTag;
         public GameServerTimerStatus TimerStatus;
         public long ServerTime;
+        public ISaveServer? SaveServer;
+        public GameServerAccount Account = new();
+        public SavesConflictResolver? Resolver;
     }
 
     private static State S => EngineHost.Current.GetService(static _ => new State());
@@ -23,6 +26,34 @@ public static class GameServer
 
     /// <summary>The server clock: how reliable it is and its Unix time in seconds.</summary>
     public static (GameServerTimerStatus status, long time) GetServerTime() => (S.TimerStatus, S.ServerTime);
+
+    /// <summary>The server client's save calls; null in the offline desktop build, where uploads are skipped.</summary>
+    public static ISaveServer? SaveServer
+    {
+        get => S.SaveServer;
+        set => S.SaveServer = value;
+    }
+
+    /// <summary>The current account.</summary>
+    public static GameServerAccount CurrentAccount
+    {
+        get => S.Account;
+        set => S.Account = value;
+    }
+
+    public static bool IsOnline => S.SaveServer?.IsOnline ?? false;
+
+    /// <summary>The save-conflict resolver owned by the client.</summary>
+    public static SavesConflictResolver ConflictResolver => S.Resolver ??= new SavesConflictResolver();
+
+    /// <summary>Uploads the save when a server client is set (nothing offline).</summary>
+    public static void UploadSave(SaveUserData data, bool force) => S.SaveServer?.UploadSave(data, force);
+
+    /// <summary>An upload forced for an account after a conflict was decided.</summary>
+    public static void UploadSavePublic(GameServerAccount account, SaveUserData data) => S.SaveServer?.UploadSave(data, true);
+
+    /// <summary>Asks the server for an account's save; without a server client the callback is never called.</summary>
+    public static void LoadSave(GameServerAccount account, Action<SaveResponce?> callback) => S.SaveServer?.LoadSave(account, callback);
 
     /// <summary>Taken from the server's answers.</summary>
     public static void SetServerTime(GameServerTimerStatus status, long unixSeconds)

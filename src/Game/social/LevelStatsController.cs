@@ -1,33 +1,66 @@
+using System.Globalization;
+using System.Text.Json;
+
 namespace Frelvania.Game.Social;
 
 /// <summary>
-/// The best stars of each main level, as the map shows them. Least form: the stars are kept for the run from the
-/// levels won in it; the server's star list and the saved progress do not feed it yet.
+/// The player's best stars per level, kept in the persistent folder as "starsOffline.json" (a JSON object of level
+/// number to stars). Least form: the friends' stars and the map's star requests to the server join with the social
+/// features. Kept per engine host.
 /// </summary>
 public static class LevelStatsController
 {
+    public const string FileName = "starsOffline.json";
+
     private sealed class State
     {
-        public readonly Dictionary<int, int> Stars = [];
+        public Dictionary<string, int>? Stars;
     }
 
     private static State S => EngineHost.Current.GetService(static _ => new State());
 
-    /// <summary>The stats by level number (null while none is known, as before the first answer).</summary>
-    public static IReadOnlyDictionary<int, int>? StatsDictionary => S.Stars.Count > 0 ? S.Stars : null;
-
-    public static bool MapLevelStarListReady => true;
-
-    /// <summary>The best stars of a level, 0 to 3; 0 when the level has none.</summary>
-    public static int GetLevelStars(int level) => S.Stars.TryGetValue(level, out var s) ? s : 0;
-
-    /// <summary>Records a result: the level keeps the best of its stars. Answers the stars added to the best.</summary>
-    public static int RecordStars(int level, int stars)
+    private static Dictionary<string, int> Table
     {
-        stars = Math.Clamp(stars, 0, 3);
-        var old = GetLevelStars(level);
-        if (stars <= old) return 0;
-        S.Stars[level] = stars;
-        return stars - old;
+        get
+        {
+            var s = S;
+            if (s.Stars is not null) return s.Stars;
+            var text = EngineHost.Current.Files.ReadAllText(FileName);
+            if (text is not null)
+            {
+                try
+                {
+                    s.Stars = JsonSerializer.Deserialize<Dictionary<string, int>>(text);
+                }
+                catch (JsonException)
+                {
+                    Log.Error(FileName + " couldn't be read; the best stars start empty");
+                }
+            }
+            return s.Stars ??= [];
+        }
     }
+
+    /// <summary>The best stars of a level; 0 for a level never won.</summary>
+    public static int GetLevelStars(int level) => Table.GetValueOrDefault(level.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Keeps <paramref name="stars"/> when they beat the level's best and writes the file.</summary>
+    public static void SetLevelStars(int level, int stars)
+    {
+        var key = level.ToString(CultureInfo.InvariantCulture);
+        var table = Table;
+        if (table.GetValueOrDefault(key) >= stars) return;
+        table[key] = stars;
+        try
+        {
+            EngineHost.Current.Files.WriteAllText(FileName, JsonSerializer.Serialize(table));
+        }
+        catch (IOException ex)
+        {
+            Log.Error(FileName + " couldn't be written: " + ex.Message);
+        }
+    }
+
+    /// <summary>Forgets the table read (the file was wiped).</summary>
+    public static void Forget() => S.Stars = null;
 }

@@ -1,10 +1,13 @@
+using System.Collections;
+
 namespace Frelvania.Game.UI;
 
 /// <summary>
-/// Base of every window: a string id under which the window manager knows it, a state, and the open and close
-/// operations. Windows open and close at once (no open or close animation yet): opening shows the object and puts
-/// the window on top of the manager's list of open windows, closing hides it and takes it off. A window whose stored
-/// state is Open opens itself when it is created; every other window starts hidden.
+/// Base of every window: a string id under which the window manager knows it, one of four states, the open and close
+/// operations, and the child windows (tabs switched by id) and child popups it owns and loads when it is created.
+/// Opening shows the object (through the manager's animation controller when there is one) and puts the window on
+/// top of the manager's list of open windows; closing takes it off at once, before its close animation ends. A window
+/// whose stored state is Open opens itself when it is created; every other window starts hidden and off the list.
 /// </summary>
 public abstract class UIBaseWindow : Component
 {
@@ -19,22 +22,58 @@ public abstract class UIBaseWindow : Component
     public string nameId = string.Empty;
     public WindowState CurrentState = WindowState.Closed;
     public UIBaseWindow? ParentWindow;
+    public Transform? ContainerForChilds;
+    public Transform? ContainerForPopups;
+    public UIWindowTemplate?[] windowsToPreload = [];
+    public UIWindowTemplate?[] popupsToPreload = [];
+    public UIBaseWindowAnimation? windowAnimation;
     protected bool _preventQueue;
     protected bool _preventEscape;
+    protected readonly Dictionary<string, UIBaseWindow> _childWindows = new(StringComparer.Ordinal);
+    protected readonly List<UIBaseWindow> _childPopups = [];
+
+    public IReadOnlyDictionary<string, UIBaseWindow> ChildWindows => _childWindows;
+
+    public IReadOnlyList<UIBaseWindow> ChildPopups => _childPopups;
+
+    public bool PreventsQueue => _preventQueue;
+
+    public bool PreventsEscape => _preventEscape;
 
     protected override void Awake() => CreateWindow();
 
+    private static UIWindowAnimationController? Animations =>
+        UIMainController.Instance.animationController is { } c && c.IsAlive() ? c : null;
+
     public virtual void OpenWindow()
     {
-        SceneObject.SetActive(true);
-        Transform.SetAsLastSibling();
-        SwitchState(WindowState.Open);
-        if (!_preventQueue) UIMainController.Instance.AddWindowToQueue(this);
+        var manager = UIMainController.Instance;
+        if (Animations is { } animations)
+        {
+            animations.PlayOpenAnimation(this);
+        }
+        else
+        {
+            SceneObject.SetActive(true);
+            Transform.SetAsLastSibling();
+            SwitchState(WindowState.Open);
+        }
+        if (!_preventQueue) manager.AddWindowToQueue(this);
+        if (LevelMapAssistant.Instance is not null) manager.CheckMapCamera();
     }
 
     public virtual void OpenWindowInQueue() => UIMainController.Instance.OpenInQueue(this);
 
-    public virtual void CloseWindow() => HideWindowImmediately();
+    public virtual void CloseWindow()
+    {
+        if (Animations is not { } animations)
+        {
+            HideWindowImmediately();
+            return;
+        }
+        animations.PlayCloseAnimation(this);
+        if (!_preventQueue) UIMainController.Instance.RemoveWindowFromQueue(this);
+    }
 
     public virtual void TryCloseWindowByEscapeButton()
     {
@@ -43,13 +82,16 @@ public abstract class UIBaseWindow : Component
 
     public virtual void HideWindowImmediately()
     {
+        var manager = UIMainController.HasInstance ? UIMainController.Instance : null;
+        if (manager?.animationController is { } animations && animations.IsAlive()) animations.HideImmediately(this);
         SceneObject.SetActive(false);
         SwitchState(WindowState.Closed);
-        if (!_preventQueue && UIMainController.HasInstance) UIMainController.Instance.RemoveWindowFromQueue(this);
+        if (!_preventQueue) manager?.RemoveWindowFromQueue(this);
     }
 
     public virtual void ShowWindowImmediately()
     {
+        Animations?.ShowImmediately(this);
         SceneObject.SetActive(true);
         Log.Info(SceneObject.Name);
         SwitchState(WindowState.Open);
@@ -64,11 +106,125 @@ public abstract class UIBaseWindow : Component
 
     public virtual void SwitchState(WindowState state) => CurrentState = state;
 
-    /// <summary>Runs when the window is created: a window stored as Open opens, any other starts hidden.</summary>
+    /// <summary>Runs when the window is created: loads the child windows and popups, then a window stored as Open
+    /// opens and any other starts hidden.</summary>
     public virtual void CreateWindow()
     {
+        StartRoutine(LoadChildren());
         if (CurrentState == WindowState.Open) OpenWindow();
         else HideWindowImmediately();
+    }
+
+    /// <summary>Loads the child windows, then the child popups. The main screen reports its progress to the loading
+    /// window and leaves a physics step between two windows; other windows load everything at once.</summary>
+    private IEnumerator LoadChildren()
+    {
+        var manager = UIMainController.Instance;
+        var isMain = this is UIGameWindow;
+        var total = windowsToPreload.Length + popupsToPreload.Length;
+        // Least form: the loading window does not show the main screen's window count yet.
+        var current = 0;
+        if (ContainerForChilds is not null)
+        {
+            foreach (var template in windowsToPreload)
+            {
+                if (template is not null && manager.LoadWindowByPrefab(template, false) is { } child)
+                {
+                    child.Transform.SetParent(ContainerForChilds, false);
+                    _childWindows[child.nameId] = child;
+                    child.ParentWindow = this;
+                    if (isMain) yield return WaitForFixedUpdate.Instance;
+                }
+                if (isMain) current++;
+            }
+        }
+        if (ContainerForPopups is null)
+        {
+            yield return null;
+            yield break;
+        }
+        foreach (var template in popupsToPreload)
+        {
+            if (template is not null && manager.LoadWindowByPrefab(template, false) is { } popup)
+            {
+                popup.Transform.SetParent(ContainerForPopups, false);
+                if (!_childPopups.Contains(popup)) _childPopups.Add(popup);
+                if (isMain) yield return WaitForFixedUpdate.Instance;
+            }
+            if (isMain) current++;
+        }
+        _ = current;
+        yield return null;
+    }
+
+    /// <summary>Opens the child window of that id and closes every other child window.</summary>
+    public void SwitchChildWindow(string id) => SwitchAndGetChildWindow(id);
+
+    public UIBaseWindow? SwitchAndGetChildWindow(string id)
+    {
+        UIBaseWindow? found = null;
+        foreach (var (childId, child) in _childWindows.ToArray())
+        {
+            if (!child.IsAlive()) continue;
+            if (childId == id)
+            {
+                found = child;
+                child.OpenWindow();
+            }
+            else
+            {
+                child.CloseWindow();
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Switches between the sibling tabs of the parent window (of this window when it has no parent).</summary>
+    public void SwitchWindow(string id) => SwitchAndGetWindow(id);
+
+    public UIBaseWindow? SwitchAndGetWindow(string id) =>
+        ParentWindow.IsAlive() ? ParentWindow!.SwitchAndGetChildWindow(id) : SwitchAndGetChildWindow(id);
+
+    /// <summary>Loads the template as a child popup placed under <see cref="ContainerForPopups"/>; nothing without
+    /// that container.</summary>
+    public void AddChildPopup(UIWindowTemplate template)
+    {
+        if (ContainerForPopups is null) return;
+        var popup = UIMainController.Instance.LoadWindowByPrefab(template, false);
+        if (popup is not null) AddChildPopup(popup, true);
+    }
+
+    /// <summary>Adds the window to the child popups, first placing it under <see cref="ContainerForPopups"/> when
+    /// <paramref name="setParent"/> is set and there is such a container.</summary>
+    public void AddChildPopup(UIBaseWindow popup, bool setParent)
+    {
+        if (setParent)
+        {
+            if (ContainerForPopups is null) return;
+            popup.Transform.SetParent(ContainerForPopups, false);
+        }
+        if (!_childPopups.Contains(popup)) _childPopups.Add(popup);
+    }
+
+    /// <summary>Removes every child window and child popup from the manager (destroying them), then destroys this
+    /// window's object.</summary>
+    public void DestroyWindow()
+    {
+        if (UIMainController.HasInstance)
+        {
+            var manager = UIMainController.Instance;
+            foreach (var child in _childWindows.Values.ToArray())
+            {
+                if (child.IsAlive()) manager.RemoveWindow(child);
+            }
+            foreach (var popup in _childPopups.ToArray())
+            {
+                if (popup.IsAlive()) manager.RemoveWindow(popup);
+            }
+        }
+        _childWindows.Clear();
+        _childPopups.Clear();
+        SceneObject.Destroy(SceneObject);
     }
 
     public void PreventWindowEscape(bool value) => _preventEscape = value;

@@ -3,24 +3,40 @@ using Match3Engine;
 namespace Frelvania.Game.UI;
 
 /// <summary>
-/// The window manager: knows every window by its id, loads a window that is not registered yet from the object
-/// template of the same name, keeps the ordered list of open windows (last = top) and a queue of windows waiting for
-/// the screen to be free. It lives on the game's interface canvas, made on first use (from the template "Canvas"
-/// when there is one) and kept across scenes; one per engine host.
+/// The window manager: knows every window by its id, loads a window that is not registered yet from the template
+/// registered under that id, keeps the ordered list of open windows (last = top) and a queue of windows waiting for
+/// the screen to be free, sends the back key (Escape) to the top window and blocks the level map while windows cover
+/// it. It lives on the game's interface canvas, made on first use (from the template "Canvas" when there is one, else
+/// the built-in canvas) and kept across scenes; one per engine host. Partial files: the canvas and its screen scale
+/// (<c>UIMainController.Canvas.cs</c>).
 /// </summary>
-public class UIMainController : Component
+public partial class UIMainController : Component
 {
     public const float QueueReleaseDelay = 0.5f;
+    public const string MainScreenId = "GameUI";
+    public const string LoadingScreenId = "SceneLoadingScreen";
+    public const string QuitGamePopupId = "QuitGamePopup";
+    public const string CanvasKey = "Canvas";
 
     private sealed class Holder
     {
         public UIMainController? value;
     }
 
+    public UIBaseWindow?[] preloadedWindows = [];
     public Transform? windowsRoot;
+    public SceneObject? skip;
+    public UIWindowAnimationController? animationController;
+    public Transform? poolContainer;
+    public CanvasScaler? canvasScaler;
     private readonly Dictionary<string, UIBaseWindow> _dict = new(StringComparer.Ordinal);
     private readonly List<UIBaseWindow> _activeWindowsQueue = [];
     private readonly Queue<UIBaseWindow> _toOpenWindowsQueue = new();
+    public const float DEFAULT_SCREEN_RATIO = 1.7777778f;
+    public const float FACTOR = 1.3333334f;
+    private float _screenAspect = 1f;
+    public AnimationCurve fromCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+    public AnimationCurve toCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
     private static Holder H => EngineHost.Current.GetService(static _ => new Holder());
 
@@ -31,29 +47,59 @@ public class UIMainController : Component
         get
         {
             var h = H;
-            if (h.value.IsAlive()) return h.value;
-            var canvas = Templates.Has("Canvas") ? Templates.Instantiate("Canvas") : Build();
-            var manager = canvas?.GetComponent<UIMainController>() ?? throw new InvalidOperationException("UIMainController is missing on the scene");
+            if (h.value.IsAlive()) return h.value!;
+            UIGenericPopups.Register(EngineHost.Current);
+            var canvas = Templates.Has(CanvasKey) ? Templates.Instantiate(CanvasKey) : BuildCanvas();
+            var manager = canvas?.GetComponent<UIMainController>();
+            if (canvas is null || manager is null)
+            {
+                if (canvas is not null) SceneObject.Destroy(canvas);
+                throw new InvalidOperationException("UIMainController is missing on the scene");
+            }
             h.value = manager;
             canvas.KeepAcrossScenes();
-            manager.windowsRoot ??= canvas.Transform;
+            manager.Init();
             return manager;
         }
     }
 
-    private static SceneObject Build()
-    {
-        var o = new SceneObject("Canvas");
-        o.AddComponent<RectTransform>();
-        o.AddComponent<Canvas>().RenderMode = RenderMode.ScreenSpaceOverlay;
-        o.AddComponent<CanvasScaler>();
-        o.AddComponent<UIMainController>();
-        return o;
-    }
-
+    /// <summary>The open windows, bottom first; the last one is the top window.</summary>
     public IReadOnlyList<UIBaseWindow> ActiveWindows => _activeWindowsQueue;
 
+    /// <summary>Number of windows waiting in the queue to open.</summary>
     public int WaitingCount => _toOpenWindowsQueue.Count;
+
+    public IEnumerable<UIBaseWindow> WaitingWindows => _toOpenWindowsQueue;
+
+    /// <summary>Whether the level map should ignore its buttons and hold its scrolling: windows lie over the main
+    /// screen. Least form: the map's displayer does not read it yet.</summary>
+    public bool MapDragBlocked { get; private set; }
+
+    protected override void Awake()
+    {
+        var canvas = SceneObject.GetComponent<Canvas>();
+        if (canvas is not null) canvas.WorldCamera = Camera.Main;
+        Init();
+    }
+
+    /// <summary>Applies the screen scale and aspect; the first manager of the host also registers the windows placed
+    /// in its canvas template.</summary>
+    public void Init()
+    {
+        ApplyScreenScale();
+        if (H.value.IsAlive()) return;
+        H.value = this;
+        foreach (var window in preloadedWindows)
+        {
+            if (!window.IsAlive()) continue;
+            if (string.IsNullOrEmpty(window!.nameId))
+            {
+                Log.Error("A window placed in the canvas template has no id: " + window.SceneObject.Name);
+                continue;
+            }
+            AddWindow(window);
+        }
+    }
 
     public UIBaseWindow? GetWindow(string id) => _dict.TryGetValue(id, out var w) && w.IsAlive() ? w : null;
 
@@ -65,8 +111,20 @@ public class UIMainController : Component
         {
             Log.Info("popup--   按需加载 popup name = " + id);
             var loaded = LoadWindowByPrefab(id, false);
-            if (loaded is not null && loaded.nameId != "GameUI" && GetWindow("GameUI") is { } main)
-                loaded.Transform.SetParent(main.Transform, false);
+            if (loaded is not null)
+            {
+                var main = id == MainScreenId ? null : GetWindow(MainScreenId);
+                if (main is not null && main != loaded)
+                {
+                    AdoptByMainScreen(main, loaded);
+                }
+                else if (loaded.Transform.Parent is null)
+                {
+                    // Without a main screen a window loaded on demand would sit outside every canvas and never be
+                    // drawn: it goes under the windows root instead.
+                    loaded.Transform.SetParent(windowsRoot, false);
+                }
+            }
         }
         var window = GetWindow(id);
         if (window is null)
@@ -77,6 +135,21 @@ public class UIMainController : Component
         return window as T;
     }
 
+    /// <summary>The main screen takes the window among its child popups, under its popup container.</summary>
+    private void AdoptByMainScreen(UIBaseWindow main, UIBaseWindow window)
+    {
+        var container = main.ContainerForPopups ?? main.Transform;
+        window.Transform.SetParent(container, false);
+        main.AddChildPopup(window, false);
+        window.ParentWindow = main;
+    }
+
+    /// <summary><see cref="GetWindow"/>; the main screen's content-bundle windows are not loadable here yet (least
+    /// form), so a window missing from the registry stays missing.</summary>
+    public UIBaseWindow? GetWindowSearchBundle(string id) => GetWindow(id);
+
+    public T? GetWindowSearchBundle<T>(string id) where T : UIBaseWindow => GetWindow<T>(id);
+
     public bool HasWindow(string id) => GetWindow(id) is not null;
 
     public void AddWindow(UIBaseWindow window)
@@ -85,16 +158,34 @@ public class UIMainController : Component
         _dict[window.nameId] = window;
     }
 
+    /// <summary>Unregisters the window, takes it off the list of open windows and destroys it with its children.</summary>
     public void RemoveWindow(UIBaseWindow window)
     {
         if (_dict.TryGetValue(window.nameId, out var w) && w == window) _dict.Remove(window.nameId);
+        if (animationController.IsAlive()) animationController!.RemoveWindowAnimation(window);
         RemoveWindowFromQueue(window);
-        SceneObject.Destroy(window.SceneObject);
+        window.DestroyWindow();
+    }
+
+    /// <summary>The registered window of the template's id (moved under the windows root when asked), else a new
+    /// one from the template registered under that id, else from the template's own builder.</summary>
+    public UIBaseWindow? LoadWindowByPrefab(UIWindowTemplate template, bool attachToUIRoot)
+    {
+        if (GetWindow(template.nameId) is { } existing)
+        {
+            if (attachToUIRoot) existing.Transform.SetParent(windowsRoot, false);
+            return existing;
+        }
+        Log.Info("LoadWindowByPrefab " + template.Name);
+        Log.Info("LoadWindowByPrefab " + (template.nameId ?? string.Empty));
+        var o = !string.IsNullOrEmpty(template.nameId) && Templates.Has(template.nameId)
+            ? Templates.Instantiate(template.nameId)
+            : template.Instantiate();
+        return Adopt(o, template.Name, attachToUIRoot);
     }
 
     /// <summary>A window made from the template named <paramref name="key"/>, registered under its own id (the
-    /// registered one when there is one already); null when there is no such template. Windows go under the
-    /// manager's canvas so that they are drawn.</summary>
+    /// registered one when there is one already); null when there is no such template.</summary>
     public UIBaseWindow? LoadWindowByPrefab(string key, bool attachToUIRoot)
     {
         if (GetWindow(key) is { } existing)
@@ -104,14 +195,32 @@ public class UIMainController : Component
         }
         Log.Info("LoadWindowByPrefab " + key);
         if (!Templates.Has(key)) return null;
-        var o = Templates.Instantiate(key, windowsRoot);
-        var window = o?.GetComponent<UIBaseWindow>();
+        return Adopt(Templates.Instantiate(key), key, attachToUIRoot);
+    }
+
+    /// <summary>A new window straight from the template's builder, without looking for a registered template.</summary>
+    public UIBaseWindow? PreLoadWindowByPrefab(UIWindowTemplate template, bool attachToUIRoot)
+    {
+        if (GetWindow(template.nameId) is { } existing)
+        {
+            if (attachToUIRoot) existing.Transform.SetParent(windowsRoot, false);
+            return existing;
+        }
+        return Adopt(template.Instantiate(), template.Name, attachToUIRoot);
+    }
+
+    private UIBaseWindow? Adopt(SceneObject? o, string name, bool attachToUIRoot)
+    {
+        if (o is null) return null;
+        var window = o.GetComponent<UIBaseWindow>();
         if (window is null)
         {
-            if (o is not null) SceneObject.Destroy(o);
+            Log.Error($"The template '{name}' has no window on its root");
+            SceneObject.Destroy(o);
             return null;
         }
-        o!.Name = key;
+        if (attachToUIRoot && windowsRoot is not null) o.Transform.SetParent(windowsRoot, false);
+        o.Name = name;
         AddWindow(window);
         return window;
     }
@@ -123,11 +232,13 @@ public class UIMainController : Component
         _activeWindowsQueue.Add(window);
     }
 
-    /// <summary>Takes the window off the list of open windows; a waiting window gets its turn shortly after.</summary>
+    /// <summary>Takes the window off the list of open windows; when one window is left, a waiting window gets its
+    /// turn shortly after. The map is checked again in any case.</summary>
     public void RemoveWindowFromQueue(UIBaseWindow window)
     {
-        if (!_activeWindowsQueue.Remove(window)) return;
-        if (_toOpenWindowsQueue.Count > 0) InvokeHelper.Invoke(TryOpenWindowFromOpenQueue, QueueReleaseDelay);
+        _activeWindowsQueue.Remove(window);
+        if (_activeWindowsQueue.Count == 1) InvokeHelper.Invoke(TryOpenWindowFromOpenQueue, QueueReleaseDelay);
+        InvokeHelper.Invoke(CheckMapCamera, QueueReleaseDelay);
     }
 
     public int WindowCountInQueue() => _activeWindowsQueue.Count;
@@ -141,11 +252,76 @@ public class UIMainController : Component
         else if (!_toOpenWindowsQueue.Contains(window)) _toOpenWindowsQueue.Enqueue(window);
     }
 
+    /// <summary>Opens the first waiting window when exactly one window is open.</summary>
     public void TryOpenWindowFromOpenQueue()
     {
-        if (_toOpenWindowsQueue.Count == 0 || _activeWindowsQueue.Count > 1) return;
-        var next = _toOpenWindowsQueue.Dequeue();
-        if (next.IsAlive()) next.OpenWindow();
+        if (_activeWindowsQueue.Count != 1) return;
+        while (_toOpenWindowsQueue.Count > 0)
+        {
+            var next = _toOpenWindowsQueue.Dequeue();
+            if (!next.IsAlive()) continue;
+            next.OpenWindow();
+            return;
+        }
+    }
+
+    /// <summary>Blocks the level map while more than one window is open.</summary>
+    public void CheckMapCamera()
+    {
+        var count = 0;
+        foreach (var w in _activeWindowsQueue)
+        {
+            if (w.IsAlive()) count++;
+        }
+        if (LevelMapAssistant.Instance is not null) MapDragBlocked = count > 1;
+    }
+
+    public void EnableMapButtonClick(bool flag)
+    {
+        if (LevelMapAssistant.Instance is { } map) map.isClickEnabled = flag;
+    }
+
+    /// <summary>Opens the quit confirmation unless it or the loading window is showing.</summary>
+    public void ShowQuitGameWindow()
+    {
+        var loading = GetWindow<UIBaseWindow>(LoadingScreenId);
+        var quit = GetWindow<UIBaseWindow>(QuitGamePopupId);
+        if (loading is not null && !loading.IsWindowCompletelyClosed()) return;
+        if (quit is null || !quit.IsWindowCompletelyClosed()) return;
+        quit.OpenWindow();
+    }
+
+    /// <summary>Closes every open window but the bottom one (the main screen), without results.</summary>
+    public void CloseAllWindowByEscape()
+    {
+        var toClose = _activeWindowsQueue.Skip(1).ToArray();
+        foreach (var w in toClose)
+        {
+            if (w.IsAlive()) w.CloseWindow();
+        }
+    }
+
+    /// <summary>The ids of the open windows from the top one down, joined by "|".</summary>
+    public string GetAllActiveWindowNameId()
+    {
+        var ids = new List<string>(_activeWindowsQueue.Count);
+        for (var i = _activeWindowsQueue.Count - 1; i >= 0; i--)
+        {
+            var w = _activeWindowsQueue[i];
+            if (w.IsAlive()) ids.Add(w.nameId);
+        }
+        return string.Join("|", ids);
+    }
+
+    public Camera? GetCurrentCamera() => SceneObject.GetComponent<Canvas>()?.WorldCamera;
+
+    public float GetScreenAspect() => _screenAspect;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape) || _activeWindowsQueue.Count == 0) return;
+        var top = _activeWindowsQueue[^1];
+        if (top.IsAlive()) top.TryCloseWindowByEscapeButton();
     }
 
     protected override void OnDestroy()

@@ -9,9 +9,17 @@ public class MapDisplayTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    private static void Progress(int level, int maxLevel)
+    {
+        var game = GameController.CreateInstance(true);
+        game.RunFirstFrame();
+        game.Progress.Match3Level = level;
+        game.Progress.MaxMatch3Level = maxLevel;
+    }
+
     private LevelMapDisplayer Open(int maxLevel = 1)
     {
-        StorageController.CreateInstance(true).Progress = new ProgressData { Match3Level = maxLevel, MaxMatch3Level = maxLevel };
+        Progress(maxLevel, maxLevel);
         MapScene.Register(host);
         host.Scenes.Load(MapScene.SceneName);
         host.Step(3);
@@ -42,7 +50,7 @@ public class MapDisplayTests : IDisposable
     [Fact]
     public void Passed_levels_show_their_stars_and_the_current_level_is_further_up()
     {
-        LevelStatsController.RecordStars(3, 2);
+        LevelStatsController.SetLevelStars(3, 2);
         var display = Open(maxLevel: 8);
         var buttons = display.MapLocationLists[0].levelButtons;
         Assert.Equal(LevelButtonType.passed, buttons[2].levelButtonType);
@@ -149,10 +157,15 @@ public class MapDisplayTests : IDisposable
     [Fact]
     public void A_won_new_level_moves_the_avatar_to_the_next_level()
     {
-        StorageController.CreateInstance(true).Progress = new ProgressData { Match3Level = 4, MaxMatch3Level = 4 };
-        MapReturn.RecordLevelEnd(4, won: true, stars: 3);
-        Assert.Equal(5, StorageController.Instance!.Progress.MaxMatch3Level);
-        Assert.Equal(3, GameController.Instance!.StarAscendLastLevel);
+        Progress(4, 4);
+        MapReturn.BeginLevel(4);
+        // What the level's rules do with a win: the next level, a new highest level and the best stars.
+        GameController.Instance!.Progress.Match3Level = 5;
+        GameController.Instance.Progress.MaxMatch3Level = 5;
+        LevelStatsController.SetLevelStars(4, 3);
+        MapReturn.EndLevel(won: true);
+        Assert.True(GameController.Instance.isNewLevel);
+        Assert.Equal(3, GameController.Instance.StarAscendLastLevel);
         MapScene.Register(host);
         host.Scenes.Load(MapScene.SceneName);
         host.Step(1);

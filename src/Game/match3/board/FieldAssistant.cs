@@ -15,7 +15,7 @@ public partial class FieldAssistant : Component
     public Vector3 targtPos;
     public float YOffsets = 0.2f;
     public bool FieldRemoved;
-    public List<(int x, int y)> slotList = [];
+    public List<Dastrel.GameCore.int2> slotList = [];
     public bool rebuildSlotRender = true;
     public List<List<RailsPool>>? RailGroupList;
     public Dictionary<Vector2, Slot> slots = new(100, Vector2EqualityComparer.Instance);
@@ -37,6 +37,10 @@ public partial class FieldAssistant : Component
     public List<SlotGravity> allSlotGravities = [];
     public List<SlotGenerator> allSlotGenerators = [];
     public Dictionary<Type, List<object>> allOther = [];
+
+    /// <summary>The board's pieces as the level mechanics see them; set on the level rules at session start.</summary>
+    public BoardPieces Pieces => pieces ??= new BoardPieces(this);
+    private BoardPieces? pieces;
 
     /// <summary>Fast lookup of the slot of each cell, kept beside <see cref="slots"/> for the board queries.</summary>
     private Slot?[,]? slotGrid;
@@ -122,6 +126,7 @@ public partial class FieldAssistant : Component
         slotList.Clear();
         rebuildSlotRender = true;
         allOther.Clear();
+        pieces?.Clear();
         allSlotGenerators.Clear();
         allSlotGravities.Clear();
         allSlotsForChip.Clear();
@@ -191,7 +196,7 @@ public partial class FieldAssistant : Component
                 var cell = fd.GetCell(x, h - 1 - y);
                 f.slots[x, y] = cell.exists || cell.isWater || cell.isPassable;
                 if (!f.slots[x, y]) continue;
-                if (cell.exists && !cell.isWater) slotList.Add((x, y));
+                if (cell.exists && !cell.isWater) slotList.Add(new Dastrel.GameCore.int2(x, y));
                 var o = ContentAssistant.main!.GetItem(Constants.EMPTY_SLOT, new Vector3((x - (w - 1) / 2f) * slotOffset, (y - (h - 1) / 2f) * slotOffset, 0f));
                 if (o is null) continue;
                 o.Name = "Slot_" + x + "x" + y;

@@ -259,6 +259,7 @@ public partial class SessionAssistant : Component
         }
         var l = SceneObject.AddComponent<CollectLevelLogic>();
         logic = l;
+        l.Pieces = FieldAssistant.main?.Pieces;
         if (FieldAssistant.main?.fieldData is { } fd) l.Initialize(fd);
         OnMovesCountWasChanged += Match3AnalyiticsController.OnSpentMovesCount;
         OnSwapfailCountWasChanged += Match3AnalyiticsController.OnSwapFailedCount;

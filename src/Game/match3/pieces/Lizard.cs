@@ -1,6 +1,7 @@
 namespace Match3Engine;
 
-public class Lizard : Collectible
+/// <summary>A lizard that climbs its column between the player's moves.</summary>
+public class Lizard : ClimberChip
 {
     public int color;
 
@@ -8,11 +9,16 @@ public class Lizard : Collectible
     {
         if (GetComponent<Chip>() is { } chip) chip.chipType = Chip.LIZARD_CHIP_TYPE;
         FieldAssistant.main?.CacheItem(this);
+        base.Awake();
     }
 
-    protected override void OnDestroy() => FieldAssistant.main?.RemoveCachedItem(this);
+    protected override void OnDestroy()
+    {
+        FieldAssistant.main?.RemoveCachedItem(this);
+        base.OnDestroy();
+    }
 
     public virtual void SetupLizard(int colour) => color = colour;
 
-    public override Chip? GetChip() => GetComponent<Chip>();
+    public override int PieceId => (int)Constants.ChipType.Lizard;
 }

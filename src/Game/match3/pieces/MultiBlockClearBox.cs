@@ -8,7 +8,7 @@ public class MultiBlockClearBox : Block
 
     public virtual bool ForceProcessExplodeIn()
     {
-        Crush();
+        BombExplodeInForceTryCrush();
         return true;
     }
 }

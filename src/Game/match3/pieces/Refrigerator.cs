@@ -5,7 +5,7 @@ public class Refrigerator : Block
 {
     public virtual bool ForceProcessExplodeIn()
     {
-        Crush();
+        BombExplodeInForceTryCrush();
         return true;
     }
 }

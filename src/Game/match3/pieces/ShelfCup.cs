@@ -3,7 +3,6 @@ namespace Match3Engine;
 /// <summary>A cup standing on a pool rail.</summary>
 public class ShelfCup : Block
 {
-    public int TileID;
     public Chip? ParentShelf;
     public bool removeFlag;
 

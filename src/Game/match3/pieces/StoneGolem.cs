@@ -1,7 +1,7 @@
 namespace Match3Engine;
 
 /// <summary>A stone golem that walks the board toward its hole.</summary>
-public class StoneGolem : Collectible
+public class StoneGolem : ClimberChip
 {
-    public override Chip? GetChip() => GetComponent<Chip>();
+    public override int PieceId => (int)Constants.ChipType.StoneGolem;
 }

@@ -4,8 +4,4 @@ namespace Match3Engine;
 public class ToyDuckBox : Block
 {
     public bool duckInPool;
-
-    protected override void Awake() => FieldAssistant.main?.CacheItem(this);
-
-    protected override void OnDestroy() => FieldAssistant.main?.RemoveCachedItem(this);
 }

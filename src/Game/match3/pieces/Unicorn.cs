@@ -1,10 +1,11 @@
 namespace Match3Engine;
 
-public class Unicorn : Collectible
+/// <summary>A unicorn that rides its rail toward its box, one rail slot per clover.</summary>
+public class Unicorn : ClimberChip
 {
     public Slot? slot;
 
     public virtual void Initialize() { }
 
-    public override Chip? GetChip() => GetComponent<Chip>();
+    public override int PieceId => (int)Constants.ChipType.Unicorn;
 }

@@ -29,6 +29,7 @@ internal static class LiveBoard
         var session = Build(host, fd);
         var logic = session.SceneObject.AddComponent<CollectLevelLogic>();
         SessionAssistant.logic = logic;
+        logic.Pieces = FieldAssistant.main!.Pieces;
         logic.LevelNumber = level;
         logic.Initialize(fd, row);
         host.Step();

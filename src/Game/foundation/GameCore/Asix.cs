@@ -1,0 +1,8 @@
+namespace Dastrel.GameCore;
+
+public enum Asix
+{
+    X = 0,
+    Y = 1,
+    Z = 2,
+}

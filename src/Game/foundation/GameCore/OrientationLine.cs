@@ -1,0 +1,7 @@
+namespace Dastrel.GameCore;
+
+public enum OrientationLine
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

@@ -101,8 +101,11 @@ public partial class LevelLogic
     /// <summary>The plain bombs left on the board, then the fly-fish bombs.</summary>
     public List<Chip> FindBombs()
     {
-        var all = FindPowerups<Bomb>();
-        return [.. all.Where(c => c.GetComponent<FlyFishBomb>() is null), .. all.Where(c => c.GetComponent<FlyFishBomb>() is not null)];
+        // The board keeps one cache per piece class: fly-fish bombs are not in the bombs' cache, and without their
+        // own walk the ones party time makes would stay on the board unexploded.
+        var bombs = FindPowerups<Bomb>();
+        var fish = FindPowerups<FlyFishBomb>();
+        return [.. bombs.Where(c => c.GetComponent<FlyFishBomb>() is null), .. fish, .. bombs.Where(c => c.GetComponent<FlyFishBomb>() is not null && !fish.Contains(c))];
     }
 
     /// <summary>Power-ups of a kind that may still go off: in a free slot, not being destroyed, without abilities.</summary>

@@ -179,11 +179,11 @@ public class GenericPopupTests : IDisposable
         var hud = new SceneObject("HUD").AddComponent<Match3Engine.HUDController>();
         var wait = M.GetWindow<UIWaitBackground>("PausedForAdPopup")!;
         wait.OpenWindow();
-        var before = hud.lastEventTime;
-        host.StepSeconds(1f);
+        Assert.Null(hud.lastEventTime);
+        host.ManualClock.AdvanceSeconds(30);
         wait.ClosePauseAd();
         Assert.False(wait.IsWindowVisible());
-        Assert.NotEqual(before, hud.lastEventTime);
+        Assert.Equal(host.Clock.UtcNow, hud.lastEventTime); // the level's idle clock starts again from now
         Assert.Contains(host.LogEntries, e => e.Message == "HideMRec");
     }
 }

@@ -138,6 +138,7 @@ public partial class GameController : MonoSingleton<GameController>
         AbsenceTimeInMinutes = (DateTimeUtils.GetCurrentTime() - st.GetLastSessionTime()) / 60;
         st.data.Update();
         GameServer.UploadSave(st.data, false);
+        ResetNotifications();
         GameStarted = true;
         if (Progress.Match3LevelStarted)
         {

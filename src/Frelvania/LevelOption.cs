@@ -37,6 +37,8 @@ public static class LevelOption
     /// and the game asked to quit) when the level cannot be played.</summary>
     public static bool Boot(EngineHost host, int level)
     {
+        // Straight into a level: the player's stored sound switches apply as if the map had been reached.
+        Match3Engine.AudioManager.Main.UpdateAll();
         Match3Scene.Register(host, () => level);
         host.Scenes.Load(Match3Scene.SceneName);
         if (Match3Scene.FailureOf(host) is { } failure)

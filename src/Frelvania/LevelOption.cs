@@ -1,5 +1,6 @@
 using System.Globalization;
 using Frelvania.Engine;
+using Frelvania.Game.App;
 using Frelvania.Game.Screens.Match3;
 
 namespace Frelvania;
@@ -37,6 +38,10 @@ public static class LevelOption
     /// and the game asked to quit) when the level cannot be played.</summary>
     public static bool Boot(EngineHost host, int level)
     {
+        // The player's save is read before the level starts, so the level plays against it and a win is kept.
+        var game = GameController.CreateInstance(true);
+        game.RunFirstFrame();
+        game.Progress.Match3Level = level;
         // Straight into a level: the player's stored sound switches apply as if the map had been reached.
         Match3Engine.AudioManager.Main.UpdateAll();
         Match3Scene.Register(host, () => level);

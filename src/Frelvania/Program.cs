@@ -27,7 +27,7 @@ public static class Program
 
         var refused = false;
         var code = RaylibWindow.Run(
-            new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath },
+            new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Width = options.Width, Height = options.Height },
             host =>
             {
                 if (level is { } n)
@@ -47,13 +47,19 @@ public static class Program
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--level N] [--frames N] [--screenshot FILE.png]";
+    public const string Usage = "usage: Frelvania [--level N] [--frames N] [--screenshot FILE.png] [--size WxH]";
 
     public int Frames { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>The window's size in pixels; the game's portrait picture is centred in it with bars where the shape
+    /// differs.</summary>
+    public int Width { get; private set; } = 720;
+
+    public int Height { get; private set; } = 1280;
 
     /// <summary>A hidden screen for checking engine parts (see <see cref="Demos"/>).</summary>
     public string? Demo { get; private set; }
@@ -90,6 +96,15 @@ public sealed class LaunchOptions
                     }
                     options.Demo = args[++i];
                     break;
+                case "--size":
+                    if (i + 1 >= args.Length || !TryParseSize(args[++i], out var sw, out var sh))
+                    {
+                        error = "--size needs a window size such as 1280x720 (each side 200 to 8192)";
+                        return false;
+                    }
+                    options.Width = sw;
+                    options.Height = sh;
+                    break;
                 case "-h":
                 case "--help":
                     options.ShowHelp = true;
@@ -101,5 +116,15 @@ public sealed class LaunchOptions
         }
         if (options.ScreenshotPath is not null && options.Frames == 0) options.Frames = 3;
         return true;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 200 and <= 8192 && height is >= 200 and <= 8192;
     }
 }

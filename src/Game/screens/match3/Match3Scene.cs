@@ -15,6 +15,7 @@ public static class Match3Scene
         BoardTemplates.Register(host);
         PowerupTemplates.Register(host);
         Match3Engine.ObjectPool.BoardEffects.Register(host);
+        host.Templates.Register(UITaskPanelWindow.Id, UITaskPanelWindow.Build);
         host.Scenes.Register(SceneName, _ => Build(level()));
     }
 
@@ -58,6 +59,7 @@ public static class Match3Scene
         scene.Failure = null;
         var number = Math.Max(1, level);
         var board = CreateBoardObject();
+        board.GetComponent<HUDController>()?.BuildView();
         var state = LevelLoadState.Of(host);
         state.StartBoard = StartBoard;
         LevelLoadController.SetCurrentLevelNum(number);
@@ -118,5 +120,6 @@ public static class Match3Scene
         board.CreateField(new Field(fd.width, fd.height), fd);
         session.StartSession();
         session.enableThreeCoroutines();
+        if (HUDController.Instance is { hudCanvas: not null } hud) hud.StageZoomInPhase();
     }
 }

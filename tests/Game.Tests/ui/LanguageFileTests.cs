@@ -192,6 +192,40 @@ public class LanguageFileTests : IDisposable
         Assert.Equal("hallo", text.Text);
     }
 
+    [Fact]
+    public void The_language_menu_offers_nine_languages_in_order_and_keeps_the_toggle_of_a_switch_given_up()
+    {
+        Settings("\"EN\", \"DE\"", preferDevice: false);
+        Write("Languages/en_language_all.xml", "<root><entry name=\"EN\">English</entry><entry name=\"DE\">Germany</entry></root>");
+        LanguageFile("DE", "hallo");
+        Assert.Equal(LanguageCode.EN, Language.CurrentLanguage());
+
+        var template = new SceneObject("LanguageButton");
+        template.SetActive(false);
+        var button = template.AddComponent<UILanguageButton>();
+        button.button = template.AddComponent<Button>();
+        button.toggle = template.AddComponent<Toggle>();
+        button.text = new SceneObject("Text").AddComponent<Label>();
+        button.text.Transform.SetParent(template.Transform, false);
+        var menu = new SceneObject("Menu").AddComponent<UIChangeLanguageMenu>();
+        menu.languageBtnTmplate = button;
+        host.Step();
+
+        Assert.Equal(9, menu.languageButtons.Count);
+        Assert.Equal(["English", "Germany", "#!#ES#!#"], menu.languageButtons.Values.Take(3).Select(b => b.text!.Text));
+        Assert.Equal([true, false, false, false, false, false, false, false, false], menu.languageButtons.Values.Select(b => b.toggle!.IsOn));
+
+        menu.languageButtons[1].button!.OnClick.Invoke();
+        Assert.Equal(LanguageCode.DE, Language.CurrentLanguage());
+        Assert.Equal(1, menu.currentIndex);
+
+        menu.SwitchLanguage(2); // Spanish is offered but does not ship
+        Assert.Equal(LanguageCode.DE, Language.CurrentLanguage());
+        Assert.Equal(1, menu.currentIndex);
+        Assert.True(menu.languageButtons[1].toggle!.IsOn);
+        Assert.False(menu.languageButtons[2].toggle!.IsOn);
+    }
+
     [Theory]
     [InlineData("^1$", "1", ".pf0")]
     [InlineData("^1$", "5", ".pf1")] // no rule matches: the number of rules

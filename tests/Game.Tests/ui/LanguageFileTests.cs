@@ -50,6 +50,7 @@ public class LanguageFileTests : IDisposable
                 </entry></group>
                 <entry name="Top">second</entry>
                 <entry name="Tags">&amp;lt;b&amp;gt;bold&amp;lt;/b&amp;gt; &amp;amp; &quot;more&quot;</entry>
+                <entry name="Prefix">Next in&#160;</entry>
                 <entry>no key</entry>
               </sheet>
             </language>
@@ -59,7 +60,8 @@ public class LanguageFileTests : IDisposable
         Assert.Equal("second", entries["Top"]);
         Assert.Equal("deep text", entries["Deep"]);
         Assert.Equal("<b>bold</b> & \"more\"", entries["Tags"]);
-        Assert.Equal(3, entries.Count);
+        Assert.Equal("Next in\u00A0", entries["Prefix"]); // a no-break space belongs to the text
+        Assert.Equal(4, entries.Count);
     }
 
     [Fact]

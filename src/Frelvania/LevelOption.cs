@@ -42,6 +42,8 @@ public static class LevelOption
         var game = GameController.CreateInstance(true);
         game.RunFirstFrame();
         game.Progress.Match3Level = level;
+        // Straight into a level: the player's stored sound switches apply as if the map had been reached.
+        Match3Engine.AudioManager.Main.UpdateAll();
         Match3Scene.Register(host, () => level);
         host.Scenes.Load(Match3Scene.SceneName);
         if (Match3Scene.FailureOf(host) is { } failure)

@@ -100,4 +100,18 @@ public class BoosterInventoryTests
             Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 19, 20], game.GetBoosters().Keys.Select(k => (int)k));
         }
     }
+
+    [Theory]
+    [InlineData(BoosterScrapType.Scrap_WoodenSpoon, 5, true)]
+    [InlineData(BoosterScrapType.Scrap_WoodenSpoon, 6, false)]
+    [InlineData(BoosterScrapType.Scrap_Timed_Splash, 27, true)]
+    public void ScrapsAreLockedBelowTheirLevelAtTheFrontier(BoosterScrapType type, int maxLevel, bool locked)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        game.Progress.MaxMatch3Level = maxLevel;
+        game.Progress.Match3Level = 1;
+        Assert.Equal(locked, game.IsBoosterScrapLocked(type));
+    }
 }

@@ -96,6 +96,8 @@ public sealed unsafe partial class RaylibGraphics
         if (targetDepth == 0) return;
         targetDepth--;
         Raylib.EndTextureMode();
+        // Leaving an offscreen target resets the whole window as the drawing area.
+        if (targetDepth == 0 && inFrame && Letterbox.HasBars) UseContentArea();
     }
 
     public byte[] ReadRenderTarget(RenderTargetHandle target, out int width, out int height)

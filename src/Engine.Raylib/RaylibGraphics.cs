@@ -17,9 +17,18 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     private int lastCaptureW, lastCaptureH;
     private bool inFrame;
 
-    public int Width => Raylib.GetScreenWidth();
+    /// <summary>Where the game's picture sits in the window; the game draws in its own pixels (0 to
+    /// <see cref="Width"/>), which the backend places there. Set by the window each frame.</summary>
+    public Letterbox Letterbox { get; set; } = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 0, 0);
 
-    public int Height => Raylib.GetScreenHeight();
+    /// <summary>The bars' colours, top and bottom of the window.</summary>
+    public Engine.Color BarTop { get; set; } = new(0.16f, 0.12f, 0.30f, 1f);
+
+    public Engine.Color BarBottom { get; set; } = new(0.05f, 0.20f, 0.26f, 1f);
+
+    public int Width => Letterbox.Width;
+
+    public int Height => Letterbox.Height;
 
     /// <summary>When set, the next frame's pixels are kept at its end for <see cref="CaptureFrame"/>.</summary>
     public bool CaptureAtEndOfFrame { get; set; }
@@ -30,11 +39,103 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         Raylib.ClearBackground(ToRl(clear));
         Rlgl.DisableBackfaceCulling();
         inFrame = true;
+        if (Letterbox.HasBars) UseContentArea();
+    }
+
+    /// <summary>The window around the picture, drawn after it and only outside it: a soft vertical gradient with a
+    /// few large, faint round shapes and a shadow along the picture's edges.</summary>
+    private void DrawBars()
+    {
+        var lb = Letterbox;
+        int ww = lb.WindowWidth, wh = lb.WindowHeight;
+        Span<(int X, int Y, int W, int H)> bars =
+        [
+            (0, 0, lb.X, wh), (lb.X + lb.Width, 0, ww - lb.X - lb.Width, wh),
+            (lb.X, 0, lb.Width, lb.Y), (lb.X, lb.Y + lb.Height, lb.Width, wh - lb.Y - lb.Height),
+        ];
+        var glow = ToRl(Engine.Color.Lerp(BarTop, Engine.Color.White, 0.25f).WithAlpha(0.35f));
+        var clear = new RlColor(glow.R, glow.G, glow.B, (byte)0);
+        var r = Math.Max(ww, wh) * 0.22f;
+        foreach (var b in bars)
+        {
+            if (b.W <= 0 || b.H <= 0) continue;
+            Raylib.BeginScissorMode(b.X, b.Y, b.W, b.H);
+            Raylib.DrawRectangleGradientV(0, 0, ww, wh, ToRl(BarTop), ToRl(BarBottom));
+            Raylib.DrawCircleGradient((int)(ww * 0.08f), (int)(wh * 0.22f), r, glow, clear);
+            Raylib.DrawCircleGradient((int)(ww * 0.9f), (int)(wh * 0.7f), r * 1.2f, glow, clear);
+            Raylib.DrawCircleGradient((int)(ww * 0.18f), (int)(wh * 0.85f), r * 0.8f, glow, clear);
+            Raylib.DrawCircleGradient((int)(ww * 0.82f), (int)(wh * 0.12f), r * 0.7f, glow, clear);
+            Raylib.EndScissorMode();
+        }
+        var shade = new RlColor(0, 0, 0, 110);
+        var none = new RlColor(0, 0, 0, 0);
+        const int edge = 28;
+        if (lb.X > 0)
+        {
+            Raylib.DrawRectangleGradientH(lb.X - edge, lb.Y, edge, lb.Height, none, shade);
+            Raylib.DrawRectangleGradientH(lb.X + lb.Width, lb.Y, edge, lb.Height, shade, none);
+        }
+        if (lb.Y > 0)
+        {
+            Raylib.DrawRectangleGradientV(lb.X, lb.Y - edge, lb.Width, edge, none, shade);
+            Raylib.DrawRectangleGradientV(lb.X, lb.Y + lb.Height, lb.Width, edge, shade, none);
+        }
+    }
+
+    /// <summary>Sends the following drawing into the picture's rectangle, in the picture's own pixels.</summary>
+    private void UseContentArea()
+    {
+        var lb = Letterbox;
+        var (sx, sy) = FramebufferScale();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport((int)(lb.X * sx), (int)((lb.WindowHeight - lb.Y - lb.Height) * sy), (int)(lb.Width * sx), (int)(lb.Height * sy));
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, lb.Width, lb.Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private static void UseWholeWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private static (float X, float Y) FramebufferScale()
+    {
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        return (sw > 0 ? (float)Raylib.GetRenderWidth() / sw : 1f, sh > 0 ? (float)Raylib.GetRenderHeight() / sh : 1f);
+    }
+
+    /// <summary>A clip rectangle of the picture (its pixels, origin top-left) on the window's framebuffer.</summary>
+    private void Scissor((int X, int Y, int W, int H) r)
+    {
+        if (targetDepth > 0 || !Letterbox.HasBars)
+        {
+            Raylib.BeginScissorMode(r.X, r.Y, r.W, r.H);
+            return;
+        }
+        var lb = Letterbox;
+        var (sx, sy) = FramebufferScale();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)((lb.X + r.X) * sx), (int)((lb.WindowHeight - (lb.Y + r.Y + r.H)) * sy), (int)(r.W * sx), (int)(r.H * sy));
     }
 
     public void EndFrame()
     {
         while (clips.Count > 0) PopClip();
+        if (Letterbox.HasBars)
+        {
+            UseWholeWindow();
+            DrawBars();
+        }
         if (CaptureAtEndOfFrame)
         {
             Rlgl.DrawRenderBatchActive();
@@ -124,7 +225,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
             r = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         }
         clips.Push(r);
-        Raylib.BeginScissorMode(r.Item1, r.Item2, r.Item3, r.Item4);
+        Scissor(r);
     }
 
     public void PopClip()
@@ -133,14 +234,41 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         clips.Pop();
         if (clips.Count == 0)
         {
-            Raylib.EndScissorMode();
+            if (targetDepth > 0 || !Letterbox.HasBars)
+            {
+                Raylib.EndScissorMode();
+            }
+            else
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableScissorTest();
+            }
             return;
         }
-        var p = clips.Peek();
-        Raylib.BeginScissorMode(p.X, p.Y, p.W, p.H);
+        Scissor(clips.Peek());
     }
 
+    /// <summary>The game's picture of this frame (or of the last captured one), without the bars around it.</summary>
     public byte[] CaptureFrame(out int width, out int height)
+    {
+        var whole = CaptureWindow(out var ww, out var wh);
+        var lb = Letterbox;
+        if (!lb.HasBars || ww != lb.WindowWidth || wh != lb.WindowHeight)
+        {
+            width = ww;
+            height = wh;
+            return whole;
+        }
+        width = lb.Width;
+        height = lb.Height;
+        var px = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+            Array.Copy(whole, ((lb.Y + y) * ww + lb.X) * 4, px, y * width * 4, width * 4);
+        return px;
+    }
+
+    /// <summary>The whole window of this frame (or of the last captured one), bars included.</summary>
+    public byte[] CaptureWindow(out int width, out int height)
     {
         if (inFrame)
         {

@@ -10,9 +10,12 @@ public sealed class RaylibPlatform : IPlatform
 {
     private int targetFrameRate = 60;
 
-    public int ScreenWidth => Raylib.GetScreenWidth();
+    /// <summary>Where the game's picture sits in the window; the game's screen is that rectangle.</summary>
+    public Letterbox Letterbox { get; set; } = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 0, 0);
 
-    public int ScreenHeight => Raylib.GetScreenHeight();
+    public int ScreenWidth => Letterbox.Width;
+
+    public int ScreenHeight => Letterbox.Height;
 
     public string PlatformName => OperatingSystem.IsLinux() ? "Linux" : OperatingSystem.IsMacOS() ? "macOS" : OperatingSystem.IsWindows() ? "Windows" : "Desktop";
 

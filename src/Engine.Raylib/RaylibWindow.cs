@@ -16,6 +16,12 @@ public sealed class WindowOptions
     public string? ScreenshotPath { get; init; }
 
     public string? DataRoot { get; init; }
+
+    /// <summary>The allowed width/height ratios of the game's picture; a window of another shape shows the picture
+    /// centred with bars (0: that side free). Portrait by default.</summary>
+    public float MinAspect { get; init; } = Letterbox.PortraitMinAspect;
+
+    public float MaxAspect { get; init; } = Letterbox.PortraitMaxAspect;
 }
 
 /// <summary>Runs an engine host in a resizable Raylib window: real input, drawing at 60 frames a second,
@@ -35,6 +41,13 @@ public static class RaylibWindow
 
         var platform = new RaylibPlatform();
         using var graphics = new RaylibGraphics();
+        void Fit()
+        {
+            var lb = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), options.MinAspect, options.MaxAspect);
+            platform.Letterbox = lb;
+            graphics.Letterbox = lb;
+        }
+        Fit();
         var host = new EngineHost(new EngineHostOptions
         {
             DataRoot = options.DataRoot,
@@ -62,7 +75,8 @@ public static class RaylibWindow
                     focused = nowFocused;
                     host.SetFocus(focused);
                 }
-                ReadInput(host.Input.Raw);
+                Fit();
+                ReadInput(host.Input.Raw, platform.Letterbox);
                 var dt = Raylib.GetFrameTime();
                 if (dt <= 0 || dt > 0.25f) dt = 1f / 60f;
                 frame++;
@@ -73,7 +87,7 @@ public static class RaylibWindow
                 {
                     if (options.ScreenshotPath is not null)
                     {
-                        var px = graphics.CaptureFrame(out var w, out var h);
+                        var px = graphics.CaptureWindow(out var w, out var h);
                         PngEncoder.Save(options.ScreenshotPath, px, w, h);
                         Log.Info($"Screenshot saved to {options.ScreenshotPath} ({w}x{h})");
                     }
@@ -98,10 +112,9 @@ public static class RaylibWindow
         return exitCode;
     }
 
-    private static void ReadInput(RawInput raw)
+    private static void ReadInput(RawInput raw, Letterbox letterbox)
     {
-        var m = Raylib.GetMousePosition();
-        raw.PointerPosition = new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
+        raw.PointerPosition = letterbox.WindowToScreen(Raylib.GetMousePosition());
         raw.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         raw.ScrollDelta += Raylib.GetMouseWheelMove();
         raw.KeysDown.Clear();

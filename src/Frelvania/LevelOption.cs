@@ -1,5 +1,6 @@
 using System.Globalization;
 using Frelvania.Engine;
+using Frelvania.Game.App;
 using Frelvania.Game.Screens.Match3;
 
 namespace Frelvania;
@@ -33,10 +34,24 @@ public static class LevelOption
         return true;
     }
 
-    public static void Boot(EngineHost host, int level)
+    /// <summary>Opens the level scene on level <paramref name="level"/>; false (with the reason on the error output,
+    /// and the game asked to quit) when the level cannot be played.</summary>
+    public static bool Boot(EngineHost host, int level)
     {
-        Match3Scene.Register(host, () => level);
+        // The player's save is read before the level starts, so the level plays against it and a win is kept.
+        var game = GameController.CreateInstance(true);
+        game.RunFirstFrame();
+        game.Progress.Match3Level = level;
+        // Straight into a level: the player's stored sound switches apply as if the map had been reached.
+        Match3Engine.AudioManager.Main.UpdateAll();
+        MapOption.Register(host);
         host.Scenes.Load(Match3Scene.SceneName);
-        LevelStatusView.Create();
+        if (Match3Scene.FailureOf(host) is { } failure)
+        {
+            Console.Error.WriteLine(failure);
+            host.Quit();
+            return false;
+        }
+        return true;
     }
 }

@@ -25,32 +25,50 @@ public static class Program
             return 0;
         }
 
-        return RaylibWindow.Run(
-            new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath },
+        var refused = false;
+        var code = RaylibWindow.Run(
+            new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Width = options.Width, Height = options.Height },
             host =>
             {
+                if (options.Language is { } language) Frelvania.Game.UI.Language.SwitchLanguage(language, false);
                 if (level is { } n)
                 {
-                    LevelOption.Boot(host, n);
+                    refused = !LevelOption.Boot(host, n);
                     return;
                 }
-                host.Scenes.Register("Empty", _ => { });
-                host.Scenes.Load("Empty");
-                if (options.Demo is not null) Demos.Build(host, options.Demo);
+                if (options.Demo is not null)
+                {
+                    host.Scenes.Register("Empty", _ => { });
+                    host.Scenes.Load("Empty");
+                    Demos.Build(host, options.Demo);
+                    return;
+                }
+                MapOption.Boot(host);
             });
+        // A level that cannot be played is a failed start, not a quiet one.
+        return refused ? 3 : code;
     }
 }
 
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--level N] [--frames N] [--screenshot FILE.png]";
+    public const string Usage = "usage: Frelvania [--level N] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE]";
 
     public int Frames { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>The language to play in, instead of the one chosen at start.</summary>
+    public Frelvania.Game.UI.LanguageCode? Language { get; private set; }
+
+    /// <summary>The window's size in pixels; the game's portrait picture is centred in it with bars where the shape
+    /// differs.</summary>
+    public int Width { get; private set; } = 720;
+
+    public int Height { get; private set; } = 1280;
 
     /// <summary>A hidden screen for checking engine parts (see <see cref="Demos"/>).</summary>
     public string? Demo { get; private set; }
@@ -87,6 +105,25 @@ public sealed class LaunchOptions
                     }
                     options.Demo = args[++i];
                     break;
+                case "--size":
+                    if (i + 1 >= args.Length || !TryParseSize(args[++i], out var sw, out var sh))
+                    {
+                        error = "--size needs a window size such as 1280x720 (each side 200 to 8192)";
+                        return false;
+                    }
+                    options.Width = sw;
+                    options.Height = sh;
+                    break;
+                case "--language":
+                    if (i + 1 >= args.Length || !Enum.TryParse<Frelvania.Game.UI.LanguageCode>(args[i + 1], ignoreCase: true, out var language)
+                        || !Enum.IsDefined(language) || char.IsDigit(args[i + 1][0]))
+                    {
+                        error = "--language needs a language code such as EN or ZH_CN";
+                        return false;
+                    }
+                    i++;
+                    options.Language = language;
+                    break;
                 case "-h":
                 case "--help":
                     options.ShowHelp = true;
@@ -98,5 +135,15 @@ public sealed class LaunchOptions
         }
         if (options.ScreenshotPath is not null && options.Frames == 0) options.Frames = 3;
         return true;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 200 and <= 8192 && height is >= 200 and <= 8192;
     }
 }

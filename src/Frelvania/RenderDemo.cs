@@ -1,3 +1,4 @@
+using Frelvania.Game.Match3.Presentation;
 using System.Numerics;
 using Frelvania.Engine;
 using Frelvania.Engine.Art;

@@ -71,7 +71,7 @@ public sealed class AnimationClip
     {
         try
         {
-            var root = JsonNode.Parse(json, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })
+            var root = JsonReading.Parse(json)
                 as JsonObject ?? throw new FormatException("a clip is a JSON object");
             var name = root["name"]?.GetValue<string>() ?? fallbackName ?? throw new FormatException("the clip has no name");
             var clip = new AnimationClip(name);
@@ -91,7 +91,7 @@ public sealed class AnimationClip
                 foreach (var k in s?["keys"] as JsonArray ?? [])
                 {
                     if (k is not JsonArray { Count: 2 } a) throw new FormatException("a sprite key is [time, name]");
-                    clip.SpriteKeys.Add(new ClipSpriteKey(path, CurveJson.Num(a[0]), a[1]!.GetValue<string>()));
+                    clip.SpriteKeys.Add(new ClipSpriteKey(path, CurveJson.Num(a[0]), a[1]?.GetValue<string>() ?? throw new FormatException("a sprite key has no sprite")));
                 }
             }
             clip.SpriteKeys.Sort((a, b) => a.Time.CompareTo(b.Time));

@@ -42,7 +42,7 @@ public sealed class SkeletonData(string name)
     {
         try
         {
-            var root = JsonNode.Parse(json, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })
+            var root = JsonReading.Parse(json)
                 as JsonObject ?? throw new FormatException("skeleton data is a JSON object");
             var data = new SkeletonData(root["name"]?.GetValue<string>() ?? fallbackName ?? throw new FormatException("the skeleton has no name"));
             foreach (var p in root["parts"] as JsonArray ?? [])

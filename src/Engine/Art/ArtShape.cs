@@ -66,6 +66,24 @@ public abstract class ArtShape
             center + new Vector2(-w, -h * 0.35f));
     }
 
+    /// <summary>An ellipse with half-axes <paramref name="radii"/> (the distance is exact on the axes, close elsewhere).</summary>
+    public static ArtShape Ellipse(Vector2 center, Vector2 radii) => new EllipseShape(center, radii);
+
+    /// <summary>A segment from <paramref name="a"/> to <paramref name="b"/> with round ends, <paramref name="radius"/> thick on each side.</summary>
+    public static ArtShape Capsule(Vector2 a, Vector2 b, float radius) => new CapsuleShape(a, b, radius);
+
+    /// <summary>Everything inside either shape.</summary>
+    public static ArtShape Union(ArtShape a, ArtShape b) => new CombinedShape(a, b, 0);
+
+    /// <summary>Only what lies inside both shapes.</summary>
+    public static ArtShape Intersect(ArtShape a, ArtShape b) => new CombinedShape(a, b, 1);
+
+    /// <summary>The first shape with the second cut out of it.</summary>
+    public static ArtShape Subtract(ArtShape a, ArtShape b) => new CombinedShape(a, b, 2);
+
+    /// <summary>This shape turned by degrees (clockwise on the picture, whose y points down) around a point.</summary>
+    public ArtShape Rotate(Vector2 pivot, float degrees) => new RotatedShape(this, pivot, degrees * MathUtil.Deg2Rad);
+
     /// <summary>This shape moved by an offset.</summary>
     public ArtShape Offset(Vector2 by) => new OffsetShape(this, by);
 
@@ -142,5 +160,71 @@ public abstract class ArtShape
         public override float Distance(Vector2 p) => inner.Distance(p) - by;
 
         public override (Vector2 Min, Vector2 Max) Bounds => (inner.Bounds.Min - new Vector2(by), inner.Bounds.Max + new Vector2(by));
+    }
+
+    private sealed class EllipseShape(Vector2 c, Vector2 r) : ArtShape
+    {
+        public override float Distance(Vector2 p)
+        {
+            var q = (p - c) / r;
+            var k = q.Length();
+            if (k < 1e-6f) return -MathF.Min(r.X, r.Y);
+            // The radial distance, scaled by the radius along the direction of the point.
+            var along = r * (q / k);
+            return (k - 1) * along.Length();
+        }
+
+        public override (Vector2 Min, Vector2 Max) Bounds => (c - r, c + r);
+    }
+
+    private sealed class CapsuleShape(Vector2 a, Vector2 b, float radius) : ArtShape
+    {
+        public override float Distance(Vector2 p)
+        {
+            var e = b - a;
+            var t = Math.Clamp(Vector2.Dot(p - a, e) / MathF.Max(e.LengthSquared(), 1e-9f), 0, 1);
+            return Vector2.Distance(p, a + e * t) - radius;
+        }
+
+        public override (Vector2 Min, Vector2 Max) Bounds => (Vector2.Min(a, b) - new Vector2(radius), Vector2.Max(a, b) + new Vector2(radius));
+    }
+
+    private sealed class CombinedShape(ArtShape a, ArtShape b, int mode) : ArtShape
+    {
+        public override float Distance(Vector2 p) => mode switch
+        {
+            0 => MathF.Min(a.Distance(p), b.Distance(p)),
+            1 => MathF.Max(a.Distance(p), b.Distance(p)),
+            _ => MathF.Max(a.Distance(p), -b.Distance(p)),
+        };
+
+        public override (Vector2 Min, Vector2 Max) Bounds => mode switch
+        {
+            0 => (Vector2.Min(a.Bounds.Min, b.Bounds.Min), Vector2.Max(a.Bounds.Max, b.Bounds.Max)),
+            1 => (Vector2.Max(a.Bounds.Min, b.Bounds.Min), Vector2.Min(a.Bounds.Max, b.Bounds.Max)),
+            _ => a.Bounds,
+        };
+    }
+
+    private sealed class RotatedShape(ArtShape inner, Vector2 pivot, float radians) : ArtShape
+    {
+        private readonly float cos = MathF.Cos(-radians), sin = MathF.Sin(-radians);
+
+        public override float Distance(Vector2 p)
+        {
+            var d = p - pivot;
+            return inner.Distance(pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos));
+        }
+
+        public override (Vector2 Min, Vector2 Max) Bounds
+        {
+            get
+            {
+                var (min, max) = inner.Bounds;
+                var r = MathF.Max(Vector2.Distance(min, pivot), Vector2.Distance(max, pivot));
+                r = MathF.Max(r, MathF.Max(Vector2.Distance(new Vector2(min.X, max.Y), pivot), Vector2.Distance(new Vector2(max.X, min.Y), pivot)));
+                return (pivot - new Vector2(r), pivot + new Vector2(r));
+            }
+        }
     }
 }

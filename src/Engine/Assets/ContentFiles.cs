@@ -31,7 +31,7 @@ public sealed class ContentFiles
     private string? Find(string path)
     {
         var rel = path.Replace('\\', '/').TrimStart('/');
-        if (rel.Length == 0 || rel.Split('/').Any(p => p == "..")) return null;
+        if (rel.Length == 0 || !SafeName(rel)) return null;
         var full = Path.Combine(Root, rel);
         if (File.Exists(full)) return full;
         foreach (var ext in Extensions)
@@ -43,6 +43,17 @@ public sealed class ContentFiles
         var name = Path.GetFileName(full);
         foreach (var f in Directory.EnumerateFiles(dir, name + ".*").Order(StringComparer.Ordinal)) return f;
         return null;
+    }
+
+    /// <summary>A name that stays inside the folder and that the file system can take (no NUL or other control
+    /// character, no wildcard, no ".." part); any other name finds nothing.</summary>
+    private static bool SafeName(string rel)
+    {
+        foreach (var ch in rel)
+        {
+            if (char.IsControl(ch) || ch is '*' or '?') return false;
+        }
+        return !rel.Split('/').Any(p => p == "..");
     }
 
     public bool Exists(string path) => Resolve(path) is not null;
@@ -92,7 +103,7 @@ public sealed class ContentFiles
     public IEnumerable<string> List(string folder)
     {
         var rel = folder.Replace('\\', '/').Trim('/');
-        if (rel.Split('/').Any(p => p == "..")) yield break;
+        if (!SafeName(rel)) yield break;
         var dir = Path.Combine(Root, rel);
         if (!Directory.Exists(dir)) yield break;
         foreach (var f in Directory.EnumerateFiles(dir).Order(StringComparer.Ordinal))

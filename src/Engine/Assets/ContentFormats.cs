@@ -1,14 +1,16 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Xml;
 using System.Xml.Linq;
 
 namespace Frelvania.Engine;
 
 /// <summary>How built-in JSON and XML files are read: fields included, property names matched without regard to
-/// case, comments and trailing commas allowed, enums by name or number.</summary>
+/// case, comments and trailing commas allowed, enums by name or number; a member given twice or a null where the
+/// type allows none is broken data (see <see cref="JsonReading"/>).</summary>
 public static class ContentFormats
 {
-    public static readonly JsonSerializerOptions Json = new()
+    public static readonly JsonSerializerOptions Json = JsonReading.Strict(new()
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = true,
@@ -16,17 +18,20 @@ public static class ContentFormats
         AllowTrailingCommas = true,
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowReadingFromString,
         Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
-    };
+    });
 
-    /// <summary>Parses JSON text as T; broken text is logged (with <paramref name="what"/>) and answered with null.</summary>
+    /// <summary>Parses JSON text as T; broken text (a member given twice, or a null anywhere, included) is logged
+    /// (with <paramref name="what"/>) and answered with null.</summary>
     public static T? ParseJson<T>(string? text, string what) where T : class
     {
         if (text is null) return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Json);
+            var node = JsonReading.Parse(text);
+            if (JsonReading.FindNull(node) is { } at) throw new JsonException($"the value at {at} is null");
+            return node.Deserialize<T>(Json);
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException or FormatException)
         {
             Log.Error($"{what} is not valid JSON for {typeof(T).Name}: {ex.Message}");
             return null;

@@ -35,4 +35,61 @@ public static class AtomicFile
     }
 
     public static void WriteAllText(string path, string text, UnixFileMode? mode = null) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text), mode);
+
+    /// <summary>A temporary file this class makes: ".{name}.{process id}.{32 hex digits}.tmp".</summary>
+    private static readonly System.Text.RegularExpressions.Regex TempName =
+        new(@"^\..+\.(\d{1,10})\.[0-9a-f]{32}\.tmp$", System.Text.RegularExpressions.RegexOptions.CultureInvariant | System.Text.RegularExpressions.RegexOptions.NonBacktracking);
+
+    /// <summary>A write older than this is not in flight, whoever made it.</summary>
+    public static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(10);
+
+    /// <summary>Removes the temporary files of writes that were cut off (the process was killed between writing and
+    /// renaming) from <paramref name="directory"/> and its subfolders: those of a process that is gone, and any older
+    /// than <see cref="StaleAfter"/>. The running process's own are left alone. Returns how many were removed.</summary>
+    public static int RemoveStaleTemporaries(string directory)
+    {
+        if (!Directory.Exists(directory)) return 0;
+        var removed = 0;
+        var now = DateTime.UtcNow;
+        IEnumerable<string> files;
+        try
+        {
+            files = Directory.EnumerateFiles(directory, ".*.tmp", new EnumerationOptions { RecurseSubdirectories = true, MaxRecursionDepth = 8, IgnoreInaccessible = true, AttributesToSkip = 0 }).ToList();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+        foreach (var f in files)
+        {
+            var m = TempName.Match(Path.GetFileName(f));
+            if (!m.Success || !int.TryParse(m.Groups[1].Value, out var pid)) continue;
+            try
+            {
+                var old = now - File.GetLastWriteTimeUtc(f) > StaleAfter;
+                if (pid == Environment.ProcessId && !old) continue;
+                if (!old && ProcessAlive(pid)) continue;
+                File.Delete(f);
+                removed++;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // left for the next start
+            }
+        }
+        return removed;
+    }
+
+    private static bool ProcessAlive(int pid)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
 }

@@ -63,6 +63,9 @@ public class EngineHost : IDisposable
         Logger.ConsoleEnabled = options.LogToConsole;
         Files = new PersistentStorage(options.DataRoot);
         if (options.LogToFile) Logger.AttachFile(Path.Combine(Files.Root, "logs", "frelvania.log"));
+        // Writes cut off by a kill leave their temporary files behind (those of the protected store hold secrets).
+        var stale = AtomicFile.RemoveStaleTemporaries(Files.Root);
+        if (stale > 0) Logger.Write(LogLevel.Info, $"Removed {stale} temporary file(s) left by interrupted writes");
         Clock = options.Clock ?? new SystemClock();
         Platform = options.Platform ?? new HeadlessPlatform();
         Graphics = options.Graphics;

@@ -5,8 +5,9 @@ using System.Text.Json.Nodes;
 namespace Frelvania.Engine;
 
 /// <summary>Small key-value state (int, float, string) kept in one JSON file in the persistent folder.
-/// Changes are kept in memory until <see cref="Save"/> (also run at quit). A file that cannot be read is logged,
-/// kept aside as a copy and replaced by an empty one.</summary>
+/// Changes are kept in memory until <see cref="Save"/> (also run at quit). A file that cannot be read (a key or
+/// section given twice included) is logged, kept aside as a copy and replaced by an empty one; values out of range
+/// are left out of an otherwise sound file, which is also kept aside.</summary>
 public sealed class PreferencesStore
 {
     public const string FileName = "prefs.json";
@@ -40,7 +41,17 @@ public sealed class PreferencesStore
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
 
-    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+    /// <summary>Stores a float; NaN and the infinities cannot be written to the file, so they are refused (logged) and
+    /// the key keeps what it held.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Error($"Preference '{key}' can't hold {value.ToString(CultureInfo.InvariantCulture)}; it keeps its value");
+            return;
+        }
+        Set(key, new Entry(Kind.Float, 0, value, null));
+    }
 
     public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0, value ?? string.Empty));
 
@@ -93,38 +104,70 @@ public sealed class PreferencesStore
     private void Load()
     {
         if (!File.Exists(path)) return;
+        var dropped = new List<string>();
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("the document is not an object");
-            Read(root, "int", n => new Entry(Kind.Int, n.GetValue<long>(), 0, null));
-            Read(root, "float", n => new Entry(Kind.Float, 0, n.GetValue<double>(), null));
-            Read(root, "string", n => new Entry(Kind.String, 0, 0, n.GetValue<string>()));
+            var root = JsonReading.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("the document is not an object");
+            Read(root, "int", dropped, n => n.GetValue<long>() is var v && v is >= int.MinValue and <= int.MaxValue
+                ? new Entry(Kind.Int, v, 0, null) : null);
+            Read(root, "float", dropped, n => n.GetValue<double>() is var v && double.IsFinite(v) && Math.Abs(v) <= float.MaxValue
+                ? new Entry(Kind.Float, 0, v, null) : null);
+            Read(root, "string", dropped, n => new Entry(Kind.String, 0, 0, n.GetValue<string>()));
         }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or IOException)
         {
             values.Clear();
-            var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try
-            {
-                File.Copy(path, aside, overwrite: true);
-            }
-            catch (IOException)
-            {
-                aside = "(copy failed)";
-            }
-            Log.Error($"Preferences file {path} couldn't be read ({ex.Message}); kept aside as {aside} and replaced");
+            Log.Error($"Preferences file {path} couldn't be read ({ex.Message}); kept aside as {KeepAside()} and replaced");
             dirty = true;
             Save();
+            return;
         }
+        if (dropped.Count == 0) return;
+        // Values the store cannot hold (out of range, or not a number) are left out; the rest is kept.
+        Log.Error($"Preferences file {path} holds values out of range ({string.Join(", ", dropped)}); they are left out, the file is kept aside as {KeepAside()}");
+        dirty = true;
+        Save();
     }
 
-    private void Read(JsonObject root, string section, Func<JsonNode, Entry> read)
+    /// <summary>Copies the file beside itself under a name no earlier copy has, even for several broken files met
+    /// within one second; the name of the copy, or "(copy failed)".</summary>
+    private string KeepAside()
     {
-        if (root[section] is not JsonObject obj) return;
+        var stem = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        for (var n = 1; n < 1000; n++)
+        {
+            var aside = n == 1 ? stem : $"{stem}-{n}";
+            if (File.Exists(aside)) continue;
+            try
+            {
+                File.Copy(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (IOException) when (File.Exists(aside))
+            {
+                // taken by a copy made at the same moment: try the next name
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                return "(copy failed)";
+            }
+        }
+        return "(copy failed)";
+    }
+
+    private void Read(JsonObject root, string section, List<string> dropped, Func<JsonNode, Entry?> read)
+    {
+        if (!root.TryGetPropertyValue(section, out var node)) return;
+        if (node is not JsonObject obj) throw new JsonException($"section \"{section}\" is not an object");
         foreach (var (k, v) in obj)
         {
-            if (v is null) continue;
-            values[k] = read(v);
+            if (v is null)
+            {
+                dropped.Add(k);
+                continue;
+            }
+            if (read(v) is { } e) values[k] = e;
+            else dropped.Add(k);
         }
     }
 }

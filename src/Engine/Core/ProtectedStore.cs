@@ -8,6 +8,9 @@ public sealed class ProtectedStore
 {
     public const string FileName = "protected.json";
 
+    // A key given twice, or a null value, is broken data.
+    private static readonly JsonSerializerOptions StrictOptions = JsonReading.Strict(new JsonSerializerOptions());
+
     private readonly string path;
     private Dictionary<string, string> values = new(StringComparer.Ordinal);
 
@@ -17,7 +20,9 @@ public sealed class ProtectedStore
         if (!File.Exists(path)) return;
         try
         {
-            values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? new(StringComparer.Ordinal);
+            var read = JsonSerializer.Deserialize<Dictionary<string, string?>>(File.ReadAllText(path), StrictOptions) ?? [];
+            if (read.Values.Any(v => v is null)) throw new JsonException("a value is null");
+            values = new(read!, StringComparer.Ordinal);
         }
         catch (Exception ex) when (ex is JsonException or IOException)
         {

@@ -71,7 +71,7 @@ public sealed class ParticleSystemRenderer : Renderer
         Vector4 uvRect;
         if (sprite is null && texture is null)
         {
-            sprite = Art.PieceArt.Get(SceneObject.Host, "dot");
+            sprite = Art.BuiltinArt.Get(SceneObject.Host, "dot");
             texture = sprite.Texture;
         }
         if (sprite is not null)
@@ -151,7 +151,7 @@ public sealed class ParticleSystemRenderer : Renderer
             colors[i] = c;
             us[i] = t;
         }
-        var tex = TrailMaterial?.MainTexture ?? Art.PieceArt.Get(SceneObject.Host, "white").Texture;
+        var tex = TrailMaterial?.MainTexture ?? Art.BuiltinArt.WhiteTexture(SceneObject.Host);
         strip.Draw(context, tex, TrailMaterial, Blend, pts.AsSpan(0, n), widths.AsSpan(0, n), colors.AsSpan(0, n), us.AsSpan(0, n), false);
     }
 

@@ -1,44 +1,219 @@
+using System.Globalization;
+using Frelvania.Game.Server;
+using Frelvania.Game.Town;
+
 namespace Frelvania.Game.App;
 
-/// <summary>The game controller as far as the foundation and asset delivery use it: the current level, the game
-/// speed, the user inputs and the background bundle loader.</summary>
-public class GameController : MonoSingleton<GameController>
+/// <summary>
+/// The central manager of the running game. It lives across every scene change and is the door through which the
+/// other features read and change the player's live state: wallet, hearts and timed gifts, boosters and level
+/// progress (partial files by concern). This file holds its creation, the first frame, the reset that brings the
+/// loaded save into the live state, and the soft reset that loads another save while the game runs.
+/// Least form: of the services the reset creates, only the save and the save repair exist here; the town's
+/// locations, the journal, notifications, tutorials, quests, social, advert and store services join as they are built.
+/// </summary>
+public partial class GameController : MonoSingleton<GameController>
 {
-    private readonly List<(string key, string name)> userInputs = [];
+    public const string GameSpeedPreference = "gamespeed";
 
     public float GameSpeed { get; set; } = 1f;
 
     public BackGroundBundlesLoader backGroundBundlesLoader { get; } = new();
 
-    /// <summary>The town's location controller; null outside the town.</summary>
-    public Frelvania.Game.Town.LocationController? Locations { get; set; }
+    /// <summary>The town's location controller; null until the town makes it.</summary>
+    public LocationController? Locations { get; set; }
+
+    public GameSettings GameSettings { get; set; } = new();
+
+    public RepairSaveManager? RepairSaveManager { get; set; }
 
     /// <summary>Set by a level while it runs; 0 outside a level.</summary>
     public int CurrentLevelInPlay { get; set; }
 
-    public int GetMatch3Level()
+    /// <summary>False while the reset creates the services, true from the point where they exist.</summary>
+    public bool GameStarted { get; set; }
+
+    /// <summary>Set when the loading first completes on the map.</summary>
+    public bool InitLoad { get; set; }
+
+    /// <summary>Whole minutes between the last session's end and the last reset.</summary>
+    public int AbsenceTimeInMinutes { get; set; }
+
+    /// <summary>The player's accumulated online time when this session started, seconds.</summary>
+    public long onlineTimeStart;
+
+    /// <summary>An int that the end of a level session sets to 0.</summary>
+    public int FireworkFlyCount { get; set; }
+
+    /// <summary>Raised once at the first frame, after the state has been reset (subscriptions are kept per engine
+    /// host).</summary>
+    public static event Action? OnGameReady
     {
-        if (CurrentLevelInPlay > 0) return CurrentLevelInPlay;
-        return StorageController.HasInstance ? StorageController.Instance!.Progress.Match3Level : 1;
+        add => S.GameReady += value;
+        remove => S.GameReady -= value;
+    }
+
+    /// <summary>Raised after a soft reset has run the reset again.</summary>
+    public event Action? OnSoftReset;
+
+    private bool _softReset;
+
+    /// <summary>The player's data was removed from the server; quitting then deletes the local save.</summary>
+    public static bool DataRemove
+    {
+        get => S.DataRemove;
+        set => S.DataRemove = value;
+    }
+
+    private sealed class HostState
+    {
+        public bool DataRemove;
+        public Action? GameReady;
+    }
+
+    private static HostState S => EngineHost.Current.GetService(static _ => new HostState());
+
+    /// <summary>Run once at the next arrival on the map, then cleared.</summary>
+    public Action? OnGardenLoaded;
+
+    public bool IsColdEnter { get; set; }
+    public bool IsColdEnterIL { get; set; }
+
+    private StorageController? storage;
+
+    /// <summary>The save owner this controller works with (made at initialisation when missing).</summary>
+    public StorageController Storage => storage.IsAlive() ? storage! : storage = StorageController.CreateInstance(true);
+
+    public ProgressData Progress => Storage.Progress;
+
+    public UserData User => Storage.data.userData;
+
+    protected override void Init()
+    {
+        Log.Info("1006  GameController init .... gameObject.name = " + SceneObject.Name);
+        SceneObject.KeepAcrossScenes();
+        storage = StorageController.HasInstance ? StorageController.Instance : StorageController.CreateInstance(true);
+        GameSettings = ResourceManager.GetGameSettings();
+        Log.Info("GameSettings: max hearts " + GameSettings.maxHearts.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private bool firstFrameDone;
+
+    protected override void Start() => RunFirstFrame();
+
+    /// <summary>The first frame's work, once: the reset, the login count, the scene subscription and
+    /// <see cref="OnGameReady"/>. A caller that needs the loaded save before the first frame (a level opened directly)
+    /// runs it early.</summary>
+    public void RunFirstFrame()
+    {
+        if (firstFrameDone) return;
+        firstFrameDone = true;
+        Log.Info("GameController start");
+        GameSpeed = Host.Preferences.GetFloat(GameSpeedPreference, 1f);
+        Reset();
+        User.loginCount += 1;
+        // The engine's scene switch stands in for the scene loader's announcement until the loader raises its own.
+        Host.Scenes.ActiveSceneChanged += OnEngineSceneChanged;
+        S.GameReady?.Invoke();
+        onlineTimeStart = User.onlineTime;
+    }
+
+    protected override void OnDestroy()
+    {
+        Host.Scenes.ActiveSceneChanged -= OnEngineSceneChanged;
+        base.OnDestroy();
+    }
+
+    private void OnEngineSceneChanged(Scene? from, Scene current) => SceneManager_activeSceneChanged(from?.Name ?? "", current.Name);
+
+    /// <summary>Creates the services and brings the loaded save into the live state.</summary>
+    public void Reset()
+    {
+        var st = Storage;
+        st.WaitForReapply = true;
+        GameStarted = false;
+        Log.Info("1006 ===...GameController Reset");
+        GetUserProgress();
+        st.data.Apply();
+        AbsenceTimeInMinutes = (DateTimeUtils.GetCurrentTime() - st.GetLastSessionTime()) / 60;
+        st.data.Update();
+        GameServer.UploadSave(st.data, false);
+        ResetNotifications();
+        GameStarted = true;
+        if (Progress.Match3LevelStarted)
+        {
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "save user progress -- TrySubstractHeart AbsenceTimeInMinutes = {0}", AbsenceTimeInMinutes));
+            Progress.Match3LevelStarted = false;
+            if (AbsenceTimeInMinutes <= 0) TrySubstractHeart();
+            // The cleared flag (and a lost heart) must reach the file even if no other save follows.
+            st.MarkPending();
+        }
+        UpdateCurrencyChanged();
+        RepairSaveManager = new RepairSaveManager();
+        RepairSaveManager.RepairSave();
+        st.WaitForReapply = false;
+        var m = Math.Min(GameSettings.GetMaxMatch3Level((int)Match3Type.Default, ""), Progress.Match3Level);
+        if (Progress.MaxMatch3Level < m) Progress.MaxMatch3Level = m;
+    }
+
+    /// <summary>Prepares loading another save while the game runs; the reset follows at the next scene arrival.</summary>
+    public void SoftReset()
+    {
+        Storage.WaitForReapply = true;
+        _softReset = true;
+    }
+
+    /// <summary>The reset, then the completion of a soft reset.</summary>
+    public void ResetData()
+    {
+        Reset();
+        CompleteSoftReset();
+    }
+
+    private void CompleteSoftReset()
+    {
+        _softReset = false;
+        OnSoftReset?.Invoke();
+        Storage.WaitForReapply = false;
+        Storage.SaveAll(false);
+    }
+
+    public void ResetAbsenceTime() => AbsenceTimeInMinutes = 0;
+
+    public void MapLevelInit()
+    {
     }
 
     public void PauseGame(string reason, float timeScale)
     {
     }
 
+    public void StartClickAction() => Log.Info("Fatal error");
+
+    public int GetMatch3Level()
+    {
+        if (CurrentLevelInPlay > 0) return CurrentLevelInPlay;
+        return Storage.Progress.Match3Level;
+    }
+
+    public int GetMaxMatch3Level() => Progress.MaxMatch3Level;
+
+    /// <summary>The live user inputs, shared with the save's account record.</summary>
+    public List<UserData.UserInput> UserInputs { get; set; } = [];
+
     public void SetUserInput(string key, string name)
     {
-        userInputs.RemoveAll(i => i.key == key);
-        userInputs.Add((key, name));
+        UserInputs.RemoveAll(i => i.key == key);
+        UserInputs.Add(new UserData.UserInput { key = key, name = name });
     }
 
     /// <summary>The stored text for the key (inputs with an empty key are dropped first); empty when none.</summary>
     public string GetUserInput(string key)
     {
-        userInputs.RemoveAll(i => string.IsNullOrEmpty(i.key));
-        foreach (var (k, name) in userInputs)
+        UserInputs.RemoveAll(i => string.IsNullOrEmpty(i.key));
+        foreach (var i in UserInputs)
         {
-            if (k == key) return name;
+            if (i.key == key) return i.name ?? string.Empty;
         }
         return string.Empty;
     }

@@ -96,7 +96,12 @@ public class GeneralSettings
     /// A secret: never log or show it.</summary>
     [SerializeField] private string _localCipherPassPhrase = string.Empty;
 
+    /// <summary>The initialisation vector of the local file cipher: 16 characters, one byte each.</summary>
+    [SerializeField] private string _localCipherInitVector = string.Empty;
+
     public string LocalCipherPassPhrase => _localCipherPassPhrase;
+
+    public string LocalCipherInitVector => _localCipherInitVector;
 
     public int MajorBundleVersionInt => (int)majorBundleVersion + bundleVersion * BUNDLE_VERSION_ITERATION;
 

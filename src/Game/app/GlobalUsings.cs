@@ -1,1 +1,2 @@
 global using Frelvania.Game.App;
+global using EncryptStringSample;

@@ -2,21 +2,24 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Frelvania.Game.Monetization;
 using Frelvania.Game.Server;
 
 namespace Frelvania.Game.App;
 
 /// <summary>
-/// The owner of the player's saves, as far as asset delivery uses it: the progress record and the bundle list file
-/// "bundles_{N}.json" of the current bundle generation N, read from the persistent folder or the built-in copy into
-/// the bundle registry.
+/// The owner of the live save document during a run: it takes the document from local storage, hands out its parts
+/// (<see cref="Progress"/> above all) and makes every save of the game through <see cref="SaveAll"/>, which writes
+/// "data.json" and uploads the document. It also keeps the town characters' entries of the save, and the bundle list
+/// file "bundles_{N}.json" of the current bundle generation N.
 /// </summary>
-public class StorageController : MonoSingleton<StorageController>
+public partial class StorageController : MonoSingleton<StorageController>
 {
+    public const string SAVE_FILENAME = "data.json";
+    public const string SAVE_FILENAME_COPY = "data_copy.json";
+    public const string SETTINGS_FILENAME = "settings.xml";
     public const string BundlesFileFormat = "bundles_{0}.json";
     public const string BundlesResourceFormat = "bundles_{0}";
-
-    public ProgressData Progress { get; set; } = new();
 
     /// <summary>Raised when the list could not be found and a download would be needed (the loading window shows
     /// its download progress then).</summary>
@@ -63,12 +66,18 @@ public class StorageController : MonoSingleton<StorageController>
         var count = 0;
         try
         {
-            var root = JsonNode.Parse(text);
+            var root = JsonReading.Parse(text);
             var registry = AssetBundlesLoader.Instance ?? throw new InvalidOperationException("no bundle registry");
             registry.ClearBundleParams();
             var data = root?["data"] as JsonObject ?? throw new InvalidOperationException("the list has no data object");
             foreach (var (name, value) in data)
             {
+                if (!BundleNames.IsValid(name))
+                {
+                    // The name goes into a download address and a cache file name: it is refused, not escaped.
+                    Log.Error($"Bundle list: the bundle name \"{BundleNames.Printable(name)}\" is not a bundle name; it is left out");
+                    continue;
+                }
                 var p = new BundleParams { name = name, crc = string.Empty };
                 var shortVersion = ReadInt(value);
                 if (shortVersion != 0)

@@ -93,7 +93,16 @@ public abstract class BundleRegistry<TSelf> : MonoSingleton<TSelf> where TSelf :
 
     public bool UseCacheToDownload(string bundleName) => true;
 
-    public void AddBundleParams(BundleParams bundleParams) => _serverBundles.TryAdd(bundleParams.name, bundleParams);
+    /// <summary>Registers a bundle of the list; a name that could not safely stand in an address is refused (logged).</summary>
+    public void AddBundleParams(BundleParams bundleParams)
+    {
+        if (!BundleNames.IsValid(bundleParams.name))
+        {
+            Log.Error($"ab-- bundle name \"{BundleNames.Printable(bundleParams.name)}\" refused");
+            return;
+        }
+        _serverBundles.TryAdd(bundleParams.name, bundleParams);
+    }
 
     public bool IsServerContainsBundle(string bundleName) => _serverBundles.ContainsKey(bundleName);
 

@@ -9,28 +9,22 @@ namespace Frelvania.Game.Assets;
 
 /// <summary>
 /// Reads a settings asset from JSON into a new object of its type, member by member: public fields, public settable
-/// properties and fields marked <see cref="SerializeFieldAttribute"/>. A member whose value has the wrong type is
-/// logged with the asset's name and keeps the default of the type; unknown members are ignored. A document that is
-/// not a JSON object is logged and answered with null.
+/// properties and fields marked <see cref="SerializeFieldAttribute"/>. A member whose value has the wrong type, or is
+/// null or holds a null, is logged with the asset's name and keeps the default of the type; unknown members are
+/// ignored. A document that is not a JSON object, or gives a member twice, is logged and answered with null.
 /// </summary>
 public static class SettingsJson
 {
     private static readonly ConcurrentDictionary<Type, MemberInfo[]> Members = new();
 
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions Options = JsonReading.Strict(new()
     {
         IncludeFields = true,
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
         Converters = { new JsonStringEnumConverter() },
-    };
-
-    private static readonly JsonDocumentOptions DocumentOptions = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
+    });
 
     public static T? Read<T>(string json, string assetName) where T : class => Read(typeof(T), json, assetName) as T;
 
@@ -39,7 +33,7 @@ public static class SettingsJson
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(json, documentOptions: DocumentOptions);
+            root = JsonReading.Parse(json);
         }
         catch (JsonException ex)
         {
@@ -77,9 +71,9 @@ public static class SettingsJson
     private static bool TryConvert(Type type, JsonNode? node, string where, out object? value)
     {
         value = null;
+        // A null is broken data: taken as it stands it would replace a list or record the game relies on.
         if (node is null)
         {
-            if (!type.IsValueType || Nullable.GetUnderlyingType(type) is not null) return true;
             Log.Error($"Settings asset value '{where}' is null but must be a {type.Name}; the default is kept");
             return false;
         }
@@ -118,6 +112,11 @@ public static class SettingsJson
                 value = items;
             }
             return true;
+        }
+        if (JsonReading.FindNull(node, where) is { } nullAt)
+        {
+            Log.Error($"Settings asset value '{nullAt}' is null; '{where}' keeps its default");
+            return false;
         }
         try
         {

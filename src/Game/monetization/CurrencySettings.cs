@@ -1,7 +1,32 @@
 namespace Frelvania.Game.Monetization;
 
-/// <summary>Settings asset: the currencies with their icons and store entries. Read through the settings registry; its fields are added by the
-/// feature that reads it.</summary>
+/// <summary>Settings asset: the currencies a player can hold, with their icons and start values. Read through the
+/// settings registry.</summary>
 public class CurrencySettings
 {
+    public List<CurrencyItem> availableCurrency = [];
+    public List<CurrencyItem> additionalCurrency = [];
+
+    public class CurrencyItem
+    {
+        public SoftCurrencyType type;
+
+        /// <summary>The key of the currency's icon; a currency without one is not offered.</summary>
+        public string sprite = string.Empty;
+
+        public int startValue;
+
+        /// <summary>The key of the currency's fly effect; empty for none.</summary>
+        public string effect = string.Empty;
+    }
+
+    /// <summary>Whether the player may hold the currency: an available currency with an icon.</summary>
+    public bool HasItem(SoftCurrencyType type) => availableCurrency.Exists(c => c.type == type && !string.IsNullOrEmpty(c.sprite));
+
+    /// <summary>The currency's fly effect from the available currencies, else from the additional ones; null when none.</summary>
+    public string? FindEffect(SoftCurrencyType type)
+    {
+        var item = availableCurrency.Find(c => c.type == type) ?? additionalCurrency.Find(c => c.type == type);
+        return string.IsNullOrEmpty(item?.effect) ? null : item.effect;
+    }
 }

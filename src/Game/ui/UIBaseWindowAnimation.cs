@@ -48,6 +48,6 @@ public abstract class UIBaseWindowAnimation : Component
         if (log.Count >= 64) log.RemoveAt(0);
         log.Add(clip);
         var audio = AudioSystem.Current;
-        audio.PlayOneShot(audio.Get(clip) ?? audio.Register(clip));
+        audio.PlayOneShot(audio.Register(clip));
     }
 }

@@ -3,6 +3,8 @@ namespace Frelvania.Game.UI;
 /// <summary>The accept/deny service popup: a title and two buttons, each shown only when it has a label.</summary>
 public class UIServicePopup : UIPopupWindow
 {
+    public const string ServicePopupId = "ServicePopup";
+
     public Label? titleTextElement;
     public Label? buttonAcceptedTextElement;
     public Label? buttonDeniedTextElement;

@@ -92,25 +92,42 @@ public class ArtTests
     }
 
     [Fact]
-    public void Piece_atlas_is_made_once_per_host_with_a_chip_per_colour()
+    public void Built_in_atlas_is_made_once_per_host_and_its_white_texture_is_plain()
     {
         using var host = new HeadlessHost();
-        var atlas = PieceArt.Atlas(host);
-        Assert.Same(atlas, PieceArt.Atlas(host));
-        for (var i = 0; i < ChipPalette.Count; i++)
+        var atlas = BuiltinArt.Atlas(host);
+        Assert.Same(atlas, BuiltinArt.Atlas(host));
+        foreach (var name in new[] { "dot", "glow", "ring", "white" }) Assert.True(atlas.TryGetSprite(name, out _), name);
+        Assert.Same(atlas.GetSprite("white"), BuiltinArt.Get(host, "no such sprite"));
+        var white = BuiltinArt.WhiteTexture(host);
+        Assert.NotSame(atlas.Texture, white);
+        for (var y = 0; y < white.Height; y++)
         {
-            var s = PieceArt.Chip(host, i);
-            Assert.Equal(new Vector2(1, 1), s.Size);
-            var mid = atlas.Texture.GetPixel(s.Rect.X + 50, s.Rect.Y + 62).ToColor();
-            var want = ChipPalette.Get(i);
-            // The body takes its colour's hue: the strongest channel matches.
-            Assert.Equal(Strongest(want), Strongest(mid));
-            Assert.Equal(0, atlas.Texture.GetPixel(s.Rect.X, s.Rect.Y).A);
+            for (var x = 0; x < white.Width; x++) Assert.Equal(new Color32(255, 255, 255, 255), white.GetPixel(x, y));
         }
-        Assert.Equal(ChipPalette.Get(1), ChipPalette.Get(7));
         using var other = new HeadlessHost();
-        Assert.NotSame(atlas, PieceArt.Atlas(other));
+        Assert.NotSame(atlas, BuiltinArt.Atlas(other));
     }
 
-    private static int Strongest(Color c) => c.R >= c.G && c.R >= c.B ? 0 : c.G >= c.B ? 1 : 2;
+    [Fact]
+    public void Combined_shapes_cover_what_their_parts_say()
+    {
+        var a = ArtShape.Circle(new Vector2(0, 0), 10);
+        var b = ArtShape.Circle(new Vector2(12, 0), 10);
+        Assert.True(ArtShape.Union(a, b).Distance(new Vector2(20, 0)) < 0);
+        Assert.True(ArtShape.Intersect(a, b).Distance(new Vector2(6, 0)) < 0);
+        Assert.True(ArtShape.Intersect(a, b).Distance(new Vector2(-5, 0)) > 0);
+        Assert.True(ArtShape.Subtract(a, b).Distance(new Vector2(-5, 0)) < 0);
+        Assert.True(ArtShape.Subtract(a, b).Distance(new Vector2(6, 0)) > 0);
+        var bar = ArtShape.Capsule(new Vector2(0, 0), new Vector2(20, 0), 2);
+        Assert.Equal(3f, bar.Distance(new Vector2(10, 5)), 3);
+        // A bar along x turned by 90 degrees lies along y.
+        var turned = ArtShape.RoundedRect(new Vector2(0, 0), new Vector2(40, 4), 0).Rotate(Vector2.Zero, 90);
+        Assert.True(turned.Distance(new Vector2(0, 15)) < 0);
+        Assert.True(turned.Distance(new Vector2(15, 0)) > 0);
+        var e = ArtShape.Ellipse(new Vector2(0, 0), new Vector2(20, 10));
+        Assert.Equal(0f, e.Distance(new Vector2(20, 0)), 3);
+        Assert.Equal(0f, e.Distance(new Vector2(0, 10)), 3);
+        Assert.True(e.Distance(new Vector2(15, 0)) < 0 && e.Distance(new Vector2(0, 12)) > 0);
+    }
 }

@@ -63,8 +63,9 @@ public class SortingTests : RenderFixture
     [Fact]
     public void Sprites_of_one_atlas_in_a_row_are_one_draw_call()
     {
-        var atlas = Art.PieceArt.Atlas(Host);
-        for (var i = 0; i < 200; i++) AddSprite($"c{i}", new Vector3(i % 10 - 5, i / 20 - 5, 0), atlas.GetSprite(Art.PieceArt.ChipName(i))!);
+        var atlas = Art.BuiltinArt.Atlas(Host);
+        string[] names = ["dot", "glow", "ring", "white"];
+        for (var i = 0; i < 200; i++) AddSprite($"c{i}", new Vector3(i % 10 - 5, i / 20 - 5, 0), atlas.GetSprite(names[i % names.Length])!);
         Frame();
         var batch = Assert.Single(Draws);
         Assert.Equal(200 * 6, batch.Indices.Length);

@@ -27,8 +27,8 @@ public static class BoardTemplates
         t.Register("Bomb_FishFly", () => BuildBomb("Bomb_FishFly", 2));
         t.Register("Bomb_Square", () => BuildBomb("Bomb_Square", 3));
         t.Register("Bomb_X", () => BuildBomb("Bomb_X", 4));
-        t.Register("Bomb_Rainbow", () => BuildChip("Bomb_Rainbow", 7, typeof(Rainbow), BoardArt.Current.Ring()));
-        t.Register("Bomb_Splash", () => BuildChip("Bomb_Splash", 6, typeof(Splash), BoardArt.Current.Ring()));
+        t.Register("Bomb_Rainbow", () => BuildPowerup("Bomb_Rainbow", 7, typeof(Rainbow), null));
+        t.Register("Bomb_Splash", () => BuildPowerup("Bomb_Splash", 6, typeof(Splash), "splash_"));
         t.Register(Constants.EMPTY_CHIP, () => BuildChip(Constants.EMPTY_CHIP, -1, typeof(Empty)));
         t.Register(Constants.PEBBLE, () => BuildChip(Constants.PEBBLE, 7, typeof(Pebble)));
         t.Register("Ice", () => Piece<Shell>("Ice", new Color(0.7f, 0.9f, 1f, 0.45f), CoverOrder));
@@ -117,7 +117,6 @@ public static class BoardTemplates
         o.AddComponent<SlotGenerator>();
         var hl = o.AddComponent<SlotHighlight>();
         o.AddComponent<Slot>();
-        o.AddComponent<SlotTile>();
         o.AddComponent<BoxCollider2D>();
         hl.image = Picture(o, "Illumination", BoardArt.Current.Highlight(), new Color(1f, 1f, 1f, 0f), HighlightOrder);
         o.SetActive(true);
@@ -134,6 +133,7 @@ public static class BoardTemplates
         if (colour >= 0)
         {
             look.body = Picture(o, "Art", BoardArt.Current.Chip(colour), Color.White, ChipOrder);
+            look.body.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
             chip.artRoot = look.body.SceneObject;
             if (mark is not null) Picture(look.body.SceneObject, "Mark", mark, Color.White, ChipOrder + 1);
         }
@@ -145,23 +145,51 @@ public static class BoardTemplates
     private static SceneObject BuildBomb(string name, int type)
     {
         var o = Begin(name);
-        o.AddComponent<Chip>();
+        var chip = o.AddComponent<Chip>();
         var bomb = o.AddComponent<Bomb>();
         bomb.BombType = (Constants.BombType)type;
+        var prefix = PieceArt.BombPrefixes[Math.Clamp(type, 0, PieceArt.BombPrefixes.Length - 1)];
         var look = o.AddComponent<ChipLook>();
-        o.AddComponent<BombLook>();
-        look.body = Picture(o, "Art", BoardArt.Current.Chip(0), Color.White, ChipOrder);
-        o.GetComponent<Chip>()!.artRoot = look.body.SceneObject;
-        var mark = type switch
-        {
-            0 => BoardArt.Current.Stripe(false),
-            1 => BoardArt.Current.Stripe(true),
-            _ => BoardArt.Current.Ring(),
-        };
-        Picture(look.body.SceneObject, "Mark", mark, Color.White, ChipOrder + 1);
+        o.AddComponent<BombLook>().prefix = prefix;
+        look.body = PowerupBody(o, chip, BoardArt.Current.Powerup(prefix, 0));
+        bomb.Sr = look.body;
+        for (var c = 0; c < ChipPalette.Count; c++) bomb.sprites.Add(BoardArt.Current.Powerup(prefix, c));
         ChipClips.Attach(o);
         o.SetActive(true);
         return o;
+    }
+
+    /// <summary>A rainbow or splash: its own picture (by colour when <paramref name="prefix"/> is given) under an art root the clips move.</summary>
+    private static SceneObject BuildPowerup(string name, int colour, Type behaviour, string? prefix)
+    {
+        var o = Begin(name);
+        var chip = o.AddComponent<Chip>();
+        chip.id = colour;
+        o.AddComponent(behaviour);
+        var look = o.AddComponent<ChipLook>();
+        look.body = PowerupBody(o, chip, prefix is null ? BoardArt.Current.Rainbow() : BoardArt.Current.Powerup(prefix, colour));
+        var idle = o.AddComponent<BombLook>();
+        if (prefix is null)
+        {
+            idle.prefix = "";
+            idle.Enabled = false;
+            o.AddComponent<RainbowSpin>();
+        }
+        else idle.prefix = prefix;
+        ChipClips.Attach(o);
+        o.SetActive(true);
+        return o;
+    }
+
+    /// <summary>The art root "Art" (moved by the chip clips) holding the power-up's picture "Body" (its idle motion).</summary>
+    public static SpriteRenderer PowerupBody(SceneObject o, Chip chip, Sprite sprite)
+    {
+        var art = new SceneObject("Art");
+        art.Transform.SetParent(o.Transform, false);
+        chip.artRoot = art;
+        var body = Picture(art, "Body", sprite, Color.White, ChipOrder);
+        body.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        return body;
     }
 
     private static SceneObject Piece<T>(string name, Color? color, int order) where T : Component, new()

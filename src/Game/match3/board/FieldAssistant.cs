@@ -15,7 +15,7 @@ public partial class FieldAssistant : Component
     public Vector3 targtPos;
     public float YOffsets = 0.2f;
     public bool FieldRemoved;
-    public List<(int x, int y)> slotList = [];
+    public List<Dastrel.GameCore.int2> slotList = [];
     public bool rebuildSlotRender = true;
     public List<List<RailsPool>>? RailGroupList;
     public Dictionary<Vector2, Slot> slots = new(100, Vector2EqualityComparer.Instance);
@@ -196,7 +196,7 @@ public partial class FieldAssistant : Component
                 var cell = fd.GetCell(x, h - 1 - y);
                 f.slots[x, y] = cell.exists || cell.isWater || cell.isPassable;
                 if (!f.slots[x, y]) continue;
-                if (cell.exists && !cell.isWater) slotList.Add((x, y));
+                if (cell.exists && !cell.isWater) slotList.Add(new Dastrel.GameCore.int2(x, y));
                 var o = ContentAssistant.main!.GetItem(Constants.EMPTY_SLOT, new Vector3((x - (w - 1) / 2f) * slotOffset, (y - (h - 1) / 2f) * slotOffset, 0f));
                 if (o is null) continue;
                 o.Name = "Slot_" + x + "x" + y;

@@ -28,19 +28,19 @@ public sealed partial class LevelSnapShot
     public List<BombRecord> bombs = [];
     public List<RainbowRecord> rainbows = [];
 
-    [GeneratedRegex(@"^level(-?\d+)_p(.+?)_usersteps(-?\d+)_levelSeed(-?\d+)$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"^level(-?\d+)_p(.+?)_usersteps(-?\d+)_levelSeed(-?\d+)$", RegexOptions.CultureInvariant | RegexOptions.NonBacktracking)]
     private static partial Regex HeaderRx();
 
-    [GeneratedRegex(@"^xy(\d+)_bools([01]{12})_slotGravity(.*)$", RegexOptions.CultureInvariant | RegexOptions.Singleline)]
+    [GeneratedRegex(@"^xy(\d+)_bools([01]{12})_slotGravity(.*)$", RegexOptions.CultureInvariant | RegexOptions.Singleline | RegexOptions.NonBacktracking)]
     private static partial Regex SlotRx();
 
-    [GeneratedRegex(@"^id(-?\d+)_xy(\d+)_bools([01]{16})_chipType(.*?)_powerId(-?\d+)_prevSlot(.*?)_parentSlot(.*?)_shellRoot(.*?)_shell(.*?)_powerup(-?\d+)_bonus(-?\d+)_movementID(-?\d+)_velocity(.+)$", RegexOptions.CultureInvariant | RegexOptions.Singleline)]
+    [GeneratedRegex(@"^id(-?\d+)_xy(\d+)_bools([01]{16})_chipType(.*?)_powerId(-?\d+)_prevSlot(.*?)_parentSlot(.*?)_shellRoot(.*?)_shell(.*?)_powerup(-?\d+)_bonus(-?\d+)_movementID(-?\d+)_velocity(.+)$", RegexOptions.CultureInvariant | RegexOptions.Singleline | RegexOptions.NonBacktracking)]
     private static partial Regex ChipRx();
 
-    [GeneratedRegex(@"\Gxy(\d+)_JamSpread([01])_BombType(-?\d+)_BombTypeCarried(-?\d+)_color(-?\d+)_birth(-?\d+)", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"xy(\d+)_JamSpread([01])_BombType(-?\d+)_BombTypeCarried(-?\d+)_color(-?\d+)_birth(-?\d+)", RegexOptions.CultureInvariant | RegexOptions.NonBacktracking)]
     private static partial Regex BombRx();
 
-    [GeneratedRegex(@"\Gxy(\d+)_JamSpread([01])", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"xy(\d+)_JamSpread([01])", RegexOptions.CultureInvariant | RegexOptions.NonBacktracking)]
     private static partial Regex RainbowRx();
 
     private static int I(Group g) => int.Parse(g.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);

@@ -106,6 +106,7 @@ public sealed class DefaultHandlerVisitor : IHandlerVisitor
             {
                 selected.HideSelection();
                 _selectedSlot = slot;
+                slot.ShowSelection();
                 Sound("TapTiles");
             }
             else
@@ -119,6 +120,8 @@ public sealed class DefaultHandlerVisitor : IHandlerVisitor
             if (Swappable(slot))
             {
                 _selectedSlot = slot;
+                // The chosen chip stays marked until the selection ends (a swap, another tap or a deselect).
+                slot.ShowSelection();
                 Sound("TapTiles");
             }
         }

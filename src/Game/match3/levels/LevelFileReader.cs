@@ -4,14 +4,33 @@ using Frelvania.Engine;
 namespace Frelvania.Game.Match3.Levels;
 
 /// <summary>
-/// Reads a level file and checks it before anything uses it. A file that is not well-formed, has a line
-/// shorter or longer than line 0, a value that does not parse, an unknown piece id, or is wider than the
-/// drop simulation supports is refused with one logged error naming the file and the fault.
+/// Reads a level file and checks it before anything uses it. A file that is larger than any level, not
+/// well-formed, has a line shorter or longer than line 0, a value that does not parse or that no board can be built
+/// with, an unknown piece id, or is wider or taller than the board supports is refused with one logged error naming
+/// the file and the fault.
 /// </summary>
 public static class LevelFileReader
 {
     /// <summary>The widest board the drop simulation handles.</summary>
     public const int MaxBoardWidth = 9;
+
+    /// <summary>The tallest board the level screen shows.</summary>
+    public const int MaxBoardHeight = 12;
+
+    /// <summary>Largest level file read, in characters (a full 9 × 12 board with every section is far smaller).</summary>
+    public const int MaxFileLength = 1 << 20;
+
+    /// <summary>Every number of a cell lies within ± this: the largest piece id is 10010, layer strengths are small,
+    /// and values such as −2147483648 cannot be negated or counted down by the pieces that read them.</summary>
+    public const int MaxCellValue = 100_000;
+
+    private static readonly (string Name, Func<CellData, int> Get)[] CellNumbers = [.. typeof(CellData)
+        .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)
+        .Where(f => f.FieldType == typeof(int) || f.FieldType == typeof(int?))
+        .Select(f => (AttributeName(f), (Func<CellData, int>)(c => f.GetValue(c) is int v ? v : 0)))];
+
+    private static string AttributeName(System.Reflection.FieldInfo f) =>
+        f.GetCustomAttributes(typeof(System.Xml.Serialization.XmlAttributeAttribute), false) is [System.Xml.Serialization.XmlAttributeAttribute { AttributeName: { Length: > 0 } n }, ..] ? n : f.Name;
 
     /// <summary>Parses and checks a level document; null (with one error logged) when it is refused.</summary>
     public static LevelDataXML? Read(string text, string fileName)
@@ -35,6 +54,11 @@ public static class LevelFileReader
     private static LevelDataXML? Parse(string text, out string? error)
     {
         error = null;
+        if (text.Length > MaxFileLength)
+        {
+            error = $"the file holds {text.Length} characters; a level file holds at most {MaxFileLength}";
+            return null;
+        }
         try
         {
             var doc = LevelLoaderXML.FromText<LevelDataXML>(text);
@@ -64,6 +88,7 @@ public static class LevelFileReader
         var width = level.width;
         if (width == 0) return "line 0 has no cells";
         if (width > MaxBoardWidth) return $"the board is {width} columns wide; at most {MaxBoardWidth} are supported";
+        if (level.lines.Count > MaxBoardHeight) return $"the board is {level.lines.Count} lines tall; at most {MaxBoardHeight} are supported";
         for (var y = 0; y < level.lines.Count; y++)
         {
             var line = level.lines[y];
@@ -74,6 +99,16 @@ public static class LevelFileReader
                 if (cell.tile != -1 && !Known(cell.tile)) return $"unknown piece id {cell.tile} (\"tile\") at cell {x} of line {y}";
                 if (cell.id != -1 && !Known(cell.id)) return $"unknown piece id {cell.id} (\"id\") at cell {x} of line {y}";
                 if (cell.gID > 0 && !Known(cell.gID)) return $"unknown piece id {cell.gID} (\"gID\") at cell {x} of line {y}";
+                foreach (var (name, get) in CellNumbers)
+                {
+                    var v = get(cell);
+                    if (v is < -MaxCellValue or > MaxCellValue) return $"\"{name}\" is {v} at cell {x} of line {y}; cell values lie within ±{MaxCellValue}";
+                }
+                foreach (var item in cell.riddleBoxItems)
+                {
+                    if (!float.IsFinite(item.weight) || item.itemId is < -MaxCellValue or > MaxCellValue)
+                        return $"a riddle-box item of cell {x} of line {y} is out of range";
+                }
             }
         }
         if (BadGoal(level.goal1?.colorId, level.goal1?.count)) return $"unknown goal id {level.goal1!.colorId} in \"CollectChip1\"";

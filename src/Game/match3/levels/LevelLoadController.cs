@@ -100,8 +100,14 @@ public class LevelLoadController : Component
         {
             // A level the server sent (an A/B variant) takes the place of the built-in one.
             Log.Info("remotefile  File.Exist  " + host.Files.PathOf(relative));
-            text = host.Files.ReadAllText(relative);
             source = host.Files.PathOf(relative);
+            // A file far larger than any level is not read into memory at all.
+            if (new FileInfo(source).Length > LevelFileReader.MaxFileLength)
+            {
+                Log.Error($"Level file \"{source}\" refused: it is larger than {LevelFileReader.MaxFileLength} bytes");
+                return null;
+            }
+            text = host.Files.ReadAllText(relative);
         }
         else
         {

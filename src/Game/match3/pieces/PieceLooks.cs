@@ -19,11 +19,7 @@ public static class PieceLooks
     private static Color Rgb(int r, int g, int b, int a = 255) => Color.FromBytes((byte)r, (byte)g, (byte)b, (byte)a);
 
     /// <summary>A plain chip colour of the board.</summary>
-    public static Color ChipColour(int colour)
-    {
-        var c = BoardArt.ChipColours[Math.Clamp(colour, 0, BoardArt.ChipColours.Length - 1)];
-        return Rgb(c.R, c.G, c.B);
-    }
+    public static Color ChipColour(int colour) => Frelvania.Game.Match3.Presentation.ChipPalette.Get(Math.Clamp(colour, 0, 5));
 
     private static Vector2 C => new(Pixels / 2f, Pixels / 2f);
 

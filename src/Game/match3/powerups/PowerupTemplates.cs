@@ -62,7 +62,7 @@ public static class PowerupTemplates
     }
 
     private static Color Tone(int colour) => (uint)colour <= 5
-        ? Frelvania.Engine.Art.ChipPalette.Get(colour)
+        ? Frelvania.Game.Match3.Presentation.ChipPalette.Get(colour)
         : new Color(1f, 0.95f, 0.75f, 0.9f);
 
     /// <summary>A glow or ring effect in a colour; a fading scale pulse while it lives.</summary>
@@ -105,10 +105,12 @@ public static class PowerupTemplates
         var fish = o.AddComponent<FlyFishBomb>();
         fish.isFlyingObj = flying;
         var look = o.AddComponent<ChipLook>();
-        o.AddComponent<BombLook>();
-        look.body = Picture(o, "Art", BoardArt.Current.Chip(0), Color.White, BoardTemplates.ChipOrder);
+        var idle = o.AddComponent<BombLook>();
+        idle.prefix = "bomb_fish_";
+        idle.wiggleDegrees = 7f;
+        look.body = BoardTemplates.PowerupBody(o, chip, BoardArt.Current.Powerup("bomb_fish_", 0));
         fish.Sr = look.body;
-        Picture(look.body.SceneObject, "Mark", BoardArt.Current.Ring(), Color.White, BoardTemplates.ChipOrder + 1, 0.6f);
+        for (var c = 0; c < ChipPalette.Count; c++) fish.sprites.Add(BoardArt.Current.Powerup("bomb_fish_", c));
         if (flying)
         {
             var tail = new SceneObject("Tail");

@@ -23,7 +23,7 @@ public class RocketFlyAnimation : FlyAnimation
         if (rocketBodySr is not null)
         {
             if ((uint)rocketColorId < (uint)rocketBodys.Length) rocketBodySr.Sprite = rocketBodys[rocketColorId];
-            else if ((uint)rocketColorId <= 5) rocketBodySr.Color = Frelvania.Engine.Art.ChipPalette.Get(rocketColorId);
+            else if ((uint)rocketColorId <= 5) rocketBodySr.Color = Frelvania.Game.Match3.Presentation.ChipPalette.Get(rocketColorId);
         }
         if (rocketLeadSr is not null && (uint)rocketColorId < (uint)rocketLeads.Length) rocketLeadSr.Sprite = rocketLeads[rocketColorId];
     }

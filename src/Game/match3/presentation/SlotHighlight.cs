@@ -2,10 +2,17 @@ using Frelvania.Engine;
 
 namespace Match3Engine;
 
-/// <summary>The highlight drawn over a cell; its alpha fades in and out.</summary>
+/// <summary>
+/// The highlight drawn over a cell; its alpha fades in and out. A full selection also shows a bright outline that
+/// pulses above the chip until the selection is hidden again.
+/// </summary>
 public class SlotHighlight : Component
 {
+    public const int OutlineOrder = 35;
+
     public SpriteRenderer? image;
+    public SpriteRenderer? outline;
+    private float pulse;
     public Color32 color = new(255, 255, 255, 160);
     private float from;
     private float to;
@@ -26,6 +33,7 @@ public class SlotHighlight : Component
         t = 0f;
         deactivateAtEnd = deactivate;
         running = true;
+        SetOutline(toAlpha >= 1f);
         Apply(from);
         if (duration <= 0f && delay <= 0f) Finish();
     }
@@ -33,7 +41,29 @@ public class SlotHighlight : Component
     private void Apply(float a)
     {
         Alpha = a;
-        if (image is not null) image.Color = new Color(color.R / 255f, color.G / 255f, color.B / 255f, a * color.A / 255f);
+        if (image is not null) image.Color = new Color(color.R / 255f, color.G / 255f, color.B / 255f, a * color.A / 255f * (outline is { Enabled: true } ? 0.35f : 1f));
+    }
+
+    /// <summary>True while the pulsing selection outline shows.</summary>
+    public bool IsOutlined => outline is { Enabled: true };
+
+    private void SetOutline(bool on)
+    {
+        if (!on)
+        {
+            if (outline is not null) outline.Enabled = false;
+            return;
+        }
+        if (outline is null)
+        {
+            var o = new SceneObject("Selection");
+            o.Transform.SetParent(Transform, false);
+            outline = o.AddComponent<SpriteRenderer>();
+            outline.Sprite = BoardArt.Current.Select();
+            outline.SortingOrder = OutlineOrder;
+        }
+        pulse = 0f;
+        outline.Enabled = true;
     }
 
     private void Finish()
@@ -45,6 +75,14 @@ public class SlotHighlight : Component
 
     protected override void Update()
     {
+        if (outline is { Enabled: true })
+        {
+            pulse += Time.DeltaTime;
+            var beat = 0.5f + 0.5f * MathF.Sin(pulse * 8f);
+            outline.Color = new Color(1f, 0.95f, 0.6f, (0.65f + 0.35f * beat) * MathF.Min(1f, Alpha + 0.01f));
+            var s = 1.04f + 0.05f * beat;
+            outline.Transform.LocalScale = new System.Numerics.Vector3(s, s, 1f);
+        }
         if (!running) return;
         t += Time.DeltaTime;
         if (t < delay) return;

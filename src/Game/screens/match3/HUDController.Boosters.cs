@@ -21,6 +21,17 @@ public partial class HUDController
         return i < h.boosterButtons.Count ? h.boosterButtons[i] : null;
     }
 
+    /// <summary>At a session's start: the energy-charge offer goes and every one-time booster count is dropped.</summary>
+    public static void ResetOneTimeBooster()
+    {
+        if (Instance is not { } h) return;
+        Show(h.EnergyChargeAd, false);
+        h.oneTimeBoosters.Clear();
+    }
+
+    /// <summary>The one-time count of a booster's button.</summary>
+    public static int GetOneTimeBooser(BoosterType type) => Instance?.oneTimeBoosters.GetValueOrDefault(type) ?? 0;
+
     /// <summary>Adds to the one-time count of that booster's button.</summary>
     public static void AddOneTimeBooster(BoosterType type, int n)
     {

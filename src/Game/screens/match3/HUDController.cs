@@ -3,7 +3,12 @@ using Frelvania.Engine;
 
 namespace Match3Engine;
 
-/// <summary>The level's HUD as the board sees it: moves, score and the session's event times; quiet when no HUD is shown.</summary>
+/// <summary>
+/// The level scene's heads-up display: its panels and widgets (made by the HUD's template), the sliding of its panels,
+/// board and button input for tutorials and windows, and the static facade through which the board, the level rules,
+/// boosters and windows reach it. Every static operation does nothing (or answers null, 0 or false) without a HUD;
+/// a HUD without its template keeps the numbers it is given and shows nothing.
+/// </summary>
 public partial class HUDController : Component
 {
     public static HUDController? Instance => EngineHost.CurrentOrNull?.GetService(static _ => new Holder()).value;
@@ -13,61 +18,166 @@ public partial class HUDController : Component
         public HUDController? value;
     }
 
+    // Parts made by the template (HudTemplate.Build); null on a bare HUD.
+    public Canvas? hudCanvas;
+    public Canvas? flyCanvas;
+    public SceneObject? ProgressPanelTrans;
+    public SceneObject? EnergyPanelTrans;
+    public SceneObject? SettingsPanelTrans;
+    public SceneObject? TapToSkipButton;
+    public SceneObject? UserPanelTrans;
+    public UILevelProgressPanel? ProgressPanel;
+    public EnergyBar? SkillEnergyBar;
+    public Button? PauseButton;
+    public RectTransform? PopupLayer;
+    public RectTransform? FlyLayer;
+    public Transform? collectPanelSlotTransform;
+
+    /// <summary>The moves count last shown.</summary>
     public int shownMoves;
+
+    /// <summary>Every point given to the score since its reset (what the counting score reaches).</summary>
     public int shownScore;
+
     public int levelNum;
-    public double lastSessionEventTime;
+
+    /// <summary>The idle clock's last activity in Unix seconds of the device clock; 0 while it is disarmed.</summary>
+    public double lastSessionEventTime => lastEventTime is { } t ? t.ToUnixTimeMilliseconds() / 1000.0 : 0;
+
+    /// <summary>The pose the level's NPC was last asked to take, and for how long (an NPC view plays it).</summary>
+    public string npcPose = "";
+    public float npcPoseSeconds;
+
+    /// <summary>Whether the panels are shown (ShowHUD) or hidden (HideHUD).</summary>
+    public bool IsHudShown { get; private set; }
 
     protected override void Awake() => EngineHost.Current.GetService(static _ => new Holder()).value = this;
+
+    protected override void Start()
+    {
+        initPauseAdInterval();
+        HideHighValueButton();
+        AddPreference("NewUserEnter");
+    }
 
     protected override void OnDestroy()
     {
         var h = EngineHost.Current.GetService(static _ => new Holder());
         if (ReferenceEquals(h.value, this)) h.value = null;
+        if (hudCanvas.IsAlive()) SceneObject.Destroy(hudCanvas!.SceneObject);
+        if (flyCanvas.IsAlive()) SceneObject.Destroy(flyCanvas!.SceneObject);
     }
 
-    public static void ResetToInitialState() { }
-
-    public static void SetLevelNum(int num)
+    /// <summary>Raises a device preference counter by one and saves ("NewUserEnter": levels entered on this device).</summary>
+    private static void AddPreference(string key)
     {
-        if (Instance is { } h) h.levelNum = num;
+        var n = Preferences.GetInt(key, 0) + 1;
+        Preferences.SetInt(key, n);
+        Log.Info("set " + key + " = " + n);
+        Preferences.Save();
     }
 
-    public static void SetMovesCount(int count)
+    /// <summary>Makes the HUD's interface (the level scene does; a HUD added to a bare board keeps its numbers only).</summary>
+    public void BuildView()
     {
-        if (Instance is { } h) h.shownMoves = count;
+        if (hudCanvas.IsAlive()) return;
+        Frelvania.Game.Screens.Match3.HudTemplate.Build(this);
     }
 
-    public static void ResetScore()
+    /// <summary>The level's difficulty index (0, 1 or 2) from its balance record: 1 stays, above 1 is 2, the rest 0.</summary>
+    public static int DifficultyIndex()
     {
-        if (Instance is { } h) h.shownScore = 0;
+        var raw = LevelLoadController.currLevelBalance?.difficulty ?? 0;
+        return raw == 1 ? 1 : raw > 1 ? 2 : 0;
     }
 
-    public static void SetScoreNum(int num)
+    public static void ResetToInitialState()
     {
-        if (Instance is { } h) h.shownScore += num;
+        if (Instance is not { } h) return;
+        h.StopAllRoutines();
+        h.ProgressPanel?.SetLevelNum(0);
+        h.ProgressPanel?.ResetAll();
     }
 
-    public static void SetScorePopup(Vector3 position, int color, int score)
+    public static void ResetProgress() => Instance?.ProgressPanel?.ResetAll();
+
+    private static void Show(SceneObject? o, bool on)
     {
-        if (score == 0)
-        {
-            Log.Info("score = 0");
-            return;
-        }
-        SetScoreNum(score);
+        if (o.IsAlive() && o!.ActiveSelf != on) o.SetActive(on);
     }
 
-    public static void ResetOneTimeBooster() { }
-    public static void UnblurSlots() { }
-    public static void ShowHUD() { }
-    public static void HideInventory(bool flag) { }
-    public static void showFiveMovesLeft(int movesleft) { }
-    public static SceneObject? GetShufflePopup() => null;
+    /// <summary>Shows the progress panel, the NPC's energy panel (in a level with an NPC) and the settings button.</summary>
+    public static void ShowHUD()
+    {
+        if (Instance is not { } h) return;
+        h.IsHudShown = true;
+        Show(h.ProgressPanelTrans, true);
+        ShowNPCEnergyPanel();
+        ShowBoosterButtonPanel();
+        InvokeHelper.Invoke(ShowHighValueRewWatchAdButton, 4f);
+    }
+
+    public static void HideHUD()
+    {
+        if (Instance is not { } h) return;
+        h.IsHudShown = false;
+        Show(h.ProgressPanelTrans, false);
+        HideBoosterButtonPanel();
+        h.HideHighValueButton();
+    }
+
+    /// <summary>The booster bar is the board's (its buttons come with the boosters); here only the settings button.</summary>
+    public static void ShowBoosterButtonPanel() => ShowSettingsPanel();
+
+    public static void HideBoosterButtonPanel() => Show(Instance?.SettingsPanelTrans, false);
+
+    public static void ShowSettingsPanel() => Show(Instance?.SettingsPanelTrans, true);
+
+    /// <summary>The energy panel shows only while the level has an NPC to charge.</summary>
+    public static void ShowNPCEnergyPanel() => Show(Instance?.EnergyPanelTrans, LevelPlayerInfo.Of(EngineHost.Current).currentNPC is not null);
+
+    public static void HideNPCEnergyPanel() => Show(Instance?.EnergyPanelTrans, false);
+
+    public static void HideCloudArea()
+    {
+    }
+
+    public static void ShowInventory(bool ignoreBox) => Show(Instance?.UserPanelTrans, true);
+
+    public static void HideInventory(bool ignoreBox) => Show(Instance?.UserPanelTrans, false);
+
+    public Transform? GetPanelTrans() => ProgressPanelTrans?.Transform;
+
+    /// <summary>Asks the level's NPC for a pose (an NPC view plays it for the given seconds).</summary>
+    public static void SetNpcPose(string pose, float seconds)
+    {
+        if (Instance is not { } h) return;
+        h.npcPose = pose;
+        h.npcPoseSeconds = seconds;
+    }
+
+    public static void ShowAlice(bool happy)
+    {
+        Log.Info("npc:: ShowAlice");
+        SetNpcPose(happy ? "dancing" : "crying", 1f);
+    }
+
+    public static void HideCurrentNPC(bool happy) => SetNpcPose("hidden", 0f);
+
     /// <summary>Switches off the colliders of the board's slots, so that no gesture finds a slot.</summary>
-    public static void DisableButtons(bool ctlSettingBtn) => SetSlotColliders(false);
+    public static void DisableButtons(bool ctlSettingBtn)
+    {
+        if (ctlSettingBtn && Instance?.PauseButton is { } pause) pause.Interactable = false;
+        SetSlotColliders(false);
+    }
 
-    public static void EnableButtons() => SetSlotColliders(true);
+    public static void EnableButtons()
+    {
+        if (Instance?.PauseButton is { } pause) pause.Interactable = true;
+        SetSlotColliders(true);
+    }
+
+    public static void SetAllColliders(bool state) => SetSlotColliders(state);
 
     private static void SetSlotColliders(bool on)
     {
@@ -77,15 +187,46 @@ public partial class HUDController : Component
             if (slot.IsAlive() && slot.GetComponent<Collider2D>() is { } c) c.Enabled = on;
         }
     }
-    public static void ShowSettingsPanel() { }
 
-    public static void ResetSessionEventTime()
+    /// <summary>Shows the skip button of the party time; a tap runs the level rules' skip.</summary>
+    public static void ShowTapToSkipButton() => Show(Instance?.TapToSkipButton, true);
+
+    public static void HideTapToSkipButton() => Show(Instance?.TapToSkipButton, false);
+
+    public static bool IsTapToSkipShown => Instance?.TapToSkipButton is { } b && b.IsAlive() && b.ActiveSelf;
+
+    internal static void OnTapToSkip()
     {
-        if (Instance is { } h) h.lastSessionEventTime = 0;
+        HideTapToSkipButton();
+        SessionAssistant.logic?.OnClickTapToSkip();
     }
 
-    public static void UpdateSessionEventTime()
+    /// <summary>The settings button and the back key: raised so that the in-level settings panel can open.</summary>
+    public static event Action? OnSettingsRequested;
+
+    internal static void OnSettingsButton() => OnSettingsRequested?.Invoke();
+
+    /// <summary>Whether music is on (the device preference "PlayerPrefs.MuteMusic" stores 1 when it is off).</summary>
+    public static bool GetMusicMute() => Preferences.GetInt("PlayerPrefs.MuteMusic", 0) == 0;
+
+    public static bool GetVibrateEnabled() => true;
+
+    public static void UnblurSlots()
     {
-        if (Instance is { } h) h.lastSessionEventTime = Time.GameTimeAsDouble;
+    }
+
+    public static void BlurSlots(BoosterType boosterType)
+    {
+    }
+
+    /// <summary>Converts a board position to the HUD canvas (screen pixels for its overlay canvas).</summary>
+    public static Vector3 BoardToScreen(Vector3 world) => Camera.Main is { } cam ? cam.WorldToScreenPoint(world) with { Z = 0 } : world;
+
+    /// <summary>Converts a HUD canvas position (screen pixels) to the board's world plane.</summary>
+    public static Vector3 ScreenToBoard(Vector3 screen)
+    {
+        if (Camera.Main is not { } cam) return screen;
+        var w = cam.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 10));
+        return w with { Z = 0 };
     }
 }

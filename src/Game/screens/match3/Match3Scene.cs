@@ -15,32 +15,70 @@ public static class Match3Scene
         BoardTemplates.Register(host);
         PowerupTemplates.Register(host);
         Match3Engine.ObjectPool.BoardEffects.Register(host);
+        host.Templates.Register(UITaskPanelWindow.Id, UITaskPanelWindow.Build);
         host.Scenes.Register(SceneName, _ => Build(level()));
     }
 
-    /// <summary>Makes the camera and the board object in the active scene and starts level <paramref name="level"/>.</summary>
-    public static SceneObject Build(int level)
+    private sealed class SceneState
+    {
+        public string? Failure;
+        public Action? Back;
+    }
+
+    private static SceneState State(EngineHost host) => host.GetService(static _ => new SceneState());
+
+    /// <summary>Why the last level scene could not play its level (null when it plays).</summary>
+    public static string? FailureOf(EngineHost host) => State(host).Failure;
+
+    /// <summary>What leaving a level that cannot be played does (the map sets its own way back); without one the game quits.</summary>
+    public static void SetBack(EngineHost host, Action? back) => State(host).Back = back;
+
+    /// <summary>Leaves the level scene the way its opener asked for.</summary>
+    public static void Leave()
+    {
+        var host = EngineHost.Current;
+        if (State(host).Back is { } back) back();
+        else host.Quit();
+    }
+
+    /// <summary>Makes the camera and the board object in the active scene and starts level <paramref name="level"/>.
+    /// A level that cannot be read or whose board cannot be built leaves no board behind: the reason is logged and
+    /// shown with a way back (<see cref="LevelErrorPanel"/>), and <see cref="FailureOf"/> answers it.</summary>
+    public static SceneObject? Build(int level)
     {
         var cameraObject = new SceneObject("FieldCamera") { Tag = Camera.MainCameraTag };
         var cam = cameraObject.AddComponent<Camera>();
         cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.BackgroundColor = new Color(0.12f, 0.16f, 0.28f, 1f);
         cameraObject.AddComponent<FieldCamera>();
+        cameraObject.AddComponent<CameraShake>();
+        BoardBackground.Attach(cam);
 
+        var host = EngineHost.Current;
+        var scene = State(host);
+        scene.Failure = null;
+        var number = Math.Max(1, level);
         var board = CreateBoardObject();
-        var state = LevelLoadState.Of(EngineHost.Current);
+        board.GetComponent<HUDController>()?.BuildView();
+        var state = LevelLoadState.Of(host);
         state.StartBoard = StartBoard;
-        LevelLoadController.SetCurrentLevelNum(Math.Max(1, level));
-        if (LevelLoadController.LoadLevel(Math.Max(1, level)))
+        LevelLoadController.SetCurrentLevelNum(number);
+        try
         {
-            LevelTPLLoadController.LoadLevelTPL(Math.Max(1, level));
+            if (LevelLoadController.LoadLevel(number)) LevelTPLLoadController.LoadLevelTPL(number);
+            else scene.Failure = $"Level {number} couldn't be loaded: it has no level file here, or its file is broken.";
         }
-        else
+        catch (Exception ex)
         {
-            Log.Warning("Level " + level + " has no level file here; the built-in test board is played instead");
-            LevelLoadController.LoadLevel(TestBoards.Plain(9, 9));
+            Log.Exception(ex, $"Building the board of level {number}");
+            scene.Failure = $"The board of level {number} couldn't be built ({ex.Message}).";
         }
-        return board;
+        if (scene.Failure is null) return board;
+        // Nothing of a half-built level may go on running: the board and all its pieces go at once.
+        SceneObject.DestroyImmediate(board);
+        Log.Error(scene.Failure);
+        LevelErrorPanel.Show(scene.Failure);
+        return null;
     }
 
     /// <summary>The board object with every component the board's routines reach through their class-wide references.</summary>
@@ -52,6 +90,7 @@ public static class Match3Scene
         board.AddComponent<SessionAssistant>();
         board.AddComponent<ControlAssistant>();
         board.AddComponent<AnimationAssistant>();
+        board.AddComponent<AudioAssistant>();
         var pool = board.AddComponent<Match3Engine.ObjectPool.PoolManager>();
         if (board.GetComponent<SessionAssistant>() is { } session) session.pool = pool;
         board.AddComponent<DodController>();
@@ -81,5 +120,6 @@ public static class Match3Scene
         board.CreateField(new Field(fd.width, fd.height), fd);
         session.StartSession();
         session.enableThreeCoroutines();
+        if (HUDController.Instance is { hudCanvas: not null } hud) hud.StageZoomInPhase();
     }
 }

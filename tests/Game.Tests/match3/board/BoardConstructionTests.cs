@@ -42,9 +42,9 @@ public class BoardConstructionTests
         var board = f.Build(fd);
         Assert.NotNull(board.GetSlot(2, 1));
         Assert.NotNull(board.GetSlot(2, 0));
-        Assert.DoesNotContain((2, 1), board.slotList);
-        Assert.DoesNotContain((2, 0), board.slotList);
-        Assert.Contains((0, 0), board.slotList);
+        Assert.DoesNotContain(new Dastrel.GameCore.int2(2, 1), board.slotList);
+        Assert.DoesNotContain(new Dastrel.GameCore.int2(2, 0), board.slotList);
+        Assert.Contains(new Dastrel.GameCore.int2(0, 0), board.slotList);
         Assert.NotNull(board.GetSlot(2, 1)!.GetWater());
         Assert.Equal(2, board.allSlotGenerators.Count);
         Assert.All(board.allSlotGenerators, g => Assert.Equal(1, g.slot!.y));

@@ -1,4 +1,4 @@
-using Frelvania.Engine.Art;
+using Frelvania.Game.Match3.Presentation;
 using Match3Engine.Builder.Resource;
 using Match3Engine.Creator;
 
@@ -67,7 +67,9 @@ public class ChipCreatorTests
         f.Host.Step();
         var own = blue.GetComponent<SimpleChip>()!.Sr!.Sprite;
         Assert.NotNull(own);
-        Assert.DoesNotContain(PieceArt.Atlas().GetSprite("chip_blue"), new[] { own });
+        // No sheet for that plan: the chip keeps the picture its template gave it.
+        Assert.Null(SimpleChipResources.Load()!.GetChipByIdAndPlan((SimpleChipPlan)4, 2));
+        Assert.Same(BoardArt.Current.Chip(2), own);
         Assert.Null(SimpleChipResources.Load()!.GetChipByIdAndPlan(SimpleChipPlan.Default, 6));
     }
 

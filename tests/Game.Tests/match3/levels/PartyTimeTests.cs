@@ -106,3 +106,41 @@ public class PartyTimeTests
         Assert.Equal(8 + 1 + 3, logic.CountBombToCoins());
     }
 }
+
+/// <summary>Party time on shipped levels played to their win, with no input after the last move.</summary>
+public class PartyTimeOnShippedLevelsTests
+{
+    public static TheoryData<int, int> Cases()
+    {
+        var d = new TheoryData<int, int>();
+        // Level 10 as played in the window, and levels whose party time makes fly-fish bombs (every fifth level).
+        foreach (var (level, seed) in new[] { (10, 1), (10, 2), (5, 1), (15, 1), (20, 2), (30, 1) }) d.Add(level, seed);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_power_up_left_or_made_at_the_end_is_set_off_before_the_level_is_settled(int level, int seed)
+    {
+        var checkedEnd = false;
+        var result = SessionLevelPlayer.Play(level, seed, 1f / 60f, 60 * 600, levelSceneTemplates: true, afterWin: host =>
+        {
+            var logic = SessionAssistant.logic!;
+            var seen = new HashSet<ChipBehaviour>();
+            string? still = null;
+            for (var frame = 0; frame < 30 * 120 && logic.RequestedEndWindow != "LevelComplete"; frame++)
+            {
+                foreach (var p in SceneObject.FindAll<ChipBehaviour>()) if (p is Bomb or Rainbow or Splash) seen.Add(p);
+                host.Step();
+            }
+            Assert.Equal("LevelComplete", logic.RequestedEndWindow);
+            var left = seen.Where(p => p.IsAlive() && p.GetChip() is { } c && c.IsAlive() && !c.destroing && c.parentSlot is not null).ToList();
+            if (left.Count > 0) still = string.Join(", ", left.Select(p => $"{p.GetType().Name}@{p.GetChip()!.parentSlot!.slot!.x},{p.GetChip()!.parentSlot!.slot!.y}"));
+            Assert.True(seen.Count > 0, "party time made no power-up");
+            Assert.True(still is null, "left on the board at the settlement: " + still);
+            checkedEnd = true;
+        });
+        Assert.True(result.Won, $"level {level} was not won ({result.Ending})");
+        Assert.True(checkedEnd);
+    }
+}

@@ -22,12 +22,23 @@ internal static class SessionLevelPlayer
     /// <summary>Frames of a still board without a swap to make after which the game counts as lost.</summary>
     private const int StuckFrames = 30 * 10;
 
-    public static Result Play(int level, int seed, float frameDelta = 1f / 30f, int maxFrames = 30 * 600, Player player = Player.Best)
+    public static Result Play(int level, int seed, float frameDelta = 1f / 30f, int maxFrames = 30 * 600, Player player = Player.Best) =>
+        Play(level, seed, frameDelta, maxFrames, null, player: player);
+
+    /// <summary>Plays as <see cref="Play(int, int, float, int)"/>; <paramref name="afterWin"/>, when given, is called
+    /// once the level is won (with the host) instead of returning at once.</summary>
+    public static Result Play(int level, int seed, float frameDelta, int maxFrames, Action<HeadlessHost>? afterWin, bool levelSceneTemplates = false, Player player = Player.Best)
     {
         var careless = new Random(seed * 7919 + level);
         using var host = new HeadlessHost(frameDelta, seed: seed);
         host.MakeCurrent();
         BoardTemplates.Register(host);
+        if (levelSceneTemplates)
+        {
+            // The power-up pieces and effects the level scene registers on top of the board's own.
+            PowerupTemplates.Register(host);
+            Match3Engine.ObjectPool.BoardEffects.Register(host);
+        }
         host.Scenes.Register(SceneName, _ => Match3Scene.CreateBoardObject());
         host.Scenes.Load(SceneName);
         host.Step();
@@ -45,7 +56,12 @@ internal static class SessionLevelPlayer
         var quiet = 0;
         for (var frame = 0; frame < maxFrames; frame++)
         {
-            if (logic.IsComplete) return new Result(true, start - logic.MovesCount, logic.RequestedEndWindow);
+            if (logic.IsComplete)
+            {
+                var result = new Result(true, start - logic.MovesCount, logic.RequestedEndWindow);
+                afterWin?.Invoke(host);
+                return result;
+            }
             if (logic.RequestedEndWindow is { } ending and not CollectLevelLogic.LevelFinishWindow) return new Result(false, start, ending);
             // A swap is made only once the board has been still for a few frames, so the last one has resolved.
             quiet = session.CanBotMove() && !control.IsLocked && logic.MovesCount > 0 ? quiet + 1 : 0;

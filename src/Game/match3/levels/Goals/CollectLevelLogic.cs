@@ -78,6 +78,10 @@ public class CollectLevelLogic : LevelLogic
         var sorted = TaskList.OrderByDescending(t => t.TargetId).ToList();
         TaskList.Clear();
         TaskList.AddRange(sorted);
+        foreach (var task in TaskList)
+        {
+            if (task.Main) HUDController.AddSlotToCollectPanel(task.TargetId, task.Need);
+        }
     }
 
     public void AddTask(CollectingTask? task)
@@ -150,11 +154,16 @@ public class CollectLevelLogic : LevelLogic
 
     public void UpdateCollectingDataInHUD()
     {
-        foreach (var t in TaskList) OnGoalProgress?.Invoke(t.TargetId, t.Collected, t.Need);
+        foreach (var t in TaskList)
+        {
+            HUDController.SetCollectPanelSlotData(t.TargetId, t.Collected, t.Need);
+            OnGoalProgress?.Invoke(t.TargetId, t.Collected, t.Need);
+        }
     }
 
     private void OnTaskUpdate(CollectingTask task)
     {
+        HUDController.SetCollectPanelSlotData(task.TargetId, task.Collected, task.Need);
         OnGoalProgress?.Invoke(task.TargetId, task.Collected, task.Need);
         SessionAssistant.MovesCountAfterLastTaskItemCollected = 0;
     }
@@ -173,6 +182,7 @@ public class CollectLevelLogic : LevelLogic
             s.enableShuffle = false;
         }
         SessionAssistant.EventCount++;
+        HUDController.StopMovesAnimatior();
         var player = Player;
         if (LevelNumber > 6 || LevelNumber != player.MaxMatch3Level)
         {
@@ -183,6 +193,7 @@ public class CollectLevelLogic : LevelLogic
             RequestEndWindow(LevelFinishWindow);
             StartRoutine(FinishLater(2.38f));
         }
+        HandWinToGame();
     }
 
     private IEnumerator FinishLater(float seconds)

@@ -1,14 +1,19 @@
 using System.Collections;
+using System.Numerics;
 using Frelvania.Engine;
 
 namespace Match3Engine;
 
-/// <summary>A goal shown in the goal panel: items fly to its slot and are counted when they arrive.</summary>
+/// <summary>
+/// A goal shown in the goal panel: a collected piece is counted for the goal at once (so no more pieces are routed
+/// to it than it needs), flies to the goal's slot, and only its landing raises the count the player sees.
+/// </summary>
 public class PanelCollectingTask : CollectingTask
 {
-    /// <summary>Seconds an item flies to the goal panel.</summary>
-    public const float FlightSeconds = 0.5f;
+    /// <summary>Seconds a piece takes from the board to its goal slot.</summary>
+    public const float FlightSeconds = 0.6f;
 
+    protected int orderid = 100;
     protected int _collectedWithoutFly;
     protected bool _completeEventInvoke;
 
@@ -25,19 +30,80 @@ public class PanelCollectingTask : CollectingTask
 
     public override bool Main => true;
 
+    /// <summary>Pieces counted for this goal when they were routed to it, before their flight.</summary>
+    public int CollectedWithoutFly => _collectedWithoutFly;
+
     public override IEnumerator DoCollectAction(CollectItemData data)
     {
-        _collectedWithoutFly++;
-        if (!data.simple)
+        var slot = HUDController.GetCollectPanelSlotInfo(TargetId);
+        if (data.id == (int)Constants.ChipType.Score)
         {
-            RaisePrepareAnimate();
-            yield return new WaitForSeconds(FlightSeconds);
+            yield return ScoreBubbleCollect(data);
+            yield break;
         }
-        Collected++;
+        _collectedWithoutFly++;
+        if (data.simple)
+        {
+            CountAndComplete(1);
+            yield break;
+        }
+        if (slot is null)
+        {
+            // A goal without a slot on the panel still counts its pieces, after the time a flight would take;
+            // left uncounted, the goal (and the level) could never be completed.
+            Log.Info(LevelLogic.Format("Panel have not slot for chip {0}", TargetId));
+            yield return new WaitForSeconds(FlightSeconds);
+            CountAndComplete(1);
+            yield break;
+        }
+        RaisePrepareAnimate();
+        orderid++;
+        var jolt = Jolt(data, -20, -10);
+        var seconds = HUDController.FlyToSlot(slot, HUDController.PictureOf(data), data.item.IsAlive() ? data.item!.Position : data.bornPos, jolt, data.upScale, FlightSeconds);
+        yield return new WaitForSeconds(seconds > 0 ? seconds : FlightSeconds);
+        CountAndComplete(1);
+    }
+
+    /// <summary>The first push of a flight: the piece's own direction, or down turned by a whole number of degrees in
+    /// [<paramref name="minDeg"/>, <paramref name="maxDeg"/>), times 0.35.</summary>
+    protected static Vector3 Jolt(CollectItemData data, int minDeg, int maxDeg)
+    {
+        var dir = data.punchDir;
+        if (dir == Vector3.Zero)
+        {
+            var a = EngineRandom.Range(minDeg, maxDeg) * MathF.PI / 180f;
+            dir = new Vector3(MathF.Sin(a), -MathF.Cos(a), 0);
+        }
+        return dir * 0.35f;
+    }
+
+    /// <summary>Counts landed pieces; the first time the need is reached the goal reports itself complete.</summary>
+    protected void CountAndComplete(int n)
+    {
+        Collected += n;
         if (!_completeEventInvoke && Collected >= Need)
         {
             _completeEventInvoke = true;
             RaiseComplete();
         }
+    }
+
+    /// <summary>A score bubble flies to the score number and adds its value (<see cref="CollectItemData.childID"/>).</summary>
+    public IEnumerator ScoreBubbleCollect(CollectItemData data)
+    {
+        Log.Info("collect score 2");
+        if (HUDController.GetScoreLabelTans() is null)
+        {
+            CountAndComplete(data.childID);
+            yield break;
+        }
+        Log.Info("collect score 3");
+        if (!data.simple)
+        {
+            Log.Info("collect score 4");
+            yield return new WaitForSeconds(FlightSeconds);
+            HUDController.SetScoreNum(data.childID);
+        }
+        CountAndComplete(data.childID);
     }
 }

@@ -181,7 +181,10 @@ public partial class LevelLogic
         var coins = rewards.FirstOrDefault(r => r.type == SoftCurrencyType.Coins);
         if (coins is not null) coins.count = isPlayingOldLevel ? 0 : coinsFinal;
         var stars = rewards.FirstOrDefault(r => r.type == SoftCurrencyType.Stars);
-        if (stars is not null) stars.count = Math.Max(0, StarsReached - BestStarsBefore);
+        var starsShown = StarsReached;
+        BestStarsBefore = ReadBestStarsBefore();
+        if (stars is not null) stars.count = Math.Max(0, starsShown - BestStarsBefore);
+        yield return HandRewardsToGame(starsShown, BestStarsBefore, stars);
 
         if (!isPlayingOldLevel && coins is not null && Player.currentNPC is { ID: LevelNpc.Squirrel, IsMaxLevel: true })
         {
@@ -214,6 +217,11 @@ public partial class LevelLogic
     public void ForceWinCall()
     {
         Log.Info(GetType().Name + "ForceWinCall");
+        if (Game is { } game)
+        {
+            game.Progress.Match3Level += 1;
+            game.CompleteMatch3LevelWithOutReward();
+        }
         _complete = true;
         StartRoutine(FinishLevelRoutine());
     }

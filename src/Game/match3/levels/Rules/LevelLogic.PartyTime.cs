@@ -10,8 +10,19 @@ public partial class LevelLogic
 
     public virtual IEnumerator ShowPartyTime()
     {
+        HUDController.ShowPartyTimePopup();
         OnPartyTime?.Invoke();
         yield return new WaitForSeconds(1.6f);
+        HUDController.HidePartyTimePopup();
+    }
+
+    /// <summary>On a new level the goal panel gives way to the coin slot, which shows the coins collected so far.</summary>
+    private void ShowCoinSlot()
+    {
+        if (isPlayingOldLevel) return;
+        HUDController.ResetProgress();
+        HUDController.AddSlotToCollectPanel((int)Constants.ChipType.Coin);
+        HUDController.SetCollectPanelSlotData((int)Constants.ChipType.Coin, _collectedCoinsCountForLeftPanelDisplay);
     }
 
     private Constants.BombType DrawConvertKind() => (Constants.BombType)RandFuncs.Sample(_bombWeightForConvertMoves);
@@ -20,6 +31,8 @@ public partial class LevelLogic
     public virtual IEnumerator ConvertLastMovesToPowerups()
     {
         yield return ShowPartyTime();
+        ShowCoinSlot();
+        if (Player.Match3Level > 2) HUDController.ShowTapToSkipButton();
         yield return CollapseAllPowerups();
         while (true)
         {
@@ -45,6 +58,7 @@ public partial class LevelLogic
     public virtual IEnumerator ConvertLeftTimeToPowerups()
     {
         yield return ShowPartyTime();
+        ShowCoinSlot();
         yield return CollapseAllPowerups();
         TimeLeft = MathF.Truncate(TimeLeft);
         if (TimeLeft <= 0) yield break;
@@ -87,8 +101,11 @@ public partial class LevelLogic
     /// <summary>The plain bombs left on the board, then the fly-fish bombs.</summary>
     public List<Chip> FindBombs()
     {
-        var all = FindPowerups<Bomb>();
-        return [.. all.Where(c => c.GetComponent<FlyFishBomb>() is null), .. all.Where(c => c.GetComponent<FlyFishBomb>() is not null)];
+        // The board keeps one cache per piece class: fly-fish bombs are not in the bombs' cache, and without their
+        // own walk the ones party time makes would stay on the board unexploded.
+        var bombs = FindPowerups<Bomb>();
+        var fish = FindPowerups<FlyFishBomb>();
+        return [.. bombs.Where(c => c.GetComponent<FlyFishBomb>() is null), .. fish, .. bombs.Where(c => c.GetComponent<FlyFishBomb>() is not null && !fish.Contains(c))];
     }
 
     /// <summary>Power-ups of a kind that may still go off: in a free slot, not being destroyed, without abilities.</summary>
@@ -152,7 +169,12 @@ public partial class LevelLogic
     public void OnClickTapToSkip()
     {
         Log.Info("1201 OnClickTapToSkip");
-        if (MovesCount > 0) HUDController.SetScorePopup(default, ChipSet.GetRandomSimpleChipId(), 3000 * MovesCount + 140 * MovesCount);
+        if (MovesCount > 0)
+        {
+            var at = HUDController.GetCollectPanelSlotPos((int)Constants.ChipType.Cap, true) ?? default;
+            HUDController.SetScorePopup(at, ChipSet.GetRandomSimpleChipId(), 3000 * MovesCount + 140 * MovesCount);
+        }
+        HUDController.HideTapToSkipButton();
         StopRoutine(nameof(ConvertLastMovesToPowerups));
         StopRoutine(nameof(ConvertLeftTimeToPowerups));
         StartRoutine(AfterTapToSkipProcedure(true));
@@ -168,12 +190,29 @@ public partial class LevelLogic
             Bomb { BombType: >= Constants.BombType.Bomb_H and <= Constants.BombType.Bomb_Rainbow } b => coinsForBombsMap[(int)b.BombType],
             _ => 0,
         };
-        StartRoutine(AddCollectSlotValue(coins, 0.25f));
+        CollectCoinsFromBombs(chipBeh.Transform, coins);
+    }
+
+    /// <summary>Each coin flies from the exploding piece to the coin slot and raises its count shortly before it lands.</summary>
+    public void CollectCoinsFromBombs(Transform? trans, int coinsCount)
+    {
+        if (!trans.IsAlive() || HUDController.GetCollectPanelSlotInfo((int)Constants.ChipType.Coin) is null) return;
+        for (var i = 0; i < coinsCount; i++)
+        {
+            RandFuncs.RndRange(0, 360);
+            var angle = RandFuncs.RndRange(0, 360) * MathF.PI / 180f;
+            var push = new System.Numerics.Vector3(MathF.Sin(angle), -MathF.Cos(angle), 0) * 2f;
+            var t = HUDController.FlyCoinToSlot(trans!.Position, push);
+            StartRoutine(AddCollectSlotValue(1, MathF.Max(0, t - 0.25f)));
+        }
     }
 
     private IEnumerator AddCollectSlotValue(int count, float delay)
     {
         yield return new WaitForSeconds(delay);
-        if (!_isCoinsFinalCalculated) _collectedCoinsCountForLeftPanelDisplay += count;
+        if (_isCoinsFinalCalculated) yield break;
+        _collectedCoinsCountForLeftPanelDisplay += count;
+        AudioAssistant.Shot("CoinsAdd");
+        HUDController.SetCollectPanelSlotData((int)Constants.ChipType.Coin, _collectedCoinsCountForLeftPanelDisplay);
     }
 }

@@ -15,6 +15,9 @@ public partial class LevelLogic : Component
 {
     public const int TimerMoves = int.MaxValue;
 
+    /// <summary>The star scores of a level without a balance record.</summary>
+    public static readonly int[] DefaultStarScores = [20000, 60000, 90000];
+
     public bool loopChainSolutionIsRunning;
     public bool IsFirstMoveMaked { get; set; }
     public event Action<float>? OnCollectEnergy;
@@ -99,6 +102,7 @@ public partial class LevelLogic : Component
         set
         {
             _timeLeft = value;
+            HUDController.SetTimeLeft(value);
             OnTimeChanged?.Invoke(value);
         }
     }
@@ -166,6 +170,7 @@ public partial class LevelLogic : Component
         }
         _levelKey = LevelLoadController.LevelKey;
         _levelType = LevelLoadController.Match3Type;
+        TakePlayerLevelsFromSave();
         var player = Player;
         isPlayingOldLevel = LevelNumber < player.MaxMatch3Level;
 
@@ -181,9 +186,9 @@ public partial class LevelLogic : Component
         {
             _movesCount = 30;
             _difficulty = 0;
-            _firstStarScore = 20000;
-            _secondStarScore = 60000;
-            _thirdStarScore = 90000;
+            _firstStarScore = DefaultStarScores[0];
+            _secondStarScore = DefaultStarScores[1];
+            _thirdStarScore = DefaultStarScores[2];
             rewards.Add(new LevelReward { type = SoftCurrencyType.Coins, count = 40 });
             rewards.Add(new LevelReward { type = SoftCurrencyType.Stars, count = 0 });
         }
@@ -239,6 +244,7 @@ public partial class LevelLogic : Component
             Log.Info("<color=red>Incorrect level limits! set to default moves 50</color>");
         }
 
+        HUDController.SetTimeLimitMode(_timerSession);
         if (_timerSession)
         {
             TimeLeft = _timeLeft;
@@ -347,9 +353,11 @@ public partial class LevelLogic : Component
     {
         if (IsFirstMoveMaked) return;
         IsFirstMoveMaked = true;
+        HandFirstMoveToGame();
         var handlers = OnFirstMoveMaked;
         OnFirstMoveMaked = null;
         handlers?.Invoke();
+        HoldSavesUntilTheEnd();
     }
 
     public virtual void SoftRestart()
@@ -477,7 +485,11 @@ public partial class LevelLogic : Component
         }
     }
 
-    public void OnExplosionChainEnd(Vector3 position, int index) => OnExplosionChain?.Invoke(position, index);
+    public void OnExplosionChainEnd(Vector3 position, int index)
+    {
+        HUDController.ShowExplosionChainPopup(position, index);
+        OnExplosionChain?.Invoke(position, index);
+    }
 
     /// <summary>Asks for an end window: logged and raised for whichever view shows it.</summary>
     protected void RequestEndWindow(string windowId)

@@ -1,0 +1,122 @@
+using System.Globalization;
+
+namespace Frelvania.Game.App;
+
+/// <summary>
+/// What starting, winning and losing a level change in the player's progress: the started flag, the streaks and
+/// chains, the daily counters, the level change, the reward grant and the lost heart. Least form: the map-side
+/// sequence after a win, the game-centre reports and the analytics of a level are not here yet.
+/// </summary>
+public partial class GameController
+{
+    /// <summary>The stars of the last Stars reward granted.</summary>
+    public int curLvlStarsCount;
+
+    public bool breakCorotine;
+
+    public void Match3LevelStarted(bool started)
+    {
+        Log.Info("save user progress -- Match3LevelStarted = " + started);
+        Progress.Match3LevelStarted = started;
+    }
+
+    public bool IsMatch3LevelWasStarted()
+    {
+        var started = Progress.Match3LevelStarted;
+        Log.Info("save user progress -- IsMatch3LevelWasStarted = " + started);
+        return started;
+    }
+
+    public int GetWinningStreakValue() => Progress.WinningStreak;
+
+    public int GetLosingStreakValue() => Progress.LosingStreak;
+
+    public int GetMatch3Level(string key, Match3Type type) =>
+        type == Match3Type.Default && string.IsNullOrEmpty(key) ? Progress.Match3Level : Progress.GetMatch3Data(key, type).level;
+
+    public AdditionalMatch3Data GetMatch3Data(string key, Match3Type type) => Progress.GetMatch3Data(key, type);
+
+    /// <summary>Records a won level; <see cref="ProgressData.Match3Level"/> has already been raised by the level.</summary>
+    public void CompleteMatch3LevelWithOutReward()
+    {
+        var p = Progress;
+        if (p.Match3Level >= p.MaxMatch3Level)
+        {
+            p.WinningStreak += 1;
+            p.LosingStreak = 0;
+            if (LevelLoadController.currLevelBalance is not null)
+            {
+                p.ChainWin += 1;
+                p.ChainLost = 0;
+            }
+        }
+        var now = DateTimeUtils.GetCurrentTime();
+        if (now - p.TodayLevelStartTime > DateTimeUtils.SECONDS_IN_DAY)
+        {
+            p.LevelStartToday = 0;
+            p.LevelPassedToday = 0;
+            p.TodayLevelStartTime = now;
+        }
+        else
+        {
+            p.LevelPassedToday += 1;
+        }
+        var old = LevelLoadController.CurrentLevel;
+        AddMatch3Level(new ValueChangedArgs<int> { Old = old, New = old + 1 });
+    }
+
+    /// <summary>The level change: listeners hear of it, and a level above the frontier (within the main map)
+    /// becomes the new frontier.</summary>
+    public void AddMatch3Level(ValueChangedArgs<int> args)
+    {
+        Mathc3LevelChanged?.Invoke(args);
+        var last = GameSettings.GetMaxMatch3Level((int)Match3Type.Default, "");
+        if (LevelLoadController.Match3Type == Match3Type.Default && args.New > Progress.MaxMatch3Level && args.New <= last)
+        {
+            Progress.MaxMatch3Level = args.New;
+            Storage.SaveAll(true);
+        }
+    }
+
+    /// <summary>Grants a won level's rewards without saving: each currency in list order, the booster unlock gift,
+    /// the difficulty fall and the advance of an additional level set.</summary>
+    public void CompleteMatch3Level(List<LevelReward> rewards)
+    {
+        foreach (var r in rewards)
+        {
+            AddCurrency(r.count, r.type, true);
+            Log.Error("Level Complete reward: type = " + r.type + " count = " + r.count.ToString(CultureInfo.InvariantCulture));
+            if (r.type == SoftCurrencyType.Stars) curLvlStarsCount = r.count;
+        }
+        AddBoostersReward();
+        Progress.UpdateCurrentP(-(int)P2);
+        LevelLoadController.Completed = true;
+        var type = LevelLoadController.Match3Type;
+        if (type is Match3Type.Additional or Match3Type.Event or Match3Type.Training or Match3Type.Business)
+        {
+            Progress.GetMatch3Data(LevelLoadController.LevelKey, type).level += 1;
+        }
+        Storage.MarkPending();
+    }
+
+    /// <summary>Records a lost level and takes a heart; true when a heart was taken.</summary>
+    public bool TrySubstractHeart()
+    {
+        var p = Progress;
+        p.WinningStreak = 0;
+        p.LosingStreak += 1;
+        p.LastFailLevel = p.Match3Level;
+        if (LevelLoadController.currLevelBalance is not null)
+        {
+            if (p.ChainWin > 5) p.LastChainWinStoppedLevel = p.Match3Level;
+            p.ChainLost = p.ChainWin < 1 ? p.ChainLost + 1 : 1;
+            p.ChainWin = 0;
+            if (p.ChainLost > 2) p.UpdateCurrentP((int)P1);
+        }
+        if (p.LosingStreak > 2) p.UpdateCurrentP((int)P1);
+        Storage.MarkPending();
+        if (p.Hearts < 1 || IsInfiniteLives) return false;
+        RemoveOneHeart();
+        return true;
+    }
+}

@@ -1,0 +1,149 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Unicode;
+
+namespace Frelvania.Game.App;
+
+/// <summary>
+/// The whole saved state of one player: 21 parts, written in this order under their member names as one compact JSON
+/// object. The same text is enciphered into "data.json", uploaded to the game server and received back from it. A key
+/// missing from a text leaves its part as a new part has it; keys the document does not know are ignored.
+/// </summary>
+public class SaveUserData
+{
+    public ProgressData progressData = new();
+    public QuestData questData = new();
+    public BuildingData buildingData = new();
+    public BusinessData businessData = new();
+    public CharacterData characterData = new();
+    public AreaData areaData = new();
+    public AdvertisementData adsData = new();
+    public RequestData requestData = new();
+    public UserData userData = new();
+    public IAPData iapData = new();
+    public AdjustData adjustData = new();
+    public MailData mailData = new();
+    public FUEData fueData = new();
+    public ABTestData abData = new();
+    public ShopData shopData = new();
+    public TrainingData trainingData = new();
+    public SessionsData SHBlock = new();
+    public EventData eventData = new();
+    public DailyBonusData dailyBonusData = new();
+    public NPCData npcData = new();
+    public DailyQuestData dailyQuestData = new();
+
+    /// <summary>The key of the device preference that remembers the game version of the last start.</summary>
+    public const string GameVersionPreference = "gameversion";
+
+    public static readonly JsonSerializerOptions TextOptions = new()
+    {
+        IncludeFields = true,
+        WriteIndented = false,
+        Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+    };
+
+    /// <summary>The first save of an installation: a plain document with its currencies set up and its account
+    /// record started.</summary>
+    public static SaveUserData CreateInitial()
+    {
+        var d = new SaveUserData();
+        d.progressData.InitCurrency();
+        d.userData.InitOrUpdateUserData();
+        return d;
+    }
+
+    /// <summary>The parts that the two passes visit, in their order; the town's buildings, businesses, characters
+    /// and areas are written as they stand.</summary>
+    private IEnumerable<BaseData> PassParts()
+    {
+        yield return progressData;
+        yield return questData;
+        yield return requestData;
+        yield return userData;
+        yield return iapData;
+        yield return adsData;
+        yield return adjustData;
+        yield return mailData;
+        yield return fueData;
+        yield return abData;
+        yield return shopData;
+        yield return trainingData;
+        yield return SHBlock;
+        yield return eventData;
+        yield return dailyBonusData;
+        yield return npcData;
+        yield return dailyQuestData;
+    }
+
+    /// <summary>Copies the live state into the parts before the document is written.</summary>
+    public void Update()
+    {
+        foreach (var part in PassParts()) part.Update();
+    }
+
+    /// <summary>Pushes the parts into the live systems after the document was read. A new game version is remembered
+    /// first so that the parts that rebuild their default lists after an update can tell.</summary>
+    public void Apply()
+    {
+        var prefs = EngineHost.Current.Preferences;
+        var running = AppUtils.GetGameVersion();
+        if (prefs.GetString(GameVersionPreference, "0") != running)
+        {
+            prefs.SetString(GameVersionPreference, running);
+            prefs.Save();
+            IsNewGameVersion = true;
+        }
+        foreach (var part in PassParts()) part.Apply();
+    }
+
+    /// <summary>Set by <see cref="Apply"/> when this start runs another game version than the last one.</summary>
+    [JsonIgnore]
+    public bool IsNewGameVersion { get; private set; }
+
+    /// <summary>The text form.</summary>
+    public override string ToString() => JsonSerializer.Serialize(this, TextOptions);
+
+    /// <summary>A document from its text form; a text that is not one raises <see cref="JsonException"/>.</summary>
+    public static SaveUserData FromText(string text)
+    {
+        var d = JsonSerializer.Deserialize<SaveUserData>(text, TextOptions) ?? throw new JsonException("the save text holds no document");
+        d.FillMissingParts();
+        return d;
+    }
+
+    /// <summary>Every member always holds a part: one written as null reads as a new part.</summary>
+    private void FillMissingParts()
+    {
+        progressData ??= new();
+        questData ??= new();
+        buildingData ??= new();
+        businessData ??= new();
+        characterData ??= new();
+        areaData ??= new();
+        adsData ??= new();
+        requestData ??= new();
+        userData ??= new();
+        iapData ??= new();
+        adjustData ??= new();
+        mailData ??= new();
+        fueData ??= new();
+        abData ??= new();
+        shopData ??= new();
+        trainingData ??= new();
+        SHBlock ??= new();
+        eventData ??= new();
+        dailyBonusData ??= new();
+        npcData ??= new();
+        dailyQuestData ??= new();
+        userData.apprenticeTags ??= [];
+        userData.userInputs ??= [];
+        characterData.сharacters ??= [];
+        iapData.history ??= new();
+        iapData.history.purchases ??= [];
+        adjustData.adjustStats ??= new();
+        fueData.completedFUEs ??= [];
+    }
+}

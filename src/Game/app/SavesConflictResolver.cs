@@ -1,0 +1,193 @@
+using System.Globalization;
+using Frelvania.Game.Analytics;
+
+namespace Frelvania.Game.App;
+
+/// <summary>
+/// Decides which of the two copies of the save survives when the device's and the server's may differ: it fetches
+/// the server's copy, compares both by fixed rules, decides silently where the rules allow, asks the player where
+/// they do not, and installs the chosen save. A case with no usable answer, or one that would need the player inside
+/// a level, ends without a decision and is opened again at the next upload.
+/// </summary>
+public class SavesConflictResolver
+{
+    /// <summary>Coins by which the two saves may differ and still count as close.</summary>
+    public const int CoinsTolerance = 1000;
+
+    public ResolveStatus CurrentResolveStatus { get; set; } = ResolveStatus.Resolved;
+
+    private readonly OnStartResolverBehaviour _onLoginResolver = new();
+    private readonly OnMismatchResolverBehaviour _onMismatchResolver = new();
+    private readonly OnFBIDResolverBehaviour _onFBIDResolver = new();
+    private readonly OnServerDeleteResolver _onServerDeleteResolver = new();
+
+    /// <summary>Opens the window "SavesResolverWindow" with the local coins and level and the server's, and answers
+    /// whether the player stays with the current game. Until the window exists none is set, and a case that needs
+    /// the player waits for the next upload instead of deciding for them.</summary>
+    public Action<(int localCoins, int localLevel, int serverCoins, int serverLevel), Action<bool>>? AskPlayer { get; set; }
+
+    public void ResolveSaveConflictOnStart(GameServerAccount account, Action<ResolveResult>? callback) =>
+        ResolveSaveConflict(new ConflictCase { account = account, callback = callback, behaviour = _onLoginResolver, IsInitialConflictCase = true });
+
+    public void ResolveSaveConflictOnMismatch(GameServerAccount account, Action<ResolveResult>? callback) =>
+        ResolveSaveConflict(new ConflictCase { account = account, callback = callback, behaviour = _onMismatchResolver });
+
+    public void ResolveAccountConflictOnStart(GameServerAccount account, GameServerAccount conflictAccount, string reason, Action<ResolveResult>? callback) =>
+        ResolveSaveConflict(new AccountsConflictCase { account = account, conflictAccount = conflictAccount, reason = reason, callback = callback, behaviour = _onLoginResolver });
+
+    public void ResolveAccountFBIDConflict(GameServerAccount account, GameServerAccount conflictAccount, string reason, Action<ResolveResult>? callback) =>
+        ResolveSaveConflict(new AccountsConflictCase { account = account, conflictAccount = conflictAccount, reason = reason, callback = callback, behaviour = _onFBIDResolver });
+
+    public void ResolveServerDeleteConflictOnStart(GameServerAccount account, Action<ResolveResult>? callback) =>
+        ResolveSaveConflict(new ConflictCase { account = account, callback = callback, behaviour = _onServerDeleteResolver, IsInitialConflictCase = true });
+
+    private void ResolveSaveConflict(ConflictCase c)
+    {
+        CurrentResolveStatus = c.behaviour.GetResolvingStatus();
+        GameServer.LoadSave(c.GetSyncAccount(), answer => OnServerAnswer(c, answer));
+    }
+
+    private void OnServerAnswer(ConflictCase c, SaveResponce? answer)
+    {
+        c.localState = GlobalStorageController.Instance.LocalStorage.GetLocalSaves();
+        if (answer is null || answer.status == ResponseStatus.GameError)
+        {
+            Log.Info("SavesConflictResolver: no usable answer; the case stays open");
+            return;
+        }
+        c.serverSave = answer;
+        var decision = Decide(c, StorageController.CurrentSceneName, AppUtils.GetDeviceId());
+        Log.Info("SavesConflictResolver " + c.behaviour.GetDebugName() + ": " + decision);
+        switch (decision)
+        {
+            case ConflictDecision.KeepLocalSaves:
+                Apply(c, ResolveResult.KeepLocalSaves);
+                break;
+            case ConflictDecision.GetServerSaves:
+                Apply(c, ResolveResult.GetServerSaves);
+                break;
+            case ConflictDecision.AskPlayer:
+                Ask(c);
+                break;
+        }
+    }
+
+    /// <summary>The rules of a conflict whose server answer has arrived.</summary>
+    public static ConflictDecision Decide(ConflictCase c, string? currentScene, string deviceId)
+    {
+        var server = c.serverSave?.data?.state;
+        if (server is null) return ConflictDecision.KeepLocalSaves;
+        var local = c.localState;
+        if (local is null) return ConflictDecision.GetServerSaves;
+        if (c.behaviour.GetDebugName() == "OnFBID") return ChooseByCoinsAndLevel(local.progressData, server.progressData);
+        var dateText = c.serverSave!.data!.date;
+        var hasDate = long.TryParse(dateText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var date) && !string.IsNullOrEmpty(dateText);
+        var differs = c is AccountsConflictCase || !hasDate || !c.IsInitialConflictCase || local.progressData.LastSaveDate != date
+                      || !SyncDataMatch(local.progressData, server.progressData, deviceId);
+        if (!differs) return ConflictDecision.KeepLocalSaves;
+        if (c.behaviour.GetAutoMergeBehaviour() != AutoMergeBehaviour.KeepLocalSaves || !MainDataMatch(local.progressData, server.progressData))
+        {
+            if (c.behaviour.GetDebugName() == "OnServerDelete" && c.behaviour.GetAutoMergeBehaviour() == AutoMergeBehaviour.GetServerSaves)
+                return ConflictDecision.GetServerSaves;
+            if (currentScene == StorageController.Match3SceneName) return ConflictDecision.NoDecision;
+            return ChooseByCoinsAndLevel(local.progressData, server.progressData);
+        }
+        return ConflictDecision.KeepLocalSaves;
+    }
+
+    /// <summary>Both saves carry the same sync token and the server's copy was written by this device.</summary>
+    public static bool SyncDataMatch(ProgressData local, ProgressData server, string deviceId) =>
+        !string.IsNullOrEmpty(local.syncValue) && !string.IsNullOrEmpty(server.syncValue) && local.syncValue == server.syncValue
+        && !string.IsNullOrEmpty(deviceId) && !string.IsNullOrEmpty(server.deviceid) && server.deviceid == deviceId;
+
+    public static bool MainDataMatch(ProgressData local, ProgressData server) =>
+        local.MaxMatch3Level == server.MaxMatch3Level && local.SavedCoins == server.SavedCoins;
+
+    /// <summary>Close coin balances follow the higher level (the server's on a tie); a richer save wins when it is
+    /// also at least as far; otherwise the player is asked.</summary>
+    public static ConflictDecision ChooseByCoinsAndLevel(ProgressData local, ProgressData server)
+    {
+        int ls = server.MaxMatch3Level, ll = local.MaxMatch3Level, cs = server.SavedCoins, cl = local.SavedCoins;
+        if (Math.Abs((long)cs - cl) <= CoinsTolerance) return ls >= ll ? ConflictDecision.GetServerSaves : ConflictDecision.KeepLocalSaves;
+        if (cs > cl) return ls >= ll ? ConflictDecision.GetServerSaves : ConflictDecision.AskPlayer;
+        return ll >= ls ? ConflictDecision.KeepLocalSaves : ConflictDecision.AskPlayer;
+    }
+
+    private void Ask(ConflictCase c)
+    {
+        var local = c.localState!.progressData;
+        var server = c.serverSave!.data!.state!.progressData;
+        if (AskPlayer is null)
+        {
+            Log.Warning("SavesConflictResolver: the player must choose but there is no window; the case stays open");
+            return;
+        }
+        AskPlayer((local.SavedCoins, local.MaxMatch3Level, server.SavedCoins, server.MaxMatch3Level),
+            stay => Apply(c, stay ? ResolveResult.KeepLocalSaves : ResolveResult.GetServerSaves));
+    }
+
+    /// <summary>Installs a decision.</summary>
+    public void Apply(ConflictCase c, ResolveResult result)
+    {
+        if (c.serverSave is null) return;
+        if (c is AccountsConflictCase ac)
+        {
+            ApplyAccount(ac, result);
+            return;
+        }
+        CurrentResolveStatus = ResolveStatus.Resolved;
+        if (c.serverSave.status == ResponseStatus.Ok) c.account.SaveDate = c.serverSave.data?.date ?? NowText;
+        var local = GlobalStorageController.Instance.LocalStorage;
+        if (result == ResolveResult.GetServerSaves && c.serverSave.data?.state is { } server)
+        {
+            server.progressData.UpdateSyncValue();
+            local.SaveUserProgress(server);
+            InstallDuringPlay(c, result);
+            return;
+        }
+        if (c.localState is { } doc)
+        {
+            doc.progressData.UpdateSyncValue();
+            GameServer.UploadSavePublic(c.account, doc);
+        }
+        else
+        {
+            var fresh = local.GetNewLocalSaves();
+            fresh.adjustData.adjustStats.isRegistrated = true;
+        }
+        c.callback?.Invoke(ResolveResult.KeepLocalSaves);
+    }
+
+    private void ApplyAccount(AccountsConflictCase c, ResolveResult result)
+    {
+        CurrentResolveStatus = ResolveStatus.Resolved;
+        if (c.serverSave!.status == ResponseStatus.Ok) c.conflictAccount.SaveDate = c.serverSave.data?.date ?? NowText;
+        if (result == ResolveResult.KeepLocalSaves || c.serverSave.data?.state is null)
+        {
+            c.callback?.Invoke(ResolveResult.KeepLocalSaves);
+            return;
+        }
+        GlobalStorageController.Instance.LocalStorage.SaveUserProgress(c.serverSave.data.state);
+        GameServer.CurrentAccount = c.conflictAccount;
+        if (StorageController.Instance is { } st) st.WaitForReapply = false;
+        InstallDuringPlay(c, result);
+        StorageController.Instance?.SaveAll(false);
+    }
+
+    /// <summary>During play the chosen save replaces the live state and the map is entered again as after a start;
+    /// the callback comes once the town is loaded. In the splash scene the callback comes at once.</summary>
+    private static void InstallDuringPlay(ConflictCase c, ResolveResult result)
+    {
+        if (StorageController.CurrentSceneName == GameController.SplashSceneName || GameController.Instance is not { } gc)
+        {
+            c.callback?.Invoke(result);
+            return;
+        }
+        gc.Storage.ReadAll();
+        gc.Storage.data.Apply();
+        gc.OnGardenLoaded = () => c.callback?.Invoke(result);
+        gc.SceneManager_activeSceneChanged(GameController.SplashSceneName, GameController.MapSceneName);
+    }
+
+    private static string NowText => DateTimeUtils.GetCurrentTime().ToString(CultureInfo.InvariantCulture);
+}

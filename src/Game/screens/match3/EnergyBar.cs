@@ -1,0 +1,91 @@
+using System.Globalization;
+
+namespace Frelvania.Game.Screens.Match3;
+
+/// <summary>
+/// The NPC's skill energy on the HUD: a liquid bar from 0 to 1 with the bottle's "liquid/max" text and the slot of
+/// the chip colour that charges it. Shown only in a level with an NPC.
+/// </summary>
+public class EnergyBar : Component
+{
+    public Slider? scoreProgressBar;
+    public Image? liquidImage;
+    public Image? liquidMask;
+    public Label? countTxt;
+    public SceneObject? rainbow;
+    public RectTransform? CollectSlotsContainer;
+    public Image? energyBarFrontSr;
+
+    private readonly Dictionary<int, UICollectTaskInfo> _slots = [];
+    public int chipID;
+
+    public float Filled { get; private set; }
+
+    public void SetFilled(float value)
+    {
+        Filled = value;
+        if (liquidImage is not null) liquidImage.FillAmount = value;
+        if (liquidMask is not null) liquidMask.FillAmount = 1 - value;
+        if (scoreProgressBar is not null) scoreProgressBar.Value = value;
+        if (countTxt is not null && SessionAssistant.logic?.Bottle is { } bottle)
+            countTxt.Text = ((int)bottle.Liquid).ToString(CultureInfo.InvariantCulture) + "/" + ((int)bottle.MaxLiquid).ToString(CultureInfo.InvariantCulture);
+        if (value > 0 && LevelPlayerInfo.Of(EngineHost.Current).currentNPC is not null) HUDController.SetNpcPose("charge", 1f);
+    }
+
+    public UICollectTaskInfo? AddSlot(int chipId)
+    {
+        if (CollectSlotsContainer is null) return null;
+        var slot = HudTemplate.GoalSlot(CollectSlotsContainer, "EnergySlot", 110);
+        slot.SetIcon(chipId);
+        _slots[chipId] = slot;
+        chipID = chipId;
+        if (energyBarFrontSr is not null) energyBarFrontSr.Color = ChipPalette.Light(chipId, 0.1f);
+        return slot;
+    }
+
+    public UICollectTaskInfo? SetSlot(int chipId)
+    {
+        _slots.Clear();
+        foreach (var fx in SceneObject.FindAllWithTag("Effects")) SceneObject.Destroy(fx);
+        return AddSlot(chipId);
+    }
+
+    public UICollectTaskInfo? GetSlot(int id)
+    {
+        if (id == -1) id = chipID;
+        return _slots.Count == 0 ? null : _slots.GetValueOrDefault(id);
+    }
+
+    public void ResetAll()
+    {
+        foreach (var s in _slots.Values)
+        {
+            if (s.IsAlive()) SceneObject.DestroyImmediate(s.SceneObject);
+        }
+        if (CollectSlotsContainer is not null)
+        {
+            for (var i = CollectSlotsContainer.ChildCount - 1; i >= 0; i--) SceneObject.DestroyImmediate(CollectSlotsContainer.GetChild(i).SceneObject);
+        }
+        _slots.Clear();
+        SetFilled(0);
+    }
+
+    public void ShowRainbow() => rainbow?.SetActive(true);
+
+    public void HideRainbow() => rainbow?.SetActive(false);
+
+    public void PlayFilledAnim()
+    {
+    }
+
+    public void StopFilledAnim()
+    {
+    }
+
+    public System.Collections.IEnumerator PlayRefreshAnim()
+    {
+        yield break;
+    }
+
+    public void showHittedAnimation() => Log.Info(nameof(EnergyBar) + "showHittedAnimation");
+}

@@ -1,0 +1,77 @@
+using Frelvania.Engine;
+using Frelvania.Game.Screens.Match3;
+using Frelvania.Game.UI;
+
+namespace Match3Engine;
+
+/// <summary>The level-start stages: camera, the goal panel whose goals fly into their slots, the level's tutorial,
+/// then the boosters bought before the level.</summary>
+public partial class HUDController
+{
+    private static UITaskPanelWindow? _taskPanelWindow;
+
+    /// <summary>The first stage, once the level is loaded; the next runs a frame later.</summary>
+    public void StageZoomInPhase()
+    {
+        Log.Info(nameof(HUDController) + "0923 -- PHASE:: StageZoomInPhase + 启动SessionAssistant 协程");
+        InvokeHelper.Invoke(NpcEnterStagePhase, 0f);
+    }
+
+    public void NpcEnterStagePhase()
+    {
+        var level = LevelPlayerInfo.Of(EngineHost.Current).Match3Level is > 0 and var l ? l : LevelLoadController.CurrentLevel;
+        if (level < 1) level = 1;
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "0923 -- PHASE:: NpcEnterStagePhase //todo 屏蔽点击穿透 LevelNum{0}", level));
+        ShowTaskPanelPhase(level);
+    }
+
+    /// <summary>Opens the goal panel with the running level's goals.</summary>
+    public void ShowTaskPanelPhase(int levelNum)
+    {
+        var window = UIMainController.Instance.GetWindow<UITaskPanelWindow>(UITaskPanelWindow.Id);
+        _taskPanelWindow = window;
+        if (window is null)
+        {
+            FUEHowToPlayPhase();
+            return;
+        }
+        var goals = SessionAssistant.logic is CollectLevelLogic rules
+            ? rules.GetMainTaskList().Select(t => new KeyValuePair<int, int>(t.TargetId, t.Need)).ToList()
+            : [];
+        window.SetData(goals);
+        Log.Info("0924.22 ShowTaskPanelPhase");
+        ShowTaskPanelActive();
+    }
+
+    public void ShowTaskPanelActive() => _taskPanelWindow?.OpenWindow();
+
+    public static void HideTaskPanel()
+    {
+        Log.Info("Start to hide task panel");
+        if (_taskPanelWindow is not { } w || !w.IsAlive()) return;
+        Log.Info("closing task panel");
+        w.CloseWindow();
+    }
+
+    public void FUEHowToPlayPhase()
+    {
+        Log.Info(nameof(HUDController) + "0923 -- PHASE:: FUEHowToPlayPhase；屏幕触摸限制解除2");
+        ControlAssistant.UnlockAllInput();
+        UpdateSessionEventTime();
+        if (SessionAssistant.main is { } session) session.StartFUE(OnTutorialDone);
+        else OnTutorialDone();
+    }
+
+    private void OnTutorialDone()
+    {
+        Log.Info("0924.22 -- 打印fue回调");
+        BoostersUserBoughtEnteringPhase();
+    }
+
+    /// <summary>The boosters chosen before the level are placed by the session (no booster choice exists yet).</summary>
+    public void BoostersUserBoughtEnteringPhase()
+    {
+        Log.Info("0924.22 BoostersUserBoughtEnteringPhase");
+        ShowSettingsPanel();
+    }
+}

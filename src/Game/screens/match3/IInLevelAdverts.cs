@@ -1,0 +1,109 @@
+namespace Frelvania.Game.Screens.Match3;
+
+/// <summary>Advert placements the level screens ask about.</summary>
+public enum AdPlacement
+{
+    OnOutOfMoves = 1,
+    OnTryAgainLevel = 2,
+    OnLevelCompleteCoinAd = 9,
+    Level_Start = 12,
+    WoodenSpoon = 20,
+    OvenMitten = 21,
+    PastryBag = 22,
+    CakeSpade = 23,
+    OnEnergyCharge = 24,
+    OnHighValueRew = 25,
+}
+
+public static class AdPlacements
+{
+    /// <summary>The free-booster placement of a booster button.</summary>
+    public static AdPlacement ForBooster(BoosterType type) => type switch
+    {
+        BoosterType.OvenMitten => AdPlacement.OvenMitten,
+        BoosterType.PastryBag => AdPlacement.PastryBag,
+        BoosterType.CakeSpade => AdPlacement.CakeSpade,
+        _ => AdPlacement.WoodenSpoon,
+    };
+}
+
+/// <summary>
+/// What the level screens ask of the advert service: whether a placement may be watched now (paying players, daily
+/// limits, unlock level, cooldown), whether a rewarded video is ready, and showing one. Results arrive on the main
+/// thread.
+/// </summary>
+public interface IInLevelAdverts
+{
+    bool IsPayer { get; }
+
+    bool CanWatch(AdPlacement placement);
+
+    bool IsRewardedVideoReady { get; }
+
+    void CheckRewardVideo();
+
+    void StopCheckRewardVideo();
+
+    void ShowRewarded(AdPlacement placement, Action<bool> done);
+
+    void InitializeMRecAds();
+
+    void ShowMRec();
+}
+
+/// <summary>The advert service of the running host: the offline stand-in unless another is installed.</summary>
+public static class InLevelAdverts
+{
+    private sealed class Holder
+    {
+        public IInLevelAdverts? value;
+    }
+
+    public static IInLevelAdverts Of(EngineHost host)
+    {
+        var h = host.GetService(static _ => new Holder());
+        return h.value ??= new OfflineAdverts(host);
+    }
+
+    public static void Install(EngineHost host, IInLevelAdverts adverts) => host.GetService(static _ => new Holder()).value = adverts;
+}
+
+/// <summary>
+/// The offline stand-in of the advert service: every placement may be watched, a video is always ready, and showing
+/// one puts up a short placeholder the player dismisses; its result comes back from another thread, as a real
+/// service's does, and is handed to the main loop.
+/// </summary>
+public sealed class OfflineAdverts(EngineHost host) : IInLevelAdverts
+{
+    public bool IsPayer => false;
+
+    public bool CanWatch(AdPlacement placement) => true;
+
+    public bool IsRewardedVideoReady => true;
+
+    public int Shown { get; private set; }
+
+    public void CheckRewardVideo()
+    {
+    }
+
+    public void StopCheckRewardVideo()
+    {
+    }
+
+    public void ShowRewarded(AdPlacement placement, Action<bool> done)
+    {
+        Shown++;
+        Log.Info("offline advert shown for " + placement);
+        var main = host.MainThread;
+        AdvertPlaceholder.Show(() => Task.Run(() => main.Post(() => done(true))));
+    }
+
+    public void InitializeMRecAds()
+    {
+    }
+
+    public void ShowMRec()
+    {
+    }
+}

@@ -1,0 +1,174 @@
+using System.Xml.Linq;
+using Frelvania.Game.Map;
+
+namespace Frelvania.Game.UI;
+
+/// <summary>The language switch: which bundle serves a language, reading its file and telling the interface.</summary>
+public static partial class Language
+{
+    public const string BuiltInLanguageBundle = "lang_en";
+    public const string ChangedLanguageMessage = "ChangedLanguage";
+
+    public static bool SwitchLanguage(string langCode) => SwitchLanguage(LocalizationSettings.GetLanguageEnum(langCode), false);
+
+    /// <summary>Switches to <paramref name="code"/>; false when it is already current (unless
+    /// <paramref name="ignoreCurrent"/>) or when it is N, in which case the first available language is taken.</summary>
+    public static bool SwitchLanguage(LanguageCode code, bool ignoreCurrent)
+    {
+        var s = Ready;
+        if (code == s.Current && !ignoreCurrent) return false;
+        Log.Info("LanguageCode code = [ " + code + " ]");
+        if (code != LanguageCode.N)
+        {
+            DoSwitch(code);
+            return true;
+        }
+        if (s.AvailableLanguages.Count == 0)
+        {
+            Log.Info("Please verify that you have the file: Resources/Languages/" + LanguageCode.N);
+            return false;
+        }
+        DoSwitch(LocalizationSettings.GetLanguageEnum(s.AvailableLanguages[0]));
+        Log.Info("Switched to " + s.Current + " instead");
+        return false;
+    }
+
+    private static void DoSwitch(LanguageCode newLang)
+    {
+        var bundle = BundleOf(newLang) ?? BuiltInLanguageBundle;
+        Log.Info("DoSwitch:: " + newLang + " bundle name: " + bundle);
+        if (bundle == BuiltInLanguageBundle || (AssetBundlesLoader.HasInstance && AssetBundlesLoader.Instance!.IsAssetBundleLoaded(bundle)))
+        {
+            DoSwitchLanguage(newLang, bundle);
+            return;
+        }
+        // The language's bundle is not here yet. With the main screen up the language stays as it is; before it the
+        // default language is taken instead.
+        if (UIMainController.Instance.GetWindow<UIGameWindow>(UIConstants.WINDOW_GAMEUI) is not null)
+        {
+            Log.Info("::DoSwitchAdditive(LanguageCode newLang) = " + newLang);
+            return;
+        }
+        Log.Info("DoSwitch:: the main screen is not loaded yet; the default language is used");
+        var d = LocalizationSettings.GetLanguageEnum(Settings.defaultLangCode);
+        if (d != newLang) SwitchLanguage(d, false);
+    }
+
+    private static string? BundleOf(LanguageCode code)
+    {
+        const string path = "SettingsBundles/LanguageCodeToBundleSettings";
+        var settings = EngineHost.Current.Content.Exists(path) ? ResourceManager.GetResource<LanguageCodeToBundleSettings>(path) : null;
+        if (settings is null)
+        {
+            Log.Info("DoSwitchAdditive:: Failed to load LanguageCodeToBundleSettings");
+            return null;
+        }
+        return settings.GetBundleName(code);
+    }
+
+    private static void DoSwitchLanguage(LanguageCode newLang, string bundle)
+    {
+        var s = S;
+        if (newLang != s.Current)
+        {
+            Preferences.SetString(LastLanguagePreference, newLang.ToString());
+            s.Current = newLang;
+            s.Entries = new Dictionary<string, string>(StringComparer.Ordinal);
+            var key = newLang.ToString().ToLowerInvariant() + LanguageFileSuffix;
+            var file = ReadLanguageFile(newLang, bundle, key);
+            if (!string.IsNullOrEmpty(file)) ParseInto(file, key, s.Entries);
+            FontLibrary.Current.CurrentLanguage = FontLanguageOf(newLang);
+        }
+        foreach (var asset in SceneObject.FindAll<LocalizedAsset>()) asset.LocalizeAsset();
+        s.CurrentPf = new PluralisationForms(s.Entries!);
+        if (Scenes.Active is { } scene)
+        {
+            foreach (var root in scene.GetRootObjects())
+            {
+                if (root.IsAlive() && root.ActiveInHierarchy) root.BroadcastMessage(ChangedLanguageMessage, s.Current, SendMessageOptions.DontRequireReceiver);
+            }
+        }
+        if (s.OnSuccessSwitch is { } success) success();
+        else OnLanguageSwitch();
+    }
+
+    /// <summary>The file of a language: a language bundle's copy when the language has a bundle of its own that is
+    /// loaded, else the built-in "Languages/{key}".</summary>
+    private static string? ReadLanguageFile(LanguageCode code, string bundle, string key)
+    {
+        if (code != LanguageCode.EN && bundle != BuiltInLanguageBundle && AssetBundlesLoader.HasInstance
+            && AssetBundlesLoader.Instance!.GetBundleAssetByName<TextAsset>(bundle, key, true) is { } fromBundle)
+        {
+            return fromBundle.text;
+        }
+        var builtIn = "Languages/" + key;
+        if (!EngineHost.Current.Content.Exists(builtIn))
+        {
+            Log.Error("Language file " + key + " is missing; every text of " + code + " shows its key");
+            return null;
+        }
+        return ResourceManager.GetLanguageFile(builtIn)?.text;
+    }
+
+    /// <summary>The white space of XML, trimmed from both ends of a text. A space that belongs to the text (before a
+    /// number the game appends, after a name it puts in front) is written as a no-break space, "&amp;#160;".</summary>
+    private static readonly char[] XmlWhiteSpace = [' ', '\t', '\r', '\n'];
+
+    /// <summary>Reads every "entry" element of a language file, wherever it stands, into <paramref name="entries"/>:
+    /// the first attribute's value is the key, the trimmed and unescaped content the text; a later entry of a key
+    /// replaces an earlier one. A file that is not valid XML is logged and adds nothing.</summary>
+    public static void ParseInto(string file, string name, Dictionary<string, string> entries)
+    {
+        var doc = ContentFormats.ParseXml(file, "Language file " + name);
+        if (doc is null) return;
+        foreach (var entry in doc.Descendants("entry"))
+        {
+            if (entry.FirstAttribute is not { } keyAttribute)
+            {
+                Log.Warning("Language file " + name + ": an entry without a key is skipped");
+                continue;
+            }
+            entries[keyAttribute.Value] = entry.Value.Trim(XmlWhiteSpace).UnescapeXML() ?? string.Empty;
+        }
+    }
+
+    /// <summary>The engine font language of a language code: "zh-cn", "zh-tw", "ja", "en"...</summary>
+    private static string FontLanguageOf(LanguageCode code) => code switch
+    {
+        LanguageCode.ZH or LanguageCode.ZH_CN or LanguageCode.ZH_SG => "zh-cn",
+        LanguageCode.ZH_TW => "zh-tw",
+        LanguageCode.ZH_HK => "zh-hk",
+        _ => code.ToString().Split('_')[0].ToLowerInvariant(),
+    };
+
+    /// <summary>Tells every localized component of the active objects that the language changed, then refreshes
+    /// the main screen.</summary>
+    public static void OnLanguageSwitch()
+    {
+        var found = new List<ILocalize>();
+        foreach (var o in EngineHost.Current.Scenes.AllObjects(includeInactive: false))
+        {
+            foreach (var c in o.Components)
+            {
+                if (c is ILocalize l) found.Add(l);
+            }
+        }
+        foreach (var l in found) l.OnLanguageSwitch();
+        // Least form: the main screen's level button is not refreshed here yet; the main screen refreshes its own
+        // texts through its localized components.
+    }
+
+    /// <summary>The country's name in the current language, by the number the server sends (0 to 240). A number
+    /// outside the list answers the empty name.</summary>
+    public static string GetCountryFullName(int country)
+    {
+        // The server may send a number the list does not hold; such a country has no name rather than a key that
+        // shows as a gap on screen.
+        if (country < 0 || country > (int)ISOCountryCode.XX) return string.Empty;
+        return Get(((ISOCountryCode)country).ToString());
+    }
+
+    public static string GetCountryFullName(string countryA2) => Get(countryA2);
+
+    public static ISOCountryCode GetCountryNameA2(ISOCountryCode country) => country;
+}

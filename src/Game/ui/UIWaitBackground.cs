@@ -1,0 +1,16 @@
+namespace Frelvania.Game.UI;
+
+/// <summary>A blocking wait screen ("WaitBackground", and "PausedForAdPopup" while an advert plays).</summary>
+public class UIWaitBackground : UIBaseWindow
+{
+    public const string WindowId = "WaitBackground";
+    public const string PausedForAdId = "PausedForAdPopup";
+
+    /// <summary>Ends the advert pause: the level's session time moves on, the advert box goes, the window closes.</summary>
+    public void ClosePauseAd()
+    {
+        if (HUDController.Instance is not null) HUDController.UpdateSessionEventTime();
+        AdvertisementManager.HideMRec();
+        CloseWindow();
+    }
+}

@@ -1,0 +1,2 @@
+global using EncryptStringSample;
+global using Frelvania.Game.Server;

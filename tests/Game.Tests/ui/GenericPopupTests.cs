@@ -179,11 +179,11 @@ public class GenericPopupTests : IDisposable
         var hud = new SceneObject("HUD").AddComponent<Match3Engine.HUDController>();
         var wait = M.GetWindow<UIWaitBackground>("PausedForAdPopup")!;
         wait.OpenWindow();
-        var before = hud.lastSessionEventTime;
+        var before = hud.lastEventTime;
         host.StepSeconds(1f);
         wait.ClosePauseAd();
         Assert.False(wait.IsWindowVisible());
-        Assert.NotEqual(before, hud.lastSessionEventTime);
+        Assert.NotEqual(before, hud.lastEventTime);
         Assert.Contains(host.LogEntries, e => e.Message == "HideMRec");
     }
 }

@@ -42,7 +42,9 @@ public static class LevelOption
         var game = GameController.CreateInstance(true);
         game.RunFirstFrame();
         game.Progress.Match3Level = level;
-        Match3Scene.Register(host, () => level);
+        // Straight into a level: the player's stored sound switches apply as if the map had been reached.
+        Match3Engine.AudioManager.Main.UpdateAll();
+        MapOption.Register(host);
         host.Scenes.Load(Match3Scene.SceneName);
         if (Match3Scene.FailureOf(host) is { } failure)
         {
@@ -50,7 +52,6 @@ public static class LevelOption
             host.Quit();
             return false;
         }
-        LevelStatusView.Create();
         return true;
     }
 }

@@ -35,9 +35,14 @@ public static class Program
                     refused = !LevelOption.Boot(host, n);
                     return;
                 }
-                host.Scenes.Register("Empty", _ => { });
-                host.Scenes.Load("Empty");
-                if (options.Demo is not null) Demos.Build(host, options.Demo);
+                if (options.Demo is not null)
+                {
+                    host.Scenes.Register("Empty", _ => { });
+                    host.Scenes.Load("Empty");
+                    Demos.Build(host, options.Demo);
+                    return;
+                }
+                MapOption.Boot(host);
             });
         // A level that cannot be played is a failed start, not a quiet one.
         return refused ? 3 : code;

@@ -40,7 +40,9 @@ public partial class HUDController : Component
     public int shownScore;
 
     public int levelNum;
-    public double lastSessionEventTime;
+
+    /// <summary>The idle clock's last activity in Unix seconds of the device clock; 0 while it is disarmed.</summary>
+    public double lastSessionEventTime => lastEventTime is { } t ? t.ToUnixTimeMilliseconds() / 1000.0 : 0;
 
     /// <summary>The pose the level's NPC was last asked to take, and for how long (an NPC view plays it).</summary>
     public string npcPose = "";

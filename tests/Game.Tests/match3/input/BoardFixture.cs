@@ -108,5 +108,6 @@ public sealed class BoardFixture : IDisposable
         Host.Step();
     }
 
-    public IEnumerable<string> Sounds => AudioSystem.Of(Host).Recorder!.Played;
+    /// <summary>The board's sound effects played so far (the level's music is left out).</summary>
+    public IEnumerable<string> Sounds => AudioSystem.Of(Host).Recorder!.Events.Where(e => e.Kind == AudioEventKind.OneShot).Select(e => e.Clip);
 }

@@ -241,6 +241,7 @@ public class MainScreenTests : IDisposable
         Assert.Equal("x3", bag.bombAndRainbow.count!.Text);
         Assert.Equal(0, bag.bombAndRainbow.Transform.GetSiblingIndex());
         Assert.False(bag.hammer!.SceneObject.ActiveSelf);
+        Assert.False(bag.emptyText!.ActiveSelf);
         var slots = bag.bombAndRainbow.shadow!.Transform;
         Assert.True(slots.GetChild(0).SceneObject.ActiveSelf);
         Assert.False(slots.GetChild(1).SceneObject.ActiveSelf);
@@ -248,6 +249,11 @@ public class MainScreenTests : IDisposable
         bag.BottonCloseAction();
         Assert.False(slots.GetChild(0).SceneObject.ActiveSelf);
         Assert.False(GameController.Instance.IsGameHudHided);
+
+        progress.AddBooster(BoosterType.PastryBag, -3);
+        hud.OpenBagWindow();
+        Assert.True(bag.emptyText.ActiveSelf);
+        Assert.All(new[] { bag.hammer, bag.rocket!, bag.rainbow!, bag.bombAndRainbow }, i => Assert.False(i.SceneObject.ActiveSelf));
     }
 
     [Theory]

@@ -69,12 +69,14 @@ public sealed class OwnDisplay : IDisposable
     /// <summary>A press at (x, y) of the window, moved in steps to (x2, y2), and released.</summary>
     public void Drag(int x, int y, int x2, int y2, int steps = 8)
     {
-        var args = new List<string> { "mousemove", "--window", Window, I(x), I(y), "mousedown", "1", "sleep", "0.05" };
+        // Each position is held long enough for a slow frame to see it: on a loaded machine the game polls the
+        // pointer a few times a second, and a drag whose steps all fall between two frames reads as a tap.
+        var args = new List<string> { "mousemove", "--window", Window, I(x), I(y), "mousedown", "1", "sleep", "0.15" };
         for (var i = 1; i <= steps; i++)
         {
-            args.AddRange(["mousemove", "--window", Window, I(x + (x2 - x) * i / steps), I(y + (y2 - y) * i / steps), "sleep", "0.03"]);
+            args.AddRange(["mousemove", "--window", Window, I(x + (x2 - x) * i / steps), I(y + (y2 - y) * i / steps), "sleep", "0.08"]);
         }
-        args.AddRange(["mouseup", "1"]);
+        args.AddRange(["sleep", "0.1", "mouseup", "1"]);
         Xdotool([.. args]);
     }
 

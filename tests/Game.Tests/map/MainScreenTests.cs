@@ -159,7 +159,7 @@ public class MainScreenTests : IDisposable
         hud.LevelButtonMono!.SetupLevelButton();
         Assert.EndsWith("25", hud.LevelButtonMono.levelText!.Text);
         Assert.True(hud.LevelButtonMono.hardText!.SceneObject.ActiveSelf);
-        Assert.Equal(Language.Get("level.hard"), hud.LevelButtonMono.hardText.Text);
+        Assert.Equal(Language.Get("level.superh"), hud.LevelButtonMono.hardText.Text);
     }
 
     private sealed class PreLevel : UIBaseWindow

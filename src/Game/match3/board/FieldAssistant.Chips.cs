@@ -171,6 +171,16 @@ public partial class FieldAssistant
     /// <summary>The pieces of subsystem 7 made from a level cell; false when no template of that kind is known.</summary>
     protected virtual bool TryCreateSpecialChip(int id, int x, int y, Vector3 pos, CellData cell, int lockPow)
     {
+        // The pebble family, each with its own start level, shell and lock.
+        var pebble = (Constants.ChipType)id switch
+        {
+            Constants.ChipType.PebbleLikeJar => GetNewPebbleLikeJar(x, y, pos, lockPow, cell.ice, true),
+            Constants.ChipType.PebbleLikePig => GetNewPebbleLikePig(x, y, pos, lockPow, cell.ice, true),
+            Constants.ChipType.PebbleLikeShell => GetNewPebbleLikeShell(x, y, pos, lockPow, cell.ice, true),
+            Constants.ChipType.PebbleLikeDiamond => GetNewPebbleLikeDiamond(x, y, pos, lockPow, cell.ice, true),
+            _ => null,
+        };
+        if (pebble is not null) return true;
         var key = id switch
         {
             7 => "LampChip",

@@ -229,4 +229,92 @@ public static class PieceLooks
         img.Fill(ArtShape.Star(C + new Vector2(26, -38), 5, 7, 3), Rgb(255, 170, 40));
         return img;
     });
+
+    // ---- pebble family ----
+
+    /// <summary>A smooth river pebble.</summary>
+    public static Sprite Pebble() => Get("pebble", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var stone = ArtShape.RoundedRect(C + new Vector2(0, 4), new Vector2(76, 60), 28);
+        img.Shadow(stone, new Vector2(0, 4), 4, Color.Black.WithAlpha(0.4f));
+        img.Fill(stone, ArtPaint.Radial(C + new Vector2(-12, -10), 52, Rgb(214, 208, 196), Rgb(128, 120, 110)));
+        img.Fill(ArtShape.RoundedRect(C + new Vector2(-12, -12), new Vector2(22, 8), 4), Color.White.WithAlpha(0.5f));
+        img.Outline(stone, 2.5f, Rgb(90, 84, 76));
+        return img;
+    });
+
+    /// <summary>A wishing jar: full and sparkling at level 2, cracked at level 1.</summary>
+    public static Sprite Jar(int level) => Get($"jar{level}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var body = ArtShape.RoundedRect(C + new Vector2(0, 8), new Vector2(62, 66), 18);
+        var neck = ArtShape.RoundedRect(C + new Vector2(0, -30), new Vector2(34, 12), 4);
+        img.Shadow(body, new Vector2(0, 4), 4, Color.Black.WithAlpha(0.35f));
+        img.Fill(body, Rgb(150, 220, 255, 150));
+        img.Fill(ArtShape.RoundedRect(C + new Vector2(0, 18), new Vector2(54, 44), 14), Down(Rgb(255, 200, 240), Rgb(190, 90, 220)));
+        for (var i = 0; i < 3; i++) img.Fill(ArtShape.Star(C + new Vector2(-14 + 14 * i, 14 + (i % 2) * 10), 4, 7, 2.5f), Color.White.WithAlpha(0.9f));
+        img.Fill(neck, Down(Rgb(200, 150, 90), Rgb(140, 96, 50)));
+        img.Outline(body, 2.5f, Rgb(70, 110, 150));
+        img.Fill(ArtShape.RoundedRect(C + new Vector2(-18, 0), new Vector2(6, 36), 3), Color.White.WithAlpha(0.55f));
+        if (level <= 1) Crack(img, Rgb(40, 60, 90), C + new Vector2(6, -16), C + new Vector2(0, 0), C + new Vector2(10, 14), C + new Vector2(2, 30));
+        return img;
+    });
+
+    /// <summary>A piggy bank.</summary>
+    public static Sprite Pig() => Get("pig", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var pink = Rgb(255, 160, 180);
+        var body = ArtShape.Circle(C + new Vector2(0, 6), 34);
+        img.Shadow(body, new Vector2(0, 4), 4, Color.Black.WithAlpha(0.35f));
+        foreach (var x in new[] { -20, 20 }) img.Fill(ArtShape.RoundedRect(C + new Vector2(x, 38), new Vector2(12, 12), 4), Rgb(220, 110, 140));
+        img.Fill(body, Down(Color.Lerp(pink, Color.White, 0.3f), Rgb(230, 110, 140)));
+        foreach (var x in new[] { -22, 22 }) img.Fill(ArtShape.Polygon(C + new Vector2(x - 8, -20), C + new Vector2(x, -36), C + new Vector2(x + 8, -20)), Rgb(230, 110, 140));
+        img.Fill(ArtShape.RoundedRect(C + new Vector2(0, 14), new Vector2(26, 18), 8), Rgb(240, 120, 150));
+        foreach (var x in new[] { -5, 5 }) img.Fill(ArtShape.Circle(C + new Vector2(x, 14), 3), Rgb(150, 50, 80));
+        foreach (var x in new[] { -13, 13 }) img.Fill(ArtShape.Circle(C + new Vector2(x, -4), 4), Rgb(40, 30, 40));
+        img.Fill(ArtShape.RoundedRect(C + new Vector2(0, -26), new Vector2(16, 4), 2), Rgb(120, 40, 70));
+        img.Outline(body, 2.5f, Rgb(170, 70, 100));
+        return img;
+    });
+
+    /// <summary>A jewellery box: shut (3), ajar with a glint (2), open with its jewel showing (1).</summary>
+    public static Sprite JewelBox(int level) => Get($"jewel{level}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var box = ArtShape.RoundedRect(C + new Vector2(0, 18), new Vector2(78, 42), 8);
+        img.Shadow(box, new Vector2(0, 4), 4, Color.Black.WithAlpha(0.4f));
+        var open = level <= 2 ? (level == 1 ? 22 : 10) : 0;
+        if (open > 0) img.Glow(ArtShape.RoundedRect(C + new Vector2(0, -4), new Vector2(60, 8), 4), 12, Rgb(255, 240, 150, 200));
+        if (level == 1) img.Fill(ArtShape.Gem(C + new Vector2(0, -8), 26, 22), Down(Rgb(200, 255, 255), Rgb(60, 180, 230)));
+        img.Fill(box, Down(Rgb(190, 60, 90), Rgb(120, 30, 60)));
+        var lid = ArtShape.RoundedRect(C + new Vector2(0, -6 - open), new Vector2(82, 20), 8);
+        img.Fill(lid, Down(Rgb(220, 80, 110), Rgb(150, 40, 70)));
+        img.Fill(ArtShape.RoundedRect(C + new Vector2(0, 18), new Vector2(78, 6), 2), Rgb(255, 210, 90));
+        img.Fill(ArtShape.RoundedRect(C + new Vector2(0, -6 - open), new Vector2(82, 5), 2), Rgb(255, 210, 90));
+        img.Fill(ArtShape.RoundedRect(C + new Vector2(0, 8), new Vector2(12, 14), 3), Rgb(255, 220, 100));
+        img.Outline(box, 2, Rgb(80, 20, 40));
+        img.Outline(lid, 2, Rgb(80, 20, 40));
+        return img;
+    });
+
+    /// <summary>A diamond: in a crust of rock at level 2, bare and shining at level 1.</summary>
+    public static Sprite Diamond(int level) => Get($"diamond{level}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        if (level >= 2)
+        {
+            var crust = ArtShape.Polygon(new Vector2(18, 20), new Vector2(60, 8), new Vector2(90, 36), new Vector2(84, 82), new Vector2(40, 92), new Vector2(10, 64));
+            img.Shadow(crust, new Vector2(0, 4), 4, Color.Black.WithAlpha(0.4f));
+            img.Fill(crust, Down(Rgb(170, 150, 130), Rgb(100, 86, 74)));
+            img.Outline(crust, 2.5f, Rgb(60, 50, 44));
+        }
+        var gem = ArtShape.Gem(C + new Vector2(0, 2), level >= 2 ? 44 : 70, level >= 2 ? 40 : 62);
+        img.Glow(gem, 8, Rgb(200, 250, 255, 150));
+        img.Fill(gem, Down(Rgb(230, 255, 255), Rgb(60, 170, 240)));
+        img.Outline(gem, 2, Rgb(30, 90, 160));
+        img.Fill(ArtShape.Star(C + new Vector2(-10, -8), 4, 8, 2), Color.White);
+        return img;
+    });
 }

@@ -19,6 +19,19 @@ public static class PieceTemplates
             b => ((ToyDuckBox)b).duckInPoolSprites = Levels(4, l => PieceLooks.DuckPool(l, true))));
         t.Register("1004_BubbleGum", () => Blocker<BubbleGum>("1004_BubbleGum", Levels(3, PieceLooks.BubbleGum)));
 
+        t.Register(Constants.PEBBLE, () => PebbleChip<Pebble>(Constants.PEBBLE, (int)Constants.ChipType.Pebble, [PieceLooks.Pebble()]));
+        t.Register("055_PebbleLikeJarChip", () => PebbleChip<PebbleLikeJar>("055_PebbleLikeJarChip", (int)Constants.ChipType.PebbleLikeJar, [PieceLooks.Jar(1), PieceLooks.Jar(2)]));
+        t.Register("057_PebbleLikePig", () => PebbleChip<PebbleLikePig>("057_PebbleLikePig", (int)Constants.ChipType.PebbleLikePig, [PieceLooks.Pig()]));
+        t.Register("059_PebbleLikeShell", () => PebbleChip<PebbleLikeShell>("059_PebbleLikeShell", (int)Constants.ChipType.PebbleLikeShell, [PieceLooks.JewelBox(1), PieceLooks.JewelBox(2), PieceLooks.JewelBox(3)]));
+        t.Register("067_PebbleLikeDiamond", () => PebbleChip<PebbleLikeDiamond>("067_PebbleLikeDiamond", (int)Constants.ChipType.PebbleLikeDiamond, [PieceLooks.Diamond(1), PieceLooks.Diamond(2)]));
+        var pebble = new Color(0.75f, 0.7f, 0.64f, 1f);
+        Burst(t, "PebbleCrush", pebble, 12, 0.22f);
+        Burst(t, "055_JarCrush_1", new Color(0.8f, 0.6f, 1f, 1f), 16, 0.24f, "star");
+        Burst(t, "055_JarCrush_2", new Color(0.7f, 0.9f, 1f, 1f), 8, 0.2f);
+        Burst(t, "057_PigCrush_1", new Color(1f, 0.7f, 0.78f, 1f), 14, 0.24f);
+        Burst(t, "059_ShellCrush", new Color(1f, 0.85f, 0.4f, 1f), 16, 0.24f, "star");
+        Burst(t, "059_ShellCrush_1", new Color(1f, 0.9f, 0.6f, 1f), 8, 0.2f, "star");
+
         // Hit and break effects: wood splinters, rock chips, water drops and gum shreds.
         var wood = new Color(0.78f, 0.53f, 0.28f, 1f);
         for (var i = 0; i < 4; i++) Burst(t, "BlockCrush_" + i, wood, 6 + 3 * (3 - i), 0.24f);
@@ -37,6 +50,28 @@ public static class PieceTemplates
     }
 
     private static Sprite?[] Levels(int count, Func<int, Sprite> draw) => [.. Enumerable.Range(1, count).Select(draw)];
+
+    /// <summary>A pebble-family chip: the chip with its goal id, the piece, and its picture of each level (the start level shown).</summary>
+    private static SceneObject PebbleChip<T>(string name, int id, Sprite?[] levels) where T : PebblePiece, new()
+    {
+        var o = new SceneObject(name);
+        o.SetActive(false);
+        var chip = o.AddComponent<Chip>();
+        chip.id = id;
+        var art = new SceneObject("Art");
+        art.Transform.SetParent(o.Transform, false);
+        var r = art.AddComponent<SpriteRenderer>();
+        r.Sprite = levels[^1];
+        r.SortingOrder = BoardTemplates.ChipOrder;
+        chip.artRoot = art;
+        var piece = o.AddComponent<T>();
+        piece.sprites = levels;
+        piece.Sr = r;
+        o.AddComponent<Frelvania.Game.Match3.Presentation.ChipLook>().body = r;
+        ChipClips.Attach(o);
+        o.SetActive(true);
+        return o;
+    }
 
     /// <summary>A blocker: its behaviour, and one picture under it that shows the level.</summary>
     private static SceneObject Blocker<T>(string name, Sprite?[] levels, Action<Block>? setUp = null) where T : Block, new()

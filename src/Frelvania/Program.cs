@@ -8,7 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (!LevelOption.TryExtract(ref args, out var level, out var levelError))
+        if (!LevelOption.TryExtract(ref args, out var level, out var levelError) || !LevelOption.TryExtractMoves(ref args, out var moves, out levelError))
         {
             Console.Error.WriteLine(levelError);
             return 2;
@@ -32,7 +32,7 @@ public static class Program
             {
                 if (level is { } n)
                 {
-                    refused = !LevelOption.Boot(host, n);
+                    refused = !LevelOption.Boot(host, n, moves);
                     return;
                 }
                 host.Scenes.Register("Empty", _ => { });
@@ -47,7 +47,7 @@ public static class Program
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--level N] [--frames N] [--screenshot FILE.png] [--size WxH]";
+    public const string Usage = "usage: Frelvania [--level N [--moves N]] [--frames N] [--screenshot FILE.png] [--size WxH]";
 
     public int Frames { get; private set; }
 

@@ -68,6 +68,23 @@ public partial class HUDController : Component
         if (flyCanvas.IsAlive()) SceneObject.Destroy(flyCanvas!.SceneObject);
     }
 
+    private LevelLogic? watchedLogic;
+
+    /// <summary>A HUD with its interface opens the end windows its level asks for.</summary>
+    private void WatchLevelEnd()
+    {
+        var logic = SessionAssistant.logic;
+        if (ReferenceEquals(logic, watchedLogic)) return;
+        if (watchedLogic is not null) watchedLogic.OnEndWindowRequested -= OnEndWindowRequested;
+        watchedLogic = logic;
+        if (logic is not null && hudCanvas.IsAlive()) logic.OnEndWindowRequested += OnEndWindowRequested;
+    }
+
+    private void OnEndWindowRequested(string id)
+    {
+        if (watchedLogic is { } logic) Frelvania.Game.Screens.Match3.LevelWindows.OpenEndWindow(logic, id);
+    }
+
     /// <summary>Raises a device preference counter by one and saves ("NewUserEnter": levels entered on this device).</summary>
     private static void AddPreference(string key)
     {

@@ -27,6 +27,7 @@ public partial class HUDController : Component
     public SceneObject? TapToSkipButton;
     public SceneObject? UserPanelTrans;
     public UILevelProgressPanel? ProgressPanel;
+    public Frelvania.Game.Screens.Match3.UIMatch3SettingsPanel? SettingsPanel;
     public EnergyBar? SkillEnergyBar;
     public Button? PauseButton;
     public RectTransform? PopupLayer;
@@ -218,10 +219,8 @@ public partial class HUDController : Component
         SessionAssistant.logic?.OnClickTapToSkip();
     }
 
-    /// <summary>The settings button and the back key: raised so that the in-level settings panel can open.</summary>
-    public static event Action? OnSettingsRequested;
-
-    internal static void OnSettingsButton() => OnSettingsRequested?.Invoke();
+    /// <summary>The settings button opens or closes the settings menu.</summary>
+    internal static void OnSettingsButton() => Instance?.SettingsPanel?.OnSetBgMask();
 
     /// <summary>Whether music is on (the device preference "PlayerPrefs.MuteMusic" stores 1 when it is off).</summary>
     public static bool GetMusicMute() => Preferences.GetInt("PlayerPrefs.MuteMusic", 0) == 0;

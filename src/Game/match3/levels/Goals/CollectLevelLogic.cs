@@ -221,7 +221,9 @@ public class CollectLevelLogic : LevelLogic
         var spent = game is { Storage.isReady: true } ? game.Storage.IAPHistory.GetTotalMoneySpentCeil() : 0;
         var prefs = EngineHost.Current.Preferences;
         var last = prefs.GetInt(LastOutOfMovesSmallLevelPreference, 0);
-        if (ChoosesSmallOutOfMovesOffer(level, Player.MaxMatch3Level, coins, spent, last))
+        // The small offer is a purchase: rules running without the game controller (no wallet, no store) keep to
+        // the ordinary window.
+        if (game is not null && ChoosesSmallOutOfMovesOffer(level, Player.MaxMatch3Level, coins, spent, last))
         {
             prefs.SetInt(LastOutOfMovesSmallLevelPreference, level);
             prefs.Save();

@@ -5,7 +5,7 @@ namespace Frelvania;
 /// <summary>Hidden screens for checking engine parts in a window (<c>--demo NAME</c>).</summary>
 public static class Demos
 {
-    public static readonly string[] Names = ["ui", "render", "popup"];
+    public static readonly string[] Names = ["ui", "render", "popup", "widgets"];
 
     public static void Build(EngineHost host, string name)
     {
@@ -19,6 +19,9 @@ public static class Demos
                 break;
             case "popup":
                 PopupDemo.Build(host);
+                break;
+            case "widgets":
+                WidgetsDemo.Build(host);
                 break;
             default:
                 Log.Error($"Unknown demo {name}");

@@ -67,7 +67,9 @@ public static class LevelOption
         var game = GameController.CreateInstance(true);
         game.RunFirstFrame();
         game.Progress.Match3Level = level;
-        Match3Scene.Register(host, () => level);
+        // Straight into a level: the player's stored sound switches apply as if the map had been reached.
+        Match3Engine.AudioManager.Main.UpdateAll();
+        MapOption.Register(host);
         host.Scenes.Load(Match3Scene.SceneName);
         if (Match3Scene.FailureOf(host) is { } failure)
         {
@@ -76,7 +78,6 @@ public static class LevelOption
             return false;
         }
         if (moves is { } m && Match3Engine.SessionAssistant.logic is { IsTimerSession: false } logic) logic.MovesCount = m;
-        LevelStatusView.Create();
         return true;
     }
 }

@@ -12,6 +12,21 @@ public sealed class SpriteAtlas
         this.sprites = sprites;
     }
 
+    /// <summary>An atlas of sprites already cut from one texture (for example an atlas packed once and shown again on
+    /// another texture of the same pixels); the sprites must all be of <paramref name="texture"/>.</summary>
+    public static SpriteAtlas Create(string name, Texture2D texture, IEnumerable<Sprite> sprites)
+    {
+        var map = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (var s in sprites)
+        {
+            if (!ReferenceEquals(s.Texture, texture)) throw new ArgumentException($"Sprite '{s.Name}' is not of the atlas texture", nameof(sprites));
+            map[s.Name] = s;
+        }
+        return new SpriteAtlas(name, texture, map);
+    }
+
+    public IEnumerable<Sprite> Sprites => sprites.Values;
+
     public string Name { get; }
 
     public Texture2D Texture { get; }

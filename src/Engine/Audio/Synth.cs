@@ -59,8 +59,16 @@ public static class Synth
     }
 
     /// <summary>A WAV clip of the layers.</summary>
-    public static AudioClip MakeClip(string name, IReadOnlyList<SynthLayer> layers, bool streamed = false) =>
-        new(name, WavFile.Encode16(Render(layers, SampleRate, StableHash(name)), SampleRate), "wav", streamed) { Synthesized = true };
+    public static AudioClip MakeClip(string name, IReadOnlyList<SynthLayer> layers, bool streamed = false)
+    {
+        // The samples depend only on the name and the layers, so each sound is rendered once per process and every
+        // host's clip shares the (never changed) bytes.
+        var key = name + "\n" + string.Join("\n", layers);
+        var data = Rendered.GetOrAdd(key, _ => WavFile.Encode16(Render(layers, SampleRate, StableHash(name)), SampleRate));
+        return new AudioClip(name, data, "wav", streamed) { Synthesized = true };
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> Rendered = new(StringComparer.Ordinal);
 
     /// <summary>A short sound picked from the name, so every named sound is audible and the same name always sounds
     /// the same: a blip, a chirp up or down, or a noise burst.</summary>

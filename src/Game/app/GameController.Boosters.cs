@@ -25,6 +25,17 @@ public partial class GameController
         set => boostersSettings = value;
     }
 
+    private BoostersScrapSettings? boostersScrapSettings;
+
+    /// <summary>The asset "BoostersScrapSettings".</summary>
+    public BoostersScrapSettings BoostersScrapSettings
+    {
+        get => boostersScrapSettings ??= ResourceManager.GetNamed<BoostersScrapSettings>("BoostersScrapSettings") ?? new BoostersScrapSettings();
+        set => boostersScrapSettings = value;
+    }
+
+    public bool IsBoosterScrapLocked(BoosterScrapType type) => Progress.MaxMatch3Level < BoostersScrapSettings.GetBoosterMinMatch3Level(type);
+
     public int GetBoosterCount(BoosterType type) => Progress.GetBooster(type);
 
     /// <summary>The owned counts of the hand and bonus boosters (0 to 11, 19 and 20), in that order.</summary>

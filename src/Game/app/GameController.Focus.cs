@@ -98,7 +98,7 @@ public partial class GameController
         {
             Progress.SavePauseUITime();
             StoreOnlineTime();
-            Storage.SaveAll(true);
+            if (!Storage.SaveAll(true)) Storage.WritePendingAtQuit();
         }
         if (DataRemove) StorageController.LocalStorage.DeleteSave();
     }
@@ -126,4 +126,14 @@ public partial class GameController
     public void DisablePushNotifications() => PushEnabled = false;
 
     public bool CheckNotifination() => Progress.BagHint;
+
+    /// <summary>A button press for the click statistics: the button, the scene and, once the save is loaded, the next
+    /// click id of the progress record. Least form: the record is logged until the analytics facade takes it.</summary>
+    public int TrackClickEvent(string buttonid, bool force)
+    {
+        var id = 0;
+        if (Storage.isReady) id = ++Progress.clickid;
+        Log.Info("TrackClickEvent " + buttonid + " scene=" + (StorageController.CurrentSceneName ?? "") + " clickid=" + id);
+        return id;
+    }
 }

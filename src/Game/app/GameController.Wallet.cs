@@ -94,6 +94,9 @@ public partial class GameController
 
     public bool HasCurrency(SoftCurrencyType type) => Progress.HasCurrency(type);
 
+    /// <summary>The player's real-money spending, rounded up (the out-of-moves offer reads it with the coins).</summary>
+    public int GetTotalMoneySpentCeil() => Storage.IAPHistory.GetTotalMoneySpentCeil();
+
     public bool HasCurrencyAmount(int count, SoftCurrencyType type) => GetCurrency(type) >= count;
 
     public static bool IsSpecialCurrency(SoftCurrencyType currency) => (int)currency > 999;

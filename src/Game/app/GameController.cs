@@ -45,8 +45,13 @@ public partial class GameController : MonoSingleton<GameController>
     /// <summary>An int that the end of a level session sets to 0.</summary>
     public int FireworkFlyCount { get; set; }
 
-    /// <summary>Raised once at the first frame, after the state has been reset.</summary>
-    public static event Action? OnGameReady;
+    /// <summary>Raised once at the first frame, after the state has been reset (subscriptions are kept per engine
+    /// host).</summary>
+    public static event Action? OnGameReady
+    {
+        add => S.GameReady += value;
+        remove => S.GameReady -= value;
+    }
 
     /// <summary>Raised after a soft reset has run the reset again.</summary>
     public event Action? OnSoftReset;
@@ -63,6 +68,7 @@ public partial class GameController : MonoSingleton<GameController>
     private sealed class HostState
     {
         public bool DataRemove;
+        public Action? GameReady;
     }
 
     private static HostState S => EngineHost.Current.GetService(static _ => new HostState());
@@ -108,7 +114,7 @@ public partial class GameController : MonoSingleton<GameController>
         User.loginCount += 1;
         // The engine's scene switch stands in for the scene loader's announcement until the loader raises its own.
         Host.Scenes.ActiveSceneChanged += OnEngineSceneChanged;
-        OnGameReady?.Invoke();
+        S.GameReady?.Invoke();
         onlineTimeStart = User.onlineTime;
     }
 
@@ -132,6 +138,7 @@ public partial class GameController : MonoSingleton<GameController>
         AbsenceTimeInMinutes = (DateTimeUtils.GetCurrentTime() - st.GetLastSessionTime()) / 60;
         st.data.Update();
         GameServer.UploadSave(st.data, false);
+        ResetNotifications();
         GameStarted = true;
         if (Progress.Match3LevelStarted)
         {

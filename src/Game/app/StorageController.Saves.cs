@@ -112,6 +112,24 @@ public partial class StorageController
         return true;
     }
 
+    /// <summary>At quit, a save still pending is written even while a level holds saves back: it is the last moment,
+    /// and a heart lost, coins spent or a paid grant inside the level would otherwise be lost with the run.</summary>
+    public void WritePendingAtQuit()
+    {
+        if (!SavePending || !isReady) return;
+        Log.Info("save user progress -- the pending save is written at quit");
+        var held = WaitForReapply;
+        WaitForReapply = false;
+        try
+        {
+            SaveAll(true);
+        }
+        finally
+        {
+            WaitForReapply = held;
+        }
+    }
+
     /// <summary>Writes a pending save once saving is allowed again.</summary>
     protected override void Update()
     {

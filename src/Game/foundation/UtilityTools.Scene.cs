@@ -120,7 +120,7 @@ public sealed partial class UtilityTools
     public IEnumerator PlayHittedFX(Vector3 toPos, float delay)
     {
         yield return new WaitForSeconds(delay);
-        var fx = UIContentAssistant.GetItem(AppearEffect, toPos);
+        var fx = UIContentAssistant.main.GetItem(AppearEffect, toPos);
         if (fx is null) yield break;
         fx.Transform.LocalScale = Vector3.One;
         SceneObject.Destroy(fx, 0.5f);
@@ -133,7 +133,7 @@ public sealed partial class UtilityTools
 
     private static SceneObject? AttachEffect(string key, Transform trans)
     {
-        var fx = UIContentAssistant.GetItem(key, trans.Position);
+        var fx = UIContentAssistant.main.GetItem(key, trans.Position);
         if (fx is null) return null;
         fx.Transform.SetParent(trans, false);
         fx.Transform.LocalScale = Vector3.One;

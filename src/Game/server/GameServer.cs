@@ -13,6 +13,8 @@ public static class GameServer
         public ISaveServer? SaveServer;
         public GameServerAccount Account = new();
         public SavesConflictResolver? Resolver;
+        public IPlayerListServer? PlayerListServer;
+        public IDataRemovalServer? DataRemovalServer;
     }
 
     private static State S => EngineHost.Current.GetService(static _ => new State());
@@ -54,6 +56,31 @@ public static class GameServer
 
     /// <summary>Asks the server for an account's save; without a server client the callback is never called.</summary>
     public static void LoadSave(GameServerAccount account, Action<SaveResponce?> callback) => S.SaveServer?.LoadSave(account, callback);
+
+    /// <summary>The server client's player list call; null in the offline desktop build.</summary>
+    public static IPlayerListServer? PlayerListServer
+    {
+        get => S.PlayerListServer;
+        set => S.PlayerListServer = value;
+    }
+
+    /// <summary>Asks for <paramref name="count"/> random players; without a server client there is no answer.</summary>
+    public static void GetRandomFacebookPlayerList(int count, Action<FacebookPlayerListResponse?> callback) =>
+        S.PlayerListServer?.GetRandomFacebookPlayerList(count, S.UserTag, callback);
+
+    /// <summary>The server client's data removal call; null in the offline desktop build.</summary>
+    public static IDataRemovalServer? DataRemovalServer
+    {
+        get => S.DataRemovalServer;
+        set => S.DataRemovalServer = value;
+    }
+
+    /// <summary>Asks the server to remove the player's data; without a server client the answer is a network error.</summary>
+    public static void DataRemove(Action<ResponseStatus?> callback)
+    {
+        if (S.DataRemovalServer is { } server) server.DataRemove(AppUtils.GetDeviceId(), S.Account.FacebookId, callback);
+        else callback(ResponseStatus.NetworkError);
+    }
 
     /// <summary>Taken from the server's answers.</summary>
     public static void SetServerTime(GameServerTimerStatus status, long unixSeconds)

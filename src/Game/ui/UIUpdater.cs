@@ -1,31 +1,32 @@
 namespace Frelvania.Game.UI;
 
-/// <summary>Calls an action after a delay, again and again while enabled; with delay 0 it calls it every frame.</summary>
+/// <summary>Calls an action every <c>delay</c> seconds of game time while enabled (the first call comes one delay
+/// after the start; with delay 0, every frame). The count stands still while the game's time scale is 0.</summary>
 public class UIUpdater : Component
 {
-    private Action? updateAction;
-    private float delay;
-    private float left;
+    private Action? _updateAction;
+    private float _startDelay;
+    private float _delay;
 
-    public void StartUpdater(Action? action, float delaySeconds)
+    public void StartUpdater(Action? updateAction, float delay)
     {
-        updateAction = action;
-        delay = delaySeconds;
-        left = delaySeconds;
+        _updateAction = updateAction;
+        _startDelay = delay;
+        _delay = delay;
         Enabled = true;
     }
 
     public void StopUpdater()
     {
         Enabled = false;
-        updateAction = null;
+        _updateAction = null;
     }
 
     protected override void Update()
     {
-        left -= Host.Time.DeltaTime;
-        if (left >= 0f) return;
-        updateAction?.Invoke();
-        left = delay;
+        _delay -= Host.Time.DeltaTime;
+        if (_delay >= 0f) return;
+        _updateAction?.Invoke();
+        _delay = _startDelay;
     }
 }

@@ -50,6 +50,28 @@ public class StorageControllerTests
     }
 
     [Fact]
+    public void CoinsSpentInsideALevelAfterItsFirstMoveSurviveQuittingThere()
+    {
+        using var folder = new SaveFolder();
+        using (var host = folder.Start())
+        {
+            var game = WalletTests.Started(host);
+            EnterScene(host, "Match3Scene");
+            game.Match3LevelStarted(true);
+            game.Storage.SaveAll(true);
+            game.Storage.WaitForReapply = true;
+            Assert.True(game.TrySpendCoins(90));
+            host.Quit();
+        }
+        using (var host = folder.Start(new DateTimeOffset(2026, 1, 15, 13, 0, 0, TimeSpan.Zero)))
+        {
+            var game = WalletTests.Started(host);
+            Assert.Equal(410, game.GetCoins());
+            Assert.False(game.Progress.Match3LevelStarted);
+        }
+    }
+
+    [Fact]
     public void ASaveHeldWhileTheStateIsRebuiltFollowsOnceItIsAllowed()
     {
         using var folder = new SaveFolder();

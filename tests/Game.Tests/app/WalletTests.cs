@@ -115,4 +115,17 @@ public class WalletTests
             Assert.Equal(2, game.User.loginCount);
         }
     }
+
+    [Fact]
+    public void MoneySpentIsTheSumOfThePurchasesRoundedUp()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        Assert.Equal(0, game.GetTotalMoneySpentCeil());
+        game.Storage.IAPHistory.purchases.Add(new() { productId = "coins_s", priceUsd = 0.99f });
+        game.Storage.IAPHistory.purchases.Add(new() { productId = "coins_m", priceUsd = 4.99f });
+        Assert.Equal(6, game.GetTotalMoneySpentCeil());
+        Assert.True(game.Storage.IAPHistory.IsDepositor());
+    }
 }

@@ -211,4 +211,28 @@ public class WindowStateTests : IDisposable
         Assert.False(M.HasWindow("Made"));
         Assert.True(canvasWindow.SceneObject.ActiveSelf);
     }
+
+    private sealed class Screen : UISimpleWindow
+    {
+        public readonly List<string> changes = [];
+
+        public override void SceneChanged(Scene? previous, Scene current)
+        {
+            changes.Add(current.Name);
+            base.SceneChanged(previous, current);
+        }
+    }
+
+    [Fact]
+    public void A_screen_hears_only_the_first_scene_change_after_its_creation()
+    {
+        host.Scenes.Register("Map", _ => { });
+        host.Scenes.Register("Level", _ => { });
+        var screen = Make<Screen>("MapScreen");
+        screen.Transform.SetParent(M.windowsRoot, false); // kept across scenes
+        host.Scenes.Load("Map");
+        host.Scenes.Load("Level");
+        host.Step();
+        Assert.Equal(["Map"], screen.changes);
+    }
 }

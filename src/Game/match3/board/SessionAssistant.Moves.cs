@@ -443,7 +443,7 @@ public partial class SessionAssistant
         HintOrder = 0;
         while (true)
         {
-            if (!showHint || !AudioManager.m_HintsOn)
+            if (!showHint || !AudioManager.HintsShown)
             {
                 yield return null;
                 continue;

@@ -102,7 +102,7 @@ public partial class SessionAssistant : Component
         S.SelectedSlots = [];
     }
 
-    protected override void Start() => AudioAssistant.PlayMusic("Match3SceneMusic");
+    protected override void Start() => AudioAssistant.PlayMusicTrack("Match3SceneMusic");
 
     protected override void OnDestroy()
     {

@@ -119,6 +119,11 @@ public static class PowerupFx
     public static void Shake(float duration, float amount, float delay)
     {
         PowerupHostState.Current.RaiseShake(duration, amount, delay);
+        if (CameraShake.instance is { } shake)
+        {
+            shake.Shake(duration, amount, delay);
+            return;
+        }
         var camera = Camera.Main;
         if (camera is null) return;
         InvokeHelper.Invoke(() =>

@@ -20,6 +20,14 @@ public static class LevelFlow
 
     public static int Coins => Game is { } g && g.IsProgressLoaded() ? g.GetCoins() : 0;
 
+    private sealed class Listeners
+    {
+        public Action<int>? LevelStarted;
+    }
+
+    /// <summary>Adds what to do when a level starts again on the board already loaded (with its number), on this host.</summary>
+    public static void OnLevelStarted(EngineHost host, Action<int> action) => host.GetService(static _ => new Listeners()).LevelStarted += action;
+
     /// <summary>Loads <paramref name="level"/> on the board of the level scene and shows the HUD; the level start
     /// (goal panel, tutorial) runs again.</summary>
     public static void PlayInPlace(int level)
@@ -30,6 +38,7 @@ public static class LevelFlow
         if (Game is { } g && g.IsProgressLoaded()) g.Progress.Match3Level = level;
         LevelPlayerInfo.Of(EngineHost.Current).Match3Level = level;
         LevelLoadController.SetCurrentLevelNum(level);
+        EngineHost.Current.GetService(static _ => new Listeners()).LevelStarted?.Invoke(level);
         if (LevelLoadController.LoadLevel(level)) LevelTPLLoadController.LoadLevelTPL(level);
         HUDController.ShowHUD();
     }

@@ -51,6 +51,7 @@ public static class Match3Scene
         cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.BackgroundColor = new Color(0.12f, 0.16f, 0.28f, 1f);
         cameraObject.AddComponent<FieldCamera>();
+        cameraObject.AddComponent<CameraShake>();
         BoardBackground.Attach(cam);
 
         var host = EngineHost.Current;
@@ -89,6 +90,7 @@ public static class Match3Scene
         board.AddComponent<SessionAssistant>();
         board.AddComponent<ControlAssistant>();
         board.AddComponent<AnimationAssistant>();
+        board.AddComponent<AudioAssistant>();
         var pool = board.AddComponent<Match3Engine.ObjectPool.PoolManager>();
         if (board.GetComponent<SessionAssistant>() is { } session) session.pool = pool;
         board.AddComponent<DodController>();

@@ -123,7 +123,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         Log.Info("OpenWindow：UILevelCompleteWindow");
         base.OpenWindow();
         oldstarsCount = SessionAssistant.logic?.BestStarsBefore ?? 0;
-        if (currentScoreNum is not null) currentScoreNum.Text = HudText.Get("LevelComplete.Score", "Score") + " " + LevelWindowKit.N(currentLevelScore);
+        if (currentScoreNum is not null) currentScoreNum.Text = HudText.Get("LevelComplete.Score", "Score: ") + LevelWindowKit.N(currentLevelScore);
         HUDController.SetNpcPose("dancing", 1f);
         HUDController.DisableButtons(true);
         retry = false;

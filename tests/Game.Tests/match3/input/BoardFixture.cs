@@ -28,6 +28,9 @@ public sealed class BoardFixture : IDisposable
         });
         Host.Scenes.Load("T");
         Settle();
+        // The level start writes the log's head ("level|seed|difficulty|"); the cases here read the records after it.
+        Assert.Matches(@"^-?\d+\|-?\d+\|[^|]+\|$", Session.manualMoves);
+        Session.manualMoves = "";
         // Every colour differs from its four neighbours: no match and no pair anywhere.
         Paint((x, y) => (x + 2 * y) % 5);
     }
@@ -105,5 +108,6 @@ public sealed class BoardFixture : IDisposable
         Host.Step();
     }
 
-    public IEnumerable<string> Sounds => AudioSystem.Of(Host).Recorder!.Played;
+    /// <summary>The board's sound effects played so far (the level's music is left out).</summary>
+    public IEnumerable<string> Sounds => AudioSystem.Of(Host).Recorder!.Events.Where(e => e.Kind == AudioEventKind.OneShot).Select(e => e.Clip);
 }

@@ -40,7 +40,8 @@ public class DefaultHandlerItemTests : IDisposable
         bed.slot = f.Slot(0, 0);
         H.OnClick(bed);
         H.OnClick(On<Block>(0, 1));
-        Assert.Equal(["TapStoneTiles", "lock_tap", "TapJellyTiles", "Car_Short_Charge", "box_tap"], f.Sounds);
+        // "Car_Short_Charge" is asked for too, but it is not one of the board's sound names, so it plays nothing.
+        Assert.Equal(["TapStoneTiles", "lock_tap", "TapJellyTiles", "box_tap"], f.Sounds);
         Assert.Equal(1, Out("StoneTap"));
         Assert.Equal(1, Out("HoneyTap_1"));
         Assert.Equal(1, Out("PokeEffect"));

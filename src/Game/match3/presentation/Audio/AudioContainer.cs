@@ -1,0 +1,121 @@
+using System.Text.Json.Serialization;
+using Frelvania.Engine;
+
+namespace Match3Engine;
+
+/// <summary>One named clip of a container with its volume scale.</summary>
+public readonly record struct AudioData(string? name, AudioClip? clip, float volumeScale)
+{
+    public AudioData(AudioClip clip) : this(clip.Name, clip, 1f)
+    {
+    }
+}
+
+/// <summary>
+/// A settings asset mapping clip names to clips with a volume scale. Containers are read by name from the built-in
+/// folder "Audio" ("Audio/AudioContainer.json", "Audio/AmbientAudioContainer.json"); each record names its clip and
+/// either synthesizes it from its voices or, when a recording of that name exists in "Audio", plays the recording.
+/// </summary>
+public sealed class AudioContainer
+{
+    public const string Folder = "Audio";
+
+    public AudioData[] audio = [];
+
+    public string name = "";
+
+    public sealed class File
+    {
+        [JsonPropertyName("audio")] public List<Record> Audio { get; set; } = [];
+    }
+
+    public sealed class Record
+    {
+        [JsonPropertyName("name")] public string Name { get; set; } = "";
+        [JsonPropertyName("volumeScale")] public float VolumeScale { get; set; } = 1f;
+        [JsonPropertyName("music")] public bool Music { get; set; }
+        [JsonPropertyName("voices")] public List<Voice> Voices { get; set; } = [];
+    }
+
+    /// <summary>One voice of a synthesized clip: a wave gliding from one frequency to another under an envelope.</summary>
+    public sealed class Voice
+    {
+        [JsonPropertyName("wave")] public string Wave { get; set; } = "Sine";
+        [JsonPropertyName("freq")] public float Frequency { get; set; } = 440f;
+        [JsonPropertyName("to")] public float EndFrequency { get; set; }
+        [JsonPropertyName("dur")] public float Duration { get; set; } = 0.1f;
+        [JsonPropertyName("vol")] public float Volume { get; set; } = 0.4f;
+        [JsonPropertyName("attack")] public float Attack { get; set; } = 0.005f;
+        [JsonPropertyName("release")] public float Release { get; set; } = 0.05f;
+        [JsonPropertyName("at")] public float Start { get; set; }
+
+        public SynthLayer ToLayer() => new(Enum.TryParse<SynthWave>(Wave, true, out var w) ? w : SynthWave.Sine,
+            Math.Clamp(Frequency, 20f, 12000f), Math.Clamp(Duration, 0.01f, 8f), Math.Clamp(EndFrequency, 0f, 12000f),
+            Math.Clamp(Volume, 0f, 1f), Math.Max(0f, Attack), Math.Max(0f, Release), Math.Max(0f, Start));
+    }
+
+    /// <summary>The first record of that name (exact), or an empty record (no clip, scale 0).</summary>
+    public AudioData GetAudioData(string name)
+    {
+        foreach (var a in audio)
+        {
+            if (string.Equals(a.name, name, StringComparison.Ordinal)) return a;
+        }
+        return default;
+    }
+
+    public AudioClip? GetClip(string name) => GetAudioData(name).clip;
+
+    public AudioData GetRandomAudioData() => audio.Length == 0 ? default : audio[EngineRandom.Range(0, audio.Length)];
+
+    public AudioClip? GetRandomClip() => GetRandomAudioData().clip;
+
+    private sealed class Cache
+    {
+        public readonly Dictionary<string, AudioContainer?> loaded = new(StringComparer.Ordinal);
+    }
+
+    /// <summary>The container of that name, read once per host; null (logged once) when it is missing or broken.</summary>
+    public static AudioContainer? Load(string containerName)
+    {
+        if (string.IsNullOrEmpty(containerName) || EngineHost.CurrentOrNull is not { } host) return null;
+        var cache = host.GetService(static _ => new Cache());
+        if (cache.loaded.TryGetValue(containerName, out var known)) return known;
+        AudioContainer? made = null;
+        var path = Folder + "/" + containerName;
+        if (!host.Content.Exists(path))
+        {
+            Log.Error("No audio container " + containerName + " in " + Folder + "; its sounds play nothing");
+        }
+        else if (host.Content.ReadJson<File>(path) is not { } file)
+        {
+            Log.Error("The audio container " + containerName + " could not be read; its sounds play nothing");
+        }
+        else
+        {
+            made = FromFile(host, containerName, file);
+        }
+        cache.loaded[containerName] = made;
+        return made;
+    }
+
+    /// <summary>Builds the container's clips: a recording of the record's name when one exists, else its voices.</summary>
+    public static AudioContainer FromFile(EngineHost host, string containerName, File file)
+    {
+        var audioSystem = AudioSystem.Of(host);
+        var list = new List<AudioData>();
+        foreach (var r in file.Audio)
+        {
+            if (string.IsNullOrWhiteSpace(r.Name))
+            {
+                Log.Warning("A record without a name in audio container " + containerName + " was skipped");
+                continue;
+            }
+            var clip = r.Voices.Count > 0
+                ? audioSystem.Register(r.Name, r.Voices.Select(v => v.ToLayer()).ToList(), r.Music)
+                : audioSystem.Register(r.Name, r.Music);
+            list.Add(new AudioData(r.Name, clip, Math.Max(0f, r.VolumeScale)));
+        }
+        return new AudioContainer { audio = [.. list], name = containerName };
+    }
+}

@@ -1,0 +1,8 @@
+namespace Frelvania.Game.Server;
+
+/// <summary>The server's answer to "facebook.playerlist".</summary>
+public class FacebookPlayerListResponse
+{
+    public ResponseStatus status;
+    public List<FacebookPlayerSimpleData>? players;
+}

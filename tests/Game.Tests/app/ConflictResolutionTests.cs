@@ -1,0 +1,171 @@
+namespace Frelvania.Game.Tests.App;
+
+public class ConflictResolutionTests
+{
+    private const string Device = "device-a";
+
+    private sealed class FakeServer : ISaveServer
+    {
+        public SaveResponce? Answer;
+        public bool Answers = true;
+        public readonly List<(SaveUserData data, bool force)> Uploads = [];
+
+        public bool IsOnline => true;
+
+        public void UploadSave(SaveUserData data, bool force) => Uploads.Add((data, force));
+
+        public void LoadSave(GameServerAccount account, Action<SaveResponce?> callback)
+        {
+            if (Answers) callback(Answer);
+        }
+    }
+
+    private static SaveUserData Doc(int maxLevel, int coins, string? sync = "s1", string? device = Device, long lastServerDate = 100)
+    {
+        var d = SaveUserData.CreateInitial();
+        var p = d.progressData;
+        p.MaxMatch3Level = maxLevel;
+        p.SetCurrency(coins, SoftCurrencyType.Coins);
+        p.Update();
+        p.syncValue = sync;
+        p.deviceid = device;
+        p.LastSaveDate = lastServerDate;
+        return d;
+    }
+
+    private static ConflictCase Case(SaveUserData? local, SaveUserData? server, string? date = "100", bool initial = true,
+        BaseResolverBehaviour? behaviour = null, bool account = false)
+    {
+        ConflictCase c = account ? new AccountsConflictCase() : new ConflictCase();
+        c.localState = local;
+        c.serverSave = new SaveResponce { status = ResponseStatus.Ok, data = new SaveResponce.SaveResponceData { state = server, date = date } };
+        c.IsInitialConflictCase = initial;
+        c.behaviour = behaviour ?? new OnStartResolverBehaviour();
+        return c;
+    }
+
+    public static TheoryData<string, Func<ConflictCase>, string?, ConflictDecision> Cases()
+    {
+        return new TheoryData<string, Func<ConflictCase>, string?, ConflictDecision>
+        {
+            { "the server has no save", () => Case(Doc(5, 500), null), null, ConflictDecision.KeepLocalSaves },
+            { "the local save is unreadable", () => Case(null, Doc(5, 500)), null, ConflictDecision.GetServerSaves },
+            { "all agree", () => Case(Doc(5, 500), Doc(5, 500)), null, ConflictDecision.KeepLocalSaves },
+            { "all agree but the data differ", () => Case(Doc(5, 500), Doc(9, 500)), null, ConflictDecision.KeepLocalSaves },
+            { "dates differ, same data", () => Case(Doc(5, 500), Doc(5, 500), date: "101"), null, ConflictDecision.KeepLocalSaves },
+            { "no server date", () => Case(Doc(5, 800), Doc(6, 500), date: null), null, ConflictDecision.GetServerSaves },
+            { "a date that is no number", () => Case(Doc(5, 800), Doc(6, 500), date: "tomorrow"), null, ConflictDecision.GetServerSaves },
+            { "another device wrote the server's", () => Case(Doc(7, 500), Doc(6, 500, device: "device-b")), null, ConflictDecision.KeepLocalSaves },
+            { "new device, server further", () => Case(Doc(1, 500, sync: null, lastServerDate: -1), Doc(12, 900, device: "device-b")), null, ConflictDecision.GetServerSaves },
+            { "server richer by over 1000 but lower", () => Case(Doc(9, 500, sync: "x"), Doc(4, 2600)), null, ConflictDecision.AskPlayer },
+            { "server richer by over 1000 and level equal", () => Case(Doc(9, 500, sync: "x"), Doc(9, 2600)), null, ConflictDecision.GetServerSaves },
+            { "local richer by over 1000 at an equal level", () => Case(Doc(9, 2600, sync: "x"), Doc(9, 500)), null, ConflictDecision.KeepLocalSaves },
+            { "local richer by over 1000 but lower", () => Case(Doc(4, 2600, sync: "x"), Doc(9, 500)), null, ConflictDecision.AskPlayer },
+            { "coins close, local higher", () => Case(Doc(9, 1000, sync: "x"), Doc(8, 2000)), null, ConflictDecision.KeepLocalSaves },
+            { "coins exactly 1000 apart, levels tie", () => Case(Doc(8, 1000, sync: "x"), Doc(8, 2000)), null, ConflictDecision.GetServerSaves },
+            { "inside a level no window", () => Case(Doc(4, 2600, sync: "x"), Doc(9, 500)), "Match3Scene", ConflictDecision.NoDecision },
+            { "a mismatch always compares", () => Case(Doc(5, 500), Doc(5, 500), initial: false, behaviour: new OnMismatchResolverBehaviour()), null, ConflictDecision.GetServerSaves },
+            { "an account case always compares", () => Case(Doc(5, 500), Doc(5, 500), account: true), null, ConflictDecision.KeepLocalSaves },
+            { "a social sign-in goes by coins and level", () => Case(Doc(5, 500), Doc(5, 500), behaviour: new OnFBIDResolverBehaviour()), null, ConflictDecision.GetServerSaves },
+            { "a removed save takes the server's", () => Case(Doc(9, 500), Doc(3, 100), date: null, behaviour: new OnServerDeleteResolver()), "Match3Scene", ConflictDecision.GetServerSaves },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void TheRulesDecide(string name, Func<ConflictCase> c, string? scene, ConflictDecision expected)
+    {
+        using var host = new HeadlessHost();
+        var decided = SavesConflictResolver.Decide(c(), scene, Device);
+        Assert.True(expected == decided, name + ": " + decided);
+    }
+
+    [Fact]
+    public void KeepingTheLocalSaveUploadsItWithANewSyncValue()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        GlobalStorageController.Instance.LocalStorage = new LocalStorage();
+        var local = GlobalStorageController.Instance.LocalStorage.GetLocalSaves()!;
+        local.progressData.syncValue = "old";
+        var server = new FakeServer { Answer = new SaveResponce { status = ResponseStatus.Ok, data = new() { state = null, date = "77" } } };
+        GameServer.SaveServer = server;
+        var resolver = new SavesConflictResolver();
+        var account = new GameServerAccount();
+        ResolveResult? result = null;
+        resolver.ResolveSaveConflictOnStart(account, r => result = r);
+        Assert.Equal(ResolveResult.KeepLocalSaves, result);
+        Assert.Equal(ResolveStatus.Resolved, resolver.CurrentResolveStatus);
+        var (uploaded, force) = Assert.Single(server.Uploads);
+        Assert.Same(local, uploaded);
+        Assert.True(force);
+        Assert.NotEqual("old", local.progressData.syncValue);
+        Assert.Equal("77", account.SaveDate);
+    }
+
+    [Fact]
+    public void TakingTheServersSaveWritesItLocallyAndDuringPlayReentersTheMap()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        var serverDoc = Doc(14, 4000, device: "device-b");
+        GameServer.SaveServer = new FakeServer { Answer = new SaveResponce { status = ResponseStatus.Ok, data = new() { state = serverDoc, date = "90" } } };
+        var resolver = new SavesConflictResolver();
+        ResolveResult? result = null;
+        resolver.ResolveSaveConflictOnMismatch(new GameServerAccount(), r => result = r);
+        Assert.Equal(ResolveResult.GetServerSaves, result);
+        Assert.Equal(14, game.Progress.MaxMatch3Level);
+        Assert.Equal(4000, game.GetCoins());
+        GlobalStorageController.Instance.LocalStorage = new LocalStorage();
+        Assert.Equal(4000, GlobalStorageController.Instance.LocalStorage.ReadLocalSaves()!.progressData.Coins);
+    }
+
+    [Fact]
+    public void NoAnswerOrAGameErrorLeavesTheCaseOpen()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        GlobalStorageController.Instance.LocalStorage = new LocalStorage();
+        var server = new FakeServer { Answers = true, Answer = new SaveResponce { status = ResponseStatus.GameError } };
+        GameServer.SaveServer = server;
+        var resolver = new SavesConflictResolver();
+        var called = false;
+        resolver.ResolveSaveConflictOnMismatch(new GameServerAccount(), _ => called = true);
+        Assert.False(called);
+        Assert.Equal(ResolveStatus.ResolvingSavesOnMismatch, resolver.CurrentResolveStatus);
+        server.Answer = null;
+        resolver.ResolveSaveConflictOnStart(new GameServerAccount(), _ => called = true);
+        Assert.False(called);
+        Assert.Equal(ResolveStatus.ResolvingSaves, resolver.CurrentResolveStatus);
+        Assert.Empty(server.Uploads);
+    }
+
+    [Fact]
+    public void ThePlayersChoiceDecidesAndWithoutAWindowNothingIsDecidedForThem()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        game.Progress.MaxMatch3Level = 3;
+        game.AddCoins(5000, false);
+        var server = new FakeServer { Answer = new SaveResponce { status = ResponseStatus.Ok, data = new() { state = Doc(20, 100), date = "5" } } };
+        GameServer.SaveServer = server;
+        var resolver = new SavesConflictResolver();
+        ResolveResult? result = null;
+        resolver.ResolveSaveConflictOnMismatch(new GameServerAccount(), r => result = r);
+        Assert.Null(result);
+        Assert.Equal(ResolveStatus.ResolvingSavesOnMismatch, resolver.CurrentResolveStatus);
+
+        (int, int, int, int) shown = default;
+        resolver.AskPlayer = (values, answer) =>
+        {
+            shown = values;
+            answer(true);
+        };
+        resolver.ResolveSaveConflictOnMismatch(new GameServerAccount(), r => result = r);
+        Assert.Equal((5500, 3, 100, 20), shown);
+        Assert.Equal(ResolveResult.KeepLocalSaves, result);
+        Assert.Equal(5500, game.GetCoins());
+    }
+}

@@ -30,10 +30,10 @@ public static class MapOption
             if (scene.Name != Match3Scene.SceneName) return;
             MapReturn.BeginLevel(MapPlayFlow.LevelToPlay());
             LevelStatusView.Create();
+            // The level's end windows lead out of the level (giving up, closing, or a win that returns to the map);
+            // the result is that of the level being played when the player leaves.
+            Match3Scene.SetBack(host, () => BackToMap(host, Match3Engine.SessionAssistant.logic is { IsComplete: true }));
         };
-        // The level's end windows lead out of the level (giving up, closing, or a win that returns to the map);
-        // the result is the level being played when the player leaves.
-        Match3Scene.SetBack(host, () => BackToMap(host, Match3Engine.SessionAssistant.logic is { IsComplete: true }));
         LevelFlow.OnLevelStarted(host, MapReturn.BeginLevel);
     }
 

@@ -38,7 +38,13 @@ public static class MapPlayFlow
             window.OpenWindowInQueue();
             return;
         }
-        Log.Info("Map play: level " + level + " starts");
+        LoadLevelScene();
+    }
+
+    /// <summary>Loads the level scene with the chosen level (the pre-level window's Play on the map comes here).</summary>
+    public static void LoadLevelScene()
+    {
+        Log.Info("Map play: level " + LevelLoadController.CurrentLevel + " starts");
         var host = EngineHost.Current;
         if (!host.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(host, LevelToPlay);
         // A level that cannot be played offers its way back to the map.

@@ -5,7 +5,8 @@ namespace Frelvania.Game.Screens.Match3;
 /// <summary>
 /// "TasksForLevel", the pre-level window: the level's title, its goals and the player's best stars on it, the timed
 /// boosters that run, and Play. In the level scene Play starts the level on the board already loaded and closing it
-/// leaves the level; on the map Play hands over to whoever opened it (<see cref="StartFromMap"/>).
+/// leaves the level; on the map Play loads the level scene with the chosen level. A window opened without its data
+/// (as the map opens it) shows the level chosen on the map.
 /// </summary>
 public class UIMatch3TaskWindow : UIBaseWindow
 {
@@ -22,8 +23,6 @@ public class UIMatch3TaskWindow : UIBaseWindow
     public Label? TotalTime;
     public Button? playButton;
 
-    /// <summary>What Play does for a window opened on the map: start the level (the map's road sets it).</summary>
-    public static event Action<int>? StartFromMap;
 
     public static SceneObject Build()
     {
@@ -66,6 +65,8 @@ public class UIMatch3TaskWindow : UIBaseWindow
     public override void OpenWindow()
     {
         Log.Info(nameof(UIMatch3TaskWindow) + " open match3 window");
+        if (!isDataInited) SetData(false, LevelLoadController.CurrentLevel);
+        isDataInited = false;
         hideHudFlag = true;
         if (LevelTitleText is not null) LevelTitleText.Text = HudText.Get("TasksForLevelWindow.TitleFmt", "Level") + " " + LevelWindowKit.N(levelNum);
         var best = Frelvania.Game.Social.LevelStatsController.GetLevelStars(levelNum);
@@ -99,7 +100,8 @@ public class UIMatch3TaskWindow : UIBaseWindow
         else
         {
             CloseWindow();
-            StartFromMap?.Invoke(levelNum);
+            LevelLoadController.SetCurrentLevelNum(levelNum);
+            Frelvania.Game.Map.MapPlayFlow.LoadLevelScene();
         }
         hideHudFlag = true;
     }

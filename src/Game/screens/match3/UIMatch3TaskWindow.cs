@@ -51,6 +51,9 @@ public class UIMatch3TaskWindow : UIBaseWindow
         return UIWindowKit.Finish(parts);
     }
 
+    /// <summary>Prepares the window for the level chosen (the current level of the level loader).</summary>
+    public UIMatch3TaskWindow SetData(bool inMatch3) => SetData(inMatch3, LevelLoadController.CurrentLevel);
+
     /// <summary>Prepares the window for <paramref name="level"/>; <paramref name="inMatch3"/> when it opens in the level scene.</summary>
     public UIMatch3TaskWindow SetData(bool inMatch3, int level)
     {
@@ -101,7 +104,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
         {
             CloseWindow();
             LevelLoadController.SetCurrentLevelNum(levelNum);
-            Frelvania.Game.Map.MapPlayFlow.LoadLevelScene();
+            Frelvania.Game.Map.MapPlayFlow.StartChosenLevel();
         }
         hideHudFlag = true;
     }

@@ -5,7 +5,7 @@ namespace Frelvania;
 /// <summary>Hidden screens for checking engine parts in a window (<c>--demo NAME</c>).</summary>
 public static class Demos
 {
-    public static readonly string[] Names = ["ui", "render", "popup", "widgets"];
+    public static readonly string[] Names = ["ui", "render", "popup", "widgets", "saves", "saves-ask", "data-remove"];
 
     public static void Build(EngineHost host, string name)
     {
@@ -22,6 +22,11 @@ public static class Demos
                 break;
             case "widgets":
                 WidgetsDemo.Build(host);
+                break;
+            case "saves":
+            case "saves-ask":
+            case "data-remove":
+                SavesDemo.Build(host, name);
                 break;
             default:
                 Log.Error($"Unknown demo {name}");

@@ -52,7 +52,7 @@ public static class PopupDemo
     }
 
     /// <summary>A soft vertical gradient with a few large, blurred shapes under the windows.</summary>
-    private static void Background(EngineHost host, UIMainController manager)
+    internal static void Background(EngineHost host, UIMainController manager)
     {
         var art = new ArtImage(180, 320);
         art.Fill(ArtShape.RoundedRect(new Vector2(90, 160), new Vector2(400, 600), 0),

@@ -318,4 +318,28 @@ public class UIWidgetTests : IDisposable
         Assert.False(anim.IsAnimationPlaying("pulse"));
         Assert.Equal(1.2f, target.LocalScale.X, 3);
     }
+    [Fact]
+    public void The_wait_icon_empties_and_fills_again_turning_its_direction_at_each_end()
+    {
+        var image = Rect("Spinner", new Vector2(60, 60)).SceneObject.AddComponent<Image>();
+        image.Type = ImageType.Filled;
+        image.FillAmount = 1f;
+        image.SceneObject.SetActive(false);
+        var icon = image.SceneObject.AddComponent<UIWaitIcon>();
+        icon.duratation = 0.5f;
+        image.SceneObject.SetActive(true);
+        var clockwise = image.FillClockwise;
+        host.StepSeconds(0.3f);
+        Assert.InRange(image.FillAmount, 0.05f, 0.95f);
+        host.StepSeconds(0.3f);
+        Assert.NotEqual(clockwise, image.FillClockwise);
+        Assert.InRange(image.FillAmount, 0.05f, 0.5f); // filling again
+        host.StepSeconds(0.5f);
+        Assert.Equal(clockwise, image.FillClockwise);
+
+        image.SceneObject.SetActive(false); // paused while hidden
+        var held = image.FillAmount;
+        host.StepSeconds(0.3f);
+        Assert.Equal(held, image.FillAmount);
+    }
 }

@@ -5,7 +5,7 @@ namespace Frelvania;
 /// <summary>Hidden screens for checking engine parts in a window (<c>--demo NAME</c>).</summary>
 public static class Demos
 {
-    public static readonly string[] Names = ["ui", "render", "popup"];
+    public static readonly string[] Names = ["ui", "render", "popup", "widgets", "saves", "saves-ask", "data-remove"];
 
     public static void Build(EngineHost host, string name)
     {
@@ -19,6 +19,14 @@ public static class Demos
                 break;
             case "popup":
                 PopupDemo.Build(host);
+                break;
+            case "widgets":
+                WidgetsDemo.Build(host);
+                break;
+            case "saves":
+            case "saves-ask":
+            case "data-remove":
+                SavesDemo.Build(host, name);
                 break;
             default:
                 Log.Error($"Unknown demo {name}");

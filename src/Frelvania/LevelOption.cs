@@ -44,7 +44,7 @@ public static class LevelOption
         game.Progress.Match3Level = level;
         // Straight into a level: the player's stored sound switches apply as if the map had been reached.
         Match3Engine.AudioManager.Main.UpdateAll();
-        Match3Scene.Register(host, () => level);
+        MapOption.Register(host);
         host.Scenes.Load(Match3Scene.SceneName);
         if (Match3Scene.FailureOf(host) is { } failure)
         {
@@ -52,7 +52,6 @@ public static class LevelOption
             host.Quit();
             return false;
         }
-        LevelStatusView.Create();
         return true;
     }
 }

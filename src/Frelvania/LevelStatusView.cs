@@ -57,7 +57,14 @@ public sealed class LevelStatusView : Component
         if (ending is not null) ending.Text = endWindow is null ? "" : "<b>" + endWindow + "</b>";
     }
 
-    private void OnEnd(string window) => endWindow = window;
+    /// <summary>Called once with the end window and the stars reached when the level asks for its end.</summary>
+    public Action<string, int>? OnLevelEnded { get; set; }
+
+    private void OnEnd(string window)
+    {
+        endWindow = window;
+        OnLevelEnded?.Invoke(window, watched?.StarsReached ?? 0);
+    }
 
     protected override void OnDestroy()
     {

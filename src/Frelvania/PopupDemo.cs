@@ -8,7 +8,7 @@ using Frelvania.Game.UI;
 namespace Frelvania;
 
 /// <summary>
-/// The game's alert popup over a soft background, for checking windows in a window of any shape. Once the popup is
+/// The game's alert popup over a soft background, in the player's language (the deny button says "Button.No"), for checking windows in a window of any shape. Once the popup is
 /// fully open it logs where its buttons are ("Demo popup button NAME at X,Y", game screen pixels from the bottom
 /// left); its answer is logged as "Demo popup answered TYPE" and the game closes after the popup's close animation.
 /// </summary>
@@ -26,10 +26,9 @@ public static class PopupDemo
         }
         alert.SetData(new AlertPopupParameters
         {
-            TitleText = "Out of lives",
-            DescriptionText = "Your hearts refill over time. Ask a friend for one, or wait a little and play again!",
-            ButtonAcceptText = "Ask friends",
-            ButtonDeniedText = "Later",
+            TitleText = Language.Get("SpeedUpPopup.Title"),
+            DescriptionText = Language.Get("SpeedUpPopup.Text"),
+            ButtonAcceptText = Language.Get("SpeedUpPopup.ButtonText"),
             ShowButtonAccept = true,
             ShowButtonDenied = true,
         });
@@ -53,7 +52,7 @@ public static class PopupDemo
     }
 
     /// <summary>A soft vertical gradient with a few large, blurred shapes under the windows.</summary>
-    private static void Background(EngineHost host, UIMainController manager)
+    internal static void Background(EngineHost host, UIMainController manager)
     {
         var art = new ArtImage(180, 320);
         art.Fill(ArtShape.RoundedRect(new Vector2(90, 160), new Vector2(400, 600), 0),

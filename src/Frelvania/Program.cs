@@ -30,14 +30,20 @@ public static class Program
             new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Width = options.Width, Height = options.Height },
             host =>
             {
+                if (options.Language is { } language) Frelvania.Game.UI.Language.SwitchLanguage(language, false);
                 if (level is { } n)
                 {
                     refused = !LevelOption.Boot(host, n);
                     return;
                 }
-                host.Scenes.Register("Empty", _ => { });
-                host.Scenes.Load("Empty");
-                if (options.Demo is not null) Demos.Build(host, options.Demo);
+                if (options.Demo is not null)
+                {
+                    host.Scenes.Register("Empty", _ => { });
+                    host.Scenes.Load("Empty");
+                    Demos.Build(host, options.Demo);
+                    return;
+                }
+                MapOption.Boot(host);
             });
         // A level that cannot be played is a failed start, not a quiet one.
         return refused ? 3 : code;
@@ -47,13 +53,16 @@ public static class Program
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--level N] [--frames N] [--screenshot FILE.png] [--size WxH]";
+    public const string Usage = "usage: Frelvania [--level N] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE]";
 
     public int Frames { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>The language to play in, instead of the one chosen at start.</summary>
+    public Frelvania.Game.UI.LanguageCode? Language { get; private set; }
 
     /// <summary>The window's size in pixels; the game's portrait picture is centred in it with bars where the shape
     /// differs.</summary>
@@ -104,6 +113,16 @@ public sealed class LaunchOptions
                     }
                     options.Width = sw;
                     options.Height = sh;
+                    break;
+                case "--language":
+                    if (i + 1 >= args.Length || !Enum.TryParse<Frelvania.Game.UI.LanguageCode>(args[i + 1], ignoreCase: true, out var language)
+                        || !Enum.IsDefined(language) || char.IsDigit(args[i + 1][0]))
+                    {
+                        error = "--language needs a language code such as EN or ZH_CN";
+                        return false;
+                    }
+                    i++;
+                    options.Language = language;
                     break;
                 case "-h":
                 case "--help":

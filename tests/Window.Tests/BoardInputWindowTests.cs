@@ -44,7 +44,7 @@ public class BoardInputWindowTests
                 log = ReadMoveLog(prefs);
                 if (log.Contains("step1_", StringComparison.Ordinal)) break;
             }
-            Assert.StartsWith("step0_mvs", log);
+            Assert.Matches(@"^\d+\|-?\d+\|[^|]*\|step0_mvs", log); // the head names level, seed and difficulty
             // "step1" is written by the move after a committed one: the board changed and a move was spent.
             Assert.Contains("step1_mvs", log);
         }

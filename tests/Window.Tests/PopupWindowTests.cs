@@ -9,16 +9,18 @@ namespace Frelvania.Window.Tests;
 
 /// <summary>
 /// The game's alert popup in a landscape window (1280 × 720): the portrait picture sits in the middle with bars at
-/// the sides, the popup's buttons are where the game says they are and are drawn there, and a real mouse click on a
-/// button reaches it through the window's pointer mapping.
+/// the sides, the popup's buttons are where the game says they are and are drawn there, a real mouse click on a
+/// button reaches it through the window's pointer mapping, and the Escape key reaches the popup as the back key.
 /// </summary>
 public partial class PopupWindowTests
 {
     private const int W = 1280;
     private const int H = 720;
 
-    [Fact]
-    public void A_popup_in_a_landscape_window_shows_its_buttons_on_screen_and_takes_a_click()
+    [Theory]
+    [InlineData("click", "Accepted")]
+    [InlineData("escape", "Skip")] // the back key reaches the top window
+    public void A_popup_in_a_landscape_window_shows_its_buttons_on_screen_and_takes_a_click_or_the_back_key(string answer, string expected)
     {
         using var display = XvfbDisplay.Start();
         var data = Path.Combine(Path.GetTempPath(), "frelvania-window-tests", Guid.NewGuid().ToString("N"));
@@ -67,10 +69,13 @@ public partial class PopupWindowTests
             var bar = shot.At(wx + box.X / 2, wy + H / 2);
             Assert.False(bar.G > bar.R + 40 && bar.G > bar.B + 40);
 
-            display.Xdotool("mousemove", "--window", window, $"{(int)accept.X}", $"{(int)accept.Y}", "sleep", "0.3", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+            if (answer == "click")
+                display.Xdotool("mousemove", "--window", window, $"{(int)accept.X}", $"{(int)accept.Y}", "sleep", "0.3", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+            else
+                display.Xdotool("windowfocus", "--sync", window, "keydown", "--window", window, "Escape", "sleep", "0.15", "keyup", "--window", window, "Escape");
             Assert.True(game.WaitForExit(30000), "the game did not close after the answer: " + Output());
             game.WaitForExit();
-            Assert.Contains("Demo popup answered Accepted", Output());
+            Assert.Contains("Demo popup answered " + expected, Output());
             Assert.Equal(0, game.ExitCode);
         }
         finally

@@ -1,9 +1,9 @@
 namespace Frelvania.Game.App;
 
 /// <summary>
-/// The shared message popup "LostConnection" as the data removal uses it: a text key, a button key and what follows
-/// its closing. Least form: until the window framework offers that popup, the message is logged and the popup counts
-/// as closed at once. Kept per engine host.
+/// The shared message popup "LostConnection" as the data removal uses it: asking for the word, asking to check the
+/// connection, and the restart hint after the removal, each followed by what comes after its closing. Without a
+/// window manager the message is logged and counts as closed at once. Kept per engine host.
 /// </summary>
 public static class DataRemovalMessages
 {
@@ -32,7 +32,33 @@ public static class DataRemovalMessages
             show(textKey, buttonKey, onClosed);
             return;
         }
+        if (Popup() is { } popup)
+        {
+            Action<PopupCallbackParameters> closed = _ => onClosed();
+            switch (textKey)
+            {
+                case AskForWord:
+                    popup.OpenPopupConfirmStr(closed);
+                    return;
+                case CheckConnection:
+                    popup.OpenPopupCheckConnection(closed);
+                    return;
+                case Success:
+                    popup.OpenPopupReStartGameHint(closed);
+                    return;
+            }
+        }
         Log.Info("LostConnection: " + textKey);
         onClosed();
+    }
+
+    private static UILostConnectionPopup? Popup()
+    {
+        if (!UIMainController.HasInstance) return null;
+        var ui = UIMainController.Instance;
+        if (ui.GetWindow<UILostConnectionPopup>(UILostConnectionPopup.WindowId) is { } open) return open;
+        return EngineHost.Current.Templates.Has(UILostConnectionPopup.WindowId)
+            ? ui.LoadWindowByPrefab(UILostConnectionPopup.WindowId, true) as UILostConnectionPopup
+            : null;
     }
 }

@@ -113,16 +113,39 @@ public class SavesConflictResolver
         return ll >= ls ? ConflictDecision.KeepLocalSaves : ConflictDecision.AskPlayer;
     }
 
+    /// <summary>The window "SavesResolverWindow" when a window manager runs; null otherwise.</summary>
+    private static Action<(int localCoins, int localLevel, int serverCoins, int serverLevel), Action<bool>>? OpenWindow
+    {
+        get
+        {
+            if (!UIMainController.HasInstance) return null;
+            return (values, answer) =>
+            {
+                SaveWindows.Register(EngineHost.Current);
+                if (UIMainController.Instance.LoadWindowByPrefab(UISavesResolver.WindowId, true) is not UISavesResolver window)
+                {
+                    Log.Error("The window " + UISavesResolver.WindowId + " could not be made; the case stays open");
+                    return;
+                }
+                window.askForSavesResolvePopup ??= UIMainController.Instance.LoadWindowByPrefab(SaveWindows.AskWindowId, true) as UIAskForSavesResolvePopup;
+                window.SelectCallBack = answer;
+                window.OpenPopup();
+                window.SetData(values.localCoins, values.localLevel, values.serverCoins, values.serverLevel);
+            };
+        }
+    }
+
     private void Ask(ConflictCase c)
     {
         var local = c.localState!.progressData;
         var server = c.serverSave!.data!.state!.progressData;
-        if (AskPlayer is null)
+        var ask = AskPlayer ?? OpenWindow;
+        if (ask is null)
         {
             Log.Warning("SavesConflictResolver: the player must choose but there is no window; the case stays open");
             return;
         }
-        AskPlayer((local.SavedCoins, local.MaxMatch3Level, server.SavedCoins, server.MaxMatch3Level),
+        ask((local.SavedCoins, local.MaxMatch3Level, server.SavedCoins, server.MaxMatch3Level),
             stay => Apply(c, stay ? ResolveResult.KeepLocalSaves : ResolveResult.GetServerSaves));
     }
 

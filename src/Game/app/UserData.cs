@@ -119,14 +119,14 @@ public partial class UserData : BaseData
         base.Apply();
         if (GameController.Instance is { } gc) gc.UserInputs = userInputs;
         MoveTokenToProtectedStore();
-        if (!string.IsNullOrEmpty(langCode))
+        if (!string.IsNullOrEmpty(langCode) && Enum.TryParse<LanguageCode>(langCode, true, out var code))
         {
             Log.Info("this.langCode = " + langCode);
-            if (Enum.TryParse<LanguageCode>(langCode, true, out var code)) Language.currentLanguage = code;
+            Language.SwitchLanguage(code, false);
         }
         else
         {
-            Language.currentLanguage = LanguageCode.EN;
+            Language.SwitchLanguage(LanguageCode.EN, false);
         }
         if (FacebookActions.IsFacebookLoggedIn() && !FacebookActions.userProfileIsEmpty() && FacebookActions.ParseUserProfileToFriendInfo() is { } me)
         {

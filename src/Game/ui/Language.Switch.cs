@@ -110,6 +110,10 @@ public static partial class Language
         return ResourceManager.GetLanguageFile(builtIn)?.text;
     }
 
+    /// <summary>The white space of XML, trimmed from both ends of a text. A space that belongs to the text (before a
+    /// number the game appends, after a name it puts in front) is written as a no-break space, "&amp;#160;".</summary>
+    private static readonly char[] XmlWhiteSpace = [' ', '\t', '\r', '\n'];
+
     /// <summary>Reads every "entry" element of a language file, wherever it stands, into <paramref name="entries"/>:
     /// the first attribute's value is the key, the trimmed and unescaped content the text; a later entry of a key
     /// replaces an earlier one. A file that is not valid XML is logged and adds nothing.</summary>
@@ -124,7 +128,7 @@ public static partial class Language
                 Log.Warning("Language file " + name + ": an entry without a key is skipped");
                 continue;
             }
-            entries[keyAttribute.Value] = entry.Value.Trim().UnescapeXML() ?? string.Empty;
+            entries[keyAttribute.Value] = entry.Value.Trim(XmlWhiteSpace).UnescapeXML() ?? string.Empty;
         }
     }
 

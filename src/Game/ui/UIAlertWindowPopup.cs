@@ -18,7 +18,7 @@ public class UIAlertWindowPopup : UIPopupWindow
 
     /// <summary>The title styles by <see cref="AlertPopupParameters.TemplateType"/>: names of text styles.</summary>
     public string[] textStyleArr = [];
-    public TextStyleComponent? LocalizedTextStyleComponentTitle;
+    public LocalizedTextStyleComponent? LocalizedTextStyleComponentTitle;
 
     public void SetData(AlertPopupParameters parameters)
     {
@@ -60,7 +60,6 @@ public class UIAlertWindowPopup : UIPopupWindow
     {
         // A closing or closed alert has nothing more to answer.
         if (!IsWindowVisible()) return;
-        _callback?.Invoke(new PopupCallbackParameters(type, null));
-        CloseWindow();
+        ReportAndClose(new PopupCallbackParameters(type, null));
     }
 }

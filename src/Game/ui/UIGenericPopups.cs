@@ -63,7 +63,7 @@ public static class UIGenericPopups
         w.ButtonDeny = deny.SceneObject;
         w.ButtonAccept = accept.SceneObject;
         w.textStyleArr = [AlertTitleStyle, AlertTitleWarningStyle];
-        w.LocalizedTextStyleComponentTitle = parts.Title!.SceneObject.AddComponent<TextStyleComponent>();
+        w.LocalizedTextStyleComponentTitle = parts.Title!.SceneObject.AddComponent<LocalizedTextStyleComponent>();
         return UIWindowKit.Finish(parts);
     }
 

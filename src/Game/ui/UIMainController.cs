@@ -71,8 +71,8 @@ public partial class UIMainController : Component
 
     public IEnumerable<UIBaseWindow> WaitingWindows => _toOpenWindowsQueue;
 
-    /// <summary>Whether the level map should ignore its buttons and hold its scrolling: windows lie over the main
-    /// screen. Least form: the map's displayer does not read it yet.</summary>
+    /// <summary>Whether the level map ignores its buttons and holds its scrolling: windows lie over the main screen
+    /// (the map displayer's drag flag, as last set by <see cref="CheckMapCamera"/>).</summary>
     public bool MapDragBlocked { get; private set; }
 
     protected override void Awake()
@@ -273,7 +273,9 @@ public partial class UIMainController : Component
         {
             if (w.IsAlive()) count++;
         }
-        if (LevelMapAssistant.Instance is not null) MapDragBlocked = count > 1;
+        if (LevelMapAssistant.Instance is not { } map) return;
+        MapDragBlocked = count > 1;
+        if (map.levelMapDisplayer.IsAlive()) map.levelMapDisplayer!.drag = MapDragBlocked;
     }
 
     public void EnableMapButtonClick(bool flag)

@@ -6,9 +6,11 @@ public abstract class UIPopupWindow : UIBaseWindow
     private static readonly Action<PopupCallbackParameters> Nothing = static _ => { };
 
     protected Action<PopupCallbackParameters>? _callback;
+    private int _openings;
 
     public virtual void OpenPopup(Action<PopupCallbackParameters>? callback, bool queue)
     {
+        _openings++;
         _callback = callback;
         if (queue) OpenWindowInQueue();
         else OpenWindow();
@@ -22,9 +24,19 @@ public abstract class UIPopupWindow : UIBaseWindow
     public void CloseWindow(PopupCallbackType callbackType, object? customData)
     {
         if (!IsWindowVisible()) return;
+        ReportAndClose(new PopupCallbackParameters(callbackType, customData));
+    }
+
+    /// <summary>Calls the stored callback once, then closes. A callback that opens this popup again (a "try again"
+    /// that finds the same trouble) keeps it open with its new message and callback instead of having it closed
+    /// under it.</summary>
+    protected void ReportAndClose(PopupCallbackParameters answer)
+    {
         var callback = _callback;
         _callback = null;
-        callback?.Invoke(new PopupCallbackParameters(callbackType, customData));
+        var opening = _openings;
+        callback?.Invoke(answer);
+        if (_openings != opening) return;
         CloseWindow();
     }
 

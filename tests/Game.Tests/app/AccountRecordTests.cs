@@ -99,9 +99,10 @@ public class AccountRecordTests
         u.Update();
         Assert.Equal("zh_cn", u.langCode);
         Assert.Matches(@"^\d+\.\d+\.\d+\.\d+$", u.lastLoginIP);
-        Language.currentLanguage = LanguageCode.EN;
+        Language.currentLanguage = LanguageCode.N;
+        u.langCode = "en";
         u.Apply();
-        Assert.Equal(LanguageCode.ZH_CN, Language.currentLanguage);
+        Assert.Equal(LanguageCode.EN, Language.currentLanguage);
     }
 
     [Fact]

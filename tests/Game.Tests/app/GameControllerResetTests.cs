@@ -96,4 +96,31 @@ public class GameControllerResetTests
         Assert.Equal(1, runs);
         Assert.Equal([true], completed);
     }
+
+    [Theory]
+    [InlineData("SplashScene", 1, 1, true)]
+    [InlineData("SplashScene", 5, 5, false)]
+    [InlineData("SplashScene", 300, 2, false)]
+    [InlineData("Match3Scene", 5, 2, false)]
+    public void AColdStartsLoadingPutsThePlayerAtTheFrontier(string from, int max, int expectedLevel, bool offered)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        host.Scenes.Register(from, _ => { });
+        host.Scenes.Register("MapScene", _ => { });
+        host.Scenes.Load(from);
+        host.Step();
+        game.Progress.Match3Level = 2;
+        game.Progress.MaxMatch3Level = max;
+        host.Scenes.Load("MapScene");
+        host.Step();
+        var offers = 0;
+        game.OnColdStartOfferLevel += () => offers++;
+        game.CompleteLoading();
+        Assert.True(game.InitLoad);
+        Assert.Equal(expectedLevel, game.Progress.Match3Level);
+        Assert.Equal(offered ? 1 : 0, offers);
+        if (from == "SplashScene" && max < 300) Assert.Equal(max, LevelLoadController.CurrentLevel);
+    }
 }

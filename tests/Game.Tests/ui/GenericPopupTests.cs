@@ -186,4 +186,47 @@ public class GenericPopupTests : IDisposable
         Assert.Equal(host.Clock.UtcNow, hud.lastEventTime); // the level's idle clock starts again from now
         Assert.Contains(host.LogEntries, e => e.Message == "HideMRec");
     }
+
+    [Fact]
+    public void A_pressed_button_shrinks_a_little_and_answers_when_let_go_over_it()
+    {
+        var popup = M.GetWindow<UILostConnectionPopup>("LostConnection")!;
+        var answers = new List<PopupCallbackType>();
+        popup.OpenPopupCoinsNotEnough(r => answers.Add(r.CallbackType));
+        Open(popup);
+        var button = popup.buttonTextElement!.Transform.Parent!;
+        var corners = ((RectTransform)button).GetWorldCorners();
+        var centre = new System.Numerics.Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
+        var rest = button.LocalScale;
+        host.Pointer.Down(centre);
+        host.Step();
+        Assert.Equal(rest.X * 0.96f, button.LocalScale.X, 4);
+        Assert.Empty(answers);
+        host.Pointer.Up(centre);
+        host.Step();
+        Assert.Equal(rest, button.LocalScale);
+        Assert.Equal([PopupCallbackType.Accepted], answers);
+    }
+
+    [Fact]
+    public void Trying_again_into_the_same_trouble_keeps_the_message_open_with_its_new_callback()
+    {
+        var popup = M.GetWindow<UILostConnectionPopup>("LostConnection")!;
+        var tries = 0;
+        void StillOffline(PopupCallbackParameters r)
+        {
+            tries++;
+            if (tries < 2) popup.OpenPopupCheckConnection(StillOffline);
+        }
+        popup.OpenPopupCheckConnection(StillOffline);
+        Open(popup);
+        popup.OnAcceptButtonClick();
+        host.StepSeconds(0.5f);
+        Assert.True(popup.IsWindowCompletelyOpen());
+        Assert.Same(popup, M.ActiveWindows[^1]);
+        popup.OnAcceptButtonClick(); // the second answer reaches the callback of the second opening
+        Assert.Equal(2, tries);
+        host.StepSeconds(0.5f);
+        Assert.True(popup.IsWindowCompletelyClosed());
+    }
 }

@@ -50,6 +50,7 @@ public class LanguageFileTests : IDisposable
                 </entry></group>
                 <entry name="Top">second</entry>
                 <entry name="Tags">&amp;lt;b&amp;gt;bold&amp;lt;/b&amp;gt; &amp;amp; &quot;more&quot;</entry>
+                <entry name="Prefix">Next in&#160;</entry>
                 <entry>no key</entry>
               </sheet>
             </language>
@@ -59,7 +60,8 @@ public class LanguageFileTests : IDisposable
         Assert.Equal("second", entries["Top"]);
         Assert.Equal("deep text", entries["Deep"]);
         Assert.Equal("<b>bold</b> & \"more\"", entries["Tags"]);
-        Assert.Equal(3, entries.Count);
+        Assert.Equal("Next in\u00A0", entries["Prefix"]); // a no-break space belongs to the text
+        Assert.Equal(4, entries.Count);
     }
 
     [Fact]
@@ -190,6 +192,40 @@ public class LanguageFileTests : IDisposable
         Assert.Equal(0, hidden.Calls);
         Assert.Null(hidden.Message);
         Assert.Equal("hallo", text.Text);
+    }
+
+    [Fact]
+    public void The_language_menu_offers_nine_languages_in_order_and_keeps_the_toggle_of_a_switch_given_up()
+    {
+        Settings("\"EN\", \"DE\"", preferDevice: false);
+        Write("Languages/en_language_all.xml", "<root><entry name=\"EN\">English</entry><entry name=\"DE\">Germany</entry></root>");
+        LanguageFile("DE", "hallo");
+        Assert.Equal(LanguageCode.EN, Language.CurrentLanguage());
+
+        var template = new SceneObject("LanguageButton");
+        template.SetActive(false);
+        var button = template.AddComponent<UILanguageButton>();
+        button.button = template.AddComponent<Button>();
+        button.toggle = template.AddComponent<Toggle>();
+        button.text = new SceneObject("Text").AddComponent<Label>();
+        button.text.Transform.SetParent(template.Transform, false);
+        var menu = new SceneObject("Menu").AddComponent<UIChangeLanguageMenu>();
+        menu.languageBtnTmplate = button;
+        host.Step();
+
+        Assert.Equal(9, menu.languageButtons.Count);
+        Assert.Equal(["English", "Germany", "#!#ES#!#"], menu.languageButtons.Values.Take(3).Select(b => b.text!.Text));
+        Assert.Equal([true, false, false, false, false, false, false, false, false], menu.languageButtons.Values.Select(b => b.toggle!.IsOn));
+
+        menu.languageButtons[1].button!.OnClick.Invoke();
+        Assert.Equal(LanguageCode.DE, Language.CurrentLanguage());
+        Assert.Equal(1, menu.currentIndex);
+
+        menu.SwitchLanguage(2); // Spanish is offered but does not ship
+        Assert.Equal(LanguageCode.DE, Language.CurrentLanguage());
+        Assert.Equal(1, menu.currentIndex);
+        Assert.True(menu.languageButtons[1].toggle!.IsOn);
+        Assert.False(menu.languageButtons[2].toggle!.IsOn);
     }
 
     [Theory]

@@ -94,7 +94,10 @@ public class LanguageTests : IDisposable
             "LoadingScreen.LocationsLoading...", "LoadingScreen.LocationsLoading", "LoadingScreen.ResourcesLoading...",
             "LoadingScreen.ResourcesLoading", "Mail.ReportIssue.Text", "Mail.NotGood.Subject", "Countdown.days",
             "TimerFormat.Days", "TimerFormat.Hours", "TimerFormat.Minutes", "TimerFormat.Seconds",
-            "Button.Yes", "Button.No", "Button.OK",
+            "Button.Yes", "Button.No", "Button.OK", "HUD.Moves", "HUD.Score", "HUD.Shuffle", "HUD.PartyTime", "HUD.TapToSkip",
+            "HUD.Chain0", "HUD.Chain3", "TaskPanel.Title", "outofmove.5", "Task.Chip0", "Task.Goal10003", "SavesResolver.Title",
+            "SavesResolver.ServerDescription", "SavesResolver.TitleMismatch", "SavesResolver.DescMismatch",
+            "LostConnectionPopup.CheckConnection", "LostConnectionPopup.TryAgain", "FailedToGetAdPopup.WatchingFailed",
         ];
         Assert.Empty(keys.Where(k => !Language.Has(k)).ToList());
         Assert.Equal("1d 2h", TextUtils.SecondsToText(93600));

@@ -17,6 +17,10 @@ public class LocalizedArtTests : IDisposable
             """{ "imageList": [ { "imageKey": "title", "sprite": "FR_title" }, { "imageKey": "2.excellent", "sprite": "FR_2.excellent" }, { "imageKey": "empty" } ] }""");
         Write("SettingsBundles/LanguageCodeToFontAssetSettings.json",
             """{ "languageCodeToFontAssetsList": [ { "code": "ZH_CN", "fontAssetName": "Frelvania-CJK-SC SDF" }, { "code": "FR", "fontAssetName": "" } ] }""");
+        var red = new byte[4 * 4 * 4];
+        for (var i = 0; i < red.Length; i += 4) (red[i], red[i + 3]) = (255, 255);
+        Directory.CreateDirectory(Path.Combine(content, "Languages/Assets/FR"));
+        File.WriteAllBytes(Path.Combine(content, "Languages/Assets/FR/banner.png"), PngEncoder.Encode(red, 4, 4));
         host = new HeadlessHost(contentRoot: content);
         var catalog = AssetCatalog.Of(host);
         catalog.Register("FR_title", Sprite.Create(Texture2D.Solid(64, 32, new Color32(1, 2, 3, 255)), "FR_title"));
@@ -115,5 +119,21 @@ public class LocalizedArtTests : IDisposable
         Language.SwitchLanguage(LanguageCode.FR, false); // a record with an empty name: the default font
         Assert.Same(FontAssets.GetFontAsset(FontAssets.DefaultFontAssetName), label.Font);
         Assert.Null(FontAssets.GetFontAsset("No Such Font"));
+    }
+    [Fact]
+    public void A_localized_texture_is_the_current_languages_picture_of_the_same_name()
+    {
+        var material = new Material { MainTexture = Texture2D.Solid(4, 4, new Color32(0, 0, 255, 255), "banner") };
+        var o = new SceneObject("Sign");
+        o.SetActive(false);
+        o.AddComponent<LocalizedAsset>().localizeTarget = material;
+        o.SetActive(true);
+        Assert.Equal(255, material.MainTexture!.GetPixel(0, 0).B); // German has no copy: the texture stays
+
+        Language.SwitchLanguage(LanguageCode.FR, false);
+        Assert.Equal(new Color32(255, 0, 0, 255), material.MainTexture!.GetPixel(0, 0));
+
+        LocalizedAsset.LocalizeAsset(o);
+        Assert.Contains(host.LogEntries, e => e.Message == "Could not localize this object type: SceneObject");
     }
 }

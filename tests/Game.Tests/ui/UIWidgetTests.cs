@@ -245,4 +245,101 @@ public class UIWidgetTests : IDisposable
         Assert.Equal(new Vector3(5, 6, 0), copy.Transform.Position);
         Assert.Same(copy, registered.zObj);
     }
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(500f, 500f)]
+    [InlineData(-500f, -500f)]
+    [InlineData(500f, -500f)]
+    public void A_map_attached_element_never_leaves_its_borders(float x, float y)
+    {
+        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        cam.AddComponent<Camera>().OrthographicSize = 10f;
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var parent = Rect("Map", new Vector2(1080, 1920));
+        var borders = Rect("Borders", Vector2.Zero, parent);
+        borders.AnchorMin = Vector2.Zero;
+        borders.AnchorMax = Vector2.One;
+        borders.OffsetMin = new Vector2(40, 60);
+        borders.OffsetMax = new Vector2(-40, -60);
+        var element = Rect("Icon", new Vector2(100, 80), parent);
+        element.AnchorMin = element.AnchorMax = element.Pivot = Vector2.Zero;
+        var attached = element.SceneObject.AddComponent<UIMapAttachedElement>();
+        attached.parentRectTransform = parent;
+        attached.bordersRectTransform = borders;
+        attached.elementRectTransform = element;
+        var target = new SceneObject("Building");
+        target.Transform.Position = new Vector3(x, y, 0);
+        attached.SetTarget(target.Transform, new Vector3(0, 1, 0));
+        host.Step(2);
+        var p = element.AnchoredPosition;
+        var b = borders.Rect;
+        Assert.InRange(p.X, borders.OffsetMin.X, b.Width + borders.OffsetMax.X - 100);
+        Assert.InRange(p.Y, borders.OffsetMin.Y, b.Height - borders.OffsetMax.Y - 80);
+        Assert.Equal(new Vector3(x, y + 1, 0), attached.GetMapPosition());
+    }
+
+    [Fact]
+    public void Sub_objects_canvas_groups_and_tween_ids_follow_their_element()
+    {
+        var owner = new SceneObject("Owner");
+        var extra = new SceneObject("Extra");
+        owner.SetActive(false);
+        owner.AddComponent<UISubObject>().objects = [extra];
+        var group = owner.AddComponent<CanvasGroup>();
+        var alpha = owner.AddComponent<UICanvasGroupAlpha>();
+        owner.SetActive(true);
+        Assert.True(extra.ActiveSelf);
+        owner.SetActive(false);
+        Assert.False(extra.ActiveSelf);
+
+        Assert.Same(group, alpha.canvasGroup);
+        alpha.SetActive(false);
+        Assert.Equal((0f, false), (group.Alpha, group.Interactable));
+        alpha.Hide(false);
+        Assert.Equal(1f, group.Alpha);
+
+        var target = Rect("Pulse", new Vector2(10, 10));
+        var pulse = target.SceneObject.AddComponent<TweenAnimation>();
+        pulse.Id = "pulse";
+        pulse.Kind = TweenAnimationKind.Scale;
+        pulse.From = Vector3.One;
+        pulse.To = new Vector3(1.2f, 1.2f, 1f);
+        pulse.Duration = 0.5f;
+        var player = new SceneObject("Player");
+        player.SetActive(false);
+        var anim = player.AddComponent<UITweenElementAnimation>();
+        anim.goTargets = [target.SceneObject];
+        player.SetActive(true);
+        anim.PlayAnimation("other");
+        Assert.False(anim.IsAnimationPlaying("pulse"));
+        anim.PlayAnimation("pulse");
+        Assert.True(anim.IsAnimationPlaying("pulse"));
+        host.StepSeconds(1f);
+        Assert.False(anim.IsAnimationPlaying("pulse"));
+        Assert.Equal(1.2f, target.LocalScale.X, 3);
+    }
+    [Fact]
+    public void The_wait_icon_empties_and_fills_again_turning_its_direction_at_each_end()
+    {
+        var image = Rect("Spinner", new Vector2(60, 60)).SceneObject.AddComponent<Image>();
+        image.Type = ImageType.Filled;
+        image.FillAmount = 1f;
+        image.SceneObject.SetActive(false);
+        var icon = image.SceneObject.AddComponent<UIWaitIcon>();
+        icon.duratation = 0.5f;
+        image.SceneObject.SetActive(true);
+        var clockwise = image.FillClockwise;
+        host.StepSeconds(0.3f);
+        Assert.InRange(image.FillAmount, 0.05f, 0.95f);
+        host.StepSeconds(0.3f);
+        Assert.NotEqual(clockwise, image.FillClockwise);
+        Assert.InRange(image.FillAmount, 0.05f, 0.5f); // filling again
+        host.StepSeconds(0.5f);
+        Assert.Equal(clockwise, image.FillClockwise);
+
+        image.SceneObject.SetActive(false); // paused while hidden
+        var held = image.FillAmount;
+        host.StepSeconds(0.3f);
+        Assert.Equal(held, image.FillAmount);
+    }
 }

@@ -225,16 +225,19 @@ public class WindowManagerTests : IDisposable
     [Fact]
     public void The_map_is_blocked_while_a_window_lies_over_the_main_screen()
     {
-        new SceneObject("Map").AddComponent<LevelMapAssistant>();
+        var map = new SceneObject("Map").AddComponent<LevelMapAssistant>();
+        var displayer = new SceneObject("Displayer").AddComponent<LevelMapDisplayer>();
+        map.levelMapDisplayer = displayer;
         var main = Make<Plain>("GameUI");
         var popup = Make<Popup>("P");
         main.OpenWindow();
-        Assert.False(M.MapDragBlocked);
+        Assert.False(displayer.drag);
         popup.OpenPopup();
-        Assert.True(M.MapDragBlocked); // at once on opening
+        Assert.True(displayer.drag); // at once on opening
         popup.CloseWindow();
-        Assert.True(M.MapDragBlocked);
+        Assert.True(displayer.drag);
         host.StepSeconds(0.6f); // released half a second after the close
+        Assert.False(displayer.drag);
         Assert.False(M.MapDragBlocked);
     }
 

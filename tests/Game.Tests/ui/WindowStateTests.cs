@@ -19,6 +19,7 @@ public class WindowStateTests : IDisposable
     [Fact]
     public void An_animated_window_opens_and_closes_through_its_animation_states()
     {
+        _ = Match3Engine.AudioManager.Main;
         var w = Make<Popup>("Anim", animated: true);
         w.OpenWindow();
         Assert.Equal(State.OpenAnimation, w.CurrentState);
@@ -38,7 +39,8 @@ public class WindowStateTests : IDisposable
         Assert.Equal(State.Closed, w.CurrentState);
         Assert.False(w.SceneObject.ActiveSelf);
         Assert.Empty(M.animationController!.AnimatedWindows);
-        Assert.Equal(["DefaultWindowOpen", "DefaultWindowClose"], UIBaseWindowAnimation.PlayedSounds);
+        var played = ((RecordingAudioDevice)AudioSystem.Of(host).Device).Played.ToList();
+        Assert.Equal(["ui_window_in", "ui_window_out"], played);
     }
 
     [Fact]

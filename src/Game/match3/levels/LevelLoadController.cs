@@ -7,7 +7,7 @@ namespace Frelvania.Game.Match3.Levels;
 /// Finds, reads and starts levels. Its level state is shared by the whole game (screens set it before the
 /// level scene starts) and lives in <see cref="LevelLoadState"/> of the current engine host.
 /// </summary>
-public class LevelLoadController : Component
+public partial class LevelLoadController : Component
 {
     public const string BalanceTableAsset = "Match3Levels";
 
@@ -85,48 +85,137 @@ public class LevelLoadController : Component
         }
     }
 
-    /// <summary>Reads the document of a level from the first source that has it; null when none has it or it is refused.</summary>
+    /// <summary>Reads the document of a level from the first source that applies: the design folder in level-design
+    /// mode, the packaged level when the settings ask for local levels, a level the server sent (an A/B variant, kept
+    /// in the persistent "MainLevels" folder), else the level content. Null when the source has none or it is refused.</summary>
     public static FieldData? GetFieldData(int level, bool cached)
     {
-        var s = S;
         level = GetRealLevelNum(level);
+        var general = ResourceManager.GetGeneralSettings();
+        if (general.EnableLevelDesignMode)
+        {
+            Log.Info("remotefile  EnableLevelDesignMode ");
+            return FromDesignFolder(level, packagedOnly: false);
+        }
+        if (general.UseLocalResourcesLevels)
+        {
+            Log.Info("remotefile  UseLocalResourcesLevels ");
+            return FromDesignFolder(level, packagedOnly: true);
+        }
+        var relative = Constants.PATH_TO_LOCAL_REMOTELEVEL + "/" + LevelIdOf(level) + ".xml";
+        if (EngineHost.Current.Files.Exists(relative))
+        {
+            Log.Info("remotefile  File.Exist  " + EngineHost.Current.Files.PathOf(relative));
+            return FromPersistent(level);
+        }
+        Log.Info("remotefile  GetFieldDataFromAssetBundles ");
+        return FromLevelContent(level, cached);
+    }
+
+    /// <summary>The level number, the design folder (logged only) and the content folder of the current level set.</summary>
+    private static (int Level, string DesignFolder, string ContentFolder) SetFolders(int level)
+    {
+        var s = S;
+        var key = s.m_LevelKey;
+        switch (s.Match3Type)
+        {
+            case Match3Type.Default:
+                s.m_LevelKey = "";
+                return (level, ("leveldesign/" + Constants.PATH_TO_LOCAL_REMOTELEVEL + "/").ToLowerInvariant(), Constants.PATH_TO_LOCAL_REMOTELEVEL + "/");
+            case Match3Type.TPL:
+                // The animal areas' own levels come with the town; until then the number passed is played.
+                return (level, "leveldesign/" + key + "/", key + "/");
+            case Match3Type.Additional when key.Length > 0:
+                return (ProgressLevel(key, s.Match3Type, level), ("leveldesign/" + key + "/").ToLowerInvariant(), "");
+            case Match3Type.Event or Match3Type.Training or Match3Type.Business when key.Length > 0:
+                var typed = s.Match3Type + "/" + key + "/";
+                return (ProgressLevel(key, s.Match3Type, level), ("leveldesign/" + typed).ToLowerInvariant(), typed.ToLowerInvariant());
+            case Match3Type.GS242 or Match3Type.CW107 or Match3Type.FZ:
+                s.m_LevelKey = "";
+                return (level, "leveldesign/", "");
+            default:
+                return (level, "leveldesign/", "");
+        }
+    }
+
+    private static int ProgressLevel(string key, Match3Type type, int fallback) =>
+        GameController.HasInstance ? GameController.Instance!.GetMatch3Level(key, type) : fallback;
+
+    /// <summary>Sources A and B: the design folder's copy in the persistent folder (design mode only), else the packaged level.</summary>
+    private static FieldData? FromDesignFolder(int level, bool packagedOnly)
+    {
+        var (number, designFolder, contentFolder) = SetFolders(level);
+        if (S._levelsBalance is null) SetLevelsBalanceDataFromResourcesOrPersistent();
+        var levelId = LevelIdOf(number);
+        Log.Info(designFolder + levelId);
+        string? text = null;
+        var source = contentFolder + levelId + ".xml";
+        var files = EngineHost.Current.Files;
+        if (!packagedOnly && files.Exists(levelId + ".xml") && ReadBounded(levelId + ".xml") is { } own)
+        {
+            text = own;
+            source = files.PathOf(levelId + ".xml");
+        }
+        text ??= Resources.LoadText(contentFolder + levelId);
+        return text is null ? null : Accept(text, source, levelId, replaceRow: false);
+    }
+
+    /// <summary>Source C: a level the server sent; its balance row replaces the table's row of that level.</summary>
+    private static FieldData? FromPersistent(int level)
+    {
         var levelId = LevelIdOf(level);
         var relative = Constants.PATH_TO_LOCAL_REMOTELEVEL + "/" + levelId + ".xml";
-        var host = EngineHost.Current;
-
-        string? text;
-        string source;
-        if (host.Files.Exists(relative))
-        {
-            // A level the server sent (an A/B variant) takes the place of the built-in one.
-            Log.Info("remotefile  File.Exist  " + host.Files.PathOf(relative));
-            source = host.Files.PathOf(relative);
-            // A file far larger than any level is not read into memory at all.
-            if (new FileInfo(source).Length > LevelFileReader.MaxFileLength)
-            {
-                Log.Error($"Level file \"{source}\" refused: it is larger than {LevelFileReader.MaxFileLength} bytes");
-                return null;
-            }
-            text = host.Files.ReadAllText(relative);
-        }
-        else
-        {
-            Log.Info("remotefile  GetFieldDataFromAssetBundles ");
-            if (s._levelsBalance is null) SetLevelsBalanceDataFromResourcesOrPersistent();
-            if (cached && s.currFieldData?.LevelId == levelId) return s.currFieldData;
-            text = Resources.LoadText(relative);
-            source = relative;
-        }
+        var source = EngineHost.Current.Files.PathOf(relative);
+        Log.Info("remotefile GetFieldDataFromApplicationPersistentDataPath File.Exists strLevelAssetPath " + source);
+        var text = ReadBounded(relative);
         if (text is null) return null;
-
-        var doc = LevelFileReader.Read(text, source);
-        var field = doc?.fieldData;
+        if (S._levelsBalance is null) SetLevelsBalanceDataFromResourcesOrPersistent();
+        var field = Accept(text, source, levelId, replaceRow: true);
         if (field is null) return null;
+        Log.Info("remotefile  GetFieldDataFromApplicationPersistentDataPath 更新 currFieldData");
+        S.m_LevelKey = "";
+        return field;
+    }
 
+    /// <summary>Source D: the level content of the current set.</summary>
+    private static FieldData? FromLevelContent(int level, bool cached)
+    {
+        var s = S;
+        var (number, _, folder) = SetFolders(level);
         if (s._levelsBalance is null) SetLevelsBalanceDataFromResourcesOrPersistent();
+        var levelId = LevelIdOf(number);
+        if (cached && s.currFieldData?.LevelId == levelId) return s.currFieldData;
+        if (s.Match3Type == Match3Type.Default)
+            Log.Info("xml 20181003.01 【Match3Type.Default】关卡生产模式，返回AB包 [" + levelId + "] 中的 levelData 数据. -- 非缓存");
+        else
+            Log.Info("尚未测试xml 20181003.01 【Match3Type.Event  等】关卡生产模式，返回AB包 [" + folder + levelId + ".xml" + "] 中的 levelData 数据. -- 非缓存");
+        var text = Resources.LoadText(folder + levelId);
+        return text is null ? null : Accept(text, folder + levelId + ".xml", levelId, replaceRow: false);
+    }
+
+    /// <summary>A persistent file's text, or null (logged) when it is larger than any level file.</summary>
+    private static string? ReadBounded(string relative)
+    {
+        var files = EngineHost.Current.Files;
+        var path = files.PathOf(relative);
+        // A file far larger than any level is not read into memory at all.
+        if (new FileInfo(path).Length > LevelFileReader.MaxFileLength)
+        {
+            Log.Error($"Level file \"{path}\" refused: it is larger than {LevelFileReader.MaxFileLength} bytes");
+            return null;
+        }
+        return files.ReadAllText(relative);
+    }
+
+    /// <summary>Reads and checks a document; a sound one becomes the level last read, with its own balance row or the table's.</summary>
+    private static FieldData? Accept(string text, string source, string levelId, bool replaceRow)
+    {
+        var s = S;
+        var field = LevelFileReader.Read(text, source)?.fieldData;
+        if (field is null) return null;
         field.LevelId = levelId;
         var group = CurrLevelBalanceGroup;
-        if (field.levelBalance is not null && group is not null)
+        if (replaceRow && field.levelBalance is not null && group is not null)
         {
             var index = group.levels.FindIndex(l => l.levelId == levelId);
             if (index >= 0) group.levels[index] = field.levelBalance;
@@ -135,7 +224,6 @@ public class LevelLoadController : Component
         // Each level gets its own row: its file's, else the table's, else none (the rules then use their
         // defaults). A level never runs with the row of the level read before it.
         s.currLevelBalance = field.levelBalance ?? group?.Find(levelId);
-        if (s.Match3Type is Match3Type.Default or Match3Type.GS242 or Match3Type.CW107 or Match3Type.FZ) s.m_LevelKey = "";
         return field;
     }
 
@@ -161,6 +249,9 @@ public class LevelLoadController : Component
         if (fieldData is null) return false;
         var s = S;
         s.intialFieldDataFromLevelXML = fieldData;
+        var session = SessionAssistant.main;
+        session?.StopThreeCoroutines();
+        if (session is not null) session.manualMoves = "";
 
         var low = unchecked((int)Clock.LocalNow.Ticks);
         s.LevelSeed = low == int.MinValue ? low : Math.Abs(low);
@@ -169,6 +260,8 @@ public class LevelLoadController : Component
             s.LevelSeed = fieldData.seed;
             Log.Info("Preset:: fieldData.seed = " + fieldData.seed);
         }
+        // The board's snapshot and the move log carry the seed, so that a restored or replayed level is the one played.
+        if (session is not null) session.LevelSeed = s.LevelSeed;
         Log.Info("bot:: 设置随机数种子为 seed = " + s.LevelSeed);
         var host = EngineHost.Current;
         host.Random.InitState(s.LevelSeed);
@@ -203,8 +296,23 @@ public class LevelLoadController : Component
 
         s.StartBoard?.Invoke(fieldData);
         s.Completed = false;
+
+        var levelNumber = LevelNumberOf(fieldData.LevelId);
+        var currentP = DodController.Instance?.currentP ?? 0f;
+        Log.Info("replay:: DodController.Instance.currentP = " + currentP.ToString(CultureInfo.InvariantCulture));
+        Log.Info("currentP = " + currentP.ToString(CultureInfo.InvariantCulture));
+        if (SessionAssistant.main is { } started)
+        {
+            started.LevelSeed = s.LevelSeed;
+            started.manualMoves = ManualMovesHeader(levelNumber, s.LevelSeed, currentP, Frelvania.Game.QA.ReplayController.isReplayMode);
+        }
         return true;
     }
+
+    /// <summary>The head of the move log: "level|seed|currentP|", with "replay:" in front while a log is replayed.</summary>
+    public static string ManualMovesHeader(int level, int seed, float currentP, bool replay) =>
+        (replay ? "replay:" : "") + level.ToString(CultureInfo.InvariantCulture) + "|" + seed.ToString(CultureInfo.InvariantCulture) + "|"
+        + currentP.ToString(CultureInfo.InvariantCulture) + "|";
 
     public static void AddChipToLevelDefaultList(int color, int weight)
     {

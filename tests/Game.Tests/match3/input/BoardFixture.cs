@@ -28,6 +28,9 @@ public sealed class BoardFixture : IDisposable
         });
         Host.Scenes.Load("T");
         Settle();
+        // The level start writes the log's head ("level|seed|difficulty|"); the cases here read the records after it.
+        Assert.Matches(@"^-?\d+\|-?\d+\|[^|]+\|$", Session.manualMoves);
+        Session.manualMoves = "";
         // Every colour differs from its four neighbours: no match and no pair anywhere.
         Paint((x, y) => (x + 2 * y) % 5);
     }

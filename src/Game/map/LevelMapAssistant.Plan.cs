@@ -1,0 +1,179 @@
+using Frelvania.Game.Match3.Levels;
+
+namespace Frelvania.Game.Map;
+
+/// <summary>The balance rows of the main levels and the plan of the map's locations.</summary>
+public partial class LevelMapAssistant
+{
+    private sealed class BalanceRows
+    {
+        public readonly Dictionary<string, LevelBalance> Rows = new(StringComparer.Ordinal);
+    }
+
+    /// <summary>Balance rows of the main levels by level file key; filled once per run, the first row of a key wins.</summary>
+    public static Dictionary<string, LevelBalance> kvLevelBalance => EngineHost.Current.GetService(static _ => new BalanceRows()).Rows;
+
+    public const string BalanceFile = "Match3Levels.xml";
+
+    /// <summary>Reads the balance table (in level design mode from the persistent folder when a copy is there) and
+    /// adds the rows of the main level set that are not known yet.</summary>
+    public static void LoadDefaultLevelAbBalance()
+    {
+        var general = ResourceManager.GetGeneralSettings();
+        string? text = null;
+        var host = EngineHost.Current;
+        if (general.levelDesignMode && host.Files.Exists(BalanceFile))
+        {
+            text = host.Files.ReadAllText(BalanceFile);
+        }
+        else
+        {
+            Log.Info("LoadDefaultLevelAbBalance useResourcesLevels = " + general.useResourcesLevels);
+            text = Resources.LoadText(LevelLoadController.BalanceTableAsset + ".xml");
+        }
+        if (string.IsNullOrEmpty(text)) return;
+        LevelsBalance? table;
+        try
+        {
+            table = LevelLoaderXML.FromText<LevelsBalance>(text);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or System.Xml.XmlException)
+        {
+            Log.Error("The balance table could not be read for the map: " + ex.Message);
+            return;
+        }
+        if (table is null) return;
+        AddBalanceRows(table);
+    }
+
+    /// <summary>Adds the rows of the groups of the main level set (type Default, empty key) in file order; a key
+    /// already present keeps its row.</summary>
+    public static void AddBalanceRows(LevelsBalance table)
+    {
+        var rows = kvLevelBalance;
+        foreach (var group in table.groups)
+        {
+            if (group.type != Match3Type.Default || group.key != "") continue;
+            foreach (var row in group.levels)
+            {
+                if (row.levelId is null) continue;
+                rows.TryAdd(row.levelId, row);
+            }
+        }
+    }
+
+    /// <summary>A level's difficulty as every screen shows it: 0 normal, 1 hard, 2 super hard.</summary>
+    public static int getkvLevelBalanceLevelDiffcult(int level)
+    {
+        if (!kvLevelBalance.TryGetValue(LevelLoadController.LevelIdOf(level), out var row)) return 0;
+        var d = row.difficulty ?? 0;
+        return d > 1 ? 2 : d == 1 ? 1 : 0;
+    }
+
+    public static int[] GetkvLevelBalanceLevelNPCs(int level)
+    {
+        if (!kvLevelBalance.TryGetValue(LevelLoadController.LevelIdOf(level), out var row) || row.npcs is null) return new int[3];
+        foreach (var n in row.npcs) Log.Info("GetkvLevelBalanceLevelNPCs " + n);
+        return row.npcs;
+    }
+
+    /// <summary>The first NPC of the level file's balance, 5 when it lists none, 0 without the file or its balance.</summary>
+    public static int GetKvLevelBalanceRecommendedNpc(int level)
+    {
+        var field = LevelLoadController.GetFieldData(level, true);
+        var balance = field?.levelBalance;
+        if (balance is null) return 0;
+        return balance.npcs is { Length: > 0 } npcs ? npcs[0] : 5;
+    }
+
+    /// <summary>Plans one location per twenty main levels; the first template is used once, the others repeat.</summary>
+    public void InitianlizeLocationsInfo() => PlanLocations(MapPlayer.LastLevel());
+
+    /// <summary>Plans the locations for a main map of <paramref name="last"/> levels.</summary>
+    public void PlanLocations(int last)
+    {
+        locationsInfo.Clear();
+        MapLocationCount = (int)MathF.Ceiling(last / 20f);
+        var n = locationPrefabs.Length;
+        if (n == 0 || MapLocationCount == 0)
+        {
+            MapLocationCount = 0;
+            return;
+        }
+        var sum = 0;
+        for (var i = 0; i < MapLocationCount; i++)
+        {
+            int index;
+            int first;
+            if (sum == 0)
+            {
+                index = i % n;
+                first = 1;
+            }
+            else
+            {
+                // With a single template there is nothing to cycle through: it is used for every location.
+                index = n == 1 ? 0 : i % (n - 1);
+                if (index == 0 && n > 1) index = n - 1;
+                first = sum + 1;
+            }
+            var template = locationPrefabs[index];
+            sum += template.LevelCount;
+            locationsInfo.Add(new MapLocationInfo { prefab = template, levelCount = template.LevelCount, firstLevel = first, lastLevel = sum, order = i });
+        }
+    }
+
+    public int GetLocationCount() => locationsInfo.Count;
+
+    public MapLocationInfo? GetLocationInfo(int order) => locationsInfo.Find(l => l.order == order);
+
+    /// <summary>A new location of the plan's entry <paramref name="order"/>, or null.</summary>
+    public MapLocation? CreateNewLocation(int order)
+    {
+        var info = GetLocationInfo(order);
+        if (info?.prefab is null) return null;
+        var location = MapLocationBuilder.Build(info.prefab);
+        location.order = order;
+        location.SceneObject.Name = info.prefab.Name;
+        Log.Info("CreatingNewLocation: " + location.SceneObject.Name);
+        return location;
+    }
+
+    /// <summary>The location that shows <paramref name="level"/> (the first or last one when the level lies outside
+    /// the plan), with the cloud cover decided from the player's progress.</summary>
+    public MapLocation? CreateNewLocationByLevelNumber(int level)
+    {
+        if (locationsInfo.Count == 0) return null;
+        var info = locationsInfo.Find(l => l.firstLevel <= level && level <= l.lastLevel);
+        if (info is null)
+        {
+            info = locationsInfo[0];
+            if (level < 1)
+            {
+                foreach (var l in locationsInfo)
+                    if (l.firstLevel < info.firstLevel) info = l;
+            }
+            else
+            {
+                foreach (var l in locationsInfo)
+                    if (l.lastLevel > info.lastLevel) info = l;
+            }
+        }
+        if (info.prefab is null) return null;
+        var location = MapLocationBuilder.Build(info.prefab);
+        location.order = info.order;
+        var max = MapPlayer.MaxLevel;
+        if (level < max)
+        {
+            currentMapCameraMaxY = -1;
+        }
+        else
+        {
+            var box = MapBoxController.GetOrCreate();
+            curMaxMapOrder = max % 20 == 1 && max == box.NextMapBoxLevel + 1 ? location.order : location.order + 1;
+        }
+        location.EnableCloudSpine(location.order == curMaxMapOrder);
+        location.SceneObject.Name = info.prefab.Name;
+        return location;
+    }
+}

@@ -1,7 +1,0 @@
-namespace Frelvania.Game.Map;
-
-/// <summary>The level map's folder of buttons.</summary>
-public class LevelMapFolder : Component
-{
-    public Transform? levelButtonStarShowPosition;
-}

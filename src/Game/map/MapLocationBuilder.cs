@@ -1,0 +1,108 @@
+using System.Numerics;
+using Frelvania.Engine.Art;
+
+namespace Frelvania.Game.Map;
+
+/// <summary>Makes the scene object of a location from its template: the ground, the trail stones, the trees and
+/// the landmark, the seam border, the slots under "Buttons", the two joints, the cloud container and the map box
+/// anchor.</summary>
+public static class MapLocationBuilder
+{
+    public static MapLocation Build(MapLocationTemplate template)
+    {
+        var root = new SceneObject(template.Name);
+        var location = root.AddComponent<MapLocation>();
+        location.Template = template;
+
+        var ground = Child(root, "Ground", new Vector2(0, (MapLocationTemplate.Height - MapLocationTemplate.SeamDepth) * 0.5f));
+        var gr = ground.AddComponent<SpriteRenderer>();
+        gr.Sprite = GroundSprite(template);
+        gr.SortingOrder = MapSorting.Ground;
+
+        var trail = Child(root, "Trail", Vector2.Zero);
+        var slots = Enumerable.Range(0, template.LevelCount).Select(template.SlotPosition).ToList();
+        var points = template.TrailPoints(0.1f);
+        var walked = 0f;
+        for (var i = 1; i < points.Count; i++)
+        {
+            walked += Vector2.Distance(points[i - 1], points[i]);
+            if (walked < 0.42f) continue;
+            walked = 0;
+            var p = points[i];
+            if (slots.Any(s => Vector2.DistanceSquared(s, p) < 0.78f * 0.78f)) continue;
+            var stone = Sprite(trail, "Stone", p, "stone", MapSorting.Trail, 0.9f);
+            var dir = points[Math.Min(points.Count - 1, i + 1)] - points[i - 1];
+            stone.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(dir.Y, dir.X) + MathF.PI / 2);
+        }
+
+        var decor = Child(root, "Decor", Vector2.Zero);
+        foreach (var (name, pos, scale) in template.Decorations())
+        {
+            var o = Sprite(decor, name, pos, name, MapSorting.Decor(pos.Y), scale);
+            if (pos.X > 0 && name.StartsWith("tree", StringComparison.Ordinal)) o.GetComponent<SpriteRenderer>()!.FlipX = true;
+        }
+        var landmarkPos = template.LandmarkPosition();
+        var landmark = Sprite(decor, "Landmark", landmarkPos, template.Landmark, MapSorting.Decor(landmarkPos.Y - 1.6f), 1f);
+        if (template.Landmark == "windmill")
+        {
+            var blades = Sprite(landmark, "Blades", new Vector2(0, 0.55f), "windmill_blades", MapSorting.Decor(landmarkPos.Y - 1.6f) + 1, 1f);
+            blades.AddComponent<MapSpinner>().degreesPerSecond = -40f;
+        }
+
+        if (template.HasSeam)
+        {
+            var border = Child(root, "Border", Vector2.Zero);
+            var rng = new Random(template.Seed);
+            for (var x = -5.2f; x <= 5.3f; x += 0.95f)
+            {
+                if (MathF.Abs(x) < 1.0f) continue;
+                var y = -0.35f + (float)rng.NextDouble() * 0.3f;
+                Sprite(border, "Border", new Vector2(x + (float)rng.NextDouble() * 0.2f, y), template.Border, MapSorting.Border, 0.75f + (float)rng.NextDouble() * 0.2f);
+            }
+        }
+
+        var buttons = Child(root, "Buttons", Vector2.Zero);
+        for (var i = 0; i < template.LevelCount; i++) Child(buttons, "Slot" + (i + 1), slots[i]);
+        location.previousLocationConnector = Child(root, "previousLocationConnector", Vector2.Zero);
+        location.nextLocationConnector = Child(root, "nextLocationConnector", new Vector2(0, MapLocationTemplate.Height));
+        location.cloudSpineContainer = Child(root, "CloudContainer", Vector2.Zero);
+        var last = slots[^1];
+        var side = last.X > 0 ? -1f : 1f;
+        location.MapBoxTrans = Child(root, "MapBoxTrans", new Vector2(Math.Clamp(last.X + side * 1.6f, -4.3f, 4.3f), last.Y + 0.2f));
+        return location;
+    }
+
+    // The ground pixels depend on the template alone, so they are drawn once per process and shared by the hosts
+    // (each host makes its own texture of them).
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<MapLocationTemplate, Lazy<(int W, int H, byte[] Rgba)>> GroundPixels = new();
+
+    /// <summary>The ground picture of a template.</summary>
+    public static Frelvania.Engine.Sprite GroundSprite(MapLocationTemplate template) =>
+        ArtCache.Of(EngineHost.Current).Get("mapground_" + template.Name, () =>
+        {
+            var (w, h, rgba) = GroundPixels.GetOrAdd(template, t => new Lazy<(int, int, byte[])>(() =>
+            {
+                var img = t.DrawGround();
+                return (img.Width, img.Height, img.ToRgba());
+            })).Value;
+            return Frelvania.Engine.Sprite.Create(new Texture2D(w, h, rgba, "mapground_" + template.Name), template.Name, MapArt.GroundPixelsPerUnit);
+        });
+
+    public static SceneObject Child(SceneObject parent, string name, Vector2 local)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent.Transform, false);
+        o.Transform.LocalPosition = new Vector3(local, 0);
+        return o;
+    }
+
+    public static SceneObject Sprite(SceneObject parent, string name, Vector2 local, string sprite, int order, float scale)
+    {
+        var o = Child(parent, name, local);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = MapArt.Get(sprite);
+        r.SortingOrder = order;
+        o.Transform.LocalScale = new Vector3(scale, scale, 1);
+        return o;
+    }
+}

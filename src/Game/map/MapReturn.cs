@@ -1,0 +1,55 @@
+namespace Frelvania.Game.Map;
+
+/// <summary>
+/// A level's result brought back to the map. The level's own rules have already raised the player's level and kept
+/// the best stars; this notes, from the state before and after the level, whether it opened a new level and how many
+/// stars it added, so the map once open plays the stars into the button and moves the avatar on.
+/// </summary>
+public static class MapReturn
+{
+    private sealed class State
+    {
+        public int Level;
+        public int MaxBefore;
+        public int StarsBefore;
+        public int? Pending;
+    }
+
+    private static State S => EngineHost.Current.GetService(static _ => new State());
+
+    /// <summary>The level whose result the map has still to show, if any.</summary>
+    public static int? Pending => S.Pending;
+
+    /// <summary>A main level starts: its number, the highest level and its best stars before it.</summary>
+    public static void BeginLevel(int level)
+    {
+        var s = S;
+        s.Level = level;
+        s.MaxBefore = MapPlayer.MaxLevel;
+        s.StarsBefore = MapPlayer.Stars(level);
+        s.Pending = null;
+    }
+
+    /// <summary>The level ended: a win is kept for the map to show; a loss leaves the player on the level.</summary>
+    public static void EndLevel(bool won)
+    {
+        var s = S;
+        var game = GameController.HasInstance ? GameController.Instance! : GameController.CreateInstance(true);
+        game.isNewLevel = won && MapPlayer.MaxLevel > s.MaxBefore;
+        game.isQuitLevel = !won;
+        game.StarAscendLastLevel = won ? Math.Max(0, MapPlayer.Stars(s.Level) - s.StarsBefore) : 0;
+        if (!won) MapPlayer.CurrentLevel = s.Level;
+        LevelLoadController.SetCurrentLevelNum(s.Level);
+        s.Pending = won ? s.Level : null;
+    }
+
+    /// <summary>Takes the pending result (once), with the stars added counted again now that the level has kept them.</summary>
+    public static int? Take()
+    {
+        var s = S;
+        var p = s.Pending;
+        s.Pending = null;
+        if (p is not null && GameController.Instance is { } game) game.StarAscendLastLevel = Math.Max(0, MapPlayer.Stars(s.Level) - s.StarsBefore);
+        return p;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Frelvania.Game.Map;
+
+/// <summary>
+/// The map scene "MapScene": the map camera, the level map's model and display, and the interface layer that takes
+/// the map's drags, wheel and taps. It opens on the player's level; after a level it plays the stars and the
+/// avatar's move to the next level.
+/// </summary>
+public static class MapScene
+{
+    public const string SceneName = "MapScene";
+
+    public static void Register(EngineHost host)
+    {
+        MapTemplates.Register(host);
+        if (!host.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(host, MapPlayFlow.LevelToPlay);
+        host.Scenes.Register(SceneName, _ => Build());
+    }
+
+    /// <summary>Makes the map in the active scene; answers its display.</summary>
+    public static LevelMapDisplayer Build()
+    {
+        // The player's save is read before the map is planned on it.
+        var game = GameController.HasInstance ? GameController.Instance! : GameController.CreateInstance(true);
+        game.RunFirstFrame();
+
+        var cameraObject = new SceneObject("MapCamera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0, 9.6f, -10);
+        var cam = cameraObject.AddComponent<Camera>();
+        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.BackgroundColor = Color.FromBytes(0x3E, 0x7A, 0x3A);
+
+        MapBoxController.GetOrCreate().AssumeOpenedBelow(MapPlayer.MaxLevel, MapReturn.Pending);
+        var model = new SceneObject("LevelMapAssistant");
+        var map = model.AddComponent<LevelMapAssistant>();
+        var folder = new SceneObject("MapFolder");
+        folder.Transform.SetParent(model.Transform, false);
+        map.mapFolder = folder.AddComponent<MapFolder>();
+        var content = new SceneObject("MapContent");
+        map.MapFolder = content;
+
+        var input = new SceneObject("MapInput");
+        input.SetActive(false);
+        input.AddComponent<RectTransform>();
+        var canvas = input.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = -100;
+        input.AddComponent<CanvasScaler>();
+        var area = new SceneObject("DragArea");
+        var rect = area.AddComponent<RectTransform>();
+        rect.SetParent(input.Transform, false);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.OffsetMin = Vector2.Zero;
+        rect.OffsetMax = Vector2.Zero;
+        area.AddComponent<Image>().Color = Color.Clear;
+        var display = area.AddComponent<LevelMapDisplayer>();
+        display.mapCamera = cam;
+        display.content = content;
+        display.isFromMatch3Scene = MapReturn.Pending is not null;
+        map.levelMapDisplayer = display;
+        input.SetActive(true);
+
+        if (MapReturn.Take() is { } played)
+        {
+            // The map takes no touch while the level's stars and the avatar's move play.
+            map.isClickEnabled = false;
+            model.AddComponent<MapAfterLevel>().played = played;
+        }
+        return display;
+    }
+}

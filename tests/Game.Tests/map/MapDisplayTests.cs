@@ -1,0 +1,186 @@
+using System.Numerics;
+
+namespace Frelvania.Game.Tests.Map;
+
+/// <summary>The map scene headless on a 1080 × 1920 screen: half the view is 9.6 world units, 100 pixels a unit.</summary>
+public class MapDisplayTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static void Progress(int level, int maxLevel)
+    {
+        var game = GameController.CreateInstance(true);
+        game.RunFirstFrame();
+        game.Progress.Match3Level = level;
+        game.Progress.MaxMatch3Level = maxLevel;
+    }
+
+    private LevelMapDisplayer Open(int maxLevel = 1)
+    {
+        Progress(maxLevel, maxLevel);
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        return LevelMapAssistant.Instance!.levelMapDisplayer!;
+    }
+
+    private static float CameraY(LevelMapDisplayer d) => d.mapCamera!.Transform.Position.Y;
+
+    [Fact]
+    public void The_map_opens_on_the_first_location_with_level_one_current_and_the_next_under_clouds()
+    {
+        var display = Open();
+        var map = LevelMapAssistant.Instance!;
+        var first = display.MapLocationLists[0];
+        Assert.Equal(20, first.levelButtons.Count);
+        Assert.Equal(LevelButtonType.current, first.levelButtons[0].levelButtonType);
+        Assert.All(first.levelButtons.Skip(1), b => Assert.Equal(LevelButtonType.locked, b.levelButtonType));
+        Assert.True(map.playerAvatar.IsAlive());
+        Assert.Same(first.waypoints[1], map.playerNextLevelButton);
+        Assert.Equal(1, map.curMaxMapOrder);
+        Assert.True(display.MapLocationLists[1].cloudSpine.IsAlive());
+        Assert.False(first.cloudSpine.IsAlive());
+        // The clouded location lets the view reach its seventh button.
+        Assert.Equal(display.MapLocationLists[1].levelButtons[6].Transform.Position.Y, map.currentMapCameraMaxY, 3);
+        Assert.Equal(9.6f, CameraY(display), 3);
+    }
+
+    [Fact]
+    public void Passed_levels_show_their_stars_and_the_current_level_is_further_up()
+    {
+        LevelStatsController.SetLevelStars(3, 2);
+        var display = Open(maxLevel: 8);
+        var buttons = display.MapLocationLists[0].levelButtons;
+        Assert.Equal(LevelButtonType.passed, buttons[2].levelButtonType);
+        Assert.Equal(2, buttons[2].stars!.stars);
+        Assert.NotNull(buttons[2].stars!.srenderer!.Sprite);
+        Assert.Null(buttons[3].stars!.srenderer!.Sprite);
+        Assert.Equal(LevelButtonType.current, buttons[7].levelButtonType);
+        Assert.Equal(LevelButtonType.locked, buttons[8].levelButtonType);
+    }
+
+    [Fact]
+    public void Dragging_below_the_bottom_stops_with_the_bottom_edge_on_the_screen_edge_and_no_inertia()
+    {
+        var display = Open();
+        display.inertion = new Vector2(0, 40);
+        display.Move(0, 400, false);
+        Assert.Equal(Vector2.Zero, display.inertion);
+        var bottom = display.mapCamera!.WorldToScreenPoint(display.MapLocationLists[0].previousLocationConnector!.Transform.Position).Y;
+        Assert.InRange(bottom, -1.5f * 100 / 60f - 0.01f, 0.01f);
+    }
+
+    [Fact]
+    public void The_camera_limit_keeps_the_top_of_the_view_at_the_limit()
+    {
+        var display = Open();
+        LevelMapAssistant.Instance!.currentMapCameraMaxY = 30;
+        display.inertion = new Vector2(0, -50);
+        display.Move(0, -5000, false);
+        Assert.Equal(Vector2.Zero, display.inertion);
+        Assert.InRange(CameraY(display), 20.4f - 0.001f, 20.4f + 1.5f / 60f + 0.001f);
+    }
+
+    [Fact]
+    public void A_fling_keeps_its_direction_and_loses_ten_pixels_a_second()
+    {
+        var display = Open();
+        var start = CameraY(display);
+        display.inertion = new Vector2(20, -40);
+        host.StepSeconds(1f);
+        var length = new Vector2(20, -40).Length();
+        Assert.Equal(length - 10, display.inertion.Length(), 1);
+        Assert.Equal(-2f, display.inertion.Y / display.inertion.X, 3);
+        Assert.True(CameraY(display) > start + 10, "the camera went up while the map glided down");
+        Assert.Equal(0f, display.mapCamera!.Transform.Position.X);
+    }
+
+    [Fact]
+    public void A_drag_moves_the_map_with_the_finger_and_the_wheel_scrolls_it_up()
+    {
+        var display = Open();
+        var start = CameraY(display);
+        host.Pointer.Drag(host, new Vector2(540, 600), new Vector2(540, 300), 6);
+        Assert.True(CameraY(display) > start + 2.5f, $"camera {CameraY(display)} after dragging 300 px down from {start}");
+        var afterDrag = CameraY(display);
+        host.Step(30);
+        var glide = CameraY(display);
+        Assert.True(glide > afterDrag, "the map glides on after the finger leaves");
+        host.Pointer.Scroll(3);
+        host.Step(20);
+        Assert.True(CameraY(display) > glide);
+    }
+
+    [Fact]
+    public void Locations_load_as_their_joints_come_near_and_leave_when_far_away()
+    {
+        var display = Open();
+        Assert.Equal([0, 1], display.MapLocationLists.Keys);
+        LevelMapAssistant.Instance!.currentMapCameraMaxY = 0;
+        LevelMapAssistant.Instance.curMaxMapOrder = 9;
+        var margin = display.spawnOffset;
+        for (var i = 0; i < 40; i++) display.Move(0, -200, false);
+        host.Step();
+        // The top joint of the last location is the top of the map.
+        Assert.InRange(CameraY(display), 72 - 9.6f - 0.01f, 72 - 9.6f + 0.03f);
+        Assert.Contains(0, display.MapLocationLists.Keys); // still within the margin of almost two screens
+        display.spawnOffset = 100;
+        display.Move(0, -1, false);
+        host.Step();
+        Assert.DoesNotContain(0, display.MapLocationLists.Keys);
+        Assert.Contains(1, display.MapLocationLists.Keys);
+        display.spawnOffset = margin;
+        for (var i = 0; i < 40; i++) display.Move(0, 200, false);
+        host.Step();
+        Assert.Contains(0, display.MapLocationLists.Keys);
+        Assert.Equal(20, display.MapLocationLists[0].levelButtons.Count);
+    }
+
+    [Fact]
+    public void Tapping_the_current_level_starts_it_and_a_locked_level_does_nothing()
+    {
+        var display = Open(maxLevel: 3);
+        var buttons = display.MapLocationLists[0].levelButtons;
+        var locked = display.mapCamera!.WorldToScreenPoint(buttons[5].Transform.Position);
+        host.Pointer.Tap(host, new Vector2(locked.X, locked.Y));
+        host.Step(2);
+        Assert.Equal(MapScene.SceneName, host.Scenes.ActiveScene!.Name);
+        var current = display.mapCamera!.WorldToScreenPoint(buttons[2].Transform.Position);
+        host.Pointer.Tap(host, new Vector2(current.X, current.Y));
+        host.Step(2);
+        Assert.Equal("Match3Scene", host.Scenes.ActiveScene!.Name);
+        Assert.Equal(3, LevelLoadController.CurrentLevel);
+    }
+
+    [Fact]
+    public void A_won_new_level_moves_the_avatar_to_the_next_level()
+    {
+        Progress(4, 4);
+        MapReturn.BeginLevel(4);
+        // What the level's rules do with a win: the next level, a new highest level and the best stars.
+        GameController.Instance!.Progress.Match3Level = 5;
+        GameController.Instance.Progress.MaxMatch3Level = 5;
+        LevelStatsController.SetLevelStars(4, 3);
+        MapReturn.EndLevel(won: true);
+        Assert.True(GameController.Instance.isNewLevel);
+        Assert.Equal(3, GameController.Instance.StarAscendLastLevel);
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(1);
+        var map = LevelMapAssistant.Instance!;
+        var buttons = map.levelMapDisplayer!.MapLocationLists[0].levelButtons;
+        // Until the stars have flown, the level won is still the current one and the next is locked.
+        Assert.Contains(buttons[3].levelButtonType, new[] { LevelButtonType.current, LevelButtonType.active });
+        Assert.Equal(LevelButtonType.locked, buttons[4].levelButtonType);
+        Assert.True(host.RunUntil(() => map.isClickEnabled, 600));
+        Assert.Equal(LevelButtonType.passed, buttons[3].levelButtonType);
+        Assert.Equal(3, buttons[3].stars!.stars);
+        var fifth = map.levelMapDisplayer.MapLocationLists[0].levelButtons[4];
+        Assert.Equal(LevelButtonType.current, fifth.levelButtonType);
+        Assert.Same(map.playerAvatar!.Transform.Parent!.SceneObject, map.playerMaxLevelButton);
+        Assert.Same(map.MapFolder!.Transform.Find(map.levelMapDisplayer.MapLocationLists[0].SceneObject.Name)?.SceneObject, map.levelMapDisplayer.MapLocationLists[0].SceneObject);
+        Assert.False(GameController.Instance.isNewLevel);
+    }
+}

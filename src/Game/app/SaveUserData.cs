@@ -81,7 +81,22 @@ public class SaveUserData
     /// <summary>Copies the live state into the parts before the document is written.</summary>
     public void Update()
     {
-        foreach (var part in PassParts()) part.Update();
+        foreach (var part in PassParts()) Run(part, static p => p.Update(), "updated");
+    }
+
+    /// <summary>A part whose pass fails is logged and left as it stands, so one faulty part never stops the others
+    /// from being saved or applied.</summary>
+    private static void Run(BaseData part, Action<BaseData> pass, string what)
+    {
+        try
+        {
+            pass(part);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NullReferenceException or ArgumentException or KeyNotFoundException
+                                       or IndexOutOfRangeException or FormatException or OverflowException)
+        {
+            Log.Error("The save part " + part.GetType().Name + " couldn't be " + what + ": " + ex.Message);
+        }
     }
 
     /// <summary>Pushes the parts into the live systems after the document was read. A new game version is remembered
@@ -96,7 +111,7 @@ public class SaveUserData
             prefs.Save();
             IsNewGameVersion = true;
         }
-        foreach (var part in PassParts()) part.Apply();
+        foreach (var part in PassParts()) Run(part, static p => p.Apply(), "applied");
     }
 
     /// <summary>Set by <see cref="Apply"/> when this start runs another game version than the last one.</summary>

@@ -150,4 +150,18 @@ public class SaveDocumentTests
         Assert.Equal(1, p.GetMatch3Data("Event", Match3Type.Event).level);
         Assert.Equal(3, p.additionalMatch3Levels.Count);
     }
+
+    [Fact]
+    public void APartWhosePassFailsIsLoggedAndTheOthersStillRun()
+    {
+        using var host = new HeadlessHost();
+        // A progress part whose currency list was dropped at run time fails its passes.
+        var d = SaveUserData.FromText("{\"progressData\":{\"Currencys\":[{\"type\":1,\"value\":80}]},\"userData\":{\"loginCount\":2}}");
+        d.progressData.Currencys = null!;
+        d.Apply();
+        d.Update();
+        Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("ProgressData"));
+        Assert.NotNull(d.userData.lastSaveTime);
+        Assert.Contains("\"loginCount\":2", d.ToString());
+    }
 }

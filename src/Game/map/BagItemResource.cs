@@ -1,7 +1,16 @@
 namespace Frelvania.Game.Map;
 
-/// <summary>Settings asset: the items of the player's bag shown on the map. Read through the settings registry; its fields are added by the
-/// feature that reads it.</summary>
+/// <summary>Settings asset "Match3/BagItemResource": the backpack's booster icons by booster id.</summary>
 public class BagItemResource
 {
+    public List<BagData> bagData = [];
+
+    /// <summary>One icon of the backpack: the booster id and the name of its picture.</summary>
+    public class BagData
+    {
+        public int id;
+        public string icon = "";
+    }
+
+    public string? GetSpriteByID(int id) => bagData.Find(b => b.id == id)?.icon;
 }

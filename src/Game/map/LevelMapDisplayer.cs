@@ -246,7 +246,8 @@ public partial class LevelMapDisplayer : Component, IBeginDragHandler, IDragHand
     {
         if (lastWidth != Screen.Width || lastHeight != Screen.Height) UpdateMapParameters();
         var map = Map;
-        if (map is null || !map.isClickEnabled || drag) return;
+        // While a window is open over the map the window manager holds it still.
+        if (map is null || !map.isClickEnabled || drag || UIMainController.Instance.MapDragBlocked) return;
         if (inertion.LengthSquared() <= 0) return;
         Move(inertion.X, inertion.Y, false);
         var length = inertion.Length();

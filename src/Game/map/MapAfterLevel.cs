@@ -27,5 +27,10 @@ public sealed class MapAfterLevel : Component
             MapBoxController.GetOrCreate().LastMapBoxLevel = played;
         }
         map.isClickEnabled = true;
+        if (GameController.Instance?.GameUI is { } hud)
+        {
+            hud.StarsToAnimate = 0;
+            hud.UpdateElements();
+        }
     }
 }

@@ -71,8 +71,11 @@ public static class MapArt
         b.Add("cabin", DrawCabin());
         b.Add("cloud", DrawCloud());
         b.Add("chest", DrawChest());
+        b.Add("chest_ready", DrawChest(ready: true));
         b.Add("avatar", DrawAvatar());
         b.Add("friend", DrawFriend());
+        b.Add("bag", DrawBag());
+        b.Add("pastry_bag", DrawPastryBag());
         b.Add("tip_bubble", DrawTipBubble());
         b.Add("tip_gift", DrawGift());
         b.Add("tip_trophy", DrawTrophy());
@@ -482,9 +485,20 @@ public static class MapArt
         return img;
     }
 
-    private static ArtImage DrawChest()
+    /// <summary>The map box; a box that can be opened pours light out of it.</summary>
+    private static ArtImage DrawChest(bool ready = false)
     {
         var img = new ArtImage(160, 140);
+        if (ready)
+        {
+            img.Glow(ArtShape.Circle(V(80, 56), 24), 50, Color.FromBytes(0xFF, 0xF0, 0x8A).WithAlpha(0.85f));
+            foreach (var a in new[] { -0.9f, -0.45f, 0f, 0.45f, 0.9f })
+            {
+                var dir = V(MathF.Sin(a), -MathF.Cos(a));
+                var side = V(-dir.Y, dir.X);
+                img.Fill(ArtShape.Polygon(V(80, 60) + side * 5, V(80, 60) + dir * 60 + side * 12, V(80, 60) + dir * 60 - side * 12, V(80, 60) - side * 5), Color.FromBytes(0xFF, 0xF6, 0xB0).WithAlpha(0.55f));
+            }
+        }
         img.Fill(ArtShape.RoundedRect(V(80, 128), V(130, 16), 8), Color.Black.WithAlpha(0.25f));
         var rim = Color.FromBytes(0x4A, 0x22, 0x0A);
         var box = ArtShape.RoundedRect(V(80, 94), V(124, 60), 8);
@@ -544,6 +558,43 @@ public static class MapArt
         img.Fill(ArtShape.Circle(V(36, 32), 11), Color.FromBytes(0xFF, 0xD8, 0xB0));
         img.Fill(ArtShape.RoundedRect(V(36, 56), V(30, 16), 8), Color.FromBytes(0x6A, 0x5A, 0xD8));
         img.Outline(ring, 3, Color.FromBytes(0x5A, 0x3A, 0x6A));
+        return img;
+    }
+
+    private static ArtImage DrawBag()
+    {
+        var img = new ArtImage(110, 110);
+        var rim = Color.FromBytes(0x5A, 0x2E, 0x0E);
+        img.Outline(ArtShape.RoundedRect(V(55, 26), V(40, 30), 14), 7, rim);
+        var body = ArtShape.RoundedRect(V(55, 64), V(80, 70), 20);
+        img.Shadow(body, V(3, 5), 4, Color.Black.WithAlpha(0.35f));
+        img.Fill(body, TopLeftLight(110, Color.FromBytes(0xF2, 0xA2, 0x4E), Color.FromBytes(0xB8, 0x5E, 0x1C)));
+        img.Outline(body, 4.5f, rim);
+        var flap = ArtShape.RoundedRect(V(55, 46), V(80, 30), 12);
+        img.Fill(flap, TopLeftLight(110, Color.FromBytes(0xFF, 0xC0, 0x6A), Color.FromBytes(0xD0, 0x74, 0x26)));
+        img.Outline(flap, 4.5f, rim);
+        var clasp = ArtShape.RoundedRect(V(55, 60), V(18, 16), 4);
+        img.Fill(clasp, Color.FromBytes(0xFF, 0xE2, 0x6A));
+        img.Outline(clasp, 3, rim);
+        img.Fill(ArtShape.RoundedRect(V(40, 40), V(26, 7), 3.5f), Color.White.WithAlpha(0.45f));
+        return img;
+    }
+
+    private static ArtImage DrawPastryBag()
+    {
+        var img = new ArtImage(100, 100);
+        var rim = Color.FromBytes(0x6A, 0x1E, 0x4A);
+        var cone = ArtShape.Polygon(V(18, 22), V(82, 22), V(56, 86), V(44, 86));
+        img.Shadow(cone, V(3, 4), 4, Color.Black.WithAlpha(0.3f));
+        img.Fill(cone, TopLeftLight(100, Color.FromBytes(0xFF, 0xB4, 0xD8), Color.FromBytes(0xE0, 0x5A, 0x9A)));
+        img.Outline(cone, 4, rim);
+        var cuff = ArtShape.RoundedRect(V(50, 20), V(70, 16), 7);
+        img.Fill(cuff, Color.FromBytes(0xFF, 0xF4, 0xE8));
+        img.Outline(cuff, 4, rim);
+        var tip = ArtShape.Polygon(V(43, 84), V(57, 84), V(50, 96));
+        img.Fill(tip, Color.FromBytes(0xD8, 0xD8, 0xE4));
+        img.Outline(tip, 3, rim);
+        img.Fill(ArtShape.RoundedRect(V(36, 40), V(8, 30), 4), Color.White.WithAlpha(0.45f));
         return img;
     }
 

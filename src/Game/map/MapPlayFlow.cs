@@ -1,9 +1,8 @@
 namespace Frelvania.Game.Map;
 
 /// <summary>
-/// The play flow of the map's level buttons until the main screen's HUD takes it over: a level past the map's last
-/// one is refused, a registered pre-level window "TasksForLevel" is opened, otherwise the level scene starts with
-/// the chosen level.
+/// How a chosen main level is started from the map: through the main screen's play flow when the HUD is up, else
+/// directly; the pre-level window "TasksForLevel" opens when the game has one, otherwise the level scene loads.
 /// </summary>
 public static class MapPlayFlow
 {
@@ -14,28 +13,35 @@ public static class MapPlayFlow
 
     public static void Play()
     {
-        var hud = GameController.Instance?.GameUI;
+        var hud = GameController.HasInstance ? GameController.Instance!.GameUI : null;
         if (hud.IsAlive())
         {
             hud!.OnStartMatch3ButtonClick();
             return;
         }
-        StartChosenLevel();
+        if (!OpenPreLevelWindow()) StartChosenLevel();
     }
 
-    /// <summary>Opens the pre-level window when there is one, else loads the level scene with the chosen level.</summary>
+    /// <summary>Opens the pre-level window in the window queue, set up for a start from the map; false when the game
+    /// has none.</summary>
+    public static bool OpenPreLevelWindow()
+    {
+        if (!Templates.Has(PreLevelWindow) && !UIMainController.Instance.HasWindow(PreLevelWindow)) return false;
+        var window = UIMainController.Instance.GetWindow<UIBaseWindow>(PreLevelWindow);
+        if (window is null) return false;
+        Log.Info("Map play: level " + LevelLoadController.CurrentLevel + " opens " + PreLevelWindow);
+        window.SceneObject.SendMessage("SetData", false, SendMessageOptions.DontRequireReceiver);
+        window.OpenWindowInQueue();
+        return true;
+    }
+
+    /// <summary>Loads the level scene with the chosen level; a level past the map's last one is refused.</summary>
     public static void StartChosenLevel()
     {
         var level = LevelLoadController.CurrentLevel;
         if (level > MapPlayer.LastLevel())
         {
             Log.Info("No level after " + MapPlayer.LastLevel() + " yet");
-            return;
-        }
-        if (Templates.Has(PreLevelWindow) && UIMainController.Instance.GetWindow<UIBaseWindow>(PreLevelWindow) is { } window)
-        {
-            Log.Info("Map play: level " + level + " opens " + PreLevelWindow);
-            window.OpenWindowInQueue();
             return;
         }
         Log.Info("Map play: level " + level + " starts");

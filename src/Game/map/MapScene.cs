@@ -15,6 +15,7 @@ public static class MapScene
     public static void Register(EngineHost host)
     {
         MapTemplates.Register(host);
+        GameUITemplate.Register(host);
         if (!host.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(host, MapPlayFlow.LevelToPlay);
         host.Scenes.Register(SceneName, _ => Build());
     }
@@ -63,8 +64,19 @@ public static class MapScene
         map.levelMapDisplayer = display;
         input.SetActive(true);
 
+        var hud = UIMainController.Instance.GetWindow<UIGameWindow>(UIMainController.MainScreenId);
+        if (hud is not null)
+        {
+            if (!hud.IsWindowVisible()) hud.OpenWindow();
+            game.GameUI = hud;
+            hud.ShowHUDElements();
+            hud.UpdateElements();
+            hud.ShowHUD(false);
+        }
+
         if (MapReturn.Take() is { } played)
         {
+            if (hud is not null) hud.StarsToAnimate = game.curLvlStarsCount;
             // The map takes no touch while the level's stars and the avatar's move play.
             map.isClickEnabled = false;
             model.AddComponent<MapAfterLevel>().played = played;

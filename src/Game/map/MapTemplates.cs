@@ -120,7 +120,7 @@ public static class MapTemplates
     {
         var root = new SceneObject(MapTips);
         var tip = root.AddComponent<MapTips>();
-        var bubble = MapLocationBuilder.Sprite(root, "Bubble", new Vector2(0, 1.25f), "tip_bubble", MapSorting.Tip, 0.9f);
+        var bubble = MapLocationBuilder.Sprite(root, "Bubble", new Vector2(0.82f, 0.7f), "tip_bubble", MapSorting.Tip, 0.72f);
         var icon = MapLocationBuilder.Sprite(bubble, "Icon", new Vector2(0, 0.1f), "tip_gift", MapSorting.Tip + 1, 0.85f);
         tip.iconSp = icon.GetComponent<SpriteRenderer>();
         root.AddComponent<CircleCollider2D>().Radius = 0.1f;

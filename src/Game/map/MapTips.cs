@@ -20,7 +20,7 @@ public class MapTips : IMapButton
     {
         time += Time.DeltaTime;
         var p = Transform.LocalPosition;
-        if (Transform.ChildCount > 0) Transform.GetChild(0).LocalPosition = new System.Numerics.Vector3(0, 1.25f + 0.08f * MathF.Sin(time * 2.2f), 0);
+        if (Transform.ChildCount > 0) Transform.GetChild(0).LocalPosition = new System.Numerics.Vector3(0.82f, 0.7f + 0.08f * MathF.Sin(time * 2.2f), 0);
         _ = p;
     }
 }

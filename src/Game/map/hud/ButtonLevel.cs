@@ -1,0 +1,75 @@
+using System.Globalization;
+
+namespace Frelvania.Game.Map;
+
+/// <summary>The main screen's play button: it shows the highest level reached with its difficulty and plays it.</summary>
+public class ButtonLevel : Component
+{
+    public Image? buttonImage;
+
+    /// <summary>Button pictures by difficulty (normal, hard, super hard).</summary>
+    public Sprite?[] hardsprites = [];
+
+    public Label? levelText;
+    public Label? hardText;
+    public SceneObject? Fx;
+    public SceneObject? RushMode;
+    private Button? button;
+
+    protected override void Awake()
+    {
+        button = GetComponent<Button>();
+        button?.OnClick.AddListener(OnClickLevelButton);
+    }
+
+    /// <summary>The level number (106-point text up to 99, 86 from 100), its difficulty picture and label.</summary>
+    public void SetupLevelButton()
+    {
+        Fx?.SetActive(true);
+        InvokeHelper.Invoke(DisableFx, 3.2f);
+        var level = MapPlayer.MaxLevel;
+        if (levelText is not null)
+        {
+            levelText.FontSize = FontSizeFor(level) * 0.42f;
+            levelText.Text = Language.Get("TasksForLevelWindow.TitleFmt") + " " + level.ToString(CultureInfo.InvariantCulture);
+        }
+        RushMode?.SetActive(level > 1000);
+        var d = LevelMapAssistant.getkvLevelBalanceLevelDiffcult(level);
+        if (buttonImage is not null && d < hardsprites.Length && hardsprites[d] is { } sprite) buttonImage.Sprite = sprite;
+        if (hardText is not null)
+        {
+            hardText.SceneObject.SetActive(d != 0);
+            hardText.Text = Language.Get(d == 1 ? "level.hard" : "level.superh");
+        }
+    }
+
+    /// <summary>The level text's size on the button's own scale: 106 up to level 99, 86 from 100.</summary>
+    public static int FontSizeFor(int level) => level <= 99 ? 106 : 86;
+
+    /// <summary>Plays the highest level reached; past the map's last level the no-more-levels popup opens.</summary>
+    public void OnClickLevelButton()
+    {
+        Log.Info("ButtonLevel OnClickLevelButton");
+        var game = GameController.HasInstance ? GameController.Instance! : null;
+        // The button shows the highest level reached and plays that one, whatever level was replayed last.
+        MapPlayer.CurrentLevel = Math.Min(MapPlayer.MaxLevel, MapPlayer.LastLevel() + 1);
+        if (MapPlayer.LastLevel() < MapPlayer.CurrentLevel)
+        {
+            if (UIMainController.Instance.GetWindow<UIMaxMatch3LevelPopup>(UIMaxMatch3LevelPopup.Id) is { } popup)
+            {
+                popup.blockType = UIMaxMatch3LevelPopup.BlockProgressType.Level;
+                popup.OpenWindowInQueue();
+            }
+            return;
+        }
+        game?.GameUI?.OnStartMatch3ButtonClick(Match3Type.Default);
+    }
+
+    public void ButtonHittedAnimation()
+    {
+        Fx?.SetActive(true);
+        InvokeHelper.Invoke(DisableFx, 3.2f);
+    }
+
+    public void DisableFx() => Fx?.SetActive(false);
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Frelvania.Game.Map;
+
+/// <summary>
+/// The bar of tabs at the bottom of the main screen: the active tab stands out (a larger icon raised with its
+/// label and the highlight behind it), the others rest small. A tab whose window the game does not have is not on
+/// the bar; with the Map tab alone the bar shows no tabs.
+/// </summary>
+public class UIBottomSlideMenu : Component
+{
+    public int activeTab = -1;
+    public Vector3[] oldpos = [];
+    public int tabCount;
+    public SceneObject? currentTabBG;
+    public LayoutElement[] layoutElement = [];
+    public SceneObject[] layoutElementIcon = [];
+    public SceneObject[] layoutElementText = [];
+
+    /// <summary>Label keys of the tabs, by tab.</summary>
+    public static readonly string[] LabelKeys = ["HUD.Tab.Shop", "HUD.Tab.Npcs", "HUD.Tab.Map", "HUD.Tab.Clan", "HUD.Tab.Leaderboard"];
+
+    protected override void Start() => tabCount = layoutElement.Length;
+
+    public void ResetMenu() => OnFocus((int)BottomMenu.Map);
+
+    public void OnFocus(int tabSn)
+    {
+        if (GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.LevelButtonMono is { } level)
+            level.SceneObject.SetActive(tabSn == (int)BottomMenu.Map);
+        var previous = activeTab;
+        activeTab = tabSn;
+        if (previous == tabSn) return;
+        if (tabCount == 0) tabCount = layoutElement.Length;
+        for (var i = 0; i < tabCount; i++)
+        {
+            if (i == tabSn)
+            {
+                showActiveBar(i);
+                continue;
+            }
+            if (i < layoutElement.Length && layoutElement[i] is { } slot) slot.PreferredWidth = -1;
+            if (i < layoutElementText.Length) layoutElementText[i]?.SetActive(false);
+            if (i < layoutElementIcon.Length && layoutElementIcon[i] is { } icon && icon.GetComponent<RectTransform>() is { } r)
+            {
+                var home = i < oldpos.Length ? oldpos[i] : Vector3.Zero;
+                r.AnchoredPosition = new Vector2(home.X, home.Y);
+                r.SizeDelta = new Vector2(104, 104);
+            }
+        }
+        setActiveBg(tabSn);
+    }
+
+    public void showActiveBar(int activebar)
+    {
+        if (activebar < layoutElementIcon.Length && layoutElementIcon[activebar] is { } icon && icon.GetComponent<RectTransform>() is { } r)
+        {
+            var home = activebar < oldpos.Length ? oldpos[activebar] : Vector3.Zero;
+            r.SizeDelta = new Vector2(135, 135);
+            r.AnchoredPosition = new Vector2(home.X, home.Y + 47);
+        }
+        if (activebar < layoutElement.Length && layoutElement[activebar] is { } slot) slot.PreferredWidth = 104;
+        if (activebar < layoutElementText.Length) layoutElementText[activebar]?.SetActive(true);
+    }
+
+    public void setActiveBg(int activebar)
+    {
+        if (currentTabBG is null || activebar < 0 || activebar >= layoutElement.Length || layoutElement[activebar] is null) return;
+        currentTabBG.Transform.SetParent(layoutElement[activebar].Transform, false);
+        currentTabBG.Transform.LocalPosition = Vector3.Zero;
+        currentTabBG.Transform.SetAsFirstSibling();
+    }
+
+    /// <summary>Writes the tabs' labels in the current language.</summary>
+    public void Relabel()
+    {
+        for (var i = 0; i < layoutElementText.Length && i < LabelKeys.Length; i++)
+            if (layoutElementText[i]?.GetComponent<Label>() is { } label) label.Text = Language.Get(LabelKeys[i]);
+    }
+}

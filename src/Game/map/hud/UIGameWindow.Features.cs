@@ -1,0 +1,210 @@
+using System.Globalization;
+
+namespace Frelvania.Game.Map;
+
+/// <summary>The HUD's feature entries and event icons: the windows its buttons open and the rules by which the
+/// icons show. An entry whose window the game does not have opens nothing and leaves the HUD as it was.</summary>
+public partial class UIGameWindow
+{
+    public SceneObject? turnplateBtn;
+    public SceneObject? turnplateHint;
+    public SceneObject? bagButtonRootItem;
+    public SceneObject? bagNotifition;
+    public SceneObject? buttonPiggyBank;
+    public SceneObject? DailyQuestIcon;
+    public SceneObject? StarTourIcon;
+    public SceneObject? ClanTourIcon;
+    public int starTourRank = -1;
+
+    public void OnHeartsButtonClick()
+    {
+        if (Game is not { } game) return;
+        if (game.GetHearts() < game.GameSettings.maxHearts && !game.IsInfiniteLives)
+        {
+            Window("GetMoreLives")?.OpenWindow();
+            return;
+        }
+        if (Window("LivesPopup") is UIPopupWindow lives)
+        {
+            HideHUD(true);
+            lives.OpenPopup(_ => ShowHUD(false), false);
+        }
+    }
+
+    public void OnStarsButtonClick() => Window("ReceiveKeys")?.OpenWindow();
+
+    public void OnCurrencyButtonClick(SoftCurrencyType currencyType)
+    {
+        if (Window("ReceiveCurrencyPopup") is not { } popup) return;
+        popup.SceneObject.SendMessage("SetCurrencyType", currencyType, SendMessageOptions.DontRequireReceiver);
+        popup.OpenWindow();
+    }
+
+    public void OnSettingsButtonClick()
+    {
+        if (!HasWindow("Settings") || Window("Settings") is not { } settings) return;
+        settings.OpenWindow();
+        HideHUD(true);
+    }
+
+    /// <summary>Opens the backpack; the HUD comes back when it closes, and the backpack's badge is cleared.</summary>
+    public void OpenBagWindow()
+    {
+        if (Window(UIBagWindow.Id) is not UIBagWindow bag) return;
+        HideHUD(true);
+        bag.callback = () => ShowHUD(false);
+        bag.OpenWindow();
+        if (Game is { } game) game.Progress.BagHint = false;
+        bagNotifition?.SetActive(false);
+    }
+
+    public void ShowBagButton(bool active)
+    {
+        bagButtonRootItem?.SetActive(active);
+        FlytoolEndPointItem?.SetActive(active);
+    }
+
+    public void NotificationBag(bool show) => bagNotifition?.SetActive(show);
+
+    public void ShowTurnplateBtn() => turnplateBtn?.SetActive(HasWindow("Turnplate"));
+
+    public void HideTurnplateBtn() => turnplateBtn?.SetActive(false);
+
+    public void SetTurnplateHint(bool active) => turnplateHint?.SetActive(active);
+
+    /// <summary>The piggy bank shows from the first highest level above its opening level, when the game has it.</summary>
+    public void UpdatePiggyBankIcon()
+    {
+        if (buttonPiggyBank is null || Game is not { } game) return;
+        buttonPiggyBank.SetActive(IsPiggyBankShown(game.GameSettings.PiggyBankOpenMatch3Level, MapPlayer.MaxLevel) && HasWindow("PiggyBankPopup"));
+    }
+
+    public static bool IsPiggyBankShown(int openLevel, int maxLevel) => openLevel < maxLevel;
+
+    public void UpdateDailyQuestIcon(bool flag)
+    {
+        DailyQuestIcon?.SetActive(flag && HasWindow("DailyQuestPopup"));
+        if (!flag) return;
+        UpdateDailyQuestCountDownText();
+        UpdateDailyQuestIconDiff();
+    }
+
+    /// <summary>The daily quests' countdown; without the daily quests in the game there is none.</summary>
+    public void UpdateDailyQuestCountDownText()
+    {
+    }
+
+    public void UpdateDailyQuestIconDiff() => _ = WeekdayPicture(Clock.LocalNow.DayOfWeek);
+
+    /// <summary>The weekday picture of the daily quests: Monday 0 … Sunday 6.</summary>
+    public static int WeekdayPicture(DayOfWeek day) => ((int)day + 6) % 7;
+
+    /// <summary>The star tournament's icon: shown while it is open (or finished with the player enrolled) and the
+    /// player has the level for it.</summary>
+    public void UpdateStarTourIcon(int rank)
+    {
+        if (StarTourIcon is null || Game is not { } game) return;
+        var state = VaskSocialController.StarTourEventState;
+        var enrolled = VaskSocialController.StarTournamentEnrolledThisWeek;
+        var shown = MapPlayer.MaxLevel >= game.GameSettings.StarTourAttendLevelLeast
+            && (state == SocialEventState.Opening || (state == SocialEventState.Finished && enrolled));
+        StarTourIcon.SetActive(shown);
+    }
+
+    public void UpdateClanTourIcon()
+    {
+        if (ClanTourIcon is null || Game is not { } game) return;
+        if (MapPlayer.MaxLevel < game.GameSettings.ClanTourAttendMemberLeast) ClanTourIcon.SetActive(false);
+    }
+
+    /// <summary>The star tournament entry. A state without a window to open brings the HUD straight back.</summary>
+    public void OnClickStarTournament(bool isPreWarmAuto)
+    {
+        HideHUD(true);
+        if (!HasNickName())
+        {
+            if (!OpenNickNameInput()) ShowHUD(false);
+            return;
+        }
+        var state = VaskSocialController.StarTourEventState;
+        var enrolled = VaskSocialController.StarTournamentEnrolledThisWeek;
+        var opened = state switch
+        {
+            SocialEventState.Finished => enrolled ? OpenIfThere("EventStarTournamentPopup") : OpenIfThere("EventPreWarmPopup"),
+            SocialEventState.Opening => !isPreWarmAuto && enrolled ? OpenIfThere("EventStarTournamentPopup") : OpenIfThere("EventPreWarmPopup"),
+            // Nothing opens before a tournament opens: the HUD must not stay hidden over an empty map.
+            _ => false,
+        };
+        if (!opened) ShowHUD(false);
+    }
+
+    /// <summary>The clan tournament entry; as for the star tournament, nothing opened brings the HUD back.</summary>
+    public void OnClickClanTournament()
+    {
+        HideHUD(true);
+        if (!HasNickName()) OpenNickNameInput();
+        var state = VaskSocialController.ClanTourEventState;
+        var enrolled = VaskSocialController.ClanTournamentEnrolledThisWeek;
+        var opened = state is SocialEventState.Opening or SocialEventState.Finished && enrolled && OpenIfThere("EventClanTournamentPopup");
+        // The pre-warm window is only prepared here, never opened: the HUD comes back at once.
+        if (!opened) ShowHUD(false);
+    }
+
+    /// <summary>The player's own profile; when it cannot open, or once it has closed, the HUD is shown again.</summary>
+    public void OnClickMyAvatarButton()
+    {
+        HideHUD(true);
+        if (Window(ProfileWindow) is UIPopupWindow profile)
+        {
+            profile.OpenPopup(_ => ShowHUD(false), false);
+            return;
+        }
+        ShowHUD(false);
+    }
+
+    private static bool OpenIfThere(string id)
+    {
+        if (!HasWindow(id) || Window(id) is not { } w) return false;
+        w.OpenWindow();
+        return true;
+    }
+
+    /// <summary>A nickname stored, or a profile nick that is not empty and not a guest's.</summary>
+    public static bool HasNickName()
+    {
+        if (Game is { } game && !string.IsNullOrEmpty(game.GetUserInput("usernick"))) return true;
+        var nick = VaskSocialController.MyProfileInfo?.nick;
+        return !string.IsNullOrEmpty(nick) && !nick.Contains("Guest#", StringComparison.Ordinal);
+    }
+
+    private bool OpenNickNameInput()
+    {
+        if (!HasWindow("UserInput") || Window("UserInput") is not UIPopupWindow input) return false;
+        input.OpenPopup(r => OnNickNameInputted(r.CallbackType, r.CustomData), false);
+        return true;
+    }
+
+    /// <summary>An accepted, non-empty nickname is stored and saved.</summary>
+    public void OnNickNameInputted(PopupCallbackType result, object? data)
+    {
+        var text = data as string;
+        if (result != PopupCallbackType.Accepted || string.IsNullOrEmpty(text) || Game is not { } game) return;
+        game.SetUserInput("usernick", text);
+        game.Storage.SaveAll(false);
+        Log.Info("push tag first_name " + text);
+    }
+
+    /// <summary>The server's answer to a new nickname: its profile replaces the player's, unless it carries none.</summary>
+    public static void OnInputUserNickCallback(bool ok, SocialProfile? profile)
+    {
+        if (!ok)
+        {
+            Log.Info("GameServerResponseStatus.GameError");
+            return;
+        }
+        // An answer without a profile would leave the player with none: the profile known so far is kept.
+        if (profile is not null) VaskSocialController.MyProfileInfo = profile;
+    }
+
+    public string StarTourRankText() => (starTourRank + 1).ToString(CultureInfo.InvariantCulture);
+}

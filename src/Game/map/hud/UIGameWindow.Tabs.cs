@@ -1,0 +1,115 @@
+using System.Collections;
+
+namespace Frelvania.Game.Map;
+
+/// <summary>The handlers of the bottom bar's tabs: each opens its window over the map and closes the other tabs'.</summary>
+public partial class UIGameWindow
+{
+    public const string ShopWindow = "BankShopPopup";
+    public const string ProfileWindow = "UserProfilePopup";
+    public const string NpcsWindow = "NPCsPopup";
+    public const string ClanWindow = "MyClanPopup";
+    public const string LeaderboardWindow = "LeaderboardPopup";
+
+    private static UIBaseWindow? Window(string id) => UIMainController.Instance.GetWindow<UIBaseWindow>(id);
+
+    /// <summary>Whether the game has a window of that id (its template or the window itself).</summary>
+    public static bool HasWindow(string id) => Templates.Has(id) || UIMainController.Instance.HasWindow(id);
+
+    private void Focus(BottomMenu tab) => uIBottomSlideMenu?.OnFocus((int)tab);
+
+    public void OnCoinsButtonClick(string reffer)
+    {
+        Focus(BottomMenu.Shop);
+        closeAllBottomOpenedWindows(BottomMenu.Shop, false);
+        if (Window(ShopWindow) is { } shop && shop.IsWindowCompletelyClosed())
+        {
+            shop.SceneObject.SendMessage("OpenPopup", "BottomTab", SendMessageOptions.DontRequireReceiver);
+            StartRoutine(changeCanvasOrder());
+        }
+    }
+
+    public void OnClickMyProfileOnSlideMenu()
+    {
+        Focus(BottomMenu.Npcs);
+        closeAllBottomOpenedWindows(BottomMenu.Npcs, false);
+        if (Window(ProfileWindow) is UIPopupWindow profile && profile.IsWindowCompletelyClosed()) profile.OpenPopup(OnCloseUserProfilePopupWindow, false);
+    }
+
+    private void OnCloseUserProfilePopupWindow(PopupCallbackParameters result)
+    {
+    }
+
+    public void OnClickMyPets()
+    {
+        Focus(BottomMenu.Npcs);
+        closeAllBottomOpenedWindows(BottomMenu.Npcs, false);
+        if (Window(NpcsWindow) is { } npcs && npcs.IsWindowCompletelyClosed())
+        {
+            npcs.SceneObject.SendMessage("SetData", null, SendMessageOptions.DontRequireReceiver);
+            npcs.OpenWindow();
+        }
+    }
+
+    public void OnClickMapButton()
+    {
+        Focus(BottomMenu.Map);
+        closeAllBottomOpenedWindows(BottomMenu.Map, true);
+        ShowHUD(false);
+    }
+
+    public void OnClickMyClan()
+    {
+        Focus(BottomMenu.Clan);
+        closeAllBottomOpenedWindows(BottomMenu.Clan, false);
+        if (Window(ClanWindow) is { } clan && clan.IsWindowCompletelyClosed()) clan.OpenWindow();
+    }
+
+    public void OnClickLeaderboard()
+    {
+        Focus(BottomMenu.Leaderboard);
+        closeAllBottomOpenedWindows(BottomMenu.Leaderboard, false);
+        if (Window(LeaderboardWindow) is { } board && board.IsWindowCompletelyClosed()) board.OpenWindow();
+    }
+
+    /// <summary>Shows the map's groups or leaves only the bar, and closes the other tabs' windows.</summary>
+    public void closeAllBottomOpenedWindows(BottomMenu bottomMenu, bool showMap)
+    {
+        if (showMap)
+        {
+            ShowBottomElements(false);
+            ShowTopElements();
+        }
+        else
+        {
+            HideBottomElements(false);
+            HideTopElements();
+        }
+        if (bottomMenu != BottomMenu.Clan) CloseIfThere(ClanWindow);
+        if (bottomMenu != BottomMenu.Leaderboard) CloseIfThere(LeaderboardWindow);
+        if (bottomMenu != BottomMenu.Npcs) CloseIfThere(ProfileWindow);
+        if (bottomMenu != BottomMenu.Shop) CloseIfThere(ShopWindow);
+    }
+
+    private static void CloseIfThere(string id)
+    {
+        if (!HasWindow(id)) return;
+        if (Window(id) is { } w && w.IsWindowVisible()) w.CloseWindow();
+    }
+
+    private IEnumerator changeCanvasOrder()
+    {
+        var shop = Window(ShopWindow);
+        while (shop is not null && shop.IsWindowCompletelyOpen()) yield return null;
+        shop?.SceneObject.SendMessage("OpenedFromMapBottomTab", "BottomTab", SendMessageOptions.DontRequireReceiver);
+    }
+
+    /// <summary>A level starts: back to the Map tab, the clan, leaderboard and shop windows closed.</summary>
+    public void OnResetBottomMenuAndCloseAllTabs()
+    {
+        Focus(BottomMenu.Map);
+        CloseIfThere(ClanWindow);
+        CloseIfThere(LeaderboardWindow);
+        CloseIfThere(ShopWindow);
+    }
+}

@@ -1,0 +1,263 @@
+namespace Frelvania.Game.Tests.Map;
+
+/// <summary>The main screen's HUD on the map scene, headless.</summary>
+public class MainScreenTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private UIGameWindow Open(int maxLevel = 5, int stars = 0)
+    {
+        var game = GameController.CreateInstance(true);
+        game.RunFirstFrame();
+        game.Progress.Match3Level = maxLevel;
+        game.Progress.MaxMatch3Level = maxLevel;
+        game.SetCurrency(stars, SoftCurrencyType.Stars);
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        return game.GameUI!;
+    }
+
+    [Theory]
+    [InlineData(59, "00:59")]
+    [InlineData(3600, "01:00:00")]
+    [InlineData(86400, "00:00")]
+    [InlineData(90000, "01:00:00")]
+    public void The_countdown_drops_whole_days(int seconds, string text) => Assert.Equal(text, UIGameWindow.GetTimeFormat(seconds));
+
+    [Theory]
+    [InlineData(86400, "2 Days")]
+    [InlineData(86399, "23:59:59")]
+    public void The_day_countdown_counts_days_plus_one(int seconds, string text) => Assert.Equal(text, UIGameWindow.GetDailyTimeFormat(seconds));
+
+    [Fact]
+    public void The_star_box_counts_the_stars_that_have_arrived()
+    {
+        var hud = Open(stars: 20);
+        GameController.Instance!.GameSettings.StarBoxMax = 30;
+        hud.StarsToAnimate = 3;
+        hud.StarBoxDataUpdate();
+        var counter = hud.currencyController!.GetCurrencyItem(SoftCurrencyType.Stars)!.text!;
+        Assert.Equal("17", counter.Text);
+        Assert.Equal("/30", hud.StarBoxTextStars!.Text);
+        Assert.Equal(17f / 30, hud.StarBoxProgressbar!.Value, 3);
+        for (var i = 0; i < 3; i++) hud.PlayStarBoxHittedAniamtion();
+        Assert.Equal("20", counter.Text);
+        Assert.True(hud.StarBoxNotReadyContainer!.ActiveSelf);
+
+        hud.StarsToAnimate = 25;
+        hud.StarBoxDataUpdate();
+        Assert.Equal("0", counter.Text);
+    }
+
+    [Fact]
+    public void A_full_star_box_shows_it_can_open_and_the_map_box_names_its_level()
+    {
+        var hud = Open(maxLevel: 45, stars: 40);
+        hud.StarBoxDataUpdate();
+        Assert.True(hud.StarBoxTextOpen!.ActiveSelf);
+        Assert.False(hud.StarBoxNotReadyContainer!.ActiveSelf);
+        Assert.Equal(UIStarbox.Throbbing, hud.StarboxAnim!.CurrentAnimation);
+        MapBoxController.Instance!.LastMapBoxLevel = 40;
+        hud.MapBoxDataUpdate();
+        Assert.Equal("60", hud.MapBoxTextLevel!.Text);
+        Assert.False(hud.MapBoxTextOpen!.ActiveSelf);
+        MapBoxController.Instance.LastMapBoxLevel = 20;
+        hud.MapBoxDataUpdate();
+        Assert.True(hud.MapBoxTextOpen.ActiveSelf);
+    }
+
+    [Fact]
+    public void Hearts_show_full_or_their_refill_clock()
+    {
+        var hud = Open();
+        var game = GameController.Instance!;
+        hud.UpdateHeartsCount();
+        Assert.Equal(game.GetHearts().ToString(System.Globalization.CultureInfo.InvariantCulture), hud.heartsCountTextElement!.Text);
+        Assert.Equal(Language.Get("HUD.HeartsFull"), hud.heartsTimerTextElement!.Text);
+        game.RemoveOneHeart();
+        hud.UpdateHeartsCount();
+        host.StepSeconds(1.2f);
+        Assert.Matches(@"^\d\d:\d\d$", hud.heartsTimerTextElement.Text);
+    }
+
+    [Fact]
+    public void Hiding_and_showing_the_hud_around_a_window_and_from_the_game_controller()
+    {
+        var hud = Open();
+        var game = GameController.Instance!;
+        hud.HideHUD(true);
+        Assert.True(game.IsGameHudHided);
+        host.Step(30);
+        var top = (UITweenMoveAnimation)hud.topElementsAnimation!;
+        Assert.False(top.isElementShown);
+        hud.ShowHUD(false);
+        Assert.False(game.IsGameHudHided);
+        Assert.True(top.isElementShown);
+
+        hud.HideHUD(true);
+        hud.uIBottomSlideMenu!.activeTab = (int)BottomMenu.Shop;
+        hud.ShowHUD(true);
+        Assert.True(((UITweenMoveAnimation)hud.bottomElementsAnimation!).isElementShown);
+        Assert.False(top.isElementShown);
+    }
+
+    [Theory]
+    [InlineData(SocialEventState.None)]
+    [InlineData(SocialEventState.PreOpenCountDown)]
+    [InlineData(SocialEventState.Opening)]
+    public void A_tournament_entry_that_opens_nothing_brings_the_hud_back(SocialEventState state)
+    {
+        var hud = Open();
+        GameController.Instance!.SetUserInput("usernick", "Sam");
+        VaskSocialController.StarTourEventState = state;
+        VaskSocialController.ClanTourEventState = state;
+        hud.OnClickStarTournament(false);
+        Assert.False(GameController.Instance.IsGameHudHided);
+        hud.OnClickClanTournament();
+        Assert.False(GameController.Instance.IsGameHudHided);
+        hud.OnClickMyAvatarButton();
+        Assert.False(GameController.Instance.IsGameHudHided);
+    }
+
+    [Fact]
+    public void A_nickname_answer_without_a_profile_keeps_the_profile_known()
+    {
+        var old = new SocialProfile { nick = "Sam", usertag = "U1" };
+        VaskSocialController.MyProfileInfo = old;
+        UIGameWindow.OnInputUserNickCallback(true, null);
+        Assert.Same(old, VaskSocialController.MyProfileInfo);
+        var fresh = new SocialProfile { nick = "Sammy", usertag = "U1" };
+        UIGameWindow.OnInputUserNickCallback(true, fresh);
+        Assert.Same(fresh, VaskSocialController.MyProfileInfo);
+        UIGameWindow.OnInputUserNickCallback(false, new SocialProfile());
+        Assert.Same(fresh, VaskSocialController.MyProfileInfo);
+    }
+
+    [Theory]
+    [InlineData(10, 10, false)]
+    [InlineData(10, 11, true)]
+    public void The_piggy_bank_shows_above_its_opening_level(int open, int max, bool shown) => Assert.Equal(shown, UIGameWindow.IsPiggyBankShown(open, max));
+
+    [Theory]
+    [InlineData(DayOfWeek.Monday, 0)]
+    [InlineData(DayOfWeek.Saturday, 5)]
+    [InlineData(DayOfWeek.Sunday, 6)]
+    public void The_daily_quest_picture_follows_the_weekday(DayOfWeek day, int picture) => Assert.Equal(picture, UIGameWindow.WeekdayPicture(day));
+
+    [Theory]
+    [InlineData(99, 106)]
+    [InlineData(100, 86)]
+    public void The_play_button_text_is_smaller_from_level_100(int level, int size) => Assert.Equal(size, ButtonLevel.FontSizeFor(level));
+
+    [Fact]
+    public void The_play_button_shows_the_highest_level_and_its_difficulty()
+    {
+        var hud = Open(maxLevel: 25);
+        hud.LevelButtonMono!.SetupLevelButton();
+        Assert.EndsWith("25", hud.LevelButtonMono.levelText!.Text);
+        Assert.True(hud.LevelButtonMono.hardText!.SceneObject.ActiveSelf);
+        Assert.Equal(Language.Get("level.hard"), hud.LevelButtonMono.hardText.Text);
+    }
+
+    private sealed class PreLevel : UIBaseWindow
+    {
+        public bool fromMap;
+
+        public void SetData(bool insideLevel) => fromMap = !insideLevel;
+    }
+
+    [Fact]
+    public void The_play_button_opens_the_pre_level_window_for_the_highest_level()
+    {
+        host.Templates.Register(MapPlayFlow.PreLevelWindow, () =>
+        {
+            var o = new SceneObject(MapPlayFlow.PreLevelWindow);
+            o.AddComponent<RectTransform>();
+            o.AddComponent<PreLevel>().nameId = MapPlayFlow.PreLevelWindow;
+            return o;
+        });
+        var hud = Open(maxLevel: 7);
+        GameController.Instance!.Progress.Match3Level = 3; // a replay of level 2 left the current level behind
+        hud.LevelButtonMono!.OnClickLevelButton();
+        host.Step(2);
+        var window = UIMainController.Instance.GetWindow<PreLevel>(MapPlayFlow.PreLevelWindow)!;
+        Assert.True(window.IsWindowVisible());
+        Assert.True(window.fromMap);
+        Assert.Equal(7, LevelLoadController.CurrentLevel);
+        Assert.Equal(MapScene.SceneName, host.Scenes.ActiveScene!.Name);
+    }
+
+    [Fact]
+    public void Past_the_last_level_the_no_more_levels_popup_opens_and_closing_it_shows_the_hud()
+    {
+        var hud = Open(maxLevel: MapPlayer.LastLevel() + 1);
+        hud.LevelButtonMono!.OnClickLevelButton();
+        host.Step(10);
+        var popup = UIMainController.Instance.GetWindow<UIMaxMatch3LevelPopup>(UIMaxMatch3LevelPopup.Id)!;
+        Assert.True(popup.IsWindowVisible());
+        Assert.Equal(Language.Get("MaxMatch3LevelPopup.Text"), popup.mainLabel!.Text);
+        Assert.True(GameController.Instance!.IsGameHudHided);
+        var calls = 0;
+        popup.callback = () => calls++;
+        popup.CloseWindow();
+        popup.CloseWindow();
+        Assert.Equal(1, calls);
+        Assert.False(GameController.Instance.IsGameHudHided);
+    }
+
+    [Fact]
+    public void A_random_level_never_ends_in_zero_and_exists_on_a_short_map()
+    {
+        for (var i = 0; i < 200; i++)
+        {
+            var shortMap = UIMaxMatch3LevelPopup.RandomLevel(40);
+            Assert.InRange(shortMap, 1, 40);
+            Assert.NotEqual(0, shortMap % 10);
+            var longMap = UIMaxMatch3LevelPopup.RandomLevel(120);
+            Assert.InRange(longMap, 51, 119);
+            Assert.NotEqual(0, longMap % 10);
+        }
+        Assert.Equal(1, UIMaxMatch3LevelPopup.RandomLevel(1));
+    }
+
+    [Fact]
+    public void The_backpack_lists_owned_boosters_first_and_lights_their_places()
+    {
+        var hud = Open();
+        var progress = GameController.Instance!.Progress;
+        foreach (var t in new[] { BoosterType.WoodenSpoon, BoosterType.Bomb_V, BoosterType.Bomb_Rainbow, BoosterType.PastryBag })
+            if (progress.GetBooster(t) > 0) progress.AddBooster(t, -progress.GetBooster(t));
+        progress.AddBooster(BoosterType.PastryBag, 3);
+        progress.BagHint = true;
+        hud.OpenBagWindow();
+        var bag = UIMainController.Instance.GetWindow<UIBagWindow>(UIBagWindow.Id)!;
+        Assert.True(bag.IsWindowVisible());
+        Assert.False(progress.BagHint);
+        Assert.True(GameController.Instance.IsGameHudHided);
+        Assert.True(bag.bombAndRainbow!.SceneObject.ActiveSelf);
+        Assert.Equal("x3", bag.bombAndRainbow.count!.Text);
+        Assert.Equal(0, bag.bombAndRainbow.Transform.GetSiblingIndex());
+        Assert.False(bag.hammer!.SceneObject.ActiveSelf);
+        Assert.False(bag.emptyText!.ActiveSelf);
+        var slots = bag.bombAndRainbow.shadow!.Transform;
+        Assert.True(slots.GetChild(0).SceneObject.ActiveSelf);
+        Assert.False(slots.GetChild(1).SceneObject.ActiveSelf);
+
+        bag.BottonCloseAction();
+        Assert.False(slots.GetChild(0).SceneObject.ActiveSelf);
+        Assert.False(GameController.Instance.IsGameHudHided);
+
+        progress.AddBooster(BoosterType.PastryBag, -3);
+        hud.OpenBagWindow();
+        Assert.True(bag.emptyText.ActiveSelf);
+        Assert.All(new[] { bag.hammer, bag.rocket!, bag.rainbow!, bag.bombAndRainbow }, i => Assert.False(i.SceneObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(4, 1100, 0)]
+    [InlineData(6, 1620, -520)]
+    public void The_prop_row_grows_past_four_slots(int props, float width, float x) => Assert.Equal((width, x), UIBagWindow.PropRow(props));
+}

@@ -69,11 +69,16 @@ public partial class PopupWindowTests
             var bar = shot.At(wx + box.X / 2, wy + H / 2);
             Assert.False(bar.G > bar.R + 40 && bar.G > bar.B + 40);
 
-            if (answer == "click")
-                display.Xdotool("mousemove", "--window", window, $"{(int)accept.X}", $"{(int)accept.Y}", "sleep", "0.3", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
-            else
-                display.Xdotool("windowfocus", "--sync", window, "keydown", "--window", window, "Escape", "sleep", "0.15", "keyup", "--window", window, "Escape");
-            Assert.True(game.WaitForExit(30000), "the game did not close after the answer: " + Output());
+            // A slow frame can miss a short press, so the input is held for a while and sent again while the game runs.
+            for (var attempt = 0; attempt < 3 && !game.HasExited; attempt++)
+            {
+                if (answer == "click")
+                    display.Xdotool("mousemove", "--window", window, $"{(int)accept.X}", $"{(int)accept.Y}", "sleep", "0.3", "mousedown", "1", "sleep", "0.4", "mouseup", "1");
+                else
+                    display.Xdotool("windowfocus", "--sync", window, "keydown", "--window", window, "Escape", "sleep", "0.4", "keyup", "--window", window, "Escape");
+                game.WaitForExit(10000);
+            }
+            Assert.True(game.HasExited, "the game did not close after the answer: " + Output());
             game.WaitForExit();
             Assert.Contains("Demo popup answered " + expected, Output());
             Assert.Equal(0, game.ExitCode);

@@ -79,7 +79,9 @@ public static class UIArt
         img.Outline(body.Inflate(-9), 3, Color.White.WithAlpha(0.7f));
         img.Outline(body, 6, edge);
         // Light from the top left, a darker rim at the bottom right.
-        img.Fill(ArtShape.RoundedRect(new Vector2(40, 26), new Vector2(36, 8), 4), Color.White.WithAlpha(0.55f));
+        // Kept inside the corner, so that slicing does not stretch it.
+        img.Fill(ArtShape.Circle(new Vector2(27, 24), 5), Color.White.WithAlpha(0.55f));
+        img.Fill(ArtShape.Circle(new Vector2(37, 20), 2.5f), Color.White.WithAlpha(0.45f));
         return img;
     }
 

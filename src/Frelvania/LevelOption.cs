@@ -36,7 +36,32 @@ public static class LevelOption
 
     /// <summary>Opens the level scene on level <paramref name="level"/>; false (with the reason on the error output,
     /// and the game asked to quit) when the level cannot be played.</summary>
-    public static bool Boot(EngineHost host, int level)
+    /// <summary>Takes "--moves N" out of the arguments: the level is played with N moves instead of its own (a way to
+    /// reach the end of a level quickly); false with an error text when N is not a positive number.</summary>
+    public static bool TryExtractMoves(ref string[] args, out int? moves, out string? error)
+    {
+        moves = null;
+        error = null;
+        var rest = new List<string>(args.Length);
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] != "--moves")
+            {
+                rest.Add(args[i]);
+                continue;
+            }
+            if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+            {
+                error = "--moves needs a positive number of moves";
+                return false;
+            }
+            moves = n;
+        }
+        args = [.. rest];
+        return true;
+    }
+
+    public static bool Boot(EngineHost host, int level, int? moves = null)
     {
         // The player's save is read before the level starts, so the level plays against it and a win is kept.
         var game = GameController.CreateInstance(true);
@@ -52,6 +77,7 @@ public static class LevelOption
             host.Quit();
             return false;
         }
+        if (moves is { } m && Match3Engine.SessionAssistant.logic is { IsTimerSession: false } logic) logic.MovesCount = m;
         return true;
     }
 }

@@ -6,14 +6,11 @@ using Frelvania.Game.Screens.Match3;
 namespace Frelvania;
 
 /// <summary>
-/// The start without "--level": the level map. A level chosen on the map is played in the level scene with the
-/// plain status lines; when it ends, its result is recorded and the map comes back.
+/// The start without "--level": the level map. A level chosen on the map is played in the level scene; when the
+/// player leaves it through its end windows, its result is recorded and the map comes back.
 /// </summary>
 public static class MapOption
 {
-    /// <summary>Seconds the end of a level stays on screen before the map comes back.</summary>
-    public const float ReturnDelay = 2.5f;
-
     public static void Boot(EngineHost host)
     {
         Register(host);
@@ -32,20 +29,17 @@ public static class MapOption
         {
             if (scene.Name != Match3Scene.SceneName) return;
             MapReturn.BeginLevel(MapPlayFlow.LevelToPlay());
-            var view = LevelStatusView.Create();
-            view.OnLevelEnded = (window, _) => BackToMap(host, window);
+            LevelStatusView.Create();
+            // The level's end windows lead out of the level (giving up, closing, or a win that returns to the map);
+            // the result is that of the level being played when the player leaves.
+            Match3Scene.SetBack(host, () => BackToMap(host, Match3Engine.SessionAssistant.logic is { IsComplete: true }));
         };
+        LevelFlow.OnLevelStarted(host, MapReturn.BeginLevel);
     }
 
-    private static void BackToMap(EngineHost host, string window)
+    private static void BackToMap(EngineHost host, bool won)
     {
-        // "LevelFinish" only announces the end of an early level; its "LevelComplete" follows.
-        if (window is "LevelFinish") return;
-        var won = window is "LevelComplete";
-        Frelvania.Game.Foundation.InvokeHelper.Invoke(() =>
-        {
-            MapReturn.EndLevel(won);
-            host.Scenes.Load(MapScene.SceneName);
-        }, ReturnDelay);
+        MapReturn.EndLevel(won);
+        host.Scenes.Load(MapScene.SceneName);
     }
 }

@@ -150,6 +150,12 @@ public class MapDisplayTests : IDisposable
         var current = display.mapCamera!.WorldToScreenPoint(buttons[2].Transform.Position);
         host.Pointer.Tap(host, new Vector2(current.X, current.Y));
         host.Step(2);
+        // Once the level scene's windows are registered the pre-level window stands between the map and the level.
+        if (UIMainController.Instance.GetWindow<Frelvania.Game.Screens.Match3.UIMatch3TaskWindow>(MapPlayFlow.PreLevelWindow) is { } preLevel && preLevel.IsWindowVisible())
+        {
+            preLevel.OnClickPlayButton();
+            host.Step(2);
+        }
         Assert.Equal("Match3Scene", host.Scenes.ActiveScene!.Name);
         Assert.Equal(3, LevelLoadController.CurrentLevel);
     }

@@ -179,6 +179,7 @@ public partial class HUDController
 
     protected override void Update()
     {
+        WatchLevelEnd();
         if (lastEventTime is not { } last || SessionAssistant.logic is not { IsFinished: false } || SessionAssistant.main is not { isPlaying: true }) return;
         var elapsed = Math.Max(0, (Clock.UtcNow - last).TotalSeconds);
         if (elapsed <= pauseAdInterval) return;

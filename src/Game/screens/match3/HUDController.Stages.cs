@@ -13,6 +13,8 @@ public partial class HUDController
     /// <summary>The first stage, once the level is loaded; the next runs a frame later.</summary>
     public void StageZoomInPhase()
     {
+        // The level's root window sits at the bottom of the window list, where the back key finds it.
+        if (UIMainController.Instance.GetWindow<UIMatch3Window>(UIMatch3Window.Id) is { } root && !root.IsWindowVisible()) root.OpenWindow();
         Log.Info(nameof(HUDController) + "0923 -- PHASE:: StageZoomInPhase + 启动SessionAssistant 协程");
         InvokeHelper.Invoke(NpcEnterStagePhase, 0f);
     }

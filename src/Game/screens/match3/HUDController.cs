@@ -27,6 +27,7 @@ public partial class HUDController : Component
     public SceneObject? TapToSkipButton;
     public SceneObject? UserPanelTrans;
     public UILevelProgressPanel? ProgressPanel;
+    public Frelvania.Game.Screens.Match3.UIMatch3SettingsPanel? SettingsPanel;
     public EnergyBar? SkillEnergyBar;
     public Button? PauseButton;
     public RectTransform? PopupLayer;
@@ -66,6 +67,23 @@ public partial class HUDController : Component
         if (ReferenceEquals(h.value, this)) h.value = null;
         if (hudCanvas.IsAlive()) SceneObject.Destroy(hudCanvas!.SceneObject);
         if (flyCanvas.IsAlive()) SceneObject.Destroy(flyCanvas!.SceneObject);
+    }
+
+    private LevelLogic? watchedLogic;
+
+    /// <summary>A HUD with its interface opens the end windows its level asks for.</summary>
+    private void WatchLevelEnd()
+    {
+        var logic = SessionAssistant.logic;
+        if (ReferenceEquals(logic, watchedLogic)) return;
+        if (watchedLogic is not null) watchedLogic.OnEndWindowRequested -= OnEndWindowRequested;
+        watchedLogic = logic;
+        if (logic is not null && hudCanvas.IsAlive()) logic.OnEndWindowRequested += OnEndWindowRequested;
+    }
+
+    private void OnEndWindowRequested(string id)
+    {
+        if (watchedLogic is { } logic) Frelvania.Game.Screens.Match3.LevelWindows.OpenEndWindow(logic, id);
     }
 
     /// <summary>Raises a device preference counter by one and saves ("NewUserEnter": levels entered on this device).</summary>
@@ -201,10 +219,8 @@ public partial class HUDController : Component
         SessionAssistant.logic?.OnClickTapToSkip();
     }
 
-    /// <summary>The settings button and the back key: raised so that the in-level settings panel can open.</summary>
-    public static event Action? OnSettingsRequested;
-
-    internal static void OnSettingsButton() => OnSettingsRequested?.Invoke();
+    /// <summary>The settings button opens or closes the settings menu.</summary>
+    internal static void OnSettingsButton() => Instance?.SettingsPanel?.OnSetBgMask();
 
     /// <summary>Whether music is on (the device preference "PlayerPrefs.MuteMusic" stores 1 when it is off).</summary>
     public static bool GetMusicMute() => Preferences.GetInt("PlayerPrefs.MuteMusic", 0) == 0;

@@ -30,10 +30,10 @@ public static class HudTemplate
         var gear = HudKit.Button("SettingsButton", settings, "round_blue", "", Vector2.Zero, new Vector2(150, 150), HUDController.OnSettingsButton);
         HudKit.Picture("Gear", gear.Transform, "gear", new Vector2(0, 4), new Vector2(86, 86));
         hud.PauseButton = gear;
+        hud.SettingsPanel = UIMatch3SettingsPanel.Build(root, settings);
 
         var skip = HudKit.Anchored("TapToSkip", root, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(420, 130));
-        var skipButton = HudKit.Button("SkipButton", skip, "btn_blue", HudText.Get("HUD.TapToSkip", "Skip"), Vector2.Zero, new Vector2(420, 130), HUDController.OnTapToSkip);
-        hud.TapToSkipButton = skipButton.SceneObject;
+        HudKit.Button("SkipButton", skip, "btn_blue", HudText.Get("HUD.TapToSkip", "Skip"), Vector2.Zero, new Vector2(420, 130), HUDController.OnTapToSkip);
         skip.SceneObject.SetActive(false);
         hud.TapToSkipButton = skip.SceneObject;
 

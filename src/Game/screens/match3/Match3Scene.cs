@@ -15,7 +15,7 @@ public static class Match3Scene
         BoardTemplates.Register(host);
         PowerupTemplates.Register(host);
         Match3Engine.ObjectPool.BoardEffects.Register(host);
-        host.Templates.Register(UITaskPanelWindow.Id, UITaskPanelWindow.Build);
+        LevelWindows.Register(host);
         host.Scenes.Register(SceneName, _ => Build(level()));
     }
 

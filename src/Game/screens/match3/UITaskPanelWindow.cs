@@ -21,30 +21,21 @@ public class UITaskPanelWindow : UIBaseWindow
 
     public static SceneObject Build()
     {
-        var root = new SceneObject(Id);
-        var rect = root.AddComponent<RectTransform>();
-        rect.StretchToParent();
-        var window = root.AddComponent<UITaskPanelWindow>();
-        window.nameId = Id;
-        var tap = HudKit.Picture("TapArea", rect, "white", Vector2.Zero, Vector2.Zero);
-        tap.RectTransform.StretchToParent();
-        tap.Color = new Color(0, 0, 0, 0.35f);
-        tap.RaycastTarget = true;
-        var tapButton = tap.SceneObject.AddComponent<Button>();
-        tapButton.Transition = SelectionTransition.None;
-        tapButton.OnClick.AddListener(window.OnTapAction);
-        var panel = HudKit.Picture("Panel", rect, "window", new Vector2(0, 120), new Vector2(820, 420), sliced: true);
-        window.panelBgSp = panel;
-        var ribbon = HudKit.Picture("Ribbon", panel.Transform, "ribbon", new Vector2(0, 200), new Vector2(560, 120), sliced: true);
-        HudKit.Text("Title", ribbon.Transform, HudText.Get("TaskPanel.Title", "Goals"), 60, new Vector2(0, 6), new Vector2(460, 90));
-        var tasks = HudKit.Rect("LevelTasks", panel.Transform, new Vector2(0, -20), new Vector2(760, 240));
+        var parts = UIWindowKit.Popup<UITaskPanelWindow>(Id, new Vector2(580, 330), ribbon: true, close: false, panelY: 80);
+        var w = parts.Window;
+        parts.Title!.Text = HudText.Get("TaskPanel.Title", "Goals");
+        var tap = parts.Root.AddComponent<Button>();
+        tap.Transition = SelectionTransition.None;
+        tap.OnClick.AddListener(w.OnTapAction);
+        w.panelBgSp = parts.Panel.SceneObject.GetComponent<Image>();
+        var tasks = UIWindowKit.Rect("LevelTasks", parts.Panel, new Vector2(0, -20), new Vector2(520, 200));
         var row = tasks.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 30;
+        row.Spacing = 24;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
-        window.LevelTasks = tasks;
-        return root;
+        w.LevelTasks = tasks;
+        return UIWindowKit.Finish(parts);
     }
 
     /// <summary>Fills the panel with the goals (goal id → count, in the level's order).</summary>
@@ -129,12 +120,12 @@ public class UICollectTaskDescInfo : Component
 
     public static UICollectTaskDescInfo Make(Transform parent)
     {
-        var rect = HudKit.Rect("TaskItem", parent, Vector2.Zero, new Vector2(170, 210));
-        rect.SceneObject.AddComponent<LayoutElement>().PreferredWidth = 170;
+        var rect = UIWindowKit.Rect("TaskItem", parent, Vector2.Zero, new Vector2(130, 170));
+        rect.SceneObject.AddComponent<LayoutElement>().PreferredWidth = 130;
         var item = rect.SceneObject.AddComponent<UICollectTaskDescInfo>();
-        HudKit.Picture("Card", rect, "card", new Vector2(0, 20), new Vector2(160, 160), sliced: true);
-        item.Icon = HudKit.Picture("Icon", rect, "white", new Vector2(0, 20), new Vector2(120, 120));
-        item.Counter = HudKit.Text("Counter", rect, "", 46, new Vector2(0, -84), new Vector2(170, 56), color: HudArt.Ink);
+        UIWindowKit.Picture(rect, "Card", "panel_inset", new Vector2(0, 18), new Vector2(124, 124), sliced: true);
+        item.Icon = LevelWindowKit.Icon(rect, "Icon", "white", new Vector2(0, 18), new Vector2(96, 96));
+        item.Counter = LevelWindowKit.Dark(rect, "Counter", "", new Vector2(0, -66), new Vector2(130, 44), 36, bold: true);
         return item;
     }
 

@@ -26,7 +26,7 @@ internal static class HudFixture
         return fd;
     }
 
-    public static (HUDController hud, CollectLevelLogic logic) Load(HeadlessHost host, FieldData fd, int moves, int[]? stars = null, int? time = null, bool balance = true)
+    public static (HUDController hud, CollectLevelLogic logic) Load(HeadlessHost host, FieldData fd, int moves, int[]? stars = null, int? time = null, bool balance = true, int level = 9)
     {
         host.MakeCurrent();
         BoardTemplates.Register(host);
@@ -44,7 +44,7 @@ internal static class HudFixture
         state.StartBoard = Match3Scene.StartBoard;
         state.currLevelBalance = balance ? new LevelBalance { levelId = fd.LevelId, moves = moves, time = time, stars = stars ?? [100, 200, 300], coins = 20 } : null;
         fd.seed = 5;
-        LevelLoadController.SetCurrentLevelNum(9);
+        LevelLoadController.SetCurrentLevelNum(level);
         Assert.True(LevelLoadController.LoadLevel(fd));
         var session = SessionAssistant.main!;
         Assert.True(host.RunUntil(() => session.CanBotMove(), 300));

@@ -204,16 +204,47 @@ public class CollectLevelLogic : LevelLogic
 
     public void FinishLevel() => StartRoutine(FinishLevelRoutine());
 
+    public const string OutOfMovesSmallWindow = "OutOfMovesSmall";
+    public const string LastOutOfMovesSmallLevelPreference = "LastOutOfMovesSmallLevel";
+
+    /// <summary>The bomb chip whose countdown ran out, for the countdown-bomb window.</summary>
+    public object? CountdownChip { get; private set; }
+
     public override IEnumerator NoMovesRoutine()
     {
         SessionAssistant.main?.PauseSession();
-        RequestEndWindow(OutOfMovesWindow);
+        HUDController.StopMovesAnimatior();
+        HUDController.SetNpcPose("crying", 1f);
+        var game = Game;
+        var level = LevelNumber;
+        var coins = game?.GetCoins() ?? 0;
+        var spent = game is { Storage.isReady: true } ? game.Storage.IAPHistory.GetTotalMoneySpentCeil() : 0;
+        var prefs = EngineHost.Current.Preferences;
+        var last = prefs.GetInt(LastOutOfMovesSmallLevelPreference, 0);
+        // The small offer is a purchase: rules running without the game controller (no wallet, no store) keep to
+        // the ordinary window.
+        if (game is not null && ChoosesSmallOutOfMovesOffer(level, Player.MaxMatch3Level, coins, spent, last))
+        {
+            prefs.SetInt(LastOutOfMovesSmallLevelPreference, level);
+            prefs.Save();
+            RequestEndWindow(OutOfMovesSmallWindow);
+        }
+        else
+        {
+            RequestEndWindow(OutOfMovesWindow);
+        }
         yield break;
     }
+
+    /// <summary>Whether a level out of moves offers the small sale first: to a player who never paid, above level 2,
+    /// with fewer than 600 coins, on a replayed level or more than 3 levels after the last small offer.</summary>
+    public static bool ChoosesSmallOutOfMovesOffer(int level, int maxLevel, int coins, int moneySpent, int lastSmallLevel) =>
+        moneySpent == 0 && level > 2 && coins < 600 && (level != maxLevel || level - lastSmallLevel > 3);
 
     public override IEnumerator NoTimeRoutine()
     {
         SessionAssistant.main?.PauseSession();
+        HUDController.SetNpcPose("crying", 1f);
         RequestEndWindow(TimeUpWindow);
         yield break;
     }
@@ -223,6 +254,8 @@ public class CollectLevelLogic : LevelLogic
         if (IsComplete) yield break;
         SessionAssistant.main?.PauseSession();
         _bombcountDownCount++;
+        CountdownChip = chip;
+        HUDController.SetNpcPose("crying", 1f);
         RequestEndWindow(OutOfMovesBombCountdownWindow);
     }
 

@@ -138,11 +138,13 @@ public partial class LevelLogic : Component
     /// <summary>The level's score as the HUD's progress panel counts it (the board's pieces score there); the rules' own without a HUD.</summary>
     public int PanelScore => HUDController.Instance?.shownScore ?? _score;
 
-    /// <summary>How many of the three star thresholds the level's score has reached.</summary>
+    /// <summary>How many stars the level has earned: those the HUD's score bar has shown, or without a score bar how
+    /// many of the three star thresholds the level's score has reached.</summary>
     public int StarsReached
     {
         get
         {
+            if (HUDController.Instance?.ProgressPanel is not null) return HUDController.GetStarsCollected();
             var score = PanelScore;
             var n = 0;
             foreach (var t in new[] { _firstStarScore, _secondStarScore, _thirdStarScore })

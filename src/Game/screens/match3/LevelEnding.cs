@@ -1,0 +1,95 @@
+namespace Frelvania.Game.Screens.Match3;
+
+/// <summary>
+/// The steps the failure windows share: their deals and bundles, the record a continuation writes, the hand-over of
+/// goods to the running level, giving up (a heart and the end of the session) and what follows it.
+/// </summary>
+public static class LevelEnding
+{
+    public const int DuckNpc = 18;
+
+    private static GameController? Game => GameController.HasInstance ? GameController.Instance : null;
+
+    public static GameSettings Settings => Game?.GameSettings is { } s && (s.failDeals.Length > 0 || s.lostLizardDeals.Length > 0) ? s : ResourceManager.GetGameSettings();
+
+    /// <summary>A deal's boosters in the windows' order: square bombs, oven mittens, wooden spoons, fish-fly bombs, rainbows.</summary>
+    public static List<KeyValuePair<BoosterType, int>> BoostersOf(GameSettings.DealForFail deal) =>
+    [
+        new(BoosterType.Bomb_Square, deal.Bomb_SquareCount),
+        new(BoosterType.OvenMitten, deal.OvenMittenCount),
+        new(BoosterType.WoodenSpoon, deal.WoodenSpoonCount),
+        new(BoosterType.Bomb_FishFly, deal.Bomb_FishFlyCount),
+        new(BoosterType.Bomb_Rainbow, deal.RainbowCount),
+    ];
+
+    /// <summary>The bundle of a deal with <paramref name="moves"/> moves and the deal's five booster counts.</summary>
+    public static ExtraBundle Bundle(GameSettings.DealForFail deal, int moves) => new()
+    {
+        MovesCount = moves,
+        Bomb_SquareCount = deal.Bomb_SquareCount,
+        OvenMittenCount = deal.OvenMittenCount,
+        Bomb_FishFlyCount = deal.Bomb_FishFlyCount,
+        RainbowCount = deal.RainbowCount,
+        WoodenSpoonCount = deal.WoodenSpoonCount,
+    };
+
+    /// <summary>Hands goods to the running level at once; nothing without a running level.</summary>
+    public static void Apply(Goods goods) => SessionAssistant.logic?.ApplyGoods(goods, null, 0);
+
+    /// <summary>One move more when the NPC Duck accompanies the level at its second level or above.</summary>
+    public static int DuckBonus() => LevelPlayerInfo.Of(EngineHost.Current).currentNPC is { ID: DuckNpc, IsLevelTwoUnlocked: true } ? 1 : 0;
+
+    /// <summary>What every continuation writes: the level of the last revive, a revive in the account's statistics,
+    /// and the winning chain broken.</summary>
+    public static void WriteReviveRecord()
+    {
+        if (Game is not { } game || !game.IsProgressLoaded()) return;
+        game.Progress.LastReviveLevel = LevelFlow.PlayerLevel;
+        game.User.Revivies += 1;
+        game.Progress.ChainWin = 0;
+    }
+
+    /// <summary>The account's out-of-moves statistics by the level: stage one up to 9, stage two from 10 to 17.</summary>
+    public static void CountOutOfMovesStage(int level)
+    {
+        if (Game is not { } game || !game.IsProgressLoaded()) return;
+        var user = game.User;
+        if (level <= 9) user.OFMNStageOne += 1;
+        else if (level <= 17) user.OFMNStageTwo += 1;
+    }
+
+    /// <summary>Too few coins: the bank would open; without a shop the purchases-not-allowed message shows.</summary>
+    public static void ShowShortOfCoins()
+    {
+        var manager = UIMainController.Instance;
+        if (manager.GetWindow<UIBaseWindow>("BankShopPopup") is { } bank)
+        {
+            bank.OpenWindow();
+            return;
+        }
+        manager.GetWindow<UILostConnectionPopup>(UILostConnectionPopup.WindowId)?.OpenPopupiAPNotAllowed(null);
+    }
+
+    /// <summary>Giving up: the session ends unfinished, and the loss is recorded with one heart taken.</summary>
+    public static void GiveUp()
+    {
+        SessionAssistant.main?.EndSession(false, false);
+        Game?.TrySubstractHeart();
+    }
+
+    /// <summary>
+    /// After giving up: with a heart left or infinite lives, the try-again window for the level; otherwise the level
+    /// is left and the lives window, when there is one, waits. Every failure window asks this one question, so a
+    /// player with infinite lives and no hearts is never sent out of the level.
+    /// </summary>
+    public static void AfterGiveUp()
+    {
+        if (LevelFlow.HasLife)
+        {
+            LevelFlow.Window<UITryLevelAgainWindow>(UITryLevelAgainWindow.Id)?.SetData(LevelFlow.PlayerLevel, false).OpenWindow();
+            return;
+        }
+        LevelFlow.QuitMatch3Level();
+        if (UIMainController.Instance.GetWindow<UIBaseWindow>("GetMoreLives") is { } lives) lives.OpenWindowInQueue();
+    }
+}

@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Frelvania.Game.Screens.Match3;
+
+/// <summary>
+/// Parts the level's windows share, in the window canvas's units (720 × 1280): the row of goal slots in either of
+/// its forms, icons of the HUD's art, a price button with its coin, and a line of deal items.
+/// </summary>
+public static class LevelWindowKit
+{
+    public static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    public static Image Icon(Transform parent, string name, string sprite, Vector2 position, Vector2 size)
+    {
+        var image = UIWindowKit.Rect(name, parent, position, size).SceneObject.AddComponent<Image>();
+        image.Sprite = HudArt.Get(sprite);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A dark title or body text for the light panels.</summary>
+    public static Label Dark(Transform parent, string name, string text, Vector2 position, Vector2 size, float fontSize, bool bold = false)
+    {
+        var label = UIWindowKit.Text(parent, name, position, size, fontSize, UIArt.TextOnPanel, bold: bold);
+        label.Text = text;
+        return label;
+    }
+
+    /// <summary>White text with a dark edge, for coloured parts.</summary>
+    public static Label Light(Transform parent, string name, string text, Vector2 position, Vector2 size, float fontSize)
+    {
+        var label = UIWindowKit.Text(parent, name, position, size, fontSize, Color.White, UIArt.TextOutline, bold: true);
+        label.Text = text;
+        return label;
+    }
+
+    /// <summary>A row for goal slots on an inset, centred.</summary>
+    public static RectTransform GoalsRow(Transform panel, Vector2 position, Vector2 size)
+    {
+        UIWindowKit.Picture(panel, "GoalsInset", "panel_inset", position, size, sliced: true);
+        var row = UIWindowKit.Rect("TaskItemsContainer", panel, position, size);
+        var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 14;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        return row;
+    }
+
+    public static void Clear(Transform container)
+    {
+        for (var i = container.ChildCount - 1; i >= 0; i--) SceneObject.DestroyImmediate(container.GetChild(i).SceneObject);
+    }
+
+    /// <summary>A goal slot for the windows: the icon, the main number, the tick of a met goal and, for the
+    /// two-number form, the count in red beside "/need" with its not-done mark.</summary>
+    public static UICollectTaskInfo Slot(Transform parent, float size = 104)
+    {
+        var rect = UIWindowKit.Rect("TaskItem", parent, Vector2.Zero, new Vector2(size, size + 26));
+        rect.SceneObject.AddComponent<LayoutElement>().PreferredWidth = size;
+        var info = rect.SceneObject.AddComponent<UICollectTaskInfo>();
+        info.Icon = Icon(rect, "Icon", "white", new Vector2(0, 14), new Vector2(size * 0.8f, size * 0.8f));
+        info.redCount = UIWindowKit.Text(rect, "RedCount", new Vector2(-size * 0.3f, -size * 0.5f), new Vector2(size * 0.6f, 36), 30, Color.FromBytes(0xE0, 0x33, 0x2B), bold: true);
+        info.redCount.Alignment = TextAnchor.MiddleRight;
+        info.Counter = UIWindowKit.Text(rect, "Counter", new Vector2(size * 0.3f, -size * 0.5f), new Vector2(size * 0.6f, 36), 30, UIArt.TextOnPanel, bold: true);
+        info.Counter.Alignment = TextAnchor.MiddleLeft;
+        info.CompleteIcon = Icon(rect, "Done", "tick", new Vector2(size * 0.32f, -size * 0.12f), new Vector2(46, 46));
+        info.CompleteIcon.SceneObject.SetActive(false);
+        info.CheckMark = Icon(rect, "Tick", "tick", new Vector2(size * 0.32f, -size * 0.12f), new Vector2(46, 46));
+        info.CheckMark.SceneObject.SetActive(false);
+        info.redCount.SceneObject.SetActive(false);
+        return info;
+    }
+
+    /// <summary>Fills the row with the goals' progress: collected in red beside "/need", a tick for a met goal.</summary>
+    public static void FillProgress(Transform row, IEnumerable<CollectingTask> tasks, int hard)
+    {
+        Clear(row);
+        foreach (var task in tasks)
+        {
+            if (task.TargetId < 0) continue;
+            var slot = Slot(row);
+            slot.SetTaskPanelFontDiff(hard);
+            if (slot.Counter is not null) slot.Counter.Color = UIArt.TextOnPanel;
+            slot.SetIcon(task.TargetId);
+            slot.SetTwoData(task.Collected, task.Need);
+        }
+    }
+
+    /// <summary>Fills the row with the goals' amounts (goal id → amount, in the level's order).</summary>
+    public static void FillAmounts(Transform row, IEnumerable<KeyValuePair<int, int>> goals, int hard)
+    {
+        Clear(row);
+        foreach (var (id, amount) in goals)
+        {
+            var slot = Slot(row);
+            slot.SetTaskPanelFontDiff(hard);
+            if (slot.Counter is not null)
+            {
+                slot.Counter.Color = UIArt.TextOnPanel;
+                slot.Counter.RectTransform.AnchoredPosition = new Vector2(0, -52);
+                slot.Counter.Alignment = TextAnchor.MiddleCenter;
+            }
+            slot.SetIcon(id);
+            slot.SetData(amount, false);
+        }
+    }
+
+    /// <summary>A paid button: orange, the coin and the price on it.</summary>
+    public static Button PriceButton(Transform parent, string name, Vector2 position, Vector2 size, out Label price)
+    {
+        var button = UIWindowKit.Button(parent, name, UIArt.ButtonStyle.Orange, position, size, out price, 42);
+        Icon(button.Transform, "Coin", "coin", new Vector2(-size.X * 0.5f + 52, 4), new Vector2(64, 64));
+        price.RectTransform.AnchoredPosition = new Vector2(30, 4);
+        price.RectTransform.SizeDelta = new Vector2(size.X - 120, size.Y - 34);
+        return button;
+    }
+
+    /// <summary>The goals of the running level as (goal id, need) in the level's order.</summary>
+    public static List<KeyValuePair<int, int>> Goals() =>
+        [.. LevelFlow.MainTasks().Select(t => new KeyValuePair<int, int>(t.TargetId, t.Need))];
+
+    /// <summary>The picture of a booster kind in the level windows.</summary>
+    public static string BoosterPicture(BoosterType type) => type switch
+    {
+        BoosterType.Bomb_Square => "bomb",
+        BoosterType.Bomb_Rainbow => "rainbow",
+        BoosterType.Bomb_FishFly => "fish",
+        BoosterType.WoodenSpoon => "spoon",
+        BoosterType.OvenMitten => "mitten",
+        _ => "energy",
+    };
+}

@@ -1,0 +1,68 @@
+namespace Frelvania.Game.Screens.Match3;
+
+/// <summary>
+/// The level scene's windows, registered as templates under their window ids so that the window manager opens any of
+/// them by id, and the opener that answers the end windows a running level asks for.
+/// </summary>
+public static class LevelWindows
+{
+    public static readonly (string Id, Func<SceneObject> Build)[] Templates =
+    [
+        (UIMatch3Window.Id, UIMatch3Window.Build),
+        (UITaskPanelWindow.Id, UITaskPanelWindow.Build),
+        (UIOutOfMovesWindow.Id, UIOutOfMovesWindow.Build),
+        (UITryLevelAgainWindow.Id, UITryLevelAgainWindow.Build),
+        (UIOutOfMovesWindowSmall.Id, UIOutOfMovesWindowSmall.Build),
+        (UILevelCompleteWindow.Id, UILevelCompleteWindow.Build),
+        (UIMatch3TaskWindow.Id, UIMatch3TaskWindow.Build),
+        (UIQuitMatch3Window.Id, UIQuitMatch3Window.Build),
+        (UILevelFinishWindow.Id, UILevelFinishWindow.Build),
+        (UITimeUpWindow.Id, UITimeUpWindow.Build),
+        (UILizardRunAwayWindow.Id, UILizardRunAwayWindow.Build),
+        (UIOutOfMovesBombCountdownWindow.Id, UIOutOfMovesBombCountdownWindow.Build),
+    ];
+
+    /// <summary>Registers every level window's template (a template registered under the same id beforehand stays).</summary>
+    public static void Register(EngineHost host)
+    {
+        UIGenericPopups.Register(host);
+        foreach (var (id, build) in Templates)
+        {
+            if (!host.Templates.Has(id)) host.Templates.Register(id, build);
+        }
+    }
+
+    /// <summary>Opens the window a running level asked for, filled with the level's state.</summary>
+    public static void OpenEndWindow(LevelLogic logic, string id)
+    {
+        var tasks = logic is CollectLevelLogic rules ? rules.GetMainTaskList() : [];
+        switch (id)
+        {
+            case LevelLogic.OutOfMovesWindow:
+                LevelFlow.Window<UIOutOfMovesWindow>(id)?.SetData(tasks, logic.FailsCount).OpenWindow();
+                break;
+            case CollectLevelLogic.OutOfMovesSmallWindow:
+                LevelFlow.Window<UIOutOfMovesWindowSmall>(id)?.SetData(tasks, logic.FailsCount).OpenWindow();
+                break;
+            case LevelLogic.TimeUpWindow:
+                LevelFlow.Window<UITimeUpWindow>(id)?.SetData(tasks, logic.FailsCount).OpenWindow();
+                break;
+            case CollectLevelLogic.OutOfMovesBombCountdownWindow:
+                LevelFlow.Window<UIOutOfMovesBombCountdownWindow>(id)?.SetData(tasks, logic.BombcountDownCount, (logic as CollectLevelLogic)?.CountdownChip).OpenWindow();
+                break;
+            case UILizardRunAwayWindow.Id:
+                LevelFlow.Window<UILizardRunAwayWindow>(id)?.SetData(tasks, logic.FailsCount).OpenWindow();
+                break;
+            case CollectLevelLogic.LevelFinishWindow:
+                LevelFlow.Window<UILevelFinishWindow>(id)?.OpenWindow();
+                break;
+            case LevelLogic.LevelCompleteWindow:
+                LevelFlow.Window<UILevelCompleteWindow>(id)?.SetData(logic.rewards, false, LevelLoadController.LevelKey, (int)LevelLoadController.Match3Type,
+                    logic.LevelNumber, HUDController.GetScore(), 0).OpenWindow();
+                break;
+            default:
+                Log.Info("level windows: no window for \"" + id + "\"");
+                break;
+        }
+    }
+}

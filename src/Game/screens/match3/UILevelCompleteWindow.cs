@@ -1,0 +1,275 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Frelvania.Game.Screens.Match3;
+
+/// <summary>
+/// "LevelComplete": the won level's result over the board. The stars earned before show at once and every star
+/// lights in turn with its sound; the score and the coins won show; a rewarded advert may add coins. Continue flies
+/// the coins to the player and goes on to the next level's pre-level window (or leaves the level); Retry offers the
+/// same level again through the try-again window.
+/// </summary>
+public class UILevelCompleteWindow : UIBaseWindow
+{
+    public const string Id = "LevelComplete";
+    public const float StarDelay = 0.4f;
+
+    public List<LevelReward> rewardsData = [];
+    public int starCounts;
+    public int oldstarsCount;
+    public int currentLevelScore;
+    public string levelKey = "";
+    public int match3Type;
+    public int currentLevel;
+    public bool share;
+    public int hardlveltype;
+    public int levelRewardCoinCount;
+    public int levelAdCoinCount;
+    public bool extraAdReward;
+    public bool retry;
+    public bool action;
+
+    public Label? LevelNum;
+    public Label? currentScoreNum;
+    public Label? rewardCoinsText;
+    public RectTransform? rewardCoinsContainer;
+    public Button? BtnContinue;
+    public Button? BtnRetry;
+    public Button? BtnCoinAd;
+    public Label? BtnWatchCoinAdCount;
+    public Image[] starFX = [];
+
+    /// <summary>Stars lit so far in this opening.</summary>
+    public int StarsLit { get; private set; }
+
+    public static SceneObject Build()
+    {
+        var parts = UIWindowKit.Popup<UILevelCompleteWindow>(Id, new Vector2(640, 860), ribbon: true, close: false, panelY: -30);
+        var w = parts.Window;
+        var panel = parts.Panel;
+        w.LevelNum = parts.Title;
+        var rays = LevelWindowKit.Icon(panel, "Rays", "ray", new Vector2(0, 300), new Vector2(560, 560));
+        rays.Transform.TweenLocalRotate(new Vector3(0, 0, 360), 14f, RotateMode.FastBeyond360).SetLoops(-1);
+        w.starFX = new Image[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var x = (i - 1) * 165;
+            var y = i == 1 ? 290 : 250;
+            var size = i == 1 ? 190 : 150;
+            LevelWindowKit.Icon(panel, "StarSlot" + i, "star_empty", new Vector2(x, y), new Vector2(size, size));
+            w.starFX[i] = LevelWindowKit.Icon(panel, "Star" + i, "star_full", new Vector2(x, y), new Vector2(size, size));
+        }
+        LevelWindowKit.Dark(panel, "Cheer", HudText.Get("LevelComplete.Title", "Level Complete!"), new Vector2(0, 130), new Vector2(560, 60), 44, bold: true);
+        UIWindowKit.Picture(panel, "ScoreInset", "panel_inset", new Vector2(0, 40), new Vector2(480, 84), sliced: true);
+        w.currentScoreNum = LevelWindowKit.Dark(panel, "Score", "", new Vector2(0, 40), new Vector2(440, 64), 38, bold: true);
+        var coins = UIWindowKit.Rect("Coins", panel, new Vector2(0, -70), new Vector2(320, 100));
+        w.rewardCoinsContainer = coins;
+        LevelWindowKit.Icon(coins, "Coin", "coin", new Vector2(-70, 0), new Vector2(90, 90));
+        w.rewardCoinsText = LevelWindowKit.Dark(coins, "Count", "0", new Vector2(50, 0), new Vector2(180, 80), 56, bold: true);
+        w.rewardCoinsText.Alignment = TextAnchor.MiddleLeft;
+
+        w.BtnCoinAd = UIWindowKit.Button(panel, "CoinAdvert", UIArt.ButtonStyle.Blue, new Vector2(0, -180), new Vector2(360, 100), out var adLabel, 34);
+        adLabel.RectTransform.AnchoredPosition = new Vector2(36, 4);
+        LevelWindowKit.Icon(w.BtnCoinAd.Transform, "Coin", "coin", new Vector2(-130, 4), new Vector2(60, 60));
+        w.BtnWatchCoinAdCount = adLabel;
+        w.BtnCoinAd.OnClick.AddListener(w.OnClickCoinAdvert);
+        w.BtnRetry = UIWindowKit.Button(panel, "Retry", UIArt.ButtonStyle.Blue, new Vector2(-140, -310), new Vector2(250, 116), out var retry, 42);
+        retry.Text = HudText.Get("TasksForLevelWindow.Retry", "Retry");
+        w.BtnRetry.OnClick.AddListener(w.ButtonRetryAction);
+        w.BtnContinue = UIWindowKit.Button(panel, "Continue", UIArt.ButtonStyle.Green, new Vector2(140, -310), new Vector2(250, 116), out var next, 42);
+        next.Text = HudText.Get("LevelComplete.Next", "Next");
+        w.BtnContinue.OnClick.AddListener(() => w.ButtonContinueAction(true));
+        return UIWindowKit.Finish(parts);
+    }
+
+    public void DisableAllButton(bool disable)
+    {
+        foreach (var b in new[] { BtnContinue, BtnCoinAd, BtnRetry })
+        {
+            if (b is not null) b.Interactable = !disable;
+        }
+    }
+
+    public UILevelCompleteWindow SetData(List<LevelReward> rewards, bool shareAllowed, string key, int levelType, int level, int score, int timerLevel)
+    {
+        DisableAllButton(true);
+        oldstarsCount = 0;
+        share = shareAllowed;
+        levelKey = key;
+        match3Type = levelType;
+        currentLevelScore = score;
+        currentLevel = level;
+        hardlveltype = HUDController.DifficultyIndex();
+        rewardsData = rewards;
+        starCounts = rewards.FirstOrDefault(r => r.type == SoftCurrencyType.Stars)?.count ?? 0;
+        levelRewardCoinCount = rewards.FirstOrDefault(r => r.type == SoftCurrencyType.Coins)?.count ?? 0;
+        levelAdCoinCount = 0;
+        if (rewardCoinsText is not null) rewardCoinsText.Text = LevelWindowKit.N(levelRewardCoinCount);
+        if (BtnWatchCoinAdCount is not null) BtnWatchCoinAdCount.Text = "+" + LevelWindowKit.N(AdvertCoins());
+        if (LevelNum is not null) LevelNum.Text = HudText.Get("TasksForLevelWindow.TitleFmt", "Level") + " " + LevelWindowKit.N(level);
+        return this;
+    }
+
+    /// <summary>Coins of the coin advert: the settings' amount for the level's difficulty, 50 more for a high-value advert.</summary>
+    public int AdvertCoins()
+    {
+        var table = LevelEnding.Settings.watchAdsMultiNumSettings;
+        var baseCoins = table.Count == 0 ? 0 : table[Math.Clamp(hardlveltype, 0, table.Count - 1)];
+        return baseCoins + (extraAdReward ? 50 : 0);
+    }
+
+    public override void OpenWindow()
+    {
+        Log.Info("OpenWindow：UILevelCompleteWindow");
+        base.OpenWindow();
+        oldstarsCount = SessionAssistant.logic?.BestStarsBefore ?? 0;
+        if (currentScoreNum is not null) currentScoreNum.Text = HudText.Get("LevelComplete.Score", "Score: ") + LevelWindowKit.N(currentLevelScore);
+        HUDController.SetNpcPose("dancing", 1f);
+        HUDController.DisableButtons(true);
+        retry = false;
+        action = true;
+        AudioAssistant.Shot("YouWin");
+        CheckWatchCoinAd(true);
+        StopAllRoutines();
+        StartRoutine(Present());
+    }
+
+    /// <summary>Stars earned before show at once; then every star of the level's total lights in turn with its own
+    /// sound; the buttons take clicks 1.5 s after opening.</summary>
+    private IEnumerator Present()
+    {
+        StarsLit = 0;
+        for (var i = 0; i < starFX.Length; i++) starFX[i].SceneObject.SetActive(i < oldstarsCount);
+        var ea = Math.Min(3, oldstarsCount + starCounts);
+        var started = Time.GameTimeAsDouble;
+        yield return new WaitForSeconds(0.7f);
+        for (var i = 0; i < ea; i++)
+        {
+            yield return new WaitForSeconds(StarDelay);
+            var star = starFX[i];
+            star.SceneObject.SetActive(true);
+            star.Transform.LocalScale = new Vector3(2.2f);
+            star.Transform.TweenScale(1f, 0.35f).SetEase(Ease.OutBack);
+            AudioAssistant.Shot("LvlCompleteStarHit_" + LevelWindowKit.N(i));
+            StarsLit = i + 1;
+        }
+        var wait = 1.5 - (Time.GameTimeAsDouble - started);
+        if (wait > 0) yield return new WaitForSeconds((float)wait);
+        DisableAllButton(false);
+    }
+
+    public void CheckWatchCoinAd(bool enable)
+    {
+        var ads = InLevelAdverts.Of(Host);
+        var shown = ads.CanWatch(AdPlacement.OnLevelCompleteCoinAd) && ads.IsRewardedVideoReady;
+        if (!shown && enable) ads.CheckRewardVideo();
+        BtnCoinAd?.SceneObject.SetActive(shown && AdvertCoins() > 0);
+    }
+
+    private void OnClickCoinAdvert() => InLevelAdverts.Of(Host).ShowRewarded(AdPlacement.OnLevelCompleteCoinAd, ButtonCoinAdvertisementActionCallback);
+
+    public void ButtonCoinAdvertisementActionCallback(bool flag)
+    {
+        if (!flag || !IsWindowVisible()) return;
+        BtnCoinAd?.SceneObject.SetActive(false);
+        levelAdCoinCount = AdvertCoins();
+        Log.Info("coins_received: count = " + levelAdCoinCount + " playtype = OnLevelCompleteCoinAd");
+        if (GameController.HasInstance) GameController.Instance!.AddRewardCoins(levelAdCoinCount);
+        StartRoutine(ShowAdvertCoins());
+    }
+
+    private IEnumerator ShowAdvertCoins()
+    {
+        yield return new WaitForSeconds(0.8f);
+        if (rewardCoinsText is not null)
+        {
+            rewardCoinsText.Text = LevelWindowKit.N(levelRewardCoinCount + levelAdCoinCount);
+            yield return rewardCoinsText.Transform.TweenScale(1.5f, 0.5f);
+            yield return rewardCoinsText.Transform.TweenScale(1f, 0.5f);
+        }
+        ButtonContinueAction(false);
+    }
+
+    /// <summary>Continue, once per opening: the coins fly off (when there are any), then the next level or the map.</summary>
+    public void ButtonContinueAction(bool next)
+    {
+        if (!action) return;
+        action = false;
+        DisableAllButton(true);
+        StopAllRoutines();
+        var total = levelRewardCoinCount + levelAdCoinCount;
+        if (total < 1) QuitMatch3();
+        else StartRoutine(TapButtonRoutine(total));
+    }
+
+    public override void TryCloseWindowByEscapeButton() => ButtonContinueAction(false);
+
+    /// <summary>Up to five coins fly from the coin count to the top of the screen while the count runs down.</summary>
+    private IEnumerator TapButtonRoutine(int total)
+    {
+        var fly = Math.Min(total, 5);
+        if (rewardCoinsContainer is not null && rewardCoinsText is not null)
+        {
+            var label = rewardCoinsText;
+            Tweens.To(() => (float)total, v => label.Text = LevelWindowKit.N((int)MathF.Round(v)), 0f, fly * 0.1f);
+            for (var i = 0; i < fly; i++)
+            {
+                var coin = LevelWindowKit.Icon(rewardCoinsContainer, "FlyingCoin", "coin", new Vector2(-70, 0), new Vector2(80, 80));
+                var t = coin.Transform;
+                t.TweenLocalMove(t.LocalPosition + new Vector3(-250, 900, 0), 0.5f).SetEase(Ease.InQuad);
+                InvokeHelper.Invoke(() => SceneObject.Destroy(coin.SceneObject), 0.5f);
+                AudioAssistant.Shot("CoinsAdd");
+                yield return new WaitForSeconds(0.1f);
+            }
+            yield return new WaitForSeconds(0.5f);
+        }
+        QuitMatch3();
+    }
+
+    /// <summary>On to the next level's pre-level window while the player has a life, the level set goes on and the
+    /// level is not the last of a chapter of 20; otherwise out of the level.</summary>
+    public void QuitMatch3()
+    {
+        if (!IsWindowVisible()) return;
+        StopAllRoutines();
+        CloseWindow();
+        HUDController.SetNpcPose("idle", 0f);
+        var progressLevel = LevelFlow.PlayerLevel;
+        var max = LevelEnding.Settings.GetMaxMatch3Level(match3Type, levelKey);
+        if (GoesToNextLevel(progressLevel, currentLevel, max, LevelFlow.HasLife)) LoadNextLevel();
+        else LevelFlow.QuitMatch3Level();
+    }
+
+    /// <summary>The next level follows unless the player's level begins a new chapter of 20 (21, 41...), the level is
+    /// the set's last, or no life is left.</summary>
+    public static bool GoesToNextLevel(int progressLevel, int currentLevel, int maxLevel, bool hasLife) =>
+        (progressLevel - 1) % 20 != 0 && currentLevel < maxLevel && hasLife;
+
+    public void LoadNextLevel()
+    {
+        HUDController.HideHUD();
+        LevelFlow.Window<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id)?.SetData(true, LevelFlow.PlayerLevel).OpenWindow();
+    }
+
+    /// <summary>Retry, once per opening: the same level again through the try-again window, while a life is left.
+    /// Without a life the level is left: closing the window alone would leave the player on a finished board with
+    /// nothing to press.</summary>
+    public void ButtonRetryAction()
+    {
+        if (retry) return;
+        retry = true;
+        DisableAllButton(true);
+        StopAllRoutines();
+        if (!IsWindowVisible()) return;
+        var hasLife = LevelFlow.HasLife;
+        if (hasLife) LevelFlow.Window<UITryLevelAgainWindow>(UITryLevelAgainWindow.Id)?.SetData(currentLevel, true).OpenWindow();
+        CloseWindow();
+        if (!hasLife) LevelFlow.QuitMatch3Level();
+    }
+
+    public override void CloseWindow()
+    {
+        StopAllRoutines();
+        base.CloseWindow();
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+
+namespace Frelvania.Game.Screens.Match3;
+
+/// <summary>
+/// "TasksForLevel", the pre-level window: the level's title, its goals and the player's best stars on it, the timed
+/// boosters that run, and Play. In the level scene Play starts the level on the board already loaded and closing it
+/// leaves the level; on the map Play loads the level scene with the chosen level. A window opened without its data
+/// (as the map opens it) shows the level chosen on the map.
+/// </summary>
+public class UIMatch3TaskWindow : UIBaseWindow
+{
+    public const string Id = "TasksForLevel";
+
+    public bool hideHudFlag;
+    public bool isDataInited;
+    public bool fromMatch3;
+    public int levelNum;
+    public Label? LevelTitleText;
+    public RectTransform? LevelTasksContainer;
+    public Image[] bestStars = [];
+    public SceneObject? TimedBoosters;
+    public Label? TotalTime;
+    public Button? playButton;
+
+
+    public static SceneObject Build()
+    {
+        var parts = UIWindowKit.Popup<UIMatch3TaskWindow>(Id, new Vector2(640, 760), ribbon: true, close: true, panelY: -20);
+        var w = parts.Window;
+        var panel = parts.Panel;
+        w.LevelTitleText = parts.Title;
+        parts.Close!.OnClick.AddListener(w.OnClickCloseButton);
+        w.bestStars = new Image[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var x = (i - 1) * 120;
+            var y = i == 1 ? 250 : 225;
+            LevelWindowKit.Icon(panel, "StarSlot" + i, "star_empty", new Vector2(x, y), new Vector2(110, 110));
+            w.bestStars[i] = LevelWindowKit.Icon(panel, "Star" + i, "star_full", new Vector2(x, y), new Vector2(110, 110));
+        }
+        LevelWindowKit.Dark(panel, "GoalsCaption", HudText.Get("TasksForLevelWindow.Goals", "Collect"), new Vector2(0, 130), new Vector2(500, 44), 32, bold: true);
+        w.LevelTasksContainer = LevelWindowKit.GoalsRow(panel, new Vector2(0, 30), new Vector2(560, 160));
+        var timed = UIWindowKit.Rect("TimedBoosters", panel, new Vector2(0, -110), new Vector2(480, 70));
+        LevelWindowKit.Icon(timed, "Energy", "energy", new Vector2(-150, 0), new Vector2(60, 60));
+        w.TotalTime = LevelWindowKit.Dark(timed, "TotalTime", "", new Vector2(40, 0), new Vector2(300, 60), 32, bold: true);
+        w.TimedBoosters = timed.SceneObject;
+        w.playButton = UIWindowKit.Button(panel, "Play", UIArt.ButtonStyle.Green, new Vector2(0, -250), new Vector2(400, 124), out var play, 54);
+        play.Text = HudText.Get("TasksForLevelWindow.Play", "Play");
+        w.playButton.OnClick.AddListener(w.OnClickPlayButton);
+        return UIWindowKit.Finish(parts);
+    }
+
+    /// <summary>Prepares the window for the level chosen (the current level of the level loader).</summary>
+    public UIMatch3TaskWindow SetData(bool inMatch3) => SetData(inMatch3, LevelLoadController.CurrentLevel);
+
+    /// <summary>Prepares the window for <paramref name="level"/>; <paramref name="inMatch3"/> when it opens in the level scene.</summary>
+    public UIMatch3TaskWindow SetData(bool inMatch3, int level)
+    {
+        if (playButton is not null) playButton.Interactable = false;
+        if (GameController.HasInstance) GameController.Instance!.ClearSelectedBoosters();
+        fromMatch3 = inMatch3;
+        levelNum = Math.Max(1, level);
+        isDataInited = true;
+        return this;
+    }
+
+    public override void OpenWindow()
+    {
+        Log.Info(nameof(UIMatch3TaskWindow) + " open match3 window");
+        if (!isDataInited) SetData(false, LevelLoadController.CurrentLevel);
+        isDataInited = false;
+        hideHudFlag = true;
+        if (LevelTitleText is not null) LevelTitleText.Text = HudText.Get("TasksForLevelWindow.TitleFmt", "Level") + " " + LevelWindowKit.N(levelNum);
+        var best = Frelvania.Game.Social.LevelStatsController.GetLevelStars(levelNum);
+        for (var i = 0; i < bestStars.Length; i++) bestStars[i].SceneObject.SetActive(i < best);
+        var goals = LevelLoadController.GetLevelTasks(levelNum);
+        if (LevelTasksContainer is not null) LevelWindowKit.FillAmounts(LevelTasksContainer, goals?.ToList() ?? [], HUDController.DifficultyIndex());
+        UpdateTimedBoosters();
+        base.OpenWindow();
+        InvokeHelper.Invoke(() =>
+        {
+            if (playButton.IsAlive()) playButton!.Interactable = true;
+        }, 1f);
+    }
+
+    /// <summary>The timed boosters that run, with the time until the first ends; hidden when none runs.</summary>
+    public void UpdateTimedBoosters()
+    {
+        var game = GameController.HasInstance ? GameController.Instance : null;
+        var left = game is null ? 0 : Enumerable.Range(0, 3).Select(game.GetInfinityTimedBoosterTimeLeft).Where(t => t > 0).DefaultIfEmpty(0).Min();
+        TimedBoosters?.SetActive(left > 0);
+        if (TotalTime is not null) TotalTime.Text = left > 0 ? TimeSpan.FromSeconds(left).ToString(@"hh\:mm\:ss", System.Globalization.CultureInfo.InvariantCulture) : "Expired";
+    }
+
+    public void OnClickPlayButton()
+    {
+        if (!IsWindowVisible()) return;
+        if (fromMatch3)
+        {
+            StartLevelFromMatch3Scene();
+        }
+        else
+        {
+            CloseWindow();
+            LevelLoadController.SetCurrentLevelNum(levelNum);
+            Frelvania.Game.Map.MapPlayFlow.StartChosenLevel();
+        }
+        hideHudFlag = true;
+    }
+
+    /// <summary>Play in the level scene: the board is restarted with the level.</summary>
+    public void StartLevelFromMatch3Scene()
+    {
+        if (GameController.HasInstance) GameController.Instance!.breakCorotine = true;
+        base.CloseWindow();
+        LevelFlow.PlayInPlace(levelNum);
+    }
+
+    public void OnClickCloseButton()
+    {
+        hideHudFlag = false;
+        CloseWindow();
+    }
+
+    public override void TryCloseWindowByEscapeButton()
+    {
+        if (!_preventEscape && IsWindowCompletelyOpen()) OnClickCloseButton();
+    }
+
+    /// <summary>Closing a window opened in the level scene leaves the level.</summary>
+    public override void CloseWindow()
+    {
+        Log.Info("void CloseWindow()");
+        HUDController.UpdateSessionEventTime();
+        var leave = fromMatch3;
+        if (leave && GameController.HasInstance) GameController.Instance!.ClearSelectedBoosters();
+        base.CloseWindow();
+        if (leave) LevelFlow.QuitMatch3Level();
+    }
+}

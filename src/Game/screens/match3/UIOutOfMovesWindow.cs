@@ -1,0 +1,260 @@
+using System.Numerics;
+
+namespace Frelvania.Game.Screens.Match3;
+
+/// <summary>
+/// "OutOfMoves": a level on moves has run out with its goals unmet. It shows how far the goals got and a deal
+/// (extra moves and boosters) to continue for coins, for a rewarded advert, or for a share when adverts are used up;
+/// giving up ends the level, costs a heart and leads to the try-again window (or out of the level without lives).
+/// </summary>
+public class UIOutOfMovesWindow : UIBaseWindow
+{
+    public const string Id = "OutOfMoves";
+    public const string ShareLastPreference = "sharelast";
+
+    public GameSettings.DealForFail _actualDeal;
+    public readonly List<KeyValuePair<BoosterType, int>> _boostersData = [];
+    public int hard;
+    public bool BtnGoldsPressed;
+    public bool fueMode;
+    public int failNumber;
+    public int coinsNeeded;
+    public List<CollectingTask> progress = [];
+
+    public RectTransform? TaskItemsContainerH;
+    public Label? CoinsCount;
+    public SceneObject? CoinsSale;
+    public Label? MovesInBonusCount;
+    public UIBoosterInFail[] Boosters = [];
+    public SceneObject?[] Pluses = [];
+    public Button? contiuneGiveUp;
+    public Button? contiuneWcoin;
+    public Button? contiuneWwatchTV;
+    public Button? contiuneWshare;
+    public Label? loseDescribe;
+
+    public static SceneObject Build()
+    {
+        var parts = UIWindowKit.Popup<UIOutOfMovesWindow>(Id, new Vector2(640, 900), ribbon: true, close: true, panelY: -20);
+        var w = parts.Window;
+        var panel = parts.Panel;
+        parts.Title!.Text = HudText.Get("OutOfMoves.Title", "Out of Moves");
+        parts.Close!.OnClick.AddListener(w.OnClickButtonClose);
+        w.loseDescribe = LevelWindowKit.Dark(panel, "LoseDescribe", HudText.Get("OutOfMoves.Goals", "Goals left to do"), new Vector2(0, 330), new Vector2(560, 50), 30);
+        w.TaskItemsContainerH = LevelWindowKit.GoalsRow(panel, new Vector2(0, 220), new Vector2(560, 150));
+
+        // The deal: extra moves and the boosters that come with them.
+        UIWindowKit.Picture(panel, "DealInset", "panel_inset", new Vector2(0, 20), new Vector2(560, 210), sliced: true);
+        var moves = LevelWindowKit.Icon(panel, "MovesIcon", "moves", new Vector2(-170, 20), new Vector2(140, 140));
+        w.MovesInBonusCount = LevelWindowKit.Light(moves.Transform, "MovesInBonusCount", "+5", new Vector2(0, 0), new Vector2(120, 80), 56);
+        var boosters = UIWindowKit.Rect("BoostersPanel", panel, new Vector2(90, 20), new Vector2(360, 150));
+        w.Boosters = new UIBoosterInFail[4];
+        w.Pluses = new SceneObject?[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var x = -135 + i * 90;
+            var plus = LevelWindowKit.Dark(boosters, "Plus" + i, "+", new Vector2(x - 45, 0), new Vector2(30, 50), 40, bold: true);
+            w.Pluses[i] = plus.SceneObject;
+            var slot = UIWindowKit.Rect("Booster" + i, boosters, new Vector2(x, 0), new Vector2(80, 80));
+            var item = slot.SceneObject.AddComponent<UIBoosterInFail>();
+            item.Image = LevelWindowKit.Icon(slot, "Image", "bomb", Vector2.Zero, new Vector2(80, 80));
+            item.Label = LevelWindowKit.Light(slot, "Label", "", new Vector2(24, -26), new Vector2(60, 40), 30);
+            w.Boosters[i] = item;
+        }
+
+        w.contiuneWcoin = LevelWindowKit.PriceButton(panel, "ContinueWithCoins", new Vector2(0, -175), new Vector2(440, 120), out var price);
+        w.CoinsCount = price;
+        w.contiuneWcoin.OnClick.AddListener(w.OnClickButtonContinueWGold);
+        var sale = LevelWindowKit.Icon(w.contiuneWcoin.Transform, "Sale", "star_full", new Vector2(210, 44), new Vector2(70, 70));
+        LevelWindowKit.Light(sale.Transform, "Text", "-90%", Vector2.Zero, new Vector2(80, 40), 22);
+        w.CoinsSale = sale.SceneObject;
+        w.contiuneWwatchTV = UIWindowKit.Button(panel, "ContinueWithAdvert", UIArt.ButtonStyle.Blue, new Vector2(0, -305), new Vector2(440, 110), out var advert, 36);
+        advert.Text = HudText.Get("OutOfMoves.Advert", "Watch a video: +3 moves");
+        w.contiuneWwatchTV.OnClick.AddListener(w.OnClickWatchAdvert);
+        w.contiuneWshare = UIWindowKit.Button(panel, "ContinueWithShare", UIArt.ButtonStyle.Blue, new Vector2(0, -305), new Vector2(440, 110), out var share, 36);
+        share.Text = HudText.Get("OutOfMoves.Share", "Ask a friend: +4 moves");
+        w.contiuneWshare.OnClick.AddListener(w.OnClickShare);
+        w.contiuneGiveUp = w.contiuneWcoin;
+        return UIWindowKit.Finish(parts);
+    }
+
+    /// <summary>Coins a continuation costs at level <paramref name="level"/> for a deal of list price
+    /// <paramref name="price"/> and a player holding <paramref name="coins"/>; <paramref name="sale"/> tells whether
+    /// the sale badge shows.</summary>
+    public static int GetReviveCoinNeededViaLevel(int level, int price, int coins, out bool sale)
+    {
+        sale = false;
+        var tenth = price / 10;
+        if (level <= 10) return 0;
+        if (level <= 17)
+        {
+            if (coins < tenth) return 0;
+            sale = true;
+            return tenth;
+        }
+        if (level <= 26)
+        {
+            if (coins >= price) return price;
+            sale = true;
+            return tenth;
+        }
+        return price;
+    }
+
+    /// <summary>The deal for a fail count: the deal at that index, the last one for more fails than deals.</summary>
+    public static GameSettings.DealForFail? DealFor(GameSettings.DealForFail[] deals, int failNumber) =>
+        deals.Length == 0 ? null : deals[Math.Clamp(failNumber, 0, deals.Length - 1)];
+
+    public void SetFUEMode(bool flag) => fueMode = flag;
+
+    public UIOutOfMovesWindow SetData(List<CollectingTask> tasks, int fails)
+    {
+        progress = tasks;
+        failNumber = fails;
+        hard = HUDController.DifficultyIndex();
+        CoinsSale?.SetActive(false);
+        if (TaskItemsContainerH is not null) LevelWindowKit.FillProgress(TaskItemsContainerH, tasks, hard);
+        var deals = LevelEnding.Settings.failDeals;
+        if (DealFor(deals, fails) is { } deal)
+        {
+            _actualDeal = deal;
+            _boostersData.Clear();
+            _boostersData.AddRange(LevelEnding.BoostersOf(deal));
+            foreach (var b in Boosters) b.SceneObject.SetActive(false);
+            foreach (var p in Pluses) p?.SetActive(false);
+            if (deal.moves > 0 && MovesInBonusCount is not null) MovesInBonusCount.Text = "+" + LevelWindowKit.N(deal.moves);
+            var next = 0;
+            foreach (var (type, count) in _boostersData)
+            {
+                if (count <= 0 || next >= Boosters.Length) continue;
+                var slot = Boosters[next];
+                slot.SceneObject.SetActive(true);
+                Pluses[next]?.SetActive(true);
+                if (slot.Label is not null) slot.Label.Text = count >= 2 ? LevelWindowKit.N(count) : "";
+                if (slot.Image is not null) slot.Image.Sprite = HudArt.Get(LevelWindowKit.BoosterPicture(type));
+                next++;
+            }
+            if (fueMode) _actualDeal.price = 0;
+            coinsNeeded = Needed();
+            LevelEnding.CountOutOfMovesStage(LevelFlow.PlayerLevel);
+            if (CoinsCount is not null) CoinsCount.Text = coinsNeeded < 1 ? HudText.Get("FUEaddStepsFree", "Free") : "x" + LevelWindowKit.N(coinsNeeded);
+        }
+        contiuneWwatchTV?.SceneObject.SetActive(false);
+        contiuneWshare?.SceneObject.SetActive(false);
+        return this;
+    }
+
+    private int Needed()
+    {
+        var n = GetReviveCoinNeededViaLevel(LevelFlow.PlayerLevel, _actualDeal.price, LevelFlow.Coins, out var sale);
+        if (sale) CoinsSale?.SetActive(true);
+        return n;
+    }
+
+    public override void OpenWindow()
+    {
+        base.OpenWindow();
+        BtnGoldsPressed = false;
+        HUDController.ShowInventory(false);
+        HUDController.SetNpcPose("crying", 1f);
+        AudioAssistant.Shot("GameOver");
+        CheckWatchAd(true);
+    }
+
+    /// <summary>The advert button shows while a video may be watched; once adverts are used up the share button may
+    /// show instead, at most once a day.</summary>
+    public void CheckWatchAd(bool enable)
+    {
+        var ads = InLevelAdverts.Of(Host);
+        contiuneWwatchTV?.SceneObject.SetActive(false);
+        contiuneWshare?.SceneObject.SetActive(false);
+        if (!ads.CanWatch(AdPlacement.OnOutOfMoves))
+        {
+            if (Clock.UnixSeconds >= Preferences.GetInt(ShareLastPreference, 0)) contiuneWshare?.SceneObject.SetActive(true);
+            return;
+        }
+        if (ads.IsRewardedVideoReady)
+        {
+            ads.StopCheckRewardVideo();
+            contiuneWwatchTV?.SceneObject.SetActive(true);
+        }
+        else if (enable)
+        {
+            ads.CheckRewardVideo();
+        }
+    }
+
+    public void OnClickButtonContinueWGold()
+    {
+        if (!IsWindowVisible() || !GameController.HasInstance) return;
+        var game = GameController.Instance!;
+        coinsNeeded = Needed();
+        if (game.TrySpendCoins(coinsNeeded))
+        {
+            LevelEnding.WriteReviveRecord();
+            var moves = _actualDeal.moves + LevelEnding.DuckBonus();
+            LevelEnding.Apply(LevelEnding.Bundle(_actualDeal, moves));
+            CloseWindow();
+            return;
+        }
+        BtnGoldsPressed = true;
+        LevelEnding.ShowShortOfCoins();
+    }
+
+    private void OnClickWatchAdvert() => InLevelAdverts.Of(Host).ShowRewarded(AdPlacement.OnOutOfMoves, ButtonAdvertisementActionCallback);
+
+    public void ButtonAdvertisementActionCallback(bool success)
+    {
+        if (success && IsWindowVisible())
+        {
+            contiuneWwatchTV?.SceneObject.SetActive(false);
+            LevelEnding.WriteReviveRecord();
+            LevelEnding.Apply(new ExtraBundle { MovesCount = 3 + LevelEnding.DuckBonus() });
+            CloseWindow();
+        }
+        InLevelAdverts.Of(Host).CheckRewardVideo();
+    }
+
+    /// <summary>Sharing: the share offer rests a day; the share reward continues the level with 4 moves.</summary>
+    public void OnClickShare()
+    {
+        Preferences.SetInt(ShareLastPreference, (int)(Clock.UnixSeconds + 86400));
+        Preferences.Save();
+        GiveShareRewards();
+    }
+
+    public void GiveShareRewards()
+    {
+        if (!IsWindowVisible()) return;
+        LevelEnding.WriteReviveRecord();
+        LevelEnding.Apply(new ExtraBundle { MovesCount = 4 + LevelEnding.DuckBonus() });
+        CloseWindow();
+    }
+
+    public void OnClickButtonClose()
+    {
+        if (!IsWindowVisible()) return;
+        contiuneWcoin?.Interactable = false;
+        LevelEnding.GiveUp();
+        CloseWindow();
+        LevelEnding.AfterGiveUp();
+    }
+
+    public override void TryCloseWindowByEscapeButton()
+    {
+        if (IsWindowCompletelyOpen()) OnClickButtonClose();
+    }
+
+    public override void CloseWindow()
+    {
+        if (contiuneWcoin is not null) contiuneWcoin.Interactable = true;
+        base.CloseWindow();
+    }
+}
+
+/// <summary>One booster of a continuation deal: its picture and, for two or more, its count.</summary>
+public class UIBoosterInFail : Component
+{
+    public Label? Label;
+    public Image? Image;
+}

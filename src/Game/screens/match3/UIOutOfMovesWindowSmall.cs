@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace Frelvania.Game.Screens.Match3;
+
+/// <summary>
+/// "OutOfMovesSmall": one sale offered instead of the out-of-moves window to a player who has never paid; once bought
+/// it also continues the level (500 coins, 5 moves, a wooden spoon and an oven mitten). "No thanks" opens the
+/// out-of-moves window with the same goals. The store of this build sells nothing, so the buy button stays grey.
+/// </summary>
+public class UIOutOfMovesWindowSmall : UIBaseWindow
+{
+    public const string Id = "OutOfMovesSmall";
+
+    public List<CollectingTask> progress = [];
+    public int failNumber;
+    public Button? buyButton;
+
+    /// <summary>The store's product for the offer, when there is one (none in this build).</summary>
+    public static Func<Action, bool>? TryBuyOffer;
+
+    public static SceneObject Build()
+    {
+        var parts = UIWindowKit.Popup<UIOutOfMovesWindowSmall>(Id, new Vector2(620, 760), ribbon: true, close: false);
+        var w = parts.Window;
+        var panel = parts.Panel;
+        parts.Title!.Text = HudText.Get("OutOfMovesSmall.Title", "Special Offer");
+        UIWindowKit.Picture(panel, "OfferInset", "panel_inset", new Vector2(0, 110), new Vector2(540, 300), sliced: true);
+        var moves = LevelWindowKit.Icon(panel, "Moves", "moves", new Vector2(-160, 170), new Vector2(130, 130));
+        LevelWindowKit.Light(moves.Transform, "Count", "+5", Vector2.Zero, new Vector2(110, 70), 50);
+        LevelWindowKit.Icon(panel, "Spoon", "spoon", new Vector2(0, 170), new Vector2(110, 110));
+        LevelWindowKit.Icon(panel, "Mitten", "mitten", new Vector2(150, 170), new Vector2(110, 110));
+        LevelWindowKit.Icon(panel, "Coin", "coin", new Vector2(-60, 40), new Vector2(80, 80));
+        LevelWindowKit.Dark(panel, "Coins", "500", new Vector2(40, 40), new Vector2(140, 70), 48, bold: true);
+        w.buyButton = UIWindowKit.Button(panel, "Buy", UIArt.ButtonStyle.Orange, new Vector2(0, -130), new Vector2(400, 120), out var buy, 44);
+        buy.Text = HudText.Get("OutOfMovesSmall.Buy", "Buy");
+        w.buyButton.OnClick.AddListener(w.OnClickBuy);
+        var skip = UIWindowKit.Button(panel, "Skip", UIArt.ButtonStyle.Blue, new Vector2(0, -270), new Vector2(320, 100), out var skipLabel, 36);
+        skipLabel.Text = HudText.Get("OutOfMovesSmall.Skip", "No thanks");
+        skip.OnClick.AddListener(w.OnClickSkipButton);
+        return UIWindowKit.Finish(parts);
+    }
+
+    public UIOutOfMovesWindowSmall SetData(List<CollectingTask> tasks, int fails)
+    {
+        progress = tasks;
+        failNumber = fails;
+        return this;
+    }
+
+    public override void OpenWindow()
+    {
+        base.OpenWindow();
+        if (buyButton is not null) buyButton.Interactable = TryBuyOffer is not null;
+        AudioAssistant.Shot("GameOver");
+    }
+
+    public void OnClickBuy()
+    {
+        if (TryBuyOffer is not { } buy) return;
+        buy(ContinueAfterPurchase);
+    }
+
+    /// <summary>After the purchase: the coins, the moves and the two boosters, and the level goes on.</summary>
+    public void ContinueAfterPurchase()
+    {
+        if (!IsWindowVisible() || !GameController.HasInstance) return;
+        GameController.Instance!.AddRewardCoins(500);
+        LevelEnding.Apply(new ExtraBundle { MovesCount = 5, WoodenSpoonCount = 1, OvenMittenCount = 1 });
+        CloseWindow();
+    }
+
+    public void OnClickSkipButton()
+    {
+        if (!IsWindowVisible()) return;
+        HUDController.HideInventory(false);
+        CloseWindow();
+        LevelFlow.Window<UIOutOfMovesWindow>(UIOutOfMovesWindow.Id)?.SetData(progress, failNumber).OpenWindow();
+    }
+
+    /// <summary>The back key leaves the offer open: the player chooses.</summary>
+    public override void TryCloseWindowByEscapeButton()
+    {
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Frelvania.Game.Screens.Match3;
+
+/// <summary>
+/// "QuitMatch3PopUp": a player leaving a level after the first move is asked first. It shows the goals' progress;
+/// going on resumes the level, leaving ends it as lost and costs a heart.
+/// </summary>
+public class UIQuitMatch3Window : UIBaseWindow
+{
+    public const string Id = "QuitMatch3PopUp";
+
+    public int hard;
+    public RectTransform? TaskItemsContainer;
+    public Label? fireworkDescribe;
+
+    public static SceneObject Build()
+    {
+        var parts = UIWindowKit.Popup<UIQuitMatch3Window>(Id, new Vector2(620, 660), ribbon: true, close: true);
+        var w = parts.Window;
+        var panel = parts.Panel;
+        parts.Title!.Text = HudText.Get("LevelQuitWindow.Title", "Quit Level?");
+        parts.Close!.OnClick.AddListener(w.ButtonPlayAction);
+        LevelWindowKit.Icon(panel, "BrokenHeart", "heart_broken", new Vector2(0, 190), new Vector2(130, 130));
+        w.fireworkDescribe = LevelWindowKit.Dark(panel, "Describe", "", new Vector2(0, 85), new Vector2(540, 70), 30);
+        w.TaskItemsContainer = LevelWindowKit.GoalsRow(panel, new Vector2(0, -40), new Vector2(540, 150));
+        var stay = UIWindowKit.Button(panel, "Continue", UIArt.ButtonStyle.Green, new Vector2(130, -210), new Vector2(250, 110), out var stayLabel, 38);
+        stayLabel.Text = HudText.Get("LevelQuitWindow.Continue", "Keep playing");
+        stay.OnClick.AddListener(w.ButtonPlayAction);
+        var leave = UIWindowKit.Button(panel, "Quit", UIArt.ButtonStyle.Blue, new Vector2(-130, -210), new Vector2(250, 110), out var leaveLabel, 38);
+        leaveLabel.Text = HudText.Get("LevelQuitWindow.Quit", "Quit");
+        leave.OnClick.AddListener(w.ButtonCloseAction);
+        return UIWindowKit.Finish(parts);
+    }
+
+    public UIQuitMatch3Window SetData(List<CollectingTask> tasks)
+    {
+        hard = HUDController.DifficultyIndex();
+        if (TaskItemsContainer is not null) LevelWindowKit.FillProgress(TaskItemsContainer, tasks, hard);
+        return this;
+    }
+
+    public override void OpenWindow()
+    {
+        base.OpenWindow();
+        HUDController.ShowInventory(true);
+        HUDController.HideHUD();
+        HUDController.ShowAlice(false);
+        if (fireworkDescribe is not null) fireworkDescribe.Text = HudText.Get("LevelQuitWindow.LoseWithoutActivity", "You will lose a life if you quit now.");
+    }
+
+    /// <summary>Goes on with the level.</summary>
+    public void ButtonPlayAction()
+    {
+        if (!IsWindowVisible()) return;
+        CloseWindow();
+        SessionAssistant.main?.ContinueSession();
+    }
+
+    /// <summary>Leaves the level as lost: the session ends, a heart is taken, and the level is left.</summary>
+    public void ButtonCloseAction()
+    {
+        if (!IsWindowVisible()) return;
+        CloseWindow();
+        LevelEnding.GiveUp();
+        LevelFlow.QuitMatch3Level();
+        if (!LevelFlow.HasLife && UIMainController.Instance.GetWindow<UIBaseWindow>("GetMoreLives") is { } lives) lives.OpenWindowInQueue();
+    }
+
+    public override void TryCloseWindowByEscapeButton()
+    {
+        if (IsWindowCompletelyOpen()) ButtonCloseAction();
+    }
+}

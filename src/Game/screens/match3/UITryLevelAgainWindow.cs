@@ -1,0 +1,225 @@
+using System.Numerics;
+
+namespace Frelvania.Game.Screens.Match3;
+
+/// <summary>
+/// "TryLevelAgain": after a lost level (or a won one the player replays) it shows the level, its goals, the lives,
+/// three boosters to take into the retry (bought with coins when none are owned), and Retry, which plays the same
+/// level again on the board already loaded; closing leaves the level.
+/// </summary>
+public class UITryLevelAgainWindow : UIBaseWindow
+{
+    public const string Id = "TryLevelAgain";
+
+    public int LevelNumToPlay;
+    public bool isReplay;
+    public Label? LevelTitleText;
+    public RectTransform? LevelTasksContainer;
+    public SceneObject? livesIcon;
+    public SceneObject? infinityLivesIcon;
+    public SceneObject? brokenHeart;
+    public Label? livesCount;
+    public List<UIBoosterElement> boosterElements = [];
+    public Button? RetryButton;
+    private GameController? subscribed;
+
+    public static SceneObject Build()
+    {
+        var parts = UIWindowKit.Popup<UITryLevelAgainWindow>(Id, new Vector2(640, 860), ribbon: true, close: true, panelY: -10);
+        var w = parts.Window;
+        var panel = parts.Panel;
+        w.LevelTitleText = parts.Title;
+        parts.Close!.OnClick.AddListener(w.ButtonCloseAction);
+
+        var heart = LevelWindowKit.Icon(panel, "Lives", "heart", new Vector2(0, 290), new Vector2(150, 150));
+        w.livesIcon = heart.SceneObject;
+        w.livesCount = LevelWindowKit.Light(heart.Transform, "Count", "5", new Vector2(0, 4), new Vector2(100, 70), 52);
+        w.brokenHeart = LevelWindowKit.Icon(panel, "BrokenHeart", "heart_broken", new Vector2(0, 290), new Vector2(150, 150)).SceneObject;
+        var infinity = LevelWindowKit.Icon(panel, "InfiniteLives", "heart", new Vector2(0, 290), new Vector2(150, 150));
+        LevelWindowKit.Light(infinity.Transform, "Infinity", "∞", new Vector2(0, 4), new Vector2(100, 70), 60);
+        w.infinityLivesIcon = infinity.SceneObject;
+
+        LevelWindowKit.Dark(panel, "GoalsCaption", HudText.Get("TryLevelAgain.Goals", "Goals"), new Vector2(0, 175), new Vector2(500, 44), 30, bold: true);
+        w.LevelTasksContainer = LevelWindowKit.GoalsRow(panel, new Vector2(0, 80), new Vector2(560, 150));
+
+        LevelWindowKit.Dark(panel, "BoostersCaption", HudText.Get("TryLevelAgain.Boosters", "Take a booster along"), new Vector2(0, -30), new Vector2(520, 44), 30);
+        BoosterType[] kinds = [BoosterType.Bomb_Square, BoosterType.Bomb_Rainbow, BoosterType.Bomb_FishFly];
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var type = kinds[i];
+            var element = UIBoosterElement.Make(panel, type, new Vector2(-170 + i * 170, -130));
+            element.Button!.OnClick.AddListener(() => w.OnBoosterButtonClick(type));
+            w.boosterElements.Add(element);
+        }
+
+        w.RetryButton = UIWindowKit.Button(panel, "Retry", UIArt.ButtonStyle.Green, new Vector2(0, -300), new Vector2(400, 124), out var retry, 50);
+        retry.Text = HudText.Get("TasksForLevelWindow.Retry", "Retry");
+        w.RetryButton.OnClick.AddListener(w.ButtonRetryAction);
+        return UIWindowKit.Finish(parts);
+    }
+
+    public UITryLevelAgainWindow SetData(int level, bool replay)
+    {
+        LevelNumToPlay = level;
+        isReplay = replay;
+        return this;
+    }
+
+    public override void OpenWindow()
+    {
+        if (GameController.HasInstance) GameController.Instance!.ClearSelectedBoosters();
+        var hard = HUDController.DifficultyIndex();
+        if (LevelTitleText is not null) LevelTitleText.Text = HudText.Get("TasksForLevelWindow.TitleFmt", "Level") + " " + LevelWindowKit.N(LevelNumToPlay);
+        if (LevelTasksContainer is not null) LevelWindowKit.FillAmounts(LevelTasksContainer, LevelWindowKit.Goals(), hard);
+        if (!isReplay)
+        {
+            OnInfinityLivesChanged(LevelFlow.InfiniteLives);
+            if (GameController.HasInstance)
+            {
+                subscribed = GameController.Instance;
+                subscribed!.OnIsInfiniteLivesChange += OnInfinityLivesChanged;
+            }
+            AudioAssistant.Shot("YouLose");
+        }
+        else
+        {
+            OnInfinityLivesChanged(LevelFlow.InfiniteLives);
+        }
+        brokenHeart?.SetActive(!isReplay);
+        if (!isReplay) livesIcon?.SetActive(false);
+        if (livesCount is not null) livesCount.Text = LevelWindowKit.N(LevelFlow.Hearts);
+        base.OpenWindow();
+        HUDController.HideInventory(false);
+        UpdateBoosters();
+    }
+
+    public void OnInfinityLivesChanged(bool infinite)
+    {
+        livesIcon?.SetActive(!infinite);
+        infinityLivesIcon?.SetActive(infinite);
+    }
+
+    /// <summary>Takes an owned booster along (or leaves it); one not owned is offered in a pack of three for coins.</summary>
+    public void OnBoosterButtonClick(BoosterType type)
+    {
+        if (!GameController.HasInstance) return;
+        var game = GameController.Instance!;
+        if (game.IsBoosterLocked(type)) return;
+        if (game.GetBoosterCount(type) > 0)
+        {
+            if (game.IsBoosterSelected(type)) game.DeselectBooster(type);
+            else game.SelectBooster(type);
+            UpdateBoosters();
+            return;
+        }
+        var price = game.BoostersSettings.GetBoosterPrice(type);
+        var alert = UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId);
+        if (alert is null) return;
+        alert.SetData(new AlertPopupParameters
+        {
+            TitleText = HudText.Get("BuyBooster.Title", "Buy boosters"),
+            DescriptionText = string.Format(System.Globalization.CultureInfo.InvariantCulture, HudText.Get("BuyBooster.Desc", "3 boosters for {0} coins?"), price),
+            ShowButtonAccept = true,
+            ShowButtonDenied = true,
+        });
+        alert.OpenPopup(p => ProcessBuyPopupCallback(type, p.CallbackType));
+    }
+
+    public void ProcessBuyPopupCallback(BoosterType type, PopupCallbackType result)
+    {
+        if (!GameController.HasInstance) return;
+        var game = GameController.Instance!;
+        if (result == PopupCallbackType.Accepted && type is BoosterType.Bomb_FishFly or BoosterType.Bomb_Square or BoosterType.Bomb_Rainbow or BoosterType.BonusMoves)
+        {
+            if (game.TryBuy3Boosters(type, false, 3)) game.SelectBooster(type);
+            else LevelEnding.ShowShortOfCoins();
+        }
+        UpdateBoosters();
+    }
+
+    public void UpdateBoosters()
+    {
+        foreach (var e in boosterElements) e.UpdateElement();
+    }
+
+    /// <summary>Plays the level again in place, while a heart or infinite lives are left.</summary>
+    public void ButtonRetryAction()
+    {
+        if (GameController.HasInstance && GameController.Instance!.IsProgressLoaded()) GameController.Instance.Progress.Match3Level = LevelNumToPlay;
+        if (!IsWindowVisible()) return;
+        var play = LevelFlow.HasLife;
+        CloseWindow();
+        if (play) LevelFlow.PlayInPlace(LevelNumToPlay);
+        else LevelFlow.QuitMatch3Level();
+    }
+
+    public void ButtonCloseAction()
+    {
+        if (!IsWindowVisible()) return;
+        CloseWindow();
+        LevelFlow.QuitMatch3Level();
+    }
+
+    public override void TryCloseWindowByEscapeButton()
+    {
+        if (IsWindowCompletelyOpen()) ButtonCloseAction();
+    }
+
+    public override void CloseWindow()
+    {
+        if (subscribed is not null) subscribed.OnIsInfiniteLivesChange -= OnInfinityLivesChanged;
+        subscribed = null;
+        base.CloseWindow();
+    }
+}
+
+/// <summary>One booster of the try-again window: its count, a plus to buy, a mark when taken along, or a lock.</summary>
+public class UIBoosterElement : Component
+{
+    public BoosterType boosterType;
+    public Label? countTextElement;
+    public SceneObject? goCounterBack;
+    public SceneObject? goPlus;
+    public SceneObject? goCounter;
+    public SceneObject? goMark;
+    public SceneObject? Lock;
+    public Button? Button;
+
+    public static UIBoosterElement Make(Transform parent, BoosterType type, Vector2 position)
+    {
+        var rect = UIWindowKit.Rect("Booster" + type, parent, position, new Vector2(140, 140));
+        var e = rect.SceneObject.AddComponent<UIBoosterElement>();
+        e.boosterType = type;
+        var back = rect.SceneObject.AddComponent<Image>();
+        back.Sprite = UIArt.Get("panel_inset");
+        back.Type = ImageType.Sliced;
+        e.Button = rect.SceneObject.AddComponent<Button>();
+        rect.SceneObject.AddComponent<UIPressScale>();
+        LevelWindowKit.Icon(rect, "Icon", LevelWindowKit.BoosterPicture(type), new Vector2(0, 6), new Vector2(100, 100));
+        var badge = LevelWindowKit.Icon(rect, "CounterBack", "moves", new Vector2(46, -46), new Vector2(60, 60));
+        e.goCounterBack = badge.SceneObject;
+        e.goPlus = LevelWindowKit.Light(badge.Transform, "Plus", "+", Vector2.Zero, new Vector2(50, 50), 40).SceneObject;
+        e.countTextElement = LevelWindowKit.Light(badge.Transform, "Counter", "0", Vector2.Zero, new Vector2(50, 50), 32);
+        e.goCounter = e.countTextElement.SceneObject;
+        e.goMark = LevelWindowKit.Icon(rect, "Mark", "tick", new Vector2(46, -46), new Vector2(62, 62)).SceneObject;
+        var lockIcon = LevelWindowKit.Icon(rect, "Lock", "white", Vector2.Zero, new Vector2(140, 140));
+        lockIcon.Color = new Color(0.1f, 0.1f, 0.15f, 0.55f);
+        e.Lock = lockIcon.SceneObject;
+        return e;
+    }
+
+    /// <summary>Shows the count (none owned: the plus; taken along: the mark) or, below the booster's level, the lock.</summary>
+    public void UpdateElement()
+    {
+        var game = GameController.HasInstance ? GameController.Instance : null;
+        var n = game?.GetBoosterCount(boosterType) ?? 0;
+        var s = game?.IsBoosterSelected(boosterType) ?? false;
+        var l = game?.IsBoosterLocked(boosterType) ?? true;
+        goCounterBack?.SetActive(!l);
+        goPlus?.SetActive(!l && n == 0);
+        goCounter?.SetActive(!l && n > 0 && !s);
+        goMark?.SetActive(!l && n > 0 && s);
+        Lock?.SetActive(l);
+        if (countTextElement is not null) countTextElement.Text = LevelWindowKit.N(n);
+    }
+}

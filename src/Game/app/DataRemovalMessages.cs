@@ -52,7 +52,7 @@ public static class DataRemovalMessages
         onClosed();
     }
 
-    private static UILostConnectionPopup? Popup()
+    internal static UILostConnectionPopup? Popup()
     {
         if (!UIMainController.HasInstance) return null;
         var ui = UIMainController.Instance;

@@ -103,6 +103,23 @@ public partial class GameController
         if (DataRemove) StorageController.LocalStorage.DeleteSave();
     }
 
+    /// <summary>The message popup "LostConnection" with its first-load message; <paramref name="onReconnect"/> runs
+    /// when it closes. Without a window manager the message is logged and nothing follows, so no caller retries in
+    /// a loop.</summary>
+    public void ShowLostConnectionPopup(Action onReconnect)
+    {
+        if (DataRemovalMessages.Popup() is { } popup) popup.OpenPopupFirstLoad(_ => onReconnect());
+        else Log.Warning("ShowLostConnectionPopup: there is no window manager");
+    }
+
+    /// <summary>The message popup "LostConnection" asking to check the connection; when it closes the server
+    /// client signs in again.</summary>
+    public void OnOpenLostConnectionPopup()
+    {
+        if (DataRemovalMessages.Popup() is { } popup) popup.OpenPopupCheckConnection(_ => Log.Info("GameServer.TryLogin after the lost connection popup"));
+        else Log.Warning("OnOpenLostConnectionPopup: there is no window manager");
+    }
+
     /// <summary>Whether the player ever chose about push notifications.</summary>
     public static bool HasPush => EngineHost.Current.Preferences.HasKey(PushDisableKey);
 

@@ -86,4 +86,24 @@ public class SaveWindowsTests
         Assert.True(message.IsWindowVisible());
         Assert.Equal(Language.Get("LostConnectionPopup.inputString"), message.titleTextElement!.Text);
     }
+
+    [Fact]
+    public void TheLostConnectionPopupRunsTheReconnectionWhenItCloses()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        _ = UIMainController.Instance;
+        UIGenericPopups.Register(host);
+        var reconnects = 0;
+        game.ShowLostConnectionPopup(() => reconnects++);
+        host.StepSeconds(0.5f);
+        var popup = UIMainController.Instance.GetWindow<UILostConnectionPopup>(UILostConnectionPopup.WindowId)!;
+        Assert.True(popup.IsWindowCompletelyOpen());
+        Assert.Equal(Language.Get("LostConnectionPopup.FirstLoad"), popup.titleTextElement!.Text);
+        Assert.Equal(0, reconnects);
+        popup.OnAcceptButtonClick();
+        popup.OnAcceptButtonClick();
+        Assert.Equal(1, reconnects);
+    }
 }

@@ -9,7 +9,10 @@ public static class GameProcess
 
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Frelvania.dll");
 
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] gameArgs)
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] gameArgs) => RunIn(null, timeout, gameArgs);
+
+    /// <summary>Runs the game with <paramref name="dataDir"/> as its persistent folder (a new temporary one when null).</summary>
+    public static (int ExitCode, string Output) RunIn(string? dataDir, TimeSpan timeout, params string[] gameArgs)
     {
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         ProcessStartInfo psi;
@@ -32,7 +35,7 @@ public static class GameProcess
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
         psi.UseShellExecute = false;
-        var dataDir = Path.Combine(Path.GetTempPath(), "frelvania-window-tests", Guid.NewGuid().ToString("N"));
+        dataDir ??= Path.Combine(Path.GetTempPath(), "frelvania-window-tests", Guid.NewGuid().ToString("N"));
         psi.Environment["FRELVANIA_DATA_DIR"] = dataDir;
 
         using var p = Process.Start(psi)!;

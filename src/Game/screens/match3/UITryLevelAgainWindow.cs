@@ -67,6 +67,7 @@ public class UITryLevelAgainWindow : UIBaseWindow
 
     public override void OpenWindow()
     {
+        Log.Info("TryLevelAgain open for level " + LevelWindowKit.N(LevelNumToPlay) + (isReplay ? " (replay)" : ""));
         if (GameController.HasInstance) GameController.Instance!.ClearSelectedBoosters();
         var hard = HUDController.DifficultyIndex();
         if (LevelTitleText is not null) LevelTitleText.Text = HudText.Get("TasksForLevelWindow.TitleFmt", "Level") + " " + LevelWindowKit.N(LevelNumToPlay);

@@ -43,4 +43,97 @@ public class LevelEndWindowTests
         var again = LevelFlow.Window<UITryLevelAgainWindow>(UITryLevelAgainWindow.Id)!;
         Assert.True(again.IsWindowVisible());
     }
+
+    [Fact]
+    public void A_won_level_shows_its_stars_one_by_one_and_Next_leads_through_the_pre_level_window_to_the_next_level()
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        LevelWindows.Register(host);
+        var (hud, logic) = HudFixture.Load(host, HudFixture.Level(1), moves: 9, stars: [100, 200, 10_000_000], level: 2);
+        HUDController.SetScorePopup(System.Numerics.Vector3.Zero, 0, 250);
+        Assert.True(logic.Collect(new CollectItemData { id = 0, simple = true }));
+        Assert.True(host.RunUntil(() => logic.RequestedEndWindow == LevelLogic.LevelCompleteWindow, 3000));
+        var window = LevelFlow.Window<UILevelCompleteWindow>(UILevelCompleteWindow.Id)!;
+        Assert.True(window.IsWindowVisible());
+        Assert.Equal(2, window.starCounts);
+        Assert.False(window.BtnContinue!.Interactable);
+        var lit = new List<int>();
+        for (var i = 0; i < 300 && window.StarsLit < 2; i++)
+        {
+            host.Step();
+            if (lit.Count == 0 || lit[^1] != window.StarsLit) lit.Add(window.StarsLit);
+        }
+        Assert.Equal([0, 1, 2], lit);
+        Assert.False(window.starFX[2].SceneObject.ActiveSelf);
+        host.StepSeconds(1.5f);
+        Assert.True(window.BtnContinue.Interactable);
+
+        window.ButtonContinueAction(true);
+        window.ButtonContinueAction(true);
+        host.StepSeconds(2f);
+        Assert.False(window.IsWindowVisible());
+        var preLevel = LevelFlow.Window<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id)!;
+        Assert.True(preLevel.IsWindowVisible());
+        Assert.True(preLevel.fromMatch3);
+        host.StepSeconds(1.1f);
+        preLevel.OnClickPlayButton();
+        host.StepSeconds(0.5f);
+        Assert.False(preLevel.IsWindowVisible());
+        Assert.Equal(preLevel.levelNum, LevelLoadController.CurrentLevel);
+        Assert.NotSame(logic, SessionAssistant.logic);
+    }
+
+    [Fact]
+    public void Giving_up_a_timed_level_with_infinite_lives_and_no_hearts_leads_to_try_again_not_out_of_the_level()
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        var game = GameController.CreateInstance(true);
+        game.RunFirstFrame();
+        LevelWindows.Register(host);
+        var left = false;
+        Match3Scene.SetBack(host, () => left = true);
+        var (_, logic) = HudFixture.Load(host, HudFixture.Level(3), moves: 0, time: 30, level: 2);
+        game.Progress.Hearts = 0;
+        game.UseInfinityLives(3600);
+        Assert.True(game.IsInfiniteLives);
+        logic.TimeLeft = 0;
+        logic.ProcessFirstMove();
+        Assert.True(host.RunUntil(() => logic.RequestedEndWindow == LevelLogic.TimeUpWindow, 600));
+        var timeUp = LevelFlow.Window<UITimeUpWindow>(UITimeUpWindow.Id)!;
+        Assert.True(timeUp.IsWindowVisible());
+        timeUp.ButtonCloseAction();
+        host.StepSeconds(0.5f);
+        Assert.False(left);
+        Assert.True(LevelFlow.Window<UITryLevelAgainWindow>(UITryLevelAgainWindow.Id)!.IsWindowVisible());
+    }
+
+    [Fact]
+    public void Retry_on_the_try_again_window_plays_the_level_again_and_close_leaves_it()
+    {
+        using var host = new HeadlessHost();
+        var (_, logic) = Lose(host);
+        var left = 0;
+        Match3Scene.SetBack(host, () => left++);
+        var window = LevelFlow.Window<UIOutOfMovesWindow>(UIOutOfMovesWindow.Id)!;
+        window.OnClickButtonClose();
+        host.StepSeconds(0.6f);
+        var again = LevelFlow.Window<UITryLevelAgainWindow>(UITryLevelAgainWindow.Id)!;
+        again.ButtonRetryAction();
+        host.StepSeconds(0.6f);
+        Assert.False(again.IsWindowVisible());
+        Assert.NotSame(logic, SessionAssistant.logic);
+        Assert.Equal(2, LevelLoadController.CurrentLevel);
+        Assert.Equal(SessionAssistant.logic!.StartMovesCount, SessionAssistant.MovesCount);
+        Assert.Equal(0, left);
+
+        SessionAssistant.logic!.ForceFail();
+        Assert.True(host.RunUntil(() => window.IsWindowVisible(), 600));
+        window.OnClickButtonClose();
+        host.StepSeconds(0.6f);
+        again.ButtonCloseAction();
+        again.ButtonCloseAction();
+        Assert.Equal(1, left);
+    }
 }

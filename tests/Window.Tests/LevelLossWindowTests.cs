@@ -1,0 +1,111 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Frelvania.Engine;
+
+namespace Frelvania.Window.Tests;
+
+/// <summary>
+/// Loses a level in the window with the real mouse: a level played with one move runs out after one drag, the
+/// out-of-moves window opens; its close button gives up into the try-again window, whose Retry plays the level again.
+/// </summary>
+public class LevelLossWindowTests
+{
+    // Where the windows put their buttons in the default 720 × 1280 window (canvas units are window pixels there).
+    private static readonly (int X, int Y) GiveUp = (658, 232);
+    private static readonly (int X, int Y) Retry = (360, 950);
+
+    [Fact]
+    public void A_lost_level_gives_up_through_its_windows_and_Retry_plays_it_again()
+    {
+        using var display = XvfbDisplay.Start();
+        var data = Path.Combine(Path.GetTempPath(), "frelvania-window-tests", Guid.NewGuid().ToString("N"));
+        var lines = new ConcurrentQueue<string>();
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { GameProcess.ExecutablePath, "--level", "1", "--moves", "1", "--frames", "5400" }) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display.Name;
+        psi.Environment["FRELVANIA_DATA_DIR"] = data;
+        using var game = Process.Start(psi)!;
+        game.OutputDataReceived += (_, e) => { if (e.Data is not null) lines.Enqueue(e.Data); };
+        game.ErrorDataReceived += (_, e) => { if (e.Data is not null) lines.Enqueue(e.Data); };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        string Output() => string.Join('\n', lines.TakeLast(60));
+        bool Logged(string text) => lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+        try
+        {
+            var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "Frelvania Match").Split('\n')[0].Trim();
+            Assert.False(string.IsNullOrEmpty(window), "the game window did not appear");
+            Assert.True(WaitFor(() => Logged("0924.22 BoostersUserBoughtEnteringPhase"), TimeSpan.FromSeconds(30)), "the level did not start: " + Output());
+
+            // Drags of one cell to the right until the one move is spent and the level asks for its end.
+            foreach (var (dx, dy) in Grid())
+            {
+                int x = 360 + dx, y = 640 + dy;
+                display.Xdotool("mousemove", "--window", window, $"{x}", $"{y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.1",
+                    "mousemove", "--window", window, $"{x + 35}", $"{y}", "sleep", "0.1",
+                    "mousemove", "--window", window, $"{x + 70}", $"{y}", "sleep", "0.1", "mouseup", "1");
+                if (WaitFor(() => Logged("end window \"OutOfMoves\" requested"), TimeSpan.FromSeconds(1.5))) break;
+            }
+            Assert.True(WaitFor(() => Logged("end window \"OutOfMoves\" requested"), TimeSpan.FromSeconds(20)), "the level did not run out of moves: " + Output());
+            Thread.Sleep(1500);
+
+            // The out-of-moves window: its red close button gives up.
+            var (wx, wy) = display.WindowPosition(window);
+            var shot = display.Screenshot();
+            var close = shot.At(wx + GiveUp.X, wy + GiveUp.Y + 12);
+            Assert.True(close.R > close.G + 60, $"no red close button at {GiveUp}: {close}");
+            Click(display, window, GiveUp, () => Logged("TryLevelAgain open for level 1"));
+            Assert.True(Logged("TryLevelAgain open for level 1"), "giving up did not open the try-again window: " + Output());
+            Thread.Sleep(1200);
+
+            // The try-again window: its green Retry plays the level again.
+            shot = display.Screenshot();
+            var retry = shot.At(wx + Retry.X, wy + Retry.Y + 20);
+            Assert.True(retry.G > retry.R + 40 && retry.G > retry.B + 40, $"no green Retry button at {Retry}: {retry}");
+            Click(display, window, Retry, () => Logged("level flow: level 1 is played in place"));
+            Assert.True(Logged("level flow: level 1 is played in place"), "Retry did not play the level again: " + Output());
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            try
+            {
+                Directory.Delete(data, true);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    /// <summary>A held click, sent again (a slow frame can miss it) until the game shows it was taken.</summary>
+    private static void Click(XvfbDisplay display, string window, (int X, int Y) at, Func<bool> taken)
+    {
+        for (var attempt = 0; attempt < 3 && !taken(); attempt++)
+        {
+            display.Xdotool("mousemove", "--window", window, $"{at.X}", $"{at.Y}", "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+            WaitFor(taken, TimeSpan.FromSeconds(4));
+        }
+    }
+
+    private static IEnumerable<(int, int)> Grid()
+    {
+        for (var round = 0; round < 2; round++)
+            foreach (var dy in new[] { 0, -70, 70, -140, 140, -210, 210 })
+                foreach (var dx in new[] { 0, -70, 70, -140, 140 }) yield return (dx, dy);
+    }
+
+    private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed < timeout)
+        {
+            if (condition()) return true;
+            Thread.Sleep(100);
+        }
+        return condition();
+    }
+}

@@ -62,6 +62,8 @@ public class Chip : AbilityRoot
     public ChipAnimations? animations;
     public SceneObject? tail;
     public Shell? shell;
+    /// <summary>The sorting layer and order of the chip's picture, when its art has an art root component.</summary>
+    public Match3Engine.Core.ArtRootComponent? artRootComponent;
     public Vector3 defScale = Vector3.One;
     public int powerup;
     public int bonus;

@@ -421,10 +421,13 @@ public class Chip : AbilityRoot
     }
 
     // ---- tests ----
-    public bool IsMatcheble(bool forMeantimeMatchSolution)
+    public bool IsMatcheble(bool forMeantimeMatchSolution) => IsMatchebleAt(parentSlot?.slot);
+
+    /// <summary>Whether this chip would match standing in <paramref name="cell"/> (its own cell for
+    /// <see cref="IsMatcheble"/>; another one for a trial swap).</summary>
+    public bool IsMatchebleAt(Slot? cell)
     {
         if (destroing || LockMatch || collapseToPowerup || pathing) return false;
-        var cell = parentSlot?.slot;
         if (cell is not null && cell.LockMatch) return false;
         var session = SessionAssistant.main;
         if ((session?.gravity ?? 0) == 0 || swapping) return true;

@@ -213,6 +213,11 @@ public class MainScreenTests : IDisposable
         Assert.True(window.fromMap);
         Assert.Equal(7, LevelLoadController.CurrentLevel);
         Assert.Equal(MapScene.SceneName, host.Scenes.ActiveScene!.Name);
+        var bottom = (UITweenMoveAnimation)hud.bottomElementsAnimation!;
+        Assert.False(bottom.isElementShown);
+        window.CloseWindow();
+        host.Step(3);
+        Assert.True(bottom.isElementShown); // the HUD comes back when the pre-level window closes
     }
 
     [Fact]

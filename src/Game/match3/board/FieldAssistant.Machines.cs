@@ -277,6 +277,16 @@ public partial class FieldAssistant
             p.Connected = q;
             q.Connected = p;
         }
+        // An end whose partner is missing is no portal: the falls and refills ignore it.
+        foreach (var p in portals.Where(p => p.Connected is null).ToList())
+        {
+            var at = p.slot!;
+            Log.Warning($"[FieldAssistant.GeneratePortals] {fieldData?.LevelId}: the portal {p.id} at ({at.x}, {at.y}) has no partner {-p.id}; it is left out");
+            f.portals[at.x, at.y] = 0;
+            at.SetPortal(null);
+            portals.Remove(p);
+            SceneObject.DestroyImmediate(p.SceneObject);
+        }
         foreach (var p in portals) p.Initialize();
     }
 }

@@ -247,6 +247,11 @@ public partial class LevelLoadController : Component
     public static bool LoadLevel(FieldData? fieldData)
     {
         if (fieldData is null) return false;
+        if (PieceLevelCheck.Problem(fieldData) is { } refused)
+        {
+            Log.Error(refused);
+            return false;
+        }
         var s = S;
         s.intialFieldDataFromLevelXML = fieldData;
         var session = SessionAssistant.main;

@@ -1,0 +1,65 @@
+using Frelvania.Engine;
+
+namespace Match3Engine;
+
+/// <summary>
+/// Level values the blockers and machines cannot play with. A level holding one is refused before its board is
+/// built, with an error naming the level file and the cell, rather than failing inside the board.
+/// </summary>
+public static class PieceLevelCheck
+{
+    /// <summary>Bottles a wine shelf holds: its level cannot be above them.</summary>
+    public const int WineShelfBottles = 4;
+
+    /// <summary>The first problem of the level, or null when its pieces can all be played. Cells are given as board
+    /// columns and rows, row 0 at the bottom.</summary>
+    public static string? Problem(FieldData fd)
+    {
+        int w = fd.width, h = fd.height;
+        var file = "MainLevels/" + (fd.LevelId ?? "?") + ".xml";
+        bool Exists(int x, int y) => x >= 0 && y >= 0 && x < w && y < h && fd.GetCell(x, h - 1 - y) is { } c && (c.exists || c.isWater);
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var cell = fd.GetCell(x, h - 1 - y);
+                if (!cell.exists) continue;
+                string? problem = null;
+                if (cell.tile == (int)Constants.ChipType.MultiBlockWineShelf && cell.boxLevel is < 1 or > WineShelfBottles)
+                    problem = $"a wine shelf of level {cell.boxLevel}: it holds {WineShelfBottles} bottles";
+                else if (cell.tile == (int)Constants.ChipType.ColorBottle && !ValidColours(cell.bottleTargetColors))
+                    problem = $"a colour bottle whose colours \"{cell.bottleTargetColors}\" are not one or more colour ids 0 to 5";
+                else if (cell.pumpkinCapacity > 0 && (cell.width < 1 || cell.height < 1 || !Exists(x + cell.width - 1, y - cell.height + 1) || !Exists(x, y)))
+                    problem = $"a pumpkin of {cell.width} x {cell.height} reaching past the board";
+                if (problem is not null) return $"The level \"{file}\" is refused: {problem} at cell ({x}, {y})";
+            }
+        }
+        foreach (var c in fd.iceCrushers ?? [])
+        {
+            if (c.type != 0) continue;
+            var length = Math.Max(c.width, c.height);
+            var (dx, dy) = (MoveDirection)c.orientDegrees switch
+            {
+                MoveDirection.Down => (0, -1),
+                MoveDirection.Up => (0, 1),
+                MoveDirection.Left => (-1, 0),
+                MoveDirection.Right => (1, 0),
+                _ => (0, 0),
+            };
+            if ((dx, dy) == (0, 0) || length < 1)
+                return $"The level \"{file}\" is refused: an ice crusher with direction {c.orientDegrees} and length {length} at cell ({c.x}, {c.y})";
+            for (var k = 0; k < length; k++)
+            {
+                if (!Exists(c.x + dx * k, c.y + dy * k))
+                    return $"The level \"{file}\" is refused: the lane of the ice crusher at cell ({c.x}, {c.y}) is blocked at cell ({c.x + dx * k}, {c.y + dy * k})";
+            }
+        }
+        return null;
+    }
+
+    private static bool ValidColours(string text)
+    {
+        var parts = text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        return parts.Length > 0 && parts.All(p => int.TryParse(p, out var c) && c is >= 0 and <= 5);
+    }
+}

@@ -1,0 +1,73 @@
+using Frelvania.Engine;
+using Frelvania.Game.Screens.Match3;
+
+namespace Frelvania.Game.Tests.Match3.Pieces;
+
+/// <summary>Level values the pieces cannot play with refuse the level with an error naming its file and cell.</summary>
+public class PieceLevelCheckTests
+{
+    private static FieldData Level(Action<FieldData> setup)
+    {
+        var fd = Frelvania.Game.Tests.Match3.Levels.LevelRulesTests.Board(setup: setup);
+        fd.LevelId = "st777";
+        return fd;
+    }
+
+    public static TheoryData<string, string> Cases() => new()
+    {
+        { "shelf", "a wine shelf of level 6: it holds 4 bottles at cell (1, 4)" },
+        { "bottle", "a colour bottle whose colours \"2,9\" are not one or more colour ids 0 to 5 at cell (3, 5)" },
+        { "pumpkin", "a pumpkin of 3 x 2 reaching past the board at cell (4, 1)" },
+        { "crusher", "the lane of the ice crusher at cell (2, 1) is blocked at cell (2, -1)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void ALevelWithValuesItsPiecesCannotUseIsRefusedNamingTheFileAndCell(string kind, string reason)
+    {
+        using var host = new HeadlessHost();
+        BoardTemplates.Register(host);
+        Match3Scene.CreateBoardObject();
+        LevelLoadState.Of(host).StartBoard = Match3Scene.StartBoard;
+        // Rows of the level file run from the top: board row y is line 5 - y on this 6 x 6 board.
+        var fd = Level(f =>
+        {
+            switch (kind)
+            {
+                case "shelf":
+                    f.lines[1].cells[1].tile = (int)Constants.ChipType.MultiBlockWineShelf;
+                    f.lines[1].cells[1].boxLevel = 6;
+                    break;
+                case "bottle":
+                    f.lines[0].cells[3].tile = (int)Constants.ChipType.ColorBottle;
+                    f.lines[0].cells[3].bottleTargetColors = "2,9";
+                    break;
+                case "pumpkin":
+                    f.lines[4].cells[4].pumpkinCapacity = 8;
+                    (f.lines[4].cells[4].width, f.lines[4].cells[4].height) = (3, 2);
+                    break;
+                case "crusher":
+                    f.iceCrushers = [new IceCrushers { x = 2, y = 1, width = 1, height = 3, orientDegrees = (int)MoveDirection.Down }];
+                    break;
+            }
+        });
+        Assert.Equal($"The level \"MainLevels/st777.xml\" is refused: {reason}", PieceLevelCheck.Problem(fd));
+        Assert.False(LevelLoadController.LoadLevel(fd));
+        Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("MainLevels/st777.xml"));
+        Assert.True(FieldAssistant.main is null || FieldAssistant.main.allSlots.Count == 0);
+    }
+
+    [Fact]
+    public void ALevelWhosePiecesFitIsAccepted()
+    {
+        var fd = Level(f =>
+        {
+            f.lines[1].cells[1].tile = (int)Constants.ChipType.MultiBlockWineShelf;
+            f.lines[1].cells[1].boxLevel = 4;
+            f.lines[0].cells[3].tile = (int)Constants.ChipType.ColorBottle;
+            f.lines[0].cells[3].bottleTargetColors = "0, 5";
+            f.iceCrushers = [new IceCrushers { x = 2, y = 3, width = 1, height = 3, orientDegrees = (int)MoveDirection.Down }];
+        });
+        Assert.Null(PieceLevelCheck.Problem(fd));
+    }
+}

@@ -220,8 +220,10 @@ public class MapDisplayTests : IDisposable
         Assert.True(host.RunUntil(() => map.isClickEnabled, 1200));
         Assert.False(display.MapLocationLists[1].cloudSpine.IsAlive());
         Assert.Equal(2, map.curMaxMapOrder);
-        // The last location: the view may go up to the top of the map.
-        Assert.Equal(display.MapLocationLists[1].nextLocationConnector!.Transform.Position.Y, map.currentMapCameraMaxY, 3);
+        // The view may go up to the seventh level of the location after it, or to the top of the map from the last one.
+        var entered = display.MapLocationLists[1];
+        var limit = entered.nextLocation.IsAlive() ? entered.nextLocation!.levelButtons[6].Transform.Position.Y : entered.nextLocationConnector!.Transform.Position.Y;
+        Assert.Equal(limit, map.currentMapCameraMaxY, 3);
         Assert.Equal(20, MapBoxController.Instance!.LastMapBoxLevel);
         Assert.Same(display.MapLocationLists[1].MapBoxTrans!.Transform, MapBoxController.Instance.CurrentMapBoxParentTrans);
         Assert.Equal(LevelButtonType.current, display.MapLocationLists[1].levelButtons[0].levelButtonType);

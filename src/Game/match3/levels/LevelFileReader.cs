@@ -36,7 +36,7 @@ public static class LevelFileReader
     public static LevelDataXML? Read(string text, string fileName)
     {
         var doc = Parse(text, out var error);
-        if (doc is not null) error = Check(doc.fieldData);
+        if (doc is not null) error = Check(doc.fieldData) ?? PieceLevelCheck.Reason(doc.fieldData!);
         if (error is null) return doc;
         Log.Error($"Level file \"{fileName}\" refused: {error}");
         return null;
@@ -47,7 +47,7 @@ public static class LevelFileReader
     {
         var doc = Parse(text, out error);
         if (doc is null) return null;
-        error = Check(doc.fieldData);
+        error = Check(doc.fieldData) ?? PieceLevelCheck.Reason(doc.fieldData!);
         return error is null ? doc : null;
     }
 

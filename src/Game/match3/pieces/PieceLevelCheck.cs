@@ -11,12 +11,15 @@ public static class PieceLevelCheck
     /// <summary>Bottles a wine shelf holds: its level cannot be above them.</summary>
     public const int WineShelfBottles = 4;
 
-    /// <summary>The first problem of the level, or null when its pieces can all be played. Cells are given as board
-    /// columns and rows, row 0 at the bottom.</summary>
-    public static string? Problem(FieldData fd)
+    /// <summary>Why the level is refused, naming its file and the cell, or null when its pieces can all be played.</summary>
+    public static string? Problem(FieldData fd) =>
+        Reason(fd) is { } reason ? $"The level \"MainLevels/{fd.LevelId ?? "?"}.xml\" is refused: {reason}" : null;
+
+    /// <summary>The first value of the level its pieces cannot play with, and its cell, or null. Cells are given as
+    /// board columns and rows, row 0 at the bottom.</summary>
+    public static string? Reason(FieldData fd)
     {
         int w = fd.width, h = fd.height;
-        var file = "MainLevels/" + (fd.LevelId ?? "?") + ".xml";
         bool Exists(int x, int y) => x >= 0 && y >= 0 && x < w && y < h && fd.GetCell(x, h - 1 - y) is { } c && (c.exists || c.isWater);
         for (var y = 0; y < h; y++)
         {
@@ -31,7 +34,7 @@ public static class PieceLevelCheck
                     problem = $"a colour bottle whose colours \"{cell.bottleTargetColors}\" are not one or more colour ids 0 to 5";
                 else if (cell.pumpkinCapacity > 0 && (cell.width < 1 || cell.height < 1 || !Exists(x + cell.width - 1, y - cell.height + 1) || !Exists(x, y)))
                     problem = $"a pumpkin of {cell.width} x {cell.height} reaching past the board";
-                if (problem is not null) return $"The level \"{file}\" is refused: {problem} at cell ({x}, {y})";
+                if (problem is not null) return $"{problem} at cell ({x}, {y})";
             }
         }
         foreach (var c in fd.iceCrushers ?? [])
@@ -47,11 +50,11 @@ public static class PieceLevelCheck
                 _ => (0, 0),
             };
             if ((dx, dy) == (0, 0) || length < 1)
-                return $"The level \"{file}\" is refused: an ice crusher with direction {c.orientDegrees} and length {length} at cell ({c.x}, {c.y})";
+                return $"an ice crusher with direction {c.orientDegrees} and length {length} at cell ({c.x}, {c.y})";
             for (var k = 0; k < length; k++)
             {
                 if (!Exists(c.x + dx * k, c.y + dy * k))
-                    return $"The level \"{file}\" is refused: the lane of the ice crusher at cell ({c.x}, {c.y}) is blocked at cell ({c.x + dx * k}, {c.y + dy * k})";
+                    return $"the lane of the ice crusher at cell ({c.x}, {c.y}) is blocked at cell ({c.x + dx * k}, {c.y + dy * k})";
             }
         }
         return null;

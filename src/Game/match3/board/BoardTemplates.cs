@@ -66,6 +66,7 @@ public static class BoardTemplates
         t.Register("UnicornTargetBox", () => Piece<UnicornTargetBox>("UnicornTargetBox", null, CoverOrder));
         t.Register("TreasureMap", () => Piece<TreasureMap>("TreasureMap", null, HighlightOrder));
         RegisterChipKinds(t);
+        LayerTemplates.Register(t);
     }
 
     /// <summary>The collectible and coloured chip kinds made by the piece factories.</summary>

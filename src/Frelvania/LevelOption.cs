@@ -61,7 +61,18 @@ public static class LevelOption
         return true;
     }
 
-    public static bool Boot(EngineHost host, int level, int? moves = null)
+    /// <summary>Takes "--window ID" out of the arguments: 2 s into the level the level window of that id opens,
+    /// filled with the level's state (a way to look at a window without playing to it).</summary>
+    public static string? TakeWindow(ref string[] args)
+    {
+        var i = Array.IndexOf(args, "--window");
+        if (i < 0 || i + 1 >= args.Length) return null;
+        var id = args[i + 1];
+        args = [.. args.Take(i), .. args.Skip(i + 2)];
+        return id;
+    }
+
+    public static bool Boot(EngineHost host, int level, int? moves = null, string? window = null)
     {
         // The player's save is read before the level starts, so the level plays against it and a win is kept.
         var game = GameController.CreateInstance(true);
@@ -78,6 +89,13 @@ public static class LevelOption
             return false;
         }
         if (moves is { } m && Match3Engine.SessionAssistant.logic is { IsTimerSession: false } logic) logic.MovesCount = m;
+        if (window is not null)
+        {
+            Frelvania.Game.Foundation.InvokeHelper.Invoke(() =>
+            {
+                if (Match3Engine.SessionAssistant.logic is { } running) LevelWindows.OpenEndWindow(running, window);
+            }, 2f);
+        }
         return true;
     }
 }

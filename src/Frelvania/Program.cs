@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var openWindow = LevelOption.TakeWindow(ref args);
         if (!LevelOption.TryExtract(ref args, out var level, out var levelError) || !LevelOption.TryExtractMoves(ref args, out var moves, out levelError))
         {
             Console.Error.WriteLine(levelError);
@@ -33,7 +34,7 @@ public static class Program
                 if (options.Language is { } language) Frelvania.Game.UI.Language.SwitchLanguage(language, false);
                 if (level is { } n)
                 {
-                    refused = !LevelOption.Boot(host, n, moves);
+                    refused = !LevelOption.Boot(host, n, moves, openWindow);
                     return;
                 }
                 if (options.Demo is not null)
@@ -53,7 +54,7 @@ public static class Program
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--level N [--moves N]] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE]";
+    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE]";
 
     public int Frames { get; private set; }
 

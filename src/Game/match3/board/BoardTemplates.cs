@@ -68,6 +68,7 @@ public static class BoardTemplates
         RegisterChipKinds(t);
         PieceTemplates.Register(t);
         LayerTemplates.Register(t);
+        BoosterTool.RegisterTemplates(t);
     }
 
     /// <summary>The collectible and coloured chip kinds made by the piece factories.</summary>

@@ -33,7 +33,12 @@ public static class Program
                 if (options.Language is { } language) Frelvania.Game.UI.Language.SwitchLanguage(language, false);
                 if (level is { } n)
                 {
-                    refused = !LevelOption.Boot(host, n, moves);
+                    Frelvania.Game.App.AppFlow.BootLevel(host, n, moves, failure =>
+                    {
+                        Console.Error.WriteLine(failure);
+                        refused = true;
+                        host.Quit();
+                    });
                     return;
                 }
                 if (options.Demo is not null)
@@ -43,7 +48,7 @@ public static class Program
                     Demos.Build(host, options.Demo);
                     return;
                 }
-                MapOption.Boot(host);
+                Frelvania.Game.App.AppFlow.Boot(host);
             });
         // A level that cannot be played is a failed start, not a quiet one.
         return refused ? 3 : code;

@@ -8,17 +8,30 @@ namespace Frelvania.Bench;
 
 /// <summary>
 /// The board core on a 9×9 board, headless: resolving every match of a board that holds several (the cascade's
-/// rounds, one match per round, until none is left), and finding every possible move.
+/// rounds, one match per round, until none is left), and finding every possible move. Measured warm, as the board
+/// runs for most of a session: the setup plays the cascade until the runtime has optimised its code
+/// (<see cref="BoardCascadeColdBenchmark"/> measures the first cascades of a process).
 /// </summary>
 [MemoryDiagnoser]
 public class BoardCoreBenchmark
 {
+    /// <summary>Cascades played before measuring: enough calls for the runtime's optimising compiler to take over.</summary>
+    public const int WarmupCascades = 400;
+
     private HeadlessHost host = null!;
     private FieldData cascadeLevel = null!;
     private FieldData movesLevel = null!;
 
     [GlobalSetup]
     public void Setup()
+    {
+        SetupCold();
+        Warm();
+        Build(movesLevel);
+    }
+
+    /// <summary>The board and its two levels, nothing played yet.</summary>
+    public void SetupCold()
     {
         host = new HeadlessHost();
         host.Graphics = null;
@@ -31,11 +44,22 @@ public class BoardCoreBenchmark
         for (var c = 0; c < 6; c++) LevelLoadController.AddChipToLevelDefaultList(c, 10);
         cascadeLevel = Level(withMatches: true);
         movesLevel = Level(withMatches: false);
-        Build(movesLevel);
+    }
+
+    /// <summary>Plays the cascade and the move finding until their code is optimised, then waits for the background compiler.</summary>
+    protected void Warm()
+    {
+        for (var i = 0; i < WarmupCascades; i++)
+        {
+            Build(cascadeLevel);
+            ResolveCascade();
+            FindMoves();
+        }
+        Thread.Sleep(500);
     }
 
     /// <summary>Colours (x + 2y) mod 5 make no match; colour 5 laid over them makes three lines and an L.</summary>
-    private static FieldData Level(bool withMatches)
+    internal static FieldData Level(bool withMatches)
     {
         var fd = new FieldData { LevelId = "bench", levelBalance = new LevelBalance { moves = 30 } };
         var grid = new int[9, 9];
@@ -57,7 +81,7 @@ public class BoardCoreBenchmark
         return fd;
     }
 
-    private void Build(FieldData fd)
+    internal void Build(FieldData fd)
     {
         FieldAssistant.main!.CreateField(new Field(9, 9), fd);
         host.RunUntil(() => SessionAssistant.main!.gravity == 0, 300);
@@ -94,4 +118,24 @@ public class BoardCoreBenchmark
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
+}
+
+/// <summary>The cascade of <see cref="BoardCoreBenchmark"/> as the first cascades of a fresh process meet it, before
+/// the runtime has optimised the board's code: one cascade per process.</summary>
+[SimpleJob(BenchmarkDotNet.Engines.RunStrategy.ColdStart, launchCount: 5, warmupCount: 0, iterationCount: 1)]
+public class BoardCascadeColdBenchmark
+{
+    private readonly BoardCoreBenchmark board = new();
+
+    [GlobalSetup]
+    public void Setup() => board.SetupCold();
+
+    [IterationSetup]
+    public void BuildCascadeBoard() => board.BuildCascadeBoard();
+
+    [Benchmark]
+    public int ResolveCascadeCold() => board.ResolveCascade();
+
+    [GlobalCleanup]
+    public void Cleanup() => board.Cleanup();
 }

@@ -1,4 +1,3 @@
-using Frelvania.Game.Match3.Presentation;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Frelvania.Engine;
@@ -23,7 +22,7 @@ public class BoardFrameBenchmark
         camObj.Transform.Position = new Vector3(0, 0, -10);
         camObj.AddComponent<Camera>().OrthographicSize = 9.6f;
 
-        var atlas = PieceArt.Atlas(host);
+        var atlas = Frelvania.Game.Match3.Presentation.PieceArt.Atlas(host);
         var board = new SceneObject("Board");
         var chips = new List<Transform>();
         for (var y = 0; y < 9; y++)
@@ -39,7 +38,7 @@ public class BoardFrameBenchmark
                 var chip = new SceneObject($"chip {x},{y}");
                 chip.Transform.SetParent(tile.Transform, false);
                 var sr = chip.AddComponent<SpriteRenderer>();
-                sr.Sprite = PieceArt.Chip(host, x * 7 + y * 3);
+                sr.Sprite = Frelvania.Game.Match3.Presentation.PieceArt.Chip(host, (x * 7 + y * 3) % 6);
                 sr.SortingOrder = 10;
                 chips.Add(chip.Transform);
             }
@@ -86,6 +85,54 @@ public class BoardFrameBenchmark
 
     [Benchmark]
     public void Frame() => host.Step();
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+}
+
+/// <summary>
+/// One frame of a real level scene with the board's presentation: level 5's board (chips masked at the board's top
+/// edge, the framed background mesh, the backdrop, idle power-ups, the HUD's camera) with crush effects bursting every
+/// few frames so particles are always alive, updated and drawn into the headless graphics.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelSceneFrameBenchmark
+{
+    private HeadlessHost host = null!;
+    private int frame;
+    private Match3Engine.ObjectPool.PoolManager pool = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost(1f / 60f);
+        host.MakeCurrent();
+        Frelvania.Game.Screens.Match3.Match3Scene.Register(host, () => 5);
+        host.Scenes.Load(Frelvania.Game.Screens.Match3.Match3Scene.SceneName);
+        host.Step(240);
+        var board = Match3Engine.FieldAssistant.main ?? throw new InvalidOperationException("The level did not start");
+        pool = Match3Engine.SessionAssistant.main!.pool ?? throw new InvalidOperationException("The level has no effect pool");
+        // One power-up of each kind on the board, so their idle motion runs too.
+        var kinds = new[] { 0, 1, 2, 3, 5 };
+        for (var i = 0; i < kinds.Length; i++) board.AddPowerup(i, 0, 0, kinds[i], i % 6, 0, 0, true, false, true);
+        host.Step(30);
+        if (RenderWorld.Of(host).RendererCount < 60)
+            throw new InvalidOperationException($"The level scene is not as described: {RenderWorld.Of(host).RendererCount} renderers");
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        if (frame++ % 12 == 0)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                var at = new Vector3(i - 1, (frame / 12 % 5) - 2, 0);
+                pool.Pop(Match3Engine.Constants.SimpleChipCrushNames[(frame / 12 + i) % 6], new Match3Engine.ObjectPool.AutoPushParticleEffect.Memento(at, Quaternion.Identity));
+            }
+        }
+        host.Step();
+    }
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();

@@ -34,10 +34,14 @@ public static class RaylibWindow
     public static int Run(WindowOptions options, Action<EngineHost> boot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: every picture is drawn anti-aliased into its texture already, and four samples a pixel
+        // made a software-rendered frame three times as slow (and cost some 30 MB).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // FRELVANIA_FRAME_STATS=1 runs frames uncapped and logs their times at the end, to measure what a frame costs.
+        var stats = Environment.GetEnvironmentVariable("FRELVANIA_FRAME_STATS") == "1" ? new List<double>() : null;
+        Raylib.SetTargetFPS(stats is null ? 60 : 0);
 
         var platform = new RaylibPlatform();
         using var graphics = new RaylibGraphics();
@@ -80,9 +84,11 @@ public static class RaylibWindow
                 var dt = Raylib.GetFrameTime();
                 if (dt <= 0 || dt > 0.25f) dt = 1f / 60f;
                 frame++;
+                var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 var last = options.Frames > 0 && frame >= options.Frames;
                 if (last && options.ScreenshotPath is not null) graphics.CaptureAtEndOfFrame = true;
                 host.RunFrame(dt);
+                stats?.Add(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
                 if (last)
                 {
                     if (options.ScreenshotPath is not null)
@@ -103,6 +109,12 @@ public static class RaylibWindow
         }
         finally
         {
+            if (stats is { Count: > 30 })
+            {
+                // The first frames load the level; the rest are the steady frames.
+                var steady = stats.Skip(30).Order().ToList();
+                Log.Info($"Frame time over {steady.Count} frames: mean {steady.Average():F2} ms, median {steady[steady.Count / 2]:F2} ms, 95th percentile {steady[(int)(steady.Count * 0.95)]:F2} ms, peak memory {Environment.WorkingSet / (1024 * 1024)} MB now, {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB at most, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB committed)");
+            }
             AudioSystem.Of(host).Device.Dispose();
             host.Dispose();
             RaylibAudio.Close();

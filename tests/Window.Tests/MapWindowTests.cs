@@ -18,7 +18,7 @@ public partial class MapWindowTests
     }
 
     [Fact]
-    public void Dragging_scrolls_the_map_and_clicking_a_level_button_plays_that_level()
+    public void Dragging_scrolls_the_map_and_clicking_a_level_button_opens_its_pre_level_window()
     {
         using var screen = new OwnDisplay();
         screen.Start("--frames", "3600");
@@ -53,6 +53,7 @@ public partial class MapWindowTests
         screen.Click(x, y);
         Assert.True(screen.WaitFor("Map play: level 1", TimeSpan.FromSeconds(10), mark), screen.Output);
         var played = screen.Output[mark..];
-        Assert.True(played.Contains("opens TasksForLevel", StringComparison.Ordinal) || played.Contains("starts", StringComparison.Ordinal), played);
+        // The pre-level window stands between the map and the level.
+        Assert.Contains("opens TasksForLevel", played);
     }
 }

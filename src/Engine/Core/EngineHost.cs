@@ -82,7 +82,11 @@ public class EngineHost : IDisposable
         Timers = new Timers(this);
         Scenes = new SceneManagerState(this);
         MakeCurrent();
-        Preferences = new PreferencesStore(Path.Combine(Files.Root, PreferencesStore.FileName));
+        Preferences = new PreferencesStore(Path.Combine(Files.Root, PreferencesStore.FileName), Logger)
+        {
+            // In the window a save never waits for the disk inside a frame; headless runs write at once.
+            WriteBehind = !options.Headless,
+        };
         Protected = new ProtectedStore(Path.Combine(Files.Root, ProtectedStore.FileName));
     }
 
@@ -229,7 +233,10 @@ public class EngineHost : IDisposable
         if (IsPaused == paused) return;
         IsPaused = paused;
         Lifecycle.Broadcast(c => c.CallOnApplicationPause(paused), "OnApplicationPause");
-        if (paused) Preferences.Save();
+        if (!paused) return;
+        Preferences.Save();
+        Preferences.Flush();
+        Logger.Flush();
     }
 
     public void SetFocus(bool focused)
@@ -246,11 +253,15 @@ public class EngineHost : IDisposable
         IsQuitting = true;
         Lifecycle.Broadcast(static c => c.CallOnApplicationQuit(), "OnApplicationQuit");
         Preferences.Save();
+        Preferences.Flush();
+        Logger.Flush();
         Platform.RequestQuit();
     }
 
     public virtual void Dispose()
     {
+        Preferences.Flush();
+        Logger.Flush();
         if (current == this)
         {
             current = null;

@@ -32,8 +32,15 @@ public sealed class Logger
     {
         lock (gate)
         {
+            file?.Dispose();
             file = new RollingLogFile(path, maxBytes, keep);
         }
+    }
+
+    /// <summary>Puts every line written so far into the log file.</summary>
+    public void Flush()
+    {
+        lock (gate) file?.Flush();
     }
 
     public void Write(LogLevel level, string message, string? stackTrace = null)
@@ -47,7 +54,7 @@ public sealed class Logger
                 var w = level >= LogLevel.Error ? Console.Error : Console.Out;
                 w.WriteLine(line);
             }
-            file?.Append(line);
+            file?.Append(line, level >= LogLevel.Warning);
         }
         Logged?.Invoke(entry);
     }
@@ -66,28 +73,75 @@ public sealed class Logger
     }
 }
 
-internal sealed class RollingLogFile(string path, long maxBytes, int keep)
+/// <summary>The log file, written through one buffered writer that stays open: lines are flushed at once from warnings
+/// up, otherwise at most a quarter of a second late (and at pause, quit and shutdown through <see cref="Logger.Flush"/>).
+/// The file rolls over to ".1", ".2" ... when it passes its size.</summary>
+internal sealed class RollingLogFile(string path, long maxBytes, int keep) : IDisposable
 {
+    private static readonly TimeSpan FlushDelay = TimeSpan.FromMilliseconds(250);
     private bool failed;
+    private StreamWriter? writer;
+    private long length;
+    private long lastFlush = Environment.TickCount64;
 
-    public void Append(string line)
+    public void Append(string line, bool flushNow)
     {
         if (failed) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length > maxBytes) Roll();
-            File.AppendAllText(path, line + Environment.NewLine, Encoding.UTF8);
+            if (writer is null) Open();
+            if (length > maxBytes)
+            {
+                Close();
+                Roll();
+                Open();
+            }
+            writer!.WriteLine(line);
+            length += Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
+            var now = Environment.TickCount64;
+            if (flushNow || now - lastFlush >= (long)FlushDelay.TotalMilliseconds)
+            {
+                writer.Flush();
+                lastFlush = now;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            failed = true;
+            Close();
+        }
+    }
+
+    public void Flush()
+    {
+        try
+        {
+            writer?.Flush();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            failed = true;
+        }
+    }
+
+    private void Open()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, 1 << 16);
+        writer = new StreamWriter(stream, new UTF8Encoding(false), 1 << 16);
+        length = stream.Length;
+    }
+
+    private void Close()
+    {
+        try
+        {
+            writer?.Dispose();
         }
         catch (IOException)
         {
-            failed = true;
         }
-        catch (UnauthorizedAccessException)
-        {
-            failed = true;
-        }
+        writer = null;
     }
 
     private void Roll()
@@ -99,6 +153,8 @@ internal sealed class RollingLogFile(string path, long maxBytes, int keep)
             if (File.Exists(from)) File.Move(from, to, overwrite: true);
         }
     }
+
+    public void Dispose() => Close();
 }
 
 /// <summary>Static log facade; resolves through the current host, or a shared console logger without one.</summary>

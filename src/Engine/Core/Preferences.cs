@@ -20,9 +20,12 @@ public sealed class PreferencesStore
     private readonly string path;
     private bool dirty;
 
-    public PreferencesStore(string path)
+    private readonly Logger logger;
+
+    public PreferencesStore(string path, Logger? logger = null)
     {
         this.path = path;
+        this.logger = logger ?? Log.Current;
         Load();
     }
 
@@ -74,9 +77,83 @@ public sealed class PreferencesStore
         dirty = true;
     }
 
+    /// <summary>Writes the values when they changed. With <see cref="WriteBehind"/> the document is made here and written
+    /// by one writer off the frame: saves made while a write runs are merged into the next one, and each write is whole
+    /// and in order, so the file always holds some saved state, the newest once <see cref="Flush"/> returns.</summary>
     public void Save()
     {
-        if (!dirty && File.Exists(path)) return;
+        if (!dirty && (File.Exists(path) || HasPendingWrite)) return;
+        var text = Serialize();
+        dirty = false;
+        if (!WriteBehind)
+        {
+            Write(text);
+            return;
+        }
+        lock (writeGate)
+        {
+            pendingText = text;
+            if (writerRunning) return;
+            writerRunning = true;
+        }
+        Task.Run(WriteLoop);
+    }
+
+    /// <summary>Writes saves made off the frame (see <see cref="WriteBehind"/>) instead of at once; the window turns it on.</summary>
+    public bool WriteBehind { get; set; }
+
+    /// <summary>Blocks until every save made so far is on disk. Run at pause and quit, and before anything that must
+    /// find the saved values durable.</summary>
+    public void Flush()
+    {
+        lock (writeGate)
+        {
+            while (writerRunning) Monitor.Wait(writeGate);
+        }
+    }
+
+    /// <summary>How many times the file was written (each write may carry several saves).</summary>
+    internal int WritesMade => Volatile.Read(ref writesMade);
+
+    /// <summary>Test hook: runs on the writer before each write.</summary>
+    internal Action? BeforeWrite;
+
+    private readonly object writeGate = new();
+    private string? pendingText;
+    private bool writerRunning;
+    private int writesMade;
+
+    private bool HasPendingWrite
+    {
+        get
+        {
+            lock (writeGate) return writerRunning;
+        }
+    }
+
+    private void WriteLoop()
+    {
+        while (true)
+        {
+            string? text;
+            lock (writeGate)
+            {
+                text = pendingText;
+                pendingText = null;
+                if (text is null)
+                {
+                    writerRunning = false;
+                    Monitor.PulseAll(writeGate);
+                    return;
+                }
+            }
+            BeforeWrite?.Invoke();
+            Write(text);
+        }
+    }
+
+    private string Serialize()
+    {
         var ints = new JsonObject();
         var floats = new JsonObject();
         var strings = new JsonObject();
@@ -90,14 +167,21 @@ public sealed class PreferencesStore
             }
         }
         var doc = new JsonObject { ["int"] = ints, ["float"] = floats, ["string"] = strings };
+        return doc.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+    }
+
+    private void Write(string text)
+    {
         try
         {
-            AtomicFile.WriteAllText(path, doc.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            dirty = false;
+            AtomicFile.WriteAllText(path, text);
+            Interlocked.Increment(ref writesMade);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences couldn't be saved to {path}: {ex.Message}");
+            logger.Write(LogLevel.Error, $"Preferences couldn't be saved to {path}: {ex.Message}");
+            // Not on disk: the next save writes everything again.
+            dirty = true;
         }
     }
 
@@ -187,4 +271,5 @@ public static class Preferences
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
     public static void Save() => S.Save();
+    public static void Flush() => S.Flush();
 }

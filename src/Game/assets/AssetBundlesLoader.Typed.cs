@@ -59,6 +59,9 @@ public sealed partial class AssetBundlesLoader
 
     public SpecialEventSettings? GetSpecialEventsSettings() => GetTypedSettingsAsset<SpecialEventSettings>(null, "SpecialEventsSettings");
 
+    /// <summary>What a lost level offers: the "settings" bundle's "LevelFailSettings", else the built-in one.</summary>
+    public LevelFailSettings? GetLevelFailSettings() => GetTypedSettingsAsset<LevelFailSettings>(null, "LevelFailSettings");
+
     /// <summary>The first-time-user settings: the bundle's "FUESettings.asset" when it is of that type, else the
     /// registry's resource.</summary>
     public FUESettings? GetFUESettings(string? path, string assetName)

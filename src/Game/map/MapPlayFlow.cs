@@ -30,8 +30,10 @@ public static class MapPlayFlow
         var window = UIMainController.Instance.GetWindow<UIBaseWindow>(PreLevelWindow);
         if (window is null) return false;
         Log.Info("Map play: level " + LevelLoadController.CurrentLevel + " opens " + PreLevelWindow);
-        window.SceneObject.SendMessage("SetData", false, SendMessageOptions.DontRequireReceiver);
+        if (window is UIMatch3TaskWindow task) task.SetData(false);
+        else window.SceneObject.SendMessage("SetData", false, SendMessageOptions.DontRequireReceiver);
         window.OpenWindowInQueue();
+        if (GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.IsAlive()) hud.ShowHUDWhenClosed(window);
         return true;
     }
 

@@ -64,22 +64,24 @@ public static class MapScene
         map.levelMapDisplayer = display;
         input.SetActive(true);
 
+        var played = MapReturn.Take();
         var hud = UIMainController.Instance.GetWindow<UIGameWindow>(UIMainController.MainScreenId);
         if (hud is not null)
         {
             if (!hud.IsWindowVisible()) hud.OpenWindow();
             game.GameUI = hud;
+            // The stars of the level just won are counted on the star box as they arrive there.
+            hud.StarsToAnimate = played is null ? 0 : game.curLvlStarsCount;
             hud.ShowHUDElements();
             hud.UpdateElements();
             hud.ShowHUD(false);
         }
 
-        if (MapReturn.Take() is { } played)
+        if (played is not null)
         {
-            if (hud is not null) hud.StarsToAnimate = game.curLvlStarsCount;
             // The map takes no touch while the level's stars and the avatar's move play.
             map.isClickEnabled = false;
-            model.AddComponent<MapAfterLevel>().played = played;
+            model.AddComponent<MapAfterLevel>().played = played.Value;
         }
         return display;
     }

@@ -113,10 +113,10 @@ public partial class UIMainController : Component
             var loaded = LoadWindowByPrefab(id, false);
             if (loaded is not null)
             {
-                var main = id == MainScreenId ? null : GetWindow(MainScreenId);
+                var main = GetWindow(MainScreenId) as UIGameWindow;
                 if (main is not null && main != loaded)
                 {
-                    AdoptByMainScreen(main, loaded);
+                    main.AddUIBaseWindowToDict(loaded);
                 }
                 else if (loaded.Transform.Parent is null)
                 {
@@ -135,20 +135,12 @@ public partial class UIMainController : Component
         return window as T;
     }
 
-    /// <summary>The main screen takes the window among its child popups, under its popup container.</summary>
-    private void AdoptByMainScreen(UIBaseWindow main, UIBaseWindow window)
-    {
-        var container = main.ContainerForPopups ?? main.Transform;
-        window.Transform.SetParent(container, false);
-        main.AddChildPopup(window, false);
-        window.ParentWindow = main;
-    }
+    /// <summary><see cref="GetWindow"/>, else the window from the main screen's content bundles.</summary>
+    public UIBaseWindow? GetWindowSearchBundle(string id) =>
+        GetWindow(id) ?? (GetWindow(MainScreenId) as UIGameWindow)?.LoadBundleUI(id);
 
-    /// <summary><see cref="GetWindow"/>; the main screen's content-bundle windows are not loadable here yet (least
-    /// form), so a window missing from the registry stays missing.</summary>
-    public UIBaseWindow? GetWindowSearchBundle(string id) => GetWindow(id);
-
-    public T? GetWindowSearchBundle<T>(string id) where T : UIBaseWindow => GetWindow<T>(id);
+    public T? GetWindowSearchBundle<T>(string id) where T : UIBaseWindow =>
+        GetWindow<T>(id) ?? (GetWindow(MainScreenId) as UIGameWindow)?.LoadBundleUI<T>(id);
 
     public bool HasWindow(string id) => GetWindow(id) is not null;
 

@@ -32,6 +32,7 @@ public class TypedGetterTests : IDisposable
         ("OpenGraphSharingSettings", l => l.GetOGSharingSettings(null, "OpenGraphSharingSettings")),
         ("DailyBonusSettings", l => l.GetDailyBonusSettings(null, "DailyBonusSettings")),
         ("SpecialEventsSettings", l => l.GetSpecialEventsSettings()),
+        ("LevelFailSettings", l => l.GetLevelFailSettings()),
         ("QuickBotLevelsSettings", l => l.GetQuickBotLevelsSettings()),
         ("PassersData/Walkers", l => l.GetPasserDataBase<TooltipDatabase>("Walkers")),
     ];

@@ -53,6 +53,31 @@ public class MainScreenTests : IDisposable
     }
 
     [Fact]
+    public void After_a_won_level_the_star_box_counts_the_stars_as_they_land()
+    {
+        var game = GameController.CreateInstance(true);
+        game.RunFirstFrame();
+        game.Progress.Match3Level = game.Progress.MaxMatch3Level = 6;
+        var before = game.GetCurrency(SoftCurrencyType.Stars);
+        MapReturn.BeginLevel(6);
+        // What the level's rules and rewards do with a win of three stars.
+        game.Progress.Match3Level = game.Progress.MaxMatch3Level = 7;
+        LevelStatsController.SetLevelStars(6, 3);
+        game.AddCurrency(3, SoftCurrencyType.Stars, true);
+        game.curLvlStarsCount = 3;
+        MapReturn.EndLevel(won: true);
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(1);
+        var hud = game.GameUI!;
+        var counter = hud.currencyController!.GetCurrencyItem(SoftCurrencyType.Stars)!.text!;
+        Assert.Equal(before.ToString(System.Globalization.CultureInfo.InvariantCulture), counter.Text);
+        Assert.True(host.RunUntil(() => LevelMapAssistant.Instance!.isClickEnabled, 900));
+        Assert.Equal((before + 3).ToString(System.Globalization.CultureInfo.InvariantCulture), counter.Text);
+        Assert.Equal(0, hud.StarsToAnimate);
+    }
+
+    [Fact]
     public void A_full_star_box_shows_it_can_open_and_the_map_box_names_its_level()
     {
         var hud = Open(maxLevel: 45, stars: 40);
@@ -188,6 +213,11 @@ public class MainScreenTests : IDisposable
         Assert.True(window.fromMap);
         Assert.Equal(7, LevelLoadController.CurrentLevel);
         Assert.Equal(MapScene.SceneName, host.Scenes.ActiveScene!.Name);
+        var bottom = (UITweenMoveAnimation)hud.bottomElementsAnimation!;
+        Assert.False(bottom.isElementShown);
+        window.CloseWindow();
+        host.Step(3);
+        Assert.True(bottom.isElementShown); // the HUD comes back when the pre-level window closes
     }
 
     [Fact]

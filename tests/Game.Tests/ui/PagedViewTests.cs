@@ -125,6 +125,28 @@ public class PagedViewTests : IDisposable
         Assert.Equal(0f, Degrees(cells[1]), 1);
     }
 
+    [Fact]
+    public void A_row_from_the_right_reverses_its_cells_and_groups_get_their_extra_gap()
+    {
+        var row = Rect("Row", new Vector2(800, 200));
+        var layout = row.SceneObject.AddComponent<UIHorizontalGridLayout>();
+        layout.cellSize = new Vector2(100, 100);
+        layout.spacing = new Vector2(10, 0);
+        layout.constraintCount = 2;
+        layout.groupsSpace = 50;
+        var cells = Enumerable.Range(0, 4).Select(i => Rect("C" + i, new Vector2(10, 10), row)).ToArray();
+        LayoutRebuilder.ForceRebuildLayoutImmediate(row);
+        Assert.Equal([50f, 160f, 320f, 430f], cells.Select(c => c.AnchoredPosition.X));
+        Assert.All(cells, c => Assert.Equal(new Vector2(100, 100), c.SizeDelta));
+
+        layout.startCorner = UIHorizontalGridLayout.Corner.UpperRight;
+        layout.groupsSpace = 0;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(row);
+        Assert.Equal([380f, 270f, 160f, 50f], cells.Select(c => c.AnchoredPosition.X));
+        layout.constraintCount = 0;
+        Assert.Equal(1, layout.constraintCount);
+    }
+
     private static float Degrees(Transform t)
     {
         var q = t.LocalRotation;

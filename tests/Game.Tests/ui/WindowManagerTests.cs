@@ -166,7 +166,11 @@ public class WindowManagerTests : IDisposable
         var early = M.GetWindow<Popup>("Early")!;
         Assert.Same(M.windowsRoot, early.Transform.Parent); // no main screen yet: still under the canvas
 
-        var main = Make<Plain>("GameUI");
+        Make<Plain>("GameUI"); // a "GameUI" that is not the main screen adopts nothing
+        RegisterTemplate<Popup>(host, "Middle", "Middle");
+        Assert.Same(M.windowsRoot, M.GetWindow<Popup>("Middle")!.Transform.Parent);
+
+        var main = Make<UIGameWindow>("GameUI");
         var container = new SceneObject("Popups");
         container.AddComponent<RectTransform>().SetParent(main.Transform, false);
         main.ContainerForPopups = container.Transform;

@@ -164,6 +164,17 @@ public partial class UIGameWindow
         DisableAllBubbleTips();
     }
 
+    /// <summary>Shows the HUD again once <paramref name="window"/> has opened and closed while the map is on screen (a
+    /// window of another feature that does not bring the HUD back itself).</summary>
+    public void ShowHUDWhenClosed(UIBaseWindow window) => StartRoutine(WaitForClose(window));
+
+    private System.Collections.IEnumerator WaitForClose(UIBaseWindow window)
+    {
+        for (var i = 0; i < 600 && window.IsAlive() && !window.IsWindowVisible(); i++) yield return null;
+        while (window.IsAlive() && window.IsWindowVisible()) yield return null;
+        if (Host.Scenes.ActiveScene?.Name == MapScene.SceneName) ShowHUD(false);
+    }
+
     /// <summary>Back to the plain main screen: map clicks on, the HUD's child windows closed, the HUD shown.</summary>
     public void ShowDefaultPanel()
     {
@@ -226,7 +237,7 @@ public partial class UIGameWindow
             case PopupCallbackType.PlayOn:
                 var window = UIMainController.Instance.GetWindow<UIBaseWindow>(MapPlayFlow.PreLevelWindow);
                 if (window is null) return;
-                window.SceneObject.SendMessage("SetData", false, SendMessageOptions.DontRequireReceiver);
+                if (window is UIMatch3TaskWindow task) task.SetData(false);
                 if (UIMainController.Instance.WindowCountInQueue() > 1) UIMainController.Instance.RemoveWindowFromQueue(window);
                 window.OpenWindowInQueue();
                 break;

@@ -96,7 +96,11 @@ public partial class UIGameWindow : UISimpleWindow, ILocalize
         game.OnIsInfiniteLivesChange += OnInfiniteLivesChanged;
         game.OnSoftReset += UpdateElements;
         game.OnUpdateCurrencyChanged += UpdateCurrencysCount;
+        game.OnColdStartOfferLevel += OfferLevel;
     }
+
+    /// <summary>A new player's cold start offers the first level at once: the play button is pressed.</summary>
+    private void OfferLevel() => LevelButtonMono?.OnClickLevelButton();
 
     protected override void Start()
     {
@@ -116,6 +120,7 @@ public partial class UIGameWindow : UISimpleWindow, ILocalize
             game.OnIsInfiniteLivesChange -= OnInfiniteLivesChanged;
             game.OnSoftReset -= UpdateElements;
             game.OnUpdateCurrencyChanged -= UpdateCurrencysCount;
+            game.OnColdStartOfferLevel -= OfferLevel;
         }
     }
 

@@ -20,7 +20,13 @@ public static class BoardTemplates
         for (var c = 0; c < Constants.SimpleChipNames.Length; c++)
         {
             var colour = c;
-            t.Register(Constants.SimpleChipNames[c], () => BuildChip(Constants.SimpleChipNames[colour], colour, typeof(SimpleChip)));
+            t.Register(Constants.SimpleChipNames[c], () =>
+            {
+                var o = BuildChip(Constants.SimpleChipNames[colour], colour, typeof(SimpleChip));
+                // The cap keeps the moves it gives; its picture is the plain chip's until it has its own.
+                if (Constants.SimpleChipNames[colour] == Constants.CAP) o.AddComponent<Cap>();
+                return o;
+            });
         }
         t.Register("Bomb_H", () => BuildBomb("Bomb_H", 0));
         t.Register("Bomb_V", () => BuildBomb("Bomb_V", 1));
@@ -60,6 +66,7 @@ public static class BoardTemplates
         t.Register("UnicornTargetBox", () => Piece<UnicornTargetBox>("UnicornTargetBox", null, CoverOrder));
         t.Register("TreasureMap", () => Piece<TreasureMap>("TreasureMap", null, HighlightOrder));
         RegisterChipKinds(t);
+        LayerTemplates.Register(t);
     }
 
     /// <summary>The collectible and coloured chip kinds made by the piece factories.</summary>

@@ -62,6 +62,8 @@ public class Chip : AbilityRoot
     public ChipAnimations? animations;
     public SceneObject? tail;
     public Shell? shell;
+    /// <summary>The sorting layer and order of the chip's picture, when its art has an art root component.</summary>
+    public Match3Engine.Core.ArtRootComponent? artRootComponent;
     public Vector3 defScale = Vector3.One;
     public int powerup;
     public int bonus;
@@ -313,8 +315,10 @@ public class Chip : AbilityRoot
             var cell = board.GetSlot(p.x, p.y);
             if (cell is not null && cell.SlotIsPortalOut())
             {
+                if (animController is { } a) a.Play("PortalIn");
                 yield return new WaitForSeconds(t / 2f);
                 Transform.Position = target;
+                if (animController is { } b) b.Play("PortalOut");
                 yield return new WaitForSeconds(t / 2f);
                 artRoot?.SetActive(true);
                 yield return new WaitForSeconds(t / 2f);
@@ -337,19 +341,45 @@ public class Chip : AbilityRoot
         SessionAssistant.ResetHint();
     }
 
+    /// <summary>Starts the fall clip once per fall: over the idle clip, or afresh unless the appear clip still plays.</summary>
     public void FallAnimation()
     {
         if (playFallAni) return;
         playFallAni = true;
+        var anim = animController;
+        if (anim is null || animations is null) return;
+        if (animations.IsPlayIdleAnimation(anim)) animations.PlayFallAnimation(anim, false);
+        else if (!animations.IsPlayAppearAnimation(anim)) animations.PlayFallAnimation(anim, false);
+        else playFallAni = false;
     }
 
+    /// <summary>The landing at the end of a path: "ChipHit" while a match resolves, the squash, then idle.</summary>
     public void BumpDownAnimation()
     {
         if (parentSlot is null) return;
         if (focusedByUFO > 0) prevSlot?.slot?.NotifiSlotChangeFromChip();
         playFallAni = false;
-        if (SessionAssistant.main is { } s) movementID = s.GetMovementID();
+        var session = SessionAssistant.main;
+        if (session is not null) movementID = session.GetMovementID();
+        if (session is { matching: > 0 }) AudioAssistant.Shot(Constants.CHIP_HIT_SOUND);
+        var anim = animController;
+        if (anim is null || animations is null) return;
+        if (animations.IsPlayAppearAnimation(anim))
+        {
+            Log.Info("BumpDownAnimation IsPlayAppearAnimation");
+            return;
+        }
+        if ((animations.IsPlayIdleAnimation(anim) || !anim.IsPlaying || animations.IsPlayFallAnimation(anim)) && shell is null) Land(anim);
     }
+
+    private void Land(ClipPlayer anim)
+    {
+        if (animations!.PlayBumpDownAnimation(anim, false)) animations.PlayIdleAnimation(anim, true);
+        else animations.PlayIdleAnimation(anim, false);
+    }
+
+    /// <summary>True when the chip's cell carries a conveyor (a transporter among its children).</summary>
+    private bool OnConveyor() => Transform.Parent is { } p && p.SceneObject.GetComponentInChildren<Transporter>() is not null;
 
     public void AddImpulse(Vector3 impulse, float delay)
     {
@@ -403,6 +433,12 @@ public class Chip : AbilityRoot
                 if ((pos.Y - target.Y) * dir.Y > 0f) pos.Y = target.Y;
             }
             tr.Position = pos;
+            if (OnConveyor())
+            {
+                // Riding a conveyor is no fall: the chip keeps its idle clip.
+                if (animController is { } a && animations is not null && !animations.IsPlayFallAnimation(a) && !animations.IsPlayIdleAnimation(a)) animations.PlayIdleAnimation(a, false);
+                return;
+            }
             if (moveVector.LengthSquared() > 0.0001f) FallAnimation();
         }
         else if (move)
@@ -417,14 +453,25 @@ public class Chip : AbilityRoot
                 if (countedInGravity) session.gravity--;
             }
             countedInGravity = false;
+            if (OnConveyor()) return;
+            if (session is { matching: > 0 }) AudioAssistant.Shot(Constants.CHIP_HIT_SOUND);
+            // The landing squash, unless a clip of its own (a swap, a hint) is playing.
+            if (animController is { } a && animations is not null && shell is null && (animations.IsPlayIdleAnimation(a) || animations.IsPlayFallAnimation(a) || !a.IsPlaying)) Land(a);
+        }
+        else if (animController is { } a && animations is not null && animations.IsPlayFallAnimation(a))
+        {
+            animations.PlayIdleAnimation(a, false);
         }
     }
 
     // ---- tests ----
-    public bool IsMatcheble(bool forMeantimeMatchSolution)
+    public bool IsMatcheble(bool forMeantimeMatchSolution) => IsMatchebleAt(parentSlot?.slot);
+
+    /// <summary>Whether this chip would match standing in <paramref name="cell"/> (its own cell for
+    /// <see cref="IsMatcheble"/>; another one for a trial swap).</summary>
+    public bool IsMatchebleAt(Slot? cell)
     {
         if (destroing || LockMatch || collapseToPowerup || pathing) return false;
-        var cell = parentSlot?.slot;
         if (cell is not null && cell.LockMatch) return false;
         var session = SessionAssistant.main;
         if ((session?.gravity ?? 0) == 0 || swapping) return true;

@@ -136,23 +136,45 @@ public partial class FieldAssistant
         var bornLater = (fieldData!.climberSettings?.bornMovesCount ?? 0) != 0 && cell.lizardBirth;
         if (cell.bombPower < 1)
         {
+            var ice = cell.ice;
+            Chip? made;
             switch (id)
             {
                 case >= 0 and <= 5:
                 case 10:
-                    GetNewSimpleChip(x, y, pos, id, lockPow, cell.ice, false);
+                    GetNewSimpleChip(x, y, pos, id, lockPow, ice, false);
                     return;
-                case 6:
-                    GetNewPebble(x, y, pos, lockPow, cell.ice, true);
-                    return;
+                case 6: made = GetNewPebble(x, y, pos, lockPow, ice, true); break;
+                case 7: made = GetNewLamp(x, y, pos, lockPow, true); break;
+                case 8: made = GetNewCap(x, y, pos, cell.countFreeMoves, lockPow, ice, true); break;
+                // A firework cell without its colour gets a drawn one.
+                case 9: made = GetNewFirework(x, y, pos, 9, cell.helpBonusColor ?? -1, lockPow, ice, true); break;
                 case 19:
                     if (bornLater) Log.Info("关卡配置初始化的时候不生成 unicorn");
                     else GetNewUnicorn(x, y, pos, 19);
                     return;
+                case 34:
+                    made = GetNewUnicornColver(x, y, pos, cell.helpBonusColor ?? ChipSet.GetRandomChipId(), cell.countUnicornClover, lockPow, ice, true);
+                    break;
+                case 41: made = GetNewSwapRocket(x, y, pos); break;
+                case 44: made = GetNewJoyEgg(x, y, pos, EggColour(cell.JoyEggColor), cell.chipLevel, lockPow, ice, true); break;
+                case 45: made = GetNewSodaBottle(x, y, pos, lockPow, ice, true); break;
+                case 47: made = GetNewCountdownBomb(x, y, pos, EggColour(cell.JoyEggColor), lockPow, ice, true); break;
+                case 50: made = GetNewPendant(x, y, pos, lockPow, true); break;
+                case 55: made = GetNewPebbleLikeJar(x, y, pos, lockPow, ice, true); break;
+                case 57: made = GetNewPebbleLikePig(x, y, pos, lockPow, ice, true); break;
+                case 59: made = GetNewPebbleLikeShell(x, y, pos, lockPow, ice, true); break;
+                case 67: made = GetNewPebbleLikeDiamond(x, y, pos, lockPow, ice, true); break;
+                case 1002: made = GetNewCountdownBombIcePack(x, y, pos, EggColour(cell.JoyEggColor), lockPow, 0, true); break;
+                case 1003: made = GetNewJamRoll(x, y, pos, lockPow, ice, true); break;
+                case 10010: made = GetNewDragonRocket(x, y, pos, cell.helpBonusColor ?? -1, lockPow, true); break;
                 default:
-                    if (!TryCreateSpecialChip(id, x, y, pos, cell, lockPow)) Log.Info("20181003 No chip with id: " + id);
+                    Log.Info("20181003 No chip with id: " + id);
                     return;
             }
+            // A kind whose piece template is not there yet (it comes with its pieces) is logged, not made.
+            if (made is null) Log.Info("20181003 No chip with id: " + id);
+            return;
         }
         if (cell.bombPower == 5)
         {
@@ -168,25 +190,6 @@ public partial class FieldAssistant
         AddPowerup(x, y, 0, cell.bombPower - 1, id, lockPow, cell.ice, false, true, false);
     }
 
-    /// <summary>The pieces of subsystem 7 made from a level cell; false when no template of that kind is known.</summary>
-    protected virtual bool TryCreateSpecialChip(int id, int x, int y, Vector3 pos, CellData cell, int lockPow)
-    {
-        var key = id switch
-        {
-            7 => "LampChip",
-            8 => "Cap",
-            45 => "SodaBottle",
-            50 => "ChipPendant",
-            1003 => "1003_JamRoll",
-            _ => null,
-        };
-        if (key is null || ContentAssistant.main is not { } content || !Templates.Has(key)) return false;
-        var o = content.GetItem(key, pos);
-        var chip = o?.GetComponent<Chip>();
-        if (o is null || chip is null) return false;
-        o.Name = key;
-        chip.id = id;
-        GetSlot(x, y)?.SetChip(chip);
-        return true;
-    }
+    /// <summary>The colour of a joy egg or countdown bomb cell: -1 is drawn from the level's colour set.</summary>
+    private static int EggColour(int color) => color == -1 ? ChipSet.GetRandomChipId() : color;
 }

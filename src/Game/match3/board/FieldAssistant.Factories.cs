@@ -340,6 +340,15 @@ public partial class FieldAssistant
         {
             case Constants.ChipType.Pebble: return GetNewPebble(x, y, position, 0, 0, setSlot);
             case Constants.ChipType.Lamp: return GetNewLamp(x, y, position, 0, true);
+            case Constants.ChipType.Firework:
+                {
+                    // Both colours are drawn before the firework is made: the order is part of the replayable stream.
+                    var colour = ChipSet.GetRandomSimpleChipId();
+                    var second = ChipSet.GetRandomSimpleChipId();
+                    return GetNewFirework(x, y, position, second, colour, 0, 0, setSlot);
+                }
+            case Constants.ChipType.SwapRocket: return GetNewSwapRocket(x, y, position);
+            case Constants.ChipType.DragonRocket: return GetNewDragonRocket(x, y, position, ChipSet.GetRandomSimpleChipId(), 0, setSlot);
             case Constants.ChipType.UnicornClover: return GetNewUnicornColver(x, y, position, ChipSet.GetRandomSimpleChipId(), 0, 0, 0, setSlot);
             case Constants.ChipType.JoyEgg: return GetNewJoyEgg(x, y, position, ChipSet.GetRandomSimpleChipId(), 0, 0, 0, setSlot);
             case Constants.ChipType.SodaBottle: return GetNewSodaBottle(x, y, position, 0, 0, setSlot);

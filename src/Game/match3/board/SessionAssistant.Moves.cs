@@ -107,51 +107,38 @@ public partial class SessionAssistant
         bool Candidate(int x1, int y1, int x2, int y2, bool wall) =>
             f.slots[x1, y1] && f.slots[x2, y2] && f.blocks[x1, y1] < 1 && f.blocks[x2, y2] < 1 && f.chips[x1, y1] != f.chips[x2, y2]
             && !wall && f.lockchip[x1, y1] < 1 && f.lockchip[x2, y2] < 1 && f.honey[x1, y1] < 1 && f.honey[x2, y2] < 1;
+        var flat = flatBoard ??= new FlatBoard();
+        flat.Load(board, w, h);
         for (var x = 0; x < w - 1; x++)
         {
             for (var y = 0; y < h; y++)
             {
-                if (Candidate(x, y, x + 1, y, f.wallsV[x, y])) TryMove(board, moves, x, y, x + 1, y);
+                if (Candidate(x, y, x + 1, y, f.wallsV[x, y])) TryMove(board, flat, moves, x, y, x + 1, y);
             }
         }
         for (var x = 0; x < w; x++)
         {
             for (var y = 0; y < h - 1; y++)
             {
-                if (Candidate(x, y, x, y + 1, f.wallsH[x, y])) TryMove(board, moves, x, y, x, y + 1);
+                if (Candidate(x, y, x, y + 1, f.wallsH[x, y])) TryMove(board, flat, moves, x, y, x, y + 1);
             }
         }
+        // The copy holds no chip past the call.
+        flat.Clear();
         return moves;
     }
 
-    private static void TryMove(FieldAssistant board, List<Move> moves, int fx, int fy, int tx, int ty)
+    private static void TryMove(FieldAssistant board, FlatBoard flat, List<Move> moves, int fx, int fy, int tx, int ty)
     {
-        var from = board.GetSlot(fx, fy);
-        var to = board.GetSlot(tx, ty);
-        if (from is null || to is null)
+        if (board.GetSlot(fx, fy) is null || board.GetSlot(tx, ty) is null)
         {
-            var (mx, my) = from is null ? (fx, fy) : (tx, ty);
+            var (mx, my) = board.GetSlot(fx, fy) is null ? (fx, fy) : (tx, ty);
             Log.Info("[SessionAssistant.FindMoves] Cant find slot: [" + mx + "," + my + "]");
             return;
         }
-        var move = new Move { fromX = fx, fromY = fy, toX = tx, toY = ty };
-        AnalizSwap(move);
-        var fromType = from.GetChip()?.chipType ?? Chip.GEM_CHIP_TYPE;
-        var s1 = from.slotForChip?.MatchAnaliz(false);
-        if (s1 is not null)
-        {
-            move.solution = s1;
-            move.rewards += s1.ecps;
-        }
-        var toType = to.GetChip()?.chipType ?? Chip.GEM_CHIP_TYPE;
-        var s2 = to.slotForChip?.MatchAnaliz(false);
-        if (s2 is not null)
-        {
-            if (move.solution is null || move.rewards < s2.ecps) move.solution = s2;
-            move.rewards += s2.ecps;
-        }
-        AnalizSwap(move);
-        if (move.rewards != 0 || (fromType != Chip.GEM_CHIP_TYPE && toType != Chip.GEM_CHIP_TYPE) || (fromType != Chip.PEBBLE_CHIP_TYPE && toType != Chip.PEBBLE_CHIP_TYPE)) moves.Add(move);
+        var move = flat.Try(fx, fy, tx, ty, out var fromType, out var toType);
+        if (move.rewards != 0 || (fromType != Chip.GEM_CHIP_TYPE && toType != Chip.GEM_CHIP_TYPE)
+            || (fromType != Chip.PEBBLE_CHIP_TYPE && toType != Chip.PEBBLE_CHIP_TYPE)) moves.Add(move);
     }
 
     private static bool PowerCandidate(Chip? c) =>

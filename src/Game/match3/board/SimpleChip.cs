@@ -115,8 +115,17 @@ public class SimpleChip : Collectible
             yield return DestroyChipNowRoutine();
             yield break;
         }
+        c.animations?.PlayDestroyAnimation(c.animController, false);
         yield return new WaitForSeconds(0.01f);
-        AudioAssistant.Shot(c.destoriedByRainbow ? "chipDestroyFromRainbow" : "ChipCrush");
+        // The chip bursts into its crush effect from the session's pool; a colour beyond the crush table shows none.
+        var rain = c.destoriedByRainbow;
+        if ((uint)cId < (uint)Constants.SimpleChipCrushNames.Length && SessionAssistant.main?.pool is { } pool)
+        {
+            var key = rain ? "CrushChipRain_" + cId : Constants.SimpleChipCrushNames[cId];
+            pool.Pop(key, new Match3Engine.ObjectPool.AutoPushParticleEffect.Memento(Transform.Position, System.Numerics.Quaternion.Identity));
+        }
+        AudioAssistant.Shot(rain ? "chipDestroyFromRainbow" : "ChipCrush");
+        // The picture pops and is gone at once: the shards fly in its place.
         var look = GetComponentInChildren<ChipLook>();
         var t = 0f;
         while (t < 0.24f)
@@ -124,7 +133,8 @@ public class SimpleChip : Collectible
             t += Time.DeltaTime;
             if (look?.body is { } body)
             {
-                var s = MathF.Max(0f, 1f - t / 0.24f);
+                var k = t / 0.07f;
+                var s = k < 1f ? 1f + 0.18f * k : 0f;
                 body.Transform.LocalScale = new System.Numerics.Vector3(s, s, 1f);
             }
             yield return null;

@@ -58,6 +58,12 @@ public static class PowerupTemplates
         r.Sprite = sprite;
         r.Color = color;
         r.SortingOrder = order;
+        if (order == EffectOrder)
+        {
+            // Effects draw on the particle layer above the pieces, kept to the board by its effect mask.
+            r.SortingLayerName = "Particles";
+            r.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        }
         return r;
     }
 

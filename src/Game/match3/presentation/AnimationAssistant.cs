@@ -13,7 +13,7 @@ namespace Match3Engine;
 /// writes it into the move log, moves the two chips past each other (or one chip into an empty neighbour), asks the
 /// board whether a match was made and then commits the move or moves the chips back.
 /// </summary>
-public class AnimationAssistant : Component
+public partial class AnimationAssistant : Component
 {
     public const string MoveLogPreference = "manualMoves";
     public const float CollapseSeconds = 0.15f;

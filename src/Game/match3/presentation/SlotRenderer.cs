@@ -162,12 +162,36 @@ public class SlotRenderer : Component
             boardMask.FrontSortingLayerName = "Default";
             boardMask.FrontSortingOrder = MaskedTo;
         }
-        var size = boardMask!.Sprite!.Size;
         var o2 = offset;
-        float left = -o2 * (sizeLeft + 0.1f), right = o2 * (width + sizeRight + 0.1f), top = o2 * height, bottom = -o2 * (height + 20f);
-        boardMask.Transform.LocalPosition = new Vector3((left + right) / 2f, (top + bottom) / 2f, 0f);
-        boardMask.Transform.LocalScale = new Vector3((right - left) / size.X, (top - bottom) / size.Y, 1f);
+        Place(boardMask!, -o2 * (sizeLeft + 0.1f), o2 * (width + sizeRight + 0.1f), o2 * height, -o2 * (height + 20f));
+        if (!effectMask.IsAlive())
+        {
+            var o = new SceneObject("EffectMask");
+            o.Transform.SetParent(Transform, false);
+            effectMask = o.AddComponent<SpriteMask>();
+            effectMask.Sprite = boardMask!.Sprite;
+            effectMask.IsCustomRangeActive = true;
+            effectMask.BackSortingLayerName = "Particles";
+            effectMask.BackSortingOrder = EffectsFrom - 1;
+            effectMask.FrontSortingLayerName = "Particles";
+            effectMask.FrontSortingOrder = EffectsTo;
+        }
+        // The board's effects (rays, blasts) stay on the board and its frame.
+        Place(effectMask!, -o2 * sizeLeft, o2 * (width + sizeRight), o2 * (height + sizeTop), -o2 * sizeBottom);
     }
+
+    private static void Place(SpriteMask mask, float left, float right, float top, float bottom)
+    {
+        var size = mask.Sprite!.Size;
+        mask.Transform.LocalPosition = new Vector3((left + right) / 2f, (top + bottom) / 2f, 0f);
+        mask.Transform.LocalScale = new Vector3((right - left) / size.X, (top - bottom) / size.Y, 1f);
+    }
+
+    /// <summary>The mask keeping the board's effects on the board; flying pieces and the crush bursts are not in its range.</summary>
+    public SpriteMask? effectMask;
+
+    /// <summary>The orders of the "Particles" layer the effect mask clips.</summary>
+    public const int EffectsFrom = 29, EffectsTo = 39;
 
     /// <summary>The orders of the "Default" layer the board mask clips: the chips' pictures.</summary>
     public const int MaskedFrom = 8, MaskedTo = 14;

@@ -100,7 +100,8 @@ public class BoardPiecesTests
         Assert.Equal((int)Constants.ChipType.JoyEgg, BoardPieces.PieceIdOf(egg));
 
         egg.DestroyChip();
-        lamp.DestroyChip();
+        // Hits do nothing to a lamp: it leaves when its object goes.
+        SceneObject.Destroy(lamp.SceneObject);
         SceneObject.Destroy(stone.SceneObject);
         host.Step(30);
         Assert.Equal(0, pieces.CountPieces((int)Constants.ChipType.JoyEgg));

@@ -4,7 +4,8 @@ namespace Match3Engine;
 
 /// <summary>
 /// The clips every chip plays, read once per host from the built-in folder "Animations/Chips": the tap squash,
-/// the swap clips by side, the fail clips by side, idle, appear and hint.
+/// the swap clips by side, the fail clips by side, idle, appear, hint, the fall stretch, the landing squash
+/// ("ChipBumpDown", also "FallImpulse") and the portal's "PortalIn" and "PortalOut".
 /// </summary>
 public static class ChipClips
 {
@@ -12,6 +13,8 @@ public static class ChipClips
     public const string IdleClip = "ChipIdle";
     public const string AppearClip = "ChipAppear";
     public const string HintClip = "ChipHint";
+    public const string FallClip = "ChipFall";
+    public const string BumpDownClip = "ChipBumpDown";
 
     private sealed class Loaded
     {
@@ -25,6 +28,8 @@ public static class ChipClips
             set.IdleAnimation = clips.Find(static c => c.Name == IdleClip);
             set.AppearAnimation = clips.Find(static c => c.Name == AppearClip);
             set.HintAnimation = clips.Find(static c => c.Name == HintClip);
+            set.FallAnimation = clips.Find(static c => c.Name == FallClip);
+            set.BumpDownAnimation = clips.Find(static c => c.Name == BumpDownClip);
             var others = new List<AnimationInfo>();
             foreach (var c in clips) others.Add(new AnimationInfo { hash = c.Name, animation = c });
             set.Animations = [.. others];

@@ -22,15 +22,14 @@ public static class PieceArt
     /// <summary>Power-up picture prefixes by bomb kind (line H, line V, fly-fish, square, cross).</summary>
     public static readonly string[] BombPrefixes = ["bomb_h_", "bomb_v_", "bomb_fish_", "bomb_square_", "bomb_x_"];
 
-    private static readonly Lazy<List<Picture>> Pictures = new(DrawAll, LazyThreadSafetyMode.ExecutionAndPublication);
-
     private sealed record Picture(string Name, int Width, int Height, byte[] Rgba, Vector4 Border, float PixelsPerUnit);
 
     /// <summary>The atlas packed once per process; each host shows the same pixels on a texture of its own.</summary>
     private static readonly Lazy<SpriteAtlas> Packed = new(static () =>
     {
         var b = new AtlasBuilder();
-        foreach (var p in Pictures.Value) b.Add(p.Name, p.Width, p.Height, p.Rgba, null, p.Border, p.PixelsPerUnit);
+        // The pictures themselves are dropped once packed: only the atlas's pixels are kept.
+        foreach (var p in DrawAll()) b.Add(p.Name, p.Width, p.Height, p.Rgba, null, p.Border, p.PixelsPerUnit);
         return b.Build(AtlasName);
     }, LazyThreadSafetyMode.ExecutionAndPublication);
 

@@ -1,0 +1,6 @@
+namespace ProjectConst;
+
+public static class ProjectConstants
+{
+    public const string UIManager = "UIManager";
+}

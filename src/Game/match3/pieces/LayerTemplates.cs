@@ -1,0 +1,114 @@
+using System.Numerics;
+using Frelvania.Engine;
+using Frelvania.Game.Match3.Presentation;
+
+namespace Match3Engine;
+
+/// <summary>The templates of the creatures, carried pieces and layers with their pictures, and their hit and break effects.</summary>
+public static class LayerTemplates
+{
+    public static void Register(TemplateRegistry t)
+    {
+        t.Register("StoneGolem11", () =>
+        {
+            var o = PieceChip<StoneGolem>("StoneGolem11", (int)Constants.ChipType.StoneGolem, LayerLooks.Golem(3), out var r);
+            var golem = o.GetComponent<StoneGolem>()!;
+            golem.skins = [LayerLooks.Golem(1), LayerLooks.Golem(2), LayerLooks.Golem(3)];
+            golem.Sr = r;
+            o.SetActive(true);
+            return o;
+        });
+        t.Register("LampChip", () => LampChip("LampChip", (int)Constants.ChipType.Lamp, false));
+        t.Register("ChipPendant", () => LampChip("ChipPendant", (int)Constants.ChipType.ChipMilkShake, true));
+        t.Register(Constants.ICE_ABILITY, BuildIce);
+
+        Burst(t, Constants.ICE_CRUSH_EFFECT, new Color(0.75f, 0.92f, 1f, 1f), 14, 0.24f, "star");
+        Burst(t, "StoneGolemCrush", new Color(0.62f, 0.6f, 0.58f, 1f), 14, 0.26f);
+        Burst(t, "LampDive", new Color(1f, 0.86f, 0.45f, 1f), 16, 0.22f, "star");
+    }
+
+    /// <summary>A chip that is a piece: its chip, its behaviour and one picture under an art root.</summary>
+    private static SceneObject PieceChip<T>(string name, int id, Sprite picture, out SpriteRenderer renderer) where T : Component, new()
+    {
+        var o = new SceneObject(name);
+        o.SetActive(false);
+        var chip = o.AddComponent<Chip>();
+        chip.id = id;
+        var art = new SceneObject("Art");
+        art.Transform.SetParent(o.Transform, false);
+        renderer = art.AddComponent<SpriteRenderer>();
+        renderer.Sprite = picture;
+        renderer.SortingOrder = BoardTemplates.ChipOrder;
+        chip.artRoot = art;
+        o.AddComponent<T>();
+        o.AddComponent<ChipLook>().body = renderer;
+        ChipClips.Attach(o);
+        return o;
+    }
+
+    private static SceneObject LampChip(string name, int id, bool pendant)
+    {
+        var o = PieceChip<Lamp>(name, id, LayerLooks.Lamp(pendant), out var r);
+        var lamp = o.GetComponent<Lamp>()!;
+        lamp.Sr = r;
+        // The dive: a burst of sparks left where the lamp went down.
+        var dive = new SceneObject("Dive");
+        dive.Transform.SetParent(o.Transform, false);
+        dive.SetActive(false);
+        lamp.divingPS = dive;
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildIce()
+    {
+        var o = new SceneObject(Constants.ICE_ABILITY);
+        o.SetActive(false);
+        var ice = o.AddComponent<IceAbility>();
+        ice._lockSwap = ice._lockGravity = ice._lockReplace = ice._lockDestroy = true;
+        for (var l = 1; l <= 3; l++)
+        {
+            ice.iceSpritesBack.Add(LayerLooks.IceBack(l));
+            ice.iceSpritesFront.Add(LayerLooks.IceFront(l));
+        }
+        ice.iceSrBack = Picture(o, "Back", ice.iceSpritesBack[0]!, BoardTemplates.ChipOrder - 1);
+        ice.iceBodySr = Picture(o, "Body", ice.iceSpritesFront[0]!, BoardTemplates.ChipOrder + 2);
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SpriteRenderer Picture(SceneObject parent, string name, Sprite sprite, int order)
+    {
+        var art = new SceneObject(name);
+        art.Transform.SetParent(parent.Transform, false);
+        var r = art.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    /// <summary>A short burst of particles; the effect call takes it away when it has run.</summary>
+    private static void Burst(TemplateRegistry t, string key, Color colour, int count, float size, string sprite = "spark") => t.Register(key, () =>
+    {
+        var o = new SceneObject(key);
+        o.SetActive(false);
+        var ps = o.AddComponent<ParticleSystem>();
+        var main = ps.Main;
+        main.Duration = 0.45f;
+        main.Loop = false;
+        main.StartLifetime = 0.4f;
+        main.StartSpeed = 3f;
+        main.StartSize = size;
+        main.StartColor = colour;
+        ps.Emission.RateOverTime = 0f;
+        ps.Emission.SetBursts(new ParticleBurst(0f, count));
+        ps.Shape.ShapeType = ParticleShapeType.Circle;
+        ps.Shape.Radius = 0.3f;
+        var r = ps.Renderer;
+        r.Sprite = PieceArt.Get(o.Host, sprite);
+        r.SortingLayerName = "Particles";
+        o.Transform.Position = Vector3.Zero;
+        o.SetActive(true);
+        return o;
+    });
+}

@@ -1,0 +1,132 @@
+using System.Collections;
+using System.Numerics;
+using Frelvania.Engine;
+using Frelvania.Game.Foundation;
+
+namespace Match3Engine;
+
+/// <summary>
+/// Two shader sweeps over one shared board material: a circle of light growing from a point of the screen
+/// ("_CircleShineParams") and a line running across ("_LineShineParams", switched off: starting it only logs).
+/// </summary>
+public sealed class ShineController : MonoSingleton<ShineController>
+{
+    public const string LineParamsName = "_LineShineParams";
+    public const string CircleParamsName = "_CircleShineParams";
+
+    public Material? matRef;
+    public Transform? circleStartObjRef;
+    public Camera? mainCamera;
+    public float shineSpeedLine = 1f;
+    public float shineSpeedCircle = 1.2f;
+    public float shineInterval = 3f;
+    public float shineIntervalLine = 5f;
+    public Vector4 lineParams;
+    public Vector4 circleParams;
+    private Routine? lineRoutine;
+    private Routine? circleRoutine;
+
+    protected override void Start()
+    {
+        if (matRef is not null)
+        {
+            lineParams = matRef.GetVector(LineParamsName);
+            circleParams = matRef.GetVector(CircleParamsName);
+        }
+        ShowShineLine();
+    }
+
+    public void ShowShineLine() => Log.Info("暂时屏蔽扫光");
+
+    public void StopShineLine()
+    {
+        if (lineRoutine is not null) StopRoutine(lineRoutine);
+        lineRoutine = null;
+        lineParams.Z = 50f;
+        matRef?.SetVector(LineParamsName, lineParams);
+    }
+
+    public void ShineCircle()
+    {
+        if (circleRoutine is not null) StopRoutine(circleRoutine);
+        ResetShineParamsCircle();
+        circleRoutine = StartRoutine(CircleRoutine());
+    }
+
+    public void ResetShineParamsCircle()
+    {
+        circleParams.Z = 0f;
+        if (circleStartObjRef is not null && mainCamera is not null)
+        {
+            var v = mainCamera.WorldToViewportPoint(circleStartObjRef.Position);
+            circleParams.X = v.X;
+            circleParams.Y = v.Y;
+        }
+    }
+
+    public void ResetShineParamsLine() => lineParams.Z = -2f;
+
+    private IEnumerator CircleRoutine()
+    {
+        var t = -1f;
+        while (t < shineInterval)
+        {
+            var delta = Time.DeltaTime * shineSpeedCircle;
+            circleParams.Z += delta;
+            matRef?.SetVector(CircleParamsName, circleParams);
+            t += Time.DeltaTime;
+            if (t > shineInterval) yield break;
+            yield return null;
+        }
+    }
+}
+
+/// <summary>Gives one interface image its own copy of a shine material and feeds it the shine position each frame.</summary>
+public sealed class ShineHelper : Component
+{
+    public Material? shineMaterial;
+    public float speed = 0.35f;
+    public float shineWidth = 0.035f;
+    public float shineLocation;
+    public float power = 0.5f;
+    private Image? _image;
+    private Material? own;
+
+    protected override void Start()
+    {
+        _image = GetComponent<Image>();
+        if (shineMaterial is null) return;
+        own = new Material(shineMaterial);
+        if (_image is not null) _image.Material = own;
+        own.SetFloat("_ShineLocation", shineLocation);
+        own.SetFloat("_ShineWidth", shineWidth);
+        own.SetFloat("_Power", power);
+        if (GetComponent<Animator>() is { } animator) animator.Speed = speed;
+    }
+
+    protected override void Update() => own?.SetFloat("_ShineLocation", shineLocation);
+}
+
+/// <summary>The player's switch for the falling snow of the main camera; the choice is kept under "nysnow".</summary>
+public sealed class UISnowTrigger : Component
+{
+    public const string key = "nysnow";
+    public bool setOnEnable;
+    public ParticleTrigger? trigger;
+
+    protected override void OnEnable()
+    {
+        trigger = Camera.Main?.GetComponent<ParticleTrigger>();
+        if (trigger is not null && setOnEnable && Preferences.HasKey(key)) trigger.Trigger(Preferences.GetInt(key, 1) == 1);
+    }
+
+    public void OnPress(bool state)
+    {
+        if (trigger is null) return;
+        trigger.Trigger(state);
+        Preferences.SetInt(key, state ? 1 : 0);
+        Preferences.Save();
+    }
+
+    public void OnPress() => trigger?.Trigger();
+}

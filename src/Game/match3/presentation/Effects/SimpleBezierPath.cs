@@ -1,0 +1,176 @@
+using System.Numerics;
+using Frelvania.Engine;
+
+namespace Match3Engine;
+
+/// <summary>
+/// Quadratic and cubic Bézier curves sampled into arrays of points, for the fly-to paths. Only x and y of the points
+/// are written; their z stays as it was.
+/// </summary>
+public static class SimpleBezierPath
+{
+    /// <summary>Samples the quadratic curve p0 → p1 → p2 evenly in t into every point of the array.</summary>
+    public static void GetPath(Vector3[] points, Vector3 p0, Vector3 p1, Vector3 p2)
+    {
+        var n = points.Length;
+        for (var i = 0; i < n; i++) CalculateBezierPoint(ref points[i], (float)i / (n - 1), p0, p1, p2);
+    }
+
+    /// <summary>Samples the cubic curve p0 → p1 → p2 → p3 evenly in t into every point of the array.</summary>
+    public static void GetPath(Vector3[] points, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3)
+    {
+        var n = points.Length;
+        for (var i = 0; i < n; i++) CalculateBezierPoint(ref points[i], (float)i / (n - 1), p0, p1, p2, p3);
+    }
+
+    public static void CalculateBezierPoint(ref Vector3 point, float t, Vector3 p0, Vector3 p1, Vector3 p2)
+    {
+        var u = 1 - t;
+        point.X = u * u * p0.X + 2 * t * u * p1.X + t * t * p2.X;
+        point.Y = u * u * p0.Y + 2 * t * u * p1.Y + t * t * p2.Y;
+    }
+
+    public static void CalculateBezierPoint(ref Vector3 point, float t, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3)
+    {
+        var u = 1 - t;
+        point.X = u * u * u * p0.X + 3 * t * u * u * p1.X + 3 * t * t * u * p2.X + t * t * t * p3.X;
+        point.Y = u * u * u * p0.Y + 3 * t * u * u * p1.Y + 3 * t * t * u * p2.Y + t * t * t * p3.Y;
+    }
+
+    /// <summary>Logs the path's segments, alternating red (even) and green (odd), for checking a curve by eye in the log.</summary>
+    public static void DebugDrawPath(Vector3[] points)
+    {
+        for (var i = 0; i + 1 < points.Length; i++)
+            Log.Info((i % 2 == 0 ? "red " : "green ") + points[i] + " -> " + points[i + 1]);
+    }
+}
+
+/// <summary>
+/// Throws one board item from a slot to a slot along a ballistic arc under constant gravity, stepped in the engine's
+/// fixed steps, and lands it on the target slot when its flight time is up.
+/// </summary>
+public class ParabolaCurveFishFlyBomb : Component
+{
+    public float time = 1.2f;
+    public float g = -20f;
+    public Vector3 speed;
+    public Vector3 Gravity;
+    public bool start;
+    public float dTime;
+    public Slot? slotFrom;
+    public Slot? slotTarget;
+    public Chip? chip;
+
+    public virtual void SetData(Slot from, Slot target, Chip item, float flyDuration)
+    {
+        slotFrom = from;
+        slotTarget = target;
+        chip = item;
+        time = flyDuration;
+        InitData();
+        if (chip.IsAlive() && chip!.animController is { } anim) Match3Engine.Extension.AnimationExtension.PlayAnimation(anim, "FlowerbedFlight", true);
+        InvokeHelper.Invoke(destroyChip, flyDuration);
+    }
+
+    /// <summary>The start velocity that reaches the target in <see cref="time"/> under <see cref="g"/>.</summary>
+    public static Vector3 StartVelocity(Vector3 from, Vector3 to, float time, float g) =>
+        new((to.X - from.X) / time, (to.Y - from.Y) / time - g * time / 2f, (to.Z - from.Z) / time);
+
+    public virtual void InitData()
+    {
+        if (!chip.IsAlive() || slotFrom is null || slotTarget is null) return;
+        chip!.Transform.Position = slotFrom.Transform.Position;
+        speed = StartVelocity(slotFrom.Transform.Position, slotTarget.Transform.Position, time, g);
+        Gravity = Vector3.Zero;
+    }
+
+    protected override void FixedUpdate() => Step(Time.FixedDeltaTime);
+
+    /// <summary>One physics step of the flight.</summary>
+    public virtual void Step(float dt)
+    {
+        if (start && chip.IsAlive())
+        {
+            dTime += dt;
+            Gravity.Y = g * dTime;
+            chip!.Transform.Position += speed * dt;
+            chip.Transform.Position += Gravity * dt;
+            if (slotTarget is not null && Vector3.Distance(chip.Transform.Position, slotTarget.Transform.Position) < 0.1f)
+                Log.Info("distance =" + Vector3.Distance(chip.Transform.Position, slotTarget.Transform.Position));
+            return;
+        }
+        if (!start) Log.Info("start = " + start);
+        Dastrel.GameCore.Utils.Reset(Transform, 1f);
+        dTime = 0f;
+    }
+
+    /// <summary>Ends the flight: the flying chip recolours the chip in the target slot, or lands in it when it is empty.</summary>
+    public virtual void destroyChip()
+    {
+        start = false;
+        LandOn(true);
+    }
+
+    protected void LandOn(bool log)
+    {
+        var target = slotTarget;
+        if (target is null || !chip.IsAlive()) return;
+        var there = target.GetChip();
+        if (there is not null)
+        {
+            if (log) Log.Info(GetType().Name + "flowerbed ChangeChipColorTo");
+            if (FieldAssistant.main?.ChangeChipColorTo(there, chip!.id) is { } changed) PlayIdle(changed);
+            chip!.HideChip();
+        }
+        else
+        {
+            if (log) Log.Info(GetType().Name + "flowerbed 目标格子为空");
+            target.SetChip(chip);
+            chip!.artRootComponent?.SetLayer("Default");
+            chip.artRootComponent?.SetOrderLayer(21);
+            PlayIdle(chip);
+            SceneObject.Destroy(SceneObject, 0.1f);
+        }
+        target.locked = false;
+    }
+
+    /// <summary>The chip's idle clip, then the landing "FallImpulse".</summary>
+    protected static void PlayIdle(Chip c)
+    {
+        if (c.animController is not { } anim) return;
+        c.animations?.PlayIdleAnimation(anim, false);
+        anim.Play("FallImpulse");
+    }
+}
+
+/// <summary>The colour bottle's throw: the fish-bomb flight and landing.</summary>
+public class ParabolaCurveColorBottle : ParabolaCurveFishFlyBomb
+{
+}
+
+/// <summary>The flowerbed's throw of a spawned chip: unlocks the target first and releases its flight count after landing.</summary>
+public class ParabolaCurveFlowerbed : ParabolaCurveFishFlyBomb
+{
+    public override void Step(float dt)
+    {
+        if (start && chip.IsAlive())
+        {
+            dTime += dt;
+            Gravity.Y = g * dTime;
+            chip!.Transform.Position += speed * dt;
+            chip.Transform.Position += Gravity * dt;
+            return;
+        }
+        if (!start) Log.Info("start = " + start);
+        Dastrel.GameCore.Utils.Reset(Transform, 1f);
+        dTime = 0f;
+    }
+
+    public override void destroyChip()
+    {
+        start = false;
+        slotTarget?.SetTempUnlocked();
+        LandOn(false);
+        if (slotTarget is not null) slotTarget.focusedByUFO--;
+    }
+}

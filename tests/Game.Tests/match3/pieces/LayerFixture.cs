@@ -1,0 +1,103 @@
+using Frelvania.Engine;
+using Frelvania.Game.Screens.Match3;
+
+namespace Frelvania.Game.Tests.Match3.Pieces;
+
+/// <summary>
+/// A small real board in a headless host for the creatures, carried pieces and layers: cells of known colours laid so that nothing
+/// matches, the level's pieces placed by the board builder from the cells' data, no refill, the session playing.
+/// Hits come in through the slots as the session sends them; each step of the session is a new board step.
+/// </summary>
+internal sealed class LayerFixture : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly List<string> Sounds = [];
+    public readonly List<string> Effects = [];
+
+    public LayerFixture(int width = 6, int height = 6, Action<int, int, CellData>? cell = null, Action<FieldData>? level = null, Func<int, int, int>? colour = null)
+    {
+        Host = new HeadlessHost();
+        BoardTemplates.Register(Host);
+        PowerupTemplates.Register(Host);
+        var fd = new FieldData { LevelId = "test", tRatio = [] };
+        for (var c = 0; c < 4; c++) fd.tRatio.Add(new TileRatios { number = c, probability = 10 });
+        colour ??= Pattern;
+        for (var line = 0; line < height; line++)
+        {
+            var row = new LineData();
+            var y = height - 1 - line;
+            for (var x = 0; x < width; x++)
+            {
+                var data = new CellData { exists = true, id = colour(x, y) };
+                cell?.Invoke(x, y, data);
+                row.cells.Add(data);
+            }
+            fd.lines.Add(row);
+        }
+        fd.goal1 = new Goal1 { colorId = 0, count = 99 };
+        level?.Invoke(fd);
+        fd.levelBalance = new LevelBalance { moves = 30 };
+        Match3Scene.CreateBoardObject();
+        LevelLoadState.Of(Host).StartBoard = Match3Scene.StartBoard;
+        if (!LevelLoadController.LoadLevel(fd)) throw new InvalidOperationException("the test level did not load");
+        var p = PowerupHostState.Current;
+        p.SoundPlayed += Sounds.Add;
+        p.EffectShown += (k, _) => Effects.Add(k);
+        Session.StopThreeCoroutinesForLevelFinish();
+        if (!Settle()) throw new InvalidOperationException("the test board did not come to rest");
+    }
+
+    /// <summary>Colours 0-3 laid so that no row or column holds three alike in a row.</summary>
+    public static int Pattern(int x, int y) => (x + 2 * y) % 4;
+
+    public FieldAssistant Board => FieldAssistant.main!;
+    public SessionAssistant Session => SessionAssistant.main!;
+    public CollectLevelLogic Rules => (CollectLevelLogic)SessionAssistant.logic!;
+    public int Score => HUDController.Instance?.shownScore ?? 0;
+
+    public Slot Slot(int x, int y) => Board.GetSlot(x, y)!;
+
+    public T Block<T>(int x, int y) where T : Block => Assert.IsAssignableFrom<T>(Slot(x, y).GetBlock());
+
+    public int Grid(int x, int y) => Board.field!.blocks[x, y];
+
+    /// <summary>A new board step, as every match resolution, swap and booster use begins one.</summary>
+    public void NextStep() => SessionAssistant.EventCount++;
+
+    /// <summary>A match of a colour in a neighbour of (x, y), as the neighbour's slot passes it on.</summary>
+    public void MatchNear(int x, int y, int colour) => Slot(x, y).ProcessMatchNear(colour);
+
+    public void Explode(int x, int y) => Slot(x, y).ProcessExplode();
+
+    /// <summary>A goal of the level's rules for an id, so that the pieces reporting it are counted.</summary>
+    public CollectingTask Goal(int id, int need = 99)
+    {
+        var task = new PanelCollectingTask(id, need);
+        Rules.AddTask(task);
+        return task;
+    }
+
+    public bool Busy => Session is { } s && (s.animate != 0 || s.matching != 0 || s.processing != 0 || s.flying != 0 || s.gravity != 0 || s.grassCutRound != 0);
+
+    /// <summary>Steps until every busy counter is back at zero (and stays there for a few frames).</summary>
+    public bool Settle(int maxFrames = 1200)
+    {
+        var quiet = 0;
+        for (var i = 0; i < maxFrames; i++)
+        {
+            Host.Step();
+            quiet = Busy ? 0 : quiet + 1;
+            if (quiet >= 45) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Swaps the chip at (x, y) with its neighbour on a side, as the player does, and lets the board settle.</summary>
+    public bool Swap(int x, int y, Side side)
+    {
+        AnimationAssistant.main!.SwapChipTo(Board.GetChip(x, y)!, side);
+        return Settle();
+    }
+
+    public void Dispose() => Host.Dispose();
+}

@@ -26,6 +26,10 @@ public partial class MapWindowTests
         Assert.True(screen.WaitFor("location Location_Orchard", TimeSpan.FromSeconds(30)), screen.Output);
         // The loading window goes once the map is up.
         Assert.True(screen.WaitFor("CompleteLoading", TimeSpan.FromSeconds(30)), screen.Output);
+        // A new player is offered level 1 at once; the back key closes its pre-level window.
+        Assert.True(screen.WaitFor("opens TasksForLevel", TimeSpan.FromSeconds(10)), screen.Output);
+        Thread.Sleep(1200);
+        screen.Xdotool("key", "--window", screen.Window, "Escape");
         Thread.Sleep(800);
 
         // The finger moves down: the map follows it and the view goes up the trail.

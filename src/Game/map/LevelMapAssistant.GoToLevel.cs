@@ -123,6 +123,25 @@ public partial class LevelMapAssistant
         callback?.Invoke();
     }
 
+    /// <summary>The current button's stars fly in and on to the star box, without moving the avatar.</summary>
+    public IEnumerator GoToOldLevelWithMoreStars(int LevelNumber, Action? callback)
+    {
+        while (UIMainController.Instance.WindowCountInQueue() >= 2) yield return null;
+        var b = ButtonUnder(playerMaxLevelButton);
+        if (b is null) yield break;
+        b.Initialize(false);
+        var s = MapPlayer.Stars(LevelNumber);
+        yield return new WaitForSeconds(b.InitButtonStars(s));
+        yield return new WaitForSeconds(0.2f);
+        yield return new WaitForSeconds(b.MoveStarsToButton());
+        yield return new WaitForSeconds(0.5f);
+        yield return new WaitForSeconds(Math.Max(0f, b.MoveStarsToStarbox(0) - 0.4f));
+        b.levelButtonType = LevelButtonType.passed;
+        if (b.starFxControllerMap.IsAlive()) b.starFxControllerMap!.HideStars();
+        b.starFxControllerMap = null;
+        b.Initialize(false);
+    }
+
     private static LevelButton? ButtonUnder(SceneObject? slot)
     {
         if (!slot.IsAlive()) return null;

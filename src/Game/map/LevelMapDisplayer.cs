@@ -242,6 +242,14 @@ public partial class LevelMapDisplayer : Component, IBeginDragHandler, IDragHand
         button?.OnClick();
     }
 
+    /// <summary>A tap on a given map object: its map button's click, while clicks are on and no drag runs.</summary>
+    public void OnClickMapButton(Collider2D hit)
+    {
+        Log.Info("[before check condition ]Picked a 2D collider: " + hit.SceneObject.Name);
+        if (!(Map?.isClickEnabled ?? false) || drag) return;
+        hit.GetComponent<IMapButton>()?.OnClick();
+    }
+
     protected override void LateUpdate()
     {
         if (lastWidth != Screen.Width || lastHeight != Screen.Height) UpdateMapParameters();

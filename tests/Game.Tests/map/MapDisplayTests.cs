@@ -189,4 +189,49 @@ public class MapDisplayTests : IDisposable
         Assert.Same(map.MapFolder!.Transform.Find(map.levelMapDisplayer.MapLocationLists[0].SceneObject.Name)?.SceneObject, map.levelMapDisplayer.MapLocationLists[0].SceneObject);
         Assert.False(GameController.Instance.isNewLevel);
     }
+
+    [Fact]
+    public void Entering_a_new_location_is_told_only_on_its_first_level()
+    {
+        Open(maxLevel: 22);
+        var map = LevelMapAssistant.Instance!;
+        Assert.False(map.UpdateCurMapCameraMaxY());
+        Assert.Contains(host.LogEntries, e => e.Message.StartsWith("解锁条件不足 maxlevel = 22", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Winning_level_twenty_opens_the_clouds_of_the_next_location_and_moves_the_box_on()
+    {
+        Progress(20, 20);
+        MapReturn.BeginLevel(20);
+        GameController.Instance!.Progress.Match3Level = 21;
+        GameController.Instance.Progress.MaxMatch3Level = 21;
+        LevelStatsController.SetLevelStars(20, 2);
+        MapReturn.EndLevel(won: true);
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(1);
+        var map = LevelMapAssistant.Instance!;
+        var display = map.levelMapDisplayer!;
+        // Until the level's result has played, the location of level 21 is under clouds.
+        Assert.True(display.MapLocationLists[1].cloudSpine.IsAlive());
+        Assert.True(host.RunUntil(() => map.isClickEnabled, 1200));
+        Assert.False(display.MapLocationLists[1].cloudSpine.IsAlive());
+        Assert.Equal(2, map.curMaxMapOrder);
+        // The last location: the view may go up to the top of the map.
+        Assert.Equal(display.MapLocationLists[1].nextLocationConnector!.Transform.Position.Y, map.currentMapCameraMaxY, 3);
+        Assert.Equal(20, MapBoxController.Instance!.LastMapBoxLevel);
+        Assert.Same(display.MapLocationLists[1].MapBoxTrans!.Transform, MapBoxController.Instance.CurrentMapBoxParentTrans);
+        Assert.Equal(LevelButtonType.current, display.MapLocationLists[1].levelButtons[0].levelButtonType);
+    }
+
+    [Fact]
+    public void A_level_neither_here_nor_first_of_the_next_location_has_no_slot()
+    {
+        Open(maxLevel: 5);
+        var map = LevelMapAssistant.Instance!;
+        Assert.Null(map.GetNextLevelButton(30));
+        Assert.Contains(host.LogEntries, e => e.Message == "未知情况出现");
+        Assert.Same(map.levelMapDisplayer!.MapLocationLists[0].waypoints[6], map.GetNextLevelButton(7));
+    }
 }

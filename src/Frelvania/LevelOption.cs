@@ -58,4 +58,15 @@ public static class LevelOption
         args = [.. rest];
         return true;
     }
+
+    /// <summary>Takes "--window ID" out of the arguments: 2 s into the level the level window of that id opens,
+    /// filled with the level's state (a way to look at a window without playing to it).</summary>
+    public static string? TakeWindow(ref string[] args)
+    {
+        var i = Array.IndexOf(args, "--window");
+        if (i < 0 || i + 1 >= args.Length) return null;
+        var id = args[i + 1];
+        args = [.. args.Take(i), .. args.Skip(i + 2)];
+        return id;
+    }
 }

@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var openWindow = LevelOption.TakeWindow(ref args);
         if (!LevelOption.TryExtract(ref args, out var level, out var levelError) || !LevelOption.TryExtractMoves(ref args, out var moves, out levelError))
         {
             Console.Error.WriteLine(levelError);
@@ -38,7 +39,7 @@ public static class Program
                         Console.Error.WriteLine(failure);
                         refused = true;
                         host.Quit();
-                    });
+                    }, openWindow);
                     return;
                 }
                 if (options.Demo is not null)
@@ -58,7 +59,7 @@ public static class Program
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--level N [--moves N]] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE]";
+    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE]";
 
     public int Frames { get; private set; }
 

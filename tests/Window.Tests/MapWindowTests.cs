@@ -26,10 +26,12 @@ public partial class MapWindowTests
         Assert.True(screen.WaitFor("location Location_Orchard", TimeSpan.FromSeconds(30)), screen.Output);
         // The loading window goes once the map is up.
         Assert.True(screen.WaitFor("CompleteLoading", TimeSpan.FromSeconds(30)), screen.Output);
-        // A new player is offered level 1 at once; the back key closes its pre-level window.
+        // A new player is offered level 1 at once; the pre-level window's close button puts it away.
         Assert.True(screen.WaitFor("opens TasksForLevel", TimeSpan.FromSeconds(10)), screen.Output);
         Thread.Sleep(1200);
-        screen.Xdotool("key", "--window", screen.Window, "Escape");
+        var shown = screen.Output.Length;
+        for (var i = 0; i < 3 && !screen.WaitFor("void CloseWindow()", TimeSpan.FromSeconds(2), shown); i++) screen.Click(656, 300);
+        Assert.True(screen.WaitFor("void CloseWindow()", TimeSpan.FromSeconds(2), shown), screen.Output);
         Thread.Sleep(800);
 
         // The finger moves down: the map follows it and the view goes up the trail.

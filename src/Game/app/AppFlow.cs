@@ -16,6 +16,7 @@ public static class AppFlow
         public bool Registered;
         public Action<string>? LevelRefused;
         public int? Moves;
+        public string? Window;
     }
 
     private static State S(EngineHost host) => host.GetService(static _ => new State());
@@ -42,6 +43,14 @@ public static class AppFlow
                 return;
             }
             if (s.Moves is { } m && Match3Engine.SessionAssistant.logic is { IsTimerSession: false } logic) logic.MovesCount = m;
+            if (s.Window is { } id)
+            {
+                s.Window = null;
+                InvokeHelper.Invoke(() =>
+                {
+                    if (Match3Engine.SessionAssistant.logic is { } running) LevelWindows.OpenEndWindow(running, id);
+                }, 2f);
+            }
         };
         LevelFlow.OnLevelStarted(host, MapReturn.BeginLevel);
         SceneLoader.GetOrCreate().OnSceneChanged += Arrived;
@@ -57,13 +66,15 @@ public static class AppFlow
     /// <summary>
     /// A developer's way into level <paramref name="level"/>: the map opens at once on the player's save with that
     /// level chosen, and the level's pre-level window plays it as its Play button does. <paramref name="moves"/>
-    /// replaces the level's moves; <paramref name="refused"/> hears why a level cannot be played.
+    /// replaces the level's moves; <paramref name="refused"/> hears why a level cannot be played; the level window
+    /// <paramref name="window"/>, when given, opens 2 s into the level, filled with its state.
     /// </summary>
-    public static void BootLevel(EngineHost host, int level, int? moves, Action<string> refused)
+    public static void BootLevel(EngineHost host, int level, int? moves, Action<string> refused, string? window = null)
     {
         Register(host);
         var s = S(host);
         s.Moves = moves;
+        s.Window = window;
         s.LevelRefused = refused;
         var game = GameController.HasInstance ? GameController.Instance! : GameController.CreateInstance(true);
         game.RunFirstFrame();

@@ -122,6 +122,12 @@ public static class LevelWindowKit
     public static List<KeyValuePair<int, int>> Goals() =>
         [.. LevelFlow.MainTasks().Select(t => new KeyValuePair<int, int>(t.TargetId, t.Need))];
 
+    /// <summary>What giving up costs: a life, and the quest progress made in the level when there is any (the
+    /// sentence of "LevelQuitWindow.LoseWithoutActivity" is written for that part and reads wrong without it).</summary>
+    public static string LoseText(bool questProgress) => questProgress
+        ? string.Format(CultureInfo.InvariantCulture, HudText.Get("LevelQuitWindow.LoseWithoutActivity", "If you quit now you'll lose a life and {0}."), HudText.Get("LevelQuitWindow.LoseWithQuest", "your quest progress"))
+        : HudText.Get("LevelQuitWindow.LoseLife", "If you quit now you'll lose a life.");
+
     /// <summary>The picture of a booster kind in the level windows.</summary>
     public static string BoosterPicture(BoosterType type) => type switch
     {

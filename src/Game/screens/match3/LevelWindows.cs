@@ -60,6 +60,15 @@ public static class LevelWindows
                 LevelFlow.Window<UILevelCompleteWindow>(id)?.SetData(logic.rewards, false, LevelLoadController.LevelKey, (int)LevelLoadController.Match3Type,
                     logic.LevelNumber, HUDController.GetScore(), 0).OpenWindow();
                 break;
+            case UIMatch3TaskWindow.Id:
+                LevelFlow.Window<UIMatch3TaskWindow>(id)?.SetData(true, logic.LevelNumber).OpenWindow();
+                break;
+            case UITryLevelAgainWindow.Id:
+                LevelFlow.Window<UITryLevelAgainWindow>(id)?.SetData(logic.LevelNumber, false).OpenWindow();
+                break;
+            case UIQuitMatch3Window.Id:
+                LevelFlow.Window<UIQuitMatch3Window>(id)?.SetData(tasks).OpenWindow();
+                break;
             default:
                 Log.Info("level windows: no window for \"" + id + "\"");
                 break;

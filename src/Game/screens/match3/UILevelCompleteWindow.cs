@@ -64,8 +64,8 @@ public class UILevelCompleteWindow : UIBaseWindow
         w.currentScoreNum = LevelWindowKit.Dark(panel, "Score", "", new Vector2(0, 40), new Vector2(440, 64), 38, bold: true);
         var coins = UIWindowKit.Rect("Coins", panel, new Vector2(0, -70), new Vector2(320, 100));
         w.rewardCoinsContainer = coins;
-        LevelWindowKit.Icon(coins, "Coin", "coin", new Vector2(-70, 0), new Vector2(90, 90));
-        w.rewardCoinsText = LevelWindowKit.Dark(coins, "Count", "0", new Vector2(50, 0), new Vector2(180, 80), 56, bold: true);
+        LevelWindowKit.Icon(coins, "Coin", "coin", new Vector2(-80, 0), new Vector2(90, 90));
+        w.rewardCoinsText = LevelWindowKit.Dark(coins, "Count", "0", new Vector2(60, 0), new Vector2(170, 80), 56, bold: true);
         w.rewardCoinsText.Alignment = TextAnchor.MiddleLeft;
 
         w.BtnCoinAd = UIWindowKit.Button(panel, "CoinAdvert", UIArt.ButtonStyle.Blue, new Vector2(0, -180), new Vector2(360, 100), out var adLabel, 34);

@@ -27,7 +27,7 @@ public class UILizardRunAwayWindow : UIBaseWindow
         var buy = LevelWindowKit.PriceButton(panel, "Continue", new Vector2(0, -90), new Vector2(420, 120), out var price);
         w.CoinsCount = price;
         buy.OnClick.AddListener(w.ButtonPlayAction);
-        var lose = LevelWindowKit.Dark(panel, "LoseAward", HudText.Get("LevelQuitWindow.LoseWithoutActivity", "You will lose a life if you quit now."), new Vector2(0, -220), new Vector2(520, 70), 28);
+        var lose = LevelWindowKit.Dark(panel, "LoseAward", LevelWindowKit.LoseText(false), new Vector2(0, -220), new Vector2(520, 70), 28);
         w.LoseAwardObj = lose.SceneObject;
         return UIWindowKit.Finish(parts);
     }

@@ -31,7 +31,7 @@ public class UIOutOfMovesBombCountdownWindow : UIBaseWindow
         var buy = LevelWindowKit.PriceButton(panel, "Continue", new Vector2(0, -120), new Vector2(420, 120), out var price);
         w.CoinsCount = price;
         buy.OnClick.AddListener(w.OnClickButtonContinueWGold);
-        w.LoseAwardObj = LevelWindowKit.Dark(panel, "LoseAward", HudText.Get("LevelQuitWindow.LoseWithoutActivity", "You will lose a life if you quit now."), new Vector2(0, -250), new Vector2(520, 70), 28).SceneObject;
+        w.LoseAwardObj = LevelWindowKit.Dark(panel, "LoseAward", LevelWindowKit.LoseText(false), new Vector2(0, -250), new Vector2(520, 70), 28).SceneObject;
         return UIWindowKit.Finish(parts);
     }
 

@@ -46,7 +46,7 @@ public class UIQuitMatch3Window : UIBaseWindow
         HUDController.ShowInventory(true);
         HUDController.HideHUD();
         HUDController.ShowAlice(false);
-        if (fireworkDescribe is not null) fireworkDescribe.Text = HudText.Get("LevelQuitWindow.LoseWithoutActivity", "You will lose a life if you quit now.");
+        if (fireworkDescribe is not null) fireworkDescribe.Text = LevelWindowKit.LoseText(false);
     }
 
     /// <summary>Goes on with the level.</summary>

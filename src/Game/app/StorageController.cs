@@ -27,6 +27,14 @@ public partial class StorageController : MonoSingleton<StorageController>
 
     private static int Generation => ResourceManager.GetGeneralSettings().MajorBundleVersionInt;
 
+    /// <summary>No list to read: the list must be downloaded, so the loading window shows its download progress bar.</summary>
+    private static void ListMissing()
+    {
+        if (HasInstance) Instance!.BundleListMissing?.Invoke();
+        if (UIMainController.HasInstance)
+            UIMainController.Instance.GetWindow<UISceneLoadingScreen>(UISceneLoadingScreen.WindowId)?.StartProgress();
+    }
+
     public static string BundlesFileName => string.Format(CultureInfo.InvariantCulture, BundlesFileFormat, Generation);
 
     public static int GetFullBundleVersion(int version) => version + Generation * 100000;
@@ -47,13 +55,13 @@ public partial class StorageController : MonoSingleton<StorageController>
             var abLevels = ResourceManager.GetGeneralSettings().AbLevels;
             if (abLevels.Length > 0 && maxLevel >= abLevels[0])
             {
-                if (HasInstance) Instance!.BundleListMissing?.Invoke();
+                ListMissing();
                 return false;
             }
             var resource = ResourceManager.GetBundlesJsonData(string.Format(CultureInfo.InvariantCulture, BundlesResourceFormat, n));
             if (resource is null)
             {
-                if (HasInstance) Instance!.BundleListMissing?.Invoke();
+                ListMissing();
                 return false;
             }
             text = resource.text;
@@ -138,9 +146,10 @@ public partial class StorageController : MonoSingleton<StorageController>
         {
             files.WriteAllBytes(BundlesFileName, bytes);
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The bundle list couldn't be written ({ex.Message}): the disk may be full");
+            UIMainController.Instance.GetWindow<UILostConnectionPopup>(UILostConnectionPopup.WindowId)?.OpenPopupDiskFullTooltip(static _ => { });
             return false;
         }
         return ReadBundlesJson();

@@ -3,8 +3,7 @@ namespace Frelvania.Game.UI;
 /// <summary>
 /// Keeps a window's top and bottom bars clear of the notch and rounded corners of very tall screens (screen aspect
 /// 2.16 and more): top items move down by 87 units, bottom items up by 67, their move tweens with them, and scroll
-/// views shrink by 87 units at both ends. Acts once, when created. Least form: the move tweens are the engine's data
-/// tweens (<see cref="TweenAnimation"/>), not yet the interface's own move animations.
+/// views shrink by 87 units at both ends. Acts once, when created.
 /// </summary>
 public class IphoneXAdpaterTool : Component
 {
@@ -15,8 +14,8 @@ public class IphoneXAdpaterTool : Component
     public List<SceneObject> listTopItems = [];
     public List<SceneObject> listBottomItems = [];
     public List<RectTransform> listScrollViewRectTransform = [];
-    public List<TweenAnimation> listTopItemsTween = [];
-    public List<TweenAnimation> listBottomItemsTween = [];
+    public List<UITweenMoveAnimation> listTopItemsTween = [];
+    public List<UITweenMoveAnimation> listBottomItemsTween = [];
 
     protected override void Awake()
     {
@@ -29,13 +28,13 @@ public class IphoneXAdpaterTool : Component
         foreach (var t in listTopItemsTween)
         {
             Log.Info("IphoneXAdpaterTool enabled 上对齐模式 tween");
-            t.From = t.From with { Y = t.From.Y - TopShift };
-            t.To = t.To with { Y = t.To.Y - TopShift };
+            t.fromPosition = t.fromPosition with { Y = t.fromPosition.Y - TopShift };
+            t.toPosition = t.toPosition with { Y = t.toPosition.Y - TopShift };
         }
         foreach (var t in listBottomItemsTween)
         {
-            t.From = t.From with { Y = t.From.Y + BottomShift };
-            t.To = t.To with { Y = t.To.Y + BottomShift };
+            t.fromPosition = t.fromPosition with { Y = t.fromPosition.Y + BottomShift };
+            t.toPosition = t.toPosition with { Y = t.toPosition.Y + BottomShift };
         }
         foreach (var r in listScrollViewRectTransform)
         {

@@ -49,6 +49,7 @@ public partial class UIMainController : Component
             var h = H;
             if (h.value.IsAlive()) return h.value!;
             UIGenericPopups.Register(EngineHost.Current);
+            DownloadWindowTemplates.Register(EngineHost.Current);
             var canvas = Templates.Has(CanvasKey) ? Templates.Instantiate(CanvasKey) : BuildCanvas();
             var manager = canvas?.GetComponent<UIMainController>();
             if (canvas is null || manager is null)

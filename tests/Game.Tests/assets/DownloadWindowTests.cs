@@ -147,3 +147,61 @@ public class DownloadWindowTests : IDisposable
         Assert.Equal(0, answers);
     }
 }
+
+/// <summary>The three download windows open from their templates through the window manager.</summary>
+public sealed class DownloadWindowTemplateTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void The_background_download_popup_opens_with_its_bar_buttons_and_close_button()
+    {
+        var popup = UIMainController.Instance.GetWindow<UIBackGroundDownloadPopup>(UIBackGroundDownloadPopup.WindowId);
+        Assert.NotNull(popup);
+        popup!.OpenPopup(false);
+        host.Step(30);
+        Assert.True(popup.IsWindowVisible());
+        Assert.True(popup.isOpen);
+        Assert.True(popup.BtnClose!.ActiveSelf);
+        Assert.True(popup.BtnStart!.ActiveSelf); // no loader is running
+        Assert.False(popup.BtnPause!.ActiveSelf);
+        popup.OnProgressValueChanged(0.5f);
+        Assert.Equal(0.5f, popup.progressbar!.Value);
+        Assert.Equal("50%", popup.progressText!.Text);
+        Assert.Equal("0/1", popup.progressSubProgress!.Text);
+        popup.CloseWindow();
+        host.Step(30);
+        Assert.False(popup.IsWindowVisible());
+    }
+
+    [Fact]
+    public void The_service_popup_shows_the_progress_it_is_given()
+    {
+        var popup = UIMainController.Instance.GetWindow<UIServiceDownloadPopup>(UIServiceDownloadPopup.WindowId)!;
+        Assert.False(popup.progress!.ActiveSelf);
+        popup.OpenWindow();
+        var value = 0.25f;
+        popup.SetProgress(() => value);
+        host.Step(2);
+        Assert.True(popup.progress.ActiveSelf);
+        Assert.Equal("25%", popup.progressText!.Text);
+        value = 0.8f;
+        host.Step();
+        Assert.Equal(0.8f, popup.progressSlider!.Value);
+    }
+
+    [Fact]
+    public void The_bundles_loading_screen_opens_and_closes()
+    {
+        var screen = UIMainController.Instance.GetWindow<UIBundlesLoadingScreen>(UIBundlesLoadingScreen.WindowId)!;
+        screen.OpenWindow();
+        host.Step(5);
+        Assert.True(screen.IsWindowVisible());
+        Assert.NotNull(screen.progressTextElement);
+        screen.CloseWindow();
+        host.Step(5);
+        Assert.False(screen.IsWindowVisible());
+    }
+}

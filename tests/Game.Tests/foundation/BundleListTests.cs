@@ -92,3 +92,22 @@ public class BundleListTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => registry.GetBundleURL("x"));
     }
 }
+
+public sealed class BundleListWriteTests : IDisposable
+{
+    private readonly ContentFixture fx = new();
+
+    public void Dispose() => fx.Dispose();
+
+    [Fact]
+    public void A_list_the_disk_cannot_take_shows_the_disk_full_message_and_reports_failure()
+    {
+        fx.Write("GeneralSettings.json", """{ "majorBundleVersion": 4, "serverBaseUrls": ["http://127.0.0.1:8080/"], "AbLevels": [] }""");
+        AssetBundlesLoader.CreateInstance(true);
+        Directory.CreateDirectory(fx.Host.Files.PathOf(StorageController.BundlesFileName)); // where the file should go
+        Assert.False(StorageController.ProcessBundleList("""{"data":{"settings":3}}"""u8.ToArray()));
+        var popup = UIMainController.Instance.GetWindow<UILostConnectionPopup>(UILostConnectionPopup.WindowId)!;
+        Assert.True(popup.IsWindowVisible());
+        Assert.Contains(fx.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("disk may be full"));
+    }
+}

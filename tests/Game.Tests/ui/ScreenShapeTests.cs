@@ -31,21 +31,29 @@ public class ScreenShapeTests : IDisposable
         var scroll = new SceneObject("Scroll").AddComponent<RectTransform>();
         scroll.OffsetMin = new Vector2(0, 100);
         scroll.OffsetMax = new Vector2(0, -100);
-        var slide = new SceneObject("Slide").AddComponent<TweenAnimation>();
-        slide.From = new Vector3(0, 800, 0);
-        slide.To = new Vector3(0, 600, 0);
+        var slideObject = new SceneObject("Slide");
+        slideObject.SetActive(false);
+        slideObject.AddComponent<RectTransform>();
+        var slide = slideObject.AddComponent<UITweenMoveAnimation>();
+        slide.fromPosition = new Vector2(0, 800);
+        slide.toPosition = new Vector2(0, 600);
+        var bottomSlide = slideObject.AddComponent<UITweenMoveAnimation>();
+        bottomSlide.fromPosition = new Vector2(0, -800);
+        bottomSlide.toPosition = new Vector2(0, -600);
         var tool = o.AddComponent<IphoneXAdpaterTool>();
         tool.listTopItems = [top];
         tool.listBottomItems = [bottom];
         tool.listScrollViewRectTransform = [scroll];
         tool.listTopItemsTween = [slide];
+        tool.listBottomItemsTween = [bottomSlide];
         o.SetActive(true);
 
         var d = moved ? 1 : 0;
         Assert.Equal(600 - 87 * d, top.Transform.LocalPosition.Y);
         Assert.Equal(-600 + 67 * d, bottom.Transform.LocalPosition.Y);
         Assert.Equal((100 + 87 * d, -100 - 87 * d), (scroll.OffsetMin.Y, scroll.OffsetMax.Y));
-        Assert.Equal((800 - 87 * d, 600 - 87 * d), (slide.From.Y, slide.To.Y));
+        Assert.Equal((800 - 87 * d, 600 - 87 * d), (slide.fromPosition.Y, slide.toPosition.Y));
+        Assert.Equal((-800 + 67 * d, -600 + 67 * d), (bottomSlide.fromPosition.Y, bottomSlide.toPosition.Y));
     }
 
     [Theory]

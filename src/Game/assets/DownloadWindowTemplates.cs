@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Frelvania.Game.Assets;
+
+/// <summary>
+/// The templates of the three content-download windows, registered under their window ids: the background-download
+/// popup (start and pause buttons, a progress bar with its percentage, the loaded size and the items), the bundles
+/// loading screen (a progress line over the loading screen) and the service popup with a progress bar. A template
+/// registered under the same id beforehand is kept.
+/// </summary>
+public static class DownloadWindowTemplates
+{
+    public static void Register(EngineHost host)
+    {
+        var t = host.Templates;
+        if (!t.Has(UIBackGroundDownloadPopup.WindowId)) t.Register(UIBackGroundDownloadPopup.WindowId, BuildBackgroundDownload);
+        if (!t.Has(UIBundlesLoadingScreen.WindowId)) t.Register(UIBundlesLoadingScreen.WindowId, BuildBundlesLoading);
+        if (!t.Has(UIServiceDownloadPopup.WindowId)) t.Register(UIServiceDownloadPopup.WindowId, BuildServiceDownload);
+    }
+
+    /// <summary>A bar: the inset track, a green fill that the slider stretches, and a label over it.</summary>
+    private static Slider Bar(Transform parent, Vector2 position, Vector2 size, out Label label)
+    {
+        var track = UIWindowKit.Picture(parent, "ProgressBar", "panel_inset", position, size, sliced: true);
+        var area = UIWindowKit.Rect("FillArea", track.Transform, Vector2.Zero, size - new Vector2(16, 16));
+        var fill = UIWindowKit.Picture(area, "Fill", "button_green", Vector2.Zero, Vector2.Zero, sliced: true);
+        fill.RectTransform.AnchorMin = Vector2.Zero;
+        fill.RectTransform.AnchorMax = new Vector2(0, 1);
+        fill.RectTransform.SizeDelta = Vector2.Zero;
+        fill.RaycastTarget = false;
+        var slider = track.SceneObject.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill.RectTransform;
+        label = UIWindowKit.Text(track.Transform, "ProgressText", Vector2.Zero, size, 34, Color.White, Color.FromBytes(0x1F, 0x5A, 0x22), bold: true);
+        return slider;
+    }
+
+    private static SceneObject BuildBackgroundDownload()
+    {
+        var parts = UIWindowKit.Popup<UIBackGroundDownloadPopup>(UIBackGroundDownloadPopup.WindowId, new Vector2(640, 560), ribbon: true, close: true);
+        var w = parts.Window;
+        if (parts.Title is { } title) title.Text = "Download";
+        var info = UIWindowKit.Text(parts.Panel, "Info", new Vector2(0, 140), new Vector2(560, 90), 32, UIArt.TextOnPanel);
+        info.Text = "Get the rest of the game now and play on without waiting later.";
+        w.progressbar = Bar(parts.Panel, new Vector2(0, 30), new Vector2(520, 70), out var percent);
+        w.progressText = percent;
+        w.progressTotalProgress = UIWindowKit.Text(parts.Panel, "TotalProgress", new Vector2(-130, -40), new Vector2(260, 50), 28, UIArt.TextOnPanel);
+        w.progressSubProgress = UIWindowKit.Text(parts.Panel, "SubProgress", new Vector2(170, -40), new Vector2(180, 50), 28, UIArt.TextOnPanel);
+        var start = UIWindowKit.Button(parts.Panel, "BtnStart", UIArt.ButtonStyle.Green, new Vector2(0, -170), new Vector2(300, 108), out var startLabel);
+        startLabel.Text = "Start";
+        start.OnClick.AddListener(w.OnBtnStartClick);
+        var pause = UIWindowKit.Button(parts.Panel, "BtnPause", UIArt.ButtonStyle.Orange, new Vector2(0, -170), new Vector2(300, 108), out var pauseLabel);
+        pauseLabel.Text = "Pause";
+        pause.OnClick.AddListener(w.OnBtnPauseClick);
+        w.BtnStart = start.SceneObject;
+        w.BtnPause = pause.SceneObject;
+        w.BtnClose = parts.Close?.SceneObject;
+        parts.Close?.OnClick.AddListener(w.CloseWindow);
+        return UIWindowKit.Finish(parts);
+    }
+
+    private static SceneObject BuildBundlesLoading()
+    {
+        var root = new SceneObject(UIBundlesLoadingScreen.WindowId);
+        root.SetActive(false);
+        var rect = root.AddComponent<RectTransform>();
+        rect.StretchToParent();
+        var backdrop = root.AddComponent<Image>();
+        backdrop.Sprite = UIArt.Get("white");
+        backdrop.Color = UIWindowKit.Dim;
+        root.AddComponent<CanvasGroup>();
+        var w = root.AddComponent<UIBundlesLoadingScreen>();
+        w.nameId = UIBundlesLoadingScreen.WindowId;
+        var plate = UIWindowKit.Picture(root.Transform, "Plate", "panel", new Vector2(0, -420), new Vector2(620, 120), sliced: true);
+        w.progressTextElement = UIWindowKit.Text(plate.Transform, "ProgressText", Vector2.Zero, new Vector2(560, 80), 34, UIArt.TextOnPanel, bold: true);
+        w.progressTextUpdater = root.AddComponent<UIUpdater>();
+        root.SetActive(true);
+        return root;
+    }
+
+    private static SceneObject BuildServiceDownload()
+    {
+        var parts = UIWindowKit.Popup<UIServiceDownloadPopup>(UIServiceDownloadPopup.WindowId, new Vector2(600, 520), ribbon: false);
+        var w = parts.Window;
+        w.titleTextElement = UIWindowKit.Text(parts.Panel, "Title", new Vector2(0, 130), new Vector2(520, 120), 36, UIArt.TextOnPanel);
+        w.progressSlider = Bar(parts.Panel, new Vector2(0, 10), new Vector2(500, 70), out var percent);
+        w.progressText = percent;
+        w.progress = w.progressSlider.SceneObject;
+        w.progress.SetActive(false);
+        var deny = UIWindowKit.Button(parts.Panel, "ButtonDenied", UIArt.ButtonStyle.Blue, new Vector2(-130, -170), new Vector2(236, 104), out var denyLabel);
+        var accept = UIWindowKit.Button(parts.Panel, "ButtonAccepted", UIArt.ButtonStyle.Green, new Vector2(130, -170), new Vector2(236, 104), out var acceptLabel);
+        deny.OnClick.AddListener(w.OnDeniedButtonClick);
+        accept.OnClick.AddListener(w.OnAcceptButtonClick);
+        w.buttonDenied = deny.SceneObject;
+        w.buttonAccepted = accept.SceneObject;
+        w.buttonDeniedTextElement = denyLabel;
+        w.buttonAcceptedTextElement = acceptLabel;
+        return UIWindowKit.Finish(parts);
+    }
+}

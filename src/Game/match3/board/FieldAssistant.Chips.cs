@@ -122,6 +122,7 @@ public partial class FieldAssistant
     /// <summary>Makes the piece of code <paramref name="id"/> in cell (x, y), with the cell's lock and shell.</summary>
     public void CreateChip(int id, int x, int y, CellData cell)
     {
+        if (TryCreateColoredItem(x, y, cell)) return;
         if (id < 0) return;
         var pos = new Vector3(0f, 1f, 0f);
         if (id == 20)

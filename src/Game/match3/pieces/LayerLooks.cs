@@ -136,4 +136,33 @@ public static class LayerLooks
         }
         return img;
     });
+
+    /// <summary>One of the flower's six petals in a chip colour, drawn in its place around the centre (petal 0 at the top, then clockwise).</summary>
+    public static Sprite Petal(int colour, int index) => Get($"petal{colour}_{index}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var tint = Frelvania.Game.Match3.Presentation.ChipPalette.Get(colour);
+        var petal = ArtShape.Ellipse(new Vector2(50, 25), new Vector2(14, 22)).Rotate(C, index * 60f);
+        img.Shadow(petal, new Vector2(0, 2), 2, Color.Black.WithAlpha(0.35f));
+        img.Fill(petal, ArtPaint.Radial(C, 50, Color.Lerp(tint, Color.White, 0.55f), Color.Lerp(tint, Color.Black, 0.1f)));
+        img.Outline(petal, 2f, Color.Lerp(tint, Color.Black, 0.45f));
+        img.Fill(Bar(new Vector2(50, 38), new Vector2(50, 14), 2.5f).Rotate(C, index * 60f), Color.Lerp(tint, Color.White, 0.7f).WithAlpha(0.8f));
+        return img;
+    });
+
+    /// <summary>The flower's golden centre with seeds.</summary>
+    public static Sprite FlowerCentre() => Get("flowercentre", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var heart = ArtShape.Circle(C, 15);
+        img.Shadow(heart, new Vector2(0, 2), 3, Color.Black.WithAlpha(0.4f));
+        img.Fill(heart, ArtPaint.Radial(C + new Vector2(-4, -4), 18, Rgb(255, 236, 140), Rgb(222, 150, 40)));
+        img.Outline(heart, 2f, Rgb(150, 90, 20));
+        for (var i = 0; i < 6; i++)
+        {
+            var a = i * MathF.PI / 3f;
+            img.Fill(ArtShape.Circle(C + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 8f, 1.8f), Rgb(150, 90, 20));
+        }
+        return img;
+    });
 }

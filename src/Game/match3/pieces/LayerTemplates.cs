@@ -21,6 +21,8 @@ public static class LayerTemplates
         t.Register("LampChip", () => LampChip("LampChip", (int)Constants.ChipType.Lamp, false));
         t.Register("ChipPendant", () => LampChip("ChipPendant", (int)Constants.ChipType.ChipMilkShake, true));
         t.Register(Constants.ICE_ABILITY, BuildIce);
+        t.Register("ColoredItem", BuildFlower);
+        Burst(t, "ColoredItemFade", new Color(1f, 0.9f, 0.6f, 1f), 18, 0.22f, "star");
 
         Burst(t, Constants.ICE_CRUSH_EFFECT, new Color(0.75f, 0.92f, 1f, 1f), 14, 0.24f, "star");
         Burst(t, "StoneGolemCrush", new Color(0.62f, 0.6f, 0.58f, 1f), 14, 0.26f);
@@ -56,6 +58,30 @@ public static class LayerTemplates
         dive.Transform.SetParent(o.Transform, false);
         dive.SetActive(false);
         lamp.divingPS = dive;
+        o.SetActive(true);
+        return o;
+    }
+
+    /// <summary>The coloured flower: six petals around a centre; each colour's petal set is painted in the chip colour it matches as.</summary>
+    private static SceneObject BuildFlower()
+    {
+        var o = new SceneObject("ColoredItem");
+        o.SetActive(false);
+        var flower = o.AddComponent<ColoredItem>();
+        Sprite?[] Set(int colour) => [.. Enumerable.Range(0, 6).Select(i => LayerLooks.Petal(colour, i))];
+        flower.flowerCyan = Set(0);
+        flower.flowerRed = Set(1);
+        flower.flowerBlue = Set(2);
+        flower.flowerYellow = Set(3);
+        flower.flowerPurple = Set(4);
+        flower.flowerGreen = Set(5);
+        var art = new SceneObject("Art");
+        art.Transform.SetParent(o.Transform, false);
+        flower.artRoot = art;
+        flower.parts = [.. Enumerable.Range(0, 6).Select(i => Picture(art, "Petal" + i, flower.flowerCyan[i]!, BoardTemplates.ChipOrder))];
+        var centre = Picture(art, "Centre", LayerLooks.FlowerCentre(), BoardTemplates.ChipOrder + 1);
+        o.AddComponent<ChipLook>().body = centre;
+        ChipClips.Attach(o);
         o.SetActive(true);
         return o;
     }

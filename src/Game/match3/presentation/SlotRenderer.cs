@@ -144,40 +144,60 @@ public class SlotRenderer : Component
         PlaceMask(width, height);
     }
 
-    /// <summary>The mask of the chips on the board: they show only below the board's top edge, so chips falling in
-    /// appear from under the frame; flying pieces on the "Particles" layer are not masked.</summary>
-    public SpriteMask? boardMask;
+    /// <summary>The masks of the chips on the board, one per run of columns with the same top: chips show only below
+    /// their column's top cell, so chips falling in appear from under the frame (and never over a notch of the
+    /// outline); flying pieces on the "Particles" layer are not masked. The runs do not overlap.</summary>
+    public List<SpriteMask> columnMasks = [];
 
     private void PlaceMask(int width, int height)
     {
-        if (!boardMask.IsAlive())
+        var tops = new int[Math.Max(0, width)];
+        Array.Fill(tops, int.MinValue);
+        int minX = int.MaxValue, maxX = int.MinValue;
+        foreach (var c in slots)
         {
-            var o = new SceneObject("BoardMask");
-            o.Transform.SetParent(Transform, false);
-            boardMask = o.AddComponent<SpriteMask>();
-            boardMask.Sprite = PieceArt.Get(SceneObject.Host, "white");
-            boardMask.IsCustomRangeActive = true;
-            boardMask.BackSortingLayerName = "Default";
-            boardMask.BackSortingOrder = MaskedFrom - 1;
-            boardMask.FrontSortingLayerName = "Default";
-            boardMask.FrontSortingOrder = MaskedTo;
+            if ((uint)c.x >= (uint)tops.Length) continue;
+            tops[c.x] = Math.Max(tops[c.x], c.y + 1);
+            minX = Math.Min(minX, c.x);
+            maxX = Math.Max(maxX, c.x);
         }
         var o2 = offset;
-        Place(boardMask!, -o2 * (sizeLeft + 0.1f), o2 * (width + sizeRight + 0.1f), o2 * height, -o2 * (height + 20f));
-        if (!effectMask.IsAlive())
+        var used = 0;
+        for (var x = 0; x < tops.Length;)
         {
-            var o = new SceneObject("EffectMask");
-            o.Transform.SetParent(Transform, false);
-            effectMask = o.AddComponent<SpriteMask>();
-            effectMask.Sprite = boardMask!.Sprite;
-            effectMask.IsCustomRangeActive = true;
-            effectMask.BackSortingLayerName = "Particles";
-            effectMask.BackSortingOrder = EffectsFrom - 1;
-            effectMask.FrontSortingLayerName = "Particles";
-            effectMask.FrontSortingOrder = EffectsTo;
+            if (tops[x] == int.MinValue)
+            {
+                x++;
+                continue;
+            }
+            var end = x;
+            while (end + 1 < tops.Length && tops[end + 1] == tops[x]) end++;
+            if (used == columnMasks.Count) columnMasks.Add(NewMask("BoardMask" + used, "Default", MaskedFrom, MaskedTo));
+            var mask = columnMasks[used++];
+            mask.Enabled = true;
+            var left = x == minX ? -o2 * (sizeLeft + 0.1f) + o2 * x : o2 * x;
+            var right = end == maxX ? o2 * (end + 1 + sizeRight + 0.1f) : o2 * (end + 1);
+            Place(mask, left, right, o2 * tops[x], -o2 * (height + 20f));
+            x = end + 1;
         }
+        for (var i = used; i < columnMasks.Count; i++) columnMasks[i].Enabled = false;
+        if (!effectMask.IsAlive()) effectMask = NewMask("EffectMask", "Particles", EffectsFrom, EffectsTo);
         // The board's effects (rays, blasts) stay on the board and its frame.
         Place(effectMask!, -o2 * sizeLeft, o2 * (width + sizeRight), o2 * (height + sizeTop), -o2 * sizeBottom);
+    }
+
+    private SpriteMask NewMask(string name, string layer, int from, int to)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(Transform, false);
+        var m = o.AddComponent<SpriteMask>();
+        m.Sprite = PieceArt.Get(SceneObject.Host, "white");
+        m.IsCustomRangeActive = true;
+        m.BackSortingLayerName = layer;
+        m.BackSortingOrder = from - 1;
+        m.FrontSortingLayerName = layer;
+        m.FrontSortingOrder = to;
+        return m;
     }
 
     private static void Place(SpriteMask mask, float left, float right, float top, float bottom)

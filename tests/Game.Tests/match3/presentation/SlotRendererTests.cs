@@ -117,4 +117,30 @@ public class SlotRendererTests
         Assert.Equal("The side is straight", Assert.Throws<ArgumentException>(() => r.OuterCornerRect(Dastrel.GameCore.Side.Top)).Message.Split(" (")[0]);
         Assert.Equal("The side is not straight", Assert.Throws<ArgumentException>(() => r.BorderRect(Dastrel.GameCore.Side.TopLeft)).Message.Split(" (")[0]);
     }
+
+    [Fact]
+    public void Chips_are_masked_at_their_own_column_top_by_masks_that_never_overlap()
+    {
+        using var host = new HeadlessHost();
+        var r = new SceneObject("SR").AddComponent<SlotRenderer>();
+        // Column 0 is one cell tall, columns 1 and 2 two cells, column 3 one again.
+        r.Rebuild([new int2(0, 0), new int2(1, 0), new int2(1, 1), new int2(2, 0), new int2(2, 1), new int2(3, 0)], 4, 2);
+        var masks = r.columnMasks.Where(m => m.Enabled).ToList();
+        Assert.Equal(3, masks.Count);
+        (float left, float right, float top) Rect(SpriteMask m)
+        {
+            var size = m.Sprite!.Size * new Vector2(m.Transform.LocalScale.X, m.Transform.LocalScale.Y);
+            var c = m.Transform.LocalPosition;
+            return (c.X - size.X / 2, c.X + size.X / 2, c.Y + size.Y / 2);
+        }
+        var rects = masks.Select(Rect).OrderBy(x => x.left).ToList();
+        Assert.Equal([1f, 2f, 1f], rects.Select(x => MathF.Round(x.top, 3)));
+        Assert.Equal(1f, rects[0].right, 3);
+        Assert.Equal(1f, rects[1].left, 3);
+        Assert.Equal(3f, rects[1].right, 3);
+        Assert.Equal(3f, rects[2].left, 3);
+        // The outer runs reach over the frame.
+        Assert.True(rects[0].left < -r.sizeLeft && rects[2].right > 4 + r.sizeRight);
+        for (var i = 0; i + 1 < rects.Count; i++) Assert.True(rects[i].right <= rects[i + 1].left + 1e-4f);
+    }
 }

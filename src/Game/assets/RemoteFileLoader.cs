@@ -22,8 +22,9 @@ public sealed partial class RemoteFileLoader : BundleRegistry<RemoteFileLoader>
     public event Action<string>? OnRemoteFileLoad;
 
     /// <summary>Opens the one-button "check your connection" popup; its button reports through the given callback.
-    /// Bound by the window framework; while unbound the failure is only logged.</summary>
-    public Action<Action<object?>>? OpenCheckConnectionPopup { get; set; }
+    /// Bound to the window framework's "LostConnection" popup unless a caller sets another.</summary>
+    public Action<Action<object?>>? OpenCheckConnectionPopup { get; set; } = static retry =>
+        UIMainController.Instance.GetWindow<UILostConnectionPopup>(UILostConnectionPopup.WindowId)?.OpenPopupCheckConnection(p => retry(p));
 
     /// <summary>The HTTP handler the loader sends through (set before the first download to replace the default).</summary>
     public HttpMessageHandler? HttpHandler { get; set; }

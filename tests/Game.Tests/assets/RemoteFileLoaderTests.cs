@@ -186,3 +186,24 @@ public class RemoteFileLoaderTests : IDisposable
         Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("'textures' is not in the bundle list"));
     }
 }
+
+public sealed class CheckConnectionHookTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void By_default_a_failed_download_asks_through_the_lost_connection_popup_whose_button_retries()
+    {
+        var loader = RemoteFileLoader.CreateInstance(false);
+        var retried = 0;
+        loader.OpenCheckConnectionPopup!(_ => retried++);
+        var popup = UIMainController.Instance.GetWindow<UILostConnectionPopup>(UILostConnectionPopup.WindowId)!;
+        Assert.True(popup.IsWindowVisible());
+        host.Step(30);
+        popup.OnAcceptButtonClick();
+        host.Step(30);
+        Assert.Equal(1, retried);
+    }
+}

@@ -67,6 +67,7 @@ public static class BoardTemplates
         t.Register("TreasureMap", () => Piece<TreasureMap>("TreasureMap", null, HighlightOrder));
         RegisterChipKinds(t);
         LayerTemplates.Register(t);
+        BoosterTool.RegisterTemplates(t);
     }
 
     /// <summary>The collectible and coloured chip kinds made by the piece factories.</summary>

@@ -4,15 +4,21 @@ namespace Match3Engine;
 /// unlocks.</summary>
 public class BoostersSettings
 {
-    public List<BoosterItem> items = [];
+    public List<BoosterItem> boosterItems = [];
+
+    /// <summary>A new asset: one empty row for every booster kind, in declaration order.</summary>
+    public static BoostersSettings CreateNew() => new() { boosterItems = Enum.GetValues<BoosterType>().Select(t => new BoosterItem(t)).ToList() };
+
+    /// <summary>The first row of that type, or null.</summary>
+    public BoosterItem? GetBoosterItem(BoosterType type) => boosterItems.Find(i => i.type == type);
 
     /// <summary>The unlock level of the booster; 0 for one the asset does not list.</summary>
-    public int GetBoosterMinMatch3Level(BoosterType type) => items.Find(i => i.type == type)?.minMatch3Level ?? 0;
+    public int GetBoosterMinMatch3Level(BoosterType type) => GetBoosterItem(type)?.minMatch3Level ?? 0;
 
-    /// <summary>The first price of the booster; 9999 for one the asset does not list.</summary>
+    /// <summary>The first price of the booster; 9999 for one the asset does not list (or lists without a price).</summary>
     public int GetBoosterPrice(BoosterType type)
     {
-        var item = items.Find(i => i.type == type);
+        var item = GetBoosterItem(type);
         return item is null || item.price.Count == 0 ? 9999 : item.price[0];
     }
 
@@ -21,7 +27,7 @@ public class BoostersSettings
     {
         type = BoosterType.Bomb_Rainbow;
         if (currentLevel < maxMatch3Level) return false;
-        var item = items.Find(i => i.autoReward && i.minMatch3Level == currentLevel);
+        var item = boosterItems.Find(i => i.autoReward && i.minMatch3Level == currentLevel);
         if (item is null) return false;
         type = item.type;
         return true;

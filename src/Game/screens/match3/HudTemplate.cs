@@ -24,6 +24,7 @@ public static class HudTemplate
         hud.ProgressPanel = TopBar(root, out hud.ProgressPanelTrans);
         hud.SkillEnergyBar = EnergyPanel(root, out hud.EnergyPanelTrans);
         hud.EnergyPanelTrans.SetActive(false);
+        BoosterBar.Build(hud, root);
 
         var settings = HudKit.Anchored("SettingsPanel", root, new Vector2(0, 0), new Vector2(34, 40), new Vector2(150, 150));
         hud.SettingsPanelTrans = settings.SceneObject;

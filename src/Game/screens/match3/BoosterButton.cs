@@ -1,0 +1,258 @@
+using System.Collections;
+using Frelvania.Engine;
+using Frelvania.Game.App;
+
+namespace Match3Engine;
+
+/// <summary>
+/// One hand booster's round button at the bottom of the level HUD: the tool in its slot, the count the player owns
+/// (a plus sign with none, an infinite mark on the level at which the booster unlocks, the one-time count of boosters
+/// won in the level in a badge). A tap arms the booster, which takes over the board; a tap on the armed button
+/// disarms it. With none to use, the tap only tells so (the purchase window is not built yet).
+/// </summary>
+public sealed class BoosterButton : Component
+{
+    public BoosterType boosterType;
+    public SceneObject? counterObj;
+    public SceneObject? plusObj;
+    public SceneObject? infiniteObj;
+    public SceneObject? oneTimeBoosterLabel;
+    public SceneObject? watchAdIcon;
+    public Image? highlight;
+    public Image? BusterImg;
+    public Label? counterText;
+    public Label? oneTimeText;
+
+    private int _boosterCount;
+    public int _lastBoosterCount;
+    public int _currentBoosterCount;
+    public bool isAnimating;
+    public int OneTimeCount;
+    private bool _locked;
+    public bool isActiveBooster;
+    private Routine? _highlightSq;
+    private float breath;
+
+    public int BoosterCount
+    {
+        get => _boosterCount;
+        set
+        {
+            _boosterCount = value;
+            SetBoosterCounts(value);
+        }
+    }
+
+    public bool IsDisabled => _locked;
+
+    private static GameController? Game => GameController.HasInstance ? GameController.Instance : null;
+
+    /// <summary>Locked below the booster's unlock level.</summary>
+    public bool IsLocked => Game is { } g && g.IsBoosterLocked(boosterType);
+
+    protected override void Start()
+    {
+        if (Game is not { } g) return;
+        if (g.IsBoosterLocked(boosterType))
+        {
+            LockBuster();
+            return;
+        }
+        BoosterCount = _lastBoosterCount = _currentBoosterCount = g.GetBoosterCount(boosterType);
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        if (!isActiveBooster || BusterImg is null) return;
+        // The armed tool breathes.
+        breath += Time.UnscaledDeltaTime;
+        var s = 1f + 0.06f * MathF.Sin(breath * 6f);
+        BusterImg.Transform.LocalScale = new System.Numerics.Vector3(s, s, 1f);
+    }
+
+    public void LockBuster() => SceneObject.SetActive(false);
+
+    public void Disable() => _locked = true;
+
+    public void Enable() => _locked = false;
+
+    private static void Show(SceneObject? o, bool on)
+    {
+        if (o.IsAlive() && o!.ActiveSelf != on) o.SetActive(on);
+    }
+
+    public void Refresh()
+    {
+        if (Game is not { } g)
+        {
+            Show(counterObj, true);
+            Show(plusObj, false);
+            Show(highlight?.SceneObject, false);
+            HUDController.UnblurSlots();
+            Log.Info("bt: Refresh() without a game controller");
+            return;
+        }
+        _currentBoosterCount = g.GetBoosterCount(boosterType);
+        Show(infiniteObj, false);
+        if (g.BoosterUnlockMinMatch3Level(boosterType) == g.Progress.Match3Level)
+        {
+            Show(infiniteObj, true);
+            Show(counterObj, false);
+            Show(plusObj, false);
+        }
+        else if (_currentBoosterCount < 1 && OneTimeCount < 1)
+        {
+            Show(counterObj, false);
+            Show(plusObj, true);
+        }
+        else
+        {
+            Show(counterObj, true);
+            Show(plusObj, false);
+            if (_lastBoosterCount != _currentBoosterCount) StartRoutine(AddBusterCounts(_currentBoosterCount - _lastBoosterCount));
+        }
+        UpdateOneTimeBoosters();
+        // Only this button's own armed state is shown or taken down: refreshing a button whose booster is not armed
+        // must not disarm another booster that is.
+        var selected = g.IsBoosterSelected(boosterType);
+        if (selected) HightlightMatch3Slots(true);
+        else if (isActiveBooster) HightlightMatch3Slots(false);
+        else Show(highlight?.SceneObject, false);
+    }
+
+    public void OnClickBusterAction()
+    {
+        if (_locked)
+        {
+            Log.Info("bt: is _locked-- OnClickBusterAction()");
+            return;
+        }
+        if (Game is not { } g) return;
+        if (g.BoosterUnlockMinMatch3Level(boosterType) == g.Progress.Match3Level || g.GetBoosterCount(boosterType) >= 1 || OneTimeCount >= 1)
+        {
+            if (g.IsBoosterSelected(boosterType))
+            {
+                BusterDeactivating();
+                Refresh();
+            }
+            else
+            {
+                BusterActivating();
+            }
+            return;
+        }
+        // Least form: the purchase window "BuyBooster" is not built; a tap with none to use only plays the refusal.
+        Log.Info("bt: no " + boosterType + " to use; price " + g.BoostersSettings.GetBoosterPrice(boosterType));
+        AudioAssistant.Shot("wrong_match");
+    }
+
+    public void BusterActivating()
+    {
+        isActiveBooster = true;
+        IHandlerVisitor? handler = boosterType switch
+        {
+            BoosterType.WoodenSpoon => WoodenSpoonBoosterHandlerVisitor.GetInstance(),
+            BoosterType.CakeSpade => CakeSpadeBoosterHandlerVisitor.GetInstance(),
+            _ => null,
+        };
+        if (handler is null) Log.Info("bt: no input mode for " + boosterType);
+        else ControlAssistant.main?.SetVisitor(handler);
+        Game?.SelectBooster(boosterType);
+        HUDController.SetOtherBoosterButtonGray(boosterType);
+        Refresh();
+    }
+
+    public void BusterDeactivating()
+    {
+        if (ControlAssistant.main is { } control && control.Visitor is BoosterHandlerVisitor armed && armed.Type == boosterType)
+        {
+            control.SetVisitor(DefaultHandlerVisitor.GetInstance());
+        }
+        Game?.DeselectBooster(boosterType);
+        isActiveBooster = false;
+        if (BusterImg is not null) BusterImg.Transform.LocalScale = System.Numerics.Vector3.One;
+        HUDController.SetOtherBoosterButtonAlive();
+    }
+
+    /// <summary>The armed look: the glowing ring pulses and the board is darkened around the booster.</summary>
+    public void HightlightMatch3Slots(bool enable)
+    {
+        if (enable)
+        {
+            SessionAssistant.EventCount += 1;
+            Transform.SetAsLastSibling();
+            Show(highlight?.SceneObject, true);
+            if (_highlightSq is not null) StopRoutine(_highlightSq);
+            _highlightSq = StartRoutine(Pulse());
+            HUDController.BlurSlots(boosterType);
+            return;
+        }
+        if (_highlightSq is not null) StopRoutine(_highlightSq);
+        _highlightSq = null;
+        Show(highlight?.SceneObject, false);
+        HUDController.UnblurSlots();
+        Transform.SetAsFirstSibling();
+        BusterDeactivating();
+    }
+
+    private IEnumerator Pulse()
+    {
+        yield return new WaitForSeconds(0.1f);
+        while (highlight is not null)
+        {
+            for (var t = 0f; t < 1.6f; t += Time.DeltaTime)
+            {
+                var a = t < 0.8f ? 1f - t / 0.8f : (t - 0.8f) / 0.8f;
+                highlight.Color = new Color(1f, 1f, 1f, a);
+                yield return null;
+            }
+        }
+    }
+
+    public void SetBoosterCounts(int count)
+    {
+        if (counterText is not null) counterText.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public IEnumerator AddBusterCounts(int numToAdd)
+    {
+        if (isAnimating)
+        {
+            yield return new WaitForSeconds(1f);
+            Refresh();
+            yield break;
+        }
+        isAnimating = true;
+        _lastBoosterCount = _currentBoosterCount;
+        var step = numToAdd >= 1 ? 1 : -1;
+        if (numToAdd == 0)
+        {
+            isAnimating = false;
+            yield break;
+        }
+        for (var i = 0; i < Math.Abs(numToAdd); i++)
+        {
+            BoosterCount += step;
+            yield return new WaitForSeconds(0.3f);
+        }
+        isAnimating = false;
+    }
+
+    public void ResetOneTimeBoosters()
+    {
+        OneTimeCount = 0;
+        Show(oneTimeBoosterLabel, false);
+        Show(watchAdIcon, false);
+        UpdateOneTimeBoosters();
+    }
+
+    public void UpdateOneTimeBoosters()
+    {
+        OneTimeCount = HUDController.GetOneTimeBooser(boosterType);
+        Show(oneTimeBoosterLabel, OneTimeCount > 0);
+        if (oneTimeText is not null) oneTimeText.Text = OneTimeCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (OneTimeCount >= 1) SetBoosterCounts(OneTimeCount);
+        else SetBoosterCounts(_boosterCount);
+    }
+}

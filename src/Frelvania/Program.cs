@@ -31,7 +31,7 @@ public static class Program
             new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Width = options.Width, Height = options.Height },
             host =>
             {
-                if (options.Language is { } language) Frelvania.Game.UI.Language.SwitchLanguage(language, false);
+                if (options.Language is { } language) Frelvania.Game.App.LaunchLanguage.Hold(language);
                 if (level is { } n)
                 {
                     refused = !LevelOption.Boot(host, n, moves, openWindow);

@@ -139,13 +139,29 @@ public sealed class Sequence : Tween
         position = target;
     }
 
+    /// <summary>Finishes the loop that ended (its tweens reach their ends, or their starts in a backward yoyo half,
+    /// with their callbacks) and, unless the next loop plays backwards, puts every tween back at its start for the
+    /// next loop.</summary>
     protected override void OnLoopChanged(int loop)
     {
-        if (LoopType == LoopType.Restart && position > 0f)
+        if (position < 0f) return;
+        var yoyo = LoopType == LoopType.Yoyo;
+        var endedBackwards = yoyo && (loop & 1) == 0;
+        if (endedBackwards)
         {
             Backward(0f);
-            position = -1f;
+            position = 0f;
+            return;
         }
+        if (position < Duration) Forward(position, Duration);
+        if (!IsActive) return;
+        if (yoyo)
+        {
+            position = Duration;
+            return;
+        }
+        Backward(0f);
+        position = -1f;
     }
 
     protected override void ResetLoopState() => position = -1f;
@@ -160,7 +176,9 @@ public sealed class Sequence : Tween
             if (e.Tween is { } t)
             {
                 if (!t.IsActive || !t.TargetAlive()) continue;
-                if (to < e.At && !t.startupDone) continue;
+                // A tween the play position has not reached yet is left alone: writing its start value now would
+                // undo the tweens before it on the same target.
+                if (to < e.At) continue;
                 // At (or a rounding error short of) its end, a tween is put exactly at its end so it completes.
                 var local = to >= e.End - 1e-5f ? e.Length : Math.Clamp(to - e.At, 0f, e.Length);
                 if (local < t.time && t.startupDone) continue;

@@ -126,7 +126,9 @@ public partial class UserData : BaseData
         }
         else
         {
-            Language.SwitchLanguage(LanguageCode.EN, false);
+            // A record without a language (a new player) takes the device's language when the game offers it.
+            var device = Language.Settings.useSystemLanguagePerDefault ? Language.DeviceLanguage() : LanguageCode.N;
+            Language.SwitchLanguage(device != LanguageCode.N ? device : LanguageCode.EN, false);
         }
         if (FacebookActions.IsFacebookLoggedIn() && !FacebookActions.userProfileIsEmpty() && FacebookActions.ParseUserProfileToFriendInfo() is { } me)
         {

@@ -143,21 +143,27 @@ public static partial class Language
             SwitchLanguage(last);
             return;
         }
-        if (Settings.useSystemLanguagePerDefault)
-        {
-            var code = LanguageNameToCode(DeviceLanguages.Parse(Application.SystemLanguage));
-            if (code == LanguageCode.N)
-            {
-                var culture = CultureInfo.CurrentCulture.TwoLetterISOLanguageName;
-                if (culture != "iv") code = LocalizationSettings.GetLanguageEnum(culture);
-            }
-            var name = code.ToString();
-            if (IsLanguageAvailable(name)) chosen = code;
-            else if (code == LanguageCode.EN && s.AvailableLanguages.Contains(nameof(LanguageCode.EN_GB))) chosen = LanguageCode.EN_GB;
-            else if (code == LanguageCode.PT && s.AvailableLanguages.Contains(nameof(LanguageCode.PT_BR))) chosen = LanguageCode.PT_BR;
-        }
+        if (Settings.useSystemLanguagePerDefault && DeviceLanguage(s) is var device && device != LanguageCode.N) chosen = device;
         Log.Info("switch language code = " + chosen);
         SwitchLanguage(chosen, false);
+    }
+
+    /// <summary>The device's language when the game offers it (English and Portuguese may be served by their
+    /// British and Brazilian forms); N otherwise.</summary>
+    public static LanguageCode DeviceLanguage() => DeviceLanguage(Ready);
+
+    private static LanguageCode DeviceLanguage(State s)
+    {
+        var code = LanguageNameToCode(DeviceLanguages.Parse(Application.SystemLanguage));
+        if (code == LanguageCode.N)
+        {
+            var culture = CultureInfo.CurrentCulture.TwoLetterISOLanguageName;
+            if (culture != "iv") code = LocalizationSettings.GetLanguageEnum(culture);
+        }
+        if (IsLanguageAvailable(code.ToString())) return code;
+        if (code == LanguageCode.EN && s.AvailableLanguages.Contains(nameof(LanguageCode.EN_GB))) return LanguageCode.EN_GB;
+        if (code == LanguageCode.PT && s.AvailableLanguages.Contains(nameof(LanguageCode.PT_BR))) return LanguageCode.PT_BR;
+        return LanguageCode.N;
     }
 
     /// <summary>The language of a device language; N for one the game does not know.</summary>

@@ -6,26 +6,20 @@ public class UIWaitIcon : Component
 {
     public Image? image;
     public float duratation = 0.6f;
-
-    /// <summary>The half of the loop that runs now (emptying or filling); each half starts the next as it ends.</summary>
-    private Tween? sequence;
+    private Sequence? sequence;
 
     protected override void Awake()
     {
         image ??= GetComponent<Image>();
-        if (image.IsAlive()) Half(0f, paused: true);
-    }
-
-    private void Half(float end, bool paused)
-    {
-        var target = image!;
-        sequence = target.TweenFillAmount(end, duratation).SetLink(SceneObject).OnComplete(() =>
-        {
-            if (!target.IsAlive()) return;
-            target.FillClockwise = !target.FillClockwise;
-            Half(1f - end, paused: false);
-        });
-        if (paused) sequence.Pause();
+        if (!image.IsAlive()) return;
+        var target = image;
+        sequence = Tweens.Sequence()
+            .Append(target.TweenFillAmount(0f, duratation).OnComplete(() => target.FillClockwise = !target.FillClockwise))
+            .Append(target.TweenFillAmount(1f, duratation).OnComplete(() => target.FillClockwise = !target.FillClockwise))
+            .SetLoops(-1)
+            .SetAutoKill(false)
+            .SetLink(SceneObject)
+            .SetPaused();
     }
 
     protected override void OnEnable() => sequence?.Play();

@@ -135,6 +135,37 @@ public class TweenTests : IDisposable
         Assert.False(seq.IsActive);
     }
 
+    [Theory]
+    [InlineData(LoopType.Restart)]
+    [InlineData(LoopType.Yoyo)]
+    [InlineData(LoopType.Incremental)]
+    public void Every_loop_of_a_sequence_plays_its_tweens_from_their_start_and_calls_their_ends(LoopType type)
+    {
+        // Two halves on one value, as a wait icon empties and fills again: 10 -> 0 -> 10.
+        var a = NewTransform();
+        a.Position = new Vector3(10, 0, 0);
+        var ends = new List<string>();
+        var loopsDone = 0;
+        Tweens.Sequence()
+            .Append(a.TweenMoveX(0f, 0.5f).SetEase(Ease.Linear).OnComplete(() => ends.Add("empty")))
+            .Append(a.TweenMoveX(10f, 0.5f).SetEase(Ease.Linear).OnComplete(() => ends.Add("full")))
+            .SetLoops(-1, type)
+            .OnStepComplete(() => loopsDone++);
+        var xs = new List<float>();
+        for (var frame = 0; frame < 42; frame++)
+        {
+            host.Step();
+            xs.Add(a.Position.X);
+        }
+        // Frame by frame 0.1 s: down by 2 for five frames, up by 2 for five frames, in every loop of every kind (the
+        // halves end where the sequence started, so an incremental loop adds nothing).
+        var expected = Enumerable.Range(1, 42).Select(f => (float)Math.Abs(10 - 2 * (f % 10))).ToArray();
+        Assert.Equal(expected, xs.Select(x => MathF.Round(x, 3)).ToArray());
+        Assert.Equal(4, loopsDone);
+        // A backward yoyo half plays its tweens back to their starts, which is no end of theirs.
+        Assert.Equal(type == LoopType.Yoyo ? ["empty", "full", "empty", "full"] : ["empty", "full", "empty", "full", "empty", "full", "empty", "full"], ends);
+    }
+
     [Fact]
     public void Destroying_the_target_kills_its_tweens_without_completing()
     {

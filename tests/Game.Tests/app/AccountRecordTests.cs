@@ -106,6 +106,25 @@ public class AccountRecordTests
     }
 
     [Fact]
+    public void ALanguageChosenAtLaunchOutlivesTheLanguageOfTheSave()
+    {
+        using var folder = new SaveFolder();
+        using (var first = folder.Start())
+        {
+            var firstGame = WalletTests.Started(first);
+            firstGame.Storage.SaveAll(false);
+            Assert.Equal("en", firstGame.User.langCode);
+        }
+        using var host = folder.Start();
+        LaunchLanguage.Hold(LanguageCode.ZH_CN);
+        var game = WalletTests.Started(host);
+        Assert.Equal(LanguageCode.ZH_CN, Language.CurrentLanguage());
+        Assert.Equal("zh-cn", FontLibrary.Current.CurrentLanguage);
+        game.Storage.SaveAll(false);
+        Assert.Equal("zh_cn", game.User.langCode);
+    }
+
+    [Fact]
     public void ANewGameVersionIsNoticedOnceWhenTheDocumentIsApplied()
     {
         using var host = new HeadlessHost();

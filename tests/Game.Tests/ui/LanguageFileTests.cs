@@ -109,6 +109,23 @@ public class LanguageFileTests : IDisposable
         Assert.Equal(expected.ToString(), host.Preferences.GetString(Language.LastLanguagePreference));
     }
 
+    [Theory]
+    [InlineData(null, true, "fr", LanguageCode.FR)] // a new player keeps the device's language
+    [InlineData("", true, "fr", LanguageCode.FR)]
+    [InlineData(null, true, "ru", LanguageCode.EN)] // a device language that does not ship: English
+    [InlineData(null, false, "fr", LanguageCode.EN)] // the device language is not asked for: English
+    [InlineData("de", true, "fr", LanguageCode.DE)] // the saved language wins over the device
+    public void An_applied_account_record_switches_to_its_language_else_to_the_device_language(
+        string? saved, bool preferDevice, string device, LanguageCode expected)
+    {
+        Settings("\"EN\", \"DE\", \"FR\"", preferDevice);
+        foreach (var code in new[] { "EN", "DE", "FR" }) LanguageFile(code, "hello " + code);
+        host.HeadlessPlatform.SystemLanguage = device;
+        new UserData { langCode = saved }.Apply();
+        Assert.Equal(expected, Language.CurrentLanguage());
+        Assert.Equal("hello " + expected, Language.Get("Hello"));
+    }
+
     [Fact]
     public void Without_the_device_preference_the_default_language_is_taken()
     {

@@ -336,6 +336,17 @@ public class UIWidgetTests : IDisposable
         Assert.InRange(image.FillAmount, 0.05f, 0.5f); // filling again
         host.StepSeconds(0.5f);
         Assert.Equal(clockwise, image.FillClockwise);
+        // Later loops go on the same way: emptying, then filling with the other direction.
+        for (var loop = 0; loop < 3; loop++)
+        {
+            host.StepSeconds(0.2f); // 0.2 s into the loop's emptying half
+            Assert.InRange(image.FillAmount, 0.05f, 0.95f);
+            Assert.Equal(clockwise, image.FillClockwise);
+            host.StepSeconds(0.4f); // 0.1 s into its filling half
+            Assert.NotEqual(clockwise, image.FillClockwise);
+            Assert.InRange(image.FillAmount, 0.05f, 0.95f);
+            host.StepSeconds(0.4f);
+        }
 
         image.SceneObject.SetActive(false); // paused while hidden
         var held = image.FillAmount;

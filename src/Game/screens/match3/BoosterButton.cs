@@ -154,6 +154,8 @@ public sealed class BoosterButton : Component
         {
             BoosterType.WoodenSpoon => WoodenSpoonBoosterHandlerVisitor.GetInstance(),
             BoosterType.CakeSpade => CakeSpadeBoosterHandlerVisitor.GetInstance(),
+            BoosterType.OvenMitten => OvenMittenBoosterHandlerVisitor.GetInstance(),
+            BoosterType.PastryBag => PastryBagBoosterHandlerVisitor.GetInstance(),
             _ => null,
         };
         if (handler is null) Log.Info("bt: no input mode for " + boosterType);

@@ -13,14 +13,20 @@ public sealed class BoosterFixture : IDisposable
 {
     public const int Size = 5;
 
+    public int Width { get; }
+
+    public int Height { get; }
+
     private readonly SaveFolder folder = new();
 
     public HeadlessHost Host { get; }
 
     public GameController Game { get; }
 
-    public BoosterFixture()
+    public BoosterFixture(int width = Size, int height = Size)
     {
+        Width = width;
+        Height = height;
         Host = folder.Start();
         Game = WalletTests.Started(Host);
         Game.Progress.Match3Level = 30;
@@ -34,7 +40,7 @@ public sealed class BoosterFixture : IDisposable
             var board = Match3Scene.CreateBoardObject();
             board.GetComponent<HUDController>()!.BuildView();
             LevelLoadState.Of(EngineHost.Current).StartBoard = Match3Scene.StartBoard;
-            LevelLoadController.LoadLevel(TestBoards.Plain(Size, Size));
+            LevelLoadController.LoadLevel(TestBoards.Plain(width, height));
         });
         Host.Scenes.Load("T");
         Settle();
@@ -67,9 +73,9 @@ public sealed class BoosterFixture : IDisposable
 
     public void Paint(Func<int, int, int> colour)
     {
-        for (var x = 0; x < Size; x++)
+        for (var x = 0; x < Width; x++)
         {
-            for (var y = 0; y < Size; y++)
+            for (var y = 0; y < Height; y++)
             {
                 var slot = Slot(x, y);
                 slot.GetChip()?.HideChip();

@@ -124,6 +124,18 @@ public static class RandFuncs
         }
     }
 
+    /// <summary>Shuffles a list in place from the stream (Fisher-Yates from the last element down), so the order is
+    /// replayed from the level's seed.</summary>
+    public static void Shuffle<T>(IList<T> list)
+    {
+        for (var m = list.Count; m > 1;)
+        {
+            var k = RndRange(0, m);
+            m--;
+            (list[k], list[m]) = (list[m], list[k]);
+        }
+    }
+
     public static int[] Indices(int num)
     {
         var a = new int[num];

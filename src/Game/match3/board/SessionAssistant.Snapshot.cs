@@ -91,12 +91,13 @@ public partial class SessionAssistant
         return sb.ToString();
     }
 
+    /// <summary>The bombs' section: the plain bombs, then the fly-fish bombs, which the board caches apart.</summary>
     public string SerializeAllBombs()
     {
         var board = FieldAssistant.main;
-        if (board is null || !board.HasCachedItems(typeof(Bomb))) return "";
+        if (board is null) return "";
         var sb = new StringBuilder();
-        foreach (var o in board.GetCachedItems(typeof(Bomb))!)
+        foreach (var o in (board.GetCachedItems(typeof(Bomb)) ?? []).Concat(board.GetCachedItems(typeof(FlyFishBomb)) ?? []))
         {
             var bomb = o as Bomb;
             var chip = bomb.IsAlive() ? bomb!.GetChip() : null;

@@ -172,10 +172,12 @@ public class FlyFishBomb : Bomb
         return f == 0 && (!isTaskTarget || !s.waitChip);
     }
 
-    /// <summary>Takes the first least-claimed candidate (shuffled first for a fish carrying nothing) and claims it.</summary>
+    /// <summary>Takes the first least-claimed candidate (shuffled first for a fish carrying nothing) and claims it.
+    /// The shuffle draws from the board's seeded stream: where a fish lands changes the board, so a replay of the
+    /// level's moves must pick the same targets.</summary>
     public SessionAssistant.FlyFishKeySlot? GetUFOTargetSlot(List<SessionAssistant.FlyFishKeySlot> list)
     {
-        if (BombTypeCarried == -1) StaticRandFuncs.Shuffle(list);
+        if (BombTypeCarried == -1) RandFuncs.Shuffle(list);
         for (var k = 0; k <= 99; k++)
         {
             foreach (var c in list)

@@ -41,6 +41,20 @@ public class LevelSnapShotTests
     }
 
     [Fact]
+    public void Fly_fish_bombs_are_in_the_snapshot_beside_the_other_bombs()
+    {
+        using var f = Board(out var board);
+        PowerupTemplates.Register(f.Host);
+        board.AddPowerup(0, 0, 0, 0, 2, 0, 0, false, true, false);
+        var fish = board.AddPowerup(2, 1, 0, (int)Constants.BombType.Bomb_FishFly, 4, 0, 0, false, true, false);
+        Assert.NotNull(fish!.GetComponent<FlyFishBomb>());
+        f.Host.Step();
+
+        var bombs = LevelSnapShot.Parse(f.Session.GetLevelSnapShot()).bombs.OrderBy(b => b.xy).ToList();
+        Assert.Equal([("00", 0, 2), ("21", (int)Constants.BombType.Bomb_FishFly, 4)], bombs.Select(b => (b.xy, b.bombType, b.color)));
+    }
+
+    [Fact]
     public void Without_bombs_or_rainbows_the_last_sections_are_empty_and_destroying_chips_are_left_out()
     {
         using var f = Board(out var board);

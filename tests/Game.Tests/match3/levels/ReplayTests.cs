@@ -16,9 +16,10 @@ public partial class ReplayTests
     {
         var host = new HeadlessHost(1f / 30f, seed: 1);
         host.MakeCurrent();
-        // The board's own pieces only: with the level scene's drawn power-up pieces two runs of one log still part
-        // ways after a power-up flies (a fault not found yet), so this checks the board's rules and the log alone.
+        // The level scene's own templates: the drawn power-up pieces, their flights and the board effects.
         BoardTemplates.Register(host);
+        PowerupTemplates.Register(host);
+        Match3Engine.ObjectPool.BoardEffects.Register(host);
         host.Scenes.Register("Replay", _ => Frelvania.Game.Screens.Match3.Match3Scene.CreateBoardObject());
         host.Scenes.Load("Replay");
         host.Step();

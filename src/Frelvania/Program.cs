@@ -34,7 +34,12 @@ public static class Program
                 if (options.Language is { } language) Frelvania.Game.App.LaunchLanguage.Hold(language);
                 if (level is { } n)
                 {
-                    refused = !LevelOption.Boot(host, n, moves, openWindow);
+                    Frelvania.Game.App.AppFlow.BootLevel(host, n, moves, failure =>
+                    {
+                        Console.Error.WriteLine(failure);
+                        refused = true;
+                        host.Quit();
+                    }, openWindow);
                     return;
                 }
                 if (options.Demo is not null)
@@ -44,7 +49,7 @@ public static class Program
                     Demos.Build(host, options.Demo);
                     return;
                 }
-                MapOption.Boot(host);
+                Frelvania.Game.App.AppFlow.Boot(host);
             });
         // A level that cannot be played is a failed start, not a quiet one.
         return refused ? 3 : code;

@@ -25,12 +25,19 @@ public class BoardInputWindowTests
             psi.Environment["DISPLAY"] = display;
             psi.Environment["FRELVANIA_DATA_DIR"] = data;
             game = Process.Start(psi)!;
-            _ = game.StandardOutput.ReadToEndAsync();
-            _ = game.StandardError.ReadToEndAsync();
+            var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
+            game.OutputDataReceived += (_, e) => { if (e.Data is not null) output.Enqueue(e.Data); };
+            game.ErrorDataReceived += (_, e) => { if (e.Data is not null) output.Enqueue(e.Data); };
+            game.BeginOutputReadLine();
+            game.BeginErrorReadLine();
 
             var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "Frelvania Match").Split('\n')[0].Trim();
             Assert.False(string.IsNullOrEmpty(window), "the game window did not appear");
-            Thread.Sleep(2500);
+            // The level starts through the map and its pre-level window; the board takes moves once its boosters phase is on.
+            var started = DateTime.UtcNow;
+            while (!output.Any(l => l.Contains("0924.22 BoostersUserBoughtEnteringPhase", StringComparison.Ordinal)) && DateTime.UtcNow - started < TimeSpan.FromSeconds(40)) Thread.Sleep(100);
+            Assert.True(output.Any(l => l.Contains("0924.22 BoostersUserBoughtEnteringPhase", StringComparison.Ordinal)), "the level did not start: " + string.Join('\n', output.TakeLast(40)));
+            Thread.Sleep(1000);
 
             // Drags of one cell to the right over the middle of the board, until the log shows a committed move.
             var log = "";

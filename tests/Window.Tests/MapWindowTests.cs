@@ -4,7 +4,7 @@ using Frelvania.Game.Map;
 
 namespace Frelvania.Window.Tests;
 
-/// <summary>The level map in a window (720 × 1280) with the real mouse: the game starts on it without "--level".</summary>
+/// <summary>The level map in a window (720 × 1280) with the real mouse: the game's start ends on it.</summary>
 public partial class MapWindowTests
 {
     [GeneratedRegex(@"Map drag ended; camera y (-?[0-9.]+)")]
@@ -24,6 +24,14 @@ public partial class MapWindowTests
         screen.Start("--frames", "3600");
         Assert.False(string.IsNullOrEmpty(screen.Window), "the game window did not appear");
         Assert.True(screen.WaitFor("location Location_Orchard", TimeSpan.FromSeconds(30)), screen.Output);
+        // The loading window goes once the map is up.
+        Assert.True(screen.WaitFor("CompleteLoading", TimeSpan.FromSeconds(30)), screen.Output);
+        // A new player is offered level 1 at once; the pre-level window's close button puts it away.
+        Assert.True(screen.WaitFor("opens TasksForLevel", TimeSpan.FromSeconds(10)), screen.Output);
+        Thread.Sleep(1200);
+        var shown = screen.Output.Length;
+        for (var i = 0; i < 3 && !screen.WaitFor("void CloseWindow()", TimeSpan.FromSeconds(2), shown); i++) screen.Click(656, 300);
+        Assert.True(screen.WaitFor("void CloseWindow()", TimeSpan.FromSeconds(2), shown), screen.Output);
         Thread.Sleep(800);
 
         // The finger moves down: the map follows it and the view goes up the trail.

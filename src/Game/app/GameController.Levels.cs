@@ -119,4 +119,31 @@ public partial class GameController
         RemoveOneHeart();
         return true;
     }
+
+    /// <summary>Sets the level the next start plays, from 1 up to and with the main map's last level. Least form: the
+    /// map's level button is not refreshed at once.</summary>
+    public void SetMatch3Level(int match3Level)
+    {
+        var last = GameSettings.GetMaxMatch3Level((int)Match3Type.Default, "");
+        if (match3Level > 0 && match3Level <= last) Progress.Match3Level = match3Level;
+        else Log.Info("SetMatch3Level " + match3Level.ToString(CultureInfo.InvariantCulture) + " refused: the main map has levels 1 to " + last.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// Leaves a level: the map's buttons take clicks again as asked, the level's HUD goes, the level no longer counts
+    /// as started, the level loader is back on the main map at the player's level, the game is saved, and with
+    /// <paramref name="loadGarden"/> the map is loaded.
+    /// </summary>
+    public void QuitMatch3Level(bool setMapButtonEnabled, bool loadGarden)
+    {
+        Log.Info("QuitMatch3Level setMapButtonEnabled = " + setMapButtonEnabled);
+        if (Frelvania.Game.Map.LevelMapAssistant.HasInstance) Frelvania.Game.Map.LevelMapAssistant.Instance!.isClickEnabled = setMapButtonEnabled;
+        Match3Engine.HUDController.HideHUD();
+        Match3LevelStarted(false);
+        LevelLoadController.SetKey("");
+        LevelLoadController.SetMatch3Type(Match3Type.Default);
+        LevelLoadController.SetCurrentLevelNum(Progress.Match3Level);
+        Storage.SaveAll(true);
+        if (loadGarden) SceneLoader.GetOrCreate().LoadGarden();
+    }
 }

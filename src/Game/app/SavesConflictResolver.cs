@@ -50,8 +50,16 @@ public class SavesConflictResolver
     private void OnServerAnswer(ConflictCase c, SaveResponce? answer)
     {
         c.localState = GlobalStorageController.Instance.LocalStorage.GetLocalSaves();
-        if (answer is null || answer.status == ResponseStatus.GameError)
+        if (answer is null || answer.status is ResponseStatus.GameError || (c.IsInitialConflictCase && answer.status == ResponseStatus.TokenExpire))
         {
+            // At start-up the game waits on this answer: without one it goes on with the local save.
+            if (c.IsInitialConflictCase)
+            {
+                Log.Error("SavesConflictResolver: the server's save brought no usable answer (" + (answer?.status.ToString() ?? "no answer") + "); the game goes on with the local save");
+                CurrentResolveStatus = ResolveStatus.Resolved;
+                c.callback?.Invoke(ResolveResult.KeepLocalSaves);
+                return;
+            }
             Log.Info("SavesConflictResolver: no usable answer; the case stays open");
             return;
         }

@@ -3,10 +3,12 @@ using System.Globalization;
 namespace Frelvania.Game.App;
 
 /// <summary>
-/// The scene loading window ("SceneLoadingScreen") as far as its loading modes go: one object per mode, made when the
-/// window is, the current mode's captions, and the progress bar that the resources mode drives (a higher value is
-/// approached by a fifth of the gap per tick, a lower one taken at once) with the localized download line and the
-/// mode's text.
+/// The scene loading window ("SceneLoadingScreen"): it covers the screen from the end of the splash until the map
+/// is up, and again for every scene switch. Its bar is fed by the current loading mode (the scene load in the default
+/// mode, up to 60 %, then the main screen's preload up to 100 %; the bundle runner in the resources mode, approached
+/// by a fifth of the gap per tick), under the loading text and a hint. Closing it hands over to the game controller.
+/// Least form: no play buttons, Facebook sign-in, avatar or tooltip pictures; the desktop build presses play on the
+/// player's behalf once the map is ready, as a signed-in player's start does.
 /// </summary>
 public class UISceneLoadingScreen : UIBaseWindow
 {
@@ -23,6 +25,30 @@ public class UISceneLoadingScreen : UIBaseWindow
     public UIUpdater? progressBarUpdater;
     public Label? resourcesText;
     public Label? percentText;
+    public Label? hintTextElement;
+    public Label? hintTextElementMatch3;
+    public Label? tmp_loading;
+    public SceneObject? bgEnterZoo;
+    public SceneObject? creamWall;
+    public SceneObject? fake_mapbgFirstEnter;
+    public string[] hintTextKeys = [];
+
+    public bool showEnterGame;
+    public bool isPlaybuttonclicked;
+    public float progressText;
+    public bool showingWindow;
+    public bool firstEnterFlag = true;
+    public bool cloudExitFlag;
+    public bool hint;
+
+    /// <summary>The scene being loaded; unset on the cold start.</summary>
+    public string? SceneName;
+
+    private bool loadingSimple;
+    private Action? loadingSimpleCallback;
+
+    /// <summary>Raised when the window has covered the screen for a scene switch.</summary>
+    public event Action? OnCloudEnterComplete;
 
     private readonly Dictionary<LoadingMode, BaseLoadingMode> _loadingModes = new()
     {
@@ -36,6 +62,182 @@ public class UISceneLoadingScreen : UIBaseWindow
     public UISceneLoadingScreen() => _currentLoadingMode = _loadingModes[LoadingMode.Default];
 
     public LoadingMode CurrentMode { get; private set; }
+
+    public override void CreateWindow()
+    {
+        _preventQueue = true;
+        _preventEscape = true;
+        base.CreateWindow();
+    }
+
+    public override void OpenWindow()
+    {
+        Log.Info("UISceneLoadingScreen.OpenWindow " + (SceneName ?? "(start-up)"));
+        base.OpenWindow();
+        Transform.SetAsLastSibling();
+        fake_mapbgFirstEnter?.SetActive(firstEnterFlag);
+        creamWall?.SetActive(!firstEnterFlag);
+        ShowRandomHintText();
+        hintTextElement?.SceneObject.SetActive(false);
+        if (tmp_loading is not null) tmp_loading.Text = Language.Get("LoadingScreen.Loading...");
+        if (SceneName is null && hintTextElement is not null)
+        {
+            hintTextElement.Text = Language.Get("LoadingScreen.Hint.12");
+            hintTextElement.SceneObject.SetActive(true);
+        }
+        DTOpen_OnPlay();
+    }
+
+    /// <summary>The simple mode: the window covers and uncovers the screen at once, calling back in between.</summary>
+    public void OpenWindowWithCallback(Action callback)
+    {
+        base.OpenWindow();
+        loadingSimple = true;
+        loadingSimpleCallback = callback;
+        CloseWindow();
+    }
+
+    public override void CloseWindow()
+    {
+        Log.Info("UISceneLoadingScreen.CloseWindow");
+        StopAllRoutines();
+        if (GameController.HasInstance) InvokeHelper.Invoke(static () =>
+        {
+            if (GameController.HasInstance) GameController.Instance!.CompleteLoading();
+        }, 0f);
+        HideRandomHintText();
+        base.CloseWindow();
+        DTClose_OnPlay();
+    }
+
+    /// <summary>The back key never closes this window.</summary>
+    public override void TryCloseWindowByEscapeButton()
+    {
+    }
+
+    /// <summary>The covering begins: the first presentation only clears its flag.</summary>
+    public void DTOpen_OnPlay()
+    {
+        if (firstEnterFlag)
+        {
+            firstEnterFlag = false;
+            return;
+        }
+        hintTextElement?.SceneObject.SetActive(false);
+        cloudExitFlag = false;
+        if (loadingSimple)
+        {
+            loadingSimple = false;
+            return;
+        }
+        OnCloudEnterComplete?.Invoke();
+        hintTextElementMatch3?.SceneObject.SetActive(true);
+    }
+
+    /// <summary>The uncovering begins: the simple mode's callback runs once.</summary>
+    public void DTClose_OnPlay()
+    {
+        cloudExitFlag = true;
+        firstEnterFlag = false;
+        var callback = loadingSimpleCallback;
+        loadingSimpleCallback = null;
+        callback?.Invoke();
+        hintTextElement?.SceneObject.SetActive(false);
+        hintTextElementMatch3?.SceneObject.SetActive(false);
+    }
+
+    public void ShowBackGround(bool show) => bgEnterZoo?.SetActive(show);
+
+    public void HideSelfImmediately()
+    {
+        SceneObject.SetActive(false);
+        ShowBackGround(false);
+    }
+
+    public void OnShowEnterGame()
+    {
+        if (showEnterGame) return;
+        showEnterGame = true;
+        firstEnterFlag = true;
+    }
+
+    /// <summary>Closes the window over the map.</summary>
+    public void EnterMapScene()
+    {
+        CloseWindow();
+        ChangeLoadingMode(LoadingMode.Default);
+    }
+
+    public void ShowRandomHintText()
+    {
+        hint = true;
+        hintTextElement?.SceneObject.SetActive(true);
+        if (hintTextKeys.Length == 0) return;
+        var key = hintTextKeys[EngineHost.Current.Random.Range(0, hintTextKeys.Length)];
+        var text = Language.Get(key);
+        if (hintTextElement is not null) hintTextElement.Text = text;
+        if (hintTextElementMatch3 is not null) hintTextElementMatch3.Text = text;
+    }
+
+    public void HideRandomHintText()
+    {
+        hint = false;
+        hintTextElement?.SceneObject.SetActive(false);
+    }
+
+    public void StopResourceBeforeLoadingScene()
+    {
+        if (resourcesText is not null) resourcesText.Text = Language.Get("LoadingScreen.preparelocalres");
+        if (percentText is not null) percentText.Text = "0%";
+    }
+
+    /// <summary>The main screen's preload: the bar stands between 60 and 72 % while it runs and fills when it is done.</summary>
+    public void StartLoadingWindow(int current, int total)
+    {
+        if (total == 0) return;
+        progressText = 0.6f + 0.4f * Math.Min(0.3f * total, current) / total;
+        showingWindow = true;
+        ShowValue(progressText);
+        if (current < total) return;
+        InvokeHelper.Invoke(() =>
+        {
+            progressText = 1f;
+            ShowValue(1f);
+            ShowPlayButton();
+        }, 0f);
+    }
+
+    private void ShowValue(float value)
+    {
+        if (progressBar is not null) progressBar.Value = value;
+        if (percentText is not null) percentText.Text = Percent(value);
+    }
+
+    public static string Percent(float value) => MathF.Round(value * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>The loading is done; without play buttons the player's start goes on at once.</summary>
+    public void ShowPlayButton()
+    {
+        if (isPlaybuttonclicked) return;
+        hintTextElement?.SceneObject.SetActive(false);
+        InvokeHelper.Invoke(OnClickPlayButton, 0.35f);
+    }
+
+    public void OnClickPlayButton()
+    {
+        if (isPlaybuttonclicked) return;
+        isPlaybuttonclicked = true;
+        EnterMapScene();
+    }
+
+    protected override void Update()
+    {
+        // Windows opened while the loading window covers the screen (the main screen of an arriving map) stay under it.
+        if (IsWindowVisible() && Transform.Parent is { } parent && Transform.GetSiblingIndex() != parent.ChildCount - 1) Transform.SetAsLastSibling();
+        if (CurrentMode != LoadingMode.Default || showingWindow || !IsWindowVisible()) return;
+        progressText += (_currentLoadingMode.GetProgressValue() * 0.6f - progressText) * 0.2f;
+        ShowValue(progressText);
+    }
 
     public BaseLoadingMode CurrentLoadingMode => _currentLoadingMode;
 

@@ -51,6 +51,7 @@ public static class MapPlayFlow
         if (!host.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(host, LevelToPlay);
         // A level that cannot be played offers its way back to the map.
         Match3Scene.SetBack(host, static () => EngineHost.Current.Scenes.Load(MapScene.SceneName));
-        host.Scenes.Load(Match3Scene.SceneName);
+        // The scene loader checks the hearts, saves and switches behind the loading window.
+        SceneLoader.GetOrCreate().TryStartMatch3(false, false);
     }
 }

@@ -15,6 +15,7 @@ public static class GameServer
         public SavesConflictResolver? Resolver;
         public IPlayerListServer? PlayerListServer;
         public IDataRemovalServer? DataRemovalServer;
+        public ILoginServer? LoginServer;
     }
 
     private static State S => EngineHost.Current.GetService(static _ => new State());
@@ -87,5 +88,48 @@ public static class GameServer
     {
         S.TimerStatus = status;
         S.ServerTime = unixSeconds;
+    }
+
+    /// <summary>The server client's sign-in; null in the offline desktop build, which has no network to sign in on.</summary>
+    public static ILoginServer? LoginServer
+    {
+        get => S.LoginServer;
+        set => S.LoginServer = value;
+    }
+
+    /// <summary>Whether the device has a network to reach the game server; answered at once.</summary>
+    public static bool HasNetwork => S.LoginServer?.HasNetwork ?? false;
+
+    /// <summary>
+    /// Signs in: <paramref name="onResponse"/> as soon as an Ok login answer arrives, then the account's save is read and
+    /// compared with the local one, and <paramref name="onLogin"/> once that is settled. Without a server client, or when
+    /// the login fails, it completes at once and the game goes on with the local save; so does a save read that brings
+    /// no usable answer.
+    /// </summary>
+    public static void TryLogin(Action? onLogin, Action? onResponse)
+    {
+        if (S.LoginServer is not { } server)
+        {
+            Log.Info("GameServer.TryLogin: no server client; the game goes on with the local save");
+            onLogin?.Invoke();
+            return;
+        }
+        server.Login(status =>
+        {
+            if (status != ResponseStatus.Ok)
+            {
+                Log.Error("GameServer.TryLogin: the login failed (" + status + "); the game goes on with the local save");
+                onLogin?.Invoke();
+                return;
+            }
+            onResponse?.Invoke();
+            var done = false;
+            ConflictResolver.ResolveSaveConflictOnStart(CurrentAccount, _ =>
+            {
+                if (done) return;
+                done = true;
+                onLogin?.Invoke();
+            });
+        });
     }
 }

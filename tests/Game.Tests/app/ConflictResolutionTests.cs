@@ -122,7 +122,7 @@ public class ConflictResolutionTests
     }
 
     [Fact]
-    public void NoAnswerOrAGameErrorLeavesTheCaseOpen()
+    public void NoAnswerOrAGameErrorLeavesAMismatchOpenButLetsTheStartGoOnWithTheLocalSave()
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
@@ -134,10 +134,16 @@ public class ConflictResolutionTests
         resolver.ResolveSaveConflictOnMismatch(new GameServerAccount(), _ => called = true);
         Assert.False(called);
         Assert.Equal(ResolveStatus.ResolvingSavesOnMismatch, resolver.CurrentResolveStatus);
-        server.Answer = null;
-        resolver.ResolveSaveConflictOnStart(new GameServerAccount(), _ => called = true);
-        Assert.False(called);
-        Assert.Equal(ResolveStatus.ResolvingSaves, resolver.CurrentResolveStatus);
+        // At start-up the game waits on the answer: without a usable one it goes on with the local save, and nothing
+        // is uploaded over the server's copy.
+        foreach (var answer in new SaveResponce?[] { null, new() { status = ResponseStatus.GameError }, new() { status = ResponseStatus.TokenExpire } })
+        {
+            server.Answer = answer;
+            ResolveResult? result = null;
+            resolver.ResolveSaveConflictOnStart(new GameServerAccount(), r => result = r);
+            Assert.Equal(ResolveResult.KeepLocalSaves, result);
+            Assert.Equal(ResolveStatus.Resolved, resolver.CurrentResolveStatus);
+        }
         Assert.Empty(server.Uploads);
     }
 

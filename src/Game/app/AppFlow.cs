@@ -1,0 +1,121 @@
+using Frelvania.Game.Map;
+using Frelvania.Game.Match3.Levels;
+using Frelvania.Game.Screens.Match3;
+
+namespace Frelvania.Game.App;
+
+/// <summary>
+/// The game's road from start to level and back: the boot and splash scenes, the loading window, the map, the level
+/// scene entered through the pre-level window, and the way back to the map through the level's end windows, with
+/// the level's result kept for the map and the save.
+/// </summary>
+public static class AppFlow
+{
+    private sealed class State
+    {
+        public bool Registered;
+        public Action<string>? LevelRefused;
+        public int? Moves;
+        public string? Window;
+    }
+
+    private static State S(EngineHost host) => host.GetService(static _ => new State());
+
+    /// <summary>Registers every scene of the road and joins the scene loader to the game controller.</summary>
+    public static void Register(EngineHost host)
+    {
+        var s = S(host);
+        if (s.Registered) return;
+        s.Registered = true;
+        StartupScenes.Register(host);
+        if (!host.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(host, MapPlayFlow.LevelToPlay);
+        MapScene.Register(host);
+        host.Scenes.SceneLoaded += (scene, _) =>
+        {
+            if (scene.Name != Match3Scene.SceneName) return;
+            MapReturn.BeginLevel(MapPlayFlow.LevelToPlay());
+            // The level's end windows lead out of the level (giving up, closing, or a win that returns to the map);
+            // the result is that of the level being played when the player leaves.
+            Match3Scene.SetBack(host, () => BackToMap(Match3Engine.SessionAssistant.logic is { IsComplete: true }));
+            if (Match3Scene.FailureOf(host) is { } failure)
+            {
+                s.LevelRefused?.Invoke(failure);
+                return;
+            }
+            if (s.Moves is { } m && Match3Engine.SessionAssistant.logic is { IsTimerSession: false } logic) logic.MovesCount = m;
+            if (s.Window is { } id)
+            {
+                s.Window = null;
+                InvokeHelper.Invoke(() =>
+                {
+                    if (Match3Engine.SessionAssistant.logic is { } running) LevelWindows.OpenEndWindow(running, id);
+                }, 2f);
+            }
+        };
+        LevelFlow.OnLevelStarted(host, MapReturn.BeginLevel);
+        SceneLoader.GetOrCreate().OnSceneChanged += Arrived;
+    }
+
+    /// <summary>The start as a player meets it: boot, splash, loading, map.</summary>
+    public static void Boot(EngineHost host)
+    {
+        Register(host);
+        host.Scenes.Load(StartupScenes.BootSceneName);
+    }
+
+    /// <summary>
+    /// A developer's way into level <paramref name="level"/>: the map opens at once on the player's save with that
+    /// level chosen, and the level's pre-level window plays it as its Play button does. <paramref name="moves"/>
+    /// replaces the level's moves; <paramref name="refused"/> hears why a level cannot be played; the level window
+    /// <paramref name="window"/>, when given, opens 2 s into the level, filled with its state.
+    /// </summary>
+    public static void BootLevel(EngineHost host, int level, int? moves, Action<string> refused, string? window = null)
+    {
+        Register(host);
+        var s = S(host);
+        s.Moves = moves;
+        s.Window = window;
+        s.LevelRefused = refused;
+        var game = GameController.HasInstance ? GameController.Instance! : GameController.CreateInstance(true);
+        game.RunFirstFrame();
+        game.Progress.Match3Level = level;
+        LevelLoadController.SetCurrentLevelNum(level);
+        var loader = SceneLoader.GetOrCreate();
+        loader.HideSplashScreen();
+        loader.Load(MapScene.SceneName, LoadSceneMode.Single);
+        InvokeHelper.Invoke(PlayThroughPreLevelWindow(level));
+    }
+
+    private static System.Collections.IEnumerator PlayThroughPreLevelWindow(int level)
+    {
+        while (EngineHost.Current.Scenes.ActiveScene?.Name != MapScene.SceneName || SceneLoader.GetOrCreate().IsLoading) yield return null;
+        LevelLoadController.SetCurrentLevelNum(level);
+        if (!MapPlayFlow.OpenPreLevelWindow())
+        {
+            MapPlayFlow.StartChosenLevel();
+            yield break;
+        }
+        var window = UIMainController.Instance.GetWindow<UIMatch3TaskWindow>(MapPlayFlow.PreLevelWindow);
+        while (window.IsAlive() && !window!.IsWindowCompletelyOpen()) yield return null;
+        Log.Info("Developer start: level " + level + " is played from its pre-level window");
+        window?.OnClickPlayButton();
+    }
+
+    /// <summary>A scene switch has finished (the game controller hears of the engine's change of scene itself): on a
+    /// cold start the loading window hears that the main screen is ready.</summary>
+    private static void Arrived(string from, string to)
+    {
+        Log.Info("Scene switch done: " + from + " -> " + to);
+        if (from == SceneLoader.SplashSceneName && to == MapScene.SceneName
+            && UIMainController.Instance.GetWindow<UISceneLoadingScreen>(UISceneLoadingScreen.WindowId) is { } loading)
+        {
+            loading.StartLoadingWindow(1, 1);
+        }
+    }
+
+    private static void BackToMap(bool won)
+    {
+        MapReturn.EndLevel(won);
+        SceneLoader.GetOrCreate().LoadGarden();
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Frelvania.Game.App;
+
+/// <summary>The loading window's template: the start-up backdrop and title card, the hint, the bar with its
+/// percentage and the loading text; it fades in and out over the screen.</summary>
+public static class UISceneLoadingScreenTemplate
+{
+    public static readonly string[] HintKeys = ["LoadingScreen.Hint.1", "LoadingScreen.Hint.2", "LoadingScreen.Hint.3", "LoadingScreen.Hint.4", "LoadingScreen.Hint.12"];
+
+    public static void Register(EngineHost host)
+    {
+        if (!host.Templates.Has(UISceneLoadingScreen.WindowId)) host.Templates.Register(UISceneLoadingScreen.WindowId, Build);
+    }
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject(UISceneLoadingScreen.WindowId);
+        root.SetActive(false);
+        root.AddComponent<RectTransform>().StretchToParent();
+        // The window takes every touch while it covers the screen.
+        var blocker = root.AddComponent<Image>();
+        blocker.Sprite = UIArt.Get("white");
+        blocker.Color = Color.FromBytes(0x2A, 0x1E, 0x6E);
+        root.AddComponent<CanvasGroup>();
+        var window = root.AddComponent<UISceneLoadingScreen>();
+        window.nameId = UISceneLoadingScreen.WindowId;
+        window.hintTextKeys = HintKeys;
+
+        var back = StartupArt.Background(root.Transform);
+        window.bgEnterZoo = back.SceneObject;
+        var card = StartupArt.TitleCard(root.Transform, new Vector2(0, 120));
+        window.fake_mapbgFirstEnter = card.SceneObject;
+        var wall = UIWindowKit.Rect("SwitchCard", root.Transform, new Vector2(0, 120), new Vector2(640, 420));
+        StartupArt.TitleCard(wall, Vector2.Zero);
+        window.creamWall = wall.SceneObject;
+        wall.SceneObject.SetActive(false);
+
+        window.hintTextElement = UIWindowKit.Text(root.Transform, "Hint", new Vector2(0, -330), new Vector2(600, 90), 32, Color.White, StartupArt.Ink);
+        window.hintTextElementMatch3 = UIWindowKit.Text(root.Transform, "HintSwitch", new Vector2(0, -330), new Vector2(600, 90), 32, Color.White, StartupArt.Ink);
+        window.hintTextElementMatch3.SceneObject.SetActive(false);
+
+        var bar = UIWindowKit.Rect("Bar", root.Transform, new Vector2(0, -440), new Vector2(520, 44));
+        var barBack = bar.SceneObject.AddComponent<Image>();
+        barBack.Sprite = StartupArt.Get("bar_back");
+        barBack.Type = ImageType.Sliced;
+        barBack.RaycastTarget = false;
+        var area = UIWindowKit.Stretch("Fill Area", bar);
+        var fill = UIWindowKit.Stretch("Fill", area).SceneObject.AddComponent<Image>();
+        fill.Sprite = StartupArt.Get("bar_fill");
+        fill.Type = ImageType.Sliced;
+        fill.RaycastTarget = false;
+        var slider = bar.SceneObject.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill.RectTransform;
+        slider.MinValue = 0;
+        slider.MaxValue = 1;
+        window.progressBar = slider;
+        window.progressBarUpdater = bar.SceneObject.AddComponent<UIUpdater>();
+        window.percentText = UIWindowKit.Text(bar, "Percent", new Vector2(0, 2), new Vector2(200, 40), 28, Color.White, StartupArt.Ink, bold: true);
+        window.resourcesText = UIWindowKit.Text(root.Transform, "Resources", new Vector2(0, -495), new Vector2(560, 44), 26, Color.FromBytes(0xFF, 0xF0, 0xD8), StartupArt.Ink);
+        window.tmp_loading = UIWindowKit.Text(root.Transform, "Loading", new Vector2(0, -390), new Vector2(400, 48), 34, Color.White, StartupArt.Ink, bold: true);
+
+        var animation = root.AddComponent<UITweenWindowAnimation>();
+        animation.goTargets = [root];
+        UIWindowKit.AddTween(root, UITweenWindowAnimation.OPEN_ANIMATION_NAME, TweenAnimationKind.Fade, Vector3.Zero, Vector3.One, 0.25f, Ease.OutQuad);
+        UIWindowKit.AddTween(root, UITweenWindowAnimation.CLOSE_ANIMATION_NAME, TweenAnimationKind.Fade, Vector3.One, Vector3.Zero, 0.35f, Ease.InQuad);
+        window.windowAnimation = animation;
+        root.SetActive(true);
+        return root;
+    }
+}

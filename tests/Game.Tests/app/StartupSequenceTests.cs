@@ -1,0 +1,186 @@
+namespace Frelvania.Game.Tests.App;
+
+/// <summary>The start-up from the splash to the map, headless: the sign-in race, the map load held while the splash
+/// is up, and its activation at 0.9.</summary>
+public class StartupSequenceTests
+{
+    private sealed class FakeLogin : ILoginServer
+    {
+        public bool HasNetwork { get; init; } = true;
+        public readonly List<Action<ResponseStatus>> Requests = [];
+
+        public void Login(Action<ResponseStatus> answer) => Requests.Add(answer);
+    }
+
+    private sealed class FakeSaves(bool answers) : ISaveServer
+    {
+        public int Loads;
+
+        public bool IsOnline => true;
+
+        public void UploadSave(SaveUserData data, bool force)
+        {
+        }
+
+        public void LoadSave(GameServerAccount account, Action<SaveResponce?> callback)
+        {
+            Loads++;
+            // A refused request: no usable answer.
+            if (answers) callback(null);
+        }
+    }
+
+    private sealed class Start
+    {
+        public required SceneLoader Loader;
+        public readonly List<(string From, string To)> Changes = [];
+        public int MapsBuilt;
+    }
+
+    private static Start Begin(HeadlessHost host)
+    {
+        GlobalStorageController.Instance.LocalStorage = new LocalStorage();
+        var start = new Start { Loader = SceneLoader.GetOrCreate() };
+        host.Scenes.Register(SceneLoader.MapSceneName, _ =>
+        {
+            start.MapsBuilt++;
+            new SceneObject("Map").Name = "Map";
+        });
+        start.Loader.OnSceneChanged += (from, to) => start.Changes.Add((from, to));
+        return start;
+    }
+
+    [Fact]
+    public void OfflineTheLoginIsSkippedAtOnceAndTheMapWaitsForTheSplashThenActivatesAtNinetyPercent()
+    {
+        using var host = new HeadlessHost();
+        var s = Begin(host);
+        s.Loader.StartGame(false);
+        Assert.True(s.Loader.IsForceLogin);
+
+        // However long the splash stays up, the map load does not start.
+        host.StepSeconds(5f);
+        Assert.Equal(0, s.MapsBuilt);
+        Assert.Empty(s.Changes);
+        Assert.Equal(0f, s.Loader.GetSceneLoadingProgressValue());
+
+        s.Loader.HideSplashScreen();
+        var seen = new List<float>();
+        for (var frame = 0; frame < 30 && s.Changes.Count == 0; frame++)
+        {
+            host.Step();
+            var p = s.Loader.GetSceneLoadingProgressValue();
+            seen.Add(p);
+            // The scene is made only once the load has stood at 0.9 and the loader let it through.
+            if (s.MapsBuilt > 0) Assert.Equal(1f, p);
+        }
+        Assert.Equal(1, s.MapsBuilt);
+        Assert.Equal([(SceneLoader.SplashSceneName, SceneLoader.MapSceneName)], s.Changes);
+        Assert.Equal(SceneLoader.MapSceneName, host.Scenes.ActiveScene?.Name);
+        var before = seen.TakeWhile(p => p < 1f).Where(p => p > 0f).ToList();
+        Assert.True(before.Count >= 2, string.Join(", ", seen));
+        Assert.All(before, p => Assert.True(p < 0.9f, $"progress {p} before activation"));
+        Assert.Equal(before.OrderBy(p => p), before);
+    }
+
+    [Fact]
+    public void OnlineALateLoginAnswerFindsTheStartAlreadyGoneOnWithoutIt()
+    {
+        using var host = new HeadlessHost();
+        var login = new FakeLogin();
+        GameServer.LoginServer = login;
+        GameServer.SaveServer = new FakeSaves(answers: true);
+        var s = Begin(host);
+        s.Loader.HideSplashScreen();
+        s.Loader.StartGame(false);
+        Assert.Single(login.Requests);
+        Assert.False(s.Loader.IsForceLogin);
+
+        host.StepSeconds(2.8f);
+        Assert.False(s.Loader.IsForceLogin);
+        Assert.Equal(0, s.MapsBuilt);
+        host.StepSeconds(0.4f);
+        Assert.True(s.Loader.IsForceLogin);
+        host.Step(10);
+        Assert.Equal(1, s.MapsBuilt);
+
+        // The answer after 4 s changes nothing: no second map load, no second arrival.
+        login.Requests[0](ResponseStatus.Ok);
+        host.StepSeconds(1f);
+        Assert.Equal(1, s.MapsBuilt);
+        Assert.Single(s.Changes);
+    }
+
+    [Theory]
+    [InlineData(true, 1.5f)]
+    [InlineData(false, SceneLoader.SaveAnswerWaitSeconds + 0.5f)]
+    public void AfterAnOkLoginASaveReadWithoutUsableAnswerGoesOnWithTheLocalSave(bool saveAnswers, float seconds)
+    {
+        using var host = new HeadlessHost();
+        var login = new FakeLogin();
+        var saves = new FakeSaves(saveAnswers);
+        GameServer.LoginServer = login;
+        GameServer.SaveServer = saves;
+        var s = Begin(host);
+        s.Loader.HideSplashScreen();
+        s.Loader.StartGame(false);
+        host.StepSeconds(1f);
+        login.Requests[0](ResponseStatus.Ok);
+        Assert.Equal(1, saves.Loads);
+
+        // Past the 3 s wait the Ok answer keeps the start on its path: it is not forced.
+        host.StepSeconds(3f);
+        Assert.False(s.Loader.IsForceLogin);
+        if (!saveAnswers) Assert.Equal(0, s.MapsBuilt);
+        host.StepSeconds(seconds);
+        Assert.False(s.Loader.IsForceLogin);
+        Assert.Equal(1, s.MapsBuilt);
+        Assert.Single(s.Changes);
+    }
+
+    [Fact]
+    public void AFailedLoginWithinTheWaitGoesOnWithTheLocalSaveOnce()
+    {
+        using var host = new HeadlessHost();
+        var login = new FakeLogin();
+        GameServer.LoginServer = login;
+        var s = Begin(host);
+        s.Loader.HideSplashScreen();
+        s.Loader.StartGame(false);
+        login.Requests[0](ResponseStatus.NetworkError);
+        host.StepSeconds(4f);
+        Assert.Equal(1, s.MapsBuilt);
+        Assert.Single(s.Changes);
+    }
+
+    [Fact]
+    public void ASecondSwitchWhileOneIsUnderWayIsIgnored()
+    {
+        using var host = new HeadlessHost();
+        var s = Begin(host);
+        var levels = 0;
+        host.Scenes.Register(SceneLoader.Match3SceneName, _ => levels++);
+        UISceneLoadingScreenTemplate.Register(host);
+        s.Loader.StartGame(false);
+        s.Loader.HideSplashScreen();
+        Assert.True(host.RunUntil(() => s.Changes.Count == 1, 120));
+
+        s.Loader.Load(SceneLoader.Match3SceneName, LoadSceneMode.Single);
+        Assert.True(s.Loader.IsLoading);
+        s.Loader.Load(SceneLoader.Match3SceneName, LoadSceneMode.Single);
+        Assert.True(host.RunUntil(() => s.Changes.Count == 2, 300));
+        host.Step(30);
+        Assert.Equal(1, levels);
+        Assert.Equal((SceneLoader.MapSceneName, SceneLoader.Match3SceneName), s.Changes[1]);
+        // Behind the loading window, which goes again once the level is up.
+        var window = UIMainController.Instance.GetWindow<UISceneLoadingScreen>(UISceneLoadingScreen.WindowId)!;
+        Assert.True(host.RunUntil(window.IsWindowCompletelyClosed, 120));
+
+        // Back to the map: the level is left and the map made again.
+        s.Loader.LoadGarden();
+        Assert.True(host.RunUntil(() => s.Changes.Count == 3, 300));
+        Assert.Equal((SceneLoader.Match3SceneName, SceneLoader.MapSceneName), s.Changes[2]);
+        Assert.Equal(2, s.MapsBuilt);
+        Assert.Equal(1f, s.Loader.GetSceneLoadingProgressValue());
+    }
+}

@@ -69,6 +69,7 @@ public class EngineHost : IDisposable
         Clock = options.Clock ?? new SystemClock();
         Platform = options.Platform ?? new HeadlessPlatform();
         Graphics = options.Graphics;
+        RandomSeed = options.RandomSeed;
         Random = new RandomGenerator(options.RandomSeed);
         Time = new TimeState();
         MainThread = new MainThreadQueue();
@@ -103,6 +104,9 @@ public class EngineHost : IDisposable
     public IPlatform Platform { get; }
     public IGraphics? Graphics { get; set; }
     public RandomGenerator Random { get; }
+
+    /// <summary>The seed this host was started with (time-based unless given), for generators of its own.</summary>
+    public int RandomSeed { get; }
     public TimeState Time { get; }
     public MainThreadQueue MainThread { get; }
     public EngineSynchronizationContext SyncContext { get; }

@@ -150,7 +150,7 @@ public sealed class Sequence : Tween
         if (endedBackwards)
         {
             Backward(0f);
-            position = 0f;
+            position = -1f;
             return;
         }
         if (position < Duration) Forward(position, Duration);

@@ -146,9 +146,11 @@ public class TweenTests : IDisposable
         a.Position = new Vector3(10, 0, 0);
         var ends = new List<string>();
         var loopsDone = 0;
+        var starts = 0;
         Tweens.Sequence()
             .Append(a.TweenMoveX(0f, 0.5f).SetEase(Ease.Linear).OnComplete(() => ends.Add("empty")))
             .Append(a.TweenMoveX(10f, 0.5f).SetEase(Ease.Linear).OnComplete(() => ends.Add("full")))
+            .InsertCallback(0f, () => starts++)
             .SetLoops(-1, type)
             .OnStepComplete(() => loopsDone++);
         var xs = new List<float>();
@@ -162,6 +164,7 @@ public class TweenTests : IDisposable
         var expected = Enumerable.Range(1, 42).Select(f => (float)Math.Abs(10 - 2 * (f % 10))).ToArray();
         Assert.Equal(expected, xs.Select(x => MathF.Round(x, 3)).ToArray());
         Assert.Equal(4, loopsDone);
+        Assert.Equal(type == LoopType.Yoyo ? 3 : 5, starts); // the fifth loop has begun; yoyo calls on its forward halves
         // A backward yoyo half plays its tweens back to their starts, which is no end of theirs.
         Assert.Equal(type == LoopType.Yoyo ? ["empty", "full", "empty", "full"] : ["empty", "full", "empty", "full", "empty", "full", "empty", "full"], ends);
     }

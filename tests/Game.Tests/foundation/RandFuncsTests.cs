@@ -94,6 +94,25 @@ public class RandFuncsTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 10), list.Order());
     }
 
+    [Fact]
+    public void The_shuffle_of_a_host_follows_its_seed_whatever_other_hosts_draw()
+    {
+        static List<int> ShuffledOn(int seed, int drawsElsewhere)
+        {
+            using (new HeadlessHost(seed: 99))
+            {
+                for (var i = 0; i < drawsElsewhere; i++) StaticRandFuncs.Shuffle(Enumerable.Range(0, 20).ToList());
+            }
+            using var host = new HeadlessHost(seed: seed);
+            var list = Enumerable.Range(0, 20).ToList();
+            StaticRandFuncs.Shuffle(list);
+            StaticRandFuncs.Shuffle(list);
+            return list;
+        }
+        Assert.Equal(ShuffledOn(7, 0), ShuffledOn(7, 5));
+        Assert.NotEqual(ShuffledOn(7, 0), ShuffledOn(8, 0));
+    }
+
     [Theory]
     [InlineData(new int[0], "<Empty>")]
     [InlineData(new[] { 1, 2, 3 }, "1, 2, 3")]

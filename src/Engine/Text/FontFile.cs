@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
+using System.IO.MemoryMappedFiles;
 
 namespace Frelvania.Engine;
 
@@ -14,11 +15,14 @@ public sealed class FontFile
 
     private readonly Dictionary<int, ushort> glyphOf;
     private readonly ushort[] advances;
-    private readonly byte[] data;
+    // The file's bytes when they were handed in; a face loaded from a path keeps none (a collection can be tens of
+    // megabytes and most faces only ever serve as a fallback) and reads its bytes back when first rasterized.
+    private readonly byte[]? data;
     private readonly int faceOffset;
+    private readonly Lock gate = new();
     private byte[]? standalone;
 
-    private FontFile(string path, int index, byte[] data, int faceOffset, Dictionary<int, ushort> glyphOf, ushort[] advances,
+    private FontFile(string path, int index, byte[]? data, int faceOffset, Dictionary<int, ushort> glyphOf, ushort[] advances,
         int unitsPerEm, int ascent, int descent, int lineGap)
     {
         Path = path;
@@ -63,12 +67,27 @@ public sealed class FontFile
         return adv * pixelSize / Math.Max(1, Ascent - Descent);
     }
 
-    /// <summary>The bytes of this face as a single-font file (a face of a collection is copied out once).</summary>
+    /// <summary>The bytes of this face as a single-font file (a face of a collection is copied out once); empty, with a
+    /// logged warning, when the file can no longer be read.</summary>
     public byte[] StandaloneBytes
     {
         get
         {
-            lock (data) return standalone ??= faceOffset == 0 ? data : ExtractFace(data, faceOffset);
+            lock (gate)
+            {
+                if (standalone is not null) return standalone;
+                if (data is not null) return standalone = faceOffset == 0 ? data : ExtractFace(data, faceOffset);
+                try
+                {
+                    standalone = faceOffset == 0 ? File.ReadAllBytes(Path) : WithMappedFile(Path, span => ExtractFace(span, faceOffset));
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or IndexOutOfRangeException)
+                {
+                    Log.Warning($"Font file {Path} (face {Index}) could not be read again: {ex.Message}");
+                    standalone = [];
+                }
+                return standalone;
+            }
         }
     }
 
@@ -85,7 +104,7 @@ public sealed class FontFile
     {
         try
         {
-            return Parse(path, index, File.ReadAllBytes(path));
+            return WithMappedFile(path, span => Parse(path, index, span, keep: null));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or IndexOutOfRangeException or InvalidDataException)
         {
@@ -94,11 +113,13 @@ public sealed class FontFile
     }
 
     /// <summary>Reads a face from font bytes; throws <see cref="InvalidDataException"/> when they are not a font.</summary>
-    public static FontFile Parse(string path, int index, byte[] bytes)
+    public static FontFile Parse(string path, int index, byte[] bytes) => Parse(path, index, bytes, keep: bytes);
+
+    private static FontFile Parse(string path, int index, ReadOnlySpan<byte> bytes, byte[]? keep)
     {
         try
         {
-            return ParseCore(path, index, bytes);
+            return ParseCore(path, index, bytes, keep);
         }
         catch (Exception ex) when (ex is ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
@@ -106,9 +127,32 @@ public sealed class FontFile
         }
     }
 
-    private static FontFile ParseCore(string path, int index, byte[] bytes)
+    /// <summary>Runs <paramref name="read"/> over the file's bytes mapped into memory: only the pages it touches are
+    /// read, and nothing of the file stays on the managed heap.</summary>
+    private static unsafe T WithMappedFile<T>(string path, SpanReader<T> read)
     {
-        var span = bytes.AsSpan();
+        using var file = File.OpenHandle(path);
+        var length = RandomAccess.GetLength(file);
+        if (length == 0) throw new InvalidDataException("An empty font file");
+        if (length > int.MaxValue) throw new InvalidDataException("Too long for a font");
+        using var map = MemoryMappedFile.CreateFromFile(file, null, 0, MemoryMappedFileAccess.Read, HandleInheritability.None, leaveOpen: true);
+        using var view = map.CreateViewAccessor(0, length, MemoryMappedFileAccess.Read);
+        byte* p = null;
+        view.SafeMemoryMappedViewHandle.AcquirePointer(ref p);
+        try
+        {
+            return read(new ReadOnlySpan<byte>(p + view.PointerOffset, (int)length));
+        }
+        finally
+        {
+            view.SafeMemoryMappedViewHandle.ReleasePointer();
+        }
+    }
+
+    private delegate T SpanReader<T>(ReadOnlySpan<byte> bytes);
+
+    private static FontFile ParseCore(string path, int index, ReadOnlySpan<byte> span, byte[]? keep)
+    {
         if (span.Length < 12) throw new InvalidDataException("Too short for a font");
         var offset = 0;
         if (span[..4].SequenceEqual("ttcf"u8))
@@ -132,7 +176,7 @@ public sealed class FontFile
                 advances[i] = BinaryPrimitives.ReadUInt16BigEndian(span[(hmtx.Offset + i * 4)..]);
         }
         var map = ReadCmap(span, cmap.Offset);
-        return new FontFile(path, index, bytes, offset, map, advances, upem, ascent, descent, lineGap);
+        return new FontFile(path, index, keep, offset, map, advances, upem, ascent, descent, lineGap);
     }
 
     private static Dictionary<string, (int Offset, int Length)> ReadTables(ReadOnlySpan<byte> s, int offset)
@@ -225,9 +269,8 @@ public sealed class FontFile
     }
 
     /// <summary>Copies one face of a collection into a single-font file (table offsets rewritten).</summary>
-    private static byte[] ExtractFace(byte[] data, int offset)
+    private static byte[] ExtractFace(ReadOnlySpan<byte> s, int offset)
     {
-        var s = data.AsSpan();
         var n = BinaryPrimitives.ReadUInt16BigEndian(s[(offset + 4)..]);
         var headerLen = 12 + n * 16;
         long total = headerLen;

@@ -23,6 +23,25 @@ public class FontTests
     }
 
     [Fact]
+    public void A_face_loaded_from_a_file_reads_its_bytes_back_when_first_needed_and_survives_the_file_going_away()
+    {
+        using var host = new HeadlessHost();
+        var kept = Path.Combine(host.Files.Root, "kept.ttf");
+        File.Copy(FontLibrary.DejaVuSans, kept);
+        var font = FontFile.Load(kept)!;
+        Assert.Equal(File.ReadAllBytes(kept), font.StandaloneBytes);
+        Assert.Same(font.StandaloneBytes, font.StandaloneBytes);
+
+        var gone = Path.Combine(host.Files.Root, "gone.ttf");
+        File.Copy(FontLibrary.DejaVuSans, gone);
+        var lost = FontFile.Load(gone)!;
+        File.Delete(gone);
+        Assert.True(lost.HasGlyph('A'));
+        Assert.Empty(lost.StandaloneBytes);
+        Assert.Contains(host.LogEntries, e => e.Message.Contains("gone.ttf") && e.Message.Contains("could not be read again"));
+    }
+
+    [Fact]
     public void Broken_or_missing_font_files_give_null_with_a_warning()
     {
         using var host = new HeadlessHost();

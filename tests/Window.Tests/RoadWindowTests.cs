@@ -70,9 +70,15 @@ public class RoadWindowTests
                 Assert.True(game.Wait("CompleteLoading"), "the loading did not end: " + game.Output());
                 // A new player is offered level 1 on the map: its pre-level window's Play starts it.
                 Assert.True(game.Wait("Map play: level 1 opens TasksForLevel", 10), game.Output());
-                Thread.Sleep(1500);
+                // The loading window fades out over it first (slowly when frames are slow).
                 var play = display.Screenshot().At(wx + Play.X, wy + Play.Y);
+                for (var i = 0; i < 40 && !(play.G > play.R + 30 && play.G > play.B + 30); i++)
+                {
+                    Thread.Sleep(250);
+                    play = display.Screenshot().At(wx + Play.X, wy + Play.Y);
+                }
                 Assert.True(play.G > play.R + 30 && play.G > play.B + 30, $"no green Play button at {Play}: {play}");
+                Thread.Sleep(1000);
                 Click(display, game.Window, Play, () => game.Logged("Map play: level 1 starts"));
                 Assert.True(game.Wait("0924.22 BoostersUserBoughtEnteringPhase"), "the level did not start: " + game.Output());
                 Thread.Sleep(1500);

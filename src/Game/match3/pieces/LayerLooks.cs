@@ -165,4 +165,60 @@ public static class LayerLooks
         }
         return img;
     });
+
+    /// <summary>
+    /// A chain across the cell: metal links along one diagonal (the lower piece, from the bottom left to the top right,
+    /// with a padlock) or the other (the upper piece). The left pieces are this picture mirrored.
+    /// </summary>
+    public static Sprite Chain(bool upper) => Get("chain" + upper, () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var a = upper ? new Vector2(8, 8) : new Vector2(8, 92);
+        var b = upper ? new Vector2(92, 92) : new Vector2(92, 8);
+        var dir = Vector2.Normalize(b - a);
+        var angle = MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI;
+        var steel = Down(Rgb(226, 230, 238), Rgb(120, 126, 138));
+        for (var i = 0; i < 7; i++)
+        {
+            var c = Vector2.Lerp(a, b, (i + 0.5f) / 7f);
+            // Links alternate between seen flat (a ring) and edge-on (a bar).
+            var link = i % 2 == 0
+                ? ArtShape.Subtract(ArtShape.Ellipse(c, new Vector2(11.5f, 8f)), ArtShape.Ellipse(c, new Vector2(6f, 3f))).Rotate(c, angle)
+                : ArtShape.Capsule(c - dir * 9, c + dir * 9, 3.8f);
+            img.Shadow(link, new Vector2(0, 2), 2, Color.Black.WithAlpha(0.45f));
+            img.Fill(link, steel);
+            img.Outline(link, 1.6f, Rgb(58, 62, 74));
+        }
+        if (!upper)
+        {
+            var body = ArtShape.RoundedRect(new Vector2(50, 58), new Vector2(28, 22), 5);
+            var shackle = ArtShape.Subtract(ArtShape.RoundedRect(new Vector2(50, 44), new Vector2(20, 22), 9), ArtShape.RoundedRect(new Vector2(50, 46), new Vector2(11, 16), 5));
+            img.Shadow(body, new Vector2(0, 3), 3, Color.Black.WithAlpha(0.5f));
+            img.Fill(shackle, Down(Rgb(210, 214, 222), Rgb(110, 116, 128)));
+            img.Outline(shackle, 1.2f, Rgb(60, 64, 74));
+            img.Fill(body, Down(Rgb(250, 214, 110), Rgb(186, 130, 40)));
+            img.Outline(body, 1.8f, Rgb(110, 70, 20));
+            img.Fill(ArtShape.Circle(new Vector2(50, 56), 3.2f), Rgb(80, 50, 16));
+            img.Fill(ArtShape.RoundedRect(new Vector2(50, 62), new Vector2(2.5f, 6), 1), Rgb(80, 50, 16));
+        }
+        return img;
+    });
+
+    /// <summary>A web across the cell: silky strands along one diagonal with a few cross threads.</summary>
+    public static Sprite Web(bool upper) => Get("web" + upper, () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var a = upper ? new Vector2(4, 4) : new Vector2(4, 96);
+        var b = upper ? new Vector2(96, 96) : new Vector2(96, 4);
+        var silk = Rgb(245, 248, 255, 220);
+        img.Fill(Bar(a, b, 3f), silk);
+        img.Fill(Bar(a + new Vector2(0, upper ? 14 : -14), b + new Vector2(-14, 0), 2f), silk.WithAlpha(0.7f));
+        var n = new Vector2(-(b - a).Y, (b - a).X) / 92f;
+        for (var i = 1; i < 5; i++)
+        {
+            var c = Vector2.Lerp(a, b, i / 5f);
+            img.Fill(Bar(c - n * 12, c + n * 12, 1.6f), silk.WithAlpha(0.75f));
+        }
+        return img;
+    });
 }

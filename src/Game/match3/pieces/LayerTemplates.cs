@@ -22,6 +22,14 @@ public static class LayerTemplates
         t.Register("ChipPendant", () => LampChip("ChipPendant", (int)Constants.ChipType.ChipMilkShake, true));
         t.Register(Constants.ICE_ABILITY, BuildIce);
         t.Register("ColoredItem", BuildFlower);
+        t.Register(Constants.LOCK, () => BuildLock(Constants.LOCK, "LockR", "LockTopR"));
+        t.Register(Constants.WEB_LOCK, () => BuildLock(Constants.WEB_LOCK, "WebLockR", "WebLockTopR"));
+        t.Register("LockR", () => ChainPiece("LockR", LayerLooks.Chain(false), 1));
+        t.Register("LockTopR", () => ChainPiece("LockTopR", LayerLooks.Chain(true), 0));
+        t.Register("WebLockR", () => ChainPiece("WebLockR", LayerLooks.Web(false), 1));
+        t.Register("WebLockTopR", () => ChainPiece("WebLockTopR", LayerLooks.Web(true), 0));
+        Burst(t, "RopeCrush", new Color(0.78f, 0.8f, 0.86f, 1f), 14, 0.22f);
+        Burst(t, "RopeCrushL", new Color(0.78f, 0.8f, 0.86f, 1f), 10, 0.2f);
         Burst(t, "ColoredItemFade", new Color(1f, 0.9f, 0.6f, 1f), 18, 0.22f, "star");
 
         Burst(t, Constants.ICE_CRUSH_EFFECT, new Color(0.75f, 0.92f, 1f, 1f), 14, 0.24f, "star");
@@ -82,6 +90,28 @@ public static class LayerTemplates
         var centre = Picture(art, "Centre", LayerLooks.FlowerCentre(), BoardTemplates.ChipOrder + 1);
         o.AddComponent<ChipLook>().body = centre;
         ChipClips.Attach(o);
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildLock(string name, string lower, string upper)
+    {
+        var o = new SceneObject(name);
+        o.SetActive(false);
+        var l = o.AddComponent<Lock>();
+        l.lowerKey = lower;
+        l.upperKey = upper;
+        o.SetActive(true);
+        return o;
+    }
+
+    /// <summary>A chain piece over the chip (the upper piece under the lower one, the padlock on top).</summary>
+    private static SceneObject ChainPiece(string name, Sprite picture, int order)
+    {
+        var o = new SceneObject(name);
+        o.SetActive(false);
+        o.AddComponent<LockR>();
+        Picture(o, "Art", picture, BoardTemplates.CoverOrder + order);
         o.SetActive(true);
         return o;
     }

@@ -8,7 +8,10 @@ namespace Match3Engine;
 /// then the boosters bought before the level.</summary>
 public partial class HUDController
 {
-    private static UITaskPanelWindow? _taskPanelWindow;
+    // The goal panel of the running level, kept per engine host: parallel hosts each run their own level.
+    private sealed class TaskPanelSlot { public UITaskPanelWindow? Window; }
+
+    private static TaskPanelSlot TaskPanel => EngineHost.Current.GetService(static _ => new TaskPanelSlot());
 
     /// <summary>The first stage, once the level is loaded; the next runs a frame later.</summary>
     public void StageZoomInPhase()
@@ -31,7 +34,7 @@ public partial class HUDController
     public void ShowTaskPanelPhase(int levelNum)
     {
         var window = UIMainController.Instance.GetWindow<UITaskPanelWindow>(UITaskPanelWindow.Id);
-        _taskPanelWindow = window;
+        TaskPanel.Window = window;
         if (window is null)
         {
             FUEHowToPlayPhase();
@@ -45,12 +48,12 @@ public partial class HUDController
         ShowTaskPanelActive();
     }
 
-    public void ShowTaskPanelActive() => _taskPanelWindow?.OpenWindow();
+    public void ShowTaskPanelActive() => TaskPanel.Window?.OpenWindow();
 
     public static void HideTaskPanel()
     {
         Log.Info("Start to hide task panel");
-        if (_taskPanelWindow is not { } w || !w.IsAlive()) return;
+        if (TaskPanel.Window is not { } w || !w.IsAlive()) return;
         Log.Info("closing task panel");
         w.CloseWindow();
     }

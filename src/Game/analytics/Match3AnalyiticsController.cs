@@ -9,4 +9,5 @@ public static class Match3AnalyiticsController
     public static void OnTutorialStarted() { }
     public static void CreateBomb(int index) { }
     public static void OnUseBooster(BoosterType type) { }
+    public static void OnBuyBooster(BoosterType type) { }
 }

@@ -16,8 +16,9 @@ public static class BoosterBar
 
     public static RectTransform Build(HUDController hud, RectTransform root)
     {
-        var bar = HudKit.Anchored("BoosterBar", root, new Vector2(0.5f, 0), new Vector2(70, 36), new Vector2(Spacing * Order.Length, Slot + 30));
+        var bar = HudKit.Anchored("BoosterBar", root, new Vector2(0.5f, 0), new Vector2(70, 100), new Vector2(Spacing * Order.Length, Slot + 30));
         hud.boosterButtons.Clear();
+        UIBuyBoosterWindow.Register(EngineHost.Current);
         for (var i = 0; i < Order.Length; i++)
         {
             var button = Button(bar, Order[i], new Vector2((i - (Order.Length - 1) / 2f) * Spacing, 6));

@@ -8,7 +8,7 @@ namespace Match3Engine;
 /// One hand booster's round button at the bottom of the level HUD: the tool in its slot, the count the player owns
 /// (a plus sign with none, an infinite mark on the level at which the booster unlocks, the one-time count of boosters
 /// won in the level in a badge). A tap arms the booster, which takes over the board; a tap on the armed button
-/// disarms it. With none to use, the tap only tells so (the purchase window is not built yet).
+/// disarms it. With none to use, the tap offers a pack of three for coins ("BuyBooster").
 /// </summary>
 public sealed class BoosterButton : Component
 {
@@ -142,8 +142,38 @@ public sealed class BoosterButton : Component
             }
             return;
         }
-        // Least form: the purchase window "BuyBooster" is not built; a tap with none to use only plays the refusal.
-        Log.Info("bt: no " + boosterType + " to use; price " + g.BoostersSettings.GetBoosterPrice(boosterType));
+        var window = UIMainController.Instance.GetWindow<Frelvania.Game.Screens.Match3.UIBuyBoosterWindow>(Frelvania.Game.Screens.Match3.UIBuyBoosterWindow.Id);
+        if (window is null)
+        {
+            Log.Error("bt: the purchase window " + Frelvania.Game.Screens.Match3.UIBuyBoosterWindow.Id + " could not be made");
+            return;
+        }
+        window.SetData("match3", "match3_hammer", boosterType, g.BoostersSettings.GetBoosterPrice(boosterType));
+        ControlAssistant.LockInput(false);
+        window.OpenPopup(OnPurchaseAnswered, false);
+    }
+
+    /// <summary>The purchase window's answer: an accepted purchase spends the price and adds the pack.</summary>
+    public void OnPurchaseAnswered(PopupCallbackParameters answer)
+    {
+        if (answer.CallbackType == PopupCallbackType.Accepted && Game is { } g)
+        {
+            if (!g.TryBuy3Boosters(boosterType, true, Frelvania.Game.Screens.Match3.UIBuyBoosterWindow.PackCount))
+            {
+                ControlAssistant.UnlockInput();
+                ShowBankPopup();
+                return;
+            }
+            Match3AnalyiticsController.OnBuyBooster(boosterType);
+            Refresh();
+        }
+        ControlAssistant.UnlockInput();
+    }
+
+    /// <summary>Least form: there is no coin shop in a level yet; a purchase short of coins only plays the refusal.</summary>
+    public void ShowBankPopup()
+    {
+        Log.Info("bt: not enough coins for " + boosterType);
         AudioAssistant.Shot("wrong_match");
     }
 

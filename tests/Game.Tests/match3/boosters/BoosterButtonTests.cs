@@ -1,3 +1,5 @@
+using Frelvania.Game.Screens.Match3;
+using Frelvania.Game.UI;
 using Match3Engine;
 
 namespace Frelvania.Game.Tests.Match3.Boosters;
@@ -30,18 +32,51 @@ public class BoosterButtonTests : IDisposable
     }
 
     [Fact]
-    public void A_disabled_button_ignores_taps_and_one_without_boosters_shows_its_plus_and_does_not_arm()
+    public void A_disabled_button_ignores_taps_and_one_without_boosters_shows_its_plus_and_offers_a_pack()
     {
+        f.Game.AddBooster(BoosterType.OvenMitten, 1);
+        f.Button(1).Disable();
+        f.Button(1).OnClickBusterAction();
+        Assert.IsType<DefaultHandlerVisitor>(f.Control.Visitor);
+
         Assert.Equal(0, f.Game.GetBoosterCount(BoosterType.CakeSpade));
         f.Button(3).Refresh();
         Assert.True(f.Button(3).plusObj!.ActiveSelf);
         Assert.False(f.Button(3).counterObj!.ActiveSelf);
+        var coins = f.Game.GetCoins();
+        var price = f.Game.BoostersSettings.GetBoosterPrice(BoosterType.CakeSpade);
         f.Button(3).OnClickBusterAction();
-        Assert.IsType<DefaultHandlerVisitor>(f.Control.Visitor);
-        f.Game.AddBooster(BoosterType.CakeSpade, 1);
-        f.Button(3).Disable();
+        var window = UIMainController.Instance.GetWindow<UIBuyBoosterWindow>(UIBuyBoosterWindow.Id)!;
+        Assert.True(window.IsWindowVisible());
+        Assert.Equal((BoosterType.CakeSpade, price), (window.boosterType, window.price));
+        Assert.True(f.Control.IsLocked);
+        // Closing without buying changes nothing and gives the board back.
+        window.CloseWindow(PopupCallbackType.Denied, null);
+        Assert.False(f.Control.IsLocked);
+        Assert.Equal(0, f.Game.GetBoosterCount(BoosterType.CakeSpade));
+        // Buying spends the first price for three.
         f.Button(3).OnClickBusterAction();
+        window.CloseWindow(PopupCallbackType.Accepted, null);
+        Assert.False(f.Control.IsLocked);
+        Assert.Equal(3, f.Game.GetBoosterCount(BoosterType.CakeSpade));
+        Assert.Equal(coins - price, f.Game.GetCoins());
         Assert.IsType<DefaultHandlerVisitor>(f.Control.Visitor);
+    }
+
+    [Fact]
+    public void A_purchase_short_of_coins_takes_nothing_and_unlocks_the_board()
+    {
+        f.Game.Progress.Match3Level = 30;
+        var coins = f.Game.GetCoins();
+        Assert.True(coins < 9999);
+        // A booster with a price the player cannot pay.
+        f.Game.BoostersSettings.GetBoosterItem(BoosterType.PastryBag)!.price[0] = coins + 1;
+        f.Button(2).OnClickBusterAction();
+        var window = UIMainController.Instance.GetWindow<UIBuyBoosterWindow>(UIBuyBoosterWindow.Id)!;
+        window.CloseWindow(PopupCallbackType.Accepted, null);
+        Assert.Equal(0, f.Game.GetBoosterCount(BoosterType.PastryBag));
+        Assert.Equal(coins, f.Game.GetCoins());
+        Assert.False(f.Control.IsLocked);
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public sealed class BoosterTool : Component
         var r = art.AddComponent<SpriteRenderer>();
         r.Sprite = BoosterArt.Tool(type);
         r.SortingOrder = ToolOrder;
-        art.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        art.Transform.LocalScale = new Vector3(1.9f, 1.9f, 1f);
         tool.art = r;
         o.SetActive(true);
         return o;

@@ -78,7 +78,8 @@ public sealed class CakeSpadeBoosterHandlerVisitor : BoosterHandlerVisitor
         {
             if (ota?.art is { } sprite)
             {
-                sprite.SortingLayerName = "Default";
+                // Above the chips it passes over, in the layer of the board's effects.
+                sprite.SortingLayerName = "Particles";
                 sprite.SortingOrder = BoosterTool.ToolOrder;
             }
             if (ota?.ParticleTail is { } tail) tail.SetActive(true);

@@ -31,6 +31,7 @@ public static class Program
             new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Width = options.Width, Height = options.Height },
             host =>
             {
+                if (options.Cheats) Frelvania.Game.App.AppFlow.EnableCheats(host);
                 if (options.Language is { } language) Frelvania.Game.App.LaunchLanguage.Hold(language);
                 if (level is { } n)
                 {
@@ -59,13 +60,16 @@ public static class Program
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE]";
+    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats]";
 
     public int Frames { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>The developer's keys in a level (F9 wins it).</summary>
+    public bool Cheats { get; private set; }
 
     /// <summary>The language to play in, instead of the one chosen at start.</summary>
     public Frelvania.Game.UI.LanguageCode? Language { get; private set; }
@@ -129,6 +133,9 @@ public sealed class LaunchOptions
                     }
                     i++;
                     options.Language = language;
+                    break;
+                case "--cheats":
+                    options.Cheats = true;
                     break;
                 case "-h":
                 case "--help":

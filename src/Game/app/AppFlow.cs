@@ -17,6 +17,7 @@ public static class AppFlow
         public Action<string>? LevelRefused;
         public int? Moves;
         public string? Window;
+        public bool Cheats;
     }
 
     private static State S(EngineHost host) => host.GetService(static _ => new State());
@@ -42,6 +43,7 @@ public static class AppFlow
                 s.LevelRefused?.Invoke(failure);
                 return;
             }
+            if (s.Cheats) new SceneObject("DeveloperCheats").AddComponent<DeveloperCheats>().Enabled = true;
             if (s.Moves is { } m && Match3Engine.SessionAssistant.logic is { IsTimerSession: false } logic) logic.MovesCount = m;
             if (s.Window is { } id)
             {
@@ -55,6 +57,9 @@ public static class AppFlow
         LevelFlow.OnLevelStarted(host, MapReturn.BeginLevel);
         SceneLoader.GetOrCreate().OnSceneChanged += Arrived;
     }
+
+    /// <summary>Turns on the developer's keys in every level scene (F9 wins the level being played).</summary>
+    public static void EnableCheats(EngineHost host) => S(host).Cheats = true;
 
     /// <summary>The start as a player meets it: boot, splash, loading, map.</summary>
     public static void Boot(EngineHost host)
@@ -117,5 +122,16 @@ public static class AppFlow
     {
         MapReturn.EndLevel(won);
         SceneLoader.GetOrCreate().LoadGarden();
+    }
+}
+
+/// <summary>The developer's keys in a level: F9 wins the level being played, as the debug build's win button does.</summary>
+public class DeveloperCheats : Component
+{
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.F9) || Match3Engine.SessionAssistant.main is not { } session) return;
+        Log.Info("Developer key: the level is won");
+        session.OnClickForceWin();
     }
 }

@@ -1,0 +1,161 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Frelvania.Window.Tests;
+
+/// <summary>
+/// The road a player walks, in the window with the real mouse: the start (splash, loading) ends on the map, the
+/// pre-level window's Play starts the level, a few moves, the win (the developer's F9 key), the level's end windows
+/// lead back to the map, and the next start goes on from the level passed.
+/// </summary>
+public class RoadWindowTests
+{
+    // Where the windows put their buttons in the default 720 × 1280 window (canvas units are window pixels there).
+    private static readonly (int X, int Y) Play = (360, 906);
+    private static readonly (int X, int Y) CloseTasks = (656, 300);
+    private static readonly (int X, int Y) Next = (500, 950);
+
+    private sealed class Game : IDisposable
+    {
+        private readonly Process process;
+        public readonly ConcurrentQueue<string> Lines = new();
+        public readonly string Window;
+
+        public Game(XvfbDisplay display, string data, params string[] args)
+        {
+            var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { GameProcess.ExecutablePath }.Concat(args)) psi.ArgumentList.Add(a);
+            psi.Environment["DISPLAY"] = display.Name;
+            psi.Environment["FRELVANIA_DATA_DIR"] = data;
+            process = Process.Start(psi)!;
+            process.OutputDataReceived += (_, e) => { if (e.Data is not null) Lines.Enqueue(e.Data); };
+            process.ErrorDataReceived += (_, e) => { if (e.Data is not null) Lines.Enqueue(e.Data); };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            Window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "Frelvania Match").Split('\n')[0].Trim();
+        }
+
+        public bool Logged(string text) => Lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+
+        public int Count(string text) => Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
+
+        public string Output() => string.Join('\n', Lines.TakeLast(60));
+
+        public bool Wait(string text, int seconds = 30) => WaitFor(() => Logged(text), TimeSpan.FromSeconds(seconds));
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.WaitForExit(10000);
+            process.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_player_starts_plays_a_level_from_the_map_wins_it_and_the_next_start_goes_on_from_there()
+    {
+        using var display = XvfbDisplay.Start();
+        var data = Path.Combine(Path.GetTempPath(), "frelvania-window-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var game = new Game(display, data, "--cheats", "--frames", "20000"))
+            {
+                Assert.False(string.IsNullOrEmpty(game.Window), "the game window did not appear");
+                var (wx, wy) = display.WindowPosition(game.Window);
+                // Within half a second the window shows the start-up's sky, not black.
+                Thread.Sleep(500);
+                var sky = display.Screenshot().At(wx + 360, wy + 200);
+                Assert.True(sky.R + sky.G + sky.B > 90, $"the window is black at start: {sky}");
+
+                Assert.True(game.Wait("CompleteLoading"), "the loading did not end: " + game.Output());
+                // A new player is offered level 1 on the map: its pre-level window's Play starts it.
+                Assert.True(game.Wait("Map play: level 1 opens TasksForLevel", 10), game.Output());
+                // The loading window fades out over it first (slowly when frames are slow).
+                var play = display.Screenshot().At(wx + Play.X, wy + Play.Y);
+                for (var i = 0; i < 40 && !(play.G > play.R + 30 && play.G > play.B + 30); i++)
+                {
+                    Thread.Sleep(250);
+                    play = display.Screenshot().At(wx + Play.X, wy + Play.Y);
+                }
+                Assert.True(play.G > play.R + 30 && play.G > play.B + 30, $"no green Play button at {Play}: {play}");
+                Thread.Sleep(1000);
+                Click(display, game.Window, Play, () => game.Logged("Map play: level 1 starts"));
+                Assert.True(game.Wait("0924.22 BoostersUserBoughtEnteringPhase"), "the level did not start: " + game.Output());
+                Thread.Sleep(1500);
+
+                // A few drags on the board, then the developer's key wins the level.
+                foreach (var (dx, dy) in new[] { (0, 0), (-70, 70), (70, -70) })
+                {
+                    int x = 360 + dx, y = 640 + dy;
+                    display.Xdotool("mousemove", "--window", game.Window, $"{x}", $"{y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.1",
+                        "mousemove", "--window", game.Window, $"{x + 35}", $"{y}", "sleep", "0.1",
+                        "mousemove", "--window", game.Window, $"{x + 70}", $"{y}", "sleep", "0.1", "mouseup", "1");
+                    Thread.Sleep(900);
+                }
+                for (var i = 0; i < 3 && !game.Logged("Developer key: the level is won"); i++)
+                {
+                    display.Xdotool("windowfocus", "--sync", game.Window, "keydown", "--window", game.Window, "F9", "sleep", "0.4", "keyup", "--window", game.Window, "F9");
+                    WaitFor(() => game.Logged("Developer key: the level is won"), TimeSpan.FromSeconds(3));
+                }
+                Assert.True(game.Wait("end window \"LevelComplete\" requested"), "the level was not won: " + game.Output());
+
+                // The level complete window's Next shows level 2's goals; closing that leaves the level for the map.
+                var nextOpened = game.Count("UIMatch3TaskWindow open match3 window");
+                Thread.Sleep(4000);
+                Click(display, game.Window, Next, () => game.Count("UIMatch3TaskWindow open match3 window") > nextOpened);
+                Assert.True(game.Count("UIMatch3TaskWindow open match3 window") > nextOpened, "Next did not open level 2's goals: " + game.Output());
+                Thread.Sleep(1500);
+                var mapArrivals = game.Count("Scene switch done: Match3Scene -> MapScene");
+                Click(display, game.Window, CloseTasks, () => game.Count("Scene switch done: Match3Scene -> MapScene") > mapArrivals);
+                Assert.True(WaitFor(() => game.Count("Scene switch done: Match3Scene -> MapScene") > mapArrivals, TimeSpan.FromSeconds(15)), "the map did not come back: " + game.Output());
+                Thread.Sleep(2500);
+                var map = display.Screenshot().At(wx + 40, wy + 700);
+                Assert.True(map.G > map.B, $"the map is not showing: {map}");
+            }
+
+            // The next start goes on from the level passed: level 2 is the one offered.
+            using (var again = new Game(display, data, "--frames", "20000"))
+            {
+                Assert.True(again.Wait("CompleteLoading"), "the second start did not end its loading: " + again.Output());
+                // The map stands at the frontier, level 2, and level 1 is no longer offered as a new player's.
+                Assert.True(again.Wait("SetCurrentLevelNum:2", 15), again.Output());
+                Thread.Sleep(1500);
+                Assert.False(again.Logged("Map play: level 1 opens"), again.Output());
+            }
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, true);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    /// <summary>A held click, sent again (a slow frame can miss it) until the game shows it was taken.</summary>
+    private static void Click(XvfbDisplay display, string window, (int X, int Y) at, Func<bool> taken)
+    {
+        for (var attempt = 0; attempt < 3 && !taken(); attempt++)
+        {
+            display.Xdotool("mousemove", "--window", window, $"{at.X}", $"{at.Y}", "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+            WaitFor(taken, TimeSpan.FromSeconds(4));
+        }
+    }
+
+    private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed < timeout)
+        {
+            if (condition()) return true;
+            Thread.Sleep(100);
+        }
+        return condition();
+    }
+}

@@ -44,8 +44,11 @@ public partial class MapWindowTests
         // The finger moves up, past the bottom of the map: it stops with its bottom edge on the screen's bottom.
         for (var i = 0; i < 3; i++)
         {
+            // A location coming into view is built in one frame; let it finish before the next drag.
+            Thread.Sleep(2000);
             mark = screen.Output.Length;
-            screen.Drag(360, 1100, 360, 200);
+            // Along the right edge, clear of the trail's level buttons, which take a press for themselves.
+            screen.Drag(690, 1050, 690, 250);
             Assert.True(screen.WaitFor("Map drag ended", TimeSpan.FromSeconds(10), mark), screen.Output);
         }
         Thread.Sleep(1500);

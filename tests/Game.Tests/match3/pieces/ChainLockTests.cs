@@ -6,12 +6,12 @@ namespace Frelvania.Game.Tests.Match3.Pieces;
 /// <summary>The chain lock: it holds its chip, takes the chip's hits one level per step and counts for its goal when it breaks.</summary>
 public class ChainLockTests
 {
-    private static LayerFixture WithLock(int code, int x0 = 2, int y0 = 2) => new(cell: (x, y, c) =>
+    private static PieceFixture WithLock(int code, int x0 = 2, int y0 = 2) => new(cell: (x, y, c) =>
     {
         if (x == x0 && y == y0) c.locks = code;
     });
 
-    private static Lock LockAt(LayerFixture f, int x = 2, int y = 2) => f.Slot(x, y).GetLock()!;
+    private static Lock LockAt(PieceFixture f, int x = 2, int y = 2) => f.Slot(x, y).GetLock()!;
 
     /// <summary>Hits per step: "m" a match of the chip, "e" an explosion, "n" a match next to it; "|" a new step.</summary>
     [Theory]

@@ -6,7 +6,7 @@ namespace Frelvania.Game.Tests.Match3.Pieces;
 public class ColoredFlowerTests
 {
     /// <summary>A flower at (2, 2); (0, 2) and (1, 3) are of colour 3 and (3, 2) is not, so swapping (1, 3) down makes a row of just three with the flower.</summary>
-    private static LayerFixture WithFlower(string colours) => new(
+    private static PieceFixture WithFlower(string colours) => new(
         cell: (x, y, c) =>
         {
             if (x == 2 && y == 2) c.coloredItemTargetColors = colours;
@@ -15,10 +15,10 @@ public class ColoredFlowerTests
         {
             (0, 2) or (1, 3) => 3,
             (3, 2) => 0,
-            _ => LayerFixture.Pattern(x, y),
+            _ => PieceFixture.Pattern(x, y),
         });
 
-    private static ColoredItem Flower(LayerFixture f) => Assert.IsType<ColoredItem>(f.Board.GetChip(2, 2));
+    private static ColoredItem Flower(PieceFixture f) => Assert.IsType<ColoredItem>(f.Board.GetChip(2, 2));
 
     [Fact]
     public void AFlowerInAMatchTurnsToItsNextColourAndCountsOneStep()

@@ -7,7 +7,7 @@ public class CreatureAndIceTests
 {
     // ---- stone golem ----
 
-    private static StoneGolem Golem(LayerFixture f, int x = 2, int y = 2)
+    private static StoneGolem Golem(PieceFixture f, int x = 2, int y = 2)
     {
         f.Board.GetChip(x, y)?.ParentRemove();
         var chip = f.Board.GetNewStoneGolem(x, y, f.Slot(x, y).Transform.Position, 0)!;
@@ -22,7 +22,7 @@ public class CreatureAndIceTests
     [InlineData("e e|e", 1)]
     public void AGolemBreaksOneLevelPerStep(string hits, int left)
     {
-        using var f = new LayerFixture();
+        using var f = new PieceFixture();
         f.Goal(StoneGolem.GoalId);
         var golem = Golem(f);
         foreach (var step in hits.Split('|'))
@@ -49,7 +49,7 @@ public class CreatureAndIceTests
     [Fact]
     public void ACollectedGolemCountsForItsGoalAndScores()
     {
-        using var f = new LayerFixture();
+        using var f = new PieceFixture();
         var task = f.Goal(StoneGolem.GoalId, 2);
         var golem = Golem(f);
         golem.level = 1;
@@ -65,7 +65,7 @@ public class CreatureAndIceTests
     [Fact]
     public void AGolemNoGoalTakesLeavesTheBoardInsteadOfStayingBroken()
     {
-        using var f = new LayerFixture();
+        using var f = new PieceFixture();
         var golem = Golem(f);
         golem.level = 1;
         f.NextStep();
@@ -80,7 +80,7 @@ public class CreatureAndIceTests
     [Fact]
     public void AGolemCannotBeMatchedAndShowsItsLevel()
     {
-        using var f = new LayerFixture();
+        using var f = new PieceFixture();
         var golem = Golem(f);
         Assert.True(golem.chip!.LockMatch && golem.chip.LockReplace && golem.chip.LockDestroy);
         var whole = golem.Sr!.Sprite;
@@ -93,14 +93,14 @@ public class CreatureAndIceTests
 
     // ---- lamp ----
 
-    private static Lamp LampAt(LayerFixture f, int x, int y)
+    private static Lamp LampAt(PieceFixture f, int x, int y)
     {
         f.Board.GetChip(x, y)?.ParentRemove();
         var chip = f.Board.GetNewLamp(x, y, f.Slot(x, y).Transform.Position, 0, true)!;
         return chip.GetComponent<Lamp>()!;
     }
 
-    private static LayerFixture WithCollector(int x = 2) => new(cell: (cx, cy, c) =>
+    private static PieceFixture WithCollector(int x = 2) => new(cell: (cx, cy, c) =>
     {
         if (cx == x && cy == 0) c.collector = 1;
     });
@@ -147,9 +147,9 @@ public class CreatureAndIceTests
 
     // ---- ice ----
 
-    private static (LayerFixture f, IceAbility ice, Chip chip) Iced(int power, bool friable = false)
+    private static (PieceFixture f, IceAbility ice, Chip chip) Iced(int power, bool friable = false)
     {
-        var f = new LayerFixture();
+        var f = new PieceFixture();
         var chip = f.Board.GetChip(2, 2)!;
         chip.friable = friable;
         var ice = IceAbility.PutOn(chip, power)!;
@@ -207,7 +207,7 @@ public class CreatureAndIceTests
     [Fact]
     public void IceCannotLoseALevelInTheStepItWasLaid()
     {
-        using var f = new LayerFixture();
+        using var f = new PieceFixture();
         var chip = f.Board.GetChip(2, 2)!;
         var ice = IceAbility.PutOn(chip, 1)!;
         f.Explode(2, 2);
@@ -235,7 +235,7 @@ public class CreatureAndIceTests
     [InlineData(4, "Power must be < power sprites list.")]
     public void IceRefusesAPowerItHasNoPictureFor(int power, string message)
     {
-        using var f = new LayerFixture();
+        using var f = new PieceFixture();
         var ice = ContentAssistant.main!.GetItem(Constants.ICE_ABILITY)!.GetComponent<IceAbility>()!;
         var e = Assert.Throws<ArgumentOutOfRangeException>(() => ice.Initialize(power));
         Assert.StartsWith(message, e.Message);
@@ -244,7 +244,7 @@ public class CreatureAndIceTests
     [Fact]
     public void IceOnAnEmptySlotRidesOnAPlaceholderChip()
     {
-        using var f = new LayerFixture();
+        using var f = new PieceFixture();
         f.Board.GetChip(4, 4)!.ParentRemove();
         var ice = IceAbility.PutOn(f.Slot(4, 4), 2)!;
         Assert.NotNull(ice);

@@ -4,7 +4,7 @@ using Frelvania.Game.Screens.Match3;
 namespace Frelvania.Game.Tests.Match3.Pieces;
 
 /// <summary>
-/// A small real board in a headless host for the blockers and machines: cells of known colours laid so that nothing
+/// A small real board in a headless host for the blockers, machines, creatures and layers: cells of known colours laid so that nothing
 /// matches, the level's pieces placed by the board builder from the cells' data, no refill, the session playing.
 /// Hits come in through the slots as the session sends them; each step of the session is a new board step.
 /// </summary>

@@ -12,7 +12,7 @@ public class StarCollectFxController : Component
 
     public void PlayEnd() => End?.SetActive(true);
 
-    /// <summary>Destroys the appearing part 0.6 s later, whatever delay is given.</summary>
+    /// <summary>Destroys the appearing effect 0.6 s later, whatever delay is given.</summary>
     public void HideAppear(float delay) => StartRoutine(HideLater());
 
     private IEnumerator HideLater()

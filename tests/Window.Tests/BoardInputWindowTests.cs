@@ -12,7 +12,7 @@ public class BoardInputWindowTests
     public void Mouse_drags_on_the_level_view_swap_chips_and_a_swap_is_committed()
     {
         // A display of its own, so that no other game window (of a test running beside this one) can be found.
-        var (xvfb, display) = StartXvfb();
+        var (xvfb, display) = OwnDisplay.StartXvfb();
         var data = Path.Combine(Path.GetTempPath(), "frelvania-window-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         var prefs = Path.Combine(data, "prefs.json");
@@ -59,7 +59,7 @@ public class BoardInputWindowTests
         {
             if (game is { HasExited: false }) game.Kill(entireProcessTree: true);
             game?.WaitForExit(10000);
-            StopXvfb(xvfb);
+            OwnDisplay.StopXvfb(xvfb);
             try
             {
                 Directory.Delete(data, true);
@@ -104,65 +104,5 @@ public class BoardInputWindowTests
             throw new TimeoutException("xdotool " + string.Join(' ', args));
         }
         return output;
-    }
-
-    private static (Process, string) StartXvfb()
-    {
-        for (var n = 91; n < 140; n++)
-        {
-            if (!DisplayFree(n)) continue;
-            var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1400x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi)!;
-            for (var i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(100);
-            if (!p.HasExited) return (p, $":{n}");
-        }
-        throw new InvalidOperationException("no free display for Xvfb");
-    }
-
-    /// <summary>True when no X server holds the display; a lock left by a server that is gone is removed.</summary>
-    private static bool DisplayFree(int n)
-    {
-        var lockFile = $"/tmp/.X{n}-lock";
-        if (!File.Exists(lockFile)) return true;
-        try
-        {
-            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && ProcessAlive(pid)) return false;
-            File.Delete(lockFile);
-            File.Delete($"/tmp/.X11-unix/X{n}");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
-
-    private static bool ProcessAlive(int pid)
-    {
-        try
-        {
-            using var p = Process.GetProcessById(pid);
-            return !p.HasExited;
-        }
-        catch (ArgumentException)
-        {
-            return false;
-        }
-    }
-
-    /// <summary>Asks the server to end, so it removes its own lock; kills it only if it does not.</summary>
-    private static void StopXvfb(Process xvfb)
-    {
-        if (xvfb.HasExited) return;
-        try
-        {
-            using var term = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", xvfb.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false });
-            term?.WaitForExit(5000);
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-        }
-        if (!xvfb.WaitForExit(5000)) xvfb.Kill();
     }
 }

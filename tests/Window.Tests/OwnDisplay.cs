@@ -114,7 +114,8 @@ public sealed class OwnDisplay : IDisposable
         }
     }
 
-    private static (Process, string) StartXvfb()
+    /// <summary>Starts an X server on the first free display; a lock left by a server that is gone is reclaimed.</summary>
+    internal static (Process, string) StartXvfb()
     {
         for (var n = 141; n < 190; n++)
         {
@@ -158,7 +159,8 @@ public sealed class OwnDisplay : IDisposable
         }
     }
 
-    private static void StopXvfb(Process server)
+    /// <summary>Asks the server to end, so it removes its own lock; kills it only if it does not.</summary>
+    internal static void StopXvfb(Process server)
     {
         if (server.HasExited) return;
         try

@@ -135,10 +135,18 @@ public class Unicorn : ClimberChip
         task.OnPrepareAnimate += OnPrepareAnimate;
         _activateTask = task;
         _taskRules = rules;
+        _seenCollected = task.Collected;
         rules.AddTask(task);
     }
 
-    private void OnCloverArrived(CollectingTask _) => _cloverCount++;
+    private int _seenCollected;
+
+    /// <summary>A clover has arrived: the task counted one more (a correction downward brings none).</summary>
+    private void OnCloverArrived(CollectingTask t)
+    {
+        if (t.Collected > _seenCollected) _cloverCount += t.Collected - _seenCollected;
+        _seenCollected = t.Collected;
+    }
 
     private void OnTaskComplete(CollectingTask t)
     {

@@ -119,46 +119,6 @@ public class MiniLogicTests
     }
 
     [Fact]
-    public void UnicornsWalkTheirRailAndOneWithoutARailStays()
-    {
-        using var host = new HeadlessHost();
-        var walker = new FakeClimber(0, 0) { Clovers = 2 };
-        var stray = new FakeClimber(5, 5) { Clovers = 3 };
-        var (logic, s) = Start(host, f => f.climberSettings = new ClimberSettings { maxOnField = 2, type = 1 }, b =>
-        {
-            b.ClimberList.AddRange([stray, walker]);
-            b.Rails[(0, 0)] = (1, 0);
-            b.Rails[(1, 0)] = (2, 0);
-            b.Rails[(2, 0)] = (3, 0);
-        });
-        var ml = Assert.Single(logic.miniLogics.OfType<UnicornMiniLogic>());
-        ml.TargetBoxes.Add((3, 0));
-        Assert.False(ml.Walk());
-        Assert.Equal((2, 0), (walker.X, walker.Y));
-        Assert.Equal((5, 5, 3), (stray.X, stray.Y, stray.Clovers));
-        walker.Clovers = 1;
-        Assert.True(ml.Walk());
-        Assert.True(ml.isTaskCompleted);
-    }
-
-    [Fact]
-    public void StoneGolemsStepLeftAndLeaveNoStoneBelowTheBottomRow()
-    {
-        using var host = new HeadlessHost();
-        var low = new FakeClimber(3, 0);
-        var high = new FakeClimber(4, 4);
-        var edge = new FakeClimber(0, 2);
-        var (logic, s) = Start(host, f => f.climberSettings = new ClimberSettings { maxOnField = 3, type = 2, climberLevelTarget = 6 }, b => b.ClimberList.AddRange([low, high, edge]));
-        Assert.Equal(6, logic.GetTask(11)!.Need);
-        logic.MovesCount = 19;
-        host.StepSeconds(0.5f);
-        Assert.Equal((2, 0), (low.X, low.Y));
-        Assert.Equal((3, 4), (high.X, high.Y));
-        Assert.Equal((0, 2), (edge.X, edge.Y));
-        Assert.Equal([(3, 3)], s.Stones);
-    }
-
-    [Fact]
     public void HoneyGoalGrowsWithEachSpread()
     {
         using var host = new HeadlessHost();

@@ -248,7 +248,7 @@ public class CountdownBomb : Collectible, ICountdownPiece, IBoardPiece
         yield return new WaitForSeconds(1f);
         yield return Utils.WaitFor(() => SessionAssistant.main?.NoFallenChips() ?? true, 0.1f);
         SessionAssistant.logic?.CountdownBombBlastEnded();
-        ControlAssistant.UnlockInput();
+        ControlAssistant.UnlockAllInput();
         yield return new WaitForSeconds(0.2f);
         SessionAssistant.logic?.AfterCountdownBombBlast();
     }

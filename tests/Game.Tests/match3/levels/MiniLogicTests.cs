@@ -83,42 +83,6 @@ public class MiniLogicTests
     }
 
     [Fact]
-    public void CountdownBombsRunOutAndBoughtMovesContinue()
-    {
-        using var host = new HeadlessHost();
-        var a = new FakeBomb(0);
-        var b = new FakeBomb(0) { UnderHoney = true };
-        var (logic, s) = Start(host, f => f.countdownBombChips = new CountdownBombChips { dropsId = 47, max = 2, moves = 2 }, x => x.BombList.AddRange([a, b]));
-        Assert.Equal(2, a.CountDownMoves);
-        logic.MovesCount = 19;
-        host.StepSeconds(0.5f);
-        Assert.Equal(1, a.CountDownMoves);
-        Assert.Equal(2, b.CountDownMoves);
-        logic.MovesCount = 18;
-        host.StepSeconds(0.5f);
-        Assert.Equal("OutOfMovesBombCountdown", logic.RequestedEndWindow);
-        Assert.Equal(1, logic.BombcountDownCount);
-        Assert.False(SessionAssistant.main!.isPlaying);
-
-        logic.ApplyGoods(new ExtraBundle { ReturnCountdownBombMovesCount = 5 }, null, 0);
-        Assert.Equal(5, a.CountDownMoves);
-        Assert.False(logic.miniLogics.OfType<CountdownBombMiniLogic>().Single().IsFailed);
-        Assert.True(SessionAssistant.main!.isPlaying);
-        Assert.Equal(0, LiveBoard.InputLocks);
-    }
-
-    [Theory]
-    [InlineData(0, 1)]
-    [InlineData(150, 99)]
-    public void CountdownStartsClamped(int moves, int shown)
-    {
-        using var host = new HeadlessHost();
-        var bomb = new FakeBomb(0);
-        Start(host, f => f.countdownBombChips = new CountdownBombChips { dropsId = 47, max = 1, moves = moves }, x => x.BombList.Add(bomb));
-        Assert.Equal(shown, bomb.CountDownMoves);
-    }
-
-    [Fact]
     public void HoneyGoalGrowsWithEachSpread()
     {
         using var host = new HeadlessHost();

@@ -108,22 +108,27 @@ public static class CreatureLooks
     public static Sprite CloverMark() => Get("clover", () =>
     {
         var img = new ArtImage(Pixels, Pixels);
-        var at = V(64, 64);
-        ArtShape? leaves = null;
-        foreach (var (dx, dy) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        var at = V(66, 66);
+        var leaves = new List<ArtShape>();
+        foreach (var angle in new[] { 45f, 135f, 225f, 315f })
         {
-            // Each leaf is a heart of two round lobes pointing at the centre.
-            var d = Vector2.Normalize(V(dx, dy));
+            // Each leaf is a heart: two round lobes at the tip and a point at the centre.
+            var a = angle * MathF.PI / 180f;
+            var d = V(MathF.Cos(a), MathF.Sin(a));
             var n = V(-d.Y, d.X);
-            var lobe = ArtShape.Union(ArtShape.Circle(at + d * 12 + n * 5, 8.5f), ArtShape.Circle(at + d * 12 - n * 5, 8.5f));
-            var leaf = ArtShape.Union(lobe, ArtShape.Circle(at + d * 6, 7));
-            leaves = leaves is null ? leaf : ArtShape.Union(leaves, leaf);
+            var lobes = ArtShape.Union(ArtShape.Circle(at + d * 13 + n * 5.5f, 7f), ArtShape.Circle(at + d * 13 - n * 5.5f, 7f));
+            leaves.Add(ArtShape.Union(lobes, ArtShape.Polygon(at + d * 1.5f, at + d * 13 + n * 11.5f, at + d * 13 - n * 11.5f)));
         }
-        img.Shadow(leaves!, V(1, 2), 2, Color.Black.WithAlpha(0.5f));
-        img.Outline(leaves!, 6, Color.White);
-        img.Fill(leaves!, ArtPaint.Radial(at + V(-8, -8), 30, Rgb(170, 245, 130), Rgb(30, 140, 50)));
-        img.Outline(leaves!, 1.8f, Rgb(20, 90, 30));
-        img.Fill(ArtShape.Circle(at, 3), Rgb(230, 255, 200));
+        var all = leaves.Aggregate(ArtShape.Union);
+        img.Fill(ArtShape.Capsule(at, at + V(9, 20), 2.6f), Rgb(40, 120, 40));
+        img.Shadow(all, V(1, 2), 2, Color.Black.WithAlpha(0.5f));
+        img.Outline(all, 7, Color.White);
+        foreach (var leaf in leaves)
+        {
+            img.Fill(leaf, ArtPaint.Radial(at + V(-10, -10), 34, Rgb(160, 240, 120), Rgb(30, 140, 50)));
+            img.Outline(leaf, 1.8f, Rgb(16, 80, 26));
+        }
+        img.Fill(ArtShape.Circle(at, 2.5f), Rgb(230, 255, 200));
         return img;
     });
 

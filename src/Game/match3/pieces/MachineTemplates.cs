@@ -49,7 +49,7 @@ public static class MachineTemplates
     {
         var o = Begin(Constants.LAWNMOWER);
         var mower = o.AddComponent<Lawnmower>();
-        mower.body = Picture(o, "Body", MachineLooks.Lawnmower(MoveDirection.Left, 0), BoardTemplates.CoverOrder + 2);
+        mower.body = Picture(o, "Body", MachineLooks.Lawnmower(MoveDirection.Left, 0), BoardTemplates.CoverOrder + 2, null, 1.2f);
         var bottle = new SceneObject("Bottle");
         bottle.Transform.SetParent(o.Transform, false);
         bottle.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
@@ -74,7 +74,7 @@ public static class MachineTemplates
     {
         var o = Begin(Constants.BIDIRECTIONAL_DRILL);
         var drill = o.AddComponent<BidirectionalDrill>();
-        drill.body = Picture(o, "Body", MachineLooks.Drill(true, drill.targetColor), BoardTemplates.CoverOrder + 2);
+        drill.body = Picture(o, "Body", MachineLooks.Drill(true, drill.targetColor), BoardTemplates.CoverOrder + 2, null, 1.2f);
         var pivot = new SceneObject("Gauge");
         pivot.Transform.SetParent(o.Transform, false);
         pivot.Transform.LocalPosition = new Vector3(-0.2f, -0.36f, 0f);
@@ -96,7 +96,7 @@ public static class MachineTemplates
             var seg = Picture(o, "Lane" + k, MachineLooks.IceLane(false), BoardTemplates.CoverOrder);
             crusher.Segments.Add(seg);
         }
-        crusher.body = Picture(o, "Car", MachineLooks.IceCrusherCar(0), BoardTemplates.CoverOrder + 3);
+        crusher.body = Picture(o, "Car", MachineLooks.IceCrusherCar(0), BoardTemplates.CoverOrder + 3, null, 1.25f);
         var fx = new SceneObject("Cutting");
         fx.Transform.SetParent(crusher.body.Transform, false);
         Picture(fx, "Frost", PieceArt.Get(o.Host, "star"), BoardTemplates.CoverOrder + 4, new Vector3(0f, 0f, 0f), 0.5f).Color = new Color(0.85f, 0.95f, 1f, 0.8f);

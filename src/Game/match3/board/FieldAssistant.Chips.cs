@@ -174,6 +174,10 @@ public partial class FieldAssistant
                 case 59: made = GetNewPebbleLikeShell(x, y, pos, lockPow, ice, true); break;
                 case 67: made = GetNewPebbleLikeDiamond(x, y, pos, lockPow, ice, true); break;
                 case 1002: made = GetNewCountdownBombIcePack(x, y, pos, EggColour(cell.JoyEggColor), lockPow, 0, true); break;
+                case 10002:
+                    made = GetRiddleBox(cell, pos);
+                    if (made is not null) GetSlot(x, y)?.SetChip(made);
+                    break;
                 case 1003: made = GetNewJamRoll(x, y, pos, lockPow, ice, true); break;
                 case 10010: made = GetNewDragonRocket(x, y, pos, cell.helpBonusColor ?? -1, lockPow, true); break;
                 default:

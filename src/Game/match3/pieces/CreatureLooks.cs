@@ -308,6 +308,18 @@ public static class CreatureLooks
         return img;
     });
 
+    /// <summary>One of the riddle box's three lids: a rounded golden cap with a star.</summary>
+    public static Sprite RiddleLid() => Get("riddlelid", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var lid = ArtShape.RoundedRect(C, V(80, 44), 16);
+        img.Shadow(lid, V(2, 4), 3, Color.Black.WithAlpha(0.4f));
+        img.Fill(lid, Down(Rgb(255, 230, 130), Rgb(210, 140, 30)));
+        img.Fill(ArtShape.Star(C, 5, 14, 6), Rgb(255, 250, 220));
+        img.Outline(lid, 3, Rgb(130, 80, 10));
+        return img;
+    });
+
     /// <summary>A gold coin chip; with health it sits on a stone base that shows its cracks.</summary>
     public static Sprite Coin(int health) => Get("coin" + health, () =>
     {

@@ -22,6 +22,7 @@ public static class CreatureTemplates
         t.Register("Lizard0", BuildLizard);
         t.Register("47CountdownBomb", () => BuildBomb<CountdownBomb>("47CountdownBomb", false));
         t.Register("1002_CountdownBombIcePack", () => BuildBomb<CountdownBombIcePack>("1002_CountdownBombIcePack", true));
+        t.Register(Constants.RIDDLE_BOX, BuildRiddleBox);
 
         Burst(t, "UnicornSparkle", new Color(1f, 0.85f, 0.95f, 1f), 18, 0.24f, "star");
         Burst(t, "CloverPop", new Color(0.55f, 0.95f, 0.45f, 1f), 12, 0.2f, "star");
@@ -182,6 +183,38 @@ public static class CreatureTemplates
         bomb._idleParticlesLoop = alarm;
         o.AddComponent<ChipLook>().body = body;
         ChipClips.Attach(o);
+        o.SetActive(true);
+        return o;
+    }
+
+    /// <summary>The riddle box: its picture under "Art", three lids over it that pop while it opens, and its glow.</summary>
+    private static SceneObject BuildRiddleBox()
+    {
+        var o = new SceneObject(Constants.RIDDLE_BOX);
+        o.SetActive(false);
+        var art = new SceneObject("Art");
+        art.Transform.SetParent(o.Transform, false);
+        var body = Picture(art, "Body", CreatureLooks.RiddleBox(false), BoardTemplates.ChipOrder);
+        var glow = Picture(o, "Glow", CreatureLooks.Halo(), BoardTemplates.ChipOrder - 1);
+        glow.Enabled = false;
+        var holder = new SceneObject("Lids");
+        holder.Transform.SetParent(o.Transform, false);
+        var lids = new List<SceneObject>();
+        for (var i = 0; i < 3; i++)
+        {
+            var lid = Picture(holder, "Lid" + (i + 1), CreatureLooks.RiddleLid(), BoardTemplates.ChipOrder + 1);
+            lid.Transform.LocalPosition = new Vector3(-0.27f + 0.27f * i, 0.3f, 0f);
+            lid.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+            lids.Add(lid.SceneObject);
+        }
+        holder.SetActive(false);
+        var box = o.AddComponent<RiddleBox>();
+        box.id = (int)Constants.ChipType.RiddleBox;
+        box.artRoot = art;
+        box.lidHolder = holder;
+        box.lids = [.. lids];
+        box.processParticles = glow;
+        o.AddComponent<ChipLook>().body = body;
         o.SetActive(true);
         return o;
     }

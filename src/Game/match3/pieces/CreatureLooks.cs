@@ -364,6 +364,27 @@ public static class CreatureLooks
         return img;
     });
 
+    /// <summary>A satin ribbon tied around an egg that hides a booster: a band across it and a bow on top.</summary>
+    public static Sprite Ribbon() => Get("ribbon", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var red = Rgb(240, 60, 90);
+        var dark = Rgb(140, 20, 50);
+        var band = ArtShape.RoundedRect(V(50, 58), V(62, 10), 3);
+        img.Fill(band, Down(Rgb(255, 120, 140), red));
+        img.Outline(band, 1.5f, dark);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var loop = ArtShape.Ellipse(V(50 + side * 12, 20), V(12, 8)).Rotate(V(50 + side * 12, 20), side * 20);
+            img.Fill(loop, Down(Rgb(255, 130, 150), red));
+            img.Outline(loop, 2, dark);
+            img.Fill(ArtShape.Polygon(V(50, 24), V(50 + side * 8, 40), V(50 + side * 2, 40)), red);
+        }
+        img.Fill(ArtShape.Circle(V(50, 22), 5), Rgb(255, 160, 170));
+        img.Outline(ArtShape.Circle(V(50, 22), 5), 1.5f, dark);
+        return img;
+    });
+
     /// <summary>A speckled egg in its colour; at the last level before hatching it is cracked with light coming out.</summary>
     public static Sprite JoyEgg(int colour, int level) => Get($"egg{colour}l{level}", () =>
     {

@@ -23,6 +23,9 @@ public static class CreatureTemplates
         t.Register("47CountdownBomb", () => BuildBomb<CountdownBomb>("47CountdownBomb", false));
         t.Register("1002_CountdownBombIcePack", () => BuildBomb<CountdownBombIcePack>("1002_CountdownBombIcePack", true));
         t.Register(Constants.RIDDLE_BOX, BuildRiddleBox);
+        t.Register("JoyEgg", BuildJoyEgg);
+        for (var c = 0; c < 6; c++) Burst(t, "301JoyEggCrush_" + c, Color.Lerp(CreatureLooks.ChipColour(c), Color.White, 0.3f), 16, 0.22f, "star");
+        Burst(t, "Appear_Rainbow", new Color(1f, 0.95f, 0.8f, 1f), 20, 0.26f, "star");
 
         Burst(t, "UnicornSparkle", new Color(1f, 0.85f, 0.95f, 1f), 18, 0.24f, "star");
         Burst(t, "CloverPop", new Color(0.55f, 0.95f, 0.45f, 1f), 12, 0.2f, "star");
@@ -215,6 +218,36 @@ public static class CreatureTemplates
         box.lids = [.. lids];
         box.processParticles = glow;
         o.AddComponent<ChipLook>().body = body;
+        o.SetActive(true);
+        return o;
+    }
+
+    /// <summary>What a joy egg hatches, by weight: mostly power-ups and helpers, sometimes a blocker.</summary>
+    public static readonly JoyEgg.RebornChipRate[] EggHatches =
+    [
+        new(Constants.ChipType.Bomb_H, 20f),
+        new(Constants.ChipType.Bomb_FishFly, 15f),
+        new(Constants.ChipType.Bomb_Square, 10f),
+        new(Constants.ChipType.Bomb_Rainbow, 3f),
+        new(Constants.ChipType.IceShell, 10f),
+        new(Constants.ChipType.Pebble, 10f),
+        new(Constants.ChipType.PebbleLikeJar, 12f),
+        new(Constants.ChipType.WoodenBox, 15f),
+        new(Constants.ChipType.Honey, 5f),
+    ];
+
+    private static SceneObject BuildJoyEgg()
+    {
+        var o = CreatureChip<JoyEgg>("JoyEgg", 3, CreatureLooks.JoyEgg(3, 3), out var r, out var motion);
+        var egg = o.GetComponent<JoyEgg>()!;
+        egg.Sr = r;
+        egg.sprites = [.. Enumerable.Range(0, 6).Select(c => CreatureLooks.JoyEgg(c, 3))];
+        egg.rebornChipTypes = EggHatches;
+        motion.bobHeight = 0.015f;
+        motion.bobSpeed = 1.6f;
+        var ribbon = Picture(r.SceneObject, "Ribbon", CreatureLooks.Ribbon(), BoardTemplates.ChipOrder + 1);
+        ribbon.SceneObject.SetActive(false);
+        egg.Ribborn = ribbon.SceneObject;
         o.SetActive(true);
         return o;
     }

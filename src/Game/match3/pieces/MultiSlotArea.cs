@@ -28,17 +28,19 @@ public static class MultiSlotArea
         foreach (var (s, i) in Slots(owner, width, height))
         {
             var rec = new MultiBlock.ChipDefData { gravitySlotLock = s.gravity };
-            s.gravity = false;
-            s.SetBlock(owner);
-            owner.InnerSlots.Add(s);
-            if (s.GetChip() is { } chip)
+            // The chip's locks are read before the slot takes the blocker, which itself locks what is under it.
+            var chip = s.GetChip();
+            if (chip is not null)
             {
                 rec.swapChipLock = chip.LockSwap;
                 rec.matchChipLock = chip.LockMatch;
                 rec.gravityChipLock = chip.LockGravity;
                 rec.replaceChipLock = chip.LockReplace;
-                chip._lockSwap = chip._lockMatch = chip._lockGravity = chip._lockReplace = true;
             }
+            s.gravity = false;
+            s.SetBlock(owner);
+            owner.InnerSlots.Add(s);
+            if (chip is not null) chip._lockSwap = chip._lockMatch = chip._lockGravity = chip._lockReplace = true;
             if (i < defData.Length) defData[i] = rec;
             if (grid is not null && grid.Inside(s.x, s.y)) grid.blocks[s.x, s.y] = owner.level;
         }

@@ -28,6 +28,9 @@ public partial class BoostManager
     /// <summary>The number of slots the last conversion picked (fewer than asked when too few chips qualified).</summary>
     public int LastConvertPicked { get; private set; }
 
+    /// <summary>The colour each slot of the last conversion held before, by slot.</summary>
+    public readonly Dictionary<Slot, int> LastConvertFrom = [];
+
     private IEnumerator ChipConvertRoutineWell(Transform?[] pos, int centerX, int centerY, int chipId, int pointsCount)
     {
         var board = FieldAssistant.main;
@@ -70,6 +73,8 @@ public partial class BoostManager
     private IEnumerator Convert(List<Slot> picked, Transform?[] pos, int chipId, bool well)
     {
         LastConvertPicked = picked.Count;
+        LastConvertFrom.Clear();
+        foreach (var s in picked) LastConvertFrom[s] = s.GetChip()?.id ?? -1;
         var session = SessionAssistant.main;
         var board = FieldAssistant.main!;
         if (session is not null) session.matching++;

@@ -179,15 +179,22 @@ public static class MachineLooks
 
     // ---- cake ----
 
-    /// <summary>The plate of the cake over two by two cells.</summary>
+    /// <summary>The board the cake stands on, over two by two cells: a square tray with a lace doily.</summary>
     public static Sprite CakePlate() => Get("cakePlate", () =>
     {
         var img = new ArtImage(2 * Pixels, 2 * Pixels);
-        var plate = ArtShape.Circle(new Vector2(100, 104), 92);
-        img.Shadow(plate, new Vector2(0, 6), 6, Color.Black.WithAlpha(0.4f));
-        img.Fill(plate, ArtPaint.Radial(new Vector2(84, 86), 120, Rgb(255, 255, 255), Rgb(190, 200, 220)));
-        img.Outline(ArtShape.Circle(new Vector2(100, 104), 80), 3, Rgb(120, 180, 230, 200));
-        img.Outline(plate, 3, Rgb(110, 120, 150));
+        var tray = ArtShape.RoundedRect(new Vector2(100, 102), new Vector2(190, 186), 22);
+        img.Shadow(tray, new Vector2(0, 6), 6, Color.Black.WithAlpha(0.45f));
+        img.Fill(tray, Down(8, 196, Rgb(160, 210, 250), Rgb(90, 150, 210)));
+        img.Outline(tray.Inflate(-8), 3, Rgb(230, 245, 255, 200));
+        for (var i = 0; i < 24; i++)
+        {
+            var a = i * MathF.PI / 12f;
+            img.Fill(ArtShape.Circle(new Vector2(100, 100) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 84, 9), Rgb(255, 255, 255, 235));
+        }
+        img.Fill(ArtShape.Circle(new Vector2(100, 100), 84), Rgb(255, 255, 255, 240));
+        img.Outline(ArtShape.Circle(new Vector2(100, 100), 78), 2, Rgb(200, 215, 235));
+        img.Outline(tray, 3, Rgb(40, 80, 130));
         return img;
     });
 

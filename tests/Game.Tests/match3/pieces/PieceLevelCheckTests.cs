@@ -73,6 +73,7 @@ public class PieceLevelCheckTests
             f.lines[1].cells[1].boxLevel = 4;
             f.lines[0].cells[3].tile = (int)Constants.ChipType.ColorBottle;
             f.lines[0].cells[3].bottleTargetColors = "0, 5";
+            f.lines[0].cells[3].bottleCapacity = 6;
             f.iceCrushers = [new IceCrushers { x = 2, y = 3, width = 1, height = 3, orientDegrees = (int)MoveDirection.Down }];
         });
         Assert.Null(PieceLevelCheck.Problem(fd));

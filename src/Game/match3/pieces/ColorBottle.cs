@@ -250,11 +250,11 @@ public sealed class ColorBottleResource
 
     public static ColorBottleResource Current => Frelvania.Engine.Art.ArtCache.Current.Get("colorBottleResource", () => new ColorBottleResource());
 
-    public Sprite GetLiquid(int color) => MachineLooks.BottleLiquid(color);
+    public Sprite GetLiquid(int color) => BlockerLooks.BottleLiquid(color);
 
-    public Sprite GetLiquidTop(int color) => MachineLooks.BottleLiquidTop(color);
+    public Sprite GetLiquidTop(int color) => BlockerLooks.BottleLiquidTop(color);
 
-    public Sprite GetBottleTop(int color) => MachineLooks.BottleTop(color);
+    public Sprite GetBottleTop(int color) => BlockerLooks.BottleTop(color);
 
-    public Sprite GetLabel(int color) => MachineLooks.BottleLabel(color);
+    public Sprite GetLabel(int color) => BlockerLooks.BottleLabel(color);
 }

@@ -1,217 +1,222 @@
 using System.Numerics;
 using Frelvania.Engine;
+using Frelvania.Engine.Art;
 
 namespace Match3Engine;
 
-/// <summary>The templates of the machines and the blockers over several cells, with their parts, and their hit and break effects.</summary>
+/// <summary>The templates of the board machines, paths, pools and water, with their hit and break effects.</summary>
 public static class MachineTemplates
 {
-    private const int Order = BoardTemplates.CoverOrder;
-
     public static void Register(TemplateRegistry t)
     {
-        t.Register("Nugget", Nugget);
-        t.Register("Bottle", () =>
-        {
-            var (o, b) = Begin<Bottle>("Bottle");
-            b.sprites = [MachineLooks.GoldBottle(1), MachineLooks.GoldBottle(2), MachineLooks.GoldBottle(3)];
-            Picture(o, "Art", b.sprites[0]!, Vector3.Zero, 1f, Order);
-            return Done(o);
-        });
-        t.Register("1001_Refrigerator", () =>
-        {
-            var (o, f) = Begin<Refrigerator>("1001_Refrigerator");
-            f.doorSprites = [MachineLooks.Refrigerator(0), MachineLooks.Refrigerator(1), MachineLooks.Refrigerator(2)];
-            Picture(o, "Art", f.doorSprites[0]!, Vector3.Zero, 1f, Order);
-            return Done(o);
-        });
-        t.Register("Well", Well);
-        t.Register("MultiSlotBlock", Cake);
-        t.Register("051_MultiBlockClearBox", ClearBox);
-        t.Register("054_MultiSlotSafeBox", Safe);
-        t.Register("075_MultiBlockWineShelf", WineShelf);
-        t.Register("ColorBottle", ColorBottle);
-        t.Register("Pumpkin", Pumpkin);
-        t.Register(BoostManager.FlyParticleKey, FlyParticle);
+        t.Register(Constants.LAWNMOWER, BuildLawnmower);
+        t.Register(Constants.BIDIRECTIONAL_DRILL, BuildDrill);
+        t.Register("056_IceCrusher", BuildIceCrusher);
+        t.Register("Transporter", BuildTransporter);
+        t.Register("Rails", BuildRails);
+        t.Register("RailsPool", BuildPool);
+        t.Register("066_ShelfCup", BuildDuck);
+        t.Register(Constants.WATER, BuildWater);
 
-        var gold = new Color(1f, 0.85f, 0.3f, 1f);
-        PieceTemplates.Burst(t, "StarTap", gold, 10, 0.26f, "star");
-        PieceTemplates.Burst(t, "BlockCrush", new Color(0.7f, 0.95f, 0.8f, 1f), 12, 0.22f);
-        PieceTemplates.Burst(t, "RopeCrush", new Color(0.55f, 0.8f, 1f, 1f), 12, 0.22f, "dot");
-        var cream = new Color(1f, 0.8f, 0.86f, 1f);
-        PieceTemplates.Burst(t, "MultiSlotBlockCrush", cream, 16, 0.26f, "star");
-        PieceTemplates.Burst(t, "MultiBlock_NoCollectCrush", cream, 10, 0.22f);
-        PieceTemplates.Burst(t, "051_ClearBoxCrush", new Color(1f, 0.95f, 0.7f, 1f), 40, 0.4f, "star");
-        var steel = new Color(0.8f, 0.84f, 0.9f, 1f);
-        for (var l = 0; l < 6; l++) PieceTemplates.Burst(t, "054_SafeboxCrush_" + l, Color.Lerp(steel, gold, l == 0 ? 0.8f : 0.2f), 10 + (l == 0 ? 20 : 0), 0.24f, l == 0 ? "star" : "spark");
-        for (var c = 0; c < 5; c++) PieceTemplates.Burst(t, "075_WineShelfCrush_" + c, PieceLooks.ChipColour(c), 14, 0.24f, "dot");
-        PieceTemplates.Burst(t, "075_WineShelfCrush", new Color(0.78f, 0.53f, 0.28f, 1f), 24, 0.28f);
+        Burst(t, "DrillCrush", new Color(0.85f, 0.88f, 0.95f, 1f), 18, 0.26f, "star");
+        Burst(t, "DrillHead", new Color(1f, 0.9f, 0.6f, 1f), 8, 0.18f);
+        Burst(t, "IceCrusherCut", new Color(0.8f, 0.95f, 1f, 1f), 16, 0.24f, "star");
+        Burst(t, "066_DuckCrush_0", new Color(0.55f, 0.82f, 1f, 1f), 14, 0.22f, "dot");
+        Burst(t, "066_DuckCrush_1", new Color(0.7f, 0.9f, 1f, 1f), 20, 0.26f, "dot");
+        Burst(t, "ConveyorTeleport", new Color(1f, 0.85f, 0.35f, 1f), 10, 0.2f, "star");
     }
 
-    private static (SceneObject o, T piece) Begin<T>(string name) where T : Component, new()
+    private static SceneObject Begin(string name)
     {
         var o = new SceneObject(name);
         o.SetActive(false);
-        return (o, o.AddComponent<T>());
-    }
-
-    private static SceneObject Done(SceneObject o)
-    {
-        o.SetActive(true);
         return o;
     }
 
-    private static SpriteRenderer Picture(SceneObject parent, string name, Sprite sprite, Vector3 at, float scale, int order, Transform? under = null)
+    private static SpriteRenderer Picture(SceneObject parent, string name, Sprite? sprite, int order, Vector3? local = null, float scale = 1f)
     {
         var art = new SceneObject(name);
-        art.Transform.SetParent(under ?? parent.Transform, false);
-        art.Transform.LocalPosition = at;
-        art.Transform.LocalScale = new Vector3(scale);
+        art.Transform.SetParent(parent.Transform, false);
+        art.Transform.LocalPosition = local ?? Vector3.Zero;
+        art.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var r = art.AddComponent<SpriteRenderer>();
         r.Sprite = sprite;
         r.SortingOrder = order;
         return r;
     }
 
-    private static SceneObject Nugget()
+    private static SceneObject BuildLawnmower()
     {
-        var (o, n) = Begin<Nugget>("Nugget");
-        var rock = Picture(o, "Art", MachineLooks.NuggetRock(), Vector3.Zero, 1f, Order);
-        n.goldSlots = [.. MachineLooks.GoldSpots.Select((p, j) => Picture(o, "Gold_" + j, MachineLooks.GoldPiece(), new Vector3(p, 0f), 0.34f, Order + 1, rock.Transform).Transform)];
-        var fx = new SceneObject("Sparkle");
-        fx.Transform.SetParent(rock.Transform, false);
-        var ps = Sparkles(fx, new Color(1f, 0.9f, 0.5f, 1f), 0.35f);
-        ps.Main.Loop = true;
-        n.fxObj = fx;
-        return Done(o);
-    }
-
-    private static SceneObject Well()
-    {
-        var (o, w) = Begin<Well>("Well");
-        var body = Picture(o, "Art", MachineLooks.Well(-1), Vector3.Zero, 1f, Order);
-        w.sprites = [PieceArt.Get(o.Host, "star")];
-        w.levelSprites = [.. Enumerable.Range(0, 3).Select(i => Picture(o, "Mark_" + i, MachineLooks.WellMark(), new Vector3(-0.22f + 0.22f * i, -0.36f, 0f), 0.2f, Order + 2, body.Transform))];
-        w.chipSlots = [.. Enumerable.Range(0, 5).Select(i => Picture(o, "ChipMark_" + i, w.sprites[0]!, new Vector3(-0.2f + 0.1f * i, -0.08f, 0f), 0.3f, Order + 1, body.Transform).Transform)];
-        return Done(o);
-    }
-
-    private static SceneObject Cake()
-    {
-        var (o, m) = Begin<MultiBlock>("MultiSlotBlock");
-        var art = new SceneObject("Art");
-        art.Transform.SetParent(o.Transform, false);
-        m.plate = Picture(o, "Plate", MachineLooks.CakePlate(), Vector3.Zero, 1f, Order, art.Transform);
-        m.cornerSlots = [.. Enumerable.Range(0, MultiBlock.Pieces).Select(i => Picture(o, "Slice_" + i, MachineLooks.CakeSlice(i), Vector3.Zero, 1f, Order + 1, art.Transform).Transform)];
-        var glow = new SceneObject("Glow");
-        glow.Transform.SetParent(art.Transform, false);
-        Sparkles(glow, new Color(1f, 0.85f, 0.9f, 1f), 0.9f);
-        m.glow = glow;
-        return Done(o);
-    }
-
-    private static SceneObject ClearBox()
-    {
-        var (o, b) = Begin<MultiBlockClearBox>("051_MultiBlockClearBox");
-        var art = new SceneObject("Art");
-        art.Transform.SetParent(o.Transform, false);
-        b.boxSpineContainer = [.. new[] { 4, 5, 6 }.Select(n =>
-        {
-            var holder = new SceneObject("Box" + n);
-            holder.Transform.SetParent(art.Transform, false);
-            var c = holder.AddComponent<MultiBlockSpineContainer>();
-            var ribbons = Enumerable.Range(0, n).Select(i => Picture(o, "Ribbon_" + i, MachineLooks.GiftRibbon(i, n), Vector3.Zero, 1f, Order + 2 + i, holder.Transform)).ToList();
-            var bow = Picture(o, "Bow", MachineLooks.GiftBow(), Vector3.Zero, 1f, Order + 10, holder.Transform);
-            var box = Picture(o, "Box", MachineLooks.GiftBox(), Vector3.Zero, 1f, Order + 1, holder.Transform);
-            c.cornerSpine = [.. ribbons, bow, box];
-            c.ribbonOfColor = [.. Enumerable.Repeat(true, n)];
-            holder.SetActive(false);
-            return c;
-        })];
-        b.ChipSpine = b.boxSpineContainer[0];
-        return Done(o);
-    }
-
-    private static SceneObject Safe()
-    {
-        var (o, s) = Begin<MultiBlockSafebox>("054_MultiSlotSafeBox");
-        var art = new SceneObject("Art");
-        art.Transform.SetParent(o.Transform, false);
-        s.plate = Picture(o, "Plate", MachineLooks.Safe(), Vector3.Zero, 1f, Order, art.Transform);
-        s.cornerSlots = [.. Enumerable.Range(0, 4).Select(i => Picture(o, "Corner_" + i, MachineLooks.SafeCorner(i), Vector3.Zero, 1f, Order + 2, art.Transform).Transform),
-            Picture(o, "Bottle", MachineLooks.SafeBottle(), Vector3.Zero, 1f, Order + 1, art.Transform).Transform];
-        var glow = new SceneObject("Glow");
-        glow.Transform.SetParent(art.Transform, false);
-        Sparkles(glow, new Color(1f, 0.9f, 0.6f, 1f), 0.9f);
-        s.glow = glow;
-        return Done(o);
-    }
-
-    private static SceneObject WineShelf()
-    {
-        var (o, w) = Begin<MultiBlockWineShelf>("075_MultiBlockWineShelf");
-        var art = new SceneObject("Art");
-        art.Transform.SetParent(o.Transform, false);
-        Picture(o, "Shelf", MachineLooks.WineShelf(), Vector3.Zero, 1f, Order, art.Transform);
-        w.inboxBottleSp = [.. Enumerable.Range(0, 6).Select(MachineLooks.WineBottle)];
-        var places = new[] { new Vector3(-0.46f, 0.46f, 0f), new Vector3(0.46f, 0.46f, 0f), new Vector3(-0.46f, -0.46f, 0f), new Vector3(0.46f, -0.46f, 0f) };
-        w.inboxBottleSr = [.. places.Select((p, i) => Picture(o, "Bottle_" + i, w.inboxBottleSp[i]!, p, 0.78f, Order + 1, art.Transform))];
-        return Done(o);
-    }
-
-    private static SceneObject ColorBottle()
-    {
-        var (o, b) = Begin<ColorBottle>("ColorBottle");
-        b.bottleImpl = o.AddComponent<LiquidBottle>();
-        var art = new SceneObject("Art");
-        art.Transform.SetParent(o.Transform, false);
-        b.luquidRenderer = Picture(o, "Liquid", MachineLooks.BottleLiquid(0), new Vector3(0f, -0.41f, 0f), 1f, Order, art.Transform);
-        b.luquidTopRenderer = Picture(o, "LiquidTop", MachineLooks.BottleLiquidTop(0), new Vector3(0f, -0.41f, 0f), 1f, Order + 1, art.Transform);
-        b.labelChip = Picture(o, "Label", MachineLooks.BottleLabel(0), new Vector3(0f, -0.12f, 0f), 0.8f, Order + 2, art.Transform);
-        Picture(o, "Glass", MachineLooks.BottleGlass(), Vector3.Zero, 1f, Order + 3, art.Transform);
-        b.topBottleopRenderer = Picture(o, "Cork", MachineLooks.BottleTop(0), new Vector3(0f, 0.4f, 0f), 1f, Order + 4, art.Transform);
-        return Done(o);
-    }
-
-    private static SceneObject Pumpkin()
-    {
-        var (o, p) = Begin<Pumpkin>("Pumpkin");
-        p.bottleImpl = o.AddComponent<LiquidBottle>();
-        var art = new SceneObject("Art");
-        art.Transform.SetParent(o.Transform, false);
-        Picture(o, "Body", MachineLooks.Pumpkin(), Vector3.Zero, 1f, Order, art.Transform);
-        p.luquidRenderer = Picture(o, "Glow", MachineLooks.PumpkinGlow(), Vector3.Zero, 1f, Order + 1, art.Transform);
-        p.luquidRenderer.Blend = BlendMode.Additive;
-        p.artRoot = art;
-        return Done(o);
-    }
-
-    private static SceneObject FlyParticle()
-    {
-        var o = new SceneObject(BoostManager.FlyParticleKey);
-        o.SetActive(false);
-        var ps = Sparkles(o, new Color(1f, 1f, 0.8f, 1f), 0.15f);
-        ps.Main.Loop = true;
+        var o = Begin(Constants.LAWNMOWER);
+        var mower = o.AddComponent<Lawnmower>();
+        mower.body = Picture(o, "Body", MachineLooks.Lawnmower(MoveDirection.Left, 0), BoardTemplates.CoverOrder + 2, null, 1.2f);
+        var bottle = new SceneObject("Bottle");
+        bottle.Transform.SetParent(o.Transform, false);
+        bottle.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        // The liquid stands on the bottle's bottom and is scaled upward with the charge.
+        var pivot = new SceneObject("LiquidPivot");
+        pivot.Transform.SetParent(bottle.Transform, false);
+        pivot.Transform.LocalPosition = new Vector3(0f, -0.17f, 0f);
+        mower.liquid = Picture(pivot, "Liquid", MachineLooks.MowerLiquid(0), BoardTemplates.CoverOrder + 3, new Vector3(0f, 0.16f, 0f), 0.32f);
+        mower.liquidPivot = pivot.Transform;
+        Picture(bottle, "Glass", MachineLooks.MowerBottle(), BoardTemplates.CoverOrder + 4, null, 0.4f);
+        mower.bottle = bottle;
+        var blade = new SceneObject("Blade");
+        blade.Transform.SetParent(o.Transform, false);
+        Picture(blade, "Spin", MachineLooks.MowerBlade(), BoardTemplates.CoverOrder + 1, null, 0.9f);
+        blade.AddComponent<Spin>();
+        mower.blade = blade;
         o.SetActive(true);
         return o;
     }
 
-    /// <summary>A soft sparkle: a few stars twinkling around the object.</summary>
-    private static ParticleSystem Sparkles(SceneObject o, Color colour, float radius)
+    private static SceneObject BuildDrill()
     {
+        var o = Begin(Constants.BIDIRECTIONAL_DRILL);
+        var drill = o.AddComponent<BidirectionalDrill>();
+        drill.body = Picture(o, "Body", MachineLooks.Drill(true, drill.targetColor), BoardTemplates.CoverOrder + 2, null, 1.2f);
+        var pivot = new SceneObject("Gauge");
+        pivot.Transform.SetParent(o.Transform, false);
+        pivot.Transform.LocalPosition = new Vector3(-0.2f, -0.36f, 0f);
+        Picture(pivot, "Back", MachineLooks.Gauge(0), BoardTemplates.CoverOrder + 3, new Vector3(0.2f, 0f, 0f), 0.42f).Color = new Color(0.1f, 0.1f, 0.14f, 0.7f);
+        var fill = new SceneObject("Fill");
+        fill.Transform.SetParent(pivot.Transform, false);
+        Picture(fill, "Bar", MachineLooks.Gauge(drill.targetColor), BoardTemplates.CoverOrder + 4, new Vector3(0.2f, 0f, 0f), 0.4f);
+        drill.gauge = fill.Transform;
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildIceCrusher()
+    {
+        var o = Begin("056_IceCrusher");
+        var crusher = o.AddComponent<IceCrusher>();
+        for (var k = 0; k < 12; k++)
+        {
+            var seg = Picture(o, "Lane" + k, MachineLooks.IceLane(false), BoardTemplates.CoverOrder);
+            crusher.Segments.Add(seg);
+        }
+        crusher.body = Picture(o, "Car", MachineLooks.IceCrusherCar(0), BoardTemplates.CoverOrder + 3, null, 1.25f);
+        var fx = new SceneObject("Cutting");
+        fx.Transform.SetParent(crusher.body.Transform, false);
+        Picture(fx, "Frost", PieceArt.Get(o.Host, "star"), BoardTemplates.CoverOrder + 4, new Vector3(0f, 0f, 0f), 0.5f).Color = new Color(0.85f, 0.95f, 1f, 0.8f);
+        fx.AddComponent<Spin>();
+        crusher.cuttingFx = fx;
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildTransporter()
+    {
+        var o = Begin("Transporter");
+        var t = o.AddComponent<Transporter>();
+        var back = new SceneObject("Tp_back");
+        back.Transform.SetParent(o.Transform, false);
+        t.back = back.AddComponent<TransporterBack>();
+        t.backArrow = back.AddComponent<TransporterBackArrow>();
+        t.back.tile = t.backArrow;
+        t.backArrow.renderer = Picture(back, "Belt", null, BoardTemplates.PieceOrder);
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildRails()
+    {
+        var o = Begin("Rails");
+        var r = o.AddComponent<Rails>();
+        var back = new SceneObject("Rails_back");
+        back.Transform.SetParent(o.Transform, false);
+        r.back = back.AddComponent<RailsBack>();
+        r.backArrow = back.AddComponent<RailsBackArrow>();
+        r.back.tile = r.backArrow;
+        r.backArrow.renderer = Picture(back, "Track", null, BoardTemplates.PieceOrder);
+        r.ArtRoot = back;
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildPool()
+    {
+        var o = Begin("RailsPool");
+        var pool = o.AddComponent<RailsPool>();
+        var back = new SceneObject("Pool_back");
+        back.Transform.SetParent(o.Transform, false);
+        var rims = back.AddComponent<BorderedTileWaterBottom>();
+        pool.back = back.AddComponent<RailsPoolBack>();
+        pool.back.tileWaterBottom = rims;
+        foreach (Utils.TileBorder corner in Enum.GetValues<Utils.TileBorder>())
+        {
+            var left = corner is Utils.TileBorder.LeftTop or Utils.TileBorder.LeftBottom;
+            var top = corner is Utils.TileBorder.LeftTop or Utils.TileBorder.RightTop;
+            rims.borders[(int)corner] = Picture(back, "Corner" + corner, MachineLooks.PoolCorner(corner, -1), BoardTemplates.PieceOrder + 1,
+                new Vector3(left ? -0.25f : 0.25f, top ? 0.25f : -0.25f, 0f), 0.5f);
+        }
+        pool.ArtRoot = back;
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildDuck()
+    {
+        var o = Begin("066_ShelfCup");
+        var cup = o.AddComponent<ShelfCup>();
+        var art = Picture(o, "Duck", MachineLooks.Duck(), BoardTemplates.CoverOrder + 1, null, 0.9f);
+        art.SceneObject.AddComponent<Bob>();
+        cup.ArtRoot = art.SceneObject;
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildWater()
+    {
+        var o = Begin(Constants.WATER);
+        o.AddComponent<Water>();
+        Picture(o, "Surface", MachineLooks.WaterSurface(), BoardTemplates.TileOrder + 1);
+        o.SetActive(true);
+        return o;
+    }
+
+    /// <summary>A short burst of particles; the effect call takes it away when it has run.</summary>
+    private static void Burst(TemplateRegistry t, string key, Color colour, int count, float size, string sprite = "spark") => t.Register(key, () =>
+    {
+        var o = new SceneObject(key);
+        o.SetActive(false);
         var ps = o.AddComponent<ParticleSystem>();
         var main = ps.Main;
-        main.Duration = 1f;
+        main.Duration = 0.45f;
         main.Loop = false;
-        main.StartLifetime = 0.6f;
-        main.StartSpeed = 0.3f;
-        main.StartSize = 0.18f;
+        main.StartLifetime = 0.4f;
+        main.StartSpeed = 3f;
+        main.StartSize = size;
         main.StartColor = colour;
-        ps.Emission.RateOverTime = 6f;
+        ps.Emission.RateOverTime = 0f;
+        ps.Emission.SetBursts(new ParticleBurst(0f, count));
         ps.Shape.ShapeType = ParticleShapeType.Circle;
-        ps.Shape.Radius = radius;
-        ps.Renderer.Sprite = PieceArt.Get(o.Host, "star");
-        ps.Renderer.SortingLayerName = "Particles";
-        return ps;
+        ps.Shape.Radius = 0.3f;
+        var r = ps.Renderer;
+        r.Sprite = PieceArt.Get(o.Host, sprite);
+        r.SortingLayerName = "Particles";
+        o.SetActive(true);
+        return o;
+    });
+}
+
+/// <summary>Turns its object steadily (a mower's blade, the crusher's frost).</summary>
+public class Spin : Component
+{
+    public float degreesPerSecond = 540f;
+
+    protected override void Update() => Transform.LocalRotation *= MathUtil.FromEuler(0f, 0f, degreesPerSecond * Time.DeltaTime);
+}
+
+/// <summary>A gentle bob of a floating piece.</summary>
+public class Bob : Component
+{
+    private float _t;
+
+    protected override void Update()
+    {
+        _t += Time.DeltaTime;
+        Transform.LocalPosition = new Vector3(0f, MathF.Sin(_t * 2.4f) * 0.03f, 0f);
     }
 }

@@ -30,7 +30,7 @@ public class Well : Block
         if (slot is not null) slot.gravity = false;
         eventCountBorn = SessionAssistant.EventCount;
         sr = FindRenderer();
-        if (sr is not null) sr.Sprite = MachineLooks.Well(id);
+        if (sr is not null) sr.Sprite = BlockerLooks.Well(id);
         foreach (var m in chipSlots)
         {
             if (m?.SceneObject.GetComponent<SpriteRenderer>() is { } r && sprites.Length > 0) r.Sprite = sprites[0];

@@ -68,12 +68,13 @@ public class FillingMachineTests
     private static CollectItemData Chip(PieceFixture f, int colour) => new() { id = colour, bornPos = f.Slot(0, 0).Transform.Position };
 
     [Fact]
-    public void MachinesTakeTheirChargeInTheOrderTheyRegisteredAndFireOnceWhenItHasLanded()
+    public void MachinesTakeTheirChargeInTheOrderTheyRegisteredAndHearOfItFullOnlyWhenItHasLanded()
     {
         using var f = new PieceFixture();
-        var fired = new List<string>();
-        var a = new MachineCharge(() => f.Slot(1, 1).Transform, () => fired.Add("a")) { targetColor = 2, activateCount = 2, taskTargetType = 29, activateDelay = 0.2f };
-        var b = new MachineCharge(() => f.Slot(4, 4).Transform, () => fired.Add("b")) { targetColor = 2, activateCount = 1 };
+        var done = new List<string>();
+        var shown = new List<int>();
+        var a = new MachineCharge(2, 2, 29, () => f.Slot(1, 1).Transform, shown.Add, () => done.Add("a"));
+        var b = new MachineCharge(2, 1, 0, () => f.Slot(4, 4).Transform, _ => { }, () => done.Add("b"));
         a.CreateTask();
         b.CreateTask();
         Assert.True(f.Rules.Collect(Chip(f, 2)));
@@ -82,17 +83,12 @@ public class FillingMachineTests
         Assert.False(f.Rules.Collect(Chip(f, 2)));
         Assert.Equal(2, a.Task!.CollectedWithoutFly);
         Assert.Equal(1, b.Task!.CollectedWithoutFly);
-        a.Activate();
-        Assert.Empty(fired);
-        f.Host.StepSeconds(0.3f);
-        Assert.Empty(fired);
+        f.Host.StepSeconds(0.2f);
+        Assert.Empty(done);
         Assert.True(f.Session.isCollecting > 0);
         Assert.True(f.Settle());
-        f.Host.StepSeconds(0.3f);
-        Assert.Equal(["a", "b"], fired.Order());
-        Assert.Equal(2, a.BottleCount);
-        a.Activate();
-        Assert.Equal(2, fired.Count);
+        Assert.Equal(["a", "b"], done.Order());
+        Assert.Equal(2, shown[^1]);
         Assert.Equal(0, f.Session.isCollecting);
         a.Dispose();
         b.Dispose();
@@ -104,7 +100,7 @@ public class FillingMachineTests
     {
         // The fixture's level wants 99 red chips.
         using var f = new PieceFixture();
-        var m = new MachineCharge(() => f.Slot(1, 1).Transform, () => { }) { targetColor = 0, activateCount = 3 };
+        var m = new MachineCharge(0, 3, 0, () => f.Slot(1, 1).Transform, _ => { }, () => { });
         m.CreateTask();
         f.Rules.Collect(Chip(f, 0));
         Assert.Equal(0, m.Task!.CollectedWithoutFly);

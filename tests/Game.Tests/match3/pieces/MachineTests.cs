@@ -2,210 +2,227 @@ using Frelvania.Engine;
 
 namespace Frelvania.Game.Tests.Match3.Pieces;
 
-/// <summary>The nugget and the bottle of gold, the refrigerator and the well on the small real board.</summary>
+/// <summary>The charged machines (lawnmower, drill) and the ice crusher on the small board: how they take hits, fire, report and let the board settle.</summary>
 public class MachineTests
 {
-    private static PieceFixture With(int x0, int y0, Action<CellData> set, Func<int, int, int>? colour = null, int width = 6, int height = 6) =>
-        new(width, height, cell: (x, y, c) =>
-        {
-            if (x == x0 && y == y0) set(c);
-        }, colour: colour);
+    /// <summary>Cleared chips of a colour as the board offers them to the level's rules.</summary>
+    private static void Clear(PieceFixture f, int colour, int count)
+    {
+        for (var i = 0; i < count; i++) f.Rules.Collect(new CollectItemData { id = colour, bornPos = System.Numerics.Vector3.Zero });
+    }
 
-    private static int Reported(PieceFixture f, int id) => f.Rules.GetTask(id)?.Collected ?? -1;
+    private static PieceFixture WithMower(int x, int y, MoveDirection dir, int colour = 1, int charge = 3, int radius = 0, Action<int, int, CellData>? cell = null, int width = 6) =>
+        new(width: width, cell: cell, level: fd => fd.lawnMowers = [new LawnMowers { x = x, y = y, color = colour, activationCharge = charge, orientDegrees = (int)dir, truckSpd = 12f, destroyExplosionRadius = radius }]);
 
     [Fact]
-    public void ANuggetGivesOnePiecePerShakeHoweverManyHitsReachIt()
+    public void ALawnmowerWaitsForItsChargeThenDrivesToTheEdgeBreakingBlockersLevelByLevelAndIsCollected()
     {
-        using var f = With(2, 2, c => c.nugget = 3);
-        var task = f.Goal((int)Constants.ChipType.GoldFromNugget);
-        var nugget = f.Block<Nugget>(2, 2);
-        Assert.Equal(3, nugget.goldSlots.Count(g => g!.SceneObject.ActiveSelf));
-        Assert.False(f.Slot(2, 2).gravity);
-        var before = f.Score;
+        using var f = WithMower(0, 2, MoveDirection.Right, cell: (x, y, c) =>
+        {
+            if (x == 3 && y == 2)
+            {
+                c.box = "BOX_WITH_CHIP";
+                c.boxLevel = 3;
+            }
+        });
+        var goal = f.Goal((int)Constants.ChipType.Lawnmower, 1);
+        var mower = f.Block<Lawnmower>(0, 2);
+        Assert.Equal(1, f.Grid(0, 2));
+        Assert.False(f.Slot(0, 2).gravity);
+
+        // Hits never harm it, and chips of another colour do not charge it.
         f.NextStep();
-        f.Explode(2, 2);
-        f.MatchNear(2, 2, 1);
-        f.Explode(2, 2);
-        Assert.Equal(3, nugget.level);
-        Assert.True(nugget.isCrushing);
-        Assert.Equal("NuggetShake", nugget.LastClip);
-        f.Host.StepSeconds(0.5f);
-        Assert.Equal(2, nugget.level);
-        Assert.Equal(2, f.Grid(2, 2));
-        Assert.Equal(2, nugget.goldSlots.Count(g => g!.SceneObject.ActiveSelf));
-        Assert.Equal(1500, f.Score - before);
-        Assert.Contains("papercranebottleopen", f.Sounds);
-        Assert.Contains("StarTap", f.Effects);
+        f.MatchNear(0, 2, 1);
+        f.Explode(0, 2);
+        Clear(f, 2, 5);
         Assert.True(f.Settle());
-        Assert.Equal(1, task.Collected);
+        Assert.True(mower.IsAlive());
+        Assert.Equal(0, mower.BottleCount);
+
+        Clear(f, 1, 2);
+        Assert.True(f.Settle());
+        Assert.Equal(2, mower.BottleCount);
+        Assert.False(mower.Activated);
+
+        Clear(f, 1, 4);
+        Assert.True(f.Settle(2400));
+        Assert.False(mower.IsAlive());
+        Assert.Equal(1, goal.Collected);
+        Assert.Null(f.Slot(3, 2).GetBlock());
+        Assert.Equal(0, f.Grid(3, 2));
+        Assert.Equal(0, f.Grid(0, 2));
+        Assert.True(f.Slot(0, 2).gravity);
+        Assert.Contains("Car", f.Sounds);
+        Assert.Contains("Ray_FishFly_0", f.Effects);
+        Assert.Equal(3, f.Effects.Count(e => e.StartsWith("BlockCrush")));
+        Assert.False(f.Busy);
     }
 
     [Theory]
-    [InlineData(true, 1500)]
-    [InlineData(false, 15)]
-    public void ANuggetsLastPieceFadesItAndOnlyThenFreesTheSlot(bool goal, int points)
+    [InlineData(MoveDirection.Right, 0, 3, 5, 3)]
+    [InlineData(MoveDirection.Left, 5, 3, 0, 3)]
+    [InlineData(MoveDirection.Up, 2, 0, 2, 5)]
+    [InlineData(MoveDirection.Down, 2, 5, 2, 0)]
+    public void ALawnmowerJumpsHolesAndStopsAtTheLastSlotOfItsLine(MoveDirection dir, int x, int y, int endX, int endY)
     {
-        using var f = With(3, 3, c => c.nugget = 1);
-        if (goal) f.Goal((int)Constants.ChipType.GoldFromNugget);
-        var nugget = f.Block<Nugget>(3, 3);
-        var before = f.Score;
-        f.NextStep();
-        f.MatchNear(3, 3, 0);
-        f.Host.StepSeconds(0.5f);
-        Assert.True(nugget.isDestroying);
-        Assert.Equal(points, f.Score - before);
-        f.NextStep();
-        f.Explode(3, 3);
-        Assert.False(nugget.isCrushing);
-        f.Host.StepSeconds(1.5f);
-        Assert.True(nugget.IsAlive());
-        Assert.False(f.Slot(3, 3).gravity);
-        f.Host.StepSeconds(1f);
-        Assert.False(nugget.IsAlive());
-        Assert.True(f.Slot(3, 3).gravity);
-        Assert.True(f.Settle());
-        Assert.DoesNotContain(f.Board.Pieces.All, p => p is Nugget);
-    }
-
-    [Fact]
-    public void ABottleSendsAnItemPerHitAndGoesWithItsLastLevel()
-    {
-        using var f = With(1, 1, c =>
+        var hole = dir is MoveDirection.Left or MoveDirection.Right ? (2, y) : (x, 2);
+        using var f = WithMower(x, y, dir, cell: (cx, cy, c) =>
         {
-            c.box = FieldAssistant.GoldBottleBox;
-            c.boxLevel = 2;
+            if ((cx, cy) == hole) c.exists = false;
         });
-        var task = f.Goal((int)Constants.ChipType.GoldFromNugget);
-        var bottle = f.Block<Bottle>(1, 1);
-        f.NextStep();
-        f.MatchNear(1, 1, 2);
-        f.MatchNear(1, 1, 3);
-        Assert.Equal(1, bottle.level);
-        Assert.Equal("BottleBung", bottle.LastClip);
-        f.NextStep();
-        f.Explode(1, 1);
-        f.Host.Step();
-        Assert.False(bottle.IsAlive());
-        Assert.True(f.Slot(1, 1).gravity);
-        Assert.Equal(0, f.Grid(1, 1));
-        Assert.True(f.Settle());
-        Assert.Equal(2, task.Collected);
-    }
-
-    /// <summary>One move as the session counts it: the moves go down by one, then the board settles.</summary>
-    private static void Move(PieceFixture f)
-    {
-        f.NextStep();
-        SessionAssistant.MovesCount -= 1;
-        Assert.True(f.Settle());
-    }
-
-    [Fact]
-    public void ARefrigeratorClosesAfterAMoveWithoutAHitAndNeedsTwoHitsThen()
-    {
-        using var f = With(2, 3, c => c.isRefrigerator = true);
-        var fridge = f.Block<Refrigerator>(2, 3);
-        Assert.Equal(1, fridge.level);
-        Assert.True(f.Slot(2, 3).locked);
-        Move(f);
-        Assert.Equal(2, fridge.level);
-        Assert.Equal(2, f.Grid(2, 3));
-        Assert.Equal("1", fridge.LastClip);
-
-        // Two matches next to it in one move open it once; the check after that move keeps it open, the next closes it.
-        SessionAssistant.MovesCount -= 1;
-        f.NextStep();
-        f.MatchNear(2, 3, 1);
-        f.NextStep();
-        f.MatchNear(2, 3, 1);
-        Assert.Equal(1, fridge.level);
-        Assert.Equal("2", fridge.LastClip);
-        Assert.True(f.Settle());
-        Assert.Equal(1, fridge.level);
-        Move(f);
-        Assert.Equal(2, fridge.level);
-
-        // Two explosions in one move break it; it flies to its goal with 1500 points.
-        var before = f.Score;
-        f.NextStep();
-        f.Explode(2, 3);
-        f.Explode(2, 3);
-        Assert.Equal(0, fridge.level);
-        Assert.False(f.Slot(2, 3).locked);
-        Assert.True(f.Settle());
-        Assert.False(fridge.IsAlive());
-        Assert.Equal(1500, f.Score - before);
-        Assert.Equal(1, Reported(f, (int)Constants.ChipType.Refrigerator));
-    }
-
-    [Fact]
-    public void OneSpoonBreaksAClosedRefrigerator()
-    {
-        using var f = With(4, 1, c => c.isRefrigerator = true);
-        var fridge = f.Block<Refrigerator>(4, 1);
-        Move(f);
-        Assert.Equal(2, fridge.level);
-        f.NextStep();
-        Assert.True(f.Slot(4, 1).ProcessBooster(BoosterType.WoodenSpoon));
-        Assert.Equal(0, fridge.level);
-        Assert.True(f.Settle());
-        Assert.False(fridge.IsAlive());
-    }
-
-    [Fact]
-    public void AWellHitOnceConvertsFiveChipsToItsColourAndRefillsToThree()
-    {
-        using var f = With(0, 0, c =>
+        var mower = f.Block<Lawnmower>(x, y);
+        Clear(f, 1, 3);
+        Slot? last = null;
+        for (var i = 0; i < 2400 && mower.IsAlive(); i++)
         {
-            c.isWell = true;
-            c.tile = 4;
+            f.Host.Step();
+            last = mower.IsAlive() ? mower.LastSlot ?? last : last;
+        }
+        Assert.NotNull(last);
+        Assert.Equal((endX, endY), (last!.x, last.y));
+        Assert.True(f.Settle());
+    }
+
+    [Fact]
+    public void ALawnmowerFiresOnceEvenWhenActivatedAgain()
+    {
+        using var f = WithMower(0, 1, MoveDirection.Right);
+        var mower = f.Block<Lawnmower>(0, 1);
+        mower.Activate();
+        Assert.False(mower.Activated);
+        mower.BottleCount = 3;
+        mower.Activate();
+        mower.Activate();
+        Assert.True(mower.Activated);
+        Assert.True(f.Settle(2400));
+        Assert.Equal(1, f.Sounds.Count(s => s == "Car") / 2);
+    }
+
+    private static PieceFixture WithDrill(int x, int y, Action<int, int, CellData>? cell = null) =>
+        new(width: 7, cell: (cx, cy, c) =>
+        {
+            if ((cx, cy) == (x, y)) c.tile = (int)Constants.ChipType.BidirectionalDrill;
+            cell?.Invoke(cx, cy, c);
         });
-        var well = f.Block<Well>(0, 0);
-        Assert.Equal(1, well.level);
-        Assert.Equal(1, f.Grid(0, 0));
-        f.NextStep();
-        f.MatchNear(0, 0, 1);
-        Assert.Equal(0, well.level);
-        f.Host.Step();
-        Assert.True(f.Session.matching > 0);
-        f.Host.StepSeconds(0.85f);
-        Assert.Equal(3, well.level);
-        Assert.All(well.levelSprites, m => Assert.True(m!.SceneObject.ActiveSelf));
-        Assert.True(f.Settle());
-        Assert.Equal(5, BoostManager.Instance!.LastConvertPicked);
-        // Only chips of other colours were taken, and each slot now holds a chip of the well's colour that flew in.
-        Assert.All(BoostManager.Instance.LastConvertFrom, kv =>
-        {
-            Assert.NotEqual(4, kv.Value);
-            Assert.NotEqual(-1, kv.Value);
-        });
-        Assert.Equal(5, BoostManager.Instance.LastConvertFrom.Count);
-        Assert.Contains("RopeCrush", f.Sounds);
 
-        // A refilled well loses a level to a match next to it and one to an explosion in the same step.
+    [Fact]
+    public void ADrillChargedByItsColourDrillsBothWaysUntilABlockerOrAHole()
+    {
+        using var f = WithDrill(3, 2, (x, y, c) =>
+        {
+            if ((x, y) == (1, 2))
+            {
+                c.box = "BOX_WITH_CHIP";
+                c.boxLevel = 2;
+            }
+            if ((x, y) == (5, 2)) c.exists = false;
+        });
+        var drill = f.Block<BidirectionalDrill>(3, 2);
+        Assert.False(f.Slot(3, 2).gravity);
         f.NextStep();
-        f.MatchNear(0, 0, 1);
-        f.Explode(0, 0);
-        Assert.Equal(1, well.level);
-        Assert.Equal(1, well.levelSprites.Count(m => m!.SceneObject.ActiveSelf));
-        Assert.Equal(1, f.Grid(0, 0));
+        f.Explode(3, 2);
+        Assert.True(drill.IsAlive());
+        Clear(f, drill.targetColor, drill.activateCount);
+        Assert.True(f.Settle(2400));
+        Assert.False(drill.IsAlive());
+        // Left: one chip before the box; right: one chip before the hole. Nothing beyond, and the box is untouched.
+        Assert.Equal([(2, 2), (4, 2)], drill.Drilled.OrderBy(c => c.x).ToList());
+        Assert.Equal(2, f.Block<WoodenBox>(1, 2).level);
+        Assert.True(f.Slot(3, 2).gravity);
+        Assert.Equal(0, f.Grid(3, 2));
+        Assert.False(f.Busy);
+    }
+
+    private static PieceFixture WithCrusher(int x, int y, MoveDirection dir, int length, int width = 6, int height = 9) =>
+        new(width: width, height: height, level: fd => fd.iceCrushers = [new IceCrushers
+        {
+            x = x, y = y, orientDegrees = (int)dir, type = 0,
+            width = dir is MoveDirection.Left or MoveDirection.Right ? length : 1,
+            height = dir is MoveDirection.Left or MoveDirection.Right ? 1 : length,
+        }]);
+
+    [Fact]
+    public void ACrusherRunningDownBacksUpOneSlotPerHitCrossesTheLastByItselfAndIsCounted()
+    {
+        using var f = WithCrusher(4, 8, MoveDirection.Down, 4);
+        var goal = f.Goal((int)Constants.ChipType.IceCrusher, 1);
+        var crusher = f.Block<IceCrusher>(4, 8);
+        for (var y = 5; y <= 8; y++)
+        {
+            Assert.Same(crusher, f.Slot(4, y).GetBlock());
+            Assert.Equal(4, f.Grid(4, y));
+        }
+        Assert.Null(f.Slot(4, 4).GetBlock());
+
+        // Two matches next to the lane in one step make one move; the slot the car leaves is free.
+        f.NextStep();
+        f.MatchNear(4, 5, 1);
+        f.MatchNear(4, 7, 2);
+        // While the car moves the player cannot touch the board.
+        var locked = false;
+        for (var i = 0; i < 30; i++)
+        {
+            f.Host.Step();
+            locked |= f.Session.animate > 0 && f.Session.matching > 0 && ControlAssistant.main!.Visitor is Core.InputModule.Handlers.LockInputHandlerVisitor;
+        }
+        Assert.True(locked);
+        Assert.True(f.Settle());
+        Assert.Equal(3, crusher.level);
+        Assert.Null(f.Slot(4, 5).GetBlock());
+        Assert.Equal(0, f.Grid(4, 5));
+        Assert.Equal(3, f.Grid(4, 8));
+
+        // Two explosions of one detonation make one move; a second detonation another, and then it crosses the anchor by itself.
+        f.NextStep();
+        f.Session.bombExplodeEventsCount++;
+        f.Explode(4, 6);
+        f.Explode(4, 8);
+        Assert.True(f.Settle());
+        Assert.Equal(2, crusher.level);
+        f.NextStep();
+        f.Session.bombExplodeEventsCount++;
+        f.Explode(4, 7);
+        Assert.True(f.Settle(2400));
+        Assert.False(crusher.IsAlive());
+        Assert.Equal(1, goal.Collected);
+        for (var y = 5; y <= 8; y++)
+        {
+            Assert.Null(f.Slot(4, y).GetBlock());
+            Assert.Equal(0, f.Grid(4, y));
+            Assert.True(f.Slot(4, y).gravity);
+        }
+        Assert.False(f.Slot(4, 8).locked);
+        Assert.Contains("lawnmoverclear", f.Sounds);
+        Assert.False(f.Busy);
     }
 
     [Fact]
-    public void AWellWithTooFewChipsToConvertConvertsWhatItCanAndLetsTheBoardRest()
+    public void ACrusherOfLengthOneNeedsOneHit()
     {
-        // Every chip but two is of the well's colour (a pattern of 4s and 5s without three in a row would need more colours).
-        using var f = With(0, 0, c =>
-        {
-            c.isWell = true;
-            c.tile = 1;
-        }, colour: (x, y) => (x, y) is (5, 5) or (3, 5) ? 2 : 1, width: 6, height: 6);
-        var well = f.Block<Well>(0, 0);
+        using var f = WithCrusher(0, 3, MoveDirection.Right, 1);
+        var goal = f.Goal((int)Constants.ChipType.IceCrusher, 1);
+        var crusher = f.Block<IceCrusher>(0, 3);
+        Assert.Equal(1, crusher.level);
         f.NextStep();
-        f.Explode(0, 0);
+        f.MatchNear(0, 3, 0);
         Assert.True(f.Settle());
-        Assert.True(BoostManager.Instance!.LastConvertPicked <= 2);
-        Assert.Equal(0, f.Session.matching);
-        Assert.Equal(3, well.level);
+        Assert.False(crusher.IsAlive());
+        Assert.Equal(1, goal.Collected);
+    }
+
+    [Fact]
+    public void ACrusherWhoseLaneLeavesTheBoardIsRefusedAtLoadSoItsGoalIsNeverUnreachable()
+    {
+        var fd = new FieldData { LevelId = "lane" };
+        for (var i = 0; i < 4; i++)
+        {
+            var row = new LineData();
+            for (var x = 0; x < 4; x++) row.cells.Add(new CellData { exists = !(i == 1 && x == 2) });
+            fd.lines.Add(row);
+        }
+        fd.iceCrushers = [new IceCrushers { x = 0, y = 2, width = 4, height = 1, orientDegrees = (int)MoveDirection.Right }];
+        Assert.Contains("blocked at cell (2, 2)", PieceLevelCheck.Reason(fd));
+        fd.iceCrushers = [new IceCrushers { x = 0, y = 1, width = 4, height = 1, orientDegrees = (int)MoveDirection.Right }];
+        Assert.Null(PieceLevelCheck.Reason(fd));
     }
 }

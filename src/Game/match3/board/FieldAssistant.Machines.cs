@@ -54,13 +54,19 @@ public partial class FieldAssistant
             {
                 var cell = BoardCell(x, y);
                 f.lizard[x, y] = cell.lizardBirth;
-                if (!f.slots[x, y] || !cell.lizardBirth || cell.lizardColor is not { } color) continue;
-                var key = color == 19 ? "UnicornHole" : color <= 5 || color == 49 ? "LizardHole" : "StoneGolemHole";
+                if (!f.slots[x, y] || !cell.lizardBirth) continue;
+                var color = cell.lizardColor ?? -1;
+                var key = color == 19 ? "UnicornHole" : color is >= 0 and <= 5 || color == 49 ? "LizardHole" : "StoneGolemHole";
                 var slot = GetSlot(x, y)!;
                 var o = ContentAssistant.main?.GetItem(key, slot.Transform.Position);
                 if (o is null) continue;
                 o.Name = key + "_" + x + "x" + y;
                 o.Transform.SetParent(slot.Transform, true);
+                if (o.GetComponent<ClimberHole>() is not { } hole) continue;
+                hole.slot = slot;
+                hole.color = cell.lizardColor ?? -1;
+                hole.plus = cell.lizardExtBirth;
+                hole.Initialize();
             }
         }
     }

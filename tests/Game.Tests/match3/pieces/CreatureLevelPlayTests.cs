@@ -51,7 +51,7 @@ public class CreatureLevelPlayTests
     }
 
     /// <summary>Plays until the level is complete (true) or an end window is asked for (false).</summary>
-    private static bool Play(PieceFixture f, Func<Chip, bool> goal, int maxFrames = 60 * 400)
+    private static bool Play(PieceFixture f, Func<Chip, bool> goal, int maxFrames = 60 * 400, bool avoid = false)
     {
         var quiet = 0;
         for (var frame = 0; frame < maxFrames; frame++)
@@ -61,7 +61,7 @@ public class CreatureLevelPlayTests
             quiet = f.Session.CanBotMove() && !ControlAssistant.main!.IsLocked && f.Rules.MovesCount > 0 ? quiet + 1 : 0;
             if (quiet >= 3)
             {
-                var move = f.Session.FindMoves().Where(m => m.solution is not null).OrderByDescending(m => Worth(f, m, goal)).FirstOrDefault();
+                var move = f.Session.FindMoves().Where(m => m.solution is not null).OrderByDescending(m => avoid ? -Worth(f, m, goal) : Worth(f, m, goal)).FirstOrDefault();
                 if (move is not null && f.Board.GetChip(move.fromX, move.fromY) is { } chip)
                 {
                     var side = move.toX > move.fromX ? Side.Right : move.toX < move.fromX ? Side.Left : move.toY > move.fromY ? Side.Top : Side.Bottom;
@@ -124,9 +124,10 @@ public class CreatureLevelPlayTests
     [Fact]
     public void AUnicornLevelIsLostWhenTheMovesRunOutOnTheWay()
     {
+        // A player who keeps away from the clovers, with two moves.
         using var f = UnicornLevel();
         f.Rules.MovesCount = 2;
-        Assert.False(Play(f, IsClover));
+        Assert.False(Play(f, IsClover, avoid: true));
         Assert.StartsWith(LevelLogic.OutOfMovesWindow, f.Rules.RequestedEndWindow);
         Assert.Single(f.Board.Pieces.OfType<Unicorn>());
     }

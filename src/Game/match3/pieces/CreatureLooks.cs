@@ -50,6 +50,7 @@ public static class CreatureLooks
         "joyegg" => JoyEgg(3, 3),
         "heartbox" => HeartBox(1),
         "riddlebox" => RiddleBox(false),
+        "toybox" => ToyBox(3),
         "santahat" => SantaHat(),
         "snowflake" => Snowflake(),
         "colorball" => ColorBall(2),
@@ -345,26 +346,40 @@ public static class CreatureLooks
         return img;
     });
 
-    /// <summary>A heart box: a ruby heart, held in cracked stone while it has more than one health point.</summary>
+    /// <summary>A heart box: a gold-framed velvet case with a ruby heart, held in cracked stone while it has more than one point.</summary>
     public static Sprite HeartBox(int health) => Get("heartbox" + health, () =>
     {
         var img = new ArtImage(Pixels, Pixels);
-        var heart = ArtShape.Heart(V(50, 54), 60);
+        var heart = ArtShape.Heart(V(50, 54), 52);
         if (health > 1)
         {
-            var stone = ArtShape.Polygon(V(16, 14), V(84, 10), V(94, 50), V(84, 90), V(16, 92), V(6, 50));
+            var stone = ArtShape.Polygon(V(16, 10), V(84, 8), V(95, 50), V(86, 92), V(14, 93), V(5, 50));
             img.Shadow(stone, V(2, 5), 4, Color.Black.WithAlpha(0.4f));
-            img.Fill(stone, Down(Rgb(170, 166, 176), Rgb(100, 96, 110)));
-            img.Fill(heart, Rgb(200, 60, 90, 150));
-            img.Fill(Bar(V(30, 14), V(44, 40), 3), Rgb(60, 56, 70));
-            if (health == 2) img.Fill(Bar(V(70, 88), V(60, 64), 3), Rgb(60, 56, 70));
+            img.Fill(stone, Down(Rgb(176, 172, 182), Rgb(104, 100, 114)));
+            img.Fill(ArtShape.Polygon(V(16, 10), V(84, 8), V(70, 30), V(28, 30)), Color.White.WithAlpha(0.2f));
+            img.Fill(heart, Rgb(210, 60, 100, 170));
+            img.Outline(heart, 2, Rgb(120, 30, 60, 200));
+            var crack = Rgb(56, 52, 66);
+            img.Fill(Bar(V(30, 10), V(42, 34), 3), crack);
+            img.Fill(Bar(V(42, 34), V(36, 46), 3), crack);
+            if (health == 2)
+            {
+                img.Fill(Bar(V(80, 88), V(64, 66), 3), crack);
+                img.Fill(Bar(V(64, 66), V(74, 58), 3), crack);
+            }
             img.Outline(stone, 3, Rgb(56, 52, 64));
             return img;
         }
-        img.Shadow(heart, V(2, 4), 3, Color.Black.WithAlpha(0.4f));
-        img.Fill(heart, Lit(V(50, 54), 30, Rgb(240, 50, 90)));
-        img.Fill(ArtShape.Ellipse(V(36, 38), V(7, 4)).Rotate(V(36, 38), -35), Color.White.WithAlpha(0.7f));
-        img.Outline(heart, 3, Rgb(120, 10, 40));
+        var frame = ArtShape.RoundedRect(C, V(86, 86), 14);
+        img.Shadow(frame, V(2, 5), 4, Color.Black.WithAlpha(0.4f));
+        img.Fill(frame, Down(Rgb(255, 226, 120), Rgb(200, 130, 30)));
+        var velvet = ArtShape.RoundedRect(C, V(70, 70), 10);
+        img.Fill(velvet, ArtPaint.Radial(C, 46, Rgb(170, 60, 140), Rgb(90, 20, 80)));
+        img.Glow(heart, 6, Rgb(255, 150, 180, 200));
+        img.Fill(heart, Lit(V(50, 54), 26, Rgb(240, 40, 80)));
+        img.Fill(ArtShape.Ellipse(V(38, 40), V(6, 4)).Rotate(V(38, 40), -35), Color.White.WithAlpha(0.75f));
+        img.Outline(heart, 2.5f, Rgb(120, 10, 40));
+        img.Outline(frame, 3, Rgb(120, 70, 10));
         return img;
     });
 
@@ -495,7 +510,7 @@ public static class CreatureLooks
     {
         var img = new ArtImage(Pixels, Pixels);
         var shell = ChipColour(colour);
-        var egg = ArtShape.Ellipse(V(50, 54), V(30, 38));
+        var egg = ArtShape.Ellipse(V(50, 52), V(35, 43));
         img.Shadow(egg, V(2, 5), 4, Color.Black.WithAlpha(0.4f));
         if (level <= 1) img.Glow(egg, 8, Rgb(255, 240, 160, 200));
         img.Fill(egg, Lit(V(50, 54), 36, Color.Lerp(shell, Color.White, 0.25f)));

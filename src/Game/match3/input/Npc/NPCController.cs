@@ -190,4 +190,7 @@ public partial class NPCController : MonoSingleton<NPCController>
 
     /// <summary>The NPC's name in the player's language ("npc.name_" and its id).</summary>
     public static string NameOf(int id) => NpcText.Get("npc.name_" + id.ToString(CultureInfo.InvariantCulture), "NPC " + id.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The game's red dots, when the game runs.</summary>
+    public static UINotificationController? Notifications => GameController.HasInstance ? GameController.Instance!.UINotificationController_ : null;
 }

@@ -58,6 +58,15 @@ public static class NpcTemplates
         }
         t.Register(BreakerFlight, BreakerFlightTemplate);
         t.Register(ChipHintsKey, ChipHintsUI.Build);
+        t.Register(UINPCCardItem.PrefabKey, UINPCCardItem.Build);
+        foreach (var (id, build) in new (string, Func<SceneObject>)[]
+                 {
+                     (UINPCsPopup.Id, UINPCsPopup.Build), (UINPCProfilePopup.Id, UINPCProfilePopup.Build),
+                     (UIShowNPCUnlockedPopup.Id, UIShowNPCUnlockedPopup.Build), (UINPCNotificationPopup.Id, UINPCNotificationPopup.Build),
+                 })
+        {
+            if (!t.Has(id)) t.Register(id, build);
+        }
     }
 
     private static RectTransform Rect(string name, Transform parent, Vector2 at, Vector2 size)

@@ -51,7 +51,12 @@ public partial class HUDController
         if (Instance is not { } h || LevelNpc is not { } npc || LevelPlayerInfo.Of(EngineHost.Current).currentNPC is null) return;
         var need = npc.BaseEnergy();
         h.SkillEnergyBar?.ResetAll();
-        h.SkillEnergyBar?.SetSlot(npc.ChipToCollect)?.SetData("withslash", 0, need);
+        if (h.SkillEnergyBar?.SetSlot(npc.ChipToCollect) is { } slot)
+        {
+            slot.SetData("withslash", 0, need);
+            // The bar's own "level/max" counts; the slot shows only the colour.
+            slot.Counter?.SceneObject.SetActive(false);
+        }
         if (bottle is not null) bottle.MaxLiquid = need;
         h.SkillEnergyBar?.SetFilled(0);
     }

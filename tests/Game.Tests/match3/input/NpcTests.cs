@@ -309,4 +309,49 @@ public class NpcTests
             Assert.Equal(20, npcs.GetNPCStatByID(1)!.Collected);
         }
     }
+
+    [Fact]
+    public void A_spoon_hint_lies_on_one_cell_once_lets_the_swap_through_and_goes_once_when_its_chip_is_matched()
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        NpcTemplates.RegisterBoard(host);
+        HudFixture.Load(host, HudFixture.Level(goalRed: 30), moves: 20);
+        var board = FieldAssistant.main!;
+        var slot = board.GetSlot(3, 0)!;
+        var emote = board.GetNewEmote(slot)!;
+        Assert.NotNull(emote);
+        Assert.Null(board.GetNewEmote(slot));
+        Assert.Contains(host.LogEntries, e => e.Message.Contains("已经有emote了"));
+        Assert.Equal(1, board.field!.emotes[3, 0]);
+        Assert.Same(slot.GetChip(), emote.GetChip());
+        HudFixture.SwapBottomRight();
+        Assert.True(host.RunUntil(() => !emote.IsAlive(), 600), "the hint stayed");
+        Assert.True(emote.IsDestroing);
+        Assert.Equal(0, board.field!.emotes[3, 0]);
+        Assert.Null(slot.GetAbility<EmoteAbility>());
+    }
+
+    [Fact]
+    public void A_chip_hint_shows_a_rainbow_and_a_vertical_bomb_and_hides_at_the_next_board_step()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (game, _) = Game(host);
+        game.Progress.Match3Level = 9;
+        HudFixture.Load(host, HudFixture.Level(goalRed: 30), moves: 20, level: 9);
+        var npc = HUDController.LevelNpc!;
+        var board = FieldAssistant.main!;
+        var rainbow = board.AddPowerup(0, 0, 0, (int)Constants.BombType.Bomb_Rainbow, 0, 0, 0, false, true, false)!;
+        var vertical = board.AddPowerup(1, 0, 0, (int)Constants.BombType.Bomb_V, 2, 0, 0, false, true, false)!;
+        npc.ShowHintTips(rainbow, vertical, ChipHintsUI.HintType.Combine);
+        var bubble = npc.GetHintTips()!;
+        Assert.True(bubble.SceneObject.ActiveSelf);
+        Assert.Same(Frelvania.Game.Match3.Presentation.BoardArt.Current.Rainbow(), bubble.chipImage[0]!.Sprite);
+        Assert.Same(Frelvania.Game.Match3.Presentation.BoardArt.Current.Powerup("bomb_v_", 2), bubble.chipImage[1]!.Sprite);
+        Assert.Equal("hint", npc.CurrentAnimation);
+        host.StepSeconds(0.5f);
+        HudFixture.SwapBottomRight();
+        Assert.True(host.RunUntil(() => !bubble.SceneObject.ActiveSelf, 120), "the hint stayed after the step");
+    }
 }

@@ -46,17 +46,11 @@ public static class NpcTemplates
         }
         if (state.Done) return;
         state.Done = true;
+        RegisterBoard(host);
         t.Register(CastFx, () => Glow(CastFx, new Color(1f, 0.95f, 0.6f, 1f), 260, false));
         t.Register(ChargingFx, () => Glow(ChargingFx, new Color(0.6f, 1f, 0.7f, 1f), 200, false));
         t.Register(PrepareFx, () => Glow(PrepareFx, new Color(1f, 0.85f, 0.4f, 0.9f), 240, true));
         t.Register(DancingFx, () => Glow(DancingFx, new Color(1f, 0.6f, 0.9f, 1f), 220, false));
-        t.Register(FallIntoFx, FallInto);
-        foreach (var kind in BombFlights)
-        {
-            var k = kind;
-            t.Register(k + "_ota", () => BombFlight(k));
-        }
-        t.Register(BreakerFlight, BreakerFlightTemplate);
         t.Register(ChipHintsKey, ChipHintsUI.Build);
         t.Register(UINPCCardItem.PrefabKey, UINPCCardItem.Build);
         foreach (var (id, build) in new (string, Func<SceneObject>)[]
@@ -67,6 +61,39 @@ public static class NpcTemplates
         {
             if (!t.Has(id)) t.Register(id, build);
         }
+    }
+
+    /// <summary>The board's own NPC templates: the skill flights, their landing effect and the wooden-spoon hint.</summary>
+    public static void RegisterBoard(EngineHost host)
+    {
+        var t = host.Templates;
+        if (t.Has(BreakerFlight)) return;
+        t.Register(FallIntoFx, FallInto);
+        foreach (var kind in BombFlights)
+        {
+            var k = kind;
+            t.Register(k + "_ota", () => BombFlight(k));
+        }
+        t.Register(BreakerFlight, BreakerFlightTemplate);
+        t.Register("EmoteAbility", Emote);
+    }
+
+    /// <summary>The wooden-spoon hint: the spoon sign over the cell, above its chip.</summary>
+    private static SceneObject Emote()
+    {
+        var o = new SceneObject("EmoteAbility");
+        o.SetActive(false);
+        var emote = o.AddComponent<EmoteAbility>();
+        var art = new SceneObject("Art");
+        art.Transform.SetParent(o.Transform, false);
+        art.Transform.LocalPosition = new Vector3(0.22f, 0.22f, 0);
+        art.Transform.LocalScale = new Vector3(0.55f);
+        var r = art.AddComponent<SpriteRenderer>();
+        r.Sprite = NpcArt.Get("emote");
+        r.SortingOrder = BoardTemplates.ChipOrder + 20;
+        emote.EmoteSpineObj = art;
+        o.SetActive(true);
+        return o;
     }
 
     private static RectTransform Rect(string name, Transform parent, Vector2 at, Vector2 size)

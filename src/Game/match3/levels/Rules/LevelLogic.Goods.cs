@@ -26,6 +26,17 @@ public partial class LevelLogic
                 for (var i = 0; i < bundle.Bomb_SquareCount; i++) ReplaceRandomChip(Constants.BombType.Bomb_Square);
                 for (var i = 0; i < bundle.Bomb_FishFlyCount; i++) ReplaceRandomChip(Constants.BombType.Bomb_FishFly);
                 for (var i = 0; i < bundle.RainbowCount; i++) ReplaceRandomChip(Constants.BombType.Bomb_Rainbow);
+                // Hand boosters in the bundle go to the player's boosters and their HUD buttons (mitten second, spoon first).
+                if (bundle.OvenMittenCount > 0 && Game is { } g1)
+                {
+                    g1.AddBooster(BoosterType.OvenMitten, bundle.OvenMittenCount);
+                    HUDController.RefreshBoosterButton(1);
+                }
+                if (bundle.WoodenSpoonCount > 0 && Game is { } g2)
+                {
+                    g2.AddBooster(BoosterType.WoodenSpoon, bundle.WoodenSpoonCount);
+                    HUDController.RefreshBoosterButton(0);
+                }
                 if (!_timerSession)
                 {
                     Log.Info("AddMove ApplyGoods 00 ");

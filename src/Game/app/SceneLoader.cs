@@ -345,8 +345,9 @@ public class SceneLoader : MonoSingleton<SceneLoader>
         if (hearts >= 1 || game is { IsInfiniteLives: true })
         {
             game?.Storage.SaveAll(fromMatch3);
-            FadeManager.Instance?.Fade(true, 0.6f);
-            LoadMatch3();
+            // A new player's first level is told by the first-launch comic first, once.
+            if (!fromMatch3 && !UIFirstLoadWindow.Suppressed && UIFirstLoadWindow.ShowOnceBeforeFirstLevel(EnterLevel)) return;
+            EnterLevel();
             return;
         }
         if (UIMainController.Instance.GetWindow<UIBaseWindow>(UIConstants.POPUP_MORE_LIVES) is not { } lives)
@@ -354,7 +355,23 @@ public class SceneLoader : MonoSingleton<SceneLoader>
             Log.Error("SceneLoader.TryStartMatch3: no heart and no lives window");
             return;
         }
-        lives.OpenWindow();
+        if (lives is UIPopupWindow popup) popup.OpenPopup(OnLivesAnswered, false);
+        else lives.OpenWindow();
+    }
+
+    private void EnterLevel()
+    {
+        FadeManager.Instance?.Fade(true, 0.6f);
+        LoadMatch3();
+    }
+
+    /// <summary>Hearts bought in the lives window lead back to the pre-level window.</summary>
+    private static void OnLivesAnswered(PopupCallbackParameters answer)
+    {
+        if (answer.CallbackType != PopupCallbackType.Accepted || !UIMainController.Instance.HasWindow(UIMainController.MainScreenId)) return;
+        if (UIMainController.Instance.GetWindow<UIBaseWindow>(MapPlayFlow.PreLevelWindow) is not { } window) return;
+        if (window is UIMatch3TaskWindow task) task.SetData(false);
+        window.OpenWindowInQueue();
     }
 
     /// <summary>Closes the loading window after a switch, unless the splash scene is current.</summary>

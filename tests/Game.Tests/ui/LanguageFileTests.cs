@@ -95,7 +95,8 @@ public class LanguageFileTests : IDisposable
     [InlineData("\"EN_GB\", \"DE\"", "", "en", LanguageCode.EN_GB)] // English device, only British English ships
     [InlineData("\"PT_BR\", \"EN\"", "", "pt-PT", LanguageCode.PT_BR)]
     [InlineData("\"EN\", \"ZH_TW\"", "", "ChineseTraditional", LanguageCode.EN)] // shipped but not offered: the default
-    [InlineData("\"EN\", \"ZH_CN\"", "ZH_CN", "zh-CN", LanguageCode.EN)] // not offered, even as the last language
+    [InlineData("\"EN\", \"ZH_TW\"", "ZH_TW", "zh-TW", LanguageCode.EN)] // not offered, even as the last language
+    [InlineData("\"EN\", \"ZH_CN\"", "ZH_CN", "en", LanguageCode.ZH_CN)] // the shipped Chinese is offered
     [InlineData("\"EN\", \"DE\"", "", "ru", LanguageCode.EN)] // a device language that does not ship: the default
     public void The_start_language_comes_from_the_last_choice_then_the_device_then_the_default(
         string available, string last, string device, LanguageCode expected)

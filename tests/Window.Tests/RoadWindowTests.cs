@@ -14,6 +14,7 @@ public class RoadWindowTests
     private static readonly (int X, int Y) Play = (360, 906);
     private static readonly (int X, int Y) CloseTasks = (656, 300);
     private static readonly (int X, int Y) Next = (500, 950);
+    private static readonly (int X, int Y) SkipComic = (190, 1160);
 
     private sealed class Game : IDisposable
     {
@@ -80,6 +81,12 @@ public class RoadWindowTests
                 Assert.True(play.G > play.R + 30 && play.G > play.B + 30, $"no green Play button at {Play}: {play}");
                 Thread.Sleep(1000);
                 Click(display, game.Window, Play, () => game.Logged("Map play: level 1 starts"));
+                // A new player's first level is told by the comic first; its Skip goes on into the level.
+                Assert.True(game.Wait("FirstLoadAnimStart", 10), "the first-launch comic did not play: " + game.Output());
+                Thread.Sleep(1500);
+                var panel = display.Screenshot().At(wx + 196, wy + 250);
+                Assert.True(panel.B > 150 && panel.R < panel.B, $"no comic panel (a morning sky) at its place: {panel}");
+                Click(display, game.Window, SkipComic, () => game.Logged("0924.22 BoostersUserBoughtEnteringPhase"));
                 Assert.True(game.Wait("0924.22 BoostersUserBoughtEnteringPhase"), "the level did not start: " + game.Output());
                 Thread.Sleep(1500);
 
@@ -121,6 +128,7 @@ public class RoadWindowTests
                 Assert.True(again.Wait("SetCurrentLevelNum:2", 15), again.Output());
                 Thread.Sleep(1500);
                 Assert.False(again.Logged("Map play: level 1 opens"), again.Output());
+                Assert.False(again.Logged("FirstLoadAnimStart"), again.Output());
             }
         }
         finally

@@ -306,10 +306,13 @@ public static class AppWindowArt
         return img;
     }
 
+    /// <summary>The inside of a panel's frame, which the hills stay within.</summary>
+    private static readonly ArtShape Inside = ArtShape.RoundedRect(new Vector2(150, 108), new Vector2(284, 202), 20);
+
     private static void Hills(ArtImage img, Color far, Color near)
     {
-        img.Fill(ArtShape.Ellipse(new Vector2(70, 236), new Vector2(150, 80)), far);
-        img.Fill(ArtShape.Ellipse(new Vector2(240, 246), new Vector2(140, 84)), near);
+        img.Fill(ArtShape.Intersect(ArtShape.Ellipse(new Vector2(70, 236), new Vector2(150, 80)), Inside), far);
+        img.Fill(ArtShape.Intersect(ArtShape.Ellipse(new Vector2(240, 246), new Vector2(140, 84)), Inside), near);
     }
 
     private static void House(ArtImage img, Vector2 foot, float s, Color roof)

@@ -75,12 +75,9 @@ public class UIFirstLoadWindow : UIBaseWindow
         if (panel is null) yield break;
         panel.SceneObject.SetActive(true);
         panel.Transform.LocalScale = new Vector3(StartScale, StartScale, 1f);
-        foreach (var g in panel.SceneObject.GetComponentsInChildren<Graphic>(true))
-        {
-            var c = g.Color;
-            g.Color = c.WithAlpha(0f);
-            tweeners.Add(g.TweenFade(1f, p));
-        }
+        var group = Fader(panel);
+        group.Alpha = 0f;
+        tweeners.Add(group.TweenFade(1f, p));
         var curve = cartoon2Curve;
         tweeners.Add(panel.Transform.TweenScale(new Vector3(EndScale, EndScale, 1f), p).SetEase(t => curve.Evaluate(t)));
         yield return new WaitForSeconds(p);
@@ -186,9 +183,12 @@ public class UIFirstLoadWindow : UIBaseWindow
             panel.SceneObject.SetActive(true);
             var s = index == 2 && i >= 6 ? 1f : EndScale;
             panel.Transform.LocalScale = new Vector3(s, s, 1f);
-            foreach (var g in panel.SceneObject.GetComponentsInChildren<Graphic>(true)) g.Color = g.Color.WithAlpha(1f);
+            Fader(panel).Alpha = 1f;
         }
     }
+
+    /// <summary>The panel's opacity, which takes its picture and its caption together.</summary>
+    private static CanvasGroup Fader(Image panel) => panel.SceneObject.GetComponent<CanvasGroup>() ?? panel.SceneObject.AddComponent<CanvasGroup>();
 
     public override void CloseWindow()
     {
@@ -291,7 +291,7 @@ public class UIFirstLoadWindow : UIBaseWindow
     private static Image Extra(Transform page, string name, Sprite sprite, Vector2 position)
     {
         var image = AppWindowKit.Sprite(page, name, sprite, position, new Vector2(96, 96));
-        image.SceneObject.AddComponent<UIPulse>();
+        image.SceneObject.AddComponent<UIBreathe>();
         return image;
     }
 }

@@ -327,7 +327,7 @@ public class UILivesPopup : UIPopupWindow
         var glow = AppWindowKit.Sprite(panel, "Glow", HudArt.Get("glow"), new Vector2(0, 120), new Vector2(360, 300));
         glow.Color = new Color(1f, 0.75f, 0.8f, 0.8f);
         w.heartPS = glow.SceneObject;
-        glow.SceneObject.AddComponent<UIPulse>();
+        glow.SceneObject.AddComponent<UIBreathe>().amount = 0.1f;
         var heart = AppWindowKit.Icon(panel, "Heart", "heart_big", new Vector2(0, 120), new Vector2(220, 210));
         w.heartsCountTextElement = UIWindowKit.Text(heart.Transform, "Count", new Vector2(0, 10), new Vector2(120, 90), 80, Color.White, Color.FromBytes(0x6A, 0x0A, 0x1C), bold: true);
         w.infinityIcon = AppWindowKit.Icon(heart.Transform, "Infinity", "infinity", new Vector2(0, 8), new Vector2(130, 74)).SceneObject;

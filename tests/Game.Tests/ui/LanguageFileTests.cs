@@ -213,7 +213,7 @@ public class LanguageFileTests : IDisposable
     }
 
     [Fact]
-    public void The_language_menu_offers_nine_languages_in_order_and_keeps_the_toggle_of_a_switch_given_up()
+    public void The_language_menu_offers_the_shipped_languages_in_order_and_keeps_the_toggle_of_a_switch_given_up()
     {
         Settings("\"EN\", \"DE\"", preferDevice: false);
         Write("Languages/en_language_all.xml", "<root><entry name=\"EN\">English</entry><entry name=\"DE\">Germany</entry></root>");
@@ -231,19 +231,21 @@ public class LanguageFileTests : IDisposable
         menu.languageBtnTmplate = button;
         host.Step();
 
-        Assert.Equal(9, menu.languageButtons.Count);
-        Assert.Equal(["English", "Germany", "#!#ES#!#"], menu.languageButtons.Values.Take(3).Select(b => b.text!.Text));
-        Assert.Equal([true, false, false, false, false, false, false, false, false], menu.languageButtons.Values.Select(b => b.toggle!.IsOn));
+        // Only the offered languages that ship get a button, in the offered order.
+        Assert.Equal([0, 1], menu.languageButtons.Keys.Order());
+        Assert.Equal(["English", "Germany"], menu.languageButtons.Values.Select(b => b.text!.Text));
+        Assert.Equal([true, false], menu.languageButtons.Values.Select(b => b.toggle!.IsOn));
 
         menu.languageButtons[1].button!.OnClick.Invoke();
         Assert.Equal(LanguageCode.DE, Language.CurrentLanguage());
         Assert.Equal(1, menu.currentIndex);
+        Assert.Equal([false, true], menu.languageButtons.Values.Select(b => b.toggle!.IsOn));
 
         menu.SwitchLanguage(2); // Spanish is offered but does not ship
         Assert.Equal(LanguageCode.DE, Language.CurrentLanguage());
         Assert.Equal(1, menu.currentIndex);
         Assert.True(menu.languageButtons[1].toggle!.IsOn);
-        Assert.False(menu.languageButtons[2].toggle!.IsOn);
+        Assert.False(menu.languageButtons.ContainsKey(2));
     }
 
     [Theory]

@@ -47,8 +47,9 @@ public partial class MapWindowTests
             // A location coming into view is built in one frame; let it finish before the next drag.
             Thread.Sleep(2000);
             mark = screen.Output.Length;
-            // Along the right edge, clear of the trail's level buttons, which take a press for themselves.
-            screen.Drag(690, 1050, 690, 250);
+            // Along the right edge, clear of the trail's level buttons and of the settings button above the bottom
+            // bar, which take a press for themselves.
+            screen.Drag(690, 990, 690, 270);
             Assert.True(screen.WaitFor("Map drag ended", TimeSpan.FromSeconds(10), mark), screen.Output);
         }
         Thread.Sleep(1500);

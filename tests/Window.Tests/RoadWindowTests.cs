@@ -15,6 +15,7 @@ public class RoadWindowTests
     private static readonly (int X, int Y) CloseTasks = (656, 300);
     private static readonly (int X, int Y) Next = (500, 950);
     private static readonly (int X, int Y) SkipComic = (190, 1160);
+    private static readonly (int X, int Y) LoadingPlay = (360, 1070);
 
     private sealed class Game : IDisposable
     {
@@ -68,6 +69,12 @@ public class RoadWindowTests
                 var sky = display.Screenshot().At(wx + 360, wy + 200);
                 Assert.True(sky.R + sky.G + sky.B > 90, $"the window is black at start: {sky}");
 
+                // The loading window offers its Play button once the map is ready; the press ends the loading.
+                Assert.True(game.Wait("TrackGameStarted"), "the loading window offered no Play button: " + game.Output());
+                Thread.Sleep(500);
+                var start = display.Screenshot().At(wx + LoadingPlay.X, wy + LoadingPlay.Y);
+                Assert.True(start.G > start.R + 30 && start.G > start.B + 30, $"no green Play button on the loading window at {LoadingPlay}: {start}");
+                Click(display, game.Window, LoadingPlay, () => game.Logged("CompleteLoading"));
                 Assert.True(game.Wait("CompleteLoading"), "the loading did not end: " + game.Output());
                 // A new player is offered level 1 on the map: its pre-level window's Play starts it.
                 Assert.True(game.Wait("Map play: level 1 opens TasksForLevel", 10), game.Output());
@@ -123,6 +130,9 @@ public class RoadWindowTests
             // The next start goes on from the level passed: level 2 is the one offered.
             using (var again = new Game(display, data, "--frames", "20000"))
             {
+                Assert.True(again.Wait("TrackGameStarted"), "the second start offered no Play button: " + again.Output());
+                Thread.Sleep(500);
+                Click(display, again.Window, LoadingPlay, () => again.Logged("CompleteLoading"));
                 Assert.True(again.Wait("CompleteLoading"), "the second start did not end its loading: " + again.Output());
                 // The map stands at the frontier, level 2, and level 1 is no longer offered as a new player's.
                 Assert.True(again.Wait("SetCurrentLevelNum:2", 15), again.Output());

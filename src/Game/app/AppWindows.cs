@@ -2,7 +2,7 @@ namespace Frelvania.Game.App;
 
 /// <summary>
 /// The templates of the app's own windows, registered under their window ids: the settings, about, terms, rate-us and
-/// quit-game popups, the three lives windows and the first-launch comic. A template registered under the same id
+/// quit-game popups, the three lives windows, the first-launch comic, the update popup and the start screen. A template registered under the same id
 /// beforehand is kept.
 /// </summary>
 public static class AppWindows
@@ -18,6 +18,8 @@ public static class AppWindows
         (UILivesPopup.WindowId, UILivesPopup.Build),
         (UILivesFullPopup.WindowId, UILivesFullPopup.Build),
         (UIFirstLoadWindow.WindowId, UIFirstLoadWindow.Build),
+        (UIUpdatePopup.WindowId, UIUpdatePopup.Build),
+        (UIStartScreenWindow.WindowId, UIStartScreenWindow.Build),
     ];
 
     public static void Register(EngineHost host)

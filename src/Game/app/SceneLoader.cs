@@ -8,7 +8,8 @@ namespace Frelvania.Game.App;
 /// bundle stage, the map load held while the splash is up and activated at 0.9) and every switch between the map
 /// and the level scene behind the loading window, announcing each finished switch through
 /// <see cref="OnSceneChanged"/>. Background bundle routines run on its object. Least form: no Facebook or WeChat
-/// client, and no version check (the desktop build has no update channel).
+/// client; the version check's answer is taken (<see cref="OnVersionChecked"/>), but the desktop build has no update
+/// channel that asks.
 /// </summary>
 public class SceneLoader : MonoSingleton<SceneLoader>
 {
@@ -133,6 +134,21 @@ public class SceneLoader : MonoSingleton<SceneLoader>
         }
         InvokeHelper.Invoke(ForceLogin, LoginWaitSeconds);
         GameServer.TryLogin(OnLogin, StopWatchLogin);
+    }
+
+    /// <summary>The version check's answer: none goes on at once; a soft update shows the update popup and goes on
+    /// whatever it answers; a hard update leaves the start-up in the popup, whose buttons update or quit.</summary>
+    public void OnVersionChecked(UIUpdatePopup.UpdateType? update, Action goOn)
+    {
+        if (update is not { } kind || UIMainController.Instance.GetWindow<UIUpdatePopup>(UIUpdatePopup.WindowId) is not { } popup)
+        {
+            goOn();
+            return;
+        }
+        Log.Info("SceneLoader: the version check asks for an update (" + kind + ")");
+        popup.updateType = kind;
+        popup.OpenPopup(kind == UIUpdatePopup.UpdateType.SoftUpdate ? _ => goOn() : null, false);
+        popup.Transform.SetAsLastSibling();
     }
 
     /// <summary>An Ok login answer came: the 3 s wait no longer applies; the server's save is awaited for a while.</summary>

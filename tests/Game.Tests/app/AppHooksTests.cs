@@ -395,4 +395,39 @@ public class AppHooksTests
         Assert.True(routine.IsDone);
         Assert.Equal(1, host.Preferences.GetInt(GameController.AdClickPreference, 0));
     }
+    [Fact]
+    public void Without_a_map_the_lookups_give_their_empty_answers_and_a_chapter_switch_is_stored_and_announced()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        Assert.Null(game.GetLastLevelButton());
+        Assert.Null(game.GetOldLevelButton());
+        Assert.Equal(System.Numerics.Vector3.Zero, game.GetLastLevelButtonPosition());
+        Assert.Contains(host.LogEntries, e => e.Message == "I can't find maps_folder folder");
+        Assert.False(game.IsAnyAreaUnlocked());
+        Assert.Throws<ArgumentOutOfRangeException>(() => game.TrySubstractStarsFromArea(-1, "farm"));
+
+        var heard = 0;
+        Action count = () => heard++;
+        GameController.OnChapterSwitchEvent += count;
+        game.OnChapterSwitch(3);
+        GameController.OnChapterSwitchEvent -= count;
+        game.OnChapterSwitch(4);
+        Assert.Equal(1, heard);
+        Assert.Equal(4, game.Storage.data.questData.currentChapter);
+    }
+
+    [Fact]
+    public void An_unlocked_animal_area_of_the_save_is_found()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        game.Storage.data.areaData.CarriedMembers = new()
+        {
+            ["areas"] = System.Text.Json.JsonDocument.Parse("""[{"unlocked":false},{"unlocked":true}]""").RootElement.Clone(),
+        };
+        Assert.True(game.IsAnyAreaUnlocked());
+    }
 }

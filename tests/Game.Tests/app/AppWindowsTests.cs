@@ -349,6 +349,36 @@ public class AppWindowsTests
         Assert.Equal(general.storeDetailsUrl + "?id=abc&utm_source=" + general.applicationIdentifier + "&utm_campaign=" + general.GetBuildNumber(), host.HeadlessPlatform.OpenedUrls.Single());
     }
 
+    [Theory]
+    [InlineData(UIUpdatePopup.UpdateType.SoftUpdate)]
+    [InlineData(UIUpdatePopup.UpdateType.HardUpdate)]
+    public void A_soft_update_lets_the_start_go_on_and_a_hard_one_offers_only_update_and_exit(UIUpdatePopup.UpdateType kind)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Start(host);
+        var went = 0;
+        SceneLoader.GetOrCreate().OnVersionChecked(null, () => went++);
+        Assert.Equal(1, went);
+        SceneLoader.GetOrCreate().OnVersionChecked(kind, () => went++);
+        host.StepSeconds(0.5f);
+        var popup = M.GetWindow<UIUpdatePopup>(UIUpdatePopup.WindowId)!;
+        Assert.True(popup.IsWindowVisible());
+        var soft = kind == UIUpdatePopup.UpdateType.SoftUpdate;
+        Assert.Equal((soft, !soft), (popup.skipButton!.ActiveSelf, popup.exitButton!.ActiveSelf));
+        Assert.Equal(Language.Get(soft ? "ForcedUpdatePopup.Text" : "ForcedUpdatePopup.CriticalText"), popup.updateText!.Text);
+        popup.OnClickUpdate();
+        Assert.StartsWith(ResourceManager.GetGeneralSettings().updatePageUrl + "&pkg=", host.HeadlessPlatform.OpenedUrls.Single());
+        popup.TryCloseWindowByEscapeButton();
+        host.StepSeconds(0.5f);
+        // The back key closes only the soft update, which goes on as its skip does.
+        Assert.Equal(!soft, popup.IsWindowVisible());
+        Assert.Equal(soft ? 2 : 1, went);
+        if (soft) return;
+        popup.OnClickExit();
+        Assert.True(host.IsQuitting);
+    }
+
     public static TheoryData<LanguageCode> ShippedLanguages => [LanguageCode.EN, LanguageCode.ZH_CN];
 
     [Theory]

@@ -72,8 +72,8 @@ public class RoadWindowTests
                 // The loading window offers its Play button once the map is ready; the press ends the loading.
                 Assert.True(game.Wait("TrackGameStarted"), "the loading window offered no Play button: " + game.Output());
                 Thread.Sleep(500);
-                var start = display.Screenshot().At(wx + LoadingPlay.X, wy + LoadingPlay.Y);
-                Assert.True(start.G > start.R + 30 && start.G > start.B + 30, $"no green Play button on the loading window at {LoadingPlay}: {start}");
+                var start = display.Screenshot().At(wx + LoadingPlay.X - 120, wy + LoadingPlay.Y);
+                Assert.True(start.G > start.R + 30 && start.G > start.B + 30, $"no green Play button on the loading window left of {LoadingPlay}: {start}");
                 Click(display, game.Window, LoadingPlay, () => game.Logged("CompleteLoading"));
                 Assert.True(game.Wait("CompleteLoading"), "the loading did not end: " + game.Output());
                 // A new player is offered level 1 on the map: its pre-level window's Play starts it.

@@ -12,7 +12,9 @@ namespace Frelvania.Game.App;
 /// quests, tournaments, adverts or shop yet, so the steps of those find no controller or window and pass on; the map
 /// box and the star box do not open. What runs: the camera's move to a new location (done by the map's after-level
 /// routine before this one starts), the level button, the next level's pre-level window after a new level, and the
-/// HUD and the map's clicks at the end.
+/// HUD and the map's clicks at the end; in the level scene, the next level's pre-level window and the try-again window
+/// once the window list is short. The bridging routine between a won level and the map is the map's own after-level
+/// routine.
 /// </summary>
 public partial class GameController
 {
@@ -319,6 +321,63 @@ public partial class GameController
         Windows?.CheckMapCamera();
         if (LevelMapAssistant.Instance is { } map) map.isClickEnabled = true;
         _eventsRoutine = null;
+    }
+
+    /// <summary>The remote configuration's switch of forced special offers. Least form: the game has no remote
+    /// configuration and no special offers, so it reads 0 (off).</summary>
+    public static int RT_SPECIALOFFER_ON => 0;
+
+    /// <summary>Going straight on from the level-complete window: the boxes and the piggy bank get their turn, then
+    /// the next level's pre-level window opens in the level scene.</summary>
+    public IEnumerator EventsAndGiftBoxCheckRoutineFromMatch3Scene()
+    {
+        Log.Info("EventsAndGiftBoxCheckRoutineFromMatch3Scene ");
+        AdvertisementManager.HideMRec();
+        Log.Info("MapBox checking");
+        Log.Info("MapBox passed");
+        yield return WaitForShortQueue();
+        Log.Info("StarBox checking");
+        if (StarBoxController.TryUnlockStarBox())
+        {
+            while (StarBoxController.IsStarBoxAvaiable(GetStars(), 0)) yield return null;
+        }
+        Log.Info("StarBox passed");
+        yield return WaitForShortQueue();
+        var currentLevelNum = LevelLoadController.CurrentLevel;
+        var maxLevelNum = Progress.MaxMatch3Level - 1;
+        if (Find("PiggyBankPopup") is { } piggy
+            && PiggyBankShows(currentLevelNum, maxLevelNum, GameSettings.PiggyBankOpenMatch3Level, Progress.SafeBoxCoinCount, GameSettings.MinPiggyBankValue, GameSettings.MaxPiggyBankValue, fromMatch3: true))
+        {
+            piggy.OpenWindowInQueue();
+            yield return WaitFor(piggy);
+        }
+        yield return WaitForShortQueue();
+        var last = GameSettings.GetMaxMatch3Level((int)Match3Type.Default, "");
+        var next = Progress.Match3Level;
+        if (next > last && !ResourceManager.GetGeneralSettings().UseLocalResourcesLevels) next = last;
+        LevelLoadController.SetCurrentLevelNum(next);
+        ForcedOfferAfterWin(AppUtils.GetIsShopEnabled(), RT_SPECIALOFFER_ON, 0, 0, checkColdEnter: false);
+        yield return WaitForShortQueue();
+        HUDController.ShowNPCEnergyPanel();
+        isNewLevel = false;
+        Log.Error("20200226 自动弹出下一关开局界面");
+        GameUI?.LevelButtonMono?.SetupLevelButton();
+        HUDController.HideHUD();
+        LevelFlow.Window<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id)?.SetData(true, Progress.Match3Level).OpenWindow();
+    }
+
+    /// <summary>Going on after running out of moves with a life left: a forced offer gets its turn, then the
+    /// try-again window opens.</summary>
+    public IEnumerator SpecialOfferCheckRoutineFromOutOfMove()
+    {
+        Log.Info("SpecialOfferCheckRoutineFromOutOfMove ");
+        AdvertisementManager.HideMRec();
+        ForcedOfferAfterLoss(AppUtils.GetIsShopEnabled(), RT_SPECIALOFFER_ON, 0, 0);
+        yield return WaitForShortQueue();
+        HUDController.ShowNPCEnergyPanel();
+        isNewLevel = false;
+        Log.Error("20200226 TryLevelAgain");
+        LevelFlow.Window<UITryLevelAgainWindow>(UITryLevelAgainWindow.Id)?.SetData(Progress.Match3Level, false).OpenWindow();
     }
 
     /// <summary>The pre-level window of the level the map stands on, through the main screen's play flow.</summary>

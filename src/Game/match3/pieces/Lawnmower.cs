@@ -188,6 +188,7 @@ public class Lawnmower : Block
         var session = SessionAssistant.main;
         // A curtain freezes what is under it: the mower passes over it.
         if (s.GetCurtain() is not null) yield break;
+        PieceFx.Pool("MowerCut", s.Transform.Position);
         if (s.GetBlock() is { } block && !ReferenceEquals(block, this))
         {
             var hits = block.level;

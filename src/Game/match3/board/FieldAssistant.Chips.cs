@@ -135,6 +135,11 @@ public partial class FieldAssistant
         field!.lockchip[x, y] = lockPow;
         if (lockPow >= 1 && cell.isLockFlipped) lockPow = -lockPow;
         var bornLater = (fieldData!.climberSettings?.bornMovesCount ?? 0) != 0 && cell.lizardBirth;
+        if (!bornLater && cell.lizardColor == (int)Constants.ChipType.MinionBall)
+        {
+            GetNewMinion(x, y, Vector3.Zero, (int)Constants.ChipType.MinionBall, true);
+            return;
+        }
         if (cell.bombPower < 1)
         {
             var ice = cell.ice;

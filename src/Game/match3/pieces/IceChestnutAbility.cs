@@ -62,7 +62,7 @@ public class IceChestnutAbility : Ability
         yield return new WaitForSeconds(0.1f);
         _processParticles?.SetActive(false);
         var at = Transform.Position;
-        ContentAssistant.main?.GetItem(Constants.FROST_BOOM_EFFECT, at);
+        PieceFx.Pool(Constants.FROST_BOOM_EFFECT, at);
         var board = FieldAssistant.main;
         int x = X, y = Y;
         foreach (var (dx, dy) in _freezeMap)

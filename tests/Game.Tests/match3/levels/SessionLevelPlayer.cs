@@ -51,7 +51,7 @@ internal static class SessionLevelPlayer
     }
 
     /// <summary>Plays a level given as data (a test's own level) to its end, as <see cref="Play(int, int, float, int)"/> does.</summary>
-    public static Result Play(FieldData fd, int seed, Player player = Player.Best, int maxFrames = 30 * 600, Action<HeadlessHost>? setup = null)
+    public static Result Play(FieldData fd, int seed, Player player = Player.Best, int maxFrames = 30 * 600, Action<HeadlessHost>? setup = null, int level = 40)
     {
         var careless = new Random(seed * 7919);
         using var host = new HeadlessHost(1f / 30f, seed: seed);
@@ -62,7 +62,10 @@ internal static class SessionLevelPlayer
         host.Scenes.Load(SceneName);
         host.Step();
         LevelLoadState.Of(host).StartBoard = Match3Scene.StartBoard;
+        // A level past the first ones, which give new players help of their own.
+        LevelLoadController.SetCurrentLevelNum(level);
         fd.seed = seed;
+        LevelLoadState.Of(host).currLevelBalance = fd.levelBalance;
         if (!LevelLoadController.LoadLevel(fd)) throw new InvalidOperationException("the level did not start");
         setup?.Invoke(host);
         return PlayLoaded(host, maxFrames, null, player, careless);

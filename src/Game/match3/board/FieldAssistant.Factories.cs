@@ -89,9 +89,10 @@ public partial class FieldAssistant
         var unicorn = o!.GetComponent<Unicorn>();
         if (unicorn is not null)
         {
-            unicorn.Initialize();
+            // The slot first: a unicorn born during play makes its clover task at once and needs its rail for it.
             unicorn.slot = slot;
             slot?.SetUnicorn(unicorn);
+            unicorn.Initialize();
         }
         return chip;
     }

@@ -54,13 +54,19 @@ public partial class FieldAssistant
             {
                 var cell = BoardCell(x, y);
                 f.lizard[x, y] = cell.lizardBirth;
-                if (!f.slots[x, y] || !cell.lizardBirth || cell.lizardColor is not { } color) continue;
-                var key = color == 19 ? "UnicornHole" : color <= 5 || color == 49 ? "LizardHole" : "StoneGolemHole";
+                if (!f.slots[x, y] || !cell.lizardBirth) continue;
+                var color = cell.lizardColor ?? -1;
+                var key = color == 19 ? "UnicornHole" : color is >= 0 and <= 5 || color == 49 ? "LizardHole" : "StoneGolemHole";
                 var slot = GetSlot(x, y)!;
                 var o = ContentAssistant.main?.GetItem(key, slot.Transform.Position);
                 if (o is null) continue;
                 o.Name = key + "_" + x + "x" + y;
                 o.Transform.SetParent(slot.Transform, true);
+                if (o.GetComponent<ClimberHole>() is not { } hole) continue;
+                hole.slot = slot;
+                hole.color = cell.lizardColor ?? -1;
+                hole.plus = cell.lizardExtBirth;
+                hole.Initialize();
             }
         }
     }
@@ -218,6 +224,7 @@ public partial class FieldAssistant
                     cup.TileID = 66;
                     slot.gravity = false;
                     slot.SetBlock(cup);
+                    cup.Initialize();
                 }
                 allRailsPool.Add(pool);
             }
@@ -228,6 +235,17 @@ public partial class FieldAssistant
                 ring[i].Main = i == 0;
             }
             RailGroupList.Add(ring);
+            // The pool's counter of ducks left: it clears the pool when the last duck is collected.
+            if (ring.Count == 0) continue;
+            var counter = new SceneObject("PoolCounter_" + g[0].n).AddComponent<RailsPoolCounter>();
+            counter.Transform.SetParent(ring[0].Transform, false);
+            counter.unicorn_idx = g[0].n;
+            foreach (var p in ring)
+            {
+                if (p.slot?.GetBlock() is not ShelfCup duck) continue;
+                duck.ParentShelf = counter;
+                counter.currentRailsCount++;
+            }
         }
         foreach (var ring in RailGroupList) foreach (var p in ring) p.Initialize();
         foreach (var p in allRailsPool) p.initWaterBack();
@@ -241,11 +259,7 @@ public partial class FieldAssistant
             if (group.Count == 0 || group[0].RailsSN != k) continue;
             foreach (var pool in group)
             {
-                if (pool.slot?.GetBlock() is ShelfCup cup)
-                {
-                    cup.removeFlag = true;
-                    cup.RemoveRails();
-                }
+                if (pool.slot?.GetBlock() is ShelfCup cup) cup.RemoveRails();
             }
         }
     }

@@ -210,6 +210,13 @@ public partial class FieldAssistant
         return bottle;
     }
 
+    public Pumpkin? GetNewPumpkin(CellData data)
+    {
+        var pumpkin = Make("Pumpkin", Vector3.Zero, "Pumpkin")?.GetComponent<Pumpkin>();
+        pumpkin?.Initialize(data);
+        return pumpkin;
+    }
+
     public MultiBlock? GetNewmultiSlotBlock(CellData c) => Sized<MultiBlock>("MultiSlotBlock", "MultiSlotBlock", c, (b, w, h) => (b.width, b.height) = (w, h));
 
     public MultiBlockClearBox? GetNewmultiSlotBlockClearBox(CellData c) => Sized<MultiBlockClearBox>("051_MultiBlockClearBox", "051_MultiBlockClearBox", c, (b, w, h) => (b.width, b.height) = (w, h));

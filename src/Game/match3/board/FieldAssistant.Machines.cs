@@ -42,8 +42,8 @@ public partial class FieldAssistant
     public virtual void GenerateRefrigerator() => GenerateClaimingMachine<Refrigerator>(c => c.isRefrigerator, "1001_Refrigerator",
         (t, x, y) => "1001_Refrigerator" + t + "_" + x + "x" + y, "[FieldAssistant.GenerateRefrigerator] Bad field data: block already exist!", null);
 
-    public virtual void GenerateWells() => GenerateClaimingMachine<Block>(c => c.isWell, "Well",
-        (t, x, y) => "Well_" + x + "x" + y, "[FieldAssistant.GenerateWells] Bad field data: block already exist!", (p, c) => p.id = c.tile);
+    public virtual void GenerateWells() => GenerateClaimingMachine<Well>(c => c.isWell, "Well",
+        (t, x, y) => "Well_" + x + "x" + y, "[FieldAssistant.GenerateFlowerbeds] Bad field data: block already exist!", (p, c) => p.id = c.tile);
 
     public virtual void GenerateLizards()
     {

@@ -1,6 +1,8 @@
 namespace Frelvania.Engine.Art;
 
-/// <summary>Procedural art made once per host and kept for the run, by key.</summary>
+/// <summary>Procedural art made once per host and kept for the run, by key. The art is only drawn, never read back nor
+/// changed, so its textures are not <see cref="Texture2D.Readable"/>: in the window their pixels live in the backend
+/// alone.</summary>
 public sealed class ArtCache
 {
     private readonly Dictionary<string, object> items = new(StringComparer.Ordinal);
@@ -20,6 +22,18 @@ public sealed class ArtCache
         }
         var made = make();
         items[key] = made;
+        switch (made)
+        {
+            case SpriteAtlas atlas:
+                atlas.Texture.Readable = false;
+                break;
+            case Sprite sprite:
+                sprite.Texture.Readable = false;
+                break;
+            case Texture2D texture:
+                texture.Readable = false;
+                break;
+        }
         return made;
     }
 

@@ -96,6 +96,23 @@ public class GroundAndMinionTests
     }
 
     [Fact]
+    public void TreasureMapsHoldBackTheWinWhileOnTheBoard()
+    {
+        using var f = new PieceFixture(level: fd =>
+        {
+            fd.hiddenFragments.Add(new HiddenFragment { x = 1, y = 1, type = 2, debrisID = 38 });
+            fd.hiddenFragments.Add(new HiddenFragment { x = 3, y = 3, type = 3, debrisID = 38 });
+        });
+        var map = Assert.Single(f.Rules.miniLogics.OfType<TreasureMapMiniLogic>());
+        Assert.Equal((38, 2), (map.DebrisID, map.NeedCollectCount));
+        Assert.False(map.IsComplete);
+        foreach (var o in f.Board.GetCachedItems(typeof(TreasureMap))!.ToList()) SceneObject.Destroy(((TreasureMap)o).SceneObject);
+        f.Host.Step();
+        Assert.True(map.IsComplete);
+        Assert.Equal([0.5f, 0.5f, 0.25f, 0.15f, 1f], new[] { 0, 1, 2, 3, 4 }.Select(TreasureMapMiniLogic.UpScaleOf));
+    }
+
+    [Fact]
     public void AMapIsFoundOnlyWhenTheLastGrassOverItGoes()
     {
         using var f = MapUnderGrass(2, [(1, 1), (2, 1)]);

@@ -65,6 +65,22 @@ public class LayerMechanicTests
     }
 
     [Fact]
+    public void HoneyGoalGrowsWithEachSpread()
+    {
+        using var f = new PieceFixture(cell: (x, y, c) =>
+        {
+            if (y == 4) c.slime = 1;
+        }, level: fd => fd.slimes = new SlimeLikes { count = 1 });
+        var honey = Assert.Single(f.Rules.miniLogics.OfType<HoneyMiniLogic>());
+        Assert.Equal(6, f.Rules.GetTask(16)!.Need);
+        Move(f);
+        Move(f);
+        Assert.Equal(8, HoneyCount(f));
+        Assert.Equal(8, f.Rules.GetTask(16)!.Need);
+        Assert.True(honey.IsComplete);
+    }
+
+    [Fact]
     public void HoneyNeverSpreadsOntoShellsLocksBlocksOrGround()
     {
         using var f = new PieceFixture(3, 3, cell: (x, y, c) =>

@@ -51,7 +51,6 @@ public class Grass : Immovable, IGrassEventHandler
         if (sr is null) return;
         if (isPurple && spritesPurple is not null) sr.Sprite = spritesPurple;
         else if (level - 1 >= 0 && level - 1 < sprites.Count) sr.Sprite = sprites[level - 1];
-        if (slot is not null) sr.SortingOrder = BoardTemplates.TileOrder + 1;
     }
 
     /// <summary>An explosion on the grass: one level less.</summary>

@@ -115,6 +115,13 @@ public static class BlockerLooks
             img.Fill(ArtShape.RoundedRect(new Vector2(74, 62), new Vector2(5, 22), 2.5f), Rgb(120, 130, 150));
             img.Fill(ArtShape.RoundedRect(new Vector2(28, 60), new Vector2(6, 40), 3), Color.White.WithAlpha(0.55f));
             img.Fill(ArtShape.Star(new Vector2(40, 18), 6, 7, 3), Rgb(120, 200, 255));
+            // Fridge magnets: a strawberry, a lemon slice and a little note.
+            img.Fill(ArtShape.Heart(new Vector2(36, 52), 12), Rgb(240, 70, 80));
+            img.Fill(ArtShape.Circle(new Vector2(36, 47), 2), Rgb(110, 190, 70));
+            img.Fill(ArtShape.Circle(new Vector2(56, 70), 7), Rgb(255, 220, 60));
+            img.Outline(ArtShape.Circle(new Vector2(56, 70), 7), 1.5f, Rgb(250, 250, 240));
+            img.Fill(ArtShape.RoundedRect(new Vector2(50, 84), new Vector2(18, 10), 1), Rgb(255, 250, 190));
+            img.Fill(ArtShape.Circle(new Vector2(50, 80), 2), Rgb(230, 60, 60));
             return img;
         }
         // Open: the inside with shelves of food, the door swung to the left.

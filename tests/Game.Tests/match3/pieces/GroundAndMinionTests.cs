@@ -132,6 +132,7 @@ public class GroundAndMinionTests
         Assert.True(f.Settle());
         Assert.Equal(1, task.Collected);
         Assert.Contains("TreasureMapFound", f.Effects);
+        Assert.False(map.IsAlive());
     }
 
     private static MinionAbility PutMinion(PieceFixture f, int x, int y) =>

@@ -80,7 +80,17 @@ public class TreasureMapMiniLogic : LevelMiniLogic
         FieldAssistant.main?.RemoveCachedItem(map);
         FieldAssistant.main?.Pieces.Leave(map);
         var data = new CollectItemData { id = _debrisID, item = map.Transform, bornPos = map.Transform.Position, upScale = UpScaleOf(map.size) };
-        if (!(Logic?.Collect(data) ?? false)) SceneObject.Destroy(map.SceneObject);
+        if (!(Logic?.Collect(data) ?? false))
+        {
+            SceneObject.Destroy(map.SceneObject);
+            return;
+        }
+        // The goal panel flies a picture of the map; the found map itself leaves the board once the flight has begun.
+        var piece = map.SceneObject;
+        InvokeHelper.Invoke(() =>
+        {
+            if (piece.IsAlive()) SceneObject.Destroy(piece);
+        }, 0.1f);
     }
 
     public override void ResetAll()

@@ -107,6 +107,7 @@ public partial class FieldAssistant
             }
             map.slot = slot;
             counter++;
+            map.Initialize();
             for (var x = map.startX; x <= map.endX; x++)
             {
                 for (var y = map.startY; y <= map.endY; y++)
@@ -252,9 +253,16 @@ public partial class FieldAssistant
                 if (ground is null) continue;
                 var chip = ground.GetComponent<Chip>();
                 if (chip is not null) slot.SetChip(chip);
+                var text = cell.ground!;
+                if (text.Contains("DOUBLE_DIAMONDS", StringComparison.Ordinal)) ground.SetDiamonds(3);
+                else if (text.Contains("DIAMONDS", StringComparison.Ordinal)) ground.SetDiamonds(1);
+                if (text.Contains("DOUBLE_STONES", StringComparison.Ordinal)) ground.SetStoneLockPower(2);
+                else if (text.Contains("STONES", StringComparison.Ordinal)) ground.SetStoneLockPower(1);
+                if (text is "GROUND_WITH_FIRECRACKER" or "GROUND_WITH_BOMB" or "GROUND_WITH_DYNAMITE" or "GROUND_WITH_NUKE" or "GROUND_WITH_LIGHTNING") ground.SetBombs(cell.bombPower);
                 allGrounds.Add(ground);
             }
         }
+        foreach (var g in allGrounds) g.Initialize();
     }
 
     public virtual void GenerateHoney()
@@ -266,11 +274,7 @@ public partial class FieldAssistant
             {
                 var cell = BoardCell(x, y);
                 if (!f.slots[x, y] || cell.slime <= 0) continue;
-                f.honey[x, y] = cell.slime;
-                var slot = GetSlot(x, y)!;
-                var honey = ContentAssistant.main?.GetItem<HoneyAbility>(Constants.HONEY_ABILITY);
-                if (honey is null) continue;
-                slot.AddAbility(honey, true);
+                HoneyAbility.PutOn(GetSlot(x, y)!, cell.slime, cell.slimeBase);
             }
         }
     }
@@ -292,6 +296,7 @@ public partial class FieldAssistant
                 jam.slot = slot;
                 slot.SetJam(jam);
                 jam.Initialize();
+                JamExtension.UpdateNearJam(slot, false);
             }
         }
     }

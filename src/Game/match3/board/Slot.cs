@@ -392,6 +392,7 @@ public class Slot : AbilityRoot, IInputHandler
         _jam = jam;
         jam.Initialize();
         InvokeHelper.Invoke(jam.OnCreated, 0.4f);
+        JamExtension.UpdateNearJam(this, false);
     }
 
     // ---- own reactions ----

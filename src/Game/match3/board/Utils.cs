@@ -59,13 +59,20 @@ public static class Utils
         [BOTTOM_TILE] = (0, -1),
     };
 
+    /// <summary>The eight neighbour bits of the bordered tiles and their offsets, taken from the grid sides.</summary>
     public static readonly Dictionary<int, (int dx, int dy)> DirMap = new()
     {
-        [TOP_LEFT_TILE] = (-1, 1),
-        [TOP_RIGHT_TILE] = (1, 1),
-        [BOTTOM_LEFT_TILE] = (-1, -1),
-        [BOTTOM_RIGHT_TILE] = (1, -1),
+        [LEFT_TILE] = GridOffset(Dastrel.GameCore.Side.Left),
+        [TOP_TILE] = GridOffset(Dastrel.GameCore.Side.Top),
+        [RIGHT_TILE] = GridOffset(Dastrel.GameCore.Side.Right),
+        [BOTTOM_TILE] = GridOffset(Dastrel.GameCore.Side.Bottom),
+        [TOP_LEFT_TILE] = GridOffset(Dastrel.GameCore.Side.TopLeft),
+        [TOP_RIGHT_TILE] = GridOffset(Dastrel.GameCore.Side.TopRight),
+        [BOTTOM_LEFT_TILE] = GridOffset(Dastrel.GameCore.Side.BottomLeft),
+        [BOTTOM_RIGHT_TILE] = GridOffset(Dastrel.GameCore.Side.BottomRight),
     };
+
+    private static (int dx, int dy) GridOffset(Dastrel.GameCore.Side side) => (Dastrel.GameCore.Utils.X(side), Dastrel.GameCore.Utils.Y(side));
 
     private static int[] BorderRow(int p, int q, int d) => [p | q | d, p, p | d, p | q, q, q | d];
 

@@ -1,13 +1,32 @@
+using System.Collections;
+using System.Numerics;
 using Frelvania.Engine;
 
 namespace Match3Engine;
 
-/// <summary>A bow tie hidden on a cell; matches and explosions there untie it.</summary>
+/// <summary>
+/// The bow tie on the slot of the level's gift box. Hidden until the gift box shows bow ties of its kind, it is won when
+/// a match or an explosion reaches its slot while the slot holds no other layer: the gift box item flies off the board.
+/// Layers of the slot that break for good hand their last hit on to it.
+/// </summary>
 public class BowTie : ChipBehaviour
 {
     public Slot? slot;
     public int diff;
-    private bool destroying;
+    public bool isDestorying;
+    public int _eventCountBorn;
+    public ClipPlayer? animationController;
+
+    /// <summary>Set once the gift box has left the slot.</summary>
+    public bool won;
+
+    protected override void Awake()
+    {
+        _eventCountBorn = SessionAssistant.EventCount;
+        FieldAssistant.main?.CacheItem(this);
+    }
+
+    protected override void OnDestroy() => FieldAssistant.main?.RemoveCachedItem(this);
 
     public override Chip? GetChip() => slot?.GetChip();
 
@@ -17,25 +36,57 @@ public class BowTie : ChipBehaviour
         SceneObject.SetActive(false);
     }
 
+    /// <summary>Shows the bow tie when the gift box is of its kind.</summary>
+    public void ShowBowTie(int difficulty)
+    {
+        if (difficulty != diff) return;
+        SceneObject.SetActive(true);
+        Transform.LocalScale = new Vector3(0.2f);
+        Transform.TweenScale(Vector3.One, 0.35f).SetEase(Ease.OutBack);
+        if (animationController is not null) Match3Engine.Extension.AnimationExtension.PlayAnimation(animationController, "BowTieFadeIn", false);
+    }
+
     public virtual bool ProcessMatchIn()
     {
-        Untie();
+        if (!isDestorying) StartRoutine(TryDestroyFunction());
         return true;
     }
 
     public virtual bool ProcessExplodeIn()
     {
-        Untie();
+        if (!isDestorying) StartRoutine(TryDestroyFunction());
         return true;
     }
 
     public virtual bool ProcessMatchNear(int nearId) => false;
 
-    private void Untie()
+    private IEnumerator TryDestroyFunction()
     {
-        if (destroying) return;
-        destroying = true;
+        Log.Info(" bowtie:: 0");
+        if (_eventCountBorn == SessionAssistant.EventCount) Log.Info(" _eventCountBorn == SessionAssistant.EventCount");
+        _eventCountBorn = SessionAssistant.EventCount;
+        if (isDestorying)
+        {
+            Log.Info("已经在销毁");
+            yield break;
+        }
+        isDestorying = true;
+        if (slot is not null && slot.GetAllBlocksOnSlot() > 0)
+        {
+            isDestorying = false;
+            yield break;
+        }
+        if (animationController is not null) Match3Engine.Extension.AnimationExtension.PlayAnimation(animationController, "BowTieFadeOut", false);
+        Transform.TweenScale(Vector3.Zero, 0.3f).SetEase(Ease.InBack);
+        var item = ContentAssistant.main?.GetItem("RndLevelBoxItem", Transform.Position);
         if (slot is not null && ReferenceEquals(slot.GetBowTie(), this)) slot.SetBowTie(null);
-        SceneObject.Destroy(SceneObject);
+        PieceFx.Sound("GemsGained");
+        // The gift box rises off the board toward the level panel.
+        const float flight = 0.8f;
+        item?.Transform.TweenMove(Transform.Position + new Vector3(0f, 6f, 0f), flight).SetEase(Ease.InQuad);
+        yield return new WaitForSeconds(flight);
+        if (item is not null) SceneObject.Destroy(item, 1.2f);
+        won = true;
+        SceneObject.Destroy(SceneObject, 1f);
     }
 }

@@ -1,29 +1,99 @@
 using Frelvania.Engine;
+using Match3Engine.Core.EventSystem;
 
 namespace Match3Engine;
 
-/// <summary>Grass lying on a cell, of a number of levels.</summary>
-public class Grass : Immovable
+/// <summary>
+/// Grass lying on a slot under its chip, of one or more levels. It loses a level when the chip on it is destroyed
+/// (unless a chain lock, honey or a minion covers the slot) or when an explosion reaches it, and at level 0 it is
+/// collected for the grass goal (18). Treasure maps lie under it.
+/// </summary>
+public class Grass : Immovable, IGrassEventHandler
 {
     public Slot? slot;
+    public int level = 1;
 
-    public int level;
+    /// <summary>One picture per level, entry level - 1.</summary>
+    public List<Sprite?> sprites = [];
+    public Sprite? spritesPurple;
     public bool isPurple;
+    public SpriteRenderer? sr;
+
+    private bool registered;
 
     protected override void Awake() => FieldAssistant.main?.CacheItem(this);
 
-    protected override void OnDestroy() => FieldAssistant.main?.RemoveCachedItem(this);
-
-    public virtual void SetLevel(int value) => level = value;
-
-    /// <summary>An explosion hit on the grass layer: one level less, gone at 0.</summary>
-    public virtual void ProcessExplodeIn()
+    protected override void OnDestroy()
     {
-        if (level <= 0) return;
+        FieldAssistant.main?.RemoveCachedItem(this);
+        if (registered) EventManager.RemoveHandler(this);
+        registered = false;
+    }
+
+    public override void Initialize()
+    {
+        ShowLevel();
+        if (!registered)
+        {
+            EventManager.AddHandler(this);
+            registered = true;
+        }
+    }
+
+    public virtual void SetLevel(int value)
+    {
+        level = value;
+        ShowLevel();
+    }
+
+    private void ShowLevel()
+    {
+        if (sr is null) return;
+        if (isPurple && spritesPurple is not null) sr.Sprite = spritesPurple;
+        else if (level - 1 >= 0 && level - 1 < sprites.Count) sr.Sprite = sprites[level - 1];
+    }
+
+    /// <summary>An explosion on the grass: one level less.</summary>
+    public virtual bool ProcessExplodeIn()
+    {
+        GrassCrush();
+        return true;
+    }
+
+    public void OnChipDestroy(Slot targetSlot)
+    {
+        if (!ReferenceEquals(targetSlot, slot) || slot is null) return;
+        if (slot.GetLock() is not null || slot.GetAbility().Length > 0) return;
+        GrassCrush();
+    }
+
+    public void GrassCrush()
+    {
+        if (level <= 0 || !this.IsAlive()) return;
+        var at = Transform.Position;
+        PieceFx.Pool("GrassCrush" + (level - 1), at);
+        PieceFx.Sound("GrassCrush");
         level--;
-        if (level > 0) return;
-        if (slot is not null && ReferenceEquals(slot.GetGrass(), this)) slot.SetGrass(null);
+        if (level > 0)
+        {
+            ShowLevel();
+            return;
+        }
+        if (slot is { focusedByUFO: > 0 })
+        {
+            Log.Info("ufo noti - grass");
+            slot.NotifiSlotChange();
+        }
+        var taken = SessionAssistant.logic?.Collect(new CollectItemData { id = (int)Constants.ChipType.Grass, item = Transform, bornPos = at, prefabName = "Grass_collect" }) ?? false;
+        PieceFx.ScorePopup(at + new System.Numerics.Vector3(-0.5f, 0.5f, 0f), ChipSet.GetRandomSimpleChipId(), taken ? 1000 : 10);
+        if (slot is not null)
+        {
+            if (FieldAssistant.main?.field is { } f) f.grasses[slot.x, slot.y] = 0;
+            if (ReferenceEquals(slot.GetGrass(), this)) slot.SetGrass(null);
+            if (slot.GetBowTie() is { } bow && bow.IsAlive() && bow.SceneObject.ActiveSelf) bow.ProcessMatchIn();
+        }
         SceneObject.Destroy(SceneObject);
     }
+
     public override Chip? GetChip() => slot?.GetChip();
 }

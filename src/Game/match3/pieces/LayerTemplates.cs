@@ -36,7 +36,7 @@ public static class LayerTemplates
 
         Burst(t, Constants.ICE_CRUSH_EFFECT, new Color(0.75f, 0.92f, 1f, 1f), 14, 0.24f, "star");
         Burst(t, "StoneGolemCrush", new Color(0.62f, 0.6f, 0.58f, 1f), 14, 0.26f);
-        Burst(t, "LampDive", new Color(1f, 0.86f, 0.45f, 1f), 16, 0.22f, "star");
+        Burst(t, "LampDive", new Color(1f, 0.86f, 0.45f, 1f), 16, 0.22f, "star");        AreaTemplates.Register(t);
     }
 
     /// <summary>A chip that is a piece: its chip, its behaviour and one picture under an art root.</summary>

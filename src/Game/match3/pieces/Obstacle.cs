@@ -2,7 +2,10 @@ using Frelvania.Engine;
 
 namespace Match3Engine;
 
-/// <summary>A closed or pass-through cell that holds no chip.</summary>
+/// <summary>
+/// A closed cell: no chip passes through it and nothing falls into it; other pieces treat its slot as closed. It has
+/// no picture of its own: the board draws no tile under it, and a water cell shows its water.
+/// </summary>
 public class Obstacle : Immovable
 {
     public Slot? slot;
@@ -15,5 +18,6 @@ public class Obstacle : Immovable
         if (f is not null && slot is not null) f.blocks[slot.x, slot.y] = 0;
         SceneObject.Destroy(SceneObject);
     }
-    public override Chip? GetChip() => slot?.GetChip();
+
+    public override Chip? GetChip() => null;
 }

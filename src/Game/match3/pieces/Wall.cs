@@ -1,25 +1,80 @@
+using System.Collections;
+using System.Numerics;
 using Frelvania.Engine;
+using Match3Engine.Core.EventSystem;
 
 namespace Match3Engine;
 
-/// <summary>A wall between two neighbouring cells.</summary>
-public class Wall : Immovable
+/// <summary>
+/// A wall standing on the edge between two neighbouring slots: chips neither fall nor swap across it, and a corner
+/// walled on both sides also closes its diagonal. Walls are permanent; explosions and destroyed chips leave them.
+/// </summary>
+public class Wall : Immovable, IGrassEventHandler
 {
     public Slot? slot;
-
     public int x;
     public int y;
-    public bool h;
 
-    /// <summary>Sets the wall on both cells it separates: right of (x, y), or above it when horizontal.</summary>
+    /// <summary>True: between (x, y) and the cell above; false: between (x, y) and the cell to its right.</summary>
+    public bool h;
+    public SpriteRenderer? sr;
+
+    private bool registered;
+
+    protected override void Awake() => FieldAssistant.main?.CacheItem(this);
+
+    protected override void OnDestroy()
+    {
+        FieldAssistant.main?.RemoveCachedItem(this);
+        if (registered) EventManager.RemoveHandler(this);
+        registered = false;
+    }
+
+    /// <summary>Sets the wall on both slots it separates, or removes itself where one of them is missing.</summary>
     public override void Initialize()
     {
         var board = FieldAssistant.main;
-        if (board is null) return;
-        var a = board.GetSlot(x, y);
-        var b = h ? board.GetSlot(x, y + 1) : board.GetSlot(x + 1, y);
-        a?.SetWall(h ? Side.Top : Side.Right);
-        b?.SetWall(h ? Side.Bottom : Side.Left);
+        var a = board?.GetSlot(x, y);
+        var b = h ? board?.GetSlot(x, y + 1) : board?.GetSlot(x + 1, y);
+        if (a is null || b is null)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        if (h)
+        {
+            b.SetWall(Side.Bottom);
+            a.SetWall(Side.Top);
+            Transform.LocalScale = new Vector3(1f, -1f, 1f);
+        }
+        else
+        {
+            b.SetWall(Side.Left);
+            a.SetWall(Side.Right);
+        }
+        if (!registered)
+        {
+            EventManager.AddHandler(this);
+            registered = true;
+        }
     }
+
+    public bool ProcessExplodeIn()
+    {
+        StartRoutine(Crush());
+        return true;
+    }
+
+    public void OnChipDestroy(Slot target)
+    {
+        if (ReferenceEquals(target, slot)) StartRoutine(Crush());
+    }
+
+    /// <summary>A wall does not break.</summary>
+    private static IEnumerator Crush()
+    {
+        yield break;
+    }
+
     public override Chip? GetChip() => slot?.GetChip();
 }

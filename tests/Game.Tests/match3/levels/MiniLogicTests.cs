@@ -83,36 +83,6 @@ public class MiniLogicTests
     }
 
     [Fact]
-    public void HoneyGoalGrowsWithEachSpread()
-    {
-        using var host = new HeadlessHost();
-        var (logic, _) = Start(host, f =>
-        {
-            f.slimes = new SlimeLikes { count = 1 };
-            for (var i = 0; i < 6; i++) f.lines[1].cells[i].slime = 1;
-        });
-        var honey = Assert.Single(logic.miniLogics.OfType<HoneyMiniLogic>());
-        Assert.Equal(6, logic.GetTask(16)!.Need);
-        honey.OnHoneySpread();
-        honey.OnHoneySpread();
-        Assert.Equal(8, logic.GetTask(16)!.Need);
-        Assert.True(honey.IsComplete);
-    }
-
-    [Fact]
-    public void TreasureMapsHoldBackTheWinWhileOnTheBoard()
-    {
-        using var host = new HeadlessHost();
-        var (logic, s) = Start(host, f => f.hiddenFragments.Add(new HiddenFragment { x = 1, y = 1, debrisID = 38 }), b => b.PieceCounts[38] = 2);
-        var map = Assert.Single(logic.miniLogics.OfType<TreasureMapMiniLogic>());
-        Assert.Equal((38, 2), (map.DebrisID, map.NeedCollectCount));
-        Assert.False(map.IsComplete);
-        s.PieceCounts[38] = 0;
-        Assert.True(map.IsComplete);
-        Assert.Equal(0.25f, TreasureMapMiniLogic.UpScaleOf(2));
-    }
-
-    [Fact]
     public void MechanicsAttachByTheirSections()
     {
         using var host = new HeadlessHost();

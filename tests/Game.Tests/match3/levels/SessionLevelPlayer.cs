@@ -47,7 +47,32 @@ internal static class SessionLevelPlayer
         var fd = LevelLoadController.GetFieldData(level, cached: false) ?? throw new InvalidOperationException($"level {level} has no file");
         fd.seed = seed;
         if (!LevelLoadController.LoadLevel(fd)) throw new InvalidOperationException($"level {level} did not start");
+        return PlayLoaded(host, maxFrames, afterWin, player, careless);
+    }
 
+    /// <summary>Plays a level given as data (a test's own level) to its end, as <see cref="Play(int, int, float, int)"/> does.</summary>
+    public static Result Play(FieldData fd, int seed, Player player = Player.Best, int maxFrames = 30 * 600, Action<HeadlessHost>? setup = null, int level = 40)
+    {
+        var careless = new Random(seed * 7919);
+        using var host = new HeadlessHost(1f / 30f, seed: seed);
+        host.MakeCurrent();
+        BoardTemplates.Register(host);
+        PowerupTemplates.Register(host);
+        host.Scenes.Register(SceneName, _ => Match3Scene.CreateBoardObject());
+        host.Scenes.Load(SceneName);
+        host.Step();
+        LevelLoadState.Of(host).StartBoard = Match3Scene.StartBoard;
+        // A level past the first ones, which give new players help of their own.
+        LevelLoadController.SetCurrentLevelNum(level);
+        fd.seed = seed;
+        LevelLoadState.Of(host).currLevelBalance = fd.levelBalance;
+        if (!LevelLoadController.LoadLevel(fd)) throw new InvalidOperationException("the level did not start");
+        setup?.Invoke(host);
+        return PlayLoaded(host, maxFrames, null, player, careless);
+    }
+
+    private static Result PlayLoaded(HeadlessHost host, int maxFrames, Action<HeadlessHost>? afterWin, Player player, Random careless)
+    {
         var session = SessionAssistant.main!;
         var logic = (CollectLevelLogic)SessionAssistant.logic!;
         var control = ControlAssistant.main!;

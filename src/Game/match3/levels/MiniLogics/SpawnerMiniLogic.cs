@@ -24,6 +24,14 @@ public abstract class SpawnerMiniLogic : LevelMiniLogic
     /// <summary>The level total caps the pieces; -1 is unlimited.</summary>
     protected virtual bool HasTotal => true;
 
+    /// <summary>A chip-set channel adds the piece id to the level's chip set when it opens.</summary>
+    protected virtual bool AddsToChipSet => true;
+
+    /// <summary>Runs when the channel has opened and when it has closed.</summary>
+    protected virtual void Opened() { }
+
+    protected virtual void Closed() { }
+
     /// <summary>The channel waits while the level is complete.</summary>
     protected virtual bool StopsWhenLevelComplete => true;
 
@@ -61,7 +69,7 @@ public abstract class SpawnerMiniLogic : LevelMiniLogic
         var points = GeneratorChannel ? pieces.SpawnPoints.Where(p => p.GID == _tile).ToList() : pieces.SpawnPoints.ToList();
         if (points.Count == 0) return;
         _waitForGeneration = true;
-        if (!GeneratorChannel && !pieces.ChipSetHas(_tile)) pieces.ChipSetAddExtraChip(_tile, _bornChance);
+        if (!GeneratorChannel && AddsToChipSet && !pieces.ChipSetHas(_tile)) pieces.ChipSetAddExtraChip(_tile, _bornChance);
         foreach (var p in points)
         {
             if (GeneratorChannel)
@@ -72,6 +80,7 @@ public abstract class SpawnerMiniLogic : LevelMiniLogic
             p.OnChipGenerated += ChipGenerationHandler;
             _subscribed.Add(p);
         }
+        Opened();
     }
 
     protected void Close()
@@ -88,6 +97,7 @@ public abstract class SpawnerMiniLogic : LevelMiniLogic
         }
         _subscribed.Clear();
         if (pieces is not null && pieces.ChipSetHas(_tile)) pieces.ChipSetRemoveChip(_tile);
+        if (_waitForGeneration) Closed();
         _waitForGeneration = false;
     }
 

@@ -15,6 +15,7 @@ public static class Match3Scene
         BoardTemplates.Register(host);
         PowerupTemplates.Register(host);
         Match3Engine.ObjectPool.BoardEffects.Register(host);
+        FreeBoosterObj.Register(host);
         LevelWindows.Register(host);
         host.Scenes.Register(SceneName, _ => Build(level()));
     }

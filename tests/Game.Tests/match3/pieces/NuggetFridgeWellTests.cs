@@ -208,4 +208,33 @@ public class NuggetFridgeWellTests
         Assert.Equal(0, f.Session.matching);
         Assert.Equal(3, well.level);
     }
+
+    [Fact]
+    public void TheGeneralConversionTakesNoGoalChipsAndNoChipThatCannotBeReplaced()
+    {
+        // The fixture's level wants red chips (colour 0): they are never taken; a locked chip is never taken either.
+        using var f = new PieceFixture();
+        var locked = f.Slot(1, 1).GetChip()!;
+        locked._lockReplace = true;
+        var marks = new[] { f.Slot(0, 0).Transform, f.Slot(0, 0).Transform, f.Slot(0, 0).Transform };
+        BoostManager.ApplyChipConvert(marks, 0, 0, 3, 3);
+        Assert.True(f.Settle());
+        var picked = BoostManager.Instance!.LastConvertFrom;
+        Assert.Equal(3, picked.Count);
+        Assert.All(picked, kv =>
+        {
+            Assert.NotEqual(0, kv.Value);
+            Assert.NotSame(f.Slot(1, 1), kv.Key);
+        });
+        Assert.Equal(0, f.Session.matching);
+    }
+
+    [Fact]
+    public void AConversionFromACellWithoutASlotDoesNothing()
+    {
+        using var f = new PieceFixture();
+        BoostManager.ApplyChipConvertWell([f.Slot(0, 0).Transform], 9, 9, 3, 5);
+        f.Host.Step(3);
+        Assert.Equal(0, f.Session.matching);
+    }
 }

@@ -41,8 +41,29 @@ public partial class HUDController
         npc!.SceneObject.SetActive(true);
         npc.NpcTween?.ShowElement(UIAnimationMode.Force);
         npc.ShowSkillIcon(true);
+        h.PlaceNpcStage(npc);
         h.levelNpc = npc;
         player.currentNPC = npc.ToLevelNpc();
+    }
+
+    private Image? npcStage;
+
+    /// <summary>The small stage of the NPC's rarity under its feet, behind it.</summary>
+    private void PlaceNpcStage(Character npc)
+    {
+        if (NpcContainer is null) return;
+        if (!npcStage.IsAlive())
+        {
+            var o = new SceneObject("NpcStage");
+            var r = o.AddComponent<RectTransform>();
+            r.SetParent(NpcContainer, false);
+            r.SizeDelta = new Vector2(250, 92);
+            r.AnchoredPosition = new Vector2(0, 6);
+            npcStage = o.AddComponent<Image>();
+            npcStage.RaycastTarget = false;
+        }
+        npcStage!.Sprite = NpcArt.Get("stage_" + Math.Clamp((int)npc.RarityType - 1, 0, 3).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        npcStage.Transform.SetAsFirstSibling();
     }
 
     /// <summary>After the rules are made: the energy bar empties and gets the one slot of the NPC's colour with its need.</summary>

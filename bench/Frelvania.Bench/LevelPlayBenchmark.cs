@@ -37,6 +37,8 @@ public class LevelPlayBenchmark
     {
         using var host = new HeadlessHost(FrameDelta, seed: 7);
         host.Graphics = null;
+        // As in the window: saves are written by the store's writer, off the game thread.
+        host.Preferences.WriteBehind = true;
         host.MakeCurrent();
         Match3Scene.Register(host, () => Level);
         host.Files.WriteAllText("MainLevels/" + LevelLoadController.LevelIdOf(Level) + ".xml", WithSeed(Level));

@@ -14,7 +14,10 @@ public static class StartupArt
 
     public static readonly Color Ink = Color.FromBytes(0x3A, 0x14, 0x3C);
 
-    public static SpriteAtlas Atlas(EngineHost host) => ArtCache.Of(host).Get(AtlasName, Build);
+    // Drawn and packed once per process; each host shows it on a texture of its own.
+    private static readonly SharedAtlas Packed = new(AtlasName, Build);
+
+    public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
 
     public static Sprite Get(string name)
     {

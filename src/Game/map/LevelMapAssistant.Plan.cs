@@ -125,6 +125,16 @@ public partial class LevelMapAssistant
 
     public int GetLocationCount() => locationsInfo.Count;
 
+    /// <summary>The grounds of the locations above and below <paramref name="order"/> are drawn ahead, off the frame,
+    /// so that scrolling to them does not stop the map while they are drawn.</summary>
+    private void DrawNeighboursAhead(int order)
+    {
+        foreach (var next in (ReadOnlySpan<int>)[order + 1, order - 1])
+        {
+            if (GetLocationInfo(next)?.prefab is { } template) MapLocationBuilder.DrawGroundAhead(template);
+        }
+    }
+
     public MapLocationInfo? GetLocationInfo(int order) => locationsInfo.Find(l => l.order == order);
 
     /// <summary>A new location of the plan's entry <paramref name="order"/>, or null.</summary>
@@ -135,6 +145,7 @@ public partial class LevelMapAssistant
         var location = MapLocationBuilder.Build(info.prefab);
         location.order = order;
         location.SceneObject.Name = info.prefab.Name;
+        DrawNeighboursAhead(order);
         Log.Info("CreatingNewLocation: " + location.SceneObject.Name);
         return location;
     }
@@ -162,6 +173,7 @@ public partial class LevelMapAssistant
         if (info.prefab is null) return null;
         var location = MapLocationBuilder.Build(info.prefab);
         location.order = info.order;
+        DrawNeighboursAhead(info.order);
         var max = MapPlayer.MaxLevel;
         if (level < max)
         {

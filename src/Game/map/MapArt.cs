@@ -17,7 +17,10 @@ public static class MapArt
     /// <summary>Pixels per world unit of the ground pictures (the map art is 100 per unit).</summary>
     public const float GroundPixelsPerUnit = 20f;
 
-    public static SpriteAtlas Atlas(EngineHost host) => ArtCache.Of(host).Get(AtlasName, Build);
+    // Drawn and packed once per process; each host shows it on a texture of its own.
+    private static readonly SharedAtlas Packed = new(AtlasName, Build);
+
+    public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
 
     public static Sprite Get(string name)
     {

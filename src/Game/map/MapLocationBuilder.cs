@@ -78,9 +78,31 @@ public static class MapLocationBuilder
     private static readonly Dictionary<MapLocationTemplate, (int W, int H, byte[]? Kept, WeakReference<byte[]> Rgba)> GroundPixels = [];
     private static readonly System.Threading.Lock GroundGate = new();
 
+    // Grounds being drawn ahead on a worker, by template.
+    private static readonly Dictionary<MapLocationTemplate, Task<(int W, int H, byte[] Rgba)>> Ahead = [];
+
+    private static (int W, int H, byte[] Rgba) Draw(MapLocationTemplate template)
+    {
+        var img = template.DrawGround();
+        return (img.Width, img.Height, img.ToRgba());
+    }
+
+    /// <summary>Starts drawing the ground of a template on a worker when it is not drawn yet, so that its location
+    /// comes into view without waiting for it (a ground takes a fifth of a second and more to draw).</summary>
+    public static void DrawGroundAhead(MapLocationTemplate template)
+    {
+        if (ArtCache.Of(EngineHost.Current).Contains("mapground_" + template.Name)) return;
+        lock (GroundGate)
+        {
+            if (Ahead.ContainsKey(template) || (GroundPixels.TryGetValue(template, out var known) && known.Rgba.TryGetTarget(out _))) return;
+            Ahead[template] = Task.Run(() => Draw(template));
+        }
+    }
+
     private static (int W, int H, byte[] Rgba) Ground(MapLocationTemplate template)
     {
         var keep = EngineHost.Current.Graphics is not { KeepsTextureCopies: true };
+        Task<(int W, int H, byte[] Rgba)>? ahead;
         lock (GroundGate)
         {
             if (GroundPixels.TryGetValue(template, out var known) && known.Rgba.TryGetTarget(out var held))
@@ -88,11 +110,12 @@ public static class MapLocationBuilder
                 if (!keep && known.Kept is not null) GroundPixels[template] = known with { Kept = null };
                 return (known.W, known.H, held);
             }
-            var img = template.DrawGround();
-            var rgba = img.ToRgba();
-            GroundPixels[template] = (img.Width, img.Height, keep ? rgba : null, new WeakReference<byte[]>(rgba));
-            return (img.Width, img.Height, rgba);
+            Ahead.Remove(template, out ahead);
         }
+        // A ground drawn ahead is waited for (it is done or nearly so); otherwise it is drawn here.
+        var (w, h, rgba) = ahead is not null ? ahead.GetAwaiter().GetResult() : Draw(template);
+        lock (GroundGate) GroundPixels[template] = (w, h, keep ? rgba : null, new WeakReference<byte[]>(rgba));
+        return (w, h, rgba);
     }
 
     /// <summary>The ground picture of a template.</summary>

@@ -23,7 +23,10 @@ public static class UIArt
     public static readonly Color TextOnPanel = Color.FromBytes(0x5A, 0x36, 0x1E);
     public static readonly Color TextOutline = Color.FromBytes(0x3A, 0x1C, 0x0C);
 
-    public static SpriteAtlas Atlas(EngineHost host) => ArtCache.Of(host).Get(AtlasName, Build);
+    // Drawn and packed once per process; each host shows it on a texture of its own.
+    private static readonly SharedAtlas Packed = new(AtlasName, Build);
+
+    public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
 
     public static Sprite Get(string name) => Get(EngineHost.Current, name);
 

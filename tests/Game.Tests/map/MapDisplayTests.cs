@@ -238,4 +238,24 @@ public class MapDisplayTests : IDisposable
         Assert.Contains(host.LogEntries, e => e.Message == "未知情况出现");
         Assert.Same(map.levelMapDisplayer!.MapLocationLists[0].waypoints[6], map.GetNextLevelButton(7));
     }
+
+    [Fact]
+    public void A_ground_drawn_ahead_on_a_worker_is_the_picture_drawn_in_place()
+    {
+        var b = MapLocationTemplate.BuiltIn[2];
+        // A template of its own, so that no other test has drawn its ground already.
+        var template = new MapLocationTemplate
+        {
+            Name = "Location_AheadTest", GroundBottom = b.GroundBottom, GroundTop = b.GroundTop, Hill = b.Hill, Trail = b.Trail,
+            Trees = b.Trees, Smalls = b.Smalls, Landmark = b.Landmark, Seed = 97,
+        };
+        MapLocationBuilder.DrawGroundAhead(template);
+        MapLocationBuilder.DrawGroundAhead(template);
+        var sprite = MapLocationBuilder.GroundSprite(template);
+
+        Assert.Equal(template.DrawGround().ToRgba(), sprite.Texture.Pixels);
+        // Once the host has the picture nothing more is drawn for it.
+        Assert.Same(sprite, MapLocationBuilder.GroundSprite(template));
+    }
 }
+

@@ -35,7 +35,8 @@ public class DragonRocket : Chip
         var resource = ResourceManager.GetResource<DragonRocketResource>(Constants.PATH_TO_DRAGON_ROCKET_BUILD_SETTINGS);
         id = color;
         _onProccess = false;
-        if (_bodyRenderer is not null && resource?.GetSpriteByID(color) is { } sprite) _bodyRenderer.Sprite = sprite;
+        // Without a sprite sheet the board's own art shows the rocket in its colour.
+        if (_bodyRenderer is not null) _bodyRenderer.Sprite = resource?.GetSpriteByID(color) ?? Frelvania.Game.Match3.Presentation.PieceArt.DragonRocket(Host, color);
         _explosion = new MapExplosionInstruction(Constants.GetExplosionMap1(explosionRadius), Constants.GetImpulseMap1(explosionRadius), explosionRadius);
     }
 

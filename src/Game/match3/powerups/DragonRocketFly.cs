@@ -25,8 +25,7 @@ public class DragonRocketFly : FlyAnimation
     {
         var resource = ResourceManager.GetResource<DragonRocketResource>(Constants.PATH_TO_DRAGON_ROCKET_FLY_BUILD_SETTINGS);
         if (_bodyRenderer is null) return;
-        if (resource?.GetSpriteByID(color) is { } sprite) _bodyRenderer.Sprite = sprite;
-        else if ((uint)color <= 5) _bodyRenderer.Color = Frelvania.Game.Match3.Presentation.ChipPalette.Get(color);
+        _bodyRenderer.Sprite = resource?.GetSpriteByID(color) ?? Frelvania.Game.Match3.Presentation.PieceArt.DragonRocket(Host, color);
     }
 
     /// <summary>The control point of the path by the angle to the target from the rocket's right direction.</summary>

@@ -145,15 +145,18 @@ public static class PowerupTemplates
         var art = new SceneObject("Art");
         art.Transform.SetParent(o.Transform, false);
         rocket.artRoot = art;
-        var body = Picture(art, "Body", BoardArt.Current.Stripe(true), new Color(0.95f, 0.35f, 0.25f, 1f), BoardTemplates.ChipOrder);
+        var host = EngineHost.Current;
+        var picture = rocket is SwapRocket ? PieceArt.Get(host, "swap_rocket") : PieceArt.Get(host, PieceArt.ColouredName("dragon_rocket_", -1));
+        var body = Picture(art, "Body", picture, Color.White, BoardTemplates.ChipOrder);
         if (rocket is SwapRocket swap)
         {
             swap.rocket = art;
             swap.rocketRenderer = body;
+            swap.flyRocket = PieceArt.Get(host, "swap_rocket_fly");
             var fire = new SceneObject("Fire");
             fire.Transform.SetParent(art.Transform, false);
-            fire.Transform.LocalPosition = new Vector3(0, -0.45f, 0);
-            Picture(fire, "Flame", BoardArt.Current.Chip(3), Color.White, BoardTemplates.ChipOrder - 1, 0.4f);
+            fire.Transform.LocalPosition = new Vector3(0, -0.55f, 0);
+            Picture(fire, "Flame", PieceArt.Get(host, "rocket_flame"), Color.White, BoardTemplates.ChipOrder - 1, 0.9f);
             swap.fire = fire;
         }
         else if (rocket is DragonRocket dragon) dragon._bodyRenderer = body;
@@ -165,7 +168,7 @@ public static class PowerupTemplates
     {
         var o = Begin(Constants.DRAGON_ROCKET_FLY_EFFECT);
         var fly = o.AddComponent<DragonRocketFly>();
-        fly._bodyRenderer = Picture(o, "Body", BoardArt.Current.Stripe(true), Color.White, EffectOrder);
+        fly._bodyRenderer = Picture(o, "Body", PieceArt.Get(EngineHost.Current, PieceArt.ColouredName("dragon_rocket_", -1)), Color.White, EffectOrder);
         fly.forwardPoint = Point(o, "Forward", new Vector3(2f, 0, 0));
         fly.upPoint = Point(o, "Up", new Vector3(1f, 2f, 0));
         fly.downPoint = Point(o, "Down", new Vector3(1f, -2f, 0));

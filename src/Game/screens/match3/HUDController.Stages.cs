@@ -73,10 +73,12 @@ public partial class HUDController
         BoostersUserBoughtEnteringPhase();
     }
 
-    /// <summary>The boosters chosen before the level are placed by the session (no booster choice exists yet).</summary>
+    /// <summary>The boosters chosen before the level and the running timed boosters are put onto the board by the
+    /// session (which shows the settings panel when it is done).</summary>
     public void BoostersUserBoughtEnteringPhase()
     {
         Log.Info("0924.22 BoostersUserBoughtEnteringPhase");
-        ShowSettingsPanel();
+        if (SessionAssistant.main is { } session) session.SetBoostersCoroutine(SessionAssistant.logic);
+        else ShowSettingsPanel();
     }
 }

@@ -16,6 +16,7 @@ public static class Match3Scene
         PowerupTemplates.Register(host);
         NpcTemplates.RegisterBoard(host);
         Match3Engine.ObjectPool.BoardEffects.Register(host);
+        FreeBoosterObj.Register(host);
         LevelWindows.Register(host);
         host.Scenes.Register(SceneName, _ => Build(level()));
     }

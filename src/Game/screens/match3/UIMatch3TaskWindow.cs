@@ -23,6 +23,19 @@ public class UIMatch3TaskWindow : UIBaseWindow
     public Label? TotalTime;
     public Button? playButton;
 
+    /// <summary>The free booster offered for watching an advert: a round button beside Play whose picture changes
+    /// through <see cref="FreeBoosterTypes"/>.</summary>
+    public Button? randomBoosterButton;
+    public Image? randomBoosterImage;
+    public BoosterType currentChosenBoosterType = BoosterType.Bomb_H;
+    private int offerIndex;
+    private float offerShown;
+
+    /// <summary>The boosters the offer shows in turn, with the seconds each stays. Least form: the game settings'
+    /// weighted list is not built; these three are offered.</summary>
+    public static readonly (BoosterType Booster, float ShowTime)[] FreeBoosterTypes =
+        [(BoosterType.Bomb_H, 1.6f), (BoosterType.Bomb_Square, 1.6f), (BoosterType.Bomb_Rainbow, 1.6f)];
+
 
     public static SceneObject Build()
     {
@@ -45,9 +58,19 @@ public class UIMatch3TaskWindow : UIBaseWindow
         LevelWindowKit.Icon(timed, "Energy", "energy", new Vector2(-150, 0), new Vector2(60, 60));
         w.TotalTime = LevelWindowKit.Dark(timed, "TotalTime", "", new Vector2(40, 0), new Vector2(300, 60), 32, bold: true);
         w.TimedBoosters = timed.SceneObject;
-        w.playButton = UIWindowKit.Button(panel, "Play", UIArt.ButtonStyle.Green, new Vector2(0, -250), new Vector2(400, 124), out var play, 54);
+        w.playButton = UIWindowKit.Button(panel, "Play", UIArt.ButtonStyle.Green, new Vector2(0, -250), new Vector2(360, 124), out var play, 54);
         play.Text = HudText.Get("TasksForLevelWindow.Play", "Play");
         w.playButton.OnClick.AddListener(w.OnClickPlayButton);
+        w.randomBoosterButton = UIWindowKit.Button(panel, "FreeBooster", UIArt.ButtonStyle.Blue, new Vector2(-252, -250), new Vector2(104, 116), out var free, 26);
+        free.Text = "";
+        w.randomBoosterImage = UIWindowKit.Rect("Booster", w.randomBoosterButton.Transform, new Vector2(0, 8), new Vector2(80, 80)).SceneObject.AddComponent<Image>();
+        w.randomBoosterImage.PreserveAspect = true;
+        w.randomBoosterImage.RaycastTarget = false;
+        var badge = UIWindowKit.Rect("Video", w.randomBoosterButton.Transform, new Vector2(34, -36), new Vector2(44, 44)).SceneObject.AddComponent<Image>();
+        badge.Sprite = BoosterArt.Get("video");
+        badge.RaycastTarget = false;
+        w.randomBoosterButton.OnClick.AddListener(w.OnClickPlayWithBoosterButton);
+        w.ShowOffer(0);
         return UIWindowKit.Finish(parts);
     }
 
@@ -78,6 +101,8 @@ public class UIMatch3TaskWindow : UIBaseWindow
         if (LevelTasksContainer is not null) LevelWindowKit.FillAmounts(LevelTasksContainer, goals?.ToList() ?? [], HUDController.DifficultyIndex());
         UpdateTimedBoosters();
         base.OpenWindow();
+        if (randomBoosterButton is not null) randomBoosterButton.Interactable = true;
+        ShowOffer(0);
         InvokeHelper.Invoke(() =>
         {
             if (playButton.IsAlive()) playButton!.Interactable = true;
@@ -91,6 +116,53 @@ public class UIMatch3TaskWindow : UIBaseWindow
         var left = game is null ? 0 : Enumerable.Range(0, 3).Select(game.GetInfinityTimedBoosterTimeLeft).Where(t => t > 0).DefaultIfEmpty(0).Min();
         TimedBoosters?.SetActive(left > 0);
         if (TotalTime is not null) TotalTime.Text = left > 0 ? TimeSpan.FromSeconds(left).ToString(@"hh\:mm\:ss", System.Globalization.CultureInfo.InvariantCulture) : "Expired";
+    }
+
+    private void ShowOffer(int index)
+    {
+        offerIndex = index % FreeBoosterTypes.Length;
+        offerShown = 0f;
+        currentChosenBoosterType = FreeBoosterTypes[offerIndex].Booster;
+        if (randomBoosterImage is null) return;
+        var art = Frelvania.Game.Match3.Presentation.PieceArt.Atlas(EngineHost.Current);
+        var name = currentChosenBoosterType switch
+        {
+            BoosterType.Bomb_Square => Frelvania.Game.Match3.Presentation.PieceArt.ColouredName("bomb_square_", 3),
+            BoosterType.Bomb_Rainbow => "rainbow",
+            _ => Frelvania.Game.Match3.Presentation.PieceArt.ColouredName("bomb_h_", 3),
+        };
+        randomBoosterImage.Sprite = art.TryGetSprite(name, out var sprite) ? sprite : null;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (randomBoosterButton is null || !randomBoosterButton.Interactable) return;
+        offerShown += Time.UnscaledDeltaTime;
+        if (offerShown >= FreeBoosterTypes[offerIndex].ShowTime) ShowOffer(offerIndex + 1);
+        if (randomBoosterImage is not null)
+        {
+            // Each booster fades in and out over a quarter second at the ends of its turn.
+            var left = FreeBoosterTypes[offerIndex].ShowTime - offerShown;
+            randomBoosterImage.Color = Color.White.WithAlpha(Math.Clamp(MathF.Min(offerShown, left) / 0.25f, 0f, 1f));
+        }
+    }
+
+    /// <summary>The offer tapped: the booster shown stays, the advert plays, and when it has run the booster is chosen
+    /// for the level and the level starts with it.</summary>
+    public void OnClickPlayWithBoosterButton()
+    {
+        if (!IsWindowVisible() || randomBoosterButton is null || !randomBoosterButton.Interactable) return;
+        var booster = currentChosenBoosterType;
+        Log.Info("FreeBooster: " + booster);
+        randomBoosterButton.Interactable = false;
+        if (randomBoosterImage is not null) randomBoosterImage.Color = Color.White;
+        AdvertPlaceholder.Show(() =>
+        {
+            if (!IsWindowVisible()) return;
+            if (GameController.HasInstance) GameController.Instance!.SelectBooster(booster);
+            OnClickPlayButton();
+        });
     }
 
     public void OnClickPlayButton()

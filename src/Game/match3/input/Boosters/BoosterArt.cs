@@ -8,7 +8,7 @@ namespace Match3Engine;
 /// <summary>
 /// The hand boosters' pictures, drawn in code with the light from the top left: the wooden spoon, the oven mitten,
 /// the piping bag and the cake spade, their round HUD slot (plain and armed), the plus and infinite marks, the
-/// count badge, a blob of cream and the spoon's target ring. The atlas is drawn and packed once per process; each engine
+/// count badge, a blob of cream, the spoon's target ring and the advert's extra moves ("moves_2", "moves_3") and the advert mark ("video"). The atlas is drawn and packed once per process; each engine
 /// host shows it on its own texture ("boosters"), shared by the board and the HUD.
 /// </summary>
 public static class BoosterArt
@@ -48,7 +48,35 @@ public static class BoosterArt
         ("badge", Badge()),
         ("cream", Cream()),
         ("target", Target()),
+        ("moves_2", ExtraMoves("+2")),
+        ("moves_3", ExtraMoves("+3")),
+        ("video", Video()),
     ];
+
+    /// <summary>The advert mark: a red screen with a white play triangle.</summary>
+    private static ArtImage Video()
+    {
+        var img = new ArtImage(64, 64);
+        var c = img.Center;
+        var screen = ArtShape.RoundedRect(c, new Vector2(54, 42), 12);
+        Shaded(img, screen, Color.FromBytes(0xFF, 0x70, 0x60), Color.FromBytes(0xD0, 0x22, 0x2E), 4);
+        var play = ArtShape.Polygon([c + new Vector2(-8, -11), c + new Vector2(13, 0), c + new Vector2(-8, 11)]);
+        img.Fill(play, Color.White);
+        return img;
+    }
+
+    /// <summary>The advert's extra moves: a blue medal like the HUD's moves circle, with the count on it.</summary>
+    private static ArtImage ExtraMoves(string count)
+    {
+        var img = new ArtImage(112, 112);
+        var c = img.Center;
+        var disc = ArtShape.Circle(c, 48);
+        Shaded(img, disc, Color.FromBytes(0x7C, 0xC8, 0xFF), Color.FromBytes(0x1F, 0x68, 0xD6), 5);
+        img.Outline(ArtShape.Circle(c, 40), 3, Color.White.WithAlpha(0.55f));
+        Shine(img, c + new Vector2(-18, -20), 9);
+        img.Text(count, c + new Vector2(0, 2), 44, ArtPaint.Solid(Color.White));
+        return img;
+    }
 
     private static void Shaded(ArtImage img, ArtShape shape, Color light, Color dark, float outline = 6f)
     {

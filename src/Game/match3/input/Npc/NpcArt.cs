@@ -9,8 +9,8 @@ namespace Match3Engine;
 /// The town characters' pictures, drawn in code with the light from the top left: for each look the parts of its
 /// skeleton (body, head, arms, hat or ears, tail), a round portrait and a sticker portrait for the windows; shared
 /// by all looks the eyes, the floor shadow, the rarity stages, the skill badge, the breaker orb a skill throws, the
-/// skill target ring, the chip-hint and speech bubbles and the wooden-spoon hint sign. Drawn once per process;
-/// each engine host packs them into its own atlas ("npcs").
+/// skill target ring, the chip-hint and speech bubbles and the wooden-spoon hint sign. Drawn and packed once per
+/// process into the atlas "npcs"; each engine host shows it on its own texture.
 /// </summary>
 public static class NpcArt
 {
@@ -21,14 +21,15 @@ public static class NpcArt
 
     private static readonly Color Ink = Color.FromBytes(0x2E, 0x1A, 0x14);
 
-    private static readonly Lazy<List<(string Name, ArtImage Image, Vector2? Pivot)>> Pictures = new(Draw);
-
-    public static SpriteAtlas Atlas(EngineHost host) => ArtCache.Of(host).Get(AtlasName, () =>
+    // Drawn and packed once per process (the pictures go once packed); each host shows it on a texture of its own.
+    private static readonly SharedAtlas Packed = new(AtlasName, static () =>
     {
         var b = new AtlasBuilder();
-        foreach (var (name, image, pivot) in Pictures.Value) b.Add(name, image, pivot);
+        foreach (var (name, image, pivot) in Draw()) b.Add(name, image, pivot);
         return b.Build(AtlasName);
     });
+
+    public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
 
     public static Sprite Get(string name) => Get(EngineHost.Current, name);
 

@@ -9,7 +9,8 @@ namespace Frelvania.Game.Match3.Presentation;
 /// per colour, each its own silhouette ("chip_red" heart, "chip_green" leaf, "chip_blue" drop, "chip_yellow" star,
 /// "chip_purple" faceted gem, "chip_orange" round fruit, "chip_turquoise" candy, "chip_grey" pebble); the power-ups
 /// per colour ("bomb_h_red", "bomb_v_", "bomb_x_", "bomb_square_", "bomb_fish_", "splash_" followed by a colour name)
-/// and "rainbow"; the board frame's border pieces ("frame", "frame_in_tr" and its three turns); and the effect sprites ("dot", "glow",
+/// and "rainbow"; the rockets ("swap_rocket", "swap_rocket_fly" with its "rocket_flame", "dragon_rocket_" followed by a colour name); the
+/// board frame's border pieces ("frame", "frame_in_tr" and its three turns); and the effect sprites ("dot", "glow",
 /// "spark", "star", "heart", "ring", "white", "panel", "beam_h", "beam_v", "block", "highlight", "select", "arrow",
 /// "shard", "bg_light"). The pictures are drawn once per process (they depend on nothing but this code) and packed
 /// per host.
@@ -41,6 +42,9 @@ public static class PieceArt
     public static Sprite Chip(EngineHost host, int colorIndex) => Atlas(host).GetSprite(ChipName(colorIndex))!;
 
     public static string ChipName(int colorIndex) => "chip_" + ChipPalette.NameOf(colorIndex);
+
+    /// <summary>The dragon rocket of a chip colour (the grey one outside the six colours).</summary>
+    public static Sprite DragonRocket(EngineHost host, int colorIndex) => Get(host, ColouredName("dragon_rocket_", colorIndex));
 
     /// <summary>The name of a power-up picture for a colour; a colour outside 0..5 takes the grey, colourless one.</summary>
     public static string ColouredName(string prefix, int colorIndex) => prefix + ((uint)colorIndex < ChipPalette.Count ? ChipPalette.NameOf(colorIndex) : "grey");
@@ -76,6 +80,14 @@ public static class PieceArt
             jobs.Add((ColouredName("splash_", c), () => PowerupPictures.Splash(c), default));
         }
         jobs.Add(("rainbow", PowerupPictures.Rainbow, default));
+        jobs.Add(("swap_rocket", PowerupPictures.SwapRocket, default));
+        jobs.Add(("swap_rocket_fly", PowerupPictures.FlyingRocket, default));
+        jobs.Add(("rocket_flame", PowerupPictures.RocketFlame, default));
+        foreach (var c in colours)
+        {
+            var colour = c;
+            jobs.Add((ColouredName("dragon_rocket_", colour), () => PowerupPictures.DragonRocket(colour), default));
+        }
         jobs.Add(("frame", BoardFrameArt.Frame, default));
         for (var i = 0; i < BoardFrameArt.InnerNames.Length; i++)
         {

@@ -218,6 +218,7 @@ public partial class FieldAssistant
                     cup.TileID = 66;
                     slot.gravity = false;
                     slot.SetBlock(cup);
+                    cup.Initialize();
                 }
                 allRailsPool.Add(pool);
             }
@@ -228,6 +229,17 @@ public partial class FieldAssistant
                 ring[i].Main = i == 0;
             }
             RailGroupList.Add(ring);
+            // The pool's counter of ducks left: it clears the pool when the last duck is collected.
+            if (ring.Count == 0) continue;
+            var counter = new SceneObject("PoolCounter_" + g[0].n).AddComponent<RailsPoolCounter>();
+            counter.Transform.SetParent(ring[0].Transform, false);
+            counter.unicorn_idx = g[0].n;
+            foreach (var p in ring)
+            {
+                if (p.slot?.GetBlock() is not ShelfCup duck) continue;
+                duck.ParentShelf = counter;
+                counter.currentRailsCount++;
+            }
         }
         foreach (var ring in RailGroupList) foreach (var p in ring) p.Initialize();
         foreach (var p in allRailsPool) p.initWaterBack();
@@ -241,11 +253,7 @@ public partial class FieldAssistant
             if (group.Count == 0 || group[0].RailsSN != k) continue;
             foreach (var pool in group)
             {
-                if (pool.slot?.GetBlock() is ShelfCup cup)
-                {
-                    cup.removeFlag = true;
-                    cup.RemoveRails();
-                }
+                if (pool.slot?.GetBlock() is ShelfCup cup) cup.RemoveRails();
             }
         }
     }

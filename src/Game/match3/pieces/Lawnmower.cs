@@ -1,19 +1,255 @@
+using System.Collections;
+using System.Numerics;
 using Frelvania.Engine;
 
 namespace Match3Engine;
 
-/// <summary>A lawnmower that drives across its row once charged.</summary>
+/// <summary>
+/// A lawnmower standing in one slot, facing along its row or column. Cleared chips of its colour fill its bottle;
+/// when the bottle is full it drives in its direction to the board's edge, breaking everything in each slot it
+/// passes (blockers level by level, locks, the chip, grass), ends with a cross-shaped blast around the last slot and
+/// reports itself as a collected lawnmower. Hits never harm it.
+/// </summary>
 public class Lawnmower : Block
 {
+    public const float StartSeconds = 0.8f;
+    public const float HitSeconds = 0.11f;
+
     public int targetColor;
     public int activateCount;
-    public float speed;
+    public float speed = 10f;
     public int destroyExplosionRadius;
     public MoveDirection direction;
+    public string CarAnimStartString = "CarOpen_h";
 
-    /// <summary>Plays the glow particles of the mower's body.</summary>
+    /// <summary>The car's picture, the bottle's liquid (scaled to the charge) and the blade shown while driving.</summary>
+    public SpriteRenderer? body;
+    public SpriteRenderer? liquid;
+    public Transform? liquidPivot;
+    public SceneObject? blade;
+    public SceneObject? bottle;
+
+    private bool _activated;
+    private int _bottleCount;
+    private MachineCharge? _charge;
+    private CrossExplosion? _explosion;
+
+    public bool Activated => _activated;
+
+    /// <summary>The slot the mower stopped at, once it has driven.</summary>
+    public Slot? LastSlot { get; private set; }
+
+    public override int GoalId => (int)Constants.ChipType.Lawnmower;
+
+    public override bool Leaving => _activated;
+
+    public int BottleCount
+    {
+        get => _bottleCount;
+        set
+        {
+            if (value < 0) return;
+            _bottleCount = value;
+            UpdateBottle();
+        }
+    }
+
+    protected override void Awake()
+    {
+        _activated = false;
+        _bottleCount = 0;
+        base.Awake();
+    }
+
+    public override void Initialize()
+    {
+        if (slot is not null)
+        {
+            slot.locked = true;
+            slot.gravity = false;
+        }
+        eventCountBorn = SessionAssistant.EventCount;
+        CarAnimStartString = direction switch
+        {
+            MoveDirection.Down => "CarOpen_down",
+            MoveDirection.Up => "CarOpen_up",
+            _ => "CarOpen_h",
+        };
+        if (body is not null)
+        {
+            // The right-facing mower is the left-facing one mirrored.
+            body.Sprite = MachineLooks.Lawnmower(direction == MoveDirection.Right ? MoveDirection.Left : direction, targetColor);
+            body.FlipX = direction == MoveDirection.Right;
+            if (slot is not null) body.SortingOrder = BoardTemplates.CoverOrder + 2;
+        }
+        if (liquid is not null) liquid.Sprite = MachineLooks.MowerLiquid(targetColor);
+        bottle?.SetActive(true);
+        blade?.SetActive(false);
+        UpdateBottle();
+        _explosion = new CrossExplosion(Constants.GetExplosionMap1(destroyExplosionRadius), Constants.GetImpulseMap1(destroyExplosionRadius), destroyExplosionRadius);
+        _charge = new MachineCharge(targetColor, activateCount, (int)Constants.ChipType.Lawnmower, () => bottle?.Transform ?? Transform, c => BottleCount = c, OnTaskComplete);
+        _charge.SubscribeToSessionStart();
+    }
+
+    /// <summary>Registers the charging counter now (the board calls it at the session's start).</summary>
+    public void CreateTask() => _charge?.CreateTask();
+
+    public void RemoveTask() => _charge?.RemoveTask();
+
+    private void OnTaskComplete() => InvokeHelper.Invoke(() =>
+    {
+        if (this.IsAlive()) Activate();
+    }, 0.2f);
+
+    /// <summary>Shows the charge: the glow of the colour and the liquid filled to the charge.</summary>
+    public void UpdateBottle()
+    {
+        StartBodyGlow();
+        if (liquidPivot is null) return;
+        var fill = activateCount > 0 ? Math.Clamp(_bottleCount / (float)activateCount, 0f, 1f) : 0f;
+        liquidPivot.LocalScale = new Vector3(1f, Math.Max(0.02f, fill), 1f);
+    }
+
+    /// <summary>The glow of the mower's colour; the input handler calls it when the player taps the mower.</summary>
     public void StartBodyGlow()
     {
+        if (bottle is not null && bottle.IsAlive()) bottle.Transform.TweenPunchScale(new Vector3(0.12f), 0.25f, 2, 0.5f);
         foreach (var ps in SceneObject.GetComponentsInChildren<ParticleSystem>()) ps.Play();
+    }
+
+    /// <summary>Fires once the charge is full; never twice.</summary>
+    public void Activate()
+    {
+        if (_activated || _bottleCount < activateCount) return;
+        _activated = true;
+        StartRoutine(DestroyLine());
+    }
+
+    /// <summary>Hits never harm the mower.</summary>
+    public override void TryCrush()
+    {
+    }
+
+    private IEnumerator DestroyLine()
+    {
+        var session = SessionAssistant.main;
+        while (session is not null && !session.CanIMove()) yield return null;
+        if (session is not null)
+        {
+            session.animate++;
+            session.matching++;
+        }
+        try
+        {
+            PieceFx.Jump(this);
+            blade?.SetActive(true);
+            bottle?.SetActive(false);
+            PieceFx.Sound("Car");
+            yield return new WaitForSeconds(StartSeconds);
+            PieceFx.Sound("Car");
+            var current = slot;
+            var target = slot is null ? null : AnimationAssistant.GetNextSlotNotNullAsNewTargetSlot(slot, direction, true);
+            while (target is not null)
+            {
+                current = target;
+                if (current.GetChip() is not null) PieceFx.ScorePopup(current.Transform.Position, 0, 60);
+                yield return MoveTo(current.Transform.Position);
+                if (current.IsAlive()) yield return Mow(current);
+                target = AnimationAssistant.GetNextSlotNotNullAsNewTargetSlot(current, direction, true);
+            }
+            LastSlot = current;
+            PieceFx.Pool("Ray_FishFly_0", Transform.Position);
+            if (current is not null && _explosion is not null) yield return _explosion.Do(current);
+            CollectLawnmower();
+            RemoveTask();
+        }
+        finally
+        {
+            if (session is not null)
+            {
+                session.matching--;
+                session.animate--;
+            }
+        }
+        SceneObject.Destroy(SceneObject);
+    }
+
+    /// <summary>Breaks everything in one slot: its blocker level by level, its lock, its chip, its grass, then the slot itself.</summary>
+    private IEnumerator Mow(Slot s)
+    {
+        var session = SessionAssistant.main;
+        if (s.GetBlock() is { } block && !ReferenceEquals(block, this))
+        {
+            var hits = block.level;
+            for (var i = 0; i < hits && block.IsAlive(); i++)
+            {
+                SessionAssistant.EventCount++;
+                if (session is not null) session.bombExplodeEventsCount++;
+                block.BombExplodeInForceTryCrush();
+                yield return new WaitForSeconds(HitSeconds);
+            }
+        }
+        if (s.GetLock() is { } lk)
+        {
+            var power = lk.power;
+            for (var i = 0; i < power && lk.IsAlive(); i++)
+            {
+                SessionAssistant.EventCount++;
+                lk.ProcessExplodeIn();
+            }
+        }
+        if (s.GetChip() is { } chip && s.GetBlock() is null)
+        {
+            SessionAssistant.EventCount++;
+            chip.ActivatePowerupNow();
+        }
+        if (s.GetGrass() is { } grass)
+        {
+            var lvl = grass.level;
+            for (var i = 0; i < lvl && grass.IsAlive(); i++)
+            {
+                SessionAssistant.EventCount++;
+                grass.ProcessExplodeIn();
+            }
+        }
+        SessionAssistant.EventCount++;
+        s.ProcessExplode();
+    }
+
+    private IEnumerator MoveTo(Vector3 position)
+    {
+        StartBodyGlow();
+        while (this.IsAlive())
+        {
+            var p = Transform.Position;
+            var to = new Vector3(position.X, position.Y, p.Z);
+            var d = Vector3.Distance(p, to);
+            var step = speed * Time.DeltaTime;
+            if (d <= step || d < 1e-4f)
+            {
+                Transform.Position = to;
+                yield break;
+            }
+            Transform.Position = p + (to - p) / d * step;
+            yield return null;
+        }
+    }
+
+    /// <summary>Reports the mower to the goals as collected; no score is shown.</summary>
+    public void CollectLawnmower() => ReportGoal((int)Constants.ChipType.Lawnmower, "FlyEnergy");
+
+    protected override void OnDestroy()
+    {
+        if (slot is not null && slot.IsAlive())
+        {
+            slot.locked = false;
+            slot.gravity = true;
+            if (ReferenceEquals(slot.GetBlock(), this)) slot.SetBlock(null);
+            var f = FieldAssistant.main?.field;
+            if (f is not null && f.Inside(slot.x, slot.y)) f.blocks[slot.x, slot.y] = 0;
+        }
+        FieldAssistant.main?.RemoveCachedItem(this);
+        FieldAssistant.main?.Pieces.Leave(this);
+        _charge?.Dispose();
     }
 }

@@ -47,6 +47,7 @@ public static class PieceTemplates
         var water = new Color(0.5f, 0.8f, 1f, 1f);
         for (var i = 0; i < 4; i++) Burst(t, "DuckCrush_" + i, water, 6 + 3 * (3 - i), 0.2f, "dot");
         Burst(t, "GumCrush", new Color(1f, 0.5f, 0.78f, 1f), 14, 0.26f, "dot");
+        MachineTemplates.Register(t);
     }
 
     private static Sprite?[] Levels(int count, Func<int, Sprite> draw) => [.. Enumerable.Range(1, count).Select(draw)];

@@ -2,8 +2,8 @@ using Frelvania.Engine;
 
 namespace Match3Engine;
 
-/// <summary>One cell of the unicorn rail ring.</summary>
-public class Rails : Immovable
+/// <summary>One rail of the unicorn's track; the track is a ring ordered by step and draws itself through its cells.</summary>
+public class Rails : Immovable, IPathSegment
 {
     public Slot? slot;
 
@@ -12,7 +12,50 @@ public class Rails : Immovable
     public Rails? Next;
     public Rails? Prev;
     public bool Main;
+    public RailsBack? back;
+    public RailsBackArrow? backArrow;
+    public SceneObject? ArtRoot;
 
-    public virtual void initWaterBack() { }
+    public Side _nextSide = Side.Null;
+    public Side _prevSide = Side.Null;
+
+    Slot? IPathSegment.Slot => slot;
+    IPathSegment? IPathSegment.NextSegment => Next;
+    IPathSegment? IPathSegment.PrevSegment => Prev;
+    public string SegmentName => SceneObject.Name;
+
+    public override void Initialize()
+    {
+        (_nextSide, _prevSide) = PathSides.Find(slot, Next?.slot, Prev?.slot);
+        back ??= GetComponentInChildren<RailsBack>();
+        backArrow ??= GetComponentInChildren<RailsBackArrow>();
+        if (back is null || slot is null) return;
+        back.rails = this;
+        back.SceneObject.Name = "Rails_back_" + slot.x + "x" + slot.y;
+        back.slot = slot;
+        if (backArrow is not null) backArrow.rails = this;
+        back.DetectDirections();
+    }
+
+    public virtual void initWaterBack() => back?.DetectDirections();
+
     public override Chip? GetChip() => slot?.GetChip();
+
+    public Block? GetBlock() => slot?.GetBlock();
+}
+
+/// <summary>Finds the sides of a slot on which two other slots lie, testing Top, Bottom, Right, Left and then the corners.</summary>
+public static class PathSides
+{
+    public static (Side next, Side prev) Find(Slot? own, Slot? next, Slot? prev) => (SideOf(own, next), SideOf(own, prev));
+
+    public static Side SideOf(Slot? own, Slot? other)
+    {
+        if (own is null || other is null) return Side.Null;
+        foreach (var side in Utils.allSides)
+        {
+            if (ReferenceEquals(own[side], other)) return side;
+        }
+        return Side.Null;
+    }
 }

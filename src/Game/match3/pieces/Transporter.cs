@@ -1,10 +1,20 @@
+using System.Collections;
+using System.Numerics;
 using Frelvania.Engine;
 
 namespace Match3Engine;
 
-/// <summary>One cell of a conveyor ring.</summary>
-public class Transporter : Immovable
+/// <summary>
+/// One segment of a conveyor ring. After each move of the player the ring's driving segment shifts the whole line by
+/// one: the chip and the block on every segment travel to the next one at once, sliding where the two cells touch and
+/// vanishing and reappearing where they do not. Input is locked while the belt moves; matches the shift makes are
+/// resolved by the session afterwards.
+/// </summary>
+public class Transporter : Immovable, IPathSegment
 {
+    public const float MoveDuration = 0.25f;
+    public const float HideSeconds = 0.19f;
+
     public Slot? slot;
 
     public int TransportId;
@@ -12,6 +22,270 @@ public class Transporter : Immovable
     public Transporter? Prev;
     public bool Main;
 
-    public virtual void initWaterBack() { }
+    /// <summary>On the driving segment: the line runs backward.</summary>
+    public bool Inverse;
+
+    public Side _nextSide = Side.Null;
+    public Side _prevSide = Side.Null;
+
+    /// <summary>The belt plate under the content, and the segment's background.</summary>
+    public SpriteRenderer? Substrate;
+    public TransporterBack? back;
+    public TransporterBackArrow? backArrow;
+
+    public bool ismoving;
+    public int lasUserStep = -1;
+    public int _movingCounter;
+
+    /// <summary>Shifts made by this ring (on the driving segment).</summary>
+    public int Runs { get; private set; }
+
+    private bool _subscribed;
+
+    Slot? IPathSegment.Slot => slot;
+    IPathSegment? IPathSegment.NextSegment => Next;
+    IPathSegment? IPathSegment.PrevSegment => Prev;
+    public string SegmentName => SceneObject.Name;
+
+    public override void Initialize()
+    {
+        (_nextSide, _prevSide) = PathSides.Find(slot, Next?.slot, Prev?.slot);
+        back ??= GetComponentInChildren<TransporterBack>();
+        backArrow ??= GetComponentInChildren<TransporterBackArrow>();
+        if (back is null || slot is null) return;
+        back.transporter = this;
+        back.SceneObject.Name = "Tp_back_" + slot.x + "x" + slot.y;
+        back.slot = slot;
+        back.DetectDirections();
+        if (backArrow is not null) backArrow.transporter = this;
+    }
+
+    public virtual void initWaterBack() => back?.DetectDirections();
+
+    protected override void Start()
+    {
+        if (slot is null) return;
+        if (slot.GetChip() is { } chip) slot.SetChip(chip);
+        SetBlock(slot.GetBlock(), null);
+        if (Main && !_subscribed)
+        {
+            SessionAssistant.OnMovesCountWasChanged += OnMovesChanged;
+            _subscribed = true;
+        }
+        CheckSubstrateForChip(slot.GetChip());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed) SessionAssistant.OnMovesCountWasChanged -= OnMovesChanged;
+        _subscribed = false;
+        if (SessionAssistant.main is { } s) s.aiRound = 0;
+    }
+
     public override Chip? GetChip() => slot?.GetChip();
+
+    public Block? GetBlock() => slot?.GetBlock();
+
+    public void SetChip(Chip? chip)
+    {
+        if (slot is null) return;
+        if (chip is not null) slot.SetChip(chip);
+        else if (FieldAssistant.main?.field is { } f && f.Inside(slot.x, slot.y)) f.chips[slot.x, slot.y] = -1;
+    }
+
+    /// <summary>Takes a block (or none) onto this segment; the sending slot lets go of it.</summary>
+    public void SetBlock(Block? block, Slot? prevSlot)
+    {
+        if (slot is null) return;
+        var f = FieldAssistant.main?.field;
+        var inside = f is not null && f.Inside(slot.x, slot.y);
+        if (block is null || !block.IsAlive())
+        {
+            if (inside) f!.blocks[slot.x, slot.y] = 0;
+            if (slot.GetBlock() is { } old && !old.IsAlive()) slot.SetBlock(null);
+            slot.gravity = true;
+            return;
+        }
+        slot.gravity = false;
+        slot.SetBlock(block);
+        block.slot = slot;
+        block.Transform.SetParent(slot.Transform, true);
+        if (inside) f!.blocks[slot.x, slot.y] = block.level;
+        if (prevSlot is not null && ReferenceEquals(prevSlot.GetBlock(), block))
+        {
+            prevSlot.SetBlock(null);
+            if (f is not null && f.Inside(prevSlot.x, prevSlot.y)) f.blocks[prevSlot.x, prevSlot.y] = 0;
+        }
+    }
+
+    public void LockSlotFromAcceptingChips()
+    {
+        if (slot is null) return;
+        Log.Info("预先设置好 gravity");
+        slot.gravity = false;
+    }
+
+    /// <summary>An empty placeholder chip makes the plate invisible until another chip arrives.</summary>
+    public void CheckSubstrateForChip(Chip? chip)
+    {
+        if (Substrate is null) return;
+        Substrate.Color = chip is not null && chip.IsAlive() && chip.id == (int)Constants.ChipType.Empty ? new Color(0f, 0f, 0f, 0f) : Color.White;
+    }
+
+    private void OnMovesChanged()
+    {
+        var logic = SessionAssistant.logic;
+        if (logic is null || !logic.IsPlaying || logic.IsFinished || logic.MovesCount < 1 || ismoving || !this.IsAlive()) return;
+        StartRoutine(Run());
+    }
+
+    /// <summary>One shift of the ring, at most once per move of the player.</summary>
+    private IEnumerator Run()
+    {
+        if (lasUserStep >= SessionAssistant.UserSteps)
+        {
+            lasUserStep = SessionAssistant.UserSteps;
+            yield break;
+        }
+        var session = SessionAssistant.main;
+        if (session is null) yield break;
+        ControlAssistant.LockInput(false);
+        ismoving = true;
+        lasUserStep = SessionAssistant.UserSteps;
+        yield return Utils.WaitFor(session.CanTransporterMove, 0.1f);
+        yield return Utils.WaitFor(session.IsAnyFlyingBomb, 0.1f);
+        session.aiRound++;
+        var logic = SessionAssistant.logic;
+        if (logic is not null && logic.IsPlaying && !logic.IsFinished)
+        {
+            session.animate++;
+            session.matching++;
+            var chip = GetChip();
+            var block = GetBlock();
+            PieceFx.Sound("ConveyorMove");
+            if (!Inverse)
+            {
+                if (block is not null) Next?.LockSlotFromAcceptingChips();
+                Next?.Chain(this, slot, chip, block, forward: true);
+            }
+            else
+            {
+                if (block is not null) Prev?.LockSlotFromAcceptingChips();
+                Prev?.Chain(this, slot, chip, block, forward: false);
+            }
+            while (Moving()) yield return null;
+            yield return new WaitForSeconds(0.2f);
+            SessionAssistant.EventCount++;
+            Runs++;
+            session.animate--;
+            session.matching--;
+        }
+        session.aiRound--;
+        ControlAssistant.UnlockInput();
+        ismoving = false;
+        foreach (var (c, fullLock) in session._workChipDef)
+        {
+            if (c.IsAlive()) c.RemoveAbility(fullLock);
+            if (fullLock.IsAlive()) SceneObject.Destroy(fullLock.SceneObject);
+        }
+        session._workChipDef.Clear();
+    }
+
+    /// <summary>True while any segment of the ring still moves its content.</summary>
+    private bool Moving()
+    {
+        var t = this;
+        do
+        {
+            if (t._movingCounter > 0) return true;
+            t = t.Next;
+        } while (t is not null && !ReferenceEquals(t, this));
+        return false;
+    }
+
+    /// <summary>Starts this segment's move of the carried content from the sender and goes on along the line.</summary>
+    private void Chain(Transporter driver, Slot? sender, Chip? chip, Block? block, bool forward)
+    {
+        var t = this;
+        while (t is not null)
+        {
+            var ownChip = t.GetChip();
+            var ownBlock = t.GetBlock();
+            var touches = forward ? t._prevSide != Side.Null : t._nextSide != Side.Null;
+            t.StartRoutine(touches ? t.Slide(sender, chip, block) : t.Teleport(sender, chip, block));
+            if (ReferenceEquals(t, driver)) break;
+            sender = t.slot;
+            chip = ownChip;
+            block = ownBlock;
+            t = forward ? t.Next : t.Prev;
+        }
+    }
+
+    private static void FullLock(Chip? chip)
+    {
+        if (chip is null || !chip.IsAlive() || SessionAssistant.main is not { } s || s._workChipDef.ContainsKey(chip)) return;
+        var o = new SceneObject(Constants.FULL_LOCK_ABILITY);
+        var fullLock = o.AddComponent<FullLockAbility>();
+        chip.AddAbility(fullLock, true);
+        s._workChipDef[chip] = fullLock;
+    }
+
+    private IEnumerator Slide(Slot? sender, Chip? chip, Block? block)
+    {
+        _movingCounter++;
+        FullLock(chip);
+        CheckSubstrateForChip(chip);
+        var a = sender?.Transform.Position ?? Transform.Position;
+        var p = slot?.Transform.Position ?? Transform.Position;
+        if (Substrate is not null) Substrate.Transform.Position = a;
+        if (slot is not null) slot.waitChip = true;
+        var progress = 0f;
+        while (progress < MoveDuration)
+        {
+            var at = Vector3.Lerp(a, p, Math.Clamp(progress / MoveDuration, 0f, 1f));
+            if (chip is not null && chip.IsAlive()) chip.Transform.Position = at;
+            if (block is not null && block.IsAlive()) block.Transform.Position = at;
+            if (Substrate is not null) Substrate.Transform.Position = at;
+            progress += Time.DeltaTime;
+            yield return null;
+        }
+        Arrive(sender, chip, block, p);
+        _movingCounter--;
+    }
+
+    private IEnumerator Teleport(Slot? sender, Chip? chip, Block? block)
+    {
+        _movingCounter++;
+        FullLock(chip);
+        CheckSubstrateForChip(chip);
+        if (slot is not null) slot.waitChip = true;
+        PieceFx.Pool("ConveyorTeleport", sender?.Transform.Position ?? Transform.Position);
+        if (chip is not null && chip.IsAlive()) chip.Transform.TweenScale(Vector3.Zero, HideSeconds);
+        if (block is not null && block.IsAlive()) block.Transform.TweenScale(Vector3.Zero, HideSeconds);
+        yield return new WaitForSeconds(HideSeconds);
+        var p = slot?.Transform.Position ?? Transform.Position;
+        Arrive(sender, chip, block, p);
+        PieceFx.Pool("ConveyorTeleport", p);
+        if (chip is not null && chip.IsAlive()) chip.Transform.TweenScale(Vector3.One, HideSeconds);
+        if (block is not null && block.IsAlive()) block.Transform.TweenScale(Vector3.One, HideSeconds);
+        if (chip is not null && block is not null) yield return new WaitForSeconds(HideSeconds);
+        _movingCounter--;
+    }
+
+    /// <summary>The content is on this segment: it takes the block and the chip, and its plate shows for the chip.</summary>
+    private void Arrive(Slot? sender, Chip? chip, Block? block, Vector3 p)
+    {
+        if (Substrate is not null) Substrate.Transform.Position = p;
+        if (chip is not null && chip.IsAlive())
+        {
+            chip.Transform.Position = p;
+            if (SessionAssistant.main is { } s) chip.movementID = s.GetMovementID();
+        }
+        if (block is not null && block.IsAlive()) block.Transform.Position = p;
+        SetBlock(block, sender);
+        if (chip is not null && chip.IsAlive()) SetChip(chip);
+        else if (slot?.GetChip() is null) SetChip(null);
+        if (slot is not null) slot.waitChip = false;
+        CheckSubstrateForChip(chip);
+    }
 }

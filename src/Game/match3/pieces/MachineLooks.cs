@@ -1,0 +1,357 @@
+using System.Numerics;
+using Frelvania.Engine;
+using Frelvania.Engine.Art;
+
+namespace Match3Engine;
+
+/// <summary>
+/// The pictures of the board machines and paths, drawn in code at first use and kept per host, readable at a 70-pixel
+/// cell: the lawnmower per facing and colour with its bottle, the drill, the ice crusher's car and its lane of ice,
+/// conveyor belts and rail track through their cells, duck pools with their rims, water, portals and exits.
+/// </summary>
+public static class MachineLooks
+{
+    public const int Pixels = 100;
+
+    private static Sprite Get(string key, Func<ArtImage> draw, int w = Pixels, int h = Pixels) =>
+        ArtCache.Current.Get("machine:" + key, () => Sprite.Create(draw().ToTexture(key), key, Pixels));
+
+    private static Color Rgb(int r, int g, int b, int a = 255) => Color.FromBytes((byte)r, (byte)g, (byte)b, (byte)a);
+
+    private static Vector2 C => new(Pixels / 2f, Pixels / 2f);
+
+    private static ArtPaint Down(Color top, Color bottom, float y0 = 6, float y1 = 94) => ArtPaint.Linear(new Vector2(0, y0), new Vector2(0, y1), top, bottom);
+
+    private static Color Chip(int colour) => PieceLooks.ChipColour(colour);
+
+    private static ArtShape Bar(Vector2 a, Vector2 b, float width)
+    {
+        var d = Vector2.Normalize(b - a);
+        var n = new Vector2(-d.Y, d.X) * (width / 2f);
+        return ArtShape.Polygon(a + n, b + n, b - n, a - n);
+    }
+
+    /// <summary>A unit step of a direction in picture space (y down).</summary>
+    private static Vector2 Step(MoveDirection d) => d switch
+    {
+        MoveDirection.Down => new Vector2(0, 1),
+        MoveDirection.Up => new Vector2(0, -1),
+        MoveDirection.Left => new Vector2(-1, 0),
+        _ => new Vector2(1, 0),
+    };
+
+    // ---- lawnmower ----
+
+    /// <summary>A ride-on mower of the charging colour, its cutting deck toward its facing (Left, Down or Up; Right is Left mirrored), an empty bottle on its back.</summary>
+    public static Sprite Lawnmower(MoveDirection facing, int colour) => Get($"mower{(int)facing}c{colour}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var paint = Chip(colour);
+        var f = Step(facing);
+        var side = new Vector2(-f.Y, f.X);
+        var deck = C + f * 26;
+        var bodyShape = ArtShape.RoundedRect(C - f * 4, facing is MoveDirection.Left ? new Vector2(62, 58) : new Vector2(58, 62), 14);
+        img.Shadow(ArtShape.Union(bodyShape, ArtShape.RoundedRect(deck, new Vector2(50, 50), 10)), new Vector2(0, 4), 4, Color.Black.WithAlpha(0.45f));
+        // Wheels at the four corners of the body.
+        foreach (var s in new[] { -1f, 1f })
+        {
+            foreach (var k in new[] { -14f, 18f })
+            {
+                var at = C + side * (30 * s) + f * k;
+                var wheel = ArtShape.RoundedRect(at, facing is MoveDirection.Left ? new Vector2(18, 12) : new Vector2(12, 18), 4);
+                img.Fill(wheel, Rgb(44, 44, 52));
+                img.Outline(wheel, 1.5f, Rgb(20, 20, 24));
+            }
+        }
+        // The cutting deck: a steel blade housing with teeth toward the grass.
+        var deckShape = ArtShape.RoundedRect(deck, facing is MoveDirection.Left ? new Vector2(22, 70) : new Vector2(70, 22), 8);
+        img.Fill(deckShape, Down(Rgb(214, 220, 230), Rgb(120, 128, 142)));
+        for (var i = -3; i <= 3; i++)
+        {
+            var tip = deck + f * 13 + side * (i * 9);
+            img.Fill(ArtShape.Polygon(tip - side * 4 - f * 4, tip, tip + side * 4 - f * 4), Rgb(90, 96, 110));
+        }
+        img.Outline(deckShape, 2, Rgb(60, 64, 74));
+        // The body in the charging colour with a bonnet stripe and a seat.
+        img.Fill(bodyShape, Down(Color.Lerp(paint, Color.White, 0.35f), Color.Lerp(paint, Color.Black, 0.25f)));
+        img.Fill(Bar(C - f * 26, C + f * 12, 8), Color.White.WithAlpha(0.55f));
+        var seat = ArtShape.RoundedRect(C - f * 14, new Vector2(24, 20), 8);
+        img.Fill(seat, Down(Rgb(70, 70, 80), Rgb(34, 34, 40)));
+        img.Outline(bodyShape, 3, Color.Lerp(paint, Color.Black, 0.55f));
+        // Steering wheel in front of the seat.
+        img.Outline(ArtShape.Circle(C + f * 6, 7), 2.5f, Rgb(40, 40, 48));
+        return img;
+    });
+
+    /// <summary>The bottle's liquid of a colour, filled from the bottom; it is scaled to the charge.</summary>
+    public static Sprite MowerLiquid(int colour) => Get($"mowerLiquid{colour}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var c = Chip(colour);
+        var liquid = ArtShape.RoundedRect(new Vector2(50, 50), new Vector2(22, 96), 9);
+        img.Fill(liquid, Down(Color.Lerp(c, Color.White, 0.4f), Color.Lerp(c, Color.Black, 0.1f), 2, 98));
+        img.Fill(ArtShape.RoundedRect(new Vector2(45, 50), new Vector2(4, 80), 2), Color.White.WithAlpha(0.5f));
+        return img;
+    });
+
+    /// <summary>The empty glass bottle on the machine's back; the liquid shows inside it.</summary>
+    public static Sprite MowerBottle() => Get("mowerBottle", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var glass = ArtShape.RoundedRect(new Vector2(50, 54), new Vector2(30, 80), 12);
+        img.Fill(glass, Rgb(220, 240, 255, 90));
+        img.Outline(glass, 4, Rgb(240, 250, 255, 230));
+        img.Fill(ArtShape.RoundedRect(new Vector2(50, 10), new Vector2(20, 10), 3), Rgb(120, 80, 50));
+        return img;
+    });
+
+    /// <summary>The spinning blade under a driving mower.</summary>
+    public static Sprite MowerBlade() => Get("mowerBlade", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        for (var i = 0; i < 3; i++) img.Fill(Bar(C, C + new Vector2(MathF.Cos(i * 2.094f), MathF.Sin(i * 2.094f)) * 40, 10).Rotate(C, 15), Rgb(230, 235, 245, 200));
+        img.Glow(ArtShape.Circle(C, 36), 8, Rgb(255, 255, 255, 90));
+        img.Fill(ArtShape.Circle(C, 8), Rgb(90, 96, 110));
+        return img;
+    });
+
+    // ---- drill ----
+
+    /// <summary>A drill body with a bit on each end along its axis, in its charging colour; a gauge runs along its side.</summary>
+    public static Sprite Drill(bool horizontal, int colour) => Get($"drill{horizontal}c{colour}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var c = Chip(colour);
+        var axis = horizontal ? new Vector2(1, 0) : new Vector2(0, 1);
+        var side = new Vector2(-axis.Y, axis.X);
+        var body = ArtShape.RoundedRect(C, horizontal ? new Vector2(50, 60) : new Vector2(60, 50), 14);
+        img.Shadow(body, new Vector2(0, 4), 4, Color.Black.WithAlpha(0.45f));
+        foreach (var s in new[] { -1f, 1f })
+        {
+            var bas = C + axis * (24 * s);
+            var tip = C + axis * (48 * s);
+            var cone = ArtShape.Polygon(bas + side * 16, tip, bas - side * 16);
+            img.Fill(cone, Down(Rgb(236, 240, 248), Rgb(130, 138, 152)));
+            for (var k = 1; k <= 3; k++)
+            {
+                var at = Vector2.Lerp(bas, tip, k / 4f);
+                var w = 16 * (1 - k / 4f);
+                img.Fill(Bar(at + side * w, at - side * w + axis * (4 * s), 2.5f), Rgb(80, 86, 100));
+            }
+            img.Outline(cone, 2, Rgb(60, 64, 74));
+        }
+        img.Fill(body, Down(Color.Lerp(c, Color.White, 0.35f), Color.Lerp(c, Color.Black, 0.3f)));
+        img.Outline(body.Inflate(-6), 2, Color.White.WithAlpha(0.5f));
+        img.Outline(body, 3, Color.Lerp(c, Color.Black, 0.55f));
+        var bolt = PieceArt.ChipShape(colour, C, 22);
+        img.Fill(bolt, Color.White.WithAlpha(0.9f));
+        return img;
+    });
+
+    /// <summary>A bar of the drill's gauge, scaled to the charge.</summary>
+    public static Sprite Gauge(int colour) => Get($"gauge{colour}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        img.Fill(ArtShape.RoundedRect(new Vector2(50, 50), new Vector2(96, 30), 12), Down(Color.Lerp(Chip(colour), Color.White, 0.5f), Chip(colour), 35, 65));
+        return img;
+    });
+
+    // ---- ice crusher ----
+
+    /// <summary>The crusher's car: a snow plough with a wide front blade facing back along its lane (toward the anchor).</summary>
+    public static Sprite IceCrusherCar(int direction) => Get($"crusher{direction}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var toAnchor = -Step((MoveDirection)Math.Clamp(direction, 0, 3));
+        var side = new Vector2(-toAnchor.Y, toAnchor.X);
+        var body = ArtShape.RoundedRect(C - toAnchor * 6, new Vector2(58, 58), 14);
+        img.Shadow(body, new Vector2(0, 4), 4, Color.Black.WithAlpha(0.45f));
+        foreach (var s in new[] { -1f, 1f })
+        {
+            var track = Bar(C - toAnchor * 30 + side * (28 * s), C + toAnchor * 12 + side * (28 * s), 12);
+            img.Fill(track, Rgb(50, 54, 64));
+            for (var k = 0; k < 4; k++) img.Fill(ArtShape.Circle(Vector2.Lerp(C - toAnchor * 26, C + toAnchor * 8, k / 3f) + side * (28 * s), 3), Rgb(120, 126, 140));
+        }
+        img.Fill(body, Down(Rgb(255, 170, 60), Rgb(220, 100, 30)));
+        var cab = ArtShape.RoundedRect(C - toAnchor * 14, new Vector2(30, 30), 8);
+        img.Fill(cab, Down(Rgb(200, 240, 255), Rgb(110, 180, 230)));
+        img.Outline(cab, 2, Rgb(60, 70, 90));
+        img.Outline(body, 3, Rgb(130, 60, 20));
+        // The blade: a wide curved steel plate with ice crystals on it.
+        var bladeCentre = C + toAnchor * 32;
+        var blade = Bar(bladeCentre + side * 44, bladeCentre - side * 44, 14);
+        img.Fill(blade, Down(Rgb(236, 242, 250), Rgb(140, 150, 170)));
+        img.Outline(blade, 2, Rgb(70, 76, 90));
+        for (var i = -2; i <= 2; i++) img.Fill(ArtShape.Star(bladeCentre + side * (i * 16) + toAnchor * 2, 4, 4, 1.5f), Color.White);
+        return img;
+    });
+
+    /// <summary>One cell of the lane's ice: a frosted slab with cracks, seamless along the lane.</summary>
+    public static Sprite IceLane(bool horizontal) => Get($"iceLane{horizontal}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var slab = ArtShape.RoundedRect(C, horizontal ? new Vector2(100, 86) : new Vector2(86, 100), 6);
+        img.Fill(slab, ArtPaint.Radial(C + new Vector2(-14, -14), 80, Rgb(236, 250, 255, 235), Rgb(150, 205, 240, 235)));
+        img.Fill(ArtShape.Polygon(new Vector2(14, 20), new Vector2(40, 12), new Vector2(22, 40)), Color.White.WithAlpha(0.55f));
+        var crack = Rgb(110, 170, 215);
+        img.Fill(Bar(new Vector2(60, 30), new Vector2(70, 52), 2), crack);
+        img.Fill(Bar(new Vector2(70, 52), new Vector2(62, 74), 2), crack);
+        img.Fill(Bar(new Vector2(70, 52), new Vector2(86, 58), 2), crack);
+        img.Fill(ArtShape.Star(new Vector2(30, 70), 6, 7, 2), Color.White.WithAlpha(0.8f));
+        if (horizontal)
+        {
+            img.Fill(ArtShape.RoundedRect(new Vector2(50, 8), new Vector2(100, 4), 2), Color.White.WithAlpha(0.7f));
+            img.Fill(ArtShape.RoundedRect(new Vector2(50, 92), new Vector2(100, 4), 2), crack.WithAlpha(0.7f));
+        }
+        else
+        {
+            img.Fill(ArtShape.RoundedRect(new Vector2(8, 50), new Vector2(4, 100), 2), Color.White.WithAlpha(0.7f));
+            img.Fill(ArtShape.RoundedRect(new Vector2(92, 50), new Vector2(4, 100), 2), crack.WithAlpha(0.7f));
+        }
+        return img;
+    });
+
+    // ---- paths ----
+
+    private static readonly (int bit, Vector2 to)[] Ends =
+    [
+        (Utils.LEFT_TILE, new Vector2(0, 50)), (Utils.RIGHT_TILE, new Vector2(100, 50)), (Utils.TOP_TILE, new Vector2(50, 0)), (Utils.BOTTOM_TILE, new Vector2(50, 100)),
+        (Utils.TOP_LEFT_TILE, new Vector2(0, 0)), (Utils.TOP_RIGHT_TILE, new Vector2(100, 0)), (Utils.BOTTOM_LEFT_TILE, new Vector2(0, 100)), (Utils.BOTTOM_RIGHT_TILE, new Vector2(100, 100)),
+    ];
+
+    /// <summary>The arms of a path through its cell: from the centre to each connected side or corner.</summary>
+    private static List<Vector2> Arms(int bits)
+    {
+        var arms = new List<Vector2>();
+        foreach (var (bit, to) in Ends)
+        {
+            if ((bits & bit) != 0) arms.Add(to);
+        }
+        return arms;
+    }
+
+    /// <summary>A conveyor belt through its cell: a dark rubber band with rollers at its edges and bright chevrons toward where the line goes on.</summary>
+    public static Sprite Belt(int bits, int nextDx, int nextDy) => Get($"belt{bits}n{nextDx}{nextDy}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var arms = Arms(bits);
+        ArtShape band = ArtShape.RoundedRect(C, new Vector2(84, 84), 20);
+        foreach (var to in arms) band = ArtShape.Union(band, Bar(C, to + Vector2.Normalize(to - C) * 10, 84));
+        img.Fill(band, Rgb(58, 62, 74));
+        img.Outline(band.Inflate(-3), 4, Rgb(150, 156, 170));
+        img.Fill(band.Inflate(-8), ArtPaint.Radial(C, 70, Rgb(84, 90, 104), Rgb(52, 56, 66)));
+        // Ribs across the band.
+        foreach (var to in arms.Count == 0 ? [new Vector2(100, 50)] : arms)
+        {
+            var d = Vector2.Normalize(to - C);
+            var n = new Vector2(-d.Y, d.X);
+            for (var k = 14; k <= 48; k += 17) img.Fill(Bar(C + d * k + n * 30, C + d * k - n * 30, 2), Rgb(40, 42, 52, 200));
+        }
+        Vector2 dir = nextDx != 0 || nextDy != 0 ? Vector2.Normalize(new Vector2(nextDx, -nextDy)) : arms.Count > 0 ? -Vector2.Normalize(arms[0] - C) : new Vector2(1, 0);
+        var side = new Vector2(-dir.Y, dir.X);
+        var yellow = Rgb(255, 214, 70);
+        for (var i = -1; i <= 1; i++)
+        {
+            var tip = C + dir * (i * 22 + 10);
+            var chevron = ArtShape.Polygon(tip, tip - dir * 12 + side * 16, tip - dir * 18 + side * 16, tip - dir * 6, tip - dir * 18 - side * 16, tip - dir * 12 - side * 16);
+            img.Fill(chevron, yellow.WithAlpha(i == 1 ? 1f : 0.75f));
+        }
+        return img;
+    });
+
+    /// <summary>The unicorn's rail track through its cell: wooden sleepers under two steel rails.</summary>
+    public static Sprite Track(int bits) => Get($"track{bits}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var arms = Arms(bits);
+        if (arms.Count == 0) arms = [new Vector2(0, 50), new Vector2(100, 50)];
+        foreach (var to in arms)
+        {
+            var d = Vector2.Normalize(to - C);
+            var n = new Vector2(-d.Y, d.X);
+            var len = Vector2.Distance(C, to);
+            for (var k = 8f; k < len; k += 22) img.Fill(Bar(C + d * k + n * 30, C + d * k - n * 30, 10), Down(Rgb(170, 120, 72), Rgb(120, 80, 44)));
+        }
+        img.Fill(ArtShape.Circle(C, 30), Rgb(150, 104, 62, 160));
+        foreach (var to in arms)
+        {
+            var d = Vector2.Normalize(to - C);
+            var n = new Vector2(-d.Y, d.X);
+            foreach (var s in new[] { -1f, 1f })
+            {
+                img.Fill(ArtShape.Capsule(C + n * (20 * s), to + n * (20 * s) + d * 4, 4), Rgb(200, 206, 220));
+                img.Fill(ArtShape.Capsule(C + n * (20 * s) + new Vector2(0, 1.5f), to + n * (20 * s) + d * 4 + new Vector2(0, 1.5f), 1.5f), Rgb(110, 116, 130));
+            }
+        }
+        return img;
+    });
+
+    /// <summary>A quarter of a pool cell (its corner): clear blue water, with a white tiled rim on the sides where the pool ends.</summary>
+    public static Sprite PoolCorner(Utils.TileBorder corner, int index) => Get($"poolCorner{(int)corner}i{index}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var left = corner is Utils.TileBorder.LeftTop or Utils.TileBorder.LeftBottom;
+        var top = corner is Utils.TileBorder.LeftTop or Utils.TileBorder.RightTop;
+        // Which of the quarter's two outer sides carry a rim, from the piece index of the corner's mask list.
+        var (vertical, horizontal) = index switch
+        {
+            0 or 3 => (true, true),
+            1 or 2 => (corner is Utils.TileBorder.LeftTop or Utils.TileBorder.RightBottom ? (true, false) : (false, true)),
+            4 or 5 => (corner is Utils.TileBorder.LeftTop or Utils.TileBorder.RightBottom ? (false, true) : (true, false)),
+            _ => (false, false),
+        };
+        img.Fill(ArtShape.RoundedRect(C, new Vector2(100, 100), 0), Down(Rgb(110, 200, 250), Rgb(50, 140, 220), top ? 0 : -100, top ? 200 : 100));
+        var ex = left ? 0f : 100f;
+        var ey = top ? 0f : 100f;
+        var rim = Rgb(250, 252, 255);
+        var rimShade = Rgb(170, 190, 215);
+        if (vertical)
+        {
+            img.Fill(ArtShape.RoundedRect(new Vector2(ex, 50), new Vector2(44, 110), 8), Down(rim, rimShade));
+            img.Fill(ArtShape.RoundedRect(new Vector2(left ? 22 : 78, 50), new Vector2(3, 110), 1), Rgb(120, 150, 190));
+        }
+        if (horizontal)
+        {
+            img.Fill(ArtShape.RoundedRect(new Vector2(50, ey), new Vector2(110, 44), 8), Down(rim, rimShade, ey - 22, ey + 22));
+            img.Fill(ArtShape.RoundedRect(new Vector2(50, top ? 22 : 78), new Vector2(110, 3), 1), Rgb(120, 150, 190));
+        }
+        if (vertical && horizontal) img.Fill(ArtShape.Circle(new Vector2(ex, ey), 26), rim);
+        if (!vertical && !horizontal) img.Fill(ArtShape.RoundedRect(new Vector2(left ? 70 : 30, top ? 70 : 30), new Vector2(26, 6), 3), Color.White.WithAlpha(0.35f));
+        return img;
+    });
+
+    /// <summary>A toy duck bobbing in its pool.</summary>
+    public static Sprite Duck() => Get("duck", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var yellow = Rgb(255, 212, 40);
+        img.Fill(ArtShape.Ellipse(C + new Vector2(0, 30), new Vector2(36, 8)), Rgb(255, 255, 255, 120));
+        var body = ArtShape.Ellipse(C + new Vector2(4, 16), new Vector2(32, 22));
+        var head = ArtShape.Circle(C + new Vector2(-10, -14), 18);
+        img.Shadow(ArtShape.Union(body, head), new Vector2(0, 3), 3, Color.Black.WithAlpha(0.3f));
+        img.Fill(body, Down(Rgb(255, 240, 120), Rgb(240, 170, 20)));
+        img.Fill(ArtShape.Polygon(C + new Vector2(30, 0), C + new Vector2(40, -10), C + new Vector2(36, 10)), Rgb(240, 170, 20));
+        img.Fill(head, Down(Rgb(255, 244, 140), yellow));
+        img.Fill(ArtShape.Ellipse(C + new Vector2(-31, -10), new Vector2(10, 5)), Rgb(255, 130, 30));
+        img.Fill(ArtShape.Circle(C + new Vector2(-14, -19), 4), Rgb(40, 30, 20));
+        img.Fill(ArtShape.Circle(C + new Vector2(-15, -20), 1.5f), Color.White);
+        img.Fill(ArtShape.Ellipse(C + new Vector2(10, 14), new Vector2(14, 8)).Rotate(C + new Vector2(10, 14), -20), Rgb(250, 190, 30));
+        img.Outline(ArtShape.Union(body, head), 2, Rgb(190, 120, 10));
+        return img;
+    });
+
+    // ---- water ----
+
+    /// <summary>A water surface filling its cell, seamless with its neighbours: deep blue with soft ripples.</summary>
+    public static Sprite WaterSurface() => Get("water", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        img.Fill(ArtShape.RoundedRect(C, new Vector2(100, 100), 0), Down(Rgb(90, 170, 235, 230), Rgb(40, 110, 200, 230), 0, 100));
+        foreach (var (x, y, w) in new[] { (28f, 26f, 26f), (70f, 48f, 30f), (36f, 76f, 22f) })
+        {
+            img.Fill(ArtShape.Capsule(new Vector2(x - w / 2, y), new Vector2(x + w / 2, y), 2f), Color.White.WithAlpha(0.35f));
+            img.Fill(ArtShape.Capsule(new Vector2(x - w / 3, y + 5), new Vector2(x + w / 3, y + 5), 1.2f), Color.White.WithAlpha(0.18f));
+        }
+        return img;
+    });
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Frelvania.Engine;
+using Frelvania.Engine.Art;
+
+namespace Match3Engine;
+
+/// <summary>The templates of the board machines, paths, pools and water, with their hit and break effects.</summary>
+public static class MachineTemplates
+{
+    public static void Register(TemplateRegistry t)
+    {
+        t.Register(Constants.LAWNMOWER, BuildLawnmower);
+        t.Register(Constants.BIDIRECTIONAL_DRILL, BuildDrill);
+        t.Register("056_IceCrusher", BuildIceCrusher);
+        t.Register("Transporter", BuildTransporter);
+        t.Register("Rails", BuildRails);
+        t.Register("RailsPool", BuildPool);
+        t.Register("066_ShelfCup", BuildDuck);
+        t.Register(Constants.WATER, BuildWater);
+
+        Burst(t, "DrillCrush", new Color(0.85f, 0.88f, 0.95f, 1f), 18, 0.26f, "star");
+        Burst(t, "DrillHead", new Color(1f, 0.9f, 0.6f, 1f), 8, 0.18f);
+        Burst(t, "IceCrusherCut", new Color(0.8f, 0.95f, 1f, 1f), 16, 0.24f, "star");
+        Burst(t, "066_DuckCrush_0", new Color(0.55f, 0.82f, 1f, 1f), 14, 0.22f, "dot");
+        Burst(t, "066_DuckCrush_1", new Color(0.7f, 0.9f, 1f, 1f), 20, 0.26f, "dot");
+        Burst(t, "ConveyorTeleport", new Color(1f, 0.85f, 0.35f, 1f), 10, 0.2f, "star");
+    }
+
+    private static SceneObject Begin(string name)
+    {
+        var o = new SceneObject(name);
+        o.SetActive(false);
+        return o;
+    }
+
+    private static SpriteRenderer Picture(SceneObject parent, string name, Sprite? sprite, int order, Vector3? local = null, float scale = 1f)
+    {
+        var art = new SceneObject(name);
+        art.Transform.SetParent(parent.Transform, false);
+        art.Transform.LocalPosition = local ?? Vector3.Zero;
+        art.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var r = art.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    private static SceneObject BuildLawnmower()
+    {
+        var o = Begin(Constants.LAWNMOWER);
+        var mower = o.AddComponent<Lawnmower>();
+        mower.body = Picture(o, "Body", MachineLooks.Lawnmower(MoveDirection.Left, 0), BoardTemplates.CoverOrder + 2, null, 1.2f);
+        var bottle = new SceneObject("Bottle");
+        bottle.Transform.SetParent(o.Transform, false);
+        bottle.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        // The liquid stands on the bottle's bottom and is scaled upward with the charge.
+        var pivot = new SceneObject("LiquidPivot");
+        pivot.Transform.SetParent(bottle.Transform, false);
+        pivot.Transform.LocalPosition = new Vector3(0f, -0.17f, 0f);
+        mower.liquid = Picture(pivot, "Liquid", MachineLooks.MowerLiquid(0), BoardTemplates.CoverOrder + 3, new Vector3(0f, 0.16f, 0f), 0.32f);
+        mower.liquidPivot = pivot.Transform;
+        Picture(bottle, "Glass", MachineLooks.MowerBottle(), BoardTemplates.CoverOrder + 4, null, 0.4f);
+        mower.bottle = bottle;
+        var blade = new SceneObject("Blade");
+        blade.Transform.SetParent(o.Transform, false);
+        Picture(blade, "Spin", MachineLooks.MowerBlade(), BoardTemplates.CoverOrder + 1, null, 0.9f);
+        blade.AddComponent<Spin>();
+        mower.blade = blade;
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildDrill()
+    {
+        var o = Begin(Constants.BIDIRECTIONAL_DRILL);
+        var drill = o.AddComponent<BidirectionalDrill>();
+        drill.body = Picture(o, "Body", MachineLooks.Drill(true, drill.targetColor), BoardTemplates.CoverOrder + 2, null, 1.2f);
+        var pivot = new SceneObject("Gauge");
+        pivot.Transform.SetParent(o.Transform, false);
+        pivot.Transform.LocalPosition = new Vector3(-0.2f, -0.36f, 0f);
+        Picture(pivot, "Back", MachineLooks.Gauge(0), BoardTemplates.CoverOrder + 3, new Vector3(0.2f, 0f, 0f), 0.42f).Color = new Color(0.1f, 0.1f, 0.14f, 0.7f);
+        var fill = new SceneObject("Fill");
+        fill.Transform.SetParent(pivot.Transform, false);
+        Picture(fill, "Bar", MachineLooks.Gauge(drill.targetColor), BoardTemplates.CoverOrder + 4, new Vector3(0.2f, 0f, 0f), 0.4f);
+        drill.gauge = fill.Transform;
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildIceCrusher()
+    {
+        var o = Begin("056_IceCrusher");
+        var crusher = o.AddComponent<IceCrusher>();
+        for (var k = 0; k < 12; k++)
+        {
+            var seg = Picture(o, "Lane" + k, MachineLooks.IceLane(false), BoardTemplates.CoverOrder);
+            crusher.Segments.Add(seg);
+        }
+        crusher.body = Picture(o, "Car", MachineLooks.IceCrusherCar(0), BoardTemplates.CoverOrder + 3, null, 1.25f);
+        var fx = new SceneObject("Cutting");
+        fx.Transform.SetParent(crusher.body.Transform, false);
+        Picture(fx, "Frost", PieceArt.Get(o.Host, "star"), BoardTemplates.CoverOrder + 4, new Vector3(0f, 0f, 0f), 0.5f).Color = new Color(0.85f, 0.95f, 1f, 0.8f);
+        fx.AddComponent<Spin>();
+        crusher.cuttingFx = fx;
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildTransporter()
+    {
+        var o = Begin("Transporter");
+        var t = o.AddComponent<Transporter>();
+        var back = new SceneObject("Tp_back");
+        back.Transform.SetParent(o.Transform, false);
+        t.back = back.AddComponent<TransporterBack>();
+        t.backArrow = back.AddComponent<TransporterBackArrow>();
+        t.back.tile = t.backArrow;
+        t.backArrow.renderer = Picture(back, "Belt", null, BoardTemplates.PieceOrder);
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildRails()
+    {
+        var o = Begin("Rails");
+        var r = o.AddComponent<Rails>();
+        var back = new SceneObject("Rails_back");
+        back.Transform.SetParent(o.Transform, false);
+        r.back = back.AddComponent<RailsBack>();
+        r.backArrow = back.AddComponent<RailsBackArrow>();
+        r.back.tile = r.backArrow;
+        r.backArrow.renderer = Picture(back, "Track", null, BoardTemplates.PieceOrder);
+        r.ArtRoot = back;
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildPool()
+    {
+        var o = Begin("RailsPool");
+        var pool = o.AddComponent<RailsPool>();
+        var back = new SceneObject("Pool_back");
+        back.Transform.SetParent(o.Transform, false);
+        var rims = back.AddComponent<BorderedTileWaterBottom>();
+        pool.back = back.AddComponent<RailsPoolBack>();
+        pool.back.tileWaterBottom = rims;
+        foreach (Utils.TileBorder corner in Enum.GetValues<Utils.TileBorder>())
+        {
+            var left = corner is Utils.TileBorder.LeftTop or Utils.TileBorder.LeftBottom;
+            var top = corner is Utils.TileBorder.LeftTop or Utils.TileBorder.RightTop;
+            rims.borders[(int)corner] = Picture(back, "Corner" + corner, MachineLooks.PoolCorner(corner, -1), BoardTemplates.PieceOrder + 1,
+                new Vector3(left ? -0.25f : 0.25f, top ? 0.25f : -0.25f, 0f), 0.5f);
+        }
+        pool.ArtRoot = back;
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildDuck()
+    {
+        var o = Begin("066_ShelfCup");
+        var cup = o.AddComponent<ShelfCup>();
+        var art = Picture(o, "Duck", MachineLooks.Duck(), BoardTemplates.CoverOrder + 1, null, 0.9f);
+        art.SceneObject.AddComponent<Bob>();
+        cup.ArtRoot = art.SceneObject;
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildWater()
+    {
+        var o = Begin(Constants.WATER);
+        o.AddComponent<Water>();
+        Picture(o, "Surface", MachineLooks.WaterSurface(), BoardTemplates.TileOrder + 1);
+        o.SetActive(true);
+        return o;
+    }
+
+    /// <summary>A short burst of particles; the effect call takes it away when it has run.</summary>
+    private static void Burst(TemplateRegistry t, string key, Color colour, int count, float size, string sprite = "spark") => t.Register(key, () =>
+    {
+        var o = new SceneObject(key);
+        o.SetActive(false);
+        var ps = o.AddComponent<ParticleSystem>();
+        var main = ps.Main;
+        main.Duration = 0.45f;
+        main.Loop = false;
+        main.StartLifetime = 0.4f;
+        main.StartSpeed = 3f;
+        main.StartSize = size;
+        main.StartColor = colour;
+        ps.Emission.RateOverTime = 0f;
+        ps.Emission.SetBursts(new ParticleBurst(0f, count));
+        ps.Shape.ShapeType = ParticleShapeType.Circle;
+        ps.Shape.Radius = 0.3f;
+        var r = ps.Renderer;
+        r.Sprite = PieceArt.Get(o.Host, sprite);
+        r.SortingLayerName = "Particles";
+        o.SetActive(true);
+        return o;
+    });
+}
+
+/// <summary>Turns its object steadily (a mower's blade, the crusher's frost).</summary>
+public class Spin : Component
+{
+    public float degreesPerSecond = 540f;
+
+    protected override void Update() => Transform.LocalRotation *= MathUtil.FromEuler(0f, 0f, degreesPerSecond * Time.DeltaTime);
+}
+
+/// <summary>A gentle bob of a floating piece.</summary>
+public class Bob : Component
+{
+    private float _t;
+
+    protected override void Update()
+    {
+        _t += Time.DeltaTime;
+        Transform.LocalPosition = new Vector3(0f, MathF.Sin(_t * 2.4f) * 0.03f, 0f);
+    }
+}

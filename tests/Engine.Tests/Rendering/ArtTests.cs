@@ -130,4 +130,27 @@ public class ArtTests
         Assert.Equal(0f, e.Distance(new Vector2(0, 10)), 3);
         Assert.True(e.Distance(new Vector2(15, 0)) < 0 && e.Distance(new Vector2(0, 12)) > 0);
     }
+
+    [Fact]
+    public void A_picture_drawn_once_gives_every_caller_its_own_texture_of_the_same_pixels()
+    {
+        var draws = 0;
+        ArtImage Draw()
+        {
+            Interlocked.Increment(ref draws);
+            return new ArtImage(8, 6).Fill(ArtShape.Circle(new Vector2(4, 3), 3), Color.White);
+        }
+        var key = "test:" + Guid.NewGuid();
+        var textures = new Texture2D[8];
+        Parallel.For(0, textures.Length, i => textures[i] = ArtCache.DrawnOnce(key, Draw, "dot"));
+
+        Assert.Equal(1, draws);
+        Assert.All(textures, t => Assert.Equal((8, 6, "dot"), (t.Width, t.Height, t.Name)));
+        Assert.Equal(255, textures[0].GetPixel(4, 3).A);
+        // A host changing its copy leaves the others alone.
+        textures[0].SetPixel(4, 3, new Color32(1, 2, 3, 4));
+        Assert.Equal(textures[2].Pixels, textures[1].Pixels);
+        Assert.NotEqual(textures[0].Pixels, textures[1].Pixels);
+        Assert.NotSame(textures[1], textures[2]);
+    }
 }

@@ -7,7 +7,7 @@ namespace Frelvania.Game.Screens.Match3;
 /// Goal icons named "piece:NAME": a goal that asks for board pieces shows the piece itself. Most are the very
 /// picture the board draws for the piece (a box goal shows the crate, a stone goal the rock); pieces the board
 /// draws in several layers (the flower's petals round its centre, a chain lock over its chip) get one picture
-/// drawn here with the same shapes and colours. Drawn at first use and kept per host.
+/// drawn here with the same shapes and colours. Drawn once per process, a texture of them kept per host.
 /// </summary>
 public static class PieceGoalIcons
 {
@@ -16,7 +16,7 @@ public static class PieceGoalIcons
     private static readonly Dictionary<string, Func<Sprite>> Pictures = new(StringComparer.Ordinal)
     {
         ["box"] = () => PieceLooks.WoodenBox(2),
-        ["colourbox"] = () => ArtCache.Current.Get("goalicon:colourbox", () => Sprite.Create(ColourBox().ToTexture("goal_colourbox"), "goal_colourbox", Pixels)),
+        ["colourbox"] = () => Drawn("colourbox", () => ColourBox()),
         ["stone"] = () => PieceLooks.Stone(1),
         ["duck"] = () => PieceLooks.DuckPool(1, true),
         ["gum"] = () => PieceLooks.BubbleGum(2),
@@ -27,10 +27,13 @@ public static class PieceGoalIcons
         ["gem"] = () => PieceLooks.Diamond(1),
         ["golem"] = () => LayerLooks.Golem(3),
         ["lamp"] = () => LayerLooks.Lamp(false),
-        ["flower"] = () => ArtCache.Current.Get("goalicon:flower", () => Sprite.Create(Flower().ToTexture("goal_flower"), "goal_flower", Pixels)),
-        ["lock1"] = () => ArtCache.Current.Get("goalicon:lock1", () => Sprite.Create(ChainLock(1).ToTexture("goal_lock1"), "goal_lock1", Pixels)),
-        ["lock2"] = () => ArtCache.Current.Get("goalicon:lock2", () => Sprite.Create(ChainLock(2).ToTexture("goal_lock2"), "goal_lock2", Pixels)),
+        ["flower"] = () => Drawn("flower", () => Flower()),
+        ["lock1"] = () => Drawn("lock1", () => ChainLock(1)),
+        ["lock2"] = () => Drawn("lock2", () => ChainLock(2)),
     };
+
+    private static Sprite Drawn(string key, Func<ArtImage> draw) =>
+        ArtCache.Current.Get("goalicon:" + key, () => Sprite.Create(ArtCache.DrawnOnce("goalicon:" + key, draw, "goal_" + key), "goal_" + key, Pixels));
 
     /// <summary>The names this table answers (after "piece:").</summary>
     public static IEnumerable<string> Names => Pictures.Keys;

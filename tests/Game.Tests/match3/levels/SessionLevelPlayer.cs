@@ -14,9 +14,9 @@ internal static class SessionLevelPlayer
         Random,
     }
 
-    /// <summary>How one game ended: won (with the moves it took) or lost (with the end window asked for and the goal
-    /// ids still unfinished).</summary>
-    public readonly record struct Result(bool Won, int MovesUsed, string? Ending, int[]? Unfinished = null);
+    /// <summary>How one game ended: won (with the moves it took and the score when the last goal was met) or lost (with
+    /// the end window asked for and the goal ids still unfinished).</summary>
+    public readonly record struct Result(bool Won, int MovesUsed, string? Ending, int[]? Unfinished = null, int Score = 0);
 
     private const string SceneName = "PlayedLevel";
 
@@ -59,7 +59,7 @@ internal static class SessionLevelPlayer
         {
             if (logic.IsComplete)
             {
-                var result = new Result(true, start - logic.MovesCount, logic.RequestedEndWindow);
+                var result = new Result(true, start - logic.MovesCount, logic.RequestedEndWindow, Score: logic.Score);
                 afterWin?.Invoke(host);
                 return result;
             }

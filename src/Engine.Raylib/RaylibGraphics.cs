@@ -160,6 +160,8 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         return new TextureHandle((int)tex.Id);
     }
 
+    public bool KeepsTextureCopies => true;
+
     public void UpdateTexture(TextureHandle texture, ReadOnlySpan<byte> rgba)
     {
         if (!textures.TryGetValue(texture.Id, out var tex)) return;

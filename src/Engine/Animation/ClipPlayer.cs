@@ -30,7 +30,18 @@ public sealed class ClipPlayer : Component
     /// <summary>The clip states in the order the clips were added.</summary>
     public IReadOnlyList<ClipState> States => states;
 
-    public ClipState? this[string name] => states.Find(s => s.Name == name);
+    public ClipState? this[string name]
+    {
+        get
+        {
+            // A loop, not a search with a lambda: clips are looked up by name every frame.
+            foreach (var s in states)
+            {
+                if (s.Name == name) return s;
+            }
+            return null;
+        }
+    }
 
     public int ClipCount => states.Count;
 

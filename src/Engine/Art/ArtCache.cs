@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 
 namespace Frelvania.Engine.Art;
 
-/// <summary>Procedural art made once per host and kept for the run, by key.</summary>
+/// <summary>Procedural art made once per host and kept for the run, by key. The art is only drawn, never read back nor
+/// changed, so its textures are not <see cref="Texture2D.Readable"/>: in the window their pixels live in the backend
+/// alone.</summary>
 public sealed class ArtCache
 {
     private readonly Dictionary<string, object> items = new(StringComparer.Ordinal);
@@ -12,10 +14,12 @@ public sealed class ArtCache
 
     /// <summary>
     /// A new texture of the picture <paramref name="draw"/> makes, drawn only the first time this process asks for
-    /// <paramref name="key"/>; every texture gets its own copy of the pixels, so no two hosts share one.
+    /// <paramref name="key"/>; every texture gets its own copy of the pixels, so no two hosts share one. In the window
+    /// (whose backend keeps the texture's pixels) the picture is drawn for the texture alone and not kept.
     /// </summary>
     public static Texture2D DrawnOnce(string key, Func<ArtImage> draw, string name = "")
     {
+        if (EngineHost.CurrentOrNull?.Graphics is { KeepsTextureCopies: true }) return draw().ToTexture(name);
         var (w, h, rgba) = drawn.GetOrAdd(key, _ => new Lazy<(int, int, byte[])>(() =>
         {
             var img = draw();
@@ -39,6 +43,18 @@ public sealed class ArtCache
         }
         var made = make();
         items[key] = made;
+        switch (made)
+        {
+            case SpriteAtlas atlas:
+                atlas.Texture.Readable = false;
+                break;
+            case Sprite sprite:
+                sprite.Texture.Readable = false;
+                break;
+            case Texture2D texture:
+                texture.Readable = false;
+                break;
+        }
         return made;
     }
 

@@ -128,6 +128,16 @@ public class EngineHost : IDisposable
 
     public int RunningRoutines => Routines.Count;
 
+    /// <summary>In the window, a full compacting collection that hands the free memory back to the system (a pause of a
+    /// few tens of milliseconds, made while a scene is switched behind the loading window). Headless hosts skip it:
+    /// parallel tests would stop each other.</summary>
+    public void ReleaseFreeMemory()
+    {
+        if (IsHeadless) return;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     /// <summary>Makes this host the one the static facades use on this thread, and its context the thread's
     /// synchronization context.</summary>
     public void MakeCurrent()

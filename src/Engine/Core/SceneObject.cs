@@ -63,7 +63,7 @@ public sealed class SceneObject : EngineObject
 
     public bool ActiveInHierarchy => activeInHierarchy;
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public bool CompareTag(string tag) => Tag == tag;
 

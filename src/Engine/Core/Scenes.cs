@@ -205,6 +205,8 @@ public sealed class SceneManagerState
         if (mode == LoadSceneMode.Single)
         {
             foreach (var s in loaded.ToArray()) Unload(s, pickNextActive: false);
+            // What the old scene left is handed back before the new one is built on top of it.
+            host.ReleaseFreeMemory();
         }
         var scene = new Scene(name) { IsLoaded = true };
         loaded.Add(scene);
@@ -228,6 +230,8 @@ public sealed class SceneManagerState
             if (old != scene) ActiveSceneChanged?.Invoke(old, scene);
         }
         SceneLoaded?.Invoke(scene, mode);
+        // Building a scene draws its art and reads its data: the scratch of that goes back at once.
+        if (mode == LoadSceneMode.Single) host.ReleaseFreeMemory();
         return scene;
     }
 

@@ -46,6 +46,10 @@ public partial interface IGraphics
 
     void DestroyTexture(TextureHandle texture);
 
+    /// <summary>Whether the backend keeps its own copy of every texture's pixels, so a texture nobody reads back can
+    /// let its own copy go once uploaded (see <see cref="Texture2D.Readable"/>).</summary>
+    bool KeepsTextureCopies => false;
+
     /// <summary>Draws indexed triangles; a texture of <see cref="TextureHandle.None"/> draws flat vertex colours.</summary>
     void DrawTriangles(TextureHandle texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, BlendMode blend = BlendMode.Alpha);
 
@@ -76,6 +80,9 @@ public sealed partial class NullGraphics(int width = 1080, int height = 1920) : 
     public int Height { get; set; } = height;
     public int DrawCalls { get; private set; }
     public int LiveTextures => textures.Count;
+
+    /// <summary>Whether to behave as a backend that keeps its own copy of the textures (as the window's does).</summary>
+    public bool KeepsTextureCopies { get; set; }
 
     public void BeginFrame(Color clear) => DrawCalls = 0;
 

@@ -2,7 +2,8 @@ namespace Frelvania.Engine;
 
 /// <summary>
 /// A texture: RGBA pixels kept in memory (rows top first) and uploaded to the graphics backend on first use.
-/// Headless runs never upload, so tests can read the pixels.
+/// Headless graphics keep no copy, so tests can always read the pixels. A texture that is never read back nor changed
+/// after it is made (<see cref="Readable"/> false) lets its pixels go once the window's backend holds them.
 /// </summary>
 public sealed class Texture2D : EngineObject, IDisposable
 {
@@ -23,6 +24,13 @@ public sealed class Texture2D : EngineObject, IDisposable
 
     public int Width { get; }
 
+    /// <summary>False for art made once and only drawn: once a backend that keeps its own copy has it, the texture's
+    /// pixels are let go (<see cref="HasPixels"/> turns false; reads answer transparent, changes are ignored).</summary>
+    public bool Readable { get; set; } = true;
+
+    /// <summary>Whether the pixels are still held (false once let go, see <see cref="Readable"/>).</summary>
+    public bool HasPixels => pixels.Length > 0;
+
     public int Height { get; }
 
     /// <summary>The pixels; call <see cref="Apply"/> after changing them.</summary>
@@ -30,12 +38,14 @@ public sealed class Texture2D : EngineObject, IDisposable
 
     public Color32 GetPixel(int x, int y)
     {
+        if (!HasPixels) return default;
         var i = (y * Width + x) * 4;
         return new Color32(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
     public void SetPixel(int x, int y, Color32 c)
     {
+        if (!HasPixels) return;
         var i = (y * Width + x) * 4;
         pixels[i] = c.R;
         pixels[i + 1] = c.G;
@@ -52,12 +62,18 @@ public sealed class Texture2D : EngineObject, IDisposable
         if (destroyed) return TextureHandle.None;
         if (uploadedTo != g)
         {
+            if (!HasPixels)
+            {
+                Log.Error($"Texture '{Name}' let its pixels go and cannot be drawn with another backend");
+                return TextureHandle.None;
+            }
             uploadedTo?.DestroyTexture(handle);
             handle = g.CreateTexture(Width, Height, pixels);
             uploadedTo = g;
             dirty = false;
+            if (!Readable && g.KeepsTextureCopies) pixels = [];
         }
-        else if (dirty)
+        else if (dirty && HasPixels)
         {
             g.UpdateTexture(handle, pixels);
             dirty = false;

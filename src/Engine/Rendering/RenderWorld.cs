@@ -52,7 +52,7 @@ public sealed class RenderWorld
         }
     }
 
-    internal IReadOnlyList<SpriteMask> Masks => masks;
+    internal ListView<SpriteMask> Masks => new(masks);
 
     /// <summary>Set in tests to see each batch as it is handed to the graphics.</summary>
     internal Action<DrawRecord>? Recorder { get; set; }

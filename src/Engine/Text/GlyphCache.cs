@@ -50,6 +50,7 @@ public sealed class GlyphAtlas
 {
     private const int Width = 1024;
     private const int MaxHeight = 4096;
+    private const int MinHeight = 32;
     private readonly Dictionary<int, AtlasGlyph> glyphs = [];
     private readonly HashSet<int> failed = [];
     private readonly List<RasterGlyph> scratch = [];
@@ -150,7 +151,8 @@ public sealed class GlyphAtlas
     private void Grow(int needed)
     {
         var height = Texture?.Height ?? 0;
-        var newHeight = Math.Max(256, height);
+        // Most faces and sizes hold a few dozen characters: the atlas starts a few rows high and doubles as it fills.
+        var newHeight = Math.Max(MinHeight, height);
         while (newHeight < needed) newHeight *= 2;
         newHeight = Math.Min(newHeight, MaxHeight);
         var tex = new Texture2D(Width, newHeight, null, $"Glyphs {Face?.Path ?? "built-in"} {PixelSize}");

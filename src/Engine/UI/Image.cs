@@ -328,7 +328,7 @@ public sealed class Image : Graphic, ILayoutElement
     public override bool IsRaycastLocationValid(Vector2 localPoint)
     {
         if (!base.IsRaycastLocationValid(localPoint)) return false;
-        if (AlphaHitTestMinimumThreshold <= 0f || ActiveSprite is not { } s) return true;
+        if (AlphaHitTestMinimumThreshold <= 0f || ActiveSprite is not { } s || !s.Texture.HasPixels) return true;
         var r = DrawingRect();
         if (!r.Contains(localPoint)) return false;
         var nx = (localPoint.X - r.XMin) / MathF.Max(r.Width, 1e-6f);

@@ -21,26 +21,50 @@ public sealed class RectTransform : Transform
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set { if (anchorMin != value) ChangeOwn(() => anchorMin = value); }
+        set
+        {
+            if (anchorMin == value) return;
+            var before = BeginChange();
+            anchorMin = value;
+            EndChange(before);
+        }
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set { if (anchorMax != value) ChangeOwn(() => anchorMax = value); }
+        set
+        {
+            if (anchorMax == value) return;
+            var before = BeginChange();
+            anchorMax = value;
+            EndChange(before);
+        }
     }
 
     public Vector2 Pivot
     {
         get => pivot;
-        set { if (pivot != value) ChangeOwn(() => pivot = value); }
+        set
+        {
+            if (pivot == value) return;
+            var before = BeginChange();
+            pivot = value;
+            EndChange(before);
+        }
     }
 
     /// <summary>The size minus the size the anchors span in the parent.</summary>
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set { if (sizeDelta != value) ChangeOwn(() => sizeDelta = value); }
+        set
+        {
+            if (sizeDelta == value) return;
+            var before = BeginChange();
+            sizeDelta = value;
+            EndChange(before);
+        }
     }
 
     /// <summary>The pivot's position relative to the anchor reference point.</summary>
@@ -189,16 +213,16 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Changes this rectangle's own settings, keeping its anchored position and those of every rect transform below.</summary>
-    private void ChangeOwn(Action change)
+    // A change of this rectangle's own values keeps its anchored position and those of the rectangles below it.
+    // (Not a method taking the change as a lambda: a setter capturing its value allocates on every call, changed or not.)
+    private (Vector2 Size, Vector2 Pivot, Vector2 Anchored, List<(RectTransform Rect, Vector2 Anchored)>? Below) BeginChange() =>
+        (Size, pivot, AnchoredPosition, SnapshotDescendants(this));
+
+    private void EndChange((Vector2 Size, Vector2 Pivot, Vector2 Anchored, List<(RectTransform Rect, Vector2 Anchored)>? Below) before)
     {
-        var before = Size;
-        var beforePivot = pivot;
-        var ap = AnchoredPosition;
-        var snapshot = SnapshotDescendants(this);
-        change();
-        AnchoredPosition = ap;
-        RestoreDescendants(snapshot);
-        AfterDimensionsMaybeChanged(before, beforePivot);
+        AnchoredPosition = before.Anchored;
+        RestoreDescendants(before.Below);
+        AfterDimensionsMaybeChanged(before.Size, before.Pivot);
         UILayout.OnRectChanged(this);
     }
 

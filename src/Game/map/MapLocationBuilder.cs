@@ -73,18 +73,33 @@ public static class MapLocationBuilder
     }
 
     // The ground pixels depend on the template alone, so they are drawn once per process and shared by the hosts
-    // (each host makes its own texture of them).
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<MapLocationTemplate, Lazy<(int W, int H, byte[] Rgba)>> GroundPixels = new();
+    // (each host makes its own texture of them). In the window the backend keeps the pixels: the process then holds
+    // them only weakly and lets them go once the texture has handed them over.
+    private static readonly Dictionary<MapLocationTemplate, (int W, int H, byte[]? Kept, WeakReference<byte[]> Rgba)> GroundPixels = [];
+    private static readonly System.Threading.Lock GroundGate = new();
+
+    private static (int W, int H, byte[] Rgba) Ground(MapLocationTemplate template)
+    {
+        var keep = EngineHost.Current.Graphics is not { KeepsTextureCopies: true };
+        lock (GroundGate)
+        {
+            if (GroundPixels.TryGetValue(template, out var known) && known.Rgba.TryGetTarget(out var held))
+            {
+                if (!keep && known.Kept is not null) GroundPixels[template] = known with { Kept = null };
+                return (known.W, known.H, held);
+            }
+            var img = template.DrawGround();
+            var rgba = img.ToRgba();
+            GroundPixels[template] = (img.Width, img.Height, keep ? rgba : null, new WeakReference<byte[]>(rgba));
+            return (img.Width, img.Height, rgba);
+        }
+    }
 
     /// <summary>The ground picture of a template.</summary>
     public static Frelvania.Engine.Sprite GroundSprite(MapLocationTemplate template) =>
         ArtCache.Of(EngineHost.Current).Get("mapground_" + template.Name, () =>
         {
-            var (w, h, rgba) = GroundPixels.GetOrAdd(template, t => new Lazy<(int, int, byte[])>(() =>
-            {
-                var img = t.DrawGround();
-                return (img.Width, img.Height, img.ToRgba());
-            })).Value;
+            var (w, h, rgba) = Ground(template);
             return Frelvania.Engine.Sprite.Create(new Texture2D(w, h, rgba, "mapground_" + template.Name), template.Name, MapArt.GroundPixelsPerUnit);
         });
 

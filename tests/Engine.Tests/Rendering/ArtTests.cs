@@ -152,5 +152,91 @@ public class ArtTests
         Assert.Equal(textures[2].Pixels, textures[1].Pixels);
         Assert.NotEqual(textures[0].Pixels, textures[1].Pixels);
         Assert.NotSame(textures[1], textures[2]);
+
+        // The window's backend keeps each texture's pixels: there the picture is drawn for each texture and not kept.
+        using var host = new HeadlessHost();
+        ((NullGraphics)host.Graphics!).KeepsTextureCopies = true;
+        var windowKey = "test:" + Guid.NewGuid();
+        ArtCache.DrawnOnce(windowKey, Draw);
+        ArtCache.DrawnOnce(windowKey, Draw);
+        Assert.Equal(3, draws);
+    }
+
+    [Fact]
+    public void Cached_art_lets_its_pixels_go_only_to_a_backend_that_keeps_a_copy()
+    {
+        foreach (var keeps in new[] { false, true })
+        {
+            using var host = new HeadlessHost();
+            var g = (NullGraphics)host.Graphics!;
+            g.KeepsTextureCopies = keeps;
+            var made = ArtCache.Of(host).Get("art", () => Sprite.Create(Texture2D.Solid(4, 4, new Color32(9, 8, 7, 255), "art")));
+            var plain = Texture2D.Solid(4, 4, new Color32(1, 2, 3, 255), "plain");
+
+            var handle = made.Texture.HandleFor(g);
+            plain.HandleFor(g);
+
+            Assert.True(handle.IsValid);
+            // Drawing again goes on with the backend's copy whether or not the pixels are still held.
+            Assert.Equal(handle, made.Texture.HandleFor(g));
+            Assert.Equal(!keeps, made.Texture.HasPixels);
+            Assert.Equal(keeps ? default : new Color32(9, 8, 7, 255), made.Texture.GetPixel(1, 1));
+            // Textures made elsewhere (glyph atlases, decoded pictures) are changed after upload and keep theirs.
+            Assert.True(plain.HasPixels);
+            Assert.Equal(new Color32(1, 2, 3, 255), plain.GetPixel(1, 1));
+        }
+    }
+
+    [Fact]
+    public void Shared_atlas_is_packed_once_for_all_hosts_that_hold_its_pixels()
+    {
+        var packs = 0;
+        var shared = new SharedAtlas("shared", () =>
+        {
+            packs++;
+            return new AtlasBuilder().Add("a", 2, 2, new byte[16]).Build("shared");
+        });
+        using var first = new HeadlessHost();
+        var firstPixels = shared.For(first).Texture.Pixels;
+        CollectAll();
+        using var second = new HeadlessHost();
+        var secondPixels = shared.For(second).Texture.Pixels;
+
+        Assert.Equal(1, packs);
+        Assert.Same(firstPixels, secondPixels);
+        Assert.NotSame(shared.For(first).Texture, shared.For(second).Texture);
+    }
+
+    [Fact]
+    public void Shared_atlas_is_packed_again_once_every_host_let_its_pixels_go()
+    {
+        var packs = 0;
+        var shared = new SharedAtlas("shared", () =>
+        {
+            packs++;
+            return new AtlasBuilder().Add("a", 2, 2, new byte[16]).Build("shared");
+        });
+        DropOne(shared);
+        CollectAll();
+        using var again = new HeadlessHost();
+        Assert.NotNull(shared.For(again).GetSprite("a"));
+        Assert.Equal(2, packs);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void DropOne(SharedAtlas shared)
+    {
+        using var host = new HeadlessHost();
+        var g = (NullGraphics)host.Graphics!;
+        g.KeepsTextureCopies = true;
+        shared.For(host).Texture.HandleFor(g);
+        Assert.False(shared.For(host).Texture.HasPixels);
+    }
+
+    private static void CollectAll()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 }

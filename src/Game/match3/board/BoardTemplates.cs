@@ -68,6 +68,7 @@ public static class BoardTemplates
         RegisterChipKinds(t);
         PieceTemplates.Register(t);
         LayerTemplates.Register(t);
+        CreatureTemplates.Register(t);
         BoosterTool.RegisterTemplates(t);
     }
 

@@ -135,6 +135,13 @@ public partial class FieldAssistant
         field!.lockchip[x, y] = lockPow;
         if (lockPow >= 1 && cell.isLockFlipped) lockPow = -lockPow;
         var bornLater = (fieldData!.climberSettings?.bornMovesCount ?? 0) != 0 && cell.lizardBirth;
+        if (!bornLater && cell.lizardColor is { } lizardColor && (lizardColor <= 5 || lizardColor == 49))
+        {
+            // Lizards and minions named by the cell's climber colour (-1: a drawn plain colour).
+            if (lizardColor == 49) GetNewMinion(x, y, pos, 49, true);
+            else GetNewLizard(x, y, pos, lizardColor < 0 ? ChipSet.GetRandomSimpleChipId() : lizardColor);
+            return;
+        }
         if (cell.bombPower < 1)
         {
             var ice = cell.ice;

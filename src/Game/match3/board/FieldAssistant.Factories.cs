@@ -89,9 +89,10 @@ public partial class FieldAssistant
         var unicorn = o!.GetComponent<Unicorn>();
         if (unicorn is not null)
         {
-            unicorn.Initialize();
+            // The slot first: a unicorn born during play makes its clover task at once and needs its rail for it.
             unicorn.slot = slot;
             slot?.SetUnicorn(unicorn);
+            unicorn.Initialize();
         }
         return chip;
     }
@@ -207,6 +208,13 @@ public partial class FieldAssistant
         var bottle = Make("ColorBottle", Vector3.Zero, "ColorBottle")?.GetComponent<ColorBottle>();
         bottle?.Initialize(data);
         return bottle;
+    }
+
+    public Pumpkin? GetNewPumpkin(CellData data)
+    {
+        var pumpkin = Make("Pumpkin", Vector3.Zero, "Pumpkin")?.GetComponent<Pumpkin>();
+        pumpkin?.Initialize(data);
+        return pumpkin;
     }
 
     public MultiBlock? GetNewmultiSlotBlock(CellData c) => Sized<MultiBlock>("MultiSlotBlock", "MultiSlotBlock", c, (b, w, h) => (b.width, b.height) = (w, h));

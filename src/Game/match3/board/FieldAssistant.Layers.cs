@@ -378,7 +378,32 @@ public partial class FieldAssistant
             curtain.slot = slot;
             curtain.Initialize();
         }
+        GeneratePumpkins();
         SlotGravity.Reshading();
+    }
+
+    /// <summary>The box text of a cell that holds a bottle of gold.</summary>
+    public const string GoldBottleBox = "BOTTLE";
+
+    /// <summary>Pumpkins lie over their rectangles of chips: the one piece becomes an ability of every chip it covers.</summary>
+    private void GeneratePumpkins()
+    {
+        var f = field!;
+        for (var x = 0; x < f.width; x++)
+        {
+            for (var y = 0; y < f.height; y++)
+            {
+                var cell = BoardCell(x, y);
+                if (cell.pumpkinCapacity <= 0 || GetSlot(x, y) is not { } slot) continue;
+                var pumpkin = GetNewPumpkin(cell);
+                if (pumpkin is null) continue;
+                pumpkin.anchorX = x;
+                pumpkin.anchorY = y;
+                pumpkin.Transform.SetParent(slot.Transform, false);
+                foreach (var s in pumpkin.Area()) s.GetChip()?.AddAbility(pumpkin, false);
+                pumpkin.SetPosition();
+            }
+        }
     }
 
     private static void PlaceBlock(Block block, Slot slot)
@@ -402,6 +427,7 @@ public partial class FieldAssistant
         if (slot is null || f.blocks[x, y] < 1) return;
         var key = !string.IsNullOrEmpty(cell.bubblegum) ? "1004_BubbleGum"
             : !string.IsNullOrEmpty(cell.duckpool) ? "ToyDuckBox"
+            : cell.box == GoldBottleBox ? "Bottle"
             : !string.IsNullOrEmpty(cell.box) ? "Block"
             : "Stone";
         var block = MakePiece<Block>(key, slot, key + "_" + x + "x" + y);

@@ -42,8 +42,8 @@ public partial class FieldAssistant
     public virtual void GenerateRefrigerator() => GenerateClaimingMachine<Refrigerator>(c => c.isRefrigerator, "1001_Refrigerator",
         (t, x, y) => "1001_Refrigerator" + t + "_" + x + "x" + y, "[FieldAssistant.GenerateRefrigerator] Bad field data: block already exist!", null);
 
-    public virtual void GenerateWells() => GenerateClaimingMachine<Block>(c => c.isWell, "Well",
-        (t, x, y) => "Well_" + x + "x" + y, "[FieldAssistant.GenerateWells] Bad field data: block already exist!", (p, c) => p.id = c.tile);
+    public virtual void GenerateWells() => GenerateClaimingMachine<Well>(c => c.isWell, "Well",
+        (t, x, y) => "Well_" + x + "x" + y, "[FieldAssistant.GenerateFlowerbeds] Bad field data: block already exist!", (p, c) => p.id = c.tile);
 
     public virtual void GenerateLizards()
     {
@@ -54,13 +54,19 @@ public partial class FieldAssistant
             {
                 var cell = BoardCell(x, y);
                 f.lizard[x, y] = cell.lizardBirth;
-                if (!f.slots[x, y] || !cell.lizardBirth || cell.lizardColor is not { } color) continue;
-                var key = color == 19 ? "UnicornHole" : color <= 5 || color == 49 ? "LizardHole" : "StoneGolemHole";
+                if (!f.slots[x, y] || !cell.lizardBirth) continue;
+                var color = cell.lizardColor ?? -1;
+                var key = color == 19 ? "UnicornHole" : color is >= 0 and <= 5 || color == 49 ? "LizardHole" : "StoneGolemHole";
                 var slot = GetSlot(x, y)!;
                 var o = ContentAssistant.main?.GetItem(key, slot.Transform.Position);
                 if (o is null) continue;
                 o.Name = key + "_" + x + "x" + y;
                 o.Transform.SetParent(slot.Transform, true);
+                if (o.GetComponent<ClimberHole>() is not { } hole) continue;
+                hole.slot = slot;
+                hole.color = cell.lizardColor ?? -1;
+                hole.plus = cell.lizardExtBirth;
+                hole.Initialize();
             }
         }
     }

@@ -129,7 +129,8 @@ public partial class FieldAssistant
     {
         Log.Info("st: GetNewLizard");
         if (MakeChip("Lizard0", position, "Lizard_" + id) is not var (o, chip)) return null;
-        chip.id = (int)Constants.ChipType.Lizard;
+        // The lizard's chip carries its colour: it matches with the chips of that colour.
+        chip.id = id;
         o.GetComponent<Lizard>()?.SetupLizard(id);
         GetSlot(x, y)?.SetChip(chip);
         return chip;

@@ -34,7 +34,8 @@ public partial class FieldAssistant
     }
 
     public static bool IgnoreCell(CellData c) =>
-        c.tile is 32 or 37 or 39 or 40 or 51 or 54 or 75 || !string.IsNullOrEmpty(c.stone) || !string.IsNullOrEmpty(c.ground) || c.nugget > 0 || c.isRefrigerator || c.isGemBox;
+        c.tile is 32 or 37 or 39 or 40 or 51 or 54 or 75 || !string.IsNullOrEmpty(c.stone) || !string.IsNullOrEmpty(c.ground) || c.nugget > 0 || c.isRefrigerator || c.isGemBox
+        || c.isWell || c.box == GoldBottleBox;
 
     public bool CellNestedByLawnmower(int x, int y)
     {

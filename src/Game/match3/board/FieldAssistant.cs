@@ -87,6 +87,7 @@ public partial class FieldAssistant : Component
         GenerateFlowerbeds();
         GenerateBubbleMachines();
         GenerateRefrigerator();
+        GenerateWells();
         GenerateObstacles();
         GenerateWalls();
         GenerateTransporters();

@@ -44,6 +44,12 @@ public class Block : Immovable, IBoardPiece
 
     public virtual bool Leaving => level < 1;
 
+    /// <summary>The animation clip the piece played last, by name.</summary>
+    public string? LastClip;
+
+    /// <summary>Plays an animation clip of the piece by name; the pieces draw its motion with tweens of their art.</summary>
+    protected void PlayClip(string name) => LastClip = name;
+
     protected override void Awake()
     {
         FieldAssistant.main?.CacheItem(this);

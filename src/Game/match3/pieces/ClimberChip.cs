@@ -3,9 +3,17 @@ namespace Match3Engine;
 /// <summary>A creature chip that the level's mechanics move between the player's moves; it joins the board's pieces as it is made.</summary>
 public abstract class ClimberChip : Collectible, IClimberPiece, IBoardPiece
 {
-    protected override void Awake() => FieldAssistant.main?.Pieces.Join(this);
+    protected override void Awake()
+    {
+        FieldAssistant.main?.Pieces.Join(this);
+        FieldAssistant.main?.CacheItem(this);
+    }
 
-    protected override void OnDestroy() => FieldAssistant.main?.Pieces.Leave(this);
+    protected override void OnDestroy()
+    {
+        FieldAssistant.main?.Pieces.Leave(this);
+        FieldAssistant.main?.RemoveCachedItem(this);
+    }
 
     public override Chip? GetChip() => GetComponent<Chip>();
 
@@ -23,5 +31,5 @@ public abstract class ClimberChip : Collectible, IClimberPiece, IBoardPiece
 
     public bool Destroying => GetChip() is not { } c || c.destroing;
 
-    public int Clovers { get; set; }
+    public virtual int Clovers { get; set; }
 }

@@ -19,4 +19,12 @@ public static class PieceFx
         var t = piece.Transform.ChildCount > 0 ? piece.Transform.GetChild(0) : piece.Transform;
         t.TweenPunchScale(new Vector3(0.14f), 0.25f, 2, 0.5f);
     }
+
+    /// <summary>The shake of a hit machine: its picture wobbles about its centre and settles.</summary>
+    public static void Shake(Component piece, float seconds = 0.4f)
+    {
+        if (!piece.IsAlive()) return;
+        var t = piece.Transform.ChildCount > 0 ? piece.Transform.GetChild(0) : piece.Transform;
+        t.TweenPunchRotation(new Vector3(0f, 0f, 12f), seconds, 8, 0.6f);
+    }
 }

@@ -32,6 +32,8 @@ public static class PieceLevelCheck
                     problem = $"a wine shelf of level {cell.boxLevel}: it holds {WineShelfBottles} bottles";
                 else if (cell.tile == (int)Constants.ChipType.ColorBottle && !ValidColours(cell.bottleTargetColors))
                     problem = $"a colour bottle whose colours \"{cell.bottleTargetColors}\" are not one or more colour ids 0 to 5";
+                else if (cell.tile == (int)Constants.ChipType.ColorBottle && cell.bottleCapacity < 1)
+                    problem = $"a colour bottle of capacity {cell.bottleCapacity}: it must hold one chip or more";
                 else if (cell.pumpkinCapacity > 0 && (cell.width < 1 || cell.height < 1 || !Exists(x + cell.width - 1, y - cell.height + 1) || !Exists(x, y)))
                     problem = $"a pumpkin of {cell.width} x {cell.height} reaching past the board";
                 if (problem is not null) return $"{problem} at cell ({x}, {y})";

@@ -48,6 +48,7 @@ public static class PieceTemplates
         for (var i = 0; i < 4; i++) Burst(t, "DuckCrush_" + i, water, 6 + 3 * (3 - i), 0.2f, "dot");
         Burst(t, "GumCrush", new Color(1f, 0.5f, 0.78f, 1f), 14, 0.26f, "dot");
         MachineTemplates.Register(t);
+        BlockerTemplates.Register(t);
     }
 
     private static Sprite?[] Levels(int count, Func<int, Sprite> draw) => [.. Enumerable.Range(1, count).Select(draw)];
@@ -93,7 +94,7 @@ public static class PieceTemplates
     }
 
     /// <summary>A short burst of particles; the effect call takes it away when it has run.</summary>
-    private static void Burst(TemplateRegistry t, string key, Color colour, int count, float size, string sprite = "spark") => t.Register(key, () =>
+    internal static void Burst(TemplateRegistry t, string key, Color colour, int count, float size, string sprite = "spark") => t.Register(key, () =>
     {
         var o = new SceneObject(key);
         o.SetActive(false);

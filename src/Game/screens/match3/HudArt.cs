@@ -7,20 +7,20 @@ namespace Frelvania.Game.Screens.Match3;
 /// The pictures of the level's HUD and its windows, drawn in code with one light from the top left: the top bar,
 /// the moves circle and the clock face, the score bar with its stars, goal slots and the tick, buttons in four
 /// colours, window panels with their title ribbon and close button, and small icons (coin, heart, gear, energy).
-/// The pixels are drawn once per process; each engine host packs them into its own atlas ("hud").
+/// The atlas is drawn and packed once per process; each engine host shows it on its own texture ("hud").
 /// </summary>
 public static class HudArt
 {
     public const string AtlasName = "hud";
 
-    private static readonly Lazy<List<(string Name, ArtImage Image, Vector4 Border)>> Pictures = new(Draw);
-
-    public static SpriteAtlas Atlas(EngineHost host) => ArtCache.Of(host).Get(AtlasName, () =>
+    private static readonly SharedAtlas Packed = new(AtlasName, static () =>
     {
         var b = new AtlasBuilder();
-        foreach (var (name, image, border) in Pictures.Value) b.Add(name, image, border: border);
+        foreach (var (name, image, border) in Draw()) b.Add(name, image, border: border);
         return b.Build(AtlasName);
     });
+
+    public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
 
     /// <summary>The HUD picture of that name; the plain white square when there is none.</summary>
     public static Sprite Get(string name)

@@ -80,6 +80,7 @@ public class TaskDataBase
         if (name.StartsWith("chip:", StringComparison.Ordinal)
             && int.TryParse(name.AsSpan(5), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var colour))
             return PieceArt.Chip(EngineHost.Current, colour);
+        if (name.StartsWith("creature:", StringComparison.Ordinal)) return Match3Engine.CreatureLooks.Icon(name[9..]);
         return HudArt.Has(name) ? HudArt.Get(name) : null;
     }
 

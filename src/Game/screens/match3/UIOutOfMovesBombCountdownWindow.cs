@@ -94,7 +94,11 @@ public class UIOutOfMovesBombCountdownWindow : UIBaseWindow
     {
         if (!IsWindowVisible()) return;
         CloseWindow();
-        if (chipToExplode is Chip { } chip && chip.IsAlive()) chip.DestroyChip();
+        if (chipToExplode is Chip { } chip && chip.IsAlive())
+        {
+            chip.isFirstCountdownBomb = true;
+            chip.DestroyChip();
+        }
         else
         {
             LevelEnding.GiveUp();

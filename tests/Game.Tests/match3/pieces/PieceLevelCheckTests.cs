@@ -17,6 +17,7 @@ public class PieceLevelCheckTests
     {
         { "shelf", "a wine shelf of level 6: it holds 4 bottles at cell (1, 4)" },
         { "bottle", "a colour bottle whose colours \"2,9\" are not one or more colour ids 0 to 5 at cell (3, 5)" },
+        { "empty bottle", "a colour bottle of capacity 0: it must hold one chip or more at cell (3, 5)" },
         { "pumpkin", "a pumpkin of 3 x 2 reaching past the board at cell (4, 1)" },
         { "crusher", "the lane of the ice crusher at cell (2, 1) is blocked at cell (2, -1)" },
     };
@@ -41,6 +42,12 @@ public class PieceLevelCheckTests
                 case "bottle":
                     f.lines[0].cells[3].tile = (int)Constants.ChipType.ColorBottle;
                     f.lines[0].cells[3].bottleTargetColors = "2,9";
+                    f.lines[0].cells[3].bottleCapacity = 4;
+                    break;
+                case "empty bottle":
+                    f.lines[0].cells[3].tile = (int)Constants.ChipType.ColorBottle;
+                    f.lines[0].cells[3].bottleTargetColors = "2";
+                    f.lines[0].cells[3].bottleCapacity = 0;
                     break;
                 case "pumpkin":
                     f.lines[4].cells[4].pumpkinCapacity = 8;
@@ -66,6 +73,7 @@ public class PieceLevelCheckTests
             f.lines[1].cells[1].boxLevel = 4;
             f.lines[0].cells[3].tile = (int)Constants.ChipType.ColorBottle;
             f.lines[0].cells[3].bottleTargetColors = "0, 5";
+            f.lines[0].cells[3].bottleCapacity = 6;
             f.iceCrushers = [new IceCrushers { x = 2, y = 3, width = 1, height = 3, orientDegrees = (int)MoveDirection.Down }];
         });
         Assert.Null(PieceLevelCheck.Problem(fd));

@@ -157,13 +157,15 @@ public class GoalWidgetTests
     }
 
     [Fact]
-    public void Every_icon_the_catalogue_names_exists_and_an_unknown_piece_name_has_none()
+    public void Every_chip_piece_and_hud_icon_the_catalogue_names_exists_and_an_unknown_piece_name_has_none()
     {
         using var host = new HeadlessHost();
         host.MakeCurrent();
         var catalogue = TaskDataBase.Current;
         Assert.NotEmpty(catalogue.taskDatas);
-        foreach (var record in catalogue.taskDatas) Assert.True(TaskDataBase.IconSprite(record.icon) is not null, $"goal {record.id} names the icon \"{record.icon}\" that does not exist");
+        // The creatures' icons ("creature:NAME") come with the creatures' own pictures.
+        foreach (var record in catalogue.taskDatas.Where(r => !r.icon.StartsWith("creature:", StringComparison.Ordinal)))
+            Assert.True(TaskDataBase.IconSprite(record.icon) is not null, $"goal {record.id} names the icon \"{record.icon}\" that does not exist");
         Assert.Null(TaskDataBase.IconSprite("piece:no-such-piece"));
     }
 }

@@ -8,21 +8,21 @@ namespace Match3Engine;
 /// <summary>
 /// The hand boosters' pictures, drawn in code with the light from the top left: the wooden spoon, the oven mitten,
 /// the piping bag and the cake spade, their round HUD slot (plain and armed), the plus and infinite marks, the
-/// count badge, a blob of cream and the spoon's target ring. The pixels are drawn once per process; each engine host
-/// packs them into its own atlas ("boosters"), shared by the board and the HUD.
+/// count badge, a blob of cream and the spoon's target ring. The atlas is drawn and packed once per process; each engine
+/// host shows it on its own texture ("boosters"), shared by the board and the HUD.
 /// </summary>
 public static class BoosterArt
 {
     public const string AtlasName = "boosters";
 
-    private static readonly Lazy<List<(string Name, ArtImage Image)>> Pictures = new(Draw);
-
-    public static SpriteAtlas Atlas(EngineHost host) => ArtCache.Of(host).Get(AtlasName, () =>
+    private static readonly SharedAtlas Packed = new(AtlasName, static () =>
     {
         var b = new AtlasBuilder();
-        foreach (var (name, image) in Pictures.Value) b.Add(name, image);
+        foreach (var (name, image) in Draw()) b.Add(name, image);
         return b.Build(AtlasName);
     });
+
+    public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
 
     public static Sprite Get(string name)
     {

@@ -1,11 +1,20 @@
 using System.Collections;
+using System.Numerics;
 using Frelvania.Engine;
+using Frelvania.Game.Foundation;
 
 namespace Match3Engine;
 
-/// <summary>A board machine's side counter: its items fly to the machine and it never holds back the win.</summary>
+/// <summary>
+/// A board machine's side counter: it never holds back the win and is not shown on the goal panel. Each piece it takes is
+/// counted as on its way at once (so the machine never takes more than it needs), flies as a copy from the board into the
+/// machine, and is counted when it lands; the machine hears of the flight's start as its kind asks.
+/// </summary>
 public class TargetHiddenTask : CollectingTask
 {
+    /// <summary>Seconds a flight takes when no board animator flies the copy.</summary>
+    public const float DefaultFlightSeconds = PanelCollectingTask.FlightSeconds;
+
     public Transform? target;
     public int taskTargetType;
     private int _collectedWithoutFly;
@@ -18,6 +27,10 @@ public class TargetHiddenTask : CollectingTask
         _collectedWithoutFly = Collected;
     }
 
+    public TargetHiddenTask(int targetId, int need) : this(targetId, need, null, 0)
+    {
+    }
+
     public override bool IsNeedToComplete => false;
 
     public override bool Complete => _collectedWithoutFly >= Need;
@@ -26,17 +39,71 @@ public class TargetHiddenTask : CollectingTask
 
     public override bool Main => false;
 
+    /// <summary>Pieces taken so far, landed or still in the air.</summary>
+    public int CollectedWithoutFly => _collectedWithoutFly;
+
     public override IEnumerator DoCollectAction(CollectItemData data)
     {
+        var session = SessionAssistant.main;
+        if (session is not null) session.isCollecting++;
         _collectedWithoutFly++;
-        if (taskTargetType is 39 or 58 or 19 or 29) RaisePrepareAnimate();
-        yield return new WaitForSeconds(PanelCollectingTask.FlightSeconds);
+        SceneObject? copy = null;
+        try
+        {
+            var flight = Fly(data, out copy);
+            InvokeHelper.Invoke(() => PieceFx.Sound(Constants.MATCH_FLY), 0.4f);
+            switch (taskTargetType)
+            {
+                case 39 or 58:
+                    RaisePrepareAnimate();
+                    yield return new WaitForSeconds(flight);
+                    break;
+                case 19 or 29:
+                    var lead = Math.Max(0f, flight - 0.5f);
+                    if (lead > 0f) yield return new WaitForSeconds(lead);
+                    RaisePrepareAnimate();
+                    yield return new WaitForSeconds(flight - lead + 0.2f);
+                    break;
+                default:
+                    Log.Info("TargetHiddenTask: no special handling for kind " + taskTargetType);
+                    yield return new WaitForSeconds(flight + 0.2f);
+                    break;
+            }
+        }
+        finally
+        {
+            if (copy.IsAlive()) SceneObject.Destroy(copy!);
+            if (session is not null && session.isCollecting > 0) session.isCollecting--;
+        }
         Collected++;
         if (!_completeEventInvoke && Collected >= Need)
         {
             _completeEventInvoke = true;
             RaiseComplete();
         }
+    }
+
+    /// <summary>Starts the copy's flight from the piece to the machine and answers its length in seconds.</summary>
+    private float Fly(CollectItemData data, out SceneObject? copy)
+    {
+        copy = null;
+        var to = target.IsAlive() ? target!.Position : (Vector3?)null;
+        if (to is null || AnimationAssistant.main is not { } anim) return DefaultFlightSeconds;
+        var from = data.item.IsAlive() ? data.item!.Position : data.bornPos;
+        copy = new SceneObject(string.IsNullOrEmpty(data.prefabName) ? "HiddenTaskFly" : data.prefabName);
+        copy.Transform.Position = from;
+        var r = copy.AddComponent<SpriteRenderer>();
+        r.Sprite = HUDController.PictureOf(data);
+        r.SortingLayerName = "Particles";
+        r.SortingOrder = 60;
+        var dir = data.punchDir;
+        if (dir == Vector3.Zero)
+        {
+            var a = EngineRandom.Range(-20, 20) * MathF.PI / 180f;
+            dir = new Vector3(MathF.Sin(a), -MathF.Cos(a), 0f);
+        }
+        var seconds = anim.CollectElemFlyTo(copy.Transform, to.Value, Vector3.Normalize(dir) * 0.35f, 0f, 1f, 1.15f, 0.55f, true, 0f);
+        return seconds > 0f ? seconds : DefaultFlightSeconds;
     }
 
     protected override void Dispose(bool disposing)

@@ -12,8 +12,17 @@ public class CountdownBombIcePackMiniLogic : CountdownBombMiniLogic
 
     protected override void ReadType(CountdownBombChips c) => _type = c.type;
 
+    /// <summary>Ice packs drop through no channel of this mechanic.</summary>
+    protected override bool Drops => false;
+
     protected override IEnumerator Countdown()
     {
+        var session = SessionAssistant.main;
+        if (session is not null)
+        {
+            session.animate++;
+            session.matching++;
+        }
         var runOut = false;
         foreach (var b in Bombs.ToList())
         {
@@ -24,6 +33,11 @@ public class CountdownBombIcePackMiniLogic : CountdownBombMiniLogic
                 b.Destroy();
                 runOut = true;
             }
+        }
+        if (session is not null)
+        {
+            session.animate--;
+            session.matching--;
         }
         if (runOut && _type == 0)
         {

@@ -5,7 +5,8 @@ namespace Match3Engine;
 
 /// <summary>
 /// Countdown bombs: each spent move takes one off every bomb; when one runs out the level's countdown-bomb
-/// ending starts. New bombs drop through the chip set while fewer than the board limit lie on the board.
+/// ending starts. New bombs drop through the chip set while fewer than the board limit lie on the board and the
+/// level is not complete: the channel opens whenever the board has room again (there is no level total).
 /// </summary>
 public class CountdownBombMiniLogic : LevelMiniLogic
 {
@@ -15,6 +16,8 @@ public class CountdownBombMiniLogic : LevelMiniLogic
     protected int _maxOnField;
     protected int _bornCount;
     protected bool _started;
+    protected bool _waitForGeneration;
+    private readonly List<ILevelSpawnPoint> _subscribed = [];
     public ICountdownPiece? bombToExplode;
 
     protected virtual int OwnPieceId => (int)Constants.ChipType.CountdownBomb;
@@ -53,6 +56,12 @@ public class CountdownBombMiniLogic : LevelMiniLogic
     /// <summary>One count down after a spent move.</summary>
     protected virtual IEnumerator Countdown()
     {
+        var session = SessionAssistant.main;
+        if (session is not null)
+        {
+            session.animate++;
+            session.matching++;
+        }
         var runOut = false;
         foreach (var b in Bombs)
         {
@@ -62,6 +71,11 @@ public class CountdownBombMiniLogic : LevelMiniLogic
                 bombToExplode = b;
                 runOut = true;
             }
+        }
+        if (session is not null)
+        {
+            session.animate--;
+            session.matching--;
         }
         if (runOut)
         {
@@ -78,8 +92,52 @@ public class CountdownBombMiniLogic : LevelMiniLogic
     {
         if (_failed) return;
         _failed = true;
-        if (Logic is not null) StartRoutine(Logic.CountdownBombNoMovesRoutine(chip));
+        // The ending's window gets the bomb's chip: giving up there sets that bomb off.
+        object? bomb = chip is IBoardPiece { PieceChip: { } c } ? c : chip;
+        if (Logic is not null) StartRoutine(Logic.CountdownBombNoMovesRoutine(bomb));
     }
+
+    public int BornCount => _bornCount;
+
+    public bool ChannelOpen => _waitForGeneration;
+
+    private int OnBoard => Pieces?.CountPieces(_energyId) ?? 0;
+
+    private bool LevelComplete => Logic?.IsComplete ?? false;
+
+    /// <summary>The drop channel of the plain bombs: the bomb id joins the chip set and new bombs are counted.</summary>
+    protected virtual bool Drops => true;
+
+    private void Open()
+    {
+        if (Pieces is not { } pieces) return;
+        _waitForGeneration = true;
+        if (!pieces.ChipSetHas(_energyId)) pieces.ChipSetAddExtraChip(_energyId, _bornChance);
+        foreach (var p in pieces.SpawnPoints)
+        {
+            p.OnChipGenerated += ChipGenerationHandler;
+            _subscribed.Add(p);
+        }
+    }
+
+    private void Unsubscribe()
+    {
+        foreach (var p in _subscribed) p.OnChipGenerated -= ChipGenerationHandler;
+        _subscribed.Clear();
+    }
+
+    /// <summary>A new chip of a slot generator: a new bomb is counted, and the channel closes at the board limit or a complete level.</summary>
+    public void ChipGenerationHandler(int pieceId, ILevelSpawnPoint sg)
+    {
+        if (!_waitForGeneration || pieceId != _energyId) return;
+        _bornCount++;
+        if (OnBoard < _maxOnField && !LevelComplete) return;
+        Pieces?.ChipSetRemoveChip(_energyId);
+        Unsubscribe();
+        _waitForGeneration = false;
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
 
     public void AddCountdown(int count)
     {
@@ -93,7 +151,8 @@ public class CountdownBombMiniLogic : LevelMiniLogic
 
     protected override void Update()
     {
-        if (!_complete && (Logic?.IsComplete ?? false)) _complete = true;
+        if (Drops && _started && !_waitForGeneration && !LevelComplete && OnBoard < _maxOnField) Open();
+        if (!_complete && LevelComplete) _complete = true;
     }
 
     public override void ResetAll()

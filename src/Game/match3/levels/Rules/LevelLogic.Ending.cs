@@ -77,6 +77,37 @@ public partial class LevelLogic
         RequestEndWindow(TimeUpWindow);
     }
 
+    public const string LizardRunAwayWindow = "LizardRunAway";
+
+    /// <summary>The lizards ran away: "LizardRunAway" opens with the goals.</summary>
+    public void LizardsRanAway()
+    {
+        Log.Info($"level {LevelNumber}: the lizards ran away, score {HUDController.GetScore()}");
+        RequestEndWindow(LizardRunAwayWindow);
+    }
+
+    /// <summary>The window offered after a countdown bomb's blast lost the level.</summary>
+    public const string TryLevelAgainWindow = "TryLevelAgain";
+
+    /// <summary>A countdown bomb's big blast has lost the level: the level end is recorded and a heart is taken.</summary>
+    public void CountdownBombBlastEnded()
+    {
+        _finished = true;
+        Game?.TrySubstractHeart();
+    }
+
+    /// <summary>After the blast: with no heart left (and no infinite lives) the level is left, otherwise "TryLevelAgain" opens.</summary>
+    public void AfterCountdownBombBlast()
+    {
+        if (Game is { } game && game.GetHearts() < 1 && !game.IsInfiniteLives)
+        {
+            game.QuitMatch3Level(true, true);
+            return;
+        }
+        Log.Info("PostCloseWindowAction 1");
+        RequestEndWindow(TryLevelAgainWindow);
+    }
+
     public virtual IEnumerator CountdownBombNoMovesRoutine(object? chip)
     {
         Log.Info(GetType().Name + "code will not go here overrided by collectlevellogic.cs? ");

@@ -25,21 +25,15 @@ public static class PieceArt
     private sealed record Picture(string Name, int Width, int Height, byte[] Rgba, Vector4 Border, float PixelsPerUnit);
 
     /// <summary>The atlas packed once per process; each host shows the same pixels on a texture of its own.</summary>
-    private static readonly Lazy<SpriteAtlas> Packed = new(static () =>
+    private static readonly SharedAtlas Packed = new(AtlasName, static () =>
     {
         var b = new AtlasBuilder();
         // The pictures themselves are dropped once packed: only the atlas's pixels are kept.
         foreach (var p in DrawAll()) b.Add(p.Name, p.Width, p.Height, p.Rgba, null, p.Border, p.PixelsPerUnit);
         return b.Build(AtlasName);
-    }, LazyThreadSafetyMode.ExecutionAndPublication);
-
-    public static SpriteAtlas Atlas(EngineHost host) => ArtCache.Of(host).Get(AtlasName, static () =>
-    {
-        var packed = Packed.Value;
-        var t = packed.Texture;
-        var tex = new Texture2D(t.Width, t.Height, t.Pixels, AtlasName);
-        return SpriteAtlas.Create(AtlasName, tex, packed.Sprites.Select(s => new Sprite(tex, s.Rect, s.Pivot, s.PixelsPerUnit, s.Border, s.Name)));
     });
+
+    public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
 
     public static SpriteAtlas Atlas() => Atlas(EngineHost.Current);
 

@@ -1,0 +1,48 @@
+using System.Runtime.CompilerServices;
+
+namespace Frelvania.Engine.Art;
+
+/// <summary>
+/// An atlas packed once per process and shown by each host on a texture of its own (hosts of parallel tests share
+/// the drawing). The process keeps the packed atlas for later hosts, except once a host's backend keeps its own copy
+/// of the textures (the window's): from then on it is kept only while some host's texture still holds its pixels, and
+/// in the window the backend takes them and the process's copy goes with the next collection.
+/// </summary>
+public sealed class SharedAtlas(string name, Func<SpriteAtlas> pack)
+{
+    // A packed atlas lives exactly as long as its pixel array: the hosts' textures hold the array, not the atlas.
+    private static readonly ConditionalWeakTable<byte[], SpriteAtlas> ByPixels = new();
+
+    private readonly Lock gate = new();
+    private WeakReference<byte[]>? pixels;
+    private SpriteAtlas? kept;
+
+    public string Name { get; } = name;
+
+    /// <summary>The host's own atlas of the shared pixels, made on first use and kept in its <see cref="ArtCache"/>.</summary>
+    public SpriteAtlas For(EngineHost host) => ArtCache.Of(host).Get(Name, () =>
+    {
+        var packed = Packed();
+        if (host.Graphics is { KeepsTextureCopies: true })
+        {
+            lock (gate) kept = null;
+        }
+        var t = packed.Texture;
+        var tex = new Texture2D(t.Width, t.Height, t.Pixels, Name);
+        return SpriteAtlas.Create(Name, tex, packed.Sprites.Select(s => new Sprite(tex, s.Rect, s.Pivot, s.PixelsPerUnit, s.Border, s.Name)));
+    });
+
+    private SpriteAtlas Packed()
+    {
+        lock (gate)
+        {
+            if (kept is not null) return kept;
+            if (pixels is not null && pixels.TryGetTarget(out var held) && ByPixels.TryGetValue(held, out var live)) return live;
+            var packed = pack();
+            ByPixels.AddOrUpdate(packed.Texture.Pixels, packed);
+            pixels = new WeakReference<byte[]>(packed.Texture.Pixels);
+            kept = packed;
+            return packed;
+        }
+    }
+}

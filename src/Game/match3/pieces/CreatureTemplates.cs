@@ -1,0 +1,236 @@
+using System.Numerics;
+using Frelvania.Engine;
+using Frelvania.Game.Match3.Presentation;
+
+namespace Match3Engine;
+
+/// <summary>
+/// The templates of the creatures and collectibles with their pictures and motion, and their effects: the unicorn, its
+/// clover chips, its top-hat box and its hole, the lizard and its hole, the golem's hole, the countdown bomb and the ice pack.
+/// A creature's picture sits under "Art" (moved by the chip's clips) in "Body" (its own life: bob, hops, wiggles).
+/// </summary>
+public static class CreatureTemplates
+{
+    public static void Register(TemplateRegistry t)
+    {
+        t.Register("Unicorn", BuildUnicorn);
+        t.Register("UnicornClover", BuildClover);
+        t.Register("UnicornTargetBox", BuildTargetBox);
+        t.Register("UnicornHole", () => Hole<UnicornHole>("UnicornHole", 0));
+        t.Register("LizardHole", () => Hole<LizardHole>("LizardHole", 1));
+        t.Register("StoneGolemHole", () => Hole<StoneGolemHole>("StoneGolemHole", 2));
+        t.Register("Lizard0", BuildLizard);
+        t.Register("47CountdownBomb", () => BuildBomb<CountdownBomb>("47CountdownBomb", false));
+        t.Register("1002_CountdownBombIcePack", () => BuildBomb<CountdownBombIcePack>("1002_CountdownBombIcePack", true));
+
+        Burst(t, "UnicornSparkle", new Color(1f, 0.85f, 0.95f, 1f), 18, 0.24f, "star");
+        Burst(t, "CloverPop", new Color(0.55f, 0.95f, 0.45f, 1f), 12, 0.2f, "star");
+        Burst(t, "LizardPoof", new Color(0.9f, 1f, 0.8f, 1f), 12, 0.22f, "dot");
+        Burst(t, "TimeBombTick", new Color(1f, 0.85f, 0.4f, 1f), 6, 0.14f);
+        Burst(t, "TimeBombDefuse", new Color(1f, 1f, 0.85f, 1f), 16, 0.22f, "star");
+        Burst(t, "47TimeBomb_Blast", new Color(1f, 0.55f, 0.15f, 1f), 40, 0.4f, "spark", 6f);
+        Burst(t, "47TimeBomb_Blast_Small", new Color(1f, 0.65f, 0.25f, 1f), 18, 0.28f, "spark", 4f);
+    }
+
+    /// <summary>A chip that is a creature: the chip, its behaviour, its picture under "Art/Body" and its motion.</summary>
+    private static SceneObject CreatureChip<T>(string name, int id, Sprite picture, out SpriteRenderer renderer, out CreatureMotion motion) where T : Component, new()
+    {
+        var o = new SceneObject(name);
+        o.SetActive(false);
+        var chip = o.AddComponent<Chip>();
+        chip.id = id;
+        var art = new SceneObject("Art");
+        art.Transform.SetParent(o.Transform, false);
+        chip.artRoot = art;
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(art.Transform, false);
+        renderer = Picture(body, "Pic", picture, BoardTemplates.ChipOrder);
+        renderer.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        motion = o.AddComponent<CreatureMotion>();
+        motion.body = body.Transform;
+        o.AddComponent<T>();
+        o.AddComponent<ChipLook>().body = renderer;
+        ChipClips.Attach(o);
+        return o;
+    }
+
+    private static SceneObject BuildUnicorn()
+    {
+        var o = CreatureChip<Unicorn>("Unicorn", Unicorn.GoalId, CreatureLooks.Unicorn(), out var r, out var motion);
+        var u = o.GetComponent<Unicorn>()!;
+        u.Sr = r;
+        u.motion = motion;
+        motion.bobHeight = 0.045f;
+        var glow = Picture(r.SceneObject.Transform.Parent!.SceneObject, "HatGlow", CreatureLooks.Halo(), BoardTemplates.ChipOrder - 1);
+        glow.Enabled = false;
+        motion.glow = glow;
+        u._hatGlow = glow.SceneObject;
+        var rabbit = Picture(o, "RabbitGlow", CreatureLooks.Halo(), BoardTemplates.ChipOrder + 2);
+        rabbit.SceneObject.SetActive(false);
+        u._rabbitGlow = rabbit.SceneObject;
+        o.SetActive(true);
+        return o;
+    }
+
+    /// <summary>A clover chip: the plain chip of its colour with a four-leaf clover, and the clover count when above 1.</summary>
+    private static SceneObject BuildClover()
+    {
+        var o = new SceneObject("UnicornClover");
+        o.SetActive(false);
+        var chip = o.AddComponent<Chip>();
+        chip.id = 0;
+        var art = new SceneObject("Art");
+        art.Transform.SetParent(o.Transform, false);
+        chip.artRoot = art;
+        var body = Picture(art, "Body", BoardArt.Current.Chip(0), BoardTemplates.ChipOrder);
+        body.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        var mark = Picture(body.SceneObject, "Clover", CreatureLooks.CloverMark(), BoardTemplates.ChipOrder + 1);
+        mark.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        var countObject = new SceneObject("Count");
+        countObject.Transform.SetParent(body.SceneObject.Transform, false);
+        countObject.Transform.LocalPosition = new Vector3(0.18f, 0.2f, 0f);
+        var text = countObject.AddComponent<WorldText>();
+        text.CharacterSize = 0.3f;
+        text.Color = Color.White;
+        text.SortingOrder = BoardTemplates.ChipOrder + 2;
+        text.Enabled = false;
+        var clover = o.AddComponent<UnicornClover>();
+        clover.Sr = body;
+        clover.sprites = [.. Enumerable.Range(0, ChipPalette.Count).Select(c => BoardArt.Current.Chip(c))];
+        clover.m_text = text;
+        o.AddComponent<ChipLook>().body = body;
+        ChipClips.Attach(o);
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildTargetBox()
+    {
+        var o = new SceneObject("UnicornTargetBox");
+        o.SetActive(false);
+        var box = o.AddComponent<UnicornTargetBox>();
+        var hat = Picture(o, "Art", CreatureLooks.TopHat(), BoardTemplates.CoverOrder);
+        var carrot = Picture(hat.SceneObject, "Carrot", CreatureLooks.Carrot(), BoardTemplates.CoverOrder + 1);
+        carrot.Transform.LocalPosition = new Vector3(0.02f, 0.3f, 0f);
+        carrot.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
+        carrot.Transform.LocalEulerAngles = new Vector3(0f, 0f, -35f);
+        box.artCarrot = carrot.SceneObject;
+        var jump = Picture(o, "HatJump", CreatureLooks.Halo(), BoardTemplates.CoverOrder + 2);
+        box.ChipSpine = jump.SceneObject;
+        box.sprites = [hat.Sprite];
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject Hole<T>(string name, int kind) where T : ClimberHole, new()
+    {
+        var o = new SceneObject(name);
+        o.SetActive(false);
+        o.AddComponent<T>();
+        Picture(o, "Art", CreatureLooks.Hole(kind), BoardTemplates.HighlightOrder);
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildLizard()
+    {
+        var o = CreatureChip<Lizard>("Lizard0", 1, CreatureLooks.Lizard(1), out var r, out var motion);
+        var l = o.GetComponent<Lizard>()!;
+        l.Sr = r;
+        l.motion = motion;
+        l.skins = [.. Enumerable.Range(0, 6).Select(CreatureLooks.Lizard)];
+        motion.bobHeight = 0.025f;
+        motion.bobSpeed = 2.4f;
+        o.SetActive(true);
+        return o;
+    }
+
+    /// <summary>A countdown bomb: its body per colour, the dial ring, the fuse spark, the count and the alarm ring.</summary>
+    private static SceneObject BuildBomb<T>(string name, bool icePack) where T : CountdownBomb, new()
+    {
+        var o = new SceneObject(name);
+        o.SetActive(false);
+        var chip = o.AddComponent<Chip>();
+        chip.id = 0;
+        chip.chipType = icePack ? "CountdownBombIcePack" : "CountdownBomb";
+        var art = new SceneObject("Art");
+        art.Transform.SetParent(o.Transform, false);
+        chip.artRoot = art;
+        var body = Picture(art, "Body", CreatureLooks.CountdownBomb(0, icePack), BoardTemplates.ChipOrder);
+        body.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        var ring = Picture(body.SceneObject, "Ring", CreatureLooks.BombRing(0), BoardTemplates.ChipOrder + 1);
+        var spark = Picture(body.SceneObject, "Spark", CreatureLooks.Spark(), BoardTemplates.ChipOrder + 1);
+        spark.Transform.LocalPosition = new Vector3(0.32f, 0.42f, 0f);
+        spark.SceneObject.AddComponent<SparkFlicker>();
+        var alarm = Picture(art, "Alarm", CreatureLooks.AlarmRing(), BoardTemplates.ChipOrder + 3);
+        alarm.Transform.LocalPosition = new Vector3(0f, -0.06f, 0f);
+        alarm.Enabled = false;
+        var countObject = new SceneObject("Count");
+        countObject.Transform.SetParent(body.SceneObject.Transform, false);
+        countObject.Transform.LocalPosition = new Vector3(0f, -0.06f, 0f);
+        var text = countObject.AddComponent<WorldText>();
+        text.CharacterSize = 0.3f;
+        text.Color = CountdownBomb.CalmColour;
+        text.SortingOrder = BoardTemplates.ChipOrder + 2;
+        var bomb = o.AddComponent<T>();
+        bomb.kind = chip.chipType;
+        bomb.Sr = body;
+        bomb.SrFrameCircle = ring;
+        bomb.sprites = [.. Enumerable.Range(0, 6).Select(c => CreatureLooks.CountdownBomb(c, icePack))];
+        bomb.spritesFrameCircle = [.. Enumerable.Range(0, 6).Select(CreatureLooks.BombRing)];
+        bomb._movesText = text;
+        bomb._idleParticlesLoop = alarm;
+        o.AddComponent<ChipLook>().body = body;
+        ChipClips.Attach(o);
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SpriteRenderer Picture(SceneObject parent, string name, Sprite sprite, int order)
+    {
+        var art = new SceneObject(name);
+        art.Transform.SetParent(parent.Transform, false);
+        var r = art.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    /// <summary>A short burst of particles; the effect call takes it away when it has run.</summary>
+    private static void Burst(TemplateRegistry t, string key, Color colour, int count, float size, string sprite = "spark", float speed = 3f) => t.Register(key, () =>
+    {
+        var o = new SceneObject(key);
+        o.SetActive(false);
+        var ps = o.AddComponent<ParticleSystem>();
+        var main = ps.Main;
+        main.Duration = 0.45f;
+        main.Loop = false;
+        main.StartLifetime = 0.4f;
+        main.StartSpeed = speed;
+        main.StartSize = size;
+        main.StartColor = colour;
+        ps.Emission.RateOverTime = 0f;
+        ps.Emission.SetBursts(new ParticleBurst(0f, count));
+        ps.Shape.ShapeType = ParticleShapeType.Circle;
+        ps.Shape.Radius = 0.3f;
+        var r = ps.Renderer;
+        r.Sprite = PieceArt.Get(o.Host, sprite);
+        r.SortingLayerName = "Particles";
+        o.Transform.Position = Vector3.Zero;
+        o.SetActive(true);
+        return o;
+    });
+}
+
+/// <summary>The fuse's spark flickers.</summary>
+public sealed class SparkFlicker : Component
+{
+    private float time;
+
+    protected override void Update()
+    {
+        time += Time.DeltaTime;
+        var s = 0.85f + 0.2f * MathF.Sin(time * 23f) * MathF.Sin(time * 7f);
+        Transform.LocalScale = new Vector3(s, s, 1f);
+    }
+}

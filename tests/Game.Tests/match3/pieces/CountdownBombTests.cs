@@ -1,0 +1,217 @@
+using Frelvania.Engine;
+
+namespace Frelvania.Game.Tests.Match3.Pieces;
+
+/// <summary>Countdown bombs and ice packs on a small real board, with the level's countdown section.</summary>
+public class CountdownBombTests
+{
+    /// <summary>Bombs of the given colours on the cells given; the level's bomb section with its count and board limit.</summary>
+    private static PieceFixture Bombs(int moves, int max, int id = 47, params (int x, int y, int colour)[] bombs) =>
+        new(6, 6, (x, y, c) =>
+        {
+            foreach (var b in bombs)
+            {
+                if (b.x != x || b.y != y) continue;
+                c.id = id;
+                c.JoyEggColor = b.colour;
+            }
+        }, fd => fd.countdownBombChips = new CountdownBombChips { dropsId = id, max = max, moves = moves, chance = 5 });
+
+    private static CountdownBomb BombAt(PieceFixture f, int x, int y) => f.Board.GetChip(x, y)!.GetComponent<CountdownBomb>()!;
+
+    private static void SpendMove(PieceFixture f)
+    {
+        f.Rules.MovesCount--;
+        f.Host.StepSeconds(0.6f);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(150, 99)]
+    [InlineData(7, 7)]
+    public void ABombStartsWithTheLevelCountKeptToOneToNinetyNineAndShowsIt(int moves, int shown)
+    {
+        using var f = Bombs(moves, 2, 47, (2, 2, 3));
+        var bomb = BombAt(f, 2, 2);
+        Assert.Equal(shown, bomb.CountDownMoves);
+        Assert.Equal(shown.ToString(System.Globalization.CultureInfo.InvariantCulture), bomb._movesText!.Text);
+        Assert.Equal(3, bomb.chip!.id);
+        Assert.Contains("CountdownBomb", bomb.chip.chipType, StringComparison.Ordinal);
+        Assert.Equal(f.Rules.CountdownBombDefaultMoves, moves);
+    }
+
+    [Fact]
+    public void TheLastMovesTurnTheNumberRedAndBoughtMovesCalmIt()
+    {
+        using var f = Bombs(3, 2, 47, (2, 2, 1));
+        var bomb = BombAt(f, 2, 2);
+        Assert.False(bomb.AlarmOn);
+        SpendMove(f);
+        Assert.Equal(2, bomb.CountDownMoves);
+        Assert.True(bomb.AlarmOn);
+        Assert.Equal("TimeBomb_CountChangeLoop", bomb.LastClip);
+        Assert.Equal(CountdownBomb.AlarmColour, bomb._movesText!.Color);
+        f.Rules.ApplyGoods(new ExtraBundle { ReturnCountdownBombMovesCount = 1 }, null, 0);
+        Assert.Equal(3, bomb.CountDownMoves);
+        Assert.False(bomb.AlarmOn);
+        Assert.Equal(CountdownBomb.CalmColour, bomb._movesText.Color);
+        Assert.Equal("3", bomb._movesText.Text);
+        Assert.Equal(0, ControlAssistant.main!._lockCount);
+    }
+
+    [Fact]
+    public void WhenTwoRunOutTheLaterOneEndsTheLevel()
+    {
+        using var f = Bombs(1, 2, 47, (1, 1, 0), (4, 3, 2));
+        var later = f.Board.Pieces.CountdownBombs(47)[^1];
+        SpendMove(f);
+        Assert.Equal(CollectLevelLogic.OutOfMovesBombCountdownWindow, f.Rules.RequestedEndWindow);
+        Assert.Same(((CountdownBomb)later).chip, f.Rules.CountdownChip);
+        Assert.False(f.Session.isPlaying);
+        Assert.Equal(1, f.Rules.BombcountDownCount);
+        Assert.True(Assert.Single(f.Rules.miniLogics.OfType<CountdownBombMiniLogic>()).IsFailed);
+        // Bought bomb moves clear the failure and the next spent move counts again.
+        f.Rules.ApplyGoods(new ExtraBundle { ReturnCountdownBombMovesCount = 5 }, null, 0);
+        Assert.False(Assert.Single(f.Rules.miniLogics.OfType<CountdownBombMiniLogic>()).IsFailed);
+        Assert.Equal(5, ((CountdownBomb)later).CountDownMoves);
+        Assert.True(f.Session.isPlaying);
+        Assert.Equal(0, ControlAssistant.main!._lockCount);
+        SpendMove(f);
+        Assert.Equal(4, ((CountdownBomb)later).CountDownMoves);
+    }
+
+    [Fact]
+    public void TwoHitsInOneStepDefuseABombOnceAndItCountsForItsGoal()
+    {
+        using var f = Bombs(5, 2, 47, (2, 2, 3));
+        var goal = f.Goal((int)Constants.ChipType.CountdownBomb, 2);
+        var bomb = BombAt(f, 2, 2);
+        f.NextStep();
+        f.Explode(2, 2);
+        f.Explode(2, 2);
+        f.Host.StepSeconds(1.5f);
+        Assert.True(f.Settle());
+        Assert.False(bomb.IsAlive());
+        Assert.Equal(1, goal.Collected);
+        Assert.Equal("TimeBomb_Eliminate", bomb.LastClip);
+        Assert.Contains("GemsGained", f.Sounds);
+        Assert.Equal(6000, f.Score);
+        Assert.Equal(0, f.Session.matching);
+    }
+
+    [Fact]
+    public void ABombNoGoalTakesIsStillRemovedWithoutPoints()
+    {
+        using var f = Bombs(5, 2, 47, (2, 2, 3));
+        var bomb = BombAt(f, 2, 2);
+        f.NextStep();
+        f.Explode(2, 2);
+        f.Host.StepSeconds(1.5f);
+        Assert.False(bomb.IsAlive());
+        Assert.Equal(0, f.Score);
+    }
+
+    [Fact]
+    public void NewBombsDropWhileTheBoardHasRoomAndTheChannelClosesAtTheLimit()
+    {
+        using var f = Bombs(5, 2, 47, (2, 2, 3));
+        var ml = Assert.Single(f.Rules.miniLogics.OfType<CountdownBombMiniLogic>());
+        Assert.True(ml.ChannelOpen);
+        Assert.True(ChipSet.ContainExtraChip(47));
+        // A slot generator makes a second bomb: the board holds its limit, the id leaves the chip set.
+        f.Board.GetNewCountdownBomb(4, 4, f.Slot(4, 4).Transform.Position, 1, 0, 0, true);
+        ml.ChipGenerationHandler(47, null!);
+        Assert.False(ml.ChannelOpen);
+        Assert.False(ChipSet.ContainExtraChip(47));
+        Assert.Equal(2, ml.BornCount);
+        // One is defused: the channel opens again on the next frame.
+        f.NextStep();
+        f.Explode(2, 2);
+        f.Host.StepSeconds(1.5f);
+        Assert.True(ml.ChannelOpen);
+        Assert.True(ChipSet.ContainExtraChip(47));
+    }
+
+    [Fact]
+    public void ANewBombTakesTheLevelCount()
+    {
+        using var f = Bombs(6, 3, 47, (2, 2, 3));
+        var made = f.Board.GetNewCountdownBomb(4, 4, f.Slot(4, 4).Transform.Position, 1, 0, 0, true)!.GetComponent<CountdownBomb>()!;
+        Assert.Equal(6, made.CountDownMoves);
+    }
+
+    [Fact]
+    public void GivingUpSetsTheBombOffAndTheBlastEndsTheLevel()
+    {
+        using var f = Bombs(1, 2, 47, (1, 1, 0), (4, 4, 2));
+        var first = BombAt(f, 1, 1);
+        var other = BombAt(f, 4, 4);
+        var plain = f.Board.GetChip(3, 3)!;
+        SpendMove(f);
+        Assert.Equal(CollectLevelLogic.OutOfMovesBombCountdownWindow, f.Rules.RequestedEndWindow);
+        var chip = (Chip)f.Rules.CountdownChip!;
+        // The window's give-up: the chip is marked as the bomb that goes off and destroyed.
+        chip.isFirstCountdownBomb = true;
+        chip.DestroyChip();
+        f.Host.StepSeconds(4f);
+        Assert.False(f.Session.isPlaying);
+        Assert.False(first.IsAlive() && other.IsAlive());
+        Assert.Contains("47TimeBomb_Blast", f.Effects);
+        Assert.Contains("47TimeBomb_Blast_Small", f.Effects);
+        Assert.True(plain.IsAlive());
+        Assert.Equal(LevelLogic.TryLevelAgainWindow, f.Rules.RequestedEndWindow);
+        Assert.Equal(0, ControlAssistant.main!._lockCount);
+    }
+
+    // ---- ice packs ----
+
+    [Fact]
+    public void AnIcePackThatRunsOutFreezesItsCellAndItsNeighbours()
+    {
+        using var f = new PieceFixture(6, 6, (x, y, c) =>
+        {
+            if (x == 2 && y == 2)
+            {
+                c.id = 1002;
+                c.JoyEggColor = 3;
+            }
+            if (x == 3 && y == 3)
+            {
+                c.boxLevel = 1;
+                c.box = "BOX_WITH_CHIP";
+            }
+        }, fd => fd.countdownBombChips = new CountdownBombChips { dropsId = 1002, max = 1, moves = 1, type = 1 });
+        Assert.Single(f.Rules.miniLogics.OfType<CountdownBombIcePackMiniLogic>());
+        var pack = BombAt(f, 2, 2);
+        Assert.IsType<CountdownBombIcePack>(pack);
+        SpendMove(f);
+        f.Host.StepSeconds(0.5f);
+        Assert.False(pack.IsAlive());
+        var home = f.Board.GetChip(2, 2)!;
+        Assert.Equal(3, home.id);
+        Assert.Null(home.GetComponent<CountdownBomb>());
+        Assert.True(home.HasAbility<IceAbility>());
+        foreach (var (x, y) in new[] { (1, 1), (2, 1), (3, 1), (1, 2), (3, 2), (1, 3), (2, 3) }) Assert.True(f.Board.GetChip(x, y)!.HasAbility<IceAbility>(), $"({x}, {y})");
+        Assert.False(f.Board.GetChip(3, 3)?.HasAbility<IceAbility>() ?? false);
+        Assert.Contains(Constants.ICE_CRUSH_EFFECT, f.Effects);
+        Assert.True(f.Session.isPlaying);
+        Assert.Null(f.Rules.RequestedEndWindow);
+    }
+
+    [Fact]
+    public void AnIcePackDefusedWithMovesLeftFreezesNothing()
+    {
+        using var f = new PieceFixture(6, 6, (x, y, c) =>
+        {
+            if (x != 2 || y != 2) return;
+            c.id = 1002;
+            c.JoyEggColor = 3;
+        }, fd => fd.countdownBombChips = new CountdownBombChips { dropsId = 1002, max = 1, moves = 4, type = 1 });
+        var pack = BombAt(f, 2, 2);
+        f.NextStep();
+        f.Explode(2, 2);
+        f.Host.StepSeconds(0.5f);
+        Assert.False(pack.IsAlive());
+        Assert.DoesNotContain(f.Board.allChips, c => c.IsAlive() && c.HasAbility<IceAbility>());
+    }
+}

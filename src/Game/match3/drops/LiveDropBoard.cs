@@ -176,14 +176,14 @@ public sealed class LiveDropBoard : IDropBoard
         var alive = o is Component c && c.IsAlive();
         switch (o)
         {
+            case Curtain cu:
+                return new EcpItem(alive, alive && cu.slot is not null, 0, cu.color, cu.activateCount);
             case Block b:
                 return new EcpItem(alive, alive && b.slot is not null, b.level, b.color, b.level);
             case Grass g:
                 return new EcpItem(alive, alive && g.slot is not null, g.level);
             case Match3Engine.Lock l:
                 return new EcpItem(alive, alive && l.slot is not null, l.power);
-            case Curtain cu:
-                return new EcpItem(alive, alive && cu.slot is not null, 0, cu.color, cu.activateCount);
             case TreasureMap m:
                 return new EcpItem(alive, alive && m.slot is not null, 0, startX: m.startX, endX: m.endX, startY: m.startY, endY: m.endY);
             case ChipBehaviour piece:

@@ -448,4 +448,83 @@ public static class BlockerLooks
         img.Fill(ArtShape.Polygon(new Vector2(24, 68), new Vector2(36, 74), new Vector2(44, 68), new Vector2(50, 76), new Vector2(56, 68), new Vector2(64, 74), new Vector2(76, 68), new Vector2(66, 84), new Vector2(34, 84)), glow);
         return img;
     });
+
+    // ---- goal icons and flying pieces ----
+
+    /// <summary>A goal icon by name ("cake", "safe", "wineshelf", "gold"), or null for a name it does not know.</summary>
+    public static Sprite? Icon(string name) => name switch
+    {
+        "cake" => CakePiece(),
+        "safe" => SafeIcon(),
+        "wineshelf" => WineBottle(0),
+        "gold" => GoldPiece(),
+        _ => null,
+    };
+
+    /// <summary>The picture a collected piece of these blockers shows on its way to the goal panel, or null to use the piece's own.</summary>
+    public static Sprite? FlyingPicture(string prefabName, int id, int childID) => prefabName switch
+    {
+        Match3Engine.Nugget.FlyPrefab => NuggetSkin(childID),
+        "FlyGoldFromBottle" => GoldPiece(),
+        MultiBlock.FlyPrefab => CakePiece(),
+        _ when id == (int)Constants.ChipType.MultiBlockWineShelf => WineBottle(Math.Clamp(childID, 0, 5)),
+        _ when id == (int)Constants.ChipType.MultiSlotSafeBox => SafeIcon(),
+        _ => null,
+    };
+
+    /// <summary>The gold piece that left a nugget, one of six lumps by the nugget's level.</summary>
+    public static Sprite NuggetSkin(int skin) => Get("nuggetSkin" + ((skin % 6 + 6) % 6), () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var k = (skin % 6 + 6) % 6;
+        var a = k * 0.9f;
+        var pts = new Vector2[7];
+        for (var i = 0; i < 7; i++)
+        {
+            var r = 30f + (i * 37 + k * 11) % 9;
+            pts[i] = C + new Vector2(MathF.Cos(a + i * MathF.Tau / 7), MathF.Sin(a + i * MathF.Tau / 7)) * r;
+        }
+        var lump = ArtShape.Polygon(pts);
+        img.Glow(lump, 8, Rgb(255, 220, 90, 160));
+        img.Fill(lump, ArtPaint.Radial(C - new Vector2(10, 12), 56, Rgb(255, 246, 170), Rgb(212, 140, 18)));
+        img.Outline(lump, 3, Rgb(140, 84, 10));
+        img.Fill(ArtShape.Star(C - new Vector2(10, 10), 4, 12, 3), Color.White.WithAlpha(0.9f));
+        return img;
+    });
+
+    /// <summary>A slice of the strawberry cake, seen from the side: sponge, cream, icing and a cherry.</summary>
+    public static Sprite CakePiece() => Get("cakePiece", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var body = ArtShape.Polygon(new Vector2(14, 44), new Vector2(86, 30), new Vector2(86, 84), new Vector2(14, 88));
+        img.Shadow(body, new Vector2(0, 4), 4, Color.Black.WithAlpha(0.4f));
+        img.Fill(body, Down(30, 88, Rgb(255, 230, 180), Rgb(226, 164, 100)));
+        img.Fill(ArtShape.Polygon(new Vector2(14, 60), new Vector2(86, 52), new Vector2(86, 60), new Vector2(14, 68)), Rgb(255, 130, 170));
+        img.Fill(ArtShape.Polygon(new Vector2(14, 74), new Vector2(86, 68), new Vector2(86, 73), new Vector2(14, 79)), Rgb(255, 250, 245));
+        var icing = ArtShape.Polygon(new Vector2(10, 44), new Vector2(50, 22), new Vector2(90, 30), new Vector2(86, 40), new Vector2(14, 52));
+        img.Fill(icing, Down(20, 52, Rgb(255, 200, 220), Rgb(250, 130, 180)));
+        img.Outline(body, 2.5f, Rgb(150, 80, 60));
+        img.Fill(ArtShape.Circle(new Vector2(52, 20), 10), ArtPaint.Radial(new Vector2(48, 16), 12, Rgb(255, 140, 140), Rgb(200, 20, 40)));
+        img.Fill(ArtShape.Circle(new Vector2(48, 16), 3), Color.White.WithAlpha(0.8f));
+        return img;
+    });
+
+    /// <summary>A small steel safe with a brass dial.</summary>
+    public static Sprite SafeIcon() => Get("safeIcon", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var body = ArtShape.RoundedRect(C, new Vector2(80, 80), 10);
+        img.Shadow(body, new Vector2(0, 4), 4, Color.Black.WithAlpha(0.45f));
+        img.Fill(body, Down(10, 90, Rgb(160, 170, 186), Rgb(74, 80, 96)));
+        img.Outline(body.Inflate(-7), 3, Rgb(100, 108, 124));
+        img.Fill(ArtShape.Circle(C, 18), Down(32, 68, Rgb(255, 220, 120), Rgb(190, 130, 40)));
+        img.Outline(ArtShape.Circle(C, 18), 3, Rgb(120, 76, 20));
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.Tau / 8;
+            img.Fill(Bar(C + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 10, C + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 16, 2.5f), Rgb(120, 76, 20));
+        }
+        img.Outline(body, 3, Rgb(40, 44, 56));
+        return img;
+    });
 }

@@ -25,6 +25,13 @@ public static class BlockerTemplates
             Picture(o, "Art", f.doorSprites[0]!, Vector3.Zero, 1f, Order);
             return Done(o);
         });
+        t.Register(Match3Engine.Nugget.FlyPrefab, () =>
+        {
+            var (o, n) = Begin<NuggetCollect>(Match3Engine.Nugget.FlyPrefab);
+            n.nuggetSprites = [.. Enumerable.Range(0, 6).Select(BlockerLooks.NuggetSkin)];
+            n.sr = Picture(o, "Art", n.nuggetSprites[0]!, Vector3.Zero, 0.6f, BoardTemplates.CoverOrder + 30);
+            return Done(o);
+        });
         t.Register("Well", Well);
         t.Register("MultiSlotBlock", Cake);
         t.Register("051_MultiBlockClearBox", ClearBox);

@@ -1,6 +1,225 @@
+using System.Collections;
+using System.Numerics;
+using Frelvania.Engine;
+
 namespace Match3Engine;
 
-/// <summary>A machine that blows bubbles over chips.</summary>
+/// <summary>
+/// The bubble machine: a one-slot blocker built like the flowerbed. It fills through three stages with every hit;
+/// full, it blows bubbles onto up to three plain chips of the board, never more than the bubble goal still needs
+/// (counting the bubbles already on the board), and starts again. It never leaves the board.
+/// </summary>
 public class BubbleMachine : Block
 {
+    public const float FlightSeconds = 1.2f;
+
+    public SpriteRenderer? ChipSpine;
+    public SpriteRenderer?[] chipSlots = [];
+    public BubbleMachineImpl? _impl;
+
+    public string? LastAnimation { get; private set; }
+
+    public override int GoalId => -1;
+
+    public override bool Leaving => false;
+
+    protected override void Awake()
+    {
+        _impl = new BubbleMachineImpl();
+        _impl.Initialize(this);
+        base.Awake();
+    }
+
+    public override void Initialize()
+    {
+        if (slot is not null)
+        {
+            slot.locked = true;
+            slot.gravity = false;
+        }
+        level = 3;
+        eventCountBorn = SessionAssistant.EventCount;
+        ShowStage();
+        SetVisibleFuitsOnBox(false, chipSlots.Length);
+    }
+
+    public void ShowStage()
+    {
+        if (ChipSpine is not null) ChipSpine.Sprite = MachineLooks.BubbleMachine(Math.Clamp(3 - level, 0, 3));
+    }
+
+    public override bool ProcessMatchNear(int nearId)
+    {
+        TryCrush();
+        return true;
+    }
+
+    public override void BombExplodeInForceTryCrush()
+    {
+        if (SessionAssistant.logic is { IsFinished: true }) return;
+        eventCountBorn = SessionAssistant.EventCount;
+        _impl?.TryCrush(this);
+    }
+
+    public override void TryCrush()
+    {
+        if (SessionAssistant.logic is { IsFinished: true } || eventCountBorn > SessionAssistant.EventCount) return;
+        eventCountBorn = SessionAssistant.EventCount;
+        _impl?.TryCrush(this);
+    }
+
+    public void PlaySpineAnim(int aniType)
+    {
+        LastAnimation = aniType switch
+        {
+            0 => "1",
+            10 => "6",
+            20 => "4",
+            21 => "5",
+            30 => "2",
+            31 => "3",
+            _ => "1",
+        };
+        ShowStage();
+        if (ChipSpine is not null && ChipSpine.IsAlive()) ChipSpine.Transform.TweenPunchScale(new Vector3(0.12f), 0.3f, 2, 0.5f);
+    }
+
+    public void SetVisibleFuitsOnBox(bool visible, int count)
+    {
+        for (var i = 0; i < Math.Min(count, chipSlots.Length); i++) chipSlots[i]?.SceneObject.SetActive(visible);
+    }
+
+    public Vector3 MarkerPosition(int i) => i >= 0 && i < chipSlots.Length && chipSlots[i] is { } m ? m.Transform.Position : Transform.Position;
+
+    protected override void OnDestroy()
+    {
+        _impl = null;
+        FieldAssistant.main?.RemoveCachedItem(this);
+        FieldAssistant.main?.Pieces.Leave(this);
+    }
+}
+
+/// <summary>The bubble machine's hits and its spawn of bubbles for the goal.</summary>
+public sealed class BubbleMachineImpl
+{
+    private bool _animating;
+    private readonly List<Slot> _allTargetSlots = [];
+    private readonly List<(Slot slot, BubbleAbility bubble)> _spawnTargetTable = [];
+    private CollectLevelLogic? _collectLogic;
+
+    /// <summary>Bubbles sent by the last spawn.</summary>
+    public int LastSent { get; private set; }
+
+    public void Initialize(BubbleMachine context)
+    {
+        context.SetVisibleFuitsOnBox(false, _spawnTargetTable.Count);
+        _collectLogic = SessionAssistant.logic as CollectLevelLogic;
+    }
+
+    public void TryCrush(BubbleMachine context)
+    {
+        if (_animating) return;
+        PieceFx.Pool("WoodCrush", context.Transform.Position);
+        PieceFx.Sound("caketreecrush");
+        context.level--;
+        if (context.level == 2) context.PlaySpineAnim(30);
+        else if (context.level == 1) context.PlaySpineAnim(20);
+        else context.ShowStage();
+        if (context.level < 1) context.StartRoutine(Spawn(context));
+    }
+
+    /// <summary>How many bubbles the goal still wants: its need less what it has and what is on the board (all of three when the level has no bubble goal).</summary>
+    public int Wanted()
+    {
+        _collectLogic ??= SessionAssistant.logic as CollectLevelLogic;
+        var onBoard = FieldAssistant.main?.GetCachedItems(typeof(BubbleAbility))?.Count ?? 0;
+        if (_collectLogic?.GetTask((int)Constants.ChipType.BubbleMachine) is not { } task) return 3;
+        return Math.Max(0, task.Need - task.Collected - onBoard);
+    }
+
+    private IEnumerator Spawn(BubbleMachine machine)
+    {
+        Log.Info("bubble spawn 0");
+        _animating = true;
+        yield return new WaitForSeconds(0.4f);
+        var session = SessionAssistant.main;
+        if (session is null)
+        {
+            _animating = false;
+            yield break;
+        }
+        yield return Utils.WaitFor(session.CanIWait, 0.01f);
+        Log.Info("bubble spawn 1");
+        session.matching++;
+        session.animate++;
+        machine.SetVisibleFuitsOnBox(true, machine.chipSlots.Length);
+        machine.PlaySpineAnim(10);
+        yield return new WaitForSeconds(0.4f);
+        _allTargetSlots.AddRange(SpawnHelper.Candidates(s => SpawnHelper.Replaceable(s, focusTests: false) && s.GetChip() is { } c && !c.HasAbility<BubbleAbility>() && !c.collapseToPowerup));
+        var toSend = Math.Max(0, Math.Min(Math.Min(_allTargetSlots.Count, 3), Wanted()));
+        if (toSend == 0) Log.Info("bubble spawn 2.0");
+        LastSent = toSend;
+        var longest = 0f;
+        session.aiRound++;
+        Log.Info("bubble spawn 2.1");
+        var random = EngineHost.Current.Random;
+        var sent = toSend;
+        while (toSend > 0)
+        {
+            Log.Info("bubble spawn 3");
+            var target = _allTargetSlots[random.Range(0, _allTargetSlots.Count)];
+            target.focusedByUFO++;
+            target.SetTempLocked();
+            _allTargetSlots.Remove(target);
+            var o = ContentAssistant.main?.GetItem("1005_BubbleAbility", machine.MarkerPosition(toSend - 1));
+            if (o?.GetComponent<BubbleAbility>() is { } bubble)
+            {
+                bubble.Initialize(1);
+                var from = machine.slot?.Transform.Position ?? machine.Transform.Position;
+                machine.StartRoutine(SpawnHelper.Parabola(o.Transform, from, target.Transform.Position, BubbleMachine.FlightSeconds, () => Land(target, bubble)));
+                longest = Math.Max(longest, BubbleMachine.FlightSeconds);
+                target.locked = true;
+                _spawnTargetTable.Add((target, bubble));
+            }
+            toSend--;
+            yield return null;
+        }
+        Log.Info("bubble spawn 4");
+        machine.SetVisibleFuitsOnBox(false, sent);
+        yield return new WaitForSeconds(longest / 2f);
+        machine.PlaySpineAnim(0);
+        yield return new WaitForSeconds(longest / 2f);
+        session.aiRound--;
+        _allTargetSlots.Clear();
+        _spawnTargetTable.Clear();
+        session.animate--;
+        session.matching--;
+        machine.level = 3;
+        machine.PlaySpineAnim(0);
+        _animating = false;
+    }
+
+    /// <summary>The bubble lands on the target's chip; on an empty slot it pops for nothing.</summary>
+    private static void Land(Slot target, BubbleAbility bubble)
+    {
+        if (!target.IsAlive())
+        {
+            if (bubble.IsAlive()) SceneObject.Destroy(bubble.SceneObject);
+            return;
+        }
+        target.SetTempUnlocked();
+        if (target.GetChip() is { } chip && chip.IsAlive() && bubble.IsAlive())
+        {
+            chip.AddAbility(bubble, true);
+            bubble.SetChip(chip);
+            chip.Transform.TweenPunchScale(new System.Numerics.Vector3(0.15f), 0.3f, 2, 0.5f);
+        }
+        else
+        {
+            Log.Info("flowerbed 目标格子为空");
+            if (bubble.IsAlive()) SceneObject.Destroy(bubble.SceneObject, 0.1f);
+        }
+        target.focusedByUFO--;
+        target.locked = false;
+    }
 }

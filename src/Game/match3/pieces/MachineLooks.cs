@@ -354,4 +354,224 @@ public static class MachineLooks
         }
         return img;
     });
+
+    // ---- curtain ----
+
+    /// <summary>Velvet cloth of one cell, in a deep shade of the charging colour with soft vertical folds; scaled over the rectangle.</summary>
+    public static Sprite CurtainCloth(int colour) => Get($"cloth{colour}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var c = Color.Lerp(Chip(colour), Rgb(120, 20, 40), 0.45f);
+        img.Fill(ArtShape.RoundedRect(C, new Vector2(100, 100), 0), c);
+        for (var i = 0; i < 4; i++)
+        {
+            var x = 12.5f + 25 * i;
+            img.Fill(ArtShape.RoundedRect(new Vector2(x, 50), new Vector2(12, 100), 6), Color.Lerp(c, Color.White, 0.22f));
+            img.Fill(ArtShape.RoundedRect(new Vector2(x + 10, 50), new Vector2(5, 100), 2), Color.Lerp(c, Color.Black, 0.35f));
+        }
+        img.Fill(ArtShape.RoundedRect(new Vector2(50, 96), new Vector2(100, 8), 0), Color.Lerp(c, Color.Black, 0.3f));
+        return img;
+    });
+
+    /// <summary>The gold pelmet over the curtain with its tassel fringe.</summary>
+    public static Sprite CurtainPelmet(int colour) => Get($"pelmet{colour}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var band = ArtShape.RoundedRect(new Vector2(50, 34), new Vector2(98, 40), 10);
+        img.Shadow(band, new Vector2(0, 4), 4, Color.Black.WithAlpha(0.4f));
+        img.Fill(band, Down(Rgb(255, 226, 120), Rgb(196, 140, 40), 14, 54));
+        for (var x = 6; x < 100; x += 11) img.Fill(ArtShape.Polygon(new Vector2(x - 5, 52), new Vector2(x + 5, 52), new Vector2(x, 70)), Rgb(220, 160, 50));
+        img.Fill(ArtShape.RoundedRect(new Vector2(50, 26), new Vector2(90, 4), 2), Color.White.WithAlpha(0.5f));
+        img.Outline(band, 2, Rgb(130, 90, 20));
+        return img;
+    });
+
+    /// <summary>The curtain's counter badge: a gold-rimmed disc with the colour's emblem; the count is written under the emblem.</summary>
+    public static Sprite CurtainBadge(int colour) => Get($"badge{colour}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var disc = ArtShape.Circle(C, 44);
+        img.Shadow(disc, new Vector2(0, 3), 4, Color.Black.WithAlpha(0.45f));
+        img.Fill(disc, Down(Rgb(255, 236, 150), Rgb(200, 146, 40)));
+        img.Fill(ArtShape.Circle(C, 36), Down(Rgb(70, 30, 50), Rgb(40, 14, 30)));
+        var emblem = PieceArt.ChipShape(colour, C + new Vector2(0, -14), 30);
+        img.Fill(emblem, Down(Color.Lerp(Chip(colour), Color.White, 0.35f), Chip(colour)));
+        img.Outline(emblem, 2, Color.White.WithAlpha(0.9f));
+        return img;
+    });
+
+    // ---- flowerbed and bubble machine ----
+
+    /// <summary>A potted fruit tree of the bed's colour: a sprout (stage 0), a bush (1), in bloom (2), heavy with fruit (3); the replacing kind has a rope fence.</summary>
+    public static Sprite Flowerbed(int colour, int stage, bool ropes) => Get($"bed{colour}s{stage}r{ropes}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var pot = ArtShape.Polygon(new Vector2(18, 64), new Vector2(82, 64), new Vector2(74, 96), new Vector2(26, 96));
+        img.Shadow(pot, new Vector2(0, 3), 3, Color.Black.WithAlpha(0.45f));
+        var leaf = Rgb(70, 170, 70);
+        if (stage == 0)
+        {
+            img.Fill(Bar(new Vector2(50, 66), new Vector2(50, 44), 4), Rgb(110, 80, 40));
+            img.Fill(ArtShape.Ellipse(new Vector2(40, 44), new Vector2(11, 6)).Rotate(new Vector2(40, 44), -25), leaf);
+            img.Fill(ArtShape.Ellipse(new Vector2(60, 40), new Vector2(11, 6)).Rotate(new Vector2(60, 40), 25), leaf);
+        }
+        else
+        {
+            img.Fill(Bar(new Vector2(50, 66), new Vector2(50, 40), 8), Rgb(110, 80, 40));
+            var r = 18 + 6 * stage;
+            var crown = ArtShape.Union(ArtShape.Circle(new Vector2(50, 46 - stage * 3), r), ArtShape.Union(ArtShape.Circle(new Vector2(50 - r * 0.7f, 52 - stage * 2), r * 0.7f), ArtShape.Circle(new Vector2(50 + r * 0.7f, 52 - stage * 2), r * 0.7f)));
+            img.Fill(crown, ArtPaint.Radial(new Vector2(42, 30), 50, Rgb(130, 220, 110), Rgb(40, 130, 50)));
+            img.Outline(crown, 2, Rgb(30, 90, 40));
+            if (stage >= 2)
+            {
+                foreach (var (x, y) in new[] { (36f, 36f), (62f, 30f), (54f, 52f), (30f, 54f), (70f, 50f) })
+                    img.Fill(ArtShape.Star(new Vector2(x, y - stage * 2), 5, 5, 2), Color.Lerp(Chip(colour), Color.White, 0.6f));
+            }
+        }
+        img.Fill(pot, Down(Rgb(214, 120, 70), Rgb(150, 70, 40), 64, 96));
+        img.Fill(ArtShape.RoundedRect(new Vector2(50, 66), new Vector2(70, 8), 3), Rgb(230, 150, 90));
+        var band = ArtShape.RoundedRect(new Vector2(50, 80), new Vector2(56, 8), 3);
+        img.Fill(band, Chip(colour));
+        img.Outline(pot, 2, Rgb(100, 50, 30));
+        if (ropes)
+        {
+            img.Fill(Bar(new Vector2(8, 70), new Vector2(92, 70), 3), Rgb(200, 170, 110));
+            foreach (var x in new[] { 10f, 90f }) img.Fill(ArtShape.RoundedRect(new Vector2(x, 80), new Vector2(6, 28), 2), Rgb(150, 110, 60));
+        }
+        return img;
+    });
+
+    /// <summary>A round fruit of a colour, hanging on a full tree.</summary>
+    public static Sprite Fruit(int colour) => Get($"fruit{colour}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var ball = ArtShape.Circle(C + new Vector2(0, 6), 36);
+        img.Fill(ball, ArtPaint.Radial(C + new Vector2(-12, -8), 50, Color.Lerp(Chip(colour), Color.White, 0.5f), Color.Lerp(Chip(colour), Color.Black, 0.15f)));
+        img.Outline(ball, 4, Color.Lerp(Chip(colour), Color.Black, 0.5f));
+        img.Fill(Bar(C + new Vector2(0, -26), C + new Vector2(8, -44), 6), Rgb(90, 60, 30));
+        img.Fill(ArtShape.Circle(C + new Vector2(-12, -8), 8), Color.White.WithAlpha(0.6f));
+        return img;
+    });
+
+    /// <summary>The bubble machine: a brass bubble blower on a stand whose dome fills with soap as it is hit (stage 0 to 3).</summary>
+    public static Sprite BubbleMachine(int stage) => Get($"bubbler{stage}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var basePlate = ArtShape.RoundedRect(new Vector2(50, 84), new Vector2(76, 20), 8);
+        img.Shadow(basePlate, new Vector2(0, 3), 3, Color.Black.WithAlpha(0.45f));
+        img.Fill(basePlate, Down(Rgb(120, 170, 230), Rgb(50, 90, 170), 74, 94));
+        img.Outline(basePlate, 2, Rgb(30, 50, 110));
+        var dome = ArtShape.Circle(new Vector2(50, 44), 32);
+        img.Fill(dome, Rgb(210, 240, 255, 110));
+        var fill = 64 * stage / 3f;
+        if (fill > 0) img.Fill(ArtShape.Intersect(dome, ArtShape.RoundedRect(new Vector2(50, 76 - fill / 2), new Vector2(70, fill), 0)), ArtPaint.Linear(new Vector2(0, 12), new Vector2(0, 76), Rgb(255, 200, 250, 220), Rgb(160, 120, 255, 220)));
+        for (var i = 0; i < stage; i++) img.Fill(ArtShape.Circle(new Vector2(36 + 14 * i, 50 - 8 * (i % 2)), 6), Color.White.WithAlpha(0.6f));
+        img.Outline(dome, 3, Rgb(240, 250, 255));
+        img.Fill(ArtShape.RoundedRect(new Vector2(38, 26), new Vector2(8, 16), 4), Color.White.WithAlpha(0.6f));
+        img.Fill(ArtShape.RoundedRect(new Vector2(50, 76), new Vector2(40, 8), 3), Down(Rgb(255, 220, 110), Rgb(190, 140, 40), 72, 80));
+        return img;
+    });
+
+    /// <summary>A soap bubble around a chip: a thin rainbow-tinted shell with a bright highlight.</summary>
+    public static Sprite Bubble() => Get("bubble", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var shell = ArtShape.Circle(C, 46);
+        img.Fill(shell, ArtPaint.Radial(C, 46, Rgb(220, 240, 255, 30), Rgb(170, 210, 255, 120)));
+        img.Outline(shell, 3, Rgb(240, 250, 255, 230));
+        img.Outline(ArtShape.Circle(C, 41), 2, Rgb(255, 180, 240, 120));
+        img.Fill(ArtShape.Ellipse(C + new Vector2(-18, -22), new Vector2(12, 7)).Rotate(C + new Vector2(-18, -22), -35), Color.White.WithAlpha(0.85f));
+        img.Fill(ArtShape.Circle(C + new Vector2(22, 20), 4), Color.White.WithAlpha(0.6f));
+        return img;
+    });
+
+    // ---- portals and exits ----
+
+    /// <summary>A portal's mouth at the bottom edge of its cell: a glowing violet oval; the exit uses it turned upside down.</summary>
+    public static Sprite PortalMouth(bool exit) => Get($"portal{exit}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var at = new Vector2(50, 90);
+        var tone = exit ? Rgb(90, 220, 255) : Rgb(200, 110, 255);
+        img.Glow(ArtShape.Ellipse(at, new Vector2(42, 10)), 8, tone.WithAlpha(0.7f));
+        img.Fill(ArtShape.Ellipse(at, new Vector2(42, 10)), ArtPaint.Radial(at, 42, Rgb(30, 10, 60), Color.Lerp(tone, Color.Black, 0.2f)));
+        img.Outline(ArtShape.Ellipse(at, new Vector2(42, 10)), 3, Color.Lerp(tone, Color.White, 0.5f));
+        return img;
+    });
+
+    /// <summary>A swirl drawn in the portal's mouth.</summary>
+    public static Sprite PortalSwirl(bool exit) => Get($"swirl{exit}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var tone = exit ? Rgb(180, 250, 255) : Rgb(240, 200, 255);
+        for (var i = 0; i < 3; i++) img.Fill(ArtShape.Capsule(new Vector2(24 + 12 * i, 90), new Vector2(40 + 14 * i, 88), 1.6f), tone.WithAlpha(0.8f));
+        return img;
+    });
+
+    /// <summary>Small chevrons above an entry (pointing into it) or below an exit (pointing out of it).</summary>
+    public static Sprite PortalArrows(bool exit) => Get($"portalArrows{exit}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var tone = exit ? Rgb(120, 230, 255, 200) : Rgb(220, 150, 255, 200);
+        foreach (var y in new[] { 66f, 78f })
+            img.Fill(ArtShape.Polygon(new Vector2(40, y - 4), new Vector2(50, y + 3), new Vector2(60, y - 4), new Vector2(60, y), new Vector2(50, y + 7), new Vector2(40, y)), tone);
+        return img;
+    });
+
+    /// <summary>One cell of an exit line, arrows running sideways at one of four phases; the bottom line is gold, the other green.</summary>
+    public static Sprite ExitLine(bool bottom, int phase) => Get($"exit{bottom}p{phase}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var tone = bottom ? Rgb(255, 200, 60) : Rgb(110, 220, 120);
+        var strip = ArtShape.RoundedRect(new Vector2(50, 50), new Vector2(100, 26), 4);
+        img.Fill(strip, Color.Lerp(tone, Color.Black, 0.55f).WithAlpha(0.9f));
+        for (var i = -1; i < 4; i++)
+        {
+            var x = i * 33.3f + phase * 8.33f;
+            img.Fill(ArtShape.Intersect(strip, ArtShape.Polygon(new Vector2(x, 40), new Vector2(x + 12, 50), new Vector2(x, 60), new Vector2(x + 8, 60), new Vector2(x + 20, 50), new Vector2(x + 8, 40))), tone);
+        }
+        img.Outline(strip, 2, Color.Lerp(tone, Color.White, 0.4f));
+        return img;
+    });
+
+    /// <summary>The exit sign: a small green board with a down arrow.</summary>
+    public static Sprite ExitSign() => Get("exitSign", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var board = ArtShape.RoundedRect(new Vector2(50, 50), new Vector2(56, 44), 8);
+        img.Shadow(board, new Vector2(0, 3), 3, Color.Black.WithAlpha(0.4f));
+        img.Fill(board, Down(Rgb(90, 210, 110), Rgb(30, 140, 60), 28, 72));
+        img.Fill(ArtShape.Polygon(new Vector2(36, 44), new Vector2(50, 62), new Vector2(64, 44), new Vector2(56, 44), new Vector2(56, 34), new Vector2(44, 34), new Vector2(44, 44)), Color.White);
+        img.Outline(board, 2, Rgb(20, 90, 40));
+        return img;
+    });
+
+    // ---- vase ----
+
+    /// <summary>A lavender vase: whole with flowers (level 2), cracked with drooping stems (level 1).</summary>
+    public static Sprite Vase(int level) => Get($"vase{level}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var body = ArtShape.Union(ArtShape.Ellipse(new Vector2(50, 66), new Vector2(30, 26)), ArtShape.RoundedRect(new Vector2(50, 38), new Vector2(26, 20), 6));
+        img.Shadow(body, new Vector2(0, 4), 4, Color.Black.WithAlpha(0.4f));
+        foreach (var (dx, tip) in new[] { (-14f, new Vector2(30, 12)), (0f, new Vector2(50, 6)), (14f, new Vector2(70, 12)) })
+        {
+            var stemTip = level >= 2 ? tip : tip + new Vector2(dx * 0.6f, 12);
+            img.Fill(Bar(new Vector2(50 + dx * 0.3f, 32), stemTip, 3), Rgb(90, 150, 70));
+            for (var k = 0; k < 4; k++) img.Fill(ArtShape.Circle(Vector2.Lerp(new Vector2(50 + dx * 0.3f, 32), stemTip, 0.55f + k * 0.14f), 4), Rgb(170, 120, 230));
+        }
+        img.Fill(body, Down(Rgb(250, 250, 255), Rgb(180, 170, 220), 30, 92));
+        img.Fill(ArtShape.RoundedRect(new Vector2(50, 62), new Vector2(56, 8), 3), Rgb(150, 110, 210));
+        img.Fill(ArtShape.RoundedRect(new Vector2(50, 30), new Vector2(30, 6), 3), Rgb(150, 110, 210));
+        img.Fill(ArtShape.RoundedRect(new Vector2(36, 60), new Vector2(6, 26), 3), Color.White.WithAlpha(0.6f));
+        if (level <= 1)
+        {
+            var crack = Rgb(90, 70, 120);
+            img.Fill(Bar(new Vector2(56, 44), new Vector2(50, 58), 2.5f), crack);
+            img.Fill(Bar(new Vector2(50, 58), new Vector2(60, 72), 2.5f), crack);
+            img.Fill(Bar(new Vector2(60, 72), new Vector2(54, 86), 2.5f), crack);
+        }
+        img.Outline(body, 2.5f, Rgb(110, 90, 150));
+        return img;
+    });
 }

@@ -17,6 +17,14 @@ public static class MachineTemplates
         t.Register("RailsPool", BuildPool);
         t.Register("066_ShelfCup", BuildDuck);
         t.Register(Constants.WATER, BuildWater);
+        t.Register("058_Curtain", BuildCurtain);
+        t.Register("Flowerbed00", () => BuildFlowerbed(Flowerbed.TypeFlowerBed.DisActiveRopes));
+        t.Register("Flowerbed01", () => BuildFlowerbed(Flowerbed.TypeFlowerBed.ActiveRopes));
+        t.Register("1005_BubbleMachine", BuildBubbleMachine);
+        t.Register("1005_BubbleAbility", BuildBubble);
+        t.Register(Constants.PORTAL, BuildPortal);
+        t.Register(Constants.COLLECTOR, BuildCollector);
+        t.Register("061_PebbleLikeVase", BuildVase);
 
         Burst(t, "DrillCrush", new Color(0.85f, 0.88f, 0.95f, 1f), 18, 0.26f, "star");
         Burst(t, "DrillHead", new Color(1f, 0.9f, 0.6f, 1f), 8, 0.18f);
@@ -24,6 +32,14 @@ public static class MachineTemplates
         Burst(t, "066_DuckCrush_0", new Color(0.55f, 0.82f, 1f, 1f), 14, 0.22f, "dot");
         Burst(t, "066_DuckCrush_1", new Color(0.7f, 0.9f, 1f, 1f), 20, 0.26f, "dot");
         Burst(t, "ConveyorTeleport", new Color(1f, 0.85f, 0.35f, 1f), 10, 0.2f, "star");
+        Burst(t, "CurtainLift", new Color(1f, 0.85f, 0.4f, 1f), 24, 0.26f, "star");
+        Burst(t, "WoodCrush", new Color(0.45f, 0.8f, 0.35f, 1f), 12, 0.22f);
+        Burst(t, "RopeCrush", new Color(0.85f, 0.72f, 0.45f, 1f), 10, 0.2f);
+        Burst(t, "FlowerbedLand", new Color(1f, 1f, 0.8f, 1f), 8, 0.18f, "star");
+        Burst(t, "IceCrush", new Color(0.85f, 0.95f, 1f, 1f), 14, 0.22f, "dot");
+        Burst(t, "061_VaseCrush_0", new Color(0.75f, 0.6f, 0.95f, 1f), 18, 0.24f);
+        Burst(t, "061_VaseCrush_1", new Color(0.95f, 0.95f, 1f, 1f), 10, 0.2f);
+        Burst(t, "GrassCrush_Vase", new Color(0.7f, 0.45f, 0.9f, 1f), 22, 0.26f, "dot");
     }
 
     private static SceneObject Begin(string name)
@@ -172,6 +188,113 @@ public static class MachineTemplates
         var o = Begin(Constants.WATER);
         o.AddComponent<Water>();
         Picture(o, "Surface", MachineLooks.WaterSurface(), BoardTemplates.TileOrder + 1);
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildCurtain()
+    {
+        var o = Begin("058_Curtain");
+        var curtain = o.AddComponent<Curtain>();
+        var art = new SceneObject("Art");
+        art.Transform.SetParent(o.Transform, false);
+        curtain.Art = art;
+        curtain.cloth = Picture(art, "Cloth", MachineLooks.CurtainCloth(0), BoardTemplates.CoverOrder + 6);
+        curtain.pelmet = Picture(art, "Pelmet", MachineLooks.CurtainPelmet(0), BoardTemplates.CoverOrder + 8);
+        var badge = Picture(art, "Badge", MachineLooks.CurtainBadge(0), BoardTemplates.CoverOrder + 9, null, 0.62f);
+        curtain.targetTans = badge.Transform;
+        var label = new SceneObject("Count");
+        label.Transform.SetParent(badge.Transform, false);
+        label.Transform.LocalPosition = new Vector3(0f, -0.16f, 0f);
+        var text = label.AddComponent<WorldText>();
+        text.CharacterSize = 0.36f;
+        text.Color = Color.White;
+        text.SortingOrder = BoardTemplates.CoverOrder + 10;
+        curtain.count_text = text;
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildFlowerbed(Flowerbed.TypeFlowerBed kind)
+    {
+        var o = Begin(kind == Flowerbed.TypeFlowerBed.ActiveRopes ? "Flowerbed01" : "Flowerbed00");
+        var bed = o.AddComponent<Flowerbed>();
+        bed.typeFlowerbed = kind;
+        bed.ChipSpine = Picture(o, "Tree", MachineLooks.Flowerbed(0, 0, kind == Flowerbed.TypeFlowerBed.ActiveRopes), BoardTemplates.CoverOrder + 1, null, 1.05f);
+        bed.chipSlots = [.. new[] { new Vector3(-0.2f, 0.12f, 0f), new Vector3(0.2f, 0.16f, 0f), new Vector3(0f, 0.32f, 0f) }
+            .Select((p, i) => (SpriteRenderer?)Picture(o, "Fruit" + i, MachineLooks.Fruit(0), BoardTemplates.CoverOrder + 2, p, 0.2f))];
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildBubbleMachine()
+    {
+        var o = Begin("1005_BubbleMachine");
+        var machine = o.AddComponent<BubbleMachine>();
+        machine.ChipSpine = Picture(o, "Machine", MachineLooks.BubbleMachine(0), BoardTemplates.CoverOrder + 1, null, 1.05f);
+        machine.chipSlots = [.. new[] { new Vector3(-0.18f, 0.1f, 0f), new Vector3(0.18f, 0.1f, 0f), new Vector3(0f, 0.3f, 0f) }
+            .Select((p, i) => (SpriteRenderer?)Picture(o, "Bubble" + i, MachineLooks.Bubble(), BoardTemplates.CoverOrder + 2, p, 0.22f))];
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildBubble()
+    {
+        var o = Begin("1005_BubbleAbility");
+        var bubble = o.AddComponent<BubbleAbility>();
+        bubble.bodySr = Picture(o, "Body", MachineLooks.Bubble(), BoardTemplates.ChipOrder + 2);
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildPortal()
+    {
+        var o = Begin(Constants.PORTAL);
+        var portal = o.AddComponent<Portal>();
+        portal.sprites = [MachineLooks.PortalMouth(true), MachineLooks.PortalSwirl(true), null, null];
+        var mouth = Picture(o, "Mouth", MachineLooks.PortalMouth(false), BoardTemplates.PieceOrder + 2);
+        Picture(mouth.SceneObject, "Swirl", MachineLooks.PortalSwirl(false), BoardTemplates.PieceOrder + 3);
+        Picture(mouth.SceneObject, "Spark", null, BoardTemplates.PieceOrder + 3);
+        Picture(mouth.SceneObject, "Rim", null, BoardTemplates.PieceOrder + 3);
+        Picture(o, "Shade", null, BoardTemplates.PieceOrder + 1);
+        Picture(o, "EntryArrows", MachineLooks.PortalArrows(false), BoardTemplates.PieceOrder + 3).SceneObject.SetActive(false);
+        Picture(o, "ExitArrows", MachineLooks.PortalArrows(true), BoardTemplates.PieceOrder + 3).SceneObject.SetActive(false);
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SceneObject BuildCollector()
+    {
+        var o = Begin(Constants.COLLECTOR);
+        var collector = o.AddComponent<Collector>();
+        var sign = Picture(o, "Sign", MachineLooks.ExitSign(), BoardTemplates.PieceOrder + 2, new Vector3(0f, -0.58f, 0f), 0.42f);
+        sign.SceneObject.SetActive(false);
+        collector.Art = sign.SceneObject;
+        o.SetActive(true);
+        return o;
+    }
+
+    /// <summary>The vase: a pebble-family chip of goal id 61 with its two level pictures and its level-1 wobble.</summary>
+    private static SceneObject BuildVase()
+    {
+        var o = new SceneObject("061_PebbleLikeVase");
+        o.SetActive(false);
+        var chip = o.AddComponent<Chip>();
+        chip.id = (int)Constants.ChipType.PebbleLikeVase;
+        var art = new SceneObject("Art");
+        art.Transform.SetParent(o.Transform, false);
+        var r = art.AddComponent<SpriteRenderer>();
+        r.Sprite = MachineLooks.Vase(2);
+        r.SortingOrder = BoardTemplates.ChipOrder;
+        chip.artRoot = art;
+        var bob = art.AddComponent<Bob>();
+        bob.Enabled = false;
+        var vase = o.AddComponent<PebbleLikeVase>();
+        vase.sprites = [MachineLooks.Vase(1), MachineLooks.Vase(2)];
+        vase.Sr = r;
+        vase.animator = bob;
+        o.AddComponent<Frelvania.Game.Match3.Presentation.ChipLook>().body = r;
+        ChipClips.Attach(o);
         o.SetActive(true);
         return o;
     }

@@ -120,3 +120,16 @@ public class Nugget : Block
         SceneObject.Destroy(SceneObject);
     }
 }
+
+/// <summary>The flying gold piece of a nugget that the goal panel shows: one of its pictures per piece.</summary>
+public class NuggetCollect : Component
+{
+    public int skinId;
+    public Sprite?[] nuggetSprites = [];
+    public SpriteRenderer? sr;
+
+    public void SetSkin(int skinId)
+    {
+        if (sr is not null && skinId >= 0 && skinId < nuggetSprites.Length) sr.Sprite = nuggetSprites[skinId];
+    }
+}

@@ -39,6 +39,13 @@ public static class PieceLevelCheck
                 if (problem is not null) return $"{problem} at cell ({x}, {y})";
             }
         }
+        // Only the crushers of type 0 are placed: a goal asking for more of them than the board holds can never be met.
+        var crushers = (fd.iceCrushers ?? []).Count(c => c.type == 0);
+        foreach (var (id, count) in new[] { (fd.goal1?.colorId, fd.goal1?.count), (fd.goal2?.colorId, fd.goal2?.count), (fd.goal3?.colorId, fd.goal3?.count) })
+        {
+            if (id == (int)Constants.ChipType.IceCrusher && count > crushers)
+                return $"a goal of {count} ice crushers with {crushers} on the board";
+        }
         foreach (var c in fd.iceCrushers ?? [])
         {
             if (c.type != 0) continue;

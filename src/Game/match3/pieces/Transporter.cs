@@ -41,6 +41,7 @@ public class Transporter : Immovable, IPathSegment
     public int Runs { get; private set; }
 
     private bool _subscribed;
+    private int _lastMovesCount = int.MinValue;
 
     Slot? IPathSegment.Slot => slot;
     IPathSegment? IPathSegment.NextSegment => Next;
@@ -69,6 +70,7 @@ public class Transporter : Immovable, IPathSegment
         SetBlock(slot.GetBlock(), null);
         if (Main && !_subscribed)
         {
+            _lastMovesCount = SessionAssistant.logic?.MovesCount ?? int.MinValue;
             SessionAssistant.OnMovesCountWasChanged += OnMovesChanged;
             _subscribed = true;
         }
@@ -135,7 +137,11 @@ public class Transporter : Immovable, IPathSegment
     private void OnMovesChanged()
     {
         var logic = SessionAssistant.logic;
-        if (logic is null || !logic.IsPlaying || logic.IsFinished || logic.MovesCount < 1 || ismoving || !this.IsAlive()) return;
+        if (logic is null) return;
+        // Only a drop of the moves left is a move of the player: moves set at the start or bought do not move the belt.
+        var dropped = logic.MovesCount < _lastMovesCount;
+        _lastMovesCount = logic.MovesCount;
+        if (!dropped || !logic.IsPlaying || logic.IsFinished || logic.MovesCount < 1 || ismoving || !this.IsAlive()) return;
         StartRoutine(Run());
     }
 

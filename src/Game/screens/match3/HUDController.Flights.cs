@@ -75,6 +75,7 @@ public partial class HUDController
     /// <summary>The picture a flying copy of a collected piece shows: the piece's own, else the goal's icon.</summary>
     public static Sprite? PictureOf(CollectItemData data)
     {
+        if (BlockerLooks.FlyingPicture(data.prefabName, data.id, data.childID) is { } piece) return piece;
         if (data.item.IsAlive() && data.item!.SceneObject.GetComponentInChildren<SpriteRenderer>(true) is { Sprite: { } s }) return s;
         return TaskDataBase.Current.GetIconByID(data.id);
     }

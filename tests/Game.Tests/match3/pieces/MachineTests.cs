@@ -224,5 +224,9 @@ public class MachineTests
         Assert.Contains("blocked at cell (2, 2)", PieceLevelCheck.Reason(fd));
         fd.iceCrushers = [new IceCrushers { x = 0, y = 1, width = 4, height = 1, orientDegrees = (int)MoveDirection.Right }];
         Assert.Null(PieceLevelCheck.Reason(fd));
+        // A goal for more crushers than the board places (only type 0 is placed) can never be met.
+        fd.iceCrushers.Add(new IceCrushers { x = 0, y = 0, width = 2, height = 1, orientDegrees = (int)MoveDirection.Right, type = 1 });
+        fd.goal1 = new Goal1 { colorId = (int)Constants.ChipType.IceCrusher, count = 2 };
+        Assert.Contains("a goal of 2 ice crushers with 1 on the board", PieceLevelCheck.Reason(fd));
     }
 }

@@ -237,4 +237,51 @@ public class NuggetFridgeWellTests
         f.Host.Step(3);
         Assert.Equal(0, f.Session.matching);
     }
+
+    [Fact]
+    public void AnExplosionAfterTheLevelHasFinishedLeavesTheRefrigeratorAlone()
+    {
+        using var f = With(2, 3, c => c.isRefrigerator = true);
+        var fridge = f.Block<Refrigerator>(2, 3);
+        typeof(LevelLogic).GetField("_finished", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(f.Rules, true);
+        f.NextStep();
+        f.Explode(2, 3);
+        Assert.Equal(1, fridge.level);
+        Assert.True(fridge.IsAlive());
+    }
+
+    [Theory]
+    [InlineData(8, 7, 6, 1)]
+    [InlineData(6, 5, 5, 5)]
+    [InlineData(1, 0, 0, 0)]
+    public void ANuggetAboveSixPiecesLosesLevelsBeforeItsPiecesAndFliesTheSkinOfItsNewLevel(int level, int after, int shown, int skin)
+    {
+        using var f = With(2, 2, c => c.nugget = level);
+        var nugget = f.Block<Nugget>(2, 2);
+        Assert.Equal(Math.Min(level, 6), nugget.goldSlots.Count(g => g!.SceneObject.ActiveSelf));
+        var task = f.Goal((int)Constants.ChipType.GoldFromNugget);
+        f.NextStep();
+        f.Explode(2, 2);
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(after, nugget.level);
+        Assert.Equal(shown, nugget.goldSlots.Count(g => g!.SceneObject.ActiveSelf));
+        Assert.Same(BlockerLooks.NuggetSkin(skin), HUDController.PictureOf(new CollectItemData { id = 13, prefabName = Nugget.FlyPrefab, childID = after % 6 }));
+        Assert.Equal(1, ((PanelCollectingTask)task).CollectedWithoutFly);
+    }
+
+    [Fact]
+    public void TheChipsAWellThrowsLandInTheirSlotsInTheWellsColour()
+    {
+        using var f = With(5, 5, c =>
+        {
+            c.isWell = true;
+            c.tile = 2;
+        });
+        f.NextStep();
+        f.Explode(5, 5);
+        Assert.True(f.Host.RunUntil(() => BoostManager.Instance!.LastConvertFrom.Count == 5
+            && BoostManager.Instance.LastConvertFrom.Keys.All(s => s.GetChip() is { id: 2 }), 120));
+        Assert.All(BoostManager.Instance!.LastConvertFrom.Values, c => Assert.NotEqual(2, c));
+        Assert.True(f.Settle());
+    }
 }

@@ -184,8 +184,12 @@ public class PoolAndPathTests
         Assert.True(f.Slot(2, 2).gravity);
         Assert.Empty(f.Session._workChipDef);
 
-        // The ring moves at most once per move of the player.
+        // The ring moves at most once per move of the player, and moves given to the player do not move it.
         SessionAssistant.MovesCount--;
+        Assert.True(f.Settle());
+        Assert.Equal(1, main.Runs);
+        SessionAssistant.UserSteps++;
+        SessionAssistant.MovesCount += 5;
         Assert.True(f.Settle());
         Assert.Equal(1, main.Runs);
         Assert.False(f.Busy);

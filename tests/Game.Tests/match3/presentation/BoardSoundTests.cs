@@ -22,7 +22,7 @@ public sealed class BoardSoundTests : IDisposable
     [Fact]
     public void Every_board_sound_name_is_registered_with_clips_and_chip_crush_has_six()
     {
-        Assert.Equal(85, AudioAssistant.SoundNames.Distinct().Count());
+        Assert.Equal(91, AudioAssistant.SoundNames.Distinct().Count());
         foreach (var name in AudioAssistant.SoundNames) Assert.NotEmpty(AudioAssistant.data[name]);
         Assert.True(AudioAssistant.data["ChipCrush"].Count >= 6);
         Assert.Equal(4, AudioAssistant.data["ChipEffectArr"].Count);

@@ -31,7 +31,7 @@ public sealed class AudioAssistant : Component
         "LvlCompleteStarHit_0", "LvlCompleteStarHit_1", "LvlCompleteStarHit_2", "LvlCompleteFireworks", "ExplosionChain_0",
         "ExplosionChain_1", "ExplosionChain_2", "ExplosionChain_3", "PebbleCrush", "caketreecrush", "honeycrush",
         "jamspread", "groundcrush", "papercranebottleopen", "papercranefly", "hatjump", "rabitjumpout", "lollipopflyaway",
-        "marshmellow",
+        "marshmellow", "winecellarcrush", "winecellarboxcrush", "winerackcrush", "winerackboxcrush", "PumpkinFill", "PumpkinBurst",
     ];
 
     public static readonly string[] MusicTracks = ["MapSceneMusic", "Match3SceneMusic", "bonusTimeLoopMusic", "LvlCompleteFireworksLoop"];

@@ -58,7 +58,7 @@ public static class AppFlow
         SceneLoader.GetOrCreate().OnSceneChanged += Arrived;
     }
 
-    /// <summary>Turns on the developer's keys in every level scene (F9 wins the level being played).</summary>
+    /// <summary>Turns on the developer's keys in every level scene (F8 fills the NPC's energy, F9 wins the level being played).</summary>
     public static void EnableCheats(EngineHost host) => S(host).Cheats = true;
 
     /// <summary>The start as a player meets it: boot, splash, loading, map.</summary>
@@ -130,6 +130,11 @@ public class DeveloperCheats : Component
 {
     protected override void Update()
     {
+        if (Input.GetKeyDown(Key.F8))
+        {
+            Log.Info("Developer key: the NPC's energy is filled");
+            InvokeHelper.Invoke(Match3Engine.HUDController.ChargeNow());
+        }
         if (!Input.GetKeyDown(Key.F9) || Match3Engine.SessionAssistant.main is not { } session) return;
         Log.Info("Developer key: the level is won");
         session.OnClickForceWin();

@@ -134,7 +134,10 @@ public partial class GameController : MonoSingleton<GameController>
         GameStarted = false;
         Log.Info("1006 ===...GameController Reset");
         GetUserProgress();
+        // The NPC registry takes the saved NPC records in the save's Apply, then reconciles them with its presets.
+        var npcs = Match3Engine.NPCController.CreateInstance(true);
         st.data.Apply();
+        npcs.RefreshNPCStatList();
         AbsenceTimeInMinutes = (DateTimeUtils.GetCurrentTime() - st.GetLastSessionTime()) / 60;
         st.data.Update();
         GameServer.UploadSave(st.data, false);

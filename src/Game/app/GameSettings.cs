@@ -71,13 +71,13 @@ public class GameSettings
     public int[] AdwatchedNPCSteps = [];
     public int[] ReviveNPCSteps = [];
     public int[] DailyBonusNPCSteps = [];
-    public WeightedGiftNode[] weiGiftAlpaca = [];
-    public WeightedGiftNode[] weiGiftIceBear = [];
-    public WeightedGiftNode[] weiGiftDuck = [];
-    public WeightedGiftNode[] weiGiftJester = [];
-    public WeightedGiftNode[] weiGiftOwl = [];
-    public WeightedGiftNode[] weiGiftSquirrel = [];
-    public WeightedGiftNode[] weiGiftPanda = [];
+    public WeightedNPCGift[] weiGiftAlpaca = [];
+    public WeightedNPCGift[] weiGiftIceBear = [];
+    public WeightedNPCGift[] weiGiftDuck = [];
+    public WeightedNPCGift[] weiGiftJester = [];
+    public WeightedNPCGift[] weiGiftOwl = [];
+    public WeightedNPCGift[] weiGiftSquirrel = [];
+    public WeightedNPCGift[] weiGiftPanda = [];
 
     public struct SharingInfo
     {

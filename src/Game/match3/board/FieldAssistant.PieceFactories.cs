@@ -182,4 +182,24 @@ public partial class FieldAssistant
         slot.AddAbility(minion, true);
         return minion;
     }
+
+    /// <summary>The wooden-spoon hint on a slot's cell; null when the slot already has one.</summary>
+    public EmoteAbility? GetNewEmote(Slot slot) => GetNewEmote(slot.x, slot.y, Vector3.Zero, 0);
+
+    public EmoteAbility? GetNewEmote(int x, int y, Vector3 position, int lockPow)
+    {
+        var slot = GetSlot(x, y);
+        if (slot is null) return null;
+        if (slot.GetAbility<EmoteAbility>() is not null)
+        {
+            Log.Info("Slot 里面 已经有emote了, do nothing");
+            return null;
+        }
+        var emote = ContentAssistant.main?.GetItem<EmoteAbility>("EmoteAbility");
+        if (emote is null) return null;
+        emote.slot = slot;
+        emote.Initialize();
+        slot.AddAbility(emote, true);
+        return emote;
+    }
 }

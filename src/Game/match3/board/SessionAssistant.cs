@@ -257,10 +257,12 @@ public partial class SessionAssistant : Component
             old.StopAllRoutines();
             SceneObject.Destroy(old);
         }
+        HUDController.EnterLevelNpc(level);
         var l = SceneObject.AddComponent<CollectLevelLogic>();
         logic = l;
         l.Pieces = FieldAssistant.main?.Pieces;
         if (FieldAssistant.main?.fieldData is { } fd) l.Initialize(fd);
+        HUDController.SetUpLevelNpcEnergy(l.Bottle);
         OnMovesCountWasChanged += Match3AnalyiticsController.OnSpentMovesCount;
         OnSwapfailCountWasChanged += Match3AnalyiticsController.OnSwapFailedCount;
         if (DodController.main is { } dod) dod.collectLogic = l;

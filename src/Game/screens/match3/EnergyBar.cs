@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Frelvania.Game.Screens.Match3;
 
@@ -74,17 +75,33 @@ public class EnergyBar : Component
 
     public void HideRainbow() => rainbow?.SetActive(false);
 
+    /// <summary>The full bar glows and swells while the skill is about to be cast.</summary>
     public void PlayFilledAnim()
     {
+        if (scoreProgressBar is null) return;
+        var t = scoreProgressBar.Transform;
+        t.KillTweens();
+        t.LocalScale = Vector3.One;
+        t.TweenScale(1.08f, 0.1f).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo);
+        if (energyBarFrontSr is not null) energyBarFrontSr.Color = Color.White;
     }
 
     public void StopFilledAnim()
     {
+        if (scoreProgressBar is null) return;
+        var t = scoreProgressBar.Transform;
+        t.KillTweens();
+        t.TweenScale(1f, 0.1f);
+        if (energyBarFrontSr is not null) energyBarFrontSr.Color = ChipPalette.Light(chipID, 0.1f);
     }
 
+    /// <summary>After a cast the bar gives a short squash as it empties.</summary>
     public System.Collections.IEnumerator PlayRefreshAnim()
     {
-        yield break;
+        if (scoreProgressBar is null) yield break;
+        var t = scoreProgressBar.Transform;
+        yield return t.TweenPunchScale(new Vector3(0.12f, -0.12f, 0), 0.35f, 4, 0.5f);
+        t.LocalScale = Vector3.One;
     }
 
     public void showHittedAnimation() => Log.Info(nameof(EnergyBar) + "showHittedAnimation");

@@ -172,6 +172,7 @@ public partial class HUDController : Component
         if (Instance is not { } h) return;
         h.npcPose = pose;
         h.npcPoseSeconds = seconds;
+        LevelNpc?.SetPose(pose, seconds);
     }
 
     public static void ShowAlice(bool happy)
@@ -180,7 +181,11 @@ public partial class HUDController : Component
         SetNpcPose(happy ? "dancing" : "crying", 1f);
     }
 
-    public static void HideCurrentNPC(bool happy) => SetNpcPose("hidden", 0f);
+    public static void HideCurrentNPC(bool happy)
+    {
+        SetNpcPose("hidden", 0f);
+        LevelNpc?.HideNow();
+    }
 
     /// <summary>Switches off the colliders of the board's slots, so that no gesture finds a slot.</summary>
     public static void DisableButtons(bool ctlSettingBtn)

@@ -4,8 +4,8 @@ namespace Frelvania.Game.Screens.Match3;
 
 /// <summary>
 /// Builds the level HUD's interface on its own overlay canvas and hands the parts to the HUD: the top bar (moves
-/// circle or clock, the goal slots, the score with its star bar and the level number), the NPC's energy panel and
-/// the settings button at the bottom, the layers for flying pieces and popups, and the tap-to-skip button.
+/// circle or clock, the goal slots, the score with its star bar and the level number), the NPC's place and its energy
+/// panel under the top bar, the settings button at the bottom, the layers for flying pieces and popups, and the tap-to-skip button.
 /// </summary>
 public static class HudTemplate
 {
@@ -24,6 +24,8 @@ public static class HudTemplate
         hud.ProgressPanel = TopBar(root, out hud.ProgressPanelTrans);
         hud.SkillEnergyBar = EnergyPanel(root, out hud.EnergyPanelTrans);
         hud.EnergyPanelTrans.SetActive(false);
+        // The NPC stands in the gap between the top bar and the board, at its left, its feet above the board's frame.
+        hud.NpcContainer = HudKit.Anchored("NpcContainer", root, new Vector2(0, 1), new Vector2(150, -588), Vector2.Zero);
         BoosterBar.Build(hud, root);
 
         var settings = HudKit.Anchored("SettingsPanel", root, new Vector2(0, 0), new Vector2(34, 40), new Vector2(150, 150));
@@ -120,7 +122,7 @@ public static class HudTemplate
 
     private static EnergyBar EnergyPanel(RectTransform root, out SceneObject trans)
     {
-        var panelRect = HudKit.Anchored("EnergyPanel", root, new Vector2(0.5f, 0), new Vector2(60, 44), new Vector2(660, 140));
+        var panelRect = HudKit.Anchored("EnergyPanel", root, new Vector2(0.5f, 1), new Vector2(95, -400), new Vector2(680, 124));
         trans = panelRect.SceneObject;
         HudKit.Picture("Back", panelRect, "topbar", Vector2.Zero, Vector2.Zero, sliced: true).RectTransform.StretchToParent();
         var bar = panelRect.SceneObject.AddComponent<EnergyBar>();

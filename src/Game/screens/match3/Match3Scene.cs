@@ -14,6 +14,7 @@ public static class Match3Scene
     {
         BoardTemplates.Register(host);
         PowerupTemplates.Register(host);
+        NpcTemplates.RegisterBoard(host);
         Match3Engine.ObjectPool.BoardEffects.Register(host);
         LevelWindows.Register(host);
         host.Scenes.Register(SceneName, _ => Build(level()));

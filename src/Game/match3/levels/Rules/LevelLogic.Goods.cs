@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Frelvania.Engine;
 
 namespace Match3Engine;
@@ -25,6 +26,17 @@ public partial class LevelLogic
                 for (var i = 0; i < bundle.Bomb_SquareCount; i++) ReplaceRandomChip(Constants.BombType.Bomb_Square);
                 for (var i = 0; i < bundle.Bomb_FishFlyCount; i++) ReplaceRandomChip(Constants.BombType.Bomb_FishFly);
                 for (var i = 0; i < bundle.RainbowCount; i++) ReplaceRandomChip(Constants.BombType.Bomb_Rainbow);
+                // Hand boosters in the bundle go to the player's boosters and their HUD buttons (mitten second, spoon first).
+                if (bundle.OvenMittenCount > 0 && Game is { } g1)
+                {
+                    g1.AddBooster(BoosterType.OvenMitten, bundle.OvenMittenCount);
+                    HUDController.RefreshBoosterButton(1);
+                }
+                if (bundle.WoodenSpoonCount > 0 && Game is { } g2)
+                {
+                    g2.AddBooster(BoosterType.WoodenSpoon, bundle.WoodenSpoonCount);
+                    HUDController.RefreshBoosterButton(0);
+                }
                 if (!_timerSession)
                 {
                     Log.Info("AddMove ApplyGoods 00 ");
@@ -93,11 +105,20 @@ public partial class LevelLogic
         if (player.Match3Level >= player.SkillEnergyCollectOpenMatch3Level) StartRoutine(CollectSkillEnergyFromChips(data));
     }
 
+    /// <summary>Seconds a collected chip takes from the board to the energy bar.</summary>
+    public const float EnergyFlightSeconds = 0.75f;
+
+    /// <summary>One chip of the NPC's colour flies to the energy bar's slot; its landing fills the bottle by one.</summary>
     public IEnumerator CollectSkillEnergyFromChips(CollectItemData? data)
     {
         if (data is null || data.simple || Player.currentNPC is null) yield break;
-        yield return new WaitForSeconds(PanelCollectingTask.FlightSeconds);
+        var slot = HUDController.GetSkillEnergyCollectPanelSlotInfo(data.id);
+        if (slot is null || !slot.IsAlive()) yield break;
+        var seconds = HUDController.FlyToSlot(slot, HUDController.PictureOf(data), data.bornPos, new Vector3(0, -0.2f, 0), 1.5f, EnergyFlightSeconds);
+        yield return new WaitForSeconds(seconds > 0 ? seconds : EnergyFlightSeconds);
+        // The flight's landing plays the slot's hit and the burst of light where the chip arrives.
         _energyBottle?.AddLiquid(1);
+        // Least form: the daily quests that count chips matched with an NPC are not built yet.
     }
 
     /// <summary>Raised when the NPC casts its skill (the full bottle is spent).</summary>
@@ -108,20 +129,28 @@ public partial class LevelLogic
         while ((SessionAssistant.main?.matching ?? 0) >= 1) yield return null;
         var session = SessionAssistant.main;
         if (session is not null) session.processing++;
+        var bar = HUDController.GetEnergyBar();
+        bar?.PlayFilledAnim();
+        AudioAssistant.Shot("CreateRainbow");
         yield return new WaitForSeconds(0.2f);
+        bar?.StopFilledAnim();
         while ((SessionAssistant.main?.matching ?? 0) >= 1) yield return null;
+        HUDController.SetNpcPose("castskill", 1f);
         OnSkillCast?.Invoke(this);
         yield return new WaitForSeconds(0.28f);
+        if (bar is not null && bar.IsAlive()) bar.StartRoutine(bar.PlayRefreshAnim());
         if (session is not null) session.processing--;
         _energyBottle?.ResetBottle();
     }
 
     protected virtual void OnEnergyBottleLiquidChange(EnergyBottle bottle)
     {
+        if (bottle.MaxLiquid > 0) HUDController.SetSkillEnergyProgress(bottle.Liquid / bottle.MaxLiquid);
     }
 
     protected virtual void OnEnergyBottleFill(EnergyBottle bottle)
     {
+        AudioAssistant.Shot(Constants.FLASK_FILL_SOUND);
         if (!IsComplete) StartRoutine(SpentEnergyRoutine());
     }
 
@@ -137,6 +166,8 @@ public partial class LevelLogic
 
     protected virtual void OnEnergyBottleMilestoneReached(EnergyBottle bottle)
     {
+        AudioAssistant.Shot(Constants.FLASK_FILL_SOUND);
+        if (!IsComplete) HUDController.SetNpcPose("skillprepare", 1f);
     }
 
     protected virtual void OnEnergyBottleUnFill(EnergyBottle bottle)

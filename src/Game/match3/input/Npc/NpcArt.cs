@@ -1,0 +1,387 @@
+using System.Numerics;
+using Frelvania.Engine;
+using Frelvania.Engine.Art;
+using Frelvania.Game.Match3.Presentation;
+
+namespace Match3Engine;
+
+/// <summary>
+/// The town characters' pictures, drawn in code with the light from the top left: for each look the parts of its
+/// skeleton (body, head, arms, hat or ears, tail), a round portrait and a sticker portrait for the windows; shared
+/// by all looks the eyes, the floor shadow, the rarity stages, the skill badge, the breaker orb a skill throws, the
+/// skill target ring, the chip-hint and speech bubbles and the wooden-spoon hint sign. Drawn once per process;
+/// each engine host packs them into its own atlas ("npcs").
+/// </summary>
+public static class NpcArt
+{
+    public const string AtlasName = "npcs";
+
+    /// <summary>The looks a character's data can name.</summary>
+    public static readonly string[] Looks = ["baker", "alpaca", "squirrel", "duck", "jester"];
+
+    private static readonly Color Ink = Color.FromBytes(0x2E, 0x1A, 0x14);
+
+    private static readonly Lazy<List<(string Name, ArtImage Image, Vector2? Pivot)>> Pictures = new(Draw);
+
+    public static SpriteAtlas Atlas(EngineHost host) => ArtCache.Of(host).Get(AtlasName, () =>
+    {
+        var b = new AtlasBuilder();
+        foreach (var (name, image, pivot) in Pictures.Value) b.Add(name, image, pivot);
+        return b.Build(AtlasName);
+    });
+
+    public static Sprite Get(string name) => Get(EngineHost.Current, name);
+
+    public static Sprite Get(EngineHost host, string name)
+    {
+        var atlas = Atlas(host);
+        return atlas.TryGetSprite(name, out var s) ? s : atlas.GetSprite("shadow")!;
+    }
+
+    public static bool Has(string name) => Atlas(EngineHost.Current).TryGetSprite(name, out _);
+
+    /// <summary>A look's colours: fur or clothes (light and dark), the face, an accent and the hat.</summary>
+    private sealed record Look(string Name, Color Body, Color BodyDark, Color Face, Color FaceDark, Color Accent, Color Hat, Color HatDark);
+
+    private static readonly Look[] LookColors =
+    [
+        new("baker", Color.FromBytes(0xFF, 0x8F, 0xA8), Color.FromBytes(0xC8, 0x3E, 0x62), Color.FromBytes(0xFF, 0xD9, 0xB8), Color.FromBytes(0xE0, 0x9A, 0x78), Color.FromBytes(0xFF, 0xFF, 0xFF), Color.FromBytes(0xFF, 0xFF, 0xFF), Color.FromBytes(0xD6, 0xD8, 0xE4)),
+        new("alpaca", Color.FromBytes(0xFF, 0xF4, 0xDC), Color.FromBytes(0xD8, 0xC0, 0x98), Color.FromBytes(0xFF, 0xF8, 0xEC), Color.FromBytes(0xDE, 0xC8, 0xA6), Color.FromBytes(0x4C, 0xC8, 0x7A), Color.FromBytes(0xFF, 0xFB, 0xF0), Color.FromBytes(0xE4, 0xD2, 0xB0)),
+        new("squirrel", Color.FromBytes(0xF2, 0x8C, 0x38), Color.FromBytes(0xA8, 0x4A, 0x12), Color.FromBytes(0xFF, 0xE6, 0xC4), Color.FromBytes(0xE8, 0xA8, 0x70), Color.FromBytes(0xFF, 0xE0, 0x5A), Color.FromBytes(0xF2, 0x8C, 0x38), Color.FromBytes(0xA8, 0x4A, 0x12)),
+        new("duck", Color.FromBytes(0xFF, 0xE4, 0x52), Color.FromBytes(0xD8, 0xA0, 0x10), Color.FromBytes(0xFF, 0xEE, 0x80), Color.FromBytes(0xE0, 0xB4, 0x2A), Color.FromBytes(0xFF, 0x8A, 0x1E), Color.FromBytes(0x3A, 0x7C, 0xE8), Color.FromBytes(0x1C, 0x3E, 0x9A)),
+        new("jester", Color.FromBytes(0xA0, 0x5A, 0xE8), Color.FromBytes(0x58, 0x20, 0x9C), Color.FromBytes(0xFF, 0xE6, 0xD2), Color.FromBytes(0xE4, 0xAE, 0x92), Color.FromBytes(0xFF, 0xD0, 0x3A), Color.FromBytes(0xF0, 0x3C, 0x50), Color.FromBytes(0x9A, 0x16, 0x2C)),
+    ];
+
+    /// <summary>The stage colours by rarity (common, rare, epic, legendary).</summary>
+    public static readonly Color[] RarityColors =
+    [
+        Color.FromBytes(0x6C, 0xC4, 0x5A),
+        Color.FromBytes(0x3E, 0x9C, 0xF0),
+        Color.FromBytes(0xB2, 0x5C, 0xF0),
+        Color.FromBytes(0xFF, 0xB4, 0x2A),
+    ];
+
+    private static List<(string, ArtImage, Vector2?)> Draw()
+    {
+        var list = new List<(string, ArtImage, Vector2?)>();
+        foreach (var look in LookColors)
+        {
+            var n = look.Name;
+            list.Add((n + "_body", Part(140, 130, img => Body(img, look, new Vector2(70, 62), 1f)), new Vector2(0.5f, 0.08f)));
+            list.Add((n + "_head", Part(150, 140, img => Head(img, look, new Vector2(75, 76), 1f)), new Vector2(0.5f, 0.12f)));
+            list.Add((n + "_arm", Part(48, 84, img => Arm(img, look, new Vector2(24, 12), 1f)), new Vector2(0.5f, 0.86f)));
+            if (HasHat(n)) list.Add((n + "_hat", Part(170, 120, img => Hat(img, look, new Vector2(85, 78), 1f)), new Vector2(0.5f, 0.2f)));
+            if (n == "squirrel") list.Add((n + "_tail", Part(120, 150, img => Tail(img, look, new Vector2(60, 80), 1f)), new Vector2(0.3f, 0.12f)));
+            list.Add((n + "_portrait", Portrait(look, false), null));
+            list.Add((n + "_sticker", Portrait(look, true), null));
+        }
+        list.Add(("eyes", Part(84, 40, img => Eyes(img, new Vector2(42, 20), 1f)), null));
+        list.Add(("shadow", Part(150, 40, img => img.Fill(ArtShape.Ellipse(new Vector2(75, 20), new Vector2(66, 14)), Color.Black.WithAlpha(0.28f))), null));
+        for (var r = 0; r < RarityColors.Length; r++) list.Add(("stage_" + r, Stage(RarityColors[r]), null));
+        list.Add(("badge", Badge(), null));
+        list.Add(("orb", Orb(), null));
+        list.Add(("ring", Ring(), null));
+        list.Add(("bubble", Bubble(), null));
+        list.Add(("bubble_arrow", BubbleArrow(), null));
+        list.Add(("plus", Sign(true), null));
+        list.Add(("arrow", Sign(false), null));
+        list.Add(("emote", Emote(), null));
+        list.Add(("lock", Lock(), null));
+        return list;
+    }
+
+    private static bool HasHat(string look) => look is "baker" or "alpaca" or "squirrel" or "duck" or "jester";
+
+    private static ArtImage Part(int w, int h, Action<ArtImage> draw)
+    {
+        var img = new ArtImage(w, h);
+        draw(img);
+        return img;
+    }
+
+    private static void Shaded(ArtImage img, ArtShape shape, Color light, Color dark, float outline)
+    {
+        var (min, max) = shape.Bounds;
+        img.Shadow(shape, new Vector2(3, 5), 5, Color.Black.WithAlpha(0.25f));
+        img.Fill(shape, ArtPaint.Linear(min, max, Color.Lerp(light, Color.White, 0.15f), dark));
+        img.Outline(shape, outline, Ink);
+    }
+
+    private static void Shine(ArtImage img, Vector2 at, float size, float angle = -35) =>
+        img.Fill(ArtShape.Ellipse(at, new Vector2(size, size * 0.45f)).Rotate(at, angle), Color.White.WithAlpha(0.6f));
+
+    private static Vector2 P(Vector2 c, float s, float x, float y) => c + new Vector2(x, y) * s;
+
+    // ---- parts; c is the part's centre in the picture and s its scale ----
+
+    private static void Body(ArtImage img, Look l, Vector2 c, float s)
+    {
+        // Two round feet under a pear-shaped body.
+        foreach (var dx in new[] { -22f, 22f })
+            Shaded(img, ArtShape.Ellipse(P(c, s, dx, 50), new Vector2(20, 11) * s), Color.Lerp(l.BodyDark, Color.Black, 0.1f), Color.Lerp(l.BodyDark, Color.Black, 0.45f), 4 * s);
+        var body = ArtShape.Union(ArtShape.Ellipse(P(c, s, 0, 12), new Vector2(48, 42) * s), ArtShape.Ellipse(P(c, s, 0, -18), new Vector2(36, 30) * s));
+        Shaded(img, body, l.Body, l.BodyDark, 5 * s);
+        switch (l.Name)
+        {
+            case "baker":
+                // A white apron with a pocket.
+                var apron = ArtShape.RoundedRect(P(c, s, 0, 14), new Vector2(54, 60) * s, 14 * s);
+                img.Fill(apron, ArtPaint.Linear(P(c, s, -20, -10), P(c, s, 20, 40), Color.White, Color.FromBytes(0xE2, 0xE4, 0xEE)));
+                img.Outline(apron, 3 * s, Ink.WithAlpha(0.7f));
+                img.Outline(ArtShape.RoundedRect(P(c, s, 0, 24), new Vector2(26, 16) * s, 5 * s), 2.5f * s, l.BodyDark);
+                break;
+            case "alpaca":
+                // A green scarf around the neck.
+                var scarf = ArtShape.Union(ArtShape.Capsule(P(c, s, -34, -28), P(c, s, 34, -28), 9 * s), ArtShape.Capsule(P(c, s, 22, -26), P(c, s, 30, 6), 7 * s));
+                Shaded(img, scarf, l.Accent, Color.Lerp(l.Accent, Color.Black, 0.4f), 3.5f * s);
+                break;
+            case "squirrel":
+                img.Fill(ArtShape.Ellipse(P(c, s, 0, 14), new Vector2(28, 30) * s), l.Face);
+                break;
+            case "duck":
+                // A sailor collar.
+                var collar = ArtShape.Polygon(P(c, s, -36, -34), P(c, s, 36, -34), P(c, s, 0, 0));
+                Shaded(img, collar, l.Hat, l.HatDark, 3.5f * s);
+                img.Fill(ArtShape.Circle(P(c, s, 0, -8), 6 * s), Color.FromBytes(0xF0, 0x3C, 0x50));
+                break;
+            case "jester":
+                // A zigzag collar with golden tips.
+                var zig = ArtShape.Polygon(P(c, s, -44, -30), P(c, s, -30, -6), P(c, s, -15, -28), P(c, s, 0, -4), P(c, s, 15, -28), P(c, s, 30, -6), P(c, s, 44, -30), P(c, s, 0, -40));
+                Shaded(img, zig, l.Hat, l.HatDark, 3.5f * s);
+                foreach (var x in new[] { -30f, 0f, 30f }) Shaded(img, ArtShape.Circle(P(c, s, x, -4), 5 * s), l.Accent, Color.Lerp(l.Accent, Color.Black, 0.35f), 2 * s);
+                break;
+        }
+        Shine(img, P(c, s, -22, -4), 10 * s);
+    }
+
+    private static void Head(ArtImage img, Look l, Vector2 c, float s)
+    {
+        switch (l.Name)
+        {
+            case "alpaca":
+                foreach (var dx in new[] { -36f, 36f })
+                    Shaded(img, ArtShape.Ellipse(P(c, s, dx, -40), new Vector2(11, 22) * s).Rotate(P(c, s, dx, -40), dx > 0 ? 20 : -20), l.Body, l.BodyDark, 4 * s);
+                break;
+            case "squirrel":
+                foreach (var dx in new[] { -34f, 34f })
+                {
+                    var ear = ArtShape.Polygon(P(c, s, dx - 14, -24), P(c, s, dx + 14, -24), P(c, s, dx + (dx > 0 ? 8 : -8), -58));
+                    Shaded(img, ear, l.Body, l.BodyDark, 4 * s);
+                }
+                break;
+        }
+        var face = l.Name == "duck" ? ArtShape.Ellipse(c, new Vector2(50, 46) * s) : ArtShape.Ellipse(c, new Vector2(52, 48) * s);
+        Shaded(img, face, l.Name is "squirrel" ? l.Body : l.Face, l.Name is "squirrel" ? l.BodyDark : l.FaceDark, 5 * s);
+        if (l.Name == "squirrel") img.Fill(ArtShape.Ellipse(P(c, s, 0, 16), new Vector2(34, 26) * s), l.Face);
+        if (l.Name == "alpaca") Shaded(img, ArtShape.Ellipse(P(c, s, 0, 20), new Vector2(26, 18) * s), Color.FromBytes(0xFF, 0xE8, 0xD0), Color.FromBytes(0xE0, 0xBC, 0x96), 3 * s);
+        // Rosy cheeks and the mouth or beak.
+        foreach (var dx in new[] { -30f, 30f }) img.Fill(ArtShape.Ellipse(P(c, s, dx, 14), new Vector2(9, 6) * s), Color.FromBytes(0xFF, 0x6E, 0x84).WithAlpha(0.55f));
+        if (l.Name == "duck")
+        {
+            var beak = ArtShape.Ellipse(P(c, s, 0, 18), new Vector2(20, 10) * s);
+            Shaded(img, beak, l.Accent, Color.Lerp(l.Accent, Color.Black, 0.35f), 3.5f * s);
+        }
+        else
+        {
+            var smile = ArtShape.Subtract(ArtShape.Ellipse(P(c, s, 0, 18), new Vector2(12, 9) * s), ArtShape.Ellipse(P(c, s, 0, 13), new Vector2(13, 8) * s));
+            img.Fill(smile, Color.FromBytes(0x8A, 0x22, 0x2E));
+            if (l.Name is "alpaca" or "squirrel") img.Fill(ArtShape.Ellipse(P(c, s, 0, 6), new Vector2(6, 4) * s), Color.FromBytes(0x5A, 0x2A, 0x22));
+        }
+        Shine(img, P(c, s, -24, -26), 12 * s);
+    }
+
+    private static void Hat(ArtImage img, Look l, Vector2 c, float s)
+    {
+        switch (l.Name)
+        {
+            case "baker":
+            {
+                // A puffy chef's hat.
+                var puff = ArtShape.Union(ArtShape.Circle(P(c, s, -26, -18), 24 * s), ArtShape.Union(ArtShape.Circle(P(c, s, 0, -30), 28 * s), ArtShape.Circle(P(c, s, 26, -18), 24 * s)));
+                var hat = ArtShape.Union(puff, ArtShape.RoundedRect(P(c, s, 0, 8), new Vector2(72, 30) * s, 8 * s));
+                Shaded(img, hat, l.Hat, l.HatDark, 5 * s);
+                img.Fill(ArtShape.Capsule(P(c, s, -30, 10), P(c, s, 30, 10), 2.5f * s), l.HatDark);
+                Shine(img, P(c, s, -16, -38), 10 * s);
+                break;
+            }
+            case "alpaca":
+            {
+                // A cloud of wool on top.
+                var tuft = ArtShape.Union(ArtShape.Circle(P(c, s, -20, 0), 20 * s), ArtShape.Union(ArtShape.Circle(P(c, s, 4, -10), 23 * s), ArtShape.Circle(P(c, s, 24, 2), 18 * s)));
+                Shaded(img, tuft, l.Hat, l.HatDark, 4.5f * s);
+                Shine(img, P(c, s, -6, -20), 9 * s);
+                break;
+            }
+            case "squirrel":
+            {
+                // An acorn cap as a beret.
+                var cap = ArtShape.Ellipse(P(c, s, 0, 0), new Vector2(34, 16) * s);
+                Shaded(img, cap, Color.FromBytes(0x9C, 0x62, 0x2C), Color.FromBytes(0x5A, 0x32, 0x12), 4 * s);
+                img.Fill(ArtShape.Capsule(P(c, s, 0, -14), P(c, s, 4, -24), 4 * s), Color.FromBytes(0x5A, 0x32, 0x12));
+                break;
+            }
+            case "duck":
+            {
+                // A blue sailor cap with a white band.
+                var cap = ArtShape.Union(ArtShape.Ellipse(P(c, s, 0, -8), new Vector2(42, 22) * s), ArtShape.RoundedRect(P(c, s, 0, 8), new Vector2(80, 16) * s, 8 * s));
+                Shaded(img, cap, l.Hat, l.HatDark, 4.5f * s);
+                img.Fill(ArtShape.RoundedRect(P(c, s, 0, 6), new Vector2(76, 8) * s, 4 * s), Color.White);
+                Shine(img, P(c, s, -16, -18), 9 * s);
+                break;
+            }
+            case "jester":
+            {
+                // Two floppy points with golden bells.
+                var left = ArtShape.Polygon(P(c, s, -40, 14), P(c, s, 0, 6), P(c, s, -70, -34));
+                var right = ArtShape.Polygon(P(c, s, 40, 14), P(c, s, 0, 6), P(c, s, 70, -34));
+                Shaded(img, ArtShape.Union(left, ArtShape.RoundedRect(P(c, s, 0, 4), new Vector2(86, 26) * s, 12 * s)), l.Hat, l.HatDark, 4.5f * s);
+                Shaded(img, right, l.Body, l.BodyDark, 4.5f * s);
+                foreach (var x in new[] { -70f, 70f }) Shaded(img, ArtShape.Circle(P(c, s, x, -36), 9 * s), l.Accent, Color.Lerp(l.Accent, Color.Black, 0.35f), 3 * s);
+                break;
+            }
+        }
+    }
+
+    private static void Arm(ArtImage img, Look l, Vector2 c, float s)
+    {
+        var sleeve = l.Name switch { "baker" => Color.White, "jester" => l.Hat, _ => l.Body };
+        var sleeveDark = l.Name switch { "baker" => Color.FromBytes(0xC8, 0xCA, 0xD8), "jester" => l.HatDark, _ => l.BodyDark };
+        Shaded(img, ArtShape.Capsule(P(c, s, 0, 0), P(c, s, 0, 50), 12 * s), sleeve, sleeveDark, 4 * s);
+        var hand = l.Name is "baker" or "jester" ? l.Face : l.Name == "duck" ? l.Body : l.Face;
+        Shaded(img, ArtShape.Circle(P(c, s, 0, 58), 12 * s), hand, Color.Lerp(hand, Color.Black, 0.25f), 4 * s);
+    }
+
+    private static void Tail(ArtImage img, Look l, Vector2 c, float s)
+    {
+        var tail = ArtShape.Union(ArtShape.Ellipse(P(c, s, 10, -20), new Vector2(36, 50) * s).Rotate(P(c, s, 10, -20), 20), ArtShape.Ellipse(P(c, s, -8, 38), new Vector2(22, 26) * s));
+        Shaded(img, tail, l.Body, l.BodyDark, 5 * s);
+        img.Fill(ArtShape.Ellipse(P(c, s, 14, -26), new Vector2(16, 30) * s).Rotate(P(c, s, 14, -26), 20), l.Face.WithAlpha(0.8f));
+    }
+
+    private static void Eyes(ArtImage img, Vector2 c, float s)
+    {
+        foreach (var dx in new[] { -20f, 20f })
+        {
+            img.Fill(ArtShape.Ellipse(P(c, s, dx, 0), new Vector2(9, 12) * s), Ink);
+            img.Fill(ArtShape.Circle(P(c, s, dx - 3, -4), 3.5f * s), Color.White);
+        }
+    }
+
+    /// <summary>The head and hat in a round frame; the sticker form is a paler cut-out with a dashed look.</summary>
+    private static ArtImage Portrait(Look l, bool sticker)
+    {
+        var img = new ArtImage(180, 180);
+        var c = new Vector2(90, 90);
+        var disc = ArtShape.Circle(c, 84);
+        img.Fill(disc, ArtPaint.Radial(new Vector2(70, 62), 110, sticker ? Color.FromBytes(0xF4, 0xF0, 0xE8) : Color.FromBytes(0xFF, 0xF6, 0xD8), sticker ? Color.FromBytes(0xC8, 0xC2, 0xB8) : Color.FromBytes(0xF6, 0xC8, 0x78)));
+        var head = new Vector2(90, 104);
+        if (l.Name == "squirrel") Tail(img, l, new Vector2(140, 110), 0.7f);
+        Head(img, l, head, 0.95f);
+        Eyes(img, P(head, 0.95f, 0, -6), 0.95f);
+        if (HasHat(l.Name)) Hat(img, l, P(head, 0.95f, 0, l.Name switch { "baker" => -58, "alpaca" => -52, "squirrel" => -50, "duck" => -52, _ => -46 }), 0.95f);
+        if (sticker)
+        {
+            var faded = img;
+            faded.Fade(0.75f);
+        }
+        img.Outline(disc, 6, sticker ? Color.FromBytes(0x8A, 0x80, 0x74) : Ink);
+        return img;
+    }
+
+    private static ArtImage Stage(Color rarity)
+    {
+        var img = new ArtImage(300, 110);
+        var top = ArtShape.Ellipse(new Vector2(150, 46), new Vector2(140, 34));
+        var side = ArtShape.Union(top, ArtShape.RoundedRect(new Vector2(150, 66), new Vector2(280, 40), 20));
+        img.Shadow(side, new Vector2(4, 8), 8, Color.Black.WithAlpha(0.3f));
+        img.Fill(side, ArtPaint.Linear(new Vector2(0, 40), new Vector2(0, 100), Color.Lerp(rarity, Color.Black, 0.2f), Color.Lerp(rarity, Color.Black, 0.55f)));
+        img.Fill(top, ArtPaint.Radial(new Vector2(120, 36), 150, Color.Lerp(rarity, Color.White, 0.45f), rarity));
+        img.Outline(side, 5, Ink);
+        img.Outline(top, 3, Ink.WithAlpha(0.6f));
+        return img;
+    }
+
+    private static ArtImage Badge()
+    {
+        var img = new ArtImage(96, 96);
+        var disc = ArtShape.Circle(new Vector2(48, 48), 42);
+        Shaded(img, disc, Color.FromBytes(0xFF, 0xE4, 0x7A), Color.FromBytes(0xD8, 0x8A, 0x12), 5);
+        img.Fill(ArtShape.Circle(new Vector2(48, 48), 32), Color.FromBytes(0x3A, 0x24, 0x5C));
+        return img;
+    }
+
+    /// <summary>The glowing orb a breaker skill throws.</summary>
+    private static ArtImage Orb()
+    {
+        var img = new ArtImage(96, 96);
+        var c = new Vector2(48, 48);
+        img.Glow(ArtShape.Circle(c, 26), 20, Color.FromBytes(0xFF, 0xF0, 0x9A).WithAlpha(0.9f));
+        img.Fill(ArtShape.Circle(c, 26), ArtPaint.Radial(new Vector2(40, 38), 34, Color.White, Color.FromBytes(0xFF, 0xB4, 0x2A)));
+        img.Fill(ArtShape.Star(c, 4, 22, 6), Color.White.WithAlpha(0.9f));
+        img.Outline(ArtShape.Circle(c, 26), 3, Color.FromBytes(0xB0, 0x5A, 0x08));
+        return img;
+    }
+
+    private static ArtImage Ring()
+    {
+        var img = new ArtImage(128, 128);
+        var c = new Vector2(64, 64);
+        img.Glow(ArtShape.Circle(c, 50), 10, Color.White.WithAlpha(0.7f));
+        img.Outline(ArtShape.Circle(c, 50), 8, Color.White);
+        return img;
+    }
+
+    private static ArtImage Bubble()
+    {
+        var img = new ArtImage(160, 120);
+        var shape = ArtShape.RoundedRect(new Vector2(80, 60), new Vector2(150, 108), 40);
+        img.Shadow(shape, new Vector2(3, 5), 5, Color.Black.WithAlpha(0.3f));
+        img.Fill(shape, ArtPaint.Linear(new Vector2(0, 0), new Vector2(0, 120), Color.White, Color.FromBytes(0xE8, 0xEC, 0xF6)));
+        img.Outline(shape, 5, Ink);
+        return img;
+    }
+
+    private static ArtImage BubbleArrow()
+    {
+        var img = new ArtImage(48, 40);
+        var tri = ArtShape.Polygon(new Vector2(4, 2), new Vector2(40, 2), new Vector2(10, 38));
+        img.Fill(tri, Color.FromBytes(0xEE, 0xF0, 0xF8));
+        img.Outline(tri, 4, Ink);
+        img.Fill(ArtShape.RoundedRect(new Vector2(24, 2), new Vector2(42, 6), 2), Color.FromBytes(0xEE, 0xF0, 0xF8));
+        return img;
+    }
+
+    private static ArtImage Sign(bool plus)
+    {
+        var img = new ArtImage(64, 64);
+        var c = new Vector2(32, 32);
+        var shape = plus
+            ? ArtShape.Union(ArtShape.RoundedRect(c, new Vector2(46, 14), 7), ArtShape.RoundedRect(c, new Vector2(14, 46), 7))
+            : ArtShape.Union(ArtShape.RoundedRect(new Vector2(24, 32), new Vector2(34, 14), 7), ArtShape.Polygon(new Vector2(36, 14), new Vector2(58, 32), new Vector2(36, 50)));
+        Shaded(img, shape, Color.FromBytes(0x8C, 0xF0, 0x60), Color.FromBytes(0x2E, 0x9C, 0x2A), 4);
+        return img;
+    }
+
+    /// <summary>The wooden-spoon hint sign that lies on a cell: a spoon over a soft golden disc.</summary>
+    private static ArtImage Emote()
+    {
+        var img = new ArtImage(112, 112);
+        var c = new Vector2(56, 56);
+        img.Glow(ArtShape.Circle(c, 34), 14, Color.FromBytes(0xFF, 0xE6, 0x7A).WithAlpha(0.8f));
+        var handle = ArtShape.Capsule(new Vector2(30, 86), new Vector2(64, 50), 7);
+        var bowl = ArtShape.Ellipse(new Vector2(74, 40), new Vector2(20, 15)).Rotate(new Vector2(74, 40), -45);
+        Shaded(img, ArtShape.Union(handle, bowl), Color.FromBytes(0xF3, 0xC2, 0x7E), Color.FromBytes(0xA8, 0x62, 0x2A), 4);
+        return img;
+    }
+
+    private static ArtImage Lock()
+    {
+        var img = new ArtImage(64, 72);
+        Shaded(img, ArtShape.Subtract(ArtShape.Circle(new Vector2(32, 28), 18), ArtShape.Circle(new Vector2(32, 28), 10)), Color.FromBytes(0xD8, 0xDC, 0xE6), Color.FromBytes(0x7A, 0x82, 0x94), 3);
+        Shaded(img, ArtShape.RoundedRect(new Vector2(32, 48), new Vector2(46, 34), 8), Color.FromBytes(0xFF, 0xD8, 0x5A), Color.FromBytes(0xC0, 0x80, 0x10), 4);
+        return img;
+    }
+
+    /// <summary>The colour of a chip id for tints (grey for ids without a colour).</summary>
+    public static Color ChipTint(int chipId) => (uint)chipId < ChipPalette.Count ? ChipPalette.Get(chipId) : Color.White;
+}

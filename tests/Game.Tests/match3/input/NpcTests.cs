@@ -1,0 +1,357 @@
+using System.Text.Json;
+using Frelvania.Game.App;
+using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Screens.Match3;
+using Match3Engine;
+
+namespace Frelvania.Game.Tests.Match3.Input;
+
+/// <summary>The town characters who help in levels: the roster's records, their save part, their poses, and an NPC
+/// charging from matches beside a real board and casting its skill onto it.</summary>
+public class NpcTests
+{
+    private static (GameController game, NPCController npcs) Game(HeadlessHost host)
+    {
+        host.MakeCurrent();
+        var game = WalletTests.Started(host);
+        return (game, NPCController.Instance!);
+    }
+
+    [Fact]
+    public void A_new_save_gets_one_locked_record_per_preset_and_the_starter_is_unlocked_by_its_stickers()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (_, npcs) = Game(host);
+        var presets = npcs.npcConfigureList!.Select(p => p.id).Order().ToArray();
+        Assert.Equal(presets, npcs.npcStatList.Select(s => s.ID).Order().ToArray());
+        var starter = npcs.GetNPCStatByID(NPCController.StarterId)!;
+        Assert.Equal(10, starter.Collected);
+        Assert.True(starter.Unlocked);
+        Assert.Equal(1, starter.Level);
+        Assert.All(npcs.npcStatList.Where(s => s.ID != NPCController.StarterId), s => Assert.False(s.Unlocked));
+        // After the next refresh locked records come first, fewest stickers first, and the starter gets no more.
+        npcs.RefreshNPCStatList();
+        Assert.Equal(NPCController.StarterId, npcs.npcStatList[^1].ID);
+        Assert.Equal(10, npcs.GetNPCStatByID(NPCController.StarterId)!.Collected);
+    }
+
+    [Theory]
+    // id, stickers given, then the record after the call and after the next refresh
+    [InlineData(1, 29, false, 1, false, 1)]
+    [InlineData(1, 30, true, 1, true, 1)]
+    [InlineData(1, 40, true, 1, true, 2)] // MaxAmount + 10 at once: unlocked now, raised by the next refresh
+    [InlineData(99, 40, false, 0, false, 0)] // not in the roster: ignored
+    public void Stickers_unlock_an_NPC_at_its_amount_and_raise_it_at_ten_more_one_step_per_call(int id, int stickers, bool unlocked, int level, bool unlockedAfter, int levelAfter)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (_, npcs) = Game(host);
+        npcs.UpdateNPCStatCollectedByID(id, stickers, 30, 10);
+        Assert.Equal(unlocked, npcs.IsNPCUnlocked(id));
+        Assert.Equal(level, npcs.GetNPCStatByID(id)?.Level ?? 0);
+        npcs.RefreshNPCStatList();
+        Assert.Equal(unlockedAfter, npcs.IsNPCUnlocked(id));
+        Assert.Equal(levelAfter, npcs.GetNPCStatByID(id)?.Level ?? 0);
+    }
+
+    [Fact]
+    public void A_record_made_on_the_fly_by_stickers_starts_locked()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (_, npcs) = Game(host);
+        npcs.npcStatList.RemoveAll(s => s.ID == 9);
+        npcs.UpdateNPCStatCollectedByID(9, 1, 40, 15);
+        var made = npcs.GetNPCStatByID(9)!;
+        Assert.False(made.Unlocked);
+        Assert.Equal(1, made.Collected);
+        Assert.Equal((40, 15, 1), (made.UnlockLevel, made.AvailableMatch3Level, made.Level));
+    }
+
+    [Fact]
+    public void The_npcData_part_keeps_the_records_through_a_save_and_a_new_start()
+    {
+        using var folder = new SaveFolder();
+        using (var host = folder.Start())
+        {
+            var (game, npcs) = Game(host);
+            npcs.UpdateNPCStatCollectedByID(18, 50, 50, 20);
+            npcs.UpdateNPCLevelByID(12, 2);
+            game.Storage.SaveAll(false);
+            var json = JsonSerializer.Serialize(game.Storage.data.npcData, SaveUserData.TextOptions);
+            Assert.Contains("\"npcStatList\":[{\"ID\":", json);
+            Assert.Contains("\"Collected\":50,\"AvailableMatch3Level\":20,\"UnlockLevel\":50,\"Level\":1,\"Unlocked\":true", json);
+        }
+        using (var host = folder.Start())
+        {
+            var (_, npcs) = Game(host);
+            Assert.True(npcs.IsNPCUnlocked(18));
+            // The refresh at the start raised the duck: 50 stickers reach its amount plus ten.
+            Assert.True(npcs.IsNPCReachMaxLevel(18));
+            Assert.True(npcs.IsNPCUnlocked(12));
+            Assert.Equal(2, npcs.GetNPCStatByID(12)!.Level);
+            Assert.Equal(10, npcs.GetNPCStatByID(NPCController.StarterId)!.Collected);
+        }
+    }
+
+    [Fact]
+    public void An_NPC_without_a_record_reads_the_energy_of_level_one()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (_, npcs) = Game(host);
+        var npc = npcs.CreateNPCObjectByID(12)!;
+        npcs.npcStatList.RemoveAll(s => s.ID == 12);
+        Assert.Equal(0, npc.Level);
+        Assert.Equal(npc.NPCBaseEnergy[0], npc.BaseEnergy());
+        npcs.UpdateNPCLevelByID(12, 2);
+        npcs.AddNPCtoStatList(12, 0, 0, 0, true).Level = 2;
+        Assert.Equal(npc.NPCBaseEnergy[1], npc.BaseEnergy());
+    }
+
+    [Fact]
+    public void An_unknown_id_makes_the_starter_and_every_npc_has_the_poses_its_art_needs()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (_, npcs) = Game(host);
+        var stranger = npcs.CreateNPCObjectByID(404)!;
+        Assert.Equal(NPCController.StarterId, stranger.ID);
+        Assert.Contains(host.LogEntries, e => e.Message.Contains("Cant find NPCPrefabDict<T> 404"));
+        foreach (var preset in npcs.npcConfigureList!)
+        {
+            var npc = npcs.CreateNPCObjectByID(preset.id)!;
+            Assert.NotNull(npc.NpcSpineGraphicData);
+            foreach (var name in NpcRig.AnimationNames) Assert.True(npc.NpcSpineGraphicData!.HasAnimation(name), preset.id + " " + name);
+            Assert.Contains(npc.NpcSpineGraphicData!.Data!.FindAnimation("castskill")!.Events, e => e.Name == npc.EventNameCastSkill);
+        }
+    }
+
+    [Fact]
+    public void Poses_follow_their_guards_charge_rests_four_seconds_and_the_cast_is_not_interrupted()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (_, npcs) = Game(host);
+        var npc = npcs.CreateNPCObjectByID(NPCController.StarterId)!;
+        npc.SetPose(CharacterSpinePose.idle, 1);
+        host.Step();
+        Assert.Equal("idle", npc.CurrentAnimation);
+        npc.SetPose(CharacterSpinePose.charge, 1);
+        Assert.Equal("charge", npc.CurrentAnimation);
+        host.StepSeconds(1f);
+        Assert.Equal("idle", npc.CurrentAnimation);
+        host.ManualClock.Advance(TimeSpan.FromSeconds(3));
+        npc.SetPose(CharacterSpinePose.charge, 1);
+        Assert.Equal("idle", npc.CurrentAnimation);
+        host.ManualClock.Advance(TimeSpan.FromSeconds(1));
+        npc.SetPose(CharacterSpinePose.charge, 1);
+        Assert.Equal("charge", npc.CurrentAnimation);
+
+        npc.SetPose(CharacterSpinePose.skillprepare, 1);
+        Assert.True(npc.IsReadyToCastSkill);
+        Assert.Equal("idletoskillprepare", npc.CurrentAnimation);
+        host.StepSeconds(0.5f);
+        Assert.Equal("skillprepareloop", npc.CurrentAnimation);
+        Assert.True(npc.psPrepareLoopObj.IsAlive());
+        foreach (var ignored in new[] { CharacterSpinePose.charge, CharacterSpinePose.fear, CharacterSpinePose.hint, CharacterSpinePose.cheer })
+        {
+            host.ManualClock.Advance(TimeSpan.FromSeconds(5));
+            npc.SetPose(ignored, 1);
+            Assert.Equal("skillprepareloop", npc.CurrentAnimation);
+        }
+        npc.SetPose(CharacterSpinePose.greeting, 1);
+        Assert.Equal("greeting", npc.CurrentAnimation);
+        Assert.False(npc.psPrepareLoopObj.IsAlive());
+    }
+
+    [Fact]
+    public void Beside_a_real_board_the_NPC_charges_from_matched_chips_of_its_colour_and_casts_its_bombs_onto_the_board()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (game, _) = Game(host);
+        game.Progress.Match3Level = 9;
+        var (hud, logic) = HudFixture.Load(host, HudFixture.Level(goalRed: 60), moves: 30, level: 9);
+        var npc = HUDController.LevelNpc;
+        Assert.NotNull(npc);
+        Assert.Same(hud.NpcContainer, npc!.Transform.Parent);
+        var bottle = logic.Bottle!;
+        Assert.Equal(12, bottle.MaxLiquid);
+        Assert.Equal(0, npc.ChipToCollect);
+
+        // A swap that lines up three reds: three chips fly to the energy bar and each fills the bottle by one.
+        HudFixture.SwapBottomRight();
+        Assert.True(host.RunUntil(() => bottle.Liquid >= 3, 600), "liquid " + bottle.Liquid);
+        Assert.True(host.RunUntil(() => SessionAssistant.main!.CanBotMove(), 600));
+        Assert.Equal(3, bottle.Liquid);
+
+        // The rest comes from more red chips destroyed in play; one of another colour charges nothing.
+        logic.CollectSkillEnergy(new CollectItemData { id = 1, bornPos = default });
+        for (var i = 0; i < 9; i++) logic.CollectSkillEnergy(new CollectItemData { id = 0, bornPos = default });
+        Assert.True(host.RunUntil(() => npc.IsReadyToCastSkill, 600), "never ready");
+        var bombsBefore = Bombs();
+        Assert.True(host.RunUntil(() => npc.SlotToFillBooster.Count == 2, 900), "no cast");
+        Assert.False(npc.IsReadyToCastSkill);
+        var targets = npc.SlotToFillBooster.ToList();
+        Assert.True(host.RunUntil(() => targets.All(t => t.GetChip()?.powerup == (int)Chip.PowerupType.Bomb), 900), "no bombs landed");
+        Assert.True(Bombs() >= bombsBefore + 2 || targets.Count == 2);
+        Assert.True(host.RunUntil(() => bottle.Liquid == 0 && SessionAssistant.main!.processing == 0, 900));
+        Assert.All(targets, t => Assert.Equal(0, t.focusedByUFO));
+
+        static int Bombs() => FieldAssistant.main!.allSlots.Count(s => s.GetChip()?.powerup == (int)Chip.PowerupType.Bomb);
+    }
+
+    [Theory]
+    // stickers, bought before, price in units of the base B = 100 and the rise D = 20
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 0, 100)]
+    [InlineData(25, 0, 10 * 100 + 10 * 120 + 5 * 140)]
+    [InlineData(10, 15, 10 * 120)]
+    public void Stickers_cost_ten_at_a_time_at_a_price_rising_by_ten(int stickers, int bought, int price)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Game(host);
+        Assert.Equal(price, UINPCProfilePopup.CalculateCurrentStickersCost(stickers, bought));
+    }
+
+    private static UINPCProfilePopup Profile(NPCController npcs, int id)
+    {
+        var profile = UIMainController.Instance.GetWindow<UINPCProfilePopup>(UINPCProfilePopup.Id)!;
+        profile.SetData(npcs.GetNPCStatByID(id), false);
+        profile.OpenPopup();
+        return profile;
+    }
+
+    [Fact]
+    public void Plus_and_minus_step_by_ten_and_by_the_remainder_the_plus_left()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (_, npcs) = Game(host);
+        npcs.UpdateNPCStatCollectedByID(1, 2, 30, 10); // 28 missing to 30
+        var profile = Profile(npcs, 1);
+        int[] seen = [];
+        foreach (var plus in new[] { true, true, true, true, false, false, false })
+        {
+            if (plus) profile.OnClickAddStickersButton();
+            else profile.OnClickDecreaseStickersButton();
+            seen = [.. seen, profile.stickerCount];
+        }
+        Assert.Equal([10, 20, 28, 28, 20, 10, 0], seen);
+        Assert.False(profile.negativeButton!.Interactable);
+    }
+
+    [Fact]
+    public void A_sticker_purchase_spends_the_coins_and_is_saved_at_once_and_a_failed_one_changes_nothing()
+    {
+        using var folder = new SaveFolder();
+        using (var host = folder.Start())
+        {
+            var (game, npcs) = Game(host);
+            var coins = game.GetCoins();
+            var profile = Profile(npcs, 9);
+            profile.OnClickAddStickersButton();
+            profile.OnClickAddStickersButton();
+            Assert.Equal(20, profile.stickerCount);
+            var price = profile.stickerCoinCount;
+            game.AddCoins(price - coins - 1, true);
+            profile.OnClickBuyButton();
+            Assert.Equal(20, profile.stickerCount);
+            Assert.Equal(0, npcs.GetNPCStatByID(9)!.Collected);
+            Assert.Equal(price - 1, game.GetCoins());
+
+            game.AddCoins(1, true);
+            profile.OnClickBuyButton();
+            Assert.Equal(0, profile.stickerCount);
+            Assert.Equal(20, npcs.GetNPCStatByID(9)!.Collected);
+            Assert.Equal(0, game.GetCoins());
+            Assert.Equal(20, Preferences.GetInt("BuyNPCStickersCount_9", 0));
+            // No other save follows: the purchase itself reached the file.
+        }
+        using (var host = folder.Start())
+        {
+            var (game, npcs) = Game(host);
+            Assert.Equal(20, npcs.GetNPCStatByID(9)!.Collected);
+            Assert.Equal(0, game.GetCoins());
+        }
+    }
+
+    [Fact]
+    public void The_collection_lists_owned_NPCs_then_the_others_and_an_unlock_gift_adds_twenty_stickers_and_saves()
+    {
+        using var folder = new SaveFolder();
+        using (var host = folder.Start())
+        {
+            var (_, npcs) = Game(host);
+            var collection = UIMainController.Instance.GetWindow<UINPCsPopup>(UINPCsPopup.Id)!;
+            collection.SetData();
+            collection.OpenWindow();
+            Assert.Equal(1, collection.collectedNpcCount);
+            Assert.Equal(1, collection.npcCollectedRoot!.ChildCount);
+            Assert.Equal(npcs.npcConfigureList!.Count - 1, collection.npcNotCollectedRoot!.ChildCount);
+            var unlocked = UIMainController.Instance.GetWindow<UIShowNPCUnlockedPopup>(UIShowNPCUnlockedPopup.Id)!;
+            var closed = 0;
+            unlocked.SetData(new Frelvania.Game.Events.WeightedNPCGift { npcID = 1, value = 1 }, () => closed++);
+            unlocked.OpenWindow();
+            host.StepSeconds(0.5f);
+            Assert.Equal(20, npcs.GetNPCStatByID(1)!.Collected);
+            Assert.False(npcs.IsNPCUnlocked(1)); // 20 of 30: not yet
+            unlocked.CloseWindow();
+            unlocked.CloseWindow();
+            Assert.Equal(1, closed);
+        }
+        using (var host = folder.Start())
+        {
+            var (_, npcs) = Game(host);
+            Assert.Equal(20, npcs.GetNPCStatByID(1)!.Collected);
+        }
+    }
+
+    [Fact]
+    public void A_spoon_hint_lies_on_one_cell_once_lets_the_swap_through_and_goes_once_when_its_chip_is_matched()
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        NpcTemplates.RegisterBoard(host);
+        HudFixture.Load(host, HudFixture.Level(goalRed: 30), moves: 20);
+        var board = FieldAssistant.main!;
+        var slot = board.GetSlot(3, 0)!;
+        var emote = board.GetNewEmote(slot)!;
+        Assert.NotNull(emote);
+        Assert.Null(board.GetNewEmote(slot));
+        Assert.Contains(host.LogEntries, e => e.Message.Contains("已经有emote了"));
+        Assert.Equal(1, board.field!.emotes[3, 0]);
+        Assert.Same(slot.GetChip(), emote.GetChip());
+        HudFixture.SwapBottomRight();
+        Assert.True(host.RunUntil(() => !emote.IsAlive(), 600), "the hint stayed");
+        Assert.True(emote.IsDestroing);
+        Assert.Equal(0, board.field!.emotes[3, 0]);
+        Assert.Null(slot.GetAbility<EmoteAbility>());
+    }
+
+    [Fact]
+    public void A_chip_hint_shows_a_rainbow_and_a_vertical_bomb_and_hides_at_the_next_board_step()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (game, _) = Game(host);
+        game.Progress.Match3Level = 9;
+        HudFixture.Load(host, HudFixture.Level(goalRed: 30), moves: 20, level: 9);
+        var npc = HUDController.LevelNpc!;
+        var board = FieldAssistant.main!;
+        var rainbow = board.AddPowerup(0, 0, 0, (int)Constants.BombType.Bomb_Rainbow, 0, 0, 0, false, true, false)!;
+        var vertical = board.AddPowerup(1, 0, 0, (int)Constants.BombType.Bomb_V, 2, 0, 0, false, true, false)!;
+        npc.ShowHintTips(rainbow, vertical, ChipHintsUI.HintType.Combine);
+        var bubble = npc.GetHintTips()!;
+        Assert.True(bubble.SceneObject.ActiveSelf);
+        Assert.Same(Frelvania.Game.Match3.Presentation.BoardArt.Current.Rainbow(), bubble.chipImage[0]!.Sprite);
+        Assert.Same(Frelvania.Game.Match3.Presentation.BoardArt.Current.Powerup("bomb_v_", 2), bubble.chipImage[1]!.Sprite);
+        Assert.Equal("hint", npc.CurrentAnimation);
+        host.StepSeconds(0.5f);
+        HudFixture.SwapBottomRight();
+        Assert.True(host.RunUntil(() => !bubble.SceneObject.ActiveSelf, 120), "the hint stayed after the step");
+    }
+}

@@ -24,7 +24,10 @@ public partial class MapWindowTests
         screen.Start("--frames", "3600");
         Assert.False(string.IsNullOrEmpty(screen.Window), "the game window did not appear");
         Assert.True(screen.WaitFor("location Location_Orchard", TimeSpan.FromSeconds(30)), screen.Output);
-        // The loading window goes once the map is up.
+        // The loading window offers its Play button once the map is up; the press lets it go.
+        Assert.True(screen.WaitFor("TrackGameStarted", TimeSpan.FromSeconds(30)), screen.Output);
+        Thread.Sleep(500);
+        for (var i = 0; i < 3 && !screen.WaitFor("CompleteLoading", TimeSpan.FromSeconds(2)); i++) screen.Click(360, 1070);
         Assert.True(screen.WaitFor("CompleteLoading", TimeSpan.FromSeconds(30)), screen.Output);
         // A new player is offered level 1 at once; the pre-level window's close button puts it away.
         Assert.True(screen.WaitFor("opens TasksForLevel", TimeSpan.FromSeconds(10)), screen.Output);
@@ -47,8 +50,9 @@ public partial class MapWindowTests
             // A location coming into view is built in one frame; let it finish before the next drag.
             Thread.Sleep(2000);
             mark = screen.Output.Length;
-            // Along the right edge, clear of the trail's level buttons, which take a press for themselves.
-            screen.Drag(690, 1050, 690, 250);
+            // Along the right edge, clear of the trail's level buttons and of the settings button above the bottom
+            // bar, which take a press for themselves.
+            screen.Drag(690, 990, 690, 270);
             Assert.True(screen.WaitFor("Map drag ended", TimeSpan.FromSeconds(10), mark), screen.Output);
         }
         Thread.Sleep(1500);

@@ -14,6 +14,8 @@ public class RoadWindowTests
     private static readonly (int X, int Y) Play = (360, 906);
     private static readonly (int X, int Y) CloseTasks = (656, 300);
     private static readonly (int X, int Y) Next = (500, 950);
+    private static readonly (int X, int Y) SkipComic = (190, 1160);
+    private static readonly (int X, int Y) LoadingPlay = (360, 1070);
 
     private sealed class Game : IDisposable
     {
@@ -67,6 +69,12 @@ public class RoadWindowTests
                 var sky = display.Screenshot().At(wx + 360, wy + 200);
                 Assert.True(sky.R + sky.G + sky.B > 90, $"the window is black at start: {sky}");
 
+                // The loading window offers its Play button once the map is ready; the press ends the loading.
+                Assert.True(game.Wait("TrackGameStarted"), "the loading window offered no Play button: " + game.Output());
+                Thread.Sleep(500);
+                var start = display.Screenshot().At(wx + LoadingPlay.X - 120, wy + LoadingPlay.Y);
+                Assert.True(start.G > start.R + 30 && start.G > start.B + 30, $"no green Play button on the loading window left of {LoadingPlay}: {start}");
+                Click(display, game.Window, LoadingPlay, () => game.Logged("CompleteLoading"));
                 Assert.True(game.Wait("CompleteLoading"), "the loading did not end: " + game.Output());
                 // A new player is offered level 1 on the map: its pre-level window's Play starts it.
                 Assert.True(game.Wait("Map play: level 1 opens TasksForLevel", 10), game.Output());
@@ -80,6 +88,12 @@ public class RoadWindowTests
                 Assert.True(play.G > play.R + 30 && play.G > play.B + 30, $"no green Play button at {Play}: {play}");
                 Thread.Sleep(1000);
                 Click(display, game.Window, Play, () => game.Logged("Map play: level 1 starts"));
+                // A new player's first level is told by the comic first; its Skip goes on into the level.
+                Assert.True(game.Wait("FirstLoadAnimStart", 10), "the first-launch comic did not play: " + game.Output());
+                Thread.Sleep(1500);
+                var panel = display.Screenshot().At(wx + 196, wy + 250);
+                Assert.True(panel.B > 150 && panel.R < panel.B, $"no comic panel (a morning sky) at its place: {panel}");
+                Click(display, game.Window, SkipComic, () => game.Logged("0924.22 BoostersUserBoughtEnteringPhase"));
                 Assert.True(game.Wait("0924.22 BoostersUserBoughtEnteringPhase"), "the level did not start: " + game.Output());
                 Thread.Sleep(1500);
 
@@ -116,11 +130,15 @@ public class RoadWindowTests
             // The next start goes on from the level passed: level 2 is the one offered.
             using (var again = new Game(display, data, "--frames", "20000"))
             {
+                Assert.True(again.Wait("TrackGameStarted"), "the second start offered no Play button: " + again.Output());
+                Thread.Sleep(500);
+                Click(display, again.Window, LoadingPlay, () => again.Logged("CompleteLoading"));
                 Assert.True(again.Wait("CompleteLoading"), "the second start did not end its loading: " + again.Output());
                 // The map stands at the frontier, level 2, and level 1 is no longer offered as a new player's.
                 Assert.True(again.Wait("SetCurrentLevelNum:2", 15), again.Output());
                 Thread.Sleep(1500);
                 Assert.False(again.Logged("Map play: level 1 opens"), again.Output());
+                Assert.False(again.Logged("FirstLoadAnimStart"), again.Output());
             }
         }
         finally

@@ -28,6 +28,7 @@ public static class AppFlow
         var s = S(host);
         if (s.Registered) return;
         s.Registered = true;
+        AppWindows.Register(host);
         StartupScenes.Register(host);
         if (!host.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(host, MapPlayFlow.LevelToPlay);
         MapScene.Register(host);
@@ -78,6 +79,7 @@ public static class AppFlow
     {
         Register(host);
         var s = S(host);
+        UIFirstLoadWindow.Suppressed = true;
         s.Moves = moves;
         s.Window = window;
         s.LevelRefused = refused;

@@ -2,7 +2,7 @@ namespace Frelvania.Game.App;
 
 /// <summary>
 /// The shared message popup "LostConnection" as the data removal uses it: asking for the word, asking to check the
-/// connection, and the restart hint after the removal, each followed by what comes after its closing. Without a
+/// connection, the restart hint after the removal and the message of a removal the server refused, each followed by what comes after its closing. Without a
 /// window manager the message is logged and counts as closed at once. Kept per engine host.
 /// </summary>
 public static class DataRemovalMessages
@@ -10,6 +10,7 @@ public static class DataRemovalMessages
     public const string AskForWord = "LostConnectionPopup.inputString";
     public const string CheckConnection = "LostConnectionPopup.CheckConnection";
     public const string Success = "LostConnectionPopup.success";
+    public const string Failed = "LostConnectionPopup.SomethingWentWrong";
 
     private sealed class State
     {
@@ -45,6 +46,9 @@ public static class DataRemovalMessages
                     return;
                 case Success:
                     popup.OpenPopupReStartGameHint(closed);
+                    return;
+                case Failed:
+                    popup.OpenPopupSomethingWentWrong(closed);
                     return;
             }
         }

@@ -69,6 +69,7 @@ public partial class GameController
     /// becomes the new frontier.</summary>
     public void AddMatch3Level(ValueChangedArgs<int> args)
     {
+        _tempArgs = args;
         Mathc3LevelChanged?.Invoke(args);
         var last = GameSettings.GetMaxMatch3Level((int)Match3Type.Default, "");
         if (LevelLoadController.Match3Type == Match3Type.Default && args.New > Progress.MaxMatch3Level && args.New <= last)
@@ -120,13 +121,20 @@ public partial class GameController
         return true;
     }
 
-    /// <summary>Sets the level the next start plays, from 1 up to and with the main map's last level. Least form: the
-    /// map's level button is not refreshed at once.</summary>
+    /// <summary>Sets the level the next start plays, from 1 up to and with the main map's last level; the map's level
+    /// button is refreshed at once.</summary>
     public void SetMatch3Level(int match3Level)
     {
         var last = GameSettings.GetMaxMatch3Level((int)Match3Type.Default, "");
-        if (match3Level > 0 && match3Level <= last) Progress.Match3Level = match3Level;
-        else Log.Info("SetMatch3Level " + match3Level.ToString(CultureInfo.InvariantCulture) + " refused: the main map has levels 1 to " + last.ToString(CultureInfo.InvariantCulture));
+        if (match3Level > 0 && match3Level <= last)
+        {
+            Progress.Match3Level = match3Level;
+            if (GameUI is { } hud && hud.IsAlive()) hud.LevelButtonMono?.SetupLevelButton();
+        }
+        else
+        {
+            Log.Info("SetMatch3Level " + match3Level.ToString(CultureInfo.InvariantCulture) + " refused: the main map has levels 1 to " + last.ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     /// <summary>

@@ -1,9 +1,11 @@
 using System.Numerics;
+using System.Text.Json;
 
 namespace Frelvania.Game.App;
 
 /// <summary>The game controller's side of the level map: what the last level did to the player's place on the map,
-/// and the button of the level just played.</summary>
+/// the lookups over the map's locations and their level buttons, the animal areas of the save, and the switch of the
+/// town's chapter announced through <see cref="OnChapterSwitchEvent"/>.</summary>
 public partial class GameController
 {
     /// <summary>The result of the level just finished raised the highest level reached; cleared once the map has
@@ -22,23 +24,138 @@ public partial class GameController
     /// <summary>True while the main screen's HUD is hidden.</summary>
     public bool IsGameHudHided;
 
-    /// <summary>The map button of the current level number, when its location is loaded.</summary>
-    public Frelvania.Game.Map.LevelButton? GetLastLevelButton()
+    /// <summary>The map's locations in the map folder's order; null (logged) without a map.</summary>
+    private static IEnumerable<MapLocation>? MapLocations()
     {
-        var level = Frelvania.Game.Match3.Levels.LevelLoadController.CurrentLevel;
-        var map = Frelvania.Game.Map.LevelMapAssistant.Instance;
-        return map?.FindLevelButton(level);
+        var map = LevelMapAssistant.Instance;
+        if (map?.levelMapDisplayer is not { } display)
+        {
+            Log.Info("I can't find maps_folder folder");
+            return null;
+        }
+        return display.MapLocationLists.OrderBy(l => l.Key).Select(l => l.Value).Where(l => l.IsAlive());
     }
 
-    /// <summary>The world position of the current level's map button with its level number in z; zero while the
+    /// <summary>The first button (locations in order, buttons in list order) whose level satisfies the test.</summary>
+    private static LevelButton? FindButton(Func<int, bool> wanted)
+    {
+        if (MapLocations() is not { } locations) return null;
+        foreach (var location in locations)
+        {
+            foreach (var b in location.levelButtons)
+            {
+                if (!b.IsAlive() || !wanted(b.level)) continue;
+                Log.Info("Found maps_folder folder level = " + b.level);
+                return b;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The map button of the current level number, when its location is loaded.</summary>
+    public LevelButton? GetLastLevelButton()
+    {
+        var level = LevelLoadController.CurrentLevel;
+        return FindButton(l => l == level);
+    }
+
+    /// <summary>The button of the level before the current one.</summary>
+    public LevelButton? GetOldLevelButton()
+    {
+        var level = LevelLoadController.CurrentLevel;
+        return FindButton(l => l + 1 == level);
+    }
+
+    /// <summary>The world position of the map's focus level's button with its level number in z; zero while the
     /// button is not on the map.</summary>
     public Vector3 GetLastLevelButtonPosition()
     {
-        var map = Frelvania.Game.Map.LevelMapAssistant.Instance;
-        if (map is null) return Vector3.Zero;
-        var button = map.FindLevelButton(map.FocusLevel);
-        if (button is null || !button.IsAlive()) return Vector3.Zero;
+        var map = LevelMapAssistant.Instance;
+        if (map is null)
+        {
+            Log.Info("I can't find maps_folder folder");
+            return Vector3.Zero;
+        }
+        var focus = map.FocusLevel;
+        var button = FindButton(l => l == focus);
+        if (button is null) return Vector3.Zero;
         var p = button.Transform.Position;
         return new Vector3(p.X, p.Y, button.level);
+    }
+
+    public void UpdateMapFriendIconAndData()
+    {
+        Log.Info("UpdateMapFriendIconAndData 20190201");
+        foreach (var location in MapLocations() ?? []) location.UpdateMapFriendIconAndData();
+    }
+
+    public void UpdateMapLevelStars()
+    {
+        Log.Info("UpdateMapLevelStars 20190201");
+        foreach (var location in MapLocations() ?? []) location.UpdateMapLevelStars();
+    }
+
+    public void LoadLevelStarsFromServer()
+    {
+    }
+
+    /// <summary>Whether the save holds an unlocked animal area (the journal's areas, carried as the save gave them).</summary>
+    public bool IsAnyAreaUnlocked()
+    {
+        if (Storage.data.areaData.CarriedMembers?.TryGetValue("areas", out var areas) != true || areas.ValueKind != JsonValueKind.Array) return false;
+        foreach (var area in areas.EnumerateArray())
+        {
+            if (area.ValueKind == JsonValueKind.Object && area.TryGetProperty("unlocked", out var unlocked) && unlocked.ValueKind == JsonValueKind.True) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Takes stars from an animal area. Least form: the journal's areas have no controller yet, so every
+    /// area is unknown.</summary>
+    public bool TrySubstractStarsFromArea(int starsToSubstract, string key)
+    {
+        if (starsToSubstract < 0) throw new ArgumentOutOfRangeException(nameof(starsToSubstract), "stars to substract must be greater or equal than zero");
+        throw new KeyNotFoundException("AnimalAreaData not found");
+    }
+
+    private sealed class ChapterState
+    {
+        public Action? Handlers;
+    }
+
+    private static ChapterState Chapters => EngineHost.Current.GetService(static _ => new ChapterState());
+
+    /// <summary>Raised when the story moves to the next chapter; adding and removing handlers is safe from any thread.</summary>
+    public static event Action? OnChapterSwitchEvent
+    {
+        add
+        {
+            var s = Chapters;
+            Action? seen, next;
+            do
+            {
+                seen = s.Handlers;
+                next = (Action?)Delegate.Combine(seen, value);
+            } while (Interlocked.CompareExchange(ref s.Handlers, next, seen) != seen);
+        }
+        remove
+        {
+            var s = Chapters;
+            Action? seen, next;
+            do
+            {
+                seen = s.Handlers;
+                next = (Action?)Delegate.Remove(seen, value);
+            } while (Interlocked.CompareExchange(ref s.Handlers, next, seen) != seen);
+        }
+    }
+
+    /// <summary>The story moved to chapter <paramref name="chapterId"/>: its location's assets are asked for, the
+    /// chapter is stored in the save and the switch is announced. Least form: the town has no location controller
+    /// that loads a chapter's assets yet.</summary>
+    public void OnChapterSwitch(int chapterId)
+    {
+        Storage.data.questData.currentChapter = chapterId;
+        Chapters.Handlers?.Invoke();
     }
 }

@@ -27,6 +27,7 @@ public partial class GameController
         if (!InitLoad) RepairSaveManager?.RepairFUE();
         InitLoad = true;
         if (LastSceneName != SplashSceneName) return;
+        StartColdStartPopups();
         var last = GameSettings.GetMaxMatch3Level((int)Match3Type.Default, "");
         var m = Progress.MaxMatch3Level;
         if (last < m)
@@ -65,6 +66,7 @@ public partial class GameController
             {
                 IsColdEnter = true;
                 IsColdEnterIL = true;
+                StartRoutine(ColdEnterEventsAndGiftBoxCheckRoutine());
             }
         }
         if (arg0From == StorageController.Match3SceneName && arg1Current == MapSceneName)

@@ -201,26 +201,6 @@ public partial class GameController : MonoSingleton<GameController>
 
     public int GetMaxMatch3Level() => Progress.MaxMatch3Level;
 
-    /// <summary>The live user inputs, shared with the save's account record.</summary>
-    public List<UserData.UserInput> UserInputs { get; set; } = [];
-
-    public void SetUserInput(string key, string name)
-    {
-        UserInputs.RemoveAll(i => i.key == key);
-        UserInputs.Add(new UserData.UserInput { key = key, name = name });
-    }
-
-    /// <summary>The stored text for the key (inputs with an empty key are dropped first); empty when none.</summary>
-    public string GetUserInput(string key)
-    {
-        UserInputs.RemoveAll(i => string.IsNullOrEmpty(i.key));
-        foreach (var i in UserInputs)
-        {
-            if (i.key == key) return i.name ?? string.Empty;
-        }
-        return string.Empty;
-    }
-
     /// <summary>Starts the background loader's single-bundle load of <paramref name="singleBundleName"/> for the
     /// player's highest level.</summary>
     public void TryDownloadUnloadedBundles(string singleBundleName)

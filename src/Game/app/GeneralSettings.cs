@@ -92,6 +92,19 @@ public class GeneralSettings
     public List<int> RateUsLevel = [];
     public int BUNDLE_VERSION_ITERATION = 10;
 
+    /// <summary>The app's outside addresses: the support and feedback mail, the legal pages, the update page, the
+    /// maker's pages and the store's details page (the store page of a package is this followed by its query).</summary>
+    public string supportMailAddress = "support@frelvania.example";
+    public string feedbackMailAddress = "feedback@frelvania.example";
+    public string privacyPolicyUrl = "https://frelvania.example/privacy";
+    public string termsOfUseUrl = "https://frelvania.example/terms";
+    public string updatePageUrl = "https://frelvania.example/update?app=frelvania";
+    public string makerPageRedirectUrl = "https://frelvania.example/follow";
+    public string makerFacebookUrl = "https://frelvania.example/social/facebook";
+    public string storeDetailsUrl = "https://store.frelvania.example/details";
+    public string liteEditionStoreUrl = "https://store.frelvania.example/details?id=com.frelvania.match.lite";
+    public string applicationIdentifier = "com.frelvania.match";
+
     /// <summary>The pass phrase of the local file cipher (save file, friends' score cache, analytics queue).
     /// A secret: never log or show it.</summary>
     [SerializeField] private string _localCipherPassPhrase = string.Empty;

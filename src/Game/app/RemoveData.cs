@@ -2,7 +2,7 @@ namespace Frelvania.Game.App;
 
 /// <summary>The component of the empty scene "BlankScene": half a second after the scene starts it asks the server
 /// to remove the player's data; once the server has, a message says so and closing it quits the app, whose quit then
-/// wipes the local data.</summary>
+/// wipes the local data. A refused removal says so and leads back to the map.</summary>
 public class RemoveData : Component
 {
     /// <summary>Registers the scene "BlankScene" with this component in it.</summary>
@@ -21,6 +21,9 @@ public class RemoveData : Component
             if (status != ResponseStatus.Ok)
             {
                 Log.Warning("The server did not remove the data (" + (status?.ToString() ?? "no answer") + ")");
+                // The empty scene has nothing on it: the player is told, and closing the message leads back to the
+                // map, from where the removal can be asked again.
+                DataRemovalMessages.Show(DataRemovalMessages.Failed, "LostConnectionPopup.OK", static () => SceneLoader.GetOrCreate().LoadGarden());
                 return;
             }
             GameController.DataRemove = true;

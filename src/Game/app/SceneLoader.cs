@@ -8,7 +8,8 @@ namespace Frelvania.Game.App;
 /// bundle stage, the map load held while the splash is up and activated at 0.9) and every switch between the map
 /// and the level scene behind the loading window, announcing each finished switch through
 /// <see cref="OnSceneChanged"/>. Background bundle routines run on its object. Least form: no Facebook or WeChat
-/// client, and no version check (the desktop build has no update channel).
+/// client; the version check's answer is taken (<see cref="OnVersionChecked"/>), but the desktop build has no update
+/// channel that asks.
 /// </summary>
 public class SceneLoader : MonoSingleton<SceneLoader>
 {
@@ -133,6 +134,21 @@ public class SceneLoader : MonoSingleton<SceneLoader>
         }
         InvokeHelper.Invoke(ForceLogin, LoginWaitSeconds);
         GameServer.TryLogin(OnLogin, StopWatchLogin);
+    }
+
+    /// <summary>The version check's answer: none goes on at once; a soft update shows the update popup and goes on
+    /// whatever it answers; a hard update leaves the start-up in the popup, whose buttons update or quit.</summary>
+    public void OnVersionChecked(UIUpdatePopup.UpdateType? update, Action goOn)
+    {
+        if (update is not { } kind || UIMainController.Instance.GetWindow<UIUpdatePopup>(UIUpdatePopup.WindowId) is not { } popup)
+        {
+            goOn();
+            return;
+        }
+        Log.Info("SceneLoader: the version check asks for an update (" + kind + ")");
+        popup.updateType = kind;
+        popup.OpenPopup(kind == UIUpdatePopup.UpdateType.SoftUpdate ? _ => goOn() : null, false);
+        popup.Transform.SetAsLastSibling();
     }
 
     /// <summary>An Ok login answer came: the 3 s wait no longer applies; the server's save is awaited for a while.</summary>
@@ -345,8 +361,9 @@ public class SceneLoader : MonoSingleton<SceneLoader>
         if (hearts >= 1 || game is { IsInfiniteLives: true })
         {
             game?.Storage.SaveAll(fromMatch3);
-            FadeManager.Instance?.Fade(true, 0.6f);
-            LoadMatch3();
+            // A new player's first level is told by the first-launch comic first, once.
+            if (!fromMatch3 && !UIFirstLoadWindow.Suppressed && UIFirstLoadWindow.ShowOnceBeforeFirstLevel(EnterLevel)) return;
+            EnterLevel();
             return;
         }
         if (UIMainController.Instance.GetWindow<UIBaseWindow>(UIConstants.POPUP_MORE_LIVES) is not { } lives)
@@ -354,7 +371,23 @@ public class SceneLoader : MonoSingleton<SceneLoader>
             Log.Error("SceneLoader.TryStartMatch3: no heart and no lives window");
             return;
         }
-        lives.OpenWindow();
+        if (lives is UIPopupWindow popup) popup.OpenPopup(OnLivesAnswered, false);
+        else lives.OpenWindow();
+    }
+
+    private void EnterLevel()
+    {
+        FadeManager.Instance?.Fade(true, 0.6f);
+        LoadMatch3();
+    }
+
+    /// <summary>Hearts bought in the lives window lead back to the pre-level window.</summary>
+    private static void OnLivesAnswered(PopupCallbackParameters answer)
+    {
+        if (answer.CallbackType != PopupCallbackType.Accepted || !UIMainController.Instance.HasWindow(UIMainController.MainScreenId)) return;
+        if (UIMainController.Instance.GetWindow<UIBaseWindow>(MapPlayFlow.PreLevelWindow) is not { } window) return;
+        if (window is UIMatch3TaskWindow task) task.SetData(false);
+        window.OpenWindowInQueue();
     }
 
     /// <summary>Closes the loading window after a switch, unless the splash scene is current.</summary>

@@ -22,6 +22,13 @@ public class UISceneLoadingScreen : UIBaseWindow
     }
 
     public Slider? progressBar;
+
+    /// <summary>The play buttons of a returning player and of a new player, shown once the start-up has loaded.</summary>
+    public SceneObject? ButtonListContainer;
+    public SceneObject? ButtonContainer_First;
+
+    /// <summary>Device preference raised by each level start; below 1 the player is new.</summary>
+    public const string NewUserEnterPreference = "NewUserEnter";
     public UIUpdater? progressBarUpdater;
     public Label? resourcesText;
     public Label? percentText;
@@ -77,6 +84,7 @@ public class UISceneLoadingScreen : UIBaseWindow
         Transform.SetAsLastSibling();
         fake_mapbgFirstEnter?.SetActive(firstEnterFlag);
         creamWall?.SetActive(!firstEnterFlag);
+        HidePlayButton();
         ShowRandomHintText();
         hintTextElement?.SceneObject.SetActive(false);
         if (tmp_loading is not null) tmp_loading.Text = Language.Get("LoadingScreen.Loading...");
@@ -215,25 +223,52 @@ public class UISceneLoadingScreen : UIBaseWindow
 
     public static string Percent(float value) => MathF.Round(value * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
 
-    /// <summary>The loading is done; without play buttons the player's start goes on at once.</summary>
+    /// <summary>The start-up has loaded: the new player's or the returning player's play button takes the place of
+    /// the hint and the bar. Without play buttons the start goes on at once.</summary>
     public void ShowPlayButton()
     {
         if (isPlaybuttonclicked) return;
         hintTextElement?.SceneObject.SetActive(false);
-        InvokeHelper.Invoke(OnClickPlayButton, 0.35f);
+        var buttons = Preferences.GetInt(NewUserEnterPreference, 0) < 1 ? ButtonContainer_First : ButtonListContainer;
+        if (buttons is null)
+        {
+            InvokeHelper.Invoke(OnClickPlayButton, 0.35f);
+            return;
+        }
+        progressBar?.SceneObject.SetActive(false);
+        tmp_loading?.SceneObject.SetActive(false);
+        resourcesText?.SceneObject.SetActive(false);
+        buttons.SetActive(true);
+        Log.Info("TrackGameStarted");
     }
 
+    public void HidePlayButton()
+    {
+        ButtonListContainer?.SetActive(false);
+        ButtonContainer_First?.SetActive(false);
+    }
+
+    /// <summary>Play on the loading window: the window closes over the map (a new player at level 1 is offered the
+    /// level there, through its pre-level window).</summary>
     public void OnClickPlayButton()
     {
         if (isPlaybuttonclicked) return;
         isPlaybuttonclicked = true;
+        HidePlayButton();
         EnterMapScene();
     }
 
+    public void OnClickGuestPlayButton() => OnClickPlayButton();
+
     protected override void Update()
     {
-        // Windows opened while the loading window covers the screen (the main screen of an arriving map) stay under it.
-        if (IsWindowVisible() && Transform.Parent is { } parent && Transform.GetSiblingIndex() != parent.ChildCount - 1) Transform.SetAsLastSibling();
+        // Windows opened while the loading window covers the screen (the main screen of an arriving map) stay under it;
+        // the update popup of the version check stands above it.
+        if (IsWindowVisible() && Transform.Parent is { } parent && Transform.GetSiblingIndex() != parent.ChildCount - 1)
+        {
+            var top = parent.GetChild(parent.ChildCount - 1).GetComponent<UIUpdatePopup>();
+            if (top is null || !top.IsWindowVisible()) Transform.SetAsLastSibling();
+        }
         if (CurrentMode != LoadingMode.Default || showingWindow || !IsWindowVisible()) return;
         progressText += (_currentLoadingMode.GetProgressValue() * 0.6f - progressText) * 0.2f;
         ShowValue(progressText);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Frelvania.Game.App;
 
 /// <summary>The loading window's template: the start-up backdrop and title card, the hint, the bar with its
-/// percentage and the loading text; it fades in and out over the screen.</summary>
+/// percentage, the loading text and the play buttons of the start-up; it fades in and out over the screen.</summary>
 public static class UISceneLoadingScreenTemplate
 {
     public static readonly string[] HintKeys = ["LoadingScreen.Hint.1", "LoadingScreen.Hint.2", "LoadingScreen.Hint.3", "LoadingScreen.Hint.4", "LoadingScreen.Hint.12"];
@@ -61,6 +61,10 @@ public static class UISceneLoadingScreenTemplate
         window.resourcesText = UIWindowKit.Text(root.Transform, "Resources", new Vector2(0, -495), new Vector2(560, 44), 26, Color.FromBytes(0xFF, 0xF0, 0xD8), StartupArt.Ink);
         window.tmp_loading = UIWindowKit.Text(root.Transform, "Loading", new Vector2(0, -390), new Vector2(400, 48), 34, Color.White, StartupArt.Ink, bold: true);
 
+        // The play buttons: "Play" for a new player, "Continue" for a returning one, where the bar stood.
+        window.ButtonContainer_First = PlayButton(root.Transform, "ButtonContainer_First", "LoadingScreen.Play", window.OnClickGuestPlayButton);
+        window.ButtonListContainer = PlayButton(root.Transform, "ButtonListContainer", "LoadingScreen.Continue", window.OnClickPlayButton);
+
         var animation = root.AddComponent<UITweenWindowAnimation>();
         animation.goTargets = [root];
         UIWindowKit.AddTween(root, UITweenWindowAnimation.OPEN_ANIMATION_NAME, TweenAnimationKind.Fade, Vector3.Zero, Vector3.One, 0.25f, Ease.OutQuad);
@@ -68,5 +72,14 @@ public static class UISceneLoadingScreenTemplate
         window.windowAnimation = animation;
         root.SetActive(true);
         return root;
+    }
+
+    private static SceneObject PlayButton(Transform root, string name, string key, Action onClick)
+    {
+        var container = UIWindowKit.Rect(name, root, new Vector2(0, -430), new Vector2(380, 140));
+        var button = AppWindowKit.Button(container, "Play", UIArt.ButtonStyle.Green, key, Vector2.Zero, new Vector2(380, 140), onClick, 56);
+        button.SceneObject.AddComponent<UIBreathe>().amount = 0.035f;
+        container.SceneObject.SetActive(false);
+        return container.SceneObject;
     }
 }

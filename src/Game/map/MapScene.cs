@@ -83,6 +83,11 @@ public static class MapScene
             map.isClickEnabled = false;
             model.AddComponent<MapAfterLevel>().played = played.Value;
         }
+        else if (SceneLoader.HasInstance && SceneLoader.Instance!.LastSceneName == SceneLoader.Match3SceneName)
+        {
+            // A level left without a win: the popups that follow a level still run.
+            model.AddComponent<MapAfterLevel>().played = 0;
+        }
         return display;
     }
 }

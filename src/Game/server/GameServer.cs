@@ -16,6 +16,8 @@ public static class GameServer
         public IPlayerListServer? PlayerListServer;
         public IDataRemovalServer? DataRemovalServer;
         public ILoginServer? LoginServer;
+        public IRemoteTriggerServer? RemoteTriggerServer;
+        public ILevelABTestServer? ABTestServer;
     }
 
     private static State S => EngineHost.Current.GetService(static _ => new State());
@@ -132,4 +134,38 @@ public static class GameServer
             });
         });
     }
+    /// <summary>The server client's social remote trigger; null in the offline desktop build.</summary>
+    public static IRemoteTriggerServer? RemoteTriggerServer
+    {
+        get => S.RemoteTriggerServer;
+        set => S.RemoteTriggerServer = value;
+    }
+
+    /// <summary>The server client's level A/B requests; null in the offline desktop build.</summary>
+    public static ILevelABTestServer? ABTestServer
+    {
+        get => S.ABTestServer;
+        set => S.ABTestServer = value;
+    }
+
+    /// <summary>Sends a social remote trigger; false (nothing sent) without a server client or a session.</summary>
+    public static bool CommonRemoteTrigger(RemoteTriggerType type, string otherUserTag, Action<RemoteTriggerResponse?> callback)
+    {
+        if (S.RemoteTriggerServer is not { } server || GetUserTag == 0) return false;
+        server.CommonRemoteTrigger((int)type, otherUserTag, callback);
+        return true;
+    }
+
+    /// <summary>Asks for the A/B group of a level block; false (nothing sent) without a server client.</summary>
+    public static bool RequestLevelABTest(int level, string versions, int prevariant, Action<ResponseStatus?, string?, RequestLevelABTestResonse?> callback)
+    {
+        if (S.ABTestServer is not { } server) return false;
+        server.RequestLevelABTest(level, versions, prevariant, callback);
+        return true;
+    }
+
+    public static void SetABTestGroupNames(string groupName) => S.ABTestServer?.SetABTestGroupNames(groupName);
+
+    /// <summary>The A/B group names the server client holds (none offline).</summary>
+    public static IReadOnlyList<string> ABTestGroupNames => S.ABTestServer?.ABTestGroupNames ?? [];
 }

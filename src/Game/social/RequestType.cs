@@ -4,4 +4,5 @@ namespace Frelvania.Game.Social;
 public enum RequestType
 {
     FriendListSendToMe = 0,
+    InviteGift = 5,
 }

@@ -17,8 +17,9 @@ public static partial class Language
     public const string LanguageFileSuffix = "_language_all";
     public const string DefaultSheet = "Common";
 
-    /// <summary>The languages offered to the player, in the order of the language menu.</summary>
-    public static readonly IReadOnlyList<string> languageFilter = ["EN", "DE", "ES", "FR", "ID", "IT", "NO", "PT", "TR"];
+    /// <summary>The languages offered to the player, in the order of the language menu. Simplified Chinese, which the
+    /// game ships, is offered after the others.</summary>
+    public static readonly IReadOnlyList<string> languageFilter = ["EN", "DE", "ES", "FR", "ID", "IT", "NO", "PT", "TR", "ZH_CN"];
 
     /// <summary>Only the file name without extension is used: the settings are read from "SettingsBundles/" + it.</summary>
     public static string settingsAssetPath = "Assets/Resources/SettingsBundles/LocalizationSettings.asset";

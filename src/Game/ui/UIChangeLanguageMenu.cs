@@ -2,10 +2,10 @@ namespace Frelvania.Game.UI;
 
 /// <summary>
 /// The language menu of the settings window: one button per offered language, in the order of
-/// <see cref="Language.languageFilter"/>, the current language's toggle on. A tap switches the language; a switch
-/// that is given up turns the previous toggle back on.
+/// <see cref="Language.languageFilter"/>, the current language's toggle on. A tap switches the language and moves the
+/// toggle; a switch that is given up turns the previous toggle back on. An offered language that the game does not
+/// ship gets no button: a tap on it could only be refused.
 /// </summary>
-/// <remarks>Least form: the settings window is not built yet, so the menu holds the root of its buttons itself.</remarks>
 public class UIChangeLanguageMenu : Component
 {
     public UILanguageButton? languageBtnTmplate;
@@ -24,6 +24,7 @@ public class UIChangeLanguageMenu : Component
         {
             if (!languageBtnTmplate.IsAlive()) break;
             var code = filter[i];
+            if (!Language.IsLanguageAvailable(code)) continue;
             var b = SceneObject.Instantiate(languageBtnTmplate, languageRoot ?? Transform, false);
             b.SceneObject.SetActive(true);
             b.Transform.SetAsLastSibling();
@@ -82,7 +83,14 @@ public class UIChangeLanguageMenu : Component
         if (languageButtons.TryGetValue(lastIndex, out var b) && b.toggle.IsAlive()) b.toggle.IsOn = true;
     }
 
-    private void OnSuccessSwitchLanguage() => Language.OnLanguageSwitch();
+    private void OnSuccessSwitchLanguage()
+    {
+        foreach (var (i, b) in languageButtons)
+        {
+            if (b.toggle.IsAlive()) b.toggle.SetIsOnWithoutNotify(i == currentIndex);
+        }
+        Language.OnLanguageSwitch();
+    }
 
     public void CloseWindow() => SceneObject.SetActive(false);
 }

@@ -96,12 +96,20 @@ public class DataRemovalTests
     }
 
     [Fact]
-    public void ARefusedRemovalKeepsTheLocalData()
+    public void ARefusedRemovalKeepsTheLocalDataAndLeadsBackToTheMap()
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
         var game = WalletTests.Started(host);
         game.AddCoins(900, false);
+        host.Scenes.Register("MapScene", _ => new SceneObject("Map"));
+        var messages = new List<string>();
+        Action? close = null;
+        DataRemovalMessages.ShowPopup = (text, _, closed) =>
+        {
+            messages.Add(text);
+            close = closed;
+        };
         var server = new Remover(ResponseStatus.GameError);
         GameServer.DataRemovalServer = server;
         GameServer.SaveServer = server;
@@ -111,5 +119,12 @@ public class DataRemovalTests
         Assert.False(GameController.DataRemove);
         Assert.False(host.IsQuitting);
         Assert.True(File.Exists(Path.Combine(folder.Root, "data.json")));
+        // The empty scene is not left without a window: a message says the removal failed, and closing it goes on
+        // to the map.
+        Assert.Equal([DataRemovalMessages.Failed], messages);
+        Assert.Equal(UIDataRemovePopup.BlankSceneName, host.Scenes.ActiveScene?.Name);
+        close!();
+        host.Step(3);
+        Assert.Equal("MapScene", host.Scenes.ActiveScene?.Name);
     }
 }

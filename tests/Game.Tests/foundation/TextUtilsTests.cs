@@ -48,8 +48,9 @@ public class TextUtilsTests : IDisposable
         FacebookActions.SetTestProfile(new FriendInfo { FirstName = "Ada" });
         Assert.Equal("Hi <color=#FFF247FF>Ada</color>, see <color=>Ada</color>!", TextUtils.ReplaceDialogueTextByUserInput(line));
 
-        controller.SetUserInput("name", "Mira");
-        controller.SetUserInput("town", "Oakridge");
+        // Stored straight into the live list: storing a new input saves the game, and this host has no save settings.
+        controller.UserInputs.Add(new UserData.UserInput { key = "name", name = "Mira" });
+        controller.UserInputs.Add(new UserData.UserInput { key = "town", name = "Oakridge" });
         Assert.Equal("Hi <color=#FFF247FF>Mira</color>, see <color=>Oakridge</color>!", TextUtils.ReplaceDialogueTextByUserInput(line));
     }
 

@@ -95,7 +95,8 @@ public class LanguageFileTests : IDisposable
     [InlineData("\"EN_GB\", \"DE\"", "", "en", LanguageCode.EN_GB)] // English device, only British English ships
     [InlineData("\"PT_BR\", \"EN\"", "", "pt-PT", LanguageCode.PT_BR)]
     [InlineData("\"EN\", \"ZH_TW\"", "", "ChineseTraditional", LanguageCode.EN)] // shipped but not offered: the default
-    [InlineData("\"EN\", \"ZH_CN\"", "ZH_CN", "zh-CN", LanguageCode.EN)] // not offered, even as the last language
+    [InlineData("\"EN\", \"ZH_TW\"", "ZH_TW", "zh-TW", LanguageCode.EN)] // not offered, even as the last language
+    [InlineData("\"EN\", \"ZH_CN\"", "ZH_CN", "en", LanguageCode.ZH_CN)] // the shipped Chinese is offered
     [InlineData("\"EN\", \"DE\"", "", "ru", LanguageCode.EN)] // a device language that does not ship: the default
     public void The_start_language_comes_from_the_last_choice_then_the_device_then_the_default(
         string available, string last, string device, LanguageCode expected)
@@ -212,7 +213,7 @@ public class LanguageFileTests : IDisposable
     }
 
     [Fact]
-    public void The_language_menu_offers_nine_languages_in_order_and_keeps_the_toggle_of_a_switch_given_up()
+    public void The_language_menu_offers_the_shipped_languages_in_order_and_keeps_the_toggle_of_a_switch_given_up()
     {
         Settings("\"EN\", \"DE\"", preferDevice: false);
         Write("Languages/en_language_all.xml", "<root><entry name=\"EN\">English</entry><entry name=\"DE\">Germany</entry></root>");
@@ -230,19 +231,21 @@ public class LanguageFileTests : IDisposable
         menu.languageBtnTmplate = button;
         host.Step();
 
-        Assert.Equal(9, menu.languageButtons.Count);
-        Assert.Equal(["English", "Germany", "#!#ES#!#"], menu.languageButtons.Values.Take(3).Select(b => b.text!.Text));
-        Assert.Equal([true, false, false, false, false, false, false, false, false], menu.languageButtons.Values.Select(b => b.toggle!.IsOn));
+        // Only the offered languages that ship get a button, in the offered order.
+        Assert.Equal([0, 1], menu.languageButtons.Keys.Order());
+        Assert.Equal(["English", "Germany"], menu.languageButtons.Values.Select(b => b.text!.Text));
+        Assert.Equal([true, false], menu.languageButtons.Values.Select(b => b.toggle!.IsOn));
 
         menu.languageButtons[1].button!.OnClick.Invoke();
         Assert.Equal(LanguageCode.DE, Language.CurrentLanguage());
         Assert.Equal(1, menu.currentIndex);
+        Assert.Equal([false, true], menu.languageButtons.Values.Select(b => b.toggle!.IsOn));
 
         menu.SwitchLanguage(2); // Spanish is offered but does not ship
         Assert.Equal(LanguageCode.DE, Language.CurrentLanguage());
         Assert.Equal(1, menu.currentIndex);
         Assert.True(menu.languageButtons[1].toggle!.IsOn);
-        Assert.False(menu.languageButtons[2].toggle!.IsOn);
+        Assert.False(menu.languageButtons.ContainsKey(2));
     }
 
     [Theory]

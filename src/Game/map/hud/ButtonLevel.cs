@@ -51,6 +51,8 @@ public class ButtonLevel : Component
     {
         Log.Info("ButtonLevel OnClickLevelButton");
         var game = GameController.HasInstance ? GameController.Instance! : null;
+        // The player chose to play: the popups that follow a level give way.
+        game?.StopPostLevelCompleteEventsAndGiftBoxCheckRoutine();
         // The button shows the highest level reached and plays that one, whatever level was replayed last.
         MapPlayer.CurrentLevel = Math.Min(MapPlayer.MaxLevel, MapPlayer.LastLevel() + 1);
         if (MapPlayer.LastLevel() < MapPlayer.CurrentLevel)

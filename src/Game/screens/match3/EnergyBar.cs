@@ -40,7 +40,8 @@ public class EnergyBar : Component
         slot.SetIcon(chipId);
         _slots[chipId] = slot;
         chipID = chipId;
-        if (energyBarFrontSr is not null) energyBarFrontSr.Color = ChipPalette.Light(chipId, 0.1f);
+        // The liquid keeps its own bright green; the slot beside it shows the colour that charges it.
+        if (energyBarFrontSr is not null) energyBarFrontSr.Color = Color.White;
         return slot;
     }
 
@@ -83,7 +84,7 @@ public class EnergyBar : Component
         t.KillTweens();
         t.LocalScale = Vector3.One;
         t.TweenScale(1.08f, 0.1f).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo);
-        if (energyBarFrontSr is not null) energyBarFrontSr.Color = Color.White;
+        if (energyBarFrontSr is not null) energyBarFrontSr.Color = new Color(1f, 0.95f, 0.6f, 1f);
     }
 
     public void StopFilledAnim()
@@ -92,7 +93,7 @@ public class EnergyBar : Component
         var t = scoreProgressBar.Transform;
         t.KillTweens();
         t.TweenScale(1f, 0.1f);
-        if (energyBarFrontSr is not null) energyBarFrontSr.Color = ChipPalette.Light(chipID, 0.1f);
+        if (energyBarFrontSr is not null) energyBarFrontSr.Color = Color.White;
     }
 
     /// <summary>After a cast the bar gives a short squash as it empties.</summary>

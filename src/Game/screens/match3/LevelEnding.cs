@@ -86,6 +86,11 @@ public static class LevelEnding
     {
         if (LevelFlow.HasLife)
         {
+            if (Game is { } game)
+            {
+                InvokeHelper.Invoke(game.SpecialOfferCheckRoutineFromOutOfMove());
+                return;
+            }
             LevelFlow.Window<UITryLevelAgainWindow>(UITryLevelAgainWindow.Id)?.SetData(LevelFlow.PlayerLevel, false).OpenWindow();
             return;
         }

@@ -245,9 +245,16 @@ public class UILevelCompleteWindow : UIBaseWindow
     public static bool GoesToNextLevel(int progressLevel, int currentLevel, int maxLevel, bool hasLife) =>
         (progressLevel - 1) % 20 != 0 && currentLevel < maxLevel && hasLife;
 
+    /// <summary>Going straight on: the popups of a level that stays in the level scene get their turn, then the next
+    /// level's pre-level window opens.</summary>
     public void LoadNextLevel()
     {
         HUDController.HideHUD();
+        if (GameController.HasInstance)
+        {
+            InvokeHelper.Invoke(GameController.Instance!.EventsAndGiftBoxCheckRoutineFromMatch3Scene());
+            return;
+        }
         LevelFlow.Window<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id)?.SetData(true, LevelFlow.PlayerLevel).OpenWindow();
     }
 

@@ -48,15 +48,42 @@ public class UIMatch3SettingsPanel : Component
         return panel;
     }
 
-    /// <summary>Whether a switch is on (sound, music and hints store 1 when off; vibration stores 1 when on).</summary>
-    public static bool IsOn(string key) => key == EnableVibrateKey ? Preferences.GetInt(key, 1) == 1 : Preferences.GetInt(key, 0) == 0;
+    /// <summary>Whether a switch is on, as the audio manager keeps it (each switch stores 1 when off, 0 when on; the
+    /// main screen's settings window reads the same keys).</summary>
+    public static bool IsOn(string key)
+    {
+        var audio = AudioManager.Main;
+        return key switch
+        {
+            MuteSoundKey => audio.IsSoundOn(),
+            MuteMusicKey => audio.IsMusicOn(),
+            EnableVibrateKey => audio.IsVibrateOn(),
+            _ => audio.IsHintsOn(),
+        };
+    }
 
+    /// <summary>Turns a switch over through the audio manager. The vibration switch stored 1 for on here and 1 for off
+    /// in the audio manager, so each reading of it undid the other's choice; it is now stored one way only.</summary>
     public void Flip(string key)
     {
         var on = !IsOn(key);
-        Preferences.SetInt(key, key == EnableVibrateKey ? (on ? 1 : 0) : (on ? 0 : 1));
-        Preferences.Save();
-        if (key == MuteSoundKey) AudioSystem.Of(Host).MasterVolume = on ? 1f : 0f;
+        var audio = AudioManager.Main;
+        switch (key)
+        {
+            case MuteSoundKey:
+                audio.SwitchSound(on, true);
+                AudioSystem.Of(Host).MasterVolume = on ? 1f : 0f;
+                break;
+            case MuteMusicKey:
+                audio.SwitchMusic(on, true);
+                break;
+            case EnableVibrateKey:
+                audio.SwitchVibrate(on, true);
+                break;
+            default:
+                audio.SwitchHints(on, true);
+                break;
+        }
         Refresh();
     }
 

@@ -354,4 +354,69 @@ public class NpcTests
         HudFixture.SwapBottomRight();
         Assert.True(host.RunUntil(() => !bubble.SceneObject.ActiveSelf, 120), "the hint stayed after the step");
     }
+
+    [Theory]
+    // target relative to the flight's start, seconds of the flight
+    [InlineData(5f, 0f, 0.5f)]
+    [InlineData(25f, 0f, 1.8f)]
+    [InlineData(-25f, 0f, 2.16f)]
+    [InlineData(0f, 2f, 0.6f)] // straight above: the leftward curve and bounds
+    [InlineData(12f, 0f, 1.2f)]
+    public void A_skill_flight_takes_its_distance_over_its_speed_within_bounds_longer_to_the_left(float dx, float dy, float seconds)
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        NpcTemplates.RegisterBoard(host);
+        var o = host.Templates.Instantiate("Bomb_H_ota")!;
+        var fly = o.GetComponent<FlyBombAnimation>()!;
+        o.Transform.Position = new System.Numerics.Vector3(1, 1, 0);
+        Assert.Equal(seconds, fly.CastSkillFlyTo(new System.Numerics.Vector3(1 + dx, 1 + dy, 0), System.Numerics.Vector3.One, 1f), 3);
+        host.StepSeconds(seconds + 0.1f);
+        Assert.False(o.IsAlive()); // the landing destroys the flight
+    }
+
+    [Fact]
+    public void Near_the_end_of_the_moves_the_resting_NPC_is_afraid_and_a_kind_without_a_skill_casts_nothing()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (game, _) = Game(host);
+        game.Progress.Match3Level = 9;
+        var (_, logic) = HudFixture.Load(host, HudFixture.Level(goalRed: 30), moves: 20, level: 9);
+        var npc = HUDController.LevelNpc!;
+        logic.MovesCount = 5;
+        npc.SetPose(CharacterSpinePose.idle, 1);
+        Assert.Equal("idle", npc.CurrentAnimation);
+        logic.MovesCount = 4;
+        npc.SetPose(CharacterSpinePose.idle, 1);
+        Assert.Equal("fear", npc.CurrentAnimation);
+        host.StepSeconds(0.6f);
+        Assert.Equal("fearloop", npc.CurrentAnimation);
+
+        npc.boosterTypeToFeast = (BoosterType)99;
+        Assert.Null(npc.SkillRoutine(npc.boosterTypeToFeast));
+        npc.StartRoutine(npc.realCastSkillRoutine());
+        host.Step();
+        Assert.Contains(host.LogEntries, e => e.Message.Contains("HandleSpineEvent 逻辑缺失"));
+        Assert.Empty(npc.SlotToFillBooster);
+    }
+
+    [Fact]
+    public void A_random_bomb_skill_places_bombs_in_the_NPC_colour_whatever_colour_its_kind_names()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (game, _) = Game(host);
+        game.Progress.Match3Level = 9;
+        HudFixture.Load(host, HudFixture.Level(goalRed: 30), moves: 20, level: 9);
+        var npc = HUDController.LevelNpc!;
+        npc.boosterTypeToFeast = BoosterType.RandomBombColor3;
+        npc.SkillColorToCast = 2;
+        npc.boosterNumberToFeast = 2;
+        npc.StartRoutine(npc.realCastSkillRoutine());
+        Assert.True(host.RunUntil(() => npc.SlotToFillBooster.Count == 2, 60));
+        var targets = npc.SlotToFillBooster.ToList();
+        Assert.True(host.RunUntil(() => targets.All(t => t.GetChip()?.powerup == (int)Chip.PowerupType.Bomb), 600), "no bombs landed");
+        Assert.All(targets, t => Assert.Equal(2, t.GetChip()!.GetComponent<Bomb>()!.color));
+    }
 }

@@ -40,11 +40,13 @@ public sealed class SoundSettingsTests : IDisposable
     [Fact]
     public void Switching_to_the_value_it_has_writes_nothing()
     {
+        // A new manager knows the stored switches at once: nothing stored means on.
         var m = AudioManager.Main;
-        m.SwitchMusic(false, false);
-        Assert.False(Preferences.HasKey(AudioManager.MuteMusicKey));
+        Assert.True(m.IsMusicOn() && m.IsSoundOn() && m.IsVibrateOn() && m.IsHintsOn());
         m.SwitchMusic(true, false);
-        Assert.Equal(0, Preferences.GetInt(AudioManager.MuteMusicKey, 5));
+        Assert.False(Preferences.HasKey(AudioManager.MuteMusicKey));
+        m.SwitchMusic(false, false);
+        Assert.Equal(1, Preferences.GetInt(AudioManager.MuteMusicKey, 5));
     }
 
     [Fact]

@@ -76,6 +76,12 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         originGameVolume = gameMusic.Volume;
         originUIVolume = uiAudioSource.Volume;
         originSceneVolume = sceneAudioSource.Volume;
+        // A manager made after the start (the first window that asks for it) knows the player's switches at once;
+        // without this it reported everything off until the next start.
+        m_musicOn = Preferences.GetInt(MuteMusicKey, 0) == 0;
+        m_soundOn = Preferences.GetInt(MuteSoundKey, 0) == 0;
+        m_vibrateOn = Preferences.GetInt(VibrateKey, 0) == 0;
+        m_HintsOn = Preferences.GetInt(HintsKey, 0) == 0;
         SceneObject.Host.Scenes.ActiveSceneChanged += OnActiveSceneChanged;
     }
 

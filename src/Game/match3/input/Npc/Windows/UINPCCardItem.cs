@@ -35,7 +35,12 @@ public class UINPCCardItem : Component
         character = npcs.GetNPCDefaultConfigureByID(stats.ID);
         if (character is null) return;
         var rarity = Math.Clamp((int)character.RarityType - 1, 0, 3);
-        if (nameText is not null) nameText.Text = NPCController.NameOf(stats.ID);
+        if (nameText is not null)
+        {
+            // A locked card shows its stickers where the name stands.
+            nameText.Text = NPCController.NameOf(stats.ID);
+            nameText.SceneObject.SetActive(stats.Unlocked);
+        }
         if (stats.Unlocked)
         {
             if (npcAvatarSr is not null) npcAvatarSr.Sprite = character.avatarSP;

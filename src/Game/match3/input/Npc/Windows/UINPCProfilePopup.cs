@@ -229,11 +229,20 @@ public class UINPCProfilePopup : UIPopupWindow
         }
     }
 
+    /// <summary>Play on to collect more stickers: the player's highest level reached starts through the main screen.</summary>
     public void OnClickButtonPlayOn()
     {
         Log.Info("OnClickButtonPlayOn - collect more pets");
-        if (GameController.HasInstance) GameController.Instance!.SelectCharacter(npcId);
+        if (GameController.HasInstance && GameController.Instance is { } game)
+        {
+            var level = Math.Max(1, game.Progress.MaxMatch3Level);
+            game.Progress.Match3Level = level;
+            LevelLoadController.SetCurrentLevelNum(level);
+            if (game.GameUI is { } main && main.IsAlive()) main.OnStartMatch3ButtonClick();
+        }
         CloseWindow();
+        var windows = UIMainController.Instance;
+        if (windows.HasWindow("UserProfilePopup")) windows.GetWindow<UIBaseWindow>("UserProfilePopup")?.CloseWindow();
     }
 
     public void OnClickButtonFollow()

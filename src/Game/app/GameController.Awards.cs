@@ -1,0 +1,188 @@
+using System.Globalization;
+
+namespace Frelvania.Game.App;
+
+/// <summary>
+/// The awards granted once (for updating the app, for signing in with Facebook or as a guest, for friends who accepted
+/// an invite), the advert gift box of the level-complete window, and the small checks and first-time-user triggers
+/// other parts call at fixed moments.
+/// Least form: the game has no mail window, reward window, gift-box window, requests manager, advert manager,
+/// Facebook client or first-time-user window yet; each award keeps its rule and its saved flag, and without its
+/// window nothing is shown and the flag stays as it was, so the award comes once the window exists.
+/// </summary>
+public partial class GameController
+{
+    public const string UpdateAppMail = "UpdateApp";
+
+    /// <summary>Friends who accepted the player's invite, as the server's invite list gives them.</summary>
+    public static List<InvitedListFriendInfo>? InvitedFriends
+    {
+        get => EngineHost.Current.GetService(static _ => new AwardState()).Invited;
+        set => EngineHost.Current.GetService(static _ => new AwardState()).Invited = value;
+    }
+
+    private sealed class AwardState
+    {
+        public List<InvitedListFriendInfo>? Invited;
+    }
+
+    /// <summary>The mail names waiting to be shown (the mail system's list).</summary>
+    public readonly List<string> MailNames = [];
+
+    /// <summary>Each invited friend becomes one invite-gift request, at most as many as the requests manager takes;
+    /// the list is dropped so that an answer is awarded once.</summary>
+    public List<RequestInfo> ReceiveInviteAward(List<RequestInfo>? requests = null)
+    {
+        requests ??= [];
+        if (InvitedFriends is not { Count: > 0 } invited) return requests;
+        foreach (var friend in invited)
+        {
+            Log.Info("邀请列表：" + friend.facebookID);
+            // The requests manager ignores a request when it already holds more than 12.
+            if (requests.Count > RequestsLimit) continue;
+            requests.Add(new RequestInfo(friend.userTag, RequestType.InviteGift) { Index = 0, Pack = "CommonReward" });
+        }
+        InvitedFriends = null;
+        return requests;
+    }
+
+    public const int RequestsLimit = 12;
+
+    /// <summary>The update award: once per build, not on a fresh install. The first waiting mail is shown.</summary>
+    public void CheckUpdateAward()
+    {
+        var build = ResourceManager.GetGeneralSettings().GetBuildNumber();
+        var p = Progress;
+        if (p.LastSaveBuildNumber == 0) p.LastSaveBuildNumber = build;
+        if (p.LastSaveBuildNumber >= build) return;
+        Log.Info("ud:: 条件1 满足，可以获取升级奖励 ，准备检查条件2 ");
+        if (!MailNames.Contains(UpdateAppMail))
+        {
+            Log.Info("ud:: 条件2 满足，可以获取升级奖励 ");
+            MailNames.Add(UpdateAppMail);
+        }
+        if (Find("MailPopup") is not { } mail) return;
+        var first = MailNames[0];
+        mail.SceneObject.SendMessage("SetOrigin", first, SendMessageOptions.DontRequireReceiver);
+        mail.OpenWindow();
+        GameUI?.HideHUD(true);
+        MailNames.RemoveAt(0);
+    }
+
+    /// <summary>The mail window closed on the update mail: the award ends for this build.</summary>
+    public void OnUpdateMailClosed() => Progress.LastSaveBuildNumber = ResourceManager.GetGeneralSettings().GetBuildNumber();
+
+    public void ShowFacebookAwardInqueue() => ShowLoginAward(facebook: true);
+
+    public void ShowGuestAwardInqueue() => ShowLoginAward(facebook: false);
+
+    /// <summary>A sign-in award, once per save: coins and one wooden spoon, granted when the reward window closes.</summary>
+    private void ShowLoginAward(bool facebook)
+    {
+        var p = Progress;
+        if (facebook ? p.GiveFBGift : p.GiveGuestGift) return;
+        if (Find("ShowGetAwardPopup") is not UIPopupWindow award) return;
+        var coins = facebook ? GameSettings.facebook_login_reward_coins : GameSettings.guest_login_reward_coins;
+        award.OpenPopup(_ => GrantLoginAward(facebook, coins), true);
+    }
+
+    /// <summary>The sign-in award received: the booster, the coins and the flag that keeps it to one grant.</summary>
+    public void GrantLoginAward(bool facebook, int coins)
+    {
+        AddBooster(BoosterType.WoodenSpoon, 1);
+        AddCoins(coins, false);
+        if (facebook) Progress.GiveFBGift = true;
+        else Progress.GiveGuestGift = true;
+        Log.Info("TrackCoinsReceived bonus " + (facebook ? "facebook" : "guest") + " " + coins.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The Facebook client's sign-in answer: the award on the first sign-in past level 1.</summary>
+    public void OnFbLogin(bool succes)
+    {
+        Log.Info("OnFbLogin " + (succes ? "True" : "False"));
+        if (!succes) return;
+        if (Find("FacebookSignIn") is { } signIn && signIn.IsWindowVisible()) signIn.CloseWindow();
+        if (Progress.MaxMatch3Level > 1 && !Progress.EverLoginToFacebook) ShowFacebookAwardInqueue();
+        Progress.EverLoginToFacebook = true;
+    }
+
+    public void OnFbLogout() => Log.Info("TrackDisconnectFacebook " + GetMatch3Level("", Match3Type.Default).ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>A nickname typed by the player, or a profile nick that is not empty and not a guest's.</summary>
+    public bool IsUserNickNameInputted()
+    {
+        if (!string.IsNullOrEmpty(GetUserInput("usernick"))) return true;
+        var nick = VaskSocialController.MyProfileInfo?.nick;
+        return !string.IsNullOrEmpty(nick) && !nick.Contains("Guest#", StringComparison.Ordinal);
+    }
+
+    /// <summary>The Facebook sign-in reminder after a level. Least form: the game has no Facebook client.</summary>
+    public void CheckForLevelCompletedReminders()
+    {
+        try
+        {
+            Log.Info("CheckForLevelCompletedReminders");
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "CheckForLevelCompletedReminders");
+        }
+    }
+
+    public void CheckForReturnBonus() => Log.Info("// todo CheckForReturnBonus disabled");
+
+    public void AddReturnBonus(int rewardDay, double absenceTotalDays) => Find("MissingForNDaysPopup")?.OpenWindowInQueue();
+
+    public void InitSchedulableFUEs()
+    {
+    }
+
+    public System.Collections.IEnumerator CheckDailyQuest()
+    {
+        yield break;
+    }
+
+    /// <summary>Whether the advert gift box of the level-complete window can be offered. Least form: the game shows
+    /// no adverts.</summary>
+    public bool IsReadyLevelCompleteWatchAdGiftbox() => false;
+
+    public static string LevelCompleteWatchAdBoxPack(int index) => string.Format(CultureInfo.InvariantCulture, "LevelCompleteWatchAdBox_{0}", index);
+
+    public void ShowLevelCompleteWatchAdGiftBox(int index)
+    {
+        Log.Info("dq::胜利界面广告宝箱 ...index " + index.ToString(CultureInfo.InvariantCulture));
+        Find("OpenGiftBoxPopup")?.OpenWindow();
+    }
+
+    public bool TryShowFueLevelComplete() => ShowFue("fue dq:: TryShowFueLevelComplete 新手向导", "open_levelcomplete");
+
+    public bool TryShowFueWatchAdsChest() => ShowFue("fue dq:: TryShowFueLevelComplete 新手向导", "open_watchadschest");
+
+    public bool TryShowTimedBoosterFueTaskForLevel() => ShowFue("fue dq:: TryShowTimedBoosterFueTaskForLevel 新手向导", "open_timedbooster");
+
+    public bool TryShowFueNpcBookOpen() => ShowFue("fue dq:: TryShowFueNpcBookOpen 新手向导", "open_npcbook");
+
+    public bool TryShowFueChooseNpcOnTaskForLevel() => ShowFue("fue dq:: TryShowFueChooseNpcOnTaskForLevel 新手向导", "open_choosenpc");
+
+    public bool TryShowFueDailyRewards() => ShowFue("fue dq:: TryShowFueDailyRewards 新手向导", "open_dailyrewards");
+
+    /// <summary>Opens the map tutorial window with a flow; false without the window.</summary>
+    private static bool ShowFue(string log, string flow)
+    {
+        Log.Info(log);
+        if (Find("GameFUE") is not { } fue) return false;
+        fue.OpenWindow();
+        fue.SceneObject.SendMessage("LoadFUE", flow, SendMessageOptions.DontRequireReceiver);
+        return true;
+    }
+}
+
+/// <summary>A friend who accepted the player's invite, as the server's invite list gives it.</summary>
+public sealed class InvitedListFriendInfo
+{
+    public string userTag = string.Empty;
+    public string facebookID = string.Empty;
+    public string facebookFirstName = string.Empty;
+    public string facebookIconUrl = string.Empty;
+    public string gameName = string.Empty;
+}

@@ -1,0 +1,477 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Frelvania.Game.App;
+
+/// <summary>
+/// The popups that follow a cold start and a level: the cold-start routine, the after-level routine that shows on the
+/// map, one after another, everything that follows a level (each step opens at most one window and waits for it),
+/// the two short routines of the endings that stay in the level scene, and the rules they share (the piggy bank's
+/// windows, the daily rewards for adverts, the forced special offer and its silent mode).
+/// Least form: the game has no first-time-user window, daily bonus, gift boxes, wheel, piggy bank window, daily
+/// quests, tournaments, adverts or shop yet, so the steps of those find no controller or window and pass on; the map
+/// box and the star box do not open. What runs: the camera's move to a new location (done by the map's after-level
+/// routine before this one starts), the level button, the next level's pre-level window after a new level, and the
+/// HUD and the map's clicks at the end; in the level scene, the next level's pre-level window and the try-again window
+/// once the window list is short. The bridging routine between a won level and the map is the map's own after-level
+/// routine.
+/// </summary>
+public partial class GameController
+{
+    public const string EventsRoutineName = "EventsAndGiftBoxCheckRoutine";
+    public const string AdClickPreference = "adclick";
+    public const string ReachMinFlag = "ReachMinFlag";
+    public const string ReachMaxFlag = "ReachMaxFlag";
+    public const string DailyRewardGiftBoxIsOpened = "DailyRewardGiftBoxIsOpened";
+    public const string SalePopPreference = "salepop";
+    public const string SalePopLastPreference = "salepoplast";
+
+    /// <summary>The level just completed (Old) and the level to go to (New).</summary>
+    public ValueChangedArgs<int> _tempArgs = new();
+
+    /// <summary>Whether the after-level routine ends with the next level's pre-level window.</summary>
+    public bool showNext;
+
+    /// <summary>Set when the player skipped the map's enter animation from the loading window.</summary>
+    public bool fromLoadingSecene;
+
+    /// <summary>The level at whose end the player enrolled in the star tournament; 0 when none.</summary>
+    public int enrollLevel;
+
+    /// <summary>Logged and set by the after-level routine; the map box and the star box set and clear it too.</summary>
+    public static bool ShowNextStep
+    {
+        get => EngineHost.Current.GetService(static _ => new PopupState()).ShowNextStep;
+        set => EngineHost.Current.GetService(static _ => new PopupState()).ShowNextStep = value;
+    }
+
+    private sealed class PopupState
+    {
+        public bool ShowNextStep;
+    }
+
+    private Routine? _eventsRoutine;
+
+    /// <summary>The steps the after-level routine has passed, by their log names, for the tests and the log.</summary>
+    public readonly List<string> PopupSteps = [];
+
+    private static UIMainController? Windows => UIMainController.HasInstance ? UIMainController.Instance : null;
+
+    private static UIBaseWindow? Find(string id) =>
+        Windows is { } m && (Templates.Has(id) || m.HasWindow(id)) ? m.GetWindow<UIBaseWindow>(id) : null;
+
+    /// <summary>A window "is open": it exists and its object is active.</summary>
+    private static bool IsOpen(UIBaseWindow? w) => w.IsAlive() && w!.SceneObject.ActiveInHierarchy;
+
+    /// <summary>Waits until the window is closed, when it is open; otherwise goes on at once.</summary>
+    private static IEnumerator WaitFor(UIBaseWindow? w)
+    {
+        if (!IsOpen(w)) yield break;
+        while (w.IsAlive() && !w!.IsWindowCompletelyClosed()) yield return null;
+    }
+
+    /// <summary>Waits until fewer than 2 windows stand in the window manager's list on the map (3 in a level).</summary>
+    public static IEnumerator WaitForShortQueue()
+    {
+        while (Windows is { } m && m.WindowCountInQueue() >= (HUDController.Instance is not null ? 3 : 2)) yield return null;
+    }
+
+    /// <summary>A counter is a multiple of a remote setting when it divides evenly; with the setting 0 only a counter
+    /// of 0 counts.</summary>
+    public static bool IsMultipleOf(int counter, int setting) => setting == 0 ? counter == 0 : counter % setting == 0;
+
+    /// <summary>The piggy bank's window after a level, by the first rule that holds: the bank has just opened, the
+    /// coins reached the minimum or the maximum for the first time, or they stand at the maximum on a level that is a
+    /// multiple of 10. The flags are set as the rules say; the answer is whether the window shows.</summary>
+    public static bool PiggyBankShows(int currentLevelNum, int maxLevelNum, int openLevel, int coins, int min, int max, bool fromMatch3 = false)
+    {
+        var log = fromMatch3 ? " PiggyBank 逻辑 " : " PiggyBank 逻辑 ";
+        Log.Info(log + "currentLevelNum = " + currentLevelNum.ToString(CultureInfo.InvariantCulture));
+        Log.Info(log + "maxLevelNum = " + maxLevelNum.ToString(CultureInfo.InvariantCulture));
+        if (currentLevelNum < openLevel) return false;
+        if (currentLevelNum == openLevel && currentLevelNum == maxLevelNum)
+        {
+            Log.Info(" PiggyBank 逻辑 解锁弹窗 currentLevelNum=" + currentLevelNum.ToString(CultureInfo.InvariantCulture));
+            return true;
+        }
+        if (coins < max && Preferences.GetInt(ReachMinFlag, 0) == 0 && coins >= min)
+        {
+            Log.Info(" PiggyBank 逻辑  初次达到 3000 弹窗 currentCoinCount=" + coins.ToString(CultureInfo.InvariantCulture));
+            Preferences.SetInt(ReachMinFlag, 1);
+            Preferences.Save();
+            return true;
+        }
+        if (Preferences.GetInt(ReachMaxFlag, 0) == 0 && coins >= max)
+        {
+            Log.Info(" PiggyBank 逻辑  初次达到 5000 弹窗 currentCoinCount=" + coins.ToString(CultureInfo.InvariantCulture));
+            Preferences.SetInt(ReachMaxFlag, 1);
+            Preferences.Save();
+            return true;
+        }
+        if (coins >= max && currentLevelNum % 10 == 0)
+        {
+            Preferences.SetInt(ReachMaxFlag, 1);
+            Preferences.Save();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The daily rewards for adverts after a level: whether the box is offered now. <paramref name="rounds"/>
+    /// is the count of rounds, raised here when a round counts; a box that is offered resets it.</summary>
+    public static bool DailyAdRewardsDue(bool openedToday, int unlockLevel, int maxLevel, int daysFromFirstLaunch, ref int rounds, int viewsLeftToday, bool advertReady)
+    {
+        if (openedToday || unlockLevel >= maxLevel)
+        {
+            if (unlockLevel == maxLevel) rounds = 0;
+            return false;
+        }
+        if (daysFromFirstLaunch == 0)
+        {
+            Log.Info("玩家第一天注册，不自动弹出递进式广告");
+            return false;
+        }
+        rounds += 1;
+        var need = daysFromFirstLaunch == 1 ? 5 : 3;
+        if (rounds < need || viewsLeftToday < 1) return false;
+        if (!advertReady)
+        {
+            Log.Info("达到递进式广告弹出条件，但是网络不好，下局再弹");
+            return false;
+        }
+        rounds = 0;
+        return true;
+    }
+
+    /// <summary>The silent mode of forced offers: a purchase today, or the pause after the last offer still running.</summary>
+    public bool CheckiAPSilentMode()
+    {
+        var history = Storage.IAPHistory;
+        if (history.IsDepositor() && DaysWithoutPurchase(history) < 1)
+        {
+            Log.Info("CheckiAPSilentMode 今日有购买事件");
+            return true;
+        }
+        var now = DateTimeUtils.GetCurrentTime();
+        var last = Host.Preferences.GetInt(SalePopLastPreference, 0);
+        if (now < last)
+        {
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "CheckiAPSilentMode CD left {0}", now - last));
+            return true;
+        }
+        return false;
+    }
+
+    private static int DaysWithoutPurchase(IAPHistory history)
+    {
+        if (history.purchases.Count == 0) return 0;
+        var last = history.purchases.Max(p => p.time);
+        return Math.Max(0, (DateTimeUtils.GetCurrentTime() - last) / DateTimeUtils.SECONDS_IN_DAY);
+    }
+
+    /// <summary>Whether a won level forces a special offer (the rule of the after-level routine; the shop and the
+    /// offers are settings of the remote configuration).</summary>
+    public bool ForcedOfferAfterWin(bool shopEnabled, int specialOfferOn, int salePopMax, int salesEveryWins, bool checkColdEnter) =>
+        shopEnabled && specialOfferOn >= 1 && !CheckiAPSilentMode() && !(checkColdEnter && IsColdEnter)
+        && Host.Preferences.GetInt(SalePopPreference, 0) < salePopMax && IsMultipleOf(Progress.ChainWin, salesEveryWins);
+
+    /// <summary>Whether a lost level forces a special offer: the first after a cold start always (clearing the cold
+    /// start), later ones by the count of offers today and the losing chain.</summary>
+    public bool ForcedOfferAfterLoss(bool shopEnabled, int specialOfferOn, int salePopMax, int salesEveryLosses)
+    {
+        if (!shopEnabled || specialOfferOn < 1 || CheckiAPSilentMode()) return false;
+        if (IsColdEnter)
+        {
+            IsColdEnter = false;
+            return true;
+        }
+        return Host.Preferences.GetInt(SalePopPreference, 0) < salePopMax && IsMultipleOf(Progress.ChainLost, salesEveryLosses);
+    }
+
+    /// <summary>The map's avatar has moved on after a level (or the player came back from a quit or lost level): the
+    /// after-level routine starts.</summary>
+    public void GoLevelCallback()
+    {
+        StopPostLevelCompleteEventsAndGiftBoxCheckRoutine(false);
+        _eventsRoutine = StartRoutine(EventsAndGiftBoxCheckRoutine());
+    }
+
+    /// <summary>The map's level button was tapped: the after-level routine stops where it stands.</summary>
+    public void StopPostLevelCompleteEventsAndGiftBoxCheckRoutine() => StopPostLevelCompleteEventsAndGiftBoxCheckRoutine(true);
+
+    private void StopPostLevelCompleteEventsAndGiftBoxCheckRoutine(bool log)
+    {
+        if (_eventsRoutine is null) return;
+        if (log) Log.Info("结算环节 skipped ");
+        StopRoutine(_eventsRoutine);
+        _eventsRoutine = null;
+        if (log && GameUI is { } hud && hud.IsAlive()) hud.UpdateElements();
+    }
+
+    /// <summary>Whether the after-level routine is still running.</summary>
+    public bool IsEventsRoutineRunning => _eventsRoutine is { IsDone: false };
+
+    private void Step(string name)
+    {
+        PopupSteps.Add(name);
+        Log.Info(nameof(GameController) + " " + name);
+    }
+
+    /// <summary>The after-level sequence on the map (see the class summary for what the game has of it).</summary>
+    public IEnumerator EventsAndGiftBoxCheckRoutine()
+    {
+        PopupSteps.Clear();
+        AdvertisementManager.HideMRec();
+        Step("EventsAndGiftBoxCheckRoutine ");
+        if (Windows is null) yield break;
+        var fue = Find("GameFUE");
+        var dailyBonus = Find("DailyBonusPopup");
+        var giftBox = Find("OpenGiftBoxPopup");
+        Step(" checking GameFUE");
+        yield return WaitFor(fue);
+        Step(" checked GameFUE");
+        CheckForReturnBonus();
+        Step("AdvertisementManager passed");
+        Step("DailyBonus checking");
+        if (IsOpen(dailyBonus)) Log.Info("box:: DailyBonus 窗口仍然打开中，继续等待");
+        yield return WaitFor(dailyBonus);
+        if (IsOpen(giftBox)) Log.Info("box:: DailyBonus 开宝箱窗口仍然打开中，继续等待");
+        yield return WaitFor(giftBox);
+        yield return WaitFor(fue);
+        Step("MapBox checking");
+        Step("MapBox passed");
+        Step("RefreshNPCStat passed");
+        yield return WaitFor(fue);
+        Step("StarBox checking");
+        if (StarBoxController.TryUnlockStarBox())
+        {
+            while (StarBoxController.IsStarBoxAvaiable(GetStars(), 0)) yield return null;
+        }
+        Step("StarBox passed");
+        InitStarTourEvent();
+        var dailyQuest = Find("DailyQuestPopup");
+        yield return WaitFor(dailyQuest);
+        if (VaskSocialController.StarTourEventState == SocialEventState.Opening && !VaskSocialController.StarTournamentEnrolledThisWeek
+            && Find("EventPreWarmPopup") is { } preWarm)
+        {
+            Log.Info("即将显示eventprewarm");
+            preWarm.OpenWindow();
+            yield return WaitFor(preWarm);
+        }
+        else
+        {
+            Log.Info("星星锦标赛没有开放或者已经参加了");
+        }
+        yield return WaitFor(fue);
+        Step(" 检查是否还有打开的窗口");
+        yield return WaitForShortQueue();
+
+        var currentLevelNum = LevelLoadController.CurrentLevel;
+        var maxLevelNum = Progress.MaxMatch3Level - 1;
+        CheckTurnplate();
+        yield return WaitForShortQueue();
+        if (Find("PiggyBankPopup") is { } piggy
+            && PiggyBankShows(currentLevelNum, maxLevelNum, GameSettings.PiggyBankOpenMatch3Level, Progress.SafeBoxCoinCount, GameSettings.MinPiggyBankValue, GameSettings.MaxPiggyBankValue))
+        {
+            GameUI?.HideHUD(true);
+            piggy.OpenWindowInQueue();
+            yield return WaitFor(piggy);
+            if (GameUI is { } hud && hud.IsAlive()) hud.ShowHUD(false);
+        }
+        Step(" 首充礼包 促销礼包 检查是否还有打开的窗口2");
+        yield return WaitForShortQueue();
+
+        // The current level on the map: the highest one reached, within the main map.
+        var last = GameSettings.GetMaxMatch3Level((int)Match3Type.Default, "");
+        currentLevelNum = Progress.MaxMatch3Level;
+        if (!ResourceManager.GetGeneralSettings().UseLocalResourcesLevels) currentLevelNum = Math.Min(currentLevelNum, last);
+        LevelLoadController.SetCurrentLevelNum(currentLevelNum);
+        if (GameUI is { } ui && ui.IsAlive() && ui.LevelButtonMono is { } button)
+        {
+            button.SetupLevelButton();
+            button.ButtonHittedAnimation();
+        }
+        yield return new WaitForSeconds(0.5f);
+        Log.Info("20221106 ShowLevelNextAfterComplete = " + (ShowNextStep ? "True" : "False"));
+        ShowNextStep = true;
+        if (isNewLevel)
+        {
+            Step(" 检查是否还有打开的窗口");
+            yield return WaitForShortQueue();
+            if (showNext && !fromLoadingSecene && currentLevelNum <= last)
+            {
+                Log.Error("20200226 自动弹出下一关开局界面");
+                Step("next level window");
+                OnOpenMatch3TaskWindow();
+            }
+            else
+            {
+                Log.Error("20200226 不自动弹出下一关开局界面");
+                if (Windows!.WindowCountInQueue() <= 1) GameUI?.ShowHUD(false);
+            }
+            fromLoadingSecene = false;
+        }
+        else if (Windows!.WindowCountInQueue() <= 1)
+        {
+            GameUI?.ShowHUD(false);
+        }
+        Step(" before enable click");
+        isNewLevel = false;
+        showNext = false;
+        Windows?.CheckMapCamera();
+        if (LevelMapAssistant.Instance is { } map) map.isClickEnabled = true;
+        _eventsRoutine = null;
+    }
+
+    /// <summary>The remote configuration's switch of forced special offers. Least form: the game has no remote
+    /// configuration and no special offers, so it reads 0 (off).</summary>
+    public static int RT_SPECIALOFFER_ON => 0;
+
+    /// <summary>Going straight on from the level-complete window: the boxes and the piggy bank get their turn, then
+    /// the next level's pre-level window opens in the level scene.</summary>
+    public IEnumerator EventsAndGiftBoxCheckRoutineFromMatch3Scene()
+    {
+        Log.Info("EventsAndGiftBoxCheckRoutineFromMatch3Scene ");
+        AdvertisementManager.HideMRec();
+        Log.Info("MapBox checking");
+        Log.Info("MapBox passed");
+        yield return WaitForShortQueue();
+        Log.Info("StarBox checking");
+        if (StarBoxController.TryUnlockStarBox())
+        {
+            while (StarBoxController.IsStarBoxAvaiable(GetStars(), 0)) yield return null;
+        }
+        Log.Info("StarBox passed");
+        yield return WaitForShortQueue();
+        var currentLevelNum = LevelLoadController.CurrentLevel;
+        var maxLevelNum = Progress.MaxMatch3Level - 1;
+        if (Find("PiggyBankPopup") is { } piggy
+            && PiggyBankShows(currentLevelNum, maxLevelNum, GameSettings.PiggyBankOpenMatch3Level, Progress.SafeBoxCoinCount, GameSettings.MinPiggyBankValue, GameSettings.MaxPiggyBankValue, fromMatch3: true))
+        {
+            piggy.OpenWindowInQueue();
+            yield return WaitFor(piggy);
+        }
+        yield return WaitForShortQueue();
+        var last = GameSettings.GetMaxMatch3Level((int)Match3Type.Default, "");
+        var next = Progress.Match3Level;
+        if (next > last && !ResourceManager.GetGeneralSettings().UseLocalResourcesLevels) next = last;
+        LevelLoadController.SetCurrentLevelNum(next);
+        ForcedOfferAfterWin(AppUtils.GetIsShopEnabled(), RT_SPECIALOFFER_ON, 0, 0, checkColdEnter: false);
+        yield return WaitForShortQueue();
+        HUDController.ShowNPCEnergyPanel();
+        isNewLevel = false;
+        Log.Error("20200226 自动弹出下一关开局界面");
+        GameUI?.LevelButtonMono?.SetupLevelButton();
+        HUDController.HideHUD();
+        LevelFlow.Window<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id)?.SetData(true, Progress.Match3Level).OpenWindow();
+    }
+
+    /// <summary>Going on after running out of moves with a life left: a forced offer gets its turn, then the
+    /// try-again window opens.</summary>
+    public IEnumerator SpecialOfferCheckRoutineFromOutOfMove()
+    {
+        Log.Info("SpecialOfferCheckRoutineFromOutOfMove ");
+        AdvertisementManager.HideMRec();
+        ForcedOfferAfterLoss(AppUtils.GetIsShopEnabled(), RT_SPECIALOFFER_ON, 0, 0);
+        yield return WaitForShortQueue();
+        HUDController.ShowNPCEnergyPanel();
+        isNewLevel = false;
+        Log.Error("20200226 TryLevelAgain");
+        LevelFlow.Window<UITryLevelAgainWindow>(UITryLevelAgainWindow.Id)?.SetData(Progress.Match3Level, false).OpenWindow();
+    }
+
+    /// <summary>The pre-level window of the level the map stands on, through the main screen's play flow.</summary>
+    public void OnOpenMatch3TaskWindow()
+    {
+        if (GameUI is { } hud && hud.IsAlive())
+        {
+            hud.OnStartMatch3ButtonClick();
+            return;
+        }
+        MapPlayFlow.OpenPreLevelWindow();
+    }
+
+    /// <summary>The wheel's button shows from its opening level on.</summary>
+    public void CheckTurnplate()
+    {
+        if (GameUI is not { } hud || !hud.IsAlive()) return;
+        if (Progress.MaxMatch3Level < GameSettings.TurnplateOpenLevel)
+        {
+            hud.HideTurnplateBtn();
+            hud.SetTurnplateHint(false);
+        }
+        else
+        {
+            hud.ShowTurnplateBtn();
+            hud.SetTurnplateHint(true);
+        }
+    }
+
+    /// <summary>The timed special offers. Least form: the game has no special offers.</summary>
+    public void UpdateTimedOffers()
+    {
+    }
+
+    /// <summary>The cold start's own steps: an advert the app stopped during is made good, the main screen is
+    /// refreshed and the star tournament is asked for.</summary>
+    public IEnumerator ColdEnterEventsAndGiftBoxCheckRoutine()
+    {
+        Log.Info("ColdEnterEventsAndGiftBoxCheckRoutine");
+        var cachedAd = Host.Preferences.GetInt(AdClickPreference, 0);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "ColdEnterEventsAndGiftBoxCheckRoutine PREFS_AD_CLICK cachedAd ={0}", cachedAd));
+        if (cachedAd > 0)
+        {
+            if (Windows?.GetWindow<UIBaseWindow>(UISceneLoadingScreen.WindowId) is { } loading && loading.IsWindowVisible())
+            {
+                Log.Info("ColdEnterEventsAndGiftBoxCheckRoutine PREFS_AD_CLICK 111");
+                while (loading.IsAlive() && !loading.IsWindowCompletelyClosed()) yield return null;
+            }
+            Log.Info("ColdEnterEventsAndGiftBoxCheckRoutine PREFS_AD_CLICK 222");
+            if (Find("ShowWatchAdsRewardsPopup") is UIPopupWindow reward)
+            {
+                reward.OpenPopup(_ =>
+                {
+                    Log.Info("ColdEnterEventsAndGiftBoxCheckRoutine PREFS_AD_CLICK set to 0");
+                    Host.Preferences.SetInt(AdClickPreference, 0);
+                    Host.Preferences.Save();
+                }, false);
+                yield return new WaitForSeconds(0.3f);
+                yield return WaitFor(reward);
+            }
+        }
+        CheckForReturnBonus();
+        if (GameUI is { } hud && hud.IsAlive())
+        {
+            hud.MapBoxDataUpdate();
+            hud.UpdateElements();
+            hud.LevelButtonMono?.SetupLevelButton();
+            UpdateTimedOffers();
+        }
+        InitStarTourEvent();
+        Log.Info("尝试初始化startour");
+    }
+
+    /// <summary>The completion of a cold start's loading: the update award, then the after-level popups for a player
+    /// between the first and the last main level, once the main screen is fully open.</summary>
+    private void StartColdStartPopups()
+    {
+        CheckUpdateAward();
+        var last = GameSettings.GetMaxMatch3Level((int)Match3Type.Default, "");
+        var max = Progress.MaxMatch3Level;
+        if (max > last)
+        {
+            Windows?.GetWindow<UIBaseWindow>("MaxMatch3LevelPopup")?.OpenWindowInQueue();
+            return;
+        }
+        if (max <= 1 || max >= last) return;
+        InvokeHelper.Invoke(ColdStartPopupsWhenReady());
+    }
+
+    private IEnumerator ColdStartPopupsWhenReady()
+    {
+        for (var i = 0; i < 600 && !(GameUI is { } hud && hud.IsAlive() && hud.IsWindowCompletelyOpen()); i++) yield return null;
+        isNewLevel = false;
+        showNext = false;
+        yield return EventsAndGiftBoxCheckRoutine();
+    }
+}

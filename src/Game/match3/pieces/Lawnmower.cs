@@ -83,6 +83,14 @@ public class Lawnmower : Block
             if (slot is not null) body.SortingOrder = BoardTemplates.CoverOrder + 2;
         }
         if (liquid is not null) liquid.Sprite = MachineLooks.MowerLiquid(targetColor);
+        // The bottle stands on the mower's back.
+        if (bottle is not null) bottle.Transform.LocalPosition = direction switch
+        {
+            MoveDirection.Down => new Vector3(0.26f, 0.24f, 0f),
+            MoveDirection.Up => new Vector3(0.26f, -0.24f, 0f),
+            MoveDirection.Left => new Vector3(0.24f, 0.26f, 0f),
+            _ => new Vector3(-0.24f, 0.26f, 0f),
+        };
         bottle?.SetActive(true);
         blade?.SetActive(false);
         UpdateBottle();
@@ -178,6 +186,9 @@ public class Lawnmower : Block
     private IEnumerator Mow(Slot s)
     {
         var session = SessionAssistant.main;
+        // A curtain freezes what is under it: the mower passes over it.
+        if (s.GetCurtain() is not null) yield break;
+        PieceFx.Pool("MowerCut", s.Transform.Position);
         if (s.GetBlock() is { } block && !ReferenceEquals(block, this))
         {
             var hits = block.level;

@@ -42,44 +42,56 @@ public static class MachineLooks
 
     // ---- lawnmower ----
 
-    /// <summary>A ride-on mower of the charging colour, its cutting deck toward its facing (Left, Down or Up; Right is Left mirrored), an empty bottle on its back.</summary>
+    /// <summary>A ride-on mower seen from above, in its charging colour: a wide steel cutting deck with a hazard-striped
+    /// front toward its facing (Left, Down or Up; Right is Left mirrored), big rear wheels, a seat and a steering wheel.</summary>
     public static Sprite Lawnmower(MoveDirection facing, int colour) => Get($"mower{(int)facing}c{colour}", () =>
     {
         var img = new ArtImage(Pixels, Pixels);
         var paint = Chip(colour);
         var f = Step(facing);
         var side = new Vector2(-f.Y, f.X);
-        var deck = C + f * 26;
-        var bodyShape = ArtShape.RoundedRect(C - f * 4, facing is MoveDirection.Left ? new Vector2(62, 58) : new Vector2(58, 62), 14);
-        img.Shadow(ArtShape.Union(bodyShape, ArtShape.RoundedRect(deck, new Vector2(50, 50), 10)), new Vector2(0, 4), 4, Color.Black.WithAlpha(0.45f));
-        // Wheels at the four corners of the body.
+        var across = facing is MoveDirection.Left or MoveDirection.Right;
+        Vector2 P(float u, float v) => C + f * u + side * v;
+        ArtShape Box(float u, float v, float along, float wide, float r) => ArtShape.RoundedRect(P(u, v), across ? new Vector2(along, wide) : new Vector2(wide, along), r);
+        var body = Box(-4, 0, 64, 50, 16);
+        var deck = Box(20, 0, 26, 88, 8);
+        img.Shadow(ArtShape.Union(body, deck), new Vector2(0, 4), 4, Color.Black.WithAlpha(0.5f));
+        // Big rear wheels and small front wheels, their treads showing.
         foreach (var s in new[] { -1f, 1f })
         {
-            foreach (var k in new[] { -14f, 18f })
-            {
-                var at = C + side * (30 * s) + f * k;
-                var wheel = ArtShape.RoundedRect(at, facing is MoveDirection.Left ? new Vector2(18, 12) : new Vector2(12, 18), 4);
-                img.Fill(wheel, Rgb(44, 44, 52));
-                img.Outline(wheel, 1.5f, Rgb(20, 20, 24));
-            }
+            var rear = Box(-26, 30 * s, 30, 16, 6);
+            img.Fill(rear, Rgb(36, 36, 44));
+            for (var k = -2; k <= 2; k++) img.Fill(Box(-26 + k * 6, 30 * s, 2.5f, 16, 1), Rgb(70, 70, 82));
+            img.Outline(rear, 1.5f, Rgb(16, 16, 20));
+            img.Fill(Box(4, 27 * s, 16, 10, 4), Rgb(36, 36, 44));
         }
-        // The cutting deck: a steel blade housing with teeth toward the grass.
-        var deckShape = ArtShape.RoundedRect(deck, facing is MoveDirection.Left ? new Vector2(22, 70) : new Vector2(70, 22), 8);
-        img.Fill(deckShape, Down(Rgb(214, 220, 230), Rgb(120, 128, 142)));
-        for (var i = -3; i <= 3; i++)
+        // The cutting deck: brushed steel, a hazard stripe along its front edge, two blade hubs.
+        img.Fill(deck, ArtPaint.Linear(P(8, 0), P(32, 0), Rgb(228, 232, 240), Rgb(130, 138, 152)));
+        for (var k = -4; k <= 4; k++)
         {
-            var tip = deck + f * 13 + side * (i * 9);
-            img.Fill(ArtShape.Polygon(tip - side * 4 - f * 4, tip, tip + side * 4 - f * 4), Rgb(90, 96, 110));
+            var stripe = ArtShape.Polygon(P(28, k * 10 - 4), P(28, k * 10 + 1), P(33, k * 10 + 6), P(33, k * 10 + 1));
+            img.Fill(ArtShape.Intersect(deck, stripe), Rgb(30, 30, 36));
         }
-        img.Outline(deckShape, 2, Rgb(60, 64, 74));
-        // The body in the charging colour with a bonnet stripe and a seat.
-        img.Fill(bodyShape, Down(Color.Lerp(paint, Color.White, 0.35f), Color.Lerp(paint, Color.Black, 0.25f)));
-        img.Fill(Bar(C - f * 26, C + f * 12, 8), Color.White.WithAlpha(0.55f));
-        var seat = ArtShape.RoundedRect(C - f * 14, new Vector2(24, 20), 8);
-        img.Fill(seat, Down(Rgb(70, 70, 80), Rgb(34, 34, 40)));
-        img.Outline(bodyShape, 3, Color.Lerp(paint, Color.Black, 0.55f));
-        // Steering wheel in front of the seat.
-        img.Outline(ArtShape.Circle(C + f * 6, 7), 2.5f, Rgb(40, 40, 48));
+        img.Fill(ArtShape.Intersect(deck, Box(30.5f, 0, 5, 88, 0)).Inflate(0), Rgb(255, 206, 40, 120));
+        foreach (var v in new[] { -20f, 20f })
+        {
+            img.Outline(ArtShape.Circle(P(18, v), 9), 2, Rgb(90, 96, 110));
+            img.Fill(ArtShape.Circle(P(18, v), 3), Rgb(90, 96, 110));
+        }
+        img.Outline(deck, 2, Rgb(60, 64, 76));
+        // The body in the charging colour: a bonnet with a grille toward the front, a seat at the back.
+        img.Fill(body, Down(Color.Lerp(paint, Color.White, 0.4f), Color.Lerp(paint, Color.Black, 0.25f)));
+        var bonnet = Box(10, 0, 26, 40, 10);
+        img.Fill(bonnet, Color.Lerp(paint, Color.White, 0.25f));
+        for (var k = -1; k <= 1; k++) img.Fill(Box(18, k * 9, 10, 3, 1.5f), Color.Lerp(paint, Color.Black, 0.45f));
+        var seat = Box(-20, 0, 18, 30, 7);
+        img.Fill(seat, Down(Rgb(80, 66, 60), Rgb(40, 30, 28)));
+        img.Fill(Box(-29, 0, 5, 30, 2.5f), Rgb(30, 24, 22));
+        img.Outline(ArtShape.Circle(P(0, 0), 8), 3, Rgb(34, 34, 40));
+        img.Fill(Bar(P(0, -8), P(0, 8), 2.5f), Rgb(34, 34, 40));
+        img.Fill(ArtShape.Circle(P(24, 16), 3.5f), Rgb(255, 250, 200));
+        img.Fill(ArtShape.Circle(P(24, -16), 3.5f), Rgb(255, 250, 200));
+        img.Outline(body, 3, Color.Lerp(paint, Color.Black, 0.6f));
         return img;
     });
 

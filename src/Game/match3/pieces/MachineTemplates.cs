@@ -26,6 +26,7 @@ public static class MachineTemplates
         t.Register(Constants.COLLECTOR, BuildCollector);
         t.Register("061_PebbleLikeVase", BuildVase);
 
+        Burst(t, "MowerCut", new Color(0.45f, 0.85f, 0.35f, 1f), 14, 0.2f);
         Burst(t, "DrillCrush", new Color(0.85f, 0.88f, 0.95f, 1f), 18, 0.26f, "star");
         Burst(t, "DrillHead", new Color(1f, 0.9f, 0.6f, 1f), 8, 0.18f);
         Burst(t, "IceCrusherCut", new Color(0.8f, 0.95f, 1f, 1f), 16, 0.24f, "star");

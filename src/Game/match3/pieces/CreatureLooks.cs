@@ -50,6 +50,11 @@ public static class CreatureLooks
         "joyegg" => JoyEgg(3, 3),
         "heartbox" => HeartBox(1),
         "riddlebox" => RiddleBox(false),
+        "toybox" => ToyBox(3),
+        "santahat" => SantaHat(),
+        "snowflake" => Snowflake(),
+        "colorball" => ColorBall(2),
+        "icemushroom" => IceMushroom(),
         _ => null,
     };
 
@@ -308,6 +313,18 @@ public static class CreatureLooks
         return img;
     });
 
+    /// <summary>One of the riddle box's three lids: a rounded golden cap with a star.</summary>
+    public static Sprite RiddleLid() => Get("riddlelid", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var lid = ArtShape.RoundedRect(C, V(80, 44), 16);
+        img.Shadow(lid, V(2, 4), 3, Color.Black.WithAlpha(0.4f));
+        img.Fill(lid, Down(Rgb(255, 230, 130), Rgb(210, 140, 30)));
+        img.Fill(ArtShape.Star(C, 5, 14, 6), Rgb(255, 250, 220));
+        img.Outline(lid, 3, Rgb(130, 80, 10));
+        return img;
+    });
+
     /// <summary>A gold coin chip; with health it sits on a stone base that shows its cracks.</summary>
     public static Sprite Coin(int health) => Get("coin" + health, () =>
     {
@@ -329,26 +346,162 @@ public static class CreatureLooks
         return img;
     });
 
-    /// <summary>A heart box: a ruby heart, held in cracked stone while it has more than one health point.</summary>
+    /// <summary>A heart box: a gold-framed velvet case with a ruby heart, held in cracked stone while it has more than one point.</summary>
     public static Sprite HeartBox(int health) => Get("heartbox" + health, () =>
     {
         var img = new ArtImage(Pixels, Pixels);
-        var heart = ArtShape.Heart(V(50, 54), 60);
+        var heart = ArtShape.Heart(V(50, 54), 52);
         if (health > 1)
         {
-            var stone = ArtShape.Polygon(V(16, 14), V(84, 10), V(94, 50), V(84, 90), V(16, 92), V(6, 50));
+            var stone = ArtShape.Polygon(V(16, 10), V(84, 8), V(95, 50), V(86, 92), V(14, 93), V(5, 50));
             img.Shadow(stone, V(2, 5), 4, Color.Black.WithAlpha(0.4f));
-            img.Fill(stone, Down(Rgb(170, 166, 176), Rgb(100, 96, 110)));
-            img.Fill(heart, Rgb(200, 60, 90, 150));
-            img.Fill(Bar(V(30, 14), V(44, 40), 3), Rgb(60, 56, 70));
-            if (health == 2) img.Fill(Bar(V(70, 88), V(60, 64), 3), Rgb(60, 56, 70));
+            img.Fill(stone, Down(Rgb(176, 172, 182), Rgb(104, 100, 114)));
+            img.Fill(ArtShape.Polygon(V(16, 10), V(84, 8), V(70, 30), V(28, 30)), Color.White.WithAlpha(0.2f));
+            img.Fill(heart, Rgb(210, 60, 100, 170));
+            img.Outline(heart, 2, Rgb(120, 30, 60, 200));
+            var crack = Rgb(56, 52, 66);
+            img.Fill(Bar(V(30, 10), V(42, 34), 3), crack);
+            img.Fill(Bar(V(42, 34), V(36, 46), 3), crack);
+            if (health == 2)
+            {
+                img.Fill(Bar(V(80, 88), V(64, 66), 3), crack);
+                img.Fill(Bar(V(64, 66), V(74, 58), 3), crack);
+            }
             img.Outline(stone, 3, Rgb(56, 52, 64));
             return img;
         }
-        img.Shadow(heart, V(2, 4), 3, Color.Black.WithAlpha(0.4f));
-        img.Fill(heart, Lit(V(50, 54), 30, Rgb(240, 50, 90)));
-        img.Fill(ArtShape.Ellipse(V(36, 38), V(7, 4)).Rotate(V(36, 38), -35), Color.White.WithAlpha(0.7f));
-        img.Outline(heart, 3, Rgb(120, 10, 40));
+        var frame = ArtShape.RoundedRect(C, V(86, 86), 14);
+        img.Shadow(frame, V(2, 5), 4, Color.Black.WithAlpha(0.4f));
+        img.Fill(frame, Down(Rgb(255, 226, 120), Rgb(200, 130, 30)));
+        var velvet = ArtShape.RoundedRect(C, V(70, 70), 10);
+        img.Fill(velvet, ArtPaint.Radial(C, 46, Rgb(170, 60, 140), Rgb(90, 20, 80)));
+        img.Glow(heart, 6, Rgb(255, 150, 180, 200));
+        img.Fill(heart, Lit(V(50, 54), 26, Rgb(240, 40, 80)));
+        img.Fill(ArtShape.Ellipse(V(38, 40), V(6, 4)).Rotate(V(38, 40), -35), Color.White.WithAlpha(0.75f));
+        img.Outline(heart, 2.5f, Rgb(120, 10, 40));
+        img.Outline(frame, 3, Rgb(120, 70, 10));
+        return img;
+    });
+
+    /// <summary>A satin ribbon tied around an egg that hides a booster: a band across it and a bow on top.</summary>
+    public static Sprite Ribbon() => Get("ribbon", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var red = Rgb(240, 60, 90);
+        var dark = Rgb(140, 20, 50);
+        var band = ArtShape.RoundedRect(V(50, 58), V(62, 10), 3);
+        img.Fill(band, Down(Rgb(255, 120, 140), red));
+        img.Outline(band, 1.5f, dark);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var loop = ArtShape.Ellipse(V(50 + side * 12, 20), V(12, 8)).Rotate(V(50 + side * 12, 20), side * 20);
+            img.Fill(loop, Down(Rgb(255, 130, 150), red));
+            img.Outline(loop, 2, dark);
+            img.Fill(ArtShape.Polygon(V(50, 24), V(50 + side * 8, 40), V(50 + side * 2, 40)), red);
+        }
+        img.Fill(ArtShape.Circle(V(50, 22), 5), Rgb(255, 160, 170));
+        img.Outline(ArtShape.Circle(V(50, 22), 5), 1.5f, dark);
+        return img;
+    });
+
+    /// <summary>A red santa hat with a white fur brim and a pompom.</summary>
+    public static Sprite SantaHat() => Get("santahat", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var cone = ArtShape.Polygon(V(18, 76), V(50, 14), V(80, 30), V(82, 76));
+        img.Shadow(cone, V(2, 5), 4, Color.Black.WithAlpha(0.4f));
+        img.Fill(cone, ArtPaint.Linear(V(20, 0), V(82, 0), Rgb(250, 80, 80), Rgb(170, 20, 40)));
+        img.Outline(cone, 3, Rgb(110, 10, 30));
+        var brim = ArtShape.RoundedRect(V(50, 80), V(78, 18), 9);
+        img.Fill(brim, Down(Color.White, Rgb(220, 226, 236)));
+        img.Outline(brim, 2.5f, Rgb(150, 160, 180));
+        img.Fill(ArtShape.Circle(V(82, 30), 10), Lit(V(82, 30), 10, Color.White));
+        img.Outline(ArtShape.Circle(V(82, 30), 10), 2, Rgb(150, 160, 180));
+        return img;
+    });
+
+    /// <summary>A round ice mushroom: a pale blue cap with white spots on a short stem.</summary>
+    public static Sprite IceMushroom() => Get("icemushroom", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var stem = ArtShape.RoundedRect(V(50, 72), V(30, 34), 10);
+        var cap = ArtShape.Ellipse(V(50, 44), V(40, 28));
+        img.Shadow(ArtShape.Union(stem, cap), V(2, 5), 4, Color.Black.WithAlpha(0.4f));
+        img.Fill(stem, Down(Rgb(250, 248, 240), Rgb(210, 206, 196)));
+        img.Outline(stem, 2.5f, Rgb(120, 116, 110));
+        img.Fill(cap, Lit(V(50, 44), 40, Rgb(120, 200, 250)));
+        foreach (var (x, y, r) in new[] { (34f, 38f, 6f), (56f, 30f, 7f), (68f, 48f, 5f), (44f, 54f, 4f) }) img.Fill(ArtShape.Circle(V(x, y), r), Color.White.WithAlpha(0.9f));
+        img.Outline(cap, 3, Rgb(30, 90, 150));
+        return img;
+    });
+
+    /// <summary>A six-armed snowflake crystal.</summary>
+    public static Sprite Snowflake() => Get("snowflake", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        ArtShape? flake = null;
+        for (var i = 0; i < 6; i++)
+        {
+            var a = i * MathF.PI / 3f;
+            var d = V(MathF.Cos(a), MathF.Sin(a));
+            var n = V(-d.Y, d.X);
+            var arm = ArtShape.Union(Bar(C, C + d * 38, 8), ArtShape.Union(Bar(C + d * 22, C + d * 22 + (d + n) * 11, 6), Bar(C + d * 22, C + d * 22 + (d - n) * 11, 6)));
+            flake = flake is null ? arm : ArtShape.Union(flake, arm);
+        }
+        img.Glow(flake!, 6, Rgb(200, 240, 255, 180));
+        img.Fill(flake!, ArtPaint.Radial(C, 40, Color.White, Rgb(150, 210, 250)));
+        img.Outline(flake!, 2, Rgb(60, 130, 200));
+        img.Fill(ArtShape.Regular(C, 9, 6, 30), Rgb(230, 250, 255));
+        return img;
+    });
+
+    /// <summary>A glossy ball in its colour with a band of white stars.</summary>
+    public static Sprite ColorBall(int colour) => Get("colorball" + colour, () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var tint = ChipColour(colour);
+        var ball = ArtShape.Circle(C, 38);
+        img.Shadow(ball, V(2, 5), 4, Color.Black.WithAlpha(0.4f));
+        img.Fill(ball, Lit(C, 38, tint));
+        img.Fill(ArtShape.RoundedRect(C, V(76, 14), 7), Color.Lerp(tint, Color.White, 0.5f));
+        for (var i = -1; i <= 1; i++) img.Fill(ArtShape.Star(C + V(i * 20, 0), 5, 6, 2.5f), Color.White);
+        img.Fill(PieceArt.ChipShape(colour, C + V(0, 22), 18), Color.Lerp(tint, Color.White, 0.7f));
+        img.Outline(ball, 3, Color.Lerp(tint, Color.Black, 0.55f));
+        return img;
+    });
+
+    /// <summary>A red gift box: more gold straps and a bigger bow for higher levels; level 0 is the bare box.</summary>
+    public static Sprite ToyBox(int level) => Get("toybox" + level, () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var box = ArtShape.RoundedRect(V(50, 58), V(78, 62), 8);
+        img.Shadow(box, V(2, 5), 4, Color.Black.WithAlpha(0.4f));
+        img.Fill(box, Down(Rgb(250, 90, 90), Rgb(170, 30, 40)));
+        var gold = Down(Rgb(255, 230, 120), Rgb(210, 150, 30));
+        if (level >= 1) img.Fill(ArtShape.RoundedRect(V(50, 58), V(12, 62), 2), gold);
+        if (level >= 2) img.Fill(ArtShape.RoundedRect(V(50, 58), V(78, 10), 2), gold);
+        if (level >= 3)
+        {
+            foreach (var side in new[] { -1f, 1f }) img.Fill(ArtShape.Ellipse(V(50 + side * 12, 22), V(12, 8)).Rotate(V(50 + side * 12, 22), side * 20), gold);
+            img.Fill(ArtShape.Circle(V(50, 24), 5), Rgb(255, 240, 160));
+        }
+        img.Outline(box, 3, Rgb(100, 10, 20));
+        return img;
+    });
+
+    /// <summary>A spiky ice bomb: a frosted ball with crystal points and a dial for its moves.</summary>
+    public static Sprite IceBomb() => Get("icebomb", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var spikes = ArtShape.Star(C, 8, 44, 30, 22.5f);
+        img.Shadow(spikes, V(2, 5), 4, Color.Black.WithAlpha(0.4f));
+        img.Fill(spikes, Down(Rgb(220, 246, 255), Rgb(110, 180, 230)));
+        img.Outline(spikes, 2.5f, Rgb(40, 100, 170));
+        var ball = ArtShape.Circle(C, 28);
+        img.Fill(ball, Lit(C, 28, Rgb(90, 170, 235)));
+        img.Outline(ball, 2.5f, Rgb(30, 80, 150));
+        img.Fill(ArtShape.Circle(C, 16), Down(Rgb(245, 252, 255), Rgb(200, 226, 245)));
+        img.Outline(ArtShape.Circle(C, 16), 2, Rgb(40, 100, 170));
         return img;
     });
 
@@ -357,7 +510,7 @@ public static class CreatureLooks
     {
         var img = new ArtImage(Pixels, Pixels);
         var shell = ChipColour(colour);
-        var egg = ArtShape.Ellipse(V(50, 54), V(30, 38));
+        var egg = ArtShape.Ellipse(V(50, 52), V(35, 43));
         img.Shadow(egg, V(2, 5), 4, Color.Black.WithAlpha(0.4f));
         if (level <= 1) img.Glow(egg, 8, Rgb(255, 240, 160, 200));
         img.Fill(egg, Lit(V(50, 54), 36, Color.Lerp(shell, Color.White, 0.25f)));

@@ -22,6 +22,76 @@ public static class CreatureTemplates
         t.Register("Lizard0", BuildLizard);
         t.Register("47CountdownBomb", () => BuildBomb<CountdownBomb>("47CountdownBomb", false));
         t.Register("1002_CountdownBombIcePack", () => BuildBomb<CountdownBombIcePack>("1002_CountdownBombIcePack", true));
+        t.Register(Constants.RIDDLE_BOX, BuildRiddleBox);
+        t.Register("JoyEgg", BuildJoyEgg);
+        t.Register(Constants.HEART_BOX, () =>
+        {
+            var o = ChipPiece<HeartBox>(Constants.HEART_BOX, (int)Constants.ChipType.HeartBox, CreatureLooks.HeartBox(1), out var r);
+            var h = o.GetComponent<HeartBox>()!;
+            h._bodyRenderer = r;
+            h._stageList = [CreatureLooks.HeartBox(1), CreatureLooks.HeartBox(2), CreatureLooks.HeartBox(3)];
+            h.friable = true;
+            return Done(o);
+        });
+        t.Register(Constants.TOY_BOX, () =>
+        {
+            var o = ChipPiece<ToyBox>(Constants.TOY_BOX, (int)Constants.ChipType.ToyBox, CreatureLooks.ToyBox(1), out var r);
+            var b = o.GetComponent<ToyBox>()!;
+            b._boxRenderer = r;
+            b.boxByLevel = [.. Enumerable.Range(0, 4).Select(CreatureLooks.ToyBox)];
+            b.friable = true;
+            var toy = Picture(r.SceneObject, "Toy", PieceLooks.DuckPool(1, true), BoardTemplates.ChipOrder + 1);
+            toy.SceneObject.SetActive(false);
+            b._toyRenderer = toy;
+            return Done(o);
+        });
+        t.Register(Constants.ICE_BOMB, () =>
+        {
+            var o = ChipPiece<IceBomb>(Constants.ICE_BOMB, (int)Constants.ChipType.IceBomb, CreatureLooks.IceBomb(), out var r);
+            var b = o.GetComponent<IceBomb>()!;
+            b.friable = true;
+            b.movesText = Count(r.SceneObject, Vector3.Zero, new Color(0.1f, 0.3f, 0.6f, 1f));
+            return Done(o);
+        });
+        t.Register(Constants.DUMMY_CHIP, () =>
+        {
+            var o = new SceneObject(Constants.DUMMY_CHIP);
+            o.SetActive(false);
+            o.AddComponent<DummyChip>().id = (int)Constants.ChipType.Empty;
+            return Done(o);
+        });
+        t.Register(Constants.SANTA_HAT, () => Done(ChipPiece<SantaHat>(Constants.SANTA_HAT, (int)Constants.ChipType.SantaHat, CreatureLooks.SantaHat(), out _)));
+        t.Register(Constants.ICE_MUSHROOM, () =>
+        {
+            var o = ChipPiece<IceMushroom>(Constants.ICE_MUSHROOM, (int)Constants.ChipType.IceMushroom, CreatureLooks.IceMushroom(), out var r);
+            var glow = Picture(o, "Frost", CreatureLooks.Halo(), BoardTemplates.ChipOrder - 1);
+            glow.Enabled = false;
+            var m = o.GetComponent<IceMushroom>()!;
+            m._processParticles = glow;
+            m.friable = true;
+            return Done(o);
+        });
+        t.Register(Constants.SNOWFLAKE, () =>
+        {
+            var o = ChipPiece<Snowflake>(Constants.SNOWFLAKE, (int)Constants.ChipType.Snowflake, CreatureLooks.Snowflake(), out _);
+            o.GetComponent<Snowflake>()!.friable = true;
+            return Done(o);
+        });
+        t.Register(Constants.COLOR_BALL, () =>
+        {
+            var o = ChipPiece<ColorBall>(Constants.COLOR_BALL, (int)Constants.ChipType.ColorBall, CreatureLooks.ColorBall(0), out var r);
+            var b = o.GetComponent<ColorBall>()!;
+            b.bodyRenderer = r;
+            b.sprites = [.. Enumerable.Range(0, 6).Select(CreatureLooks.ColorBall)];
+            b.friable = true;
+            return Done(o);
+        });
+        Burst(t, Constants.HEARTBOX_CRUSH_EFFECT, new Color(0.7f, 0.68f, 0.74f, 1f), 14, 0.24f);
+        Burst(t, "RedBoxCrash", new Color(1f, 0.4f, 0.4f, 1f), 14, 0.22f);
+        Burst(t, "Frost_Boom", new Color(0.8f, 0.95f, 1f, 1f), 24, 0.28f, "star", 4f);
+        Burst(t, Constants.SNOWFLAKE_CRUSH_EFFECT, new Color(0.9f, 0.97f, 1f, 1f), 16, 0.2f, "star");
+        for (var c = 0; c < 6; c++) Burst(t, "301JoyEggCrush_" + c, Color.Lerp(CreatureLooks.ChipColour(c), Color.White, 0.3f), 16, 0.22f, "star");
+        Burst(t, "Appear_Rainbow", new Color(1f, 0.95f, 0.8f, 1f), 20, 0.26f, "star");
 
         Burst(t, "UnicornSparkle", new Color(1f, 0.85f, 0.95f, 1f), 18, 0.24f, "star");
         Burst(t, "CloverPop", new Color(0.55f, 0.95f, 0.45f, 1f), 12, 0.2f, "star");
@@ -184,6 +254,103 @@ public static class CreatureTemplates
         ChipClips.Attach(o);
         o.SetActive(true);
         return o;
+    }
+
+    /// <summary>The riddle box: its picture under "Art", three lids over it that pop while it opens, and its glow.</summary>
+    private static SceneObject BuildRiddleBox()
+    {
+        var o = new SceneObject(Constants.RIDDLE_BOX);
+        o.SetActive(false);
+        var art = new SceneObject("Art");
+        art.Transform.SetParent(o.Transform, false);
+        var body = Picture(art, "Body", CreatureLooks.RiddleBox(false), BoardTemplates.ChipOrder);
+        var glow = Picture(o, "Glow", CreatureLooks.Halo(), BoardTemplates.ChipOrder - 1);
+        glow.Enabled = false;
+        var holder = new SceneObject("Lids");
+        holder.Transform.SetParent(o.Transform, false);
+        var lids = new List<SceneObject>();
+        for (var i = 0; i < 3; i++)
+        {
+            var lid = Picture(holder, "Lid" + (i + 1), CreatureLooks.RiddleLid(), BoardTemplates.ChipOrder + 1);
+            lid.Transform.LocalPosition = new Vector3(-0.27f + 0.27f * i, 0.3f, 0f);
+            lid.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+            lids.Add(lid.SceneObject);
+        }
+        holder.SetActive(false);
+        var box = o.AddComponent<RiddleBox>();
+        box.id = (int)Constants.ChipType.RiddleBox;
+        box.artRoot = art;
+        box.lidHolder = holder;
+        box.lids = [.. lids];
+        box.processParticles = glow;
+        o.AddComponent<ChipLook>().body = body;
+        o.SetActive(true);
+        return o;
+    }
+
+    /// <summary>What a joy egg hatches, by weight: mostly power-ups and helpers, sometimes a blocker.</summary>
+    public static readonly JoyEgg.RebornChipRate[] EggHatches =
+    [
+        new(Constants.ChipType.Bomb_H, 20f),
+        new(Constants.ChipType.Bomb_FishFly, 15f),
+        new(Constants.ChipType.Bomb_Square, 10f),
+        new(Constants.ChipType.Bomb_Rainbow, 3f),
+        new(Constants.ChipType.IceShell, 10f),
+        new(Constants.ChipType.Pebble, 10f),
+        new(Constants.ChipType.PebbleLikeJar, 12f),
+        new(Constants.ChipType.WoodenBox, 15f),
+        new(Constants.ChipType.Honey, 5f),
+    ];
+
+    private static SceneObject BuildJoyEgg()
+    {
+        var o = CreatureChip<JoyEgg>("JoyEgg", 3, CreatureLooks.JoyEgg(3, 3), out var r, out var motion);
+        var egg = o.GetComponent<JoyEgg>()!;
+        egg.Sr = r;
+        egg.sprites = [.. Enumerable.Range(0, 6).Select(c => CreatureLooks.JoyEgg(c, 3))];
+        egg.rebornChipTypes = EggHatches;
+        motion.bobHeight = 0.015f;
+        motion.bobSpeed = 1.6f;
+        var ribbon = Picture(r.SceneObject, "Ribbon", CreatureLooks.Ribbon(), BoardTemplates.ChipOrder + 1);
+        ribbon.SceneObject.SetActive(false);
+        egg.Ribborn = ribbon.SceneObject;
+        o.SetActive(true);
+        return o;
+    }
+
+    /// <summary>A piece that is a chip kind of its own: the chip, its picture under "Art", its look and clips.</summary>
+    private static SceneObject ChipPiece<T>(string name, int id, Sprite picture, out SpriteRenderer renderer) where T : Chip, new()
+    {
+        var o = new SceneObject(name);
+        o.SetActive(false);
+        var chip = o.AddComponent<T>();
+        chip.id = id;
+        var art = new SceneObject("Art");
+        art.Transform.SetParent(o.Transform, false);
+        chip.artRoot = art;
+        renderer = Picture(art, "Body", picture, BoardTemplates.ChipOrder);
+        renderer.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        o.AddComponent<ChipLook>().body = renderer;
+        ChipClips.Attach(o);
+        return o;
+    }
+
+    private static SceneObject Done(SceneObject o)
+    {
+        o.SetActive(true);
+        return o;
+    }
+
+    private static WorldText Count(SceneObject parent, Vector3 at, Color colour)
+    {
+        var o = new SceneObject("Count");
+        o.Transform.SetParent(parent.Transform, false);
+        o.Transform.LocalPosition = at;
+        var text = o.AddComponent<WorldText>();
+        text.CharacterSize = 0.28f;
+        text.Color = colour;
+        text.SortingOrder = BoardTemplates.ChipOrder + 2;
+        return text;
     }
 
     private static SpriteRenderer Picture(SceneObject parent, string name, Sprite sprite, int order)

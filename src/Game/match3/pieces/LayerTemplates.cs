@@ -13,6 +13,8 @@ public static class LayerTemplates
         {
             var o = PieceChip<StoneGolem>("StoneGolem11", (int)Constants.ChipType.StoneGolem, LayerLooks.Golem(3), out var r);
             var golem = o.GetComponent<StoneGolem>()!;
+            // Matches next to a golem break it too, not only power-ups.
+            o.GetComponent<Chip>()!.friable = true;
             golem.skins = [LayerLooks.Golem(1), LayerLooks.Golem(2), LayerLooks.Golem(3)];
             golem.Sr = r;
             o.SetActive(true);

@@ -81,6 +81,24 @@ public class ClimberTests
     }
 
     [Fact]
+    public void ALizardMergedIntoAPowerUpIsStillCollected()
+    {
+        // Colour 4 at (0, 2), (1, 2) and (3, 2); the lizard of colour 4 at (2, 3) swaps down and makes a line of four.
+        using var f = new PieceFixture(6, 6, (x, y, c) =>
+        {
+            if (y == 2 && x is 0 or 1 or 3) c.id = 4;
+            if (y == 2 && x == 2) c.id = 1;
+            if (y == 3 && x == 2) c.lizardColor = 4;
+        });
+        var goal = f.Goal(Lizard.GoalId, 3);
+        var lizard = LizardAt(f, 2, 3);
+        Assert.True(f.Swap(2, 3, Side.Bottom));
+        Assert.False(lizard.IsAlive());
+        Assert.Equal(1, goal.Collected);
+        Assert.Contains(f.Board.allChips, c => c.IsAlive() && c.powerup != 0);
+    }
+
+    [Fact]
     public void TwoExplosionsInOneStepCollectALizardOnce()
     {
         using var f = Lizards(1, 1, (2, 2, 1));

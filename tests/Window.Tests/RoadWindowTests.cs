@@ -16,6 +16,10 @@ public class RoadWindowTests
     private static readonly (int X, int Y) Next = (500, 950);
     private static readonly (int X, int Y) SkipComic = (190, 1160);
     private static readonly (int X, int Y) LoadingPlay = (360, 1070);
+    private static readonly (int X, int Y) Gear = (642, 1072);
+    private static readonly (int X, int Y) Music = (168, 336);
+    private static readonly (int X, int Y) MusicDisc = (166, 290);
+    private static readonly (int X, int Y) CloseSettings = (656, 154);
 
     private sealed class Game : IDisposable
     {
@@ -125,6 +129,20 @@ public class RoadWindowTests
                 Thread.Sleep(2500);
                 var map = display.Screenshot().At(wx + 40, wy + 700);
                 Assert.True(map.G > map.B, $"the map is not showing: {map}");
+
+                // The main screen's gear opens the settings; the music is switched off there and the window closed.
+                Assert.True(game.Wait(" before enable click", 15), "the popups after the level did not end: " + game.Output());
+                Thread.Sleep(800);
+                Click(display, game.Window, Gear, () => game.Logged("LoadWindowByPrefab Settings"));
+                Thread.Sleep(1200);
+                var music = display.Screenshot().At(wx + MusicDisc.X, wy + MusicDisc.Y);
+                Assert.True(music.B > music.R + 40, $"the settings' music switch is not on (blue): {music}");
+                display.Xdotool("mousemove", "--window", game.Window, $"{Music.X}", $"{Music.Y}", "sleep", "0.2", "mousedown", "1", "sleep", "0.2", "mouseup", "1");
+                Thread.Sleep(800);
+                music = display.Screenshot().At(wx + MusicDisc.X, wy + MusicDisc.Y);
+                Assert.True(Math.Abs(music.B - music.R) < 40, $"the settings' music switch did not turn off (grey): {music}");
+                display.Xdotool("mousemove", "--window", game.Window, $"{CloseSettings.X}", $"{CloseSettings.Y}", "sleep", "0.2", "mousedown", "1", "sleep", "0.2", "mouseup", "1");
+                Thread.Sleep(800);
             }
 
             // The next start goes on from the level passed: level 2 is the one offered.
@@ -139,6 +157,15 @@ public class RoadWindowTests
                 Thread.Sleep(1500);
                 Assert.False(again.Logged("Map play: level 1 opens"), again.Output());
                 Assert.False(again.Logged("FirstLoadAnimStart"), again.Output());
+
+                // The music stays off: the settings show it so after the restart.
+                Assert.True(again.Wait(" before enable click", 15), "the popups of the cold start did not end: " + again.Output());
+                Thread.Sleep(800);
+                Click(display, again.Window, Gear, () => again.Logged("LoadWindowByPrefab Settings"));
+                Thread.Sleep(1200);
+                var (ax, ay) = display.WindowPosition(again.Window);
+                var music = display.Screenshot().At(ax + MusicDisc.X, ay + MusicDisc.Y);
+                Assert.True(Math.Abs(music.B - music.R) < 40, $"the music switch is on again after the restart: {music}");
             }
         }
         finally

@@ -55,6 +55,13 @@ public partial class GameController
         }
         if (arg1Current == MapSceneName)
         {
+            // The level scene's root window stayed on the window list after the level was left, so the map's
+            // after-level routine (which waits for a short list) never moved the avatar on and the map's buttons
+            // stayed off: it goes with the level.
+            if (UIMainController.HasInstance && UIMainController.Instance.GetWindow(UIMatch3Window.Id) is { } levelRoot && !levelRoot.IsWindowCompletelyClosed())
+            {
+                levelRoot.HideWindowImmediately();
+            }
             if (Storage.isReady) Storage.WaitForReapply = false;
             ClearSelectedBoosters();
             if (OnGardenLoaded is { } garden)

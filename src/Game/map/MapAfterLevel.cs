@@ -18,6 +18,7 @@ public sealed class MapAfterLevel : Component
         yield return null;
         var map = LevelMapAssistant.Instance;
         if (map is null) yield break;
+        Log.Info("Map after level " + played);
         if (played <= 0)
         {
             if (GameController.Instance is { } quit)
@@ -37,6 +38,7 @@ public sealed class MapAfterLevel : Component
             // Least form of the map box: it counts as opened once it has landed.
             MapBoxController.GetOrCreate().LastMapBoxLevel = played;
         }
+        Log.Info("Map after level: the avatar stands on its level");
         map.isClickEnabled = true;
         if (GameController.Instance?.GameUI is { } hud)
         {

@@ -430,4 +430,21 @@ public class AppHooksTests
         };
         Assert.True(game.IsAnyAreaUnlocked());
     }
+    [Fact]
+    public void Arriving_on_the_map_takes_the_level_scenes_root_window_off_the_window_list()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        LevelWindows.Register(host);
+        var main = UIMainController.Instance;
+        var root = main.GetWindow<UIBaseWindow>(UIMatch3Window.Id)!;
+        root.OpenWindow();
+        host.StepSeconds(0.3f);
+        Assert.Contains(root, main.ActiveWindows);
+        game.SceneManager_activeSceneChanged(StorageController.Match3SceneName, GameController.MapSceneName);
+        // Left on the list it kept the map's after-level routine waiting for a short list for ever.
+        Assert.DoesNotContain(root, main.ActiveWindows);
+        Assert.True(root.IsWindowCompletelyClosed());
+    }
 }

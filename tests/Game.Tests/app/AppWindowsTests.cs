@@ -379,6 +379,46 @@ public class AppWindowsTests
         Assert.True(host.IsQuitting);
     }
 
+    [Fact]
+    public void The_quit_popup_opens_once_for_two_quit_requests_and_its_end_button_quits()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Start(host);
+        var quit = M.GetWindow<UIQuitGamePopup>(UIQuitGamePopup.WindowId)!;
+        var opened = 0;
+        M.ShowQuitGameWindow();
+        if (quit.IsWindowVisible()) opened++;
+        host.Step(2);
+        M.ShowQuitGameWindow();
+        host.StepSeconds(0.5f);
+        Assert.Equal(1, opened);
+        Assert.Equal(1, M.ActiveWindows.Count(w => w == quit));
+        quit.OnClickEndGame();
+        Assert.True(host.IsQuitting);
+    }
+
+    [Fact]
+    public void The_settings_close_brings_the_main_screens_hud_back_and_the_about_window_leads_to_the_data_removal()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Start(host);
+        var settings = Open<UISettingsWindow>(host, UISettingsWindow.WindowId);
+        settings.OnClickAbout();
+        host.StepSeconds(0.5f);
+        var about = M.GetWindow<UIAboutPopup>(UIAboutPopup.WindowId)!;
+        Assert.True(about.IsWindowVisible());
+        Assert.Equal(ResourceManager.GetGeneralSettings().GetVersionText(), about.textVersion!.Text);
+        about.OnClickPrivacyPolicy();
+        Assert.Equal(ResourceManager.GetGeneralSettings().privacyPolicyUrl, host.HeadlessPlatform.OpenedUrls.Last());
+        about.OnClickDeleteMyData();
+        host.StepSeconds(0.5f);
+        Assert.True(M.GetWindow<UIDataRemovePopup>(UIDataRemovePopup.WindowId)!.IsWindowVisible());
+        settings.OnClickReportIssue();
+        Assert.StartsWith("mailto:" + ResourceManager.GetGeneralSettings().supportMailAddress + "?subject=", host.HeadlessPlatform.OpenedUrls.Last());
+    }
+
     public static TheoryData<LanguageCode> ShippedLanguages => [LanguageCode.EN, LanguageCode.ZH_CN];
 
     [Theory]

@@ -204,4 +204,47 @@ public class FillingMachineTests
         Assert.All(covered, c => Assert.True(c.IsAlive() && !c.HasAbility<Pumpkin>()));
         Assert.Contains("Rainbow_Boom", f.Effects.Concat(f.Host.Templates.Keys).ToList());
     }
+
+    [Fact]
+    public void ATapOnAPumpkinNeverSelectsItsChip()
+    {
+        using var f = WithPumpkin(3);
+        var visitor = DefaultHandlerVisitor.GetInstance();
+        f.Slot(2, 3).GetChip()!.OnClick(visitor);
+        Assert.Null(visitor.SelectedSlot);
+        Assert.True(f.Slot(1, 4).GetChip()!.OnSwap(visitor, Side.Right));
+    }
+
+    [Fact]
+    public void APumpkinsBurstExplodesEverySlotEightAFrameNearestFirst()
+    {
+        using var f = new PieceFixture(9, 9, cell: (x, y, c) =>
+        {
+            if ((x, y) != (3, 5)) return;
+            c.pumpkinCapacity = 1;
+            (c.width, c.height) = (3, 3);
+        });
+        var pumpkin = Assert.Single(f.Board.GetCachedItems(typeof(Pumpkin))!.Cast<Pumpkin>());
+        var hitFrame = new Dictionary<Slot, int>();
+        var frame = 0;
+        f.NextStep();
+        f.Explode(4, 4);
+        Assert.True(f.Host.RunUntil(() => pumpkin.Bursting, 120));
+        var alive = f.Board.allSlots.ToDictionary(s => s, s => s.GetChip());
+        while (pumpkin.IsAlive() && frame < 200)
+        {
+            f.Host.Step();
+            frame++;
+            foreach (var (slot, chip) in alive)
+            {
+                if (!hitFrame.ContainsKey(slot) && chip is not null && (chip.destroing || !chip.IsAlive())) hitFrame[slot] = frame;
+            }
+        }
+        Assert.False(pumpkin.IsAlive());
+        // The 72 slots outside the pumpkin all go, in at most eleven frames, the far corners last.
+        Assert.Equal(72, hitFrame.Count);
+        Assert.InRange(hitFrame.Values.Max() - hitFrame.Values.Min(), 8, 11);
+        Assert.True(hitFrame[f.Slot(0, 0)] >= hitFrame[f.Slot(4, 6)]);
+        Assert.True(hitFrame[f.Slot(8, 0)] > hitFrame[f.Slot(3, 2)]);
+    }
 }

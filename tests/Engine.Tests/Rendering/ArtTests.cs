@@ -132,6 +132,37 @@ public class ArtTests
     }
 
     [Fact]
+    public void A_picture_drawn_once_gives_every_caller_its_own_texture_of_the_same_pixels()
+    {
+        var draws = 0;
+        ArtImage Draw()
+        {
+            Interlocked.Increment(ref draws);
+            return new ArtImage(8, 6).Fill(ArtShape.Circle(new Vector2(4, 3), 3), Color.White);
+        }
+        var key = "test:" + Guid.NewGuid();
+        var textures = new Texture2D[8];
+        Parallel.For(0, textures.Length, i => textures[i] = ArtCache.DrawnOnce(key, Draw, "dot"));
+
+        Assert.Equal(1, draws);
+        Assert.All(textures, t => Assert.Equal((8, 6, "dot"), (t.Width, t.Height, t.Name)));
+        Assert.Equal(255, textures[0].GetPixel(4, 3).A);
+        // A host changing its copy leaves the others alone.
+        textures[0].SetPixel(4, 3, new Color32(1, 2, 3, 4));
+        Assert.Equal(textures[2].Pixels, textures[1].Pixels);
+        Assert.NotEqual(textures[0].Pixels, textures[1].Pixels);
+        Assert.NotSame(textures[1], textures[2]);
+
+        // The window's backend keeps each texture's pixels: there the picture is drawn for each texture and not kept.
+        using var host = new HeadlessHost();
+        ((NullGraphics)host.Graphics!).KeepsTextureCopies = true;
+        var windowKey = "test:" + Guid.NewGuid();
+        ArtCache.DrawnOnce(windowKey, Draw);
+        ArtCache.DrawnOnce(windowKey, Draw);
+        Assert.Equal(3, draws);
+    }
+
+    [Fact]
     public void Cached_art_lets_its_pixels_go_only_to_a_backend_that_keeps_a_copy()
     {
         foreach (var keeps in new[] { false, true })

@@ -180,9 +180,9 @@ public class MainScreenTests : IDisposable
     [Fact]
     public void The_play_button_shows_the_highest_level_and_its_difficulty()
     {
-        var hud = Open(maxLevel: 25);
+        var hud = Open(maxLevel: 40);
         hud.LevelButtonMono!.SetupLevelButton();
-        Assert.EndsWith("25", hud.LevelButtonMono.levelText!.Text);
+        Assert.EndsWith("40", hud.LevelButtonMono.levelText!.Text);
         Assert.True(hud.LevelButtonMono.hardText!.SceneObject.ActiveSelf);
         Assert.Equal(Language.Get("level.superh"), hud.LevelButtonMono.hardText.Text);
     }

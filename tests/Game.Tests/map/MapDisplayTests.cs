@@ -123,7 +123,9 @@ public class MapDisplayTests : IDisposable
         var margin = display.spawnOffset;
         var count = LevelMapAssistant.Instance.GetLocationCount();
         var top = count * MapLocationTemplate.Height;
-        for (var i = 0; i < 60; i++) display.Move(0, -200, false);
+        // Enough drags to reach the top of every location that ships (a drag of 200 moves the camera about 2 units).
+        var drags = 30 * count;
+        for (var i = 0; i < drags; i++) display.Move(0, -200, false);
         host.Step();
         // The top joint of the last location is the top of the map (the map grows with the levels that ship).
         Assert.InRange(CameraY(display), top - 9.6f - 0.01f, top - 9.6f + 0.03f);
@@ -134,7 +136,7 @@ public class MapDisplayTests : IDisposable
         Assert.DoesNotContain(count - 2, display.MapLocationLists.Keys);
         Assert.Contains(count - 1, display.MapLocationLists.Keys);
         display.spawnOffset = margin;
-        for (var i = 0; i < 60; i++) display.Move(0, 200, false);
+        for (var i = 0; i < drags; i++) display.Move(0, 200, false);
         host.Step();
         Assert.Contains(0, display.MapLocationLists.Keys);
         Assert.Equal(20, display.MapLocationLists[0].levelButtons.Count);

@@ -90,8 +90,10 @@ public class MapModelTests : IDisposable
     public void The_shipped_balance_table_marks_hard_levels()
     {
         LevelMapAssistant.LoadDefaultLevelAbBalance();
-        Assert.Equal(2, LevelMapAssistant.getkvLevelBalanceLevelDiffcult(25));
+        Assert.Equal(1, LevelMapAssistant.getkvLevelBalanceLevelDiffcult(25));
+        Assert.Equal(2, LevelMapAssistant.getkvLevelBalanceLevelDiffcult(40));
         Assert.Equal(0, LevelMapAssistant.getkvLevelBalanceLevelDiffcult(1));
+        Assert.Equal(0, LevelMapAssistant.getkvLevelBalanceLevelDiffcult(26));
     }
 
     private static LevelBalance Row(string id, int difficulty) => new() { levelId = id, difficulty = difficulty };

@@ -14,12 +14,12 @@ public static class BlockerLooks
     public const int Pixels = 100;
 
     private static Sprite Get(string key, Func<ArtImage> draw) =>
-        ArtCache.Current.Get("blocker:" + key, () => Sprite.Create(draw().ToTexture(key), key, Pixels));
+        ArtCache.Current.Get("blocker:" + key, () => Sprite.Create(ArtCache.DrawnOnce("blocker:" + key, draw, key), key, Pixels));
 
     /// <summary>A picture that stands on its bottom edge, so that its height can follow a fill.</summary>
     private static Sprite GetStanding(string key, Func<ArtImage> draw) => ArtCache.Current.Get("blocker:" + key, () =>
     {
-        var tex = draw().ToTexture(key);
+        var tex = ArtCache.DrawnOnce("blocker:" + key, draw, key);
         return new Sprite(tex, new RectInt(0, 0, tex.Width, tex.Height), new Vector2(0.5f, 0f), Pixels, default, key);
     });
 

@@ -13,7 +13,7 @@ public static class LayerLooks
     public const int Pixels = 100;
 
     private static Sprite Get(string key, Func<ArtImage> draw) =>
-        ArtCache.Current.Get("layer:" + key, () => Sprite.Create(draw().ToTexture(key), key, Pixels));
+        ArtCache.Current.Get("layer:" + key, () => Sprite.Create(ArtCache.DrawnOnce("layer:" + key, draw, key), key, Pixels));
 
     private static Color Rgb(int r, int g, int b, int a = 255) => Color.FromBytes((byte)r, (byte)g, (byte)b, (byte)a);
 

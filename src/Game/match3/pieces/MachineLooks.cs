@@ -14,7 +14,7 @@ public static class MachineLooks
     public const int Pixels = 100;
 
     private static Sprite Get(string key, Func<ArtImage> draw, int w = Pixels, int h = Pixels) =>
-        ArtCache.Current.Get("machine:" + key, () => Sprite.Create(draw().ToTexture(key), key, Pixels));
+        ArtCache.Current.Get("machine:" + key, () => Sprite.Create(ArtCache.DrawnOnce("machine:" + key, draw, key), key, Pixels));
 
     private static Color Rgb(int r, int g, int b, int a = 255) => Color.FromBytes((byte)r, (byte)g, (byte)b, (byte)a);
 

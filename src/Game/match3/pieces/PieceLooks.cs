@@ -14,7 +14,7 @@ public static class PieceLooks
     public const int Pixels = 100;
 
     private static Sprite Get(string key, Func<ArtImage> draw) =>
-        ArtCache.Current.Get("piece:" + key, () => Sprite.Create(draw().ToTexture(key), key, Pixels));
+        ArtCache.Current.Get("piece:" + key, () => Sprite.Create(ArtCache.DrawnOnce("piece:" + key, draw, key), key, Pixels));
 
     private static Color Rgb(int r, int g, int b, int a = 255) => Color.FromBytes((byte)r, (byte)g, (byte)b, (byte)a);
 

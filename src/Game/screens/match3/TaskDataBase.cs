@@ -10,7 +10,8 @@ public class TaskDataBase
     public float generalNearWinValue = 3;
     public List<TaskData> taskDatas = [];
 
-    /// <summary>One goal's presentation. <see cref="icon"/> names a HUD picture, or "chip:N" for the board's chip of colour N.</summary>
+    /// <summary>One goal's presentation. <see cref="icon"/> names a HUD picture, "chip:N" for the board's chip of colour N, or
+    /// "piece:NAME" for a board piece's own picture (<see cref="PieceGoalIcons"/>).</summary>
     public class TaskData
     {
         public string name = "";
@@ -71,9 +72,11 @@ public class TaskDataBase
         return name.Length == 0 ? null : IconSprite(name);
     }
 
-    /// <summary>The sprite of an icon name: "chip:N" is the board's chip of colour N, any other name a HUD picture.</summary>
+    /// <summary>The sprite of an icon name: "chip:N" is the board's chip of colour N, "piece:NAME" a board piece's picture,
+    /// any other name a HUD picture.</summary>
     public static Sprite? IconSprite(string name)
     {
+        if (name.StartsWith("piece:", StringComparison.Ordinal)) return PieceGoalIcons.Get(name[6..]);
         if (name.StartsWith("chip:", StringComparison.Ordinal)
             && int.TryParse(name.AsSpan(5), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var colour))
             return PieceArt.Chip(EngineHost.Current, colour);

@@ -14,8 +14,9 @@ internal static class SessionLevelPlayer
         Random,
     }
 
-    /// <summary>How one game ended: won (with the moves it took) or lost (with the end window asked for).</summary>
-    public readonly record struct Result(bool Won, int MovesUsed, string? Ending);
+    /// <summary>How one game ended: won (with the moves it took and the score when the last goal was met) or lost (with
+    /// the end window asked for and the goal ids still unfinished).</summary>
+    public readonly record struct Result(bool Won, int MovesUsed, string? Ending, int[]? Unfinished = null, int Score = 0);
 
     private const string SceneName = "PlayedLevel";
 
@@ -83,11 +84,11 @@ internal static class SessionLevelPlayer
         {
             if (logic.IsComplete)
             {
-                var result = new Result(true, start - logic.MovesCount, logic.RequestedEndWindow);
+                var result = new Result(true, start - logic.MovesCount, logic.RequestedEndWindow, Score: logic.Score);
                 afterWin?.Invoke(host);
                 return result;
             }
-            if (logic.RequestedEndWindow is { } ending and not CollectLevelLogic.LevelFinishWindow) return new Result(false, start, ending);
+            if (logic.RequestedEndWindow is { } ending and not CollectLevelLogic.LevelFinishWindow) return new Result(false, start, ending, Unfinished(logic));
             // A swap is made only once the board has been still for a few frames, so the last one has resolved.
             quiet = session.CanBotMove() && !control.IsLocked && logic.MovesCount > 0 ? quiet + 1 : 0;
             if (quiet >= 3 && (player == Player.Best ? BestMove(session, logic) : AnyMove(session, careless)) is { } move && FieldAssistant.main!.GetChip(move.fromX, move.fromY) is { } chip)
@@ -96,11 +97,13 @@ internal static class SessionLevelPlayer
                 quiet = 0;
             }
             // A still board with no swap to make and no shuffle coming (only a power-up swap left) ends the game.
-            if (quiet > StuckFrames) return new Result(false, start, "no swap left");
+            if (quiet > StuckFrames) return new Result(false, start, "no swap left", Unfinished(logic));
             host.Step();
         }
-        return new Result(false, start, "board never settled");
+        return new Result(false, start, "board never settled", Unfinished(logic));
     }
+
+    private static int[] Unfinished(CollectLevelLogic logic) => [.. logic.TaskList.Where(t => !t.Complete).Select(t => t.TargetId)];
 
     /// <summary>Any legal move, drawn at random.</summary>
     private static SessionAssistant.Move? AnyMove(SessionAssistant session, Random random)

@@ -1,5 +1,6 @@
 using System.Text;
 using Frelvania.Engine;
+using Frelvania.Game.Screens.Match3;
 using Xunit.Abstractions;
 
 namespace Frelvania.Game.Tests.Match3.Levels;
@@ -33,10 +34,14 @@ public class ShippedLevelsTests(ITestOutputHelper output)
             Assert.Equal(3, row.stars!.Length);
             Assert.True(row.stars[0] < row.stars[1] && row.stars[1] < row.stars[2]);
             Assert.InRange(row.moves ?? 0, 15, 35);
+            // The difficulty is the grade the map and the windows show: normal, hard or super hard.
+            Assert.InRange(row.difficulty ?? -1, 0, 2);
             var goals = LevelLoadController.GetLevelTasks(level);
             Assert.NotNull(goals);
+            Assert.InRange(goals!.Count, 1, 3);
             foreach (var (id, need) in goals!)
             {
+                Assert.True(TaskDataBase.Current.GetIconByID(id) is not null, $"level {level}: goal {id} has no icon");
                 // A colour goal needs its colour in the chip set; a piece goal needs that many of its pieces on the board.
                 if (id <= 5) Assert.Contains(fd.tRatio!, t => t.number == id && t.probability > 0);
                 else Assert.True(PiecesPlaced(fd, id) >= need, $"level {level} needs {need} of piece {id} but places {PiecesPlaced(fd, id)}");
@@ -46,16 +51,24 @@ public class ShippedLevelsTests(ITestOutputHelper output)
         Assert.DoesNotContain(host.LogEntries, e => e.Level >= LogLevel.Error);
     }
 
-    /// <summary>The pieces of a goal id the level's cells place on the board.</summary>
-    private static int PiecesPlaced(FieldData fd, int id) => fd.lines.SelectMany(l => l.cells).Count(c => c.exists && c.boxLevel >= 1 && id switch
+    /// <summary>The pieces of a goal id the level places on the board: by its cells, its treasure maps or the pieces it drops.</summary>
+    private static int PiecesPlaced(FieldData fd, int id)
     {
-        (int)Constants.ChipType.WoodenBox => !string.IsNullOrEmpty(c.box) && c.boxColor < 0 && string.IsNullOrEmpty(c.duckpool) && string.IsNullOrEmpty(c.bubblegum),
-        (int)Constants.ChipType.ColorBlock => !string.IsNullOrEmpty(c.box) && c.boxColor >= 0 && string.IsNullOrEmpty(c.duckpool) && string.IsNullOrEmpty(c.bubblegum),
-        (int)Constants.ChipType.Stone => c.stone == "STONE_EMPTY" && string.IsNullOrEmpty(c.box),
-        (int)Constants.ChipType.ToyDuckBox => !string.IsNullOrEmpty(c.duckpool) && c.toyInside,
-        (int)Constants.ChipType.BubbleGum => !string.IsNullOrEmpty(c.bubblegum),
-        _ => false,
-    });
+        if (id == (int)Constants.ChipType.TreasureMap) return fd.hiddenFragments.Count;
+        if (fd.carryChips is { } carry && carry.tile == id) return carry.total;
+        return fd.lines.SelectMany(l => l.cells).Count(c => c.exists && id switch
+        {
+            (int)Constants.ChipType.WoodenBox => c.boxLevel >= 1 && !string.IsNullOrEmpty(c.box) && c.boxColor < 0 && string.IsNullOrEmpty(c.duckpool) && string.IsNullOrEmpty(c.bubblegum),
+            (int)Constants.ChipType.ColorBlock => c.boxLevel >= 1 && !string.IsNullOrEmpty(c.box) && c.boxColor >= 0 && string.IsNullOrEmpty(c.duckpool) && string.IsNullOrEmpty(c.bubblegum),
+            (int)Constants.ChipType.Stone => c.boxLevel >= 1 && c.stone == "STONE_EMPTY" && string.IsNullOrEmpty(c.box),
+            (int)Constants.ChipType.ToyDuckBox => c.boxLevel >= 1 && !string.IsNullOrEmpty(c.duckpool) && c.toyInside,
+            (int)Constants.ChipType.BubbleGum => c.boxLevel >= 1 && !string.IsNullOrEmpty(c.bubblegum),
+            (int)Constants.ChipType.OneLevelLock => Math.Abs(c.locks) == 1,
+            (int)Constants.ChipType.TwoLevelLock => Math.Abs(c.locks) == 2,
+            (int)Constants.ChipType.ColoredItem => c.coloredItemTargetColors.Length > 0,
+            _ => (c.id == -1 ? c.tile : c.id) == id,
+        });
+    }
 
     /// <summary>The number of shipped levels: "MainLevels/st001.xml" onwards without a gap.</summary>
     internal static int ShippedLevelCount()
@@ -65,14 +78,34 @@ public class ShippedLevelsTests(ITestOutputHelper output)
         return n;
     }
 
-    /// <summary>A balance row of this difficulty or more marks one of the harder levels of the curve.</summary>
-    internal const int HardDifficulty = 7;
+    /// <summary>The grades of a balance row's difficulty, as the map and the level windows show them.</summary>
+    internal const int Hard = 1, SuperHard = 2;
 
-    /// <summary>The band of best-player wins a level must sit in, by its place in the curve and its balance row's difficulty.</summary>
+    /// <summary>The band of best-player wins a level must sit in, by its place in the curve and its grade.</summary>
     internal static (int min, int max, string name) BestBand(int level, int? difficulty, int seeds) =>
         level <= 10 ? ((int)Math.Ceiling(seeds * 0.9), seeds, "intro")
-        : difficulty >= HardDifficulty ? ((int)Math.Ceiling(seeds * 0.2), (int)Math.Floor(seeds * 0.75), "hard")
+        : difficulty >= SuperHard ? ((int)Math.Ceiling(seeds * 0.15), (int)Math.Floor(seeds * 0.6), "super")
+        : difficulty == Hard ? ((int)Math.Ceiling(seeds * 0.2), (int)Math.Floor(seeds * 0.75), "hard")
         : ((int)Math.Ceiling(seeds * 0.4), (int)Math.Floor(seeds * 0.9), "normal");
+
+    [Fact]
+    public void TheGradesMakeACurveOfNormalLevelsWithAHardOneEveryFewAndASuperHardOneRarely()
+    {
+        using var host = NewHost();
+        var grades = new List<int>();
+        for (var level = 1; level <= ShippedLevelCount(); level++)
+        {
+            LevelLoadController.GetFieldData(level, cached: false);
+            grades.Add(LevelLoadController.currLevelBalance!.difficulty ?? 0);
+        }
+        Assert.All(grades.Take(10), g => Assert.Equal(0, g));
+        var later = grades.Skip(10).ToList();
+        Assert.NotEmpty(later);
+        // A hard (or super-hard) level comes at least once in every seven; super-hard ones are at most one in ten.
+        for (var i = 0; i + 7 <= later.Count; i++) Assert.Contains(later.Skip(i).Take(7), g => g >= Hard);
+        Assert.True(later.Count(g => g >= SuperHard) * 10 <= later.Count, "too many super-hard levels");
+        Assert.True(later.Count(g => g == 0) * 2 > later.Count, "most levels are not graded normal");
+    }
 
     /// <summary>After the first ten levels a player making random legal moves loses most games.</summary>
     internal static int RandomMax(int level, int seeds) => level <= 10 ? seeds : (int)Math.Floor(seeds * 0.45);
@@ -107,7 +140,10 @@ public class ShippedLevelsTests(ITestOutputHelper output)
             var randomWins = careless.Count(g => g.Won);
             var (min, max, band) = BestBand(level, row.difficulty, seedCount);
             var goals = string.Join("+", LevelLoadController.GetLevelTasks(level)!.Select(g => $"{g.Value}x{g.Key}"));
+            // How the careful player lost, and the goals it fell short of most (goal id: games).
             var losses = string.Join(",", best.Where(g => !g.Won).Select(g => g.Ending).Distinct());
+            var shortOf = string.Join(" ", best.Where(g => !g.Won).SelectMany(g => g.Unfinished ?? []).GroupBy(id => id).OrderByDescending(g => g.Count()).Select(g => $"{g.Key}:{g.Count()}"));
+            if (shortOf.Length > 0) losses += " short of " + shortOf;
             table.AppendLine($"st{level:000}  {row.moves,5}  {goals,-12} {band,-7} {won.Count * 100 / seedCount,3} %  {randomWins * 100 / seedCount,4} %  {(won.Count > 0 ? won.Average(g => g.MovesUsed).ToString("0.0") : "-"),-14}  {losses}");
             if (won.Count < min || won.Count > max) failures.Add($"st{level:000} best player won {won.Count}/{seedCount}, its {band} band is {min}-{max}");
             if (randomWins > RandomMax(level, seedCount)) failures.Add($"st{level:000} random player won {randomWins}/{seedCount}, at most {RandomMax(level, seedCount)}");

@@ -122,4 +122,50 @@ public class GoalWidgetTests
         Assert.True(logic.IsComplete);
         Assert.Contains(host.LogEntries, e => e.Message == "Panel have not slot for chip 0");
     }
+
+    /// <summary>The goal ids the board's pieces report when they break or are collected.</summary>
+    public static TheoryData<int> PieceGoals => [6, 7, 11, 17, 27, 28, 30, 31, 48, 55, 57, 59, 67, 1004, 10001];
+
+    [Theory]
+    [MemberData(nameof(PieceGoals))]
+    public void Every_goal_a_board_piece_reports_has_a_name_a_text_with_its_count_and_an_icon(int id)
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        var catalogue = TaskDataBase.Current;
+        Assert.NotEqual(id.ToString(System.Globalization.CultureInfo.InvariantCulture), catalogue.GetNameByID(id));
+        Assert.Contains("7", catalogue.GetDescByID(id, 7));
+        Assert.NotNull(catalogue.GetIconByID(id));
+        var slot = Slot(host);
+        slot.SetIcon(id);
+        Assert.True(slot.Icon!.Enabled);
+        Assert.DoesNotContain(host.LogEntries, e => e.Message.Contains("缺少任务图标") || e.Message.Contains("tId is null"));
+    }
+
+    [Fact]
+    public void A_piece_goal_shows_the_picture_the_board_draws_for_that_piece()
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        var catalogue = TaskDataBase.Current;
+        Assert.Same(PieceLooks.WoodenBox(2), catalogue.GetIconByID((int)Constants.ChipType.WoodenBox));
+        Assert.Same(PieceLooks.Stone(1), catalogue.GetIconByID((int)Constants.ChipType.Stone));
+        Assert.Same(PieceLooks.BubbleGum(2), catalogue.GetIconByID((int)Constants.ChipType.BubbleGum));
+        Assert.Same(PieceLooks.DuckPool(1, true), catalogue.GetIconByID((int)Constants.ChipType.ToyDuckBox));
+        // The one- and two-level chain locks look different.
+        Assert.NotSame(catalogue.GetIconByID(30), catalogue.GetIconByID(31));
+    }
+
+    [Fact]
+    public void Every_chip_piece_and_hud_icon_the_catalogue_names_exists_and_an_unknown_piece_name_has_none()
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        var catalogue = TaskDataBase.Current;
+        Assert.NotEmpty(catalogue.taskDatas);
+        // The creatures' icons ("creature:NAME") come with the creatures' own pictures.
+        foreach (var record in catalogue.taskDatas.Where(r => !r.icon.StartsWith("creature:", StringComparison.Ordinal)))
+            Assert.True(TaskDataBase.IconSprite(record.icon) is not null, $"goal {record.id} names the icon \"{record.icon}\" that does not exist");
+        Assert.Null(TaskDataBase.IconSprite("piece:no-such-piece"));
+    }
 }

@@ -145,28 +145,7 @@ public static class LayerTemplates
         return r;
     }
 
-    /// <summary>A short burst of particles; the effect call takes it away when it has run.</summary>
-    private static void Burst(TemplateRegistry t, string key, Color colour, int count, float size, string sprite = "spark") => t.Register(key, () =>
-    {
-        var o = new SceneObject(key);
-        o.SetActive(false);
-        var ps = o.AddComponent<ParticleSystem>();
-        var main = ps.Main;
-        main.Duration = 0.45f;
-        main.Loop = false;
-        main.StartLifetime = 0.4f;
-        main.StartSpeed = 3f;
-        main.StartSize = size;
-        main.StartColor = colour;
-        ps.Emission.RateOverTime = 0f;
-        ps.Emission.SetBursts(new ParticleBurst(0f, count));
-        ps.Shape.ShapeType = ParticleShapeType.Circle;
-        ps.Shape.Radius = 0.3f;
-        var r = ps.Renderer;
-        r.Sprite = PieceArt.Get(o.Host, sprite);
-        r.SortingLayerName = "Particles";
-        o.Transform.Position = Vector3.Zero;
-        o.SetActive(true);
-        return o;
-    });
+    /// <summary>A short burst of particles (the pieces' shared one).</summary>
+    private static void Burst(TemplateRegistry t, string key, Color colour, int count, float size, string sprite = "spark")
+        => PieceTemplates.Burst(t, key, colour, count, size, sprite);
 }

@@ -94,7 +94,7 @@ public static class PieceTemplates
     }
 
     /// <summary>A short burst of particles; the effect call takes it away when it has run.</summary>
-    internal static void Burst(TemplateRegistry t, string key, Color colour, int count, float size, string sprite = "spark") => t.Register(key, () =>
+    internal static void Burst(TemplateRegistry t, string key, Color colour, int count, float size, string sprite = "spark", float speed = 3f) => t.Register(key, () =>
     {
         var o = new SceneObject(key);
         o.SetActive(false);
@@ -103,7 +103,7 @@ public static class PieceTemplates
         main.Duration = 0.45f;
         main.Loop = false;
         main.StartLifetime = 0.4f;
-        main.StartSpeed = 3f;
+        main.StartSpeed = speed;
         main.StartSize = size;
         main.StartColor = colour;
         ps.Emission.RateOverTime = 0f;

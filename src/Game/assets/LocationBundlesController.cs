@@ -132,16 +132,19 @@ public class LocationBundlesController
     {
         if (!_bundlesLoading) return;
         if (order.Any(n => !_tasksDict[n].IsCompleted)) return;
-        var failed = false;
-        foreach (var name in order)
-        {
-            failed |= _tasksDict[name].IsFailed;
-            _tasksDict[name].DoPostAction();
-        }
+        // The load is over before the post actions run: a bundle they load at once (one made on this machine) must
+        // not come back into this check.
+        var tasks = order.Select(n => _tasksDict[n]).ToArray();
         _tasksDict.Clear();
         order.Clear();
         _bundlesLoading = false;
         if (registry is not null) registry.OnAssetBundleLoad -= OnAssetBundleLoad;
+        var failed = false;
+        foreach (var task in tasks)
+        {
+            failed |= task.IsFailed;
+            task.DoPostAction();
+        }
         var callback = _assetsLoadCallback;
         _assetsLoadCallback = null;
         EventHelper.SafeCall(callback, !failed);

@@ -38,6 +38,8 @@ public class MapLocationArtTests : IDisposable
         Assert.Same(MapArt.Get(current.Template!.Landmark), current.landmarkAsset.spriteRenderer!.Sprite);
         Assert.True(registry.IsAssetBundleLoaded("loc2def"));
         Assert.False(registry.IsAssetBundleLoaded("loc1def")); // a won location's default art is not wanted
+        Assert.True(registry.IsAssetBundleLoaded("loc3rep")); // the next location's repaired art is loaded ahead
+        Assert.DoesNotContain(host.LogEntries, e => e.Level >= LogLevel.Error && !e.Message.StartsWith("destory map", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -52,7 +54,7 @@ public class MapLocationArtTests : IDisposable
         game.OnChapterSwitch(2);
         Assert.Same(MapLocationBundles.Bunting(), next.buntingAsset.spriteRenderer.Sprite);
         Assert.Equal(2, game.Storage.data.questData.currentChapter);
-        Assert.DoesNotContain(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("bundle", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(host.LogEntries, e => e.Level >= LogLevel.Error && !e.Message.StartsWith("destory map", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -36,6 +36,11 @@ public partial class DodController
 
     private Field? work;
     private Field? baseField;
+    private Field? liveCopy;
+
+    // Candidates whose newborn chips drew the same colours are the same board: they share one analysis. Keyed by a
+    // hash of the newborn colours; the value is the first candidate of the refill that had them.
+    private readonly Dictionary<ulong, int> candidateByColours = [];
 
     // Kept between refills: the solutions of the candidate boards and the newborn chips of the refill.
     private readonly Field.VirtualSolutionPool solutionPool = new();
@@ -57,7 +62,10 @@ public partial class DodController
         b.ChangeSimulationRound(1);
         try
         {
-            var copy = (Field)live.Clone();
+            // The refill's copy of the live board, kept from one refill to the next.
+            if (liveCopy is null || liveCopy.width != live.width || liveCopy.height != live.height) liveCopy = new Field(live.width, live.height);
+            liveCopy.Copy(live);
+            var copy = liveCopy;
             if (!SimulateFall()) return false;
             DecisionTreesMaking(copy);
             var overlay = inputs.BotOverlay;
@@ -121,6 +129,7 @@ public partial class DodController
         // The solutions of the last refill's candidates are reused from here on.
         solutionPool.Reset();
         work.solutionPool = solutionPool;
+        candidateByColours.Clear();
         BeginRoundDropList();
         try
         {
@@ -139,6 +148,15 @@ public partial class DodController
                 Array.Copy(work.bombSoluions, cand.bombSoluions, 5);
                 cand.autoSolutions.Clear();
                 cand.manualSolutions.Clear();
+                // Only the newborn cells differ between candidates, and the analysis reads nothing else that changes.
+                var key = NewbornColours(work.chips);
+                if (candidateByColours.TryGetValue(key, out var same) && SameNewbornColours(candidates[same].chips, work.chips))
+                {
+                    cand.autoSolutions.AddRange(candidates[same].autoSolutions);
+                    cand.manualSolutions.AddRange(candidates[same].manualSolutions);
+                    continue;
+                }
+                candidateByColours.TryAdd(key, i);
                 work.FindAutoAndMoveSolutions(cand.autoSolutions, cand.manualSolutions);
             }
         }
@@ -147,6 +165,27 @@ public partial class DodController
             EndRoundDropList();
             work.solutionPool = null;
         }
+    }
+
+    private ulong NewbornColours(int[,] chips)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var nb in newborns)
+        {
+            var e = nb.chip.pathEndPosition;
+            hash = (hash ^ (uint)chips[e.x, e.y]) * 1099511628211UL;
+        }
+        return hash;
+    }
+
+    private bool SameNewbornColours(int[,] a, int[,] b)
+    {
+        foreach (var nb in newborns)
+        {
+            var e = nb.chip.pathEndPosition;
+            if (a[e.x, e.y] != b[e.x, e.y]) return false;
+        }
+        return true;
     }
 
     // The drop list of this round while the candidates are built: the player's steps and the lists do not change then,

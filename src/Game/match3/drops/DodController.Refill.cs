@@ -45,6 +45,7 @@ public partial class DodController
     // Kept between refills: the solutions of the candidate boards and the newborn chips of the refill.
     private readonly Field.VirtualSolutionPool solutionPool = new();
     private readonly List<Newborn> newborns = [];
+    private readonly List<Position> newbornCells = [];
 
     /// <summary>A chip to be born that lands on the board: its place in <see cref="VirtualChipsInCopyField"/> and its spawn point.</summary>
     private readonly record struct Newborn(VirtualChip chip, int column, int place, SlotGenerator? generator);
@@ -130,6 +131,10 @@ public partial class DodController
         solutionPool.Reset();
         work.solutionPool = solutionPool;
         candidateByColours.Clear();
+        // The candidates differ from one another only where the newborn chips land.
+        newbornCells.Clear();
+        foreach (var nb in newborns) newbornCells.Add(nb.chip.pathEndPosition);
+        work.BeginVariants(newbornCells);
         BeginRoundDropList();
         try
         {
@@ -157,7 +162,7 @@ public partial class DodController
                     continue;
                 }
                 candidateByColours.TryAdd(key, i);
-                work.FindAutoAndMoveSolutions(cand.autoSolutions, cand.manualSolutions);
+                work.FindAutoAndMoveSolutionsOfVariant(cand.autoSolutions, cand.manualSolutions);
             }
         }
         finally

@@ -120,4 +120,38 @@ public class LevelWindowNpcTests
         Assert.Equal("dancing", npc.CurrentAnimation);
         Assert.True(npc.SceneObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_skill_bar_adds_a_goal_of_its_colour_the_level_does_not_wait_for_and_takes_it_away_when_hidden()
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        var (_, logic) = HudFixture.Load(host, HudFixture.Level(goalRed: 1), moves: 20);
+        var bar = new SceneObject("SkillBar").AddComponent<UINPCSkillProgressBar>();
+        bar.targetColor = 2;
+        bar.activateCount = 5;
+        bar.ReStart();
+        var task = Assert.IsType<TargetNPCSkillTask>(bar._activateTask);
+        Assert.Contains(task, logic.TaskList);
+        Assert.DoesNotContain(task, logic.GetMainTaskList());
+        Assert.Equal((2, 5, TargetNPCSkillTask.SkillTaskType), (task.TargetId, task.Need, task.taskTargetType));
+
+        // Blue chips go to the bar's goal until it has its five; the red goal alone wins the level.
+        for (var i = 0; i < 5; i++) Assert.True(logic.Collect(new CollectItemData { id = 2, bornPos = default }));
+        Assert.False(logic.Collect(new CollectItemData { id = 2, bornPos = default }));
+        Assert.Equal(5, task.CollectedWithoutFly);
+        Assert.True(task.Complete);
+        Assert.False(logic.IsComplete);
+        Assert.True(logic.Collect(new CollectItemData { id = 0, simple = true }));
+        Assert.True(host.RunUntil(() => logic.IsComplete, 300));
+
+        // A restart makes a new goal; hiding the bar takes it out of the rules.
+        bar.ReStart();
+        Assert.DoesNotContain(task, logic.TaskList);
+        var again = bar._activateTask!;
+        Assert.Contains(again, logic.TaskList);
+        bar.Hide();
+        Assert.DoesNotContain(again, logic.TaskList);
+        Assert.Null(bar._activateTask);
+    }
 }

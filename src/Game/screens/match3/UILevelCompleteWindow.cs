@@ -255,8 +255,27 @@ public class UILevelCompleteWindow : UIBaseWindow
         HUDController.SetNpcPose("idle", 0f);
         var progressLevel = LevelFlow.PlayerLevel;
         var max = LevelEnding.Settings.GetMaxMatch3Level(match3Type, levelKey);
-        if (GoesToNextLevel(progressLevel, currentLevel, max, LevelFlow.HasLife)) LoadNextLevel();
-        else LevelFlow.QuitMatch3Level();
+        if (GoesToNextLevel(progressLevel, currentLevel, max, LevelFlow.HasLife))
+        {
+            if (!TryOpenUnlockBoosterPopup(LoadNextLevel)) LoadNextLevel();
+        }
+        else if (!TryOpenUnlockBoosterPopup(LevelFlow.QuitMatch3Level))
+        {
+            LevelFlow.QuitMatch3Level();
+        }
+    }
+
+    /// <summary>On a main-map level, the booster that unlocks at the level now reached is announced first; the popup's
+    /// closing goes on with <paramref name="action"/>. False when there is none to announce.</summary>
+    public bool TryOpenUnlockBoosterPopup(Action action)
+    {
+        if (!GameController.HasInstance || LevelLoadController.Match3Type != Match3Type.Default) return false;
+        var game = GameController.Instance!;
+        if (!game.BoostersSettings.IsNewBoosterUnlocked(game.Progress.Match3Level, game.Progress.MaxMatch3Level, out var type)) return false;
+        if (LevelFlow.Window<UIBoosterUnlockedWindow>(UIBoosterUnlockedWindow.Id) is not { } window) return false;
+        Log.Info("booster unlocked: " + type);
+        window.SetData(type).OpenPopup(_ => action(), false);
+        return true;
     }
 
     /// <summary>The next level follows unless the player's level begins a new chapter of 20 (21, 41...), the level is

@@ -130,16 +130,8 @@ public class UITryLevelAgainWindow : UIBaseWindow
             return;
         }
         var price = game.BoostersSettings.GetBoosterPrice(type);
-        var alert = UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId);
-        if (alert is null) return;
-        alert.SetData(new AlertPopupParameters
-        {
-            TitleText = HudText.Get("BuyBooster.Title", "Buy boosters"),
-            DescriptionText = string.Format(System.Globalization.CultureInfo.InvariantCulture, HudText.Get("BuyBooster.Desc", "3 boosters for {0} coins?"), price),
-            ShowButtonAccept = true,
-            ShowButtonDenied = true,
-        });
-        alert.OpenPopup(p => ProcessBuyPopupCallback(type, p.CallbackType));
+        if (LevelFlow.Window<UIBuyBoosterWindow>(UIBuyBoosterWindow.Id) is not { } buy) return;
+        buy.SetData("match3", "boosters_after_fail", type, price).OpenPopup(p => ProcessBuyPopupCallback(type, p.CallbackType), false);
     }
 
     public void ProcessBuyPopupCallback(BoosterType type, PopupCallbackType result)

@@ -161,4 +161,47 @@ public class BoosterWindowTests
         // Without a game there is nothing bought to show.
         Assert.False(UIBoughtBoosterPanel.IsReady);
     }
+
+    [Fact]
+    public void Winning_the_level_before_a_booster_unlocks_announces_it_before_the_next_level()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.MakeCurrent();
+        var game = WalletTests.Started(host);
+        game.Progress.Match3Level = 5;
+        game.Progress.MaxMatch3Level = 5;
+        LevelWindows.Register(host);
+        var (_, logic) = HudFixture.Load(host, HudFixture.Level(1), moves: 9, level: 5);
+        Assert.True(logic.Collect(new CollectItemData { id = 0, simple = true }));
+        var complete = LevelFlow.Window<UILevelCompleteWindow>(UILevelCompleteWindow.Id)!;
+        Assert.True(host.RunUntil(() => complete.IsWindowVisible(), 3000));
+        host.StepSeconds(1.6f);
+        complete.ButtonContinueAction(true);
+        var unlocked = LevelFlow.Window<UIBoosterUnlockedWindow>(UIBoosterUnlockedWindow.Id)!;
+        Assert.True(host.RunUntil(() => unlocked.IsWindowCompletelyOpen(), 600), "no booster announced at level " + game.Progress.Match3Level);
+        Assert.Equal(BoosterType.WoodenSpoon, unlocked.boosterType);
+        var preLevel = LevelFlow.Window<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id)!;
+        Assert.False(preLevel.IsWindowVisible());
+        unlocked.OnContinueButtonClick();
+        Assert.True(host.RunUntil(() => preLevel.IsWindowVisible(), 900), "the next level's window did not follow");
+    }
+
+    [Fact]
+    public void The_icon_set_has_its_own_picture_for_every_chip_colour_of_each_kind()
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        var icons = QuestTargetIconConfigure.Of(host);
+        var white = Frelvania.Game.Match3.Presentation.PieceArt.Atlas(host).GetSprite("white");
+        var count = Frelvania.Game.Match3.Presentation.ChipPalette.Count;
+        foreach (var list in new[] { icons.imgsimplechip, icons.imgbombstrippedV, icons.imgbombstripped, icons.imgbombfish, icons.imgbombsquare, icons.imgbombsplash })
+        {
+            Assert.Equal(count, list.Count);
+            Assert.DoesNotContain(white, list);
+            Assert.Equal(count, list.Distinct().Count());
+        }
+        Assert.NotSame(white, icons.imgbombrainbow);
+        Assert.Null(icons.SimpleChip(count));
+    }
 }

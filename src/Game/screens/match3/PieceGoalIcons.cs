@@ -30,6 +30,12 @@ public static class PieceGoalIcons
         ["flower"] = () => Drawn("flower", () => Flower()),
         ["lock1"] = () => Drawn("lock1", () => ChainLock(1)),
         ["lock2"] = () => Drawn("lock2", () => ChainLock(2)),
+        ["mower"] = () => MachineLooks.Lawnmower(MoveDirection.Right, 1),
+        ["crusher"] = () => MachineLooks.IceCrusherCar((int)MoveDirection.Down),
+        ["curtain"] = () => MachineLooks.CurtainBadge(0),
+        ["vase"] = () => MachineLooks.Vase(2),
+        ["cup"] = MachineLooks.Duck,
+        ["bubble"] = MachineLooks.Bubble,
     };
 
     private static Sprite Drawn(string key, Func<ArtImage> draw) =>

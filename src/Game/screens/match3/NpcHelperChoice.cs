@@ -283,10 +283,10 @@ public sealed class NpcHelperChoice
         c.CollectMoreSticker = UIWindowKit.Text(panel, "CollectMoreSticker", new Vector2(0, y - 52), new Vector2(540, 44), 28, UIArt.TextOnPanel, bold: true);
         c.CollectMoreSticker.SceneObject.SetActive(false);
 
-        var view = UIWindowKit.Rect("NpcScroll", panel, new Vector2(0, y - 190), new Vector2(580, 184));
+        var view = UIWindowKit.Rect("NpcScroll", panel, new Vector2(0, y - 190), new Vector2(580, 206));
         view.SceneObject.AddComponent<RectMask2D>();
         c.npcScrollView = view;
-        var content = UIWindowKit.Rect("Content", view, Vector2.Zero, new Vector2(0, 184));
+        var content = UIWindowKit.Rect("Content", view, Vector2.Zero, new Vector2(0, 206));
         content.AnchorMin = new Vector2(0, 0.5f);
         content.AnchorMax = new Vector2(0, 0.5f);
         content.Pivot = new Vector2(0, 0.5f);

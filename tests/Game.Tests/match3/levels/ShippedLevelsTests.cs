@@ -56,6 +56,9 @@ public class ShippedLevelsTests(ITestOutputHelper output)
     {
         if (id == (int)Constants.ChipType.TreasureMap) return fd.hiddenFragments.Count;
         if (fd.carryChips is { } carry && carry.tile == id) return carry.total;
+        // Golems hatch from golem holes (birth cells without a climber colour) as long as the level needs them.
+        if (id == (int)Constants.ChipType.StoneGolem && fd.climberSettings is { type: 2 } golems)
+            return fd.lines.SelectMany(l => l.cells).Any(c => c.exists && c.lizardBirth && c.lizardColor is null or < 0 or > 5 and not 19 and not 49) ? golems.climberLevelTarget : 0;
         return fd.lines.SelectMany(l => l.cells).Count(c => c.exists && id switch
         {
             (int)Constants.ChipType.WoodenBox => c.boxLevel >= 1 && !string.IsNullOrEmpty(c.box) && c.boxColor < 0 && string.IsNullOrEmpty(c.duckpool) && string.IsNullOrEmpty(c.bubblegum),

@@ -675,9 +675,11 @@ public partial class AnimationAssistant : Component
         foreach (var c in collapse)
         {
             if (!c.IsAlive() || !c.collapseToPowerup) continue;
-            // Every chip merged into the power-up is matched: its own destruction counts it for its goal (a colour,
-            // a lizard, a clover, a countdown bomb, a joy egg) and takes it off the board without a burst.
-            c.DestroyChip();
+            // A chip merged into the power-up is matched: its own destruction counts it for its goal (a colour, a
+            // lizard, a clover, a countdown bomb, a joy egg) and takes it off the board without a burst. A power-up
+            // caught in the merge is taken off silently: set off here, its blast would outlive the chip.
+            if (c.powerup == 0) c.DestroyChip();
+            else c.HideChip();
         }
         foreach (var c in all)
         {

@@ -30,6 +30,12 @@ public static class PieceGoalIcons
         ["flower"] = () => Drawn("flower", () => Flower()),
         ["lock1"] = () => Drawn("lock1", () => ChainLock(1)),
         ["lock2"] = () => Drawn("lock2", () => ChainLock(2)),
+        ["honey"] = Match3Engine.AreaLooks.HoneyPot,
+        ["minion"] = () => Match3Engine.AreaLooks.Minion(1),
+        ["grass"] = () => Match3Engine.AreaLooks.Grass(2),
+        ["iceshell"] = () => Match3Engine.AreaLooks.ShellFront(2),
+        ["sodabottle"] = Match3Engine.AreaLooks.SodaBottle,
+        ["soda"] = () => Match3Engine.AreaLooks.Soda(1),
     };
 
     private static Sprite Drawn(string key, Func<ArtImage> draw) =>

@@ -173,6 +173,7 @@ public partial class FieldAssistant
                 case 57: made = GetNewPebbleLikePig(x, y, pos, lockPow, ice, true); break;
                 case 59: made = GetNewPebbleLikeShell(x, y, pos, lockPow, ice, true); break;
                 case 67: made = GetNewPebbleLikeDiamond(x, y, pos, lockPow, ice, true); break;
+                case 61: made = GetNewPebbleLikeVase(x, y, pos, lockPow, ice, true); break;
                 case 1002: made = GetNewCountdownBombIcePack(x, y, pos, EggColour(cell.JoyEggColor), lockPow, 0, true); break;
                 case 10002 or 10003 or 10006 or 10007 or 10008 or 10009 or 10011 or 10012: made = CreateCollectible(id, x, y, pos, cell); break;
                 case 1003: made = GetNewJamRoll(x, y, pos, lockPow, ice, true); break;

@@ -366,6 +366,7 @@ public partial class FieldAssistant
             case Constants.ChipType.PebbleLikePig: return GetNewPebbleLikePig(x, y, position, 0, 0, setSlot);
             case Constants.ChipType.PebbleLikeShell: return GetNewPebbleLikeShell(x, y, position, 0, 0, setSlot);
             case Constants.ChipType.PebbleLikeDiamond: return GetNewPebbleLikeDiamond(x, y, position, 0, 0, setSlot);
+            case Constants.ChipType.PebbleLikeVase: return GetNewPebbleLikeVase(x, y, position, 0, 0, setSlot);
             case Constants.ChipType.CountdownBombIcePack: return GetNewCountdownBombIcePack(x, y, position, ChipSet.GetRandomSimpleChipId(), 0, 0, setSlot);
             case Constants.ChipType.JamRoll: return GetNewJamRoll(x, y, position, 0, 0, setSlot);
         }

@@ -47,6 +47,10 @@ public partial class FieldAssistant
     public Chip? GetNewPebbleLikeShell(int x, int y, Vector3 position, int lockPow, int shellPow, bool setSlot, int level = 0) =>
         Plain<PebbleLikeShell>(x, y, position, "059_PebbleLikeShell", "059_Shell", (int)Constants.ChipType.PebbleLikeShell, lockPow, shellPow, setSlot, p => p.SetLevel(3));
 
+    /// <summary>A vase of two levels: a level cell whose tile (or id) is 61 places one.</summary>
+    public Chip? GetNewPebbleLikeVase(int x, int y, Vector3 position, int lockPow, int shellPow, bool setSlot) =>
+        Plain<PebbleLikeVase>(x, y, position, "061_PebbleLikeVase", "061_Vase", (int)Constants.ChipType.PebbleLikeVase, lockPow, shellPow, setSlot);
+
     public Chip? GetNewJamRoll(int x, int y, Vector3 position, int lockPow, int shellPow, bool setSlot) =>
         Plain<JamRoll>(x, y, position, "1003_JamRoll", "1003_JamRoll", (int)Constants.ChipType.JamRoll, lockPow, shellPow, setSlot);
 

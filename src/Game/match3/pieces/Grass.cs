@@ -84,7 +84,9 @@ public class Grass : Immovable, IGrassEventHandler
             Log.Info("ufo noti - grass");
             slot.NotifiSlotChange();
         }
-        var taken = SessionAssistant.logic?.Collect(new CollectItemData { id = (int)Constants.ChipType.Grass, item = Transform, bornPos = at, prefabName = "Grass_collect" }) ?? false;
+        // Purple grass (a vase's splash) counts toward the purple-grass goal the vase opened, plain grass toward the grass goal.
+        var goal = isPurple ? (int)Constants.ChipType.GrassPurple : (int)Constants.ChipType.Grass;
+        var taken = SessionAssistant.logic?.Collect(new CollectItemData { id = goal, item = Transform, bornPos = at, prefabName = "Grass_collect" }) ?? false;
         PieceFx.ScorePopup(at + new System.Numerics.Vector3(-0.5f, 0.5f, 0f), ChipSet.GetRandomSimpleChipId(), taken ? 1000 : 10);
         if (slot is not null)
         {

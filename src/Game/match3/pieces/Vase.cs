@@ -6,7 +6,7 @@ namespace Match3Engine;
 /// <summary>
 /// The vase: a pebble-family piece of two levels that, when its last level goes, splashes purple grass on its own
 /// slot and the eight around it (not on obstacles, flowerbeds or curtained slots), adds the newly covered slots to the
-/// purple-grass goal and is then collected. No factory places a vase: it enters the board from its template.
+/// purple-grass goal and is then collected. A level cell with tile (or id) 61 places a vase (<see cref="FieldAssistant.GetNewPebbleLikeVase"/>).
 /// </summary>
 public class PebbleLikeVase : PebblePiece
 {

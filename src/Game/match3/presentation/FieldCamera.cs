@@ -79,9 +79,12 @@ public class FieldCamera : Component
         if (L is { } l && ReferenceEquals(l.main, this)) l.main = null;
     }
 
+    /// <summary>The camera's height above the board's centre line while it rests (a shake moves it for a moment).</summary>
+    public const float RestY = 1.36f;
+
     public virtual void Init()
     {
-        Transform.Position = new Vector3(0f, 1.36f, -10f);
+        Transform.Position = new Vector3(0f, RestY, -10f);
         if (Camera is { } c) defaultFOV = c.OrthographicSize;
         aspect = ScreenAspect();
         if (FramingFor(aspect) is { } f)

@@ -42,11 +42,43 @@ public partial class HUDController
         npc.NpcTween?.ShowElement(UIAnimationMode.Force);
         npc.ShowSkillIcon(true);
         h.PlaceNpcStage(npc);
+        h.PlaceNpcBesideBoard();
         h.levelNpc = npc;
         player.currentNPC = npc.ToLevelNpc();
     }
 
     private Image? npcStage;
+
+    protected override void LateUpdate() => PlaceNpcBesideBoard();
+
+    /// <summary>
+    /// Keeps the NPC and its energy panel in the gap between the top bar and the board's frame as the field camera
+    /// frames it (its size of the moment, at its resting height): the NPC's stage rests just above the frame
+    /// and both shrink when a tall board leaves less room, so they never cover a cell. Without a board or a camera
+    /// they keep their place.
+    /// </summary>
+    public void PlaceNpcBesideBoard()
+    {
+        if (NpcContainer is null || hudCanvas is null) return;
+        if (FieldAssistant.main is not { } board || board.allSlots.Count == 0 || FieldCamera.main?.Camera is not { } camera) return;
+        var top = float.MinValue;
+        foreach (var slot in board.allSlots)
+            if (slot.IsAlive()) top = MathF.Max(top, slot.Transform.Position.Y);
+        if (top == float.MinValue) return;
+        var frameTop = top + board.slotOffset * 0.5f + (board.slotRenderer.IsAlive() ? board.slotRenderer!.sizeTop : 0.3f);
+        var screen = new Vector2(Screen.Width, Screen.Height);
+        var factor = hudCanvas.GetComponent<CanvasScaler>()?.ComputeScaleFactor(screen) ?? hudCanvas.ScaleFactor;
+        if (factor <= 0 || screen.Y <= 0) return;
+        var frameOnCanvas = NpcPlacement.WorldToCanvasFromTop(frameTop, FieldCamera.RestY, camera.OrthographicSize, screen.Y / factor);
+        var place = NpcPlacement.For(HudTemplate.TopBarBottom, frameOnCanvas);
+        NpcContainer.AnchoredPosition = new Vector2(NpcContainer.AnchoredPosition.X, -place.FeetY);
+        NpcContainer.LocalScale = new Vector3(place.NpcScale, place.NpcScale, 1f);
+        if (EnergyPanelTrans?.GetComponent<RectTransform>() is { } panel)
+        {
+            panel.AnchoredPosition = new Vector2(panel.AnchoredPosition.X, -place.PanelTopY);
+            panel.LocalScale = new Vector3(place.PanelScale, place.PanelScale, 1f);
+        }
+    }
 
     /// <summary>The small stage of the NPC's rarity under its feet, behind it.</summary>
     private void PlaceNpcStage(Character npc)

@@ -11,6 +11,9 @@ public static class HudTemplate
 {
     public const float TopBarHeight = 300f;
 
+    /// <summary>The top bar's lower edge, in canvas units from the HUD's top.</summary>
+    public const float TopBarBottom = 14f + TopBarHeight;
+
     public static void Build(HUDController hud)
     {
         var canvasObject = new SceneObject("HUD Canvas");
@@ -24,7 +27,8 @@ public static class HudTemplate
         hud.ProgressPanel = TopBar(root, out hud.ProgressPanelTrans);
         hud.SkillEnergyBar = EnergyPanel(root, out hud.EnergyPanelTrans);
         hud.EnergyPanelTrans.SetActive(false);
-        // The NPC stands in the gap between the top bar and the board, at its left, its feet above the board's frame.
+        // The NPC stands in the gap between the top bar and the board, at its left, its feet above the board's frame
+        // (its height follows the board: HUDController.PlaceNpcBesideBoard).
         hud.NpcContainer = HudKit.Anchored("NpcContainer", root, new Vector2(0, 1), new Vector2(150, -588), Vector2.Zero);
         BoosterBar.Build(hud, root);
 
@@ -54,7 +58,7 @@ public static class HudTemplate
 
     private static UILevelProgressPanel TopBar(RectTransform root, out SceneObject trans)
     {
-        var bar = HudKit.Anchored("ProgressPanel", root, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(1050, TopBarHeight));
+        var bar = HudKit.Anchored("ProgressPanel", root, new Vector2(0.5f, 1), new Vector2(0, -(TopBarBottom - TopBarHeight)), new Vector2(1050, TopBarHeight));
         trans = bar.SceneObject;
         var panel = bar.SceneObject.AddComponent<UILevelProgressPanel>();
         var back = HudKit.Picture("Back", bar, "topbar", Vector2.Zero, Vector2.Zero, sliced: true);

@@ -36,6 +36,12 @@ public static class PieceGoalIcons
         ["iceshell"] = () => Match3Engine.AreaLooks.ShellFront(2),
         ["sodabottle"] = Match3Engine.AreaLooks.SodaBottle,
         ["soda"] = () => Match3Engine.AreaLooks.Soda(1),
+        ["mower"] = () => MachineLooks.Lawnmower(MoveDirection.Right, 1),
+        ["crusher"] = () => MachineLooks.IceCrusherCar((int)MoveDirection.Down),
+        ["curtain"] = () => MachineLooks.CurtainBadge(0),
+        ["vase"] = () => MachineLooks.Vase(2),
+        ["cup"] = MachineLooks.Duck,
+        ["bubble"] = MachineLooks.Bubble,
     };
 
     private static Sprite Drawn(string key, Func<ArtImage> draw) =>

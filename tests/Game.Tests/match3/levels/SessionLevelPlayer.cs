@@ -114,8 +114,8 @@ internal static class SessionLevelPlayer
 
     /// <summary>
     /// The best move found, as a careful player looks at the board: most goal pieces first (chips of an unfinished
-    /// goal's colour in the match, and blockers of an unfinished goal next to it), then a power-up made, then the
-    /// longest line, then the lowest one (it stirs more of the board).
+    /// goal's colour in the match, bubbles and purple grass on its chips, and blockers of an unfinished goal next to
+    /// it), then a power-up made, then the longest line, then the lowest one (it stirs more of the board).
     /// </summary>
     private static SessionAssistant.Move? BestMove(SessionAssistant session, CollectLevelLogic logic)
     {
@@ -128,12 +128,19 @@ internal static class SessionLevelPlayer
             if (move.solution is not { } s) continue;
             var cells = Cells(s);
             var goal = open.Contains(s.id) ? cells.Count : 0;
+            // Goal pieces on the matched chips themselves: bubbles round them, purple grass under them.
+            foreach (var (x, y) in cells)
+            {
+                if (board.GetSlot(x, y) is not { } cell) continue;
+                if (open.Contains((int)Constants.ChipType.BubbleMachine) && cell.GetChip()?.HasAbility<BubbleAbility>() == true) goal++;
+                if (open.Contains((int)Constants.ChipType.GrassPurple) && cell.GetGrass() is { isPurple: true }) goal++;
+            }
             var near = new HashSet<Block>();
             foreach (var (x, y) in cells)
             {
                 foreach (var (dx, dy) in Sides)
                 {
-                    if (board.GetSlot(x + dx, y + dy)?.GetBlock() is { } b && b.IsAlive() && open.Contains(b.PieceId)) near.Add(b);
+                    if (board.GetSlot(x + dx, y + dy)?.GetBlock() is { } b && b.IsAlive() && (open.Contains(b.PieceId) || Feeds(b, open))) near.Add(b);
                 }
             }
             var key = (goal + 2 * near.Count, s.count >= 4 ? 1 : 0, s.count, -s.y);
@@ -145,6 +152,9 @@ internal static class SessionLevelPlayer
         }
         return best;
     }
+
+    /// <summary>A machine that makes the pieces of an unfinished goal: the bubble machine blows the bubbles of goal 1005.</summary>
+    private static bool Feeds(Block b, HashSet<int> open) => b is BubbleMachine && open.Contains((int)Constants.ChipType.BubbleMachine);
 
     private static readonly (int dx, int dy)[] Sides = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 

@@ -59,9 +59,25 @@ public class ShippedLevelsTests(ITestOutputHelper output)
         // Golems hatch from golem holes (birth cells without a climber colour) as long as the level needs them.
         if (id == (int)Constants.ChipType.StoneGolem && fd.climberSettings is { type: 2 } golems)
             return fd.lines.SelectMany(l => l.cells).Any(c => c.exists && c.lizardBirth && c.lizardColor is null or < 0 or > 5 and not 19 and not 49) ? golems.climberLevelTarget : 0;
-        return fd.lines.SelectMany(l => l.cells).Count(c => c.exists && id switch
+        var cells = fd.lines.SelectMany(l => l.cells).Where(c => c.exists).ToList();
+        switch (id)
         {
-            (int)Constants.ChipType.WoodenBox => c.boxLevel >= 1 && !string.IsNullOrEmpty(c.box) && c.boxColor < 0 && string.IsNullOrEmpty(c.duckpool) && string.IsNullOrEmpty(c.bubblegum),
+            // Gold comes a piece per nugget level and an item per bottle level.
+            case (int)Constants.ChipType.GoldFromNugget:
+                return cells.Where(c => c.slime < 1).Sum(c => c.nugget) + cells.Where(c => c.box == FieldAssistant.GoldBottleBox).Sum(c => c.boxLevel);
+            case (int)Constants.ChipType.Refrigerator: return cells.Count(c => c.isRefrigerator);
+            case (int)Constants.ChipType.MultiSlotBlock: return 8 * cells.Count(c => c.tile == id);
+            case (int)Constants.ChipType.MultiBlockWineShelf: return cells.Where(c => c.tile == id).Sum(c => c.boxLevel);
+            case (int)Constants.ChipType.Lawnmower: return fd.lawnMowers?.Count ?? 0;
+            case (int)Constants.ChipType.IceCrusher: return fd.iceCrushers?.Count(c => c.type == 0) ?? 0;
+            case (int)Constants.ChipType.Curtain: return fd.curtains?.Count ?? 0;
+            case (int)Constants.ChipType.ShelfCup: return cells.Count(c => c.rail_sn > 1);
+            // Bubble machines blow bubbles for as long as the goal needs them.
+            case (int)Constants.ChipType.BubbleMachine: return cells.Any(c => c.isBubbleMachine) ? int.MaxValue : 0;
+        }
+        return cells.Count(c => id switch
+        {
+            (int)Constants.ChipType.WoodenBox => c.boxLevel >= 1 && !string.IsNullOrEmpty(c.box) && c.box != FieldAssistant.GoldBottleBox && c.boxColor < 0 && string.IsNullOrEmpty(c.duckpool) && string.IsNullOrEmpty(c.bubblegum),
             (int)Constants.ChipType.ColorBlock => c.boxLevel >= 1 && !string.IsNullOrEmpty(c.box) && c.boxColor >= 0 && string.IsNullOrEmpty(c.duckpool) && string.IsNullOrEmpty(c.bubblegum),
             (int)Constants.ChipType.Stone => c.boxLevel >= 1 && c.stone == "STONE_EMPTY" && string.IsNullOrEmpty(c.box),
             (int)Constants.ChipType.ToyDuckBox => c.boxLevel >= 1 && !string.IsNullOrEmpty(c.duckpool) && c.toyInside,

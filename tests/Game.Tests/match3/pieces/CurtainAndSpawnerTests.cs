@@ -258,4 +258,34 @@ public class CurtainAndSpawnerTests
         Assert.Equal(3, f.Rules.GetTask(PebbleLikeVase.GrassGoal)!.Need);
         Assert.False(f.Busy);
     }
+
+    [Fact]
+    public void ALevelCellPlacesAVaseWhosePurpleGrassCountsForThePurpleGrassGoal()
+    {
+        using var f = new PieceFixture(cell: (x, y, c) =>
+        {
+            if ((x, y) == (0, 0)) c.id = (int)Constants.ChipType.PebbleLikeVase;
+        });
+        var vase = f.Slot(0, 0).GetChip()!.GetComponent<PebbleLikeVase>();
+        Assert.NotNull(vase);
+        Assert.Equal(2, vase!.Level);
+        var vases = f.Goal((int)Constants.ChipType.PebbleLikeVase, 1);
+        for (var hit = 0; hit < 2; hit++)
+        {
+            f.NextStep();
+            f.Explode(0, 0);
+            Assert.True(f.Settle());
+        }
+        Assert.False(vase.IsAlive());
+        Assert.Equal(1, vases.Collected);
+        var grass = f.Rules.GetTask(PebbleLikeVase.GrassGoal)!;
+        Assert.Equal(4, grass.Need);
+        // Clearing the chip on a splashed slot takes its purple grass to the purple-grass goal, not the plain grass one.
+        f.NextStep();
+        f.Explode(1, 1);
+        Assert.True(f.Settle());
+        Assert.Null(f.Slot(1, 1).GetGrass());
+        Assert.Equal(1, grass.Collected);
+        Assert.False(f.Busy);
+    }
 }

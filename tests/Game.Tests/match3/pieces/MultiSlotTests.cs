@@ -109,6 +109,21 @@ public class MultiSlotTests
     }
 
     [Fact]
+    public void TheCakeSpadeTakesARibbonFromTheClearBoxOnlyWhereItCrossesAnEvenColumn()
+    {
+        using var f = With(51, 4);
+        var box = f.Block<MultiBlockClearBox>(2, 3);
+        // Column 3 of the box: the spade's blow is absorbed like an explosion.
+        CakeSpadeBoosterHandlerVisitor.Hit(f.Slot(3, 3));
+        Assert.Equal(4, box.level);
+        // Column 2: the spade forces the lowest colour's ribbon off.
+        CakeSpadeBoosterHandlerVisitor.Hit(f.Slot(2, 3));
+        Assert.Equal(3, box.level);
+        Assert.False(box.ChipSpine!.ribbonOfColor[0]);
+        Assert.True(box.ChipSpine.ribbonOfColor[1]);
+    }
+
+    [Fact]
     public void TheClearBoxsLastRibbonExplodesTheWholeBoardAndTheBoardComesToRest()
     {
         using var f = With(51, 4);

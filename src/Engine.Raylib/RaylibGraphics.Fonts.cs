@@ -7,10 +7,10 @@ using Image = Raylib_cs.Image;
 
 public sealed unsafe partial class RaylibGraphics
 {
-    public bool RasterizeGlyphs(byte[]? fontFile, int pixelSize, ReadOnlySpan<int> codepoints, List<RasterGlyph> into)
+    public bool RasterizeGlyphs(ReadOnlySpan<byte> fontFile, int pixelSize, ReadOnlySpan<int> codepoints, List<RasterGlyph> into)
     {
         if (codepoints.Length == 0) return true;
-        if (fontFile is null) return RasterizeDefault(pixelSize, codepoints, into);
+        if (fontFile.IsEmpty) return RasterizeDefault(pixelSize, codepoints, into);
         GlyphInfo* glyphs;
         fixed (byte* data = fontFile)
         fixed (int* cps = codepoints)

@@ -33,6 +33,9 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     /// <summary>When set, the next frame's pixels are kept at its end for <see cref="CaptureFrame"/>.</summary>
     public bool CaptureAtEndOfFrame { get; set; }
 
+    /// <summary>When set, what each frame hands to the driver is counted (for measuring a frame's cost).</summary>
+    public DrawCounters? Counters { get; set; }
+
     public void BeginFrame(Engine.Color clear)
     {
         Raylib.BeginDrawing();
@@ -142,7 +145,9 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
             lastCapture = ReadScreen(out lastCaptureW, out lastCaptureH);
             CaptureAtEndOfFrame = false;
         }
+        var presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        if (Counters is { } c) c.PresentMs += System.Diagnostics.Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
         inFrame = false;
     }
 
@@ -177,6 +182,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     public void DrawTriangles(TextureHandle texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, Engine.BlendMode blend = Engine.BlendMode.Alpha)
     {
         if (indices.Length < 3) return;
+        if (Counters is { } counters) counters.Count(texture.Id, blend, vertices, indices);
         var rlBlend = blend switch
         {
             Engine.BlendMode.Additive => Raylib_cs.BlendMode.Additive,
@@ -206,8 +212,21 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         if (rlBlend != Raylib_cs.BlendMode.Alpha) Raylib.EndBlendMode();
     }
 
-    public void FillRectangle(float x, float y, float width, float height, Engine.Color color) =>
+    public void FillRectangle(float x, float y, float width, float height, Engine.Color color)
+    {
+        if (Counters is { } counters) counters.CountRectangle(width, height);
         Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), ToRl(color));
+    }
+
+    /// <summary>Clears a rectangle of the target to a colour: the driver's clear under a scissor, which a software
+    /// driver does without shading a pixel, where a filled rectangle is blended pixel by pixel.</summary>
+    public void ClearRectangle(float x, float y, float width, float height, Engine.Color color)
+    {
+        if (width <= 0 || height <= 0) return;
+        PushClip(x, y, width, height);
+        Raylib.ClearBackground(ToRl(color));
+        PopClip();
+    }
 
     public void DrawText(string text, Vector2 topLeft, float size, Engine.Color color) =>
         Raylib.DrawTextEx(Raylib.GetFontDefault(), text, topLeft, size, size / 10f, ToRl(color));

@@ -45,6 +45,7 @@ public static class RaylibWindow
 
         var platform = new RaylibPlatform();
         using var graphics = new RaylibGraphics();
+        if (stats is not null) graphics.Counters = new DrawCounters();
         void Fit()
         {
             var lb = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), options.MinAspect, options.MaxAspect);
@@ -61,6 +62,7 @@ public static class RaylibWindow
         RaylibAudio.Open();
         AudioSystem.Of(host).Device = RaylibAudio.Ready ? new RaylibAudioDevice() : new SilentAudioDevice();
         var exitCode = 0;
+        var cpuAtStart = TimeSpan.Zero;
         try
         {
             boot(host);
@@ -87,8 +89,15 @@ public static class RaylibWindow
                 var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 var last = options.Frames > 0 && frame >= options.Frames;
                 if (last && options.ScreenshotPath is not null) graphics.CaptureAtEndOfFrame = true;
+                // The first frames load the level; only the steady frames after them are counted.
+                if (frame == 31 && graphics.Counters is not null)
+                {
+                    graphics.Counters = new DrawCounters();
+                    cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+                }
                 host.RunFrame(dt);
                 stats?.Add(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+                graphics.Counters?.EndFrame();
                 if (last)
                 {
                     if (options.ScreenshotPath is not null)
@@ -114,6 +123,13 @@ public static class RaylibWindow
                 // The first frames load the level; the rest are the steady frames.
                 var steady = stats.Skip(30).Order().ToList();
                 Log.Info($"Frame time over {steady.Count} frames: mean {steady.Average():F2} ms, median {steady[steady.Count / 2]:F2} ms, 95th percentile {steady[(int)(steady.Count * 0.95)]:F2} ms, peak memory {Environment.WorkingSet / (1024 * 1024)} MB now, {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB at most, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB committed)");
+                if (graphics.Counters is { } counters)
+                {
+                    // The process's processor time covers the driver's drawing threads too: the work a frame takes,
+                    // whatever else the machine is doing.
+                    var cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds;
+                    Log.Info($"Drawing {counters.Summary(graphics.Width, graphics.Height)}; processor time {cpu / Math.Max(1, counters.Frames):F2} ms a frame (all threads)");
+                }
             }
             AudioSystem.Of(host).Device.Dispose();
             host.Dispose();
@@ -126,6 +142,7 @@ public static class RaylibWindow
 
     private static void ReadInput(RawInput raw, Letterbox letterbox)
     {
+        raw.HasPointer = true;
         raw.PointerPosition = letterbox.WindowToScreen(Raylib.GetMousePosition());
         raw.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         raw.ScrollDelta += Raylib.GetMouseWheelMove();

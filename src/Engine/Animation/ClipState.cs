@@ -6,6 +6,11 @@ public sealed class ClipState
     internal float fadeTarget;
     internal float fadeSpeed;
 
+    /// <summary>What each curve of the clip animates on the player's object (a null setter: nothing), bound on first
+    /// sampling; <see cref="sharedTargets"/> when two curves animate the same property of the same object.</summary>
+    internal (Transform? Target, Action<float>? Set)[]? bindings;
+    internal bool sharedTargets;
+
     internal ClipState(string name, AnimationClip clip)
     {
         Name = name;

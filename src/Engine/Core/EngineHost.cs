@@ -229,16 +229,29 @@ public class EngineHost : IDisposable
     private void RunHooks(FramePhase phase)
     {
         if (!hooks.TryGetValue(phase, out var list) || list.Count == 0) return;
-        foreach (var (_, run) in list.ToArray())
+        // A hook may add or remove hooks: the frame runs the ones there when the phase began.
+        var n = list.Count;
+        var runs = System.Buffers.ArrayPool<Action>.Shared.Rent(n);
+        for (var i = 0; i < n; i++) runs[i] = list[i].Run;
+        try
         {
-            try
-            {
-                run();
-            }
-            catch (Exception ex)
-            {
-                Log.Exception(ex, $"Frame hook {phase}");
-            }
+            for (var i = 0; i < n; i++) RunHook(phase, runs[i]);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Action>.Shared.Return(runs, clearArray: true);
+        }
+    }
+
+    private static void RunHook(FramePhase phase, Action run)
+    {
+        try
+        {
+            run();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"Frame hook {phase}");
         }
     }
 

@@ -55,6 +55,10 @@ public partial interface IGraphics
 
     void FillRectangle(float x, float y, float width, float height, Color color);
 
+    /// <summary>Sets a rectangle of the target to an opaque colour, replacing what was there (a camera's clear).
+    /// Backends may do it with the driver's clear, which costs far less than filling.</summary>
+    void ClearRectangle(float x, float y, float width, float height, Color color) => FillRectangle(x, y, width, height, color);
+
     /// <summary>Draws text with the backend's built-in font; <paramref name="topLeft"/> is the top-left of the first line.</summary>
     void DrawText(string text, Vector2 topLeft, float size, Color color);
 

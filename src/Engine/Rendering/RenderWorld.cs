@@ -181,7 +181,11 @@ public sealed class RenderWorld
         if (rect.Z <= 0 || rect.W <= 0) return;
         var top = cam.TargetHeight - (rect.Y + rect.W);
         if (cam.ClearFlags == CameraClearFlags.SolidColor && cam.TargetTexture is null)
-            g.FillRectangle(rect.X, top, rect.Z, rect.W, cam.BackgroundColor);
+        {
+            // An opaque clear replaces the pixels (cheap for the driver); a see-through one still tints what lies below.
+            if (cam.BackgroundColor.A >= 1f) g.ClearRectangle(rect.X, top, rect.Z, rect.W, cam.BackgroundColor);
+            else g.FillRectangle(rect.X, top, rect.Z, rect.W, cam.BackgroundColor);
+        }
         Collect(cam);
         context.Begin(g, cam);
         g.PushClip(rect.X, top, rect.Z, rect.W);

@@ -91,6 +91,102 @@ public sealed class FontFile
         }
     }
 
+    /// <summary>
+    /// The face's bytes as a rasterizer reads them: a single-font file with its table directory first. A face loaded
+    /// from a path is the file mapped into memory (a collection's face gets its own directory written over the
+    /// collection's header in a private copy of that page), so only the pages a rasterizer touches are ever read
+    /// and nothing is copied; a CJK collection is some twenty megabytes a face. Falls back to
+    /// <see cref="StandaloneBytes"/> when the file cannot be mapped that way; empty when it cannot be read at all.
+    /// The mapping lives as long as the face, which is as long as the process.
+    /// </summary>
+    public ReadOnlySpan<byte> RasterBytes
+    {
+        get
+        {
+            if (data is not null) return StandaloneBytes;
+            lock (gate)
+            {
+                if (mapped is null && !mapFailed)
+                {
+                    mapped = MappedFace.Open(Path, faceOffset);
+                    mapFailed = mapped is null;
+                }
+            }
+            return mapped is { } m ? m.Span : StandaloneBytes;
+        }
+    }
+
+    private MappedFace? mapped;
+    private bool mapFailed;
+
+    /// <summary>A font file mapped copy-on-write, with one face's directory at its start.</summary>
+    private sealed unsafe class MappedFace
+    {
+        private readonly MemoryMappedFile map;
+        private readonly MemoryMappedViewAccessor view;
+        private readonly byte* start;
+        private readonly int length;
+
+        private MappedFace(MemoryMappedFile map, MemoryMappedViewAccessor view, byte* start, int length)
+        {
+            this.map = map;
+            this.view = view;
+            this.start = start;
+            this.length = length;
+        }
+
+        public ReadOnlySpan<byte> Span => new(start, length);
+
+        public static MappedFace? Open(string path, int faceOffset)
+        {
+            MemoryMappedFile? map = null;
+            MemoryMappedViewAccessor? view = null;
+            var acquired = false;
+            try
+            {
+                long length;
+                using (var file = File.OpenHandle(path))
+                {
+                    length = RandomAccess.GetLength(file);
+                    if (length < 12 || length > int.MaxValue) return null;
+                    map = MemoryMappedFile.CreateFromFile(file, null, 0, MemoryMappedFileAccess.CopyOnWrite, HandleInheritability.None, leaveOpen: false);
+                }
+                view = map.CreateViewAccessor(0, length, MemoryMappedFileAccess.CopyOnWrite);
+                byte* p = null;
+                view.SafeMemoryMappedViewHandle.AcquirePointer(ref p);
+                acquired = true;
+                p += view.PointerOffset;
+                if (faceOffset != 0 && !MoveDirectoryToStart(p, (int)length, faceOffset)) throw new InvalidDataException("The face's tables lie under the collection's header");
+                return new MappedFace(map, view, p, (int)length);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException or NotSupportedException)
+            {
+                if (acquired) view!.SafeMemoryMappedViewHandle.ReleasePointer();
+                view?.Dispose();
+                map?.Dispose();
+                return null;
+            }
+        }
+
+        /// <summary>Writes the directory found at <paramref name="faceOffset"/> over the file's start. Its table offsets
+        /// count from the file's start already, so they stay right; false when a table would be overwritten.</summary>
+        private static bool MoveDirectoryToStart(byte* p, int length, int faceOffset)
+        {
+            var file = new ReadOnlySpan<byte>(p, length);
+            if (faceOffset < 0 || faceOffset + 12 > length) return false;
+            int n = BinaryPrimitives.ReadUInt16BigEndian(file[(faceOffset + 4)..]);
+            var headerLen = 12 + n * 16;
+            if (faceOffset + headerLen > length) return false;
+            for (var i = 0; i < n; i++)
+            {
+                var tableAt = BinaryPrimitives.ReadUInt32BigEndian(file[(faceOffset + 12 + i * 16 + 8)..]);
+                if (tableAt < headerLen) return false;
+            }
+            Buffer.MemoryCopy(p + faceOffset, p, headerLen, headerLen);
+            return true;
+        }
+    }
+
     /// <summary>Loads (once per process) a face of a font file; null with a logged warning when it is missing or broken.</summary>
     public static FontFile? Load(string path, int index = 0)
     {

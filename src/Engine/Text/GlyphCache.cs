@@ -85,7 +85,9 @@ public sealed class GlyphAtlas
         }
         if (missing.Count == 0) return true;
         scratch.Clear();
-        byte[]? bytes = Face?.StandaloneBytes;
+        var bytes = Face is { } face ? face.RasterBytes : default;
+        // A face whose file can no longer be read rasterizes nothing (empty bytes would mean the built-in font).
+        if (Face is not null && bytes.IsEmpty) return false;
         if (!g.RasterizeGlyphs(bytes, PixelSize, missing.ToArray(), scratch)) return false;
         foreach (var cp in missing)
         {

@@ -96,6 +96,15 @@ public static class AppFlow
     private static System.Collections.IEnumerator PlayThroughPreLevelWindow(int level)
     {
         while (EngineHost.Current.Scenes.ActiveScene?.Name != MapScene.SceneName || SceneLoader.GetOrCreate().IsLoading) yield return null;
+        // A level past the map's last one is refused, not left waiting on the map.
+        var last = MapPlayer.LastLevel();
+        if (level > last)
+        {
+            var failure = $"Level {level} can't be played: the game has levels 1 to {last}";
+            Log.Error(failure);
+            S(EngineHost.Current).LevelRefused?.Invoke(failure);
+            yield break;
+        }
         LevelLoadController.SetCurrentLevelNum(level);
         if (!MapPlayFlow.OpenPreLevelWindow())
         {
@@ -127,11 +136,16 @@ public static class AppFlow
     }
 }
 
-/// <summary>The developer's keys in a level: F9 wins the level being played, as the debug build's win button does.</summary>
+/// <summary>The developer's keys in a level: F9 wins the level being played, as the debug build's win button does;
+/// F8 fills the NPC's energy; F7 turns a resting chip into a power-up and sets it off (to watch and time effects).</summary>
 public class DeveloperCheats : Component
 {
+    private static readonly int[] Kinds = [0, 1, 2, 3, 4, 5, 15];
+    private int next;
+
     protected override void Update()
     {
+        if (Input.GetKeyDown(Key.F7)) SetOffPowerup();
         if (Input.GetKeyDown(Key.F8))
         {
             Log.Info("Developer key: the NPC's energy is filled");
@@ -140,5 +154,17 @@ public class DeveloperCheats : Component
         if (!Input.GetKeyDown(Key.F9) || Match3Engine.SessionAssistant.main is not { } session) return;
         Log.Info("Developer key: the level is won");
         session.OnClickForceWin();
+    }
+
+    private void SetOffPowerup()
+    {
+        if (Match3Engine.FieldAssistant.main is not { } board || Match3Engine.SessionAssistant.main is not { } session || !session.isPlaying) return;
+        var resting = board.allChips.FindAll(static c => c.IsAlive() && c.powerup == 0 && c.id is >= 0 and <= 5 && !c.destroing && !c.move && c.parentSlot?.slot is not null);
+        if (resting.Count == 0) return;
+        var chip = resting[EngineRandom.Range(0, resting.Count)];
+        var kind = Kinds[next++ % Kinds.Length];
+        Log.Info($"Developer key: a power-up of kind {kind} is set off");
+        var made = board.AddPowerup(chip.X, chip.Y, 0, kind, chip.id, 0, 0, false, true, false);
+        if (made is not null) InvokeHelper.Invoke(() => { if (made.IsAlive()) made.ActivatePowerupNow(); }, 0.3f);
     }
 }

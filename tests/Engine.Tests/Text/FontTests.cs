@@ -23,6 +23,25 @@ public class FontTests
     }
 
     [Fact]
+    public void A_face_read_for_rasterizing_is_the_file_mapped_with_the_face_first_and_reads_like_the_face()
+    {
+        var cjk = FontFile.Load(FontLibrary.NotoSansCjk, 2)!;
+        var mapped = cjk.RasterBytes;
+        Assert.Equal(new FileInfo(FontLibrary.NotoSansCjk).Length, mapped.Length);
+        Assert.True(mapped[..4].SequenceEqual("OTTO"u8) || mapped[..4].SequenceEqual(new byte[] { 0, 1, 0, 0 }));
+        var read = FontFile.Parse("mapped", 0, mapped.ToArray());
+        Assert.Equal(cjk.GlyphCount, read.GlyphCount);
+        Assert.Equal(cjk.Advance('中', 64), read.Advance('中', 64));
+        Assert.Equal(cjk.Ascent, read.Ascent);
+        // The file itself is untouched: the collection still reads as a collection.
+        Assert.True(File.ReadAllBytes(FontLibrary.NotoSansCjk).AsSpan(0, 4).SequenceEqual("ttcf"u8));
+        Assert.True(FontFile.Load(FontLibrary.NotoSansCjk, 0)!.HasGlyph('中'));
+
+        var latin = FontFile.Load(FontLibrary.DejaVuSans)!;
+        Assert.True(latin.RasterBytes.SequenceEqual(File.ReadAllBytes(FontLibrary.DejaVuSans)));
+    }
+
+    [Fact]
     public void A_face_loaded_from_a_file_reads_its_bytes_back_when_first_needed_and_survives_the_file_going_away()
     {
         using var host = new HeadlessHost();

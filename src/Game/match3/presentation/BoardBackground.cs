@@ -6,17 +6,33 @@ namespace Frelvania.Game.Match3.Presentation;
 
 /// <summary>
 /// The level scene's backdrop behind the board: a soft vertical gradient of the location's colours with a few
-/// large blurred hills, clouds and leaves, stretched over the camera's whole view (one picture, drawn first).
+/// large blurred hills, clouds and leaves, drawn first under the camera's whole view and scaled with the camera's
+/// size by a <see cref="BackgroundScaler"/>. Where the board's opaque cells lie the backdrop is left out (its mesh
+/// has holes there), so those pixels are drawn once instead of twice.
 /// </summary>
 public sealed class BoardBackground : Component
 {
     public const int Order = -1000;
     private const int W = 180, H = 320;
 
+    /// <summary>The picture's height in world units at scale 1; the scaler keeps it 6% taller than the view, so a
+    /// camera shake never shows an edge (portrait views are never wider than the picture's 9:16).</summary>
+    public const float HeightUnits = 10f;
+
     private static readonly Lazy<byte[]> Pixels = new(Draw, LazyThreadSafetyMode.ExecutionAndPublication);
 
     public Camera? targetCamera;
-    private SpriteRenderer? picture;
+    private BackgroundScaler? scaler;
+    private MeshRenderer? picture;
+    private Mesh? mesh;
+    private readonly List<(Vector2 Min, Vector2 Max)> holes = [];
+    private readonly List<(Vector2 Min, Vector2 Max)> builtHoles = [];
+    private readonly List<Vector3> vertices = [];
+    private readonly List<Vector2> uvs = [];
+    private readonly List<int> triangles = [];
+
+    /// <summary>The quads the backdrop is drawn with now (1 when nothing covers it).</summary>
+    public int QuadCount => triangles.Count / 6;
 
     /// <summary>Puts the backdrop under a camera's object so it follows the camera (and its shake).</summary>
     public static BoardBackground Attach(Camera camera)
@@ -24,27 +40,120 @@ public sealed class BoardBackground : Component
         var o = new SceneObject("Background");
         o.Transform.SetParent(camera.Transform, false);
         o.Transform.LocalPosition = new Vector3(0, 0, 20f);
+        var scaler = o.AddComponent<BackgroundScaler>();
+        scaler.targetCamera = camera;
+        scaler.minSize = 0.5f * HeightUnits;
+        scaler.multiplier = 1.06f / (0.5f * HeightUnits);
         var bg = o.AddComponent<BoardBackground>();
         bg.targetCamera = camera;
+        bg.scaler = scaler;
         return bg;
     }
 
     protected override void Awake()
     {
         var tex = ArtCache.Of(SceneObject.Host).Get("board.background", static () => new Texture2D(W, H, Pixels.Value, "board background"));
-        picture = SceneObject.AddComponent<SpriteRenderer>();
-        picture.Sprite = Sprite.Create(tex, "background", H);
+        mesh = new Mesh("Background_Mesh");
+        SceneObject.AddComponent<MeshFilter>().Mesh = mesh;
+        picture = SceneObject.AddComponent<MeshRenderer>();
+        picture.SharedMaterial = new Material { MainTexture = tex };
         picture.SortingOrder = Order;
+        Build(force: true);
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Build(force: false);
+
+    /// <summary>Rebuilds the mesh when the cells over it moved (the board slides, the camera shakes or zooms).</summary>
+    private void Build(bool force)
     {
-        if (targetCamera is not { } cam || picture?.Sprite is not { } s) return;
-        var height = 2f * cam.OrthographicSize;
-        var width = height * (cam.Aspect > 0 ? cam.Aspect : 9f / 16f);
-        // Cover the view: the larger of the two stretches, a little over so a shake never shows an edge.
-        var k = MathF.Max(width / s.Size.X, height / s.Size.Y) * 1.06f;
-        Transform.LocalScale = new Vector3(k, k, 1f);
+        if (mesh is null) return;
+        var k = scaler is { } s ? s.CurrentScale : Transform.LocalScale.X;
+        if (k <= 0) return;
+        CollectHoles(k);
+        if (!force && SameHoles()) return;
+        builtHoles.Clear();
+        builtHoles.AddRange(holes);
+        var half = new Vector2(0.5f * HeightUnits * W / H, 0.5f * HeightUnits);
+        Cut(-half, half, holes);
+        mesh.Clear();
+        mesh.Vertices = [.. vertices];
+        mesh.Uv = [.. uvs];
+        mesh.Triangles = [.. triangles];
+        mesh.RecalculateBounds();
+    }
+
+    /// <summary>The board's opaque cell runs in the backdrop's own units (before its scale).</summary>
+    private void CollectHoles(float k)
+    {
+        holes.Clear();
+        if (Match3Engine.FieldAssistant.main?.slotRenderer is not { } board || !board.IsAlive() || !board.DrawsOpaqueCells) return;
+        var origin = Transform.Position;
+        foreach (var (min, max) in board.OpaqueRunsInWorld())
+            holes.Add((new Vector2(min.X - origin.X, min.Y - origin.Y) / k, new Vector2(max.X - origin.X, max.Y - origin.Y) / k));
+    }
+
+    private bool SameHoles()
+    {
+        if (holes.Count != builtHoles.Count) return false;
+        for (var i = 0; i < holes.Count; i++)
+        {
+            if (Vector2.DistanceSquared(holes[i].Min, builtHoles[i].Min) > 1e-8f || Vector2.DistanceSquared(holes[i].Max, builtHoles[i].Max) > 1e-8f) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Rectangles covering [min, max] outside the holes (which may overlap), in horizontal bands between the
+    /// holes' top and bottom edges, left to right within a band.</summary>
+    public static List<(Vector2 Min, Vector2 Max)> Uncovered(Vector2 min, Vector2 max, IReadOnlyList<(Vector2 Min, Vector2 Max)> cut)
+    {
+        var result = new List<(Vector2, Vector2)>();
+        var edges = new List<float> { min.Y, max.Y };
+        foreach (var (a, b) in cut)
+        {
+            if (a.Y > min.Y && a.Y < max.Y) edges.Add(a.Y);
+            if (b.Y > min.Y && b.Y < max.Y) edges.Add(b.Y);
+        }
+        edges.Sort();
+        var covered = new List<(float A, float B)>();
+        for (var i = 0; i + 1 < edges.Count; i++)
+        {
+            float y0 = edges[i], y1 = edges[i + 1];
+            if (y1 - y0 < 1e-5f) continue;
+            covered.Clear();
+            foreach (var (a, b) in cut)
+            {
+                if (a.Y <= y0 + 1e-5f && b.Y >= y1 - 1e-5f && b.X > min.X && a.X < max.X) covered.Add((MathF.Max(a.X, min.X), MathF.Min(b.X, max.X)));
+            }
+            covered.Sort(static (p, q) => p.A.CompareTo(q.A));
+            var x = min.X;
+            foreach (var (a, b) in covered)
+            {
+                if (a > x) result.Add((new Vector2(x, y0), new Vector2(a, y1)));
+                x = MathF.Max(x, b);
+            }
+            if (x < max.X) result.Add((new Vector2(x, y0), new Vector2(max.X, y1)));
+        }
+        return result;
+    }
+
+    private void Cut(Vector2 min, Vector2 max, List<(Vector2 Min, Vector2 Max)> cut)
+    {
+        vertices.Clear();
+        uvs.Clear();
+        triangles.Clear();
+        foreach (var (a, b) in Uncovered(min, max, cut)) Quad(a, b, min, max);
+    }
+
+    private void Quad(Vector2 a, Vector2 b, Vector2 min, Vector2 max)
+    {
+        var start = vertices.Count;
+        var size = max - min;
+        foreach (var p in (ReadOnlySpan<Vector2>)[a, new Vector2(b.X, a.Y), new Vector2(a.X, b.Y), b])
+        {
+            vertices.Add(new Vector3(p, 0));
+            uvs.Add((p - min) / size);
+        }
+        triangles.AddRange([start, start + 2, start + 1, start + 1, start + 2, start + 3]);
     }
 
     private static byte[] Draw()

@@ -495,6 +495,52 @@ public class SlotRenderer : Component
         r.SortingOrder = 1;
         VertexCountBuilt = points.Count;
         FaceCountBuilt = sorted.Count;
+        CollectRuns(cells.Values);
+    }
+
+    private readonly List<(Vector2 Min, Vector2 Max)> runs = [];
+
+    /// <summary>The cells' faces as they were built, joined into runs along each row (local coordinates): the part of
+    /// the board that the cell texture covers without a see-through pixel.</summary>
+    public IReadOnlyList<(Vector2 Min, Vector2 Max)> OpaqueRuns => runs;
+
+    /// <summary>Whether the cells are drawn now, opaque: the renderer shows with the board's own cell texture at full
+    /// strength.</summary>
+    public bool DrawsOpaqueCells => meshRenderer.IsAlive() && meshRenderer!.IsActiveAndEnabled && !meshRenderer.ForceHidden
+        && meshRenderer.SharedMaterial is { } m && m.MainTexture == BoardFrameArt.CellTexture(SceneObject.Host) && m.Color.A >= 0.999f;
+
+    /// <summary>The <see cref="OpaqueRuns"/> in world coordinates.</summary>
+    public IEnumerable<(Vector2 Min, Vector2 Max)> OpaqueRunsInWorld()
+    {
+        var m = Transform.LocalToWorld;
+        foreach (var (a, b) in runs)
+        {
+            var wa = Vector3.Transform(new Vector3(a, 0), m);
+            var wb = Vector3.Transform(new Vector3(b, 0), m);
+            yield return (new Vector2(MathF.Min(wa.X, wb.X), MathF.Min(wa.Y, wb.Y)), new Vector2(MathF.Max(wa.X, wb.X), MathF.Max(wa.Y, wb.Y)));
+        }
+    }
+
+    private void CollectRuns(IEnumerable<Cell> built)
+    {
+        runs.Clear();
+        var rects = built.Select(static c => (Min: new Vector2(MathF.Min(c.face.bl.position.X, c.face.tr.position.X), MathF.Min(c.face.bl.position.Y, c.face.tr.position.Y)),
+                Max: new Vector2(MathF.Max(c.face.bl.position.X, c.face.tr.position.X), MathF.Max(c.face.bl.position.Y, c.face.tr.position.Y))))
+            .Where(static r => r.Max.X - r.Min.X > 1e-4f && r.Max.Y - r.Min.Y > 1e-4f)
+            .OrderBy(static r => r.Min.Y).ThenBy(static r => r.Min.X);
+        foreach (var r in rects)
+        {
+            if (runs.Count > 0)
+            {
+                var last = runs[^1];
+                if (MathF.Abs(last.Min.Y - r.Min.Y) < 1e-4f && MathF.Abs(last.Max.Y - r.Max.Y) < 1e-4f && MathF.Abs(last.Max.X - r.Min.X) < 1e-4f)
+                {
+                    runs[^1] = (last.Min, new Vector2(r.Max.X, last.Max.Y));
+                    continue;
+                }
+            }
+            runs.Add(r);
+        }
     }
 
     /// <summary>The points and faces of the last build (for checking the outline).</summary>

@@ -68,7 +68,7 @@ public static class BoardFrameArt
         }
     }
 
-    /// <summary>The repeating cell texture: two cells by two in two close tones, each a rounded tile on the panel.</summary>
+    /// <summary>The repeating cell texture: two cells by two in two close tones, each a rounded tile on the opaque panel.</summary>
     public static Texture2D CellTexture(EngineHost host) => ArtCache.Of(host).Get("board.cells", static () =>
     {
         var img = CellPixels.Value;
@@ -81,7 +81,8 @@ public static class BoardFrameArt
     {
         const int cell = 64;
         var img = new ArtImage(2 * cell, 2 * cell);
-        img.Fill(ArtShape.RoundedRect(img.Center, new Vector2(4 * cell), 0), PanelColour);
+        // Opaque, so the backdrop is not drawn under the cells at all.
+        img.Fill(ArtShape.RoundedRect(img.Center, new Vector2(4 * cell), 0), PanelColour.WithAlpha(1f));
         for (var y = 0; y < 2; y++)
         {
             for (var x = 0; x < 2; x++)

@@ -60,7 +60,8 @@ public sealed class ClipPlayer : Component
     public ClipPlayer AddClip(AnimationClip clip, string? name = null)
     {
         var n = name ?? clip.Name;
-        var i = states.FindIndex(s => s.Name == n);
+        var i = states.Count - 1;
+        while (i >= 0 && states[i].Name != n) i--;
         var state = new ClipState(n, clip);
         if (i >= 0) states[i] = state;
         else states.Add(state);

@@ -287,6 +287,34 @@ public static partial class AppUtils
 
     public static bool GetIsShopEnabled() => true;
 
+    /// <summary>No caller: the device's language, by its English name.</summary>
+    public static string GetSystemLanguage() => CultureInfo.CurrentUICulture.EnglishName;
+
+    /// <summary>No caller: the device's two-letter region code ("" when the region is not known).</summary>
+    public static string GetSystemCountryCodeTwoLetter()
+    {
+        try
+        {
+            return RegionInfo.CurrentRegion.TwoLetterISORegionName;
+        }
+        catch (ArgumentException)
+        {
+            return string.Empty;
+        }
+    }
+
+    public static void ShowInviteButton()
+    {
+    }
+
+    public static void ShowFacebookIdInWeb()
+    {
+    }
+
+    public static void ShowInternalIdInWeb(string id)
+    {
+    }
+
     public static void SetTimeScale(float value)
     {
         Time.TimeScale = value;

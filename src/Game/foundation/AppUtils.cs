@@ -194,6 +194,8 @@ public static partial class AppUtils
     private static void SetIndex(int index)
     {
         if (Tracker is { } tracker) tracker.organic = index;
+        // Asked at every level start for early players: an index that is already stored is not written again.
+        if (Preferences.HasKey(UIConstants.PREFS_UTM_MEDIUM) && Preferences.GetInt(UIConstants.PREFS_UTM_MEDIUM, -1) == index) return;
         Preferences.SetInt(UIConstants.PREFS_UTM_MEDIUM, index);
         Preferences.Save();
     }

@@ -45,24 +45,41 @@ public sealed class ClipPlayer : Component
     public int ClipCount => states.Count;
 
     /// <summary>True while any clip plays.</summary>
-    public bool IsPlaying
+    public bool IsPlaying => sharedStates ? AnyPlaying() : playingClips > 0;
+
+    /// <summary>The number of this player's clips that play, kept by the clips as they start and stop.</summary>
+    internal int playingClips;
+
+    // A copy of an object keeps its original's clip states (and the original the copy's): their counts do not hold then.
+    private bool sharedStates;
+
+    private bool AnyPlaying()
     {
-        get
+        foreach (var s in states)
         {
-            foreach (var s in states)
-            {
-                if (s.Enabled) return true;
-            }
-            return false;
+            if (s.Enabled) return true;
         }
+        return false;
+    }
+
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        sharedStates = true;
+        if (original is ClipPlayer o) o.sharedStates = true;
     }
 
     public ClipPlayer AddClip(AnimationClip clip, string? name = null)
     {
         var n = name ?? clip.Name;
-        var i = states.FindIndex(s => s.Name == n);
-        var state = new ClipState(n, clip);
-        if (i >= 0) states[i] = state;
+        var i = states.Count - 1;
+        while (i >= 0 && states[i].Name != n) i--;
+        var state = new ClipState(n, clip) { player = this };
+        if (i >= 0)
+        {
+            Release(states[i]);
+            states[i] = state;
+        }
         else states.Add(state);
         Clip ??= clip;
         return this;
@@ -73,7 +90,22 @@ public sealed class ClipPlayer : Component
         foreach (var c in clips) AddClip(c);
     }
 
-    public void RemoveClip(string name) => states.RemoveAll(s => s.Name == name);
+    public void RemoveClip(string name)
+    {
+        for (var i = states.Count - 1; i >= 0; i--)
+        {
+            if (states[i].Name != name) continue;
+            Release(states[i]);
+            states.RemoveAt(i);
+        }
+    }
+
+    /// <summary>A clip state the player no longer holds: it stops counting as playing here.</summary>
+    private void Release(ClipState s)
+    {
+        if (s.Enabled) playingClips--;
+        s.player = null;
+    }
 
     public AnimationClip? GetClip(string name) => this[name]?.Clip;
 

@@ -194,6 +194,8 @@ public static partial class AppUtils
     private static void SetIndex(int index)
     {
         if (Tracker is { } tracker) tracker.organic = index;
+        // Asked at every level start for early players: an index that is already stored is not written again.
+        if (Preferences.HasKey(UIConstants.PREFS_UTM_MEDIUM) && Preferences.GetInt(UIConstants.PREFS_UTM_MEDIUM, -1) == index) return;
         Preferences.SetInt(UIConstants.PREFS_UTM_MEDIUM, index);
         Preferences.Save();
     }
@@ -286,6 +288,34 @@ public static partial class AppUtils
     }
 
     public static bool GetIsShopEnabled() => true;
+
+    /// <summary>No caller: the device's language, by its English name.</summary>
+    public static string GetSystemLanguage() => CultureInfo.CurrentUICulture.EnglishName;
+
+    /// <summary>No caller: the device's two-letter region code ("" when the region is not known).</summary>
+    public static string GetSystemCountryCodeTwoLetter()
+    {
+        try
+        {
+            return RegionInfo.CurrentRegion.TwoLetterISORegionName;
+        }
+        catch (ArgumentException)
+        {
+            return string.Empty;
+        }
+    }
+
+    public static void ShowInviteButton()
+    {
+    }
+
+    public static void ShowFacebookIdInWeb()
+    {
+    }
+
+    public static void ShowInternalIdInWeb(string id)
+    {
+    }
 
     public static void SetTimeScale(float value)
     {

@@ -89,7 +89,7 @@ public partial class DodController
             for (var x = 0; x < w; x++)
             {
                 if (!slotExistMap[x, y] || !b.HasSlot(x, y)) continue;
-                if (b.TryGetPiece(x, y, out var p) && p.chip is not null) continue;
+                if (b.HasChip(x, y)) continue;
                 emptyChipSlotMap[x, y] = b.IsSlotTop3SlotsBlocked(x, y, emptyChipSlotMap);
             }
     }

@@ -141,7 +141,8 @@ public class LayerMechanicTests
 
     private static FieldData HoneyLevel(int moves) => Level(6, 6, moves, (x, y, c) =>
     {
-        if (y == 1 && x is 2 or 3) c.slime = 1;
+        // Three patches far enough apart that no single match reaches them all.
+        if ((x, y) is (0, 1) or (5, 1) or (2, 4)) c.slime = 1;
     }, fd => fd.slimes = new SlimeLikes { count = 1 });
 
     private static FieldData MapLevel(int moves) => Level(6, 6, moves, (x, y, c) =>

@@ -675,9 +675,10 @@ public partial class AnimationAssistant : Component
         foreach (var c in collapse)
         {
             if (!c.IsAlive() || !c.collapseToPowerup) continue;
-            // A goal piece merged into the power-up (a lizard, a clover, a countdown bomb, a joy egg) is still
-            // collected: its own destruction reports it.
-            if (CollectedWhenMerged(c)) c.DestroyChip();
+            // A chip merged into the power-up is matched: its own destruction counts it for its goal (a colour, a
+            // lizard, a clover, a countdown bomb, a joy egg) and takes it off the board without a burst. A power-up
+            // caught in the merge is taken off silently: set off here, its blast would outlive the chip.
+            if (c.powerup == 0) c.DestroyChip();
             else c.HideChip();
         }
         foreach (var c in all)
@@ -687,8 +688,6 @@ public partial class AnimationAssistant : Component
         if (bombType >= 0) board.AddPowerup(x, y, 0, bombType == 6 ? 15 : bombType, color, 0, 0, true, false, true);
         if (generation == session.resetGeneration) session.animate--;
     }
-
-    private static bool CollectedWhenMerged(Chip c) => c.GetComponent<Collectible>() is { } piece && (piece is not SimpleChip || piece is UnicornClover);
 
     /// <summary>Exchanges two different chips between their holders at once, for the shuffle: no animation, no match
     /// test, no move counted.</summary>

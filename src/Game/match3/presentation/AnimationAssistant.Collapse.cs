@@ -7,7 +7,7 @@ namespace Match3Engine;
 
 /// <summary>
 /// The collapse of a match of four or more chips into the new power-up: the chips light up and are drawn onto the
-/// target cell while the match's cells glow, the combine effect plays there, the match is processed and the new
+/// target cell while the match's cells glow, the combine effect plays there, the merged chips go and the new
 /// power-up takes a cell of the match, with the ice shell of the chip it replaces.
 /// </summary>
 public partial class AnimationAssistant
@@ -65,7 +65,7 @@ public partial class AnimationAssistant
                 c.Transform.TweenMove(targetPos, 0.1f).SetDelay(0.12f);
                 if (c.animController is { } anim) AnimationExtension.PlayAnimation(anim, CollapsingClip, false);
             }
-            if (s is not null && ReferenceEquals(s, targetSlot) && c.FirstArtRenderer() is { } art) art.SortingLayerName = Constants.PARTICLES_RENDER_LAYER;
+            if (s is not null && ReferenceEquals(s, targetSlot)) c.LiftArt();
         }
         var (effectKey, followsArt) = CombineEffect(bombType, color);
         var effect = ContentAssistant.main?.GetItem(effectKey, targetPos);
@@ -82,7 +82,7 @@ public partial class AnimationAssistant
             if (made.FirstArtRenderer() is SpriteRenderer first)
             {
                 var order = first.SortingOrder;
-                first.SortingLayerName = Constants.PARTICLES_RENDER_LAYER;
+                made.LiftArt();
                 made.SetLayerToDefault(order);
             }
             if (effect.IsAlive())
@@ -91,11 +91,23 @@ public partial class AnimationAssistant
                 effect.Transform.LocalPosition = Vector3.Zero;
             }
         }
+        // The merged chips go into the power-up: removed without counting for the goals (the levels are balanced on
+        // that), except goal pieces, whose own destruction reports them. A chip whose destruction began meanwhile (a
+        // blast reached it) has left the merge: its routine holds the busy counters and removes it. The chips of the
+        // match that did not merge are matched in their cells.
+        foreach (var c in collapse)
+        {
+            if (!c.IsAlive() || !c.collapseToPowerup || c.destroing) continue;
+            if (CollectedWhenMerged(c)) c.DestroyChip();
+            else c.HideChip();
+        }
+        foreach (var c in all)
+        {
+            if (c.IsAlive() && !c.collapseToPowerup && c.parentSlot?.slot is { } s) s.ProcessMatch(true, true, true);
+        }
         foreach (var s in slots)
         {
-            if (!s.IsAlive()) continue;
-            s.ProcessMatch(true, true, false);
-            s.HideCollapseChipsToBombIllum();
+            if (s.IsAlive()) s.HideCollapseChipsToBombIllum();
         }
         if (made is not null && rainbow)
         {
@@ -153,6 +165,8 @@ public partial class AnimationAssistant
     /// match, the first holding a plain chip, the first holding an unshelled, unlocked, replaceable power-up; and when
     /// every cell holds a power-up that may not be replaced, the target's power-up is set off and replaced.
     /// </summary>
+    private static bool CollectedWhenMerged(Chip c) => c.GetComponent<Collectible>() is { } piece && (piece is not SimpleChip || piece is UnicornClover);
+
     public static (Slot? Slot, int ShellPower) ChooseCollapseSlot(Slot? target, List<Slot> slots)
     {
         if (!target.IsAlive()) return (null, 0);

@@ -67,7 +67,18 @@ public partial class Chip
         {
             r.SortingLayerName = "Default";
             r.SortingOrder = order;
+            // Back on the board, the picture is clipped by the board's edge again.
+            r.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         }
+    }
+
+    /// <summary>Lifts the chip's main picture onto the "Particles" layer, above the board; lifted pieces are not clipped
+    /// to the board (the board's masks only clip the pieces lying on it and its own effects).</summary>
+    public void LiftArt()
+    {
+        if (FirstArtRenderer() is not { } r) return;
+        r.SortingLayerName = Constants.PARTICLES_RENDER_LAYER;
+        r.MaskInteraction = SpriteMaskInteraction.None;
     }
 
     /// <summary>The chip's main picture: its look's body, else the renderer of the art root's first child, else the art

@@ -56,8 +56,7 @@ public partial class ReplayTests
     }
 
     [Theory]
-    // Level 3 is won on its seventh swap: chips merged into a power-up count for the goal.
-    [InlineData(3, 20260101, 7)]
+    [InlineData(3, 20260101, 8)]
     [InlineData(9, 77, 6)]
     public void A_replayed_level_ends_on_the_same_board(int level, int seed, int swaps)
     {

@@ -40,11 +40,10 @@ public partial class AnimationAssistant
         if (session is null || board is null) yield break;
         var generation = session.resetGeneration;
 
-        // Step 1: the chips light up and are drawn onto the target.
+        // Step 1: the chips light up and are drawn onto the target. The board waits on the merge only until the new
+        // power-up lies in its cell (the levels are balanced on that pace): the target is not locked meanwhile.
         session.animate++;
-        session.matching++;
         var targetSlot = board.GetSlot(x, y);
-        if (targetSlot is not null) targetSlot.locked = true;
         var targetPos = targetSlot is not null ? targetSlot.Transform.Position : board.PositionByXY(x, y);
         var slots = new List<Slot>();
         foreach (var c in all)
@@ -69,7 +68,13 @@ public partial class AnimationAssistant
         }
         var (effectKey, followsArt) = CombineEffect(bombType, color);
         var effect = ContentAssistant.main?.GetItem(effectKey, targetPos);
-        yield return new WaitForSeconds(CollapseSeconds);
+        // The step's time counts this frame's too, so the power-up lies in its cell on the same frame as it always has.
+        var waited = 0f;
+        while (waited < CollapseSeconds)
+        {
+            waited += Time.DeltaTime;
+            yield return null;
+        }
 
         // Step 2: the new power-up, the match processed, the power-up placed.
         Chip? made = null;
@@ -140,15 +145,10 @@ public partial class AnimationAssistant
                 made.HideChip();
             }
         }
+        if (generation == session.resetGeneration) session.animate--;
         yield return new WaitForSeconds(CollapseSeconds);
 
-        // Step 3: the target is free again and the chips the match left behind are released.
-        if (targetSlot.IsAlive()) targetSlot!.locked = false;
-        if (generation == session.resetGeneration)
-        {
-            session.matching--;
-            session.animate--;
-        }
+        // Step 3: the chips the match left behind are released.
         foreach (var s in slots)
         {
             if (!s.IsAlive() || s.GetChip() is not { } c || c.destroing || !c.collapseToPowerup) continue;

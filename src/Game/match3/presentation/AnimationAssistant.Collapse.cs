@@ -146,6 +146,7 @@ public partial class AnimationAssistant
             }
         }
         if (generation == session.resetGeneration) session.animate--;
+        if (made is not null) PushNeighbours(x, y, board);
         yield return new WaitForSeconds(CollapseSeconds);
 
         // Step 3: the chips the match left behind are released.
@@ -156,6 +157,18 @@ public partial class AnimationAssistant
             c.collapseToPowerup = false;
             c.explosionStressEnable = true;
             c.SetBgLight(false, false);
+        }
+    }
+
+    /// <summary>The chips resting beside the new power-up's cell jolt away from it and settle back: only their pictures
+    /// move, the chips stay in their cells.</summary>
+    private void PushNeighbours(int x, int y, FieldAssistant board)
+    {
+        foreach (var (dx, dy) in (ReadOnlySpan<(int, int)>)[(1, 0), (-1, 0), (0, 1), (0, -1)])
+        {
+            if (board.GetChip(x + dx, y + dy) is not { } c || c.destroing || c.move || c.collapseToPowerup) continue;
+            if (c.artRoot is not { } art || ReferenceEquals(art, c.SceneObject)) continue;
+            AnimateImpulse(art.Transform, new Vector3(dx, dy, 0), 0.12f, 0.08f, 0f);
         }
     }
 

@@ -48,11 +48,14 @@ public class CollapseTests
         f.Host.RunUntil(() => run[0].Transform.Position != start, 4);
         Assert.True(run[0].IsAlive());
         Assert.InRange(Vector3.Distance(run[0].Transform.Position, f.Slot(3, 2).Transform.Position), 0f, 0.95f);
-        // After the second step the power-up lies in the target, still held; after the third all is given back.
-        f.Host.StepSeconds(AnimationAssistant.CollapseSeconds);
-        Assert.True(f.ChipAt(3, 2)?.GetComponent<Bomb>() is { BombType: Constants.BombType.Bomb_V });
+        // After the second step the power-up lies in the target and the chip above it jolts upwards.
+        var above = f.ChipAt(3, 3)!;
+        Assert.True(f.Host.RunUntil(() => f.ChipAt(3, 2)?.GetComponent<Bomb>() is { BombType: Constants.BombType.Bomb_V }, 30));
         Assert.All(run, c => Assert.False(c.IsAlive()));
-        f.Host.StepSeconds(AnimationAssistant.CollapseSeconds + 0.05f);
+        f.Host.Step(2);
+        Assert.True(above.artRoot!.Transform.LocalPosition.Y > 0.02f);
+        f.Host.StepSeconds(0.3f);
+        Assert.Equal(Vector3.Zero, above.artRoot.Transform.LocalPosition);
         Assert.True(f.Settle());
         Assert.Equal((0, 0), (s.animate, s.matching));
         Assert.True(f.ChipAt(3, 2)?.GetComponent<Bomb>() is not null);

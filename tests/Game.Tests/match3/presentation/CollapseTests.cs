@@ -70,11 +70,12 @@ public class CollapseTests
         var rainbow = f.ChipAt(3, 2)!;
         Assert.NotNull(rainbow.GetComponent<Rainbow>());
         Assert.False(rainbow.artRoot!.ActiveSelf);
+        var sparkles = rainbow.GetComponent<Rainbow>()!.psIdle!;
+        Assert.False(sparkles.ActiveInHierarchy);
         f.Host.StepSeconds(0.5f);
         Assert.True(rainbow.artRoot.ActiveSelf);
-        Assert.False(rainbow.GetComponent<Rainbow>()!.psIdle!.ActiveSelf);
         f.Host.StepSeconds(0.25f);
-        Assert.True(rainbow.GetComponent<Rainbow>()!.psIdle!.ActiveSelf);
+        Assert.True(sparkles.ActiveInHierarchy);
     }
 
     [Fact]

@@ -30,13 +30,12 @@ public static class ChipLights
         return r;
     }
 
-    /// <summary>The rainbow's idle sparkles: a few stars in the rainbow's colours drifting out from it, off until its
-    /// art is shown.</summary>
+    /// <summary>The rainbow's idle sparkles: a few stars in the rainbow's colours drifting out from it, under its art
+    /// root, so they are hidden with its art while a new rainbow warms up.</summary>
     public static SceneObject AddRainbowIdle(Chip chip, int order)
     {
         var o = new SceneObject("RainbowIdle");
-        o.Transform.SetParent(chip.Transform, false);
-        o.SetActive(false);
+        o.Transform.SetParent((chip.artRoot ?? chip.SceneObject).Transform, false);
         var ps = o.AddComponent<ParticleSystem>();
         ps.Main.Duration = 1f;
         ps.Main.Loop = true;

@@ -8,9 +8,12 @@ using Match3Engine;
 namespace Frelvania.Bench;
 
 /// <summary>
-/// A shipped level played headless to its end, as the level scene plays it, on one core: whenever the board is still
-/// the player makes the best swap the session's move finder offers. A frame is 1/30 s of game time; the level plays at
-/// (frames × 33.3 µs) / mean real-time speed-ups (printed at setup with the frame count).
+/// A shipped level played headless to its end, as the level scene plays it (the scene built, the level started, every
+/// frame to the end window), on one core: whenever the board is still the player makes the best swap the session's move
+/// finder offers. A frame is 1/30 s of game time; the level plays at (frames × 33.3 µs) / mean times real time (the
+/// frame count is printed at setup). Measured warm, as a session plays level after level: the setup plays the level
+/// until the runtime has optimised the code a play runs (<see cref="LevelPlayColdBenchmark"/> measures the first play of
+/// a process).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RuntimeMoniker.HostProcess, launchCount: 1, warmupCount: 2, iterationCount: 5)]
@@ -18,30 +21,73 @@ public class LevelPlayBenchmark
 {
     private const float FrameDelta = 1f / 30f;
 
+    /// <summary>Plays at least made before measuring: every method a play runs is called this often.</summary>
+    public const int WarmupPlays = 60;
+
+    /// <summary>At most this many plays wait for the runtime to stop compiling.</summary>
+    public const int MaxWarmupPlays = 300;
+
     [Params(3, 10)]
     public int Level;
 
     private int frames;
 
+    private string? content;
+
     [GlobalSetup]
     public void Setup()
     {
-        // One core, as the game's single game thread has.
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) System.Diagnostics.Process.GetCurrentProcess().ProcessorAffinity = 1;
+        PinToOneCore();
+        Prepare();
         frames = PlayToEnd();
         Console.WriteLine($"// level {Level}: {frames} frames per play ({frames * FrameDelta:0.0} s of game time)");
+        // Most of a play's code runs once per play (the scene, the level start, the end): it is optimised only after
+        // some tens of plays, and the optimising compiler works behind. Warm means three plays in a row compiled nothing.
+        var plays = 1;
+        var quiet = 0;
+        while (plays < MaxWarmupPlays && (plays < WarmupPlays || quiet < 3))
+        {
+            var before = System.Runtime.JitInfo.GetCompiledMethodCount();
+            PlayToEnd();
+            plays++;
+            quiet = System.Runtime.JitInfo.GetCompiledMethodCount() == before ? quiet + 1 : 0;
+        }
+        Console.WriteLine($"// level {Level}: warm after {plays} plays");
+    }
+
+    /// <summary>One core, as the game's single game thread has.</summary>
+    internal static void PinToOneCore()
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) System.Diagnostics.Process.GetCurrentProcess().ProcessorAffinity = 1;
+    }
+
+    /// <summary>The shipped resources with the played level given a fixed seed, so that every play is the same game and
+    /// the level is read as a shipped level is.</summary>
+    internal void Prepare() => content ??= SeededContent(Level);
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (content is null) return;
+        try
+        {
+            Directory.Delete(content, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        content = null;
     }
 
     [Benchmark]
     public int PlayToEnd()
     {
-        using var host = new HeadlessHost(FrameDelta, seed: 7);
+        using var host = new HeadlessHost(FrameDelta, seed: 7, contentRoot: content);
         host.Graphics = null;
         // As in the window: saves are written by the store's writer, off the game thread.
         host.Preferences.WriteBehind = true;
         host.MakeCurrent();
         Match3Scene.Register(host, () => Level);
-        host.Files.WriteAllText("MainLevels/" + LevelLoadController.LevelIdOf(Level) + ".xml", WithSeed(Level));
         host.Scenes.Load(Match3Scene.SceneName);
         var session = SessionAssistant.main!;
         var logic = SessionAssistant.logic!;
@@ -68,10 +114,80 @@ public class LevelPlayBenchmark
         return -1;
     }
 
-    /// <summary>The shipped level file with a fixed seed, so that every play is the same game.</summary>
-    private static string WithSeed(int level)
+    /// <summary>The shipped level file with a fixed seed.</summary>
+    private static string WithSeed(string shippedFile)
     {
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "MainLevels", LevelLoadController.LevelIdOf(level) + ".xml"));
+        var text = File.ReadAllText(shippedFile);
         return text.Contains("<seed>", StringComparison.Ordinal) ? text : text.Replace("<CollectChip1", "<seed>424242</seed><CollectChip1", StringComparison.Ordinal);
     }
+
+    /// <summary>A folder that reads as the shipped resources (links to them, copies where links cannot be made) except
+    /// for the played level's file, which has the fixed seed.</summary>
+    private static string SeededContent(int level)
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "Content");
+        var root = Path.Combine(Path.GetTempPath(), $"frelvania-bench-{Environment.ProcessId}-{level}");
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        Directory.CreateDirectory(root);
+        foreach (var entry in Directory.EnumerateFileSystemEntries(shipped))
+        {
+            var name = Path.GetFileName(entry);
+            if (name != "MainLevels") Link(entry, Path.Combine(root, name));
+        }
+        var levels = Path.Combine(root, "MainLevels");
+        Directory.CreateDirectory(levels);
+        var played = LevelLoadController.LevelIdOf(level) + ".xml";
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, "MainLevels")))
+        {
+            var target = Path.Combine(levels, Path.GetFileName(file));
+            if (Path.GetFileName(file) == played) File.WriteAllText(target, WithSeed(file));
+            else Link(file, target);
+        }
+        return root;
+    }
+
+    private static void Link(string source, string target)
+    {
+        var isDirectory = Directory.Exists(source);
+        try
+        {
+            if (isDirectory) Directory.CreateSymbolicLink(target, source);
+            else File.CreateSymbolicLink(target, source);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (!isDirectory)
+            {
+                File.Copy(source, target);
+                return;
+            }
+            Directory.CreateDirectory(target);
+            foreach (var entry in Directory.EnumerateFileSystemEntries(source)) Link(entry, Path.Combine(target, Path.GetFileName(entry)));
+        }
+    }
+}
+
+/// <summary>The first play of <see cref="LevelPlayBenchmark"/>'s level in a fresh process, before the runtime has
+/// optimised anything: one play per process.</summary>
+[SimpleJob(BenchmarkDotNet.Engines.RunStrategy.ColdStart, launchCount: 3, warmupCount: 0, iterationCount: 1)]
+public class LevelPlayColdBenchmark
+{
+    private readonly LevelPlayBenchmark play = new();
+
+    [Params(3)]
+    public int Level;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        LevelPlayBenchmark.PinToOneCore();
+        play.Level = Level;
+        play.Prepare();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => play.Cleanup();
+
+    [Benchmark]
+    public int PlayToEndCold() => play.PlayToEnd();
 }

@@ -142,6 +142,7 @@ public static class RaylibWindow
 
     private static void ReadInput(RawInput raw, Letterbox letterbox)
     {
+        raw.HasPointer = true;
         raw.PointerPosition = letterbox.WindowToScreen(Raylib.GetMousePosition());
         raw.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         raw.ScrollDelta += Raylib.GetMouseWheelMove();

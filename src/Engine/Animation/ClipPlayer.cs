@@ -10,7 +10,6 @@ public sealed class ClipPlayer : Component
 {
     private readonly List<ClipState> states = [];
     private readonly List<string> queue = [];
-    private readonly Dictionary<(ClipState, int), Action<float>?> setters = [];
     private readonly Dictionary<Transform, System.Numerics.Vector3[]> eulers = [];
     private readonly Dictionary<(Transform, string), (float Sum, float Weight, Action<float> Set)> blend = [];
     private readonly HashSet<string> warnedEvents = [];
@@ -46,14 +45,41 @@ public sealed class ClipPlayer : Component
     public int ClipCount => states.Count;
 
     /// <summary>True while any clip plays.</summary>
-    public bool IsPlaying => states.Exists(s => s.Enabled);
+    public bool IsPlaying => sharedStates ? AnyPlaying() : playingClips > 0;
+
+    /// <summary>The number of this player's clips that play, kept by the clips as they start and stop.</summary>
+    internal int playingClips;
+
+    // A copy of an object keeps its original's clip states (and the original the copy's): their counts do not hold then.
+    private bool sharedStates;
+
+    private bool AnyPlaying()
+    {
+        foreach (var s in states)
+        {
+            if (s.Enabled) return true;
+        }
+        return false;
+    }
+
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        sharedStates = true;
+        if (original is ClipPlayer o) o.sharedStates = true;
+    }
 
     public ClipPlayer AddClip(AnimationClip clip, string? name = null)
     {
         var n = name ?? clip.Name;
-        var i = states.FindIndex(s => s.Name == n);
-        var state = new ClipState(n, clip);
-        if (i >= 0) states[i] = state;
+        var i = states.Count - 1;
+        while (i >= 0 && states[i].Name != n) i--;
+        var state = new ClipState(n, clip) { player = this };
+        if (i >= 0)
+        {
+            Release(states[i]);
+            states[i] = state;
+        }
         else states.Add(state);
         Clip ??= clip;
         return this;
@@ -64,7 +90,22 @@ public sealed class ClipPlayer : Component
         foreach (var c in clips) AddClip(c);
     }
 
-    public void RemoveClip(string name) => states.RemoveAll(s => s.Name == name);
+    public void RemoveClip(string name)
+    {
+        for (var i = states.Count - 1; i >= 0; i--)
+        {
+            if (states[i].Name != name) continue;
+            Release(states[i]);
+            states.RemoveAt(i);
+        }
+    }
+
+    /// <summary>A clip state the player no longer holds: it stops counting as playing here.</summary>
+    private void Release(ClipState s)
+    {
+        if (s.Enabled) playingClips--;
+        s.player = null;
+    }
 
     public AnimationClip? GetClip(string name) => this[name]?.Clip;
 
@@ -243,21 +284,48 @@ public sealed class ClipPlayer : Component
     /// <summary>Applies the playing clips at their current times.</summary>
     public void Sample()
     {
-        blend.Clear();
         ClipState? top = null;
+        var playing = 0;
         foreach (var s in states)
         {
             if (!s.Enabled || s.Weight <= 0f) continue;
             if (top is null || s.Weight > top.Weight) top = s;
-            var t = s.SampleTime;
-            for (var i = 0; i < s.Clip.Curves.Count; i++)
+            playing++;
+        }
+        if (top is null) return;
+        if (playing == 1 && Bindings(top) is var only && !top.sharedTargets)
+        {
+            // One clip alone: each property takes its own curve's value, as the weighted blend below would give it.
+            var t = top.SampleTime;
+            var w = top.Weight;
+            var curves = top.Clip.Curves;
+            for (var i = 0; i < only.Length && i < curves.Count; i++)
             {
-                var c = s.Clip.Curves[i];
-                var set = Setter(s, i, c);
+                if (only[i].Set is not { } set) continue;
+                set(curves[i].Curve.Evaluate(t) * w / w);
+            }
+        }
+        else Blend();
+        ApplySprites(top);
+    }
+
+    /// <summary>The playing clips' values weighted per animated property, each property set once.</summary>
+    private void Blend()
+    {
+        blend.Clear();
+        foreach (var s in states)
+        {
+            if (!s.Enabled || s.Weight <= 0f) continue;
+            var t = s.SampleTime;
+            var bound = Bindings(s);
+            var curves = s.Clip.Curves;
+            for (var i = 0; i < bound.Length && i < curves.Count; i++)
+            {
+                var (target, set) = bound[i];
                 if (set is null) continue;
-                var target = ClipBinding.Resolve(Transform, c.Path)!;
+                var c = curves[i];
                 var v = c.Curve.Evaluate(t);
-                var key = (target, c.Property);
+                var key = (target!, c.Property);
                 blend[key] = blend.TryGetValue(key, out var acc)
                     ? (acc.Sum + v * s.Weight, acc.Weight + s.Weight, acc.Set)
                     : (v * s.Weight, s.Weight, set);
@@ -267,17 +335,33 @@ public sealed class ClipPlayer : Component
         {
             if (weight > 0f) set(sum / weight);
         }
-        if (top is not null) ApplySprites(top);
     }
 
-    private Action<float>? Setter(ClipState s, int index, ClipCurve c)
+    /// <summary>The state's curves bound to this player's objects, made on first use (a curve with nothing to animate
+    /// is reported once).</summary>
+    private (Transform? Target, Action<float>? Set)[] Bindings(ClipState s)
     {
-        if (setters.TryGetValue((s, index), out var set)) return set;
-        var target = ClipBinding.Resolve(Transform, c.Path);
-        set = target is null ? null : ClipBinding.Bind(target, c.Property, eulers);
-        if (set is null) Log.Warning($"Clip {s.Name} on {Name}: nothing to animate at '{c.Path}' {c.Property}");
-        setters[(s, index)] = set;
-        return set;
+        if (s.bindings is { } made && made.Length == s.Clip.Curves.Count) return made;
+        var curves = s.Clip.Curves;
+        var bound = new (Transform? Target, Action<float>? Set)[curves.Count];
+        var seen = new HashSet<(Transform, string)>();
+        var shared = false;
+        for (var i = 0; i < curves.Count; i++)
+        {
+            var c = curves[i];
+            var target = ClipBinding.Resolve(Transform, c.Path);
+            var set = target is null ? null : ClipBinding.Bind(target, c.Property, eulers);
+            if (set is null)
+            {
+                Log.Warning($"Clip {s.Name} on {Name}: nothing to animate at '{c.Path}' {c.Property}");
+                continue;
+            }
+            bound[i] = (target, set);
+            if (!seen.Add((target!, c.Property))) shared = true;
+        }
+        s.bindings = bound;
+        s.sharedTargets = shared;
+        return bound;
     }
 
     private void ApplySprites(ClipState s)
@@ -285,8 +369,13 @@ public sealed class ClipPlayer : Component
         var keys = s.Clip.SpriteKeys;
         if (keys.Count == 0) return;
         var t = s.SampleTime;
-        foreach (var path in keys.Select(k => k.Path).Distinct())
+        for (var first = 0; first < keys.Count; first++)
         {
+            // Each path once, in the order the keys first name it.
+            var path = keys[first].Path;
+            var earlier = false;
+            for (var j = 0; j < first && !earlier; j++) earlier = keys[j].Path == path;
+            if (earlier) continue;
             ClipSpriteKey? current = null;
             foreach (var k in keys)
             {

@@ -6,6 +6,11 @@ public sealed class ClipState
     internal float fadeTarget;
     internal float fadeSpeed;
 
+    /// <summary>What each curve of the clip animates on the player's object (a null setter: nothing), bound on first
+    /// sampling; <see cref="sharedTargets"/> when two curves animate the same property of the same object.</summary>
+    internal (Transform? Target, Action<float>? Set)[]? bindings;
+    internal bool sharedTargets;
+
     internal ClipState(string name, AnimationClip clip)
     {
         Name = name;
@@ -17,8 +22,22 @@ public sealed class ClipState
 
     public AnimationClip Clip { get; }
 
+    /// <summary>The player whose clip this is while it holds it; it counts its playing clips.</summary>
+    internal ClipPlayer? player;
+
+    private bool enabled;
+
     /// <summary>True while the clip plays (also while it fades out).</summary>
-    public bool Enabled { get; internal set; }
+    public bool Enabled
+    {
+        get => enabled;
+        internal set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (player is not null) player.playingClips += value ? 1 : -1;
+        }
+    }
 
     /// <summary>Seconds played; it keeps counting across loops.</summary>
     public float Time { get; set; }

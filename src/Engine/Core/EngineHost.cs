@@ -51,7 +51,14 @@ public class EngineHost : IDisposable
     [ThreadStatic]
     private static EngineHost? current;
 
-    private readonly Dictionary<Type, object> services = [];
+    // Each service type has its own slot, numbered once per process, so a lookup is an array read.
+    private object?[] services = new object?[32];
+    private static int serviceTypes;
+
+    private static class ServiceSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref serviceTypes) - 1;
+    }
     private readonly Dictionary<FramePhase, List<(int Order, Action Run)>> hooks = [];
     private double fixedAccumulator;
 
@@ -150,15 +157,20 @@ public class EngineHost : IDisposable
     /// <summary>A per-host service of an engine module (tweens, UI events...), made on first use.</summary>
     public T GetService<T>(Func<EngineHost, T> create) where T : class
     {
-        if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var i = ServiceSlot<T>.Index;
+        var slots = services;
+        if ((uint)i < (uint)slots.Length && slots[i] is { } s) return (T)s;
         var made = create(this);
-        services[typeof(T)] = made;
+        // Made by its factory, a service may have made others (and grown the slots): they are read again.
+        if (i >= services.Length) Array.Resize(ref services, Math.Max(i + 1, services.Length * 2));
+        services[i] = made;
         return made;
     }
 
     public bool TryGetService<T>(out T? service) where T : class
     {
-        if (services.TryGetValue(typeof(T), out var s))
+        var i = ServiceSlot<T>.Index;
+        if ((uint)i < (uint)services.Length && services[i] is { } s)
         {
             service = (T)s;
             return true;
@@ -229,16 +241,29 @@ public class EngineHost : IDisposable
     private void RunHooks(FramePhase phase)
     {
         if (!hooks.TryGetValue(phase, out var list) || list.Count == 0) return;
-        foreach (var (_, run) in list.ToArray())
+        // A hook may add or remove hooks: the frame runs the ones there when the phase began.
+        var n = list.Count;
+        var runs = System.Buffers.ArrayPool<Action>.Shared.Rent(n);
+        for (var i = 0; i < n; i++) runs[i] = list[i].Run;
+        try
         {
-            try
-            {
-                run();
-            }
-            catch (Exception ex)
-            {
-                Log.Exception(ex, $"Frame hook {phase}");
-            }
+            for (var i = 0; i < n; i++) RunHook(phase, runs[i]);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Action>.Shared.Return(runs, clearArray: true);
+        }
+    }
+
+    private static void RunHook(FramePhase phase, Action run)
+    {
+        try
+        {
+            run();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"Frame hook {phase}");
         }
     }
 

@@ -43,6 +43,11 @@ public enum Key
 public sealed class RawInput
 {
     public Vector2 PointerPosition;
+
+    /// <summary>A pointer is there at all: the window's mouse, or a scripted pointer once it has been used. Without
+    /// one nothing is under the pointer and the interface skips its pointer search.</summary>
+    public bool HasPointer;
+
     public bool PointerDown;
     public float ScrollDelta;
     public readonly HashSet<Key> KeysDown = [];
@@ -61,6 +66,10 @@ public sealed class InputState
     public RawInput Raw { get; } = new();
 
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The backend reports a pointer (see <see cref="RawInput.HasPointer"/>).</summary>
+    public bool HasPointer { get; private set; }
+
     public Vector2 PointerDelta { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerPressedThisFrame { get; private set; }
@@ -79,6 +88,7 @@ public sealed class InputState
         PointerPressedThisFrame = isDown && !pointerWasDown;
         PointerReleasedThisFrame = !isDown && pointerWasDown;
         PointerHeld = isDown;
+        HasPointer = raw.HasPointer || isDown || pointerWasDown;
         PointerDelta = raw.PointerPosition - lastPointer;
         PointerPosition = raw.PointerPosition;
         lastPointer = raw.PointerPosition;

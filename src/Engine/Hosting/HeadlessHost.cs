@@ -117,10 +117,15 @@ public sealed class ScriptedPointer(EngineHost host)
 {
     public Vector2 Position => host.Input.Raw.PointerPosition;
 
-    public void MoveTo(Vector2 position) => host.Input.Raw.PointerPosition = position;
+    public void MoveTo(Vector2 position)
+    {
+        host.Input.Raw.HasPointer = true;
+        host.Input.Raw.PointerPosition = position;
+    }
 
     public void Down(Vector2 position)
     {
+        host.Input.Raw.HasPointer = true;
         host.Input.Raw.PointerPosition = position;
         host.Input.Raw.PointerDown = true;
     }
@@ -129,11 +134,16 @@ public sealed class ScriptedPointer(EngineHost host)
 
     public void Up(Vector2 position)
     {
+        host.Input.Raw.HasPointer = true;
         host.Input.Raw.PointerPosition = position;
         host.Input.Raw.PointerDown = false;
     }
 
-    public void Scroll(float delta) => host.Input.Raw.ScrollDelta += delta;
+    public void Scroll(float delta)
+    {
+        host.Input.Raw.HasPointer = true;
+        host.Input.Raw.ScrollDelta += delta;
+    }
 
     /// <summary>Presses and releases at a point over two frames.</summary>
     public void Tap(HeadlessHost h, Vector2 position)

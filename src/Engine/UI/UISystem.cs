@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Frelvania.Engine;
@@ -79,9 +80,19 @@ public sealed class UISystem
 
     private void TickFades()
     {
-        foreach (var s in selectables.ToArray())
+        var n = selectables.Count;
+        var ss = ArrayPool<Selectable>.Shared.Rent(n);
+        selectables.CopyTo(ss);
+        try
         {
-            if (s.IsAlive()) s.RefreshState(false);
+            for (var i = 0; i < n; i++)
+            {
+                if (ss[i].IsAlive()) ss[i].RefreshState(false);
+            }
+        }
+        finally
+        {
+            ArrayPool<Selectable>.Shared.Return(ss, clearArray: true);
         }
         for (var i = fades.Count - 1; i >= 0; i--)
         {
@@ -93,13 +104,35 @@ public sealed class UISystem
     /// <summary>Sizes the canvases to the screen and runs the pending layout rebuilds now.</summary>
     public void Prepare()
     {
-        foreach (var c in canvases.ToArray())
+        // Walked over copies (taken from the shared pool, as this runs several times a frame), since placing a
+        // canvas or marking a group can add or remove others.
+        var n = canvases.Count;
+        var cs = ArrayPool<Canvas>.Shared.Rent(n);
+        canvases.CopyTo(cs);
+        try
         {
-            if (c.IsAlive()) c.UpdateRootPlacement();
+            for (var i = 0; i < n; i++)
+            {
+                if (cs[i].IsAlive()) cs[i].UpdateRootPlacement();
+            }
         }
-        foreach (var g in groups.ToArray())
+        finally
         {
-            if (g.IsAlive() && g.ChildrenChanged()) g.SetDirty();
+            ArrayPool<Canvas>.Shared.Return(cs, clearArray: true);
+        }
+        n = groups.Count;
+        var gs = ArrayPool<LayoutGroup>.Shared.Rent(n);
+        groups.CopyTo(gs);
+        try
+        {
+            for (var i = 0; i < n; i++)
+            {
+                if (gs[i].IsAlive() && gs[i].ChildrenChanged()) gs[i].SetDirty();
+            }
+        }
+        finally
+        {
+            ArrayPool<LayoutGroup>.Shared.Return(gs, clearArray: true);
         }
         if (pendingLayout.Count == 0 || Rebuilding) return;
         Rebuilding = true;

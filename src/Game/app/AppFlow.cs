@@ -96,6 +96,15 @@ public static class AppFlow
     private static System.Collections.IEnumerator PlayThroughPreLevelWindow(int level)
     {
         while (EngineHost.Current.Scenes.ActiveScene?.Name != MapScene.SceneName || SceneLoader.GetOrCreate().IsLoading) yield return null;
+        // A level past the map's last one is refused, not left waiting on the map.
+        var last = MapPlayer.LastLevel();
+        if (level > last)
+        {
+            var failure = $"Level {level} can't be played: the game has levels 1 to {last}";
+            Log.Error(failure);
+            S(EngineHost.Current).LevelRefused?.Invoke(failure);
+            yield break;
+        }
         LevelLoadController.SetCurrentLevelNum(level);
         if (!MapPlayFlow.OpenPreLevelWindow())
         {

@@ -150,11 +150,12 @@ public partial class GameController
         }
     }
 
-    /// <summary>The story moved to chapter <paramref name="chapterId"/>: its location's assets are asked for, the
-    /// chapter is stored in the save and the switch is announced. Least form: the town has no location controller
-    /// that loads a chapter's assets yet.</summary>
+    /// <summary>The story moved to chapter <paramref name="chapterId"/>: its location's assets are loaded, the
+    /// chapter is stored in the save and the switch is announced. Least form: the story has no chapter table yet, so
+    /// chapter N is taken to be at location N.</summary>
     public void OnChapterSwitch(int chapterId)
     {
+        Locations?.LoadLocationAssets(chapterId);
         Storage.data.questData.currentChapter = chapterId;
         Chapters.Handlers?.Invoke();
     }

@@ -52,6 +52,7 @@ public class SaveUserData
         var d = new SaveUserData();
         d.progressData.InitCurrency();
         d.userData.InitOrUpdateUserData();
+        d.iapData.history.firstLaunchUnixTime = DateTimeUtils.GetCurrentTime();
         return d;
     }
 

@@ -58,13 +58,16 @@ public static class StartupScenes
     }
 }
 
-/// <summary>The boot scene's one job: after a moment it loads the splash scene.</summary>
+/// <summary>The boot scene: after a moment it loads the splash scene; it also asks once for the install referrer.</summary>
 public class LoadSplashScene : Component
 {
     public const float Delay = 0.3f;
 
-    protected override void Start() =>
+    protected override void Start()
+    {
         InvokeHelper.Invoke(static () => EngineHost.Current.Scenes.Load(SceneLoader.SplashSceneName, LoadSceneMode.Single), Delay);
+        AppUtils.SetAndroidRefererOnce();
+    }
 }
 
 /// <summary>The splash: each picture of <see cref="splashes"/> fades in and out in turn, then <see cref="Final"/>.</summary>

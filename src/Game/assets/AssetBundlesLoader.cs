@@ -4,9 +4,10 @@ namespace Frelvania.Game.Assets;
 
 /// <summary>
 /// The registry of content bundles: the bundle list's records, which bundles are loaded, progress and cache
-/// questions, and a memo of assets taken from loaded bundles. This build delivers no content bundles: a load request
-/// fails at once (its callback is still called), and <see cref="IsBundlesDisabled"/> answers true, so every typed
-/// getter serves its built-in fallback.
+/// questions, and a memo of assets taken from loaded bundles. This build delivers no content bundles from the server:
+/// <see cref="IsBundlesDisabled"/> answers true, a load request for such a bundle fails at once (its callback is still
+/// called), and every typed getter serves its built-in fallback. Bundles this machine makes itself
+/// (<see cref="LocalContentBundles"/>, such as the map's location art) load at once.
 /// </summary>
 public sealed partial class AssetBundlesLoader : BundleRegistry<AssetBundlesLoader>
 {
@@ -21,6 +22,12 @@ public sealed partial class AssetBundlesLoader : BundleRegistry<AssetBundlesLoad
     /// waits for ever.</summary>
     public override IEnumerator LoadAssetBundleWWW(string bundleName, bool necessaryLoad, Action? callback)
     {
+        if (LocalContentBundles.Find(bundleName) is { } source)
+        {
+            LoadLocalBundle(bundleName, source, necessaryLoad);
+            EventHelper.SafeCall(callback);
+            yield break;
+        }
         if (IsBundlesDisabled())
         {
             Log.Warning($"Content bundle '{bundleName}' can't be loaded: content bundles are not delivered in this build");
@@ -29,6 +36,27 @@ public sealed partial class AssetBundlesLoader : BundleRegistry<AssetBundlesLoad
             EventHelper.SafeCall(callback);
         }
         yield break;
+    }
+
+    /// <summary>True when a load of the bundle can succeed here: bundles are delivered, or this machine makes it.</summary>
+    public bool CanLoadAssetBundle(string bundleName) => !IsBundlesDisabled() || LocalContentBundles.Find(bundleName) is not null;
+
+    private void LoadLocalBundle(string bundleName, ILocalBundleSource source, bool necessaryLoad)
+    {
+        if (IsAssetBundleLoaded(bundleName)) return;
+        IContentBundle bundle;
+        try
+        {
+            bundle = source.Make(bundleName);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IOException or InvalidDataException)
+        {
+            Log.Error($"Content bundle '{bundleName}' could not be made: {ex.Message}");
+            if (necessaryLoad && !_bundlesLoadFailed.Contains(bundleName)) _bundlesLoadFailed.Add(bundleName);
+            OnAssetBundleLoadFailed?.Invoke(bundleName);
+            return;
+        }
+        RegisterLoadedBundle(bundleName, bundle, GetServerBundleParams(bundleName).version);
     }
 
     /// <summary>Registers a bundle that a delivery has loaded and raises <see cref="OnAssetBundleLoad"/>.</summary>

@@ -88,7 +88,8 @@ public abstract class BundleRegistry<TSelf> : MonoSingleton<TSelf> where TSelf :
 
     public bool IsAssetBundleLoaded(string bundleName) => _bundlesCache.ContainsKey(bundleName);
 
-    /// <summary>True when this registry delivers no bundles; the memo then answers null without loading.</summary>
+    /// <summary>True when this registry delivers no bundles; the memo then answers null for a bundle that is not
+    /// loaded without trying it.</summary>
     public abstract bool IsBundlesDisabled();
 
     public bool UseCacheToDownload(string bundleName) => true;
@@ -137,7 +138,7 @@ public abstract class BundleRegistry<TSelf> : MonoSingleton<TSelf> where TSelf :
     {
         if (!_assetsCache.TryGetValue(bundleName, out var map)) _assetsCache[bundleName] = map = new(StringComparer.Ordinal);
         if (map.TryGetValue(key, out var asset)) return asset;
-        asset = IsBundlesDisabled() ? null : load();
+        asset = IsBundlesDisabled() && !IsAssetBundleLoaded(bundleName) ? null : load();
         if (useAssetCache) map[key] = asset;
         return asset;
     }

@@ -1,6 +1,8 @@
 namespace Frelvania.Game.Assets;
 
-/// <summary>The town scene's list of which renderers take which sprite of which atlas, per content bundle.</summary>
+/// <summary>The scene's list of which renderers take which sprite of which atlas, per content bundle, and the
+/// receivers (<see cref="BaseLocationAsset"/>) that take their own asset of a bundle; receivers sign themselves in
+/// when they are enabled.</summary>
 public class LocationAssetManager : Component
 {
     public struct LocationSprites
@@ -22,6 +24,29 @@ public class LocationAssetManager : Component
     }
 
     public List<LocationPart> locationParts = [];
+
+    private readonly List<BaseLocationAsset> receivers = [];
+
+    /// <summary>The live receivers, in the order they signed in.</summary>
+    public IReadOnlyList<BaseLocationAsset> Receivers
+    {
+        get
+        {
+            receivers.RemoveAll(static r => !r.IsAlive());
+            return receivers;
+        }
+    }
+
+    public void AddReceiver(BaseLocationAsset receiver)
+    {
+        if (!receivers.Contains(receiver)) receivers.Add(receiver);
+    }
+
+    public void RemoveReceiver(BaseLocationAsset receiver) => receivers.Remove(receiver);
+
+    /// <summary>The live receivers of a bundle.</summary>
+    public IEnumerable<BaseLocationAsset> ReceiversOf(string bundleName) =>
+        Receivers.Where(r => string.Equals(r.bundleName, bundleName, StringComparison.Ordinal)).ToArray();
 
     private sealed class Holder
     {

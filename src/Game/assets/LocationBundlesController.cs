@@ -21,6 +21,9 @@ public class LocationBundlesController
     /// <summary>The location the player is restoring; the town sets it from the quest system's current chapter.</summary>
     public Func<int> CurrentLocationIndex { get; set; } = static () => 0;
 
+    /// <summary>True while a load runs.</summary>
+    public bool IsLoading => _bundlesLoading;
+
     public IReadOnlyList<BaseLocationBundleAssetTask> Tasks => order.Select(n => _tasksDict[n]).ToArray();
 
     public int GetCurrentLocationIndex() => CurrentLocationIndex();
@@ -39,7 +42,11 @@ public class LocationBundlesController
         _assetsLoadCallback = onDone;
         BuildTasks(chapter);
         if (order.Any(n => _tasksDict[n].IsLoadingScreenRequeired())) EventHelper.SafeCall(onStart);
-        foreach (var name in order.ToArray()) _tasksDict[name].Do();
+        // A bundle made on this machine loads during its task's Do, and the last one may end the whole load.
+        foreach (var name in order.ToArray())
+        {
+            if (_tasksDict.TryGetValue(name, out var task)) task.Do();
+        }
         CheckAllBundlesLoaded();
     }
 
@@ -63,6 +70,13 @@ public class LocationBundlesController
                 Add(task);
             }
             task.AddLocationAsset(part);
+        }
+        // Receivers whose bundle no part names get the same choice of task.
+        foreach (var receiver in manager.Receivers)
+        {
+            var main = registry!.AppendVariantName(receiver.bundleName);
+            if (main.Length == 0 || _tasksDict.ContainsKey(main)) continue;
+            Add(chapter is null ? CreateTask(main) : CreateTask(main, chapter.Value));
         }
     }
 
@@ -118,16 +132,19 @@ public class LocationBundlesController
     {
         if (!_bundlesLoading) return;
         if (order.Any(n => !_tasksDict[n].IsCompleted)) return;
-        var failed = false;
-        foreach (var name in order)
-        {
-            failed |= _tasksDict[name].IsFailed;
-            _tasksDict[name].DoPostAction();
-        }
+        // The load is over before the post actions run: a bundle they load at once (one made on this machine) must
+        // not come back into this check.
+        var tasks = order.Select(n => _tasksDict[n]).ToArray();
         _tasksDict.Clear();
         order.Clear();
         _bundlesLoading = false;
         if (registry is not null) registry.OnAssetBundleLoad -= OnAssetBundleLoad;
+        var failed = false;
+        foreach (var task in tasks)
+        {
+            failed |= task.IsFailed;
+            task.DoPostAction();
+        }
         var callback = _assetsLoadCallback;
         _assetsLoadCallback = null;
         EventHelper.SafeCall(callback, !failed);

@@ -1,7 +1,8 @@
 namespace Frelvania.Game.Assets;
 
-/// <summary>Loads a location bundle and puts its sprites into the scene. With bundles disabled it completes at once
-/// and the town keeps its other art.</summary>
+/// <summary>Loads a location bundle and puts its sprites into the scene, then hands its receivers their assets. A
+/// bundle that can't be loaded here (server bundles are not delivered in this build) completes at once and the scene
+/// keeps its other art.</summary>
 public class LoadLocationAssetsTask(string bundleName) : BaseLocationBundleAssetTask(bundleName)
 {
     public override bool IsLoadingScreenRequeired() =>
@@ -10,17 +11,22 @@ public class LoadLocationAssetsTask(string bundleName) : BaseLocationBundleAsset
     public override void Do()
     {
         var registry = Registry;
-        if (registry.IsBundlesDisabled())
-        {
-            Complete();
-            return;
-        }
         if (registry.IsAssetBundleLoaded(BundleName))
         {
             PutGameObjects(registry);
             return;
         }
+        if (!registry.CanLoadAssetBundle(BundleName))
+        {
+            Complete();
+            return;
+        }
         registry.LoadAssetBundle(BundleName, true);
+        if (IsCompleted) return;
+        // A bundle made on this machine is loaded by now (its load event may already have done the rest); one that
+        // could not be made never will be, so the task ends without it.
+        if (registry.IsAssetBundleLoaded(BundleName)) PutGameObjects(registry);
+        else if (registry.IsBundlesDisabled()) Fail();
     }
 
     private void PutGameObjects(AssetBundlesLoader registry)
@@ -55,7 +61,29 @@ public class LoadLocationAssetsTask(string bundleName) : BaseLocationBundleAsset
                 }
             }
         }
+        PutReceiverObjects(registry);
         Complete();
+    }
+
+    private void PutReceiverObjects(AssetBundlesLoader registry)
+    {
+        foreach (var receiver in LocationAssetManager.Instance?.ReceiversOf(BundleName) ?? [])
+        {
+            if (!receiver.NeedLoad()) continue;
+            object? asset = receiver.GetLoadAssetType() switch
+            {
+                BaseLocationAsset.TemplateAsset => registry.GetBundleAsset<SceneObject>(BundleName, receiver.GetFullPath(), true),
+                BaseLocationAsset.SpriteAsset when receiver is LocationSpriteAsset s =>
+                    registry.GetLocationAtlasAsset<ILocationSpriteAtlas>(BundleName, s.GetAtlasName())?.GetSprite(s.GetAssetName()),
+                _ => null,
+            };
+            if (asset is null)
+            {
+                Log.Warning($"{BundleName}/{receiver.GetFullPath()} is null");
+                continue;
+            }
+            receiver.PutObject(asset);
+        }
     }
 }
 
@@ -72,7 +100,7 @@ public class PreloadLocationAssetTask(string bundleName) : BaseLocationBundleAss
     }
 }
 
-/// <summary>Clears the sprites of its parts and unloads the bundle.</summary>
+/// <summary>Clears the sprites of its parts and the assets of its receivers, and unloads the bundle.</summary>
 public class UnloadLocationAssetTask(string bundleName) : BaseLocationBundleAssetTask(bundleName)
 {
     public override void Do()
@@ -81,6 +109,7 @@ public class UnloadLocationAssetTask(string bundleName) : BaseLocationBundleAsse
         {
             if (r is not null && r.IsAlive) r.sprite = null;
         }
+        foreach (var receiver in LocationAssetManager.Instance?.ReceiversOf(BundleName) ?? []) receiver.ClearObject();
         var registry = Registry;
         if (registry.IsAssetBundleLoaded(BundleName)) registry.UnloadAssetBundle(BundleName, false);
         Complete();

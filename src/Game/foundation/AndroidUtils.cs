@@ -44,6 +44,23 @@ public static partial class AndroidUtils
 
     public static string? GetAdvertisingId() => S.AdvertisingId;
 
+    /// <summary>No caller: asks the platform's advertising-id service for the id and hands the answer to
+    /// <see cref="OnGetAdvertisingId"/> (a failing service answers an empty id with its error).</summary>
+    public static void RequestAdvertisingIdAsync()
+    {
+        string? id;
+        try
+        {
+            id = AppUtils.AdvertisingIdClient.GetAdvertisingId();
+        }
+        catch (Exception ex)
+        {
+            OnGetAdvertisingId(string.Empty, false, ex.Message);
+            return;
+        }
+        OnGetAdvertisingId(id ?? string.Empty, !string.IsNullOrEmpty(id), string.Empty);
+    }
+
     public static string GetAndroidOSVersion()
     {
         var os = Environment.OSVersion.ToString();

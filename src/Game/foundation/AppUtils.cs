@@ -20,6 +20,9 @@ public static partial class AppUtils
         public string utm_source = "", utm_campaign = "", utm_medium = "", utm_term = "", utm_content = "", gclid = "";
         public string ReferrerClickTimestampSeconds = "", installversion = "", refstring = "";
         public string? _pkgChn;
+        public bool referrerAsked;
+        public IInstallReferrerClient ReferrerClient = new DesktopInstallReferrerClient();
+        public IAppTracker? Tracker;
     }
 
     private static State S => EngineHost.Current.GetService(static _ => new State());
@@ -33,6 +36,20 @@ public static partial class AppUtils
     public static string ReferrerClickTimestampSeconds => S.ReferrerClickTimestampSeconds;
     public static string installversion => S.installversion;
     public static string refstring => S.refstring;
+
+    /// <summary>The install tracker, when the platform has one (the desktop has none).</summary>
+    public static IAppTracker? Tracker
+    {
+        get => S.Tracker;
+        set => S.Tracker = value;
+    }
+
+    /// <summary>The store's install-referrer service (the desktop one never answers).</summary>
+    public static IInstallReferrerClient ReferrerClient
+    {
+        get => S.ReferrerClient;
+        set => S.ReferrerClient = value;
+    }
 
     /// <summary>The app's version text.</summary>
     public static string AppVersion => typeof(AppUtils).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
@@ -76,23 +93,48 @@ public static partial class AppUtils
 
     public static string GetUTMString() => "v=" + S.installversion + "_ct=" + S.ReferrerClickTimestampSeconds + "_" + S.refstring;
 
+    /// <summary>Asks the install-referrer service for the referrer details, once per run; the answer goes to
+    /// <see cref="OnInstallReferrerAnswer"/>. Called when the boot scene starts.</summary>
+    public static void SetAndroidRefererOnce()
+    {
+        var s = S;
+        if (s.referrerAsked) return;
+        s.referrerAsked = true;
+        s.ReferrerClient.RequestInstallReferrer(OnInstallReferrerAnswer);
+    }
+
+    public static void SetiOSRefererOnce()
+    {
+    }
+
     /// <summary>Reads an install-referrer answer: campaign fields, click time, first installed version and the
-    /// acquisition index (stored in the preference "utmsource").</summary>
-    public static void ApplyInstallReferrer(string? referrer, long clickTimestampSeconds = 0, long installBeginSeconds = 0,
-        string? installVersion = null, string? errorMessage = null, int? errorCode = null)
+    /// acquisition index (stored in the preference "utmsource", mirrored to the tracker).</summary>
+    public static void ApplyInstallReferrer(string? referrer, long? clickTimestampSeconds = null, long? installBeginSeconds = null,
+        string? installVersion = null, string? errorMessage = null, int? errorCode = null) =>
+        OnInstallReferrerAnswer(new InstallReferrerAnswer
+        {
+            InstallReferrer = referrer,
+            ReferrerClickTimestampSeconds = clickTimestampSeconds,
+            InstallBeginTimestampSeconds = installBeginSeconds,
+            InstallVersion = installVersion,
+            ErrorMessage = errorMessage,
+            ResponseCode = errorCode,
+        });
+
+    public static void OnInstallReferrerAnswer(InstallReferrerAnswer answer)
     {
         var s = S;
         Log.Info("Install referrer details received!");
-        if (errorCode is not null)
+        if (answer.ResponseCode is { } code)
         {
             Log.Info("Error occurred!");
-            if (errorMessage is not null) Log.Info(errorMessage);
-            Log.Info("Response code: " + errorCode.Value.ToString(CultureInfo.InvariantCulture));
-            s.refstring = string.Format(CultureInfo.InvariantCulture, "ex_{0}_code_{1}", errorMessage ?? string.Empty, errorCode.Value);
+            if (answer.ErrorMessage is not null) Log.Info(answer.ErrorMessage);
+            Log.Info("Response code: " + code.ToString(CultureInfo.InvariantCulture));
+            s.refstring = string.Format(CultureInfo.InvariantCulture, "ex_{0}_code_{1}", answer.ErrorMessage ?? string.Empty, code);
             SetIndex(1);
             return;
         }
-        if (referrer is not null)
+        if (answer.InstallReferrer is { } referrer)
         {
             Log.Info("Install referrer: " + referrer);
             s.refstring = referrer;
@@ -112,17 +154,35 @@ public static partial class AppUtils
                 if (part.Contains("gclid", StringComparison.Ordinal) && Value(part) is { } id)
                 {
                     s.gclid = id;
-                    if (id.Length > 8) SetIndex(0);
+                    if (id.Length > 8)
+                    {
+                        if (Tracker is not null) Log.Info("gclid.length > 8 Organic = 0");
+                        SetIndex(0);
+                    }
                 }
             }
             Log.Info("utm_source=" + s.utm_source + "&utm_campaign=" + s.utm_campaign + "&utm_medium=" + s.utm_medium +
                      "&utm_term=" + s.utm_term + "&utm_content=" + s.utm_content);
         }
-        var when = clickTimestampSeconds > 0 ? clickTimestampSeconds : installBeginSeconds;
-        if (when > 0)
-            s.ReferrerClickTimestampSeconds = UnixEpoch.AddSeconds(when).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
-        if (!string.IsNullOrEmpty(installVersion)) s.installversion = installVersion;
+        if (answer.ReferrerClickTimestampSeconds is { } click)
+        {
+            Log.Info("Referrer click time: " + click.ToString(CultureInfo.InvariantCulture));
+            if (click > 0) s.ReferrerClickTimestampSeconds = UnixText(click);
+            else if (answer.InstallBeginTimestampSeconds is { } begin && begin > 0) s.ReferrerClickTimestampSeconds = UnixText(begin);
+        }
+        if (answer.InstallBeginTimestampSeconds is { } b) Log.Info("Install begin time: " + b.ToString(CultureInfo.InvariantCulture));
+        if (answer.ReferrerClickTimestampServerSeconds is { } cs) Log.Info("Referrer click time (server): " + cs.ToString(CultureInfo.InvariantCulture));
+        if (answer.InstallBeginTimestampServerSeconds is { } bs) Log.Info("Install begin time (server): " + bs.ToString(CultureInfo.InvariantCulture));
+        if (answer.InstantApp is { } instant) Log.Info("Instant app: " + instant);
+        if (answer.InstallVersion is { } version)
+        {
+            Log.Info("Install version: " + version);
+            s.installversion = version;
+        }
     }
+
+    private static string UnixText(long seconds) =>
+        UnixEpoch.AddSeconds(seconds).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 
     private static string? Value(string part)
     {
@@ -130,22 +190,56 @@ public static partial class AppUtils
         return pieces.Length >= 2 ? pieces[1] : null;
     }
 
+    /// <summary>Sets the acquisition index: the tracker's when there is one, and the stored preference.</summary>
     private static void SetIndex(int index)
     {
+        if (Tracker is { } tracker) tracker.organic = index;
+        // Asked at every level start for early players: an index that is already stored is not written again.
+        if (Preferences.HasKey(UIConstants.PREFS_UTM_MEDIUM) && Preferences.GetInt(UIConstants.PREFS_UTM_MEDIUM, -1) == index) return;
         Preferences.SetInt(UIConstants.PREFS_UTM_MEDIUM, index);
         Preferences.Save();
     }
 
-    /// <summary>The acquisition index: 0 paid or early player, 1 organic, 3 from the social app pages.
-    /// <paramref name="firstLaunchUnixTime"/> is the player's first launch when the save knows it.</summary>
+    /// <summary>Last Unix time (seconds) of a first launch whose player counts as an early player (the end of
+    /// 24 March 2023 at UTC+8).</summary>
+    public const int EarlyPlayerFirstLaunchCutOff = 1679673599;
+
+    /// <summary>The acquisition index: 0 paid or early player, 1 organic, 3 from the social app pages. The stored
+    /// index and the tracker's are brought in line; a player whose first launch was on or before the cut-off (or is
+    /// not known: 0) counts as an early player. <paramref name="firstLaunchUnixTime"/> stands in for the loaded
+    /// save's first launch when given.</summary>
     public static int InstallReferrerIndex(int? firstLaunchUnixTime = null)
     {
-        if (firstLaunchUnixTime is { } first && first <= 1679673599)
+        var stored = Preferences.GetInt(UIConstants.PREFS_UTM_MEDIUM, 0);
+        var tracker = Tracker;
+        if (stored < 1)
         {
-            Log.Info("InstallReferrerIndex: first launch before the cut-off");
+            if (tracker is { organic: > 0 })
+            {
+                Preferences.SetInt(UIConstants.PREFS_UTM_MEDIUM, tracker.organic);
+                Preferences.Save();
+            }
+        }
+        else if (tracker is not null)
+        {
+            tracker.organic = stored;
+        }
+        var first = firstLaunchUnixTime ?? LoadedFirstLaunch();
+        if (first is { } f && f <= EarlyPlayerFirstLaunchCutOff)
+        {
+            Log.Info("InstallReferrerIndex: first launch " + f.ToString(CultureInfo.InvariantCulture) + " is before the cut-off");
             SetIndex(0);
         }
         return Preferences.GetInt(UIConstants.PREFS_UTM_MEDIUM, 0);
+    }
+
+    // The first launch of the loaded save's purchase history; none before the save is read.
+    private static int? LoadedFirstLaunch()
+    {
+        if (!StorageController.HasInstance) return null;
+        var storage = StorageController.Instance!;
+        if (!storage.isReady) return null;
+        return storage.data.iapData?.history?.firstLaunchUnixTime;
     }
 
     public static void OpenLinkInNewTab(string url, bool isfbLink) => Application.OpenUrl(url);
@@ -194,6 +288,34 @@ public static partial class AppUtils
     }
 
     public static bool GetIsShopEnabled() => true;
+
+    /// <summary>No caller: the device's language, by its English name.</summary>
+    public static string GetSystemLanguage() => CultureInfo.CurrentUICulture.EnglishName;
+
+    /// <summary>No caller: the device's two-letter region code ("" when the region is not known).</summary>
+    public static string GetSystemCountryCodeTwoLetter()
+    {
+        try
+        {
+            return RegionInfo.CurrentRegion.TwoLetterISORegionName;
+        }
+        catch (ArgumentException)
+        {
+            return string.Empty;
+        }
+    }
+
+    public static void ShowInviteButton()
+    {
+    }
+
+    public static void ShowFacebookIdInWeb()
+    {
+    }
+
+    public static void ShowInternalIdInWeb(string id)
+    {
+    }
 
     public static void SetTimeScale(float value)
     {

@@ -30,12 +30,46 @@ public class MapLocation : Component
     /// <summary>The template the location was made from.</summary>
     public MapLocationTemplate? Template;
 
+    /// <summary>The landmark's receiver of the location's default bundle.</summary>
+    public LocationSpriteAsset? landmarkAsset;
+
+    /// <summary>The bunting's receiver of the location's repaired bundle; the bunting shows once the location is won.</summary>
+    public LocationSpriteAsset? buntingAsset;
+
     private static LevelMapAssistant? Map => LevelMapAssistant.Instance;
 
     protected override void Start()
     {
+        BindLocationArt();
         OnPositionChanged();
         if (displayer?.mapCamera is { } cam) SceneObject.SendMessage("SetCamera", cam, SendMessageOptions.DontRequireReceiver);
+    }
+
+    /// <summary>The location's number among the map's locations, from 1: the number of its bundles.</summary>
+    public int LocationNumber => order + 1;
+
+    /// <summary>True when every level of the location has been won.</summary>
+    public bool IsWon => Map?.GetLocationInfo(order) is { } info && MapPlayer.MaxLevel > info.lastLevel;
+
+    /// <summary>Points the receivers at this location's bundles, shows the bunting when the location is won and has
+    /// the location's art loaded.</summary>
+    public void BindLocationArt()
+    {
+        var n = LocationNumber;
+        if (landmarkAsset.IsAlive())
+        {
+            landmarkAsset!.bundleName = MapLocationBundles.DefaultBundle(n);
+            landmarkAsset.spriteAtlasName = MapLocationBundles.AtlasName(n);
+        }
+        if (buntingAsset.IsAlive())
+        {
+            buntingAsset!.bundleName = MapLocationBundles.RepairedBundle(n);
+            buntingAsset.spriteAtlasName = MapLocationBundles.AtlasName(n);
+            if (buntingAsset.spriteRenderer.IsAlive()) buntingAsset.spriteRenderer!.Enabled = IsWon;
+        }
+        if (!GameController.HasInstance || GameController.Instance!.Locations is not { } locations) return;
+        if (locations.IsInited) locations.RefreshLocationAssets();
+        else locations.LoadLocationAssets();
     }
 
     private SceneObject? ButtonsFolder => SceneObject.Transform.Find("Buttons")?.SceneObject;

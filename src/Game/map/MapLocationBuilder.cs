@@ -4,8 +4,8 @@ using Frelvania.Engine.Art;
 namespace Frelvania.Game.Map;
 
 /// <summary>Makes the scene object of a location from its template: the ground, the trail stones, the trees and
-/// the landmark, the seam border, the slots under "Buttons", the two joints, the cloud container and the map box
-/// anchor.</summary>
+/// the landmark with its bunting (both receivers of the location's bundles), the seam border, the slots under
+/// "Buttons", the two joints, the cloud container and the map box anchor.</summary>
 public static class MapLocationBuilder
 {
     public static MapLocation Build(MapLocationTemplate template)
@@ -48,6 +48,15 @@ public static class MapLocationBuilder
             var blades = Sprite(landmark, "Blades", new Vector2(0, 0.55f), "windmill_blades", MapSorting.Decor(landmarkPos.Y - 1.6f) + 1, 1f);
             blades.AddComponent<MapSpinner>().degreesPerSecond = -40f;
         }
+        // The landmark and the bunting in front of it take their pictures from the location's bundles once the
+        // location knows its place on the map (MapLocation.BindLocationArt).
+        var landmarkRenderer = landmark.GetComponent<SpriteRenderer>()!;
+        location.landmarkAsset = Receiver(landmark, landmarkRenderer, MapLocationBundles.LandmarkSprite);
+        var bunting = Child(landmark, "Bunting", new Vector2(0, -0.8f));
+        var buntingRenderer = bunting.AddComponent<SpriteRenderer>();
+        buntingRenderer.SortingOrder = landmarkRenderer.SortingOrder + 2;
+        buntingRenderer.Enabled = false;
+        location.buntingAsset = Receiver(bunting, buntingRenderer, MapLocationBundles.BuntingSprite);
 
         if (template.HasSeam)
         {
@@ -125,6 +134,15 @@ public static class MapLocationBuilder
             var (w, h, rgba) = Ground(template);
             return Frelvania.Engine.Sprite.Create(new Texture2D(w, h, rgba, "mapground_" + template.Name), template.Name, MapArt.GroundPixelsPerUnit);
         });
+
+    private static LocationSpriteAsset Receiver(SceneObject o, SpriteRenderer renderer, string sprite)
+    {
+        var receiver = o.AddComponent<LocationSpriteAsset>();
+        receiver.spriteRenderer = renderer;
+        receiver.spritePath = sprite;
+        receiver.FillFieldsBySpriteRenderer(renderer);
+        return receiver;
+    }
 
     public static SceneObject Child(SceneObject parent, string name, Vector2 local)
     {

@@ -36,6 +36,12 @@ public static class MapScene
         MapBoxController.GetOrCreate().AssumeOpenedBelow(MapPlayer.MaxLevel, MapReturn.Pending);
         var model = new SceneObject("LevelMapAssistant");
         var map = model.AddComponent<LevelMapAssistant>();
+        // The locations' art comes in through the location load: the scene's list of receivers, the bundles drawn
+        // here, and the player's place on the map as the current location.
+        model.AddComponent<LocationAssetManager>();
+        LocalContentBundles.Add(MapLocationBundles.Source);
+        game.Locations ??= new LocationController();
+        game.Locations.bundlesController.CurrentLocationIndex = MapLocationBundles.CurrentLocation;
         var folder = new SceneObject("MapFolder");
         folder.Transform.SetParent(model.Transform, false);
         map.mapFolder = folder.AddComponent<MapFolder>();

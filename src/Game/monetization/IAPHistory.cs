@@ -9,6 +9,9 @@ public class IAPHistory
 
     public List<Purchase> purchases = [];
 
+    /// <summary>Unix time (seconds) of the player's first launch; 0 when not set (saves made before it was kept).</summary>
+    public int firstLaunchUnixTime;
+
     public class Purchase
     {
         public string productId = string.Empty;

@@ -115,6 +115,50 @@ public class ClipPlayerTests : IDisposable
         Assert.True(player.IsPlayingClip("Spin"));
     }
 
+    [Fact]
+    public void Playing_is_told_through_stops_ends_replaced_and_removed_clips_and_copies()
+    {
+        var (player, _, _) = Build();
+        Assert.True(player.Play("Idle"));
+        Assert.True(player.IsPlaying);
+        player.Stop("Idle");
+        Assert.False(player.IsPlaying);
+        player.Play("ChipTapSquash");
+        host.Step(5); // a clip played once ends by itself
+        Assert.False(player.IsPlaying);
+        player.Play("Idle");
+        player.AddClip(new AnimationClip("Idle") { Wrap = ClipWrap.Loop }.Add("Art", "localPosition.y", AnimationCurve.Linear(0, 0, 1, 1)));
+        Assert.False(player.IsPlaying); // the clip that played was replaced by one not playing
+        player.Play("Spin");
+        player.RemoveClip("Spin");
+        Assert.False(player.IsPlaying);
+        player.Play("Idle");
+        player.Stop();
+        Assert.False(player.IsPlaying);
+
+        // A copy of the object plays what its original plays.
+        player.Play("Idle");
+        var copy = SceneObject.Instantiate(player.SceneObject).GetComponent<ClipPlayer>()!;
+        Assert.True(copy.IsPlaying);
+        copy.Stop();
+        Assert.False(copy.IsPlaying);
+        Assert.False(player.IsPlaying);
+    }
+
+    [Fact]
+    public void Curves_of_one_clip_on_the_same_property_are_averaged()
+    {
+        var (player, _, art) = Build();
+        player.AddClip(new AnimationClip("Twice")
+            .Add("Art", "localPosition.x", AnimationCurve.Linear(0, 0, 1, 1))
+            .Add("Art", "localPosition.x", AnimationCurve.Linear(0, 2, 1, 3))
+            .Add("Art", "localPosition.y", AnimationCurve.Linear(0, 4, 1, 5)));
+        player.Play("Twice");
+        host.Step(5);
+        Assert.Equal(1.5f, art.LocalPosition.X, 3);
+        Assert.Equal(4.5f, art.LocalPosition.Y, 3);
+    }
+
     private sealed class Waiter : Component
     {
         public bool Done;

@@ -33,6 +33,32 @@ public class PointerTests
         Assert.True(EventSystem.Of(f.Host).IsPointerOverUI);
     }
 
+    private sealed class HoverLog : Component, IPointerEnterHandler
+    {
+        public int Entered;
+
+        public void OnPointerEnter(PointerEventData eventData) => Entered++;
+    }
+
+    [Fact]
+    public void Without_a_pointer_nothing_is_under_it_until_one_is_used()
+    {
+        using var f = new UiFixture();
+        // A target over the whole screen, the bottom-left corner (where an unused pointer reads) included.
+        var cover = f.Image("Cover", new Vector2(4000, 4000));
+        var hover = cover.SceneObject.AddComponent<HoverLog>();
+        f.Host.Step(3);
+        Assert.False(f.Host.Input.HasPointer);
+        Assert.False(EventSystem.Of(f.Host).IsPointerOverUI);
+        Assert.Equal(0, hover.Entered);
+
+        f.Host.Pointer.MoveTo(Vector2.Zero);
+        f.Host.Step();
+        Assert.True(f.Host.Input.HasPointer);
+        Assert.True(EventSystem.Of(f.Host).IsPointerOverUI);
+        Assert.Equal(1, hover.Entered);
+    }
+
     [Fact]
     public void Canvas_groups_let_the_pointer_through_or_stop_interaction()
     {

@@ -122,4 +122,18 @@ public class AppDeviceInfoTests : IDisposable
         Assert.Equal($"{AppUtils.AppVersion} ({AppUtils.BuildGuid}) Bundle: 124", settings.GetVersionText());
         Assert.Equal(0, settings.RT_IAP_ON);
     }
+
+    [Fact]
+    public void The_asynchronous_advertising_id_request_stores_the_answer_or_the_error()
+    {
+        AppUtils.AdvertisingIdClient = new FixedClient(() => AdId);
+        AndroidUtils.RequestAdvertisingIdAsync();
+        Assert.Equal(AdId, AndroidUtils.GetAdvertisingId());
+        Assert.Contains(fx.LogEntries, e => e.Message == $"AndroidUtils ADVERTISING ID RECEIVED {AdId}, True, ");
+
+        AppUtils.AdvertisingIdClient = new FixedClient(() => throw new InvalidOperationException("no service"));
+        AndroidUtils.RequestAdvertisingIdAsync();
+        Assert.Equal("", AndroidUtils.GetAdvertisingId());
+        Assert.Contains(fx.LogEntries, e => e.Message == "AndroidUtils ADVERTISING ID RECEIVED , False, no service");
+    }
 }

@@ -86,7 +86,8 @@ public sealed class EventSystem
         data.Delta = pos - data.Position;
         data.Position = pos;
         data.ScrollDelta = input.ScrollDelta;
-        var hit = Enabled ? Raycast(pos) : null;
+        // With no pointer at all (a headless run nobody points in) nothing can be under it.
+        var hit = Enabled && input.HasPointer ? Raycast(pos) : null;
         data.CurrentHit = hit;
         var current = hit?.SceneObject;
 

@@ -36,10 +36,16 @@ public partial class DodController
 
     private Field? work;
     private Field? baseField;
+    private Field? liveCopy;
+
+    // Candidates whose newborn chips drew the same colours are the same board: they share one analysis. Keyed by a
+    // hash of the newborn colours; the value is the first candidate of the refill that had them.
+    private readonly Dictionary<ulong, int> candidateByColours = [];
 
     // Kept between refills: the solutions of the candidate boards and the newborn chips of the refill.
     private readonly Field.VirtualSolutionPool solutionPool = new();
     private readonly List<Newborn> newborns = [];
+    private readonly List<Position> newbornCells = [];
 
     /// <summary>A chip to be born that lands on the board: its place in <see cref="VirtualChipsInCopyField"/> and its spawn point.</summary>
     private readonly record struct Newborn(VirtualChip chip, int column, int place, SlotGenerator? generator);
@@ -57,7 +63,10 @@ public partial class DodController
         b.ChangeSimulationRound(1);
         try
         {
-            var copy = (Field)live.Clone();
+            // The refill's copy of the live board, kept from one refill to the next.
+            if (liveCopy is null || liveCopy.width != live.width || liveCopy.height != live.height) liveCopy = new Field(live.width, live.height);
+            liveCopy.Copy(live);
+            var copy = liveCopy;
             if (!SimulateFall()) return false;
             DecisionTreesMaking(copy);
             var overlay = inputs.BotOverlay;
@@ -121,6 +130,11 @@ public partial class DodController
         // The solutions of the last refill's candidates are reused from here on.
         solutionPool.Reset();
         work.solutionPool = solutionPool;
+        candidateByColours.Clear();
+        // The candidates differ from one another only where the newborn chips land.
+        newbornCells.Clear();
+        foreach (var nb in newborns) newbornCells.Add(nb.chip.pathEndPosition);
+        work.BeginVariants(newbornCells);
         BeginRoundDropList();
         try
         {
@@ -139,7 +153,16 @@ public partial class DodController
                 Array.Copy(work.bombSoluions, cand.bombSoluions, 5);
                 cand.autoSolutions.Clear();
                 cand.manualSolutions.Clear();
-                work.FindAutoAndMoveSolutions(cand.autoSolutions, cand.manualSolutions);
+                // Only the newborn cells differ between candidates, and the analysis reads nothing else that changes.
+                var key = NewbornColours(work.chips);
+                if (candidateByColours.TryGetValue(key, out var same) && SameNewbornColours(candidates[same].chips, work.chips))
+                {
+                    cand.autoSolutions.AddRange(candidates[same].autoSolutions);
+                    cand.manualSolutions.AddRange(candidates[same].manualSolutions);
+                    continue;
+                }
+                candidateByColours.TryAdd(key, i);
+                work.FindAutoAndMoveSolutionsOfVariant(cand.autoSolutions, cand.manualSolutions);
             }
         }
         finally
@@ -147,6 +170,27 @@ public partial class DodController
             EndRoundDropList();
             work.solutionPool = null;
         }
+    }
+
+    private ulong NewbornColours(int[,] chips)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var nb in newborns)
+        {
+            var e = nb.chip.pathEndPosition;
+            hash = (hash ^ (uint)chips[e.x, e.y]) * 1099511628211UL;
+        }
+        return hash;
+    }
+
+    private bool SameNewbornColours(int[,] a, int[,] b)
+    {
+        foreach (var nb in newborns)
+        {
+            var e = nb.chip.pathEndPosition;
+            if (a[e.x, e.y] != b[e.x, e.y]) return false;
+        }
+        return true;
     }
 
     // The drop list of this round while the candidates are built: the player's steps and the lists do not change then,

@@ -82,12 +82,14 @@ public partial class DodController
         var b = board;
         if (b is null) return;
         int w = b.Width, h = b.Height;
-        emptyChipSlotMap = new bool[w, h];
+        // Rebuilt in place: the slots' answers read the cells above from this very map as it fills.
+        if (emptyChipSlotMap.GetLength(0) != w || emptyChipSlotMap.GetLength(1) != h) emptyChipSlotMap = new bool[w, h];
+        else Array.Clear(emptyChipSlotMap);
         for (var y = h - 1; y >= 0; y--)
             for (var x = 0; x < w; x++)
             {
                 if (!slotExistMap[x, y] || !b.HasSlot(x, y)) continue;
-                if (b.TryGetPiece(x, y, out var p) && p.chip is not null) continue;
+                if (b.HasChip(x, y)) continue;
                 emptyChipSlotMap[x, y] = b.IsSlotTop3SlotsBlocked(x, y, emptyChipSlotMap);
             }
     }

@@ -169,6 +169,7 @@ public partial class Field
             Array.Fill(matchMap, NoMatch);
         }
         mapStride = stride;
+        variantsReady = false;
         // The layers are stored with y running fastest, as the map is.
         var slot = Cells(slots);
         var chip = Cells(chips);
@@ -201,8 +202,19 @@ public partial class Field
     {
         var n = 0;
         var map = matchMap;
-        for (var j = i + step; map[j] == id; j += step) n++;
+        var j = i + step;
+        for (; map[j] == id; j += step) n++;
+        if (tracking && map[j] == Varying) touched = true;
         return n;
+    }
+
+    /// <summary>The map cell <paramref name="i"/> holds the plain colour <paramref name="id"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Is(int i, int id)
+    {
+        var v = matchMap[i];
+        if (tracking && v == Varying) touched = true;
+        return v == id;
     }
 
     /// <summary>A solution with the given values and no cells, from <see cref="solutionPool"/> when there is one.</summary>
@@ -265,7 +277,7 @@ public partial class Field
         var h = Run(at, -mapStride, id);
         var v = Run(at, -1, id);
         // The cell down-left holds the same plain colour on a slot.
-        var squareDownLeft = matchMap[at - mapStride - 1] == id;
+        var squareDownLeft = Is(at - mapStride - 1, id);
         if (h <= 1 && v <= 1)
         {
             if (h == 1 && v == 1 && squareDownLeft) return Square(id, x, y, x - 1, y - 1);
@@ -368,10 +380,10 @@ public partial class Field
             }
             if (s.count == 3)
             {
-                if (r >= 1 && u >= 1 && matchMap[at + stride + 1] == id) AddSquare(s, y, x + 1, y + 1);
-                if (l >= 1 && u >= 1 && matchMap[at - stride + 1] == id) AddSquare(s, y, x - 1, y + 1);
-                if (l >= 1 && d >= 1 && matchMap[at - stride - 1] == id) AddSquare(s, y, x - 1, y - 1);
-                if (r >= 1 && d >= 1 && matchMap[at + stride - 1] == id) AddSquare(s, y, x + 1, y - 1);
+                if (r >= 1 && u >= 1 && Is(at + stride + 1, id)) AddSquare(s, y, x + 1, y + 1);
+                if (l >= 1 && u >= 1 && Is(at - stride + 1, id)) AddSquare(s, y, x - 1, y + 1);
+                if (l >= 1 && d >= 1 && Is(at - stride - 1, id)) AddSquare(s, y, x - 1, y - 1);
+                if (r >= 1 && d >= 1 && Is(at + stride - 1, id)) AddSquare(s, y, x + 1, y - 1);
             }
             if (h == 3 && s.count == 4) s.bombType = (int)Constants.BombType.Bomb_V;
             if (v == 3 && s.count == 4) s.bombType = (int)Constants.BombType.Bomb_H;
@@ -381,10 +393,10 @@ public partial class Field
             else if (h >= 2 && v >= 2) s.bombType = (int)Constants.BombType.Bomb_Square;
             return s;
         }
-        if (r == 1 && u == 1 && matchMap[at + stride + 1] == id) return Square(id, x, y, x + 1, y + 1);
-        if (l == 1 && u == 1 && matchMap[at - stride + 1] == id) return Square(id, x, y, x - 1, y + 1);
-        if (l == 1 && d == 1 && matchMap[at - stride - 1] == id) return Square(id, x, y, x - 1, y - 1);
-        if (r == 1 && d == 1 && matchMap[at + stride - 1] == id) return Square(id, x, y, x + 1, y - 1);
+        if (r == 1 && u == 1 && Is(at + stride + 1, id)) return Square(id, x, y, x + 1, y + 1);
+        if (l == 1 && u == 1 && Is(at - stride + 1, id)) return Square(id, x, y, x - 1, y + 1);
+        if (l == 1 && d == 1 && Is(at - stride - 1, id)) return Square(id, x, y, x - 1, y - 1);
+        if (r == 1 && d == 1 && Is(at + stride - 1, id)) return Square(id, x, y, x + 1, y - 1);
         return null;
     }
 
@@ -437,11 +449,20 @@ public partial class Field
     /// <summary>Analyses the swap of two neighbouring slots on the match map; the chips themselves are not touched.</summary>
     private void TryMove(int fx, int fy, int tx, int ty, ICollection<VirtualMove>? moves, ICollection<VirtualSolution>? solutions)
     {
+        var best = PairSolution(fx, fy, tx, ty, out var potencial);
+        if (best is null) return;
+        solutions?.Add(best);
+        moves?.Add(new VirtualMove { fromX = fx, fromY = fy, toX = tx, toY = ty, solution = best, potencial = potencial });
+    }
+
+    /// <summary>The match the swap of two neighbouring slots makes (the larger of the two cells' matches), or null.</summary>
+    private VirtualSolution? PairSolution(int fx, int fy, int tx, int ty, out int potencial)
+    {
         int fi = MapIndex(fx, fy), ti = MapIndex(tx, ty);
         (matchMap[fi], matchMap[ti]) = (matchMap[ti], matchMap[fi]);
         var from = MoveSolutionAt(fx, fy, matchMap[fi]);
         VirtualSolution? best = null;
-        var potencial = 0;
+        potencial = 0;
         if (from is not null)
         {
             best = from;
@@ -464,10 +485,9 @@ public partial class Field
         if (best is null || best.count < 3)
         {
             if (best is not null) solutionPool?.Return(best);
-            return;
+            return null;
         }
-        solutions?.Add(best);
-        moves?.Add(new VirtualMove { fromX = fx, fromY = fy, toX = tx, toY = ty, solution = best, potencial = potencial });
+        return best;
     }
 
     /// <summary>One match: its cells, the chips it clears, its colour, its score and the power-up it would make (-1 none).</summary>

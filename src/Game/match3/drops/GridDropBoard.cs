@@ -151,6 +151,8 @@ public sealed class GridDropBoard : IDropBoard
 
     public bool GravityReactionNeededForMyself(int x, int y) => HasSlot(x, y) && chipAt[x, y] is null && !blocks[x, y];
 
+    public bool HasChip(int x, int y) => In(x, y) && !blocks[x, y] && chipAt[x, y] is not null;
+
     public bool TryGetPiece(int x, int y, out DropPiece piece)
     {
         piece = default;

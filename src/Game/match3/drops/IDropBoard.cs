@@ -41,6 +41,9 @@ public interface IDropBoard : IEcpBoard
     /// <summary>The chip or block on the cell, if any.</summary>
     bool TryGetPiece(int x, int y, out DropPiece piece);
 
+    /// <summary>A chip (not a block) is on the cell: what <see cref="TryGetPiece"/> tells of it, without the rest.</summary>
+    bool HasChip(int x, int y);
+
     /// <summary>Sends a real chip along a path of cells.</summary>
     void MoveChip(object chip, List<Position> path);
 

@@ -79,6 +79,8 @@ public sealed class LiveDropBoard : IDropBoard
 
     public bool GravityReactionNeededForMyself(int x, int y) => SlotAt(x, y)?.slotGravity?.GravityReactionNeededForMyself() ?? false;
 
+    public bool HasChip(int x, int y) => SlotAt(x, y)?.GetChip() is not null;
+
     public bool TryGetPiece(int x, int y, out DropPiece piece)
     {
         piece = default;

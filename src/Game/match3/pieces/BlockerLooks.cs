@@ -451,13 +451,14 @@ public static class BlockerLooks
 
     // ---- goal icons and flying pieces ----
 
-    /// <summary>A goal icon by name ("cake", "safe", "wineshelf", "gold"), or null for a name it does not know.</summary>
+    /// <summary>A goal icon by name ("cake", "safe", "wineshelf", "gold", "colourbottle"), or null for a name it does not know.</summary>
     public static Sprite? Icon(string name) => name switch
     {
         "cake" => CakePiece(),
         "safe" => SafeIcon(),
         "wineshelf" => WineBottle(0),
         "gold" => GoldPiece(),
+        "colourbottle" => ColourBottleIcon(),
         _ => null,
     };
 
@@ -506,6 +507,25 @@ public static class BlockerLooks
         img.Outline(body, 2.5f, Rgb(150, 80, 60));
         img.Fill(ArtShape.Circle(new Vector2(52, 20), 10), ArtPaint.Radial(new Vector2(48, 16), 12, Rgb(255, 140, 140), Rgb(200, 20, 40)));
         img.Fill(ArtShape.Circle(new Vector2(48, 16), 3), Color.White.WithAlpha(0.8f));
+        return img;
+    });
+
+    /// <summary>A corked colour bottle full to the neck, its liquid running from blue to purple: the colour-bottle goal.</summary>
+    public static Sprite ColourBottleIcon() => Get("cbIcon", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var body = ArtShape.Union(ArtShape.RoundedRect(new Vector2(50, 62), new Vector2(66, 60), 22), ArtShape.RoundedRect(new Vector2(50, 24), new Vector2(26, 24), 6));
+        img.Shadow(body, new Vector2(0, 4), 4, Color.Black.WithAlpha(0.4f));
+        img.Fill(ArtShape.Intersect(body.Inflate(-4), ArtShape.RoundedRect(new Vector2(50, 70), new Vector2(70, 48), 0)), Down(46, 92, Light(Chip(2), 0.15f), Dark(Chip(4), 0.1f)));
+        img.Fill(ArtShape.Ellipse(new Vector2(50, 47), new Vector2(28, 5)), Light(Chip(2), 0.5f));
+        for (var i = 0; i < 4; i++) img.Fill(ArtShape.Circle(new Vector2(38 + i * 8, 80 - i % 2 * 14), 2.5f), Light(Chip(2), 0.7f).WithAlpha(0.8f));
+        img.Fill(body, Rgb(220, 240, 255, 40));
+        img.Outline(body, 4, Rgb(230, 246, 255, 230));
+        img.Outline(body.Inflate(2), 1.5f, Rgb(60, 90, 130, 220));
+        img.Fill(ArtShape.RoundedRect(new Vector2(28, 64), new Vector2(6, 28), 3), Color.White.WithAlpha(0.6f));
+        var cork = ArtShape.RoundedRect(new Vector2(50, 11), new Vector2(22, 16), 4);
+        img.Fill(cork, Down(3, 19, Rgb(222, 170, 110), Rgb(150, 100, 56)));
+        img.Outline(cork, 2, Rgb(100, 60, 30));
         return img;
     });
 

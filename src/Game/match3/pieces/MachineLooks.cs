@@ -262,11 +262,14 @@ public static class MachineLooks
         Vector2 dir = nextDx != 0 || nextDy != 0 ? Vector2.Normalize(new Vector2(nextDx, -nextDy)) : arms.Count > 0 ? -Vector2.Normalize(arms[0] - C) : new Vector2(1, 0);
         var side = new Vector2(-dir.Y, dir.X);
         var yellow = Rgb(255, 214, 70);
-        for (var i = -1; i <= 1; i++)
+        // The chip covers the middle of the cell: the chevrons sit in the margin where the belt leaves toward the
+        // next segment (the bright pair) and where it comes in (a faint one), so the direction reads round a chip.
+        foreach (var (at, alpha) in new[] { (47f, 1f), (37f, 1f), (-37f, 0.6f) })
         {
-            var tip = C + dir * (i * 22 + 10);
-            var chevron = ArtShape.Polygon(tip, tip - dir * 12 + side * 16, tip - dir * 18 + side * 16, tip - dir * 6, tip - dir * 18 - side * 16, tip - dir * 12 - side * 16);
-            img.Fill(chevron, yellow.WithAlpha(i == 1 ? 1f : 0.75f));
+            var tip = C + dir * at;
+            var chevron = ArtShape.Polygon(tip, tip - dir * 9 + side * 15, tip - dir * 14 + side * 15, tip - dir * 5, tip - dir * 14 - side * 15, tip - dir * 9 - side * 15);
+            img.Outline(chevron, 1.5f, Rgb(60, 44, 10, 200));
+            img.Fill(chevron, yellow.WithAlpha(alpha));
         }
         return img;
     });

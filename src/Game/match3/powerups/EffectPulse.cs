@@ -9,6 +9,7 @@ public sealed class EffectPulse : Component
     public float duration = 1f;
     private float age;
     private Vector3 scale;
+    private readonly List<SpriteRenderer> renderers = [];
 
     protected override void Start() => scale = Transform.LocalScale;
 
@@ -17,7 +18,9 @@ public sealed class EffectPulse : Component
         age += Time.DeltaTime;
         var k = Math.Clamp(age / duration, 0f, 1f);
         Transform.LocalScale = scale * (1f + 0.25f * k);
-        foreach (var r in SceneObject.GetComponentsInChildren<SpriteRenderer>())
+        renderers.Clear();
+        SceneObject.GetComponentsInChildren(renderers);
+        foreach (var r in renderers)
         {
             var c = r.Color;
             r.Color = new Color(c.R, c.G, c.B, MathF.Min(c.A, 1f - k));

@@ -96,14 +96,15 @@ public partial class AnimationAssistant
                 effect.Transform.LocalPosition = Vector3.Zero;
             }
         }
-        // The merged chips go into the power-up: removed without counting for the goals (the levels are balanced on
-        // that), except goal pieces, whose own destruction reports them. A chip whose destruction began meanwhile (a
-        // blast reached it) has left the merge: its routine holds the busy counters and removes it. The chips of the
-        // match that did not merge are matched in their cells.
+        // The merged chips go into the power-up. A chip merged is matched: its own destruction counts it for its goal
+        // (a colour, a lizard, a clover, a countdown bomb, a joy egg) and takes it off the board without a burst. A
+        // power-up caught in the merge is taken off silently: set off here, its blast would outlive the chip. A chip
+        // whose destruction began meanwhile (a blast reached it) has left the merge: its routine holds the busy
+        // counters and removes it. The chips of the match that did not merge are matched in their cells.
         foreach (var c in collapse)
         {
             if (!c.IsAlive() || !c.collapseToPowerup || c.destroing) continue;
-            if (CollectedWhenMerged(c)) c.DestroyChip();
+            if (c.powerup == (int)Chip.PowerupType.None) c.DestroyChip();
             else c.HideChip();
         }
         foreach (var c in all)
@@ -178,8 +179,6 @@ public partial class AnimationAssistant
     /// match, the first holding a plain chip, the first holding an unshelled, unlocked, replaceable power-up; and when
     /// every cell holds a power-up that may not be replaced, the target's power-up is set off and replaced.
     /// </summary>
-    private static bool CollectedWhenMerged(Chip c) => c.GetComponent<Collectible>() is { } piece && (piece is not SimpleChip || piece is UnicornClover);
-
     public static (Slot? Slot, int ShellPower) ChooseCollapseSlot(Slot? target, List<Slot> slots)
     {
         if (!target.IsAlive()) return (null, 0);

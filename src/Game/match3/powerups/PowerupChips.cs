@@ -62,23 +62,6 @@ public static class PowerupChips
         }
     }
 
-    /// <summary>The outline light under a chip during a charge-up: a "MixPower__bg_light" object under its art.</summary>
-    public static void SetBgLight(Chip? chip, bool on)
-    {
-        if (chip is null || !chip.IsAlive()) return;
-        var art = (chip.artRoot ?? chip.SceneObject).Transform;
-        for (var i = art.ChildCount - 1; i >= 0; i--)
-        {
-            var child = art.GetChild(i).SceneObject;
-            if (child.Name == "MixPower__bg_light") SceneObject.Destroy(child);
-        }
-        if (!on) return;
-        var light = ContentAssistant.main?.GetItem("MixPower__bg_light");
-        if (light is null) return;
-        light.Name = "MixPower__bg_light";
-        light.Transform.SetParent(art, false);
-    }
-
     /// <summary>Every live bomb of the board's item cache, fly-fish bombs included.</summary>
     public static List<object> AllBombs(FieldAssistant? board)
     {

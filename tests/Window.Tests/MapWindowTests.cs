@@ -33,7 +33,7 @@ public partial class MapWindowTests
         Assert.True(screen.WaitFor("opens TasksForLevel", TimeSpan.FromSeconds(10)), screen.Output);
         Thread.Sleep(1200);
         var shown = screen.Output.Length;
-        for (var i = 0; i < 3 && !screen.WaitFor("void CloseWindow()", TimeSpan.FromSeconds(2), shown); i++) screen.Click(656, 300);
+        for (var i = 0; i < 3 && !screen.WaitFor("void CloseWindow()", TimeSpan.FromSeconds(2), shown); i++) screen.Click(656, 112);
         Assert.True(screen.WaitFor("void CloseWindow()", TimeSpan.FromSeconds(2), shown), screen.Output);
         Thread.Sleep(800);
 

@@ -11,8 +11,8 @@ namespace Frelvania.Window.Tests;
 public class RoadWindowTests
 {
     // Where the windows put their buttons in the default 720 × 1280 window (canvas units are window pixels there).
-    private static readonly (int X, int Y) Play = (360, 906);
-    private static readonly (int X, int Y) CloseTasks = (656, 300);
+    private static readonly (int X, int Y) Play = (360, 1140);
+    private static readonly (int X, int Y) CloseTasks = (656, 112);
     private static readonly (int X, int Y) Next = (500, 950);
     private static readonly (int X, int Y) SkipComic = (190, 1160);
     private static readonly (int X, int Y) LoadingPlay = (360, 1070);

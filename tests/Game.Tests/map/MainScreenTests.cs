@@ -129,6 +129,20 @@ public class MainScreenTests : IDisposable
         Assert.False(top.isElementShown);
     }
 
+    [Fact]
+    public void The_helpers_tab_of_the_bottom_bar_opens_the_NPC_collection()
+    {
+        var hud = Open();
+        var tab = hud.uIBottomSlideMenu!.layoutElementIcon[(int)BottomMenu.Npcs];
+        Assert.True(tab.ActiveInHierarchy);
+        tab.GetComponent<Button>()!.OnClick.Invoke();
+        host.StepSeconds(1f);
+        var window = UIMainController.Instance.GetWindow<UIBaseWindow>(UIGameWindow.NpcsWindow)!;
+        Assert.True(window.IsWindowCompletelyOpen());
+        Assert.Equal((int)BottomMenu.Npcs, hud.uIBottomSlideMenu.activeTab);
+        Assert.NotEmpty(window.SceneObject.GetComponentsInChildren<Match3Engine.UINPCCardItem>());
+    }
+
     [Theory]
     [InlineData(SocialEventState.None)]
     [InlineData(SocialEventState.PreOpenCountDown)]

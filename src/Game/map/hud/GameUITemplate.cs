@@ -231,7 +231,8 @@ public static class GameUITemplate
 
     private static void BuildTabs(UIBottomSlideMenu menu, RectTransform tabs, UIGameWindow ui)
     {
-        var windows = new[] { UIGameWindow.ShopWindow, UIGameWindow.ProfileWindow, "", UIGameWindow.ClanWindow, UIGameWindow.LeaderboardWindow };
+        // The NPC tab opens the NPC collection (the player's profile is not built).
+        var windows = new[] { UIGameWindow.ShopWindow, UIGameWindow.NpcsWindow, "", UIGameWindow.ClanWindow, UIGameWindow.LeaderboardWindow };
         var available = windows.Count(w => w.Length > 0 && UIGameWindow.HasWindow(w));
         // With the Map tab alone there is nothing to switch to: the bar shows the play button only.
         if (available == 0)
@@ -251,7 +252,9 @@ public static class GameUITemplate
         {
             var slot = UIWindowKit.Rect("Tab" + i, tabs, Vector2.Zero, new Vector2(120, 120));
             slots[i] = slot.SceneObject.AddComponent<LayoutElement>();
-            var icon = Pic(slot, "Icon", HudArt.Get(pictures[i]), Vector2.Zero, new Vector2(104, 104));
+            // The helpers' tab shows the starter helper's portrait.
+            var picture = i == (int)BottomMenu.Npcs ? Match3Engine.NpcArt.Get("baker_portrait") : HudArt.Get(pictures[i]);
+            var icon = Pic(slot, "Icon", picture, Vector2.Zero, new Vector2(104, 104));
             Pressable(icon.SceneObject, handlers[i]);
             icons[i] = icon.SceneObject;
             var label = Text(slot, "Label", Language.Get(UIBottomSlideMenu.LabelKeys[i]), 22, new Vector2(0, -44), new Vector2(110, 30));

@@ -342,6 +342,9 @@ public partial class LevelLoadController : Component
         if (fd.hiddenFragments.Count > 0) Add("TreasureMap", (int)Constants.ChipType.TreasureMap, fd.hiddenFragments.Count);
         if (fd.carryChips is { total: > 0 } carry && carry.tile is 7 or 50 or 1003)
             Add(carry.tile == 1003 ? "1003" : ((Constants.ChipType)carry.tile).ToString(), carry.tile, carry.total);
+        // The golems' goal comes with the golem mechanic, not with a colour goal: the screens show it all the same.
+        if (fd.climberSettings is { type: 2, maxOnField: > 0, climberLevelTarget: > 0 } golems)
+            Add(nameof(Constants.ChipType.StoneGolem), (int)Constants.ChipType.StoneGolem, golems.climberLevelTarget);
         foreach (var (id, count) in new[] { (fd.goal1?.colorId, fd.goal1?.count), (fd.goal2?.colorId, fd.goal2?.count), (fd.goal3?.colorId, fd.goal3?.count) })
         {
             if (id is { } i && count is > 0 and { } c) Add(i.ToString(CultureInfo.InvariantCulture), i, c);

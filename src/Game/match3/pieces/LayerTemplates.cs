@@ -123,7 +123,9 @@ public static class LayerTemplates
         var o = new SceneObject(Constants.ICE_ABILITY);
         o.SetActive(false);
         var ice = o.AddComponent<IceAbility>();
-        ice._lockSwap = ice._lockGravity = ice._lockReplace = ice._lockDestroy = true;
+        // The iced chip cannot be swapped, replaced or broken, but it falls with the board: holding its column would
+        // leave the cells below it empty for good.
+        ice._lockSwap = ice._lockReplace = ice._lockDestroy = true;
         for (var l = 1; l <= 3; l++)
         {
             ice.iceSpritesBack.Add(LayerLooks.IceBack(l));

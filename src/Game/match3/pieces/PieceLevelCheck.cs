@@ -45,6 +45,15 @@ public static class PieceLevelCheck
         {
             if (id == (int)Constants.ChipType.IceCrusher && count > crushers)
                 return $"a goal of {count} ice crushers with {crushers} on the board";
+            // Carried pieces, treasure maps and golems bring their own goal: a second one for the same pieces takes
+            // none of them until the first is full, and no more of them come to fill it.
+            if (count is not > 0 || id is not { } goal) continue;
+            if (fd.carryChips is { total: > 0 } carry && carry.tile is 7 or 50 or 10003 && goal == carry.tile)
+                return $"a goal of {count} pieces {goal} beside the goal of the {carry.total} carried ones";
+            if (fd.hiddenFragments.Count > 0 && (goal == fd.hiddenFragments[0].debrisID || goal == (int)Constants.ChipType.TreasureMap))
+                return $"a goal of {count} pieces {goal} beside the goal of the {fd.hiddenFragments.Count} treasure maps";
+            if (fd.climberSettings is { type: 2, maxOnField: > 0 } climbers && goal == (int)Constants.ChipType.StoneGolem)
+                return $"a goal of {count} golems beside the goal of the {climbers.climberLevelTarget} the golem holes bring";
         }
         foreach (var c in fd.iceCrushers ?? [])
         {

@@ -6,6 +6,7 @@ public enum AdPlacement
     OnOutOfMoves = 1,
     OnTryAgainLevel = 2,
     OnLevelCompleteCoinAd = 9,
+    OnBuyBoosterPopup = 17,
     Level_Start = 12,
     WoodenSpoon = 20,
     OvenMitten = 21,

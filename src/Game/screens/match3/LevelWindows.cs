@@ -20,6 +20,8 @@ public static class LevelWindows
         (UITimeUpWindow.Id, UITimeUpWindow.Build),
         (UILizardRunAwayWindow.Id, UILizardRunAwayWindow.Build),
         (UIOutOfMovesBombCountdownWindow.Id, UIOutOfMovesBombCountdownWindow.Build),
+        (UIBuyBoosterWindow.Id, UIBuyBoosterWindow.Build),
+        (UIBoosterUnlockedWindow.Id, UIBoosterUnlockedWindow.Build),
     ];
 
     /// <summary>Registers every level window's template (a template registered under the same id beforehand stays).</summary>
@@ -68,6 +70,14 @@ public static class LevelWindows
                 break;
             case UIQuitMatch3Window.Id:
                 LevelFlow.Window<UIQuitMatch3Window>(id)?.SetData(tasks).OpenWindow();
+                break;
+            case UIBuyBoosterWindow.Id:
+                // The first hand booster, as its button offers it.
+                if (GameController.HasInstance)
+                    LevelFlow.Window<UIBuyBoosterWindow>(id)?.SetData("match3", "match3_hammer", BoosterType.WoodenSpoon, GameController.Instance!.BoostersSettings.GetBoosterPrice(BoosterType.WoodenSpoon)).OpenPopup();
+                break;
+            case UIBoosterUnlockedWindow.Id:
+                LevelFlow.Window<UIBoosterUnlockedWindow>(id)?.SetData(BoosterType.OvenMitten).OpenPopup();
                 break;
             default:
                 Log.Info("level windows: no window for \"" + id + "\"");

@@ -38,6 +38,8 @@ public class UILevelCompleteWindow : UIBaseWindow
     public Button? BtnCoinAd;
     public Label? BtnWatchCoinAdCount;
     public Image[] starFX = [];
+    public RectTransform? NpcContainer;
+    public Image? npcStage;
 
     /// <summary>Stars lit so far in this opening.</summary>
     public int StarsLit { get; private set; }
@@ -59,10 +61,15 @@ public class UILevelCompleteWindow : UIBaseWindow
             LevelWindowKit.Icon(panel, "StarSlot" + i, "star_empty", new Vector2(x, y), new Vector2(size, size));
             w.starFX[i] = LevelWindowKit.Icon(panel, "Star" + i, "star_full", new Vector2(x, y), new Vector2(size, size));
         }
-        LevelWindowKit.Dark(panel, "Cheer", HudText.Get("LevelComplete.Title", "Level Complete!"), new Vector2(0, 130), new Vector2(560, 60), 44, bold: true);
-        UIWindowKit.Picture(panel, "ScoreInset", "panel_inset", new Vector2(0, 40), new Vector2(480, 84), sliced: true);
-        w.currentScoreNum = LevelWindowKit.Dark(panel, "Score", "", new Vector2(0, 40), new Vector2(440, 64), 38, bold: true);
-        var coins = UIWindowKit.Rect("Coins", panel, new Vector2(0, -70), new Vector2(320, 100));
+        LevelWindowKit.Dark(panel, "Cheer", HudText.Get("LevelComplete.Title", "Level Complete!"), new Vector2(0, 140), new Vector2(560, 60), 44, bold: true);
+        // The NPC dances on its stage at the left of the score and the coins.
+        w.npcStage = LevelWindowKit.Icon(panel, "NpcStage", "white", new Vector2(-168, -52), new Vector2(230, 84));
+        w.npcStage.Sprite = NpcArt.Get("stage_0");
+        w.NpcContainer = UIWindowKit.Rect("NpcContainer", panel, new Vector2(-168, -40), Vector2.Zero);
+        w.NpcContainer.LocalScale = new Vector3(0.66f, 0.66f, 1f);
+        UIWindowKit.Picture(panel, "ScoreInset", "panel_inset", new Vector2(100, 50), new Vector2(350, 84), sliced: true);
+        w.currentScoreNum = LevelWindowKit.Dark(panel, "Score", "", new Vector2(100, 50), new Vector2(320, 64), 36, bold: true);
+        var coins = UIWindowKit.Rect("Coins", panel, new Vector2(100, -56), new Vector2(320, 100));
         w.rewardCoinsContainer = coins;
         LevelWindowKit.Icon(coins, "Coin", "coin", new Vector2(-80, 0), new Vector2(90, 90));
         w.rewardCoinsText = LevelWindowKit.Dark(coins, "Count", "0", new Vector2(60, 0), new Vector2(170, 80), 56, bold: true);
@@ -124,7 +131,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         base.OpenWindow();
         oldstarsCount = SessionAssistant.logic?.BestStarsBefore ?? 0;
         if (currentScoreNum is not null) currentScoreNum.Text = HudText.Get("LevelComplete.Score", "Score: ") + LevelWindowKit.N(currentLevelScore);
-        HUDController.SetNpcPose("dancing", 1f);
+        PlaceNpc();
         HUDController.DisableButtons(true);
         retry = false;
         action = true;
@@ -226,6 +233,18 @@ public class UILevelCompleteWindow : UIBaseWindow
         QuitMatch3();
     }
 
+    /// <summary>The NPC of the level comes onto the window's stage and dances.</summary>
+    private void PlaceNpc()
+    {
+        if (NpcContainer is null || !GameController.HasInstance) return;
+        var game = GameController.Instance!;
+        game.AttachNpcToContainer(NpcContainer, CharacterSpinePose.dancing, 1f);
+        if (game.currentNPC is not { } npc || !npc.IsAlive()) return;
+        npc.SceneObject.SetActive(true);
+        npc.ShowNowImmediate();
+        if (npcStage is not null) npcStage.Sprite = NpcArt.Get("stage_" + Math.Clamp((int)npc.RarityType - 1, 0, 3).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     /// <summary>On to the next level's pre-level window while the player has a life, the level set goes on and the
     /// level is not the last of a chapter of 20; otherwise out of the level.</summary>
     public void QuitMatch3()
@@ -236,8 +255,27 @@ public class UILevelCompleteWindow : UIBaseWindow
         HUDController.SetNpcPose("idle", 0f);
         var progressLevel = LevelFlow.PlayerLevel;
         var max = LevelEnding.Settings.GetMaxMatch3Level(match3Type, levelKey);
-        if (GoesToNextLevel(progressLevel, currentLevel, max, LevelFlow.HasLife)) LoadNextLevel();
-        else LevelFlow.QuitMatch3Level();
+        if (GoesToNextLevel(progressLevel, currentLevel, max, LevelFlow.HasLife))
+        {
+            if (!TryOpenUnlockBoosterPopup(LoadNextLevel)) LoadNextLevel();
+        }
+        else if (!TryOpenUnlockBoosterPopup(LevelFlow.QuitMatch3Level))
+        {
+            LevelFlow.QuitMatch3Level();
+        }
+    }
+
+    /// <summary>On a main-map level, the booster that unlocks at the level now reached is announced first; the popup's
+    /// closing goes on with <paramref name="action"/>. False when there is none to announce.</summary>
+    public bool TryOpenUnlockBoosterPopup(Action action)
+    {
+        if (!GameController.HasInstance || LevelLoadController.Match3Type != Match3Type.Default) return false;
+        var game = GameController.Instance!;
+        if (!game.BoostersSettings.IsNewBoosterUnlocked(game.Progress.Match3Level, game.Progress.MaxMatch3Level, out var type)) return false;
+        if (LevelFlow.Window<UIBoosterUnlockedWindow>(UIBoosterUnlockedWindow.Id) is not { } window) return false;
+        Log.Info("booster unlocked: " + type);
+        window.SetData(type).OpenPopup(_ => action(), false);
+        return true;
     }
 
     /// <summary>The next level follows unless the player's level begins a new chapter of 20 (21, 41...), the level is

@@ -37,9 +37,14 @@ public class UIMatch3TaskWindow : UIBaseWindow
         [(BoosterType.Bomb_H, 1.6f), (BoosterType.Bomb_Square, 1.6f), (BoosterType.Bomb_Rainbow, 1.6f)];
 
 
+    /// <summary>The NPC to play with: the row of NPCs the level offers and the chosen one on its stage.</summary>
+    public NpcHelperChoice? npcChoice;
+    public Button? greyPlayButton;
+    public Label? chooseOtherNpcDes;
+
     public static SceneObject Build()
     {
-        var parts = UIWindowKit.Popup<UIMatch3TaskWindow>(Id, new Vector2(640, 760), ribbon: true, close: true, panelY: -20);
+        var parts = UIWindowKit.Popup<UIMatch3TaskWindow>(Id, new Vector2(640, 1160), ribbon: true, close: true, panelY: -30);
         var w = parts.Window;
         var panel = parts.Panel;
         w.LevelTitleText = parts.Title;
@@ -47,21 +52,35 @@ public class UIMatch3TaskWindow : UIBaseWindow
         w.bestStars = new Image[3];
         for (var i = 0; i < 3; i++)
         {
-            var x = (i - 1) * 120;
-            var y = i == 1 ? 250 : 225;
-            LevelWindowKit.Icon(panel, "StarSlot" + i, "star_empty", new Vector2(x, y), new Vector2(110, 110));
-            w.bestStars[i] = LevelWindowKit.Icon(panel, "Star" + i, "star_full", new Vector2(x, y), new Vector2(110, 110));
+            var x = (i - 1) * 110;
+            var y = i == 1 ? 500 : 482;
+            LevelWindowKit.Icon(panel, "StarSlot" + i, "star_empty", new Vector2(x, y), new Vector2(96, 96));
+            w.bestStars[i] = LevelWindowKit.Icon(panel, "Star" + i, "star_full", new Vector2(x, y), new Vector2(96, 96));
         }
-        LevelWindowKit.Dark(panel, "GoalsCaption", HudText.Get("TasksForLevelWindow.Goals", "Collect"), new Vector2(0, 130), new Vector2(500, 44), 32, bold: true);
-        w.LevelTasksContainer = LevelWindowKit.GoalsRow(panel, new Vector2(0, 30), new Vector2(560, 160));
-        var timed = UIWindowKit.Rect("TimedBoosters", panel, new Vector2(0, -110), new Vector2(480, 70));
+        w.npcChoice = NpcHelperChoice.Build(panel, 230, tryAgain: false);
+        w.chooseOtherNpcDes = LevelWindowKit.Dark(panel, "ChooseOtherNpc", NpcText.Get("npc.chooseother", "Pick a helper you own to play"), new Vector2(0, 178), new Vector2(540, 44), 28, bold: true);
+        w.chooseOtherNpcDes.SceneObject.SetActive(false);
+        w.npcChoice.chooseOtherNpcDes = w.chooseOtherNpcDes.SceneObject;
+        LevelWindowKit.Dark(panel, "GoalsCaption", HudText.Get("TasksForLevelWindow.Goals", "Collect"), new Vector2(0, -95), new Vector2(500, 44), 32, bold: true);
+        w.LevelTasksContainer = LevelWindowKit.GoalsRow(panel, new Vector2(0, -190), new Vector2(560, 150));
+        var timed = UIWindowKit.Rect("TimedBoosters", panel, new Vector2(0, -310), new Vector2(480, 70));
         LevelWindowKit.Icon(timed, "Energy", "energy", new Vector2(-150, 0), new Vector2(60, 60));
         w.TotalTime = LevelWindowKit.Dark(timed, "TotalTime", "", new Vector2(40, 0), new Vector2(300, 60), 32, bold: true);
         w.TimedBoosters = timed.SceneObject;
-        w.playButton = UIWindowKit.Button(panel, "Play", UIArt.ButtonStyle.Green, new Vector2(0, -250), new Vector2(360, 124), out var play, 54);
+        w.playButton = UIWindowKit.Button(panel, "Play", UIArt.ButtonStyle.Green, new Vector2(0, -445), new Vector2(360, 124), out var play, 54);
         play.Text = HudText.Get("TasksForLevelWindow.Play", "Play");
         w.playButton.OnClick.AddListener(w.OnClickPlayButton);
-        w.randomBoosterButton = UIWindowKit.Button(panel, "FreeBooster", UIArt.ButtonStyle.Blue, new Vector2(-252, -250), new Vector2(104, 116), out var free, 26);
+        // Shown instead of Play while a locked NPC stands on the stage: it points the player at the row.
+        w.greyPlayButton = UIWindowKit.Button(panel, "GreyPlay", UIArt.ButtonStyle.Blue, new Vector2(0, -445), new Vector2(360, 124), out var grey, 54);
+        grey.Text = HudText.Get("TasksForLevelWindow.Play", "Play");
+        grey.Color = Color.White.WithAlpha(0.7f);
+        w.greyPlayButton.GetComponent<Image>()!.Color = Color.FromBytes(0xB4, 0xB4, 0xBC);
+        w.greyPlayButton.OnClick.AddListener(w.OnClickGreyPlayButton);
+        w.greyPlayButton.SceneObject.SetActive(false);
+        w.npcChoice.playButton = w.playButton;
+        w.npcChoice.greyPlayButton = w.greyPlayButton;
+        w.randomBoosterButton = UIWindowKit.Button(panel, "FreeBooster", UIArt.ButtonStyle.Blue, new Vector2(-252, -445), new Vector2(104, 116), out var free, 26);
+        w.npcChoice.onPlayEnabled = flag => w.randomBoosterButton?.SceneObject.SetActive(flag);
         free.Text = "";
         w.randomBoosterImage = UIWindowKit.Rect("Booster", w.randomBoosterButton.Transform, new Vector2(0, 8), new Vector2(80, 80)).SceneObject.AddComponent<Image>();
         w.randomBoosterImage.PreserveAspect = true;
@@ -72,6 +91,21 @@ public class UIMatch3TaskWindow : UIBaseWindow
         w.randomBoosterButton.OnClick.AddListener(w.OnClickPlayWithBoosterButton);
         w.ShowOffer(0);
         return UIWindowKit.Finish(parts);
+    }
+
+    /// <summary>A tapped preview item: that NPC stands on the stage.</summary>
+    public void OnClickNpcAvatar(int charID, int index) => npcChoice?.OnClickNpcAvatar(charID, index);
+
+    /// <summary>The grey Play (a locked NPC on the stage) asks for another NPC, with the row pulsing once.</summary>
+    public void OnClickGreyPlayButton()
+    {
+        chooseOtherNpcDes?.SceneObject.SetActive(true);
+        if (npcChoice?.npcScrollView is { } row)
+        {
+            row.KillTweens();
+            row.LocalScale = Vector3.One;
+            row.TweenScale(new Vector3(1.05f, 1.05f, 1f), 0.18f).SetEase(Ease.OutQuad).SetLoops(4, LoopType.Yoyo);
+        }
     }
 
     /// <summary>Prepares the window for the level chosen (the current level of the level loader).</summary>
@@ -101,6 +135,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
         if (LevelTasksContainer is not null) LevelWindowKit.FillAmounts(LevelTasksContainer, goals?.ToList() ?? [], HUDController.DifficultyIndex());
         UpdateTimedBoosters();
         base.OpenWindow();
+        npcChoice?.InitNPCPreviews(levelNum);
         if (randomBoosterButton is not null) randomBoosterButton.Interactable = true;
         ShowOffer(0);
         InvokeHelper.Invoke(() =>
@@ -168,6 +203,8 @@ public class UIMatch3TaskWindow : UIBaseWindow
     public void OnClickPlayButton()
     {
         if (!IsWindowVisible()) return;
+        // Nothing starts without an owned NPC on the stage; the one there is taken into the level.
+        if (npcChoice is not null && !npcChoice.TakeChosenNpc()) return;
         if (fromMatch3)
         {
             StartLevelFromMatch3Scene();
@@ -206,6 +243,8 @@ public class UIMatch3TaskWindow : UIBaseWindow
         Log.Info("void CloseWindow()");
         HUDController.UpdateSessionEventTime();
         var leave = fromMatch3;
+        npcChoice?.RemoveNPCFromStage();
+        npcChoice?.ClearPreviews();
         if (leave && GameController.HasInstance) GameController.Instance!.ClearSelectedBoosters();
         base.CloseWindow();
         if (leave) LevelFlow.QuitMatch3Level();

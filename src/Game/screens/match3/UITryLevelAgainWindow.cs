@@ -21,40 +21,53 @@ public class UITryLevelAgainWindow : UIBaseWindow
     public Label? livesCount;
     public List<UIBoosterElement> boosterElements = [];
     public Button? RetryButton;
+    public Button? greyRetryButton;
+
+    /// <summary>The NPC to play the retry with (owned NPCs with a level, the stage greeting).</summary>
+    public NpcHelperChoice? npcChoice;
     private GameController? subscribed;
 
     public static SceneObject Build()
     {
-        var parts = UIWindowKit.Popup<UITryLevelAgainWindow>(Id, new Vector2(640, 860), ribbon: true, close: true, panelY: -10);
+        var parts = UIWindowKit.Popup<UITryLevelAgainWindow>(Id, new Vector2(640, 1180), ribbon: true, close: true, panelY: -30);
         var w = parts.Window;
         var panel = parts.Panel;
         w.LevelTitleText = parts.Title;
         parts.Close!.OnClick.AddListener(w.ButtonCloseAction);
 
-        var heart = LevelWindowKit.Icon(panel, "Lives", "heart", new Vector2(0, 290), new Vector2(150, 150));
+        var heart = LevelWindowKit.Icon(panel, "Lives", "heart", new Vector2(0, 478), new Vector2(120, 120));
         w.livesIcon = heart.SceneObject;
         w.livesCount = LevelWindowKit.Light(heart.Transform, "Count", "5", new Vector2(0, 4), new Vector2(100, 70), 52);
-        w.brokenHeart = LevelWindowKit.Icon(panel, "BrokenHeart", "heart_broken", new Vector2(0, 290), new Vector2(150, 150)).SceneObject;
-        var infinity = LevelWindowKit.Icon(panel, "InfiniteLives", "heart", new Vector2(0, 290), new Vector2(150, 150));
+        w.brokenHeart = LevelWindowKit.Icon(panel, "BrokenHeart", "heart_broken", new Vector2(0, 478), new Vector2(120, 120)).SceneObject;
+        var infinity = LevelWindowKit.Icon(panel, "InfiniteLives", "heart", new Vector2(0, 478), new Vector2(120, 120));
         LevelWindowKit.Light(infinity.Transform, "Infinity", "∞", new Vector2(0, 4), new Vector2(100, 70), 60);
         w.infinityLivesIcon = infinity.SceneObject;
 
-        LevelWindowKit.Dark(panel, "GoalsCaption", HudText.Get("TryLevelAgain.Goals", "Goals"), new Vector2(0, 175), new Vector2(500, 44), 30, bold: true);
-        w.LevelTasksContainer = LevelWindowKit.GoalsRow(panel, new Vector2(0, 80), new Vector2(560, 150));
+        w.npcChoice = NpcHelperChoice.Build(panel, 210, tryAgain: true);
+        LevelWindowKit.Dark(panel, "GoalsCaption", HudText.Get("TryLevelAgain.Goals", "Goals"), new Vector2(0, -110), new Vector2(500, 44), 30, bold: true);
+        w.LevelTasksContainer = LevelWindowKit.GoalsRow(panel, new Vector2(0, -190), new Vector2(560, 120));
 
-        LevelWindowKit.Dark(panel, "BoostersCaption", HudText.Get("TryLevelAgain.Boosters", "Take a booster along"), new Vector2(0, -30), new Vector2(520, 44), 30);
+        LevelWindowKit.Dark(panel, "BoostersCaption", HudText.Get("TryLevelAgain.Boosters", "Take a booster along"), new Vector2(0, -280), new Vector2(520, 44), 30);
         BoosterType[] kinds = [BoosterType.Bomb_Square, BoosterType.Bomb_Rainbow, BoosterType.Bomb_FishFly];
         for (var i = 0; i < kinds.Length; i++)
         {
             var type = kinds[i];
-            var element = UIBoosterElement.Make(panel, type, new Vector2(-170 + i * 170, -130));
+            var element = UIBoosterElement.Make(panel, type, new Vector2(-170 + i * 170, -370));
             element.Button!.OnClick.AddListener(() => w.OnBoosterButtonClick(type));
             w.boosterElements.Add(element);
         }
 
-        w.RetryButton = UIWindowKit.Button(panel, "Retry", UIArt.ButtonStyle.Green, new Vector2(0, -300), new Vector2(400, 124), out var retry, 50);
+        w.RetryButton = UIWindowKit.Button(panel, "Retry", UIArt.ButtonStyle.Green, new Vector2(0, -500), new Vector2(400, 124), out var retry, 50);
         retry.Text = HudText.Get("TasksForLevelWindow.Retry", "Retry");
         w.RetryButton.OnClick.AddListener(w.ButtonRetryAction);
+        // The grey Retry stands in while a locked NPC is on the stage.
+        w.greyRetryButton = UIWindowKit.Button(panel, "GreyRetry", UIArt.ButtonStyle.Blue, new Vector2(0, -500), new Vector2(400, 124), out var grey, 50);
+        grey.Text = retry.Text;
+        grey.Color = Color.White.WithAlpha(0.7f);
+        w.greyRetryButton.GetComponent<Image>()!.Color = Color.FromBytes(0xB4, 0xB4, 0xBC);
+        w.greyRetryButton.SceneObject.SetActive(false);
+        w.npcChoice.playButton = w.RetryButton;
+        w.npcChoice.greyPlayButton = w.greyRetryButton;
         return UIWindowKit.Finish(parts);
     }
 
@@ -90,9 +103,12 @@ public class UITryLevelAgainWindow : UIBaseWindow
         if (!isReplay) livesIcon?.SetActive(false);
         if (livesCount is not null) livesCount.Text = LevelWindowKit.N(LevelFlow.Hearts);
         base.OpenWindow();
+        npcChoice?.InitNPCPreviews(LevelNumToPlay);
         HUDController.HideInventory(false);
         UpdateBoosters();
     }
+
+    public void OnClickNpcAvatar(int charID, int index) => npcChoice?.OnClickNpcAvatar(charID, index);
 
     public void OnInfinityLivesChanged(bool infinite)
     {
@@ -114,16 +130,8 @@ public class UITryLevelAgainWindow : UIBaseWindow
             return;
         }
         var price = game.BoostersSettings.GetBoosterPrice(type);
-        var alert = UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId);
-        if (alert is null) return;
-        alert.SetData(new AlertPopupParameters
-        {
-            TitleText = HudText.Get("BuyBooster.Title", "Buy boosters"),
-            DescriptionText = string.Format(System.Globalization.CultureInfo.InvariantCulture, HudText.Get("BuyBooster.Desc", "3 boosters for {0} coins?"), price),
-            ShowButtonAccept = true,
-            ShowButtonDenied = true,
-        });
-        alert.OpenPopup(p => ProcessBuyPopupCallback(type, p.CallbackType));
+        if (LevelFlow.Window<UIBuyBoosterWindow>(UIBuyBoosterWindow.Id) is not { } buy) return;
+        buy.SetData("match3", "boosters_after_fail", type, price).OpenPopup(p => ProcessBuyPopupCallback(type, p.CallbackType), false);
     }
 
     public void ProcessBuyPopupCallback(BoosterType type, PopupCallbackType result)
@@ -146,6 +154,8 @@ public class UITryLevelAgainWindow : UIBaseWindow
     /// <summary>Plays the level again in place, while a heart or infinite lives are left.</summary>
     public void ButtonRetryAction()
     {
+        // The retry needs an owned NPC on the stage, which becomes the one taken into the level.
+        if (npcChoice is not null && !npcChoice.TakeChosenNpc()) return;
         if (GameController.HasInstance && GameController.Instance!.IsProgressLoaded()) GameController.Instance.Progress.Match3Level = LevelNumToPlay;
         if (!IsWindowVisible()) return;
         var play = LevelFlow.HasLife;
@@ -170,6 +180,8 @@ public class UITryLevelAgainWindow : UIBaseWindow
     {
         if (subscribed is not null) subscribed.OnIsInfiniteLivesChange -= OnInfinityLivesChanged;
         subscribed = null;
+        npcChoice?.RemoveNPCFromStage();
+        npcChoice?.ClearPreviews();
         base.CloseWindow();
     }
 }

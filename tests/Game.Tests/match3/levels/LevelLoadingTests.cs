@@ -103,4 +103,18 @@ public class LevelLoadingTests
         Assert.Equal([7, 3, 36], tasks.Keys);
         Assert.Equal([5, 9, 6], tasks.Values);
     }
+
+    [Fact]
+    public void TheGolemsGoalIsAmongTheTasksBeforeTheLevel()
+    {
+        // A golem hole (a birth cell with no climber colour) and the golem mechanic: the screens show its goal.
+        using var host = new HeadlessHost();
+        var text = "<root><Level>" + string.Concat(Enumerable.Range(0, 2).Select(l =>
+            "<Line>" + string.Concat(Enumerable.Range(0, 5).Select(x => $"<Cell exists=\"true\"{(l == 1 && x == 4 ? " clb_b_point=\"true\"" : "")} />")) + "</Line>"))
+            + "<CollectChip1 CollectChipColor1=\"2\" CollectChipCount1=\"12\" /><ClimberOptions squid_level_target=\"3\" max_on_field=\"1\" type=\"2\" /></Level></root>";
+        host.Files.WriteAllText("MainLevels/st905.xml", text);
+        var tasks = LevelLoadController.GetLevelTasks(905)!;
+        Assert.Equal([11, 2], tasks.Keys);
+        Assert.Equal([3, 12], tasks.Values);
+    }
 }

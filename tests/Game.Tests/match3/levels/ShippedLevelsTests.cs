@@ -56,9 +56,21 @@ public class ShippedLevelsTests(ITestOutputHelper output)
     {
         if (id == (int)Constants.ChipType.TreasureMap) return fd.hiddenFragments.Count;
         if (fd.carryChips is { } carry && carry.tile == id) return carry.total;
+        // Golems hatch from golem holes (birth cells without a climber colour) as long as the level needs them.
+        if (id == (int)Constants.ChipType.StoneGolem && fd.climberSettings is { type: 2 } golems)
+            return fd.lines.SelectMany(l => l.cells).Any(c => c.exists && c.lizardBirth && c.lizardColor is null or < 0 or > 5 and not 19 and not 49) ? golems.climberLevelTarget : 0;
         var cells = fd.lines.SelectMany(l => l.cells).Where(c => c.exists).ToList();
+        // Lizards and unicorns come from their holes and the cells that place them, as many as the level needs; the
+        // level places every minion.
+        if (id is Lizard.GoalId or (int)Constants.ChipType.Unicorn && fd.climberSettings is { maxOnField: > 0 } climbers)
+            return cells.Any(c => c.lizardBirth || c.lizardColor is not null) ? climbers.climberLevelTarget : 0;
         switch (id)
         {
+            case (int)Constants.ChipType.MinionBall: return cells.Count(c => c.lizardColor == id);
+            case (int)Constants.ChipType.Ground: return cells.Where(c => string.IsNullOrEmpty(c.stone)).Sum(c => LevelDataXML.DiamondsInGround(c.ground));
+            case (int)Constants.ChipType.Honey: return cells.Count(c => c.slime > 0);
+            case (int)Constants.ChipType.Grass: return cells.Count(c => c.grass > 0);
+            case (int)Constants.ChipType.IceShell: return cells.Count(c => c.ice > 0);
             // Gold comes a piece per nugget level and an item per bottle level.
             case (int)Constants.ChipType.GoldFromNugget:
                 return cells.Where(c => c.slime < 1).Sum(c => c.nugget) + cells.Where(c => c.box == FieldAssistant.GoldBottleBox).Sum(c => c.boxLevel);

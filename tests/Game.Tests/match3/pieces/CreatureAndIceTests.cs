@@ -250,4 +250,24 @@ public class CreatureAndIceTests
         Assert.NotNull(ice);
         Assert.Same(ice.GetRoot(), f.Board.GetChip(4, 4));
     }
+
+    [Fact]
+    public void AnIcedChipFallsWithTheBoardSoTheCellsBelowItFillAgain()
+    {
+        // A column of four on a board whose chips fall: ice on the third chip from the bottom, then the one below it goes.
+        using var f = new Frelvania.Game.Tests.Match3.Board.BoardFixture();
+        f.Build(Frelvania.Game.Tests.Match3.Board.BoardFixture.Layout("0", "1", "2", "3"));
+        f.StartSession();
+        var chip = f.Board.GetChip(0, 2)!;
+        var ice = IceAbility.PutOn(chip, 2)!;
+        var below = f.Board.GetChip(0, 1)!;
+        SessionAssistant.EventCount++;
+        f.Board.GetSlot(0, 1)!.ProcessExplode();
+        Assert.True(f.Host.RunUntil(() => !below.IsAlive() && f.Session.gravity == 0 && f.Session.matching == 0 && f.Board.GetChip(0, 1) is not null, 600));
+        // The iced chip has dropped into the cleared cell with its ice, and the chip above it with it.
+        Assert.Same(chip, f.Board.GetChip(0, 1));
+        Assert.Same(ice, chip.GetAbility<IceAbility>());
+        Assert.NotNull(f.Board.GetChip(0, 2));
+        Assert.True(chip.LockSwap);
+    }
 }

@@ -232,5 +232,36 @@ public class CreatureLevelPlayTests
         Assert.False(Play(f, c => false));
         Assert.Equal(CollectLevelLogic.OutOfMovesBombCountdownWindow, f.Rules.RequestedEndWindow);
     }
-}
 
+    // ---- minion ----
+
+    private static PieceFixture MinionLevel() => new(6, 6, cell: (x, y, c) =>
+    {
+        Refill(x, y, c);
+        if ((x, y) is (1, 1) or (4, 2) or (2, 4)) c.lizardColor = (int)Constants.ChipType.MinionBall;
+    }, colour: Pairs, level: fd =>
+    {
+        fd.goal1 = new Goal1 { colorId = (int)Constants.ChipType.MinionBall, count = 3 };
+        fd.climberSettings = new ClimberSettings { maxOnField = 3, type = 3, climberLevelTarget = 3 };
+    });
+
+    private static bool UnderAMinion(Chip c) => c.parentSlot?.slot?.HasAbility<MinionAbility>() ?? false;
+
+    [Fact]
+    public void AMinionLevelIsWonByCatchingTheFloatingMinionsTwice()
+    {
+        using var f = MinionLevel();
+        Assert.True(Play(f, UnderAMinion));
+        Assert.Equal(3, f.Rules.GetTask((int)Constants.ChipType.MinionBall)!.Collected);
+        Assert.Empty(f.Board.GetCachedItems<MinionAbility>() ?? []);
+    }
+
+    [Fact]
+    public void AMinionLevelIsLostWhenTheMovesRunOut()
+    {
+        using var f = MinionLevel();
+        f.Rules.MovesCount = 2;
+        Assert.False(Play(f, UnderAMinion, avoid: true));
+        Assert.StartsWith(LevelLogic.OutOfMovesWindow, f.Rules.RequestedEndWindow);
+    }
+}

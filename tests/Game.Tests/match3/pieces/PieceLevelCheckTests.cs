@@ -20,6 +20,9 @@ public class PieceLevelCheckTests
         { "empty bottle", "a colour bottle of capacity 0: it must hold one chip or more at cell (3, 5)" },
         { "pumpkin", "a pumpkin of 3 x 2 reaching past the board at cell (4, 1)" },
         { "crusher", "the lane of the ice crusher at cell (2, 1) is blocked at cell (2, -1)" },
+        { "lamps twice", "a goal of 3 pieces 7 beside the goal of the 4 carried ones" },
+        { "maps twice", "a goal of 2 pieces 38 beside the goal of the 1 treasure maps" },
+        { "golems twice", "a goal of 2 golems beside the goal of the 2 the golem holes bring" },
     };
 
     [Theory]
@@ -56,6 +59,19 @@ public class PieceLevelCheckTests
                 case "crusher":
                     f.iceCrushers = [new IceCrushers { x = 2, y = 1, width = 1, height = 3, orientDegrees = (int)MoveDirection.Down }];
                     break;
+                case "lamps twice":
+                    f.carryChips = new CarryChips { tile = 7, max = 2, total = 4 };
+                    f.goal2 = new Goal2 { colorId = 7, count = 3 };
+                    break;
+                case "maps twice":
+                    f.hiddenFragments.Add(new HiddenFragment { x = 1, y = 1, type = 2, debrisID = 38 });
+                    f.goal2 = new Goal2 { colorId = 38, count = 2 };
+                    break;
+                case "golems twice":
+                    f.lines[2].cells[5].lizardBirth = true;
+                    f.climberSettings = new ClimberSettings { type = 2, maxOnField = 1, climberLevelTarget = 2 };
+                    f.goal2 = new Goal2 { colorId = 11, count = 2 };
+                    break;
             }
         });
         Assert.Equal($"The level \"MainLevels/st777.xml\" is refused: {reason}", PieceLevelCheck.Problem(fd));
@@ -75,6 +91,11 @@ public class PieceLevelCheckTests
             f.lines[0].cells[3].bottleTargetColors = "0, 5";
             f.lines[0].cells[3].bottleCapacity = 6;
             f.iceCrushers = [new IceCrushers { x = 2, y = 3, width = 1, height = 3, orientDegrees = (int)MoveDirection.Down }];
+            // Carried lamps, treasure maps and golems with goals of their own only.
+            f.carryChips = new CarryChips { tile = 7, max = 2, total = 4 };
+            f.hiddenFragments.Add(new HiddenFragment { x = 1, y = 1, type = 2, debrisID = 38 });
+            f.climberSettings = new ClimberSettings { type = 2, maxOnField = 1, climberLevelTarget = 2 };
+            f.goal2 = new Goal2 { colorId = 2, count = 10 };
         });
         Assert.Null(PieceLevelCheck.Problem(fd));
     }

@@ -124,7 +124,7 @@ public class GoalWidgetTests
     }
 
     /// <summary>The goal ids the board's pieces report when they break or are collected.</summary>
-    public static TheoryData<int> PieceGoals => [6, 7, 11, 17, 27, 28, 30, 31, 48, 55, 57, 59, 67, 1004, 10001];
+    public static TheoryData<int> PieceGoals => [6, 7, 11, 16, 17, 18, 27, 28, 30, 31, 42, 45, 46, 48, 49, 55, 57, 59, 67, 1004, 10001, 10003, 10006, 10007, 10008];
 
     [Theory]
     [MemberData(nameof(PieceGoals))]
@@ -152,6 +152,12 @@ public class GoalWidgetTests
         Assert.Same(PieceLooks.Stone(1), catalogue.GetIconByID((int)Constants.ChipType.Stone));
         Assert.Same(PieceLooks.BubbleGum(2), catalogue.GetIconByID((int)Constants.ChipType.BubbleGum));
         Assert.Same(PieceLooks.DuckPool(1, true), catalogue.GetIconByID((int)Constants.ChipType.ToyDuckBox));
+        // The layers and the minion show their own pictures too.
+        Assert.Same(AreaLooks.Minion(1), catalogue.GetIconByID((int)Constants.ChipType.MinionBall));
+        Assert.Same(AreaLooks.HoneyPot(), catalogue.GetIconByID((int)Constants.ChipType.Honey));
+        Assert.Same(AreaLooks.ShellFront(2), catalogue.GetIconByID((int)Constants.ChipType.IceShell));
+        Assert.Same(CreatureLooks.IceMushroom(), catalogue.GetIconByID((int)Constants.ChipType.IceMushroom));
+        Assert.Same(CreatureLooks.SantaHat(), catalogue.GetIconByID((int)Constants.ChipType.SantaHat));
         // The one- and two-level chain locks look different.
         Assert.NotSame(catalogue.GetIconByID(30), catalogue.GetIconByID(31));
     }

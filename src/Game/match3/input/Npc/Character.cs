@@ -96,6 +96,9 @@ public partial class Character : Component
     public Transform? chargingConnectorPS;
     public Transform? dancingConnectorPS;
     public Image? skillToCastSp;
+
+    /// <summary>The icon set of chips and power-ups the NPC shows (its badge chip; the chip hints).</summary>
+    public QuestTargetIconConfigure? iconConfigure;
     public UITweenMoveAnimation? NpcTween;
     public bool IsReadyToCastSkill;
     public List<Slot> SlotToFillBooster = [];
@@ -200,7 +203,7 @@ public partial class Character : Component
     public void SetSkillToCastSp()
     {
         if (skillToCastSp is null) return;
-        skillToCastSp.Sprite = PieceArt.Chip(Host, ChipToCollect);
+        skillToCastSp.Sprite = (iconConfigure ??= QuestTargetIconConfigure.Of(Host)).SimpleChip(ChipToCollect) ?? PieceArt.Chip(Host, ChipToCollect);
     }
 
     // ---- poses ----

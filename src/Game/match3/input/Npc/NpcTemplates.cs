@@ -53,6 +53,7 @@ public static class NpcTemplates
         t.Register(DancingFx, () => Glow(DancingFx, new Color(1f, 0.6f, 0.9f, 1f), 220, false));
         t.Register(ChipHintsKey, ChipHintsUI.Build);
         t.Register(UINPCCardItem.PrefabKey, UINPCCardItem.Build);
+        t.Register(UINPCPreviewItem.PrefabKey, UINPCPreviewItem.Build);
         foreach (var (id, build) in new (string, Func<SceneObject>)[]
                  {
                      (UINPCsPopup.Id, UINPCsPopup.Build), (UINPCProfilePopup.Id, UINPCProfilePopup.Build),

@@ -38,7 +38,10 @@ public abstract class ClimberMiniLogic : LevelMiniLogic
 
     public int MovingCounter => _movingCounter;
 
-    public bool Running => _holeList is not null;
+    public bool Running => _holeList is not null || !NeedsHoles && _playing;
+
+    /// <summary>The mechanic runs only on a board with holes of its kind (the minions' runs without: the level places them).</summary>
+    protected virtual bool NeedsHoles => true;
 
     protected static FieldAssistant? Board => FieldAssistant.main;
 
@@ -62,6 +65,7 @@ public abstract class ClimberMiniLogic : LevelMiniLogic
                 _holeList = board.GetCachedItems(holes);
                 StartRoutine(MainRoutine());
             }
+            else if (!NeedsHoles) StartRoutine(MainRoutine());
         }
         else
         {
@@ -80,25 +84,15 @@ public abstract class ClimberMiniLogic : LevelMiniLogic
         _prevMovesCount = 0;
     }
 
-    /// <summary>One turn of the creatures after a spent move (the frame of the minions).</summary>
-    protected virtual void Turn() { }
-
     /// <summary>Runs a turn after each spent move, once the board is settled.</summary>
-    public override IEnumerator MainRoutine() => AfterEachSpentMove(TurnAndUnlock);
-
-    private IEnumerator TurnAndUnlock()
-    {
-        Turn();
-        ControlAssistant.UnlockInput();
-        yield return null;
-    }
+    public override IEnumerator MainRoutine() => PerMoveCycle(0.1f);
 
     // ---- the per-move cycle of the lizard and the golem ----
 
     /// <summary>After each spent move: lock the input, wait for a settled board, run the turn.</summary>
     protected IEnumerator PerMoveCycle(float settle)
     {
-        if (_holeList is null) yield break;
+        if (_holeList is null && NeedsHoles) yield break;
         while (true)
         {
             var moves = Logic?.MovesCount ?? 0;
@@ -160,7 +154,7 @@ public abstract class ClimberMiniLogic : LevelMiniLogic
     // ---- the moving test ----
 
     /// <summary>True while some creature's chip is moving, has no slot or is being destroyed.</summary>
-    public bool HasMoving()
+    public virtual bool HasMoving()
     {
         foreach (var o in CreatureList)
         {
@@ -182,11 +176,14 @@ public abstract class ClimberMiniLogic : LevelMiniLogic
         if (_bornCount < _total && onField < _maxOnField)
         {
             LogTopUp(onField);
-            AddOnField(Math.Min(_maxOnField - onField, _total - _bornCount));
+            AddCreatures(Math.Min(_maxOnField - onField, _total - _bornCount));
         }
     }
 
     protected virtual void LogTopUp(int onField) { }
+
+    /// <summary>Tops the board up with <paramref name="count"/> creatures.</summary>
+    protected virtual void AddCreatures(int count) => AddOnField(count);
 
     /// <summary>Draws a hole index in [0, count).</summary>
     protected virtual int DrawHole(int count) => EngineRandom.Range(0, count);

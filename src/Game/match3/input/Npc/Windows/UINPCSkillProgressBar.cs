@@ -5,9 +5,9 @@ namespace Match3Engine;
 
 /// <summary>
 /// An in-level widget that counts chips of one colour and makes the current NPC cast when the count is reached; the
-/// HUD does not drive it, its operations are there to be bound. Least form: the level goal it would add to the rules
-/// (a goal task of its colour) is not made; counts reach it through <see cref="AddSkillChipCount"/> and
-/// <see cref="SetSkillChipNum"/>.
+/// HUD does not drive it, its operations are there to be bound. Its restart adds a goal task of its colour to the
+/// level's rules (not a main goal: no slot, the level does not wait for it); counts reach the bar through
+/// <see cref="AddSkillChipCount"/>, <see cref="SetSkillChipNum"/> and the task's updates.
 /// </summary>
 public class UINPCSkillProgressBar : Component
 {
@@ -58,11 +58,33 @@ public class UINPCSkillProgressBar : Component
         Reset();
     }
 
-    public void CreateTask() => SessionAssistant.OnSessionStart -= CreateTask;
+    /// <summary>The bar's goal task while it is in the level's rules.</summary>
+    public TargetNPCSkillTask? _activateTask;
+
+    public void CreateTask()
+    {
+        SessionAssistant.OnSessionStart -= CreateTask;
+        if (SessionAssistant.logic is not CollectLevelLogic logic) return;
+        var task = new TargetNPCSkillTask(targetColor, activateCount) { target = skillChipTransform, taskTargetType = TargetNPCSkillTask.SkillTaskType };
+        task.OnUpdate += OnTaskUpdate;
+        task.OnComplete += OnTaskComplete;
+        task.OnPrepareAnimate += static _ => { };
+        _activateTask = task;
+        logic.AddTask(task);
+    }
 
     public void RemoveTask()
     {
+        if (_activateTask is null) return;
+        if (SessionAssistant.logic is CollectLevelLogic logic) logic.RemoveTask(_activateTask);
+        _activateTask.OnUpdate -= OnTaskUpdate;
+        _activateTask.OnComplete -= OnTaskComplete;
+        _activateTask = null;
     }
+
+    private void OnTaskUpdate(CollectingTask task) => CurrentSkillChipCount = task.Collected;
+
+    private void OnTaskComplete(CollectingTask task) => OnTaskComplete();
 
     public void SetSkillChipNum(int value) => CurrentSkillChipCount = value;
 

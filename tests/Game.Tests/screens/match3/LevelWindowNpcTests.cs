@@ -1,0 +1,157 @@
+using Frelvania.Game.App;
+using Frelvania.Game.Screens.Match3;
+using Frelvania.Game.Tests.App;
+using Match3Engine;
+
+namespace Frelvania.Game.Tests.Screens.Match3;
+
+/// <summary>The NPC in the level windows: chosen before a level and before a retry from the NPCs the level allows,
+/// standing on the window's stage, and dancing in the level-complete window.</summary>
+public class LevelWindowNpcTests
+{
+    /// <summary>A started game in a level scene on the small HUD board (level <paramref name="level"/>), the level
+    /// windows registered, the player at <paramref name="maxLevel"/> owning the starter and the NPCs of <paramref name="owned"/>.</summary>
+    private static GameController Started(HeadlessHost host, int level, int maxLevel, params int[] owned)
+    {
+        host.MakeCurrent();
+        var game = WalletTests.Started(host);
+        game.Progress.Match3Level = level;
+        game.Progress.MaxMatch3Level = maxLevel;
+        LevelWindows.Register(host);
+        HudFixture.Load(host, HudFixture.Level(goalRed: 30), moves: 20, level: level);
+        var npcs = NPCController.Instance!;
+        foreach (var id in owned) npcs.UpdateNPCStatCollectedByID(id, npcs.GetNPCDefaultConfigureByID(id)!.MaxAmount, 1, 1);
+        return game;
+    }
+
+    private static UIMatch3TaskWindow OpenPreLevel(HeadlessHost host, int level)
+    {
+        var window = LevelFlow.Window<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id)!;
+        window.SetData(true, level).OpenWindow();
+        host.StepSeconds(1.2f);
+        Assert.True(window.IsWindowCompletelyOpen());
+        return window;
+    }
+
+    private static int[] Row(NpcHelperChoice c) => [.. c.npcPreviewArry.Select(p => p.character!.ID)];
+
+    [Theory]
+    // player's highest level, NPCs owned besides the starter, then the row of the pre-level window and of the try-again window
+    [InlineData(20, new[] { 1, 12 }, new[] { 5 }, new[] { 5 })]
+    // From level 40 every NPC of the game's order whose colour level 8 drops (no gems there: not NPC 12), owned before
+    // a level, with a level (locked ones too) before a retry.
+    [InlineData(45, new[] { 1, 12 }, new[] { 5, 1 }, new[] { 5, 1, 9, 18 })]
+    public void The_row_offers_the_NPCs_the_level_allows(int maxLevel, int[] owned, int[] preLevel, int[] retry)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Started(host, 8, maxLevel, owned);
+        var window = OpenPreLevel(host, 8);
+        Assert.Equal(preLevel, Row(window.npcChoice!));
+        var again = LevelFlow.Window<UITryLevelAgainWindow>(UITryLevelAgainWindow.Id)!;
+        window.npcChoice!.RemoveNPCFromStage();
+        again.SetData(8, true).OpenWindow();
+        host.StepSeconds(1.2f);
+        Assert.Equal(retry, Row(again.npcChoice!));
+    }
+
+    [Fact]
+    public void The_chosen_NPC_stands_on_the_stage_a_locked_one_shows_its_card_and_Play_takes_the_chosen_one_into_the_level()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = Started(host, 8, 45, 1);
+        var window = OpenPreLevel(host, 8);
+        var choice = window.npcChoice!;
+        // The level's own helper (the starter here) is chosen first, standing idle on the stage.
+        Assert.Equal(NPCController.StarterId, choice.currentSelectedNPC!.ID);
+        Assert.Same(choice.NpcContainer, choice.currentSelectedNPC.Transform.Parent);
+        Assert.Equal("idle", choice.currentSelectedNPC.CurrentAnimation);
+        Assert.True(choice.npcPreviewArry[0].NPCSelectedObj!.ActiveSelf);
+        Assert.True(window.playButton!.SceneObject.ActiveSelf);
+
+        // Tapping the other item puts that NPC on the stage instead; the first one's object is gone.
+        var first = choice.currentSelectedNPC;
+        choice.npcPreviewArry[1].OnButtonClick();
+        host.Step();
+        Assert.Equal(1, choice.currentSelectedNPC!.ID);
+        Assert.False(first.IsAlive());
+        Assert.Equal([false, true], choice.npcPreviewArry.Select(p => p.NPCSelectedObj!.ActiveSelf));
+
+        window.OnClickPlayButton();
+        host.StepSeconds(1f);
+        Assert.Equal(1, game.GetCharacterSelected());
+        Assert.Equal(1, host.Preferences.GetInt(UIConstants.PREFS_LAST_NPC, -1));
+        Assert.True(host.RunUntil(() => HUDController.LevelNpc?.ID == 1, 600), "the level did not start with NPC 1");
+
+        // Before a retry a locked NPC can be looked at: its card instead of the figure, the grey Retry instead of Retry,
+        // which does nothing.
+        var again = LevelFlow.Window<UITryLevelAgainWindow>(UITryLevelAgainWindow.Id)!;
+        again.SetData(8, true).OpenWindow();
+        host.StepSeconds(1.2f);
+        var retryChoice = again.npcChoice!;
+        Assert.Equal("greeting", retryChoice.currentSelectedNPC!.CurrentAnimation);
+        var locked = Row(retryChoice).ToList().IndexOf(9);
+        again.OnClickNpcAvatar(9, locked);
+        host.Step();
+        Assert.Null(retryChoice.currentSelectedNPC);
+        Assert.NotEmpty(retryChoice.NpcCardContainer!.SceneObject.GetComponentsInChildren<UINPCCardItem>());
+        Assert.True(retryChoice.CollectMoreSticker!.SceneObject.ActiveSelf);
+        Assert.False(again.RetryButton!.SceneObject.ActiveSelf);
+        Assert.True(again.greyRetryButton!.SceneObject.ActiveSelf);
+        again.ButtonRetryAction();
+        host.StepSeconds(0.5f);
+        Assert.True(again.IsWindowVisible());
+        Assert.Equal(1, game.GetCharacterSelected());
+    }
+
+    [Fact]
+    public void The_level_complete_window_puts_the_level_NPC_on_its_stage_dancing()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Started(host, 8, 8);
+        var npc = HUDController.LevelNpc!;
+        var logic = (CollectLevelLogic)SessionAssistant.logic!;
+        for (var i = 0; i < 30; i++) logic.Collect(new CollectItemData { id = 0, simple = true });
+        Assert.True(host.RunUntil(() => LevelFlow.Window<UILevelCompleteWindow>(UILevelCompleteWindow.Id)?.IsWindowVisible() == true, 3000));
+        var window = LevelFlow.Window<UILevelCompleteWindow>(UILevelCompleteWindow.Id)!;
+        Assert.Same(window.NpcContainer, npc.Transform.Parent);
+        Assert.Equal("dancing", npc.CurrentAnimation);
+        Assert.True(npc.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_skill_bar_adds_a_goal_of_its_colour_the_level_does_not_wait_for_and_takes_it_away_when_hidden()
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        var (_, logic) = HudFixture.Load(host, HudFixture.Level(goalRed: 1), moves: 20);
+        var bar = new SceneObject("SkillBar").AddComponent<UINPCSkillProgressBar>();
+        bar.targetColor = 2;
+        bar.activateCount = 5;
+        bar.ReStart();
+        var task = Assert.IsType<TargetNPCSkillTask>(bar._activateTask);
+        Assert.Contains(task, logic.TaskList);
+        Assert.DoesNotContain(task, logic.GetMainTaskList());
+        Assert.Equal((2, 5, TargetNPCSkillTask.SkillTaskType), (task.TargetId, task.Need, task.taskTargetType));
+
+        // Blue chips go to the bar's goal until it has its five; the red goal alone wins the level.
+        for (var i = 0; i < 5; i++) Assert.True(logic.Collect(new CollectItemData { id = 2, bornPos = default }));
+        Assert.False(logic.Collect(new CollectItemData { id = 2, bornPos = default }));
+        Assert.Equal(5, task.CollectedWithoutFly);
+        Assert.True(task.Complete);
+        Assert.False(logic.IsComplete);
+        Assert.True(logic.Collect(new CollectItemData { id = 0, simple = true }));
+        Assert.True(host.RunUntil(() => logic.IsComplete, 300));
+
+        // A restart makes a new goal; hiding the bar takes it out of the rules.
+        bar.ReStart();
+        Assert.DoesNotContain(task, logic.TaskList);
+        var again = bar._activateTask!;
+        Assert.Contains(again, logic.TaskList);
+        bar.Hide();
+        Assert.DoesNotContain(again, logic.TaskList);
+        Assert.Null(bar._activateTask);
+    }
+}

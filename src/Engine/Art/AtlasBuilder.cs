@@ -14,6 +14,9 @@ public sealed class AtlasBuilder
 
     public int MaxSize { get; init; } = 4096;
 
+    /// <summary>The texture's height is a multiple of this.</summary>
+    public const int HeightStep = 16;
+
     public int Count => entries.Count;
 
     /// <param name="border">Nine-slice borders in pixels: left, bottom, right, top.</param>
@@ -28,7 +31,9 @@ public sealed class AtlasBuilder
         return this;
     }
 
-    /// <summary>Places every picture; the texture's sides are powers of two.</summary>
+    /// <summary>Places every picture; the texture's width is a power of two and its height the height used, rounded up
+    /// to a multiple of <see cref="HeightStep"/> (a power-of-two height would leave up to half the texture empty, and
+    /// the window's driver keeps every texel).</summary>
     /// <exception cref="InvalidOperationException">The pictures do not fit in <see cref="MaxSize"/>.</exception>
     public SpriteAtlas Build(string name)
     {
@@ -40,7 +45,7 @@ public sealed class AtlasBuilder
         {
             if (width > MaxSize) throw new InvalidOperationException($"The pictures of atlas {name} do not fit in {MaxSize}x{MaxSize}");
             var places = Place(order, width, out var usedHeight);
-            var height = NextPow2(Math.Max(1, usedHeight));
+            var height = Math.Max(HeightStep, (usedHeight + HeightStep - 1) / HeightStep * HeightStep);
             if (height <= MaxSize && height <= width * 2) return Compose(name, order, places, width, height);
             width *= 2;
         }

@@ -137,7 +137,8 @@ public static class AppFlow
 }
 
 /// <summary>The developer's keys in a level: F9 wins the level being played, as the debug build's win button does;
-/// F8 fills the NPC's energy; F7 turns a resting chip into a power-up and sets it off (to watch and time effects).</summary>
+/// F8 fills the NPC's energy; F7 turns a resting chip into a power-up and sets it off; F6 makes the move with the
+/// longest match; F5 slows the game down to a sixth and back (to watch and time effects).</summary>
 public class DeveloperCheats : Component
 {
     private static readonly int[] Kinds = [0, 1, 2, 3, 4, 5, 15];
@@ -146,6 +147,12 @@ public class DeveloperCheats : Component
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.F7)) SetOffPowerup();
+        if (Input.GetKeyDown(Key.F6)) MakeLongestMatch();
+        if (Input.GetKeyDown(Key.F5))
+        {
+            Time.TimeScale = Time.TimeScale < 1f ? 1f : 1f / 6f;
+            Log.Info($"Developer key: the game runs at {Time.TimeScale:0.##} of its speed");
+        }
         if (Input.GetKeyDown(Key.F8))
         {
             Log.Info("Developer key: the NPC's energy is filled");
@@ -166,5 +173,19 @@ public class DeveloperCheats : Component
         Log.Info($"Developer key: a power-up of kind {kind} is set off");
         var made = board.AddPowerup(chip.X, chip.Y, 0, kind, chip.id, 0, 0, false, true, false);
         if (made is not null) InvokeHelper.Invoke(() => { if (made.IsAlive()) made.ActivatePowerupNow(); }, 0.3f);
+    }
+
+    private static void MakeLongestMatch()
+    {
+        if (Match3Engine.SessionAssistant.main is not { isPlaying: true } session || Match3Engine.AnimationAssistant.main is not { } animation) return;
+        Match3Engine.SessionAssistant.Move? best = null;
+        foreach (var m in session.FindMoves())
+        {
+            if (m.solution is { } s && (best?.solution is not { } b || s.count > b.count || (s.count == b.count && s.weight > b.weight))) best = m;
+        }
+        if (best is null || Match3Engine.FieldAssistant.main?.GetChip(best.fromX, best.fromY) is not { } chip) return;
+        Log.Info($"Developer key: the move making a match of {best.solution!.count} is made");
+        var side = best.toX > best.fromX ? Match3Engine.Side.Right : best.toX < best.fromX ? Match3Engine.Side.Left : best.toY > best.fromY ? Match3Engine.Side.Top : Match3Engine.Side.Bottom;
+        animation.SwapChipTo(chip, side);
     }
 }

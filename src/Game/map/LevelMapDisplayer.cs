@@ -159,15 +159,8 @@ public partial class LevelMapDisplayer : Component, IBeginDragHandler, IDragHand
         if (k < 0 || k >= map.GetLocationCount()) return null;
         if (!MapLocationLists.TryGetValue(k, out var next) || !next.IsAlive())
         {
-            next = map.CreateNewLocation(k);
+            next = CreateJoined(map, k, location.nextLocationConnector!, static l => l.previousLocationConnector!);
             if (next is null) return null;
-            next.Transform.SetParent(content.Transform, false);
-            next.Transform.LocalScale = Vector3.One;
-            next.Transform.LocalRotation = Quaternion.Identity;
-            var joint = location.nextLocationConnector!.Transform.Position;
-            next.Transform.Position = joint;
-            next.Transform.Position += joint - next.previousLocationConnector!.Transform.Position;
-            Attach(next);
             next.previousLocation = location;
             next.CreateButtons();
             UpdateWaypoints();
@@ -184,19 +177,28 @@ public partial class LevelMapDisplayer : Component, IBeginDragHandler, IDragHand
         var k = location.order - 1;
         if (k < 0 || k >= map.GetLocationCount()) return null;
         if (MapLocationLists.TryGetValue(k, out var previous) && previous.IsAlive()) return previous;
-        previous = map.CreateNewLocation(k);
+        previous = CreateJoined(map, k, location.previousLocationConnector!, static l => l.nextLocationConnector!);
         if (previous is null) return null;
-        previous.Transform.SetParent(content.Transform, false);
-        previous.Transform.LocalScale = Vector3.One;
-        previous.Transform.LocalRotation = Quaternion.Identity;
-        var joint = location.previousLocationConnector!.Transform.Position;
-        previous.Transform.Position = joint;
-        previous.Transform.Position += joint - previous.nextLocationConnector!.Transform.Position;
-        Attach(previous);
         previous.nextLocation = location;
         previous.CreateButtons();
         UpdateWaypoints();
         return previous;
+    }
+
+    /// <summary>Makes location <paramref name="order"/> under the map's content and lays it so that its own connector
+    /// meets <paramref name="joint"/>, the facing connector of the location beside it.</summary>
+    private MapLocation? CreateJoined(LevelMapAssistant map, int order, SceneObject joint, Func<MapLocation, SceneObject> ownConnector)
+    {
+        var created = map.CreateNewLocation(order);
+        if (created is null) return null;
+        created.Transform.SetParent(content!.Transform, false);
+        created.Transform.LocalScale = Vector3.One;
+        created.Transform.LocalRotation = Quaternion.Identity;
+        var at = joint.Transform.Position;
+        created.Transform.Position = at;
+        created.Transform.Position += at - ownConnector(created).Transform.Position;
+        Attach(created);
+        return created;
     }
 
     public void OnBeginDrag(PointerEventData eventData)

@@ -23,7 +23,11 @@ public class ArtTests
         }
         var atlas = b.Build("t");
 
-        Assert.True(int.IsPow2(atlas.Texture.Width) && int.IsPow2(atlas.Texture.Height));
+        Assert.True(int.IsPow2(atlas.Texture.Width));
+        // The height is what the shelves use, rounded up to the step: no power-of-two padding.
+        var used = atlas.Names.Max(n => atlas.GetSprite(n)!.Rect.Y + atlas.GetSprite(n)!.Rect.Height);
+        Assert.Equal(0, atlas.Texture.Height % AtlasBuilder.HeightStep);
+        Assert.InRange(atlas.Texture.Height, used, used + b.Padding + AtlasBuilder.HeightStep);
         var rects = atlas.Names.Select(n => atlas.GetSprite(n)!.Rect).ToList();
         for (var i = 0; i < rects.Count; i++)
         {

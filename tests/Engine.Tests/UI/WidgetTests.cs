@@ -35,6 +35,40 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Scrollbar_sizes_its_handle_keeps_the_grab_point_while_dragged_and_mirrors_when_reversed()
+    {
+        using var f = new UiFixture();
+        var track = f.Image("Scrollbar", new Vector2(400, 40));
+        var bar = track.SceneObject.AddComponent<Scrollbar>();
+        var handle = f.Rect("Handle", Vector2.Zero, parent: track.Transform);
+        bar.HandleRect = handle;
+        bar.Size = 0.25f;
+        bar.Value = 0.5f;
+        Assert.Equal(0.375f, handle.AnchorMin.X, 4);
+        Assert.Equal(0.625f, handle.AnchorMax.X, 4);
+
+        // The drag begins 40 px right of the handle's centre (a tenth of the track): that point stays under the
+        // pointer, so a move to 100 px puts the handle's centre at 60 px.
+        var p = f.Host.Pointer;
+        p.Down(UiFixture.Screen(new Vector2(25, 0)));
+        f.Host.Step();
+        p.MoveTo(UiFixture.Screen(new Vector2(40, 0)));
+        f.Host.Step();
+        p.MoveTo(UiFixture.Screen(new Vector2(100, 0)));
+        f.Host.Step();
+        p.Up();
+        f.Host.Step();
+        Assert.Equal(0.7f, bar.Value, 3);
+        Assert.Equal(0.525f, handle.AnchorMin.X, 3);
+        Assert.Equal(0.775f, handle.AnchorMax.X, 3);
+
+        bar.Direction = SliderDirection.RightToLeft;
+        Assert.Equal(0.7f, bar.Value, 3);
+        Assert.Equal(0.225f, handle.AnchorMin.X, 3);
+        Assert.Equal(0.475f, handle.AnchorMax.X, 3);
+    }
+
+    [Fact]
     public void Toggles_in_a_group_switch_each_other_off_and_the_last_one_stays_on()
     {
         using var f = new UiFixture();

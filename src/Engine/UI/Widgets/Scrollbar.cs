@@ -38,6 +38,9 @@ public sealed class Scrollbar : Selectable, IDragHandler, IBeginDragHandler, IIn
 
     private bool Reversed => direction.IsReversed();
 
+    /// <summary>Where the handle begins along the track, as a share of it.</summary>
+    private float HandleStart => (Reversed ? 1 - value : value) * (1 - size);
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -48,8 +51,7 @@ public sealed class Scrollbar : Selectable, IDragHandler, IBeginDragHandler, IIn
     {
         if (!HandleRect.IsAlive()) return;
         var axis = Axis;
-        var v = Reversed ? 1 - value : value;
-        var start = v * (1 - size);
+        var start = HandleStart;
         HandleRect!.AnchorMin = HandleRect.AnchorMin.WithAxis(axis, start);
         HandleRect.AnchorMax = HandleRect.AnchorMax.WithAxis(axis, start + size);
     }
@@ -64,8 +66,7 @@ public sealed class Scrollbar : Selectable, IDragHandler, IBeginDragHandler, IIn
     {
         grabOffset = 0;
         if (!LocalFraction(eventData, out var f)) return;
-        var v = Reversed ? 1 - value : value;
-        var start = v * (1 - size);
+        var start = HandleStart;
         if (f >= start && f <= start + size) grabOffset = f - (start + size * 0.5f);
     }
 

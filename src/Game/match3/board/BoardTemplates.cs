@@ -70,6 +70,7 @@ public static class BoardTemplates
         LayerTemplates.Register(t);
         CreatureTemplates.Register(t);
         BoosterTool.RegisterTemplates(t);
+        Frelvania.Game.Match3.Presentation.CombineEffects.Register(host);
     }
 
     /// <summary>The collectible and coloured chip kinds made by the piece factories.</summary>
@@ -145,6 +146,7 @@ public static class BoardTemplates
             look.body.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
             chip.artRoot = look.body.SceneObject;
             if (mark is not null) Picture(look.body.SceneObject, "Mark", mark, Color.White, ChipOrder + 1);
+            ChipLights.AddOutline(chip, ChipOrder);
         }
         ChipClips.Attach(o);
         o.SetActive(true);
@@ -163,6 +165,7 @@ public static class BoardTemplates
         look.body = PowerupBody(o, chip, BoardArt.Current.Powerup(prefix, 0));
         bomb.Sr = look.body;
         for (var c = 0; c < ChipPalette.Count; c++) bomb.sprites.Add(BoardArt.Current.Powerup(prefix, c));
+        ChipLights.AddOutline(chip, ChipOrder);
         ChipClips.Attach(o);
         o.SetActive(true);
         return o;
@@ -183,8 +186,10 @@ public static class BoardTemplates
             idle.prefix = "";
             idle.Enabled = false;
             o.AddComponent<RainbowSpin>();
+            if (o.GetComponent<Rainbow>() is { } rainbow) rainbow.psIdle = ChipLights.AddRainbowIdle(chip, ChipOrder);
         }
         else idle.prefix = prefix;
+        ChipLights.AddOutline(chip, ChipOrder);
         ChipClips.Attach(o);
         o.SetActive(true);
         return o;

@@ -9,7 +9,7 @@ namespace Match3Engine;
 /// A piece lying in a cell. It moves itself each frame towards its cell like a falling body, follows paths,
 /// answers whether it can be matched or targeted, and is destroyed by sending "DestroyChipFunction" to its behaviours.
 /// </summary>
-public class Chip : AbilityRoot
+public partial class Chip : AbilityRoot
 {
     public const string EMPTY_CHIP_TYPE = "Empty";
     public const string GEM_CHIP_TYPE = "Gem";
@@ -602,6 +602,7 @@ public class Chip : AbilityRoot
     {
         artRoot?.SetActive(true);
         IsWarmingUp = false;
+        InvokeHelper.Invoke(ShowPsIdleFx, 0.2f);
     }
 
     public void Flashing(int eventCount, SessionAssistant.WantTo want, bool changeLayer)

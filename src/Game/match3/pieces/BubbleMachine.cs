@@ -89,6 +89,14 @@ public class BubbleMachine : Block
         for (var i = 0; i < Math.Min(count, chipSlots.Length); i++) chipSlots[i]?.SceneObject.SetActive(visible);
     }
 
+    /// <summary>A new flight for one bubble (inactive until the spawn starts it).</summary>
+    public ParabolaCurveBubble AddParabolaCurve()
+    {
+        var o = new SceneObject("BubbleFlight");
+        o.SetActive(false);
+        return o.AddComponent<ParabolaCurveBubble>();
+    }
+
     public Vector3 MarkerPosition(int i) => i >= 0 && i < chipSlots.Length && chipSlots[i] is { } m ? m.Transform.Position : Transform.Position;
 
     protected override void OnDestroy()
@@ -175,8 +183,13 @@ public sealed class BubbleMachineImpl
             if (o?.GetComponent<BubbleAbility>() is { } bubble)
             {
                 bubble.Initialize(1);
-                var from = machine.slot?.Transform.Position ?? machine.Transform.Position;
-                machine.StartRoutine(SpawnHelper.Parabola(o.Transform, from, target.Transform.Position, BubbleMachine.FlightSeconds, () => Land(target, bubble)));
+                o.Transform.LocalScale = System.Numerics.Vector3.One;
+                var flight = machine.AddParabolaCurve();
+                flight.Transform.SetParent(o.Transform, false);
+                flight.SceneObject.SetActive(true);
+                flight.SetData(machine.slot, target, bubble, BubbleMachine.FlightSeconds);
+                flight.InitData();
+                flight.start = true;
                 longest = Math.Max(longest, BubbleMachine.FlightSeconds);
                 target.locked = true;
                 _spawnTargetTable.Add((target, bubble));
@@ -197,29 +210,5 @@ public sealed class BubbleMachineImpl
         machine.level = 3;
         machine.PlaySpineAnim(0);
         _animating = false;
-    }
-
-    /// <summary>The bubble lands on the target's chip; on an empty slot it pops for nothing.</summary>
-    private static void Land(Slot target, BubbleAbility bubble)
-    {
-        if (!target.IsAlive())
-        {
-            if (bubble.IsAlive()) SceneObject.Destroy(bubble.SceneObject);
-            return;
-        }
-        target.SetTempUnlocked();
-        if (target.GetChip() is { } chip && chip.IsAlive() && bubble.IsAlive())
-        {
-            chip.AddAbility(bubble, true);
-            bubble.SetChip(chip);
-            chip.Transform.TweenPunchScale(new System.Numerics.Vector3(0.15f), 0.3f, 2, 0.5f);
-        }
-        else
-        {
-            Log.Info("flowerbed 目标格子为空");
-            if (bubble.IsAlive()) SceneObject.Destroy(bubble.SceneObject, 0.1f);
-        }
-        target.focusedByUFO--;
-        target.locked = false;
     }
 }

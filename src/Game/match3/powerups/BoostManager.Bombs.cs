@@ -14,8 +14,8 @@ public partial class BoostManager
         PowerupChips.SetSortingLayer(p.Swapped, Constants.PARTICLES_RENDER_LAYER, 100);
         PowerupChips.SetSortingLayer(p.Target, Constants.PARTICLES_RENDER_LAYER, 100);
         shake?.Invoke();
-        PowerupChips.SetBgLight(p.Swapped, true);
-        PowerupChips.SetBgLight(p.Target, true);
+        p.Swapped?.SetBgLight(true, true);
+        p.Target?.SetBgLight(true, true);
         var vertical = p.Side is Side.Top or Side.Bottom;
         var charge = PowerupFx.Item(vertical ? "MixPower__charge_V" : "MixPower__charge_H", p.Middle);
         float length;
@@ -34,8 +34,8 @@ public partial class BoostManager
         PowerupFx.Pool("MixPower__explode", p.TargetPosition);
         atBurst?.Invoke(length);
         if (!fish && length > 0) yield return new WaitForSeconds(length * 0.1f);
-        PowerupChips.SetBgLight(p.Swapped, false);
-        PowerupChips.SetBgLight(p.Target, false);
+        p.Swapped?.SetBgLight(false, true);
+        p.Target?.SetBgLight(false, true);
         if (charge is not null) SceneObject.Destroy(charge);
     }
 

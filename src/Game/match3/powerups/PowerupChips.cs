@@ -15,6 +15,42 @@ public static class PowerupChips
         if (SessionAssistant.main is { } s) s.matching += value ? 1 : -1;
     }
 
+    /// <summary>Reports a colour power-up (rainbow or splash) to the level's goals as collected where it stands.</summary>
+    public static void ReportCollected(Transform at, Constants.ChipType id) => SessionAssistant.logic?.Collect(new CollectItemData
+    {
+        id = (int)id,
+        item = at,
+        bornPos = at.Position,
+        simple = true,
+    });
+
+    /// <summary>Gives back the match locks a colour power-up took from its targets, to the chips still alive.</summary>
+    public static void RestoreMatchLocks(Dictionary<Chip, bool> taken)
+    {
+        foreach (var (c, locked) in taken)
+        {
+            if (c.IsAlive()) c.LockMatch = locked;
+        }
+    }
+
+    /// <summary>The charge shown on a colour power-up's target: a free chip plays its defeat clip (and is marked as
+    /// struck, its clip noted as not to be played back), <paramref name="sound"/> plays when given, and the defeat
+    /// effect of the chip's colour (the first colour for anything else) is kept in <paramref name="effects"/>.</summary>
+    public static void ShowChipDefeat(Slot slot, Dictionary<Chip, string?> prevAnims, List<SceneObject> effects, string? sound)
+    {
+        var index = 0;
+        if (slot.GetChip() is { } c && !c.LockDestroy && !c.LockGravity && !c.LockSwap)
+        {
+            prevAnims[c] = null;
+            PowerupFx.PlayClip(c, Constants.RAINBOW_CHIPS_DEFEAT_ANIM);
+            c.destoriedByRainbow = true;
+            index = c.id is >= 0 and <= 5 ? c.id : 0;
+        }
+        if (sound is not null) PowerupFx.Sound(sound);
+        var fx = PowerupFx.Item("ChipDefeatEffect_" + index, slot.Transform.Position);
+        if (fx is not null) effects.Add(fx);
+    }
+
     /// <summary>Puts every renderer under a chip on a sorting layer with an order.</summary>
     public static void SetSortingLayer(Chip? chip, string layer, int order)
     {
@@ -24,23 +60,6 @@ public static class PowerupChips
             r.SortingLayerName = layer;
             r.SortingOrder = order;
         }
-    }
-
-    /// <summary>The outline light under a chip during a charge-up: a "MixPower__bg_light" object under its art.</summary>
-    public static void SetBgLight(Chip? chip, bool on)
-    {
-        if (chip is null || !chip.IsAlive()) return;
-        var art = (chip.artRoot ?? chip.SceneObject).Transform;
-        for (var i = art.ChildCount - 1; i >= 0; i--)
-        {
-            var child = art.GetChild(i).SceneObject;
-            if (child.Name == "MixPower__bg_light") SceneObject.Destroy(child);
-        }
-        if (!on) return;
-        var light = ContentAssistant.main?.GetItem("MixPower__bg_light");
-        if (light is null) return;
-        light.Name = "MixPower__bg_light";
-        light.Transform.SetParent(art, false);
     }
 
     /// <summary>Every live bomb of the board's item cache, fly-fish bombs included.</summary>

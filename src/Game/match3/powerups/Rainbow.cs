@@ -209,13 +209,7 @@ public class Rainbow : ChipBehaviour
         SceneObject.Destroy(SceneObject);
     }
 
-    private void ReportCollected() => SessionAssistant.logic?.Collect(new CollectItemData
-    {
-        id = (int)Constants.ChipType.Bomb_Rainbow,
-        item = Transform,
-        bornPos = Transform.Position,
-        simple = true,
-    });
+    private void ReportCollected() => PowerupChips.ReportCollected(Transform, Constants.ChipType.Bomb_Rainbow);
 
     /// <summary>Destroys every chip of the target colour.</summary>
     public IEnumerator ActivateForChipsRoutine()
@@ -252,10 +246,7 @@ public class Rainbow : ChipBehaviour
         list.Add(slot!);
         foreach (var fx in defeatList) SceneObject.Destroy(fx);
         defeatList.Clear();
-        foreach (var (c, locked) in matchChips)
-        {
-            if (c.IsAlive()) c.LockMatch = locked;
-        }
+        PowerupChips.RestoreMatchLocks(matchChips);
         foreach (var s in list) s.ProcessMatch(true, true, false);
         foreach (var (c, anim) in prevAnims)
         {
@@ -269,17 +260,7 @@ public class Rainbow : ChipBehaviour
     public IEnumerator ChipDefeatEffect(Slot slot)
     {
         yield return new WaitForSeconds(0.18f);
-        var id = 0;
-        if (slot.GetChip() is { } c && !c.LockDestroy && !c.LockGravity && !c.LockSwap)
-        {
-            prevAnims[c] = null;
-            PowerupFx.PlayClip(c, Constants.RAINBOW_CHIPS_DEFEAT_ANIM);
-            c.destoriedByRainbow = true;
-            id = c.id;
-        }
-        PowerupFx.Sound(Constants.RAINBOW_TILE_CHARGE_SOUND);
-        var fx = PowerupFx.Item("ChipDefeatEffect_" + (id > 5 ? 0 : Math.Max(0, id)), slot.Transform.Position);
-        if (fx is not null) defeatList.Add(fx);
+        PowerupChips.ShowChipDefeat(slot, prevAnims, defeatList, Constants.RAINBOW_TILE_CHARGE_SOUND);
     }
 
     /// <summary>Turns every chip of the target colour into a bomb of the partner's kind and sets them all off.</summary>

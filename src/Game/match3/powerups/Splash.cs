@@ -211,21 +211,9 @@ public class Splash : ChipBehaviour
         return PowerupOrder.AroundFromAbove(list, centre.x, centre.y, static s => (s.x, s.y));
     }
 
-    private void ReportCollected() => SessionAssistant.logic?.Collect(new CollectItemData
-    {
-        id = (int)Constants.ChipType.Bomb_Splash,
-        item = Transform,
-        bornPos = Transform.Position,
-        simple = true,
-    });
+    private void ReportCollected() => PowerupChips.ReportCollected(Transform, Constants.ChipType.Bomb_Splash);
 
-    private void RestoreLocks()
-    {
-        foreach (var (c, locked) in matchChips)
-        {
-            if (c.IsAlive()) c.LockMatch = locked;
-        }
-    }
+    private void RestoreLocks() => PowerupChips.RestoreMatchLocks(matchChips);
 
     public IEnumerator ActivateForChipsRoutine()
     {
@@ -401,15 +389,6 @@ public class Splash : ChipBehaviour
     public IEnumerator ChipDefeatEffect(Slot slot)
     {
         yield return new WaitForSeconds(0.18f);
-        var index = 0;
-        if (slot.GetChip() is { } c && !c.LockDestroy && !c.LockGravity && !c.LockSwap)
-        {
-            prevAnims[c] = null;
-            PowerupFx.PlayClip(c, Constants.RAINBOW_CHIPS_DEFEAT_ANIM);
-            c.destoriedByRainbow = true;
-            index = c.id is >= 0 and <= 5 ? c.id : 0;
-        }
-        var fx = PowerupFx.Item("ChipDefeatEffect_" + index, slot.Transform.Position);
-        if (fx is not null) defeatList.Add(fx);
+        PowerupChips.ShowChipDefeat(slot, prevAnims, defeatList, null);
     }
 }

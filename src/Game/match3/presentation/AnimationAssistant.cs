@@ -16,6 +16,7 @@ namespace Match3Engine;
 public partial class AnimationAssistant : Component
 {
     public const string MoveLogPreference = "manualMoves";
+    /// <summary>The time between the steps of the collapse into a power-up.</summary>
     public const float CollapseSeconds = 0.15f;
     public const string ReplayStopText = "Replay mode, 应该是出错了，停止";
 
@@ -646,48 +647,6 @@ public partial class AnimationAssistant : Component
     }
 
     // ---- board-core operations kept here ----
-
-    public void CollapseChipsToBomb(int radius, int x, int y, List<Chip> collapseChips, List<Chip> allChips, int bombType, int chipColor) =>
-        StartRoutine(CollapseRoutine(x, y, collapseChips, allChips, bombType, chipColor));
-
-    private IEnumerator CollapseRoutine(int x, int y, List<Chip> collapse, List<Chip> all, int bombType, int color)
-    {
-        var session = SessionAssistant.main;
-        var board = FieldAssistant.main;
-        if (session is null || board is null) yield break;
-        session.animate++;
-        var generation = session.resetGeneration;
-        var target = board.PositionByXY(x, y);
-        var starts = collapse.ConvertAll(static c => c.Transform.Position);
-        var t = 0f;
-        while (t < CollapseSeconds)
-        {
-            t += Time.DeltaTime;
-            var k = MathF.Min(1f, t / CollapseSeconds);
-            for (var i = 0; i < collapse.Count; i++)
-            {
-                if (collapse[i].IsAlive()) collapse[i].Transform.Position = Vector3.Lerp(starts[i], target, k);
-            }
-            yield return null;
-        }
-        // A chip whose own destruction began meanwhile (a blast reached it) has left the collapse: its routine holds
-        // the busy counters and removes it, so hiding it here would stop that routine before it gives them back.
-        foreach (var c in collapse)
-        {
-            if (!c.IsAlive() || !c.collapseToPowerup) continue;
-            // A chip merged into the power-up is matched: its own destruction counts it for its goal (a colour, a
-            // lizard, a clover, a countdown bomb, a joy egg) and takes it off the board without a burst. A power-up
-            // caught in the merge is taken off silently: set off here, its blast would outlive the chip.
-            if (c.powerup == 0) c.DestroyChip();
-            else c.HideChip();
-        }
-        foreach (var c in all)
-        {
-            if (c.IsAlive() && !c.collapseToPowerup && c.parentSlot?.slot is { } s) s.ProcessMatch(true, true, true);
-        }
-        if (bombType >= 0) board.AddPowerup(x, y, 0, bombType == 6 ? 15 : bombType, color, 0, 0, true, false, true);
-        if (generation == session.resetGeneration) session.animate--;
-    }
 
     /// <summary>Exchanges two different chips between their holders at once, for the shuffle: no animation, no match
     /// test, no move counted.</summary>

@@ -33,6 +33,8 @@ public class MatchResolutionTests
         foreach (var c in f.Board.allChips) c.movementID = 0;
         f.Session.MatchSolution(f.Analyse(x, y)!, 1);
         f.Host.RunUntil(() => f.Session.animate == 0, 120);
+        // The merge keeps its target cell locked to its end: the new power-up starts falling the frames after.
+        f.Host.Step(10);
         f.Host.RunUntil(() => f.Session.gravity == 0 && f.Session.matching == 0, 300);
         Assert.Equal(type, KindAt(f.Board, tx, ty));
     }

@@ -30,19 +30,7 @@ public sealed class BoosterFixture : IDisposable
         Host = folder.Start();
         Game = WalletTests.Started(Host);
         Game.Progress.Match3Level = 30;
-        Host.Scenes.Register("T", _ =>
-        {
-            BoardTemplates.Register(EngineHost.Current);
-            Match3Engine.ObjectPool.BoardEffects.Register(EngineHost.Current);
-            var cameraObject = new SceneObject("FieldCamera") { Tag = Camera.MainCameraTag };
-            cameraObject.AddComponent<Camera>();
-            cameraObject.AddComponent<FieldCamera>();
-            var board = Match3Scene.CreateBoardObject();
-            board.GetComponent<HUDController>()!.BuildView();
-            LevelLoadState.Of(EngineHost.Current).StartBoard = Match3Scene.StartBoard;
-            LevelLoadController.LoadLevel(TestBoards.Plain(width, height));
-        });
-        Host.Scenes.Load("T");
+        LevelScene.Load(Host, width, height, static board => board.GetComponent<HUDController>()!.BuildView());
         Settle();
         Game.Progress.Match3Level = 30;
         Paint((x, y) => (x + 2 * y) % 5);
@@ -66,24 +54,13 @@ public sealed class BoosterFixture : IDisposable
 
     public BoosterButton Button(int index) => HUDController.GetBoosterButtonAt(index)!;
 
-    public bool AtRest() =>
-        Session.CanIWait() && Board.allSlots.TrueForAll(s => s.GetChip() is not null) && Board.allChips.TrueForAll(c => c.parentSlot is not null && !c.move && !c.swappingAnim);
+    public bool AtRest() => LevelScene.AtRest();
 
     public void Settle(int maxFrames = 1500) => Assert.True(Host.RunUntil(AtRest, maxFrames), "the board did not settle");
 
     public void Paint(Func<int, int, int> colour)
     {
-        for (var x = 0; x < Width; x++)
-        {
-            for (var y = 0; y < Height; y++)
-            {
-                var slot = Slot(x, y);
-                slot.GetChip()?.HideChip();
-                var chip = Board.GetNewSimpleChip(x, y, slot.Transform.Position, colour(x, y), 0, 0, false)!;
-                chip.Transform.Position = slot.Transform.Position;
-            }
-        }
-        Host.Step(2);
+        LevelScene.Paint(Host, Width, Height, colour);
         Settle();
     }
 
@@ -92,7 +69,7 @@ public sealed class BoosterFixture : IDisposable
 
     public void Swap(int x, int y, Side side) => Slot(x, y).OnPointerSwap(Control.Visitor, side);
 
-    public IEnumerable<string> Sounds => AudioSystem.Of(Host).Recorder!.Events.Where(e => e.Kind == AudioEventKind.OneShot).Select(e => e.Clip);
+    public IEnumerable<string> Sounds => LevelScene.Sounds(Host);
 
     public int Count(string sound) => Sounds.Count(s => s == sound);
 }

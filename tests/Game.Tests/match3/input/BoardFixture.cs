@@ -15,18 +15,7 @@ public sealed class BoardFixture : IDisposable
 
     public BoardFixture()
     {
-        Host.Scenes.Register("T", _ =>
-        {
-            BoardTemplates.Register(EngineHost.Current);
-            Match3Engine.ObjectPool.BoardEffects.Register(EngineHost.Current);
-            var cameraObject = new SceneObject("FieldCamera") { Tag = Camera.MainCameraTag };
-            cameraObject.AddComponent<Camera>();
-            cameraObject.AddComponent<FieldCamera>();
-            Match3Scene.CreateBoardObject();
-            LevelLoadState.Of(EngineHost.Current).StartBoard = Match3Scene.StartBoard;
-            LevelLoadController.LoadLevel(TestBoards.Plain(Size, Size));
-        });
-        Host.Scenes.Load("T");
+        LevelScene.Load(Host, Size, Size);
         Settle();
         // The level start writes the log's head ("level|seed|difficulty|"); the cases here read the records after it.
         Assert.Matches(@"^-?\d+\|-?\d+\|[^|]+\|$", Session.manualMoves);
@@ -55,25 +44,14 @@ public sealed class BoardFixture : IDisposable
         return c;
     }
 
-    public bool AtRest() =>
-        Session.CanIWait() && Board.allSlots.TrueForAll(s => s.GetChip() is not null) && Board.allChips.TrueForAll(c => c.parentSlot is not null && !c.move && !c.swappingAnim && Vector3.Distance(c.Transform.Position, c.parentSlot.Transform.Position) < 1e-3f);
+    public bool AtRest() => LevelScene.AtRest(chipsOnSlots: true);
 
     public void Settle(int maxFrames = 1200) => Assert.True(Host.RunUntil(AtRest, maxFrames), "the board did not settle");
 
     /// <summary>Replaces every chip by a plain chip of the colour given for its cell.</summary>
     public void Paint(Func<int, int, int> colour)
     {
-        for (var x = 0; x < Size; x++)
-        {
-            for (var y = 0; y < Size; y++)
-            {
-                var slot = Slot(x, y);
-                slot.GetChip()?.HideChip();
-                var chip = Board.GetNewSimpleChip(x, y, slot.Transform.Position, colour(x, y), 0, 0, false)!;
-                chip.Transform.Position = slot.Transform.Position;
-            }
-        }
-        Host.Step(2);
+        LevelScene.Paint(Host, Size, Size, colour);
         Settle();
     }
 
@@ -109,5 +87,5 @@ public sealed class BoardFixture : IDisposable
     }
 
     /// <summary>The board's sound effects played so far (the level's music is left out).</summary>
-    public IEnumerable<string> Sounds => AudioSystem.Of(Host).Recorder!.Events.Where(e => e.Kind == AudioEventKind.OneShot).Select(e => e.Clip);
+    public IEnumerable<string> Sounds => LevelScene.Sounds(Host);
 }

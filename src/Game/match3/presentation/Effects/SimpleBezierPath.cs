@@ -135,7 +135,7 @@ public class ParabolaCurveFishFlyBomb : Component
     }
 
     /// <summary>The chip's idle clip, then the landing "FallImpulse".</summary>
-    protected static void PlayIdle(Chip c)
+    internal static void PlayIdle(Chip c)
     {
         if (c.animController is not { } anim) return;
         c.animations?.PlayIdleAnimation(anim, false);
@@ -172,5 +172,157 @@ public class ParabolaCurveFlowerbed : ParabolaCurveFishFlyBomb
         slotTarget?.SetTempUnlocked();
         LandOn(false);
         if (slotTarget is not null) slotTarget.focusedByUFO--;
+    }
+}
+
+/// <summary>
+/// The bubble machine's throw of one bubble from its slot to a target slot on a ballistic arc. At the end of the
+/// flight the bubble settles on the target's chip (on top of its abilities); when the target has become empty it
+/// pops for nothing. Either way the target is unlocked.
+/// </summary>
+public class ParabolaCurveBubble : Component
+{
+    public float time = 1.2f;
+    public float g = -20f;
+    public Vector3 speed;
+    public Vector3 Gravity;
+    public bool start;
+    public float dTime;
+    public Slot? slotFrom;
+    public Slot? slotTarget;
+    public BubbleAbility? bubbleAbility;
+
+    /// <summary>Keeps the ends and the bubble, sets the flight time, places the bubble at the start, plays its flight
+    /// clip and schedules the landing after the flight time.</summary>
+    public void SetData(Slot? from, Slot target, BubbleAbility item, float flyDuration)
+    {
+        slotFrom = from;
+        slotTarget = target;
+        bubbleAbility = item;
+        time = flyDuration;
+        InitData();
+        if (item.IsAlive() && item.animController is { } anim) Match3Engine.Extension.AnimationExtension.PlayAnimation(anim, "FlowerbedFlight", true);
+        InvokeHelper.Invoke(destroyChip, flyDuration);
+    }
+
+    public void InitData()
+    {
+        if (!bubbleAbility.IsAlive() || slotTarget is null) return;
+        var item = bubbleAbility!.Transform;
+        var from = slotFrom.IsAlive() ? slotFrom!.Transform.Position : item.Position;
+        item.Position = from;
+        speed = ParabolaCurveFishFlyBomb.StartVelocity(from, slotTarget.Transform.Position, time, g);
+        Gravity = Vector3.Zero;
+    }
+
+    protected override void FixedUpdate() => Step(Time.FixedDeltaTime);
+
+    /// <summary>One physics step of the flight; while not flying the mover keeps itself at its parent's origin.</summary>
+    public void Step(float dt)
+    {
+        if (start && bubbleAbility.IsAlive())
+        {
+            dTime += dt;
+            Gravity.Y = g * dTime;
+            bubbleAbility!.Transform.Position += speed * dt;
+            bubbleAbility.Transform.Position += Gravity * dt;
+            return;
+        }
+        Dastrel.GameCore.Utils.Reset(Transform, 1f);
+        dTime = 0f;
+    }
+
+    /// <summary>Ends the flight and lands the bubble.</summary>
+    public void destroyChip()
+    {
+        start = false;
+        var target = slotTarget;
+        var bubble = bubbleAbility;
+        if (!target.IsAlive())
+        {
+            if (bubble.IsAlive()) SceneObject.Destroy(bubble!.SceneObject);
+            return;
+        }
+        target!.SetTempUnlocked();
+        if (target.GetChip() is { } chip && chip.IsAlive() && bubble.IsAlive())
+        {
+            bubble!.Transform.Position = chip.Transform.Position;
+            chip.AddAbility(bubble, true);
+            bubble.SetChip(chip);
+            ParabolaCurveFishFlyBomb.PlayIdle(chip);
+            if (this.IsAlive()) SceneObject.Destroy(SceneObject, 0.1f);
+        }
+        else
+        {
+            Log.Info(GetType().Name + "flowerbed 目标格子为空");
+            if (bubble.IsAlive())
+            {
+                if (bubble!.animController is { } anim) anim.Play("FallImpulse");
+                // The bubble counts for nothing: it goes with its picture.
+                SceneObject.Destroy(bubble.SceneObject, 0.1f);
+            }
+        }
+        target.focusedByUFO--;
+        target.locked = false;
+    }
+}
+
+/// <summary>
+/// Throws a collected piece's flying copy from one point to another on a ballistic arc, stepped in the engine's
+/// fixed steps; it lands nothing: when its time is up the mover goes, and whoever started it finishes the piece.
+/// </summary>
+public class ParabolaCurveChipCollect : Component
+{
+    public float time = 1.2f;
+    public float g = -20f;
+    public Vector3 speed;
+    public Vector3 Gravity;
+    public bool start;
+    public float dTime;
+    public Transform? FromTrans;
+    public Transform? TargetTrans;
+    public Transform? flyChip;
+
+    public virtual void SetData(Transform from, Transform target, Transform item, float flyDuration)
+    {
+        FromTrans = from;
+        TargetTrans = target;
+        flyChip = item;
+        time = flyDuration;
+        InitData();
+    }
+
+    public virtual void InitData()
+    {
+        if (!flyChip.IsAlive() || !FromTrans.IsAlive() || !TargetTrans.IsAlive()) return;
+        flyChip!.Position = FromTrans!.Position;
+        speed = ParabolaCurveFishFlyBomb.StartVelocity(FromTrans.Position, TargetTrans!.Position, time, g);
+        Gravity = Vector3.Zero;
+    }
+
+    protected override void FixedUpdate() => Step(Time.FixedDeltaTime);
+
+    public virtual void Step(float dt)
+    {
+        if (start && flyChip.IsAlive())
+        {
+            dTime += dt;
+            Gravity.Y = g * dTime;
+            flyChip!.Position += speed * dt;
+            flyChip.Position += Gravity * dt;
+            if (TargetTrans.IsAlive() && Vector3.Distance(flyChip.Position, TargetTrans!.Position) < 0.1f)
+                Log.Info("distance =" + Vector3.Distance(flyChip.Position, TargetTrans.Position));
+            return;
+        }
+        if (!start) Log.Info("start = " + start);
+        Dastrel.GameCore.Utils.Reset(Transform, 1f);
+        dTime = 0f;
+    }
+
+    /// <summary>Ends the flight: the mover's object goes 0.1 s later.</summary>
+    public virtual void destroyChip()
+    {
+        start = false;
+        SceneObject.Destroy(SceneObject, 0.1f);
     }
 }

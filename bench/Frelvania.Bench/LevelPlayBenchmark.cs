@@ -16,7 +16,8 @@ namespace Frelvania.Bench;
 /// a process).
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RuntimeMoniker.HostProcess, launchCount: 1, warmupCount: 2, iterationCount: 5)]
+[MedianColumn]
+[SimpleJob(RuntimeMoniker.HostProcess, launchCount: 1, warmupCount: 2, iterationCount: 15)]
 public class LevelPlayBenchmark
 {
     private const float FrameDelta = 1f / 30f;

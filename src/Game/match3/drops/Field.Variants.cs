@@ -1,32 +1,53 @@
+using System.Runtime.InteropServices;
+
 namespace Match3Engine;
 
 /// <summary>
 /// The match analysis of many boards that differ from one another only on a few cells, as the refill's candidate
-/// boards differ only where the newborn chips land. The board is analysed once with those cells unknown: every lying
-/// match and every swap whose analysis never reads an unknown cell is the same on every variant and is kept; only
-/// the others are analysed again on each variant, in the order of the full analysis.
+/// boards differ only where the newborn chips land. The board is analysed once with those cells unknown, an unknown
+/// cell equal to nothing. Each lying match and each swap is analysed by comparisons of cells with a colour; when none of
+/// them read an unknown cell the result holds on every variant. When some did, the result still holds on a variant
+/// whose cells there differ from the colours they were compared with (every comparison comes out the same); only
+/// otherwise, and where a swapped or compared cell itself is unknown, is it analysed again on the variant. Results go
+/// in the order of the full analysis.
 /// </summary>
 public partial class Field
 {
     // In the match map, a cell whose chip differs between the variants. Equal to no colour and to no NoMatch, so a run
-    // stops there; the analysis notes that it looked at it.
+    // stops there; the analysis notes what it was compared with.
     private const int Varying = int.MinValue + 1;
 
     private bool tracking;
-    private bool touched;
     private bool variantsReady;
     private readonly List<(int Index, int X, int Y)> varyingCells = [];
     private readonly List<Step> autoPlan = [];
     private readonly List<Step> movePlan = [];
 
-    /// <summary>One entry of the analysis in its order: a match that holds on every variant, or a cell (or pair, to the
-    /// right or upwards) to analyse on each variant.</summary>
-    private readonly record struct Step(VirtualSolution? Kept, int X, int Y, bool Up);
+    // The comparisons with unknown cells of the entry being planned, then of every planned entry (map cell, value).
+    private readonly List<(int Cell, int Value)> guards = [];
+    private int guardsFrom;
+
+    /// <summary>
+    /// One entry of the analysis in its order: a cell (or a pair, to the right or upwards) and, unless it is analysed
+    /// on each variant (<see cref="Always"/>), its result on the board with unknown cells and the comparisons
+    /// <c>guards[GuardsFrom..GuardsFrom + GuardCount]</c> that must all come out unequal for that result to hold.
+    /// An entry whose own cell (one of the pair) is unknown has one such result per plain colour of that cell,
+    /// <c>byColour[ByColour + colour]</c>; <see cref="Own"/> is that cell in the map, -1 for the others.
+    /// </summary>
+    private readonly record struct Step(int X, int Y, bool Up, bool Always, VirtualSolution? Result, int GuardsFrom, int GuardCount,
+        int Own = -1, int ByColour = 0);
+
+    /// <summary>A result (none: nothing to add) with its comparisons, for one colour of an entry's unknown cell.</summary>
+    private readonly record struct Outcome(VirtualSolution? Result, int GuardsFrom, int GuardCount);
+
+    private readonly List<Outcome> byColour = [];
+
+    private void Guard(int cell, int value) => guards.Add((cell, value));
 
     /// <summary>
     /// Prepares <see cref="FindAutoAndMoveSolutionsOfVariant"/> for boards that are this one with other chips on
-    /// <paramref name="cells"/> only. The kept matches come from <see cref="solutionPool"/> when there is one, and are
-    /// handed to every variant. Any other analysis of this board ends the preparation.
+    /// <paramref name="cells"/> only. The results it keeps come from <see cref="solutionPool"/> when there is one, and
+    /// are handed to every variant they hold on. Any other analysis of this board ends the preparation.
     /// </summary>
     public void BeginVariants(IEnumerable<Position> cells)
     {
@@ -34,6 +55,8 @@ public partial class Field
         varyingCells.Clear();
         autoPlan.Clear();
         movePlan.Clear();
+        guards.Clear();
+        byColour.Clear();
         foreach (var c in cells)
         {
             // A cell without a slot reads NoMatch whatever is put there.
@@ -66,36 +89,69 @@ public partial class Field
     {
         if (!variantsReady) throw new InvalidOperationException("the variants of this board are not prepared");
         foreach (var (i, x, y) in varyingCells) matchMap[i] = chips[x, y];
-        foreach (var step in autoPlan)
+        var checks = CollectionsMarshal.AsSpan(guards);
+        var outcomes = CollectionsMarshal.AsSpan(byColour);
+        foreach (ref readonly var step in CollectionsMarshal.AsSpan(autoPlan))
         {
-            if (step.Kept is { } kept)
+            if (Holds(step, checks, outcomes, out var held))
             {
-                auto.Add(kept);
+                if (held is not null) auto.Add(held);
                 continue;
             }
             if (AutoStep(step.X, step.Y, step.Up) is { } s) auto.Add(s);
         }
-        foreach (var step in movePlan)
+        foreach (ref readonly var step in CollectionsMarshal.AsSpan(movePlan))
         {
-            if (step.Kept is { } kept)
+            if (Holds(step, checks, outcomes, out var held))
             {
-                moves.Add(kept);
+                if (held is not null) moves.Add(held);
                 continue;
             }
             var tx = step.Up ? step.X : step.X + 1;
             var ty = step.Up ? step.Y + 1 : step.Y;
-            var a = MapIndex(step.X, step.Y);
-            if (matchMap[a] == matchMap[MapIndex(tx, ty)]) continue;
+            if (matchMap[MapIndex(step.X, step.Y)] == matchMap[MapIndex(tx, ty)]) continue;
             TryMove(step.X, step.Y, tx, ty, null, moves);
         }
+    }
+
+    /// <summary>The entry's planned result holds on the variant in the match map; <paramref name="result"/> is that result.</summary>
+    private bool Holds(in Step step, ReadOnlySpan<(int Cell, int Value)> checks, ReadOnlySpan<Outcome> outcomes, out VirtualSolution? result)
+    {
+        result = null;
+        if (step.Always) return false;
+        int from = step.GuardsFrom, count = step.GuardCount;
+        result = step.Result;
+        if (step.Own >= 0)
+        {
+            var colour = matchMap[step.Own];
+            if ((uint)colour > 5) return false;
+            (result, from, count) = outcomes[step.ByColour + colour];
+        }
+        var map = matchMap;
+        foreach (var (cell, value) in checks.Slice(from, count))
+        {
+            if (map[cell] == value) return false;
+        }
+        return true;
     }
 
     /// <summary>The lying match ending on the free cell (x, y) to the right (or upwards), as the full analysis finds it.</summary>
     private VirtualSolution? AutoStep(int x, int y, bool up)
     {
         var a = MapIndex(x, y);
-        if (matchMap[a + (up ? 1 : mapStride)] == matchMap[a]) return null;
-        return AutoSolutionAt(x, y, matchMap[a]);
+        var id = matchMap[a];
+        var next = a + (up ? 1 : mapStride);
+        if (tracking && matchMap[next] == Varying) Guard(next, id);
+        if (matchMap[next] == id) return null;
+        return AutoSolutionAt(x, y, id);
+    }
+
+    /// <summary>Adds the entry to the plan unless it holds no result on any variant.</summary>
+    private void Plan(List<Step> plan, int x, int y, bool up, VirtualSolution? result)
+    {
+        var count = guards.Count - guardsFrom;
+        if (result is null && count == 0) return;
+        plan.Add(new Step(x, y, up, false, result, guardsFrom, count));
     }
 
     private void PlanAuto(bool up)
@@ -106,19 +162,23 @@ public partial class Field
             {
                 var a = MapIndex(x, y);
                 if (!freeMap[a] || (up ? wallUpMap[a] : wallRightMap[a])) continue;
-                if (matchMap[a] == Varying || matchMap[a + next] == Varying)
+                if (matchMap[a] == Varying)
                 {
-                    autoPlan.Add(new Step(null, x, y, up));
+                    // The cell's own colour decides: one outcome per colour.
+                    var first = byColour.Count;
+                    for (var colour = 0; colour <= 5; colour++)
+                    {
+                        matchMap[a] = colour;
+                        guardsFrom = guards.Count;
+                        var r = AutoStep(x, y, up);
+                        byColour.Add(new Outcome(r, guardsFrom, guards.Count - guardsFrom));
+                    }
+                    matchMap[a] = Varying;
+                    autoPlan.Add(new Step(x, y, up, false, null, 0, 0, a, first));
                     continue;
                 }
-                touched = false;
-                var s = AutoStep(x, y, up);
-                if (touched)
-                {
-                    if (s is not null) solutionPool?.Return(s);
-                    autoPlan.Add(new Step(null, x, y, up));
-                }
-                else if (s is not null) autoPlan.Add(new Step(s, x, y, up));
+                guardsFrom = guards.Count;
+                Plan(autoPlan, x, y, up, AutoStep(x, y, up));
             }
     }
 
@@ -130,20 +190,30 @@ public partial class Field
             {
                 var a = MapIndex(x, y);
                 if ((up ? wallUpMap[a] : wallRightMap[a]) || !freeMap[a] || !freeMap[a + next]) continue;
-                if (matchMap[a] == Varying || matchMap[a + next] == Varying)
+                var own = matchMap[a] == Varying ? a : matchMap[a + next] == Varying ? a + next : -1;
+                if (own >= 0 && matchMap[a] == Varying && matchMap[a + next] == Varying)
                 {
-                    movePlan.Add(new Step(null, x, y, up));
+                    movePlan.Add(new Step(x, y, up, true, null, 0, 0));
+                    continue;
+                }
+                if (own >= 0)
+                {
+                    // One of the pair is unknown: one outcome per colour it may hold.
+                    var first = byColour.Count;
+                    for (var colour = 0; colour <= 5; colour++)
+                    {
+                        matchMap[own] = colour;
+                        guardsFrom = guards.Count;
+                        var r = matchMap[a] == matchMap[a + next] ? null : PairSolution(x, y, up ? x : x + 1, up ? y + 1 : y, out _);
+                        byColour.Add(new Outcome(r, guardsFrom, guards.Count - guardsFrom));
+                    }
+                    matchMap[own] = Varying;
+                    movePlan.Add(new Step(x, y, up, false, null, 0, 0, own, first));
                     continue;
                 }
                 if (matchMap[a] == matchMap[a + next]) continue;
-                touched = false;
-                var s = PairSolution(x, y, up ? x : x + 1, up ? y + 1 : y, out _);
-                if (touched)
-                {
-                    if (s is not null) solutionPool?.Return(s);
-                    movePlan.Add(new Step(null, x, y, up));
-                }
-                else if (s is not null) movePlan.Add(new Step(s, x, y, up));
+                guardsFrom = guards.Count;
+                Plan(movePlan, x, y, up, PairSolution(x, y, up ? x : x + 1, up ? y + 1 : y, out _));
             }
     }
 }

@@ -204,7 +204,7 @@ public partial class Field
         var map = matchMap;
         var j = i + step;
         for (; map[j] == id; j += step) n++;
-        if (tracking && map[j] == Varying) touched = true;
+        if (tracking && map[j] == Varying) Guard(j, id);
         return n;
     }
 
@@ -213,7 +213,7 @@ public partial class Field
     private bool Is(int i, int id)
     {
         var v = matchMap[i];
-        if (tracking && v == Varying) touched = true;
+        if (tracking && v == Varying) Guard(i, id);
         return v == id;
     }
 
@@ -491,7 +491,7 @@ public partial class Field
     }
 
     /// <summary>One match: its cells, the chips it clears, its colour, its score and the power-up it would make (-1 none).</summary>
-    public class VirtualSolution
+    public sealed class VirtualSolution
     {
         public int count;
         public int id;
@@ -600,7 +600,7 @@ public partial class Field
     }
 
     /// <summary>One candidate swap and the match it would make.</summary>
-    public class VirtualMove
+    public sealed class VirtualMove
     {
         public int fromX;
         public int fromY;

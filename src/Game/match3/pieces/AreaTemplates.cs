@@ -230,7 +230,7 @@ public static class AreaTemplates
         minion._renderer = Picture(o, "Art", minion._sprite[1], MinionOrder);
         // The ghost bobs over its slot.
         minion._renderer.Transform.LocalPosition = new Vector3(0, 0.06f, 0);
-        minion._renderer.Transform.TweenMove(new Vector3(0, -0.06f, 0), 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        minion._renderer.Transform.TweenLocalMove(new Vector3(0, -0.06f, 0), 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         return End(o);
     }
 

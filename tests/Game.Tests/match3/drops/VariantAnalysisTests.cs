@@ -79,7 +79,8 @@ public sealed class VariantAnalysisTests
             for (var v = 0; v < 12; v++)
             {
                 Array.Copy(baseChips, f.chips, baseChips.Length);
-                foreach (var c in cells) f.chips[c.x, c.y] = r.Next(10) == 0 ? -1 : r.Next(colours);
+                // Mostly plain colours, now and then an empty cell or a piece.
+                foreach (var c in cells) f.chips[c.x, c.y] = r.Next(12) switch { 0 => -1, 1 => 7, _ => r.Next(colours) };
                 var auto = new List<Field.VirtualSolution>();
                 var moves = new List<Field.VirtualSolution>();
                 f.FindAutoAndMoveSolutionsOfVariant(auto, moves);

@@ -114,8 +114,9 @@ internal static class SessionLevelPlayer
 
     /// <summary>
     /// The best move found, as a careful player looks at the board: most goal pieces first (chips of an unfinished
-    /// goal's colour in the match, bubbles and purple grass on its chips, and blockers of an unfinished goal next to
-    /// it), then a power-up made, then the longest line, then the lowest one (it stirs more of the board).
+    /// goal's colour in the match, bubbles, grass, ice shells and lizards on its chips, jam it spreads, and blockers,
+    /// creatures, minions, honey and goal pieces of an unfinished goal next to it), then a power-up made, then the
+    /// longest line, then the lowest one (it stirs more of the board).
     /// </summary>
     private static SessionAssistant.Move? BestMove(SessionAssistant session, CollectLevelLogic logic)
     {
@@ -143,7 +144,16 @@ internal static class SessionLevelPlayer
                     if (board.GetSlot(x + dx, y + dy)?.GetBlock() is { } b && b.IsAlive() && (open.Contains(b.PieceId) || Feeds(b, open))) near.Add(b);
                 }
             }
-            var key = (goal + 2 * near.Count, s.count >= 4 ? 1 : 0, s.count, -s.y);
+            goal += OnMatchedChips(board, cells, open);
+            var pieces = new HashSet<object>();
+            foreach (var (x, y) in cells)
+            {
+                foreach (var (dx, dy) in Sides)
+                {
+                    if (board.GetSlot(x + dx, y + dy) is { } n && NearGoalPiece(n, open) is { } piece) pieces.Add(piece);
+                }
+            }
+            var key = (goal + 2 * near.Count + 2 * pieces.Count, s.count >= 4 ? 1 : 0, s.count, -s.y);
             if (best is null || key.CompareTo(bestKey) > 0)
             {
                 best = move;
@@ -155,6 +165,36 @@ internal static class SessionLevelPlayer
 
     /// <summary>A machine that makes the pieces of an unfinished goal: the bubble machine blows the bubbles of goal 1005.</summary>
     private static bool Feeds(Block b, HashSet<int> open) => b is BubbleMachine && open.Contains((int)Constants.ChipType.BubbleMachine);
+
+    /// <summary>Goal pieces the match works on through its own chips: grass under them, ice shells round them, lizards
+    /// among them, and jam the match spreads over its cells.</summary>
+    private static int OnMatchedChips(FieldAssistant board, List<(int x, int y)> cells, HashSet<int> open)
+    {
+        var n = 0;
+        var jam = open.Contains((int)Constants.ChipType.JamSpread) && cells.Any(c => board.GetSlot(c.x, c.y)?.GetJam() is not null);
+        foreach (var (x, y) in cells)
+        {
+            if (board.GetSlot(x, y) is not { } cell) continue;
+            if (open.Contains((int)Constants.ChipType.Grass) && cell.GetGrass() is { isPurple: false }) n++;
+            if (open.Contains((int)Constants.ChipType.IceShell) && cell.GetChip()?.shell is not null) n++;
+            if (open.Contains(Lizard.GoalId) && cell.GetChip()?.GetComponent<Lizard>() is not null) n += 2;
+            if (jam && cell.GetJam() is null) n++;
+        }
+        return n;
+    }
+
+    /// <summary>The goal piece on a slot next to the match that the match reaches: a minion over it, honey on it, a
+    /// creature, a box with health, a hit collectible or the ground with a diamond in it; null when there is none.</summary>
+    private static object? NearGoalPiece(Slot n, HashSet<int> open)
+    {
+        if (open.Contains((int)Constants.ChipType.MinionBall) && n.GetAbility<MinionAbility>() is { } minion) return minion;
+        if (open.Contains((int)Constants.ChipType.Honey) && (n.GetAbility<HoneyAbility>() ?? n.GetChip()?.GetAbility<HoneyAbility>()) is { } honey) return honey;
+        if (n.GetChip() is not { } c) return null;
+        if (open.Contains(Lizard.GoalId) && c.GetComponent<Lizard>() is { } lizard) return lizard;
+        if (open.Contains(StoneGolem.GoalId) && c.GetComponent<StoneGolem>() is { } golem) return golem;
+        if (open.Contains((int)Constants.ChipType.Ground) && c.GetComponent<Ground>() is { Diamonds: > 0 } ground) return ground;
+        return c is HeartBox or ToyBox or Snowflake or ColorBall && open.Contains(c.id) ? c : null;
+    }
 
     private static readonly (int dx, int dy)[] Sides = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 

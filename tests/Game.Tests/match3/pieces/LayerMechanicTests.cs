@@ -141,7 +141,8 @@ public class LayerMechanicTests
 
     private static FieldData HoneyLevel(int moves) => Level(6, 6, moves, (x, y, c) =>
     {
-        if (y == 1 && x is 2 or 3) c.slime = 1;
+        // Patches in the four corners and one in the middle: no single move reaches them all.
+        if ((x, y) is (0, 0) or (5, 0) or (0, 4) or (5, 4) or (2, 2)) c.slime = 1;
     }, fd => fd.slimes = new SlimeLikes { count = 1 });
 
     private static FieldData MapLevel(int moves) => Level(6, 6, moves, (x, y, c) =>

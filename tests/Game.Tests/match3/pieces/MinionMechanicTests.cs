@@ -152,4 +152,18 @@ public class MinionMechanicTests
         Assert.Equal(1, task.Collected);
         Assert.Empty(f.Board.GetCachedItems<MinionAbility>() ?? []);
     }
+
+    [Fact]
+    public void AMinionsPictureBobsOverItsOwnSlot()
+    {
+        using var f = Minions([(0, 0), (5, 4)]);
+        f.Host.StepSeconds(1.5f);
+        foreach (var m in f.Board.GetCachedItems<MinionAbility>()!.Cast<MinionAbility>())
+        {
+            var slot = ((Slot)m.GetRoot()!).Transform.Position;
+            var art = m._renderer!.Transform.Position;
+            Assert.InRange(art.X - slot.X, -0.01f, 0.01f);
+            Assert.InRange(art.Y - slot.Y, -0.07f, 0.07f);
+        }
+    }
 }

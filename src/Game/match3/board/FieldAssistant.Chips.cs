@@ -14,6 +14,17 @@ public partial class FieldAssistant
         int w = f.width, h = f.height;
         var preset = GetPresetMap(fd);
         var matchMap = GetMatchMap(fd);
+        // A coloured flower matches as its first colour from the start, so the chips drawn round it must not line up with it.
+        var flowers = new bool[w, h];
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                if (matchMap[x, y] == -3 || !ColoredItem.TryParse(BoardCell(x, y).coloredItemTargetColors, out var colours) || colours.Length == 0) continue;
+                flowers[x, y] = true;
+                matchMap[x, y] = colours[0];
+            }
+        }
         for (var y = h - 1; y >= 0; y--)
         {
             for (var x = 0; x < w; x++)
@@ -21,7 +32,7 @@ public partial class FieldAssistant
                 var code = preset[x, y];
                 if (code == -3) continue;
                 if (code == -2) code = isSlotEmpty(x, y, matchMap) ? -5 : GetRandomChipId(x, y, w, h, matchMap);
-                matchMap[x, y] = code;
+                if (!flowers[x, y]) matchMap[x, y] = code;
                 f.chips[x, y] = code;
                 CreateChip(code, x, y, BoardCell(x, y));
             }

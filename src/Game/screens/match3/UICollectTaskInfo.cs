@@ -151,7 +151,8 @@ public class UICollectTaskInfo : Component
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "0921-- HideTaskItem( hide = {0})", hide ? "True" : "False"));
         Show(Icon, !hide);
-        Show(Counter, !hide);
+        // A met goal keeps its tick in place of the number.
+        Show(Counter, !hide && !IsCheckMarkShown);
     }
 
     /// <summary>Whether the tick is showing.</summary>
@@ -173,7 +174,7 @@ public class UICollectTaskInfo : Component
     {
         PlayClip(HITTED);
         Show(Icon, true);
-        Show(Counter, true);
+        Show(Counter, !IsCheckMarkShown);
     }
 
     public void SetTaskPanelFontDiff(int diff)

@@ -21,6 +21,35 @@ public class ColoredFlowerTests
     private static ColoredItem Flower(PieceFixture f) => Assert.IsType<ColoredItem>(f.Board.GetChip(2, 2));
 
     [Fact]
+    public void ChipsDrawnRoundFlowersNeverStartAMatchWithThem()
+    {
+        // Every other cell is drawn; drawn without the flowers' colour in mind, two neighbours line up with a flower.
+        var flowers = new[] { (1, 1), (4, 1), (1, 4), (4, 4), (2, 2) };
+        for (var seed = 1; seed <= 5; seed++)
+        {
+            var levelSeed = seed;
+            using var f = new PieceFixture(cell: (x, y, c) =>
+            {
+                if (flowers.Contains((x, y))) c.coloredItemTargetColors = "0,1";
+                // Chips come in from the top row, so every drawn cell starts filled.
+                c.birth = y == 5;
+            }, level: fd => fd.seed = levelSeed, colour: (_, _) => -1);
+            foreach (var (x, y) in flowers)
+            {
+                var flower = Assert.IsType<ColoredItem>(f.Board.GetChip(x, y));
+                Assert.Equal(0, flower.StepsReported);
+                Assert.Equal(0, flower.id);
+                foreach (var (nx, ny) in new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) })
+                {
+                    // A neighbour gone from the board was taken by a match at the start.
+                    var n = Assert.IsAssignableFrom<Chip>(f.Board.GetChip(nx, ny));
+                    if (n is not ColoredItem) Assert.NotEqual(0, n.id);
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void AFlowerInAMatchTurnsToItsNextColourAndCountsOneStep()
     {
         // Colour 5 is not among the board's colours, so no cascade can match the flower a second time.

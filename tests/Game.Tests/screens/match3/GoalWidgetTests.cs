@@ -29,6 +29,20 @@ public class GoalWidgetTests
     }
 
     [Fact]
+    public void A_goal_met_before_the_panel_shows_its_items_keeps_the_tick_without_the_number()
+    {
+        using var host = new HeadlessHost();
+        var slot = Slot(host);
+        slot.SetData(0, 2, true);
+        slot.SetData(2, 2, false);
+        slot.HideTaskItem(false);
+        slot.PlayItemAppearAnimation(0);
+        Assert.True(slot.IsCheckMarkShown);
+        Assert.True(slot.Icon!.SceneObject.ActiveSelf);
+        Assert.False(slot.Counter!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_slot_made_with_count_0_and_hidden_shows_nothing_until_a_count_of_1_reaches_it()
     {
         using var host = new HeadlessHost();

@@ -76,6 +76,15 @@ public class ParabolaCurveFishFlyBomb : Component
     public static Vector3 StartVelocity(Vector3 from, Vector3 to, float time, float g) =>
         new((to.X - from.X) / time, (to.Y - from.Y) / time - g * time / 2f, (to.Z - from.Z) / time);
 
+    /// <summary>One step of a throw: gravity grows with the time flown and moves the item with the start velocity.</summary>
+    internal static void Fly(Transform item, Vector3 speed, ref Vector3 gravity, ref float flown, float g, float dt)
+    {
+        flown += dt;
+        gravity.Y = g * flown;
+        item.Position += speed * dt;
+        item.Position += gravity * dt;
+    }
+
     public virtual void InitData()
     {
         if (!chip.IsAlive() || slotFrom is null || slotTarget is null) return;
@@ -91,10 +100,7 @@ public class ParabolaCurveFishFlyBomb : Component
     {
         if (start && chip.IsAlive())
         {
-            dTime += dt;
-            Gravity.Y = g * dTime;
-            chip!.Transform.Position += speed * dt;
-            chip.Transform.Position += Gravity * dt;
+            Fly(chip!.Transform, speed, ref Gravity, ref dTime, g, dt);
             if (slotTarget is not null && Vector3.Distance(chip.Transform.Position, slotTarget.Transform.Position) < 0.1f)
                 Log.Info("distance =" + Vector3.Distance(chip.Transform.Position, slotTarget.Transform.Position));
             return;
@@ -155,10 +161,7 @@ public class ParabolaCurveFlowerbed : ParabolaCurveFishFlyBomb
     {
         if (start && chip.IsAlive())
         {
-            dTime += dt;
-            Gravity.Y = g * dTime;
-            chip!.Transform.Position += speed * dt;
-            chip.Transform.Position += Gravity * dt;
+            Fly(chip!.Transform, speed, ref Gravity, ref dTime, g, dt);
             return;
         }
         if (!start) Log.Info("start = " + start);
@@ -222,10 +225,7 @@ public class ParabolaCurveBubble : Component
     {
         if (start && bubbleAbility.IsAlive())
         {
-            dTime += dt;
-            Gravity.Y = g * dTime;
-            bubbleAbility!.Transform.Position += speed * dt;
-            bubbleAbility.Transform.Position += Gravity * dt;
+            ParabolaCurveFishFlyBomb.Fly(bubbleAbility!.Transform, speed, ref Gravity, ref dTime, g, dt);
             return;
         }
         Dastrel.GameCore.Utils.Reset(Transform, 1f);
@@ -306,10 +306,7 @@ public class ParabolaCurveChipCollect : Component
     {
         if (start && flyChip.IsAlive())
         {
-            dTime += dt;
-            Gravity.Y = g * dTime;
-            flyChip!.Position += speed * dt;
-            flyChip.Position += Gravity * dt;
+            ParabolaCurveFishFlyBomb.Fly(flyChip!, speed, ref Gravity, ref dTime, g, dt);
             if (TargetTrans.IsAlive() && Vector3.Distance(flyChip.Position, TargetTrans!.Position) < 0.1f)
                 Log.Info("distance =" + Vector3.Distance(flyChip.Position, TargetTrans.Position));
             return;

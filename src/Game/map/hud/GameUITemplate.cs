@@ -136,9 +136,12 @@ public static class GameUITemplate
         var starItem = notReady.SceneObject.AddComponent<UICurrencyItem>();
         starItem.type = SoftCurrencyType.Stars;
         starItem.currencyImage = starIcon;
-        starItem.text = Text(notReady, "Stars", "0", 32, new Vector2(-14, 20), new Vector2(80, 40));
+        // The count and its "/40" read as one "12/40": the count ends where the maximum begins.
+        starItem.text = Text(notReady, "Stars", "0", 32, new Vector2(-28, 20), new Vector2(64, 40));
+        starItem.text.Alignment = TextAnchor.MiddleRight;
         currency.preGeneratedItems.Add(starItem);
-        ui.StarBoxTextStars = Text(notReady, "Max", "/40", 26, new Vector2(42, 18), new Vector2(70, 36));
+        ui.StarBoxTextStars = Text(notReady, "Max", "/40", 26, new Vector2(36, 18), new Vector2(64, 36));
+        ui.StarBoxTextStars.Alignment = TextAnchor.MiddleLeft;
         ui.StarBoxProgressbar = Bar(notReady, new Vector2(0, -16), new Vector2(124, 26));
         var open = Text(starBox, "Open", "", 30, new Vector2(40, -6), new Vector2(130, 50));
         open.Text = Language.Get("HUD.Freebox.Open");

@@ -69,20 +69,22 @@ public class SharedContentTests
         Language.SetTexts(new Dictionary<string, string>());
     }
 
+    /// <summary>Only the game's own records and the lists holding them are changed: objects of the runtime (shared
+    /// comparers, empty arrays) belong to the whole process.</summary>
+    private static bool Games(Type t) => t.Assembly == typeof(GameSettings).Assembly;
+
     private static void Turn(object? o, HashSet<object> seen, int depth)
     {
         if (o is null || o is string || o is EngineObject || depth > 6 || !seen.Add(o)) return;
         if (o is IList list)
         {
+            var element = o.GetType().IsArray ? o.GetType().GetElementType()! : o.GetType().IsGenericType ? o.GetType().GetGenericArguments()[0] : typeof(object);
+            if (!Games(element) && !element.IsPrimitive) return;
             foreach (var item in list) Turn(item, seen, depth + 1);
             if (!list.IsFixedSize) list.Clear();
             return;
         }
-        if (o is IDictionary map)
-        {
-            map.Clear();
-            return;
-        }
+        if (!Games(o.GetType())) return;
         for (var t = o.GetType(); t is not null && t != typeof(object); t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))

@@ -27,12 +27,8 @@ internal static class RandomSwapPlayer
     public static void Load(HeadlessHost host, FieldData level)
     {
         host.MakeCurrent();
-        BoardTemplates.Register(host);
-        PowerupTemplates.Register(host);
-        Match3Engine.ObjectPool.BoardEffects.Register(host);
-        Match3Scene.CreateBoardObject();
-        LevelLoadState.Of(host).StartBoard = Match3Scene.StartBoard;
-        Assert.True(LevelLoadController.LoadLevel(level));
+        TestBoard.Register(host, effects: true);
+        Assert.True(TestBoard.Start(host, level));
     }
 
     /// <summary>The board is still and the player may swap.</summary>

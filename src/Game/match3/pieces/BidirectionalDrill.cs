@@ -147,13 +147,7 @@ public class BidirectionalDrill : ChargedMachine
 
     protected override void OnDestroy()
     {
-        if (slot is not null && slot.IsAlive())
-        {
-            slot.gravity = true;
-            if (ReferenceEquals(slot.GetBlock(), this)) slot.SetBlock(null);
-            var f = FieldAssistant.main?.field;
-            if (f is not null && f.Inside(slot.x, slot.y)) f.blocks[slot.x, slot.y] = 0;
-        }
+        FreeSlot(unlock: false);
         FieldAssistant.main?.RemoveCachedItem(this);
         FieldAssistant.main?.Pieces.Leave(this);
         _charge?.Dispose();

@@ -50,11 +50,7 @@ public class Curtain : ChargedMachine
 
     public override void Initialize()
     {
-        if (slot is not null)
-        {
-            slot.locked = true;
-            slot.gravity = false;
-        }
+        HoldSlot();
         eventCountBorn = SessionAssistant.EventCount;
         InitCurtainWidthHeight();
         CarAnimStartString = "CarOpen_up";

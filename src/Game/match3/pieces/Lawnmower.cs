@@ -42,11 +42,7 @@ public class Lawnmower : ChargedMachine
 
     public override void Initialize()
     {
-        if (slot is not null)
-        {
-            slot.locked = true;
-            slot.gravity = false;
-        }
+        HoldSlot();
         eventCountBorn = SessionAssistant.EventCount;
         CarAnimStartString = direction switch
         {
@@ -223,14 +219,7 @@ public class Lawnmower : ChargedMachine
 
     protected override void OnDestroy()
     {
-        if (slot is not null && slot.IsAlive())
-        {
-            slot.locked = false;
-            slot.gravity = true;
-            if (ReferenceEquals(slot.GetBlock(), this)) slot.SetBlock(null);
-            var f = FieldAssistant.main?.field;
-            if (f is not null && f.Inside(slot.x, slot.y)) f.blocks[slot.x, slot.y] = 0;
-        }
+        FreeSlot(unlock: true);
         FieldAssistant.main?.RemoveCachedItem(this);
         FieldAssistant.main?.Pieces.Leave(this);
         _charge?.Dispose();

@@ -39,6 +39,9 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     public void BeginFrame(Engine.Color clear)
     {
         Raylib.BeginDrawing();
+        // Nothing is drawn with depth: with depth writes off the driver's clear leaves the depth buffer alone, which
+        // a software driver would otherwise fill word by word (keeping the stencil bits) at every clear.
+        Rlgl.DisableDepthMask();
         Raylib.ClearBackground(ToRl(clear));
         Rlgl.DisableBackfaceCulling();
         inFrame = true;
@@ -166,6 +169,25 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     }
 
     public bool KeepsTextureCopies => true;
+    private static readonly bool SkipDraw = Environment.GetEnvironmentVariable("XSKIP") == "1";
+
+    public void NameTexture(TextureHandle texture, string name) => Counters?.Name(texture.Id, name);
+
+    /// <summary>A texture's pixels read back from the driver (for measuring), or null when it is not one of ours.</summary>
+    internal (int W, int H, byte[] Rgba)? ReadTexturePixels(int id)
+    {
+        if (!textures.TryGetValue(id, out var tex)) return null;
+        var img = Raylib.LoadImageFromTexture(tex);
+        try
+        {
+            var px = CopyRgba(ref img, out var w, out var h);
+            return (w, h, px);
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+        }
+    }
 
     public void UpdateTexture(TextureHandle texture, ReadOnlySpan<byte> rgba)
     {
@@ -182,6 +204,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     public void DrawTriangles(TextureHandle texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, Engine.BlendMode blend = Engine.BlendMode.Alpha)
     {
         if (indices.Length < 3) return;
+        if (SkipDraw) return;
         if (Counters is { } counters) counters.Count(texture.Id, blend, vertices, indices);
         var rlBlend = blend switch
         {

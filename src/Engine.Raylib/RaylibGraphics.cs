@@ -169,7 +169,6 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     }
 
     public bool KeepsTextureCopies => true;
-    private static readonly bool SkipDraw = Environment.GetEnvironmentVariable("XSKIP") == "1";
 
     public void NameTexture(TextureHandle texture, string name) => Counters?.Name(texture.Id, name);
 
@@ -204,7 +203,6 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     public void DrawTriangles(TextureHandle texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, Engine.BlendMode blend = Engine.BlendMode.Alpha)
     {
         if (indices.Length < 3) return;
-        if (SkipDraw) return;
         if (Counters is { } counters) counters.Count(texture.Id, blend, vertices, indices);
         var rlBlend = blend switch
         {

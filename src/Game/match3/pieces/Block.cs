@@ -65,27 +65,54 @@ public class Block : Immovable, IBoardPiece
 
     public override Chip? GetChip() => slot?.GetChip();
 
+    /// <summary>A machine standing in its slot: the slot takes neither swaps nor falling chips.</summary>
+    protected void HoldSlot()
+    {
+        if (slot is null) return;
+        slot.locked = true;
+        slot.gravity = false;
+    }
+
+    /// <summary>The live slot of a machine that goes takes falling chips again (and swaps, when <paramref name="unlock"/>),
+    /// holds the machine no longer and has no level in the grid.</summary>
+    protected void FreeSlot(bool unlock)
+    {
+        if (slot is null || !slot.IsAlive()) return;
+        if (unlock) slot.locked = false;
+        slot.gravity = true;
+        if (ReferenceEquals(slot.GetBlock(), this)) slot.SetBlock(null);
+        var f = FieldAssistant.main?.field;
+        if (f is not null && f.Inside(slot.x, slot.y)) f.blocks[slot.x, slot.y] = 0;
+    }
+
     /// <summary>The sprite renderer the blocker shows its levels with: the first one on its object or under it.</summary>
     protected SpriteRenderer? FindRenderer() => GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>();
 
     /// <summary>Covers the slot and its chip and shows the level.</summary>
     public override void Initialize()
     {
-        eventCountBorn = SessionAssistant.EventCount;
-        sr = FindRenderer();
-        if (sr is not null && slot is not null) sr.SortingOrder = 51 - slot.y;
-        if (slot is not null)
-        {
-            _defSlotGravity = slot.gravity;
-            slot.gravity = false;
-        }
-        if (GetChip() is { } chip) CoverChip(chip, hideArt: true);
+        CoverSlot(sortByRow: true, hideArt: true);
         if (color >= 0 && sr is not null && color < colors.Length)
         {
             Log.Info("color >=0 ");
             sr.Color = colors[color];
         }
         ShowLevel(level, atCreation: true);
+    }
+
+    /// <summary>Takes the slot: stamps the step, finds the renderer (drawn over the rows below when
+    /// <paramref name="sortByRow"/>), stops the slot's gravity and covers its chip.</summary>
+    protected void CoverSlot(bool sortByRow, bool hideArt)
+    {
+        eventCountBorn = SessionAssistant.EventCount;
+        sr = FindRenderer();
+        if (sortByRow && sr is not null && slot is not null) sr.SortingOrder = 51 - slot.y;
+        if (slot is not null)
+        {
+            _defSlotGravity = slot.gravity;
+            slot.gravity = false;
+        }
+        if (GetChip() is { } chip) CoverChip(chip, hideArt);
     }
 
     /// <summary>Stores the chip's own locks and locks it under the blocker.</summary>

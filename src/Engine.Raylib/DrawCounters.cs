@@ -40,6 +40,14 @@ public sealed class DrawCounters
 
     public double PresentMs { get; set; }
 
+    /// <summary>Textures made, changed and let go while measuring (a change to a texture already drawn in the frame
+    /// makes a software driver finish the drawing so far first).</summary>
+    public long TexturesMade { get; set; }
+
+    public long TexturesChanged { get; set; }
+
+    public long TexturesGone { get; set; }
+
     /// <summary>Pixels of triangles whose corners are all fully transparent: drawn for nothing.</summary>
     public double InvisiblePixels { get; private set; }
 
@@ -150,7 +158,7 @@ public sealed class DrawCounters
         var most = string.Join(", ", byTexture.OrderByDescending(p => p.Value).Take(8).Select(p => $"{NameOf(p.Key)}: {p.Value / f / screen:F2}"));
         return $"per frame: {Draws / (double)f:F0} draw calls, {TextureChanges / (double)f:F0} texture changes, {BlendChanges / (double)f:F0} blend changes, "
             + $"{Triangles / (double)f:F0} triangles, {Pixels / f / screen:F2} screens of pixels covered (at most {MostPixelsInAFrame / screen:F2}, {InvisiblePixels / f / screen:F2} fully transparent), "
-            + $"presenting {PresentMs / f:F2} ms; covered most by texture {most}"
+            + $"presenting {PresentMs / f:F2} ms; textures made {TexturesMade}, changed {TexturesChanged}, let go {TexturesGone}; covered most by texture {most}"
             + (clearByTexture.Count == 0 ? "" : "; from clear texels (approximately): " + string.Join(", ", clearByTexture.OrderByDescending(p => p.Value).Take(8).Select(p => $"{NameOf(p.Key)}: {p.Value / f / screen:F2}")));
     }
 

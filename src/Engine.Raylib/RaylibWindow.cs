@@ -42,11 +42,15 @@ public static class RaylibWindow
         // FRELVANIA_FRAME_STATS=1 runs frames uncapped and logs their times at the end, to measure what a frame costs.
         var statsLevel = Environment.GetEnvironmentVariable("FRELVANIA_FRAME_STATS");
         var stats = statsLevel is "1" or "2" ? new List<double>() : null;
+        // The first frames load the level (30 unless FRELVANIA_FRAME_STATS_SKIP says how many): only the frames after
+        // them are counted.
+        var skip = int.TryParse(Environment.GetEnvironmentVariable("FRELVANIA_FRAME_STATS_SKIP"), out var s) && s >= 0 ? s : 30;
         Raylib.SetTargetFPS(stats is null ? 60 : 0);
 
         var platform = new RaylibPlatform();
         using var graphics = new RaylibGraphics();
         if (stats is not null) graphics.Counters = new DrawCounters();
+
         void Fit()
         {
             var lb = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), options.MinAspect, options.MaxAspect);
@@ -94,8 +98,7 @@ public static class RaylibWindow
                 var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 var last = options.Frames > 0 && frame >= options.Frames;
                 if (last && options.ScreenshotPath is not null) graphics.CaptureAtEndOfFrame = true;
-                // The first frames load the level; only the steady frames after them are counted.
-                if (frame == 31 && graphics.Counters is not null)
+                if (frame == skip + 1 && graphics.Counters is not null)
                 {
                     graphics.Counters = graphics.Counters.Fresh();
                     if (statsLevel == "2") graphics.Counters.ReadTexture = graphics.ReadTexturePixels;
@@ -125,10 +128,9 @@ public static class RaylibWindow
         }
         finally
         {
-            if (stats is { Count: > 30 })
+            if (stats is not null && stats.Count > skip)
             {
-                // The first frames load the level; the rest are the steady frames.
-                var steady = stats.Skip(30).Order().ToList();
+                var steady = stats.Skip(skip).Order().ToList();
                 Log.Info($"Frame time over {steady.Count} frames: mean {steady.Average():F2} ms, median {steady[steady.Count / 2]:F2} ms, 95th percentile {steady[(int)(steady.Count * 0.95)]:F2} ms, 99th percentile {steady[(int)(steady.Count * 0.99)]:F2} ms, slowest {steady[^1]:F2} ms, peak memory {Environment.WorkingSet / (1024 * 1024)} MB now, {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB at most, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB committed)");
                 if (graphics.Counters is { } counters)
                 {
@@ -142,7 +144,7 @@ public static class RaylibWindow
                     {
                         var screen = Math.Max(1.0, (double)graphics.Width * graphics.Height);
                         File.WriteAllLines(csv, counters.FrameRecords.Select((r, i) => FormattableString.Invariant(
-                            $"{i + 31},{r.Ms:F2},{r.PresentMs:F2},{r.Pixels / screen:F2},{r.Draws},{string.Join(' ', r.Top.Select(t => $"{t.Texture}:{t.Pixels / screen:F2}"))}")));
+                            $"{i + skip + 1},{r.Ms:F2},{r.PresentMs:F2},{r.Pixels / screen:F2},{r.Draws},{string.Join(' ', r.Top.Select(t => $"{t.Texture}:{t.Pixels / screen:F2}"))}")));
                     }
                 }
             }

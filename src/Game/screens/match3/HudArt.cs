@@ -189,6 +189,17 @@ public static class HudArt
         return img;
     }
 
+    /// <summary>A goal icon: its body lifted on a shadow and filled, then its details, then its rim.</summary>
+    private static ArtImage Icon(ArtShape body, ArtPaint fill, Color rim, Action<ArtImage>? details = null)
+    {
+        var img = new ArtImage(96, 96);
+        img.Shadow(body, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
+        img.Fill(body, fill);
+        details?.Invoke(img);
+        img.Outline(body, 4, rim);
+        return img;
+    }
+
     private static ArtImage Coin()
     {
         var img = new ArtImage(96, 96);
@@ -229,15 +240,10 @@ public static class HudArt
         return img;
     }
 
-    private static ArtImage Energy()
-    {
-        var img = new ArtImage(96, 96);
-        var bolt = ArtShape.Polygon(new Vector2(56, 6), new Vector2(20, 54), new Vector2(44, 54), new Vector2(36, 90), new Vector2(76, 38), new Vector2(52, 38));
-        img.Shadow(bolt, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
-        img.Fill(bolt, ArtPaint.Linear(new Vector2(0, 6), new Vector2(0, 90), Color.FromBytes(0xFF, 0xF6, 0x8A), Color.FromBytes(0xFF, 0xA8, 0x00)));
-        img.Outline(bolt, 4, Color.FromBytes(0x8A, 0x4A, 0x00));
-        return img;
-    }
+    private static ArtImage Energy() => Icon(
+        ArtShape.Polygon(new Vector2(56, 6), new Vector2(20, 54), new Vector2(44, 54), new Vector2(36, 90), new Vector2(76, 38), new Vector2(52, 38)),
+        ArtPaint.Linear(new Vector2(0, 6), new Vector2(0, 90), Color.FromBytes(0xFF, 0xF6, 0x8A), Color.FromBytes(0xFF, 0xA8, 0x00)),
+        Color.FromBytes(0x8A, 0x4A, 0x00));
 
     private static ArtImage Clover()
     {
@@ -252,50 +258,33 @@ public static class HudArt
         return img;
     }
 
-    private static ArtImage Diamond()
-    {
-        var img = new ArtImage(96, 96);
-        var gem = ArtShape.Polygon(new Vector2(20, 36), new Vector2(34, 16), new Vector2(62, 16), new Vector2(76, 36), new Vector2(48, 84));
-        img.Shadow(gem, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
-        img.Fill(gem, ArtPaint.Linear(new Vector2(20, 16), new Vector2(76, 84), Color.FromBytes(0xD8, 0xFB, 0xFF), Color.FromBytes(0x2C, 0xA8, 0xE8)));
-        img.Fill(ArtShape.Polygon(new Vector2(34, 16), new Vector2(48, 36), new Vector2(20, 36)), Color.White.WithAlpha(0.5f));
-        img.Outline(gem, 4, Color.FromBytes(0x0E, 0x4E, 0x80));
-        return img;
-    }
+    private static ArtImage Diamond() => Icon(
+        ArtShape.Polygon(new Vector2(20, 36), new Vector2(34, 16), new Vector2(62, 16), new Vector2(76, 36), new Vector2(48, 84)),
+        ArtPaint.Linear(new Vector2(20, 16), new Vector2(76, 84), Color.FromBytes(0xD8, 0xFB, 0xFF), Color.FromBytes(0x2C, 0xA8, 0xE8)),
+        Color.FromBytes(0x0E, 0x4E, 0x80),
+        i => i.Fill(ArtShape.Polygon(new Vector2(34, 16), new Vector2(48, 36), new Vector2(20, 36)), Color.White.WithAlpha(0.5f)));
 
-    private static ArtImage Nugget()
-    {
-        var img = new ArtImage(96, 96);
-        var lump = ArtShape.Polygon(new Vector2(18, 60), new Vector2(26, 34), new Vector2(50, 22), new Vector2(74, 32), new Vector2(80, 58), new Vector2(60, 76), new Vector2(32, 76));
-        img.Shadow(lump, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
-        img.Fill(lump, ArtPaint.Linear(new Vector2(0, 22), new Vector2(0, 76), Color.FromBytes(0xFF, 0xEC, 0x7A), Color.FromBytes(0xC8, 0x86, 0x00)));
-        img.Fill(ArtShape.Circle(new Vector2(40, 40), 6), Color.White.WithAlpha(0.6f));
-        img.Outline(lump, 4, Color.FromBytes(0x7A, 0x4A, 0x00));
-        return img;
-    }
+    private static ArtImage Nugget() => Icon(
+        ArtShape.Polygon(new Vector2(18, 60), new Vector2(26, 34), new Vector2(50, 22), new Vector2(74, 32), new Vector2(80, 58), new Vector2(60, 76), new Vector2(32, 76)),
+        ArtPaint.Linear(new Vector2(0, 22), new Vector2(0, 76), Color.FromBytes(0xFF, 0xEC, 0x7A), Color.FromBytes(0xC8, 0x86, 0x00)),
+        Color.FromBytes(0x7A, 0x4A, 0x00),
+        i => i.Fill(ArtShape.Circle(new Vector2(40, 40), 6), Color.White.WithAlpha(0.6f)));
 
-    private static ArtImage Jam()
-    {
-        var img = new ArtImage(96, 96);
-        var blob = ArtShape.RoundedRect(new Vector2(48, 52), new Vector2(70, 56), 24);
-        img.Shadow(blob, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
-        img.Fill(blob, ArtPaint.Linear(new Vector2(0, 24), new Vector2(0, 80), Color.FromBytes(0xE0, 0x3A, 0x5A), Color.FromBytes(0x80, 0x0A, 0x22)));
-        img.Fill(ArtShape.Circle(new Vector2(34, 40), 7), Color.White.WithAlpha(0.55f));
-        img.Outline(blob, 4, Color.FromBytes(0x4A, 0x04, 0x12));
-        return img;
-    }
+    private static ArtImage Jam() => Icon(
+        ArtShape.RoundedRect(new Vector2(48, 52), new Vector2(70, 56), 24),
+        ArtPaint.Linear(new Vector2(0, 24), new Vector2(0, 80), Color.FromBytes(0xE0, 0x3A, 0x5A), Color.FromBytes(0x80, 0x0A, 0x22)),
+        Color.FromBytes(0x4A, 0x04, 0x12),
+        i => i.Fill(ArtShape.Circle(new Vector2(34, 40), 7), Color.White.WithAlpha(0.55f)));
 
-    private static ArtImage Fridge()
-    {
-        var img = new ArtImage(96, 96);
-        var box = ArtShape.RoundedRect(new Vector2(48, 50), new Vector2(56, 76), 10);
-        img.Shadow(box, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
-        img.Fill(box, ArtPaint.Linear(new Vector2(0, 12), new Vector2(0, 88), Color.FromBytes(0xEE, 0xF8, 0xFF), Color.FromBytes(0x9C, 0xC4, 0xE0)));
-        img.Fill(ArtShape.RoundedRect(new Vector2(48, 40), new Vector2(56, 4), 2), Color.FromBytes(0x4A, 0x6A, 0x88));
-        img.Fill(ArtShape.RoundedRect(new Vector2(66, 30), new Vector2(5, 14), 2), Color.FromBytes(0x4A, 0x6A, 0x88));
-        img.Outline(box, 4, Color.FromBytes(0x2A, 0x44, 0x60));
-        return img;
-    }
+    private static ArtImage Fridge() => Icon(
+        ArtShape.RoundedRect(new Vector2(48, 50), new Vector2(56, 76), 10),
+        ArtPaint.Linear(new Vector2(0, 12), new Vector2(0, 88), Color.FromBytes(0xEE, 0xF8, 0xFF), Color.FromBytes(0x9C, 0xC4, 0xE0)),
+        Color.FromBytes(0x2A, 0x44, 0x60),
+        i =>
+        {
+            i.Fill(ArtShape.RoundedRect(new Vector2(48, 40), new Vector2(56, 4), 2), Color.FromBytes(0x4A, 0x6A, 0x88));
+            i.Fill(ArtShape.RoundedRect(new Vector2(66, 30), new Vector2(5, 14), 2), Color.FromBytes(0x4A, 0x6A, 0x88));
+        });
 
     private static ArtImage Lamp()
     {
@@ -309,28 +298,21 @@ public static class HudArt
         return img;
     }
 
-    private static ArtImage Golem()
-    {
-        var img = new ArtImage(96, 96);
-        var body = ArtShape.RoundedRect(new Vector2(48, 52), new Vector2(64, 68), 18);
-        img.Shadow(body, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
-        img.Fill(body, ArtPaint.Linear(new Vector2(0, 16), new Vector2(0, 88), Color.FromBytes(0xC8, 0xC8, 0xC0), Color.FromBytes(0x70, 0x70, 0x6A)));
-        img.Fill(ArtShape.Circle(new Vector2(38, 44), 6), Color.FromBytes(0x20, 0x20, 0x20));
-        img.Fill(ArtShape.Circle(new Vector2(58, 44), 6), Color.FromBytes(0x20, 0x20, 0x20));
-        img.Outline(body, 4, Color.FromBytes(0x30, 0x30, 0x2C));
-        return img;
-    }
+    private static ArtImage Golem() => Icon(
+        ArtShape.RoundedRect(new Vector2(48, 52), new Vector2(64, 68), 18),
+        ArtPaint.Linear(new Vector2(0, 16), new Vector2(0, 88), Color.FromBytes(0xC8, 0xC8, 0xC0), Color.FromBytes(0x70, 0x70, 0x6A)),
+        Color.FromBytes(0x30, 0x30, 0x2C),
+        i =>
+        {
+            i.Fill(ArtShape.Circle(new Vector2(38, 44), 6), Color.FromBytes(0x20, 0x20, 0x20));
+            i.Fill(ArtShape.Circle(new Vector2(58, 44), 6), Color.FromBytes(0x20, 0x20, 0x20));
+        });
 
-    private static ArtImage MapPiece()
-    {
-        var img = new ArtImage(96, 96);
-        var sheet = ArtShape.Polygon(new Vector2(16, 22), new Vector2(40, 16), new Vector2(58, 24), new Vector2(82, 18), new Vector2(80, 76), new Vector2(56, 82), new Vector2(38, 74), new Vector2(14, 80));
-        img.Shadow(sheet, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
-        img.Fill(sheet, ArtPaint.Linear(new Vector2(0, 16), new Vector2(0, 82), Color.FromBytes(0xFF, 0xEE, 0xC0), Color.FromBytes(0xD8, 0xB0, 0x70)));
-        img.Fill(ArtShape.Polygon(new Vector2(52, 40), new Vector2(56, 44), new Vector2(66, 34), new Vector2(70, 38), new Vector2(60, 48), new Vector2(70, 58), new Vector2(66, 62), new Vector2(56, 52), new Vector2(46, 62), new Vector2(42, 58), new Vector2(52, 48), new Vector2(42, 38), new Vector2(46, 34)), Color.FromBytes(0xC8, 0x2B, 0x2B));
-        img.Outline(sheet, 4, Color.FromBytes(0x6A, 0x44, 0x1A));
-        return img;
-    }
+    private static ArtImage MapPiece() => Icon(
+        ArtShape.Polygon(new Vector2(16, 22), new Vector2(40, 16), new Vector2(58, 24), new Vector2(82, 18), new Vector2(80, 76), new Vector2(56, 82), new Vector2(38, 74), new Vector2(14, 80)),
+        ArtPaint.Linear(new Vector2(0, 16), new Vector2(0, 82), Color.FromBytes(0xFF, 0xEE, 0xC0), Color.FromBytes(0xD8, 0xB0, 0x70)),
+        Color.FromBytes(0x6A, 0x44, 0x1A),
+        i => i.Fill(ArtShape.Polygon(new Vector2(52, 40), new Vector2(56, 44), new Vector2(66, 34), new Vector2(70, 38), new Vector2(60, 48), new Vector2(70, 58), new Vector2(66, 62), new Vector2(56, 52), new Vector2(46, 62), new Vector2(42, 58), new Vector2(52, 48), new Vector2(42, 38), new Vector2(46, 34)), Color.FromBytes(0xC8, 0x2B, 0x2B)));
 
     private static ArtImage Bomb()
     {
@@ -361,17 +343,15 @@ public static class HudArt
         return img;
     }
 
-    private static ArtImage Fish()
-    {
-        var img = new ArtImage(96, 96);
-        var body = ArtShape.Polygon(new Vector2(14, 48), new Vector2(30, 30), new Vector2(56, 26), new Vector2(72, 40), new Vector2(88, 26), new Vector2(84, 48), new Vector2(88, 70), new Vector2(72, 56), new Vector2(56, 70), new Vector2(30, 66));
-        img.Shadow(body, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
-        img.Fill(body, ArtPaint.Linear(new Vector2(0, 26), new Vector2(0, 70), Color.FromBytes(0x9A, 0xE8, 0xFF), Color.FromBytes(0x2A, 0x80, 0xD0)));
-        img.Fill(ArtShape.Circle(new Vector2(30, 44), 5), Color.White);
-        img.Fill(ArtShape.Circle(new Vector2(31, 44), 2.5f), Color.Black);
-        img.Outline(body, 4, Color.FromBytes(0x10, 0x3A, 0x70));
-        return img;
-    }
+    private static ArtImage Fish() => Icon(
+        ArtShape.Polygon(new Vector2(14, 48), new Vector2(30, 30), new Vector2(56, 26), new Vector2(72, 40), new Vector2(88, 26), new Vector2(84, 48), new Vector2(88, 70), new Vector2(72, 56), new Vector2(56, 70), new Vector2(30, 66)),
+        ArtPaint.Linear(new Vector2(0, 26), new Vector2(0, 70), Color.FromBytes(0x9A, 0xE8, 0xFF), Color.FromBytes(0x2A, 0x80, 0xD0)),
+        Color.FromBytes(0x10, 0x3A, 0x70),
+        i =>
+        {
+            i.Fill(ArtShape.Circle(new Vector2(30, 44), 5), Color.White);
+            i.Fill(ArtShape.Circle(new Vector2(31, 44), 2.5f), Color.Black);
+        });
 
     private static ArtImage Spoon()
     {

@@ -161,8 +161,7 @@ public static class HudArt
         var img = new ArtImage(96, 96);
         var shape = ArtShape.Star(new Vector2(48, 50), 5, 42, 20);
         img.Shadow(shape, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.45f));
-        img.Fill(shape, ArtPaint.Linear(new Vector2(0, 8), new Vector2(0, 90), light, dark));
-        img.Outline(shape, 5, rim);
+        img.FillOutlined(shape, ArtPaint.Linear(new Vector2(0, 8), new Vector2(0, 90), light, dark), 5, rim);
         img.Fill(ArtShape.Circle(new Vector2(38, 36), 6), Color.White.WithAlpha(0.45f));
         return img;
     }
@@ -172,11 +171,9 @@ public static class HudArt
         var img = new ArtImage(96, 96);
         var disc = ArtShape.Circle(img.Center, 40);
         img.Shadow(disc, new Vector2(2, 3), 3, Color.Black.WithAlpha(0.4f));
-        img.Fill(disc, ArtPaint.Linear(new Vector2(0, 8), new Vector2(0, 88), Color.FromBytes(0x9A, 0xF0, 0x5A), Color.FromBytes(0x2E, 0x9E, 0x22)));
-        img.Outline(disc, 5, Color.FromBytes(0x14, 0x55, 0x0E));
+        img.FillOutlined(disc, ArtPaint.Linear(new Vector2(0, 8), new Vector2(0, 88), Color.FromBytes(0x9A, 0xF0, 0x5A), Color.FromBytes(0x2E, 0x9E, 0x22)), 5, Color.FromBytes(0x14, 0x55, 0x0E));
         var mark = ArtShape.Polygon(new Vector2(26, 50), new Vector2(36, 40), new Vector2(44, 50), new Vector2(66, 26), new Vector2(76, 36), new Vector2(44, 70));
-        img.Fill(mark, Color.White);
-        img.Outline(mark, 3, Color.FromBytes(0x14, 0x55, 0x0E));
+        img.FillOutlined(mark, Color.White, 3, Color.FromBytes(0x14, 0x55, 0x0E));
         return img;
     }
 
@@ -217,8 +214,7 @@ public static class HudArt
         var img = new ArtImage(96, 96);
         var shape = ArtShape.Heart(new Vector2(48, 50), 80);
         img.Shadow(shape, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
-        img.Fill(shape, ArtPaint.Linear(new Vector2(0, 10), new Vector2(0, 90), Color.FromBytes(0xFF, 0x7C, 0x8C), Color.FromBytes(0xD0, 0x1F, 0x3C)));
-        img.Outline(shape, 5, Color.FromBytes(0x7A, 0x0E, 0x22));
+        img.FillOutlined(shape, ArtPaint.Linear(new Vector2(0, 10), new Vector2(0, 90), Color.FromBytes(0xFF, 0x7C, 0x8C), Color.FromBytes(0xD0, 0x1F, 0x3C)), 5, Color.FromBytes(0x7A, 0x0E, 0x22));
         img.Fill(ArtShape.Circle(new Vector2(32, 34), 7), Color.White.WithAlpha(0.5f));
         if (broken)
         {
@@ -235,8 +231,7 @@ public static class HudArt
         var teeth = ArtShape.Star(c, 8, 40, 30, 22.5f);
         img.Fill(teeth, Color.White);
         img.Fill(ArtShape.Circle(c, 30), Color.White);
-        img.Fill(ArtShape.Circle(c, 12), Color.FromBytes(0x2F, 0x7D, 0xE0));
-        img.Outline(ArtShape.Circle(c, 12), 3, Color.FromBytes(0x16, 0x46, 0x93));
+        img.FillOutlined(ArtShape.Circle(c, 12), Color.FromBytes(0x2F, 0x7D, 0xE0), 3, Color.FromBytes(0x16, 0x46, 0x93));
         return img;
     }
 
@@ -251,8 +246,7 @@ public static class HudArt
         var green = ArtPaint.Linear(new Vector2(0, 8), new Vector2(0, 88), Color.FromBytes(0xA6, 0xEE, 0x6A), Color.FromBytes(0x2E, 0x9A, 0x2E));
         foreach (var o in new[] { new Vector2(0, -18), new Vector2(18, 0), new Vector2(0, 18), new Vector2(-18, 0) })
         {
-            img.Fill(ArtShape.Circle(new Vector2(48, 46) + o, 17), green);
-            img.Outline(ArtShape.Circle(new Vector2(48, 46) + o, 17), 4, Color.FromBytes(0x14, 0x55, 0x0E));
+            img.FillOutlined(ArtShape.Circle(new Vector2(48, 46) + o, 17), green, 4, Color.FromBytes(0x14, 0x55, 0x0E));
         }
         img.Fill(ArtShape.RoundedRect(new Vector2(54, 78), new Vector2(8, 24), 4), Color.FromBytes(0x2E, 0x7A, 0x22));
         return img;
@@ -291,10 +285,8 @@ public static class HudArt
         var img = new ArtImage(96, 96);
         var bulb = ArtShape.Circle(new Vector2(48, 40), 26);
         img.Glow(bulb, 14, Color.FromBytes(0xFF, 0xE0, 0x60).WithAlpha(0.6f));
-        img.Fill(bulb, ArtPaint.Radial(new Vector2(40, 32), 34, Color.FromBytes(0xFF, 0xFB, 0xD0), Color.FromBytes(0xFF, 0xC0, 0x20)));
-        img.Outline(bulb, 4, Color.FromBytes(0x8A, 0x5A, 0x00));
-        img.Fill(ArtShape.RoundedRect(new Vector2(48, 74), new Vector2(26, 18), 5), Color.FromBytes(0x8A, 0x8A, 0x96));
-        img.Outline(ArtShape.RoundedRect(new Vector2(48, 74), new Vector2(26, 18), 5), 3, Color.FromBytes(0x40, 0x40, 0x48));
+        img.FillOutlined(bulb, ArtPaint.Radial(new Vector2(40, 32), 34, Color.FromBytes(0xFF, 0xFB, 0xD0), Color.FromBytes(0xFF, 0xC0, 0x20)), 4, Color.FromBytes(0x8A, 0x5A, 0x00));
+        img.FillOutlined(ArtShape.RoundedRect(new Vector2(48, 74), new Vector2(26, 18), 5), Color.FromBytes(0x8A, 0x8A, 0x96), 3, Color.FromBytes(0x40, 0x40, 0x48));
         return img;
     }
 

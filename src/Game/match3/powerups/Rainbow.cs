@@ -115,6 +115,8 @@ public class Rainbow : ChipBehaviour
         if (c.IsWarmingUp)
         {
             Log.Info("rainbow:: DestroyChipFunction [IsWarmingUp]");
+            // The hit is ignored; left marked as destroyed the rainbow would never fall again.
+            c.destroing = false;
             return;
         }
         if (c.LockDestroy || birth == SessionAssistant.EventCount)

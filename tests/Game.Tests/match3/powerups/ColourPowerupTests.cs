@@ -50,6 +50,26 @@ public class ColourPowerupTests
     }
 
     [Fact]
+    public void A_rainbow_hit_while_it_is_still_warming_up_ignores_the_hit_and_can_fall_afterwards()
+    {
+        // A rainbow made by a merge is hit (by a blast) before its art is shown: the hit is ignored, and the rainbow
+        // must not stay marked as being destroyed, or it never falls again and the board never settles.
+        using var f = new BoardFixture();
+        var rainbow = f.Board.AddPowerup(4, 4, 0, 5, 0, 0, 0, false, true, false)!;
+        rainbow.IsWarmingUp = true;
+        f.Host.Step(5);
+        SessionAssistant.EventCount += 1;
+        rainbow.DestroyChip();
+        f.Host.Step(5);
+        Assert.True(rainbow.IsAlive());
+        Assert.False(rainbow.destroing);
+        Assert.Contains(f.Host.LogEntries, e => e.Message == "rainbow:: DestroyChipFunction [IsWarmingUp]");
+        rainbow.SetArtRootActive();
+        Assert.True(f.Settle(3000));
+        Assert.Equal(0, f.Session!.gravity);
+    }
+
+    [Fact]
     public void A_rainbow_swapped_with_a_line_bomb_turns_its_colour_into_line_bombs_and_sets_them_off()
     {
         using var f = new BoardFixture();

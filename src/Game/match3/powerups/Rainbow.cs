@@ -94,7 +94,7 @@ public class Rainbow : ColourPowerup
         if (c.IsWarmingUp)
         {
             Log.Info("rainbow:: DestroyChipFunction [IsWarmingUp]");
-            // The hit is ignored; left marked as destroyed the rainbow would never fall again.
+            // The hit passes it by: left marked as being destroyed it would never fall or go off again.
             c.destroing = false;
             return;
         }

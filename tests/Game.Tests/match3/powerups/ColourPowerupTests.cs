@@ -50,23 +50,23 @@ public class ColourPowerupTests
     }
 
     [Fact]
-    public void A_rainbow_hit_while_it_is_still_warming_up_ignores_the_hit_and_can_fall_afterwards()
+    public void A_rainbow_still_warming_up_lets_the_hit_pass_and_stays_on_the_board()
     {
-        // A rainbow made by a merge is hit (by a blast) before its art is shown: the hit is ignored, and the rainbow
-        // must not stay marked as being destroyed, or it never falls again and the board never settles.
         using var f = new BoardFixture();
-        var rainbow = f.Board.AddPowerup(4, 4, 0, 5, 0, 0, 0, false, true, false)!;
+        var rainbow = Add(f, 4, 4, 5, 0);
         rainbow.IsWarmingUp = true;
         f.Host.Step(5);
         SessionAssistant.EventCount += 1;
         rainbow.DestroyChip();
-        f.Host.Step(5);
-        Assert.True(rainbow.IsAlive());
+        // Not left half destroyed: it still falls, still takes the next hit, and the board comes to rest.
         Assert.False(rainbow.destroing);
-        Assert.Contains(f.Host.LogEntries, e => e.Message == "rainbow:: DestroyChipFunction [IsWarmingUp]");
+        Assert.True(f.Settle());
+        Assert.True(rainbow.IsAlive());
         rainbow.SetArtRootActive();
+        SessionAssistant.EventCount += 1;
+        rainbow.DestroyChip();
         Assert.True(f.Settle(3000));
-        Assert.Equal(0, f.Session!.gravity);
+        Assert.False(rainbow.IsAlive());
     }
 
     [Fact]

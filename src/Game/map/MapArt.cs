@@ -73,6 +73,7 @@ public static class MapArt
         b.Add("lighthouse", DrawLighthouse());
         b.Add("cabin", DrawCabin());
         b.Add("cloud", DrawCloud());
+        b.Add("cloud_veil", DrawCloudVeil());
         b.Add("chest", DrawChest());
         b.Add("chest_ready", DrawChest(ready: true));
         b.Add("avatar", DrawAvatar());
@@ -451,6 +452,14 @@ public static class MapArt
             img.Fill(ArtShape.Circle(V(x, y), r), ArtPaint.Linear(V(0, 20), V(0, 160), Color.FromBytes(0xFF, 0xFF, 0xFF), Color.FromBytes(0xD8, 0xE4, 0xF4)));
         img.Fill(ArtShape.RoundedRect(V(150, 134), V(240, 40), 20), ArtPaint.Linear(V(0, 110), V(0, 156), Color.FromBytes(0xF0, 0xF5, 0xFC), Color.FromBytes(0xC8, 0xD6, 0xEA)));
         _ = puffs;
+        return img;
+    }
+
+    /// <summary>One unit of cloud bank, in the puffs' lower colour with a soft top edge, stretched behind them.</summary>
+    private static ArtImage DrawCloudVeil()
+    {
+        var img = new ArtImage(100, 100);
+        img.Fill(ArtShape.RoundedRect(V(50, 50), V(100, 100), 0), ArtPaint.Linear(V(0, 0), V(0, 100), Color.FromBytes(0xF2, 0xF6, 0xFC), Color.FromBytes(0xDC, 0xE6, 0xF4)));
         return img;
     }
 

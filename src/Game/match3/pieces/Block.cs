@@ -190,6 +190,13 @@ public class Block : Immovable, IBoardPiece
         TryCrush();
     }
 
+    /// <summary>Notes the board step and the detonation of now: neither may hit the piece again.</summary>
+    protected void StampHit()
+    {
+        eventCountBorn = SessionAssistant.EventCount;
+        bombEventCountBorn = SessionAssistant.main?.bombExplodeEventsCount ?? 0;
+    }
+
     /// <summary>True when the blocker may take a hit now; stamps the step.</summary>
     protected bool TakeHit()
     {

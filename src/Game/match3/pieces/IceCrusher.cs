@@ -61,8 +61,7 @@ public class IceCrusher : Block
     public override void Initialize()
     {
         HoldSlot();
-        eventCountBorn = SessionAssistant.EventCount;
-        bombEventCountBorn = SessionAssistant.main?.bombExplodeEventsCount ?? 0;
+        StampHit();
         SetInitBlockArea();
         if (body is not null)
         {
@@ -138,8 +137,7 @@ public class IceCrusher : Block
     public override void TryCrush()
     {
         if (isDestroying || level <= 0) return;
-        eventCountBorn = SessionAssistant.EventCount;
-        bombEventCountBorn = SessionAssistant.main?.bombExplodeEventsCount ?? 0;
+        StampHit();
         StartRoutine(Crush());
     }
 

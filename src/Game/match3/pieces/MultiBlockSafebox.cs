@@ -28,8 +28,7 @@ public class MultiBlockSafebox : AreaBlock
 
     public override void Initialize()
     {
-        eventCountBorn = SessionAssistant.EventCount;
-        bombEventCountBorn = SessionAssistant.main?.bombExplodeEventsCount ?? 0;
+        StampHit();
         CoverArea();
         ShowPieces();
     }
@@ -59,8 +58,7 @@ public class MultiBlockSafebox : AreaBlock
     {
         if (isDestroying) return;
         if (level > 0) StartRoutine(Crush());
-        eventCountBorn = SessionAssistant.EventCount;
-        bombEventCountBorn = SessionAssistant.main?.bombExplodeEventsCount ?? 0;
+        StampHit();
     }
 
     private void ShowPieces()

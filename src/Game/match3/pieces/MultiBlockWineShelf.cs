@@ -36,8 +36,7 @@ public class MultiBlockWineShelf : AreaBlock
 
     public override void Initialize()
     {
-        eventCountBorn = SessionAssistant.EventCount;
-        bombEventCountBorn = SessionAssistant.main?.bombExplodeEventsCount ?? 0;
+        StampHit();
         inbox = [0, 1, 2, 3];
         ReadColours();
         CoverArea();
@@ -147,8 +146,7 @@ public class MultiBlockWineShelf : AreaBlock
         {
             yield return new WaitForSeconds(0.1f);
             isExploding = false;
-            bombEventCountBorn = SessionAssistant.main?.bombExplodeEventsCount ?? 0;
-            eventCountBorn = SessionAssistant.EventCount;
+            StampHit();
             yield break;
         }
         yield return ExplodeAllSlots();

@@ -30,8 +30,7 @@ public class ShelfCup : Block
 
     public override void Initialize()
     {
-        eventCountBorn = SessionAssistant.EventCount;
-        bombEventCountBorn = SessionAssistant.main?.bombExplodeEventsCount ?? 0;
+        StampHit();
         ArtRoot ??= Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject : null;
         sr = FindRenderer();
         if (sr is not null && slot is not null) sr.SortingOrder = BoardTemplates.CoverOrder + 1;
@@ -66,8 +65,7 @@ public class ShelfCup : Block
     {
         if (isDestroying || eventCountBorn == SessionAssistant.EventCount) return;
         if (level > 0) StartRoutine(Crush());
-        eventCountBorn = SessionAssistant.EventCount;
-        bombEventCountBorn = SessionAssistant.main?.bombExplodeEventsCount ?? 0;
+        StampHit();
     }
 
     private IEnumerator Crush()

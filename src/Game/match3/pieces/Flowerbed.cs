@@ -255,7 +255,9 @@ public sealed class DisActiveRopesImpl : IFlowerbedImpl
             {
                 var from = bed.slot ?? target;
                 chip.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
-                if (chip.artRoot?.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder = BoardTemplates.CoverOrder + layer + 18;
+                // Above the board and not clipped by its edge while it flies (21, 22 and 23 for the three pieces).
+                chip.LiftArt();
+                chip.SetLayer(layer + 18);
                 var flight = bed.AddParabolaCurve();
                 flight.Transform.SetParent(chip.Transform, false);
                 flight.SceneObject.SetActive(true);

@@ -113,6 +113,9 @@ public class CurtainAndSpawnerTests
             foreach (var m in f.Board.allChips.ToArray().Select(static c => c.IsAlive() ? c.GetComponentInChildren<ParabolaCurveFlowerbed>() : null))
             {
                 if (m is not { start: true, chip: { } piece, slotTarget: { } target }) continue;
+                // Drawn above the board and not clipped to it while flying (a clipped piece outside the clipped orders is not drawn at all).
+                var art = piece.FirstArtRenderer()!;
+                Assert.Equal(("Particles", SpriteMaskInteraction.None), (art.SortingLayerName, art.MaskInteraction));
                 var top = peak.TryGetValue(m, out var p) ? p.top : float.MinValue;
                 peak[m] = (MathF.Max(top, piece.Transform.Position.Y), target);
             }
@@ -139,7 +142,8 @@ public class CurtainAndSpawnerTests
         f.Host.Step(2);
         Assert.Null(target.GetChip());
         var piece = f.Board.GetNewSimpleChip(target.x, target.y, f.Slot(2, 2).Transform.Position, 4, 0, 0, true)!;
-        piece.setSortingLayerName("Default", BoardTemplates.CoverOrder + 21);
+        piece.LiftArt();
+        piece.SetLayer(21);
         target.focusedByUFO++;
         target.locked = true;
         var flight = f.Block<Flowerbed>(2, 2).AddParabolaCurve();
@@ -149,7 +153,8 @@ public class CurtainAndSpawnerTests
         flight.start = true;
         f.Host.StepSeconds(Flowerbed.FlightSeconds + 0.3f);
         Assert.Same(piece, target.GetChip());
-        Assert.Equal(BoardTemplates.ChipOrder, piece.GetLayer());
+        var art = piece.FirstArtRenderer()!;
+        Assert.Equal(("Default", BoardTemplates.ChipOrder, SpriteMaskInteraction.VisibleInsideMask), (art.SortingLayerName, art.SortingOrder, art.MaskInteraction));
         Assert.False(target.locked);
         Assert.Equal(0, target.focusedByUFO);
         Assert.False(flight.IsAlive());

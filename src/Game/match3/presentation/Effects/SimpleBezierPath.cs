@@ -143,7 +143,7 @@ public class ParabolaCurveFishFlyBomb : Component
                 root.SetLayer("Default");
                 root.SetOrderLayer(21);
             }
-            else chip.setSortingLayerName("Default", BoardTemplates.ChipOrder);
+            else chip.PutArtDown(BoardTemplates.ChipOrder);
             PlayIdle(chip);
             SceneObject.Destroy(SceneObject, 0.1f);
         }

@@ -11,6 +11,12 @@ public static partial class AppUtils
     /// <summary>Host name of the social network's app pages, looked for in the referrer's utm_source.</summary>
     public const string SocialAppPagesHost = "apps.social.frelvania.example";
 
+    /// <summary>Package name of the social network's app, whose deep link replaces a social link when it is installed.</summary>
+    public const string SocialAppPackage = "com.facebook.katana";
+
+    /// <summary>The social network app's deep link to the game's page.</summary>
+    public const string SocialAppProductPageLink = "fb://page/frelvaniamatch";
+
     public static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     private static readonly Regex _osVersionRegex = OsVersion();
@@ -23,6 +29,7 @@ public static partial class AppUtils
         public bool referrerAsked;
         public IInstallReferrerClient ReferrerClient = new DesktopInstallReferrerClient();
         public IAppTracker? Tracker;
+        public IInstalledApps InstalledApps = new DesktopInstalledApps();
     }
 
     private static State S => EngineHost.Current.GetService(static _ => new State());
@@ -49,6 +56,13 @@ public static partial class AppUtils
     {
         get => S.ReferrerClient;
         set => S.ReferrerClient = value;
+    }
+
+    /// <summary>The device's installed apps (the desktop has none).</summary>
+    public static IInstalledApps InstalledApps
+    {
+        get => S.InstalledApps;
+        set => S.InstalledApps = value;
     }
 
     /// <summary>The app's version text.</summary>
@@ -242,7 +256,29 @@ public static partial class AppUtils
         return storage.data.iapData?.history?.firstLaunchUnixTime;
     }
 
-    public static void OpenLinkInNewTab(string url, bool isfbLink) => Application.OpenUrl(url);
+    /// <summary>Opens url; a social link opens the social network app's page of the game instead when that app is installed.</summary>
+    public static void OpenLinkInNewTab(string url, bool isfbLink) =>
+        Application.OpenUrl(isfbLink && CheckPackageAppIsPresent(SocialAppPackage) ? SocialAppProductPageLink : url);
+
+    /// <summary>True when an app with this package name is installed; a failing query counts as not installed.</summary>
+    public static bool CheckPackageAppIsPresent(string package)
+    {
+        IReadOnlyList<string> installed;
+        try
+        {
+            installed = S.InstalledApps.InstalledPackages();
+        }
+        catch (Exception e)
+        {
+            Log.Error("CheckPackageAppIsPresent: the installed apps could not be read: " + e.Message);
+            return false;
+        }
+        foreach (var name in installed)
+        {
+            if (string.Equals(name, package, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
 
     public static void SendEmail(string email, string subject, string body) =>
         Application.OpenUrl(string.Format(CultureInfo.InvariantCulture, "mailto:{0}?subject={1}&body={2}", email, EscapeURL(subject), EscapeURL(body)));

@@ -75,4 +75,32 @@ public class AppUtilsTests : IDisposable
         AppUtils.SendEmail("support@frelvania.example", "Hi there", "x&y");
         Assert.Equal("mailto:support@frelvania.example?subject=Hi%20there&body=x%26y", Assert.Single(host.HeadlessPlatform.OpenedUrls));
     }
+
+    private sealed class Apps(Func<IReadOnlyList<string>> list) : IInstalledApps
+    {
+        public IReadOnlyList<string> InstalledPackages() => list();
+    }
+
+    public static TheoryData<string[]?, bool, bool> SocialLinkCases => new()
+    {
+        // installed packages (null: the query fails), social link, opens the app's page
+        { [], true, false },
+        { ["org.example.mail", AppUtils.SocialAppPackage], true, true },
+        { [AppUtils.SocialAppPackage], false, false },
+        { [AppUtils.SocialAppPackage.ToUpperInvariant(), AppUtils.SocialAppPackage + ".lite"], true, false },
+        { null, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SocialLinkCases))]
+    public void A_social_link_opens_the_social_app_only_when_it_is_installed(string[]? installed, bool isSocialLink, bool opensApp)
+    {
+        AppUtils.InstalledApps = new Apps(() => installed ?? throw new InvalidOperationException("no package manager"));
+        AppUtils.OpenLinkInNewTab("https://frelvania.example/news", isSocialLink);
+        Assert.Equal(opensApp ? AppUtils.SocialAppProductPageLink : "https://frelvania.example/news", Assert.Single(host.HeadlessPlatform.OpenedUrls));
+    }
+
+    [Fact]
+    public void The_desktop_reports_no_installed_apps() =>
+        Assert.False(AppUtils.CheckPackageAppIsPresent(AppUtils.SocialAppPackage));
 }

@@ -136,12 +136,7 @@ public partial class FieldAssistant
                 ring.Add(t);
                 allTransporters.Add(t);
             }
-            for (var i = 0; i < ring.Count; i++)
-            {
-                ring[i].Next = ring[(i + 1) % ring.Count];
-                ring[i].Prev = ring[(i + ring.Count - 1) % ring.Count];
-                ring[i].Main = i == 0;
-            }
+            Transporter.LinkRing(ring);
             rings.Add(ring);
         }
         foreach (var ring in rings) foreach (var t in ring) t.Initialize();
@@ -167,12 +162,7 @@ public partial class FieldAssistant
                 ring.Add(rail);
                 allRails.Add(rail);
             }
-            for (var i = 0; i < ring.Count; i++)
-            {
-                ring[i].Next = ring[(i + 1) % ring.Count];
-                ring[i].Prev = ring[(i + ring.Count - 1) % ring.Count];
-                ring[i].Main = i == 0;
-            }
+            Rails.LinkRing(ring);
             rings.Add(ring);
         }
         if (groups.Count > 0 && groups[^1].Count > 0)
@@ -228,12 +218,7 @@ public partial class FieldAssistant
                 }
                 allRailsPool.Add(pool);
             }
-            for (var i = 0; i < ring.Count; i++)
-            {
-                ring[i].Next = ring[(i + 1) % ring.Count];
-                ring[i].Prev = ring[(i + ring.Count - 1) % ring.Count];
-                ring[i].Main = i == 0;
-            }
+            RailsPool.LinkRing(ring);
             RailGroupList.Add(ring);
             // The pool's counter of ducks left: it clears the pool when the last duck is collected.
             if (ring.Count == 0) continue;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frelvania.Engine;
 using Frelvania.Game.Match3.Presentation;
+using static Match3Engine.PieceParts;
 
 namespace Match3Engine;
 
@@ -90,29 +91,6 @@ public static class AreaTemplates
         Burst(t, "GroundCrushStone2", new Color(0.62f, 0.62f, 0.6f, 1f), 12, 0.24f);
         Burst(t, "CapPop", new Color(0.55f, 0.75f, 1f, 1f), 14, 0.22f, "star");
         Burst(t, "TreasureMapFound", new Color(1f, 0.88f, 0.5f, 1f), 26, 0.3f, "star");
-    }
-
-    private static SceneObject Begin(string name)
-    {
-        var o = new SceneObject(name);
-        o.SetActive(false);
-        return o;
-    }
-
-    private static SceneObject End(SceneObject o)
-    {
-        o.SetActive(true);
-        return o;
-    }
-
-    private static SpriteRenderer Picture(SceneObject parent, string name, Sprite? sprite, int order)
-    {
-        var art = new SceneObject(name);
-        art.Transform.SetParent(parent.Transform, false);
-        var r = art.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingOrder = order;
-        return r;
     }
 
     /// <summary>A bordered tile of an area: four quarter renderers a quarter cell from the centre.</summary>
@@ -234,24 +212,10 @@ public static class AreaTemplates
         return End(o);
     }
 
-    /// <summary>A chip that is a piece: its chip, its behaviour and one picture under an art root the chip clips move.</summary>
+    /// <summary>A chip that is a piece: its chip, its behaviour and one picture under an art root the chip clips move,
+    /// shown only inside the board's mask.</summary>
     private static SceneObject ChipPiece<T>(string name, int id, Sprite picture, out SpriteRenderer renderer) where T : Component, new()
-    {
-        var o = Begin(name);
-        var chip = o.AddComponent<Chip>();
-        chip.id = id;
-        var art = new SceneObject("Art");
-        art.Transform.SetParent(o.Transform, false);
-        renderer = art.AddComponent<SpriteRenderer>();
-        renderer.Sprite = picture;
-        renderer.SortingOrder = BoardTemplates.ChipOrder;
-        renderer.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
-        chip.artRoot = art;
-        o.AddComponent<T>();
-        o.AddComponent<ChipLook>().body = renderer;
-        ChipClips.Attach(o);
-        return o;
-    }
+        => PieceParts.ChipPiece<T>(name, id, picture, out renderer, masked: true);
 
     private static SceneObject BuildCap()
     {
@@ -308,8 +272,4 @@ public static class AreaTemplates
         ground._DiamondBreathParticles = sparkle;
         return End(o);
     }
-
-    /// <summary>A short burst of particles (the pieces' shared one).</summary>
-    private static void Burst(TemplateRegistry t, string key, Color colour, int count, float size, string sprite = "spark")
-        => PieceTemplates.Burst(t, key, colour, count, size, sprite);
 }

@@ -9,50 +9,41 @@ namespace Match3Engine;
 /// until the board's edge, a hole, a blocker, a curtain or an obstacle. When both heads stop the drill goes. Hits
 /// never harm it; it reports nothing to the goals.
 /// </summary>
-public class BidirectionalDrill : Block
+public class BidirectionalDrill : ChargedMachine
 {
     public const float HeadStepSeconds = 0.1f;
 
-    /// <summary>Colour, charge and facing come from the template.</summary>
-    public int targetColor = 2;
-    public int activateCount = 12;
+    /// <summary>The facing comes from the template, as the colour and the charge do.</summary>
     public int viewDirection = (int)MoveDirection.Left;
 
     public SpriteRenderer? body;
     public Transform? gauge;
 
-    private bool _activated;
-    private int _bottleCount;
     private int _directDirection;
     private int _reverseDirection;
     private int _moveDoneCount;
-    private MachineCharge? _charge;
 
     /// <summary>The slots the heads exploded a chip in, in order; for the look of the drilling and for checks.</summary>
     public readonly List<(int x, int y)> Drilled = [];
 
-    public bool Activated => _activated;
+    /// <summary>Until the template says otherwise: colour 2, a charge of 12.</summary>
+    public BidirectionalDrill()
+    {
+        targetColor = 2;
+        activateCount = 12;
+    }
 
     public override int GoalId => (int)Constants.ChipType.BidirectionalDrill;
 
-    public override bool Leaving => _activated;
-
     public int Bottle
     {
-        get => _bottleCount;
-        set
-        {
-            if (value < 0) return;
-            _bottleCount = value;
-            UpdateBottle();
-        }
+        get => Charge;
+        set => Charge = value;
     }
 
     protected override void Awake()
     {
-        _activated = false;
         _moveDoneCount = 0;
-        _bottleCount = 0;
         base.Awake();
     }
 
@@ -63,8 +54,7 @@ public class BidirectionalDrill : Block
         SetMoveDirection();
         if (body is not null) body.Sprite = MachineLooks.Drill(_directDirection is (int)MoveDirection.Left or (int)MoveDirection.Right, targetColor);
         UpdateBottle();
-        _charge = new MachineCharge(targetColor, activateCount, 0, () => Transform, c => Bottle = c, Activate);
-        _charge.SubscribeToSessionStart();
+        StartCharge(0, () => Transform, Activate);
     }
 
     /// <summary>The two drilling directions: its facing and the opposite one.</summary>
@@ -81,11 +71,7 @@ public class BidirectionalDrill : Block
         };
     }
 
-    public void CreateTask() => _charge?.CreateTask();
-
-    public void RemoveTask() => _charge?.RemoveTask();
-
-    public void UpdateBottle()
+    public override void UpdateBottle()
     {
         Log.Info(string.Format("UpdateBottle {0}", _bottleCount));
         if (gauge is null) return;
@@ -95,8 +81,7 @@ public class BidirectionalDrill : Block
 
     public void Activate()
     {
-        if (_activated || _bottleCount < activateCount) return;
-        _activated = true;
+        if (!ClaimActivation()) return;
         Log.Info("Activate!");
         StartRoutine(DestroyLine());
     }
@@ -162,13 +147,7 @@ public class BidirectionalDrill : Block
 
     protected override void OnDestroy()
     {
-        if (slot is not null && slot.IsAlive())
-        {
-            slot.gravity = true;
-            if (ReferenceEquals(slot.GetBlock(), this)) slot.SetBlock(null);
-            var f = FieldAssistant.main?.field;
-            if (f is not null && f.Inside(slot.x, slot.y)) f.blocks[slot.x, slot.y] = 0;
-        }
+        FreeSlot(unlock: false);
         FieldAssistant.main?.RemoveCachedItem(this);
         FieldAssistant.main?.Pieces.Leave(this);
         _charge?.Dispose();

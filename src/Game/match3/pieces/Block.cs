@@ -65,6 +65,26 @@ public class Block : Immovable, IBoardPiece
 
     public override Chip? GetChip() => slot?.GetChip();
 
+    /// <summary>A machine standing in its slot: the slot takes neither swaps nor falling chips.</summary>
+    protected void HoldSlot()
+    {
+        if (slot is null) return;
+        slot.locked = true;
+        slot.gravity = false;
+    }
+
+    /// <summary>The live slot of a machine that goes takes falling chips again (and swaps, when <paramref name="unlock"/>),
+    /// holds the machine no longer and has no level in the grid.</summary>
+    protected void FreeSlot(bool unlock)
+    {
+        if (slot is null || !slot.IsAlive()) return;
+        if (unlock) slot.locked = false;
+        slot.gravity = true;
+        if (ReferenceEquals(slot.GetBlock(), this)) slot.SetBlock(null);
+        var f = FieldAssistant.main?.field;
+        if (f is not null && f.Inside(slot.x, slot.y)) f.blocks[slot.x, slot.y] = 0;
+    }
+
     /// <summary>The sprite renderer the blocker shows its levels with: the first one on its object or under it.</summary>
     protected SpriteRenderer? FindRenderer() => GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>();
 

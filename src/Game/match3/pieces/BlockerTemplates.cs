@@ -57,16 +57,11 @@ public static class BlockerTemplates
 
     private static (SceneObject o, T piece) Begin<T>(string name) where T : Component, new()
     {
-        var o = new SceneObject(name);
-        o.SetActive(false);
+        var o = PieceParts.Begin(name);
         return (o, o.AddComponent<T>());
     }
 
-    private static SceneObject Done(SceneObject o)
-    {
-        o.SetActive(true);
-        return o;
-    }
+    private static SceneObject Done(SceneObject o) => PieceParts.End(o);
 
     private static SpriteRenderer Picture(SceneObject parent, string name, Sprite sprite, Vector3 at, float scale, int order, Transform? under = null)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frelvania.Engine;
 using Frelvania.Game.Match3.Presentation;
+using static Match3Engine.PieceParts;
 
 namespace Match3Engine;
 
@@ -105,13 +106,7 @@ public static class CreatureTemplates
     /// <summary>A chip that is a creature: the chip, its behaviour, its picture under "Art/Body" and its motion.</summary>
     private static SceneObject CreatureChip<T>(string name, int id, Sprite picture, out SpriteRenderer renderer, out CreatureMotion motion) where T : Component, new()
     {
-        var o = new SceneObject(name);
-        o.SetActive(false);
-        var chip = o.AddComponent<Chip>();
-        chip.id = id;
-        var art = new SceneObject("Art");
-        art.Transform.SetParent(o.Transform, false);
-        chip.artRoot = art;
+        var o = ChipRoot<Chip>(name, id, out var art).SceneObject;
         var body = new SceneObject("Body");
         body.Transform.SetParent(art.Transform, false);
         renderer = Picture(body, "Pic", picture, BoardTemplates.ChipOrder);
@@ -119,8 +114,7 @@ public static class CreatureTemplates
         motion = o.AddComponent<CreatureMotion>();
         motion.body = body.Transform;
         o.AddComponent<T>();
-        o.AddComponent<ChipLook>().body = renderer;
-        ChipClips.Attach(o);
+        Dress(o, renderer);
         return o;
     }
 
@@ -321,25 +315,14 @@ public static class CreatureTemplates
     /// <summary>A piece that is a chip kind of its own: the chip, its picture under "Art", its look and clips.</summary>
     private static SceneObject ChipPiece<T>(string name, int id, Sprite picture, out SpriteRenderer renderer) where T : Chip, new()
     {
-        var o = new SceneObject(name);
-        o.SetActive(false);
-        var chip = o.AddComponent<T>();
-        chip.id = id;
-        var art = new SceneObject("Art");
-        art.Transform.SetParent(o.Transform, false);
-        chip.artRoot = art;
+        var o = ChipRoot<T>(name, id, out var art).SceneObject;
         renderer = Picture(art, "Body", picture, BoardTemplates.ChipOrder);
         renderer.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
-        o.AddComponent<ChipLook>().body = renderer;
-        ChipClips.Attach(o);
+        Dress(o, renderer);
         return o;
     }
 
-    private static SceneObject Done(SceneObject o)
-    {
-        o.SetActive(true);
-        return o;
-    }
+    private static SceneObject Done(SceneObject o) => End(o);
 
     private static WorldText Count(SceneObject parent, Vector3 at, Color colour)
     {
@@ -352,20 +335,6 @@ public static class CreatureTemplates
         text.SortingOrder = BoardTemplates.ChipOrder + 2;
         return text;
     }
-
-    private static SpriteRenderer Picture(SceneObject parent, string name, Sprite sprite, int order)
-    {
-        var art = new SceneObject(name);
-        art.Transform.SetParent(parent.Transform, false);
-        var r = art.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingOrder = order;
-        return r;
-    }
-
-    /// <summary>A short burst of particles (the pieces' shared one).</summary>
-    private static void Burst(TemplateRegistry t, string key, Color colour, int count, float size, string sprite = "spark", float speed = 3f)
-        => PieceTemplates.Burst(t, key, colour, count, size, sprite, speed);
 }
 
 /// <summary>The fuse's spark flickers.</summary>

@@ -10,14 +10,12 @@ namespace Match3Engine;
 /// needed; cleared chips of that colour fly to it. At zero the cloth lifts, the slots take part in play again, and the
 /// curtain is counted for its goal. It is the block of no slot: each covered slot refers to it through its curtain layer.
 /// </summary>
-public class Curtain : Block
+public class Curtain : ChargedMachine
 {
     public const string FILLED = "_Filled";
 
     public int width;
     public int height;
-    public int targetColor;
-    public int activateCount;
 
     /// <summary>The cloth's shown fullness: 1 while closed, moving to 0 as it lifts at <see cref="ProccesSpeed"/> per second.</summary>
     public float FillingProgress = 1f;
@@ -35,35 +33,16 @@ public class Curtain : Block
     private MultiBlock.ChipDefData[] _chipDefData = [];
     public bool isTaskComplete;
 
-    private bool _activated;
-    private int _bottleCount;
-    private MachineCharge? _charge;
-
-    public bool Activated => _activated;
 
     /// <summary>The curtain has lifted and its slots are free.</summary>
     public bool Open { get; private set; }
 
     public override int GoalId => (int)Constants.ChipType.Curtain;
 
-    public override bool Leaving => _activated;
-
     public int Bottle
     {
-        get => _bottleCount;
-        set
-        {
-            if (value < 0) return;
-            _bottleCount = value;
-            UpdateBottle();
-        }
-    }
-
-    protected override void Awake()
-    {
-        _activated = false;
-        _bottleCount = 0;
-        base.Awake();
+        get => Charge;
+        set => Charge = value;
     }
 
     /// <summary>The covered slot in column c and row r of the rectangle (r counting down from the anchor).</summary>
@@ -71,16 +50,11 @@ public class Curtain : Block
 
     public override void Initialize()
     {
-        if (slot is not null)
-        {
-            slot.locked = true;
-            slot.gravity = false;
-        }
+        HoldSlot();
         eventCountBorn = SessionAssistant.EventCount;
         InitCurtainWidthHeight();
         CarAnimStartString = "CarOpen_up";
-        _charge = new MachineCharge(targetColor, activateCount, (int)Constants.ChipType.Curtain, () => targetTans ?? Transform, c => Bottle = c, OnTaskComplete, StartBodyGlow);
-        _charge.SubscribeToSessionStart();
+        StartCharge((int)Constants.ChipType.Curtain, () => targetTans ?? Transform, OnTaskComplete, StartBodyGlow);
         _defData = new MultiBlock.ChipDefData[Math.Max(0, width * height)];
         _chipDefData = new MultiBlock.ChipDefData[_defData.Length];
         SetBlockArea();
@@ -176,13 +150,9 @@ public class Curtain : Block
         a._lockDestroy = d.destroyLock;
     }
 
-    public void CreateTask() => _charge?.CreateTask();
-
-    public void RemoveTask() => _charge?.RemoveTask();
-
     public int ChipNeeded() => activateCount - _bottleCount;
 
-    public void UpdateBottle()
+    public override void UpdateBottle()
     {
         if (count_text is not null) count_text.Text = Math.Max(0, ChipNeeded()).ToString();
     }
@@ -206,8 +176,7 @@ public class Curtain : Block
 
     public void Activate()
     {
-        if (_activated || _bottleCount < activateCount) return;
-        _activated = true;
+        if (!ClaimActivation()) return;
         StartRoutine(ProccesRoutine());
     }
 

@@ -60,11 +60,7 @@ public class IceCrusher : Block
 
     public override void Initialize()
     {
-        if (slot is not null)
-        {
-            slot.locked = true;
-            slot.gravity = false;
-        }
+        HoldSlot();
         eventCountBorn = SessionAssistant.EventCount;
         bombEventCountBorn = SessionAssistant.main?.bombExplodeEventsCount ?? 0;
         SetInitBlockArea();
@@ -298,14 +294,7 @@ public class IceCrusher : Block
 
     protected override void OnDestroy()
     {
-        if (slot is not null && slot.IsAlive())
-        {
-            slot.locked = false;
-            slot.gravity = true;
-            if (ReferenceEquals(slot.GetBlock(), this)) slot.SetBlock(null);
-            var f = FieldAssistant.main?.field;
-            if (f is not null && f.Inside(slot.x, slot.y)) f.blocks[slot.x, slot.y] = 0;
-        }
+        FreeSlot(unlock: true);
         if (!isDestroying) ReleaseLane();
         FieldAssistant.main?.RemoveCachedItem(this);
         FieldAssistant.main?.Pieces.Leave(this);

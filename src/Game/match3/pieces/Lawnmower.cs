@@ -10,13 +10,11 @@ namespace Match3Engine;
 /// passes (blockers level by level, locks, the chip, grass), ends with a cross-shaped blast around the last slot and
 /// reports itself as a collected lawnmower. Hits never harm it.
 /// </summary>
-public class Lawnmower : Block
+public class Lawnmower : ChargedMachine
 {
     public const float StartSeconds = 0.8f;
     public const float HitSeconds = 0.11f;
 
-    public int targetColor;
-    public int activateCount;
     public float speed = 10f;
     public int destroyExplosionRadius;
     public MoveDirection direction;
@@ -29,45 +27,22 @@ public class Lawnmower : Block
     public SceneObject? blade;
     public SceneObject? bottle;
 
-    private bool _activated;
-    private int _bottleCount;
-    private MachineCharge? _charge;
     private CrossExplosion? _explosion;
-
-    public bool Activated => _activated;
 
     /// <summary>The slot the mower stopped at, once it has driven.</summary>
     public Slot? LastSlot { get; private set; }
 
     public override int GoalId => (int)Constants.ChipType.Lawnmower;
 
-    public override bool Leaving => _activated;
-
     public int BottleCount
     {
-        get => _bottleCount;
-        set
-        {
-            if (value < 0) return;
-            _bottleCount = value;
-            UpdateBottle();
-        }
-    }
-
-    protected override void Awake()
-    {
-        _activated = false;
-        _bottleCount = 0;
-        base.Awake();
+        get => Charge;
+        set => Charge = value;
     }
 
     public override void Initialize()
     {
-        if (slot is not null)
-        {
-            slot.locked = true;
-            slot.gravity = false;
-        }
+        HoldSlot();
         eventCountBorn = SessionAssistant.EventCount;
         CarAnimStartString = direction switch
         {
@@ -95,14 +70,8 @@ public class Lawnmower : Block
         blade?.SetActive(false);
         UpdateBottle();
         _explosion = new CrossExplosion(Constants.GetExplosionMap1(destroyExplosionRadius), Constants.GetImpulseMap1(destroyExplosionRadius), destroyExplosionRadius);
-        _charge = new MachineCharge(targetColor, activateCount, (int)Constants.ChipType.Lawnmower, () => bottle?.Transform ?? Transform, c => BottleCount = c, OnTaskComplete);
-        _charge.SubscribeToSessionStart();
+        StartCharge((int)Constants.ChipType.Lawnmower, () => bottle?.Transform ?? Transform, OnTaskComplete);
     }
-
-    /// <summary>Registers the charging counter now (the board calls it at the session's start).</summary>
-    public void CreateTask() => _charge?.CreateTask();
-
-    public void RemoveTask() => _charge?.RemoveTask();
 
     private void OnTaskComplete() => InvokeHelper.Invoke(() =>
     {
@@ -110,7 +79,7 @@ public class Lawnmower : Block
     }, 0.2f);
 
     /// <summary>Shows the charge: the glow of the colour and the liquid filled to the charge.</summary>
-    public void UpdateBottle()
+    public override void UpdateBottle()
     {
         StartBodyGlow();
         if (liquidPivot is null) return;
@@ -128,8 +97,7 @@ public class Lawnmower : Block
     /// <summary>Fires once the charge is full; never twice.</summary>
     public void Activate()
     {
-        if (_activated || _bottleCount < activateCount) return;
-        _activated = true;
+        if (!ClaimActivation()) return;
         StartRoutine(DestroyLine());
     }
 
@@ -251,14 +219,7 @@ public class Lawnmower : Block
 
     protected override void OnDestroy()
     {
-        if (slot is not null && slot.IsAlive())
-        {
-            slot.locked = false;
-            slot.gravity = true;
-            if (ReferenceEquals(slot.GetBlock(), this)) slot.SetBlock(null);
-            var f = FieldAssistant.main?.field;
-            if (f is not null && f.Inside(slot.x, slot.y)) f.blocks[slot.x, slot.y] = 0;
-        }
+        FreeSlot(unlock: true);
         FieldAssistant.main?.RemoveCachedItem(this);
         FieldAssistant.main?.Pieces.Leave(this);
         _charge?.Dispose();

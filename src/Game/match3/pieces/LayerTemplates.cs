@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frelvania.Engine;
 using Frelvania.Game.Match3.Presentation;
+using static Match3Engine.PieceParts;
 
 namespace Match3Engine;
 
@@ -11,7 +12,7 @@ public static class LayerTemplates
     {
         t.Register("StoneGolem11", () =>
         {
-            var o = PieceChip<StoneGolem>("StoneGolem11", (int)Constants.ChipType.StoneGolem, LayerLooks.Golem(3), out var r);
+            var o = ChipPiece<StoneGolem>("StoneGolem11", (int)Constants.ChipType.StoneGolem, LayerLooks.Golem(3), out var r);
             var golem = o.GetComponent<StoneGolem>()!;
             // Matches next to a golem break it too, not only power-ups.
             o.GetComponent<Chip>()!.friable = true;
@@ -36,31 +37,13 @@ public static class LayerTemplates
 
         Burst(t, Constants.ICE_CRUSH_EFFECT, new Color(0.75f, 0.92f, 1f, 1f), 14, 0.24f, "star");
         Burst(t, "StoneGolemCrush", new Color(0.62f, 0.6f, 0.58f, 1f), 14, 0.26f);
-        Burst(t, "LampDive", new Color(1f, 0.86f, 0.45f, 1f), 16, 0.22f, "star");        AreaTemplates.Register(t);
-    }
-
-    /// <summary>A chip that is a piece: its chip, its behaviour and one picture under an art root.</summary>
-    private static SceneObject PieceChip<T>(string name, int id, Sprite picture, out SpriteRenderer renderer) where T : Component, new()
-    {
-        var o = new SceneObject(name);
-        o.SetActive(false);
-        var chip = o.AddComponent<Chip>();
-        chip.id = id;
-        var art = new SceneObject("Art");
-        art.Transform.SetParent(o.Transform, false);
-        renderer = art.AddComponent<SpriteRenderer>();
-        renderer.Sprite = picture;
-        renderer.SortingOrder = BoardTemplates.ChipOrder;
-        chip.artRoot = art;
-        o.AddComponent<T>();
-        o.AddComponent<ChipLook>().body = renderer;
-        ChipClips.Attach(o);
-        return o;
+        Burst(t, "LampDive", new Color(1f, 0.86f, 0.45f, 1f), 16, 0.22f, "star");
+        AreaTemplates.Register(t);
     }
 
     private static SceneObject LampChip(string name, int id, bool pendant)
     {
-        var o = PieceChip<Lamp>(name, id, LayerLooks.Lamp(pendant), out var r);
+        var o = ChipPiece<Lamp>(name, id, LayerLooks.Lamp(pendant), out var r);
         var lamp = o.GetComponent<Lamp>()!;
         lamp.Sr = r;
         // The dive: a burst of sparks left where the lamp went down.
@@ -136,18 +119,4 @@ public static class LayerTemplates
         o.SetActive(true);
         return o;
     }
-
-    private static SpriteRenderer Picture(SceneObject parent, string name, Sprite sprite, int order)
-    {
-        var art = new SceneObject(name);
-        art.Transform.SetParent(parent.Transform, false);
-        var r = art.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingOrder = order;
-        return r;
-    }
-
-    /// <summary>A short burst of particles (the pieces' shared one).</summary>
-    private static void Burst(TemplateRegistry t, string key, Color colour, int count, float size, string sprite = "spark")
-        => PieceTemplates.Burst(t, key, colour, count, size, sprite);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frelvania.Engine;
 using Frelvania.Engine.Art;
+using static Match3Engine.PieceParts;
 
 namespace Match3Engine;
 
@@ -43,22 +44,11 @@ public static class MachineTemplates
         Burst(t, "GrassCrush_Vase", new Color(0.7f, 0.45f, 0.9f, 1f), 22, 0.26f, "dot");
     }
 
-    private static SceneObject Begin(string name)
-    {
-        var o = new SceneObject(name);
-        o.SetActive(false);
-        return o;
-    }
-
     private static SpriteRenderer Picture(SceneObject parent, string name, Sprite? sprite, int order, Vector3? local = null, float scale = 1f)
     {
-        var art = new SceneObject(name);
-        art.Transform.SetParent(parent.Transform, false);
-        art.Transform.LocalPosition = local ?? Vector3.Zero;
-        art.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        var r = art.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingOrder = order;
+        var r = PieceParts.Picture(parent, name, sprite, order);
+        r.Transform.LocalPosition = local ?? Vector3.Zero;
+        r.Transform.LocalScale = new Vector3(scale, scale, 1f);
         return r;
     }
 
@@ -278,31 +268,15 @@ public static class MachineTemplates
     /// <summary>The vase: a pebble-family chip of goal id 61 with its two level pictures and its level-1 wobble.</summary>
     private static SceneObject BuildVase()
     {
-        var o = new SceneObject("061_PebbleLikeVase");
-        o.SetActive(false);
-        var chip = o.AddComponent<Chip>();
-        chip.id = (int)Constants.ChipType.PebbleLikeVase;
-        var art = new SceneObject("Art");
-        art.Transform.SetParent(o.Transform, false);
-        var r = art.AddComponent<SpriteRenderer>();
-        r.Sprite = MachineLooks.Vase(2);
-        r.SortingOrder = BoardTemplates.ChipOrder;
-        chip.artRoot = art;
-        var bob = art.AddComponent<Bob>();
+        var o = ChipPiece<PebbleLikeVase>("061_PebbleLikeVase", (int)Constants.ChipType.PebbleLikeVase, MachineLooks.Vase(2), out var r);
+        var bob = r.SceneObject.AddComponent<Bob>();
         bob.Enabled = false;
-        var vase = o.AddComponent<PebbleLikeVase>();
+        var vase = o.GetComponent<PebbleLikeVase>()!;
         vase.sprites = [MachineLooks.Vase(1), MachineLooks.Vase(2)];
         vase.Sr = r;
         vase.animator = bob;
-        o.AddComponent<Frelvania.Game.Match3.Presentation.ChipLook>().body = r;
-        ChipClips.Attach(o);
-        o.SetActive(true);
-        return o;
+        return End(o);
     }
-
-    /// <summary>A short burst of particles (the pieces' shared one).</summary>
-    private static void Burst(TemplateRegistry t, string key, Color colour, int count, float size, string sprite = "spark")
-        => PieceTemplates.Burst(t, key, colour, count, size, sprite);
 }
 
 /// <summary>Turns its object steadily (a mower's blade, the crusher's frost).</summary>

@@ -56,65 +56,26 @@ public static class PieceTemplates
     /// <summary>A pebble-family chip: the chip with its goal id, the piece, and its picture of each level (the start level shown).</summary>
     private static SceneObject PebbleChip<T>(string name, int id, Sprite?[] levels) where T : PebblePiece, new()
     {
-        var o = new SceneObject(name);
-        o.SetActive(false);
-        var chip = o.AddComponent<Chip>();
-        chip.id = id;
-        var art = new SceneObject("Art");
-        art.Transform.SetParent(o.Transform, false);
-        var r = art.AddComponent<SpriteRenderer>();
-        r.Sprite = levels[^1];
-        r.SortingOrder = BoardTemplates.ChipOrder;
-        chip.artRoot = art;
-        var piece = o.AddComponent<T>();
+        var o = PieceParts.ChipPiece<T>(name, id, levels[^1], out var r);
+        var piece = o.GetComponent<T>()!;
         piece.sprites = levels;
         piece.Sr = r;
-        o.AddComponent<Frelvania.Game.Match3.Presentation.ChipLook>().body = r;
-        ChipClips.Attach(o);
-        o.SetActive(true);
-        return o;
+        return PieceParts.End(o);
     }
 
     /// <summary>A blocker: its behaviour, and one picture under it that shows the level.</summary>
     private static SceneObject Blocker<T>(string name, Sprite?[] levels, Action<Block>? setUp = null) where T : Block, new()
     {
-        var o = new SceneObject(name);
-        o.SetActive(false);
+        var o = PieceParts.Begin(name);
         var block = o.AddComponent<T>();
         block.sprites = levels;
         block.colors = [.. Enumerable.Range(0, 6).Select(PieceLooks.ChipColour)];
         setUp?.Invoke(block);
-        var art = new SceneObject("Art");
-        art.Transform.SetParent(o.Transform, false);
-        var r = art.AddComponent<SpriteRenderer>();
-        r.Sprite = levels[0];
-        r.SortingOrder = BoardTemplates.CoverOrder;
-        o.SetActive(true);
-        return o;
+        PieceParts.Picture(o, "Art", levels[0], BoardTemplates.CoverOrder);
+        return PieceParts.End(o);
     }
 
     /// <summary>A short burst of particles; the effect call takes it away when it has run.</summary>
-    internal static void Burst(TemplateRegistry t, string key, Color colour, int count, float size, string sprite = "spark", float speed = 3f) => t.Register(key, () =>
-    {
-        var o = new SceneObject(key);
-        o.SetActive(false);
-        var ps = o.AddComponent<ParticleSystem>();
-        var main = ps.Main;
-        main.Duration = 0.45f;
-        main.Loop = false;
-        main.StartLifetime = 0.4f;
-        main.StartSpeed = speed;
-        main.StartSize = size;
-        main.StartColor = colour;
-        ps.Emission.RateOverTime = 0f;
-        ps.Emission.SetBursts(new ParticleBurst(0f, count));
-        ps.Shape.ShapeType = ParticleShapeType.Circle;
-        ps.Shape.Radius = 0.3f;
-        var r = ps.Renderer;
-        r.Sprite = PieceArt.Get(o.Host, sprite);
-        r.SortingLayerName = "Particles";
-        o.Transform.Position = Vector3.Zero;
-        o.SetActive(true);
-        return o;
-    });
+    internal static void Burst(TemplateRegistry t, string key, Color colour, int count, float size, string sprite = "spark", float speed = 3f)
+        => PieceParts.Burst(t, key, colour, count, size, sprite, speed);
 }

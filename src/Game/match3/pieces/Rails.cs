@@ -3,30 +3,17 @@ using Frelvania.Engine;
 namespace Match3Engine;
 
 /// <summary>One rail of the unicorn's track; the track is a ring ordered by step and draws itself through its cells.</summary>
-public class Rails : Immovable, IPathSegment
+public class Rails : PathSegment<Rails>
 {
-    public Slot? slot;
-
     public int RailsSN;
     public int RailsStep;
-    public Rails? Next;
-    public Rails? Prev;
-    public bool Main;
     public RailsBack? back;
     public RailsBackArrow? backArrow;
     public SceneObject? ArtRoot;
 
-    public Side _nextSide = Side.Null;
-    public Side _prevSide = Side.Null;
-
-    Slot? IPathSegment.Slot => slot;
-    IPathSegment? IPathSegment.NextSegment => Next;
-    IPathSegment? IPathSegment.PrevSegment => Prev;
-    public string SegmentName => SceneObject.Name;
-
     public override void Initialize()
     {
-        (_nextSide, _prevSide) = PathSides.Find(slot, Next?.slot, Prev?.slot);
+        FindSides();
         back ??= GetComponentInChildren<RailsBack>();
         backArrow ??= GetComponentInChildren<RailsBackArrow>();
         if (back is null || slot is null) return;
@@ -38,10 +25,6 @@ public class Rails : Immovable, IPathSegment
     }
 
     public virtual void initWaterBack() => back?.DetectDirections();
-
-    public override Chip? GetChip() => slot?.GetChip();
-
-    public Block? GetBlock() => slot?.GetBlock();
 }
 
 /// <summary>Finds the sides of a slot on which two other slots lie, testing Top, Bottom, Right, Left and then the corners.</summary>

@@ -3,29 +3,16 @@ using Frelvania.Engine;
 namespace Match3Engine;
 
 /// <summary>One cell of a duck pool: the water its duck floats in, drawn with a rim where the pool ends.</summary>
-public class RailsPool : Immovable, IPathSegment
+public class RailsPool : PathSegment<RailsPool>
 {
-    public Slot? slot;
-
     public int RailsSN;
     public int RailsStep;
-    public RailsPool? Next;
-    public RailsPool? Prev;
-    public bool Main;
     public RailsPoolBack? back;
     public SceneObject? ArtRoot;
 
-    public Side _nextSide = Side.Null;
-    public Side _prevSide = Side.Null;
-
-    Slot? IPathSegment.Slot => slot;
-    IPathSegment? IPathSegment.NextSegment => Next;
-    IPathSegment? IPathSegment.PrevSegment => Prev;
-    public string SegmentName => SceneObject.Name;
-
     public override void Initialize()
     {
-        (_nextSide, _prevSide) = PathSides.Find(slot, Next?.slot, Prev?.slot);
+        FindSides();
         back ??= GetComponentInChildren<RailsPoolBack>();
         if (back is null || slot is null) return;
         back.rails = this;
@@ -35,10 +22,6 @@ public class RailsPool : Immovable, IPathSegment
     }
 
     public virtual void initWaterBack() => back?.DetectBorders();
-
-    public override Chip? GetChip() => slot?.GetChip();
-
-    public Block? GetBlock() => slot?.GetBlock();
 
     /// <summary>The pool is cleared: the segment's water goes with a splash and the cell takes falling chips again.</summary>
     public void DestoryRail()

@@ -39,11 +39,7 @@ public class Refrigerator : Block
 
     public override void Initialize()
     {
-        if (slot is not null)
-        {
-            slot.locked = true;
-            slot.gravity = false;
-        }
+        HoldSlot();
         eventCountBorn = SessionAssistant.EventCount;
         sr = FindRenderer();
         ShowDoor();

@@ -10,23 +10,15 @@ namespace Match3Engine;
 /// vanishing and reappearing where they do not. Input is locked while the belt moves; matches the shift makes are
 /// resolved by the session afterwards.
 /// </summary>
-public class Transporter : Immovable, IPathSegment
+public class Transporter : PathSegment<Transporter>
 {
     public const float MoveDuration = 0.25f;
     public const float HideSeconds = 0.19f;
 
-    public Slot? slot;
-
     public int TransportId;
-    public Transporter? Next;
-    public Transporter? Prev;
-    public bool Main;
 
     /// <summary>On the driving segment: the line runs backward.</summary>
     public bool Inverse;
-
-    public Side _nextSide = Side.Null;
-    public Side _prevSide = Side.Null;
 
     /// <summary>The belt plate under the content, and the segment's background.</summary>
     public SpriteRenderer? Substrate;
@@ -43,14 +35,9 @@ public class Transporter : Immovable, IPathSegment
     private bool _subscribed;
     private int _lastMovesCount = int.MinValue;
 
-    Slot? IPathSegment.Slot => slot;
-    IPathSegment? IPathSegment.NextSegment => Next;
-    IPathSegment? IPathSegment.PrevSegment => Prev;
-    public string SegmentName => SceneObject.Name;
-
     public override void Initialize()
     {
-        (_nextSide, _prevSide) = PathSides.Find(slot, Next?.slot, Prev?.slot);
+        FindSides();
         back ??= GetComponentInChildren<TransporterBack>();
         backArrow ??= GetComponentInChildren<TransporterBackArrow>();
         if (back is null || slot is null) return;
@@ -83,10 +70,6 @@ public class Transporter : Immovable, IPathSegment
         _subscribed = false;
         if (SessionAssistant.main is { } s) s.aiRound = 0;
     }
-
-    public override Chip? GetChip() => slot?.GetChip();
-
-    public Block? GetBlock() => slot?.GetBlock();
 
     public void SetChip(Chip? chip)
     {

@@ -17,6 +17,15 @@ public class NpcTests
         return (game, NPCController.Instance!);
     }
 
+    /// <summary>The started game at level 9, where the level's NPC stands beside the HUD's small real board.</summary>
+    private static (HUDController hud, CollectLevelLogic logic, Character npc) BesideABoard(HeadlessHost host, int goalRed = 30, int moves = 20)
+    {
+        var (game, _) = Game(host);
+        game.Progress.Match3Level = 9;
+        var (hud, logic) = HudFixture.Load(host, HudFixture.Level(goalRed: goalRed), moves: moves, level: 9);
+        return (hud, logic, HUDController.LevelNpc!);
+    }
+
     [Fact]
     public void A_new_save_gets_one_locked_record_per_preset_and_the_starter_is_unlocked_by_its_stickers()
     {
@@ -171,10 +180,7 @@ public class NpcTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        var (game, _) = Game(host);
-        game.Progress.Match3Level = 9;
-        var (hud, logic) = HudFixture.Load(host, HudFixture.Level(goalRed: 60), moves: 30, level: 9);
-        var npc = HUDController.LevelNpc;
+        var (hud, logic, npc) = BesideABoard(host, goalRed: 60, moves: 30);
         Assert.NotNull(npc);
         Assert.Same(hud.NpcContainer, npc!.Transform.Parent);
         var bottle = logic.Bottle!;
@@ -337,10 +343,7 @@ public class NpcTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        var (game, _) = Game(host);
-        game.Progress.Match3Level = 9;
-        HudFixture.Load(host, HudFixture.Level(goalRed: 30), moves: 20, level: 9);
-        var npc = HUDController.LevelNpc!;
+        var npc = BesideABoard(host).npc;
         var board = FieldAssistant.main!;
         var rainbow = board.AddPowerup(0, 0, 0, (int)Constants.BombType.Bomb_Rainbow, 0, 0, 0, false, true, false)!;
         var vertical = board.AddPowerup(1, 0, 0, (int)Constants.BombType.Bomb_V, 2, 0, 0, false, true, false)!;
@@ -380,10 +383,7 @@ public class NpcTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        var (game, _) = Game(host);
-        game.Progress.Match3Level = 9;
-        var (_, logic) = HudFixture.Load(host, HudFixture.Level(goalRed: 30), moves: 20, level: 9);
-        var npc = HUDController.LevelNpc!;
+        var (_, logic, npc) = BesideABoard(host);
         logic.MovesCount = 5;
         npc.SetPose(CharacterSpinePose.idle, 1);
         Assert.Equal("idle", npc.CurrentAnimation);
@@ -406,10 +406,7 @@ public class NpcTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        var (game, _) = Game(host);
-        game.Progress.Match3Level = 9;
-        HudFixture.Load(host, HudFixture.Level(goalRed: 30), moves: 20, level: 9);
-        var npc = HUDController.LevelNpc!;
+        var npc = BesideABoard(host).npc;
         npc.boosterTypeToFeast = BoosterType.RandomBombColor3;
         npc.SkillColorToCast = 2;
         npc.boosterNumberToFeast = 2;

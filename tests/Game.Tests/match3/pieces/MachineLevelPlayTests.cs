@@ -3,23 +3,12 @@ using Frelvania.Game.Screens.Match3;
 
 namespace Frelvania.Game.Tests.Match3.Pieces;
 
-/// <summary>
-/// A whole level of the machines and the blockers over several cells, played by a player who makes random legal swaps on
-/// the real session with refills: after every swap the board must come to rest again with every busy counter at zero.
-/// </summary>
+/// <summary>A whole level of the machines and the blockers over several cells, played by the random swapper.</summary>
 public class MachineLevelPlayTests
 {
     private static FieldData Level(int seed)
     {
-        const int w = 9, h = 9;
-        var fd = new FieldData { LevelId = "machines", tRatio = [], seed = seed };
-        for (var c = 0; c < 5; c++) fd.tRatio.Add(new TileRatios { number = c, probability = 20 });
-        for (var line = 0; line < h; line++)
-        {
-            var row = new LineData();
-            for (var x = 0; x < w; x++) row.cells.Add(new CellData { exists = true, birth = line == 0 });
-            fd.lines.Add(row);
-        }
+        var fd = RandomSwapPlayer.OpenLevel("machines", seed);
         CellData At(int x, int line) => fd.lines[line].cells[x];
         At(0, 1).nugget = 2;
         (At(2, 1).box, At(2, 1).boxLevel) = (FieldAssistant.GoldBottleBox, 2);
@@ -43,39 +32,12 @@ public class MachineLevelPlayTests
     public void RandomSwapsOnALevelOfMachinesAlwaysLetTheBoardComeToRest(int seed)
     {
         using var host = new HeadlessHost(1f / 30f, seed: seed);
-        host.MakeCurrent();
-        BoardTemplates.Register(host);
-        PowerupTemplates.Register(host);
-        Match3Engine.ObjectPool.BoardEffects.Register(host);
-        Match3Scene.CreateBoardObject();
-        LevelLoadState.Of(host).StartBoard = Match3Scene.StartBoard;
-        Assert.True(LevelLoadController.LoadLevel(Level(seed)));
-        var session = SessionAssistant.main!;
-        var logic = (CollectLevelLogic)SessionAssistant.logic!;
-        var random = new Random(seed);
+        RandomSwapPlayer.Load(host, Level(seed));
         int Levels() => FieldAssistant.main!.allSlots.Select(sl => sl.GetBlock()).OfType<Block>().Distinct().Sum(b => b.level);
         var start = Levels();
-        bool Rest() => session.CanBotMove() && session.animate == 0 && session.matching == 0 && session.processing == 0 && session.gravity == 0 && session.isCollecting == 0;
-        var swaps = 0;
-        while (swaps < 18 && !logic.IsComplete && logic.MovesCount > 0)
-        {
-            Assert.True(host.RunUntil(() => Rest() || logic.IsComplete, 30 * 60), $"swap {swaps}: the board did not come to rest (animate {session.animate}, matching {session.matching}, processing {session.processing}, gravity {session.gravity}, collecting {session.isCollecting})");
-            if (logic.IsComplete) break;
-            var moves = session.FindMoves().Where(m => m.solution is not null).ToList();
-            if (moves.Count == 0)
-            {
-                host.Step(30);
-                continue;
-            }
-            var move = moves[random.Next(moves.Count)];
-            if (FieldAssistant.main!.GetChip(move.fromX, move.fromY) is not { } chip) continue;
-            AnimationAssistant.main!.SwapChipTo(chip, move.toX > move.fromX ? Side.Right : Side.Top);
-            swaps++;
-            host.Step(3);
-        }
+        var swaps = RandomSwapPlayer.Play(host, 18, new Random(seed));
         Assert.True(swaps > 5);
         Assert.True(Levels() < start, "the swaps never reached the machines");
-        // The drop generator reports, as an error, when it falls back from a refill that needs no help; that is not a fault here.
-        Assert.Empty(host.LogEntries.Where(e => e.Level == LogLevel.Error && !e.Message.StartsWith("LessManualSolution", StringComparison.Ordinal)).Select(e => e.Message));
+        Assert.Empty(RandomSwapPlayer.Errors(host));
     }
 }

@@ -3,23 +3,13 @@ using Frelvania.Game.Screens.Match3;
 
 namespace Frelvania.Game.Tests.Match3.Pieces;
 
-/// <summary>
-/// A whole level of the movers, conveyors, pools, spawners and portals, played by a player who makes random legal swaps
-/// on the real session with refills: after every swap the board must come to rest again with every busy counter at zero.
-/// </summary>
+/// <summary>A whole level of the movers, conveyors, pools, spawners and portals, played by the random swapper.</summary>
 public class MoverLevelPlayTests
 {
     private static FieldData Level(int seed)
     {
-        const int w = 9, h = 9;
-        var fd = new FieldData { LevelId = "movers", tRatio = [], seed = seed };
-        for (var c = 0; c < 5; c++) fd.tRatio.Add(new TileRatios { number = c, probability = 20 });
-        for (var line = 0; line < h; line++)
-        {
-            var row = new LineData();
-            for (var x = 0; x < w; x++) row.cells.Add(new CellData { exists = true, birth = line == 0 });
-            fd.lines.Add(row);
-        }
+        const int h = 9;
+        var fd = RandomSwapPlayer.OpenLevel("movers", seed, height: h);
         // Board cell (x, y), row 0 at the bottom.
         CellData At(int x, int y) => fd.lines[h - 1 - y].cells[x];
         (int, int)[] ring = [(1, 4), (2, 4), (3, 4), (3, 3), (2, 3), (1, 3)];
@@ -46,39 +36,15 @@ public class MoverLevelPlayTests
     public void RandomSwapsOnALevelOfMoversAlwaysLetTheBoardComeToRest(int seed)
     {
         using var host = new HeadlessHost(1f / 30f, seed: seed);
-        host.MakeCurrent();
-        BoardTemplates.Register(host);
-        PowerupTemplates.Register(host);
-        Match3Engine.ObjectPool.BoardEffects.Register(host);
-        Match3Scene.CreateBoardObject();
-        LevelLoadState.Of(host).StartBoard = Match3Scene.StartBoard;
-        Assert.True(LevelLoadController.LoadLevel(Level(seed)));
+        RandomSwapPlayer.Load(host, Level(seed));
         var session = SessionAssistant.main!;
         var logic = (CollectLevelLogic)SessionAssistant.logic!;
         var board = FieldAssistant.main!;
         var belt = board.allTransporters.First(t => t.Main);
         var crusher = (IceCrusher)board.GetSlot(8, 8)!.GetBlock()!;
-        var random = new Random(seed);
-        bool Rest() => session.CanBotMove() && session.animate == 0 && session.matching == 0 && session.processing == 0 && session.gravity == 0 && session.isCollecting == 0;
-        var swaps = 0;
-        while (swaps < 20 && !logic.IsComplete && logic.MovesCount > 0)
-        {
-            Assert.True(host.RunUntil(() => Rest() || logic.IsComplete, 30 * 60), $"swap {swaps}: the board did not come to rest (animate {session.animate}, matching {session.matching}, processing {session.processing}, gravity {session.gravity}, aiRound {session.aiRound}, collecting {session.isCollecting})");
-            if (logic.IsComplete) break;
-            var moves = session.FindMoves().Where(m => m.solution is not null).ToList();
-            if (moves.Count == 0)
-            {
-                host.Step(30);
-                continue;
-            }
-            var move = moves[random.Next(moves.Count)];
-            if (board.GetChip(move.fromX, move.fromY) is not { } chip) continue;
-            AnimationAssistant.main!.SwapChipTo(chip, move.toX > move.fromX ? Side.Right : Side.Top);
-            swaps++;
-            host.Step(3);
-        }
+        var swaps = RandomSwapPlayer.Play(host, 20, new Random(seed));
         Assert.True(swaps > 5);
-        Assert.True(host.RunUntil(() => Rest() || logic.IsComplete, 30 * 60));
+        RandomSwapPlayer.AssertComesToRest(host, "after the swaps");
         Assert.True(belt.Runs > 0, "the conveyor never moved");
         var reached = logic.GetTask((int)Constants.ChipType.ShelfCup)!.Collected + (crusher.IsAlive() ? 4 - crusher.level : 4);
         Assert.True(reached > 0, "the swaps never reached the pool or the crusher");
@@ -86,6 +52,6 @@ public class MoverLevelPlayTests
         Assert.Empty(session._workChipDef);
         // Every chip on the board sits in a slot that knows it.
         Assert.All(board.allSlots.Where(s => s.GetChip() is not null), s => Assert.Same(s, s.GetChip()!.parentSlot?.slot));
-        Assert.Empty(host.LogEntries.Where(e => e.Level == LogLevel.Error && !e.Message.StartsWith("LessManualSolution", StringComparison.Ordinal)).Select(e => e.Message));
+        Assert.Empty(RandomSwapPlayer.Errors(host));
     }
 }

@@ -17,29 +17,12 @@ internal sealed class PieceFixture : IDisposable
     public PieceFixture(int width = 6, int height = 6, Action<int, int, CellData>? cell = null, Action<FieldData>? level = null, Func<int, int, int>? colour = null)
     {
         Host = new HeadlessHost();
-        BoardTemplates.Register(Host);
-        PowerupTemplates.Register(Host);
-        var fd = new FieldData { LevelId = "test", tRatio = [] };
-        for (var c = 0; c < 4; c++) fd.tRatio.Add(new TileRatios { number = c, probability = 10 });
-        colour ??= Pattern;
-        for (var line = 0; line < height; line++)
-        {
-            var row = new LineData();
-            var y = height - 1 - line;
-            for (var x = 0; x < width; x++)
-            {
-                var data = new CellData { exists = true, id = colour(x, y) };
-                cell?.Invoke(x, y, data);
-                row.cells.Add(data);
-            }
-            fd.lines.Add(row);
-        }
+        TestBoard.Register(Host);
+        var fd = TestBoard.Level(width, height, colour ?? Pattern, cell);
         fd.goal1 = new Goal1 { colorId = 0, count = 99 };
         level?.Invoke(fd);
         fd.levelBalance = new LevelBalance { moves = 30 };
-        Match3Scene.CreateBoardObject();
-        LevelLoadState.Of(Host).StartBoard = Match3Scene.StartBoard;
-        if (!LevelLoadController.LoadLevel(fd)) throw new InvalidOperationException("the test level did not load");
+        if (!TestBoard.Start(Host, fd)) throw new InvalidOperationException("the test level did not load");
         var p = PowerupHostState.Current;
         p.SoundPlayed += Sounds.Add;
         p.EffectShown += (k, _) => Effects.Add(k);
@@ -48,7 +31,7 @@ internal sealed class PieceFixture : IDisposable
     }
 
     /// <summary>Colours 0-3 laid so that no row or column holds three alike in a row.</summary>
-    public static int Pattern(int x, int y) => (x + 2 * y) % 4;
+    public static int Pattern(int x, int y) => TestBoard.Pattern(x, y);
 
     public FieldAssistant Board => FieldAssistant.main!;
     public SessionAssistant Session => SessionAssistant.main!;
@@ -70,27 +53,12 @@ internal sealed class PieceFixture : IDisposable
     public void Explode(int x, int y) => Slot(x, y).ProcessExplode();
 
     /// <summary>A goal of the level's rules for an id, so that the pieces reporting it are counted.</summary>
-    public CollectingTask Goal(int id, int need = 99)
-    {
-        var task = new PanelCollectingTask(id, need);
-        Rules.AddTask(task);
-        return task;
-    }
+    public CollectingTask Goal(int id, int need = 99) => TestBoard.Goal(id, need);
 
-    public bool Busy => Session is { } s && (s.animate != 0 || s.matching != 0 || s.processing != 0 || s.flying != 0 || s.gravity != 0 || s.grassCutRound != 0);
+    public bool Busy => TestBoard.Busy;
 
     /// <summary>Steps until every busy counter is back at zero (and stays there for a few frames).</summary>
-    public bool Settle(int maxFrames = 1200)
-    {
-        var quiet = 0;
-        for (var i = 0; i < maxFrames; i++)
-        {
-            Host.Step();
-            quiet = Busy ? 0 : quiet + 1;
-            if (quiet >= 45) return true;
-        }
-        return false;
-    }
+    public bool Settle(int maxFrames = 1200) => TestBoard.Settle(Host, maxFrames);
 
     /// <summary>Swaps the chip at (x, y) with its neighbour on a side, as the player does, and lets the board settle.</summary>
     public bool Swap(int x, int y, Side side)

@@ -19,28 +19,10 @@ internal sealed class BoardFixture : IDisposable
     public BoardFixture(int width = 9, int height = 9, Func<int, int, int>? colour = null, Action<int, int, CellData>? cell = null, bool refill = false)
     {
         Host = new HeadlessHost();
-        BoardTemplates.Register(Host);
-        PowerupTemplates.Register(Host);
-        var fd = new FieldData { LevelId = "test", tRatio = [] };
-        for (var c = 0; c < 4; c++) fd.tRatio.Add(new TileRatios { number = c, probability = 10 });
-        colour ??= Pattern;
-        for (var line = 0; line < height; line++)
-        {
-            var row = new LineData();
-            var y = height - 1 - line;
-            for (var x = 0; x < width; x++)
-            {
-                var data = new CellData { exists = true, birth = refill && line == 0, id = colour(x, y) };
-                cell?.Invoke(x, y, data);
-                row.cells.Add(data);
-            }
-            fd.lines.Add(row);
-        }
+        TestBoard.Register(Host);
+        var fd = TestBoard.Level(width, height, colour ?? Pattern, cell, refill);
         fd.levelBalance = new LevelBalance { moves = 30 };
-        Match3Scene.CreateBoardObject();
-        var state = LevelLoadState.Of(Host);
-        state.StartBoard = Match3Scene.StartBoard;
-        LevelLoadController.LoadLevel(fd);
+        TestBoard.Start(Host, fd);
         var p = PowerupHostState.Current;
         p.SoundPlayed += Sounds.Add;
         p.EffectShown += (k, at) => Effects.Add((k, at));
@@ -51,7 +33,7 @@ internal sealed class BoardFixture : IDisposable
     }
 
     /// <summary>Colours 0-3 laid so that no row or column holds three alike in a row.</summary>
-    public static int Pattern(int x, int y) => (x + 2 * y) % 4;
+    public static int Pattern(int x, int y) => TestBoard.Pattern(x, y);
 
     public FieldAssistant Board => FieldAssistant.main!;
     public SessionAssistant? Session => SessionAssistant.main;
@@ -76,12 +58,7 @@ internal sealed class BoardFixture : IDisposable
         before.Where(static p => !p.Value.IsAlive() || p.Value.destroing).Select(static p => p.Key).ToHashSet();
 
     /// <summary>Adds a goal of the level's rules for an id, to count what the power-ups report.</summary>
-    public CollectingTask Goal(int id, int need = 99)
-    {
-        var task = new PanelCollectingTask(id, need);
-        ((CollectLevelLogic)SessionAssistant.logic!).AddTask(task);
-        return task;
-    }
+    public CollectingTask Goal(int id, int need = 99) => TestBoard.Goal(id, need);
 
     public Chip AddBomb(int x, int y, Constants.BombType kind, int colour = 0)
     {
@@ -90,20 +67,10 @@ internal sealed class BoardFixture : IDisposable
         return chip;
     }
 
-    public bool Busy => Session is { } s && (s.animate != 0 || s.matching != 0 || s.processing != 0 || s.flying != 0 || s.gravity != 0 || s.grassCutRound != 0);
+    public bool Busy => TestBoard.Busy;
 
     /// <summary>Steps until every busy counter is back at zero (and stays there for a few frames).</summary>
-    public bool Settle(int maxFrames = 1200)
-    {
-        var quiet = 0;
-        for (var i = 0; i < maxFrames; i++)
-        {
-            Host.Step();
-            quiet = Busy ? 0 : quiet + 1;
-            if (quiet >= 45) return true;
-        }
-        return false;
-    }
+    public bool Settle(int maxFrames = 1200) => TestBoard.Settle(Host, maxFrames);
 
     public void Dispose() => Host.Dispose();
 }

@@ -56,10 +56,67 @@ public class LevelPlayBenchmark
         Console.WriteLine($"// level {Level}: warm after {plays} plays");
     }
 
-    /// <summary>One core, as the game's single game thread has.</summary>
+    /// <summary>One core, as the game's single game thread has: the core that was idlest over a short look (on a shared
+    /// machine every pinned benchmark would otherwise queue on the first core).</summary>
     internal static void PinToOneCore()
     {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) System.Diagnostics.Process.GetCurrentProcess().ProcessorAffinity = 1;
+        var core = 0;
+        if (OperatingSystem.IsLinux())
+        {
+            core = IdlestCore();
+            System.Diagnostics.Process.GetCurrentProcess().ProcessorAffinity = (nint)1 << core;
+        }
+        else if (OperatingSystem.IsWindows())
+        {
+            System.Diagnostics.Process.GetCurrentProcess().ProcessorAffinity = 1;
+        }
+        else
+        {
+            return;
+        }
+        Console.WriteLine($"// pinned to core {core}");
+    }
+
+    /// <summary>The core (of the first 63) with the most idle time over 0.3 s, from the kernel's per-core counters; 0
+    /// when they cannot be read.</summary>
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    private static int IdlestCore()
+    {
+        static Dictionary<int, long> Idle()
+        {
+            var idle = new Dictionary<int, long>();
+            foreach (var line in File.ReadLines("/proc/stat"))
+            {
+                if (!line.StartsWith("cpu", StringComparison.Ordinal) || line.Length < 4 || !char.IsAsciiDigit(line[3])) continue;
+                var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (parts.Length > 5 && int.TryParse(parts[0].AsSpan(3), out var cpu) && cpu < 63 && long.TryParse(parts[4], out var a) && long.TryParse(parts[5], out var w))
+                    idle[cpu] = a + w;
+            }
+            return idle;
+        }
+        try
+        {
+            var allowed = (long)System.Diagnostics.Process.GetCurrentProcess().ProcessorAffinity;
+            var before = Idle();
+            Thread.Sleep(300);
+            var after = Idle();
+            var best = 0;
+            var most = long.MinValue;
+            foreach (var (cpu, idle) in after)
+            {
+                if ((allowed & (1L << cpu)) == 0 || !before.TryGetValue(cpu, out var was)) continue;
+                if (idle - was > most)
+                {
+                    most = idle - was;
+                    best = cpu;
+                }
+            }
+            return best;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return 0;
+        }
     }
 
     /// <summary>The shipped resources with the played level given a fixed seed, so that every play is the same game and
@@ -70,20 +127,33 @@ public class LevelPlayBenchmark
     public void Cleanup()
     {
         if (content is null) return;
+        Remove(content);
+        Remove(DataFolders);
+        content = null;
+    }
+
+    private static void Remove(string folder)
+    {
         try
         {
-            Directory.Delete(content, recursive: true);
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
         catch (IOException)
         {
         }
-        content = null;
     }
+
+    /// <summary>Each play starts from a new, empty save in its own folder here; the folders are removed at cleanup, as
+    /// removing a folder is the test host's work, not the game's.</summary>
+    private string DataFolders => content + "-saves";
+
+    private int playsMade;
 
     [Benchmark]
     public int PlayToEnd()
     {
-        using var host = new HeadlessHost(FrameDelta, seed: 7, contentRoot: content);
+        var data = Path.Combine(DataFolders, (playsMade++).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var host = new HeadlessHost(FrameDelta, dataRoot: data, seed: 7, contentRoot: content);
         host.Graphics = null;
         // As in the window: saves are written by the store's writer, off the game thread.
         host.Preferences.WriteBehind = true;
@@ -113,6 +183,19 @@ public class LevelPlayBenchmark
             host.Step();
         }
         return -1;
+    }
+
+    /// <summary>Only the start of a play: the host made, the scene built, the level started, the host disposed.</summary>
+    public void StartOnly()
+    {
+        var data = Path.Combine(DataFolders, (playsMade++).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var host = new HeadlessHost(FrameDelta, dataRoot: data, seed: 7, contentRoot: content);
+        host.Graphics = null;
+        host.Preferences.WriteBehind = true;
+        host.MakeCurrent();
+        Match3Scene.Register(host, () => Level);
+        host.Scenes.Load(Match3Scene.SceneName);
+        host.Step();
     }
 
     /// <summary>The shipped level file with a fixed seed.</summary>

@@ -66,8 +66,44 @@ public sealed class AnimationClip
         return this;
     }
 
-    /// <summary>Reads a clip; broken data is logged and answered with null.</summary>
+    /// <summary>A clip of its own with the same keys, sprite keys and events (nothing of this one is shared but the
+    /// immutable keys and texts).</summary>
+    public AnimationClip Copy()
+    {
+        var copy = new AnimationClip(Name) { Wrap = Wrap, length = length };
+        foreach (var c in Curves) copy.Curves.Add(c with { Curve = c.Curve.Copy() });
+        copy.SpriteKeys.AddRange(SpriteKeys);
+        copy.Events.AddRange(Events);
+        return copy;
+    }
+
+    /// <summary>Reads a clip; broken data is logged and answered with null. A text read before (the same string: an
+    /// unchanged built-in file) is not parsed again: the caller gets a copy of the clip read then.</summary>
     public static AnimationClip? FromJson(string json, string? fallbackName = null)
+    {
+        var key = fallbackName ?? "";
+        if (SharedContent.Made<ReadClips>.TryGet(json, out var read) && read.Of(key) is { } known) return known.Copy();
+        var clip = Parse(json, fallbackName);
+        if (clip is not null)
+        {
+            if (read is null) SharedContent.Made<ReadClips>.Keep(json, read = new ReadClips());
+            read.Keep(key, clip.Copy());
+        }
+        return clip;
+    }
+
+    /// <summary>The clips read from one text, by the fallback name they were read with (it names a clip without
+    /// a name of its own). Never changed once kept but for new names.</summary>
+    private sealed class ReadClips
+    {
+        private readonly System.Collections.Concurrent.ConcurrentDictionary<string, AnimationClip> byName = new(StringComparer.Ordinal);
+
+        public AnimationClip? Of(string fallbackName) => byName.TryGetValue(fallbackName, out var c) ? c : null;
+
+        public void Keep(string fallbackName, AnimationClip clip) => byName.TryAdd(fallbackName, clip);
+    }
+
+    private static AnimationClip? Parse(string json, string? fallbackName)
     {
         try
         {

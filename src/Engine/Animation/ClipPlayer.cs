@@ -9,11 +9,17 @@ namespace Frelvania.Engine;
 public sealed class ClipPlayer : Component
 {
     private readonly List<ClipState> states = [];
-    private readonly List<string> queue = [];
-    private readonly Dictionary<Transform, System.Numerics.Vector3[]> eulers = [];
-    private readonly Dictionary<(Transform, string), (float Sum, float Weight, Action<float> Set)> blend = [];
-    private readonly HashSet<string> warnedEvents = [];
-    private readonly List<ClipState> ended = [];
+    // Made on first use: most players (one per chip) never queue, blend or warn.
+    private List<string>? queue;
+    private Dictionary<Transform, System.Numerics.Vector3[]>? eulers;
+    private Dictionary<(Transform, string), (float Sum, float Weight, Action<float> Set)>? blend;
+    private HashSet<string>? warnedEvents;
+    private List<ClipState>? ended;
+
+    // The state found by the last look-up by name (names are looked up every frame, mostly the same few).
+    private ClipState? lastFound;
+
+    private int Queued => queue?.Count ?? 0;
 
     /// <summary>The clip played by <see cref="Play()"/> without a name and at start when <see cref="PlayAutomatically"/>.</summary>
     public AnimationClip? Clip { get; set; }
@@ -33,10 +39,16 @@ public sealed class ClipPlayer : Component
     {
         get
         {
-            // A loop, not a search with a lambda: clips are looked up by name every frame.
+            // A loop, not a search with a lambda: clips are looked up by name every frame. A state this player still
+            // holds answers for its own name (names are unique among a player's states).
+            if (lastFound is { } last && ReferenceEquals(last.player, this) && (object)last.Name == name) return last;
             foreach (var s in states)
             {
-                if (s.Name == name) return s;
+                if (s.Name == name)
+                {
+                    lastFound = s;
+                    return s;
+                }
             }
             return null;
         }
@@ -87,6 +99,7 @@ public sealed class ClipPlayer : Component
 
     public void AddClips(IEnumerable<AnimationClip> clips)
     {
+        if (clips is ICollection<AnimationClip> all) states.EnsureCapacity(states.Count + all.Count);
         foreach (var c in clips) AddClip(c);
     }
 
@@ -121,7 +134,7 @@ public sealed class ClipPlayer : Component
     {
         var target = this[name];
         if (target is null) return false;
-        queue.Clear();
+        queue?.Clear();
         foreach (var s in states)
         {
             if (s == target) continue;
@@ -138,8 +151,8 @@ public sealed class ClipPlayer : Component
     public bool PlayQueued(string name)
     {
         if (this[name] is null) return false;
-        if (!IsPlaying && queue.Count == 0) return Play(name);
-        queue.Add(name);
+        if (!IsPlaying && Queued == 0) return Play(name);
+        (queue ??= []).Add(name);
         return true;
     }
 
@@ -149,7 +162,7 @@ public sealed class ClipPlayer : Component
         var target = this[name];
         if (target is null) return false;
         if (fadeLength <= 0f) return Play(name);
-        queue.Clear();
+        queue?.Clear();
         var speed = 1f / fadeLength;
         foreach (var s in states)
         {
@@ -165,7 +178,7 @@ public sealed class ClipPlayer : Component
 
     public void Stop()
     {
-        queue.Clear();
+        queue?.Clear();
         foreach (var s in states)
         {
             s.Enabled = false;
@@ -206,7 +219,8 @@ public sealed class ClipPlayer : Component
     /// <summary>Moves every playing clip on by <paramref name="seconds"/> (the per-frame step; tests and tools call it too).</summary>
     public void Advance(float seconds)
     {
-        if (!IsPlaying && queue.Count == 0) return;
+        if (!IsPlaying && Queued == 0) return;
+        var ended = this.ended ??= [];
         ended.Clear();
         var count = states.Count;
         for (var i = 0; i < count && i < states.Count; i++)
@@ -232,7 +246,7 @@ public sealed class ClipPlayer : Component
             if (s.Wrap == ClipWrap.Once) s.Time = s.Length;
         }
         ended.Clear();
-        if (queue.Count > 0 && !IsPlaying)
+        if (queue is { Count: > 0 } && !IsPlaying)
         {
             var next = queue[0];
             queue.RemoveAt(0);
@@ -277,7 +291,7 @@ public sealed class ClipPlayer : Component
     {
         if (!IsAlive()) return;
         var received = SceneObject.SendMessage(e.Function, e.Argument, SendMessageOptions.DontRequireReceiver);
-        if (!received && warnedEvents.Add(e.Function))
+        if (!received && (warnedEvents ??= []).Add(e.Function))
             Log.Warning($"Clip event {e.Function} on {Name} has no receiver");
     }
 
@@ -312,6 +326,7 @@ public sealed class ClipPlayer : Component
     /// <summary>The playing clips' values weighted per animated property, each property set once.</summary>
     private void Blend()
     {
+        var blend = this.blend ??= [];
         blend.Clear();
         foreach (var s in states)
         {
@@ -344,20 +359,20 @@ public sealed class ClipPlayer : Component
         if (s.bindings is { } made && made.Length == s.Clip.Curves.Count) return made;
         var curves = s.Clip.Curves;
         var bound = new (Transform? Target, Action<float>? Set)[curves.Count];
-        var seen = new HashSet<(Transform, string)>();
         var shared = false;
         for (var i = 0; i < curves.Count; i++)
         {
             var c = curves[i];
             var target = ClipBinding.Resolve(Transform, c.Path);
-            var set = target is null ? null : ClipBinding.Bind(target, c.Property, eulers);
+            var set = target is null ? null : ClipBinding.Bind(target, c.Property, eulers ??= []);
             if (set is null)
             {
                 Log.Warning($"Clip {s.Name} on {Name}: nothing to animate at '{c.Path}' {c.Property}");
                 continue;
             }
+            // A clip has a few curves: an earlier curve on the same property of the same object is looked for in turn.
+            for (var j = 0; j < i && !shared; j++) shared = ReferenceEquals(bound[j].Target, target) && curves[j].Property == c.Property;
             bound[i] = (target, set);
-            if (!seen.Add((target!, c.Property))) shared = true;
         }
         s.bindings = bound;
         s.sharedTargets = shared;

@@ -58,10 +58,12 @@ public sealed class ContentFiles
 
     public bool Exists(string path) => Resolve(path) is not null;
 
+    /// <summary>The text of a built-in resource (UTF-8); one string for every host while the file is unchanged
+    /// (<see cref="SharedContent"/>).</summary>
     public string? ReadText(string path)
     {
         var p = Resolve(path);
-        return p is null ? null : File.ReadAllText(p, Encoding.UTF8);
+        return p is null ? null : SharedContent.ReadText(p);
     }
 
     public byte[]? ReadBytes(string path)

@@ -27,15 +27,25 @@ public static class ContentFormats
         if (text is null) return null;
         try
         {
+            // A text found sound before (the same string: an unchanged built-in file) is read straight into T.
+            if (SharedContent.Made<SoundJson>.TryGet(text, out _)) return JsonSerializer.Deserialize<T>(text, Json);
             var node = JsonReading.Parse(text);
             if (JsonReading.FindNull(node) is { } at) throw new JsonException($"the value at {at} is null");
-            return node.Deserialize<T>(Json);
+            var value = node.Deserialize<T>(Json);
+            SharedContent.Made<SoundJson>.Keep(text, SoundJson.Mark);
+            return value;
         }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException or FormatException)
         {
             Log.Error($"{what} is not valid JSON for {typeof(T).Name}: {ex.Message}");
             return null;
         }
+    }
+
+    /// <summary>The mark of a JSON text that has no member given twice and no null.</summary>
+    private sealed class SoundJson
+    {
+        public static readonly SoundJson Mark = new();
     }
 
     /// <summary>Parses XML text without resolving external entities; broken text is logged and answered with null.</summary>

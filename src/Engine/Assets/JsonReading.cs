@@ -54,7 +54,33 @@ public static class JsonReading
 
     /// <summary>The path of the first <c>null</c> inside <paramref name="node"/> (an array element or a member), or null
     /// when it holds none.</summary>
-    public static string? FindNull(JsonNode? node, string path = "$")
+    public static string? FindNull(JsonNode? node, string path = "$") => HasNull(node) ? PathOfNull(node, path) : null;
+
+    /// <summary>Whether <paramref name="node"/> is or holds a <c>null</c> (no paths are made on the way).</summary>
+    public static bool HasNull(JsonNode? node)
+    {
+        switch (node)
+        {
+            case null:
+                return true;
+            case JsonObject o:
+                foreach (var (_, v) in o)
+                {
+                    if (HasNull(v)) return true;
+                }
+                return false;
+            case JsonArray a:
+                for (var i = 0; i < a.Count; i++)
+                {
+                    if (HasNull(a[i])) return true;
+                }
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    private static string? PathOfNull(JsonNode? node, string path)
     {
         switch (node)
         {
@@ -63,13 +89,13 @@ public static class JsonReading
             case JsonObject o:
                 foreach (var (k, v) in o)
                 {
-                    if (FindNull(v, path + "." + k) is { } p) return p;
+                    if (PathOfNull(v, path + "." + k) is { } p) return p;
                 }
                 return null;
             case JsonArray a:
                 for (var i = 0; i < a.Count; i++)
                 {
-                    if (FindNull(a[i], $"{path}[{i}]") is { } p) return p;
+                    if (PathOfNull(a[i], $"{path}[{i}]") is { } p) return p;
                 }
                 return null;
             default:

@@ -18,7 +18,8 @@ internal sealed class Lifecycle(EngineHost host)
 
     public void Activated(SceneObject o)
     {
-        foreach (var c in o.components.ToArray())
+        using var components = new Snapshot<Component>(o.components);
+        foreach (var c in components.Items)
         {
             if (c.destroyed) continue;
             if (!c.awakened) Wake(c);
@@ -28,7 +29,8 @@ internal sealed class Lifecycle(EngineHost host)
 
     public void Deactivated(SceneObject o)
     {
-        foreach (var c in o.components.ToArray())
+        using var components = new Snapshot<Component>(o.components);
+        foreach (var c in components.Items)
         {
             if (c.enabledCalled) Disable(c);
             c.StopAllRoutines();

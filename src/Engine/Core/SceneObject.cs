@@ -87,7 +87,8 @@ public sealed class SceneObject : EngineObject
         {
             host.Lifecycle.Deactivated(this);
         }
-        foreach (var c in transform.children.ToArray()) c.SceneObject.RefreshActive();
+        using var children = new Snapshot<Transform>(transform.children);
+        foreach (var c in children.Items) c.SceneObject.RefreshActive();
     }
 
     internal void RefreshActiveAfterReparent(bool wasActive)

@@ -30,6 +30,9 @@ public sealed class AnimationCurve
     [JsonPropertyName("postWrap")]
     public CurveWrap PostWrap { get; set; }
 
+    /// <summary>A curve of its own with the same keys and wraps.</summary>
+    public AnimationCurve Copy() => new() { keys = [.. keys], PreWrap = PreWrap, PostWrap = PostWrap };
+
     public int Length => keys.Length;
 
     public float Duration => keys.Length == 0 ? 0f : keys[^1].Time - keys[0].Time;

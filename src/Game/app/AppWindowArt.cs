@@ -36,6 +36,7 @@ public static class AppWindowArt
         b.Add("icon_sound", Speaker());
         b.Add("icon_vibrate", Phone());
         b.Add("icon_bell", Bell());
+        b.Add("icon_hint", Bulb());
         b.Add("icon_globe", Globe());
         b.Add("icon_mail", Letter());
         b.Add("icon_shield", Shield());
@@ -118,6 +119,17 @@ public static class AppWindowArt
         var shape = ArtShape.Union(dome, ArtShape.RoundedRect(new Vector2(48, 71), new Vector2(66, 10), 5));
         shape = ArtShape.Union(shape, ArtShape.Circle(new Vector2(48, 81), 8));
         shape = ArtShape.Union(shape, ArtShape.Circle(new Vector2(48, 16), 6));
+        return Glyph(shape);
+    }
+
+    private static ArtImage Bulb()
+    {
+        var glass = ArtShape.Union(ArtShape.Circle(new Vector2(48, 38), 26),
+            ArtShape.Polygon(new Vector2(32, 52), new Vector2(64, 52), new Vector2(59, 66), new Vector2(37, 66)));
+        var screw = ArtShape.Union(ArtShape.RoundedRect(new Vector2(48, 72), new Vector2(26, 8), 3), ArtShape.RoundedRect(new Vector2(48, 82), new Vector2(22, 8), 3));
+        var shape = ArtShape.Union(ArtShape.Union(glass, screw), ArtShape.Circle(new Vector2(48, 89), 5));
+        // The glint of the filament, cut out of the glass.
+        shape = ArtShape.Subtract(shape, ArtShape.Polygon(new Vector2(40, 44), new Vector2(44, 44), new Vector2(48, 36), new Vector2(52, 44), new Vector2(56, 44), new Vector2(50, 54), new Vector2(46, 54)));
         return Glyph(shape);
     }
 

@@ -248,7 +248,7 @@ public class UIFirstLoadWindow : UIBaseWindow
         var page1 = UIWindowKit.Stretch("Page1", root.Transform);
         w.cartoon1Panel = page1.SceneObject;
         string[] captions1 = ["FirstLoad.Panel1", "FirstLoad.Panel2", "FirstLoad.Panel3", "FirstLoad.Panel4"];
-        var spots1 = new[] { new Vector2(-164, 330), new Vector2(164, 330), new Vector2(-164, -20), new Vector2(164, -20) };
+        var spots1 = new[] { new Vector2(-164, 290), new Vector2(164, 290), new Vector2(-164, -60), new Vector2(164, -60) };
         w.cartoon1 = [.. captions1.Select((key, i) => Panel(page1, "Panel" + i, AppWindowArt.ComicPanels[i], key, spots1[i]))];
 
         var page2 = UIWindowKit.Stretch("Page2", root.Transform);
@@ -280,10 +280,11 @@ public class UIFirstLoadWindow : UIBaseWindow
         var panel = UIWindowKit.Rect(name, page, position, new Vector2(150, 110)).SceneObject.AddComponent<Image>();
         panel.Sprite = AppWindowArt.Get(art);
         panel.RaycastTarget = false;
-        var plate = UIWindowKit.Picture(panel.Transform, "CaptionPlate", "panel", new Vector2(0, -66), new Vector2(152, 34), sliced: true);
+        var plate = UIWindowKit.Picture(panel.Transform, "CaptionPlate", "panel", new Vector2(0, -68), new Vector2(158, 40), sliced: true);
         plate.RectTransform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-        plate.RectTransform.SizeDelta = new Vector2(304, 68);
-        var caption = AppWindowKit.Dark(plate.Transform, "Caption", captionKey, Vector2.Zero, new Vector2(288, 60), 24, bold: true);
+        plate.RectTransform.SizeDelta = new Vector2(316, 80);
+        // The caption keeps to the plate's face, inside its rim and shadow.
+        var caption = AppWindowKit.Dark(plate.Transform, "Caption", captionKey, Vector2.Zero, new Vector2(272, 40), 24, bold: true);
         caption.ResizeTextMinSize = 14;
         return panel;
     }

@@ -155,8 +155,9 @@ public class UIRateUsPopup : UIPopupWindow
         foreach (var b in new[] { notGood, great })
         {
             var label = b.Transform.Find("Label")!.GetComponent<RectTransform>()!;
-            label.AnchoredPosition = new Vector2(28, 4);
-            label.SizeDelta = new Vector2(160, 76);
+            // Between the thumb and the button's rim.
+            label.AnchoredPosition = new Vector2(22, 4);
+            label.SizeDelta = new Vector2(140, UIWindowKit.ButtonLineHeight(34));
         }
 
         var rate = UIWindowKit.Stretch("Rate", parts.Panel);

@@ -28,8 +28,15 @@ public static class SettingsJson
 
     public static T? Read<T>(string json, string assetName) where T : class => Read(typeof(T), json, assetName) as T;
 
+    /// <summary>
+    /// Reads <paramref name="json"/> into a new object of <paramref name="type"/>. What a sound text (every member
+    /// read without a problem) holds is kept with that string, so the same text (an unchanged built-in file, which
+    /// every host reads as one string) is not parsed again: each read still makes new objects of its own, set member
+    /// by member as the first read set them. A text with problems is read, and its problems logged, every time.
+    /// </summary>
     public static object? Read(Type type, string json, string assetName)
     {
+        if (SharedContent.Made<ReadPlans>.TryGet(json, out var known) && known.Of(type) is { } plan) return plan.Make();
         JsonNode? root;
         try
         {
@@ -50,84 +57,159 @@ public static class SettingsJson
             Log.Error($"Settings asset '{assetName}' couldn't be read: {type.Name} has no parameterless constructor");
             return null;
         }
-        return ReadObject(type, obj, assetName);
+        var problems = new Problems();
+        var made = PlanObject(type, obj, assetName, problems);
+        if (problems.Count == 0)
+        {
+            if (known is null) SharedContent.Made<ReadPlans>.Keep(json, known = new ReadPlans());
+            known.Keep(type, made);
+        }
+        return made.Make();
     }
 
-    private static object ReadObject(Type type, JsonObject obj, string path)
+    /// <summary>The problems met while reading one document.</summary>
+    private sealed class Problems
     {
-        var target = Activator.CreateInstance(type)!;
+        public int Count;
+
+        public void Report(string message)
+        {
+            Count++;
+            Log.Error(message);
+        }
+    }
+
+    /// <summary>How to make what a sound text holds, by the type it was read as.</summary>
+    private sealed class ReadPlans
+    {
+        private readonly ConcurrentDictionary<Type, Plan> byType = new();
+
+        public Plan? Of(Type type) => byType.TryGetValue(type, out var p) ? p : null;
+
+        public void Keep(Type type, Plan plan) => byType.TryAdd(type, plan);
+    }
+
+    /// <summary>Makes one value read from a document, anew each time.</summary>
+    private abstract class Plan
+    {
+        public abstract object? Make();
+    }
+
+    /// <summary>A new object of its type (its constructor run) with the read members set in order.</summary>
+    private sealed class ObjectPlan(Type type, (MemberInfo Member, Plan Value)[] members) : Plan
+    {
+        public override object Make()
+        {
+            var target = Activator.CreateInstance(type)!;
+            foreach (var (member, plan) in members)
+            {
+                var value = plan.Make();
+                if (member is FieldInfo field) field.SetValue(target, value);
+                else ((PropertyInfo)member).SetValue(target, value);
+            }
+            return target;
+        }
+    }
+
+    /// <summary>A new list (or array) of new objects.</summary>
+    private sealed class ListPlan(Type element, bool isArray, Plan[] items) : Plan
+    {
+        public override object Make()
+        {
+            var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
+            foreach (var item in items) list.Add(item.Make());
+            if (!isArray) return list;
+            var a = Array.CreateInstance(element, list.Count);
+            list.CopyTo(a, 0);
+            return a;
+        }
+    }
+
+    /// <summary>A value the serializer read: kept as it is when nothing in it can be changed (numbers, texts, enums,
+    /// plain structs), else read again from its JSON each time.</summary>
+    private sealed class ValuePlan(Type type, object? value, byte[]? json) : Plan
+    {
+        public override object? Make() => json is null ? value : JsonSerializer.Deserialize(json, type, Options);
+    }
+
+    private static ObjectPlan PlanObject(Type type, JsonObject obj, string path, Problems problems)
+    {
+        var members = new List<(MemberInfo, Plan)>();
         foreach (var member in MembersOf(type))
         {
             if (!obj.TryGetPropertyValue(member.Name, out var node)) continue;
             var memberType = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
             var where = path + "." + member.Name;
-            if (!TryConvert(memberType, node, where, out var value)) continue;
-            if (member is FieldInfo field) field.SetValue(target, value);
-            else ((PropertyInfo)member).SetValue(target, value);
+            if (TryPlan(memberType, node, where, problems) is { } plan) members.Add((member, plan));
         }
-        return target;
+        return new ObjectPlan(type, [.. members]);
     }
 
-    private static bool TryConvert(Type type, JsonNode? node, string where, out object? value)
+    private static Plan? TryPlan(Type type, JsonNode? node, string where, Problems problems)
     {
-        value = null;
         // A null is broken data: taken as it stands it would replace a list or record the game relies on.
         if (node is null)
         {
-            Log.Error($"Settings asset value '{where}' is null but must be a {type.Name}; the default is kept");
-            return false;
+            problems.Report($"Settings asset value '{where}' is null but must be a {type.Name}; the default is kept");
+            return null;
         }
         if (IsPlainClass(type))
         {
             if (node is not JsonObject o)
             {
-                Log.Error($"Settings asset value '{where}' is not an object of {type.Name}; the default is kept");
-                return false;
+                problems.Report($"Settings asset value '{where}' is not an object of {type.Name}; the default is kept");
+                return null;
             }
-            value = ReadObject(type, o, where);
-            return true;
+            return PlanObject(type, o, where, problems);
         }
         var element = ElementOf(type);
         if (element is not null && IsPlainClass(element))
         {
             if (node is not JsonArray arr)
             {
-                Log.Error($"Settings asset value '{where}' is not a list; the default is kept");
-                return false;
+                problems.Report($"Settings asset value '{where}' is not a list; the default is kept");
+                return null;
             }
-            var items = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
+            var items = new List<Plan>();
             for (var i = 0; i < arr.Count; i++)
             {
-                if (arr[i] is JsonObject eo) items.Add(ReadObject(element, eo, $"{where}[{i}]"));
-                else Log.Error($"Settings asset value '{where}[{i}]' is not an object of {element.Name}; it is left out");
+                if (arr[i] is JsonObject eo) items.Add(PlanObject(element, eo, $"{where}[{i}]", problems));
+                else problems.Report($"Settings asset value '{where}[{i}]' is not an object of {element.Name}; it is left out");
             }
-            if (type.IsArray)
-            {
-                var a = Array.CreateInstance(element, items.Count);
-                items.CopyTo(a, 0);
-                value = a;
-            }
-            else
-            {
-                value = items;
-            }
-            return true;
+            return new ListPlan(element, type.IsArray, [.. items]);
         }
         if (JsonReading.FindNull(node, where) is { } nullAt)
         {
-            Log.Error($"Settings asset value '{nullAt}' is null; '{where}' keeps its default");
-            return false;
+            problems.Report($"Settings asset value '{nullAt}' is null; '{where}' keeps its default");
+            return null;
         }
         try
         {
-            value = node.Deserialize(type, Options);
-            return true;
+            var value = node.Deserialize(type, Options);
+            return Unchangeable(type) ? new ValuePlan(type, value, null) : new ValuePlan(type, null, JsonSerializer.SerializeToUtf8Bytes(node));
         }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or NotSupportedException)
         {
-            Log.Error($"Settings asset value '{where}' is not a {type.Name}; the default is kept");
-            return false;
+            problems.Report($"Settings asset value '{where}' is not a {type.Name}; the default is kept");
+            return null;
         }
+    }
+
+    private static readonly ConcurrentDictionary<Type, bool> UnchangeableTypes = new();
+
+    /// <summary>A type whose values nobody can change in place: texts, and value types holding no references.</summary>
+    private static bool Unchangeable(Type type) => UnchangeableTypes.GetOrAdd(type, static t =>
+        t == typeof(string) || t.IsPrimitive || t.IsEnum || (t.IsValueType && !HoldsReferences(t, 0)));
+
+    private static bool HoldsReferences(Type t, int depth)
+    {
+        if (t.IsPrimitive || t.IsEnum || t.IsPointer) return false;
+        if (!t.IsValueType || depth > 8) return true;
+        foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (HoldsReferences(f.FieldType, depth + 1)) return true;
+        }
+        return false;
     }
 
     private static Type? ElementOf(Type type)

@@ -73,10 +73,9 @@ public static partial class Language
         {
             Preferences.SetString(LastLanguagePreference, newLang.ToString());
             s.Current = newLang;
-            s.Entries = new Dictionary<string, string>(StringComparer.Ordinal);
             var key = newLang.ToString().ToLowerInvariant() + LanguageFileSuffix;
             var file = ReadLanguageFile(newLang, bundle, key);
-            if (!string.IsNullOrEmpty(file)) ParseInto(file, key, s.Entries);
+            s.Entries = string.IsNullOrEmpty(file) ? new Dictionary<string, string>(StringComparer.Ordinal) : EntriesOf(file, key);
             FontLibrary.Current.CurrentLanguage = FontLanguageOf(newLang);
         }
         foreach (var asset in SceneObject.FindAll<LocalizedAsset>()) asset.LocalizeAsset();
@@ -117,20 +116,40 @@ public static partial class Language
     /// <summary>Reads every "entry" element of a language file, wherever it stands, into <paramref name="entries"/>:
     /// the first attribute's value is the key, the trimmed and unescaped content the text; a later entry of a key
     /// replaces an earlier one. A file that is not valid XML is logged and adds nothing.</summary>
-    public static void ParseInto(string file, string name, Dictionary<string, string> entries)
+    public static void ParseInto(string file, string name, Dictionary<string, string> entries) => TryParseInto(file, name, entries);
+
+    /// <summary><see cref="ParseInto"/>; false when the file was not sound (it was not XML, or an entry was skipped).</summary>
+    private static bool TryParseInto(string file, string name, Dictionary<string, string> entries)
     {
         var doc = ContentFormats.ParseXml(file, "Language file " + name);
-        if (doc is null) return;
+        if (doc is null) return false;
+        var sound = true;
         foreach (var entry in doc.Descendants("entry"))
         {
             if (entry.FirstAttribute is not { } keyAttribute)
             {
                 Log.Warning("Language file " + name + ": an entry without a key is skipped");
+                sound = false;
                 continue;
             }
             entries[keyAttribute.Value] = entry.Value.Trim(XmlWhiteSpace).UnescapeXML() ?? string.Empty;
         }
+        return sound;
     }
+
+    /// <summary>The texts of a language file, in a table of the host's own. A sound file is parsed once per process
+    /// (every host reads the same text of an unchanged file) and each host gets a copy of its table; a file that is
+    /// not sound is parsed, and its problems logged, for each host.</summary>
+    private static Dictionary<string, string> EntriesOf(string file, string name)
+    {
+        if (SharedContent.Made<ParsedTexts>.TryGet(file, out var parsed)) return new Dictionary<string, string>(parsed.Entries, StringComparer.Ordinal);
+        var entries = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (TryParseInto(file, name, entries)) SharedContent.Made<ParsedTexts>.Keep(file, new ParsedTexts(new Dictionary<string, string>(entries, StringComparer.Ordinal)));
+        return entries;
+    }
+
+    /// <summary>A sound language file's table as parsed, never changed.</summary>
+    private sealed record ParsedTexts(Dictionary<string, string> Entries);
 
     /// <summary>The engine font language of a language code: "zh-cn", "zh-tw", "ja", "en"...</summary>
     private static string FontLanguageOf(LanguageCode code) => code switch

@@ -76,10 +76,14 @@ public static class UIWindowKit
         var button = image.SceneObject.AddComponent<Button>();
         button.Colors = ColorBlock.Default with { HighlightedColor = new Color(1.04f, 1.04f, 1.04f, 1f), PressedColor = new Color(0.78f, 0.78f, 0.78f, 1f) };
         image.SceneObject.AddComponent<UIPressScale>();
-        // The label sits on the button's face, above its darker bottom edge.
-        label = Text(image.Transform, "Label", new Vector2(0, 4), size - new Vector2(36, 34), fontSize, Color.White, UIArt.ButtonTextOutline(style), bold: true);
+        // The label sits on the button's face, above its darker bottom edge, on one line: a box two lines tall would
+        // let a long label wrap into a cramped pair of lines where a slightly smaller single line reads better.
+        label = Text(image.Transform, "Label", new Vector2(0, 4), new Vector2(size.X - 36, MathF.Min(size.Y - 34, ButtonLineHeight(fontSize))), fontSize, Color.White, UIArt.ButtonTextOutline(style), bold: true);
         return button;
     }
+
+    /// <summary>The height of a button label's box: one line of its font size, with room for the outline.</summary>
+    public static float ButtonLineHeight(float fontSize) => MathF.Ceiling(fontSize * 1.5f);
 
     public static Button CloseButton(Transform parent, Vector2 position)
     {

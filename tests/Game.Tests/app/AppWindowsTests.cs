@@ -449,15 +449,10 @@ public class AppWindowsTests
             }
             if (w is UIRateUsPopup rate) rate.innerArea[1]!.SetActive(true);
             host.Step(2);
-            foreach (var label in w.SceneObject.GetComponentsInChildren<Label>(false))
-            {
-                if (string.IsNullOrEmpty(label.Text)) continue;
-                Assert.DoesNotContain("#!#", label.Text);
-                var box = label.RectTransform.Rect;
-                var layout = label.Layout;
-                Assert.True(layout.Width <= box.Width + 0.5f && layout.Height <= box.Height + 0.5f,
-                    $"{id}/{label.SceneObject.Name}: '{label.Text}' needs {layout.Width:0}x{layout.Height:0} in {box.Width:0}x{box.Height:0}");
-            }
+            var problems = w.SceneObject.GetComponentsInChildren<Label>(false)
+                .Select(label => Frelvania.Game.Tests.UI.TextFit.Problem(label, $"{id}/{label.SceneObject.Name}"))
+                .OfType<string>().ToList();
+            Assert.True(problems.Count == 0, string.Join("\n", problems));
             w.CloseWindow();
             host.StepSeconds(0.5f);
         }

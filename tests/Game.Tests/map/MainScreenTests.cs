@@ -143,6 +143,55 @@ public class MainScreenTests : IDisposable
         Assert.NotEmpty(window.SceneObject.GetComponentsInChildren<Match3Engine.UINPCCardItem>());
     }
 
+    private static (float MinX, float MaxX) Span(SceneObject o)
+    {
+        var corners = o.GetComponent<RectTransform>()!.GetWorldCorners();
+        return (corners.Min(c => c.X), corners.Max(c => c.X));
+    }
+
+    [Fact]
+    public void The_bar_keeps_its_tabs_clear_of_the_play_button_and_stays_over_the_helpers_window_until_the_map_tab()
+    {
+        var hud = Open();
+        host.Step(2);
+        var menu = hud.uIBottomSlideMenu!;
+        var play = hud.LevelButtonMono!.SceneObject;
+        Assert.True(play.ActiveInHierarchy);
+        var (playMin, playMax) = Span(play);
+        // The highlight of the active tab is not a slot of its own: it stands behind the play button at first.
+        var glow = Span(menu.currentTabBG!);
+        Assert.InRange((glow.MinX + glow.MaxX) / 2, playMin, playMax);
+        for (var i = 0; i < menu.layoutElementIcon.Length; i++)
+        {
+            var icon = menu.layoutElementIcon[i];
+            if (!icon.ActiveInHierarchy) continue;
+            var (min, max) = Span(icon);
+            Assert.True(max <= playMin || min >= playMax, $"tab {(BottomMenu)i} at {min:0}..{max:0} lies under the play button at {playMin:0}..{playMax:0}");
+        }
+
+        menu.layoutElementIcon[(int)BottomMenu.Npcs].GetComponent<Button>()!.OnClick.Invoke();
+        host.StepSeconds(1f);
+        var helpers = UIMainController.Instance.GetWindow<UIBaseWindow>(UIGameWindow.NpcsWindow)!;
+        Assert.True(helpers.IsWindowCompletelyOpen());
+        Assert.False(play.ActiveInHierarchy);
+        var map = menu.layoutElementIcon[(int)BottomMenu.Map];
+        Assert.True(map.ActiveInHierarchy);
+        // The bar draws over the window opened from it, and the pointer finds its Map tab there.
+        Assert.True(menu.barCanvas!.OverrideSorting);
+        Assert.True(menu.barCanvas.SortingOrder > menu.barCanvas.ParentCanvas!.RootCanvas.SortingOrder);
+        var events = EventSystem.Of(host);
+        var screen = UIMainController.Instance.SceneObject.Transform.Root.SceneObject.GetComponent<Canvas>()!
+            .WorldToScreen(map.GetComponent<RectTransform>()!.WorldCenter);
+        Assert.Same(map, events.Raycast(screen)?.SceneObject);
+
+        map.GetComponent<Button>()!.OnClick.Invoke();
+        host.StepSeconds(1f);
+        Assert.True(helpers.IsWindowCompletelyClosed());
+        Assert.True(play.ActiveInHierarchy);
+        Assert.False(map.ActiveInHierarchy);
+        Assert.False(menu.barCanvas.OverrideSorting);
+    }
+
     [Theory]
     [InlineData(SocialEventState.None)]
     [InlineData(SocialEventState.PreOpenCountDown)]

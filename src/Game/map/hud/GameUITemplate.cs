@@ -136,9 +136,12 @@ public static class GameUITemplate
         var starItem = notReady.SceneObject.AddComponent<UICurrencyItem>();
         starItem.type = SoftCurrencyType.Stars;
         starItem.currencyImage = starIcon;
-        starItem.text = Text(notReady, "Stars", "0", 32, new Vector2(-14, 20), new Vector2(80, 40));
+        // The count and its "/40" read as one "12/40": the count ends where the maximum begins.
+        starItem.text = Text(notReady, "Stars", "0", 32, new Vector2(-28, 20), new Vector2(64, 40));
+        starItem.text.Alignment = TextAnchor.MiddleRight;
         currency.preGeneratedItems.Add(starItem);
-        ui.StarBoxTextStars = Text(notReady, "Max", "/40", 26, new Vector2(42, 18), new Vector2(70, 36));
+        ui.StarBoxTextStars = Text(notReady, "Max", "/40", 26, new Vector2(36, 18), new Vector2(64, 36));
+        ui.StarBoxTextStars.Alignment = TextAnchor.MiddleLeft;
         ui.StarBoxProgressbar = Bar(notReady, new Vector2(0, -16), new Vector2(124, 26));
         var open = Text(starBox, "Open", "", 30, new Vector2(40, -6), new Vector2(130, 50));
         open.Text = Language.Get("HUD.Freebox.Open");
@@ -166,6 +169,7 @@ public static class GameUITemplate
         Pic(bottom, "Back", HudArt.Get("topbar"), Vector2.Zero, Vector2.Zero, sliced: true).RectTransform.StretchToParent();
         var tabs = UIWindowKit.Stretch("Tabs", bottom);
         var menu = tabs.SceneObject.AddComponent<UIBottomSlideMenu>();
+        menu.barCanvas = bottom.SceneObject.AddComponent<Canvas>();
         ui.uIBottomSlideMenu = menu;
         BuildTabs(menu, tabs, ui);
         var play = Pic(bottom, "Play", HudArt.Get("btn_green"), new Vector2(0, 6), new Vector2(330, 112), sliced: true);
@@ -240,9 +244,22 @@ public static class GameUITemplate
             tabs.SceneObject.SetActive(false);
             return;
         }
-        var row = tabs.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.ChildAlignment = TextAnchor.MiddleCenter;
-        row.ChildForceExpandWidth = true;
+        // The Map tab sits in the middle, under the play button that stands for it; the tabs before it share the
+        // bar's left end and those after it the right end, so that no tab lies under the play button.
+        const float playHalfWidth = 165f;
+        var ends = new RectTransform[2];
+        for (var side = 0; side < 2; side++)
+        {
+            var end = UIWindowKit.Stretch(side == 0 ? "Left" : "Right", tabs);
+            end.AnchorMin = new Vector2(side == 0 ? 0f : 0.5f, 0f);
+            end.AnchorMax = new Vector2(side == 0 ? 0.5f : 1f, 1f);
+            end.OffsetMin = new Vector2(side == 0 ? 0f : playHalfWidth, 0f);
+            end.OffsetMax = new Vector2(side == 0 ? -playHalfWidth : 0f, 0f);
+            var row = end.SceneObject.AddComponent<HorizontalLayoutGroup>();
+            row.ChildAlignment = TextAnchor.MiddleCenter;
+            row.ChildForceExpandWidth = true;
+            ends[side] = end;
+        }
         var slots = new LayoutElement[5];
         var icons = new SceneObject[5];
         var texts = new SceneObject[5];
@@ -250,7 +267,8 @@ public static class GameUITemplate
         string[] pictures = ["coin", "heart", "map", "star_full", "star_empty"];
         for (var i = 0; i < 5; i++)
         {
-            var slot = UIWindowKit.Rect("Tab" + i, tabs, Vector2.Zero, new Vector2(120, 120));
+            var place = i == (int)BottomMenu.Map ? tabs : ends[i < (int)BottomMenu.Map ? 0 : 1];
+            var slot = UIWindowKit.Rect("Tab" + i, place, Vector2.Zero, new Vector2(120, 120));
             slots[i] = slot.SceneObject.AddComponent<LayoutElement>();
             // The helpers' tab shows the starter helper's portrait.
             var picture = i == (int)BottomMenu.Npcs ? Match3Engine.NpcArt.Get("baker_portrait") : HudArt.Get(pictures[i]);
@@ -266,6 +284,13 @@ public static class GameUITemplate
         menu.layoutElementIcon = icons;
         menu.layoutElementText = texts;
         menu.oldpos = [.. icons.Select(i => new Vector3(i.GetComponent<RectTransform>()!.AnchoredPosition, 0))];
-        menu.currentTabBG = Pic(tabs, "Active", HudArt.Get("glow"), Vector2.Zero, new Vector2(150, 150)).SceneObject;
+        // The highlight starts behind the Map tab, the tab the main screen opens on; made in the row it would take a
+        // slot of its own and stand alone at the bar's end.
+        var mapSlot = slots[(int)BottomMenu.Map].Transform;
+        var active = Pic(mapSlot, "Active", HudArt.Get("glow"), Vector2.Zero, new Vector2(150, 150));
+        active.Transform.SetAsFirstSibling();
+        menu.currentTabBG = active.SceneObject;
+        // On the Map tab the play button stands in its place.
+        icons[(int)BottomMenu.Map].SetActive(false);
     }
 }

@@ -4,7 +4,7 @@ namespace Frelvania.Game.Map;
 
 /// <summary>
 /// The bar of tabs at the bottom of the main screen: the active tab stands out (a larger icon raised with its
-/// label and the highlight behind it), the others rest small. A tab whose window the game does not have is not on
+/// label and the highlight behind it), the others rest small; on any tab but Map the bar stays above the tab's window. A tab whose window the game does not have is not on
 /// the bar; with the Map tab alone the bar shows no tabs.
 /// </summary>
 public class UIBottomSlideMenu : Component
@@ -17,6 +17,10 @@ public class UIBottomSlideMenu : Component
     public SceneObject[] layoutElementIcon = [];
     public SceneObject[] layoutElementText = [];
 
+    /// <summary>The bar's own canvas: while a tab other than Map is active it draws (and takes the pointer) above the
+    /// windows, so that the tab's window, opened over the map, leaves the bar visible and usable.</summary>
+    public Canvas? barCanvas;
+
     /// <summary>Label keys of the tabs, by tab.</summary>
     public static readonly string[] LabelKeys = ["HUD.Tab.Shop", "HUD.Tab.Npcs", "HUD.Tab.Map", "HUD.Tab.Clan", "HUD.Tab.Leaderboard"];
 
@@ -28,6 +32,9 @@ public class UIBottomSlideMenu : Component
     {
         if (GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.LevelButtonMono is { } level)
             level.SceneObject.SetActive(tabSn == (int)BottomMenu.Map);
+        RaiseBar(tabSn != (int)BottomMenu.Map);
+        // The play button stands on the Map tab's slot while that tab is active: its icon would stick out above it.
+        if ((int)BottomMenu.Map < layoutElementIcon.Length) layoutElementIcon[(int)BottomMenu.Map]?.SetActive(tabSn != (int)BottomMenu.Map);
         var previous = activeTab;
         activeTab = tabSn;
         if (previous == tabSn) return;
@@ -60,7 +67,8 @@ public class UIBottomSlideMenu : Component
             r.AnchoredPosition = new Vector2(home.X, home.Y + 47);
         }
         if (activebar < layoutElement.Length && layoutElement[activebar] is { } slot) slot.PreferredWidth = 104;
-        if (activebar < layoutElementText.Length) layoutElementText[activebar]?.SetActive(true);
+        // The Map tab's label would peek out under the play button that stands in its place.
+        if (activebar < layoutElementText.Length) layoutElementText[activebar]?.SetActive(activebar != (int)BottomMenu.Map);
     }
 
     public void setActiveBg(int activebar)
@@ -69,6 +77,18 @@ public class UIBottomSlideMenu : Component
         currentTabBG.Transform.SetParent(layoutElement[activebar].Transform, false);
         currentTabBG.Transform.LocalPosition = Vector3.Zero;
         currentTabBG.Transform.SetAsFirstSibling();
+    }
+
+    private void RaiseBar(bool raised)
+    {
+        if (barCanvas is null) return;
+        if (raised && barCanvas.ParentCanvas is { } below)
+        {
+            var root = below.RootCanvas;
+            barCanvas.SortingLayerName = root.SortingLayerName;
+            barCanvas.SortingOrder = root.SortingOrder + 1;
+        }
+        barCanvas.OverrideSorting = raised;
     }
 
     /// <summary>Writes the tabs' labels in the current language.</summary>

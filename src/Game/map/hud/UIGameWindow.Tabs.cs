@@ -55,6 +55,9 @@ public partial class UIGameWindow
     {
         Focus(BottomMenu.Map);
         closeAllBottomOpenedWindows(BottomMenu.Map, true);
+        // The Map tab is the plain map: the helpers' window, which the other tabs leave open, closes here, or it
+        // would stay over the map with the play button hidden behind it.
+        CloseIfThere(NpcsWindow);
         ShowHUD(false);
     }
 

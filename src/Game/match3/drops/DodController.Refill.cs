@@ -140,7 +140,16 @@ public partial class DodController
         {
             for (var i = 0; i < n; i++)
             {
-                Array.Copy(baseField.chips, work.chips, baseField.chips.Length);
+                // The working board is the board after the fall but where the newborn chips land (nothing the colour
+                // choice or the analysis does writes to its chips): those cells are put back before each candidate.
+                if (i > 0)
+                {
+                    foreach (var nb in newborns)
+                    {
+                        var e = nb.chip.pathEndPosition;
+                        work.chips[e.x, e.y] = baseField.chips[e.x, e.y];
+                    }
+                }
                 Array.Clear(work.bombSoluions);
                 foreach (var nb in newborns)
                 {

@@ -91,21 +91,28 @@ public class Block : Immovable, IBoardPiece
     /// <summary>Covers the slot and its chip and shows the level.</summary>
     public override void Initialize()
     {
-        eventCountBorn = SessionAssistant.EventCount;
-        sr = FindRenderer();
-        if (sr is not null && slot is not null) sr.SortingOrder = 51 - slot.y;
-        if (slot is not null)
-        {
-            _defSlotGravity = slot.gravity;
-            slot.gravity = false;
-        }
-        if (GetChip() is { } chip) CoverChip(chip, hideArt: true);
+        CoverSlot(sortByRow: true, hideArt: true);
         if (color >= 0 && sr is not null && color < colors.Length)
         {
             Log.Info("color >=0 ");
             sr.Color = colors[color];
         }
         ShowLevel(level, atCreation: true);
+    }
+
+    /// <summary>Takes the slot: stamps the step, finds the renderer (drawn over the rows below when
+    /// <paramref name="sortByRow"/>), stops the slot's gravity and covers its chip.</summary>
+    protected void CoverSlot(bool sortByRow, bool hideArt)
+    {
+        eventCountBorn = SessionAssistant.EventCount;
+        sr = FindRenderer();
+        if (sortByRow && sr is not null && slot is not null) sr.SortingOrder = 51 - slot.y;
+        if (slot is not null)
+        {
+            _defSlotGravity = slot.gravity;
+            slot.gravity = false;
+        }
+        if (GetChip() is { } chip) CoverChip(chip, hideArt);
     }
 
     /// <summary>Stores the chip's own locks and locks it under the blocker.</summary>

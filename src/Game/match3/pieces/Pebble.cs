@@ -25,13 +25,7 @@ public abstract class PebblePiece : Collectible, IBoardPiece
     public bool matching
     {
         get => matchingFlag;
-        set
-        {
-            if (matchingFlag == value) return;
-            matchingFlag = value;
-            if (chip is not null) chip.matching = value;
-            if (SessionAssistant.main is { } s) s.matching += value ? 1 : -1;
-        }
+        set => SetMatching(ref matchingFlag, chip, value);
     }
 
     /// <summary>The level the piece starts at.</summary>

@@ -8,14 +8,12 @@ namespace Match3Engine;
 /// The toy-duck pool: a blocker of up to three levels, or four with a duck in it. A pool with a duck is a goal
 /// piece; one without is only an obstacle. Its chip stays visible under the water.
 /// </summary>
-public class ToyDuckBox : Block
+public class ToyDuckBox : CrushBox
 {
     public const string CollectPrefab = "340_ToyDuckCollect";
 
-    public bool isCrushing;
     public bool duckInPool;
     public Sprite?[] duckInPoolSprites = [];
-    public Sprite?[] spritesShare = [];
 
     /// <summary>The last duck clip played: "DuckCloseEye" at level 1, "DuckStruggle" at level 2.</summary>
     public string? DuckClip { get; private set; }
@@ -26,14 +24,7 @@ public class ToyDuckBox : Block
 
     public override void Initialize()
     {
-        eventCountBorn = SessionAssistant.EventCount;
-        sr = FindRenderer();
-        if (slot is not null)
-        {
-            _defSlotGravity = slot.gravity;
-            slot.gravity = false;
-        }
-        if (GetChip() is { } chip) CoverChip(chip, hideArt: false);
+        CoverSlot(sortByRow: false, hideArt: false);
         if (duckInPool)
         {
             level = Math.Clamp(level, 1, 4);
@@ -55,47 +46,21 @@ public class ToyDuckBox : Block
         if (DuckClip is not null) PieceFx.Jump(this);
     }
 
-    public override bool ProcessExplodeIn()
-    {
-        BombExplodeInForceTryCrush();
-        return true;
-    }
-
     public override bool ProcessMatchNear(int nearId)
     {
         TryCrush();
         return true;
     }
 
-    public override void BombExplodeInForceTryCrush()
+    protected override void LevelLost()
     {
-        eventCountBorn = SessionAssistant.EventCount;
-        if (level > 0) Splash();
+        SplashEffect();
+        ShowSharedLevel();
+        if (duckInPool) ShowDuck();
     }
 
-    public override void TryCrush()
+    protected override void LastLevelLost()
     {
-        if (eventCountBorn == SessionAssistant.EventCount) return;
-        eventCountBorn = SessionAssistant.EventCount;
-        Splash();
-    }
-
-    private void Splash()
-    {
-        if (isCrushing) return;
-        isCrushing = true;
-        if (level <= 0) return;
-        level--;
-        WriteLevel();
-        if (level > 0)
-        {
-            SplashEffect();
-            if (level - 1 < sprites.Length && sr is not null && level - 1 < spritesShare.Length) sr.Sprite = spritesShare[level - 1];
-            if (duckInPool) ShowDuck();
-            isCrushing = false;
-            return;
-        }
-        if (slot is not null) slot.gravity = _defSlotGravity;
         RestoreChip(showArt: false);
         if (duckInPool)
         {

@@ -7,37 +7,19 @@ namespace Match3Engine;
 /// The wooden box: a blocker with up to four levels, one picture each. A coloured box is worn down only by matches
 /// of its colour next to it (others are absorbed without effect); explosions always cost a level.
 /// </summary>
-public class WoodenBox : Block
+public class WoodenBox : CrushBox
 {
-    public bool isCrushing;
-
-    /// <summary>Four pictures per colour id, colour c at entries 4c to 4c+3.</summary>
+    /// <summary>Four pictures per colour id, colour c at entries 4c to 4c+3; the pictures in use are the plain ones, or
+    /// the four of the box's colour.</summary>
     public Sprite?[] colorBoxSprites = [];
-
-    /// <summary>The pictures in use: the plain ones, or the four of the box's colour.</summary>
-    public Sprite?[] spritesShare = [];
 
     public override int GoalId => color >= 0 ? (int)Constants.ChipType.ColorBlock : (int)Constants.ChipType.WoodenBox;
 
     public override void Initialize()
     {
-        eventCountBorn = SessionAssistant.EventCount;
-        sr = FindRenderer();
-        if (sr is not null && slot is not null) sr.SortingOrder = 51 - slot.y;
-        if (slot is not null)
-        {
-            _defSlotGravity = slot.gravity;
-            slot.gravity = false;
-        }
-        if (GetChip() is { } chip) CoverChip(chip, hideArt: true);
+        CoverSlot(sortByRow: true, hideArt: true);
         spritesShare = color < 0 || colorBoxSprites.Length < 4 * (color + 1) ? sprites : colorBoxSprites[(4 * color)..(4 * color + 4)];
         if (sr is not null && spritesShare.Length > 0) sr.Sprite = spritesShare[Math.Clamp(Math.Min(level, spritesShare.Length) - 1, 0, spritesShare.Length - 1)];
-    }
-
-    public override bool ProcessExplodeIn()
-    {
-        BombExplodeInForceTryCrush();
-        return true;
     }
 
     /// <summary>A near match of another colour is absorbed without effect.</summary>
@@ -47,36 +29,15 @@ public class WoodenBox : Block
         return true;
     }
 
-    public override void BombExplodeInForceTryCrush()
+    protected override void LevelLost()
     {
-        eventCountBorn = SessionAssistant.EventCount;
-        if (level > 0) Crush();
+        CrushEffect();
+        PieceFx.Jump(this);
+        ShowSharedLevel();
     }
 
-    public override void TryCrush()
+    protected override void LastLevelLost()
     {
-        if (eventCountBorn == SessionAssistant.EventCount) return;
-        eventCountBorn = SessionAssistant.EventCount;
-        Crush();
-    }
-
-    /// <summary>One hit. A box whose last level went stays marked as crushing, so later hits never act.</summary>
-    private void Crush()
-    {
-        if (isCrushing) return;
-        isCrushing = true;
-        if (level <= 0) return;
-        level--;
-        WriteLevel();
-        if (level > 0)
-        {
-            CrushEffect();
-            PieceFx.Jump(this);
-            if (level - 1 < sprites.Length && sr is not null && level - 1 < spritesShare.Length) sr.Sprite = spritesShare[level - 1];
-            isCrushing = false;
-            return;
-        }
-        if (slot is not null) slot.gravity = _defSlotGravity;
         RestoreChip();
         var counted = ReportGoal(GoalId);
         var points = color >= 0 ? (counted ? 2500 : 250) : (counted ? 1500 : 200);

@@ -9,7 +9,7 @@ namespace Match3Engine;
 /// The colour bomb: strikes every chip of one colour with a bolt and destroys them, or, swapped with a bomb,
 /// turns each of them into a bomb of that kind first and then sets them all off.
 /// </summary>
-public class Rainbow : ChipBehaviour
+public class Rainbow : ColourPowerup
 {
     public float accelerateSpeed = 15f;
     public float rotateSpeed;
@@ -21,24 +21,11 @@ public class Rainbow : ChipBehaviour
     public float ts;
     public Transform? toRotateArt;
     public bool rotateArtEnabled;
-    public Dictionary<Chip, string?> prevAnims = [];
-    public List<SceneObject> defeatList = [];
-    public Dictionary<Chip, bool> matchChips = [];
     public SpriteRenderer? Sr;
-    public float LightningBornDelay = 0.1f;
-    public float LightningLifeTime = 1f;
-    public Color LightningColor = Color.White;
-    public Chip? chip;
-    public bool SpreadJamToExplosionMap;
-    public int ActId = -1;
     public int _actPowerup;
-    public int _actBombRadius;
     public int _actBombType = -1;
-    public int birth;
-    private bool _matching;
     public List<float> _bombVHTypes = [65f, 35f];
-    public SceneObject? psIdle, psMove, psDown, psMatch;
-    public Component? RotateAnimController;
+    public SceneObject? psMove, psDown;
 
     protected override void Awake()
     {
@@ -61,14 +48,6 @@ public class Rainbow : ChipBehaviour
         matching = false;
         FieldAssistant.main?.RemoveCachedItem(this);
     }
-
-    public bool matching
-    {
-        get => _matching;
-        set => PowerupChips.SetMatching(ref _matching, chip, value);
-    }
-
-    public override Chip? GetChip() => chip;
 
     /// <summary>The colour of a rainbow laid by the level file.</summary>
     public void Initialize(int colour) => ActId = colour;

@@ -10,28 +10,13 @@ namespace Match3Engine;
 /// itself; a plain shot repaints its chip in the splash's colour, and after a swap with a bomb each shot turns
 /// its chip into a bomb of that kind before every such bomb on the board goes off.
 /// </summary>
-public class Splash : ChipBehaviour
+public class Splash : ColourPowerup
 {
-    public Dictionary<Chip, string?> prevAnims = [];
-    public List<SceneObject> defeatList = [];
-    public Dictionary<Chip, bool> matchChips = [];
     public Component? SpineGraphicData;
-    public float LightningBornDelay = 0.1f;
-    public float LightningLifeTime = 1f;
-    public Color LightningColor = Color.White;
-    public Chip? chip;
-    public bool SpreadJamToExplosionMap;
-    public int ActId = -1;
     public int chipColor = -1;
     public int ActPowerup;
-    public int _actBombRadius;
     public int _actBombType;
-    public int birth;
-    private bool _matching;
     public List<float> _bombVHTypes = [45f, 55f];
-    public SceneObject? psIdle;
-    public SceneObject? psMatch;
-    public Component? RotateAnimController;
 
     /// <summary>The centre of the shot order of a splash that never lay on the board.</summary>
     public static readonly (int x, int y) NoSlotCentre = (1, 8);
@@ -56,14 +41,6 @@ public class Splash : ChipBehaviour
         Log.Info("关注点: 着色糖未激活就被摧毁 或 双着色糖 激活 或 着色糖+炸弹？");
         matching = false;
         FieldAssistant.main?.RemoveCachedItem(this);
-    }
-
-    public override Chip? GetChip() => chip;
-
-    public bool matching
-    {
-        get => _matching;
-        set => PowerupChips.SetMatching(ref _matching, chip, value);
     }
 
     public void SetColor(int colour)

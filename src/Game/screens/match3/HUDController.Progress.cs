@@ -60,14 +60,16 @@ public partial class HUDController
         h.ProgressPanel?.AddScoreCount(num);
     }
 
-    /// <summary>The score the panel shows now (counting up); the points given so far on a HUD without its panel.</summary>
-    public static int GetScore() => Instance is { } h ? h.ProgressPanel?.ScoreCount ?? h.shownScore : 0;
+    /// <summary>The level's score: every point given so far. The panel may still be counting the last points up, and a
+    /// level that ends at that moment (its result window, its stars, its analytics) must not lose them, so this is
+    /// the score the counting ends at rather than the number on show.</summary>
+    public static int GetScore() => Instance is { } h ? h.ProgressPanel?.TargetScore ?? h.shownScore : 0;
 
     /// <summary>Stars the score bar has shown as collected (the level's stars).</summary>
     public static int GetStarsCollected() => Instance?.ProgressPanel?.StarsCollected ?? 0;
 
     /// <summary>Points scored at a board position: counted onto the score, shown rising there in the piece's colour,
-    /// and every star whose score the shown score now reaches is collected.</summary>
+    /// and every star whose score the level's score now reaches is collected.</summary>
     public static void SetScorePopup(Vector3 position, int color, int score)
     {
         if (score == 0)
@@ -83,7 +85,9 @@ public partial class HUDController
         for (var i = 0; i < 3; i++)
         {
             if (panel.starShown[i]) continue;
-            if (score + panel.ScoreCount >= stars[i]) panel.CollectStar(i, position);
+            // Against every point given, not the number still counting up: points given in quick succession would
+            // otherwise leave a star unlit until a later score, or for ever after the level's last move.
+            if (panel.TargetScore >= stars[i]) panel.CollectStar(i, position);
         }
     }
 

@@ -32,11 +32,15 @@ public class UILevelProgressPanel : Component
 
     private readonly Dictionary<int, UICollectTaskInfo> _slots = [];
     private int _scoreCount;
+    private int _targetScore;
     private float _levelScoreMax;
     public float barOfferSet = 1.3f;
     private float movesAnimTime;
 
     public int ScoreCount => _scoreCount;
+
+    /// <summary>The score the counting ends at: every point given so far, including those still being counted up.</summary>
+    public int TargetScore => _targetScore;
 
     public float LevelScoreMax => _levelScoreMax;
 
@@ -76,7 +80,11 @@ public class UILevelProgressPanel : Component
         if (scoreNumLabel is not null) scoreNumLabel.Text = N(value);
     }
 
-    public void AddScoreCount(int numToAdd) => StartRoutine(AddScores(numToAdd));
+    public void AddScoreCount(int numToAdd)
+    {
+        _targetScore += numToAdd;
+        StartRoutine(AddScores(numToAdd));
+    }
 
     /// <summary>The step of the counting routine for an amount: 21, 211 above 1000 (to 5000), 2211 from 5001.</summary>
     public static int StepFor(int numToAdd) => numToAdd switch
@@ -123,6 +131,7 @@ public class UILevelProgressPanel : Component
     public void ResetScoreAndStar()
     {
         _scoreCount = 0;
+        _targetScore = 0;
         SetScoreNum(0);
         var stars = StarScores();
         _levelScoreMax = barOfferSet * stars[2];

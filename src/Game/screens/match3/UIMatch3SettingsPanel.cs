@@ -27,19 +27,25 @@ public class UIMatch3SettingsPanel : Component
         var panel = settingsButton.SceneObject.AddComponent<UIMatch3SettingsPanel>();
         var menu = HudKit.Anchored("SettingsMenu", root, new Vector2(0, 0), new Vector2(34, 200), new Vector2(150, 760));
         HudKit.Picture("Back", menu, "topbar", Vector2.Zero, Vector2.Zero, sliced: true).RectTransform.StretchToParent();
-        var y = 300f;
-        foreach (var (key, caption) in new[] { (MuteSoundKey, "Sound"), (MuteMusicKey, "Music"), (EnableVibrateKey, "Vibrate"), (EnableHintsKey, "Hints") })
+        // Six buttons spread evenly down the menu, the last inside its bottom edge.
+        const float step = 124f;
+        var y = 2.5f * step;
+        foreach (var (key, caption, icon) in new[] { (MuteSoundKey, "Sound", "icon_sound"), (MuteMusicKey, "Music", "icon_music"), (EnableVibrateKey, "Vibrate", "icon_vibrate"), (EnableHintsKey, "Hints", "icon_hint") })
         {
             var k = key;
             var b = HudKit.Button(caption, menu, "round_blue", "", new Vector2(0, y), new Vector2(120, 120), () => panel.Flip(k));
-            HudKit.Text("Caption", b.Transform, HudText.Get("Settings." + caption, caption), 24, new Vector2(0, 4), new Vector2(110, 40));
+            // Each switch shows what it switches, as the main screen's settings window does.
+            var glyph = HudKit.Rect("Icon", b.Transform, new Vector2(-2, 4), new Vector2(76, 76)).SceneObject.AddComponent<Image>();
+            glyph.Sprite = Frelvania.Game.App.AppWindowArt.Get(icon);
+            glyph.PreserveAspect = true;
+            glyph.RaycastTarget = false;
             var mark = HudKit.Picture("State", b.Transform, "tick", new Vector2(38, -38), new Vector2(46, 46));
             panel.switchMarks[key] = mark;
-            y -= 130;
+            y -= step;
         }
         var speed = HudKit.Button("Speed", menu, "round_blue", "", new Vector2(0, y), new Vector2(120, 120), panel.OnButtonSpeedClick);
         panel.SpeedLabel = HudKit.Text("Caption", speed.Transform, "x1", 40, new Vector2(0, 4), new Vector2(110, 60));
-        y -= 130;
+        y -= step;
         var quit = HudKit.Button("Quit", menu, "round_red", "", new Vector2(0, y), new Vector2(120, 120), panel.OnButtonCloseMatch3Click);
         HudKit.Text("Caption", quit.Transform, HudText.Get("Settings.Quit", "Quit"), 28, new Vector2(0, 4), new Vector2(110, 40));
         panel.bgmask = menu.SceneObject;

@@ -86,6 +86,25 @@ public class ProgressPanelTests
         Assert.Equal(0, HUDController.GetScore());
     }
 
+    [Fact]
+    public void Points_still_counting_up_are_part_of_the_score_and_light_their_stars_at_once()
+    {
+        using var host = new HeadlessHost();
+        var (hud, _) = HudFixture.Load(host, HudFixture.Level(3), moves: 9, stars: [1000, 2000, 3000]);
+        var panel = hud.ProgressPanel!;
+        // Three quick scores, as one cascade gives them; the panel counts each up by small steps.
+        HUDController.SetScorePopup(Vector3.Zero, 1, 900);
+        HUDController.SetScorePopup(Vector3.Zero, 1, 900);
+        HUDController.SetScorePopup(Vector3.Zero, 1, 900);
+        Assert.True(panel.ScoreCount < 2700);
+        Assert.Equal(2700, HUDController.GetScore());
+        Assert.Equal([true, true, false], panel.starShown);
+        host.StepSeconds(2f);
+        Assert.Equal(2700, panel.ScoreCount);
+        Assert.Equal("2700", panel.scoreNumLabel!.Text);
+        Assert.Equal(2, HUDController.GetStarsCollected());
+    }
+
     [Theory]
     [InlineData(6, "")]
     [InlineData(5, "MovesCount")]

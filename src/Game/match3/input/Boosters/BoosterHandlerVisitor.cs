@@ -14,7 +14,7 @@ namespace Core.InputModule.Handlers;
 /// ending: the step counter, the item action, the use taken from the player when the action hit, the first-move
 /// callback, the booster deselected, its HUD button refreshed and the default mode back.
 /// </summary>
-public abstract class BoosterHandlerVisitor : HandlerVisitorBase
+public abstract class BoosterHandlerVisitor : SlotTapHandlerVisitor
 {
     /// <summary>The world point to which a used tool flies off the board.</summary>
     public static readonly Vector3 ExitPoint = new(16f, 16f, 0f);
@@ -42,10 +42,6 @@ public abstract class BoosterHandlerVisitor : HandlerVisitorBase
     protected static GameController? Game => GameController.HasInstance ? GameController.Instance : null;
 
     protected static void Wrong() => AudioAssistant.Shot("wrong_match");
-
-    protected static Slot? SlotOf(Chip? chip) => chip.IsAlive() ? chip!.parentSlot?.slot : null;
-
-    protected static Slot? SlotAt(Ability ability) => FieldAssistant.main?.GetSlot(ability.X, ability.Y);
 
     /// <summary>Makes the booster's art object from its template at a point (null when the template is missing).</summary>
     protected static SceneObject? Art(string key, Vector3 position) => ContentAssistant.main?.GetItem(key, position);
@@ -104,40 +100,6 @@ public abstract class BoosterHandlerVisitor : HandlerVisitorBase
     /// <summary>A tap on a slot: the booster is applied to it (the item action and callback by default).</summary>
     public abstract override void OnClick(Slot slot);
 
-    protected void Tap(Slot? slot)
-    {
-        if (slot.IsAlive()) OnClick(slot!);
-    }
-
-    public override void OnClick(Chip chip) => Tap(SlotOf(chip));
-    public override void OnClick(RiddleBox riddleBox) => Tap(SlotOf(riddleBox));
-    public override void OnClick(ColoredItem coloredItem) => Tap(SlotOf(coloredItem));
-    public override void OnClick(Cap cap) => Tap(SlotOf(cap.GetChip()));
-    public override void OnClick(Bomb bomb) => Tap(SlotOf(bomb.GetChip()));
-    public override void OnClick(Rainbow rainbow) => Tap(SlotOf(rainbow.GetChip()));
-    public override void OnClick(Splash splash) => Tap(SlotOf(splash.GetChip()));
-    public override void OnClick(Ground ground) => Tap(SlotOf(ground.GetChip()));
-    public override void OnClick(ToyBox toyBox) => Tap(SlotOf(toyBox));
-    public override void OnClick(Snowflake snowflake) => Tap(SlotOf(snowflake));
-    public override void OnClick(ColorBall colorBall) => Tap(SlotOf(colorBall));
-    public override void OnClick(HeartBox heartBox) => Tap(SlotOf(heartBox));
-    public override void OnClick(Shell shell) => Tap(SlotOf(shell.GetChip()));
-    public override void OnClick(Lock? lockItem) => Tap(SlotOf(lockItem?.GetChip()));
     public override void OnClick(EmoteAbility emoteAbility) => Tap(SlotOf(emoteAbility.slot?.GetChip()));
-    public override void OnClick(HoneyAbility honeyAbility) => Tap(SlotAt(honeyAbility));
-    public override void OnClick(BubbleAbility bubbleAbility) => Tap(SlotAt(bubbleAbility));
-    public override void OnClick(Pumpkin pumpkin) => Tap(SlotAt(pumpkin));
-    public override void OnClick(IceAbility iceAbility) => Tap(SlotAt(iceAbility));
-    public override void OnClick(Block block) => Tap(block.slot);
-    public override void OnClick(Water water) => Tap(water.slot);
-    public override void OnClick(Stone stone) => Tap(stone.slot);
-    public override void OnClick(ColorBottle colorBottle) => Tap(colorBottle.slot);
-    public override void OnClick(Flowerbed flowerbed) => Tap(flowerbed.slot);
-    public override void OnClick(Lawnmower lawnmower) => Tap(lawnmower.slot);
-    public override void OnClick(Nugget nugget) => Tap(nugget.slot);
-    public override void OnClick(MultiBlock multiBlock) => Tap(multiBlock.slot);
-    public override void OnClick(MultiBlockClearBox multiBlockClearBox) => Tap(multiBlockClearBox.slot);
-    public override void OnClick(MultiBlockWineShelf multiBlockWineShelf) => Tap(multiBlockWineShelf.slot);
-    public override void OnClick(MultiBlockSafebox multiBlockSafebox) => Tap(multiBlockSafebox.slot);
     public override void OnClick(SwapRocket swapRocket) => Wrong();
 }

@@ -151,8 +151,13 @@ public sealed class AudioAssistant : Component
         var audio = AudioSystem.Of(host);
         var text = host.Content.ReadText(SoundsFile + ".json");
         Rendered? rendered = null;
-        if (text is not null && !RenderedFiles.TryGetValue(text, out rendered) && host.Content.ReadJson<SoundsData>(SoundsFile) is { } file)
-            rendered = RenderedFiles.GetOrAdd(text, _ => Render(file));
+        // The same string for an unchanged file: found by reference first, which needs no pass over the long text.
+        if (text is not null && !SharedContent.Made<Rendered>.TryGet(text, out rendered))
+        {
+            if (!RenderedFiles.TryGetValue(text, out rendered) && host.Content.ReadJson<SoundsData>(SoundsFile) is { } file)
+                rendered = RenderedFiles.GetOrAdd(text, _ => Render(file));
+            if (rendered is not null) SharedContent.Made<Rendered>.Keep(text, rendered);
+        }
         if (rendered is null)
         {
             Log.Error("The board sounds could not be read from " + SoundsFile + "; the board plays no sounds");

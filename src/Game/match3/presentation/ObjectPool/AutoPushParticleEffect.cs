@@ -9,13 +9,9 @@ namespace Match3Engine.ObjectPool;
 /// A pooled effect that goes back to the running session's pool by itself, under its object's name, once its
 /// particles have run their main duration (game time).
 /// </summary>
-public class AutoPushParticleEffect : Component, IPoolObject
+public class AutoPushParticleEffect : PooledParticleEffect
 {
-    public ParticleSystem? particles;
-    protected bool _destroyed;
     private int exits;
-
-    public bool IsDestroyed => _destroyed;
 
     protected override void Awake()
     {
@@ -24,8 +20,6 @@ public class AutoPushParticleEffect : Component, IPoolObject
     }
 
     protected override void Start() => PushOnFinish();
-
-    protected override void OnDestroy() => _destroyed = true;
 
     /// <summary>Schedules the return to the pool after the particles' main duration.</summary>
     public void PushOnFinish()
@@ -48,50 +42,34 @@ public class AutoPushParticleEffect : Component, IPoolObject
         pool.Push(SceneObject.Name, this);
     }
 
-    public virtual void OnPoolEnter()
+    public override void OnPoolEnter()
     {
         exits++;
         particles?.Stop(true, ParticleSystemStopBehavior.StopEmitting);
         SceneObject.SetActive(false);
     }
 
-    public virtual void OnPoolExit()
+    public override void OnPoolExit()
     {
         SceneObject.SetActive(true);
         particles?.Play(true);
         PushOnFinish();
     }
 
-    public virtual void Destroy()
+    public override IMemento GetState() => new Memento(Transform.Position, Transform.Rotation);
+
+    /// <summary>A world position and rotation, taken by any live component.</summary>
+    public class Memento : PoseMemento
     {
-        if (!_destroyed) SceneObject.Destroy(SceneObject);
-    }
-
-    public virtual IMemento GetState() => new Memento(Transform.Position, Transform.Rotation);
-
-    public virtual void SetState(IMemento state) => state.Restore(this);
-
-    /// <summary>A world position and rotation.</summary>
-    public class Memento : IMemento
-    {
-        public Vector3 position;
-        public Quaternion rotation = Quaternion.Identity;
-
         public Memento()
         {
         }
 
         public Memento(Vector3 position, Quaternion rotation)
+            : base(position, rotation)
         {
-            this.position = position;
-            this.rotation = rotation;
         }
 
-        public void Restore(IOriginator originator)
-        {
-            if (originator is not Component c || !c.IsAlive()) return;
-            c.Transform.Position = position;
-            c.Transform.Rotation = rotation;
-        }
+        protected override Component? Taker(IOriginator originator) => originator is Component c && c.IsAlive() ? c : null;
     }
 }

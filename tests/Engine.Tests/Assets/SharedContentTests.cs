@@ -1,0 +1,88 @@
+using Frelvania.Engine;
+
+namespace Frelvania.Engine.Tests.Assets;
+
+/// <summary>One text per unchanged built-in file for every host, read again once the file changes; what is made from
+/// a text is never handed out to be changed.</summary>
+public class SharedContentTests : IDisposable
+{
+    private readonly string content = Path.Combine(Path.GetTempPath(), "frelvania-shared-" + Guid.NewGuid().ToString("N"));
+
+    public SharedContentTests()
+    {
+        Directory.CreateDirectory(Path.Combine(content, "Clips"));
+        File.WriteAllText(Path.Combine(content, "Note.txt"), "first");
+        File.WriteAllText(Path.Combine(content, "Clips", "Tap.json"),
+            """{ "name": "Tap", "curves": [ { "path": "Art", "property": "localScale.y", "keys": [[0, 1], [0.2, 0.8]] } ], "events": [ { "time": 0.2, "function": "End" } ] }""");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(content, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Fact]
+    public void Hosts_share_the_text_of_an_unchanged_file_and_read_a_changed_one_again()
+    {
+        var file = Path.Combine(content, "Note.txt");
+        string a, b;
+        using (var h = new HeadlessHost(contentRoot: content)) a = h.Content.ReadText("Note")!;
+        using (var h = new HeadlessHost(contentRoot: content)) b = h.Content.ReadText("Note")!;
+        Assert.Equal("first", a);
+        Assert.Same(a, b);
+
+        // Rewritten with text of the same length: the write time tells it apart.
+        File.WriteAllText(file, "again");
+        File.SetLastWriteTimeUtc(file, File.GetLastWriteTimeUtc(file).AddSeconds(5));
+        using (var h = new HeadlessHost(contentRoot: content)) Assert.Equal("again", h.Content.ReadText("Note"));
+        // Of another length, with the old write time put back.
+        var written = File.GetLastWriteTimeUtc(file);
+        File.WriteAllText(file, "the third text");
+        File.SetLastWriteTimeUtc(file, written);
+        using (var h = new HeadlessHost(contentRoot: content)) Assert.Equal("the third text", h.Content.ReadText("Note"));
+    }
+
+    [Fact]
+    public void A_clip_read_from_a_shared_text_is_a_copy_that_its_host_may_change()
+    {
+        using var host = new HeadlessHost(contentRoot: content);
+        var first = AnimationClip.LoadFolder(host.Content, "Clips").Single();
+        first.Curves[0].Curve.AddKey(1f, 5f);
+        first.Events.Clear();
+        first.Length = 9f;
+        first.Wrap = ClipWrap.Loop;
+        var second = AnimationClip.LoadFolder(host.Content, "Clips").Single();
+        Assert.NotSame(first, second);
+        Assert.Equal("Tap", second.Name);
+        Assert.Equal(2, second.Curves[0].Curve.Length);
+        Assert.Equal(0.8f, second.Curves[0].Curve.Evaluate(0.2f), 4);
+        Assert.Single(second.Events);
+        Assert.Equal(0.2f, second.Length, 4);
+        Assert.Equal(ClipWrap.Once, second.Wrap);
+    }
+
+    [Fact]
+    public void A_broken_json_text_is_reported_every_time_and_a_sound_one_reads_the_same_every_time()
+    {
+        using var host = new HeadlessHost();
+        const string broken = """{ "a": 1, "a": 2 }""";
+        for (var i = 0; i < 2; i++)
+        {
+            var before = host.LogEntries.Count(e => e.Level == LogLevel.Error);
+            Assert.Null(ContentFormats.ParseJson<Dictionary<string, int>>(broken, "broken"));
+            Assert.Equal(before + 1, host.LogEntries.Count(e => e.Level == LogLevel.Error));
+        }
+        const string sound = """{ "a": 1, /* note */ "b": 2, }""";
+        var one = ContentFormats.ParseJson<Dictionary<string, int>>(sound, "sound")!;
+        one["a"] = 7;
+        var two = ContentFormats.ParseJson<Dictionary<string, int>>(sound, "sound")!;
+        Assert.Equal(new Dictionary<string, int> { ["a"] = 1, ["b"] = 2 }, two);
+        Assert.Null(ContentFormats.ParseJson<Dictionary<string, int>>("""{ "a": null }""", "null"));
+    }
+}

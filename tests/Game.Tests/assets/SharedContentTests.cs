@@ -1,0 +1,170 @@
+using System.Collections;
+using System.Reflection;
+using Frelvania.Game.Screens.Match3;
+
+namespace Frelvania.Game.Tests.Assets;
+
+/// <summary>
+/// Hosts of one process share what they read from the unchanged built-in files. Sharing must never change a result:
+/// every host gets objects of its own, so what one host does to its settings, clips or texts reaches no other host,
+/// and a level played after such a host ends as it ended before.
+/// </summary>
+public class SharedContentTests
+{
+    private const int Level = 3;
+
+    /// <summary>The level scene played headless to its end window by the best swaps: the frames it took, the board,
+    /// the score and the moves left.</summary>
+    private static string Play(Action? beforeLevel = null)
+    {
+        using var host = new HeadlessHost(1f / 30f, seed: 7);
+        host.MakeCurrent();
+        beforeLevel?.Invoke();
+        Match3Scene.Register(host, () => Level);
+        host.Scenes.Load(Match3Scene.SceneName);
+        var session = SessionAssistant.main!;
+        var logic = SessionAssistant.logic!;
+        var quiet = 0;
+        var frame = 0;
+        for (; frame < 30 * 600 && logic.RequestedEndWindow is null; frame++)
+        {
+            quiet = session.CanBotMove() && !ControlAssistant.main!.IsLocked && logic.MovesCount > 0 ? quiet + 1 : 0;
+            if (quiet >= 3)
+            {
+                SessionAssistant.Move? best = null;
+                foreach (var m in session.FindMoves())
+                {
+                    if (m.solution is { } s && (best is null || s.weight > best.solution!.weight)) best = m;
+                }
+                if (best is not null && FieldAssistant.main!.GetChip(best.fromX, best.fromY) is { } chip)
+                {
+                    AnimationAssistant.main!.SwapChipTo(chip, best.toX > best.fromX ? Side.Right : Side.Top);
+                    quiet = 0;
+                }
+            }
+            host.Step();
+        }
+        var board = string.Join(" ", FieldAssistant.main!.allSlots.OrderBy(s => s.x).ThenBy(s => s.y).Select(s => s.GetChip() is { } c ? c.id.ToString() : "."));
+        return $"{frame} frames, {logic.RequestedEndWindow}, score {logic.PanelScore}, moves {logic.MovesCount}: {board}";
+    }
+
+    /// <summary>Changes everything a host read from the settings assets, the chip clips and the language file: numbers
+    /// and switches turned, texts replaced, lists emptied.</summary>
+    private static void Vandalise()
+    {
+        object?[] read =
+        [
+            ResourceManager.GetGameSettings(), ResourceManager.GetGeneralSettings(), ResourceManager.GetTaskSettings(),
+            ResourceManager.GetMatch3Settings(), Language.Settings,
+        ];
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (var o in read) Turn(o, seen, 0);
+        foreach (var info in Match3Engine.ChipClips.Set.Animations ?? [])
+        {
+            if (info.animation is not { } clip) continue;
+            clip.Curves.Clear();
+            clip.Events.Clear();
+            clip.Length = 99f;
+        }
+        Language.SetTexts(new Dictionary<string, string>());
+    }
+
+    /// <summary>Only the game's own records and the lists holding them are changed: objects of the runtime (shared
+    /// comparers, empty arrays) belong to the whole process.</summary>
+    private static bool Games(Type t) => t.Assembly == typeof(GameSettings).Assembly;
+
+    private static void Turn(object? o, HashSet<object> seen, int depth)
+    {
+        if (o is null || o is string || o is EngineObject || depth > 6 || !seen.Add(o)) return;
+        if (o is IList list)
+        {
+            var element = o.GetType().IsArray ? o.GetType().GetElementType()! : o.GetType().IsGenericType ? o.GetType().GetGenericArguments()[0] : typeof(object);
+            if (!Games(element) && !element.IsPrimitive) return;
+            foreach (var item in list) Turn(item, seen, depth + 1);
+            if (!list.IsFixedSize) list.Clear();
+            return;
+        }
+        if (!Games(o.GetType())) return;
+        for (var t = o.GetType(); t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly) continue;
+                var v = f.GetValue(o);
+                switch (v)
+                {
+                    case int i: f.SetValue(o, i + 3); break;
+                    case float x: f.SetValue(o, x * 0.5f + 1f); break;
+                    case bool b: f.SetValue(o, !b); break;
+                    case string: f.SetValue(o, "vandalised"); break;
+                    default: Turn(v, seen, depth + 1); break;
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void A_host_that_changes_what_it_read_changes_no_later_game()
+    {
+        var first = Play();
+        // A host reads everything a level reads and changes all of it, in place.
+        using (var vandal = new HeadlessHost(1f / 30f, seed: 7))
+        {
+            vandal.MakeCurrent();
+            Match3Scene.Register(vandal, () => Level);
+            vandal.Scenes.Load(Match3Scene.SceneName);
+            vandal.Step(5);
+            Vandalise();
+            // The changes are its own: read again in the same host, they stay.
+            Assert.True(ResourceManager.GetGameSettings().DailyBonusOpenMatch3Level != 5 || ResourceManager.GetGeneralSettings().useLocalResources);
+        }
+        var again = Play();
+        Assert.Equal(first, again);
+        // Fresh objects each time: two hosts never hold the same settings object.
+        GameSettings a, b;
+        using (var h = new HeadlessHost())
+        {
+            h.MakeCurrent();
+            a = ResourceManager.GetGameSettings();
+        }
+        using (var h = new HeadlessHost())
+        {
+            h.MakeCurrent();
+            b = ResourceManager.GetGameSettings();
+        }
+        Assert.NotSame(a, b);
+        Assert.Equal(a.DailyBonusOpenMatch3Level, b.DailyBonusOpenMatch3Level);
+    }
+
+    [Fact]
+    public void The_same_changes_made_in_the_playing_host_change_its_game()
+    {
+        // The check above could not fail if nothing the vandal changes mattered to a game.
+        Assert.NotEqual(Play(), Play(Vandalise));
+    }
+
+    [Fact]
+    public void A_settings_text_read_twice_gives_objects_of_their_own_and_a_broken_one_is_reported_each_time()
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        const string text = """{ "AbLevels": [3, 4], "serverBaseUrls": ["http://a/"], "_useLocalResources": true }""";
+        var first = SettingsJson.Read<GeneralSettings>(text, "g")!;
+        first.AbLevels[0] = 99;
+        first.serverBaseUrls[0] = "http://b/";
+        first._useLocalResources = false;
+        var second = SettingsJson.Read<GeneralSettings>(text, "g")!;
+        Assert.Equal([3, 4], second.AbLevels);
+        Assert.Equal(["http://a/"], second.serverBaseUrls);
+        Assert.True(second.useLocalResources);
+
+        const string broken = """{ "AbLevels": null, "_useLocalResources": true }""";
+        for (var i = 0; i < 2; i++)
+        {
+            var before = host.LogEntries.Count(e => e.Level == LogLevel.Error);
+            var read = SettingsJson.Read<GeneralSettings>(broken, "g")!;
+            Assert.True(read.useLocalResources);
+            Assert.Equal(before + 1, host.LogEntries.Count(e => e.Level == LogLevel.Error));
+        }
+    }
+}

@@ -35,6 +35,7 @@ public sealed unsafe partial class RaylibGraphics
     {
         if (!programs.TryGetValue(shader.Id, out var sh)) return;
         Raylib.BeginShaderMode(sh);
+        shaderActive = true;
         foreach (var v in values)
         {
             var loc = Location(shader.Id, sh, v.Name);
@@ -56,7 +57,11 @@ public sealed unsafe partial class RaylibGraphics
         }
     }
 
-    public void EndShader() => Raylib.EndShaderMode();
+    public void EndShader()
+    {
+        shaderActive = false;
+        Raylib.EndShaderMode();
+    }
 
     private int Location(int id, RlShader sh, string name)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using RlShader = Raylib_cs.Shader;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace Frelvania.Engine.RaylibBackend;
@@ -39,6 +40,9 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     public void BeginFrame(Engine.Color clear)
     {
         Raylib.BeginDrawing();
+        // Nothing is drawn with depth: with depth writes off the driver's clear leaves the depth buffer alone, which
+        // a software driver would otherwise fill word by word (keeping the stencil bits) at every clear.
+        Rlgl.DisableDepthMask();
         Raylib.ClearBackground(ToRl(clear));
         Rlgl.DisableBackfaceCulling();
         inFrame = true;
@@ -162,21 +166,45 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         textures[(int)tex.Id] = tex;
+        NoteOpacity((int)tex.Id, rgba, width * height);
+        if (Counters is { } counters) counters.TexturesMade++;
         return new TextureHandle((int)tex.Id);
     }
 
     public bool KeepsTextureCopies => true;
 
+    public void NameTexture(TextureHandle texture, string name) => Counters?.Name(texture.Id, name);
+
+    /// <summary>A texture's pixels read back from the driver (for measuring), or null when it is not one of ours.</summary>
+    internal (int W, int H, byte[] Rgba)? ReadTexturePixels(int id)
+    {
+        if (!textures.TryGetValue(id, out var tex)) return null;
+        var img = Raylib.LoadImageFromTexture(tex);
+        try
+        {
+            var px = CopyRgba(ref img, out var w, out var h);
+            return (w, h, px);
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+        }
+    }
+
     public void UpdateTexture(TextureHandle texture, ReadOnlySpan<byte> rgba)
     {
         if (!textures.TryGetValue(texture.Id, out var tex)) return;
+        if (Counters is { } counters) counters.TexturesChanged++;
         if (rgba.Length < tex.Width * tex.Height * 4) throw new ArgumentException("Not enough pixel data for the texture size");
         fixed (byte* p = rgba) Raylib.UpdateTexture(tex, p);
+        NoteOpacity(texture.Id, rgba, tex.Width * tex.Height);
     }
 
     public void DestroyTexture(TextureHandle texture)
     {
+        opaqueTextures.Remove(texture.Id);
         if (textures.Remove(texture.Id, out var tex)) Raylib.UnloadTexture(tex);
+        if (Counters is { } counters) counters.TexturesGone++;
     }
 
     public void DrawTriangles(TextureHandle texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, Engine.BlendMode blend = Engine.BlendMode.Alpha)
@@ -189,8 +217,22 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
             Engine.BlendMode.Multiply => Raylib_cs.BlendMode.Multiplied,
             _ => Raylib_cs.BlendMode.Alpha,
         };
-        if (rlBlend != Raylib_cs.BlendMode.Alpha) Raylib.BeginBlendMode(rlBlend);
         var id = texture.IsValid && textures.ContainsKey(texture.Id) ? (uint)texture.Id : Rlgl.GetTextureIdDefault();
+        // An opaque picture drawn opaque replaces what lies below: blending it would give the same pixels at a higher
+        // cost to a software driver, as would multiplying by white vertex colours.
+        var white = false;
+        var plain = rlBlend == Raylib_cs.BlendMode.Alpha && !shaderActive && opaqueTextures.Contains((int)id) && Opaque(vertices, out white);
+        if (plain)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (white && TextureOnlyProgram() is { } program) Raylib.BeginShaderMode(program);
+            else white = false;
+            Rlgl.DisableColorBlend();
+        }
+        else if (rlBlend != Raylib_cs.BlendMode.Alpha)
+        {
+            Raylib.BeginBlendMode(rlBlend);
+        }
         // The texture is set before Begin (so a new batch entry is opened for it) and again after, because Begin
         // resets the entry's texture to the default one when the previous entry was of another mode.
         Rlgl.SetTexture(id);
@@ -209,7 +251,61 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        if (rlBlend != Raylib_cs.BlendMode.Alpha) Raylib.EndBlendMode();
+        if (plain)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (white) Raylib.EndShaderMode();
+            Rlgl.EnableColorBlend();
+        }
+        else if (rlBlend != Raylib_cs.BlendMode.Alpha)
+        {
+            Raylib.EndBlendMode();
+        }
+    }
+
+    private readonly HashSet<int> opaqueTextures = [];
+    private RlShader? textureOnly;
+    private bool textureOnlyTried;
+    private bool shaderActive;
+
+    /// <summary>Whether every vertex is opaque, and whether every one is also white.</summary>
+    private static bool Opaque(ReadOnlySpan<Vertex> vertices, out bool white)
+    {
+        white = true;
+        foreach (var v in vertices)
+        {
+            var c = v.Color;
+            if (c.A < 1f) return false;
+            if (c.R < 1f || c.G < 1f || c.B < 1f) white = false;
+        }
+        return true;
+    }
+
+    /// <summary>A program that only reads the texture (made on first use; null when the driver refuses it).</summary>
+    private RlShader? TextureOnlyProgram()
+    {
+        if (textureOnlyTried) return textureOnly;
+        textureOnlyTried = true;
+        const string source = "#version 330\nin vec2 fragTexCoord;\nin vec4 fragColor;\nuniform sampler2D texture0;\nout vec4 finalColor;\n"
+            + "void main() { finalColor = texture(texture0, fragTexCoord); }\n";
+        var sh = Raylib.LoadShaderFromMemory(null, source);
+        if (Raylib.IsShaderValid(sh) && sh.Id != Rlgl.GetShaderIdDefault()) textureOnly = sh;
+        return textureOnly;
+    }
+
+    private static bool AllOpaque(ReadOnlySpan<byte> rgba, int count)
+    {
+        for (var i = 3; i < count * 4; i += 4)
+        {
+            if (rgba[i] != 255) return false;
+        }
+        return true;
+    }
+
+    private void NoteOpacity(int id, ReadOnlySpan<byte> rgba, int count)
+    {
+        if (AllOpaque(rgba, count)) opaqueTextures.Add(id);
+        else opaqueTextures.Remove(id);
     }
 
     public void FillRectangle(float x, float y, float width, float height, Engine.Color color)
@@ -331,6 +427,8 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
 
     public void Dispose()
     {
+        if (textureOnly is { } program) Raylib.UnloadShader(program);
+        textureOnly = null;
         DisposeRendering();
         foreach (var t in textures.Values) Raylib.UnloadTexture(t);
         textures.Clear();

@@ -40,12 +40,17 @@ public static class RaylibWindow
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         // FRELVANIA_FRAME_STATS=1 runs frames uncapped and logs their times at the end, to measure what a frame costs.
-        var stats = Environment.GetEnvironmentVariable("FRELVANIA_FRAME_STATS") == "1" ? new List<double>() : null;
+        var statsLevel = Environment.GetEnvironmentVariable("FRELVANIA_FRAME_STATS");
+        var stats = statsLevel is "1" or "2" ? new List<double>() : null;
+        // The first frames load the level (30 unless FRELVANIA_FRAME_STATS_SKIP says how many): only the frames after
+        // them are counted.
+        var skip = int.TryParse(Environment.GetEnvironmentVariable("FRELVANIA_FRAME_STATS_SKIP"), out var s) && s >= 0 ? s : 30;
         Raylib.SetTargetFPS(stats is null ? 60 : 0);
 
         var platform = new RaylibPlatform();
         using var graphics = new RaylibGraphics();
         if (stats is not null) graphics.Counters = new DrawCounters();
+
         void Fit()
         {
             var lb = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), options.MinAspect, options.MaxAspect);
@@ -53,11 +58,15 @@ public static class RaylibWindow
             graphics.Letterbox = lb;
         }
         Fit();
+        // FRELVANIA_SEED=N starts the host's random generator from N and steps every frame by a sixtieth of a second, so
+        // two runs show the same frames (to compare pictures of two builds).
+        var seeded = int.TryParse(Environment.GetEnvironmentVariable("FRELVANIA_SEED"), out var seed);
         var host = new EngineHost(new EngineHostOptions
         {
             DataRoot = options.DataRoot,
             Platform = platform,
             Graphics = graphics,
+            RandomSeed = seeded ? seed : Environment.TickCount,
         });
         RaylibAudio.Open();
         AudioSystem.Of(host).Device = RaylibAudio.Ready ? new RaylibAudioDevice() : new SilentAudioDevice();
@@ -84,20 +93,21 @@ public static class RaylibWindow
                 Fit();
                 ReadInput(host.Input.Raw, platform.Letterbox);
                 var dt = Raylib.GetFrameTime();
-                if (dt <= 0 || dt > 0.25f) dt = 1f / 60f;
+                if (dt <= 0 || dt > 0.25f || seeded) dt = 1f / 60f;
                 frame++;
                 var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 var last = options.Frames > 0 && frame >= options.Frames;
                 if (last && options.ScreenshotPath is not null) graphics.CaptureAtEndOfFrame = true;
-                // The first frames load the level; only the steady frames after them are counted.
-                if (frame == 31 && graphics.Counters is not null)
+                if (frame == skip + 1 && graphics.Counters is not null)
                 {
-                    graphics.Counters = new DrawCounters();
+                    graphics.Counters = graphics.Counters.Fresh();
+                    if (statsLevel == "2") graphics.Counters.ReadTexture = graphics.ReadTexturePixels;
                     cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
                 }
                 host.RunFrame(dt);
-                stats?.Add(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
-                graphics.Counters?.EndFrame();
+                var frameMs = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+                stats?.Add(frameMs);
+                graphics.Counters?.EndFrame(frameMs);
                 if (last)
                 {
                     if (options.ScreenshotPath is not null)
@@ -118,17 +128,24 @@ public static class RaylibWindow
         }
         finally
         {
-            if (stats is { Count: > 30 })
+            if (stats is not null && stats.Count > skip)
             {
-                // The first frames load the level; the rest are the steady frames.
-                var steady = stats.Skip(30).Order().ToList();
-                Log.Info($"Frame time over {steady.Count} frames: mean {steady.Average():F2} ms, median {steady[steady.Count / 2]:F2} ms, 95th percentile {steady[(int)(steady.Count * 0.95)]:F2} ms, peak memory {Environment.WorkingSet / (1024 * 1024)} MB now, {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB at most, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB committed)");
+                var steady = stats.Skip(skip).Order().ToList();
+                Log.Info($"Frame time over {steady.Count} frames: mean {steady.Average():F2} ms, median {steady[steady.Count / 2]:F2} ms, 95th percentile {steady[(int)(steady.Count * 0.95)]:F2} ms, 99th percentile {steady[(int)(steady.Count * 0.99)]:F2} ms, slowest {steady[^1]:F2} ms, peak memory {Environment.WorkingSet / (1024 * 1024)} MB now, {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB at most, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB committed)");
                 if (graphics.Counters is { } counters)
                 {
                     // The process's processor time covers the driver's drawing threads too: the work a frame takes,
                     // whatever else the machine is doing.
                     var cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds;
                     Log.Info($"Drawing {counters.Summary(graphics.Width, graphics.Height)}; processor time {cpu / Math.Max(1, counters.Frames):F2} ms a frame (all threads)");
+                    Log.Info($"Drawing in the {counters.SlowestSummary(graphics.Width, graphics.Height)}");
+                    // FRELVANIA_FRAME_LOG=file.csv keeps every measured frame, to see when the slow ones came.
+                    if (Environment.GetEnvironmentVariable("FRELVANIA_FRAME_LOG") is { Length: > 0 } csv)
+                    {
+                        var screen = Math.Max(1.0, (double)graphics.Width * graphics.Height);
+                        File.WriteAllLines(csv, counters.FrameRecords.Select((r, i) => FormattableString.Invariant(
+                            $"{i + skip + 1},{r.Ms:F2},{r.PresentMs:F2},{r.Pixels / screen:F2},{r.Draws},{string.Join(' ', r.Top.Select(t => $"{t.Texture}:{t.Pixels / screen:F2}"))}")));
+                    }
                 }
             }
             AudioSystem.Of(host).Device.Dispose();

@@ -364,7 +364,7 @@ public sealed class ClipPlayer : Component
         {
             var c = curves[i];
             var target = ClipBinding.Resolve(Transform, c.Path);
-            var set = target is null ? null : ClipBinding.Bind(target, c.Property, eulers ??= []);
+            var set = target is null ? null : Setter(target, c.Property);
             if (set is null)
             {
                 Log.Warning($"Clip {s.Name} on {Name}: nothing to animate at '{c.Path}' {c.Property}");
@@ -376,6 +376,25 @@ public sealed class ClipPlayer : Component
         }
         s.bindings = bound;
         s.sharedTargets = shared;
+        return bound;
+    }
+
+    // The placement setters made so far, by object and property: the clips of a player animate the same few
+    // properties, and such a setter holds nothing but its object and property (and the object's shared angles), so
+    // each is made once. Colour and alpha setters hold the object's drawn parts as they were when bound: they are
+    // bound for each clip, as before.
+    private List<(Transform Target, string Property, Action<float> Set)>? setters;
+
+    private Action<float>? Setter(Transform target, string property)
+    {
+        if (!property.StartsWith("local", StringComparison.Ordinal)) return ClipBinding.Bind(target, property, eulers ??= []);
+        var made = setters ??= [];
+        foreach (var (t, p, set) in made)
+        {
+            if (ReferenceEquals(t, target) && p == property) return set;
+        }
+        var bound = ClipBinding.Bind(target, property, eulers ??= []);
+        if (bound is not null) made.Add((target, property, bound));
         return bound;
     }
 

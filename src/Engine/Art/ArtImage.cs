@@ -30,6 +30,9 @@ public sealed class ArtImage
     public ArtImage Outline(ArtShape shape, float width, ArtPaint paint) =>
         Cover(shape, width, paint, (d, w) => Math.Clamp(0.5f - (MathF.Abs(d) - w * 0.5f), 0, 1));
 
+    /// <summary>Fills the shape, then outlines it.</summary>
+    public ArtImage FillOutlined(ArtShape shape, ArtPaint fill, float width, ArtPaint outline) => Fill(shape, fill).Outline(shape, width, outline);
+
     /// <summary>A soft light around the shape, fading out over <paramref name="radius"/> pixels.</summary>
     public ArtImage Glow(ArtShape shape, float radius, Color color) => Cover(shape, radius, color, (d, r) =>
     {

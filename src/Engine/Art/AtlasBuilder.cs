@@ -100,7 +100,11 @@ public sealed class AtlasBuilder
                     px[d + 3] = e.Rgba[s + 3];
                 }
             }
-            sprites[e.Name] = new Sprite(tex, new RectInt(ox, oy, e.Width, e.Height), e.Pivot, e.PixelsPerUnit, e.Border, e.Name);
+            sprites[e.Name] = new Sprite(tex, new RectInt(ox, oy, e.Width, e.Height), e.Pivot, e.PixelsPerUnit, e.Border, e.Name)
+            {
+                // Nine-slices stretch their middle: only whole pictures are drawn by their outline.
+                Outline = e.Border == Vector4.Zero ? SpriteOutline.Of(e.Rgba, e.Width, new RectInt(0, 0, e.Width, e.Height)) : null,
+            };
         }
         return new SpriteAtlas(name, tex, sprites);
     }

@@ -29,7 +29,7 @@ public sealed class SharedAtlas(string name, Func<SpriteAtlas> pack)
         }
         var t = packed.Texture;
         var tex = new Texture2D(t.Width, t.Height, t.Pixels, Name);
-        return SpriteAtlas.Create(Name, tex, packed.Sprites.Select(s => new Sprite(tex, s.Rect, s.Pivot, s.PixelsPerUnit, s.Border, s.Name)));
+        return SpriteAtlas.Create(Name, tex, packed.Sprites.Select(s => new Sprite(tex, s.Rect, s.Pivot, s.PixelsPerUnit, s.Border, s.Name) { Outline = s.Outline }));
     });
 
     private SpriteAtlas Packed()

@@ -297,8 +297,12 @@ public class EngineHost : IDisposable
         Platform.RequestQuit();
     }
 
+    /// <summary>True once the host is disposed.</summary>
+    public bool IsDisposed { get; private set; }
+
     public virtual void Dispose()
     {
+        IsDisposed = true;
         Preferences.Flush();
         Logger.Flush();
         if (current == this)

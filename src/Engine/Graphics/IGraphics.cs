@@ -46,6 +46,11 @@ public partial interface IGraphics
 
     void DestroyTexture(TextureHandle texture);
 
+    /// <summary>Tells the backend what a texture holds (for a backend's own reports of what it drew).</summary>
+    void NameTexture(TextureHandle texture, string name)
+    {
+    }
+
     /// <summary>Whether the backend keeps its own copy of every texture's pixels, so a texture nobody reads back can
     /// let its own copy go once uploaded (see <see cref="Texture2D.Readable"/>).</summary>
     bool KeepsTextureCopies => false;

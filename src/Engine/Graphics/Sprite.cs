@@ -34,6 +34,10 @@ public sealed class Sprite : EngineObject
 
     public Vector4 Border { get; }
 
+    /// <summary>The part of the region that can show anything, when it is clearly smaller than the region (art made
+    /// once sets it; renderers then draw that polygon instead of the whole rectangle). Null: draw the rectangle.</summary>
+    public SpriteOutline? Outline { get; init; }
+
     /// <summary>Size in world units.</summary>
     public Vector2 Size => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 }

@@ -69,6 +69,7 @@ public sealed class Texture2D : EngineObject, IDisposable
             }
             uploadedTo?.DestroyTexture(handle);
             handle = g.CreateTexture(Width, Height, pixels);
+            if (Name.Length > 0) g.NameTexture(handle, Name);
             uploadedTo = g;
             dirty = false;
             if (!Readable && g.KeepsTextureCopies) pixels = [];

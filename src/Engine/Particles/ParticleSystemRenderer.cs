@@ -84,12 +84,18 @@ public sealed class ParticleSystemRenderer : Renderer
         {
             uvRect = new Vector4(0, 0, 1, 1);
         }
-        if (vertices.Length < n * 4)
+        // A picture with a clear margin is drawn by its outline (see SpriteRenderer): the same pixels for fewer.
+        var outline = sprite?.Outline is { } o && Blend != BlendMode.Multiply && SharedMaterial is not { Shader.IsDefault: false } ? o : null;
+        if (outline is { Corners.Count: 0 }) return;
+        var corners = outline?.Corners.Count ?? 4;
+        if (vertices.Length < n * corners)
         {
-            vertices = new Vertex[n * 4];
-            indices = new int[n * 6];
+            vertices = new Vertex[n * corners];
+            indices = new int[n * (corners - 2) * 3];
         }
         var k = 0;
+        var vk = 0;
+        var ik = 0;
         for (var i = 0; i < n; i++)
         {
             ref readonly var p = ref alive[i];
@@ -108,6 +114,27 @@ public sealed class ParticleSystemRenderer : Renderer
             var ax = new Vector2(cos, sin) * hw;
             var ay = new Vector2(-sin, cos) * hh;
             var cc = new Vector2(center.X, center.Y);
+            if (outline is not null)
+            {
+                var r = sprite!.Rect;
+                float tw = sprite.Texture.Width, th = sprite.Texture.Height;
+                for (var j = 0; j < corners; j++)
+                {
+                    var corner = outline.Corners[j];
+                    var fx = corner.X / r.Width * 2 - 1;
+                    var fy = corner.Y / r.Height * 2 - 1;
+                    vertices[vk + j] = new Vertex(cc + ax * fx + ay * fy, new Vector2((r.X + corner.X) / tw, (r.Y + corner.Y) / th), c);
+                }
+                for (var j = 1; j + 1 < corners; j++)
+                {
+                    indices[ik++] = vk;
+                    indices[ik++] = vk + j;
+                    indices[ik++] = vk + j + 1;
+                }
+                vk += corners;
+                k++;
+                continue;
+            }
             var v = k * 4;
             vertices[v] = new Vertex(cc - ax + ay, new Vector2(uvRect.X, uvRect.W), c);
             vertices[v + 1] = new Vertex(cc + ax + ay, new Vector2(uvRect.Z, uvRect.W), c);
@@ -121,8 +148,10 @@ public sealed class ParticleSystemRenderer : Renderer
             indices[ix + 4] = v + 2;
             indices[ix + 5] = v + 3;
             k++;
+            vk += 4;
+            ik += 6;
         }
-        if (k > 0) context.DrawTriangles(texture, SharedMaterial, Blend, vertices.AsSpan(0, k * 4), indices.AsSpan(0, k * 6));
+        if (k > 0) context.DrawTriangles(texture, SharedMaterial, Blend, vertices.AsSpan(0, vk), indices.AsSpan(0, ik));
     }
 
     private void DrawRibbon(RenderContext context, ParticleSystem ps, ReadOnlySpan<Particle> alive, Matrix4x4 toPixels, float ppu)

@@ -95,6 +95,30 @@ public sealed class SpriteRenderer : Renderer, IColorTarget
         var y0 = -s.Pivot.Y * sz.Y;
         var r = s.Rect;
         float tw = s.Texture.Width, th = s.Texture.Height;
+        // A picture with a clear margin is drawn by its outline: the same pixels for fewer. Not with a program of its
+        // own (it may draw where the picture is clear) nor multiplied (a clear texel there still darkens).
+        if (s.Outline is { } outline && Blend != BlendMode.Multiply && material is not { Shader.IsDefault: false })
+        {
+            var n = outline.Corners.Count;
+            if (n == 0) return;
+            Span<Vertex> poly = stackalloc Vertex[8];
+            Span<int> fan = stackalloc int[18];
+            for (var i = 0; i < n; i++)
+            {
+                var c = outline.Corners[i];
+                var lx = x0 + c.X / r.Width * sz.X;
+                var ly = y0 + (1 - c.Y / r.Height) * sz.Y;
+                poly[i] = new Vertex(Project(m, lx * fx, ly * fy), new Vector2((r.X + c.X) / tw, (r.Y + c.Y) / th), tint);
+            }
+            for (var i = 1; i + 1 < n; i++)
+            {
+                fan[(i - 1) * 3] = 0;
+                fan[(i - 1) * 3 + 1] = i;
+                fan[(i - 1) * 3 + 2] = i + 1;
+            }
+            context.DrawTriangles(s.Texture, material, Blend, poly[..n], fan[..((n - 2) * 3)]);
+            return;
+        }
         var u0 = r.X / tw;
         var u1 = (r.X + r.Width) / tw;
         var vTop = r.Y / th;

@@ -169,11 +169,40 @@ public sealed class Image : Graphic, ILayoutElement
             case ImageType.Filled:
                 Filled(mesh, tex, DrawingRect(), uvMin, uvMax, c);
                 break;
+            case ImageType.Simple when s?.Outline is { } outline && DrawsByOutline():
+                ByOutline(mesh, s, outline, DrawingRect(), uvMin, uvMax, c);
+                break;
             default:
                 var r = type == ImageType.Simple ? DrawingRect() : RectTransform.Rect;
                 mesh.AddRect(tex, r.Min, r.Max, uvMin, uvMax, c);
                 break;
         }
+    }
+
+    /// <summary>Whether the picture may be drawn by its outline (the same pixels for fewer): not with a program of its
+    /// own or multiplied, and not when a mesh modifier expects the picture's rectangle.</summary>
+    private bool DrawsByOutline()
+    {
+        if (Material is { } m && (!m.Shader.IsDefault || m.BlendMode == BlendMode.Multiply)) return false;
+        foreach (var c in SceneObject.Components)
+        {
+            if (c is IMeshModifier) return false;
+        }
+        return true;
+    }
+
+    private static void ByOutline(UIMesh mesh, Sprite s, SpriteOutline outline, UIRect r, Vector2 uvMin, Vector2 uvMax, Color c)
+    {
+        var n = outline.Corners.Count;
+        if (n < 3) return;
+        Span<Vector2> poly = stackalloc Vector2[n];
+        for (var i = 0; i < n; i++)
+        {
+            var corner = outline.Corners[i];
+            poly[i] = new Vector2(r.Min.X + corner.X / s.Rect.Width * r.Width, r.Max.Y - corner.Y / s.Rect.Height * r.Height);
+        }
+        var size = r.Max - r.Min;
+        mesh.AddFan(s.Texture, poly, v => uvMin + (size.X == 0 || size.Y == 0 ? Vector2.Zero : (v - r.Min) / size) * (uvMax - uvMin), c);
     }
 
     private void Sliced(UIMesh mesh, Sprite s, Color c)

@@ -48,6 +48,7 @@ public static class AppWindowKit
         on.RaycastTarget = false;
         Icon(back.Transform, "Icon", icon, new Vector2(-2, 2), new Vector2(84, 84));
         var slash = Icon(back.Transform, "Off", "slash", Vector2.Zero, new Vector2(110, 110));
+        Match3Engine.AudioTrigger.On(back.SceneObject, Match3Engine.AudioClipType.DefaultClick);
         var toggle = back.SceneObject.AddComponent<Toggle>();
         toggle.TargetGraphic = back;
         toggle.Graphic = on;

@@ -9,6 +9,9 @@ namespace Frelvania.Game.Map;
 public sealed class CloudCover : Component
 {
     public readonly List<SpriteRenderer> puffs = [];
+
+    /// <summary>The solid bank behind the puffs; it only fades when they part.</summary>
+    public SpriteRenderer? veil;
     private readonly List<Vector3> home = [];
     private float time;
     private float opening = -1;
@@ -41,6 +44,7 @@ public sealed class CloudCover : Component
             puffs[i].Transform.LocalPosition = new Vector3(h.X + drift + side * k * k * 9f, h.Y, h.Z);
             puffs[i].Alpha = 1 - k;
         }
+        if (veil is not null) veil.Alpha = 1 - k;
         if (opening < 0) return;
         opening += Time.DeltaTime;
         if (opening < 1.8f) return;

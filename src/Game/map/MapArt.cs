@@ -73,6 +73,7 @@ public static class MapArt
         b.Add("lighthouse", DrawLighthouse());
         b.Add("cabin", DrawCabin());
         b.Add("cloud", DrawCloud());
+        b.Add("cloud_veil", DrawCloudVeil());
         b.Add("chest", DrawChest());
         b.Add("chest_ready", DrawChest(ready: true));
         b.Add("avatar", DrawAvatar());
@@ -101,8 +102,7 @@ public static class MapArt
             // Hard levels get a crown of points round the disc; super hard ones fewer, bolder spikes.
             var spikes = ArtShape.Star(c, difficulty == 1 ? 12 : 8, 66, 54, 15);
             img.Shadow(spikes, V(4, 5), 4, Color.Black.WithAlpha(0.35f));
-            img.Fill(spikes, TopLeftLight(S, Color.Lerp(light, Color.White, 0.2f), rim));
-            img.Outline(spikes, 4, rim);
+            img.FillOutlined(spikes, TopLeftLight(S, Color.Lerp(light, Color.White, 0.2f), rim), 4, rim);
         }
         var disc = ArtShape.Circle(c, 55);
         img.Shadow(disc, V(4, 5), 5, Color.Black.WithAlpha(0.4f));
@@ -124,8 +124,7 @@ public static class MapArt
         img.Outline(shackle, 6, Color.FromBytes(0x4A, 0x50, 0x5A));
         var bodyShape = ArtShape.RoundedRect(V(24, 37), V(38, 28), 7);
         img.Shadow(bodyShape, V(2, 2), 2, Color.Black.WithAlpha(0.35f));
-        img.Fill(bodyShape, TopLeftLight(48, Color.FromBytes(0xFF, 0xD8, 0x5A), Color.FromBytes(0xC7, 0x86, 0x10)));
-        img.Outline(bodyShape, 3, Color.FromBytes(0x6B, 0x45, 0x08));
+        img.FillOutlined(bodyShape, TopLeftLight(48, Color.FromBytes(0xFF, 0xD8, 0x5A), Color.FromBytes(0xC7, 0x86, 0x10)), 3, Color.FromBytes(0x6B, 0x45, 0x08));
         img.Fill(ArtShape.Circle(V(24, 35), 4), Color.FromBytes(0x6B, 0x45, 0x08));
         img.Fill(ArtShape.RoundedRect(V(24, 41), V(3, 8), 1.5f), Color.FromBytes(0x6B, 0x45, 0x08));
         return img;
@@ -147,14 +146,12 @@ public static class MapArt
         img.Shadow(shape, V(1.5f, 2.5f), 2, Color.Black.WithAlpha(0.35f));
         if (earned)
         {
-            img.Fill(shape, ArtPaint.Linear(c - V(0, r), c + V(0, r), Color.FromBytes(0xFF, 0xF6, 0x9C), Color.FromBytes(0xF5, 0xA3, 0x00)));
-            img.Outline(shape, Math.Max(2, r * 0.12f), Color.FromBytes(0x9C, 0x55, 0x00));
+            img.FillOutlined(shape, ArtPaint.Linear(c - V(0, r), c + V(0, r), Color.FromBytes(0xFF, 0xF6, 0x9C), Color.FromBytes(0xF5, 0xA3, 0x00)), Math.Max(2, r * 0.12f), Color.FromBytes(0x9C, 0x55, 0x00));
             img.Fill(ArtShape.Circle(c + V(-r * 0.22f, -r * 0.28f), r * 0.16f), Color.White.WithAlpha(0.7f));
         }
         else
         {
-            img.Fill(shape, Color.FromBytes(0x2A, 0x34, 0x4A).WithAlpha(0.55f));
-            img.Outline(shape, Math.Max(2, r * 0.12f), Color.FromBytes(0x1A, 0x20, 0x30).WithAlpha(0.7f));
+            img.FillOutlined(shape, Color.FromBytes(0x2A, 0x34, 0x4A).WithAlpha(0.55f), Math.Max(2, r * 0.12f), Color.FromBytes(0x1A, 0x20, 0x30).WithAlpha(0.7f));
         }
     }
 
@@ -180,8 +177,7 @@ public static class MapArt
         var img = new ArtImage(30, 26);
         var s = ArtShape.RoundedRect(V(15, 12), V(18, 13), 6.5f);
         img.Shadow(s, V(1.5f, 3), 2.5f, Color.FromBytes(0x2A, 0x3A, 0x10).WithAlpha(0.35f));
-        img.Fill(s, TopLeftLight(26, Color.FromBytes(0xFF, 0xFA, 0xEC), Color.FromBytes(0xE2, 0xCF, 0xA4)));
-        img.Outline(s, 1.5f, Color.FromBytes(0xB8, 0x9A, 0x6A).WithAlpha(0.6f));
+        img.FillOutlined(s, TopLeftLight(26, Color.FromBytes(0xFF, 0xFA, 0xEC), Color.FromBytes(0xE2, 0xCF, 0xA4)), 1.5f, Color.FromBytes(0xB8, 0x9A, 0x6A).WithAlpha(0.6f));
         return img;
     }
 
@@ -190,12 +186,10 @@ public static class MapArt
         var img = new ArtImage(150, 180);
         img.Fill(ArtShape.RoundedRect(V(75, 168), V(90, 18), 9), Color.Black.WithAlpha(0.18f));
         var trunk = ArtShape.RoundedRect(V(75, 140), V(22, 50), 6);
-        img.Fill(trunk, TopLeftLight(150, Color.FromBytes(0xB5, 0x7A, 0x45), Color.FromBytes(0x6A, 0x3E, 0x1C)));
-        img.Outline(trunk, 3, Color.FromBytes(0x45, 0x26, 0x10));
+        img.FillOutlined(trunk, TopLeftLight(150, Color.FromBytes(0xB5, 0x7A, 0x45), Color.FromBytes(0x6A, 0x3E, 0x1C)), 3, Color.FromBytes(0x45, 0x26, 0x10));
         var crown = Blob(V(75, 72), 58, 7, 0.16f, 3);
         img.Shadow(crown, V(5, 6), 5, Color.Black.WithAlpha(0.3f));
-        img.Fill(crown, TopLeftLight(150, light, dark));
-        img.Outline(crown, 4, Color.Lerp(dark, Color.Black, 0.45f));
+        img.FillOutlined(crown, TopLeftLight(150, light, dark), 4, Color.Lerp(dark, Color.Black, 0.45f));
         img.Fill(Blob(V(55, 52), 22, 5, 0.15f, 7), Color.White.WithAlpha(0.22f));
         return img;
     }
@@ -205,8 +199,7 @@ public static class MapArt
         var img = DrawRoundTree(Color.FromBytes(0x8C, 0xD8, 0x55), Color.FromBytes(0x2C, 0x80, 0x30));
         foreach (var p in new[] { V(50, 80), V(92, 60), V(84, 100), V(60, 108), V(108, 88) })
         {
-            img.Fill(ArtShape.Circle(p, 8), Color.FromBytes(0xE8, 0x2A, 0x3A));
-            img.Outline(ArtShape.Circle(p, 8), 2, Color.FromBytes(0x7A, 0x0E, 0x18));
+            img.FillOutlined(ArtShape.Circle(p, 8), Color.FromBytes(0xE8, 0x2A, 0x3A), 2, Color.FromBytes(0x7A, 0x0E, 0x18));
             img.Fill(ArtShape.Circle(p + V(-3, -3), 2.5f), Color.White.WithAlpha(0.8f));
         }
         return img;
@@ -225,8 +218,7 @@ public static class MapArt
             var half = 30 + i * 12f;
             var tier = ArtShape.Polygon(V(60, top), V(60 + half, top + 62), V(60 - half, top + 62));
             img.Shadow(tier, V(4, 4), 4, Color.Black.WithAlpha(0.25f));
-            img.Fill(tier, TopLeftLight(120, light, dark));
-            img.Outline(tier, 3.5f, Color.Lerp(dark, Color.Black, 0.4f));
+            img.FillOutlined(tier, TopLeftLight(120, light, dark), 3.5f, Color.Lerp(dark, Color.Black, 0.4f));
             if (snow) img.Fill(ArtShape.Polygon(V(60, top + 2), V(60 + half * 0.55f, top + 30), V(60 + half * 0.2f, top + 26), V(60, top + 34), V(60 - half * 0.25f, top + 27), V(60 - half * 0.55f, top + 30)), Color.FromBytes(0xF6, 0xFB, 0xFF));
         }
         return img;
@@ -237,8 +229,7 @@ public static class MapArt
         var img = new ArtImage(160, 200);
         img.Fill(ArtShape.RoundedRect(V(90, 190), V(70, 14), 7), Color.Black.WithAlpha(0.18f));
         var trunk = ArtShape.Polygon(V(72, 70), V(84, 70), V(98, 186), V(82, 186));
-        img.Fill(trunk, TopLeftLight(160, Color.FromBytes(0xD2, 0x9B, 0x5E), Color.FromBytes(0x8A, 0x55, 0x25)));
-        img.Outline(trunk, 3, Color.FromBytes(0x5A, 0x35, 0x15));
+        img.FillOutlined(trunk, TopLeftLight(160, Color.FromBytes(0xD2, 0x9B, 0x5E), Color.FromBytes(0x8A, 0x55, 0x25)), 3, Color.FromBytes(0x5A, 0x35, 0x15));
         for (var i = 0; i < 5; i++) img.Fill(ArtShape.RoundedRect(V(80 + i * 3.2f, 92 + i * 20), V(18, 3), 1.5f), Color.FromBytes(0x6E, 0x40, 0x18).WithAlpha(0.7f));
         var leaves = new[] { (-60f, -8f), (60f, -4f), (-40f, -34f), (44f, -32f), (0f, -44f) };
         foreach (var (dx, dy) in leaves)
@@ -259,8 +250,7 @@ public static class MapArt
         var shape = Blob(V(65, 44), 44, 6, 0.22f, 11).Inflate(0);
         img.Fill(ArtShape.RoundedRect(V(65, 72), V(100, 12), 6), Color.Black.WithAlpha(0.16f));
         img.Shadow(shape, V(3, 4), 4, Color.Black.WithAlpha(0.25f));
-        img.Fill(shape, TopLeftLight(130, light, dark));
-        img.Outline(shape, 3.5f, Color.Lerp(dark, Color.Black, 0.4f));
+        img.FillOutlined(shape, TopLeftLight(130, light, dark), 3.5f, Color.Lerp(dark, Color.Black, 0.4f));
         img.Fill(Blob(V(48, 32), 14, 5, 0.2f, 2), Color.White.WithAlpha(0.25f));
         return img;
     }
@@ -289,8 +279,7 @@ public static class MapArt
         var img = new ArtImage(100, 70);
         var s = ArtShape.Polygon(V(14, 58), V(20, 30), V(40, 14), V(66, 16), V(86, 34), V(90, 58));
         img.Fill(ArtShape.RoundedRect(V(52, 62), V(86, 12), 6), Color.Black.WithAlpha(0.2f));
-        img.Fill(s, TopLeftLight(100, light, dark));
-        img.Outline(s, 3.5f, Color.Lerp(dark, Color.Black, 0.4f));
+        img.FillOutlined(s, TopLeftLight(100, light, dark), 3.5f, Color.Lerp(dark, Color.Black, 0.4f));
         img.Fill(ArtShape.Polygon(V(30, 30), V(42, 20), V(58, 22), V(40, 34)), Color.White.WithAlpha(0.35f));
         return img;
     }
@@ -299,8 +288,7 @@ public static class MapArt
     {
         var img = new ArtImage(60, 50);
         var s = ArtShape.Polygon(V(30, 44), V(8, 26), V(14, 12), V(30, 6), V(46, 12), V(52, 26));
-        img.Fill(s, TopLeftLight(60, Color.FromBytes(0xFF, 0xE4, 0xD6), Color.FromBytes(0xF0, 0x9A, 0x8A)));
-        img.Outline(s, 2.5f, Color.FromBytes(0xA8, 0x50, 0x48));
+        img.FillOutlined(s, TopLeftLight(60, Color.FromBytes(0xFF, 0xE4, 0xD6), Color.FromBytes(0xF0, 0x9A, 0x8A)), 2.5f, Color.FromBytes(0xA8, 0x50, 0x48));
         for (var k = -2; k <= 2; k++) img.Fill(ArtShape.Polygon(V(30, 42), V(30 + k * 8 - 1.2f, 12), V(30 + k * 8 + 1.2f, 12)), Color.FromBytes(0xC8, 0x70, 0x66).WithAlpha(0.7f));
         return img;
     }
@@ -310,8 +298,7 @@ public static class MapArt
         var img = new ArtImage(60, 60);
         img.Fill(ArtShape.RoundedRect(V(30, 54), V(40, 8), 4), Color.Black.WithAlpha(0.18f));
         var stem = ArtShape.RoundedRect(V(30, 42), V(16, 22), 6);
-        img.Fill(stem, Color.FromBytes(0xFF, 0xF4, 0xE0));
-        img.Outline(stem, 2, Color.FromBytes(0x9A, 0x80, 0x60));
+        img.FillOutlined(stem, Color.FromBytes(0xFF, 0xF4, 0xE0), 2, Color.FromBytes(0x9A, 0x80, 0x60));
         var cap = ArtShape.Polygon(V(6, 32), V(14, 16), V(30, 8), V(46, 16), V(54, 32));
         img.Fill(cap.Inflate(2), Color.FromBytes(0x7A, 0x10, 0x10));
         img.Fill(cap, TopLeftLight(60, Color.FromBytes(0xFF, 0x60, 0x50), Color.FromBytes(0xC0, 0x18, 0x18)));
@@ -338,17 +325,13 @@ public static class MapArt
         img.Fill(ArtShape.RoundedRect(V(130, 316), V(200, 22), 11), Color.Black.WithAlpha(0.2f));
         var tower = ArtShape.Polygon(V(96, 110), V(164, 110), V(188, 310), V(72, 310));
         img.Shadow(tower, V(6, 6), 6, Color.Black.WithAlpha(0.3f));
-        img.Fill(tower, TopLeftLight(260, Color.FromBytes(0xFF, 0xF4, 0xDE), Color.FromBytes(0xD8, 0xB8, 0x8C)));
-        img.Outline(tower, 5, Color.FromBytes(0x7A, 0x55, 0x30));
+        img.FillOutlined(tower, TopLeftLight(260, Color.FromBytes(0xFF, 0xF4, 0xDE), Color.FromBytes(0xD8, 0xB8, 0x8C)), 5, Color.FromBytes(0x7A, 0x55, 0x30));
         var roof = ArtShape.Polygon(V(130, 40), V(178, 116), V(82, 116));
-        img.Fill(roof, TopLeftLight(260, Color.FromBytes(0xF0, 0x6A, 0x4A), Color.FromBytes(0xA8, 0x2A, 0x1A)));
-        img.Outline(roof, 5, Color.FromBytes(0x5E, 0x14, 0x0C));
+        img.FillOutlined(roof, TopLeftLight(260, Color.FromBytes(0xF0, 0x6A, 0x4A), Color.FromBytes(0xA8, 0x2A, 0x1A)), 5, Color.FromBytes(0x5E, 0x14, 0x0C));
         var door = ArtShape.RoundedRect(V(130, 282), V(40, 58), 18);
-        img.Fill(door, Color.FromBytes(0x8A, 0x52, 0x28));
-        img.Outline(door, 4, Color.FromBytes(0x4E, 0x2C, 0x12));
+        img.FillOutlined(door, Color.FromBytes(0x8A, 0x52, 0x28), 4, Color.FromBytes(0x4E, 0x2C, 0x12));
         var window = ArtShape.Circle(V(130, 176), 16);
-        img.Fill(window, Color.FromBytes(0x7A, 0xC8, 0xF0));
-        img.Outline(window, 4, Color.FromBytes(0x7A, 0x55, 0x30));
+        img.FillOutlined(window, Color.FromBytes(0x7A, 0xC8, 0xF0), 4, Color.FromBytes(0x7A, 0x55, 0x30));
         img.Fill(ArtShape.Circle(V(130, 110), 12), Color.FromBytes(0x5E, 0x3A, 0x1A));
         return img;
     }
@@ -366,8 +349,7 @@ public static class MapArt
             var p1 = c + dir * 122;
             var blade = ArtShape.Polygon(p0 + side * 6, p1 + side * 6, p1 + side * 30, p0 + dir * 30 + side * 24);
             img.Shadow(blade, V(4, 5), 4, Color.Black.WithAlpha(0.25f));
-            img.Fill(blade, Color.FromBytes(0xFF, 0xFB, 0xF0).WithAlpha(0.95f));
-            img.Outline(blade, 4, Color.FromBytes(0x7A, 0x55, 0x30));
+            img.FillOutlined(blade, Color.FromBytes(0xFF, 0xFB, 0xF0).WithAlpha(0.95f), 4, Color.FromBytes(0x7A, 0x55, 0x30));
             img.Fill(ArtShape.Polygon(p0 - side * 4, p1 - side * 4, p1 + side * 6, p0 + side * 6), Color.FromBytes(0x8A, 0x5A, 0x2E));
         }
         img.Fill(ArtShape.Circle(c, 14), Color.FromBytes(0x5E, 0x3A, 0x1A));
@@ -384,32 +366,26 @@ public static class MapArt
         var rim = Color.FromBytes(0x4A, 0x42, 0x66);
         var wall = ArtShape.RoundedRect(V(150, 226), V(170, 150), 6);
         img.Shadow(wall, V(6, 6), 6, Color.Black.WithAlpha(0.3f));
-        img.Fill(wall, TopLeftLight(300, stoneLight, stoneDark));
-        img.Outline(wall, 5, rim);
+        img.FillOutlined(wall, TopLeftLight(300, stoneLight, stoneDark), 5, rim);
         for (var i = 0; i < 5; i++)
         {
             var m = ArtShape.RoundedRect(V(86 + i * 32, 146), V(22, 24), 3);
-            img.Fill(m, TopLeftLight(300, stoneLight, stoneDark));
-            img.Outline(m, 4, rim);
+            img.FillOutlined(m, TopLeftLight(300, stoneLight, stoneDark), 4, rim);
         }
         foreach (var x in new[] { 52f, 248f })
         {
             var tower = ArtShape.RoundedRect(V(x, 206), V(64, 196), 6);
             img.Shadow(tower, V(6, 6), 6, Color.Black.WithAlpha(0.3f));
-            img.Fill(tower, TopLeftLight(300, stoneLight, stoneDark));
-            img.Outline(tower, 5, rim);
+            img.FillOutlined(tower, TopLeftLight(300, stoneLight, stoneDark), 5, rim);
             var cone = ArtShape.Polygon(V(x, 40), V(x + 42, 112), V(x - 42, 112));
-            img.Fill(cone, TopLeftLight(300, Color.FromBytes(0x6E, 0x9C, 0xFF), Color.FromBytes(0x2A, 0x4C, 0xC0)));
-            img.Outline(cone, 5, Color.FromBytes(0x14, 0x24, 0x6A));
+            img.FillOutlined(cone, TopLeftLight(300, Color.FromBytes(0x6E, 0x9C, 0xFF), Color.FromBytes(0x2A, 0x4C, 0xC0)), 5, Color.FromBytes(0x14, 0x24, 0x6A));
             img.Fill(ArtShape.RoundedRect(V(x, 30), V(4, 26), 2), rim);
             img.Fill(ArtShape.Polygon(V(x + 2, 18), V(x + 28, 25), V(x + 2, 32)), Color.FromBytes(0xFF, 0x50, 0x60));
             var win = ArtShape.RoundedRect(V(x, 170), V(18, 30), 9);
-            img.Fill(win, Color.FromBytes(0xFF, 0xD8, 0x6A));
-            img.Outline(win, 3, rim);
+            img.FillOutlined(win, Color.FromBytes(0xFF, 0xD8, 0x6A), 3, rim);
         }
         var gate = ArtShape.RoundedRect(V(150, 262), V(60, 82), 28);
-        img.Fill(gate, Color.FromBytes(0x7A, 0x4A, 0x22));
-        img.Outline(gate, 5, Color.FromBytes(0x3E, 0x22, 0x0C));
+        img.FillOutlined(gate, Color.FromBytes(0x7A, 0x4A, 0x22), 5, Color.FromBytes(0x3E, 0x22, 0x0C));
         for (var i = -1; i <= 1; i++) img.Fill(ArtShape.RoundedRect(V(150 + i * 16, 266), V(4, 70), 2), Color.FromBytes(0x3E, 0x22, 0x0C));
         return img;
     }
@@ -419,8 +395,7 @@ public static class MapArt
         var img = new ArtImage(200, 340);
         img.Fill(ArtShape.RoundedRect(V(100, 326), V(170, 22), 11), Color.Black.WithAlpha(0.2f));
         var rocks = ArtShape.Polygon(V(22, 326), V(40, 290), V(80, 280), V(130, 282), V(168, 296), V(180, 326));
-        img.Fill(rocks, TopLeftLight(200, Color.FromBytes(0xB8, 0xB0, 0xA4), Color.FromBytes(0x6A, 0x62, 0x58)));
-        img.Outline(rocks, 4, Color.FromBytes(0x3A, 0x34, 0x2C));
+        img.FillOutlined(rocks, TopLeftLight(200, Color.FromBytes(0xB8, 0xB0, 0xA4), Color.FromBytes(0x6A, 0x62, 0x58)), 4, Color.FromBytes(0x3A, 0x34, 0x2C));
         var tower = ArtShape.Polygon(V(78, 96), V(122, 96), V(140, 292), V(60, 292));
         img.Shadow(tower, V(6, 6), 6, Color.Black.WithAlpha(0.3f));
         img.Fill(tower, TopLeftLight(200, Color.FromBytes(0xFF, 0xFF, 0xFF), Color.FromBytes(0xD8, 0xD8, 0xE4)));
@@ -434,14 +409,11 @@ public static class MapArt
         img.Outline(tower, 5, Color.FromBytes(0x3A, 0x2A, 0x3A));
         img.Glow(ArtShape.Circle(V(100, 70), 18), 40, Color.FromBytes(0xFF, 0xF0, 0x8A).WithAlpha(0.8f));
         var lamp = ArtShape.RoundedRect(V(100, 74), V(46, 40), 8);
-        img.Fill(lamp, Color.FromBytes(0xFF, 0xE8, 0x7A));
-        img.Outline(lamp, 5, Color.FromBytes(0x3A, 0x2A, 0x3A));
+        img.FillOutlined(lamp, Color.FromBytes(0xFF, 0xE8, 0x7A), 5, Color.FromBytes(0x3A, 0x2A, 0x3A));
         var cap = ArtShape.Polygon(V(100, 26), V(130, 56), V(70, 56));
-        img.Fill(cap, TopLeftLight(200, Color.FromBytes(0xF0, 0x5A, 0x50), Color.FromBytes(0xA8, 0x1A, 0x1A)));
-        img.Outline(cap, 5, Color.FromBytes(0x3A, 0x2A, 0x3A));
+        img.FillOutlined(cap, TopLeftLight(200, Color.FromBytes(0xF0, 0x5A, 0x50), Color.FromBytes(0xA8, 0x1A, 0x1A)), 5, Color.FromBytes(0x3A, 0x2A, 0x3A));
         var door = ArtShape.RoundedRect(V(100, 270), V(26, 40), 12);
-        img.Fill(door, Color.FromBytes(0x5A, 0x8A, 0xC8));
-        img.Outline(door, 4, Color.FromBytes(0x3A, 0x2A, 0x3A));
+        img.FillOutlined(door, Color.FromBytes(0x5A, 0x8A, 0xC8), 4, Color.FromBytes(0x3A, 0x2A, 0x3A));
         return img;
     }
 
@@ -450,29 +422,24 @@ public static class MapArt
         var img = new ArtImage(280, 260);
         img.Fill(ArtShape.RoundedRect(V(140, 246), V(240, 22), 11), Color.Black.WithAlpha(0.18f));
         var chimney = ArtShape.RoundedRect(V(196, 70), V(28, 70), 4);
-        img.Fill(chimney, TopLeftLight(280, Color.FromBytes(0xC8, 0x70, 0x50), Color.FromBytes(0x8A, 0x3A, 0x20)));
-        img.Outline(chimney, 4, Color.FromBytes(0x4A, 0x1E, 0x0E));
+        img.FillOutlined(chimney, TopLeftLight(280, Color.FromBytes(0xC8, 0x70, 0x50), Color.FromBytes(0x8A, 0x3A, 0x20)), 4, Color.FromBytes(0x4A, 0x1E, 0x0E));
         var house = ArtShape.RoundedRect(V(140, 184), V(190, 110), 6);
         img.Shadow(house, V(6, 6), 6, Color.Black.WithAlpha(0.3f));
         img.Fill(house, TopLeftLight(280, Color.FromBytes(0xC8, 0x86, 0x4E), Color.FromBytes(0x7E, 0x4A, 0x22)));
         for (var i = 0; i < 5; i++) img.Fill(ArtShape.RoundedRect(V(140, 142 + i * 20), V(186, 3), 1.5f), Color.FromBytes(0x5A, 0x32, 0x14).WithAlpha(0.6f));
         img.Outline(house, 5, Color.FromBytes(0x4A, 0x28, 0x10));
         var roof = ArtShape.Polygon(V(140, 40), V(250, 136), V(30, 136));
-        img.Fill(roof, TopLeftLight(280, Color.FromBytes(0x8A, 0x4A, 0x3A), Color.FromBytes(0x5A, 0x26, 0x1C)));
-        img.Outline(roof, 5, Color.FromBytes(0x32, 0x12, 0x0C));
-        img.Fill(ArtShape.Polygon(V(140, 36), V(256, 136), V(238, 146), V(140, 62), V(42, 146), V(24, 136)), Color.FromBytes(0xFA, 0xFD, 0xFF));
-        img.Outline(ArtShape.Polygon(V(140, 36), V(256, 136), V(238, 146), V(140, 62), V(42, 146), V(24, 136)), 3, Color.FromBytes(0xA8, 0xC0, 0xD8));
+        img.FillOutlined(roof, TopLeftLight(280, Color.FromBytes(0x8A, 0x4A, 0x3A), Color.FromBytes(0x5A, 0x26, 0x1C)), 5, Color.FromBytes(0x32, 0x12, 0x0C));
+        img.FillOutlined(ArtShape.Polygon(V(140, 36), V(256, 136), V(238, 146), V(140, 62), V(42, 146), V(24, 136)), Color.FromBytes(0xFA, 0xFD, 0xFF), 3, Color.FromBytes(0xA8, 0xC0, 0xD8));
         foreach (var x in new[] { 92f, 188f })
         {
             var win = ArtShape.RoundedRect(V(x, 182), V(38, 34), 5);
             img.Glow(win, 12, Color.FromBytes(0xFF, 0xD0, 0x60).WithAlpha(0.6f));
-            img.Fill(win, Color.FromBytes(0xFF, 0xD8, 0x6A));
-            img.Outline(win, 4, Color.FromBytes(0x4A, 0x28, 0x10));
+            img.FillOutlined(win, Color.FromBytes(0xFF, 0xD8, 0x6A), 4, Color.FromBytes(0x4A, 0x28, 0x10));
             img.Fill(ArtShape.RoundedRect(V(x, 182), V(3, 34), 1), Color.FromBytes(0x4A, 0x28, 0x10));
         }
         var door = ArtShape.RoundedRect(V(140, 210), V(36, 56), 6);
-        img.Fill(door, Color.FromBytes(0x5A, 0x30, 0x14));
-        img.Outline(door, 4, Color.FromBytes(0x32, 0x16, 0x06));
+        img.FillOutlined(door, Color.FromBytes(0x5A, 0x30, 0x14), 4, Color.FromBytes(0x32, 0x16, 0x06));
         return img;
     }
 
@@ -485,6 +452,14 @@ public static class MapArt
             img.Fill(ArtShape.Circle(V(x, y), r), ArtPaint.Linear(V(0, 20), V(0, 160), Color.FromBytes(0xFF, 0xFF, 0xFF), Color.FromBytes(0xD8, 0xE4, 0xF4)));
         img.Fill(ArtShape.RoundedRect(V(150, 134), V(240, 40), 20), ArtPaint.Linear(V(0, 110), V(0, 156), Color.FromBytes(0xF0, 0xF5, 0xFC), Color.FromBytes(0xC8, 0xD6, 0xEA)));
         _ = puffs;
+        return img;
+    }
+
+    /// <summary>One unit of cloud bank, in the puffs' lower colour with a soft top edge, stretched behind them.</summary>
+    private static ArtImage DrawCloudVeil()
+    {
+        var img = new ArtImage(100, 100);
+        img.Fill(ArtShape.RoundedRect(V(50, 50), V(100, 100), 0), ArtPaint.Linear(V(0, 0), V(0, 100), Color.FromBytes(0xF2, 0xF6, 0xFC), Color.FromBytes(0xDC, 0xE6, 0xF4)));
         return img;
     }
 
@@ -505,20 +480,16 @@ public static class MapArt
         img.Fill(ArtShape.RoundedRect(V(80, 128), V(130, 16), 8), Color.Black.WithAlpha(0.25f));
         var rim = Color.FromBytes(0x4A, 0x22, 0x0A);
         var box = ArtShape.RoundedRect(V(80, 94), V(124, 60), 8);
-        img.Fill(box, TopLeftLight(160, Color.FromBytes(0xD8, 0x8A, 0x40), Color.FromBytes(0x8E, 0x48, 0x14)));
-        img.Outline(box, 5, rim);
+        img.FillOutlined(box, TopLeftLight(160, Color.FromBytes(0xD8, 0x8A, 0x40), Color.FromBytes(0x8E, 0x48, 0x14)), 5, rim);
         var lid = ArtShape.RoundedRect(V(80, 52), V(132, 40), 18);
-        img.Fill(lid, TopLeftLight(160, Color.FromBytes(0xE8, 0x9A, 0x50), Color.FromBytes(0x9E, 0x52, 0x18)));
-        img.Outline(lid, 5, rim);
+        img.FillOutlined(lid, TopLeftLight(160, Color.FromBytes(0xE8, 0x9A, 0x50), Color.FromBytes(0x9E, 0x52, 0x18)), 5, rim);
         foreach (var x in new[] { 44f, 116f })
         {
             var band = ArtShape.RoundedRect(V(x, 80), V(16, 104), 4);
-            img.Fill(band, TopLeftLight(160, Color.FromBytes(0xFF, 0xE4, 0x7A), Color.FromBytes(0xD0, 0x90, 0x10)));
-            img.Outline(band, 3, Color.FromBytes(0x7A, 0x4A, 0x00));
+            img.FillOutlined(band, TopLeftLight(160, Color.FromBytes(0xFF, 0xE4, 0x7A), Color.FromBytes(0xD0, 0x90, 0x10)), 3, Color.FromBytes(0x7A, 0x4A, 0x00));
         }
         var clasp = ArtShape.RoundedRect(V(80, 76), V(26, 30), 6);
-        img.Fill(clasp, TopLeftLight(160, Color.FromBytes(0xFF, 0xEC, 0x8A), Color.FromBytes(0xD8, 0x98, 0x10)));
-        img.Outline(clasp, 3, Color.FromBytes(0x7A, 0x4A, 0x00));
+        img.FillOutlined(clasp, TopLeftLight(160, Color.FromBytes(0xFF, 0xEC, 0x8A), Color.FromBytes(0xD8, 0x98, 0x10)), 3, Color.FromBytes(0x7A, 0x4A, 0x00));
         img.Fill(ArtShape.Circle(V(80, 78), 4), Color.FromBytes(0x5A, 0x30, 0x00));
         img.Fill(ArtShape.RoundedRect(V(58, 42), V(40, 8), 4), Color.White.WithAlpha(0.4f));
         return img;
@@ -531,10 +502,8 @@ public static class MapArt
         var ring = ArtShape.Circle(V(60, 58), 50);
         img.Shadow(ring, V(4, 6), 5, Color.Black.WithAlpha(0.35f));
         img.Shadow(pin, V(4, 6), 4, Color.Black.WithAlpha(0.35f));
-        img.Fill(pin, Color.FromBytes(0xF5, 0x9E, 0x0B));
-        img.Outline(pin, 4, Color.FromBytes(0x7A, 0x40, 0x00));
-        img.Fill(ring, TopLeftLight(120, Color.FromBytes(0xFF, 0xE2, 0x6A), Color.FromBytes(0xE0, 0x88, 0x00)));
-        img.Outline(ring, 4, Color.FromBytes(0x7A, 0x40, 0x00));
+        img.FillOutlined(pin, Color.FromBytes(0xF5, 0x9E, 0x0B), 4, Color.FromBytes(0x7A, 0x40, 0x00));
+        img.FillOutlined(ring, TopLeftLight(120, Color.FromBytes(0xFF, 0xE2, 0x6A), Color.FromBytes(0xE0, 0x88, 0x00)), 4, Color.FromBytes(0x7A, 0x40, 0x00));
         var face = ArtShape.Circle(V(60, 58), 40);
         img.Fill(face, ArtPaint.Linear(V(0, 18), V(0, 98), Color.FromBytes(0x9A, 0xDC, 0xFF), Color.FromBytes(0x4A, 0x9C, 0xE8)));
         img.Fill(ArtShape.RoundedRect(V(60, 92), V(56, 30), 14), Color.FromBytes(0x3E, 0xB0, 0x5A));
@@ -571,14 +540,11 @@ public static class MapArt
         img.Outline(ArtShape.RoundedRect(V(55, 26), V(40, 30), 14), 7, rim);
         var body = ArtShape.RoundedRect(V(55, 64), V(80, 70), 20);
         img.Shadow(body, V(3, 5), 4, Color.Black.WithAlpha(0.35f));
-        img.Fill(body, TopLeftLight(110, Color.FromBytes(0xF2, 0xA2, 0x4E), Color.FromBytes(0xB8, 0x5E, 0x1C)));
-        img.Outline(body, 4.5f, rim);
+        img.FillOutlined(body, TopLeftLight(110, Color.FromBytes(0xF2, 0xA2, 0x4E), Color.FromBytes(0xB8, 0x5E, 0x1C)), 4.5f, rim);
         var flap = ArtShape.RoundedRect(V(55, 46), V(80, 30), 12);
-        img.Fill(flap, TopLeftLight(110, Color.FromBytes(0xFF, 0xC0, 0x6A), Color.FromBytes(0xD0, 0x74, 0x26)));
-        img.Outline(flap, 4.5f, rim);
+        img.FillOutlined(flap, TopLeftLight(110, Color.FromBytes(0xFF, 0xC0, 0x6A), Color.FromBytes(0xD0, 0x74, 0x26)), 4.5f, rim);
         var clasp = ArtShape.RoundedRect(V(55, 60), V(18, 16), 4);
-        img.Fill(clasp, Color.FromBytes(0xFF, 0xE2, 0x6A));
-        img.Outline(clasp, 3, rim);
+        img.FillOutlined(clasp, Color.FromBytes(0xFF, 0xE2, 0x6A), 3, rim);
         img.Fill(ArtShape.RoundedRect(V(40, 40), V(26, 7), 3.5f), Color.White.WithAlpha(0.45f));
         return img;
     }
@@ -589,14 +555,11 @@ public static class MapArt
         var rim = Color.FromBytes(0x6A, 0x1E, 0x4A);
         var cone = ArtShape.Polygon(V(18, 22), V(82, 22), V(56, 86), V(44, 86));
         img.Shadow(cone, V(3, 4), 4, Color.Black.WithAlpha(0.3f));
-        img.Fill(cone, TopLeftLight(100, Color.FromBytes(0xFF, 0xB4, 0xD8), Color.FromBytes(0xE0, 0x5A, 0x9A)));
-        img.Outline(cone, 4, rim);
+        img.FillOutlined(cone, TopLeftLight(100, Color.FromBytes(0xFF, 0xB4, 0xD8), Color.FromBytes(0xE0, 0x5A, 0x9A)), 4, rim);
         var cuff = ArtShape.RoundedRect(V(50, 20), V(70, 16), 7);
-        img.Fill(cuff, Color.FromBytes(0xFF, 0xF4, 0xE8));
-        img.Outline(cuff, 4, rim);
+        img.FillOutlined(cuff, Color.FromBytes(0xFF, 0xF4, 0xE8), 4, rim);
         var tip = ArtShape.Polygon(V(43, 84), V(57, 84), V(50, 96));
-        img.Fill(tip, Color.FromBytes(0xD8, 0xD8, 0xE4));
-        img.Outline(tip, 3, rim);
+        img.FillOutlined(tip, Color.FromBytes(0xD8, 0xD8, 0xE4), 3, rim);
         img.Fill(ArtShape.RoundedRect(V(36, 40), V(8, 30), 4), Color.White.WithAlpha(0.45f));
         return img;
     }
@@ -607,10 +570,8 @@ public static class MapArt
         var bubble = ArtShape.Circle(V(55, 50), 44);
         var tail = ArtShape.Polygon(V(40, 84), V(70, 84), V(55, 112));
         img.Shadow(bubble, V(3, 5), 4, Color.Black.WithAlpha(0.3f));
-        img.Fill(tail, Color.FromBytes(0xFF, 0xFF, 0xFF));
-        img.Outline(tail, 4, Color.FromBytes(0x3A, 0x4A, 0x7A));
-        img.Fill(bubble, ArtPaint.Linear(V(0, 6), V(0, 94), Color.FromBytes(0xFF, 0xFF, 0xFF), Color.FromBytes(0xDC, 0xE8, 0xFA)));
-        img.Outline(bubble, 4, Color.FromBytes(0x3A, 0x4A, 0x7A));
+        img.FillOutlined(tail, Color.FromBytes(0xFF, 0xFF, 0xFF), 4, Color.FromBytes(0x3A, 0x4A, 0x7A));
+        img.FillOutlined(bubble, ArtPaint.Linear(V(0, 6), V(0, 94), Color.FromBytes(0xFF, 0xFF, 0xFF), Color.FromBytes(0xDC, 0xE8, 0xFA)), 4, Color.FromBytes(0x3A, 0x4A, 0x7A));
         img.Fill(ArtShape.Polygon(V(42, 82), V(68, 82), V(55, 96)), Color.FromBytes(0xFF, 0xFF, 0xFF));
         return img;
     }
@@ -619,11 +580,9 @@ public static class MapArt
     {
         var img = new ArtImage(80, 80);
         var box = ArtShape.RoundedRect(V(40, 50), V(56, 40), 6);
-        img.Fill(box, TopLeftLight(80, Color.FromBytes(0xFF, 0x70, 0x90), Color.FromBytes(0xC8, 0x20, 0x4A)));
-        img.Outline(box, 3.5f, Color.FromBytes(0x6A, 0x0A, 0x20));
+        img.FillOutlined(box, TopLeftLight(80, Color.FromBytes(0xFF, 0x70, 0x90), Color.FromBytes(0xC8, 0x20, 0x4A)), 3.5f, Color.FromBytes(0x6A, 0x0A, 0x20));
         var lid = ArtShape.RoundedRect(V(40, 30), V(64, 14), 4);
-        img.Fill(lid, TopLeftLight(80, Color.FromBytes(0xFF, 0x88, 0xA4), Color.FromBytes(0xD8, 0x30, 0x58)));
-        img.Outline(lid, 3.5f, Color.FromBytes(0x6A, 0x0A, 0x20));
+        img.FillOutlined(lid, TopLeftLight(80, Color.FromBytes(0xFF, 0x88, 0xA4), Color.FromBytes(0xD8, 0x30, 0x58)), 3.5f, Color.FromBytes(0x6A, 0x0A, 0x20));
         img.Fill(ArtShape.RoundedRect(V(40, 48), V(12, 48), 2), Color.FromBytes(0xFF, 0xE0, 0x4A));
         img.Fill(ArtShape.Circle(V(30, 18), 9), Color.FromBytes(0xFF, 0xE0, 0x4A));
         img.Fill(ArtShape.Circle(V(50, 18), 9), Color.FromBytes(0xFF, 0xE0, 0x4A));
@@ -640,12 +599,10 @@ public static class MapArt
         img.Outline(ArtShape.Circle(V(18, 28), 10), 5, rim);
         img.Outline(ArtShape.Circle(V(62, 28), 10), 5, rim);
         var cup = ArtShape.Polygon(V(16, 12), V(64, 12), V(58, 40), V(46, 50), V(34, 50), V(22, 40));
-        img.Fill(cup, gold);
-        img.Outline(cup, 3.5f, rim);
+        img.FillOutlined(cup, gold, 3.5f, rim);
         var baseShape = ArtShape.RoundedRect(V(40, 66), V(40, 12), 3);
         img.Fill(ArtShape.RoundedRect(V(40, 56), V(10, 14), 2), gold);
-        img.Fill(baseShape, gold);
-        img.Outline(baseShape, 3.5f, rim);
+        img.FillOutlined(baseShape, gold, 3.5f, rim);
         img.Fill(ArtShape.Star(V(40, 28), 5, 9, 4), Color.White.WithAlpha(0.85f));
         return img;
     }
@@ -662,8 +619,7 @@ public static class MapArt
             var a1 = a0 + MathF.Tau / 8;
             img.Fill(ArtShape.Polygon(c, c + V(MathF.Cos(a0), MathF.Sin(a0)) * 28, c + V(MathF.Cos((a0 + a1) / 2), MathF.Sin((a0 + a1) / 2)) * 29, c + V(MathF.Cos(a1), MathF.Sin(a1)) * 28), colors[k % 4]);
         }
-        img.Fill(ArtShape.Circle(c, 7), Color.FromBytes(0xFF, 0xF0, 0x9A));
-        img.Outline(ArtShape.Circle(c, 7), 2.5f, Color.FromBytes(0x5A, 0x2A, 0x0A));
+        img.FillOutlined(ArtShape.Circle(c, 7), Color.FromBytes(0xFF, 0xF0, 0x9A), 2.5f, Color.FromBytes(0x5A, 0x2A, 0x0A));
         return img;
     }
 

@@ -133,14 +133,21 @@ public static class MapTemplates
         var holder = MapLocationBuilder.Child(root, "Clouds", Vector2.Zero);
         var cover = holder.AddComponent<CloudCover>();
         var rng = new Random(5);
-        for (var row = 0; row < 13; row++)
+        // A solid bank of cloud behind the puffs, so that no part of the hidden location shows between their rows.
+        var veil = MapLocationBuilder.Sprite(holder, "Veil", new Vector2(0, 19.1f), "cloud_veil", MapSorting.Cloud, 1f);
+        veil.Transform.LocalScale = new Vector3(16f, 35f, 1);
+        cover.veil = veil.GetComponent<SpriteRenderer>();
+        // Rows overlap; each lower row is drawn in front of the one above it, so that only the bottom row's rounded
+        // underside shows.
+        const int rows = 19;
+        for (var row = 0; row < rows; row++)
         {
-            var y = 1.6f + row * 2.7f;
+            var y = 1.6f + row * 1.9f;
             for (var col = 0; col < 4; col++)
             {
                 var x = -4.8f + col * 3.2f + (float)rng.NextDouble() * 0.8f + (row % 2) * 0.9f;
                 var scale = 1.55f + (float)rng.NextDouble() * 0.45f;
-                var puff = MapLocationBuilder.Sprite(holder, "Puff", new Vector2(x, y), "cloud", MapSorting.Cloud + row, scale);
+                var puff = MapLocationBuilder.Sprite(holder, "Puff", new Vector2(x, y), "cloud", MapSorting.Cloud + 1 + rows - row, scale);
                 cover.puffs.Add(puff.GetComponent<SpriteRenderer>()!);
             }
         }

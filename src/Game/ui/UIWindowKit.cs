@@ -73,6 +73,8 @@ public static class UIWindowKit
     {
         var image = Picture(parent, name, UIArt.ButtonSprite(style), position, size, sliced: true);
         image.RaycastTarget = true;
+        // The sound comes before the button among the object's handlers: it still plays when the click closes its window.
+        Match3Engine.AudioTrigger.On(image.SceneObject);
         var button = image.SceneObject.AddComponent<Button>();
         button.Colors = ColorBlock.Default with { HighlightedColor = new Color(1.04f, 1.04f, 1.04f, 1f), PressedColor = new Color(0.78f, 0.78f, 0.78f, 1f) };
         image.SceneObject.AddComponent<UIPressScale>();
@@ -89,6 +91,7 @@ public static class UIWindowKit
     {
         var image = Picture(parent, "Close", "close", position, new Vector2(88, 88));
         image.RaycastTarget = true;
+        Match3Engine.AudioTrigger.On(image.SceneObject, Match3Engine.AudioClipType.DefaultCloseButton);
         var button = image.SceneObject.AddComponent<Button>();
         button.Colors = ColorBlock.Default with { PressedColor = new Color(0.78f, 0.78f, 0.78f, 1f) };
         image.SceneObject.AddComponent<UIPressScale>();

@@ -179,8 +179,16 @@ public class ParticleTests : RenderFixture
         Frame();
         Assert.Equal(2, Draws.Count);
         var quad = Draws[1].Vertices;
-        Assert.Equal(575, quad.Min(v => v.Position.X), 2);
-        Assert.Equal(625, quad.Max(v => v.Position.X), 2);
+        // The dot's picture spans 575 to 625 pixels (drawn by its outline, inside that span): each corner sits where
+        // its texture coordinate puts it in the span.
+        var dot = Art.BuiltinArt.Get(Host, "dot");
+        foreach (var v in quad)
+        {
+            var u = (v.Uv.X * dot.Texture.Width - dot.Rect.X) / dot.Rect.Width;
+            Assert.Equal(575 + u * 50, v.Position.X, 2);
+        }
+        Assert.InRange(quad.Min(v => v.Position.X), 575 - 1e-3, 600);
+        Assert.InRange(quad.Max(v => v.Position.X), 600, 625 + 1e-3);
         Assert.InRange(quad[0].Color.A, 0.4f, 0.55f);
     }
 

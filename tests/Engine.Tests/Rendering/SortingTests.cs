@@ -68,7 +68,9 @@ public class SortingTests : RenderFixture
         for (var i = 0; i < 200; i++) AddSprite($"c{i}", new Vector3(i % 10 - 5, i / 20 - 5, 0), atlas.GetSprite(names[i % names.Length])!);
         Frame();
         var batch = Assert.Single(Draws);
-        Assert.Equal(200 * 6, batch.Indices.Length);
+        // Each sprite is its quad, or its outline's fan where the picture has a clear margin.
+        var perSprite = names.Select(n => atlas.GetSprite(n)!.Outline is { } o ? (o.Corners.Count - 2) * 3 : 6).ToArray();
+        Assert.Equal(Enumerable.Range(0, 200).Sum(i => perSprite[i % names.Length]), batch.Indices.Length);
         Assert.Same(atlas.Texture, batch.Texture);
     }
 

@@ -13,21 +13,28 @@ public class SharedContentTests
 {
     private const int Level = 3;
 
-    /// <summary>The level scene played headless to its end window by the best swaps: the frames it took, the board,
-    /// the score and the moves left.</summary>
-    private static string Play(Action? beforeLevel = null)
+    /// <summary>The level scene played headless to its end window by the best swaps, a frame at a time.</summary>
+    private sealed class Game : IDisposable
     {
-        using var host = new HeadlessHost(1f / 30f, seed: 7);
-        host.MakeCurrent();
-        beforeLevel?.Invoke();
-        Match3Scene.Register(host, () => Level);
-        host.Scenes.Load(Match3Scene.SceneName);
-        var session = SessionAssistant.main!;
-        var logic = SessionAssistant.logic!;
-        var quiet = 0;
-        var frame = 0;
-        for (; frame < 30 * 600 && logic.RequestedEndWindow is null; frame++)
+        private readonly HeadlessHost host = new(1f / 30f, seed: 7);
+        private int quiet;
+        private int frame;
+
+        public Game(Action? beforeLevel = null)
         {
+            host.MakeCurrent();
+            beforeLevel?.Invoke();
+            Match3Scene.Register(host, () => Level);
+            host.Scenes.Load(Match3Scene.SceneName);
+        }
+
+        /// <summary>One frame (after the player's swap, when the board is still); false once the end window is asked for.</summary>
+        public bool Step()
+        {
+            host.MakeCurrent();
+            var logic = SessionAssistant.logic!;
+            if (logic.RequestedEndWindow is not null || frame >= 30 * 600) return false;
+            var session = SessionAssistant.main!;
             quiet = session.CanBotMove() && !ControlAssistant.main!.IsLocked && logic.MovesCount > 0 ? quiet + 1 : 0;
             if (quiet >= 3)
             {
@@ -43,9 +50,29 @@ public class SharedContentTests
                 }
             }
             host.Step();
+            frame++;
+            return true;
         }
-        var board = string.Join(" ", FieldAssistant.main!.allSlots.OrderBy(s => s.x).ThenBy(s => s.y).Select(s => s.GetChip() is { } c ? c.id.ToString() : "."));
-        return $"{frame} frames, {logic.RequestedEndWindow}, score {logic.PanelScore}, moves {logic.MovesCount}: {board}";
+
+        /// <summary>The frames it took, the board, the score and the moves left.</summary>
+        public string Ending()
+        {
+            host.MakeCurrent();
+            var logic = SessionAssistant.logic!;
+            var board = string.Join(" ", FieldAssistant.main!.allSlots.OrderBy(s => s.x).ThenBy(s => s.y).Select(s => s.GetChip() is { } c ? c.id.ToString() : "."));
+            return $"{frame} frames, {logic.RequestedEndWindow}, score {logic.PanelScore}, moves {logic.MovesCount}: {board}";
+        }
+
+        public void Dispose() => host.Dispose();
+    }
+
+    private static string Play(Action? beforeLevel = null)
+    {
+        using var game = new Game(beforeLevel);
+        while (game.Step())
+        {
+        }
+        return game.Ending();
     }
 
     /// <summary>Changes everything a host read from the settings assets, the chip clips and the language file: numbers
@@ -134,6 +161,23 @@ public class SharedContentTests
         }
         Assert.NotSame(a, b);
         Assert.Equal(a.DailyBonusOpenMatch3Level, b.DailyBonusOpenMatch3Level);
+    }
+
+    [Fact]
+    public void Two_games_played_side_by_side_on_one_thread_each_end_as_a_game_played_alone()
+    {
+        var alone = Play();
+        using var a = new Game();
+        using var b = new Game();
+        bool stepsA = true, stepsB = true;
+        while (stepsA | stepsB)
+        {
+            if (stepsA) stepsA = a.Step();
+            // The second game runs half as fast, so that their refills fall on different frames.
+            if (stepsB) stepsB = b.Step() && b.Step();
+        }
+        Assert.Equal(alone, a.Ending());
+        Assert.Equal(alone, b.Ending());
     }
 
     [Fact]

@@ -74,9 +74,14 @@ public static class BackPackTemplate
         var caption = UIWindowKit.Text(props, "Caption", new Vector2(0, 84), new Vector2(540, 40), 28, UIArt.TextOnPanel);
         caption.Text = Language.Get("HUD.Backpack.Props");
         window.propsCaption = caption.SceneObject;
-        var empty = UIWindowKit.Text(panel, "Empty", new Vector2(0, 40), new Vector2(520, 200), 34, UIArt.TextOnPanel);
+        var empty = UIWindowKit.Text(panel, "Empty", new Vector2(0, -30), new Vector2(520, 160), 34, UIArt.TextOnPanel);
         empty.Text = Language.Get("HUD.Backpack.Empty");
         window.emptyText = empty.SceneObject;
+        // The empty backpack shows itself above its words, so that the window does not read as unfinished.
+        var bag = UIWindowKit.Rect("EmptyBag", empty.Transform, new Vector2(0, 150), new Vector2(140, 140)).SceneObject.AddComponent<Image>();
+        bag.Sprite = MapArt.Get("bag");
+        bag.PreserveAspect = true;
+        bag.RaycastTarget = false;
         return UIWindowKit.Finish(parts);
     }
 }

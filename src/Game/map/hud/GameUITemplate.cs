@@ -68,6 +68,8 @@ public static class GameUITemplate
     {
         var image = o.GetComponent<Image>()!;
         image.RaycastTarget = true;
+        // Before the button, so that it sounds even when the click hides its object.
+        Match3Engine.AudioTrigger.On(o);
         var button = o.AddComponent<Button>();
         button.TargetGraphic = image;
         button.Colors = ColorBlock.Default with { PressedColor = new Color(0.8f, 0.8f, 0.8f, 1f) };

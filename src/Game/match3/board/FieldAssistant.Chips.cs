@@ -148,9 +148,15 @@ public partial class FieldAssistant
         var bornLater = (fieldData!.climberSettings?.bornMovesCount ?? 0) != 0 && cell.lizardBirth;
         if (!bornLater && cell.lizardColor is { } lizardColor && (lizardColor <= 5 || lizardColor == 49))
         {
-            // Lizards and minions named by the cell's climber colour (-1: a drawn plain colour).
-            if (lizardColor == 49) GetNewMinion(x, y, pos, 49, true);
-            else GetNewLizard(x, y, pos, lizardColor < 0 ? ChipSet.GetRandomSimpleChipId() : lizardColor);
+            // Lizards and minions named by the cell's climber colour (-1: a drawn plain colour). The colour drawn for
+            // the cell already keeps clear of ready lines, so the chip under a minion and a lizard of no set colour take it.
+            var drawn = id is >= 0 and <= 5 ? id : ChipSet.GetRandomSimpleChipId();
+            if (lizardColor == 49)
+            {
+                GetNewSimpleChip(x, y, pos, drawn, 0, 0, false);
+                GetNewMinion(x, y, pos, 49, false);
+            }
+            else GetNewLizard(x, y, pos, lizardColor < 0 ? drawn : lizardColor);
             return;
         }
         if (cell.bombPower < 1)

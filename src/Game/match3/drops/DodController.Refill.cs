@@ -43,7 +43,56 @@ public partial class DodController
     private readonly Dictionary<ulong, int> candidateByColours = [];
 
     // Kept between refills: the solutions of the candidate boards and the newborn chips of the refill.
-    private readonly Field.VirtualSolutionPool solutionPool = new();
+    private Field.VirtualSolutionPool? solutionPool;
+
+    /// <summary>The solution pool of this thread's controllers and the controller that holds it: a new controller
+    /// takes it over once its holder is gone (destroyed, or its host disposed), so solutions grow their cell arrays
+    /// once and serve play after play. Only one live controller ever holds it.</summary>
+    private sealed class PoolSlot
+    {
+        public readonly Field.VirtualSolutionPool Pool = new();
+        public WeakReference<DodController>? Holder;
+    }
+
+    [ThreadStatic]
+    private static PoolSlot? poolSlot;
+
+    private Field.VirtualSolutionPool SolutionPool
+    {
+        get
+        {
+            if (solutionPool is { } own) return own;
+            var slot = poolSlot ??= new PoolSlot();
+            if (slot.Holder is { } held && held.TryGetTarget(out var holder))
+            {
+                if (holder.IsAlive() && !holder.Host.IsDisposed) return solutionPool = new Field.VirtualSolutionPool();
+                // The last holder reads its solutions no more: its candidates let go of them.
+                holder.LetGoOfSolutions();
+            }
+            slot.Holder = new WeakReference<DodController>(this);
+            return solutionPool = slot.Pool;
+        }
+    }
+
+    private void LetGoOfSolutions()
+    {
+        solutionPool = null;
+        foreach (var c in candidates)
+        {
+            c.autoSolutions.Clear();
+            c.manualSolutions.Clear();
+        }
+    }
+
+    /// <summary>Gives the thread's pool back when this controller holds it.</summary>
+    private void ReleaseSolutionPool()
+    {
+        if (poolSlot is { Holder: { } held } slot && held.TryGetTarget(out var holder) && ReferenceEquals(holder, this))
+        {
+            LetGoOfSolutions();
+            slot.Holder = null;
+        }
+    }
     private readonly List<Newborn> newborns = [];
     private readonly List<Position> newbornCells = [];
 
@@ -128,8 +177,9 @@ public partial class DodController
             }
         }
         // The solutions of the last refill's candidates are reused from here on.
-        solutionPool.Reset();
-        work.solutionPool = solutionPool;
+        var pool = SolutionPool;
+        pool.Reset();
+        work.solutionPool = pool;
         candidateByColours.Clear();
         // The candidates differ from one another only where the newborn chips land.
         newbornCells.Clear();

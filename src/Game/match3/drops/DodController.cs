@@ -90,6 +90,7 @@ public partial class DodController : MonoSingleton<DodController>
         base.OnDestroy();
         collectLogic = null;
         currentDropLists.Clear();
+        ReleaseSolutionPool();
     }
 
     private static string F(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);

@@ -32,6 +32,8 @@ public static class CreatureTemplates
             h._bodyRenderer = r;
             h._stageList = [CreatureLooks.HeartBox(1), CreatureLooks.HeartBox(2), CreatureLooks.HeartBox(3)];
             h.friable = true;
+            // A box is a piece of its own, not a colour: boxes side by side never match.
+            h.LockMatch = true;
             return Done(o);
         });
         t.Register(Constants.TOY_BOX, () =>
@@ -41,6 +43,8 @@ public static class CreatureTemplates
             b._boxRenderer = r;
             b.boxByLevel = [.. Enumerable.Range(0, 4).Select(CreatureLooks.ToyBox)];
             b.friable = true;
+            // A box is a piece of its own, not a colour: boxes side by side never match.
+            b.LockMatch = true;
             var toy = Picture(r.SceneObject, "Toy", PieceLooks.DuckPool(1, true), BoardTemplates.ChipOrder + 1);
             toy.SceneObject.SetActive(false);
             b._toyRenderer = toy;
@@ -51,6 +55,8 @@ public static class CreatureTemplates
             var o = ChipPiece<IceBomb>(Constants.ICE_BOMB, (int)Constants.ChipType.IceBomb, CreatureLooks.IceBomb(), out var r);
             var b = o.GetComponent<IceBomb>()!;
             b.friable = true;
+            // A box is a piece of its own, not a colour: boxes side by side never match.
+            b.LockMatch = true;
             b.movesText = Count(r.SceneObject, Vector3.Zero, new Color(0.1f, 0.3f, 0.6f, 1f));
             return Done(o);
         });

@@ -103,8 +103,6 @@ public class IceBomb : Chip
         }
     }
 
-    private static bool SlotClear(Slot s) => s.GetShell() is null && s.GetLock() is null && s.GetCurtain() is null && !s.HasAbility<HoneyAbility>() && s.GetBlock() is null;
-
     private IEnumerator FreezeRoutine()
     {
         yield return Utils.WaitFor(() => SessionAssistant.main?.CanIWait() ?? true, 0.1f);
@@ -121,15 +119,7 @@ public class IceBomb : Chip
         var home = parentSlot?.slot;
         if (board is not null && home is not null)
         {
-            foreach (var (dx, dy) in _freezeMap)
-            {
-                if (board.GetSlot(home.x + dx, home.y + dy) is not { } s || !SlotClear(s)) continue;
-                if (s.GetChip() is { } c)
-                {
-                    if (!c.HasAbility<IceAbility>() && c.GetComponent<Ground>() is null) IceAbility.PutOn(c, 2);
-                }
-                else DummyChip.Frozen(s, 2);
-            }
+            IceChestnutAbility.FreezeAround(home.x, home.y, _freezeMap);
             ParentRemove();
             DummyChip.Frozen(home, 2);
         }

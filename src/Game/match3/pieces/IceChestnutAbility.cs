@@ -10,7 +10,7 @@ namespace Match3Engine;
 /// burst once: when the board is at rest it freezes its four straight neighbours with two-level ice (an empty slot gets
 /// an iced placeholder chip) and leaves, the chip staying as a plain piece of its kind. The board is busy meanwhile.
 /// </summary>
-public class IceChestnutAbility : Ability
+public class IceChestnutAbility : StruckAbility
 {
     public SpriteRenderer? _renderer;
     public SceneObject? _processParticles;
@@ -40,6 +40,19 @@ public class IceChestnutAbility : Ability
     public static bool SlotClear(Slot target) =>
         target.GetShell() is null && target.GetLock() is null && target.GetCurtain() is null && !target.HasAbility<HoneyAbility>() && target.GetBlock() is null;
 
+    /// <summary>Two-level ice on the clear slots at the offsets from (x, y): on the chip there, unless it has ice already
+    /// or is ground, or on an iced placeholder chip where the slot is empty.</summary>
+    public static void FreezeAround(int x, int y, (int dx, int dy)[] offsets)
+    {
+        if (FieldAssistant.main is not { } board) return;
+        foreach (var (dx, dy) in offsets)
+        {
+            if (board.GetSlot(x + dx, y + dy) is not { } slot || !SlotClear(slot)) continue;
+            if (slot.GetChip() is not { } chip) DummyChip.Frozen(slot, 2);
+            else if (!chip.HasAbility<IceAbility>() && chip.GetComponent<Ground>() is null) IceAbility.PutOn(chip, 2);
+        }
+    }
+
     public void Freeze()
     {
         if (_freezeDone) return;
@@ -63,21 +76,7 @@ public class IceChestnutAbility : Ability
         _processParticles?.SetActive(false);
         var at = Transform.Position;
         PieceFx.Pool(Constants.FROST_BOOM_EFFECT, at);
-        var board = FieldAssistant.main;
-        int x = X, y = Y;
-        foreach (var (dx, dy) in _freezeMap)
-        {
-            var slot = board?.GetSlot(x + dx, y + dy);
-            if (slot is null || !SlotClear(slot)) continue;
-            var chip = slot.GetChip();
-            if (chip is null)
-            {
-                IceAbility.PutOn(slot, 2);
-                continue;
-            }
-            if (chip.HasAbility<IceAbility>() || chip.GetComponent<Ground>() is not null) continue;
-            IceAbility.PutOn(chip, 2);
-        }
+        FreezeAround(X, Y, _freezeMap);
         if (_root is Chip own)
         {
             own.bonus = (int)Chip.BonusType.None;
@@ -109,23 +108,5 @@ public class IceChestnutAbility : Ability
         if (_renderer is not null) _renderer.SortingOrder = layer;
     }
 
-    public override bool OnMatch() => true;
-
-    public override bool OnExplode()
-    {
-        Freeze();
-        return true;
-    }
-
-    public override bool OnMatchNear(int nearId)
-    {
-        Freeze();
-        return true;
-    }
-
-    public override bool OnPressDown(IHandlerVisitor visitor) => true;
-    public override bool OnPressUp(IHandlerVisitor visitor) => true;
-    public override bool OnMove(IHandlerVisitor visitor, Vector3 position) => true;
-    public override bool OnClick(IHandlerVisitor visitor) => false;
-    public override bool OnSwap(IHandlerVisitor visitor, Side swapSide) => false;
+    protected override void OnStruck() => Freeze();
 }

@@ -9,7 +9,7 @@ namespace Match3Engine;
 /// it dizzy; hit again while dizzy it is destroyed and counts for the minion goal (49). Between moves the level's minion
 /// mechanic lets a healthy minion float to a free neighbour and a dizzy one recover. Taps and swaps of its slot pass.
 /// </summary>
-public class MinionAbility : Ability, IClimberPiece, IBoardPiece
+public class MinionAbility : StruckAbility, IClimberPiece, IBoardPiece
 {
     public int level = 2;
     public bool isDizzled;
@@ -124,25 +124,7 @@ public class MinionAbility : Ability, IClimberPiece, IBoardPiece
     public override void OnUnfocused() { }
     public override int GetLayer() => _renderer?.SortingOrder ?? 0;
     public override void SetLayer(int layer) { }
-    public override bool OnMatch() => true;
-
-    public override bool OnExplode()
-    {
-        TryCrush();
-        return true;
-    }
-
-    public override bool OnMatchNear(int nearId)
-    {
-        TryCrush();
-        return true;
-    }
-
-    public override bool OnPressDown(IHandlerVisitor visitor) => true;
-    public override bool OnPressUp(IHandlerVisitor visitor) => true;
-    public override bool OnMove(IHandlerVisitor visitor, Vector3 position) => true;
-    public override bool OnClick(IHandlerVisitor visitor) => false;
-    public override bool OnSwap(IHandlerVisitor visitor, Side swapSide) => false;
+    protected override void OnStruck() => TryCrush();
 
     private Slot? Holder => _root as Slot;
 

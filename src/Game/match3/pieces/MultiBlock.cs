@@ -9,7 +9,7 @@ namespace Match3Engine;
 /// costs several pieces while matches next to it cost at most one per step. When the eighth has gone the plate stays a second,
 /// the slots are freed and the plate is thrown off the board.
 /// </summary>
-public class MultiBlock : Block
+public class MultiBlock : AreaBlock
 {
     /// <summary>Lock flags saved for the chips of the cells a blocker covers.</summary>
     public struct ChipDefData
@@ -26,12 +26,7 @@ public class MultiBlock : Block
     public const string FlyPrefab = "040_FlyCakePiece";
     public const int Pieces = 8;
 
-    public int width;
-    public int height;
-
-    public SceneObject? glow;
     public SpriteRenderer? plate;
-    public ChipDefData[] _defData = [];
 
     /// <summary>The eight cake pieces; piece i shows while i is above 7 - level.</summary>
     public Transform?[] cornerSlots = [];
@@ -45,8 +40,7 @@ public class MultiBlock : Block
     {
         eventCountBorn = SessionAssistant.EventCount;
         level = Pieces;
-        _defData = new ChipDefData[Math.Max(0, width * height)];
-        MultiSlotArea.SetBlockArea(this, width, height, _defData);
+        CoverArea();
         SetVisibleCakeOnPlate(playGlow: false);
     }
 
@@ -113,15 +107,14 @@ public class MultiBlock : Block
             plate.SortingLayerName = "Particles";
             plate.SortingOrder += 101;
         }
-        MultiSlotArea.ResetBlockArea(this, width, height, _defData);
-        SlotGravity.Reshading();
+        FreeArea();
         PlayClip("MultiblockPlateThrow");
         var art = Transform.ChildCount > 0 ? Transform.GetChild(0) : Transform;
         art.TweenMove(art.Position + new System.Numerics.Vector3(1.5f, 6f, 0f), 3f);
         art.TweenRotate(new System.Numerics.Vector3(0f, 0f, 540f), 3f);
         plate?.TweenFade(0f, 3f);
         yield return new WaitForSeconds(3f);
-        if (slot is not null && slot.IsAlive() && slot.GetBowTie() is { } tie && tie.IsAlive() && tie.SceneObject.ActiveSelf) tie.ProcessMatchIn();
+        ReleaseShownBowTie();
         SceneObject.Destroy(SceneObject);
     }
 }

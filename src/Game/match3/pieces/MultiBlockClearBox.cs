@@ -10,28 +10,13 @@ namespace Match3Engine;
 /// take a ribbon by force. When the last ribbon is off it blows up and explodes every slot of the board in a wave from its
 /// centre, nearest first, pausing 0.02 s per whole unit of distance. It is no goal piece and scores 1250 per ribbon.
 /// </summary>
-public class MultiBlockClearBox : Block
+public class MultiBlockClearBox : AreaBlock
 {
-    /// <summary>Lock flags saved for the chips of the covered cells.</summary>
-    public struct ChipDefData
-    {
-        public bool swapChipLock;
-        public bool matchChipLock;
-        public bool gravityChipLock;
-        public bool replaceChipLock;
-        public bool gravitySlotLock;
-    }
-
-    public int width;
-    public int height;
-    public SceneObject? glow;
     public bool isDestroying;
 
     /// <summary>The art in use, and the art of the boxes of 4, 5 and 6 ribbons.</summary>
     public MultiBlockSpineContainer? ChipSpine;
     public MultiBlockSpineContainer?[] boxSpineContainer = [];
-
-    private MultiBlock.ChipDefData[] _defData = [];
 
     public override int GoalId => (int)Constants.ChipType.MultiBlockClearBox;
 
@@ -46,8 +31,7 @@ public class MultiBlockClearBox : Block
     public override void Initialize()
     {
         eventCountBorn = SessionAssistant.EventCount;
-        _defData = new MultiBlock.ChipDefData[Math.Max(0, width * height)];
-        MultiSlotArea.SetBlockArea(this, width, height, _defData);
+        CoverArea();
         SetData();
     }
 
@@ -152,9 +136,8 @@ public class MultiBlockClearBox : Block
                     yield return new WaitForSeconds(0.02f);
                 }
             }
-            MultiSlotArea.ResetBlockArea(this, width, height, _defData);
-            SlotGravity.Reshading();
-            if (slot is not null && slot.IsAlive() && slot.GetBowTie() is { } tie && tie.IsAlive() && tie.SceneObject.ActiveSelf) tie.ProcessMatchIn();
+            FreeArea();
+            ReleaseShownBowTie();
         }
         finally
         {

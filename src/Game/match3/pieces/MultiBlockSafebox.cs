@@ -8,19 +8,14 @@ namespace Match3Engine;
 /// slots the detonation reaches. Its levels show as four corner pieces and a whisky bottle; when the last goes it is thrown
 /// off, the area is freed and it reports itself once to its goal. Honey on any of its slots seals it.
 /// </summary>
-public class MultiBlockSafebox : Block
+public class MultiBlockSafebox : AreaBlock
 {
-    public int width;
-    public int height;
-    public SceneObject? glow;
     public SpriteRenderer? plate;
     public bool isDestroying;
     public bool isExploding;
 
     /// <summary>The four corner pieces (0 to 3) and the bottle (4); piece i is hidden once i is at most 4 - level.</summary>
     public Transform?[] cornerSlots = [];
-
-    public MultiBlock.ChipDefData[] _defData = [];
 
     public override int GoalId => (int)Constants.ChipType.MultiSlotSafeBox;
 
@@ -35,12 +30,9 @@ public class MultiBlockSafebox : Block
     {
         eventCountBorn = SessionAssistant.EventCount;
         bombEventCountBorn = SessionAssistant.main?.bombExplodeEventsCount ?? 0;
-        _defData = new MultiBlock.ChipDefData[Math.Max(0, width * height)];
-        MultiSlotArea.SetBlockArea(this, width, height, _defData);
+        CoverArea();
         ShowPieces();
     }
-
-    private bool Sealed => MultiSlotArea.AnyHoney(this, width, height);
 
     public override bool ProcessMatchIn() => !Sealed;
 
@@ -108,10 +100,9 @@ public class MultiBlockSafebox : Block
             plate.SortingLayerName = "Particles";
             plate.SortingOrder += 101;
         }
-        MultiSlotArea.ResetBlockArea(this, width, height, _defData);
-        SlotGravity.Reshading();
+        FreeArea();
         SessionAssistant.logic?.Collect(new CollectItemData { id = GoalId, item = Transform, bornPos = Transform.Position, upScale = 1f, simple = true, childID = level });
-        if (slot is not null && slot.IsAlive() && slot.GetBowTie() is { } tie && tie.IsAlive() && tie.SceneObject.ActiveSelf) tie.ProcessMatchIn();
+        ReleaseShownBowTie();
         SceneObject.Destroy(SceneObject);
     }
 }

@@ -8,13 +8,10 @@ namespace Match3Engine;
 /// colour (0 to 4), or an explosion (at most one per detonation), takes one bottle, which flies to the shelf's goal with its
 /// colour; the shelf goes when its level runs out. Honey on any of its slots seals it.
 /// </summary>
-public class MultiBlockWineShelf : Block
+public class MultiBlockWineShelf : AreaBlock
 {
     public const int Places = 4;
 
-    public int width;
-    public int height;
-    public SceneObject? glow;
     public bool isDestroying;
     public bool isExploding;
 
@@ -27,8 +24,6 @@ public class MultiBlockWineShelf : Block
     public SpriteRenderer?[] inboxBottleSr = [];
     public SpriteRenderer?[] inboxBottleShadowSr = [];
     public Sprite?[] inboxBottleSp = [];
-
-    public MultiBlock.ChipDefData[] _defData = [];
 
     public override int GoalId => (int)Constants.ChipType.MultiBlockWineShelf;
 
@@ -43,10 +38,9 @@ public class MultiBlockWineShelf : Block
     {
         eventCountBorn = SessionAssistant.EventCount;
         bombEventCountBorn = SessionAssistant.main?.bombExplodeEventsCount ?? 0;
-        _defData = new MultiBlock.ChipDefData[Math.Max(0, width * height)];
         inbox = [0, 1, 2, 3];
         ReadColours();
-        MultiSlotArea.SetBlockArea(this, width, height, _defData);
+        CoverArea();
         SetInboxBottleData();
     }
 
@@ -81,8 +75,6 @@ public class MultiBlockWineShelf : Block
             if (c < inboxBottleSp.Length) r.Sprite = inboxBottleSp[c];
         }
     }
-
-    private bool Sealed => MultiSlotArea.AnyHoney(this, width, height);
 
     public override bool ProcessMatchIn() => !Sealed;
 
@@ -169,9 +161,8 @@ public class MultiBlockWineShelf : Block
         yield return new WaitForSeconds(0.03f);
         PieceFx.Sound("winerackboxcrush");
         PieceFx.Pool("075_WineShelfCrush", Transform.Position);
-        MultiSlotArea.ResetBlockArea(this, width, height, _defData);
-        SlotGravity.Reshading();
-        if (slot is not null && slot.IsAlive() && slot.GetBowTie() is { } tie && tie.IsAlive() && tie.SceneObject.ActiveSelf) tie.ProcessMatchIn();
+        FreeArea();
+        ReleaseShownBowTie();
         SceneObject.Destroy(SceneObject);
     }
 }

@@ -65,22 +65,58 @@ public class ToyBox : Chip
 
     private IEnumerator HitRoutine()
     {
-        var s = SessionAssistant.main;
-        if (s is not null) s.matching++;
+        Hold();
         PieceFx.Pool("RedBoxCrash", Transform.Position);
         PieceFx.Jump(this);
         yield return new WaitForSeconds(0.1f);
         _toyRenderer?.SceneObject.SetActive(false);
         ShowLevel();
         _processing = false;
-        if (s is not null) s.matching--;
+        Release();
+    }
+
+    /// <summary>The session the box holds busy while a hit or its breaking is shown, or null.</summary>
+    private SessionAssistant? held;
+
+    private bool reported;
+
+    private void Hold()
+    {
+        if (held is not null || SessionAssistant.main is not { } s) return;
+        held = s;
+        s.matching++;
+    }
+
+    private void Release()
+    {
+        if (held is null) return;
+        held.matching--;
+        held = null;
+    }
+
+    /// <summary>The box destroyed outright (a routine that takes chips off the board without hitting them): whatever
+    /// hit was being shown is dropped with the busy hold it had, and the box breaks at once, its toy counted.</summary>
+    public void DestroyChipFunction()
+    {
+        StopAllRoutines();
+        Release();
+        _powerLevel = -1;
+        _processing = true;
+        StartRoutine(DestroyRoutine());
+    }
+
+    protected override void OnDestroy()
+    {
+        Release();
+        base.OnDestroy();
     }
 
     private IEnumerator DestroyRoutine()
     {
-        var s = SessionAssistant.main;
-        if (s is not null) s.matching++;
-        var taken = _toyInside && (SessionAssistant.logic?.Collect(new CollectItemData { id = ToyId, item = Transform, bornPos = Transform.Position, upScale = 1f, prefabName = "340_ToyDuckCollect" }) ?? false);
+        Hold();
+        // Its toy is handed over once, even when the breaking starts again.
+        var taken = _toyInside && !reported && (SessionAssistant.logic?.Collect(new CollectItemData { id = ToyId, item = Transform, bornPos = Transform.Position, upScale = 1f, prefabName = "340_ToyDuckCollect" }) ?? false);
+        reported = true;
         PieceFx.Pool("RedBoxCrash", Transform.Position);
         if (!taken)
         {
@@ -88,7 +124,7 @@ public class ToyBox : Chip
             PieceFx.Sound("ChipCrush");
             while (animController is { IsPlaying: true }) yield return null;
         }
-        if (s is not null) s.matching--;
+        Release();
         ParentRemove();
         SceneObject.Destroy(SceneObject);
     }

@@ -94,6 +94,8 @@ public class Rainbow : ColourPowerup
         if (c.IsWarmingUp)
         {
             Log.Info("rainbow:: DestroyChipFunction [IsWarmingUp]");
+            // The hit passes it by: left marked as being destroyed it would never fall or go off again.
+            c.destroing = false;
             return;
         }
         if (c.LockDestroy || birth == SessionAssistant.EventCount)

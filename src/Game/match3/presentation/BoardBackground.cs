@@ -88,8 +88,11 @@ public sealed class BoardBackground : Component
         holes.Clear();
         if (Match3Engine.FieldAssistant.main?.slotRenderer is not { } board || !board.IsAlive() || !board.DrawsOpaqueCells) return;
         var origin = Transform.Position;
-        foreach (var (min, max) in board.OpaqueRunsInWorld())
+        for (var i = 0; i < board.OpaqueRunCount; i++)
+        {
+            var (min, max) = board.OpaqueRunInWorld(i);
             holes.Add((new Vector2(min.X - origin.X, min.Y - origin.Y) / k, new Vector2(max.X - origin.X, max.Y - origin.Y) / k));
+        }
     }
 
     private bool SameHoles()

@@ -512,13 +512,21 @@ public class SlotRenderer : Component
     /// <summary>The <see cref="OpaqueRuns"/> in world coordinates.</summary>
     public IEnumerable<(Vector2 Min, Vector2 Max)> OpaqueRunsInWorld()
     {
+        for (var i = 0; i < runs.Count; i++) yield return OpaqueRunInWorld(i);
+    }
+
+    /// <summary>The number of <see cref="OpaqueRuns"/>.</summary>
+    public int OpaqueRunCount => runs.Count;
+
+    /// <summary>One of the <see cref="OpaqueRuns"/> in world coordinates (a walk over them that makes no enumerator,
+    /// for callers that look every frame).</summary>
+    public (Vector2 Min, Vector2 Max) OpaqueRunInWorld(int index)
+    {
         var m = Transform.LocalToWorld;
-        foreach (var (a, b) in runs)
-        {
-            var wa = Vector3.Transform(new Vector3(a, 0), m);
-            var wb = Vector3.Transform(new Vector3(b, 0), m);
-            yield return (new Vector2(MathF.Min(wa.X, wb.X), MathF.Min(wa.Y, wb.Y)), new Vector2(MathF.Max(wa.X, wb.X), MathF.Max(wa.Y, wb.Y)));
-        }
+        var (a, b) = runs[index];
+        var wa = Vector3.Transform(new Vector3(a, 0), m);
+        var wb = Vector3.Transform(new Vector3(b, 0), m);
+        return (new Vector2(MathF.Min(wa.X, wb.X), MathF.Min(wa.Y, wb.Y)), new Vector2(MathF.Max(wa.X, wb.X), MathF.Max(wa.Y, wb.Y)));
     }
 
     private void CollectRuns(IEnumerable<Cell> built)

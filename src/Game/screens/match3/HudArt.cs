@@ -161,8 +161,7 @@ public static class HudArt
         var img = new ArtImage(96, 96);
         var shape = ArtShape.Star(new Vector2(48, 50), 5, 42, 20);
         img.Shadow(shape, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.45f));
-        img.Fill(shape, ArtPaint.Linear(new Vector2(0, 8), new Vector2(0, 90), light, dark));
-        img.Outline(shape, 5, rim);
+        img.FillOutlined(shape, ArtPaint.Linear(new Vector2(0, 8), new Vector2(0, 90), light, dark), 5, rim);
         img.Fill(ArtShape.Circle(new Vector2(38, 36), 6), Color.White.WithAlpha(0.45f));
         return img;
     }
@@ -172,11 +171,9 @@ public static class HudArt
         var img = new ArtImage(96, 96);
         var disc = ArtShape.Circle(img.Center, 40);
         img.Shadow(disc, new Vector2(2, 3), 3, Color.Black.WithAlpha(0.4f));
-        img.Fill(disc, ArtPaint.Linear(new Vector2(0, 8), new Vector2(0, 88), Color.FromBytes(0x9A, 0xF0, 0x5A), Color.FromBytes(0x2E, 0x9E, 0x22)));
-        img.Outline(disc, 5, Color.FromBytes(0x14, 0x55, 0x0E));
+        img.FillOutlined(disc, ArtPaint.Linear(new Vector2(0, 8), new Vector2(0, 88), Color.FromBytes(0x9A, 0xF0, 0x5A), Color.FromBytes(0x2E, 0x9E, 0x22)), 5, Color.FromBytes(0x14, 0x55, 0x0E));
         var mark = ArtShape.Polygon(new Vector2(26, 50), new Vector2(36, 40), new Vector2(44, 50), new Vector2(66, 26), new Vector2(76, 36), new Vector2(44, 70));
-        img.Fill(mark, Color.White);
-        img.Outline(mark, 3, Color.FromBytes(0x14, 0x55, 0x0E));
+        img.FillOutlined(mark, Color.White, 3, Color.FromBytes(0x14, 0x55, 0x0E));
         return img;
     }
 
@@ -186,6 +183,17 @@ public static class HudArt
         var a = ArtShape.Polygon(new Vector2(14, 20), new Vector2(20, 14), new Vector2(50, 44), new Vector2(44, 50));
         var b = ArtShape.Polygon(new Vector2(44, 14), new Vector2(50, 20), new Vector2(20, 50), new Vector2(14, 44));
         img.Fill(a, Color.White).Fill(b, Color.White);
+        return img;
+    }
+
+    /// <summary>A goal icon: its body lifted on a shadow and filled, then its details, then its rim.</summary>
+    private static ArtImage Icon(ArtShape body, ArtPaint fill, Color rim, Action<ArtImage>? details = null)
+    {
+        var img = new ArtImage(96, 96);
+        img.Shadow(body, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
+        img.Fill(body, fill);
+        details?.Invoke(img);
+        img.Outline(body, 4, rim);
         return img;
     }
 
@@ -206,8 +214,7 @@ public static class HudArt
         var img = new ArtImage(96, 96);
         var shape = ArtShape.Heart(new Vector2(48, 50), 80);
         img.Shadow(shape, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
-        img.Fill(shape, ArtPaint.Linear(new Vector2(0, 10), new Vector2(0, 90), Color.FromBytes(0xFF, 0x7C, 0x8C), Color.FromBytes(0xD0, 0x1F, 0x3C)));
-        img.Outline(shape, 5, Color.FromBytes(0x7A, 0x0E, 0x22));
+        img.FillOutlined(shape, ArtPaint.Linear(new Vector2(0, 10), new Vector2(0, 90), Color.FromBytes(0xFF, 0x7C, 0x8C), Color.FromBytes(0xD0, 0x1F, 0x3C)), 5, Color.FromBytes(0x7A, 0x0E, 0x22));
         img.Fill(ArtShape.Circle(new Vector2(32, 34), 7), Color.White.WithAlpha(0.5f));
         if (broken)
         {
@@ -224,20 +231,14 @@ public static class HudArt
         var teeth = ArtShape.Star(c, 8, 40, 30, 22.5f);
         img.Fill(teeth, Color.White);
         img.Fill(ArtShape.Circle(c, 30), Color.White);
-        img.Fill(ArtShape.Circle(c, 12), Color.FromBytes(0x2F, 0x7D, 0xE0));
-        img.Outline(ArtShape.Circle(c, 12), 3, Color.FromBytes(0x16, 0x46, 0x93));
+        img.FillOutlined(ArtShape.Circle(c, 12), Color.FromBytes(0x2F, 0x7D, 0xE0), 3, Color.FromBytes(0x16, 0x46, 0x93));
         return img;
     }
 
-    private static ArtImage Energy()
-    {
-        var img = new ArtImage(96, 96);
-        var bolt = ArtShape.Polygon(new Vector2(56, 6), new Vector2(20, 54), new Vector2(44, 54), new Vector2(36, 90), new Vector2(76, 38), new Vector2(52, 38));
-        img.Shadow(bolt, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
-        img.Fill(bolt, ArtPaint.Linear(new Vector2(0, 6), new Vector2(0, 90), Color.FromBytes(0xFF, 0xF6, 0x8A), Color.FromBytes(0xFF, 0xA8, 0x00)));
-        img.Outline(bolt, 4, Color.FromBytes(0x8A, 0x4A, 0x00));
-        return img;
-    }
+    private static ArtImage Energy() => Icon(
+        ArtShape.Polygon(new Vector2(56, 6), new Vector2(20, 54), new Vector2(44, 54), new Vector2(36, 90), new Vector2(76, 38), new Vector2(52, 38)),
+        ArtPaint.Linear(new Vector2(0, 6), new Vector2(0, 90), Color.FromBytes(0xFF, 0xF6, 0x8A), Color.FromBytes(0xFF, 0xA8, 0x00)),
+        Color.FromBytes(0x8A, 0x4A, 0x00));
 
     private static ArtImage Clover()
     {
@@ -245,92 +246,65 @@ public static class HudArt
         var green = ArtPaint.Linear(new Vector2(0, 8), new Vector2(0, 88), Color.FromBytes(0xA6, 0xEE, 0x6A), Color.FromBytes(0x2E, 0x9A, 0x2E));
         foreach (var o in new[] { new Vector2(0, -18), new Vector2(18, 0), new Vector2(0, 18), new Vector2(-18, 0) })
         {
-            img.Fill(ArtShape.Circle(new Vector2(48, 46) + o, 17), green);
-            img.Outline(ArtShape.Circle(new Vector2(48, 46) + o, 17), 4, Color.FromBytes(0x14, 0x55, 0x0E));
+            img.FillOutlined(ArtShape.Circle(new Vector2(48, 46) + o, 17), green, 4, Color.FromBytes(0x14, 0x55, 0x0E));
         }
         img.Fill(ArtShape.RoundedRect(new Vector2(54, 78), new Vector2(8, 24), 4), Color.FromBytes(0x2E, 0x7A, 0x22));
         return img;
     }
 
-    private static ArtImage Diamond()
-    {
-        var img = new ArtImage(96, 96);
-        var gem = ArtShape.Polygon(new Vector2(20, 36), new Vector2(34, 16), new Vector2(62, 16), new Vector2(76, 36), new Vector2(48, 84));
-        img.Shadow(gem, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
-        img.Fill(gem, ArtPaint.Linear(new Vector2(20, 16), new Vector2(76, 84), Color.FromBytes(0xD8, 0xFB, 0xFF), Color.FromBytes(0x2C, 0xA8, 0xE8)));
-        img.Fill(ArtShape.Polygon(new Vector2(34, 16), new Vector2(48, 36), new Vector2(20, 36)), Color.White.WithAlpha(0.5f));
-        img.Outline(gem, 4, Color.FromBytes(0x0E, 0x4E, 0x80));
-        return img;
-    }
+    private static ArtImage Diamond() => Icon(
+        ArtShape.Polygon(new Vector2(20, 36), new Vector2(34, 16), new Vector2(62, 16), new Vector2(76, 36), new Vector2(48, 84)),
+        ArtPaint.Linear(new Vector2(20, 16), new Vector2(76, 84), Color.FromBytes(0xD8, 0xFB, 0xFF), Color.FromBytes(0x2C, 0xA8, 0xE8)),
+        Color.FromBytes(0x0E, 0x4E, 0x80),
+        i => i.Fill(ArtShape.Polygon(new Vector2(34, 16), new Vector2(48, 36), new Vector2(20, 36)), Color.White.WithAlpha(0.5f)));
 
-    private static ArtImage Nugget()
-    {
-        var img = new ArtImage(96, 96);
-        var lump = ArtShape.Polygon(new Vector2(18, 60), new Vector2(26, 34), new Vector2(50, 22), new Vector2(74, 32), new Vector2(80, 58), new Vector2(60, 76), new Vector2(32, 76));
-        img.Shadow(lump, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
-        img.Fill(lump, ArtPaint.Linear(new Vector2(0, 22), new Vector2(0, 76), Color.FromBytes(0xFF, 0xEC, 0x7A), Color.FromBytes(0xC8, 0x86, 0x00)));
-        img.Fill(ArtShape.Circle(new Vector2(40, 40), 6), Color.White.WithAlpha(0.6f));
-        img.Outline(lump, 4, Color.FromBytes(0x7A, 0x4A, 0x00));
-        return img;
-    }
+    private static ArtImage Nugget() => Icon(
+        ArtShape.Polygon(new Vector2(18, 60), new Vector2(26, 34), new Vector2(50, 22), new Vector2(74, 32), new Vector2(80, 58), new Vector2(60, 76), new Vector2(32, 76)),
+        ArtPaint.Linear(new Vector2(0, 22), new Vector2(0, 76), Color.FromBytes(0xFF, 0xEC, 0x7A), Color.FromBytes(0xC8, 0x86, 0x00)),
+        Color.FromBytes(0x7A, 0x4A, 0x00),
+        i => i.Fill(ArtShape.Circle(new Vector2(40, 40), 6), Color.White.WithAlpha(0.6f)));
 
-    private static ArtImage Jam()
-    {
-        var img = new ArtImage(96, 96);
-        var blob = ArtShape.RoundedRect(new Vector2(48, 52), new Vector2(70, 56), 24);
-        img.Shadow(blob, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
-        img.Fill(blob, ArtPaint.Linear(new Vector2(0, 24), new Vector2(0, 80), Color.FromBytes(0xE0, 0x3A, 0x5A), Color.FromBytes(0x80, 0x0A, 0x22)));
-        img.Fill(ArtShape.Circle(new Vector2(34, 40), 7), Color.White.WithAlpha(0.55f));
-        img.Outline(blob, 4, Color.FromBytes(0x4A, 0x04, 0x12));
-        return img;
-    }
+    private static ArtImage Jam() => Icon(
+        ArtShape.RoundedRect(new Vector2(48, 52), new Vector2(70, 56), 24),
+        ArtPaint.Linear(new Vector2(0, 24), new Vector2(0, 80), Color.FromBytes(0xE0, 0x3A, 0x5A), Color.FromBytes(0x80, 0x0A, 0x22)),
+        Color.FromBytes(0x4A, 0x04, 0x12),
+        i => i.Fill(ArtShape.Circle(new Vector2(34, 40), 7), Color.White.WithAlpha(0.55f)));
 
-    private static ArtImage Fridge()
-    {
-        var img = new ArtImage(96, 96);
-        var box = ArtShape.RoundedRect(new Vector2(48, 50), new Vector2(56, 76), 10);
-        img.Shadow(box, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
-        img.Fill(box, ArtPaint.Linear(new Vector2(0, 12), new Vector2(0, 88), Color.FromBytes(0xEE, 0xF8, 0xFF), Color.FromBytes(0x9C, 0xC4, 0xE0)));
-        img.Fill(ArtShape.RoundedRect(new Vector2(48, 40), new Vector2(56, 4), 2), Color.FromBytes(0x4A, 0x6A, 0x88));
-        img.Fill(ArtShape.RoundedRect(new Vector2(66, 30), new Vector2(5, 14), 2), Color.FromBytes(0x4A, 0x6A, 0x88));
-        img.Outline(box, 4, Color.FromBytes(0x2A, 0x44, 0x60));
-        return img;
-    }
+    private static ArtImage Fridge() => Icon(
+        ArtShape.RoundedRect(new Vector2(48, 50), new Vector2(56, 76), 10),
+        ArtPaint.Linear(new Vector2(0, 12), new Vector2(0, 88), Color.FromBytes(0xEE, 0xF8, 0xFF), Color.FromBytes(0x9C, 0xC4, 0xE0)),
+        Color.FromBytes(0x2A, 0x44, 0x60),
+        i =>
+        {
+            i.Fill(ArtShape.RoundedRect(new Vector2(48, 40), new Vector2(56, 4), 2), Color.FromBytes(0x4A, 0x6A, 0x88));
+            i.Fill(ArtShape.RoundedRect(new Vector2(66, 30), new Vector2(5, 14), 2), Color.FromBytes(0x4A, 0x6A, 0x88));
+        });
 
     private static ArtImage Lamp()
     {
         var img = new ArtImage(96, 96);
         var bulb = ArtShape.Circle(new Vector2(48, 40), 26);
         img.Glow(bulb, 14, Color.FromBytes(0xFF, 0xE0, 0x60).WithAlpha(0.6f));
-        img.Fill(bulb, ArtPaint.Radial(new Vector2(40, 32), 34, Color.FromBytes(0xFF, 0xFB, 0xD0), Color.FromBytes(0xFF, 0xC0, 0x20)));
-        img.Outline(bulb, 4, Color.FromBytes(0x8A, 0x5A, 0x00));
-        img.Fill(ArtShape.RoundedRect(new Vector2(48, 74), new Vector2(26, 18), 5), Color.FromBytes(0x8A, 0x8A, 0x96));
-        img.Outline(ArtShape.RoundedRect(new Vector2(48, 74), new Vector2(26, 18), 5), 3, Color.FromBytes(0x40, 0x40, 0x48));
+        img.FillOutlined(bulb, ArtPaint.Radial(new Vector2(40, 32), 34, Color.FromBytes(0xFF, 0xFB, 0xD0), Color.FromBytes(0xFF, 0xC0, 0x20)), 4, Color.FromBytes(0x8A, 0x5A, 0x00));
+        img.FillOutlined(ArtShape.RoundedRect(new Vector2(48, 74), new Vector2(26, 18), 5), Color.FromBytes(0x8A, 0x8A, 0x96), 3, Color.FromBytes(0x40, 0x40, 0x48));
         return img;
     }
 
-    private static ArtImage Golem()
-    {
-        var img = new ArtImage(96, 96);
-        var body = ArtShape.RoundedRect(new Vector2(48, 52), new Vector2(64, 68), 18);
-        img.Shadow(body, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
-        img.Fill(body, ArtPaint.Linear(new Vector2(0, 16), new Vector2(0, 88), Color.FromBytes(0xC8, 0xC8, 0xC0), Color.FromBytes(0x70, 0x70, 0x6A)));
-        img.Fill(ArtShape.Circle(new Vector2(38, 44), 6), Color.FromBytes(0x20, 0x20, 0x20));
-        img.Fill(ArtShape.Circle(new Vector2(58, 44), 6), Color.FromBytes(0x20, 0x20, 0x20));
-        img.Outline(body, 4, Color.FromBytes(0x30, 0x30, 0x2C));
-        return img;
-    }
+    private static ArtImage Golem() => Icon(
+        ArtShape.RoundedRect(new Vector2(48, 52), new Vector2(64, 68), 18),
+        ArtPaint.Linear(new Vector2(0, 16), new Vector2(0, 88), Color.FromBytes(0xC8, 0xC8, 0xC0), Color.FromBytes(0x70, 0x70, 0x6A)),
+        Color.FromBytes(0x30, 0x30, 0x2C),
+        i =>
+        {
+            i.Fill(ArtShape.Circle(new Vector2(38, 44), 6), Color.FromBytes(0x20, 0x20, 0x20));
+            i.Fill(ArtShape.Circle(new Vector2(58, 44), 6), Color.FromBytes(0x20, 0x20, 0x20));
+        });
 
-    private static ArtImage MapPiece()
-    {
-        var img = new ArtImage(96, 96);
-        var sheet = ArtShape.Polygon(new Vector2(16, 22), new Vector2(40, 16), new Vector2(58, 24), new Vector2(82, 18), new Vector2(80, 76), new Vector2(56, 82), new Vector2(38, 74), new Vector2(14, 80));
-        img.Shadow(sheet, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
-        img.Fill(sheet, ArtPaint.Linear(new Vector2(0, 16), new Vector2(0, 82), Color.FromBytes(0xFF, 0xEE, 0xC0), Color.FromBytes(0xD8, 0xB0, 0x70)));
-        img.Fill(ArtShape.Polygon(new Vector2(52, 40), new Vector2(56, 44), new Vector2(66, 34), new Vector2(70, 38), new Vector2(60, 48), new Vector2(70, 58), new Vector2(66, 62), new Vector2(56, 52), new Vector2(46, 62), new Vector2(42, 58), new Vector2(52, 48), new Vector2(42, 38), new Vector2(46, 34)), Color.FromBytes(0xC8, 0x2B, 0x2B));
-        img.Outline(sheet, 4, Color.FromBytes(0x6A, 0x44, 0x1A));
-        return img;
-    }
+    private static ArtImage MapPiece() => Icon(
+        ArtShape.Polygon(new Vector2(16, 22), new Vector2(40, 16), new Vector2(58, 24), new Vector2(82, 18), new Vector2(80, 76), new Vector2(56, 82), new Vector2(38, 74), new Vector2(14, 80)),
+        ArtPaint.Linear(new Vector2(0, 16), new Vector2(0, 82), Color.FromBytes(0xFF, 0xEE, 0xC0), Color.FromBytes(0xD8, 0xB0, 0x70)),
+        Color.FromBytes(0x6A, 0x44, 0x1A),
+        i => i.Fill(ArtShape.Polygon(new Vector2(52, 40), new Vector2(56, 44), new Vector2(66, 34), new Vector2(70, 38), new Vector2(60, 48), new Vector2(70, 58), new Vector2(66, 62), new Vector2(56, 52), new Vector2(46, 62), new Vector2(42, 58), new Vector2(52, 48), new Vector2(42, 38), new Vector2(46, 34)), Color.FromBytes(0xC8, 0x2B, 0x2B)));
 
     private static ArtImage Bomb()
     {
@@ -361,17 +335,15 @@ public static class HudArt
         return img;
     }
 
-    private static ArtImage Fish()
-    {
-        var img = new ArtImage(96, 96);
-        var body = ArtShape.Polygon(new Vector2(14, 48), new Vector2(30, 30), new Vector2(56, 26), new Vector2(72, 40), new Vector2(88, 26), new Vector2(84, 48), new Vector2(88, 70), new Vector2(72, 56), new Vector2(56, 70), new Vector2(30, 66));
-        img.Shadow(body, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.4f));
-        img.Fill(body, ArtPaint.Linear(new Vector2(0, 26), new Vector2(0, 70), Color.FromBytes(0x9A, 0xE8, 0xFF), Color.FromBytes(0x2A, 0x80, 0xD0)));
-        img.Fill(ArtShape.Circle(new Vector2(30, 44), 5), Color.White);
-        img.Fill(ArtShape.Circle(new Vector2(31, 44), 2.5f), Color.Black);
-        img.Outline(body, 4, Color.FromBytes(0x10, 0x3A, 0x70));
-        return img;
-    }
+    private static ArtImage Fish() => Icon(
+        ArtShape.Polygon(new Vector2(14, 48), new Vector2(30, 30), new Vector2(56, 26), new Vector2(72, 40), new Vector2(88, 26), new Vector2(84, 48), new Vector2(88, 70), new Vector2(72, 56), new Vector2(56, 70), new Vector2(30, 66)),
+        ArtPaint.Linear(new Vector2(0, 26), new Vector2(0, 70), Color.FromBytes(0x9A, 0xE8, 0xFF), Color.FromBytes(0x2A, 0x80, 0xD0)),
+        Color.FromBytes(0x10, 0x3A, 0x70),
+        i =>
+        {
+            i.Fill(ArtShape.Circle(new Vector2(30, 44), 5), Color.White);
+            i.Fill(ArtShape.Circle(new Vector2(31, 44), 2.5f), Color.Black);
+        });
 
     private static ArtImage Spoon()
     {

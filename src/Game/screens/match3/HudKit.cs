@@ -72,6 +72,8 @@ public static class HudKit
         var image = rect.SceneObject.AddComponent<Image>();
         image.Sprite = HudArt.Get(sprite);
         image.Type = sprite.StartsWith("btn_", StringComparison.Ordinal) ? ImageType.Sliced : ImageType.Simple;
+        // Before the button, so that it sounds even when the click hides its object.
+        Match3Engine.AudioTrigger.On(rect.SceneObject);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.Colors = ColorBlock.Default with { PressedColor = new Color(0.8f, 0.8f, 0.8f, 1f), DisabledColor = new Color(0.6f, 0.6f, 0.6f, 0.9f) };

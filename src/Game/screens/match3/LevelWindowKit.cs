@@ -111,7 +111,18 @@ public static class LevelWindowKit
             if (slot.Counter is not null) slot.Counter.Color = UIArt.TextOnPanel;
             slot.SetIcon(task.TargetId);
             slot.SetTwoData(task.Collected, task.Need);
+            CentreTwoCounts(slot);
         }
+    }
+
+    /// <summary>The red count and "/need" meet at the icon's middle; moved together so that "3/14" as a whole stands
+    /// under the icon rather than leaning to the side of the longer half.</summary>
+    private static void CentreTwoCounts(UICollectTaskInfo slot)
+    {
+        if (slot.redCount is not { } red || slot.Counter is not { } need || !red.SceneObject.ActiveSelf) return;
+        var shift = (MathF.Min(need.PreferredWidth, need.RectTransform.Rect.Width) - MathF.Min(red.PreferredWidth, red.RectTransform.Rect.Width)) / 2f;
+        red.RectTransform.AnchoredPosition = new Vector2(red.RectTransform.AnchoredPosition.X - shift, red.RectTransform.AnchoredPosition.Y);
+        need.RectTransform.AnchoredPosition = new Vector2(need.RectTransform.AnchoredPosition.X - shift, need.RectTransform.AnchoredPosition.Y);
     }
 
     /// <summary>Fills the row with the goals' amounts (goal id → amount, in the level's order).</summary>

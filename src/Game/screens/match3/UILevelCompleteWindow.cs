@@ -74,7 +74,11 @@ public class UILevelCompleteWindow : UIBaseWindow
 
         w.BtnCoinAd = UIWindowKit.Button(panel, "CoinAdvert", UIArt.ButtonStyle.Blue, new Vector2(0, -180), new Vector2(360, 100), out var adLabel, 34);
         adLabel.RectTransform.AnchoredPosition = new Vector2(36, 4);
-        LevelWindowKit.Icon(w.BtnCoinAd.Transform, "Coin", "coin", new Vector2(-130, 4), new Vector2(60, 60));
+        var adCoin = LevelWindowKit.Icon(w.BtnCoinAd.Transform, "Coin", "coin", new Vector2(-130, 4), new Vector2(60, 60));
+        // The video badge on the coin says what the coins are paid with.
+        var video = UIWindowKit.Rect("Video", adCoin.Transform, new Vector2(24, -20), new Vector2(38, 38)).SceneObject.AddComponent<Image>();
+        video.Sprite = Match3Engine.BoosterArt.Get("video");
+        video.RaycastTarget = false;
         w.BtnWatchCoinAdCount = adLabel;
         w.BtnCoinAd.OnClick.AddListener(w.OnClickCoinAdvert);
         w.BtnRetry = UIWindowKit.Button(panel, "Retry", UIArt.ButtonStyle.Blue, new Vector2(-140, -310), new Vector2(250, 116), out var retry, 42);
@@ -122,12 +126,28 @@ public class UILevelCompleteWindow : UIBaseWindow
         return baseCoins + (extraAdReward ? 50 : 0);
     }
 
+    private void ShowScore()
+    {
+        if (currentScoreNum is not null) currentScoreNum.Text = HudText.Get("LevelComplete.Score", "Score: ") + LevelWindowKit.N(currentLevelScore);
+    }
+
+    /// <summary>Points that land after the window opened (goal pieces still flying to their slots score on arrival)
+    /// join the score shown, so that it always reads as the HUD's score behind it.</summary>
+    protected override void Update()
+    {
+        if (!IsWindowVisible()) return;
+        var score = HUDController.GetScore();
+        if (score <= currentLevelScore) return;
+        currentLevelScore = score;
+        ShowScore();
+    }
+
     public override void OpenWindow()
     {
         Log.Info("OpenWindow：UILevelCompleteWindow");
         base.OpenWindow();
         oldstarsCount = SessionAssistant.logic?.BestStarsBefore ?? 0;
-        if (currentScoreNum is not null) currentScoreNum.Text = HudText.Get("LevelComplete.Score", "Score: ") + LevelWindowKit.N(currentLevelScore);
+        ShowScore();
         PlaceNpc();
         HUDController.DisableButtons(true);
         retry = false;

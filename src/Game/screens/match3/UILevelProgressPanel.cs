@@ -33,6 +33,13 @@ public class UILevelProgressPanel : Component
     private readonly Dictionary<int, UICollectTaskInfo> _slots = [];
     private int _scoreCount;
     private int _targetScore;
+    private float[] _markerShares = [0f, 0f, 1f / 1.3f];
+
+    /// <summary>Closest two star markers may stand, in marker widths: side by side, never one over the other.</summary>
+    public const float MarkerGap = 1f;
+
+    /// <summary>Where the star markers stand now, as shares of the bar.</summary>
+    public IReadOnlyList<float> MarkerSharesNow => _markerShares;
     private float _levelScoreMax;
     public float barOfferSet = 1.3f;
     private float movesAnimTime;
@@ -108,13 +115,49 @@ public class UILevelProgressPanel : Component
             _scoreCount += numToAdd < 0 ? -s : s;
             SetScoreNum(_scoreCount);
             added += s;
-            if (scoreProgressBar is not null) scoreProgressBar.Value = MathF.Min(_levelScoreMax, _scoreCount) / _levelScoreMax;
+            if (scoreProgressBar is not null) scoreProgressBar.Value = FillShare(_scoreCount, StarScores(), _markerShares);
             if (added < total) yield return new WaitForSeconds(0.01f);
         }
     }
 
     /// <summary>Where the marker of a star score stands on the bar, in bar units: score / (1.3 × third star) × 240.</summary>
     public float GetPositionOnBar(int scoreC) => scoreC / (barOfferSet * StarScores()[2]) * BarUnits;
+
+    /// <summary>
+    /// Where the three star markers stand, as shares of the bar: at their place on the bar that is full at 1.3 times
+    /// the third star, unless two stars lie so close that their markers would cover each other. Then the lower
+    /// ones move down the bar until they stand <paramref name="minGap"/> apart; the third star keeps its place.
+    /// </summary>
+    public static float[] MarkerShares(int[] stars, float minGap, float barOffset = 1.3f)
+    {
+        var full = barOffset * stars[2];
+        var shares = new float[3];
+        for (var i = 0; i < 3; i++) shares[i] = Math.Clamp(stars[i] / full, 0f, 1f);
+        for (var i = 1; i >= 0; i--) shares[i] = MathF.Min(shares[i], shares[i + 1] - minGap);
+        // Stars crowded near the start still keep a marker's half-width off the bar's end.
+        shares[0] = MathF.Max(shares[0], minGap * 0.5f);
+        for (var i = 1; i < 3; i++) shares[i] = MathF.Max(shares[i], shares[i - 1]);
+        return shares;
+    }
+
+    /// <summary>
+    /// How full the bar is at <paramref name="score"/>: in a straight line between the star markers, so that the fill
+    /// reaches each marker exactly at its star's score (with markers at their own places this is score / (1.3 × the
+    /// third star)), and full at 1.3 times the third star.
+    /// </summary>
+    public static float FillShare(int score, int[] stars, float[] shares, float barOffset = 1.3f)
+    {
+        Span<float> at = [0f, stars[0], stars[1], stars[2], barOffset * stars[2]];
+        Span<float> share = [0f, shares[0], shares[1], shares[2], 1f];
+        if (score <= 0) return 0f;
+        for (var i = 1; i < at.Length; i++)
+        {
+            if (score > at[i]) continue;
+            var span = at[i] - at[i - 1];
+            return span <= 0 ? share[i] : share[i - 1] + (share[i] - share[i - 1]) * (score - at[i - 1]) / span;
+        }
+        return 1f;
+    }
 
     /// <summary>
     /// The three star scores of the level's balance record. A level without one (or with fewer than three scores,
@@ -135,14 +178,16 @@ public class UILevelProgressPanel : Component
         SetScoreNum(0);
         var stars = StarScores();
         _levelScoreMax = barOfferSet * stars[2];
+        var width = scoreBarRect?.Size.X ?? BarUnits;
+        var marker = starsTransform.Length > 0 ? starsTransform[0].SizeDelta.X : 0f;
+        _markerShares = MarkerShares(stars, width > 0 ? MathF.Min(0.3f, MarkerGap * marker / width) : 0f, barOfferSet);
         for (var i = 0; i < 3; i++)
         {
             starShown[i] = false;
             if (i < starImages.Length) starImages[i].Sprite = HudArt.Get("star_empty");
             if (i < starsTransform.Length)
             {
-                var width = scoreBarRect?.Size.X ?? BarUnits;
-                starsTransform[i].AnchoredPosition = new Vector2(GetPositionOnBar(stars[i]) / BarUnits * width, 0);
+                starsTransform[i].AnchoredPosition = new Vector2(_markerShares[i] * width, 0);
                 starsTransform[i].LocalScale = Vector3.One;
             }
             if (starFxArt[i].IsAlive()) starFxArt[i]!.SetActive(false);

@@ -111,6 +111,19 @@ public class UIOutOfMovesWindow : UIBaseWindow
 
     public void SetFUEMode(bool flag) => fueMode = flag;
 
+    /// <summary>The moves and the <paramref name="boosters"/> shown with them stand as one group in the middle of the
+    /// deal's box, rather than at its left with an empty row beside them.</summary>
+    private void CentreDeal(int boosters)
+    {
+        if (MovesInBonusCount?.Transform.Parent is not RectTransform movesIcon) return;
+        // Built with the moves at -170 (140 wide) and booster i at -45 + 90 i (80 wide) of the box.
+        var right = boosters == 0 ? -100f : -5f + (boosters - 1) * 90f;
+        var shift = -(-240f + right) / 2f;
+        movesIcon.AnchoredPosition = new System.Numerics.Vector2(-170f + shift, movesIcon.AnchoredPosition.Y);
+        if (Boosters.Length > 0 && Boosters[0].Transform.Parent is RectTransform row)
+            row.AnchoredPosition = new System.Numerics.Vector2(90f + shift, row.AnchoredPosition.Y);
+    }
+
     public UIOutOfMovesWindow SetData(List<CollectingTask> tasks, int fails)
     {
         progress = tasks;
@@ -138,6 +151,7 @@ public class UIOutOfMovesWindow : UIBaseWindow
                 if (slot.Image is not null) slot.Image.Sprite = HudArt.Get(LevelWindowKit.BoosterPicture(type));
                 next++;
             }
+            CentreDeal(next);
             if (fueMode) _actualDeal.price = 0;
             coinsNeeded = Needed();
             LevelEnding.CountOutOfMovesStage(LevelFlow.PlayerLevel);

@@ -59,6 +59,9 @@ public class UITimeUpWindow : UIBaseWindow
                 b.Label = LevelWindowKit.Light(item, "Label", count >= 2 ? LevelWindowKit.N(count) : "", new Vector2(26, -28), new Vector2(60, 40), 30);
             }
         }
+        // Time alone stands in the middle of the deal's box rather than at the left of an empty row.
+        if (MovesInBonusCount?.Transform.Parent is RectTransform clock)
+            clock.AnchoredPosition = new Vector2(_boostersData.Any(b => b.Value > 0) ? -180 : 0, clock.AnchoredPosition.Y);
         if (deal.time > 0 && MovesInBonusCount is not null)
             MovesInBonusCount.Text = "+" + string.Format(System.Globalization.CultureInfo.InvariantCulture, HudText.Get("TimeUpWindow.Time", "{0}s"), (int)deal.time);
         if (deal.price > 0 && CoinsCount is not null) CoinsCount.Text = LevelWindowKit.N(deal.price);

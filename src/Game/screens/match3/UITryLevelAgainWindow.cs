@@ -215,9 +215,15 @@ public class UIBoosterElement : Component
         e.countTextElement = LevelWindowKit.Light(badge.Transform, "Counter", "0", Vector2.Zero, new Vector2(50, 50), 32);
         e.goCounter = e.countTextElement.SceneObject;
         e.goMark = LevelWindowKit.Icon(rect, "Mark", "tick", new Vector2(46, -46), new Vector2(62, 62)).SceneObject;
-        var lockIcon = LevelWindowKit.Icon(rect, "Lock", "white", Vector2.Zero, new Vector2(140, 140));
-        lockIcon.Color = new Color(0.1f, 0.1f, 0.15f, 0.55f);
-        e.Lock = lockIcon.SceneObject;
+        // A locked booster: its slot dimmed in its own rounded shape, with a padlock over it.
+        var veil = UIWindowKit.Picture(rect, "Lock", "panel_inset", Vector2.Zero, new Vector2(140, 140), sliced: true);
+        veil.Color = new Color(0.16f, 0.12f, 0.2f, 0.6f);
+        veil.RaycastTarget = false;
+        var padlock = UIWindowKit.Rect("Padlock", veil.Transform, new Vector2(40, 40), new Vector2(56, 56)).SceneObject.AddComponent<Image>();
+        padlock.Sprite = MapArt.Get("lock");
+        padlock.PreserveAspect = true;
+        padlock.RaycastTarget = false;
+        e.Lock = veil.SceneObject;
         return e;
     }
 

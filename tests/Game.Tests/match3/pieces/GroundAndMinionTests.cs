@@ -220,6 +220,16 @@ public class GroundAndMinionTests
         // The new ice does not crack in the step it was put on.
         f.Explode(1, 2);
         Assert.Equal(2, f.Board.GetChip(1, 2)!.GetAbility<IceAbility>()!.Power);
+        // Once the placeholder's ice is broken the placeholder goes, leaving the cell to the board.
+        var placeholder = f.Board.GetChip(2, 1)!;
+        for (var hit = 0; hit < 2; hit++)
+        {
+            f.NextStep();
+            f.Explode(2, 1);
+            Assert.True(f.Settle());
+        }
+        Assert.False(placeholder.IsAlive());
+        Assert.NotEqual((int)Constants.ChipType.Empty, f.Board.GetChip(2, 1)?.id ?? -1);
     }
 
     [Fact]

@@ -100,6 +100,51 @@ public class HealthAndCollectibleTests
         Assert.Equal(0, f.Score);
     }
 
+    /// <summary>Three boxes in a row are three pieces standing side by side, not a line of one colour: no match
+    /// takes them (a match of three toy boxes once left them half destroyed and the board busy for good).</summary>
+    [Theory]
+    [InlineData(Constants.ChipType.ToyBox)]
+    [InlineData(Constants.ChipType.HeartBox)]
+    [InlineData(Constants.ChipType.IceBomb)]
+    public void ThreeBoxesInARowMakeNoMatch(Constants.ChipType kind)
+    {
+        using var f = With(kind, more: (x, y, c) =>
+        {
+            if (y != 2 || x is < 1 or > 3) return;
+            c.id = (int)kind;
+            c.hp = 2;
+            c.IceBombMoveDelay = 9;
+            c.toyBoxPowerLevel = 1;
+        });
+        for (var x = 1; x <= 3; x++) Assert.Null(f.Slot(x, 2).slotForChip!.MatchAnaliz(false));
+        Assert.DoesNotContain(f.Session.FindSolutions(false, false), s => s.y == 2 && s.x is >= 1 and <= 3);
+        // A plain chip swapped in beside them finds no line either; the boxes stay whole.
+        var boxes = Enumerable.Range(1, 3).Select(x => f.Board.GetChip(x, 2)!).ToList();
+        Assert.True(f.Swap(0, 2, Side.Top));
+        Assert.All(boxes, b => Assert.True(b.IsAlive() && !b.destroing));
+    }
+
+    [Fact]
+    public void AToyBoxDestroyedWhileAHitIsShownLeavesTheBoardFreeAndItsToyCounted()
+    {
+        using var f = With(Constants.ChipType.ToyBox, c =>
+        {
+            c.toyBoxPowerLevel = 1;
+            c.toyInside = true;
+        });
+        var goal = f.Goal((int)Constants.ChipType.ToyBox, 2);
+        var box = At<ToyBox>(f);
+        f.NextStep();
+        f.Explode(2, 2);
+        Assert.True(f.Busy);
+        // Taken off the board by a routine that destroys chips outright, in the middle of the hit.
+        box.DestroyChip();
+        Assert.True(f.Settle());
+        Assert.False(box.IsAlive());
+        Assert.Null(f.Board.GetChip(2, 2));
+        Assert.Equal(1, goal.Collected);
+    }
+
     // ---- ice bomb ----
 
     [Fact]

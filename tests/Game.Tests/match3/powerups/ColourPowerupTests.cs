@@ -50,6 +50,26 @@ public class ColourPowerupTests
     }
 
     [Fact]
+    public void A_rainbow_still_warming_up_lets_the_hit_pass_and_stays_on_the_board()
+    {
+        using var f = new BoardFixture();
+        var rainbow = Add(f, 4, 4, 5, 0);
+        rainbow.IsWarmingUp = true;
+        f.Host.Step(5);
+        SessionAssistant.EventCount += 1;
+        rainbow.DestroyChip();
+        // Not left half destroyed: it still falls, still takes the next hit, and the board comes to rest.
+        Assert.False(rainbow.destroing);
+        Assert.True(f.Settle());
+        Assert.True(rainbow.IsAlive());
+        rainbow.SetArtRootActive();
+        SessionAssistant.EventCount += 1;
+        rainbow.DestroyChip();
+        Assert.True(f.Settle(3000));
+        Assert.False(rainbow.IsAlive());
+    }
+
+    [Fact]
     public void A_rainbow_swapped_with_a_line_bomb_turns_its_colour_into_line_bombs_and_sets_them_off()
     {
         using var f = new BoardFixture();

@@ -56,6 +56,13 @@ public class LevelEndWindowTests
         Assert.True(host.RunUntil(() => logic.RequestedEndWindow == LevelLogic.LevelCompleteWindow, 3000));
         var window = LevelFlow.Window<UILevelCompleteWindow>(UILevelCompleteWindow.Id)!;
         Assert.True(window.IsWindowVisible());
+        Assert.Equal(HUDController.GetScore(), window.currentLevelScore);
+        // A goal piece that lands after the window opened still scores, and the window's score follows the HUD's.
+        var before = window.currentLevelScore;
+        HUDController.SetScoreNum(540);
+        host.Step();
+        Assert.Equal(before + 540, window.currentLevelScore);
+        Assert.EndsWith((before + 540).ToString(System.Globalization.CultureInfo.InvariantCulture), window.currentScoreNum!.Text);
         Assert.Equal(2, window.starCounts);
         Assert.False(window.BtnContinue!.Interactable);
         var lit = new List<int>();

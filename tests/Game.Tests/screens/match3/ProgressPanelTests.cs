@@ -54,6 +54,36 @@ public class ProgressPanelTests
         Assert.Equal(184.6f / 240f * width, panel.starsTransform[2].AnchoredPosition.X, 0);
     }
 
+    [Theory]
+    [InlineData(47000, 79000, 81000)]
+    [InlineData(102000, 110000, 115000)]
+    [InlineData(1000, 2000, 3000)]
+    [InlineData(36000, 54840, 73680)]
+    public void Star_markers_never_cover_each_other_and_the_fill_reaches_each_marker_at_its_star(int first, int second, int third)
+    {
+        using var host = new HeadlessHost();
+        int[] stars = [first, second, third];
+        var (hud, _) = HudFixture.Load(host, HudFixture.Level(3), moves: 9, stars: stars);
+        var panel = hud.ProgressPanel!;
+        var width = panel.scoreBarRect!.Size.X;
+        var marker = panel.starsTransform[0].SizeDelta.X;
+        var x = panel.starsTransform.Select(t => t.AnchoredPosition.X).ToArray();
+        Assert.True(x[1] - x[0] >= marker - 0.5f && x[2] - x[1] >= marker - 0.5f, $"markers at {string.Join(", ", x)} for a {marker} marker");
+        // The third star keeps its place on the bar that is full at 1.3 times its score.
+        Assert.Equal(panel.GetPositionOnBar(third) / UILevelProgressPanel.BarUnits * width, x[2], 0);
+        var shares = panel.MarkerSharesNow.ToArray();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(x[i] / width, UILevelProgressPanel.FillShare(stars[i], stars, shares), 3);
+            Assert.True(UILevelProgressPanel.FillShare(stars[i] - 1, stars, shares) < x[i] / width);
+        }
+        Assert.Equal(1f, UILevelProgressPanel.FillShare((int)(1.3f * third) + 1, stars, shares));
+        // Stars far enough apart stand where the plain share of the bar puts them.
+        if (second - first >= 0.3f * third && third - second >= 0.3f * third)
+            for (var i = 0; i < 3; i++)
+                Assert.Equal(panel.GetPositionOnBar(stars[i]) / UILevelProgressPanel.BarUnits * width, x[i], 0);
+    }
+
     [Fact]
     public void A_level_without_a_balance_record_places_its_stars_by_the_rules_default_scores()
     {

@@ -17,10 +17,23 @@ public class AudioEmitter : Component
     }
 }
 
-/// <summary>An emitter that plays its sound when its object is clicked or tapped.</summary>
+/// <summary>An emitter that plays its sound when its object is clicked or tapped (a button that cannot be pressed
+/// stays silent).</summary>
 public sealed class AudioTrigger : AudioEmitter, IPointerClickHandler
 {
-    public void OnPointerClick(PointerEventData eventData) => PlayUISound();
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (GetComponent<Selectable>() is { } s && !s.IsInteractable()) return;
+        PlayUISound();
+    }
+
+    /// <summary>Gives <paramref name="o"/> the sound of <paramref name="type"/> when it is pressed.</summary>
+    public static AudioTrigger On(SceneObject o, AudioClipType type = AudioClipType.DefaultButton)
+    {
+        var t = o.GetComponent<AudioTrigger>() ?? o.AddComponent<AudioTrigger>();
+        t.clipType = type;
+        return t;
+    }
 }
 
 /// <summary>Plays a named clip of a named container, at start when asked to.</summary>

@@ -4,10 +4,11 @@ using Frelvania.Engine.Art;
 namespace Frelvania.Game.App;
 
 /// <summary>
-/// The art of the app's own windows (settings, about, rate us, lives, the first-launch comic), drawn at start into one
-/// atlas per host ("appwindows") and lit from the top left like the other windows: the settings' round icons (music,
-/// sound, vibration, bell, globe, letter, shield, scroll), the on/off switch, the slash of a switched-off icon, the
-/// lives windows' big heart and infinity sign, and the six comic panels of the first launch.
+/// The art of the app's own windows (settings, about, rate us, lives, the first-launch comic), drawn into one atlas
+/// ("appwindows", drawn and packed once per process and shown by each host on a texture of its own) and lit from the
+/// top left like the other windows: the settings' round icons (music, sound, vibration, bell, globe, letter, shield,
+/// scroll), the on/off switch, the slash of a switched-off icon, the lives windows' big heart and infinity sign, and
+/// the six comic panels of the first launch.
 /// </summary>
 public static class AppWindowArt
 {
@@ -16,7 +17,9 @@ public static class AppWindowArt
     private static readonly Color Edge = Color.FromBytes(0x3A, 0x1C, 0x0C);
     private static readonly Color Cream = Color.FromBytes(0xFF, 0xF6, 0xE4);
 
-    public static SpriteAtlas Atlas(EngineHost host) => ArtCache.Of(host).Get(AtlasName, Build);
+    private static readonly SharedAtlas Packed = new(AtlasName, Build);
+
+    public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
 
     public static Sprite Get(string name)
     {

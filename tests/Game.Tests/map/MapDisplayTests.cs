@@ -195,6 +195,30 @@ public class MapDisplayTests : IDisposable
     }
 
     [Fact]
+    public void The_last_location_holds_levels_141_to_160_and_a_win_walks_the_player_to_the_last_one()
+    {
+        Progress(159, 159);
+        MapReturn.BeginLevel(159);
+        GameController.Instance!.Progress.Match3Level = 160;
+        GameController.Instance.Progress.MaxMatch3Level = 160;
+        LevelStatsController.SetLevelStars(159, 2);
+        MapReturn.EndLevel(won: true);
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(1);
+        var map = LevelMapAssistant.Instance!;
+        Assert.Equal(160, MapPlayer.LastLevel());
+        Assert.Equal(8, map.GetLocationCount());
+        var last = map.levelMapDisplayer!.MapLocationLists.Values.Single(l => l.levelButtons.Any(b => b.level == 160));
+        Assert.Equal(Enumerable.Range(141, 20), last.levelButtons.Select(b => b.level));
+        Assert.True(host.RunUntil(() => map.isClickEnabled, 1200));
+        Assert.Equal(LevelButtonType.passed, last.levelButtons[18].levelButtonType);
+        Assert.Equal(LevelButtonType.current, last.levelButtons[19].levelButtonType);
+        Assert.Same(map.playerAvatar!.Transform.Parent!.SceneObject, map.playerMaxLevelButton);
+        Assert.Same(last.waypoints[19], map.playerMaxLevelButton);
+    }
+
+    [Fact]
     public void Entering_a_new_location_is_told_only_on_its_first_level()
     {
         Open(maxLevel: 22);

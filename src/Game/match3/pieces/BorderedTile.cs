@@ -1,3 +1,4 @@
+using System.Numerics;
 using Frelvania.Engine;
 using static Match3Engine.Utils;
 
@@ -72,5 +73,46 @@ public class BorderedTile : Component
     public void FillEnv(int x, int y, Func<int, int, bool> foreign)
     {
         foreach (var (bit, (dx, dy)) in DirMap) Env[bit] = foreign(x + dx, y + dy);
+    }
+}
+
+/// <summary>Keeps the borders of an area layer (honey, jam) in step around a slot.</summary>
+public static class BorderedArea
+{
+    /// <summary>The spread effect's turn toward the slot, for the four straight sides.</summary>
+    private static Vector3? SpreadTurn(Side side) => side switch
+    {
+        Side.Top => new Vector3(90, 90, -90),
+        Side.Bottom => new Vector3(-90, 0, 0),
+        Side.Right => new Vector3(-180, 90, -90),
+        Side.Left => new Vector3(-180, -90, 90),
+        _ => null,
+    };
+
+    /// <summary>
+    /// Redraws the layer of <paramref name="slot"/> and of every neighbour that has one (<paramref name="borderOf"/>
+    /// answers the layer's redraw, or null where the slot has none). With <paramref name="particles"/> the spread
+    /// effect plays from each straight neighbour toward the slot and the redraws wait <paramref name="delay"/> seconds.
+    /// </summary>
+    public static void UpdateAround(Slot? slot, bool particles, Func<Slot, Action?> borderOf, string spreadEffect, float delay)
+    {
+        if (slot is null) return;
+        foreach (var side in Enum.GetValues<Side>())
+        {
+            var n = side is Side.Null or Side.LeftLineTop or Side.LeftLineBottom or Side.RightLineTop or Side.RightLineBottom ? slot : slot[side];
+            if (n is null || borderOf(n) is not { } redraw) continue;
+            if (!particles)
+            {
+                redraw();
+                continue;
+            }
+            if (SpreadTurn(side) is { } turn)
+            {
+                var back = Vector3.Normalize(slot.Transform.Position - n.Transform.Position);
+                var fx = PieceFx.Pool(spreadEffect, n.Transform.Position + back);
+                if (fx.IsAlive()) fx!.Transform.Rotation = MathUtil.FromEuler(turn.X, turn.Y, turn.Z);
+            }
+            InvokeHelper.Invoke(redraw, delay);
+        }
     }
 }

@@ -164,36 +164,6 @@ public class HoneyAbility : Ability
 /// <summary>Keeps the honey borders around a slot in step.</summary>
 public static class HoneyExtension
 {
-    /// <summary>The spread effect's turn toward the slot, for the four straight sides.</summary>
-    private static Vector3? SpreadTurn(Side side) => side switch
-    {
-        Side.Top => new Vector3(90, 90, -90),
-        Side.Bottom => new Vector3(-90, 0, 0),
-        Side.Right => new Vector3(-180, 90, -90),
-        Side.Left => new Vector3(-180, -90, 90),
-        _ => null,
-    };
-
-    public static void UpdateNearHoney(Slot? slot, bool particles)
-    {
-        if (slot is null) return;
-        foreach (var side in Enum.GetValues<Side>())
-        {
-            var n = side is Side.Null or Side.LeftLineTop or Side.LeftLineBottom or Side.RightLineTop or Side.RightLineBottom ? slot : slot[side];
-            var honey = n?.GetAbility<HoneyAbility>();
-            if (honey is null || !honey.IsAlive()) continue;
-            if (!particles)
-            {
-                honey.UpdateBorder();
-                continue;
-            }
-            if (SpreadTurn(side) is { } turn)
-            {
-                var back = Vector3.Normalize(slot.Transform.Position - n!.Transform.Position);
-                var fx = PieceFx.Pool("SiltDiffusion", n.Transform.Position + back);
-                if (fx.IsAlive()) fx!.Transform.Rotation = MathUtil.FromEuler(turn.X, turn.Y, turn.Z);
-            }
-            InvokeHelper.Invoke(honey.UpdateBorder, 0.9f);
-        }
-    }
+    public static void UpdateNearHoney(Slot? slot, bool particles) =>
+        BorderedArea.UpdateAround(slot, particles, n => n.GetAbility<HoneyAbility>() is { } honey && honey.IsAlive() ? honey.UpdateBorder : null, "SiltDiffusion", 0.9f);
 }

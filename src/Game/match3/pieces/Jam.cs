@@ -53,35 +53,6 @@ public class Jam : Immovable
 /// <summary>Keeps the jam borders around a slot in step.</summary>
 public static class JamExtension
 {
-    private static Vector3? SpreadTurn(Side side) => side switch
-    {
-        Side.Top => new Vector3(90, 90, -90),
-        Side.Bottom => new Vector3(-90, 0, 0),
-        Side.Right => new Vector3(-180, 90, -90),
-        Side.Left => new Vector3(-180, -90, 90),
-        _ => null,
-    };
-
-    public static void UpdateNearJam(Slot? slot, bool particles)
-    {
-        if (slot is null) return;
-        foreach (var side in Enum.GetValues<Side>())
-        {
-            var n = side is Side.Null or Side.LeftLineTop or Side.LeftLineBottom or Side.RightLineTop or Side.RightLineBottom ? slot : slot[side];
-            var jam = n?.GetJam();
-            if (jam is null || !jam.IsAlive()) continue;
-            if (!particles)
-            {
-                jam.UpdateBorder();
-                continue;
-            }
-            if (SpreadTurn(side) is { } turn)
-            {
-                var back = Vector3.Normalize(slot.Transform.Position - n!.Transform.Position);
-                var fx = PieceFx.Pool("JamSpread", n.Transform.Position + back);
-                if (fx.IsAlive()) fx!.Transform.Rotation = MathUtil.FromEuler(turn.X, turn.Y, turn.Z);
-            }
-            InvokeHelper.Invoke(jam.UpdateBorder, 0.65f);
-        }
-    }
+    public static void UpdateNearJam(Slot? slot, bool particles) =>
+        BorderedArea.UpdateAround(slot, particles, n => n.GetJam() is { } jam && jam.IsAlive() ? jam.UpdateBorder : null, "JamSpread", 0.65f);
 }

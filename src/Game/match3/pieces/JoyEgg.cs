@@ -40,13 +40,7 @@ public class JoyEgg : Collectible, IBoardPiece
     public bool matching
     {
         get => _matching;
-        set
-        {
-            if (_matching == value) return;
-            _matching = value;
-            if (chip is not null) chip.matching = value;
-            if (SessionAssistant.main is { } s) s.matching += value ? 1 : -1;
-        }
+        set => SetMatching(ref _matching, chip, value);
     }
 
     protected override void Awake()
@@ -104,6 +98,8 @@ public class JoyEgg : Collectible, IBoardPiece
         };
     }
 
+    private bool _hatchRan;
+
     public IEnumerator DestroyChipFunction()
     {
         if (isDestroying)
@@ -130,11 +126,18 @@ public class JoyEgg : Collectible, IBoardPiece
             fxObject = PieceFx.Pool("301JoyEggCrush_" + color, Transform.Position);
             step = RebornNewChip;
         }
-        InvokeHelper.Invoke(step, 0.6f);
+        InvokeHelper.Invoke(() =>
+        {
+            _hatchRan = true;
+            step();
+        }, 0.6f);
         if (chip is not null) chip.collapseToPowerup = false;
         matching = false;
         chip?.artRoot?.SetActive(false);
         yield return new WaitForSeconds(0.6f);
+        // The hatching runs before the egg leaves its cell: once the cell is free a chip from above may fall into it,
+        // and a piece set there afterwards would push that chip off its slot.
+        for (var frames = 0; !_hatchRan && frames < 30; frames++) yield return null;
         chip?.ParentRemove();
         SceneObject.Destroy(SceneObject, 2.6f);
         if (!taken) matching = false;
@@ -168,6 +171,12 @@ public class JoyEgg : Collectible, IBoardPiece
         }
         if (rebornChipTypes.Length == 0 || FieldAssistant.main is not { } board || (chip?.parentSlot?.slot ?? _cell) is not { } slot || !slot.IsAlive()) return;
         var type = rebornChipTypes[RandFuncs.Sample(rebornChipTypes.Select(r => r.Weight).ToArray())].chipType;
+        // A chip that has come into the cell meanwhile keeps it: the egg's piece would push it off the board.
+        if (type != Constants.ChipType.Honey && slot.GetChip() is { } occupant && !ReferenceEquals(occupant, chip))
+        {
+            Log.Info("JoyEgg :  RebornNewChip skipped, the cell is taken by " + occupant.SceneObject.Name);
+            return;
+        }
         int x = slot.x, y = slot.y;
         Log.Info("JoyEgg :  RebornNewChip " + type + ": (" + x + "," + y + ")");
         Hatched = type;

@@ -27,13 +27,7 @@ public class Lamp : Collectible
     public bool matching
     {
         get => matchingFlag;
-        set
-        {
-            if (matchingFlag == value) return;
-            matchingFlag = value;
-            if (chip is not null) chip.matching = value;
-            if (SessionAssistant.main is { } s) s.matching += value ? 1 : -1;
-        }
+        set => SetMatching(ref matchingFlag, chip, value);
     }
 
     protected override void Awake()

@@ -34,6 +34,7 @@ public static class PieceGoalIcons
         ["minion"] = () => Match3Engine.AreaLooks.Minion(1),
         ["grass"] = () => Match3Engine.AreaLooks.Grass(2),
         ["iceshell"] = () => Match3Engine.AreaLooks.ShellFront(2),
+        ["cap"] = Match3Engine.AreaLooks.Cap,
         ["sodabottle"] = Match3Engine.AreaLooks.SodaBottle,
         ["soda"] = () => Match3Engine.AreaLooks.Soda(1),
         ["mower"] = () => MachineLooks.Lawnmower(MoveDirection.Right, 1),

@@ -27,8 +27,9 @@ internal static class SessionLevelPlayer
         Play(level, seed, frameDelta, maxFrames, null, player: player);
 
     /// <summary>Plays as <see cref="Play(int, int, float, int)"/>; <paramref name="afterWin"/>, when given, is called
-    /// once the level is won (with the host) instead of returning at once.</summary>
-    public static Result Play(int level, int seed, float frameDelta, int maxFrames, Action<HeadlessHost>? afterWin, bool levelSceneTemplates = false, Player player = Player.Best)
+    /// once the level is won (with the host) instead of returning at once. With <paramref name="hud"/> the level's HUD
+    /// is built as in the level scene, so score popups count towards the score.</summary>
+    public static Result Play(int level, int seed, float frameDelta, int maxFrames, Action<HeadlessHost>? afterWin, bool levelSceneTemplates = false, Player player = Player.Best, bool hud = false)
     {
         var careless = new Random(seed * 7919 + level);
         using var host = new HeadlessHost(frameDelta, seed: seed);
@@ -43,6 +44,7 @@ internal static class SessionLevelPlayer
         host.Scenes.Register(SceneName, _ => Match3Scene.CreateBoardObject());
         host.Scenes.Load(SceneName);
         host.Step();
+        if (hud) HUDController.Instance?.BuildView();
         LevelLoadState.Of(host).StartBoard = Match3Scene.StartBoard;
         LevelLoadController.SetCurrentLevelNum(level);
         var fd = LevelLoadController.GetFieldData(level, cached: false) ?? throw new InvalidOperationException($"level {level} has no file");
@@ -114,8 +116,9 @@ internal static class SessionLevelPlayer
 
     /// <summary>
     /// The best move found, as a careful player looks at the board: most goal pieces first (chips of an unfinished
-    /// goal's colour in the match, bubbles, grass, ice shells and lizards on its chips, jam it spreads, and blockers,
-    /// creatures, minions, honey and goal pieces of an unfinished goal next to it), then a power-up made, then the
+    /// goal's colour in the match, bubbles, grass, ice shells, lizards, joy eggs, clovers and soda water on its chips, jam
+    /// it spreads, and blockers, creatures, minions, honey, caps, soda bottles, jam rolls, riddle boxes handing out goal
+    /// pieces and goal pieces of an unfinished goal next to it), then a power-up made, then the
     /// longest line, then the lowest one (it stirs more of the board).
     /// </summary>
     private static SessionAssistant.Move? BestMove(SessionAssistant session, CollectLevelLogic logic)
@@ -166,8 +169,8 @@ internal static class SessionLevelPlayer
     /// <summary>A machine that makes the pieces of an unfinished goal: the bubble machine blows the bubbles of goal 1005.</summary>
     private static bool Feeds(Block b, HashSet<int> open) => b is BubbleMachine && open.Contains((int)Constants.ChipType.BubbleMachine);
 
-    /// <summary>Goal pieces the match works on through its own chips: grass under them, ice shells round them, lizards
-    /// among them, and jam the match spreads over its cells.</summary>
+    /// <summary>Goal pieces the match works on through its own chips: grass and soda water under them, ice shells round
+    /// them, lizards, joy eggs and clovers among them, and jam the match spreads over its cells.</summary>
     private static int OnMatchedChips(FieldAssistant board, List<(int x, int y)> cells, HashSet<int> open)
     {
         var n = 0;
@@ -179,12 +182,18 @@ internal static class SessionLevelPlayer
             if (open.Contains((int)Constants.ChipType.IceShell) && cell.GetChip()?.shell is not null) n++;
             if (open.Contains(Lizard.GoalId) && cell.GetChip()?.GetComponent<Lizard>() is not null) n += 2;
             if (jam && cell.GetJam() is null) n++;
+            if (open.Contains((int)Constants.ChipType.SodaWater) && cell.GetSodaWater() is not null) n++;
+            if (cell.GetChip() is not { } chip) continue;
+            if (open.Contains((int)Constants.ChipType.JoyEgg) && chip.GetComponent<JoyEgg>() is not null) n++;
+            // Clovers move the unicorn on while it is still on its way.
+            if (open.Contains((int)Constants.ChipType.Unicorn) && chip.GetComponent<UnicornClover>() is not null) n += 2;
         }
         return n;
     }
 
     /// <summary>The goal piece on a slot next to the match that the match reaches: a minion over it, honey on it, a
-    /// creature, a box with health, a hit collectible or the ground with a diamond in it; null when there is none.</summary>
+    /// creature, a box with health, a hit collectible, a cap, a soda bottle, a jam roll, a riddle box or the ground with
+    /// a diamond in it; null when there is none.</summary>
     private static object? NearGoalPiece(Slot n, HashSet<int> open)
     {
         if (open.Contains((int)Constants.ChipType.MinionBall) && n.GetAbility<MinionAbility>() is { } minion) return minion;
@@ -193,6 +202,13 @@ internal static class SessionLevelPlayer
         if (open.Contains(Lizard.GoalId) && c.GetComponent<Lizard>() is { } lizard) return lizard;
         if (open.Contains(StoneGolem.GoalId) && c.GetComponent<StoneGolem>() is { } golem) return golem;
         if (open.Contains((int)Constants.ChipType.Ground) && c.GetComponent<Ground>() is { Diamonds: > 0 } ground) return ground;
+        if (open.Contains((int)Constants.ChipType.Cap) && c.GetComponent<Cap>() is { } cap) return cap;
+        // A soda bottle is a goal of its own and pours the soda water of another.
+        if ((open.Contains((int)Constants.ChipType.SodaBottle) || open.Contains((int)Constants.ChipType.SodaWater)) && c.GetComponent<SodaBottle>() is { } bottle) return bottle;
+        // A jam roll (frozen or not) spreads jam along its row and column.
+        if (open.Contains((int)Constants.ChipType.JamSpread) && c.GetComponent<JamRoll>() is { } roll) return roll;
+        // A riddle box hands out pieces; it is worth hitting when they are an unfinished goal's.
+        if (c is RiddleBox box && box._chipSet.Collection.Any(i => open.Contains(i.Chip))) return box;
         return c is HeartBox or ToyBox or Snowflake or ColorBall && open.Contains(c.id) ? c : null;
     }
 

@@ -60,6 +60,31 @@ public class ShippedLevelsTests(ITestOutputHelper output)
         if (id == (int)Constants.ChipType.StoneGolem && fd.climberSettings is { type: 2 } golems)
             return fd.lines.SelectMany(l => l.cells).Any(c => c.exists && c.lizardBirth && c.lizardColor is null or < 0 or > 5 and not 19 and not 49) ? golems.climberLevelTarget : 0;
         var cells = fd.lines.SelectMany(l => l.cells).Where(c => c.exists).ToList();
+        // Soda water is poured by the bottles over their own cells and the eight round them, once per cell.
+        if (id == (int)Constants.ChipType.SodaWater)
+        {
+            var poured = new HashSet<(int, int)>();
+            for (var y = 0; y < fd.height; y++)
+            {
+                for (var x = 0; x < fd.width; x++)
+                {
+                    if (!fd[x, y].exists || fd[x, y].id != (int)Constants.ChipType.SodaBottle) continue;
+                    for (var dy = -1; dy <= 1; dy++)
+                    {
+                        for (var dx = -1; dx <= 1; dx++)
+                        {
+                            if (x + dx >= 0 && x + dx < fd.width && y + dy >= 0 && y + dy < fd.height && fd[x + dx, y + dy].exists) poured.Add((x + dx, y + dy));
+                        }
+                    }
+                }
+            }
+            return poured.Count;
+        }
+        // Jam spreads from the jam placed and from jam rolls over every cell that has none yet.
+        if (id == (int)Constants.ChipType.JamSpread)
+            return cells.Any(c => c.jam > 0 || c.id == (int)Constants.ChipType.JamRoll) || fd.jamRollChips is { max: > 0 } ? cells.Count(c => c.jam < 1 && c.transporter_step < 1) : 0;
+        // A riddle box hands out its pieces for as long as the level goes on.
+        if (cells.Any(c => c.id == (int)Constants.ChipType.RiddleBox && c.riddleBoxItems?.Any(i => i.itemId == id) == true)) return int.MaxValue;
         // Lizards and unicorns come from their holes and the cells that place them, as many as the level needs; the
         // level places every minion.
         if (id is Lizard.GoalId or (int)Constants.ChipType.Unicorn && fd.climberSettings is { maxOnField: > 0 } climbers)

@@ -228,6 +228,23 @@ public class CellLayerTests
     }
 
     [Fact]
+    public void TheLevelsGiftBoxShowsTheBowTiesTheLevelPlaced()
+    {
+        // The session puts the level's gift box on the board a few seconds after the start: the bow ties placed by the
+        // level come into sight (they stay hidden until then, and a hidden one is never won).
+        using var f = new PieceFixture(cell: (x, y, c) =>
+        {
+            if ((x, y) is (1, 1) or (4, 3)) c.bowTie = 1;
+        });
+        var ties = new[] { f.Slot(1, 1).GetBowTie()!, f.Slot(4, 3).GetBowTie()! };
+        Assert.All(ties, t => Assert.False(t.SceneObject.ActiveSelf));
+        f.Session.StartRoutine(f.Session.PutLevelBoxInField(null));
+        f.Host.StepSeconds(1f);
+        Assert.All(ties, t => Assert.True(t.SceneObject.ActiveSelf));
+        Assert.True(f.Settle());
+    }
+
+    [Fact]
     public void AFullLockSwallowsEveryHitUntilTakenOff()
     {
         using var f = new PieceFixture();

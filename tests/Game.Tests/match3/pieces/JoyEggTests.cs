@@ -48,6 +48,49 @@ public class JoyEggTests
     private static void Host(PieceFixture f) => f.Host.StepSeconds(3f);
 
     [Fact]
+    public void AChipThatFellIntoTheEggsCellBeforeTheHatchKeepsItsSlot()
+    {
+        // In play the egg's cell can be refilled before its piece hatches; the chip that came in stays where it is.
+        using var f = new PieceFixture();
+        var egg = Egg(f, 2, 2, 3, 0, new JoyEgg.RebornChipRate(Constants.ChipType.Bomb_H, 1f));
+        f.NextStep();
+        egg.chip!.DestroyChip();
+        egg.chip.ParentRemove();
+        var fallen = f.Board.GetNewSimpleChip(2, 2, f.Slot(2, 2).Transform.Position, 1, 0, 0, false)!;
+        f.Host.StepSeconds(1f);
+        Assert.True(f.Settle());
+        Assert.Same(fallen, f.Board.GetChip(2, 2));
+        Assert.Null(egg.Hatched);
+        Assert.DoesNotContain(f.Board.allChips, c => c.IsAlive() && !c.destroing && c.parentSlot is null);
+    }
+
+    [Theory]
+    [InlineData(Constants.ChipType.Bomb_H, 1f / 60f)]
+    [InlineData(Constants.ChipType.Bomb_FishFly, 1f / 20f)]
+    [InlineData(Constants.ChipType.IceShell, 1f / 20f)]
+    [InlineData(Constants.ChipType.Pebble, 1f / 20f)]
+    [InlineData(Constants.ChipType.Bomb_H, 1f / 30f)]
+    [InlineData(Constants.ChipType.Honey, 1f / 20f)]
+    public void TheHatchedPieceTakesTheEggsCellAndNoFallingChipIsPushedOffTheBoard(Constants.ChipType hatch, float frame)
+    {
+        // The piece hatches before the egg leaves its cell: a chip from above must not fall in first and be pushed out
+        // of its slot by the new piece (it would hang in the air for good and the board would never settle).
+        using var f = new PieceFixture(frameDelta: frame);
+        var egg = Egg(f, 2, 2, 3, 0, new JoyEgg.RebornChipRate(hatch, 1f));
+        var eggChip = egg.chip!;
+        f.NextStep();
+        f.Explode(2, 2);
+        // By the time the egg has left its cell its piece is there.
+        for (var i = 0; i < 200 && eggChip.parentSlot is not null; i++) f.Host.Step();
+        Assert.Null(eggChip.parentSlot);
+        Assert.Equal(hatch, egg.Hatched);
+        Assert.NotSame(eggChip, f.Board.GetChip(2, 2));
+        Assert.True(f.Settle());
+        Assert.DoesNotContain(f.Board.allChips, c => c.IsAlive() && !c.destroing && c.parentSlot is null);
+        Assert.All(f.Board.allChips.Where(c => c.IsAlive() && !c.destroing), c => Assert.Same(c, c.parentSlot!.slot!.GetChip()));
+    }
+
+    [Fact]
     public void AnEggWithARibbonGivesItsBoosterAndHatchesNothing()
     {
         using var f = new PieceFixture();

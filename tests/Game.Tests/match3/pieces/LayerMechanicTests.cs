@@ -119,6 +119,38 @@ public class LayerMechanicTests
         Assert.Equal((int)Chip.BonusType.Bonus, made.bonus);
     }
 
+    [Fact]
+    public void FrozenJamRollsDropFromTheSpawnPointsThatListThemInPlay()
+    {
+        var level = Level(6, 6, 12, (x, y, c) =>
+        {
+            if (y == 5 && x is 1 or 4)
+            {
+                c.gID = (int)Constants.ChipType.JamRoll;
+                c.gWt = 40;
+            }
+        }, fd =>
+        {
+            fd.jamRollChips = new JamRollChips { max = 2, chance = 50, type = 1 };
+            fd.goal1 = new Goal1 { colorId = 0, count = 999 };
+        });
+        var frozen = new List<bool>();
+        SessionLevelPlayer.Play(level, 3, SessionLevelPlayer.Player.Random, setup: _ =>
+        {
+            foreach (var g in FieldAssistant.main!.allSlotGenerators)
+            {
+                g.OnChipGenerated += (made, _) =>
+                {
+                    // Looked at once every handler of the new chip has run.
+                    if (made is Chip { id: (int)Constants.ChipType.JamRoll } roll)
+                        InvokeHelper.Invoke(() => frozen.Add(roll.HasAbility<IceChestnutAbility>()), WaitForEndOfFrame.Instance);
+                };
+            }
+        });
+        Assert.NotEmpty(frozen);
+        Assert.All(frozen, Assert.True);
+    }
+
     private static FieldData Level(int w, int h, int moves, Action<int, int, CellData> cell, Action<FieldData>? setup = null)
     {
         var fd = new FieldData { LevelId = "layers", tRatio = [.. Enumerable.Range(0, 4).Select(c => new TileRatios { number = c, probability = 25 })] };

@@ -14,9 +14,9 @@ internal sealed class PieceFixture : IDisposable
     public readonly List<string> Sounds = [];
     public readonly List<string> Effects = [];
 
-    public PieceFixture(int width = 6, int height = 6, Action<int, int, CellData>? cell = null, Action<FieldData>? level = null, Func<int, int, int>? colour = null)
+    public PieceFixture(int width = 6, int height = 6, Action<int, int, CellData>? cell = null, Action<FieldData>? level = null, Func<int, int, int>? colour = null, float frameDelta = 1f / 60f)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(frameDelta);
         TestBoard.Register(Host);
         var fd = TestBoard.Level(width, height, colour ?? Pattern, cell);
         fd.goal1 = new Goal1 { colorId = 0, count = 99 };

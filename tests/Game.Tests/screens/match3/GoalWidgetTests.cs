@@ -138,7 +138,7 @@ public class GoalWidgetTests
     }
 
     /// <summary>The goal ids the board's pieces report when they break or are collected.</summary>
-    public static TheoryData<int> PieceGoals => [6, 7, 11, 16, 17, 18, 27, 28, 30, 31, 42, 45, 46, 48, 49, 55, 57, 59, 67, 1004, 10001, 10003, 10006, 10007, 10008];
+    public static TheoryData<int> PieceGoals => [6, 7, 8, 11, 16, 17, 18, 27, 28, 30, 31, 34, 36, 42, 44, 45, 46, 48, 49, 55, 57, 59, 67, 1004, 10001, 10003, 10006, 10007, 10008];
 
     [Theory]
     [MemberData(nameof(PieceGoals))]
@@ -172,6 +172,10 @@ public class GoalWidgetTests
         Assert.Same(AreaLooks.ShellFront(2), catalogue.GetIconByID((int)Constants.ChipType.IceShell));
         Assert.Same(CreatureLooks.IceMushroom(), catalogue.GetIconByID((int)Constants.ChipType.IceMushroom));
         Assert.Same(CreatureLooks.SantaHat(), catalogue.GetIconByID((int)Constants.ChipType.SantaHat));
+        // A cap goal shows the knitted cap (the moves counter's ball is where caps that no goal takes fly to).
+        Assert.Same(AreaLooks.Cap(), catalogue.GetIconByID((int)Constants.ChipType.Cap));
+        Assert.Same(CreatureLooks.JoyEgg(3, 3), catalogue.GetIconByID((int)Constants.ChipType.JoyEgg));
+        Assert.Same(AreaLooks.SodaBottle(), catalogue.GetIconByID((int)Constants.ChipType.SodaBottle));
         // The one- and two-level chain locks look different.
         Assert.NotSame(catalogue.GetIconByID(30), catalogue.GetIconByID(31));
     }

@@ -4,8 +4,9 @@ namespace Match3Engine;
 
 /// <summary>
 /// Drops jam rolls (1003) through the chip set while fewer than the board limit lie on the board. Frozen rolls (type 1)
-/// add nothing to the chip set: every jam roll the board's spawn points make while the channel is open gets an ice
-/// chestnut and becomes a bonus piece.
+/// add nothing to the chip set: they drop from the spawn points that list jam rolls (a level cell with gID 1003), which
+/// the open channel switches on, and every jam roll the board's spawn points make while the channel is open gets an
+/// ice chestnut and becomes a bonus piece.
 /// </summary>
 public class JamRollMiniLogic : SpawnerMiniLogic
 {
@@ -38,12 +39,18 @@ public class JamRollMiniLogic : SpawnerMiniLogic
         {
             g.OnChipGenerated += Freeze;
             _frozenFrom.Add(g);
+            // Without its switch a spawn point never draws the roll it lists: a frozen-roll level would drop none.
+            if (g.GID == (int)Constants.ChipType.JamRoll) g.ExtraChipEnabled = true;
         }
     }
 
     protected override void Closed()
     {
-        foreach (var g in _frozenFrom) g.OnChipGenerated -= Freeze;
+        foreach (var g in _frozenFrom)
+        {
+            g.OnChipGenerated -= Freeze;
+            if (g.IsAlive() && g.GID == (int)Constants.ChipType.JamRoll) g.ExtraChipEnabled = false;
+        }
         _frozenFrom.Clear();
     }
 

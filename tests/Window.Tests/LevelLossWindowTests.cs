@@ -11,7 +11,7 @@ namespace Frelvania.Window.Tests;
 public class LevelLossWindowTests
 {
     // Where the windows put their buttons in the default 720 × 1280 window (canvas units are window pixels there).
-    private static readonly (int X, int Y) GiveUp = (658, 232);
+    private static readonly (int X, int Y) GiveUp = (658, 162);
     private static readonly (int X, int Y) Retry = (360, 1170);
 
     [Fact]
@@ -49,7 +49,7 @@ public class LevelLossWindowTests
             Assert.True(WaitFor(() => Logged("end window \"OutOfMoves\" requested"), TimeSpan.FromSeconds(20)), "the level did not run out of moves: " + Output());
             Thread.Sleep(1500);
 
-            // The out-of-moves window: its red close button gives up.
+            // The out-of-moves window (its NPC stage under the ribbon makes it taller): its red close button gives up.
             var (wx, wy) = display.WindowPosition(window);
             var shot = display.Screenshot();
             var close = shot.At(wx + GiveUp.X, wy + GiveUp.Y + 12);

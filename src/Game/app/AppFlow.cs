@@ -137,7 +137,7 @@ public static class AppFlow
 }
 
 /// <summary>The developer's keys in a level: F9 wins the level being played, as the debug build's win button does;
-/// F8 fills the NPC's energy; F7 turns a resting chip into a power-up and sets it off; F6 makes the move with the
+/// F8 fills the NPC's energy; F7 turns a resting chip into a power-up and sets it off (once the first move is made); F6 makes the move with the
 /// longest match; F5 slows the game down to a sixth and back (to watch and time effects).</summary>
 public class DeveloperCheats : Component
 {
@@ -166,6 +166,12 @@ public class DeveloperCheats : Component
     private void SetOffPowerup()
     {
         if (Match3Engine.FieldAssistant.main is not { } board || Match3Engine.SessionAssistant.main is not { } session || !session.isPlaying) return;
+        if (Match3Engine.SessionAssistant.logic is { IsFirstMoveMaked: false })
+        {
+            // The board refills only once the first move is made: a hole blown before it would stay open.
+            Log.Info("Developer key: make a move first (F6), then set off a power-up");
+            return;
+        }
         var resting = board.allChips.FindAll(static c => c.IsAlive() && c.powerup == 0 && c.id is >= 0 and <= 5 && !c.destroing && !c.move && c.parentSlot?.slot is not null);
         if (resting.Count == 0) return;
         var chip = resting[EngineRandom.Range(0, resting.Count)];

@@ -34,6 +34,15 @@ public partial class GameController
         set => boostersScrapSettings = value;
     }
 
+    private LevelBoostersSettingsPack? levelBoosterSettings;
+
+    /// <summary>The asset "LevelBoostersSettingsPack": per level, the booster offered to a player who keeps losing it.</summary>
+    public LevelBoostersSettingsPack LevelBoosterSettings
+    {
+        get => levelBoosterSettings ??= ResourceManager.GetNamed<LevelBoostersSettingsPack>("LevelBoostersSettingsPack") ?? new LevelBoostersSettingsPack();
+        set => levelBoosterSettings = value;
+    }
+
     public bool IsBoosterScrapLocked(BoosterScrapType type) => Progress.MaxMatch3Level < BoostersScrapSettings.GetBoosterMinMatch3Level(type);
 
     public int GetBoosterCount(BoosterType type) => Progress.GetBooster(type);

@@ -73,6 +73,7 @@ public static partial class ResourceManager
     public static T? GetAssetByReference<T>(string reference) where T : class
     {
         var holder = GetResource<AssetReferenceSO>("AssetReferences", reference);
+        if (holder is { template.Length: > 0 } && (holder.asset is not SceneObject kept || !kept.IsAlive())) holder.asset = Prototype(holder.template);
         if (holder?.asset is null)
         {
             Log.Warning("asset is null " + reference);
@@ -81,6 +82,28 @@ public static partial class ResourceManager
         if (holder.asset is T asset) return asset;
         Log.Error($"Asset reference '{reference}' holds a {holder.asset.GetType().Name}, not a {typeof(T).Name}");
         return null;
+    }
+
+    /// <summary>
+    /// The object of a registered template kept as an asset: made once per host under a hidden holder that is kept
+    /// across scenes, itself left active, so that its copies come out active. An unregistered key is logged; null then.
+    /// </summary>
+    private static SceneObject? Prototype(string template)
+    {
+        var host = EngineHost.Current;
+        if (!host.Templates.Has(template))
+        {
+            Log.Error("Asset reference template '" + template + "' is not registered");
+            return null;
+        }
+        var c = C;
+        if (!c.Prototypes.IsAlive())
+        {
+            c.Prototypes = new SceneObject("AssetPrototypes");
+            c.Prototypes.SetActive(false);
+            c.Prototypes.KeepAcrossScenes();
+        }
+        return host.Templates.Instantiate(template, c.Prototypes!.Transform);
     }
 
     private static T? BundleFirst<T>(string name) where T : class =>

@@ -11,6 +11,9 @@ public static partial class ResourceManager
     {
         public readonly Dictionary<string, object?> Map = new(StringComparer.Ordinal);
         public GameSettings? FallbackGameSettings;
+
+        /// <summary>The hidden holder of the objects made for asset references.</summary>
+        public SceneObject? Prototypes;
     }
 
     private static Cache C => EngineHost.Current.GetService(static _ => new Cache());

@@ -65,7 +65,13 @@ public sealed partial class UtilityTools
         for (var i = 0; i < flyCount; i++)
         {
             var obj = ResourceManager.GetRewardObject(reward.GetUIPrefabNameLightEffect());
-            if (obj is not null && button.IsAlive())
+            if (obj is null)
+            {
+                // Without its icon the booster still arrives: what was won is never lost to a missing picture.
+                Log.Warning(logLine + ": no icon for " + boosterType + "; the booster is added without its flight");
+                land(boosterType);
+            }
+            else if (button.IsAlive())
             {
                 if (obj.GetComponent<UIRewardGiftView>() is { } view)
                 {
@@ -73,7 +79,8 @@ public sealed partial class UtilityTools
                     if (obj.GetComponent<CanvasGroup>() is { } group) SceneObject.DestroyImmediate(group);
                     obj.Transform.KillTweens();
                 }
-                obj.Transform.SetParent(GameObjectExtensions.GetStarContainerOnGameUI()?.Transform, false);
+                // Over the main screen's star container, or in a level over the HUD's flight layer.
+                obj.Transform.SetParent(GameObjectExtensions.GetStarContainerOnGameUI()?.Transform ?? HUDController.Instance?.FlyLayer, false);
                 obj.Transform.SetAsLastSibling();
                 obj.Transform.LocalScale = new Vector3(0.8f);
                 obj.Transform.Position = fromPos;
@@ -82,7 +89,7 @@ public sealed partial class UtilityTools
                 AttachTailToObject(obj.Transform);
 
                 var target = button.Position;
-                var t = RewardItemFlyTo(obj.Transform, target, new Vector3(0.5f), 0.3f);
+                var t = RewardItemFlyTo(obj.Transform, target, new Vector3(0.5f), 0.3f, WorldUnitsPerCanvasUnit(obj.Transform));
                 InvokeHelper.Invoke(PlayHittedFX(target, t));
                 SceneObject.Destroy(obj, t + 0.03f);
                 InvokeHelper.Invoke(() =>
@@ -98,9 +105,9 @@ public sealed partial class UtilityTools
     /// <summary>At once pushes the object by <paramref name="punchVec"/> and scales it to <paramref name="upScale"/>,
     /// then flies it (x and y) to the target in 0.125 s per unit of distance, shrinking to 0.6, easing out. Returns the
     /// flight's length in seconds.</summary>
-    public float RewardItemFlyTo(Transform flyobj, Vector3 targetPos, Vector3 punchVec, float upScale)
+    public float RewardItemFlyTo(Transform flyobj, Vector3 targetPos, Vector3 punchVec, float upScale, float distanceScale = 1f)
     {
-        var d = Vector3.Distance(flyobj.Position, targetPos);
+        var d = Vector3.Distance(flyobj.Position, targetPos) * distanceScale;
         var duration = d * 0.125f;
         var sequence = Tweens.Sequence();
         sequence.InsertCallback(0f, () =>
@@ -114,6 +121,15 @@ public sealed partial class UtilityTools
         sequence.Join(flyobj.TweenScale(0.6f, duration).SetEase(Ease.OutCirc));
         sequence.SetTarget(flyobj);
         return sequence.Duration;
+    }
+
+    /// <summary>The world units of the main camera that one unit of an object on a pixel canvas stands for (1 off a
+    /// canvas or without a camera), so that a flight across the interface takes the time of the same flight over
+    /// the board.</summary>
+    private static float WorldUnitsPerCanvasUnit(Transform t)
+    {
+        if (t.SceneObject.GetComponentInParent<Canvas>() is null || Camera.Main is not { } camera || Screen.Height <= 0) return 1f;
+        return 2f * camera.OrthographicSize / Screen.Height;
     }
 
     /// <summary>After <paramref name="delay"/> seconds, the appear effect at <paramref name="toPos"/> for half a second.</summary>

@@ -187,6 +187,34 @@ public class NamedSettingsGetterTests : IDisposable
     }
 
     [Fact]
+    public void A_reference_naming_a_template_holds_one_object_made_from_it_that_outlives_scene_changes()
+    {
+        var made = 0;
+        fx.Host.Templates.Register("Icons/Star", () =>
+        {
+            made++;
+            return new SceneObject("Star");
+        });
+        fx.Write("AssetReferences/StarIcon.json", "{ \"template\": \"Icons/Star\" }");
+        var star = ResourceManager.GetAssetByReference<SceneObject>("StarIcon")!;
+        Assert.Equal("Star", star.Name);
+        // Copies of it come out active, although it rests out of sight.
+        Assert.True(star.ActiveSelf);
+        Assert.False(star.ActiveInHierarchy);
+        Assert.True(SceneObject.Instantiate(star).ActiveInHierarchy);
+        fx.Host.Scenes.Register("Other", _ => { });
+        fx.Host.Scenes.Load("Other");
+        for (var i = 0; i < 3; i++) fx.Host.RunFrame(1f / 60f);
+        Assert.True(star.IsAlive());
+        Assert.Same(star, ResourceManager.GetAssetByReference<SceneObject>("StarIcon"));
+        Assert.Equal(1, made);
+
+        fx.Write("AssetReferences/Lost.json", "{ \"template\": \"Icons/Missing\" }");
+        Assert.Null(ResourceManager.GetAssetByReference<SceneObject>("Lost"));
+        Assert.Contains(fx.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("'Icons/Missing' is not registered"));
+    }
+
+    [Fact]
     public void Asset_references_answer_their_asset_or_log_and_answer_null()
     {
         Assert.Null(ResourceManager.GetAssetByReference<Mails>("Missing"));

@@ -190,6 +190,16 @@ public class MainScreenTests : IDisposable
         Assert.True(play.ActiveInHierarchy);
         Assert.False(map.ActiveInHierarchy);
         Assert.False(menu.barCanvas.OverrideSorting);
+
+        // Closed by its own close button, the helpers' window also leads back to the whole map.
+        menu.layoutElementIcon[(int)BottomMenu.Npcs].GetComponent<Button>()!.OnClick.Invoke();
+        host.StepSeconds(1f);
+        Assert.False(play.ActiveInHierarchy);
+        helpers.CloseWindow();
+        host.StepSeconds(1f);
+        Assert.Equal((int)BottomMenu.Map, menu.activeTab);
+        Assert.True(play.ActiveInHierarchy);
+        Assert.False(GameController.Instance!.IsGameHudHided);
     }
 
     [Theory]

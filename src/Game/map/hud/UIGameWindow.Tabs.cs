@@ -48,7 +48,16 @@ public partial class UIGameWindow
         {
             npcs.SceneObject.SendMessage("SetData", null, SendMessageOptions.DontRequireReceiver);
             npcs.OpenWindow();
+            StartRoutine(BackToMapWhenClosed(npcs));
         }
+    }
+
+    /// <summary>The helpers' window closed by its own close button (or the back key) while its tab is active: the map
+    /// comes back whole, with its play button, rather than a bare map under a bar still on the helpers' tab.</summary>
+    private IEnumerator BackToMapWhenClosed(UIBaseWindow window)
+    {
+        while (!window.IsWindowCompletelyClosed()) yield return null;
+        if (uIBottomSlideMenu is { activeTab: (int)BottomMenu.Npcs }) OnClickMapButton();
     }
 
     public void OnClickMapButton()

@@ -330,6 +330,7 @@ public partial class SessionAssistant : Component
         ControlAssistant.UnlockAllInput();
         HUDController.HideInventory(false);
         HUDController.ShowHUD();
+        HUDController.ReturnLevelNpc();
         HUDController.UnblurSlots();
     }
 

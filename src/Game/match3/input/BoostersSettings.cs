@@ -16,11 +16,7 @@ public class BoostersSettings
     public int GetBoosterMinMatch3Level(BoosterType type) => GetBoosterItem(type)?.minMatch3Level ?? 0;
 
     /// <summary>The first price of the booster; 9999 for one the asset does not list (or lists without a price).</summary>
-    public int GetBoosterPrice(BoosterType type)
-    {
-        var item = GetBoosterItem(type);
-        return item is null || item.price.Count == 0 ? 9999 : item.price[0];
-    }
+    public int GetBoosterPrice(BoosterType type) => GetBoosterItem(type)?.FirstPrice ?? 9999;
 
     /// <summary>At the frontier, the first auto-reward booster that unlocks on <paramref name="currentLevel"/>.</summary>
     public bool IsNewBoosterUnlocked(int currentLevel, int maxMatch3Level, out BoosterType type)

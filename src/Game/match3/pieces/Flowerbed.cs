@@ -119,6 +119,14 @@ public class Flowerbed : Block
         if (visible) foreach (var m in chipSlots) if (m is not null) m.Sprite = MachineLooks.Fruit(id);
     }
 
+    /// <summary>A new flight for one piece (inactive until the spawn starts it).</summary>
+    public ParabolaCurveFlowerbed AddParabolaCurve()
+    {
+        var o = new SceneObject("FlowerbedFlight");
+        o.SetActive(false);
+        return o.AddComponent<ParabolaCurveFlowerbed>();
+    }
+
     /// <summary>Where fruit marker i sits, in the world.</summary>
     public Vector3 MarkerPosition(int i) => i >= 0 && i < chipSlots.Length && chipSlots[i] is { } m ? m.Transform.Position : Transform.Position;
 
@@ -245,10 +253,18 @@ public sealed class DisActiveRopesImpl : IFlowerbedImpl
             var chip = board.GetNewSimpleChip(target.x, target.y, bed.MarkerPosition(toSend - 1), bed.id, 0, 0, true);
             if (chip is not null)
             {
-                if (chip.artRoot?.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder = BoardTemplates.CoverOrder + layer + 18;
-                var from = bed.slot?.Transform.Position ?? bed.Transform.Position;
-                var to = target.Transform.Position;
-                bed.StartRoutine(SpawnHelper.Parabola(chip.Transform, from, to, Flowerbed.FlightSeconds, () => Land(bed, target, chip)));
+                var from = bed.slot ?? target;
+                chip.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+                // Above the board and not clipped by its edge while it flies (21, 22 and 23 for the three pieces).
+                chip.LiftArt();
+                chip.SetLayer(layer + 18);
+                var flight = bed.AddParabolaCurve();
+                flight.Transform.SetParent(chip.Transform, false);
+                flight.SceneObject.SetActive(true);
+                flight.Landed = static at => PieceFx.Pool("FlowerbedLand", at.Transform.Position);
+                flight.SetData(from, target, chip, Flowerbed.FlightSeconds);
+                flight.InitData();
+                flight.start = true;
                 longest = Math.Max(longest, Flowerbed.FlightSeconds);
                 target.locked = true;
                 _spawnTargetTable.Add((target, chip));
@@ -269,35 +285,6 @@ public sealed class DisActiveRopesImpl : IFlowerbedImpl
         bed.level = 3;
         bed.PlayAnim(1);
         _animating = false;
-    }
-
-    /// <summary>The piece lands: the target's chip takes the bed's colour, or an empty slot takes the piece itself.</summary>
-    private static void Land(Flowerbed bed, Slot target, Chip piece)
-    {
-        if (!target.IsAlive())
-        {
-            if (piece.IsAlive()) SceneObject.Destroy(piece.SceneObject);
-            return;
-        }
-        target.SetTempUnlocked();
-        if (target.GetChip() is { } chip && chip.IsAlive())
-        {
-            var made = FieldAssistant.main?.ChangeChipColorTo(chip, bed.id);
-            if (made?.Transform is { } t && t.IsAlive()) t.TweenPunchScale(new Vector3(0.2f), 0.3f, 2, 0.5f);
-            if (piece.IsAlive()) SceneObject.Destroy(piece.SceneObject);
-        }
-        else
-        {
-            Log.Info("flowerbed 目标格子为空");
-            if (piece.IsAlive())
-            {
-                target.SetChip(piece);
-                if (piece.artRoot?.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder = BoardTemplates.ChipOrder;
-            }
-        }
-        PieceFx.Pool("FlowerbedLand", target.Transform.Position);
-        target.focusedByUFO--;
-        target.locked = false;
     }
 }
 

@@ -51,7 +51,8 @@ public class CrossExplosion
                         var d = MapExplosionInstruction.PushDuration(_force);
                         if (d >= 0)
                         {
-                            t = PowerupFx.Impulse(chip, PowerupFx.Direction(origin, s.Transform.Position), f, d, 0f);
+                            PowerupFx.StopIdle(chip);
+                            t = PowerupFx.Push(chip, PowerupFx.Direction(origin, s.Transform.Position), f, d, 0f);
                             longest = MathF.Max(longest, t);
                         }
                         if (ExplosionRules.ScoresOnce(chip)) PowerupFx.ScorePopup(s.Transform.Position, chip.id, 120);
@@ -85,8 +86,9 @@ public class CrossExplosion
             foreach (var (dx, dy) in Cells(_impulseMap1[i]))
             {
                 var s = FieldAssistant.main?.GetSlot(centre.x + dx, centre.y + dy);
-                if (s?.GetChip() is { explosionStressEnable: true, LockDestroy: false } chip && d >= 0)
-                    PowerupFx.Impulse(chip, PowerupFx.Direction(origin, s.Transform.Position), 0.2f - 0.008f * i, d, 0f);
+                if (s?.GetChip() is not { explosionStressEnable: true, LockDestroy: false } chip || d < 0) continue;
+                PowerupFx.StopIdle(chip);
+                PowerupFx.Pulse(chip, PowerupFx.Direction(origin, s.Transform.Position), 0.2f - 0.008f * i, d);
             }
             yield return new WaitForSeconds(0.033f);
         }

@@ -238,8 +238,7 @@ public class MapExplosion : IExplosion
                     {
                         ExplosionRules.MarkBombMove(chip);
                         var delay = MathF.Abs(perSlot * (row ? dx : dy));
-                        var shrink = !sides && chip.powerup == 0 ? 0.2f : 1f;
-                        PowerupFx.Impulse(chip, dir, 0.12f, 0.06f, delay, shrink);
+                        PowerupFx.LinePush(chip, dir, 0.12f, 0.06f, delay, !sides);
                     }
                 }
             }

@@ -60,7 +60,7 @@ public class MapExplosionInstruction : IExplosionInstruction
                     else if (ExplosionRules.StressEligible(chip))
                     {
                         var d = PushDuration(_force);
-                        if (d >= 0) num = PowerupFx.Impulse(chip, PowerupFx.Direction(origin, s.Transform.Position), f, d, 0f);
+                        if (d >= 0) num = PowerupFx.Push(chip, PowerupFx.Direction(origin, s.Transform.Position), f, d, 0f);
                         num2 = MathF.Max(num2, num);
                         if (ExplosionRules.ScoresOnce(chip))
                         {
@@ -100,7 +100,7 @@ public class MapExplosionInstruction : IExplosionInstruction
             {
                 var s = FieldAssistant.main?.GetSlot(x + wave[k, 0], y + wave[k, 1]);
                 if (s?.GetChip() is { explosionStressEnable: true, LockDestroy: false } chip && d >= 0)
-                    PowerupFx.Impulse(chip, PowerupFx.Direction(origin, s.Transform.Position), 0.2f - 0.008f * i, d, 0f);
+                    PowerupFx.Pulse(chip, PowerupFx.Direction(origin, s.Transform.Position), 0.2f - 0.008f * i, d);
             }
             yield return new WaitForSeconds(0.033f);
         }

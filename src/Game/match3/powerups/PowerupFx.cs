@@ -146,35 +146,67 @@ public static class PowerupFx
         PowerupHostState.Current.RaiseBombCreate(kind, color, count);
 
     // ---- pushes ----
+    // The board's animation manager moves the chip's art; on a board without one (a bare test board) nothing moves,
+    // and every push answers the same length either way, so the explosions keep their timing.
 
     /// <summary>
-    /// Pushes a chip's art away along <paramref name="direction"/> by <paramref name="force"/> and back over
-    /// <paramref name="duration"/>, after <paramref name="delay"/>; returns the push's whole time.
+    /// The blast's push: the art goes out along <paramref name="direction"/> by <paramref name="force"/> over
+    /// <paramref name="duration"/> and, <paramref name="hold"/> later, back to its place; answers the whole time.
     /// </summary>
-    public static float Impulse(Chip? chip, Vector3 direction, float force, float duration, float delay, float shrinkTo = 1f)
+    public static float Push(Chip? chip, Vector3 direction, float force, float duration, float hold)
     {
-        if (ArtOf(chip) is not { } art) return duration + delay;
-        var offset = direction * force;
-        void Run()
-        {
-            if (!art.SceneObject.IsAlive()) return;
-            art.TweenPunchPosition(offset, duration, 1, 0.2f);
-            if (shrinkTo < 1f) art.TweenPunchScale(new Vector3(shrinkTo - 1f), duration, 1, 0f);
-        }
-        if (delay <= 0) Run();
-        else InvokeHelper.Invoke(Run, delay);
-        return duration + delay;
+        if (Pushable(chip) is ({ } anim, { } art)) anim.AnimateImpulse(art, direction, force, duration, hold);
+        return 2 * duration + hold;
     }
 
-    /// <summary>The whole-board jump of a chip; the farther from the centre, the later it starts.</summary>
+    /// <summary>The ring push around a blast: out and back in the chip's own frame, with a wobble when it goes sideways.</summary>
+    public static void Pulse(Chip? chip, Vector3 direction, float force, float duration)
+    {
+        if (Pushable(chip) is ({ } anim, { } art)) anim.AnimateImpulse2(art, direction, force, duration);
+    }
+
+    /// <summary>
+    /// A line bomb's push, after <paramref name="delay"/>. Chips in the line are thrown along it, a plain chip shrinking
+    /// to a fifth on its way out (the blast takes it); a chip there that outlives the blast is put back. Chips beside
+    /// the line are pushed away from it and come back. Answers the push's time.
+    /// </summary>
+    public static float LinePush(Chip? chip, Vector3 direction, float force, float duration, float delay, bool inLine)
+    {
+        if (Pushable(chip) is not ({ } anim, { } art)) return inLine ? delay + duration : 2 * duration + delay;
+        if (!inLine) return anim.AnimateImpulseHVSide(art, direction, force, duration, delay);
+        var scale = art.LocalScale;
+        var t = chip!.powerup != 0
+            ? anim.AnimateImpulseHVBomb(art, direction, force, duration, delay)
+            : anim.AnimateImpulseHV(art, direction, force, duration, delay);
+        InvokeHelper.Invoke(() => PutBack(chip, art, scale), t + SurvivorCheckSeconds);
+        return t;
+    }
+
+    /// <summary>How long after a line push a chip still standing in its slot is counted as having outlived the blast.</summary>
+    public const float SurvivorCheckSeconds = 0.4f;
+
+    private static void PutBack(Chip chip, Transform art, Vector3 scale)
+    {
+        if (!chip.IsAlive() || !art.SceneObject.IsAlive() || chip.destroing || chip.parentSlot is null) return;
+        if (art.LocalPosition == Vector3.Zero && art.LocalScale == scale) return;
+        art.TweenLocalMove(Vector3.Zero, 0.12f).SetEase(Ease.OutQuad);
+        art.TweenScale(scale, 0.12f).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>The whole-board jump of a double square: the farther from the centre, the later the chip jumps.</summary>
     public static void Jump(Chip chip, float distance)
     {
-        if (ArtOf(chip) is not { } art) return;
-        InvokeHelper.Invoke(() =>
-        {
-            if (art.SceneObject.IsAlive()) art.TweenPunchPosition(new Vector3(0, 0.3f, 0), 0.35f, 1, 0.2f);
-        }, MathF.Abs(distance - 1) * 0.1f);
+        if (Pushable(chip) is ({ } anim, { } art)) anim.AnimateImpulseDoubleSquare(art, distance);
     }
+
+    /// <summary>Stops a chip's idle clip while it is playing (the lawnmower's blast does before it pushes).</summary>
+    public static void StopIdle(Chip chip)
+    {
+        if (chip.animations is { } clips && clips.IsPlayIdleAnimation(chip.animController)) chip.animController!.Stop(clips._idleAnimName);
+    }
+
+    private static (AnimationAssistant, Transform)? Pushable(Chip? chip) =>
+        AnimationAssistant.main is { } anim && ArtOf(chip) is { } art ? (anim, art) : null;
 
     /// <summary>The unit step from one world position to another in the board plane (zero when they meet).</summary>
     public static Vector3 Direction(Vector3 from, Vector3 to)

@@ -63,13 +63,16 @@ public partial class Chip
     {
         if (delay > 0f) yield return new WaitForSeconds(delay);
         if (destroing) yield break;
-        if (FirstArtRenderer() is { } r)
-        {
-            r.SortingLayerName = "Default";
-            r.SortingOrder = order;
-            // Back on the board, the picture is clipped by the board's edge again.
-            r.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
-        }
+        PutArtDown(order);
+    }
+
+    /// <summary>Puts the chip's main picture back on the board's layer at the order, clipped by the board's edge again.</summary>
+    public void PutArtDown(int order)
+    {
+        if (FirstArtRenderer() is not { } r) return;
+        r.SortingLayerName = "Default";
+        r.SortingOrder = order;
+        r.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
     }
 
     /// <summary>Lifts the chip's main picture onto the "Particles" layer, above the board; lifted pieces are not clipped

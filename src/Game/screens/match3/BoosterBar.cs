@@ -19,6 +19,7 @@ public static class BoosterBar
         var bar = HudKit.Anchored("BoosterBar", root, new Vector2(0.5f, 0), new Vector2(70, 100), new Vector2(Spacing * Order.Length, Slot + 30));
         hud.boosterButtons.Clear();
         UIBuyBoosterWindow.Register(EngineHost.Current);
+        if (!EngineHost.Current.Templates.Has(BoosterButton.ActiveMarkerKey)) EngineHost.Current.Templates.Register(BoosterButton.ActiveMarkerKey, BuildActiveMarker);
         for (var i = 0; i < Order.Length; i++)
         {
             var button = Button(bar, Order[i], new Vector2((i - (Order.Length - 1) / 2f) * Spacing, 6));
@@ -37,6 +38,8 @@ public static class BoosterBar
         b.highlight = glow;
         var back = Picture("Back", rect, "slot", Vector2.Zero, new Vector2(Slot, Slot));
         back.RaycastTarget = true;
+        b.DiffSr_BoosterBG = back;
+        b.DiffSprite_BoosterBG = [BoosterArt.Get("slot"), BoosterArt.Get("slot_hard"), BoosterArt.Get("slot_superhard")];
         var press = rect.SceneObject.AddComponent<Button>();
         press.TargetGraphic = back;
         press.Colors = ColorBlock.Default with { PressedColor = new Color(0.8f, 0.8f, 0.8f, 1f), DisabledColor = new Color(0.6f, 0.6f, 0.6f, 0.9f) };
@@ -56,7 +59,34 @@ public static class BoosterBar
         b.oneTimeText = HudKit.Text("Count", badge.Transform, "0", 30, Vector2.Zero, new Vector2(50, 44));
         b.oneTimeBoosterLabel = badge.SceneObject;
         badge.SceneObject.SetActive(false);
+        // The free-booster offer: the video mark at the top left, tapped to watch the advert.
+        var video = Picture("WatchAd", rect, "video", new Vector2(-Slot * 0.36f, Slot * 0.36f), new Vector2(62, 62));
+        video.RaycastTarget = true;
+        var watch = video.SceneObject.AddComponent<Button>();
+        watch.TargetGraphic = video;
+        watch.OnClick.AddListener(b.OnClickWatchAd);
+        video.SceneObject.AddComponent<PressScale>();
+        b.watchAdIcon = video.SceneObject;
+        video.SceneObject.SetActive(false);
         return b;
+    }
+
+    /// <summary>The marker over an armed button: eight gold stars in a ring around the tool, slowly turning.</summary>
+    private static SceneObject BuildActiveMarker()
+    {
+        var o = new SceneObject(BoosterButton.ActiveMarkerKey);
+        var ring = o.AddComponent<RectTransform>();
+        ring.SizeDelta = new Vector2(Slot, Slot);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4f;
+            var size = i % 2 == 0 ? 30f : 20f;
+            var star = HudKit.Rect("Star" + i, ring, new Vector2(MathF.Cos(a), MathF.Sin(a)) * Slot * 0.47f, new Vector2(size, size)).SceneObject.AddComponent<Image>();
+            star.Sprite = HudArt.Get("star_full");
+            star.RaycastTarget = false;
+        }
+        ring.TweenLocalRotate(new System.Numerics.Vector3(0, 0, -360), 6f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
+        return o;
     }
 
     private static Image Picture(string name, Transform parent, string sprite, Vector2 position, Vector2 size)

@@ -21,6 +21,11 @@ public sealed class BoosterButton : Component
     public Image? highlight;
     public Image? BusterImg;
     public Label? counterText;
+    /// <summary>The button's background and its three pictures by level difficulty.</summary>
+    public Image? DiffSr_BoosterBG;
+    public Sprite?[] DiffSprite_BoosterBG = [];
+    /// <summary>The marker over the armed button, made from <see cref="ActiveMarkerKey"/>.</summary>
+    public SceneObject? boosterActive;
     public Label? oneTimeText;
 
     private int _boosterCount;
@@ -32,6 +37,10 @@ public sealed class BoosterButton : Component
     public bool isActiveBooster;
     private Routine? _highlightSq;
     private float breath;
+    private bool breathing;
+
+    /// <summary>The template of the marker over the armed button.</summary>
+    public const string ActiveMarkerKey = "CircleOnBooster";
 
     public int BoosterCount
     {
@@ -52,6 +61,7 @@ public sealed class BoosterButton : Component
 
     protected override void Start()
     {
+        SetDiffIcon();
         if (Game is not { } g) return;
         if (g.IsBoosterLocked(boosterType))
         {
@@ -64,14 +74,76 @@ public sealed class BoosterButton : Component
 
     protected override void Update()
     {
-        if (!isActiveBooster || BusterImg is null) return;
-        // The armed tool breathes.
+        if (!breathing || BusterImg is null) return;
+        // The armed tool breathes ("BoosterBreath").
         breath += Time.UnscaledDeltaTime;
         var s = 1f + 0.06f * MathF.Sin(breath * 6f);
         BusterImg.Transform.LocalScale = new System.Numerics.Vector3(s, s, 1f);
     }
 
     public void LockBuster() => SceneObject.SetActive(false);
+
+    /// <summary>The background of the level's difficulty: normal, hard or super hard.</summary>
+    public void SetDiffIcon()
+    {
+        if (DiffSr_BoosterBG is null || DiffSprite_BoosterBG.Length == 0) return;
+        var d = Math.Clamp(HUDController.DifficultyIndex(), 0, DiffSprite_BoosterBG.Length - 1);
+        if (DiffSprite_BoosterBG[d] is { } sprite) DiffSr_BoosterBG.Sprite = sprite;
+    }
+
+    /// <summary>The armed look of the tool: with true it breathes and the marker ring turns over the button; with false
+    /// both stop.</summary>
+    public void PlayBreathAnimation(bool play)
+    {
+        breathing = play;
+        breath = 0f;
+        if (!play)
+        {
+            if (BusterImg is not null) BusterImg.Transform.LocalScale = System.Numerics.Vector3.One;
+            if (boosterActive.IsAlive()) SceneObject.Destroy(boosterActive!);
+            boosterActive = null;
+            return;
+        }
+        if (boosterActive.IsAlive() || ContentAssistant.main?.GetItem(ActiveMarkerKey) is not { } marker) return;
+        marker.Transform.SetParent(Transform, false);
+        marker.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        // Over the slot's back, under the tool and the count.
+        if (BusterImg is not null) marker.Transform.SetSiblingIndex(BusterImg.Transform.GetSiblingIndex());
+        boosterActive = marker;
+    }
+
+    /// <summary>
+    /// The free-booster offer: when the player may watch this booster's placement (not a paying player, or payers
+    /// allowed; its level, watch limits and cool-down) and a rewarded video is ready, the watch-advert mark shows and
+    /// the answer is true; otherwise the mark hides and, when only the video is missing, one is asked for.
+    /// </summary>
+    public bool TryShowWatchAdAnimation(AdPlacement placement)
+    {
+        var ads = InLevelAdverts.Of(Host);
+        var may = ads.CanWatch(placement);
+        var offer = may && ads.IsRewardedVideoReady;
+        if (offer) ads.StopCheckRewardVideo();
+        else if (may) ads.CheckRewardVideo();
+        Show(watchAdIcon, offer);
+        return offer;
+    }
+
+    /// <summary>A tap on the watch-advert mark plays the booster's rewarded advert.</summary>
+    public void OnClickWatchAd()
+    {
+        if (watchAdIcon is not { ActiveInHierarchy: true }) return;
+        InLevelAdverts.Of(Host).ShowRewarded(AdPlacements.ForBooster(boosterType), ButtonAdvertisementActionCallback);
+    }
+
+    /// <summary>The end of the offer's advert: rewarded, the mark goes and one booster flies from the HUD to this button
+    /// (it is added when it lands); otherwise the mark stays.</summary>
+    public void ButtonAdvertisementActionCallback(bool rewarded)
+    {
+        Show(watchAdIcon, !rewarded);
+        if (!rewarded) return;
+        var from = HUDController.Instance is { } hud ? hud.Transform.Position : Transform.Position;
+        InvokeHelper.Invoke(UtilityTools.Instance.FlyBoosterRewardsRoutine(from, boosterType, 1));
+    }
 
     public void Disable() => _locked = true;
 
@@ -180,6 +252,7 @@ public sealed class BoosterButton : Component
     public void BusterActivating()
     {
         isActiveBooster = true;
+        PlayBreathAnimation(true);
         IHandlerVisitor? handler = boosterType switch
         {
             BoosterType.WoodenSpoon => WoodenSpoonBoosterHandlerVisitor.GetInstance(),
@@ -197,13 +270,13 @@ public sealed class BoosterButton : Component
 
     public void BusterDeactivating()
     {
+        PlayBreathAnimation(false);
         if (ControlAssistant.main is { } control && control.Visitor is BoosterHandlerVisitor armed && armed.Type == boosterType)
         {
             control.SetVisitor(DefaultHandlerVisitor.GetInstance());
         }
         Game?.DeselectBooster(boosterType);
         isActiveBooster = false;
-        if (BusterImg is not null) BusterImg.Transform.LocalScale = System.Numerics.Vector3.One;
         HUDController.SetOtherBoosterButtonAlive();
     }
 

@@ -56,20 +56,18 @@ public partial class HUDController
         InvokeHelper.Invoke(() => SceneObject.Destroy(banner.SceneObject), 1.8f);
     }
 
-    /// <summary>Asks the booster buttons in turn to show their watch-an-advert mark; the booster bar is the board's,
-    /// and without its buttons nothing is offered.</summary>
+    /// <summary>Asks the booster buttons in turn (spoon, spade, piping bag, mitten) to show their watch-an-advert mark
+    /// and stops at the first that does; a button hidden because its booster is locked is not asked.</summary>
     public static void TryShowFreeBoosterAd()
     {
         if (Instance is not { } h) return;
+        h.freeBoosterOffered = null;
         foreach (var type in new[] { BoosterType.WoodenSpoon, BoosterType.CakeSpade, BoosterType.PastryBag, BoosterType.OvenMitten })
         {
-            if (GetBoosterButton(type) is null) continue;
-            var placement = AdPlacements.ForBooster(type);
-            if (h.Adverts.CanWatch(placement) && h.Adverts.IsRewardedVideoReady)
-            {
-                h.freeBoosterOffered = type;
-                return;
-            }
+            if (GetBoosterButton(type)?.GetComponent<BoosterButton>() is not { } button || !button.SceneObject.ActiveInHierarchy) continue;
+            if (!button.TryShowWatchAdAnimation(AdPlacements.ForBooster(type))) continue;
+            h.freeBoosterOffered = type;
+            return;
         }
     }
 

@@ -38,9 +38,14 @@ public partial class HUDController
         if (Instance is { } h) h.oneTimeBoosters[type] = h.oneTimeBoosters.GetValueOrDefault(type) + n;
     }
 
-    /// <summary>Adds boosters of that type won through an advert.</summary>
+    /// <summary>Boosters of that type won through an advert go to the player's stock, the button shows them, and the
+    /// next free booster is offered.</summary>
     public static void AddOneAdBooster(BoosterType type, int n)
     {
-        if (Instance is { } h) h.adBoosters[type] = h.adBoosters.GetValueOrDefault(type) + n;
+        if (Instance is not { } h) return;
+        h.adBoosters[type] = h.adBoosters.GetValueOrDefault(type) + n;
+        if (GameController.HasInstance) GameController.Instance!.AddBooster(type, n);
+        GetBoosterButton(type)?.GetComponent<BoosterButton>()?.Refresh();
+        TryShowFreeBoosterAd();
     }
 }

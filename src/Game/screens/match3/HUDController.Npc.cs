@@ -47,6 +47,23 @@ public partial class HUDController
         player.currentNPC = npc.ToLevelNpc();
     }
 
+    /// <summary>
+    /// Play goes on after a continuation: the level's NPC, which an out-of-moves window took onto its own stage, is back
+    /// beside the board at once, preparing its skill when its energy is about full, else greeting.
+    /// </summary>
+    public static void ReturnLevelNpc()
+    {
+        if (Instance is not { } h || LevelNpc is not { } npc || h.NpcContainer is null || !GameController.HasInstance) return;
+        var game = GameController.Instance!;
+        if (!ReferenceEquals(game.currentNPC, npc)) return;
+        var ready = SessionAssistant.logic?.Bottle is { MileStoneReached: true };
+        game.AttachNpcToContainer(h.NpcContainer, ready ? CharacterSpinePose.skillprepare : CharacterSpinePose.greeting, NpcScale);
+        npc.SceneObject.SetActive(true);
+        npc.ShowNowImmediate();
+        h.PlaceNpcStage(npc);
+        h.PlaceNpcBesideBoard();
+    }
+
     private Image? npcStage;
 
     protected override void LateUpdate() => PlaceNpcBesideBoard();

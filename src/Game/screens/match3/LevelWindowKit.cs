@@ -37,6 +37,31 @@ public static class LevelWindowKit
     }
 
     /// <summary>A row for goal slots on an inset, centred.</summary>
+    /// <summary>A stage for the level's NPC in a window: the stage picture (it takes the NPC's rarity when the NPC comes
+    /// on) and, just above its middle, the container the NPC stands in, at <paramref name="scale"/>.</summary>
+    public static (Image stage, RectTransform container) NpcStage(Transform panel, Vector2 position, Vector2 size, float scale)
+    {
+        var stage = Icon(panel, "NpcStage", "white", position, size);
+        stage.Sprite = NpcArt.Get("stage_0");
+        var container = UIWindowKit.Rect("NpcContainer", panel, position + new Vector2(0, size.Y / 7f), Vector2.Zero);
+        container.LocalScale = new Vector3(scale, scale, 1f);
+        return (stage, container);
+    }
+
+    /// <summary>The level's NPC comes onto a window's stage in <paramref name="pose"/>, shown at once, and the stage takes
+    /// its rarity. Null (the stage left as it is) without the game or when no NPC can be made.</summary>
+    public static Character? PutNpcOnStage(RectTransform? container, Image? stage, CharacterSpinePose pose)
+    {
+        if (container is null || !GameController.HasInstance) return null;
+        var game = GameController.Instance!;
+        game.AttachNpcToContainer(container, pose, 1f);
+        if (game.currentNPC is not { } npc || !npc.IsAlive()) return null;
+        npc.SceneObject.SetActive(true);
+        npc.ShowNowImmediate();
+        if (stage is not null) stage.Sprite = NpcArt.Get("stage_" + Math.Clamp((int)npc.RarityType - 1, 0, 3).ToString(CultureInfo.InvariantCulture));
+        return npc;
+    }
+
     public static RectTransform GoalsRow(Transform panel, Vector2 position, Vector2 size)
     {
         UIWindowKit.Picture(panel, "GoalsInset", "panel_inset", position, size, sliced: true);

@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Frelvania.Game.Screens.Match3;
 
 /// <summary>
@@ -31,6 +32,21 @@ public static class LevelWindows
         foreach (var (id, build) in Templates)
         {
             if (!host.Templates.Has(id)) host.Templates.Register(id, build);
+        }
+    }
+
+    /// <summary>The developer's id for the row of bought boosters, which nothing in the game shows.</summary>
+    public const string BoughtBoostersRow = "BoughtBoosters";
+
+    /// <summary>For a look at the row of bought boosters: every booster of the settings, four to a row, over the board.</summary>
+    private static void ShowBoughtBoosters()
+    {
+        if (HUDController.Instance?.hudCanvas is not { } canvas || !GameController.HasInstance) return;
+        var items = GameController.Instance!.BoostersSettings.boosterItems;
+        for (var row = 0; row * 4 < items.Count; row++)
+        {
+            var panel = UIBoughtBoosterPanel.Build(canvas.Transform, new Vector2(0, 200 - 140 * row));
+            foreach (var item in items.Skip(row * 4).Take(4)) panel.Add(item.type);
         }
     }
 
@@ -78,6 +94,9 @@ public static class LevelWindows
                 break;
             case UIBoosterUnlockedWindow.Id:
                 LevelFlow.Window<UIBoosterUnlockedWindow>(id)?.SetData(BoosterType.OvenMitten).OpenPopup();
+                break;
+            case BoughtBoostersRow:
+                ShowBoughtBoosters();
                 break;
             default:
                 Log.Info("level windows: no window for \"" + id + "\"");

@@ -17,6 +17,7 @@ public static class Match3Scene
         NpcTemplates.RegisterBoard(host);
         Match3Engine.ObjectPool.BoardEffects.Register(host);
         FreeBoosterObj.Register(host);
+        BoosterPictures.RegisterIcons(host);
         LevelWindows.Register(host);
         host.Scenes.Register(SceneName, _ => Build(level()));
     }

@@ -63,10 +63,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         }
         LevelWindowKit.Dark(panel, "Cheer", HudText.Get("LevelComplete.Title", "Level Complete!"), new Vector2(0, 140), new Vector2(560, 60), 44, bold: true);
         // The NPC dances on its stage at the left of the score and the coins.
-        w.npcStage = LevelWindowKit.Icon(panel, "NpcStage", "white", new Vector2(-168, -52), new Vector2(230, 84));
-        w.npcStage.Sprite = NpcArt.Get("stage_0");
-        w.NpcContainer = UIWindowKit.Rect("NpcContainer", panel, new Vector2(-168, -40), Vector2.Zero);
-        w.NpcContainer.LocalScale = new Vector3(0.66f, 0.66f, 1f);
+        (w.npcStage, w.NpcContainer) = LevelWindowKit.NpcStage(panel, new Vector2(-168, -52), new Vector2(230, 84), 0.66f);
         UIWindowKit.Picture(panel, "ScoreInset", "panel_inset", new Vector2(100, 50), new Vector2(350, 84), sliced: true);
         w.currentScoreNum = LevelWindowKit.Dark(panel, "Score", "", new Vector2(100, 50), new Vector2(320, 64), 36, bold: true);
         var coins = UIWindowKit.Rect("Coins", panel, new Vector2(100, -56), new Vector2(320, 100));
@@ -254,16 +251,7 @@ public class UILevelCompleteWindow : UIBaseWindow
     }
 
     /// <summary>The NPC of the level comes onto the window's stage and dances.</summary>
-    private void PlaceNpc()
-    {
-        if (NpcContainer is null || !GameController.HasInstance) return;
-        var game = GameController.Instance!;
-        game.AttachNpcToContainer(NpcContainer, CharacterSpinePose.dancing, 1f);
-        if (game.currentNPC is not { } npc || !npc.IsAlive()) return;
-        npc.SceneObject.SetActive(true);
-        npc.ShowNowImmediate();
-        if (npcStage is not null) npcStage.Sprite = NpcArt.Get("stage_" + Math.Clamp((int)npc.RarityType - 1, 0, 3).ToString(System.Globalization.CultureInfo.InvariantCulture));
-    }
+    private void PlaceNpc() => LevelWindowKit.PutNpcOnStage(NpcContainer, npcStage, CharacterSpinePose.dancing);
 
     /// <summary>On to the next level's pre-level window while the player has a life, the level set goes on and the
     /// level is not the last of a chapter of 20; otherwise out of the level.</summary>

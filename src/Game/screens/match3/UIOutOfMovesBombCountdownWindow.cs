@@ -16,22 +16,26 @@ public class UIOutOfMovesBombCountdownWindow : UIBaseWindow
     public Label? CoinsCount;
     public Label? MovesInBonusCount;
     public SceneObject? LoseAwardObj;
+    public RectTransform? NpcContainer;
+    public Image? npcStage;
 
     public static SceneObject Build()
     {
-        var parts = UIWindowKit.Popup<UIOutOfMovesBombCountdownWindow>(Id, new Vector2(620, 760), ribbon: true, close: true);
+        var parts = UIWindowKit.Popup<UIOutOfMovesBombCountdownWindow>(Id, new Vector2(620, 900), ribbon: true, close: true);
         var w = parts.Window;
         var panel = parts.Panel;
         parts.Title!.Text = HudText.Get("BombCountdown.Title", "The Bomb Is Ticking!");
         parts.Close!.OnClick.AddListener(w.OnClickButtonClose);
-        w.TaskItemsContainerH = LevelWindowKit.GoalsRow(panel, new Vector2(0, 200), new Vector2(540, 150));
-        var bomb = LevelWindowKit.Icon(panel, "Bomb", "bomb", new Vector2(-120, 40), new Vector2(140, 140));
-        w.MovesInBonusCount = LevelWindowKit.Light(panel, "Bonus", "+5", new Vector2(60, 40), new Vector2(200, 90), 56);
+        // The level's NPC cries on its stage under the ribbon.
+        (w.npcStage, w.NpcContainer) = LevelWindowKit.NpcStage(panel, new Vector2(0, 216), new Vector2(250, 92), 0.8f);
+        w.TaskItemsContainerH = LevelWindowKit.GoalsRow(panel, new Vector2(0, 60), new Vector2(540, 150));
+        var bomb = LevelWindowKit.Icon(panel, "Bomb", "bomb", new Vector2(-120, -110), new Vector2(140, 140));
+        w.MovesInBonusCount = LevelWindowKit.Light(panel, "Bonus", "+5", new Vector2(60, -110), new Vector2(200, 90), 56);
         _ = bomb;
-        var buy = LevelWindowKit.PriceButton(panel, "Continue", new Vector2(0, -120), new Vector2(420, 120), out var price);
+        var buy = LevelWindowKit.PriceButton(panel, "Continue", new Vector2(0, -262), new Vector2(420, 120), out var price);
         w.CoinsCount = price;
         buy.OnClick.AddListener(w.OnClickButtonContinueWGold);
-        w.LoseAwardObj = LevelWindowKit.Dark(panel, "LoseAward", LevelWindowKit.LoseText(false), new Vector2(0, -250), new Vector2(520, 70), 28).SceneObject;
+        w.LoseAwardObj = LevelWindowKit.Dark(panel, "LoseAward", LevelWindowKit.LoseText(false), new Vector2(0, -380), new Vector2(520, 70), 28).SceneObject;
         return UIWindowKit.Finish(parts);
     }
 
@@ -55,7 +59,7 @@ public class UIOutOfMovesBombCountdownWindow : UIBaseWindow
     {
         base.OpenWindow();
         HUDController.ShowInventory(false);
-        HUDController.SetNpcPose("crying", 1f);
+        LevelWindowKit.PutNpcOnStage(NpcContainer, npcStage, CharacterSpinePose.crying);
         LoseAwardObj?.SetActive(false);
         AudioAssistant.Shot("GameOver");
     }

@@ -32,22 +32,26 @@ public class UIOutOfMovesWindow : UIBaseWindow
     public Button? contiuneWwatchTV;
     public Button? contiuneWshare;
     public Label? loseDescribe;
+    public RectTransform? NpcContainer;
+    public Image? npcStage;
 
     public static SceneObject Build()
     {
-        var parts = UIWindowKit.Popup<UIOutOfMovesWindow>(Id, new Vector2(640, 900), ribbon: true, close: true, panelY: -20);
+        var parts = UIWindowKit.Popup<UIOutOfMovesWindow>(Id, new Vector2(640, 1040), ribbon: true, close: true, panelY: -20);
         var w = parts.Window;
         var panel = parts.Panel;
         parts.Title!.Text = HudText.Get("OutOfMoves.Title", "Out of Moves");
         parts.Close!.OnClick.AddListener(w.OnClickButtonClose);
-        w.loseDescribe = LevelWindowKit.Dark(panel, "LoseDescribe", HudText.Get("OutOfMoves.Goals", "Goals left to do"), new Vector2(0, 330), new Vector2(560, 50), 30);
-        w.TaskItemsContainerH = LevelWindowKit.GoalsRow(panel, new Vector2(0, 220), new Vector2(560, 150));
+        // The level's NPC cries on its stage under the ribbon.
+        (w.npcStage, w.NpcContainer) = LevelWindowKit.NpcStage(panel, new Vector2(0, 286), new Vector2(250, 92), 0.8f);
+        w.loseDescribe = LevelWindowKit.Dark(panel, "LoseDescribe", HudText.Get("OutOfMoves.Goals", "Goals left to do"), new Vector2(0, 222), new Vector2(560, 50), 30);
+        w.TaskItemsContainerH = LevelWindowKit.GoalsRow(panel, new Vector2(0, 120), new Vector2(560, 150));
 
         // The deal: extra moves and the boosters that come with them.
-        UIWindowKit.Picture(panel, "DealInset", "panel_inset", new Vector2(0, 20), new Vector2(560, 210), sliced: true);
-        var moves = LevelWindowKit.Icon(panel, "MovesIcon", "moves", new Vector2(-170, 20), new Vector2(140, 140));
+        UIWindowKit.Picture(panel, "DealInset", "panel_inset", new Vector2(0, -80), new Vector2(560, 210), sliced: true);
+        var moves = LevelWindowKit.Icon(panel, "MovesIcon", "moves", new Vector2(-170, -80), new Vector2(140, 140));
         w.MovesInBonusCount = LevelWindowKit.Light(moves.Transform, "MovesInBonusCount", "+5", new Vector2(0, 0), new Vector2(120, 80), 56);
-        var boosters = UIWindowKit.Rect("BoostersPanel", panel, new Vector2(90, 20), new Vector2(360, 150));
+        var boosters = UIWindowKit.Rect("BoostersPanel", panel, new Vector2(90, -80), new Vector2(360, 150));
         w.Boosters = new UIBoosterInFail[4];
         w.Pluses = new SceneObject?[4];
         for (var i = 0; i < 4; i++)
@@ -62,16 +66,16 @@ public class UIOutOfMovesWindow : UIBaseWindow
             w.Boosters[i] = item;
         }
 
-        w.contiuneWcoin = LevelWindowKit.PriceButton(panel, "ContinueWithCoins", new Vector2(0, -175), new Vector2(440, 120), out var price);
+        w.contiuneWcoin = LevelWindowKit.PriceButton(panel, "ContinueWithCoins", new Vector2(0, -268), new Vector2(440, 120), out var price);
         w.CoinsCount = price;
         w.contiuneWcoin.OnClick.AddListener(w.OnClickButtonContinueWGold);
         var sale = LevelWindowKit.Icon(w.contiuneWcoin.Transform, "Sale", "star_full", new Vector2(210, 44), new Vector2(70, 70));
         LevelWindowKit.Light(sale.Transform, "Text", "-90%", Vector2.Zero, new Vector2(80, 40), 22);
         w.CoinsSale = sale.SceneObject;
-        w.contiuneWwatchTV = UIWindowKit.Button(panel, "ContinueWithAdvert", UIArt.ButtonStyle.Blue, new Vector2(0, -305), new Vector2(440, 110), out var advert, 36);
+        w.contiuneWwatchTV = UIWindowKit.Button(panel, "ContinueWithAdvert", UIArt.ButtonStyle.Blue, new Vector2(0, -398), new Vector2(440, 110), out var advert, 36);
         advert.Text = HudText.Get("OutOfMoves.Advert", "Watch a video: +3 moves");
         w.contiuneWwatchTV.OnClick.AddListener(w.OnClickWatchAdvert);
-        w.contiuneWshare = UIWindowKit.Button(panel, "ContinueWithShare", UIArt.ButtonStyle.Blue, new Vector2(0, -305), new Vector2(440, 110), out var share, 36);
+        w.contiuneWshare = UIWindowKit.Button(panel, "ContinueWithShare", UIArt.ButtonStyle.Blue, new Vector2(0, -398), new Vector2(440, 110), out var share, 36);
         share.Text = HudText.Get("OutOfMoves.Share", "Ask a friend: +4 moves");
         w.contiuneWshare.OnClick.AddListener(w.OnClickShare);
         w.contiuneGiveUp = w.contiuneWcoin;
@@ -170,7 +174,7 @@ public class UIOutOfMovesWindow : UIBaseWindow
         base.OpenWindow();
         BtnGoldsPressed = false;
         HUDController.ShowInventory(false);
-        HUDController.SetNpcPose("crying", 1f);
+        LevelWindowKit.PutNpcOnStage(NpcContainer, npcStage, CharacterSpinePose.crying);
         AudioAssistant.Shot("GameOver");
         CheckWatchAd(true);
     }

@@ -104,4 +104,57 @@ public class BoosterButtonTests : IDisposable
         Assert.True(f.Button(0).SceneObject.ActiveSelf);
         Assert.False(f.Button(3).SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void An_armed_button_breathes_under_a_turning_marker_that_goes_when_it_is_disarmed()
+    {
+        f.Game.AddBooster(BoosterType.PastryBag, 1);
+        var button = f.Button(2);
+        button.Refresh();
+        Assert.Equal(BoosterArt.Get("slot"), button.DiffSr_BoosterBG!.Sprite);
+        button.OnClickBusterAction();
+        var marker = button.boosterActive!;
+        Assert.True(marker.IsAlive() && marker.ActiveInHierarchy);
+        Assert.Equal(BoosterButton.ActiveMarkerKey, marker.Name);
+        Assert.Same(button.Transform, marker.Transform.Parent);
+        var turn = marker.Transform.LocalRotation;
+        var sizes = new HashSet<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            f.Host.Step();
+            sizes.Add(MathF.Round(button.BusterImg!.Transform.LocalScale.X, 3));
+        }
+        Assert.True(sizes.Count > 3, "the armed tool breathes");
+        Assert.NotEqual(turn, marker.Transform.LocalRotation);
+        button.OnClickBusterAction();
+        f.Host.Step();
+        Assert.False(marker.IsAlive());
+        Assert.Null(button.boosterActive);
+        Assert.Equal(1f, button.BusterImg!.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void The_free_booster_offer_marks_the_first_button_that_may_show_it_and_a_watched_advert_adds_one_booster_when_it_lands()
+    {
+        BoosterPictures.RegisterIcons(f.Host);
+        HUDController.TryShowFreeBoosterAd();
+        var marks = Enumerable.Range(0, 4).Select(i => f.Button(i).watchAdIcon!.ActiveSelf).ToArray();
+        // Offered in the order spoon, spade, piping bag, mitten: the spoon (place 0) shows it, alone.
+        Assert.Equal([true, false, false, false], marks);
+        Assert.Equal(BoosterType.WoodenSpoon, HUDController.Instance!.freeBoosterOffered);
+        var before = f.Game.GetBoosterCount(BoosterType.WoodenSpoon);
+        f.Button(0).ButtonAdvertisementActionCallback(false);
+        Assert.True(f.Button(0).watchAdIcon!.ActiveSelf);
+        f.Button(0).ButtonAdvertisementActionCallback(true);
+        Assert.False(f.Button(0).watchAdIcon!.ActiveSelf);
+        // Not when the advert ends: the booster comes with the icon that flies to the button.
+        Assert.Equal(before, f.Game.GetBoosterCount(BoosterType.WoodenSpoon));
+        var icon = Assert.Single(HUDController.Instance!.FlyLayer!.Children, c => c.SceneObject.Name.StartsWith("BoosterIcon_", StringComparison.Ordinal));
+        f.Host.StepSeconds(1.5f);
+        Assert.False(icon.IsAlive());
+        Assert.Equal(before + 1, f.Game.GetBoosterCount(BoosterType.WoodenSpoon));
+        Assert.True(f.Button(0).counterObj!.ActiveSelf);
+        // The next offer follows.
+        Assert.True(f.Button(0).watchAdIcon!.ActiveSelf);
+    }
 }

@@ -99,6 +99,67 @@ public class CurtainAndSpawnerTests
         Assert.False(f.Busy);
     }
 
+    [Fact]
+    public void A_full_flowerbed_throws_its_pieces_high_over_the_board_on_the_shared_arc_and_each_lands_where_it_was_sent()
+    {
+        using var f = WithBed(2, 2, 4);
+        var bed = f.Block<Flowerbed>(2, 2);
+        f.NextStep();
+        for (var i = 0; i < 3; i++) bed.ProcessMatchNear(i);
+        var peak = new Dictionary<ParabolaCurveFlowerbed, (float top, Slot target)>();
+        for (var i = 0; i < 240; i++)
+        {
+            f.Host.Step();
+            foreach (var m in f.Board.allChips.ToArray().Select(static c => c.IsAlive() ? c.GetComponentInChildren<ParabolaCurveFlowerbed>() : null))
+            {
+                if (m is not { start: true, chip: { } piece, slotTarget: { } target }) continue;
+                // Drawn above the board and not clipped to it while flying (a clipped piece outside the clipped orders is not drawn at all).
+                var art = piece.FirstArtRenderer()!;
+                Assert.Equal(("Particles", SpriteMaskInteraction.None), (art.SortingLayerName, art.MaskInteraction));
+                var top = peak.TryGetValue(m, out var p) ? p.top : float.MinValue;
+                peak[m] = (MathF.Max(top, piece.Transform.Position.Y), target);
+            }
+        }
+        Assert.Equal(3, peak.Count);
+        var from = f.Slot(2, 2).Transform.Position.Y;
+        foreach (var (top, target) in peak.Values)
+        {
+            // Thrown up under the mover's gravity: well above both ends (about 3.6 units for a level throw).
+            Assert.True(top > MathF.Max(from, target.Transform.Position.Y) + 2f, $"the arc tops at {top}");
+            Assert.Equal(4, target.GetChip()!.id);
+        }
+        Assert.Equal(3, f.Effects.Count(static e => e == "FlowerbedLand"));
+        Assert.True(f.Settle(2400));
+        Assert.All(f.Board.allSlots, s => Assert.Equal(0, s.focusedByUFO));
+    }
+
+    [Fact]
+    public void A_piece_thrown_at_an_empty_slot_becomes_its_chip_drawn_at_the_chips_order()
+    {
+        using var f = WithBed(2, 2, 4);
+        var target = f.Slot(0, 5);
+        target.GetChip()!.HideChip();
+        f.Host.Step(2);
+        Assert.Null(target.GetChip());
+        var piece = f.Board.GetNewSimpleChip(target.x, target.y, f.Slot(2, 2).Transform.Position, 4, 0, 0, true)!;
+        piece.LiftArt();
+        piece.SetLayer(21);
+        target.focusedByUFO++;
+        target.locked = true;
+        var flight = f.Block<Flowerbed>(2, 2).AddParabolaCurve();
+        flight.Transform.SetParent(piece.Transform, false);
+        flight.SceneObject.SetActive(true);
+        flight.SetData(f.Slot(2, 2), target, piece, Flowerbed.FlightSeconds);
+        flight.start = true;
+        f.Host.StepSeconds(Flowerbed.FlightSeconds + 0.3f);
+        Assert.Same(piece, target.GetChip());
+        var art = piece.FirstArtRenderer()!;
+        Assert.Equal(("Default", BoardTemplates.ChipOrder, SpriteMaskInteraction.VisibleInsideMask), (art.SortingLayerName, art.SortingOrder, art.MaskInteraction));
+        Assert.False(target.locked);
+        Assert.Equal(0, target.focusedByUFO);
+        Assert.False(flight.IsAlive());
+    }
+
     [Theory]
     [InlineData(0, "Red")]
     [InlineData(3, "Yellow")]

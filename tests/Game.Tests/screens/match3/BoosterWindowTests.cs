@@ -163,6 +163,32 @@ public class BoosterWindowTests
     }
 
     [Fact]
+    public void Each_booster_of_the_shipped_settings_shows_its_own_picture_in_the_bought_booster_row()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.MakeCurrent();
+        var game = WalletTests.Started(host);
+        BoosterPictures.RegisterIcons(host);
+        var root = new SceneObject("Canvas").AddComponent<Canvas>();
+        var panel = UIBoughtBoosterPanel.Build(root.Transform, System.Numerics.Vector2.Zero);
+        var rows = game.BoostersSettings.boosterItems;
+        Assert.NotEmpty(rows);
+        foreach (var row in rows) panel.Add(row.type);
+        host.Step();
+        var pictures = new HashSet<Sprite>();
+        foreach (var item in panel.boosters)
+        {
+            Assert.True(item.icon.IsAlive() && item.icon!.ActiveInHierarchy, item.BoosterType + " shows an icon");
+            Assert.Same(item.layout, item.icon.Transform.Parent);
+            Assert.Equal(System.Numerics.Vector3.One, item.icon.Transform.LocalScale);
+            pictures.Add(item.icon.GetComponent<Image>()!.Sprite!);
+        }
+        Assert.Equal(rows.Count, pictures.Count);
+        Assert.DoesNotContain(host.LogEntries, e => e.Level >= LogLevel.Warning && e.Message.Contains("asset is null"));
+    }
+
+    [Fact]
     public void Winning_the_level_before_a_booster_unlocks_announces_it_before_the_next_level()
     {
         using var folder = new SaveFolder();

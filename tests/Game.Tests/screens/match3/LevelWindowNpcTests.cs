@@ -122,6 +122,60 @@ public class LevelWindowNpcTests
     }
 
     [Fact]
+    public void Out_of_moves_the_level_NPC_cries_on_the_window_s_stage_and_a_continuation_brings_it_back_beside_the_board()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Started(host, 8, 8);
+        var npc = HUDController.LevelNpc!;
+        var hud = HUDController.Instance!.NpcContainer;
+        SessionAssistant.logic!.ForceFail();
+        // A player who never paid, short of coins, is first offered the small sale; skipping it opens the full window.
+        Assert.True(host.RunUntil(() => LevelFlow.Window<UIOutOfMovesWindowSmall>(UIOutOfMovesWindowSmall.Id)?.IsWindowVisible() == true
+            || LevelFlow.Window<UIOutOfMovesWindow>(UIOutOfMovesWindow.Id)?.IsWindowVisible() == true, 3000));
+        if (LevelFlow.Window<UIOutOfMovesWindowSmall>(UIOutOfMovesWindowSmall.Id) is { } small && small.IsWindowVisible())
+        {
+            host.StepSeconds(1f);
+            small.OnClickSkipButton();
+        }
+        Assert.True(host.RunUntil(() => LevelFlow.Window<UIOutOfMovesWindow>(UIOutOfMovesWindow.Id)?.IsWindowVisible() == true, 3000));
+        var window = LevelFlow.Window<UIOutOfMovesWindow>(UIOutOfMovesWindow.Id)!;
+        host.StepSeconds(0.4f);
+        Assert.Same(window.NpcContainer, npc.Transform.Parent);
+        Assert.Equal("crying", npc.CurrentAnimation);
+        Assert.True(npc.SceneObject.ActiveInHierarchy);
+        // Crying shows: the tears run and the sad mouth hides the smile; no other pose shows them.
+        var skeleton = npc.SceneObject.GetComponentInChildren<SkeletonAnimator>()!;
+        Assert.True(skeleton.FindPart("tears")!.LocalScale.Y > 0.5f);
+        Assert.True(skeleton.FindPart("frown")!.LocalScale.Y > 0.5f);
+        // Level 8 is under the paid continuations: the coins button continues for nothing.
+        window.OnClickButtonContinueWGold();
+        // The moves come in one by one; play goes on once they are in.
+        Assert.True(host.RunUntil(() => SessionAssistant.main!.isPlaying, 600));
+        Assert.Same(hud, npc.Transform.Parent);
+        Assert.True(npc.SceneObject.ActiveInHierarchy);
+        Assert.True(SessionAssistant.main!.isPlaying);
+        host.StepSeconds(2f);
+        Assert.Equal("idle", npc.CurrentAnimation);
+        Assert.Equal(0f, skeleton.FindPart("tears")!.LocalScale.Y, 3);
+        Assert.Equal(0f, skeleton.FindPart("frown")!.LocalScale.Y, 3);
+    }
+
+    [Fact]
+    public void The_countdown_bomb_window_puts_the_level_NPC_on_its_stage_crying()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Started(host, 8, 8);
+        var npc = HUDController.LevelNpc!;
+        var window = LevelFlow.Window<UIOutOfMovesBombCountdownWindow>(UIOutOfMovesBombCountdownWindow.Id)!;
+        window.SetData(((CollectLevelLogic)SessionAssistant.logic!).GetMainTaskList(), 0, null).OpenWindow();
+        host.StepSeconds(0.4f);
+        Assert.Same(window.NpcContainer, npc.Transform.Parent);
+        Assert.Equal("crying", npc.CurrentAnimation);
+    }
+
+    [Fact]
     public void The_skill_bar_adds_a_goal_of_its_colour_the_level_does_not_wait_for_and_takes_it_away_when_hidden()
     {
         using var host = new HeadlessHost();

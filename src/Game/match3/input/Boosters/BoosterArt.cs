@@ -43,6 +43,8 @@ public static class BoosterArt
         ("tool_CakeSpade", Spade()),
         ("slot", Slot(false)),
         ("slot_armed", Slot(true)),
+        ("slot_hard", Slot(false, 1)),
+        ("slot_superhard", Slot(false, 2)),
         ("plus", Plus()),
         ("infinite", Infinite()),
         ("badge", Badge()),
@@ -161,7 +163,15 @@ public static class BoosterArt
     }
 
     /// <summary>The round HUD slot: a dark inset disc in a golden rim; armed, the rim glows.</summary>
-    private static ArtImage Slot(bool armed)
+    /// <summary>The well's colours by level difficulty: night blue, violet on hard levels, crimson on super-hard ones.</summary>
+    private static (Color top, Color bottom) Well(int difficulty) => difficulty switch
+    {
+        1 => (Color.FromBytes(0x30, 0x16, 0x52), Color.FromBytes(0x6E, 0x34, 0xA8)),
+        2 => (Color.FromBytes(0x44, 0x0E, 0x1A), Color.FromBytes(0x9A, 0x26, 0x36)),
+        _ => (Color.FromBytes(0x1A, 0x24, 0x52), Color.FromBytes(0x34, 0x4A, 0x9A)),
+    };
+
+    private static ArtImage Slot(bool armed, int difficulty = 0)
     {
         var img = new ArtImage(160, 160);
         var c = img.Center;
@@ -171,7 +181,8 @@ public static class BoosterArt
         img.Fill(rim, ArtPaint.Linear(c - new Vector2(50), c + new Vector2(50), Color.FromBytes(0xFF, 0xE9, 0x8A), Color.FromBytes(0xC9, 0x80, 0x10)));
         img.Outline(rim, 5, Ink);
         var well = ArtShape.Circle(c, 52);
-        img.Fill(well, ArtPaint.Linear(c - new Vector2(0, 52), c + new Vector2(0, 52), Color.FromBytes(0x1A, 0x24, 0x52), Color.FromBytes(0x34, 0x4A, 0x9A)));
+        var (top, bottom) = Well(difficulty);
+        img.Fill(well, ArtPaint.Linear(c - new Vector2(0, 52), c + new Vector2(0, 52), top, bottom));
         img.Outline(well, 3, Color.FromBytes(0x0A, 0x10, 0x26));
         Shine(img, c + new Vector2(-30, -40), 14, -30);
         return img;

@@ -71,12 +71,14 @@ public static class NpcArt
             list.Add((n + "_body", Part(140, 130, img => Body(img, look, new Vector2(70, 62), 1f)), new Vector2(0.5f, 0.08f)));
             list.Add((n + "_head", Part(150, 140, img => Head(img, look, new Vector2(75, 76), 1f)), new Vector2(0.5f, 0.12f)));
             list.Add((n + "_arm", Part(48, 84, img => Arm(img, look, new Vector2(24, 12), 1f)), new Vector2(0.5f, 0.86f)));
+            if (n != "duck") list.Add((n + "_frown", Part(44, 32, img => Frown(img, look)), null));
             if (HasHat(n)) list.Add((n + "_hat", Part(170, 120, img => Hat(img, look, new Vector2(85, 78), 1f)), new Vector2(0.5f, 0.2f)));
             if (n == "squirrel") list.Add((n + "_tail", Part(120, 150, img => Tail(img, look, new Vector2(60, 80), 1f)), new Vector2(0.3f, 0.12f)));
             list.Add((n + "_portrait", Portrait(look, false), null));
             list.Add((n + "_sticker", Portrait(look, true), null));
         }
         list.Add(("eyes", Part(84, 40, img => Eyes(img, new Vector2(42, 20), 1f)), null));
+        list.Add(("tears", Part(84, 40, Tears), null));
         list.Add(("shadow", Part(150, 40, img => img.Fill(ArtShape.Ellipse(new Vector2(75, 20), new Vector2(66, 14)), Color.Black.WithAlpha(0.28f))), null));
         for (var r = 0; r < RarityColors.Length; r++) list.Add(("stage_" + r, Stage(RarityColors[r]), null));
         list.Add(("badge", Badge(), null));
@@ -257,6 +259,48 @@ public static class NpcArt
         var tail = ArtShape.Union(ArtShape.Ellipse(P(c, s, 10, -20), new Vector2(36, 50) * s).Rotate(P(c, s, 10, -20), 20), ArtShape.Ellipse(P(c, s, -8, 38), new Vector2(22, 26) * s));
         Shaded(img, tail, l.Body, l.BodyDark, 5 * s);
         img.Fill(ArtShape.Ellipse(P(c, s, 14, -26), new Vector2(16, 30) * s).Rotate(P(c, s, 14, -26), 20), l.Face.WithAlpha(0.8f));
+    }
+
+    /// <summary>Where the frown's picture lies in the head's picture: its centre (22, 16) is the head's (75, 98), just
+    /// over the smile.</summary>
+    public static readonly Vector2 FrownOffset = new(53, 82);
+
+    /// <summary>The sad mouth: a patch painted exactly as the head paints that spot (the same gradient, moved by the
+    /// patch's place in the head) hides the smile, and a downturned mouth is drawn on it.</summary>
+    private static void Frown(ArtImage img, Look l)
+    {
+        var patch = ArtShape.Ellipse(new Vector2(22, 16), new Vector2(15, 9));
+        if (l.Name == "squirrel") img.Fill(patch, l.Face);
+        else
+        {
+            // The alpaca's mouth sits on its muzzle, the others' on the face.
+            var (min, max) = l.Name == "alpaca"
+                ? ArtShape.Ellipse(new Vector2(75, 96), new Vector2(26, 18)).Bounds
+                : ArtShape.Ellipse(new Vector2(75, 76), new Vector2(52, 48)).Bounds;
+            var (light, dark) = l.Name == "alpaca" ? (Color.FromBytes(0xFF, 0xE8, 0xD0), Color.FromBytes(0xE0, 0xBC, 0x96)) : (l.Face, l.FaceDark);
+            img.Fill(patch, ArtPaint.Linear(min - FrownOffset, max - FrownOffset, Color.Lerp(light, Color.White, 0.15f), dark));
+        }
+        var frown = ArtShape.Subtract(ArtShape.Ellipse(new Vector2(22, 22), new Vector2(11, 8)), ArtShape.Ellipse(new Vector2(22, 27), new Vector2(12, 8)));
+        img.Fill(frown, Color.FromBytes(0x8A, 0x22, 0x2E));
+    }
+
+    /// <summary>Two streams of tears from under the eyes, each ending in a fat drop (the picture hangs from its top).</summary>
+    private static void Tears(ArtImage img)
+    {
+        var water = Color.FromBytes(0x6C, 0xC4, 0xFF);
+        var deep = Color.FromBytes(0x2E, 0x86, 0xDA);
+        foreach (var x in new[] { 20f, 64f })
+        {
+            var side = x < 42 ? -1f : 1f;
+            var stream = ArtShape.Capsule(new Vector2(x, 3), new Vector2(x + 3 * side, 20), 3f);
+            img.Fill(stream, water.WithAlpha(0.85f));
+            var end = new Vector2(x + 3 * side, 28);
+            var drop = ArtShape.Union(ArtShape.Circle(end, 6.5f),
+                ArtShape.Polygon([end + new Vector2(0, -14), end + new Vector2(-6, -2), end + new Vector2(6, -2)]));
+            img.Fill(drop, ArtPaint.Linear(end + new Vector2(0, -10), end + new Vector2(0, 7), water, deep));
+            img.Outline(drop, 1.5f, deep);
+            img.Fill(ArtShape.Circle(end + new Vector2(-2, -2), 2f), Color.White.WithAlpha(0.9f));
+        }
     }
 
     private static void Eyes(ArtImage img, Vector2 c, float s)

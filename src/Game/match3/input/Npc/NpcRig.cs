@@ -28,7 +28,10 @@ public static class NpcRig
 
     private static float HatY(string look) => look switch { "baker" => 84, "alpaca" => 88, "squirrel" => 92, "duck" => 86, _ => 84 };
 
-    private static PartSetup[] Setup(string look) => [.. AllParts(look).Where(p => p.Name != "tail" || look == "squirrel")];
+    private static PartSetup[] Setup(string look) => [.. AllParts(look).Where(p => (p.Name != "tail" || look == "squirrel") && (p.Name != "frown" || look != "duck"))];
+
+    /// <summary>The parts that show only in some poses: flat (scale 0 tall) at rest.</summary>
+    private static bool HiddenAtRest(string part) => part is "tears" or "frown";
 
     private static PartSetup[] AllParts(string look) =>
     [
@@ -38,6 +41,10 @@ public static class NpcRig
         new("body", "body", 0, BodyY, 0, new Vector2(0.5f, 0.1f)),
         new("head", "head", 0, HeadY, 0, new Vector2(0.5f, 0.12f)),
         new("eyes", "head/eyes", 0, 54, 0, new Vector2(0.5f, 0.5f)),
+        // Tears run down from the eyes while the character cries; they are flat (scale 0 tall) in every other pose.
+        new("tears", "head/tears", 0, 50, 0, new Vector2(0.5f, 1f)),
+        // The sad mouth over the smile, shown only while crying (the duck's beak has no smile to hide).
+        new("frown", "head/frown", 0, 123.2f - 98f, 0, new Vector2(0.5f, 0.5f)),
         new("hat", "head/hat", 0, HatY(look), 0, new Vector2(0.5f, 0.2f)),
         new("armR", "armR", 40, 82, ArmRest, new Vector2(0.5f, 0.86f)),
     ];
@@ -70,6 +77,8 @@ public static class NpcRig
             {
                 "shadow" => "shadow",
                 "eyes" => "eyes",
+                "tears" => "tears",
+                "frown" => look + "_frown",
                 "armL" or "armR" => look + "_arm",
                 _ => look + "_" + p.Name,
             };
@@ -85,6 +94,7 @@ public static class NpcRig
             r.SizeDelta = new Vector2(image.Sprite.Rect.Width, image.Sprite.Rect.Height);
             r.LocalPosition = new Vector3(p.X, p.Y, 0);
             r.LocalRotation = MathUtil.FromEuler(0, 0, p.Rotation);
+            if (HiddenAtRest(p.Name)) r.LocalScale = new Vector3(1f, 0f, 1f);
             parts[p.Name] = r;
         }
         var skeleton = root.AddComponent<SkeletonAnimator>();
@@ -126,7 +136,7 @@ public static class NpcRig
     private static (string Part, string Prop, float RestValue)[] Moving(string look) =>
     [
         ("body", "y", BodyY), ("body", "rotation", 0), ("body", "scaleX", 1), ("body", "scaleY", 1),
-        ("head", "y", HeadY), ("head", "rotation", 0), ("eyes", "scaleY", 1),
+        ("head", "y", HeadY), ("head", "rotation", 0), ("eyes", "scaleY", 1), ("tears", "scaleY", 0), ("frown", "scaleY", 0),
         ("armL", "rotation", -ArmRest), ("armR", "rotation", ArmRest),
         ("hat", "rotation", 0), ("tail", "rotation", 0), ("shadow", "scaleX", 1),
     ];
@@ -134,7 +144,7 @@ public static class NpcRig
     private static SkeletonData Build(string look)
     {
         var data = new SkeletonData("npc_" + look);
-        foreach (var p in Setup(look)) data.Parts.Add(new SkeletonPart(p.Name, p.X, p.Y, p.Rotation, 1f, 1f, p.Name, p.Path));
+        foreach (var p in Setup(look)) data.Parts.Add(new SkeletonPart(p.Name, p.X, p.Y, p.Rotation, 1f, HiddenAtRest(p.Name) ? 0f : 1f, p.Name, p.Path));
         var skin = new Dictionary<string, string?>(StringComparer.Ordinal);
         foreach (var p in Setup(look)) skin[p.Name] = p.Name;
         data.Skins["default"] = skin;
@@ -173,6 +183,7 @@ public static class NpcRig
         yield return new Clip("crying", 1f)
             .Key("head", "rotation", K(0, -8), K(0.5f, -12), K(1, -8)).Key("head", "y", K(0, h - 6), K(0.5f, h - 8), K(1, h - 6))
             .Key("eyes", "scaleY", K(0, 0.25f), K(1, 0.25f))
+            .Key("tears", "scaleY", K(0, 0.8f), K(0.5f, 1.1f), K(1, 0.8f)).Key("frown", "scaleY", K(0, 1), K(1, 1))
             .Key("armL", "rotation", K(0, -150), K(0.5f, -138), K(1, -150)).Key("armR", "rotation", K(0, 150), K(0.5f, 138), K(1, 150))
             .Key("body", "scaleY", K(0, 0.97f), K(0.25f, 1), K(0.5f, 0.97f), K(0.75f, 1), K(1, 0.97f))
             .Key("hat", "rotation", K(0, -6), K(1, -6));

@@ -63,7 +63,7 @@ public class MixExplosion_H_V : MixExplosion
                     var dir = s.Transform.Position - contextPos;
                     if (row) dir.X = 0;
                     else dir.Y = 0;
-                    PowerupFx.Impulse(chip, PowerupFx.Direction(Vector3.Zero, dir), 0.12f, 0.06f, maxDistance * 0.06f);
+                    PowerupFx.Push(chip, PowerupFx.Direction(Vector3.Zero, dir), 0.12f, 0.06f, maxDistance * 0.06f);
                 }
             }
             if (dist != last) yield return new WaitForSeconds(0.06f);

@@ -120,7 +120,13 @@ public class ParabolaCurveFishFlyBomb : Component
     protected void LandOn(bool log)
     {
         var target = slotTarget;
-        if (target is null || !chip.IsAlive()) return;
+        if (!chip.IsAlive()) return;
+        if (!target.IsAlive())
+        {
+            // The board went while the piece flew: nothing to land on, and nothing may float on.
+            SceneObject.Destroy(chip!.SceneObject);
+            return;
+        }
         var there = target.GetChip();
         if (there is not null)
         {
@@ -131,13 +137,17 @@ public class ParabolaCurveFishFlyBomb : Component
         else
         {
             if (log) Log.Info(GetType().Name + "flowerbed 目标格子为空");
-            target.SetChip(chip);
-            chip!.artRootComponent?.SetLayer("Default");
-            chip.artRootComponent?.SetOrderLayer(21);
+            target!.SetChip(chip);
+            if (chip!.artRootComponent is { } root)
+            {
+                root.SetLayer("Default");
+                root.SetOrderLayer(21);
+            }
+            else chip.PutArtDown(BoardTemplates.ChipOrder);
             PlayIdle(chip);
             SceneObject.Destroy(SceneObject, 0.1f);
         }
-        target.locked = false;
+        target!.locked = false;
     }
 
     /// <summary>The chip's idle clip, then the landing "FallImpulse".</summary>
@@ -157,6 +167,9 @@ public class ParabolaCurveColorBottle : ParabolaCurveFishFlyBomb
 /// <summary>The flowerbed's throw of a spawned chip: unlocks the target first and releases its flight count after landing.</summary>
 public class ParabolaCurveFlowerbed : ParabolaCurveFishFlyBomb
 {
+    /// <summary>Called with the target slot once the piece has landed (the bed's landing effect).</summary>
+    public Action<Slot>? Landed;
+
     public override void Step(float dt)
     {
         if (start && chip.IsAlive())
@@ -174,7 +187,9 @@ public class ParabolaCurveFlowerbed : ParabolaCurveFishFlyBomb
         start = false;
         slotTarget?.SetTempUnlocked();
         LandOn(false);
-        if (slotTarget is not null) slotTarget.focusedByUFO--;
+        if (!slotTarget.IsAlive()) return;
+        slotTarget!.focusedByUFO--;
+        Landed?.Invoke(slotTarget);
     }
 }
 

@@ -53,4 +53,19 @@ public class ButtonSoundTests : IDisposable
         Assert.Equal(1, clicks);
         Assert.Equal(2, Played.Count);
     }
+
+    [Fact]
+    public void The_helpers_cards_sound_when_pressed()
+    {
+        foreach (var template in new[] { UINPCCardItem.Build(), UINPCPreviewItem.Build() })
+        {
+            template.Transform.SetParent(root, false);
+            template.SetActive(true);
+            host.Step();
+            var before = Played.Count;
+            Tap(template.GetComponent<Button>()!);
+            Assert.Equal(AudioManager.UI_BUTTON, Assert.Single(Played.Skip(before)));
+            template.SetActive(false);
+        }
+    }
 }

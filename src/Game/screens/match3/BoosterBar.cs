@@ -40,6 +40,7 @@ public static class BoosterBar
         back.RaycastTarget = true;
         b.DiffSr_BoosterBG = back;
         b.DiffSprite_BoosterBG = [BoosterArt.Get("slot"), BoosterArt.Get("slot_hard"), BoosterArt.Get("slot_superhard")];
+        Match3Engine.AudioTrigger.On(rect.SceneObject);
         var press = rect.SceneObject.AddComponent<Button>();
         press.TargetGraphic = back;
         press.Colors = ColorBlock.Default with { PressedColor = new Color(0.8f, 0.8f, 0.8f, 1f), DisabledColor = new Color(0.6f, 0.6f, 0.6f, 0.9f) };
@@ -62,6 +63,7 @@ public static class BoosterBar
         // The free-booster offer: the video mark at the top left, tapped to watch the advert.
         var video = Picture("WatchAd", rect, "video", new Vector2(-Slot * 0.36f, Slot * 0.36f), new Vector2(62, 62));
         video.RaycastTarget = true;
+        Match3Engine.AudioTrigger.On(video.SceneObject);
         var watch = video.SceneObject.AddComponent<Button>();
         watch.TargetGraphic = video;
         watch.OnClick.AddListener(b.OnClickWatchAd);

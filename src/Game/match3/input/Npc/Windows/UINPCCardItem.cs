@@ -93,6 +93,7 @@ public class UINPCCardItem : Component
         back.Type = ImageType.Sliced;
         back.RaycastTarget = true;
         card.backgroundSr = back;
+        Match3Engine.AudioTrigger.On(root);
         card.itemButton = root.AddComponent<Button>();
         card.itemButton.TargetGraphic = back;
         card.itemButton.OnClick.AddListener(card.OnButtonClick);

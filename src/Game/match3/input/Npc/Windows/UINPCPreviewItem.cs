@@ -109,6 +109,7 @@ public class UINPCPreviewItem : Component
         var hit = root.AddComponent<Image>();
         hit.Sprite = UIArt.Get("white");
         hit.Color = Color.White.WithAlpha(0f);
+        Match3Engine.AudioTrigger.On(root);
         var button = root.AddComponent<Button>();
         button.TargetGraphic = hit;
         button.OnClick.AddListener(item.OnButtonClick);

@@ -152,14 +152,7 @@ public class LevelPlayBenchmark
     [Benchmark]
     public int PlayToEnd()
     {
-        var data = Path.Combine(DataFolders, (playsMade++).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        using var host = new HeadlessHost(FrameDelta, dataRoot: data, seed: 7, contentRoot: content);
-        host.Graphics = null;
-        // As in the window: saves are written by the store's writer, off the game thread.
-        host.Preferences.WriteBehind = true;
-        host.MakeCurrent();
-        Match3Scene.Register(host, () => Level);
-        host.Scenes.Load(Match3Scene.SceneName);
+        using var host = StartPlay();
         var session = SessionAssistant.main!;
         var logic = SessionAssistant.logic!;
         var quiet = 0;
@@ -188,14 +181,22 @@ public class LevelPlayBenchmark
     /// <summary>Only the start of a play: the host made, the scene built, the level started, the host disposed.</summary>
     public void StartOnly()
     {
+        using var host = StartPlay();
+        host.Step();
+    }
+
+    // A host on a new, empty save with the level's scene loaded.
+    private HeadlessHost StartPlay()
+    {
         var data = Path.Combine(DataFolders, (playsMade++).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        using var host = new HeadlessHost(FrameDelta, dataRoot: data, seed: 7, contentRoot: content);
+        var host = new HeadlessHost(FrameDelta, dataRoot: data, seed: 7, contentRoot: content);
         host.Graphics = null;
+        // As in the window: saves are written by the store's writer, off the game thread.
         host.Preferences.WriteBehind = true;
         host.MakeCurrent();
         Match3Scene.Register(host, () => Level);
         host.Scenes.Load(Match3Scene.SceneName);
-        host.Step();
+        return host;
     }
 
     /// <summary>The shipped level file with a fixed seed.</summary>

@@ -71,4 +71,20 @@ public static class BoosterPictures
 
     /// <summary>The picture of a kind from a window's list, or null.</summary>
     public static Sprite? Of(IReadOnlyList<Sprite> list, BoosterType type) => IndexOf(type) is var i and >= 0 && i < list.Count ? list[i] : null;
+
+    /// <summary>Shows a booster window's heading: the booster's name and description and its picture on the background
+    /// (hidden for a kind without one). Returns the picture.</summary>
+    public static Sprite? ShowHeading(Label? name, Label? desc, Image? background, IReadOnlyList<Sprite> list, BoosterType type)
+    {
+        var key = type.ToString();
+        if (name is not null) name.Text = HudText.Get("Gift." + key, key);
+        if (desc is not null) desc.Text = HudText.Get("GiftDesc." + key, "");
+        var picture = Of(list, type);
+        if (background is not null)
+        {
+            background.Sprite = picture;
+            background.SceneObject.SetActive(picture is not null);
+        }
+        return picture;
+    }
 }

@@ -31,15 +31,7 @@ public class UIBoosterUnlockedWindow : UIPopupWindow
         if (m_booster.IsAlive()) SceneObject.Destroy(m_booster!);
         m_booster = null;
         boosterType = type;
-        var name = type.ToString();
-        if (boosterName is not null) boosterName.Text = HudText.Get("Gift." + name, name);
-        if (boosterDesc is not null) boosterDesc.Text = HudText.Get("GiftDesc." + name, "");
-        var picture = BoosterPictures.Of(spritesbg, type);
-        if (boosterBackground is not null)
-        {
-            boosterBackground.Sprite = picture;
-            boosterBackground.SceneObject.SetActive(picture is not null);
-        }
+        var picture = BoosterPictures.ShowHeading(boosterName, boosterDesc, boosterBackground, spritesbg, type);
         if (BoosterContainer is not null && picture is not null)
         {
             // The booster pops in over its slot and keeps bobbing.

@@ -69,20 +69,12 @@ public class UIBuyBoosterWindow : UIPopupWindow
         this.sourceTypeID = sourceTypeID;
         this.sourceID = sourceID;
         _currBooster = type;
-        var name = type.ToString();
-        if (boosterName is not null) boosterName.Text = HudText.Get("Gift." + name, name);
-        if (boosterDesc is not null) boosterDesc.Text = HudText.Get("GiftDesc." + name, "");
-        var picture = BoosterPictures.Of(spritesbg, type);
-        if (boosterBackground is not null)
-        {
-            boosterBackground.Sprite = picture;
-            boosterBackground.SceneObject.SetActive(picture is not null);
-        }
+        var picture = BoosterPictures.ShowHeading(boosterName, boosterDesc, boosterBackground, spritesbg, type);
         if (CoinsCount is not null) CoinsCount.Text = "x" + coins.ToString(CultureInfo.InvariantCulture);
         coin = coins;
         SetTextColor();
         currentBoosterAdsIsWatch = AdvertisementManager.GetBoosterAdsIsWatchedByType(type);
-        Log.Info("BuyBooster: " + name + " for " + coins.ToString(CultureInfo.InvariantCulture) + " from " + sourceTypeID + "/" + sourceID);
+        Log.Info("BuyBooster: " + type + " for " + coins.ToString(CultureInfo.InvariantCulture) + " from " + sourceTypeID + "/" + sourceID);
         CheckWatchAd(true);
         return this;
     }

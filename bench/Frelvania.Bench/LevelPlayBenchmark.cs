@@ -26,7 +26,12 @@ public class LevelPlayBenchmark
     public const int WarmupPlays = 60;
 
     /// <summary>At most this many plays wait for the runtime to stop compiling.</summary>
-    public const int MaxWarmupPlays = 300;
+    public const int MaxWarmupPlays = 800;
+
+    /// <summary>Warm: this many plays in a row, over at least <see cref="QuietTime"/>, compiled nothing.</summary>
+    public const int QuietPlays = 20;
+
+    private static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(1.5);
 
     [Params(3, 10)]
     public int Level;
@@ -43,15 +48,25 @@ public class LevelPlayBenchmark
         frames = PlayToEnd();
         Console.WriteLine($"// level {Level}: {frames} frames per play ({frames * FrameDelta:0.0} s of game time)");
         // Most of a play's code runs once per play (the scene, the level start, the end): it is optimised only after
-        // some tens of plays, and the optimising compiler works behind. Warm means three plays in a row compiled nothing.
+        // some tens of plays, and the optimising compiler works behind, in waves (a method waits for calls, then for a
+        // quiet spell of the compiler before it is promoted). Warm means a long run of plays that compiled nothing.
         var plays = 1;
         var quiet = 0;
-        while (plays < MaxWarmupPlays && (plays < WarmupPlays || quiet < 3))
+        var quietSince = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (plays < MaxWarmupPlays && (plays < WarmupPlays || quiet < QuietPlays || System.Diagnostics.Stopwatch.GetElapsedTime(quietSince) < QuietTime))
         {
             var before = System.Runtime.JitInfo.GetCompiledMethodCount();
             PlayToEnd();
             plays++;
-            quiet = System.Runtime.JitInfo.GetCompiledMethodCount() == before ? quiet + 1 : 0;
+            if (System.Runtime.JitInfo.GetCompiledMethodCount() == before)
+            {
+                quiet++;
+            }
+            else
+            {
+                quiet = 0;
+                quietSince = System.Diagnostics.Stopwatch.GetTimestamp();
+            }
         }
         Console.WriteLine($"// level {Level}: warm after {plays} plays");
     }

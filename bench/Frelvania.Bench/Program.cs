@@ -1,8 +1,77 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Running;
 
 namespace Frelvania.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>
+    /// The benchmarks (BenchmarkDotNet's switches), or with <c>--play LEVEL PLAYS</c> the whole-level play alone: warmed
+    /// as the benchmark warms it, then played PLAYS times in this process with the mean time, memory and collections
+    /// per play printed; a plain process that profilers and counters can watch.
+    /// </summary>
+    public static void Main(string[] args)
+    {
+        if (args.Length == 3 && args[0] == "--play" && int.TryParse(args[1], out var level) && int.TryParse(args[2], out var plays) && plays > 0)
+        {
+            Play(level, plays);
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    /// <summary>The processor time this thread has had (zero where it cannot be read): on a shared machine it counts
+    /// no time spent waiting for the core.</summary>
+    private static TimeSpan ThreadCpu()
+    {
+        if (!OperatingSystem.IsLinux()) return TimeSpan.Zero;
+        try
+        {
+            return clock_gettime(ThreadCpuClock, out var t) == 0 ? TimeSpan.FromTicks(t.Seconds * TimeSpan.TicksPerSecond + t.Nanoseconds / 100) : TimeSpan.Zero;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return TimeSpan.Zero;
+        }
+    }
+
+    private const int ThreadCpuClock = 3;
+
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int clock_gettime(int clock, out TimeSpec time);
+
+    private static void Play(int level, int plays)
+    {
+        var bench = new LevelPlayBenchmark { Level = level };
+        bench.Setup();
+        try
+        {
+            var gen0 = GC.CollectionCount(0);
+            var gen1 = GC.CollectionCount(1);
+            var gen2 = GC.CollectionCount(2);
+            var pause = GC.GetTotalPauseDuration();
+            var bytes = GC.GetTotalAllocatedBytes(precise: true);
+            var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            var cpu = ThreadCpu();
+            var start = Stopwatch.GetTimestamp();
+            for (var i = 0; i < plays; i++) bench.PlayToEnd();
+            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / plays;
+            var cpuMs = (ThreadCpu() - cpu).TotalMilliseconds / plays;
+            Console.WriteLine($"// level {level}: {ms:0.00} ms per play over {plays} plays ({(cpuMs > 0 ? $"{cpuMs:0.00} ms of this thread's processor time" : "no processor time")}), "
+                + $"{(GC.GetTotalAllocatedBytes(precise: true) - bytes) / (1024.0 * 1024.0) / plays:0.00} MB allocated per play, "
+                + $"collections {GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2} (gen0/1/2), "
+                + $"pauses {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds / plays:0.00} ms per play, "
+                + $"{System.Runtime.JitInfo.GetCompiledMethodCount() - compiled} methods compiled");
+        }
+        finally
+        {
+            bench.Cleanup();
+        }
+    }
 }

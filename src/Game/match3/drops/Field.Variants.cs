@@ -87,9 +87,15 @@ public partial class Field
     /// </summary>
     public void FindAutoAndMoveSolutionsOfVariant(ICollection<VirtualSolution> auto, ICollection<VirtualSolution> moves)
     {
-        if (!variantsReady) throw new InvalidOperationException("the variants of this board are not prepared");
-        foreach (var (i, x, y) in varyingCells) matchMap[i] = chips[x, y];
-        var checks = CollectionsMarshal.AsSpan(guards);
+        FindAutoSolutionsOfVariant(chips, auto);
+        FindMoveSolutionsOfVariant(chips, moves);
+    }
+
+    /// <summary>Adds the lying matches of the variant whose cells given to <see cref="BeginVariants"/> hold what they
+    /// hold in <paramref name="variant"/> (a grid of this board's size), as <see cref="FindAutoSolutions"/> would.</summary>
+    public void FindAutoSolutionsOfVariant(int[,] variant, ICollection<VirtualSolution> auto)
+    {
+        var checks = Variant(variant);
         var outcomes = CollectionsMarshal.AsSpan(byColour);
         foreach (ref readonly var step in CollectionsMarshal.AsSpan(autoPlan))
         {
@@ -100,6 +106,14 @@ public partial class Field
             }
             if (AutoStep(step.X, step.Y, step.Up) is { } s) auto.Add(s);
         }
+    }
+
+    /// <summary>Adds the matches of player swaps of the variant (see <see cref="FindAutoSolutionsOfVariant"/>), as
+    /// <see cref="FindMoveSolutions"/> would.</summary>
+    public void FindMoveSolutionsOfVariant(int[,] variant, ICollection<VirtualSolution> moves)
+    {
+        var checks = Variant(variant);
+        var outcomes = CollectionsMarshal.AsSpan(byColour);
         foreach (ref readonly var step in CollectionsMarshal.AsSpan(movePlan))
         {
             if (Holds(step, checks, outcomes, out var held))
@@ -112,6 +126,15 @@ public partial class Field
             if (matchMap[MapIndex(step.X, step.Y)] == matchMap[MapIndex(tx, ty)]) continue;
             TryMove(step.X, step.Y, tx, ty, null, moves);
         }
+    }
+
+    /// <summary>Puts the variant's chips on the unknown cells of the match map; the comparisons of the plan.</summary>
+    private ReadOnlySpan<(int Cell, int Value)> Variant(int[,] variant)
+    {
+        if (!variantsReady) throw new InvalidOperationException("the variants of this board are not prepared");
+        if (variant.GetLength(0) != width || variant.GetLength(1) != height) throw new ArgumentException("the variant is not of this board's size", nameof(variant));
+        foreach (var (i, x, y) in varyingCells) matchMap[i] = variant[x, y];
+        return CollectionsMarshal.AsSpan(guards);
     }
 
     /// <summary>The entry's planned result holds on the variant in the match map; <paramref name="result"/> is that result.</summary>

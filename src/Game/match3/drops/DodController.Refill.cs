@@ -363,17 +363,40 @@ public partial class DodController
     private float roundDropListTotal;
     private bool roundDropListMissing;
 
+    // While a refill of the host's own controller builds its candidates: that controller, and the chip set before the
+    // refill held it.
+    [ThreadStatic]
+    private static DodController? refilling;
+    private DodController? refillingBefore;
+    private IChipset? chipSetBefore;
+    private bool holding;
+
+    /// <summary>The controller of this thread's host while its refill builds the candidates, or null.</summary>
+    internal static DodController? Refilling => refilling;
+
     private void BeginRoundDropList()
     {
         roundDropList = DynChipsetForRound.ResolveRoundDropList(this, out roundDropListMissing);
         roundDropListTotal = roundDropList is null ? 0f : RandFuncs.Sum(roundDropList);
         roundDropListHeld = true;
+        // The colour draws look the controller and the chip set up for every colour; neither changes meanwhile.
+        holding = ReferenceEquals(Instance, this);
+        if (!holding) return;
+        refillingBefore = refilling;
+        refilling = this;
+        chipSetBefore = ChipSet.Hold(ChipSet.Active);
     }
 
     private void EndRoundDropList()
     {
         roundDropListHeld = false;
         roundDropList = null;
+        if (!holding) return;
+        holding = false;
+        refilling = refillingBefore;
+        refillingBefore = null;
+        ChipSet.Hold(chipSetBefore);
+        chipSetBefore = null;
     }
 
     /// <summary>The drop list of this round and its total weight while a refill builds its candidates.</summary>

@@ -19,6 +19,7 @@ public partial class Field
 
     private bool tracking;
     private bool variantsReady;
+    private bool movesPlanned;
     private readonly List<(int Index, int X, int Y)> varyingCells = [];
     private readonly List<Step> autoPlan = [];
     private readonly List<Step> movePlan = [];
@@ -70,6 +71,24 @@ public partial class Field
         {
             PlanAuto(up: false);
             PlanAuto(up: true);
+        }
+        finally
+        {
+            tracking = false;
+        }
+        movesPlanned = false;
+        variantsReady = true;
+    }
+
+    /// <summary>Plans the swaps when a variant's swaps are first asked for (many boards are looked at for their lying
+    /// matches only), on the match map with the unknown cells unknown again.</summary>
+    private void PlanMovesOnce()
+    {
+        if (movesPlanned) return;
+        foreach (var (i, _, _) in varyingCells) matchMap[i] = Varying;
+        tracking = true;
+        try
+        {
             PlanMoves(up: false);
             PlanMoves(up: true);
         }
@@ -77,7 +96,7 @@ public partial class Field
         {
             tracking = false;
         }
-        variantsReady = true;
+        movesPlanned = true;
     }
 
     /// <summary>
@@ -112,6 +131,8 @@ public partial class Field
     /// <see cref="FindMoveSolutions"/> would.</summary>
     public void FindMoveSolutionsOfVariant(int[,] variant, ICollection<VirtualSolution> moves)
     {
+        if (!variantsReady) throw new InvalidOperationException("the variants of this board are not prepared");
+        PlanMovesOnce();
         var checks = Variant(variant);
         var outcomes = CollectionsMarshal.AsSpan(byColour);
         foreach (ref readonly var step in CollectionsMarshal.AsSpan(movePlan))

@@ -88,6 +88,35 @@ public abstract class PebblePiece : Collectible, IBoardPiece
     protected bool Report(bool simple) =>
         SessionAssistant.logic?.Collect(new CollectItemData { id = GoalId, item = Transform, bornPos = Transform.Position, upScale = 1f, simple = simple }) ?? false;
 
+    /// <summary>How a hit on a piece of several levels went.</summary>
+    protected enum Hit
+    {
+        /// <summary>Refused: the chip's destroy lock holds, or a hit is still being processed.</summary>
+        Refused,
+        /// <summary>Above level 1: the piece hopped and lost a level; the hit is over.</summary>
+        LevelLost,
+        /// <summary>At level 1: its last level goes now, and the piece stays marked as exploding.</summary>
+        Last,
+    }
+
+    /// <summary>The start of every hit on a piece of several levels (see <see cref="Hit"/>); <paramref name="crush"/>
+    /// takes the level away.</summary>
+    protected Hit TakeHit(Chip c, Action crush)
+    {
+        if (c.LockDestroy || isExploding)
+        {
+            c.destroing = false;
+            return Hit.Refused;
+        }
+        isExploding = true;
+        if (c.level <= 1) return Hit.Last;
+        PieceFx.Jump(this);
+        crush();
+        c.destroing = false;
+        isExploding = false;
+        return Hit.LevelLost;
+    }
+
     /// <summary>Detaches the chip from its slot and destroys the piece.</summary>
     protected void Leave()
     {
@@ -171,20 +200,13 @@ public abstract class PebbleVariant : PebblePiece
     {
         var c = chip;
         if (c is null) yield break;
-        if (c.LockDestroy || isExploding)
+        switch (TakeHit(c, Crush))
         {
-            c.destroing = false;
-            yield break;
-        }
-        isExploding = true;
-        if (c.level > 1)
-        {
-            PieceFx.Jump(this);
-            Crush();
-            c.destroing = false;
-            isExploding = false;
-            yield return new WaitForSeconds(0.1f);
-            yield break;
+            case Hit.Refused:
+                yield break;
+            case Hit.LevelLost:
+                yield return new WaitForSeconds(0.1f);
+                yield break;
         }
         PieceFx.Sound(FinalFx.sound);
         PieceFx.Pool(FinalFx.effect, Transform.Position);

@@ -59,19 +59,13 @@ public class PebbleLikeVase : PebblePiece
     {
         var c = chip;
         if (c is null) yield break;
-        if (c.LockDestroy || isExploding)
+        switch (TakeHit(c, Crush))
         {
-            c.destroing = false;
-            yield break;
-        }
-        isExploding = true;
-        if (c.level > 1)
-        {
-            PieceFx.Jump(this);
-            Crush();
-            isExploding = false;
-            yield return new WaitForSeconds(0.1f);
-            yield break;
+            case Hit.Refused:
+                yield break;
+            case Hit.LevelLost:
+                yield return new WaitForSeconds(0.1f);
+                yield break;
         }
         PieceFx.Sound("lavenderchange");
         PieceFx.Pool("061_VaseCrush_0", Transform.Position);

@@ -133,12 +133,7 @@ public class Pebble : PebblePiece
     public IEnumerator DestroyChipFunction()
     {
         var c = chip;
-        if (c is null) yield break;
-        if (c.LockDestroy)
-        {
-            c.destroing = false;
-            yield break;
-        }
+        if (DestroyRefused(c)) yield break;
         matching = true;
         if (Report(false))
         {
@@ -153,17 +148,13 @@ public class Pebble : PebblePiece
 
     public IEnumerator DestroyChipNowRoutine()
     {
-        var length = PowerupFx.PlayDestroyClip(chip);
-        PieceFx.Sound("PebbleCrush");
-        PieceFx.Pool("PebbleCrush", Transform.Position);
+        var length = Crumble(chip);
         yield return new WaitForSeconds(0.3f);
         matching = false;
         if (chip?.parentSlot?.slot is not { } slot) yield break;
         NotifyGrass();
         PieceFx.ScorePopup(slot.Transform.Position, 7, 20);
-        chip.ParentRemove();
-        if (length > 0.3f) yield return new WaitForSeconds(length - 0.3f);
-        SceneObject.Destroy(SceneObject);
+        yield return LeaveAfterClip(chip, length);
     }
 }
 

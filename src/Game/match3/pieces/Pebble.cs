@@ -88,33 +88,29 @@ public abstract class PebblePiece : Collectible, IBoardPiece
     protected bool Report(bool simple) =>
         SessionAssistant.logic?.Collect(new CollectItemData { id = GoalId, item = Transform, bornPos = Transform.Position, upScale = 1f, simple = simple }) ?? false;
 
-    /// <summary>How a hit on a piece of several levels went.</summary>
-    protected enum Hit
+    /// <summary>The destruction of a piece of several levels, sent to it by every hit: refused while the chip's destroy
+    /// lock holds or a hit is still being processed; above level 1 the piece hops, <paramref name="crush"/> takes a level
+    /// away and the hit is over 0.1 s later; at level 1 <paramref name="lastLevel"/> runs, the piece marked as exploding.</summary>
+    protected IEnumerator HitInLevels(Action crush, Func<Chip, IEnumerator> lastLevel)
     {
-        /// <summary>Refused: the chip's destroy lock holds, or a hit is still being processed.</summary>
-        Refused,
-        /// <summary>Above level 1: the piece hopped and lost a level; the hit is over.</summary>
-        LevelLost,
-        /// <summary>At level 1: its last level goes now, and the piece stays marked as exploding.</summary>
-        Last,
-    }
-
-    /// <summary>The start of every hit on a piece of several levels (see <see cref="Hit"/>); <paramref name="crush"/>
-    /// takes the level away.</summary>
-    protected Hit TakeHit(Chip c, Action crush)
-    {
+        var c = chip;
+        if (c is null) yield break;
         if (c.LockDestroy || isExploding)
         {
             c.destroing = false;
-            return Hit.Refused;
+            yield break;
         }
         isExploding = true;
-        if (c.level <= 1) return Hit.Last;
-        PieceFx.Jump(this);
-        crush();
-        c.destroing = false;
-        isExploding = false;
-        return Hit.LevelLost;
+        if (c.level > 1)
+        {
+            PieceFx.Jump(this);
+            crush();
+            c.destroing = false;
+            isExploding = false;
+            yield return new WaitForSeconds(0.1f);
+            yield break;
+        }
+        yield return lastLevel(c);
     }
 
     /// <summary>Detaches the chip from its slot and destroys the piece.</summary>
@@ -187,18 +183,10 @@ public abstract class PebbleVariant : PebblePiece
         SetLevel(chip.level - 1);
     }
 
-    public IEnumerator DestroyChipFunction()
+    public IEnumerator DestroyChipFunction() => HitInLevels(Crush, LastLevel);
+
+    private IEnumerator LastLevel(Chip c)
     {
-        var c = chip;
-        if (c is null) yield break;
-        switch (TakeHit(c, Crush))
-        {
-            case Hit.Refused:
-                yield break;
-            case Hit.LevelLost:
-                yield return new WaitForSeconds(0.1f);
-                yield break;
-        }
         PieceFx.Sound(FinalFx.sound);
         PieceFx.Pool(FinalFx.effect, Transform.Position);
         if (FinalWait > 0) yield return new WaitForSeconds(FinalWait);

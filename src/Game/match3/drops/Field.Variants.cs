@@ -36,10 +36,27 @@ public partial class Field
     /// <c>byColour[ByColour + colour]</c>; <see cref="Own"/> is that cell in the map, -1 for the others.
     /// </summary>
     private readonly record struct Step(int X, int Y, bool Up, bool Always, VirtualSolution? Result, int GuardsFrom, int GuardCount,
-        int Own = -1, int ByColour = 0);
+        int Own = -1, int ByColour = 0, ulong Mask = 0);
 
     /// <summary>A result (none: nothing to add) with its comparisons, for one colour of an entry's unknown cell.</summary>
-    private readonly record struct Outcome(VirtualSolution? Result, int GuardsFrom, int GuardCount);
+    private readonly record struct Outcome(VirtualSolution? Result, int GuardsFrom, int GuardCount, ulong Mask);
+
+    // With at most ten unknown cells, a set of comparisons is a bit per unknown cell and plain colour (cell * 6 +
+    // colour), and a variant the bits of what its unknown cells hold: the comparisons all come out unequal when the two
+    // share no bit. The place of each unknown cell by map cell (-1 for the others).
+    private const int MaskedCells = 10;
+    private bool masked;
+    private ulong variantBits;
+    private int[] varyingOf = [];
+
+    /// <summary>The bits of the comparisons <c>guards[from..from + count]</c> (all of plain colours).</summary>
+    private ulong MaskOf(int from, int count)
+    {
+        if (!masked) return 0;
+        var m = 0UL;
+        foreach (var (cell, value) in CollectionsMarshal.AsSpan(guards).Slice(from, count)) m |= 1UL << (varyingOf[cell] * 6 + value);
+        return m;
+    }
 
     private readonly List<Outcome> byColour = [];
 
@@ -58,14 +75,19 @@ public partial class Field
         movePlan.Clear();
         guards.Clear();
         byColour.Clear();
+        if (varyingOf.Length != matchMap.Length) varyingOf = new int[matchMap.Length];
+        Array.Fill(varyingOf, -1);
         foreach (var c in cells)
         {
             // A cell without a slot reads NoMatch whatever is put there.
             if (!Inside(c.x, c.y) || !slots[c.x, c.y]) continue;
             var i = MapIndex(c.x, c.y);
+            if (varyingOf[i] >= 0) continue;
             matchMap[i] = Varying;
+            varyingOf[i] = varyingCells.Count;
             varyingCells.Add((i, c.x, c.y));
         }
+        masked = varyingCells.Count <= MaskedCells;
         tracking = true;
         try
         {
@@ -154,7 +176,15 @@ public partial class Field
     {
         if (!variantsReady) throw new InvalidOperationException("the variants of this board are not prepared");
         if (variant.GetLength(0) != width || variant.GetLength(1) != height) throw new ArgumentException("the variant is not of this board's size", nameof(variant));
-        foreach (var (i, x, y) in varyingCells) matchMap[i] = variant[x, y];
+        var bits = 0UL;
+        for (var k = 0; k < varyingCells.Count; k++)
+        {
+            var (i, x, y) = varyingCells[k];
+            var v = variant[x, y];
+            matchMap[i] = v;
+            if ((uint)v <= 5) bits |= 1UL << (k * 6 + v);
+        }
+        variantBits = bits;
         return CollectionsMarshal.AsSpan(guards);
     }
 
@@ -164,13 +194,15 @@ public partial class Field
         result = null;
         if (step.Always) return false;
         int from = step.GuardsFrom, count = step.GuardCount;
+        var mask = step.Mask;
         result = step.Result;
         if (step.Own >= 0)
         {
             var colour = matchMap[step.Own];
             if ((uint)colour > 5) return false;
-            (result, from, count) = outcomes[step.ByColour + colour];
+            (result, from, count, mask) = outcomes[step.ByColour + colour];
         }
+        if (masked) return (mask & variantBits) == 0;
         var map = matchMap;
         foreach (var (cell, value) in checks.Slice(from, count))
         {
@@ -185,7 +217,8 @@ public partial class Field
         var a = MapIndex(x, y);
         var id = matchMap[a];
         var next = a + (up ? 1 : mapStride);
-        if (tracking && matchMap[next] == Varying) Guard(next, id);
+        // Only a plain colour can make a match, whatever the next cell holds: only then does the comparison count.
+        if (tracking && (uint)id <= 5 && matchMap[next] == Varying) Guard(next, id);
         if (matchMap[next] == id) return null;
         return AutoSolutionAt(x, y, id);
     }
@@ -195,7 +228,7 @@ public partial class Field
     {
         var count = guards.Count - guardsFrom;
         if (result is null && count == 0) return;
-        plan.Add(new Step(x, y, up, false, result, guardsFrom, count));
+        plan.Add(new Step(x, y, up, false, result, guardsFrom, count, Mask: MaskOf(guardsFrom, count)));
     }
 
     private void PlanAuto(bool up)
@@ -215,7 +248,7 @@ public partial class Field
                         matchMap[a] = colour;
                         guardsFrom = guards.Count;
                         var r = AutoStep(x, y, up);
-                        byColour.Add(new Outcome(r, guardsFrom, guards.Count - guardsFrom));
+                        byColour.Add(new Outcome(r, guardsFrom, guards.Count - guardsFrom, MaskOf(guardsFrom, guards.Count - guardsFrom)));
                     }
                     matchMap[a] = Varying;
                     autoPlan.Add(new Step(x, y, up, false, null, 0, 0, a, first));
@@ -249,7 +282,7 @@ public partial class Field
                         matchMap[own] = colour;
                         guardsFrom = guards.Count;
                         var r = matchMap[a] == matchMap[a + next] ? null : PairSolution(x, y, up ? x : x + 1, up ? y + 1 : y, out _);
-                        byColour.Add(new Outcome(r, guardsFrom, guards.Count - guardsFrom));
+                        byColour.Add(new Outcome(r, guardsFrom, guards.Count - guardsFrom, MaskOf(guardsFrom, guards.Count - guardsFrom)));
                     }
                     matchMap[own] = Varying;
                     movePlan.Add(new Step(x, y, up, false, null, 0, 0, own, first));

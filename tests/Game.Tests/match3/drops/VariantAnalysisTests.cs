@@ -54,11 +54,15 @@ public sealed class VariantAnalysisTests
     }
 
     [Theory]
-    [InlineData(1, 9, 9, 5, false)]
-    [InlineData(2, 9, 9, 3, true)]
-    [InlineData(3, 7, 10, 4, true)]
-    [InlineData(4, 9, 9, 2, false)]
-    public void Each_variant_gets_what_a_full_analysis_of_its_board_finds(int seed, int w, int h, int colours, bool pooled)
+    [InlineData(1, 9, 9, 5, false, false)]
+    [InlineData(2, 9, 9, 3, true, false)]
+    [InlineData(3, 7, 10, 4, true, false)]
+    [InlineData(4, 9, 9, 2, false, false)]
+    // At most ten unknown cells, as most refills have: their comparisons are looked at as bits.
+    [InlineData(5, 9, 9, 4, true, true)]
+    [InlineData(6, 9, 9, 2, false, true)]
+    [InlineData(7, 8, 10, 5, true, true)]
+    public void Each_variant_gets_what_a_full_analysis_of_its_board_finds(int seed, int w, int h, int colours, bool pooled, bool few)
     {
         var r = new Random(seed);
         for (var board = 0; board < 40; board++)
@@ -73,6 +77,7 @@ public sealed class VariantAnalysisTests
                 {
                     if (board % 3 == 0 ? y >= h - band : r.Next(6) == 0) cells.Add(new Position(x, y));
                 }
+            if (few) cells.RemoveRange(0, Math.Max(0, cells.Count - 1 - r.Next(10)));
             var baseChips = (int[,])f.chips.Clone();
             foreach (var c in cells) f.chips[c.x, c.y] = -1;
             f.BeginVariants(cells);

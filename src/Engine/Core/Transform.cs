@@ -16,6 +16,17 @@ public class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private bool worldDirty = true;
+    // The inverse of the world matrix, made when first asked for after the world matrix was made: children placed by
+    // world position ask for it every frame while their parent stays where it is. Kept apart, since few transforms are
+    // asked; a copy of a transform starts one of its own (the copy first shares its original's).
+    private InverseCache? worldInverse;
+    private bool inverseStale = true;
+
+    private sealed class InverseCache(Transform owner)
+    {
+        public readonly Transform Owner = owner;
+        public Matrix4x4 Value;
+    }
 
     public Transform? Parent => parent;
 
@@ -78,12 +89,31 @@ public class Transform : Component
             {
                 worldMatrix = parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorld;
                 worldDirty = false;
+                inverseStale = true;
             }
             return worldMatrix;
         }
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            var world = LocalToWorld;
+            var box = worldInverse;
+            if (box is null || !ReferenceEquals(box.Owner, this))
+            {
+                worldInverse = box = new InverseCache(this);
+                inverseStale = true;
+            }
+            if (inverseStale)
+            {
+                box.Value = Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
+                inverseStale = false;
+            }
+            return box.Value;
+        }
+    }
 
     public Vector3 Position
     {
@@ -278,5 +308,6 @@ public class Transform : Component
         localRotation = other.localRotation;
         localScale = other.localScale;
         worldDirty = true;
+        inverseStale = true;
     }
 }

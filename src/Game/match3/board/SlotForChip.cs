@@ -226,13 +226,20 @@ public class SlotForChip : Component
 internal sealed class MatchableCells
 {
     private const sbyte Unknown = 0, No = 1, Yes = 2;
-    private sbyte[] known = [];
-    private Chip?[] chips = [];
-    private int[] ids = [];
+    private const int NoChip = int.MinValue;
+
+    // One cell: its chip, the chip's id (NoChip without one) and what is known of whether it can match.
+    private struct Cell
+    {
+        public Chip? Chip;
+        public int Id;
+        public sbyte Known;
+    }
+
+    private Cell[] cells = [];
     private int width, height;
     // A chip whose id is the empty cell's mark: cells are then never passed over.
     private bool markUsed;
-    private const int NoChip = int.MinValue;
 
     public FieldAssistant Board { get; private set; } = null!;
 
@@ -244,30 +251,22 @@ internal sealed class MatchableCells
         width = f.width;
         height = f.height;
         var n = width * height;
-        if (known.Length < n)
-        {
-            known = new sbyte[n];
-            chips = new Chip?[n];
-            ids = new int[n];
-        }
-        else
-        {
-            Array.Clear(known, 0, n);
-        }
+        if (cells.Length < n) cells = new Cell[n];
         markUsed = false;
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
-                var i = x + y * width;
+                ref var cell = ref cells[x + y * width];
                 var c = board.GetSlot(x, y)?.GetChip();
-                chips[i] = c;
+                cell.Chip = c;
+                cell.Known = Unknown;
                 if (c is null)
                 {
-                    ids[i] = NoChip;
+                    cell.Id = NoChip;
                     continue;
                 }
-                ids[i] = c.id;
+                cell.Id = c.id;
                 if (c.id == NoChip) markUsed = true;
             }
         }
@@ -276,11 +275,11 @@ internal sealed class MatchableCells
     /// <summary>Lets go of the board's chips once the pass is over.</summary>
     public void End()
     {
-        Array.Clear(chips);
+        Array.Clear(cells);
         Board = null!;
     }
 
-    private bool Same(int x, int y, int id) => (uint)x < (uint)width && (uint)y < (uint)height && ids[x + y * width] == id;
+    private bool Same(int x, int y, int id) => (uint)x < (uint)width && (uint)y < (uint)height && cells[x + y * width].Id == id;
 
     /// <summary>False when a chip of <paramref name="id"/> at (x, y) cannot be part of a match through its cell, whatever
     /// can match: no two of its colour beside it in a row or a column, and no square of four.</summary>
@@ -298,23 +297,22 @@ internal sealed class MatchableCells
     public Chip? At(int x, int y)
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return Board.GetSlot(x, y)?.GetChip() is { } outside && outside.IsMatcheble(false) ? outside : null;
-        var i = x + y * width;
-        if (known[i] == Unknown) Learn(i);
-        return known[i] == Yes ? chips[i] : null;
+        ref var cell = ref Learn(x + y * width);
+        return cell.Known == Yes ? cell.Chip : null;
     }
 
     /// <summary>Whether <paramref name="chip"/>, said to lie at (x, y), can match now.</summary>
     public bool CanMatch(int x, int y, Chip chip)
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return chip.IsMatcheble(false);
-        var i = x + y * width;
-        if (known[i] == Unknown) Learn(i);
-        return ReferenceEquals(chips[i], chip) ? known[i] == Yes : chip.IsMatcheble(false);
+        ref var cell = ref Learn(x + y * width);
+        return ReferenceEquals(cell.Chip, chip) ? cell.Known == Yes : chip.IsMatcheble(false);
     }
 
-    private void Learn(int i)
+    private ref Cell Learn(int i)
     {
-        var c = chips[i];
-        known[i] = c is not null && c.IsMatcheble(false) ? Yes : No;
+        ref var cell = ref cells[i];
+        if (cell.Known == Unknown) cell.Known = cell.Chip is { } c && c.IsMatcheble(false) ? Yes : No;
+        return ref cell;
     }
 }

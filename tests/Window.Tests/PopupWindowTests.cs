@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Frelvania.Engine;
+using static Frelvania.Window.Tests.WindowPlay;
 
 namespace Frelvania.Window.Tests;
 
@@ -23,17 +24,9 @@ public partial class PopupWindowTests
     public void A_popup_in_a_landscape_window_shows_its_buttons_on_screen_and_takes_a_click_or_the_back_key(string answer, string expected)
     {
         using var display = XvfbDisplay.Start();
-        var data = Path.Combine(Path.GetTempPath(), "frelvania-window-tests", Guid.NewGuid().ToString("N"));
+        var data = GameProcess.NewDataFolder();
         var lines = new ConcurrentQueue<string>();
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { GameProcess.ExecutablePath, "--demo", "popup", "--size", $"{W}x{H}", "--frames", "3600" }) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display.Name;
-        psi.Environment["FRELVANIA_DATA_DIR"] = data;
-        using var game = Process.Start(psi)!;
-        game.OutputDataReceived += (_, e) => { if (e.Data is not null) lines.Enqueue(e.Data); };
-        game.ErrorDataReceived += (_, e) => { if (e.Data is not null) lines.Enqueue(e.Data); };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
+        using var game = GameProcess.StartOn(display.Name, data, lines, "--demo", "popup", "--size", $"{W}x{H}", "--frames", "3600");
         string Output() => string.Join('\n', lines);
         try
         {
@@ -86,16 +79,7 @@ public partial class PopupWindowTests
         finally
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
-            try
-            {
-                Directory.Delete(data, true);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
+            RemoveFolder(data);
         }
     }
 
@@ -111,17 +95,6 @@ public partial class PopupWindowTests
             if (test(at(centre, dx, dy))) hit++;
         }
         return hit / (double)all;
-    }
-
-    private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
-    {
-        var sw = Stopwatch.StartNew();
-        while (sw.Elapsed < timeout)
-        {
-            if (condition()) return true;
-            Thread.Sleep(100);
-        }
-        return condition();
     }
 
     [GeneratedRegex(@"Demo popup button (\w+) at (-?\d+),(-?\d+)")]

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using static Frelvania.Window.Tests.WindowPlay;
 
 namespace Frelvania.Window.Tests;
 
@@ -29,15 +30,7 @@ public class RoadWindowTests
 
         public Game(XvfbDisplay display, string data, params string[] args)
         {
-            var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { GameProcess.ExecutablePath }.Concat(args)) psi.ArgumentList.Add(a);
-            psi.Environment["DISPLAY"] = display.Name;
-            psi.Environment["FRELVANIA_DATA_DIR"] = data;
-            process = Process.Start(psi)!;
-            process.OutputDataReceived += (_, e) => { if (e.Data is not null) Lines.Enqueue(e.Data); };
-            process.ErrorDataReceived += (_, e) => { if (e.Data is not null) Lines.Enqueue(e.Data); };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
+            process = GameProcess.StartOn(display.Name, data, Lines, args);
             Window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "Frelvania Match").Split('\n')[0].Trim();
         }
 
@@ -61,7 +54,7 @@ public class RoadWindowTests
     public void A_player_starts_plays_a_level_from_the_map_wins_it_and_the_next_start_goes_on_from_there()
     {
         using var display = XvfbDisplay.Start();
-        var data = Path.Combine(Path.GetTempPath(), "frelvania-window-tests", Guid.NewGuid().ToString("N"));
+        var data = GameProcess.NewDataFolder();
         try
         {
             using (var game = new Game(display, data, "--cheats", "--frames", "20000"))
@@ -170,37 +163,7 @@ public class RoadWindowTests
         }
         finally
         {
-            try
-            {
-                Directory.Delete(data, true);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
+            RemoveFolder(data);
         }
-    }
-
-    /// <summary>A held click, sent again (a slow frame can miss it) until the game shows it was taken.</summary>
-    private static void Click(XvfbDisplay display, string window, (int X, int Y) at, Func<bool> taken)
-    {
-        for (var attempt = 0; attempt < 3 && !taken(); attempt++)
-        {
-            display.Xdotool("mousemove", "--window", window, $"{at.X}", $"{at.Y}", "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
-            WaitFor(taken, TimeSpan.FromSeconds(4));
-        }
-    }
-
-    private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
-    {
-        var sw = Stopwatch.StartNew();
-        while (sw.Elapsed < timeout)
-        {
-            if (condition()) return true;
-            Thread.Sleep(100);
-        }
-        return condition();
     }
 }

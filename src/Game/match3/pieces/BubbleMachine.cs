@@ -9,19 +9,11 @@ namespace Match3Engine;
 /// full, it blows bubbles onto up to three plain chips of the board, never more than the bubble goal still needs
 /// (counting the bubbles already on the board), and starts again. It never leaves the board.
 /// </summary>
-public class BubbleMachine : Block
+public class BubbleMachine : SpawningBlock
 {
     public const float FlightSeconds = 1.2f;
 
-    public SpriteRenderer? ChipSpine;
-    public SpriteRenderer?[] chipSlots = [];
     public BubbleMachineImpl? _impl;
-
-    public string? LastAnimation { get; private set; }
-
-    public override int GoalId => -1;
-
-    public override bool Leaving => false;
 
     protected override void Awake()
     {
@@ -30,64 +22,23 @@ public class BubbleMachine : Block
         base.Awake();
     }
 
-    public override void Initialize()
-    {
-        if (slot is not null)
-        {
-            slot.locked = true;
-            slot.gravity = false;
-        }
-        level = 3;
-        eventCountBorn = SessionAssistant.EventCount;
-        ShowStage();
-        SetVisibleFuitsOnBox(false, chipSlots.Length);
-    }
-
-    public void ShowStage()
+    public override void ShowStage()
     {
         if (ChipSpine is not null) ChipSpine.Sprite = MachineLooks.BubbleMachine(Math.Clamp(3 - level, 0, 3));
     }
 
-    public override bool ProcessMatchNear(int nearId)
-    {
-        TryCrush();
-        return true;
-    }
+    protected override void CrushByStrategy() => _impl?.TryCrush(this);
 
-    public override void BombExplodeInForceTryCrush()
+    public void PlaySpineAnim(int aniType) => PlayAnimation(aniType switch
     {
-        if (SessionAssistant.logic is { IsFinished: true }) return;
-        eventCountBorn = SessionAssistant.EventCount;
-        _impl?.TryCrush(this);
-    }
-
-    public override void TryCrush()
-    {
-        if (SessionAssistant.logic is { IsFinished: true } || eventCountBorn > SessionAssistant.EventCount) return;
-        eventCountBorn = SessionAssistant.EventCount;
-        _impl?.TryCrush(this);
-    }
-
-    public void PlaySpineAnim(int aniType)
-    {
-        LastAnimation = aniType switch
-        {
-            0 => "1",
-            10 => "6",
-            20 => "4",
-            21 => "5",
-            30 => "2",
-            31 => "3",
-            _ => "1",
-        };
-        ShowStage();
-        if (ChipSpine is not null && ChipSpine.IsAlive()) ChipSpine.Transform.TweenPunchScale(new Vector3(0.12f), 0.3f, 2, 0.5f);
-    }
-
-    public void SetVisibleFuitsOnBox(bool visible, int count)
-    {
-        for (var i = 0; i < Math.Min(count, chipSlots.Length); i++) chipSlots[i]?.SceneObject.SetActive(visible);
-    }
+        0 => "1",
+        10 => "6",
+        20 => "4",
+        21 => "5",
+        30 => "2",
+        31 => "3",
+        _ => "1",
+    });
 
     /// <summary>A new flight for one bubble (inactive until the spawn starts it).</summary>
     public ParabolaCurveBubble AddParabolaCurve()
@@ -97,22 +48,16 @@ public class BubbleMachine : Block
         return o.AddComponent<ParabolaCurveBubble>();
     }
 
-    public Vector3 MarkerPosition(int i) => i >= 0 && i < chipSlots.Length && chipSlots[i] is { } m ? m.Transform.Position : Transform.Position;
-
     protected override void OnDestroy()
     {
         _impl = null;
-        FieldAssistant.main?.RemoveCachedItem(this);
-        FieldAssistant.main?.Pieces.Leave(this);
+        base.OnDestroy();
     }
 }
 
 /// <summary>The bubble machine's hits and its spawn of bubbles for the goal.</summary>
-public sealed class BubbleMachineImpl
+public sealed class BubbleMachineImpl : MarkerSpawn<BubbleMachine, BubbleAbility>
 {
-    private bool _animating;
-    private readonly List<Slot> _allTargetSlots = [];
-    private readonly List<(Slot slot, BubbleAbility bubble)> _spawnTargetTable = [];
     private CollectLevelLogic? _collectLogic;
 
     /// <summary>Bubbles sent by the last spawn.</summary>
@@ -145,70 +90,34 @@ public sealed class BubbleMachineImpl
         return Math.Max(0, task.Need - task.Collected - onBoard);
     }
 
-    private IEnumerator Spawn(BubbleMachine machine)
+    protected override void Trace(string step) => Log.Info("bubble spawn " + step);
+
+    protected override bool Target(Slot s) =>
+        SpawnHelper.Replaceable(s, focusTests: false) && s.GetChip() is { } c && !c.HasAbility<BubbleAbility>() && !c.collapseToPowerup;
+
+    /// <summary>Up to three, never more than the goal still wants.</summary>
+    protected override int HowMany(int candidates) => LastSent = Math.Max(0, Math.Min(Math.Min(candidates, 3), Wanted()));
+
+    protected override float FlightSeconds => BubbleMachine.FlightSeconds;
+
+    protected override BubbleAbility? Send(BubbleMachine machine, Slot target, int marker, int order)
     {
-        Log.Info("bubble spawn 0");
-        _animating = true;
-        yield return new WaitForSeconds(0.4f);
-        var session = SessionAssistant.main;
-        if (session is null)
-        {
-            _animating = false;
-            yield break;
-        }
-        yield return Utils.WaitFor(session.CanIWait, 0.01f);
-        Log.Info("bubble spawn 1");
-        session.matching++;
-        session.animate++;
-        machine.SetVisibleFuitsOnBox(true, machine.chipSlots.Length);
-        machine.PlaySpineAnim(10);
-        yield return new WaitForSeconds(0.4f);
-        _allTargetSlots.AddRange(SpawnHelper.Candidates(s => SpawnHelper.Replaceable(s, focusTests: false) && s.GetChip() is { } c && !c.HasAbility<BubbleAbility>() && !c.collapseToPowerup));
-        var toSend = Math.Max(0, Math.Min(Math.Min(_allTargetSlots.Count, 3), Wanted()));
-        if (toSend == 0) Log.Info("bubble spawn 2.0");
-        LastSent = toSend;
-        var longest = 0f;
-        session.aiRound++;
-        Log.Info("bubble spawn 2.1");
-        var random = EngineHost.Current.Random;
-        var sent = toSend;
-        while (toSend > 0)
-        {
-            Log.Info("bubble spawn 3");
-            var target = _allTargetSlots[random.Range(0, _allTargetSlots.Count)];
-            target.focusedByUFO++;
-            target.SetTempLocked();
-            _allTargetSlots.Remove(target);
-            var o = ContentAssistant.main?.GetItem("1005_BubbleAbility", machine.MarkerPosition(toSend - 1));
-            if (o?.GetComponent<BubbleAbility>() is { } bubble)
-            {
-                bubble.Initialize(1);
-                o.Transform.LocalScale = System.Numerics.Vector3.One;
-                var flight = machine.AddParabolaCurve();
-                flight.Transform.SetParent(o.Transform, false);
-                flight.SceneObject.SetActive(true);
-                flight.SetData(machine.slot, target, bubble, BubbleMachine.FlightSeconds);
-                flight.InitData();
-                flight.start = true;
-                longest = Math.Max(longest, BubbleMachine.FlightSeconds);
-                target.locked = true;
-                _spawnTargetTable.Add((target, bubble));
-            }
-            toSend--;
-            yield return null;
-        }
-        Log.Info("bubble spawn 4");
-        machine.SetVisibleFuitsOnBox(false, sent);
-        yield return new WaitForSeconds(longest / 2f);
-        machine.PlaySpineAnim(0);
-        yield return new WaitForSeconds(longest / 2f);
-        session.aiRound--;
-        _allTargetSlots.Clear();
-        _spawnTargetTable.Clear();
-        session.animate--;
-        session.matching--;
-        machine.level = 3;
-        machine.PlaySpineAnim(0);
-        _animating = false;
+        var o = ContentAssistant.main?.GetItem("1005_BubbleAbility", machine.MarkerPosition(marker));
+        if (o?.GetComponent<BubbleAbility>() is not { } bubble) return null;
+        bubble.Initialize(1);
+        o.Transform.LocalScale = System.Numerics.Vector3.One;
+        var flight = machine.AddParabolaCurve();
+        flight.Transform.SetParent(o.Transform, false);
+        flight.SceneObject.SetActive(true);
+        flight.SetData(machine.slot, target, bubble, BubbleMachine.FlightSeconds);
+        flight.InitData();
+        flight.start = true;
+        return bubble;
     }
+
+    protected override void PlayOpening(BubbleMachine machine) => machine.PlaySpineAnim(10);
+
+    protected override void PlayHalfWay(BubbleMachine machine) => machine.PlaySpineAnim(0);
+
+    protected override void PlayClosing(BubbleMachine machine) => machine.PlaySpineAnim(0);
 }

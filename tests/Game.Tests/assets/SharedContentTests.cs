@@ -211,4 +211,37 @@ public class SharedContentTests
             Assert.Equal(before + 1, host.LogEntries.Count(e => e.Level == LogLevel.Error));
         }
     }
+
+    [Fact]
+    public void A_host_that_changes_its_balance_table_changes_no_other_hosts_table()
+    {
+        static LevelsBalance Table(HeadlessHost h)
+        {
+            h.MakeCurrent();
+            LevelLoadController.SetLevelsBalanceDataFromResourcesOrPersistent();
+            return LevelLoadState.Of(h)._levelsBalance!;
+        }
+        using var a = new HeadlessHost();
+        var first = Table(a);
+        var shipped = LevelLoaderXML.ToText(LevelLoaderXML.FromText<LevelsBalance>(File.ReadAllText(Path.Combine(a.Content.Root, "Match3Levels.xml")))!);
+        Assert.Equal(shipped, LevelLoaderXML.ToText(first));
+        // Every number, switch, text and list of every row changed in place, rows replaced and added.
+        foreach (var row in first.groups.SelectMany(g => g.levels))
+        {
+            foreach (var numbers in new[] { row.npcs, row.stars, row.bRate })
+            {
+                for (var k = 0; k < (numbers?.Length ?? 0); k++) numbers![k]++;
+            }
+        }
+        Turn(first, new HashSet<object>(ReferenceEqualityComparer.Instance), 0);
+        Assert.NotEqual(shipped, LevelLoaderXML.ToText(first));
+        using var b = new HeadlessHost();
+        var second = Table(b);
+        Assert.NotSame(first, second);
+        Assert.Equal(shipped, LevelLoaderXML.ToText(second));
+        second.groups[0].levels[0] = new LevelBalance { levelId = "st001", moves = 1 };
+        second.groups.Add(new LevelBalanceGroup());
+        using var c = new HeadlessHost();
+        Assert.Equal(shipped, LevelLoaderXML.ToText(Table(c)));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using static Frelvania.Window.Tests.WindowPlay;
 
 namespace Frelvania.Window.Tests;
 
@@ -60,21 +61,8 @@ public class BoardInputWindowTests
             if (game is { HasExited: false }) game.Kill(entireProcessTree: true);
             game?.WaitForExit(10000);
             OwnDisplay.StopXvfb(xvfb);
-            try
-            {
-                Directory.Delete(data, true);
-            }
-            catch (IOException)
-            {
-            }
+            RemoveFolder(data);
         }
-    }
-
-    private static IEnumerable<(int, int)> Grid()
-    {
-        for (var round = 0; round < 2; round++)
-            foreach (var dy in new[] { 0, -70, 70, -140, 140, -210, 210 })
-                foreach (var dx in new[] { 0, -70, 70, -140, 140 }) yield return (dx, dy);
     }
 
     private static string ReadMoveLog(string prefs)

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Frelvania.Engine;
+using static Frelvania.Window.Tests.WindowPlay;
 
 namespace Frelvania.Window.Tests;
 
@@ -68,44 +69,7 @@ public class LevelLossWindowTests
         finally
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
-            try
-            {
-                Directory.Delete(data, true);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
+            RemoveFolder(data);
         }
-    }
-
-    /// <summary>A held click, sent again (a slow frame can miss it) until the game shows it was taken.</summary>
-    private static void Click(XvfbDisplay display, string window, (int X, int Y) at, Func<bool> taken)
-    {
-        for (var attempt = 0; attempt < 3 && !taken(); attempt++)
-        {
-            display.Xdotool("mousemove", "--window", window, $"{at.X}", $"{at.Y}", "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
-            WaitFor(taken, TimeSpan.FromSeconds(4));
-        }
-    }
-
-    private static IEnumerable<(int, int)> Grid()
-    {
-        for (var round = 0; round < 2; round++)
-            foreach (var dy in new[] { 0, -70, 70, -140, 140, -210, 210 })
-                foreach (var dx in new[] { 0, -70, 70, -140, 140 }) yield return (dx, dy);
-    }
-
-    private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
-    {
-        var sw = Stopwatch.StartNew();
-        while (sw.Elapsed < timeout)
-        {
-            if (condition()) return true;
-            Thread.Sleep(100);
-        }
-        return condition();
     }
 }

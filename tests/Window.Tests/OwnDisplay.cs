@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using static Frelvania.Window.Tests.WindowPlay;
 
 namespace Frelvania.Window.Tests;
 
@@ -105,13 +106,7 @@ public sealed class OwnDisplay : IDisposable
         game?.WaitForExit(10000);
         game?.Dispose();
         StopXvfb(xvfb);
-        try
-        {
-            Directory.Delete(data, true);
-        }
-        catch (IOException)
-        {
-        }
+        RemoveFolder(data);
     }
 
     /// <summary>Starts an X server on the first free display; a lock left by a server that is gone is reclaimed.</summary>

@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Frelvania.Engine;
+using static Frelvania.Window.Tests.WindowPlay;
 
 namespace Frelvania.Window.Tests;
 
@@ -86,16 +87,7 @@ public partial class PopupWindowTests
         finally
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
-            try
-            {
-                Directory.Delete(data, true);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
+            RemoveFolder(data);
         }
     }
 
@@ -111,17 +103,6 @@ public partial class PopupWindowTests
             if (test(at(centre, dx, dy))) hit++;
         }
         return hit / (double)all;
-    }
-
-    private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
-    {
-        var sw = Stopwatch.StartNew();
-        while (sw.Elapsed < timeout)
-        {
-            if (condition()) return true;
-            Thread.Sleep(100);
-        }
-        return condition();
     }
 
     [GeneratedRegex(@"Demo popup button (\w+) at (-?\d+),(-?\d+)")]

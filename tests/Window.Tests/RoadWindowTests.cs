@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using static Frelvania.Window.Tests.WindowPlay;
 
 namespace Frelvania.Window.Tests;
 
@@ -170,37 +171,7 @@ public class RoadWindowTests
         }
         finally
         {
-            try
-            {
-                Directory.Delete(data, true);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
+            RemoveFolder(data);
         }
-    }
-
-    /// <summary>A held click, sent again (a slow frame can miss it) until the game shows it was taken.</summary>
-    private static void Click(XvfbDisplay display, string window, (int X, int Y) at, Func<bool> taken)
-    {
-        for (var attempt = 0; attempt < 3 && !taken(); attempt++)
-        {
-            display.Xdotool("mousemove", "--window", window, $"{at.X}", $"{at.Y}", "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
-            WaitFor(taken, TimeSpan.FromSeconds(4));
-        }
-    }
-
-    private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
-    {
-        var sw = Stopwatch.StartNew();
-        while (sw.Elapsed < timeout)
-        {
-            if (condition()) return true;
-            Thread.Sleep(100);
-        }
-        return condition();
     }
 }

@@ -1,5 +1,6 @@
 using Frelvania.Engine;
 using Frelvania.Game.App;
+using static Frelvania.Window.Tests.WindowPlay;
 
 namespace Frelvania.Window.Tests;
 
@@ -40,13 +41,7 @@ public class SaveWindowTests
         }
         finally
         {
-            try
-            {
-                Directory.Delete(data, true);
-            }
-            catch (IOException)
-            {
-            }
+            RemoveFolder(data);
         }
     }
 }

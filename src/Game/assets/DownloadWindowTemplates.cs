@@ -87,14 +87,7 @@ public static class DownloadWindowTemplates
         w.progressText = percent;
         w.progress = w.progressSlider.SceneObject;
         w.progress.SetActive(false);
-        var deny = UIWindowKit.Button(parts.Panel, "ButtonDenied", UIArt.ButtonStyle.Blue, new Vector2(-130, -170), new Vector2(236, 104), out var denyLabel);
-        var accept = UIWindowKit.Button(parts.Panel, "ButtonAccepted", UIArt.ButtonStyle.Green, new Vector2(130, -170), new Vector2(236, 104), out var acceptLabel);
-        deny.OnClick.AddListener(w.OnDeniedButtonClick);
-        accept.OnClick.AddListener(w.OnAcceptButtonClick);
-        w.buttonDenied = deny.SceneObject;
-        w.buttonAccepted = accept.SceneObject;
-        w.buttonDeniedTextElement = denyLabel;
-        w.buttonAcceptedTextElement = acceptLabel;
+        UIGenericPopups.AnswerButtons(w, parts.Panel, -170);
         return UIWindowKit.Finish(parts);
     }
 }

@@ -100,15 +100,22 @@ public static class UIGenericPopups
         var parts = UIWindowKit.Popup<UIServicePopup>(UIServicePopup.ServicePopupId, new Vector2(600, 500), ribbon: false);
         var w = parts.Window;
         w.titleTextElement = Body(parts.Panel, new Vector2(0, 70), new Vector2(520, 250));
-        var deny = UIWindowKit.Button(parts.Panel, "ButtonDenied", UIArt.ButtonStyle.Blue, new Vector2(-130, -160), new Vector2(236, 104), out var denyLabel);
-        var accept = UIWindowKit.Button(parts.Panel, "ButtonAccepted", UIArt.ButtonStyle.Green, new Vector2(130, -160), new Vector2(236, 104), out var acceptLabel);
+        AnswerButtons(w, parts.Panel, -160);
+        return UIWindowKit.Finish(parts);
+    }
+
+    /// <summary>The service window's two answers side by side at a height of its panel: deny (blue) on the left,
+    /// accept (green) on the right.</summary>
+    internal static void AnswerButtons(UIServicePopup w, RectTransform panel, float y)
+    {
+        var deny = UIWindowKit.Button(panel, "ButtonDenied", UIArt.ButtonStyle.Blue, new Vector2(-130, y), new Vector2(236, 104), out var denyLabel);
+        var accept = UIWindowKit.Button(panel, "ButtonAccepted", UIArt.ButtonStyle.Green, new Vector2(130, y), new Vector2(236, 104), out var acceptLabel);
         deny.OnClick.AddListener(w.OnDeniedButtonClick);
         accept.OnClick.AddListener(w.OnAcceptButtonClick);
         w.buttonDenied = deny.SceneObject;
         w.buttonAccepted = accept.SceneObject;
         w.buttonDeniedTextElement = denyLabel;
         w.buttonAcceptedTextElement = acceptLabel;
-        return UIWindowKit.Finish(parts);
     }
 
     private static SceneObject BuildBlackScreen()

@@ -4,7 +4,7 @@ namespace Frelvania.Game.Tests.Foundation;
 /// with its log captured.</summary>
 public sealed class ContentFixture : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "frelvania-tests", Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder dir = new();
 
     public ContentFixture()
     {
@@ -17,7 +17,7 @@ public sealed class ContentFixture : IDisposable
         Host = new EngineHost(new EngineHostOptions
         {
             Headless = true,
-            DataRoot = Path.Combine(dir, "data"),
+            DataRoot = Path.Combine(dir.Root, "data"),
             ContentRoot = ContentRoot,
             Clock = new ManualClock(new DateTimeOffset(2026, 1, 15, 12, 0, 0, TimeSpan.Zero)),
             LogToConsole = false,
@@ -29,16 +29,11 @@ public sealed class ContentFixture : IDisposable
 
     public EngineHost Host { get; }
 
-    public string ContentRoot => Path.Combine(dir, "content");
+    public string ContentRoot => Path.Combine(dir.Root, "content");
 
     public List<LogEntry> LogEntries { get; } = [];
 
-    public void Write(string relativePath, string text)
-    {
-        var full = Path.Combine(ContentRoot, relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, text);
-    }
+    public void Write(string relativePath, string text) => dir.Write(Path.Combine("content", relativePath), text);
 
     public int Count(Func<LogEntry, bool> match)
     {
@@ -48,12 +43,6 @@ public sealed class ContentFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        dir.Dispose();
     }
 }

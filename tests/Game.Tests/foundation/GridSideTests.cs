@@ -2,6 +2,8 @@ using System.Numerics;
 using Dastrel.GameCore;
 using GSide = Dastrel.GameCore.Side;
 using GUtils = Dastrel.GameCore.Utils;
+using BSide = Match3Engine.Side;
+using BUtils = Match3Engine.Utils;
 
 namespace Frelvania.Game.Tests.Foundation;
 
@@ -59,6 +61,33 @@ public class GridSideTests
         Assert.All(GUtils.slantedSides, s => Assert.False(GUtils.IsStraight(s)));
         Assert.Equal(0.70709997f, GUtils.sin45);
         Assert.Equal("Top Right X", GUtils.addSpacesRegex.Replace("TopRightX", " "));
+    }
+
+    [Fact]
+    public void The_boards_directions_mirror_step_and_halve_by_the_table()
+    {
+        // (mirror, x, y, horizontal, vertical) for every value of the board's own direction type
+        var table = new Dictionary<BSide, (BSide, int, int, BSide, BSide)>
+        {
+            [BSide.Top] = (BSide.Bottom, 0, 1, BSide.Null, BSide.Top),
+            [BSide.Bottom] = (BSide.Top, 0, -1, BSide.Null, BSide.Bottom),
+            [BSide.Right] = (BSide.Left, 1, 0, BSide.Right, BSide.Null),
+            [BSide.Left] = (BSide.Right, -1, 0, BSide.Left, BSide.Null),
+            [BSide.TopRight] = (BSide.BottomLeft, 1, 1, BSide.Right, BSide.Top),
+            [BSide.TopLeft] = (BSide.BottomRight, -1, 1, BSide.Left, BSide.Top),
+            [BSide.BottomRight] = (BSide.TopLeft, 1, -1, BSide.Right, BSide.Bottom),
+            [BSide.BottomLeft] = (BSide.TopRight, -1, -1, BSide.Left, BSide.Bottom),
+            [BSide.Null] = (BSide.Null, 0, 0, BSide.Null, BSide.Null),
+            [BSide.LeftLineTop] = (BSide.Null, 0, 0, BSide.Null, BSide.Null),
+            [BSide.LeftLineBottom] = (BSide.Null, 0, 0, BSide.Null, BSide.Null),
+            [BSide.RightLineTop] = (BSide.Null, 0, 0, BSide.Null, BSide.Null),
+            [BSide.RightLineBottom] = (BSide.Null, 0, 0, BSide.Null, BSide.Null),
+        };
+        Assert.Equal(Enum.GetValues<BSide>().Length, table.Count);
+        foreach (var (side, expected) in table)
+            Assert.Equal(expected, (BUtils.MirrorSide(side), BUtils.SideOffsetX(side), BUtils.SideOffsetY(side), BUtils.SideHorizontal(side), BUtils.SideVertical(side)));
+        Assert.Equal((0, 0), (BUtils.SideOffsetX((BSide)99), BUtils.SideOffsetY((BSide)99)));
+        Assert.Equal(BSide.Null, BUtils.MirrorSide((BSide)(-1)));
     }
 
     [Fact]

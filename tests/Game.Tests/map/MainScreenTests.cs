@@ -260,6 +260,22 @@ public class MainScreenTests : IDisposable
         Assert.Equal(Language.Get("level.superh"), hud.LevelButtonMono.hardText.Text);
     }
 
+    [Fact]
+    public void Once_every_level_is_won_the_play_button_names_no_level()
+    {
+        var last = MapPlayer.LastLevel();
+        var hud = Open(maxLevel: last + 1);
+        var button = hud.LevelButtonMono!;
+        button.SetupLevelButton();
+        Assert.Equal(Language.Get(ButtonLevel.AllLevelsWonKey), button.levelText!.Text);
+        Assert.DoesNotContain((last + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), button.levelText.Text);
+        Assert.False(button.hardText!.SceneObject.ActiveSelf);
+        // The map's last level itself is still a level to play, named as such.
+        GameController.Instance!.Progress.MaxMatch3Level = last;
+        button.SetupLevelButton();
+        Assert.EndsWith(" " + last.ToString(System.Globalization.CultureInfo.InvariantCulture), button.levelText.Text);
+    }
+
     private sealed class PreLevel : UIBaseWindow
     {
         public bool fromMap;

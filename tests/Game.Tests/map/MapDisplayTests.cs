@@ -26,6 +26,27 @@ public class MapDisplayTests : IDisposable
         return LevelMapAssistant.Instance!.levelMapDisplayer!;
     }
 
+    /// <summary>Level <paramref name="level"/> played from the map and won with <paramref name="stars"/> stars, as the
+    /// level's rules leave it: the next level is current and the highest.</summary>
+    private static void WinLevel(int level, int stars)
+    {
+        Progress(level, level);
+        MapReturn.BeginLevel(level);
+        GameController.Instance!.Progress.Match3Level = level + 1;
+        GameController.Instance.Progress.MaxMatch3Level = level + 1;
+        LevelStatsController.SetLevelStars(level, stars);
+        MapReturn.EndLevel(won: true);
+    }
+
+    /// <summary>The map scene after a level, one frame in.</summary>
+    private LevelMapAssistant BackToMap()
+    {
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(1);
+        return LevelMapAssistant.Instance!;
+    }
+
     private static float CameraY(LevelMapDisplayer d) => d.mapCamera!.Transform.Position.Y;
 
     [Fact]
@@ -167,19 +188,10 @@ public class MapDisplayTests : IDisposable
     [Fact]
     public void A_won_new_level_moves_the_avatar_to_the_next_level()
     {
-        Progress(4, 4);
-        MapReturn.BeginLevel(4);
-        // What the level's rules do with a win: the next level, a new highest level and the best stars.
-        GameController.Instance!.Progress.Match3Level = 5;
-        GameController.Instance.Progress.MaxMatch3Level = 5;
-        LevelStatsController.SetLevelStars(4, 3);
-        MapReturn.EndLevel(won: true);
-        Assert.True(GameController.Instance.isNewLevel);
+        WinLevel(4, stars: 3);
+        Assert.True(GameController.Instance!.isNewLevel);
         Assert.Equal(3, GameController.Instance.StarAscendLastLevel);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(1);
-        var map = LevelMapAssistant.Instance!;
+        var map = BackToMap();
         var buttons = map.levelMapDisplayer!.MapLocationLists[0].levelButtons;
         // Until the stars have flown, the level won is still the current one and the next is locked.
         Assert.Contains(buttons[3].levelButtonType, new[] { LevelButtonType.current, LevelButtonType.active });
@@ -197,16 +209,8 @@ public class MapDisplayTests : IDisposable
     [Fact]
     public void The_last_location_holds_levels_141_to_160_and_a_win_walks_the_player_to_the_last_one()
     {
-        Progress(159, 159);
-        MapReturn.BeginLevel(159);
-        GameController.Instance!.Progress.Match3Level = 160;
-        GameController.Instance.Progress.MaxMatch3Level = 160;
-        LevelStatsController.SetLevelStars(159, 2);
-        MapReturn.EndLevel(won: true);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(1);
-        var map = LevelMapAssistant.Instance!;
+        WinLevel(159, stars: 2);
+        var map = BackToMap();
         Assert.Equal(160, MapPlayer.LastLevel());
         Assert.Equal(8, map.GetLocationCount());
         var last = map.levelMapDisplayer!.MapLocationLists.Values.Single(l => l.levelButtons.Any(b => b.level == 160));
@@ -230,16 +234,8 @@ public class MapDisplayTests : IDisposable
     [Fact]
     public void Winning_level_twenty_opens_the_clouds_of_the_next_location_and_moves_the_box_on()
     {
-        Progress(20, 20);
-        MapReturn.BeginLevel(20);
-        GameController.Instance!.Progress.Match3Level = 21;
-        GameController.Instance.Progress.MaxMatch3Level = 21;
-        LevelStatsController.SetLevelStars(20, 2);
-        MapReturn.EndLevel(won: true);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(1);
-        var map = LevelMapAssistant.Instance!;
+        WinLevel(20, stars: 2);
+        var map = BackToMap();
         var display = map.levelMapDisplayer!;
         // Until the level's result has played, the location of level 21 is under clouds.
         Assert.True(display.MapLocationLists[1].cloudSpine.IsAlive());

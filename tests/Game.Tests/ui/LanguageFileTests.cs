@@ -1,35 +1,25 @@
+using Frelvania.Game.Tests.Foundation;
+
 namespace Frelvania.Game.Tests.UI;
 
 /// <summary>The language file format and the choice of the start language, on files and settings of the test's own.</summary>
 public class LanguageFileTests : IDisposable
 {
-    private readonly string content = Path.Combine(Path.GetTempPath(), "frelvania-tests", Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder content = new();
     private readonly HeadlessHost host;
 
     public LanguageFileTests()
     {
-        Directory.CreateDirectory(content);
-        host = new HeadlessHost(contentRoot: content);
+        host = new HeadlessHost(contentRoot: content.Root);
     }
 
     public void Dispose()
     {
         host.Dispose();
-        try
-        {
-            Directory.Delete(content, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        content.Dispose();
     }
 
-    private void Write(string path, string text)
-    {
-        var full = Path.Combine(content, path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, text);
-    }
+    private void Write(string path, string text) => content.Write(path, text);
 
     private void Settings(string languages, bool preferDevice = true, string defaultCode = "EN") =>
         Write("SettingsBundles/LocalizationSettings.json",

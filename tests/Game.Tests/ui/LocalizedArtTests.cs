@@ -1,11 +1,12 @@
 using System.Numerics;
+using Frelvania.Game.Tests.Foundation;
 
 namespace Frelvania.Game.Tests.UI;
 
 /// <summary>Images and fonts that follow the language, on content of the test's own (English, German, French).</summary>
 public class LocalizedArtTests : IDisposable
 {
-    private readonly string content = Path.Combine(Path.GetTempPath(), "frelvania-tests", Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder content = new();
     private readonly HeadlessHost host;
 
     public LocalizedArtTests()
@@ -19,9 +20,9 @@ public class LocalizedArtTests : IDisposable
             """{ "languageCodeToFontAssetsList": [ { "code": "ZH_CN", "fontAssetName": "Frelvania-CJK-SC SDF" }, { "code": "FR", "fontAssetName": "" } ] }""");
         var red = new byte[4 * 4 * 4];
         for (var i = 0; i < red.Length; i += 4) (red[i], red[i + 3]) = (255, 255);
-        Directory.CreateDirectory(Path.Combine(content, "Languages/Assets/FR"));
-        File.WriteAllBytes(Path.Combine(content, "Languages/Assets/FR/banner.png"), PngEncoder.Encode(red, 4, 4));
-        host = new HeadlessHost(contentRoot: content);
+        Directory.CreateDirectory(Path.Combine(content.Root, "Languages/Assets/FR"));
+        File.WriteAllBytes(Path.Combine(content.Root, "Languages/Assets/FR/banner.png"), PngEncoder.Encode(red, 4, 4));
+        host = new HeadlessHost(contentRoot: content.Root);
         var catalog = AssetCatalog.Of(host);
         catalog.Register("FR_title", Sprite.Create(Texture2D.Solid(64, 32, new Color32(1, 2, 3, 255)), "FR_title"));
         catalog.Register("FR_2.excellent", Sprite.Create(Texture2D.Solid(300, 90, new Color32(1, 2, 3, 255)), "FR_2.excellent"));
@@ -36,21 +37,10 @@ public class LocalizedArtTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        try
-        {
-            Directory.Delete(content, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        content.Dispose();
     }
 
-    private void Write(string path, string text)
-    {
-        var full = Path.Combine(content, path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, text);
-    }
+    private void Write(string path, string text) => content.Write(path, text);
 
     private LocalizedImage ImageNamed(string spriteName, Vector2 size)
     {

@@ -22,19 +22,24 @@ public class ButtonLevel : Component
         button?.OnClick.AddListener(OnClickLevelButton);
     }
 
-    /// <summary>The level number (106-point text up to 99, 86 from 100), its difficulty picture and label.</summary>
+    /// <summary>Text of the button once every level of the map is won: no level number, since there is no such level.</summary>
+    public const string AllLevelsWonKey = "ButtonLevel.AllLevelsWon";
+
+    /// <summary>The level number (106-point text up to 99, 86 from 100), its difficulty picture and label; past the
+    /// map's last level the button says that more levels are coming instead of naming a level that does not exist.</summary>
     public void SetupLevelButton()
     {
         Fx?.SetActive(true);
         InvokeHelper.Invoke(DisableFx, 3.2f);
         var level = MapPlayer.MaxLevel;
+        var pastTheEnd = level > MapPlayer.LastLevel();
         if (levelText is not null)
         {
-            levelText.FontSize = FontSizeFor(level) * 0.42f;
-            levelText.Text = Language.Get("TasksForLevelWindow.TitleFmt") + " " + level.ToString(CultureInfo.InvariantCulture);
+            levelText.FontSize = (pastTheEnd ? FontSizeFor(100) : FontSizeFor(level)) * 0.42f;
+            levelText.Text = pastTheEnd ? Language.Get(AllLevelsWonKey) : Language.Get("TasksForLevelWindow.TitleFmt") + " " + level.ToString(CultureInfo.InvariantCulture);
         }
         RushMode?.SetActive(level > 1000);
-        var d = LevelMapAssistant.getkvLevelBalanceLevelDiffcult(level);
+        var d = pastTheEnd ? 0 : LevelMapAssistant.getkvLevelBalanceLevelDiffcult(level);
         if (buttonImage is not null && d < hardsprites.Length && hardsprites[d] is { } sprite) buttonImage.Sprite = sprite;
         if (hardText is not null)
         {

@@ -25,34 +25,26 @@ public abstract class AbilityRoot : Component, IAbility
     public virtual bool LockReplace { get => _lockReplace || AnyAbility(static a => a.LockReplace); set => _lockReplace = value; }
     public virtual bool LockMatchNear { get => _lockMatchNear || AnyAbility(static a => a.LockMatchNear); set => _lockMatchNear = value; }
 
-    private bool AnyAbility(Func<IAbility, bool> flag)
+    /// <summary>Asks the abilities from the top down and stops at the first that answers true: for a lock flag, any
+    /// ability that holds it; for an event, the first ability that takes it (those below it do not see it).</summary>
+    private bool AnyAbility(Func<IAbility, bool> ask)
     {
         var list = _abilities;
         for (var i = 0; i < list.Count; i++)
         {
-            if (flag(list[i])) return true;
+            if (ask(list[i])) return true;
         }
         return false;
     }
 
-    private bool Offer(Func<IAbility, bool> ev)
-    {
-        var list = _abilities;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (ev(list[i])) return true;
-        }
-        return false;
-    }
-
-    public virtual bool OnMatch() => Offer(static a => a.OnMatch()) || DoMatch();
-    public virtual bool OnExplode() => Offer(static a => a.OnExplode()) || DoExplode();
-    public virtual bool OnMatchNear(int nearId) => Offer(a => a.OnMatchNear(nearId)) || DoMatchNear(nearId);
-    public virtual bool OnPressDown(IHandlerVisitor visitor) => Offer(a => a.OnPressDown(visitor)) || DoPressDown(visitor);
-    public virtual bool OnPressUp(IHandlerVisitor visitor) => Offer(a => a.OnPressUp(visitor)) || DoPressUp(visitor);
-    public virtual bool OnClick(IHandlerVisitor visitor) => Offer(a => a.OnClick(visitor)) || DoClick(visitor);
-    public virtual bool OnSwap(IHandlerVisitor visitor, Side swapSide) => Offer(a => a.OnSwap(visitor, swapSide)) || DoSwap(visitor, swapSide);
-    public virtual bool OnMove(IHandlerVisitor visitor, Vector3 position) => Offer(a => a.OnMove(visitor, position)) || DoMove(visitor, position);
+    public virtual bool OnMatch() => AnyAbility(static a => a.OnMatch()) || DoMatch();
+    public virtual bool OnExplode() => AnyAbility(static a => a.OnExplode()) || DoExplode();
+    public virtual bool OnMatchNear(int nearId) => AnyAbility(a => a.OnMatchNear(nearId)) || DoMatchNear(nearId);
+    public virtual bool OnPressDown(IHandlerVisitor visitor) => AnyAbility(a => a.OnPressDown(visitor)) || DoPressDown(visitor);
+    public virtual bool OnPressUp(IHandlerVisitor visitor) => AnyAbility(a => a.OnPressUp(visitor)) || DoPressUp(visitor);
+    public virtual bool OnClick(IHandlerVisitor visitor) => AnyAbility(a => a.OnClick(visitor)) || DoClick(visitor);
+    public virtual bool OnSwap(IHandlerVisitor visitor, Side swapSide) => AnyAbility(a => a.OnSwap(visitor, swapSide)) || DoSwap(visitor, swapSide);
+    public virtual bool OnMove(IHandlerVisitor visitor, Vector3 position) => AnyAbility(a => a.OnMove(visitor, position)) || DoMove(visitor, position);
     public virtual void OnFocused() => DoFocused();
     public virtual void OnUnfocused() => DoUnocused();
 

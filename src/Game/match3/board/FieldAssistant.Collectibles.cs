@@ -75,6 +75,24 @@ public partial class FieldAssistant
         return b;
     }
 
+    /// <summary>A chestnut chip: a pebble chip at <paramref name="position"/> carrying a new ice chestnut set up from
+    /// the cell. Bound to no slot; the chip keeps the bonus type it has (the level mechanics that bring chestnuts in set
+    /// their own).</summary>
+    public Chip? GetNewIceChestnut(CellData? data, Vector3 position)
+    {
+        var nut = ContentAssistant.main?.GetItem<IceChestnutAbility>(Constants.ICE_CHESTNUT_ABILITY);
+        if (nut is null) return null;
+        nut.Initialize(data);
+        var chip = Make(Constants.PEBBLE, position, Constants.PEBBLE)?.GetComponent<Chip>();
+        if (chip is null)
+        {
+            SceneObject.DestroyImmediate(nut.SceneObject);
+            return null;
+        }
+        chip.AddAbility(nut, true);
+        return chip;
+    }
+
     /// <summary>The riddle box, the chips with health and the collectible chips a level cell names by its id.</summary>
     private Chip? CreateCollectible(int id, int x, int y, Vector3 pos, CellData cell)
     {

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Frelvania.Engine;
+using GSide = Dastrel.GameCore.Side;
+using GUtils = Dastrel.GameCore.Utils;
 
 namespace Match3Engine;
 
@@ -62,60 +64,58 @@ public static class Utils
     /// <summary>The eight neighbour bits of the bordered tiles and their offsets, taken from the grid sides.</summary>
     public static readonly Dictionary<int, (int dx, int dy)> DirMap = new()
     {
-        [LEFT_TILE] = GridOffset(Dastrel.GameCore.Side.Left),
-        [TOP_TILE] = GridOffset(Dastrel.GameCore.Side.Top),
-        [RIGHT_TILE] = GridOffset(Dastrel.GameCore.Side.Right),
-        [BOTTOM_TILE] = GridOffset(Dastrel.GameCore.Side.Bottom),
-        [TOP_LEFT_TILE] = GridOffset(Dastrel.GameCore.Side.TopLeft),
-        [TOP_RIGHT_TILE] = GridOffset(Dastrel.GameCore.Side.TopRight),
-        [BOTTOM_LEFT_TILE] = GridOffset(Dastrel.GameCore.Side.BottomLeft),
-        [BOTTOM_RIGHT_TILE] = GridOffset(Dastrel.GameCore.Side.BottomRight),
+        [LEFT_TILE] = GridOffset(GSide.Left),
+        [TOP_TILE] = GridOffset(GSide.Top),
+        [RIGHT_TILE] = GridOffset(GSide.Right),
+        [BOTTOM_TILE] = GridOffset(GSide.Bottom),
+        [TOP_LEFT_TILE] = GridOffset(GSide.TopLeft),
+        [TOP_RIGHT_TILE] = GridOffset(GSide.TopRight),
+        [BOTTOM_LEFT_TILE] = GridOffset(GSide.BottomLeft),
+        [BOTTOM_RIGHT_TILE] = GridOffset(GSide.BottomRight),
     };
 
-    private static (int dx, int dy) GridOffset(Dastrel.GameCore.Side side) => (Dastrel.GameCore.Utils.X(side), Dastrel.GameCore.Utils.Y(side));
+    private static (int dx, int dy) GridOffset(GSide side) => (GUtils.X(side), GUtils.Y(side));
 
     private static int[] BorderRow(int p, int q, int d) => [p | q | d, p, p | d, p | q, q, q | d];
 
-    public static Side MirrorSide(Side s) => s switch
+    // The board's eight directions are the grid's sides under other numbers: the geometry below answers through the
+    // grid's side arithmetic, and every other value (Null and the edge halves) is no direction.
+    private static GSide ToGrid(Side s) => s switch
     {
-        Side.Top => Side.Bottom,
-        Side.Bottom => Side.Top,
-        Side.Right => Side.Left,
-        Side.Left => Side.Right,
-        Side.TopRight => Side.BottomLeft,
-        Side.TopLeft => Side.BottomRight,
-        Side.BottomRight => Side.TopLeft,
-        Side.BottomLeft => Side.TopRight,
+        Side.Top => GSide.Top,
+        Side.Bottom => GSide.Bottom,
+        Side.Right => GSide.Right,
+        Side.Left => GSide.Left,
+        Side.TopRight => GSide.TopRight,
+        Side.TopLeft => GSide.TopLeft,
+        Side.BottomRight => GSide.BottomRight,
+        Side.BottomLeft => GSide.BottomLeft,
+        _ => GSide.Null,
+    };
+
+    private static Side FromGrid(GSide s) => s switch
+    {
+        GSide.Top => Side.Top,
+        GSide.Bottom => Side.Bottom,
+        GSide.Right => Side.Right,
+        GSide.Left => Side.Left,
+        GSide.TopRight => Side.TopRight,
+        GSide.TopLeft => Side.TopLeft,
+        GSide.BottomRight => Side.BottomRight,
+        GSide.BottomLeft => Side.BottomLeft,
         _ => Side.Null,
     };
 
-    public static int SideOffsetX(Side s) => s switch
-    {
-        Side.Right or Side.TopRight or Side.BottomRight => 1,
-        Side.Left or Side.TopLeft or Side.BottomLeft => -1,
-        _ => 0,
-    };
+    /// <summary>The opposite direction; <see cref="Side.Null"/> for a value that is no direction.</summary>
+    public static Side MirrorSide(Side s) => ToGrid(s) is var g && g == GSide.Null ? Side.Null : FromGrid(GUtils.MirrorSide(g));
 
-    public static int SideOffsetY(Side s) => s switch
-    {
-        Side.Top or Side.TopRight or Side.TopLeft => 1,
-        Side.Bottom or Side.BottomRight or Side.BottomLeft => -1,
-        _ => 0,
-    };
+    public static int SideOffsetX(Side s) => GUtils.X(ToGrid(s));
 
-    public static Side SideHorizontal(Side s) => s switch
-    {
-        Side.Right or Side.TopRight or Side.BottomRight => Side.Right,
-        Side.Left or Side.TopLeft or Side.BottomLeft => Side.Left,
-        _ => Side.Null,
-    };
+    public static int SideOffsetY(Side s) => GUtils.Y(ToGrid(s));
 
-    public static Side SideVertical(Side s) => s switch
-    {
-        Side.Top or Side.TopRight or Side.TopLeft => Side.Top,
-        Side.Bottom or Side.BottomRight or Side.BottomLeft => Side.Bottom,
-        _ => Side.Null,
-    };
+    public static Side SideHorizontal(Side s) => FromGrid(GUtils.Horizontal(ToGrid(s)));
+
+    public static Side SideVertical(Side s) => FromGrid(GUtils.Vertical(ToGrid(s)));
 
     public static Vector2 Rotate2DVec(Vector2 v, float angle)
     {

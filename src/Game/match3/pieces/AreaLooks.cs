@@ -2,6 +2,7 @@ using System.Numerics;
 using Frelvania.Engine;
 using Frelvania.Engine.Art;
 using static Match3Engine.Utils;
+using static Match3Engine.LooksKit;
 
 namespace Match3Engine;
 
@@ -26,19 +27,6 @@ public static class AreaLooks
 
     private static Sprite Get(string key, Func<ArtImage> draw) =>
         ArtCache.Current.Get("area:" + key, () => Sprite.Create(draw().ToTexture(key), key, Pixels));
-
-    private static Color Rgb(int r, int g, int b, int a = 255) => Color.FromBytes((byte)r, (byte)g, (byte)b, (byte)a);
-
-    private static Vector2 C => new(Pixels / 2f, Pixels / 2f);
-
-    private static ArtPaint Down(Color top, Color bottom) => ArtPaint.Linear(new Vector2(0, 6), new Vector2(0, 94), top, bottom);
-
-    private static ArtShape Bar(Vector2 a, Vector2 b, float width)
-    {
-        var d = Vector2.Normalize(b - a);
-        var n = new Vector2(-d.Y, d.X) * (width / 2f);
-        return ArtShape.Polygon(a + n, b + n, b - n, a - n);
-    }
 
     // ---- bordered quarters ----
 

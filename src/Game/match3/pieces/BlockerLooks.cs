@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frelvania.Engine;
 using Frelvania.Engine.Art;
+using static Match3Engine.LooksKit;
 
 namespace Match3Engine;
 
@@ -13,8 +14,7 @@ public static class BlockerLooks
 {
     public const int Pixels = 100;
 
-    private static Sprite Get(string key, Func<ArtImage> draw) =>
-        ArtCache.Current.Get("blocker:" + key, () => Sprite.Create(ArtCache.DrawnOnce("blocker:" + key, draw, key), key, Pixels));
+    private static Sprite Get(string key, Func<ArtImage> draw) => Drawn("blocker:", key, draw);
 
     /// <summary>A picture that stands on its bottom edge, so that its height can follow a fill.</summary>
     private static Sprite GetStanding(string key, Func<ArtImage> draw) => ArtCache.Current.Get("blocker:" + key, () =>
@@ -23,8 +23,6 @@ public static class BlockerLooks
         return new Sprite(tex, new RectInt(0, 0, tex.Width, tex.Height), new Vector2(0.5f, 0f), Pixels, default, key);
     });
 
-    private static Color Rgb(int r, int g, int b, int a = 255) => Color.FromBytes((byte)r, (byte)g, (byte)b, (byte)a);
-
     private static Color Chip(int c) => PieceLooks.ChipColour(c);
 
     private static Color Light(Color c, float t) => Color.Lerp(c, Color.White, t);
@@ -32,18 +30,6 @@ public static class BlockerLooks
     private static Color Dark(Color c, float t) => Color.Lerp(c, Color.Black, t);
 
     private static ArtPaint Down(float y0, float y1, Color top, Color bottom) => ArtPaint.Linear(new Vector2(0, y0), new Vector2(0, y1), top, bottom);
-
-    private static ArtShape Bar(Vector2 a, Vector2 b, float width)
-    {
-        var d = Vector2.Normalize(b - a);
-        var n = new Vector2(-d.Y, d.X) * (width / 2f);
-        return ArtShape.Polygon(a + n, b + n, b - n, a - n);
-    }
-
-    private static void Crack(ArtImage img, Color colour, params Vector2[] points)
-    {
-        for (var i = 0; i + 1 < points.Length; i++) img.Fill(Bar(points[i], points[i + 1], 3f), colour);
-    }
 
     private static readonly Vector2 C = new(50, 50);
 

@@ -9,19 +9,11 @@ namespace Match3Engine;
 /// full, it blows bubbles onto up to three plain chips of the board, never more than the bubble goal still needs
 /// (counting the bubbles already on the board), and starts again. It never leaves the board.
 /// </summary>
-public class BubbleMachine : Block
+public class BubbleMachine : SpawningBlock
 {
     public const float FlightSeconds = 1.2f;
 
-    public SpriteRenderer? ChipSpine;
-    public SpriteRenderer?[] chipSlots = [];
     public BubbleMachineImpl? _impl;
-
-    public string? LastAnimation { get; private set; }
-
-    public override int GoalId => -1;
-
-    public override bool Leaving => false;
 
     protected override void Awake()
     {
@@ -30,64 +22,23 @@ public class BubbleMachine : Block
         base.Awake();
     }
 
-    public override void Initialize()
-    {
-        if (slot is not null)
-        {
-            slot.locked = true;
-            slot.gravity = false;
-        }
-        level = 3;
-        eventCountBorn = SessionAssistant.EventCount;
-        ShowStage();
-        SetVisibleFuitsOnBox(false, chipSlots.Length);
-    }
-
-    public void ShowStage()
+    public override void ShowStage()
     {
         if (ChipSpine is not null) ChipSpine.Sprite = MachineLooks.BubbleMachine(Math.Clamp(3 - level, 0, 3));
     }
 
-    public override bool ProcessMatchNear(int nearId)
-    {
-        TryCrush();
-        return true;
-    }
+    protected override void CrushByStrategy() => _impl?.TryCrush(this);
 
-    public override void BombExplodeInForceTryCrush()
+    public void PlaySpineAnim(int aniType) => PlayAnimation(aniType switch
     {
-        if (SessionAssistant.logic is { IsFinished: true }) return;
-        eventCountBorn = SessionAssistant.EventCount;
-        _impl?.TryCrush(this);
-    }
-
-    public override void TryCrush()
-    {
-        if (SessionAssistant.logic is { IsFinished: true } || eventCountBorn > SessionAssistant.EventCount) return;
-        eventCountBorn = SessionAssistant.EventCount;
-        _impl?.TryCrush(this);
-    }
-
-    public void PlaySpineAnim(int aniType)
-    {
-        LastAnimation = aniType switch
-        {
-            0 => "1",
-            10 => "6",
-            20 => "4",
-            21 => "5",
-            30 => "2",
-            31 => "3",
-            _ => "1",
-        };
-        ShowStage();
-        if (ChipSpine is not null && ChipSpine.IsAlive()) ChipSpine.Transform.TweenPunchScale(new Vector3(0.12f), 0.3f, 2, 0.5f);
-    }
-
-    public void SetVisibleFuitsOnBox(bool visible, int count)
-    {
-        for (var i = 0; i < Math.Min(count, chipSlots.Length); i++) chipSlots[i]?.SceneObject.SetActive(visible);
-    }
+        0 => "1",
+        10 => "6",
+        20 => "4",
+        21 => "5",
+        30 => "2",
+        31 => "3",
+        _ => "1",
+    });
 
     /// <summary>A new flight for one bubble (inactive until the spawn starts it).</summary>
     public ParabolaCurveBubble AddParabolaCurve()
@@ -97,13 +48,10 @@ public class BubbleMachine : Block
         return o.AddComponent<ParabolaCurveBubble>();
     }
 
-    public Vector3 MarkerPosition(int i) => i >= 0 && i < chipSlots.Length && chipSlots[i] is { } m ? m.Transform.Position : Transform.Position;
-
     protected override void OnDestroy()
     {
         _impl = null;
-        FieldAssistant.main?.RemoveCachedItem(this);
-        FieldAssistant.main?.Pieces.Leave(this);
+        base.OnDestroy();
     }
 }
 

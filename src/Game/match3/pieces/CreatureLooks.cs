@@ -2,6 +2,7 @@ using System.Numerics;
 using Frelvania.Engine;
 using Frelvania.Engine.Art;
 using Frelvania.Game.Match3.Presentation;
+using static Match3Engine.LooksKit;
 
 namespace Match3Engine;
 
@@ -15,16 +16,9 @@ public static class CreatureLooks
 {
     public const int Pixels = 100;
 
-    private static Sprite Get(string key, Func<ArtImage> draw) =>
-        ArtCache.Current.Get("creature:" + key, () => Sprite.Create(ArtCache.DrawnOnce("creature:" + key, draw, key), key, Pixels));
-
-    private static Color Rgb(int r, int g, int b, int a = 255) => Color.FromBytes((byte)r, (byte)g, (byte)b, (byte)a);
-
-    private static Vector2 C => new(Pixels / 2f, Pixels / 2f);
+    private static Sprite Get(string key, Func<ArtImage> draw) => Drawn("creature:", key, draw);
 
     private static Vector2 V(float x, float y) => new(x, y);
-
-    private static ArtPaint Down(Color top, Color bottom) => ArtPaint.Linear(V(0, 6), V(0, 94), top, bottom);
 
     private static ArtPaint Lit(Vector2 centre, float radius, Color colour) =>
         ArtPaint.Radial(centre + new Vector2(-radius * 0.35f, -radius * 0.4f), radius * 1.5f, Color.Lerp(colour, Color.White, 0.45f), Color.Lerp(colour, Color.Black, 0.25f));

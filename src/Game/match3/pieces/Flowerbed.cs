@@ -10,7 +10,7 @@ namespace Match3Engine;
 /// again. What it does when full is its strategy's: the recolouring kind turns the target chips into its colour, the
 /// replacing kind puts its own chips in their place.
 /// </summary>
-public class Flowerbed : Block
+public class Flowerbed : SpawningBlock
 {
     public enum TypeFlowerBed
     {
@@ -23,17 +23,6 @@ public class Flowerbed : Block
     public bool IsClosed;
     public TypeFlowerBed typeFlowerbed;
     public IFlowerbedImpl? _impl;
-
-    /// <summary>The tree's picture (per colour and stage) and the fruit markers shown on it.</summary>
-    public SpriteRenderer? ChipSpine;
-    public SpriteRenderer?[] chipSlots = [];
-
-    /// <summary>The animation last played ("grow_1-2", "caketree_0", ...), for the look and for checks.</summary>
-    public string? LastAnimation { get; private set; }
-
-    public override int GoalId => -1;
-
-    public override bool Leaving => false;
 
     public static string Skin(int id) => id switch
     {
@@ -53,69 +42,39 @@ public class Flowerbed : Block
 
     public override void Initialize()
     {
-        if (slot is not null)
-        {
-            slot.locked = true;
-            slot.gravity = false;
-        }
         // The strategy follows the template's kind, which the creator may have set after creation.
         if ((typeFlowerbed == TypeFlowerBed.ActiveRopes) != _impl is ActiveRopesImpl)
             _impl = typeFlowerbed == TypeFlowerBed.ActiveRopes ? new ActiveRopesImpl() : new DisActiveRopesImpl();
-        level = 3;
-        eventCountBorn = SessionAssistant.EventCount;
-        ShowStage();
-        SetVisibleFuitsOnBox(false, chipSlots.Length);
+        base.Initialize();
         _impl!.Initialize(this);
     }
 
     /// <summary>The tree shows how far it has grown: stage 0 (just planted) to 3 (full of fruit).</summary>
-    public void ShowStage()
+    public override void ShowStage()
     {
         if (ChipSpine is not null) ChipSpine.Sprite = MachineLooks.Flowerbed(id, Math.Clamp(3 - level, 0, 3), typeFlowerbed == TypeFlowerBed.ActiveRopes);
     }
 
-    public override bool ProcessMatchNear(int nearId)
-    {
-        TryCrush();
-        return true;
-    }
-
-    public override void BombExplodeInForceTryCrush()
-    {
-        if (SessionAssistant.logic is { IsFinished: true }) return;
-        eventCountBorn = SessionAssistant.EventCount;
-        _impl?.TryCrush(this);
-    }
-
     /// <summary>Every hit reaches the strategy; there is no once-per-step rule.</summary>
-    public override void TryCrush()
-    {
-        if (SessionAssistant.logic is { IsFinished: true } || eventCountBorn > SessionAssistant.EventCount) return;
-        eventCountBorn = SessionAssistant.EventCount;
-        _impl?.TryCrush(this);
-    }
+    protected override void CrushByStrategy() => _impl?.TryCrush(this);
 
-    public void PlayAnim(int aniType)
+    public void PlayAnim(int aniType) => PlayAnimation(aniType switch
     {
-        LastAnimation = aniType switch
-        {
-            0 => "caketree_0",
-            1 => "caketree_1",
-            2 => "caketree_2",
-            3 => "caketree_3",
-            5 => "grow_1-2",
-            6 => "grow_2-3",
-            7 => "grow_3-4",
-            8 => "grow_4-5",
-            _ => "caketree_0",
-        };
-        ShowStage();
-        if (ChipSpine is not null && ChipSpine.IsAlive()) ChipSpine.Transform.TweenPunchScale(new Vector3(0.12f), 0.3f, 2, 0.5f);
-    }
+        0 => "caketree_0",
+        1 => "caketree_1",
+        2 => "caketree_2",
+        3 => "caketree_3",
+        5 => "grow_1-2",
+        6 => "grow_2-3",
+        7 => "grow_3-4",
+        8 => "grow_4-5",
+        _ => "caketree_0",
+    });
 
-    public void SetVisibleFuitsOnBox(bool visible, int count)
+    /// <summary>The fruit markers show the bed's own fruit.</summary>
+    public override void SetVisibleFuitsOnBox(bool visible, int count)
     {
-        for (var i = 0; i < Math.Min(count, chipSlots.Length); i++) chipSlots[i]?.SceneObject.SetActive(visible);
+        base.SetVisibleFuitsOnBox(visible, count);
         if (visible) foreach (var m in chipSlots) if (m is not null) m.Sprite = MachineLooks.Fruit(id);
     }
 
@@ -127,14 +86,10 @@ public class Flowerbed : Block
         return o.AddComponent<ParabolaCurveFlowerbed>();
     }
 
-    /// <summary>Where fruit marker i sits, in the world.</summary>
-    public Vector3 MarkerPosition(int i) => i >= 0 && i < chipSlots.Length && chipSlots[i] is { } m ? m.Transform.Position : Transform.Position;
-
     protected override void OnDestroy()
     {
         _impl = null;
-        FieldAssistant.main?.RemoveCachedItem(this);
-        FieldAssistant.main?.Pieces.Leave(this);
+        base.OnDestroy();
     }
 }
 

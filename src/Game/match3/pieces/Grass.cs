@@ -8,7 +8,7 @@ namespace Match3Engine;
 /// (unless a chain lock, honey or a minion covers the slot) or when an explosion reaches it, and at level 0 it is
 /// collected for the grass goal (18). Treasure maps lie under it.
 /// </summary>
-public class Grass : Immovable, IGrassEventHandler
+public class Grass : SlotListener
 {
     public Slot? slot;
     public int level = 1;
@@ -19,25 +19,10 @@ public class Grass : Immovable, IGrassEventHandler
     public bool isPurple;
     public SpriteRenderer? sr;
 
-    private bool registered;
-
-    protected override void Awake() => FieldAssistant.main?.CacheItem(this);
-
-    protected override void OnDestroy()
-    {
-        FieldAssistant.main?.RemoveCachedItem(this);
-        if (registered) EventManager.RemoveHandler(this);
-        registered = false;
-    }
-
     public override void Initialize()
     {
         ShowLevel();
-        if (!registered)
-        {
-            EventManager.AddHandler(this);
-            registered = true;
-        }
+        Listen();
     }
 
     public virtual void SetLevel(int value)
@@ -60,7 +45,7 @@ public class Grass : Immovable, IGrassEventHandler
         return true;
     }
 
-    public void OnChipDestroy(Slot targetSlot)
+    public override void OnChipDestroy(Slot targetSlot)
     {
         if (!ReferenceEquals(targetSlot, slot) || slot is null) return;
         if (slot.GetLock() is not null || slot.GetAbility().Length > 0) return;

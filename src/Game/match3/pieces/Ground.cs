@@ -33,13 +33,7 @@ public class Ground : Collectible
     public bool matching
     {
         get => _matching;
-        set
-        {
-            if (_matching == value) return;
-            _matching = value;
-            if (chip is not null) chip.matching = value;
-            if (SessionAssistant.main is { } s) s.matching += value ? 1 : -1;
-        }
+        set => SetMatching(ref _matching, chip, value);
     }
 
     protected override void Awake()

@@ -83,16 +83,9 @@ public class JamRoll : Collectible
     public IEnumerator DestroyChipFunction()
     {
         var c = chip;
-        if (c is null) yield break;
-        if (c.LockDestroy)
-        {
-            c.destroing = false;
-            yield break;
-        }
+        if (DestroyRefused(c)) yield break;
         matching = true;
-        var destroyLength = PowerupFx.PlayDestroyClip(c);
-        PieceFx.Sound("PebbleCrush");
-        PieceFx.Pool("PebbleCrush", Transform.Position);
+        var destroyLength = Crumble(c);
         yield return new WaitForSeconds(0.3f);
         matching = false;
         var own = c.parentSlot?.slot;
@@ -122,9 +115,7 @@ public class JamRoll : Collectible
             }
             yield return new WaitForSeconds(lengths.Max() * StepSeconds);
         }
-        c.ParentRemove();
-        if (destroyLength > 0.3f) yield return new WaitForSeconds(destroyLength - 0.3f);
-        SceneObject.Destroy(SceneObject);
+        yield return LeaveAfterClip(c, destroyLength);
     }
 
     /// <summary>

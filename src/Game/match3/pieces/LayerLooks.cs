@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frelvania.Engine;
 using Frelvania.Engine.Art;
+using static Match3Engine.LooksKit;
 
 namespace Match3Engine;
 
@@ -12,26 +13,7 @@ public static class LayerLooks
 {
     public const int Pixels = 100;
 
-    private static Sprite Get(string key, Func<ArtImage> draw) =>
-        ArtCache.Current.Get("layer:" + key, () => Sprite.Create(ArtCache.DrawnOnce("layer:" + key, draw, key), key, Pixels));
-
-    private static Color Rgb(int r, int g, int b, int a = 255) => Color.FromBytes((byte)r, (byte)g, (byte)b, (byte)a);
-
-    private static Vector2 C => new(Pixels / 2f, Pixels / 2f);
-
-    private static ArtPaint Down(Color top, Color bottom) => ArtPaint.Linear(new Vector2(0, 6), new Vector2(0, 94), top, bottom);
-
-    private static ArtShape Bar(Vector2 a, Vector2 b, float width)
-    {
-        var d = Vector2.Normalize(b - a);
-        var n = new Vector2(-d.Y, d.X) * (width / 2f);
-        return ArtShape.Polygon(a + n, b + n, b - n, a - n);
-    }
-
-    private static void Crack(ArtImage img, Color colour, params Vector2[] points)
-    {
-        for (var i = 0; i + 1 < points.Length; i++) img.Fill(Bar(points[i], points[i + 1], 3f), colour);
-    }
+    private static Sprite Get(string key, Func<ArtImage> draw) => Drawn("layer:", key, draw);
 
     /// <summary>A squat stone statue with glowing eyes; level 2 is cracked, level 1 has lost an ear and is cracked through.</summary>
     public static Sprite Golem(int level) => Get("golem" + level, () =>

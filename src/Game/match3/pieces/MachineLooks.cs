@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frelvania.Engine;
 using Frelvania.Engine.Art;
+using static Match3Engine.LooksKit;
 
 namespace Match3Engine;
 
@@ -13,23 +14,11 @@ public static class MachineLooks
 {
     public const int Pixels = 100;
 
-    private static Sprite Get(string key, Func<ArtImage> draw, int w = Pixels, int h = Pixels) =>
-        ArtCache.Current.Get("machine:" + key, () => Sprite.Create(ArtCache.DrawnOnce("machine:" + key, draw, key), key, Pixels));
-
-    private static Color Rgb(int r, int g, int b, int a = 255) => Color.FromBytes((byte)r, (byte)g, (byte)b, (byte)a);
-
-    private static Vector2 C => new(Pixels / 2f, Pixels / 2f);
+    private static Sprite Get(string key, Func<ArtImage> draw, int w = Pixels, int h = Pixels) => Drawn("machine:", key, draw);
 
     private static ArtPaint Down(Color top, Color bottom, float y0 = 6, float y1 = 94) => ArtPaint.Linear(new Vector2(0, y0), new Vector2(0, y1), top, bottom);
 
     private static Color Chip(int colour) => PieceLooks.ChipColour(colour);
-
-    private static ArtShape Bar(Vector2 a, Vector2 b, float width)
-    {
-        var d = Vector2.Normalize(b - a);
-        var n = new Vector2(-d.Y, d.X) * (width / 2f);
-        return ArtShape.Polygon(a + n, b + n, b - n, a - n);
-    }
 
     /// <summary>A unit step of a direction in picture space (y down).</summary>
     private static Vector2 Step(MoveDirection d) => d switch

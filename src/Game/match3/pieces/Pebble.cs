@@ -88,6 +88,31 @@ public abstract class PebblePiece : Collectible, IBoardPiece
     protected bool Report(bool simple) =>
         SessionAssistant.logic?.Collect(new CollectItemData { id = GoalId, item = Transform, bornPos = Transform.Position, upScale = 1f, simple = simple }) ?? false;
 
+    /// <summary>The destruction of a piece of several levels, sent to it by every hit: refused while the chip's destroy
+    /// lock holds or a hit is still being processed; above level 1 the piece hops, <paramref name="crush"/> takes a level
+    /// away and the hit is over 0.1 s later; at level 1 <paramref name="lastLevel"/> runs, the piece marked as exploding.</summary>
+    protected IEnumerator HitInLevels(Action crush, Func<Chip, IEnumerator> lastLevel)
+    {
+        var c = chip;
+        if (c is null) yield break;
+        if (c.LockDestroy || isExploding)
+        {
+            c.destroing = false;
+            yield break;
+        }
+        isExploding = true;
+        if (c.level > 1)
+        {
+            PieceFx.Jump(this);
+            crush();
+            c.destroing = false;
+            isExploding = false;
+            yield return new WaitForSeconds(0.1f);
+            yield break;
+        }
+        yield return lastLevel(c);
+    }
+
     /// <summary>Detaches the chip from its slot and destroys the piece.</summary>
     protected void Leave()
     {
@@ -104,12 +129,7 @@ public class Pebble : PebblePiece
     public IEnumerator DestroyChipFunction()
     {
         var c = chip;
-        if (c is null) yield break;
-        if (c.LockDestroy)
-        {
-            c.destroing = false;
-            yield break;
-        }
+        if (DestroyRefused(c)) yield break;
         matching = true;
         if (Report(false))
         {
@@ -124,17 +144,13 @@ public class Pebble : PebblePiece
 
     public IEnumerator DestroyChipNowRoutine()
     {
-        var length = PowerupFx.PlayDestroyClip(chip);
-        PieceFx.Sound("PebbleCrush");
-        PieceFx.Pool("PebbleCrush", Transform.Position);
+        var length = Crumble(chip);
         yield return new WaitForSeconds(0.3f);
         matching = false;
         if (chip?.parentSlot?.slot is not { } slot) yield break;
         NotifyGrass();
         PieceFx.ScorePopup(slot.Transform.Position, 7, 20);
-        chip.ParentRemove();
-        if (length > 0.3f) yield return new WaitForSeconds(length - 0.3f);
-        SceneObject.Destroy(SceneObject);
+        yield return LeaveAfterClip(chip, length);
     }
 }
 
@@ -167,25 +183,10 @@ public abstract class PebbleVariant : PebblePiece
         SetLevel(chip.level - 1);
     }
 
-    public IEnumerator DestroyChipFunction()
+    public IEnumerator DestroyChipFunction() => HitInLevels(Crush, LastLevel);
+
+    private IEnumerator LastLevel(Chip c)
     {
-        var c = chip;
-        if (c is null) yield break;
-        if (c.LockDestroy || isExploding)
-        {
-            c.destroing = false;
-            yield break;
-        }
-        isExploding = true;
-        if (c.level > 1)
-        {
-            PieceFx.Jump(this);
-            Crush();
-            c.destroing = false;
-            isExploding = false;
-            yield return new WaitForSeconds(0.1f);
-            yield break;
-        }
         PieceFx.Sound(FinalFx.sound);
         PieceFx.Pool(FinalFx.effect, Transform.Position);
         if (FinalWait > 0) yield return new WaitForSeconds(FinalWait);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Frelvania.Engine;
 using Frelvania.Engine.Art;
 using Frelvania.Game.Match3.Presentation;
+using static Match3Engine.LooksKit;
 
 namespace Match3Engine;
 
@@ -13,31 +14,12 @@ public static class PieceLooks
 {
     public const int Pixels = 100;
 
-    private static Sprite Get(string key, Func<ArtImage> draw) =>
-        ArtCache.Current.Get("piece:" + key, () => Sprite.Create(ArtCache.DrawnOnce("piece:" + key, draw, key), key, Pixels));
-
-    private static Color Rgb(int r, int g, int b, int a = 255) => Color.FromBytes((byte)r, (byte)g, (byte)b, (byte)a);
+    private static Sprite Get(string key, Func<ArtImage> draw) => Drawn("piece:", key, draw);
 
     /// <summary>A plain chip colour of the board.</summary>
     public static Color ChipColour(int colour) => Frelvania.Game.Match3.Presentation.ChipPalette.Get(Math.Clamp(colour, 0, 5));
 
-    private static Vector2 C => new(Pixels / 2f, Pixels / 2f);
-
-    private static ArtPaint Down(Color top, Color bottom) => ArtPaint.Linear(new Vector2(0, 6), new Vector2(0, 94), top, bottom);
-
-    private static ArtShape Bar(Vector2 a, Vector2 b, float width)
-    {
-        var d = Vector2.Normalize(b - a);
-        var n = new Vector2(-d.Y, d.X) * (width / 2f);
-        return ArtShape.Polygon(a + n, b + n, b - n, a - n);
-    }
-
     /// <summary>A jagged crack from a point, as a few thin segments.</summary>
-    private static void Crack(ArtImage img, Color colour, params Vector2[] points)
-    {
-        for (var i = 0; i + 1 < points.Length; i++) img.Fill(Bar(points[i], points[i + 1], 3f), colour);
-    }
-
     // ---- wooden box ----
 
     /// <summary>A wooden crate; higher levels add iron corners (2), a band (3) and a second band with rivets (4); level 1 is cracked.</summary>

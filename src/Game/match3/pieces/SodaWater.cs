@@ -8,7 +8,7 @@ namespace Match3Engine;
 /// reaches the empty slot, and at level 0 it is collected for the soda goal (46). For its first 1.5 s, and in the step
 /// it was poured, it takes no hits.
 /// </summary>
-public class SodaWater : Immovable, IGrassEventHandler
+public class SodaWater : SlotListener
 {
     public Slot? slot;
     public int level = 1;
@@ -17,31 +17,18 @@ public class SodaWater : Immovable, IGrassEventHandler
     public int _birth;
     public bool warmingup;
 
-    private bool registered;
-
     protected override void Awake()
     {
-        FieldAssistant.main?.CacheItem(this);
+        base.Awake();
         warmingup = true;
         _birth = SessionAssistant.EventCount;
         InvokeHelper.Invoke(() => warmingup = false, 1.5f);
     }
 
-    protected override void OnDestroy()
-    {
-        FieldAssistant.main?.RemoveCachedItem(this);
-        if (registered) EventManager.RemoveHandler(this);
-        registered = false;
-    }
-
     public override void Initialize()
     {
         if (sr is not null && level - 1 >= 0 && level - 1 < sprites.Count) sr.Sprite = sprites[level - 1];
-        if (!registered)
-        {
-            EventManager.AddHandler(this);
-            registered = true;
-        }
+        Listen();
     }
 
     public virtual bool ProcessExplodeIn()
@@ -50,7 +37,7 @@ public class SodaWater : Immovable, IGrassEventHandler
         return true;
     }
 
-    public void OnChipDestroy(Slot targetSlot)
+    public override void OnChipDestroy(Slot targetSlot)
     {
         if (ReferenceEquals(targetSlot, slot)) SodaCrush();
     }

@@ -55,24 +55,10 @@ public class PebbleLikeVase : PebblePiece
         chip.destroing = false;
     }
 
-    public IEnumerator DestroyChipFunction()
+    public IEnumerator DestroyChipFunction() => HitInLevels(Crush, LastLevel);
+
+    private IEnumerator LastLevel(Chip c)
     {
-        var c = chip;
-        if (c is null) yield break;
-        if (c.LockDestroy || isExploding)
-        {
-            c.destroing = false;
-            yield break;
-        }
-        isExploding = true;
-        if (c.level > 1)
-        {
-            PieceFx.Jump(this);
-            Crush();
-            isExploding = false;
-            yield return new WaitForSeconds(0.1f);
-            yield break;
-        }
         PieceFx.Sound("lavenderchange");
         PieceFx.Pool("061_VaseCrush_0", Transform.Position);
         NotifyGrass();

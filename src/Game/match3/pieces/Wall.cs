@@ -9,7 +9,7 @@ namespace Match3Engine;
 /// A wall standing on the edge between two neighbouring slots: chips neither fall nor swap across it, and a corner
 /// walled on both sides also closes its diagonal. Walls are permanent; explosions and destroyed chips leave them.
 /// </summary>
-public class Wall : Immovable, IGrassEventHandler
+public class Wall : SlotListener
 {
     public Slot? slot;
     public int x;
@@ -18,17 +18,6 @@ public class Wall : Immovable, IGrassEventHandler
     /// <summary>True: between (x, y) and the cell above; false: between (x, y) and the cell to its right.</summary>
     public bool h;
     public SpriteRenderer? sr;
-
-    private bool registered;
-
-    protected override void Awake() => FieldAssistant.main?.CacheItem(this);
-
-    protected override void OnDestroy()
-    {
-        FieldAssistant.main?.RemoveCachedItem(this);
-        if (registered) EventManager.RemoveHandler(this);
-        registered = false;
-    }
 
     /// <summary>Sets the wall on both slots it separates, or removes itself where one of them is missing.</summary>
     public override void Initialize()
@@ -52,11 +41,7 @@ public class Wall : Immovable, IGrassEventHandler
             b.SetWall(Side.Left);
             a.SetWall(Side.Right);
         }
-        if (!registered)
-        {
-            EventManager.AddHandler(this);
-            registered = true;
-        }
+        Listen();
     }
 
     public bool ProcessExplodeIn()
@@ -65,7 +50,7 @@ public class Wall : Immovable, IGrassEventHandler
         return true;
     }
 
-    public void OnChipDestroy(Slot target)
+    public override void OnChipDestroy(Slot target)
     {
         if (ReferenceEquals(target, slot)) StartRoutine(Crush());
     }

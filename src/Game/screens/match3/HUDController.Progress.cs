@@ -53,12 +53,26 @@ public partial class HUDController
         h.ProgressPanel?.ResetScoreAndStar();
     }
 
+    /// <summary>Points given to the level: counted onto the score, and every star whose score the level's score now
+    /// reaches is collected, whichever way the points came (a popup on the board or straight onto the score).</summary>
     public static void SetScoreNum(int num)
     {
         if (Instance is not { } h) return;
         h.shownScore += num;
-        h.ProgressPanel?.AddScoreCount(num);
+        if (h.ProgressPanel is not { } panel) return;
+        panel.AddScoreCount(num);
+        var stars = UILevelProgressPanel.StarScores();
+        for (var i = 0; i < 3; i++)
+        {
+            // Against every point given, not the number still counting up: points given in quick succession would
+            // otherwise leave a star unlit until a later score, or for ever after the level's last move.
+            if (!panel.starShown[i] && panel.TargetScore >= stars[i]) panel.CollectStar(i, Vector3.Zero);
+        }
     }
+
+    /// <summary>Whether the score on show has counted up to every point given (true without a score bar, and while the
+    /// bar is hidden, since a hidden bar does not count).</summary>
+    public static bool IsScoreCounted => Instance?.ProgressPanel is not { } panel || !panel.SceneObject.ActiveInHierarchy || panel.ScoreCount == panel.TargetScore;
 
     /// <summary>The level's score: every point given so far. The panel may still be counting the last points up, and a
     /// level that ends at that moment (its result window, its stars, its analytics) must not lose them, so this is
@@ -80,15 +94,6 @@ public partial class HUDController
         if (Instance is not { } h) return;
         SetScoreNum(score);
         h.ShowScorePopup(position, color, score);
-        if (h.ProgressPanel is not { } panel) return;
-        var stars = UILevelProgressPanel.StarScores();
-        for (var i = 0; i < 3; i++)
-        {
-            if (panel.starShown[i]) continue;
-            // Against every point given, not the number still counting up: points given in quick succession would
-            // otherwise leave a star unlit until a later score, or for ever after the level's last move.
-            if (panel.TargetScore >= stars[i]) panel.CollectStar(i, position);
-        }
     }
 
     public static UICollectTaskInfo? AddSlotToCollectPanel(int chipId, int needChips)

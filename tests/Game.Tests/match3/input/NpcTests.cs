@@ -317,6 +317,34 @@ public class NpcTests
     }
 
     [Fact]
+    public void The_helpers_still_to_meet_list_the_most_stickers_first_then_the_nearest_level()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (_, npcs) = Game(host);
+        var collection = UIMainController.Instance.GetWindow<UINPCsPopup>(UINPCsPopup.Id)!;
+        int[] Listed()
+        {
+            collection.SetData();
+            host.Step(1); // the cards of the last filling go at the end of the frame
+            var root = collection.npcNotCollectedRoot!;
+            return [.. Enumerable.Range(0, root.ChildCount).Select(i => root.GetChild(i).SceneObject.GetComponent<UINPCCardItem>()!.character!.ID)];
+        }
+        int Level(int id) => npcs.GetPreset(id)!.availableMatch3Level;
+        // None has a sticker yet: the helper of the nearest level comes first.
+        var none = Listed();
+        Assert.Equal(npcs.npcConfigureList!.Count - 1, none.Length);
+        Assert.Equal([.. none.OrderBy(Level)], none);
+        Assert.True(Level(none[0]) < Level(none[^1]));
+        // Stickers count before the level: the farthest helper with a few stickers leads.
+        var farthest = none[^1];
+        npcs.UpdateNPCStatCollectedByID(farthest, 3, -1, 0);
+        var some = Listed();
+        Assert.Equal(farthest, some[0]);
+        Assert.Equal([.. none.Where(id => id != farthest)], some.Skip(1));
+    }
+
+    [Fact]
     public void A_spoon_hint_lies_on_one_cell_once_lets_the_swap_through_and_goes_once_when_its_chip_is_matched()
     {
         using var host = new HeadlessHost();

@@ -32,16 +32,11 @@ public class BoxAndStoneTests
     {
         using var f = WithBox(level);
         var box = f.Block<WoodenBox>(2, 2);
-        foreach (var step in hits.Split('|'))
+        f.PlayHits(hits, hit =>
         {
-            f.NextStep();
-            foreach (var hit in step.Split(' ', ','))
-            {
-                if (hit == "n") box.ProcessMatchNear(1);
-                else f.Explode(2, 2);
-            }
-            f.Host.Step();
-        }
+            if (hit == "n") box.ProcessMatchNear(1);
+            else f.Explode(2, 2);
+        }, () => f.Host.Step());
         Assert.Equal(left, box.IsAlive() ? box.level : 0);
         Assert.Equal(left, f.Grid(2, 2));
     }

@@ -26,20 +26,15 @@ public class ChainLockTests
         var chip = f.Board.GetChip(2, 2)!;
         chip.friable = friable;
         var lk = LockAt(f);
-        foreach (var step in hits.Split('|'))
+        f.PlayHits(hits, hit =>
         {
-            f.NextStep();
-            foreach (var hit in step.Split(' '))
+            switch (hit)
             {
-                switch (hit)
-                {
-                    case "m": f.Slot(2, 2).ProcessMatch(true, true, true); break;
-                    case "e": f.Explode(2, 2); break;
-                    case "n": f.Slot(2, 2).ProcessMatchNear(1); break;
-                }
+                case "m": f.Slot(2, 2).ProcessMatch(true, true, true); break;
+                case "e": f.Explode(2, 2); break;
+                case "n": f.Slot(2, 2).ProcessMatchNear(1); break;
             }
-            f.Host.Step();
-        }
+        }, () => f.Host.Step());
         Assert.True(f.Settle());
         Assert.True(chip.IsAlive());
         Assert.Same(chip, f.Board.GetChip(2, 2));

@@ -98,16 +98,12 @@ public class ColoredFlowerTests
     {
         using var f = WithFlower("1,2,5");
         var flower = Flower(f);
-        foreach (var step in hits.Split('|'))
+        f.PlayHits(hits, hit =>
         {
-            f.NextStep();
-            foreach (var hit in step.Split(' '))
-            {
-                if (hit == "m") flower.OnMatch();
-                else if (hit == "e") f.Explode(2, 2);
-                else Assert.True(f.Settle());
-            }
-        }
+            if (hit == "m") flower.OnMatch();
+            else if (hit == "e") f.Explode(2, 2);
+            else Assert.True(f.Settle());
+        }, afterStep: null);
         Assert.True(f.Settle());
         Assert.Equal(steps, flower.StepsReported);
         Assert.Equal(index, flower._currentIndex);

@@ -25,12 +25,7 @@ public class CreatureAndIceTests
         using var f = new PieceFixture();
         f.Goal(StoneGolem.GoalId);
         var golem = Golem(f);
-        foreach (var step in hits.Split('|'))
-        {
-            f.NextStep();
-            foreach (var _ in step.Split(' ')) f.Explode(2, 2);
-            f.Host.Step();
-        }
+        f.PlayHits(hits, _ => f.Explode(2, 2), () => f.Host.Step());
         Assert.True(f.Settle());
         if (left == 0)
         {
@@ -169,22 +164,15 @@ public class CreatureAndIceTests
     {
         var (f, ice, chip) = Iced(power, friable);
         using var _ = f;
-        var first = true;
-        foreach (var step in hits.Split('|'))
+        f.PlayHits(hits, hit =>
         {
-            if (!first) f.NextStep();
-            first = false;
-            foreach (var hit in step.Split(' '))
+            switch (hit)
             {
-                switch (hit)
-                {
-                    case "m": chip.OnMatch(); break;
-                    case "e": f.Explode(2, 2); break;
-                    case "n": chip.OnMatchNear(1); break;
-                }
+                case "m": chip.OnMatch(); break;
+                case "e": f.Explode(2, 2); break;
+                case "n": chip.OnMatchNear(1); break;
             }
-            f.Host.Step();
-        }
+        }, () => f.Host.Step(), newFirstStep: false);
         Assert.True(f.Settle());
         Assert.True(chip.IsAlive());
         Assert.False(chip.destroing);

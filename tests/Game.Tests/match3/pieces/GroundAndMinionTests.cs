@@ -245,4 +245,27 @@ public class GroundAndMinionTests
         Assert.NotNull(chip.GetAbility<IceChestnutAbility>());
         Assert.DoesNotContain(Constants.FROST_BOOM_EFFECT, f.Effects);
     }
+
+    [Fact]
+    public void TheChestnutFactoryMakesAnUnboundPebbleThatCarriesAChestnut()
+    {
+        using var f = new PieceFixture();
+        var slot = f.Board.GetSlot(2, 2)!;
+        var chip = f.Board.GetNewIceChestnut(null, slot.Transform.Position)!;
+        Assert.Equal(Constants.PEBBLE, chip.SceneObject.Name);
+        Assert.Null(chip.parentSlot);
+        var nut = chip.GetAbility<IceChestnutAbility>()!;
+        Assert.Same(chip.SceneObject, nut.SceneObject.Transform.Parent?.SceneObject);
+        Assert.False(nut._processParticles?.ActiveSelf ?? false);
+        // Placed on the board it bursts as a chestnut does.
+        var old = slot.GetChip()!;
+        old.ParentRemove();
+        SceneObject.DestroyImmediate(old.SceneObject);
+        slot.SetChip(chip);
+        f.NextStep();
+        f.Explode(2, 2);
+        Assert.True(f.Settle());
+        Assert.Null(chip.GetAbility<IceChestnutAbility>());
+        Assert.NotNull(f.Board.GetChip(1, 2)!.GetAbility<IceAbility>());
+    }
 }

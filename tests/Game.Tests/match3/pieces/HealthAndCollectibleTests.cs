@@ -21,16 +21,11 @@ public class HealthAndCollectibleTests
 
     private static void Hits(PieceFixture f, string hits, int x = 2, int y = 2)
     {
-        foreach (var step in hits.Split('|'))
+        f.PlayHits(hits, h =>
         {
-            f.NextStep();
-            foreach (var h in step.Split(' '))
-            {
-                if (h == "e") f.Explode(x, y);
-                else f.MatchNear(x, y, 1);
-            }
-            f.Host.StepSeconds(0.3f);
-        }
+            if (h == "e") f.Explode(x, y);
+            else f.MatchNear(x, y, 1);
+        }, () => f.Host.StepSeconds(0.3f));
         f.Host.StepSeconds(0.5f);
         Assert.True(f.Settle());
     }

@@ -52,6 +52,21 @@ internal sealed class PieceFixture : IDisposable
 
     public void Explode(int x, int y) => Slot(x, y).ProcessExplode();
 
+    /// <summary>Plays a script of hits: board steps split by '|', the hits of one step by spaces or commas. Each step
+    /// begins a new board step (all but the first when <paramref name="newFirstStep"/> is false), hands its hits in
+    /// order to <paramref name="hit"/>, then runs <paramref name="afterStep"/>.</summary>
+    public void PlayHits(string hits, Action<string> hit, Action? afterStep, bool newFirstStep = true)
+    {
+        var first = true;
+        foreach (var step in hits.Split('|'))
+        {
+            if (newFirstStep || !first) NextStep();
+            first = false;
+            foreach (var h in step.Split(' ', ',')) hit(h);
+            afterStep?.Invoke();
+        }
+    }
+
     /// <summary>A goal of the level's rules for an id, so that the pieces reporting it are counted.</summary>
     public CollectingTask Goal(int id, int need = 99) => TestBoard.Goal(id, need);
 

@@ -92,6 +92,47 @@ public class LevelEndWindowTests
     }
 
     [Fact]
+    public void A_skipped_party_waits_for_the_power_ups_on_their_way_so_the_window_shows_every_star_the_score_earns()
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        LevelWindows.Register(host);
+        // The third star lies just above the skip's points: only the power-up already on its way when the party is
+        // skipped (3000 points as it lands) reaches it.
+        var skipPoints = 3140 * 8;
+        var (_, logic) = HudFixture.Load(host, HudFixture.Level(1), moves: 9, stars: [100, 200, skipPoints + 1]);
+        Assert.True(logic.Collect(new CollectItemData { id = 0, simple = true }));
+        Assert.True(host.RunUntil(() => logic.MovesCount == 8, 3000));
+        logic.OnClickTapToSkip();
+        Assert.True(host.RunUntil(() => logic.RequestedEndWindow == LevelLogic.LevelCompleteWindow, 3000));
+        Assert.True(logic.IsEveryPointGiven());
+        Assert.True(HUDController.IsScoreCounted);
+        Assert.Equal(skipPoints + 3000, HUDController.GetScore());
+        Assert.Equal(3, HUDController.GetStarsCollected());
+        Assert.Equal(3, logic.rewards.First(r => r.type == SoftCurrencyType.Stars).count);
+        var window = LevelFlow.Window<UILevelCompleteWindow>(UILevelCompleteWindow.Id)!;
+        Assert.True(window.IsWindowVisible());
+        Assert.Equal(3, window.starCounts);
+        Assert.Equal(skipPoints + 3000, window.currentLevelScore);
+        Assert.False(HUDController.IsTapToSkipShown);
+    }
+
+    [Fact]
+    public void Points_given_straight_onto_the_score_light_the_stars_they_reach()
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        HudFixture.Load(host, HudFixture.Level(5), moves: 9, stars: [100, 200, 300]);
+        HUDController.SetScoreNum(150);
+        Assert.Equal(1, HUDController.GetStarsCollected());
+        HUDController.SetScoreNum(200);
+        Assert.Equal(3, HUDController.GetStarsCollected());
+        Assert.False(HUDController.IsScoreCounted); // the bar still counts up to 350
+        host.StepSeconds(0.5f);
+        Assert.True(HUDController.IsScoreCounted);
+    }
+
+    [Fact]
     public void Giving_up_a_timed_level_with_infinite_lives_and_no_hearts_leads_to_try_again_not_out_of_the_level()
     {
         using var host = new HeadlessHost();

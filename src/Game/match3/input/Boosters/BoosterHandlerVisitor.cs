@@ -69,6 +69,20 @@ public abstract class BoosterHandlerVisitor : SlotTapHandlerVisitor
         if (slot.IsAlive() && slot!.GetAbility<EmoteAbility>() is { } emote) emote.DestroyEmote();
     }
 
+    /// <summary>The gate of a tap on a slot: during the cool-down, or when <paramref name="takes"/> refuses the slot,
+    /// it plays "wrong_match" and the booster stays armed; otherwise <paramref name="accepted"/> hears of the slot and
+    /// <paramref name="routine"/> runs on the slot's object.</summary>
+    protected void StartUse(Slot slot, Action<Slot>? accepted, IEnumerator routine, Func<Slot, bool>? takes = null)
+    {
+        if (CoolDown(Type) || (takes is not null && !takes(slot)))
+        {
+            Wrong();
+            return;
+        }
+        accepted?.Invoke(slot);
+        slot.StartRoutine(routine);
+    }
+
     /// <summary>The first-move rule of the running level, the callback of every use.</summary>
     protected static Action? FirstMove() => SessionAssistant.logic is { } l ? l.ProcessFirstMove : null;
 

@@ -27,16 +27,8 @@ public sealed class CakeSpadeBoosterHandlerVisitor : BoosterHandlerVisitor
 
     public override void OnClick(Slot slot) => ApplyCakeSpadeBoost(slot, () => DefaultItemAction(slot), FirstMove());
 
-    public void ApplyCakeSpadeBoost(Slot slot, Func<bool> itemAction, Action? callback)
-    {
-        if (CoolDown(Type))
-        {
-            Wrong();
-            return;
-        }
-        OnSlotClick?.Invoke(slot);
-        slot.StartRoutine(ApplyCakeSpadeBoosterRoutine(slot, itemAction, callback));
-    }
+    public void ApplyCakeSpadeBoost(Slot slot, Func<bool> itemAction, Action? callback) =>
+        StartUse(slot, OnSlotClick, ApplyCakeSpadeBoosterRoutine(slot, itemAction, callback));
 
     /// <summary>The rightmost and leftmost slots of a row (the rightmost falls back to x = 0).</summary>
     public static (Slot? Rightest, Slot? Leftest) RowEnds(int y)

@@ -116,16 +116,8 @@ public sealed class OvenMittenBoosterHandlerVisitor : BoosterHandlerVisitor
         ApplyOvenMittenBoost(chip, slot, swapSide, () => DefaultItemAction(slot), FirstMove());
     }
 
-    public void ApplyOvenMittenBoost(Chip chip, Slot slot, Side swapSide, Func<bool> itemAction, Action? callback)
-    {
-        if (CoolDown(Type) || !OvenMittenedSlot(slot))
-        {
-            Wrong();
-            return;
-        }
-        OnSwapFinished?.Invoke(slot);
-        slot.StartRoutine(ApplyOvenMittenBoosterRoutine(chip, slot, swapSide, itemAction, callback));
-    }
+    public void ApplyOvenMittenBoost(Chip chip, Slot slot, Side swapSide, Func<bool> itemAction, Action? callback) =>
+        StartUse(slot, OnSwapFinished, ApplyOvenMittenBoosterRoutine(chip, slot, swapSide, itemAction, callback), OvenMittenedSlot);
 
     public IEnumerator ApplyOvenMittenBoosterRoutine(Chip chip, Slot slot, Side swapSide, Func<bool> itemAction, Action? callback)
     {

@@ -26,16 +26,8 @@ public sealed class PastryBagBoosterHandlerVisitor : BoosterHandlerVisitor
 
     public override void OnClick(Slot slot) => ApplyPastryBagBoost(slot, () => DefaultItemAction(slot), FirstMove());
 
-    public void ApplyPastryBagBoost(Slot slot, Func<bool> itemAction, Action? callback)
-    {
-        if (CoolDown(Type))
-        {
-            Wrong();
-            return;
-        }
-        OnSlotClick?.Invoke(slot);
-        slot.StartRoutine(ApplyPastryBagBoosterRoutine(slot, itemAction, callback));
-    }
+    public void ApplyPastryBagBoost(Slot slot, Func<bool> itemAction, Action? callback) =>
+        StartUse(slot, OnSlotClick, ApplyPastryBagBoosterRoutine(slot, itemAction, callback));
 
     /// <summary>The topmost slot of a column (falling back to row 0) and the bottommost, with their rows.</summary>
     public static (Slot? Top, int ITop, Slot? Bottom, int IBottom) ColumnEnds(int x)

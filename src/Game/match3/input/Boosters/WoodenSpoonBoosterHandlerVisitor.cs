@@ -35,16 +35,8 @@ public sealed class WoodenSpoonBoosterHandlerVisitor : BoosterHandlerVisitor
 
     public override void OnClick(Slot slot) => ApplyHammerBoost(slot, () => DefaultItemAction(slot), FirstMove());
 
-    public void ApplyHammerBoost(Slot slot, Func<bool> itemAction, Action? callback)
-    {
-        if (CoolDown(Type) || !HammeredSlot(slot))
-        {
-            Wrong();
-            return;
-        }
-        OnSlotClick?.Invoke(slot);
-        slot.StartRoutine(ApplyHammerBoosterRoutine(slot, itemAction, callback));
-    }
+    public void ApplyHammerBoost(Slot slot, Func<bool> itemAction, Action? callback) =>
+        StartUse(slot, OnSlotClick, ApplyHammerBoosterRoutine(slot, itemAction, callback), HammeredSlot);
 
     public IEnumerator ApplyHammerBoosterRoutine(Slot slot, Func<bool> itemAction, Action? callback)
     {

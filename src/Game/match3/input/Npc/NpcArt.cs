@@ -313,17 +313,21 @@ public static class NpcArt
     }
 
     /// <summary>The head and hat in a round frame; the sticker form is a paler cut-out with a dashed look.</summary>
+    /// <summary>A look's round portrait or sticker portrait, drawn anew (the atlas holds the packed copies).</summary>
+    internal static ArtImage Portrait(string look, bool sticker) => Portrait(LookColors.First(l => l.Name == look), sticker);
+
     private static ArtImage Portrait(Look l, bool sticker)
     {
         var img = new ArtImage(180, 180);
         var c = new Vector2(90, 90);
         var disc = ArtShape.Circle(c, 84);
         img.Fill(disc, ArtPaint.Radial(new Vector2(70, 62), 110, sticker ? Color.FromBytes(0xF4, 0xF0, 0xE8) : Color.FromBytes(0xFF, 0xF6, 0xD8), sticker ? Color.FromBytes(0xC8, 0xC2, 0xB8) : Color.FromBytes(0xF6, 0xC8, 0x78)));
-        var head = new Vector2(90, 104);
+        // The chef's tall hat would reach past the picture's top: the chef sits a little smaller and lower in its disc.
+        var (head, k) = l.Name == "baker" ? (new Vector2(90, 114), 0.8f) : (new Vector2(90, 104), 0.95f);
         if (l.Name == "squirrel") Tail(img, l, new Vector2(140, 110), 0.7f);
-        Head(img, l, head, 0.95f);
-        Eyes(img, P(head, 0.95f, 0, -6), 0.95f);
-        if (HasHat(l.Name)) Hat(img, l, P(head, 0.95f, 0, l.Name switch { "baker" => -58, "alpaca" => -52, "squirrel" => -50, "duck" => -52, _ => -46 }), 0.95f);
+        Head(img, l, head, k);
+        Eyes(img, P(head, k, 0, -6), k);
+        if (HasHat(l.Name)) Hat(img, l, P(head, k, 0, l.Name switch { "baker" => -58, "alpaca" => -52, "squirrel" => -50, "duck" => -52, _ => -46 }), k);
         if (sticker)
         {
             var faded = img;

@@ -1,23 +1,6 @@
-using System.ComponentModel;
-using System.Xml.Serialization;
-
 namespace Frelvania.Game.Match3.Levels;
 
 /// <summary>Energy-ball drops.</summary>
-public class EnergyChips
+public class EnergyChips : ChipDrops
 {
-    [XmlAttribute("dropsId"), DefaultValue(0)]
-    public int dropsId;
-
-    [XmlAttribute("chance"), DefaultValue(0)]
-    public int chance;
-
-    [XmlAttribute("max"), DefaultValue(0)]
-    public int max;
-
-    [XmlAttribute("total"), DefaultValue(0)]
-    public int total;
-
-    [XmlAttribute("type"), DefaultValue(0)]
-    public int type;
 }

@@ -93,30 +93,7 @@ public abstract class ClimberMiniLogic : LevelMiniLogic
     protected IEnumerator PerMoveCycle(float settle)
     {
         if (_holeList is null && NeedsHoles) yield break;
-        while (true)
-        {
-            var moves = Logic?.MovesCount ?? 0;
-            if (_failed || moves < 1)
-            {
-                yield return null;
-                continue;
-            }
-            if (_prevMovesCount < moves)
-            {
-                _prevMovesCount = moves;
-                yield return null;
-                continue;
-            }
-            if (moves < _prevMovesCount)
-            {
-                ControlAssistant.LockInput(false);
-                _prevMovesCount = moves;
-                yield return Utils.WaitFor(CanIWait, settle);
-                yield return CreatureTurn();
-                continue;
-            }
-            yield return null;
-        }
+        yield return AfterEachSpentMove(CreatureTurn, settle);
     }
 
     /// <summary>A turn: every creature's step starts at once; when all are done the board is topped up.</summary>

@@ -52,10 +52,10 @@ public class LevelMiniLogic : Component
         yield break;
     }
 
-    /// <summary>Runs for ever: after each spent move (added moves are not one) it locks the input, waits for the board
-    /// to settle and runs <paramref name="turn"/>, which unlocks the input. Nothing happens while the level is failed
-    /// or before the first move is counted.</summary>
-    protected IEnumerator AfterEachSpentMove(Func<IEnumerator> turn)
+    /// <summary>Runs for ever: after each spent move (added moves are not one) it locks the input, waits until the board
+    /// has been settled for <paramref name="settle"/> seconds and runs <paramref name="turn"/>, which unlocks the input.
+    /// Nothing happens while the level is failed or before the first move is counted.</summary>
+    protected IEnumerator AfterEachSpentMove(Func<IEnumerator> turn, float settle = 0.1f)
     {
         while (true)
         {
@@ -75,7 +75,7 @@ public class LevelMiniLogic : Component
             {
                 _prevMovesCount = moves;
                 ControlAssistant.LockInput(false);
-                yield return Utils.WaitFor(CanIWait, 0.1f);
+                yield return Utils.WaitFor(CanIWait, settle);
                 yield return turn();
                 continue;
             }

@@ -202,8 +202,10 @@ public partial class LevelLogic
         _fieldremoved = true;
         SessionAssistant.main?.StopThreeCoroutinesForLevelFinish();
         if (wait) yield return new WaitForSeconds(0.1f);
+        HUDController.HideTapToSkipButton();
         if (wait) yield return new WaitForSeconds(0.1f);
         yield return Utils.WaitFor(NoFallenChips, 0.1f);
+        yield return WaitForEveryPoint();
         SessionAssistant.main?.StopThreeCoroutines();
         SessionAssistant.main?.EndSession(true, false);
 
@@ -229,6 +231,36 @@ public partial class LevelLogic
         yield return null;
         OpenCompleteLevelWindow(_share);
     }
+
+    /// <summary>Longest the settlement waits for the last points; a board that never settles is settled as it stands.</summary>
+    public const float EveryPointWaitLimit = 5f;
+
+    /// <summary>
+    /// Waits until every point of the level has been given and counted: no goal piece or coin still flying to the
+    /// HUD, no power-up still on its way to the board, nothing matching, exploding or falling, and the HUD's score
+    /// counted up to its end. Stars and score fixed earlier would miss the last points, and the level-complete
+    /// window would show fewer stars than the score behind it earns.
+    /// </summary>
+    private IEnumerator WaitForEveryPoint()
+    {
+        var waited = 0f;
+        var quiet = 0f;
+        while (quiet <= 0.1f)
+        {
+            if (waited > EveryPointWaitLimit)
+            {
+                Log.Info($"level {LevelNumber}: the board is still busy after {EveryPointWaitLimit} s, the result is settled as it stands");
+                yield break;
+            }
+            quiet = IsEveryPointGiven() ? quiet + Time.DeltaTime : 0f;
+            waited += Time.DeltaTime;
+            yield return null;
+        }
+    }
+
+    /// <summary>Nothing in the level can still add points: see <see cref="WaitForEveryPoint"/>.</summary>
+    public bool IsEveryPointGiven() =>
+        _placementsInFlight == 0 && _coinsInFlight == 0 && (SessionAssistant.main?.CanIComplete() ?? true) && HUDController.IsScoreCounted;
 
     /// <summary>The best stars the player had on this level before (the level statistics fill it).</summary>
     public int BestStarsBefore { get; set; }

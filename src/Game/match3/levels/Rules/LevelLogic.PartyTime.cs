@@ -82,13 +82,26 @@ public partial class LevelLogic
         }
     }
 
+    /// <summary>Power-ups on their way to the board (each scores when it lands) and coins flying to the coin slot:
+    /// the settlement fixes the result only once none is left.</summary>
+    private int _placementsInFlight;
+    private int _coinsInFlight;
+
     public virtual IEnumerator AddPowerupWithDelay(int x, int y, int radius, int bombType, int chipColor, float delay)
     {
-        yield return new WaitForSeconds(delay);
-        var board = FieldAssistant.main;
-        if (board?.AddPowerup(x, y, radius, bombType, chipColor, 0, 0, false, false, true) is null) yield break;
-        var slot = board.GetSlot(x, y);
-        HUDController.SetScorePopup(slot?.Transform.Position ?? default, chipColor, 3000);
+        _placementsInFlight++;
+        try
+        {
+            yield return new WaitForSeconds(delay);
+            var board = FieldAssistant.main;
+            if (board?.AddPowerup(x, y, radius, bombType, chipColor, 0, 0, false, false, true) is null) yield break;
+            var slot = board.GetSlot(x, y);
+            HUDController.SetScorePopup(slot?.Transform.Position ?? default, chipColor, 3000);
+        }
+        finally
+        {
+            _placementsInFlight--;
+        }
     }
 
     /// <summary>A random slot holding a simple chip that may be replaced; null when there is none.</summary>
@@ -209,10 +222,18 @@ public partial class LevelLogic
 
     private IEnumerator AddCollectSlotValue(int count, float delay)
     {
-        yield return new WaitForSeconds(delay);
-        if (_isCoinsFinalCalculated) yield break;
-        _collectedCoinsCountForLeftPanelDisplay += count;
-        AudioAssistant.Shot("CoinsAdd");
-        HUDController.SetCollectPanelSlotData((int)Constants.ChipType.Coin, _collectedCoinsCountForLeftPanelDisplay);
+        _coinsInFlight++;
+        try
+        {
+            yield return new WaitForSeconds(delay);
+            if (_isCoinsFinalCalculated) yield break;
+            _collectedCoinsCountForLeftPanelDisplay += count;
+            AudioAssistant.Shot("CoinsAdd");
+            HUDController.SetCollectPanelSlotData((int)Constants.ChipType.Coin, _collectedCoinsCountForLeftPanelDisplay);
+        }
+        finally
+        {
+            _coinsInFlight--;
+        }
     }
 }

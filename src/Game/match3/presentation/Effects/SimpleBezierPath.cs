@@ -46,10 +46,11 @@ public static class SimpleBezierPath
 }
 
 /// <summary>
-/// Throws one board item from a slot to a slot along a ballistic arc under constant gravity, stepped in the engine's
-/// fixed steps, and lands it on the target slot when its flight time is up.
+/// The flight every parabola mover shares: a start velocity and a gravity that grows with the time flown, stepped in
+/// the engine's fixed steps while <see cref="start"/> is set. While it is not flying the mover keeps itself at its
+/// parent's origin.
 /// </summary>
-public class ParabolaCurveFishFlyBomb : Component
+public abstract class ParabolaFlight : Component
 {
     public float time = 1.2f;
     public float g = -20f;
@@ -57,6 +58,53 @@ public class ParabolaCurveFishFlyBomb : Component
     public Vector3 Gravity;
     public bool start;
     public float dTime;
+
+    /// <summary>The start velocity that reaches the target in <see cref="time"/> under <see cref="g"/>.</summary>
+    public static Vector3 StartVelocity(Vector3 from, Vector3 to, float time, float g) =>
+        new((to.X - from.X) / time, (to.Y - from.Y) / time - g * time / 2f, (to.Z - from.Z) / time);
+
+    /// <summary>One step of a throw: gravity grows with the time flown and moves the item with the start velocity.</summary>
+    internal static void Fly(Transform item, Vector3 speed, ref Vector3 gravity, ref float flown, float g, float dt)
+    {
+        flown += dt;
+        gravity.Y = g * flown;
+        item.Position += speed * dt;
+        item.Position += gravity * dt;
+    }
+
+    /// <summary>The flying item, or null when there is none alive.</summary>
+    protected abstract Transform? FlyingItem { get; }
+
+    /// <summary>Where the item lands, when the mover logs its distance once the item is close; null when it does not.</summary>
+    protected virtual Vector3? LoggedTarget => null;
+
+    /// <summary>Whether a step while not flying logs the flag.</summary>
+    protected virtual bool LogsIdleSteps => true;
+
+    protected override void FixedUpdate() => Step(Time.FixedDeltaTime);
+
+    /// <summary>One physics step of the flight.</summary>
+    public virtual void Step(float dt)
+    {
+        if (start && FlyingItem is { } item)
+        {
+            Fly(item, speed, ref Gravity, ref dTime, g, dt);
+            if (LoggedTarget is { } to && Vector3.Distance(item.Position, to) < 0.1f)
+                Log.Info("distance =" + Vector3.Distance(item.Position, to));
+            return;
+        }
+        if (!start && LogsIdleSteps) Log.Info("start = " + start);
+        Dastrel.GameCore.Utils.Reset(Transform, 1f);
+        dTime = 0f;
+    }
+}
+
+/// <summary>
+/// Throws one board item from a slot to a slot along a ballistic arc under constant gravity, stepped in the engine's
+/// fixed steps, and lands it on the target slot when its flight time is up.
+/// </summary>
+public class ParabolaCurveFishFlyBomb : ParabolaFlight
+{
     public Slot? slotFrom;
     public Slot? slotTarget;
     public Chip? chip;
@@ -72,19 +120,6 @@ public class ParabolaCurveFishFlyBomb : Component
         InvokeHelper.Invoke(destroyChip, flyDuration);
     }
 
-    /// <summary>The start velocity that reaches the target in <see cref="time"/> under <see cref="g"/>.</summary>
-    public static Vector3 StartVelocity(Vector3 from, Vector3 to, float time, float g) =>
-        new((to.X - from.X) / time, (to.Y - from.Y) / time - g * time / 2f, (to.Z - from.Z) / time);
-
-    /// <summary>One step of a throw: gravity grows with the time flown and moves the item with the start velocity.</summary>
-    internal static void Fly(Transform item, Vector3 speed, ref Vector3 gravity, ref float flown, float g, float dt)
-    {
-        flown += dt;
-        gravity.Y = g * flown;
-        item.Position += speed * dt;
-        item.Position += gravity * dt;
-    }
-
     public virtual void InitData()
     {
         if (!chip.IsAlive() || slotFrom is null || slotTarget is null) return;
@@ -93,22 +128,9 @@ public class ParabolaCurveFishFlyBomb : Component
         Gravity = Vector3.Zero;
     }
 
-    protected override void FixedUpdate() => Step(Time.FixedDeltaTime);
+    protected override Transform? FlyingItem => chip.IsAlive() ? chip!.Transform : null;
 
-    /// <summary>One physics step of the flight.</summary>
-    public virtual void Step(float dt)
-    {
-        if (start && chip.IsAlive())
-        {
-            Fly(chip!.Transform, speed, ref Gravity, ref dTime, g, dt);
-            if (slotTarget is not null && Vector3.Distance(chip.Transform.Position, slotTarget.Transform.Position) < 0.1f)
-                Log.Info("distance =" + Vector3.Distance(chip.Transform.Position, slotTarget.Transform.Position));
-            return;
-        }
-        if (!start) Log.Info("start = " + start);
-        Dastrel.GameCore.Utils.Reset(Transform, 1f);
-        dTime = 0f;
-    }
+    protected override Vector3? LoggedTarget => slotTarget?.Transform.Position;
 
     /// <summary>Ends the flight: the flying chip recolours the chip in the target slot, or lands in it when it is empty.</summary>
     public virtual void destroyChip()
@@ -170,17 +192,8 @@ public class ParabolaCurveFlowerbed : ParabolaCurveFishFlyBomb
     /// <summary>Called with the target slot once the piece has landed (the bed's landing effect).</summary>
     public Action<Slot>? Landed;
 
-    public override void Step(float dt)
-    {
-        if (start && chip.IsAlive())
-        {
-            Fly(chip!.Transform, speed, ref Gravity, ref dTime, g, dt);
-            return;
-        }
-        if (!start) Log.Info("start = " + start);
-        Dastrel.GameCore.Utils.Reset(Transform, 1f);
-        dTime = 0f;
-    }
+    /// <summary>The flowerbed's throw does not log how close its piece has come.</summary>
+    protected override Vector3? LoggedTarget => null;
 
     public override void destroyChip()
     {
@@ -198,14 +211,8 @@ public class ParabolaCurveFlowerbed : ParabolaCurveFishFlyBomb
 /// flight the bubble settles on the target's chip (on top of its abilities); when the target has become empty it
 /// pops for nothing. Either way the target is unlocked.
 /// </summary>
-public class ParabolaCurveBubble : Component
+public class ParabolaCurveBubble : ParabolaFlight
 {
-    public float time = 1.2f;
-    public float g = -20f;
-    public Vector3 speed;
-    public Vector3 Gravity;
-    public bool start;
-    public float dTime;
     public Slot? slotFrom;
     public Slot? slotTarget;
     public BubbleAbility? bubbleAbility;
@@ -229,23 +236,13 @@ public class ParabolaCurveBubble : Component
         var item = bubbleAbility!.Transform;
         var from = slotFrom.IsAlive() ? slotFrom!.Transform.Position : item.Position;
         item.Position = from;
-        speed = ParabolaCurveFishFlyBomb.StartVelocity(from, slotTarget.Transform.Position, time, g);
+        speed = StartVelocity(from, slotTarget.Transform.Position, time, g);
         Gravity = Vector3.Zero;
     }
 
-    protected override void FixedUpdate() => Step(Time.FixedDeltaTime);
+    protected override Transform? FlyingItem => bubbleAbility.IsAlive() ? bubbleAbility!.Transform : null;
 
-    /// <summary>One physics step of the flight; while not flying the mover keeps itself at its parent's origin.</summary>
-    public void Step(float dt)
-    {
-        if (start && bubbleAbility.IsAlive())
-        {
-            ParabolaCurveFishFlyBomb.Fly(bubbleAbility!.Transform, speed, ref Gravity, ref dTime, g, dt);
-            return;
-        }
-        Dastrel.GameCore.Utils.Reset(Transform, 1f);
-        dTime = 0f;
-    }
+    protected override bool LogsIdleSteps => false;
 
     /// <summary>Ends the flight and lands the bubble.</summary>
     public void destroyChip()
@@ -286,14 +283,8 @@ public class ParabolaCurveBubble : Component
 /// Throws a collected piece's flying copy from one point to another on a ballistic arc, stepped in the engine's
 /// fixed steps; it lands nothing: when its time is up the mover goes, and whoever started it finishes the piece.
 /// </summary>
-public class ParabolaCurveChipCollect : Component
+public class ParabolaCurveChipCollect : ParabolaFlight
 {
-    public float time = 1.2f;
-    public float g = -20f;
-    public Vector3 speed;
-    public Vector3 Gravity;
-    public bool start;
-    public float dTime;
     public Transform? FromTrans;
     public Transform? TargetTrans;
     public Transform? flyChip;
@@ -311,25 +302,13 @@ public class ParabolaCurveChipCollect : Component
     {
         if (!flyChip.IsAlive() || !FromTrans.IsAlive() || !TargetTrans.IsAlive()) return;
         flyChip!.Position = FromTrans!.Position;
-        speed = ParabolaCurveFishFlyBomb.StartVelocity(FromTrans.Position, TargetTrans!.Position, time, g);
+        speed = StartVelocity(FromTrans.Position, TargetTrans!.Position, time, g);
         Gravity = Vector3.Zero;
     }
 
-    protected override void FixedUpdate() => Step(Time.FixedDeltaTime);
+    protected override Transform? FlyingItem => flyChip.IsAlive() ? flyChip : null;
 
-    public virtual void Step(float dt)
-    {
-        if (start && flyChip.IsAlive())
-        {
-            ParabolaCurveFishFlyBomb.Fly(flyChip!, speed, ref Gravity, ref dTime, g, dt);
-            if (TargetTrans.IsAlive() && Vector3.Distance(flyChip.Position, TargetTrans!.Position) < 0.1f)
-                Log.Info("distance =" + Vector3.Distance(flyChip.Position, TargetTrans.Position));
-            return;
-        }
-        if (!start) Log.Info("start = " + start);
-        Dastrel.GameCore.Utils.Reset(Transform, 1f);
-        dTime = 0f;
-    }
+    protected override Vector3? LoggedTarget => TargetTrans.IsAlive() ? TargetTrans!.Position : null;
 
     /// <summary>Ends the flight: the mover's object goes 0.1 s later.</summary>
     public virtual void destroyChip()

@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Match3Engine;
 
 /// <summary>"NPCsPopup": the collection of helpers: the count of owned NPCs, their cards, then the cards of the NPCs
-/// still to meet (most stickers first). NPC 15 is never listed.</summary>
+/// still to meet (most stickers first, then the nearest level). NPC 15 is never listed.</summary>
 public class UINPCsPopup : UIPopupWindow
 {
     public const string Id = "NPCsPopup";
@@ -44,14 +44,24 @@ public class UINPCsPopup : UIPopupWindow
             collectedNpcCount++;
         }
         if (NpcCount is not null) NpcCount.Text = string.Format(CultureInfo.InvariantCulture, NpcText.Get("npc.collected", "Helpers: {0}"), collectedNpcCount);
-        for (var i = npcs.npcStatList.Count - 1; i >= 0; i--)
+        if (npcNotCollectedRoot is not null)
         {
-            var stats = npcs.npcStatList[i];
-            if (stats.ID == NPCController.HiddenId || stats.Unlocked || npcNotCollectedRoot is null) continue;
-            Card(npcNotCollectedRoot, stats);
+            foreach (var stats in NotCollectedOrder(npcs.npcStatList, id => npcs.GetPreset(id)?.availableMatch3Level ?? 9999)) Card(npcNotCollectedRoot, stats);
         }
         isInitialized = true;
     }
+
+    /// <summary>
+    /// The helpers still to meet, in the order a player looks for the next one: the most stickers first, and among
+    /// those with as many stickers the one whose level comes first (the roster keeps its own order for equal counts,
+    /// which read backwards would put the farthest helper first). NPC 15 and the owned helpers are left out.
+    /// </summary>
+    public static List<NPCData.NPCStats> NotCollectedOrder(IEnumerable<NPCData.NPCStats> roster, Func<int, int> availableLevel) =>
+    [
+        .. roster.Where(static s => s.ID != NPCController.HiddenId && !s.Unlocked)
+            .OrderByDescending(static s => s.Collected)
+            .ThenBy(s => availableLevel(s.ID)),
+    ];
 
     private static UINPCCardItem? Card(Transform parent, NPCData.NPCStats stats)
     {

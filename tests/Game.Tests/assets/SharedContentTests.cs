@@ -244,4 +244,42 @@ public class SharedContentTests
         using var c = new HeadlessHost();
         Assert.Equal(shipped, LevelLoaderXML.ToText(Table(c)));
     }
+
+    [Fact]
+    public void Hosts_reading_one_audio_container_get_clips_of_their_own_and_a_container_with_a_warning_warns_each_time()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "frelvania-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(content, "Audio"));
+        File.WriteAllText(Path.Combine(content, "Audio", "Sound.json"),
+            """{ "audio": [ { "name": "Pop", "volumeScale": 0.5, "voices": [ { "wave": "Square", "freq": 660, "dur": 0.08 } ] }, { "name": "Chime" } ] }""");
+        File.WriteAllText(Path.Combine(content, "Audio", "Odd.json"), """{ "audio": [ { "name": "Pop" }, { "name": " " } ] }""");
+        try
+        {
+            AudioContainer Read(HeadlessHost h, string name)
+            {
+                h.MakeCurrent();
+                return AudioContainer.Load(name)!;
+            }
+            using var a = new HeadlessHost(contentRoot: content);
+            var first = Read(a, "Sound");
+            var kept = first.audio.Select(d => (d.name, d.volumeScale, d.clip!.Data.Length)).ToList();
+            first.audio[0] = default;
+            using var b = new HeadlessHost(contentRoot: content);
+            var second = Read(b, "Sound");
+            Assert.NotSame(first, second);
+            Assert.Equal(kept, second.audio.Select(d => (d.name, d.volumeScale, d.clip!.Data.Length)));
+            Assert.NotSame(first.audio[1].clip, second.audio[1].clip);
+            Assert.Equal(0.5f, second.GetAudioData("Pop").volumeScale);
+            Assert.True(second.GetClip("Pop")!.Synthesized);
+            foreach (var h in new[] { a, b })
+            {
+                Assert.Single(Read(h, "Odd").audio);
+                Assert.Single(h.LogEntries, e => e.Level == LogLevel.Warning && e.Message.Contains("without a name"));
+            }
+        }
+        finally
+        {
+            Directory.Delete(content, true);
+        }
+    }
 }

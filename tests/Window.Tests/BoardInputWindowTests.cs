@@ -14,23 +14,14 @@ public class BoardInputWindowTests
     {
         // A display of its own, so that no other game window (of a test running beside this one) can be found.
         var (xvfb, display) = OwnDisplay.StartXvfb();
-        var data = Path.Combine(Path.GetTempPath(), "frelvania-window-tests", Guid.NewGuid().ToString("N"));
+        var data = GameProcess.NewDataFolder();
         Directory.CreateDirectory(data);
         var prefs = Path.Combine(data, "prefs.json");
         Process? game = null;
         try
         {
-            var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            psi.ArgumentList.Add(GameProcess.ExecutablePath);
-            foreach (var a in new[] { "--level", "1", "--frames", "3600" }) psi.ArgumentList.Add(a);
-            psi.Environment["DISPLAY"] = display;
-            psi.Environment["FRELVANIA_DATA_DIR"] = data;
-            game = Process.Start(psi)!;
             var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
-            game.OutputDataReceived += (_, e) => { if (e.Data is not null) output.Enqueue(e.Data); };
-            game.ErrorDataReceived += (_, e) => { if (e.Data is not null) output.Enqueue(e.Data); };
-            game.BeginOutputReadLine();
-            game.BeginErrorReadLine();
+            game = GameProcess.StartOn(display, data, output, "--level", "1", "--frames", "3600");
 
             var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "Frelvania Match").Split('\n')[0].Trim();
             Assert.False(string.IsNullOrEmpty(window), "the game window did not appear");

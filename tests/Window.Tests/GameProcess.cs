@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Frelvania.Window.Tests;
@@ -8,6 +9,26 @@ public static class GameProcess
     public const string XvfbScreen = "-screen 0 1280x1400x24";
 
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Frelvania.dll");
+
+    /// <summary>A data folder of the test's own for the game (not made yet).</summary>
+    public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "frelvania-window-tests", Guid.NewGuid().ToString("N"));
+
+    /// <summary>Starts the game on an X display with <paramref name="dataDir"/> as its persistent folder; every line it
+    /// writes, to its output or its errors, goes into <paramref name="lines"/>.</summary>
+    public static Process StartOn(string display, string dataDir, ConcurrentQueue<string> lines, params string[] gameArgs)
+    {
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(ExecutablePath);
+        foreach (var a in gameArgs) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        psi.Environment["FRELVANIA_DATA_DIR"] = dataDir;
+        var game = Process.Start(psi)!;
+        game.OutputDataReceived += (_, e) => { if (e.Data is not null) lines.Enqueue(e.Data); };
+        game.ErrorDataReceived += (_, e) => { if (e.Data is not null) lines.Enqueue(e.Data); };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        return game;
+    }
 
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] gameArgs) => RunIn(null, timeout, gameArgs);
 
@@ -35,7 +56,7 @@ public static class GameProcess
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
         psi.UseShellExecute = false;
-        dataDir ??= Path.Combine(Path.GetTempPath(), "frelvania-window-tests", Guid.NewGuid().ToString("N"));
+        dataDir ??= NewDataFolder();
         psi.Environment["FRELVANIA_DATA_DIR"] = dataDir;
 
         using var p = Process.Start(psi)!;

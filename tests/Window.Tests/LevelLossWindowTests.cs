@@ -19,17 +19,9 @@ public class LevelLossWindowTests
     public void A_lost_level_gives_up_through_its_windows_and_Retry_plays_it_again()
     {
         using var display = XvfbDisplay.Start();
-        var data = Path.Combine(Path.GetTempPath(), "frelvania-window-tests", Guid.NewGuid().ToString("N"));
+        var data = GameProcess.NewDataFolder();
         var lines = new ConcurrentQueue<string>();
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { GameProcess.ExecutablePath, "--level", "1", "--moves", "1", "--frames", "5400" }) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display.Name;
-        psi.Environment["FRELVANIA_DATA_DIR"] = data;
-        using var game = Process.Start(psi)!;
-        game.OutputDataReceived += (_, e) => { if (e.Data is not null) lines.Enqueue(e.Data); };
-        game.ErrorDataReceived += (_, e) => { if (e.Data is not null) lines.Enqueue(e.Data); };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
+        using var game = GameProcess.StartOn(display.Name, data, lines, "--level", "1", "--moves", "1", "--frames", "5400");
         string Output() => string.Join('\n', lines.TakeLast(60));
         bool Logged(string text) => lines.Any(l => l.Contains(text, StringComparison.Ordinal));
         try

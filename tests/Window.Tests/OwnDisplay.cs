@@ -23,7 +23,7 @@ public sealed class OwnDisplay : IDisposable
     public OwnDisplay()
     {
         (xvfb, Display) = StartXvfb();
-        data = Path.Combine(Path.GetTempPath(), "frelvania-window-tests", Guid.NewGuid().ToString("N"));
+        data = GameProcess.NewDataFolder();
         Directory.CreateDirectory(data);
     }
 

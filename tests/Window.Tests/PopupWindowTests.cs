@@ -24,17 +24,9 @@ public partial class PopupWindowTests
     public void A_popup_in_a_landscape_window_shows_its_buttons_on_screen_and_takes_a_click_or_the_back_key(string answer, string expected)
     {
         using var display = XvfbDisplay.Start();
-        var data = Path.Combine(Path.GetTempPath(), "frelvania-window-tests", Guid.NewGuid().ToString("N"));
+        var data = GameProcess.NewDataFolder();
         var lines = new ConcurrentQueue<string>();
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { GameProcess.ExecutablePath, "--demo", "popup", "--size", $"{W}x{H}", "--frames", "3600" }) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display.Name;
-        psi.Environment["FRELVANIA_DATA_DIR"] = data;
-        using var game = Process.Start(psi)!;
-        game.OutputDataReceived += (_, e) => { if (e.Data is not null) lines.Enqueue(e.Data); };
-        game.ErrorDataReceived += (_, e) => { if (e.Data is not null) lines.Enqueue(e.Data); };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
+        using var game = GameProcess.StartOn(display.Name, data, lines, "--demo", "popup", "--size", $"{W}x{H}", "--frames", "3600");
         string Output() => string.Join('\n', lines);
         try
         {

@@ -30,15 +30,7 @@ public class RoadWindowTests
 
         public Game(XvfbDisplay display, string data, params string[] args)
         {
-            var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { GameProcess.ExecutablePath }.Concat(args)) psi.ArgumentList.Add(a);
-            psi.Environment["DISPLAY"] = display.Name;
-            psi.Environment["FRELVANIA_DATA_DIR"] = data;
-            process = Process.Start(psi)!;
-            process.OutputDataReceived += (_, e) => { if (e.Data is not null) Lines.Enqueue(e.Data); };
-            process.ErrorDataReceived += (_, e) => { if (e.Data is not null) Lines.Enqueue(e.Data); };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
+            process = GameProcess.StartOn(display.Name, data, Lines, args);
             Window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "Frelvania Match").Split('\n')[0].Trim();
         }
 
@@ -62,7 +54,7 @@ public class RoadWindowTests
     public void A_player_starts_plays_a_level_from_the_map_wins_it_and_the_next_start_goes_on_from_there()
     {
         using var display = XvfbDisplay.Start();
-        var data = Path.Combine(Path.GetTempPath(), "frelvania-window-tests", Guid.NewGuid().ToString("N"));
+        var data = GameProcess.NewDataFolder();
         try
         {
             using (var game = new Game(display, data, "--cheats", "--frames", "20000"))

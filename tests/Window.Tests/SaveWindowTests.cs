@@ -18,7 +18,7 @@ public class SaveWindowTests
     [Fact]
     public void The_level_view_reads_the_players_save_and_keeps_it_for_the_next_start()
     {
-        var data = Path.Combine(Path.GetTempPath(), "frelvania-window-tests", Guid.NewGuid().ToString("N"));
+        var data = GameProcess.NewDataFolder();
         var shot = Path.Combine(data, "shot.png");
         try
         {

@@ -5,11 +5,21 @@ namespace Frelvania.Game.App;
 /// <summary>
 /// Parts the app's own windows share, in canvas units of the 720 × 1280 design: texts that follow the language, the
 /// round icon toggle of the settings (a blue disc when on, grey with a red slash when off), the sliding on/off switch,
-/// and the small icon button with its caption.
+/// the small icon button with its caption, and the fade of the start-up screens.
 /// </summary>
 public static class AppWindowKit
 {
     /// <summary>A text of the language files, redone at every language switch.</summary>
+    /// <summary>The fade of a start-up screen: in over 0.25 s, out over <paramref name="outSeconds"/>, on the whole screen.</summary>
+    public static UITweenWindowAnimation Fade(SceneObject root, float outSeconds)
+    {
+        var animation = root.AddComponent<UITweenWindowAnimation>();
+        animation.goTargets = [root];
+        UIWindowKit.AddTween(root, UITweenWindowAnimation.OPEN_ANIMATION_NAME, TweenAnimationKind.Fade, Vector3.Zero, Vector3.One, 0.25f, Ease.OutQuad);
+        UIWindowKit.AddTween(root, UITweenWindowAnimation.CLOSE_ANIMATION_NAME, TweenAnimationKind.Fade, Vector3.One, Vector3.Zero, outSeconds, Ease.InQuad);
+        return animation;
+    }
+
     public static Label Localized(Label label, string key)
     {
         label.Text = Language.Get(key);

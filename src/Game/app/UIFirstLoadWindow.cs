@@ -265,11 +265,7 @@ public class UIFirstLoadWindow : UIBaseWindow
         AppWindowKit.Button(root.Transform, "Skip", UIArt.ButtonStyle.Blue, "FirstLoad.Skip", new Vector2(-170, -520), new Vector2(240, 104), w.OnClickSkipButton, 34);
         AppWindowKit.Button(root.Transform, "Next", UIArt.ButtonStyle.Green, "FirstLoad.Next", new Vector2(150, -520), new Vector2(280, 116), w.OnClickNextButton, 40);
 
-        var animation = root.AddComponent<UITweenWindowAnimation>();
-        animation.goTargets = [root];
-        UIWindowKit.AddTween(root, UITweenWindowAnimation.OPEN_ANIMATION_NAME, TweenAnimationKind.Fade, Vector3.Zero, Vector3.One, 0.25f, Ease.OutQuad);
-        UIWindowKit.AddTween(root, UITweenWindowAnimation.CLOSE_ANIMATION_NAME, TweenAnimationKind.Fade, Vector3.One, Vector3.Zero, 0.3f, Ease.InQuad);
-        w.windowAnimation = animation;
+        w.windowAnimation = AppWindowKit.Fade(root, 0.3f);
         root.SetActive(true);
         return root;
     }

@@ -65,11 +65,7 @@ public static class UISceneLoadingScreenTemplate
         window.ButtonContainer_First = PlayButton(root.Transform, "ButtonContainer_First", "LoadingScreen.Play", window.OnClickGuestPlayButton);
         window.ButtonListContainer = PlayButton(root.Transform, "ButtonListContainer", "LoadingScreen.Continue", window.OnClickPlayButton);
 
-        var animation = root.AddComponent<UITweenWindowAnimation>();
-        animation.goTargets = [root];
-        UIWindowKit.AddTween(root, UITweenWindowAnimation.OPEN_ANIMATION_NAME, TweenAnimationKind.Fade, Vector3.Zero, Vector3.One, 0.25f, Ease.OutQuad);
-        UIWindowKit.AddTween(root, UITweenWindowAnimation.CLOSE_ANIMATION_NAME, TweenAnimationKind.Fade, Vector3.One, Vector3.Zero, 0.35f, Ease.InQuad);
-        window.windowAnimation = animation;
+        window.windowAnimation = AppWindowKit.Fade(root, 0.35f);
         root.SetActive(true);
         return root;
     }

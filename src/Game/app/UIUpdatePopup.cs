@@ -132,11 +132,7 @@ public class UIStartScreenWindow : UIBaseWindow
         w.Loading = loading.SceneObject;
         loading.SceneObject.SetActive(false);
         w.versionTextElement = UIWindowKit.Text(root.Transform, "Version", new Vector2(0, -590), new Vector2(600, 40), 24, Color.White, StartupArt.Ink);
-        var animation = root.AddComponent<UITweenWindowAnimation>();
-        animation.goTargets = [root];
-        UIWindowKit.AddTween(root, UITweenWindowAnimation.OPEN_ANIMATION_NAME, TweenAnimationKind.Fade, Vector3.Zero, Vector3.One, 0.25f, Ease.OutQuad);
-        UIWindowKit.AddTween(root, UITweenWindowAnimation.CLOSE_ANIMATION_NAME, TweenAnimationKind.Fade, Vector3.One, Vector3.Zero, 0.3f, Ease.InQuad);
-        w.windowAnimation = animation;
+        w.windowAnimation = AppWindowKit.Fade(root, 0.3f);
         root.SetActive(true);
         return root;
     }

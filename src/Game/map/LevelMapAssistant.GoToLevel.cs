@@ -200,9 +200,9 @@ public partial class LevelMapAssistant
         }
         if (!location.nextLocation.IsAlive())
         {
-            // The last location: the view may reach the top of the map. (Its height alone, the top joint's y less
+            // The last location: the view may reach the top of the map and the clouds over it. (Its height alone, the top joint's y less
             // the bottom joint's, is no height on the map once the location does not start at the bottom.)
-            currentMapCameraMaxY = location.nextLocationConnector!.Transform.Position.Y;
+            currentMapCameraMaxY = LevelMapDisplayer.ViewTop(location.nextLocationConnector!);
             return true;
         }
         var next = location.nextLocation!;

@@ -64,7 +64,7 @@ public partial class LevelMapDisplayer
         if (map is null) return;
         var y = CameraY;
         if (MapLocationLists.TryGetValue(map.GetLocationCount() - 1, out var last) && last.IsAlive() && last.nextLocationConnector is { } top)
-            y = Math.Min(y, top.Transform.Position.Y - camSizeMax);
+            y = Math.Min(y, ViewTop(top) - camSizeMax);
         if (map.currentMapCameraMaxY > 0) y = Math.Min(y, map.currentMapCameraMaxY - camSizeMax);
         if (MapLocationLists.TryGetValue(0, out var first) && first.IsAlive() && first.previousLocationConnector is { } bottom)
             y = Math.Max(y, bottom.Transform.Position.Y + camSizeMax);

@@ -102,6 +102,13 @@ public partial class LevelMapDisplayer : Component, IBeginDragHandler, IDragHand
         StartRoutine(SetCameraPosition(location));
     }
 
+    /// <summary>How far (world units) the view may rise above the top of the map's last location, which clouds fill:
+    /// without it the last slots stay under the main screen's top bar.</summary>
+    public const float ViewAboveMapTop = 3.2f;
+
+    /// <summary>The highest point the view may show: the top of the last location and the cloud band over it.</summary>
+    public static float ViewTop(SceneObject lastTop) => lastTop.Transform.Position.Y + ViewAboveMapTop;
+
     private void Attach(MapLocation location)
     {
         // A location leaving the map is dropped from the list at once; its destruction, at the end of the frame,
@@ -116,6 +123,12 @@ public partial class LevelMapDisplayer : Component, IBeginDragHandler, IDragHand
         location.buttons = buttons;
         location.Transform.SetParent(content!.Transform, false);
         MapLocationLists[location.order] = location;
+        if (Map is { } map && location.order == map.GetLocationCount() - 1 && location.nextLocationConnector is { } top
+            && top.Transform.Find(MapTemplates.MapEnd) is null && Templates.Instantiate(MapTemplates.MapEnd) is { } end)
+        {
+            end.Transform.SetParent(top.Transform, false);
+            end.Transform.LocalPosition = Vector3.Zero;
+        }
     }
 
     /// <summary>Recreates the buttons of every loaded location.</summary>
@@ -288,7 +301,7 @@ public partial class LevelMapDisplayer : Component, IBeginDragHandler, IDragHand
         }
         if (MapLocationLists.TryGetValue(map.GetLocationCount() - 1, out var last) && last.IsAlive() && last.nextLocationConnector is { } top)
         {
-            var a = mapCamera.WorldToScreenPoint(top.Transform.Position).Y;
+            var a = mapCamera.WorldToScreenPoint(new Vector3(top.Transform.Position.X, ViewTop(top), top.Transform.Position.Z)).Y;
             if (dy + a <= Screen.Height)
             {
                 inertion = Vector2.Zero;

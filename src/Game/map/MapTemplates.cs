@@ -17,6 +17,9 @@ public static class MapTemplates
     public const string FriendCharacter = "FriendCharacter";
     public const string MapTips = "MapTips";
     public const string CloudCover = "CloudOnMap";
+
+    /// <summary>The cloud band over the top of the map's last location, where the map ends for now.</summary>
+    public const string MapEnd = "MapEndClouds";
     public const string MapBox = "MapBox";
     public const string MapBoxLightEffect = "MapBoxFailLightEffect";
     public const string MapBoxLandEffect = "MapBoxFailEffect";
@@ -42,6 +45,7 @@ public static class MapTemplates
         t.Register(FriendCharacter, BuildFriend);
         t.Register(MapTips, BuildTip);
         t.Register(CloudCover, BuildClouds);
+        t.Register(MapEnd, BuildMapEnd);
         t.Register(MapBox, BuildMapBox);
         t.Register(MapBoxLightEffect, () => Effect(MapBoxLightEffect, "button_halo", 0.8f, 2.2f, 0.9f, 0.2f, 1.2f, true));
         t.Register(MapBoxLandEffect, () => Effect(MapBoxLandEffect, "sparkle", 0.6f, 3.2f, 1f, 0f, 0.7f, false));
@@ -147,6 +151,35 @@ public static class MapTemplates
             {
                 var x = -4.8f + col * 3.2f + (float)rng.NextDouble() * 0.8f + (row % 2) * 0.9f;
                 var scale = 1.55f + (float)rng.NextDouble() * 0.45f;
+                var puff = MapLocationBuilder.Sprite(holder, "Puff", new Vector2(x, y), "cloud", MapSorting.Cloud + 1 + rows - row, scale);
+                cover.puffs.Add(puff.GetComponent<SpriteRenderer>()!);
+            }
+        }
+        return root;
+    }
+
+    /// <summary>
+    /// Clouds from just under the top edge of the last location up over the strip the view may show above it: the
+    /// trail runs into them, and the last level's button stands clear of the main screen's top bar.
+    /// </summary>
+    private static SceneObject BuildMapEnd()
+    {
+        var root = new SceneObject(MapEnd);
+        var holder = MapLocationBuilder.Child(root, "Clouds", Vector2.Zero);
+        var cover = holder.AddComponent<CloudCover>();
+        var top = LevelMapDisplayer.ViewAboveMapTop + 2f;
+        var veil = MapLocationBuilder.Sprite(holder, "Veil", new Vector2(0, 0.9f + top * 0.5f), "cloud_veil", MapSorting.Cloud, 1f);
+        veil.Transform.LocalScale = new Vector3(16f, top, 1);
+        cover.veil = veil.GetComponent<SpriteRenderer>();
+        var rng = new Random(11);
+        const int rows = 3;
+        for (var row = 0; row < rows; row++)
+        {
+            var y = -0.2f + row * 1.4f;
+            for (var col = 0; col < 5; col++)
+            {
+                var x = -5.4f + col * 2.7f + (float)rng.NextDouble() * 0.6f + (row % 2) * 1.1f;
+                var scale = 1.45f + (float)rng.NextDouble() * 0.4f;
                 var puff = MapLocationBuilder.Sprite(holder, "Puff", new Vector2(x, y), "cloud", MapSorting.Cloud + 1 + rows - row, scale);
                 cover.puffs.Add(puff.GetComponent<SpriteRenderer>()!);
             }

@@ -148,8 +148,10 @@ public class MapDisplayTests : IDisposable
         var drags = 30 * count;
         for (var i = 0; i < drags; i++) display.Move(0, -200, false);
         host.Step();
-        // The top joint of the last location is the top of the map (the map grows with the levels that ship).
-        Assert.InRange(CameraY(display), top - 9.6f - 0.01f, top - 9.6f + 0.03f);
+        // The top joint of the last location is the top of the map (the map grows with the levels that ship); the view
+        // may rise over it by the cloud band that ends the map.
+        var viewTop = top + LevelMapDisplayer.ViewAboveMapTop;
+        Assert.InRange(CameraY(display), viewTop - 9.6f - 0.01f, viewTop - 9.6f + 0.03f);
         Assert.Contains(count - 2, display.MapLocationLists.Keys); // still within the margin of almost two screens
         display.spawnOffset = 100;
         display.Move(0, -1, false);
@@ -220,6 +222,16 @@ public class MapDisplayTests : IDisposable
         Assert.Equal(LevelButtonType.current, last.levelButtons[19].levelButtonType);
         Assert.Same(map.playerAvatar!.Transform.Parent!.SceneObject, map.playerMaxLevelButton);
         Assert.Same(last.waypoints[19], map.playerMaxLevelButton);
+        // Clouds end the map, and scrolled to its top the last level stands well below the top of the view, clear of
+        // the main screen's top bar and boxes.
+        var top = last.nextLocationConnector!;
+        Assert.NotNull(top.Transform.Find(MapTemplates.MapEnd));
+        var display = map.levelMapDisplayer!;
+        display.Move(0, -100_000, false);
+        var viewTop = CameraY(display) + display.ScreenHeightInWorld() * 0.5f;
+        Assert.InRange(viewTop, LevelMapDisplayer.ViewTop(top) - 0.01f, LevelMapDisplayer.ViewTop(top) + 0.03f);
+        Assert.True(viewTop - last.levelButtons[19].Transform.Position.Y > 5f, $"the last level {viewTop - last.levelButtons[19].Transform.Position.Y} units under the top");
+        Assert.Single(map.levelMapDisplayer!.MapLocationLists.Values, l => l.nextLocationConnector?.Transform.Find(MapTemplates.MapEnd) is not null);
     }
 
     [Fact]

@@ -67,16 +67,7 @@ public sealed class DefaultHandlerVisitor : IHandlerVisitor
 
     /// <summary>The side toward which <paramref name="chip"/> must move to reach <paramref name="target"/>: it must be a
     /// direct neighbour (top, bottom, right, left, tested in that order), else <see cref="Side.Null"/>.</summary>
-    public static Side GetSwapSide(Slot target, Chip chip)
-    {
-        var at = chip.parentSlot?.slot;
-        if (at is null) return Side.Null;
-        if (ReferenceEquals(target[Side.Top], at)) return Side.Bottom;
-        if (ReferenceEquals(target[Side.Bottom], at)) return Side.Top;
-        if (ReferenceEquals(target[Side.Right], at)) return Side.Left;
-        if (ReferenceEquals(target[Side.Left], at)) return Side.Right;
-        return Side.Null;
-    }
+    public static Side GetSwapSide(Slot target, Chip chip) => AnimationAssistant.GetSwapSide(target, chip);
 
     // ---- taps ----
 

@@ -56,11 +56,8 @@ public class BubbleMachine : SpawningBlock
 }
 
 /// <summary>The bubble machine's hits and its spawn of bubbles for the goal.</summary>
-public sealed class BubbleMachineImpl
+public sealed class BubbleMachineImpl : MarkerSpawn<BubbleMachine, BubbleAbility>
 {
-    private bool _animating;
-    private readonly List<Slot> _allTargetSlots = [];
-    private readonly List<(Slot slot, BubbleAbility bubble)> _spawnTargetTable = [];
     private CollectLevelLogic? _collectLogic;
 
     /// <summary>Bubbles sent by the last spawn.</summary>
@@ -93,70 +90,34 @@ public sealed class BubbleMachineImpl
         return Math.Max(0, task.Need - task.Collected - onBoard);
     }
 
-    private IEnumerator Spawn(BubbleMachine machine)
+    protected override void Trace(string step) => Log.Info("bubble spawn " + step);
+
+    protected override bool Target(Slot s) =>
+        SpawnHelper.Replaceable(s, focusTests: false) && s.GetChip() is { } c && !c.HasAbility<BubbleAbility>() && !c.collapseToPowerup;
+
+    /// <summary>Up to three, never more than the goal still wants.</summary>
+    protected override int HowMany(int candidates) => LastSent = Math.Max(0, Math.Min(Math.Min(candidates, 3), Wanted()));
+
+    protected override float FlightSeconds => BubbleMachine.FlightSeconds;
+
+    protected override BubbleAbility? Send(BubbleMachine machine, Slot target, int marker, int order)
     {
-        Log.Info("bubble spawn 0");
-        _animating = true;
-        yield return new WaitForSeconds(0.4f);
-        var session = SessionAssistant.main;
-        if (session is null)
-        {
-            _animating = false;
-            yield break;
-        }
-        yield return Utils.WaitFor(session.CanIWait, 0.01f);
-        Log.Info("bubble spawn 1");
-        session.matching++;
-        session.animate++;
-        machine.SetVisibleFuitsOnBox(true, machine.chipSlots.Length);
-        machine.PlaySpineAnim(10);
-        yield return new WaitForSeconds(0.4f);
-        _allTargetSlots.AddRange(SpawnHelper.Candidates(s => SpawnHelper.Replaceable(s, focusTests: false) && s.GetChip() is { } c && !c.HasAbility<BubbleAbility>() && !c.collapseToPowerup));
-        var toSend = Math.Max(0, Math.Min(Math.Min(_allTargetSlots.Count, 3), Wanted()));
-        if (toSend == 0) Log.Info("bubble spawn 2.0");
-        LastSent = toSend;
-        var longest = 0f;
-        session.aiRound++;
-        Log.Info("bubble spawn 2.1");
-        var random = EngineHost.Current.Random;
-        var sent = toSend;
-        while (toSend > 0)
-        {
-            Log.Info("bubble spawn 3");
-            var target = _allTargetSlots[random.Range(0, _allTargetSlots.Count)];
-            target.focusedByUFO++;
-            target.SetTempLocked();
-            _allTargetSlots.Remove(target);
-            var o = ContentAssistant.main?.GetItem("1005_BubbleAbility", machine.MarkerPosition(toSend - 1));
-            if (o?.GetComponent<BubbleAbility>() is { } bubble)
-            {
-                bubble.Initialize(1);
-                o.Transform.LocalScale = System.Numerics.Vector3.One;
-                var flight = machine.AddParabolaCurve();
-                flight.Transform.SetParent(o.Transform, false);
-                flight.SceneObject.SetActive(true);
-                flight.SetData(machine.slot, target, bubble, BubbleMachine.FlightSeconds);
-                flight.InitData();
-                flight.start = true;
-                longest = Math.Max(longest, BubbleMachine.FlightSeconds);
-                target.locked = true;
-                _spawnTargetTable.Add((target, bubble));
-            }
-            toSend--;
-            yield return null;
-        }
-        Log.Info("bubble spawn 4");
-        machine.SetVisibleFuitsOnBox(false, sent);
-        yield return new WaitForSeconds(longest / 2f);
-        machine.PlaySpineAnim(0);
-        yield return new WaitForSeconds(longest / 2f);
-        session.aiRound--;
-        _allTargetSlots.Clear();
-        _spawnTargetTable.Clear();
-        session.animate--;
-        session.matching--;
-        machine.level = 3;
-        machine.PlaySpineAnim(0);
-        _animating = false;
+        var o = ContentAssistant.main?.GetItem("1005_BubbleAbility", machine.MarkerPosition(marker));
+        if (o?.GetComponent<BubbleAbility>() is not { } bubble) return null;
+        bubble.Initialize(1);
+        o.Transform.LocalScale = System.Numerics.Vector3.One;
+        var flight = machine.AddParabolaCurve();
+        flight.Transform.SetParent(o.Transform, false);
+        flight.SceneObject.SetActive(true);
+        flight.SetData(machine.slot, target, bubble, BubbleMachine.FlightSeconds);
+        flight.InitData();
+        flight.start = true;
+        return bubble;
     }
+
+    protected override void PlayOpening(BubbleMachine machine) => machine.PlaySpineAnim(10);
+
+    protected override void PlayHalfWay(BubbleMachine machine) => machine.PlaySpineAnim(0);
+
+    protected override void PlayClosing(BubbleMachine machine) => machine.PlaySpineAnim(0);
 }

@@ -151,11 +151,9 @@ public static class SpawnHelper
 }
 
 /// <summary>The recolouring flowerbed: full, it sends pieces that turn their target chips into its colour.</summary>
-public sealed class DisActiveRopesImpl : IFlowerbedImpl
+public sealed class DisActiveRopesImpl : MarkerSpawn<Flowerbed, Chip>, IFlowerbedImpl
 {
-    private bool _animating;
-    private readonly List<Slot> _allTargetSlots = [];
-    private readonly List<(Slot slot, Chip chip)> _spawnTargetTable = [];
+    private FieldAssistant? _board;
 
     public bool Animating => _animating;
 
@@ -175,72 +173,42 @@ public sealed class DisActiveRopesImpl : IFlowerbedImpl
         if (context.level < 1) context.StartRoutine(Spawn(context));
     }
 
-    private IEnumerator Spawn(Flowerbed bed)
+    protected override bool Target(Slot s) => SpawnHelper.Replaceable(s, focusTests: true);
+
+    protected override int HowMany(int candidates) => Math.Min(3, candidates);
+
+    protected override bool CanSend()
     {
-        _animating = true;
-        yield return new WaitForSeconds(0.4f);
-        var session = SessionAssistant.main;
-        if (session is null)
-        {
-            _animating = false;
-            yield break;
-        }
-        yield return Utils.WaitFor(session.CanIWait, 0.01f);
-        session.matching++;
-        session.animate++;
-        bed.SetVisibleFuitsOnBox(true, bed.chipSlots.Length);
-        bed.PlayAnim(8);
-        yield return new WaitForSeconds(0.4f);
-        _allTargetSlots.AddRange(SpawnHelper.Candidates(s => SpawnHelper.Replaceable(s, focusTests: true)));
-        var longest = 0f;
-        var toSend = Math.Min(3, _allTargetSlots.Count);
-        var sent = toSend;
-        var layer = 3;
-        session.aiRound++;
-        var board = FieldAssistant.main;
-        var random = EngineHost.Current.Random;
-        while (toSend > 0 && board is not null)
-        {
-            var target = _allTargetSlots[random.Range(0, _allTargetSlots.Count)];
-            target.focusedByUFO++;
-            target.SetTempLocked();
-            _allTargetSlots.Remove(target);
-            var chip = board.GetNewSimpleChip(target.x, target.y, bed.MarkerPosition(toSend - 1), bed.id, 0, 0, true);
-            if (chip is not null)
-            {
-                var from = bed.slot ?? target;
-                chip.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
-                // Above the board and not clipped by its edge while it flies (21, 22 and 23 for the three pieces).
-                chip.LiftArt();
-                chip.SetLayer(layer + 18);
-                var flight = bed.AddParabolaCurve();
-                flight.Transform.SetParent(chip.Transform, false);
-                flight.SceneObject.SetActive(true);
-                flight.Landed = static at => PieceFx.Pool("FlowerbedLand", at.Transform.Position);
-                flight.SetData(from, target, chip, Flowerbed.FlightSeconds);
-                flight.InitData();
-                flight.start = true;
-                longest = Math.Max(longest, Flowerbed.FlightSeconds);
-                target.locked = true;
-                _spawnTargetTable.Add((target, chip));
-            }
-            toSend--;
-            layer++;
-            yield return null;
-        }
-        bed.SetVisibleFuitsOnBox(false, sent);
-        yield return new WaitForSeconds(longest / 2f);
-        bed.PlayAnim(0);
-        yield return new WaitForSeconds(longest / 2f);
-        session.aiRound--;
-        _allTargetSlots.Clear();
-        _spawnTargetTable.Clear();
-        session.animate--;
-        session.matching--;
-        bed.level = 3;
-        bed.PlayAnim(1);
-        _animating = false;
+        _board = FieldAssistant.main;
+        return _board is not null;
     }
+
+    protected override float FlightSeconds => Flowerbed.FlightSeconds;
+
+    protected override Chip? Send(Flowerbed bed, Slot target, int marker, int order)
+    {
+        var chip = _board!.GetNewSimpleChip(target.x, target.y, bed.MarkerPosition(marker), bed.id, 0, 0, true);
+        if (chip is null) return null;
+        var from = bed.slot ?? target;
+        chip.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+        // Above the board and not clipped by its edge while it flies (21, 22 and 23 for the three pieces).
+        chip.LiftArt();
+        chip.SetLayer(3 + order + 18);
+        var flight = bed.AddParabolaCurve();
+        flight.Transform.SetParent(chip.Transform, false);
+        flight.SceneObject.SetActive(true);
+        flight.Landed = static at => PieceFx.Pool("FlowerbedLand", at.Transform.Position);
+        flight.SetData(from, target, chip, Flowerbed.FlightSeconds);
+        flight.InitData();
+        flight.start = true;
+        return chip;
+    }
+
+    protected override void PlayOpening(Flowerbed bed) => bed.PlayAnim(8);
+
+    protected override void PlayHalfWay(Flowerbed bed) => bed.PlayAnim(0);
+
+    protected override void PlayClosing(Flowerbed bed) => bed.PlayAnim(1);
 }
 
 /// <summary>

@@ -104,6 +104,7 @@ public class LevelEndWindowTests
         Assert.True(logic.Collect(new CollectItemData { id = 0, simple = true }));
         Assert.True(host.RunUntil(() => logic.MovesCount == 8, 3000));
         logic.OnClickTapToSkip();
+        Assert.Equal(0, HUDController.GetMovesCount()); // the moves left are scored, and shown spent
         Assert.True(host.RunUntil(() => logic.RequestedEndWindow == LevelLogic.LevelCompleteWindow, 3000));
         Assert.True(logic.IsEveryPointGiven());
         Assert.True(HUDController.IsScoreCounted);
@@ -115,6 +116,7 @@ public class LevelEndWindowTests
         Assert.Equal(3, window.starCounts);
         Assert.Equal(skipPoints + 3000, window.currentLevelScore);
         Assert.False(HUDController.IsTapToSkipShown);
+        Assert.Equal(0, HUDController.GetMovesCount());
     }
 
     [Fact]

@@ -56,6 +56,21 @@ public class LevelWindowNpcTests
     }
 
     [Fact]
+    public void The_pre_level_window_lists_a_levels_goals_in_the_order_of_its_goal_panel()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Started(host, 160, 160);
+        var window = OpenPreLevel(host, 160);
+        var row = window.LevelTasksContainer!;
+        var shown = Enumerable.Range(0, row.ChildCount).Select(i => row.GetChild(i).SceneObject.GetComponent<UICollectTaskInfo>()!.Icon!.Sprite).ToList();
+        var goals = LevelLoadController.GetLevelTasks(160)!.Keys.ToList();
+        Assert.True(goals.Count >= 3);
+        Assert.NotEqual(goals, goals.OrderByDescending(id => id).ToList()); // the level file names them in another order
+        Assert.Equal(goals.OrderByDescending(id => id).Select(id => TaskDataBase.Current.GetIconByID(id)), shown);
+    }
+
+    [Fact]
     public void The_chosen_NPC_stands_on_the_stage_a_locked_one_shows_its_card_and_Play_takes_the_chosen_one_into_the_level()
     {
         using var folder = new SaveFolder();

@@ -186,6 +186,8 @@ public partial class LevelLogic
         {
             var at = HUDController.GetCollectPanelSlotPos((int)Constants.ChipType.Cap, true) ?? default;
             HUDController.SetScorePopup(at, ChipSet.GetRandomSimpleChipId(), 3000 * MovesCount + 140 * MovesCount);
+            // The moves left are scored: the counter shows them spent, as the party would have left it.
+            HUDController.SetMovesCount(0);
         }
         HUDController.HideTapToSkipButton();
         StopRoutine(nameof(ConvertLastMovesToPowerups));

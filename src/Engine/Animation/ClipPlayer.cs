@@ -42,6 +42,16 @@ public sealed class ClipPlayer : Component
             // A loop, not a search with a lambda: clips are looked up by name every frame. A state this player still
             // holds answers for its own name (names are unique among a player's states).
             if (lastFound is { } last && ReferenceEquals(last.player, this) && (object)last.Name == name) return last;
+            // Callers mostly pass the clip's own name string: a pass comparing references first, then one comparing text
+            // (names are unique among a player's states, so both find the same state).
+            foreach (var s in states)
+            {
+                if ((object)s.Name == name)
+                {
+                    lastFound = s;
+                    return s;
+                }
+            }
             foreach (var s in states)
             {
                 if (s.Name == name)
@@ -124,7 +134,7 @@ public sealed class ClipPlayer : Component
 
     public bool HasClip(string name) => this[name] is not null;
 
-    public bool IsPlayingClip(string name) => this[name] is { Enabled: true };
+    public bool IsPlayingClip(string name) => IsPlaying && this[name] is { Enabled: true };
 
     /// <summary>Plays the default clip.</summary>
     public bool Play() => Clip is not null && Play(Clip.Name);
@@ -223,10 +233,16 @@ public sealed class ClipPlayer : Component
         var ended = this.ended ??= [];
         ended.Clear();
         var count = states.Count;
+        // Until a clip event has been called nothing else changes the states: once as many playing clips were seen as
+        // the player counts, the rest of its clips (a chip holds twenty) are all stopped.
+        var eventsBefore = eventCalls;
+        var toSee = sharedStates ? int.MaxValue : playingClips;
         for (var i = 0; i < count && i < states.Count; i++)
         {
+            if (toSee <= 0 && eventCalls == eventsBefore) break;
             var s = states[i];
             if (!s.Enabled) continue;
+            toSee--;
             var before = s.Time;
             s.Time += seconds * s.Speed;
             if (s.fadeSpeed > 0f)
@@ -287,9 +303,13 @@ public sealed class ClipPlayer : Component
         }
     }
 
+    // Counts the clip events called, so a frame's pass over the clips knows when one may have changed them.
+    private int eventCalls;
+
     private void Call(ClipEvent e)
     {
         if (!IsAlive()) return;
+        eventCalls++;
         var received = SceneObject.SendMessage(e.Function, e.Argument, SendMessageOptions.DontRequireReceiver);
         if (!received && (warnedEvents ??= []).Add(e.Function))
             Log.Warning($"Clip event {e.Function} on {Name} has no receiver");
@@ -300,9 +320,13 @@ public sealed class ClipPlayer : Component
     {
         ClipState? top = null;
         var playing = 0;
+        var toSee = sharedStates ? int.MaxValue : playingClips;
         foreach (var s in states)
         {
-            if (!s.Enabled || s.Weight <= 0f) continue;
+            if (toSee <= 0) break;
+            if (!s.Enabled) continue;
+            toSee--;
+            if (s.Weight <= 0f) continue;
             if (top is null || s.Weight > top.Weight) top = s;
             playing++;
         }

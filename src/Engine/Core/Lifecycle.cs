@@ -100,11 +100,32 @@ internal sealed class Lifecycle(EngineHost host)
         startQueue.Clear();
     }
 
-    public void RunFixedUpdates() => fixedUpdates.Run(static c => c.CallFixedUpdate(), "FixedUpdate");
+    public void RunFixedUpdates() => fixedUpdates.Run<FixedUpdateCall>("FixedUpdate");
 
-    public void RunUpdates() => updates.Run(static c => c.CallUpdate(), "Update");
+    public void RunUpdates() => updates.Run<UpdateCall>("Update");
 
-    public void RunLateUpdates() => lateUpdates.Run(static c => c.CallLateUpdate(), "LateUpdate");
+    public void RunLateUpdates() => lateUpdates.Run<LateUpdateCall>("LateUpdate");
+
+    // The per-frame calls as types, so each run of a list calls its hook directly rather than through a delegate.
+    private interface IUpdateCall
+    {
+        void Call(Component c);
+    }
+
+    private readonly struct UpdateCall : IUpdateCall
+    {
+        public void Call(Component c) => c.CallUpdate();
+    }
+
+    private readonly struct LateUpdateCall : IUpdateCall
+    {
+        public void Call(Component c) => c.CallLateUpdate();
+    }
+
+    private readonly struct FixedUpdateCall : IUpdateCall
+    {
+        public void Call(Component c) => c.CallFixedUpdate();
+    }
 
     public void DeferDestroy(EngineObject obj)
     {
@@ -220,7 +241,8 @@ internal sealed class Lifecycle(EngineHost host)
         public delegate ref int IndexAccessor(Component c);
 
         private readonly List<Component?> items = [];
-        private bool holes;
+        // The lowest hole left by a removal since the last compaction (no hole: the count).
+        private int firstHole = int.MaxValue;
 
         public int Count => items.Count;
 
@@ -237,12 +259,13 @@ internal sealed class Lifecycle(EngineHost host)
             ref var i = ref index(c);
             if (i < 0) return;
             items[i] = null;
+            if (i < firstHole) firstHole = i;
             i = -1;
-            holes = true;
         }
 
-        public void Run(Action<Component> call, string hook)
+        public void Run<TCall>(string hook) where TCall : struct, IUpdateCall
         {
+            var call = default(TCall);
             var n = items.Count;
             for (var k = 0; k < n; k++)
             {
@@ -250,20 +273,21 @@ internal sealed class Lifecycle(EngineHost host)
                 if (c is null || c.destroyed || !c.started) continue;
                 try
                 {
-                    call(c);
+                    call.Call(c);
                 }
                 catch (Exception ex)
                 {
                     Log.Exception(ex, $"{c.GetType().Name}.{hook} on {c.Name}");
                 }
             }
-            if (holes) Compact();
+            if (firstHole < items.Count) Compact();
         }
 
+        /// <summary>Closes the holes, keeping the order; the components before the first hole stay where they are.</summary>
         private void Compact()
         {
-            var w = 0;
-            for (var r = 0; r < items.Count; r++)
+            var w = firstHole;
+            for (var r = firstHole; r < items.Count; r++)
             {
                 var c = items[r];
                 if (c is null) continue;
@@ -271,7 +295,7 @@ internal sealed class Lifecycle(EngineHost host)
                 items[w++] = c;
             }
             items.RemoveRange(w, items.Count - w);
-            holes = false;
+            firstHole = int.MaxValue;
         }
     }
 }

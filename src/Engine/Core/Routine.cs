@@ -16,7 +16,9 @@ public sealed class Routine : IWait
         Poll,
     }
 
-    internal readonly Stack<IEnumerator> stack = new();
+    // The iterator running now, and below it those waiting for their nested ones (made only for a routine that nests).
+    internal IEnumerator? top;
+    private Stack<IEnumerator>? below;
     internal WaitKind kind;
     internal int yieldFrame;
     internal long yieldFixedStep;
@@ -50,11 +52,25 @@ public sealed class Routine : IWait
 
     public void Stop() => Finish();
 
+    internal void Push(IEnumerator enumerator)
+    {
+        if (top is not null) (below ??= new Stack<IEnumerator>()).Push(top);
+        top = enumerator;
+    }
+
+    /// <summary>Drops the running iterator; false when none is left.</summary>
+    internal bool Pop()
+    {
+        top = below is { Count: > 0 } ? below.Pop() : null;
+        return top is not null;
+    }
+
     internal void Finish()
     {
         if (IsDone) return;
         IsDone = true;
-        stack.Clear();
+        top = null;
+        below?.Clear();
         Owner?.routines?.Remove(this);
         var c = completed;
         completed = null;
@@ -73,7 +89,10 @@ public sealed class Routine : IWait
 internal sealed class RoutineScheduler(EngineHost host)
 {
     private readonly List<Routine> running = [];
-    private readonly List<Routine> endOfFrame = [];
+    private List<Routine> endOfFrame = [];
+    // The end-of-frame routines being stepped; routines that wait again go to the other list.
+    private List<Routine> endOfFrameBatch = [];
+    private bool inEndOfFrame;
     private long fixedSteps;
 
     public int Count => running.Count;
@@ -89,7 +108,7 @@ internal sealed class RoutineScheduler(EngineHost host)
             }
         }
         var r = new Routine(owner, methodName);
-        r.stack.Push(enumerator);
+        r.Push(enumerator);
         if (owner is not null) (owner.routines ??= []).Add(r);
         running.Add(r);
         Step(r);
@@ -132,11 +151,33 @@ internal sealed class RoutineScheduler(EngineHost host)
     public void RunEndOfFrame()
     {
         if (endOfFrame.Count == 0) return;
-        var batch = endOfFrame.ToArray();
-        endOfFrame.Clear();
-        foreach (var r in batch)
+        if (inEndOfFrame)
         {
-            if (!r.IsDone) Step(r);
+            // A frame run from inside an end-of-frame routine: its batch is a copy of its own.
+            var copy = endOfFrame.ToArray();
+            endOfFrame.Clear();
+            foreach (var r in copy)
+            {
+                if (!r.IsDone) Step(r);
+            }
+            return;
+        }
+        var batch = endOfFrame;
+        endOfFrame = endOfFrameBatch;
+        endOfFrameBatch = batch;
+        inEndOfFrame = true;
+        try
+        {
+            for (var i = 0; i < batch.Count; i++)
+            {
+                var r = batch[i];
+                if (!r.IsDone) Step(r);
+            }
+        }
+        finally
+        {
+            batch.Clear();
+            inEndOfFrame = false;
         }
     }
 
@@ -156,9 +197,8 @@ internal sealed class RoutineScheduler(EngineHost host)
 
     private void Step(Routine r)
     {
-        while (!r.IsDone && r.stack.Count > 0)
+        while (!r.IsDone && r.top is { } top)
         {
-            var top = r.stack.Peek();
             bool moved;
             try
             {
@@ -173,14 +213,13 @@ internal sealed class RoutineScheduler(EngineHost host)
             if (r.IsDone) return;
             if (!moved)
             {
-                r.stack.Pop();
-                if (r.stack.Count == 0) r.Finish();
+                if (!r.Pop()) r.Finish();
                 continue;
             }
             var current = top.Current;
             if (current is IEnumerator nested)
             {
-                r.stack.Push(nested);
+                r.Push(nested);
                 continue;
             }
             SetWait(r, current);

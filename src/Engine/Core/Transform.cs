@@ -16,6 +16,17 @@ public class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private bool worldDirty = true;
+    // The inverse of the world matrix, made when first asked for after the world matrix was made: children placed by
+    // world position ask for it every frame while their parent stays where it is. Kept apart, since few transforms are
+    // asked; a copy of a transform starts one of its own (the copy first shares its original's).
+    private InverseCache? worldInverse;
+    private bool inverseStale = true;
+
+    private sealed class InverseCache(Transform owner)
+    {
+        public readonly Transform Owner = owner;
+        public Matrix4x4 Value;
+    }
 
     public Transform? Parent => parent;
 
@@ -35,23 +46,52 @@ public class Transform : Component
         }
     }
 
+    // A placement set to the very value it holds (bit for bit) changes nothing: the world placements below it stay
+    // as they were made. Animations and per-frame layout set many such values every frame.
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (Same(localPosition, value)) return;
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (Same(localRotation, q)) return;
+            localRotation = q;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (Same(localScale, value)) return;
+            localScale = value;
+            MarkDirty();
+        }
     }
+
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     /// <summary>Local rotation as Euler angles in degrees.</summary>
     public Vector3 LocalEulerAngles
@@ -78,12 +118,31 @@ public class Transform : Component
             {
                 worldMatrix = parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorld;
                 worldDirty = false;
+                inverseStale = true;
             }
             return worldMatrix;
         }
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            var world = LocalToWorld;
+            var box = worldInverse;
+            if (box is null || !ReferenceEquals(box.Owner, this))
+            {
+                worldInverse = box = new InverseCache(this);
+                inverseStale = true;
+            }
+            if (inverseStale)
+            {
+                box.Value = Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
+                inverseStale = false;
+            }
+            return box.Value;
+        }
+    }
 
     public Vector3 Position
     {
@@ -278,5 +337,6 @@ public class Transform : Component
         localRotation = other.localRotation;
         localScale = other.localScale;
         worldDirty = true;
+        inverseStale = true;
     }
 }

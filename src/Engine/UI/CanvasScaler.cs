@@ -31,9 +31,18 @@ public sealed class CanvasScaler : Component
     public float ComputeScaleFactor(Vector2 screen)
     {
         if (UiScaleMode == ScaleMode.ConstantPixelSize) return ScaleFactor > 0 ? ScaleFactor : 1f;
-        var rx = ReferenceResolution.X <= 0 ? 1 : screen.X / ReferenceResolution.X;
-        var ry = ReferenceResolution.Y <= 0 ? 1 : screen.Y / ReferenceResolution.Y;
-        var log = float.Lerp(MathF.Log2(MathF.Max(rx, 1e-6f)), MathF.Log2(MathF.Max(ry, 1e-6f)), MatchWidthOrHeight);
-        return MathF.Pow(2, log);
+        // Asked for every frame (by each placing of the canvas) with the same screen: the last answer is kept.
+        var reference = ReferenceResolution;
+        var match = MatchWidthOrHeight;
+        if (lastScreen == screen && lastReference == reference && lastMatch == match && lastScale > 0f) return lastScale;
+        var rx = reference.X <= 0 ? 1 : screen.X / reference.X;
+        var ry = reference.Y <= 0 ? 1 : screen.Y / reference.Y;
+        var log = float.Lerp(MathF.Log2(MathF.Max(rx, 1e-6f)), MathF.Log2(MathF.Max(ry, 1e-6f)), match);
+        var scale = MathF.Pow(2, log);
+        (lastScreen, lastReference, lastMatch, lastScale) = (screen, reference, match, scale);
+        return scale;
     }
+
+    private Vector2 lastScreen, lastReference;
+    private float lastMatch, lastScale = -1f;
 }

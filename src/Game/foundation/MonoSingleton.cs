@@ -10,12 +10,6 @@ namespace Frelvania.Game.Foundation;
 /// </summary>
 public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
 {
-    [ThreadStatic]
-    private static EngineHost? cachedHost;
-
-    [ThreadStatic]
-    private static SingletonSlot<T>? cachedSlot;
-
     /// <summary>Kept for managers that want to hear of a creation; nothing raises it.</summary>
     public static Action? OnCreateInstance
     {
@@ -92,15 +86,8 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
         }
     }
 
-    private static SingletonSlot<T> SlotOf(EngineHost host)
-    {
-        if (!ReferenceEquals(cachedHost, host) || cachedSlot is null)
-        {
-            cachedSlot = SingletonRegistry.Of(host).Slot<T>();
-            cachedHost = host;
-        }
-        return cachedSlot;
-    }
+    // Read through the host's registry each time: a per-thread cache of a generic class costs more to read than it saves.
+    private static SingletonSlot<T> SlotOf(EngineHost host) => SingletonRegistry.Of(host).Slot<T>();
 
     private static List<T> FindActive(EngineHost host)
     {

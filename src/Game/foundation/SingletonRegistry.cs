@@ -3,15 +3,25 @@ namespace Frelvania.Game.Foundation;
 /// <summary>The registered singleton of each closed type, kept per engine host so that two hosts never share one.</summary>
 internal sealed class SingletonRegistry
 {
-    private readonly Dictionary<Type, object> slots = [];
+    // Each singleton type has its own slot number, given once per process, so a look-up is an array read.
+    private static int types;
+    private object?[] slots = new object?[16];
+
+    private static class SlotNumber<T>
+    {
+        public static readonly int Value = Interlocked.Increment(ref types) - 1;
+    }
 
     public static SingletonRegistry Of(EngineHost host) => host.GetService(static _ => new SingletonRegistry());
 
     public SingletonSlot<T> Slot<T>() where T : class
     {
-        if (slots.TryGetValue(typeof(T), out var s)) return (SingletonSlot<T>)s;
+        var i = SlotNumber<T>.Value;
+        var all = slots;
+        if ((uint)i < (uint)all.Length && all[i] is SingletonSlot<T> s) return s;
+        if (i >= slots.Length) Array.Resize(ref slots, Math.Max(i + 1, slots.Length * 2));
         var made = new SingletonSlot<T>();
-        slots[typeof(T)] = made;
+        slots[i] = made;
         return made;
     }
 }

@@ -105,6 +105,56 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void End_of_frame_routines_that_wait_again_run_once_in_each_later_frame()
+    {
+        var counts = new int[3];
+        IEnumerator EveryEnd(int k, int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                counts[k]++;
+                yield return WaitForEndOfFrame.Instance;
+            }
+        }
+        var r = NewRunner();
+        for (var k = 0; k < 3; k++) r.StartRoutine(EveryEnd(k, k + 2));
+        Assert.Equal([1, 1, 1], counts);
+        host.Step();
+        Assert.Equal([2, 2, 2], counts);
+        host.Step();
+        Assert.Equal([2, 3, 3], counts);
+        host.Step(3);
+        Assert.Equal([2, 3, 4], counts);
+        Assert.Equal(0, host.RunningRoutines);
+    }
+
+    [Fact]
+    public void Deeply_nested_iterators_unwind_in_order_and_stopping_drops_them_all()
+    {
+        var log = new List<string>();
+        IEnumerator Level(int depth)
+        {
+            log.Add("in" + depth);
+            yield return null;
+            if (depth < 3) yield return Level(depth + 1);
+            log.Add("out" + depth);
+        }
+        var r = NewRunner();
+        var routine = r.StartRoutine(Level(0));
+        host.Step(8);
+        Assert.Equal(["in0", "in1", "in2", "in3", "out3", "out2", "out1", "out0"], log);
+        Assert.True(routine.IsDone);
+
+        log.Clear();
+        var stopped = r.StartRoutine(Level(0));
+        host.Step(2);
+        stopped.Stop();
+        host.Step(6);
+        Assert.Equal(["in0", "in1", "in2"], log);
+        Assert.True(stopped.IsDone);
+    }
+
+    [Fact]
     public void Condition_routine_and_operation_waits()
     {
         var flag = false;

@@ -29,6 +29,9 @@ public sealed class BoardHostState
 
     public static BoardHostState Current => EngineHost.Current.GetService(static _ => new BoardHostState());
 
+    /// <summary>The board state of a given host (a component asks through its own host, without the thread's look-up).</summary>
+    public static BoardHostState Of(EngineHost host) => host.GetService(static _ => new BoardHostState());
+
     public static BoardHostState? CurrentOrNull
     {
         get

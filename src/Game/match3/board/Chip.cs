@@ -82,6 +82,25 @@ public partial class Chip : AbilityRoot
     private bool registered;
     private bool countedInGravity;
 
+    // The board state of this chip's host, asked for once: the per-frame update and the match tests read the session
+    // through it many times a frame.
+    private BoardHostState? boardState;
+    private EngineHost? boardStateHost;
+
+    private BoardHostState BoardState
+    {
+        get
+        {
+            var host = Host;
+            if (!ReferenceEquals(boardStateHost, host) || boardState is null)
+            {
+                boardState = BoardHostState.Of(host);
+                boardStateHost = host;
+            }
+            return boardState;
+        }
+    }
+
     public bool IsDestroing => destroing;
     public float Velocity => velocity;
     public bool IsColorable => id is >= 0 and <= 5;
@@ -392,10 +411,12 @@ public partial class Chip : AbilityRoot
     /// <summary>Falls towards the cell's position, accelerating, snapping each axis once it is within a step.</summary>
     protected override void Update()
     {
-        var session = SessionAssistant.main;
+        var state = BoardState;
+        var session = state.session;
         if (session is { isShuffling: true } || collapseToPowerup) return;
         var tr = Transform;
-        var dt = Time.DeltaTime;
+        var time = Host.Time;
+        var dt = time.InFixedStep ? time.FixedDeltaTime : time.DeltaTime;
         if (tr.LocalScale != defScale) tr.LocalScale = Vector3.Lerp(tr.LocalScale, defScale, Math.Clamp(15f * dt, 0f, 1f));
         var lp = tr.LocalPosition;
         if (lp.Z != 0f) tr.LocalPosition = lp with { Z = 0f };
@@ -418,7 +439,7 @@ public partial class Chip : AbilityRoot
                 velocity = 2f;
             }
             velocity += acceleration * dt * chipmultiply;
-            if (SessionAssistant.logic is { IsFieldRemoved: true }) velocity *= 1.414f;
+            if (state.logic is { IsFieldRemoved: true }) velocity *= 1.414f;
             if (velocity > velocityLimit) velocity = velocityLimit;
             lastPosition = pos;
             var step = velocity * dt;
@@ -473,7 +494,7 @@ public partial class Chip : AbilityRoot
     {
         if (destroing || LockMatch || collapseToPowerup || pathing) return false;
         if (cell is not null && cell.LockMatch) return false;
-        var session = SessionAssistant.main;
+        var session = BoardState.session;
         if ((session?.gravity ?? 0) == 0 || swapping) return true;
         if (move || velocity != 0f) return false;
         if (cell is null) return true;

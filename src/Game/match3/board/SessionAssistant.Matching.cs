@@ -13,19 +13,32 @@ public partial class SessionAssistant
         var board = FieldAssistant.main;
         if (board is null) return result;
         var holders = board.allSlotsForChip;
-        for (var i = 0; i < holders.Count; i++)
+        // Without a board grid there is nothing to keep answers by: each cell is asked as it is met.
+        var cells = board.field is null ? null : matchableCells ??= new MatchableCells();
+        cells?.Begin(board);
+        try
         {
-            var holder = holders[i];
-            var s = holder.MatchAnaliz(forMeantimeMatchSolution);
-            if (s is not null) result.Add(s);
-            if (seachBombSolution)
+            for (var i = 0; i < holders.Count; i++)
             {
-                var b = holder.MatchAnalizBomb();
-                if (b is not null) result.Add(b);
+                var holder = holders[i];
+                var s = cells is not null && holder is { chip: { } c, slot: { } at } && !cells.MayMatch(at.x, at.y, c.id) ? null : holder.MatchAnaliz(cells);
+                if (s is not null) result.Add(s);
+                if (seachBombSolution)
+                {
+                    var b = holder.MatchAnalizBomb();
+                    if (b is not null) result.Add(b);
+                }
             }
+        }
+        finally
+        {
+            cells?.End();
         }
         return result;
     }
+
+    // Which cells can match, for one pass of FindSolutions (kept to reuse its buffers).
+    private MatchableCells? matchableCells;
 
     /// <summary>The cascade: whenever the board is quiet enough, resolves its strongest match, one per frame, until none is left.</summary>
     public IEnumerator FindingSolutionsRoutine()

@@ -69,19 +69,31 @@ public class SlotForChip : Component
         return other is not null && other.id == chip.id && other.IsMatcheble(false);
     }
 
+    private static bool CombineableForFish(MatchableCells? cells, int x, int y, Chip chip)
+    {
+        if (cells is null) return getIsSlotCombineableForFish(x, y, chip);
+        var other = cells.At(x, y);
+        return other is not null && other.id == chip.id;
+    }
+
     /// <summary>The match through this cell's chip on the board as it is now, or null.</summary>
-    public SessionAssistant.Solution? MatchAnaliz(bool forMeantimeMatchSolution)
+    public SessionAssistant.Solution? MatchAnaliz(bool forMeantimeMatchSolution) => MatchAnaliz(null);
+
+    /// <summary>The match through this cell's chip, reading which chips can match from <paramref name="cells"/> when
+    /// given (a pass over the whole board asks each cell several times).</summary>
+    internal SessionAssistant.Solution? MatchAnaliz(MatchableCells? cells)
     {
         var c = chip;
-        if (c is null || c.destroing || c.collapseToPowerup || !c.IsMatcheble(false) || slot is null) return null;
-        var board = FieldAssistant.main!;
+        if (c is null || c.destroing || c.collapseToPowerup || slot is null) return null;
+        if (cells is null ? !c.IsMatcheble(false) : !cells.CanMatch(slot.x, slot.y, c)) return null;
+        var board = cells?.Board ?? FieldAssistant.main!;
         var f = board.field!;
         int w = f.width, h = f.height, x = slot.x, y = slot.y, id = c.id;
         int sh = 0, sv = 0;
-        int r = Run(board, x, y, 1, 0, w, h, id, ref sh);
-        int l = Run(board, x, y, -1, 0, w, h, id, ref sh);
-        int u = Run(board, x, y, 0, 1, w, h, id, ref sv);
-        int d = Run(board, x, y, 0, -1, w, h, id, ref sv);
+        int r = Run(board, cells, x, y, 1, 0, w, h, id, ref sh);
+        int l = Run(board, cells, x, y, -1, 0, w, h, id, ref sh);
+        int u = Run(board, cells, x, y, 0, 1, w, h, id, ref sv);
+        int d = Run(board, cells, x, y, 0, -1, w, h, id, ref sv);
         int e = r + l, v = u + d;
         if (e > 1 || v > 1)
         {
@@ -104,10 +116,10 @@ public class SlotForChip : Component
             if (s.count == 3)
             {
                 int corner = 0;
-                if (r > 0 && u > 0 && getIsSlotCombineableForFish(x + 1, y + 1, c)) corner = (int)Side.TopRight;
-                else if (l > 0 && u > 0 && getIsSlotCombineableForFish(x - 1, y + 1, c)) corner = (int)Side.TopLeft;
-                else if (l > 0 && d > 0 && getIsSlotCombineableForFish(x - 1, y - 1, c)) corner = (int)Side.BottomLeft;
-                else if (r > 0 && d > 0 && getIsSlotCombineableForFish(x + 1, y - 1, c)) corner = (int)Side.BottomRight;
+                if (r > 0 && u > 0 && CombineableForFish(cells, x + 1, y + 1, c)) corner = (int)Side.TopRight;
+                else if (l > 0 && u > 0 && CombineableForFish(cells, x - 1, y + 1, c)) corner = (int)Side.TopLeft;
+                else if (l > 0 && d > 0 && CombineableForFish(cells, x - 1, y - 1, c)) corner = (int)Side.BottomLeft;
+                else if (r > 0 && d > 0 && CombineableForFish(cells, x + 1, y - 1, c)) corner = (int)Side.BottomRight;
                 if (corner != 0)
                 {
                     s.count += 2;
@@ -132,10 +144,10 @@ public class SlotForChip : Component
             return s;
         }
         int cornerSide = 0, pv = 0, nv = 0, ph = 0, nh = 0;
-        if (r == 1 && u == 1 && getIsSlotCombineableForFish(x + 1, y + 1, c)) { cornerSide = 5; pv = 1; ph = 1; }
-        else if (l == 1 && u == 1 && getIsSlotCombineableForFish(x - 1, y + 1, c)) { cornerSide = 6; pv = 1; nh = 1; }
-        else if (l == 1 && d == 1 && getIsSlotCombineableForFish(x - 1, y - 1, c)) { cornerSide = 8; nv = 1; nh = 1; }
-        else if (r == 1 && d == 1 && getIsSlotCombineableForFish(x + 1, y - 1, c)) { cornerSide = 7; nv = 1; ph = 1; }
+        if (r == 1 && u == 1 && CombineableForFish(cells, x + 1, y + 1, c)) { cornerSide = 5; pv = 1; ph = 1; }
+        else if (l == 1 && u == 1 && CombineableForFish(cells, x - 1, y + 1, c)) { cornerSide = 6; pv = 1; nh = 1; }
+        else if (l == 1 && d == 1 && CombineableForFish(cells, x - 1, y - 1, c)) { cornerSide = 8; nv = 1; nh = 1; }
+        else if (r == 1 && d == 1 && CombineableForFish(cells, x + 1, y - 1, c)) { cornerSide = 7; nv = 1; ph = 1; }
         if (cornerSide == 0) return null;
         return new SessionAssistant.Solution
         {
@@ -144,11 +156,19 @@ public class SlotForChip : Component
         };
     }
 
-    private static int Run(FieldAssistant board, int x, int y, int dx, int dy, int w, int h, int id, ref int potential)
+    private static int Run(FieldAssistant board, MatchableCells? cells, int x, int y, int dx, int dy, int w, int h, int id, ref int potential)
     {
         var n = 0;
         for (int cx = x + dx, cy = y + dy; cx >= 0 && cy >= 0 && cx < w && cy < h; cx += dx, cy += dy)
         {
+            if (cells is not null)
+            {
+                var known = cells.At(cx, cy);
+                if (known is null || known.id != id) break;
+                n++;
+                potential += known.GetPotencial();
+                continue;
+            }
             var other = board.GetSlot(cx, cy)?.GetChip();
             if (other is null || other.id != id || !other.IsMatcheble(false)) break;
             n++;
@@ -194,5 +214,105 @@ public class SlotForChip : Component
             return null;
         }
         return s;
+    }
+}
+
+/// <summary>
+/// The chips of the board for one pass over it (the board does not change during the pass): which chip lies in each
+/// cell, and whether it can match, asked once per cell. A cell whose chip has no two chips of its colour beside it in
+/// a line, and no square of them, cannot start a match, and is passed over without asking. The buffers are reused
+/// from pass to pass.
+/// </summary>
+internal sealed class MatchableCells
+{
+    private const sbyte Unknown = 0, No = 1, Yes = 2;
+    private const int NoChip = int.MinValue;
+
+    // One cell: its chip, the chip's id (NoChip without one) and what is known of whether it can match.
+    private struct Cell
+    {
+        public Chip? Chip;
+        public int Id;
+        public sbyte Known;
+    }
+
+    private Cell[] cells = [];
+    private int width, height;
+    // A chip whose id is the empty cell's mark: cells are then never passed over.
+    private bool markUsed;
+
+    public FieldAssistant Board { get; private set; } = null!;
+
+    /// <summary>Starts a pass over <paramref name="board"/>: reads the chip of every cell.</summary>
+    public void Begin(FieldAssistant board)
+    {
+        Board = board;
+        var f = board.field!;
+        width = f.width;
+        height = f.height;
+        var n = width * height;
+        if (cells.Length < n) cells = new Cell[n];
+        markUsed = false;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                ref var cell = ref cells[x + y * width];
+                var c = board.GetSlot(x, y)?.GetChip();
+                cell.Chip = c;
+                cell.Known = Unknown;
+                if (c is null)
+                {
+                    cell.Id = NoChip;
+                    continue;
+                }
+                cell.Id = c.id;
+                if (c.id == NoChip) markUsed = true;
+            }
+        }
+    }
+
+    /// <summary>Lets go of the board's chips once the pass is over.</summary>
+    public void End()
+    {
+        Array.Clear(cells);
+        Board = null!;
+    }
+
+    private bool Same(int x, int y, int id) => (uint)x < (uint)width && (uint)y < (uint)height && cells[x + y * width].Id == id;
+
+    /// <summary>False when a chip of <paramref name="id"/> at (x, y) cannot be part of a match through its cell, whatever
+    /// can match: no two of its colour beside it in a row or a column, and no square of four.</summary>
+    public bool MayMatch(int x, int y, int id)
+    {
+        if (markUsed || (uint)x >= (uint)width || (uint)y >= (uint)height) return true;
+        bool r = Same(x + 1, y, id), l = Same(x - 1, y, id), u = Same(x, y + 1, id), d = Same(x, y - 1, id);
+        if (r && (l || Same(x + 2, y, id)) || l && Same(x - 2, y, id)) return true;
+        if (u && (d || Same(x, y + 2, id)) || d && Same(x, y - 2, id)) return true;
+        return r && u && Same(x + 1, y + 1, id) || l && u && Same(x - 1, y + 1, id)
+            || l && d && Same(x - 1, y - 1, id) || r && d && Same(x + 1, y - 1, id);
+    }
+
+    /// <summary>The chip at (x, y) when there is one and it can match now; null otherwise.</summary>
+    public Chip? At(int x, int y)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return Board.GetSlot(x, y)?.GetChip() is { } outside && outside.IsMatcheble(false) ? outside : null;
+        ref var cell = ref Learn(x + y * width);
+        return cell.Known == Yes ? cell.Chip : null;
+    }
+
+    /// <summary>Whether <paramref name="chip"/>, said to lie at (x, y), can match now.</summary>
+    public bool CanMatch(int x, int y, Chip chip)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return chip.IsMatcheble(false);
+        ref var cell = ref Learn(x + y * width);
+        return ReferenceEquals(cell.Chip, chip) ? cell.Known == Yes : chip.IsMatcheble(false);
+    }
+
+    private ref Cell Learn(int i)
+    {
+        ref var cell = ref cells[i];
+        if (cell.Known == Unknown) cell.Known = cell.Chip is { } c && c.IsMatcheble(false) ? Yes : No;
+        return ref cell;
     }
 }

@@ -107,13 +107,15 @@ public partial class DodController
         if (lying ? a.autoDone : a.manualDone) return;
         if (lying) a.autoDone = true;
         else a.manualDone = true;
+        var list = lying ? a.auto : a.manual;
+        list.Clear();
         // Only the refill that built the analysis has the working board's variants ready for it.
         if (a.refill != refillNumber || work is null) return;
         work.solutionPool = solutionPool;
         try
         {
-            if (lying) work.FindAutoSolutionsOfVariant(a.chips, a.auto);
-            else work.FindMoveSolutionsOfVariant(a.chips, a.manual);
+            if (lying) work.FindAutoSolutionsOfVariant(a.chips, list);
+            else work.FindMoveSolutionsOfVariant(a.chips, list);
         }
         finally
         {
@@ -327,8 +329,6 @@ public partial class DodController
     {
         if (analysesUsed == analyses.Count) analyses.Add(new Analysis());
         var a = analyses[analysesUsed];
-        a.auto.Clear();
-        a.manual.Clear();
         a.chips = chips;
         a.refill = refillNumber;
         a.autoDone = a.manualDone = false;

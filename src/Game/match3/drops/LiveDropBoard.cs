@@ -113,10 +113,13 @@ public sealed class LiveDropBoard : IDropBoard
         return true;
     }
 
+    // The path handed to a chip: the chip keeps a copy of its own, so one list serves every move.
+    private readonly List<(int x, int y)> cells = [];
+
     public void MoveChip(object chip, List<Position> path)
     {
         if (chip is not Chip c || path.Count == 0) return;
-        var cells = new List<(int x, int y)>(path.Count);
+        cells.Clear();
         foreach (var p in path) cells.Add((p.x, p.y));
         c.Move(cells);
     }

@@ -256,6 +256,8 @@ public sealed class ClipPlayer : Component
 
     protected override void Update()
     {
+        // Most players (one on every chip) play nothing most frames.
+        if (!IsPlaying && Queued == 0) return;
         var dt = (UseUnscaledTime ? Host.Time.UnscaledDeltaTime : Host.Time.DeltaTime) * Speed;
         Advance(dt);
     }

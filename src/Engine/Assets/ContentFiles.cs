@@ -33,15 +33,19 @@ public sealed class ContentFiles
         var rel = path.Replace('\\', '/').TrimStart('/');
         if (rel.Length == 0 || !SafeName(rel)) return null;
         var full = Path.Combine(Root, rel);
-        if (File.Exists(full)) return full;
+        var dir = Path.GetDirectoryName(full);
+        if (dir is null || Listing.Of(dir) is not { } listing) return null;
+        var name = Path.GetFileName(full);
+        if (listing.Has(name)) return full;
         foreach (var ext in Extensions)
         {
-            if (File.Exists(full + ext)) return full + ext;
+            if (listing.Has(name + ext)) return full + ext;
         }
-        var dir = Path.GetDirectoryName(full);
-        if (dir is null || !Directory.Exists(dir)) return null;
-        var name = Path.GetFileName(full);
-        foreach (var f in Directory.EnumerateFiles(dir, name + ".*").Order(StringComparer.Ordinal)) return f;
+        var pattern = System.IO.Enumeration.FileSystemName.TranslateWin32Expression(name + ".*");
+        foreach (var f in listing.Names)
+        {
+            if (System.IO.Enumeration.FileSystemName.MatchesWin32Expression(pattern, f, Listing.IgnoreCase)) return Path.Combine(dir, f);
+        }
         return null;
     }
 
@@ -107,9 +111,87 @@ public sealed class ContentFiles
         var rel = folder.Replace('\\', '/').Trim('/');
         if (!SafeName(rel)) yield break;
         var dir = Path.Combine(Root, rel);
-        if (!Directory.Exists(dir)) yield break;
-        foreach (var f in Directory.EnumerateFiles(dir).Order(StringComparer.Ordinal))
-            yield return Path.GetRelativePath(Root, Path.ChangeExtension(f, null)).Replace('\\', '/');
+        if (Listing.Of(dir) is not { } listing) yield break;
+        foreach (var f in listing.Names)
+            yield return Path.GetRelativePath(Root, Path.ChangeExtension(Path.Combine(dir, f), null)).Replace('\\', '/');
+    }
+
+    /// <summary>
+    /// The names of the files in one folder (sorted), read once for every host while the folder's last write time is
+    /// unchanged: adding, removing or renaming a file in a folder changes that time, so a folder looked at again is
+    /// read again only when its content changed. A folder changed within the last seconds is not kept (the file
+    /// system's clock is coarse: a change in the same tick as the one before would not show), nor one that cannot
+    /// be read. One look at the folder's time stands for the several probes of a name (each extension, then any).
+    /// </summary>
+    internal sealed class Listing
+    {
+        /// <summary>Folders kept at most; past this they are dropped and read again when asked.</summary>
+        public const int MaxFolders = 4096;
+
+        /// <summary>A folder changed less than this long ago is read but not kept.</summary>
+        public static readonly TimeSpan Settled = TimeSpan.FromSeconds(2);
+
+        /// <summary>Names compare as the file system of the platform does by default (case matters on Linux only).</summary>
+        public static readonly bool IgnoreCase = !OperatingSystem.IsLinux();
+
+        private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Listing> Kept = new(StringComparer.Ordinal);
+
+        private static readonly EnumerationOptions AllFiles = new() { AttributesToSkip = 0, IgnoreInaccessible = false, RecurseSubdirectories = false };
+
+        private readonly DateTime writeTime;
+        private readonly HashSet<string> set;
+
+        private Listing(DateTime writeTime, string[] names)
+        {
+            this.writeTime = writeTime;
+            Names = names;
+            set = new HashSet<string>(names, IgnoreCase ? StringComparer.OrdinalIgnoreCase : StringComparer.Ordinal);
+        }
+
+        /// <summary>The file names, in ordinal order.</summary>
+        public string[] Names { get; }
+
+        public bool Has(string name) => set.Contains(name);
+
+        /// <summary>How many folders are kept (for tests).</summary>
+        internal static int KeptCount => Kept.Count;
+
+        /// <summary>The files of the folder as they are now; null when there is no such folder (or it cannot be read).</summary>
+        public static Listing? Of(string dir)
+        {
+            DateTime written;
+            try
+            {
+                written = Directory.GetLastWriteTimeUtc(dir);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return null;
+            }
+            if (Kept.TryGetValue(dir, out var kept) && kept.writeTime == written) return kept;
+            if (!Directory.Exists(dir)) return null;
+            string[] names;
+            try
+            {
+                names = [.. Directory.EnumerateFiles(dir, "*", AllFiles).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal)];
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+            var made = new Listing(written, names);
+            var age = DateTime.UtcNow - written;
+            if (age > Settled && written.Year > 1601)
+            {
+                if (Kept.Count >= MaxFolders) Kept.Clear();
+                Kept[dir] = made;
+            }
+            else
+            {
+                Kept.TryRemove(dir, out _);
+            }
+            return made;
+        }
     }
 }
 

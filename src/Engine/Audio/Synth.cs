@@ -63,12 +63,55 @@ public static class Synth
     {
         // The samples depend only on the name and the layers, so each sound is rendered once per process and every
         // host's clip shares the (never changed) bytes.
-        var key = name + "\n" + string.Join("\n", layers);
-        var data = Rendered.GetOrAdd(key, _ => WavFile.Encode16(Render(layers, SampleRate, StableHash(name)), SampleRate));
+        var key = new RenderKey(name, [.. layers]);
+        var data = Rendered.GetOrAdd(key, static k => WavFile.Encode16(Render(k.Layers, SampleRate, StableHash(k.Name)), SampleRate));
         return new AudioClip(name, data, "wav", streamed) { Synthesized = true };
     }
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> Rendered = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<RenderKey, byte[]> Rendered = new();
+
+    /// <summary>A sound's name and layers, equal only to the same name with layers of the very same values (numbers
+    /// compared bit for bit).</summary>
+    private sealed class RenderKey(string name, SynthLayer[] layers) : IEquatable<RenderKey>
+    {
+        public string Name { get; } = name;
+
+        public SynthLayer[] Layers { get; } = layers;
+
+        public bool Equals(RenderKey? other)
+        {
+            if (other is null || !string.Equals(Name, other.Name, StringComparison.Ordinal) || Layers.Length != other.Layers.Length) return false;
+            for (var i = 0; i < Layers.Length; i++)
+            {
+                if (!Same(Layers[i], other.Layers[i])) return false;
+            }
+            return true;
+        }
+
+        private static bool Same(SynthLayer? a, SynthLayer? b) => a is null || b is null ? ReferenceEquals(a, b) :
+            a.Wave == b.Wave && Bits(a.Frequency) == Bits(b.Frequency) && Bits(a.Duration) == Bits(b.Duration)
+            && Bits(a.EndFrequency) == Bits(b.EndFrequency) && Bits(a.Volume) == Bits(b.Volume) && Bits(a.Attack) == Bits(b.Attack)
+            && Bits(a.Release) == Bits(b.Release) && Bits(a.Start) == Bits(b.Start);
+
+        private static int Bits(float x) => BitConverter.SingleToInt32Bits(x);
+
+        public override bool Equals(object? obj) => Equals(obj as RenderKey);
+
+        public override int GetHashCode()
+        {
+            var hash = new HashCode();
+            hash.Add(Name, StringComparer.Ordinal);
+            foreach (var l in Layers)
+            {
+                if (l is null) continue;
+                hash.Add(l.Wave);
+                hash.Add(Bits(l.Frequency));
+                hash.Add(Bits(l.Duration));
+                hash.Add(Bits(l.Volume));
+            }
+            return hash.ToHashCode();
+        }
+    }
 
     /// <summary>A short sound picked from the name, so every named sound is audible and the same name always sounds
     /// the same: a blip, a chirp up or down, or a noise burst.</summary>

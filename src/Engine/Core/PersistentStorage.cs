@@ -3,7 +3,8 @@ using System.Text;
 namespace Frelvania.Engine;
 
 /// <summary>Files in the application's persistent folder. Relative paths (a leading '/' included) are taken
-/// from that folder; every write is atomic.</summary>
+/// from that folder; every write is atomic. The folder is made by the first write into it (every writer makes the
+/// folders of the file it writes): a start that writes nothing leaves no folder behind.</summary>
 public sealed class PersistentStorage
 {
     public const string EnvironmentVariable = "FRELVANIA_DATA_DIR";
@@ -11,7 +12,6 @@ public sealed class PersistentStorage
     public PersistentStorage(string? root = null)
     {
         Root = root ?? DefaultRoot();
-        Directory.CreateDirectory(Root);
     }
 
     public string Root { get; }

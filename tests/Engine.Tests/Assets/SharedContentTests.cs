@@ -85,4 +85,53 @@ public class SharedContentTests : IDisposable
         Assert.Equal(new Dictionary<string, int> { ["a"] = 1, ["b"] = 2 }, two);
         Assert.Null(ContentFormats.ParseJson<Dictionary<string, int>>("""{ "a": null }""", "null"));
     }
+
+    [Fact]
+    public void Hosts_share_the_listing_of_an_unchanged_folder_and_see_every_file_added_or_removed()
+    {
+        var clips = Path.Combine(content, "Clips");
+        // A folder last changed an hour ago: its listing is kept for the hosts after.
+        Directory.SetLastWriteTimeUtc(clips, DateTime.UtcNow.AddHours(-1));
+        using (var h = new HeadlessHost(contentRoot: content))
+        {
+            Assert.Equal(Path.Combine(clips, "Tap.json"), h.Content.Resolve("Clips/Tap"));
+            Assert.Null(h.Content.Resolve("Clips/Hop"));
+            // Added while the host runs: a name it did not ask for before is found.
+            File.WriteAllText(Path.Combine(clips, "Slide.json"), "{}");
+            Assert.Equal(Path.Combine(clips, "Slide.json"), h.Content.Resolve("Clips/Slide"));
+        }
+        Directory.SetLastWriteTimeUtc(clips, DateTime.UtcNow.AddHours(-1).AddSeconds(1));
+        using (var h = new HeadlessHost(contentRoot: content))
+        {
+            Assert.Equal(["Clips/Slide", "Clips/Tap"], h.Content.List("Clips"));
+        }
+        File.Delete(Path.Combine(clips, "Tap.json"));
+        File.WriteAllText(Path.Combine(clips, "Hop.wav"), "");
+        using (var h = new HeadlessHost(contentRoot: content))
+        {
+            Assert.Null(h.Content.Resolve("Clips/Tap"));
+            // Not one of the known extensions: found as any file of that base name.
+            Assert.Equal(Path.Combine(clips, "Hop.wav"), h.Content.Resolve("Clips/Hop"));
+            Assert.Equal(["Clips/Hop", "Clips/Slide"], h.Content.List("Clips"));
+        }
+        Directory.Delete(clips, true);
+        using (var h = new HeadlessHost(contentRoot: content))
+        {
+            Assert.Null(h.Content.Resolve("Clips/Hop"));
+            Assert.Empty(h.Content.List("Clips"));
+        }
+    }
+
+    [Fact]
+    public void A_folder_changed_moments_ago_is_read_again_even_when_its_time_shows_no_change()
+    {
+        // The file system's clock is coarse: two changes in one tick leave the folder with one time.
+        var clips = Path.Combine(content, "Clips");
+        var tick = DateTime.UtcNow;
+        Directory.SetLastWriteTimeUtc(clips, tick);
+        using (var h = new HeadlessHost(contentRoot: content)) Assert.Null(h.Content.Resolve("Clips/Hop"));
+        File.WriteAllText(Path.Combine(clips, "Hop.json"), "{}");
+        Directory.SetLastWriteTimeUtc(clips, tick);
+        using (var h = new HeadlessHost(contentRoot: content)) Assert.Equal(Path.Combine(clips, "Hop.json"), h.Content.Resolve("Clips/Hop"));
+    }
 }

@@ -33,6 +33,33 @@ public class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_start_that_writes_nothing_leaves_no_folder_and_the_first_write_makes_it()
+    {
+        var fresh = Path.Combine(root, "new", "save");
+        using (var h = new HeadlessHost(dataRoot: fresh))
+        {
+            Assert.False(Preferences.HasKey("gamespeed"));
+            Assert.Null(h.Files.ReadAllText("data.json"));
+            Assert.False(h.Files.Delete("data.json"));
+            h.Step();
+        }
+        Assert.False(Directory.Exists(Path.Combine(root, "new")));
+        using (var h = new HeadlessHost(dataRoot: fresh))
+        {
+            Preferences.SetInt("gamespeed", 2);
+            Preferences.Save();
+            h.Protected.Set("token", "secret");
+            h.Files.WriteAllText("Levels/st001.xml", "<root/>");
+        }
+        using (var h = new HeadlessHost(dataRoot: fresh))
+        {
+            Assert.Equal(2, Preferences.GetInt("gamespeed"));
+            Assert.Equal("secret", h.Protected.Get("token"));
+            Assert.Equal("<root/>", h.Files.ReadAllText("Levels/st001.xml"));
+        }
+    }
+
+    [Fact]
     public void A_write_stopped_before_the_rename_leaves_the_old_content()
     {
         var path = Path.Combine(root, "data.json");

@@ -211,4 +211,75 @@ public class SharedContentTests
             Assert.Equal(before + 1, host.LogEntries.Count(e => e.Level == LogLevel.Error));
         }
     }
+
+    [Fact]
+    public void A_host_that_changes_its_balance_table_changes_no_other_hosts_table()
+    {
+        static LevelsBalance Table(HeadlessHost h)
+        {
+            h.MakeCurrent();
+            LevelLoadController.SetLevelsBalanceDataFromResourcesOrPersistent();
+            return LevelLoadState.Of(h)._levelsBalance!;
+        }
+        using var a = new HeadlessHost();
+        var first = Table(a);
+        var shipped = LevelLoaderXML.ToText(LevelLoaderXML.FromText<LevelsBalance>(File.ReadAllText(Path.Combine(a.Content.Root, "Match3Levels.xml")))!);
+        Assert.Equal(shipped, LevelLoaderXML.ToText(first));
+        // Every number, switch, text and list of every row changed in place, rows replaced and added.
+        foreach (var row in first.groups.SelectMany(g => g.levels))
+        {
+            foreach (var numbers in new[] { row.npcs, row.stars, row.bRate })
+            {
+                for (var k = 0; k < (numbers?.Length ?? 0); k++) numbers![k]++;
+            }
+        }
+        Turn(first, new HashSet<object>(ReferenceEqualityComparer.Instance), 0);
+        Assert.NotEqual(shipped, LevelLoaderXML.ToText(first));
+        using var b = new HeadlessHost();
+        var second = Table(b);
+        Assert.NotSame(first, second);
+        Assert.Equal(shipped, LevelLoaderXML.ToText(second));
+        second.groups[0].levels[0] = new LevelBalance { levelId = "st001", moves = 1 };
+        second.groups.Add(new LevelBalanceGroup());
+        using var c = new HeadlessHost();
+        Assert.Equal(shipped, LevelLoaderXML.ToText(Table(c)));
+    }
+
+    [Fact]
+    public void Hosts_reading_one_audio_container_get_clips_of_their_own_and_a_container_with_a_warning_warns_each_time()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "frelvania-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(content, "Audio"));
+        File.WriteAllText(Path.Combine(content, "Audio", "Sound.json"),
+            """{ "audio": [ { "name": "Pop", "volumeScale": 0.5, "voices": [ { "wave": "Square", "freq": 660, "dur": 0.08 } ] }, { "name": "Chime" } ] }""");
+        File.WriteAllText(Path.Combine(content, "Audio", "Odd.json"), """{ "audio": [ { "name": "Pop" }, { "name": " " } ] }""");
+        try
+        {
+            AudioContainer Read(HeadlessHost h, string name)
+            {
+                h.MakeCurrent();
+                return AudioContainer.Load(name)!;
+            }
+            using var a = new HeadlessHost(contentRoot: content);
+            var first = Read(a, "Sound");
+            var kept = first.audio.Select(d => (d.name, d.volumeScale, d.clip!.Data.Length)).ToList();
+            first.audio[0] = default;
+            using var b = new HeadlessHost(contentRoot: content);
+            var second = Read(b, "Sound");
+            Assert.NotSame(first, second);
+            Assert.Equal(kept, second.audio.Select(d => (d.name, d.volumeScale, d.clip!.Data.Length)));
+            Assert.NotSame(first.audio[1].clip, second.audio[1].clip);
+            Assert.Equal(0.5f, second.GetAudioData("Pop").volumeScale);
+            Assert.True(second.GetClip("Pop")!.Synthesized);
+            foreach (var h in new[] { a, b })
+            {
+                Assert.Single(Read(h, "Odd").audio);
+                Assert.Single(h.LogEntries, e => e.Level == LogLevel.Warning && e.Message.Contains("without a name"));
+            }
+        }
+        finally
+        {
+            Directory.Delete(content, true);
+        }
+    }
 }

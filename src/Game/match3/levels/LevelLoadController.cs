@@ -77,7 +77,18 @@ public partial class LevelLoadController : Component
         Log.Info("match3TextData is not null");
         try
         {
-            S._levelsBalance = LevelLoaderXML.FromText<LevelsBalance>(text);
+            // The table read from one text serves every host, each with a copy of its own (the game changes its rows).
+            if (!SharedContent.Made<LevelsBalance>.TryGet(text, out var table))
+            {
+                table = LevelLoaderXML.FromText<LevelsBalance>(text);
+                if (table is null)
+                {
+                    S._levelsBalance = null;
+                    return;
+                }
+                SharedContent.Made<LevelsBalance>.Keep(text, table);
+            }
+            S._levelsBalance = table.Copy();
         }
         catch (Exception ex) when (ex is InvalidOperationException or System.Xml.XmlException)
         {

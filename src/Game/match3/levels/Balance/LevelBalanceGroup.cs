@@ -16,4 +16,12 @@ public class LevelBalanceGroup
 
     /// <summary>The first row of a level id, or null.</summary>
     public LevelBalance? Find(string levelId) => levels.FirstOrDefault(l => l.levelId == levelId);
+
+    /// <summary>A copy sharing nothing that can be changed with this group.</summary>
+    public LevelBalanceGroup Copy()
+    {
+        var copy = (LevelBalanceGroup)MemberwiseClone();
+        copy.levels = levels?.ConvertAll(static l => l?.Copy()!)!;
+        return copy;
+    }
 }

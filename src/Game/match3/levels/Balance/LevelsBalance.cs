@@ -8,4 +8,7 @@ public class LevelsBalance
 {
     [XmlArray("LevelGroupData"), XmlArrayItem("LevelGroup")]
     public List<LevelBalanceGroup> groups = [];
+
+    /// <summary>A copy sharing nothing that can be changed with this table.</summary>
+    public LevelsBalance Copy() => new() { groups = groups.ConvertAll(static g => g?.Copy()!) };
 }

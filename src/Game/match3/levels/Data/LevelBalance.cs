@@ -86,4 +86,15 @@ public class LevelBalance
 
     [XmlAttribute("bRate")]
     public int[]? bRate;
+
+    /// <summary>A copy sharing nothing that can be changed with this row.</summary>
+    public LevelBalance Copy()
+    {
+        var copy = (LevelBalance)MemberwiseClone();
+        copy.npcs = (int[]?)npcs?.Clone();
+        copy.stars = (int[]?)stars?.Clone();
+        copy.bRate = (int[]?)bRate?.Clone();
+        copy.levelRewards = levelRewards?.ConvertAll(static r => r?.Copy()!);
+        return copy;
+    }
 }

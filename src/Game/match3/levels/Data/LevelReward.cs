@@ -11,4 +11,6 @@ public class LevelReward
 
     [XmlAttribute("value"), DefaultValue(0)]
     public int count;
+
+    public LevelReward Copy() => (LevelReward)MemberwiseClone();
 }

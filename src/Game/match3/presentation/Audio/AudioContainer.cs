@@ -87,28 +87,42 @@ public sealed class AudioContainer
         {
             Log.Error("No audio container " + containerName + " in " + Folder + "; its sounds play nothing");
         }
-        else if (host.Content.ReadJson<File>(path) is not { } file)
+        else if (host.Content.ReadText(path) is not { } text)
+        {
+            Log.Error("The audio container " + containerName + " could not be read; its sounds play nothing");
+        }
+        else if (SharedContent.Made<Plan>.TryGet(text, out var plan))
+        {
+            made = plan.Make(host, containerName);
+        }
+        else if (ContentFormats.ParseJson<File>(text, $"Built-in resource '{path}'") is not { } file)
         {
             Log.Error("The audio container " + containerName + " could not be read; its sounds play nothing");
         }
         else
         {
-            made = FromFile(host, containerName, file);
+            made = FromFile(host, containerName, file, out var sound);
+            // What a container read without a warning holds serves every later host (each makes clips of its own).
+            if (sound) SharedContent.Made<Plan>.Keep(text, new Plan(file));
         }
         cache.loaded[containerName] = made;
         return made;
     }
 
     /// <summary>Builds the container's clips: a recording of the record's name when one exists, else its voices.</summary>
-    public static AudioContainer FromFile(EngineHost host, string containerName, File file)
+    public static AudioContainer FromFile(EngineHost host, string containerName, File file) => FromFile(host, containerName, file, out _);
+
+    private static AudioContainer FromFile(EngineHost host, string containerName, File file, out bool sound)
     {
         var audioSystem = AudioSystem.Of(host);
         var list = new List<AudioData>();
+        sound = true;
         foreach (var r in file.Audio)
         {
             if (string.IsNullOrWhiteSpace(r.Name))
             {
                 Log.Warning("A record without a name in audio container " + containerName + " was skipped");
+                sound = false;
                 continue;
             }
             var clip = r.Voices.Count > 0
@@ -117,5 +131,26 @@ public sealed class AudioContainer
             list.Add(new AudioData(r.Name, clip, Math.Max(0f, r.VolumeScale)));
         }
         return new AudioContainer { audio = [.. list], name = containerName };
+    }
+
+    /// <summary>The records of a container file read without a problem, as every host registers them: the name, the
+    /// voices made into layers (never changed), whether it is music, and the volume scale.</summary>
+    private sealed class Plan(File file)
+    {
+        private readonly (string Name, SynthLayer[]? Layers, bool Music, float Scale)[] records =
+            [.. file.Audio.Select(static r => (r.Name, r.Voices.Count > 0 ? r.Voices.Select(static v => v.ToLayer()).ToArray() : null, r.Music, Math.Max(0f, r.VolumeScale)))];
+
+        public AudioContainer Make(EngineHost host, string containerName)
+        {
+            var audioSystem = AudioSystem.Of(host);
+            var list = new AudioData[records.Length];
+            for (var i = 0; i < records.Length; i++)
+            {
+                var (name, layers, music, scale) = records[i];
+                var clip = layers is not null ? audioSystem.Register(name, layers, music) : audioSystem.Register(name, music);
+                list[i] = new AudioData(name, clip, scale);
+            }
+            return new AudioContainer { audio = list, name = containerName };
+        }
     }
 }

@@ -91,6 +91,15 @@ public class GridSideTests
     }
 
     [Fact]
+    public void The_neighbour_maps_hold_their_own_bits_in_their_order()
+    {
+        Assert.Equal([(1, (-1, 0)), (4, (1, 0)), (2, (0, 1)), (8, (0, -1))], BUtils.DirMapStraight.Select(e => (e.Key, e.Value)));
+        Assert.Equal([(16, (-1, 1)), (32, (1, 1)), (64, (-1, -1)), (128, (1, -1))], BUtils.DirMap.Select(e => (e.Key, e.Value)));
+        // The bordered tiles look at all eight.
+        Assert.Equal(BUtils.DirMapStraight.Concat(BUtils.DirMap).Select(e => (e.Key, e.Value.dx, e.Value.dy)), BUtils.NeighbourBits);
+    }
+
+    [Fact]
     public void Coordinates_start_at_zero_and_have_the_unit_steps()
     {
         Assert.Equal(int2.zero, new int2());

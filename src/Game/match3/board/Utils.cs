@@ -61,18 +61,20 @@ public static class Utils
         [BOTTOM_TILE] = (0, -1),
     };
 
-    /// <summary>The eight neighbour bits of the bordered tiles and their offsets, taken from the grid sides.</summary>
+    /// <summary>The four diagonal neighbour bits and their offsets, taken from the grid sides; map walkers rely on this
+    /// order.</summary>
     public static readonly Dictionary<int, (int dx, int dy)> DirMap = new()
     {
-        [LEFT_TILE] = GridOffset(GSide.Left),
-        [TOP_TILE] = GridOffset(GSide.Top),
-        [RIGHT_TILE] = GridOffset(GSide.Right),
-        [BOTTOM_TILE] = GridOffset(GSide.Bottom),
         [TOP_LEFT_TILE] = GridOffset(GSide.TopLeft),
         [TOP_RIGHT_TILE] = GridOffset(GSide.TopRight),
         [BOTTOM_LEFT_TILE] = GridOffset(GSide.BottomLeft),
         [BOTTOM_RIGHT_TILE] = GridOffset(GSide.BottomRight),
     };
+
+    /// <summary>All eight neighbour bits of the bordered tiles with their offsets: the straight ones, then the
+    /// diagonals.</summary>
+    public static readonly (int bit, int dx, int dy)[] NeighbourBits =
+        [.. DirMapStraight.Select(e => (e.Key, e.Value.dx, e.Value.dy)), .. DirMap.Select(e => (e.Key, e.Value.dx, e.Value.dy))];
 
     private static (int dx, int dy) GridOffset(GSide side) => (GUtils.X(side), GUtils.Y(side));
 

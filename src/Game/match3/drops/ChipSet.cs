@@ -19,7 +19,21 @@ public class ChipSet
 
     public static ChipSet Instance => S.Instance ??= new ChipSet();
 
-    public static IChipset Active => Instance._chipsetImpl;
+    // The active set of the host whose refill is choosing colours on this thread: the refill asks for it for every
+    // colour of every candidate, and it does not change while the candidates are built.
+    [ThreadStatic]
+    private static IChipset? held;
+
+    public static IChipset Active => held ?? Instance._chipsetImpl;
+
+    /// <summary>Answers <paramref name="set"/> as the active set on this thread until the returned previous one is
+    /// given back here; for a stretch of code in which the active set cannot change.</summary>
+    internal static IChipset? Hold(IChipset? set)
+    {
+        var previous = held;
+        held = set;
+        return previous;
+    }
 
     public static void AddChip(int id, int weight) => Active.AddChip(id, weight);
 

@@ -19,16 +19,110 @@ public partial class DodController
     public int giveme_Square = 3;
     public HashSet<Position> lastAutoSolutionChipPositions = [];
 
-    /// <summary>One candidate board: its chips after the refill and what its analysis found.</summary>
+    /// <summary>
+    /// One candidate board: its chips after the refill and what its analysis finds. The analysis of each list is made
+    /// the first time the list is read (the selection reads only what its strategy needs), on the refill that built
+    /// the candidate; candidates that drew the same colours share it.
+    /// </summary>
     public sealed class Candidate
     {
         public int[,] chips = new int[0, 0];
-        public readonly List<Field.VirtualSolution> autoSolutions = [];
-        public readonly List<Field.VirtualSolution> manualSolutions = [];
+        private readonly List<Field.VirtualSolution> auto = [];
+        private readonly List<Field.VirtualSolution> manual = [];
         public readonly int[] bombSoluions = new int[5];
+        private DodController? owner;
+        private Analysis? source;
+        private bool autoRead = true;
+        private bool manualRead = true;
+
+        /// <summary>The matches lying on the board.</summary>
+        public List<Field.VirtualSolution> autoSolutions
+        {
+            get
+            {
+                if (!autoRead)
+                {
+                    autoRead = true;
+                    owner!.Analyse(source!, lying: true);
+                    auto.AddRange(source!.auto);
+                }
+                return auto;
+            }
+        }
+
+        /// <summary>The matches that single player swaps would make.</summary>
+        public List<Field.VirtualSolution> manualSolutions
+        {
+            get
+            {
+                if (!manualRead)
+                {
+                    manualRead = true;
+                    owner!.Analyse(source!, lying: false);
+                    manual.AddRange(source!.manual);
+                }
+                return manual;
+            }
+        }
+
+        /// <summary>Empties both lists; they are to be analysed from <paramref name="from"/> when read.</summary>
+        internal void Reset(DodController by, Analysis from)
+        {
+            auto.Clear();
+            manual.Clear();
+            owner = by;
+            source = from;
+            autoRead = manualRead = false;
+        }
+
+        /// <summary>Both lists empty and kept so.</summary>
+        internal void Forget()
+        {
+            auto.Clear();
+            manual.Clear();
+            source = null;
+            autoRead = manualRead = true;
+        }
     }
 
-    /// <summary>The candidates of the last refill. They, their chips and their solutions are reused by the next refill.</summary>
+    /// <summary>The analysis of the candidates of one refill that drew the same newborn colours; each list is made once.</summary>
+    internal sealed class Analysis
+    {
+        public readonly List<Field.VirtualSolution> auto = [];
+        public readonly List<Field.VirtualSolution> manual = [];
+        public int[,] chips = new int[0, 0];
+        public int refill;
+        public bool autoDone;
+        public bool manualDone;
+    }
+
+    // Reused from refill to refill: the first analyses of the candidates; the refill that built them.
+    private readonly List<Analysis> analyses = [];
+    private int analysesUsed;
+    private int refillNumber;
+
+    /// <summary>Makes one list of an analysis on the working board's variants, once.</summary>
+    private void Analyse(Analysis a, bool lying)
+    {
+        if (lying ? a.autoDone : a.manualDone) return;
+        if (lying) a.autoDone = true;
+        else a.manualDone = true;
+        // Only the refill that built the analysis has the working board's variants ready for it.
+        if (a.refill != refillNumber || work is null) return;
+        work.solutionPool = solutionPool;
+        try
+        {
+            if (lying) work.FindAutoSolutionsOfVariant(a.chips, a.auto);
+            else work.FindMoveSolutionsOfVariant(a.chips, a.manual);
+        }
+        finally
+        {
+            work.solutionPool = null;
+        }
+    }
+
+    /// <summary>The candidates of the last refill. They, their chips and their solutions are reused by the next refill,
+    /// so a candidate's lists are read before the next refill or not at all.</summary>
     public readonly List<Candidate> candidates = [];
 
     /// <summary>The index of the candidate played by the last refill.</summary>
@@ -77,11 +171,7 @@ public partial class DodController
     private void LetGoOfSolutions()
     {
         solutionPool = null;
-        foreach (var c in candidates)
-        {
-            c.autoSolutions.Clear();
-            c.manualSolutions.Clear();
-        }
+        foreach (var c in candidates) c.Forget();
     }
 
     /// <summary>Gives the thread's pool back when this controller holds it.</summary>
@@ -148,9 +238,11 @@ public partial class DodController
         }
     }
 
-    /// <summary>Fills <paramref name="n"/> candidate boards from the board copy and analyses each.</summary>
+    /// <summary>Fills <paramref name="n"/> candidate boards from the board copy; each is analysed when its lists are read.</summary>
     public void BuildCandidates(Field copy, int n)
     {
+        // Candidates that this refill drops let go of their solutions: the pool hands them out again from here on.
+        for (var i = n; i < candidates.Count; i++) candidates[i].Forget();
         // The board after the fall (newborn chips read -1), kept with the working board between refills.
         if (baseField is null || baseField.width != copy.width || baseField.height != copy.height) baseField = new Field(copy.width, copy.height);
         baseField.Copy(copy);
@@ -181,6 +273,8 @@ public partial class DodController
         pool.Reset();
         work.solutionPool = pool;
         candidateByColours.Clear();
+        refillNumber++;
+        analysesUsed = 0;
         // The candidates differ from one another only where the newborn chips land.
         newbornCells.Clear();
         foreach (var nb in newborns) newbornCells.Add(nb.chip.pathEndPosition);
@@ -191,7 +285,7 @@ public partial class DodController
             for (var i = 0; i < n; i++)
             {
                 // The working board is the board after the fall but where the newborn chips land (nothing the colour
-                // choice or the analysis does writes to its chips): those cells are put back before each candidate.
+                // choice does writes to its chips): those cells are put back before each candidate.
                 if (i > 0)
                 {
                     foreach (var nb in newborns)
@@ -210,18 +304,15 @@ public partial class DodController
                 if (cand.chips.GetLength(0) != w || cand.chips.GetLength(1) != h) cand.chips = new int[w, h];
                 Array.Copy(work.chips, cand.chips, work.chips.Length);
                 Array.Copy(work.bombSoluions, cand.bombSoluions, 5);
-                cand.autoSolutions.Clear();
-                cand.manualSolutions.Clear();
-                // Only the newborn cells differ between candidates, and the analysis reads nothing else that changes.
+                // Only the newborn cells differ between candidates, and the analysis reads nothing else that changes:
+                // candidates that drew the same colours share one analysis.
                 var key = NewbornColours(work.chips);
-                if (candidateByColours.TryGetValue(key, out var same) && SameNewbornColours(candidates[same].chips, work.chips))
+                if (!candidateByColours.TryGetValue(key, out var same) || !SameNewbornColours(analyses[same].chips, work.chips))
                 {
-                    cand.autoSolutions.AddRange(candidates[same].autoSolutions);
-                    cand.manualSolutions.AddRange(candidates[same].manualSolutions);
-                    continue;
+                    same = NewAnalysis(cand.chips);
+                    candidateByColours.TryAdd(key, same);
                 }
-                candidateByColours.TryAdd(key, i);
-                work.FindAutoAndMoveSolutionsOfVariant(cand.autoSolutions, cand.manualSolutions);
+                cand.Reset(this, analyses[same]);
             }
         }
         finally
@@ -229,6 +320,19 @@ public partial class DodController
             EndRoundDropList();
             work.solutionPool = null;
         }
+    }
+
+    /// <summary>A new analysis of this refill for the candidate board <paramref name="chips"/>.</summary>
+    private int NewAnalysis(int[,] chips)
+    {
+        if (analysesUsed == analyses.Count) analyses.Add(new Analysis());
+        var a = analyses[analysesUsed];
+        a.auto.Clear();
+        a.manual.Clear();
+        a.chips = chips;
+        a.refill = refillNumber;
+        a.autoDone = a.manualDone = false;
+        return analysesUsed++;
     }
 
     private ulong NewbornColours(int[,] chips)
@@ -259,17 +363,40 @@ public partial class DodController
     private float roundDropListTotal;
     private bool roundDropListMissing;
 
+    // While a refill of the host's own controller builds its candidates: that controller, and the chip set before the
+    // refill held it.
+    [ThreadStatic]
+    private static DodController? refilling;
+    private DodController? refillingBefore;
+    private IChipset? chipSetBefore;
+    private bool holding;
+
+    /// <summary>The controller of this thread's host while its refill builds the candidates, or null.</summary>
+    internal static DodController? Refilling => refilling;
+
     private void BeginRoundDropList()
     {
         roundDropList = DynChipsetForRound.ResolveRoundDropList(this, out roundDropListMissing);
         roundDropListTotal = roundDropList is null ? 0f : RandFuncs.Sum(roundDropList);
         roundDropListHeld = true;
+        // The colour draws look the controller and the chip set up for every colour; neither changes meanwhile.
+        holding = ReferenceEquals(Instance, this);
+        if (!holding) return;
+        refillingBefore = refilling;
+        refilling = this;
+        chipSetBefore = ChipSet.Hold(ChipSet.Active);
     }
 
     private void EndRoundDropList()
     {
         roundDropListHeld = false;
         roundDropList = null;
+        if (!holding) return;
+        holding = false;
+        refilling = refillingBefore;
+        refillingBefore = null;
+        ChipSet.Hold(chipSetBefore);
+        chipSetBefore = null;
     }
 
     /// <summary>The drop list of this round and its total weight while a refill builds its candidates.</summary>

@@ -67,12 +67,7 @@ public partial class DodController
             slotExistMap = new bool[w, h];
             passableSlotMap = new bool[w, h];
         }
-        for (var x = 0; x < w; x++)
-            for (var y = 0; y < h; y++)
-            {
-                slotExistMap[x, y] = b.LayoutExists(x, y);
-                passableSlotMap[x, y] = !slotExistMap[x, y] && b.LayoutPassable(x, y);
-            }
+        b.ReadLayout(slotExistMap, passableSlotMap);
         UpdateEmptyChipSlotMap();
     }
 
@@ -88,9 +83,7 @@ public partial class DodController
         for (var y = h - 1; y >= 0; y--)
             for (var x = 0; x < w; x++)
             {
-                if (!slotExistMap[x, y] || !b.HasSlot(x, y)) continue;
-                if (b.HasChip(x, y)) continue;
-                emptyChipSlotMap[x, y] = b.IsSlotTop3SlotsBlocked(x, y, emptyChipSlotMap);
+                if (slotExistMap[x, y]) emptyChipSlotMap[x, y] = b.IsCutOffEmptySlot(x, y, emptyChipSlotMap);
             }
     }
 
@@ -108,7 +101,7 @@ public partial class DodController
             for (var x = 0; x < b.Width; x++)
             {
                 if (!slotExistMap[x, y] || passableSlotMap[x, y] || emptyChipSlotMap[x, y]) continue;
-                if (b.HasSlot(x, y) && b.GravityReactionNeededForMyself(x, y)) return true;
+                if (b.SlotNeedsChip(x, y)) return true;
             }
         return false;
     }

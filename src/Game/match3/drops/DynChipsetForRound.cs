@@ -112,7 +112,7 @@ public class DynChipsetForRound : IChipset
     /// <summary>A colour drawn from the drop list of this round (the player's step count mod 5; list 0 when it is missing).</summary>
     public static int RandomSimpleChipForThisRound()
     {
-        var dod = DodController.Instance;
+        var dod = DodController.Refilling ?? DodController.Instance;
         if (dod is null || !dod.TryGetRoundDropList(out var list, out var total, out var missing))
         {
             list = ResolveRoundDropList(dod, out missing);

@@ -19,6 +19,7 @@ public partial class Field
 
     private bool tracking;
     private bool variantsReady;
+    private bool movesPlanned;
     private readonly List<(int Index, int X, int Y)> varyingCells = [];
     private readonly List<Step> autoPlan = [];
     private readonly List<Step> movePlan = [];
@@ -35,10 +36,27 @@ public partial class Field
     /// <c>byColour[ByColour + colour]</c>; <see cref="Own"/> is that cell in the map, -1 for the others.
     /// </summary>
     private readonly record struct Step(int X, int Y, bool Up, bool Always, VirtualSolution? Result, int GuardsFrom, int GuardCount,
-        int Own = -1, int ByColour = 0);
+        int Own = -1, int ByColour = 0, ulong Mask = 0);
 
     /// <summary>A result (none: nothing to add) with its comparisons, for one colour of an entry's unknown cell.</summary>
-    private readonly record struct Outcome(VirtualSolution? Result, int GuardsFrom, int GuardCount);
+    private readonly record struct Outcome(VirtualSolution? Result, int GuardsFrom, int GuardCount, ulong Mask);
+
+    // With at most ten unknown cells, a set of comparisons is a bit per unknown cell and plain colour (cell * 6 +
+    // colour), and a variant the bits of what its unknown cells hold: the comparisons all come out unequal when the two
+    // share no bit. The place of each unknown cell by map cell (-1 for the others).
+    private const int MaskedCells = 10;
+    private bool masked;
+    private ulong variantBits;
+    private int[] varyingOf = [];
+
+    /// <summary>The bits of the comparisons <c>guards[from..from + count]</c> (all of plain colours).</summary>
+    private ulong MaskOf(int from, int count)
+    {
+        if (!masked) return 0;
+        var m = 0UL;
+        foreach (var (cell, value) in CollectionsMarshal.AsSpan(guards).Slice(from, count)) m |= 1UL << (varyingOf[cell] * 6 + value);
+        return m;
+    }
 
     private readonly List<Outcome> byColour = [];
 
@@ -57,19 +75,42 @@ public partial class Field
         movePlan.Clear();
         guards.Clear();
         byColour.Clear();
+        if (varyingOf.Length != matchMap.Length) varyingOf = new int[matchMap.Length];
+        Array.Fill(varyingOf, -1);
         foreach (var c in cells)
         {
             // A cell without a slot reads NoMatch whatever is put there.
             if (!Inside(c.x, c.y) || !slots[c.x, c.y]) continue;
             var i = MapIndex(c.x, c.y);
+            if (varyingOf[i] >= 0) continue;
             matchMap[i] = Varying;
+            varyingOf[i] = varyingCells.Count;
             varyingCells.Add((i, c.x, c.y));
         }
+        masked = varyingCells.Count <= MaskedCells;
         tracking = true;
         try
         {
             PlanAuto(up: false);
             PlanAuto(up: true);
+        }
+        finally
+        {
+            tracking = false;
+        }
+        movesPlanned = false;
+        variantsReady = true;
+    }
+
+    /// <summary>Plans the swaps when a variant's swaps are first asked for (many boards are looked at for their lying
+    /// matches only), on the match map with the unknown cells unknown again.</summary>
+    private void PlanMovesOnce()
+    {
+        if (movesPlanned) return;
+        foreach (var (i, _, _) in varyingCells) matchMap[i] = Varying;
+        tracking = true;
+        try
+        {
             PlanMoves(up: false);
             PlanMoves(up: true);
         }
@@ -77,7 +118,7 @@ public partial class Field
         {
             tracking = false;
         }
-        variantsReady = true;
+        movesPlanned = true;
     }
 
     /// <summary>
@@ -87,9 +128,15 @@ public partial class Field
     /// </summary>
     public void FindAutoAndMoveSolutionsOfVariant(ICollection<VirtualSolution> auto, ICollection<VirtualSolution> moves)
     {
-        if (!variantsReady) throw new InvalidOperationException("the variants of this board are not prepared");
-        foreach (var (i, x, y) in varyingCells) matchMap[i] = chips[x, y];
-        var checks = CollectionsMarshal.AsSpan(guards);
+        FindAutoSolutionsOfVariant(chips, auto);
+        FindMoveSolutionsOfVariant(chips, moves);
+    }
+
+    /// <summary>Adds the lying matches of the variant whose cells given to <see cref="BeginVariants"/> hold what they
+    /// hold in <paramref name="variant"/> (a grid of this board's size), as <see cref="FindAutoSolutions"/> would.</summary>
+    public void FindAutoSolutionsOfVariant(int[,] variant, ICollection<VirtualSolution> auto)
+    {
+        var checks = Variant(variant);
         var outcomes = CollectionsMarshal.AsSpan(byColour);
         foreach (ref readonly var step in CollectionsMarshal.AsSpan(autoPlan))
         {
@@ -100,6 +147,16 @@ public partial class Field
             }
             if (AutoStep(step.X, step.Y, step.Up) is { } s) auto.Add(s);
         }
+    }
+
+    /// <summary>Adds the matches of player swaps of the variant (see <see cref="FindAutoSolutionsOfVariant"/>), as
+    /// <see cref="FindMoveSolutions"/> would.</summary>
+    public void FindMoveSolutionsOfVariant(int[,] variant, ICollection<VirtualSolution> moves)
+    {
+        if (!variantsReady) throw new InvalidOperationException("the variants of this board are not prepared");
+        PlanMovesOnce();
+        var checks = Variant(variant);
+        var outcomes = CollectionsMarshal.AsSpan(byColour);
         foreach (ref readonly var step in CollectionsMarshal.AsSpan(movePlan))
         {
             if (Holds(step, checks, outcomes, out var held))
@@ -114,19 +171,38 @@ public partial class Field
         }
     }
 
+    /// <summary>Puts the variant's chips on the unknown cells of the match map; the comparisons of the plan.</summary>
+    private ReadOnlySpan<(int Cell, int Value)> Variant(int[,] variant)
+    {
+        if (!variantsReady) throw new InvalidOperationException("the variants of this board are not prepared");
+        if (variant.GetLength(0) != width || variant.GetLength(1) != height) throw new ArgumentException("the variant is not of this board's size", nameof(variant));
+        var bits = 0UL;
+        for (var k = 0; k < varyingCells.Count; k++)
+        {
+            var (i, x, y) = varyingCells[k];
+            var v = variant[x, y];
+            matchMap[i] = v;
+            if ((uint)v <= 5) bits |= 1UL << (k * 6 + v);
+        }
+        variantBits = bits;
+        return CollectionsMarshal.AsSpan(guards);
+    }
+
     /// <summary>The entry's planned result holds on the variant in the match map; <paramref name="result"/> is that result.</summary>
     private bool Holds(in Step step, ReadOnlySpan<(int Cell, int Value)> checks, ReadOnlySpan<Outcome> outcomes, out VirtualSolution? result)
     {
         result = null;
         if (step.Always) return false;
         int from = step.GuardsFrom, count = step.GuardCount;
+        var mask = step.Mask;
         result = step.Result;
         if (step.Own >= 0)
         {
             var colour = matchMap[step.Own];
             if ((uint)colour > 5) return false;
-            (result, from, count) = outcomes[step.ByColour + colour];
+            (result, from, count, mask) = outcomes[step.ByColour + colour];
         }
+        if (masked) return (mask & variantBits) == 0;
         var map = matchMap;
         foreach (var (cell, value) in checks.Slice(from, count))
         {
@@ -141,7 +217,8 @@ public partial class Field
         var a = MapIndex(x, y);
         var id = matchMap[a];
         var next = a + (up ? 1 : mapStride);
-        if (tracking && matchMap[next] == Varying) Guard(next, id);
+        // Only a plain colour can make a match, whatever the next cell holds: only then does the comparison count.
+        if (tracking && (uint)id <= 5 && matchMap[next] == Varying) Guard(next, id);
         if (matchMap[next] == id) return null;
         return AutoSolutionAt(x, y, id);
     }
@@ -151,7 +228,7 @@ public partial class Field
     {
         var count = guards.Count - guardsFrom;
         if (result is null && count == 0) return;
-        plan.Add(new Step(x, y, up, false, result, guardsFrom, count));
+        plan.Add(new Step(x, y, up, false, result, guardsFrom, count, Mask: MaskOf(guardsFrom, count)));
     }
 
     private void PlanAuto(bool up)
@@ -171,7 +248,7 @@ public partial class Field
                         matchMap[a] = colour;
                         guardsFrom = guards.Count;
                         var r = AutoStep(x, y, up);
-                        byColour.Add(new Outcome(r, guardsFrom, guards.Count - guardsFrom));
+                        byColour.Add(new Outcome(r, guardsFrom, guards.Count - guardsFrom, MaskOf(guardsFrom, guards.Count - guardsFrom)));
                     }
                     matchMap[a] = Varying;
                     autoPlan.Add(new Step(x, y, up, false, null, 0, 0, a, first));
@@ -205,7 +282,7 @@ public partial class Field
                         matchMap[own] = colour;
                         guardsFrom = guards.Count;
                         var r = matchMap[a] == matchMap[a + next] ? null : PairSolution(x, y, up ? x : x + 1, up ? y + 1 : y, out _);
-                        byColour.Add(new Outcome(r, guardsFrom, guards.Count - guardsFrom));
+                        byColour.Add(new Outcome(r, guardsFrom, guards.Count - guardsFrom, MaskOf(guardsFrom, guards.Count - guardsFrom)));
                     }
                     matchMap[own] = Varying;
                     movePlan.Add(new Step(x, y, up, false, null, 0, 0, own, first));

@@ -54,6 +54,26 @@ public interface IDropBoard : IEcpBoard
     /// <summary>Restarts the hint timer.</summary>
     void ResetHint();
 
+    // ---- the per-frame questions of the drop controller, each once per cell (a board may answer them in one go) ----
+
+    /// <summary>Fills the cells that exist in the level layout and the gaps chips fall through (cells that do not
+    /// exist but are passable), over the board's width and height.</summary>
+    void ReadLayout(bool[,] exists, bool[,] gaps)
+    {
+        for (var x = 0; x < Width; x++)
+            for (var y = 0; y < Height; y++)
+            {
+                exists[x, y] = LayoutExists(x, y);
+                gaps[x, y] = !exists[x, y] && LayoutPassable(x, y);
+            }
+    }
+
+    /// <summary>A slot without a chip that cannot be filled from above.</summary>
+    bool IsCutOffEmptySlot(int x, int y, bool[,] emptyChipSlotMap) => HasSlot(x, y) && !HasChip(x, y) && IsSlotTop3SlotsBlocked(x, y, emptyChipSlotMap);
+
+    /// <summary>A slot that needs a chip to fall into it.</summary>
+    bool SlotNeedsChip(int x, int y) => HasSlot(x, y) && GravityReactionNeededForMyself(x, y);
+
     /// <summary>Raises (+1) or lowers (-1) the session's busy counter of refills.</summary>
     void ChangeSimulationRound(int delta);
 }

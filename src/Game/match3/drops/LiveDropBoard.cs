@@ -81,6 +81,24 @@ public sealed class LiveDropBoard : IDropBoard
 
     public bool HasChip(int x, int y) => SlotAt(x, y)?.GetChip() is not null;
 
+    public void ReadLayout(bool[,] exists, bool[,] gaps)
+    {
+        var fd = Layout;
+        int w = Width, h = Height;
+        for (var x = 0; x < w; x++)
+            for (var y = 0; y < h; y++)
+            {
+                var cell = fd is not null && x < fd.width && y < fd.height ? fd.GetBoardCell(x, y) : null;
+                exists[x, y] = cell?.exists ?? false;
+                gaps[x, y] = !exists[x, y] && (cell?.isPassable ?? false);
+            }
+    }
+
+    public bool IsCutOffEmptySlot(int x, int y, bool[,] emptyChipSlotMap) =>
+        SlotAt(x, y) is { } s && s.GetChip() is null && s.IsSlotTop3SlotsBlocked();
+
+    public bool SlotNeedsChip(int x, int y) => SlotAt(x, y)?.slotGravity?.GravityReactionNeededForMyself() ?? false;
+
     public bool TryGetPiece(int x, int y, out DropPiece piece)
     {
         piece = default;

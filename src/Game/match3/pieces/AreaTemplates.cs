@@ -110,7 +110,7 @@ public static class AreaTemplates
             tile.borders[q] = r;
         }
         // Drawn alone until its owner says where its neighbours are.
-        foreach (var (bit, _) in Utils.DirMap) tile.Env[bit] = true;
+        foreach (var (bit, _, _) in Utils.NeighbourBits) tile.Env[bit] = true;
         tile.UpdateState();
         return tile;
     }

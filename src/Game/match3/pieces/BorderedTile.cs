@@ -72,7 +72,7 @@ public class BorderedTile : Component
     /// <summary>Sets every direction's flag from a test of the neighbour cell at its offset.</summary>
     public void FillEnv(int x, int y, Func<int, int, bool> foreign)
     {
-        foreach (var (bit, (dx, dy)) in DirMap) Env[bit] = foreign(x + dx, y + dy);
+        foreach (var (bit, dx, dy) in NeighbourBits) Env[bit] = foreign(x + dx, y + dy);
     }
 }
 

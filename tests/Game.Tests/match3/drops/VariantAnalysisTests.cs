@@ -54,11 +54,15 @@ public sealed class VariantAnalysisTests
     }
 
     [Theory]
-    [InlineData(1, 9, 9, 5, false)]
-    [InlineData(2, 9, 9, 3, true)]
-    [InlineData(3, 7, 10, 4, true)]
-    [InlineData(4, 9, 9, 2, false)]
-    public void Each_variant_gets_what_a_full_analysis_of_its_board_finds(int seed, int w, int h, int colours, bool pooled)
+    [InlineData(1, 9, 9, 5, false, false)]
+    [InlineData(2, 9, 9, 3, true, false)]
+    [InlineData(3, 7, 10, 4, true, false)]
+    [InlineData(4, 9, 9, 2, false, false)]
+    // At most ten unknown cells, as most refills have: their comparisons are looked at as bits.
+    [InlineData(5, 9, 9, 4, true, true)]
+    [InlineData(6, 9, 9, 2, false, true)]
+    [InlineData(7, 8, 10, 5, true, true)]
+    public void Each_variant_gets_what_a_full_analysis_of_its_board_finds(int seed, int w, int h, int colours, bool pooled, bool few)
     {
         var r = new Random(seed);
         for (var board = 0; board < 40; board++)
@@ -73,6 +77,7 @@ public sealed class VariantAnalysisTests
                 {
                     if (board % 3 == 0 ? y >= h - band : r.Next(6) == 0) cells.Add(new Position(x, y));
                 }
+            if (few) cells.RemoveRange(0, Math.Max(0, cells.Count - 1 - r.Next(10)));
             var baseChips = (int[,])f.chips.Clone();
             foreach (var c in cells) f.chips[c.x, c.y] = -1;
             f.BeginVariants(cells);
@@ -100,16 +105,16 @@ public sealed class VariantAnalysisTests
         Assert.Throws<InvalidOperationException>(() => f.FindAutoAndMoveSolutionsOfVariant([], []));
     }
 
-    [Fact]
-    public void Every_refill_candidate_holds_the_matches_of_its_own_board()
+    /// <summary>A controller on its own host over a 9 × 9 board fed from the top row, with a wall and a lock.</summary>
+    private static (HeadlessHost Host, DodController Dod, GridDropBoard Board) Refiller(int seed, int colours)
     {
         const int size = 9;
-        using var host = new HeadlessHost(seed: 99);
+        var host = new HeadlessHost(seed: seed);
         RandFuncs.oldRndState = host.Random.State;
         var dod = DodController.CreateInstance(false);
-        for (var c = 0; c < 4; c++) ChipSet.AddChip(c, 100);
+        for (var c = 0; c < colours; c++) ChipSet.AddChip(c, 100);
         dod.inputs.BoosterCompensation = () => 30f;
-        dod.inputs.LevelColours = () => [.. Enumerable.Range(0, 4).Select(c => new ChipsetItem { colorid = c, weight = 100 })];
+        dod.inputs.LevelColours = () => [.. Enumerable.Range(0, colours).Select(c => new ChipsetItem { colorid = c, weight = 100 })];
         dod.InitRoundPhaseDropList();
         var board = new GridDropBoard(size, size);
         for (var x = 0; x < size; x++)
@@ -124,17 +129,31 @@ public sealed class VariantAnalysisTests
         dod.inputs.DefaultMovesCount = () => 25;
         dod.inputs.Goals = () => [new EcpGoal(0, 30)];
         dod.InitEcpsAndMoves();
+        return (host, dod, board);
+    }
+
+    /// <summary>Takes chips off (the top <paramref name="rows"/> rows, scattered holes) and fills the rest.</summary>
+    private static void Clear(GridDropBoard board, Random fill, int colours, int rows, bool holes)
+    {
+        for (var x = 0; x < board.Width; x++)
+            for (var y = 0; y < board.Height; y++)
+            {
+                if (y >= board.Height - rows || (holes && fill.Next(8) == 0) || (!holes && y == board.Height - 1 && x < 2)) board.RemoveChip(x, y);
+                else board.PutChip(x, y, fill.Next(colours));
+            }
+    }
+
+    [Fact]
+    public void Every_refill_candidate_holds_the_matches_of_its_own_board()
+    {
+        var (host, dod, board) = Refiller(99, 4);
+        using var _ = host;
         var fill = new Random(3);
         var shared = 0;
         // Two chips gone (few newborns, so colours repeat between candidates), then whole rows and scattered holes.
         foreach (var (type, rows, holes) in new[] { (DDAType.LessManualSolution, 0, false), (DDAType.MoreAutoSolutions, 3, true), (DDAType.LessAutoSolution, 6, true) })
         {
-            for (var x = 0; x < size; x++)
-                for (var y = 0; y < size; y++)
-                {
-                    if (y >= size - rows || (holes && fill.Next(8) == 0) || (!holes && y == size - 1 && x < 2)) board.RemoveChip(x, y);
-                    else board.PutChip(x, y, fill.Next(4));
-                }
+            Clear(board, fill, 4, rows, holes);
             dod.UpdateSlotExistMapNPassableSlotMap();
             var copy = (Field)board.Field.Clone();
             Assert.True(dod.SimulateFall());
@@ -151,5 +170,57 @@ public sealed class VariantAnalysisTests
         }
         // Two newborns of four colours repeat: the sharing was exercised.
         Assert.True(shared > 0);
+    }
+
+    [Fact]
+    public void Candidates_read_late_in_any_order_hold_their_own_boards_matches()
+    {
+        // Each candidate's lists are analysed when first read: reading them after another board's refill on the same
+        // thread, the player swaps before the lying matches, or a twin after its first candidate's lists were changed
+        // must give what a full analysis of the candidate's own board gives.
+        var (hostA, a, boardA) = Refiller(11, 3);
+        var (hostB, b, boardB) = Refiller(12, 3);
+        using var _a = hostA;
+        using var _b = hostB;
+        var fill = new Random(5);
+        var twins = 0;
+        for (var round = 0; round < 3; round++)
+        {
+            hostA.MakeCurrent();
+            Clear(boardA, fill, 3, round, holes: round > 0);
+            a.UpdateSlotExistMapNPassableSlotMap();
+            var copyA = (Field)boardA.Field.Clone();
+            Assert.True(a.SimulateFall());
+            a.BuildCandidates(copyA, DodController.CandidateCount);
+            hostB.MakeCurrent();
+            Clear(boardB, fill, 3, 4, holes: true);
+            b.UpdateSlotExistMapNPassableSlotMap();
+            Assert.True(b.SimulateFall());
+            b.BuildCandidates((Field)boardB.Field.Clone(), DodController.CandidateCount);
+            _ = b.candidates[0].autoSolutions;
+            var expected = a.candidates.Select(c =>
+            {
+                var own = (Field)copyA.Clone();
+                Array.Copy(c.chips, own.chips, c.chips.Length);
+                return Full(own);
+            }).ToList();
+            var first = new Dictionary<string, int>();
+            for (var i = 0; i < a.candidates.Count; i++)
+            {
+                var c = a.candidates[i];
+                var manual = Describe(c.manualSolutions);
+                Assert.Equal(expected[i], (Describe(c.autoSolutions), manual));
+                var key = string.Join(",", c.chips.Cast<int>());
+                if (first.TryAdd(key, i))
+                {
+                    // What a later twin reads is its own analysis, not this candidate's lists as changed.
+                    c.autoSolutions.Add(new Field.VirtualSolution { count = 9 });
+                    c.manualSolutions.Clear();
+                }
+                else twins++;
+            }
+        }
+        // Two newborns of three colours repeat on the first round: twins were read.
+        Assert.True(twins > 0);
     }
 }

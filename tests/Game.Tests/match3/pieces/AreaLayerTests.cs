@@ -10,7 +10,7 @@ public class AreaLayerTests
     {
         BoardTemplates.Register(host);
         var tile = Templates.Instantiate("Jam")!.GetComponent<Jam>()!.border!;
-        foreach (var (bit, _) in DirMap) tile.Env[bit] = !sameNeighbours.Contains(bit);
+        foreach (var (bit, _, _) in NeighbourBits) tile.Env[bit] = !sameNeighbours.Contains(bit);
         tile.UpdateState();
         return tile;
     }
@@ -25,13 +25,13 @@ public class AreaLayerTests
             Assert.Equal(0, alone.SpriteIndexOf(q));
             Assert.Same(alone.borderSprites[q][0], alone.borders[(int)q]!.Sprite);
         }
-        var inside = TileWith(host, [.. DirMap.Keys]);
+        var inside = TileWith(host, [.. NeighbourBits.Select(n => n.bit)]);
         foreach (var q in BorderedTile.Quarters) Assert.Same(inside.body[(int)q], inside.borders[(int)q]!.Sprite);
         // Left and top belong to the area, the top-left does not: an inner corner draws the plain inside.
-        var inner = TileWith(host, [.. DirMap.Keys.Where(b => b != TOP_LEFT_TILE)]);
+        var inner = TileWith(host, [.. NeighbourBits.Select(n => n.bit).Where(b => b != TOP_LEFT_TILE)]);
         Assert.Same(inner.body[(int)TileBorder.LeftTop], inner.borders[(int)TileBorder.LeftTop]!.Sprite);
         // Only the left side open: the first-side edge of the left-top quarter, the second-side edge of the left-bottom one.
-        var left = TileWith(host, [.. DirMap.Keys.Where(b => b is not (LEFT_TILE or TOP_LEFT_TILE or BOTTOM_LEFT_TILE))]);
+        var left = TileWith(host, [.. NeighbourBits.Select(n => n.bit).Where(b => b is not (LEFT_TILE or TOP_LEFT_TILE or BOTTOM_LEFT_TILE))]);
         Assert.Equal(2, left.SpriteIndexOf(TileBorder.LeftTop));
         Assert.Equal(5, left.SpriteIndexOf(TileBorder.LeftBottom));
         Assert.Equal(-1, left.SpriteIndexOf(TileBorder.RightTop));

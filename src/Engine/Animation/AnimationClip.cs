@@ -158,10 +158,8 @@ public sealed class AnimationClip
     public static List<AnimationClip> LoadFolder(ContentFiles content, string folder)
     {
         var list = new List<AnimationClip>();
-        foreach (var path in content.List(folder))
+        foreach (var (path, text) in content.ReadFolder(folder))
         {
-            var text = content.ReadText(path);
-            if (text is null) continue;
             if (FromJson(text, Path.GetFileName(path)) is { } clip) list.Add(clip);
         }
         return list;

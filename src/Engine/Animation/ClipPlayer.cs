@@ -109,8 +109,42 @@ public sealed class ClipPlayer : Component
 
     public void AddClips(IEnumerable<AnimationClip> clips)
     {
+        if (states.Count == 0 && clips is IReadOnlyList<AnimationClip> { Count: > 0 and <= 256 } list)
+        {
+            AddClipsToEmpty(list);
+            return;
+        }
         if (clips is ICollection<AnimationClip> all) states.EnsureCapacity(states.Count + all.Count);
         foreach (var c in clips) AddClip(c);
+    }
+
+    /// <summary>What adding the clips one by one does to a player without clips (a later clip of a name given twice
+    /// takes the earlier one's place), with the names compared by their hash first: every chip is given its twenty
+    /// clips this way.</summary>
+    private void AddClipsToEmpty(IReadOnlyList<AnimationClip> list)
+    {
+        states.EnsureCapacity(list.Count);
+        Span<int> hashes = stackalloc int[list.Count];
+        for (var k = 0; k < list.Count; k++)
+        {
+            var clip = list[k];
+            var n = clip.Name;
+            var h = n.GetHashCode();
+            var i = states.Count - 1;
+            while (i >= 0 && (hashes[i] != h || states[i].Name != n)) i--;
+            var state = new ClipState(n, clip) { player = this };
+            if (i >= 0)
+            {
+                Release(states[i]);
+                states[i] = state;
+            }
+            else
+            {
+                hashes[states.Count] = h;
+                states.Add(state);
+            }
+            Clip ??= clip;
+        }
     }
 
     public void RemoveClip(string name)
@@ -222,6 +256,8 @@ public sealed class ClipPlayer : Component
 
     protected override void Update()
     {
+        // Most players (one on every chip) play nothing most frames.
+        if (!IsPlaying && Queued == 0) return;
         var dt = (UseUnscaledTime ? Host.Time.UnscaledDeltaTime : Host.Time.DeltaTime) * Speed;
         Advance(dt);
     }

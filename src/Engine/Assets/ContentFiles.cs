@@ -28,13 +28,15 @@ public sealed class ContentFiles
         return found;
     }
 
-    private string? Find(string path)
+    private string? Find(string path, string? knownDir = null, Listing? known = null)
     {
         var rel = path.Replace('\\', '/').TrimStart('/');
         if (rel.Length == 0 || !SafeName(rel)) return null;
         var full = Path.Combine(Root, rel);
         var dir = Path.GetDirectoryName(full);
-        if (dir is null || Listing.Of(dir) is not { } listing) return null;
+        if (dir is null) return null;
+        var listing = known is not null && string.Equals(dir, knownDir, StringComparison.Ordinal) ? known : Listing.Of(dir);
+        if (listing is null) return null;
         var name = Path.GetFileName(full);
         if (listing.Has(name)) return full;
         foreach (var ext in Extensions)
@@ -114,6 +116,26 @@ public sealed class ContentFiles
         if (Listing.Of(dir) is not { } listing) yield break;
         foreach (var f in listing.Names)
             yield return Path.GetRelativePath(Root, Path.ChangeExtension(Path.Combine(dir, f), null)).Replace('\\', '/');
+    }
+
+    /// <summary>The texts of the files in a folder, by the paths <see cref="List"/> gives, each read as
+    /// <see cref="ReadText"/> reads it, with one look at the folder for all of them.</summary>
+    public IEnumerable<(string Path, string Text)> ReadFolder(string folder)
+    {
+        var rel = folder.Replace('\\', '/').Trim('/');
+        if (!SafeName(rel)) yield break;
+        var dir = Path.Combine(Root, rel);
+        if (Listing.Of(dir) is not { } listing) yield break;
+        foreach (var f in listing.Names)
+        {
+            var path = Path.GetRelativePath(Root, Path.ChangeExtension(Path.Combine(dir, f), null)).Replace('\\', '/');
+            if (!resolved.TryGetValue(path, out var full))
+            {
+                full = Find(path, Path.TrimEndingDirectorySeparator(dir), listing);
+                resolved[path] = full;
+            }
+            if (full is not null) yield return (path, SharedContent.ReadText(full));
+        }
     }
 
     /// <summary>

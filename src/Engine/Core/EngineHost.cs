@@ -59,7 +59,11 @@ public class EngineHost : IDisposable
     {
         public static readonly int Index = Interlocked.Increment(ref serviceTypes) - 1;
     }
-    private readonly Dictionary<FramePhase, List<(int Order, Action Run)>> hooks = [];
+    // The frame hooks by phase (indexed by the phase), and for each phase the buffer its run copies them into.
+    private readonly List<(int Order, Action Run)>?[] hooks = new List<(int Order, Action Run)>?[PhaseCount];
+    private readonly Action?[]?[] hookRuns = new Action?[]?[PhaseCount];
+    private readonly bool[] hookPhaseRunning = new bool[PhaseCount];
+    private const int PhaseCount = (int)FramePhase.EndOfFrame + 1;
     private double fixedAccumulator;
 
     public EngineHost(EngineHostOptions? options = null)
@@ -181,14 +185,14 @@ public class EngineHost : IDisposable
 
     public void AddFrameHook(FramePhase phase, Action run, int order = 0)
     {
-        if (!hooks.TryGetValue(phase, out var list)) hooks[phase] = list = [];
+        var list = hooks[(int)phase] ??= [];
         list.Add((order, run));
         list.Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 
     public void RemoveFrameHook(FramePhase phase, Action run)
     {
-        if (hooks.TryGetValue(phase, out var list)) list.RemoveAll(h => h.Run == run);
+        hooks[(int)phase]?.RemoveAll(h => h.Run == run);
     }
 
     /// <summary>Starts a routine that belongs to no component; it runs until it ends or is stopped.</summary>
@@ -240,18 +244,28 @@ public class EngineHost : IDisposable
 
     private void RunHooks(FramePhase phase)
     {
-        if (!hooks.TryGetValue(phase, out var list) || list.Count == 0) return;
-        // A hook may add or remove hooks: the frame runs the ones there when the phase began.
+        var p = (int)phase;
+        if (hooks[p] is not { Count: > 0 } list) return;
+        // A hook may add or remove hooks: the frame runs the ones there when the phase began. The copy goes into the
+        // phase's own buffer, or a new one when the phase is run again from inside one of its hooks.
         var n = list.Count;
-        var runs = System.Buffers.ArrayPool<Action>.Shared.Rent(n);
+        var own = !hookPhaseRunning[p];
+        var runs = own ? hookRuns[p] : null;
+        if (runs is null || runs.Length < n)
+        {
+            runs = new Action?[Math.Max(n, 8)];
+            if (own) hookRuns[p] = runs;
+        }
         for (var i = 0; i < n; i++) runs[i] = list[i].Run;
+        if (own) hookPhaseRunning[p] = true;
         try
         {
-            for (var i = 0; i < n; i++) RunHook(phase, runs[i]);
+            for (var i = 0; i < n; i++) RunHook(phase, runs[i]!);
         }
         finally
         {
-            System.Buffers.ArrayPool<Action>.Shared.Return(runs, clearArray: true);
+            Array.Clear(runs, 0, n);
+            if (own) hookPhaseRunning[p] = false;
         }
     }
 

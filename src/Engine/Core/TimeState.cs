@@ -37,7 +37,15 @@ public static class Time
 {
     private static TimeState S => EngineHost.Current.Time;
 
-    public static float DeltaTime => S.InFixedStep ? S.FixedDeltaTime : S.DeltaTime;
+    public static float DeltaTime
+    {
+        get
+        {
+            // One look-up of the thread's host, not two: components read this every frame.
+            var s = S;
+            return s.InFixedStep ? s.FixedDeltaTime : s.DeltaTime;
+        }
+    }
     public static float UnscaledDeltaTime => S.UnscaledDeltaTime;
     public static float GameTime => (float)S.GameTime;
     public static double GameTimeAsDouble => S.GameTime;

@@ -146,7 +146,12 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => LocalToWorld.Translation;
+        // Read from the kept matrix without copying it (positions are read many times a frame).
+        get
+        {
+            if (worldDirty) _ = LocalToWorld;
+            return new Vector3(worldMatrix.M41, worldMatrix.M42, worldMatrix.M43);
+        }
         set
         {
             if (parent is null) LocalPosition = value;

@@ -114,9 +114,11 @@ public static class SettingsJson
     /// <summary>A new list (or array) of new objects.</summary>
     private sealed class ListPlan(Type element, bool isArray, Plan[] items) : Plan
     {
+        private readonly Type listType = typeof(List<>).MakeGenericType(element);
+
         public override object Make()
         {
-            var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
+            var list = (IList)Activator.CreateInstance(listType)!;
             foreach (var item in items) list.Add(item.Make());
             if (!isArray) return list;
             var a = Array.CreateInstance(element, list.Count);
@@ -130,6 +132,26 @@ public static class SettingsJson
     private sealed class ValuePlan(Type type, object? value, byte[]? json) : Plan
     {
         public override object? Make() => json is null ? value : JsonSerializer.Deserialize(json, type, Options);
+    }
+
+    /// <summary>An array or list of values nobody can change in place (numbers, texts, enums, plain structs): a new
+    /// one with the same items each time.</summary>
+    private sealed class CopyPlan(object value, Func<object, object> copy) : Plan
+    {
+        public override object Make() => copy(value);
+
+        /// <summary>The copier of arrays and lists of such items, or null for any other type.</summary>
+        public static Func<object, object>? For(Type type)
+        {
+            var element = ElementOf(type);
+            if (element is null || !Unchangeable(element)) return null;
+            var method = typeof(CopyPlan).GetMethod(type.IsArray ? nameof(CopyArray) : nameof(CopyList), BindingFlags.NonPublic | BindingFlags.Static)!;
+            return method.MakeGenericMethod(element).CreateDelegate<Func<object, object>>();
+        }
+
+        private static object CopyArray<T>(object value) => ((T[])value).Clone();
+
+        private static object CopyList<T>(object value) => new List<T>((List<T>)value);
     }
 
     private static ObjectPlan PlanObject(Type type, JsonObject obj, string path, Problems problems)
@@ -186,7 +208,9 @@ public static class SettingsJson
         try
         {
             var value = node.Deserialize(type, Options);
-            return Unchangeable(type) ? new ValuePlan(type, value, null) : new ValuePlan(type, null, JsonSerializer.SerializeToUtf8Bytes(node));
+            if (Unchangeable(type)) return new ValuePlan(type, value, null);
+            if (value is not null && value.GetType() == type && CopyPlan.For(type) is { } copy) return new CopyPlan(value, copy);
+            return new ValuePlan(type, null, JsonSerializer.SerializeToUtf8Bytes(node));
         }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or NotSupportedException)
         {

@@ -53,6 +53,33 @@ public class ClipPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Clips_given_at_once_are_held_as_when_given_one_by_one()
+    {
+        // Names given twice (the later clip takes the earlier's place), names equal in text but not the same string.
+        var clips = new List<AnimationClip>
+        {
+            new("Idle"), new("Fall"), new("Hit"), new(new string("Fall".ToCharArray())), new("Appear"), new("Idle"), new("Land"),
+        };
+        var one = new SceneObject("one").AddComponent<ClipPlayer>();
+        foreach (var c in clips) one.AddClip(c);
+        var all = new SceneObject("all").AddComponent<ClipPlayer>();
+        all.AddClips(clips);
+
+        Assert.Equal(one.States.Select(s => (s.Name, s.Clip)), all.States.Select(s => (s.Name, s.Clip)));
+        Assert.Equal(["Idle", "Fall", "Hit", "Appear", "Land"], all.States.Select(s => s.Name));
+        Assert.Same(clips[3], all["Fall"]!.Clip);
+        Assert.Same(clips[0], all.Clip);
+        Assert.True(all.Play("Fall"));
+        Assert.True(all.IsPlayingClip("Fall") && all.IsPlaying);
+        all.Stop();
+        Assert.False(all.IsPlaying);
+
+        // Given to a player that already holds clips, they are added one by one.
+        all.AddClips([new AnimationClip("Hit"), new AnimationClip("Extra")]);
+        Assert.Equal(["Idle", "Fall", "Hit", "Appear", "Land", "Extra"], all.States.Select(s => s.Name));
+    }
+
+    [Fact]
     public void A_clip_from_data_animates_properties_sprites_and_calls_its_event_once()
     {
         var (player, rec, art) = Build();

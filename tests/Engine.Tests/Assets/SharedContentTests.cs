@@ -134,4 +134,27 @@ public class SharedContentTests : IDisposable
         Directory.SetLastWriteTimeUtc(clips, tick);
         using (var h = new HeadlessHost(contentRoot: content)) Assert.Equal(Path.Combine(clips, "Hop.json"), h.Content.Resolve("Clips/Hop"));
     }
+
+    [Fact]
+    public void A_folder_read_at_once_gives_what_its_files_read_one_by_one_give()
+    {
+        var clips = Path.Combine(content, "Clips");
+        File.WriteAllText(Path.Combine(clips, "Tap.xml"), "<tap/>");
+        File.WriteAllText(Path.Combine(clips, "Hop"), "hop");
+        File.WriteAllText(Path.Combine(clips, "Hop.bytes"), "hop bytes");
+        File.WriteAllText(Path.Combine(clips, "Slide.x.json"), "slide");
+        Directory.SetLastWriteTimeUtc(clips, DateTime.UtcNow.AddHours(-1));
+        for (var i = 0; i < 2; i++)
+        {
+            using var h = new HeadlessHost(contentRoot: content);
+            var oneByOne = h.Content.List("Clips").Select(p => (p, h.Content.ReadText(p)!)).ToList();
+            using var fresh = new HeadlessHost(contentRoot: content);
+            Assert.Equal(oneByOne, fresh.Content.ReadFolder("Clips"));
+            // Both forms of a name read the file the name finds: the exact name, else the first known extension.
+            Assert.Equal(["hop", "hop", "slide", "{", "{"], oneByOne.Select(x => x.Item2[..Math.Min(x.Item2.Length, 5)].TrimEnd()).Select(t => t.StartsWith('{') ? "{" : t));
+        }
+        using var host = new HeadlessHost(contentRoot: content);
+        Assert.Empty(host.Content.ReadFolder("Nowhere"));
+        Assert.Empty(host.Content.ReadFolder("../Clips"));
+    }
 }

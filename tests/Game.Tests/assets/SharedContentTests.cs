@@ -282,4 +282,45 @@ public class SharedContentTests
             Directory.Delete(content, true);
         }
     }
+
+    [Fact]
+    public void Hosts_registering_the_board_effects_build_the_same_effects_and_a_skipped_effect_warns_in_each()
+    {
+        static string Effects(HeadlessHost h)
+        {
+            h.MakeCurrent();
+            var before = h.Templates.Keys.ToHashSet();
+            Match3Engine.ObjectPool.BoardEffects.Register(h);
+            var built = new List<string>();
+            foreach (var key in h.Templates.Keys.Where(k => !before.Contains(k)).Order(StringComparer.Ordinal))
+            {
+                var o = h.Templates.Instantiate(key)!;
+                foreach (var ps in o.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+                    built.Add($"{key}/{ps.SceneObject.Name}: {ps.Main.Duration} {ps.Main.StartLifetime.Constant} {ps.Main.StartSize.Constant} {ps.Main.StartColor.ColorMax} {ps.Main.StartSpeed.Max} {ps.Shape.ShapeType} {ps.Shape.Radius}");
+            }
+            return string.Join("\n", built);
+        }
+        using var a = new HeadlessHost();
+        var first = Effects(a);
+        Assert.Contains("/", first);
+        using var b = new HeadlessHost();
+        Assert.Equal(first, Effects(b));
+
+        var content = Path.Combine(Path.GetTempPath(), "frelvania-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(content, "Effects"));
+        File.WriteAllText(Path.Combine(content, "Effects", "BoardEffects.json"), """{ "effects": [ { "key": "Flash", "count": 3 }, { "key": " " } ] }""");
+        try
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                using var h = new HeadlessHost(contentRoot: content);
+                Assert.Equal(1, Match3Engine.ObjectPool.BoardEffects.Register(h));
+                Assert.Single(h.LogEntries, e => e.Level == LogLevel.Warning && e.Message.Contains("without a key"));
+            }
+        }
+        finally
+        {
+            Directory.Delete(content, true);
+        }
+    }
 }

@@ -17,6 +17,9 @@ public static class BoardEffects
     {
         [JsonPropertyName("effects")]
         public List<EffectData> Effects { get; set; } = [];
+
+        /// <summary>A copy sharing nothing that can be changed with this list.</summary>
+        public EffectList Copy() => new() { Effects = Effects.ConvertAll(static e => e.Copy()) };
     }
 
     public sealed class EffectData
@@ -41,12 +44,21 @@ public static class BoardEffects
 
         /// <summary>Further particle layers played together with this one (a flash under the shards, sparks over them).</summary>
         [JsonPropertyName("layers")] public List<EffectData> Layers { get; set; } = [];
+
+        /// <summary>A copy sharing nothing that can be changed with this effect.</summary>
+        public EffectData Copy()
+        {
+            var copy = (EffectData)MemberwiseClone();
+            copy.Color = (float[])Color.Clone();
+            copy.Layers = Layers.ConvertAll(static l => l.Copy());
+            return copy;
+        }
     }
 
     /// <summary>Registers every effect of the file; a broken or missing file is logged and registers nothing.</summary>
     public static int Register(EngineHost host)
     {
-        var list = host.Content.ReadJson<EffectList>(File);
+        var list = Read(host);
         if (list is null)
         {
             Log.Error("The board effects could not be read from " + File + "; taps and swaps show no effects");
@@ -65,6 +77,17 @@ public static class BoardEffects
             n++;
         }
         return n;
+    }
+
+    /// <summary>The effects of the file, parsed once for every host while the file is unchanged; each host gets a copy
+    /// of its own.</summary>
+    private static EffectList? Read(EngineHost host)
+    {
+        var text = host.Content.ReadText(File);
+        if (text is not null && SharedContent.Made<EffectList>.TryGet(text, out var shared)) return shared.Copy();
+        var list = ContentFormats.ParseJson<EffectList>(text, $"Built-in resource '{File}'");
+        if (list is not null && text is not null) SharedContent.Made<EffectList>.Keep(text, list.Copy());
+        return list;
     }
 
     private static SceneObject Build(EffectData d)

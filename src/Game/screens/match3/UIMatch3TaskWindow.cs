@@ -132,8 +132,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
         var best = Frelvania.Game.Social.LevelStatsController.GetLevelStars(levelNum);
         for (var i = 0; i < bestStars.Length; i++) bestStars[i].SceneObject.SetActive(i < best);
         var goals = LevelLoadController.GetLevelTasks(levelNum);
-        // In the order of the level's goal panel (largest goal id first), so that the goals read the same here and on the HUD.
-        if (LevelTasksContainer is not null) LevelWindowKit.FillAmounts(LevelTasksContainer, goals?.OrderByDescending(static g => g.Key).ToList() ?? [], HUDController.DifficultyIndex());
+        if (LevelTasksContainer is not null) LevelWindowKit.FillAmounts(LevelTasksContainer, goals?.ToList() ?? [], HUDController.DifficultyIndex());
         UpdateTimedBoosters();
         base.OpenWindow();
         npcChoice?.InitNPCPreviews(levelNum);

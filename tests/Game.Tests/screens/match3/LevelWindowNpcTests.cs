@@ -56,7 +56,7 @@ public class LevelWindowNpcTests
     }
 
     [Fact]
-    public void The_pre_level_window_lists_a_levels_goals_in_the_order_of_its_goal_panel()
+    public void The_pre_level_window_lists_a_levels_goals_in_the_order_of_its_level_file()
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
@@ -66,8 +66,8 @@ public class LevelWindowNpcTests
         var shown = Enumerable.Range(0, row.ChildCount).Select(i => row.GetChild(i).SceneObject.GetComponent<UICollectTaskInfo>()!.Icon!.Sprite).ToList();
         var goals = LevelLoadController.GetLevelTasks(160)!.Keys.ToList();
         Assert.True(goals.Count >= 3);
-        Assert.NotEqual(goals, goals.OrderByDescending(id => id).ToList()); // the level file names them in another order
-        Assert.Equal(goals.OrderByDescending(id => id).Select(id => TaskDataBase.Current.GetIconByID(id)), shown);
+        Assert.NotEqual(goals, goals.OrderByDescending(id => id).ToList()); // not the goal panel's order
+        Assert.Equal(goals.Select(id => TaskDataBase.Current.GetIconByID(id)), shown);
     }
 
     [Fact]

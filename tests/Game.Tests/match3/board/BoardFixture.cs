@@ -8,11 +8,13 @@ public sealed class BoardFixture : IDisposable
 {
     public readonly HeadlessHost Host;
 
-    public BoardFixture(int level = 5)
+    /// <param name="powerups">Whether the power-up templates are registered too.</param>
+    public BoardFixture(int level = 5, bool powerups = false)
     {
         Host = new HeadlessHost();
         Host.MakeCurrent();
         BoardTemplates.Register(Host);
+        if (powerups) PowerupTemplates.Register(Host);
         Host.Scenes.Register("Board", _ => Match3Scene.CreateBoardObject());
         Host.Scenes.Load("Board");
         Host.Step();

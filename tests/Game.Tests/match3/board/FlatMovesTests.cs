@@ -6,21 +6,11 @@ namespace Frelvania.Game.Tests.Match3.Board;
 /// <summary>Move finding on the flat copy finds exactly the moves that trying every swap on the board itself finds.</summary>
 public sealed class FlatMovesTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly BoardFixture fixture = new(powerups: true);
 
-    public FlatMovesTests()
-    {
-        host.MakeCurrent();
-        BoardTemplates.Register(host);
-        PowerupTemplates.Register(host);
-        host.Scenes.Register("Board", _ => Match3Scene.CreateBoardObject());
-        host.Scenes.Load("Board");
-        host.Step();
-        LevelLoadController.SetCurrentLevelNum(5);
-        for (var c = 0; c < 6; c++) LevelLoadController.AddChipToLevelDefaultList(c, 10);
-    }
+    private HeadlessHost host => fixture.Host;
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => fixture.Dispose();
 
     private static FieldData Level(Random rnd, int colours)
     {

@@ -7,21 +7,11 @@ namespace Frelvania.Game.Tests.Match3.Board;
 /// state the chips are in (falling, locked, being destroyed...), pass after pass and board after board.</summary>
 public sealed class MatchPassTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly BoardFixture fixture = new(powerups: true);
 
-    public MatchPassTests()
-    {
-        host.MakeCurrent();
-        BoardTemplates.Register(host);
-        PowerupTemplates.Register(host);
-        host.Scenes.Register("Board", _ => Match3Scene.CreateBoardObject());
-        host.Scenes.Load("Board");
-        host.Step();
-        LevelLoadController.SetCurrentLevelNum(5);
-        for (var c = 0; c < 6; c++) LevelLoadController.AddChipToLevelDefaultList(c, 10);
-    }
+    private HeadlessHost host => fixture.Host;
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => fixture.Dispose();
 
     private static FieldData Level(Random rnd, int width, int height, int colours)
     {

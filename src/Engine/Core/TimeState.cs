@@ -23,6 +23,9 @@ public sealed class TimeState
 
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>The length of the step being run: the fixed step inside a fixed step, else the frame's scaled time.</summary>
+    public float StepDeltaTime => InFixedStep ? FixedDeltaTime : DeltaTime;
+
     private float timeScale = 1f;
 
     public float TimeScale
@@ -37,15 +40,7 @@ public static class Time
 {
     private static TimeState S => EngineHost.Current.Time;
 
-    public static float DeltaTime
-    {
-        get
-        {
-            // One look-up of the thread's host, not two: components read this every frame.
-            var s = S;
-            return s.InFixedStep ? s.FixedDeltaTime : s.DeltaTime;
-        }
-    }
+    public static float DeltaTime => S.StepDeltaTime;
     public static float UnscaledDeltaTime => S.UnscaledDeltaTime;
     public static float GameTime => (float)S.GameTime;
     public static double GameTimeAsDouble => S.GameTime;

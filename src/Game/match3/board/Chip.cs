@@ -415,8 +415,7 @@ public partial class Chip : AbilityRoot
         var session = state.session;
         if (session is { isShuffling: true } || collapseToPowerup) return;
         var tr = Transform;
-        var time = Host.Time;
-        var dt = time.InFixedStep ? time.FixedDeltaTime : time.DeltaTime;
+        var dt = Host.Time.StepDeltaTime;
         if (tr.LocalScale != defScale) tr.LocalScale = Vector3.Lerp(tr.LocalScale, defScale, Math.Clamp(15f * dt, 0f, 1f));
         var lp = tr.LocalPosition;
         if (lp.Z != 0f) tr.LocalPosition = lp with { Z = 0f };

@@ -173,8 +173,13 @@ public abstract class Component : EngineObject
 
 public enum SendMessageOptions
 {
+    /// <summary>No receiver is an error, logged every time.</summary>
     RequireReceiver,
+    /// <summary>No receiver is normal (most chips have no handler for a piece's message): nothing is logged.</summary>
     DontRequireReceiver,
+    /// <summary>The receiver may be missing, but a missing one is worth a look: one warning per message and object name
+    /// in a host's life.</summary>
+    WarnIfNoReceiver,
 }
 
 /// <summary>Which lifecycle hooks a component type overrides, found once per type.</summary>

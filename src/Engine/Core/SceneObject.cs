@@ -253,17 +253,32 @@ public sealed class SceneObject : EngineObject
     {
         if (destroyed) return false;
         var received = MessageDispatcher.Send(this, methodName, argument);
-        if (!received && options == SendMessageOptions.RequireReceiver)
-            Log.Error($"SendMessage {methodName} has no receiver on {Name}");
+        if (!received) ReportNoReceiver("SendMessage", methodName, options);
         return received;
+    }
+
+    private sealed class UnheardMessages
+    {
+        public readonly HashSet<(string Message, string Object)> Warned = [];
+    }
+
+    private void ReportNoReceiver(string kind, string methodName, SendMessageOptions options)
+    {
+        if (options == SendMessageOptions.RequireReceiver)
+        {
+            Log.Error($"{kind} {methodName} has no receiver on {Name}");
+            return;
+        }
+        if (options != SendMessageOptions.WarnIfNoReceiver || EngineHost.CurrentOrNull is not { } host) return;
+        var warned = host.GetService(static _ => new UnheardMessages()).Warned;
+        if (warned.Add((methodName, Name))) Log.Warning($"{kind} {methodName} has no receiver on {Name} (not logged again)");
     }
 
     /// <summary>Sends the message to this object and every active descendant.</summary>
     public bool BroadcastMessage(string methodName, object? argument = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
     {
         var received = Broadcast(methodName, argument);
-        if (!received && options == SendMessageOptions.RequireReceiver)
-            Log.Error($"BroadcastMessage {methodName} has no receiver on {Name}");
+        if (!received) ReportNoReceiver("BroadcastMessage", methodName, options);
         return received;
     }
 

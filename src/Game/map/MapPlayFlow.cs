@@ -31,9 +31,9 @@ public static class MapPlayFlow
         if (window is null) return false;
         Log.Info("Map play: level " + LevelLoadController.CurrentLevel + " opens " + PreLevelWindow);
         if (window is UIMatch3TaskWindow task) task.SetData(false);
-        else window.SceneObject.SendMessage("SetData", false, SendMessageOptions.DontRequireReceiver);
+        else window.SceneObject.SendMessage("SetData", false, SendMessageOptions.WarnIfNoReceiver);
         window.OpenWindowInQueue();
-        if (GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.IsAlive()) hud.ShowHUDWhenClosed(window);
+        if (GameController.MainHud is { } hud) hud.ShowHUDWhenClosed(window);
         return true;
     }
 

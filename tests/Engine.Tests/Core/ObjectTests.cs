@@ -67,6 +67,24 @@ public class ObjectTests : IDisposable
     }
 
     [Fact]
+    public void Missing_receiver_worth_a_look_warns_once_per_message_and_object()
+    {
+        var window = new SceneObject("window");
+        var other = new SceneObject("other");
+        for (var i = 0; i < 3; i++) Assert.False(window.SendMessage("SetData", i, SendMessageOptions.WarnIfNoReceiver));
+        window.BroadcastMessage("SetData", null, SendMessageOptions.WarnIfNoReceiver);
+        other.SendMessage("SetData", null, SendMessageOptions.WarnIfNoReceiver);
+        window.AddComponent<Chip>();
+        Assert.True(window.SendMessage("Hit", 1, SendMessageOptions.WarnIfNoReceiver));
+
+        var warnings = host.LogEntries.Where(e => e.Level == LogLevel.Warning && e.Message.Contains("SetData")).Select(e => e.Message).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.Single(warnings, m => m.Contains("on window"));
+        Assert.Single(warnings, m => m.Contains("on other"));
+        Assert.DoesNotContain(host.LogEntries, e => e.Level == LogLevel.Error || e.Message.Contains("Hit"));
+    }
+
+    [Fact]
     public void Broadcast_skips_inactive_descendants()
     {
         var root = new SceneObject("root");

@@ -63,7 +63,7 @@ public partial class GameController
         }
         if (Find("MailPopup") is not { } mail) return;
         var first = MailNames[0];
-        mail.SceneObject.SendMessage("SetOrigin", first, SendMessageOptions.DontRequireReceiver);
+        mail.SceneObject.SendMessage("SetOrigin", first, SendMessageOptions.WarnIfNoReceiver);
         mail.OpenWindow();
         GameUI?.HideHUD(true);
         MailNames.RemoveAt(0);
@@ -172,7 +172,7 @@ public partial class GameController
         Log.Info(log);
         if (Find("GameFUE") is not { } fue) return false;
         fue.OpenWindow();
-        fue.SceneObject.SendMessage("LoadFUE", flow, SendMessageOptions.DontRequireReceiver);
+        fue.SceneObject.SendMessage("LoadFUE", flow, SendMessageOptions.WarnIfNoReceiver);
         return true;
     }
 }

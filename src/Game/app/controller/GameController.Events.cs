@@ -93,7 +93,7 @@ public partial class GameController
             Log.Error("WRONG");
             return;
         }
-        var hud = GameUI.IsAlive() ? GameUI : null;
+        var hud = LiveGameUI;
         switch ((RemoteTriggerType)data.triggertype)
         {
             case RemoteTriggerType.CheckStarTour:
@@ -142,7 +142,7 @@ public partial class GameController
         StarTournamentCountDownEndTime = DateTimeUtils.GetCurrentTime();
         VaskSocialController.StarTourEventState = SocialEventState.Finished;
         VaskSocialController.StarTournamentEnrolledThisWeek = true;
-        if (GameUI is { } hud && hud.IsAlive()) ShowStarTournamentResult(hud);
+        if (LiveGameUI is { } hud) ShowStarTournamentResult(hud);
     }
 
     private static int MyRankIndex()

@@ -129,7 +129,7 @@ public partial class GameController
         if (match3Level > 0 && match3Level <= last)
         {
             Progress.Match3Level = match3Level;
-            if (GameUI is { } hud && hud.IsAlive()) hud.LevelButtonMono?.SetupLevelButton();
+            if (LiveGameUI is { } hud) hud.LevelButtonMono?.SetupLevelButton();
         }
         else
         {

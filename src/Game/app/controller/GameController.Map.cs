@@ -21,6 +21,12 @@ public partial class GameController
     /// <summary>The main screen's HUD window, set by the HUD on its first frame.</summary>
     public Frelvania.Game.Map.UIGameWindow? GameUI;
 
+    /// <summary>The main screen's HUD while it is alive; null before its first frame and once it is destroyed.</summary>
+    public Frelvania.Game.Map.UIGameWindow? LiveGameUI => GameUI is { } hud && hud.IsAlive() ? hud : null;
+
+    /// <summary>The live main-screen HUD of this host's game controller, or null when there is neither.</summary>
+    public static Frelvania.Game.Map.UIGameWindow? MainHud => HasInstance ? Instance!.LiveGameUI : null;
+
     /// <summary>True while the main screen's HUD is hidden.</summary>
     public bool IsGameHudHided;
 

@@ -205,7 +205,7 @@ public partial class GameController
         if (log) Log.Info("结算环节 skipped ");
         StopRoutine(_eventsRoutine);
         _eventsRoutine = null;
-        if (log && GameUI is { } hud && hud.IsAlive()) hud.UpdateElements();
+        if (log && LiveGameUI is { } hud) hud.UpdateElements();
     }
 
     /// <summary>Whether the after-level routine is still running.</summary>
@@ -276,7 +276,7 @@ public partial class GameController
             GameUI?.HideHUD(true);
             piggy.OpenWindowInQueue();
             yield return WaitFor(piggy);
-            if (GameUI is { } hud && hud.IsAlive()) hud.ShowHUD(false);
+            if (LiveGameUI is { } hud) hud.ShowHUD(false);
         }
         Step(" 首充礼包 促销礼包 检查是否还有打开的窗口2");
         yield return WaitForShortQueue();
@@ -286,7 +286,7 @@ public partial class GameController
         currentLevelNum = Progress.MaxMatch3Level;
         if (!ResourceManager.GetGeneralSettings().UseLocalResourcesLevels) currentLevelNum = Math.Min(currentLevelNum, last);
         LevelLoadController.SetCurrentLevelNum(currentLevelNum);
-        if (GameUI is { } ui && ui.IsAlive() && ui.LevelButtonMono is { } button)
+        if (LiveGameUI is { } ui && ui.LevelButtonMono is { } button)
         {
             button.SetupLevelButton();
             button.ButtonHittedAnimation();
@@ -383,7 +383,7 @@ public partial class GameController
     /// <summary>The pre-level window of the level the map stands on, through the main screen's play flow.</summary>
     public void OnOpenMatch3TaskWindow()
     {
-        if (GameUI is { } hud && hud.IsAlive())
+        if (LiveGameUI is { } hud)
         {
             hud.OnStartMatch3ButtonClick();
             return;
@@ -394,7 +394,7 @@ public partial class GameController
     /// <summary>The wheel's button shows from its opening level on.</summary>
     public void CheckTurnplate()
     {
-        if (GameUI is not { } hud || !hud.IsAlive()) return;
+        if (LiveGameUI is not { } hud) return;
         if (Progress.MaxMatch3Level < GameSettings.TurnplateOpenLevel)
         {
             hud.HideTurnplateBtn();
@@ -440,7 +440,7 @@ public partial class GameController
             }
         }
         CheckForReturnBonus();
-        if (GameUI is { } hud && hud.IsAlive())
+        if (LiveGameUI is { } hud)
         {
             hud.MapBoxDataUpdate();
             hud.UpdateElements();
@@ -469,7 +469,7 @@ public partial class GameController
 
     private IEnumerator ColdStartPopupsWhenReady()
     {
-        for (var i = 0; i < 600 && !(GameUI is { } hud && hud.IsAlive() && hud.IsWindowCompletelyOpen()); i++) yield return null;
+        for (var i = 0; i < 600 && !(LiveGameUI is { } hud && hud.IsWindowCompletelyOpen()); i++) yield return null;
         isNewLevel = false;
         showNext = false;
         yield return EventsAndGiftBoxCheckRoutine();

@@ -352,7 +352,7 @@ public class SceneLoader : MonoSingleton<SceneLoader>
     public void TryStartMatch3(bool fromMatch3, bool showHud)
     {
         var game = GameController.HasInstance ? GameController.Instance : null;
-        if (game?.GameUI is { } hud && hud.IsAlive())
+        if (game?.LiveGameUI is { } hud)
         {
             hud.OnResetBottomMenuAndCloseAllTabs();
             hud.HideHUD(false);

@@ -135,7 +135,7 @@ public class LocalStorage
         Frelvania.Game.Social.LevelStatsController.Forget();
         Host.Preferences.DeleteAll();
         Host.Preferences.Save();
-        foreach (var key in new[] { UIConstants.GetKeyGameToken(), LocalSaveManager.Key, UserData.RefreshTokenKey }) Host.Protected.Delete(key);
+        DeleteProtectedKeys();
     }
 
     public string GetGameToken() => GameTokenStorage.Get();
@@ -185,9 +185,15 @@ public class LocalStorage
     }
 
     /// <summary>Empties the protected key store (the test panel's reset).</summary>
-    public void ClearKeyChain()
+    public void ClearKeyChain() => DeleteProtectedKeys();
+
+    /// <summary>The keys this game keeps in the protected key store: the session token, the sign-in record and the
+    /// refresh token.</summary>
+    public static string[] ProtectedKeys() => [UIConstants.GetKeyGameToken(), LocalSaveManager.Key, UserData.RefreshTokenKey];
+
+    private static void DeleteProtectedKeys()
     {
-        foreach (var key in new[] { UIConstants.GetKeyGameToken(), LocalSaveManager.Key, UserData.RefreshTokenKey }) Host.Protected.Delete(key);
+        foreach (var key in ProtectedKeys()) Host.Protected.Delete(key);
     }
 
     /// <summary>The general settings' switch of that name; no save path consults it.</summary>

@@ -42,7 +42,7 @@ public class UIMoreLivesPopUp : UIPopupWindow
     public override void OpenWindow()
     {
         base.OpenWindow();
-        if (Game?.GameUI is { } hud && hud.IsAlive()) hud.HideHUD(true);
+        if (Game?.LiveGameUI is { } hud) hud.HideHUD(true);
         UpdateCoinText();
         _buyButton?.SetActive(true);
         _sendLivesButton?.SetActive(false);
@@ -170,7 +170,7 @@ public class UIMoreLivesPopUp : UIPopupWindow
         if (_subscribed is { } game) game.HeartsChanged -= OnHeartsChanged;
         _subscribed = null;
         _timerUpdater?.StopUpdater();
-        if (Game?.GameUI is { } hud && hud.IsAlive() && Host.Scenes.ActiveScene?.Name == GameController.MapSceneName) hud.ShowHUD(false);
+        if (Game?.LiveGameUI is { } hud && Host.Scenes.ActiveScene?.Name == GameController.MapSceneName) hud.ShowHUD(false);
     }
 
     public static SceneObject Build()

@@ -59,7 +59,7 @@ public class UIRateUsPopup : UIPopupWindow
 
     private static void HideHud()
     {
-        if (GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.IsAlive()) hud.HideHUD(true);
+        if (GameController.MainHud is { } hud) hud.HideHUD(true);
     }
 
     public void OnClickLater() => CloseWindow();
@@ -135,7 +135,7 @@ public class UIRateUsPopup : UIPopupWindow
     {
         if (!IsWindowVisible()) return;
         base.CloseWindow();
-        if (GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.IsAlive()) hud.ShowHUD(false);
+        if (GameController.MainHud is { } hud) hud.ShowHUD(false);
     }
 
     public static SceneObject Build()

@@ -83,7 +83,7 @@ public class UISettingsWindow : UIBaseWindow, ILocalize
         base.CloseWindow();
         _listening = false;
         languageMenu?.SceneObject.SetActive(false);
-        if (GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.IsAlive()) hud.ShowHUD(false);
+        if (GameController.MainHud is { } hud) hud.ShowHUD(false);
     }
 
     /// <summary>The back key closes the language menu first, then the window.</summary>

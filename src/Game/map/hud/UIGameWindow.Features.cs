@@ -36,7 +36,7 @@ public partial class UIGameWindow
     public void OnCurrencyButtonClick(SoftCurrencyType currencyType)
     {
         if (Window("ReceiveCurrencyPopup") is not { } popup) return;
-        popup.SceneObject.SendMessage("SetCurrencyType", currencyType, SendMessageOptions.DontRequireReceiver);
+        popup.SceneObject.SendMessage("SetCurrencyType", currencyType, SendMessageOptions.WarnIfNoReceiver);
         popup.OpenWindow();
     }
 

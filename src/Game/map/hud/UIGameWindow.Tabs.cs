@@ -24,7 +24,7 @@ public partial class UIGameWindow
         closeAllBottomOpenedWindows(BottomMenu.Shop, false);
         if (Window(ShopWindow) is { } shop && shop.IsWindowCompletelyClosed())
         {
-            shop.SceneObject.SendMessage("OpenPopup", "BottomTab", SendMessageOptions.DontRequireReceiver);
+            shop.SceneObject.SendMessage("OpenPopup", "BottomTab", SendMessageOptions.WarnIfNoReceiver);
             StartRoutine(changeCanvasOrder());
         }
     }
@@ -46,7 +46,7 @@ public partial class UIGameWindow
         closeAllBottomOpenedWindows(BottomMenu.Npcs, false);
         if (Window(NpcsWindow) is { } npcs && npcs.IsWindowCompletelyClosed())
         {
-            npcs.SceneObject.SendMessage("SetData", null, SendMessageOptions.DontRequireReceiver);
+            npcs.SceneObject.SendMessage("SetData", null, SendMessageOptions.WarnIfNoReceiver);
             npcs.OpenWindow();
             StartRoutine(BackToMapWhenClosed(npcs));
         }
@@ -113,7 +113,7 @@ public partial class UIGameWindow
     {
         var shop = Window(ShopWindow);
         while (shop is not null && shop.IsWindowCompletelyOpen()) yield return null;
-        shop?.SceneObject.SendMessage("OpenedFromMapBottomTab", "BottomTab", SendMessageOptions.DontRequireReceiver);
+        shop?.SceneObject.SendMessage("OpenedFromMapBottomTab", "BottomTab", SendMessageOptions.WarnIfNoReceiver);
     }
 
     /// <summary>A level starts: back to the Map tab, the clan, leaderboard and shop windows closed.</summary>

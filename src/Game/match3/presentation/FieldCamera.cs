@@ -139,7 +139,7 @@ public class FieldCamera : Component
     {
         Log.Info(nameof(FieldCamera) + " ShowFieldRoutineCallback");
         // Least form: the level's start phases take this as the HUD's message "NpcEnterStagePhase"; a HUD without it ignores it.
-        HUDController.Instance?.SceneObject.SendMessage("NpcEnterStagePhase", null, SendMessageOptions.DontRequireReceiver);
+        HUDController.Instance?.SceneObject.SendMessage("NpcEnterStagePhase", null, SendMessageOptions.WarnIfNoReceiver);
     }
 
     private IEnumerator ShowFieldRoutine(Action callback)

@@ -78,7 +78,7 @@ public class UICurrencyController : Component
     /// currency) so a main screen without one ignores the tap.</summary>
     private static void OpenCurrency(UIGameWindow window, SoftCurrencyType type)
     {
-        if (window.IsAlive()) window.SceneObject.SendMessage("OnCurrencyButtonClick", type, SendMessageOptions.DontRequireReceiver);
+        if (window.IsAlive()) window.SceneObject.SendMessage("OnCurrencyButtonClick", type, SendMessageOptions.WarnIfNoReceiver);
     }
 
     private UICurrencyItem? MakeItem(SoftCurrencyType type)

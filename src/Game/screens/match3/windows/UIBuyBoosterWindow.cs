@@ -184,7 +184,7 @@ public class UIBuyBoosterWindow : UIPopupWindow
         currentBoosterAdsIsWatch = true;
         if (UIMainController.Instance.HasWindow(RewardsPopupId) && UIMainController.Instance.GetWindow<UIPopupWindow>(RewardsPopupId) is { } reward)
         {
-            reward.SceneObject.SendMessage("SetData", AdPlacement.OnBuyBoosterPopup, SendMessageOptions.DontRequireReceiver);
+            reward.SceneObject.SendMessage("SetData", AdPlacement.OnBuyBoosterPopup, SendMessageOptions.WarnIfNoReceiver);
             reward.OpenPopup();
             return;
         }

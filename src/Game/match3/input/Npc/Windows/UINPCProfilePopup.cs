@@ -238,7 +238,7 @@ public class UINPCProfilePopup : UIPopupWindow
             var level = Math.Max(1, game.Progress.MaxMatch3Level);
             game.Progress.Match3Level = level;
             LevelLoadController.SetCurrentLevelNum(level);
-            if (game.GameUI is { } main && main.IsAlive()) main.OnStartMatch3ButtonClick();
+            if (game.LiveGameUI is { } main) main.OnStartMatch3ButtonClick();
         }
         CloseWindow();
         var windows = UIMainController.Instance;

@@ -7,6 +7,10 @@ public static class EventWindows
     public static readonly (string Id, Func<SceneObject> Build)[] Templates =
     [
         (UIShowGetAwardPopup.Id, AwardPopupTemplate.Build),
+        (UIOpenGiftBoxPopup.Id, BoxWindowTemplates.BuildOpenGiftBox),
+        (UIGiftBoxNotReadyPopup.Id, BoxWindowTemplates.BuildNotReady),
+        (DailyBonusController.PopupId, DailyWindowTemplates.BuildDailyBonus),
+        (UITurnplateWindow.Id, DailyWindowTemplates.BuildTurnplate),
     ];
 
     public static void Register(EngineHost host)

@@ -112,6 +112,19 @@ public class MapBoxController : MonoSingleton<MapBoxController>
             Log.Info("mb:: 销毁旧地图宝箱");
             CurrentMapBoxParentTrans = null;
         }
+        PutNextBoxOnMap();
+    }
+
+    /// <summary>The next box stands beside its level again, when the map holds that level's location.</summary>
+    private void PutNextBoxOnMap()
+    {
+        if (LevelMapAssistant.Instance?.levelMapDisplayer is not { } display) return;
+        foreach (var location in display.MapLocationLists.Values)
+        {
+            if (!location.IsAlive() || !location.levelButtons.Exists(b => b.IsAlive() && b.level == NextMapBoxLevel)) continue;
+            location.AddMapBoxItem();
+            return;
+        }
     }
 
     public void updateLastFiveLevelBoxLevel()

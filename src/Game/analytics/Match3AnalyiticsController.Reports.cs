@@ -70,6 +70,15 @@ public static partial class Match3AnalyiticsController
         }
     }
 
+    /// <summary>A won level's settlement: its rewards, score and stars, then the end report with exit 2.</summary>
+    public static void ReportWin(LevelLogic logic, int stars)
+    {
+        OnGetCurrency(logic.rewards.Select(static r => (r.type, r.count)));
+        OnLevelScore(logic.Score);
+        OnSetLevelStars(stars);
+        EndMatch3(true, 2);
+    }
+
     /// <summary>
     /// At launch, the attempt that the app's end cut short (its move log is still in the preference "manualMoves"):
     /// reported once with the level number of the log. The log is emptied once reported; it used to stay until the

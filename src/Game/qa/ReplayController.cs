@@ -50,7 +50,7 @@ public sealed class ReplayController : MonoSingleton<ReplayController>
         get => HasInstance && Instance!.replayMode;
         set
         {
-            if (HasInstance) Instance!.replayMode = value;
+            if (value || HasInstance) Controller.replayMode = value;
         }
     }
 

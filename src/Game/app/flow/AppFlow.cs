@@ -28,6 +28,7 @@ public static class AppFlow
         var s = S(host);
         if (s.Registered) return;
         s.Registered = true;
+        Frelvania.Game.Analytics.AnalyticsStart.Boot(host);
         AppWindows.Register(host);
         StartupScenes.Register(host);
         if (!host.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(host, MapPlayFlow.LevelToPlay);

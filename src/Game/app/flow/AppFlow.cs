@@ -28,6 +28,7 @@ public static class AppFlow
         var s = S(host);
         if (s.Registered) return;
         s.Registered = true;
+        Frelvania.Game.Analytics.AnalyticsStart.Boot(host);
         AppWindows.Register(host);
         EventWindows.Register(host);
         StartupScenes.Register(host);

@@ -158,6 +158,10 @@ public class UIDailyBonusPopup : UIPopupWindow
     {
         base.CloseWindow();
         fireworksFx?.SetActive(false);
-        if (Game?.GameUI is { } hud && hud.IsAlive() && HUDController.Instance is null) hud.ShowHUD(false);
+        if (Game?.GameUI is { } hud && hud.IsAlive() && HUDController.Instance is null)
+        {
+            hud.ShowHUD(false);
+            hud.UpdateDailyEntries();
+        }
     }
 }

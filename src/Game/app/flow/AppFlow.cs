@@ -29,6 +29,7 @@ public static class AppFlow
         if (s.Registered) return;
         s.Registered = true;
         AppWindows.Register(host);
+        MonetizationWindows.Register(host);
         StartupScenes.Register(host);
         if (!host.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(host, MapPlayFlow.LevelToPlay);
         MapScene.Register(host);

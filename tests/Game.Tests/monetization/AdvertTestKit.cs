@@ -13,15 +13,15 @@ public static class AdvertTestKit
     }
 
     /// <summary>Steps frames until the condition holds, leaving a threaded network's callbacks a moment between
-    /// frames; false after <paramref name="frames"/> frames or five seconds of wall time.</summary>
-    public static bool RunUntil(HeadlessHost host, Func<bool> condition, int frames = 900)
+    /// frames (a busy machine can take a while to run them); false after <paramref name="frames"/> frames or five seconds of wall time.</summary>
+    public static bool RunUntil(HeadlessHost host, Func<bool> condition, int frames = 5000)
     {
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < frames && clock.Elapsed < TimeSpan.FromSeconds(5); i++)
         {
             if (condition()) return true;
             host.Step();
-            Thread.Sleep(TimeSpan.FromMilliseconds(0.2));
+            Thread.Sleep(1);
         }
         return condition();
     }

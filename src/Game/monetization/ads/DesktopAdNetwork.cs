@@ -17,7 +17,7 @@ public sealed class DesktopAdNetwork : IMediationSdk
     private readonly Dictionary<AdFormat, MediationCallbacks> callbacks = [];
     private readonly Dictionary<AdFormat, UnitState> units = [];
     private readonly object gate = new();
-    private Task tail = Task.CompletedTask;
+    private System.Collections.Concurrent.BlockingCollection<Action>? work;
     private readonly Dictionary<AdFormat, SceneObject> fixedAds = [];
     private readonly List<(double Due, Action Run)> timers = [];
     private readonly bool threaded;
@@ -93,7 +93,19 @@ public sealed class DesktopAdNetwork : IMediationSdk
             Guard(action);
             return;
         }
-        lock (gate) tail = tail.ContinueWith(_ => Guard(action), TaskScheduler.Default);
+        lock (gate)
+        {
+            if (work is null)
+            {
+                work = new System.Collections.Concurrent.BlockingCollection<Action>();
+                var queue = work;
+                new Thread(() =>
+                {
+                    foreach (var a in queue.GetConsumingEnumerable()) Guard(a);
+                }) { IsBackground = true, Name = "DesktopAdNetwork" }.Start();
+            }
+        }
+        work.Add(action);
     }
 
     /// <summary>Runs after <paramref name="seconds"/> of the host's real time.</summary>

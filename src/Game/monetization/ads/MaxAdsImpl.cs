@@ -131,13 +131,13 @@ public sealed class MaxAdsImpl : IAdvertisement
         c.OnAdLoadFailedEvent += (unit, error) =>
         {
             var n = Interlocked.Increment(ref interstitialRetryAttempt);
-            Log.Info("admob:: interstitial load failed: " + error);
+            Queue(() => Log.Info("admob:: interstitial load failed: " + error));
             Queue(() => AdvertisementManager.OnIntertitialAdStatus(0));
             ReloadAfter(AdFormat.Interstitial, unit, LoadFailureDelay(n));
         };
         c.OnAdDisplayFailedEvent += (unit, error, _) =>
         {
-            Log.Info("admob:: interstitial display failed: " + error);
+            Queue(() => Log.Info("admob:: interstitial display failed: " + error));
             Queue(() => AdvertisementManager.OnIntertitialAdStatus(0));
             ReloadAfter(AdFormat.Interstitial, unit, 1);
         };
@@ -157,7 +157,7 @@ public sealed class MaxAdsImpl : IAdvertisement
         var c = sdk.Callbacks(AdFormat.Rewarded);
         c.OnAdLoadedEvent += (_, info) =>
         {
-            Log.Info("admob:: rewarded loaded, revenue " + info.Revenue.ToString(CultureInfo.InvariantCulture));
+            Queue(() => Log.Info("admob:: rewarded loaded, revenue " + info.Revenue.ToString(CultureInfo.InvariantCulture)));
             Queue(() => AdvertisementManager.TrackerAdLoadedEvent(AdFormat.Rewarded, info));
             Queue(() => AdvertisementManager.OnRewardVideoStatus(1));
             Interlocked.Exchange(ref rewardedRetryAttempt, 0);
@@ -166,12 +166,12 @@ public sealed class MaxAdsImpl : IAdvertisement
         {
             var n = Interlocked.Increment(ref rewardedRetryAttempt);
             Queue(() => AdvertisementManager.OnRewardVideoStatus(0));
-            Log.Info("admob:: rewarded load failed: " + error);
+            Queue(() => Log.Info("admob:: rewarded load failed: " + error));
             ReloadAfter(AdFormat.Rewarded, unit, LoadFailureDelay(n));
         };
         c.OnAdDisplayFailedEvent += (unit, error, _) =>
         {
-            Log.Info("admob:: rewarded display failed: " + error);
+            Queue(() => Log.Info("admob:: rewarded display failed: " + error));
             // A video that could not play is over for its button: nothing is granted.
             Queue(() => AdvertisementManager.OnRewardVideoStatus(2));
             ReloadAfter(AdFormat.Rewarded, unit, 1);
@@ -205,9 +205,9 @@ public sealed class MaxAdsImpl : IAdvertisement
     {
         if (!Once(ref isMRecAdsInit)) return;
         var c = sdk.Callbacks(AdFormat.MRec);
-        c.OnAdLoadedEvent += (_, _) => Log.Info("admob:: mrec loaded");
-        c.OnAdLoadFailedEvent += (_, error) => Log.Info("admob:: mrec load failed: " + error);
-        c.OnAdClickedEvent += (_, _) => Log.Info("admob:: mrec clicked");
+        c.OnAdLoadedEvent += (_, _) => Queue(() => Log.Info("admob:: mrec loaded"));
+        c.OnAdLoadFailedEvent += (_, error) => Queue(() => Log.Info("admob:: mrec load failed: " + error));
+        c.OnAdClickedEvent += (_, _) => Queue(() => Log.Info("admob:: mrec clicked"));
         c.OnAdRevenuePaidEvent += (_, info) => Queue(() => AdvertisementManager.TrackAdRevenue(info));
         sdk.Create(AdFormat.MRec, MRecAdUnitId, Color.Black);
     }
@@ -225,7 +225,7 @@ public sealed class MaxAdsImpl : IAdvertisement
                 else HideBanner();
             });
         };
-        c.OnAdLoadFailedEvent += (_, error) => Log.Info("admob:: banner load failed: " + error);
+        c.OnAdLoadFailedEvent += (_, error) => Queue(() => Log.Info("admob:: banner load failed: " + error));
         c.OnAdClickedEvent += (_, info) => Queue(() => AdvertisementManager.OnBannerStatus(4, info));
         c.OnAdRevenuePaidEvent += (_, info) => Queue(() => AdvertisementManager.TrackAdRevenue(info));
         sdk.Create(AdFormat.Banner, BannerAdUnitId, Color.Black);

@@ -290,6 +290,8 @@ public sealed class MaxAdsImpl : IAdvertisement
     {
         get
         {
+            // A unit is asked only once its callbacks are in place: an advert loaded without them could never report.
+            InitILAds();
             var ready = sdk.IsReady(AdFormat.Interstitial, InterstitialAdUnitId);
             isAd_VIB_Ready[1] = ready;
             if (!ready) sdk.Load(AdFormat.Interstitial, InterstitialAdUnitId);
@@ -301,6 +303,7 @@ public sealed class MaxAdsImpl : IAdvertisement
     {
         get
         {
+            InitRewardsAds();
             var ready = sdk.IsReady(AdFormat.Rewarded, RewardedAdUnitId);
             isAd_VIB_Ready[0] = ready;
             if (!ready) sdk.Load(AdFormat.Rewarded, RewardedAdUnitId);

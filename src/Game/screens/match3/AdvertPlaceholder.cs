@@ -11,7 +11,7 @@ public static class AdvertPlaceholder
         var canvas = o.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = 500;
-        o.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        o.AddComponent<CanvasScaler>().Expand = true;
         var dim = HudKit.Picture("Dim", canvas.RectTransform, "white", Vector2.Zero, Vector2.Zero);
         dim.RectTransform.StretchToParent();
         dim.Color = new Color(0, 0, 0, 0.82f);

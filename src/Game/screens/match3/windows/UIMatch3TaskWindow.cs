@@ -192,11 +192,15 @@ public class UIMatch3TaskWindow : UIBaseWindow
         Log.Info("FreeBooster: " + booster);
         randomBoosterButton.Interactable = false;
         if (randomBoosterImage is not null) randomBoosterImage.Color = Color.White;
-        AdvertPlaceholder.Show(() =>
+        InLevelAdverts.Of(Host).ShowRewarded(AdPlacement.Level_Start, watched =>
         {
-            if (!IsWindowVisible()) return;
-            if (GameController.HasInstance) GameController.Instance!.SelectBooster(booster);
-            OnClickPlayButton();
+            if (!watched)
+            {
+                // Closed early or no video: the offer stays for another try.
+                randomBoosterButton.Interactable = true;
+                return;
+            }
+            AdvertResults.Dispatch(PlayType.Level_Start, true);
         });
     }
 

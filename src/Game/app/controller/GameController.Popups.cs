@@ -164,9 +164,8 @@ public partial class GameController
 
     private static int DaysWithoutPurchase(IAPHistory history)
     {
-        if (history.purchases.Count == 0) return 0;
-        var last = history.purchases.Max(p => p.time);
-        return Math.Max(0, (DateTimeUtils.GetCurrentTime() - last) / DateTimeUtils.SECONDS_IN_DAY);
+        if (history.GetItems().Count == 0) return 0;
+        return history.GetDaysWithoutPurchase();
     }
 
     /// <summary>Whether a won level forces a special offer (the rule of the after-level routine; the shop and the

@@ -87,7 +87,7 @@ public partial class Bot : MonoSingleton<Bot>
     }
 
     /// <summary>The quick test's levels from their settings.</summary>
-    public void InitQuickBotLevels() => MinTestLevels = [.. ResourceManager.GetNamed<QuickBotLevelsSettings>("SettingsBundles/QuickBotLevelsSettings", "QuickBotLevelsSettings")?.NewItemLevels ?? []];
+    public void InitQuickBotLevels() => MinTestLevels = [.. ResourceManager.GetNamed<QuickBotLevelsSettings>("QuickBotLevelsSettings", "SettingsBundles/QuickBotLevelsSettings")?.NewItemLevels ?? []];
 
     protected override void Update()
     {
@@ -104,7 +104,8 @@ public partial class Bot : MonoSingleton<Bot>
         }
     }
 
-    public static int Level => LevelLoadController.loadedLevelNum;
+    /// <summary>The loaded level: the loader's loaded number, else its current one (a level built from its data).</summary>
+    public static int Level => LevelLoadController.loadedLevelNum > 0 ? LevelLoadController.loadedLevelNum : LevelLoadController.CurrentLevel;
 
     public void SetLogText(string text)
     {

@@ -188,7 +188,8 @@ public partial class Bot : MonoSingleton<Bot>
         {
             if (SessionAssistant.main is not { isPlaying: true } playing)
             {
-                isRunning = false;
+                // A won level stops its session: the run is over.
+                if (SessionAssistant.logic is { IsComplete: true }) break;
                 yield return null;
                 continue;
             }
@@ -243,7 +244,7 @@ public partial class Bot : MonoSingleton<Bot>
                 if (board.GetChip(best.fromX, best.fromY) is { } a && to is not null && AnimationAssistant.main is { } animation)
                     animation.SwapTwoItem(a, board.GetChip(best.toX, best.toY), to);
             }
-            yield return WaitIdle();
+            yield return WaitIdleOrStopped();
             var rules = SessionAssistant.logic;
             var complete = rules?.IsComplete ?? false;
             if (SessionAssistant.MovesCount <= 0 && outofmoveCount <= 1 && !complete && rules is not null)

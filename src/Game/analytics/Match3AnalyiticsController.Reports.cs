@@ -230,8 +230,8 @@ public static partial class Match3AnalyiticsController
             var history = storage.IAPHistory;
             r.isDepositor = history.IsDepositor();
             r.newDepositor = r.isDepositor && !s.depositorStateOnStart;
-            r.depositsCount = history.purchases.Count;
-            r.gross = (float)history.purchases.Sum(static p => (double)p.priceUsd);
+            r.depositsCount = history.GetItems().Sum(static i => i.PurchaseCount);
+            r.gross = history.TotalMoneySpent;
             if (r.newDepositor) s.depositorStateOnStart = true;
         }
     }

@@ -55,7 +55,7 @@ internal static class SessionLevelPlayer
     }
 
     /// <summary>Plays a level given as data (a test's own level) to its end, as <see cref="Play(int, int, float, int)"/> does.</summary>
-    public static Result Play(FieldData fd, int seed, Player player = Player.Best, int maxFrames = 30 * 600, Action<HeadlessHost>? setup = null, int level = 40)
+    public static Result Play(FieldData fd, int seed, Player player = Player.Best, int maxFrames = 30 * 600, Action<HeadlessHost>? setup = null, int level = 40, bool hud = false)
     {
         var careless = new Random(seed * 7919);
         using var host = new HeadlessHost(1f / 30f, seed: seed);
@@ -65,6 +65,7 @@ internal static class SessionLevelPlayer
         host.Scenes.Register(SceneName, _ => Match3Scene.CreateBoardObject());
         host.Scenes.Load(SceneName);
         host.Step();
+        if (hud) HUDController.Instance?.BuildView();
         LevelLoadState.Of(host).StartBoard = Match3Scene.StartBoard;
         // A level past the first ones, which give new players help of their own.
         LevelLoadController.SetCurrentLevelNum(level);

@@ -45,7 +45,7 @@ public static class AppFlow
                 return;
             }
             if (s.Cheats) new SceneObject("DeveloperCheats").AddComponent<DeveloperCheats>().Enabled = true;
-            if (s.Moves is { } m && Match3Engine.SessionAssistant.logic is { IsTimerSession: false } logic) logic.MovesCount = m;
+            if (s.Moves is { } m) Match3Engine.SessionAssistant.main?.ReplaceStartingMoves(m);
             if (s.Window is { } id)
             {
                 s.Window = null;

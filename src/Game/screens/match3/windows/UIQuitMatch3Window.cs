@@ -67,8 +67,9 @@ public class UIQuitMatch3Window : UIBaseWindow
         if (!LevelFlow.HasLife && UIMainController.Instance.GetWindow<UIBaseWindow>("GetMoreLives") is { } lives) lives.OpenWindowInQueue();
     }
 
+    /// <summary>The back key keeps playing: leaving costs a heart and is only ever the Quit button's.</summary>
     public override void TryCloseWindowByEscapeButton()
     {
-        if (IsWindowCompletelyOpen()) ButtonCloseAction();
+        if (IsWindowCompletelyOpen()) ButtonPlayAction();
     }
 }

@@ -28,7 +28,10 @@ public static class AppFlow
         var s = S(host);
         if (s.Registered) return;
         s.Registered = true;
+        Frelvania.Game.Analytics.AnalyticsStart.Boot(host);
         AppWindows.Register(host);
+        MonetizationWindows.Register(host);
+        EventWindows.Register(host);
         StartupScenes.Register(host);
         if (!host.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(host, MapPlayFlow.LevelToPlay);
         MapScene.Register(host);

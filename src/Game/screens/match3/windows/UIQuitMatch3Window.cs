@@ -62,7 +62,7 @@ public class UIQuitMatch3Window : UIBaseWindow
     {
         if (!IsWindowVisible()) return;
         CloseWindow();
-        LevelEnding.GiveUp();
+        LevelEnding.GiveUp(1);
         LevelFlow.QuitMatch3Level();
         if (!LevelFlow.HasLife && UIMainController.Instance.GetWindow<UIBaseWindow>("GetMoreLives") is { } lives) lives.OpenWindowInQueue();
     }

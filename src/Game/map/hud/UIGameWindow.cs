@@ -207,10 +207,6 @@ public partial class UIGameWindow : UISimpleWindow, ILocalize
     {
     }
 
-    public void OpenJournal()
-    {
-    }
-
     public void CheckHideOrShowTaskBtn()
     {
     }

@@ -57,9 +57,6 @@ public partial class CameraController
             _targetPosition += Vector2.Normalize(pan) * keyPanSpeed * scale * dt;
             _lerpValue = dragLerpValue;
         }
-        if (keys.ZoomIn) ZoomBy(1.15f);
-        if (keys.ZoomOut) ZoomBy(1 / 1.15f);
-        keys.ZoomIn = keys.ZoomOut = false;
     }
 
     /// <summary>Zooms in (factor above 1) or out from the current target size.</summary>

@@ -29,15 +29,15 @@ public static class JournalTemplates
 
     private static SceneObject BuildJournal()
     {
-        var parts = UIWindowKit.Popup<UIQuestJournalWindow>(UIQuestJournalWindow.Id, new Vector2(660, 1040), ribbon: true, close: true);
+        var parts = UIWindowKit.Popup<UIQuestJournalWindow>(UIQuestJournalWindow.Id, new Vector2(660, 980), ribbon: true, close: true, panelY: 50);
         var window = parts.Window;
         if (parts.Title is { } t) t.Text = Language.Get("Journal.Title");
         parts.Close?.OnClick.AddListener(() => window.CloseWindow(PopupCallbackType.Denied, null));
         var panel = parts.Panel;
         var page = UIWindowKit.Stretch("Quests", panel).SceneObject.AddComponent<UIQuestJournal>();
         window.questJournal = page;
-        page.DayNumberText = UIWindowKit.Text(panel, "Day", new Vector2(0, 400), new Vector2(560, 52), 38, UIArt.TextOnPanel, bold: true);
-        var bar = UIWindowKit.Picture(panel, "Progress", "panel_inset", new Vector2(0, 346), new Vector2(520, 40), sliced: true);
+        page.DayNumberText = UIWindowKit.Text(panel, "Day", new Vector2(0, 372), new Vector2(560, 52), 38, UIArt.TextOnPanel, bold: true);
+        var bar = UIWindowKit.Picture(panel, "Progress", "panel_inset", new Vector2(0, 318), new Vector2(520, 40), sliced: true);
         var fillArea = UIWindowKit.Stretch("Fill Area", bar.RectTransform);
         fillArea.OffsetMin = new Vector2(6, 6);
         fillArea.OffsetMax = new Vector2(-6, -6);
@@ -49,7 +49,7 @@ public static class JournalTemplates
         page.dailyQuestProgress = slider;
         page.progressText = UIWindowKit.Text(bar.RectTransform, "Count", Vector2.Zero, new Vector2(200, 36), 28, Color.White, Ink, bold: true);
 
-        var view = UIWindowKit.Rect("List", panel, new Vector2(0, -60), new Vector2(620, 740));
+        var view = UIWindowKit.Rect("List", panel, new Vector2(0, -56), new Vector2(620, 680));
         view.SceneObject.AddComponent<RectMask2D>();
         view.SceneObject.AddComponent<Image>().Color = Color.Clear;
         var content = UIWindowKit.Rect("Content", view, Vector2.Zero, new Vector2(600, 0));
@@ -71,7 +71,7 @@ public static class JournalTemplates
         container.elementsRoot = content;
         page.questsContainer = container;
 
-        var play = UIWindowKit.Button(panel, "Play", UIArt.ButtonStyle.Green, new Vector2(0, -462), new Vector2(380, 100), out var playLabel, 38);
+        var play = UIWindowKit.Button(panel, "Play", UIArt.ButtonStyle.Green, new Vector2(0, -428), new Vector2(380, 100), out var playLabel, 38);
         playLabel.Text = Language.Get("Journal.Play");
         play.OnClick.AddListener(() =>
         {

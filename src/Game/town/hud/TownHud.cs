@@ -38,6 +38,7 @@ public static class TownHud
         var layer = UIWindowKit.Stretch(LayerName, ui.Transform);
         // Under the HUD's groups and its child windows.
         layer.SetAsFirstSibling();
+        layer.SceneObject.AddComponent<UITownLayer>();
         var icons = UIWindowKit.Stretch("Icons", layer);
         var container = icons.SceneObject.AddComponent<UIBuildingIconsContainer>();
         container.iconsRoot = icons;

@@ -51,16 +51,15 @@ public static class TownLocation
         }
         Decorate(root.Transform);
         BuildCamera(root);
-        BuildInput(root);
         return root;
     }
 
-    /// <summary>The full-screen layer behind the interface that takes the town's drags, wheel and taps.</summary>
-    private static void BuildInput(SceneObject root)
+    /// <summary>The full-screen layer behind the interface that takes the town's drags, wheel and taps; a root of its
+    /// own, since an overlay canvas lies where its parent does.</summary>
+    public static SceneObject BuildInput()
     {
         var o = new SceneObject("TownInput");
         o.SetActive(false);
-        o.Transform.SetParent(root.Transform, false);
         o.AddComponent<RectTransform>();
         var canvas = o.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
@@ -76,6 +75,7 @@ public static class TownLocation
         area.AddComponent<Image>().Color = Color.Clear;
         area.AddComponent<TownInput>();
         o.SetActive(true);
+        return o;
     }
 
     private static SpriteRenderer Picture(Transform parent, string name, Sprite sprite, Vector2 at, int order)

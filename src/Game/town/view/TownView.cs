@@ -12,6 +12,7 @@ public static class TownView
         public bool Shown;
         public SceneObject? Root;
         public SceneObject? MapInput;
+        public SceneObject? Input;
     }
 
     private static State S => EngineHost.Current.GetService(static _ => new State());
@@ -22,11 +23,15 @@ public static class TownView
 
     /// <summary>Takes the map scene's town and map input; the buildings are bound to the town's objects while they
     /// stand in the scene, then the town is hidden.</summary>
-    public static void Attach(SceneObject town, SceneObject? mapInput)
+    public static void Attach(SceneObject town, SceneObject? mapInput) => Attach(town, TownLocation.BuildInput(), mapInput);
+
+    public static void Attach(SceneObject town, SceneObject townInput, SceneObject? mapInput)
     {
         var s = S;
         s.Root = town;
         s.MapInput = mapInput;
+        s.Input = townInput;
+        townInput.SetActive(false);
         town.SetActive(true);
         GameController.Instance?.Locations?.LinkBuildings();
         town.SetActive(false);
@@ -46,6 +51,7 @@ public static class TownView
         }
         if (s.MapInput.IsAlive()) s.MapInput!.SetActive(!show);
         root.SetActive(show);
+        if (s.Input.IsAlive()) s.Input!.SetActive(show);
         if (show)
         {
             GameController.Instance?.Locations?.LinkBuildings();

@@ -47,6 +47,7 @@ public static class LevelFlow
     public static void QuitMatch3Level()
     {
         Log.Info("level flow: the level is left");
+        Game?.LeaveLevelScene();
         HUDController.HideHUD();
         Match3Scene.Leave();
     }

@@ -58,7 +58,7 @@ public class UILostConnectionPopup : UISimplePopupWindow
     }
 
     public void OpenPopupFailedToGetAd(Action<PopupCallbackParameters>? callback) =>
-        Open(callback, Icon.Info, "FailedToGetAdPopup.WatchingFailed", "LostConnectionPopup.OK");
+        Open(callback, Icon.Info, "FailedToGetAdPopup.WatchingFailed", null);
 
     public void OpenPopupCoinsNotEnough(Action<PopupCallbackParameters>? callback) =>
         Open(callback, Icon.Info, "LostConnectionPopup.limitedCoins", "LostConnectionPopup.OK");

@@ -10,14 +10,22 @@ public partial class QuestSystem
 
     public bool ReadXml()
     {
-        eventSettings = ResourceManager.GetNamed<EventPackSettings>("EventPackSettings", "SettingsBundles/EventPackSettings");
         var text = EngineHost.Current.Content.Exists("SettingsBundles/" + QuestsAsset) ? new AssetBundlesLoader().GetSettingsXMLAsset(null, QuestsAsset) : null;
+        return ReadXml(text?.text);
+    }
+
+    /// <summary>Reads the story from the text of a "quests" asset (none: the asset is missing).</summary>
+    public bool ReadXml(string? text)
+    {
+        eventSettings = EngineHost.Current.Content.Exists("SettingsBundles/EventPackSettings")
+            ? ResourceManager.GetNamed<EventPackSettings>("EventPackSettings", "SettingsBundles/EventPackSettings")
+            : null;
         XDocument? doc = null;
         if (text is not null)
         {
             try
             {
-                doc = XDocument.Parse(text.text);
+                doc = XDocument.Parse(text);
             }
             catch (System.Xml.XmlException ex)
             {

@@ -26,7 +26,12 @@ public partial class QuestSystem : MonoSingleton<QuestSystem>
         return made;
     }
 
-    public void Initialize()
+    public void Initialize() => Initialize(null, false);
+
+    /// <summary>Reads the story from a text of the "quests" asset in place of the built-in one.</summary>
+    public void Initialize(string xml) => Initialize(xml, true);
+
+    private void Initialize(string? xml, bool given)
     {
         Chapters = new(StringComparer.Ordinal);
         EventPacks = new(StringComparer.Ordinal);
@@ -34,7 +39,8 @@ public partial class QuestSystem : MonoSingleton<QuestSystem>
         AllQuests = new(StringComparer.Ordinal);
         AllQuestGroups = new(StringComparer.Ordinal);
         CurrentChaperId = string.Empty;
-        ReadXml();
+        if (given) ReadXml(xml);
+        else ReadXml();
     }
 
     public void CollectAllQuests()

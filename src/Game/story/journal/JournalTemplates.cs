@@ -14,7 +14,7 @@ public static class JournalTemplates
         host.Templates.Register(UIQuestJournalWindow.Id, BuildJournal);
         host.Templates.Register(ElementTemplate, BuildElement);
         host.Templates.Register(UINotEnoughKeysWindow.Id, BuildNotEnoughKeys);
-        RewardTemplates.Register(host);
+        StoryRewardTemplates.Register(host);
     }
 
     private static Image Pic(Transform parent, string name, Sprite sprite, Vector2 at, Vector2 size, bool sliced = false)

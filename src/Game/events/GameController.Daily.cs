@@ -39,8 +39,10 @@ public partial class GameController
         var bonus = DailyBonusController.Instance!;
         if (bonus.Settings.newDailyBonus && bonus.IsDailyBonusGiftBoxAvaiable() && bonus.RefreshDailyBonusSystem())
         {
-            for (var i = 0; i < 60 && bonus.Popup is { } p && !p.IsWindowVisible(); i++) yield return null;
-            while (bonus.IsDailyBonusGiftBoxAvaiable() && bonus.Popup is { } open && open.IsWindowVisible()) yield return null;
+            // The calendar waits its turn in the window queue; the step waits with it, then until the day is claimed
+            // or the calendar closes unclaimed.
+            for (var i = 0; i < 1800 && bonus.Received != true && !(bonus.Popup is { } p && (p.IsWindowVisible() || IsQueued(p))); i++) yield return null;
+            while (bonus.Received != true && bonus.Popup is { } open && (open.IsWindowVisible() || IsQueued(open))) yield return null;
         }
         yield return WaitFor(bonus.Popup);
         yield return WaitFor(GiftBoxOpener.Window());
@@ -81,6 +83,8 @@ public partial class GameController
         if (!box.TryUnlockStarBox()) yield break;
         yield return WaitForGiftBox();
     }
+
+    private static bool IsQueued(UIBaseWindow w) => UIMainController.HasInstance && UIMainController.Instance.WaitingWindows.Contains(w);
 
     /// <summary>Waits for the gift-box popup to open (it may stand in the window queue) and then to close.</summary>
     private static IEnumerator WaitForGiftBox()

@@ -401,7 +401,7 @@ public partial class GameController
         else
         {
             hud.ShowTurnplateBtn();
-            hud.SetTurnplateHint(true);
+            hud.SetTurnplateHint(DailyBonusController.HasInstance && DailyBonusController.Instance!.turns < 1);
         }
     }
 

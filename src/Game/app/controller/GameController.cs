@@ -138,6 +138,7 @@ public partial class GameController : MonoSingleton<GameController>
         // The NPC registry takes the saved NPC records in the save's Apply, then reconciles them with its presets.
         var npcs = Match3Engine.NPCController.CreateInstance(true);
         CreateDailyFeatures();
+        CreateMonetizationServices();
         st.data.Apply();
         npcs.RefreshNPCStatList();
         AbsenceTimeInMinutes = (DateTimeUtils.GetCurrentTime() - st.GetLastSessionTime()) / 60;
@@ -158,6 +159,7 @@ public partial class GameController : MonoSingleton<GameController>
         RepairSaveManager = new RepairSaveManager();
         RepairSaveManager.RepairSave();
         st.WaitForReapply = false;
+        ResumeMonetizationServices();
         var m = Math.Min(GameSettings.GetMaxMatch3Level((int)Match3Type.Default, ""), Progress.Match3Level);
         if (Progress.MaxMatch3Level < m) Progress.MaxMatch3Level = m;
     }

@@ -134,6 +134,7 @@ public partial class GameController : MonoSingleton<GameController>
         GameStarted = false;
         Log.Info("1006 ===...GameController Reset");
         GetUserProgress();
+        ResetStory();
         // The NPC registry takes the saved NPC records in the save's Apply, then reconciles them with its presets.
         var npcs = Match3Engine.NPCController.CreateInstance(true);
         CreateDailyFeatures();
@@ -143,6 +144,7 @@ public partial class GameController : MonoSingleton<GameController>
         AbsenceTimeInMinutes = (DateTimeUtils.GetCurrentTime() - st.GetLastSessionTime()) / 60;
         st.data.Update();
         GameServer.UploadSave(st.data, false);
+        QuestSystem.Instance?.RunZeroQuests();
         ResetNotifications();
         GameStarted = true;
         if (Progress.Match3LevelStarted)

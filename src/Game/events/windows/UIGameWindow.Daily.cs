@@ -44,6 +44,8 @@ public partial class UIGameWindow
         var bonus = DailyBonusController.HasInstance ? DailyBonusController.Instance : null;
         dailyBonusBtn?.SetActive(bonus is not null && max > game.GameSettings.DailyBonusOpenMatch3Level && HasWindow(DailyBonusController.PopupId));
         dailyBonusBadge?.SetActive(bonus is { Received: not true } && bonus.IsDailyBonusGiftBoxAvaiable());
+        var quest = DailyQuestController.Instance;
+        DailyQuestIcon?.SetActive(quest is { isDailyQuestOpen: true, Current: not null } && HasWindow(DailyQuestController.PopupId));
     }
 
     /// <summary>Builds the entries into the column of event icons.</summary>

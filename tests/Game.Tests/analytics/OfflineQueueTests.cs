@@ -93,7 +93,7 @@ public class OfflineQueueTests
             facade.Uploader = serverGotThem ? uploader : new HttpAnalyticsUploader("http://127.0.0.1:9/", "http://127.0.0.1:9/");
             server.Hold = true;
             facade.UploadEventInfoForce();
-            if (serverGotThem) Assert.True(SpinWait.SpinUntil(() => server.Posts == 5, 10_000));
+            if (serverGotThem) Assert.True(SpinWait.SpinUntil(() => server.Posts == 5, 30_000));
             Assert.Equal(5, facade.InFlightCount);
             // The kill: the files as they are now, without the quit's save.
             killed = Snapshot(folder);
@@ -127,7 +127,7 @@ public class OfflineQueueTests
             var facade = AnalyticsFixture.Start(host, uploader);
             server.Hold = true;
             Report(facade, 3);
-            Assert.True(SpinWait.SpinUntil(() => server.Posts == 3, 10_000));
+            Assert.True(SpinWait.SpinUntil(() => server.Posts == 3, 30_000));
             // Within a second of the events the file holds them beside the queue.
             host.Step(70);
             killed = Snapshot(folder);

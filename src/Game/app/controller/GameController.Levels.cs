@@ -167,6 +167,7 @@ public partial class GameController
         Log.Info("QuitMatch3Level setMapButtonEnabled = " + setMapButtonEnabled);
         if (Frelvania.Game.Map.LevelMapAssistant.HasInstance) Frelvania.Game.Map.LevelMapAssistant.Instance!.isClickEnabled = setMapButtonEnabled;
         Match3Engine.HUDController.HideHUD();
+        Match3Engine.FieldCamera.main?.HideField();
         Match3LevelStarted(false);
         Storage.WaitForReapply = false;
         LevelLoadController.SetKey("");

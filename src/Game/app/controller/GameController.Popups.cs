@@ -248,6 +248,7 @@ public partial class GameController
         yield return StarBoxStep();
         Step("StarBox passed");
         InitStarTourEvent();
+        yield return DailyQuestStep();
         var dailyQuest = Find("DailyQuestPopup");
         yield return WaitFor(dailyQuest);
         if (VaskSocialController.StarTourEventState == SocialEventState.Opening && !VaskSocialController.StarTournamentEnrolledThisWeek
@@ -401,7 +402,7 @@ public partial class GameController
         else
         {
             hud.ShowTurnplateBtn();
-            hud.SetTurnplateHint(true);
+            hud.SetTurnplateHint(DailyBonusController.HasInstance && DailyBonusController.Instance!.turns < 1);
         }
     }
 

@@ -60,11 +60,12 @@ public class SaveUserData
         return d;
     }
 
-    /// <summary>The parts that the two passes visit, in their order; the town's buildings, businesses, characters
-    /// and areas are written as they stand.</summary>
+    /// <summary>The parts that the two passes visit, in their order (the buildings before the quests built under
+    /// them); the town's businesses, characters and areas are written as they stand.</summary>
     private IEnumerable<BaseData> PassParts()
     {
         yield return progressData;
+        yield return buildingData;
         yield return questData;
         yield return requestData;
         yield return userData;

@@ -30,6 +30,8 @@ public class UIAnimatedGift : Component
         rightDir?.SetActive(isclaimed);
         blueBg?.SetActive(isclaimed);
         greenBg?.SetActive(true);
+        // Today's card is lit up in gold.
+        if (greenBg?.GetComponent<Image>() is { } back) back.Color = istoday ? new Color(1f, 0.93f, 0.55f, 1f) : Color.White;
         todayGlow?.SetActive(istoday);
         if (todayGlow is not null && istoday) todayGlow.Transform.TweenScale(1.06f, 0.7f).SetLoops(-1, LoopType.Yoyo);
         if (giftNode is null || spawnPosition is null) return;
@@ -43,6 +45,23 @@ public class UIAnimatedGift : Component
             gift.Origin = giftNode;
             if (gift is not UIUnlimitedLivesGift) gift.SetText("x" + giftNode.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
             giftList.Add(gift);
+        }
+        Arrange();
+    }
+
+    /// <summary>The day's icons side by side in the middle of the card, smaller when there are more of them.</summary>
+    private void Arrange()
+    {
+        var n = giftList.Count;
+        if (n == 0 || spawnPosition is null) return;
+        var width = spawnPosition.SizeDelta.X;
+        var step = Math.Min(RewardTemplates.Size * 0.8f, width / n);
+        var scale = Math.Min(0.8f, step / RewardTemplates.Size * 1.05f);
+        for (var i = 0; i < n; i++)
+        {
+            var t = giftList[i].Transform;
+            t.LocalPosition = new Vector3((i - (n - 1) * 0.5f) * step, 0, 0);
+            t.LocalScale = new Vector3(scale);
         }
     }
 

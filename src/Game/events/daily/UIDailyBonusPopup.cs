@@ -78,6 +78,8 @@ public class UIDailyBonusPopup : UIPopupWindow
         var gifts = widget.giftList.Select(g => g.Origin).OfType<GiftNode>().Select(n => Doubled(n, buttonX2IsClicked)).ToList();
         claimButton?.SetActive(false);
         watchAdButton?.SetActive(false);
+        // The counters come down so that the gifts can be seen arriving.
+        Game?.GameUI?.ShowTopElements();
         InvokeHelper.Invoke(RunSequence(widget));
         InvokeHelper.Invoke(() =>
         {
@@ -131,7 +133,13 @@ public class UIDailyBonusPopup : UIPopupWindow
     }
 
     /// <summary>The ×2 button: shown only when an advert video can be played now.</summary>
-    public void CheckWatchAd(bool enable) => watchAdButton?.SetActive(Controller.Received == false && AdvertReward.CanOffer(AdvertReward.OnDailyBonusX2));
+    public void CheckWatchAd(bool enable)
+    {
+        var offered = Controller.Received == false && AdvertReward.CanOffer(AdvertReward.OnDailyBonusX2);
+        watchAdButton?.SetActive(offered);
+        // The claim stands in the middle alone, and beside the ×2 button when it is offered.
+        if (claimButton?.GetComponent<RectTransform>() is { } claim) claim.AnchoredPosition = new System.Numerics.Vector2(offered ? -150 : 0, claim.AnchoredPosition.Y);
+    }
 
     public void OnClickWatchAd() => AdvertReward.Show(AdvertReward.OnDailyBonusX2, ButtonAdvertisementActionCallback);
 
@@ -150,6 +158,10 @@ public class UIDailyBonusPopup : UIPopupWindow
     {
         base.CloseWindow();
         fireworksFx?.SetActive(false);
-        if (Game?.GameUI is { } hud && hud.IsAlive() && HUDController.Instance is null) hud.ShowHUD(false);
+        if (Game?.GameUI is { } hud && hud.IsAlive() && HUDController.Instance is null)
+        {
+            hud.ShowHUD(false);
+            hud.UpdateDailyEntries();
+        }
     }
 }

@@ -112,7 +112,10 @@ public class UITurnplateWindow : UIBaseWindow
     {
         var done = Bonus.turns >= DAILY_TURN_LIMIT;
         backtomorrow?.SetActive(done);
-        watchAdButton?.SceneObject.SetActive(!done && AdvertReward.CanOffer(AdvertReward.OnTurnplate));
+        var advert = !done && AdvertReward.CanOffer(AdvertReward.OnTurnplate);
+        watchAdButton?.SceneObject.SetActive(advert);
+        // The coin spin stands in the middle alone, and beside the advert spin when it is offered.
+        if (useCoinButton?.SceneObject.GetComponent<RectTransform>() is { } spin) spin.AnchoredPosition = new Vector2(advert ? -150 : 0, spin.AnchoredPosition.Y);
         if (remainText is not null)
         {
             var left = DateTimeUtils.GetCurrentLocalDate24HourTimeUtc() - DateTimeUtils.GetCurrentLocalTime();

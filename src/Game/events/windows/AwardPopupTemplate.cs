@@ -20,6 +20,7 @@ public static class AwardPopupTemplate
         var rays = UIWindowKit.Rect("Rays", panel, new Vector2(0, 120), new Vector2(720, 720)).SceneObject.AddComponent<Image>();
         rays.Sprite = EventArt.Get("rays");
         rays.RaycastTarget = false;
+        rays.Color = new Color(1f, 1f, 1f, 0.55f);
         popup.rays = rays;
         var box = UIWindowKit.Rect("Box", panel, new Vector2(0, 60), new Vector2(320, 320)).SceneObject.AddComponent<Image>();
         box.Sprite = EventArt.Get("box_0");

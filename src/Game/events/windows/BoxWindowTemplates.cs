@@ -16,6 +16,7 @@ public static class BoxWindowTemplates
         var rays = UIWindowKit.Rect("Rays", panel, new Vector2(0, 80), new Vector2(700, 700)).SceneObject.AddComponent<Image>();
         rays.Sprite = EventArt.Get("rays");
         rays.RaycastTarget = false;
+        rays.Color = new Color(1f, 1f, 1f, 0.55f);
         popup.rays = rays;
         var box = UIWindowKit.Rect("Box", panel, new Vector2(0, 40), new Vector2(300, 300)).SceneObject.AddComponent<Image>();
         box.Sprite = EventArt.Get("box_0");

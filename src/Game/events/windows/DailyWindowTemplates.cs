@@ -21,16 +21,16 @@ public static class DailyWindowTemplates
         {
             var wide = i == 6;
             var row = i / 3;
-            var pos = wide ? new Vector2(0, -300) : new Vector2(-200 + 200 * (i % 3), 220 - 250 * row);
-            var size = wide ? new Vector2(580, 200) : new Vector2(186, 230);
+            var pos = wide ? new Vector2(0, -290) : new Vector2(-200 + 200 * (i % 3), 230 - 250 * row);
+            var size = wide ? new Vector2(580, 190) : new Vector2(186, 230);
             cards.Add(Card(panel, i, pos, size));
         }
         popup.Gifts = [.. cards];
-        var claim = UIWindowKit.Button(panel, "Claim", UIArt.ButtonStyle.Green, new Vector2(-130, -440), new Vector2(300, 96), out var claimLabel, 38);
+        var claim = UIWindowKit.Button(panel, "Claim", UIArt.ButtonStyle.Green, new Vector2(0, -440), new Vector2(300, 96), out var claimLabel, 38);
         claimLabel.Text = Language.Get("DailyBonus.Claim", "Events");
         claim.OnClick.AddListener(popup.OnClickClaim);
         popup.claimButton = claim.SceneObject;
-        var x2 = UIWindowKit.Button(panel, "X2", UIArt.ButtonStyle.Orange, new Vector2(160, -440), new Vector2(240, 96), out var x2Label, 36);
+        var x2 = UIWindowKit.Button(panel, "X2", UIArt.ButtonStyle.Orange, new Vector2(160, -440), new Vector2(260, 96), out var x2Label, 36);
         x2Label.Text = Language.Get("DailyBonus.X2", "Events");
         x2.OnClick.AddListener(popup.OnClickWatchAd);
         popup.watchAdButton = x2.SceneObject;
@@ -52,7 +52,7 @@ public static class DailyWindowTemplates
         var gift = card.SceneObject.AddComponent<UIAnimatedGift>();
         var glow = UIWindowKit.Rect("Today", card, Vector2.Zero, size + new Vector2(60, 60)).SceneObject.AddComponent<Image>();
         glow.Sprite = HudArt.Get("glow");
-        glow.Color = new Color(1f, 0.9f, 0.35f, 0.9f);
+        glow.Color = new Color(1f, 0.86f, 0.2f, 1f);
         glow.RaycastTarget = false;
         gift.todayGlow = glow.SceneObject;
         var back = UIWindowKit.Picture(card, "Green", "panel_inset", Vector2.Zero, size, sliced: true);
@@ -64,10 +64,6 @@ public static class DailyWindowTemplates
         gift.blueBg = done.SceneObject;
         gift.dayLabel = UIWindowKit.Text(card, "Day", new Vector2(0, size.Y * 0.5f - 26), new Vector2(size.X - 16, 40), 28, UIArt.TextOnPanel, bold: true);
         var spawn = UIWindowKit.Rect("Gifts", card, new Vector2(0, -14), new Vector2(size.X - 20, size.Y - 70));
-        var row = spawn.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.ChildAlignment = TextAnchor.MiddleCenter;
-        row.Spacing = -30;
-        row.ChildForceExpandWidth = false;
         gift.spawnPosition = spawn;
         var tick = UIWindowKit.Rect("Tick", card, new Vector2(size.X * 0.5f - 30, -size.Y * 0.5f + 30), new Vector2(64, 64)).SceneObject.AddComponent<Image>();
         tick.Sprite = HudArt.Get("tick");

@@ -11,6 +11,7 @@ public static class EventWindows
         (UIGiftBoxNotReadyPopup.Id, BoxWindowTemplates.BuildNotReady),
         (DailyBonusController.PopupId, DailyWindowTemplates.BuildDailyBonus),
         (UITurnplateWindow.Id, DailyWindowTemplates.BuildTurnplate),
+        (DailyQuestController.PopupId, UIDailyQuestPopup.Build),
     ];
 
     public static void Register(EngineHost host)

@@ -40,13 +40,14 @@ public static class LevelEnding
     public static int DuckBonus() => LevelPlayerInfo.Of(EngineHost.Current).currentNPC is { ID: DuckNpc, IsLevelTwoUnlocked: true } ? 1 : 0;
 
     /// <summary>What every continuation writes: the level of the last revive, a revive in the account's statistics,
-    /// and the winning chain broken.</summary>
+    /// and the winning chain broken; then the revive count may unlock a helper character (its popup opens).</summary>
     public static void WriteReviveRecord()
     {
         if (Game is not { } game || !game.IsProgressLoaded()) return;
         game.Progress.LastReviveLevel = LevelFlow.PlayerLevel;
         game.User.Revivies += 1;
         game.Progress.ChainWin = 0;
+        if (NPCController.HasInstance) NPCController.Instance!.TryUnlockNPCRevive(game.User.Revivies);
     }
 
     /// <summary>The account's out-of-moves statistics by the level: stage one up to 9, stage two from 10 to 17.</summary>

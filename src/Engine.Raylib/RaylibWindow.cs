@@ -22,6 +22,9 @@ public sealed class WindowOptions
     public float MinAspect { get; init; } = Letterbox.PortraitMinAspect;
 
     public float MaxAspect { get; init; } = Letterbox.PortraitMaxAspect;
+
+    /// <summary>The colour the window shows from the moment it opens until the game draws its first frame.</summary>
+    public Color OpeningColor { get; init; } = Color.Black;
 }
 
 /// <summary>Runs an engine host in a resizable Raylib window: real input, drawing at 60 frames a second,
@@ -55,6 +58,13 @@ public static class RaylibWindow
             return WindowFailedExitCode;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        // The window is never black while the game gets ready for its first frame.
+        for (var i = 0; i < 2; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color((byte)(options.OpeningColor.R * 255), (byte)(options.OpeningColor.G * 255), (byte)(options.OpeningColor.B * 255), (byte)255));
+            Raylib.EndDrawing();
+        }
         // FRELVANIA_FRAME_STATS=1 runs frames uncapped and logs their times at the end, to measure what a frame costs.
         var statsLevel = Environment.GetEnvironmentVariable("FRELVANIA_FRAME_STATS");
         var stats = statsLevel is "1" or "2" ? new List<double>() : null;

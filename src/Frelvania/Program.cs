@@ -36,7 +36,7 @@ public static class Program
 
         var refused = false;
         var code = RaylibWindow.Run(
-            new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Width = options.Width, Height = options.Height },
+            new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Width = options.Width, Height = options.Height, OpeningColor = Frelvania.Game.App.StartupArt.SkyTop },
             host =>
             {
                 if (options.Cheats) Frelvania.Game.App.AppFlow.EnableCheats(host);

@@ -21,6 +21,9 @@ public partial class GameController
     private void ResumeMonetizationServices()
     {
         AdvertisementManager.TryResetWatchLimits();
-        IapController.Get().ResumePendingPurchases();
+        var store = IapController.Get();
+        store.ResumePendingPurchases();
+        // Without an offer list from the server the store starts at once with the built-in catalogue.
+        if (!store.IsInitialized()) store.InitializePaymentSystem();
     }
 }

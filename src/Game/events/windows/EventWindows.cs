@@ -12,6 +12,7 @@ public static class EventWindows
         (DailyBonusController.PopupId, DailyWindowTemplates.BuildDailyBonus),
         (UITurnplateWindow.Id, DailyWindowTemplates.BuildTurnplate),
         (DailyQuestController.PopupId, UIDailyQuestPopup.Build),
+        (UIDailyRewardsWithWatchingAdsPopup.Id, UIDailyRewardsWithWatchingAdsPopup.Build),
     ];
 
     public static void Register(EngineHost host)

@@ -32,6 +32,7 @@ public static class Program
             host =>
             {
                 if (options.Cheats) Frelvania.Game.App.AppFlow.EnableCheats(host);
+                if (options.Server is { } server) Frelvania.Game.Server.ConstantsNetwork.SetServerAddress(server);
                 if (options.Language is { } language) Frelvania.Game.App.LaunchLanguage.Hold(language);
                 if (level is { } n)
                 {
@@ -60,7 +61,7 @@ public static class Program
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats]";
+    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--server URL]";
 
     public int Frames { get; private set; }
 
@@ -79,6 +80,9 @@ public sealed class LaunchOptions
     public int Width { get; private set; } = 720;
 
     public int Height { get; private set; } = 1280;
+
+    /// <summary>The game server to sign in to, such as http://127.0.0.1:5080/ (offline without one).</summary>
+    public string? Server { get; private set; }
 
     /// <summary>A hidden screen for checking engine parts (see <see cref="Demos"/>).</summary>
     public string? Demo { get; private set; }
@@ -133,6 +137,14 @@ public sealed class LaunchOptions
                     }
                     i++;
                     options.Language = language;
+                    break;
+                case "--server":
+                    if (i + 1 >= args.Length || !Uri.TryCreate(args[i + 1], UriKind.Absolute, out var serverUri) || serverUri.Scheme is not ("http" or "https"))
+                    {
+                        error = "--server needs the game server's address such as http://127.0.0.1:5080/";
+                        return false;
+                    }
+                    options.Server = args[++i];
                     break;
                 case "--cheats":
                     options.Cheats = true;

@@ -19,13 +19,3 @@ public static class Answers
 
     public static JsonObject TokenExpire() => new() { ["status"] = StatusWords.TokenExpire, ["code"] = 0 };
 }
-
-/// <summary>Small helpers for building answers.</summary>
-public static class AnswerExtensions
-{
-    public static JsonObject Also(this JsonObject o, Action<JsonObject> change)
-    {
-        change(o);
-        return o;
-    }
-}

@@ -2,17 +2,6 @@ using System.Text.Json.Nodes;
 
 namespace Frelvania.Server;
 
-/// <summary>Which authorizations a path takes.</summary>
-[Flags]
-public enum AuthKinds
-{
-    /// <summary>No authorization (the login).</summary>
-    None = 0,
-    Session = 1,
-    Bearer = 2,
-    Facebook = 4,
-}
-
 /// <summary>The server's paths: each with the authorizations it takes and its handler.</summary>
 public sealed class EndpointTable
 {

@@ -58,9 +58,3 @@ public interface IGameStore : IDisposable
 
     int CountRows(string kind, string owner);
 }
-
-public sealed record Account(string UserTag, string Token, string DeviceId, string? FacebookId);
-
-public sealed record StoredSave(string State, long Date);
-
-public sealed record StoredRow(long Id, string Kind, string Owner, string Value, long Created);

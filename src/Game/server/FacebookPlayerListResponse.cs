@@ -4,9 +4,3 @@ namespace Frelvania.Game.Server;
 public class FacebookPlayerListResponse : GameServerResponse<FacebookPlayerAry>
 {
 }
-
-/// <summary>The players of a "facebook.playerlist" answer.</summary>
-public class FacebookPlayerAry
-{
-    public List<FacebookPlayerSimpleData>? fbPlayerList;
-}

@@ -14,6 +14,9 @@ public static class StartupArt
 
     public static readonly Color Ink = Color.FromBytes(0x3A, 0x14, 0x3C);
 
+    /// <summary>The top of the evening sky: the window shows it from the moment it opens.</summary>
+    public static readonly Color SkyTop = Color.FromBytes(0x2A, 0x1E, 0x6E);
+
     // Drawn and packed once per process; each host shows it on a texture of its own.
     private static readonly SharedAtlas Packed = new(AtlasName, Build);
 
@@ -47,7 +50,7 @@ public static class StartupArt
         // A tall gradient, stretched over the screen: deep dusk at the top to a warm glow low down.
         var img = new ArtImage(16, 256);
         var all = ArtShape.RoundedRect(new Vector2(8, 128), new Vector2(40, 300), 0);
-        img.Fill(all, ArtPaint.Linear(new Vector2(8, 0), new Vector2(8, 256), Color.FromBytes(0x2A, 0x1E, 0x6E), Color.FromBytes(0xF0, 0x8A, 0x8C)));
+        img.Fill(all, ArtPaint.Linear(new Vector2(8, 0), new Vector2(8, 256), SkyTop, Color.FromBytes(0xF0, 0x8A, 0x8C)));
         return img;
     }
 
@@ -109,8 +112,12 @@ public static class StartupArt
         sky.RaycastTarget = false;
         var glow = Picture(back, "Glow", "glow", new Vector2(0, -260), new Vector2(900, 700));
         glow.Color = new Color(1f, 1f, 1f, 0.8f);
-        // The hills lie along the bottom of the 720 × 1280 design, a little wider than the screen.
-        Picture(back, "Hills", "hills", new Vector2(0, -640 + 200), new Vector2(860, 430));
+        // The hills lie along the bottom edge, a little wider than the screen, whatever its height.
+        var hills = Picture(back, "Hills", "hills", Vector2.Zero, new Vector2(140, 430)).RectTransform;
+        hills.AnchorMin = new Vector2(0f, 0f);
+        hills.AnchorMax = new Vector2(1f, 0f);
+        hills.Pivot = new Vector2(0.5f, 0f);
+        hills.SceneObject.AddComponent<KeepAnchoredPosition>().anchoredPosition = new Vector2(0, -15);
         return back;
     }
 

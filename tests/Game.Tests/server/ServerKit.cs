@@ -32,6 +32,20 @@ public sealed class ServerKit : IDisposable
         return true;
     }
 
+    /// <summary>Like <see cref="Until"/>, but while requests are in flight it waits without stepping frames, so that
+    /// game time only moves by one frame per answer handed over (for tests that race the game's own timers).</summary>
+    public static bool UntilHeld(HeadlessHost host, Func<bool> condition, double seconds = 15)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            while (GameServerAPI.InFlight > 0 && DateTime.UtcNow < deadline) Thread.Sleep(1);
+            host.Step();
+        }
+        return true;
+    }
+
     /// <summary>Steps until no request is in flight and the answers have been handed over.</summary>
     public static void Settle(HeadlessHost host, double seconds = 15)
     {

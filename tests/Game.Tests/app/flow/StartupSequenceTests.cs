@@ -104,8 +104,8 @@ public class StartupSequenceTests
         var s = Begin(host);
         s.Loader.HideSplashScreen();
         s.Loader.StartGame(false);
-        Assert.True(ServerKit.Until(host, () => GameServer.CurrentAccount.LinkingState == AccountLinkingState.Linked));
-        if (saveAnswers) ServerKit.Settle(host);
+        Assert.True(ServerKit.UntilHeld(host, () => GameServer.CurrentAccount.LinkingState == AccountLinkingState.Linked));
+        if (saveAnswers) Assert.True(ServerKit.UntilHeld(host, () => GameServer.IsOnline));
         var elapsed = Time.GameTime;
 
         // Past the 3 s wait the Ok answer keeps the start on its path: it is not forced.
@@ -127,7 +127,7 @@ public class StartupSequenceTests
         var s = Begin(host);
         s.Loader.HideSplashScreen();
         s.Loader.StartGame(false);
-        ServerKit.Settle(host);
+        Assert.True(ServerKit.UntilHeld(host, () => GameServerAPI.InFlight == 0));
         host.StepSeconds(4f);
         Assert.Equal(1, s.MapsBuilt);
         Assert.Single(s.Changes);

@@ -73,7 +73,7 @@ public class GameServerClientTests
         GlobalStorageController.Instance.LocalStorage.GetLocalSaves();
         var called = 0;
         GameServer.TryLogin(() => called++, null);
-        ServerKit.Settle(host);
+        Assert.True(ServerKit.UntilHeld(host, () => called == 1));
         Assert.Equal(1, called);
         Assert.NotEqual(AccountLinkingState.Linked, GameServer.CurrentAccount.LinkingState);
         // The first re-login comes at once, then after 1, 4, 9, ... 100 seconds of game time.
@@ -82,7 +82,8 @@ public class GameServerClientTests
         while (Time.GameTime < 420f)
         {
             host.Step();
-            if (GameServerAPI.InFlight > 0) ServerKit.Settle(host);
+            // The game's clock stands still while an attempt is out, so the waits are measured in game time alone.
+            Assert.True(ServerKit.UntilHeld(host, static () => GameServerAPI.InFlight == 0));
             if (counts[GameServerPaths.Login] == seen) continue;
             seen = counts[GameServerPaths.Login];
             sentAt.Add(Time.GameTime);

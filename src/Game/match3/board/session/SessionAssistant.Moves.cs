@@ -174,11 +174,8 @@ public partial class SessionAssistant
                 moves.Add(new Move { fromX = slot.x, fromY = slot.y, toX = n.x, toY = n.y, solution = s, rewards = s.ecps, powerup = 1 });
             }
             var own = holder!.MatchAnalizBomb();
-            if (own is null)
-            {
-                Log.Error("should not goes here 原地自爆");
-                continue;
-            }
+            // A power-up whose own blast finds nothing to clear offers no tap of its own.
+            if (own is null) continue;
             own.count = 1;
             moves.Add(new Move { fromX = slot.x, fromY = slot.y, toX = slot.x, toY = slot.y, solution = own, rewards = 16, powerup = 1 });
         }

@@ -11,11 +11,7 @@ public partial class GameController
     {
         AdvertisementManager.Get();
         IapController.Get();
-        if (SpecialOffers is null)
-        {
-            SpecialOffers = new SpecialOffersController();
-            SpecialOffersController.Current = SpecialOffers;
-        }
+        SpecialOffers ??= new SpecialOffersController();
     }
 
     private void ResumeMonetizationServices()

@@ -9,6 +9,8 @@ public static class MonetizationWindows
         (UIWatchAdBoosterPopup.WindowId, UIWatchAdBoosterPopup.Build),
         (UIShowWatchAdsRewardsPopup.WindowId, UIShowWatchAdsRewardsPopup.Build),
         (UIBankShopPopup.WindowId, UIBankShopPopup.Build),
+        (UISpecialOfferPopup.WindowId, UISpecialOfferPopup.Build),
+        (UIPiggyBankPopup.WindowId, UIPiggyBankPopup.Build),
     ];
 
     public static void Register(EngineHost host)

@@ -160,6 +160,6 @@ public class SaveUserData
         iapData.history ??= new();
         iapData.history.purchases ??= [];
         adjustData.adjustStats ??= new();
-        fueData.completedFUEs ??= [];
+        fueData.Normalize();
     }
 }

@@ -347,14 +347,6 @@ public partial class SessionAssistant : Component
         StopAllRoutines();
     }
 
-    public bool isMatch3FueExists() => false;
-
-    public void StartFUE(Action? callback) => EventHelper.SafeCall(callback);
-
-    public void StopFUE() { }
-
-    public void StartFOTFUE(int wasteMove, Action? callback) => EventHelper.SafeCall(callback);
-
     public IEnumerator WaitForStep()
     {
         var step = LevelLoadController.currLevelBalance?.boosterInStep;

@@ -21,7 +21,7 @@ public class BoardInputWindowTests
         try
         {
             var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
-            game = GameProcess.StartOn(display, data, output, "--level", "1", "--frames", "3600");
+            game = GameProcess.StartOn(display, data, output, "--level", "3", "--frames", "3600");
 
             var window = Xdotool(display, "search", "--sync", "--onlyvisible", "--name", "Frelvania Match").Split('\n')[0].Trim();
             Assert.False(string.IsNullOrEmpty(window), "the game window did not appear");

@@ -21,7 +21,7 @@ public class LevelLossWindowTests
         using var display = XvfbDisplay.Start();
         var data = GameProcess.NewDataFolder();
         var lines = new ConcurrentQueue<string>();
-        using var game = GameProcess.StartOn(display.Name, data, lines, "--level", "1", "--moves", "1", "--frames", "5400");
+        using var game = GameProcess.StartOn(display.Name, data, lines, "--level", "3", "--moves", "1", "--frames", "5400");
         string Output() => string.Join('\n', lines.TakeLast(60));
         bool Logged(string text) => lines.Any(l => l.Contains(text, StringComparison.Ordinal));
         try
@@ -47,16 +47,16 @@ public class LevelLossWindowTests
             var shot = display.Screenshot();
             var close = shot.At(wx + GiveUp.X, wy + GiveUp.Y + 12);
             Assert.True(close.R > close.G + 60, $"no red close button at {GiveUp}: {close}");
-            Click(display, window, GiveUp, () => Logged("TryLevelAgain open for level 1"));
-            Assert.True(Logged("TryLevelAgain open for level 1"), "giving up did not open the try-again window: " + Output());
+            Click(display, window, GiveUp, () => Logged("TryLevelAgain open for level 3"));
+            Assert.True(Logged("TryLevelAgain open for level 3"), "giving up did not open the try-again window: " + Output());
             Thread.Sleep(1200);
 
             // The try-again window: its green Retry plays the level again.
             shot = display.Screenshot();
             var retry = shot.At(wx + Retry.X, wy + Retry.Y + 20);
             Assert.True(retry.G > retry.R + 40 && retry.G > retry.B + 40, $"no green Retry button at {Retry}: {retry}");
-            Click(display, window, Retry, () => Logged("level flow: level 1 is played in place"));
-            Assert.True(Logged("level flow: level 1 is played in place"), "Retry did not play the level again: " + Output());
+            Click(display, window, Retry, () => Logged("level flow: level 3 is played in place"));
+            Assert.True(Logged("level flow: level 3 is played in place"), "Retry did not play the level again: " + Output());
         }
         finally
         {

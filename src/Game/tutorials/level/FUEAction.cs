@@ -61,7 +61,8 @@ public abstract class FUEAction
     {
         if (Window is not { } w) return;
         var top = showPos.Y > 0;
-        if (w.textPanel is { } panel && fixedPos) panel.AnchorMin = panel.AnchorMax = new Vector2(0.5f, top ? 1f : 0f);
+        // A fixed place is the top or bottom of the screen; a given place is counted from the screen's centre.
+        if (w.textPanel is { } panel) panel.AnchorMin = panel.AnchorMax = fixedPos ? new Vector2(0.5f, top ? 1f : 0f) : new Vector2(0.5f, 0.5f);
         w.OpenWindow();
         w.PlacePointer(fixedPos ? top : showPos.Y >= 0);
         if (w.textPanel is not { } p) return;

@@ -14,6 +14,9 @@ public class UIFUEMaskController : Component
     public FUEMaskProperties maskProperties = new();
     public Vector3 offset;
 
+    /// <summary>Set for the main screen's masks: positions are points of the window's canvas, not of the board.</summary>
+    public bool canvasPositions;
+
     /// <summary>The hole's corners in the outer image's space (bottom-left, top-left, top-right, bottom-right).</summary>
     public readonly Vector3[] corners = new Vector3[4];
 
@@ -51,7 +54,7 @@ public class UIFUEMaskController : Component
         var r = inner.RectTransform;
         inner.Sprite = TutorialArt.Get(string.IsNullOrEmpty(p.sprite) ? "hole_round" : p.sprite);
         r.Pivot = p.pivot;
-        r.Position = BoardToCanvas(p.position);
+        r.Position = canvasPositions ? new Vector3(p.position, 0) : BoardToCanvas(p.position);
         r.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, p.flipXY ? MathF.PI / 2 : 0f);
         inner.Type = p.IsSliced ? ImageType.Sliced : ImageType.Simple;
         inner.PreserveAspect = false;

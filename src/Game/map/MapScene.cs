@@ -16,6 +16,7 @@ public static class MapScene
     {
         MapTemplates.Register(host);
         GameUITemplate.Register(host);
+        TownTemplates.Register(host);
         if (!host.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(host, MapPlayFlow.LevelToPlay);
         host.Scenes.Register(SceneName, _ => Build());
     }
@@ -33,7 +34,6 @@ public static class MapScene
         cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.BackgroundColor = Color.FromBytes(0x3E, 0x7A, 0x3A);
 
-        MapBoxController.GetOrCreate().AssumeOpenedBelow(MapPlayer.MaxLevel, MapReturn.Pending);
         var model = new SceneObject("LevelMapAssistant");
         var map = model.AddComponent<LevelMapAssistant>();
         // The locations' art comes in through the location load: the scene's list of receivers, the bundles drawn
@@ -69,6 +69,8 @@ public static class MapScene
         display.isFromMatch3Scene = MapReturn.Pending is not null;
         map.levelMapDisplayer = display;
         input.SetActive(true);
+        // The town stands beside the map, hidden until its tab shows it.
+        TownView.Attach(TownLocation.Build(), input);
 
         var played = MapReturn.Take();
         var hud = UIMainController.Instance.GetWindow<UIGameWindow>(UIMainController.MainScreenId);

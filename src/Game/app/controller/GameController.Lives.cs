@@ -93,7 +93,8 @@ public partial class GameController
     }
 
     /// <summary>Takes one heart (a lost level). Nothing saves here; the loss is kept pending so that it reaches the
-    /// file at the first allowed save even when the level ends the app.</summary>
+    /// file at the first allowed save even when the level ends the app. The last heart lost asks helper 16 for its
+    /// infinite lives.</summary>
     public void RemoveOneHeart()
     {
         var p = Progress;
@@ -104,7 +105,13 @@ public partial class GameController
         Storage.MarkPending();
         HeartsChanged?.Invoke(new ValueChangedArgs<int> { Old = old, New = p.Hearts });
         OnLoseLife?.Invoke();
+        // The last heart gone: a helper character at its second level may lend a quarter of an hour of infinite lives.
+        if (p.Hearts == 0 && Match3Engine.NPCController.HasInstance)
+            Match3Engine.NPCController.Instance!.TryInvokeGlobalNpcSkill(Match3Engine.Character.GlobalSkillType.UnlimitedLives_15M, UnlimitedLivesNpc);
     }
+
+    /// <summary>The helper character whose second level lends infinite lives when the last heart is lost.</summary>
+    public const int UnlimitedLivesNpc = 16;
 
     /// <summary>Refills <paramref name="count"/> hearts; a heart above the limit goes to the inbox as a gift when it
     /// was paid for, else it is dropped.</summary>

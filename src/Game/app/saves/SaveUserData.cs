@@ -52,15 +52,16 @@ public class SaveUserData
         var d = new SaveUserData();
         d.progressData.InitCurrency();
         d.userData.InitOrUpdateUserData();
-        d.iapData.history.firstLaunchUnixTime = DateTimeUtils.GetCurrentTime();
+        d.iapData.IAPHistory.FirstLaunchUnixTime = DateTimeUtils.GetCurrentTime();
         return d;
     }
 
-    /// <summary>The parts that the two passes visit, in their order; the town's buildings, businesses, characters
-    /// and areas are written as they stand.</summary>
+    /// <summary>The parts that the two passes visit, in their order (the buildings before the quests built under
+    /// them); the town's businesses, characters and areas are written as they stand.</summary>
     private IEnumerable<BaseData> PassParts()
     {
         yield return progressData;
+        yield return buildingData;
         yield return questData;
         yield return requestData;
         yield return userData;
@@ -157,8 +158,9 @@ public class SaveUserData
         userData.apprenticeTags ??= [];
         userData.userInputs ??= [];
         characterData.сharacters ??= [];
-        iapData.history ??= new();
-        iapData.history.purchases ??= [];
+        iapData.IAPHistory ??= new();
+        iapData.IAPHistory._itemsList ??= [];
+        iapData.IAPHistory._viewedOffersList ??= [];
         adjustData.adjustStats ??= new();
         fueData.Normalize();
     }

@@ -158,6 +158,7 @@ public partial class UIGameWindow : UISimpleWindow, ILocalize
         UpdateDailyQuestIconDiff();
         StarBoxDataUpdate();
         MapBoxDataUpdate();
+        UpdateDailyEntries();
         LevelButtonMono?.SetupLevelButton();
     }
 
@@ -204,10 +205,6 @@ public partial class UIGameWindow : UISimpleWindow, ILocalize
     }
 
     public void UpdateMatch3Button()
-    {
-    }
-
-    public void OpenJournal()
     {
     }
 

@@ -49,6 +49,10 @@ public class ChipSet
 
     public static int GetRandomSimpleChipId() => Active.GetRandomSimpleChipId();
 
+    /// <summary>A special piece the level's mechanics added to the chip set, drawn by its chance for a newborn chip;
+    /// -1 when the draw reaches none. A chip set without extras draws nothing, so the colours drawn stay the same.</summary>
+    public static int DrawExtraChip() => Active is DynChipsetForRound d ? d.DrawExtraChip() : -1;
+
     public static float GetSimpleChipWeight(int colour) => Active.GetSimpleChipWeight(colour);
 
     /// <summary>Empties the active set and drops the facade; the next use makes a new one.</summary>

@@ -424,6 +424,10 @@ public partial class DodController
         }
         var drawn = sg.GetRandomChipId();
         if (drawn > 5) return drawn;
+        // The pieces the level's mechanics drop through the chip set (countdown bombs, jam rolls, fireworks, joy eggs)
+        // are born at any spawn point, each by its chance.
+        var extra = ChipSet.DrawExtraChip();
+        if (extra > 5) return extra;
         var t = dDAType;
         bool plainRule;
         if (i > 90 || t == DDAType.LessManualSolution || late) plainRule = true;

@@ -109,6 +109,19 @@ public class DynChipsetForRound : IChipset
 
     public int GetRandomSimpleChipId() => RandomSimpleChipForThisRound();
 
+    /// <summary>An extra piece drawn by its chance, or -1 when the draw reaches none (or the set has no extras, in
+    /// which case nothing is drawn from the random stream).</summary>
+    public int DrawExtraChip()
+    {
+        if (_extraChips.Count == 0) return -1;
+        var v = RandFuncs.Rnd();
+        foreach (var e in _extraChips)
+        {
+            if (e.chanceBorder >= v) return e.num;
+        }
+        return -1;
+    }
+
     /// <summary>A colour drawn from the drop list of this round (the player's step count mod 5; list 0 when it is missing).</summary>
     public static int RandomSimpleChipForThisRound()
     {

@@ -144,7 +144,8 @@ public class SlotGenerator : Component, IChipset
 
     /// <summary>
     /// Creates the real chip for a newborn virtual chip and sends it along its path. A preset template's queue of
-    /// the column comes first; a special piece that may no longer spawn here becomes a plain colour.
+    /// the column comes first; a special piece that may no longer spawn here (neither in its own list with its switch on nor among the chip
+    /// set's extras) becomes a plain colour.
     /// </summary>
     public void GenerateChip(VirtualChip simulateChip, int chipID)
     {
@@ -157,13 +158,17 @@ public class SlotGenerator : Component, IChipset
         }
         else if (chipID > 5)
         {
+            // A piece of this spawn point's own list needs its switch on; a piece of the chip set's extras may be born
+            // at any spawn point while the chip set still has it. Anything else has left the drop lists.
             var original = chipID;
-            if (!ContainExtraChip(original))
+            var own = ContainExtraChip(original);
+            var fromChipSet = ChipSet.ContainExtraChip(original);
+            if (!own && !fromChipSet)
             {
                 Log.Info(string.Format("GenerateChip 掉落列表不再含有该 id =  {0}", original));
                 chipID = ChipSet.GetRandomSimpleChipId();
             }
-            if (!ExtraChipEnabled)
+            else if (!fromChipSet && !ExtraChipEnabled)
             {
                 Log.Info(string.Format("GenerateChip 掉落列表不再含有该 id =  {0} , NonMatchableMiniLogic 下达指令关闭", original));
                 chipID = ChipSet.GetRandomSimpleChipId();

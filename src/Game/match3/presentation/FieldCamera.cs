@@ -15,6 +15,7 @@ public class FieldCamera : Component
     private sealed class Live
     {
         public FieldCamera? main;
+        public bool shown;
     }
 
     private Camera? cam;
@@ -36,7 +37,14 @@ public class FieldCamera : Component
     public static FieldCamera? main => L?.main is { } m && m.IsAlive() ? m : null;
 
     /// <summary>True once the zoom-in of <see cref="ShowField"/> has reached its middle.</summary>
-    public static bool IsFieldShown { get; private set; }
+    public static bool IsFieldShown
+    {
+        get => L?.shown ?? false;
+        private set
+        {
+            if (L is { } l) l.shown = value;
+        }
+    }
 
     public Camera? Camera => cam.IsAlive() ? cam : cam = GetComponent<Camera>();
 
@@ -138,8 +146,8 @@ public class FieldCamera : Component
     public void ShowFieldRoutineCallback()
     {
         Log.Info(nameof(FieldCamera) + " ShowFieldRoutineCallback");
-        // Least form: the level's start phases take this as the HUD's message "NpcEnterStagePhase"; a HUD without it ignores it.
-        HUDController.Instance?.SceneObject.SendMessage("NpcEnterStagePhase", null, SendMessageOptions.WarnIfNoReceiver);
+        // Half-way through the zoom the level's start goes on: the NPC steps in and the goal panel opens.
+        HUDController.Instance?.NpcEnterStagePhase();
     }
 
     private IEnumerator ShowFieldRoutine(Action callback)

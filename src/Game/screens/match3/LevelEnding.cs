@@ -40,13 +40,14 @@ public static class LevelEnding
     public static int DuckBonus() => LevelPlayerInfo.Of(EngineHost.Current).currentNPC is { ID: DuckNpc, IsLevelTwoUnlocked: true } ? 1 : 0;
 
     /// <summary>What every continuation writes: the level of the last revive, a revive in the account's statistics,
-    /// and the winning chain broken.</summary>
+    /// and the winning chain broken; then the revive count may unlock a helper character (its popup opens).</summary>
     public static void WriteReviveRecord()
     {
         if (Game is not { } game || !game.IsProgressLoaded()) return;
         game.Progress.LastReviveLevel = LevelFlow.PlayerLevel;
         game.User.Revivies += 1;
         game.Progress.ChainWin = 0;
+        if (NPCController.HasInstance) NPCController.Instance!.TryUnlockNPCRevive(game.User.Revivies);
     }
 
     /// <summary>The account's out-of-moves statistics by the level: stage one up to 9, stage two from 10 to 17.</summary>
@@ -70,9 +71,11 @@ public static class LevelEnding
         manager.GetWindow<UILostConnectionPopup>(UILostConnectionPopup.WindowId)?.OpenPopupiAPNotAllowed(null);
     }
 
-    /// <summary>Giving up: the session ends unfinished, and the loss is recorded with one heart taken.</summary>
-    public static void GiveUp()
+    /// <summary>Giving up: the session ends unfinished, and the loss is recorded with one heart taken. The level
+    /// statistics hear the exit: 4 after running out of moves or time, 1 through the quit window.</summary>
+    public static void GiveUp(int exit = 4)
     {
+        Match3AnalyiticsController.EndMatch3(false, exit);
         SessionAssistant.main?.EndSession(false, false);
         Game?.TrySubstractHeart();
     }

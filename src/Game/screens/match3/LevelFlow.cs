@@ -35,6 +35,8 @@ public static class LevelFlow
         level = Math.Max(1, level);
         Log.Info("level flow: level " + level + " is played in place");
         ControlAssistant.UnlockAllInput();
+        // The camera zooms out from the board left behind; the new board's start zooms in again.
+        FieldCamera.main?.HideField();
         if (Game is { } g && g.IsProgressLoaded()) g.Progress.Match3Level = level;
         LevelPlayerInfo.Of(EngineHost.Current).Match3Level = level;
         LevelLoadController.SetCurrentLevelNum(level);
@@ -47,7 +49,9 @@ public static class LevelFlow
     public static void QuitMatch3Level()
     {
         Log.Info("level flow: the level is left");
+        Game?.LeaveLevelScene();
         HUDController.HideHUD();
+        FieldCamera.main?.HideField();
         Match3Scene.Leave();
     }
 

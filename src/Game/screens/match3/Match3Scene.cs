@@ -122,6 +122,9 @@ public static class Match3Scene
             return;
         }
         board.CreateField(new Field(fd.width, fd.height), fd);
+        // The board is first framed wide; the level's start zooms in on it (a camera zooming out from the last
+        // board ends on that framing by itself).
+        if (FieldCamera.main is { inHide: false } camera) camera.SetInitField();
         session.StartSession();
         session.enableThreeCoroutines();
         if (HUDController.Instance is { hudCanvas: not null } hud) hud.StageZoomInPhase();

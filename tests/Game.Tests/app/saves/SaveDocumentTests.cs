@@ -74,9 +74,9 @@ public class SaveDocumentTests
     public void PartsWhoseOwnersAreNotBuiltCarryTheirMembersThrough()
     {
         using var host = new HeadlessHost();
-        var d = SaveUserData.FromText("{\"questData\":{\"quests\":[{\"id\":\"q1\",\"state\":3}]},\"npcData\":{\"level\":2}}");
+        var d = SaveUserData.FromText("{\"trainingData\":{\"quests\":[{\"id\":\"q1\",\"state\":3}]},\"npcData\":{\"level\":2}}");
         var again = JsonNode.Parse(SaveUserData.FromText(d.ToString()).ToString())!;
-        Assert.Equal("q1", (string)again["questData"]!["quests"]![0]!["id"]!);
+        Assert.Equal("q1", (string)again["trainingData"]!["quests"]![0]!["id"]!);
         Assert.Equal(2, (int)again["npcData"]!["level"]!);
     }
 

@@ -29,7 +29,7 @@ internal static class SessionLevelPlayer
     /// <summary>Plays as <see cref="Play(int, int, float, int)"/>; <paramref name="afterWin"/>, when given, is called
     /// once the level is won (with the host) instead of returning at once. With <paramref name="hud"/> the level's HUD
     /// is built as in the level scene, so score popups count towards the score.</summary>
-    public static Result Play(int level, int seed, float frameDelta, int maxFrames, Action<HeadlessHost>? afterWin, bool levelSceneTemplates = false, Player player = Player.Best, bool hud = false)
+    public static Result Play(int level, int seed, float frameDelta, int maxFrames, Action<HeadlessHost>? afterWin, bool levelSceneTemplates = false, Player player = Player.Best, bool hud = false, Action<HeadlessHost>? setup = null)
     {
         var careless = new Random(seed * 7919 + level);
         using var host = new HeadlessHost(frameDelta, seed: seed);
@@ -53,11 +53,12 @@ internal static class SessionLevelPlayer
         // A level with a lesson holds its input until the level start's tutorial phase, which a bare board never
         // reaches: the input is given free as that phase does, and the board is played without its lesson.
         ControlAssistant.UnlockAllInput();
+        setup?.Invoke(host);
         return PlayLoaded(host, maxFrames, afterWin, player, careless);
     }
 
     /// <summary>Plays a level given as data (a test's own level) to its end, as <see cref="Play(int, int, float, int)"/> does.</summary>
-    public static Result Play(FieldData fd, int seed, Player player = Player.Best, int maxFrames = 30 * 600, Action<HeadlessHost>? setup = null, int level = 40)
+    public static Result Play(FieldData fd, int seed, Player player = Player.Best, int maxFrames = 30 * 600, Action<HeadlessHost>? setup = null, int level = 40, bool hud = false)
     {
         var careless = new Random(seed * 7919);
         using var host = new HeadlessHost(1f / 30f, seed: seed);
@@ -67,6 +68,7 @@ internal static class SessionLevelPlayer
         host.Scenes.Register(SceneName, _ => Match3Scene.CreateBoardObject());
         host.Scenes.Load(SceneName);
         host.Step();
+        if (hud) HUDController.Instance?.BuildView();
         LevelLoadState.Of(host).StartBoard = Match3Scene.StartBoard;
         // A level past the first ones, which give new players help of their own.
         LevelLoadController.SetCurrentLevelNum(level);

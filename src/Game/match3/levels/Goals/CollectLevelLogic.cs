@@ -66,7 +66,12 @@ public class CollectLevelLogic : LevelLogic
         if (jam > 0) Goal(36, jamTargets - jam);
         if (fridges > 0) Goal(1001, fridges);
         foreach (var (id, need) in goals)
-            AddTask(id == 13 ? new NuggetsPanelCollectingTask(id, need) : new PanelCollectingTask(id, need));
+            AddTask(id switch
+            {
+                13 => new NuggetsPanelCollectingTask(id, need),
+                (int)Constants.ChipType.GrassPurple => new MultiBlockPanelCollectingTask(id, need),
+                _ => new PanelCollectingTask(id, need),
+            });
 
         foreach (var ml in miniLogics)
         {

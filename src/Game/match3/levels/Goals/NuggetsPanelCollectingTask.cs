@@ -1,4 +1,31 @@
+using System.Collections;
+
 namespace Match3Engine;
 
-/// <summary>The goal of nuggets (goal id 13), shown like any panel goal.</summary>
-public class NuggetsPanelCollectingTask(int targetId, int need) : PanelCollectingTask(targetId, need);
+/// <summary>
+/// The goal of gold from nuggets (goal id 13): the gold piece of the nugget's level swells up out of the board, cracks
+/// and flies to its slot with its sound. A record without a flight counts at once.
+/// </summary>
+public class NuggetsPanelCollectingTask(int targetId, int need) : PanelCollectingTask(targetId, need)
+{
+    public override IEnumerator DoCollectAction(CollectItemData data)
+    {
+        var slot = HUDController.GetCollectPanelSlotInfo(TargetId);
+        if (data.simple)
+        {
+            CountAndComplete(1);
+            yield break;
+        }
+        _collectedWithoutFly++;
+        if (slot is null)
+        {
+            yield return CountWithoutSlot(1);
+            yield break;
+        }
+        RaisePrepareAnimate();
+        PieceFx.Sound("papercranefly");
+        var seconds = HUDController.FlyToSlotRisen(slot, HUDController.PictureOf(data), From(data), 2f, 3f, 0.37f, 0.2f, FlightSeconds);
+        yield return new WaitForSeconds(seconds > 0 ? seconds : FlightSeconds);
+        CountAndComplete(1);
+    }
+}

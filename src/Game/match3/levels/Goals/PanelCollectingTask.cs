@@ -49,19 +49,49 @@ public class PanelCollectingTask : CollectingTask
         }
         if (slot is null)
         {
-            // A goal without a slot on the panel still counts its pieces, after the time a flight would take;
-            // left uncounted, the goal (and the level) could never be completed.
-            Log.Info(LevelLogic.Format("Panel have not slot for chip {0}", TargetId));
-            yield return new WaitForSeconds(FlightSeconds);
-            CountAndComplete(1);
+            yield return CountWithoutSlot(1);
             yield break;
         }
         RaisePrepareAnimate();
         orderid++;
-        var jolt = Jolt(data, -20, -10);
-        var seconds = HUDController.FlyToSlot(slot, HUDController.PictureOf(data), data.item.IsAlive() ? data.item!.Position : data.bornPos, jolt, data.upScale, FlightSeconds);
+        var from = From(data);
+        float seconds;
+        switch ((Constants.ChipType)data.id)
+        {
+            case Constants.ChipType.Lizard:
+            case Constants.ChipType.MinionBall:
+                // The creature jumps up out of the board, swelled to twice its size, before it flies to its slot.
+                seconds = HUDController.FlyToSlotRisen(slot, HUDController.PictureOf(data), from, 2f, 2f, 0.37f, 0.3f, FlightSeconds);
+                break;
+            case Constants.ChipType.Unicorn:
+                // The unicorn's boxes cheer, it jumps out with its sound, and after a moment it flies.
+                if (FieldAssistant.main?.GetCachedItems<UnicornTargetBox>() is { } boxes)
+                {
+                    foreach (var box in boxes.OfType<UnicornTargetBox>().ToList()) box.PlaySpineAnim();
+                }
+                if (data.item.IsAlive()) data.item!.GetComponent<Unicorn>()?.PlayAnim(5);
+                PieceFx.Sound("rabitjumpout");
+                yield return new WaitForSeconds(0.6f);
+                seconds = HUDController.FlyToSlot(slot, HUDController.PictureOf(data), data.item.IsAlive() ? data.item!.Position : from, Jolt(data, -20, -10), data.upScale, FlightSeconds);
+                break;
+            default:
+                seconds = HUDController.FlyToSlot(slot, HUDController.PictureOf(data), from, Jolt(data, -20, -10), data.upScale, FlightSeconds);
+                break;
+        }
         yield return new WaitForSeconds(seconds > 0 ? seconds : FlightSeconds);
         CountAndComplete(1);
+    }
+
+    /// <summary>Where the flying copy starts: the piece while it is on the board, else where it was born.</summary>
+    protected static Vector3 From(CollectItemData data) => data.item.IsAlive() ? data.item!.Position : data.bornPos;
+
+    /// <summary>A goal without a slot on the panel still counts its pieces, after the time a flight would take; left
+    /// uncounted, the goal (and the level) could never be completed.</summary>
+    protected IEnumerator CountWithoutSlot(int n)
+    {
+        Log.Info(LevelLogic.Format("Panel have not slot for chip {0}", TargetId));
+        yield return new WaitForSeconds(FlightSeconds);
+        CountAndComplete(n);
     }
 
     /// <summary>The first push of a flight: the piece's own direction, or down turned by a whole number of degrees in

@@ -121,7 +121,7 @@ public class PebbleLikeVase : PebblePiece
         if (_collectLogic.GetTask(GrassGoal) is not { } task)
         {
             Log.Info("grass task 3 task == null");
-            var made = new PanelCollectingTask(GrassGoal, grassadded);
+            var made = new MultiBlockPanelCollectingTask(GrassGoal, grassadded);
             _collectLogic.AddTask(made);
             HUDController.AddSlotToCollectPanel(GrassGoal, grassadded);
             HUDController.SetCollectPanelSlotData(GrassGoal, 0, grassadded);
@@ -130,7 +130,9 @@ public class PebbleLikeVase : PebblePiece
         Log.Info("grass task 0 task != null");
         if (task.CompleteProcces) Log.Info("grass task 1 task Complete");
         task.Need += grassadded;
-        HUDController.AddSlotToCollectPanel(GrassGoal, task.Need);
+        // The raised goal takes grass again and reports its completion once more; its slot shows the new need.
+        (task as MultiBlockPanelCollectingTask)?.ResetTask();
+        if (HUDController.GetCollectPanelSlotInfo(GrassGoal) is null) HUDController.AddSlotToCollectPanel(GrassGoal, task.Need);
         HUDController.SetCollectPanelSlotData(GrassGoal, task.Collected, task.Need);
     }
 

@@ -8,7 +8,7 @@ namespace Match3Engine;
 /// the number printed on it; the rules fly it to a clover goal or to a unicorn of the track.
 /// A clover hit after the goals are complete stays where it is.
 /// </summary>
-public class UnicornClover : SimpleChip
+public class UnicornClover : SimpleChip, IBoardPiece
 {
     public const int CloverId = (int)Constants.ChipType.UnicornClover;
 
@@ -26,6 +26,21 @@ public class UnicornClover : SimpleChip
         }
         cId = CloverId;
         FieldAssistant.main?.CacheItem(this);
+        FieldAssistant.main?.Pieces.Join(this);
+    }
+
+    /// <summary>A clover matches as its colour but is counted by the board's mechanics as a clover (its board limit
+    /// and the level's total of dropped clovers).</summary>
+    public int PieceId => CloverId;
+
+    public Chip? PieceChip => chip;
+
+    public bool Leaving => chip is null || chip.destroing;
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        FieldAssistant.main?.Pieces.Leave(this);
     }
 
     /// <summary>The plain chip's random picture is not used: the clover keeps the picture of its colour.</summary>

@@ -51,6 +51,41 @@ public partial class HUDController
         return JoltSeconds + fly;
     }
 
+    /// <summary>
+    /// Flies a copy of a collected creature that first jumps <paramref name="up"/> board units up out of the board,
+    /// swelling to <paramref name="riseScale"/> over <paramref name="riseSeconds"/>, holds there for
+    /// <paramref name="holdSeconds"/>, then flies to the slot and shrinks to its size there. Answers the whole time.
+    /// </summary>
+    public static float FlyToSlotRisen(UICollectTaskInfo slot, Sprite? sprite, Vector3 boardFrom, float up, float riseScale, float riseSeconds, float holdSeconds, float seconds)
+    {
+        if (Instance is not { FlyLayer: { } layer } h || sprite is null) return 0;
+        var image = HudKit.Picture("Flying", layer, "white", Vector2.Zero, new Vector2(110, 110));
+        image.Sprite = sprite;
+        image.Transform.SetAsLastSibling();
+        var t = image.Transform;
+        var start = BoardToScreen(boardFrom);
+        var top = BoardToScreen(boardFrom + new Vector3(0, up, 0));
+        t.Position = start;
+        var end = slot.GetPos();
+        var fly = MathF.Max(0.1f, seconds - JoltSeconds);
+        Tweens.Sequence()
+            .Append(t.TweenMove(top, riseSeconds).SetEase(Ease.OutQuad))
+            .Join(t.TweenScale(riseScale, riseSeconds).SetEase(Ease.OutBack))
+            .AppendInterval(holdSeconds)
+            .Append(t.TweenMove(end, fly).SetEase(Ease.InQuad))
+            .Join(t.TweenScale(0.8f, fly).SetEase(Ease.InQuad))
+            .AppendCallback(() =>
+            {
+                if (slot.IsAlive())
+                {
+                    slot.PlaySlotHittedAnimation();
+                    h.Burst(end);
+                }
+                SceneObject.Destroy(image.SceneObject);
+            });
+        return riseSeconds + holdSeconds + fly;
+    }
+
     /// <summary>A short golden ring of light where a piece landed.</summary>
     private void Burst(Vector3 at)
     {

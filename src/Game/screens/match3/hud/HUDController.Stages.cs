@@ -19,7 +19,33 @@ public partial class HUDController
         // The level's root window sits at the bottom of the window list, where the back key finds it.
         if (UIMainController.Instance.GetWindow<UIMatch3Window>(UIMatch3Window.Id) is { } root && !root.IsWindowVisible()) root.OpenWindow();
         Log.Info(nameof(HUDController) + "0923 -- PHASE:: StageZoomInPhase + 启动SessionAssistant 协程");
-        InvokeHelper.Invoke(NpcEnterStagePhase, 0f);
+        InvokeHelper.Invoke(ZoomIn, 0f);
+    }
+
+    /// <summary>The field camera zooms in on the board and, half-way, calls the next stage. A camera still zooming out
+    /// from the last level is waited for; without a camera, or with the board already framed (a camera that was never
+    /// zoomed out), the level goes on at once, so that its start never waits for a zoom that does not come.</summary>
+    private void ZoomIn()
+    {
+        if (!this.IsAlive()) return;
+        if (FieldCamera.main is not { } camera)
+        {
+            NpcEnterStagePhase();
+            return;
+        }
+        camera.StartRoutine(ZoomInAfterHide(camera));
+    }
+
+    private System.Collections.IEnumerator ZoomInAfterHide(FieldCamera camera)
+    {
+        while (camera.inHide) yield return null;
+        if (camera.onShow)
+        {
+            Log.Info("0923 -- PHASE:: the board is framed already");
+            if (this.IsAlive()) NpcEnterStagePhase();
+            yield break;
+        }
+        camera.ShowField();
     }
 
     public void NpcEnterStagePhase()

@@ -25,6 +25,14 @@ public partial class HUDController : Component
     public SceneObject? EnergyPanelTrans;
     public SceneObject? SettingsPanelTrans;
     public SceneObject? TapToSkipButton;
+    public SceneObject? BottomBusterPanelTrans;
+
+    /// <summary>The dimming layer over the board while a booster is armed, and the card that explains the booster.</summary>
+    public SceneObject? BlackCarpet;
+    public SceneObject? fueBoosterContainer;
+    public Image? fueBoosterIcon;
+    public Label? fueBoosterName;
+    public Label? fueBoosterDesc;
     public SceneObject? UserPanelTrans;
     public UILevelProgressPanel? ProgressPanel;
     public Frelvania.Game.Screens.Match3.UIMatch3SettingsPanel? SettingsPanel;
@@ -56,6 +64,7 @@ public partial class HUDController : Component
 
     protected override void Start()
     {
+        StartPlayerPanel();
         initPauseAdInterval();
         HideHighValueButton();
         AddPreference("NewUserEnter");
@@ -63,6 +72,7 @@ public partial class HUDController : Component
 
     protected override void OnDestroy()
     {
+        StopPlayerPanel();
         var h = EngineHost.Current.GetService(static _ => new Holder());
         if (ReferenceEquals(h.value, this)) h.value = null;
         if (hudCanvas.IsAlive()) SceneObject.Destroy(hudCanvas!.SceneObject);
@@ -144,10 +154,22 @@ public partial class HUDController : Component
         h.HideHighValueButton();
     }
 
-    /// <summary>The booster bar is the board's (its buttons come with the boosters); here only the settings button.</summary>
-    public static void ShowBoosterButtonPanel() => ShowSettingsPanel();
+    /// <summary>Shows the booster bar: a locked booster's button is hidden, an unlocked one shown and enabled; then
+    /// the settings button.</summary>
+    public static void ShowBoosterButtonPanel()
+    {
+        if (Instance is not { } h) return;
+        SetOtherBoosterButtonAlive();
+        Show(h.BottomBusterPanelTrans, true);
+        ShowSettingsPanel();
+    }
 
-    public static void HideBoosterButtonPanel() => Show(Instance?.SettingsPanelTrans, false);
+    public static void HideBoosterButtonPanel()
+    {
+        if (Instance is not { } h) return;
+        Show(h.SettingsPanelTrans, false);
+        Show(h.BottomBusterPanelTrans, false);
+    }
 
     public static void ShowSettingsPanel() => Show(Instance?.SettingsPanelTrans, true);
 
@@ -187,17 +209,34 @@ public partial class HUDController : Component
         LevelNpc?.HideNow();
     }
 
-    /// <summary>Switches off the colliders of the board's slots, so that no gesture finds a slot.</summary>
+    /// <summary>Turns the board and the booster buttons off (and the settings button with <paramref name="ctlSettingBtn"/>).</summary>
     public static void DisableButtons(bool ctlSettingBtn)
     {
         if (ctlSettingBtn && Instance?.PauseButton is { } pause) pause.Interactable = false;
+        DisableBoosterButton();
         SetSlotColliders(false);
     }
 
     public static void EnableButtons()
     {
         if (Instance?.PauseButton is { } pause) pause.Interactable = true;
+        EnableBoosterButton();
         SetSlotColliders(true);
+    }
+
+    /// <summary>Every unlocked booster button stops taking clicks; locked ones are left as they are.</summary>
+    public static void DisableBoosterButton() => SetBoosterButtonsInteractable(false);
+
+    public static void EnableBoosterButton() => SetBoosterButtonsInteractable(true);
+
+    private static void SetBoosterButtonsInteractable(bool on)
+    {
+        if (Instance is not { } h || !GameController.HasInstance) return;
+        foreach (var t in h.boosterButtons)
+        {
+            if (!t.IsAlive() || t.GetComponent<BoosterButton>() is not { } b || b.IsLocked) continue;
+            if (t.GetComponent<Button>() is { } press) press.Interactable = on;
+        }
     }
 
     public static void SetAllColliders(bool state) => SetSlotColliders(state);
@@ -232,12 +271,36 @@ public partial class HUDController : Component
 
     public static bool GetVibrateEnabled() => true;
 
+    /// <summary>The armed booster is released: the dimming and the explanation go, and water looks as before.</summary>
     public static void UnblurSlots()
     {
+        if (Instance is not { } h) return;
+        Show(h.fueBoosterContainer, false);
+        Show(h.BlackCarpet, false);
+        TintWater(Color.White);
     }
 
+    /// <summary>A booster is armed: the board dims (water darkened with it) and the card names the booster and tells
+    /// how to use it.</summary>
     public static void BlurSlots(BoosterType boosterType)
     {
+        if (Instance is not { } h) return;
+        Show(h.BlackCarpet, true);
+        TintWater(new Color(0.3f, 0.3f, 0.3f, 1f));
+        if (h.fueBoosterIcon is { } icon) icon.Sprite = BoosterArt.Get("tool_" + boosterType);
+        if (h.fueBoosterName is { } name) name.Text = Frelvania.Game.Screens.Match3.HudText.Get("Gift." + boosterType, boosterType.ToString());
+        if (h.fueBoosterDesc is { } desc) desc.Text = Frelvania.Game.Screens.Match3.HudText.Get("match3fue." + boosterType, "");
+        Show(h.fueBoosterContainer, true);
+    }
+
+    private static void TintWater(Color colour)
+    {
+        if (FieldAssistant.main?.GetCachedItems<Water>() is not { Count: > 0 } waters) return;
+        foreach (var w in waters.OfType<Water>())
+        {
+            if (!w.IsAlive()) continue;
+            foreach (var r in w.SceneObject.GetComponentsInChildren<SpriteRenderer>(true)) r.Color = colour;
+        }
     }
 
     /// <summary>Converts a board position to the HUD canvas (screen pixels for its overlay canvas).</summary>

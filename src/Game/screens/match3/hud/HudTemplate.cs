@@ -20,7 +20,7 @@ public static class HudTemplate
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = -10;
-        canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        canvasObject.AddComponent<CanvasScaler>().Expand = true;
         hud.hudCanvas = canvas;
         var root = canvas.RectTransform;
 
@@ -30,7 +30,8 @@ public static class HudTemplate
         // The NPC stands in the gap between the top bar and the board, at its left, its feet above the board's frame
         // (its height follows the board: HUDController.PlaceNpcBesideBoard).
         hud.NpcContainer = HudKit.Anchored("NpcContainer", root, new Vector2(0, 1), new Vector2(150, -588), Vector2.Zero);
-        BoosterBar.Build(hud, root);
+        BoosterHelp(hud, root);
+        hud.BottomBusterPanelTrans = BoosterBar.Build(hud, root).SceneObject;
 
         var settings = HudKit.Anchored("SettingsPanel", root, new Vector2(0, 0), new Vector2(34, 40), new Vector2(150, 150));
         hud.SettingsPanelTrans = settings.SceneObject;
@@ -44,6 +45,8 @@ public static class HudTemplate
         skip.SceneObject.SetActive(false);
         hud.TapToSkipButton = skip.SceneObject;
 
+        UserPanel(hud, root);
+
         hud.PopupLayer = HudKit.Rect("Popups", root, Vector2.Zero, Vector2.Zero);
         hud.PopupLayer.StretchToParent();
         // Flights go on a canvas of their own above the windows, so that a goal flying out of a panel stays in sight.
@@ -51,7 +54,7 @@ public static class HudTemplate
         var flyCanvas = flights.AddComponent<Canvas>();
         flyCanvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         flyCanvas.SortingOrder = 50;
-        flights.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        flights.AddComponent<CanvasScaler>().Expand = true;
         hud.flyCanvas = flyCanvas;
         hud.FlyLayer = flyCanvas.RectTransform;
     }
@@ -148,6 +151,54 @@ public static class HudTemplate
         bar.countTxt = HudKit.Text("Count", back.Transform, "0/0", 34, Vector2.Zero, new Vector2(300, 50));
         HudKit.Picture("Bolt", panelRect, "energy", new Vector2(290, 0), new Vector2(90, 90));
         return bar;
+    }
+
+    /// <summary>While a booster is armed: a soft shade over the board (it lets touches through to the board) and a
+    /// card under the top bar with the booster's picture, name and what to do.</summary>
+    private static void BoosterHelp(HUDController hud, RectTransform root)
+    {
+        var carpet = HudKit.Picture("BlackCarpet", root, "white", Vector2.Zero, Vector2.Zero);
+        carpet.RectTransform.StretchToParent();
+        carpet.Color = new Color(0.02f, 0.03f, 0.1f, 0.45f);
+        carpet.RaycastTarget = false;
+        hud.BlackCarpet = carpet.SceneObject;
+        carpet.SceneObject.SetActive(false);
+
+        var card = HudKit.Anchored("BoosterHelp", root, new Vector2(0.5f, 1), new Vector2(0, -(TopBarBottom + 20)), new Vector2(900, 170));
+        HudKit.Picture("Back", card, "card", Vector2.Zero, Vector2.Zero, sliced: true).RectTransform.StretchToParent();
+        hud.fueBoosterIcon = HudKit.Picture("Icon", card, "white", new Vector2(-360, 0), new Vector2(140, 140));
+        hud.fueBoosterName = HudKit.Text("Name", card, "", 46, new Vector2(80, 40), new Vector2(660, 60), color: HudArt.Gold);
+        hud.fueBoosterDesc = HudKit.Text("Description", card, "", 32, new Vector2(80, -30), new Vector2(660, 80), bold: false);
+        hud.fueBoosterContainer = card.SceneObject;
+        card.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The player's panel at the top, in the top bar's place while rewards fly to it: the hearts with their
+    /// clock (or the infinite mark) on the left, the coins on the right. Hidden while the level is played.</summary>
+    private static void UserPanel(HUDController hud, RectTransform root)
+    {
+        var panel = HudKit.Anchored("UserPanel", root, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(760, 110));
+        hud.UserPanelTrans = panel.SceneObject;
+        HudKit.Picture("Back", panel, "topbar", Vector2.Zero, Vector2.Zero, sliced: true).RectTransform.StretchToParent();
+        var heart = HudKit.Picture("Hearts", panel, "heart", new Vector2(-300, 2), new Vector2(96, 96));
+        hud.heartsCountTextElement = HudKit.Text("Count", heart.Transform, "5", 40, new Vector2(0, 2), new Vector2(80, 56));
+        var infinity = HudKit.Text("Infinity", heart.Transform, "∞", 52, new Vector2(0, 2), new Vector2(80, 56));
+        hud.infinityLivesIcon = infinity.SceneObject;
+        infinity.SceneObject.SetActive(false);
+        var clock = HudKit.Picture("HeartsClock", panel, "socket", new Vector2(-150, 0), new Vector2(190, 64), sliced: true);
+        hud.heartsTimerTextElement = HudKit.Text("Time", clock.Transform, "", 32, Vector2.Zero, new Vector2(170, 52));
+        hud.timerUpdater = clock.SceneObject.AddComponent<UIUpdater>();
+        hud.timerUpdater.Enabled = false;
+
+        var row = HudKit.Rect("Currency", panel, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<UICurrencyController>();
+        hud.currencyController = row;
+        var coins = HudKit.Picture("Coins", panel, "socket", new Vector2(210, 0), new Vector2(260, 68), sliced: true);
+        var coin = coins.SceneObject.AddComponent<UICurrencyItem>();
+        coin.type = SoftCurrencyType.Coins;
+        coin.currencyImage = HudKit.Picture("Icon", coins.Transform, "coin", new Vector2(-112, 0), new Vector2(80, 80));
+        coin.text = HudKit.Text("Amount", coins.Transform, "0", 38, new Vector2(20, 0), new Vector2(190, 54));
+        row.preGeneratedItems.Add(coin);
+        panel.SceneObject.SetActive(false);
     }
 
     /// <summary>A goal slot: the icon, its number at the bottom right and the tick (hidden).</summary>

@@ -268,10 +268,11 @@ public class UILevelProgressPanel : Component
         TimeLeftLabel?.Transform.Parent?.SceneObject.SetActive(enabled);
     }
 
-    /// <summary>A goal slot for the goal id, under the slot row, with the goal's icon.</summary>
+    /// <summary>A goal slot for the goal id, under the slot row, with the goal's icon; a goal that has its slot keeps it.</summary>
     public UICollectTaskInfo? AddSlot(int chipId)
     {
         if (CollectSlotsContainer is null) return null;
+        if (_slots.TryGetValue(chipId, out var kept) && kept.IsAlive()) return kept;
         var slot = HudTemplate.GoalSlot(CollectSlotsContainer, "Slot" + N(chipId));
         slot.SetIcon(chipId);
         _slots[chipId] = slot;

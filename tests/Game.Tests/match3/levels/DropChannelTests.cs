@@ -1,0 +1,107 @@
+using Frelvania.Game.Match3.Drops;
+
+namespace Frelvania.Game.Tests.Match3.Levels;
+
+/// <summary>
+/// The pieces that level mechanics keep dropping, on shipped levels played through the level loader: every chip the
+/// spawn points bear during the refills is watched, with the state of the mechanic's drop channel at its birth.
+/// </summary>
+public class DropChannelTests
+{
+    /// <summary>What the spawn points bore over some games: chips born while the mechanic's channel was open, the special
+    /// pieces among them, the most such pieces the board held with a newborn one while the channel was open, and
+    /// whether a birth found the channel closed with the board at its limit.</summary>
+    private sealed class Births
+    {
+        public int WhileOpen;
+        public int Special;
+        public int MostOnBoard;
+        public bool ClosedAtLimit;
+    }
+
+    private static Births Watch(int level, int seed, int pieceId, int limit, Func<CollectLevelLogic, bool> channelOpen, Func<Chip, bool> isPiece)
+    {
+        var births = new Births();
+        SessionLevelPlayer.Play(level, seed, 1f / 30f, 30 * 300, null, player: SessionLevelPlayer.Player.Random, setup: _ =>
+        {
+            var board = FieldAssistant.main!;
+            var logic = (CollectLevelLogic)SessionAssistant.logic!;
+            // Subscribed before the mechanic opens its channel, so each birth is seen with the channel as it was
+            // before the mechanic counted it.
+            foreach (var g in board.allSlotGenerators)
+            {
+                g.OnChipGenerated += (made, _) =>
+                {
+                    var n = board.Pieces.CountPieces(pieceId);
+                    if (!channelOpen(logic))
+                    {
+                        if (n >= limit) births.ClosedAtLimit = true;
+                        return;
+                    }
+                    births.MostOnBoard = Math.Max(births.MostOnBoard, n);
+                    births.WhileOpen++;
+                    if (made is Chip c && isPiece(c)) births.Special++;
+                };
+            }
+        });
+        return births;
+    }
+
+    private static void AssertChance(Births b, float chance, string what)
+    {
+        Assert.True(b.WhileOpen >= 300, $"only {b.WhileOpen} chips were born while the {what} channel was open");
+        var share = (float)b.Special / Math.Max(1, b.WhileOpen);
+        Assert.InRange(share, chance * 0.5f, chance * 1.6f);
+    }
+
+    [Fact]
+    public void Countdown_bombs_are_born_through_the_refills_at_their_chance_and_never_above_the_board_limit()
+    {
+        var total = new Births();
+        foreach (var seed in new[] { 11, 12, 13, 14, 15 })
+        {
+            var b = Watch(61, seed, (int)Constants.ChipType.CountdownBomb, 2,
+                l => l.miniLogics.OfType<CountdownBombMiniLogic>().Single().ChannelOpen, c => c.GetComponent<CountdownBomb>() is not null);
+            total.WhileOpen += b.WhileOpen;
+            total.Special += b.Special;
+            total.MostOnBoard = Math.Max(total.MostOnBoard, b.MostOnBoard);
+            total.ClosedAtLimit |= b.ClosedAtLimit;
+        }
+        AssertChance(total, 0.10f, "countdown-bomb");
+        Assert.InRange(total.MostOnBoard, 1, 2);
+        Assert.True(total.ClosedAtLimit, "the channel never closed with the board full of bombs");
+    }
+
+    [Fact]
+    public void Jam_rolls_are_born_through_the_refills_at_their_chance()
+    {
+        var total = new Births();
+        foreach (var seed in new[] { 21, 22, 23, 24, 25, 26 })
+        {
+            var b = Watch(155, seed, (int)Constants.ChipType.JamRoll, 2,
+                l => l.miniLogics.OfType<JamRollMiniLogic>().Single().ChannelOpen, c => c.GetComponent<JamRoll>() is not null);
+            total.WhileOpen += b.WhileOpen;
+            total.Special += b.Special;
+            total.MostOnBoard = Math.Max(total.MostOnBoard, b.MostOnBoard);
+        }
+        AssertChance(total, 0.04f, "jam-roll");
+        Assert.InRange(total.MostOnBoard, 1, 2);
+    }
+
+    [Fact]
+    public void Clovers_are_counted_as_clovers_and_their_channel_closes_at_the_board_limit()
+    {
+        var total = new Births();
+        foreach (var seed in new[] { 31, 32, 33, 34, 35, 36 })
+        {
+            var b = Watch(157, seed, UnicornClover.CloverId, 3,
+                l => l.miniLogics.OfType<EnergyBallMiniLogic>().Single().ChannelOpen, c => c.GetComponent<UnicornClover>() is not null);
+            total.Special += b.Special;
+            total.MostOnBoard = Math.Max(total.MostOnBoard, b.MostOnBoard);
+            total.ClosedAtLimit |= b.ClosedAtLimit;
+        }
+        Assert.True(total.Special > 0, "no clover was born");
+        Assert.InRange(total.MostOnBoard, 1, 3);
+        Assert.True(total.ClosedAtLimit, "the clover channel never closed with three clovers on the board");
+    }
+}

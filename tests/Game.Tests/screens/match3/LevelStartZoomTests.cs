@@ -1,0 +1,45 @@
+using Frelvania.Engine;
+using Frelvania.Game.Match3.Levels;
+using Frelvania.Game.Screens.Match3;
+using Match3Engine;
+
+namespace Frelvania.Game.Tests.Screens.Match3;
+
+/// <summary>The level scene frames the board wide and zooms in on it when the level starts; half-way through the zoom
+/// the level's start goes on with the NPC's entry and the goal panel. Playing a level again zooms out and in once more.</summary>
+public sealed class LevelStartZoomTests : IDisposable
+{
+    private readonly HeadlessHost host = new(1f / 30f);
+
+    public void Dispose() => host.Dispose();
+
+    private int NpcEntries() => host.LogEntries.Count(e => e.Message.Contains("PHASE:: NpcEnterStagePhase"));
+
+    [Fact]
+    public void A_level_started_through_the_loader_zooms_in_and_then_goes_on_with_its_start()
+    {
+        host.MakeCurrent();
+        Match3Scene.Register(host, () => 3);
+        host.Scenes.Load(Match3Scene.SceneName);
+        var camera = FieldCamera.main!;
+        var cam = camera.Camera!;
+        Assert.False(FieldCamera.IsFieldShown);
+        Assert.Equal(camera.Fitted(camera.initFOV), cam.OrthographicSize, 3);
+        Assert.Equal(0, NpcEntries());
+
+        Assert.True(host.RunUntil(() => FieldCamera.IsFieldShown, 60), "the field was never shown");
+        Assert.Equal(1, NpcEntries());
+        Assert.True(cam.OrthographicSize < camera.Fitted(camera.initFOV));
+        host.StepSeconds(0.5f);
+        Assert.Equal(camera.Fitted(camera.stageFOV), cam.OrthographicSize, 3);
+
+        // Played again in place: the camera zooms out, the new board's start waits for it and zooms in again.
+        LevelFlow.PlayInPlace(3);
+        Assert.False(FieldCamera.IsFieldShown);
+        host.StepSeconds(0.5f);
+        Assert.False(FieldCamera.IsFieldShown);
+        Assert.Equal(1, NpcEntries());
+        Assert.True(host.RunUntil(() => FieldCamera.IsFieldShown, 90), "the field was not shown again");
+        Assert.Equal(2, NpcEntries());
+    }
+}

@@ -14,6 +14,7 @@ public class LevelLossWindowTests
     // Where the windows put their buttons in the default 720 × 1280 window (canvas units are window pixels there).
     private static readonly (int X, int Y) GiveUp = (658, 162);
     private static readonly (int X, int Y) Retry = (360, 1170);
+    private static readonly (int X, int Y) SkipLesson = (600, 310);
 
     [Fact]
     public void A_lost_level_gives_up_through_its_windows_and_Retry_plays_it_again()
@@ -21,13 +22,17 @@ public class LevelLossWindowTests
         using var display = XvfbDisplay.Start();
         var data = GameProcess.NewDataFolder();
         var lines = new ConcurrentQueue<string>();
-        using var game = GameProcess.StartOn(display.Name, data, lines, "--level", "3", "--moves", "1", "--frames", "5400");
+        using var game = GameProcess.StartOn(display.Name, data, lines, "--level", "1", "--moves", "1", "--frames", "5400");
         string Output() => string.Join('\n', lines.TakeLast(60));
         bool Logged(string text) => lines.Any(l => l.Contains(text, StringComparison.Ordinal));
         try
         {
             var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "Frelvania Match").Split('\n')[0].Trim();
             Assert.False(string.IsNullOrEmpty(window), "the game window did not appear");
+            // Level 1 teaches its first swap; the lesson's Skip gives the board to the player.
+            Assert.True(WaitFor(() => Logged("FUE swap shown"), TimeSpan.FromSeconds(30)), "the first lesson did not show: " + Output());
+            Thread.Sleep(1200);
+            Click(display, window, SkipLesson, () => Logged("0924.22 BoostersUserBoughtEnteringPhase"));
             Assert.True(WaitFor(() => Logged("0924.22 BoostersUserBoughtEnteringPhase"), TimeSpan.FromSeconds(30)), "the level did not start: " + Output());
 
             // Drags of one cell to the right until the one move is spent and the level asks for its end.
@@ -47,16 +52,16 @@ public class LevelLossWindowTests
             var shot = display.Screenshot();
             var close = shot.At(wx + GiveUp.X, wy + GiveUp.Y + 12);
             Assert.True(close.R > close.G + 60, $"no red close button at {GiveUp}: {close}");
-            Click(display, window, GiveUp, () => Logged("TryLevelAgain open for level 3"));
-            Assert.True(Logged("TryLevelAgain open for level 3"), "giving up did not open the try-again window: " + Output());
+            Click(display, window, GiveUp, () => Logged("TryLevelAgain open for level 1"));
+            Assert.True(Logged("TryLevelAgain open for level 1"), "giving up did not open the try-again window: " + Output());
             Thread.Sleep(1200);
 
             // The try-again window: its green Retry plays the level again.
             shot = display.Screenshot();
             var retry = shot.At(wx + Retry.X, wy + Retry.Y + 20);
             Assert.True(retry.G > retry.R + 40 && retry.G > retry.B + 40, $"no green Retry button at {Retry}: {retry}");
-            Click(display, window, Retry, () => Logged("level flow: level 3 is played in place"));
-            Assert.True(Logged("level flow: level 3 is played in place"), "Retry did not play the level again: " + Output());
+            Click(display, window, Retry, () => Logged("level flow: level 1 is played in place"));
+            Assert.True(Logged("level flow: level 1 is played in place"), "Retry did not play the level again: " + Output());
         }
         finally
         {

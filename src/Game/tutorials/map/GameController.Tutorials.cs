@@ -12,9 +12,7 @@ public partial class GameController
     /// <summary>The map tutorial scheduler; a new one is made at each reset of the game.</summary>
     public Frelvania.Game.Tutorials.Map.FUEController FUE => _fue ??= new Frelvania.Game.Tutorials.Map.FUEController();
 
-    /// <summary>Set while the window "GameFUE" is open.</summary>
-    public bool waitFueWindow;
-
+    /// <summary>Sets the flag that the window "GameFUE" (or another guided window) is open.</summary>
     public static void SetWaitFueWindow(bool value)
     {
         if (HasInstance) Instance!.waitFueWindow = value;

@@ -28,8 +28,6 @@ public partial class ReplayTests
         var fd = LevelLoadController.GetFieldData(level, cached: false)!;
         fd.seed = seed;
         Assert.True(LevelLoadController.LoadLevel(fd));
-        // A level with a lesson holds its input until the level start's tutorial phase, which a bare board never reaches.
-        ControlAssistant.UnlockAllInput();
         return host;
     }
 

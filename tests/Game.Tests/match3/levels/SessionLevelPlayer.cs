@@ -50,9 +50,6 @@ internal static class SessionLevelPlayer
         var fd = LevelLoadController.GetFieldData(level, cached: false) ?? throw new InvalidOperationException($"level {level} has no file");
         fd.seed = seed;
         if (!LevelLoadController.LoadLevel(fd)) throw new InvalidOperationException($"level {level} did not start");
-        // A level with a lesson holds its input until the level start's tutorial phase, which a bare board never
-        // reaches: the input is given free as that phase does, and the board is played without its lesson.
-        ControlAssistant.UnlockAllInput();
         setup?.Invoke(host);
         return PlayLoaded(host, maxFrames, afterWin, player, careless);
     }

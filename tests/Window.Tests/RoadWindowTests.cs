@@ -16,7 +16,7 @@ public class RoadWindowTests
     private static readonly (int X, int Y) CloseTasks = (656, 112);
     private static readonly (int X, int Y) Next = (500, 950);
     private static readonly (int X, int Y) SkipComic = (190, 1160);
-    private static readonly (int X, int Y) SkipLesson = (600, 310);
+    private static readonly (int X, int Y) SkipLesson = (600, 385);
     private static readonly (int X, int Y) LoadingPlay = (360, 1070);
     private static readonly (int X, int Y) Gear = (642, 1072);
     private static readonly (int X, int Y) Music = (168, 336);

@@ -88,7 +88,7 @@ public static class GameFueTemplates
         skip.OnClick.AddListener(fue.OnClickCloseButton);
         var sr = (RectTransform)skip.Transform;
         sr.AnchorMin = sr.AnchorMax = new Vector2(1f, 1f);
-        sr.AnchoredPosition = new Vector2(-120, -310);
+        sr.AnchoredPosition = new Vector2(-120, -385);
 
         var bubble = UIWindowKit.Rect("TextPlace", group, new Vector2(60, stage.BubbleLow ? -150 : 150), new Vector2(10, 10));
         var wiz = UIWindowKit.Rect("WizPlace", group, new Vector2(-250, stage.BubbleLow ? -150 : 150), new Vector2(10, 10));

@@ -62,12 +62,12 @@ public class UIMatch3FUEWindow : UIBaseWindow
         if (skipButton?.Transform is RectTransform s)
         {
             s.AnchorMin = s.AnchorMax = new Vector2(1f, 1f);
-            s.AnchoredPosition = new Vector2(-120, -310);
+            s.AnchoredPosition = new Vector2(-120, -385);
         }
         if (ButtonNeverShowAgain?.Transform is RectTransform n)
         {
             n.AnchorMin = n.AnchorMax = new Vector2(0f, 1f);
-            n.AnchoredPosition = new Vector2(165, -310);
+            n.AnchoredPosition = new Vector2(165, -385);
         }
     }
 

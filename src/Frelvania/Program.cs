@@ -26,9 +26,17 @@ public static class Program
             return 0;
         }
 
+        // One game per data folder: a second one would overwrite the first one's saves.
+        using var folderLock = DataFolderLock.TryAcquire(PersistentStorage.DefaultRoot(), out var lockError);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(lockError);
+            return lockError!.StartsWith("Frelvania Match is already running", StringComparison.Ordinal) ? 0 : 4;
+        }
+
         var refused = false;
         var code = RaylibWindow.Run(
-            new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Width = options.Width, Height = options.Height },
+            new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Width = options.Width, Height = options.Height, OpeningColor = Frelvania.Game.App.StartupArt.SkyTop },
             host =>
             {
                 if (options.Cheats) Frelvania.Game.App.AppFlow.EnableCheats(host);
@@ -126,7 +134,8 @@ public sealed class LaunchOptions
                     options.Frames = n;
                     break;
                 case "--screenshot":
-                    if (i + 1 >= args.Length)
+                    if (i + 1 >= args.Length || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].IndexOfAny(Path.GetInvalidPathChars()) >= 0
+                        || Directory.Exists(args[i + 1]) || args[i + 1].EndsWith('/'))
                     {
                         error = "--screenshot needs a file name";
                         return false;

@@ -11,16 +11,15 @@ public partial class GameController
     {
         AdvertisementManager.Get();
         IapController.Get();
-        if (SpecialOffers is null)
-        {
-            SpecialOffers = new SpecialOffersController();
-            SpecialOffersController.Current = SpecialOffers;
-        }
+        SpecialOffers ??= new SpecialOffersController();
     }
 
     private void ResumeMonetizationServices()
     {
         AdvertisementManager.TryResetWatchLimits();
-        IapController.Get().ResumePendingPurchases();
+        var store = IapController.Get();
+        store.ResumePendingPurchases();
+        // Without an offer list from the server the store starts at once with the built-in catalogue.
+        if (!store.IsInitialized()) store.InitializePaymentSystem();
     }
 }

@@ -183,7 +183,7 @@ public partial class Bot
     {
         BeginLevelChange();
         LevelLoadController.SetCurrentLevelNum(n);
-        if (GameController.Instance is { } game && game.IsProgressLoaded()) game.SetMatch3Level(n);
+        if (AnalyticsLevels.Game is { } game && game.IsProgressLoaded()) game.SetMatch3Level(n);
         // In the level scene the level is played in place with its HUD; on a bare board it is only loaded.
         if (HUDController.Instance is not null) Frelvania.Game.Screens.Match3.LevelFlow.PlayInPlace(n);
         else if (LevelLoadController.LoadLevel(n)) LevelTPLLoadController.LoadLevelTPL(n);

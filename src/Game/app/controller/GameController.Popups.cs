@@ -248,6 +248,7 @@ public partial class GameController
         yield return StarBoxStep();
         Step("StarBox passed");
         InitStarTourEvent();
+        yield return DailyQuestStep();
         var dailyQuest = Find("DailyQuestPopup");
         yield return WaitFor(dailyQuest);
         if (VaskSocialController.StarTourEventState == SocialEventState.Opening && !VaskSocialController.StarTournamentEnrolledThisWeek

@@ -43,7 +43,7 @@ public sealed class DebugTools : Component
     protected override void Update()
     {
         var lines = new List<string>(6) { "version:" + bundleVersion };
-        if (GameController.Instance is { } game)
+        if (AnalyticsLevels.Game is { } game)
         {
             realP = game.GetBoosterCompensation();
             lines.Add("UID:" + sessionId);

@@ -105,6 +105,7 @@ public class UIQuestJournal : Component
                 if (!game.TrySubstractCurrency(amount, (SoftCurrencyType)type, true)) break;
             }
             game.UpdateCurrencyChanged();
+            Log.Info("Journal starts " + quest.Id);
             quest.Start();
             QuestSystem.SaveProgress();
         };

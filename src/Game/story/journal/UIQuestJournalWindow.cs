@@ -49,6 +49,7 @@ public class UIQuestJournalWindow : UIBaseJournalWindow
         UnlockInput();
         UpdateQuests();
         OpenLastTab();
+        Log.Info("Journal open: " + (questJournal?.questsContainer?._list.Count ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture) + " quests shown");
     }
 
     public void UpdateQuests() => questJournal?.UpdateQuests();

@@ -58,6 +58,8 @@ public static class TownView
             RefreshBuildings();
             Watch(true);
             LookAtNextQuest();
+            if (GameController.Instance?.Locations is { } locations)
+                Log.Info("Town shown: " + string.Join(", ", locations.GetBuildings().Values.Select(b => b.buildingName + "=" + b.CurrentState + "/" + b.CurrentSkin)));
         }
         else
         {

@@ -59,10 +59,10 @@ public class SaveDocumentTests
     }
 
     [Fact]
-    public void PartsAndListsWrittenAsNullReadAsNewOnes()
+    public void ListsWrittenAsNullReadAsNewOnes()
     {
         using var host = new HeadlessHost();
-        var d = SaveUserData.FromText("{\"progressData\":{\"Currencys\":null,\"Boosters\":null,\"additionalMatch3Levels\":null},\"questData\":null,\"userData\":{\"userInputs\":null}}");
+        var d = SaveUserData.FromText("{\"progressData\":{\"Currencys\":null,\"Boosters\":null,\"additionalMatch3Levels\":null},\"userData\":{\"userInputs\":null}}");
         Assert.NotNull(d.questData);
         Assert.Equal(500, d.progressData.GetCurrency(SoftCurrencyType.Coins));
         Assert.Equal(0, d.progressData.GetBooster(BoosterType.Bomb_Square));

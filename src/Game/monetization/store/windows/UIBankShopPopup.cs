@@ -61,8 +61,9 @@ public class UIBankShopPopup : UIPopupWindow
         var store = IapController.Get();
         if (!store.TryInitializePaymentSystem())
         {
-            // The store may still be starting: it is given a moment before the player is told.
-            StartRoutine(WaitForStore());
+            // The store may still be starting: it is given a moment before the player is told (the wait runs on the
+            // store controller, since this window is not open yet).
+            store.StartRoutine(WaitForStore());
             return;
         }
         OpenReady();
@@ -297,13 +298,13 @@ public class UIBankShopPopup : UIPopupWindow
 
     public static SceneObject Build()
     {
-        var parts = UIWindowKit.Popup<UIBankShopPopup>(WindowId, new Vector2(680, 1140), ribbon: true, close: true, panelY: -20);
+        var parts = UIWindowKit.Popup<UIBankShopPopup>(WindowId, new Vector2(680, 1000), ribbon: true, close: true, panelY: -10);
         var w = parts.Window;
         var panel = parts.Panel;
         if (parts.Title is not null) parts.Title.Text = Language.Get("Bank.Title", "Store");
         parts.Close!.OnClick.AddListener(w.CloseWindowBuyFailAction);
 
-        var pill = UIWindowKit.Picture(panel, "Balance", "panel_inset", new Vector2(0, 450), new Vector2(300, 84), sliced: true);
+        var pill = UIWindowKit.Picture(panel, "Balance", "panel_inset", new Vector2(0, 385), new Vector2(300, 84), sliced: true);
         pill.Color = HudArt.Night.WithAlpha(0.9f);
         var coin = UIWindowKit.Rect("Coin", pill.Transform, new Vector2(-105, 2), new Vector2(70, 70)).SceneObject.AddComponent<Image>();
         coin.Sprite = HudArt.Get("coin");
@@ -312,14 +313,14 @@ public class UIBankShopPopup : UIPopupWindow
         w.coinIcon = coin.RectTransform;
         w.coinItem = UIWindowKit.Text(pill.Transform, "Coins", new Vector2(30, 2), new Vector2(190, 64), 42, Color.White, UIArt.TextOutline, bold: true);
 
-        w.itemRootShort = UIWindowKit.Rect("ShortList", panel, new Vector2(0, -50), new Vector2(620, 880));
+        w.itemRootShort = UIWindowKit.Rect("ShortList", panel, new Vector2(0, -60), new Vector2(620, 780));
         var list = w.itemRootShort.SceneObject.AddComponent<VerticalLayoutGroup>();
         list.Spacing = 14;
         list.ChildAlignment = TextAnchor.UpperCenter;
         list.ChildForceExpandHeight = false;
         list.ChildForceExpandWidth = false;
 
-        var view = UIWindowKit.Rect("FullList", panel, new Vector2(0, -50), new Vector2(620, 880));
+        var view = UIWindowKit.Rect("FullList", panel, new Vector2(0, -60), new Vector2(620, 780));
         view.SceneObject.AddComponent<RectMask2D>();
         var content = UIWindowKit.Rect("Content", view, Vector2.Zero, new Vector2(620, 0));
         content.AnchorMin = new Vector2(0.5f, 1);
@@ -339,7 +340,7 @@ public class UIBankShopPopup : UIPopupWindow
         w.itemRootShowMore = content;
         view.SceneObject.SetActive(false);
 
-        w.messageText = UIWindowKit.Text(panel, "Message", new Vector2(0, -520), new Vector2(600, 70), 34, Color.White, UIArt.TextOutline, bold: true);
+        w.messageText = UIWindowKit.Text(panel, "Message", new Vector2(0, -440), new Vector2(600, 70), 32, Color.White, UIArt.TextOutline, bold: true);
         w.messageText.SceneObject.SetActive(false);
         return UIWindowKit.Finish(parts);
     }

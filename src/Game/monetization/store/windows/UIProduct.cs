@@ -50,14 +50,15 @@ public class UIProduct : Component
         glow.Color = HudArt.Gold.WithAlpha(0.25f + rank * 0.07f);
         glow.RaycastTarget = false;
         var n = Math.Clamp(rank + 1, 2, 7);
+        var rows = (n + 2) / 3;
         for (var i = 0; i < n; i++)
         {
-            // Coins stacked in rows of three, each row a little higher and narrower.
+            // Coins stacked in rows of three, each row higher than the one below it, the pile centred.
             var row = i / 3;
             var col = i % 3;
             var inRow = Math.Min(3, n - row * 3);
             var x = (col - (inRow - 1) * 0.5f) * 38f;
-            var y = -30 + row * 26;
+            var y = (row - (rows - 1) * 0.5f) * 26f;
             var coin = UIWindowKit.Rect("Coin" + i, root, new Vector2(x, y), new Vector2(64, 64)).SceneObject.AddComponent<Image>();
             coin.Sprite = HudArt.Get("coin");
             coin.PreserveAspect = true;

@@ -1,4 +1,4 @@
-using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Frelvania.Game.Tutorials;
 
@@ -9,6 +9,11 @@ namespace Frelvania.Game.Tutorials;
 public class FUEData : CarriedData
 {
     public List<string> match3FUEs = [];
+
+    /// <summary>The list under the name an earlier build of the game gave it: read so that its names are taken over,
+    /// never written again.</summary>
+    [JsonPropertyName("completedFUEs"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public List<string>? completedFUEs;
 
     private sealed class Detached
     {
@@ -42,13 +47,11 @@ public class FUEData : CarriedData
     public void Normalize()
     {
         match3FUEs ??= [];
-        if (CarriedMembers is { } carried && carried.Remove("completedFUEs", out var old) && old.ValueKind == JsonValueKind.Array)
+        foreach (var n in completedFUEs ?? [])
         {
-            foreach (var e in old.EnumerateArray())
-            {
-                if (e.ValueKind == JsonValueKind.String && e.GetString() is { Length: > 0 } n && !match3FUEs.Contains(n)) match3FUEs.Add(n);
-            }
+            if (!string.IsNullOrEmpty(n) && !match3FUEs.Contains(n)) match3FUEs.Add(n);
         }
+        completedFUEs = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         match3FUEs.RemoveAll(n => n is null || !seen.Add(n));
     }

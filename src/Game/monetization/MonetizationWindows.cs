@@ -10,6 +10,7 @@ public static class MonetizationWindows
         (UIShowWatchAdsRewardsPopup.WindowId, UIShowWatchAdsRewardsPopup.Build),
         (UIBankShopPopup.WindowId, UIBankShopPopup.Build),
         (UISpecialOfferPopup.WindowId, UISpecialOfferPopup.Build),
+        (UIPiggyBankPopup.WindowId, UIPiggyBankPopup.Build),
     ];
 
     public static void Register(EngineHost host)

@@ -203,6 +203,7 @@ public static class GameUITemplate
         badge.SceneObject.SetActive(false);
         ui.bagButtonRootItem = bag.SceneObject;
         ui.FlytoolEndPointItem = bag.SceneObject;
+        UIGameWindow.BuildStoreEntries(ui, coins.SceneObject, left);
 
         var right = Anchored("BottomRight", hud, new Vector2(1, 0), new Vector2(-18, 150), new Vector2(120, 120));
         ui.bottomRightElementsAnimation = Group(right, new Vector2(220, 0));

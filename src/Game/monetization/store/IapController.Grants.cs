@@ -54,7 +54,9 @@ public partial class IapController
         if (data.grantedTransactions.Contains(grant.transactionId)) return;
         if (giveGoods)
         {
-            if (product is null) Log.Error("The paid product " + grant.productKey + " is not in the catalogue; its goods cannot be granted");
+            // The piggy bank's goods are its saved coins.
+            if (grant.productKey == PIGGY_BANK_IAP_KEY) UIPiggyBankPopup.PayOut();
+            else if (product is null) Log.Error("The paid product " + grant.productKey + " is not in the catalogue; its goods cannot be granted");
             else product.RewardsList.ReceiveAllRewards();
         }
         data.MarkGranted(grant.transactionId);
@@ -85,7 +87,7 @@ public partial class IapController
             data.IAPHistory.Recalculate();
         }
         foreach (var e in Journal.Entries) Journal.Cover(e.grant.transactionId, storage.SavesWritten);
-        foreach (var g in data.pendingGrants.ToArray()) Grant(g, ProductsStorage.GetItemByProductKey(g.productKey), g.productKey != PIGGY_BANK_IAP_KEY);
+        foreach (var g in data.pendingGrants.ToArray()) Grant(g, ProductsStorage.GetItemByProductKey(g.productKey), true);
     }
 
     protected override void Update()

@@ -25,19 +25,57 @@ public partial class HUDController
 
     public static EnergyBar? GetEnergyBar() => Instance?.SkillEnergyBar;
 
-    /// <summary>The points rise from where they were made, in the piece's colour, and fade.</summary>
+    /// <summary>Score popups still on the screen: where each started, when, and its points.</summary>
+    private readonly List<(Label Label, Vector3 Start, float Born, int Score)> scorePopups = [];
+
+    /// <summary>Points made within this time of each other, this close together (in board cells), show as one sum.</summary>
+    public const float ScorePopupMergeTime = 0.3f;
+
+    public const float ScorePopupMergeCells = 1.6f;
+
+    /// <summary>The points rise from where they were made, in the piece's colour, and fade. Points made at once close
+    /// together add up in one popup instead of piling into unreadable strings, and no popup rises above the board's
+    /// top edge.</summary>
     private void ShowScorePopup(Vector3 boardPosition, int color, int score)
     {
         if (PopupLayer is null || Camera.Main is null) return;
+        var scale = hudCanvas?.ScaleFactor ?? 1f;
+        var start = BoardToScreen(boardPosition);
+        var now = Time.RealTime;
+        scorePopups.RemoveAll(p => !p.Label.IsAlive() || now - p.Born > 1f);
+        var cell = Vector3.Distance(BoardToScreen(Vector3.Zero), BoardToScreen(new Vector3(FieldAssistant.main?.slotOffset ?? 1f, 0, 0)));
+        for (var i = 0; i < scorePopups.Count; i++)
+        {
+            var p = scorePopups[i];
+            if (now - p.Born > ScorePopupMergeTime || Vector2.Distance(new Vector2(p.Start.X, p.Start.Y), new Vector2(start.X, start.Y)) > ScorePopupMergeCells * cell) continue;
+            var sum = p.Score + score;
+            scorePopups[i] = p with { Score = sum };
+            p.Label.Text = sum.ToString(CultureInfo.InvariantCulture);
+            if (sum >= 1000) p.Label.FontSize = 58;
+            return;
+        }
         var label = HudKit.Text("Score+" + score.ToString(CultureInfo.InvariantCulture), PopupLayer, score.ToString(CultureInfo.InvariantCulture), score >= 1000 ? 58 : 46, Vector2.Zero, new Vector2(360, 80));
         label.Color = color is >= 0 and < 6 ? ChipPalette.Light(color, 0.35f) : HudArt.Gold;
         var t = label.Transform;
-        t.Position = BoardToScreen(boardPosition);
-        var scale = hudCanvas?.ScaleFactor ?? 1f;
+        // The popup's top stays under the board's top edge all the way up.
+        var ceiling = BoardTopOnScreen() - 40 * scale;
+        var rise = 90 * scale;
+        var from = MathF.Min(start.Y, ceiling - rise);
+        t.Position = start with { Y = from };
         t.LocalScale = new Vector3(0.6f);
         t.TweenScale(1f, 0.18f).SetEase(Ease.OutBack);
-        t.TweenMoveY(t.Position.Y + 90 * scale, 0.9f).SetEase(Ease.OutCubic);
+        t.TweenMoveY(MathF.Min(from + rise, ceiling), 0.9f).SetEase(Ease.OutCubic);
         label.TweenFade(0f, 0.35f).SetDelay(0.55f).OnComplete(() => SceneObject.Destroy(label.SceneObject));
+        scorePopups.Add((label, start, now, score));
+    }
+
+    /// <summary>The screen height of the board's top edge (its highest cell's top); the screen's top without a board.</summary>
+    private static float BoardTopOnScreen()
+    {
+        if (FieldAssistant.main is not { allSlots.Count: > 0 } board || Camera.Main is not { } cam) return Screen.Height;
+        var top = float.MinValue;
+        foreach (var s in board.allSlots) top = MathF.Max(top, s.Transform.Position.Y);
+        return cam.WorldToScreenPoint(new Vector3(0, top + board.slotOffset / 2f, 0)).Y;
     }
 
     /// <summary>The shuffle sign: it turns in and grows; the shuffle destroys the copy it is given.</summary>

@@ -12,6 +12,10 @@ internal static class SessionLevelPlayer
     {
         Best,
         Random,
+
+        /// <summary>A player who plays badly on purpose: it keeps off the goals' colours and makes the smallest match
+        /// nearest the top of the board.</summary>
+        Poor,
     }
 
     /// <summary>How one game ended: won (with the moves it took and the score when the last goal was met) or lost (with
@@ -95,7 +99,7 @@ internal static class SessionLevelPlayer
             if (logic.RequestedEndWindow is { } ending and not CollectLevelLogic.LevelFinishWindow) return new Result(false, start, ending, Unfinished(logic));
             // A swap is made only once the board has been still for a few frames, so the last one has resolved.
             quiet = session.CanBotMove() && !control.IsLocked && logic.MovesCount > 0 ? quiet + 1 : 0;
-            if (quiet >= 3 && (player == Player.Best ? BestMove(session, logic) : AnyMove(session, careless)) is { } move && FieldAssistant.main!.GetChip(move.fromX, move.fromY) is { } chip)
+            if (quiet >= 3 && (player switch { Player.Best => BestMove(session, logic), Player.Poor => PoorMove(session, logic), _ => AnyMove(session, careless) }) is { } move && FieldAssistant.main!.GetChip(move.fromX, move.fromY) is { } chip)
             {
                 animation.SwapChipTo(chip, move.toX > move.fromX ? Side.Right : Side.Top);
                 quiet = 0;
@@ -116,6 +120,28 @@ internal static class SessionLevelPlayer
         return moves.Count == 0 ? null : moves[random.Next(moves.Count)];
     }
 
+    /// <summary>The move a poor player makes: the one that does the least for the unfinished goals (no chip of a goal
+    /// colour, no goal piece next to it, when there is such a move), then the fewest chips, then the highest on the
+    /// board (it stirs least of it).</summary>
+    private static SessionAssistant.Move? PoorMove(SessionAssistant session, CollectLevelLogic logic)
+    {
+        var open = logic.TaskList.Where(t => !t.Complete).Select(t => t.TargetId).ToHashSet();
+        var board = FieldAssistant.main!;
+        SessionAssistant.Move? pick = null;
+        (int, int, int) pickKey = default;
+        foreach (var move in session.FindMoves())
+        {
+            if (move.solution is not { } s) continue;
+            var key = (-GoalWork(board, s, open), -s.count, s.y);
+            if (pick is null || key.CompareTo(pickKey) > 0)
+            {
+                pick = move;
+                pickKey = key;
+            }
+        }
+        return pick;
+    }
+
     /// <summary>
     /// The best move found, as a careful player looks at the board: most goal pieces first (chips of an unfinished
     /// goal's colour in the match, bubbles, grass, ice shells, lizards, joy eggs, clovers and soda water on its chips, jam
@@ -132,33 +158,7 @@ internal static class SessionLevelPlayer
         foreach (var move in session.FindMoves())
         {
             if (move.solution is not { } s) continue;
-            var cells = Cells(s);
-            var goal = open.Contains(s.id) ? cells.Count : 0;
-            // Goal pieces on the matched chips themselves: bubbles round them, purple grass under them.
-            foreach (var (x, y) in cells)
-            {
-                if (board.GetSlot(x, y) is not { } cell) continue;
-                if (open.Contains((int)Constants.ChipType.BubbleMachine) && cell.GetChip()?.HasAbility<BubbleAbility>() == true) goal++;
-                if (open.Contains((int)Constants.ChipType.GrassPurple) && cell.GetGrass() is { isPurple: true }) goal++;
-            }
-            var near = new HashSet<Block>();
-            foreach (var (x, y) in cells)
-            {
-                foreach (var (dx, dy) in Sides)
-                {
-                    if (board.GetSlot(x + dx, y + dy)?.GetBlock() is { } b && b.IsAlive() && (open.Contains(b.PieceId) || Feeds(b, open))) near.Add(b);
-                }
-            }
-            goal += OnMatchedChips(board, cells, open);
-            var pieces = new HashSet<object>();
-            foreach (var (x, y) in cells)
-            {
-                foreach (var (dx, dy) in Sides)
-                {
-                    if (board.GetSlot(x + dx, y + dy) is { } n && NearGoalPiece(n, open) is { } piece) pieces.Add(piece);
-                }
-            }
-            var key = (goal + 2 * near.Count + 2 * pieces.Count, s.count >= 4 ? 1 : 0, s.count, -s.y);
+            var key = (GoalWork(board, s, open), s.count >= 4 ? 1 : 0, s.count, -s.y);
             if (best is null || key.CompareTo(bestKey) > 0)
             {
                 best = move;
@@ -166,6 +166,39 @@ internal static class SessionLevelPlayer
             }
         }
         return best;
+    }
+
+    /// <summary>What a match does for the unfinished goals: the chips of a goal colour in it, the goal pieces on or
+    /// under its chips and, counted twice, the goal pieces and blockers next to it that it reaches.</summary>
+    private static int GoalWork(FieldAssistant board, SessionAssistant.Solution s, HashSet<int> open)
+    {
+        var cells = Cells(s);
+        var goal = open.Contains(s.id) ? cells.Count : 0;
+        // Goal pieces on the matched chips themselves: bubbles round them, purple grass under them.
+        foreach (var (x, y) in cells)
+        {
+            if (board.GetSlot(x, y) is not { } cell) continue;
+            if (open.Contains((int)Constants.ChipType.BubbleMachine) && cell.GetChip()?.HasAbility<BubbleAbility>() == true) goal++;
+            if (open.Contains((int)Constants.ChipType.GrassPurple) && cell.GetGrass() is { isPurple: true }) goal++;
+        }
+        var near = new HashSet<Block>();
+        foreach (var (x, y) in cells)
+        {
+            foreach (var (dx, dy) in Sides)
+            {
+                if (board.GetSlot(x + dx, y + dy)?.GetBlock() is { } b && b.IsAlive() && (open.Contains(b.PieceId) || Feeds(b, open))) near.Add(b);
+            }
+        }
+        goal += OnMatchedChips(board, cells, open);
+        var pieces = new HashSet<object>();
+        foreach (var (x, y) in cells)
+        {
+            foreach (var (dx, dy) in Sides)
+            {
+                if (board.GetSlot(x + dx, y + dy) is { } n && NearGoalPiece(n, open) is { } piece) pieces.Add(piece);
+            }
+        }
+        return goal + 2 * near.Count + 2 * pieces.Count;
     }
 
     /// <summary>A machine that makes the pieces of an unfinished goal: the bubble machine blows the bubbles of goal 1005.</summary>

@@ -163,13 +163,45 @@ public class ShippedLevelsTests(ITestOutputHelper output)
     /// <summary>After the first ten levels a player making random legal moves loses most games.</summary>
     internal static int RandomMax(int level, int seeds) => level <= 10 ? seeds : (int)Math.Floor(seeds * 0.45);
 
+    /// <summary>After the first ten levels a player who keeps off the goals' colours and pieces and makes the smallest
+    /// match near the top wins at most one game in five of the normal levels and one in ten of the hard and super-hard
+    /// ones, taken together.</summary>
+    internal static double PoorMax(int? difficulty) => difficulty >= Hard ? 0.1 : 0.2;
+
+    /// <summary>The score below which a share <paramref name="p"/> of <paramref name="scores"/> lies, read between the
+    /// two nearest scores.</summary>
+    internal static double Percentile(IReadOnlyList<int> scores, double p)
+    {
+        var sorted = scores.OrderBy(v => v).ToList();
+        var at = p * (sorted.Count - 1);
+        var low = (int)Math.Floor(at);
+        var high = Math.Min(low + 1, sorted.Count - 1);
+        return sorted[low] + (at - low) * (sorted[high] - sorted[low]);
+    }
+
+    /// <summary>Plays a level to its end as the shipped-level check does: the careful player with the level HUD counting
+    /// the score and, after a win, party time played out, so the score is the one the level complete window shows.</summary>
+    internal static SessionLevelPlayer.Result PlayForCheck(int level, int seed, SessionLevelPlayer.Player player)
+    {
+        const float step = 1f / 20f;
+        if (player != SessionLevelPlayer.Player.Best) return SessionLevelPlayer.Play(level, seed, frameDelta: step, maxFrames: 20 * 600, player: player);
+        var final = 0;
+        var result = SessionLevelPlayer.Play(level, seed, step, 20 * 600, host =>
+        {
+            var logic = SessionAssistant.logic!;
+            for (var frame = 0; frame < 20 * 120 && logic.RequestedEndWindow != "LevelComplete"; frame++) host.Step();
+            final = HUDController.GetScore();
+        }, player: player, hud: true);
+        return result.Won ? result with { Score = final } : result;
+    }
+
     [Fact]
-    public void ShippedLevelsSitInTheirDifficultyBandsForTheBestAndTheRandomPlayer()
+    public void ShippedLevelsSitInTheirDifficultyBandsForTheBestTheRandomAndThePoorPlayer()
     {
         var levels = ShippedLevelCount();
         const int seedCount = 20;
         var seeds = Enumerable.Range(0, seedCount).Select(i => 11 + 26 * i).ToArray();
-        var players = new[] { SessionLevelPlayer.Player.Best, SessionLevelPlayer.Player.Random };
+        var players = new[] { SessionLevelPlayer.Player.Best, SessionLevelPlayer.Player.Random, SessionLevelPlayer.Player.Poor };
         var results = new SessionLevelPlayer.Result[levels, players.Length, seedCount];
         var games = levels * players.Length * seedCount;
         // Every core: the check runs alone, no other test waits for pool threads meanwhile.
@@ -177,18 +209,22 @@ public class ShippedLevelsTests(ITestOutputHelper output)
         Parallel.For(0, games, options, i =>
         {
             var (level, player, seed) = (i / (players.Length * seedCount), i / seedCount % players.Length, i % seedCount);
-            results[level, player, seed] = SessionLevelPlayer.Play(level + 1, seeds[seed], frameDelta: 1f / 20f, maxFrames: 20 * 600, player: players[player]);
+            results[level, player, seed] = PlayForCheck(level + 1, seeds[seed], players[player]);
         });
 
         using var host = NewHost();
-        var table = new StringBuilder("level  moves  goals        band    best  random  best avg moves  best losses\n");
+        var table = new StringBuilder("level  moves  goals        band    best  random  poor  best avg moves  5% score / star 1  best losses\n");
         var failures = new List<string>();
+        // Games of the poor player from st011 on and those it won: normal levels, then hard and super-hard ones.
+        var poorGames = new int[2];
+        var poorWon = new int[2];
         for (var level = 1; level <= levels; level++)
         {
             LevelLoadController.GetFieldData(level, cached: false);
             var row = LevelLoadController.currLevelBalance!;
             var best = Enumerable.Range(0, seedCount).Select(k => results[level - 1, 0, k]).ToList();
             var careless = Enumerable.Range(0, seedCount).Select(k => results[level - 1, 1, k]).ToList();
+            var poorWins = Enumerable.Range(0, seedCount).Count(k => results[level - 1, 2, k].Won);
             var won = best.Where(g => g.Won).ToList();
             var randomWins = careless.Count(g => g.Won);
             var (min, max, band) = BestBand(level, row.difficulty, seedCount);
@@ -197,11 +233,29 @@ public class ShippedLevelsTests(ITestOutputHelper output)
             var losses = string.Join(",", best.Where(g => !g.Won).Select(g => g.Ending).Distinct());
             var shortOf = string.Join(" ", best.Where(g => !g.Won).SelectMany(g => g.Unfinished ?? []).GroupBy(id => id).OrderByDescending(g => g.Count()).Select(g => $"{g.Key}:{g.Count()}"));
             if (shortOf.Length > 0) losses += " short of " + shortOf;
-            table.AppendLine($"st{level:000}  {row.moves,5}  {goals,-12} {band,-7} {won.Count * 100 / seedCount,3} %  {randomWins * 100 / seedCount,4} %  {(won.Count > 0 ? won.Average(g => g.MovesUsed).ToString("0.0") : "-"),-14}  {losses}");
+            // Every win earns a star: the careful player's lowest winning scores reach the first one.
+            var low = won.Count > 0 ? Percentile([.. won.Select(g => g.Score)], 0.05) : 0;
+            var star = row.stars![0];
+            table.AppendLine($"st{level:000}  {row.moves,5}  {goals,-12} {band,-7} {won.Count * 100 / seedCount,3} %  {randomWins * 100 / seedCount,4} %  {poorWins * 100 / seedCount,3} %  {(won.Count > 0 ? won.Average(g => g.MovesUsed).ToString("0.0") : "-"),-14}  {low,8:0} / {star,-7}  {losses}");
             if (won.Count < min || won.Count > max) failures.Add($"st{level:000} best player won {won.Count}/{seedCount}, its {band} band is {min}-{max}");
             if (randomWins > RandomMax(level, seedCount)) failures.Add($"st{level:000} random player won {randomWins}/{seedCount}, at most {RandomMax(level, seedCount)}");
+            if (level > 10)
+            {
+                var grade = row.difficulty >= Hard ? 1 : 0;
+                poorGames[grade] += seedCount;
+                poorWon[grade] += poorWins;
+            }
+            if (won.Count > 0 && low < star) failures.Add($"st{level:000} the careful player's winning score at its 5th percentile is {low:0}, below the first star at {star}");
+        }
+        for (var grade = 0; grade < 2; grade++)
+        {
+            var share = poorGames[grade] == 0 ? 0 : poorWon[grade] / (double)poorGames[grade];
+            var limit = PoorMax(grade == 1 ? Hard : 0);
+            table.AppendLine($"poor player from st011 on, {(grade == 1 ? "hard and super-hard" : "normal")} levels: {share:P1} of {poorGames[grade]} games won (at most {limit:P0})");
+            if (share > limit) failures.Add($"the poor player won {share:P1} of the {(grade == 1 ? "hard and super-hard" : "normal")} levels' games from st011 on, at most {limit:P0}");
         }
         output.WriteLine(table.ToString());
+        if (Environment.GetEnvironmentVariable("FRELVANIA_LEVEL_CURVE_OUT") is { Length: > 0 } file) File.WriteAllText(file, table.ToString());
         Assert.True(failures.Count == 0, string.Join("\n", failures) + "\n" + table);
     }
 }

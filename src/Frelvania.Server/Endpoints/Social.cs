@@ -37,7 +37,14 @@ public static class Social
         ["clanlevel"] = p["clanlevel"]?.DeepClone(), ["online"] = online,
     };
 
-    public static int IntOf(JsonObject o, string key) => o[key] is JsonValue v && v.TryGetValue<long>(out var l) ? (int)Math.Clamp(l, int.MinValue, int.MaxValue) : 0;
+    /// <summary>A whole number of the object: parsed values and values set in memory (whose type must match to be read).</summary>
+    public static int IntOf(JsonObject o, string key)
+    {
+        if (o[key] is not JsonValue v) return 0;
+        if (v.TryGetValue<int>(out var i)) return i;
+        if (v.TryGetValue<long>(out var l)) return (int)Math.Clamp(l, int.MinValue, int.MaxValue);
+        return v.TryGetValue<double>(out var d) && double.IsFinite(d) ? (int)Math.Clamp(d, int.MinValue, int.MaxValue) : 0;
+    }
 
     public static string TextOf(JsonObject o, string key) => o[key] is JsonValue v && v.TryGetValue<string>(out var s) ? s : string.Empty;
 }

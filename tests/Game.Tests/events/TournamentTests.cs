@@ -1,4 +1,5 @@
 using Frelvania.Game.Server;
+using Frelvania.Game.Tests.Server;
 
 namespace Frelvania.Game.Tests.Events;
 
@@ -10,16 +11,28 @@ public class TournamentTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
-    /// <summary>A server that answers each remote trigger with the record the test gives.</summary>
-    private sealed class Server(RemoteTriggerData answer) : IRemoteTriggerServer
-    {
-        public readonly List<int> Sent = [];
+    /// <summary>A Sunday of the finished week at noon (UTC), when enrolled players claim their places.</summary>
+    private static readonly long Sunday = new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
 
-        public void CommonRemoteTrigger(int triggerType, string otherUserTag, Action<RemoteTriggerResponse?> callback)
+    /// <summary>The stand-in server on that Sunday with the player signed in and enrolled this week behind
+    /// <paramref name="ahead"/> players who gained more levels.</summary>
+    private ServerKit Finished(int ahead)
+    {
+        var kit = new ServerKit(o => o.NowMs = static () => Sunday);
+        kit.Connect();
+        ServerKit.SignIn(fx.Host);
+        var store = kit.Server.Store;
+        var week = Frelvania.Server.Endpoints.Tournaments.Now(Sunday).week;
+        void Enrol(string tag, int gained) =>
+            store.PutDoc("tour.star", week + ":" + tag, "{\"base\":0,\"claimed\":false}", 1);
+        for (var i = 0; i < ahead; i++)
         {
-            Sent.Add(triggerType);
-            callback(new RemoteTriggerResponse { Status = ResponseStatus.Ok, data = answer });
+            var tag = store.CreateAccount("other").UserTag;
+            store.PutDoc("profile", tag, "{\"usertag\":\"" + tag + "\",\"level\":" + (100 + i) + "}", 1);
+            Enrol(tag, 100 + i);
         }
+        Enrol(GameServer.CurrentAccount.UserTag, 0);
+        return kit;
     }
 
     [Theory]
@@ -30,16 +43,14 @@ public class TournamentTests : IDisposable
     {
         fx.Start(maxLevel: 30);
         fx.OpenMap();
-        var server = new Server(new RemoteTriggerData { triggertype = StarTournament.ClaimStarTour, tagbool = true, taglong = serverRank });
-        GameServer.RemoteTriggerServer = server;
-        SetUserTag(777);
+        using var kit = Finished(serverRank - 1);
         VaskSocialController.StarTourEventState = SocialEventState.Finished;
         VaskSocialController.StarTournamentEnrolledThisWeek = true;
         VaskSocialController.ClanTournamentEnrolledThisWeek = true;
         // The client last showed the player at place 12; the server's rank decides.
         fx.Host.Preferences.SetInt(StarTournament.PreRankPreference, 12);
         Assert.True(StarTournament.Claim());
-        Assert.Equal(StarTournament.ClaimStarTour, server.Sent[0]);
+        Assert.True(ServerKit.Until(fx.Host, () => VaskSocialController.StarTourEventState == SocialEventState.None));
         var popup = fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id);
         Assert.True(popup.IsWindowVisible());
         Assert.Equal(pack, popup.currentboxConfigure!.GiftsPack!.packName);
@@ -53,10 +64,16 @@ public class TournamentTests : IDisposable
     {
         fx.Start(maxLevel: 30);
         fx.OpenMap();
-        SetUserTag(777);
-        GameServer.RemoteTriggerServer = new Server(new RemoteTriggerData { triggertype = StarTournament.ClaimStarTour, tagbool = false, taglong = 2 });
+        using var kit = Finished(1);
+        VaskSocialController.StarTourEventState = SocialEventState.Finished;
+        // The first claim is granted; a second is refused by the server and changes nothing.
+        StarTournament.Claim();
+        Assert.True(ServerKit.Until(fx.Host, () => VaskSocialController.StarTourEventState == SocialEventState.None));
+        fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id).CloseWindow();
+        fx.Host.StepSeconds(1);
         VaskSocialController.StarTourEventState = SocialEventState.Finished;
         StarTournament.Claim();
+        ServerKit.Settle(fx.Host);
         Assert.Equal(SocialEventState.Finished, VaskSocialController.StarTourEventState);
         Assert.False(StarTournament.OpenGiftBox(11));
         Assert.False(fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id).IsWindowVisible());
@@ -66,7 +83,6 @@ public class TournamentTests : IDisposable
     public void Without_a_server_the_claim_is_not_sent_and_nothing_breaks()
     {
         fx.Start(maxLevel: 30);
-        GameServer.RemoteTriggerServer = null;
         Assert.False(StarTournament.Claim());
     }
 

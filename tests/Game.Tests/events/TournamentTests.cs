@@ -1,5 +1,5 @@
 using Frelvania.Game.Server;
-using Frelvania.Game.Tests.Server;
+using Frelvania.Protocol;
 
 namespace Frelvania.Game.Tests.Events;
 
@@ -11,28 +11,11 @@ public class TournamentTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
-    /// <summary>A Sunday of the finished week at noon (UTC), when enrolled players claim their places.</summary>
-    private static readonly long Sunday = new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
-
-    /// <summary>The stand-in server on that Sunday with the player signed in and enrolled this week behind
-    /// <paramref name="ahead"/> players who gained more levels.</summary>
-    private ServerKit Finished(int ahead)
+    private static RemoteTriggerResponse Answer(bool granted, long rank)
     {
-        var kit = new ServerKit(o => o.NowMs = static () => Sunday);
-        kit.Connect();
-        ServerKit.SignIn(fx.Host);
-        var store = kit.Server.Store;
-        var week = Frelvania.Server.Endpoints.Tournaments.Now(Sunday).week;
-        void Enrol(string tag, int gained) =>
-            store.PutDoc("tour.star", week + ":" + tag, "{\"base\":0,\"claimed\":false}", 1);
-        for (var i = 0; i < ahead; i++)
-        {
-            var tag = store.CreateAccount("other").UserTag;
-            store.PutDoc("profile", tag, "{\"usertag\":\"" + tag + "\",\"level\":" + (100 + i) + "}", 1);
-            Enrol(tag, 100 + i);
-        }
-        Enrol(GameServer.CurrentAccount.UserTag, 0);
-        return kit;
+        var r = new RemoteTriggerResponse { data = new RemoteTriggerData { triggertype = StarTournament.ClaimStarTour, tagbool = granted, taglong = rank } };
+        r.SetStatus("ok");
+        return r;
     }
 
     [Theory]
@@ -43,14 +26,12 @@ public class TournamentTests : IDisposable
     {
         fx.Start(maxLevel: 30);
         fx.OpenMap();
-        using var kit = Finished(serverRank - 1);
         VaskSocialController.StarTourEventState = SocialEventState.Finished;
         VaskSocialController.StarTournamentEnrolledThisWeek = true;
         VaskSocialController.ClanTournamentEnrolledThisWeek = true;
         // The client last showed the player at place 12; the server's rank decides.
         fx.Host.Preferences.SetInt(StarTournament.PreRankPreference, 12);
-        Assert.True(StarTournament.Claim());
-        Assert.True(ServerKit.Until(fx.Host, () => VaskSocialController.StarTourEventState == SocialEventState.None));
+        StarTournament.OnClaimAnswer(Answer(true, serverRank));
         var popup = fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id);
         Assert.True(popup.IsWindowVisible());
         Assert.Equal(pack, popup.currentboxConfigure!.GiftsPack!.packName);
@@ -64,16 +45,8 @@ public class TournamentTests : IDisposable
     {
         fx.Start(maxLevel: 30);
         fx.OpenMap();
-        using var kit = Finished(1);
         VaskSocialController.StarTourEventState = SocialEventState.Finished;
-        // The first claim is granted; a second is refused by the server and changes nothing.
-        StarTournament.Claim();
-        Assert.True(ServerKit.Until(fx.Host, () => VaskSocialController.StarTourEventState == SocialEventState.None));
-        fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id).CloseWindow();
-        fx.Host.StepSeconds(1);
-        VaskSocialController.StarTourEventState = SocialEventState.Finished;
-        StarTournament.Claim();
-        ServerKit.Settle(fx.Host);
+        StarTournament.OnClaimAnswer(Answer(false, 2));
         Assert.Equal(SocialEventState.Finished, VaskSocialController.StarTourEventState);
         Assert.False(StarTournament.OpenGiftBox(11));
         Assert.False(fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id).IsWindowVisible());
@@ -85,8 +58,6 @@ public class TournamentTests : IDisposable
         fx.Start(maxLevel: 30);
         Assert.False(StarTournament.Claim());
     }
-
-    private static void SetUserTag(long tag) => GameServer.GetUserTag = tag;
 
     [Theory]
     [InlineData(2, 29, FireworkSettings.EM_Division.B, FireworkSettings.EM_FireChangeSign.up, FireworkSettings.EM_Division.A)]

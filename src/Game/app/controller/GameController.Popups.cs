@@ -292,6 +292,7 @@ public partial class GameController
             button.ButtonHittedAnimation();
         }
         yield return new WaitForSeconds(0.5f);
+        yield return MapTutorialsAfterNewLevel();
         Log.Info("20221106 ShowLevelNextAfterComplete = " + (ShowNextStep ? "True" : "False"));
         ShowNextStep = true;
         if (isNewLevel)

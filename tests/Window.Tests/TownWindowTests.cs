@@ -61,7 +61,7 @@ public class TownWindowTests
                 display.Xdotool("windowfocus", window, "sleep", "0.2", "key", "F9");
             Assert.True(WaitFor(() => Logged("Level Complete reward: type = Stars count = 3"), TimeSpan.FromSeconds(30)), "the level was not won: " + Output());
             Thread.Sleep(4000);
-            Click(display, window, Next, () => Logged("20200226"));
+            Click(display, window, Next, () => Logged("After the win the next level's pre-level window"));
             Thread.Sleep(2500);
             Once(display, window, CloseWindow);
             Thread.Sleep(1500);

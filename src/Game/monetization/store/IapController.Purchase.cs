@@ -98,4 +98,21 @@ public partial class IapController
         QueueAward(product, grant);
         if (NpcUnlockOf(product.Key) is { } npc && NPCController.HasInstance) NPCController.Instance!.TryUnlockNPCIAP(npc.Npc, npc.Level);
     }
+
+    /// <summary>The thank-you window after a social-network payment, closed again 20 s later (real time).</summary>
+    public void ShowThankForPurchaseWindow()
+    {
+        if (!UIMainController.HasInstance) return;
+        var ui = UIMainController.Instance;
+        if (ui.GetWindow(UIBankShopPopup.WindowId) is UIBankShopPopup bank && bank.IsWindowVisible()) bank.CloseWindowAction();
+        if (!Host.Templates.Has("ThanksForPurchasePopup") || ui.GetWindow<UIPopupWindow>("ThanksForPurchasePopup") is not { } thanks) return;
+        thanks.OpenPopup(_ => { }, false);
+        StartRoutine(CloseLater(thanks));
+    }
+
+    private static System.Collections.IEnumerator CloseLater(UIPopupWindow window)
+    {
+        yield return new WaitForSecondsRealtime(20f);
+        if (window.IsAlive() && window.IsWindowVisible()) window.CloseWindow();
+    }
 }

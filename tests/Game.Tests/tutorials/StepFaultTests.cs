@@ -6,7 +6,8 @@ using static Frelvania.Game.Tests.Tutorials.TutorialLevel;
 
 namespace Frelvania.Game.Tests.Tutorials;
 
-/// <summary>Steps that cannot find what they point at, or whose target goes away, never leave the level held.</summary>
+/// <summary>Steps played on a real level: those that cannot find what they point at, or whose target goes away, never
+/// leave the level held; a lock step holds the board for its seconds and the restore.</summary>
 public class StepFaultTests
 {
     /// <summary>Level 3 (no lesson of its own) on the real level scene, at rest, with a tutorial of the given steps.</summary>
@@ -88,6 +89,21 @@ public class StepFaultTests
             Assert.Same(slot, step.centerSlot.Slot);
             Assert.True(BoardFree(), Describe());
             Assert.False(step.inTask);
+        }
+    }
+
+    [Fact]
+    public void A_lock_step_holds_the_board_for_its_seconds_and_the_restore_then_gives_it_back()
+    {
+        var (host, ended) = Run(new FUELockAction { condition = { time = 1f } });
+        using (host)
+        {
+            host.StepSeconds(0.2f);
+            Assert.True(Board.allSlots.TrueForAll(s => s.GetComponent<Collider2D>() is not { Enabled: true }));
+            host.StepSeconds(1f);
+            Assert.Empty(ended);
+            Assert.True(host.RunUntil(() => ended.Count == 1, 120), Describe());
+            Assert.True(BoardFree(), Describe());
         }
     }
 }

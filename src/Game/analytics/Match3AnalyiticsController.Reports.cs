@@ -62,6 +62,7 @@ public static partial class Match3AnalyiticsController
             SetTrackData(s, completed, exit);
             facade.TrackLevelComplete(s.trackData);
         }
+        AppTrackerController.Current?.TrackLevelCompleteEvents();
         ResetValues(s);
         if (!(completed && exit == 2))
         {
@@ -77,6 +78,7 @@ public static partial class Match3AnalyiticsController
         OnLevelScore(logic.Score);
         OnSetLevelStars(stars);
         EndMatch3(true, 2);
+        if (AnalyticsLevels.Game is { } game && game.IsProgressLoaded()) FirebaseMessagingController.SetTag(UIConstants.PUSH_LEVEL, game.Progress.MaxMatch3Level);
     }
 
     /// <summary>
@@ -99,6 +101,7 @@ public static partial class Match3AnalyiticsController
             SetTrackData(s, false, exit);
             facade.TrackLevelComplete(s.trackData);
         }
+        AppTrackerController.Current?.TrackLevelCompleteEvents();
         Preferences.SetString(ManualMovesPreference, "");
         Preferences.SetString(LevelSnapShotPreference, "");
         Preferences.Save();

@@ -180,7 +180,8 @@ public class ShippedLevelsTests(ITestOutputHelper output)
     }
 
     /// <summary>Plays a level to its end as the shipped-level check does: the careful player with the level HUD counting
-    /// the score and, after a win, party time played out, so the score is the one the level complete window shows.</summary>
+    /// the score (a level's lesson is not given again: it waits for its own taps) and, after a win, party time played
+    /// out, so the score is the one the level complete window shows.</summary>
     internal static SessionLevelPlayer.Result PlayForCheck(int level, int seed, SessionLevelPlayer.Player player)
     {
         const float step = 1f / 20f;
@@ -191,7 +192,7 @@ public class ShippedLevelsTests(ITestOutputHelper output)
             var logic = SessionAssistant.logic!;
             for (var frame = 0; frame < 20 * 120 && logic.RequestedEndWindow != "LevelComplete"; frame++) host.Step();
             final = HUDController.GetScore();
-        }, player: player, hud: true);
+        }, player: player, hud: true, setup: static _ => ResourceManager.GetGeneralSettings()._fueShow = false);
         return result.Won ? result with { Score = final } : result;
     }
 

@@ -153,6 +153,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         retry = false;
         action = true;
         AudioAssistant.Shot("YouWin");
+        AudioAssistant.PlayMusicTrack("LvlCompleteFireworksLoop");
         CheckWatchCoinAd(true);
         StopAllRoutines();
         StartRoutine(Present());

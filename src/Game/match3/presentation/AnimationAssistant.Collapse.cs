@@ -40,12 +40,10 @@ public partial class AnimationAssistant
         if (session is null || board is null) yield break;
         var generation = session.resetGeneration;
 
-        // Step 1: the chips light up and are drawn onto the target. The whole merge keeps the board busy and its
-        // target cell locked, so that nothing falls or is swapped into it until the chips left behind are released.
+        // Step 1: the chips light up and are drawn onto the target. The board waits on the merge only until the new
+        // power-up lies in its cell (the levels are balanced on that pace): the target is not locked meanwhile.
         session.animate++;
-        session.matching++;
         var targetSlot = board.GetSlot(x, y);
-        if (targetSlot is not null) targetSlot.locked = true;
         var targetPos = targetSlot is not null ? targetSlot.Transform.Position : board.PositionByXY(x, y);
         var slots = new List<Slot>();
         foreach (var c in all)
@@ -148,16 +146,11 @@ public partial class AnimationAssistant
                 made.HideChip();
             }
         }
+        if (generation == session.resetGeneration) session.animate--;
         if (made is not null) PushNeighbours(x, y, board);
         yield return new WaitForSeconds(CollapseSeconds);
 
-        // Step 3: the target cell is free again, the board no longer busy, and the chips the match left behind are released.
-        if (targetSlot.IsAlive()) targetSlot!.locked = false;
-        if (generation == session.resetGeneration)
-        {
-            session.matching--;
-            session.animate--;
-        }
+        // Step 3: the chips the match left behind are released.
         foreach (var s in slots)
         {
             if (!s.IsAlive() || s.GetChip() is not { } c || c.destroing || !c.collapseToPowerup) continue;

@@ -97,7 +97,13 @@ public sealed class OfflineAdverts(EngineHost host) : IInLevelAdverts
         Shown++;
         Log.Info("offline advert shown for " + placement);
         var main = host.MainThread;
-        AdvertPlaceholder.Show(() => Task.Run(() => main.Post(() => done(true))));
+        // The advert covers the game: a focus change while it shows is the advert's, not the player's.
+        if (GameController.HasInstance) GameController.Instance!.FocusTakenByOverlay = true;
+        AdvertPlaceholder.Show(() => Task.Run(() => main.Post(() =>
+        {
+            if (GameController.HasInstance) GameController.Instance!.FocusTakenByOverlay = false;
+            done(true);
+        })));
     }
 
     public void InitializeMRecAds()

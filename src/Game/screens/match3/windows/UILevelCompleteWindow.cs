@@ -146,6 +146,8 @@ public class UILevelCompleteWindow : UIBaseWindow
     {
         Log.Info("OpenWindow：UILevelCompleteWindow");
         base.OpenWindow();
+        // While the window shows, a lost focus saves nothing: the window's own flow saves the level's end.
+        if (GameController.HasInstance) GameController.Instance!.LevelCompleteWindowShown = true;
         oldstarsCount = SessionAssistant.logic?.BestStarsBefore ?? 0;
         ShowScore();
         PlaceNpc();
@@ -324,6 +326,7 @@ public class UILevelCompleteWindow : UIBaseWindow
     public override void CloseWindow()
     {
         StopAllRoutines();
+        if (GameController.HasInstance) GameController.Instance!.LevelCompleteWindowShown = false;
         base.CloseWindow();
     }
 }

@@ -33,6 +33,7 @@ public static class Program
             {
                 if (options.Cheats) Frelvania.Game.App.AppFlow.EnableCheats(host);
                 if (options.Language is { } language) Frelvania.Game.App.LaunchLanguage.Hold(language);
+                if (options.Reached is not null || options.Stars is not null) Frelvania.Game.Events.DeveloperProgress.Hold(options.Reached, options.Stars);
                 if (level is { } n)
                 {
                     Frelvania.Game.App.AppFlow.BootLevel(host, n, moves, failure =>
@@ -60,7 +61,7 @@ public static class Program
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats]";
+    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--reached N] [--stars N]";
 
     public int Frames { get; private set; }
 
@@ -79,6 +80,12 @@ public sealed class LaunchOptions
     public int Width { get; private set; } = 720;
 
     public int Height { get; private set; } = 1280;
+
+    /// <summary>The highest level the player has reached, set on start (a developer's way to the features of later levels).</summary>
+    public int? Reached { get; private set; }
+
+    /// <summary>The player's stars, set on start.</summary>
+    public int? Stars { get; private set; }
 
     /// <summary>A hidden screen for checking engine parts (see <see cref="Demos"/>).</summary>
     public string? Demo { get; private set; }
@@ -136,6 +143,17 @@ public sealed class LaunchOptions
                     break;
                 case "--cheats":
                     options.Cheats = true;
+                    break;
+                case "--reached":
+                case "--stars":
+                    var which = args[i];
+                    if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v < (which == "--stars" ? 0 : 1))
+                    {
+                        error = which + " needs a number";
+                        return false;
+                    }
+                    if (which == "--reached") options.Reached = v;
+                    else options.Stars = v;
                     break;
                 case "-h":
                 case "--help":

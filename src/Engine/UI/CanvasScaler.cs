@@ -11,7 +11,8 @@ public enum ScaleMode
 /// <summary>
 /// Scales a screen canvas so that a layout made for <see cref="ReferenceResolution"/> fits the screen: with
 /// <see cref="ScaleMode.ScaleWithScreenSize"/> the scale is blended (in powers of two) between matching the width
-/// (<see cref="MatchWidthOrHeight"/> 0) and matching the height (1).
+/// (<see cref="MatchWidthOrHeight"/> 0) and matching the height (1), or, with <see cref="Expand"/>, the smaller of the
+/// two, so the whole reference layout is on the screen whatever its shape.
 /// </summary>
 public sealed class CanvasScaler : Component
 {
@@ -25,6 +26,10 @@ public sealed class CanvasScaler : Component
         set => field = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The layout is scaled to fit inside the screen in both directions (the match is not used): a screen
+    /// of another shape than the reference gains room on one side and loses none.</summary>
+    public bool Expand { get; set; }
+
     /// <summary>The scale of <see cref="ScaleMode.ConstantPixelSize"/>.</summary>
     public float ScaleFactor { get; set; } = 1f;
 
@@ -33,12 +38,12 @@ public sealed class CanvasScaler : Component
         if (UiScaleMode == ScaleMode.ConstantPixelSize) return ScaleFactor > 0 ? ScaleFactor : 1f;
         // Asked for every frame (by each placing of the canvas) with the same screen: the last answer is kept.
         var reference = ReferenceResolution;
-        var match = MatchWidthOrHeight;
+        var match = Expand ? -1f : MatchWidthOrHeight;
         if (lastScreen == screen && lastReference == reference && lastMatch == match && lastScale > 0f) return lastScale;
         var rx = reference.X <= 0 ? 1 : screen.X / reference.X;
         var ry = reference.Y <= 0 ? 1 : screen.Y / reference.Y;
-        var log = float.Lerp(MathF.Log2(MathF.Max(rx, 1e-6f)), MathF.Log2(MathF.Max(ry, 1e-6f)), match);
-        var scale = MathF.Pow(2, log);
+        var scale = Expand ? MathF.Max(MathF.Min(rx, ry), 1e-6f)
+            : MathF.Pow(2, float.Lerp(MathF.Log2(MathF.Max(rx, 1e-6f)), MathF.Log2(MathF.Max(ry, 1e-6f)), match));
         (lastScreen, lastReference, lastMatch, lastScale) = (screen, reference, match, scale);
         return scale;
     }

@@ -1,1 +1,2 @@
 global using Frelvania.Game.Analytics;
+global using DavaDaduvBackOfficeSDK;

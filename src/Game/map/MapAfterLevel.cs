@@ -35,8 +35,6 @@ public sealed class MapAfterLevel : Component
         if (isNew && map.UpdateCurMapCameraMaxY() && map.levelMapDisplayer is { } display)
         {
             yield return display.MoveCameraToNextLocation();
-            // Least form of the map box: it counts as opened once it has landed.
-            MapBoxController.GetOrCreate().LastMapBoxLevel = played;
         }
         Log.Info("Map after level: the avatar stands on its level");
         map.isClickEnabled = true;

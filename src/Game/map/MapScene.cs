@@ -33,7 +33,6 @@ public static class MapScene
         cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.BackgroundColor = Color.FromBytes(0x3E, 0x7A, 0x3A);
 
-        MapBoxController.GetOrCreate().AssumeOpenedBelow(MapPlayer.MaxLevel, MapReturn.Pending);
         var model = new SceneObject("LevelMapAssistant");
         var map = model.AddComponent<LevelMapAssistant>();
         // The locations' art comes in through the location load: the scene's list of receivers, the bundles drawn

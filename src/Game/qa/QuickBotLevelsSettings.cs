@@ -1,7 +1,7 @@
 namespace Frelvania.Game.QA;
 
-/// <summary>Settings asset: the levels the quick test bot plays. Read through the settings registry; its fields are added by the
-/// feature that reads it.</summary>
+/// <summary>Settings asset: the levels of the bot's quick test, in the order it plays them.</summary>
 public class QuickBotLevelsSettings
 {
+    public List<int> NewItemLevels = [];
 }

@@ -1,30 +1,247 @@
-using Frelvania.Engine;
+using System.Collections;
+using System.Globalization;
+using Frelvania.Game.Match3.Levels;
 using Match3Engine;
 
 namespace Frelvania.Game.QA;
 
-/// <summary>The replay of a recorded move log: whether one is running, and its stop.</summary>
-public sealed class ReplayController
+/// <summary>
+/// Plays back the swaps of a recorded level on the board: automatically, with the recorded pauses (at most 5 s each),
+/// or one move per press of the panel's next-step button. The replay string is the board's move log,
+/// "level|seed|currentP|moves", its moves "stepN_mvsM_interval_fxfytxty;" entries; entries this loader does not read
+/// (failed swaps, the markers of fake and failed swaps) are skipped. The level is built with the string's seed
+/// (<see cref="PlayLoadedLevel"/>), so that the replayed swaps meet the same chips and the level ends on the board
+/// the recording ended on. One per host, on the level scene.
+/// </summary>
+public sealed class ReplayController : MonoSingleton<ReplayController>
 {
-    private bool replaying;
+    /// <summary>One recorded move.</summary>
+    public class MovesLog
+    {
+        public int index;
+        public int usersteps;
+        public string chipdrops = "";
+        public long interval;
+        public (int x, int y) from;
+        public (int x, int y) to;
+    }
 
-    private static ReplayController? Current => EngineHost.CurrentOrNull?.GetService(static _ => new ReplayController());
+    public const float LongestPause = 5f;
 
-    /// <summary>True while a recorded move log is being replayed.</summary>
+    public bool autoPlayMode;
+    public bool isRunning;
+    public int totoalMoves;
+    public int currentSteps;
+    public List<MovesLog> inputMoves = [];
+    private bool replayMode;
+    public string LogManulMoves = "";
+    public int LogLevelSeed;
+    public int LogCurrentP;
+    public int LogLevel;
+    public Bot? bot;
+    private Routine? work;
+
+    /// <summary>The replay of this host, made on the level scene when first asked for.</summary>
+    public static ReplayController Controller => HasInstance ? Instance! : CreateInstance(false);
+
+    /// <summary>True while a replay string is loaded; the level loader marks the new move log as a replay.</summary>
     public static bool isReplayMode
     {
-        get => Current?.replaying ?? false;
+        get => HasInstance && Instance!.replayMode;
         set
         {
-            if (Current is { } c) c.replaying = value;
+            if (value || HasInstance) Controller.replayMode = value;
         }
+    }
+
+    /// <summary>Loads a replay string; answers the level it names (1 for a string that does not read).</summary>
+    public int ManualSetData(string text)
+    {
+        replayMode = true;
+        inputMoves.Clear();
+        var fields = (text ?? "").Trim().Split('|');
+        if (fields.Length != 4)
+        {
+            replayMode = false;
+            Log.Info(" 格式不正确： level|seed|currentP|moves");
+            return 1;
+        }
+        LogManulMoves = fields[3];
+        var levelText = fields[0].StartsWith("replay:", StringComparison.Ordinal) ? fields[0]["replay:".Length..] : fields[0];
+        var level = int.TryParse(levelText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) ? l : 1;
+        LogLevel = level;
+        LogLevelSeed = int.TryParse(fields[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed) ? seed : 0;
+        LogCurrentP = float.TryParse(fields[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var p) ? (int)p : 0;
+        var entries = LogManulMoves.Split(';');
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var entry = entries[i];
+            // A marker of a fake or failed swap stands in front of the next record.
+            var close = entry.LastIndexOf(')');
+            if (close >= 0) entry = entry[(close + 1)..];
+            if (entry.Length == 0 || !entry.StartsWith("step", StringComparison.Ordinal)) continue;
+            var parts = entry.Split('_');
+            if (parts.Length < 4 || parts[3].Length != 4 || !parts[3].All(char.IsAsciiDigit)) continue;
+            if (!int.TryParse(parts[0].AsSpan(4), NumberStyles.Integer, CultureInfo.InvariantCulture, out var step)) continue;
+            var interval = long.TryParse(parts[2].Replace("interval", "", StringComparison.Ordinal), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ms) ? ms : 0;
+            var c = parts[3];
+            inputMoves.Add(new MovesLog { index = inputMoves.Count, usersteps = step, interval = interval, from = (c[0] - '0', c[1] - '0'), to = (c[2] - '0', c[3] - '0') });
+        }
+        totoalMoves = inputMoves.Count;
+        Log.Info("inputMoves totoalMoves = " + totoalMoves);
+        return level;
+    }
+
+    /// <summary>Builds the loaded level on the board with the replay's seed; false when it cannot be played.</summary>
+    public bool PlayLoadedLevel()
+    {
+        if (!replayMode) return false;
+        LevelLoadController.SetCurrentLevelNum(LogLevel);
+        var fd = LevelLoadController.GetFieldData(LogLevel, cached: false);
+        if (fd is null) return false;
+        fd.seed = LogLevelSeed;
+        return LevelLoadController.LoadLevel(fd);
+    }
+
+    public void StartAutoReplay()
+    {
+        ControlAssistant.LockInput(false);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "replay::自动模式；锁定棋盘；不弹出胜利界面 -- seed:{0}, currentP:{1} , moves:{2} ", LogLevelSeed, LogCurrentP, inputMoves.Count));
+        currentSteps = 0;
+        autoPlayMode = true;
+        work = StartRoutine(WorkRoutine());
+    }
+
+    public void OnClickStartStep()
+    {
+        ControlAssistant.LockInput(false);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "replay::步进模式；锁定棋盘；不弹出胜利界面 -- seed:{0}, currentP:{1} , moves:{2} ", LogLevelSeed, LogCurrentP, inputMoves.Count));
+        currentSteps = 0;
+        autoPlayMode = false;
+        work = StartRoutine(WorkRoutine());
+    }
+
+    public void OnClickNextStep()
+    {
+        ControlAssistant.LockInput(false);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "replay::步进模式；Next -- currentSteps:{0} ", currentSteps));
+        work = StartRoutine(WorkRoutine());
     }
 
     /// <summary>Stops the replay and gives the board back to the player.</summary>
     public static void OnClickStopReplay()
     {
-        Log.Info("replay stopped");
+        Log.Info("replay::OnClickStopReplay");
         ControlAssistant.UnlockAllInput();
-        isReplayMode = false;
+        if (HasInstance) Instance!.StopReplayCorotine();
+    }
+
+    public void StopReplayCorotine()
+    {
+        StopAllRoutines();
+        work = null;
+        autoPlayMode = isRunning = replayMode = false;
+        LogLevelSeed = LogCurrentP = totoalMoves = currentSteps = 0;
+        LogManulMoves = "";
+        inputMoves.Clear();
+    }
+
+    /// <summary>Clears the board's move log and the stored one.</summary>
+    public static void ResetManualMoves()
+    {
+        Log.Info("replay::Reset manualMoves Values to null ");
+        if (SessionAssistant.main is { } session) session.manualMoves = "";
+        SessionAssistant.UserSteps = 0;
+        Preferences.SetString(Match3AnalyiticsController.LevelSnapShotPreference, "");
+        Preferences.SetString(Match3AnalyiticsController.ManualMovesPreference, "");
+        Preferences.Save();
+    }
+
+    /// <summary>The pause before a recorded move, in seconds: its interval, at most <see cref="LongestPause"/>.</summary>
+    public static float PauseOf(MovesLog move)
+    {
+        var pause = move.interval * 0.001f;
+        if (pause > LongestPause)
+        {
+            Log.Info("replay:: 等待玩家动作 interval 过大，压缩至5秒 ");
+            pause = LongestPause;
+        }
+        return Math.Max(0f, pause);
+    }
+
+    private IEnumerator WorkRoutine()
+    {
+        if (isRunning)
+        {
+            Log.Info("bot:: -- WorkRoutine  已经在运行");
+            yield break;
+        }
+        isRunning = true;
+        while (true)
+        {
+            if (inputMoves.Count == 0)
+            {
+                isRunning = false;
+                yield break;
+            }
+            if (!SessionAssistant.IsPlaying)
+            {
+                isRunning = false;
+                yield return null;
+                continue;
+            }
+            yield return Utils.WaitFor(static () => SessionAssistant.main is { } s && s.CanIMove(), 1f);
+            Log.Info("replay:: currentSteps = " + currentSteps);
+            if (currentSteps >= totoalMoves)
+            {
+                Log.Info("replay:: 步数播放完毕  ");
+                AudioAssistant.Shot("AllGoalsComplete");
+                isRunning = false;
+                OnClickStopReplay();
+                yield break;
+            }
+            var move = inputMoves.Find(m => m.index == currentSteps);
+            currentSteps++;
+            if (move is not null) Swap(move);
+            if (currentSteps < totoalMoves && inputMoves.Find(m => m.index == currentSteps) is { } next)
+            {
+                AudioAssistant.Shot("MatchFly");
+                var pause = PauseOf(next);
+                Log.Info("replay:: 等待玩家动作 interval = " + pause.ToString(CultureInfo.InvariantCulture));
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "replay:: nextMoves From({0},{1}), To({2},{3})", next.from.x, next.from.y, next.to.x, next.to.y));
+                var fromSlot = FieldAssistant.main?.GetSlot(next.from.x, next.from.y);
+                var toSlot = FieldAssistant.main?.GetSlot(next.to.x, next.to.y);
+                fromSlot?.ShowReplaySelection(0.5f);
+                if (!autoPlayMode)
+                {
+                    toSlot?.ShowReplaySelection(0.5f);
+                    fromSlot?.HideSelection(0f, 5f);
+                    toSlot?.HideSelection(0f, 5f);
+                    bot?.SetReplayNextMove(next.from, next.to);
+                    isRunning = false;
+                    ControlAssistant.UnlockInput();
+                    yield break;
+                }
+                fromSlot?.HideSelection(0f, pause);
+                yield return new WaitForSeconds(pause);
+            }
+            else if (currentSteps < totoalMoves)
+            {
+                // A gap in the numbers (a record that did not read): the next number is looked for in the next pass.
+                yield return null;
+            }
+            else
+            {
+                yield return new WaitForSeconds(1f);
+            }
+        }
+    }
+
+    private static void Swap(MovesLog move)
+    {
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "replay:: Swapping From({0},{1}), To({2},{3})", move.from.x, move.from.y, move.to.x, move.to.y));
+        if (FieldAssistant.main is not { } board || AnimationAssistant.main is not { } animation) return;
+        if (board.GetChip(move.from.x, move.from.y) is not { } chip || board.GetSlot(move.to.x, move.to.y) is not { } target) return;
+        animation.SwapTwoItem(chip, board.GetChip(move.to.x, move.to.y), target);
     }
 }

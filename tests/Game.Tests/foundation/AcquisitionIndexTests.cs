@@ -93,7 +93,7 @@ public class AcquisitionIndexTests
 
         GlobalStorageController.Instance.LocalStorage = new LocalStorage();
         storage.ReadAll();
-        storage.data.iapData.history.firstLaunchUnixTime = firstLaunch;
+        storage.data.iapData.IAPHistory._firstLaunchUnixTime = firstLaunch;
         Assert.Equal(index, AppUtils.InstallReferrerIndex());
         Assert.Equal(index, tracker.organic);
     }
@@ -108,11 +108,11 @@ public class AcquisitionIndexTests
         GlobalStorageController.Instance.LocalStorage = new LocalStorage();
         storage.ReadAll();
         var now = DateTimeUtils.GetCurrentTime();
-        Assert.Equal(now, storage.data.iapData.history.firstLaunchUnixTime);
+        Assert.Equal(now, storage.data.iapData.IAPHistory.FirstLaunchUnixTime);
         Assert.Equal(1, AppUtils.InstallReferrerIndex());
 
         storage.SaveAll(false);
         var again = new LocalStorage().ReadLocalSaves();
-        Assert.Equal(now, again!.iapData.history.firstLaunchUnixTime);
+        Assert.Equal(now, again!.iapData.IAPHistory.FirstLaunchUnixTime);
     }
 }

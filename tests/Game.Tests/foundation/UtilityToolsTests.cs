@@ -185,7 +185,7 @@ public class UtilityToolsTests : IDisposable
             w.UIStarContainer = stars;
             return o;
         });
-        host.Templates.Register("RewardPrefabs/Booster_CakeSpade_LightEffect", () => new SceneObject("Light"));
+        host.Templates.Register("RewardPrefabs/effectcakespade", () => new SceneObject("Light"));
         return (hud, buttons[3], stars);
     }
 

@@ -247,6 +247,9 @@ public class MapDisplayTests : IDisposable
     public void Winning_level_twenty_opens_the_clouds_of_the_next_location_and_moves_the_box_on()
     {
         WinLevel(20, stars: 2);
+        EventWindows.Register(host);
+        // Today's daily bonus was claimed already: the box is the first popup after the level.
+        DailyBonusController.GetOrCreate().lastTime = DailyBonusController.Instance!.TodayStamp();
         var map = BackToMap();
         var display = map.levelMapDisplayer!;
         // Until the level's result has played, the location of level 21 is under clouds.
@@ -258,8 +261,9 @@ public class MapDisplayTests : IDisposable
         var entered = display.MapLocationLists[1];
         var limit = entered.nextLocation.IsAlive() ? entered.nextLocation!.levelButtons[6].Transform.Position.Y : entered.nextLocationConnector!.Transform.Position.Y;
         Assert.Equal(limit, map.currentMapCameraMaxY, 3);
-        Assert.Equal(20, MapBoxController.Instance!.LastMapBoxLevel);
-        Assert.Same(display.MapLocationLists[1].MapBoxTrans!.Transform, MapBoxController.Instance.CurrentMapBoxParentTrans);
+        // The box of level 20 opens after the level, and the next one stands beside level 40.
+        Assert.True(host.RunUntil(() => MapBoxController.Instance!.LastMapBoxLevel == 20, 1200));
+        Assert.Same(display.MapLocationLists[1].MapBoxTrans!.Transform, MapBoxController.Instance!.CurrentMapBoxParentTrans);
         Assert.Equal(LevelButtonType.current, display.MapLocationLists[1].levelButtons[0].levelButtonType);
     }
 

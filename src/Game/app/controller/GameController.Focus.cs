@@ -145,12 +145,13 @@ public partial class GameController
     public bool CheckNotifination() => Progress.BagHint;
 
     /// <summary>A button press for the click statistics: the button, the scene and, once the save is loaded, the next
-    /// click id of the progress record. Least form: the record is logged until the analytics facade takes it.</summary>
+    /// click id of the progress record, logged and handed to the analytics facade.</summary>
     public int TrackClickEvent(string buttonid, bool force)
     {
         var id = 0;
         if (Storage.isReady) id = ++Progress.clickid;
         Log.Info("TrackClickEvent " + buttonid + " scene=" + (StorageController.CurrentSceneName ?? "") + " clickid=" + id);
+        AnalyticsController.Current?.TrackClickEvent(new TrackClickData { button = buttonid, scene = StorageController.CurrentSceneName ?? "", clickid = id }, force);
         return id;
     }
 }

@@ -100,10 +100,13 @@ public partial class GameController
         Storage.MarkPending();
     }
 
-    /// <summary>Records a lost level and takes a heart; true when a heart was taken.</summary>
+    /// <summary>Records a lost level and takes a heart; true when a heart was taken. A level lost while it counted as
+    /// started is over: the flag is cleared and the loss written at once, so a restart never takes a second heart for
+    /// it.</summary>
     public bool TrySubstractHeart()
     {
         var p = Progress;
+        var ended = p.Match3LevelStarted;
         p.WinningStreak = 0;
         p.LosingStreak += 1;
         p.LastFailLevel = p.Match3Level;
@@ -116,9 +119,26 @@ public partial class GameController
         }
         if (p.LosingStreak > 2) p.UpdateCurrentP((int)P1);
         Storage.MarkPending();
-        if (p.Hearts < 1 || IsInfiniteLives) return false;
-        RemoveOneHeart();
-        return true;
+        var taken = p.Hearts >= 1 && !IsInfiniteLives;
+        if (taken) RemoveOneHeart();
+        if (ended) SaveLevelEnd();
+        return taken;
+    }
+
+    /// <summary>The level being played has ended without a win: it no longer counts as started, the hold its first
+    /// move put on saving is lifted, and the save is written now.</summary>
+    private void SaveLevelEnd()
+    {
+        Match3LevelStarted(false);
+        Storage.WaitForReapply = false;
+        Storage.SaveAll(true);
+    }
+
+    /// <summary>The player leaves the level being played: a level still counted as started (left before any loss was
+    /// recorded) no longer is, and the save says so.</summary>
+    public void LeaveLevelScene()
+    {
+        if (IsProgressLoaded() && Progress.Match3LevelStarted) SaveLevelEnd();
     }
 
     /// <summary>Sets the level the next start plays, from 1 up to and with the main map's last level; the map's level
@@ -149,6 +169,7 @@ public partial class GameController
         Match3Engine.HUDController.HideHUD();
         Match3Engine.FieldCamera.main?.HideField();
         Match3LevelStarted(false);
+        Storage.WaitForReapply = false;
         LevelLoadController.SetKey("");
         LevelLoadController.SetMatch3Type(Match3Type.Default);
         LevelLoadController.SetCurrentLevelNum(Progress.Match3Level);

@@ -8,9 +8,9 @@ namespace Frelvania.Game.App;
 /// map, one after another, everything that follows a level (each step opens at most one window and waits for it),
 /// the two short routines of the endings that stay in the level scene, and the rules they share (the piggy bank's
 /// windows, the daily rewards for adverts, the forced special offer and its silent mode).
-/// Least form: the game has no first-time-user window, daily bonus, gift boxes, wheel, piggy bank window, daily
-/// quests, tournaments, adverts or shop yet, so the steps of those find no controller or window and pass on; the map
-/// box and the star box do not open. What runs: the camera's move to a new location (done by the map's after-level
+/// Least form: the game has no first-time-user window, piggy bank window, tournaments, adverts or shop yet, so the
+/// steps of those find no controller or window and pass on; the daily bonus, the map boxes owed, the level box and
+/// the star box open in turn (their steps are the daily features' own). What runs besides: the camera's move to a new location (done by the map's after-level
 /// routine before this one starts), the level button, the next level's pre-level window after a new level, and the
 /// HUD and the map's clicks at the end; in the level scene, the next level's pre-level window and the try-again window
 /// once the window list is short. The bridging routine between a won level and the map is the map's own after-level
@@ -164,9 +164,8 @@ public partial class GameController
 
     private static int DaysWithoutPurchase(IAPHistory history)
     {
-        if (history.purchases.Count == 0) return 0;
-        var last = history.purchases.Max(p => p.time);
-        return Math.Max(0, (DateTimeUtils.GetCurrentTime() - last) / DateTimeUtils.SECONDS_IN_DAY);
+        if (history.GetItems().Count == 0) return 0;
+        return history.GetDaysWithoutPurchase();
     }
 
     /// <summary>Whether a won level forces a special offer (the rule of the after-level routine; the shop and the
@@ -233,20 +232,20 @@ public partial class GameController
         CheckForReturnBonus();
         Step("AdvertisementManager passed");
         Step("DailyBonus checking");
+        yield return DailyBonusStep();
         if (IsOpen(dailyBonus)) Log.Info("box:: DailyBonus 窗口仍然打开中，继续等待");
         yield return WaitFor(dailyBonus);
         if (IsOpen(giftBox)) Log.Info("box:: DailyBonus 开宝箱窗口仍然打开中，继续等待");
         yield return WaitFor(giftBox);
         yield return WaitFor(fue);
         Step("MapBox checking");
+        yield return MapBoxStep();
         Step("MapBox passed");
+        yield return LevelBoxStep();
         Step("RefreshNPCStat passed");
         yield return WaitFor(fue);
         Step("StarBox checking");
-        if (StarBoxController.TryUnlockStarBox())
-        {
-            while (StarBoxController.IsStarBoxAvaiable(GetStars(), 0)) yield return null;
-        }
+        yield return StarBoxStep();
         Step("StarBox passed");
         InitStarTourEvent();
         var dailyQuest = Find("DailyQuestPopup");
@@ -334,13 +333,12 @@ public partial class GameController
         Log.Info("EventsAndGiftBoxCheckRoutineFromMatch3Scene ");
         AdvertisementManager.HideMRec();
         Log.Info("MapBox checking");
+        yield return MapBoxStep();
         Log.Info("MapBox passed");
+        yield return LevelBoxStep();
         yield return WaitForShortQueue();
         Log.Info("StarBox checking");
-        if (StarBoxController.TryUnlockStarBox())
-        {
-            while (StarBoxController.IsStarBoxAvaiable(GetStars(), 0)) yield return null;
-        }
+        yield return StarBoxStep();
         Log.Info("StarBox passed");
         yield return WaitForShortQueue();
         var currentLevelNum = LevelLoadController.CurrentLevel;
@@ -403,7 +401,7 @@ public partial class GameController
         else
         {
             hud.ShowTurnplateBtn();
-            hud.SetTurnplateHint(true);
+            hud.SetTurnplateHint(DailyBonusController.HasInstance && DailyBonusController.Instance!.turns < 1);
         }
     }
 

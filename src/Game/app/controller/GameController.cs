@@ -137,6 +137,7 @@ public partial class GameController : MonoSingleton<GameController>
         GetUserProgress();
         // The NPC registry takes the saved NPC records in the save's Apply, then reconciles them with its presets.
         var npcs = Match3Engine.NPCController.CreateInstance(true);
+        CreateDailyFeatures();
         st.data.Apply();
         npcs.RefreshNPCStatList();
         AbsenceTimeInMinutes = (DateTimeUtils.GetCurrentTime() - st.GetLastSessionTime()) / 60;

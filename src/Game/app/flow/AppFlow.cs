@@ -28,7 +28,10 @@ public static class AppFlow
         var s = S(host);
         if (s.Registered) return;
         s.Registered = true;
+        Frelvania.Game.Analytics.AnalyticsStart.Boot(host);
         AppWindows.Register(host);
+        MonetizationWindows.Register(host);
+        EventWindows.Register(host);
         StartupScenes.Register(host);
         if (!host.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(host, MapPlayFlow.LevelToPlay);
         MapScene.Register(host);
@@ -45,7 +48,7 @@ public static class AppFlow
                 return;
             }
             if (s.Cheats) new SceneObject("DeveloperCheats").AddComponent<DeveloperCheats>().Enabled = true;
-            if (s.Moves is { } m && Match3Engine.SessionAssistant.logic is { IsTimerSession: false } logic) logic.MovesCount = m;
+            if (s.Moves is { } m) Match3Engine.SessionAssistant.main?.ReplaceStartingMoves(m);
             if (s.Window is { } id)
             {
                 s.Window = null;

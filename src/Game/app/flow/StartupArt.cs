@@ -109,8 +109,12 @@ public static class StartupArt
         sky.RaycastTarget = false;
         var glow = Picture(back, "Glow", "glow", new Vector2(0, -260), new Vector2(900, 700));
         glow.Color = new Color(1f, 1f, 1f, 0.8f);
-        // The hills lie along the bottom of the 720 × 1280 design, a little wider than the screen.
-        Picture(back, "Hills", "hills", new Vector2(0, -640 + 200), new Vector2(860, 430));
+        // The hills lie along the bottom edge, a little wider than the screen, whatever its height.
+        var hills = Picture(back, "Hills", "hills", Vector2.Zero, new Vector2(140, 430)).RectTransform;
+        hills.AnchorMin = new Vector2(0f, 0f);
+        hills.AnchorMax = new Vector2(1f, 0f);
+        hills.Pivot = new Vector2(0.5f, 0f);
+        hills.SceneObject.AddComponent<KeepAnchoredPosition>().anchoredPosition = new Vector2(0, -15);
         return back;
     }
 

@@ -28,7 +28,11 @@ public static class StartupScenes
         var canvas = root.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = order;
-        root.AddComponent<CanvasScaler>();
+        // Laid out as the window manager's canvas is, so the loading window that follows shows the same picture in
+        // the same place.
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = UIMainController.DesignResolution;
+        scaler.MatchWidthOrHeight = UIMainController.TemplateMatch;
         StartupArt.Background(root.Transform);
         return root;
     }
@@ -47,14 +51,13 @@ public static class StartupScenes
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
         var screen = root.AddComponent<UISplashScreen>();
-        screen.splashes.Add(new UISplashScreen.UISplash { image = group, fadeInDuration = 0.2f, fadeOutDuration = 0.45f });
-        // When the title card is gone the loading window takes over; the splash phase ends with it.
-        screen.Final += () =>
-        {
-            var loader = SceneLoader.GetOrCreate();
-            loader.ShowSplashScreen();
-            loader.CheckFirstEnterCartoon();
-        };
+        // The title card fades in over the backdrop; once it is fully in, the loading window, which shows the same
+        // backdrop and card in the same place, covers the splash, and the card's fade-out runs under it, so the title
+        // never blinks out between the two. The splash phase ends with the fade.
+        var splash = new UISplashScreen.UISplash { image = group, fadeInDuration = 0.2f, fadeOutDuration = 0.45f };
+        splash.OnShow += static () => SceneLoader.GetOrCreate().ShowSplashScreen();
+        screen.splashes.Add(splash);
+        screen.Final += static () => SceneLoader.GetOrCreate().CheckFirstEnterCartoon();
     }
 }
 

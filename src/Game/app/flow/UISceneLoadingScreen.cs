@@ -240,6 +240,7 @@ public class UISceneLoadingScreen : UIBaseWindow
         resourcesText?.SceneObject.SetActive(false);
         buttons.SetActive(true);
         Log.Info("TrackGameStarted");
+        AnalyticsController.Current?.TrackGameStarted();
     }
 
     public void HidePlayButton()

@@ -52,7 +52,7 @@ public class SaveUserData
         var d = new SaveUserData();
         d.progressData.InitCurrency();
         d.userData.InitOrUpdateUserData();
-        d.iapData.history.firstLaunchUnixTime = DateTimeUtils.GetCurrentTime();
+        d.iapData.IAPHistory.FirstLaunchUnixTime = DateTimeUtils.GetCurrentTime();
         return d;
     }
 
@@ -157,8 +157,9 @@ public class SaveUserData
         userData.apprenticeTags ??= [];
         userData.userInputs ??= [];
         characterData.сharacters ??= [];
-        iapData.history ??= new();
-        iapData.history.purchases ??= [];
+        iapData.IAPHistory ??= new();
+        iapData.IAPHistory._itemsList ??= [];
+        iapData.IAPHistory._viewedOffersList ??= [];
         adjustData.adjustStats ??= new();
         fueData.completedFUEs ??= [];
     }

@@ -36,7 +36,7 @@ public partial class StorageController
     /// level); it is written at the first moment saving is allowed.</summary>
     public void MarkPending() => SavePending = true;
 
-    public IAPHistory IAPHistory => data.iapData.history;
+    public IAPHistory IAPHistory => data.iapData.IAPHistory;
 
     public SessionsData SessionsHistory => data.SHBlock;
 

@@ -253,7 +253,7 @@ public static partial class AppUtils
         if (!StorageController.HasInstance) return null;
         var storage = StorageController.Instance!;
         if (!storage.isReady) return null;
-        return storage.data.iapData?.history?.firstLaunchUnixTime;
+        return storage.data.iapData?.IAPHistory?.FirstLaunchUnixTime;
     }
 
     /// <summary>Opens url; a social link opens the social network app's page of the game instead when that app is installed.</summary>

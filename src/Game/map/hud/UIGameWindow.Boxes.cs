@@ -80,10 +80,12 @@ public partial class UIGameWindow
 
     public void PlayStarBoxLoopedAniamtion() => StarboxAnim?.PlayLoopedSpine();
 
+    /// <summary>A full star box opens; otherwise it squashes and the "not ready" popup says how many stars are missing.</summary>
     public void OnClickStarBox()
     {
-        if (StarBoxController.TryUnlockStarBox()) return;
+        if (StarBoxController.GetOrCreate().TryUnlockStarBox()) return;
         StarboxAnim?.PlayHittedAnimation();
+        UIGiftBoxNotReadyPopup.Show(true);
     }
 
     /// <summary>World position of the star box's not-ready part; zero (logged) without it.</summary>
@@ -115,7 +117,13 @@ public partial class UIGameWindow
         if (MapBoxTextLevel is not null) MapBoxTextLevel.Text = (box.LastMapBoxLevel + MapBoxController.LevelsPerBox).ToString(CultureInfo.InvariantCulture);
     }
 
-    public void OnClickMapChest() => MapboxAnim?.PlayHittedAnimation();
+    /// <summary>A map box that is owed opens; otherwise the "not ready" popup names the level it waits for.</summary>
+    public void OnClickMapChest()
+    {
+        if (MapBoxController.GetOrCreate().TryOpenMapBox()) return;
+        MapboxAnim?.PlayHittedAnimation();
+        UIGiftBoxNotReadyPopup.Show(false);
+    }
 
     /// <summary>The watch-ad gift box. Without an advert service in the game its countdown panel stays hidden and
     /// the box is not shown.</summary>

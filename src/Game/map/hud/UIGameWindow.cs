@@ -158,6 +158,7 @@ public partial class UIGameWindow : UISimpleWindow, ILocalize
         UpdateDailyQuestIconDiff();
         StarBoxDataUpdate();
         MapBoxDataUpdate();
+        UpdateDailyEntries();
         LevelButtonMono?.SetupLevelButton();
     }
 

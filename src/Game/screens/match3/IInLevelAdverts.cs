@@ -52,7 +52,7 @@ public interface IInLevelAdverts
     void ShowMRec();
 }
 
-/// <summary>The advert service of the running host: the offline stand-in unless another is installed.</summary>
+/// <summary>The advert service of the running host: the advert manager (<see cref="ManagerAdverts"/>) unless another is installed.</summary>
 public static class InLevelAdverts
 {
     private sealed class Holder
@@ -63,54 +63,8 @@ public static class InLevelAdverts
     public static IInLevelAdverts Of(EngineHost host)
     {
         var h = host.GetService(static _ => new Holder());
-        return h.value ??= new OfflineAdverts(host);
+        return h.value ??= new ManagerAdverts();
     }
 
     public static void Install(EngineHost host, IInLevelAdverts adverts) => host.GetService(static _ => new Holder()).value = adverts;
-}
-
-/// <summary>
-/// The offline stand-in of the advert service: every placement may be watched, a video is always ready, and showing
-/// one puts up a short placeholder the player dismisses; its result comes back from another thread, as a real
-/// service's does, and is handed to the main loop.
-/// </summary>
-public sealed class OfflineAdverts(EngineHost host) : IInLevelAdverts
-{
-    public bool IsPayer => false;
-
-    public bool CanWatch(AdPlacement placement) => true;
-
-    public bool IsRewardedVideoReady => true;
-
-    public int Shown { get; private set; }
-
-    public void CheckRewardVideo()
-    {
-    }
-
-    public void StopCheckRewardVideo()
-    {
-    }
-
-    public void ShowRewarded(AdPlacement placement, Action<bool> done)
-    {
-        Shown++;
-        Log.Info("offline advert shown for " + placement);
-        var main = host.MainThread;
-        // The advert covers the game: a focus change while it shows is the advert's, not the player's.
-        if (GameController.HasInstance) GameController.Instance!.FocusTakenByOverlay = true;
-        AdvertPlaceholder.Show(() => Task.Run(() => main.Post(() =>
-        {
-            if (GameController.HasInstance) GameController.Instance!.FocusTakenByOverlay = false;
-            done(true);
-        })));
-    }
-
-    public void InitializeMRecAds()
-    {
-    }
-
-    public void ShowMRec()
-    {
-    }
 }

@@ -71,9 +71,11 @@ public static class LevelEnding
         manager.GetWindow<UILostConnectionPopup>(UILostConnectionPopup.WindowId)?.OpenPopupiAPNotAllowed(null);
     }
 
-    /// <summary>Giving up: the session ends unfinished, and the loss is recorded with one heart taken.</summary>
-    public static void GiveUp()
+    /// <summary>Giving up: the session ends unfinished, and the loss is recorded with one heart taken. The level
+    /// statistics hear the exit: 4 after running out of moves or time, 1 through the quit window.</summary>
+    public static void GiveUp(int exit = 4)
     {
+        Match3AnalyiticsController.EndMatch3(false, exit);
         SessionAssistant.main?.EndSession(false, false);
         Game?.TrySubstractHeart();
     }

@@ -22,7 +22,7 @@ public sealed class LevelErrorPanel : Component
         var root = new SceneObject("LevelErrorPanel");
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = 1000;
-        root.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        root.AddComponent<CanvasScaler>().Expand = true;
         var panel = root.AddComponent<LevelErrorPanel>();
 
         var dim = Child(canvas.RectTransform, "Dim");

@@ -50,6 +50,7 @@ public static class LevelFlow
     public static void QuitMatch3Level()
     {
         Log.Info("level flow: the level is left");
+        Game?.LeaveLevelScene();
         HUDController.HideHUD();
         FieldCamera.main?.HideField();
         Match3Scene.Leave();

@@ -123,8 +123,8 @@ public class WalletTests
         using var host = folder.Start();
         var game = WalletTests.Started(host);
         Assert.Equal(0, game.GetTotalMoneySpentCeil());
-        game.Storage.IAPHistory.purchases.Add(new() { productId = "coins_s", priceUsd = 0.99f });
-        game.Storage.IAPHistory.purchases.Add(new() { productId = "coins_m", priceUsd = 4.99f });
+        game.Storage.IAPHistory.AddNewPurchase("coins_s", 0.99f, 0, false);
+        game.Storage.IAPHistory.AddNewPurchase("coins_m", 4.99f, 0, false);
         Assert.Equal(6, game.GetTotalMoneySpentCeil());
         Assert.True(game.Storage.IAPHistory.IsDepositor());
     }

@@ -14,3 +14,20 @@ public class DeveloperLevelStartTests
         Assert.NotEqual(Match3Scene.SceneName, host.Scenes.ActiveScene?.Name);
     }
 }
+
+public class DeveloperMovesTests
+{
+    [Fact]
+    public void Moves_given_at_the_start_are_the_ones_the_drop_assistance_reckons_on()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        GlobalStorageController.Instance.LocalStorage = new LocalStorage();
+        AppFlow.BootLevel(host, 5, 2, f => Assert.Fail(f));
+        Assert.True(host.RunUntil(() => SessionAssistant.logic is CollectLevelLogic && SessionAssistant.main!.CanBotMove(), 60 * 60));
+        Assert.Equal(2, SessionAssistant.MovesCount);
+        Assert.Equal(2, SessionAssistant.main!.DefaultMovesCount);
+        Assert.Equal(2f, DodController.main!.TotalMoves);
+        Assert.Equal(DodController.main.TotalECPs / 2f, DodController.main.ExpectedEDM);
+    }
+}

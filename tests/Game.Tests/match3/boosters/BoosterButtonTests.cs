@@ -137,6 +137,7 @@ public class BoosterButtonTests : IDisposable
     public void The_free_booster_offer_marks_the_first_button_that_may_show_it_and_a_watched_advert_adds_one_booster_when_it_lands()
     {
         BoosterPictures.RegisterIcons(f.Host);
+        Frelvania.Game.Tests.Monetization.AdvertTestKit.LoadVideo(f.Host);
         HUDController.TryShowFreeBoosterAd();
         var marks = Enumerable.Range(0, 4).Select(i => f.Button(i).watchAdIcon!.ActiveSelf).ToArray();
         // Offered in the order spoon, spade, piping bag, mitten: the spoon (place 0) shows it, alone.

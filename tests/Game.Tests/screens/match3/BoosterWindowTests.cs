@@ -62,6 +62,7 @@ public class BoosterWindowTests
         using var folder = new SaveFolder();
         using var host = folder.Start();
         var (game, window) = BuyWindow(host, 0);
+        Frelvania.Game.Tests.Monetization.AdvertTestKit.LoadVideo(host);
         var before = game.GetBoosterCount(BoosterType.PastryBag);
         window.SetData("match3", "match3_hammer", BoosterType.PastryBag, 290).OpenPopup();
         host.StepSeconds(0.6f);

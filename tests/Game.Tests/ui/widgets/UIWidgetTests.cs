@@ -194,7 +194,7 @@ public class UIWidgetTests : IDisposable
         var lineRect = Rect("Line", new Vector2(600, 60));
         lineRect.SceneObject.AddComponent<HorizontalLayoutGroup>();
         var line = lineRect.SceneObject.AddComponent<UILineRenderer>();
-        var template = Rect("Marker", new Vector2(40, 40)).SceneObject.AddComponent<Events.UIEventStateElement>();
+        var template = Rect("Marker", new Vector2(40, 40)).SceneObject.AddComponent<global::Frelvania.Game.Events.UIEventStateElement>();
         template.states = [new SceneObject("ahead"), new SceneObject("current"), new SceneObject("done")];
         foreach (var s in template.states) s!.Transform.SetParent(template.Transform, false);
         template.numberText = new SceneObject("n").AddComponent<Label>();

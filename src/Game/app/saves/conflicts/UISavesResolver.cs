@@ -84,5 +84,12 @@ public class UISavesResolver : UIPopupWindow
         After = Snapshot();
         Log.Info(string.Format(CultureInfo.InvariantCulture, "TrackUnsync levelIdOld={0} levelIdNew={1} isDepositor={2}",
             Before.level, After.level, StorageController.Instance?.IAPHistory.IsDepositor() ?? false));
+        AnalyticsController.Current?.TrackUnsync(new TrackUnsyncData
+        {
+            levelIdOld = Before.level, levelMatIdOld = Before.materialsLevel, levelIdNew = After.level, levelMatIdNew = After.materialsLevel,
+            currencyOld = Before.currency.ToDictionary(static c => (int)c.type, static c => c.value),
+            currencyNew = After.currency.ToDictionary(static c => (int)c.type, static c => c.value),
+            isDepositor = StorageController.Instance?.IAPHistory.IsDepositor() ?? false,
+        });
     }
 }

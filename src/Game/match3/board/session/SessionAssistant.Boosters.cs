@@ -79,7 +79,7 @@ public partial class SessionAssistant
                 case BoosterType.Bomb_Rainbow: Rainbow_SelectedFromTask = true; break;
                 default: Bomb_HSelectedFromTask = true; break;
             }
-            // Least form: the tracker of subsystem 21 is not built; the level's analytics hear of the use.
+            // The level's analytics hear of the use.
             Match3AnalyiticsController.OnUseBooster(type);
         }
         StartRoutine(ReplaceChipsToPowerups());

@@ -279,6 +279,17 @@ public partial class SessionAssistant : Component
         PostStartSession();
     }
 
+    /// <summary>The level is played with <paramref name="moves"/> moves instead of its file's, from its start: the
+    /// moves shown, the moves the level started with and the drop assistance's pace all reckon on them.</summary>
+    public void ReplaceStartingMoves(int moves)
+    {
+        if (logic is not { IsTimerSession: false } l) return;
+        l.MovesCount = moves;
+        DefaultMovesCount = moves;
+        HUDController.SetMovesCount(moves);
+        DodController.main?.InitEcpsAndMoves();
+    }
+
     public void PostStartSession()
     {
         DodController.main?.InitEcpsAndMoves();

@@ -218,6 +218,7 @@ public partial class LevelLogic
         BestStarsBefore = ReadBestStarsBefore();
         if (stars is not null) stars.count = Math.Max(0, starsShown - BestStarsBefore);
         yield return HandRewardsToGame(starsShown, BestStarsBefore, stars);
+        Match3AnalyiticsController.ReportWin(this, starsShown);
 
         if (!isPlayingOldLevel && coins is not null && Player.currentNPC is { ID: LevelNpc.Squirrel, IsMaxLevel: true })
         {

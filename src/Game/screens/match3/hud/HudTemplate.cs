@@ -20,7 +20,7 @@ public static class HudTemplate
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = -10;
-        canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        canvasObject.AddComponent<CanvasScaler>().Expand = true;
         hud.hudCanvas = canvas;
         var root = canvas.RectTransform;
 
@@ -54,7 +54,7 @@ public static class HudTemplate
         var flyCanvas = flights.AddComponent<Canvas>();
         flyCanvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         flyCanvas.SortingOrder = 50;
-        flights.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        flights.AddComponent<CanvasScaler>().Expand = true;
         hud.flyCanvas = flyCanvas;
         hud.FlyLayer = flyCanvas.RectTransform;
     }

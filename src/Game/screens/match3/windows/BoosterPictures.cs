@@ -43,7 +43,7 @@ public static class BoosterPictures
         {
             var key = IconKey(type);
             if (!host.Templates.Has(key)) host.Templates.Register(key, () => BuildIcon(type));
-            // The icon of a won booster flying to its button ("RewardPrefabs/Booster_" + name + "_LightEffect").
+            // The icon of a won booster flying to its button ("RewardPrefabs/effect" + the lower-case name).
             var reward = "RewardPrefabs/" + new BoosterReward(type, 1).GetUIPrefabNameLightEffect();
             if (!host.Templates.Has(reward)) host.Templates.Register(reward, () => BuildIcon(type));
         }

@@ -182,9 +182,15 @@ public class UIBuyBoosterWindow : UIPopupWindow
         watchAdsButton?.SceneObject.SetActive(false);
         AdvertisementManager.UpdateBoosterAdsStatusByType(_currBooster);
         currentBoosterAdsIsWatch = true;
-        if (UIMainController.Instance.HasWindow(RewardsPopupId) && UIMainController.Instance.GetWindow<UIPopupWindow>(RewardsPopupId) is { } reward)
+        // The reward popup shows and grants the window's own booster, one of it.
+        if (UIMainController.Instance.HasWindow(RewardsPopupId) && UIMainController.Instance.GetWindow<UIShowWatchAdsRewardsPopup>(RewardsPopupId) is { } reward)
         {
-            reward.SceneObject.SendMessage("SetData", AdPlacement.OnBuyBoosterPopup, SendMessageOptions.WarnIfNoReceiver);
+            var booster = _currBooster;
+            reward.SetRewards([new AdRewardNode { kind = "Booster", valueType = booster, value = 1 }], "ShowWatchAdsRewards.BuyBooster", true, () =>
+            {
+                for (var i = 0; i < 4; i++) HUDController.RefreshBoosterButton(i);
+                if (IsWindowVisible()) CloseWindow(PopupCallbackType.Denied, null);
+            });
             reward.OpenPopup();
             return;
         }

@@ -80,7 +80,11 @@ public class UIMatch3TaskWindow : UIBaseWindow
         w.npcChoice.playButton = w.playButton;
         w.npcChoice.greyPlayButton = w.greyPlayButton;
         w.randomBoosterButton = UIWindowKit.Button(panel, "FreeBooster", UIArt.ButtonStyle.Blue, new Vector2(-252, -445), new Vector2(104, 116), out var free, 26);
-        w.npcChoice.onPlayEnabled = flag => w.randomBoosterButton?.SceneObject.SetActive(flag);
+        w.npcChoice.onPlayEnabled = flag =>
+        {
+            w.playEnabled = flag;
+            w.randomBoosterButton?.SceneObject.SetActive(flag && w.FreeBoosterOffered());
+        };
         free.Text = "";
         w.randomBoosterImage = UIWindowKit.Rect("Booster", w.randomBoosterButton.Transform, new Vector2(0, 8), new Vector2(80, 80)).SceneObject.AddComponent<Image>();
         w.randomBoosterImage.PreserveAspect = true;
@@ -136,7 +140,12 @@ public class UIMatch3TaskWindow : UIBaseWindow
         UpdateTimedBoosters();
         base.OpenWindow();
         npcChoice?.InitNPCPreviews(levelNum);
-        if (randomBoosterButton is not null) randomBoosterButton.Interactable = true;
+        if (randomBoosterButton is not null)
+        {
+            randomBoosterButton.Interactable = true;
+            AdvertisementManager.InitializeRewardAds();
+            randomBoosterButton.SceneObject.SetActive(playEnabled && FreeBoosterOffered());
+        }
         ShowOffer(0);
         InvokeHelper.Invoke(() =>
         {
@@ -169,9 +178,26 @@ public class UIMatch3TaskWindow : UIBaseWindow
         randomBoosterImage.Sprite = art.TryGetSprite(name, out var sprite) ? sprite : null;
     }
 
+    private bool playEnabled = true;
+    private float offerCheck;
+
+    /// <summary>The free booster is offered while the player may watch its placement and a video is loaded.</summary>
+    public bool FreeBoosterOffered()
+    {
+        var ads = InLevelAdverts.Of(Host);
+        return ads.CanWatch(AdPlacement.Level_Start) && ads.IsRewardedVideoReady;
+    }
+
     protected override void Update()
     {
         base.Update();
+        // The offer comes and goes with the advert rules and the video's loading, checked once a second.
+        offerCheck += Time.UnscaledDeltaTime;
+        if (offerCheck >= 1f && randomBoosterButton is not null && IsWindowVisible() && randomBoosterButton.Interactable)
+        {
+            offerCheck = 0f;
+            randomBoosterButton.SceneObject.SetActive(playEnabled && FreeBoosterOffered());
+        }
         if (randomBoosterButton is null || !randomBoosterButton.Interactable) return;
         offerShown += Time.UnscaledDeltaTime;
         if (offerShown >= FreeBoosterTypes[offerIndex].ShowTime) ShowOffer(offerIndex + 1);
@@ -192,11 +218,15 @@ public class UIMatch3TaskWindow : UIBaseWindow
         Log.Info("FreeBooster: " + booster);
         randomBoosterButton.Interactable = false;
         if (randomBoosterImage is not null) randomBoosterImage.Color = Color.White;
-        AdvertPlaceholder.Show(() =>
+        InLevelAdverts.Of(Host).ShowRewarded(AdPlacement.Level_Start, watched =>
         {
-            if (!IsWindowVisible()) return;
-            if (GameController.HasInstance) GameController.Instance!.SelectBooster(booster);
-            OnClickPlayButton();
+            if (!watched)
+            {
+                // Closed early or no video: the offer stays for another try.
+                randomBoosterButton.Interactable = true;
+                return;
+            }
+            AdvertResults.Dispatch(PlayType.Level_Start, true);
         });
     }
 

@@ -62,13 +62,14 @@ public class UIQuitMatch3Window : UIBaseWindow
     {
         if (!IsWindowVisible()) return;
         CloseWindow();
-        LevelEnding.GiveUp();
+        LevelEnding.GiveUp(1);
         LevelFlow.QuitMatch3Level();
         if (!LevelFlow.HasLife && UIMainController.Instance.GetWindow<UIBaseWindow>("GetMoreLives") is { } lives) lives.OpenWindowInQueue();
     }
 
+    /// <summary>The back key keeps playing: leaving costs a heart and is only ever the Quit button's.</summary>
     public override void TryCloseWindowByEscapeButton()
     {
-        if (IsWindowCompletelyOpen()) ButtonCloseAction();
+        if (IsWindowCompletelyOpen()) ButtonPlayAction();
     }
 }

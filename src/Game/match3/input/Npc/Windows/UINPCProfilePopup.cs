@@ -209,6 +209,7 @@ public class UINPCProfilePopup : UIPopupWindow
             Preferences.Save();
             NPCController.Instance?.UpdateNPCStatCollectedByID(stats.ID, stickerCount, stats.UnlockLevel, stats.AvailableMatch3Level);
             Log.Info("TrackCoinsSpent " + N(stickerCoinCount) + " BuySticker." + N(stats.ID) + "." + N(boughtStickersCountForCurNPC) + " npcprofile");
+            AnalyticsController.Current?.TrackCoinsSpent(stickerCoinCount, new TrackCoinsData("BuySticker." + N(stats.ID) + "." + N(boughtStickersCountForCurNPC), "npcprofile"));
             Log.Info("购买碎片成功");
             // The coins are spent and the stickers given: both go to the save at once. Left to the next save of the
             // game, a quit before it kept the coins spent in the wallet's file but lost the stickers bought with them.

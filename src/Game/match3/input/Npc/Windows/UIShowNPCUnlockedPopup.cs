@@ -67,6 +67,7 @@ public class UIShowNPCUnlockedPopup : UIPopupWindow
         else if (gift.value == 2) npcs.UpdateNPCLevelByID(id, 2);
         var name = NPCController.NameOf(id);
         Log.Info("TrackNPCUnlocked " + id.ToString(CultureInfo.InvariantCulture) + " " + name);
+        AnalyticsController.Current?.TrackNPCUnlocked(id, AnalyticsLevels.Main(), gift.value.ToString(CultureInfo.InvariantCulture));
         if (Title is not null) Title.Text = string.Format(CultureInfo.InvariantCulture, NpcText.Get("Gift.NPC_Unlocked", "{0} joins you!"), name);
         if (descriptionText is not null) descriptionText.Text = string.Format(CultureInfo.InvariantCulture, NpcText.Get("npc.unlockeddesc_" + id.ToString(CultureInfo.InvariantCulture), "{0} will help you in your levels."), name);
         giftView.SetNPCLive(npcs.GetNPCStatByID(id));

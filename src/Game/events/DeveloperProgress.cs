@@ -1,0 +1,21 @@
+namespace Frelvania.Game.Events;
+
+/// <summary>The developer's start at a later point of the game ("--reached N", "--stars N"): once the save is loaded
+/// the player has reached level N (and holds that many stars), so that the features of later levels can be seen.</summary>
+public static class DeveloperProgress
+{
+    public static void Hold(int? reached, int? stars)
+    {
+        GameController.OnGameReady += () =>
+        {
+            var game = GameController.Instance!;
+            if (reached is { } n)
+            {
+                game.Progress.Match3Level = n;
+                game.Progress.MaxMatch3Level = n;
+            }
+            if (stars is { } s) game.SetCurrency(s, SoftCurrencyType.Stars);
+            Log.Info("Developer start: level " + game.Progress.MaxMatch3Level + " reached, " + game.GetStars() + " stars");
+        };
+    }
+}

@@ -1,0 +1,97 @@
+using System.Collections;
+
+namespace Frelvania.Game.App;
+
+/// <summary>
+/// The daily features' side of the game controller: the gift registries (every gift pack and every gift-box recipe,
+/// read once from the settings; a missing asset stands in as an empty registry, so a lookup answers null), the
+/// daily managers made at the reset, and the steps of the popups after start and after a level that open the
+/// daily bonus, the map boxes owed, the level box and the star box.
+/// </summary>
+public partial class GameController
+{
+    private AllGiftsPacks? allGiftsPacks;
+    private AllScrapsGiftsPacks? allScrapsGiftsPacks;
+
+    /// <summary>Set while a gift box opened by the popups waits for its tutorial.</summary>
+    public bool waitFueWindow;
+
+    public AllGiftsPacks AllGiftsPacks => allGiftsPacks ??= Loader()?.GetAllGiftsPacksAsset(null, GiftsConstants.PACK_ALL_GIFTS_PACKS) ?? new AllGiftsPacks();
+
+    public AllScrapsGiftsPacks AllScrapsGiftsPacks => allScrapsGiftsPacks ??= Loader()?.GetAllScrapsGiftsPacksAsset(null, "AllScrapsGiftsPacks") ?? new AllScrapsGiftsPacks();
+
+    private static AssetBundlesLoader? Loader() => AssetBundlesLoader.HasInstance ? AssetBundlesLoader.Instance : AssetBundlesLoader.CreateInstance(true);
+
+    /// <summary>The daily managers, kept across scenes; made before the save is applied so that their parts reach them.</summary>
+    public static void CreateDailyFeatures()
+    {
+        DailyBonusController.GetOrCreate().SceneObject.KeepAcrossScenes();
+        StarBoxController.GetOrCreate();
+        MapBoxController.GetOrCreate();
+        LevelBoxController.GetOrCreate();
+    }
+
+    /// <summary>The daily bonus's step: a new day's bonus is offered and the step waits until it is claimed (or its
+    /// window closes unclaimed), then for the calendar and any gift box to close.</summary>
+    public IEnumerator DailyBonusStep()
+    {
+        if (!DailyBonusController.HasInstance) yield break;
+        var bonus = DailyBonusController.Instance!;
+        if (bonus.Settings.newDailyBonus && bonus.IsDailyBonusGiftBoxAvaiable() && bonus.RefreshDailyBonusSystem())
+        {
+            // The calendar waits its turn in the window queue; the step waits with it, then until the day is claimed
+            // or the calendar closes unclaimed.
+            for (var i = 0; i < 1800 && bonus.Received != true && !(bonus.Popup is { } p && (p.IsWindowVisible() || IsQueued(p))); i++) yield return null;
+            while (bonus.Received != true && bonus.Popup is { } open && (open.IsWindowVisible() || IsQueued(open))) yield return null;
+        }
+        yield return WaitFor(bonus.Popup);
+        yield return WaitFor(GiftBoxOpener.Window());
+    }
+
+    /// <summary>The map box's step: every box owed opens in turn (a player back after many levels gets each).</summary>
+    public IEnumerator MapBoxStep()
+    {
+        var box = MapBoxController.GetOrCreate();
+        for (var n = 0; n < 100 && box.IsMapBoxAvaiable(); n++)
+        {
+            var before = box.LastMapBoxLevel;
+            if (!box.TryOpenMapBox()) yield break;
+            yield return WaitForGiftBox();
+            // A box whose popup closed without moving the marker on (no recipe, no window) is not asked again now.
+            if (box.LastMapBoxLevel == before) yield break;
+        }
+    }
+
+    /// <summary>The level box's step: a box collected on the board in the last level opens now.</summary>
+    public IEnumerator LevelBoxStep()
+    {
+        var box = LevelBoxController.GetOrCreate();
+        if (!box.IsLevelBoxReadyToOpen()) yield break;
+        var level = box.OwedLevel;
+        if (!box.OnOpenLevelGiftBox(level))
+        {
+            box.updateLastRndLevelBoxLevel();
+            yield break;
+        }
+        yield return WaitForGiftBox();
+    }
+
+    /// <summary>The star box's step: a full box opens, and the step waits until its stars are spent.</summary>
+    public IEnumerator StarBoxStep()
+    {
+        var box = StarBoxController.GetOrCreate();
+        if (!box.TryUnlockStarBox()) yield break;
+        yield return WaitForGiftBox();
+    }
+
+    private static bool IsQueued(UIBaseWindow w) => UIMainController.HasInstance && UIMainController.Instance.WaitingWindows.Contains(w);
+
+    /// <summary>Waits for the gift-box popup to open (it may stand in the window queue) and then to close.</summary>
+    private static IEnumerator WaitForGiftBox()
+    {
+        var window = GiftBoxOpener.Window();
+        if (window is null) yield break;
+        for (var i = 0; i < 600 && !window.IsWindowVisible() && window.IsAlive(); i++) yield return null;
+        while (window.IsAlive() && !window.IsWindowCompletelyClosed()) yield return null;
+    }
+}

@@ -1,0 +1,351 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+
+namespace Frelvania.Game.Events;
+
+/// <summary>
+/// "OpenGiftBoxPopup": every gift box of the game opens here. The box drops in under its title, shakes and bursts
+/// open, and the gifts fly out one after another to their places; each is credited the moment it comes out. Scraps
+/// fill their bars and a full set turns into the whole with a short celebration. Closing the popup before every gift
+/// is out credits the ones still inside (a box closed early used to lose them); the opener's callback runs once when
+/// it closes.
+/// </summary>
+public class UIOpenGiftBoxPopup : UIPopupWindow
+{
+    public const string Id = "OpenGiftBoxPopup";
+    public const int AdvertBonusCoins = 100;
+
+    public List<WeightedGiftNode> currentRewardList = [];
+    public UIDailyBonusGiftBox.GiftBoxConfigure? currentboxConfigure;
+    public bool skipBoxIdle;
+    public bool flagwatchad;
+    public bool _hideGameUI;
+    public bool buttonX2IsClicked;
+    public AudioClipType clipType = AudioClipType.TreasureChest;
+    public Action? m_CloseWindowCallback;
+
+    // Parts of the template.
+    public SceneObject? ButtonCloseContainer;
+    public SceneObject? ButtonOpenTVContainer;
+    public SceneObject? WatchAdButton;
+    public SceneObject? ClaimButton;
+    public Label? boxTitle;
+    public RectTransform? banner;
+    public Image? box;
+    public Image? rays;
+    public RectTransform? ItemRoot;
+    public RectTransform[] giftrootPos = [];
+    public SceneObject? textContainer;
+    public Label? Title;
+    public Label? Desc;
+    public Image? BlackCarpet;
+
+    /// <summary>How many gifts of the current box have been credited.</summary>
+    public int Credited { get; private set; }
+
+    /// <summary>The credits of the current box, in the order the gifts came out.</summary>
+    public readonly List<GiftBoxCredit> Credits = [];
+
+    private Routine? distribution;
+    private bool closing;
+
+    private static GameController? Game => GameController.HasInstance ? GameController.Instance : null;
+
+    public void SetData(UIDailyBonusGiftBox.GiftBoxConfigure configure, List<WeightedGiftNode> gifts, Action? callback, bool hideGameUI, bool enableButtonx2)
+    {
+        flagwatchad = false;
+        ClaimButton?.SetActive(false);
+        WatchAdButton?.SetActive(false);
+        _hideGameUI = hideGameUI;
+        // Sorted by value, smallest first; items of one value keep their order.
+        currentRewardList = [.. gifts.Select((g, i) => (g, i)).OrderBy(p => p.g.Value).ThenBy(p => p.i).Select(p => p.g)];
+        currentboxConfigure = configure;
+        var size = configure.GiftsPack?.giftBoxSize ?? UIDailyBonusGiftBox.GiftBoxSize.Small;
+        var adChest = size == UIDailyBonusGiftBox.GiftBoxSize.AdChest;
+        ButtonOpenTVContainer?.SetActive(adChest);
+        ButtonCloseContainer?.SetActive(!adChest);
+        skipBoxIdle = !adChest;
+        if (boxTitle is not null) boxTitle.Text = Language.Get("giftboxTitle." + configure.boxTitle, "Quests");
+        textContainer?.SetActive(false);
+        if (box is not null) box.Sprite = EventArt.Box(size);
+        RemoveOldGifts();
+        m_CloseWindowCallback = callback;
+        buttonX2IsClicked = false;
+        Credited = 0;
+        Credits.Clear();
+        closing = false;
+    }
+
+    public override void OpenWindow()
+    {
+        AdvertisementManager.HideBanner();
+        base.OpenWindow();
+        AudioManager.Main.PlayDefaultUISound(clipType);
+        if (box is not null)
+        {
+            box.SceneObject.SetActive(true);
+            box.Color = Color.White;
+            box.RectTransform.AnchoredPosition = new Vector2(0, 900);
+            box.RectTransform.TweenAnchorPos(new Vector2(0, 40), 0.45f).SetEase(Ease.OutBounce);
+        }
+        if (banner is not null)
+        {
+            banner.LocalScale = Vector3.Zero;
+            banner.TweenScale(1f, 0.3f).SetDelay(0.2f).SetEase(Ease.OutBack);
+        }
+        if (_hideGameUI) Game?.GameUI?.HideHUD(true);
+        InvokeHelper.Invoke(() =>
+        {
+            if (this.IsAlive() && skipBoxIdle && IsWindowVisible() && !closing) OnClickOpenBoxButton();
+        }, 0.5f);
+    }
+
+    /// <summary>The box opens: its markers move on for a map or level box, and the gifts come out.</summary>
+    public void OnClickOpenBoxButton()
+    {
+        if (distribution is not null || currentboxConfigure is not { } cfg) return;
+        if (cfg.boxTitle == UIDailyBonusGiftBox.GiftBoxTitle.RndLevelReward) LevelBoxController.Instance?.updateLastRndLevelBoxLevel();
+        if (cfg.boxTitle == UIDailyBonusGiftBox.GiftBoxTitle.MapReward)
+        {
+            MapBoxController.GetOrCreate().updateLastMapBoxLevel();
+            MapBoxController.GetOrCreate().updateLastFiveLevelBoxLevel();
+        }
+        distribution = StartRoutine(OpenAndDistribute());
+    }
+
+    /// <summary>The advert chest's button: a watched advert opens it at once.</summary>
+    public void OnClickWatchAdButton(bool watched)
+    {
+        if (!watched || distribution is not null) return;
+        ButtonOpenTVContainer?.SetActive(false);
+        distribution = StartRoutine(Distribute());
+        InvokeHelper.Invoke(() =>
+        {
+            if (this.IsAlive() && IsWindowVisible()) OnClickClosedButton();
+        }, 1.5f + 0.5f * currentRewardList.Count);
+    }
+
+    private IEnumerator OpenAndDistribute()
+    {
+        if (box is not null)
+        {
+            box.Transform.TweenPunchScale(new Vector3(0.14f, -0.12f, 0), 0.7f, 7);
+            yield return new WaitForSeconds(0.7f);
+            box.Sprite = EventArt.Box(currentboxConfigure?.GiftsPack?.giftBoxSize ?? UIDailyBonusGiftBox.GiftBoxSize.Small, open: true);
+            AudioManager.Main.PlayDefaultUISound(AudioClipType.TreasureChest);
+        }
+        if (rays is not null)
+        {
+            rays.SceneObject.SetActive(true);
+            rays.Transform.LocalScale = new Vector3(0.2f);
+            rays.Transform.TweenScale(1.2f, 0.5f).SetEase(Ease.OutBack);
+            rays.Transform.TweenRotate(new Vector3(0, 0, 360), 12f, RotateMode.FastBeyond360).SetLoops(-1);
+        }
+        yield return new WaitForSeconds(0.3f);
+        yield return Distribute();
+    }
+
+    private IEnumerator Distribute()
+    {
+        for (var i = Credited; i < currentRewardList.Count; i = Credited)
+        {
+            yield return GiftRoutine(currentRewardList[i], i);
+        }
+        yield return null;
+        if (NPCController.HasInstance) NPCController.Instance!.RefreshNPCStatList();
+        ClaimButton?.SetActive(true);
+        if (ClaimButton is not null)
+        {
+            ClaimButton.Transform.LocalScale = Vector3.Zero;
+            ClaimButton.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
+        }
+        CheckWatchAd(true);
+    }
+
+    /// <summary>Credits the next gift; answers its credit (null without a game).</summary>
+    private GiftBoxCredit? CreditNext(WeightedGiftNode g)
+    {
+        if (Game is not { } game) return null;
+        var c = GiftBoxCredit.Credit(game, g);
+        Credited++;
+        Credits.Add(c);
+        return c;
+    }
+
+    private IEnumerator GiftRoutine(WeightedGiftNode g, int i)
+    {
+        var c = CreditNext(g);
+        if (c is null) yield break;
+        var o = c.IsScrap ? g.GetScrapPrefab() : g.GetPrefab();
+        if (o is null || ItemRoot is null)
+        {
+            Log.Warning("giftbox:: no widget \"" + g.prefabName + "\"; the gift is credited without its show");
+            if (o is not null) SceneObject.Destroy(o);
+            yield break;
+        }
+        var widget = o.GetComponent<UIBaseGift>();
+        o.Transform.SetParent(ItemRoot, false);
+        var rect = o.GetComponent<RectTransform>();
+        var start = box is not null ? box.RectTransform.AnchoredPosition + new Vector2(0, 40) : Vector2.Zero;
+        if (rect is not null) rect.AnchoredPosition = start;
+        o.Transform.LocalScale = new Vector3(0.3f);
+        o.SetActive(true);
+        if (widget is not null)
+        {
+            widget.Origin = g;
+            if (!c.IsScrap && widget is not UIUnlimitedLivesGift)
+            {
+                widget.SetText(g.rewardType is RewardType.Timed_Energy or RewardType.Timed_FishFly or RewardType.Timed_Splash
+                    ? UnlimitedLivesReward.GetLeftTime(c.Pieces) : "x" + c.Pieces.ToString(CultureInfo.InvariantCulture));
+            }
+            if (c.IsNpcCard && g is INPCGift npc && NPCController.HasInstance && NPCController.Instance!.GetNPCDefaultConfigureByID(npc.NPCID)?.avatarSP is { } avatar && widget.icon is not null)
+            {
+                widget.icon.Sprite = avatar;
+            }
+        }
+        AudioManager.Main.PlayDefaultUISound(AudioClipType.Reward);
+        var place = i < giftrootPos.Length ? giftrootPos[i].AnchoredPosition : new Vector2(-240 + 160 * (i % 4), -120 - 170 * (i / 4));
+        var up = start + new Vector2(0, 200);
+        if (rect is not null) rect.TweenAnchorPos(up, 0.3f).SetEase(Ease.OutQuad);
+        o.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
+        yield return new WaitForSeconds(0.35f);
+        if (c.IsScrap && widget is UIScrapBaseGift scrap && c.Total > 0)
+        {
+            scrap.SetCornerCount(c.Pieces);
+            var d = Math.Min(c.Pieces, 5) * 0.1f;
+            scrap.UpdateSliderbar(Math.Max(0, c.Collected - c.Pieces), c.Pieces, c.Total, d);
+            yield return new WaitForSeconds(d + 0.2f);
+            if (c.SetCompleted)
+            {
+                o.Transform.TweenPunchScale(new Vector3(0.25f), 0.5f, 6);
+                scrap.SetScrapsIsFull();
+                ShowCompletion(g);
+                yield return new WaitForSeconds(1.2f);
+                textContainer?.SetActive(false);
+                BlackCarpet?.TweenFade(0f, 0.3f);
+            }
+        }
+        if (rect is not null) rect.TweenAnchorPos(place, 0.3f).SetEase(Ease.OutQuad);
+        o.Transform.TweenScale(0.8f, 0.3f);
+        yield return new WaitForSeconds(0.3f);
+    }
+
+    /// <summary>A full set: the screen darkens and names what the scraps became.</summary>
+    private void ShowCompletion(WeightedGiftNode g)
+    {
+        if (Title is null || Desc is null) return;
+        var m = g.rewardType == RewardType.Scrap_InfinityLives ? "InfinityLives" : g.rewardType.ToString().Replace("Scrap_", "", StringComparison.Ordinal);
+        if (g.rewardType == RewardType.ScrapNPC && g is INPCGift npc)
+        {
+            var name = Language.Get("npc.name_" + npc.NPCID.ToString(CultureInfo.InvariantCulture), "Social");
+            Title.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("Gift.NPC_Unlocked", "Match3"), name);
+            Desc.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("npc.unlockeddesc_" + npc.NPCID.ToString(CultureInfo.InvariantCulture), "Social"), name);
+        }
+        else
+        {
+            Title.Text = Language.Get("Gift." + m, "Match3");
+            Desc.Text = Language.Get("GiftDesc." + m, "Match3");
+        }
+        textContainer?.SetActive(true);
+        if (BlackCarpet is not null)
+        {
+            BlackCarpet.SceneObject.SetActive(true);
+            BlackCarpet.Color = BlackCarpet.Color.WithAlpha(0f);
+            BlackCarpet.TweenFade(0.9f, 0.4f);
+        }
+        AudioManager.Main.PlayDefaultUISound(AudioClipType.Jackpot);
+    }
+
+    /// <summary>The advert bonus button: offered only when the advert service can show a video now.</summary>
+    public void CheckWatchAd(bool enable)
+    {
+        var offered = AdvertReward.CanOffer(AdvertReward.OnUnlockBonus);
+        flagwatchad = offered;
+        WatchAdButton?.SetActive(offered);
+    }
+
+    public void OnClickWatchAdBonus()
+    {
+        if (!flagwatchad) return;
+        AdvertReward.Show(AdvertReward.OnUnlockBonus, ButtonChestAdx2AdvertisementActionCallback);
+    }
+
+    /// <summary>The advert bonus's answer: only a completed video earns the bonus coins.</summary>
+    public void ButtonChestAdx2AdvertisementActionCallback(bool completed)
+    {
+        if (!completed) return;
+        buttonX2IsClicked = true;
+        OnClickClosedButton();
+    }
+
+    /// <summary>The claim and close buttons.</summary>
+    public void OnClickClosedButton()
+    {
+        if (buttonX2IsClicked && Game is { } g)
+        {
+            g.AddCurrency(AdvertBonusCoins, SoftCurrencyType.Coins);
+            AudioManager.Main.PlayDefaultUISound(AudioClipType.CoinsAdd);
+            UIInformationWindowPopup.ShowMessage("+ " + AdvertBonusCoins.ToString(CultureInfo.InvariantCulture) + " Coins");
+            buttonX2IsClicked = false;
+        }
+        CloseWindow();
+    }
+
+    public override void TryCloseWindowByEscapeButton()
+    {
+        if (ButtonCloseContainer is { } close && !close.ActiveInHierarchy && distribution is null) return;
+        OnClickClosedButton();
+    }
+
+    public override void CloseWindow()
+    {
+        if (closing) return;
+        closing = true;
+        if (distribution is not null) StopRoutine(distribution);
+        distribution = null;
+        CreditTheRest();
+        RemoveOldGifts();
+        var callback = m_CloseWindowCallback;
+        m_CloseWindowCallback = null;
+        callback?.Invoke();
+        var adChest = currentboxConfigure?.GiftsPack?.giftBoxSize == UIDailyBonusGiftBox.GiftBoxSize.AdChest;
+        if (HUDController.Instance is null && _hideGameUI && !adChest && Game?.GameUI is { } hud && hud.IsAlive()
+            && AllClosed("BankShopPopup", "DailyQuestPopup", "LevelComplete", "EventStarTournamentPopup"))
+        {
+            hud.ShowBottomElements(false);
+            hud.ShowTopElements();
+            hud.UpdateElements();
+        }
+        base.CloseWindow();
+    }
+
+    /// <summary>The gifts still in the box are the player's too: they are credited without their show.</summary>
+    private void CreditTheRest()
+    {
+        while (Credited < currentRewardList.Count && Game is not null)
+        {
+            CreditNext(currentRewardList[Credited]);
+        }
+    }
+
+    private static bool AllClosed(params string[] ids) =>
+        !UIMainController.HasInstance || ids.All(id => UIMainController.Instance.GetWindow(id) is not { } w || w.IsWindowCompletelyClosed());
+
+    private void RemoveOldGifts()
+    {
+        if (ItemRoot is not null)
+        {
+            for (var i = ItemRoot.Transform.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(ItemRoot.Transform.GetChild(i).SceneObject);
+        }
+        rays?.SceneObject.SetActive(false);
+        BlackCarpet?.SceneObject.SetActive(false);
+        textContainer?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!closing && currentRewardList.Count > 0 && Credited > 0) CreditTheRest();
+        base.OnDestroy();
+    }
+}

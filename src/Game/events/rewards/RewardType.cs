@@ -1,0 +1,38 @@
+namespace Frelvania.Game.Events;
+
+/// <summary>Every kind of thing the game hands out. Reward lists name the members in text (or by number).</summary>
+public enum RewardType
+{
+    None = 0,
+    Coins = 1,
+    Bomb_Stripped = 2,
+    Bomb_Square = 3,
+    Bomb_FishFly = 4,
+    Bomb_Rainbow = 5,
+    Bomb_Splash = 6,
+    WoodenSpoon = 7,
+    OvenMitten = 8,
+    PastryBag = 9,
+    CakeSpade = 10,
+    LivesRefill = 11,
+    OneLiveRefill = 12,
+    FiveMoves = 13,
+    ThreeMoves = 14,
+    RandomCoins = 15,
+    Lives = 16,
+    UnlimitedLives = 17,
+    Scrap_WoodenSpoon = 18,
+    Scrap_OvenMitten = 19,
+    Scrap_PastryBag = 20,
+    Scrap_CakeSpade = 21,
+    Scrap_Timed_FishFly = 22,
+    Scrap_Timed_Energy = 23,
+    Scrap_Timed_Splash = 24,
+    ScrapNPC = 25,
+    Timed_FishFly = 26,
+    Timed_Energy = 27,
+    Timed_Splash = 28,
+    Scrap_InfinityLives = 29,
+    OneMove = 30,
+    NPC = 31,
+}

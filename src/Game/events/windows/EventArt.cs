@@ -1,0 +1,257 @@
+using System.Numerics;
+using Frelvania.Engine.Art;
+
+namespace Frelvania.Game.Events;
+
+/// <summary>
+/// The daily features' own pictures, drawn in code with the light from the top left and packed once per process
+/// ("events"): gift boxes by look (closed, lid, ribbon; brown, pink, blue, purple and the star box's gold), the
+/// wheel's face with eight slots and its pointer, the calendar page, the quest scroll, the unlimited-lives heart, a
+/// scrap card and the rays behind a prize.
+/// </summary>
+public static class EventArt
+{
+    public const string AtlasName = "events";
+
+    private static readonly SharedAtlas Packed = new(AtlasName, static () =>
+    {
+        var b = new AtlasBuilder();
+        foreach (var i in Enumerable.Range(0, 6))
+        {
+            var (light, dark) = Colours()[i];
+            b.Add("box_" + i, DrawBox(light, dark, open: false));
+            b.Add("box_open_" + i, DrawBox(light, dark, open: true));
+            b.Add("lid_" + i, DrawLid(light, dark));
+        }
+        b.Add("wheel", DrawWheel());
+        b.Add("pointer", DrawPointer());
+        b.Add("calendar", DrawCalendar());
+        b.Add("quest", DrawQuest());
+        b.Add("heart_infinity", DrawInfinityHeart());
+        b.Add("card", DrawCard());
+        b.Add("rays", DrawRays());
+        b.Add("lock", DrawLock());
+        b.Add("medal_1", DrawMedal(Color.FromBytes(0xFF, 0xE2, 0x5A), Color.FromBytes(0xD0, 0x8A, 0x00)));
+        b.Add("medal_2", DrawMedal(Color.FromBytes(0xEE, 0xF2, 0xFA), Color.FromBytes(0x8A, 0x96, 0xA8)));
+        b.Add("medal_3", DrawMedal(Color.FromBytes(0xF0, 0xB0, 0x78), Color.FromBytes(0x9A, 0x54, 0x22)));
+        return b.Build(AtlasName);
+    });
+
+    /// <summary>The colours of the box looks: brown, pink, blue, purple, the star box's gold and the red of adverts.</summary>
+    private static (Color Light, Color Dark)[] Colours() =>
+    [
+        (Color.FromBytes(0xE0, 0x98, 0x52), Color.FromBytes(0x8E, 0x48, 0x14)),
+        (Color.FromBytes(0xFF, 0x86, 0xB0), Color.FromBytes(0xC8, 0x28, 0x6A)),
+        (Color.FromBytes(0x7C, 0xC4, 0xFF), Color.FromBytes(0x22, 0x64, 0xC8)),
+        (Color.FromBytes(0xC4, 0x8C, 0xFF), Color.FromBytes(0x6A, 0x2C, 0xB8)),
+        (Color.FromBytes(0xFF, 0xE0, 0x6A), Color.FromBytes(0xD0, 0x86, 0x00)),
+        (Color.FromBytes(0xFF, 0x7A, 0x6A), Color.FromBytes(0xB8, 0x22, 0x1E)),
+    ];
+
+    public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
+
+    public static Sprite Get(string name)
+    {
+        var atlas = Atlas(EngineHost.Current);
+        return atlas.GetSprite(name) ?? atlas.GetSprite("card")!;
+    }
+
+    /// <summary>The picture of a box of that size (closed or open).</summary>
+    public static Sprite Box(UIDailyBonusGiftBox.GiftBoxSize size, bool open = false) => Get((open ? "box_open_" : "box_") + BoxLook(size));
+
+    public static Sprite Lid(UIDailyBonusGiftBox.GiftBoxSize size) => Get("lid_" + BoxLook(size));
+
+    public static int BoxLook(UIDailyBonusGiftBox.GiftBoxSize size) => size switch
+    {
+        UIDailyBonusGiftBox.GiftBoxSize.Small => 0,
+        UIDailyBonusGiftBox.GiftBoxSize.Medium => 2,
+        UIDailyBonusGiftBox.GiftBoxSize.Big => 3,
+        UIDailyBonusGiftBox.GiftBoxSize.Star => 4,
+        UIDailyBonusGiftBox.GiftBoxSize.AdChest => 5,
+        UIDailyBonusGiftBox.GiftBoxSize.StarTour => 1,
+        _ => 0,
+    };
+
+    private static Vector2 V(float x, float y) => new(x, y);
+
+    private static ArtPaint Lit(float size, Color light, Color dark) => ArtPaint.Linear(V(size * 0.2f, size * 0.1f), V(size * 0.8f, size * 0.95f), light, dark);
+
+    private static readonly Color Gold = Color.FromBytes(0xFF, 0xE4, 0x6A);
+    private static readonly Color GoldDark = Color.FromBytes(0xC8, 0x86, 0x00);
+    private static readonly Color Rim = Color.FromBytes(0x3A, 0x1C, 0x0A);
+
+    private static ArtImage DrawBox(Color light, Color dark, bool open)
+    {
+        const int S = 200;
+        var img = new ArtImage(S, S);
+        if (open) img.Glow(ArtShape.Circle(V(100, 70), 30), 60, Color.FromBytes(0xFF, 0xF4, 0xA0).WithAlpha(0.9f));
+        img.Fill(ArtShape.Ellipse(V(100, 186), V(78, 10)), Color.Black.WithAlpha(0.25f));
+        var body = ArtShape.RoundedRect(V(100, 130), V(148, 100), 12);
+        img.FillOutlined(body, Lit(S, light, dark), 6, Rim);
+        img.Fill(ArtShape.RoundedRect(V(100, 130), V(26, 100), 3), Lit(S, Gold, GoldDark));
+        img.Fill(ArtShape.RoundedRect(V(62, 100), V(44, 10), 5), Color.White.WithAlpha(0.35f));
+        if (!open)
+        {
+            var lid = ArtShape.RoundedRect(V(100, 76), V(172, 40), 14);
+            img.FillOutlined(lid, Lit(S, Color.Lerp(light, Color.White, 0.15f), dark), 6, Rim);
+            img.Fill(ArtShape.RoundedRect(V(100, 76), V(30, 40), 3), Lit(S, Gold, GoldDark));
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var loop = ArtShape.Ellipse(V(100 + side * 26, 44), V(24, 16));
+                img.FillOutlined(loop, Lit(S, Gold, GoldDark), 5, Color.FromBytes(0x7A, 0x4A, 0x00));
+            }
+            img.FillOutlined(ArtShape.Circle(V(100, 50), 12), Lit(S, Gold, GoldDark), 4, Color.FromBytes(0x7A, 0x4A, 0x00));
+        }
+        else
+        {
+            img.Fill(ArtShape.RoundedRect(V(100, 84), V(140, 14), 6), dark.WithAlpha(1f));
+        }
+        return img;
+    }
+
+    private static ArtImage DrawLid(Color light, Color dark)
+    {
+        const int S = 200;
+        var img = new ArtImage(S, 110);
+        var lid = ArtShape.RoundedRect(V(100, 76), V(172, 40), 14);
+        img.FillOutlined(lid, Lit(S, Color.Lerp(light, Color.White, 0.15f), dark), 6, Rim);
+        img.Fill(ArtShape.RoundedRect(V(100, 76), V(30, 40), 3), Lit(S, Gold, GoldDark));
+        foreach (var side in new[] { -1f, 1f })
+        {
+            img.FillOutlined(ArtShape.Ellipse(V(100 + side * 26, 44), V(24, 16)), Lit(S, Gold, GoldDark), 5, Color.FromBytes(0x7A, 0x4A, 0x00));
+        }
+        img.FillOutlined(ArtShape.Circle(V(100, 50), 12), Lit(S, Gold, GoldDark), 4, Color.FromBytes(0x7A, 0x4A, 0x00));
+        return img;
+    }
+
+    /// <summary>The wheel's face: eight slots in alternating colours, slot k centred k × 45° clockwise from the top,
+    /// a golden rim with light bulbs and a hub.</summary>
+    private static ArtImage DrawWheel()
+    {
+        const int S = 512;
+        var img = new ArtImage(S, S);
+        var c = V(256, 256);
+        img.Fill(ArtShape.Circle(c + V(0, 8), 246), Color.Black.WithAlpha(0.3f));
+        img.FillOutlined(ArtShape.Circle(c, 244), Lit(S, Gold, GoldDark), 8, Rim);
+        var colours = new[]
+        {
+            Color.FromBytes(0xFF, 0x6A, 0x7A), Color.FromBytes(0xFF, 0xF0, 0xC8), Color.FromBytes(0x6A, 0xC8, 0xFF), Color.FromBytes(0xFF, 0xF0, 0xC8),
+        };
+        for (var k = 0; k < 8; k++)
+        {
+            // Image rows go down: the top of the face is -90°, and slots run clockwise.
+            var mid = -MathF.PI / 2 + k * MathF.Tau / 8;
+            var pts = new List<Vector2> { c };
+            for (var s = -4; s <= 4; s++)
+            {
+                var a = mid + s * (MathF.Tau / 16) / 4;
+                pts.Add(c + V(MathF.Cos(a), MathF.Sin(a)) * 212);
+            }
+            var colour = k == 7 ? Color.FromBytes(0xB8, 0x6A, 0xFF) : k == 3 ? Color.FromBytes(0x5A, 0xD0, 0x6A) : colours[k % 4];
+            img.FillOutlined(ArtShape.Polygon([.. pts]), Lit(S, Color.Lerp(colour, Color.White, 0.2f), colour), 4, Color.FromBytes(0x8A, 0x4A, 0x10));
+        }
+        for (var k = 0; k < 16; k++)
+        {
+            var a = -MathF.PI / 2 + k * MathF.Tau / 16 + MathF.Tau / 32;
+            var p = c + V(MathF.Cos(a), MathF.Sin(a)) * 228;
+            img.Glow(ArtShape.Circle(p, 5), 8, Color.FromBytes(0xFF, 0xFF, 0xE0).WithAlpha(0.9f));
+            img.Fill(ArtShape.Circle(p, 6), Color.FromBytes(0xFF, 0xFF, 0xF0));
+        }
+        img.FillOutlined(ArtShape.Circle(c, 40), Lit(S, Gold, GoldDark), 6, Rim);
+        img.Fill(ArtShape.Star(c, 5, 24, 11), Color.White.WithAlpha(0.9f));
+        return img;
+    }
+
+    private static ArtImage DrawPointer()
+    {
+        var img = new ArtImage(90, 110);
+        var shape = ArtShape.Union(ArtShape.Circle(V(45, 36), 30), ArtShape.Polygon(V(22, 52), V(68, 52), V(45, 104)));
+        img.Shadow(shape, V(0, 4), 4, Color.Black.WithAlpha(0.35f));
+        img.FillOutlined(shape, Lit(90, Color.FromBytes(0xFF, 0x7A, 0x6A), Color.FromBytes(0xC0, 0x1E, 0x1E)), 5, Rim);
+        img.Fill(ArtShape.Circle(V(45, 36), 11), Color.White.WithAlpha(0.85f));
+        return img;
+    }
+
+    private static ArtImage DrawCalendar()
+    {
+        var img = new ArtImage(120, 120);
+        var page = ArtShape.RoundedRect(V(60, 66), V(96, 90), 12);
+        img.FillOutlined(page, Lit(120, Color.White, Color.FromBytes(0xE8, 0xDE, 0xC8)), 5, Rim);
+        img.Fill(ArtShape.RoundedRect(V(60, 34), V(96, 28), 10), Lit(120, Color.FromBytes(0xFF, 0x6A, 0x6A), Color.FromBytes(0xC8, 0x22, 0x22)));
+        foreach (var x in new[] { 38f, 82f }) img.FillOutlined(ArtShape.RoundedRect(V(x, 22), V(10, 24), 5), Color.FromBytes(0xD0, 0xD0, 0xD8), 3, Rim);
+        for (var r = 0; r < 2; r++)
+        {
+            for (var col = 0; col < 3; col++) img.Fill(ArtShape.RoundedRect(V(34 + col * 26, 66 + r * 24), V(16, 14), 3), Color.FromBytes(0x8A, 0xA0, 0xC0));
+        }
+        img.Fill(ArtShape.Star(V(86, 90), 5, 14, 6), Lit(120, Gold, GoldDark));
+        return img;
+    }
+
+    private static ArtImage DrawQuest()
+    {
+        var img = new ArtImage(120, 120);
+        var paper = ArtShape.RoundedRect(V(60, 62), V(80, 92), 8);
+        img.FillOutlined(paper, Lit(120, Color.FromBytes(0xFF, 0xF4, 0xD8), Color.FromBytes(0xE0, 0xC8, 0x90)), 5, Rim);
+        for (var i = 0; i < 3; i++)
+        {
+            var y = 40 + i * 22;
+            img.FillOutlined(ArtShape.RoundedRect(V(38, y), V(14, 14), 3), Color.White, 3, Rim);
+            img.Fill(ArtShape.RoundedRect(V(70, y), V(42, 6), 3), Color.FromBytes(0xA0, 0x8A, 0x6A));
+        }
+        img.Outline(ArtShape.Polygon(V(32, 40), V(37, 46), V(46, 32)), 3.5f, Color.FromBytes(0x2E, 0xA0, 0x3C));
+        return img;
+    }
+
+    private static ArtImage DrawInfinityHeart()
+    {
+        var img = new ArtImage(120, 120);
+        var heart = ArtShape.Heart(V(60, 62), 96);
+        img.FillOutlined(heart, Lit(120, Color.FromBytes(0xFF, 0x8A, 0x9A), Color.FromBytes(0xD0, 0x16, 0x3A)), 5, Color.FromBytes(0x6A, 0x06, 0x16));
+        img.Outline(ArtShape.Circle(V(46, 60), 11), 6, Color.White);
+        img.Outline(ArtShape.Circle(V(74, 60), 11), 6, Color.White);
+        return img;
+    }
+
+    private static ArtImage DrawCard()
+    {
+        var img = new ArtImage(120, 150);
+        var card = ArtShape.RoundedRect(V(60, 75), V(104, 136), 14);
+        img.FillOutlined(card, Lit(150, Color.FromBytes(0xFF, 0xF8, 0xE8), Color.FromBytes(0xE8, 0xD4, 0xA8)), 5, Rim);
+        img.Outline(ArtShape.RoundedRect(V(60, 75), V(88, 120), 10), 3, Color.FromBytes(0xD8, 0xA8, 0x50));
+        return img;
+    }
+
+    private static ArtImage DrawRays()
+    {
+        var img = new ArtImage(256, 256);
+        var c = V(128, 128);
+        for (var k = 0; k < 12; k++)
+        {
+            var a = k * MathF.Tau / 12;
+            var d = V(MathF.Cos(a), MathF.Sin(a));
+            var side = V(-d.Y, d.X);
+            img.Fill(ArtShape.Polygon(c + side * 4, c + d * 126 + side * 26, c + d * 126 - side * 26, c - side * 4), Color.FromBytes(0xFF, 0xF6, 0xB8).WithAlpha(0.45f));
+        }
+        img.Glow(ArtShape.Circle(c, 30), 70, Color.White.WithAlpha(0.7f));
+        return img;
+    }
+
+    private static ArtImage DrawLock()
+    {
+        var img = new ArtImage(80, 80);
+        img.Outline(ArtShape.Capsule(V(40, 26), V(40, 40), 16), 7, Color.FromBytes(0x70, 0x78, 0x88));
+        img.FillOutlined(ArtShape.RoundedRect(V(40, 52), V(50, 36), 8), Lit(80, Color.FromBytes(0xC8, 0xD0, 0xE0), Color.FromBytes(0x70, 0x78, 0x90)), 4, Color.FromBytes(0x30, 0x34, 0x40));
+        img.Fill(ArtShape.Circle(V(40, 50), 5), Color.FromBytes(0x30, 0x34, 0x40));
+        return img;
+    }
+
+    private static ArtImage DrawMedal(Color light, Color dark)
+    {
+        var img = new ArtImage(80, 96);
+        img.Fill(ArtShape.Polygon(V(24, 4), V(40, 4), V(50, 44), V(34, 44)), Color.FromBytes(0x3A, 0x6A, 0xD8));
+        img.Fill(ArtShape.Polygon(V(56, 4), V(40, 4), V(30, 44), V(46, 44)), Color.FromBytes(0xD8, 0x3A, 0x4A));
+        img.FillOutlined(ArtShape.Circle(V(40, 60), 28), Lit(96, light, dark), 4, Rim);
+        img.Fill(ArtShape.Star(V(40, 60), 5, 14, 6), Color.White.WithAlpha(0.8f));
+        return img;
+    }
+}

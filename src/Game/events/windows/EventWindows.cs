@@ -1,0 +1,24 @@
+namespace Frelvania.Game.Events;
+
+/// <summary>The daily features' windows and widgets, registered under their ids (a template registered under the
+/// same id beforehand is kept).</summary>
+public static class EventWindows
+{
+    public static readonly (string Id, Func<SceneObject> Build)[] Templates =
+    [
+        (UIShowGetAwardPopup.Id, AwardPopupTemplate.Build),
+        (UIOpenGiftBoxPopup.Id, BoxWindowTemplates.BuildOpenGiftBox),
+        (UIGiftBoxNotReadyPopup.Id, BoxWindowTemplates.BuildNotReady),
+        (DailyBonusController.PopupId, DailyWindowTemplates.BuildDailyBonus),
+        (UITurnplateWindow.Id, DailyWindowTemplates.BuildTurnplate),
+    ];
+
+    public static void Register(EngineHost host)
+    {
+        RewardTemplates.Register(host);
+        foreach (var (id, build) in Templates)
+        {
+            if (!host.Templates.Has(id)) host.Templates.Register(id, build);
+        }
+    }
+}

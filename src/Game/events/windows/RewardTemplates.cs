@@ -1,0 +1,152 @@
+using System.Numerics;
+
+namespace Frelvania.Game.Events;
+
+/// <summary>
+/// The reward widgets "RewardPrefabs/…": an icon on a soft glow with its amount below. The award popup and the
+/// reward flights use the light-effect names of the rewards ("effectcoins", "effectwoodenspoon", …); gift nodes name
+/// the gift widgets ("Gift_Coins", "Gift_WoodenSpoon", …) and the scrap widgets ("Gift_Scrap_…", "Scrap_NPC"), which
+/// add a bar of collected scraps and a corner badge. A template registered under the same key beforehand is kept.
+/// </summary>
+public static class RewardTemplates
+{
+    public const string Prefix = "RewardPrefabs/";
+    public const float Size = 130f;
+
+    private enum Kind
+    {
+        Plain,
+        UnlimitedLives,
+        Scrap,
+        Npc,
+    }
+
+    private static readonly BoosterType[] Boosters =
+    [
+        BoosterType.Bomb_V, BoosterType.Bomb_FishFly, BoosterType.Bomb_Square, BoosterType.Bomb_Rainbow, BoosterType.Bomb_Splash,
+        BoosterType.WoodenSpoon, BoosterType.OvenMitten, BoosterType.PastryBag, BoosterType.CakeSpade,
+    ];
+
+    public static void Register(EngineHost host)
+    {
+        Add(host, "effectcoins", static () => HudArt.Get("coin"), Kind.Plain);
+        Add(host, "Gift_Coins", static () => HudArt.Get("coin"), Kind.Plain);
+        Add(host, "Gift_Stars", static () => HudArt.Get("star_full"), Kind.Plain);
+        foreach (var b in Boosters)
+        {
+            var type = b;
+            Add(host, new BoosterReward(type, 1).GetUIPrefabNameLightEffect(), () => BoosterSprite(type), Kind.Plain);
+            Add(host, "Gift_" + type, () => BoosterSprite(type), Kind.Plain);
+        }
+        Add(host, "lives_refill", static () => HudArt.Get("heart"), Kind.Plain);
+        Add(host, "effectliverefill", static () => HudArt.Get("heart"), Kind.Plain);
+        Add(host, "Gift_Lives", static () => HudArt.Get("heart"), Kind.Plain);
+        Add(host, "EffectUnlimitedLives", static () => EventArt.Get("heart_infinity"), Kind.UnlimitedLives);
+        Add(host, "Gift_UnlimitedLives", static () => EventArt.Get("heart_infinity"), Kind.UnlimitedLives);
+        Add(host, "effectmovecount", static () => HudArt.Get("moves"), Kind.Plain);
+        Add(host, "Gift_MoveCount", static () => HudArt.Get("moves"), Kind.Plain);
+        foreach (var (stem, sprite) in Timed)
+        {
+            var s = sprite;
+            Add(host, "effect_" + stem, s, Kind.Plain);
+            Add(host, "Gift_" + stem, s, Kind.Plain);
+        }
+        foreach (var t in Enum.GetValues<BoosterScrapType>())
+        {
+            var type = t;
+            Add(host, "Gift_Scrap_" + ScrapCredit.Stem(type), () => ScrapSprite(type), Kind.Scrap);
+        }
+        Add(host, "Gift_Scrap_InfinityLives", static () => EventArt.Get("heart_infinity"), Kind.Scrap);
+        Add(host, "ScrapNPC", static () => EventArt.Get("card"), Kind.Npc);
+        Add(host, "Scrap_NPC", static () => EventArt.Get("card"), Kind.Npc);
+    }
+
+    private static readonly (string Stem, Func<Sprite> Sprite)[] Timed =
+    [
+        ("Timed_FishFly", static () => HudArt.Get("fish")),
+        ("Timed_Energy", static () => HudArt.Get("energy")),
+        ("Timed_Splash", static () => HudArt.Get("bomb")),
+    ];
+
+    public static Sprite BoosterSprite(BoosterType type) => type switch
+    {
+        BoosterType.Bomb_V or BoosterType.Bomb_H or BoosterType.Bomb_Square or BoosterType.Bomb_Splash => HudArt.Get("bomb"),
+        BoosterType.Bomb_FishFly => HudArt.Get("fish"),
+        BoosterType.Bomb_Rainbow => HudArt.Get("rainbow"),
+        _ => BoosterArt.Tool(type),
+    };
+
+    private static Sprite ScrapSprite(BoosterScrapType type) => type switch
+    {
+        BoosterScrapType.Scrap_Timed_FishFly => HudArt.Get("fish"),
+        BoosterScrapType.Scrap_Timed_Energy => HudArt.Get("energy"),
+        BoosterScrapType.Scrap_Timed_Splash => HudArt.Get("bomb"),
+        _ => BoosterArt.Tool(GameController.GetBoosterType(type)),
+    };
+
+    private static void Add(EngineHost host, string name, Func<Sprite> sprite, Kind kind)
+    {
+        var key = Prefix + name;
+        if (!host.Templates.Has(key)) host.Templates.Register(key, () => Build(name, sprite(), kind));
+    }
+
+    private static SceneObject Build(string name, Sprite sprite, Kind kind)
+    {
+        var o = new SceneObject(name);
+        var rect = o.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(Size, Size);
+        o.AddComponent<CanvasGroup>();
+        UIBaseGift gift = kind switch
+        {
+            Kind.UnlimitedLives => o.AddComponent<UIUnlimitedLivesGift>(),
+            Kind.Scrap or Kind.Npc => o.AddComponent<UIScrapBaseGift>(),
+            _ => o.AddComponent<UIBaseGift>(),
+        };
+        var glow = UIWindowKit.Rect("Glow", rect, Vector2.Zero, new Vector2(Size * 1.5f, Size * 1.5f)).SceneObject.AddComponent<Image>();
+        glow.Sprite = HudArt.Get("glow");
+        glow.Color = new Color(1f, 0.95f, 0.65f, 0.7f);
+        glow.RaycastTarget = false;
+        gift.Glowbg = glow.SceneObject;
+        if (kind == Kind.Npc)
+        {
+            var card = UIWindowKit.Rect("Card", rect, new Vector2(0, 6), new Vector2(96, 120)).SceneObject.AddComponent<Image>();
+            card.Sprite = sprite;
+            card.RaycastTarget = false;
+            gift.scrapbg = card.SceneObject;
+        }
+        var icon = UIWindowKit.Rect("Icon", rect, new Vector2(0, 8), kind == Kind.Npc ? new Vector2(80, 80) : new Vector2(100, 100)).SceneObject.AddComponent<Image>();
+        icon.Sprite = kind == Kind.Npc ? NpcArt.Get("baker_portrait") : sprite;
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        gift.icon = icon;
+        gift.text = UIWindowKit.Text(rect, "Amount", new Vector2(0, -48), new Vector2(Size + 20, 44), 36, Color.White, HudArt.Ink, bold: true);
+        if (gift is UIScrapBaseGift scrap)
+        {
+            var back = UIWindowKit.Rect("Bar", rect, new Vector2(0, -50), new Vector2(118, 26)).SceneObject.AddComponent<Image>();
+            back.Sprite = HudArt.Get("bar_back");
+            back.Type = ImageType.Sliced;
+            back.RaycastTarget = false;
+            var area = UIWindowKit.Stretch("Fill Area", back.Transform);
+            var fill = UIWindowKit.Rect("Fill", area, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<Image>();
+            fill.Sprite = HudArt.Get("bar_fill");
+            fill.Type = ImageType.Sliced;
+            fill.RaycastTarget = false;
+            fill.RectTransform.StretchToParent();
+            var slider = back.SceneObject.AddComponent<Slider>();
+            slider.Interactable = false;
+            slider.FillRect = fill.RectTransform;
+            slider.MinValue = 0;
+            slider.MaxValue = 1;
+            scrap.slider = slider;
+            scrap.SliderValue = UIWindowKit.Text(back.Transform, "Count", Vector2.Zero, new Vector2(112, 24), 20, Color.White, HudArt.Ink, bold: true);
+            back.SceneObject.SetActive(false);
+            var badge = UIWindowKit.Rect("Corner", rect, new Vector2(44, 44), new Vector2(52, 40)).SceneObject.AddComponent<Image>();
+            badge.Sprite = HudArt.Get("round_red");
+            badge.RaycastTarget = false;
+            scrap.CornerCountObj = badge.SceneObject;
+            scrap.CornerCountText = UIWindowKit.Text(badge.Transform, "Count", Vector2.Zero, new Vector2(50, 36), 24, Color.White, HudArt.Ink, bold: true);
+            badge.SceneObject.SetActive(false);
+        }
+        return o;
+    }
+}

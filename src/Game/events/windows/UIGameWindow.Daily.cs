@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Frelvania.Game.Map;
+
+/// <summary>The main screen's entries of the daily features in the column of event icons: the wheel (from its
+/// opening level), the daily bonus calendar and the daily quest, each a round button with a badge when something is
+/// waiting.</summary>
+public partial class UIGameWindow
+{
+    public SceneObject? dailyBonusBtn;
+    public SceneObject? dailyBonusBadge;
+    public SceneObject? turnplateBadge;
+
+    /// <summary>Opens the wheel; the HUD comes back when it closes.</summary>
+    public void OpenTurnplateWindow()
+    {
+        if (!HasWindow(UITurnplateWindow.Id) || Window(UITurnplateWindow.Id) is not UITurnplateWindow wheel) return;
+        wheel.SetData(0, () =>
+        {
+            ShowHUD(false);
+            UpdateDailyEntries();
+        });
+        wheel.OpenWindow();
+    }
+
+    /// <summary>Opens the calendar: with today's gift pending the player claims it, else it shows the days to come.</summary>
+    public void OnClickDailyBonus()
+    {
+        if (!HasWindow(DailyBonusController.PopupId) || Window(DailyBonusController.PopupId) is not UIDailyBonusPopup calendar) return;
+        var bonus = DailyBonusController.GetOrCreate();
+        if (bonus.IsDailyBonusGiftBoxAvaiable()) bonus.RefreshDailyBonusSystem();
+        if (calendar.IsWindowVisible() || UIMainController.Instance.WaitingWindows.Contains(calendar)) return;
+        HideHUD(true);
+        calendar.OpenWindow();
+    }
+
+    /// <summary>The entries shown by their opening levels, their badges by what is waiting.</summary>
+    public void UpdateDailyEntries()
+    {
+        if (Game is not { } game) return;
+        var max = game.Progress.MaxMatch3Level;
+        turnplateBtn?.SetActive(max >= game.GameSettings.TurnplateOpenLevel && HasWindow(UITurnplateWindow.Id));
+        turnplateBadge?.SetActive(DailyBonusController.HasInstance && DailyBonusController.Instance!.turns < 1);
+        var bonus = DailyBonusController.HasInstance ? DailyBonusController.Instance : null;
+        dailyBonusBtn?.SetActive(bonus is not null && max > game.GameSettings.DailyBonusOpenMatch3Level && HasWindow(DailyBonusController.PopupId));
+        dailyBonusBadge?.SetActive(bonus is { Received: not true } && bonus.IsDailyBonusGiftBoxAvaiable());
+    }
+
+    /// <summary>Builds the entries into the column of event icons.</summary>
+    public static void BuildDailyEntries(UIGameWindow ui, RectTransform column)
+    {
+        var list = column.SceneObject.AddComponent<VerticalLayoutGroup>();
+        list.ChildAlignment = TextAnchor.UpperCenter;
+        list.Spacing = 14;
+        list.ChildForceExpandHeight = false;
+        list.ChildForceExpandWidth = false;
+        ui.turnplateBtn = Entry(column, "Turnplate", MapArt.Get("tip_wheel"), ui.OpenTurnplateWindow, out ui.turnplateBadge);
+        ui.dailyBonusBtn = Entry(column, "DailyBonus", EventArt.Get("calendar"), ui.OnClickDailyBonus, out ui.dailyBonusBadge);
+        ui.DailyQuestIcon = Entry(column, "DailyQuest", EventArt.Get("quest"), ui.OnClickDailyQuest, out _);
+        ui.turnplateHint = ui.turnplateBadge;
+        ui.turnplateBtn.SetActive(false);
+        ui.dailyBonusBtn.SetActive(false);
+        ui.DailyQuestIcon.SetActive(false);
+    }
+
+    private static SceneObject Entry(RectTransform column, string name, Sprite icon, Action onClick, out SceneObject badge)
+    {
+        var slot = UIWindowKit.Rect(name, column, Vector2.Zero, new Vector2(112, 112));
+        var element = slot.SceneObject.AddComponent<LayoutElement>();
+        element.PreferredWidth = 112;
+        element.PreferredHeight = 112;
+        var back = UIWindowKit.Rect("Button", slot, Vector2.Zero, new Vector2(108, 108)).SceneObject.AddComponent<Image>();
+        back.Sprite = HudArt.Get("round_blue");
+        back.RaycastTarget = true;
+        Match3Engine.AudioTrigger.On(back.SceneObject);
+        var button = back.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = back;
+        button.Colors = ColorBlock.Default with { PressedColor = new Color(0.8f, 0.8f, 0.8f, 1f) };
+        button.OnClick.AddListener(onClick);
+        back.SceneObject.AddComponent<UIPressScale>();
+        var picture = UIWindowKit.Rect("Icon", back.Transform, new Vector2(0, 4), new Vector2(80, 80)).SceneObject.AddComponent<Image>();
+        picture.Sprite = icon;
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        var dot = UIWindowKit.Rect("Badge", slot, new Vector2(38, 38), new Vector2(34, 34)).SceneObject.AddComponent<Image>();
+        dot.Sprite = HudArt.Get("round_red");
+        dot.RaycastTarget = false;
+        dot.Transform.TweenScale(1.15f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        badge = dot.SceneObject;
+        badge.SetActive(false);
+        return slot.SceneObject;
+    }
+
+    /// <summary>Opens the daily quest's popup when the game has it.</summary>
+    public void OnClickDailyQuest()
+    {
+        if (!HasWindow("DailyQuestPopup") || Window("DailyQuestPopup") is not { } popup) return;
+        popup.OpenWindowInQueue();
+    }
+}

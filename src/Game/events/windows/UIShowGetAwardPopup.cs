@@ -1,0 +1,366 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+
+namespace Frelvania.Game.Events;
+
+/// <summary>
+/// "ShowGetAwardPopup": the rewards the player has just earned. A box shakes and bursts open, the rewards come out
+/// one after another under the title, and after a tap they fly to the main screen's counters, the coins counting up
+/// in the coin bar. The popup credits nothing itself: its caller's callback, run once when it closes, receives the
+/// rewards. A reward without a widget is left out of the show (logged) and an empty list closes at once, so the
+/// callback always runs; closing the popup any other way, or losing it with its scene, runs it too.
+/// </summary>
+public class UIShowGetAwardPopup : UIPopupWindow
+{
+    public const string Id = "ShowGetAwardPopup";
+    public const float BoxSeconds = 2f;
+    public const float ItemSeconds = 0.15f;
+
+    public List<BaseReward> listReward = [];
+    public readonly Dictionary<BaseReward, UIBaseGift> widgets = [];
+    public int showRewardIndex;
+    public int posIndex;
+    public UIBaseGift? uiBaseGiftCoin;
+    public AudioClipType clipType = AudioClipType.Reward;
+    public OpenBoxTitleType _titleType;
+    public GiftBoxAnimType _giftboxType;
+    public bool _needShowBoxAnim;
+    public bool snapOpen;
+    public float snapDeltaTime = 0.4f;
+    public bool isCanHideWindow;
+    public Action? m_CloseWindowCallback;
+
+    // Parts of the template.
+    public RectTransform? titleContainer;
+    public Label? titleText;
+    public Label? HintText;
+    public RectTransform? ItemRoot;
+    public RectTransform? CoinItemRoot;
+    public RectTransform[] ItemPosArray = [];
+    public SceneObject? TapToContinue;
+    public Image? box;
+    public Image? boxLid;
+    public Image? rays;
+
+    private bool flying;
+
+    /// <summary>The rewards shown, in the order they appear (boosters by rank, coins last).</summary>
+    public IReadOnlyList<BaseReward> Shown => shown;
+
+    private readonly List<BaseReward> shown = [];
+
+    public void SetData(List<BaseReward> rewards, OpenBoxTitleType title, GiftBoxAnimType boxType, AudioClipType clip, Action? callback, string hint, bool snap)
+    {
+        listReward = [.. rewards];
+        _titleType = title;
+        _giftboxType = boxType;
+        clipType = clip;
+        m_CloseWindowCallback = callback;
+        snapOpen = snap;
+        _needShowBoxAnim = boxType != GiftBoxAnimType.None;
+        uiBaseGiftCoin = null;
+        widgets.Clear();
+        shown.Clear();
+        if (HintText is not null) HintText.Text = hint;
+        if (titleContainer is not null)
+        {
+            titleContainer.LocalScale = Vector3.Zero;
+        }
+        var coins = listReward.Any(r => r is CoinsReward);
+        CoinItemRoot?.SceneObject.SetActive(coins);
+        if (box is not null) box.Sprite = EventArt.Get("box_" + BoxLook(boxType));
+        if (boxLid is not null) boxLid.Sprite = EventArt.Get("lid_" + BoxLook(boxType));
+    }
+
+    private static int BoxLook(GiftBoxAnimType t) => t switch
+    {
+        GiftBoxAnimType.Pink => 1,
+        GiftBoxAnimType.Blue => 2,
+        GiftBoxAnimType.Purple => 3,
+        GiftBoxAnimType.Red => 5,
+        _ => 0,
+    };
+
+    public override void OpenPopup(Action<PopupCallbackParameters>? callback, bool queue)
+    {
+        // Callers that open it as a plain popup still get the rewards' callback when it closes.
+        base.OpenPopup(callback, queue);
+    }
+
+    public override void OpenWindow()
+    {
+        base.OpenWindow();
+        AudioManager.Main.PlayDefaultUISound(clipType);
+        widgets.Clear();
+        flying = false;
+        isCanHideWindow = false;
+        TapToContinue?.SetActive(false);
+        ClearItems();
+        if (GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.IsAlive()) hud.HideHUD(true);
+        StartRoutine(Show());
+    }
+
+    private IEnumerator Show()
+    {
+        yield return new WaitForSeconds(0.1f);
+        if (_needShowBoxAnim && box is not null)
+        {
+            box.SceneObject.SetActive(true);
+            box.Transform.LocalScale = Vector3.Zero;
+            box.Transform.TweenScale(1f, 0.35f).SetEase(Ease.OutBack);
+            boxLid?.SceneObject.SetActive(true);
+            if (boxLid is not null) boxLid.RectTransform.AnchoredPosition = new Vector2(0, 40);
+            yield return new WaitForSeconds(0.4f);
+            // The box wobbles, then its lid flies off in a burst of light.
+            box.Transform.TweenPunchScale(new Vector3(0.12f, -0.1f, 0), 0.8f, 6);
+            yield return new WaitForSeconds(0.9f);
+            if (boxLid is not null)
+            {
+                boxLid.RectTransform.TweenAnchorPos(new Vector2(0, 260), 0.4f).SetEase(Ease.OutQuad);
+                boxLid.TweenFade(0f, 0.4f);
+            }
+            if (rays is not null)
+            {
+                rays.SceneObject.SetActive(true);
+                rays.Transform.LocalScale = new Vector3(0.2f);
+                rays.Transform.TweenScale(1.3f, 0.5f).SetEase(Ease.OutBack);
+                rays.Transform.TweenRotate(new Vector3(0, 0, 360), 12f, RotateMode.FastBeyond360).SetLoops(-1);
+            }
+            if (box is not null) box.Sprite = EventArt.Get("box_open_" + BoxLook(_giftboxType));
+            AudioManager.Main.PlayDefaultUISound(AudioClipType.TreasureChest);
+            yield return new WaitForSeconds(BoxSeconds - 1.3f);
+        }
+        yield return ShowItems();
+    }
+
+    private IEnumerator ShowItems()
+    {
+        if (titleText is not null) titleText.Text = Language.Get("AwardPopup.Title." + _titleType, "Events");
+        if (titleContainer is not null) titleContainer.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
+        var sorted = ShopBaseRewardComparer.Sorted(listReward);
+        showRewardIndex = 0;
+        posIndex = 0;
+        foreach (var r in sorted)
+        {
+            if (!ShowItem(r)) continue;
+            showRewardIndex++;
+            yield return new WaitForSeconds(ItemSeconds + (snapOpen ? snapDeltaTime : 0));
+        }
+        if (shown.Count == 0)
+        {
+            // Nothing to show: the popup does not wait for a tap it could never offer.
+            Log.Warning("ShowGetAwardPopup: no reward to show; the popup closes");
+            CloseWindow();
+            yield break;
+        }
+        if (TapToContinue is not null)
+        {
+            TapToContinue.SetActive(true);
+            TapToContinue.Transform.LocalScale = Vector3.One;
+            TapToContinue.Transform.TweenScale(1.08f, 0.6f).SetLoops(-1, LoopType.Yoyo);
+        }
+        isCanHideWindow = true;
+    }
+
+    /// <summary>Makes the widget of one reward; false (logged) when it has none, so the show goes on without it.</summary>
+    private bool ShowItem(BaseReward r)
+    {
+        string name;
+        try
+        {
+            name = r.GetUIPrefabNameLightEffect();
+        }
+        catch (NotImplementedException)
+        {
+            Log.Warning("ShowGetAwardPopup: " + r.GetType().Name + " has no widget; it is not shown");
+            return false;
+        }
+        var o = ResourceManager.GetRewardObject(name);
+        if (o is null || o.GetComponent<UIBaseGift>() is not { } gift)
+        {
+            Log.Warning("ShowGetAwardPopup: no widget \"" + name + "\"; the reward is not shown");
+            if (o is not null) SceneObject.Destroy(o);
+            return false;
+        }
+        switch (r)
+        {
+            case TimedBoosterReward:
+                gift.SetText(r.amount.ToString(CultureInfo.InvariantCulture) + Language.Get("Countdown.M"));
+                break;
+            case UnlimitedLivesReward:
+                gift.SetText(UnlimitedLivesReward.GetLeftTime(r.amount));
+                break;
+            default:
+                gift.SetText(r.GetUIText());
+                break;
+        }
+        RectTransform? parent;
+        if (r is CoinsReward && CoinItemRoot is not null)
+        {
+            parent = CoinItemRoot;
+            uiBaseGiftCoin = gift;
+        }
+        else
+        {
+            parent = posIndex < ItemPosArray.Length ? ItemPosArray[posIndex] : ItemRoot;
+            posIndex++;
+        }
+        o.Transform.SetParent(parent!, false);
+        if (o.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = Vector2.Zero;
+        o.Transform.LocalScale = Vector3.Zero;
+        o.SetActive(true);
+        o.Transform.TweenScale(r is CoinsReward ? 1f : 0.8f, 0.3f).SetEase(Ease.OutBack);
+        widgets[r] = gift;
+        shown.Add(r);
+        AudioManager.Main.PlayDefaultUISound(AudioClipType.Reward);
+        return true;
+    }
+
+    private void ClearItems()
+    {
+        foreach (var p in ItemPosArray)
+        {
+            for (var i = p.Transform.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(p.Transform.GetChild(i).SceneObject);
+        }
+        if (CoinItemRoot is not null)
+        {
+            for (var i = CoinItemRoot.Transform.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(CoinItemRoot.Transform.GetChild(i).SceneObject);
+        }
+        rays?.SceneObject.SetActive(false);
+        box?.SceneObject.SetActive(false);
+        boxLid?.SceneObject.SetActive(false);
+        if (boxLid is not null) boxLid.Color = Color.White;
+    }
+
+    /// <summary>The tap: ignored until every reward is out; then the rewards fly to their counters and the popup closes.</summary>
+    public void CloseWindowAction()
+    {
+        if (!isCanHideWindow || flying) return;
+        isCanHideWindow = false;
+        flying = true;
+        TapToContinue?.SetActive(false);
+        StartRoutine(Flights());
+    }
+
+    public override void TryCloseWindowByEscapeButton() => CloseWindowAction();
+
+    private IEnumerator Flights()
+    {
+        if (titleContainer is not null) titleContainer.TweenScale(0f, 0.2f).SetEase(Ease.InBack);
+        rays?.SceneObject.SetActive(false);
+        box?.TweenFade(0f, 0.25f);
+        yield return new WaitForSeconds(0.2f);
+        var hud = GameController.HasInstance ? GameController.Instance!.GameUI : null;
+        var longest = 0f;
+        foreach (var r in shown)
+        {
+            if (!widgets.TryGetValue(r, out var w) || !w.IsAlive()) continue;
+            if (r is CoinsReward c)
+            {
+                longest = Math.Max(longest, CoinFlight(c, w, hud));
+                continue;
+            }
+            var target = r switch
+            {
+                UnlimitedLivesReward => GameObjectExtensions.GetInfinityLivesOnGameUI() ?? GameObjectExtensions.GetHeartNotificationItemOnGameUI(),
+                LivesRefillReward or OneLiveRefillReward => GameObjectExtensions.GetHeartNotificationItemOnGameUI(),
+                _ => GameObjectExtensions.GetFlyToolEndPointOnGameUI(),
+            };
+            longest = Math.Max(longest, FlyTo(w.SceneObject, target));
+        }
+        yield return new WaitForSeconds(longest + 0.05f);
+        CloseWindow();
+    }
+
+    /// <summary>Flies a widget to a target of the main screen (it shrinks and fades on the way); answers the
+    /// seconds the flight takes. Without the target the widget only fades where it stands.</summary>
+    private float FlyTo(SceneObject o, SceneObject? target)
+    {
+        const float delay = 0.3f, seconds = 0.7f;
+        o.Transform.SetParent(Transform, true);
+        if (target.IsAlive() && target!.ActiveInHierarchy)
+        {
+            o.Transform.TweenMove(target.Transform.Position, seconds).SetDelay(delay).SetEase(Ease.InQuad);
+            o.Transform.TweenScale(0.6f, seconds).SetDelay(delay);
+        }
+        if (o.GetComponent<CanvasGroup>() is { } group) group.TweenFade(0f, 0.2f).SetDelay(delay + 0.6f);
+        return delay + seconds;
+    }
+
+    /// <summary>The coins' flight: up to ten coin icons fly to the coin counter while it counts up from the balance
+    /// and the widget's amount counts down; answers the seconds it takes.</summary>
+    private float CoinFlight(CoinsReward reward, UIBaseGift widget, UIGameWindow? hud)
+    {
+        var n = CoinsReward.WithBankSkill(reward.amount, out _);
+        var flying = Math.Clamp(n, 1, 10);
+        var duration = 0.1f * flying;
+        var item = hud?.currencyController?.GetCurrencyItem(SoftCurrencyType.Coins);
+        var icon = hud?.TopCoinbarCoinIcon;
+        if (hud is null || item is null || icon is null || !icon.IsAlive())
+        {
+            FlyTo(widget.SceneObject, null);
+            return 0.5f;
+        }
+        hud.ShowTopElements();
+        hud.ShowTopCoinElements();
+        var old = GameController.Instance!.GetCoins();
+        var counter = item;
+        Tweens.To(() => (float)old, v => { if (counter.IsAlive()) counter.SetText((int)v); }, old + n, duration).SetDelay(1f).SetTarget(this);
+        var label = widget.text;
+        if (label is not null) Tweens.To(() => (float)n, v => { if (label.IsAlive()) label.Text = "×" + ((int)v).ToString(CultureInfo.InvariantCulture); }, 0, duration).SetDelay(1f).SetTarget(this);
+        for (var i = 0; i < flying; i++)
+        {
+            var coin = new SceneObject("FlyingCoin");
+            var rect = coin.AddComponent<RectTransform>();
+            rect.SetParent(Transform, false);
+            rect.SizeDelta = new Vector2(64, 64);
+            var image = coin.AddComponent<Image>();
+            image.Sprite = HudArt.Get("coin");
+            image.RaycastTarget = false;
+            coin.Transform.Position = widget.icon?.Transform.Position ?? widget.Transform.Position;
+            var at = i * 0.1f;
+            var end = icon.Transform.Position;
+            coin.Transform.TweenMoveX(end.X, 0.8f).SetDelay(at).SetEase(Ease.InQuad);
+            coin.Transform.TweenMoveY(end.Y, 1f).SetDelay(at).SetEase(Ease.InCubic);
+            coin.Transform.LocalScale = new Vector3(0.6f);
+            coin.Transform.TweenScale(1f, 1f).SetDelay(at);
+            SceneObject.Destroy(coin, at + 1f);
+            InvokeHelper.Invoke(() =>
+            {
+                if (counter.IsAlive()) counter.PlayCoinHittedAnimation();
+                AudioManager.Main.PlayDefaultUISound(AudioClipType.Reward);
+            }, at + 0.5f + 0.5f);
+        }
+        if (widget.GetComponent<CanvasGroup>() is { } g) g.TweenFade(0f, 0.3f).SetDelay(1f + duration);
+        return 1.1f + duration + 0.1f;
+    }
+
+    public override void CloseWindow()
+    {
+        base.CloseWindow();
+        if (GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.IsAlive() && HUDController.Instance is null)
+        {
+            hud.ShowBottomElements(false);
+            hud.ShowTopElements();
+            hud.UpdateElements();
+        }
+        RunCallback();
+        flying = false;
+    }
+
+    /// <summary>Runs the rewards' callback once and forgets it.</summary>
+    private void RunCallback()
+    {
+        var c = m_CloseWindowCallback;
+        m_CloseWindowCallback = null;
+        c?.Invoke();
+    }
+
+    protected override void OnDestroy()
+    {
+        // A popup lost with its scene still hands the player the rewards it was showing.
+        RunCallback();
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,19 @@
+namespace Frelvania.Game.Monetization;
+
+/// <summary>The templates of the advert and store windows, registered under their window ids; a template registered
+/// under the same id beforehand is kept.</summary>
+public static class MonetizationWindows
+{
+    public static readonly (string Id, Func<SceneObject> Build)[] Templates =
+    [
+        (UIWatchAdBoosterPopup.WindowId, UIWatchAdBoosterPopup.Build),
+    ];
+
+    public static void Register(EngineHost host)
+    {
+        foreach (var (id, build) in Templates)
+        {
+            if (!host.Templates.Has(id)) host.Templates.Register(id, build);
+        }
+    }
+}

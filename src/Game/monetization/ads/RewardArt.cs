@@ -1,0 +1,30 @@
+namespace Frelvania.Game.Monetization;
+
+/// <summary>The pictures of advert and store rewards, from the HUD's and the boosters' art.</summary>
+public static class RewardArt
+{
+    public static Sprite Icon(AdRewardNode reward)
+    {
+        switch (reward.kind.ToLowerInvariant())
+        {
+            case "coins":
+                return HudArt.Get("coin");
+            case "lives":
+            case "infinitylives":
+                return HudArt.Get("heart");
+            case "movecount":
+                return HudArt.Get("moves");
+        }
+        return Booster(reward.valueType);
+    }
+
+    public static Sprite Booster(BoosterType type) => type switch
+    {
+        >= BoosterType.WoodenSpoon and <= BoosterType.CakeSpade => BoosterArt.Tool(type),
+        BoosterType.Timed_Energy => HudArt.Get("energy"),
+        BoosterType.Timed_FishFly or BoosterType.Bomb_FishFly => HudArt.Get("fish"),
+        BoosterType.Timed_Splash => HudArt.Get("bomb"),
+        BoosterType.Bomb_Rainbow => HudArt.Get("rainbow"),
+        _ => HudArt.Get("bomb"),
+    };
+}

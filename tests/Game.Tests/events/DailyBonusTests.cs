@@ -1,0 +1,157 @@
+namespace Frelvania.Game.Tests.Events;
+
+/// <summary>The daily bonus: one claim per local calendar day, the calendar's walk and restarts, the server's clock
+/// when it is reliable, a clock moved back, and the calendar window that the popups after start open.</summary>
+public class DailyBonusTests : IDisposable
+{
+    // Three hours east of UTC: the local date changes at 21:00 UTC.
+    private static readonly TimeZoneInfo East = TimeZoneInfo.CreateCustomTimeZone("East3", TimeSpan.FromHours(3), "East3", "East3");
+    private readonly EventsFixture fx = new(new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero), East);
+
+    public void Dispose() => fx.Dispose();
+
+    private DailyBonusController Bonus => DailyBonusController.Instance!;
+
+    /// <summary>The daily check as the popups run it; true when a new day's bonus is pending.</summary>
+    private bool Check()
+    {
+        if (!Bonus.IsDailyBonusGiftBoxAvaiable()) return false;
+        Bonus.RefreshDailyBonusSystem();
+        fx.Host.Step(2);
+        return Bonus.Received == false;
+    }
+
+    private void Claim()
+    {
+        Assert.True(Check());
+        Bonus.ApplyReward();
+    }
+
+    /// <summary>A player past the opening level who has never claimed, on the map (the calendar window exists).</summary>
+    private void Begin()
+    {
+        fx.Start(maxLevel: 8, claimedToday: false);
+        fx.OpenMap();
+    }
+
+    private void AdvanceHours(double h) => fx.Host.ManualClock.Advance(TimeSpan.FromHours(h));
+
+    [Fact]
+    public void A_new_player_gets_day_one_at_once_and_one_claim_per_local_date()
+    {
+        Begin();
+        Claim();
+        Assert.Equal(2, Bonus.day);
+        Assert.False(Check());
+        Assert.True(Bonus.RefreshDailyBonusSystem());
+        Assert.Null(Bonus.Received);
+        // 20:59 UTC is 23:59 local; 21:01 UTC is the next local date, two minutes later.
+        AdvanceHours(8.98);
+        Assert.False(Check());
+        AdvanceHours(0.04);
+        Claim();
+        Assert.Equal(3, Bonus.day);
+        Assert.Equal(2, Bonus.checkins);
+    }
+
+    [Fact]
+    public void Consecutive_days_walk_the_calendar_and_the_eighth_starts_over()
+    {
+        Begin();
+        for (var d = 1; d <= 7; d++)
+        {
+            Claim();
+            Assert.Equal(d + 1, Bonus.day);
+            AdvanceHours(24);
+        }
+        Claim();
+        Assert.Equal(2, Bonus.day);
+        Assert.Single(Bonus.index);
+    }
+
+    [Fact]
+    public void A_missed_day_starts_the_calendar_again()
+    {
+        Begin();
+        Claim();
+        AdvanceHours(24);
+        Claim();
+        AdvanceHours(24);
+        Claim();
+        Assert.Equal(4, Bonus.day);
+        AdvanceHours(48);
+        Claim();
+        Assert.Equal(2, Bonus.day);
+    }
+
+    [Fact]
+    public void A_clock_moved_back_gives_no_second_gift_until_the_claimed_date_has_passed()
+    {
+        Begin();
+        Claim();
+        AdvanceHours(-30);
+        Assert.False(Check());
+        AdvanceHours(30);
+        Assert.False(Check());
+        AdvanceHours(24);
+        Assert.True(Check());
+    }
+
+    [Fact]
+    public void A_reliable_server_clock_wins_over_a_device_clock_set_a_day_ahead()
+    {
+        Begin();
+        GameServer.SetServerTime(GameServerTimerStatus.Reliable, DateTimeUtils.GetCurrentTime());
+        Claim();
+        AdvanceHours(26);
+        Assert.False(Check());
+        GameServer.SetServerTime(GameServerTimerStatus.NotReliable, 0);
+        Assert.True(Check());
+    }
+
+    [Fact]
+    public void The_feature_opens_above_its_level()
+    {
+        fx.Start(maxLevel: 5, claimedToday: false);
+        Assert.False(Bonus.IsDailyBonusGiftBoxAvaiable());
+        fx.Game.Progress.MaxMatch3Level = 6;
+        Assert.True(Bonus.IsDailyBonusGiftBoxAvaiable());
+    }
+
+    [Fact]
+    public void The_first_start_of_a_day_opens_the_calendar_whose_claim_credits_each_gift_once_and_is_saved()
+    {
+        fx.Start(maxLevel: 8, claimedToday: false);
+        fx.OpenMap();
+        var coins = fx.Game.GetCoins();
+        fx.Game.GoLevelCallback();
+        var popup = fx.Window<UIDailyBonusPopup>(DailyBonusController.PopupId);
+        Assert.True(fx.Host.RunUntil(() => popup.IsWindowCompletelyOpen(), 600));
+        Assert.True(popup.Gifts[0].todayGlow!.ActiveSelf);
+        Assert.True(popup.Gifts[3].unlock!.ActiveSelf);
+        popup.OnClickClaim();
+        popup.OnClickClaim();
+        Assert.True(fx.Host.RunUntil(() => popup.IsWindowCompletelyClosed(), 600));
+        Assert.Equal(coins + 50, fx.Game.GetCoins());
+        Assert.True(Bonus.Received);
+        fx.Game.Storage.data.Update();
+        Assert.Equal(2, fx.Game.Storage.data.dailyBonusData.day);
+        Assert.Equal(1, fx.Game.Storage.data.dailyBonusData.checkins);
+    }
+
+    [Fact]
+    public void Doubling_a_claim_doubles_what_is_credited_and_leaves_the_pack_as_it_is()
+    {
+        fx.Start(maxLevel: 8);
+        var pack = (WeightedGiftsPack)fx.Game.AllGiftsPacks.GetPack("DailyBonus_2")!;
+        var before = pack.giftList.Select(g => g.Value).ToList();
+        var coins = fx.Game.GetCoins();
+        var spoons = fx.Game.Progress.GetBooster(BoosterType.WoodenSpoon);
+        var popup = new SceneObject("Calendar").AddComponent<UIDailyBonusPopup>();
+        popup.rewardDay = 2;
+        popup.ApplyGifts(pack.giftList.Select(g => UIDailyBonusPopup.Doubled(g, true)));
+        Assert.Equal(coins + 160, fx.Game.GetCoins());
+        Assert.Equal(spoons + 2, fx.Game.Progress.GetBooster(BoosterType.WoodenSpoon));
+        Assert.Equal(before, pack.giftList.Select(g => g.Value));
+    }
+}

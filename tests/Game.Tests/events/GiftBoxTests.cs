@@ -1,0 +1,133 @@
+namespace Frelvania.Game.Tests.Events;
+
+/// <summary>The gift-box popup, the star box and the map box: contents credited as they come out (and on an early
+/// close), scraps that complete a set, and the boxes opening at their counts.</summary>
+public class GiftBoxTests : IDisposable
+{
+    private readonly EventsFixture fx = new();
+
+    public void Dispose() => fx.Dispose();
+
+    private static GiftsInBoxPack Pack(params WeightedGiftNode[] gifts) =>
+        new() { packName = "Test", IsRandomPack = false, singleGiftNodeList = [.. gifts] };
+
+    private static WeightedCurrencyGift Coins(int v) =>
+        new() { value = v, minValue = v, maxValue = v, rewardType = RewardType.Coins, valueType = SoftCurrencyType.Coins, prefabName = "Gift_Coins" };
+
+    [Fact]
+    public void Every_gift_is_credited_once_as_it_comes_out_and_the_callback_runs_on_closing()
+    {
+        fx.Start(maxLevel: 3);
+        fx.OpenMap();
+        var popup = fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id);
+        var coins = fx.Game.GetCoins();
+        var closed = 0;
+        var box = new UIDailyBonusGiftBox.GiftBoxConfigure { GiftsPack = Pack(Coins(30), Coins(10), Coins(20)), boxTitle = UIDailyBonusGiftBox.GiftBoxTitle.DailyQuest };
+        Assert.True(GiftBoxOpener.Open(popup, box, () => closed++, true, false));
+        Assert.True(fx.Host.RunUntil(() => popup.ClaimButton!.ActiveSelf, 900));
+        Assert.Equal([10, 20, 30], popup.Credits.Select(c => c.Pieces));
+        Assert.Equal(coins + 60, fx.Game.GetCoins());
+        popup.OnClickClosedButton();
+        Assert.Equal(1, closed);
+        Assert.Equal(coins + 60, fx.Game.GetCoins());
+    }
+
+    [Fact]
+    public void Closing_before_the_gifts_are_out_credits_the_rest()
+    {
+        fx.Start(maxLevel: 3);
+        fx.OpenMap();
+        var popup = fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id);
+        var coins = fx.Game.GetCoins();
+        var spoons = fx.Game.Progress.GetBooster(BoosterType.WoodenSpoon);
+        var spoon = new WeightedBoosterGift { value = 2, minValue = 2, maxValue = 2, rewardType = RewardType.WoodenSpoon, valueType = BoosterType.WoodenSpoon, prefabName = "Gift_WoodenSpoon" };
+        GiftBoxOpener.Open(popup, new UIDailyBonusGiftBox.GiftBoxConfigure { GiftsPack = Pack(Coins(100), spoon, Coins(5)) }, null, true, false);
+        fx.Host.StepSeconds(1.6f);
+        Assert.InRange(popup.Credited, 1, 2);
+        popup.OnClickClosedButton();
+        Assert.Equal(3, popup.Credited);
+        Assert.Equal(coins + 105, fx.Game.GetCoins());
+        Assert.Equal(spoons + 2, fx.Game.Progress.GetBooster(BoosterType.WoodenSpoon));
+        fx.Host.Step(30);
+        Assert.Equal(coins + 105, fx.Game.GetCoins());
+    }
+
+    [Fact]
+    public void Booster_scraps_that_complete_a_set_become_the_booster()
+    {
+        var game = fx.Start(maxLevel: 3);
+        game.Progress.BoostersScraps[(int)BoosterScrapType.Scrap_PastryBag] = 8;
+        var bags = game.Progress.GetBooster(BoosterType.PastryBag);
+        var scraps = new WeightedScrapBoosterGift { minValue = 4, maxValue = 4, rewardType = RewardType.Scrap_PastryBag, valueType = BoosterScrapType.Scrap_PastryBag };
+        var c = GiftBoxCredit.Credit(game, scraps);
+        Assert.True(c.SetCompleted);
+        Assert.Equal(12, c.Collected);
+        Assert.Equal(10, c.Total);
+        Assert.Equal(2, game.Progress.GetBoosterScrap(BoosterScrapType.Scrap_PastryBag));
+        Assert.Equal(bags + 1, game.Progress.GetBooster(BoosterType.PastryBag));
+    }
+
+    [Theory]
+    [InlineData(9, 1)]
+    [InlineData(10, 14)]
+    [InlineData(34, 21)]
+    [InlineData(39, 28)]
+    [InlineData(40, 40)]
+    [InlineData(57, 57)]
+    public void The_star_box_recipe_follows_the_level(int level, int preset) => Assert.Equal(preset, StarBoxController.PresetNumber(level));
+
+    [Fact]
+    public void The_star_box_opens_when_full_and_spends_only_its_stars_when_it_closes()
+    {
+        var game = fx.Start(maxLevel: 12, stars: 47);
+        game.GameSettings.StarBoxMax = 40;
+        fx.OpenMap();
+        fx.Game.GoLevelCallback();
+        var popup = fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id);
+        Assert.True(fx.Host.RunUntil(() => popup.IsWindowVisible(), 900));
+        Assert.Equal(UIDailyBonusGiftBox.GiftBoxTitle.StarReward, popup.currentboxConfigure!.boxTitle);
+        Assert.Equal(47, game.GetStars());
+        popup.OnClickClosedButton();
+        Assert.Equal(7, game.GetStars());
+        Assert.True(DailyBonusController.Instance!.IsFueShownStarReward);
+    }
+
+    [Fact]
+    public void A_player_back_after_many_levels_gets_every_map_box_owed_in_turn()
+    {
+        var game = fx.Start(maxLevel: 45);
+        fx.OpenMap();
+        var box = MapBoxController.Instance!;
+        Assert.Equal(0, box.LastMapBoxLevel);
+        fx.Game.GoLevelCallback();
+        var popup = fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id);
+        var opened = new List<int>();
+        for (var n = 0; n < 2; n++)
+        {
+            Assert.True(fx.Host.RunUntil(() => popup.IsWindowVisible() && popup.ClaimButton!.ActiveSelf, 1200));
+            opened.Add(popup.currentboxConfigure!.Day);
+            popup.OnClickClosedButton();
+        }
+        Assert.Equal([20, 40], opened);
+        Assert.Equal(40, box.LastMapBoxLevel);
+        Assert.False(box.IsMapBoxAvaiable());
+        Assert.Equal(40, game.Storage.data.progressData.LastMapBoxLevel);
+    }
+
+    [Fact]
+    public void The_map_box_opens_from_level_21_on()
+    {
+        fx.Start(maxLevel: 20);
+        Assert.False(MapBoxController.GetOrCreate().IsMapBoxAvaiable());
+        fx.Game.Progress.MaxMatch3Level = 21;
+        Assert.True(MapBoxController.Instance!.IsMapBoxAvaiable());
+    }
+
+    [Fact]
+    public void The_not_ready_hints_count_what_is_missing()
+    {
+        fx.Start(maxLevel: 3);
+        Assert.Equal("Collect 36 more stars to open the star chest.", UIGiftBoxNotReadyPopup.Hint(true, 100, 64, 0));
+        Assert.Equal("Reach level 60 to open this chest.", UIGiftBoxNotReadyPopup.Hint(false, 0, 0, 40));
+    }
+}

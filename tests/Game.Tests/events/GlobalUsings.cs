@@ -1,0 +1,2 @@
+global using Frelvania.Game.Events;
+global using Frelvania.Game.Map;

@@ -41,4 +41,21 @@ public class ControllerHooksTests
         game.OnFocusChanged(false);
         Assert.NotNull(game.applicationPausedTime);
     }
+
+    [Fact]
+    public void A_focus_change_during_a_full_screen_advert_is_the_adverts_and_the_return_ends_it()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.MakeCurrent();
+        var game = WalletTests.Started(host);
+        var ads = Frelvania.Game.Monetization.AdvertisementManager.Get();
+        ads.isShowingFullScreenAd = true;
+        game.OnFocusChanged(false);
+        Assert.Null(game.applicationPausedTime);
+        game.OnFocusChanged(true);
+        Assert.False(ads.isShowingFullScreenAd);
+        game.OnFocusChanged(false);
+        Assert.NotNull(game.applicationPausedTime);
+    }
 }

@@ -118,6 +118,9 @@ public class UILevelCompleteWindow : UIBaseWindow
         return this;
     }
 
+    /// <summary>The helper whose second level raises the coin advert's coins by a fifth.</summary>
+    public const int AlpacaNpc = 1;
+
     /// <summary>Coins of the coin advert: the settings' amount for the level's difficulty, 50 more for a high-value advert.</summary>
     public int AdvertCoins()
     {
@@ -200,6 +203,12 @@ public class UILevelCompleteWindow : UIBaseWindow
         if (!flag || !IsWindowVisible()) return;
         BtnCoinAd?.SceneObject.SetActive(false);
         levelAdCoinCount = AdvertCoins();
+        // The alpaca at its second level adds a fifth to the advert's coins, and says so.
+        if (NPCController.HasInstance && NPCController.Instance!.IsNPCLevelTwoUnlocked(AlpacaNpc))
+        {
+            levelAdCoinCount += levelAdCoinCount * 20 / 100;
+            NPCController.Instance.ShowGlobalSkillMessage(AlpacaNpc);
+        }
         Log.Info("coins_received: count = " + levelAdCoinCount + " playtype = OnLevelCompleteCoinAd");
         if (GameController.HasInstance) GameController.Instance!.AddRewardCoins(levelAdCoinCount);
         StartRoutine(ShowAdvertCoins());

@@ -29,6 +29,7 @@ public partial class GameController
         StarBoxController.GetOrCreate();
         MapBoxController.GetOrCreate();
         LevelBoxController.GetOrCreate();
+        DailyQuestController.GetOrCreate();
     }
 
     /// <summary>The daily bonus's step: a new day's bonus is offered and the step waits until it is claimed (or its
@@ -85,6 +86,25 @@ public partial class GameController
     }
 
     private static bool IsQueued(UIBaseWindow w) => UIMainController.HasInstance && UIMainController.Instance.WaitingWindows.Contains(w);
+
+    /// <summary>The daily quest's step after a level: the feature opens at its level, the day is checked (a new day
+    /// offers its quest in the popup), and the step waits for the popup to close.</summary>
+    public IEnumerator DailyQuestStep()
+    {
+        if (!DailyQuestController.HasInstance) yield break;
+        var quest = DailyQuestController.Instance!;
+        if (!quest.isDailyQuestOpen) quest.RefreshQuestSystem();
+        if (quest.isDailyQuestOpen)
+        {
+            quest.CheckDailyQuestReset();
+            GameUI?.UpdateDailyEntries();
+            if (quest.Popup is { } popup)
+            {
+                for (var i = 0; i < 120 && !popup.IsWindowVisible() && IsQueued(popup); i++) yield return null;
+                while (popup.IsAlive() && (popup.IsWindowVisible() || IsQueued(popup))) yield return null;
+            }
+        }
+    }
 
     /// <summary>Waits for the gift-box popup to open (it may stand in the window queue) and then to close.</summary>
     private static IEnumerator WaitForGiftBox()

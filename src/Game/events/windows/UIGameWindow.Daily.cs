@@ -10,6 +10,7 @@ public partial class UIGameWindow
     public SceneObject? dailyBonusBtn;
     public SceneObject? dailyBonusBadge;
     public SceneObject? turnplateBadge;
+    public SceneObject? dailyAdsBtn;
 
     /// <summary>Opens the wheel; the HUD comes back when it closes.</summary>
     public void OpenTurnplateWindow()
@@ -44,6 +45,10 @@ public partial class UIGameWindow
         var bonus = DailyBonusController.HasInstance ? DailyBonusController.Instance : null;
         dailyBonusBtn?.SetActive(bonus is not null && max > game.GameSettings.DailyBonusOpenMatch3Level && HasWindow(DailyBonusController.PopupId));
         dailyBonusBadge?.SetActive(bonus is { Received: not true } && bonus.IsDailyBonusGiftBoxAvaiable());
+        dailyAdsBtn?.SetActive(HasWindow(UIDailyRewardsWithWatchingAdsPopup.Id) && AdvertisementManager.IsReadyByLevelUnlocked(PlayType.OnMapSceneDailyAds)
+            && Preferences.GetInt(GameController.DailyRewardGiftBoxIsOpened, 0) == 0);
+        var quest = DailyQuestController.Instance;
+        DailyQuestIcon?.SetActive(quest is { isDailyQuestOpen: true, Current: not null } && HasWindow(DailyQuestController.PopupId));
     }
 
     /// <summary>Builds the entries into the column of event icons.</summary>
@@ -57,6 +62,8 @@ public partial class UIGameWindow
         ui.turnplateBtn = Entry(column, "Turnplate", MapArt.Get("tip_wheel"), ui.OpenTurnplateWindow, out ui.turnplateBadge);
         ui.dailyBonusBtn = Entry(column, "DailyBonus", EventArt.Get("calendar"), ui.OnClickDailyBonus, out ui.dailyBonusBadge);
         ui.DailyQuestIcon = Entry(column, "DailyQuest", EventArt.Get("quest"), ui.OnClickDailyQuest, out _);
+        ui.dailyAdsBtn = Entry(column, "DailyAds", EventArt.Box(UIDailyBonusGiftBox.GiftBoxSize.AdChest), ui.OnClickDailyRewardsWithWatchingAdsButton, out _);
+        ui.dailyAdsBtn.SetActive(false);
         ui.turnplateHint = ui.turnplateBadge;
         ui.turnplateBtn.SetActive(false);
         ui.dailyBonusBtn.SetActive(false);
@@ -89,6 +96,13 @@ public partial class UIGameWindow
         badge = dot.SceneObject;
         badge.SetActive(false);
         return slot.SceneObject;
+    }
+
+    /// <summary>Opens the daily adverts' window through the queue; the HUD comes back when it closes.</summary>
+    public void OnClickDailyRewardsWithWatchingAdsButton()
+    {
+        if (!HasWindow(UIDailyRewardsWithWatchingAdsPopup.Id) || Window(UIDailyRewardsWithWatchingAdsPopup.Id) is not { } w) return;
+        w.OpenWindowInQueue();
     }
 
     /// <summary>Opens the daily quest's popup when the game has it.</summary>

@@ -235,6 +235,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
         if (!IsWindowVisible()) return;
         // Nothing starts without an owned NPC on the stage; the one there is taken into the level.
         if (npcChoice is not null && !npcChoice.TakeChosenNpc()) return;
+        if (DailyQuestController.Instance is { isDailyQuestOpen: true } quest) quest.UpdateCollectedBeforeLevel();
         if (fromMatch3)
         {
             StartLevelFromMatch3Scene();

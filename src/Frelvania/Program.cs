@@ -40,6 +40,8 @@ public static class Program
             host =>
             {
                 if (options.Cheats) Frelvania.Game.App.AppFlow.EnableCheats(host);
+                if (options.Server is { } server) Frelvania.Game.Server.ConstantsNetwork.SetServerAddress(server);
+                if (options.Town) Frelvania.Game.Town.TownView.OpenAtStart(host);
                 if (options.BotLastLevel is { } last)
                 {
                     Frelvania.Game.QA.BotLaunch.Enable(host, last, options.BotTimeScale, Console.WriteLine, () =>
@@ -79,7 +81,7 @@ public static class Program
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--bot [LAST] [--bot-speed X]] [--debug-overlay] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--reached N] [--stars N]";
+    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--bot [LAST] [--bot-speed X]] [--debug-overlay] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--town] [--reached N] [--stars N] [--server URL]";
 
     public int Frames { get; private set; }
 
@@ -90,6 +92,9 @@ public sealed class LaunchOptions
     /// <summary>The developer's keys in a level (F9 wins it).</summary>
     public bool Cheats { get; private set; }
 
+    /// <summary>The map scene opens on the town tab.</summary>
+    public bool Town { get; private set; }
+
     /// <summary>The language to play in, instead of the one chosen at start.</summary>
     public Frelvania.Game.UI.LanguageCode? Language { get; private set; }
 
@@ -98,6 +103,9 @@ public sealed class LaunchOptions
     public int Width { get; private set; } = 720;
 
     public int Height { get; private set; } = 1280;
+
+    /// <summary>The game server to sign in to, such as http://127.0.0.1:5080/ (offline without one).</summary>
+    public string? Server { get; private set; }
 
     /// <summary>The test bot plays from the level given (1 without one) up to this level.</summary>
     public int? BotLastLevel { get; private set; }
@@ -169,8 +177,19 @@ public sealed class LaunchOptions
                     i++;
                     options.Language = language;
                     break;
+                case "--server":
+                    if (i + 1 >= args.Length || !Uri.TryCreate(args[i + 1], UriKind.Absolute, out var serverUri) || serverUri.Scheme is not ("http" or "https"))
+                    {
+                        error = "--server needs the game server's address such as http://127.0.0.1:5080/";
+                        return false;
+                    }
+                    options.Server = args[++i];
+                    break;
                 case "--cheats":
                     options.Cheats = true;
+                    break;
+                case "--town":
+                    options.Town = true;
                     break;
                 case "--bot":
                     options.BotLastLevel = 0;

@@ -27,6 +27,14 @@ public class BoardInputWindowTests
             Assert.False(string.IsNullOrEmpty(window), "the game window did not appear");
             // The level starts through the map and its pre-level window; the board takes moves once its boosters phase is on.
             var started = DateTime.UtcNow;
+            // Level 1 teaches its first swap; the lesson's Skip (at the top right, above the board) gives the board to the player.
+            while (!output.Any(l => l.Contains("FUE swap shown", StringComparison.Ordinal)) && DateTime.UtcNow - started < TimeSpan.FromSeconds(40)) Thread.Sleep(100);
+            Thread.Sleep(1200);
+            for (var i = 0; i < 5 && !output.Any(l => l.Contains("0924.22 BoostersUserBoughtEnteringPhase", StringComparison.Ordinal)); i++)
+            {
+                Xdotool(display, "mousemove", "--window", window, "600", "385", "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+                Thread.Sleep(800);
+            }
             while (!output.Any(l => l.Contains("0924.22 BoostersUserBoughtEnteringPhase", StringComparison.Ordinal)) && DateTime.UtcNow - started < TimeSpan.FromSeconds(40)) Thread.Sleep(100);
             Assert.True(output.Any(l => l.Contains("0924.22 BoostersUserBoughtEnteringPhase", StringComparison.Ordinal)), "the level did not start: " + string.Join('\n', output.TakeLast(40)));
             Thread.Sleep(1000);

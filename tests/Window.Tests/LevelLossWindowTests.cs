@@ -14,6 +14,7 @@ public class LevelLossWindowTests
     // Where the windows put their buttons in the default 720 × 1280 window (canvas units are window pixels there).
     private static readonly (int X, int Y) GiveUp = (658, 162);
     private static readonly (int X, int Y) Retry = (360, 1170);
+    private static readonly (int X, int Y) SkipLesson = (600, 385);
 
     [Fact]
     public void A_lost_level_gives_up_through_its_windows_and_Retry_plays_it_again()
@@ -28,6 +29,10 @@ public class LevelLossWindowTests
         {
             var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "Frelvania Match").Split('\n')[0].Trim();
             Assert.False(string.IsNullOrEmpty(window), "the game window did not appear");
+            // Level 1 teaches its first swap; the lesson's Skip gives the board to the player.
+            Assert.True(WaitFor(() => Logged("FUE swap shown"), TimeSpan.FromSeconds(30)), "the first lesson did not show: " + Output());
+            Thread.Sleep(1200);
+            Click(display, window, SkipLesson, () => Logged("0924.22 BoostersUserBoughtEnteringPhase"));
             Assert.True(WaitFor(() => Logged("0924.22 BoostersUserBoughtEnteringPhase"), TimeSpan.FromSeconds(30)), "the level did not start: " + Output());
 
             // Drags of one cell to the right until the one move is spent and the level asks for its end.

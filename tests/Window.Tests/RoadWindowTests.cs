@@ -16,6 +16,7 @@ public class RoadWindowTests
     private static readonly (int X, int Y) CloseTasks = (656, 112);
     private static readonly (int X, int Y) Next = (500, 950);
     private static readonly (int X, int Y) SkipComic = (190, 1160);
+    private static readonly (int X, int Y) SkipLesson = (600, 385);
     private static readonly (int X, int Y) LoadingPlay = (360, 1070);
     private static readonly (int X, int Y) Gear = (642, 1072);
     private static readonly (int X, int Y) Music = (168, 336);
@@ -90,7 +91,11 @@ public class RoadWindowTests
                 Thread.Sleep(1500);
                 var panel = display.Screenshot().At(wx + 196, wy + 250);
                 Assert.True(panel.B > 150 && panel.R < panel.B, $"no comic panel (a morning sky) at its place: {panel}");
-                Click(display, game.Window, SkipComic, () => game.Logged("0924.22 BoostersUserBoughtEnteringPhase"));
+                Click(display, game.Window, SkipComic, () => game.Logged("tutorial step: fue_level1_swap_step_1_started"));
+                // The level teaches its first swap; the lesson's Skip gives the board to the player.
+                Assert.True(game.Wait("FUE swap shown", 20), "the first lesson did not show: " + game.Output());
+                Thread.Sleep(1200);
+                Click(display, game.Window, SkipLesson, () => game.Logged("0924.22 BoostersUserBoughtEnteringPhase"));
                 Assert.True(game.Wait("0924.22 BoostersUserBoughtEnteringPhase"), "the level did not start: " + game.Output());
                 Thread.Sleep(1500);
 

@@ -15,6 +15,7 @@ public class TownWindowTests
     private static readonly (int X, int Y) FirstPrice = (546, 410);
     private static readonly (int X, int Y) CloseWindow = (656, 112);
     private static readonly (int X, int Y) Next = (500, 975);
+    private static readonly (int X, int Y) SkipLesson = (600, 385);
 
     /// <summary>The mean colour difference of a square around the view's middle, where the camera puts the building
     /// it looks at.</summary>
@@ -50,13 +51,17 @@ public class TownWindowTests
         try
         {
             var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "Frelvania Match").Split('\n')[0].Trim();
+            // Level 1 teaches its first swap; the lesson's Skip gives the board to the player.
+            Assert.True(WaitFor(() => Logged("FUE swap shown"), TimeSpan.FromSeconds(40)), "the first lesson did not show: " + Output());
+            Thread.Sleep(1200);
+            Click(display, window, SkipLesson, () => Logged("0924.22 BoostersUserBoughtEnteringPhase"));
             Assert.True(WaitFor(() => Logged("0924.22 BoostersUserBoughtEnteringPhase"), TimeSpan.FromSeconds(40)), "the level did not start: " + Output());
             // The developer's key wins the level: three stars (sent again while the level is not yet taking keys).
             for (var i = 0; i < 6 && !WaitFor(() => Logged("Level Complete reward: type = Stars"), TimeSpan.FromSeconds(3)); i++)
                 display.Xdotool("windowfocus", window, "sleep", "0.2", "key", "F9");
             Assert.True(WaitFor(() => Logged("Level Complete reward: type = Stars count = 3"), TimeSpan.FromSeconds(30)), "the level was not won: " + Output());
             Thread.Sleep(4000);
-            Click(display, window, Next, () => Logged("20200226"));
+            Click(display, window, Next, () => Logged("After the win the next level's pre-level window"));
             Thread.Sleep(2500);
             Once(display, window, CloseWindow);
             Thread.Sleep(1500);

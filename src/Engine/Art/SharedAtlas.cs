@@ -17,7 +17,31 @@ public sealed class SharedAtlas(string name, Func<SpriteAtlas> pack)
     private WeakReference<byte[]>? pixels;
     private SpriteAtlas? kept;
 
+    private Task? preparing;
+
     public string Name { get; } = name;
+
+    /// <summary>Starts drawing and packing the atlas on a worker, so that the first host to show it finds it ready
+    /// instead of drawing it in the middle of a frame. Packing is pure work on pixels; a pack that fails there is
+    /// logged and done again on first use.</summary>
+    public void Prepare()
+    {
+        lock (gate)
+        {
+            if (preparing is not null || kept is not null) return;
+            preparing = Task.Run(() =>
+            {
+                try
+                {
+                    Packed();
+                }
+                catch (Exception ex)
+                {
+                    Log.Warning($"Atlas {Name} could not be packed ahead ({ex.GetType().Name}: {ex.Message}); it is packed on first use");
+                }
+            });
+        }
+    }
 
     /// <summary>The host's own atlas of the shared pixels, made on first use and kept in its <see cref="ArtCache"/>.</summary>
     public SpriteAtlas For(EngineHost host) => ArtCache.Of(host).Get(Name, () =>

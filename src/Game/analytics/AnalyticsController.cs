@@ -53,6 +53,7 @@ public partial class AnalyticsController : MonoSingleton<AnalyticsController>
         if (Current is { } existing) return existing;
         var facade = CreateInstance(true);
         if (facade.GetComponent<DavaDaduvBackofficeAnalyticsSystem>() is null) facade.SceneObject.AddComponent<DavaDaduvBackofficeAnalyticsSystem>();
+        if (facade.GetComponent<NotificationsPlanner>() is null) facade.SceneObject.AddComponent<NotificationsPlanner>();
         return facade;
     }
 

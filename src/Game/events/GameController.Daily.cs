@@ -13,6 +13,16 @@ public partial class GameController
     private AllGiftsPacks? allGiftsPacks;
     private AllScrapsGiftsPacks? allScrapsGiftsPacks;
 
+    /// <summary>The special events; made with the first applied save.</summary>
+    public EventController? EventController { get; private set; }
+
+    /// <summary>The events read again from the save just applied (made the first time).</summary>
+    public void ReloadEvents()
+    {
+        if (EventController is null) EventController = new EventController();
+        else EventController.Reload();
+    }
+
     /// <summary>Set while a gift box opened by the popups waits for its tutorial.</summary>
     public bool waitFueWindow;
 
@@ -36,6 +46,7 @@ public partial class GameController
     /// window closes unclaimed), then for the calendar and any gift box to close.</summary>
     public IEnumerator DailyBonusStep()
     {
+        EventController?.UpdateEvents();
         if (!DailyBonusController.HasInstance) yield break;
         var bonus = DailyBonusController.Instance!;
         if (bonus.Settings.newDailyBonus && bonus.IsDailyBonusGiftBoxAvaiable() && bonus.RefreshDailyBonusSystem())

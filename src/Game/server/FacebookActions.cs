@@ -8,6 +8,8 @@ public static class FacebookActions
     private sealed class State
     {
         public FriendInfo? TestProfile;
+        public string TestToken = string.Empty;
+        public string TestUserId = string.Empty;
         public readonly Dictionary<string, Sprite> Pictures = new(StringComparer.Ordinal);
     }
 
@@ -17,6 +19,22 @@ public static class FacebookActions
     public static void SetTestProfile(FriendInfo? profile) => S.TestProfile = profile;
 
     public static bool IsFacebookLoggedIn() => S.TestProfile is not null;
+
+    /// <summary>The access token and social id that stand in for the SDK's while a test profile is set.</summary>
+    public static void SetTestAccessToken(string token, string userId)
+    {
+        S.TestToken = token;
+        S.TestUserId = userId;
+    }
+
+    /// <summary>The access token's text (never logged); empty while signed out.</summary>
+    public static string GetAccessTokenString() => IsFacebookLoggedIn() ? S.TestToken : string.Empty;
+
+    /// <summary>The signed-in player's social id as decimal text; empty while signed out.</summary>
+    public static string GetAccessTokenUserId() => IsFacebookLoggedIn() ? S.TestUserId : string.Empty;
+
+    /// <summary>The first player who invited this one through the social network; none in this build.</summary>
+    public static string? GetFirstInviterId() => null;
 
     public static bool userProfileIsEmpty() => S.TestProfile is null;
 

@@ -1,8 +1,6 @@
 namespace Frelvania.Game.Server;
 
-/// <summary>The server's answer to "facebook.playerlist".</summary>
-public class FacebookPlayerListResponse
+/// <summary>The server's answer to "facebook.playerlist": other players' names and pictures.</summary>
+public class FacebookPlayerListResponse : GameServerResponse<FacebookPlayerAry>
 {
-    public ResponseStatus status;
-    public List<FacebookPlayerSimpleData>? players;
 }

@@ -1,1 +1,2 @@
 global using Frelvania.Game.Server;
+global using Frelvania.Protocol;

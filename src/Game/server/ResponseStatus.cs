@@ -1,6 +1,8 @@
 namespace Frelvania.Game.Server;
 
-/// <summary>The status of a game-server answer.</summary>
+/// <summary>The outcome of an analytics upload as its uploader reports it. Game-server answers are read through
+/// <see cref="BaseServerResponce.Status"/> (<see cref="GameServerResponseStatus"/>) instead; the uploader moves to
+/// <see cref="GameServer.UploadAnalytics"/> with them.</summary>
 public enum ResponseStatus
 {
     Ok = 0,

@@ -101,11 +101,15 @@ public class DailyBonusTests : IDisposable
     public void A_reliable_server_clock_wins_over_a_device_clock_set_a_day_ahead()
     {
         Begin();
-        GameServer.SetServerTime(GameServerTimerStatus.Reliable, DateTimeUtils.GetCurrentTime());
+        var serverNow = DateTimeUtils.GetCurrentTimeInMs();
+        GameServer.UpdateServerTS(serverNow);
         Claim();
         AdvanceHours(26);
+        // A heartbeat brings the server's time, a day behind the device's clock: the server's date decides.
+        GameServer.UpdateServerTS(serverNow + 60_000);
         Assert.False(Check());
-        GameServer.SetServerTime(GameServerTimerStatus.NotReliable, 0);
+        // A minute later without a new server time the clock is no longer trusted, and the device's date decides.
+        AdvanceHours(1.0 / 60);
         Assert.True(Check());
     }
 

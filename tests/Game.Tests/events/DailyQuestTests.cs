@@ -114,6 +114,8 @@ public class DailyQuestTests : IDisposable
         var quest = Open();
         var colour = (int)quest.Current!.Value.ChipColor;
         quest.UpdateCollectedBeforeLevel();
+        // Level 1 is played freely, as after its first lesson.
+        Frelvania.Game.Tutorials.FUEData.Current.SaveFue("fue_level1_swap");
         Match3Scene.Register(fx.Host, () => 1);
         fx.Host.Scenes.Load(Match3Scene.SceneName);
         Assert.True(fx.Host.RunUntil(() => SessionAssistant.main is { isPlaying: true } s && s.matching == 0 && s.FindMoves().Count > 0, 1800));

@@ -124,6 +124,25 @@ public class GiftBoxTests : IDisposable
     }
 
     [Fact]
+    public void A_level_box_collected_on_the_board_opens_after_the_level()
+    {
+        fx.Start(maxLevel: 16);
+        fx.OpenMap();
+        var box = LevelBoxController.Instance!;
+        box.Collect(14);
+        Assert.False(box.IsLevelBoxReadyToOpen());
+        box.Collect(15);
+        Assert.True(box.IsLevelBoxReadyToOpen());
+        fx.Game.GoLevelCallback();
+        var popup = fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id);
+        Assert.True(fx.Host.RunUntil(() => popup.IsWindowVisible(), 900));
+        Assert.Equal("PresetLevelBox_lvl_15", popup.currentboxConfigure!.GiftsPack!.packName);
+        Assert.True(fx.Host.RunUntil(() => !box.IsLevelBoxReadyToOpen(), 300));
+        popup.OnClickClosedButton();
+        Assert.True(DailyBonusController.Instance!.IsFueShownRndLevelReward);
+    }
+
+    [Fact]
     public void The_not_ready_hints_count_what_is_missing()
     {
         fx.Start(maxLevel: 3);

@@ -81,9 +81,10 @@ public class AppDeviceInfoTests : IDisposable
         {
             ["Mail.ReportIssue.Text"] = "tag={0}|{3}|coins={6}|{7}|id={5}",
         });
-        GameServer.GetUserTag = 4242;
         AppUtils.AdvertisingIdClient = new FixedClient(() => AdId);
         fx.Write("GeneralSettings.json", """{ "androidVersionCode": "77", "majorBundleVersion": 4, "bundleVersion": 12 }""");
+        // The client's first use reads the stored account, and with it the settings: the settings come first.
+        GameServer.GetUserTag = 4242;
 
         var mail = AppUtils.GetReportIssueMail(350, Match3Type.Event, "spring", 12);
 

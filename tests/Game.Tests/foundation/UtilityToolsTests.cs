@@ -53,14 +53,18 @@ public class UtilityToolsTests : IDisposable
     [InlineData(1100, false)]
     public void A_time_window_is_open_strictly_between_its_ends_on_a_reliable_server_clock(long now, bool open)
     {
-        GameServer.SetServerTime(GameServerTimerStatus.Reliable, now);
+        // The server said it is "now" a moment ago: its clock is trusted.
+        GameServer.UpdateServerTS(now * 1000);
+        host.ManualClock.AdvanceSeconds(0.5);
         Assert.Equal(open, U.CheckTimeOpen(1000, 100));
     }
 
     [Fact]
     public void Without_a_reliable_server_clock_the_device_clock_decides()
     {
-        GameServer.SetServerTime(GameServerTimerStatus.NotReliable, 0);
+        // The last server time came long ago: past the 40 s of trust.
+        GameServer.UpdateServerTS(1000_000L);
+        host.ManualClock.AdvanceSeconds(100);
         var now = DateTimeUtils.GetCurrentTime();
         Assert.False(U.CheckServer(out _));
         Assert.True(U.CheckTimeOpen(now - 10, 20));

@@ -134,8 +134,17 @@ public class TownLoopTests
         Assert.True(bakery.Object.IsAlive());
         Assert.Equal("Bakery_ruin", bakery.GetCurrentBuildingSkin()!.Name);
 
+        // The dust over the ruins: one marker per building, shown while the building is still in its default state.
+        var clouds = SceneObject.FindAll<UILocationCloud>(includeInactive: true);
+        Assert.Equal(9, clouds.Count(c => c.isSet));
+        var dust = clouds.Single(c => c.building == bakery);
+        Assert.True(dust.SceneObject.ActiveSelf);
+
         var q = QuestSystem.Instance!;
         q.GetQuestByName("quest_001")!.Start();
+        host.RunUntil(() => !bakery.IsDefaultState(), 120);
+        host.Step();
+        Assert.False(dust.SceneObject.ActiveSelf);
         var build = q.GetQuestByName("quest_002")!;
         build.Start();
         host.RunUntil(() => build.TimerActive, 120);

@@ -72,9 +72,9 @@ public partial class GameController
 
     /// <summary>The server's A/B answer: its rule becomes the save's A/B part (saved with the next save), and each
     /// level file or template it carries is written to the persistent folder.</summary>
-    public void RequestLevelAbTestCallback(ResponseStatus? status, string? message, RequestLevelABTestResonse? response)
+    public void RequestLevelAbTestCallback(GameServerResponseStatus? status, string? message, RequestLevelABTestResonse? response)
     {
-        if (response is null || status != ResponseStatus.Ok)
+        if (response is null || status != GameServerResponseStatus.Ok)
         {
             Log.Info(nameof(GameController) + " response == null || response.Status != GameServerResponseStatus.Ok");
             return;

@@ -135,10 +135,6 @@ public partial class GameController
 
     public void AddReturnBonus(int rewardDay, double absenceTotalDays) => Find("MissingForNDaysPopup")?.OpenWindowInQueue();
 
-    public void InitSchedulableFUEs()
-    {
-    }
-
     public System.Collections.IEnumerator CheckDailyQuest()
     {
         yield break;
@@ -167,16 +163,6 @@ public partial class GameController
     public bool TryShowFueChooseNpcOnTaskForLevel() => ShowFue("fue dq:: TryShowFueChooseNpcOnTaskForLevel 新手向导", "open_choosenpc");
 
     public bool TryShowFueDailyRewards() => ShowFue("fue dq:: TryShowFueDailyRewards 新手向导", "open_dailyrewards");
-
-    /// <summary>Opens the map tutorial window with a flow; false without the window.</summary>
-    private static bool ShowFue(string log, string flow)
-    {
-        Log.Info(log);
-        if (Find("GameFUE") is not { } fue) return false;
-        fue.OpenWindow();
-        fue.SceneObject.SendMessage("LoadFUE", flow, SendMessageOptions.WarnIfNoReceiver);
-        return true;
-    }
 }
 
 /// <summary>A friend who accepted the player's invite, as the server's invite list gives it.</summary>

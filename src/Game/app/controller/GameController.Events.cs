@@ -76,12 +76,12 @@ public partial class GameController
         Log.Info("RemoteTriggerCallback ");
         switch (response?.Status)
         {
-            case ResponseStatus.Ok:
+            case GameServerResponseStatus.Ok:
                 break;
-            case ResponseStatus.GameError:
+            case GameServerResponseStatus.GameError:
                 Log.Error("GameServerResponseStatus.GameError");
                 return;
-            case ResponseStatus.TokenExpire:
+            case GameServerResponseStatus.TokenExpire:
                 Log.Error("TokenExpire //todo relogin ");
                 return;
             default:

@@ -145,7 +145,12 @@ public partial class GameController
         }
     }
 
-    public void EnablePushNotifications() => PushEnabled = true;
+    /// <summary>The player wants push notifications: the consent is stored and the push service asks the platform.</summary>
+    public void EnablePushNotifications()
+    {
+        PushEnabled = true;
+        Match3Engine.FirebaseMessagingController.InitOneSignalManually();
+    }
 
     public void DisablePushNotifications() => PushEnabled = false;
 

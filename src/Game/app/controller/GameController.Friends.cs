@@ -96,17 +96,17 @@ public partial class GameController
 
     public void OnFBList(FacebookPlayerListResponse? answer)
     {
-        if (answer is null || answer.status != ResponseStatus.Ok)
+        if (answer is null || answer.Status != GameServerResponseStatus.Ok)
         {
             Log.Info("Failed To Get FacebookPlayerList");
             return;
         }
-        if (answer.players is not { Count: > 0 })
+        if (answer.data?.fbPlayerList is not { Count: > 0 } players)
         {
             Log.Info("返回的服务器内玩家数据为空");
             return;
         }
-        foreach (var p in answer.players) fbPlayerDataListFromServer.Add(new FacebookPlayerSimpleData { fbname = p.fbname, fbpic = p.fbpic });
+        foreach (var p in players) fbPlayerDataListFromServer.Add(new FacebookPlayerSimpleData { fbname = p.fbname, fbpic = p.fbpic });
         TryDownloadImageAndDataToLocal();
     }
 

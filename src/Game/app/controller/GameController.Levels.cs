@@ -86,7 +86,7 @@ public partial class GameController
         foreach (var r in rewards)
         {
             AddCurrency(r.count, r.type, true);
-            Log.Error("Level Complete reward: type = " + r.type + " count = " + r.count.ToString(CultureInfo.InvariantCulture));
+            Log.Info("Level Complete reward: type = " + r.type + " count = " + r.count.ToString(CultureInfo.InvariantCulture));
             if (r.type == SoftCurrencyType.Stars) curLvlStarsCount = r.count;
         }
         AddBoostersReward();

@@ -292,6 +292,7 @@ public partial class GameController
             button.ButtonHittedAnimation();
         }
         yield return new WaitForSeconds(0.5f);
+        yield return MapTutorialsAfterNewLevel();
         Log.Info("20221106 ShowLevelNextAfterComplete = " + (ShowNextStep ? "True" : "False"));
         ShowNextStep = true;
         if (isNewLevel)
@@ -300,13 +301,13 @@ public partial class GameController
             yield return WaitForShortQueue();
             if (showNext && !fromLoadingSecene && currentLevelNum <= last)
             {
-                Log.Error("20200226 自动弹出下一关开局界面");
+                Log.Info("After the win the next level's pre-level window opens by itself");
                 Step("next level window");
                 OnOpenMatch3TaskWindow();
             }
             else
             {
-                Log.Error("20200226 不自动弹出下一关开局界面");
+                Log.Info("After the win the next level's pre-level window waits for the player");
                 if (Windows!.WindowCountInQueue() <= 1) GameUI?.ShowHUD(false);
             }
             fromLoadingSecene = false;
@@ -359,7 +360,7 @@ public partial class GameController
         yield return WaitForShortQueue();
         HUDController.ShowNPCEnergyPanel();
         isNewLevel = false;
-        Log.Error("20200226 自动弹出下一关开局界面");
+        Log.Info("After the win the next level's pre-level window opens by itself");
         GameUI?.LevelButtonMono?.SetupLevelButton();
         HUDController.HideHUD();
         LevelFlow.Window<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id)?.SetData(true, Progress.Match3Level).OpenWindow();
@@ -375,7 +376,7 @@ public partial class GameController
         yield return WaitForShortQueue();
         HUDController.ShowNPCEnergyPanel();
         isNewLevel = false;
-        Log.Error("20200226 TryLevelAgain");
+        Log.Info("The try-again window opens");
         LevelFlow.Window<UITryLevelAgainWindow>(UITryLevelAgainWindow.Id)?.SetData(Progress.Match3Level, false).OpenWindow();
     }
 
@@ -445,7 +446,7 @@ public partial class GameController
             UpdateTimedOffers();
         }
         InitStarTourEvent();
-        Log.Info("尝试初始化startour");
+        Log.Info("The star tour is set up");
     }
 
     /// <summary>The completion of a cold start's loading: the update award, then the after-level popups for a player

@@ -158,6 +158,7 @@ public partial class GameController : MonoSingleton<GameController>
             st.MarkPending();
         }
         UpdateCurrencyChanged();
+        InitSchedulableFUEs();
         RepairSaveManager = new RepairSaveManager();
         RepairSaveManager.RepairSave();
         st.WaitForReapply = false;

@@ -69,7 +69,22 @@ public static class AppFlow
     public static void Boot(EngineHost host)
     {
         Register(host);
+        PrepareMapArt();
         host.Scenes.Load(StartupScenes.BootSceneName);
+    }
+
+    /// <summary>The pictures the map and the main screen show on arrival, drawn on workers while the splash and the
+    /// loading window play, so the frame that builds the map does not draw them as well.</summary>
+    private static void PrepareMapArt()
+    {
+        MapArt.Prepare();
+        MapLocationBundles.Prepare();
+        UIArt.Prepare();
+        AppWindowArt.Prepare();
+        HudArt.Prepare();
+        EventArt.Prepare();
+        NpcArt.Prepare();
+        BoosterArt.Prepare();
     }
 
     /// <summary>
@@ -81,6 +96,8 @@ public static class AppFlow
     public static void BootLevel(EngineHost host, int level, int? moves, Action<string> refused, string? window = null)
     {
         Register(host);
+        PrepareMapArt();
+        PieceArt.Prepare();
         var s = S(host);
         UIFirstLoadWindow.Suppressed = true;
         s.Moves = moves;

@@ -97,7 +97,7 @@ public class SceneLoader : MonoSingleton<SceneLoader>
     public void CheckFirstEnterCartoon()
     {
         HideSplashScreen();
-        Log.Info("暂时屏蔽卡通");
+        Log.Info("The splash phase is over (the first-entry cartoon is off)");
     }
 
     public bool SplashScene() => splashScene;

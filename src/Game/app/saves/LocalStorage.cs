@@ -30,7 +30,7 @@ public class LocalStorage
 
     public SaveUserData? GetLocalSaves()
     {
-        Log.Info("GetLocalSaves 获取本地保存数据（如果不存在，则会创建）");
+        Log.Info("The local save is read (a new one is made when there is none)");
         if (CachedUserProgress is not null) return CachedUserProgress;
         CachedUserProgress = ReadLocalSaves();
         return CachedUserProgress;
@@ -38,7 +38,7 @@ public class LocalStorage
 
     public SaveUserData GetNewLocalSaves()
     {
-        Log.Info("GetNewLocalSaves 获取本地保存数据（如果不存在，则会创建）");
+        Log.Info("A new local save is made");
         if (CachedUserProgress is not null) return CachedUserProgress;
         var d = SaveUserData.CreateInitial();
         d.adjustData.adjustStats.firstEntryTime = DateTimeUtils.GetCurrentTime();
@@ -144,7 +144,7 @@ public class LocalStorage
         var images = files.PathOf("/Images/");
         if (Directory.Exists(images))
         {
-            Log.Info("Images 文件夹存在，正在尝试删除");
+            Log.Info("The friends' picture folder is deleted");
             Directory.Delete(images, true);
         }
         Frelvania.Game.Social.LevelStatsController.Forget();

@@ -16,11 +16,11 @@ public class RemoveData : Component
 
     public void removedatarequest()
     {
-        GameServer.DataRemove(status =>
+        GameServer.DataRemove(answer =>
         {
-            if (status != ResponseStatus.Ok)
+            if (answer.Status != GameServerResponseStatus.Ok)
             {
-                Log.Warning("The server did not remove the data (" + (status?.ToString() ?? "no answer") + ")");
+                Log.Warning("The server did not remove the data (" + answer.Status + ")");
                 // The empty scene has nothing on it: the player is told, and closing the message leads back to the
                 // map, from where the removal can be asked again.
                 DataRemovalMessages.Show(DataRemovalMessages.Failed, "LostConnectionPopup.OK", static () => SceneLoader.GetOrCreate().LoadGarden());

@@ -211,6 +211,6 @@ public class SaveUserData
         iapData.IAPHistory._itemsList ??= [];
         iapData.IAPHistory._viewedOffersList ??= [];
         adjustData.adjustStats ??= new();
-        fueData.completedFUEs ??= [];
+        fueData.Normalize();
     }
 }

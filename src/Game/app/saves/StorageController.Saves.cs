@@ -84,13 +84,13 @@ public partial class StorageController
         Log.Info("save user progress -- SaveAll");
         if (!fromMatch3 && CurrentSceneName == Match3SceneName)
         {
-            Log.Info(GetType().FullName + "1129 !fromMatch3 -- 中断");
+            Log.Info("save user progress -- not in the level scene unless the level asks: kept pending");
             SavePending = true;
             return false;
         }
         if (WaitForReapply)
         {
-            Log.Info(GetType().FullName + "1129 WaitForReapply -- 中断");
+            Log.Info("save user progress -- saving is held: kept pending");
             SavePending = true;
             return false;
         }

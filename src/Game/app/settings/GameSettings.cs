@@ -149,7 +149,8 @@ public class GameSettings
         get
         {
             var general = ResourceManager.GetGeneralSettings();
-            return general.serverTestMode || (!general.IsProductionBuild() && testFunctionality) || general.EnableBotUI;
+            // The server's test switch counts in test builds only: an answer must not open the test tools in a player's build.
+            return (GeneralSettings.IsTestBuild && general.serverTestMode) || (!general.IsProductionBuild() && testFunctionality) || general.EnableBotUI;
         }
     }
 

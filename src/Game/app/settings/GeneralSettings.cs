@@ -105,6 +105,10 @@ public class GeneralSettings
     public string liteEditionStoreUrl = "https://store.frelvania.example/details?id=com.frelvania.match.lite";
     public string applicationIdentifier = "com.frelvania.match";
 
+    /// <summary>The game server to sign in to (for example "http://127.0.0.1:5080/"); empty plays offline. The
+    /// "--server" option and the environment variable FRELVANIA_SERVER_URL come first.</summary>
+    public string gameServerUrl = string.Empty;
+
     /// <summary>The pass phrase of the local file cipher (save file, friends' score cache, analytics queue).
     /// A secret: never log or show it.</summary>
     [SerializeField] private string _localCipherPassPhrase = string.Empty;
@@ -118,7 +122,9 @@ public class GeneralSettings
 
     public int MajorBundleVersionInt => (int)majorBundleVersion + bundleVersion * BUNDLE_VERSION_ITERATION;
 
-    public bool DebugMode => serverDebugMode || (environment != Environment.Production && _debugMode);
+    /// <summary>Debug mode: the asset's switch outside production, or the server's "debug" flag in a test build only;
+    /// a server's answer cannot switch debug mode on in a player's build.</summary>
+    public bool DebugMode => (IsTestBuild && serverDebugMode) || (environment != Environment.Production && _debugMode);
 
     public bool IsProductionBuild() => environment == Environment.Production;
 
@@ -142,7 +148,8 @@ public class GeneralSettings
     public bool DisableILAD => _disableAdIL;
     public bool EnableLevelLoopTest { get => _levelLoopTest; set => _levelLoopTest = value; }
     public bool EnableBotDDA { get => _enbaleBotDDA; set => _enbaleBotDDA = value; }
-    public bool EnableLevelDesignMode => _levelDesignMode;
+    /// <summary>Level-design mode: the asset's switch, or the server's "ld" flag in a test build only.</summary>
+    public bool EnableLevelDesignMode => _levelDesignMode || (IsTestBuild && serverLevelDesignMode);
     public bool UseLocalResourcesLevels => _useResourcesLevels;
     public bool UseLocalResources => _useLocalResources;
     public bool EnableSimpleChipSwitch => _enableSimpleChipSwitch;

@@ -19,6 +19,9 @@ public static class AppWindowArt
 
     private static readonly SharedAtlas Packed = new(AtlasName, Build);
 
+    /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
+    public static void Prepare() => Packed.Prepare();
+
     public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
 
     public static Sprite Get(string name)

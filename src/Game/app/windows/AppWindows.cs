@@ -25,6 +25,7 @@ public static class AppWindows
     public static void Register(EngineHost host)
     {
         UIGenericPopups.Register(host);
+        Frelvania.Game.Tutorials.UIGameFUEWindow.Register(host);
         foreach (var (id, build) in Templates)
         {
             if (!host.Templates.Has(id)) host.Templates.Register(id, build);

@@ -41,6 +41,8 @@ public class LevelBoxController : MonoSingleton<LevelBoxController>
     /// <summary>The box was freed on the board and flew to the HUD: it is owed to the player after the level.</summary>
     public void Collect(int level)
     {
+        var open = GameController.HasInstance ? GameController.Instance!.GameSettings.RndLevelGiftBoxOpenLevel : int.MaxValue;
+        if (level < open) return;
         GiftBoxReadyToOpen = 1;
         OwedLevel = level;
     }

@@ -37,6 +37,9 @@ public static class EventArt
         return b.Build(AtlasName);
     });
 
+    /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
+    public static void Prepare() => Packed.Prepare();
+
     /// <summary>The colours of the box looks: brown, pink, blue, purple, the star box's gold and the red of adverts.</summary>
     private static (Color Light, Color Dark)[] Colours() =>
     [

@@ -13,6 +13,8 @@ public static class EventWindows
         (UITurnplateWindow.Id, DailyWindowTemplates.BuildTurnplate),
         (DailyQuestController.PopupId, UIDailyQuestPopup.Build),
         (UIDailyRewardsWithWatchingAdsPopup.Id, UIDailyRewardsWithWatchingAdsPopup.Build),
+        (UIWinningStreakPopup.Id, UIWinningStreakPopup.Build),
+        (UISpecialEventPopup.Id, UISpecialEventPopup.Build),
     ];
 
     public static void Register(EngineHost host)

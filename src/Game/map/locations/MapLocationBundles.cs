@@ -19,6 +19,9 @@ public sealed partial class MapLocationBundles : ILocalBundleSource
 
     private static readonly SharedAtlas Packed = new(ArtAtlasName, Build);
 
+    /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
+    public static void Prepare() => Packed.Prepare();
+
     private readonly Func<int, MapLocationTemplate?> templateOf;
 
     /// <summary>The bundles of the map being shown.</summary>

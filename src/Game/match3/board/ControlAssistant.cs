@@ -105,6 +105,8 @@ public class ControlAssistant : Component, IDeviceInputAdapter, IGameInput
 
     void IDeviceInputAdapter.OnPointerDown(Vector3 position)
     {
+        // A tutorial's mask catches every touch outside its hole.
+        if (UIFUEMaskController.CatchesTouch(new Vector2(position.X, position.Y))) return;
         if (GetWorldPointerPosition(position) is not { } world) return;
         OnPointerDownEvent?.Invoke(world.X, world.Y);
         _deviceInputAdapter?.OnPointerDown(world);

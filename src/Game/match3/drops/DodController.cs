@@ -286,12 +286,12 @@ public partial class DodController : MonoSingleton<DodController>
                 if (CL < fails)
                 {
                     LevelDiff = CL is 0 or 2 or 4 ? FORCE_FAIL_REVIVE_DIFF : FORCE_FAIL_NO_REVIVE_DIFF;
-                    Log.Info(F("必然强制失败 LevelDiff = {0}", LevelDiff));
+                    Log.Info(F("dda-- this attempt is set to be lost, LevelDiff = {0}", LevelDiff));
                 }
                 else
                 {
                     LevelDiff += fails - CL - (L > 99 ? 1 : 2);
-                    Log.Info(F("必然强制失败次数已经用完，开始降低难度 LevelDiff = {0}", LevelDiff));
+                    Log.Info(F("dda-- the attempts set to be lost are used up; the difficulty falls, LevelDiff = {0}", LevelDiff));
                 }
             }
         }
@@ -376,7 +376,7 @@ public partial class DodController : MonoSingleton<DodController>
             return;
         }
         ResetBombRate();
-        Log.Info("dda 不控制炸弹掉率");
+        Log.Info("dda-- the power-up drop rate is not steered");
     }
 
     public void ResetBombRate()

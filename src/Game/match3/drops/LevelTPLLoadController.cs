@@ -35,7 +35,7 @@ public class LevelTPLLoadController : MonoSingleton<LevelTPLLoadController>
     {
         var assistant = FieldTPLAssistant.GetOrCreateMain();
         assistant.chipsInFuePresetTplRowLists.Clear();
-        Log.Info("lvltpl:  [调用GetFieldData]LoadLevel  - levelNum = " + n + " cached = false");
+        Log.Info("lvltpl: the level template of level " + n + " is read");
         S.currFieldTPLData = null;
         S.tplNum = n;
         var overlay = DodController.Instance?.inputs.BotOverlay;
@@ -93,7 +93,7 @@ public class LevelTPLLoadController : MonoSingleton<LevelTPLLoadController>
                 Log.Info("092411. levelFilePathAndName = " + asset + ".xml");
                 if (cached && s.currFieldTPLData?.LevelId == id) return s.currFieldTPLData;
                 Log.Info("092411. assetName = " + asset);
-                Log.Info("xml 20181003.01 【Match3Type.Default】关卡生产模式，返回AB包 [" + id + "] 中的 levelData 数据. -- 非缓存");
+                Log.Info("Level template " + id + " is read from the game's content (not the cache)");
                 source = Constants.PATH_TO_LOCAL_REMOTELEVEL_TPL + "/" + id + ".xml";
                 text = Resources.LoadText(source);
             }

@@ -201,9 +201,9 @@ public partial class LevelLoadController : Component
         var levelId = LevelIdOf(number);
         if (cached && s.currFieldData?.LevelId == levelId) return s.currFieldData;
         if (s.Match3Type == Match3Type.Default)
-            Log.Info("xml 20181003.01 【Match3Type.Default】关卡生产模式，返回AB包 [" + levelId + "] 中的 levelData 数据. -- 非缓存");
+            Log.Info("Level " + levelId + " is read from the game's content (not the cache)");
         else
-            Log.Info("尚未测试xml 20181003.01 【Match3Type.Event  等】关卡生产模式，返回AB包 [" + folder + levelId + ".xml" + "] 中的 levelData 数据. -- 非缓存");
+            Log.Info("Level [" + folder + levelId + ".xml] of a level set is read from the game's content (not the cache)");
         var text = Resources.LoadText(folder + levelId);
         return text is null ? null : Accept(text, folder + levelId + ".xml", levelId, replaceRow: false);
     }
@@ -282,12 +282,12 @@ public partial class LevelLoadController : Component
         }
         // The board's snapshot and the move log carry the seed, so that a restored or replayed level is the one played.
         if (session is not null) session.LevelSeed = s.LevelSeed;
-        Log.Info("bot:: 设置随机数种子为 seed = " + s.LevelSeed);
+        Log.Info("bot:: the level's random seed is " + s.LevelSeed);
         var host = EngineHost.Current;
         host.Random.InitState(s.LevelSeed);
         var value = host.Random.Value;
         RandFuncs.oldRndState = host.Random.State;
-        Log.Info("设置随机数种子 seed 为 = " + s.LevelSeed + ", value = " + value.ToString(CultureInfo.InvariantCulture));
+        Log.Info("The level's random seed is " + s.LevelSeed + ", first value " + value.ToString(CultureInfo.InvariantCulture));
 
         ChipSet.Clear();
         s.LevelDefaultChipSetList.Clear();

@@ -24,6 +24,8 @@ public sealed class DebugOverlay : Component
 
     public TimeScaleController? TimeScale { get; private set; }
 
+    public TestPanel? Tests { get; private set; }
+
     public bool Shown => panel is { ActiveSelf: true };
 
     /// <summary>The overlay of this host, made (hidden) when first asked for.</summary>
@@ -45,8 +47,13 @@ public sealed class DebugOverlay : Component
         return state.Overlay;
     }
 
-    /// <summary>Shows the overlay from the start (the executable's option); F12 hides it again.</summary>
-    public static void Enable(EngineHost host) => Of(host).Show(true);
+    /// <summary>Shows the overlay from the start (the executable's option, which also opens test mode for the run in a
+    /// build that is not a production build); F12 hides it again.</summary>
+    public static void Enable(EngineHost host)
+    {
+        if (!ResourceManager.GetGeneralSettings().IsProductionBuild()) ResourceManager.GetGameSettings().testFunctionality = true;
+        Of(host).Show(true);
+    }
 
     /// <summary>Makes the overlay (hidden) so that F12 can show it.</summary>
     public static void Install(EngineHost host) => Of(host);
@@ -80,6 +87,8 @@ public sealed class DebugOverlay : Component
         Fps.Build(p);
         TimeScale = p.SceneObject.AddComponent<TimeScaleController>();
         TimeScale.Build(p);
+        Tests = p.SceneObject.AddComponent<TestPanel>();
+        Tests.Build(p);
         Console = p.SceneObject.AddComponent<ErrorLogOnGUIMyTools>();
         Console.Build(p);
         panel.SetActive(false);

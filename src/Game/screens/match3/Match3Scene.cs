@@ -19,6 +19,7 @@ public static class Match3Scene
         FreeBoosterObj.Register(host);
         BoosterPictures.RegisterIcons(host);
         LevelWindows.Register(host);
+        UIMatch3FUEWindow.Register(host);
         host.Scenes.Register(SceneName, _ => Build(level()));
     }
 

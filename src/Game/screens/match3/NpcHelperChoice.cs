@@ -48,7 +48,7 @@ public sealed class NpcHelperChoice
         var game = GameController.Instance!;
         if (game.Progress.MaxMatch3Level < game.GameSettings.AllNPCUnlockedLevel)
         {
-            Log.Info("当前关卡不足以开启npc全开放");
+            Log.Info("Not every helper is open at this level yet");
             list.Add(NPCController.StarterId);
             return list;
         }
@@ -100,7 +100,7 @@ public sealed class NpcHelperChoice
         recommendedNPCID = LevelMapAssistant.GetKvLevelBalanceRecommendedNpc(level);
         var ids = AvailableIds(level);
         if (!tryAgain) ids = ids.Distinct().ToList();
-        Log.Info("生成npc列表长度为:" + ids.Count.ToString(CultureInfo.InvariantCulture));
+        Log.Info("Helpers offered: " + ids.Count.ToString(CultureInfo.InvariantCulture));
         var chosen = 0;
         for (var i = 0; i < ids.Count; i++)
         {

@@ -62,6 +62,24 @@ public static class TownHud
         arrow.SceneObject.SetActive(false);
         container.buildingArrowIcon = arrowIcon;
 
+        // The dust over the ruins (the location clouds), made from a template kept hidden in the layer.
+        var cloudsRoot = UIWindowKit.Stretch("Clouds", layer);
+        cloudsRoot.SetAsFirstSibling();
+        var cloud = UIWindowKit.Rect("Cloud", cloudsRoot, Vector2.Zero, new Vector2(96, 72));
+        cloud.AnchorMin = cloud.AnchorMax = Vector2.Zero;
+        cloud.Pivot = new Vector2(0.5f, 0.5f);
+        var puff = cloud.SceneObject.AddComponent<Image>();
+        puff.Sprite = TownArt.Get("dust");
+        puff.RaycastTarget = false;
+        var marker = cloud.SceneObject.AddComponent<UILocationCloud>();
+        marker.Icon = puff;
+        marker.elementRectTransform = cloud;
+        marker.parentRectTransform = layer;
+        cloud.SceneObject.AddComponent<UIBreathe>().amount = 0.12f;
+        cloud.SceneObject.SetActive(false);
+        var clouds = cloudsRoot.SceneObject.AddComponent<UILocationCloudManager>();
+        clouds.cloudTemplate = marker;
+
         // The journal button above the bar's right end.
         var place = UIWindowKit.Rect("Journal", layer, Vector2.Zero, new Vector2(132, 132));
         place.AnchorMin = place.AnchorMax = place.Pivot = new Vector2(1, 0);

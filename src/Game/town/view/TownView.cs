@@ -13,7 +13,11 @@ public static class TownView
         public SceneObject? Root;
         public SceneObject? MapInput;
         public SceneObject? Input;
+        public bool AtStart;
     }
+
+    /// <summary>A developer's start: every arrival in the map scene shows the town (once the main screen is up).</summary>
+    public static void OpenAtStart(EngineHost host) => host.GetService(static _ => new State()).AtStart = true;
 
     private static State S => EngineHost.Current.GetService(static _ => new State());
 
@@ -37,6 +41,7 @@ public static class TownView
         town.SetActive(false);
         s.Shown = false;
         TownHud.Show(false);
+        if (s.AtStart) InvokeHelper.Invoke(() => GameController.Instance?.GameUI?.OnClickTownButton(), 0.6f);
     }
 
     public static void Show(bool show)

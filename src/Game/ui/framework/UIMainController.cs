@@ -110,7 +110,7 @@ public partial class UIMainController : Component
     {
         if (GetWindow(id) is null)
         {
-            Log.Info("popup--   按需加载 popup name = " + id);
+            Log.Info("popup-- the window " + id + " is loaded on first use");
             var loaded = LoadWindowByPrefab(id, false);
             if (loaded is not null)
             {

@@ -1,3 +1,5 @@
+using Frelvania.Game.Tests.Server;
+
 namespace Frelvania.Game.Tests.App;
 
 /// <summary>The game controller's small services around the road: user inputs, the level A/B group and its level
@@ -5,26 +7,6 @@ namespace Frelvania.Game.Tests.App;
 /// popups that follow a cold start and a level.</summary>
 public class AppHooksTests
 {
-    private sealed class ABServer : ILevelABTestServer
-    {
-        public readonly List<(int Level, string Versions, int Prevariant)> Asked = [];
-        public readonly List<string> Names = [];
-
-        public void RequestLevelABTest(int level, string versions, int prevariant, Action<ResponseStatus?, string?, RequestLevelABTestResonse?> callback) =>
-            Asked.Add((level, versions, prevariant));
-
-        public void SetABTestGroupNames(string groupName) => Names.Add(groupName);
-
-        public IReadOnlyList<string> ABTestGroupNames => Names;
-    }
-
-    private sealed class Triggers : IRemoteTriggerServer
-    {
-        public readonly List<int> Sent = [];
-
-        public void CommonRemoteTrigger(int triggerType, string otherUserTag, Action<RemoteTriggerResponse?> callback) => Sent.Add(triggerType);
-    }
-
     [Fact]
     public void User_inputs_drop_empty_keys_and_only_a_new_key_is_saved_at_once()
     {
@@ -58,20 +40,23 @@ public class AppHooksTests
     public void An_ab_group_is_asked_for_at_the_start_of_a_block_of_25(int level, int block)
     {
         Assert.Equal(block, GameController.ABTestBlockStart(level));
+        using var kit = new ServerKit();
         using var folder = new SaveFolder();
         using var host = folder.Start();
+        kit.Connect();
         var game = WalletTests.Started(host);
-        var server = new ABServer();
-        GameServer.ABTestServer = server;
+        ServerKit.SignIn(host);
         Assert.Equal(block != 0, game.TryGetABTestGroup(level, 1));
+        ServerKit.Settle(host);
+        var asked = kit.Server.Store.ListRows("abtest.asked", GameServer.CurrentAccount.UserTag, 10);
         if (block == 0)
         {
-            Assert.Empty(server.Asked);
+            Assert.Empty(asked);
             return;
         }
-        var (asked, versions, prevariant) = server.Asked.Single();
-        Assert.Equal((block, 1), (asked, prevariant));
-        Assert.Equal(25, versions.Split('|').Length);
+        var request = System.Text.Json.Nodes.JsonNode.Parse(Assert.Single(asked).Value)!;
+        Assert.Equal((block, "1"), (request["level"]!.GetValue<int>(), request["prevariant"]!.GetValue<string>()));
+        Assert.Equal(25, request["levelver"]!.GetValue<string>().Split('|').Length);
     }
 
     [Fact]
@@ -80,8 +65,6 @@ public class AppHooksTests
         using var folder = new SaveFolder();
         using var host = folder.Start();
         var game = WalletTests.Started(host);
-        var server = new ABServer();
-        GameServer.ABTestServer = server;
         var level5 = host.Content.ReadText("MainLevels/st005.xml")!;
         var answer = new RequestLevelABTestResonse
         {
@@ -96,17 +79,17 @@ public class AppHooksTests
                 ],
             },
         };
-        game.RequestLevelAbTestCallback(ResponseStatus.GameError, "2", answer);
+        game.RequestLevelAbTestCallback(GameServerResponseStatus.GameError, "2", answer);
         Assert.Equal("", game.GetABTestGroupName());
 
-        game.RequestLevelAbTestCallback(ResponseStatus.Ok, "not a number", answer);
+        game.RequestLevelAbTestCallback(GameServerResponseStatus.Ok, "not a number", answer);
         Assert.Equal(("spring", 0), (game.GetABTestGroupName(), game.GetABTestVariant()));
-        Assert.Equal(["spring"], server.Names);
+        Assert.Contains("spring", GameServer.ABTestGroupNames);
         Assert.True(host.Files.Exists("MainLevels/st005.xml"));
         Assert.False(host.Files.Exists("MainLevels/st006.xml"));
         Assert.Equal(level5, host.Files.ReadAllText("MainLevels/st005.xml"));
 
-        game.RequestLevelAbTestCallback(ResponseStatus.Ok, "3", answer);
+        game.RequestLevelAbTestCallback(GameServerResponseStatus.Ok, "3", answer);
         Assert.Equal(3, game.GetABTestVariant());
         // A document the level reader refuses is not written.
         Assert.False(game.SaveLevelXml(7, "<not a level"));
@@ -114,7 +97,7 @@ public class AppHooksTests
     }
 
     private static RemoteTriggerResponse Star(int state, bool enrolled, string tag, long end = 1_800_000_000) =>
-        new() { Status = ResponseStatus.Ok, data = new RemoteTriggerData { triggertype = (int)RemoteTriggerType.CheckStarTour, tagint = state, tagbool = enrolled, tagstring = tag, taglong = end } };
+        new() { status = "ok", data = new RemoteTriggerData { triggertype = (int)RemoteTriggerType.CheckStarTour, tagint = state, tagbool = enrolled, tagstring = tag, taglong = end } };
 
     [Theory]
     [InlineData("w12_g3_7", 7)]
@@ -141,12 +124,12 @@ public class AppHooksTests
         Assert.True(VaskSocialController.StarTournamentEnrolledThisWeek);
         Assert.Equal(1_900_000_000, GameController.StarTournamentCountDownEndTime);
 
-        game.RemoteTriggerCallback(new RemoteTriggerResponse { Status = ResponseStatus.GameError, data = Star(3, false, "").data });
-        game.RemoteTriggerCallback(new RemoteTriggerResponse { Status = ResponseStatus.Ok });
+        game.RemoteTriggerCallback(new RemoteTriggerResponse { status = "error", data = Star(3, false, "").data });
+        game.RemoteTriggerCallback(new RemoteTriggerResponse { status = "ok" });
         game.RemoteTriggerCallback(null);
         Assert.Equal(SocialEventState.Opening, VaskSocialController.StarTourEventState);
 
-        game.RemoteTriggerCallback(new RemoteTriggerResponse { Status = ResponseStatus.Ok, data = new RemoteTriggerData { triggertype = (int)RemoteTriggerType.CheckClanTour, tagint = 1, tagbool = true, taglong = 5 } });
+        game.RemoteTriggerCallback(new RemoteTriggerResponse { status = "ok", data = new RemoteTriggerData { triggertype = (int)RemoteTriggerType.CheckClanTour, tagint = 1, tagbool = true, taglong = 5 } });
         Assert.Equal(SocialEventState.PreOpenCountDown, VaskSocialController.ClanTourEventState);
         Assert.True(VaskSocialController.ClanTournamentEnrolledThisWeek);
     }
@@ -168,11 +151,11 @@ public class AppHooksTests
         Assert.Equal(SocialEventState.None, VaskSocialController.StarTourEventState);
         Assert.Contains(host.LogEntries, e => e.Message.Contains("CheckStarTour todo //未登陆，调起登陆窗口", StringComparison.Ordinal));
 
-        var triggers = new Triggers();
-        GameServer.RemoteTriggerServer = triggers;
+        using var kit = new ServerKit();
+        kit.Connect();
         game.InitStarTourEvent();
         // Without a session the request is not sent either.
-        Assert.Empty(triggers.Sent);
+        Assert.Equal(0, GameServerAPI.InFlight);
     }
 
     [Fact]

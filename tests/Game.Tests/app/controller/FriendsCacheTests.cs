@@ -1,21 +1,27 @@
+using Frelvania.Game.Tests.Server;
+
 namespace Frelvania.Game.Tests.App;
 
 public class FriendsCacheTests
 {
-    private sealed class Players(int count) : IPlayerListServer
+    /// <summary>A server that knows <paramref name="count"/> other players with names and pictures.</summary>
+    private static ServerKit Players(int count)
     {
-        public int Requests;
-
-        public void GetRandomFacebookPlayerList(int asked, long userTag, Action<FacebookPlayerListResponse?> callback)
+        var kit = new ServerKit();
+        for (var i = 0; i < count; i++)
         {
-            Requests++;
-            Assert.Equal(35, asked);
-            callback(new FacebookPlayerListResponse
-            {
-                status = ResponseStatus.Ok,
-                players = [.. Enumerable.Range(0, count).Select(i => new FacebookPlayerSimpleData { fbname = "../p" + i, fbpic = "https://pics.example/" + i })],
-            });
+            var tag = kit.Server.Store.CreateAccount("other").UserTag;
+            kit.Server.Store.PutDoc("profile", tag, new System.Text.Json.Nodes.JsonObject { ["usertag"] = tag, ["nick"] = "../p" + i, ["fbavatarurl"] = "https://pics.example/" + i }.ToJsonString(), i);
         }
+        return kit;
+    }
+
+    private static void SignIn(HeadlessHost host)
+    {
+        var done = false;
+        GameServer.TryLogin(() => done = true, null);
+        Assert.True(ServerKit.Until(host, () => done && GameServer.IsOnline));
+        ServerKit.Settle(host);
     }
 
     private static (GameController game, List<string> fetched) Game(HeadlessHost host)
@@ -35,11 +41,14 @@ public class FriendsCacheTests
     [InlineData(10, 10, 10)]
     public void TheServersPlayersAreKeptUpToTwentyNine(int sent, int kept, int pictures)
     {
+        using var kit = Players(sent);
         using var folder = new SaveFolder();
         using var host = folder.Start();
+        kit.Connect();
         var (game, fetched) = Game(host);
-        GameServer.PlayerListServer = new Players(sent);
+        SignIn(host);
         game.CheckIfNeedToGetFBPlayerDataFromServer();
+        Assert.True(ServerKit.Until(host, () => fetched.Count == pictures));
         host.Step(3);
         Assert.Equal(pictures, fetched.Count);
         Assert.Equal(pictures, Directory.GetFiles(Path.Combine(folder.Root, "Images")).Length);
@@ -66,23 +75,26 @@ public class FriendsCacheTests
     [Fact]
     public void ALaterRunReadsThePlayersFromTheFileAndAsksNoMore()
     {
+        using var kit = Players(12);
         using var folder = new SaveFolder();
-        var server = new Players(12);
         using (var host = folder.Start())
         {
-            var (game, _) = Game(host);
-            GameServer.PlayerListServer = server;
+            kit.Connect();
+            var (game, fetched) = Game(host);
+            SignIn(host);
             game.CheckIfNeedToGetFBPlayerDataFromServer();
+            Assert.True(ServerKit.Until(host, () => fetched.Count == 12));
             host.Step(2);
             game.SaveLevelDataToLocal(new FBPlayerLevelData { level = 3, playerScoreDataList = [new() { score = 100, fbId = -1 }] });
             game.SaveLevelDataToLocal(new FBPlayerLevelData { level = 3, playerScoreDataList = [new() { score = 250, fbId = 2 }] });
         }
         using (var host = folder.Start())
         {
+            kit.Connect();
             var (game, _) = Game(host);
-            GameServer.PlayerListServer = server;
+            SignIn(host);
             game.CheckIfNeedToGetFBPlayerDataFromServer();
-            Assert.Equal(1, server.Requests);
+            Assert.Equal(0, GameServerAPI.InFlight);
             var level = game.GetLevelDataFromLocal(3);
             Assert.Equal(250, Assert.Single(level!.playerScoreDataList).score);
             Assert.Single(game.fbPlayerDataListFromLocal!.levelDataList!);

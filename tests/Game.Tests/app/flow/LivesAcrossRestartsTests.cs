@@ -102,4 +102,27 @@ public class LivesAcrossRestartsTests
         Assert.Equal(Match3Scene.SceneName, host.Scenes.ActiveScene?.Name);
         Assert.False(UIMainController.Instance.GetWindow<UIQuitMatch3Window>(UIQuitMatch3Window.Id)!.IsWindowVisible());
     }
+
+    [Fact]
+    public void The_quit_question_shows_a_finished_goal_with_its_whole_count()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        PlayFirstMove(host, null);
+        var logic = (CollectLevelLogic)SessionAssistant.logic!;
+        var goal = logic.GetMainTaskList().First();
+        Assert.True(host.RunUntil(() =>
+        {
+            if (goal.Collected < goal.Need) logic.Collect(new CollectItemData { id = goal.TargetId, simple = true });
+            return goal.Collected >= goal.Need;
+        }, 600));
+        SessionAssistant.main!.PauseSession();
+        var window = LevelFlow.Window<UIQuitMatch3Window>(UIQuitMatch3Window.Id)!.SetData(LevelFlow.MainTasks());
+        window.OpenWindow();
+        OpenWindow<UIQuitMatch3Window>(host, UIQuitMatch3Window.Id);
+        var texts = window.TaskItemsContainer!.GetComponentsInChildren<Label>().Where(l => l.IsActiveAndEnabled).Select(l => l.Text).ToList();
+        // The first goal's slot: its whole count alone, then the unfinished goals' red count and "/need".
+        Assert.Equal($"{goal.Need}/{goal.Need}", texts[0]);
+        Assert.Equal("/" + logic.GetMainTaskList()[1].Need, texts[2]);
+    }
 }

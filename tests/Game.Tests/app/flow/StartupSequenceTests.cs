@@ -1,35 +1,11 @@
+using Frelvania.Game.Tests.Server;
+
 namespace Frelvania.Game.Tests.App;
 
 /// <summary>The start-up from the splash to the map, headless: the sign-in race, the map load held while the splash
 /// is up, and its activation at 0.9.</summary>
 public class StartupSequenceTests
 {
-    private sealed class FakeLogin : ILoginServer
-    {
-        public bool HasNetwork { get; init; } = true;
-        public readonly List<Action<ResponseStatus>> Requests = [];
-
-        public void Login(Action<ResponseStatus> answer) => Requests.Add(answer);
-    }
-
-    private sealed class FakeSaves(bool answers) : ISaveServer
-    {
-        public int Loads;
-
-        public bool IsOnline => true;
-
-        public void UploadSave(SaveUserData data, bool force)
-        {
-        }
-
-        public void LoadSave(GameServerAccount account, Action<SaveResponce?> callback)
-        {
-            Loads++;
-            // A refused request: no usable answer.
-            if (answers) callback(null);
-        }
-    }
-
     private sealed class Start
     {
         public required SceneLoader Loader;
@@ -86,14 +62,13 @@ public class StartupSequenceTests
     [Fact]
     public void OnlineALateLoginAnswerFindsTheStartAlreadyGoneOnWithoutIt()
     {
+        using var kit = new ServerKit(o => o.AnswerDelay = path => path == GameServerPaths.Login ? TimeSpan.FromSeconds(1) : TimeSpan.Zero);
         using var host = new HeadlessHost();
-        var login = new FakeLogin();
-        GameServer.LoginServer = login;
-        GameServer.SaveServer = new FakeSaves(answers: true);
+        kit.Connect();
         var s = Begin(host);
         s.Loader.HideSplashScreen();
         s.Loader.StartGame(false);
-        Assert.Single(login.Requests);
+        Assert.Equal(1, GameServerAPI.InFlight);
         Assert.False(s.Loader.IsForceLogin);
 
         host.StepSeconds(2.8f);
@@ -104,8 +79,10 @@ public class StartupSequenceTests
         host.Step(10);
         Assert.Equal(1, s.MapsBuilt);
 
-        // The answer after 4 s changes nothing: no second map load, no second arrival.
-        login.Requests[0](ResponseStatus.Ok);
+        // The answer that comes later (with the server's save after it) changes nothing: no second map load, no
+        // second arrival.
+        ServerKit.Settle(host);
+        Assert.Equal(AccountLinkingState.Linked, GameServer.CurrentAccount.LinkingState);
         host.StepSeconds(1f);
         Assert.Equal(1, s.MapsBuilt);
         Assert.Single(s.Changes);
@@ -116,20 +93,23 @@ public class StartupSequenceTests
     [InlineData(false, SceneLoader.SaveAnswerWaitSeconds + 0.5f)]
     public void AfterAnOkLoginASaveReadWithoutUsableAnswerGoesOnWithTheLocalSave(bool saveAnswers, float seconds)
     {
+        // The server's save read fails at once, or hangs for longer than the start waits for it.
+        using var kit = new ServerKit(o =>
+        {
+            if (saveAnswers) o.FailingPaths.Add(GameServerPaths.StateLoad);
+            else o.AnswerDelay = path => path == GameServerPaths.StateLoad ? TimeSpan.FromSeconds(30) : TimeSpan.Zero;
+        });
         using var host = new HeadlessHost();
-        var login = new FakeLogin();
-        var saves = new FakeSaves(saveAnswers);
-        GameServer.LoginServer = login;
-        GameServer.SaveServer = saves;
+        kit.Connect();
         var s = Begin(host);
         s.Loader.HideSplashScreen();
         s.Loader.StartGame(false);
-        host.StepSeconds(1f);
-        login.Requests[0](ResponseStatus.Ok);
-        Assert.Equal(1, saves.Loads);
+        Assert.True(ServerKit.UntilHeld(host, () => GameServer.CurrentAccount.LinkingState == AccountLinkingState.Linked));
+        if (saveAnswers) Assert.True(ServerKit.UntilHeld(host, () => GameServer.IsOnline));
+        var elapsed = Time.GameTime;
 
         // Past the 3 s wait the Ok answer keeps the start on its path: it is not forced.
-        host.StepSeconds(3f);
+        host.StepSeconds(Math.Max(0f, 4f - elapsed));
         Assert.False(s.Loader.IsForceLogin);
         if (!saveAnswers) Assert.Equal(0, s.MapsBuilt);
         host.StepSeconds(seconds);
@@ -141,16 +121,17 @@ public class StartupSequenceTests
     [Fact]
     public void AFailedLoginWithinTheWaitGoesOnWithTheLocalSaveOnce()
     {
+        using var kit = new ServerKit(o => o.FailingPaths.Add(GameServerPaths.Login));
         using var host = new HeadlessHost();
-        var login = new FakeLogin();
-        GameServer.LoginServer = login;
+        kit.Connect();
         var s = Begin(host);
         s.Loader.HideSplashScreen();
         s.Loader.StartGame(false);
-        login.Requests[0](ResponseStatus.NetworkError);
+        Assert.True(ServerKit.UntilHeld(host, () => GameServerAPI.InFlight == 0));
         host.StepSeconds(4f);
         Assert.Equal(1, s.MapsBuilt);
         Assert.Single(s.Changes);
+        Assert.False(GameServer.IsOnline);
     }
 
     [Fact]

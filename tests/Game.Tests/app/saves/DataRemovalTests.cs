@@ -1,29 +1,9 @@
+using Frelvania.Game.Tests.Server;
+
 namespace Frelvania.Game.Tests.App;
 
 public class DataRemovalTests
 {
-    private sealed class Remover(ResponseStatus answer) : IDataRemovalServer, ISaveServer
-    {
-        public int Calls;
-
-        public bool IsOnline => true;
-
-        public void DataRemove(string deviceId, string facebookId, Action<ResponseStatus?> callback)
-        {
-            Calls++;
-            Assert.False(string.IsNullOrEmpty(deviceId));
-            callback(answer);
-        }
-
-        public void UploadSave(SaveUserData data, bool force)
-        {
-        }
-
-        public void LoadSave(GameServerAccount account, Action<SaveResponce?> callback)
-        {
-        }
-    }
-
     [Theory]
     [InlineData("confirm", true)]
     [InlineData("CONFIRM", true)]
@@ -62,9 +42,11 @@ public class DataRemovalTests
     [Fact]
     public void ARemovalTheServerAcceptsEndsTheAppAndWipesTheDeviceOnTheWayOut()
     {
+        using var kit = new ServerKit();
         using var folder = new SaveFolder();
         using (var host = folder.Start())
         {
+            kit.Connect();
             var game = WalletTests.Started(host);
             game.AddCoins(900, false);
             var messages = new List<string>();
@@ -73,17 +55,21 @@ public class DataRemovalTests
                 messages.Add(text);
                 closed();
             };
-            var server = new Remover(ResponseStatus.Ok);
-            GameServer.DataRemovalServer = server;
             Popup("wrong").OnConfirmClick();
             Assert.Equal([DataRemovalMessages.AskForWord], messages);
             Popup("CONFIRM").OnConfirmClick();
             Assert.Equal(DataRemovalMessages.CheckConnection, messages[^1]);
-            Assert.Equal(0, server.Calls);
-            GameServer.SaveServer = server;
+            var signedIn = false;
+            GameServer.TryLogin(() => signedIn = true, null);
+            Assert.True(ServerKit.Until(host, () => signedIn && GameServer.IsOnline));
+            ServerKit.Settle(host);
+            var tag = GameServer.CurrentAccount.UserTag;
+            Assert.NotNull(kit.Server.Store.FindAccountByTag(tag));
             Popup("CONFIRM").OnConfirmClick();
             host.StepSeconds(1);
-            Assert.Equal(1, server.Calls);
+            Assert.True(ServerKit.Until(host, () => GameController.DataRemove));
+            host.Step(3);
+            Assert.Null(kit.Server.Store.FindAccountByTag(tag));
             Assert.True(GameController.DataRemove);
             Assert.Equal(DataRemovalMessages.Success, messages[^1]);
             Assert.True(host.IsQuitting);
@@ -98,10 +84,16 @@ public class DataRemovalTests
     [Fact]
     public void ARefusedRemovalKeepsTheLocalDataAndLeadsBackToTheMap()
     {
+        using var kit = new ServerKit(o => o.FailingPaths.Add(GameServerPaths.DataRemove));
         using var folder = new SaveFolder();
         using var host = folder.Start();
+        kit.Connect();
         var game = WalletTests.Started(host);
         game.AddCoins(900, false);
+        var signedIn = false;
+        GameServer.TryLogin(() => signedIn = true, null);
+        Assert.True(ServerKit.Until(host, () => signedIn && GameServer.IsOnline));
+        ServerKit.Settle(host);
         host.Scenes.Register("MapScene", _ => new SceneObject("Map"));
         var messages = new List<string>();
         Action? close = null;
@@ -110,12 +102,9 @@ public class DataRemovalTests
             messages.Add(text);
             close = closed;
         };
-        var server = new Remover(ResponseStatus.GameError);
-        GameServer.DataRemovalServer = server;
-        GameServer.SaveServer = server;
         Popup("confirm").OnConfirmClick();
         host.StepSeconds(1);
-        Assert.Equal(1, server.Calls);
+        Assert.True(ServerKit.Until(host, () => messages.Count > 0));
         Assert.False(GameController.DataRemove);
         Assert.False(host.IsQuitting);
         Assert.True(File.Exists(Path.Combine(folder.Root, "data.json")));

@@ -1,20 +1,10 @@
+using Frelvania.Game.Tests.Server;
+
 namespace Frelvania.Game.Tests.App;
 
 /// <summary>The save's windows driven by their buttons in a headless window manager.</summary>
 public class SaveWindowsTests
 {
-    private sealed class Server(SaveUserData state) : ISaveServer
-    {
-        public bool IsOnline => true;
-
-        public void UploadSave(SaveUserData data, bool force)
-        {
-        }
-
-        public void LoadSave(GameServerAccount account, Action<SaveResponce?> callback) =>
-            callback(new SaveResponce { status = ResponseStatus.Ok, data = new() { state = state, date = "9" } });
-    }
-
     private static SaveUserData ServerSave(int level, int coins)
     {
         var d = SaveUserData.CreateInitial();
@@ -30,16 +20,20 @@ public class SaveWindowsTests
     [InlineData(false, 20, 100)]
     public void ThePlayerChoosesInTheWindowAndConfirmsInItsPanel(bool keep, int level, int coins)
     {
+        using var kit = new ServerKit();
         using var folder = new SaveFolder();
         using var host = folder.Start();
+        kit.Connect();
         var game = WalletTests.Started(host);
         game.Progress.MaxMatch3Level = 3;
         game.AddCoins(5000, false);
+        ServerKit.SignIn(host);
         _ = UIMainController.Instance;
-        GameServer.SaveServer = new Server(ServerSave(20, 100));
+        kit.ReplaceSave(GameServer.CurrentAccount.UserTag, ServerSave(20, 100));
         var resolver = new SavesConflictResolver();
         ResolveResult? result = null;
-        resolver.ResolveSaveConflictOnMismatch(new GameServerAccount(), r => result = r);
+        resolver.ResolveSaveConflictOnMismatch(GameServer.CurrentAccount, r => result = r);
+        Assert.True(ServerKit.Until(host, () => UIMainController.Instance.GetWindow<UISavesResolver>(UISavesResolver.WindowId)?.IsWindowCompletelyOpen() == true));
         host.StepSeconds(0.5f);
 
         var window = UIMainController.Instance.GetWindow<UISavesResolver>(UISavesResolver.WindowId)!;

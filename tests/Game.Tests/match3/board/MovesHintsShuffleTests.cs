@@ -63,6 +63,24 @@ public class MovesHintsShuffleTests
     }
 
     [Fact]
+    public void When_only_power_up_moves_are_left_the_hint_shows_one()
+    {
+        using var f = new BoardFixture(powerups: true);
+        f.Host.ClockFollowsFrames = true;
+        var board = f.Build(BoardFixture.Layout("1023", "0456"));
+        // Two fly-fish bombs side by side, a pair worth little: the only moves of the board.
+        board.AddPowerup(1, 0, 0, 4, 2, 0, 0, false, true, false);
+        board.AddPowerup(2, 0, 0, 4, 2, 0, 0, false, true, false);
+        f.Host.Step(5);
+        Assert.Empty(f.Session.FindMoves().FindAll(m => m.solution is not null));
+        Assert.All(f.Session.FindBombMoves(), m => Assert.True(m.solution!.weight < 9));
+        Assert.NotEmpty(f.Session.FindBombMoves());
+        f.StartSession();
+        Assert.True(f.Host.RunUntil(() => f.Board.allChips.Exists(c => c.flashing), 60 * 20), "no hint was shown");
+        Assert.All(f.Board.allChips.FindAll(c => c.flashing), c => Assert.True(c.powerup > 0));
+    }
+
+    [Fact]
     public void A_board_with_moves_is_not_shuffled()
     {
         using var f = new BoardFixture();

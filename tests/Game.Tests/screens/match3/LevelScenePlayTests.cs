@@ -104,6 +104,8 @@ public class LevelScenePlayTests
     {
         using var host = new HeadlessHost();
         ShipWithSeed(host, level, seed);
+        // The first levels teach their moves first; these boards are played freely, as after their lessons.
+        foreach (var lesson in ResourceManager.GetFUESettings()!.settings) Frelvania.Game.Tutorials.FUEData.Current.SaveFue(lesson.key);
         Match3Scene.Register(host, () => level);
         host.Scenes.Load(Match3Scene.SceneName);
         Assert.True(host.RunUntil(Settled, SettleFrames), "the new board did not settle: " + Describe());

@@ -50,12 +50,12 @@ public class SavesConflictResolver
     private void OnServerAnswer(ConflictCase c, SaveResponce? answer)
     {
         c.localState = GlobalStorageController.Instance.LocalStorage.GetLocalSaves();
-        if (answer is null || answer.status is ResponseStatus.GameError || (c.IsInitialConflictCase && answer.status == ResponseStatus.TokenExpire))
+        if (answer is null || answer.Status is GameServerResponseStatus.GameError or GameServerResponseStatus.ServerError || (c.IsInitialConflictCase && answer.Status == GameServerResponseStatus.TokenExpire))
         {
             // At start-up the game waits on this answer: without one it goes on with the local save.
             if (c.IsInitialConflictCase)
             {
-                Log.Error("SavesConflictResolver: the server's save brought no usable answer (" + (answer?.status.ToString() ?? "no answer") + "); the game goes on with the local save");
+                Log.Error("SavesConflictResolver: the server's save brought no usable answer (" + (answer?.Status.ToString() ?? "no answer") + "); the game goes on with the local save");
                 CurrentResolveStatus = ResolveStatus.Resolved;
                 c.callback?.Invoke(ResolveResult.KeepLocalSaves);
                 return;
@@ -167,7 +167,7 @@ public class SavesConflictResolver
             return;
         }
         CurrentResolveStatus = ResolveStatus.Resolved;
-        if (c.serverSave.status == ResponseStatus.Ok) c.account.SaveDate = c.serverSave.data?.date ?? NowText;
+        if (c.serverSave.Status == GameServerResponseStatus.Ok) c.account.SaveDate = c.serverSave.data?.date ?? NowText;
         var local = GlobalStorageController.Instance.LocalStorage;
         if (result == ResolveResult.GetServerSaves && c.serverSave.data?.state is { } server)
         {
@@ -192,14 +192,14 @@ public class SavesConflictResolver
     private void ApplyAccount(AccountsConflictCase c, ResolveResult result)
     {
         CurrentResolveStatus = ResolveStatus.Resolved;
-        if (c.serverSave!.status == ResponseStatus.Ok) c.conflictAccount.SaveDate = c.serverSave.data?.date ?? NowText;
+        if (c.serverSave!.Status == GameServerResponseStatus.Ok) c.conflictAccount.SaveDate = c.serverSave.data?.date ?? NowText;
         if (result == ResolveResult.KeepLocalSaves || c.serverSave.data?.state is null)
         {
             c.callback?.Invoke(ResolveResult.KeepLocalSaves);
             return;
         }
         GlobalStorageController.Instance.LocalStorage.SaveUserProgress(c.serverSave.data.state);
-        GameServer.CurrentAccount = c.conflictAccount;
+        GameServer.ChangeAccount(c.conflictAccount);
         if (StorageController.Instance is { } st) st.WaitForReapply = false;
         InstallDuringPlay(c, result);
         StorageController.Instance?.SaveAll(false);

@@ -173,7 +173,7 @@ public partial class SessionAssistant
             }
             if (generation == resetGeneration) matching--;
         }
-        Log.Info("0924.22 ReplaceChipsToPowerups() 4 玩家选择道具部署结束");
+        Log.Info("The boosters the player took in are on the board");
         InvokeHelper.Invoke(() =>
         {
             if (HUDController.Instance is not null && FieldAssistant.main is not null) StartRoutine(PutLevelBoxInField(null));

@@ -174,13 +174,24 @@ public partial class SessionAssistant
                 moves.Add(new Move { fromX = slot.x, fromY = slot.y, toX = n.x, toY = n.y, solution = s, rewards = s.ecps, powerup = 1 });
             }
             var own = holder!.MatchAnalizBomb();
-            if (own is null)
-            {
-                Log.Error("should not goes here 原地自爆");
-                continue;
-            }
+            // A power-up with no power-up beside it has no pair move; the hint offers it where it stands.
+            if (own is null) continue;
             own.count = 1;
             moves.Add(new Move { fromX = slot.x, fromY = slot.y, toX = slot.x, toY = slot.y, solution = own, rewards = 16, powerup = 1 });
+        }
+        return moves;
+    }
+
+    /// <summary>Every power-up that can be set off, as a move where it stands.</summary>
+    private static List<Move> PowerupsWhereTheyStand()
+    {
+        var moves = new List<Move>();
+        if (FieldAssistant.main is not { } board) return moves;
+        foreach (var c in board.allChips)
+        {
+            if (!PowerCandidate(c) || c.parentSlot?.slot is not { } slot || IsSlotLocked(slot, false)) continue;
+            var s = new Solution { count = 1, isBombSolution = true, id = c.id, x = slot.x, y = slot.y };
+            moves.Add(new Move { fromX = slot.x, fromY = slot.y, toX = slot.x, toY = slot.y, solution = s, rewards = 16, powerup = 1 });
         }
         return moves;
     }
@@ -290,7 +301,7 @@ public partial class SessionAssistant
                 var rainbowMoves = FindRainbowMoves();
                 if (rainbowMoves.Count > 0)
                 {
-                    Log.Info("hint::  - 棋子最优解提示 2 :: movesRainbow");
+                    Log.Info("hint:: rainbow moves are offered");
                     foreach (var m in rainbowMoves)
                     {
                         if (m.solution is { weight: >= 9 }) groupA.Add(m);
@@ -301,6 +312,16 @@ public partial class SessionAssistant
                     if (m.solution is { weight: >= 9 }) groupA.Add(m);
                 }
             }
+            // When the only moves left involve power-ups, the hint shows them, whatever they are worth: a pair or swap
+            // of power-ups, else a power-up set off where it stands.
+            if (groupA.Count == 0 && groupB.Count == 0)
+            {
+                foreach (var m in FindRainbowMoves().Concat(FindBombMoves()))
+                {
+                    if (m.solution is not null) groupB.Add(m);
+                }
+                if (groupB.Count == 0) groupB.AddRange(PowerupsWhereTheyStand());
+            }
         }
         if (groupA.Count == 0 && groupB.Count == 0)
         {
@@ -310,7 +331,7 @@ public partial class SessionAssistant
         groupA.Sort(static (a, b) => b.solution!.weight.CompareTo(a.solution!.weight));
         groupB.Sort(static (a, b) => b.solution!.weight.CompareTo(a.solution!.weight));
         var group = groupA.Count > 0 ? groupA : groupB;
-        if (group.Count <= 2) Log.Info("hint::  [SessionAssistant.ShowHint] : maxCount < 3   炸弹|彩虹 交换解");
+        if (group.Count <= 2) Log.Info("hint:: [SessionAssistant.ShowHint] : fewer than 3 moves, power-up swaps among them");
         var best = group[0];
         if (best.solution is null)
         {
@@ -344,7 +365,7 @@ public partial class SessionAssistant
             if (move.fromX == move.toX && move.fromY == move.toY)
             {
                 fromChip?.Flashing(ec, WantTo.Null, false);
-                Log.Error("hint:: [SessionAssistant.ShowHint] : 炸弹原地爆掉");
+                Log.Info("hint:: a power-up set off where it stands");
                 return true;
             }
             if (move.toY > move.fromY)

@@ -244,7 +244,8 @@ public partial class SessionAssistant : Component
 
     public void StartSession()
     {
-        if (isMatch3FueExists() && ResourceManager.GetGeneralSettings().fueShow) ControlAssistant.LockInput(false);
+        // Held until the level start's tutorial phase; a board started without the level's HUD has no such phase.
+        if (isMatch3FueExists() && ResourceManager.GetGeneralSettings().fueShow && HUDController.Instance is { hudCanvas: not null }) ControlAssistant.LockInput(false);
         StopAllRoutines();
         dailyTarget = 0;
         fireworkCount = 0;
@@ -357,14 +358,6 @@ public partial class SessionAssistant : Component
         if (frombot) FieldAssistant.main?.RemoveField();
         StopAllRoutines();
     }
-
-    public bool isMatch3FueExists() => false;
-
-    public void StartFUE(Action? callback) => EventHelper.SafeCall(callback);
-
-    public void StopFUE() { }
-
-    public void StartFOTFUE(int wasteMove, Action? callback) => EventHelper.SafeCall(callback);
 
     public IEnumerator WaitForStep()
     {

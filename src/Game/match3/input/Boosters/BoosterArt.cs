@@ -22,6 +22,9 @@ public static class BoosterArt
         return b.Build(AtlasName);
     });
 
+    /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
+    public static void Prepare() => Packed.Prepare();
+
     public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
 
     public static Sprite Get(string name)

@@ -87,6 +87,8 @@ public class BowTie : ChipBehaviour
         yield return new WaitForSeconds(flight);
         if (item is not null) SceneObject.Destroy(item, 1.2f);
         won = true;
+        // The freed box is the player's: it opens in the popups after the level.
+        LevelBoxController.GetOrCreate().Collect(LevelLoadController.CurrentLevel);
         SceneObject.Destroy(SceneObject, 1f);
     }
 }

@@ -34,6 +34,9 @@ public static class PieceArt
         return b.Build(AtlasName);
     });
 
+    /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
+    public static void Prepare() => Packed.Prepare();
+
     public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
 
     public static SpriteAtlas Atlas() => Atlas(EngineHost.Current);

@@ -50,7 +50,12 @@ public class UIPiggyBankPopup : UIPopupWindow
         if (last == s.PiggyBankOpenMatch3Level) bankStatus = PiggyBankStatus.unlock;
         else if (last > s.PiggyBankOpenMatch3Level)
             bankStatus = saved < s.MinPiggyBankValue ? PiggyBankStatus.canntBuy : saved < s.MaxPiggyBankValue ? PiggyBankStatus.canBuy : PiggyBankStatus.full;
-        if (PiggyOpenCoinCount is not null) PiggyOpenCoinCount.Text = UIProduct.Coins(currentCoinCount);
+        if (PiggyOpenCoinCount is not null)
+        {
+            PiggyOpenCoinCount.Text = UIProduct.Coins(currentCoinCount);
+            // The count over the pig belongs to its opening.
+            PiggyOpenCoinCount.SceneObject.SetActive(false);
+        }
     }
 
     public override void OpenWindow()
@@ -143,6 +148,7 @@ public class UIPiggyBankPopup : UIPopupWindow
         }
         AudioAssistant.Shot("TreasureChest");
         fx?.SetActive(true);
+        PiggyOpenCoinCount?.SceneObject.SetActive(true);
         var flights = Math.Min(amount, 10);
         if (PiggyOpenCoinCount is not null)
             Tweens.To(() => (float)amount, v => PiggyOpenCoinCount.Text = UIProduct.Coins((int)v), 0f, flights * 0.1f + 0.4f).SetTarget(PiggyOpenCoinCount);

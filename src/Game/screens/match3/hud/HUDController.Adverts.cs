@@ -18,7 +18,7 @@ public partial class HUDController
     /// <summary>The energy-charge advert button on the energy panel (hidden until offered).</summary>
     public SceneObject? EnergyChargeAd;
 
-    /// <summary>The high-value reward button; this HUD's template has none, so the check only decides and logs.</summary>
+    /// <summary>The high-value reward offer (a <see cref="BoosterFromWatchAdButton"/>).</summary>
     public SceneObject? HighValueRewAdButton;
 
     /// <summary>Whether the high-value reward button would show (the last check's answer).</summary>

@@ -18,7 +18,7 @@ public partial class HUDController
     {
         // The level's root window sits at the bottom of the window list, where the back key finds it.
         if (UIMainController.Instance.GetWindow<UIMatch3Window>(UIMatch3Window.Id) is { } root && !root.IsWindowVisible()) root.OpenWindow();
-        Log.Info(nameof(HUDController) + "0923 -- PHASE:: StageZoomInPhase + 启动SessionAssistant 协程");
+        Log.Info(nameof(HUDController) + " -- PHASE:: StageZoomInPhase, the session's routines start");
         InvokeHelper.Invoke(ZoomIn, 0f);
     }
 
@@ -52,7 +52,7 @@ public partial class HUDController
     {
         var level = LevelPlayerInfo.Of(EngineHost.Current).Match3Level is > 0 and var l ? l : LevelLoadController.CurrentLevel;
         if (level < 1) level = 1;
-        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "0923 -- PHASE:: NpcEnterStagePhase //todo 屏蔽点击穿透 LevelNum{0}", level));
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, " -- PHASE:: NpcEnterStagePhase, level {0}", level));
         ShowTaskPanelPhase(level);
     }
 
@@ -86,7 +86,7 @@ public partial class HUDController
 
     public void FUEHowToPlayPhase()
     {
-        Log.Info(nameof(HUDController) + "0923 -- PHASE:: FUEHowToPlayPhase；屏幕触摸限制解除2");
+        Log.Info(nameof(HUDController) + " -- PHASE:: FUEHowToPlayPhase, the board takes touches again");
         ControlAssistant.UnlockAllInput();
         UpdateSessionEventTime();
         if (SessionAssistant.main is { } session) session.StartFUE(OnTutorialDone);
@@ -95,7 +95,7 @@ public partial class HUDController
 
     private void OnTutorialDone()
     {
-        Log.Info("0924.22 -- 打印fue回调");
+        Log.Info(" -- PHASE:: the how-to-play tutorial is done");
         BoostersUserBoughtEnteringPhase();
     }
 

@@ -20,6 +20,9 @@ public static class HudArt
         return b.Build(AtlasName);
     });
 
+    /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
+    public static void Prepare() => Packed.Prepare();
+
     public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
 
     /// <summary>The HUD picture of that name; the plain white square when there is none.</summary>

@@ -108,21 +108,20 @@ public class UICollectTaskInfo : Component
     /// <summary>The two-number form of the windows that show progress: the count beside "/need", a done or not-done mark.</summary>
     public void SetTwoData(int count, int need)
     {
-        Log.Info("0921-- SetTwoData");
         Need = need;
         Count = count;
-        if (count == need)
+        if (count >= need)
         {
-            Log.Info("0921-- 进入关卡目标完成逻辑");
+            // A finished goal shows its whole count beside its tick ("2/2"), never a bare "/2".
             Show(CompleteIcon, true);
             Show(NotCompleteIcon, false);
+            Show(redCount, false);
+            SetCounter(N(need) + "/" + N(need));
+            return;
         }
-        else
-        {
-            Show(CompleteIcon, false);
-            Show(NotCompleteIcon, true);
-            Show(redCount, true);
-        }
+        Show(CompleteIcon, false);
+        Show(NotCompleteIcon, true);
+        Show(redCount, true);
         SetCounter("/" + N(need));
         if (redCount is not null) redCount.Text = N(count);
     }

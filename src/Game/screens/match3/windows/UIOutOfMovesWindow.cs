@@ -254,6 +254,7 @@ public class UIOutOfMovesWindow : UIBaseWindow
         if (!IsWindowVisible()) return;
         contiuneWcoin?.Interactable = false;
         LevelEnding.GiveUp();
+        AdvertisementManager.CheckShowInterstialAdFromOutOfMove();
         CloseWindow();
         LevelEnding.AfterGiveUp();
     }

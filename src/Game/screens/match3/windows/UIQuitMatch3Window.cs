@@ -63,6 +63,7 @@ public class UIQuitMatch3Window : UIBaseWindow
         if (!IsWindowVisible()) return;
         CloseWindow();
         LevelEnding.GiveUp(1);
+        AdvertisementManager.CheckShowInterstialAdAfterLevelQuit();
         CheckForNoLivesSpecialOffer();
         LevelFlow.QuitMatch3Level();
         if (!LevelFlow.HasLife && UIMainController.Instance.GetWindow<UIBaseWindow>("GetMoreLives") is { } lives) lives.OpenWindowInQueue();

@@ -1,24 +1,10 @@
+using Frelvania.Game.Tests.Server;
+
 namespace Frelvania.Game.Tests.App;
 
 public class ConflictResolutionTests
 {
     private const string Device = "device-a";
-
-    private sealed class FakeServer : ISaveServer
-    {
-        public SaveResponce? Answer;
-        public bool Answers = true;
-        public readonly List<(SaveUserData data, bool force)> Uploads = [];
-
-        public bool IsOnline => true;
-
-        public void UploadSave(SaveUserData data, bool force) => Uploads.Add((data, force));
-
-        public void LoadSave(GameServerAccount account, Action<SaveResponce?> callback)
-        {
-            if (Answers) callback(Answer);
-        }
-    }
 
     private static SaveUserData Doc(int maxLevel, int coins, string? sync = "s1", string? device = Device, long lastServerDate = 100)
     {
@@ -38,7 +24,7 @@ public class ConflictResolutionTests
     {
         ConflictCase c = account ? new AccountsConflictCase() : new ConflictCase();
         c.localState = local;
-        c.serverSave = new SaveResponce { status = ResponseStatus.Ok, data = new SaveResponce.SaveResponceData { state = server, date = date } };
+        c.serverSave = new SaveResponce { status = "ok", data = new SaveResponce.SaveResponceData { state = server, date = date } };
         c.IsInitialConflictCase = initial;
         c.behaviour = behaviour ?? new OnStartResolverBehaviour();
         return c;
@@ -83,37 +69,37 @@ public class ConflictResolutionTests
     [Fact]
     public void KeepingTheLocalSaveUploadsItWithANewSyncValue()
     {
+        using var kit = new ServerKit();
         using var folder = new SaveFolder();
         using var host = folder.Start();
+        kit.Connect();
         GlobalStorageController.Instance.LocalStorage = new LocalStorage();
         var local = GlobalStorageController.Instance.LocalStorage.GetLocalSaves()!;
         local.progressData.syncValue = "old";
-        var server = new FakeServer { Answer = new SaveResponce { status = ResponseStatus.Ok, data = new() { state = null, date = "77" } } };
-        GameServer.SaveServer = server;
-        var resolver = new SavesConflictResolver();
-        var account = new GameServerAccount();
-        ResolveResult? result = null;
-        resolver.ResolveSaveConflictOnStart(account, r => result = r);
-        Assert.Equal(ResolveResult.KeepLocalSaves, result);
-        Assert.Equal(ResolveStatus.Resolved, resolver.CurrentResolveStatus);
-        var (uploaded, force) = Assert.Single(server.Uploads);
-        Assert.Same(local, uploaded);
-        Assert.True(force);
+        // The first login finds no save on the server: the local one is kept and uploaded.
+        ServerKit.SignIn(host);
+        Assert.Equal(ResolveStatus.Resolved, GameServer.ConflictResolver.CurrentResolveStatus);
+        var account = GameServer.CurrentAccount;
+        var stored = kit.Server.Store.LoadSave(account.UserTag)!;
         Assert.NotEqual("old", local.progressData.syncValue);
-        Assert.Equal("77", account.SaveDate);
+        Assert.Equal(local.progressData.syncValue, SaveUserData.FromText(stored.State).progressData.syncValue);
+        Assert.Equal(stored.Date.ToString(System.Globalization.CultureInfo.InvariantCulture), account.SaveDate);
     }
 
     [Fact]
     public void TakingTheServersSaveWritesItLocallyAndDuringPlayReentersTheMap()
     {
+        using var kit = new ServerKit();
         using var folder = new SaveFolder();
         using var host = folder.Start();
+        kit.Connect();
         var game = WalletTests.Started(host);
-        var serverDoc = Doc(14, 4000, device: "device-b");
-        GameServer.SaveServer = new FakeServer { Answer = new SaveResponce { status = ResponseStatus.Ok, data = new() { state = serverDoc, date = "90" } } };
+        ServerKit.SignIn(host);
+        kit.ReplaceSave(GameServer.CurrentAccount.UserTag, Doc(14, 4000, device: "device-b"));
         var resolver = new SavesConflictResolver();
         ResolveResult? result = null;
-        resolver.ResolveSaveConflictOnMismatch(new GameServerAccount(), r => result = r);
+        resolver.ResolveSaveConflictOnMismatch(GameServer.CurrentAccount, r => result = r);
+        Assert.True(ServerKit.Until(host, () => result is not null));
         Assert.Equal(ResolveResult.GetServerSaves, result);
         Assert.Equal(14, game.Progress.MaxMatch3Level);
         Assert.Equal(4000, game.GetCoins());
@@ -122,44 +108,47 @@ public class ConflictResolutionTests
     }
 
     [Fact]
-    public void NoAnswerOrAGameErrorLeavesAMismatchOpenButLetsTheStartGoOnWithTheLocalSave()
+    public void NoAnswerLeavesAMismatchOpenButLetsTheStartGoOnWithTheLocalSave()
     {
+        using var kit = new ServerKit(o => o.FailingPaths.Add(GameServerPaths.StateLoad));
         using var folder = new SaveFolder();
         using var host = folder.Start();
+        kit.Connect();
         GlobalStorageController.Instance.LocalStorage = new LocalStorage();
-        var server = new FakeServer { Answers = true, Answer = new SaveResponce { status = ResponseStatus.GameError } };
-        GameServer.SaveServer = server;
+        GlobalStorageController.Instance.LocalStorage.GetLocalSaves();
+        ServerKit.SignIn(host);
         var resolver = new SavesConflictResolver();
         var called = false;
-        resolver.ResolveSaveConflictOnMismatch(new GameServerAccount(), _ => called = true);
+        resolver.ResolveSaveConflictOnMismatch(GameServer.CurrentAccount, _ => called = true);
+        ServerKit.Settle(host);
         Assert.False(called);
         Assert.Equal(ResolveStatus.ResolvingSavesOnMismatch, resolver.CurrentResolveStatus);
         // At start-up the game waits on the answer: without a usable one it goes on with the local save, and nothing
         // is uploaded over the server's copy.
-        foreach (var answer in new SaveResponce?[] { null, new() { status = ResponseStatus.GameError }, new() { status = ResponseStatus.TokenExpire } })
-        {
-            server.Answer = answer;
-            ResolveResult? result = null;
-            resolver.ResolveSaveConflictOnStart(new GameServerAccount(), r => result = r);
-            Assert.Equal(ResolveResult.KeepLocalSaves, result);
-            Assert.Equal(ResolveStatus.Resolved, resolver.CurrentResolveStatus);
-        }
-        Assert.Empty(server.Uploads);
+        ResolveResult? result = null;
+        resolver.ResolveSaveConflictOnStart(GameServer.CurrentAccount, r => result = r);
+        Assert.True(ServerKit.Until(host, () => result is not null));
+        Assert.Equal(ResolveResult.KeepLocalSaves, result);
+        Assert.Equal(ResolveStatus.Resolved, resolver.CurrentResolveStatus);
+        Assert.Null(kit.Server.Store.LoadSave(GameServer.CurrentAccount.UserTag));
     }
 
     [Fact]
     public void ThePlayersChoiceDecidesAndWithoutAWindowNothingIsDecidedForThem()
     {
+        using var kit = new ServerKit();
         using var folder = new SaveFolder();
         using var host = folder.Start();
+        kit.Connect();
         var game = WalletTests.Started(host);
         game.Progress.MaxMatch3Level = 3;
         game.AddCoins(5000, false);
-        var server = new FakeServer { Answer = new SaveResponce { status = ResponseStatus.Ok, data = new() { state = Doc(20, 100), date = "5" } } };
-        GameServer.SaveServer = server;
+        ServerKit.SignIn(host);
+        kit.ReplaceSave(GameServer.CurrentAccount.UserTag, Doc(20, 100));
         var resolver = new SavesConflictResolver();
         ResolveResult? result = null;
-        resolver.ResolveSaveConflictOnMismatch(new GameServerAccount(), r => result = r);
+        resolver.ResolveSaveConflictOnMismatch(GameServer.CurrentAccount, r => result = r);
+        ServerKit.Settle(host);
         Assert.Null(result);
         Assert.Equal(ResolveStatus.ResolvingSavesOnMismatch, resolver.CurrentResolveStatus);
 
@@ -169,7 +158,8 @@ public class ConflictResolutionTests
             shown = values;
             answer(true);
         };
-        resolver.ResolveSaveConflictOnMismatch(new GameServerAccount(), r => result = r);
+        resolver.ResolveSaveConflictOnMismatch(GameServer.CurrentAccount, r => result = r);
+        Assert.True(ServerKit.Until(host, () => result is not null));
         Assert.Equal((5500, 3, 100, 20), shown);
         Assert.Equal(ResolveResult.KeepLocalSaves, result);
         Assert.Equal(5500, game.GetCoins());

@@ -1,0 +1,69 @@
+using System.Text.Json.Nodes;
+using Frelvania.Protocol;
+
+namespace Frelvania.Server.Endpoints;
+
+/// <summary>Login, linking a social account and removing a player's data.</summary>
+public static partial class GameEndpoints
+{
+    private static void RegisterAccounts(EndpointTable table)
+    {
+        table.Add(GameServerPaths.Login, AuthKinds.None, Login);
+        table.Add(GameServerPaths.LoginNew, AuthKinds.None, Login);
+        table.Add(GameServerPaths.LinkService, AuthKinds.Bearer | AuthKinds.Session, LinkService);
+        table.Add(GameServerPaths.DataRemove, AuthKinds.Session, DataRemove);
+    }
+
+    /// <summary>
+    /// The account of a login: the one whose game token the body carries; for a social login the account linked to
+    /// that social id wins (reason "facebook"), so that a player who signs in on a second device reaches their own
+    /// account. A body with neither gets a new account. Every login gets a new session.
+    /// </summary>
+    private static JsonObject Login(RequestContext ctx)
+    {
+        var store = ctx.Store;
+        var token = ctx.Text("token");
+        var account = token.Length > 0 ? store.FindAccountByToken(token) : null;
+        var reason = "token";
+        var socialId = ctx.Text("socialid");
+        if (ctx.Int("sociallogintype") == 3 && socialId.Length > 0 && store.FindAccountByFacebook(socialId) is { } linked && linked.UserTag != account?.UserTag)
+        {
+            account = linked;
+            reason = "facebook";
+        }
+        if (account is null)
+        {
+            account = store.CreateAccount(Limit(ctx.Text("deviceid"), 128));
+            reason = "new";
+        }
+        var session = store.CreateSession(account.UserTag, ctx.NowMs + (long)ctx.Options.SessionLifetime.TotalMilliseconds);
+        return Answers.Ok(new JsonObject
+        {
+            ["usertag"] = account.UserTag,
+            ["token"] = account.Token,
+            ["session"] = session,
+            ["reason"] = reason,
+            ["ab"] = new JsonArray(),
+        });
+    }
+
+    /// <summary>Links a social service to the account: "facebook" with the social id as its token.</summary>
+    private static JsonObject LinkService(RequestContext ctx)
+    {
+        var service = ctx.Text("service");
+        var token = ctx.Text("token");
+        if (service != "facebook" || token.Length is 0 or > 256) return Answers.GameError("only a facebook token can be linked");
+        ctx.Store.SetFacebookId(ctx.Me.UserTag, token);
+        return Answers.Ok();
+    }
+
+    /// <summary>Removes the account with its save, sessions and everything kept for it; its game token no longer
+    /// signs in (the next login makes a new account).</summary>
+    private static JsonObject DataRemove(RequestContext ctx)
+    {
+        ctx.Store.RemoveAccount(ctx.Me.UserTag);
+        return Answers.Ok();
+    }
+
+    private static string Limit(string text, int length) => text.Length <= length ? text : text[..length];
+}

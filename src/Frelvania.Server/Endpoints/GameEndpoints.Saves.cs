@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Frelvania.Protocol;
+
+namespace Frelvania.Server.Endpoints;
+
+/// <summary>The cloud save and the heartbeat.</summary>
+public static partial class GameEndpoints
+{
+    private static void RegisterSaves(EndpointTable table)
+    {
+        table.Add(GameServerPaths.StateLoad, AuthKinds.Session, StateLoad);
+        table.Add(GameServerPaths.StateSave, AuthKinds.Session, StateSave);
+        table.Add(GameServerPaths.StateCheck, AuthKinds.Session | AuthKinds.Facebook, StateCheck);
+    }
+
+    /// <summary>The account's save with its date ("0" when it has none; a first upload then names 0 as previous),
+    /// the server time and the player's test switches.</summary>
+    private static JsonObject StateLoad(RequestContext ctx)
+    {
+        var save = ctx.Store.LoadSave(ctx.Me.UserTag);
+        var flags = JsonNode.Parse(ctx.Store.GetDoc("flags", ctx.Me.UserTag) ?? "{}") as JsonObject ?? [];
+        return Answers.Ok(new JsonObject
+        {
+            ["state"] = save is null ? null : JsonNode.Parse(save.State),
+            ["date"] = (save?.Date ?? 0).ToString(CultureInfo.InvariantCulture),
+            ["ts"] = ctx.NowMs.ToString(CultureInfo.InvariantCulture),
+            ["debug"] = flags["debug"]?.GetValue<bool>() ?? false,
+            ["qa"] = flags["qa"]?.GetValue<bool>() ?? false,
+            ["ld"] = flags["ld"]?.GetValue<bool>() ?? false,
+        });
+    }
+
+    /// <summary>Stores the save when "previous" names the stored one; otherwise a game error with code 100 and
+    /// nothing changes.</summary>
+    private static JsonObject StateSave(RequestContext ctx)
+    {
+        if (ctx.Body["state"] is not JsonObject state) return Answers.GameError("the save has no state");
+        long previous = 0;
+        if (ctx.Body["previous"] is JsonValue p && !p.TryGetValue(out previous)) return Answers.GameError("previous is not a number");
+        var date = ctx.Store.StoreSave(ctx.Me.UserTag, previous, state.ToJsonString(), Limit(ctx.Text("lang"), 16), ctx.NowMs);
+        if (date is null) return Answers.GameError("the save does not follow the server's save", StatusWords.SaveMismatchCode);
+        return Answers.Ok(new JsonObject
+        {
+            ["date"] = date.Value.ToString(CultureInfo.InvariantCulture),
+            ["ts"] = ctx.NowMs.ToString(CultureInfo.InvariantCulture),
+        });
+    }
+
+    /// <summary>The heartbeat: lives requests and gifts waiting in the player's mails, and the server time.</summary>
+    private static JsonObject StateCheck(RequestContext ctx)
+    {
+        var (requests, gifts) = Mails.Waiting(ctx.Store, ctx.Me.UserTag);
+        return Answers.Ok(new JsonObject
+        {
+            ["requests"] = requests,
+            ["gifts"] = gifts,
+            ["payments"] = new JsonArray(),
+            ["ts"] = ctx.NowMs,
+        });
+    }
+}

@@ -1,0 +1,13 @@
+namespace Frelvania.Server.Endpoints;
+
+/// <summary>Registers every path of the catalogue; each area's handlers live in their own partial file.</summary>
+public static partial class GameEndpoints
+{
+    public static void Register(EndpointTable table)
+    {
+        RegisterAccounts(table);
+        RegisterSaves(table);
+        RegisterFacebook(table);
+        RegisterLevels(table);
+    }
+}

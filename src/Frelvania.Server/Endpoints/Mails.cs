@@ -1,0 +1,29 @@
+using System.Text.Json.Nodes;
+using Frelvania.Server.Store;
+
+namespace Frelvania.Server.Endpoints;
+
+/// <summary>The mails kept for a player (rows of kind "mail" owned by the receiver): lives asked for (type 0), lives
+/// and gifts sent (type 1), each until the receiver accepts or closes it.</summary>
+public static class Mails
+{
+    public const string Kind = "mail";
+    public const int AskLife = 0;
+    public const int SendLife = 1;
+
+    /// <summary>The most mails kept and listed for one player.</summary>
+    public const int MaxListed = 100;
+
+    /// <summary>Lives requests and gifts waiting for the player.</summary>
+    public static (int requests, int gifts) Waiting(IGameStore store, string userTag)
+    {
+        int requests = 0, gifts = 0;
+        foreach (var row in store.ListRows(Kind, userTag, MaxListed))
+        {
+            if (JsonNode.Parse(row.Value) is not JsonObject mail) continue;
+            if ((mail["msgtype"]?.GetValue<int>() ?? -1) == AskLife) requests++;
+            else gifts++;
+        }
+        return (requests, gifts);
+    }
+}

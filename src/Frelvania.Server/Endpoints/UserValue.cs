@@ -1,0 +1,22 @@
+using System.Text.Json.Nodes;
+
+namespace Frelvania.Server.Endpoints;
+
+/// <summary>The user-value service's stand-in: it keeps each posted body and answers with the worth it has counted
+/// for the body's user (the sum of the "value" fields posted for that user under the same path).</summary>
+public static class UserValue
+{
+    public static JsonObject Answer(RequestContext ctx, string path)
+    {
+        var user = ctx.Text("user_id");
+        if (user.Length == 0) user = ctx.Text("uid");
+        if (user.Length is 0 or > 128) return Answers.GameError("no user id");
+        ctx.Store.AddRow("uservalue:" + path, user, ctx.Body.ToJsonString(), ctx.NowMs);
+        double worth = 0;
+        foreach (var row in ctx.Store.ListRows("uservalue:" + path, user, 1000))
+        {
+            if (JsonNode.Parse(row.Value) is JsonObject o && o["value"] is JsonValue v && v.TryGetValue<double>(out var d)) worth += d;
+        }
+        return Answers.Ok(new JsonObject { ["worth"] = worth });
+    }
+}

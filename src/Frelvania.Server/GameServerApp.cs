@@ -1,0 +1,228 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Frelvania.Protocol;
+using Frelvania.Server.Endpoints;
+using Frelvania.Server.Store;
+
+namespace Frelvania.Server;
+
+/// <summary>
+/// The game server: every request is a POST to "v2/" and a dotted path whose body is signed with the shared key
+/// (a request without a body sends "{}" unsigned), and whose "Authorization" names a session, a game token or a
+/// social login. A request that fails any check is refused before its handler runs, so it changes nothing.
+/// </summary>
+public static class GameServerApp
+{
+    private static readonly JsonSerializerOptions AnswerOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private static readonly JsonDocumentOptions BodyOptions = new() { MaxDepth = 64 };
+
+    /// <summary>Makes the server with its store (the tables are created when missing); <c>RunAsync</c> or
+    /// <c>StartAsync</c> starts it.</summary>
+    public static WebApplication Build(ServerOptions options, IGameStore? store = null)
+    {
+        if (!SigningKey.IsValid(Encoding.UTF8.GetString(options.SigningKey))) throw new ArgumentException("the server needs a signing key of 128 letters and digits");
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.WebHost.UseUrls(options.Urls);
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.Limits.MaxRequestBodySize = options.MaxBodyBytes;
+            k.Limits.MaxRequestHeadersTotalSize = 32 * 1024;
+            k.AddServerHeader = false;
+        });
+        builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        var owned = store is null;
+        store ??= options.PostgresConnection is { Length: > 0 } pg ? new PostgresGameStore(pg) : new SqliteGameStore(options.SqliteFile);
+        store.Migrate();
+        builder.Services.AddSingleton(store);
+        var app = builder.Build();
+        var log = app.Logger;
+        var table = new EndpointTable();
+        GameEndpoints.Register(table);
+        if (owned) app.Lifetime.ApplicationStopped.Register(store.Dispose);
+
+        app.MapGet("/v2/" + GameServerPaths.Versions, () => Results.Text(
+            new JsonObject { ["status"] = StatusWords.Ok, ["data"] = new JsonObject { ["android"] = options.NewestBuild, ["androidLeast"] = options.LeastBuild } }.ToJsonString(),
+            ProtocolHeaders.ApplicationJson));
+        app.MapPost("/v2/" + GameServerPaths.SpecialOffers, (HttpContext http) => PlainPost(http, options, store, log, SecondClient.SpecialOffers));
+        app.MapPost("/v2/" + GameServerPaths.PaymentLog, (HttpContext http) => PlainPost(http, options, store, log, SecondClient.PaymentLog));
+        foreach (var path in new[] { GameServerPaths.UserValueLogin, GameServerPaths.UserValueAdWorth, GameServerPaths.UserValuePurchaseWorth })
+            app.MapPost("/uservalue/" + path, (HttpContext http) => PlainPost(http, options, store, log, ctx => UserValue.Answer(ctx, path)));
+        app.MapPost("/v2/{**path}", (HttpContext http, string path) => Signed(http, path, table, options, store, log));
+        return app;
+    }
+
+    private static async Task Signed(HttpContext http, string path, EndpointTable table, ServerOptions options, IGameStore store, ILogger log)
+    {
+        var endpoint = table.Find(path);
+        if (endpoint is null)
+        {
+            await Refuse(http, log, path, StatusCodes.Status404NotFound, "unknown path");
+            return;
+        }
+        var body = await ReadBody(http, options);
+        if (body is null)
+        {
+            await Refuse(http, log, path, StatusCodes.Status413PayloadTooLarge, "the body is too large");
+            return;
+        }
+        var signature = http.Request.Headers[ProtocolHeaders.Signature].ToString();
+        if (signature.Length == 0 ? !RequestSignature.IsEmptyBody(body) : !RequestSignature.Verify(body, options.SigningKey, signature))
+        {
+            await Refuse(http, log, path, StatusCodes.Status403Forbidden, signature.Length == 0 ? "the body is not signed" : "the signature does not match the body");
+            return;
+        }
+        if (!TryParse(body, out var json))
+        {
+            await Refuse(http, log, path, StatusCodes.Status400BadRequest, "the body is not a JSON object");
+            return;
+        }
+        var now = options.NowMs();
+        Account? account = null;
+        string? session = null;
+        if (endpoint.Auth != AuthKinds.None)
+        {
+            var (outcome, found, s) = Authorize(http.Request.Headers.Authorization.ToString(), endpoint.Auth, store, now);
+            if (outcome == AuthOutcome.Expired)
+            {
+                await Answer(http, log, path, Answers.TokenExpire());
+                return;
+            }
+            if (outcome == AuthOutcome.Refused)
+            {
+                await Refuse(http, log, path, StatusCodes.Status401Unauthorized, "the request is not authorized");
+                return;
+            }
+            account = found;
+            session = s;
+        }
+        if (options.AnswerDelay?.Invoke(path) is { } delay && delay > TimeSpan.Zero) await Task.Delay(delay, http.RequestAborted);
+        if (options.FailingPaths.Contains(path))
+        {
+            await Answer(http, log, path, new JsonObject { ["status"] = StatusWords.ServerError, ["code"] = 0 });
+            return;
+        }
+        JsonObject answer;
+        try
+        {
+            answer = endpoint.Handler(new RequestContext(store, options, json, account, session, now));
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or FormatException or JsonException or ArgumentException or KeyNotFoundException)
+        {
+            log.LogWarning("{Path}: the request could not be handled ({Error})", path, ex.GetType().Name);
+            answer = Answers.GameError("the request could not be handled");
+        }
+        await Answer(http, log, path, answer);
+    }
+
+    /// <summary>The second client's plain posts: no signature and no authorization header required, though a session
+    /// given is honoured (the payment log is kept only from a signed-in player).</summary>
+    private static async Task PlainPost(HttpContext http, ServerOptions options, IGameStore store, ILogger log, Func<RequestContext, JsonObject> handler)
+    {
+        var path = http.Request.Path.Value ?? "";
+        var body = await ReadBody(http, options);
+        if (body is null)
+        {
+            await Refuse(http, log, path, StatusCodes.Status413PayloadTooLarge, "the body is too large");
+            return;
+        }
+        var json = TryParse(body, out var parsed) ? parsed : null;
+        var now = options.NowMs();
+        var (outcome, account, session) = Authorize(http.Request.Headers.Authorization.ToString(), AuthKinds.Session, store, now);
+        if (outcome != AuthOutcome.Authorized) account = null;
+        await Answer(http, log, path, handler(new RequestContext(store, options, json ?? [], account, session, now)));
+    }
+
+    private enum AuthOutcome
+    {
+        Authorized,
+        Expired,
+        Refused,
+    }
+
+    private static (AuthOutcome, Account?, string?) Authorize(string header, AuthKinds allowed, IGameStore store, long now)
+    {
+        var space = header.IndexOf(' ');
+        if (space <= 0) return (AuthOutcome.Refused, null, null);
+        var scheme = header[..space];
+        var value = header[(space + 1)..].Trim();
+        if (value.Length is 0 or > 512) return (AuthOutcome.Refused, null, null);
+        switch (scheme)
+        {
+            case ProtocolHeaders.SessionScheme when allowed.HasFlag(AuthKinds.Session):
+                if (store.FindSession(value) is not { } s) return (AuthOutcome.Expired, null, null);
+                if (s.expiresMs <= now) return (AuthOutcome.Expired, null, null);
+                return store.FindAccountByTag(s.userTag) is { } a ? (AuthOutcome.Authorized, a, value) : (AuthOutcome.Expired, null, null);
+            case ProtocolHeaders.BearerScheme when allowed.HasFlag(AuthKinds.Bearer):
+                return store.FindAccountByToken(value) is { } b ? (AuthOutcome.Authorized, b, null) : (AuthOutcome.Expired, null, null);
+            case ProtocolHeaders.FacebookScheme when allowed.HasFlag(AuthKinds.Facebook):
+                // "token;user id": the stand-in has no social network to ask, so the token must be present and the
+                // id must be linked to an account.
+                var semi = value.LastIndexOf(';');
+                if (semi <= 0 || semi == value.Length - 1) return (AuthOutcome.Refused, null, null);
+                return store.FindAccountByFacebook(value[(semi + 1)..]) is { } f ? (AuthOutcome.Authorized, f, null) : (AuthOutcome.Expired, null, null);
+            default:
+                return (AuthOutcome.Refused, null, null);
+        }
+    }
+
+    /// <summary>The body's bytes; null when it is larger than the limit.</summary>
+    private static async Task<byte[]?> ReadBody(HttpContext http, ServerOptions options)
+    {
+        if (http.Request.ContentLength > options.MaxBodyBytes) return null;
+        using var buffer = new MemoryStream(http.Request.ContentLength is { } n and > 0 ? (int)n : 256);
+        var chunk = new byte[16 * 1024];
+        try
+        {
+            int read;
+            while ((read = await http.Request.Body.ReadAsync(chunk, http.RequestAborted)) > 0)
+            {
+                if (buffer.Length + read > options.MaxBodyBytes) return null;
+                buffer.Write(chunk, 0, read);
+            }
+        }
+        catch (BadHttpRequestException)
+        {
+            return null;
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>A body that is a JSON object, or the literal null (a body built with no field).</summary>
+    private static bool TryParse(byte[] body, out JsonObject json)
+    {
+        json = [];
+        try
+        {
+            var node = JsonNode.Parse(body, documentOptions: BodyOptions);
+            if (node is null) return true;
+            if (node is not JsonObject o) return false;
+            json = o;
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static Task Refuse(HttpContext http, ILogger log, string path, int httpStatus, string why)
+    {
+        log.LogWarning("{Path}: refused ({Why})", path, why);
+        http.Response.StatusCode = httpStatus;
+        return Write(http, Answers.GameError(why));
+    }
+
+    private static Task Answer(HttpContext http, ILogger log, string path, JsonObject answer)
+    {
+        log.LogDebug("{Path}: {Status}", path, answer["status"]?.GetValue<string>());
+        return Write(http, answer);
+    }
+
+    private static Task Write(HttpContext http, JsonObject answer)
+    {
+        http.Response.ContentType = ProtocolHeaders.ApplicationJson;
+        return http.Response.WriteAsync(answer.ToJsonString(AnswerOptions));
+    }
+}

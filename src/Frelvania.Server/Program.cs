@@ -1,0 +1,71 @@
+using System.Globalization;
+using Frelvania.Protocol;
+
+namespace Frelvania.Server;
+
+public static class Program
+{
+    public const string Usage = "usage: Frelvania.Server [--urls URL] [--db FILE.db | --postgres CONNECTION] [--key-file FILE] [--session-hours N] [--newest-build N] [--least-build N]";
+
+    public static int Main(string[] args)
+    {
+        var options = new ServerOptions();
+        string? keyFile = null;
+        options.PostgresConnection = Environment.GetEnvironmentVariable("FRELVANIA_SERVER_POSTGRES");
+        for (var i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
+            try
+            {
+                switch (args[i])
+                {
+                    case "--urls": options.Urls = Next(); break;
+                    case "--db": options.SqliteFile = Path.GetFullPath(Next()); options.PostgresConnection = null; break;
+                    case "--postgres": options.PostgresConnection = Next(); break;
+                    case "--key-file": keyFile = Next(); break;
+                    case "--session-hours": options.SessionLifetime = TimeSpan.FromHours(double.Parse(Next(), CultureInfo.InvariantCulture)); break;
+                    case "--newest-build": options.NewestBuild = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                    case "--least-build": options.LeastBuild = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                    case "-h" or "--help": Console.WriteLine(Usage); return 0;
+                    default: throw new ArgumentException("unknown option " + args[i]);
+                }
+            }
+            catch (Exception ex) when (ex is ArgumentException or FormatException or OverflowException)
+            {
+                Console.Error.WriteLine(ex.Message);
+                Console.Error.WriteLine(Usage);
+                return 2;
+            }
+        }
+        var key = LoadKey(keyFile, out var where);
+        if (key is null) return 2;
+        options.SigningKey = key;
+        var app = GameServerApp.Build(options);
+        app.Logger.LogInformation("Signing key from {Where}; data in {Data}", where, options.PostgresConnection is null ? options.SqliteFile : "PostgreSQL");
+        app.Run();
+        return 0;
+    }
+
+    /// <summary>The key from the environment or the key file; when neither holds one, a new key is written to the key
+    /// file (the developer's default file unless another is named), for the game to read from the same place.</summary>
+    private static byte[]? LoadKey(string? keyFile, out string where)
+    {
+        if (keyFile is not null) Environment.SetEnvironmentVariable(SigningKey.FileVariable, keyFile);
+        var key = SigningKey.Load(out where, out var problem);
+        if (key is not null) return key;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(SigningKey.EnvironmentVariable)))
+        {
+            Console.Error.WriteLine("No signing key: " + problem);
+            return null;
+        }
+        var file = Environment.GetEnvironmentVariable(SigningKey.FileVariable);
+        if (string.IsNullOrEmpty(file)) file = SigningKey.DefaultFile;
+        if (File.Exists(file))
+        {
+            Console.Error.WriteLine("No signing key: " + problem);
+            return null;
+        }
+        where = "the new key file " + file;
+        return SigningKey.CreateFile(file);
+    }
+}

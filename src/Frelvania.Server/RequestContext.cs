@@ -1,0 +1,38 @@
+using System.Text.Json.Nodes;
+using Frelvania.Server.Store;
+
+namespace Frelvania.Server;
+
+/// <summary>One request as a handler sees it: the signed body read as JSON, the account its authorization names, the
+/// store and the server's clock.</summary>
+public sealed class RequestContext(IGameStore store, ServerOptions options, JsonObject body, Account? account, string? session, long nowMs)
+{
+    public IGameStore Store { get; } = store;
+
+    public ServerOptions Options { get; } = options;
+
+    /// <summary>The body (an empty object when the body was "{}" or null).</summary>
+    public JsonObject Body { get; } = body;
+
+    /// <summary>The signed-in account; null only on paths that need none.</summary>
+    public Account? Account { get; } = account;
+
+    public string? Session { get; } = session;
+
+    public long NowMs { get; } = nowMs;
+
+    public Account Me => Account ?? throw new InvalidOperationException("the path needs an account");
+
+    public string Text(string key) => Body[key] is JsonValue v && v.TryGetValue<string>(out var s) ? s : Body[key] is JsonValue n ? n.ToJsonString() : string.Empty;
+
+    public int Int(string key, int fallback = 0)
+    {
+        if (Body[key] is not JsonValue v) return fallback;
+        if (v.TryGetValue<int>(out var i)) return i;
+        if (v.TryGetValue<long>(out var l) && l is >= int.MinValue and <= int.MaxValue) return (int)l;
+        if (v.TryGetValue<string>(out var s) && int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var p)) return p;
+        return fallback;
+    }
+
+    public bool Bool(string key) => Body[key] is JsonValue v && v.TryGetValue<bool>(out var b) && b;
+}

@@ -1,0 +1,52 @@
+namespace Frelvania.Server;
+
+/// <summary>How a game server runs: where it listens, which database it keeps, its signing key and its limits.</summary>
+public sealed class ServerOptions
+{
+    /// <summary>The addresses to listen on; "http://127.0.0.1:0" takes a free loopback port.</summary>
+    public string Urls { get; set; } = "http://127.0.0.1:5080";
+
+    /// <summary>The SQLite file (used unless a PostgreSQL connection string is given).</summary>
+    public string SqliteFile { get; set; } = Path.Combine(DefaultDataFolder, "frelvania-server.db");
+
+    /// <summary>A PostgreSQL connection string; when set, the data is kept there instead of the SQLite file.</summary>
+    public string? PostgresConnection { get; set; }
+
+    /// <summary>The signing key's bytes (never logged).</summary>
+    public byte[] SigningKey { get; set; } = [];
+
+    /// <summary>How long a session of a login stays valid.</summary>
+    public TimeSpan SessionLifetime { get; set; } = TimeSpan.FromHours(24);
+
+    /// <summary>The largest request body taken; a larger one is refused before it is read.</summary>
+    public int MaxBodyBytes { get; set; } = 2 * 1024 * 1024;
+
+    /// <summary>The version check's answer: the newest build and the least build still accepted.</summary>
+    public int NewestBuild { get; set; }
+
+    public int LeastBuild { get; set; }
+
+    /// <summary>The clock of the server's answers (tests move it).</summary>
+    public Func<long> NowMs { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+
+    /// <summary>For tests of a troubled server: paths answered "WWWerror" (a server fault) without being handled.</summary>
+    public HashSet<string> FailingPaths { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>For tests of a slow server: how long the answer of a path is held back.</summary>
+    public Func<string, TimeSpan>? AnswerDelay { get; set; }
+
+    /// <summary>Requests and answers are logged by path and status only; bodies never.</summary>
+    public bool LogRequests { get; set; } = true;
+
+    public static string DefaultDataFolder
+    {
+        get
+        {
+            var env = Environment.GetEnvironmentVariable("FRELVANIA_SERVER_DATA_DIR");
+            if (!string.IsNullOrEmpty(env)) return env;
+            var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            if (string.IsNullOrEmpty(data)) data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            return Path.Combine(data, "Frelvania.Server");
+        }
+    }
+}

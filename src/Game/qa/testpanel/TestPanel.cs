@@ -1,0 +1,65 @@
+using System.Numerics;
+using Frelvania.Game.Screens.Match3;
+
+namespace Frelvania.Game.QA;
+
+/// <summary>The test panel's row of the debug overlay, shown in test mode: ten levels on, a thousand coins, an hour
+/// of infinite lives, the next prepared save, and the test bot on the level being played.</summary>
+public sealed class TestPanel : Component
+{
+    private SceneObject? row;
+    private int nextSave;
+
+    /// <summary>What the last button did, for the tester (and the tests).</summary>
+    public string LastAction { get; private set; } = "";
+
+    internal void Build(RectTransform parent)
+    {
+        var back = DebugOverlay.Panel("TestPanel", parent, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(1040, 120), new Color(0.12f, 0.1f, 0.2f, 0.8f));
+        row = back.SceneObject;
+        var x = -416f;
+        foreach (var (name, caption, sprite, action) in new (string, string, string, Action)[]
+        {
+            ("Levels", "Lv +10", "btn_blue", () => Do("level", TestPopup.SetLevel(CurrentLevel() + 10))),
+            ("Coins", "+1000", "btn_orange", () => Do("coins", TestPopup.SetCurrency(SoftCurrencyType.Coins, (AnalyticsLevels.Game?.GetCoins() ?? 0) + 1000))),
+            ("Lives", "∞ 1 h", "btn_red", () => Do("lives", TestPopup.UseInfinityLives(3600))),
+            ("Save", "Save", "btn_green", LoadNextSave),
+            ("Bot", "Bot", "btn_blue", StartBot),
+        })
+        {
+            HudKit.Button(name, back.Transform, sprite, caption, new Vector2(x, 0), new Vector2(196, 96), action);
+            x += 208;
+        }
+    }
+
+    private static int CurrentLevel() => AnalyticsLevels.Game?.Progress.Match3Level ?? 1;
+
+    private void Do(string what, bool done) => LastAction = what + (done ? " done" : " refused");
+
+    private void LoadNextSave()
+    {
+        var saves = TestPopup.PreparedSaves();
+        if (saves.Count == 0)
+        {
+            LastAction = "no prepared saves";
+            return;
+        }
+        var name = saves[nextSave++ % saves.Count];
+        Do("save " + name, TestLoadSaveButton.OnUse(name));
+    }
+
+    /// <summary>The bot plays the level being played, once, and leaves it to its own end windows.</summary>
+    private void StartBot()
+    {
+        if (!TestPopup.Allowed || !Match3Engine.SessionAssistant.IsPlaying)
+        {
+            LastAction = "bot refused";
+            return;
+        }
+        var bot = Bot.HasInstance ? Bot.Instance! : new SceneObject("Bot").AddComponent<Bot>();
+        bot.Work();
+        LastAction = "bot started";
+    }
+
+    protected override void Update() => row?.SetActive(TestPopup.Allowed);
+}

@@ -1,0 +1,7 @@
+namespace Frelvania.Game.Server;
+
+/// <summary>The players of a "facebook.playerlist" answer.</summary>
+public class FacebookPlayerAry
+{
+    public List<FacebookPlayerSimpleData>? fbPlayerList;
+}

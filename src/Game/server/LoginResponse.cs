@@ -1,0 +1,6 @@
+namespace Frelvania.Game.Server;
+
+/// <summary>The answer of "link.login.v3".</summary>
+public class LoginResponse : GameServerResponse<LoginData>
+{
+}

@@ -1,0 +1,107 @@
+using System.Collections;
+using System.Globalization;
+using Frelvania.Game.Tutorials;
+
+namespace Match3Engine;
+
+/// <summary>
+/// Plays one in-level tutorial on the level session's object: for each step it prepares the board, plays the step,
+/// waits for its finish condition and restores the board; at the end it records the tutorial's key as completed and
+/// calls the level start back. A skip from the window stops the current step and calls back at once; the loop then
+/// restores the remaining steps without playing them and still records the key.
+/// </summary>
+public class FUEController : Component
+{
+    public string currentFUE = string.Empty;
+    public UIMatch3FUEWindow? popup;
+    public UIFUEMaskController? mask;
+    public Action? callback;
+
+    private static TutorialHostState S => TutorialHostState.Current;
+
+    public static bool skip { get => S.skip; set => S.skip = value; }
+
+    public static FUEAction? actionCurrent { get => S.actionCurrent; set => S.actionCurrent = value; }
+
+    public static FUEController? fueInProgress { get => S.fueInProgress; set => S.fueInProgress = value; }
+
+    public virtual void StartTutor(string currentFUE, FUEMechanic fueMechanic, bool shouldRepeatFUE, Action? callback)
+    {
+        this.callback = callback;
+        popup = FetchWindow();
+        mask = popup?.mask;
+        fueInProgress = null;
+        this.currentFUE = currentFUE;
+        if (!FUEData.Current.IsFueCompleted(currentFUE) || shouldRepeatFUE)
+        {
+            fueInProgress = this;
+            StartRoutine(TutorRoutine(fueMechanic));
+        }
+        else
+        {
+            EventHelper.SafeCall(callback);
+        }
+    }
+
+    public void showNeverShowAgainBtn(bool show)
+    {
+        popup = FetchWindow();
+        if (popup?.ButtonNeverShowAgain is { } b && b.IsAlive()) b.SetActive(show);
+    }
+
+    private static UIMatch3FUEWindow? FetchWindow() =>
+        UIMainController.Instance.GetWindow<UIMatch3FUEWindow>(UIMatch3FUEWindow.Id);
+
+    public IEnumerator TutorRoutine(FUEMechanic fueMechanic)
+    {
+        skip = false;
+        // The board is shown once the camera's zoom-in has reached its middle, or at once when it does not zoom in.
+        while (!FieldCamera.IsFieldShown && FieldCamera.main is { inShow: true }) yield return null;
+        var steps = fueMechanic.actions;
+        for (var i = 0; i < steps.Count; i++)
+        {
+            var action = steps[i];
+            actionCurrent = action;
+            if (skip)
+            {
+                yield return StartRoutine(action.SetSceneDefault(0f));
+            }
+            else
+            {
+                action.SetSceneBeforAction();
+                TutorialAnalytics.Step(string.Format(CultureInfo.InvariantCulture, "{0}_step_{1}_started", currentFUE, i + 1));
+                yield return StartRoutine(action.PlayAction());
+                if (action.GetActionFinishCondition() is { } condition) yield return StartRoutine(condition.Wait());
+                yield return StartRoutine(action.SetSceneDefault(0.5f));
+                if (skip) yield return StartRoutine(action.SetSceneDefault(0f));
+            }
+            S.showingMatch = false;
+            TutorialAnalytics.Step(string.Format(CultureInfo.InvariantCulture, "{0}_step_{1}_finished", currentFUE, i + 1));
+            Log.Info("FUE step: " + action.Name);
+        }
+        SaveTutor();
+        if (!skip) CallFUEEnd();
+    }
+
+    public void CallFUEEnd()
+    {
+        Log.Info("FUE end: " + currentFUE);
+        if (popup is { } p && p.IsAlive() && p.ButtonNeverShowAgain is { } b && b.IsAlive()) b.SetActive(false);
+        if (SessionAssistant.main is { } s) s.showHint = true;
+        EventHelper.SafeCall(callback);
+    }
+
+    /// <summary>The stop after a skip: the current step is restored at once and the level start called back.</summary>
+    public IEnumerator StopFUE()
+    {
+        if (actionCurrent is { } a) StartRoutine(a.SetSceneDefault(0f));
+        CallFUEEnd();
+        yield break;
+    }
+
+    public virtual void SaveTutor()
+    {
+        FUEData.Current.SaveFue(currentFUE);
+        fueInProgress = null;
+    }
+}

@@ -1,0 +1,71 @@
+using Frelvania.Game.Tutorials;
+
+namespace Match3Engine;
+
+/// <summary>The level session's side of the in-level tutorials: whether the level has one, starting it from the
+/// level start's tutorial phase, and stopping it when the player skips.</summary>
+public partial class SessionAssistant
+{
+    /// <summary>The level's tutorial and its steps, or nothing when the build shows none or the level has none.
+    /// The level number is the level being played (not the player's furthest level), so that a replayed or directly
+    /// started level is taught its own lesson and never another level's.</summary>
+    private static (FUEItem item, FUEMechanic mechanic)? LevelTutorial(int level, Match3Type type, string key)
+    {
+        if (!ResourceManager.GetGeneralSettings().FUEShow) return null;
+        var settings = AssetBundlesLoader.HasInstance ? AssetBundlesLoader.Instance!.GetFUESettings(null, "FUESettings") : ResourceManager.GetFUESettings();
+        if (settings is null || settings.DisableFUE) return null;
+        var item = settings.GetFUE(level, type, key);
+        if (item is null) return null;
+        var mechanic = item.GetMechanic(type, key);
+        return mechanic is null || string.IsNullOrEmpty(item.key) ? null : (item, mechanic);
+    }
+
+    private static (FUEItem item, FUEMechanic mechanic)? CurrentLevelTutorial() =>
+        LevelTutorial(BoardLevel.PlayerLevel(), LevelLoadController.Match3Type, LevelLoadController.LevelKey ?? "");
+
+    private FUEController Runner() => GetComponent<FUEController>() ?? SceneObject.AddComponent<FUEController>();
+
+    /// <summary>Whether the level has an in-level tutorial (the completion record is not asked).</summary>
+    public bool isMatch3FueExists()
+    {
+        if (CurrentLevelTutorial() is null) return false;
+        Runner();
+        return true;
+    }
+
+    /// <summary>Starts the level's tutorial; <paramref name="callback"/> runs when it has ended, or at once when there is none.</summary>
+    public void StartFUE(Action? callback)
+    {
+        if (CurrentLevelTutorial() is { } t)
+        {
+            var runner = Runner();
+            runner.StartTutor(t.item.key, t.mechanic, t.item.shouldRepeat, callback);
+            runner.showNeverShowAgainBtn(false);
+            Match3AnalyiticsController.OnTutorialStarted();
+            return;
+        }
+        EventHelper.SafeCall(callback);
+    }
+
+    /// <summary>The no-progress lesson for 5 or 10 moves without progress (the session's check that would start it is
+    /// not running).</summary>
+    public void StartFOTFUE(int wasteMove, Action? callback)
+    {
+        if (LevelTutorial(wasteMove, Match3Type.Training, "") is { } t)
+        {
+            Runner().StartTutor(t.item.key, t.mechanic, t.item.shouldRepeat, callback);
+            return;
+        }
+        EventHelper.SafeCall(callback);
+    }
+
+    /// <summary>The player skipped: the runner's stop restores the current step and calls the level start back.</summary>
+    public void StopFUE()
+    {
+        if (GetComponent<FUEController>() is not { } runner) return;
+        var stop = runner.StopFUE();
+        while (stop.MoveNext())
+        {
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Frelvania.Game.Tutorials;
+
+/// <summary>Step data with nothing beyond the message and the mask.</summary>
+public class FUESimpleStepData : FUEBaseStepData
+{
+}

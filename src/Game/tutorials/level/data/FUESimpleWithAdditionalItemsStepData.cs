@@ -1,0 +1,6 @@
+namespace Frelvania.Game.Tutorials;
+
+/// <summary>Step data with pointer items and nothing else.</summary>
+public class FUESimpleWithAdditionalItemsStepData : FUEWithAdditionalItemsStepData
+{
+}

@@ -1,0 +1,65 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Frelvania.Game.Tutorials;
+
+/// <summary>
+/// The base of the four steps that teach a hand booster on the board: they lock the board, wait until it rests,
+/// highlight the centre slot, arm the booster themselves and end the whole tutorial (as a skip) as soon as the
+/// player applies the booster at the taught place.
+/// </summary>
+public abstract class FUEBoosterUseAction : FUEMatchSlotsAction
+{
+    protected abstract BoosterType Booster { get; }
+
+    protected abstract BoosterHandlerVisitor Handler { get; }
+
+    /// <summary>Whether a use at <paramref name="slot"/> is the taught one (<paramref name="first"/> is the first available slot).</summary>
+    protected abstract bool Accepts(Slot slot, Slot first);
+
+    protected virtual void Install(Action<Slot>? hook) => Handler.OnSlotClick = hook;
+
+    public override IEnumerator PlayAction()
+    {
+        InitSlots();
+        SetAllColliders(false);
+        HUDController.DisableButtons(true);
+        ControlAssistant.LockInput(false);
+        while (SessionAssistant.main is { } session && !session.CanIFinish()) yield return null;
+        if (TargetMissing())
+        {
+            ControlAssistant.UnlockInput();
+            Abandon();
+            yield break;
+        }
+        var s = data.GetScale();
+        ShowPopup(data.ShownPosition(), data.popupHidePositions, data.popupTextKey, false);
+        var c = centerSlot.SlotPosition;
+        ShowMask(data.maskProperties, new Vector2(c.X, c.Y), 0, 1, 2 * s, s, 1);
+        ShowAdditionalItems();
+        ControlAssistant.main?.SetVisitor(Handler);
+        SetAvailColliders(true);
+        if (GameController.HasInstance) GameController.Instance!.SelectBooster(Booster);
+        HUDController.GetBoosterButtonAt((int)Booster - 6)?.HightlightMatch3Slots(true);
+        Install(Hook);
+    }
+
+    private void Hook(Slot slot)
+    {
+        if (availSlots.Count == 0 || availSlots[0].Slot is not { } first || !Accepts(slot, first)) return;
+        Install(null);
+        ControlAssistant.UnlockInput();
+        SetAvailColliders(true);
+        UIMainController.Instance.GetWindow<UIMatch3FUEWindow>(UIMatch3FUEWindow.Id)?.SkipFUE();
+    }
+
+    public override void ShowAdditionalItems()
+    {
+        base.ShowAdditionalItems();
+        foreach (var item in additionalItems)
+        {
+            PlaceAt(item, centerSlot.SlotPosition);
+            item.Transform.LocalRotation = Quaternion.Identity;
+        }
+    }
+}

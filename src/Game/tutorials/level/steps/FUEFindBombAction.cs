@@ -1,0 +1,75 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Frelvania.Game.Tutorials;
+
+/// <summary>
+/// Finds a bomb of a blast radius and chip id wherever it lies (waiting, with the board playable, until one appears),
+/// waits for a quiet board, highlights it and lets only its slot take touches; it ends when a move has been spent.
+/// A bomb destroyed while the step waits sends it back to looking for one.
+/// </summary>
+public class FUEFindBombAction : FUEPowerupAction
+{
+    public FUESearchByChipStepData data = new();
+    public int bombRadius;
+    public FUEWaitUntilMoveCondition condition = new();
+
+    /// <summary>Set while the step holds a bomb; cleared when the step is restored, so a replay starts afresh.</summary>
+    public bool inTask;
+
+    public override FUEBaseStepData? GetActionData() => data;
+
+    public override FUECondition? GetActionFinishCondition() => condition;
+
+    public virtual Bomb? GetPumpkinPowerup()
+    {
+        if (FieldAssistant.main?.GetCachedItems(typeof(Bomb)) is not { } bombs) return null;
+        foreach (var o in bombs)
+        {
+            if (o is Bomb b && b.IsAlive() && b.Radius == bombRadius && b.GetComponent<Chip>() is { } c && c.id == data.idChip) return b;
+        }
+        return null;
+    }
+
+    public override IEnumerator PlayAction()
+    {
+        // Until it has a bomb the board plays on.
+        SetAllColliders(true);
+        HUDController.EnableButtons();
+        while (true)
+        {
+            while (GetPumpkinPowerup() is null) yield return null;
+            while (SessionAssistant.main is { } s && !s.CanIWait()) yield return null;
+            if (SessionAssistant.main is { isPlaying: false })
+            {
+                while (SessionAssistant.main is { isPlaying: false }) yield return null;
+                continue;
+            }
+            while (inTask) yield return null;
+            inTask = true;
+            var b = GetPumpkinPowerup();
+            // The bomb of the first look may have gone off meanwhile: then the step looks again.
+            if (b is null || b.GetComponent<Chip>()?.parentSlot?.slot is not { } slot)
+            {
+                inTask = false;
+                continue;
+            }
+            SetAllColliders(false);
+            HUDController.DisableButtons(true);
+            centerSlot = new SceneSlot(slot);
+            var scale = data.GetScale();
+            var p = centerSlot.SlotPosition;
+            ShowMask(data.maskProperties, new Vector2(p.X, p.Y), 0, 1, 2 * scale, scale, 1);
+            var lower = slot.y < FieldAssistant.Height / 2;
+            ShowPopup(data.ShownPosition(lower ? 1 : 0), data.popupHidePositions, data.popupTextKey, true);
+            if (centerSlot.Collider is { } c) c.Enabled = true;
+            yield break;
+        }
+    }
+
+    public override IEnumerator SetSceneDefault(float delay)
+    {
+        inTask = false;
+        yield return base.SetSceneDefault(delay);
+    }
+}

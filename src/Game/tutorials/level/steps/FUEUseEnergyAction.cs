@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Frelvania.Game.Tutorials;
+
+/// <summary>
+/// Waits for a rainbow to lie on the board and teaches the swap that fires it: the rainbow and its neighbour above
+/// (or below, when the one above cannot move) are highlighted and only their swap is allowed. Without a usable
+/// neighbour the lesson cannot be given: the step is logged and ends, and the board plays on.
+/// </summary>
+public class FUEUseEnergyAction : FUEPowerupAction
+{
+    public FUESimpleWithAdditionalItemsStepData data = new();
+    public FUEWaitUntilMoveCondition condition = new();
+    public Side side = Side.Top;
+    private bool abandoned;
+
+    public override FUEBaseStepData? GetActionData() => data;
+
+    public override FUECondition? GetActionFinishCondition()
+    {
+        if (!abandoned) return condition;
+        abandoned = false;
+        return null;
+    }
+
+    public virtual Rainbow? GetRainbowPowerup() =>
+        FieldAssistant.main?.GetCachedItems(typeof(Rainbow)) is { Count: > 0 } list ? list.OfType<Rainbow>().FirstOrDefault(r => r.IsAlive()) : null;
+
+    public override IEnumerator PlayAction()
+    {
+        SetAllColliders(true);
+        HUDController.EnableButtons();
+        Rainbow? r = null;
+        while (true)
+        {
+            while (GetRainbowPowerup() is null) yield return null;
+            SetAllColliders(false);
+            r = GetRainbowPowerup();
+            while (r.IsAlive() && r!.GetComponent<Chip>()?.parentSlot is null) yield return null;
+            while (SessionAssistant.main is { } s && !s.CanIFinish()) yield return null;
+            if (r.IsAlive() && r!.GetComponent<Chip>()?.parentSlot?.slot is not null) break;
+            // The rainbow went off before it came to rest: wait for the next one.
+            SetAllColliders(true);
+        }
+        var slot = r!.GetComponent<Chip>()!.parentSlot!.slot!;
+        centerSlot = new SceneSlot(slot);
+        nearSlot = new SceneSlot();
+        if (slot[Side.Top] is { } top && !SessionAssistant.IsSlotLocked(top, false))
+        {
+            side = Side.Top;
+            nearSlot = new SceneSlot(top);
+        }
+        else if (slot[Side.Bottom] is { } bottom && !SessionAssistant.IsSlotLocked(bottom, false))
+        {
+            side = Side.Bottom;
+            nearSlot = new SceneSlot(bottom);
+        }
+        if (nearSlot.Slot is null)
+        {
+            Log.Error($"Tutorial step {Name}: the rainbow at ({slot.x}, {slot.y}) has no free neighbour above or below; the step ends");
+            abandoned = true;
+            yield break;
+        }
+        HUDController.DisableButtons(true);
+        var p = centerSlot.SlotPosition;
+        var s2 = data.GetScale();
+        var m = new FUEMaskProperties(data.maskProperties) { mirrorY = nearSlot.Slot!.y < slot.y };
+        while (SessionAssistant.main is { } s3 && !s3.CanIFinish()) yield return null;
+        ShowMask(m, new Vector2(p.X, p.Y), 0, 1, 2 * s2, s2, 1);
+        var h = FieldAssistant.Height;
+        var y = slot.y;
+        var place = Math.Abs(y - h * 0.5f) == 0.5f ? 2 : y >= h * 0.5f ? 1 : 0;
+        ShowPopup(data.ShownPosition(place), data.popupHidePositions, data.popupTextKey, true);
+        ShowAdditionalItems();
+        if (centerSlot.Collider is { } c1) c1.Enabled = true;
+        if (nearSlot.Collider is { } c2) c2.Enabled = true;
+        if (AnimationAssistant.main is { } a)
+        {
+            var centre = centerSlot;
+            var near = nearSlot;
+            a.SwapChecker = (x, z) => (centre.Slot?.GetChip() == x && near.Slot?.GetChip() == z) || (centre.Slot?.GetChip() == z && near.Slot?.GetChip() == x);
+        }
+    }
+
+    public override void ShowAdditionalItems()
+    {
+        base.ShowAdditionalItems();
+        var from = UIFUEMaskController.BoardToCanvas(new Vector2(centerSlot.SlotPosition.X, centerSlot.SlotPosition.Y));
+        var to = UIFUEMaskController.BoardToCanvas(new Vector2(nearSlot.SlotPosition.X, nearSlot.SlotPosition.Y));
+        foreach (var item in additionalItems)
+        {
+            if (item.key == AdditionalItem.SwapHand)
+            {
+                item.Transform.Position = from;
+                item.SetSwap(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y));
+                continue;
+            }
+            PlaceAt(item, GetCenterOfSwap());
+            if (side == Side.Bottom) item.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI);
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+
+namespace Frelvania.Game.Tutorials.Map;
+
+/// <summary>
+/// The map tutorial scheduler: after a new level it marks at most one candidate tutorial as scheduled in the saved
+/// progress, and shows at most one scheduled tutorial whose show rule holds, in the window "GameFUE". The game
+/// controller makes a new one at each of its resets.
+/// </summary>
+public class FUEController
+{
+    private readonly List<SchedulableFUE> _schedulableFUEs = [];
+
+    /// <summary>The name of the tutorial this scheduler last showed; empty until it shows one.</summary>
+    public string currentFUE = string.Empty;
+
+    public FUEController() => InitSchedulableFUEs();
+
+    public IReadOnlyList<SchedulableFUE> Candidates => _schedulableFUEs;
+
+    private static ProgressData? Progress => StorageController.HasInstance ? StorageController.Instance!.Progress : null;
+
+    private void InitSchedulableFUEs()
+    {
+        var settings = ResourceManager.GetGameSettings();
+        if (!string.IsNullOrEmpty(settings.fueRecustomizationName))
+        {
+            var level = settings.fueRecustomizationMatch3Level;
+            var building = settings.fueRecustomizationBuildingName;
+            _schedulableFUEs.Add(new SchedulableFUE(settings.fueRecustomizationName, () => Progress?.Match3Level == level + 1,
+                () => BuildingIsCustomizable(building)));
+        }
+        if (!string.IsNullOrEmpty(settings.fueHistoryPhotosName))
+        {
+            var level = settings.fueHistoryPhotosMatch3Level;
+            _schedulableFUEs.Add(new SchedulableFUE(settings.fueHistoryPhotosName, () => Progress?.Match3Level == level + 1, static () => true));
+        }
+        if (ResourceManager.GetGameFueStorage() is { } storage)
+        {
+            foreach (var fue in storage.fues)
+            {
+                if (fue is null || string.IsNullOrEmpty(fue.name)) continue;
+                // A listed tutorial without a condition has no level to be scheduled at: it is left out.
+                if (fue.conditions is not { Count: > 0 } || fue.conditions[0] is not { } c)
+                {
+                    Log.Error("GameFUESettings: the tutorial " + fue.name + " has no condition and is never scheduled");
+                    continue;
+                }
+                var name = fue.name;
+                _schedulableFUEs.Add(new SchedulableFUE(name,
+                    () => GameController.HasInstance && c.level == GameController.Instance!.GetMatch3Level(c.match3Key ?? "", c.match3Type),
+                    () => !FUEData.Current.IsFueCompleted(name)));
+            }
+        }
+    }
+
+    private sealed class TownAnswer
+    {
+        public Func<string, bool>? IsCustomizable;
+    }
+
+    /// <summary>How the town answers whether a building of that name is customizable; until it answers, no building
+    /// is, and the recustomization tutorial stays scheduled.</summary>
+    public static void SetBuildingCustomizable(EngineHost host, Func<string, bool>? answer) => host.GetService(static _ => new TownAnswer()).IsCustomizable = answer;
+
+    private static bool BuildingIsCustomizable(string name) =>
+        EngineHost.Current.GetService(static _ => new TownAnswer()).IsCustomizable?.Invoke(name) ?? false;
+
+    public bool TryScheduleNewFUE()
+    {
+        foreach (var fue in _schedulableFUEs)
+        {
+            Log.Info("TryScedulenewFue: " + fue.Name + "should :" + (fue.ShouldScheduleFUE() ? "True" : "False"));
+            if (IsFUEScheduled(fue.Name) || !fue.ShouldScheduleFUE()) continue;
+            Log.Info("TryScedulenewFue: " + fue.Name);
+            ScheduleFUE(fue.Name);
+            if (UIMainController.Instance.GetWindow(UIMainController.MainScreenId) is UIGameWindow ui) ui.ShowHUD(false);
+            return true;
+        }
+        return false;
+    }
+
+    public bool TryShowScheduledFUE()
+    {
+        foreach (var fue in _schedulableFUEs)
+        {
+            if (!IsFUEScheduled(fue.Name) || !fue.ShouldShowFUE()) continue;
+            ClearScheduledFUE(fue.Name);
+            if (UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id) is not { } window) return false;
+            window.OpenWindow();
+            currentFUE = fue.Name;
+            window.LoadFUE(fue.Name);
+            return true;
+        }
+        return false;
+    }
+
+    public bool IsFUEScheduled(string fueName) => Progress?.ScheduledFUEs.Contains(fueName) ?? false;
+
+    public void ScheduleFUE(string fueName)
+    {
+        if (Progress is { } p && !p.ScheduledFUEs.Contains(fueName)) p.ScheduledFUEs.Add(fueName);
+    }
+
+    public void ClearScheduledFUE(string fueName) => Progress?.ScheduledFUEs.Remove(fueName);
+
+    public bool IsFueScheduled()
+    {
+        foreach (var fue in _schedulableFUEs)
+        {
+            if (!IsFUEScheduled(fue.Name) || !fue.ShouldShowFUE()) continue;
+            Log.Info("schedulableFUE.Name = " + fue.Name);
+            return true;
+        }
+        return false;
+    }
+
+    public static string GetUnlockBoosterFUEKey(BoosterType boosterType) =>
+        string.Format(CultureInfo.InvariantCulture, "unlock_booster_{0}", boosterType.ToString().ToLowerInvariant());
+
+    /// <summary>Records a closed tutorial. The window passes the name it loaded, so that a tutorial another caller
+    /// opened is recorded under its own name, and a close with no tutorial loaded records nothing.</summary>
+    public void SaveTutor(string? loaded = null)
+    {
+        var name = string.IsNullOrEmpty(loaded) ? currentFUE : loaded;
+        if (string.IsNullOrEmpty(name)) return;
+        FUEData.Current.SaveFue(name);
+        TutorialAnalytics.Step(string.Format(CultureInfo.InvariantCulture, "GameFue_{0}_finished", name));
+    }
+}

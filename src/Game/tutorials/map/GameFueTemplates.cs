@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Frelvania.Game.Tutorials;
+
+/// <summary>
+/// The main screen's tutorials, registered as templates under "FUEPrefabs/" and their names: each a step object with
+/// its stages, and each stage a mask whose hole a step object moves onto a button of the screen, a hand pointing into
+/// it, an invisible button over the hole that does the stage's action, a skip button, and the guide with a bubble.
+/// </summary>
+public static class GameFueTemplates
+{
+    /// <summary>One stage: its text and whether its bubble sits low (the hole being high) or high.</summary>
+    public sealed record Stage(string TextKey, bool BubbleLow, Vector2 TemplatePlace);
+
+    private static readonly (string Name, Func<SceneObject, UIFUEObjectGuided> Add, Stage[] Stages)[] All =
+    [
+        ("unlock_booster_woodenspoon", o => o.AddComponent<UIFUEObjectUnlockBooster>().With(BoosterType.WoodenSpoon), [new("FUE.Map.Unlock.spoon", true, new(0, -420))]),
+        ("unlock_booster_ovenmitten", o => o.AddComponent<UIFUEObjectUnlockBooster>().With(BoosterType.OvenMitten), [new("FUE.Map.Unlock.mitten", true, new(0, -420))]),
+        ("unlock_booster_pastrybag", o => o.AddComponent<UIFUEObjectUnlockBooster>().With(BoosterType.PastryBag), [new("FUE.Map.Unlock.bag", true, new(0, -420))]),
+        ("unlock_booster_cakespade", o => o.AddComponent<UIFUEObjectUnlockBooster>().With(BoosterType.CakeSpade), [new("FUE.Map.Unlock.spade", true, new(0, -420))]),
+        ("open_npcbook", o => o.AddComponent<UIFUEObjectOpenNpcBook>(), [new("FUE.Map.NpcBook", false, new(-180, -560))]),
+        ("open_dailyrewards", o => o.AddComponent<UIFUEObjectOpenDailyRewards>(), [new("FUE.Map.DailyRewards", true, new(250, 300))]),
+        ("open_starbox", o => o.AddComponent<UIFUEObjectOpenStarBox>(), [new("FUE.Map.StarBox", true, new(-250, 420))]),
+        ("open_startmatch3", o => o.AddComponent<UIFUEObjectStartMatch3>(), [new("FUE.Map.Play", false, new(0, -470)), new("FUE.Map.PlayLevel", true, new(0, -420))]),
+    ];
+
+    public static IEnumerable<string> Names => All.Select(a => a.Name);
+
+    public static void Register(EngineHost host)
+    {
+        foreach (var (name, add, stages) in All)
+        {
+            var key = UIGameFUEWindow.TemplatePrefix + name;
+            if (!host.Templates.Has(key)) host.Templates.Register(key, () => Build(name, add, stages));
+        }
+    }
+
+    private static UIFUEObjectUnlockBooster With(this UIFUEObjectUnlockBooster o, BoosterType type)
+    {
+        o.boosterType = type;
+        return o;
+    }
+
+    private static SceneObject Build(string name, Func<SceneObject, UIFUEObjectGuided> add, Stage[] stages)
+    {
+        var o = new SceneObject("FUE_" + name);
+        var rect = o.AddComponent<RectTransform>();
+        rect.StretchToParent();
+        var fue = add(o);
+        var built = new List<FUEObjectStage>();
+        for (var i = 0; i < stages.Length; i++) built.Add(BuildStage(rect, fue, i, stages[i]));
+        fue.stages = [.. built];
+        return o;
+    }
+
+    private static FUEObjectStage BuildStage(RectTransform parent, UIFUEObjectGuided fue, int index, Stage stage)
+    {
+        var group = UIWindowKit.Stretch("Stage" + index, parent);
+        var maskRect = UIWindowKit.Stretch("Mask", group);
+        var mask = maskRect.SceneObject.AddComponent<UIFUEMaskController>();
+        mask.canvasPositions = true;
+        var outer = UIWindowKit.Stretch("Out", maskRect).SceneObject.AddComponent<CutOutImage>();
+        outer.Color = UIMatch3FUEWindow.MaskColor.WithAlpha(0f);
+        var inner = UIWindowKit.Rect("Inner", maskRect, Vector2.Zero, new Vector2(160, 160)).SceneObject.AddComponent<Image>();
+        inner.Sprite = TutorialArt.Get("hole_circle");
+        inner.Color = UIMatch3FUEWindow.MaskColor.WithAlpha(0f);
+        inner.RaycastTarget = false;
+        mask.innerImage = inner;
+        mask.outImage = outer;
+
+        // The marked place: the step object moves it onto its target; the invisible button and the hand go with it.
+        var target = UIWindowKit.Rect("Target", group, stage.TemplatePlace, new Vector2(160, 160));
+        var hit = target.SceneObject.AddComponent<Image>();
+        hit.Color = Color.White.WithAlpha(0f);
+        var button = target.SceneObject.AddComponent<Button>();
+        button.Transition = SelectionTransition.None;
+        Match3Engine.AudioTrigger.On(target.SceneObject);
+        var at = index;
+        button.OnClick.AddListener(() => fue.OnHole(at));
+        var show = group.SceneObject.AddComponent<FUEShowMaskAction>();
+        show.mask = mask;
+        show.root = target;
+        show.rootAdditionItem = target;
+        show.additionalItemTemplate = AdditionalItem.Hand;
+
+        var skip = UIWindowKit.Button(group, "Skip", UIArt.ButtonStyle.Blue, Vector2.Zero, new Vector2(190, 84), out var skipLabel, 32);
+        skipLabel.Text = Language.Get("FUE.Skip", UIMatch3FUEWindow.Sheet);
+        skip.OnClick.AddListener(fue.OnClickCloseButton);
+        var sr = (RectTransform)skip.Transform;
+        sr.AnchorMin = sr.AnchorMax = new Vector2(1f, 1f);
+        sr.AnchoredPosition = new Vector2(-120, -385);
+
+        var bubble = UIWindowKit.Rect("TextPlace", group, new Vector2(60, stage.BubbleLow ? -150 : 150), new Vector2(10, 10));
+        var wiz = UIWindowKit.Rect("WizPlace", group, new Vector2(-250, stage.BubbleLow ? -150 : 150), new Vector2(10, 10));
+        group.SceneObject.SetActive(false);
+        return new FUEObjectStage { stageElements = group.SceneObject, textPanelPosition = bubble, wizPanelPosition = wiz, localizationTextKey = stage.TextKey };
+    }
+}

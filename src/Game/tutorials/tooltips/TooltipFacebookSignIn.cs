@@ -1,0 +1,7 @@
+namespace Frelvania.Game.Tutorials;
+
+/// <summary>Offers the Facebook sign-in.</summary>
+public class TooltipFacebookSignIn : TooltipFacebookLoggedFalse
+{
+    public override void Show() => OpenInQueue("FacebookSignIn");
+}

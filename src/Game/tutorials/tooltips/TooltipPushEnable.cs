@@ -1,0 +1,7 @@
+namespace Frelvania.Game.Tutorials;
+
+/// <summary>Asks for the push-notification permission.</summary>
+public class TooltipPushEnable : TooltipLevelData
+{
+    public override void Show() => OpenInQueue("PushEnablePopup");
+}

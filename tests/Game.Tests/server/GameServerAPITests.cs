@@ -1,0 +1,113 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Frelvania.Game.Tests.Server;
+
+/// <summary>The transport's bytes on the wire and how failed transfers reach the callback.</summary>
+public class GameServerAPITests
+{
+    private static readonly byte[] Key = Encoding.UTF8.GetBytes(SigningKey.Generate());
+
+    private static BaseServerResponce? Post(HeadlessHost host, CaptureServer capture, object? body, IGameServerCredentials? credentials, GameServerAuthType kind = GameServerAuthType.Session)
+    {
+        ConstantsNetwork.SetServerAddress(capture.Url);
+        ConstantsNetwork.SetServerKey(Key);
+        BaseServerResponce? answer = null;
+        GameServerAPI.Post(new GameServerPostRequest<BaseServerResponce> { path = "state.save", postData = body, callback = a => answer = a }, credentials, kind);
+        Assert.True(ServerKit.Until(host, () => answer is not null));
+        return answer;
+    }
+
+    [Fact]
+    public void ABodyIsSignedOverExactlyTheBytesSentAndARequestWithoutOneIsNeither()
+    {
+        using var host = new HeadlessHost();
+        using var capture = new CaptureServer();
+        var account = new GameServerAccount("123456789", "tok", "sess");
+        var answer = Post(host, capture, "{\"nick\":\"Zoë \\\"玩家\\\"\",\"n\":1}", account);
+        Assert.Equal(GameServerResponseStatus.Ok, answer!.Status);
+        var (path, headers, body) = Assert.Single(capture.Requests);
+        Assert.Equal("/v2/state.save", path);
+        Assert.Equal("{\"nick\":\"Zoë \\\"玩家\\\"\",\"n\":1}", Encoding.UTF8.GetString(body));
+        using var hmac = new HMACSHA1(Key);
+        Assert.Equal(Convert.ToBase64String(hmac.ComputeHash(body)), headers["X-Signature"]);
+        Assert.Equal("Session sess", headers["Authorization"]);
+        Assert.Equal("application/json", headers["Content-Type"]);
+        Assert.Equal("com.frelvania.match", headers["pkg"]);
+        Assert.False(string.IsNullOrEmpty(headers["chn"]));
+        Assert.Equal(ResourceManager.GetGeneralSettings().GetBuildNumber().ToString(System.Globalization.CultureInfo.InvariantCulture), headers["buildNumber"]);
+
+        capture.Requests.Clear();
+        Post(host, capture, null, null, GameServerAuthType.Session);
+        (_, headers, body) = Assert.Single(capture.Requests);
+        Assert.Equal("{}", Encoding.UTF8.GetString(body));
+        Assert.Null(headers["X-Signature"]);
+        Assert.Null(headers["Authorization"]);
+    }
+
+    public static TheoryData<int, string, GameServerResponseStatus> Answers() => new()
+    {
+        { 200, "{\"status\":\"ok\",\"code\":3}", GameServerResponseStatus.Ok },
+        { 200, "{\"status\":\"tokenexpire\"}", GameServerResponseStatus.TokenExpire },
+        { 200, "{\"status\":\"WWWerror\"}", GameServerResponseStatus.ServerError },
+        { 200, "{\"status\":\"OK\"}", GameServerResponseStatus.GameError },
+        { 200, "{\"code\":1}", GameServerResponseStatus.GameError },
+        { 500, "{\"status\":\"ok\"}", GameServerResponseStatus.GameError },
+        { 200, "Not Found", GameServerResponseStatus.GameError },
+        { 200, "<html>an error page</html>", GameServerResponseStatus.GameError },
+        { 200, "{\"status\":\"ok\",\"code\":\"not a number\"}", GameServerResponseStatus.GameError },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void AnswersAndFailedTransfersReachTheCallbackOnceWithTheirStatus(int status, string body, GameServerResponseStatus expected)
+    {
+        using var host = new HeadlessHost();
+        using var capture = new CaptureServer(status, body);
+        var calls = 0;
+        ConstantsNetwork.SetServerAddress(capture.Url);
+        ConstantsNetwork.SetServerKey(Key);
+        BaseServerResponce? answer = null;
+        GameServerAPI.Post(new GameServerPostRequest<BaseServerResponce> { path = "x.y", callback = a => { answer = a; calls++; } }, null, GameServerAuthType.Device);
+        Assert.True(ServerKit.Until(host, () => answer is not null));
+        host.Step(3);
+        Assert.Equal(1, calls);
+        Assert.Equal(expected, answer!.Status);
+        if (status == 500) Assert.Contains("500", answer.status);
+    }
+
+    [Fact]
+    public void NoServerAndASilentServerBothEndInAFailedAnswerInsteadOfWaitingForEver()
+    {
+        using var host = new HeadlessHost();
+        using var capture = new CaptureServer(hang: true);
+        GameServerAPI.RequestTimeout = TimeSpan.FromMilliseconds(300);
+        var hung = Post(host, capture, null, null);
+        Assert.Equal(GameServerResponseStatus.GameError, hung!.Status);
+        Assert.Equal("Request timeout", hung.status);
+
+        var port = Frelvania.Game.Tests.Assets.LoopbackServer.FreePort();
+        ConstantsNetwork.SetServerAddress("http://127.0.0.1:" + port + "/");
+        BaseServerResponce? refused = null;
+        GameServerAPI.Post(new GameServerPostRequest<BaseServerResponce> { path = "state.check", callback = a => refused = a }, null, GameServerAuthType.Session);
+        Assert.True(ServerKit.Until(host, () => refused is not null));
+        Assert.Equal(GameServerResponseStatus.GameError, refused!.Status);
+    }
+
+    [Fact]
+    public void TheAuthorizationTextsOfTheAccount()
+    {
+        using var host = new HeadlessHost();
+        var account = new GameServerAccount("1", "tok", "");
+        Assert.Equal(AccountLinkingState.NotLinked, account.LinkingState);
+        Assert.Equal("Bearer tok", account.GetAuthorizationString(GameServerAuthType.Bearer));
+        Assert.Equal("Session ", account.GetAuthorizationString(GameServerAuthType.Session));
+        Assert.False(account.IsAuthorized(GameServerAuthType.Session));
+        Assert.Null(account.GetAuthorizationString(GameServerAuthType.Facebook));
+        Assert.Null(account.GetAuthorizationString(GameServerAuthType.Device));
+        FacebookActions.SetTestProfile(new Frelvania.Game.Social.FriendInfo());
+        FacebookActions.SetTestAccessToken(" abc ", "42");
+        Assert.Equal("Facebook abc;42", account.GetAuthorizationString(GameServerAuthType.Facebook));
+        Assert.Equal(AccountLinkingState.Linked, new GameServerAccount("1", "t", "s").LinkingState);
+    }
+}

@@ -1,0 +1,71 @@
+using Frelvania.Game.Tests.App;
+
+namespace Frelvania.Game.Tests.Server;
+
+/// <summary>A game started through its start-up against the stand-in server: it signs in, loads and saves, plays on
+/// while the server is away, and a second device on the same account gets the progress.</summary>
+public class PlayAgainstTheServerTests
+{
+    private static GameController StartThroughTheLoader(HeadlessHost host)
+    {
+        var game = WalletTests.Started(host);
+        var loader = SceneLoader.GetOrCreate();
+        loader.HideSplashScreen();
+        loader.StartGame(false);
+        Assert.True(ServerKit.Until(host, () => GameServer.IsOnline && GameServer.CurrentAccount.IsSynchronized()), "the start did not sign in");
+        ServerKit.Settle(host);
+        return game;
+    }
+
+    private static int ServerCoins(ServerKit kit) =>
+        SaveUserData.FromText(kit.Server.Store.LoadSave(GameServer.CurrentAccount.UserTag)!.State).progressData.Coins;
+
+    [Fact]
+    public void TheGameSavesToTheServerPlaysOnWhileItIsAwayAndASecondDeviceGetsTheProgress()
+    {
+        using var kit = new ServerKit();
+        using var phone = new SaveFolder();
+        string token, tag;
+        using (var host = phone.Start())
+        {
+            kit.Connect();
+            var game = StartThroughTheLoader(host);
+            tag = GameServer.CurrentAccount.UserTag;
+            token = GameServer.CurrentAccount.Token;
+            game.AddCoins(1200, false);
+            game.Storage.SaveAll(false);
+            ServerKit.Settle(host);
+            Assert.Equal(game.GetCoins(), ServerCoins(kit));
+
+            // The server goes away: the heartbeat finds it gone, the game plays on and saves on the device.
+            kit.Server.Stop();
+            GameServer.CheckServer();
+            ServerKit.Settle(host);
+            Assert.False(GameServer.IsOnline);
+            game.AddCoins(300, false);
+            Assert.True(game.Storage.SaveAll(false));
+            host.StepSeconds(5);
+            Assert.Equal(0, GameServerAPI.InFlight);
+
+            // Back again: the next heartbeat reaches it and the save that could not be sent goes up.
+            kit.Server.Start();
+            GameServer.CheckServer();
+            Assert.True(ServerKit.Until(host, () => GameServer.IsOnline));
+            ServerKit.Settle(host);
+            ServerKit.Settle(host);
+            Assert.Equal(game.GetCoins(), ServerCoins(kit));
+        }
+
+        // A second device signed in to the same account takes the server's progress at its start.
+        using var tablet = new SaveFolder();
+        using (var host = tablet.Start())
+        {
+            kit.Connect();
+            GlobalStorageController.Instance.LocalStorage.SaveUserTag(tag);
+            GlobalStorageController.Instance.LocalStorage.SaveGameToken(token);
+            var game = StartThroughTheLoader(host);
+            Assert.Equal(tag, GameServer.CurrentAccount.UserTag);
+            Assert.True(ServerKit.Until(host, () => game.GetCoins() == ServerCoins(kit)), "the second device did not take the server's save");
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using Frelvania.Server;
+
+namespace Frelvania.Game.Tests.Server;
+
+/// <summary>The game server stand-in on a loopback port for tests of the game's own client: it starts a real server
+/// with its own SQLite file and key, points a host's game at it, and steps a host's frames until the answers of
+/// the requests in flight have arrived.</summary>
+public sealed class ServerKit : IDisposable
+{
+    public ServerKit(Action<ServerOptions>? configure = null) => Server = new LoopbackServer(configure: configure);
+
+    public LoopbackServer Server { get; }
+
+    /// <summary>Points the current host's game at the server; call it before anything uses the game-server client.</summary>
+    public void Connect()
+    {
+        ConstantsNetwork.SetServerAddress(Server.BaseAddress);
+        ConstantsNetwork.SetServerKey(Server.Key);
+    }
+
+    /// <summary>Steps frames until the condition holds, waiting in real time while requests are in flight; false
+    /// after <paramref name="seconds"/> of real time.</summary>
+    public static bool Until(HeadlessHost host, Func<bool> condition, double seconds = 15)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            host.Step();
+            if (GameServerAPI.InFlight > 0) Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    /// <summary>Like <see cref="Until"/>, but while requests are in flight it waits without stepping frames, so that
+    /// game time only moves by one frame per answer handed over (for tests that race the game's own timers).</summary>
+    public static bool UntilHeld(HeadlessHost host, Func<bool> condition, double seconds = 15)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            while (GameServerAPI.InFlight > 0 && DateTime.UtcNow < deadline) Thread.Sleep(1);
+            host.Step();
+        }
+        return true;
+    }
+
+    /// <summary>Steps until no request is in flight and the answers have been handed over.</summary>
+    public static void Settle(HeadlessHost host, double seconds = 15)
+    {
+        Assert.True(Until(host, static () => GameServerAPI.InFlight == 0, seconds), "requests still in flight");
+        host.Step(2);
+    }
+
+    /// <summary>A host whose game has signed in to the server with a local save (a new account when the folder holds
+    /// no stored token).</summary>
+    public HeadlessHost SignedIn(string dataRoot)
+    {
+        Directory.CreateDirectory(dataRoot);
+        var host = new HeadlessHost(dataRoot: dataRoot);
+        Connect();
+        GlobalStorageController.Instance.LocalStorage = new LocalStorage();
+        GlobalStorageController.Instance.LocalStorage.GetLocalSaves();
+        var done = false;
+        GameServer.TryLogin(() => done = true, null);
+        Assert.True(Until(host, () => done), "the login did not complete");
+        Settle(host);
+        Assert.True(GameServer.IsOnline, "the login did not bring the client online");
+        return host;
+    }
+
+    /// <summary>Signs the current host's game in and waits until the login and its save check are done.</summary>
+    public static void SignIn(HeadlessHost host)
+    {
+        var done = false;
+        GameServer.TryLogin(() => done = true, null);
+        Assert.True(Until(host, () => done && GameServer.IsOnline), "the login did not complete");
+        Settle(host);
+    }
+
+    /// <summary>Puts another save on the server for the account, as another device would upload it.</summary>
+    public void ReplaceSave(string userTag, SaveUserData document)
+    {
+        var previous = Server.Store.LoadSave(userTag)?.Date ?? 0;
+        Assert.NotNull(Server.Store.StoreSave(userTag, previous, document.ToString(), "en", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
+    }
+
+    public void Dispose() => Server.Dispose();
+}

@@ -1,0 +1,88 @@
+using Frelvania.Engine;
+using Frelvania.Game.App;
+using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tutorials;
+
+namespace Frelvania.Game.Tests.Tutorials;
+
+/// <summary>The map tutorials: which one the scheduler schedules at which level, and what closing the window records.</summary>
+public class MapTutorialTests
+{
+    private static GameController Game(HeadlessHost host)
+    {
+        AppFlow.Register(host);
+        var game = GameController.HasInstance ? GameController.Instance! : GameController.CreateInstance(true);
+        game.RunFirstFrame();
+        return game;
+    }
+
+    public static TheoryData<int, string?> Schedules => new()
+    {
+        { 1, null },
+        { 2, "open_startmatch3" },
+        { 4, "open_starbox" },
+        { 6, "unlock_booster_woodenspoon" },
+        { 8, "open_npcbook" },
+        { 9, "unlock_booster_ovenmitten" },
+        { 13, "unlock_booster_pastrybag" },
+        { 17, "unlock_booster_cakespade" },
+        // The recustomization tutorial follows level 18 but waits for its building; the history photos follow level 22.
+        { 19, "FUE_Recustomization" },
+        { 23, "FUE_HistoryPhotos" },
+        { 26, "open_dailyrewards" },
+        { 30, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Schedules))]
+    public void Each_map_tutorial_is_scheduled_at_its_level_and_only_once(int level, string? expected)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = Game(host);
+        game.Progress.Match3Level = level;
+        Assert.Equal(expected is not null, game.FUE.TryScheduleNewFUE());
+        Assert.Equal(expected is null ? [] : [expected], game.Progress.ScheduledFUEs);
+        // Scheduled already: not again, and nothing else at this level.
+        Assert.False(game.FUE.TryScheduleNewFUE());
+        Assert.Equal(expected is null ? 0 : 1, game.Progress.ScheduledFUEs.Count);
+    }
+
+    [Fact]
+    public void A_shown_tutorial_is_recorded_under_its_own_name_and_a_directly_opened_one_under_its_name_too()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = Game(host);
+        game.Progress.Match3Level = 4;
+        Assert.True(game.FUE.TryScheduleNewFUE());
+        Assert.True(game.FUE.TryShowScheduledFUE());
+        var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
+        Assert.True(window.IsWindowVisible());
+        Assert.True(game.waitFueWindow);
+        Assert.Empty(game.Progress.ScheduledFUEs);
+        Assert.Equal("open_starbox", game.FUE.currentFUE);
+        host.Step(3);
+        window.CloseWindow();
+        Assert.False(game.waitFueWindow);
+        Assert.Equal(["open_starbox"], FUEData.Current.match3FUEs);
+
+        // Opened directly, not through the scheduler: recorded under the name it was opened with.
+        Assert.True(game.TryShowFueNpcBookOpen());
+        host.Step(3);
+        window.CloseWindow();
+        Assert.Equal(["open_starbox", "open_npcbook"], FUEData.Current.match3FUEs);
+        // A completed listed tutorial is never shown again, though still scheduled at its level.
+        game.Progress.Match3Level = 4;
+        Assert.True(game.FUE.TryScheduleNewFUE());
+        Assert.False(game.FUE.TryShowScheduledFUE());
+        Assert.Equal(["open_starbox"], game.Progress.ScheduledFUEs);
+
+        // A name with no tutorial closes the window at once and records nothing.
+        window.OpenWindow();
+        window.LoadFUE("no_such_tutorial");
+        Assert.False(window.IsWindowVisible());
+        Assert.Equal(2, FUEData.Current.match3FUEs.Count);
+        Assert.DoesNotContain(host.LogEntries, e => e.Level == LogLevel.Exception);
+    }
+}

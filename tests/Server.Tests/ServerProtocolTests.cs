@@ -1,0 +1,123 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Frelvania.Protocol;
+
+namespace Frelvania.Server.Tests;
+
+public class ServerProtocolTests
+{
+    private static JsonObject Save(JsonNode state, long previous) => new() { ["state"] = state, ["payments"] = new JsonArray(), ["lang"] = "en", ["previous"] = previous };
+
+    [Fact]
+    public async Task ALoginMakesAnAccountThatItsTokenSignsInAgain()
+    {
+        using var server = new LoopbackServer();
+        using var first = new SignedClient(server);
+        var answer = await first.Login();
+        Assert.Equal("ok", answer["status"]!.GetValue<string>());
+        Assert.Equal("new", answer["data"]!["reason"]!.GetValue<string>());
+        Assert.Matches("^[1-9][0-9]{8}$", first.UserTag);
+
+        using var second = new SignedClient(server);
+        var again = await second.Login(first.Token);
+        Assert.Equal("token", again["data"]!["reason"]!.GetValue<string>());
+        Assert.Equal(first.UserTag, second.UserTag);
+        Assert.NotEqual(first.Session, second.Session);
+
+        using var stranger = new SignedClient(server);
+        await stranger.Login("an unknown token");
+        Assert.NotEqual(first.UserTag, stranger.UserTag);
+    }
+
+    [Fact]
+    public async Task SavesFollowEachOtherByDateAndAStaleOneIsRefusedWithCode100()
+    {
+        using var server = new LoopbackServer();
+        using var client = new SignedClient(server);
+        await client.Login();
+        var empty = await client.Post(GameServerPaths.StateLoad, null);
+        Assert.Null(empty["data"]!["state"]);
+        Assert.Equal("0", empty["data"]!["date"]!.GetValue<string>());
+
+        var saved = await client.Post(GameServerPaths.StateSave, Save(new JsonObject { ["level"] = 3 }, 0));
+        var date = long.Parse(saved["data"]!["date"]!.GetValue<string>());
+        var stale = await client.Post(GameServerPaths.StateSave, Save(new JsonObject { ["level"] = 1 }, 0));
+        Assert.Equal("error", stale["status"]!.GetValue<string>());
+        Assert.Equal(StatusWords.SaveMismatchCode, stale["code"]!.GetValue<int>());
+
+        var next = await client.Post(GameServerPaths.StateSave, Save(new JsonObject { ["level"] = 4 }, date));
+        Assert.True(long.Parse(next["data"]!["date"]!.GetValue<string>()) > date);
+        var loaded = await client.Post(GameServerPaths.StateLoad, null);
+        Assert.Equal(4, loaded["data"]!["state"]!["level"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task OfManyUploadsNamingTheSameSaveExactlyOneWins()
+    {
+        using var server = new LoopbackServer();
+        using var client = new SignedClient(server);
+        await client.Login();
+        var first = await client.Post(GameServerPaths.StateSave, Save(new JsonObject { ["n"] = 0 }, 0));
+        var date = long.Parse(first["data"]!["date"]!.GetValue<string>());
+        var answers = await Task.WhenAll(Enumerable.Range(1, 20).Select(i => client.Post(GameServerPaths.StateSave, Save(new JsonObject { ["n"] = i }, date))));
+        var winners = answers.Where(a => a["status"]!.GetValue<string>() == "ok").ToList();
+        Assert.Single(winners);
+        Assert.All(answers.Except(winners), a => Assert.Equal(100, a["code"]!.GetValue<int>()));
+    }
+
+    [Fact]
+    public async Task AnExpiredOrUnknownSessionAnswersTokenExpireAndALoginRenewsIt()
+    {
+        using var server = new LoopbackServer();
+        using var client = new SignedClient(server);
+        await client.Login();
+        Assert.Equal("ok", (await client.Post(GameServerPaths.StateCheck, null))["status"]!.GetValue<string>());
+        server.Store.ExpireSessions(client.UserTag!);
+        Assert.Equal("tokenexpire", (await client.Post(GameServerPaths.StateCheck, null))["status"]!.GetValue<string>());
+        Assert.Equal("tokenexpire", (await client.Post(GameServerPaths.StateLoad, null, "Session 0"))["status"]!.GetValue<string>());
+        var tag = client.UserTag;
+        await client.Login(client.Token);
+        Assert.Equal(tag, client.UserTag);
+        Assert.Equal("ok", (await client.Post(GameServerPaths.StateCheck, null))["status"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public async Task ALinkedSocialIdLeadsASecondDeviceToTheSameAccountAndRemovalForgetsIt()
+    {
+        using var server = new LoopbackServer();
+        using var phone = new SignedClient(server);
+        await phone.Login();
+        var linked = await phone.Post(GameServerPaths.LinkService, new JsonObject { ["service"] = "facebook", ["token"] = "10001" }, "Bearer " + phone.Token);
+        Assert.Equal("ok", linked["status"]!.GetValue<string>());
+        Assert.Equal("error", (await phone.Post(GameServerPaths.LinkService, new JsonObject { ["service"] = "gplay", ["token"] = "x" }, "Bearer " + phone.Token))["status"]!.GetValue<string>());
+
+        using var tablet = new SignedClient(server);
+        await tablet.Login();
+        var social = await tablet.Login(tablet.Token, facebookId: "10001");
+        Assert.Equal("facebook", social["data"]!["reason"]!.GetValue<string>());
+        Assert.Equal(phone.UserTag, tablet.UserTag);
+        Assert.Equal("ok", (await tablet.Post(GameServerPaths.StateCheck, null, "Facebook sometoken;10001"))["status"]!.GetValue<string>());
+
+        Assert.Equal("ok", (await tablet.Post(GameServerPaths.DataRemove, new JsonObject { ["deviceid"] = "d", ["facebookid"] = "10001" }))["status"]!.GetValue<string>());
+        Assert.Equal("tokenexpire", (await phone.Post(GameServerPaths.StateCheck, null))["status"]!.GetValue<string>());
+        var fresh = await phone.Login(phone.Token);
+        Assert.Equal("new", fresh["data"]!["reason"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public async Task ThePaymentLogIsKeptOnlyFromASignedInPlayer()
+    {
+        using var server = new LoopbackServer();
+        using var client = new SignedClient(server);
+        await client.Login();
+        var log = new JsonObject { ["action"] = "payment", ["data"] = new JsonObject { ["productId"] = "coins_1", ["localizedPrice"] = "0.99", ["currencyCode"] = "USD", ["inUsd"] = "0.99" } };
+        using var http = new HttpClient();
+        var anonymous = await http.PostAsync(server.BaseAddress + "v2/log", new StringContent(log.ToJsonString()));
+        Assert.Equal(HttpStatusCode.OK, anonymous.StatusCode);
+        Assert.Equal(0, server.Store.CountRows("payment", client.UserTag!));
+        using var signedIn = new HttpRequestMessage(HttpMethod.Post, server.BaseAddress + "v2/log") { Content = new StringContent(log.ToJsonString()) };
+        signedIn.Headers.TryAddWithoutValidation("Authorization", "Session " + client.Session);
+        await http.SendAsync(signedIn);
+        Assert.Equal(1, server.Store.CountRows("payment", client.UserTag!));
+    }
+}

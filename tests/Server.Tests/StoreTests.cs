@@ -1,0 +1,128 @@
+using Frelvania.Server.Store;
+using Npgsql;
+
+namespace Frelvania.Server.Tests;
+
+/// <summary>The same behaviour of both stores: SQLite always; PostgreSQL when a connection string is given in
+/// FRELVANIA_TEST_POSTGRES (CI starts a local server and gives one), each test in a database of its own.</summary>
+public class StoreTests
+{
+    public const string PostgresVariable = "FRELVANIA_TEST_POSTGRES";
+
+    public static TheoryData<string> Stores()
+    {
+        var data = new TheoryData<string> { "sqlite" };
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(PostgresVariable))) data.Add("postgres");
+        return data;
+    }
+
+    /// <summary>A new empty store of the kind; disposing it drops its data.</summary>
+    public static TempStore Open(string kind) => new(kind);
+
+    public sealed class TempStore : IDisposable
+    {
+        private readonly string? folder;
+        private readonly string? database;
+        private readonly string? admin;
+
+        public TempStore(string kind)
+        {
+            if (kind == "sqlite")
+            {
+                folder = Path.Combine(Path.GetTempPath(), "frelvania-store-" + Guid.NewGuid().ToString("N"));
+                Store = new SqliteGameStore(Path.Combine(folder, "s.db"));
+            }
+            else
+            {
+                admin = Environment.GetEnvironmentVariable(PostgresVariable)!;
+                database = "frelvania_test_" + Guid.NewGuid().ToString("N");
+                using (var c = new NpgsqlConnection(admin))
+                {
+                    c.Open();
+                    using var cmd = new NpgsqlCommand("CREATE DATABASE " + database, c);
+                    cmd.ExecuteNonQuery();
+                }
+                Store = new PostgresGameStore(new NpgsqlConnectionStringBuilder(admin) { Database = database }.ToString());
+            }
+            Store.Migrate();
+        }
+
+        public IGameStore Store { get; }
+
+        public void Dispose()
+        {
+            Store.Dispose();
+            if (folder is not null) Directory.Delete(folder, true);
+            if (database is null) return;
+            NpgsqlConnection.ClearAllPools();
+            using var c = new NpgsqlConnection(admin);
+            c.Open();
+            using var cmd = new NpgsqlCommand("DROP DATABASE IF EXISTS " + database + " WITH (FORCE)", c);
+            cmd.ExecuteNonQuery();
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void AccountsSessionsAndSocialLinksAreFoundAgain(string kind)
+    {
+        using var temp = Open(kind);
+        var store = temp.Store;
+        store.Migrate();
+        var a = store.CreateAccount("dev");
+        var b = store.CreateAccount("dev");
+        Assert.NotEqual(a.UserTag, b.UserTag);
+        Assert.Equal(a, store.FindAccountByToken(a.Token));
+        Assert.Null(store.FindAccountByToken("nope' OR '1'='1"));
+        store.SetFacebookId(a.UserTag, "77");
+        store.SetFacebookId(b.UserTag, "77");
+        Assert.Equal(b.UserTag, store.FindAccountByFacebook("77")!.UserTag);
+        Assert.Null(store.FindAccountByTag(a.UserTag)!.FacebookId);
+        var session = store.CreateSession(a.UserTag, 5000);
+        Assert.Equal((a.UserTag, 5000L), store.FindSession(session));
+        store.ExpireSessions(a.UserTag);
+        Assert.Equal(0, store.FindSession(session)!.Value.expiresMs);
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void ASaveIsStoredOnlyOverTheSaveItNames(string kind)
+    {
+        using var temp = Open(kind);
+        var store = temp.Store;
+        var tag = store.CreateAccount("d").UserTag;
+        var first = store.StoreSave(tag, 0, "{\"n\":1}", "en", 1000);
+        Assert.Equal(1000, first);
+        Assert.Null(store.StoreSave(tag, 0, "{\"n\":9}", "en", 2000));
+        Assert.Null(store.StoreSave(tag, 999, "{\"n\":9}", "en", 2000));
+        Assert.Equal(1001, store.StoreSave(tag, 1000, "{\"n\":2}", "en", 500));
+        Assert.Equal(new StoredSave("{\"n\":2}", 1001), store.LoadSave(tag));
+        store.AddRow("mail", tag, "{}", 1);
+        store.PutDoc("profile", tag, "{}", 1);
+        store.RemoveAccount(tag);
+        Assert.Null(store.LoadSave(tag));
+        Assert.Null(store.GetDoc("profile", tag));
+        Assert.Equal(0, store.CountRows("mail", tag));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void DocumentsAndRowsKeepTheirValuesAndOrder(string kind)
+    {
+        using var temp = Open(kind);
+        var store = temp.Store;
+        store.PutDoc("clan", "c1", "{\"v\":1}", 1);
+        store.PutDoc("clan", "c1", "{\"v\":2}", 2);
+        store.PutDoc("clan", "c2", "{\"v\":3}", 3);
+        Assert.Equal("{\"v\":2}", store.GetDoc("clan", "c1"));
+        Assert.Equal(["c2", "c1"], store.ListDocs("clan", 10).Select(d => d.key));
+        var ids = Enumerable.Range(0, 5).Select(i => store.AddRow("chat", "c1", "m" + i, i)).ToList();
+        Assert.Equal(["m2", "m3", "m4"], store.ListRows("chat", "c1", 3).Select(r => r.Value));
+        store.UpdateRow(ids[4], "edited");
+        store.DeleteRow(ids[3]);
+        Assert.Equal(["m2", "edited"], store.ListRows("chat", "c1", 2).Select(r => r.Value));
+        Assert.Equal(4, store.CountRows("chat", "c1"));
+        store.DeleteDoc("clan", "c1");
+        Assert.Null(store.GetDoc("clan", "c1"));
+    }
+}

@@ -17,6 +17,11 @@ public static class Program
             Play(level, plays);
             return;
         }
+        if (args.Length == 4 && args[0] == "--bot-play" && int.TryParse(args[1], out var botLevel) && float.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var scale) && int.TryParse(args[3], out var botPlays) && botPlays > 0)
+        {
+            BotPlay(botLevel, scale, botPlays);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 
@@ -45,6 +50,22 @@ public static class Program
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
     private static extern int clock_gettime(int clock, out TimeSpec time);
+
+    /// <summary>The bot's play of a level, warmed and then played PLAYS times: game seconds, wall and thread processor
+    /// time per play, and the times real time each gives.</summary>
+    private static void BotPlay(int level, float scale, int plays)
+    {
+        var bench = new BotPlayBenchmark { Level = level, TimeScale = scale };
+        bench.Setup();
+        var game = 0.0;
+        var cpu = ThreadCpu();
+        var wall = Stopwatch.StartNew();
+        for (var i = 0; i < plays; i++) game += bench.PlayToRecord();
+        var cpuMs = (ThreadCpu() - cpu).TotalMilliseconds / plays;
+        var wallMs = wall.Elapsed.TotalMilliseconds / plays;
+        var seconds = game / plays;
+        Console.WriteLine($"bot level {level} at time scale {scale}: {seconds:0.0} s of game time, {wallMs:0.0} ms wall ({seconds * 1000 / wallMs:0}x), {cpuMs:0.0} ms thread processor time ({(cpuMs > 0 ? seconds * 1000 / cpuMs : 0):0}x) per play");
+    }
 
     private static void Play(int level, int plays)
     {

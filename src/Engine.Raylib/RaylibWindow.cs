@@ -22,6 +22,9 @@ public sealed class WindowOptions
     public float MinAspect { get; init; } = Letterbox.PortraitMinAspect;
 
     public float MaxAspect { get; init; } = Letterbox.PortraitMaxAspect;
+
+    /// <summary>The colour the window shows from the moment it opens until the game draws its first frame.</summary>
+    public Color OpeningColor { get; init; } = Color.Black;
 }
 
 /// <summary>Runs an engine host in a resizable Raylib window: real input, drawing at 60 frames a second,
@@ -30,6 +33,9 @@ public static class RaylibWindow
 {
     private static readonly (KeyboardKey Rl, Key Key)[] KeyMap = BuildKeyMap();
 
+    /// <summary>The exit status of a run whose window could not be opened.</summary>
+    public const int WindowFailedExitCode = 6;
+
     /// <summary>Opens the window, makes the host, calls <paramref name="boot"/> and runs frames until quit.</summary>
     public static int Run(WindowOptions options, Action<EngineHost> boot)
     {
@@ -37,8 +43,28 @@ public static class RaylibWindow
         // No multisampling: every picture is drawn anti-aliased into its texture already, and four samples a pixel
         // made a software-rendered frame three times as slow (and cost some 30 MB).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Without a display the window library fails inside its own start and takes the process with it: it is not
+        // asked to.
+        if (NoDisplay() is { } missing)
+        {
+            Console.Error.WriteLine("The game's window couldn't be opened: " + missing);
+            return WindowFailedExitCode;
+        }
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The game's window couldn't be opened: the display has no OpenGL desktop");
+            Raylib.CloseWindow();
+            return WindowFailedExitCode;
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
+        // The window is never black while the game gets ready for its first frame.
+        for (var i = 0; i < 2; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color((byte)(options.OpeningColor.R * 255), (byte)(options.OpeningColor.G * 255), (byte)(options.OpeningColor.B * 255), (byte)255));
+            Raylib.EndDrawing();
+        }
         // FRELVANIA_FRAME_STATS=1 runs frames uncapped and logs their times at the end, to measure what a frame costs.
         var statsLevel = Environment.GetEnvironmentVariable("FRELVANIA_FRAME_STATS");
         var stats = statsLevel is "1" or "2" ? new List<double>() : null;
@@ -155,6 +181,21 @@ public static class RaylibWindow
             Raylib.CloseWindow();
         }
         return exitCode;
+    }
+
+    /// <summary>Why no window can be opened on this desktop, or null when a display is there (on Linux: DISPLAY or
+    /// WAYLAND_DISPLAY names one; a local X display ":N" must have its socket).</summary>
+    private static string? NoDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var x = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(wayland)) return null;
+        if (string.IsNullOrEmpty(x)) return "no display was found (DISPLAY is not set); run it on a desktop or under xvfb-run";
+        var local = System.Text.RegularExpressions.Regex.Match(x, @"^(?:unix)?:(\d+)(?:\.\d+)?$");
+        if (local.Success && !File.Exists("/tmp/.X11-unix/X" + local.Groups[1].Value))
+            return $"the display {x} is not running";
+        return null;
     }
 
     private static void ReadInput(RawInput raw, Letterbox letterbox)

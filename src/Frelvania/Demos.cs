@@ -5,7 +5,7 @@ namespace Frelvania;
 /// <summary>Hidden screens for checking engine parts in a window (<c>--demo NAME</c>).</summary>
 public static class Demos
 {
-    public static readonly string[] Names = ["ui", "render", "popup", "widgets", "saves", "saves-ask", "data-remove"];
+    public static readonly string[] Names = ["ui", "render", "popup", "widgets", "saves", "saves-ask", "data-remove", "saves-churn"];
 
     public static void Build(EngineHost host, string name)
     {
@@ -27,6 +27,9 @@ public static class Demos
             case "saves-ask":
             case "data-remove":
                 SavesDemo.Build(host, name);
+                break;
+            case "saves-churn":
+                SaveChurn.Start(host);
                 break;
             default:
                 Log.Error($"Unknown demo {name}");

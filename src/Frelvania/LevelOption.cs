@@ -28,6 +28,11 @@ public static class LevelOption
                 error = "--level needs a positive level number";
                 return false;
             }
+            if (level is not null)
+            {
+                error = "--level is given twice: give one level";
+                return false;
+            }
             level = n;
         }
         args = [.. rest];
@@ -51,6 +56,11 @@ public static class LevelOption
             if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
             {
                 error = "--moves needs a positive number of moves";
+                return false;
+            }
+            if (moves is not null)
+            {
+                error = "--moves is given twice: give one number of moves";
                 return false;
             }
             moves = n;

@@ -26,12 +26,31 @@ public static class Program
             return 0;
         }
 
+        // One game per data folder: a second one would overwrite the first one's saves.
+        using var folderLock = DataFolderLock.TryAcquire(PersistentStorage.DefaultRoot(), out var lockError);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(lockError);
+            return lockError!.StartsWith("Frelvania Match is already running", StringComparison.Ordinal) ? 0 : 4;
+        }
+
         var refused = false;
         var code = RaylibWindow.Run(
-            new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Width = options.Width, Height = options.Height },
+            new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Width = options.Width, Height = options.Height, OpeningColor = Frelvania.Game.App.StartupArt.SkyTop },
             host =>
             {
                 if (options.Cheats) Frelvania.Game.App.AppFlow.EnableCheats(host);
+                if (options.Town) Frelvania.Game.Town.TownView.OpenAtStart(host);
+                if (options.BotLastLevel is { } last)
+                {
+                    Frelvania.Game.QA.BotLaunch.Enable(host, last, options.BotTimeScale, Console.WriteLine, () =>
+                    {
+                        Console.WriteLine("bot: done");
+                        if (options.Frames == 0) host.Quit();
+                    });
+                    level ??= 1;
+                }
+                if (options.DebugOverlay) Frelvania.Game.QA.DebugOverlay.Enable(host);
                 if (options.Language is { } language) Frelvania.Game.App.LaunchLanguage.Hold(language);
                 if (options.Reached is not null || options.Stars is not null) Frelvania.Game.Events.DeveloperProgress.Hold(options.Reached, options.Stars);
                 if (level is { } n)
@@ -61,7 +80,7 @@ public static class Program
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--reached N] [--stars N]";
+    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--bot [LAST] [--bot-speed X]] [--debug-overlay] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--town] [--reached N] [--stars N]";
 
     public int Frames { get; private set; }
 
@@ -72,6 +91,9 @@ public sealed class LaunchOptions
     /// <summary>The developer's keys in a level (F9 wins it).</summary>
     public bool Cheats { get; private set; }
 
+    /// <summary>The map scene opens on the town tab.</summary>
+    public bool Town { get; private set; }
+
     /// <summary>The language to play in, instead of the one chosen at start.</summary>
     public Frelvania.Game.UI.LanguageCode? Language { get; private set; }
 
@@ -80,6 +102,15 @@ public sealed class LaunchOptions
     public int Width { get; private set; } = 720;
 
     public int Height { get; private set; } = 1280;
+
+    /// <summary>The test bot plays from the level given (1 without one) up to this level.</summary>
+    public int? BotLastLevel { get; private set; }
+
+    /// <summary>The game clock's speed while the bot plays (at most 40).</summary>
+    public float BotTimeScale { get; private set; } = 10f;
+
+    /// <summary>The debug overlay (console, frame rate, time-scale slider) from the start; F12 shows and hides it.</summary>
+    public bool DebugOverlay { get; private set; }
 
     /// <summary>The highest level the player has reached, set on start (a developer's way to the features of later levels).</summary>
     public int? Reached { get; private set; }
@@ -107,7 +138,8 @@ public sealed class LaunchOptions
                     options.Frames = n;
                     break;
                 case "--screenshot":
-                    if (i + 1 >= args.Length)
+                    if (i + 1 >= args.Length || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].IndexOfAny(Path.GetInvalidPathChars()) >= 0
+                        || Directory.Exists(args[i + 1]) || args[i + 1].EndsWith('/'))
                     {
                         error = "--screenshot needs a file name";
                         return false;
@@ -143,6 +175,33 @@ public sealed class LaunchOptions
                     break;
                 case "--cheats":
                     options.Cheats = true;
+                    break;
+                case "--town":
+                    options.Town = true;
+                    break;
+                case "--bot":
+                    options.BotLastLevel = 0;
+                    if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var last))
+                    {
+                        if (last < 1)
+                        {
+                            error = "--bot needs a level number of 1 or more";
+                            return false;
+                        }
+                        options.BotLastLevel = last;
+                        i++;
+                    }
+                    break;
+                case "--bot-speed":
+                    if (i + 1 >= args.Length || !float.TryParse(args[++i], NumberStyles.Float, CultureInfo.InvariantCulture, out var speed) || !(speed > 0) || speed > 40)
+                    {
+                        error = "--bot-speed needs a time scale above 0 and at most 40";
+                        return false;
+                    }
+                    options.BotTimeScale = speed;
+                    break;
+                case "--debug-overlay":
+                    options.DebugOverlay = true;
                     break;
                 case "--reached":
                 case "--stars":

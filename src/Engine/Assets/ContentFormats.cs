@@ -54,6 +54,7 @@ public static class ContentFormats
         if (text is null) return null;
         try
         {
+            XmlDepthLimit.Check(text);
             var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
             using var reader = XmlReader.Create(new StringReader(text), settings);
             return XDocument.Load(reader);

@@ -15,7 +15,7 @@ public static class AtomicFile
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var temp = TemporaryNameFor(full);
         try
         {
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
@@ -27,11 +27,43 @@ public static class AtomicFile
             }
             BeforeRename?.Invoke(full);
             File.Move(temp, full, overwrite: true);
+            FlushFolder(dir);
         }
         finally
         {
             if (File.Exists(temp)) File.Delete(temp);
         }
+    }
+
+    /// <summary>The temporary file of a write of <paramref name="path"/>: beside it, named
+    /// ".{name}.{process id}.{32 hex digits}.tmp", which <see cref="RemoveStaleTemporaries"/> knows.</summary>
+    public static string TemporaryNameFor(string path)
+    {
+        var full = Path.GetFullPath(path);
+        return Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+    }
+
+    /// <summary>Makes the entries of <paramref name="folder"/> (files renamed into it) durable, where the system
+    /// allows a folder to be flushed; a failure only costs that durability.</summary>
+    public static void FlushFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var fd = NativeFolder.open(folder, 0);
+        if (fd < 0) return;
+        NativeFolder.fsync(fd);
+        NativeFolder.close(fd);
+    }
+
+    private static class NativeFolder
+    {
+        [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+        internal static extern int open([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+        internal static extern int fsync(int fd);
+
+        [System.Runtime.InteropServices.DllImport("libc")]
+        internal static extern int close(int fd);
     }
 
     public static void WriteAllText(string path, string text, UnixFileMode? mode = null) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text), mode);

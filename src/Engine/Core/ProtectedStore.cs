@@ -24,7 +24,7 @@ public sealed class ProtectedStore
             if (read.Values.Any(v => v is null)) throw new JsonException("a value is null");
             values = new(read!, StringComparer.Ordinal);
         }
-        catch (Exception ex) when (ex is JsonException or IOException)
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"Protected store {path} couldn't be read ({ex.GetType().Name}); starting empty");
         }
@@ -45,8 +45,24 @@ public sealed class ProtectedStore
         if (values.Remove(key)) Write();
     }
 
+    /// <summary>Whether the last change reached the file; a change that did not is kept for the run and written with
+    /// the next one.</summary>
+    public bool LastWriteFailed { get; private set; }
+
+    /// <summary>A full or read-only disk keeps the change for this run only: it is logged once (without any value)
+    /// and written with the next change that can be.</summary>
     private void Write()
     {
-        AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values), UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        try
+        {
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values), UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            if (LastWriteFailed) Log.Info($"Protected store {path} is written again");
+            LastWriteFailed = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (!LastWriteFailed) Log.Error($"Protected store {path} couldn't be written ({ex.GetType().Name}: {ex.Message}); its change is kept for this run");
+            LastWriteFailed = true;
+        }
     }
 }

@@ -187,12 +187,18 @@ public sealed class RenderWorld
             else g.FillRectangle(rect.X, top, rect.Z, rect.W, cam.BackgroundColor);
         }
         Collect(cam);
+        var view = ViewBox.Of(cam);
         context.Begin(g, cam);
         g.PushClip(rect.X, top, rect.Z, rect.W);
         try
         {
             foreach (var item in sortBuffer)
             {
+                if (!view.MayShow(item.Renderer))
+                {
+                    culled++;
+                    continue;
+                }
                 try
                 {
                     context.BeginRenderer(item.Renderer);
@@ -213,4 +219,40 @@ public sealed class RenderWorld
     }
 
     private readonly record struct SortItem(Renderer Renderer, int Layer, int Order, float Distance, long Sequence);
+
+    private long culled;
+
+    /// <summary>Renderers left undrawn so far because they lay wholly outside their camera's view.</summary>
+    public long CulledCount => culled;
+
+    /// <summary>
+    /// What a camera sees, in its own space: renderers whose bounds are exact (sprites and meshes) and lie wholly
+    /// outside it are not drawn at all. A long map or town keeps most of its pictures off screen, and the driver would
+    /// otherwise take every one of them through its pipeline each frame. Everything else (particles, lines, text) is
+    /// always drawn.
+    /// </summary>
+    private readonly struct ViewBox(Matrix4x4 toCamera, float halfWidth, float halfHeight)
+    {
+        public static ViewBox Of(Camera cam) => new(cam.WorldToCameraMatrix, cam.OrthographicSize * cam.Aspect, cam.OrthographicSize);
+
+        public bool MayShow(Renderer r)
+        {
+            // A view of no settled size yet (no viewport, a shape not known) hides nothing.
+            if (r is not (SpriteRenderer or MeshRenderer) || !(halfWidth > 0) || !(halfHeight > 0) || !float.IsFinite(halfWidth + halfHeight)) return true;
+            var b = r.Bounds;
+            var min = b.Min;
+            var max = b.Max;
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            for (var i = 0; i < 4; i++)
+            {
+                var p = Vector3.Transform(new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, 0), toCamera);
+                x0 = MathF.Min(x0, p.X);
+                x1 = MathF.Max(x1, p.X);
+                y0 = MathF.Min(y0, p.Y);
+                y1 = MathF.Max(y1, p.Y);
+            }
+            const float Margin = 0.01f;
+            return x1 >= -halfWidth - Margin && x0 <= halfWidth + Margin && y1 >= -halfHeight - Margin && y0 <= halfHeight + Margin;
+        }
+    }
 }

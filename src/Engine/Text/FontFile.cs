@@ -54,17 +54,32 @@ public sealed class FontFile
 
     public int GlyphCount => glyphOf.Count;
 
+    /// <summary>Ascent minus descent over the em of the game's Latin face (DejaVu Sans): the line that a pixel size
+    /// fills.</summary>
+    public const float LatinLineRatio = (1901f + 483f) / 2048f;
+
+    /// <summary>How much larger than the asked size this face is drawn so that its characters carry the same visual
+    /// weight as the Latin face's: a CJK face sets a taller line in its ascent and descent (Noto Sans CJK 1.448 em
+    /// against DejaVu Sans's 1.164), so at the same pixel size its ideographs would come out a fifth smaller. Latin
+    /// faces keep their size.</summary>
+    public float SizeScale => sizeScale ??= HasGlyph(0x4E2D) && UnitsPerEm > 0
+        ? Math.Clamp((Ascent - Descent) / (float)UnitsPerEm / LatinLineRatio, 1f, 1.35f)
+        : 1f;
+
+    private float? sizeScale;
+
     /// <summary>Rasterizers size a font so that ascent minus descent equals the pixel size.</summary>
     public float AscentRatio => Ascent / (float)Math.Max(1, Ascent - Descent);
 
     public bool HasGlyph(int codepoint) => glyphOf.ContainsKey(codepoint);
 
-    /// <summary>The advance of a character at a pixel size (ascent minus descent = size); 0 when it is missing.</summary>
+    /// <summary>The advance of a character at a pixel size (ascent minus descent = size, times <see cref="SizeScale"/>);
+    /// 0 when it is missing.</summary>
     public float Advance(int codepoint, float pixelSize)
     {
         if (!glyphOf.TryGetValue(codepoint, out var g) || advances.Length == 0) return 0f;
         var adv = advances[Math.Min(g, advances.Length - 1)];
-        return adv * pixelSize / Math.Max(1, Ascent - Descent);
+        return adv * pixelSize * SizeScale / Math.Max(1, Ascent - Descent);
     }
 
     /// <summary>The bytes of this face as a single-font file (a face of a collection is copied out once); empty, with a

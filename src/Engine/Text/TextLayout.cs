@@ -244,7 +244,11 @@ public static class TextLayout
                 var bold = (c.Style & FontStyle.Bold) != 0;
                 var adv = font.Advance(c.Codepoint, c.Size, bold);
                 if (k < max && !IsSpace(c.Codepoint) && c.Codepoint >= 32)
-                    result.Glyphs.Add(new LayoutGlyph(c.Codepoint, font.FaceFor(c.Codepoint, bold), x, baseline, c.Size, c.Color, c.Style, adv, c.Coloured, k));
+                {
+                    // A face drawn larger for its weight (a CJK face) keeps the line's baseline.
+                    var face = font.FaceFor(c.Codepoint, bold);
+                    result.Glyphs.Add(new LayoutGlyph(c.Codepoint, face, x, baseline, c.Size * (face?.SizeScale ?? 1f), c.Color, c.Style, adv, c.Coloured, k));
+                }
                 x += adv;
             }
         }

@@ -58,6 +58,20 @@ public partial class AnalyticsController
 
     public static string NewEventId() => Guid.NewGuid().ToString("N");
 
+    private PersistentStorage files = null!;
+    private string passPhrase = "";
+
+    /// <summary>The folder and the cipher's pass phrase, taken on the main thread for the writes behind the game.</summary>
+    private void TakeFileSettings()
+    {
+        files = Host.Files;
+        passPhrase = StringCipher.PassPhrase;
+        // The vector is read once here too: the writer thread must not look the settings up on a host of its own.
+        vector = StringCipher.initVector;
+    }
+
+    private string vector = "";
+
     /// <summary>Queues an event that could not be sent; the oldest events go when the queue is over its size.</summary>
     public void EnterOfflineData(string eventName, CustomParams? paras, bool testServer) => EnterOfflineData(eventName, paras, testServer, null);
 
@@ -101,21 +115,61 @@ public partial class AnalyticsController
         InvokeHelper.Invoke(() =>
         {
             saveScheduled = false;
-            SaveOfflineData();
+            SaveOfflineDataBehind();
         }, new WaitForSecondsRealtime(1f));
     }
 
-    /// <summary>Writes the queue (the events being posted first) to the file.</summary>
+    /// <summary>Writes the queue (the events being posted first) to the file, now.</summary>
     public void SaveOfflineData()
     {
+        WaitForSaves();
+        WriteOfflineDataSaves(new AnalyticsOffline { data = [.. inFlight.Values, .. listOfflineEventInfo] });
+    }
+
+    /// <summary>Writes the queue behind the game: the events are taken now, their text is made, encrypted and written on
+    /// a worker thread, one write after another (a write asked for while one runs waits and takes the newest events).</summary>
+    public void SaveOfflineDataBehind()
+    {
         var doc = new AnalyticsOffline { data = [.. inFlight.Values, .. listOfflineEventInfo] };
-        WriteOfflineDataSaves(doc);
+        lock (saveGate)
+        {
+            pendingSave = doc;
+            if (saveRunning is { IsCompleted: false }) return;
+            saveRunning = Task.Run(WriteBehind);
+        }
+    }
+
+    private readonly object saveGate = new();
+    private AnalyticsOffline? pendingSave;
+    private Task? saveRunning;
+
+    private void WriteBehind()
+    {
+        while (true)
+        {
+            AnalyticsOffline? doc;
+            lock (saveGate)
+            {
+                doc = pendingSave;
+                pendingSave = null;
+                if (doc is null) return;
+            }
+            WriteOfflineDataSaves(doc);
+        }
+    }
+
+    /// <summary>Waits until the writes behind the game have reached the file.</summary>
+    public void WaitForSaves()
+    {
+        Task? running;
+        lock (saveGate) running = saveRunning;
+        running?.Wait();
     }
 
     public void WriteOfflineDataSaves(AnalyticsOffline doc)
     {
-        var json = ToJson(doc).ToJsonString();
-        var text = StringCipher.Encrypt(json, StringCipher.PassPhrase);
+        var json = Encoding.UTF8.GetString(ToJson(doc));
+        var text = Convert.ToBase64String(StringCipher.EncryptToBytes(json, passPhrase, vector));
         WriteLocalSaves(Encoding.UTF8.GetBytes(text));
     }
 
@@ -126,7 +180,7 @@ public partial class AnalyticsController
         if (bytes.Length == 0) return;
         try
         {
-            Host.Files.WriteAllBytes(fileName, bytes);
+            lock (fileGate) files.WriteAllBytes(fileName, bytes);
         }
         catch (IOException e)
         {
@@ -139,9 +193,12 @@ public partial class AnalyticsController
         }
     }
 
+    private readonly object fileGate = new();
+
     /// <summary>Reads the file into the queue; an unreadable file is logged and leaves the queue empty.</summary>
     public void ReadOfflineData()
     {
+        TakeFileSettings();
         var bytes = Host.Files.ReadAllBytes(OfflineFileName);
         if (bytes is null) return;
         AnalyticsOffline doc;
@@ -160,17 +217,31 @@ public partial class AnalyticsController
         Log.Info("AnalyticsController: " + listOfflineEventInfo.Count + " offline events read");
     }
 
-    private static JsonObject ToJson(AnalyticsOffline doc)
+    private static byte[] ToJson(AnalyticsOffline doc)
     {
-        var data = new JsonArray();
-        foreach (var e in doc.data)
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256 + doc.data.Length * 160);
+        using (var w = new System.Text.Json.Utf8JsonWriter(buffer))
         {
-            var o = new JsonObject { ["InfoEventName"] = e.InfoEventName, ["TestServer"] = e.TestServer };
-            if (e.InfoParas is { } p) o["InfoParas"] = p.ToJson();
-            o["id"] = e.id;
-            data.Add(o);
+            w.WriteStartObject();
+            w.WriteNumber("i", doc.i);
+            w.WriteStartArray("data");
+            foreach (var e in doc.data)
+            {
+                w.WriteStartObject();
+                w.WriteString("InfoEventName", e.InfoEventName);
+                w.WriteBoolean("TestServer", e.TestServer);
+                if (e.InfoParas is { } p)
+                {
+                    w.WritePropertyName("InfoParas");
+                    p.WriteJson(w);
+                }
+                w.WriteString("id", e.id);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
         }
-        return new JsonObject { ["i"] = doc.i, ["data"] = data };
+        return buffer.WrittenSpan.ToArray();
     }
 
     /// <summary>The document of a file; entries of the older form keep their parameters as three texts, entries
@@ -236,7 +307,7 @@ public partial class AnalyticsController
         var uploader = Uploader;
         if (uploader is null || !uploader.HasNetwork)
         {
-            SaveOfflineData();
+            SaveOfflineDataBehind();
         }
         else if (uploader.IsOnline)
         {
@@ -245,7 +316,7 @@ public partial class AnalyticsController
             listOfflineEventInfo.RemoveRange(0, batchSize);
             // The batch is in flight from here: it is written beside the queue until the server answers.
             foreach (var e in batch) inFlight[e.id] = e;
-            SaveOfflineData();
+            SaveOfflineDataBehind();
             var sink = GetComponent<DavaDaduvBackofficeAnalyticsSystem>();
             foreach (var e in batch)
             {
@@ -255,7 +326,7 @@ public partial class AnalyticsController
         }
         else
         {
-            SaveOfflineData();
+            SaveOfflineDataBehind();
             uploader.ReLogin();
         }
         return batchSize;
@@ -263,13 +334,14 @@ public partial class AnalyticsController
 
     protected override void OnApplicationQuit()
     {
-        SaveOfflineData();
+        if (files is not null) SaveOfflineData();
         base.OnApplicationQuit();
     }
 
     protected override void OnDestroy()
     {
-        if (saveScheduled) SaveOfflineData();
+        if (files is not null && saveScheduled) SaveOfflineData();
+        else WaitForSaves();
         base.OnDestroy();
     }
 }

@@ -175,7 +175,7 @@ public partial class AnalyticsController : MonoSingleton<AnalyticsController>
     /// <summary>A counted click; dropped from the player's main level 51 on unless forced.</summary>
     public void TrackClickEvent(TrackClickData data, bool force)
     {
-        if (GameController.Instance is { } game && game.GetMatch3Level() >= 51 && !force) return;
+        if (AnalyticsLevels.Game is { } game && game.GetMatch3Level() >= 51 && !force) return;
         Forward(s => s.ClickEvent(data));
     }
 

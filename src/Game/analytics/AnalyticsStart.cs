@@ -19,6 +19,9 @@ public static class AnalyticsStart
         AppBackofficeAnalyticsController.CreateInstance(true);
         facade.StartFacade();
         FirebaseMessagingController.Start();
+        Frelvania.Game.QA.IOSLogs.Start(host);
+        // The debug overlay waits for F12 outside production builds.
+        if (!general.IsProductionBuild() || general.DebugMode) Frelvania.Game.QA.DebugOverlay.Install(host);
         // The attempt the last run left in the move log is reported once, with exit 5.
         Match3AnalyiticsController.Match3LevelAborted(5);
         return facade;

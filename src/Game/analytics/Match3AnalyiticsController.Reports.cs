@@ -27,7 +27,7 @@ public static partial class Match3AnalyiticsController
         {
             foreach (var r in ratios) s.tilesRatio.TryAdd(r.number, r.probability);
         }
-        if (GameController.Instance is { } game && game.IsProgressLoaded()) game.Progress.LevelStartToday += 1;
+        if (AnalyticsLevels.Game is { } game && game.IsProgressLoaded()) game.Progress.LevelStartToday += 1;
         if (AnalyticsController.Current is not { } facade) return;
         SetTrackData(s, false, 0);
         facade.TrackLevelSetup(s.trackData);
@@ -39,7 +39,7 @@ public static partial class Match3AnalyiticsController
         s.isABLevel = false;
         s.abGroupName = "";
         s.abGroupVariant = 0;
-        if (GameController.Instance is not { } game || !game.IsProgressLoaded()) return;
+        if (AnalyticsLevels.Game is not { } game || !game.IsProgressLoaded()) return;
         var ab = game.Storage.data.abData;
         if (string.IsNullOrEmpty(ab.groupname)
             || !int.TryParse(ab.levelstart, NumberStyles.Integer, CultureInfo.InvariantCulture, out var from)
@@ -112,7 +112,7 @@ public static partial class Match3AnalyiticsController
         ResetValues(s);
     }
 
-    private static bool? IsDepositor() => StorageController.Instance is { isReady: true } st ? st.IAPHistory.IsDepositor() : null;
+    private static bool? IsDepositor() => AnalyticsLevels.Storage is { isReady: true } st ? st.IAPHistory.IsDepositor() : null;
 
     public static void ResetValues() => ResetValues(Stats);
 
@@ -128,7 +128,7 @@ public static partial class Match3AnalyiticsController
         SetEmptyBoosters(s.boosterBought);
         s.coinsSpent = s.coinsCouldSpend = 0;
         s.currencyReceived = [];
-        if (GameController.Instance is { } game && game.IsProgressLoaded())
+        if (AnalyticsLevels.Game is { } game && game.IsProgressLoaded())
         {
             foreach (var type in game.Progress.Currency.Keys) s.currencyReceived[(int)type] = 0;
         }
@@ -225,7 +225,7 @@ public static partial class Match3AnalyiticsController
         r.create_bomb_X = s.create_bomb_X;
         r.create_bomb_Rainbow = s.create_bomb_Rainbow;
         r.create_bomb_Rn = s.create_bomb_Rn;
-        if (StorageController.Instance is { isReady: true } storage)
+        if (AnalyticsLevels.Storage is { isReady: true } storage)
         {
             var history = storage.IAPHistory;
             r.isDepositor = history.IsDepositor();

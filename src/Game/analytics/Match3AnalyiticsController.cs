@@ -75,7 +75,7 @@ public static partial class Match3AnalyiticsController
         s.coinsSpent += BoosterPrice(type);
     }
 
-    private static int BoosterPrice(BoosterType type) => GameController.Instance?.BoostersSettings.GetBoosterPrice(type) ?? 0;
+    private static int BoosterPrice(BoosterType type) => AnalyticsLevels.Game?.BoostersSettings.GetBoosterPrice(type) ?? 0;
 
     /// <summary>A continuation bought with coins after running out of moves (or time): the n-th is priced and counted
     /// by the n-th deal of the fail deals (the last one past the table's end).</summary>
@@ -93,7 +93,7 @@ public static partial class Match3AnalyiticsController
         Buy(s, Settings()?.lostLizardDeals, s.lizzardPurchasesCount);
     }
 
-    private static GameSettings? Settings() => GameController.Instance?.GameSettings;
+    private static GameSettings? Settings() => AnalyticsLevels.Game?.GameSettings;
 
     private static void Buy(LevelStats s, GameSettings.DealForFail[]? deals, int n)
     {

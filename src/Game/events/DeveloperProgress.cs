@@ -15,6 +15,8 @@ public static class DeveloperProgress
                 game.Progress.MaxMatch3Level = n;
             }
             if (stars is { } s) game.SetCurrency(s, SoftCurrencyType.Stars);
+            // The features opened by the level reached open now, as they would have on the way there.
+            if (DailyQuestController.Instance is { } quest && quest.RefreshQuestSystem()) quest.CheckDailyQuestReset();
             Log.Info("Developer start: level " + game.Progress.MaxMatch3Level + " reached, " + game.GetStars() + " stars");
         };
     }

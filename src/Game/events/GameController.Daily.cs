@@ -13,6 +13,16 @@ public partial class GameController
     private AllGiftsPacks? allGiftsPacks;
     private AllScrapsGiftsPacks? allScrapsGiftsPacks;
 
+    /// <summary>The special events; made with the first applied save.</summary>
+    public EventController? EventController { get; private set; }
+
+    /// <summary>The events read again from the save just applied (made the first time).</summary>
+    public void ReloadEvents()
+    {
+        if (EventController is null) EventController = new EventController();
+        else EventController.Reload();
+    }
+
     /// <summary>Set while a gift box opened by the popups waits for its tutorial.</summary>
     public bool waitFueWindow;
 
@@ -29,12 +39,14 @@ public partial class GameController
         StarBoxController.GetOrCreate();
         MapBoxController.GetOrCreate();
         LevelBoxController.GetOrCreate();
+        DailyQuestController.GetOrCreate();
     }
 
     /// <summary>The daily bonus's step: a new day's bonus is offered and the step waits until it is claimed (or its
     /// window closes unclaimed), then for the calendar and any gift box to close.</summary>
     public IEnumerator DailyBonusStep()
     {
+        EventController?.UpdateEvents();
         if (!DailyBonusController.HasInstance) yield break;
         var bonus = DailyBonusController.Instance!;
         if (bonus.Settings.newDailyBonus && bonus.IsDailyBonusGiftBoxAvaiable() && bonus.RefreshDailyBonusSystem())
@@ -85,6 +97,25 @@ public partial class GameController
     }
 
     private static bool IsQueued(UIBaseWindow w) => UIMainController.HasInstance && UIMainController.Instance.WaitingWindows.Contains(w);
+
+    /// <summary>The daily quest's step after a level: the feature opens at its level, the day is checked (a new day
+    /// offers its quest in the popup), and the step waits for the popup to close.</summary>
+    public IEnumerator DailyQuestStep()
+    {
+        if (!DailyQuestController.HasInstance) yield break;
+        var quest = DailyQuestController.Instance!;
+        if (!quest.isDailyQuestOpen) quest.RefreshQuestSystem();
+        if (quest.isDailyQuestOpen)
+        {
+            quest.CheckDailyQuestReset();
+            GameUI?.UpdateDailyEntries();
+            if (quest.Popup is { } popup)
+            {
+                for (var i = 0; i < 120 && !popup.IsWindowVisible() && IsQueued(popup); i++) yield return null;
+                while (popup.IsAlive() && (popup.IsWindowVisible() || IsQueued(popup))) yield return null;
+            }
+        }
+    }
 
     /// <summary>Waits for the gift-box popup to open (it may stand in the window queue) and then to close.</summary>
     private static IEnumerator WaitForGiftBox()

@@ -16,6 +16,7 @@ public static class MapScene
     {
         MapTemplates.Register(host);
         GameUITemplate.Register(host);
+        TownTemplates.Register(host);
         if (!host.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(host, MapPlayFlow.LevelToPlay);
         host.Scenes.Register(SceneName, _ => Build());
     }
@@ -68,6 +69,8 @@ public static class MapScene
         display.isFromMatch3Scene = MapReturn.Pending is not null;
         map.levelMapDisplayer = display;
         input.SetActive(true);
+        // The town stands beside the map, hidden until its tab shows it.
+        TownView.Attach(TownLocation.Build(), input);
 
         var played = MapReturn.Take();
         var hud = UIMainController.Instance.GetWindow<UIGameWindow>(UIMainController.MainScreenId);

@@ -7,6 +7,10 @@ public static class MonetizationWindows
     public static readonly (string Id, Func<SceneObject> Build)[] Templates =
     [
         (UIWatchAdBoosterPopup.WindowId, UIWatchAdBoosterPopup.Build),
+        (UIShowWatchAdsRewardsPopup.WindowId, UIShowWatchAdsRewardsPopup.Build),
+        (UIBankShopPopup.WindowId, UIBankShopPopup.Build),
+        (UISpecialOfferPopup.WindowId, UISpecialOfferPopup.Build),
+        (UIPiggyBankPopup.WindowId, UIPiggyBankPopup.Build),
     ];
 
     public static void Register(EngineHost host)

@@ -73,6 +73,13 @@ public partial class Bot
             Finished?.Invoke();
             yield break;
         }
+        if (!QuickTest && AllLevels && LastLevel > 0 && level >= LastLevel)
+        {
+            // The last level stays on its board as the run left it.
+            Log.Info("bot:: the last level has been played");
+            Finished?.Invoke();
+            yield break;
+        }
         if (SessionAssistant.main is { } session)
         {
             yield return Utils.WaitFor(() => !session.isPlaying || session.CanIFinish(), MovesDelay);
@@ -87,12 +94,6 @@ public partial class Bot
         }
         else if (AllLevels)
         {
-            if (LastLevel > 0 && level >= LastLevel)
-            {
-                Log.Info("bot:: the last level has been played");
-                Finished?.Invoke();
-                yield break;
-            }
             Log.Info("bot:: 重新启动ing");
             NextLevel();
         }
@@ -182,8 +183,10 @@ public partial class Bot
     {
         BeginLevelChange();
         LevelLoadController.SetCurrentLevelNum(n);
-        if (GameController.Instance is { } game && game.IsProgressLoaded()) game.SetMatch3Level(n);
-        if (LevelLoadController.LoadLevel(n)) LevelTPLLoadController.LoadLevelTPL(n);
+        if (AnalyticsLevels.Game is { } game && game.IsProgressLoaded()) game.SetMatch3Level(n);
+        // In the level scene the level is played in place with its HUD; on a bare board it is only loaded.
+        if (HUDController.Instance is not null) Frelvania.Game.Screens.Match3.LevelFlow.PlayInPlace(n);
+        else if (LevelLoadController.LoadLevel(n)) LevelTPLLoadController.LoadLevelTPL(n);
         elapsed = 0;
         totalSteps = 0;
     }

@@ -87,7 +87,7 @@ public partial class Bot : MonoSingleton<Bot>
     }
 
     /// <summary>The quick test's levels from their settings.</summary>
-    public void InitQuickBotLevels() => MinTestLevels = [.. ResourceManager.GetNamed<QuickBotLevelsSettings>("SettingsBundles/QuickBotLevelsSettings", "QuickBotLevelsSettings")?.NewItemLevels ?? []];
+    public void InitQuickBotLevels() => MinTestLevels = [.. ResourceManager.GetNamed<QuickBotLevelsSettings>("QuickBotLevelsSettings", "SettingsBundles/QuickBotLevelsSettings")?.NewItemLevels ?? []];
 
     protected override void Update()
     {
@@ -104,7 +104,8 @@ public partial class Bot : MonoSingleton<Bot>
         }
     }
 
-    public static int Level => LevelLoadController.loadedLevelNum;
+    /// <summary>The loaded level: the loader's loaded number, else its current one (a level built from its data).</summary>
+    public static int Level => LevelLoadController.loadedLevelNum > 0 ? LevelLoadController.loadedLevelNum : LevelLoadController.CurrentLevel;
 
     public void SetLogText(string text)
     {
@@ -187,7 +188,8 @@ public partial class Bot : MonoSingleton<Bot>
         {
             if (SessionAssistant.main is not { isPlaying: true } playing)
             {
-                isRunning = false;
+                // A won level stops its session: the run is over.
+                if (SessionAssistant.logic is { IsComplete: true }) break;
                 yield return null;
                 continue;
             }
@@ -242,7 +244,7 @@ public partial class Bot : MonoSingleton<Bot>
                 if (board.GetChip(best.fromX, best.fromY) is { } a && to is not null && AnimationAssistant.main is { } animation)
                     animation.SwapTwoItem(a, board.GetChip(best.toX, best.toY), to);
             }
-            yield return WaitIdle();
+            yield return WaitIdleOrStopped();
             var rules = SessionAssistant.logic;
             var complete = rules?.IsComplete ?? false;
             if (SessionAssistant.MovesCount <= 0 && outofmoveCount <= 1 && !complete && rules is not null)

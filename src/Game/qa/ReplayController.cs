@@ -96,11 +96,16 @@ public sealed class ReplayController : MonoSingleton<ReplayController>
     public bool PlayLoadedLevel()
     {
         if (!replayMode) return false;
-        LevelLoadController.SetCurrentLevelNum(LogLevel);
-        var fd = LevelLoadController.GetFieldData(LogLevel, cached: false);
+        var level = LevelLoadController.GetRealLevelNum(LogLevel);
+        LevelLoadController.SetCurrentLevelNum(level);
+        var fd = LevelLoadController.GetFieldData(level, cached: false);
         if (fd is null) return false;
         fd.seed = LogLevelSeed;
-        return LevelLoadController.LoadLevel(fd);
+        // As the level scene loads a level by its number: the loaded number is what the drop model reads.
+        LevelLoadState.Of(Host).loadedLevelNum = level;
+        if (!LevelLoadController.LoadLevel(fd)) return false;
+        LevelTPLLoadController.LoadLevelTPL(level);
+        return true;
     }
 
     public void StartAutoReplay()
@@ -190,7 +195,9 @@ public sealed class ReplayController : MonoSingleton<ReplayController>
                 yield return null;
                 continue;
             }
-            yield return Utils.WaitFor(static () => SessionAssistant.main is { } s && s.CanIMove(), 1f);
+            // The board must be wholly still, the drop model's look-ahead included: a swap made while it still plans the
+            // next drops meets other chips than the recorded one did.
+            yield return Utils.WaitFor(static () => SessionAssistant.main is { } s && s.CanBotMove(), 1f);
             Log.Info("replay:: currentSteps = " + currentSteps);
             if (currentSteps >= totoalMoves)
             {

@@ -61,11 +61,34 @@ public class SortingTests : RenderFixture
     }
 
     [Fact]
+    public void Sprites_wholly_outside_the_view_are_not_drawn_and_those_reaching_into_it_are()
+    {
+        // The view is 10 x 8 units round the origin; the square is one unit wide.
+        var s = Square();
+        AddSprite("inside", Vector3.Zero, s);
+        AddSprite("edge", new Vector3(5.4f, 0, 0), s);
+        AddSprite("corner", new Vector3(-5.4f, 4.4f, 0), s);
+        AddSprite("right", new Vector3(6f, 0, 0), s);
+        AddSprite("below", new Vector3(0, -4.6f, 0), s);
+        AddSprite("far", new Vector3(40f, 30f, 0), s);
+        var turned = AddSprite("turned", new Vector3(5.6f, 0, 0), s);
+        turned.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        Frame();
+        Assert.Equal(4, Draws.Sum(d => d.Indices.Length) / 6);
+        Assert.Equal(3, RenderWorld.Of(Host).CulledCount);
+
+        // The camera moves: what it now looks at is drawn.
+        Cam.Transform.Position = new Vector3(40f, 30f, Cam.Transform.Position.Z);
+        Frame();
+        Assert.Equal(1, Draws.Sum(d => d.Indices.Length) / 6);
+    }
+
+    [Fact]
     public void Sprites_of_one_atlas_in_a_row_are_one_draw_call()
     {
         var atlas = Art.BuiltinArt.Atlas(Host);
         string[] names = ["dot", "glow", "ring", "white"];
-        for (var i = 0; i < 200; i++) AddSprite($"c{i}", new Vector3(i % 10 - 5, i / 20 - 5, 0), atlas.GetSprite(names[i % names.Length])!);
+        for (var i = 0; i < 200; i++) AddSprite($"c{i}", new Vector3((i % 10 - 5) * 0.5f, (i / 20 - 5) * 0.5f, 0), atlas.GetSprite(names[i % names.Length])!);
         Frame();
         var batch = Assert.Single(Draws);
         // Each sprite is its quad, or its outline's fan where the picture has a clear margin.

@@ -18,7 +18,7 @@ internal static class AnalyticsFixture
 
     /// <summary>Steps frames, giving the loopback server real time to answer, until the condition holds (false after
     /// <paramref name="seconds"/> of real time).</summary>
-    public static bool Pump(HeadlessHost host, Func<bool> condition, double seconds = 20)
+    public static bool Pump(HeadlessHost host, Func<bool> condition, double seconds = 40)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition())

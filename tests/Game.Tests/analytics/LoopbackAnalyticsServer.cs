@@ -16,7 +16,14 @@ internal sealed class LoopbackAnalyticsServer : IDisposable
     private readonly HttpListener listener = new();
     private readonly ConcurrentDictionary<string, JsonObject> events = new();
     private readonly ConcurrentQueue<string> arrivals = new();
-    private readonly ManualResetEventSlim released = new(true);
+    private volatile TaskCompletionSource released = Released();
+
+    private static TaskCompletionSource Released()
+    {
+        var t = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        t.SetResult();
+        return t;
+    }
 
     public LoopbackAnalyticsServer()
     {
@@ -44,8 +51,8 @@ internal sealed class LoopbackAnalyticsServer : IDisposable
     {
         set
         {
-            if (value) released.Reset();
-            else released.Set();
+            if (value) released = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            else released.TrySetResult();
         }
     }
 
@@ -62,16 +69,16 @@ internal sealed class LoopbackAnalyticsServer : IDisposable
             {
                 return;
             }
-            _ = Task.Run(() => Answer(context));
+            _ = Answer(context);
         }
     }
 
-    private void Answer(HttpListenerContext context)
+    private async Task Answer(HttpListenerContext context)
     {
         try
         {
             using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
-            var body = reader.ReadToEnd();
+            var body = await reader.ReadToEndAsync();
             if (context.Request.Url?.AbsolutePath != "/v2/analytics.upload" || JsonNode.Parse(body) is not JsonObject doc || doc["eventid"]?.GetValue<string>() is not { } id)
             {
                 context.Response.StatusCode = 400;
@@ -80,10 +87,10 @@ internal sealed class LoopbackAnalyticsServer : IDisposable
             }
             arrivals.Enqueue(id);
             events.TryAdd(id, doc);
-            if (!released.Wait(TimeSpan.FromSeconds(30))) return;
+            if (await Task.WhenAny(released.Task, Task.Delay(TimeSpan.FromSeconds(30))) != released.Task) return;
             var answer = Encoding.UTF8.GetBytes("{\"status\":0}");
             context.Response.ContentType = "application/json";
-            context.Response.OutputStream.Write(answer);
+            await context.Response.OutputStream.WriteAsync(answer);
             context.Response.Close();
         }
         catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or System.Text.Json.JsonException)
@@ -102,7 +109,7 @@ internal sealed class LoopbackAnalyticsServer : IDisposable
 
     public void Dispose()
     {
-        released.Set();
+        released.TrySetResult();
         try
         {
             listener.Stop();
@@ -111,6 +118,5 @@ internal sealed class LoopbackAnalyticsServer : IDisposable
         catch (ObjectDisposedException)
         {
         }
-        released.Dispose();
     }
 }

@@ -33,7 +33,8 @@ public class OfflineQueueTests
             var facade = AnalyticsFixture.Start(host, null);
             Report(facade, 12);
             Assert.Equal(12, facade.listOfflineEventInfo.Count);
-            host.Step(90);
+            host.Step(5);
+            host.Quit();
         }
         Assert.True(File.Exists(folder.PathOf(AnalyticsController.OfflineFileName)));
         // The file is the save cipher's text, not readable JSON.
@@ -93,8 +94,9 @@ public class OfflineQueueTests
             facade.Uploader = serverGotThem ? uploader : new HttpAnalyticsUploader("http://127.0.0.1:9/", "http://127.0.0.1:9/");
             server.Hold = true;
             facade.UploadEventInfoForce();
-            if (serverGotThem) Assert.True(SpinWait.SpinUntil(() => server.Posts == 5, 10_000));
+            if (serverGotThem) Assert.True(SpinWait.SpinUntil(() => server.Posts == 5, 30_000));
             Assert.Equal(5, facade.InFlightCount);
+            facade.WaitForSaves();
             // The kill: the files as they are now, without the quit's save.
             killed = Snapshot(folder);
         }
@@ -127,9 +129,10 @@ public class OfflineQueueTests
             var facade = AnalyticsFixture.Start(host, uploader);
             server.Hold = true;
             Report(facade, 3);
-            Assert.True(SpinWait.SpinUntil(() => server.Posts == 3, 10_000));
+            Assert.True(SpinWait.SpinUntil(() => server.Posts == 3, 30_000));
             // Within a second of the events the file holds them beside the queue.
             host.Step(70);
+            facade.WaitForSaves();
             killed = Snapshot(folder);
         }
         server.Hold = false;

@@ -98,6 +98,9 @@ public class DownloadWindowTests : IDisposable
     public void The_bundles_loading_screen_shows_the_locations_progress_from_opening_to_closing()
     {
         var game = GameController.CreateInstance(true);
+        // The town is made by the game's reset; this screen is looked at before there is one.
+        game.RunFirstFrame();
+        game.Locations = null;
         var o = new SceneObject("BundlesLoadingScreen");
         o.AddComponent<RectTransform>();
         var screen = o.AddComponent<UIBundlesLoadingScreen>();

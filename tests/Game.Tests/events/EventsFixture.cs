@@ -11,6 +11,7 @@ public sealed class EventsFixture : IDisposable
         Host = new HeadlessHost(clockStart: start ?? new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero));
         if (zone is not null) Host.ManualClock.LocalZone = zone;
         EventWindows.Register(Host);
+        MonetizationWindows.Register(Host);
     }
 
     public GameController Game { get; private set; } = null!;

@@ -51,9 +51,9 @@ public class MapLocationArtTests : IDisposable
         Assert.Equal("loc2rep", next.buntingAsset!.bundleName);
         Assert.Null(next.buntingAsset.spriteRenderer!.Sprite); // downloaded ahead only
 
-        game.OnChapterSwitch(2);
+        game.OnChapterSwitch(new Frelvania.Game.Story.Chapter { Id = "chapter2", LocationIndex = 2 });
         Assert.Same(MapLocationBundles.Bunting(), next.buntingAsset.spriteRenderer.Sprite);
-        Assert.Equal(2, game.Storage.data.questData.currentChapter);
+        Assert.Equal("chapter2", game.Storage.data.questData.currentChapter);
         Assert.DoesNotContain(host.LogEntries, e => e.Level >= LogLevel.Error && !e.Message.StartsWith("destory map", StringComparison.Ordinal));
     }
 

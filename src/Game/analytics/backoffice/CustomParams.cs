@@ -79,6 +79,26 @@ public class CustomParams
         return new JsonObject { ["doubles"] = d, ["strings"] = s, ["longs"] = l };
     }
 
+    /// <summary>Writes the object of <see cref="ToJson"/> with a JSON writer.</summary>
+    public void WriteJson(System.Text.Json.Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        w.WriteStartObject("doubles");
+        foreach (var (k, v) in mapDouble) w.WriteNumber(k, double.IsFinite(v) ? v : 0d);
+        w.WriteEndObject();
+        w.WriteStartObject("strings");
+        foreach (var (k, v) in mapString)
+        {
+            if (v is null) w.WriteNull(k);
+            else w.WriteString(k, v);
+        }
+        w.WriteEndObject();
+        w.WriteStartObject("longs");
+        foreach (var (k, v) in mapLong) w.WriteNumber(k, v);
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }
+
     /// <summary>The parameters of a JSON object written by <see cref="ToJson"/>; members of the wrong kind are left out.</summary>
     public static CustomParams FromJson(JsonObject o)
     {

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Frelvania.Game.Analytics;
 using Frelvania.Game.Server;
 
@@ -58,23 +57,26 @@ public static class DavaDaduvBackOffice
     /// <summary>The upload document of one event.</summary>
     public static string BuildDocument(string eventId, string eventName, CustomParams param)
     {
-        var strings = new JsonObject();
-        foreach (var (k, v) in param.StringMap) strings[k] = v ?? "";
-        var longs = new JsonObject();
-        foreach (var (k, v) in param.LongMap) longs[k] = v;
-        var doubles = new JsonObject();
-        foreach (var (k, v) in param.DoubleMap) doubles[k] = double.IsFinite(v) ? v : 0d;
-        var doc = new JsonObject
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(512);
+        using (var w = new System.Text.Json.Utf8JsonWriter(buffer))
         {
-            ["eventid"] = eventId,
-            ["eventname"] = eventName,
-            ["stringmap"] = strings,
-            ["longmap"] = longs,
-            ["doublemap"] = doubles,
-            ["bundleversion"] = ResourceManager.GetGeneralSettings().MajorBundleVersionInt,
-            ["variant"] = GameController.Instance?.GetABTestVariant() ?? 0,
-        };
-        return doc.ToJsonString();
+            w.WriteStartObject();
+            w.WriteString("eventid", eventId);
+            w.WriteString("eventname", eventName);
+            w.WriteStartObject("stringmap");
+            foreach (var (k, v) in param.StringMap) w.WriteString(k, v ?? "");
+            w.WriteEndObject();
+            w.WriteStartObject("longmap");
+            foreach (var (k, v) in param.LongMap) w.WriteNumber(k, v);
+            w.WriteEndObject();
+            w.WriteStartObject("doublemap");
+            foreach (var (k, v) in param.DoubleMap) w.WriteNumber(k, double.IsFinite(v) ? v : 0d);
+            w.WriteEndObject();
+            w.WriteNumber("bundleversion", ResourceManager.GetGeneralSettings().MajorBundleVersionInt);
+            w.WriteNumber("variant", AnalyticsLevels.Game?.GetABTestVariant() ?? 0);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     /// <summary>The app-open reports: the analytics service's "appOpen" with the channel, and the app event "appOpen"

@@ -17,7 +17,7 @@ public partial class DavaDaduvBackofficeAnalyticsSystem
 
     public void LevelAttempts(TrackLevelData data)
     {
-        var game = GameController.Instance;
+        var game = AnalyticsLevels.Game;
         var cep = new CustomParams();
         cep.PutBool("complete", data.completed);
         cep.PutString("timelocal", TimeLocal());
@@ -43,7 +43,7 @@ public partial class DavaDaduvBackofficeAnalyticsSystem
         cep.PutLong("coins_stock", game?.GetCoins() ?? 0);
         cep.PutLong("level_diff", data.levelDiff);
         cep.PutLong("inboxlives", game?.GetLivesInbox() ?? 0);
-        if (StorageController.Instance is { } storage) PutDayCounters(cep, storage.Progress);
+        if (AnalyticsLevels.Storage is { } storage) PutDayCounters(cep, storage.Progress);
         cep.PutLong("coins_spent", data.coinsSpent);
         var coins = data.currencyReceived.GetValueOrDefault((int)SoftCurrencyType.Coins);
         cep.PutLong("coins_received", coins);
@@ -195,7 +195,7 @@ public partial class DavaDaduvBackofficeAnalyticsSystem
             cep.PutString("facebookid", profile.UserTag.ToString(CultureInfo.InvariantCulture));
         cep.PutDouble("gamespeed", GameSpeed());
         cep.PutLong("bundle_ver", ResourceManager.GetGeneralSettings().MajorBundleVersionInt);
-        var storage = StorageController.Instance;
+        var storage = AnalyticsLevels.Storage;
         var loaded = storage is { isReady: true };
         if (loaded)
         {
@@ -203,7 +203,7 @@ public partial class DavaDaduvBackofficeAnalyticsSystem
             cep.PutLong("login", storage.data.userData.loginCount);
             cep.PutLong("wakeup", storage.data.userData.wakeupCount);
             cep.PutLong("MoneySpent", storage.IAPHistory.GetTotalMoneySpentCeil());
-            var chef = GameController.Instance?.GameSettings.ChefsGiftOpenLevel ?? int.MaxValue;
+            var chef = AnalyticsLevels.Game?.GameSettings.ChefsGiftOpenLevel ?? int.MaxValue;
             if (p.WinningStreak != 0 && p.MaxMatch3Level > chef) cep.PutLong("chefgift", Math.Min(p.WinningStreak, 3));
             PutDayCounters(cep, p);
         }
@@ -215,7 +215,7 @@ public partial class DavaDaduvBackofficeAnalyticsSystem
             cep.PutDouble("currentP", Preferences.GetFloat("currentP", 0f));
             if (loaded) PutAB(cep, level);
         }
-        if (GameController.Instance is { } game)
+        if (AnalyticsLevels.Game is { } game)
         {
             cep.PutLong("inboxlives", game.GetLivesInbox());
             cep.PutLong("inf_live", game.GetInfinityLivesTimeLeft());

@@ -60,7 +60,7 @@ public partial class DavaDaduvBackofficeAnalyticsSystem : Component, IAnalyticsS
     /// <summary>"abvariant" and "abgroup" when the player's A/B test covers <paramref name="level"/>.</summary>
     internal static void PutAB(CustomParams cep, int level)
     {
-        if (GameController.Instance is not { } game) return;
+        if (AnalyticsLevels.Game is not { } game) return;
         var ab = game.Storage.data.abData;
         if (string.IsNullOrEmpty(ab.levelstart)) return;
         var start = ReadInt(ab.levelstart);

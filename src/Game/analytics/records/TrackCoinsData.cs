@@ -18,7 +18,7 @@ public class TrackCoinsData
     {
         this.itemId = itemId;
         this.categoryId = categoryId;
-        coinsBalance = GameController.Instance?.GetCoins() ?? 0;
+        coinsBalance = AnalyticsLevels.Game?.GetCoins() ?? 0;
         levelId = AnalyticsLevels.Main();
         levelMatId = AnalyticsLevels.Materials();
     }

@@ -218,7 +218,7 @@ public static partial class FirebaseMessagingController
     /// <summary>Sets "last_online_time" to the saved online time while the analytics service is usable.</summary>
     public static void SetUserLastOnlineTime()
     {
-        if (!firebaseInitialized || StorageController.Instance is not { } storage || AnalyticsController.Current is not { } facade) return;
+        if (!firebaseInitialized || AnalyticsLevels.Storage is not { } storage || AnalyticsController.Current is not { } facade) return;
         facade.Sdk.SetUserProperty("last_online_time", storage.data.userData.onlineTime.ToString(CultureInfo.InvariantCulture));
     }
 }

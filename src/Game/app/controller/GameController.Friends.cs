@@ -180,12 +180,12 @@ public partial class GameController
     public byte[]? LoadImage(string imageName)
     {
         var path = Host.Files.PathOf(ImagesFolder + PictureFileName(imageName));
-        if (!File.Exists(path)) return null;
         try
         {
+            if (!File.Exists(path)) return null;
             return File.ReadAllBytes(path);
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error("Failed To Load Data from: " + path.Replace('/', '\\') + " Error: " + ex.Message);
             return null;
@@ -193,16 +193,25 @@ public partial class GameController
     }
 
     /// <summary>Stores a player's picture unless one of that player exists already.</summary>
+    /// <summary>Stores a player's picture unless one of that player exists already. A picture that cannot be stored
+    /// (a full disk, a file where the folder should be) is logged and left out: the picture is only a cache.</summary>
     public void SaveImage(string playerName, byte[] bytes)
     {
         var folder = Host.Files.PathOf(ImagesFolder);
-        if (!Directory.Exists(folder))
-        {
-            Log.Info("Images 文件夹不存在");
-            Directory.CreateDirectory(folder);
-        }
         var name = ImagesFolder + PictureFileName(playerName);
-        if (Host.Files.Exists(name)) return;
-        Host.Files.WriteAllBytes(name, bytes);
+        try
+        {
+            if (!Directory.Exists(folder))
+            {
+                Log.Info("The picture folder is made");
+                Directory.CreateDirectory(folder);
+            }
+            if (Host.Files.Exists(name)) return;
+            Host.Files.WriteAllBytes(name, bytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("A friend's picture couldn't be stored in " + folder + ": " + ex.Message);
+        }
     }
 }

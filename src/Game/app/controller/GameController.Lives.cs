@@ -49,36 +49,57 @@ public partial class GameController
     }
 
     /// <summary>One tick of the heart clock: starts it when a heart is missing, and brings back every heart whose
-    /// time has come, each at its own scheduled time, so a long absence is caught up at once.</summary>
+    /// time has come, each at its own scheduled time, so a long absence is caught up at once: in one step, with one
+    /// save, however far behind the clock stood.</summary>
     public void UpdateHearts()
     {
         var p = Progress;
+        var now = Now;
         var recovery = Math.Max(1, GameSettings.heartRecoveryTime);
-        while (true)
+        if (now > p.LastClockTime) p.LastClockTime = now;
+        if (!p.WaitingForNextHeart)
         {
-            if (!p.WaitingForNextHeart)
-            {
-                if (IsHeartsLimitReached()) return;
-                p.WaitingForNextHeart = true;
-                p.NextHeartRecoveryTime = Now + recovery;
-                return;
-            }
-            ClampHeartTime();
-            if (p.NextHeartRecoveryTime < Now)
-            {
-                AddHearts(1, false);
-                if (!IsHeartsLimitReached())
-                {
-                    p.NextHeartRecoveryTime += recovery;
-                    continue;
-                }
-            }
-            if (IsHeartsLimitReached()) p.WaitingForNextHeart = false;
+            if (IsHeartsLimitReached()) return;
+            p.WaitingForNextHeart = true;
+            p.NextHeartRecoveryTime = now + recovery;
             return;
         }
+        ClampHeartTime();
+        if (p.NextHeartRecoveryTime < now)
+        {
+            // The hearts due: one at the next-heart time and one at every period after it that has passed.
+            var due = ((long)now - p.NextHeartRecoveryTime - 1) / recovery + 1;
+            var missing = Math.Max(0, Math.Min(HeartCap, GameSettings.maxHearts) - p.Hearts);
+            var add = (int)Math.Min(due, missing);
+            if (add > 0)
+            {
+                var held = HoldSaves();
+                for (var i = 0; i < add; i++) AddHearts(1, false);
+                ReleaseSaves(held);
+                Storage.SaveAll(false);
+            }
+            if (!IsHeartsLimitReached()) p.NextHeartRecoveryTime = (int)Math.Clamp(p.NextHeartRecoveryTime + (long)add * recovery, int.MinValue, int.MaxValue);
+        }
+        if (IsHeartsLimitReached()) p.WaitingForNextHeart = false;
     }
 
-    public void ClampHeartTime() => Progress.NextHeartRecoveryTime = Math.Min(Progress.NextHeartRecoveryTime, Now + MaxHeartWait);
+    private bool HoldSaves()
+    {
+        var held = Storage.WaitForReapply;
+        Storage.WaitForReapply = true;
+        return held;
+    }
+
+    private void ReleaseSaves(bool held) => Storage.WaitForReapply = held;
+
+    /// <summary>Keeps the next heart at most 12 hours ahead of the latest clock time the game has seen: a clock set
+    /// back does not pull the heart earlier (it costs the wait the forward jump had saved).</summary>
+    public void ClampHeartTime()
+    {
+        var p = Progress;
+        var seen = Math.Max(Now, p.LastClockTime);
+        p.NextHeartRecoveryTime = (int)Math.Min(p.NextHeartRecoveryTime, (long)seen + MaxHeartWait);
+    }
 
     /// <summary>Adds hearts up to 5; saves and tells listeners when any was added.</summary>
     public void AddHearts(int addValue, bool useCoin)

@@ -156,13 +156,18 @@ public partial class GameController
         }
     }
 
-    /// <summary>The story moved to chapter <paramref name="chapterId"/>: its location's assets are loaded, the
-    /// chapter is stored in the save and the switch is announced. Least form: the story has no chapter table yet, so
-    /// chapter N is taken to be at location N.</summary>
-    public void OnChapterSwitch(int chapterId)
+    /// <summary>The story moved to its next chapter: the chapter's location's assets are loaded, the chapter is
+    /// stored in the save and the switch is announced.</summary>
+    public void OnChapterSwitch()
     {
-        Locations?.LoadLocationAssets(chapterId);
-        Storage.data.questData.currentChapter = chapterId;
+        if (QuestSystem.Instance?.GetCurrentChapter() is { } chapter) OnChapterSwitch(chapter);
+        else Chapters.Handlers?.Invoke();
+    }
+
+    public void OnChapterSwitch(Chapter chapter)
+    {
+        Locations?.LoadLocationAssets(chapter.LocationIndex);
+        Storage.data.questData.currentChapter = chapter.Id;
         Chapters.Handlers?.Invoke();
     }
 }

@@ -248,6 +248,7 @@ public partial class GameController
         yield return StarBoxStep();
         Step("StarBox passed");
         InitStarTourEvent();
+        yield return DailyQuestStep();
         var dailyQuest = Find("DailyQuestPopup");
         yield return WaitFor(dailyQuest);
         if (VaskSocialController.StarTourEventState == SocialEventState.Opening && !VaskSocialController.StarTournamentEnrolledThisWeek
@@ -405,10 +406,8 @@ public partial class GameController
         }
     }
 
-    /// <summary>The timed special offers. Least form: the game has no special offers.</summary>
-    public void UpdateTimedOffers()
-    {
-    }
+    /// <summary>The timed special offers are tested again (an offer that has just expired leaves the screen).</summary>
+    public void UpdateTimedOffers() => SpecialOffers?.UpdateTimedOffers();
 
     /// <summary>The cold start's own steps: an advert the app stopped during is made good, the main screen is
     /// refreshed and the star tournament is asked for.</summary>

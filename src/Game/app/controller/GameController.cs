@@ -135,14 +135,18 @@ public partial class GameController : MonoSingleton<GameController>
         GameStarted = false;
         Log.Info("1006 ===...GameController Reset");
         GetUserProgress();
+        st.Progress.BoundValues(DateTimeUtils.GetCurrentTime(), GameSettings.GetMaxMatch3Level((int)Match3Type.Default, ""), GameSettings.heartRecoveryTime);
+        ResetStory();
         // The NPC registry takes the saved NPC records in the save's Apply, then reconciles them with its presets.
         var npcs = Match3Engine.NPCController.CreateInstance(true);
         CreateDailyFeatures();
+        CreateMonetizationServices();
         st.data.Apply();
         npcs.RefreshNPCStatList();
         AbsenceTimeInMinutes = (DateTimeUtils.GetCurrentTime() - st.GetLastSessionTime()) / 60;
         st.data.Update();
         GameServer.UploadSave(st.data, false);
+        QuestSystem.Instance?.RunZeroQuests();
         ResetNotifications();
         GameStarted = true;
         if (Progress.Match3LevelStarted)
@@ -157,6 +161,7 @@ public partial class GameController : MonoSingleton<GameController>
         RepairSaveManager = new RepairSaveManager();
         RepairSaveManager.RepairSave();
         st.WaitForReapply = false;
+        ResumeMonetizationServices();
         var m = Math.Min(GameSettings.GetMaxMatch3Level((int)Match3Type.Default, ""), Progress.Match3Level);
         if (Progress.MaxMatch3Level < m) Progress.MaxMatch3Level = m;
         // Friends who answered the player's invitation are each a gift waiting in the inbox.

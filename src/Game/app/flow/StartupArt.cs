@@ -14,6 +14,9 @@ public static class StartupArt
 
     public static readonly Color Ink = Color.FromBytes(0x3A, 0x14, 0x3C);
 
+    /// <summary>The top of the evening sky: the window shows it from the moment it opens.</summary>
+    public static readonly Color SkyTop = Color.FromBytes(0x2A, 0x1E, 0x6E);
+
     // Drawn and packed once per process; each host shows it on a texture of its own.
     private static readonly SharedAtlas Packed = new(AtlasName, Build);
 
@@ -47,7 +50,7 @@ public static class StartupArt
         // A tall gradient, stretched over the screen: deep dusk at the top to a warm glow low down.
         var img = new ArtImage(16, 256);
         var all = ArtShape.RoundedRect(new Vector2(8, 128), new Vector2(40, 300), 0);
-        img.Fill(all, ArtPaint.Linear(new Vector2(8, 0), new Vector2(8, 256), Color.FromBytes(0x2A, 0x1E, 0x6E), Color.FromBytes(0xF0, 0x8A, 0x8C)));
+        img.Fill(all, ArtPaint.Linear(new Vector2(8, 0), new Vector2(8, 256), SkyTop, Color.FromBytes(0xF0, 0x8A, 0x8C)));
         return img;
     }
 

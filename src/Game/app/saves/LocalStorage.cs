@@ -55,11 +55,26 @@ public class LocalStorage
     public SaveUserData? ReadLocalSaves()
     {
         var files = Host.Files;
+        // A folder where a save file should be is never read and would fail every later save: it goes aside.
+        foreach (var name in new[] { StorageController.SAVE_FILENAME, StorageController.SAVE_FILENAME_COPY })
+        {
+            if (Directory.Exists(files.PathOf(name))) Log.Error("A folder stands where the save file " + name + " should be; it is set aside as " + (SaveFile.SetAside(name) ?? "nothing"));
+        }
         if (!files.Exists(StorageController.SAVE_FILENAME) && !files.Exists(StorageController.SAVE_FILENAME_COPY))
         {
             var initial = SaveUserData.CreateInitial();
-            WriteLocalSaves(initial);
             ShowTerms = true;
+            try
+            {
+                WriteLocalSaves(initial);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // The game plays on the new save in memory; the storage controller writes it at its next save.
+                Log.Error("The first save couldn't be written to " + files.Root + " (" + ex.Message + "); the game starts on an unsaved new save");
+                CachedUserProgress = initial;
+                return initial;
+            }
         }
         SaveUserData? doc = null;
         foreach (var name in new[] { StorageController.SAVE_FILENAME, StorageController.SAVE_FILENAME_COPY })

@@ -11,7 +11,6 @@ namespace Frelvania.Game.App;
 /// </summary>
 public static class SaveFile
 {
-    public const string TempSuffix = ".tmp";
     public const string UnreadablePrefix = "data_unreadable_";
 
     /// <summary>Test hook: called with the name of each step of a write before it runs, on the thread that set it only.
@@ -27,43 +26,72 @@ public static class SaveFile
     {
         var files = EngineHost.Current.Files;
         var target = files.PathOf(fileName);
-        var temp = target + TempSuffix;
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        Point("create");
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var folder = Path.GetDirectoryName(target)!;
+        // Named as every atomic write of the engine names its temporary file, so the start-up clean-up removes one that
+        // a killed write left behind; one of a failed write is removed at once.
+        var temp = AtomicFile.TemporaryNameFor(target);
+        Directory.CreateDirectory(folder);
+        var renamed = false;
+        try
         {
-            var half = bytes.Length / 2;
-            fs.Write(bytes, 0, half);
-            Point("write");
-            fs.Write(bytes, half, bytes.Length - half);
-            Point("flush");
-            fs.Flush(flushToDisk: true);
+            Point("create");
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                var half = bytes.Length / 2;
+                fs.Write(bytes, 0, half);
+                Point("write");
+                fs.Write(bytes, half, bytes.Length - half);
+                Point("flush");
+                fs.Flush(flushToDisk: true);
+            }
+            if (copyName is not null && File.Exists(target))
+            {
+                Point("keep-previous");
+                File.Move(target, files.PathOf(copyName), overwrite: true);
+            }
+            Point("rename");
+            File.Move(temp, target, overwrite: true);
+            renamed = true;
+            // The renames themselves reach the disk with the folder's own entry.
+            AtomicFile.FlushFolder(folder);
+            Point("done");
         }
-        if (copyName is not null && File.Exists(target))
+        finally
         {
-            Point("keep-previous");
-            File.Move(target, files.PathOf(copyName), overwrite: true);
+            if (!renamed) TryDelete(temp);
         }
-        Point("rename");
-        File.Move(temp, target, overwrite: true);
-        Point("done");
     }
 
-    /// <summary>Moves an unreadable file out of the way under a name of its own; the name, or null when it is gone.</summary>
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // left for the start-up clean-up
+        }
+    }
+
+    /// <summary>Moves an unreadable file (or a folder standing where the file should be) out of the way under a name of
+    /// its own; the name, or null when it is gone.</summary>
     public static string? SetAside(string fileName)
     {
         var files = EngineHost.Current.Files;
         var path = files.PathOf(fileName);
-        if (!File.Exists(path)) return null;
+        var folder = Directory.Exists(path);
+        if (!folder && !File.Exists(path)) return null;
         var stamp = DateTimeUtils.GetCurrentTime().ToString(CultureInfo.InvariantCulture);
         var name = UnreadablePrefix + stamp + "_" + Path.GetFileNameWithoutExtension(fileName) + ".json";
-        for (var i = 1; files.Exists(name); i++) name = UnreadablePrefix + stamp + "_" + i.ToString(CultureInfo.InvariantCulture) + "_" + Path.GetFileNameWithoutExtension(fileName) + ".json";
+        for (var i = 1; files.Exists(name) || Directory.Exists(files.PathOf(name)); i++) name = UnreadablePrefix + stamp + "_" + i.ToString(CultureInfo.InvariantCulture) + "_" + Path.GetFileNameWithoutExtension(fileName) + ".json";
         try
         {
-            File.Move(path, files.PathOf(name));
+            if (folder) Directory.Move(path, files.PathOf(name));
+            else File.Move(path, files.PathOf(name));
             return name;
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error("The unreadable file " + fileName + " couldn't be set aside: " + ex.Message);
             return null;

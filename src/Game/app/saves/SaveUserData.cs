@@ -1,6 +1,8 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using System.Text.Unicode;
 
 namespace Frelvania.Game.App;
@@ -8,7 +10,8 @@ namespace Frelvania.Game.App;
 /// <summary>
 /// The whole saved state of one player: 21 parts, written in this order under their member names as one compact JSON
 /// object. The same text is enciphered into "data.json", uploaded to the game server and received back from it. A key
-/// missing from a text leaves its part as a new part has it; keys the document does not know are ignored.
+/// missing from a text leaves its part as a new part has it; keys the document does not know are kept and written
+/// back as they were read.
 /// </summary>
 public class SaveUserData
 {
@@ -43,6 +46,7 @@ public class SaveUserData
         WriteIndented = false,
         Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
     };
 
     /// <summary>The first save of an installation: a plain document with its currencies set up and its account
@@ -56,11 +60,12 @@ public class SaveUserData
         return d;
     }
 
-    /// <summary>The parts that the two passes visit, in their order; the town's buildings, businesses, characters
-    /// and areas are written as they stand.</summary>
+    /// <summary>The parts that the two passes visit, in their order (the buildings before the quests built under
+    /// them); the town's businesses, characters and areas are written as they stand.</summary>
     private IEnumerable<BaseData> PassParts()
     {
         yield return progressData;
+        yield return buildingData;
         yield return questData;
         yield return requestData;
         yield return userData;
@@ -119,14 +124,59 @@ public class SaveUserData
     [JsonIgnore]
     public bool IsNewGameVersion { get; private set; }
 
-    /// <summary>The text form.</summary>
-    public override string ToString() => JsonSerializer.Serialize(this, TextOptions);
+    /// <summary>Reading refuses a member given twice (never "the last one wins") and nesting deeper than any save.</summary>
+    private static readonly JsonSerializerOptions ReadOptions = new(TextOptions)
+    {
+        AllowDuplicateProperties = false,
+        MaxDepth = JsonReading.MaxDepth,
+    };
 
-    /// <summary>A document from its text form; a text that is not one raises <see cref="JsonException"/>.</summary>
+    /// <summary>The text this document was read from: members this build does not know (a newer build's) are written
+    /// back from it, so an older build never destroys a newer one's progress.</summary>
+    [JsonIgnore]
+    private JsonObject? readFrom;
+
+    /// <summary>The text form, with the members of the text it was read from that this build does not know.</summary>
+    public override string ToString()
+    {
+        if (readFrom is null) return JsonSerializer.Serialize(this, TextOptions);
+        var node = JsonSerializer.SerializeToNode(this, TextOptions)!.AsObject();
+        KeepUnknownMembers(readFrom, node, TextOptions.GetTypeInfo(typeof(SaveUserData)));
+        return node.ToJsonString(TextOptions);
+    }
+
+    /// <summary>Copies into <paramref name="into"/> the members of <paramref name="from"/> that the record type
+    /// <paramref name="info"/> does not declare, and does the same inside every record member both hold. Lists and
+    /// dictionaries are written as the game holds them: their entries are the game's to remove.</summary>
+    private static void KeepUnknownMembers(JsonObject from, JsonObject into, JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        foreach (var (name, value) in from)
+        {
+            var member = info.Properties.FirstOrDefault(p => p.Name == name);
+            if (member is null)
+            {
+                if (!into.ContainsKey(name)) into[name] = value?.DeepClone();
+                continue;
+            }
+            if (value is JsonObject inner && into[name] is JsonObject written)
+                KeepUnknownMembers(inner, written, TextOptions.GetTypeInfo(member.PropertyType));
+        }
+    }
+
+    /// <summary>A document from its text form. A text that is not a save document raises <see cref="JsonException"/>:
+    /// broken JSON, a member given twice, a part written as null or as something other than an object.</summary>
     public static SaveUserData FromText(string text)
     {
-        var d = JsonSerializer.Deserialize<SaveUserData>(text, TextOptions) ?? throw new JsonException("the save text holds no document");
+        var root = JsonNode.Parse(text, documentOptions: JsonReading.Document) as JsonObject ?? throw new JsonException("the save text holds no document");
+        foreach (var part in TextOptions.GetTypeInfo(typeof(SaveUserData)).Properties)
+        {
+            if (root.TryGetPropertyValue(part.Name, out var value) && value is not JsonObject)
+                throw new JsonException($"the save part {part.Name} is {(value is null ? "null" : value.GetValueKind().ToString())}, not a part");
+        }
+        var d = root.Deserialize<SaveUserData>(ReadOptions) ?? throw new JsonException("the save text holds no document");
         d.FillMissingParts();
+        d.readFrom = root;
         return d;
     }
 

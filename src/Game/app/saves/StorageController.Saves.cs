@@ -101,10 +101,15 @@ public partial class StorageController
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error("The save couldn't be written (" + ex.Message + "); it is tried again at the next save");
+            // Tried again after a pause that doubles up to a minute; logged once until a save gets through.
+            failedWrites++;
+            retryAt = Time.RealTime + Math.Min(MaxRetryPause, MathF.Pow(2, Math.Min(failedWrites - 1, 6)));
+            if (failedWrites == 1) Log.Error("The save couldn't be written (" + ex.Message + "); it is tried again with growing pauses until it can be");
             SavePending = true;
             return false;
         }
+        if (failedWrites > 0) Log.Info("The save is written again after " + failedWrites + " failed attempt(s)");
+        failedWrites = 0;
         SavePending = false;
         SavesWritten++;
         GameServer.UploadSave(data, false);
@@ -130,10 +135,19 @@ public partial class StorageController
         }
     }
 
-    /// <summary>Writes a pending save once saving is allowed again.</summary>
+    /// <summary>The longest pause, in seconds, between two tries of a save that failed to be written.</summary>
+    public const float MaxRetryPause = 60f;
+
+    private int failedWrites;
+    private float retryAt;
+
+    /// <summary>Writes failed since the last save that was written.</summary>
+    public int FailedWrites => failedWrites;
+
+    /// <summary>Writes a pending save once saving is allowed again (after a failed write, once its pause is over).</summary>
     protected override void Update()
     {
-        if (SavePending && isReady && CanSave(false)) SaveAll(false);
+        if (SavePending && isReady && CanSave(false) && (failedWrites == 0 || Time.RealTime >= retryAt)) SaveAll(false);
     }
 
     /// <summary>The clock time of the last save, or now when the save was never written.</summary>

@@ -50,6 +50,8 @@ public partial class ProgressData : BaseData, IJsonOnDeserialized
     public int[] InfinityTimedBoosterStartTime = new int[3];
     public int[] InfinityTimedBoosterFinishTime = new int[3];
     public int SaveTime;
+    /// <summary>The latest device clock time the heart clock has seen: a clock set back is measured against it.</summary>
+    public int LastClockTime;
     public int LastShowWinningPopTime;
     public int LastShowGuyFawkesNightPopTime;
     public int RankAwardIndex;

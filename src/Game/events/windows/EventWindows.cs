@@ -11,6 +11,10 @@ public static class EventWindows
         (UIGiftBoxNotReadyPopup.Id, BoxWindowTemplates.BuildNotReady),
         (DailyBonusController.PopupId, DailyWindowTemplates.BuildDailyBonus),
         (UITurnplateWindow.Id, DailyWindowTemplates.BuildTurnplate),
+        (DailyQuestController.PopupId, UIDailyQuestPopup.Build),
+        (UIDailyRewardsWithWatchingAdsPopup.Id, UIDailyRewardsWithWatchingAdsPopup.Build),
+        (UIWinningStreakPopup.Id, UIWinningStreakPopup.Build),
+        (UISpecialEventPopup.Id, UISpecialEventPopup.Build),
     ];
 
     public static void Register(EngineHost host)

@@ -10,6 +10,7 @@ public partial class UIGameWindow
     public SceneObject? dailyBonusBtn;
     public SceneObject? dailyBonusBadge;
     public SceneObject? turnplateBadge;
+    public SceneObject? dailyAdsBtn;
 
     /// <summary>Opens the wheel; the HUD comes back when it closes.</summary>
     public void OpenTurnplateWindow()
@@ -44,19 +45,26 @@ public partial class UIGameWindow
         var bonus = DailyBonusController.HasInstance ? DailyBonusController.Instance : null;
         dailyBonusBtn?.SetActive(bonus is not null && max > game.GameSettings.DailyBonusOpenMatch3Level && HasWindow(DailyBonusController.PopupId));
         dailyBonusBadge?.SetActive(bonus is { Received: not true } && bonus.IsDailyBonusGiftBoxAvaiable());
+        dailyAdsBtn?.SetActive(HasWindow(UIDailyRewardsWithWatchingAdsPopup.Id) && AdvertisementManager.IsReadyByLevelUnlocked(PlayType.OnMapSceneDailyAds)
+            && Preferences.GetInt(GameController.DailyRewardGiftBoxIsOpened, 0) == 0);
+        var quest = DailyQuestController.Instance;
+        DailyQuestIcon?.SetActive(quest is { isDailyQuestOpen: true, Current: not null } && HasWindow(DailyQuestController.PopupId));
     }
 
     /// <summary>Builds the entries into the column of event icons.</summary>
     public static void BuildDailyEntries(UIGameWindow ui, RectTransform column)
     {
+        ui.eventColumn = column;
         var list = column.SceneObject.AddComponent<VerticalLayoutGroup>();
         list.ChildAlignment = TextAnchor.UpperCenter;
-        list.Spacing = 14;
+        list.Spacing = 6;
         list.ChildForceExpandHeight = false;
         list.ChildForceExpandWidth = false;
         ui.turnplateBtn = Entry(column, "Turnplate", MapArt.Get("tip_wheel"), ui.OpenTurnplateWindow, out ui.turnplateBadge);
         ui.dailyBonusBtn = Entry(column, "DailyBonus", EventArt.Get("calendar"), ui.OnClickDailyBonus, out ui.dailyBonusBadge);
         ui.DailyQuestIcon = Entry(column, "DailyQuest", EventArt.Get("quest"), ui.OnClickDailyQuest, out _);
+        ui.dailyAdsBtn = Entry(column, "DailyAds", EventArt.Box(UIDailyBonusGiftBox.GiftBoxSize.AdChest), ui.OnClickDailyRewardsWithWatchingAdsButton, out _);
+        ui.dailyAdsBtn.SetActive(false);
         ui.turnplateHint = ui.turnplateBadge;
         ui.turnplateBtn.SetActive(false);
         ui.dailyBonusBtn.SetActive(false);
@@ -65,11 +73,11 @@ public partial class UIGameWindow
 
     private static SceneObject Entry(RectTransform column, string name, Sprite icon, Action onClick, out SceneObject badge)
     {
-        var slot = UIWindowKit.Rect(name, column, Vector2.Zero, new Vector2(112, 112));
+        var slot = UIWindowKit.Rect(name, column, Vector2.Zero, new Vector2(104, 104));
         var element = slot.SceneObject.AddComponent<LayoutElement>();
-        element.PreferredWidth = 112;
-        element.PreferredHeight = 112;
-        var back = UIWindowKit.Rect("Button", slot, Vector2.Zero, new Vector2(108, 108)).SceneObject.AddComponent<Image>();
+        element.PreferredWidth = 104;
+        element.PreferredHeight = 104;
+        var back = UIWindowKit.Rect("Button", slot, Vector2.Zero, new Vector2(100, 100)).SceneObject.AddComponent<Image>();
         back.Sprite = HudArt.Get("round_blue");
         back.RaycastTarget = true;
         Match3Engine.AudioTrigger.On(back.SceneObject);
@@ -78,7 +86,7 @@ public partial class UIGameWindow
         button.Colors = ColorBlock.Default with { PressedColor = new Color(0.8f, 0.8f, 0.8f, 1f) };
         button.OnClick.AddListener(onClick);
         back.SceneObject.AddComponent<UIPressScale>();
-        var picture = UIWindowKit.Rect("Icon", back.Transform, new Vector2(0, 4), new Vector2(80, 80)).SceneObject.AddComponent<Image>();
+        var picture = UIWindowKit.Rect("Icon", back.Transform, new Vector2(0, 4), new Vector2(74, 74)).SceneObject.AddComponent<Image>();
         picture.Sprite = icon;
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
@@ -89,6 +97,46 @@ public partial class UIGameWindow
         badge = dot.SceneObject;
         badge.SetActive(false);
         return slot.SceneObject;
+    }
+
+    /// <summary>The special events' icons in the column, by event id.</summary>
+    public readonly Dictionary<string, SceneObject> eventNotifications = new(StringComparer.Ordinal);
+
+    private RectTransform? eventColumn;
+
+    /// <summary>An icon for an available event: a tap opens its window; its countdown runs under it.</summary>
+    public void ShowEventNotification(SpecialEventItem item)
+    {
+        if (eventColumn is null || eventNotifications.ContainsKey(item.id)) return;
+        var slot = Entry(eventColumn, "Event_" + item.id, MapArt.Get("tip_trophy"), () =>
+        {
+            if (item.GetSpecialEventPopup() is { } w) w.OpenWindow();
+        }, out _);
+        var timer = UIWindowKit.Text(slot.GetComponent<RectTransform>()!, "Timer", new Vector2(0, -52), new Vector2(120, 30), 22, Color.White, HudArt.Ink, bold: true);
+        var updater = slot.AddComponent<UIUpdater>();
+        void Tick()
+        {
+            if (timer.IsAlive()) timer.Text = item.IsTimedEvent() ? UISpecialEventPopup.TimerText(item.GetSecondsLeft()) : string.Empty;
+        }
+        Tick();
+        updater.StartUpdater(Tick, 1f);
+        eventNotifications[item.id] = slot;
+    }
+
+    public void HideAllEventNotifications()
+    {
+        foreach (var o in eventNotifications.Values)
+        {
+            if (o.IsAlive()) SceneObject.Destroy(o);
+        }
+        eventNotifications.Clear();
+    }
+
+    /// <summary>Opens the daily adverts' window through the queue; the HUD comes back when it closes.</summary>
+    public void OnClickDailyRewardsWithWatchingAdsButton()
+    {
+        if (!HasWindow(UIDailyRewardsWithWatchingAdsPopup.Id) || Window(UIDailyRewardsWithWatchingAdsPopup.Id) is not { } w) return;
+        w.OpenWindowInQueue();
     }
 
     /// <summary>Opens the daily quest's popup when the game has it.</summary>

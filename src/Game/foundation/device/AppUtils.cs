@@ -66,7 +66,7 @@ public static partial class AppUtils
     }
 
     /// <summary>The app's version text.</summary>
-    public static string AppVersion => typeof(AppUtils).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+    public static string AppVersion { get; } = typeof(AppUtils).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
 
     public static string GetCHN()
     {

@@ -8,4 +8,7 @@ public enum BottomMenu
     Map = 2,
     Clan = 3,
     Leaderboard = 4,
+
+    /// <summary>The town, shown in place of the level map.</summary>
+    Town = 5,
 }

@@ -203,6 +203,7 @@ public static class GameUITemplate
         badge.SceneObject.SetActive(false);
         ui.bagButtonRootItem = bag.SceneObject;
         ui.FlytoolEndPointItem = bag.SceneObject;
+        UIGameWindow.BuildStoreEntries(ui, coins.SceneObject, left);
 
         var right = Anchored("BottomRight", hud, new Vector2(1, 0), new Vector2(-18, 150), new Vector2(120, 120));
         ui.bottomRightElementsAnimation = Group(right, new Vector2(220, 0));
@@ -239,8 +240,9 @@ public static class GameUITemplate
     private static void BuildTabs(UIBottomSlideMenu menu, RectTransform tabs, UIGameWindow ui)
     {
         // The NPC tab opens the NPC collection (the player's profile is not built).
-        var windows = new[] { UIGameWindow.ShopWindow, UIGameWindow.NpcsWindow, "", UIGameWindow.ClanWindow, UIGameWindow.LeaderboardWindow };
-        var available = windows.Count(w => w.Length > 0 && UIGameWindow.HasWindow(w));
+        // The town tab needs no window of its own: the town is drawn in place of the map.
+        var windows = new[] { UIGameWindow.ShopWindow, UIGameWindow.NpcsWindow, "", UIGameWindow.ClanWindow, UIGameWindow.LeaderboardWindow, "" };
+        var available = windows.Count(w => w.Length > 0 && UIGameWindow.HasWindow(w)) + 1;
         // With the Map tab alone there is nothing to switch to: the bar shows the play button only.
         if (available == 0)
         {
@@ -263,18 +265,20 @@ public static class GameUITemplate
             row.ChildForceExpandWidth = true;
             ends[side] = end;
         }
-        var slots = new LayoutElement[5];
-        var icons = new SceneObject[5];
-        var texts = new SceneObject[5];
-        Action[] handlers = [() => ui.OnCoinsButtonClick("BottomTab"), ui.OnClickMyPets, ui.OnClickMapButton, ui.OnClickMyClan, ui.OnClickLeaderboard];
-        string[] pictures = ["coin", "heart", "map", "star_full", "star_empty"];
-        for (var i = 0; i < 5; i++)
+        const int tabCount = 6;
+        var slots = new LayoutElement[tabCount];
+        var icons = new SceneObject[tabCount];
+        var texts = new SceneObject[tabCount];
+        Action[] handlers = [() => ui.OnCoinsButtonClick("BottomTab"), ui.OnClickMyPets, ui.OnClickMapButton, ui.OnClickMyClan, ui.OnClickLeaderboard, ui.OnClickTownButton];
+        string[] pictures = ["coin", "heart", "map", "star_full", "star_empty", ""];
+        for (var i = 0; i < tabCount; i++)
         {
             var place = i == (int)BottomMenu.Map ? tabs : ends[i < (int)BottomMenu.Map ? 0 : 1];
             var slot = UIWindowKit.Rect("Tab" + i, place, Vector2.Zero, new Vector2(120, 120));
             slots[i] = slot.SceneObject.AddComponent<LayoutElement>();
             // The helpers' tab shows the starter helper's portrait.
-            var picture = i == (int)BottomMenu.Npcs ? Match3Engine.NpcArt.Get("baker_portrait") : HudArt.Get(pictures[i]);
+            var picture = i == (int)BottomMenu.Npcs ? Match3Engine.NpcArt.Get("baker_portrait")
+                : i == (int)BottomMenu.Town ? TownArt.Get(TownArt.TabIcon) : HudArt.Get(pictures[i]);
             var icon = Pic(slot, "Icon", picture, Vector2.Zero, new Vector2(104, 104));
             Pressable(icon.SceneObject, handlers[i]);
             icons[i] = icon.SceneObject;

@@ -22,7 +22,7 @@ public class UIBottomSlideMenu : Component
     public Canvas? barCanvas;
 
     /// <summary>Label keys of the tabs, by tab.</summary>
-    public static readonly string[] LabelKeys = ["HUD.Tab.Shop", "HUD.Tab.Npcs", "HUD.Tab.Map", "HUD.Tab.Clan", "HUD.Tab.Leaderboard"];
+    public static readonly string[] LabelKeys = ["HUD.Tab.Shop", "HUD.Tab.Npcs", "HUD.Tab.Map", "HUD.Tab.Clan", "HUD.Tab.Leaderboard", "HUD.Tab.Town"];
 
     protected override void Start() => tabCount = layoutElement.Length;
 

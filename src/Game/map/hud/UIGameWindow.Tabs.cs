@@ -68,6 +68,7 @@ public partial class UIGameWindow
         // would stay over the map with the play button hidden behind it.
         CloseIfThere(NpcsWindow);
         ShowHUD(false);
+        TownView.Show(false);
     }
 
     public void OnClickMyClan()
@@ -120,6 +121,7 @@ public partial class UIGameWindow
     public void OnResetBottomMenuAndCloseAllTabs()
     {
         Focus(BottomMenu.Map);
+        TownView.Show(false);
         CloseIfThere(ClanWindow);
         CloseIfThere(LeaderboardWindow);
         CloseIfThere(ShopWindow);

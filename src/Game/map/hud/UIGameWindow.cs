@@ -208,10 +208,6 @@ public partial class UIGameWindow : UISimpleWindow, ILocalize
     {
     }
 
-    public void OpenJournal()
-    {
-    }
-
     public void CheckHideOrShowTaskBtn()
     {
     }

@@ -90,6 +90,7 @@ public class SimpleChip : Collectible
             yield break;
         }
         cId = c.id;
+        DailyQuestController.Instance?.TryUpdateMatchSimpleChip(cId, 1);
         matching = true;
         var slot = c.parentSlot?.slot;
         if (slot is not null) EventManager.Notify<IGrassEventHandler>(h => h.OnChipDestroy(slot));

@@ -116,8 +116,12 @@ public partial class LevelLoadController : Component
         var relative = Constants.PATH_TO_LOCAL_REMOTELEVEL + "/" + LevelIdOf(level) + ".xml";
         if (EngineHost.Current.Files.Exists(relative))
         {
-            Log.Info("remotefile  File.Exist  " + EngineHost.Current.Files.PathOf(relative));
-            return FromPersistent(level);
+            Log.Info("Level " + level + " is read from the file the server sent: " + EngineHost.Current.Files.PathOf(relative));
+            if (FromPersistent(level) is { } sent) return sent;
+            // A stored level the reader refuses would block the level for good: it goes aside and the packaged
+            // level is played.
+            Log.Warning("The level file the server sent for level " + level + " is set aside as "
+                + (SaveFile.SetAside(relative) ?? "nothing") + "; the packaged level is played");
         }
         Log.Info("remotefile  GetFieldDataFromAssetBundles ");
         return FromLevelContent(level, cached);

@@ -47,10 +47,14 @@ public class LevelLoaderXML
             Log.Info(nameof(LevelLoaderXML) + " this._inputStream == null .... _filename=【 " + _filename + " 】");
             _inputStream = File.OpenRead(_filename!);
         }
-        using var stream = _inputStream;
-        _inputStream = null;
-        using var reader = XmlReader.Create(stream, SafeSettings(closeInput: false));
-        return (T?)Serializer<T>.Instance.Deserialize(reader);
+        string text;
+        using (var stream = _inputStream)
+        {
+            _inputStream = null;
+            using var sr = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            text = sr.ReadToEnd();
+        }
+        return FromText<T>(text);
     }
 
     /// <summary>Writes <paramref name="obj"/> as XML to the file, replacing it.</summary>
@@ -67,6 +71,7 @@ public class LevelLoaderXML
     /// <summary>Parses a document held as text (DTDs refused).</summary>
     public static T? FromText<T>(string text) where T : class
     {
+        XmlDepthLimit.Check(text);
         using var reader = XmlReader.Create(new StringReader(text), SafeSettings(closeInput: true));
         return (T?)Serializer<T>.Instance.Deserialize(reader);
     }

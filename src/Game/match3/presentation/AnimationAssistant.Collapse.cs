@@ -83,6 +83,8 @@ public partial class AnimationAssistant
         var rainbow = bombType == (int)Constants.BombType.Bomb_Rainbow;
         if (made is not null)
         {
+            // A power-up made by a match counts for the daily quest (a rainbow of any colour).
+            PowerupFx.ReportBombCreate((Constants.BombType)bombType, rainbow ? (int)Constants.SimpleChipColor.AnyColor : color, 1);
             if (rainbow && made.artRoot is { } root && !ReferenceEquals(root, made.SceneObject)) root.SetActive(false);
             if (made.FirstArtRenderer() is SpriteRenderer first)
             {

@@ -18,6 +18,17 @@ public static class RewardArt
         return Booster(reward.valueType);
     }
 
+    /// <summary>The picture of a reward of the reward model.</summary>
+    public static Sprite Of(BaseReward reward) => reward switch
+    {
+        CoinsReward => HudArt.Get("coin"),
+        BoosterReward b => Booster(b.boosterType),
+        UnlimitedLivesReward or LivesRefillReward or OneLiveRefillReward => HudArt.Get("heart"),
+        MoveCountReward => HudArt.Get("moves"),
+        TimedEnergyReward => HudArt.Get("energy"),
+        _ => HudArt.Get("star_full"),
+    };
+
     public static Sprite Booster(BoosterType type) => type switch
     {
         >= BoosterType.WoodenSpoon and <= BoosterType.CakeSpade => BoosterArt.Tool(type),

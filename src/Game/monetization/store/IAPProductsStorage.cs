@@ -1,7 +1,7 @@
 namespace Frelvania.Game.Monetization;
 
-/// <summary>The catalogue: every product by key (the first product of a key stays) and the bank's own products in
-/// catalogue order.</summary>
+/// <summary>The catalogue: every product by key (the first product of a key stays, so an offer never replaces a bank
+/// product of the same key) and the bank's own products in catalogue order.</summary>
 public class IAPProductsStorage
 {
     private readonly Dictionary<string, IAPProduct> products = new(StringComparer.Ordinal);
@@ -23,4 +23,7 @@ public class IAPProductsStorage
     public IReadOnlyList<IAPProduct> GetBankProducts() => bankProducts;
 
     public IEnumerable<IAPProduct> GetProducts() => products.Values;
+
+    public FBProduct? GetFbProductByFBKey(string key) =>
+        products.Values.OfType<FBProduct>().FirstOrDefault(p => string.Compare(p.FBKey, key, StringComparison.CurrentCulture) == 0);
 }

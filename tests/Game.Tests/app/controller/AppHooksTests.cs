@@ -411,11 +411,11 @@ public class AppHooksTests
         var heard = 0;
         Action count = () => heard++;
         GameController.OnChapterSwitchEvent += count;
-        game.OnChapterSwitch(3);
+        game.OnChapterSwitch(new Frelvania.Game.Story.Chapter { Id = "chapter3", LocationIndex = 3 });
         GameController.OnChapterSwitchEvent -= count;
-        game.OnChapterSwitch(4);
+        game.OnChapterSwitch(new Frelvania.Game.Story.Chapter { Id = "chapter4", LocationIndex = 4 });
         Assert.Equal(1, heard);
-        Assert.Equal(4, game.Storage.data.questData.currentChapter);
+        Assert.Equal("chapter4", game.Storage.data.questData.currentChapter);
     }
 
     [Fact]

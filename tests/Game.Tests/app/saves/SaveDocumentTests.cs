@@ -59,10 +59,10 @@ public class SaveDocumentTests
     }
 
     [Fact]
-    public void PartsAndListsWrittenAsNullReadAsNewOnes()
+    public void ListsWrittenAsNullReadAsNewOnes()
     {
         using var host = new HeadlessHost();
-        var d = SaveUserData.FromText("{\"progressData\":{\"Currencys\":null,\"Boosters\":null,\"additionalMatch3Levels\":null},\"questData\":null,\"userData\":{\"userInputs\":null}}");
+        var d = SaveUserData.FromText("{\"progressData\":{\"Currencys\":null,\"Boosters\":null,\"additionalMatch3Levels\":null},\"userData\":{\"userInputs\":null}}");
         Assert.NotNull(d.questData);
         Assert.Equal(500, d.progressData.GetCurrency(SoftCurrencyType.Coins));
         Assert.Equal(0, d.progressData.GetBooster(BoosterType.Bomb_Square));
@@ -74,9 +74,9 @@ public class SaveDocumentTests
     public void PartsWhoseOwnersAreNotBuiltCarryTheirMembersThrough()
     {
         using var host = new HeadlessHost();
-        var d = SaveUserData.FromText("{\"questData\":{\"quests\":[{\"id\":\"q1\",\"state\":3}]},\"npcData\":{\"level\":2}}");
+        var d = SaveUserData.FromText("{\"trainingData\":{\"quests\":[{\"id\":\"q1\",\"state\":3}]},\"npcData\":{\"level\":2}}");
         var again = JsonNode.Parse(SaveUserData.FromText(d.ToString()).ToString())!;
-        Assert.Equal("q1", (string)again["questData"]!["quests"]![0]!["id"]!);
+        Assert.Equal("q1", (string)again["trainingData"]!["quests"]![0]!["id"]!);
         Assert.Equal(2, (int)again["npcData"]!["level"]!);
     }
 

@@ -118,6 +118,7 @@ public partial class LevelLogic
         yield return new WaitForSeconds(seconds > 0 ? seconds : EnergyFlightSeconds);
         // The flight's landing plays the slot's hit and the burst of light where the chip arrives.
         _energyBottle?.AddLiquid(1);
+        if (Player.currentNPC is { } npc) DailyQuestController.Instance?.TryUpdateUseNPCMatchChip(npc.ID, 1);
         // Least form: the daily quests that count chips matched with an NPC are not built yet.
     }
 

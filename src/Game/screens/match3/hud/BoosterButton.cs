@@ -242,11 +242,16 @@ public sealed class BoosterButton : Component
         ControlAssistant.UnlockInput();
     }
 
-    /// <summary>Least form: there is no coin shop in a level yet; a purchase short of coins only plays the refusal.</summary>
+    /// <summary>Short of coins the bank shop opens over the level, remembering the booster that led there; the
+    /// button shows the new count when the shop closes.</summary>
     public void ShowBankPopup()
     {
         Log.Info("bt: not enough coins for " + boosterType);
         AudioAssistant.Shot("wrong_match");
+        if (UIMainController.Instance.GetWindow<UIBankShopPopup>(UIBankShopPopup.WindowId) is not { } bank) return;
+        bank.OpenPopup("match3", "match3_" + boosterType, _ => Refresh());
+        bank.RefBooster = (int)boosterType;
+        bank.BtnGolds = 1;
     }
 
     public void BusterActivating()

@@ -99,7 +99,9 @@ public static class LevelWindows
                 ShowBoughtBoosters();
                 break;
             default:
-                Log.Info("level windows: no window for \"" + id + "\"");
+                // Any other window of the game opens as it is (the bank shop, the reward popups).
+                if (EngineHost.Current.Templates.Has(id) && UIMainController.Instance.GetWindow<UIBaseWindow>(id) is { } other) other.OpenWindow();
+                else Log.Info("level windows: no window for \"" + id + "\"");
                 break;
         }
     }

@@ -142,13 +142,23 @@ public class UIBuyBoosterWindow : UIPopupWindow
         BtnGoldsPressed = true;
     }
 
-    /// <summary>Short of coins: the caller hears Accepted (its purchase fails for lack of coins) and the window stays
-    /// open for another try. There is no coin shop to open.</summary>
+    /// <summary>Short of coins: the caller hears Accepted (its purchase fails for lack of coins), the bank shop opens
+    /// over the window, and the window stays open for another try with the coins bought there.</summary>
     public void ButtonGoToShopAction()
     {
         _callback?.Invoke(new PopupCallbackParameters(PopupCallbackType.Accepted, null));
         mask?.SetActive(false);
-        Log.Info("BuyBooster: no coin shop to open for " + _currBooster);
+        if (UIMainController.Instance.GetWindow<UIBankShopPopup>(UIBankShopPopup.WindowId) is { } bank)
+        {
+            openedShop = true;
+            bank.OpenPopup(sourceTypeID, "buybooster", _ => SetTextColor());
+            bank.RefBooster = (int)_currBooster;
+            bank.BtnGoToShop = 1;
+        }
+        else
+        {
+            Log.Info("BuyBooster: no coin shop to open for " + _currBooster);
+        }
         SetTextColor();
     }
 

@@ -41,6 +41,9 @@ public class UILevelCompleteWindow : UIBaseWindow
     public RectTransform? NpcContainer;
     public Image? npcStage;
 
+    /// <summary>The daily quest's progress under the window.</summary>
+    public LevelCompleteQuestPanel? dailyQuestPanel;
+
     /// <summary>Stars lit so far in this opening.</summary>
     public int StarsLit { get; private set; }
 
@@ -87,6 +90,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         w.BtnContinue = UIWindowKit.Button(panel, "Continue", UIArt.ButtonStyle.Green, new Vector2(140, -310), new Vector2(250, 116), out var next, 42);
         next.Text = HudText.Get("LevelComplete.Next", "Next");
         w.BtnContinue.OnClick.AddListener(() => w.ButtonContinueAction(true));
+        w.dailyQuestPanel = LevelCompleteQuestPanel.Attach(panel);
         return UIWindowKit.Finish(parts);
     }
 
@@ -162,6 +166,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         CheckWatchCoinAd(true);
         StopAllRoutines();
         StartRoutine(Present());
+        dailyQuestPanel?.Begin(starCounts);
     }
 
     /// <summary>Stars earned before show at once; then every star of the level's total lights in turn with its own
@@ -229,7 +234,8 @@ public class UILevelCompleteWindow : UIBaseWindow
     /// <summary>Continue, once per opening: the coins fly off (when there are any), then the next level or the map.</summary>
     public void ButtonContinueAction(bool next)
     {
-        if (!action) return;
+        // The daily quest's step boxes are shown before the level is left.
+        if (!action || dailyQuestPanel is { Busy: true }) return;
         action = false;
         DisableAllButton(true);
         StopAllRoutines();

@@ -42,6 +42,9 @@ public class UIMatch3TaskWindow : UIBaseWindow
     public Button? greyPlayButton;
     public Label? chooseOtherNpcDes;
 
+    /// <summary>The winning streak's medal at the top left.</summary>
+    public WinningStreakBadge? winningStreakBadge;
+
     public static SceneObject Build()
     {
         var parts = UIWindowKit.Popup<UIMatch3TaskWindow>(Id, new Vector2(640, 1160), ribbon: true, close: true, panelY: -30);
@@ -94,6 +97,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
         badge.RaycastTarget = false;
         w.randomBoosterButton.OnClick.AddListener(w.OnClickPlayWithBoosterButton);
         w.ShowOffer(0);
+        w.winningStreakBadge = WinningStreakBadge.Attach(panel, new Vector2(-240, 490));
         return UIWindowKit.Finish(parts);
     }
 
@@ -138,6 +142,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
         var goals = LevelLoadController.GetLevelTasks(levelNum);
         if (LevelTasksContainer is not null) LevelWindowKit.FillAmounts(LevelTasksContainer, goals?.ToList() ?? [], HUDController.DifficultyIndex());
         UpdateTimedBoosters();
+        winningStreakBadge?.Refresh();
         base.OpenWindow();
         npcChoice?.InitNPCPreviews(levelNum);
         if (randomBoosterButton is not null)
@@ -235,6 +240,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
         if (!IsWindowVisible()) return;
         // Nothing starts without an owned NPC on the stage; the one there is taken into the level.
         if (npcChoice is not null && !npcChoice.TakeChosenNpc()) return;
+        if (DailyQuestController.Instance is { isDailyQuestOpen: true } quest) quest.UpdateCollectedBeforeLevel();
         if (fromMatch3)
         {
             StartLevelFromMatch3Scene();

@@ -5,7 +5,8 @@ namespace Frelvania.Game.Screens.Match3;
 /// <summary>
 /// "OutOfMovesSmall": one sale offered instead of the out-of-moves window to a player who has never paid; once bought
 /// it also continues the level (500 coins, 5 moves, a wooden spoon and an oven mitten). "No thanks" opens the
-/// out-of-moves window with the same goals. The store of this build sells nothing, so the buy button stays grey.
+/// out-of-moves window with the same goals. The offer is the first store product of the special offers at the
+/// out-of-moves place; without one the buy button stays grey.
 /// </summary>
 public class UIOutOfMovesWindowSmall : UIBaseWindow
 {
@@ -15,8 +16,11 @@ public class UIOutOfMovesWindowSmall : UIBaseWindow
     public int failNumber;
     public Button? buyButton;
 
-    /// <summary>The store's product for the offer, when there is one (none in this build).</summary>
-    public static Func<Action, bool>? TryBuyOffer;
+    /// <summary>The store's product of the offer, when the offers have one.</summary>
+    public static IAPProduct? OfferProduct() =>
+        SpecialOffersController.Current?.GetProductsByLocation(SpecialOfferLocation.OutOfMove).FirstOrDefault()?.GetIAPProduct();
+
+    public Label? buyLabel;
 
     public static SceneObject Build()
     {
@@ -33,6 +37,7 @@ public class UIOutOfMovesWindowSmall : UIBaseWindow
         LevelWindowKit.Dark(panel, "Coins", "500", new Vector2(40, 40), new Vector2(140, 70), 48, bold: true);
         w.buyButton = UIWindowKit.Button(panel, "Buy", UIArt.ButtonStyle.Orange, new Vector2(0, -130), new Vector2(400, 120), out var buy, 44);
         buy.Text = HudText.Get("OutOfMovesSmall.Buy", "Buy");
+        w.buyLabel = buy;
         w.buyButton.OnClick.AddListener(w.OnClickBuy);
         var skip = UIWindowKit.Button(panel, "Skip", UIArt.ButtonStyle.Blue, new Vector2(0, -270), new Vector2(320, 100), out var skipLabel, 36);
         skipLabel.Text = HudText.Get("OutOfMovesSmall.Skip", "No thanks");
@@ -50,14 +55,18 @@ public class UIOutOfMovesWindowSmall : UIBaseWindow
     public override void OpenWindow()
     {
         base.OpenWindow();
-        if (buyButton is not null) buyButton.Interactable = TryBuyOffer is not null;
+        var product = OfferProduct();
+        if (buyButton is not null) buyButton.Interactable = product is not null;
+        if (buyLabel is not null && product is not null) buyLabel.Text = product.PriceText();
         AudioAssistant.Shot("GameOver");
     }
 
     public void OnClickBuy()
     {
-        if (TryBuyOffer is not { } buy) return;
-        buy(ContinueAfterPurchase);
+        if (OfferProduct() is not { } product) return;
+        IapController.refButton = "miniSales";
+        IapController.refScene = "MiniOutOfMove";
+        IapController.Get().BuyProductID(product, ContinueAfterPurchase);
     }
 
     /// <summary>After the purchase: the coins, the moves and the two boosters, and the level goes on.</summary>

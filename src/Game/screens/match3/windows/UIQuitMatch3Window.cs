@@ -63,9 +63,21 @@ public class UIQuitMatch3Window : UIBaseWindow
         if (!IsWindowVisible()) return;
         CloseWindow();
         LevelEnding.GiveUp(1);
+        CheckForNoLivesSpecialOffer();
         LevelFlow.QuitMatch3Level();
         if (!LevelFlow.HasLife && UIMainController.Instance.GetWindow<UIBaseWindow>("GetMoreLives") is { } lives) lives.OpenWindowInQueue();
     }
+
+    /// <summary>Out of hearts and without a booster, the player meets the no-lives offer when the map is back.</summary>
+    public static void CheckForNoLivesSpecialOffer()
+    {
+        if (!GameController.HasInstance) return;
+        var game = GameController.Instance!;
+        if (game.GetHearts() != 0 || game.IsAnyBoosterExists()) return;
+        game.OnGardenLoaded += ShowNoLivesSpecialOffer;
+    }
+
+    public static void ShowNoLivesSpecialOffer() => SpecialOffersController.Current?.ShowRandomSpecialOffer(SpecialOfferLocation.NoLives);
 
     /// <summary>The back key keeps playing: leaving costs a heart and is only ever the Quit button's.</summary>
     public override void TryCloseWindowByEscapeButton()

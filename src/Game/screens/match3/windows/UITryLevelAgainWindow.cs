@@ -161,6 +161,7 @@ public class UITryLevelAgainWindow : UIBaseWindow
         if (GameController.HasInstance && GameController.Instance!.IsProgressLoaded()) GameController.Instance.Progress.Match3Level = LevelNumToPlay;
         if (!IsWindowVisible()) return;
         var play = LevelFlow.HasLife;
+        if (play && DailyQuestController.Instance is { isDailyQuestOpen: true } quest) quest.UpdateCollectedBeforeLevel();
         CloseWindow();
         if (play) LevelFlow.PlayInPlace(LevelNumToPlay);
         else LevelFlow.QuitMatch3Level();

@@ -1,7 +1,0 @@
-namespace Frelvania.Game.Events;
-
-/// <summary>Settings asset: the daily quest presets. Read through the settings registry; its fields are added by the
-/// feature that reads it.</summary>
-public class DailyQuestPresetSettings
-{
-}

@@ -1,0 +1,189 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Frelvania.Game.Events;
+
+/// <summary>
+/// "SpecialEventPopup": a special event's window: its title and description, the time left, the progress on its
+/// level track with the rewards at their levels (ticked once received), and the button that plays on. Opening it gives
+/// the first reward reached and not yet received, through the award popup.
+/// </summary>
+public class UISpecialEventPopup : UIPopupWindow
+{
+    public const string Id = "SpecialEventPopup";
+
+    public Label? titleText;
+    public Label? descriptionText;
+    public Label? timerTextElement;
+    public UIUpdater? timerUpdater;
+    public Slider? progressBar;
+    public Label? progressText;
+    public RectTransform? rewardsRoot;
+    public Button? match3Button;
+    public SpecialEventItem? eventItem;
+    public LevelEventPart? levelPart;
+    public RewardPart? rewardPart;
+    public bool init;
+
+    private static GameController? Game => GameController.HasInstance ? GameController.Instance : null;
+
+    public void Init(SpecialEventItem item)
+    {
+        eventItem = item;
+        levelPart = item.GetPart<LevelEventPart>();
+        rewardPart = item.GetPart<RewardPart>();
+        init = true;
+        InitElements();
+    }
+
+    public void InitElements()
+    {
+        if (eventItem is null) return;
+        if (titleText is not null) titleText.Text = Language.Get("Event." + eventItem.id + ".Title", "Events");
+        if (descriptionText is not null) descriptionText.Text = Language.Get("Event." + eventItem.id + ".Desc", "Events");
+        match3Button?.SceneObject.SetActive(levelPart is not null);
+        timerTextElement?.SceneObject.SetActive(eventItem.IsTimedEvent());
+        timerUpdater?.StopUpdater();
+        if (!eventItem.IsTimedEvent()) return;
+        UpdateTimer();
+        timerUpdater?.StartUpdater(UpdateTimer, eventItem.GetSecondsLeft() >= 86400 ? 60f : 1f);
+    }
+
+    /// <summary>The time left: days and hours from a day on, else hours and minutes.</summary>
+    public static string TimerText(long seconds)
+    {
+        if (seconds < 0) return string.Empty;
+        var days = seconds / 86400;
+        var hours = seconds / 3600 % 24;
+        var minutes = seconds / 60 % 60;
+        return days >= 1
+            ? string.Format(CultureInfo.InvariantCulture, Language.Get("TimerFormat.Days", "Common"), days, hours)
+            : string.Format(CultureInfo.InvariantCulture, Language.Get("TimerFormat.Hours", "Common"), hours, minutes);
+    }
+
+    private void UpdateTimer()
+    {
+        if (eventItem is null || timerTextElement is null) return;
+        var left = eventItem.GetSecondsLeft();
+        if (left >= 0) timerTextElement.Text = TimerText(left);
+    }
+
+    public override void OpenWindow()
+    {
+        UpdateElements();
+        base.OpenWindow();
+        Game?.GameUI?.HideHUD(true);
+    }
+
+    public void UpdateElements()
+    {
+        if (levelPart is null) return;
+        var current = levelPart.CurrentLevel();
+        var last = Math.Max(1, levelPart.match3Data.level);
+        if (progressBar is not null) progressBar.Value = Math.Clamp(current / (float)last, 0, 1);
+        if (progressText is not null) progressText.Text = Math.Min(current, last).ToString(CultureInfo.InvariantCulture) + "/" + last.ToString(CultureInfo.InvariantCulture);
+        ShowRewards(last);
+        if (rewardPart is not null)
+        {
+            var i = rewardPart.rewards.FindIndex(r => r.level <= current && !r.Received);
+            if (i >= 0) ReceivReward(i);
+        }
+        levelPart.Progress = current;
+        match3Button?.SceneObject.SetActive(current + 1 < last);
+    }
+
+    private void ShowRewards(int last)
+    {
+        if (rewardsRoot is null || rewardPart is null) return;
+        for (var i = rewardsRoot.Transform.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(rewardsRoot.Transform.GetChild(i).SceneObject);
+        var width = rewardsRoot.SizeDelta.X;
+        foreach (var r in rewardPart.rewards)
+        {
+            var x = -width * 0.5f + width * Math.Clamp(r.level / (float)last, 0, 1);
+            var slot = UIWindowKit.Rect("Reward" + r.level, rewardsRoot, new Vector2(x, 0), new Vector2(90, 120));
+            var box = UIWindowKit.Rect("Box", slot, new Vector2(0, 20), new Vector2(80, 80)).SceneObject.AddComponent<Image>();
+            box.Sprite = EventArt.Box(UIDailyBonusGiftBox.GiftBoxSize.Medium, r.Received);
+            box.PreserveAspect = true;
+            box.RaycastTarget = false;
+            UIWindowKit.Text(slot, "Level", new Vector2(0, -40), new Vector2(90, 30), 22, UIArt.TextOnPanel, bold: true).Text = r.level.ToString(CultureInfo.InvariantCulture);
+            if (r.Received)
+            {
+                var tick = UIWindowKit.Rect("Tick", slot, new Vector2(26, 0), new Vector2(40, 40)).SceneObject.AddComponent<Image>();
+                tick.Sprite = HudArt.Get("tick");
+                tick.RaycastTarget = false;
+            }
+        }
+    }
+
+    /// <summary>The reward reached is marked received and its gifts are shown and given by the award popup.</summary>
+    public void ReceivReward(int index)
+    {
+        if (rewardPart is null || index < 0 || index >= rewardPart.rewards.Count) return;
+        var r = rewardPart.rewards[index];
+        rewardPart.ReceivedReward(index);
+        var rewards = UtilityTools.GiftNodeToReward(r.pack.giftList, 1);
+        if (UIMainController.Instance.GetWindow<UIShowGetAwardPopup>(UIShowGetAwardPopup.Id) is { } award)
+        {
+            award.SetData(rewards, OpenBoxTitleType.reward, GiftBoxAnimType.Purple, AudioClipType.Reward, () => rewards.ForEach(x => x.ReceiveReward()), "", false);
+            award.OpenWindowInQueue();
+        }
+        else
+        {
+            rewards.ForEach(x => x.ReceiveReward());
+        }
+        Game?.Storage.SaveAll(false);
+    }
+
+    public void OnStartLevel()
+    {
+        CloseWindow();
+        if (Game?.GameUI is { } hud && hud.IsAlive()) hud.OnStartMatch3ButtonClick();
+    }
+
+    public override void CloseWindow()
+    {
+        timerUpdater?.StopUpdater();
+        base.CloseWindow();
+        if (Game?.GameUI is { } hud && hud.IsAlive() && HUDController.Instance is null) hud.ShowHUD(false);
+    }
+
+    public static SceneObject Build()
+    {
+        var parts = UIWindowKit.Popup<UISpecialEventPopup>(Id, new Vector2(640, 760), ribbon: true, close: true);
+        var w = parts.Window;
+        w.titleText = parts.Title;
+        parts.Close?.OnClick.AddListener(w.CloseWindow);
+        var panel = parts.Panel;
+        var art = UIWindowKit.Rect("Art", panel, new Vector2(0, 230), new Vector2(150, 150)).SceneObject.AddComponent<Image>();
+        art.Sprite = MapArt.Get("tip_trophy");
+        art.PreserveAspect = true;
+        art.RaycastTarget = false;
+        w.descriptionText = UIWindowKit.Text(panel, "Desc", new Vector2(0, 110), new Vector2(560, 90), 30, UIArt.TextOnPanel);
+        var clock = UIWindowKit.Rect("Clock", panel, new Vector2(-110, 40), new Vector2(44, 44)).SceneObject.AddComponent<Image>();
+        clock.Sprite = HudArt.Get("clock");
+        clock.RaycastTarget = false;
+        w.timerTextElement = UIWindowKit.Text(panel, "Timer", new Vector2(20, 40), new Vector2(220, 44), 30, UIArt.TextOnPanel, bold: true);
+        w.timerUpdater = panel.SceneObject.AddComponent<UIUpdater>();
+        var back = UIWindowKit.Rect("Progress", panel, new Vector2(0, -60), new Vector2(520, 34)).SceneObject.AddComponent<Image>();
+        back.Sprite = HudArt.Get("bar_back");
+        back.Type = ImageType.Sliced;
+        back.RaycastTarget = false;
+        var area = UIWindowKit.Stretch("Fill Area", back.Transform);
+        var fill = UIWindowKit.Rect("Fill", area, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<Image>();
+        fill.Sprite = HudArt.Get("bar_fill");
+        fill.Type = ImageType.Sliced;
+        fill.RaycastTarget = false;
+        fill.RectTransform.StretchToParent();
+        var slider = back.SceneObject.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill.RectTransform;
+        w.progressBar = slider;
+        w.progressText = UIWindowKit.Text(back.Transform, "Count", Vector2.Zero, new Vector2(200, 30), 22, Color.White, HudArt.Ink, bold: true);
+        w.rewardsRoot = UIWindowKit.Rect("Rewards", panel, new Vector2(0, -150), new Vector2(520, 120));
+        var play = UIWindowKit.Button(panel, "Play", UIArt.ButtonStyle.Green, new Vector2(0, -300), new Vector2(320, 100), out var playLabel, 38);
+        playLabel.Text = Language.Get("Button.PlayOn", "Common");
+        play.OnClick.AddListener(w.OnStartLevel);
+        w.match3Button = play;
+        return UIWindowKit.Finish(parts);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+
+namespace Frelvania.Game.Events;
+
+/// <summary>
+/// The daily quest's panel under the level-complete window: the won level's gain becomes progress (the window's
+/// check of the day first), the bar grows with a "+n", and every step reached opens its box, one after another. The
+/// window's buttons wait while boxes are still to be shown.
+/// </summary>
+public class LevelCompleteQuestPanel : Component
+{
+    public UIDailyQuestSliderItem? slider;
+    public Label? gainText;
+
+    /// <summary>True while the panel's progress or its boxes are running.</summary>
+    public bool Busy { get; private set; }
+
+    private static DailyQuestController? Quest => DailyQuestController.Instance;
+
+    /// <summary>The window opened with the level's stars added to the player's total.</summary>
+    public void Begin(int starsAdded)
+    {
+        var quest = Quest;
+        if (quest is null || !quest.isDailyQuestOpen || quest.Current is not { } q || (q.isComplete && quest.pendingBoxes.Count == 0))
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+        SceneObject.SetActive(true);
+        gainText?.SceneObject.SetActive(false);
+        if (starsAdded > 0) quest.TryUpdateCollectStar(starsAdded);
+        slider?.SetRewardStats(q);
+        Busy = true;
+        StartRoutine(Progress());
+    }
+
+    private IEnumerator Progress()
+    {
+        try
+        {
+            var quest = Quest;
+            if (quest is null) yield break;
+            yield return new WaitForSeconds(1.2f);
+            if (quest.CheckDailyQuestReset() || quest.Current is not { isComplete: false } before)
+            {
+                if (quest.Current is { } fresh) slider?.SetRewardStats(fresh);
+                yield break;
+            }
+            var from = before.Collected;
+            quest.UpdateQuestCollectedAfterLevel(true);
+            if (quest.Current is not { } after || after.Collected <= from)
+            {
+                Log.Info("任务进度条没有涨，没有动画");
+                yield break;
+            }
+            if (gainText is not null)
+            {
+                gainText.Text = "+" + (after.Collected - from).ToString(CultureInfo.InvariantCulture);
+                gainText.SceneObject.SetActive(true);
+                gainText.Transform.LocalScale = Vector3.Zero;
+                gainText.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
+            }
+            yield return new WaitForSeconds(0.2f);
+            if (slider is not null) yield return slider.Grow(after, from, after.Collected);
+            if (quest.TryOpenDailyQuestGiftBox())
+            {
+                var box = GiftBoxOpener.Window();
+                while (quest.IsDailyQuestGiftBoxAvaiable() || (box.IsAlive() && !box!.IsWindowCompletelyClosed())) yield return null;
+                if (quest.Current is { } done) slider?.SetRewardStats(done);
+            }
+        }
+        finally
+        {
+            Busy = false;
+        }
+    }
+
+    /// <summary>Adds the panel under a level-complete window's panel.</summary>
+    public static LevelCompleteQuestPanel Attach(RectTransform windowPanel)
+    {
+        var root = UIWindowKit.Rect("DailyQuestPanel", windowPanel, new Vector2(0, -windowPanel.SizeDelta.Y * 0.5f - 70), new Vector2(600, 200));
+        var panel = root.SceneObject.AddComponent<LevelCompleteQuestPanel>();
+        var back = UIWindowKit.Picture(root, "Back", "panel", Vector2.Zero, new Vector2(620, 220), sliced: true);
+        back.RectTransform.StretchToParent();
+        panel.slider = UIDailyQuestSliderItem.Build(root, Vector2.Zero, 580);
+        panel.gainText = UIWindowKit.Text(root, "Gain", new Vector2(230, 110), new Vector2(120, 56), 40, HudArt.Gold, HudArt.Ink, bold: true);
+        root.SceneObject.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Frelvania.Engine.Art;
+
+namespace Frelvania.Game.Monetization;
+
+/// <summary>The store's own pictures, drawn at start into one atlas per host ("store"): the piggy bank whole
+/// ("pig"), cracked open ("pig_open") and its coin slot's sparkle ("sparkle").</summary>
+public static class MonetizationArt
+{
+    public const string AtlasName = "store";
+
+    private static readonly SharedAtlas Packed = new(AtlasName, Build);
+
+    public static Sprite Get(string name)
+    {
+        var atlas = Packed.For(EngineHost.Current);
+        return atlas.GetSprite(name) ?? HudArt.Get("coin");
+    }
+
+    private static SpriteAtlas Build()
+    {
+        var b = new AtlasBuilder();
+        b.Add("pig", Pig(false));
+        b.Add("pig_open", Pig(true));
+        b.Add("sparkle", Sparkle());
+        return b.Build(AtlasName);
+    }
+
+    private static readonly Color Pink = Color.FromBytes(0xFF, 0xA6, 0xC1);
+    private static readonly Color PinkDark = Color.FromBytes(0xE0, 0x5E, 0x8A);
+    private static readonly Color Edge = Color.FromBytes(0x8A, 0x24, 0x4A);
+
+    private static ArtImage Pig(bool open)
+    {
+        var img = new ArtImage(256, 224);
+        var body = ArtShape.Ellipse(new Vector2(124, 118), new Vector2(96, 78));
+        var legs = new[] { 70f, 108f, 146f, 180f };
+        foreach (var x in legs)
+        {
+            var leg = ArtShape.RoundedRect(new Vector2(x, 190), new Vector2(30, 42), 10);
+            img.FillOutlined(leg, ArtPaint.Solid(PinkDark), 4, ArtPaint.Solid(Edge));
+        }
+        img.Shadow(body, new Vector2(3, 7), 8, Color.Black.WithAlpha(0.3f));
+        img.Fill(body, ArtPaint.Radial(new Vector2(100, 90), 120, Color.FromBytes(0xFF, 0xD2, 0xE0), Pink));
+        img.Outline(body, 5, ArtPaint.Solid(Edge));
+        // Ear and tail.
+        var ear = ArtShape.Polygon(new Vector2(150, 56), new Vector2(184, 28), new Vector2(182, 74));
+        img.FillOutlined(ear, ArtPaint.Solid(PinkDark), 4, ArtPaint.Solid(Edge));
+        var tail = ArtShape.Capsule(new Vector2(30, 110), new Vector2(18, 94), 5);
+        img.FillOutlined(tail, ArtPaint.Solid(PinkDark), 3, ArtPaint.Solid(Edge));
+        // Snout with nostrils, the eye and a blush.
+        var snout = ArtShape.Ellipse(new Vector2(214, 126), new Vector2(26, 22));
+        img.FillOutlined(snout, ArtPaint.Solid(Color.FromBytes(0xFF, 0x8C, 0xAE)), 4, ArtPaint.Solid(Edge));
+        img.Fill(ArtShape.Ellipse(new Vector2(207, 126), new Vector2(4, 7)), ArtPaint.Solid(Edge));
+        img.Fill(ArtShape.Ellipse(new Vector2(221, 126), new Vector2(4, 7)), ArtPaint.Solid(Edge));
+        img.Fill(ArtShape.Circle(new Vector2(178, 96), 9), ArtPaint.Solid(Color.FromBytes(0x3A, 0x1C, 0x2A)));
+        img.Fill(ArtShape.Circle(new Vector2(181, 92), 3), ArtPaint.Solid(Color.White));
+        img.Fill(ArtShape.Ellipse(new Vector2(180, 134), new Vector2(14, 8)), ArtPaint.Solid(Color.FromBytes(0xFF, 0x6E, 0x98).WithAlpha(0.6f)));
+        // The coin slot on its back, with a gold coin half in.
+        img.Fill(ArtShape.RoundedRect(new Vector2(118, 46), new Vector2(58, 12), 6), ArtPaint.Solid(Edge));
+        img.Fill(ArtShape.Circle(new Vector2(118, 36), 16), ArtPaint.Linear(new Vector2(0, 20), new Vector2(0, 52), Color.FromBytes(0xFF, 0xE2, 0x6A), Color.FromBytes(0xE8, 0x9A, 0x10)));
+        img.Fill(ArtShape.RoundedRect(new Vector2(118, 50), new Vector2(60, 8), 4), ArtPaint.Solid(Edge));
+        // A shine on the back.
+        img.Fill(ArtShape.Ellipse(new Vector2(90, 76), new Vector2(24, 10)).Rotate(new Vector2(90, 76), -20), ArtPaint.Solid(Color.White.WithAlpha(0.55f)));
+        if (open)
+        {
+            // Cracks across the body, as it breaks.
+            var crack = ArtShape.Polygon(new Vector2(96, 46), new Vector2(110, 86), new Vector2(94, 112), new Vector2(116, 150), new Vector2(104, 190),
+                new Vector2(110, 190), new Vector2(124, 150), new Vector2(102, 112), new Vector2(118, 86), new Vector2(104, 46));
+            img.Fill(crack, ArtPaint.Solid(Edge));
+        }
+        return img;
+    }
+
+    private static ArtImage Sparkle()
+    {
+        var img = new ArtImage(64, 64);
+        img.Glow(ArtShape.Star(new Vector2(32, 32), 4, 28, 6), 6, Color.White.WithAlpha(0.8f));
+        img.Fill(ArtShape.Star(new Vector2(32, 32), 4, 28, 6), ArtPaint.Solid(Color.White));
+        return img;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Frelvania.Game.Map;
+
+/// <summary>The main screen's doors to the store: the coin bar opens the bank, and the piggy bank's button (with its
+/// saved coins, glowing when full) opens the piggy bank.</summary>
+public partial class UIGameWindow
+{
+    public Label? piggyBankCount;
+    public SceneObject? piggyBankFull;
+
+    /// <summary>Adds the store's entries to the main screen being built: the coin bar's button and the piggy bank
+    /// above the backpack.</summary>
+    public static void BuildStoreEntries(UIGameWindow ui, SceneObject coinBar, RectTransform leftGroup)
+    {
+        var bar = coinBar.GetComponent<Image>();
+        if (bar is not null)
+        {
+            bar.RaycastTarget = true;
+            var open = coinBar.AddComponent<Button>();
+            open.TargetGraphic = bar;
+            open.OnClick.AddListener(() => ui.OnCoinsButtonClick("TopCoins"));
+            var plus = UIWindowKit.Rect("Plus", coinBar.Transform, new Vector2(100, 0), new Vector2(44, 44)).SceneObject.AddComponent<Image>();
+            plus.Sprite = HudArt.Get("round_blue");
+            plus.RaycastTarget = false;
+            UIWindowKit.Text(plus.Transform, "Label", new Vector2(0, 2), new Vector2(40, 40), 34, Color.White, UIArt.TextOutline, bold: true).Text = "+";
+        }
+        var pig = UIWindowKit.Rect("PiggyBank", leftGroup, new Vector2(0, 140), new Vector2(120, 110));
+        var face = pig.SceneObject.AddComponent<Image>();
+        face.Sprite = MonetizationArt.Get("pig");
+        face.PreserveAspect = true;
+        var button = pig.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.OnClick.AddListener(ui.OnClickPiggyBank);
+        pig.SceneObject.AddComponent<UIPressScale>();
+        ui.piggyBankCount = UIWindowKit.Text(pig, "Count", new Vector2(0, -46), new Vector2(130, 36), 26, Color.White, UIArt.TextOutline, bold: true);
+        var full = UIWindowKit.Rect("Full", pig, new Vector2(40, 40), new Vector2(40, 40)).SceneObject.AddComponent<Image>();
+        full.Sprite = MonetizationArt.Get("sparkle");
+        full.RaycastTarget = false;
+        ui.piggyBankFull = full.SceneObject;
+        ui.buttonPiggyBank = pig.SceneObject;
+        pig.SceneObject.SetActive(false);
+    }
+
+    public void OnClickPiggyBank()
+    {
+        if (UIMainController.Instance.GetWindow<UIPiggyBankPopup>(UIPiggyBankPopup.WindowId) is not { } piggy || piggy.IsWindowVisible()) return;
+        HideHUD(true);
+        piggy.SetCallback(() => ShowHUD(false));
+        piggy.OpenWindowInQueue();
+    }
+
+    /// <summary>The piggy bank's button shows its saved coins; full, it sparkles.</summary>
+    public void UpdatePiggyBankIconCount()
+    {
+        if (Game is not { } game || piggyBankCount is null) return;
+        var saved = game.Progress.SafeBoxCoinCount;
+        piggyBankCount.Text = saved.ToString(CultureInfo.InvariantCulture);
+        piggyBankFull?.SetActive(saved >= game.GameSettings.MaxPiggyBankValue);
+    }
+}

@@ -1,0 +1,225 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Frelvania.Game.Monetization;
+
+/// <summary>
+/// The payment system over the platform store's billing: it registers the catalogue with the store, starts
+/// purchases, turns each completed purchase into a pending item with its deposit record, confirms the pending items
+/// one at a time through the store controller and then tells the store the purchase is consumed. It keeps the last
+/// failed purchase for the bank shop's failure report. The store answers on the main thread.
+/// </summary>
+public abstract class MobileStorePaymentSystem : IPaymentSystem, IStoreListener
+{
+    private readonly IStoreBilling billing;
+    private IapController? iapController;
+    private readonly Queue<IAPPendingItem> pendingItems = new();
+    private readonly List<string> receivedReceipts = [];
+    private bool starting;
+
+    private sealed class Shared
+    {
+        public bool Initialized;
+        public StoreProduct? BuyFailProduct;
+        public string FailReason = string.Empty;
+    }
+
+    private static Shared S => EngineHost.Current.GetService(static _ => new Shared());
+
+    /// <summary>The store product of the last failed purchase, until the bank shop reports it.</summary>
+    public static StoreProduct? BuyFailProduct
+    {
+        get => S.BuyFailProduct;
+        set => S.BuyFailProduct = value;
+    }
+
+    public static string FailReason
+    {
+        get => S.FailReason;
+        set => S.FailReason = value ?? string.Empty;
+    }
+
+    protected MobileStorePaymentSystem(IStoreBilling billing) => this.billing = billing;
+
+    public IStoreBilling Billing => billing;
+
+    public abstract string GetPlatformName();
+
+    public abstract int GetPaymentMethodId();
+
+    public bool IsRestorePurchasesRequired() => false;
+
+    public IAPProduct CreateProductByStoreData(JsonObject data) => new IAPMobileProduct(data);
+
+    public IAPProduct CreateProductBySpecialOffer(ISpecialOfferProduct offer) => new IAPMobileProduct(offer);
+
+    public bool IsInitialized() => S.Initialized;
+
+    public void InitializePaymentSystem(IapController controller)
+    {
+        iapController = controller;
+        if (IsInitialized() || starting) return;
+        starting = true;
+        var definitions = new List<ProductDefinition>();
+        foreach (var p in controller.ProductsStorage.GetProducts().OfType<IAPMobileProduct>())
+        {
+            if (p.IOSKey is null || p.GPKey is null)
+            {
+                Log.Info("支付系统初始化：iosKey或gpKey为空,跳过，key=" + p.Key);
+                continue;
+            }
+            definitions.Add(new ProductDefinition(p.Key, p.ProductType, p.IOSKey, p.GPKey, p.PriceUSD));
+        }
+        billing.Initialize(definitions, this);
+    }
+
+    public void OnInitialized(IReadOnlyList<StoreProduct> products)
+    {
+        starting = false;
+        S.Initialized = true;
+        if (iapController is { } c)
+        {
+            foreach (var sp in products)
+                if (sp.availableToPurchase && c.ProductsStorage.GetItemByProductKey(sp.definitionId) is IAPMobileProduct p) p.MobileProductData = sp;
+            c.OnPaymentSystemInitialized();
+        }
+    }
+
+    public void OnInitializeFailed(string reason, string? message)
+    {
+        starting = false;
+        Log.Info(message is null ? "OnInitializeFailed InitializationFailureReason:" + reason : reason + " " + message);
+    }
+
+    public void BuyProduct(IAPProduct product)
+    {
+        try
+        {
+            if (!IsInitialized())
+            {
+                Log.Info("BuyProductID FAIL. Not initialized.");
+                return;
+            }
+            if (product is IAPMobileProduct { MobileProductData: { availableToPurchase: true } })
+            {
+                if (UIMainController.HasInstance) UIMainController.Instance.GetWindow<UIBaseWindow>(UIWaitBackground.WindowId)?.OpenWindow();
+                billing.InitiatePurchase(product.Key);
+                Log.Info("SendTransaction " + product.Key + " " + product.GetPrice() + " " + product.GetCurrency() + " " + (iapController?.Internal.GenerateInternalId(product.Key) ?? ""));
+                return;
+            }
+            Log.Info("BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase");
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or NullReferenceException)
+        {
+            Log.Info("BuyProductID: FAIL. Exception during purchase. " + ex);
+        }
+    }
+
+    /// <summary>A purchase completed at the store (also one delivered again at start). Answers true only when the
+    /// store may consume it at once; a purchase handled here stays pending until it is confirmed.</summary>
+    public bool ProcessPurchase(StorePurchase purchase)
+    {
+        Log.Info("Processing Purchase: " + purchase.Product.definitionId);
+        if (billing.IsPurchasedProductDeferred(purchase)) return false;
+        if (receivedReceipts.Contains(purchase.Receipt)) return false;
+        receivedReceipts.Add(purchase.Receipt);
+        var deposit = CreateDepositDTO(purchase.Product);
+        FillReceipt(deposit.receipt, purchase);
+        pendingItems.Enqueue(new IAPPendingItem(purchase, deposit));
+        DrainPending();
+        if (purchase.TransactionId.Length > 0) Log.Info("TransactionResult " + purchase.Product.definitionId + " 4 " + purchase.TransactionId);
+        return false;
+    }
+
+    private static void FillReceipt(GooglePlayReceiptVASK r, StorePurchase purchase)
+    {
+        r.productId = purchase.Product.storeSpecificId;
+        r.orderId = purchase.TransactionId;
+        try
+        {
+            if (JsonNode.Parse(purchase.Receipt)?["Payload"]?["json"]?.GetValue<string>() is { } inner && JsonNode.Parse(inner) is JsonObject payload)
+            {
+                r.purchaseToken = payload["purchaseToken"]?.GetValue<string>() ?? string.Empty;
+                r.packageName = payload["packageName"]?.GetValue<string>() ?? string.Empty;
+            }
+        }
+        catch (System.Text.Json.JsonException ex)
+        {
+            Log.Warning("A store receipt couldn't be read: " + ex.Message);
+        }
+    }
+
+    private void DrainPending()
+    {
+        while (pendingItems.Count > 0)
+        {
+            var item = pendingItems.Dequeue();
+            if (UIMainController.HasInstance) UIMainController.Instance.GetWindow<UIBaseWindow>(UIWaitBackground.WindowId)?.CloseWindow();
+            ConfirmPurchase(item.DepositData, item.Purchase);
+        }
+    }
+
+    /// <summary>Hands one purchase to the store controller and consumes it at the store. The controller has taken it
+    /// into its journal before the store is told, so a purchase consumed here is never lost.</summary>
+    public void ConfirmPurchase(DepositDTO deposit, StorePurchase purchase)
+    {
+        var c = iapController;
+        if (c?.ProductsStorage.GetItemByProductKey(purchase.Product.definitionId) is not { } product)
+        {
+            Log.Info("There is no product in productStorage: " + purchase.Product.storeSpecificId);
+            return;
+        }
+        Log.Info("TransactionResult " + product.Key + " 1 " + purchase.TransactionId + " " + c.Internal.GetInternalId(product.Key));
+        var meta = new MetaData
+        {
+            localizedPrice = purchase.Product.localizedPrice.ToString(CultureInfo.InvariantCulture),
+            currencyCode = purchase.Product.isoCurrencyCode,
+        };
+        c.OnProductPurchased(deposit, product, meta, purchase);
+        billing.ConfirmPendingPurchase(purchase);
+    }
+
+    public void OnPurchaseFailed(StoreProduct product, string reason, string? message)
+    {
+        if (message is not null)
+            Log.Info("Purchase failed - Product: '" + product.definitionId + "'," + string.Format(CultureInfo.InvariantCulture, " Purchase failure reason: {0},", reason) + " Purchase failure details: " + message);
+        if (UIMainController.HasInstance) UIMainController.Instance.GetWindow<UIBaseWindow>(UIWaitBackground.WindowId)?.CloseWindow();
+        Log.Info("TransactionResult " + product.definitionId + " " + (reason == "UserCancelled" ? 3 : 5));
+        BuyFailProduct = product;
+        FailReason = reason;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "OnPurchaseFailed: FAIL. Product: '{0}', PurchaseFailureReason: {1}", product.storeSpecificId, reason));
+        iapController?.OnPurchaseFailed(product, reason);
+    }
+
+    public void OnDeferredPurchase(StoreProduct product)
+    {
+        Log.Info("Purchase of " + product.definitionId + " is deferred");
+        if (UIMainController.HasInstance) UIMainController.Instance.GetWindow<UIBaseWindow>(UIWaitBackground.WindowId)?.CloseWindow();
+        iapController?.OnPurchaseDeferred(product);
+    }
+
+    public DepositDTO CreateDepositDTO(StoreProduct product) => new()
+    {
+        level = StorageController.HasInstance ? StorageController.Instance!.Progress.Match3Level : 0,
+        platform = GetPlatformName(),
+        gold = iapController?.ProductsStorage.GetItemByProductKey(product.definitionId)?.GetTotalCoinsValue() ?? 0,
+        iso = product.isoCurrencyCode,
+        amount = (float)product.localizedPrice,
+    };
+
+    public void RestorePurchases()
+    {
+        if (!IsInitialized())
+        {
+            Log.Info("RestorePurchases FAIL. Not initialized.");
+            return;
+        }
+        Log.Info("RestorePurchases started ...");
+        billing.RestoreTransactions(ok => Log.Info("RestorePurchases continuing: " + ok + ". If no further messages, no purchases available to restore."));
+    }
+
+    /// <summary>Does nothing; the game controller calls it at start.</summary>
+    public void ProcessPromotedPurchases()
+    {
+    }
+}

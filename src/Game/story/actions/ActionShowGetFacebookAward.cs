@@ -1,0 +1,11 @@
+namespace Frelvania.Game.Story;
+
+/// <summary>Does nothing and finishes.</summary>
+public class ActionShowGetFacebookAward : ActionBase
+{
+    public override void Start()
+    {
+        base.Start();
+        Finish();
+    }
+}

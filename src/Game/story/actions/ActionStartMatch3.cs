@@ -1,0 +1,47 @@
+namespace Frelvania.Game.Story;
+
+/// <summary>Starts a level of a given set, key and number and waits until a level is won.</summary>
+public class ActionStartMatch3 : ActionBase
+{
+    public Match3Type Match3Type;
+    public string Match3Key = string.Empty;
+    public int Level;
+    private GameController? _game;
+
+    public override void Start()
+    {
+        base.Start();
+        Load();
+    }
+
+    public override void ForceFinish()
+    {
+        base.ForceFinish();
+        Load();
+    }
+
+    private void Load()
+    {
+        if (!TryApplyEffect() || GameController.Instance is not { } game) return;
+        _game = game;
+        game.OnMatch3Completed -= OnCompleted;
+        game.OnMatch3Completed += OnCompleted;
+        LevelLoadController.SetMatch3Type(Match3Type);
+        LevelLoadController.SetKey(Match3Key);
+        LevelLoadController.SetCurrentLevelNum(Level);
+        game.GameUI?.OnResetBottomMenuAndCloseAllTabs();
+        game.GameUI?.HideHUD(true);
+        if (SceneLoader.HasInstance) SceneLoader.Instance!.LoadMatch3();
+    }
+
+    private void OnCompleted(bool won)
+    {
+        if (won) Finish();
+    }
+
+    public override void Finish()
+    {
+        if (_game is not null) _game.OnMatch3Completed -= OnCompleted;
+        base.Finish();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Frelvania.Game.Story;
+
+public class ShowGetFacebookAwardNode : ActionNode
+{
+    public override ActionBase? GetAction(ActionStage parentStage) => new ActionShowGetFacebookAward();
+}

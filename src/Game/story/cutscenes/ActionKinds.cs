@@ -1,0 +1,57 @@
+using System.Collections.Concurrent;
+
+namespace Frelvania.Game.Story;
+
+/// <summary>
+/// The node kinds a cutscene or idle asset may hold, by id (the node class's name, which the asset's "kind" member
+/// gives). Every kind the game defines is listed here; a feature that adds kinds registers them with
+/// <see cref="Register{T}"/> before its assets are read. An asset entry of an unknown kind is refused when the
+/// asset is read.
+/// </summary>
+public static class ActionKinds
+{
+    private static readonly ConcurrentDictionary<string, Type> Actions = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Type> Conditions = new(StringComparer.Ordinal);
+
+    static ActionKinds()
+    {
+        // Flow and screen.
+        Register<PauseNode>();
+        Register<ShowCutSceneNode>();
+        Register<HideCutSceneNode>();
+        Register<AudioClipNode>();
+        Register<AnalyticsTutorialStepNode>();
+        Register<OpenJournalNode>();
+        Register<OpenMatch3WindowNode>();
+        Register<OpenPopupNode>();
+        Register<StartMatch3Node>();
+        Register<ShowGetFacebookAwardNode>();
+        Register<ShowSpeedupWindowNode>();
+        // Buildings, businesses and the shop.
+        Register<BuildingBuildNode>();
+        Register<BuildingProgressNode>();
+        Register<BuildingProgressLastSkinNode>();
+        Register<BuildingCraftStageNode>();
+        Register<BuildingFinishNode>();
+        Register<BuildingCustomizeNode>();
+        Register<BuildingCustomizeShopNode>();
+        Register<BuildingShopSkinNode>();
+        Register<BusinessBuildNode>();
+        Register<IncreaseBusinessLevelActionNode>();
+        Register<SetShopItemStatusNode>();
+        // Rewards and reports.
+        Register<TrackQuestCompletedNode>();
+        Register<ChapterRewardNode>();
+        Register<DailyRewardNode>();
+    }
+
+    public static void Register<T>() where T : ActionNode, new() => Actions[typeof(T).Name] = typeof(T);
+
+    public static void RegisterCondition<T>() where T : ConditionNode, new() => Conditions[typeof(T).Name] = typeof(T);
+
+    public static Type? ActionKind(string id) => Actions.TryGetValue(id, out var t) ? t : null;
+
+    public static Type? ConditionKind(string id) => Conditions.TryGetValue(id, out var t) ? t : null;
+
+    public static IEnumerable<string> ActionIds => Actions.Keys;
+}

@@ -1,0 +1,194 @@
+namespace Frelvania.Game.Story;
+
+/// <summary>
+/// The one cutscene player: a queue of stages whose first stage runs, one step per frame, until it is finished; then
+/// the next starts. Quests, events, the daily bonus, training and the town's shop start cutscenes through it. While it
+/// runs, <see cref="IsRunning"/> tells the game that a cutscene plays; <see cref="_isPaused"/> freezes it during scene
+/// changes and location loads.
+/// </summary>
+public class ActionManager : MonoSingleton<ActionManager>, IActionOwner
+{
+    public List<ActionStage> StageQueue = [];
+    public bool IsRunning;
+
+    /// <summary>While set the player does nothing each frame; other features write it directly.</summary>
+    public bool _isPaused;
+
+    public bool IsPaused => _isPaused;
+
+    public bool isPaused
+    {
+        get => _isPaused;
+        set => _isPaused = value;
+    }
+
+    private sealed class Events
+    {
+        public Action? QueueFinished;
+        public readonly List<Action> OnFinish = [];
+    }
+
+    private static Events E => EngineHost.Current.GetService(static _ => new Events());
+
+    /// <summary>Raised every time the queue runs out; subscriptions persist.</summary>
+    public static event Action? OnQueueFinished
+    {
+        add => E.QueueFinished += value;
+        remove => E.QueueFinished -= value;
+    }
+
+    /// <summary>A callback run once, when the queue next runs out.</summary>
+    public static void AddOnFinishCallback(Action callback) => E.OnFinish.Add(callback);
+
+    /// <summary>The player, created kept across scenes when there is none.</summary>
+    public static ActionManager Get() => Instance ?? CreateInstance(true);
+
+    protected override void Init()
+    {
+        StageQueue = [];
+        IsRunning = false;
+    }
+
+    public bool TryRenameCharacterName(ref string name) => false;
+
+    public bool ReadFromScriptableObject(string name, Quest? parent, bool clear) =>
+        ReadFromScriptableObject(CutsceneAssets.DefaultFolder, name, parent, clear);
+
+    public bool ReadFromScriptableObject(string folder, string name, Quest? parent, bool clear)
+    {
+        if (string.IsNullOrEmpty(name) || string.IsNullOrEmpty(folder)) return false;
+        var asset = CutsceneAssets.GetQuestObject(folder, name);
+        if (asset is null)
+        {
+            Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Asset not found {0}", name));
+            return false;
+        }
+        return ReadFromScriptableObject(asset, parent, clear);
+    }
+
+    public bool ReadFromScriptableObject(QuestObject asset, Quest? parent, bool clear)
+    {
+        if (clear) StageQueue.Clear();
+        var stages = new List<ActionStage>();
+        try
+        {
+            asset.GetActionStages(ref stages);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NullReferenceException or ArgumentException or KeyNotFoundException)
+        {
+            Log.Error(ex.Message);
+            return false;
+        }
+        foreach (var s in stages)
+        {
+            s.ParentQuest = parent ?? new Quest();
+            s.ActionOwner = this;
+            StageQueue.Add(s);
+        }
+        return true;
+    }
+
+    public bool PlayQuestObject(QuestObject asset, Quest? parent, bool clear) => ReadFromScriptableObject(asset, parent, clear) && Start();
+
+    /// <summary>Starts the first stage with actions (empty stages count as finished); false when nothing is queued.</summary>
+    public new bool Start()
+    {
+        while (StageQueue.Count > 0 && StageQueue[0].ActionQueue.Count == 0)
+        {
+            StageQueue[0].Stop();
+            StageQueue.RemoveAt(0);
+        }
+        if (StageQueue.Count == 0) return false;
+        StageQueue[0].Start();
+        IsRunning = true;
+        return true;
+    }
+
+    protected override void Update()
+    {
+        if (!IsRunning || _isPaused) return;
+        if (StageQueue.Count == 0)
+        {
+            Stop();
+            return;
+        }
+        var stage = StageQueue[0];
+        if (stage.IsRunning) stage.Update();
+        if (!stage.IsFinished) return;
+        if (StageQueue.Count > 0 && ReferenceEquals(StageQueue[0], stage)) StageQueue.RemoveAt(0);
+        Start();
+    }
+
+    /// <summary>Ends the cutscene: the queue is emptied, the end is announced and the state saved.</summary>
+    public bool Stop()
+    {
+        StageQueue.Clear();
+        var e = E;
+        try
+        {
+            e.QueueFinished?.Invoke();
+            var callbacks = e.OnFinish.ToArray();
+            e.OnFinish.Clear();
+            foreach (var c in callbacks) c();
+        }
+        finally
+        {
+            IsRunning = false;
+        }
+        if (StorageController.HasInstance) StorageController.Instance!.SaveAll(false);
+        return true;
+    }
+
+    /// <summary>Appends the stage that opens the speed-up popup for a quest that has just started.</summary>
+    public void AddQuestStartFinalActions(Quest quest)
+    {
+        var stage = new ActionStage { ParentQuest = quest, Name = quest.Id + "_final_start_action", ActionOwner = this };
+        stage.xmlName = stage.Name;
+        var action = new ActionShowSpeedupWindow();
+        action.Create(quest, stage);
+        stage.ActionQueue.Add(action);
+        StageQueue.Add(stage);
+    }
+
+    /// <summary>Appends the stage that reports a completed quest.</summary>
+    public void AddQuestFinishFinalActions(Quest quest)
+    {
+        var stage = new ActionStage { ParentQuest = quest, Name = quest.Id + "_final_finish_action", Owner = ActionStage.StageType.Final, ActionOwner = this };
+        stage.xmlName = stage.Name;
+        var action = new ActionTrackQuestCompleted();
+        action.Create(quest, stage);
+        stage.ActionQueue.Add(action);
+        StageQueue.Add(stage);
+    }
+
+    /// <summary>The dialogue window's skip: every action of the current stage up to its next hide-text action is
+    /// force-finished.</summary>
+    public void SkipDialogActions() => FinishActionYetNotFoundType(typeof(ActionHideText));
+
+    /// <summary>Force-finishes the first stage's actions from the front up to (not including) the first of that exact
+    /// type; all of them when none is. Nothing is removed here.</summary>
+    public void FinishActionYetNotFoundType(Type type)
+    {
+        if (StageQueue.Count == 0 || StageQueue[0].ActionQueue.Count == 0) return;
+        foreach (var a in StageQueue[0].ActionQueue.ToArray())
+        {
+            if (a.GetType() == type) break;
+            a.ForceFinish();
+        }
+    }
+
+    /// <summary>A skip of the whole cutscene: every stage still queued is completed at once, in order, so that it
+    /// leaves the town and the story as a played cutscene would; then the player stops.</summary>
+    public void SkipAll()
+    {
+        var guard = 0;
+        while (StageQueue.Count > 0 && guard++ < 1000)
+        {
+            var stage = StageQueue[0];
+            stage.ForceFinish();
+            stage.Stop();
+            StageQueue.Remove(stage);
+        }
+        if (IsRunning) Stop();
+    }
+}

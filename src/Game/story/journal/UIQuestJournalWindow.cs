@@ -1,0 +1,76 @@
+namespace Frelvania.Game.Story;
+
+/// <summary>
+/// The quest journal "Journal": the quests of the current day, each with its price in keys (start it), its time
+/// left and coin skip (speed it up) or its finish button, the day's progress, and a button to play the next level
+/// for more stars. The other tabs of the journal (animal areas, business, shop, training) belong to features that are
+/// not in the game yet and are not shown; the window reopens on the last tab.
+/// </summary>
+public class UIQuestJournalWindow : UIBaseJournalWindow
+{
+    public const string Id = "Journal";
+
+    public enum Tabs
+    {
+        Quest = 0,
+        AnimalArea = 1,
+        Business = 2,
+        Shop = 3,
+        Training = 4,
+    }
+
+    private sealed class Statics
+    {
+        public Tabs LastTab = Tabs.Quest;
+    }
+
+    private static Statics St => EngineHost.Current.GetService(static _ => new Statics());
+
+    public static Tabs lastTab
+    {
+        get => St.LastTab;
+        set => St.LastTab = value;
+    }
+
+    public bool init;
+    public bool _journalToggleIsOn = true;
+
+    public override void CreateWindow()
+    {
+        base.CreateWindow();
+        questJournal?.Init(this);
+        init = true;
+    }
+
+    public override void OpenWindow()
+    {
+        base.OpenWindow();
+        GameController.Instance?.GameUI?.HideHUD(false);
+        UnlockInput();
+        UpdateQuests();
+        OpenLastTab();
+        Log.Info("Journal open: " + (questJournal?.questsContainer?._list.Count ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture) + " quests shown");
+    }
+
+    public void UpdateQuests() => questJournal?.UpdateQuests();
+
+    public void OpenLastTab() => SetLastTab(Tabs.Quest);
+
+    public void SetLastTab(Tabs tab) => lastTab = tab;
+
+    public override void CloseWindow()
+    {
+        base.CloseWindow();
+        if (GameController.Instance?.GameUI is { } hud && hud.IsAlive()) hud.ShowHUD(false);
+        TownHud.Refresh();
+    }
+
+    public void OpenQuestTab(bool open)
+    {
+        if (_journalToggleIsOn == open) return;
+        _journalToggleIsOn = open;
+        lastTab = Tabs.Quest;
+        questJournal?.SetActive(open);
+        questJournal?.UpdateQuests();
+    }
+}

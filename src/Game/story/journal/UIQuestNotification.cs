@@ -1,0 +1,5 @@
+namespace Frelvania.Game.Story;
+
+public class UIQuestNotification : Component
+{
+}

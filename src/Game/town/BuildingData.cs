@@ -1,6 +1,0 @@
-namespace Frelvania.Game.Town;
-
-/// <summary>The save part of the town's buildings. Least form: its members are carried as read; the feature that owns them adds its fields, `Update` and `Apply`.</summary>
-public class BuildingData : CarriedData
-{
-}

@@ -1,7 +1,0 @@
-namespace Frelvania.Game.Town;
-
-/// <summary>Settings asset: the town's buildings. Read through the settings registry; its fields are added by the
-/// feature that reads it.</summary>
-public class BuildingsSettings
-{
-}

@@ -1,0 +1,52 @@
+namespace Frelvania.Game.Town;
+
+/// <summary>A marker over one building, shown exactly while the building is in the marker's state; pressing it lets
+/// the building's tap reaction play.</summary>
+public class UILocationCloud : UICloud
+{
+    public Image? Icon;
+    public Building? building;
+    public Building.State state;
+    public bool isSet;
+    public System.Numerics.Vector3 offset;
+
+    public void Init(Building? building, System.Numerics.Vector3 offset, Building.State state)
+    {
+        this.building = building;
+        this.offset = offset;
+        this.state = state;
+    }
+
+    public override void UpdateCloud()
+    {
+        if (!isSet)
+        {
+            HideCloud();
+            if (building is null) return;
+            if (building.Object is { } o && o.IsAlive() && o.GetIconAttachPoint() is { } point)
+            {
+                SetTarget(point, offset);
+                isSet = true;
+                SetShown(state == building.CurrentState);
+                return;
+            }
+            // The game controller may have made the town anew.
+            building = GameController.Instance?.Locations?.GetBuildingByName(building.buildingName) ?? building;
+            return;
+        }
+        SetShown(building is not null && state == building.CurrentState);
+    }
+
+    private void SetShown(bool shown)
+    {
+        if (SceneObject.ActiveSelf == shown) return;
+        if (shown) ShowCloud();
+        else HideCloud();
+    }
+
+    public override void Action()
+    {
+        base.Action();
+        if (building?.Object?.buildingInteract?.modifier is { } modifier && modifier.Init()) modifier.Action();
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Frelvania.Engine.Art;
+
+namespace Frelvania.Game.Town;
+
+/// <summary>
+/// The town's art, drawn once per process into the atlas "town": every building of the town in each of its stages
+/// (the ruin, the cleared plot, the building under scaffolding, and its finished looks in three colour schemes), the
+/// town's ground, the state icons, the dust marker and the town tab's icon. Light comes from the top left; shapes
+/// are chunky with dark outlines and soft shadows down and to the right, as every drawn thing of the game.
+/// </summary>
+public static partial class TownArt
+{
+    public const string AtlasName = "town";
+    public const string TabIcon = "tab_town";
+    public const string Ground = "ground";
+
+    /// <summary>Pixels per world unit of the buildings; the ground is drawn at a quarter of it.</summary>
+    public const float PixelsPerUnit = 100f;
+
+    public const float GroundPixelsPerUnit = 25f;
+
+    /// <summary>Pixels from the bottom of a building's picture to the line it stands on.</summary>
+    public const float GroundLine = 26f;
+
+    /// <summary>The height of a building's picture in world units.</summary>
+    public static float PictureHeight(TownLooks.Look look) => (look.Height + 50) / PixelsPerUnit;
+
+    /// <summary>The town's ground in world units (centred on the origin).</summary>
+    public static readonly Vector2 GroundSize = new(20f, 28f);
+
+    private static readonly SharedAtlas Packed = new(AtlasName, Build);
+
+    public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
+
+    public static Sprite Get(string name)
+    {
+        var atlas = Atlas(EngineHost.Current);
+        return atlas.GetSprite(name) ?? atlas.GetSprite(TabIcon)!;
+    }
+
+    public static bool Has(string name) => Atlas(EngineHost.Current).TryGetSprite(name, out _);
+
+    /// <summary>The sprite of a building's skin.</summary>
+    public static string SkinSprite(string skin) => "skin_" + skin;
+
+    private static SpriteAtlas Build()
+    {
+        var b = new AtlasBuilder();
+        foreach (var look in TownLooks.All)
+        {
+            // A building's pictures stand on their ground line: the pivot is there, not in the middle.
+            void Stand(string name, ArtImage img) => b.Add(SkinSprite(name), img, new Vector2(0.5f, GroundLine / img.Height));
+            Stand(look.Key + "_ruin", DrawRuin(look));
+            Stand(look.Key + "_cleared", DrawCleared(look));
+            Stand(look.Key + "_scaffold", DrawBuilding(look, look.Schemes[0], construction: true));
+            for (var i = 0; i < look.Schemes.Length; i++) Stand(look.Key + "_" + TownLooks.SchemeNames[i], DrawBuilding(look, look.Schemes[i], construction: false));
+            b.Add("icon_" + look.Key, DrawIcon(look));
+        }
+        b.Add(Ground, DrawGround(), pixelsPerUnit: GroundPixelsPerUnit);
+        b.Add(TabIcon, DrawTabIcon());
+        b.Add("badge_build", DrawBadge(Color.FromBytes(0xFF, 0xB3, 0x2E), Color.FromBytes(0x9A, 0x52, 0x00), hammer: true));
+        b.Add("badge_ready", DrawBadge(Color.FromBytes(0x7A, 0xE0, 0x4A), Color.FromBytes(0x22, 0x80, 0x1C), hammer: false));
+        b.Add("bar_back", DrawBar(Color.FromBytes(0x3A, 0x22, 0x12).WithAlpha(0.85f)));
+        b.Add("bar_fill", DrawBar(Color.FromBytes(0x8C, 0xF0, 0x4A)));
+        b.Add("arrow_segment", DrawArrowSegment());
+        b.Add("dust", DrawDust());
+        b.Add("journal", DrawJournalButton());
+        b.Add("sparkle", new ArtImage(48, 48).Glow(ArtShape.Star(new Vector2(24), 4, 20, 4), 6, Color.White.WithAlpha(0.95f)));
+        b.Add("puff", new ArtImage(64, 64).Glow(ArtShape.Circle(new Vector2(32), 14), 16, Color.FromBytes(0xF4, 0xE9, 0xD6)));
+        b.Add("lamp", DrawLamp());
+        b.Add("bench", DrawBench());
+        b.Add("crate", DrawCrate());
+        return b.Build(AtlasName);
+    }
+
+    private static Vector2 V(float x, float y) => new(x, y);
+
+    private static ArtPaint Lit(Vector2 from, Vector2 to, Color light, Color dark) => ArtPaint.Linear(from, to, light, dark);
+
+    private static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
+
+    private static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, t);
+
+    private static Color Ink(Color c) => Shade(Mix(c, Color.FromBytes(0x2A, 0x14, 0x10), 0.55f), 0.7f);
+}

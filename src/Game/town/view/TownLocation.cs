@@ -1,0 +1,284 @@
+using System.Numerics;
+
+namespace Frelvania.Game.Town;
+
+/// <summary>
+/// Builds the town's location in the map scene: the ground, the buildings (one smart view per building of the
+/// settings, each skin an object named like the skin), the trees, lamps and benches, the town's camera with its
+/// controller and key input, and the input layer. The town stands far to the side of the level map and is shown in
+/// its place by <see cref="TownView"/>.
+/// </summary>
+public static class TownLocation
+{
+    public const string RootName = "Town";
+    public const string CameraName = "TownCamera";
+
+    /// <summary>Where the town's middle lies in the world, away from the level map.</summary>
+    public static readonly Vector2 Origin = new(1000f, 0f);
+
+    /// <summary>The plot of each building (its ground line's middle, relative to the town's middle).</summary>
+    public static readonly IReadOnlyDictionary<string, Vector2> Plots = new Dictionary<string, Vector2>(StringComparer.Ordinal)
+    {
+        ["TownHall"] = new(0f, 8.6f),
+        ["ClockTower"] = new(-6.4f, 9.6f),
+        ["Library"] = new(6.4f, 9.4f),
+        ["Bakery"] = new(-6.2f, 5.1f),
+        ["Cafe"] = new(6.1f, 5.1f),
+        ["Fountain"] = new(0f, -1.8f),
+        ["FlowerShop"] = new(-6.3f, -5.9f),
+        ["Gazebo"] = new(6.3f, -5.9f),
+        ["Windmill"] = new(6.6f, -11.4f),
+    };
+
+    /// <summary>Sorting: the ground under everything, then whatever stands lower on screen in front.</summary>
+    public static int OrderAt(float y) => 2000 - (int)MathF.Round(y * 20f);
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject(RootName);
+        root.Transform.Position = new Vector3(Origin, 0);
+        var ground = new SceneObject(TownArt.Ground);
+        ground.Transform.SetParent(root.Transform, false);
+        var groundRenderer = ground.AddComponent<SpriteRenderer>();
+        groundRenderer.Sprite = TownArt.Get(TownArt.Ground);
+        groundRenderer.SortingOrder = -1000;
+        var settings = LocationController.ReadSettings();
+        foreach (var (key, plot) in Plots)
+        {
+            var record = settings?.building.FirstOrDefault(b => b.name == key);
+            if (record is null || TownLooks.Find(key) is not { } look) continue;
+            BuildBuilding(root.Transform, record, look, plot);
+        }
+        Decorate(root.Transform);
+        BuildCamera(root);
+        return root;
+    }
+
+    /// <summary>The full-screen layer behind the interface that takes the town's drags, wheel and taps; a root of its
+    /// own, since an overlay canvas lies where its parent does.</summary>
+    public static SceneObject BuildInput()
+    {
+        var o = new SceneObject("TownInput");
+        o.SetActive(false);
+        o.AddComponent<RectTransform>();
+        var canvas = o.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = -100;
+        o.AddComponent<CanvasScaler>();
+        var area = new SceneObject("DragArea");
+        var rect = area.AddComponent<RectTransform>();
+        rect.SetParent(o.Transform, false);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.OffsetMin = Vector2.Zero;
+        rect.OffsetMax = Vector2.Zero;
+        area.AddComponent<Image>().Color = Color.Clear;
+        area.AddComponent<TownInput>();
+        o.SetActive(true);
+        return o;
+    }
+
+    private static SpriteRenderer Picture(Transform parent, string name, Sprite sprite, Vector2 at, int order)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent, false);
+        o.Transform.LocalPosition = new Vector3(at, 0);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    /// <summary>One building: its view, its skins, its effects, its collider and tap handler and its icon point.</summary>
+    public static BuildingSmartCustomizableGameObject BuildBuilding(Transform parent, BuildingSettingsSpace.BuildingData record, TownLooks.Look look, Vector2 plot)
+    {
+        var o = new SceneObject(record.name);
+        o.SetActive(false);
+        o.Transform.SetParent(parent, false);
+        o.Transform.LocalPosition = new Vector3(plot, 0);
+        var view = o.AddComponent<BuildingSmartCustomizableGameObject>();
+        view.buildingName = record.name;
+        var order = OrderAt(plot.Y);
+        var skins = new SceneObject("Skins");
+        skins.Transform.SetParent(o.Transform, false);
+        var components = new List<BuildingSkinComponent>();
+        foreach (var step in record.steps)
+        {
+            var sprite = TownArt.SkinSprite(step.name);
+            if (!TownArt.Has(sprite)) continue;
+            var skin = new SceneObject(step.name);
+            skin.Transform.SetParent(skins.Transform, false);
+            if (step.stepType == BuildingSettingsSpace.BuildingData.StepData.StepType.@default || step.name.EndsWith("_cleared", StringComparison.Ordinal))
+            {
+                var r = Picture(skin.Transform, "Picture", TownArt.Get(sprite), Vector2.Zero, order);
+                var fade = skin.AddComponent<BuildingSkinFadeComponent>();
+                fade.renderers = [r];
+                fade.duration = 0.35f;
+                components.Add(fade);
+            }
+            else
+            {
+                components.Add(BuiltSkin(skin, look, TownArt.Get(sprite), order));
+            }
+            skin.SetActive(false);
+        }
+        view.buildingSkinComponents = [.. components];
+        var height = TownArt.PictureHeight(look) - TownArt.GroundLine / TownArt.PixelsPerUnit;
+        var point = new SceneObject("IconPoint");
+        point.Transform.SetParent(o.Transform, false);
+        point.Transform.LocalPosition = new Vector3(0, height * 0.72f, 0);
+        view.iconAttachPoint = point.Transform;
+        view.goTransitions = [Effects(o, record, height)];
+        var box = o.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(look.Width / TownArt.PixelsPerUnit * 0.9f, height * 0.9f);
+        box.Offset = new Vector2(0, height * 0.45f);
+        var squash = o.AddComponent<DefaultBuildingTweenAnimation>();
+        squash.animRoot = skins.Transform;
+        var tap = o.AddComponent<BuildingInteract>();
+        tap.targetBuilding = view;
+        tap.buildingAnimation = squash;
+        tap.handlePressEvent = true;
+        tap.goEffect = TownTemplates.TapEffect;
+        tap.particlesAnchor = new Vector3(Origin + plot + new Vector2(0, height * 0.5f), 0);
+        view.buildingInteract = tap;
+        o.SetActive(true);
+        return view;
+    }
+
+    /// <summary>A finished skin: its look, the scaffolding shown while it is built, and the look that waits for the
+    /// player's tap (with a glow that pulses).</summary>
+    private static BuildingSkinComponent BuiltSkin(SceneObject skin, TownLooks.Look look, Sprite sprite, int order)
+    {
+        var states = skin.AddComponent<BuildingSkinGameObject>();
+        var build = Picture(skin.Transform, "Build", sprite, Vector2.Zero, order).SceneObject;
+        var building = Picture(skin.Transform, "Building", TownArt.Get(TownArt.SkinSprite(look.Key + "_scaffold")), Vector2.Zero, order).SceneObject;
+        var waiting = Picture(skin.Transform, "Waiting", sprite, Vector2.Zero, order).SceneObject;
+        var glow = Picture(waiting.Transform, "Glow", TownArt.Get("puff"), new Vector2(0, TownArt.PictureHeight(look) * 0.4f), order - 1);
+        glow.Color = new Color(1f, 0.95f, 0.6f, 0.8f);
+        var pulse = glow.SceneObject.AddComponent<Map.MapPulse>();
+        pulse.loop = true;
+        pulse.fromScale = look.Width / 42f;
+        pulse.toScale = look.Width / 34f;
+        pulse.fromAlpha = 0.55f;
+        pulse.toAlpha = 0.9f;
+        pulse.duration = 1.6f;
+        states.goBuildState = build;
+        states.goBuildingState = building;
+        states.goWaitingForButtonState = waiting;
+        building.SetActive(false);
+        waiting.SetActive(false);
+        return skin.AddComponent<BuildingSkinComponent>();
+    }
+
+    /// <summary>The effects of a building's changes: a bounce of its skins, a burst of dust and stars and a sound,
+    /// for each change that shows something new.</summary>
+    private static SceneObject Effects(SceneObject building, BuildingSettingsSpace.BuildingData record, float height)
+    {
+        var carrier = new SceneObject("Transitions");
+        carrier.Transform.SetParent(building.Transform, false);
+        carrier.Transform.LocalPosition = new Vector3(0, height * 0.45f, 0);
+        var burst = TownTemplates.Burst(carrier.Transform, height);
+        var skins = building.Transform.Find("Skins")!.SceneObject;
+        UIWindowKit.AddTween(skins, "start", TweenAnimationKind.Scale, new Vector3(1.12f, 0.86f, 1f), Vector3.One, 0.55f, Ease.OutElastic);
+        foreach (var step in record.steps)
+        {
+            foreach (var (type, state) in Changes(step.stepType))
+            {
+                var dust = carrier.AddComponent<BuildingParticlesTransition>();
+                (dust.targetType, dust.targetState, dust.targetSkinName, dust.targetParticleSystem) = (type, state, step.name, burst);
+                var sound = carrier.AddComponent<BuildingAudioTransition>();
+                (sound.targetType, sound.targetState, sound.targetSkinName) = (type, state, step.name);
+                sound.clipType = state == Building.State.Building ? Match3Engine.AudioClipType.DefaultClick : Match3Engine.AudioClipType.Reward;
+            }
+        }
+        // The bounce plays on the skins' object, so its carrier is that object.
+        foreach (var step in record.steps)
+        {
+            foreach (var (type, state) in Changes(step.stepType))
+            {
+                var bounce = skins.AddComponent<BuildingTweenTransition>();
+                (bounce.targetType, bounce.targetState, bounce.targetSkinName) = (type, state, step.name);
+            }
+        }
+        return carrier;
+    }
+
+    /// <summary>The changes after which a skin of a kind shows something new.</summary>
+    private static IEnumerable<(BuildingTransitionType, Building.State)> Changes(BuildingSettingsSpace.BuildingData.StepData.StepType kind)
+    {
+        if (kind == BuildingSettingsSpace.BuildingData.StepData.StepType.progress)
+        {
+            yield return (BuildingTransitionType.Progress, Building.State.Built);
+            yield return (BuildingTransitionType.Progress, Building.State.Building);
+            yield return (BuildingTransitionType.Progress, Building.State.WaitingForButton);
+        }
+        else if (kind == BuildingSettingsSpace.BuildingData.StepData.StepType.final)
+        {
+            yield return (BuildingTransitionType.MakeCustomizable, Building.State.Customizeable);
+            yield return (BuildingTransitionType.FreeCustomization, Building.State.Customizeable);
+            yield return (BuildingTransitionType.FromCustomize, Building.State.Customizeable);
+            yield return (BuildingTransitionType.Progress, Building.State.Customizeable);
+            yield return (BuildingTransitionType.Progress, Building.State.WaitingForButton);
+        }
+    }
+
+    private static readonly (string Sprite, float X, float Y, float Scale)[] Decor =
+    [
+        ("tree_round", -9.0f, 12.6f, 1f), ("tree_apple", -3.2f, 12.8f, 0.9f), ("tree_round", 3.3f, 12.7f, 0.95f), ("tree_pine", 9.1f, 12.3f, 1f),
+        ("tree_apple", -9.2f, 7.4f, 0.9f), ("tree_round", 9.2f, 6.8f, 0.85f), ("bush", -3.6f, 6.0f, 0.8f), ("bush", 3.4f, 6.0f, 0.8f),
+        ("tree_round", -9.3f, 1.2f, 1f), ("tree_apple", 9.3f, 0.8f, 1f), ("flowers", -8.6f, -2.6f, 0.9f), ("bush", 8.8f, -2.8f, 0.9f),
+        ("tree_round", -3.4f, -8.6f, 0.9f), ("tree_pine", 2.8f, -8.8f, 0.9f), ("bush", -9.2f, -8.0f, 0.8f), ("tree_apple", 9.3f, -8.2f, 0.85f),
+        ("reeds", -8.8f, -11.8f, 0.8f), ("reeds", -5.1f, -12.0f, 0.7f), ("tree_round", -2.8f, -12.8f, 1f), ("bush", 2.6f, -12.7f, 0.85f),
+        ("flowers", 9.2f, -13.0f, 0.8f), ("mushroom", -1.8f, -10.4f, 0.7f), ("rock", 3.6f, -10.6f, 0.7f), ("flowers", -1.4f, 2.8f, 0.6f),
+    ];
+
+    private static void Decorate(Transform root)
+    {
+        var decor = new SceneObject("Decor");
+        decor.Transform.SetParent(root, false);
+        foreach (var (sprite, x, y, scale) in Decor)
+        {
+            var s = Map.MapArt.Get(sprite);
+            var r = Picture(decor.Transform, sprite, s, new Vector2(x, y + s.Size.Y * scale * 0.45f), OrderAt(y));
+            r.Transform.LocalScale = new Vector3(scale, scale, 1);
+        }
+        foreach (var y in new[] { 2.4f, -4.2f, -9.5f })
+        {
+            foreach (var x in new[] { -1.5f, 1.5f })
+            {
+                var lamp = TownArt.Get("lamp");
+                Picture(decor.Transform, "lamp", lamp, new Vector2(x, y + lamp.Size.Y * 0.46f), OrderAt(y));
+            }
+        }
+        foreach (var (x, y) in new[] { (-3.4f, -1.0f), (3.4f, -1.0f) })
+        {
+            var bench = TownArt.Get("bench");
+            Picture(decor.Transform, "bench", bench, new Vector2(x, y + bench.Size.Y * 0.4f), OrderAt(y));
+        }
+        foreach (var (x, y) in new[] { (-8.3f, 4.0f), (8.4f, -6.4f), (2.2f, 9.0f) })
+        {
+            var crate = TownArt.Get("crate");
+            Picture(decor.Transform, "crate", crate, new Vector2(x, y + crate.Size.Y * 0.4f), OrderAt(y));
+        }
+    }
+
+    private static void BuildCamera(SceneObject root)
+    {
+        var o = new SceneObject(CameraName) { Tag = Camera.MainCameraTag };
+        o.Transform.SetParent(root.Transform, false);
+        o.Transform.LocalPosition = new Vector3(-2f, 2f, -10);
+        var cam = o.AddComponent<Camera>();
+        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.BackgroundColor = Color.FromBytes(0x5E, 0xA8, 0x3E);
+        cam.OrthographicSize = 8f;
+        o.AddComponent<KeyboardInputController>();
+        var controller = o.AddComponent<CameraController>();
+        controller.inputController = o.GetComponent<KeyboardInputController>();
+        var half = TownArt.GroundSize / 2;
+        controller.cameraVisibleRect = new Rect(Origin.X - half.X, Origin.Y - half.Y, TownArt.GroundSize.X, TownArt.GroundSize.Y);
+        controller.defaultOrthographicSize = 8f;
+        controller.minOrthographicSize = 4.5f;
+        controller.maxOrthographicSize = 12f;
+        controller.ZoomCameraImmediately(1f);
+    }
+}

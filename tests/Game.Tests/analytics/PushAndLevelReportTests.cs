@@ -1,0 +1,63 @@
+using System.Text.Json.Nodes;
+using Frelvania.Game.Tests.App;
+using Match3Engine;
+
+namespace Frelvania.Game.Tests.Analytics;
+
+/// <summary>Push tags follow the player's consent and the platform's permission; the attempt a killed run left is
+/// reported once at the next launch.</summary>
+public class PushAndLevelReportTests
+{
+    [Fact]
+    public void Tags_go_out_only_while_permitted_and_stop_when_the_player_refuses()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.MakeCurrent();
+        var push = new DesktopPushSdk();
+        FirebaseMessagingController.PushSdk = push;
+        FirebaseMessagingController.StartOneSignal();
+        FirebaseMessagingController.SetTag(UIConstants.PUSH_LIVES, 3);
+        host.Step(5);
+        Assert.Empty(push.Tags);
+
+        GameController.PushEnabled = true;
+        FirebaseMessagingController.InitOneSignalManually();
+        Assert.True(SpinWait.SpinUntil(() => push.Permission == 2, 5000));
+        FirebaseMessagingController.SetTag(UIConstants.PUSH_LIVES, 4);
+        Assert.True(SpinWait.SpinUntil(() => { lock (push.Tags) return push.Tags.ContainsKey("lives"); }, 5000));
+
+        GameController.PushEnabled = false;
+        Assert.Equal(1, host.Preferences.GetInt("PushDisable"));
+        FirebaseMessagingController.SetTag(UIConstants.PUSH_LEVEL, 12);
+        FirebaseMessagingController.SetEmail("player@example.org");
+        Thread.Sleep(50);
+        lock (push.Tags) Assert.False(push.Tags.ContainsKey("level"));
+        Assert.Null(push.Email);
+    }
+
+    [Fact]
+    public void A_level_cut_short_by_the_apps_end_is_reported_once_with_exit_5()
+    {
+        using var folder = new SaveFolder();
+        using (var host = folder.Start())
+        {
+            host.MakeCurrent();
+            host.Preferences.SetString("manualMoves", "14|777|20|step0_mvs25_0_3423;");
+            host.Preferences.Save();
+        }
+        var reports = new List<JsonObject>();
+        for (var launch = 0; launch < 2; launch++)
+        {
+            using var host = folder.Start();
+            var uploader = new AnalyticsFixture.RecordingUploader();
+            AnalyticsFixture.Start(host, uploader);
+            Match3AnalyiticsController.Match3LevelAborted(5);
+            reports.AddRange(uploader.Posted.Where(p => (string)p.Doc["eventname"]! == "level_attempts").Select(p => p.Doc));
+        }
+        var report = Assert.Single(reports);
+        Assert.Equal(5, report["longmap"]!["lvlexit"]!.GetValue<long>());
+        Assert.Equal(14, report["longmap"]!["level_id"]!.GetValue<long>());
+        Assert.Equal(0, report["longmap"]!["complete"]!.GetValue<long>());
+    }
+}

@@ -1,0 +1,132 @@
+using Frelvania.Game.Events.SavingSystem;
+
+namespace Frelvania.Game.Tests.Events;
+
+/// <summary>Special events: the season from the settings, the save part and its allow-list of record types, events
+/// without an end, rewards by level on the track, and the winning streak's stages and awards.</summary>
+public class SpecialEventTests : IDisposable
+{
+    private readonly EventsFixture fx = new(new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero));
+
+    public void Dispose() => fx.Dispose();
+
+    [Fact]
+    public void The_season_in_its_dates_and_levels_shows_its_event_and_window()
+    {
+        fx.Start(maxLevel: 21);
+        fx.Game.ReloadEvents();
+        var events = fx.Game.EventController!;
+        Assert.True(events.HasEvent("winter_festival"));
+        var hud = fx.OpenMap();
+        events.UpdateEvents();
+        Assert.True(hud.eventNotifications.ContainsKey("winter_festival"));
+        var item = (SpecialEventItem)events.GetByKey("winter_festival");
+        Assert.True(item.IsTimedEvent());
+        var coins = fx.Game.GetCoins();
+        var window = item.GetSpecialEventPopup()!;
+        window.OpenWindow();
+        // Level 20 is passed: its reward is given once, through the award popup.
+        var award = fx.Window<UIShowGetAwardPopup>(UIShowGetAwardPopup.Id);
+        Assert.True(fx.Host.RunUntil(() => award.isCanHideWindow, 900));
+        award.CloseWindowAction();
+        Assert.True(fx.Host.RunUntil(() => award.IsWindowCompletelyClosed(), 900));
+        Assert.Equal(coins + 150, fx.Game.GetCoins());
+        window.UpdateElements();
+        fx.Host.Step(5);
+        Assert.Equal(coins + 150, fx.Game.GetCoins());
+        fx.Game.Storage.data.Update();
+        Assert.Equal([20], fx.Game.Storage.data.eventData.events.Single().rewards);
+    }
+
+    [Theory]
+    [InlineData("2027-02-01", "2027-03-01", false)]
+    [InlineData("2026-11-01", "2026-12-01", false)]
+    [InlineData("2026-12-01", "", true)]
+    [InlineData("2026-12-01", "not a date", true)]
+    public void An_event_runs_by_its_dates_and_one_without_an_end_never_runs_out(string start, string end, bool runs)
+    {
+        fx.Start(maxLevel: 21);
+        fx.Game.ReloadEvents();
+        var events = fx.Game.EventController!;
+        events.Clear();
+        events.AddEventByJson($$"""{"data":[{"id":"winter_festival","start":"{{start}}","end":"{{end}}"},{"id":"unknown","start":"2026-12-01","end":"2027-01-01"}]}""");
+        Assert.Equal(runs, events.HasEvent("winter_festival"));
+        Assert.False(events.HasEvent("unknown"));
+        if (runs) Assert.False(events.GetByKey("winter_festival").IsEventEnd());
+    }
+
+    [Fact]
+    public void A_saved_element_of_any_other_type_is_dropped_before_anything_is_made_and_the_rest_loads()
+    {
+        fx.Start(maxLevel: 21);
+        var good = SerializationHelper.Serialize(new EventData.SEvent { id = "winter_festival", started = true, endDate = 1_900_000_000, rewards = [20] });
+        var evil = new JSONSerializedElement { typeInfo = new TypeSerializationInfo { fullName = "System.IO.FileInfo" }, JSONnodeData = "{}" };
+        var data = fx.Game.Storage.data.eventData;
+        data.items = [evil, good, new JSONSerializedElement()];
+        data.Apply();
+        Assert.Single(data.events);
+        Assert.Equal("winter_festival", data.events[0].id);
+        Assert.Contains(fx.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("Can not deserialize (System.IO.FileInfo), type is invalid"));
+        Assert.Null(SerializationHelper.GetTypeFromSerializedString("System.IO.FileInfo"));
+        // The saved record restores its event, received reward included.
+        var item = (SpecialEventItem)fx.Game.EventController!.GetByKey("winter_festival");
+        Assert.True(item.GetPart<RewardPart>()!.rewards[0].Received);
+    }
+
+    [Fact]
+    public void A_saved_event_whose_end_has_passed_ends_at_load_and_leaves_the_save()
+    {
+        fx.Start(maxLevel: 21);
+        var data = fx.Game.Storage.data.eventData;
+        data.items = [SerializationHelper.Serialize(new EventData.SEvent { id = "winter_festival", started = true, endDate = 1_700_000_000 })];
+        data.Apply();
+        // The season of the settings brings it back with the season's dates.
+        Assert.True(fx.Game.EventController!.HasEvent("winter_festival"));
+        Assert.False(fx.Game.EventController.GetByKey("winter_festival").IsEventEnd());
+    }
+
+    [Fact]
+    public void Rewards_by_level_give_the_highest_one_reached_once()
+    {
+        var part = new RewardPart
+        {
+            rewards = [new() { level = 3, pack = new GiftsPack() }, new() { level = 5, pack = new GiftsPack() }, new() { level = 9, pack = new GiftsPack() }],
+        };
+        Assert.Equal(1, part.ApplyRewardByLevel(6));
+        Assert.Equal(0, part.ApplyRewardByLevel(6));
+        Assert.Equal(-1, part.ApplyRewardByLevel(6));
+        var record = new EventData.SEvent();
+        part.Save(record);
+        part.Save(record);
+        Assert.Equal([3, 5], record.rewards);
+    }
+
+    [Theory]
+    [InlineData(0, false, false, false, false, false, false)]
+    [InlineData(1, true, true, false, false, false, false)]
+    [InlineData(2, true, false, true, true, false, false)]
+    [InlineData(7, true, false, true, false, true, true)]
+    public void The_streak_shows_its_three_stages(int streak, bool o1, bool c1, bool o2, bool c2, bool o3, bool c3)
+    {
+        Assert.Equal((o1, c1), UIWinningStreakPopup.StageOf(streak, 0));
+        Assert.Equal((o2, c2), UIWinningStreakPopup.StageOf(streak, 1));
+        Assert.Equal((o3, c3), UIWinningStreakPopup.StageOf(streak, 2));
+    }
+
+    [Fact]
+    public void Streak_awards_take_the_last_entry_for_a_long_streak_and_boosters_count_three_moves()
+    {
+        var settings = new WinningStreakAwardSettings
+        {
+            ListWinningStreakAward =
+            [
+                new() { listAward = [new MoveCountGiftNode { value = 1 }] },
+                new() { listAward = [new BoosterGiftNode { value = 2, valueType = BoosterType.Bomb_Square }, new MoveCountGiftNode { value = 3 }] },
+            ],
+        };
+        Assert.Empty(settings.GetAwards(0));
+        Assert.Equal(2, settings.GetAwards(9).Count);
+        Assert.Equal(9, settings.GetExtraBundleMoveCount(2));
+        Assert.Equal(9, settings.GetExtraBundleMoveCount(5));
+    }
+}

@@ -1,0 +1,38 @@
+using Frelvania.Engine;
+using Frelvania.Game.App;
+using Frelvania.Game.Story;
+using Frelvania.Game.Tests.App;
+
+namespace Frelvania.Game.Tests.Story;
+
+/// <summary>The day's reward from a quest's finish cutscene: the popup shows the day's gifts and grants them once,
+/// when taken, also when the cutscene is skipped before and after it opened.</summary>
+public class RewardPopupTests
+{
+    [Fact]
+    public void The_day_reward_grants_the_days_gifts_once_whatever_the_skips()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Frelvania.Game.Town.TownTemplates.Register(host);
+        var game = WalletTests.Started(host);
+        var quest = QuestSystem.Instance!.GetQuestByName("quest_004")!;
+        var coins = game.GetCoins();
+        var player = ActionManager.Get();
+        Assert.True(player.ReadFromScriptableObject("quest_004_finish", quest, true));
+        player.Start();
+        var popup = UIMainController.Instance.GetWindow<UIDayCompletedRewardPopup>(UIDayCompletedRewardPopup.Id)!;
+        Assert.True(host.RunUntil(popup.IsWindowVisible, 300));
+        Assert.Equal("chapter1Day1Reward", popup.PackName);
+        Assert.Equal(2, popup.gifts.Count);
+
+        player.SkipAll(); // the popup is open: the skip opens no second one
+        host.Step(30);
+        popup.OnCollectButtonClick();
+        popup.OnCollectButtonClick();
+        player.SkipAll();
+        host.Step(30);
+        Assert.Equal(coins + 100, game.GetCoins());
+        Assert.False(popup.IsWindowVisible());
+    }
+}

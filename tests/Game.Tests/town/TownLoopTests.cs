@@ -1,0 +1,170 @@
+using System.Numerics;
+using Frelvania.Game.Story;
+using Frelvania.Game.Tests.App;
+using Frelvania.Game.Town;
+
+namespace Frelvania.Game.Tests.Town;
+
+/// <summary>The town's loop on the shipped content, from the game's own entry points: the journal starts a quest
+/// with the stars of the wallet (or refuses, spending nothing), the start steps the building through its cutscene,
+/// the timer runs across a restart with its end time, and the town keeps its buildings in the save.</summary>
+public class TownLoopTests
+{
+    private static GameController Started(HeadlessHost host) => WalletTests.Started(host);
+
+    private static UIQuestJournalWindow Journal() => UIMainController.Instance.GetWindow<UIQuestJournalWindow>(UIQuestJournalWindow.Id)!;
+
+    private static void Register(HeadlessHost host) => TownTemplates.Register(host);
+
+    [Fact]
+    public void The_journal_refuses_a_start_without_the_stars_and_spends_them_on_a_start()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Register(host);
+        var game = Started(host);
+        var quest = QuestSystem.Instance!.GetQuestByName("quest_001")!;
+        var journal = Journal();
+        journal.OpenWindow();
+        host.Step(2);
+        var element = journal.questJournal!.questsContainer!.GetQuestElement(quest.GroupId)!;
+        Assert.Equal(0, game.GetCurrency(SoftCurrencyType.Stars));
+
+        journal.questJournal.OnButtonComplete(element);
+        host.StepSeconds(1f);
+        Assert.Equal(Quest.State.Available, quest.Status);
+        Assert.True(UIMainController.Instance.GetWindow<UINotEnoughKeysWindow>(UINotEnoughKeysWindow.Id)!.IsWindowVisible());
+
+        game.AddCurrency(3, SoftCurrencyType.Stars);
+        journal.OpenWindow();
+        host.Step(2);
+        journal.questJournal.OnButtonComplete(element);
+        host.StepSeconds(1.5f);
+        Assert.Equal(2, game.GetCurrency(SoftCurrencyType.Stars));
+        Assert.Equal(Quest.State.Complete, quest.Status); // no timer: the rubble is cleared at once
+        var bakery = game.Locations!.GetBuildingByName("Bakery")!;
+        Assert.Equal((Building.State.Built, "Bakery_cleared"), (bakery.CurrentState, bakery.CurrentSkin));
+        Assert.Equal(Quest.State.Available, QuestSystem.Instance.GetQuestByName("quest_002")!.Status);
+    }
+
+    [Fact]
+    public void A_timed_build_keeps_its_end_time_across_a_restart_and_the_town_keeps_its_buildings()
+    {
+        using var folder = new SaveFolder();
+        var start = new DateTimeOffset(2026, 1, 15, 12, 0, 0, TimeSpan.Zero);
+        using (var host = folder.Start(start))
+        {
+            var game = Started(host);
+            var q = QuestSystem.Instance!;
+            q.GetQuestByName("quest_001")!.Start();
+            host.RunUntil(() => !ActionManager.Instance!.IsRunning, 300);
+            q.GetQuestByName("quest_002")!.Start();
+            host.RunUntil(() => !ActionManager.Instance!.IsRunning, 300);
+            var build = q.GetQuestByName("quest_002")!;
+            Assert.Equal((Quest.State.Building, true, 30), (build.Status, build.TimerActive, build.GetRemainingTime()));
+            Assert.Equal(Building.State.Building, game.Locations!.GetBuildingByName("Bakery")!.CurrentState);
+            game.Storage.SaveAll(false);
+        }
+
+        using (var host = folder.Start(start.AddSeconds(10)))
+        {
+            var game = Started(host);
+            var build = QuestSystem.Instance!.GetQuestByName("quest_002")!;
+            var bakery = game.Locations!.GetBuildingByName("Bakery")!;
+            // Restarted with its end: twenty seconds left, the skip still costs, the building still under construction.
+            Assert.Equal((Quest.State.Building, true, 20), (build.Status, build.TimerActive, build.GetRemainingTime()));
+            Assert.True(build.GetSkipPrice() > 0);
+            Assert.Equal((Building.State.Building, "Bakery_repaired"), (bakery.CurrentState, bakery.CurrentSkin));
+            Assert.Same(build, bakery.Parent);
+
+            host.ManualClock.AdvanceSeconds(21);
+            host.Step(2);
+            Assert.Equal(Building.State.WaitingForButton, bakery.CurrentState);
+            bakery.OnBuildingClick(); // the player's tap collects the build
+            host.RunUntil(() => !ActionManager.Instance!.IsRunning, 300);
+            Assert.Equal((Quest.State.Complete, Building.State.Built), (build.Status, bakery.CurrentState));
+            game.Storage.SaveAll(false);
+        }
+
+        using (var host = folder.Start(start.AddSeconds(60)))
+        {
+            var game = Started(host);
+            var bakery = game.Locations!.GetBuildingByName("Bakery")!;
+            Assert.Equal((Building.State.Built, "Bakery_repaired"), (bakery.CurrentState, bakery.CurrentSkin));
+            Assert.Equal(Quest.State.Complete, QuestSystem.Instance!.GetQuestByName("quest_002")!.Status);
+            Assert.Equal(Quest.State.Available, QuestSystem.Instance.GetQuestByName("quest_003")!.Status);
+            var saved = System.Text.Json.Nodes.JsonNode.Parse(game.Storage.data.ToString())!;
+            var record = saved["buildingData"]!["buildings"]!.AsArray().Single(b => (string)b!["Name"]! == "Bakery")!;
+            Assert.Equal(("Bakery_repaired", (int)Building.State.Built), ((string)record["CurrentSkin"]!, (int)record["State"]!));
+        }
+    }
+
+    [Fact]
+    public void A_skip_after_the_build_started_does_not_start_its_timer_again()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = Started(host);
+        var q = QuestSystem.Instance!;
+        q.GetQuestByName("quest_001")!.Start();
+        host.RunUntil(() => !ActionManager.Instance!.IsRunning, 300);
+        var build = q.GetQuestByName("quest_002")!;
+        build.Start();
+        host.RunUntil(() => build.TimerActive, 60);
+        var end = build._endTime;
+        host.ManualClock.AdvanceSeconds(5);
+        ActionManager.Instance!.SkipAll();
+        Assert.Equal(end, build._endTime);
+        Assert.Equal(Building.State.Building, game.Locations!.GetBuildingByName("Bakery")!.CurrentState);
+    }
+
+    [Fact]
+    public void In_the_map_scene_the_town_tab_shows_the_town_and_a_tap_on_a_finished_build_completes_its_quest()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = Started(host);
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        game.GameUI!.OnClickTownButton();
+        host.Step(2);
+        Assert.True(TownView.IsShown);
+        var bakery = game.Locations!.GetBuildingByName("Bakery")!;
+        Assert.True(bakery.Object.IsAlive());
+        Assert.Equal("Bakery_ruin", bakery.GetCurrentBuildingSkin()!.Name);
+
+        // The dust over the ruins: one marker per building, shown while the building is still in its default state.
+        var clouds = SceneObject.FindAll<UILocationCloud>(includeInactive: true);
+        Assert.Equal(9, clouds.Count(c => c.isSet));
+        var dust = clouds.Single(c => c.building == bakery);
+        Assert.True(dust.SceneObject.ActiveSelf);
+
+        var q = QuestSystem.Instance!;
+        q.GetQuestByName("quest_001")!.Start();
+        host.RunUntil(() => !bakery.IsDefaultState(), 120);
+        host.Step();
+        Assert.False(dust.SceneObject.ActiveSelf);
+        var build = q.GetQuestByName("quest_002")!;
+        build.Start();
+        host.RunUntil(() => build.TimerActive, 120);
+        Assert.NotNull(game.GameUI.iconsContainer!.GetIcon("Bakery"));
+        host.ManualClock.AdvanceSeconds(31);
+        host.Step(2);
+        Assert.Equal(BuildingIconType.WaitingForButton, game.GameUI.iconsContainer.GetIcon("Bakery")!.GetIconType());
+
+        // The camera has glided to the bakery; the tap goes through the town's input layer to the building.
+        host.StepSeconds(2f);
+        var camera = CameraController.Instance!.MainCamera!;
+        var screen = camera.WorldToScreenPoint(bakery.Object!.Transform.Position + new Vector3(0, 1f, 0));
+        host.Pointer.Tap(host, new Vector2(screen.X, screen.Y));
+        host.RunUntil(() => build.Status == Quest.State.Complete, 60);
+        host.RunUntil(() => !ActionManager.Instance!.IsRunning, 300);
+        Assert.Equal(Building.State.Built, bakery.CurrentState);
+        Assert.Null(game.GameUI.iconsContainer.GetIcon("Bakery"));
+
+        game.GameUI.OnClickMapButton();
+        host.Step();
+        Assert.False(TownView.IsShown);
+    }
+}

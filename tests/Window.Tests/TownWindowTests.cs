@@ -1,0 +1,105 @@
+using System.Collections.Concurrent;
+using static Frelvania.Window.Tests.WindowPlay;
+
+namespace Frelvania.Window.Tests;
+
+/// <summary>
+/// The town in the window with the real mouse and keys: a level is won for its stars, the town tab shows the town,
+/// the journal starts the first quest with those stars, the bakery changes on screen, and after a restart the town
+/// still shows it changed.
+/// </summary>
+public class TownWindowTests
+{
+    private static readonly (int X, int Y) TownTab = (618, 1205);
+    private static readonly (int X, int Y) JournalButton = (632, 880);
+    private static readonly (int X, int Y) FirstPrice = (546, 410);
+    private static readonly (int X, int Y) CloseWindow = (656, 112);
+    private static readonly (int X, int Y) Next = (500, 975);
+
+    /// <summary>The mean colour difference of a square around the view's middle, where the camera puts the building
+    /// it looks at.</summary>
+    private static double Difference(XvfbDisplay.Shot a, XvfbDisplay.Shot b, int x0, int y0)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var y = y0 + 520; y < y0 + 740; y += 4)
+        {
+            for (var x = x0 + 240; x < x0 + 480; x += 4)
+            {
+                var p = a.At(x, y);
+                var q = b.At(x, y);
+                sum += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
+                n++;
+            }
+        }
+        return sum / n;
+    }
+
+    private static void Once(XvfbDisplay display, string window, (int X, int Y) at) =>
+        display.Xdotool("mousemove", "--window", window, $"{at.X}", $"{at.Y}", "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+
+    [Fact]
+    public void Stars_won_in_a_level_start_the_first_quest_the_bakery_changes_and_a_restart_keeps_it()
+    {
+        using var display = XvfbDisplay.Start();
+        var data = GameProcess.NewDataFolder();
+        var lines = new ConcurrentQueue<string>();
+        string Output() => string.Join('\n', lines.Where(l => l.Contains("Journal", StringComparison.Ordinal) || l.Contains("Town", StringComparison.Ordinal) || l.Contains("Quest", StringComparison.Ordinal) || l.Contains("Window", StringComparison.Ordinal)).TakeLast(40));
+        bool Logged(string text) => lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+        var game = GameProcess.StartOn(display.Name, data, lines, "--level", "1", "--cheats", "--frames", "30000");
+        try
+        {
+            var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "Frelvania Match").Split('\n')[0].Trim();
+            Assert.True(WaitFor(() => Logged("0924.22 BoostersUserBoughtEnteringPhase"), TimeSpan.FromSeconds(40)), "the level did not start: " + Output());
+            // The developer's key wins the level: three stars (sent again while the level is not yet taking keys).
+            for (var i = 0; i < 6 && !WaitFor(() => Logged("Level Complete reward: type = Stars"), TimeSpan.FromSeconds(3)); i++)
+                display.Xdotool("windowfocus", window, "sleep", "0.2", "key", "F9");
+            Assert.True(WaitFor(() => Logged("Level Complete reward: type = Stars count = 3"), TimeSpan.FromSeconds(30)), "the level was not won: " + Output());
+            Thread.Sleep(4000);
+            Click(display, window, Next, () => Logged("20200226"));
+            Thread.Sleep(2500);
+            Once(display, window, CloseWindow);
+            Thread.Sleep(1500);
+
+            Click(display, window, TownTab, () => Logged("Town shown:"));
+            Assert.True(Logged("Bakery=Default/"), "the town did not open on its ruins: " + Output());
+            Thread.Sleep(2500);
+            var (wx, wy) = display.WindowPosition(window);
+            var before = display.Screenshot();
+            Click(display, window, JournalButton, () => Logged("Journal open:"));
+            Thread.Sleep(1200);
+            Click(display, window, FirstPrice, () => Logged("Journal starts quest_001"));
+            Assert.True(Logged("Journal starts quest_001"), "the quest did not start: " + Output());
+            Thread.Sleep(3000);
+            var after = display.Screenshot();
+            Assert.True(Difference(before, after, wx, wy) > 12, "the bakery did not change on screen");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit(10000);
+        }
+
+        lines.Clear();
+        game = GameProcess.StartOn(display.Name, data, lines, "--frames", "30000");
+        try
+        {
+            var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "Frelvania Match").Split('\n')[0].Trim();
+            Assert.True(WaitFor(() => Logged("TrackGameStarted"), TimeSpan.FromSeconds(40)), "the game did not start again: " + Output());
+            Thread.Sleep(1500);
+            // The loading window's Play button lets the map in.
+            for (var i = 0; i < 4 && !Logged("CompleteLoading"); i++) Click(display, window, (360, 1070), () => Logged("CompleteLoading"));
+            Assert.True(WaitFor(() => Logged("CompleteLoading"), TimeSpan.FromSeconds(30)), "the loading did not complete: " + Output());
+            Thread.Sleep(2500);
+            Once(display, window, CloseWindow);
+            Thread.Sleep(1500);
+            Click(display, window, TownTab, () => Logged("Town shown:"));
+            Assert.True(Logged("Bakery=Built/Bakery_cleared"), "the restart lost the bakery's step: " + Output());
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            RemoveFolder(data);
+        }
+    }
+}

@@ -58,4 +58,20 @@ public class ControllerHooksTests
         game.OnFocusChanged(false);
         Assert.NotNull(game.applicationPausedTime);
     }
+
+    [Fact]
+    public void Hearts_paid_for_above_the_limit_and_invited_friends_wait_in_the_inbox_as_lives()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.MakeCurrent();
+        GameController.InvitedFriends = [new InvitedListFriendInfo { userTag = "u1", facebookID = "f1" }];
+        var game = WalletTests.Started(host);
+        Assert.Equal(1, game.GetLivesInbox());
+        game.Progress.Hearts = game.GameSettings.maxHearts;
+        game.RefillHearts(2, true);
+        Assert.Equal(3, game.GetLivesInbox());
+        game.RefillHearts(1, false);
+        Assert.Equal(3, game.GetLivesInbox());
+    }
 }

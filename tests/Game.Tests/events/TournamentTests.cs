@@ -1,4 +1,5 @@
 using Frelvania.Game.Server;
+using Frelvania.Protocol;
 
 namespace Frelvania.Game.Tests.Events;
 
@@ -10,16 +11,11 @@ public class TournamentTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
-    /// <summary>A server that answers each remote trigger with the record the test gives.</summary>
-    private sealed class Server(RemoteTriggerData answer) : IRemoteTriggerServer
+    private static RemoteTriggerResponse Answer(bool granted, long rank)
     {
-        public readonly List<int> Sent = [];
-
-        public void CommonRemoteTrigger(int triggerType, string otherUserTag, Action<RemoteTriggerResponse?> callback)
-        {
-            Sent.Add(triggerType);
-            callback(new RemoteTriggerResponse { Status = ResponseStatus.Ok, data = answer });
-        }
+        var r = new RemoteTriggerResponse { data = new RemoteTriggerData { triggertype = StarTournament.ClaimStarTour, tagbool = granted, taglong = rank } };
+        r.SetStatus("ok");
+        return r;
     }
 
     [Theory]
@@ -30,16 +26,12 @@ public class TournamentTests : IDisposable
     {
         fx.Start(maxLevel: 30);
         fx.OpenMap();
-        var server = new Server(new RemoteTriggerData { triggertype = StarTournament.ClaimStarTour, tagbool = true, taglong = serverRank });
-        GameServer.RemoteTriggerServer = server;
-        SetUserTag(777);
         VaskSocialController.StarTourEventState = SocialEventState.Finished;
         VaskSocialController.StarTournamentEnrolledThisWeek = true;
         VaskSocialController.ClanTournamentEnrolledThisWeek = true;
         // The client last showed the player at place 12; the server's rank decides.
         fx.Host.Preferences.SetInt(StarTournament.PreRankPreference, 12);
-        Assert.True(StarTournament.Claim());
-        Assert.Equal(StarTournament.ClaimStarTour, server.Sent[0]);
+        StarTournament.OnClaimAnswer(Answer(true, serverRank));
         var popup = fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id);
         Assert.True(popup.IsWindowVisible());
         Assert.Equal(pack, popup.currentboxConfigure!.GiftsPack!.packName);
@@ -53,10 +45,8 @@ public class TournamentTests : IDisposable
     {
         fx.Start(maxLevel: 30);
         fx.OpenMap();
-        SetUserTag(777);
-        GameServer.RemoteTriggerServer = new Server(new RemoteTriggerData { triggertype = StarTournament.ClaimStarTour, tagbool = false, taglong = 2 });
         VaskSocialController.StarTourEventState = SocialEventState.Finished;
-        StarTournament.Claim();
+        StarTournament.OnClaimAnswer(Answer(false, 2));
         Assert.Equal(SocialEventState.Finished, VaskSocialController.StarTourEventState);
         Assert.False(StarTournament.OpenGiftBox(11));
         Assert.False(fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id).IsWindowVisible());
@@ -66,11 +56,8 @@ public class TournamentTests : IDisposable
     public void Without_a_server_the_claim_is_not_sent_and_nothing_breaks()
     {
         fx.Start(maxLevel: 30);
-        GameServer.RemoteTriggerServer = null;
         Assert.False(StarTournament.Claim());
     }
-
-    private static void SetUserTag(long tag) => GameServer.GetUserTag = tag;
 
     [Theory]
     [InlineData(2, 29, FireworkSettings.EM_Division.B, FireworkSettings.EM_FireChangeSign.up, FireworkSettings.EM_Division.A)]

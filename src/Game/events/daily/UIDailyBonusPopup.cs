@@ -36,6 +36,11 @@ public class UIDailyBonusPopup : UIPopupWindow
         Init();
         CheckWatchAd(true);
         Game?.GameUI?.HideHUD(true);
+        if (claimButton?.GetComponent<RectTransform>() is { } claim && claim.SceneObject.ActiveInHierarchy)
+        {
+            var p = claim.WorldCenter;
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "DailyBonusPopup day {0} claim at {1},{2}", rewardDay, MathF.Round(p.X), MathF.Round(p.Y)));
+        }
     }
 
     /// <summary>The gifts of calendar index <paramref name="i"/> (day i + 1) in their authored order.</summary>

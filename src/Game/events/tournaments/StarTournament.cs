@@ -37,7 +37,7 @@ public static class StarTournament
 
     public static void OnClaimAnswer(RemoteTriggerResponse? response, Action<int>? onBoxOpened = null)
     {
-        if (response is not { Status: ResponseStatus.Ok, data: { } data })
+        if (response is not { Status: GameServerResponseStatus.Ok, data: { } data })
         {
             Log.Info("ClaimStarTour answer: " + (response?.Status.ToString() ?? "none"));
             return;

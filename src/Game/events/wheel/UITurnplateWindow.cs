@@ -129,6 +129,11 @@ public class UITurnplateWindow : UIBaseWindow
         if (rotatePivot is not null) rotatePivot.LocalRotation = Quaternion.Identity;
         Game?.GameUI?.HideHUD(true);
         UpdateCoinCost();
+        if (useCoinButton?.SceneObject.GetComponent<RectTransform>() is { } spin)
+        {
+            var p = spin.WorldCenter;
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Turnplate spin at {0},{1}", MathF.Round(p.X), MathF.Round(p.Y)));
+        }
     }
 
     public override void CloseWindow()

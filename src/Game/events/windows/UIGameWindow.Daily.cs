@@ -35,6 +35,19 @@ public partial class UIGameWindow
         calendar.OpenWindow();
     }
 
+    /// <summary>Where a shown entry stands, in screen pixels (origin bottom-left), told once per place.</summary>
+    private readonly Dictionary<string, System.Numerics.Vector2> toldEntries = new(StringComparer.Ordinal);
+
+    private void TellPlace(SceneObject? entry)
+    {
+        if (entry is null || !entry.ActiveInHierarchy || entry.GetComponent<RectTransform>() is not { } rect) return;
+        var p = rect.WorldCenter;
+        var at = new System.Numerics.Vector2(MathF.Round(p.X), MathF.Round(p.Y));
+        if (toldEntries.TryGetValue(entry.Name, out var known) && known == at) return;
+        toldEntries[entry.Name] = at;
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "HUD entry {0} at {1},{2}", entry.Name, at.X, at.Y));
+    }
+
     /// <summary>The entries shown by their opening levels, their badges by what is waiting.</summary>
     public void UpdateDailyEntries()
     {
@@ -47,6 +60,8 @@ public partial class UIGameWindow
         dailyBonusBadge?.SetActive(bonus is { Received: not true } && bonus.IsDailyBonusGiftBoxAvaiable());
         dailyAdsBtn?.SetActive(HasWindow(UIDailyRewardsWithWatchingAdsPopup.Id) && AdvertisementManager.IsReadyByLevelUnlocked(PlayType.OnMapSceneDailyAds)
             && Preferences.GetInt(GameController.DailyRewardGiftBoxIsOpened, 0) == 0);
+        TellPlace(turnplateBtn);
+        TellPlace(dailyBonusBtn);
         var quest = DailyQuestController.Instance;
         DailyQuestIcon?.SetActive(quest is { isDailyQuestOpen: true, Current: not null } && HasWindow(DailyQuestController.PopupId));
     }

@@ -306,7 +306,8 @@ public class UIShowGetAwardPopup : UIPopupWindow
         hud.ShowTopCoinElements();
         var old = GameController.Instance!.GetCoins();
         var counter = item;
-        Tweens.To(() => (float)old, v => { if (counter.IsAlive()) counter.SetText((int)v); }, old + n, duration).SetDelay(1f).SetTarget(this);
+        Tweens.To(() => (float)old, v => { if (counter.IsAlive()) counter.SetText((int)v); }, old + n, duration).SetDelay(1f).SetTarget(this)
+            .OnComplete(() => Log.Info("ShowGetAwardPopup: the coin bar counted up from " + old.ToString(CultureInfo.InvariantCulture) + " to " + (old + n).ToString(CultureInfo.InvariantCulture)));
         var label = widget.text;
         if (label is not null) Tweens.To(() => (float)n, v => { if (label.IsAlive()) label.Text = "×" + ((int)v).ToString(CultureInfo.InvariantCulture); }, 0, duration).SetDelay(1f).SetTarget(this);
         for (var i = 0; i < flying; i++)

@@ -10,6 +10,10 @@ public static partial class GameEndpoints
     private static void RegisterFacebook(EndpointTable table)
     {
         table.Add(GameServerPaths.FacebookPlayerList, AuthKinds.Session, FacebookPlayerList);
+        table.Add(GameServerPaths.FacebookMyInfo, AuthKinds.Session, FacebookMyInfo);
+        table.Add(GameServerPaths.FacebookSendFriendList, AuthKinds.Session, FacebookSendFriendList);
+        table.Add(GameServerPaths.FacebookUserInfo, AuthKinds.Session, FacebookUserInfo);
+        table.Add(GameServerPaths.FetchFacebookFriendList, AuthKinds.Session, FetchFacebookFriendList);
     }
 
     /// <summary>Up to "count" (at most 100) other players with a nickname, in random order: their names and
@@ -24,5 +28,52 @@ public static partial class GameEndpoints
             .Select(p => (JsonNode)new JsonObject { ["fbname"] = p["nick"]!.GetValue<string>(), ["fbpic"] = p["fbavatarurl"]?.GetValue<string>() ?? "" })
             .ToArray();
         return Answers.Ok(new JsonObject { ["fbPlayerList"] = new JsonArray(players) });
+    }
+
+    /// <summary>The player's social profile details: the social id and picture go into the game profile.</summary>
+    private static JsonObject FacebookMyInfo(RequestContext ctx)
+    {
+        var id = ctx.Text("facebookid");
+        if (!long.TryParse(id, out var numeric)) return Answers.GameError("no social id");
+        var p = Profiles.Get(ctx.Store, ctx.Me.UserTag);
+        p["facebookid"] = numeric;
+        p["fbavatarurl"] = Limit(ctx.Text("url_picture"), 512);
+        Profiles.Put(ctx.Store, ctx.Me.UserTag, p, ctx.NowMs);
+        ctx.Store.PutDoc("fbinfo", id, ctx.Body.ToJsonString(), ctx.NowMs);
+        return Answers.Ok(new JsonObject { ["facebookId"] = id, ["userTag"] = ctx.Me.UserTag, ["gameName"] = Social.TextOf(p, "nick") });
+    }
+
+    /// <summary>The player's social friends: those who play become friends in the game.</summary>
+    private static JsonObject FacebookSendFriendList(RequestContext ctx)
+    {
+        if (ctx.Body["fbfriendidlist"] is not JsonArray ids) return Answers.GameError("no friends");
+        ctx.Store.PutDoc("fbfriends", ctx.Me.UserTag, ids.ToJsonString(), ctx.NowMs);
+        foreach (var id in ids.Take(500))
+        {
+            var text = id is JsonValue v ? v.ToString() : string.Empty;
+            if (text.Length > 0 && ctx.Store.FindAccountByFacebook(text) is { } friend && friend.UserTag != ctx.Me.UserTag && !Social.Friends(ctx.Store, ctx.Me.UserTag).Contains(friend.UserTag))
+                Social.Follow(ctx.Store, ctx.Me.UserTag, friend.UserTag, true, ctx.NowMs);
+        }
+        return Answers.Ok();
+    }
+
+    private static JsonObject FacebookUserInfo(RequestContext ctx)
+    {
+        var id = ctx.Text("facebookId");
+        if (id.Length == 0 || ctx.Store.FindAccountByFacebook(id) is not { } account) return Answers.GameError("no player with that social id");
+        return Answers.Ok(new JsonObject { ["facebookId"] = id, ["userTag"] = account.UserTag, ["gameName"] = Social.TextOf(Profiles.Get(ctx.Store, account.UserTag), "nick") });
+    }
+
+    private static JsonObject FetchFacebookFriendList(RequestContext ctx)
+    {
+        var ids = JsonNode.Parse(ctx.Store.GetDoc("fbfriends", ctx.Me.UserTag) ?? "[]") as JsonArray ?? [];
+        var list = ids.Select(i => i is JsonValue v ? v.ToString() : "").Where(i => i.Length > 0)
+            .Select(i => ctx.Store.FindAccountByFacebook(i) is { } a ? (i, a) : default).Where(x => x.a is not null)
+            .Select(x => (JsonNode)new JsonObject
+            {
+                ["UserTag"] = x.a.UserTag, ["FacebookID"] = x.i, ["FacebookEmail"] = "", ["FacebookFName"] = Social.TextOf(Profiles.Get(ctx.Store, x.a.UserTag), "nick"),
+                ["FacebookLName"] = "", ["FacebookAvatarURL"] = Social.TextOf(Profiles.Get(ctx.Store, x.a.UserTag), "fbavatarurl"), ["NumInGameFriends"] = 0, ["NumFriends"] = ids.Count,
+            }).ToArray();
+        return Answers.Ok(new JsonObject { ["listSocialFriendInfo"] = new JsonArray(list) });
     }
 }

@@ -40,6 +40,16 @@ public static partial class GameEndpoints
         if (ctx.Body["previous"] is JsonValue p && !p.TryGetValue(out previous)) return Answers.GameError("previous is not a number");
         var date = ctx.Store.StoreSave(ctx.Me.UserTag, previous, state.ToJsonString(), Limit(ctx.Text("lang"), 16), ctx.NowMs);
         if (date is null) return Answers.GameError("the save does not follow the server's save", StatusWords.SaveMismatchCode);
+        // The profile others see follows the saves: the highest level reached.
+        if (state["progressData"]?["MaxMatch3Level"] is JsonValue level && level.TryGetValue<int>(out var reached))
+        {
+            var profile = Profiles.Get(ctx.Store, ctx.Me.UserTag);
+            if (Social.IntOf(profile, "level") != reached)
+            {
+                profile["level"] = reached;
+                Profiles.Put(ctx.Store, ctx.Me.UserTag, profile, ctx.NowMs);
+            }
+        }
         return Answers.Ok(new JsonObject
         {
             ["date"] = date.Value.ToString(CultureInfo.InvariantCulture),
@@ -51,6 +61,9 @@ public static partial class GameEndpoints
     private static JsonObject StateCheck(RequestContext ctx)
     {
         var (requests, gifts) = Mails.Waiting(ctx.Store, ctx.Me.UserTag);
+        var profile = Profiles.Get(ctx.Store, ctx.Me.UserTag);
+        profile["lastseen"] = ctx.NowMs;
+        Profiles.Put(ctx.Store, ctx.Me.UserTag, profile, ctx.NowMs);
         return Answers.Ok(new JsonObject
         {
             ["requests"] = requests,

@@ -9,5 +9,11 @@ public static partial class GameEndpoints
         RegisterSaves(table);
         RegisterFacebook(table);
         RegisterLevels(table);
+        RegisterSocial(table);
+        RegisterClans(table);
+        RegisterMails(table);
+        RegisterEvents(table);
+        RegisterUploads(table);
+        RegisterWeChat(table);
     }
 }

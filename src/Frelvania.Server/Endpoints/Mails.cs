@@ -14,6 +14,24 @@ public static class Mails
     /// <summary>The most mails kept and listed for one player.</summary>
     public const int MaxListed = 100;
 
+    /// <summary>Leaves a mail for <paramref name="to"/> from the request's player; the attachment text is kind "@;"
+    /// amount, several joined by "@@".</summary>
+    public static void Send(RequestContext ctx, string to, int type, string origin, string attachments)
+    {
+        var list = new JsonArray();
+        foreach (var part in attachments.Split("@@", StringSplitOptions.RemoveEmptyEntries).Take(10))
+        {
+            var at = part.IndexOf("@;", StringComparison.Ordinal);
+            list.Add(new JsonObject { ["type"] = at < 0 ? part : part[..at], ["amount"] = at < 0 ? "1" : part[(at + 2)..] });
+        }
+        ctx.Store.AddRow(Kind, to, new JsonObject
+        {
+            ["from"] = ctx.Me.UserTag, ["to"] = to, ["subject"] = "", ["body"] = "", ["attachments"] = list, ["msgtype"] = type, ["isaccepted"] = 0,
+            ["timecreate"] = DateTimeOffset.FromUnixTimeMilliseconds(ctx.NowMs).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture),
+            ["socialref"] = origin,
+        }.ToJsonString(), ctx.NowMs);
+    }
+
     /// <summary>Lives requests and gifts waiting for the player.</summary>
     public static (int requests, int gifts) Waiting(IGameStore store, string userTag)
     {

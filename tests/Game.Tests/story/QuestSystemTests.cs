@@ -126,3 +126,47 @@ public class QuestSystemTests : IDisposable
         Assert.Equal(Quest.State.Complete, e.Status);
     }
 }
+
+/// <summary>The story's save part against saves it did not write.</summary>
+public class QuestSaveTests
+{
+    [Theory]
+    [InlineData("""{"questData":{"currentChapter":4}}""")]
+    [InlineData("""{"questData":{"currentChapter":null,"quests":[{"Name":"quest_001","State":9}]}}""")]
+    public void A_save_of_an_earlier_build_or_with_an_unknown_state_still_loads(string text)
+    {
+        using var host = new HeadlessHost();
+        var d = Frelvania.Game.App.SaveUserData.FromText(text);
+        Assert.Equal(QuestSystem.DefaultChapter, d.questData.currentChapter);
+        var system = QuestSystem.CreateInstance(true);
+        system.Initialize();
+        d.questData.Apply();
+        Assert.Equal("chapter1", system.CurrentChaperId);
+        Assert.Equal(Quest.State.Available, system.GetQuestByName("quest_001")!.Status);
+    }
+}
+
+/// <summary>A building saved under construction for a quest that is not running any more is finished at load.</summary>
+public class OrphanBuildTests
+{
+    [Fact]
+    public void A_build_without_its_quest_is_finished_when_the_save_is_applied()
+    {
+        using var folder = new Frelvania.Game.Tests.App.SaveFolder();
+        using (var host = folder.Start())
+        {
+            var game = Frelvania.Game.Tests.App.WalletTests.Started(host);
+            var bakery = game.Locations!.GetBuildingByName("Bakery")!;
+            bakery.ChangeProgressSkin("Bakery_repaired");
+            bakery.StartTimedBuild(new Quest { Id = "gone" });
+            game.Storage.SaveAll(false);
+        }
+        using (var host = folder.Start())
+        {
+            var game = Frelvania.Game.Tests.App.WalletTests.Started(host);
+            var bakery = game.Locations!.GetBuildingByName("Bakery")!;
+            Assert.Equal((Frelvania.Game.Town.Building.State.Built, "Bakery_repaired"), (bakery.CurrentState, bakery.CurrentSkin));
+            Assert.Contains(host.LogEntries, l => l.Level == LogLevel.Error && l.Message.Contains("Bakery was saved under construction", StringComparison.Ordinal));
+        }
+    }
+}

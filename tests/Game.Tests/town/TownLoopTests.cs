@@ -149,6 +149,16 @@ public class TownLoopTests
         build.Start();
         host.RunUntil(() => build.TimerActive, 120);
         Assert.NotNull(game.GameUI.iconsContainer!.GetIcon("Bakery"));
+        // A tap on the building under construction offers the speed-up: the journal, with the time left and its price.
+        game.GameUI.iconsContainer.GetIcon("Bakery")!.OnIconClick();
+        host.Step(20);
+        var journal = Journal();
+        Assert.True(journal.IsWindowVisible());
+        var entry = journal.questJournal!.questsContainer!.GetQuestElement(build.GroupId)!;
+        Assert.True(entry.goFinishUsingCoinsButton!.ActiveSelf);
+        Assert.False(entry.goFinishZeroQuest!.ActiveSelf);
+        journal.CloseWindow();
+        host.Step(20);
         host.ManualClock.AdvanceSeconds(31);
         host.Step(2);
         Assert.Equal(BuildingIconType.WaitingForButton, game.GameUI.iconsContainer.GetIcon("Bakery")!.GetIconType());

@@ -44,23 +44,51 @@ public partial class SpecialOffersController
         set => H.Value = value;
     }
 
-    /// <summary>How the offer list is asked for ("offers.list"); without a server client the built-in list
-    /// "SpecialOffers" answers, so that the game offers its sales offline too.</summary>
+    /// <summary>How the offer list is asked for: "offers.list" of the game server when one is configured; without
+    /// one, or when it cannot answer, the built-in list "SpecialOffers" answers, so that the game offers its sales
+    /// offline too.</summary>
     public static void UseRequest(EngineHost host, Action<Action<bool, string>> request) => host.GetService(static _ => new Holder()).Request = request;
 
     /// <summary>Becomes the host's controller and asks for the offer list.</summary>
     public SpecialOffersController()
     {
         Current = this;
-        var request = H.Request ?? (answer =>
-        {
-            var text = ResourceManager.GetSpecialOffersData()?.text;
-            answer(!string.IsNullOrEmpty(text), text ?? string.Empty);
-        });
+        var request = H.Request ?? RequestFromServer;
         request(OnGotSpecialOffers);
     }
 
     public IReadOnlyDictionary<string, SpecialOffer>? Offers => _specialOffers;
+
+    private static void BuiltIn(Action<bool, string> answer)
+    {
+        var text = ResourceManager.GetSpecialOffersData()?.text;
+        answer(!string.IsNullOrEmpty(text), text ?? string.Empty);
+    }
+
+    private static void RequestFromServer(Action<bool, string> answer)
+    {
+        if (!Frelvania.Game.Server.GameServer.IsConfigured)
+        {
+            BuiltIn(answer);
+            return;
+        }
+        var body = new JsonObject { ["platform"] = AppUtils.GetPlatformType(), ["gameversion"] = ResourceManager.GetGeneralSettings().MajorBundleVersionInt };
+        Frelvania.Game.Server.GameServerAPI.Post(new Frelvania.Game.Server.GameServerPostRequest<Frelvania.Game.Server.GameServerResponse<System.Text.Json.JsonElement>>
+        {
+            path = Frelvania.Protocol.GameServerPaths.SpecialOffers,
+            postData = body.ToJsonString(),
+            callback = r =>
+            {
+                if (r.Status == Frelvania.Protocol.GameServerResponseStatus.Ok && r.data.ValueKind == System.Text.Json.JsonValueKind.Object)
+                {
+                    answer(true, new JsonObject { ["data"] = JsonNode.Parse(r.data.GetRawText()) }.ToJsonString());
+                    return;
+                }
+                Log.Info("offers.list answered " + r.status + "; the built-in offers are used");
+                BuiltIn(answer);
+            },
+        }, null, Frelvania.Game.Server.GameServerAuthType.Session);
+    }
 
     /// <summary>Reads the answer (a failure is logged), then starts the store.</summary>
     public void OnGotSpecialOffers(bool received, string body)

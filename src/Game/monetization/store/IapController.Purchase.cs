@@ -69,6 +69,7 @@ public partial class IapController
     public void OnProductPurchasedReward(IAPProduct product, MetaData meta, PendingGrant grant)
     {
         Log.Info("SaveMoney " + product.Key + " " + meta.localizedPrice + " " + meta.currencyCode + " " + product.PriceUSD.ToString(CultureInfo.InvariantCulture));
+        Frelvania.Game.Server.ServerClient.SaveMoney(product.Key, meta.localizedPrice ?? string.Empty, meta.currencyCode ?? string.Empty, product.PriceUSD.ToString(CultureInfo.InvariantCulture));
         var storage = StorageController.HasInstance ? StorageController.Instance : null;
         if (storage is not null)
         {
@@ -97,5 +98,22 @@ public partial class IapController
         }
         QueueAward(product, grant);
         if (NpcUnlockOf(product.Key) is { } npc && NPCController.HasInstance) NPCController.Instance!.TryUnlockNPCIAP(npc.Npc, npc.Level);
+    }
+
+    /// <summary>The thank-you window after a social-network payment, closed again 20 s later (real time).</summary>
+    public void ShowThankForPurchaseWindow()
+    {
+        if (!UIMainController.HasInstance) return;
+        var ui = UIMainController.Instance;
+        if (ui.GetWindow(UIBankShopPopup.WindowId) is UIBankShopPopup bank && bank.IsWindowVisible()) bank.CloseWindowAction();
+        if (!Host.Templates.Has("ThanksForPurchasePopup") || ui.GetWindow<UIPopupWindow>("ThanksForPurchasePopup") is not { } thanks) return;
+        thanks.OpenPopup(_ => { }, false);
+        StartRoutine(CloseLater(thanks));
+    }
+
+    private static System.Collections.IEnumerator CloseLater(UIPopupWindow window)
+    {
+        yield return new WaitForSecondsRealtime(20f);
+        if (window.IsAlive() && window.IsWindowVisible()) window.CloseWindow();
     }
 }

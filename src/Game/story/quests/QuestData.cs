@@ -19,6 +19,7 @@ public class QuestData : CarriedData
         public string TimedBuilding;
     }
 
+    [System.Text.Json.Serialization.JsonConverter(typeof(ChapterIdJsonConverter))]
     public string currentChapter = QuestSystem.DefaultChapter;
     public int currentDay = 1;
     public List<SQuest> quests = [];
@@ -67,6 +68,21 @@ public class QuestData : CarriedData
             Log.Error("The saved chapter \"" + currentChapter + "\" is not in the story; the story stays in its first chapter");
         if (system.GetCurrentChapter() is { } chapter && chapter.Days.ContainsKey(currentDay)) chapter.CurrentDayId = currentDay;
         RestoreTimers(system);
+        FinishOrphanBuilds(system);
+    }
+
+    /// <summary>A building saved under construction whose quest no longer runs (a quest the content dropped, a save
+    /// edited by hand) would wait for ever for a timer or a tap that never comes: it is finished instead.</summary>
+    private static void FinishOrphanBuilds(QuestSystem system)
+    {
+        if (GameController.Instance?.Locations is not { } locations) return;
+        foreach (var b in locations.GetBuildings().Values)
+        {
+            if (!b.InBuilding() || b.Parent is { Status: Quest.State.Building } q && system.AllQuests.ContainsKey(q.Id)) continue;
+            Log.Error("The building " + b.buildingName + " was saved under construction for no running quest; it is finished");
+            b.FinishTimedBuild();
+            b.ForceUpdateGameObjectCurrentSkin(BuildingTransitionType.None);
+        }
     }
 
     /// <summary>The started quests get their buildings back, and the running timers their saved ends.</summary>

@@ -79,7 +79,8 @@ public static partial class TownArt
         var (img, cx, baseY) = Canvas(look);
         GroundShadow(img, cx, baseY, look.Width * 0.5f);
         var s = look.Schemes[0];
-        var wall = Mix(Shade(Mix(s.Wall, Stone, 0.55f), 0.92f), Color.FromBytes(0x9A, 0x90, 0x84), 0.3f);
+        // The old walls keep a trace of their colour; a piece of the fallen roof lies at their foot.
+        var wall = Mix(Shade(Mix(s.Wall, Stone, 0.4f), 0.92f), Color.FromBytes(0x9A, 0x90, 0x84), 0.25f);
         var (x0, top, x1) = Body(look, cx, baseY);
         if (look.Form is Shape.Fountain or Shape.Gazebo)
         {
@@ -106,6 +107,13 @@ public static partial class TownArt
         img.Fill(ArtShape.Intersect(broken, ArtShape.RoundedRect(V(x0 + (x1 - x0) * 0.28f, baseY - h * 0.42f), V(34, 40), 4)), Color.FromBytes(0x3A, 0x30, 0x2C));
         img.Fill(ArtShape.Intersect(broken, ArtShape.Capsule(V(x0 + (x1 - x0) * 0.62f, baseY - h * 0.62f), V(x0 + (x1 - x0) * 0.7f, baseY - h * 0.3f), 2)), Shade(wall, 0.55f));
         img.Outline(broken, 5, Outline);
+        if (look.Form is not (Shape.Fountain or Shape.Gazebo))
+        {
+            var roof = Mix(s.Roof, Stone, 0.35f);
+            var piece = ArtShape.Polygon(V(x1 - 70, baseY - 4), V(x1 - 18, baseY - 40), V(x1 + 14, baseY - 6)).Rotate(V(x1 - 30, baseY - 16), 8);
+            img.Shadow(piece, V(3, 4), 3, Color.Black.WithAlpha(0.25f));
+            img.FillOutlined(piece, Lit(V(x1 - 70, baseY - 40), V(x1 + 14, baseY), Mix(roof, Color.White, 0.15f), Shade(roof, 0.7f)), 3.5f, Outline);
+        }
         // A fallen beam and the rubble at the foot.
         img.FillOutlined(ArtShape.Capsule(V(x0 + 10, baseY - h * 0.55f), V(x1 - 30, baseY - 18), 6), Lit(V(x0, 0), V(x1, 0), Shade(Wood, 0.85f), WoodDark), 3, Outline);
         for (var i = 0; i < 9; i++)

@@ -162,12 +162,48 @@ public static class TownLocation
         pulse.fromAlpha = 0.55f;
         pulse.toAlpha = 0.9f;
         pulse.duration = 1.6f;
+        LifeOf(build, look, order);
         states.goBuildState = build;
         states.goBuildingState = building;
         states.goWaitingForButtonState = waiting;
         building.SetActive(false);
         waiting.SetActive(false);
         return skin.AddComponent<BuildingSkinComponent>();
+    }
+
+    /// <summary>What makes a finished building look lived in: smoke from the bakery's chimney, spray over the
+    /// fountain. Played while the finished look is shown.</summary>
+    private static void LifeOf(SceneObject build, TownLooks.Look look, int order)
+    {
+        var (at, smoke) = look.Key switch
+        {
+            "Bakery" => (new Vector2(0.53f, 2.25f), true),
+            "Fountain" => (new Vector2(0f, 1.45f), false),
+            _ => (Vector2.Zero, false),
+        };
+        if (at == Vector2.Zero) return;
+        var o = new SceneObject(smoke ? "Smoke" : "Spray");
+        o.Transform.SetParent(build.Transform, false);
+        o.Transform.LocalPosition = new Vector3(at, 0);
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.Main.Duration = 2f;
+        ps.Main.Loop = true;
+        ps.Main.StartLifetime = smoke ? new MinMaxCurve(1.6f, 2.4f) : new MinMaxCurve(0.5f, 0.8f);
+        ps.Main.StartSpeed = smoke ? new MinMaxCurve(0.25f, 0.45f) : new MinMaxCurve(0.8f, 1.4f);
+        ps.Main.StartSize = smoke ? new MinMaxCurve(0.25f, 0.45f) : new MinMaxCurve(0.08f, 0.16f);
+        ps.Main.StartColor = smoke ? new MinMaxGradient(new Color(1f, 1f, 1f, 0.7f), new Color(0.9f, 0.88f, 0.85f, 0.6f)) : new MinMaxGradient(new Color(0.85f, 0.95f, 1f, 0.9f), Color.White);
+        ps.Main.GravityModifier = smoke ? -0.02f : 0.6f;
+        ps.Emission.RateOverTime = smoke ? 3f : 14f;
+        ps.Shape.ShapeType = ParticleShapeType.Cone;
+        ps.Shape.Radius = smoke ? 0.06f : 0.05f;
+        ps.Shape.Angle = smoke ? 12f : 35f;
+        ps.ColorOverLifetime.Enabled = true;
+        ps.ColorOverLifetime.Color = new Gradient([new(0f, Color.White), new(1f, Color.White)], [new(0f, 0f), new(0.2f, 1f), new(1f, 0f)]);
+        ps.SizeOverLifetime.Enabled = true;
+        ps.SizeOverLifetime.Size = new MinMaxCurve(1f, AnimationCurve.Linear(0, smoke ? 0.7f : 1f, 1, smoke ? 2.2f : 0.4f));
+        ps.Renderer.Sprite = TownArt.Get(smoke ? "puff" : "sparkle");
+        ps.Renderer.SortingOrder = order + 1;
+        o.AddComponent<BuildingParticles>().particles = [ps];
     }
 
     /// <summary>The effects of a building's changes: a bounce of its skins, a burst of dust and stars and a sound,

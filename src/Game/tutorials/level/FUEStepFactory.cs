@@ -84,6 +84,9 @@ public static class FUEStepFactory
             case FUESearchTaskPanelStepData t:
                 t.id = r.id;
                 break;
+            case FUESearchTaskPanelData panel:
+                panel.id = r.id;
+                break;
         }
         if (d is FUESearchStepData search)
         {

@@ -1,0 +1,112 @@
+using System.Text.Json.Nodes;
+using Frelvania.Protocol;
+
+namespace Frelvania.Server.Endpoints;
+
+/// <summary>Events, the fireworks contest, invites and level statistics.</summary>
+public static partial class GameEndpoints
+{
+    private static void RegisterEvents(EndpointTable table)
+    {
+        table.Add(GameServerPaths.Events, AuthKinds.Session, _ => Answers.Ok(ServerContent.Read("events.json") ?? new JsonObject { ["events"] = new JsonArray() }));
+        table.Add(GameServerPaths.GuyFawkesNightRank, AuthKinds.Session, GuyFawkesNightRank);
+        table.Add(GameServerPaths.InviteClaimReward, AuthKinds.Session, InviteClaimReward);
+        table.Add(GameServerPaths.InviteList, AuthKinds.Session, ctx => Answers.Ok(new JsonObject
+        {
+            ["listInvitedListFriendInfo"] = new JsonArray(ctx.Store.ListRows("invited", ctx.Me.UserTag, 200).Select(r => JsonNode.Parse(r.Value)).OfType<JsonNode>().ToArray()),
+        }));
+        table.Add(GameServerPaths.LevelAllStars, AuthKinds.Session, LevelAllStars);
+        table.Add(GameServerPaths.LevelStatDownload, AuthKinds.Session, LevelStatDownload);
+        table.Add(GameServerPaths.LevelAddABTestRule, AuthKinds.Session, LevelAddABTestRule);
+        table.Add(GameServerPaths.LevelAddXml, AuthKinds.Session, LevelAddXml);
+    }
+
+    /// <summary>The contest's players: every player with a nickname, by level (three points a level), in one
+    /// division.</summary>
+    private static JsonObject GuyFawkesNightRank(RequestContext ctx)
+    {
+        var rows = Profiles.Recent(ctx.Store, 500).Where(p => Social.TextOf(p, "nick").Length > 0)
+            .OrderByDescending(p => Social.IntOf(p, "level")).Take(50)
+            .Select(p => (JsonNode)new JsonObject
+            {
+                ["friendInfo"] = new JsonObject
+                {
+                    ["FacebookID"] = "", ["LastName"] = "", ["FirstName"] = Social.TextOf(p, "nick"), ["PictureUrl"] = Social.TextOf(p, "fbavatarurl"),
+                    ["PictureIsSilhouette"] = false, ["UserTag"] = long.TryParse(Social.TextOf(p, "usertag"), out var t) ? t : 0, ["UserNick"] = Social.TextOf(p, "nick"),
+                },
+                ["score"] = Social.IntOf(p, "level") * 3,
+                ["division"] = "C1",
+                ["country"] = "XX",
+            }).ToArray();
+        return Answers.Ok(new JsonObject { ["listRankInfo"] = new JsonArray(rows) });
+    }
+
+    /// <summary>Enters an invite code (the inviter's user tag) once: 10001 when no player has the code, 10002 when the
+    /// player has already entered one, 0 when it is taken.</summary>
+    private static JsonObject InviteClaimReward(RequestContext ctx)
+    {
+        var inviter = ctx.Text("inviteUseId").Trim();
+        var me = ctx.Me.UserTag;
+        int code;
+        if (inviter.Length == 0 || inviter == me || ctx.Store.FindAccountByTag(inviter) is null) code = 10001;
+        else if (ctx.Store.GetDoc("invitedby", me) is not null) code = 10002;
+        else
+        {
+            code = 0;
+            ctx.Store.PutDoc("invitedby", me, inviter, ctx.NowMs);
+            ctx.Store.AddRow("invited", inviter, new JsonObject
+            {
+                ["userTag"] = me, ["facebookID"] = Limit(ctx.Text("myFacebookID"), 32), ["facebookFirstName"] = Limit(ctx.Text("myFacebookName"), 64),
+                ["facebookIconUrl"] = Limit(ctx.Text("myFacebookIconUrl"), 512),
+            }.ToJsonString(), ctx.NowMs);
+        }
+        return Answers.Ok(new JsonObject { ["code"] = code });
+    }
+
+    /// <summary>The player's best stars per level between "from" and "to" (documents "levelstars" keyed by user tag).</summary>
+    private static JsonObject LevelAllStars(RequestContext ctx)
+    {
+        var from = ctx.Int("from");
+        var to = ctx.Int("to");
+        var stars = JsonNode.Parse(ctx.Store.GetDoc("levelstars", ctx.Me.UserTag) ?? "{}") as JsonObject ?? [];
+        var items = stars.Where(p => int.TryParse(p.Key, out var l) && l >= from && l <= to)
+            .Select(p => (JsonNode)new JsonObject { ["level"] = int.Parse(p.Key), ["stars"] = p.Value?.GetValue<int>() ?? 0 }).ToArray();
+        return Answers.Ok(new JsonObject { ["from"] = from, ["to"] = to, ["listLevelStarItem"] = new JsonArray(items) });
+    }
+
+    private static JsonObject LevelStatDownload(RequestContext ctx)
+    {
+        var level = ctx.Int("lv");
+        var friends = Social.Friends(ctx.Store, ctx.Me.UserTag).Select(t => Profiles.Get(ctx.Store, t))
+            .Where(p => Social.IntOf(p, "level") >= level)
+            .Select(p => (JsonNode)new JsonObject { ["friendinfo"] = Social.Entry(p), ["levelstats"] = new JsonObject { ["level"] = level } }).ToArray();
+        return Answers.Ok(new JsonObject { ["levelid"] = level, ["listFriendInfoAndLevelData"] = new JsonArray(friends) });
+    }
+
+    /// <summary>A level designer posts the A/B rule of a block (keyed by its first level).</summary>
+    private static JsonObject LevelAddABTestRule(RequestContext ctx)
+    {
+        var level = ctx.Int("level");
+        if (level <= 0) return Answers.GameError("no level");
+        var rule = new JsonObject
+        {
+            ["abgroupname"] = "ab" + level, ["levelstart"] = ctx.Text("level"), ["levelend"] = ctx.Text("te"), ["groupaver"] = ctx.Text("lver"),
+            ["ts"] = ctx.Text("ts"), ["te"] = ctx.Text("te"), ["maxppl"] = ctx.Text("num"), ["reg"] = ctx.Text("reg"), ["mbv"] = ctx.Text("mbv"), ["variants"] = 2,
+        };
+        ctx.Store.PutDoc("abtest.rule", level.ToString(System.Globalization.CultureInfo.InvariantCulture), rule.ToJsonString(), ctx.NowMs);
+        return Answers.Ok();
+    }
+
+    /// <summary>A level designer posts a level file for a block's variant ("lver").</summary>
+    private static JsonObject LevelAddXml(RequestContext ctx)
+    {
+        var level = ctx.Text("level");
+        var xml = ctx.Text("xml");
+        if (level.Length == 0 || xml.Length is 0 or > 512 * 1024) return Answers.GameError("no level file");
+        var key = level + ":" + ctx.Text("lver");
+        var files = JsonNode.Parse(ctx.Store.GetDoc("abtest.files", key) ?? "[]") as JsonArray ?? [];
+        files.Add(new JsonObject { ["level"] = level, ["leveltype"] = "level", ["xml"] = xml });
+        ctx.Store.PutDoc("abtest.files", key, files.ToJsonString(), ctx.NowMs);
+        return Answers.Ok();
+    }
+}

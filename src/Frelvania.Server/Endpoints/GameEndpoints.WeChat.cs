@@ -1,0 +1,36 @@
+using System.Text.Json.Nodes;
+using Frelvania.Protocol;
+
+namespace Frelvania.Server.Endpoints;
+
+/// <summary>The chat-app referral scheme and its lottery, as far as a desktop can have them: the referrer a player
+/// named, the cash-out lists (empty: no money moves here), and lottery entries kept per player.</summary>
+public static partial class GameEndpoints
+{
+    private static void RegisterWeChat(EndpointTable table)
+    {
+        table.Add(GameServerPaths.WeChatMarquee, AuthKinds.Session, _ => Answers.Ok(new JsonArray()));
+        table.Add(GameServerPaths.WeChatSetReferrer, AuthKinds.Session, SetReferrer);
+        table.Add(GameServerPaths.WeChatCashOutList, AuthKinds.Session, ctx => Answers.Ok(new JsonArray(
+            ctx.Store.ListRows("apprentice", ctx.Me.UserTag, 100).Select(r => (JsonNode)new JsonObject { ["usertag"] = r.Value, ["amount"] = 0 }).ToArray())));
+        table.Add(GameServerPaths.WeChatCashOutHistory, AuthKinds.Session, _ => Answers.Ok(new JsonArray()));
+        table.Add(GameServerPaths.WeChatRequestChange, AuthKinds.Session, _ => Answers.GameError("cash-out is not available"));
+        foreach (var path in new[]
+                 {
+                     GameServerPaths.LotteryWheelDaily, GameServerPaths.LotterySeckillingEnroll, GameServerPaths.LotterySeckillingWinner,
+                     GameServerPaths.LotteryWithdrawSharpEnroll, GameServerPaths.LotteryWithdrawSharpWinner,
+                 })
+            table.Add(path, AuthKinds.Session, ctx => Keep(ctx, path));
+    }
+
+    /// <summary>Names the player's referrer ("referrer", a user tag) once.</summary>
+    private static JsonObject SetReferrer(RequestContext ctx)
+    {
+        var referrer = ctx.Text("referrer");
+        if (referrer.Length == 0 || referrer == ctx.Me.UserTag || ctx.Store.FindAccountByTag(referrer) is null) return Answers.GameError("no such referrer");
+        if (ctx.Store.GetDoc("referrer", ctx.Me.UserTag) is not null) return Answers.GameError("the referrer is already set");
+        ctx.Store.PutDoc("referrer", ctx.Me.UserTag, referrer, ctx.NowMs);
+        ctx.Store.AddRow("apprentice", referrer, ctx.Me.UserTag, ctx.NowMs);
+        return Answers.Ok(new JsonArray());
+    }
+}

@@ -1,0 +1,12 @@
+namespace Frelvania.Game.Social;
+
+/// <summary>The answer of "social.requestfriendlist" and "social.personalrank": the players and the list type asked for.</summary>
+public class DavaDaduvFriendListResponse : GameServerResponse<DavaDaduvFriendListResponse.FriendInfoListDataS>
+{
+    public int listtype;
+
+    public class FriendInfoListDataS
+    {
+        public List<FriendInfoS>? arrfriendinfo;
+    }
+}

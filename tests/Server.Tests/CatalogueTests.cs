@@ -1,0 +1,103 @@
+using System.Reflection;
+using System.Text.Json.Nodes;
+using Frelvania.Protocol;
+using Frelvania.Server.Endpoints;
+
+namespace Frelvania.Server.Tests;
+
+/// <summary>The paths beyond sign-in and saves, between two players on one server.</summary>
+public class CatalogueTests
+{
+    private static string Status(JsonObject a) => a["status"]!.GetValue<string>();
+
+    [Fact]
+    public void EveryPathOfTheCatalogueIsServed()
+    {
+        var table = new EndpointTable();
+        GameEndpoints.Register(table);
+        var plain = new[] { GameServerPaths.Versions, GameServerPaths.SpecialOffers, GameServerPaths.PaymentLog };
+        var paths = typeof(GameServerPaths).GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (string)f.GetValue(null)!).Except(plain);
+        Assert.DoesNotContain(paths, p => table.Find(p) is null);
+    }
+
+    [Fact]
+    public async Task FriendsSendLivesThatArriveOnceAndShowInTheHeartbeat()
+    {
+        using var server = new LoopbackServer();
+        using var ann = new SignedClient(server);
+        using var bob = new SignedClient(server);
+        await ann.Login(device: "a");
+        await bob.Login(device: "b");
+        Assert.Equal("ok", Status(await ann.Post(GameServerPaths.SaveUserNick, new JsonObject { ["usertag"] = ann.UserTag, ["nick"] = "Ann\u0007 the baker of a very long name", ["country"] = 999 })));
+        var profile = await bob.Post(GameServerPaths.RequestUserProfile, new JsonObject { ["usertag"] = ann.UserTag });
+        Assert.Equal("Ann the baker of a very", profile["data"]!["nick"]!.GetValue<string>());
+        Assert.Equal(240, profile["data"]!["country"]!.GetValue<int>());
+
+        await ann.Post(GameServerPaths.FollowSomeone, new JsonObject { ["mytag"] = ann.UserTag, ["someonetag"] = new JsonArray(bob.UserTag), ["action"] = "follow" });
+        var friends = await bob.Post(GameServerPaths.RequestFriendList, new JsonObject { ["usertag"] = bob.UserTag });
+        Assert.Equal(ann.UserTag, Assert.Single(friends["data"]!["arrfriendinfo"]!.AsArray())!["usertag"]!.GetValue<string>());
+
+        var life = new JsonObject { ["from"] = ann.UserTag, ["to"] = new JsonArray(bob.UserTag, bob.UserTag, ann.UserTag), ["socialref"] = "friendlist", ["attachments"] = "life@;1", ["msgtype"] = 1 };
+        Assert.Equal(1, (await ann.Post(GameServerPaths.SendOrRequestLife, life))["data"]!["delivered"]!.GetValue<int>());
+        Assert.Equal(0, (await ann.Post(GameServerPaths.SendOrRequestLife, life.DeepClone()))["data"]!["delivered"]!.GetValue<int>());
+        var check = await bob.Post(GameServerPaths.StateCheck, null);
+        Assert.Equal((0, 1), (check["data"]!["requests"]!.GetValue<int>(), check["data"]!["gifts"]!.GetValue<int>()));
+        var mails = (await bob.Post(GameServerPaths.MailList, new JsonObject { ["usertag"] = bob.UserTag }))["data"]!.AsArray();
+        var mail = Assert.Single(mails)!;
+        Assert.Equal("life", mail["attachments"]![0]!["type"]!.GetValue<string>());
+        var id = mail["id"]!.GetValue<long>();
+        var accept = new JsonObject { ["mailindex"] = new JsonArray(id, id), ["incominglife"] = true };
+        Assert.Equal(1, (await bob.Post(GameServerPaths.MailAccept, accept))["data"]!["accepted"]!.GetValue<int>());
+        Assert.Equal(0, (await bob.Post(GameServerPaths.MailAccept, accept.DeepClone()))["data"]!["accepted"]!.GetValue<int>());
+        // Nobody accepts another player's mails.
+        Assert.Empty((await bob.Post(GameServerPaths.MailList, new JsonObject()))["data"]!.AsArray());
+    }
+
+    [Fact]
+    public async Task AClanIsMadeJoinedChattedInAndLeftAndAnInviteCodeIsTakenOnce()
+    {
+        using var server = new LoopbackServer();
+        using var ann = new SignedClient(server);
+        using var bob = new SignedClient(server);
+        await ann.Login(device: "a");
+        await bob.Login(device: "b");
+        var made = await ann.Post(GameServerPaths.ClanCreate, new JsonObject { ["usertag"] = ann.UserTag, ["claninfo"] = new JsonObject { ["name"] = "Bakers", ["badge"] = "1_2_3", ["status"] = 0 } });
+        var tag = made["data"]!["clantag"]!.GetValue<string>();
+        Assert.Equal("error", Status(await ann.Post(GameServerPaths.ClanCreate, new JsonObject { ["claninfo"] = new JsonObject { ["name"] = "Second" } })));
+        Assert.Equal(tag, (await bob.Post(GameServerPaths.ClanJoinLeft, new JsonObject { ["usertag"] = bob.UserTag, ["clantag"] = tag, ["join"] = true }))["data"]!["clantag"]!.GetValue<string>());
+        var members = await ann.Post(GameServerPaths.ClanMemberList, new JsonObject { ["clantorequesttag"] = tag, ["listtype"] = 9 });
+        Assert.Equal(2, members["data"]!["arrfriendinfo"]!.AsArray().Count);
+
+        var asked = await bob.Post(GameServerPaths.ClanChatPost, new JsonObject { ["clantag"] = tag, ["msgtype"] = 1, ["clanchatmsg"] = new JsonObject { ["msgcontent"] = "usertag@;" + bob.UserTag } });
+        var stamp = asked["data"]!["arrclanchatmsg"]![0]!["timestamp"]!.GetValue<string>();
+        await ann.Post(GameServerPaths.ClanSendLife, new JsonObject { ["clantag"] = tag, ["receivertag"] = bob.UserTag, ["timestamp"] = stamp });
+        Assert.Equal(1, (await bob.Post(GameServerPaths.StateCheck, null))["data"]!["gifts"]!.GetValue<int>());
+
+        using var stranger = new SignedClient(server);
+        await stranger.Login(device: "c");
+        Assert.Equal("error", Status(await stranger.Post(GameServerPaths.ClanChatList, new JsonObject { ["clantag"] = tag })));
+        Assert.Equal("error", Status(await stranger.Post(GameServerPaths.ClanMemberManage, new JsonObject { ["clantag"] = tag, ["usertag"] = bob.UserTag, ["join"] = false })));
+        Assert.Equal("ok", Status(await ann.Post(GameServerPaths.ClanMemberManage, new JsonObject { ["clantag"] = tag, ["usertag"] = bob.UserTag, ["join"] = false })));
+        Assert.Equal("", (await bob.Post(GameServerPaths.RequestUserProfile, new JsonObject()))["data"]!["clantag"]!.GetValue<string>());
+
+        int Code(JsonObject a) => a["data"]!["code"]!.GetValue<int>();
+        Assert.Equal(10001, Code(await stranger.Post(GameServerPaths.InviteClaimReward, new JsonObject { ["inviteUseId"] = "999", ["myUserID"] = stranger.Session })));
+        Assert.Equal(0, Code(await stranger.Post(GameServerPaths.InviteClaimReward, new JsonObject { ["inviteUseId"] = ann.UserTag })));
+        Assert.Equal(10002, Code(await stranger.Post(GameServerPaths.InviteClaimReward, new JsonObject { ["inviteUseId"] = bob.UserTag })));
+        var invited = (await ann.Post(GameServerPaths.InviteList, null))["data"]!["listInvitedListFriendInfo"]!.AsArray();
+        Assert.Equal(stranger.UserTag, Assert.Single(invited)!["userTag"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public async Task ADepositIsCountedOncePerOrder()
+    {
+        using var server = new LoopbackServer();
+        using var client = new SignedClient(server);
+        await client.Login();
+        var deposit = new JsonObject { ["orderid"] = "GPA.1", ["productid"] = "coins_1" };
+        Assert.Equal("ok", Status(await client.Post(GameServerPaths.TrackDeposit, deposit)));
+        Assert.Equal("error", Status(await client.Post(GameServerPaths.TrackDeposit, deposit.DeepClone())));
+        Assert.Equal("ok", Status(await client.Post(GameServerPaths.TrackBackoffice, new JsonObject { ["events"] = new JsonArray(1, 2) })));
+        Assert.Equal(1, server.Store.CountRows(GameServerPaths.TrackBackoffice, client.UserTag!));
+    }
+}

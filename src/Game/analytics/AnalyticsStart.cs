@@ -17,6 +17,9 @@ public static class AnalyticsStart
         if (Address(general, general.environment) is { } url)
             facade.Uploader = new HttpAnalyticsUploader(url, Address(general, general.levelTestEnvironment) ?? url);
         AppBackofficeAnalyticsController.CreateInstance(true);
+        var trackers = AppTrackerController.CreateInstance(true);
+        // A game start counts once the save has been read into the trackers.
+        GameController.OnGameReady += trackers.TrackSessionEvents;
         facade.StartFacade();
         FirebaseMessagingController.Start();
         Frelvania.Game.QA.IOSLogs.Start(host);

@@ -62,6 +62,7 @@ public static partial class Match3AnalyiticsController
             SetTrackData(s, completed, exit);
             facade.TrackLevelComplete(s.trackData);
         }
+        AppTrackerController.Current?.TrackLevelCompleteEvents();
         ResetValues(s);
         if (!(completed && exit == 2))
         {
@@ -99,6 +100,7 @@ public static partial class Match3AnalyiticsController
             SetTrackData(s, false, exit);
             facade.TrackLevelComplete(s.trackData);
         }
+        AppTrackerController.Current?.TrackLevelCompleteEvents();
         Preferences.SetString(ManualMovesPreference, "");
         Preferences.SetString(LevelSnapShotPreference, "");
         Preferences.Save();

@@ -43,12 +43,63 @@ public partial class UIGameWindow
         pig.SceneObject.SetActive(false);
     }
 
+    public SceneObject? saleNotification;
+    public Label? salePercent;
+    public SpecialOffer? saleOffer;
+
+    /// <summary>The sale notification at the end of the event column: the offer's percent on a ribbon; a tap shows
+    /// the offer.</summary>
+    public static void BuildSaleNotification(UIGameWindow ui, RectTransform column)
+    {
+        var slot = UIWindowKit.Rect("SaleNotification", column, Vector2.Zero, new Vector2(104, 120));
+        var element = slot.SceneObject.AddComponent<LayoutElement>();
+        element.PreferredWidth = 104;
+        element.PreferredHeight = 120;
+        var back = UIWindowKit.Rect("Button", slot, new Vector2(0, 8), new Vector2(100, 100)).SceneObject.AddComponent<Image>();
+        back.Sprite = HudArt.Get("round_red");
+        back.RaycastTarget = true;
+        var button = back.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = back;
+        button.OnClick.AddListener(ui.OnClickSaleNotification);
+        back.SceneObject.AddComponent<UIPressScale>();
+        var icon = UIWindowKit.Rect("Icon", back.Transform, new Vector2(0, 4), new Vector2(70, 70)).SceneObject.AddComponent<Image>();
+        icon.Sprite = HudArt.Get("coin");
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        var ribbon = UIWindowKit.Picture(slot, "Percent", "ribbon", new Vector2(0, -44), new Vector2(120, 42), sliced: true);
+        ui.salePercent = UIWindowKit.Text(ribbon.Transform, "Label", new Vector2(0, 4), new Vector2(104, 30), 24, Color.White, Color.FromBytes(0x6E, 0x12, 0x30), bold: true);
+        back.Transform.TweenScale(1.06f, 0.7f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        ui.saleNotification = slot.SceneObject;
+        slot.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Shows the notification of the offer, or hides it without one.</summary>
+    public void SetSaleNotification(SpecialOffer? offer)
+    {
+        saleOffer = offer;
+        saleNotification?.SetActive(offer is not null);
+        if (offer is null || salePercent is null) return;
+        salePercent.Text = offer.Percent >= 1 ? "-" + offer.Percent.ToString(CultureInfo.InvariantCulture) + "%" : Language.Get("Sale.Label", "Store");
+    }
+
+    public void OnClickSaleNotification()
+    {
+        if (saleOffer is { } offer && SpecialOffersController.Current is { } offers && !offers.ShowSpecialOffer(offer)) SetSaleNotification(null);
+    }
+
     public void OnClickPiggyBank()
     {
         if (UIMainController.Instance.GetWindow<UIPiggyBankPopup>(UIPiggyBankPopup.WindowId) is not { } piggy || piggy.IsWindowVisible()) return;
         HideHUD(true);
         piggy.SetCallback(() => ShowHUD(false));
         piggy.OpenWindowInQueue();
+    }
+
+    /// <summary>The store's entries follow the player's state: the piggy bank's count and the sale notification.</summary>
+    public void UpdateStoreEntries()
+    {
+        UpdatePiggyBankIconCount();
+        SpecialOffersController.Current?.UpdateSpecialOfferNotificationOnDefaultLocation();
     }
 
     /// <summary>The piggy bank's button shows its saved coins; full, it sparkles.</summary>

@@ -48,8 +48,20 @@ public sealed class GameServerAPI : MonoSingleton<GameServerAPI>
         MaxDepth = 128,
     };
 
-    /// <summary>Requests posted and not yet answered (the tests wait on it).</summary>
+    /// <summary>Requests posted and not yet answered, the second client's included (the tests wait on it).</summary>
     public static int InFlight => EngineHost.Current.GetService(static _ => new Counter()).Value;
+
+    /// <summary>Counts a request of another client of the game server as in flight until the returned action runs.</summary>
+    public static Action Track(EngineHost host)
+    {
+        var counter = host.GetService(static _ => new Counter());
+        Interlocked.Increment(ref counter.Value);
+        var done = 0;
+        return () =>
+        {
+            if (Interlocked.Exchange(ref done, 1) == 0) Interlocked.Decrement(ref counter.Value);
+        };
+    }
 
     protected override void Init()
     {

@@ -83,6 +83,7 @@ public partial class GameController
     {
         if (amount < 0 || amount > GetCoins()) return false;
         AddCoins(-amount, false);
+        Frelvania.Game.Analytics.AppTrackerController.Current?.TrackerCoinSpentEvents(amount);
         return true;
     }
 

@@ -182,11 +182,18 @@ public class SceneLoader : MonoSingleton<SceneLoader>
         EnterGame();
     }
 
+    /// <summary>After a normal login the version check comes first (a soft update asks, a forced one stays in its
+    /// popup); the forced, offline start goes straight to the bundles.</summary>
     private void EnterGame()
     {
         if (_entered) return;
         _entered = true;
-        LoadInitialBundles();
+        if (_forceLogin || !GameServer.IsConfigured)
+        {
+            LoadInitialBundles();
+            return;
+        }
+        ServerClient.CheckVersion(update => OnVersionChecked(update, LoadInitialBundles));
     }
 
     /// <summary>The bundle stage: every asset ships with the game, so it completes at once.</summary>

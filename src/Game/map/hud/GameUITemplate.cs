@@ -216,6 +216,7 @@ public static class GameUITemplate
         var events = Anchored("EventIcons", hud, new Vector2(1, 0.5f), new Vector2(-14, 60), new Vector2(120, 400));
         ui.eventIconsAnimation = Group(events, new Vector2(220, 0));
         UIGameWindow.BuildDailyEntries(ui, events);
+        UIGameWindow.BuildSaleNotification(ui, events);
 
         ui.ContainerForPopups = UIWindowKit.Stretch("Popups", root.Transform);
         ui.ContainerForChilds = UIWindowKit.Stretch("Windows", root.Transform);

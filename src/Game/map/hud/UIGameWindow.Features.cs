@@ -77,7 +77,7 @@ public partial class UIGameWindow
     {
         if (buttonPiggyBank is null || Game is not { } game) return;
         buttonPiggyBank.SetActive(IsPiggyBankShown(game.GameSettings.PiggyBankOpenMatch3Level, MapPlayer.MaxLevel) && HasWindow("PiggyBankPopup"));
-        UpdatePiggyBankIconCount();
+        UpdateStoreEntries();
     }
 
     public static bool IsPiggyBankShown(int openLevel, int maxLevel) => openLevel < maxLevel;

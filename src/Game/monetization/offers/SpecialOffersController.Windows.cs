@@ -55,18 +55,23 @@ public partial class SpecialOffersController
     public bool ShowSpecialOfferNotificationOnLocation()
     {
         if (RT_SPECIALOFFER_ON == -1 || _specialOffers is null || StorageController.CurrentSceneName != "MapScene") return false;
-        var shown = false;
+        SpecialOffer? shown = null;
         foreach (var location in new[] { SpecialOfferLocation.Discount, SpecialOfferLocation.Game })
         {
             if (GetOfferWithHighestPriority(location) is not { } offer || GetSpecialOfferSO(offer) is null) continue;
             Log.Info("sales-- notification for " + offer.Id);
-            shown = true;
+            shown ??= offer;
         }
-        return shown;
+        MainScreen?.SetSaleNotification(shown);
+        return shown is not null;
     }
+
+    private static Frelvania.Game.Map.UIGameWindow? MainScreen => GameController.HasInstance ? GameController.Instance!.LiveGameUI : null;
 
     public void UpdateSpecialOfferNotificationOnDefaultLocation()
     {
-        if (!ShowSpecialOfferNotificationOnLocation()) Log.Info("sales-- no sale notification");
+        if (ShowSpecialOfferNotificationOnLocation()) return;
+        Log.Info("sales-- no sale notification");
+        MainScreen?.SetSaleNotification(null);
     }
 }

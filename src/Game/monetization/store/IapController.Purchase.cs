@@ -69,6 +69,7 @@ public partial class IapController
     public void OnProductPurchasedReward(IAPProduct product, MetaData meta, PendingGrant grant)
     {
         Log.Info("SaveMoney " + product.Key + " " + meta.localizedPrice + " " + meta.currencyCode + " " + product.PriceUSD.ToString(CultureInfo.InvariantCulture));
+        Frelvania.Game.Server.ServerClient.SaveMoney(product.Key, meta.localizedPrice ?? string.Empty, meta.currencyCode ?? string.Empty, product.PriceUSD.ToString(CultureInfo.InvariantCulture));
         var storage = StorageController.HasInstance ? StorageController.Instance : null;
         if (storage is not null)
         {

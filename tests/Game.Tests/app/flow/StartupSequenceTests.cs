@@ -114,7 +114,8 @@ public class StartupSequenceTests
         if (!saveAnswers) Assert.Equal(0, s.MapsBuilt);
         host.StepSeconds(seconds);
         Assert.False(s.Loader.IsForceLogin);
-        Assert.Equal(1, s.MapsBuilt);
+        // The version check of a normal login comes before the map.
+        Assert.True(ServerKit.Until(host, () => s.MapsBuilt == 1));
         Assert.Single(s.Changes);
     }
 

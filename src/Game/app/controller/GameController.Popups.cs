@@ -359,6 +359,7 @@ public partial class GameController
         ForcedOfferAfterWin(AppUtils.GetIsShopEnabled(), RT_SPECIALOFFER_ON, 0, 0, checkColdEnter: false);
         yield return WaitForShortQueue();
         HUDController.ShowNPCEnergyPanel();
+        ScheduleTutorialInLevelScene();
         isNewLevel = false;
         Log.Info("After the win the next level's pre-level window opens by itself");
         GameUI?.LevelButtonMono?.SetupLevelButton();
@@ -425,14 +426,16 @@ public partial class GameController
                 while (loading.IsAlive() && !loading.IsWindowCompletelyClosed()) yield return null;
             }
             Log.Info("ColdEnterEventsAndGiftBoxCheckRoutine PREFS_AD_CLICK 222");
-            if (Find("ShowWatchAdsRewardsPopup") is UIPopupWindow reward)
+            if (Find("ShowWatchAdsRewardsPopup") is UIShowWatchAdsRewardsPopup reward)
             {
-                reward.OpenPopup(_ =>
+                // The make-good of placement End, granted as it shows; closing it clears the mark.
+                reward.SetData(PlayType.End, 0, false, () =>
                 {
                     Log.Info("ColdEnterEventsAndGiftBoxCheckRoutine PREFS_AD_CLICK set to 0");
                     Host.Preferences.SetInt(AdClickPreference, 0);
                     Host.Preferences.Save();
-                }, false);
+                });
+                reward.OpenPopup();
                 yield return new WaitForSeconds(0.3f);
                 yield return WaitFor(reward);
             }

@@ -102,3 +102,25 @@ public class BuildingTests : IDisposable
         Assert.Equal(c.m_CameraUnlockRect, c.cameraVisibleRect);
     }
 }
+
+/// <summary>The town's scene has an object for every skin of every building of the settings.</summary>
+public class TownSceneTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Every_skin_of_the_settings_has_its_object_in_the_town()
+    {
+        var game = GameController.CreateInstance(true);
+        game.RunFirstFrame();
+        var town = TownLocation.Build();
+        foreach (var record in LocationController.ReadSettings()!.building)
+        {
+            var view = town.GetComponentsInChildren<BuildingSmartCustomizableGameObject>(true).Single(v => v.buildingName == record.name);
+            Assert.Equal(record.steps.Select(s => s.name), view.buildingSkinComponents.Select(c => c!.SceneObject.Name));
+        }
+        Assert.DoesNotContain(host.LogEntries, l => l.Level >= LogLevel.Error);
+    }
+}

@@ -134,6 +134,13 @@ public class TownLoopTests
         Assert.True(bakery.Object.IsAlive());
         Assert.Equal("Bakery_ruin", bakery.GetCurrentBuildingSkin()!.Name);
 
+        // A drag across the town moves its camera the other way.
+        var before = CameraController.Instance!.GetPosition();
+        host.Pointer.Drag(host, new Vector2(500, 700), new Vector2(300, 400), 8);
+        host.Step(5);
+        var after = CameraController.Instance.GetPosition();
+        Assert.True(after.X > before.X, $"the camera went from {before} to {after}");
+
         // The dust over the ruins: one marker per building, shown while the building is still in its default state.
         var clouds = SceneObject.FindAll<UILocationCloud>(includeInactive: true);
         Assert.Equal(9, clouds.Count(c => c.isSet));

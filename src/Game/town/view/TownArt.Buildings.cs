@@ -251,7 +251,8 @@ public static partial class TownArt
                 Clock(img, V(cx, top + 34), 28);
                 break;
             case Shape.Windmill:
-                Blades(img, V(cx, top + 2), look.Width * 0.55f, s);
+                // The sails are a picture of their own that turns (SailsSprite); only the hub is drawn here.
+                img.FillOutlined(ArtShape.Circle(V(cx, top + 2), 12), Lit(V(cx - 12, top - 10), V(cx + 12, top + 14), Mix(s.Roof, Color.White, 0.3f), Shade(s.Roof, 0.7f)), 3.5f, Outline);
                 break;
         }
         if (look.Sign != Emblem.None && look.Form is not (Shape.Tower or Shape.Hall))
@@ -308,6 +309,26 @@ public static partial class TownArt
         }
         img.Fill(ArtShape.Capsule(c, c + V(0, -r * 0.6f), Math.Max(1.5f, r * 0.07f)), Outline);
         img.Fill(ArtShape.Capsule(c, c + V(r * 0.45f, 0), Math.Max(1.5f, r * 0.07f)), Outline);
+    }
+
+    /// <summary>The windmill's sails in a scheme, centred on their hub.</summary>
+    public static string SailsSprite(string skin) => "sails_" + skin;
+
+    /// <summary>Where the windmill's hub stands over its ground line, in world units.</summary>
+    public static System.Numerics.Vector2 WindmillHub(Look look)
+    {
+        var (img, cx, baseY) = Canvas(look);
+        var (_, top, _) = Body(look, cx, baseY);
+        return new System.Numerics.Vector2(0, (baseY - top - 2) / PixelsPerUnit);
+    }
+
+    private static ArtImage DrawSails(Look look, Scheme s)
+    {
+        var length = look.Width * 0.55f;
+        var size = (int)(length * 2 + 40);
+        var img = new ArtImage(size, size);
+        Blades(img, V(size / 2f, size / 2f), length, s);
+        return img;
     }
 
     private static void Blades(ArtImage img, Vector2 hub, float length, Scheme s)

@@ -54,7 +54,11 @@ public static partial class TownArt
             Stand(look.Key + "_ruin", DrawRuin(look));
             Stand(look.Key + "_cleared", DrawCleared(look));
             Stand(look.Key + "_scaffold", DrawBuilding(look, look.Schemes[0], construction: true));
-            for (var i = 0; i < look.Schemes.Length; i++) Stand(look.Key + "_" + TownLooks.SchemeNames[i], DrawBuilding(look, look.Schemes[i], construction: false));
+            for (var i = 0; i < look.Schemes.Length; i++)
+            {
+                Stand(look.Key + "_" + TownLooks.SchemeNames[i], DrawBuilding(look, look.Schemes[i], construction: false));
+                if (look.Form == TownLooks.Shape.Windmill) b.Add(SailsSprite(look.Key + "_" + TownLooks.SchemeNames[i]), DrawSails(look, look.Schemes[i]));
+            }
             b.Add("icon_" + look.Key, DrawIcon(look));
         }
         b.Add(Ground, DrawGround(), pixelsPerUnit: GroundPixelsPerUnit);

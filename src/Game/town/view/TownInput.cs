@@ -23,6 +23,7 @@ public class TownInput : Component, IPointerDownHandler, IPointerUpHandler, IPoi
 
     public void OnPointerDown(PointerEventData eventData)
     {
+        if (ResourceManager.GetGeneralSettings().DebugMode) Log.Info("Town pointer down at " + eventData.Position);
         Camera?.BeginDrag();
         _pressed = PickAt(eventData.Position);
         _pressed?.OnPointerDown(eventData);
@@ -52,6 +53,8 @@ public class TownInput : Component, IPointerDownHandler, IPointerUpHandler, IPoi
     {
         Camera?.EndDrag();
         _pressed?.OnEndDrag(eventData);
+        if (Camera is { } c)
+            Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Town drag ended; camera at {0:0.00} {1:0.00}", c.GetPosition().X, c.GetPosition().Y));
     }
 
     public void OnScroll(PointerEventData eventData)

@@ -104,8 +104,13 @@ public static class TownLocation
         var components = new List<BuildingSkinComponent>();
         foreach (var step in record.steps)
         {
-            var sprite = TownArt.SkinSprite(step.name);
-            if (!TownArt.Has(sprite)) continue;
+            // The classic look is the repaired one.
+            var sprite = TownArt.SkinSprite(step.name.EndsWith("_classic", StringComparison.Ordinal) ? look.Key + "_repaired" : step.name);
+            if (!TownArt.Has(sprite))
+            {
+                Log.Error("The town has no picture for the skin " + step.name + " of " + record.name);
+                continue;
+            }
             var skin = new SceneObject(step.name);
             skin.Transform.SetParent(skins.Transform, false);
             if (step.stepType == BuildingSettingsSpace.BuildingData.StepData.StepType.@default || step.name.EndsWith("_cleared", StringComparison.Ordinal))
@@ -153,6 +158,16 @@ public static class TownLocation
         var build = Picture(skin.Transform, "Build", sprite, Vector2.Zero, order).SceneObject;
         var building = Picture(skin.Transform, "Building", TownArt.Get(TownArt.SkinSprite(look.Key + "_scaffold")), Vector2.Zero, order).SceneObject;
         var waiting = Picture(skin.Transform, "Waiting", sprite, Vector2.Zero, order).SceneObject;
+        // The windmill's sails turn over its finished looks.
+        var sails = TownArt.SailsSprite(skin.Name.EndsWith("_classic", StringComparison.Ordinal) ? look.Key + "_repaired" : skin.Name);
+        if (TownArt.Has(sails))
+        {
+            foreach (var (look3, speed) in new[] { (build, -40f), (waiting, -40f) })
+            {
+                var turning = Picture(look3.Transform, "Sails", TownArt.Get(sails), TownArt.WindmillHub(look), order + 1);
+                turning.SceneObject.AddComponent<TownSpin>().degreesPerSecond = speed;
+            }
+        }
         var glow = Picture(waiting.Transform, "Glow", TownArt.Get("puff"), new Vector2(0, TownArt.PictureHeight(look) * 0.4f), order - 1);
         glow.Color = new Color(1f, 0.95f, 0.6f, 0.8f);
         var pulse = glow.SceneObject.AddComponent<Map.MapPulse>();

@@ -120,6 +120,8 @@ public partial class LevelLogic
         Log.Info("coin::1201 -- IEnumerator FinishLevelRoutine())");
         if (_finished) yield break;
         _finished = true;
+        // The level is won: no idle pause advert until the player acts again.
+        HUDController.ResetSessionEventTime();
         if (SessionAssistant.main is { } s)
         {
             s.showHint = false;

@@ -16,7 +16,7 @@ public static class DeveloperProgress
             }
             if (stars is { } s) game.SetCurrency(s, SoftCurrencyType.Stars);
             // The features opened by the level reached open now, as they would have on the way there.
-            if (DailyQuestController.Instance is { } quest && quest.RefreshQuestSystem()) quest.CheckDailyQuestReset();
+            DailyQuestController.Instance?.RefreshQuestSystem();
             Log.Info("Developer start: level " + game.Progress.MaxMatch3Level + " reached, " + game.GetStars() + " stars");
         };
     }

@@ -36,11 +36,13 @@ public class UIDailyBonusPopup : UIPopupWindow
         Init();
         CheckWatchAd(true);
         Game?.GameUI?.HideHUD(true);
-        if (claimButton?.GetComponent<RectTransform>() is { } claim && claim.SceneObject.ActiveInHierarchy)
+        // Where the claim stands once the window has finished opening, for the developer's tools.
+        InvokeHelper.Invoke(() =>
         {
+            if (claimButton?.GetComponent<RectTransform>() is not { } claim || !claim.SceneObject.ActiveInHierarchy) return;
             var p = claim.WorldCenter;
             Log.Info(string.Format(CultureInfo.InvariantCulture, "DailyBonusPopup day {0} claim at {1},{2}", rewardDay, MathF.Round(p.X), MathF.Round(p.Y)));
-        }
+        }, UIWindowKit.OpenSeconds + 0.2f);
     }
 
     /// <summary>The gifts of calendar index <paramref name="i"/> (day i + 1) in their authored order.</summary>

@@ -129,11 +129,12 @@ public class UITurnplateWindow : UIBaseWindow
         if (rotatePivot is not null) rotatePivot.LocalRotation = Quaternion.Identity;
         Game?.GameUI?.HideHUD(true);
         UpdateCoinCost();
-        if (useCoinButton?.SceneObject.GetComponent<RectTransform>() is { } spin)
+        InvokeHelper.Invoke(() =>
         {
+            if (useCoinButton?.SceneObject.GetComponent<RectTransform>() is not { } spin) return;
             var p = spin.WorldCenter;
             Log.Info(string.Format(CultureInfo.InvariantCulture, "Turnplate spin at {0},{1}", MathF.Round(p.X), MathF.Round(p.Y)));
-        }
+        }, UIWindowKit.OpenSeconds + 0.2f);
     }
 
     public override void CloseWindow()

@@ -85,4 +85,23 @@ public class MapTutorialTests
         Assert.Equal(2, FUEData.Current.match3FUEs.Count);
         Assert.DoesNotContain(host.LogEntries, e => e.Level == LogLevel.Exception);
     }
+
+    [Fact]
+    public void After_a_new_level_the_main_screens_routine_schedules_and_shows_the_levels_tutorial_and_waits_for_it()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = Game(host);
+        game.Progress.Match3Level = 4;
+        game.isNewLevel = true;
+        var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
+        game.StartRoutine(game.EventsAndGiftBoxCheckRoutine());
+        Assert.True(host.RunUntil(() => window.IsWindowVisible(), 1200), string.Join(" | ", game.PopupSteps));
+        Assert.Equal("open_starbox", window.loadedFUE);
+        host.StepSeconds(2f);
+        Assert.DoesNotContain(" before enable click", game.PopupSteps);
+        window.CloseWindow();
+        Assert.True(host.RunUntil(() => game.PopupSteps.Contains(" before enable click"), 1200), string.Join(" | ", game.PopupSteps));
+        Assert.Equal(["open_starbox"], FUEData.Current.match3FUEs);
+    }
 }

@@ -21,6 +21,7 @@ public class MapTutorialTests
         { 1, null },
         { 2, "open_startmatch3" },
         { 4, "open_starbox" },
+        { 5, "open_choosenpc" },
         { 6, "unlock_booster_woodenspoon" },
         { 8, "open_npcbook" },
         { 9, "unlock_booster_ovenmitten" },
@@ -103,5 +104,30 @@ public class MapTutorialTests
         window.CloseWindow();
         Assert.True(host.RunUntil(() => game.PopupSteps.Contains(" before enable click"), 1200), string.Join(" | ", game.PopupSteps));
         Assert.Equal(["open_starbox"], FUEData.Current.match3FUEs);
+    }
+
+    [Fact]
+    public void The_choose_a_helper_tutorial_opens_the_pre_level_window_and_points_into_it_until_its_hole_is_tapped()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = Game(host);
+        game.Progress.Match3Level = 5;
+        Assert.True(game.FUE.TryScheduleNewFUE());
+        Assert.True(game.FUE.TryShowScheduledFUE());
+        var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
+        var tasks = UIMainController.Instance.GetWindow<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id)!;
+        var fue = window.GetFUEGO("open_choosenpc") as UIFUEObjectOpenChooseNpc;
+        Assert.NotNull(fue);
+        Assert.True(host.RunUntil(() => fue!.CurrentStage == 0 && tasks.IsWindowCompletelyOpen(), 600));
+        Assert.True(tasks.PreventsEscape);
+        Assert.True(window.WizContainer!.ActiveSelf);
+        fue!.OnHole(0);
+        Assert.False(window.IsWindowVisible());
+        Assert.False(tasks.PreventsEscape);
+        Assert.Contains("open_choosenpc", FUEData.Current.match3FUEs);
+        // A second press after the close changes nothing.
+        fue.OnClickCloseButton();
+        Assert.Single(FUEData.Current.match3FUEs, "open_choosenpc");
     }
 }

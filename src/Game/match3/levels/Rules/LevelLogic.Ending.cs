@@ -203,6 +203,8 @@ public partial class LevelLogic
         _afterTapToSkip = true;
         _fieldremoved = true;
         SessionAssistant.main?.StopThreeCoroutinesForLevelFinish();
+        // The after-level interstitial, when its rules allow one now.
+        if (AdvertisementManager.IsInterstialAdAfterLevelCompleteReady()) AdvertisementManager.CheckShowInterstialAdAfterLevelComplete();
         if (wait) yield return new WaitForSeconds(0.1f);
         HUDController.HideTapToSkipButton();
         if (wait) yield return new WaitForSeconds(0.1f);

@@ -55,7 +55,7 @@ public static class GameServerApp
         app.MapPost("/v2/" + GameServerPaths.SpecialOffers, (HttpContext http) => PlainPost(http, options, store, log, SecondClient.SpecialOffers));
         app.MapPost("/v2/" + GameServerPaths.PaymentLog, (HttpContext http) => PlainPost(http, options, store, log, SecondClient.PaymentLog));
         foreach (var path in new[] { GameServerPaths.UserValueLogin, GameServerPaths.UserValueAdWorth, GameServerPaths.UserValuePurchaseWorth })
-            app.MapPost("/uservalue/" + path, (HttpContext http) => PlainPost(http, options, store, log, ctx => UserValue.Answer(ctx, path)));
+            app.MapPost("/uservalue/" + path, (HttpContext http) => PlainPost(http, options, store, log, ctx => UserValue.Answer(ctx, path, serviceShape: true)));
         app.MapPost("/v2/{**path}", (HttpContext http, string path) => Signed(http, path, table, options, store, log));
         return app;
     }
@@ -223,7 +223,7 @@ public static class GameServerApp
 
     private static Task Answer(HttpContext http, ILogger log, string path, JsonObject answer)
     {
-        log.LogDebug("{Path}: {Status}", path, answer["status"]?.GetValue<string>());
+        log.LogDebug("{Path}: {Status}", path, answer["status"]?.ToJsonString());
         return Write(http, answer);
     }
 

@@ -45,10 +45,17 @@ public static class GameServerApp
         app.MapGet("/v2/" + GameServerPaths.Versions, () => Results.Text(
             new JsonObject { ["status"] = StatusWords.Ok, ["data"] = new JsonObject { ["android"] = options.NewestBuild, ["androidLeast"] = options.LeastBuild } }.ToJsonString(),
             ProtocolHeaders.ApplicationJson));
+        // The IP-location stand-in: every address on this machine is in the country and city the options name.
+        app.MapGet("/location/ip", () => Results.Text(new JsonObject
+        {
+            ["address"] = options.LocationCountry + "|" + options.LocationCountry + "|None|None|0|0|0",
+            ["content"] = new JsonObject { ["address"] = options.LocationCity, ["address_detail"] = new JsonObject { ["city"] = options.LocationCity, ["city_code"] = 0 } },
+            ["status"] = 0,
+        }.ToJsonString(), ProtocolHeaders.ApplicationJson));
         app.MapPost("/v2/" + GameServerPaths.SpecialOffers, (HttpContext http) => PlainPost(http, options, store, log, SecondClient.SpecialOffers));
         app.MapPost("/v2/" + GameServerPaths.PaymentLog, (HttpContext http) => PlainPost(http, options, store, log, SecondClient.PaymentLog));
         foreach (var path in new[] { GameServerPaths.UserValueLogin, GameServerPaths.UserValueAdWorth, GameServerPaths.UserValuePurchaseWorth })
-            app.MapPost("/uservalue/" + path, (HttpContext http) => PlainPost(http, options, store, log, ctx => UserValue.Answer(ctx, path)));
+            app.MapPost("/uservalue/" + path, (HttpContext http) => PlainPost(http, options, store, log, ctx => UserValue.Answer(ctx, path, serviceShape: true)));
         app.MapPost("/v2/{**path}", (HttpContext http, string path) => Signed(http, path, table, options, store, log));
         return app;
     }
@@ -216,7 +223,7 @@ public static class GameServerApp
 
     private static Task Answer(HttpContext http, ILogger log, string path, JsonObject answer)
     {
-        log.LogDebug("{Path}: {Status}", path, answer["status"]?.GetValue<string>());
+        log.LogDebug("{Path}: {Status}", path, answer["status"]?.ToJsonString());
         return Write(http, answer);
     }
 

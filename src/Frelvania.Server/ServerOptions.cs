@@ -26,6 +26,11 @@ public sealed class ServerOptions
 
     public int LeastBuild { get; set; }
 
+    /// <summary>The two-letter country and the city the location lookup answers for every address.</summary>
+    public string LocationCountry { get; set; } = "XX";
+
+    public string LocationCity { get; set; } = string.Empty;
+
     /// <summary>The clock of the server's answers (tests move it).</summary>
     public Func<long> NowMs { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 

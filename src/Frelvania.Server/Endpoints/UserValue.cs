@@ -6,8 +6,18 @@ namespace Frelvania.Server.Endpoints;
 /// for the body's user (the sum of the "value" fields posted for that user under the same path).</summary>
 public static class UserValue
 {
-    public static JsonObject Answer(RequestContext ctx, string path)
+    /// <summary>The service's own answer shape ({info, status: 1 or -1, data: {worth}}) at "uservalue/", the game
+    /// server's ({status: "ok", data: {worth}}) on its test paths.</summary>
+    public static JsonObject Answer(RequestContext ctx, string path, bool serviceShape = false)
     {
+        var answer = Count(ctx, path, out var worth);
+        if (!serviceShape) return answer;
+        return new JsonObject { ["info"] = answer["status"]!.GetValue<string>(), ["status"] = worth is null ? -1 : 1, ["data"] = new JsonObject { ["worth"] = worth ?? 0 } };
+    }
+
+    private static JsonObject Count(RequestContext ctx, string path, out double? counted)
+    {
+        counted = null;
         var user = ctx.Text("user_id");
         if (user.Length == 0) user = ctx.Text("uid");
         if (user.Length is 0 or > 128) return Answers.GameError("no user id");
@@ -17,6 +27,7 @@ public static class UserValue
         {
             if (JsonNode.Parse(row.Value) is JsonObject o && o["value"] is JsonValue v && v.TryGetValue<double>(out var d)) worth += d;
         }
+        counted = worth;
         return Answers.Ok(new JsonObject { ["worth"] = worth });
     }
 }

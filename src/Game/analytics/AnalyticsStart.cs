@@ -20,6 +20,11 @@ public static class AnalyticsStart
         var trackers = AppTrackerController.CreateInstance(true);
         // A game start counts once the save has been read into the trackers.
         GameController.OnGameReady += trackers.TrackSessionEvents;
+        // The push service's "lives" tag follows every change of hearts.
+        GameController.OnGameReady += static () =>
+        {
+            if (AnalyticsLevels.Game is { } game) game.HeartsChanged += static h => FirebaseMessagingController.SetTag(UIConstants.PUSH_LIVES, h.New);
+        };
         facade.StartFacade();
         FirebaseMessagingController.Start();
         Frelvania.Game.QA.IOSLogs.Start(host);

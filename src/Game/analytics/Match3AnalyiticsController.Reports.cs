@@ -78,6 +78,7 @@ public static partial class Match3AnalyiticsController
         OnLevelScore(logic.Score);
         OnSetLevelStars(stars);
         EndMatch3(true, 2);
+        if (AnalyticsLevels.Game is { } game && game.IsProgressLoaded()) FirebaseMessagingController.SetTag(UIConstants.PUSH_LEVEL, game.Progress.MaxMatch3Level);
     }
 
     /// <summary>

@@ -75,6 +75,9 @@ public static partial class Match3AnalyiticsController
         s.coinsSpent += BoosterPrice(type);
     }
 
+    /// <summary>The price of a booster as the level's statistics count it.</summary>
+    public static int BoosterPackPrice(BoosterType type) => BoosterPrice(type);
+
     private static int BoosterPrice(BoosterType type) => AnalyticsLevels.Game?.BoostersSettings.GetBoosterPrice(type) ?? 0;
 
     /// <summary>A continuation bought with coins after running out of moves (or time): the n-th is priced and counted
@@ -102,6 +105,24 @@ public static partial class Match3AnalyiticsController
         s.addedMovesCount += deal.moves;
         s.coinsSpent += deal.price;
         s.coinsCouldSpend += deal.price;
+    }
+
+    /// <summary>A continuation bought with coins after running out of moves or time (the lizard's with
+    /// <paramref name="lizard"/>): the level's counters and the coin spend.</summary>
+    public static void OnContinueBought(int coins, string source, bool lizard = false)
+    {
+        if (lizard) OnLizzardPurchase();
+        else OnStepPurchase();
+        Stats.revives++;
+        AnalyticsController.Current?.TrackCoinsSpent(coins, new TrackCoinsData(source, AnalyticsConstants.CATEGORY_MATCH3));
+    }
+
+    /// <summary>The out-of-moves window opened: counted, and counted again when the coins do not cover the continuation.</summary>
+    public static void OnOutOfMovesShown(bool lackCoins)
+    {
+        var s = Stats;
+        s.outofmoves++;
+        if (lackCoins) s.ofmlackcoins++;
     }
 
     public static void OnNoobHelp()

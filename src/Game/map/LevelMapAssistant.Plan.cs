@@ -46,14 +46,14 @@ public partial class LevelMapAssistant
         AddBalanceRows(table);
     }
 
-    /// <summary>Adds the rows of the groups of the main level set (type Default, empty key) in file order; a key
-    /// already present keeps its row.</summary>
+    /// <summary>Adds the rows of the groups of the main level set (type Default, empty key; a group without a key
+    /// attribute has no key and is not taken) in file order; a key already present keeps its row.</summary>
     public static void AddBalanceRows(LevelsBalance table)
     {
         var rows = kvLevelBalance;
         foreach (var group in table.groups)
         {
-            if (group.type != Match3Type.Default || group.key != "") continue;
+            if (group.type != Match3Type.Default || !group.HasKey || group.key != "") continue;
             foreach (var row in group.levels)
             {
                 if (row.levelId is null) continue;

@@ -87,6 +87,22 @@ public class MapModelTests : IDisposable
     }
 
     [Fact]
+    public void A_balance_group_read_without_a_key_attribute_has_no_key_and_the_map_leaves_it()
+    {
+        const string text = """
+            <root><LevelGroupData>
+              <LevelGroup type="Default"><LevelData><level file="st911" diff="2" /></LevelData></LevelGroup>
+              <LevelGroup type="Default" key=""><LevelData><level file="st912" diff="1" /><level file="st911" diff="1" /></LevelData></LevelGroup>
+            </LevelGroupData></root>
+            """;
+        var table = Frelvania.Game.Match3.Levels.LevelLoaderXML.FromText<LevelsBalance>(text)!;
+        Assert.False(table.groups[0].HasKey);
+        Assert.True(table.groups[1].HasKey);
+        LevelMapAssistant.AddBalanceRows(table);
+        Assert.Equal([1, 1], new[] { 911, 912 }.Select(LevelMapAssistant.getkvLevelBalanceLevelDiffcult));
+    }
+
+    [Fact]
     public void The_shipped_balance_table_marks_hard_levels()
     {
         LevelMapAssistant.LoadDefaultLevelAbBalance();

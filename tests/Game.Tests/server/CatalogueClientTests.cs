@@ -66,4 +66,23 @@ public class CatalogueClientTests
             Assert.DoesNotContain(host.LogEntries, e => e.Message.Contains(GameServer.CurrentAccount.Session, StringComparison.Ordinal));
         }
     }
+
+    [Fact]
+    public void TheLocationLookupStoresTheCountryBeforeTheFirstBarAndTheCity()
+    {
+        using var kit = new ServerKit(o =>
+        {
+            o.LocationCountry = "CN";
+            o.LocationCity = "Shanghai";
+        });
+        using var host = new HeadlessHost();
+        kit.Connect();
+        var user = new UserData();
+        GameServer.GetLocationInfo<LocaltionResponseBody>(user.GetLocationInfoCallback);
+        Assert.True(ServerKit.Until(host, () => user.GetCountry() is not null));
+        Assert.Equal("CN", user.GetCountry());
+        Assert.Equal(44, GameServer.CountryNumber(user.GetCountry()));
+        Assert.DoesNotContain(host.LogEntries, e => e.Message.Contains("location/ip", StringComparison.Ordinal));
+        Assert.NotNull(IPManager.GetIP(IPManager.ADDRESSFAM.IPv4));
+    }
 }

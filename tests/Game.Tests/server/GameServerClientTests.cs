@@ -76,23 +76,25 @@ public class GameServerClientTests
         Assert.True(ServerKit.UntilHeld(host, () => called == 1));
         Assert.Equal(1, called);
         Assert.NotEqual(AccountLinkingState.Linked, GameServer.CurrentAccount.LinkingState);
-        // The first re-login comes at once, then after 1, 4, 9, ... 100 seconds of game time.
-        var sentAt = new List<float>();
-        var seen = counts[GameServerPaths.Login];
+        // The first re-login comes at once, then after 1, 4, 9, ... 100 seconds of game time: each failed attempt
+        // counts one retry, and the next waits the square of the count.
+        var failedAt = new List<float>();
+        var retries = GameServer.LoginRetries;
         while (Time.GameTime < 420f)
         {
             host.Step();
             // The game's clock stands still while an attempt is out, so the waits are measured in game time alone.
             Assert.True(ServerKit.UntilHeld(host, static () => GameServerAPI.InFlight == 0));
-            if (counts[GameServerPaths.Login] == seen) continue;
-            seen = counts[GameServerPaths.Login];
-            sentAt.Add(Time.GameTime);
+            // A failure counts one retry; the eleventh makes the loop give up, which puts the count back to 0 at once.
+            if (GameServer.LoginRetries != retries) failedAt.Add(Time.GameTime);
+            retries = GameServer.LoginRetries;
         }
-        Assert.Equal(12, counts[GameServerPaths.Login]);
-        // The first attempts may have gone out before the count started; the waits that were seen end with 100 s.
-        var gaps = sentAt.Zip(sentAt.Skip(1), (a, b) => (int)MathF.Round(b - a)).ToList();
-        Assert.InRange(gaps.Count, 8, 10);
-        Assert.Equal(Enumerable.Range(1, 10).Select(k => k * k).Skip(10 - gaps.Count), gaps);
+        // The first failure may already have come while the login was answered; the last is the eleventh.
+        Assert.InRange(failedAt.Count, 10, 11);
+        var gaps = failedAt.Zip(failedAt.Skip(1), (a, b) => (int)MathF.Round(b - a)).ToList();
+        Assert.Equal(Enumerable.Range(1, 10).Select(k => k * k).TakeLast(gaps.Count), gaps);
+        Assert.Equal(0, GameServer.LoginRetries);
+        Assert.False(GameServer.IsLogining);
         Assert.Equal(0, GameServer.LoginRetries);
     }
 

@@ -21,6 +21,7 @@ public class MapTutorialTests
         { 1, null },
         { 2, "open_startmatch3" },
         { 4, "open_starbox" },
+        { 5, "open_choosenpc" },
         { 6, "unlock_booster_woodenspoon" },
         { 8, "open_npcbook" },
         { 9, "unlock_booster_ovenmitten" },
@@ -84,5 +85,49 @@ public class MapTutorialTests
         Assert.False(window.IsWindowVisible());
         Assert.Equal(2, FUEData.Current.match3FUEs.Count);
         Assert.DoesNotContain(host.LogEntries, e => e.Level == LogLevel.Exception);
+    }
+
+    [Fact]
+    public void After_a_new_level_the_main_screens_routine_schedules_and_shows_the_levels_tutorial_and_waits_for_it()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = Game(host);
+        game.Progress.Match3Level = 4;
+        game.isNewLevel = true;
+        var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
+        game.StartRoutine(game.EventsAndGiftBoxCheckRoutine());
+        Assert.True(host.RunUntil(() => window.IsWindowVisible(), 1200), string.Join(" | ", game.PopupSteps));
+        Assert.Equal("open_starbox", window.loadedFUE);
+        host.StepSeconds(2f);
+        Assert.DoesNotContain(" before enable click", game.PopupSteps);
+        window.CloseWindow();
+        Assert.True(host.RunUntil(() => game.PopupSteps.Contains(" before enable click"), 1200), string.Join(" | ", game.PopupSteps));
+        Assert.Equal(["open_starbox"], FUEData.Current.match3FUEs);
+    }
+
+    [Fact]
+    public void The_choose_a_helper_tutorial_opens_the_pre_level_window_and_points_into_it_until_its_hole_is_tapped()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = Game(host);
+        game.Progress.Match3Level = 5;
+        Assert.True(game.FUE.TryScheduleNewFUE());
+        Assert.True(game.FUE.TryShowScheduledFUE());
+        var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
+        var tasks = UIMainController.Instance.GetWindow<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id)!;
+        var fue = window.GetFUEGO("open_choosenpc") as UIFUEObjectOpenChooseNpc;
+        Assert.NotNull(fue);
+        Assert.True(host.RunUntil(() => fue!.CurrentStage == 0 && tasks.IsWindowCompletelyOpen(), 600));
+        Assert.True(tasks.PreventsEscape);
+        Assert.True(window.WizContainer!.ActiveSelf);
+        fue!.OnHole(0);
+        Assert.False(window.IsWindowVisible());
+        Assert.False(tasks.PreventsEscape);
+        Assert.Contains("open_choosenpc", FUEData.Current.match3FUEs);
+        // A second press after the close changes nothing.
+        fue.OnClickCloseButton();
+        Assert.Single(FUEData.Current.match3FUEs, "open_choosenpc");
     }
 }

@@ -119,9 +119,11 @@ public partial class GameController
         return !string.IsNullOrEmpty(nick) && !nick.Contains("Guest#", StringComparison.Ordinal);
     }
 
-    /// <summary>The Facebook sign-in reminder after a level. Least form: the game has no Facebook client.</summary>
+    /// <summary>The Facebook sign-in reminder after a level, run once when the main screen has counted up the level's
+    /// rewards. Least form: the game has no Facebook client, so no reminder is due.</summary>
     public void CheckForLevelCompletedReminders()
     {
+        Frelvania.Game.Map.UIGameWindow.OnAnimationsCompleted -= CheckForLevelCompletedReminders;
         try
         {
             Log.Info("CheckForLevelCompletedReminders");

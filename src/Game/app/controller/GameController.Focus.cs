@@ -42,6 +42,13 @@ public partial class GameController
     /// stores the online and last login times and saves, even inside a level.</summary>
     public void OnFocusChanged(bool hasFocus)
     {
+        // A full-screen advert took the focus: the change is the advert's.
+        if (Frelvania.Game.Monetization.AdvertisementManager.Instance is { isShowingFullScreenAd: true } ads)
+        {
+            Log.Info("focus change during a full-screen advert");
+            if (hasFocus) ads.isShowingFullScreenAd = false;
+            return;
+        }
         if (FocusTakenByOverlay)
         {
             if (hasFocus) FocusTakenByOverlay = false;

@@ -145,9 +145,18 @@ public partial class GameController
         }
     }
 
-    /// <summary>Lives waiting in the inbox. Least form: the gift packs list no lives gifts yet, so the inbox holds
-    /// none; the count joins when the packs carry their gifts.</summary>
-    public int GetLivesInbox() => 0;
+    /// <summary>Lives waiting in the inbox: the lives gifts of the friends' and invites' requests, each read
+    /// from the gift pack and index its request names.</summary>
+    public int GetLivesInbox()
+    {
+        var lives = 0;
+        foreach (var request in RequestsManager.Requests)
+        {
+            if (request.Type is not (RequestType.FriendListSendToMe or RequestType.InviteGift)) continue;
+            if (AllGiftsPacks.GetPack(request.Pack)?.GetGift(request.Index) is Frelvania.Game.Events.LivesGiftNode gift) lives += gift.Value;
+        }
+        return lives;
+    }
 
     public bool IsInfiniteLives
     {

@@ -359,6 +359,7 @@ public partial class GameController
         ForcedOfferAfterWin(AppUtils.GetIsShopEnabled(), RT_SPECIALOFFER_ON, 0, 0, checkColdEnter: false);
         yield return WaitForShortQueue();
         HUDController.ShowNPCEnergyPanel();
+        ScheduleTutorialInLevelScene();
         isNewLevel = false;
         Log.Info("After the win the next level's pre-level window opens by itself");
         GameUI?.LevelButtonMono?.SetupLevelButton();

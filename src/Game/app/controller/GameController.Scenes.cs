@@ -69,6 +69,8 @@ public partial class GameController
                 OnGardenLoaded = null;
                 garden();
             }
+            // The first arrival from the splash draws the stars won on every level of the map.
+            if (arg0From == SplashSceneName && Frelvania.Game.Map.LevelMapAssistant.HasInstance) UpdateMapLevelStars();
             if (arg0From == SplashSceneName)
             {
                 IsColdEnter = true;
@@ -79,6 +81,15 @@ public partial class GameController
         if (arg0From == StorageController.Match3SceneName && arg1Current == MapSceneName)
         {
             OnMatch3Completed?.Invoke(Progress.WinningStreak > 0);
+            try
+            {
+                // Once the main screen has counted up what the level brought, the reminders after a level may show.
+                Frelvania.Game.Map.UIGameWindow.OnAnimationsCompleted += CheckForLevelCompletedReminders;
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, "subscribing the reminders after a level");
+            }
         }
     }
 }

@@ -115,6 +115,7 @@ public partial class GameController : MonoSingleton<GameController>
         // The engine's scene switch stands in for the scene loader's announcement until the loader raises its own.
         Host.Scenes.ActiveSceneChanged += OnEngineSceneChanged;
         S.GameReady?.Invoke();
+        InitABTesting();
         onlineTimeStart = User.onlineTime;
     }
 
@@ -164,6 +165,9 @@ public partial class GameController : MonoSingleton<GameController>
         ResumeMonetizationServices();
         var m = Math.Min(GameSettings.GetMaxMatch3Level((int)Match3Type.Default, ""), Progress.Match3Level);
         if (Progress.MaxMatch3Level < m) Progress.MaxMatch3Level = m;
+        // Friends who answered the player's invitation are each a gift waiting in the inbox.
+        var known = Frelvania.Game.Social.RequestsManager.Requests.Count;
+        foreach (var request in ReceiveInviteAward([.. Frelvania.Game.Social.RequestsManager.Requests]).Skip(known)) Frelvania.Game.Social.RequestsManager.AddRequest(request);
     }
 
     /// <summary>Prepares loading another save while the game runs; the reset follows at the next scene arrival.</summary>

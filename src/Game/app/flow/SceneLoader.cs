@@ -206,6 +206,8 @@ public class SceneLoader : MonoSingleton<SceneLoader>
     public void OnInitialAssetsLoadCallback(bool result)
     {
         if (!result) return;
+        // The start-up's assets are in: the music fades out, to come back in on the map.
+        Match3Engine.AudioManager.Instance?.FadeOutMusic(0.5f, 0f);
         if (LoadingWindow is { } window)
         {
             window.StopResourceBeforeLoadingScene();

@@ -139,6 +139,7 @@ public class UISceneLoadingScreen : UIBaseWindow
             return;
         }
         OnCloudEnterComplete?.Invoke();
+        ShowTooltips();
         hintTextElementMatch3?.SceneObject.SetActive(true);
     }
 
@@ -150,6 +151,7 @@ public class UISceneLoadingScreen : UIBaseWindow
         var callback = loadingSimpleCallback;
         loadingSimpleCallback = null;
         callback?.Invoke();
+        HideTooltips();
         hintTextElement?.SceneObject.SetActive(false);
         hintTextElementMatch3?.SceneObject.SetActive(false);
     }
@@ -174,6 +176,50 @@ public class UISceneLoadingScreen : UIBaseWindow
     {
         CloseWindow();
         ChangeLoadingMode(LoadingMode.Default);
+    }
+
+    /// <summary>The tooltip pictures: the container they show in, their templates (by index), the ones made so far and
+    /// the one shown.</summary>
+    public RectTransform? tooltipContainer;
+    public Func<SceneObject>[] tooltipTemplates = [];
+    public readonly Dictionary<int, SceneObject> m_tooltips = [];
+    public SceneObject? m_currentTooltip;
+
+    /// <summary>The tooltip for a level: one per ten levels in order while there are templates for them (a random one on
+    /// the levels ending in 8 and 9), then they come round again by the level.</summary>
+    public static int TooltipIndex(int level, int count, Func<int, int> random)
+    {
+        if (count <= 0) return -1;
+        if (level >= 10 * count) return level % count;
+        return level % 10 is 8 or 9 ? random(count) : level / 10;
+    }
+
+    public void Tooltips(bool enable)
+    {
+        if (enable) ShowTooltips();
+        else HideTooltips();
+    }
+
+    /// <summary>Shows the tooltip picture of the level the player is at, made from its template on first use.</summary>
+    public void ShowTooltips()
+    {
+        m_currentTooltip?.SetActive(false);
+        var k = TooltipIndex(LevelLoadController.GetCurrentLevelNum(), tooltipTemplates.Length, n => EngineHost.Current.Random.Range(0, n));
+        if (k < 0 || tooltipContainer is null) return;
+        if (!m_tooltips.TryGetValue(k, out var tooltip) || !tooltip.IsAlive())
+        {
+            tooltip = tooltipTemplates[k]();
+            tooltip.Transform.SetParent(tooltipContainer, false);
+            m_tooltips[k] = tooltip;
+        }
+        tooltip.SetActive(true);
+        m_currentTooltip = tooltip;
+        tooltipContainer.SceneObject.SetActive(true);
+    }
+
+    public void HideTooltips()
+    {
+        if (tooltipContainer is { } c && c.SceneObject.ActiveSelf) c.SceneObject.SetActive(false);
     }
 
     public void ShowRandomHintText()

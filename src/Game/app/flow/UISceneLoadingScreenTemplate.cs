@@ -40,6 +40,12 @@ public static class UISceneLoadingScreenTemplate
         window.hintTextElementMatch3 = UIWindowKit.Text(root.Transform, "HintSwitch", new Vector2(0, -330), new Vector2(600, 90), 32, Color.White, StartupArt.Ink);
         window.hintTextElementMatch3.SceneObject.SetActive(false);
 
+        // The tooltip pictures under the title card: a power-up or booster with what it does.
+        var tips = UIWindowKit.Rect("Tooltips", root.Transform, new Vector2(0, -185), new Vector2(600, 170));
+        window.tooltipContainer = tips;
+        window.tooltipTemplates = [.. Tooltips.Select((t, i) => (Func<SceneObject>)(() => Tooltip(i + 1, t)))];
+        tips.SceneObject.SetActive(false);
+
         var bar = UIWindowKit.Rect("Bar", root.Transform, new Vector2(0, -440), new Vector2(520, 44));
         var barBack = bar.SceneObject.AddComponent<Image>();
         barBack.Sprite = StartupArt.Get("bar_back");
@@ -68,6 +74,27 @@ public static class UISceneLoadingScreenTemplate
         window.windowAnimation = AppWindowKit.Fade(root, 0.35f);
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>The pictures of the tooltips, in the order the levels reach them.</summary>
+    public static readonly string[] Tooltips = ["bomb", "fish", "rainbow", "spoon", "mitten", "clover"];
+
+    private static SceneObject Tooltip(int number, string picture)
+    {
+        var card = new SceneObject("Tooltip" + number);
+        var rect = card.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(600, 170);
+        var back = card.AddComponent<Image>();
+        back.Sprite = Frelvania.Game.Screens.Match3.HudArt.Get("card");
+        back.Type = ImageType.Sliced;
+        back.RaycastTarget = false;
+        var icon = UIWindowKit.Rect("Picture", card.Transform, new Vector2(-215, 0), new Vector2(130, 130)).SceneObject.AddComponent<Image>();
+        icon.Sprite = Frelvania.Game.Screens.Match3.HudArt.Get(picture);
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        var text = UIWindowKit.Text(card.Transform, "Text", new Vector2(70, 0), new Vector2(410, 140), 30, StartupArt.Ink);
+        text.Text = Language.Get("LoadingScreen.Tooltip." + number);
+        return card;
     }
 
     private static SceneObject PlayButton(Transform root, string name, string key, Action onClick)

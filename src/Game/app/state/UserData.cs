@@ -119,6 +119,7 @@ public partial class UserData : BaseData
         base.Apply();
         if (GameController.Instance is { } gc) gc.UserInputs = userInputs;
         MoveTokenToProtectedStore();
+        if (GameServer.IsConfigured) GameServer.GetLocationInfo<LocaltionResponseBody>(GetLocationInfoCallback);
         if (!string.IsNullOrEmpty(langCode) && Enum.TryParse<LanguageCode>(langCode, true, out var code))
         {
             Log.Info("this.langCode = " + langCode);

@@ -39,4 +39,34 @@ public static class IPManager
         Log.Warning("No network adapters with an IPv4 address in the system!");
         return NoAddress;
     }
+
+    /// <summary>The address families <see cref="GetIP"/> knows.</summary>
+    public enum ADDRESSFAM
+    {
+        IPv4 = 0,
+        IPv6 = 1,
+    }
+
+    /// <summary>An address of the device's own interfaces of that family (the last one the system lists), the empty
+    /// text when there is none, and null when IPv6 is asked and the system has no IPv6.</summary>
+    public static string? GetIP(ADDRESSFAM family)
+    {
+        if (family == ADDRESSFAM.IPv6 && !Socket.OSSupportsIPv6) return null;
+        var wanted = family == ADDRESSFAM.IPv6 ? AddressFamily.InterNetworkV6 : AddressFamily.InterNetwork;
+        var result = string.Empty;
+        try
+        {
+            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                foreach (var a in nic.GetIPProperties().UnicastAddresses)
+                {
+                    if (a.Address.AddressFamily == wanted) result = a.Address.ToString();
+                }
+            }
+        }
+        catch (NetworkInformationException)
+        {
+        }
+        return result;
+    }
 }

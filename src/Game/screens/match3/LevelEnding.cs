@@ -36,8 +36,13 @@ public static class LevelEnding
     /// <summary>Hands goods to the running level at once; nothing without a running level.</summary>
     public static void Apply(Goods goods) => SessionAssistant.logic?.ApplyGoods(goods, null, 0);
 
-    /// <summary>One move more when the NPC Duck accompanies the level at its second level or above.</summary>
-    public static int DuckBonus() => LevelPlayerInfo.Of(EngineHost.Current).currentNPC is { ID: DuckNpc, IsLevelTwoUnlocked: true } ? 1 : 0;
+    /// <summary>One move more for every continuation once the Duck has reached its second level; it says so.</summary>
+    public static int DuckBonus()
+    {
+        if (!NPCController.HasInstance || !NPCController.Instance!.IsNPCLevelTwoUnlocked(DuckNpc)) return 0;
+        NPCController.Instance.ShowGlobalSkillMessage(DuckNpc);
+        return 1;
+    }
 
     /// <summary>What every continuation writes: the level of the last revive, a revive in the account's statistics,
     /// and the winning chain broken; then the revive count may unlock a helper character (its popup opens).</summary>
@@ -46,8 +51,10 @@ public static class LevelEnding
         if (Game is not { } game || !game.IsProgressLoaded()) return;
         game.Progress.LastReviveLevel = LevelFlow.PlayerLevel;
         game.User.Revivies += 1;
-        game.Progress.ChainWin = 0;
+        // The drop assistance eases off after a revive; the revive count may unlock a helper.
+        DodController.Instance?.TryFixLevelDiffAfterRevive();
         if (NPCController.HasInstance) NPCController.Instance!.TryUnlockNPCRevive(game.User.Revivies);
+        game.Progress.ChainWin = 0;
     }
 
     /// <summary>The account's out-of-moves statistics by the level: stage one up to 9, stage two from 10 to 17.</summary>

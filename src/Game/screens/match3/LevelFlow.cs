@@ -37,6 +37,7 @@ public static class LevelFlow
         ControlAssistant.UnlockAllInput();
         // The camera zooms out from the board left behind; the new board's start zooms in again.
         FieldCamera.main?.HideField();
+        AudioAssistant.PlayMusicTrack("Match3SceneMusic");
         if (Game is { } g && g.IsProgressLoaded()) g.Progress.Match3Level = level;
         LevelPlayerInfo.Of(EngineHost.Current).Match3Level = level;
         LevelLoadController.SetCurrentLevelNum(level);

@@ -74,7 +74,9 @@ public class FUEController
             if (IsFUEScheduled(fue.Name) || !fue.ShouldScheduleFUE()) continue;
             Log.Info("TryScedulenewFue: " + fue.Name);
             ScheduleFUE(fue.Name);
-            if (UIMainController.Instance.GetWindow(UIMainController.MainScreenId) is UIGameWindow ui) ui.ShowHUD(false);
+            // The main screen's HUD is shown for it on the map, not over a level.
+            if (EngineHost.Current.Scenes.ActiveScene?.Name != Frelvania.Game.Screens.Match3.Match3Scene.SceneName
+                && UIMainController.Instance.GetWindow(UIMainController.MainScreenId) is UIGameWindow ui) ui.ShowHUD(false);
             return true;
         }
         return false;

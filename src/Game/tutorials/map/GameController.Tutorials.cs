@@ -30,7 +30,13 @@ public partial class GameController
     /// the routine waits until its window has closed.</summary>
     private IEnumerator MapTutorialsAfterNewLevel()
     {
-        if (!isNewLevel) yield break;
+        // A tutorial scheduled while the player went straight on from a won level (below) is shown at the next
+        // visit of the map, new level or not; otherwise only a new level brings one.
+        if (!isNewLevel)
+        {
+            if (FUE.IsFueScheduled() && FUE.TryShowScheduledFUE()) yield return WaitForTutorialWindow();
+            yield break;
+        }
         // The level's tooltip comes first, then the map's tutorial, each waiting for the window before it.
         if (TooltipsController.HasInstance && LevelLoadController.Match3Type == Match3Type.Default)
         {
@@ -40,8 +46,20 @@ public partial class GameController
         if (FUE.TryScheduleNewFUE()) yield return new WaitForSeconds(1f);
         if (Progress.MaxMatch3Level == 26 && RewardedAdvertReady) TryShowFueDailyRewards();
         FUE.TryShowScheduledFUE();
+        yield return WaitForTutorialWindow();
+    }
+
+    private static IEnumerator WaitForTutorialWindow()
+    {
         var window = Windows?.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id);
         while (window.IsAlive() && !window!.IsWindowCompletelyClosed()) yield return null;
+    }
+
+    /// <summary>A won level left for the next one's pre-level window, in the level scene: the map's tutorial of the
+    /// new level is scheduled now (the map is not there to show it), so the next visit of the map shows it.</summary>
+    private void ScheduleTutorialInLevelScene()
+    {
+        if (isNewLevel) FUE.TryScheduleNewFUE();
     }
 
     /// <summary>Whether a rewarded advert is ready to be shown: the desktop game has no advert to show.</summary>

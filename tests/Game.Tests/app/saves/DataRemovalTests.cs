@@ -42,7 +42,9 @@ public class DataRemovalTests
     [Fact]
     public void ARemovalTheServerAcceptsEndsTheAppAndWipesTheDeviceOnTheWayOut()
     {
-        using var kit = new ServerKit();
+        // The server refuses logins at first, so that the game is surely offline for the first confirmation (a save
+        // of the starting game would otherwise sign it in).
+        using var kit = new ServerKit(o => o.FailingPaths.Add(GameServerPaths.Login));
         using var folder = new SaveFolder();
         using (var host = folder.Start())
         {
@@ -59,6 +61,7 @@ public class DataRemovalTests
             Assert.Equal([DataRemovalMessages.AskForWord], messages);
             Popup("CONFIRM").OnConfirmClick();
             Assert.Equal(DataRemovalMessages.CheckConnection, messages[^1]);
+            kit.Server.Options.FailingPaths.Clear();
             var signedIn = false;
             GameServer.TryLogin(() => signedIn = true, null);
             Assert.True(ServerKit.Until(host, () => signedIn && GameServer.IsOnline));

@@ -60,6 +60,13 @@ public class ShippedLevelsTests(ITestOutputHelper output)
         if (id == (int)Constants.ChipType.StoneGolem && fd.climberSettings is { type: 2 } golems)
             return fd.lines.SelectMany(l => l.cells).Any(c => c.exists && c.lizardBirth && c.lizardColor is null or < 0 or > 5 and not 19 and not 49) ? golems.climberLevelTarget : 0;
         var cells = fd.lines.SelectMany(l => l.cells).Where(c => c.exists).ToList();
+        // The spawner mechanics drop their pieces up to their total, or for as long as the level goes on without one;
+        // bottles that drop pour soda water wherever they land.
+        var placed = cells.Count(c => (c.id == -1 ? c.tile : c.id) == id);
+        if (fd.trashChips is { tile: > 0 } trash && trash.tile == id) return trash.total < 0 ? int.MaxValue : placed + trash.total;
+        if (fd.sodaBottleChips is { max: > 0 } soda && soda.dropsId == id) return placed + soda.total;
+        if (fd.sodaBottleChips is { max: > 0 } && id == (int)Constants.ChipType.SodaWater) return int.MaxValue;
+        if (fd.joyEggChips is { max: > 0 } eggs && eggs.dropsId == id) return int.MaxValue;
         // Soda water is poured by the bottles over their own cells and the eight round them, once per cell.
         if (id == (int)Constants.ChipType.SodaWater)
         {

@@ -80,4 +80,21 @@ public class HudPlayerPanelTests
         Assert.False(hud.BlackCarpet.ActiveSelf);
         Assert.False(hud.fueBoosterContainer.ActiveSelf);
     }
+
+    [Fact]
+    public void A_won_level_disarms_the_idle_clock_and_its_window_plays_the_fireworks_loop()
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        LevelWindows.Register(host);
+        var (hud, logic) = HudFixture.Load(host, HudFixture.Level(1), moves: 9, level: 2);
+        HUDController.UpdateSessionEventTime();
+        Assert.True(hud.lastSessionEventTime > 0);
+        Assert.True(logic.Collect(new CollectItemData { id = 0, simple = true }));
+        Assert.True(host.RunUntil(() => logic.IsFinished, 3000));
+        Assert.Equal(0, hud.lastSessionEventTime);
+        Assert.True(host.RunUntil(() => logic.RequestedEndWindow == LevelLogic.LevelCompleteWindow, 3000));
+        host.Step(2);
+        Assert.Equal("LvlCompleteFireworksLoop", AudioAssistant.main!.music!.Clip?.Name);
+    }
 }

@@ -70,4 +70,32 @@ public class NpcRewardRouteTests
         Assert.Equal(infinite, game.IsInfiniteLives);
         if (infinite) Assert.InRange(game.GetInfinityLivesTimeLeft(), 890, 900);
     }
+
+    /// <summary>The moves a continuation with coins gives, with the duck at the given level.</summary>
+    private static (int moves, bool told) ContinueWithDuckAt(int duckLevel)
+    {
+        using var host = new HeadlessHost();
+        var (game, logic) = LoseWithGame(host);
+        var npcs = NPCController.Instance!;
+        npcs.npcStatList.RemoveAll(s => s.ID == LevelEnding.DuckNpc);
+        npcs.npcStatList.Add(new NPCData.NPCStats { ID = LevelEnding.DuckNpc, Level = duckLevel, Unlocked = true });
+        game.AddCoins(5000, true);
+        var window = LevelFlow.Window<UIOutOfMovesWindow>(UIOutOfMovesWindow.Id)!;
+        var before = logic.MovesCount;
+        Tap(host, window.contiuneWcoin!);
+        // The moves fly in one after another.
+        host.StepSeconds(5f);
+        return (logic.MovesCount - before, host.LogEntries.Any(e => e.Message.StartsWith("UINPCNotificationPopup  =", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_duck_at_its_second_level_adds_a_move_to_a_continued_level_and_says_so()
+    {
+        var (plain, toldPlain) = ContinueWithDuckAt(1);
+        var (duck, toldDuck) = ContinueWithDuckAt(2);
+        Assert.True(plain > 0, $"plain {plain} duck {duck} told {toldPlain}/{toldDuck}");
+        Assert.True(plain + 1 == duck, $"plain {plain} duck {duck} told {toldPlain}/{toldDuck}");
+        Assert.False(toldPlain);
+        Assert.True(toldDuck);
+    }
 }

@@ -91,11 +91,17 @@ public partial class NPCController
         OpenUnlocked(gift);
     }
 
+    /// <summary>The helper's message that its second level's skill is at work ("npc.castglobalskill_{id}" with its name).</summary>
+    public void ShowGlobalSkillMessage(int npcid) => UINPCNotificationPopup.ShowMessage(GlobalSkillMessage(npcid), npcid);
+
+    private string GlobalSkillMessage(int npcid) =>
+        string.Format(CultureInfo.InvariantCulture, NpcText.Get("npc.castglobalskill_" + npcid.ToString(CultureInfo.InvariantCulture), "{0} helps you!"), NameOf(npcid));
+
     public void TryInvokeGlobalNpcSkill(Character.GlobalSkillType globalSkill, int npcid)
     {
         if (GetNPCStatByID(npcid) is not { Level: >= 2 } || !GameController.HasInstance) return;
         var game = GameController.Instance!;
-        var message = string.Format(CultureInfo.InvariantCulture, NpcText.Get("npc.castglobalskill_" + npcid.ToString(CultureInfo.InvariantCulture), "{0} helps you!"), NameOf(npcid));
+        var message = GlobalSkillMessage(npcid);
         switch (globalSkill)
         {
             case Character.GlobalSkillType.TimedEnergy_15M:

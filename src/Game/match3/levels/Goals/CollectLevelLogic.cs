@@ -187,6 +187,8 @@ public class CollectLevelLogic : LevelLogic
             s.enableShuffle = false;
         }
         SessionAssistant.EventCount++;
+        // Every goal is met: the crush sound starts its climb again for the party time.
+        AudioAssistant.index = 0;
         HUDController.StopMovesAnimatior();
         var player = Player;
         if (LevelNumber > 6 || LevelNumber != player.MaxMatch3Level)

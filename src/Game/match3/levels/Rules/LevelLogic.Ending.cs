@@ -120,6 +120,8 @@ public partial class LevelLogic
         Log.Info("coin::1201 -- IEnumerator FinishLevelRoutine())");
         if (_finished) yield break;
         _finished = true;
+        // The level is won: no idle pause advert until the player acts again.
+        HUDController.ResetSessionEventTime();
         if (SessionAssistant.main is { } s)
         {
             s.showHint = false;
@@ -201,6 +203,8 @@ public partial class LevelLogic
         _afterTapToSkip = true;
         _fieldremoved = true;
         SessionAssistant.main?.StopThreeCoroutinesForLevelFinish();
+        // The after-level interstitial, when its rules allow one now.
+        if (AdvertisementManager.IsInterstialAdAfterLevelCompleteReady()) AdvertisementManager.CheckShowInterstialAdAfterLevelComplete();
         if (wait) yield return new WaitForSeconds(0.1f);
         HUDController.HideTapToSkipButton();
         if (wait) yield return new WaitForSeconds(0.1f);

@@ -144,11 +144,18 @@ public sealed class AudioAssistant : Component
         return new Rendered(sounds, music);
     }
 
-    /// <summary>Reads the clips of every sound name and the music tracks; a broken file leaves every name silent.</summary>
-    private void LoadClips()
+    /// <summary>One music track of the sounds file as a clip of <paramref name="host"/> (the map's music plays it
+    /// outside the level scene); null when the file cannot be read.</summary>
+    public static AudioClip? MusicClip(EngineHost host, string track)
     {
-        var host = SceneObject.Host;
-        var audio = AudioSystem.Of(host);
+        if (Read(host) is not { } rendered || !rendered.Music.TryGetValue(track, out var data)) return null;
+        var clip = new AudioClip(track, data, "wav", streamed: true);
+        AudioSystem.Of(host).Register(clip);
+        return clip;
+    }
+
+    private static Rendered? Read(EngineHost host)
+    {
         var text = host.Content.ReadText(SoundsFile + ".json");
         Rendered? rendered = null;
         // The same string for an unchanged file: found by reference first, which needs no pass over the long text.
@@ -158,6 +165,15 @@ public sealed class AudioAssistant : Component
                 rendered = RenderedFiles.GetOrAdd(text, _ => Render(file));
             if (rendered is not null) SharedContent.Made<Rendered>.Keep(text, rendered);
         }
+        return rendered;
+    }
+
+    /// <summary>Reads the clips of every sound name and the music tracks; a broken file leaves every name silent.</summary>
+    private void LoadClips()
+    {
+        var host = SceneObject.Host;
+        var audio = AudioSystem.Of(host);
+        var rendered = Read(host);
         if (rendered is null)
         {
             Log.Error("The board sounds could not be read from " + SoundsFile + "; the board plays no sounds");

@@ -161,9 +161,12 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
     /// <summary>Plays the interface sound of a reward landing; nothing without a manager.</summary>
     public static void ClipSimplePlayPiecesAdd() => Instance?.PlayDefaultUISound(AudioClipType.Reward);
 
+    /// <summary>Plays the map's music: its track is the board sounds' "MapSceneMusic", made on first need.</summary>
     public void PlayMusic()
     {
         Log.Info(nameof(AudioManager) + " play music");
+        if (gameMusic is null) return;
+        gameMusic.Clip ??= AudioAssistant.MusicClip(SceneObject.Host, "MapSceneMusic");
         if (gameMusic is { IsActiveAndEnabled: true, IsPlaying: false } m) m.Play();
     }
 

@@ -237,6 +237,7 @@ public sealed class BoosterButton : Component
                 return;
             }
             Match3AnalyiticsController.OnBuyBooster(boosterType);
+            AnalyticsController.Current?.TrackCoinsSpent(Match3AnalyiticsController.BoosterPackPrice(boosterType), new TrackCoinsData("booster_" + boosterType, AnalyticsConstants.CATEGORY_BOOSTERS));
             Refresh();
         }
         ControlAssistant.UnlockInput();

@@ -30,6 +30,10 @@ public class UIBuyBoosterWindow : UIPopupWindow
     public SceneObject? mask;
     public Button? watchAdsButton;
     public Button? buyButton;
+
+    /// <summary>The help offer's control for a booster the player owns, and the price it hides then.</summary>
+    public Button? useButton;
+    public SceneObject? priceObject;
     public string sourceTypeID = "";
     public string sourceID = "";
     public BoosterType _currBooster;
@@ -69,6 +73,9 @@ public class UIBuyBoosterWindow : UIPopupWindow
         this.sourceTypeID = sourceTypeID;
         this.sourceID = sourceID;
         _currBooster = type;
+        useButton?.SceneObject.SetActive(false);
+        buyButton?.SceneObject.SetActive(true);
+        priceObject?.SetActive(true);
         var picture = BoosterPictures.ShowHeading(boosterName, boosterDesc, boosterBackground, spritesbg, type);
         if (CoinsCount is not null) CoinsCount.Text = "x" + coins.ToString(CultureInfo.InvariantCulture);
         coin = coins;
@@ -239,6 +246,15 @@ public class UIBuyBoosterWindow : UIPopupWindow
         w.buyButton = UIWindowKit.Button(panel, "Buy", UIArt.ButtonStyle.Green, new Vector2(0, -250), new Vector2(260, 120), out var buy, 46);
         buy.Text = HudText.Get("BuyBooster.Buy", "Buy");
         w.buyButton.OnClick.AddListener(w.ButtonBuyAction);
+        w.priceObject = pill.SceneObject;
+        w.useButton = UIWindowKit.Button(panel, "Use", UIArt.ButtonStyle.Green, new Vector2(0, -250), new Vector2(260, 120), out var use, 46);
+        use.Text = HudText.Get("BuyBooster.Use", "Use");
+        w.useButton.OnClick.AddListener(() =>
+        {
+            if (w.IsWindowVisible()) w.CloseWindow(PopupCallbackType.Accepted, null);
+        });
+        w.useButton.SceneObject.SetActive(false);
+        w.SceneObject.AddComponent<UINoobHelpWindow>();
         w.watchAdsButton = UIWindowKit.Button(panel, "WatchAdvert", UIArt.ButtonStyle.Blue, new Vector2(-150, -250), new Vector2(230, 120), out var free, 40);
         free.Text = HudText.Get("BuyBooster.Free", "Free");
         free.RectTransform.AnchoredPosition = new Vector2(22, 4);

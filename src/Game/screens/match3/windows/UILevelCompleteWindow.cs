@@ -122,6 +122,9 @@ public class UILevelCompleteWindow : UIBaseWindow
         return this;
     }
 
+    /// <summary>The helper whose second level raises the coin advert's coins by a fifth.</summary>
+    public const int AlpacaNpc = 1;
+
     /// <summary>Coins of the coin advert: the settings' amount for the level's difficulty, 50 more for a high-value advert.</summary>
     public int AdvertCoins()
     {
@@ -150,6 +153,8 @@ public class UILevelCompleteWindow : UIBaseWindow
     {
         Log.Info("OpenWindow：UILevelCompleteWindow");
         base.OpenWindow();
+        // While the window shows, a lost focus saves nothing: the window's own flow saves the level's end.
+        if (GameController.HasInstance) GameController.Instance!.LevelCompleteWindowShown = true;
         oldstarsCount = SessionAssistant.logic?.BestStarsBefore ?? 0;
         ShowScore();
         PlaceNpc();
@@ -157,6 +162,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         retry = false;
         action = true;
         AudioAssistant.Shot("YouWin");
+        AudioAssistant.PlayMusicTrack("LvlCompleteFireworksLoop");
         CheckWatchCoinAd(true);
         StopAllRoutines();
         StartRoutine(Present());
@@ -202,6 +208,12 @@ public class UILevelCompleteWindow : UIBaseWindow
         if (!flag || !IsWindowVisible()) return;
         BtnCoinAd?.SceneObject.SetActive(false);
         levelAdCoinCount = AdvertCoins();
+        // The alpaca at its second level adds a fifth to the advert's coins, and says so.
+        if (NPCController.HasInstance && NPCController.Instance!.IsNPCLevelTwoUnlocked(AlpacaNpc))
+        {
+            levelAdCoinCount += levelAdCoinCount * 20 / 100;
+            NPCController.Instance.ShowGlobalSkillMessage(AlpacaNpc);
+        }
         Log.Info("coins_received: count = " + levelAdCoinCount + " playtype = OnLevelCompleteCoinAd");
         if (GameController.HasInstance) GameController.Instance!.AddRewardCoins(levelAdCoinCount);
         StartRoutine(ShowAdvertCoins());
@@ -329,6 +341,7 @@ public class UILevelCompleteWindow : UIBaseWindow
     public override void CloseWindow()
     {
         StopAllRoutines();
+        if (GameController.HasInstance) GameController.Instance!.LevelCompleteWindowShown = false;
         base.CloseWindow();
     }
 }

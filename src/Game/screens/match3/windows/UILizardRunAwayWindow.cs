@@ -62,6 +62,7 @@ public class UILizardRunAwayWindow : UIBaseWindow
         if (!IsWindowVisible() || !GameController.HasInstance) return;
         if (GameController.Instance!.TrySpendCoins(currentLostLizardDealPrice.price))
         {
+            Match3AnalyiticsController.OnContinueBought(currentLostLizardDealPrice.price, AnalyticsConstants.BUY_IAP_SOURCE_ID_BALOONS_FAIL, lizard: true);
             LevelEnding.Apply(new ReturnLizards { Count = 5 });
             CloseWindow();
             return;

@@ -176,6 +176,7 @@ public class UIOutOfMovesWindow : UIBaseWindow
         HUDController.ShowInventory(false);
         LevelWindowKit.PutNpcOnStage(NpcContainer, npcStage, CharacterSpinePose.crying);
         AudioAssistant.Shot("GameOver");
+        Match3AnalyiticsController.OnOutOfMovesShown(GameController.HasInstance && GameController.Instance!.GetCoins() < Needed());
         CheckWatchAd(true);
     }
 
@@ -209,6 +210,7 @@ public class UIOutOfMovesWindow : UIBaseWindow
         coinsNeeded = Needed();
         if (game.TrySpendCoins(coinsNeeded))
         {
+            Match3AnalyiticsController.OnContinueBought(coinsNeeded, AnalyticsConstants.BUY_IAP_SOURCE_ID_OUT_OF_MOVES);
             LevelEnding.WriteReviveRecord();
             var moves = _actualDeal.moves + LevelEnding.DuckBonus();
             LevelEnding.Apply(LevelEnding.Bundle(_actualDeal, moves));

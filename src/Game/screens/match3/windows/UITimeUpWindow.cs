@@ -73,6 +73,7 @@ public class UITimeUpWindow : UIBaseWindow
         if (!IsWindowVisible() || !GameController.HasInstance) return;
         if (GameController.Instance!.TrySpendCoins(_actualDeal.price))
         {
+            Match3AnalyiticsController.OnContinueBought(_actualDeal.price, AnalyticsConstants.BUY_IAP_SOURCE_ID_TIMED_UP);
             var bundle = LevelEnding.Bundle(_actualDeal, 0);
             bundle.TimeAdd = _actualDeal.time;
             LevelEnding.Apply(bundle);

@@ -106,6 +106,8 @@ public class UITryLevelAgainWindow : UIBaseWindow
         npcChoice?.InitNPCPreviews(LevelNumToPlay);
         HUDController.HideInventory(false);
         UpdateBoosters();
+        // A player who keeps losing the level is offered help for the retry.
+        if (!isReplay) UINoobHelpWindow.TryOffer(this);
     }
 
     public void OnClickNpcAvatar(int charID, int index) => npcChoice?.OnClickNpcAvatar(charID, index);

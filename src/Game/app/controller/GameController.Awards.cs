@@ -97,6 +97,7 @@ public partial class GameController
         if (facebook) Progress.GiveFBGift = true;
         else Progress.GiveGuestGift = true;
         Log.Info("TrackCoinsReceived bonus " + (facebook ? "facebook" : "guest") + " " + coins.ToString(CultureInfo.InvariantCulture));
+        AnalyticsController.Current?.TrackCoinsReceived(coins, new TrackCoinsData(AnalyticsConstants.COINS_SOURCE_ID_BONUS, facebook ? AnalyticsConstants.CATEGORY_FACEBOOK : AnalyticsConstants.CATEGORY_MATCH3));
     }
 
     /// <summary>The Facebook client's sign-in answer: the award on the first sign-in past level 1.</summary>
@@ -109,7 +110,11 @@ public partial class GameController
         Progress.EverLoginToFacebook = true;
     }
 
-    public void OnFbLogout() => Log.Info("TrackDisconnectFacebook " + GetMatch3Level("", Match3Type.Default).ToString(CultureInfo.InvariantCulture));
+    public void OnFbLogout()
+    {
+        Log.Info("TrackDisconnectFacebook " + GetMatch3Level("", Match3Type.Default).ToString(CultureInfo.InvariantCulture));
+        AnalyticsController.Current?.TrackDisconnectFacebook(GetMatch3Level("", Match3Type.Default), AnalyticsLevels.Materials());
+    }
 
     /// <summary>A nickname typed by the player, or a profile nick that is not empty and not a guest's.</summary>
     public bool IsUserNickNameInputted()

@@ -115,6 +115,7 @@ public class UIMoreLivesPopUp : UIPopupWindow
         var bought = FullHearts - game.GetHearts();
         game.RefillHearts(bought, true);
         Log.Info("TrackCoinsSpent GetMoreHearts location " + _heartPrice.ToString(CultureInfo.InvariantCulture));
+        AnalyticsController.Current?.TrackCoinsSpent(_heartPrice, new TrackCoinsData(AnalyticsConstants.BUY_IAP_SOURCE_ID_GET_MORE_LIVES, AnalyticsConstants.CATEGORY_LOCATION));
         game.Storage.SaveAll(false);
         CloseWindow(PopupCallbackType.Accepted, null);
     }

@@ -85,6 +85,7 @@ public class UIRateUsPopup : UIPopupWindow
     {
         StartRoutine(RequestReview());
         Log.Info("TrackRateApp " + screenSource + " " + triggeredBy + " " + (StorageController.Instance?.Progress.Match3Level ?? 0).ToString(CultureInfo.InvariantCulture));
+        AnalyticsController.Current?.TrackRateApp(new TrackRateAppData(screenSource, triggeredBy));
     }
 
     private static void OpenStorePage() => Application.OpenUrl(Language.Get("RateUs.Link.Android"));

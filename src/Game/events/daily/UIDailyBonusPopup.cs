@@ -81,6 +81,7 @@ public class UIDailyBonusPopup : UIPopupWindow
         if (rewardDay < 1 || rewardDay > Gifts.Length) return;
         claiming = true;
         Log.Info("TrackDailyBonus " + rewardDay.ToString(CultureInfo.InvariantCulture));
+        AnalyticsController.Current?.TrackDailyBonus(new TrackDailyBonus(rewardDay));
         var widget = Gifts[rewardDay - 1];
         var gifts = widget.giftList.Select(g => g.Origin).OfType<GiftNode>().Select(n => Doubled(n, buttonX2IsClicked)).ToList();
         claimButton?.SetActive(false);

@@ -45,9 +45,10 @@ public partial class DailyFeaturesWindowTests
             Assert.True(WaitFor(() => Has("TrackCoinsReceived daily_bonus 50"), TimeSpan.FromSeconds(20)), "the day's coins were not given: " + Output());
 
             // The daily quest's popup of the new day follows the calendar; its close button is at its top right.
+            Assert.True(WaitFor(() => Has("DailyQuest Open QuestTodayArry"), TimeSpan.FromSeconds(30)), "the daily quest's popup did not follow: " + Output());
+            Thread.Sleep(1200);
+            Click(display, window, (655, 340), () => Has("OnClickButtonClose"));
             Assert.True(WaitFor(() => Place(WheelLine()) is not null, TimeSpan.FromSeconds(30)), "the wheel's icon did not show: " + Output());
-            Thread.Sleep(2500);
-            if (Has("每日任务弹窗 popup != null")) Click(display, window, (655, 340), () => Has("OnClickButtonClose"));
             Thread.Sleep(1500);
             Click(display, window, Place(WheelLine())!.Value, () => Place(SpinLine()) is not null);
             Assert.True(WaitFor(() => Place(SpinLine()) is not null, TimeSpan.FromSeconds(20)), "the wheel did not open: " + Output());

@@ -2,7 +2,7 @@ namespace Frelvania.Game.Tutorials;
 
 /// <summary>
 /// The tutorial steps reported for analytics ("{key}_step_{n}_started", "GameFue_{name}_finished", ...): logged and
-/// kept per host in the order sent. The game has no analytics sink of its own yet; this is where one takes them.
+/// kept per host in the order sent, and handed to the analytics facade as tutorial steps.
 /// </summary>
 public static class TutorialAnalytics
 {
@@ -15,6 +15,7 @@ public static class TutorialAnalytics
     {
         EngineHost.Current.GetService(static _ => new Sent()).Names.Add(name);
         Log.Info("tutorial step: " + name);
+        if (AnalyticsController.HasInstance) AnalyticsController.Instance!.TutorialStep(name);
     }
 
     /// <summary>The names sent so far in this host.</summary>

@@ -54,6 +54,26 @@ public class AwardPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_sign_in_award_shows_its_coins_and_spoon_and_grants_them_once()
+    {
+        fx.Start(maxLevel: 2);
+        fx.OpenMap();
+        fx.Game.GameSettings.facebook_login_reward_coins = 200;
+        var coins = fx.Game.GetCoins();
+        fx.Game.ShowFacebookAwardInqueue();
+        var popup = fx.Window<UIShowGetAwardPopup>(UIShowGetAwardPopup.Id);
+        Assert.True(fx.Host.RunUntil(() => popup.isCanHideWindow, 900));
+        Assert.Equal(2, popup.Shown.Count);
+        popup.CloseWindowAction();
+        Assert.True(fx.Host.RunUntil(() => popup.IsWindowCompletelyClosed(), 900));
+        Assert.Equal(coins + 200, fx.Game.GetCoins());
+        Assert.True(fx.Game.Progress.GiveFBGift);
+        fx.Game.ShowFacebookAwardInqueue();
+        fx.Host.Step(30);
+        Assert.False(popup.IsWindowVisible());
+    }
+
+    [Fact]
     public void A_tap_before_the_items_are_out_is_ignored()
     {
         var (popup, credited) = Show(new CoinsReward(10));

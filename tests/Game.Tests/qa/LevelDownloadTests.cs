@@ -57,7 +57,8 @@ public class LevelDownloadTests
 
     private static bool Pump(HeadlessHost host, Func<bool> done)
     {
-        var until = DateTime.UtcNow.AddSeconds(30);
+        // A bound, not a pace: the download ends as soon as the loopback server has answered; a loaded machine may take long.
+        var until = DateTime.UtcNow.AddSeconds(120);
         while (!done() && DateTime.UtcNow < until)
         {
             host.Step();

@@ -81,9 +81,12 @@ public partial class GameController
     {
         var p = Progress;
         if (facebook ? p.GiveFBGift : p.GiveGuestGift) return;
-        if (Find("ShowGetAwardPopup") is not UIPopupWindow award) return;
+        if (Find("ShowGetAwardPopup") is not UIShowGetAwardPopup award) return;
         var coins = facebook ? GameSettings.facebook_login_reward_coins : GameSettings.guest_login_reward_coins;
-        award.OpenPopup(_ => GrantLoginAward(facebook, coins), true);
+        // The award popup shows the coins and the spoon flying in; its callback grants them once.
+        award.SetData([new CoinsReward(coins), new BoosterReward(BoosterType.WoodenSpoon, 1)], OpenBoxTitleType.thankyou, GiftBoxAnimType.Brown,
+            AudioClipType.Reward, () => GrantLoginAward(facebook, coins), "", false);
+        award.OpenWindowInQueue();
     }
 
     /// <summary>The sign-in award received: the booster, the coins and the flag that keeps it to one grant.</summary>

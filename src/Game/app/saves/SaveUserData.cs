@@ -61,12 +61,13 @@ public class SaveUserData
     }
 
     /// <summary>The parts that the two passes visit, in their order (the buildings before the quests built under
-    /// them); the town's businesses, characters and areas are written as they stand.</summary>
+    /// them, the town's characters after both); the town's businesses and areas are written as they stand.</summary>
     private IEnumerable<BaseData> PassParts()
     {
         yield return progressData;
         yield return buildingData;
         yield return questData;
+        yield return characterData;
         yield return requestData;
         yield return userData;
         yield return iapData;

@@ -60,6 +60,8 @@ public partial class UIGameWindow
         dailyBonusBadge?.SetActive(bonus is { Received: not true } && bonus.IsDailyBonusGiftBoxAvaiable());
         dailyAdsBtn?.SetActive(HasWindow(UIDailyRewardsWithWatchingAdsPopup.Id) && AdvertisementManager.IsReadyByLevelUnlocked(PlayType.OnMapSceneDailyAds)
             && Preferences.GetInt(GameController.DailyRewardGiftBoxIsOpened, 0) == 0);
+        // The column is laid out now, so that the places told are where the entries stand.
+        if (eventColumn is not null && eventColumn.IsAlive()) LayoutRebuilder.ForceRebuildLayoutImmediate(eventColumn);
         TellPlace(turnplateBtn);
         TellPlace(dailyBonusBtn);
         var quest = DailyQuestController.Instance;

@@ -193,7 +193,8 @@ public static class GameUITemplate
         ui.levelMatch3TextElement = level.levelText.SceneObject;
 
         // The backpack above the bar's left end.
-        var left = Anchored("BottomLeft", hud, new Vector2(0, 0), new Vector2(18, 150), new Vector2(120, 120));
+        // Above the bar high enough to clear a chosen end tab, which rises and grows.
+        var left = Anchored("BottomLeft", hud, new Vector2(0, 0), new Vector2(18, 196), new Vector2(120, 120));
         ui.bottomLeftElementsAnimation = Group(left, new Vector2(-220, 0));
         var bag = Pic(left, "Backpack", HudArt.Get("round_blue"), Vector2.Zero, new Vector2(112, 112));
         Pressable(bag.SceneObject, () => Hud().OpenBagWindow());
@@ -205,7 +206,7 @@ public static class GameUITemplate
         ui.FlytoolEndPointItem = bag.SceneObject;
         UIGameWindow.BuildStoreEntries(ui, coins.SceneObject, left);
 
-        var right = Anchored("BottomRight", hud, new Vector2(1, 0), new Vector2(-18, 150), new Vector2(120, 120));
+        var right = Anchored("BottomRight", hud, new Vector2(1, 0), new Vector2(-18, 196), new Vector2(120, 120));
         ui.bottomRightElementsAnimation = Group(right, new Vector2(220, 0));
         if (UIGameWindow.HasWindow("Settings"))
         {

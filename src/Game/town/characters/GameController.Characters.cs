@@ -1,0 +1,78 @@
+using System.Numerics;
+using Frelvania.Game.Town;
+
+namespace Frelvania.Game.App;
+
+/// <summary>The registry of the town's characters by name. Characters are made from the templates
+/// "Characters/{template name}"; a template that is not registered gives no character.</summary>
+public partial class GameController
+{
+    public const string CharacterTemplatePrefix = "Characters/";
+
+    private readonly Dictionary<string, BaseCharacter> _characters = [];
+
+    /// <summary>Registers the character under its name, replacing an earlier one of that name.</summary>
+    public void AddCharacter(BaseCharacter character) => _characters[character.characterName] = character;
+
+    /// <summary>Unregisters the character and removes its record from the save.</summary>
+    public void RemoveCharacter(BaseCharacter character)
+    {
+        if (!_characters.Remove(character.characterName))
+            return;
+        if (StorageController.HasInstance)
+            StorageController.Instance!.RemoveCharacterFromCache(character.characterName);
+    }
+
+    public BaseCharacter? GetCharacterByName(string charName)
+        => !string.IsNullOrEmpty(charName) && _characters.TryGetValue(charName, out var c) && c.IsAlive() ? c : null;
+
+    public IReadOnlyDictionary<string, BaseCharacter> GetAllCharacters() => _characters;
+
+    /// <summary>A new character from its template at a position and rotation (Euler angles in degrees); none when
+    /// the template does not exist.</summary>
+    public BaseCharacter? InstantiateCharacter(string characterPrefabName, Vector3 position, Vector3 rotation)
+    {
+        var key = CharacterTemplatePrefix + characterPrefabName;
+        if (!Templates.Has(key))
+        {
+            Log.Error($"No character template \"{characterPrefabName}\"");
+            return null;
+        }
+        var o = Templates.Instantiate(key);
+        if (o == null)
+            return null;
+        o.Transform.Position = position;
+        o.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(rotation.Y * MathF.PI / 180f, rotation.X * MathF.PI / 180f, rotation.Z * MathF.PI / 180f);
+        var character = o.GetComponent<BaseCharacter>();
+        if (character == null)
+        {
+            Log.Error($"The character template \"{characterPrefabName}\" has no character on it");
+            SceneObject.Destroy(o);
+        }
+        return character;
+    }
+
+    /// <summary>The character registered under <paramref name="characterName"/>, made from its template and
+    /// registered when it is not live yet.</summary>
+    public BaseCharacter? CreateInstanceCharacterInScene(string prefabName, string characterName, Vector3 position, Vector3 rotation, bool idleEnabled)
+    {
+        if (GetCharacterByName(characterName) is { } live)
+            return live;
+        var made = InstantiateCharacter(string.IsNullOrEmpty(prefabName) ? characterName : prefabName, position, rotation);
+        if (made == null)
+            return null;
+        made.characterName = characterName;
+        AddCharacter(made);
+        return made;
+    }
+
+    /// <summary>Stops, unregisters and destroys the live character of that name.</summary>
+    public void RemoveCharacterFromScene(string characterName)
+    {
+        if (GetCharacterByName(characterName) is not { } c)
+            return;
+        c.movementController?.ForceStop();
+        RemoveCharacter(c);
+        SceneObject.Destroy(c.SceneObject);
+    }
+}

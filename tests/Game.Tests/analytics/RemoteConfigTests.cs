@@ -8,9 +8,12 @@ namespace Frelvania.Game.Tests.Analytics;
 /// repeated within 12 hours.</summary>
 public class RemoteConfigTests
 {
+    // The fetch ends as a task on a pool thread, which a busy test run may start late: the bound is in real time and
+    // generous, and the wait ends as soon as the values are in.
     private static bool Until(HeadlessHost host, Func<bool> done)
     {
-        for (var i = 0; i < 2000 && !done(); i++)
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!done() && DateTime.UtcNow < until)
         {
             host.Step();
             Thread.Sleep(1);

@@ -13,11 +13,11 @@ public static class AdvertTestKit
     }
 
     /// <summary>Steps frames until the condition holds, leaving a threaded network's callbacks a moment between
-    /// frames (a busy machine can take a while to run them); false after <paramref name="frames"/> frames or five seconds of wall time.</summary>
+    /// frames (a busy machine can take a while to run them); false after <paramref name="frames"/> frames or thirty seconds of wall time.</summary>
     public static bool RunUntil(HeadlessHost host, Func<bool> condition, int frames = 5000)
     {
         var clock = Stopwatch.StartNew();
-        for (var i = 0; i < frames && clock.Elapsed < TimeSpan.FromSeconds(5); i++)
+        for (var i = 0; i < frames && clock.Elapsed < TimeSpan.FromSeconds(30); i++)
         {
             if (condition()) return true;
             host.Step();

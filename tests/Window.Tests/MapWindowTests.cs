@@ -51,8 +51,8 @@ public partial class MapWindowTests
             Thread.Sleep(2000);
             mark = screen.Output.Length;
             // Along the right edge, clear of the trail's level buttons and of the settings button above the bottom
-            // bar, which take a press for themselves.
-            screen.Drag(690, 990, 690, 270);
+            // bar (its top edge stands at about 980), which take a press for themselves.
+            screen.Drag(702, 930, 702, 270);
             Assert.True(screen.WaitFor("Map drag ended", TimeSpan.FromSeconds(10), mark), screen.Output);
         }
         Thread.Sleep(1500);

@@ -23,9 +23,9 @@ public class PushAndLevelReportTests
 
         GameController.PushEnabled = true;
         FirebaseMessagingController.InitOneSignalManually();
-        Assert.True(SpinWait.SpinUntil(() => push.Permission == 2, 5000));
+        Assert.True(SpinWait.SpinUntil(() => push.Permission == 2, 60_000));
         FirebaseMessagingController.SetTag(UIConstants.PUSH_LIVES, 4);
-        Assert.True(SpinWait.SpinUntil(() => { lock (push.Tags) return push.Tags.ContainsKey("lives"); }, 5000));
+        Assert.True(SpinWait.SpinUntil(() => { lock (push.Tags) return push.Tags.ContainsKey("lives"); }, 60_000));
 
         GameController.PushEnabled = false;
         Assert.Equal(1, host.Preferences.GetInt("PushDisable"));

@@ -48,6 +48,15 @@ public partial class UIGameWindow
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "HUD entry {0} at {1},{2}", entry.Name, at.X, at.Y));
     }
 
+    /// <summary>Lays the column out now and tells where the daily entries stand: an event icon added or taken away
+    /// moves them.</summary>
+    private void RetellEntryPlaces()
+    {
+        if (eventColumn is not null && eventColumn.IsAlive()) LayoutRebuilder.ForceRebuildLayoutImmediate(eventColumn);
+        TellPlace(turnplateBtn);
+        TellPlace(dailyBonusBtn);
+    }
+
     /// <summary>The entries shown by their opening levels, their badges by what is waiting.</summary>
     public void UpdateDailyEntries()
     {
@@ -60,10 +69,7 @@ public partial class UIGameWindow
         dailyBonusBadge?.SetActive(bonus is { Received: not true } && bonus.IsDailyBonusGiftBoxAvaiable());
         dailyAdsBtn?.SetActive(HasWindow(UIDailyRewardsWithWatchingAdsPopup.Id) && AdvertisementManager.IsReadyByLevelUnlocked(PlayType.OnMapSceneDailyAds)
             && Preferences.GetInt(GameController.DailyRewardGiftBoxIsOpened, 0) == 0);
-        // The column is laid out now, so that the places told are where the entries stand.
-        if (eventColumn is not null && eventColumn.IsAlive()) LayoutRebuilder.ForceRebuildLayoutImmediate(eventColumn);
-        TellPlace(turnplateBtn);
-        TellPlace(dailyBonusBtn);
+        RetellEntryPlaces();
         var quest = DailyQuestController.Instance;
         DailyQuestIcon?.SetActive(quest is { isDailyQuestOpen: true, Current: not null } && HasWindow(DailyQuestController.PopupId));
     }
@@ -138,6 +144,7 @@ public partial class UIGameWindow
         Tick();
         updater.StartUpdater(Tick, 1f);
         eventNotifications[item.id] = slot;
+        RetellEntryPlaces();
     }
 
     public void HideAllEventNotifications()
@@ -147,6 +154,7 @@ public partial class UIGameWindow
             if (o.IsAlive()) SceneObject.Destroy(o);
         }
         eventNotifications.Clear();
+        RetellEntryPlaces();
     }
 
     /// <summary>Opens the daily adverts' window through the queue; the HUD comes back when it closes.</summary>

@@ -149,9 +149,28 @@ public partial class UICharacterDialogueWindow
             while (!ShowTextAnimation())
             {
             }
-            _typing = false;
+            LineTyped();
         }
         ShowVisible();
+    }
+
+    /// <summary>True when the whole line fits the label's box at a readable size (nothing cut, nothing outside).</summary>
+    public bool LineFitsItsBox()
+    {
+        if (dialogueTextElement is not { } label) return false;
+        var layout = label.Layout;
+        var box = label.RectTransform.Rect;
+        return !layout.Truncated && layout.Width <= box.Width + 0.5f && layout.Height <= box.Height + 0.5f && layout.FontSizeUsed >= label.ResizeTextMinSize;
+    }
+
+    private void LineTyped()
+    {
+        _typing = false;
+        if (dialogueTextElement is { } label)
+        {
+            Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Dialogue line typed: fits={0} lines={1} size={2}",
+                LineFitsItsBox(), label.Layout.LineCount, label.Layout.FontSizeUsed));
+        }
     }
 
     protected override void Update()
@@ -163,7 +182,7 @@ public partial class UICharacterDialogueWindow
             while (_typing && _stepTimer >= speed)
             {
                 _stepTimer -= speed;
-                if (ShowTextAnimation()) _typing = false;
+                if (ShowTextAnimation()) LineTyped();
             }
         }
         ShowVisible();

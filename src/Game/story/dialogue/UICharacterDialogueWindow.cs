@@ -63,6 +63,7 @@ public partial class UICharacterDialogueWindow : UIBaseWindow
             if (figure.IsAlive()) SceneObject.Destroy(figure.SceneObject);
         }
         _dialogueObjects.Clear();
+        Log.Info("Dialogue closed");
     }
 
     /// <summary>Opens the window for a cutscene: the skip button shows, the accept button waits for a line.</summary>

@@ -26,7 +26,7 @@ public class UIMailWithRewards : UIMailObject
         }
     }
 
-    /// <summary>The claim: ignored while a claim is under way; every gift is granted at once, then the letter closes.</summary>
+    /// <summary>The claim: every gift is granted at once, once, then the letter closes.</summary>
     public override void OnActionButtonClick()
     {
         if (isPlayingAnimation == true) return;
@@ -39,7 +39,7 @@ public class UIMailWithRewards : UIMailObject
         Match3Engine.AudioManager.Instance?.PlayDefaultUISound(Match3Engine.AudioClipType.Reward);
         GameController.Instance?.UpdateCurrencyChanged();
         StorageController.Instance?.SaveAll(false);
-        isPlayingAnimation = false;
+        // The claim stands until the view goes with its popup: a second tap in the meantime grants nothing.
         CloseWindow();
     }
 }

@@ -15,8 +15,7 @@ public class TrainingUpgrade
     public bool TryBuy(TrainingPrice price)
     {
         if (currentProgress >= progress || GameController.Instance is not { } game) return false;
-        if (game.GetCurrency(price.currencyType) < price.value) return false;
-        game.AddCurrency(-price.value, price.currencyType);
+        if (!game.TrySubstractCurrency(price.value, price.currencyType, false)) return false;
         currentProgress++;
         return true;
     }

@@ -24,6 +24,7 @@ public class ActionGift : ActionBase
     {
         if (!TryApplyEffect()) return;
         gift.ApplyAllGifts();
+        Log.Info("Story gift " + gift.giftsName + " granted");
         GameController.Instance?.UpdateCurrencyChanged();
     }
 }

@@ -59,7 +59,7 @@ public static partial class GameEndpoints
         if (order.Length is 0 or > 256) return Answers.GameError("the deposit has no order id");
         // One insert decides: two posts of one order racing each other never both count.
         if (!ctx.Store.TryAddDoc("deposit", order, new JsonObject { ["usertag"] = ctx.Me.UserTag, ["deposit"] = ctx.Body.DeepClone() }.ToJsonString(), ctx.NowMs))
-            return Answers.GameError("the order is already counted");
+            return Answers.GameError("the order is already counted", StatusWords.AlreadyCountedCode);
         return Answers.Ok(new JsonObject { ["orderid"] = order });
     }
 }

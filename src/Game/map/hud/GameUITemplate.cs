@@ -187,7 +187,12 @@ public static class GameUITemplate
         level.levelText = Text(play.Transform, "Level", "Level 1", 44, new Vector2(0, 6), new Vector2(290, 70));
         var hard = Pic(play.Transform, "Hard", HudArt.Get("socket"), new Vector2(0, 64), new Vector2(170, 40), sliced: true);
         level.hardText = Text(hard.Transform, "Text", "", 24, Vector2.Zero, new Vector2(160, 34));
+        level.hardMark = hard.SceneObject;
         hard.SceneObject.SetActive(false);
+        // The rush-mode mark in the button's top left corner.
+        var rush = Pic(play.Transform, "RushMode", MapArt.Get("rush"), new Vector2(-150, 40), new Vector2(56, 56));
+        rush.SceneObject.SetActive(false);
+        level.RushMode = rush.SceneObject;
         var glow = Pic(play.Transform, "Fx", HudArt.Get("glow"), Vector2.Zero, new Vector2(420, 200));
         glow.Transform.SetAsFirstSibling();
         glow.Color = new Color(1f, 0.95f, 0.6f, 0.55f);

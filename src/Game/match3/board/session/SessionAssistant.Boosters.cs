@@ -109,7 +109,7 @@ public partial class SessionAssistant
     public void trackWatadUseBooster(BoosterType type)
     {
         Log.Info(GetType().Name + "trackUseBooster and DeselectBooster = " + type);
-        // Least form: achievements (subsystem 18) do not count booster uses yet.
+        if (GameController.HasInstance) Frelvania.Game.Server.Achievements.Get().TrackUseBooster(type);
         if (GameController.HasInstance) GameController.Instance!.DeselectBooster(type);
         Match3AnalyiticsController.OnUseBooster(type);
     }

@@ -77,7 +77,7 @@ public class StoryWindowTests
             Click(display, window, JournalButton, () => Logged("Journal open:"));
             Thread.Sleep(1200);
             Click(display, window, FirstPrice, () => Logged("Journal starts quest_001"));
-            Assert.True(WaitFor(() => Logged("Action show text is finished meredith"), TimeSpan.FromSeconds(20)), "the first dialogue did not show: " + Output());
+            Assert.True(WaitFor(() => Logged("Action show text is finished Mayor"), TimeSpan.FromSeconds(20)), "the first dialogue did not show: " + Output());
             Thread.Sleep(2500);
             AssertPanelWithText(display.Screenshot(), wx, wy);
             for (var i = 0; i < 16 && !WaitFor(() => Logged("Dialogue closed"), TimeSpan.FromSeconds(1.2)); i++) Once(display, window, Anywhere);
@@ -91,12 +91,12 @@ public class StoryWindowTests
             Click(display, window, JournalButton, () => Logged("Journal open:") && Count("Journal open:") > 1);
             Thread.Sleep(1200);
             Click(display, window, FirstPrice, () => Logged("Journal starts quest_002"));
-            Assert.True(WaitFor(() => Logged("Action show text is finished tyler"), TimeSpan.FromSeconds(20)), "the second dialogue did not show: " + Output());
+            Assert.True(WaitFor(() => Logged("Action show text is finished Jolly"), TimeSpan.FromSeconds(20)), "the second dialogue did not show: " + Output());
             Thread.Sleep(800);
             Click(display, window, SkipDialogue, () => Count("Dialogue closed") > closed);
             Assert.True(WaitFor(() => Count("Dialogue closed") > closed, TimeSpan.FromSeconds(10)), "the skip did not end the dialogue: " + Output());
             Thread.Sleep(2000);
-            Assert.Equal(1, Count("Story gift tylerFlour granted"));
+            Assert.Equal(1, Count("Story gift jollyFlour granted"));
             Assert.True(Count("Action show text is finished") < 7, "the skipped dialogue was played: " + Output());
         }
         finally
@@ -116,7 +116,7 @@ public class StoryWindowTests
             Assert.True(WaitFor(() => Logged("TrackGameStarted"), TimeSpan.FromSeconds(40)), "the game did not start");
             Thread.Sleep(1500);
             for (var i = 0; i < 4 && !Logged("CompleteLoading"); i++) Click(display, window, (360, 1070), () => Logged("CompleteLoading"));
-            Assert.True(WaitFor(() => Logged("Action show text is finished meredith"), TimeSpan.FromSeconds(40)), "the dialogue did not show in Chinese: " + Output());
+            Assert.True(WaitFor(() => Logged("Action show text is finished Mayor"), TimeSpan.FromSeconds(40)), "the dialogue did not show in Chinese: " + Output());
             Thread.Sleep(3500);
             var (wx, wy) = display.WindowPosition(window);
             AssertPanelWithText(display.Screenshot(), wx, wy);

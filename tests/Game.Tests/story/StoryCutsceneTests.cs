@@ -56,17 +56,21 @@ public class StoryCutsceneTests
             Assert.True(w.IsWindowVisible());
             Assert.True(w.skipButton!.ActiveSelf);
             Assert.True(game.IsGameHudHided);
-            Assert.Equal(Language.Get("CharacterName.meredith"), w.characterNameTextElement!.Text);
+            Assert.Equal(Language.Get("CharacterName.mayor"), w.characterNameTextElement!.Text);
             Assert.True(w.goCharacterNameLeft!.ActiveSelf);
             Assert.False(w.goCharacterNameRight!.ActiveSelf);
-            Assert.True(w.DialogueObjects.ContainsKey("meredith"));
+            Assert.True(w.DialogueObjects.ContainsKey("mayor"));
+            // The mayor walked over from the town hall, and a "..." bubble stands over her while she speaks.
+            var mayor = game.GetCharacterByName("Mayor")!;
+            Assert.InRange(System.Numerics.Vector3.Distance(mayor.GetPosition(), new System.Numerics.Vector3(-6, 0, 4.5f)), 0, 0.3f);
+            Assert.True(game.GameUI!.DialogueBubble!.IsShown);
 
             var lines = PlayThrough(host);
             Assert.Equal(new[] { "story.q001s.1", "story.q001s.2", "story.q001s.3" }.Select(k => Language.Get(k)), lines);
             Assert.True(w.IsWindowCompletelyClosed());
             Assert.Empty(w.DialogueObjects);
             Assert.Equal("Bakery_cleared", game.Locations!.GetBuildingByName("Bakery")!.CurrentSkin);
-            Assert.True(game.Journal!.GetAllJournalFriends().Single(f => f.Id == "meredith").Unlocked);
+            Assert.True(game.Journal!.GetAllJournalFriends().Single(f => f.Id == "mayor").Unlocked);
 
             // The second quest: skipped at its first line, its gift (100 coins) lands once, and Tyler joins the journal.
             var coins = game.GetCoins();
@@ -77,7 +81,7 @@ public class StoryCutsceneTests
             host.RunUntil(() => !ActionManager.Instance!.IsRunning, 600);
             coinsAfter = game.GetCoins();
             Assert.Equal(coins + 100, coinsAfter);
-            Assert.True(game.Journal.GetAllJournalFriends().Single(f => f.Id == "tyler").Unlocked);
+            Assert.True(game.Journal.GetAllJournalFriends().Single(f => f.Id == "jolly").Unlocked);
             Assert.Equal(Building.State.Building, game.Locations.GetBuildingByName("Bakery")!.CurrentState);
             game.Storage.SaveAll(false);
         }
@@ -85,7 +89,7 @@ public class StoryCutsceneTests
         {
             var game = WalletTests.Started(host);
             Assert.Equal(coinsAfter, game.GetCoins());
-            Assert.Equal(["meredith", "tyler"], game.Journal!.GetAllJournalFriends().Where(f => f.Unlocked).Select(f => f.Id));
+            Assert.Equal(["mayor", "jolly"], game.Journal!.GetAllJournalFriends().Where(f => f.Unlocked).Select(f => f.Id));
             Assert.False(ActionManager.Instance!.IsRunning);
         }
     }

@@ -51,7 +51,7 @@ public class StoryEffectsTests
         {
             new ActionGift { gift = Coins(70) },
             new ActionAddMailNode { mailName = "letter_day1" },
-            new ActionUnlockJournalFriend { friendId = "rosa" },
+            new ActionUnlockJournalFriend { friendId = "hazel" },
             new ActionUnlockStoryPhoto { photoId = "festival" },
             new ActionUnlockTrainingItem { TrainingItemKey = "pony_jump" },
         };
@@ -88,7 +88,7 @@ public class StoryEffectsTests
         }
         Assert.Equal(coins + 70, game.GetCoins());
         Assert.Equal(mails + 1, MailManager.Get().mails.Count);
-        Assert.True(game.Journal!.GetAllJournalFriends().Single(f => f.Id == "rosa").Unlocked);
+        Assert.True(game.Journal!.GetAllJournalFriends().Single(f => f.Id == "hazel").Unlocked);
         Assert.True(game.Journal.GetAllStoryPhotos().Single(p => p.Id == "festival").Unlocked);
         Assert.Equal(Shop.Status.unlocked, TrainingController.Get().trainingItems.Single(i => i.key == "pony_jump").currentStatus);
     }
@@ -137,7 +137,7 @@ public class StoryEffectsTests
         host.Step(20);
         var text = Assert.IsType<UIMailWithText>(popup.source);
         Assert.Equal(Language.Get("letter_day1.Text"), text.mainText!.Text);
-        Assert.Equal(StoryArt.PortraitSprite("meredith"), text.senderImage!.Sprite!.Name);
+        Assert.Equal(StoryArt.PortraitSprite("mayor"), text.senderImage!.Sprite!.Name);
     }
 
     [Fact]

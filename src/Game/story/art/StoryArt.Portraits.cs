@@ -26,20 +26,23 @@ public static partial class StoryArt
         Flower = 4,
         Moustache = 5,
         Pencil = 6,
+        TopHat = 7,
+        Jester = 8,
     }
 
     public sealed record Portrait(string Key, Color Skin, Color HairColour, Hair Style, Color Clothes, Color Accent, Extra First, Extra Second = Extra.None);
 
     public static class Portraits
     {
-        public static readonly Portrait Meredith = new("meredith", Color.FromBytes(0xF6, 0xCF, 0xB0), Color.FromBytes(0xD8, 0xD8, 0xE4), Hair.Bun, Color.FromBytes(0x8A, 0x5A, 0xC8), Color.FromBytes(0xFF, 0xF0, 0xF4), Extra.Glasses);
-        public static readonly Portrait Tyler = new("tyler", Color.FromBytes(0xE8, 0xB0, 0x86), Color.FromBytes(0x7A, 0x4A, 0x24), Hair.Short, Color.FromBytes(0x3E, 0x9A, 0x5A), Color.FromBytes(0xE8, 0xC0, 0x60), Extra.Cap, Extra.Pencil);
-        public static readonly Portrait Baker = new("baker", Color.FromBytes(0xF2, 0xC4, 0x9E), Color.FromBytes(0xB0, 0x5A, 0x2A), Hair.Curls, Color.FromBytes(0xFA, 0xF6, 0xEE), Color.FromBytes(0xE0, 0x4A, 0x46), Extra.ChefHat);
-        public static readonly Portrait Rosa = new("rosa", Color.FromBytes(0xC8, 0x8E, 0x66), Color.FromBytes(0x2E, 0x1E, 0x1A), Hair.Long, Color.FromBytes(0xE8, 0x6A, 0x9A), Color.FromBytes(0xFF, 0xE0, 0x4A), Extra.Flower);
+        // The town's own people, in the colours they wear in the town.
+        public static readonly Portrait Mayor = new("mayor", Color.FromBytes(0xE2, 0xB0, 0x8A), Color.FromBytes(0xB8, 0xB4, 0xB0), Hair.Curls, Color.FromBytes(0x2E, 0x5A, 0x8A), Color.FromBytes(0xD8, 0x40, 0x3A), Extra.TopHat, Extra.Glasses);
+        public static readonly Portrait Jolly = new("jolly", Color.FromBytes(0xEB, 0xC0, 0x9A), Color.FromBytes(0x2E, 0x2A, 0x3A), Hair.Short, Color.FromBytes(0x9A, 0x4A, 0xD8), Color.FromBytes(0xF0, 0xC8, 0x3A), Extra.Jester, Extra.Pencil);
+        public static readonly Portrait Mira = new("mira", Color.FromBytes(0xF5, 0xCD, 0xA6), Color.FromBytes(0x8A, 0x4A, 0x22), Hair.Bun, Color.FromBytes(0xE8, 0x60, 0x5A), Color.FromBytes(0xFF, 0xF6, 0xE8), Extra.ChefHat);
+        public static readonly Portrait Hazel = new("hazel", Color.FromBytes(0xC8, 0x8A, 0x62), Color.FromBytes(0x3A, 0x24, 0x18), Hair.Long, Color.FromBytes(0x5A, 0xB8, 0x4A), Color.FromBytes(0xF2, 0xE0, 0xA0), Extra.Flower);
         public static readonly Portrait Otto = new("otto", Color.FromBytes(0xF0, 0xC8, 0xA8), Color.FromBytes(0xF0, 0xF0, 0xF0), Hair.Bald, Color.FromBytes(0x3A, 0x5E, 0xA8), Color.FromBytes(0xD8, 0xB0, 0x40), Extra.Moustache, Extra.Glasses);
         public static readonly Portrait Silhouette = new("locked", Color.FromBytes(0x8A, 0x80, 0x76), Color.FromBytes(0x6E, 0x66, 0x5E), Hair.Short, Color.FromBytes(0x6E, 0x66, 0x5E), Color.FromBytes(0x8A, 0x80, 0x76), Extra.None);
 
-        public static readonly Portrait[] All = [Meredith, Tyler, Baker, Rosa, Otto];
+        public static readonly Portrait[] All = [Mayor, Jolly, Mira, Hazel, Otto];
     }
 
     private static ArtImage DrawPortrait(Portrait p)
@@ -133,6 +136,18 @@ public static partial class StoryArt
                     img.FillOutlined(ArtShape.Circle(V(200 + MathF.Cos(a) * 13, 96 + MathF.Sin(a) * 13), 11), p.Accent, 3, Outline);
                 }
                 img.FillOutlined(ArtShape.Circle(V(200, 96), 8), Color.FromBytes(0xE0, 0x6A, 0x1C), 3, Outline);
+                break;
+            case Extra.TopHat:
+                img.FillOutlined(ArtShape.Ellipse(V(140, 84), V(92, 16)), Color.FromBytes(0x2A, 0x2A, 0x34), 6, Outline);
+                img.FillOutlined(ArtShape.RoundedRect(V(140, 44), V(104, 84), 8), Lit(V(0, 2), V(0, 86), Color.FromBytes(0x4A, 0x4A, 0x5A), Color.FromBytes(0x22, 0x22, 0x2A)), 6, Outline);
+                img.Fill(ArtShape.RoundedRect(V(140, 72), V(104, 16), 0), p.Accent);
+                break;
+            case Extra.Jester:
+                img.FillOutlined(ArtShape.Polygon(V(70, 104), V(36, 34), V(120, 80)), p.Clothes, 5, Outline);
+                img.FillOutlined(ArtShape.Polygon(V(210, 104), V(244, 34), V(160, 80)), Color.FromBytes(0xD8, 0x4A, 0x8A), 5, Outline);
+                img.FillOutlined(ArtShape.Subtract(ArtShape.Ellipse(V(140, 100), V(80, 44)), ArtShape.RoundedRect(V(140, 132), V(200, 40), 0)), Color.FromBytes(0xD8, 0x4A, 0x8A), 6, Outline);
+                img.FillOutlined(ArtShape.Circle(V(36, 34), 12), p.Accent, 4, Outline);
+                img.FillOutlined(ArtShape.Circle(V(244, 34), 12), p.Accent, 4, Outline);
                 break;
             case Extra.Moustache:
                 img.FillOutlined(ArtShape.Union(ArtShape.Ellipse(V(124, 186), V(20, 9)), ArtShape.Ellipse(V(156, 186), V(20, 9))), p.HairColour, 4, Outline);

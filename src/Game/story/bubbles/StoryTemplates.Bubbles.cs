@@ -10,7 +10,10 @@ public static partial class StoryTemplates
     public static UIBubbles MakeBubbleLayer(Transform under)
     {
         var layer = UIWindowKit.Stretch("Bubbles", under);
-        layer.Transform.SetAsFirstSibling();
+        // Over the town's own layer (its icons and dust), under the rest of the main screen.
+        var town = Enumerable.Range(0, under.ChildCount).Select(under.GetChild).FirstOrDefault(t => t.SceneObject.Name == TownHud.LayerName);
+        if (town is not null) layer.Transform.SetSiblingIndex(town.GetSiblingIndex() + 1);
+        else layer.Transform.SetAsFirstSibling();
         var bubbles = layer.SceneObject.AddComponent<UIBubbles>();
         bubbles.parent = layer;
         bubbles.dialogueBubble = MakeBubble(BubbleKind.Dialogue, layer) as UIDialogueBubble;

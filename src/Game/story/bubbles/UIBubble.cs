@@ -15,10 +15,14 @@ public class UIBubble : UIMapAttachedElement
 
     public bool IsShown => SceneObject.ActiveSelf;
 
+    public BaseCharacter? _character;
+
+    /// <summary>Stands over the character as it is drawn; the spots show while the bubble is right over it.</summary>
     public override void UpdateState()
     {
+        if (_character.IsAlive()) SetTarget(null, StoryCharacters.BubblePoint(_character!));
         base.UpdateState();
-        if (bubbleSpots is null || !_characterTransform.IsAlive() || elementRectTransform is null || parentRectTransform is null) return;
+        if (bubbleSpots is null || !_character.IsAlive() || elementRectTransform is null || parentRectTransform is null) return;
         if (Camera.Main is not { } camera) return;
         var p = camera.WorldToScreenPoint(GetMapPosition());
         var parent = parentRectTransform.Rect;
@@ -33,7 +37,8 @@ public class UIBubble : UIMapAttachedElement
     public void Show(BaseCharacter character, string text)
     {
         _characterTransform = character.Transform;
-        SetTarget(character.Transform, DefaultDialogueOffset);
+        _character = character;
+        SetTarget(null, StoryCharacters.BubblePoint(character));
         SetData(text);
         bubbleSpots?.Show(character);
         SceneObject.SetActive(true);
@@ -43,6 +48,7 @@ public class UIBubble : UIMapAttachedElement
     public void Hide()
     {
         _characterTransform = null;
+        _character = null;
         bubbleSpots?.Hide();
         SceneObject.SetActive(false);
         SceneObject.Transform.Position = new Vector3(-1000, -1000, 0);

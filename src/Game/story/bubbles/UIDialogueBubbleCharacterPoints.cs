@@ -9,8 +9,14 @@ public class UIDialogueBubbleCharacterPoints : UIMapAttachedElement
     public void Show(BaseCharacter character)
     {
         _character = character;
-        SetTarget(character.Transform, UIBubble.DefaultDialogueOffset * 0.72f);
+        SetTarget(null, TownGround.ToScreen(character.GetPosition() + character.dialogueOffset * 0.8f));
         SceneObject.SetActive(true);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_character.IsAlive()) SetTarget(null, TownGround.ToScreen(_character!.GetPosition() + _character.dialogueOffset * 0.8f));
+        base.LateUpdate();
     }
 
     public void Hide()

@@ -61,6 +61,19 @@ public static class ActionKinds
         Register<UnlockStoryPhotoNode>();
         Register<UnlockAnimalAreaJournalNode>();
         Register<UnlockTrainingItemNode>();
+        // Town characters and the camera.
+        Register<AddCharacterNode>();
+        Register<RemoveCharacterNode>();
+        Register<GoToNode>();
+        Register<GoToNamedPointNode>();
+        Register<SetDirectionNode>();
+        Register<PauseWhileCharactersMoveNode>();
+        Register<AnimationNode>();
+        Register<IdleEnableNode>();
+        Register<CharacterChangeSkinNode>();
+        Register<CameraNode>();
+        Register<CameraZoomNode>();
+        Register<CameraRectNode>();
         // Conditions.
         RegisterCondition<Match3LevelConditionNode>();
         RegisterCondition<CompleteQuestConditionNode>();

@@ -91,9 +91,9 @@ public static partial class StoryTemplates
         w.dialogueTextElement = text;
 
         // The level's two fixed portraits (the level lines use them; the town's dialogues use figures).
-        w.characterImage = Pic(rect, "CharacterImage", StoryArt.Get(StoryArt.PortraitSprite("meredith")), new Vector2(-190, -216), new Vector2(280, 340)).SceneObject;
+        w.characterImage = Pic(rect, "CharacterImage", StoryArt.Get(StoryArt.PortraitSprite("mayor")), new Vector2(-190, -216), new Vector2(280, 340)).SceneObject;
         w.characterImage.SetActive(false);
-        w.secondCharacterImage = Pic(rect, "SecondCharacterImage", StoryArt.Get(StoryArt.PortraitSprite("tyler")), new Vector2(190, -216), new Vector2(280, 340)).SceneObject;
+        w.secondCharacterImage = Pic(rect, "SecondCharacterImage", StoryArt.Get(StoryArt.PortraitSprite("jolly")), new Vector2(190, -216), new Vector2(280, 340)).SceneObject;
         w.secondCharacterImage.SetActive(false);
 
         // The accept button: a tap anywhere; its arrow bobs at the panel's corner.

@@ -26,7 +26,7 @@ public static partial class StoryTemplates
         r.StretchToParent();
         UIMailObject view = gifts ? o.AddComponent<UIMailWithRewards>() : o.AddComponent<UIMailWithText>();
         var paper = UIWindowKit.Picture(r, "Paper", "panel_inset", new Vector2(0, 60), new Vector2(540, 400), sliced: true);
-        var sender = Pic(paper.RectTransform, "Sender", StoryArt.Get(StoryArt.PortraitSprite("meredith")), new Vector2(-196, 112), new Vector2(124, 150));
+        var sender = Pic(paper.RectTransform, "Sender", StoryArt.Get(StoryArt.PortraitSprite("mayor")), new Vector2(-196, 112), new Vector2(124, 150));
         view.senderImage = sender;
         view.letterText = UIWindowKit.Text(paper.RectTransform, "Greeting", new Vector2(60, 130), new Vector2(380, 70), 32, UIArt.TextOnPanel, bold: true);
         view.letterText.Alignment = TextAnchor.MiddleLeft;

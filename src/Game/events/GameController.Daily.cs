@@ -135,6 +135,11 @@ public partial class GameController
         if (!DailyQuestController.HasInstance) yield break;
         var quest = DailyQuestController.Instance!;
         if (!quest.isDailyQuestOpen) quest.RefreshQuestSystem();
+        // The last level's progress slides in on the main screen before the day is checked.
+        if (quest.isDailyQuestOpen && quest.TryShowQuestFrames() > 0)
+        {
+            for (var i = 0; i < 1800 && quest.isPlayingFlag; i++) yield return null;
+        }
         if (quest.isDailyQuestOpen)
         {
             quest.CheckDailyQuestReset();

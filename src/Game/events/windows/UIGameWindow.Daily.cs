@@ -12,6 +12,20 @@ public partial class UIGameWindow
     public SceneObject? turnplateBadge;
     public SceneObject? dailyAdsBtn;
 
+    private UIQuestFrameAnchor? questFrameAnchor;
+
+    /// <summary>The quest frame that slides in after a level moved the daily quest on; made on first use, above the
+    /// screen's other elements.</summary>
+    public UIQuestFrameAnchor uIQuestFrameAnchor
+    {
+        get
+        {
+            if (questFrameAnchor is null || !questFrameAnchor.IsAlive()) questFrameAnchor = UIQuestFrameAnchor.Build(Transform);
+            questFrameAnchor.Transform.SetAsLastSibling();
+            return questFrameAnchor;
+        }
+    }
+
     /// <summary>Opens the wheel; the HUD comes back when it closes.</summary>
     public void OpenTurnplateWindow()
     {

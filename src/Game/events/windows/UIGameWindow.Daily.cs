@@ -106,6 +106,12 @@ public partial class UIGameWindow
         ui.turnplateBtn.SetActive(false);
         ui.dailyBonusBtn.SetActive(false);
         ui.DailyQuestIcon.SetActive(false);
+        // The column slides with the HUD: its entries' places are told again once they have settled.
+        column.SceneObject.AddComponent<UIUpdater>().StartUpdater(() =>
+        {
+            ui.TellPlace(ui.turnplateBtn);
+            ui.TellPlace(ui.dailyBonusBtn);
+        }, 0.25f);
     }
 
     private static SceneObject Entry(RectTransform column, string name, Sprite icon, Action onClick, out SceneObject badge)

@@ -92,6 +92,12 @@ public partial class UIGameWindow
         ui.turnplateBtn.SetActive(false);
         ui.dailyBonusBtn.SetActive(false);
         ui.DailyQuestIcon.SetActive(false);
+        // The column slides in and out with the HUD: the entries' places are told again whenever they have moved.
+        column.SceneObject.AddComponent<UIUpdater>().StartUpdater(() =>
+        {
+            ui.TellPlace(ui.turnplateBtn);
+            ui.TellPlace(ui.dailyBonusBtn);
+        }, 0.25f);
     }
 
     private static SceneObject Entry(RectTransform column, string name, Sprite icon, Action onClick, out SceneObject badge)

@@ -160,6 +160,8 @@ public class UISpecialOfferPopup : UIPopupWindow
         w._oldPriceTextElement = UIWindowKit.Text(old, "Text", Vector2.Zero, new Vector2(300, 56), 34, UIArt.TextOnPanel.WithAlpha(0.7f));
         var strike = UIWindowKit.Picture(old, "Strike", "white", Vector2.Zero, new Vector2(220, 5));
         strike.Color = Color.FromBytes(0xD9, 0x33, 0x33);
+        // A line across the old price, not a square dot in its middle.
+        strike.PreserveAspect = false;
         w._oldPriceElement = old.SceneObject;
         var timer = UIWindowKit.Picture(panel, "Timer", "panel_inset", new Vector2(0, -185), new Vector2(280, 64), sliced: true);
         timer.Color = HudArt.Night.WithAlpha(0.85f);

@@ -89,4 +89,23 @@ public class OfferWindowTests
         Assert.Equal(coins + 2500, game.GetCoins());
         Assert.True(game.Storage.IAPHistory.IsOfferViewed(offer.Id, offer.OfferVersion));
     }
+
+    [Fact]
+    public void Every_shipped_discount_shows_an_old_price_that_its_percent_agrees_with()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (_, offers) = Start(host, -1);
+        var store = IapController.Get().ProductsStorage;
+        var checkedOffers = 0;
+        foreach (var offer in offers.Offers!.Values.OfType<StoreSpecialOffer>().Where(o => o.Percent > 0 && o.PreviousProductKey is not null))
+        {
+            var now = store.GetItemByProductKey(offer.ProductKey)!.PriceUSD;
+            var before = store.GetItemByProductKey(offer.PreviousProductKey)!.PriceUSD;
+            var shown = (1 - now / before) * 100;
+            Assert.True(Math.Abs(shown - offer.Percent) <= 3, $"{offer.Id}: {now} against {before} is -{shown:0}%, not -{offer.Percent}%");
+            checkedOffers++;
+        }
+        Assert.True(checkedOffers >= 3);
+    }
 }

@@ -179,6 +179,7 @@ public class SceneLoader : MonoSingleton<SceneLoader>
         if (_forceLogin || _entered) return;
         _waitServer = false;
         Log.Info("SceneLoader.OnLogin");
+        Frelvania.Game.Social.VaskSocialController.TryGetMyProfile(true, null);
         EnterGame();
     }
 

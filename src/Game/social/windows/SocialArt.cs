@@ -1,0 +1,96 @@
+using System.Numerics;
+using Frelvania.Engine.Art;
+
+namespace Frelvania.Game.Social;
+
+/// <summary>The social windows' own pictures, drawn once per process into the atlas "social": a player's round
+/// portrait frame ("avatar", a head and shoulders on a sky disc with a gold rim), the game's own gift portrait
+/// ("avatar_gift"), the inbox envelope with its heart seal ("envelope"), the red count badge ("badge") and the row
+/// card of the lists ("row").</summary>
+public static class SocialArt
+{
+    public const string AtlasName = "social";
+
+    private static readonly SharedAtlas Packed = new(AtlasName, static () =>
+    {
+        var b = new AtlasBuilder();
+        b.Add("avatar", Avatar(Color.FromBytes(0x9E, 0xDB, 0xFF), Color.FromBytes(0x3C, 0x8C, 0xE0)));
+        b.Add("avatar_gift", Gift());
+        b.Add("envelope", Envelope());
+        b.Add("badge", Badge());
+        b.Add("row", Row(), border: new Vector4(30));
+        return b.Build(AtlasName);
+    });
+
+    public static Sprite Get(string name)
+    {
+        var atlas = Packed.For(EngineHost.Current);
+        return atlas.GetSprite(name) ?? atlas.GetSprite("badge")!;
+    }
+
+    private static readonly Color Rim = Color.FromBytes(0xC9, 0x8A, 0x1E);
+
+    private static ArtImage Disc(Color light, Color dark)
+    {
+        var img = new ArtImage(128, 128);
+        var c = img.Center;
+        var disc = ArtShape.Circle(c, 56);
+        img.Shadow(disc, new Vector2(2, 4), 5, Color.Black.WithAlpha(0.4f));
+        img.Fill(disc, ArtPaint.Radial(c - new Vector2(18, 20), 90, light, dark));
+        return img;
+    }
+
+    private static ArtImage Avatar(Color light, Color dark)
+    {
+        var img = Disc(light, dark);
+        var c = img.Center;
+        var clip = ArtShape.Circle(c, 53);
+        var person = ArtShape.Union(ArtShape.Circle(c + new Vector2(0, -10), 20), ArtShape.Ellipse(c + new Vector2(0, 36), new Vector2(36, 28)));
+        img.Fill(ArtShape.Intersect(person, clip), ArtPaint.Linear(c - new Vector2(0, 30), c + new Vector2(0, 50), Color.FromBytes(0xFF, 0xF4, 0xE4), Color.FromBytes(0xE8, 0xC9, 0xA8)));
+        img.Outline(ArtShape.Circle(c, 56), 6, Rim);
+        img.Fill(ArtShape.Circle(c - new Vector2(24, 26), 8), Color.White.WithAlpha(0.35f));
+        return img;
+    }
+
+    private static ArtImage Gift()
+    {
+        var img = Disc(Color.FromBytes(0xFF, 0xD9, 0xE6), Color.FromBytes(0xE8, 0x5A, 0x8C));
+        var c = img.Center;
+        img.FillOutlined(ArtShape.RoundedRect(c + new Vector2(0, 8), new Vector2(56, 44), 6), Color.FromBytes(0xFF, 0x7A, 0x45), 3, Color.FromBytes(0x8A, 0x2A, 0x12));
+        img.FillOutlined(ArtShape.RoundedRect(c - new Vector2(0, 18), new Vector2(64, 16), 5), Color.FromBytes(0xFF, 0x9A, 0x55), 3, Color.FromBytes(0x8A, 0x2A, 0x12));
+        img.Fill(ArtShape.RoundedRect(c + new Vector2(0, 2), new Vector2(12, 60), 3), Color.FromBytes(0xFF, 0xE0, 0x5A));
+        img.Fill(ArtShape.Heart(c - new Vector2(0, 34), 24), Color.FromBytes(0xFF, 0xE0, 0x5A));
+        img.Outline(ArtShape.Circle(c, 56), 6, Rim);
+        return img;
+    }
+
+    private static ArtImage Envelope()
+    {
+        var img = new ArtImage(128, 112);
+        var c = img.Center;
+        var body = ArtShape.RoundedRect(c + new Vector2(0, 6), new Vector2(108, 76), 12);
+        img.Shadow(body, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.45f));
+        img.FillOutlined(body, ArtPaint.Linear(c - new Vector2(0, 32), c + new Vector2(0, 44), Color.FromBytes(0xFF, 0xFB, 0xF0), Color.FromBytes(0xE9, 0xD6, 0xB4)), 4, Color.FromBytes(0x7A, 0x50, 0x2A));
+        img.Outline(ArtShape.Polygon(c + new Vector2(-50, -28), c + new Vector2(0, 14), c + new Vector2(50, -28)), 4, Color.FromBytes(0x7A, 0x50, 0x2A));
+        img.FillOutlined(ArtShape.Heart(c + new Vector2(0, 14), 36), ArtPaint.Radial(c + new Vector2(-6, 6), 30, Color.FromBytes(0xFF, 0x8A, 0x9E), Color.FromBytes(0xE0, 0x1E, 0x4A)), 3, Color.FromBytes(0x7A, 0x0A, 0x22));
+        return img;
+    }
+
+    private static ArtImage Badge()
+    {
+        var img = new ArtImage(64, 64);
+        var c = img.Center;
+        img.FillOutlined(ArtShape.Circle(c, 28), ArtPaint.Radial(c - new Vector2(8, 9), 36, Color.FromBytes(0xFF, 0x6A, 0x5A), Color.FromBytes(0xD8, 0x12, 0x2A)), 4, Color.White);
+        return img;
+    }
+
+    private static ArtImage Row()
+    {
+        var img = new ArtImage(96, 96);
+        var c = img.Center;
+        var card = ArtShape.RoundedRect(c, new Vector2(88, 86), 20);
+        img.Shadow(card, new Vector2(0, 3), 3, Color.Black.WithAlpha(0.25f));
+        img.FillOutlined(card, ArtPaint.Linear(c - new Vector2(0, 43), c + new Vector2(0, 43), Color.FromBytes(0xFF, 0xFD, 0xF6), Color.FromBytes(0xF4, 0xE6, 0xCC)), 3, Color.FromBytes(0xC8, 0xA0, 0x70));
+        return img;
+    }
+}

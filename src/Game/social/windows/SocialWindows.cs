@@ -1,0 +1,19 @@
+namespace Frelvania.Game.Social;
+
+/// <summary>The templates of the social windows, registered under their window ids: the lives inbox and the ask and
+/// send lives window. A template registered under the same id beforehand is kept.</summary>
+public static class SocialWindows
+{
+    public static readonly (string Id, Func<SceneObject> Build)[] Templates =
+    [
+        (UILivesInboxPopup.WindowId, UILivesInboxPopup.Build),
+    ];
+
+    public static void Register(EngineHost host)
+    {
+        foreach (var (id, build) in Templates)
+        {
+            if (!host.Templates.Has(id)) host.Templates.Register(id, build);
+        }
+    }
+}

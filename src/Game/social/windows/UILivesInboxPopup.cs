@@ -37,6 +37,20 @@ public class UILivesInboxPopup : UIPopupWindow
         _requestsBlock?.SetActive(false);
         NoMailsHintContent?.SceneObject.SetActive(false);
         gotRequestsError = true;
+        if (VaskSocialController.DictFriendsInfo.Count == 0 && GameServer.CanRequest(GameServer.Guard.Test | GameServer.Guard.Online))
+        {
+            // Friends' mails are shown by the sender's entry in the friends list: before the hub has the list, every
+            // friend's life would be left out. The list comes first (from the hub's cache when it has one), then the
+            // mails.
+            _waitBlock?.SetActive(true);
+            var opening = _opening;
+            VaskSocialController.OnDavaDaduvFriendListReady += _ =>
+            {
+                if (opening == _opening && SceneObject.IsAlive()) StartFetch();
+            };
+            VaskSocialController.TryGetFriendsList(false);
+            return;
+        }
         StartFetch();
     }
 
@@ -261,7 +275,9 @@ public class UILivesInboxPopup : UIPopupWindow
     private static UIRequestItem MakeItem(RectTransform parent, RequestInfo entry)
     {
         var row = UIWindowKit.Rect("Request", parent, Vector2.Zero, new Vector2(580, 132));
-        row.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 132;
+        var layout = row.SceneObject.AddComponent<LayoutElement>();
+        layout.PreferredHeight = 132;
+        layout.PreferredWidth = 580;
         var card = row.SceneObject.AddComponent<Image>();
         card.Sprite = SocialArt.Get("row");
         card.Type = ImageType.Sliced;

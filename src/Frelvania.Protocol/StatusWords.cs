@@ -13,6 +13,9 @@ public static class StatusWords
     /// <summary>A "state.save" whose "previous" does not name the server's save.</summary>
     public const int SaveMismatchCode = 100;
 
+    /// <summary>A "track.deposit" of an order the server has counted already.</summary>
+    public const int AlreadyCountedCode = 409;
+
     /// <summary>The word's status: exact, case-sensitive comparison; anything else, null included, is a game error.</summary>
     public static GameServerResponseStatus Read(string? word) => word switch
     {

@@ -120,6 +120,7 @@ public static class GameServerApp
             log.LogWarning("{Path}: the request could not be handled ({Error})", path, ex.GetType().Name);
             answer = Answers.GameError("the request could not be handled");
         }
+        if (options.BeforeAnswer is { } hold) await hold(path).WaitAsync(http.RequestAborted);
         await Answer(http, log, path, answer);
     }
 

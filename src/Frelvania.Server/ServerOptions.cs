@@ -40,6 +40,10 @@ public sealed class ServerOptions
     /// <summary>For tests of a slow server: how long the answer of a path is held back.</summary>
     public Func<string, TimeSpan>? AnswerDelay { get; set; }
 
+    /// <summary>For tests of a lost answer: awaited after a path's request has been handled and before its answer is
+    /// written, so a test can hold answers back (or count the requests handled).</summary>
+    public Func<string, Task>? BeforeAnswer { get; set; }
+
     /// <summary>Requests and answers are logged by path and status only; bodies never.</summary>
     public bool LogRequests { get; set; } = true;
 

@@ -89,7 +89,7 @@ public class CatalogueTests
     }
 
     [Fact]
-    public async Task ADepositIsCountedOncePerOrder()
+    public async Task ADepositIsCountedOncePerOrderAndAnEventOncePerId()
     {
         using var server = new LoopbackServer();
         using var client = new SignedClient(server);
@@ -97,8 +97,19 @@ public class CatalogueTests
         var deposit = new JsonObject { ["orderid"] = "GPA.1", ["productid"] = "coins_1" };
         Assert.Equal("ok", Status(await client.Post(GameServerPaths.TrackDeposit, deposit)));
         Assert.Equal("error", Status(await client.Post(GameServerPaths.TrackDeposit, deposit.DeepClone())));
+        // Posts of one order racing each other: exactly one counts.
+        var racing = await Task.WhenAll(Enumerable.Range(0, 10).Select(_ => client.Post(GameServerPaths.TrackDeposit, new JsonObject { ["transactionId"] = "GPA.2" })));
+        Assert.Single(racing, a => Status(a) == "ok");
+        Assert.Equal(2, server.Store.ListDocs("deposit", 10).Count);
         Assert.Equal("ok", Status(await client.Post(GameServerPaths.TrackBackoffice, new JsonObject { ["events"] = new JsonArray(1, 2) })));
         Assert.Equal(1, server.Store.CountRows(GameServerPaths.TrackBackoffice, client.UserTag!));
+
+        // An event sent again under its id is answered Ok (the game stops sending it) and kept once: the first copy.
+        foreach (var (path, day) in new[] { (GameServerPaths.AnalyticsUpload, 1), (GameServerPaths.AnalyticsUpload, 2), (GameServerPaths.TrackBackoffice, 3) })
+            Assert.Equal("ok", Status(await client.Post(path, new JsonObject { ["eventid"] = "e-1", ["eventname"] = "daily_bonus", ["longmap"] = new JsonObject { ["day"] = day } })));
+        var kept = Assert.Single(server.Store.ListDocs(GameEndpoints.EventKind, 10));
+        Assert.Equal(1, JsonNode.Parse(kept.value)!["event"]!["longmap"]!["day"]!.GetValue<int>());
+        Assert.Equal(0, server.Store.CountRows(GameServerPaths.AnalyticsUpload, client.UserTag!));
     }
 
     [Fact]

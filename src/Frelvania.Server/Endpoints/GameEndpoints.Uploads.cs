@@ -4,7 +4,8 @@ using Frelvania.Protocol;
 namespace Frelvania.Server.Endpoints;
 
 /// <summary>What the game uploads for the back office (analytics, tracking, deposits, notifications, gifts) and the
-/// user-value service's test paths: each body is kept as a row of its path owned by the player.</summary>
+/// user-value service's test paths: each body is kept as a row of its path owned by the player; an analytics event
+/// that carries its "eventid" is kept once under that id, and a deposit once under its order id.</summary>
 public static partial class GameEndpoints
 {
     /// <summary>The most rows of one kind kept answered in a listing.</summary>
@@ -17,7 +18,11 @@ public static partial class GameEndpoints
                      GameServerPaths.AnalyticsUpload, GameServerPaths.Track, GameServerPaths.TrackOffline, GameServerPaths.TrackBackoffice,
                      GameServerPaths.GiftsSend, GameServerPaths.NotificationsEnqueue,
                  })
-            table.Add(path, AuthKinds.Session | (path == GameServerPaths.NotificationsEnqueue ? AuthKinds.Facebook : 0), ctx => Keep(ctx, path));
+        {
+            var auth = AuthKinds.Session | (path == GameServerPaths.NotificationsEnqueue ? AuthKinds.Facebook : 0);
+            if (path is GameServerPaths.AnalyticsUpload or GameServerPaths.TrackBackoffice) table.Add(path, auth, ctx => KeepEvent(ctx, path));
+            else table.Add(path, auth, ctx => Keep(ctx, path));
+        }
         table.Add(GameServerPaths.TrackDeposit, AuthKinds.Session, TrackDeposit);
         foreach (var path in new[] { GameServerPaths.UserValueLogin, GameServerPaths.UserValueAdWorth, GameServerPaths.UserValuePurchaseWorth })
             table.Add(path, AuthKinds.Session, ctx => UserValue.Answer(ctx, path));
@@ -30,6 +35,21 @@ public static partial class GameEndpoints
         return Answers.Ok(new JsonObject { ["id"] = id, ["session"] = ctx.Session ?? "" });
     }
 
+    /// <summary>The kind of the documents that hold analytics events by their id.</summary>
+    public const string EventKind = "analytics.event";
+
+    /// <summary>An analytics event: kept once under its "eventid", so that an event the game sends again (its answer was
+    /// lost, the game was killed before it) is counted once; the first copy wins and a repeat is answered Ok, so the
+    /// game stops sending it. An event without an id is kept as a row like any other upload.</summary>
+    private static JsonObject KeepEvent(RequestContext ctx, string path)
+    {
+        var id = ctx.Text("eventid");
+        if (id.Length == 0) return Keep(ctx, path);
+        if (id.Length > 128) return Answers.GameError("the event id is too long");
+        var first = ctx.Store.TryAddDoc(EventKind, id, new JsonObject { ["usertag"] = ctx.Me.UserTag, ["path"] = path, ["event"] = ctx.Body.DeepClone() }.ToJsonString(), ctx.NowMs);
+        return Answers.Ok(new JsonObject { ["eventid"] = id, ["repeat"] = !first });
+    }
+
     /// <summary>A purchase's deposit record: kept once per order id ("orderid", else "transactionId"); a second post of
     /// the same order is refused, so a receipt is never counted twice.</summary>
     private static JsonObject TrackDeposit(RequestContext ctx)
@@ -37,8 +57,9 @@ public static partial class GameEndpoints
         var order = ctx.Text("orderid");
         if (order.Length == 0) order = ctx.Text("transactionId");
         if (order.Length is 0 or > 256) return Answers.GameError("the deposit has no order id");
-        if (ctx.Store.GetDoc("deposit", order) is not null) return Answers.GameError("the order is already counted");
-        ctx.Store.PutDoc("deposit", order, new JsonObject { ["usertag"] = ctx.Me.UserTag, ["deposit"] = ctx.Body.DeepClone() }.ToJsonString(), ctx.NowMs);
+        // One insert decides: two posts of one order racing each other never both count.
+        if (!ctx.Store.TryAddDoc("deposit", order, new JsonObject { ["usertag"] = ctx.Me.UserTag, ["deposit"] = ctx.Body.DeepClone() }.ToJsonString(), ctx.NowMs))
+            return Answers.GameError("the order is already counted", StatusWords.AlreadyCountedCode);
         return Answers.Ok(new JsonObject { ["orderid"] = order });
     }
 }

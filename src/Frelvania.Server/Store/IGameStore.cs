@@ -43,6 +43,10 @@ public interface IGameStore : IDisposable
 
     void PutDoc(string kind, string key, string value, long nowMs);
 
+    /// <summary>Stores a document only when none is kept under the kind and key; true when this one was stored. Two
+    /// callers racing for one key never both win.</summary>
+    bool TryAddDoc(string kind, string key, string value, long nowMs);
+
     void DeleteDoc(string kind, string key);
 
     IReadOnlyList<(string key, string value)> ListDocs(string kind, int limit);

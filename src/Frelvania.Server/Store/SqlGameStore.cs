@@ -151,6 +151,14 @@ public abstract class SqlGameStore : IGameStore
         cmd.ExecuteNonQuery();
     }
 
+    public bool TryAddDoc(string kind, string key, string value, long nowMs)
+    {
+        using var c = Open();
+        using var cmd = Command(c, "INSERT INTO docs (kind, key, value, updated) VALUES (@k, @y, @v, @n) ON CONFLICT (kind, key) DO NOTHING",
+            ("k", kind), ("y", key), ("v", value), ("n", nowMs));
+        return cmd.ExecuteNonQuery() == 1;
+    }
+
     public void DeleteDoc(string kind, string key)
     {
         using var c = Open();

@@ -59,6 +59,7 @@ public static partial class GameServer
         MessagesManager.UpdateMessagesCount((data?.requests ?? 0) + (data?.gifts ?? 0) + local);
         if (data is not null) s._gsTimer.UpdateServerTS(data.ts);
         if (!wasOnline) UploadOwedSave();
+        PostPendingDeposits();
     }
 
     public static void EnableAutoChecker(int seconds)

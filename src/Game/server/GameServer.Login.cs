@@ -201,6 +201,7 @@ public static partial class GameServer
             if (done) return;
             done = true;
             s._isOnline = true;
+            PostPendingDeposits();
             callback?.Invoke();
         }
         void Store(GameServerAccount a)
@@ -244,6 +245,7 @@ public static partial class GameServer
         if (current.IsSynchronized())
         {
             s._isOnline = true;
+            PostPendingDeposits();
             callback?.Invoke();
             return;
         }

@@ -1,8 +1,7 @@
 namespace Frelvania.Game.Server;
 
-/// <summary>The outcome of an analytics upload as its uploader reports it. Game-server answers are read through
-/// <see cref="BaseServerResponce.Status"/> (<see cref="GameServerResponseStatus"/>) instead; the uploader moves to
-/// <see cref="GameServer.UploadAnalytics"/> with them.</summary>
+/// <summary>The outcome of an analytics upload as the back-office sink sees it: the game-server answer's status
+/// (<see cref="GameServerResponseStatus"/>) folded into delivered, refused, expired session, or not sent at all.</summary>
 public enum ResponseStatus
 {
     Ok = 0,

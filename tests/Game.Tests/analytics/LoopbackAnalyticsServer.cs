@@ -1,22 +1,20 @@
-using System.Collections.Concurrent;
-using System.Net;
-using System.Net.Sockets;
-using System.Text;
 using System.Text.Json.Nodes;
+using Frelvania.Game.Tests.Server;
+using Frelvania.Protocol;
+using Frelvania.Server.Endpoints;
 
 namespace Frelvania.Game.Tests.Analytics;
 
 /// <summary>
-/// A loopback stand-in of the game server's "v2/analytics.upload": it keeps the first copy of every event id (a copy
-/// sent again counts once) and answers {"status":0}. While <see cref="Hold"/> is set it takes posts but answers none,
-/// as a server behind a connection the game is killed on; <see cref="Dispose"/> shuts it down.
+/// The game server stand-in on loopback, seen from its "analytics.upload": the events it keeps (once per event id),
+/// the posts it has handled (repeats included), and a hold that keeps the answers of handled posts back, as a
+/// server behind a connection the game is killed on. <see cref="SignIn"/> signs a host's game in and gives the
+/// game's own uploader.
 /// </summary>
 internal sealed class LoopbackAnalyticsServer : IDisposable
 {
-    private readonly HttpListener listener = new();
-    private readonly ConcurrentDictionary<string, JsonObject> events = new();
-    private readonly ConcurrentQueue<string> arrivals = new();
     private volatile TaskCompletionSource released = Released();
+    private int posts;
 
     private static TaskCompletionSource Released()
     {
@@ -25,28 +23,23 @@ internal sealed class LoopbackAnalyticsServer : IDisposable
         return t;
     }
 
-    public LoopbackAnalyticsServer()
+    public LoopbackAnalyticsServer() => Kit = new ServerKit(o => o.BeforeAnswer = path =>
     {
-        Port = FreePort();
-        BaseUrl = $"http://127.0.0.1:{Port}/";
-        listener.Prefixes.Add(BaseUrl);
-        listener.Start();
-        _ = Task.Run(Serve);
-    }
+        if (path != GameServerPaths.AnalyticsUpload) return Task.CompletedTask;
+        Interlocked.Increment(ref posts);
+        return released.Task;
+    });
 
-    public int Port { get; }
+    public ServerKit Kit { get; }
 
-    public string BaseUrl { get; }
+    /// <summary>Posts handled, repeats included.</summary>
+    public int Posts => Volatile.Read(ref posts);
 
-    /// <summary>Posts received, duplicates included.</summary>
-    public int Posts => arrivals.Count;
+    /// <summary>Distinct events kept, by id.</summary>
+    public IReadOnlyDictionary<string, JsonObject> Events =>
+        Kit.Server.Store.ListDocs(GameEndpoints.EventKind, 100_000).ToDictionary(d => d.key, d => (JsonObject)JsonNode.Parse(d.value)!["event"]!);
 
-    /// <summary>Distinct events counted, by id.</summary>
-    public IReadOnlyDictionary<string, JsonObject> Events => events;
-
-    public IEnumerable<string> EventNames => events.Values.Select(static e => (string)e["eventname"]!);
-
-    /// <summary>Takes posts without answering them until released.</summary>
+    /// <summary>Handles posts without answering them until released.</summary>
     public bool Hold
     {
         set
@@ -56,67 +49,20 @@ internal sealed class LoopbackAnalyticsServer : IDisposable
         }
     }
 
-    private async Task Serve()
+    /// <summary>Points the host's game at the server, signs it in and gives the uploader the game boots with.</summary>
+    public GameServerAnalyticsUploader SignIn(HeadlessHost host)
     {
-        while (listener.IsListening)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await listener.GetContextAsync();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
-            _ = Answer(context);
-        }
-    }
-
-    private async Task Answer(HttpListenerContext context)
-    {
-        try
-        {
-            using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
-            var body = await reader.ReadToEndAsync();
-            if (context.Request.Url?.AbsolutePath != "/v2/analytics.upload" || JsonNode.Parse(body) is not JsonObject doc || doc["eventid"]?.GetValue<string>() is not { } id)
-            {
-                context.Response.StatusCode = 400;
-                context.Response.Close();
-                return;
-            }
-            arrivals.Enqueue(id);
-            events.TryAdd(id, doc);
-            if (await Task.WhenAny(released.Task, Task.Delay(TimeSpan.FromSeconds(30))) != released.Task) return;
-            var answer = Encoding.UTF8.GetBytes("{\"status\":0}");
-            context.Response.ContentType = "application/json";
-            await context.Response.OutputStream.WriteAsync(answer);
-            context.Response.Close();
-        }
-        catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or System.Text.Json.JsonException)
-        {
-        }
-    }
-
-    private static int FreePort()
-    {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        var port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
+        host.MakeCurrent();
+        Kit.Connect();
+        GlobalStorageController.Instance.LocalStorage = new LocalStorage();
+        GlobalStorageController.Instance.LocalStorage.GetLocalSaves();
+        ServerKit.SignIn(host);
+        return new GameServerAnalyticsUploader();
     }
 
     public void Dispose()
     {
         released.TrySetResult();
-        try
-        {
-            listener.Stop();
-            listener.Close();
-        }
-        catch (ObjectDisposedException)
-        {
-        }
+        Kit.Dispose();
     }
 }

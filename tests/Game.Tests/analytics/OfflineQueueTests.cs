@@ -5,11 +5,10 @@ namespace Frelvania.Game.Tests.Analytics;
 
 /// <summary>The offline queue: events that cannot go out wait in "analyticsOffline.json", encrypted, across restarts;
 /// the periodic upload sends them in batches of 5; a game killed while events are on their way sends them again at
-/// the next start under the same ids, so the server counts every event once.</summary>
+/// the next start under the same ids, so the server counts every event once. The uploads go through the game's own
+/// uploader to the stand-in server on loopback.</summary>
 public class OfflineQueueTests
 {
-    private static HttpAnalyticsUploader Uploader(LoopbackAnalyticsServer server) => new(server.BaseUrl, server.BaseUrl);
-
     /// <summary>Copies the folder as it stands: the files a killed game leaves behind.</summary>
     private static SaveFolder Snapshot(SaveFolder folder)
     {
@@ -42,8 +41,7 @@ public class OfflineQueueTests
 
         using var server = new LoopbackAnalyticsServer();
         using var again = folder.Start();
-        using var uploader = Uploader(server);
-        var restarted = AnalyticsFixture.Start(again, uploader);
+        var restarted = AnalyticsFixture.Start(again, server.SignIn(again));
         Assert.Equal(12, restarted.listOfflineEventInfo.Count);
         var runs = new List<(int sent, int delay)>();
         for (var run = 0; run < 4; run++)
@@ -87,12 +85,14 @@ public class OfflineQueueTests
         using var server = new LoopbackAnalyticsServer();
         SaveFolder killed;
         using (var host = folder.Start())
-        using (var uploader = Uploader(server))
         {
+            var uploader = server.SignIn(host);
             var facade = AnalyticsFixture.Start(host, null);
             Report(facade, 8);
-            facade.Uploader = serverGotThem ? uploader : new HttpAnalyticsUploader("http://127.0.0.1:9/", "http://127.0.0.1:9/");
-            server.Hold = true;
+            facade.Uploader = uploader;
+            // Either the server takes the posts and its answers are lost, or it is not there at all.
+            if (serverGotThem) server.Hold = true;
+            else server.Kit.Server.Stop();
             facade.UploadEventInfoForce();
             if (serverGotThem) Assert.True(SpinWait.SpinUntil(() => server.Posts == 5, 30_000));
             Assert.Equal(5, facade.InFlightCount);
@@ -101,11 +101,11 @@ public class OfflineQueueTests
             killed = Snapshot(folder);
         }
         server.Hold = false;
+        if (!serverGotThem) server.Kit.Server.Start();
         using (killed)
         using (var again = killed.Start())
-        using (var uploader = Uploader(server))
         {
-            var facade = AnalyticsFixture.Start(again, uploader);
+            var facade = AnalyticsFixture.Start(again, server.SignIn(again));
             Assert.Equal(8, facade.listOfflineEventInfo.Count);
             facade.UploadEventInfoForce();
             Assert.True(AnalyticsFixture.Pump(again, () => facade.InFlightCount == 0));
@@ -124,9 +124,8 @@ public class OfflineQueueTests
         using var server = new LoopbackAnalyticsServer();
         SaveFolder killed;
         using (var host = folder.Start())
-        using (var uploader = Uploader(server))
         {
-            var facade = AnalyticsFixture.Start(host, uploader);
+            var facade = AnalyticsFixture.Start(host, server.SignIn(host));
             server.Hold = true;
             Report(facade, 3);
             Assert.True(SpinWait.SpinUntil(() => server.Posts == 3, 30_000));
@@ -138,9 +137,8 @@ public class OfflineQueueTests
         server.Hold = false;
         using (killed)
         using (var again = killed.Start())
-        using (var uploader = Uploader(server))
         {
-            var facade = AnalyticsFixture.Start(again, uploader);
+            var facade = AnalyticsFixture.Start(again, server.SignIn(again));
             Assert.Equal(3, facade.listOfflineEventInfo.Count);
             facade.UploadEventInfoForce();
             Assert.True(AnalyticsFixture.Pump(again, () => facade.InFlightCount == 0));

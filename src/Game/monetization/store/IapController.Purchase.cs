@@ -57,6 +57,8 @@ public partial class IapController
         var sourceType = StorageController.CurrentSceneName ?? refScene;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "TrackIAP {0} price {1} transaction {2} source {3}/{4} newDepositor {5} deposit level {6} gold {7} {8} {9}",
             product.Key, product.PriceUSD, purchase.TransactionId, sourceId, sourceType, !wasDepositor, deposit.level, deposit.gold, deposit.iso, deposit.amount));
+        PurchaseReports.Purchased(deposit, product, purchase.Product.definitionId, purchase.TransactionId, Internal.GetInternalId(product.Key), sourceId, sourceType, !wasDepositor);
+        Frelvania.Game.Server.GameServer.TrackDeposit(deposit, grant.transactionId, product.Key);
         OnProductPurchasedReward(product, meta, grant);
         var c = callbackWhenSuc;
         callbackWhenSuc = null;

@@ -93,6 +93,8 @@ public abstract class MobileStorePaymentSystem : IPaymentSystem, IStoreListener
 
     public void BuyProduct(IAPProduct product)
     {
+        // The server's clock and mails are brought up to date before the purchase.
+        Frelvania.Game.Server.GameServer.CheckServer();
         try
         {
             if (!IsInitialized())

@@ -267,6 +267,9 @@ public class UIBankShopPopup : UIPopupWindow
         Log.Info(string.Format(CultureInfo.InvariantCulture, "TrackIAPFail product {0} reason {1} source {2}/{3} RefBooster {4} BtnGolds {5} BtnGoToShop {6} ShopMoreBtn {7} seconds {8}",
             failed?.definitionId ?? string.Empty, MobileStorePaymentSystem.FailReason, IapController.refButton, IapController.refScene, RefBooster, BtnGolds, BtnGoToShop, ShopMoreBtn,
             (int)Time.RealTime - UIShopOpenTime));
+        var failedProduct = failed is not null && IapController.HasInstance ? IapController.Instance!.ProductsStorage.GetItemByProductKey(failed.definitionId) : null;
+        PurchaseReports.PurchaseFailed(failedProduct?.PriceUSD ?? 0f, failed?.definitionId ?? string.Empty, MobileStorePaymentSystem.FailReason,
+            RefBooster, BtnGolds != 0, BtnGoToShop != 0, ShopMoreBtn != 0, (int)Time.RealTime - UIShopOpenTime);
         MobileStorePaymentSystem.FailReason = string.Empty;
         MobileStorePaymentSystem.BuyFailProduct = null;
         CloseWindow();

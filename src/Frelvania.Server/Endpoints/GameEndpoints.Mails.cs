@@ -34,7 +34,7 @@ public static partial class GameEndpoints
             if (id is not JsonValue v || !v.TryGetValue<long>(out var n) || !mine.Remove(n, out var row)) continue;
             ctx.Store.DeleteRow(row.Id);
             taken++;
-            if (JsonNode.Parse(row.Value)?["msgtype"]?.GetValue<int>() == Mails.SendLife) accepted++;
+            if (JsonNode.Parse(row.Value)?["msgtype"]?.GetValue<int>() is Mails.SendLife or Mails.ClanSendLife) accepted++;
         }
         if (ctx.Bool("incominglife") && accepted > 0)
         {

@@ -77,4 +77,50 @@ public class LivesBetweenFriendsTests
         ann.Until(() => sent is not null, "the send was not answered");
         Assert.Empty(kit.Server.Server.Store.ListRows("mail", bob.Tag, 10));
     }
+
+    [Fact]
+    public void The_send_tab_leaves_out_the_friend_sent_a_life_today_and_sends_to_the_ticked_ones()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob");
+        var cy = kit.Join("Cy");
+        ann.Use();
+        var follows = 0;
+        GameServer.FollowSomeone(bob.Tag, "follow", _ => follows++);
+        GameServer.FollowSomeone(cy.Tag, "follow", _ => follows++);
+        ann.Until(() => follows == 2, "the follows were not answered");
+        SocialKit.LoadSocial(ann);
+        bool? sent = null;
+        MessagesManager.SendLives([bob.Tag], false, ok => sent = ok);
+        ann.Until(() => sent is not null, "the send was not answered");
+
+        var window = UIMainController.Instance.GetWindow<UIAskLivesPopup>(UIAskLivesPopup.WindowId)!;
+        window.SetData(true);
+        window.OpenPopup(null, false);
+        ann.Until(() => window._readyLifeSentTodaylist, "the lives sent today did not arrive");
+        ann.Host.Step(2);
+        Assert.Equal(["Bob", "Cy"], window.AskItems.Select(i => i.friend!.nick));
+        Assert.Equal(["Cy"], window.SendItems.Select(i => i.friend!.nick));
+        Assert.Equal(1, window._selectedFriendsCount);
+
+        window.CheckAll();
+        ann.Host.Step();
+        Assert.Equal(0, window._selectedFriendsCount);
+        window.CheckAll();
+        ann.Host.Step();
+        window.OnAction();
+        Assert.False(window.SendItems[0].Interactable);
+        ann.Until(() => window.SendItems.Count == 0, "the send tab kept the friend just sent a life");
+        Assert.True(window._SendAllBlockObj!.SceneObject.ActiveSelf);
+        Assert.Single(kit.Server.Server.Store.ListRows("mail", cy.Tag, 10));
+    }
+
+    [Theory]
+    [InlineData("2026-03-04 23:59:59", true)]
+    [InlineData("2026-03-03 23:59:59", false)]
+    [InlineData("yesterday", false)]
+    [InlineData("", false)]
+    public void A_life_counts_as_sent_today_by_the_servers_date(string sentAt, bool today) =>
+        Assert.Equal(today, UIAskLivesPopup.SentToday(sentAt, new DateTime(2026, 3, 4, 8, 0, 0, DateTimeKind.Utc)));
 }

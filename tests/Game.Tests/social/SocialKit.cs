@@ -30,7 +30,8 @@ public sealed class SocialKit : IDisposable
     public Player Join(string? nick = null)
     {
         var folder = new SaveFolder();
-        var host = folder.Start();
+        // The device clock reads the server's day, as on a phone: the lives sent today are told by the date.
+        var host = folder.Start(DateTimeOffset.UtcNow);
         _players.Add((folder, host));
         host.MakeCurrent();
         Server.Connect();

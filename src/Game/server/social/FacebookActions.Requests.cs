@@ -23,6 +23,16 @@ public static partial class FacebookActions
 
     public static Action<IAppRequestResult?>? FbRequestCallBack { get => R.Callback; set => R.Callback = value; }
 
+    /// <summary>Opens the ask and send lives window on the tab asked for; the main screen's HUD hides while it is open.</summary>
+    public static void OpenAskLives(bool sendLives)
+    {
+        if (UIMainController.Instance.GetWindow<UIAskLivesPopup>(UIAskLivesPopup.WindowId) is not { } window) return;
+        var hud = GameController.HasInstance ? GameController.Instance!.LiveGameUI : null;
+        hud?.HideHUD(false);
+        window.SetData(sendLives);
+        window.OpenPopup(_ => hud?.ShowHUD(false), false);
+    }
+
     public static void RequestLives(IReadOnlyList<FriendInfo> friends) => AppRequest(friends, "ask");
 
     public static void FacebookSendLives(IReadOnlyList<FriendInfo> friends) => AppRequest(friends, "send");

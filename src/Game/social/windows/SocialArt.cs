@@ -5,8 +5,8 @@ namespace Frelvania.Game.Social;
 
 /// <summary>The social windows' own pictures, drawn once per process into the atlas "social": a player's round
 /// portrait frame ("avatar", a head and shoulders on a sky disc with a gold rim), the game's own gift portrait
-/// ("avatar_gift"), the inbox envelope with its heart seal ("envelope"), the red count badge ("badge") and the row
-/// card of the lists ("row").</summary>
+/// ("avatar_gift"), the inbox envelope with its heart seal ("envelope"), the red count badge ("badge"), the row
+/// card of the lists ("row") and the rows' tick box ("check_on", "check_off").</summary>
 public static class SocialArt
 {
     public const string AtlasName = "social";
@@ -19,6 +19,8 @@ public static class SocialArt
         b.Add("envelope", Envelope());
         b.Add("badge", Badge());
         b.Add("row", Row(), border: new Vector4(30));
+        b.Add("check_on", Check(true));
+        b.Add("check_off", Check(false));
         return b.Build(AtlasName);
     });
 
@@ -81,6 +83,22 @@ public static class SocialArt
         var img = new ArtImage(64, 64);
         var c = img.Center;
         img.FillOutlined(ArtShape.Circle(c, 28), ArtPaint.Radial(c - new Vector2(8, 9), 36, Color.FromBytes(0xFF, 0x6A, 0x5A), Color.FromBytes(0xD8, 0x12, 0x2A)), 4, Color.White);
+        return img;
+    }
+
+    private static ArtImage Check(bool on)
+    {
+        var img = new ArtImage(72, 72);
+        var c = img.Center;
+        var box = ArtShape.RoundedRect(c, new Vector2(60, 60), 14);
+        if (!on)
+        {
+            img.FillOutlined(box, Color.FromBytes(0xFF, 0xFB, 0xF2), 5, Color.FromBytes(0xB8, 0x94, 0x6A));
+            return img;
+        }
+        img.FillOutlined(box, ArtPaint.Linear(c - new Vector2(0, 30), c + new Vector2(0, 30), Color.FromBytes(0x8D, 0xE8, 0x5E), Color.FromBytes(0x2E, 0xA8, 0x3A)), 5, Color.FromBytes(0x1C, 0x6A, 0x22));
+        img.Fill(ArtShape.Capsule(c + new Vector2(-16, 0), c + new Vector2(-4, 12), 5), Color.White);
+        img.Fill(ArtShape.Capsule(c + new Vector2(-4, 12), c + new Vector2(18, -14), 5), Color.White);
         return img;
     }
 

@@ -7,6 +7,7 @@ public static class SocialWindows
     public static readonly (string Id, Func<SceneObject> Build)[] Templates =
     [
         (UILivesInboxPopup.WindowId, UILivesInboxPopup.Build),
+        (UIAskLivesPopup.WindowId, UIAskLivesPopup.Build),
     ];
 
     public static void Register(EngineHost host)

@@ -341,7 +341,8 @@ public class UILivesInboxPopup : UIPopupWindow
         var envelope = UIWindowKit.Rect("Envelope", w.NoMailsHintContent.Transform, new Vector2(0, 150), new Vector2(150, 130)).SceneObject.AddComponent<Image>();
         envelope.Sprite = SocialArt.Get("envelope");
         envelope.RaycastTarget = false;
-        w.takeAllButton = AppWindowKit.Button(block, "TakeAll", UIArt.ButtonStyle.Green, "SocialPlay.Inbox.TakeAll", new Vector2(0, -352), new Vector2(300, 96), w.ProcessAll, 34);
+        w.takeAllButton = AppWindowKit.Button(block, "TakeAll", UIArt.ButtonStyle.Green, "SocialPlay.Inbox.TakeAll", new Vector2(150, -352), new Vector2(280, 96), w.ProcessAll, 32);
+        AppWindowKit.Button(block, "AskFriends", UIArt.ButtonStyle.Blue, "SocialPlay.Inbox.AskFriends", new Vector2(-150, -352), new Vector2(280, 96), () => FacebookActions.OpenAskLives(false), 32);
 
         var lost = UIWindowKit.Picture(panel, "LostConnection", "panel_inset", new Vector2(0, 390), new Vector2(560, 90), sliced: true);
         UIWindowKit.Picture(lost.Transform, "Wifi", "icon_wifi", new Vector2(-226, 0), new Vector2(64, 64));

@@ -1,13 +1,14 @@
 namespace Frelvania.Game.Social;
 
-/// <summary>The templates of the social windows, registered under their window ids: the lives inbox and the ask and
-/// send lives window. A template registered under the same id beforehand is kept.</summary>
+/// <summary>The templates of the social windows, registered under their window ids: the lives inbox, the ask and
+/// send lives window and the leaderboard. A template registered under the same id beforehand is kept.</summary>
 public static class SocialWindows
 {
     public static readonly (string Id, Func<SceneObject> Build)[] Templates =
     [
         (UILivesInboxPopup.WindowId, UILivesInboxPopup.Build),
         (UIAskLivesPopup.WindowId, UIAskLivesPopup.Build),
+        (UILeaderboardPopup.WindowId, UILeaderboardPopup.Build),
     ];
 
     public static void Register(EngineHost host)

@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Frelvania.Game.Social;
+
+/// <summary>One row of a player or clan ranking: the place (a medal for the first three), the portrait or badge,
+/// the name, the level and the stars or score; the player's own row (or own clan's) is gold.</summary>
+public class UIGlobalRankPlayerItem : Component
+{
+    public FriendInfoS _playerProfile = new();
+    public ClanInfoS? clan;
+    public int playerRank;
+    public Image? medal;
+    public Label? rank;
+    public Label? nick;
+    public Label? level;
+    public Label? score;
+
+    /// <summary>The shown name: the nickname, or "Guest#" and the user tag when it is empty.</summary>
+    public static string NameOf(FriendInfoS f) => string.IsNullOrEmpty(f.nick) ? "Guest#" + f.usertag : f.nick;
+
+    private void SetRank(int place)
+    {
+        playerRank = place;
+        var medalled = place is >= 1 and <= 3;
+        medal?.SceneObject.SetActive(medalled);
+        if (medalled && medal is not null) medal.Sprite = SocialArt.Get("medal_" + place.ToString(CultureInfo.InvariantCulture));
+        if (rank is not null) rank.Text = medalled ? string.Empty : place.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Shows a player at place <paramref name="j"/> + 1.</summary>
+    public void UpdatePlayerListItemUI(FriendInfoS friendInfo, int j)
+    {
+        _playerProfile = friendInfo;
+        SetRank(j + 1);
+        if (nick is not null) nick.Text = NameOf(friendInfo);
+        if (level is not null) level.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.AskLives.Level"), friendInfo.level);
+        if (score is not null) score.Text = friendInfo.totalstars.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Shows a clan at place <paramref name="j"/> + 1: its name, level, members and season score.</summary>
+    public void UpdateClanItemUI(ClanInfoS info, int j)
+    {
+        clan = info;
+        SetRank(j + 1);
+        if (nick is not null) nick.Text = info.name;
+        if (level is not null) level.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Ranks.ClanLine"), info.level, info.member);
+        if (score is not null) score.Text = info.seasoncore.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public static UIGlobalRankPlayerItem Make(RectTransform parent, bool me, bool isClan)
+    {
+        var row = UIWindowKit.Rect(me ? "MyRow" : "Row", parent, Vector2.Zero, new Vector2(570, 104));
+        var layout = row.SceneObject.AddComponent<LayoutElement>();
+        layout.PreferredHeight = 104;
+        layout.PreferredWidth = 570;
+        var card = row.SceneObject.AddComponent<Image>();
+        card.Sprite = SocialArt.Get(me ? "row_me" : "row");
+        card.Type = ImageType.Sliced;
+        var item = row.SceneObject.AddComponent<UIGlobalRankPlayerItem>();
+        item.medal = UIWindowKit.Rect("Medal", row, new Vector2(-240, 0), new Vector2(60, 72)).SceneObject.AddComponent<Image>();
+        item.medal.RaycastTarget = false;
+        item.rank = UIWindowKit.Text(row, "Rank", new Vector2(-240, 0), new Vector2(70, 50), 32, UIArt.TextOnPanel, bold: true);
+        var avatar = UIWindowKit.Rect("Avatar", row, new Vector2(-160, 0), new Vector2(80, 80)).SceneObject.AddComponent<Image>();
+        avatar.Sprite = SocialArt.Get(isClan ? "avatar_clan" : "avatar");
+        avatar.RaycastTarget = false;
+        item.nick = UIWindowKit.Text(row, "Nick", new Vector2(10, 16), new Vector2(240, 42), 28, UIArt.TextOnPanel, bold: true);
+        item.nick.Alignment = TextAnchor.MiddleLeft;
+        item.level = UIWindowKit.Text(row, "Level", new Vector2(10, -22), new Vector2(240, 34), 22, UIArt.TextOnPanel);
+        item.level.Alignment = TextAnchor.MiddleLeft;
+        var star = UIWindowKit.Rect("Star", row, new Vector2(170, 0), new Vector2(46, 46)).SceneObject.AddComponent<Image>();
+        star.Sprite = Frelvania.Game.Screens.Match3.HudArt.Get("star_full");
+        star.PreserveAspect = true;
+        star.RaycastTarget = false;
+        item.score = UIWindowKit.Text(row, "Score", new Vector2(232, 0), new Vector2(80, 44), 28, UIArt.TextOnPanel, bold: true);
+        item.score.Alignment = TextAnchor.MiddleLeft;
+        return item;
+    }
+}

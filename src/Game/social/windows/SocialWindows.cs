@@ -1,7 +1,7 @@
 namespace Frelvania.Game.Social;
 
 /// <summary>The templates of the social windows, registered under their window ids: the lives inbox, the ask and
-/// send lives window and the leaderboard. A template registered under the same id beforehand is kept.</summary>
+/// send lives window, the leaderboard and the after-level rank. A template registered under the same id beforehand is kept.</summary>
 public static class SocialWindows
 {
     public static readonly (string Id, Func<SceneObject> Build)[] Templates =
@@ -9,6 +9,7 @@ public static class SocialWindows
         (UILivesInboxPopup.WindowId, UILivesInboxPopup.Build),
         (UIAskLivesPopup.WindowId, UIAskLivesPopup.Build),
         (UILeaderboardPopup.WindowId, UILeaderboardPopup.Build),
+        (UIPlayerLevelRankPopup.WindowId, UIPlayerLevelRankPopup.Build),
     ];
 
     public static void Register(EngineHost host)

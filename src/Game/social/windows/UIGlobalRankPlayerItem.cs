@@ -15,6 +15,7 @@ public class UIGlobalRankPlayerItem : Component
     public Label? nick;
     public Label? level;
     public Label? score;
+    public Image? star;
 
     /// <summary>The shown name: the nickname, or "Guest#" and the user tag when it is empty.</summary>
     public static string NameOf(FriendInfoS f) => string.IsNullOrEmpty(f.nick) ? "Guest#" + f.usertag : f.nick;
@@ -48,6 +49,29 @@ public class UIGlobalRankPlayerItem : Component
         if (score is not null) score.Text = info.seasoncore.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A name of 7 characters or more is cut to its first 7 and "...".</summary>
+    public static string Short(string name) => name.Length > 6 ? name[..7] + "..." : name;
+
+    /// <summary>Shows a row of the after-level ranking: place, name and the level's score.</summary>
+    public void SetData(int place, string name, int levelScore)
+    {
+        SetRank(place);
+        if (nick is not null) nick.Text = Short(name);
+        level?.SceneObject.SetActive(false);
+        star?.SceneObject.SetActive(false);
+        if (score is not null)
+        {
+            score.Text = levelScore.ToString(CultureInfo.InvariantCulture);
+            score.RectTransform.AnchoredPosition = new Vector2(190, 0);
+            score.RectTransform.SizeDelta = new Vector2(150, 44);
+            score.Alignment = TextAnchor.MiddleRight;
+        }
+        if (nick is not null) nick.RectTransform.AnchoredPosition = new Vector2(10, 0);
+    }
+
+    /// <summary>Shows <paramref name="place"/> in the rank cell (a medal for the first three).</summary>
+    public void ShowPlace(int place) => SetRank(place);
+
     public static UIGlobalRankPlayerItem Make(RectTransform parent, bool me, bool isClan)
     {
         var row = UIWindowKit.Rect(me ? "MyRow" : "Row", parent, Vector2.Zero, new Vector2(570, 104));
@@ -68,7 +92,7 @@ public class UIGlobalRankPlayerItem : Component
         item.nick.Alignment = TextAnchor.MiddleLeft;
         item.level = UIWindowKit.Text(row, "Level", new Vector2(10, -22), new Vector2(240, 34), 22, UIArt.TextOnPanel);
         item.level.Alignment = TextAnchor.MiddleLeft;
-        var star = UIWindowKit.Rect("Star", row, new Vector2(170, 0), new Vector2(46, 46)).SceneObject.AddComponent<Image>();
+        var star = item.star = UIWindowKit.Rect("Star", row, new Vector2(170, 0), new Vector2(46, 46)).SceneObject.AddComponent<Image>();
         star.Sprite = Frelvania.Game.Screens.Match3.HudArt.Get("star_full");
         star.PreserveAspect = true;
         star.RaycastTarget = false;

@@ -61,7 +61,9 @@ public class LevelRankTests
         using (host)
         {
             Assert.Equal(PopupCallbackType.Denied, Open(host, 3000, 3, true));
+            // A result without stars has no place: nothing is shown, and a later result still gets its ranking.
             game.fbPlayerDataListFromLocal = new FBPlayerLevelScoreLocalData { fbPlayerData = [new FacebookPlayerSimpleData { fbname = "Zed" }] };
+            Assert.Equal(PopupCallbackType.Denied, Open(host, 3000, 0, true));
             Assert.Equal(PopupCallbackType.Skip, Open(host, 3000, 1, false));
             var kept = game.GetLevelDataFromLocal(21)!;
             var mine = kept.playerScoreDataList.FindIndex(r => r.fbId == -1);

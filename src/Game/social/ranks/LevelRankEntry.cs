@@ -9,14 +9,18 @@ public static class LevelRankEntry
     /// <summary>Whether the ranking is open to the player (above <c>LevelPlayerRankOpenLevel</c>).</summary>
     public static bool IsOpen => GameController.HasInstance && GameController.Instance is { } g && g.Progress.MaxMatch3Level > g.GameSettings.LevelPlayerRankOpenLevel;
 
-    /// <summary>The window's rank button, shown only while the ranking is open to the player.</summary>
+    /// <summary>The window's rank button, a round medal button; shown only while the ranking is open to the player.</summary>
     public static Button MakeButton(Transform parent, Vector2 position, Action onClick)
     {
-        var button = AppWindowKit.Button(parent, "LevelRank", UIArt.ButtonStyle.Blue, "SocialPlay.Rank.Button", position, new Vector2(190, 76), onClick, 28);
-        var medal = UIWindowKit.Rect("Medal", button.Transform, new Vector2(-70, 6), new Vector2(44, 54)).SceneObject.AddComponent<Image>();
+        var back = UIWindowKit.Picture(parent, "LevelRank", UIArt.ButtonSprite(UIArt.ButtonStyle.Blue), position, new Vector2(104, 104), sliced: true);
+        back.RaycastTarget = true;
+        Match3Engine.AudioTrigger.On(back.SceneObject);
+        var button = back.SceneObject.AddComponent<Button>();
+        back.SceneObject.AddComponent<UIPressScale>();
+        button.OnClick.AddListener(onClick);
+        var medal = UIWindowKit.Rect("Medal", back.Transform, new Vector2(0, 6), new Vector2(60, 72)).SceneObject.AddComponent<Image>();
         medal.Sprite = SocialArt.Get("medal_1");
         medal.RaycastTarget = false;
-        if (button.SceneObject.GetComponentInChildren<Label>() is { } label) label.RectTransform.AnchoredPosition = new Vector2(22, 4);
         return button;
     }
 

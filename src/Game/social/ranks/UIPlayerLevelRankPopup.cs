@@ -72,7 +72,9 @@ public class UIPlayerLevelRankPopup : UIPopupWindow
         preRank = 30;
         var stored = game.GetLevelDataFromLocal(currentLevel);
         List<FBPlayerScoreData> rows;
-        if (stored is not null)
+        // A kept ranking without the player's row (kept from a result without stars) is made anew, or the level
+        // would never have a ranking again.
+        if (stored is not null && stored.playerScoreDataList.Exists(static r => r.fbId == -1))
         {
             var (before, after) = LevelRankGenerator.Replay(stored, currentLevelScore);
             preRank = before;
@@ -90,13 +92,14 @@ public class UIPlayerLevelRankPopup : UIPopupWindow
             Report(PopupCallbackType.Skip);
             return;
         }
-        base.OpenWindow();
         SetPlayerInfoToUIItem(rows);
         if (MyItem is null)
         {
-            EnaleBtns(true);
+            // No place for the player (a result without stars): an empty ranking is not shown.
+            Report(PopupCallbackType.Denied);
             return;
         }
+        base.OpenWindow();
         StartRoutine(ScrollToItem(preRank - 1, myRank - 1));
     }
 

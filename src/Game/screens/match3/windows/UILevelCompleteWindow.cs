@@ -92,7 +92,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         next.Text = HudText.Get("LevelComplete.Next", "Next");
         w.BtnContinue.OnClick.AddListener(() => w.ButtonContinueAction(true));
         w.dailyQuestPanel = LevelCompleteQuestPanel.Attach(panel);
-        w.levelPlayerRankBtn = Frelvania.Game.Social.LevelRankEntry.MakeButton(panel, new Vector2(-190, 56), w.OnClickPlayerLevelRankButton);
+        w.levelPlayerRankBtn = Frelvania.Game.Social.LevelRankEntry.MakeButton(panel, new Vector2(-250, 318), w.OnClickPlayerLevelRankButton);
         return UIWindowKit.Finish(parts);
     }
 

@@ -38,6 +38,7 @@ public static class TownView
         townInput.SetActive(false);
         town.SetActive(true);
         GameController.Instance?.Locations?.LinkBuildings();
+        TownCharacters.Populate();
         town.SetActive(false);
         s.Shown = false;
         TownHud.Show(false);

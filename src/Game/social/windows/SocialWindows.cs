@@ -1,7 +1,8 @@
 namespace Frelvania.Game.Social;
 
 /// <summary>The templates of the social windows, registered under their window ids: the lives inbox, the ask and
-/// send lives window, the leaderboard and the after-level rank. A template registered under the same id beforehand is kept.</summary>
+/// send lives window, the leaderboard, the after-level rank, the
+/// profile and the text input. A template registered under the same id beforehand is kept.</summary>
 public static class SocialWindows
 {
     public static readonly (string Id, Func<SceneObject> Build)[] Templates =
@@ -10,6 +11,8 @@ public static class SocialWindows
         (UIAskLivesPopup.WindowId, UIAskLivesPopup.Build),
         (UILeaderboardPopup.WindowId, UILeaderboardPopup.Build),
         (UIPlayerLevelRankPopup.WindowId, UIPlayerLevelRankPopup.Build),
+        (UIUserProfilePopup.WindowId, UIUserProfilePopup.Build),
+        (UIUserInputWindow.WindowId, UIUserInputWindow.Build),
     ];
 
     public static void Register(EngineHost host)

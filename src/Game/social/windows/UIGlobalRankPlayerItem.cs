@@ -49,6 +49,14 @@ public class UIGlobalRankPlayerItem : Component
         if (score is not null) score.Text = info.seasoncore.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A player's row opens that player's profile over the list.</summary>
+    public void OnButtonClick()
+    {
+        if (string.IsNullOrEmpty(_playerProfile.usertag) || UIMainController.Instance.GetWindow<UIUserProfilePopup>(UIUserProfilePopup.WindowId) is not { } profile) return;
+        profile.SetData(_playerProfile.usertag, false);
+        profile.OpenPopup(_ => { }, false);
+    }
+
     /// <summary>A name of 7 characters or more is cut to its first 7 and "...".</summary>
     public static string Short(string name) => name.Length > 6 ? name[..7] + "..." : name;
 
@@ -82,6 +90,12 @@ public class UIGlobalRankPlayerItem : Component
         card.Sprite = SocialArt.Get(me ? "row_me" : "row");
         card.Type = ImageType.Sliced;
         var item = row.SceneObject.AddComponent<UIGlobalRankPlayerItem>();
+        if (!isClan)
+        {
+            card.RaycastTarget = true;
+            row.SceneObject.AddComponent<Button>().OnClick.AddListener(item.OnButtonClick);
+            Match3Engine.AudioTrigger.On(row.SceneObject, Match3Engine.AudioClipType.DefaultClick);
+        }
         item.medal = UIWindowKit.Rect("Medal", row, new Vector2(-240, 0), new Vector2(60, 72)).SceneObject.AddComponent<Image>();
         item.medal.RaycastTarget = false;
         item.rank = UIWindowKit.Text(row, "Rank", new Vector2(-240, 0), new Vector2(70, 50), 32, UIArt.TextOnPanel, bold: true);

@@ -37,6 +37,7 @@ public sealed class SocialKit : IDisposable
         Server.Connect();
         var game = WalletTests.Started(host);
         AppWindows.Register(host);
+        Frelvania.Game.Events.EventWindows.Register(host);
         SocialWindows.Register(host);
         ServerKit.SignIn(host);
         var player = new Player(host, game, GameServer.CurrentAccount.UserTag);

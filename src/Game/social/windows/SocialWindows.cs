@@ -2,7 +2,7 @@ namespace Frelvania.Game.Social;
 
 /// <summary>The templates of the social windows, registered under their window ids: the lives inbox, the ask and
 /// send lives window, the leaderboard, the after-level rank, the
-/// profile and the text input. A template registered under the same id beforehand is kept.</summary>
+/// profile, the text input and the invite code. A template registered under the same id beforehand is kept.</summary>
 public static class SocialWindows
 {
     public static readonly (string Id, Func<SceneObject> Build)[] Templates =
@@ -13,6 +13,7 @@ public static class SocialWindows
         (UIPlayerLevelRankPopup.WindowId, UIPlayerLevelRankPopup.Build),
         (UIUserProfilePopup.WindowId, UIUserProfilePopup.Build),
         (UIUserInputWindow.WindowId, UIUserInputWindow.Build),
+        (UIInviteFriendsWithCodePopup.WindowId, UIInviteFriendsWithCodePopup.Build),
     ];
 
     public static void Register(EngineHost host)

@@ -201,6 +201,11 @@ public class UILeaderboardPopup : UIPopupWindow
         else CloseWindow();
     }
 
+    private static void OpenInvite()
+    {
+        if (UIMainController.Instance.GetWindow<UIInviteFriendsWithCodePopup>(UIInviteFriendsWithCodePopup.WindowId) is { } invite) invite.OpenPopup();
+    }
+
     public static SceneObject Build()
     {
         var parts = UIWindowKit.Popup<UILeaderboardPopup>(WindowId, new Vector2(660, 1000), ribbon: true, close: true);
@@ -209,12 +214,13 @@ public class UILeaderboardPopup : UIPopupWindow
         AppWindowKit.Localized(parts.Title!, "SocialPlay.Ranks.Title");
         parts.Close!.OnClick.AddListener(w.CloseByButton);
         (Tab tab, string key)[] tabs = [(Tab.World, "SocialPlay.Ranks.World"), (Tab.Country, "SocialPlay.Ranks.Country"), (Tab.Clans, "SocialPlay.Ranks.Clans"), (Tab.Friends, "SocialPlay.Ranks.Friends")];
-        var inset = UIWindowKit.Picture(panel, "Inset", "panel_inset", new Vector2(0, -50), new Vector2(620, 820), sliced: true);
+        var inset = UIWindowKit.Picture(panel, "Inset", "panel_inset", new Vector2(0, -22), new Vector2(620, 716), sliced: true);
+        AppWindowKit.Button(panel, "Invite", UIArt.ButtonStyle.Orange, "SocialPlay.Ranks.Invite", new Vector2(0, -428), new Vector2(260, 88), OpenInvite, 32);
         for (var i = 0; i < tabs.Length; i++)
         {
             var (tab, key) = tabs[i];
             w.Tabs[tab] = AppWindowKit.Button(panel, tab + "Tab", UIArt.ButtonStyle.Blue, key, new Vector2(-231 + i * 154, 392), new Vector2(150, 78), () => w.ShowTab(tab), 26);
-            var view = UIWindowKit.Rect(tab + "List", inset.Transform, Vector2.Zero, new Vector2(600, 800));
+            var view = UIWindowKit.Rect(tab + "List", inset.Transform, Vector2.Zero, new Vector2(600, 696));
             view.SceneObject.AddComponent<RectMask2D>();
             view.SceneObject.AddComponent<Image>().Color = Color.Clear;
             var content = UIWindowKit.Rect("Content", view, Vector2.Zero, new Vector2(590, 0));

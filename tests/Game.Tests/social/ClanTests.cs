@@ -127,4 +127,30 @@ public class ClanTests
         var read = Assert.IsType<ClanChatMsgRequestLife>(ClanChatText.Classify(new ClanChatMsgS { msgcontent = text, timestamp = "1" }));
         Assert.Equal(("42", "a@@b@;c%40d", "5"), (read.usertag, read.usernick, read.request));
     }
+
+    [Fact]
+    public void The_team_window_lists_open_teams_to_join_and_then_shows_the_team_with_its_members_and_chat()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob");
+        SocialKit.LoadSocial(ann);
+        ann.Game.AddCoins(1000, false);
+        ClanInfoResponse? made = null;
+        ClanActions.Create(new ClanInfoS { name = "Bakers" }, a => made = a);
+        ann.Until(() => made is not null, "the create was not answered");
+
+        SocialKit.LoadSocial(bob);
+        bob.Game.Progress.MaxMatch3Level = bob.Game.GameSettings.ClanOpenMatch3Level;
+        var window = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
+        window.OpenWindow();
+        bob.Until(() => window.Recommended.Count == 1, "the open teams did not show");
+        Assert.True(window.noClanPage!.ActiveSelf);
+        window.Join(window.Recommended[0]);
+        bob.Until(() => window.clanPage!.ActiveSelf && window.Rows.Count == 2, "the team did not show after the join");
+        Assert.StartsWith("Bakers", window.clanTitle!.Text, StringComparison.Ordinal);
+        window.OnClickButtonRequestLife();
+        bob.Until(() => window.Requests.Count == 1, "the lives request did not reach the chat");
+        Assert.False(window.askLivesButton!.Interactable);
+    }
 }

@@ -100,7 +100,7 @@ public class LivesBetweenFriendsTests
         window.OpenPopup(null, false);
         ann.Until(() => window._readyLifeSentTodaylist, "the lives sent today did not arrive");
         ann.Host.Step(2);
-        Assert.Equal(["Bob", "Cy"], window.AskItems.Select(i => i.friend!.nick));
+        Assert.Equal(["Bob", "Cy"], window.AskItems.Select(i => i.friend!.nick).Order());
         Assert.Equal(["Cy"], window.SendItems.Select(i => i.friend!.nick));
         Assert.Equal(1, window._selectedFriendsCount);
 

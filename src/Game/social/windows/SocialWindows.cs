@@ -2,7 +2,7 @@ namespace Frelvania.Game.Social;
 
 /// <summary>The templates of the social windows, registered under their window ids: the lives inbox, the ask and
 /// send lives window, the leaderboard, the after-level rank, the
-/// profile, the text input and the invite code. A template registered under the same id beforehand is kept.</summary>
+/// profile, the text input, the invite code and the team. A template registered under the same id beforehand is kept.</summary>
 public static class SocialWindows
 {
     public static readonly (string Id, Func<SceneObject> Build)[] Templates =
@@ -14,6 +14,7 @@ public static class SocialWindows
         (UIUserProfilePopup.WindowId, UIUserProfilePopup.Build),
         (UIUserInputWindow.WindowId, UIUserInputWindow.Build),
         (UIInviteFriendsWithCodePopup.WindowId, UIInviteFriendsWithCodePopup.Build),
+        (UIMyClanPopup.WindowId, UIMyClanPopup.Build),
     ];
 
     public static void Register(EngineHost host)

@@ -187,6 +187,8 @@ public static partial class VaskSocialController
             if (!s.FriendsMaxLevel.TryGetValue(f.level, out var tags)) s.FriendsMaxLevel[f.level] = tags = [];
             if (!tags.Contains(f.usertag)) tags.Add(f.usertag);
         }
+        // The map shows the friends at their levels.
+        if (GameController.HasInstance) GameController.Instance!.UpdateMapFriendIconAndData();
         AnnounceFriends(s.FriendList);
     }
 

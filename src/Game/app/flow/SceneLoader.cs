@@ -180,6 +180,7 @@ public class SceneLoader : MonoSingleton<SceneLoader>
         _waitServer = false;
         Log.Info("SceneLoader.OnLogin");
         Frelvania.Game.Social.VaskSocialController.TryGetMyProfile(true, null);
+        Frelvania.Game.Social.VaskSocialController.TryGetFriendsList(true);
         EnterGame();
     }
 

@@ -46,6 +46,14 @@ public class UIInviteFriendsWithCodePopup : UIPopupWindow
         UIInformationWindowPopup.ShowMessage(Language.Get("SocialPlay.Invite.Copied"));
     }
 
+    /// <summary>The invitation link as a QR code, for a friend's phone to scan.</summary>
+    public void OnQRCodeButtonClick()
+    {
+        if (UIMainController.Instance.GetWindow<UIQRCodeApprenticePopup>(UIQRCodeApprenticePopup.WindowId) is not { } qr) return;
+        qr.SetData(UIQRCodeApprenticePopup.MyInviteLink);
+        qr.OpenPopup();
+    }
+
     public void OnClaimButtonClick()
     {
         var code = InputInviteID?.Text.Trim() ?? string.Empty;
@@ -137,7 +145,8 @@ public class UIInviteFriendsWithCodePopup : UIPopupWindow
         AppWindowKit.Dark(panel, "MyCodeCaption", "SocialPlay.Invite.MyCode", new Vector2(0, 300), new Vector2(540, 80), 30, bold: true);
         var codeBox = UIWindowKit.Picture(panel, "MyCode", "panel_inset", new Vector2(0, 200), new Vector2(420, 100), sliced: true);
         w.TextMyIDCode = UIWindowKit.Text(codeBox.Transform, "Code", Vector2.Zero, new Vector2(380, 80), 52, UIArt.TextOnPanel, bold: true);
-        AppWindowKit.Button(panel, "Copy", UIArt.ButtonStyle.Blue, "SocialPlay.Invite.Copy", new Vector2(0, 86), new Vector2(260, 92), w.OnCopyButtonClick, 32);
+        AppWindowKit.Button(panel, "Copy", UIArt.ButtonStyle.Blue, "SocialPlay.Invite.Copy", new Vector2(-140, 86), new Vector2(250, 92), w.OnCopyButtonClick, 30);
+        AppWindowKit.Button(panel, "QRCode", UIArt.ButtonStyle.Blue, "SocialPlay.Invite.QRButton", new Vector2(140, 86), new Vector2(250, 92), w.OnQRCodeButtonClick, 30);
 
         var claim = UIWindowKit.Rect("Claim", panel, new Vector2(0, -200), new Vector2(580, 380));
         w.ClaimRewardsTap = claim.SceneObject;

@@ -2,7 +2,7 @@ namespace Frelvania.Game.Social;
 
 /// <summary>The templates of the social windows, registered under their window ids: the lives inbox, the ask and
 /// send lives window, the leaderboard, the after-level rank, the
-/// profile, the text input, the invite code and the team. A template registered under the same id beforehand is kept.</summary>
+/// profile, the text input, the invite code with its QR code, and the team. A template registered under the same id beforehand is kept.</summary>
 public static class SocialWindows
 {
     public static readonly (string Id, Func<SceneObject> Build)[] Templates =
@@ -15,6 +15,7 @@ public static class SocialWindows
         (UIUserInputWindow.WindowId, UIUserInputWindow.Build),
         (UIInviteFriendsWithCodePopup.WindowId, UIInviteFriendsWithCodePopup.Build),
         (UIMyClanPopup.WindowId, UIMyClanPopup.Build),
+        (UIQRCodeApprenticePopup.WindowId, UIQRCodeApprenticePopup.Build),
     ];
 
     public static void Register(EngineHost host)

@@ -289,10 +289,10 @@ public class UILivesInboxPopup : UIPopupWindow
         item.iconImage.Sprite = SocialArt.Get(gameGift ? "avatar_gift" : "avatar");
         item.iconImage.RaycastTarget = false;
         var (subject, body, action) = Texts(entry);
-        item.MailSubject = UIWindowKit.Text(row, "Subject", new Vector2(-20, 26), new Vector2(280, 44), 30, UIArt.TextOnPanel, bold: true);
+        item.MailSubject = UIWindowKit.Text(row, "Subject", new Vector2(-32, 26), new Vector2(256, 44), 30, UIArt.TextOnPanel, bold: true);
         item.MailSubject.Alignment = TextAnchor.MiddleLeft;
         item.MailSubject.Text = subject;
-        item.MailBody = UIWindowKit.Text(row, "Body", new Vector2(-20, -22), new Vector2(280, 56), 24, UIArt.TextOnPanel);
+        item.MailBody = UIWindowKit.Text(row, "Body", new Vector2(-32, -22), new Vector2(256, 56), 24, UIArt.TextOnPanel);
         item.MailBody.Alignment = TextAnchor.MiddleLeft;
         item.MailBody.Text = body;
         var style = entry.Type == RequestType.FriendListAskMeForHelp ? UIArt.ButtonStyle.Blue : UIArt.ButtonStyle.Green;

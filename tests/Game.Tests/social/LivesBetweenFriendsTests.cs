@@ -123,4 +123,22 @@ public class LivesBetweenFriendsTests
     [InlineData("", false)]
     public void A_life_counts_as_sent_today_by_the_servers_date(string sentAt, bool today) =>
         Assert.Equal(today, UIAskLivesPopup.SentToday(sentAt, new DateTime(2026, 3, 4, 8, 0, 0, DateTimeKind.Utc)));
+
+    [Fact]
+    public void Signed_in_to_the_social_network_an_ask_of_friends_without_a_social_id_still_goes_through_the_server()
+    {
+        using var kit = new SocialKit();
+        var bob = kit.Join("Bob");
+        var ann = kit.Join("Ann");
+        var followed = false;
+        GameServer.FollowSomeone(bob.Tag, "follow", _ => followed = true);
+        ann.Until(() => followed, "the follow was not answered");
+        SocialKit.LoadSocial(ann);
+        FacebookActions.SetTestProfile(new FriendInfo { FirstName = "Ann" });
+        bool? asked = null;
+        MessagesManager.AskLives([bob.Tag], ok => asked = ok);
+        ann.Until(() => asked is not null, "the ask never called back");
+        Assert.True(asked);
+        Assert.Single(kit.Server.Server.Store.ListRows("mail", bob.Tag, 10));
+    }
 }

@@ -71,6 +71,16 @@ public class InboxEntriesTests
         gift.OnButtonClick();
         ann.Until(() => inbox.Items.Count == 0, "the taken gift stayed");
         Assert.Equal(coins + 100, ann.Game.GetCoins());
+
+        // A gift the game cannot read is neither credited nor taken off the server.
+        AdminMail(kit, ann.Tag, ("Coins", "1.5"));
+        inbox.CloseWindow();
+        inbox.OpenPopup(null, false);
+        ann.Until(() => inbox.Items.Count == 1, "the unreadable gift did not show");
+        inbox.Items[0].OnButtonClick();
+        ann.Settle();
+        Assert.Equal(coins + 100, ann.Game.GetCoins());
+        Assert.Single(kit.Server.Server.Store.ListRows("mail", ann.Tag, 10));
     }
 
     [Fact]

@@ -139,6 +139,13 @@ public class UILivesInboxPopup : UIPopupWindow
                     MessagesManager.AcceptMailAttachment(entry.Index, answer => OnLifeAccepted(item, answer));
                     break;
                 case RequestType.SysReward:
+                    // A gift the game cannot read (an amount that is not a whole number, a helper gift without its
+                    // count) stays on the server: taking its mail would lose it without crediting anything.
+                    if (!AdminGifts.TryRead(entry.Pack, out _, out _, out _))
+                    {
+                        Log.Error("An administrator gift cannot be read and stays in the inbox: " + entry.Pack);
+                        break;
+                    }
                     item.SetInteractable(false);
                     MessagesManager.AcceptMailAttachment(entry.Index, answer => OnGiftAccepted(item, entry, answer));
                     break;

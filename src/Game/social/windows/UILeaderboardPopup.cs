@@ -4,8 +4,8 @@ using System.Numerics;
 namespace Frelvania.Game.Social;
 
 /// <summary>
-/// "LeaderboardPopup": the rankings fetched from the game server each time the window opens, in four tabs: players
-/// worldwide, players of the player's country, clans worldwide, and the player with the friends, ordered by level
+/// "LeaderboardPopup": the rankings fetched from the game server each time the window opens, in five tabs: players
+/// worldwide, players of the player's country, clans worldwide and of the country, and the player with the friends, ordered by level
 /// and stars. The player's own row, and the own clan's, is gold. Offline the window says so at once; a failed list
 /// shows the lost-connection block and is asked again after 10 s while the window stays open.
 /// </summary>
@@ -20,6 +20,7 @@ public class UILeaderboardPopup : UIPopupWindow
         Country = 1,
         Clans = 2,
         Friends = 3,
+        CountryClans = 4,
     }
 
     public Tab shown;
@@ -29,6 +30,7 @@ public class UILeaderboardPopup : UIPopupWindow
     public readonly Dictionary<Tab, List<UIGlobalRankPlayerItem>> Rows = [];
     public readonly Dictionary<string, FriendInfoS> DictCountryRanksPlayersInfo = new(StringComparer.Ordinal);
     public readonly Dictionary<string, ClanInfoS> DictClanGlobalRanksInfo = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, ClanInfoS> DictClanCountryRanksInfo = new(StringComparer.Ordinal);
     public readonly Dictionary<string, FriendInfoS> DictFriendRanksInfo = new(StringComparer.Ordinal);
     public SceneObject? _lostConnectionBlock;
     public SceneObject? _waitBlock;
@@ -58,11 +60,12 @@ public class UILeaderboardPopup : UIPopupWindow
         }
         _waitBlock?.SetActive(true);
         var opening = _opening;
-        _waiting = 4;
+        _waiting = 5;
         VaskSocialController.OnDavaDaduvGlobalRanksPlayerListReady += t => { if (opening == _opening) OnShowGlobalRankPlayerList(t); };
         VaskSocialController.TryGetPersonalRankList(ListType.PersonalRankMonthGlobal, true);
         GameServer.RequestPersonalRankList(a => { if (opening == _opening) PlayerListCountryRankCallback(a); }, ListType.PersonalRankMonthCountry);
         GameServer.RequestClanRankList(a => { if (opening == _opening) ClanGlobalRankListCallback(a); }, 999, ListType.ClanRankMonthGlobal);
+        GameServer.RequestClanRankList(a => { if (opening == _opening) ClanCountryRankListCallback(a); }, ClansCountry(), ListType.ClanRankMonthCountry);
         GameServer.RequestVaskFriendList(a => { if (opening == _opening) FriendRankListCallback(a); });
     }
 
@@ -108,21 +111,36 @@ public class UILeaderboardPopup : UIPopupWindow
         Answered(true);
     }
 
-    public void ClanGlobalRankListCallback(ClanGlobalRankListResponse? answer)
+    /// <summary>The country of the clans' country list: the own clan's, else the profile's; 999 (the world) becomes
+    /// 225, and without a profile the unknown country 240 is asked.</summary>
+    public static int ClansCountry()
+    {
+        var profile = VaskSocialController.MyProfileInfo;
+        var code = profile is { clantag.Length: > 0 } && VaskSocialController.MyClanInfoS is { } clan ? clan.location : profile?.country ?? GameServer.UnknownCountry;
+        if (code == 999) code = 225;
+        Log.Info("countrycode = " + code);
+        return code;
+    }
+
+    public void ClanGlobalRankListCallback(ClanGlobalRankListResponse? answer) => Clans(answer, DictClanGlobalRanksInfo, Tab.Clans);
+
+    public void ClanCountryRankListCallback(ClanGlobalRankListResponse? answer) => Clans(answer, DictClanCountryRanksInfo, Tab.CountryClans);
+
+    private void Clans(ClanGlobalRankListResponse? answer, Dictionary<string, ClanInfoS> table, Tab tab)
     {
         if (answer is null || answer.Status != GameServerResponseStatus.Ok)
         {
             Answered(false);
             return;
         }
-        Refill(DictClanGlobalRanksInfo, answer.data?.arrclaninfo, static c => c.clantag);
-        var rows = Rows[Tab.Clans] = [];
-        Clear(Tab.Clans);
+        Refill(table, answer.data?.arrclaninfo, static c => c.clantag);
+        Clear(tab);
+        var rows = Rows[tab] = [];
         var j = 0;
-        foreach (var clan in DictClanGlobalRanksInfo.Values)
+        foreach (var clan in table.Values)
         {
             var mine = VaskSocialController.MyClanInfoS is { } my && my.clantag == clan.clantag;
-            var row = UIGlobalRankPlayerItem.Make(Containers[Tab.Clans], mine, true);
+            var row = UIGlobalRankPlayerItem.Make(Containers[tab], mine, true);
             row.UpdateClanItemUI(clan, j++);
             rows.Add(row);
         }
@@ -213,13 +231,13 @@ public class UILeaderboardPopup : UIPopupWindow
         var panel = parts.Panel;
         AppWindowKit.Localized(parts.Title!, "SocialPlay.Ranks.Title");
         parts.Close!.OnClick.AddListener(w.CloseByButton);
-        (Tab tab, string key)[] tabs = [(Tab.World, "SocialPlay.Ranks.World"), (Tab.Country, "SocialPlay.Ranks.Country"), (Tab.Clans, "SocialPlay.Ranks.Clans"), (Tab.Friends, "SocialPlay.Ranks.Friends")];
+        (Tab tab, string key)[] tabs = [(Tab.World, "SocialPlay.Ranks.World"), (Tab.Country, "SocialPlay.Ranks.Country"), (Tab.Clans, "SocialPlay.Ranks.Clans"), (Tab.CountryClans, "SocialPlay.Ranks.CountryClans"), (Tab.Friends, "SocialPlay.Ranks.Friends")];
         var inset = UIWindowKit.Picture(panel, "Inset", "panel_inset", new Vector2(0, -22), new Vector2(620, 716), sliced: true);
         AppWindowKit.Button(panel, "Invite", UIArt.ButtonStyle.Orange, "SocialPlay.Ranks.Invite", new Vector2(0, -428), new Vector2(260, 88), OpenInvite, 32);
         for (var i = 0; i < tabs.Length; i++)
         {
             var (tab, key) = tabs[i];
-            w.Tabs[tab] = AppWindowKit.Button(panel, tab + "Tab", UIArt.ButtonStyle.Blue, key, new Vector2(-231 + i * 154, 392), new Vector2(150, 78), () => w.ShowTab(tab), 26);
+            w.Tabs[tab] = AppWindowKit.Button(panel, tab + "Tab", UIArt.ButtonStyle.Blue, key, new Vector2(-248 + i * 124, 392), new Vector2(122, 78), () => w.ShowTab(tab), 24);
             var view = UIWindowKit.Rect(tab + "List", inset.Transform, Vector2.Zero, new Vector2(600, 696));
             view.SceneObject.AddComponent<RectMask2D>();
             view.SceneObject.AddComponent<Image>().Color = Color.Clear;

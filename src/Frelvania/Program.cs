@@ -41,7 +41,7 @@ public static class Program
             {
                 if (options.Cheats) Frelvania.Game.App.AppFlow.EnableCheats(host);
                 if (options.Server is { } server) Frelvania.Game.Server.ConstantsNetwork.SetServerAddress(server);
-                if (options.Town) Frelvania.Game.Town.TownView.OpenAtStart(host);
+                if (options.Town) Frelvania.Game.Town.TownView.OpenAtStart(host, options.TownRebuilt);
                 if (options.BotLastLevel is { } last)
                 {
                     Frelvania.Game.QA.BotLaunch.Enable(host, last, options.BotTimeScale, Console.WriteLine, () =>
@@ -81,7 +81,7 @@ public static class Program
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--bot [LAST] [--bot-speed X]] [--debug-overlay] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--town] [--reached N] [--stars N] [--server URL]";
+    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--bot [LAST] [--bot-speed X]] [--debug-overlay] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--town] [--town-rebuilt] [--reached N] [--stars N] [--server URL]";
 
     public int Frames { get; private set; }
 
@@ -94,6 +94,9 @@ public sealed class LaunchOptions
 
     /// <summary>The map scene opens on the town tab.</summary>
     public bool Town { get; private set; }
+
+    /// <summary>The town opens with every building rebuilt and customizable (a developer's shortcut).</summary>
+    public bool TownRebuilt { get; private set; }
 
     /// <summary>The language to play in, instead of the one chosen at start.</summary>
     public Frelvania.Game.UI.LanguageCode? Language { get; private set; }
@@ -190,6 +193,10 @@ public sealed class LaunchOptions
                     break;
                 case "--town":
                     options.Town = true;
+                    break;
+                case "--town-rebuilt":
+                    options.Town = true;
+                    options.TownRebuilt = true;
                     break;
                 case "--bot":
                     options.BotLastLevel = 0;

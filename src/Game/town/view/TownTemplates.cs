@@ -15,6 +15,7 @@ public static class TownTemplates
         JournalTemplates.Register(host);
         TownCharacters.Register(host);
         CustomizeTemplates.Register(host);
+        ShopTemplates.Register(host);
     }
 
     private static SceneObject Icon<T>(string badge, bool progress) where T : UIBuildingIconBase, new()

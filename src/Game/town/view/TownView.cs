@@ -21,7 +21,7 @@ public static class TownView
     public static void OpenAtStart(EngineHost host) => OpenAtStart(host, false);
 
     /// <summary>As <see cref="OpenAtStart(EngineHost)"/>; with <paramref name="rebuilt"/> every building stands
-    /// rebuilt and customizable in its classic look, whatever the story says.</summary>
+    /// rebuilt and customizable in its classic look, whatever the story says, and the shop is open.</summary>
     public static void OpenAtStart(EngineHost host, bool rebuilt)
     {
         var s = host.GetService(static _ => new State());
@@ -59,6 +59,7 @@ public static class TownView
                 var classic = b.buildingName + "_classic";
                 if (b.SkinOptions.ContainsKey(classic)) b.Restore(Building.State.Customizeable, classic, classic, [classic]);
             }
+            if (Shop.ShopController.Instance is { } shop) shop.isAvailable = true;
         }
         if (s.AtStart) InvokeHelper.Invoke(() => GameController.Instance?.GameUI?.OnClickTownButton(), 0.6f);
     }

@@ -77,7 +77,10 @@ public class TownCharactersTests
         var view = mira.GetComponent<CharacterView>()!;
         Assert.True(view.viewObject!.ActiveInHierarchy);
         Assert.Equal(TownGround.ToScreen(mira.GetPosition()), view.viewObject.Transform.Position);
-        Assert.Equal(4, CharactersShadowController.instance!.particleSystem!.ParticleCount);
+        // One shadow for each walker in the town: the residents and the birds.
+        Assert.Equal(3, game.GetAllCharacters().Keys.Count(k => k.StartsWith("Pigeon ", StringComparison.Ordinal)));
+        Assert.Equal(game.GetAllCharacters().Values.Count(c => c.IsAlive()), CharactersShadowController.instance!.particleSystem!.ParticleCount);
+        mira.CharacterAI!.Enable(false); // a story's walk: her idle life waits meanwhile
 
         bool? arrived = null;
         var frames = new HashSet<string>();

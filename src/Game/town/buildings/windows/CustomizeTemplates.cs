@@ -12,6 +12,30 @@ public static class CustomizeTemplates
     {
         host.Templates.Register(UICustomizeBuildingWindow.Id, BuildCustomize);
         host.Templates.Register(UICustomizeBuildingShopWindow.Id, BuildShopQuestion);
+        host.Templates.Register(TownScreen.SpeedUpPopupId, BuildSpeedUp);
+    }
+
+    private static SceneObject BuildSpeedUp()
+    {
+        var parts = UIWindowKit.Popup<UISpeedUpPopup>(TownScreen.SpeedUpPopupId, new Vector2(620, 620), ribbon: true, close: true);
+        var w = parts.Window;
+        w.titleTextElement = parts.Title;
+        parts.Close?.OnClick.AddListener(() => w.CloseWindow(PopupCallbackType.Denied, null));
+        var panel = parts.Panel;
+        w.characterImageRoot = UIWindowKit.Rect("Character", panel, new Vector2(-190, 90), new Vector2(160, 240));
+        w.descriptionTextElement = UIWindowKit.Text(panel, "Description", new Vector2(80, 150), new Vector2(380, 130), 30, UIArt.TextOnPanel);
+        var timer = UIWindowKit.Picture(panel, "Timer", "panel_inset", new Vector2(80, 30), new Vector2(300, 76), sliced: true);
+        Pic(timer.Transform, "Clock", HudArt.Get("clock"), new Vector2(-110, 0), new Vector2(54, 54));
+        w.timerTextElement = UIWindowKit.Text(timer.Transform, "Time", new Vector2(24, 0), new Vector2(210, 60), 36, UIArt.TextOnPanel, bold: true);
+        var go = UIWindowKit.Button(panel, "Accept", UIArt.ButtonStyle.Green, new Vector2(0, -170), new Vector2(420, 110), out var label, 34);
+        label.RectTransform.AnchoredPosition = new Vector2(-70, 4);
+        label.RectTransform.SizeDelta = new Vector2(240, 60);
+        w.buttonTextElement = label;
+        Pic(go.Transform, "Coin", HudArt.Get("coin"), new Vector2(90, 4), new Vector2(50, 50));
+        w.skipPriceTextElement = UIWindowKit.Text(go.Transform, "Price", new Vector2(160, 4), new Vector2(100, 56), 36, Color.White, Color.FromBytes(0x1E, 0x5A, 0x10), bold: true);
+        go.OnClick.AddListener(w.OnAcceptButtonClick);
+        w.timerUpdater = parts.Root.AddComponent<UIUpdater>();
+        return UIWindowKit.Finish(parts);
     }
 
     private static readonly Color Ink = Color.FromBytes(0x5A, 0x30, 0x18);

@@ -90,7 +90,7 @@ public static class CustomizeTemplates
         window.declineButton = decline.SceneObject;
 
         // The hint floats over the panel, above the skin last tapped.
-        var hintImage = UIWindowKit.Picture(root.Transform, "Hint", "panel_inset", new Vector2(0, -262), new Vector2(300, 96), sliced: true);
+        var hintImage = UIWindowKit.Picture(root.Transform, "Hint", "panel_inset", new Vector2(0, -180), new Vector2(300, 96), sliced: true);
         var hint = hintImage.SceneObject.AddComponent<UICustomizeBuildingHint>();
         hint.titleTextElement = UIWindowKit.Text(hintImage.Transform, "Title", new Vector2(0, 20), new Vector2(280, 40), 28, UIArt.TextOnPanel, bold: true);
         var price = UIWindowKit.Rect("Price", hintImage.Transform, new Vector2(0, -20), new Vector2(280, 40));

@@ -1,4 +1,5 @@
 using Frelvania.Game.Tests.App;
+using Frelvania.Game.Story;
 using Frelvania.Game.Town;
 
 namespace Frelvania.Game.Tests.Town;
@@ -85,5 +86,47 @@ public class BusinessTests
         Assert.Equal(2, upgrades);
         free.Remove();
         Assert.Equal((Business.BusinessItem.State.AvailableFree, -1, true), (free.state, free.buildZoneID, free.IsBought()));
+    }
+}
+
+/// <summary>The upgrade steps and the location unlock condition.</summary>
+public class UpgradeTests
+{
+    [Theory]
+    [InlineData("<c locationindex=\"1\"/>", true, true)]
+    [InlineData("<c locationindex=\"2\"/>", true, false)]
+    [InlineData("<c/>", false, true)]
+    [InlineData("<c locationindex=\"one\"/>", false, true)]
+    public void The_location_condition_reads_its_index_and_holds_from_that_location_on(string xml, bool read, bool holds)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        WalletTests.Started(host);
+        Assert.Equal(1, QuestSystem.Instance!.GetCurrentChapter()!.LocationIndex);
+        var c = new UnlockConditionLocationUnlocked();
+        Assert.Equal(read, c.ReadXml(System.Xml.Linq.XElement.Parse(xml)));
+        Assert.Equal(holds, c.IsFullfilled());
+        Assert.Equal(!read, host.LogEntries.Any(l => l.Level >= LogLevel.Error));
+    }
+
+    [Fact]
+    public void An_upgrade_counts_only_its_own_level_kind_stops_at_its_goal_and_is_bought_only_when_paid()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        game.SetCurrency(150, SoftCurrencyType.Coins);
+        var item = new UpgradableItem { progress = 2, match3Type = Match3Type.Business, match3TypeKey = "lemonade" };
+        var calls = 0;
+        item.TryIncreaseProgressByLevelComplete(Match3Type.Business, "cafe", () => calls++);
+        item.TryIncreaseProgressByLevelComplete(Match3Type.Default, "lemonade", () => calls++);
+        item.TryIncreaseProgressByLevelComplete(Match3Type.Business, "lemonade", () => calls++);
+        Assert.Equal((1, 1), (item.currentProgress, calls));
+        item.TryIncreaseProgressByBuy(new Price { value = 200 }, () => calls++);
+        Assert.Equal((1, 150), (item.currentProgress, game.GetCurrency(SoftCurrencyType.Coins)));
+        item.TryIncreaseProgressByBuy(new Price { value = 100 }, () => calls++);
+        item.TryIncreaseProgressByBuy(new Price { value = 10 }, () => calls++); // at its goal: ignored
+        Assert.Equal((2, 2, 50), (item.currentProgress, calls, game.GetCurrency(SoftCurrencyType.Coins)));
+        Assert.True(new UpgradableItemWithConditions().IsReady());
     }
 }

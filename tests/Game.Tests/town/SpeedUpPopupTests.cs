@@ -20,10 +20,11 @@ public class SpeedUpPopupTests
         host.Step(3);
         var q = QuestSystem.Instance!;
         q.GetQuestByName("quest_001")!.Start();
-        host.RunUntil(() => !ActionManager.Instance!.IsRunning, 300);
+        Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host);
         var build = q.GetQuestByName("quest_002")!;
         build.Start();
-        host.RunUntil(() => build.TimerActive, 120);
+        Frelvania.Game.Tests.Story.DialogueDriver.TapUntil(host, () => build.TimerActive);
+        Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host);
 
         TownScreen.OpenSpeedUpPopup(build);
         host.Step(10);

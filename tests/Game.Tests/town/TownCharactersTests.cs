@@ -60,6 +60,7 @@ public class TownCharactersTests
         game.GameUI!.OnClickTownButton();
         host.Step(2);
         Assert.True(TownView.IsShown);
+        Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host); // a cutscene the town opens with
         return (host, game);
     }
 
@@ -109,7 +110,7 @@ public class TownCharactersTests
     }
 
     [Fact]
-    public void A_skin_is_worn_and_saved_an_unknown_one_changes_nothing_and_a_tap_makes_the_character_hop()
+    public void A_skin_is_worn_and_saved_an_unknown_one_changes_nothing_and_a_tap_makes_the_character_react()
     {
         using var folder = new SaveFolder();
         var (host, game) = TownShown(folder);
@@ -132,8 +133,11 @@ public class TownCharactersTests
         camera.MoveCameraByTargetPosition(view.viewObject.Transform.Position, 50f);
         host.StepSeconds(1f);
         var screen = camera.MainCamera!.WorldToScreenPoint(view.viewObject.Transform.Position + new Vector3(0, 0.5f, 0));
+        Assert.Same(view.viewObject, TownInput.PickAt(new Vector2(screen.X, screen.Y))?.SceneObject);
         host.Pointer.Tap(host, new Vector2(screen.X, screen.Y));
         host.Step();
-        Assert.True(view.HoldsFeet);
+        // A hop at once, then his tap reaction (a hop, a wave or a start) plays before his stroll goes on.
+        Assert.NotNull(jolly.CharacterAI!.currentClickStage);
+        Assert.Contains(view.CurrentMove, new[] { "jump", "happy", "wave", "surprised" });
     }
 }

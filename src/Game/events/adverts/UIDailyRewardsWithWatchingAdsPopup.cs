@@ -152,8 +152,13 @@ public class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
     {
         _countDownTimer?.StopUpdater();
         Tick();
+        // The push service learns when the countdown ends (its reminder of the next reward).
+        Match3Engine.FirebaseMessagingController.SetTag(UIConstants.PUSH_ATT_DASH_PRIZE,
+            DateTime.UtcNow.AddSeconds(Math.Max(0, secondsLeft)).ToString("F", System.Globalization.CultureInfo.InvariantCulture));
         _countDownTimer?.StartUpdater(Tick, 1f);
     }
+
+    private int secondsLeft;
 
     private void Tick()
     {
@@ -167,6 +172,7 @@ public class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
         {
             left = DateTimeUtils.GetCurrentLocalDate24HourTimeUtc() - DateTimeUtils.GetCurrentLocalTime();
         }
+        secondsLeft = left;
         if (_countDownText is not null) _countDownText.Text = left > 0 ? UtilityTools.Instance.GetTimeFormatDailyAutoHour(left) : string.Empty;
         if (left < 1 && getCoinsTimes < DailyAdverts && !rewardIsOpened)
         {

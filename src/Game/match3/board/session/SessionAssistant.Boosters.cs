@@ -73,6 +73,7 @@ public partial class SessionAssistant
         foreach (var type in (ReadOnlySpan<BoosterType>)[BoosterType.Bomb_Square, BoosterType.Bomb_Rainbow, BoosterType.Bomb_H])
         {
             if (!game.IsBoosterSelected(type)) continue;
+            Frelvania.Game.Analytics.AppTrackerController.Current?.TrackerBombUseEvents(type);
             switch (type)
             {
                 case BoosterType.Bomb_Square: Bomb_SquareSelectedFromTask = true; break;

@@ -205,19 +205,7 @@ public class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
         box.Sprite = EventArt.Box(UIDailyBonusGiftBox.GiftBoxSize.AdChest);
         box.PreserveAspect = true;
         box.RaycastTarget = false;
-        var back = UIWindowKit.Rect("Bar", panel, new Vector2(0, -50), new Vector2(500, 34)).SceneObject.AddComponent<Image>();
-        back.Sprite = HudArt.Get("bar_back");
-        back.Type = ImageType.Sliced;
-        back.RaycastTarget = false;
-        var area = UIWindowKit.Stretch("Fill Area", back.Transform);
-        var fill = UIWindowKit.Rect("Fill", area, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<Image>();
-        fill.Sprite = HudArt.Get("bar_fill");
-        fill.Type = ImageType.Sliced;
-        fill.RaycastTarget = false;
-        fill.RectTransform.StretchToParent();
-        var slider = back.SceneObject.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.FillRect = fill.RectTransform;
+        var slider = HudKit.ProgressBar("Bar", panel, new Vector2(0, -50), new Vector2(500, 34));
         w.barSlider = slider;
         var marks = new List<Image>();
         for (var i = 0; i < DailyAdverts; i++)

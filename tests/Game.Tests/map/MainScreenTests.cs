@@ -51,6 +51,13 @@ public class MainScreenTests : IDisposable
         host.StepSeconds(3f);
         Assert.True(Snow().ParticleCount > 0);
         Assert.Equal(Color.White, button.Transform.Find("Flake")!.SceneObject.GetComponent<Image>()!.Color);
+        // On the town tab the switch gives its place to the town's journal.
+        Frelvania.Game.Town.TownView.Show(true);
+        host.Step(2);
+        Assert.False(button.ActiveInHierarchy);
+        Frelvania.Game.Town.TownView.Show(false);
+        host.Step(2);
+        Assert.True(button.ActiveInHierarchy);
 
         host.Scenes.Load(MapScene.SceneName);
         host.Step(3);

@@ -42,6 +42,7 @@ public static class Program
                 if (options.Cheats) Frelvania.Game.App.AppFlow.EnableCheats(host);
                 if (options.Server is { } server) Frelvania.Game.Server.ConstantsNetwork.SetServerAddress(server);
                 if (options.Town) Frelvania.Game.Town.TownView.OpenAtStart(host);
+                if (options.Quest is { } quest) Frelvania.Game.Story.StoryLaunch.Hold(host, quest);
                 if (options.BotLastLevel is { } last)
                 {
                     Frelvania.Game.QA.BotLaunch.Enable(host, last, options.BotTimeScale, Console.WriteLine, () =>
@@ -81,7 +82,7 @@ public static class Program
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--bot [LAST] [--bot-speed X]] [--debug-overlay] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--town] [--reached N] [--stars N] [--away-days N] [--server URL]";
+    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--bot [LAST] [--bot-speed X]] [--debug-overlay] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--town] [--quest ID] [--reached N] [--stars N] [--away-days N] [--server URL]";
 
     public int Frames { get; private set; }
 
@@ -94,6 +95,9 @@ public sealed class LaunchOptions
 
     /// <summary>The map scene opens on the town tab.</summary>
     public bool Town { get; private set; }
+
+    /// <summary>The story quest started once the town is on screen.</summary>
+    public string? Quest { get; private set; }
 
     /// <summary>The language to play in, instead of the one chosen at start.</summary>
     public Frelvania.Game.UI.LanguageCode? Language { get; private set; }
@@ -193,6 +197,14 @@ public sealed class LaunchOptions
                     break;
                 case "--town":
                     options.Town = true;
+                    break;
+                case "--quest":
+                    if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--quest needs the id of a story quest such as quest_001";
+                        return false;
+                    }
+                    options.Quest = args[++i];
                     break;
                 case "--bot":
                     options.BotLastLevel = 0;

@@ -236,16 +236,19 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
     {
         if (Title is null || Desc is null) return;
         var m = g.rewardType == RewardType.Scrap_InfinityLives ? "InfinityLives" : g.rewardType.ToString().Replace("Scrap_", "", StringComparison.Ordinal);
+        var level = GameController.HasInstance ? GameController.Instance!.GetMatch3Level() : 0;
         if (g.rewardType == RewardType.ScrapNPC && g is INPCGift npc)
         {
             var name = Language.Get("npc.name_" + npc.NPCID.ToString(CultureInfo.InvariantCulture), "Social");
             Title.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("Gift.NPC_Unlocked", "Match3"), name);
             Desc.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("npc.unlockeddesc_" + npc.NPCID.ToString(CultureInfo.InvariantCulture), "Social"), name);
+            AnalyticsController.Current?.TrackNPCUnlocked(npc.NPCID, level, name);
         }
         else
         {
             Title.Text = Language.Get("Gift." + m, "Match3");
             Desc.Text = Language.Get("GiftDesc." + m, "Match3");
+            AnalyticsController.Current?.TrackNPCUnlocked((int)g.rewardType, level, Title.Text);
         }
         textContainer?.SetActive(true);
         if (BlackCarpet is not null)

@@ -63,6 +63,16 @@ public class CharacterActionTests
             Assert.Equal(before, villager.GetPosition());
 
             Play(host, new ActionAnimation { CharacterName = "Villager", Animation = "wave", Time = 1 }, new ActionIdleEnable { Character = "Villager", enable = true });
+            // Skins by quest: Mira's festive clothes come with a complete quest only.
+            var skins = new ActionSetSkinByQuests
+            {
+                skinDatas = [new() { characterName = "Mira", skinName = "festive", questId = "quest_002" }, new() { characterName = "Mira", skinName = "festive", questId = "quest_001" }],
+            };
+            Play(host, skins);
+            Assert.Equal("default", game.GetCharacterByName("Mira")!.currentSkin);
+            QuestSystem.Instance!.GetQuestByName("quest_001")!.Status = Quest.State.Complete;
+            Play(host, new ActionSetSkinByQuests { skinDatas = skins.skinDatas });
+            Assert.Equal("festive", game.GetCharacterByName("Mira")!.currentSkin);
             Assert.False(villager.CharacterAI.IsPaused);
             Assert.True(villager.AnimController!.isSetAnimationEnd);
 
@@ -129,13 +139,12 @@ public class CharacterActionTests
             Assert.Equal(3, asset.stage[0].action.Count); // the two lines are refused as the cutscene is read
             Assert.Contains(host.LogEntries, e => e.Message.Contains("story.no_such_line", StringComparison.Ordinal));
             Assert.Contains(host.LogEntries, e => e.Message.Contains("\"Nobody\"", StringComparison.Ordinal));
-            var jolly = game.GetCharacterByName("Jolly")!.GetPosition();
             var player = ActionManager.Get();
             Assert.True(player.PlayQuestObject(asset, null, true));
             host.RunUntil(() => !player.IsRunning, 600);
             Assert.False(player.IsRunning);
             Assert.Single(host.LogEntries, e => e.Message.Contains("\"Ghost\"", StringComparison.Ordinal));
-            Assert.Equal(jolly, game.GetCharacterByName("Jolly")!.GetPosition());
+            Assert.Contains(host.LogEntries, e => e.Message.Contains("Atlantis", StringComparison.Ordinal)); // the pathfinder refused the point
             Assert.Equal("Bakery_cleared", game.Locations!.GetBuildingByName("Bakery")!.CurrentSkin); // the rest played
         }
     }

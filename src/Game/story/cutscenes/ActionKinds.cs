@@ -71,6 +71,8 @@ public static class ActionKinds
         Register<AnimationNode>();
         Register<IdleEnableNode>();
         Register<CharacterChangeSkinNode>();
+        Register<SetSkinByQuestNode>();
+        Register<OpenQuestsNode>();
         Register<CameraNode>();
         Register<CameraZoomNode>();
         Register<CameraRectNode>();

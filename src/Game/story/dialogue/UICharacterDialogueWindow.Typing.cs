@@ -39,7 +39,9 @@ public partial class UICharacterDialogueWindow
     /// its plate, and the line (with the player's own words put in) typed from its start.</summary>
     public void ShowDialogText(string characterName, string textKey, DialogueNamePosition namePosition)
     {
+        // The "..." bubble moves to the speaker, or goes when the speaker is not one of the town's people.
         if (GameController.Instance?.GetCharacterByName(characterName) is { } speaker) DialogueBubble?.Show(speaker, "...");
+        else DialogueBubble?.Hide();
         SetNameText(characterName, namePosition);
         var line = TextUtils.ReplaceDialogueTextByUserInput(Language.Get(textKey, "Dialogues"));
         StartLine(line);

@@ -19,6 +19,18 @@ public class StoryWindowTests
     private static readonly (int X, int Y) SkipDialogue = (610, 74);
     private static readonly (int X, int Y) Anywhere = (360, 700);
 
+    /// <summary>Opens the quest journal; a window the map opened meanwhile is closed first.</summary>
+    private static void OpenJournal(XvfbDisplay display, string window, Func<bool> opened)
+    {
+        for (var i = 0; i < 4 && !opened(); i++)
+        {
+            Click(display, window, JournalButton, opened);
+            if (opened()) return;
+            Once(display, window, CloseWindow);
+            Thread.Sleep(1500);
+        }
+    }
+
     private static void Once(XvfbDisplay display, string window, (int X, int Y) at) =>
         display.Xdotool("mousemove", "--window", window, $"{at.X}", $"{at.Y}", "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
 
@@ -50,10 +62,10 @@ public class StoryWindowTests
         using var display = XvfbDisplay.Start();
         var data = GameProcess.NewDataFolder();
         var lines = new ConcurrentQueue<string>();
-        string Output() => string.Join('\n', lines.Where(l => l.Contains("Dialogue", StringComparison.Ordinal) || l.Contains("show text", StringComparison.Ordinal) || l.Contains("Journal", StringComparison.Ordinal) || l.Contains("gift", StringComparison.Ordinal) || l.Contains("Quest", StringComparison.Ordinal)).TakeLast(40));
+        string Output() => string.Join("\n", lines.Where(l => l.Contains("Dialogue", StringComparison.Ordinal) || l.Contains("show text", StringComparison.Ordinal) || l.Contains("Journal", StringComparison.Ordinal) || l.Contains("gift", StringComparison.Ordinal) || l.Contains("Town", StringComparison.Ordinal) || l.Contains("Quest", StringComparison.Ordinal)).TakeLast(40));
         bool Logged(string text) => lines.Any(l => l.Contains(text, StringComparison.Ordinal));
         int Count(string text) => lines.Count(l => l.Contains(text, StringComparison.Ordinal));
-        var game = GameProcess.StartOn(display.Name, data, lines, "--level", "1", "--cheats", "--language", "EN", "--frames", "40000");
+        var game = GameProcess.StartOn(display.Name, data, lines, "--level", "1", "--cheats", "--frames", "40000");
         try
         {
             var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "Frelvania Match").Split('\n')[0].Trim();
@@ -66,17 +78,25 @@ public class StoryWindowTests
             Assert.True(WaitFor(() => Logged("Level Complete reward: type = Stars count = 3"), TimeSpan.FromSeconds(30)), "the level was not won");
             Thread.Sleep(4000);
             Click(display, window, Next, () => Logged("After the win the next level's pre-level window"));
+            // Back on the map its checks may take a while offline before the next level's window comes.
+            Assert.True(WaitFor(() => Logged("After the win the next level's pre-level window"), TimeSpan.FromSeconds(90)), "the map did not come back: " + Output());
             Thread.Sleep(2500);
-            Once(display, window, CloseWindow);
-            Thread.Sleep(1500);
-            Click(display, window, TownTab, () => Logged("Town shown:"));
+            // The map's own windows (the next level's, the daily quest's) are closed before the town tab.
+            for (var i = 0; i < 5 && !Logged("Town shown:"); i++)
+            {
+                Once(display, window, CloseWindow);
+                Thread.Sleep(1500);
+                Click(display, window, TownTab, () => Logged("Town shown:"));
+            }
+            Assert.True(Logged("Town shown:"), "the town did not open: " + Output());
             Thread.Sleep(2500);
             var (wx, wy) = display.WindowPosition(window);
 
             // The first quest: Meredith speaks; the line is typed inside its box.
-            Click(display, window, JournalButton, () => Logged("Journal open:"));
+            OpenJournal(display, window, () => Logged("Journal open:"));
             Thread.Sleep(1200);
             Click(display, window, FirstPrice, () => Logged("Journal starts quest_001"));
+            Assert.True(Logged("Journal starts quest_001"), "the first quest did not start: " + Output());
             Assert.True(WaitFor(() => Logged("Action show text is finished Mayor"), TimeSpan.FromSeconds(20)), "the first dialogue did not show: " + Output());
             Thread.Sleep(2500);
             AssertPanelWithText(display.Screenshot(), wx, wy);
@@ -88,7 +108,7 @@ public class StoryWindowTests
 
             // The second: skipped at Tyler's first line; the flour money still comes, once.
             var closed = Count("Dialogue closed");
-            Click(display, window, JournalButton, () => Logged("Journal open:") && Count("Journal open:") > 1);
+            OpenJournal(display, window, () => Count("Journal open:") > 1);
             Thread.Sleep(1200);
             Click(display, window, FirstPrice, () => Logged("Journal starts quest_002"));
             Assert.True(WaitFor(() => Logged("Action show text is finished Jolly"), TimeSpan.FromSeconds(20)), "the second dialogue did not show: " + Output());

@@ -147,7 +147,7 @@ public sealed class DrawCounters
         lastTexture = int.MinValue;
     }
 
-    private string NameOf(int texture) => texture == -1 ? "rectangles" : names.TryGetValue(texture, out var n) ? $"{texture} {n}" : texture.ToString();
+    public string NameOf(int texture) => texture == -1 ? "rectangles" : names.TryGetValue(texture, out var n) ? $"{texture} {n}" : texture.ToString();
 
     /// <summary>Per-frame averages, with covered pixels as multiples of a picture of the given size, and the textures
     /// that covered most (by the driver's texture number and the texture's name; "rectangles" for filled ones).</summary>

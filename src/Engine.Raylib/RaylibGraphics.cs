@@ -153,7 +153,28 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         Raylib.EndDrawing();
         if (Counters is { } c) c.PresentMs += System.Diagnostics.Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
         inFrame = false;
+        ReleaseUploadedPixels();
     }
+
+    // Bytes of texture pixels handed to the driver since the last collection.
+    private long uploadedSinceCollection;
+
+    /// <summary>Pictures made once and only drawn give their pixel arrays up once the driver holds them, but large
+    /// arrays are freed only by a full collection, which may not come for minutes: until then the process holds each
+    /// picture twice. After a frame that uploaded many megabytes (a scene being built, behind its loading screen), the
+    /// garbage is collected and its memory given back at once.</summary>
+    private void ReleaseUploadedPixels()
+    {
+        if (uploadedSinceCollection < CollectAfterUploadBytes) return;
+        uploadedSinceCollection = 0;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Uploaded pixels released in {0:0.0} ms; managed heap {1} MB",
+            System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetTotalMemory(false) / (1024 * 1024)));
+    }
+
+    private const long CollectAfterUploadBytes = 4L * 1024 * 1024;
 
     public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
@@ -166,12 +187,28 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         textures[(int)tex.Id] = tex;
+        uploadedSinceCollection += (long)width * height * 4;
         NoteOpacity((int)tex.Id, rgba, width * height);
         if (Counters is { } counters) counters.TexturesMade++;
         return new TextureHandle((int)tex.Id);
     }
 
     public bool KeepsTextureCopies => true;
+
+    /// <summary>The bytes of the textures the driver holds for us now (four bytes a texel, mipmaps none).</summary>
+    public long LiveTextureBytes
+    {
+        get
+        {
+            long sum = 0;
+            foreach (var t in textures.Values) sum += (long)t.Width * t.Height * 4;
+            return sum;
+        }
+    }
+
+    /// <summary>The largest textures the driver holds, for the memory statistics.</summary>
+    public IEnumerable<(int Id, int W, int H)> LargestTextures(int count) =>
+        textures.Values.OrderByDescending(t => (long)t.Width * t.Height).Take(count).Select(t => ((int)t.Id, t.Width, t.Height));
 
     public void NameTexture(TextureHandle texture, string name) => Counters?.Name(texture.Id, name);
 

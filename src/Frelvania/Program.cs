@@ -53,7 +53,7 @@ public static class Program
                 }
                 if (options.DebugOverlay) Frelvania.Game.QA.DebugOverlay.Enable(host);
                 if (options.Language is { } language) Frelvania.Game.App.LaunchLanguage.Hold(language);
-                if (options.Reached is not null || options.Stars is not null) Frelvania.Game.Events.DeveloperProgress.Hold(options.Reached, options.Stars);
+                if (options.Reached is not null || options.Stars is not null || options.AwayDays is not null) Frelvania.Game.Events.DeveloperProgress.Hold(options.Reached, options.Stars, options.AwayDays);
                 if (level is { } n)
                 {
                     Frelvania.Game.App.AppFlow.BootLevel(host, n, moves, failure =>
@@ -81,7 +81,7 @@ public static class Program
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--bot [LAST] [--bot-speed X]] [--debug-overlay] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--town] [--reached N] [--stars N] [--server URL]";
+    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--bot [LAST] [--bot-speed X]] [--debug-overlay] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--town] [--reached N] [--stars N] [--away-days N] [--server URL]";
 
     public int Frames { get; private set; }
 
@@ -121,6 +121,9 @@ public sealed class LaunchOptions
 
     /// <summary>The player's stars, set on start.</summary>
     public int? Stars { get; private set; }
+
+    /// <summary>The days the player was away before this start (the return gift).</summary>
+    public int? AwayDays { get; private set; }
 
     /// <summary>A hidden screen for checking engine parts (see <see cref="Demos"/>).</summary>
     public string? Demo { get; private set; }
@@ -217,14 +220,16 @@ public sealed class LaunchOptions
                     break;
                 case "--reached":
                 case "--stars":
+                case "--away-days":
                     var which = args[i];
-                    if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v < (which == "--stars" ? 0 : 1))
+                    if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v < (which == "--reached" ? 1 : 0))
                     {
                         error = which + " needs a number";
                         return false;
                     }
                     if (which == "--reached") options.Reached = v;
-                    else options.Stars = v;
+                    else if (which == "--stars") options.Stars = v;
+                    else options.AwayDays = v;
                     break;
                 case "-h":
                 case "--help":

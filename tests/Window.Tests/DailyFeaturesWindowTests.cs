@@ -50,7 +50,13 @@ public partial class DailyFeaturesWindowTests
             Click(display, window, (655, 340), () => Has("OnClickButtonClose"));
             Assert.True(WaitFor(() => Place(WheelLine()) is not null, TimeSpan.FromSeconds(30)), "the wheel's icon did not show: " + Output());
             Thread.Sleep(1500);
-            Click(display, window, Place(WheelLine())!.Value, () => Place(SpinLine()) is not null);
+            // The icon's latest place for each try: the column may still be sliding in when it is first told.
+            for (var attempt = 0; attempt < 6 && Place(SpinLine()) is null; attempt++)
+            {
+                var at = Place(WheelLine())!.Value;
+                display.Xdotool("mousemove", "--window", window, $"{at.X}", $"{at.Y}", "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+                WaitFor(() => Place(SpinLine()) is not null, TimeSpan.FromSeconds(4));
+            }
             Assert.True(WaitFor(() => Place(SpinLine()) is not null, TimeSpan.FromSeconds(20)), "the wheel did not open: " + Output());
             Thread.Sleep(1000);
             Click(display, window, Place(SpinLine())!.Value, () => Has("turnplate- rewardIndex"));

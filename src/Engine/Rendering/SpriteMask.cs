@@ -24,6 +24,11 @@ public sealed class SpriteMask : Component
 
     public int BackSortingOrder { get; set; }
 
+    /// <summary>Whether this mask, while active, clips <paramref name="r"/>: the renderer asks to be shown inside masks
+    /// and lies in the mask's sorting range.</summary>
+    public bool Clips(Renderer r) =>
+        r.MaskInteraction == SpriteMaskInteraction.VisibleInsideMask && Affects(r, SortingLayers.Of(SceneObject.Host));
+
     internal bool Affects(Renderer r, SortingLayers layers)
     {
         if (!IsCustomRangeActive) return true;

@@ -32,6 +32,8 @@ public static partial class GameEndpoints
     {
         if (ctx.Body.Count == 0) return Answers.GameError("nothing to keep");
         var id = ctx.Store.AddRow(path, ctx.Me.UserTag, ctx.Body.ToJsonString(), ctx.NowMs);
+        // The notification's answer is read with text data: the id as text.
+        if (path == GameServerPaths.NotificationsEnqueue) return Answers.Ok(JsonValue.Create(id.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         return Answers.Ok(new JsonObject { ["id"] = id, ["session"] = ctx.Session ?? "" });
     }
 

@@ -28,8 +28,8 @@ public static partial class GameEndpoints
     {
         var referrer = ctx.Text("referrer");
         if (referrer.Length == 0 || referrer == ctx.Me.UserTag || ctx.Store.FindAccountByTag(referrer) is null) return Answers.GameError("no such referrer");
-        if (ctx.Store.GetDoc("referrer", ctx.Me.UserTag) is not null) return Answers.GameError("the referrer is already set");
-        ctx.Store.PutDoc("referrer", ctx.Me.UserTag, referrer, ctx.NowMs);
+        // One insert decides, so two posts racing each other never make two apprentices.
+        if (!ctx.Store.TryAddDoc("referrer", ctx.Me.UserTag, referrer, ctx.NowMs)) return Answers.GameError("the referrer is already set");
         ctx.Store.AddRow("apprentice", referrer, ctx.Me.UserTag, ctx.NowMs);
         return Answers.Ok(new JsonArray());
     }

@@ -3,7 +3,9 @@ using System.Text.Json.Nodes;
 namespace Frelvania.Server.Endpoints;
 
 /// <summary>The user-value service's stand-in: it keeps each posted body and answers with the worth it has counted
-/// for the body's user (the sum of the "value" fields posted for that user under the same path).</summary>
+/// for the body's user (the sum of the "value" fields, else the "revenue" fields, posted for that user under the same
+/// path). The user is the body's "user_id", else "uid", else the device's "idfa", else the app's "bundle_id" (the
+/// game's own client sends no user of its own on its worth reports).</summary>
 public static class UserValue
 {
     /// <summary>The service's own answer shape ({info, status: 1 or -1, data: {worth}}) at "uservalue/", the game
@@ -19,13 +21,16 @@ public static class UserValue
     {
         counted = null;
         var user = ctx.Text("user_id");
-        if (user.Length == 0) user = ctx.Text("uid");
+        foreach (var key in new[] { "uid", "idfa", "bundle_id" })
+        {
+            if (user.Length == 0) user = ctx.Text(key);
+        }
         if (user.Length is 0 or > 128) return Answers.GameError("no user id");
         ctx.Store.AddRow("uservalue:" + path, user, ctx.Body.ToJsonString(), ctx.NowMs);
         double worth = 0;
         foreach (var row in ctx.Store.ListRows("uservalue:" + path, user, 1000))
         {
-            if (JsonNode.Parse(row.Value) is JsonObject o && o["value"] is JsonValue v && v.TryGetValue<double>(out var d)) worth += d;
+            if (JsonNode.Parse(row.Value) is JsonObject o && (o["value"] ?? o["revenue"]) is JsonValue v && v.TryGetValue<double>(out var d)) worth += d;
         }
         counted = worth;
         return Answers.Ok(new JsonObject { ["worth"] = worth });

@@ -27,6 +27,9 @@ public class AdjustData : CarriedData
         public int useCoinLives;
         public int addFiveMoves;
         public int[]? boosterTypeUsedCount;
+        public int currentPlayType;
+        public int[]? adPlaceShowCount;
+        public int[]? adPlaceClickCount;
         public int adrevenues;
         public double adrevenue;
     }

@@ -18,7 +18,11 @@ public static class AnalyticsStart
         AppBackofficeAnalyticsController.CreateInstance(true);
         var trackers = AppTrackerController.CreateInstance(true);
         // A game start counts once the save has been read into the trackers.
-        GameController.OnGameReady += trackers.TrackSessionEvents;
+        GameController.OnGameReady += () =>
+        {
+            trackers.TrackDayEvents(DateTimeUtils.GetCurrentTime());
+            trackers.TrackSessionEvents();
+        };
         // The push service's "lives" tag follows every change of hearts.
         GameController.OnGameReady += static () =>
         {

@@ -47,7 +47,7 @@ public static class PurchaseReports
             data.ShopMoreBtn = shop.ShopMoreBtn != 0;
             data.UIShopOpenTime = (int)Time.RealTime - shop.UIShopOpenTime;
         }
-        AppTrackerController.Current?.TrackPurchaseCompletedEvents();
+        AppTrackerController.Current?.TrackPurchaseCompletedEvents(transactionId, product);
         if (AnalyticsController.Current is not { } facade) return;
         facade.TrackIAP(data);
         facade.TrackCoinsReceived(product.GetTotalCoinsValue(), new TrackCoinsData(product.Key, CoinsCategory));

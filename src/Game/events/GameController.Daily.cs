@@ -96,6 +96,36 @@ public partial class GameController
         yield return WaitForGiftBox();
     }
 
+    /// <summary>The preference holding when the return gift was last offered.</summary>
+    public const string ReturnBonusPreference = "returnBonusOfferedAt";
+
+    /// <summary>The gift pack's day for an absence: seven days away or more give the seven days' gift, three or more
+    /// the three days' gift, less nothing.</summary>
+    public static int ReturnBonusDay(double daysAway) => daysAway >= 7 ? 7 : daysAway >= 3 ? 3 : 0;
+
+    /// <summary>Offers the return gift once per absence: a player whose last session ended three days ago or more
+    /// (and who has played a level) gets the popup queued. The absence is used up by the offer, and a second offer
+    /// needs three days since the first, so neither a later map arrival nor a reloaded save repeats it.</summary>
+    public bool TryOfferReturnBonus()
+    {
+        var days = AbsenceTimeInMinutes / 1440.0;
+        var day = ReturnBonusDay(days);
+        if (day == 0 || Progress.MaxMatch3Level < 2) return false;
+        var now = DateTimeUtils.GetCurrentTime();
+        var last = Host.Preferences.GetInt(ReturnBonusPreference, 0);
+        if (last > 0 && now - last >= 0 && now - last < 3 * 86400)
+        {
+            Log.Info("return gift already offered for this absence");
+            return false;
+        }
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "return gift: {0:0.#} days away, pack of {1} days", days, day));
+        Host.Preferences.SetInt(ReturnBonusPreference, now);
+        Host.Preferences.Save();
+        ResetAbsenceTime();
+        AddReturnBonus(day, days);
+        return true;
+    }
+
     private static bool IsQueued(UIBaseWindow w) => UIMainController.HasInstance && UIMainController.Instance.WaitingWindows.Contains(w);
 
     /// <summary>The daily quest's step after a level: the feature opens at its level, the day is checked (a new day
@@ -105,6 +135,11 @@ public partial class GameController
         if (!DailyQuestController.HasInstance) yield break;
         var quest = DailyQuestController.Instance!;
         if (!quest.isDailyQuestOpen) quest.RefreshQuestSystem();
+        // The last level's progress slides in on the main screen before the day is checked.
+        if (quest.isDailyQuestOpen && quest.TryShowQuestFrames() > 0)
+        {
+            for (var i = 0; i < 1800 && quest.isPlayingFlag; i++) yield return null;
+        }
         if (quest.isDailyQuestOpen)
         {
             quest.CheckDailyQuestReset();

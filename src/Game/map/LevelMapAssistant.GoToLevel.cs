@@ -113,7 +113,10 @@ public partial class LevelMapAssistant
         if (playerAvatar.IsAlive())
         {
             playerAvatar!.Transform.SetParent(slot.Transform, true);
+            var pin = playerAvatar.GetComponentInChildren<MapAvatarBob>();
+            pin?.LeanAwayFrom(null);
             yield return new WaitForSeconds(AvatarFlyTo(playerAvatar, slot.Transform.Position + offset, new Vector3(0, 0.5f, 0), 1.3f));
+            if (number < MapPlayer.LastLevel() && pin.IsAlive()) pin!.LeanAwayFrom(GetNextLevelButton(number + 1)?.Transform.Position);
         }
         MapSounds.Play("buttonlevelup");
         yield return new WaitForSeconds(0.5f);

@@ -69,8 +69,8 @@ public static class MapScene
         display.isFromMatch3Scene = MapReturn.Pending is not null;
         map.levelMapDisplayer = display;
         input.SetActive(true);
-        // The town stands beside the map, hidden until its tab shows it.
-        TownView.Attach(TownLocation.Build(), input);
+        // The town stands beside the map, built the first time it is needed and hidden until its tab shows it.
+        TownView.AttachLater(TownLocation.Build, input);
 
         var played = MapReturn.Take();
         var hud = UIMainController.Instance.GetWindow<UIGameWindow>(UIMainController.MainScreenId);

@@ -14,7 +14,7 @@ namespace Frelvania.Game.Server;
 /// an empty answer whose status is the failure's description. Nothing is retried here and nothing is logged of a
 /// body or an authorization.
 /// </summary>
-public sealed class GameServerAPI : MonoSingleton<GameServerAPI>
+public sealed partial class GameServerAPI : MonoSingleton<GameServerAPI>
 {
     public const string AUTHORIZATION_HEADER = "Authorization";
     public const string X_SIGNATURE_HEADER = "X-Signature";

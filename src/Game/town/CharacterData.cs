@@ -48,13 +48,17 @@ public class CharacterData : CarriedData
     {
         record.Position = character.Transform.Position;
         record.Rotation = EulerDegrees(character.Transform.Rotation);
-        record.IdleEnabled = false;
         record.PrefabName = character.SceneObject.Name;
         record.CharacterName = character.characterName;
-        record.skin = character.currentSkin;
+        record.skin = character.skinManager.currentSkin;
+        record.IdleEnabled = character.CharacterAI is { IsEnabled: true };
     }
 
-    private static Vector3 EulerDegrees(Quaternion q)
+    /// <summary>The rotation made from Euler angles in degrees, yaw about y, pitch about x and roll about z.</summary>
+    public static Quaternion FromEulerDegrees(Vector3 rot) =>
+        Quaternion.CreateFromYawPitchRoll(rot.Y * MathF.PI / 180f, rot.X * MathF.PI / 180f, rot.Z * MathF.PI / 180f);
+
+    public static Vector3 EulerDegrees(Quaternion q)
     {
         // Yaw about y, pitch about x, roll about z, as the rotation is made back from them.
         var sinp = 2f * (q.W * q.X - q.Y * q.Z);

@@ -60,4 +60,34 @@ public class PushAndLevelReportTests
         Assert.Equal(14, report["longmap"]!["level_id"]!.GetValue<long>());
         Assert.Equal(0, report["longmap"]!["complete"]!.GetValue<long>());
     }
+
+    [Fact]
+    public void The_game_sets_its_tags_at_their_points_the_nickname_the_star_tournament_and_the_daily_advert_countdown()
+    {
+        using var fx = new Frelvania.Game.Tests.Events.EventsFixture();
+        fx.Host.MakeCurrent();
+        var push = new DesktopPushSdk();
+        FirebaseMessagingController.PushSdk = push;
+        FirebaseMessagingController.StartOneSignal();
+        var game = fx.Start(20);
+        GameController.PushEnabled = true;
+        FirebaseMessagingController.InitOneSignalManually();
+        Assert.True(SpinWait.SpinUntil(() => push.Permission == 2, 60_000));
+        string? Tag(string key)
+        {
+            lock (push.Tags) return push.Tags.GetValueOrDefault(key);
+        }
+
+        var hud = fx.OpenMap();
+        hud.OnNickNameInputted(PopupCallbackType.Accepted, "Baker Ann");
+        game.RemoteTriggerCallback(new() { status = "ok", data = new RemoteTriggerData { triggertype = (int)RemoteTriggerType.CheckStarTour, tagint = 2, tagstring = "w1_g1_4", taglong = 1_800_000_000 } });
+        var window = fx.Window<UIDailyRewardsWithWatchingAdsPopup>(UIDailyRewardsWithWatchingAdsPopup.Id);
+        window.OpenWindow();
+        fx.Host.Step(2);
+        Assert.True(SpinWait.SpinUntil(() => Tag("first_name") is not null && Tag("att_star") is not null && Tag("att_dash_prize") is not null, 60_000));
+        Assert.Equal(("Baker Ann", "1800000000"), (Tag("first_name"), Tag("att_star")));
+        // The countdown's end: later than now, within the day.
+        var end = DateTime.Parse(Tag("att_dash_prize")!, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(end, DateTime.UtcNow.AddSeconds(-5), DateTime.UtcNow.AddDays(1).AddSeconds(5));
+    }
 }

@@ -57,6 +57,22 @@ public class RemoteConfigTests
     }
 
     [Fact]
+    public void The_advert_rules_take_the_fetched_interstitial_intervals_and_unlock_level()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.MakeCurrent();
+        File.WriteAllText(folder.PathOf(FileRemoteConfigService.SourceFile), """{"IL_LEVELCOMPLETE_INTERVAL": 5, "IL_OutOfMove_INTERVAL": 2, "IL_LEVELCOMPLETE": 7}""");
+        var made = Frelvania.Game.Monetization.AdvertisementManager.Get();
+        Assert.Equal(3, made.IL_INTERVAL);
+        FirebaseMessagingController.Start();
+        Assert.True(Until(host, () => FirebaseMessagingController.RemoteValuesCopied));
+        Assert.Equal((5, 2, 0, 0), (made.IL_INTERVAL, made.IL_OutOfMove_INTERVAL, made.IL_LevelQuit_INTERVAL, made.IL_PAUSEGAME_INTERVAL));
+        Assert.Equal(7, made.settings.GetLevelUnlock(Frelvania.Game.Monetization.PlayType.ILLevelComplete));
+        Assert.Equal(2, made.settings.GetLevelUnlock(Frelvania.Game.Monetization.PlayType.ILOutOfMove));
+    }
+
+    [Fact]
     public async Task A_fetch_within_12_hours_uses_the_kept_values_and_a_later_one_reads_the_service_again()
     {
         using var folder = new SaveFolder();

@@ -178,4 +178,35 @@ public class DailyQuestTests : IDisposable
         Assert.Equal(3, quest.MatchSimpleChip.Single(e => e.chipType == quest.Current!.Value.ChipType).amount);
         Assert.False(quest.CheckDailyQuestReset());
     }
+
+    [Fact]
+    public void After_a_level_that_moved_the_quest_on_its_frame_slides_in_on_the_main_screen_counts_up_and_slides_out_once()
+    {
+        var quest = Open();
+        fx.OpenMap();
+        Assert.True(fx.Host.RunUntil(() => quest.Popup is not { } p || !p.IsWindowVisible() || p.IsWindowCompletelyOpen(), 600));
+        quest.Popup?.CloseWindow();
+        fx.Host.StepSeconds(1f);
+        var q = quest.QuestTodayArry![0];
+        q.Collected = 9;
+        quest.QuestTodayArry[0] = q;
+        quest.collectedBeforeLevel[0] = 3;
+        quest.collectedAfterLevel[0] = 9;
+        fx.Game.GoLevelCallback();
+        var anchor = fx.Game.GameUI!.uIQuestFrameAnchor;
+        Assert.True(fx.Host.RunUntil(() => anchor.SceneObject.ActiveSelf && anchor.uIDailyQuestItemsObj[0] is not null, 600), "the frame did not come");
+        var item = anchor.uIDailyQuestItemsObj[0]!;
+        Assert.Equal(3, item.Shown);
+        Assert.Equal("3/" + q.MaxAmount, item.progressText!.Text);
+        Assert.True(quest.isPlayingFlag);
+        Assert.True(fx.Host.RunUntil(() => item.Shown == 9, 120), "the bar did not count up");
+        Assert.Equal(9f / q.MaxAmount, item.questPrgressbar!.Value, 3);
+        // It stays a second, then slides out.
+        fx.Host.StepSeconds(0.5f);
+        Assert.True(anchor.SceneObject.ActiveSelf);
+        Assert.True(fx.Host.RunUntil(() => !quest.isPlayingFlag, 300));
+        Assert.False(anchor.SceneObject.ActiveSelf);
+        Assert.Equal(9, quest.collectedBeforeLevel[0]);
+        Assert.Equal(0, quest.TryShowQuestFrames());
+    }
 }

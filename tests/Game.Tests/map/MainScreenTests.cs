@@ -256,7 +256,7 @@ public class MainScreenTests : IDisposable
         var hud = Open(maxLevel: 40);
         hud.LevelButtonMono!.SetupLevelButton();
         Assert.EndsWith("40", hud.LevelButtonMono.levelText!.Text);
-        Assert.True(hud.LevelButtonMono.hardText!.SceneObject.ActiveSelf);
+        Assert.True(hud.LevelButtonMono.hardText!.SceneObject.ActiveInHierarchy);
         Assert.Equal(Language.Get("level.superh"), hud.LevelButtonMono.hardText.Text);
     }
 
@@ -269,7 +269,7 @@ public class MainScreenTests : IDisposable
         button.SetupLevelButton();
         Assert.Equal(Language.Get(ButtonLevel.AllLevelsWonKey), button.levelText!.Text);
         Assert.DoesNotContain((last + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), button.levelText.Text);
-        Assert.False(button.hardText!.SceneObject.ActiveSelf);
+        Assert.False(button.hardText!.SceneObject.ActiveInHierarchy);
         // The map's last level itself is still a level to play, named as such.
         GameController.Instance!.Progress.MaxMatch3Level = last;
         button.SetupLevelButton();

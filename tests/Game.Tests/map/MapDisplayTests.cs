@@ -187,6 +187,30 @@ public class MapDisplayTests : IDisposable
         Assert.Equal(3, LevelLoadController.CurrentLevel);
     }
 
+    /// <summary>The avatar's pin stands above the current level's button and never over the next level's: on a path
+    /// that climbs straight on it leans aside, its tip still at the current button.</summary>
+    [Theory]
+    [InlineData(14)]
+    [InlineData(5)]
+    [InlineData(31)]
+    [InlineData(57)]
+    public void The_avatar_pin_never_covers_the_next_level_button(int level)
+    {
+        var display = Open(level);
+        var map = LevelMapAssistant.Instance!;
+        var buttons = display.MapLocationLists.Values.SelectMany(l => l.levelButtons).ToList();
+        var current = buttons.Single(b => b.level == level).Transform.Position;
+        var next = buttons.Single(b => b.level == level + 1).Transform.Position;
+        var pin = map.playerAvatar!.GetComponentInChildren<MapAvatarBob>()!;
+        var pinAt = pin.Transform.Parent!.TransformPoint(pin.Home);
+        var scale = map.playerAvatar.Transform.LossyScale.X;
+        Assert.True(Vector2.Distance(new Vector2(pinAt.X, pinAt.Y), new Vector2(next.X, next.Y)) >= MapAvatarBob.Clearance * scale * 0.99f,
+            $"the pin at {pinAt} covers level {level + 1}'s button at {next}");
+        // The pin stays over its own button: above it and no farther than its reach.
+        Assert.True(pinAt.Y > current.Y);
+        Assert.InRange(Vector2.Distance(new Vector2(pinAt.X, pinAt.Y), new Vector2(current.X, current.Y)), 0.9f * MapAvatarBob.Reach * scale, 1.1f * MapAvatarBob.Reach * scale);
+    }
+
     [Fact]
     public void A_won_new_level_moves_the_avatar_to_the_next_level()
     {

@@ -21,7 +21,8 @@ public class CharacterDataTests : IDisposable
         {
             var o = new SceneObject("Baker");
             o.AddComponent<MovementController>();
-            o.AddComponent<BaseCharacter>();
+            var c = o.AddComponent<BaseCharacter>();
+            foreach (var skin in new[] { "apron_red", "apron_blue" }) c.skinManager.skins.Add(new CharacterSkinManager.CharacterSkin { name = skin });
             return o;
         });
         var game = GameController.CreateInstance(true);

@@ -127,6 +127,8 @@ public class TownLoopTests
         MapScene.Register(host);
         host.Scenes.Load(MapScene.SceneName);
         host.Step(3);
+        // The town waits for its tab: a player who stays on the map neither waits for its art nor keeps it.
+        Assert.False(TownView.IsBuilt);
         game.GameUI!.OnClickTownButton();
         host.Step(2);
         Assert.True(TownView.IsShown);

@@ -159,6 +159,7 @@ public static partial class FirebaseMessagingController
         }
         Copy(s.V, service);
         s.Copied = true;
+        HandToAdverts(s.V, service);
         Log.Info(string.Format(CultureInfo.InvariantCulture,
             "RemoteConfig: IL {0}/{1}/{2}/{3} DDA {4}/{5} HINT {6}/{7} IAP {8} OFFER {9} SALES {10}/{11}/{12}/{13} FUE {14}",
             s.V.IL_LEVELCOMPLETE_INTERVAL, s.V.IL_OutOfMove_INTERVAL, s.V.IL_LevelQuit_INTERVAL, s.V.IL_PAUSEGAME_INTERVAL, s.V.RT_DDA_DIFF, s.V.RT_DDA_MOVE,
@@ -184,6 +185,22 @@ public static partial class FirebaseMessagingController
         [UIConstants.RT_SALES_INR_C_LOST] = v.RT_SALES_INR_C_LOST,
         [UIConstants.RT_SALES_INR_SEC] = v.RT_SALES_INR_SEC,
     };
+
+    /// <summary>The advert rules read the activated configuration: the four interstitial intervals (into a manager
+    /// already made, and into one made later) and the level-complete interstitial's unlock level.</summary>
+    private static void HandToAdverts(Values v, IRemoteConfigService c)
+    {
+        Frelvania.Game.Monetization.AdvertisementManager.RemoteValues = new Dictionary<string, int>(StringComparer.Ordinal)
+        {
+            [UIConstants.RT_IL_LEVELCOMPLETE] = Get(c, UIConstants.RT_IL_LEVELCOMPLETE),
+            [UIConstants.RT_IL_LEVELCOMPLETE_INTERVAL] = v.IL_LEVELCOMPLETE_INTERVAL,
+            [UIConstants.RT_IL_OutOfMove_INTERVAL] = v.IL_OutOfMove_INTERVAL,
+            [UIConstants.RT_IL_LevelQuit_INTERVAL] = v.IL_LevelQuit_INTERVAL,
+            [UIConstants.RT_IL_PAUSEGAME_INTERVAL] = v.IL_PAUSEGAME_INTERVAL,
+        };
+        if (Frelvania.Game.Monetization.AdvertisementManager.HasInstance)
+            Frelvania.Game.Monetization.AdvertisementManager.TakeRemoteIntervals(Frelvania.Game.Monetization.AdvertisementManager.RemoteValues);
+    }
 
     /// <summary>Values read as 64-bit numbers are kept as their low 32 bits, as the readers take them.</summary>
     private static int Get(IRemoteConfigService c, string key) => unchecked((int)c.GetLong(key));

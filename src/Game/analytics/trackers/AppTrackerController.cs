@@ -7,7 +7,7 @@ namespace Frelvania.Game.Analytics;
 /// friends who joined), kept in the save part <see cref="AdjustData"/>, and the milestones of
 /// <see cref="AppTrackerSettings"/> examined after each counted action. One per host, kept across scenes.
 /// </summary>
-public sealed class AppTrackerController : MonoSingleton<AppTrackerController>
+public sealed partial class AppTrackerController : MonoSingleton<AppTrackerController>
 {
     public AppTrackerSettings settings = new();
     public int sessions;
@@ -40,6 +40,7 @@ public sealed class AppTrackerController : MonoSingleton<AppTrackerController>
         (s.Organic, s.adsWatched, s.days, s.firstEntryTime, s.sessionsCount, s.purchases) = (organic, ads, days, firstEntryTime, sessions, purchases);
         (s.logins, s.invites, s.friends, s.coinsSpent, s.useFreeLives, s.useCoinLives, s.addFiveMoves) = (logins, invites, friends, coinsSpent, useFreeLives, useCoinLives, addFiveMoves);
         s.boosterTypeUsedCount = boosterTypeUsedCount;
+        (s.currentPlayType, s.adPlaceShowCount, s.adPlaceClickCount) = ((int)currentPlayType, adPlaceShowCount, adPlaceClickCount);
         (s.adrevenues, s.adrevenue) = (adrevenues, adrevenue);
     }
 
@@ -49,6 +50,9 @@ public sealed class AppTrackerController : MonoSingleton<AppTrackerController>
         firstEntryTime = s.firstEntryTime != 0 ? s.firstEntryTime : DateTimeUtils.GetCurrentTime();
         (logins, invites, friends, coinsSpent, useFreeLives, useCoinLives, addFiveMoves) = (s.logins, s.invites, s.friends, s.coinsSpent, s.useFreeLives, s.useCoinLives, s.addFiveMoves);
         if (s.boosterTypeUsedCount is { Length: 11 } used) boosterTypeUsedCount = used;
+        currentPlayType = Enum.IsDefined((Frelvania.Game.Monetization.PlayType)s.currentPlayType) ? (Frelvania.Game.Monetization.PlayType)s.currentPlayType : default;
+        adPlaceShowCount = Placements(s.adPlaceShowCount);
+        adPlaceClickCount = Placements(s.adPlaceClickCount);
         (adrevenues, adrevenue) = (s.adrevenues, s.adrevenue);
     }
 
@@ -84,9 +88,19 @@ public sealed class AppTrackerController : MonoSingleton<AppTrackerController>
         TrackEvents<TrackerFacebookFriendsEvent>();
     }
 
-    private void TrackEvents<T>() where T : TrackerEvent
+    /// <summary>A fresh array of one count per placement, the saved counts copied in by index (a longer saved array is cut).</summary>
+    private static int[] Placements(int[]? saved)
     {
-        foreach (var e in settings.events.OfType<T>().ToList())
+        var a = new int[PlacementCount];
+        if (saved is not null) Array.Copy(saved, a, Math.Min(saved.Length, a.Length));
+        return a;
+    }
+
+    /// <summary>Examines the milestones of a kind (with the kinds made from it unless <paramref name="exact"/>), in the
+    /// settings' order.</summary>
+    private void TrackEvents<T>(bool exact = false) where T : TrackerEvent
+    {
+        foreach (var e in settings.events.OfType<T>().Where(e => !exact || e.GetType() == typeof(T)).ToList())
         {
             if (e.IsReady(this)) TrackEvent(e);
         }

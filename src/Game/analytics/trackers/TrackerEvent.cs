@@ -15,6 +15,29 @@ namespace Frelvania.Game.Analytics;
 [JsonDerivedType(typeof(TrackerCoinSpentEvent), "coinSpent")]
 [JsonDerivedType(typeof(TrackerPurchaseEvent), "purchase")]
 [JsonDerivedType(typeof(TrackerFacebookFriendsEvent), "facebookFriends")]
+[JsonDerivedType(typeof(TrackerDayEvent), "day")]
+[JsonDerivedType(typeof(TrackerRegistrationEvent), "registration")]
+[JsonDerivedType(typeof(TrackerOnlineTimeEvent), "onlineTime")]
+[JsonDerivedType(typeof(TrackWindowShoppingEvent), "windowShopping")]
+[JsonDerivedType(typeof(TrackerPurchaseLtvEvent), "purchaseLtv")]
+[JsonDerivedType(typeof(TrackerUseFreeLivesEvent), "useFreeLives")]
+[JsonDerivedType(typeof(TrackerUseCoinLivesEvent), "useCoinLives")]
+[JsonDerivedType(typeof(TrackerUseBombEvent), "useBomb")]
+[JsonDerivedType(typeof(TrackerUseBoosterEvent), "useBooster")]
+[JsonDerivedType(typeof(TrackerUseBoosterWoodenSpoonEvent), "useWoodenSpoon")]
+[JsonDerivedType(typeof(TrackerUseBoosterOvenMittenEvent), "useOvenMitten")]
+[JsonDerivedType(typeof(TrackerUseBoosterPastryBagEvent), "usePastryBag")]
+[JsonDerivedType(typeof(TrackerUseBoosterCakeSpadeEvent), "useCakeSpade")]
+[JsonDerivedType(typeof(TrackerAddFiveMovesEvent), "addFiveMoves")]
+[JsonDerivedType(typeof(TrackerAddFiveMovesInChainEvent), "addFiveMovesInChain")]
+[JsonDerivedType(typeof(TrackerAdPlacementClickEvent), "adPlacementClick")]
+[JsonDerivedType(typeof(TrackerAdLoadedEvent), "adLoaded")]
+[JsonDerivedType(typeof(TrackerAdRevenueEvent), "adRevenue")]
+[JsonDerivedType(typeof(TrackerAdLtvEvent), "adLtv")]
+[JsonDerivedType(typeof(TrackerAdsEvent), "ads")]
+[JsonDerivedType(typeof(TrackerTutorialCompletedEvent), "tutorialCompleted")]
+[JsonDerivedType(typeof(TrackerFacebookLoginEvent), "facebookLogin")]
+[JsonDerivedType(typeof(TrackerFacebookInviteEvent), "facebookInvite")]
 public abstract class TrackerEvent
 {
     public int reason;
@@ -47,6 +70,16 @@ public abstract class TrackerEvent
     }
 
     public static bool Compare(ComparerType comparer, int counter, int threshold) => comparer switch
+    {
+        ComparerType.Equal => counter == threshold,
+        ComparerType.GreaterEqual => counter >= threshold,
+        ComparerType.LessEqual => counter <= threshold,
+        ComparerType.Greater => counter > threshold,
+        ComparerType.Less => counter < threshold,
+        _ => false,
+    };
+
+    public static bool CompareDouble(ComparerType comparer, double counter, double threshold) => comparer switch
     {
         ComparerType.Equal => counter == threshold,
         ComparerType.GreaterEqual => counter >= threshold,

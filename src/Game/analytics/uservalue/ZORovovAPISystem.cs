@@ -4,6 +4,8 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Frelvania.Game.Server;
+using Frelvania.Protocol;
 
 namespace Frelvania.Game.Analytics;
 
@@ -12,7 +14,9 @@ namespace Frelvania.Game.Analytics;
 /// with an MD5 over the sorted parameters, the app key and the signing secret. The address, app key and bundle id
 /// come from <see cref="UserValueSettings"/>; the secret from the device's protected store, never from the build, and
 /// without it nothing is sent. Every member of a body is written by the JSON writer, so a time-zone name, an id or a
-/// purchase name with a quote cannot add members of its own. Nothing in the game reports to the service by itself.
+/// purchase name with a quote cannot add members of its own. The posts go through the game's transport
+/// (<see cref="GameServer.ZORovovPostLogin"/> and its two siblings). Nothing in the game reports to the service by
+/// itself.
 /// </summary>
 public sealed class ZORovovAPISystem
 {
@@ -20,7 +24,7 @@ public sealed class ZORovovAPISystem
 
     private readonly UserValueSettings settings;
     private readonly string? secret;
-    private readonly HttpClient http;
+    private readonly HttpClient? http;
     private readonly Random nonces = new();
     private readonly Func<long> now;
     public bool isLogining;
@@ -31,8 +35,8 @@ public sealed class ZORovovAPISystem
         this.settings = settings;
         this.secret = secret;
         now = unixNow;
-        http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
-        http.Timeout = TimeSpan.FromSeconds(20);
+        // Without a handler of its own the client posts through the game's transport (GameServer.ZORovovPost*).
+        if (handler is not null) http = new HttpClient(handler, disposeHandler: false) { Timeout = TimeSpan.FromSeconds(20) };
     }
 
     /// <summary>The client of this host from its settings and the protected store's secret.</summary>
@@ -41,6 +45,9 @@ public sealed class ZORovovAPISystem
         static () => DateTimeUtils.GetCurrentTime()));
 
     public int LoginRetries => _loginRetries;
+
+    /// <summary>The service's base address.</summary>
+    public string PostUrl => settings.postUrl;
 
     public string GenerateNonce()
     {
@@ -132,9 +139,11 @@ public sealed class ZORovovAPISystem
             Log.Info("ZORovovAPISystem: no service address or signing secret is configured; " + path + " is not sent");
             return new ZORovovPostBaseResponse();
         }
+        var body = Body(members, signed);
+        if (http is null) return await ThroughTheGame(path, body);
         try
         {
-            using var content = new StringContent(Body(members, signed), Encoding.UTF8);
+            using var content = new StringContent(body, Encoding.UTF8);
             content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
             using var response = await http.PostAsync(settings.postUrl.TrimEnd('/') + "/" + path, content);
             var text = await response.Content.ReadAsStringAsync();
@@ -145,6 +154,20 @@ public sealed class ZORovovAPISystem
         {
             return new ZORovovPostBaseResponse();
         }
+    }
+
+    /// <summary>The post through the game's transport; its answer arrives on the main thread.</summary>
+    private static Task<ZORovovPostBaseResponse> ThroughTheGame(string path, string body)
+    {
+        var answer = new TaskCompletionSource<ZORovovPostBaseResponse>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Action<ZORovovPostBaseResponse> done = answer.SetResult;
+        switch (path)
+        {
+            case GameServerPaths.UserValueLogin: GameServer.ZORovovPostLogin(body, done); break;
+            case GameServerPaths.UserValueAdWorth: GameServer.ZORovovPostGetAdWorth(body, done); break;
+            default: GameServer.ZORovovPostGetPurchaseWorth(body, done); break;
+        }
+        return answer.Task;
     }
 
     /// <summary>An answer body; one that does not read is an answer that never came (status -2).</summary>

@@ -139,9 +139,16 @@ public partial class GameController
         }
     }
 
-    public void CheckForReturnBonus() => Log.Info("// todo CheckForReturnBonus disabled");
+    /// <summary>The return gift for a player back after days away (see <see cref="TryOfferReturnBonus"/>).</summary>
+    public void CheckForReturnBonus() => TryOfferReturnBonus();
 
-    public void AddReturnBonus(int rewardDay, double absenceTotalDays) => Find("MissingForNDaysPopup")?.OpenWindowInQueue();
+    /// <summary>Fills the return popup with the gift pack's day and the days away, and queues it.</summary>
+    public void AddReturnBonus(int rewardDay, double absenceTotalDays)
+    {
+        if (Find(UIMissingForNDaysPopup.Id) is not UIMissingForNDaysPopup popup) return;
+        popup.SetData(rewardDay, absenceTotalDays);
+        popup.OpenWindowInQueue();
+    }
 
     public System.Collections.IEnumerator CheckDailyQuest()
     {

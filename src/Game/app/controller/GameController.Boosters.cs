@@ -118,6 +118,7 @@ public partial class GameController
         if (Progress.Match3Level == BoosterUnlockMinMatch3Level(type) || GetBoosterCount(type) <= 0) return false;
         Progress.AddBooster(type, -1);
         Progress.CountBoosterUse(type);
+        Frelvania.Game.Analytics.AppTrackerController.Current?.TrackerBoosterUseEvents(type);
         Storage.SaveAll(true);
         return true;
     }

@@ -104,7 +104,11 @@ public partial class GameController
                 if (TryState(data.tagint, out var star))
                 {
                     VaskSocialController.StarTourEventState = star;
-                    if (star == SocialEventState.Opening) PushTags["att_star"] = data.taglong.ToString(CultureInfo.InvariantCulture);
+                    if (star == SocialEventState.Opening)
+                    {
+                        PushTags["att_star"] = data.taglong.ToString(CultureInfo.InvariantCulture);
+                        Match3Engine.FirebaseMessagingController.SetTag(UIConstants.PUSH_ATT_STAR, PushTags["att_star"]);
+                    }
                 }
                 VaskSocialController.StarTournamentEnrolledThisWeek = data.tagbool;
                 if (hud is not null)

@@ -80,6 +80,7 @@ public partial class GameController
             applicationPausedTime = now;
             StoreOnlineTime();
             Storage.SaveAll(true);
+            Frelvania.Game.Analytics.AppTrackerController.Current?.TrackerOnlineTimeRegDayEventEvents();
         }
     }
 

@@ -109,6 +109,7 @@ public partial class GameController
         if (addValue < 1) return;
         var old = p.Hearts;
         p.Hearts += addValue;
+        if (useCoin) Frelvania.Game.Analytics.AppTrackerController.Current?.TrackerUseCoinLivesEvents();
         Storage.SaveAll(false);
         HeartsChanged?.Invoke(new ValueChangedArgs<int> { Old = old, New = p.Hearts });
     }

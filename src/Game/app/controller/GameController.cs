@@ -141,6 +141,7 @@ public partial class GameController : MonoSingleton<GameController>
         var npcs = Match3Engine.NPCController.CreateInstance(true);
         CreateDailyFeatures();
         CreateMonetizationServices();
+        CreateGameServices();
         st.data.Apply();
         npcs.RefreshNPCStatList();
         AbsenceTimeInMinutes = (DateTimeUtils.GetCurrentTime() - st.GetLastSessionTime()) / 60;

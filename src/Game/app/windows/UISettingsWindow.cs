@@ -70,7 +70,7 @@ public class UISettingsWindow : UIBaseWindow, ILocalize
         achievementButton?.SetActive(false);
         RefreshLanguageText();
         if (_fbButtonText is not null) _fbButtonText.Text = Language.Get(LOG_IN_TEXT_KEY);
-        _gpButton?.SetActive(false);
+        _gpButton?.SetActive(Frelvania.Game.Server.GplayServices.Connected);
         var general = ResourceManager.GetGeneralSettings();
         if (buildVersion is not null) buildVersion.Text = Language.Get("SettingsWindow.version") + " " + general.GetSimpleVerText() + " #" + AppUtils.GetUserTag(false);
         if (deviceIDText is not null) deviceIDText.Text = "UID  " + AppUtils.GetDeviceId();

@@ -152,8 +152,13 @@ public class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
     {
         _countDownTimer?.StopUpdater();
         Tick();
+        // The push service learns when the countdown ends (its reminder of the next reward).
+        Match3Engine.FirebaseMessagingController.SetTag(UIConstants.PUSH_ATT_DASH_PRIZE,
+            DateTime.UtcNow.AddSeconds(Math.Max(0, secondsLeft)).ToString("F", System.Globalization.CultureInfo.InvariantCulture));
         _countDownTimer?.StartUpdater(Tick, 1f);
     }
+
+    private int secondsLeft;
 
     private void Tick()
     {
@@ -167,6 +172,7 @@ public class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
         {
             left = DateTimeUtils.GetCurrentLocalDate24HourTimeUtc() - DateTimeUtils.GetCurrentLocalTime();
         }
+        secondsLeft = left;
         if (_countDownText is not null) _countDownText.Text = left > 0 ? UtilityTools.Instance.GetTimeFormatDailyAutoHour(left) : string.Empty;
         if (left < 1 && getCoinsTimes < DailyAdverts && !rewardIsOpened)
         {
@@ -199,19 +205,7 @@ public class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
         box.Sprite = EventArt.Box(UIDailyBonusGiftBox.GiftBoxSize.AdChest);
         box.PreserveAspect = true;
         box.RaycastTarget = false;
-        var back = UIWindowKit.Rect("Bar", panel, new Vector2(0, -50), new Vector2(500, 34)).SceneObject.AddComponent<Image>();
-        back.Sprite = HudArt.Get("bar_back");
-        back.Type = ImageType.Sliced;
-        back.RaycastTarget = false;
-        var area = UIWindowKit.Stretch("Fill Area", back.Transform);
-        var fill = UIWindowKit.Rect("Fill", area, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<Image>();
-        fill.Sprite = HudArt.Get("bar_fill");
-        fill.Type = ImageType.Sliced;
-        fill.RaycastTarget = false;
-        fill.RectTransform.StretchToParent();
-        var slider = back.SceneObject.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.FillRect = fill.RectTransform;
+        var slider = HudKit.ProgressBar("Bar", panel, new Vector2(0, -50), new Vector2(500, 34));
         w.barSlider = slider;
         var marks = new List<Image>();
         for (var i = 0; i < DailyAdverts; i++)

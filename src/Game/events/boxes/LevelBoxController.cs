@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 
 namespace Frelvania.Game.Events;
@@ -20,6 +21,9 @@ public class LevelBoxController : MonoSingleton<LevelBoxController>
     /// <summary>The level whose collected box is still to be opened; 0 when none.</summary>
     public int OwedLevel;
 
+    /// <summary>The first level with a box: the game's settings, or the shipped ones on a board without the game.</summary>
+    public static int OpenLevel => (GameController.HasInstance ? GameController.Instance!.GameSettings : ResourceManager.GetGameSettings()).RndLevelGiftBoxOpenLevel;
+
     public static LevelBoxController GetOrCreate() => HasInstance ? Instance! : CreateInstance(true);
 
     protected override void Init() => SceneObject.KeepAcrossScenes();
@@ -38,11 +42,66 @@ public class LevelBoxController : MonoSingleton<LevelBoxController>
     {
     }
 
+    /// <summary>Puts the level's gift box on the board: from the opening level on, under a bow tie that the level
+    /// file placed, or else under a new one on a slot drawn at random among the slots that can hold it. A board with
+    /// no such slot gets no box (none is recorded on a slot that is not there).</summary>
+    public IEnumerator TryPutGiftBoxOnSlot()
+    {
+        Reset();
+        var level = LevelLoadController.CurrentLevel;
+        if (level < OpenLevel) yield break;
+        var field = FieldAssistant.main;
+        if (field is null) yield break;
+        Log.Info("giftbox:: 关卡宝箱部署 flag = true");
+        var placed = field.GetCachedItems<BowTie>()?.OfType<BowTie>().FirstOrDefault(t => t.IsAlive() && t.slot.IsAlive() && !t.won);
+        if (placed is not null)
+        {
+            diff = 1;
+            giftboxSlot = placed.slot;
+            isGiftBoxInGround = true;
+            placed.ShowBowTie(1);
+            yield break;
+        }
+        var candidates = FindKeySlotForBowTie(null);
+        if (candidates.Count == 0)
+        {
+            Log.Info("giftbox:: no slot of this board can hold the level box");
+            yield break;
+        }
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "giftbox:: best slot {0}x{1} potential {2}", candidates[0].Slot.x, candidates[0].Slot.y, candidates[0].Potential));
+        // The order by potential is for the log: the draw is uniform.
+        var slot = candidates[EngineRandom.Range(0, candidates.Count)].Slot;
+        diff = 1;
+        var tie = field.GetBowTie(slot.x, slot.y, 1, slot.GetChip()?.id ?? -1);
+        if (tie is null) yield break;
+        giftboxSlot = slot;
+        isGiftBoxInGround = true;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "giftbox:: the level box is on {0}x{1}", slot.x, slot.y));
+        tie.ShowBowTie(1);
+    }
+
+    /// <summary>The slots that can hold the box (on the board, without an obstacle, a block or another bow tie), each
+    /// with its potential: its blocking layers plus the kind of its treasure map; the highest first.</summary>
+    public static List<(Slot Slot, int Potential)> FindKeySlotForBowTie(object? condition)
+    {
+        var result = new List<(Slot Slot, int Potential)>();
+        if (FieldAssistant.main is not { } field) return result;
+        foreach (var s in field.allSlots)
+        {
+            if (!s.IsAlive() || !s.SceneObject.ActiveInHierarchy || s.GetObstacle() is not null || s.GetBlock() is not null || s.GetBowTie() is not null) continue;
+            result.Add((s, s.GetBlocksOnSlot() + (s.GetTreasureMap()?.type ?? 0)));
+        }
+        result.Sort((a, b) => b.Potential.CompareTo(a.Potential));
+        return result;
+    }
+
+    /// <summary>The developer's way to put a box on the running board.</summary>
+    public void DebugPutGiftBoxToGrid() => InvokeHelper.Invoke(TryPutGiftBoxOnSlot());
+
     /// <summary>The box was freed on the board and flew to the HUD: it is owed to the player after the level.</summary>
     public void Collect(int level)
     {
-        var open = GameController.HasInstance ? GameController.Instance!.GameSettings.RndLevelGiftBoxOpenLevel : int.MaxValue;
-        if (level < open) return;
+        if (level < OpenLevel) return;
         GiftBoxReadyToOpen = 1;
         OwedLevel = level;
     }

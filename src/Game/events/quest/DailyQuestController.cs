@@ -427,17 +427,42 @@ public partial class DailyQuestController : MonoSingleton<DailyQuestController>
     /// <summary>The active quest, or null.</summary>
     public Quest? Current => QuestTodayArry?.FirstOrDefault(q => q.isInitialized) is { isInitialized: true } q ? q : null;
 
-    /// <summary>The number of quest frames to show after a level (those that grew).</summary>
+    /// <summary>Shows the quest frames of the quests that the last level moved on, on the main screen; answers how
+    /// many. <see cref="isPlayingFlag"/> stays raised while they show. Once shown, the level's progress counts as
+    /// told, so a later arrival on the map does not show it again.</summary>
     public int TryShowQuestFrames()
     {
         Log.Info("任务弹窗 .TryShowQuestFrames");
+        isPlayingFlag = true;
         questToUpdate.Clear();
-        if (QuestTodayArry is not { } list) return 0;
+        if (QuestTodayArry is not { } list)
+        {
+            isPlayingFlag = false;
+            return 0;
+        }
         for (var i = 0; i < list.Count && i < 3; i++)
         {
             if (!list[i].IsActive) continue;
-            if (collectedBeforeLevel[i] < collectedAfterLevel[i]) questToUpdate.Add(i);
+            if (collectedBeforeLevel[i] < collectedAfterLevel[i])
+            {
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "dq::显示 任务提示弹窗 index={0} from={1} to={2}", i, collectedBeforeLevel[i], collectedAfterLevel[i]));
+                questToUpdate.Add(i);
+            }
         }
+        if (questToUpdate.Count == 0 || Game?.GameUI is not { } ui || !ui.IsAlive())
+        {
+            isPlayingFlag = false;
+            return 0;
+        }
+        InvokeHelper.Invoke(ShowFrames(ui.uIQuestFrameAnchor, [.. questToUpdate]));
         return questToUpdate.Count;
+    }
+
+    private IEnumerator ShowFrames(UIQuestFrameAnchor anchor, List<int> slots)
+    {
+        anchor.SetData(slots);
+        yield return anchor.ShowQuestItemRoutine();
+        foreach (var i in slots) collectedBeforeLevel[i] = collectedAfterLevel[i];
+        isPlayingFlag = false;
     }
 }

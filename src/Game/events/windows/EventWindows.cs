@@ -15,6 +15,7 @@ public static class EventWindows
         (UIDailyRewardsWithWatchingAdsPopup.Id, UIDailyRewardsWithWatchingAdsPopup.Build),
         (UIWinningStreakPopup.Id, UIWinningStreakPopup.Build),
         (UISpecialEventPopup.Id, UISpecialEventPopup.Build),
+        (UIMissingForNDaysPopup.Id, ReturnWindowTemplates.BuildMissingForNDays),
     ];
 
     public static void Register(EngineHost host)

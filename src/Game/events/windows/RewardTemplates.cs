@@ -122,24 +122,12 @@ public static class RewardTemplates
         gift.text = UIWindowKit.Text(rect, "Amount", new Vector2(0, -48), new Vector2(Size + 20, 44), 36, Color.White, HudArt.Ink, bold: true);
         if (gift is UIScrapBaseGift scrap)
         {
-            var back = UIWindowKit.Rect("Bar", rect, new Vector2(0, -50), new Vector2(118, 26)).SceneObject.AddComponent<Image>();
-            back.Sprite = HudArt.Get("bar_back");
-            back.Type = ImageType.Sliced;
-            back.RaycastTarget = false;
-            var area = UIWindowKit.Stretch("Fill Area", back.Transform);
-            var fill = UIWindowKit.Rect("Fill", area, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<Image>();
-            fill.Sprite = HudArt.Get("bar_fill");
-            fill.Type = ImageType.Sliced;
-            fill.RaycastTarget = false;
-            fill.RectTransform.StretchToParent();
-            var slider = back.SceneObject.AddComponent<Slider>();
-            slider.Interactable = false;
-            slider.FillRect = fill.RectTransform;
+            var slider = HudKit.ProgressBar("Bar", rect, new Vector2(0, -50), new Vector2(118, 26));
             slider.MinValue = 0;
             slider.MaxValue = 1;
             scrap.slider = slider;
-            scrap.SliderValue = UIWindowKit.Text(back.Transform, "Count", Vector2.Zero, new Vector2(112, 24), 20, Color.White, HudArt.Ink, bold: true);
-            back.SceneObject.SetActive(false);
+            scrap.SliderValue = UIWindowKit.Text(slider.Transform, "Count", Vector2.Zero, new Vector2(112, 24), 20, Color.White, HudArt.Ink, bold: true);
+            slider.SceneObject.SetActive(false);
             var badge = UIWindowKit.Rect("Corner", rect, new Vector2(44, 44), new Vector2(52, 40)).SceneObject.AddComponent<Image>();
             badge.Sprite = HudArt.Get("round_red");
             badge.RaycastTarget = false;

@@ -12,6 +12,20 @@ public partial class UIGameWindow
     public SceneObject? turnplateBadge;
     public SceneObject? dailyAdsBtn;
 
+    private UIQuestFrameAnchor? questFrameAnchor;
+
+    /// <summary>The quest frame that slides in after a level moved the daily quest on; made on first use, above the
+    /// screen's other elements.</summary>
+    public UIQuestFrameAnchor uIQuestFrameAnchor
+    {
+        get
+        {
+            if (questFrameAnchor is null || !questFrameAnchor.IsAlive()) questFrameAnchor = UIQuestFrameAnchor.Build(Transform);
+            questFrameAnchor.Transform.SetAsLastSibling();
+            return questFrameAnchor;
+        }
+    }
+
     /// <summary>Opens the wheel; the HUD comes back when it closes.</summary>
     public void OpenTurnplateWindow()
     {
@@ -92,6 +106,12 @@ public partial class UIGameWindow
         ui.turnplateBtn.SetActive(false);
         ui.dailyBonusBtn.SetActive(false);
         ui.DailyQuestIcon.SetActive(false);
+        // The column slides with the HUD: its entries' places are told again once they have settled.
+        column.SceneObject.AddComponent<UIUpdater>().StartUpdater(() =>
+        {
+            ui.TellPlace(ui.turnplateBtn);
+            ui.TellPlace(ui.dailyBonusBtn);
+        }, 0.25f);
     }
 
     private static SceneObject Entry(RectTransform column, string name, Sprite icon, Action onClick, out SceneObject badge)

@@ -12,6 +12,9 @@ public class ButtonLevel : Component
 
     public Label? levelText;
     public Label? hardText;
+
+    /// <summary>The plate the difficulty label stands on, shown and hidden with it.</summary>
+    public SceneObject? hardMark;
     public SceneObject? Fx;
     public SceneObject? RushMode;
     private Button? button;
@@ -44,6 +47,7 @@ public class ButtonLevel : Component
         if (hardText is not null)
         {
             hardText.SceneObject.SetActive(d != 0);
+            hardMark?.SetActive(d != 0);
             hardText.Text = Language.Get(d == 1 ? "level.hard" : "level.superh");
         }
     }

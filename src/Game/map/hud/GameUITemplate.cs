@@ -125,6 +125,9 @@ public static class GameUITemplate
         // The star box under the top left: the stars towards the box, its bar and the box itself.
         var starBox = Anchored("StarBox", hud, new Vector2(0, 1), new Vector2(14, -118), new Vector2(210, 120));
         ui.topLeftElementsAnimation = Group(starBox, new Vector2(-260, 0));
+        // A dark socket behind the count and the bar (the chest stands over its left end), so that they read clearly
+        // over the map's buttons and paths scrolling under them.
+        Pic(starBox, "Socket", HudArt.Get("socket"), new Vector2(44, -4), new Vector2(140, 84), sliced: true);
         var starIcon = Pic(starBox, "Box", MapArt.Get("chest"), new Vector2(-52, 12), new Vector2(104, 92));
         Pic(starIcon.Transform, "Star", HudArt.Get("star_full"), new Vector2(0, -4), new Vector2(46, 46));
         Pressable(starIcon.SceneObject, () => Hud().OnClickStarBox());
@@ -184,7 +187,12 @@ public static class GameUITemplate
         level.levelText = Text(play.Transform, "Level", "Level 1", 44, new Vector2(0, 6), new Vector2(290, 70));
         var hard = Pic(play.Transform, "Hard", HudArt.Get("socket"), new Vector2(0, 64), new Vector2(170, 40), sliced: true);
         level.hardText = Text(hard.Transform, "Text", "", 24, Vector2.Zero, new Vector2(160, 34));
+        level.hardMark = hard.SceneObject;
         hard.SceneObject.SetActive(false);
+        // The rush-mode mark in the button's top left corner.
+        var rush = Pic(play.Transform, "RushMode", MapArt.Get("rush"), new Vector2(-150, 40), new Vector2(56, 56));
+        rush.SceneObject.SetActive(false);
+        level.RushMode = rush.SceneObject;
         var glow = Pic(play.Transform, "Fx", HudArt.Get("glow"), Vector2.Zero, new Vector2(420, 200));
         glow.Transform.SetAsFirstSibling();
         glow.Color = new Color(1f, 0.95f, 0.6f, 0.55f);
@@ -280,7 +288,7 @@ public static class GameUITemplate
             slots[i] = slot.SceneObject.AddComponent<LayoutElement>();
             // The helpers' tab shows the starter helper's portrait.
             var picture = i == (int)BottomMenu.Npcs ? Match3Engine.NpcArt.Get("baker_portrait")
-                : i == (int)BottomMenu.Town ? TownArt.Get(TownArt.TabIcon) : HudArt.Get(pictures[i]);
+                : i == (int)BottomMenu.Town ? TownArt.TabIconSprite() : HudArt.Get(pictures[i]);
             var icon = Pic(slot, "Icon", picture, Vector2.Zero, new Vector2(104, 104));
             Pressable(icon.SceneObject, handlers[i]);
             icons[i] = icon.SceneObject;

@@ -192,7 +192,7 @@ public partial class UIGameWindow
         if (result != PopupCallbackType.Accepted || string.IsNullOrEmpty(text) || Game is not { } game) return;
         game.SetUserInput("usernick", text);
         game.Storage.SaveAll(false);
-        Log.Info("push tag first_name " + text);
+        Match3Engine.FirebaseMessagingController.SetTag(UIConstants.PUSH_FIRST_NAME, text);
     }
 
     /// <summary>The server's answer to a new nickname: its profile replaces the player's, unless it carries none.</summary>

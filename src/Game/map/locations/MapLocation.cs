@@ -130,6 +130,8 @@ public class MapLocation : Component
                     var lift = LevelMapAssistant.getkvLevelBalanceLevelDiffcult(level) != 0 ? new Vector3(0, 0.2f, 0) : Vector3.Zero;
                     Place(avatar.Transform, slot, lift, 1f);
                     avatar.SetData();
+                    var next = level < last && i + 1 < folder.Transform.ChildCount ? folder.Transform.GetChild(i + 1) : null;
+                    avatar.GetComponentInChildren<MapAvatarBob>()?.LeanAwayFrom(next?.Position);
                     map.playerAvatar = avatar;
                     map.playerMaxLevelButton = slot;
                     map.playerMaxLevelLocationInfoOrder = order;

@@ -149,6 +149,7 @@ public static class BoardTemplates
             ChipLights.AddOutline(chip, ChipOrder);
         }
         ChipClips.Attach(o);
+        ChipLook.MaskOnBoard(o);
         o.SetActive(true);
         return o;
     }
@@ -167,6 +168,7 @@ public static class BoardTemplates
         for (var c = 0; c < ChipPalette.Count; c++) bomb.sprites.Add(BoardArt.Current.Powerup(prefix, c));
         ChipLights.AddOutline(chip, ChipOrder);
         ChipClips.Attach(o);
+        ChipLook.MaskOnBoard(o);
         o.SetActive(true);
         return o;
     }
@@ -191,6 +193,7 @@ public static class BoardTemplates
         else idle.prefix = prefix;
         ChipLights.AddOutline(chip, ChipOrder);
         ChipClips.Attach(o);
+        ChipLook.MaskOnBoard(o);
         o.SetActive(true);
         return o;
     }

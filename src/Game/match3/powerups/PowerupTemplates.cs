@@ -209,6 +209,7 @@ public static class PowerupTemplates
         Picture(look.body.SceneObject, "Mark", BoardArt.Current.Stripe(true), Color.White, BoardTemplates.ChipOrder + 1, 0.5f);
         o.AddComponent<BombLook>();
         fw.RocketStart = Point(o, "RocketStart", new Vector3(0, 0.4f, 0));
+        ChipLook.MaskOnBoard(o);
         o.SetActive(true);
         return o;
     }

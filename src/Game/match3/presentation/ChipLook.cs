@@ -18,6 +18,19 @@ public sealed class ChipLook : Component
 
     public bool IsFlashing => flashTime >= 0f;
 
+    /// <summary>Clips every picture of a chip piece that lies on the board's chip orders (its body, marks, rings,
+    /// counters) to the board's column masks, so a piece falling in shows only below its column's top cell, as a
+    /// plain chip does. Called when a chip's template is whole; pictures on other layers or orders are left as they are.</summary>
+    public static void MaskOnBoard(SceneObject o)
+    {
+        if (o.GetComponent<Match3Engine.Chip>() is null) return;
+        foreach (var r in o.GetComponentsInChildren<Renderer>(true))
+        {
+            if (r.SortingLayerName != "Default" || r.SortingOrder < Match3Engine.SlotRenderer.MaskedFrom || r.SortingOrder > Match3Engine.SlotRenderer.MaskedTo) continue;
+            if (r.MaskInteraction == SpriteMaskInteraction.None) r.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        }
+    }
+
     /// <summary>The direction of a hint, in world units (y up); zero for none.</summary>
     public static Vector2 DirectionOf(Match3Engine.SessionAssistant.WantTo want) => want switch
     {

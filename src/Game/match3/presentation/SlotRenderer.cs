@@ -213,8 +213,9 @@ public class SlotRenderer : Component
     /// <summary>The orders of the "Particles" layer the effect mask clips.</summary>
     public const int EffectsFrom = 29, EffectsTo = 39;
 
-    /// <summary>The orders of the "Default" layer the board mask clips: the chips' pictures.</summary>
-    public const int MaskedFrom = 8, MaskedTo = 14;
+    /// <summary>The orders of the "Default" layer the board mask clips: the chips' pictures, and the orders a swap
+    /// raises the two swapped chips to (a picture that asks for the mask outside this range would not show at all).</summary>
+    public const int MaskedFrom = 8, MaskedTo = 29;
 
     public void Clear()
     {

@@ -33,12 +33,14 @@ public partial class AdvertisementManager
         var m = Get();
         m.adrevenues++;
         m.adrevenue += info.Revenue;
+        Frelvania.Game.Analytics.AppTrackerController.Current?.TrackAdRevenueEvents(info);
         var v = info.Revenue + Preferences.GetFloat(RevenueCacheKey, 0f);
         if (v >= 0.01f)
         {
             Preferences.SetFloat(RevenueCacheKey, 0f);
             Log.Info(string.Format(CultureInfo.InvariantCulture, "ad_impression ad_platform={0} ad_source={1} ad_unit_name={2} ad_format={3} value={4} currency=USD",
                 MediationPlatformName, info.NetworkName, info.AdUnitIdentifier, info.AdFormat, v));
+            Frelvania.Game.Analytics.AdRevenueReports.Report(v, info);
             EventHelper.SafeCall(m.revenueReported, v, info);
         }
         else
@@ -54,14 +56,19 @@ public partial class AdvertisementManager
     {
         if (GameController.HasInstance && MaxLevel > 50) return;
         var m = Get();
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "TrackAd target={0} end={1} sourceTypeId={2} watchLimits={3}",
-            clicked ? "buttonClick" : "buttonFailed", clicked ? 7 : 6, type, m.tvDailyLimts[(int)type]));
+        Frelvania.Game.Analytics.AnalyticsController.Current?.TrackAd(new Frelvania.Game.Analytics.TrackAdData
+        {
+            target = clicked ? "buttonClick" : "buttonFailed",
+            end = clicked ? 7 : 6,
+            sourceTypeId = type.ToString(),
+            watchLimits = m.tvDailyLimts[(int)type],
+        });
     }
 
     private static void ReportAdClick(string target)
     {
         var m = Get();
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "TrackAd target={0} end=4 sourceTypeId={1}", target, m.playType));
+        Frelvania.Game.Analytics.AnalyticsController.Current?.TrackAd(new Frelvania.Game.Analytics.TrackAdData { target = target, end = 4, sourceTypeId = m.playType.ToString() });
         SaveInt(AdClickCountKey, Preferences.GetInt(AdClickCountKey, 0) + 1);
     }
 
@@ -70,6 +77,7 @@ public partial class AdvertisementManager
     public static void TrackerAdLoadedEvent(AdFormat format, AdInfo info)
     {
         var m = Get();
+        Frelvania.Game.Analytics.AppTrackerController.Current?.TrackerAdLoadedEvent(info);
         var high = info.Revenue >= DesktopAdNetworkSettings.Current.highValueRevenue;
         if (format == AdFormat.Rewarded) m.avgAdREWValue80Per = high ? info.Revenue : 0;
         else if (format == AdFormat.Interstitial) m.avgAdILValue80Per = high ? info.Revenue : 0;

@@ -203,7 +203,7 @@ public partial class AdvertisementManager : MonoSingleton<AdvertisementManager>
         }
         SaveInt(AdClickKey, 1);
         EventHelper.SafeCall(m.onShowWithPlacement, placement);
-        Log.Info("TrackerAdPlacementClickEvent " + type);
+        Frelvania.Game.Analytics.AppTrackerController.Current?.TrackerAdPlacementClickEvent(type);
     }
 
     /// <summary>Used by the interstitial checks: shows the placement's advert by its name and restarts the

@@ -34,7 +34,7 @@ public static class StoryRewardTemplates
         if (parts.Title is { } t) t.Text = Language.Get("DayCompletedRewardPopup.Title");
         var panel = parts.Panel;
         var town = UIWindowKit.Rect("Town", panel, new Vector2(0, 168), new Vector2(150, 150)).SceneObject.AddComponent<Image>();
-        town.Sprite = TownArt.Get(TownArt.TabIcon);
+        town.Sprite = TownArt.TabIconSprite();
         town.PreserveAspect = true;
         town.RaycastTarget = false;
         var text = UIWindowKit.Text(panel, "Text", new Vector2(0, 46), new Vector2(560, 80), 30, UIArt.TextOnPanel);

@@ -42,7 +42,7 @@ public partial class GameController
         if (o == null)
             return null;
         o.Transform.Position = position;
-        o.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(rotation.Y * MathF.PI / 180f, rotation.X * MathF.PI / 180f, rotation.Z * MathF.PI / 180f);
+        o.Transform.Rotation = CharacterData.FromEulerDegrees(rotation);
         var character = o.GetComponent<BaseCharacter>();
         if (character == null)
         {
@@ -53,7 +53,7 @@ public partial class GameController
     }
 
     /// <summary>The character registered under <paramref name="characterName"/>, made from its template and
-    /// registered when it is not live yet.</summary>
+    /// registered when it is not live yet (a live one keeps where it stands).</summary>
     public BaseCharacter? CreateInstanceCharacterInScene(string prefabName, string characterName, Vector3 position, Vector3 rotation, bool idleEnabled)
     {
         if (GetCharacterByName(characterName) is { } live)
@@ -62,8 +62,60 @@ public partial class GameController
         if (made == null)
             return null;
         made.characterName = characterName;
+        if (made.CharacterAI != null)
+            made.CharacterAI.characterName = characterName;
+        EnableIdle(made, idleEnabled, start: true);
         AddCharacter(made);
         return made;
+    }
+
+    /// <summary>Places the character registered under the template's name at a point (Euler angles in degrees),
+    /// clearing its walk, or makes it from the template there; its idle life runs as <paramref name="idleEnabled"/>
+    /// says. Answers the character, or none when there is no such template.</summary>
+    public BaseCharacter? CreateCharacterInScene(string templateName, Vector3 position, Vector3 rotation, bool idleEnabled)
+    {
+        if (GetCharacterByName(templateName) is { } live)
+        {
+            live.movementController?.ResetMovement();
+            live.SetPosition(position);
+            live.SetRotation(rotation);
+            EnableIdle(live, idleEnabled, start: true);
+            return live;
+        }
+        var made = InstantiateCharacter(templateName, position, rotation);
+        if (made == null)
+        {
+            Log.Error(string.Format(" -- Not found character {0}", templateName));
+            return null;
+        }
+        made.SceneObject.Name = templateName;
+        EnableIdle(made, idleEnabled, start: true);
+        AddCharacter(made);
+        return made;
+    }
+
+    /// <summary>As <see cref="CreateCharacterInScene(string, Vector3, Vector3, bool)"/>, then the character
+    /// registered under <paramref name="characterName"/>.</summary>
+    public BaseCharacter? CreateCharacterInScene(string templateName, string characterName, Vector3 position, Vector3 rotation, bool idleEnabled)
+    {
+        CreateCharacterInScene(templateName, position, rotation, idleEnabled);
+        return GetCharacterByName(characterName);
+    }
+
+    /// <summary>The main town character (the one whose idle life is marked so), when live.</summary>
+    public BaseCharacter? MainTownCharacter => _mainCharacter.IsAlive() ? _mainCharacter : null;
+
+    private BaseCharacter? _mainCharacter;
+
+    private void EnableIdle(BaseCharacter c, bool idleEnabled, bool start)
+    {
+        if (c.CharacterAI is not { } ai)
+            return;
+        if (idleEnabled && start)
+            ai.StartIdle();
+        ai.Enable(idleEnabled);
+        if (ai.MainCharacter)
+            _mainCharacter = c;
     }
 
     /// <summary>Stops, unregisters and destroys the live character of that name.</summary>

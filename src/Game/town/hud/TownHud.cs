@@ -25,6 +25,8 @@ public static class TownHud
     public static void Show(bool show)
     {
         if (GameController.Instance?.GameUI is not { } ui || !ui.IsAlive()) return;
+        // A layer never made has nothing to hide: it is made the first time the town shows.
+        if (!show && !(S.Layer.IsAlive() && S.Layer!.Transform.Parent == ui.Transform)) return;
         var layer = Ensure(ui);
         layer.SetActive(show);
         if (show) Refresh();

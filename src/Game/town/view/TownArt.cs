@@ -39,6 +39,18 @@ public static partial class TownArt
         return atlas.GetSprite(name) ?? atlas.GetSprite(TabIcon)!;
     }
 
+    // The town tab's icon stands on the main screen all the time: it has an atlas of its own, so the main screen
+    // does not draw and keep the whole town's art to show it.
+    private static readonly SharedAtlas TabPacked = new("towntab", static () =>
+    {
+        var b = new AtlasBuilder();
+        b.Add(TabIcon, DrawTabIcon());
+        return b.Build("towntab");
+    });
+
+    /// <summary>The town tab's icon, without the town's atlas.</summary>
+    public static Sprite TabIconSprite() => TabPacked.For(EngineHost.Current).GetSprite(TabIcon)!;
+
     public static bool Has(string name) => Atlas(EngineHost.Current).TryGetSprite(name, out _);
 
     /// <summary>The sprite of a building's skin.</summary>

@@ -51,6 +51,7 @@ public static class TownLocation
         }
         Decorate(root.Transform);
         BuildCamera(root);
+        TownCharacters.BuildLayer(root);
         return root;
     }
 

@@ -13,6 +13,7 @@ public static class TownTemplates
         host.Templates.Register(UIBuildingIconsContainer.WaitingForButtonTemplate, () => Icon<UIBuildingIconWaitingForButtonState>("badge_ready", progress: false));
         host.Templates.Register(TapEffect, BuildTapEffect);
         JournalTemplates.Register(host);
+        TownCharacters.Register(host);
     }
 
     private static SceneObject Icon<T>(string badge, bool progress) where T : UIBuildingIconBase, new()

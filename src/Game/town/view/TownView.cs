@@ -3,7 +3,9 @@ namespace Frelvania.Game.Town;
 /// <summary>
 /// Shows the town in place of the level map, or the map again: the town's objects and camera come on and the map's
 /// input layer (with the map and its camera) goes off, and the other way round; the main screen's town layer (the
-/// building icons and the journal button) follows. The town is built with the map scene and starts hidden.
+/// building icons and the journal button) follows. The map scene hands over how to build the town; it is built the
+/// first time something needs it (the town tab, a cutscene, a quest's building), so that a player who stays on the
+/// map does not wait for the town's art nor keep it in memory.
 /// </summary>
 public static class TownView
 {
@@ -11,6 +13,7 @@ public static class TownView
     {
         public bool Shown;
         public SceneObject? Root;
+        public Func<SceneObject>? Build;
         public SceneObject? MapInput;
         public SceneObject? Input;
         public bool AtStart;
@@ -23,31 +26,69 @@ public static class TownView
 
     public static bool IsShown => S.Shown && Root() is not null;
 
-    public static SceneObject? Root() => S.Root.IsAlive() ? S.Root : null;
+    /// <summary>The town's root object, built now if the map scene that handed over its builder is still loaded.</summary>
+    public static SceneObject? Root()
+    {
+        var s = S;
+        if (s.Root.IsAlive()) return s.Root;
+        if (s.Build is not { } build) return null;
+        if (s.MapInput is not null && !s.MapInput.IsAlive())
+        {
+            s.Build = null;
+            return null;
+        }
+        s.Build = null;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        Bind(build(), TownLocation.BuildInput(), s.MapInput, lazily: true);
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Town built on first use in {0:0} ms",
+            System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds));
+        return s.Root.IsAlive() ? s.Root : null;
+    }
+
+    /// <summary>Whether the town's objects stand in the scene now (without building them).</summary>
+    public static bool IsBuilt => S.Root.IsAlive();
+
+    /// <summary>Takes the map scene's builder of the town and its map input; the town is built on first use.</summary>
+    public static void AttachLater(Func<SceneObject> build, SceneObject mapInput)
+    {
+        var s = S;
+        s.Root = null;
+        s.Input = null;
+        s.Build = build;
+        s.MapInput = mapInput;
+        s.Shown = false;
+        TownHud.Show(false);
+        if (s.AtStart) InvokeHelper.Invoke(() => GameController.Instance?.GameUI?.OnClickTownButton(), 0.6f);
+    }
 
     /// <summary>Takes the map scene's town and map input; the buildings are bound to the town's objects while they
     /// stand in the scene, then the town is hidden.</summary>
     public static void Attach(SceneObject town, SceneObject? mapInput) => Attach(town, TownLocation.BuildInput(), mapInput);
 
-    public static void Attach(SceneObject town, SceneObject townInput, SceneObject? mapInput)
+    public static void Attach(SceneObject town, SceneObject townInput, SceneObject? mapInput) => Bind(town, townInput, mapInput, lazily: false);
+
+    private static void Bind(SceneObject town, SceneObject townInput, SceneObject? mapInput, bool lazily)
     {
         var s = S;
+        s.Build = null;
         s.Root = town;
         s.MapInput = mapInput;
         s.Input = townInput;
         townInput.SetActive(false);
         town.SetActive(true);
         GameController.Instance?.Locations?.LinkBuildings();
+        TownCharacters.Populate();
         town.SetActive(false);
         s.Shown = false;
         TownHud.Show(false);
-        if (s.AtStart) InvokeHelper.Invoke(() => GameController.Instance?.GameUI?.OnClickTownButton(), 0.6f);
+        if (s.AtStart && !lazily) InvokeHelper.Invoke(() => GameController.Instance?.GameUI?.OnClickTownButton(), 0.6f);
     }
 
     public static void Show(bool show)
     {
         var s = S;
-        var root = Root();
+        // Hiding a town that was never built builds nothing.
+        var root = show ? Root() : s.Root.IsAlive() ? s.Root : null;
         s.Shown = show && root is not null;
         if (root is null)
         {

@@ -42,6 +42,7 @@ public partial class SessionAssistant
             runner.StartTutor(t.item.key, t.mechanic, t.item.shouldRepeat, callback);
             runner.showNeverShowAgainBtn(false);
             Match3AnalyiticsController.OnTutorialStarted();
+            Frelvania.Game.Analytics.AppTrackerController.Current?.TrackTutorialCompletedEvents();
             return;
         }
         EventHelper.SafeCall(callback);

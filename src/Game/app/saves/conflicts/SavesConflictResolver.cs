@@ -184,6 +184,7 @@ public class SavesConflictResolver
         else
         {
             var fresh = local.GetNewLocalSaves();
+            if (!fresh.adjustData.adjustStats.isRegistrated) Frelvania.Game.Analytics.AppTrackerController.Current?.TrackRegistrate();
             fresh.adjustData.adjustStats.isRegistrated = true;
         }
         c.callback?.Invoke(ResolveResult.KeepLocalSaves);

@@ -36,16 +36,13 @@ public partial class SessionAssistant
         return sum / tasks.Count;
     }
 
-    /// <summary>Puts the level's gift box on the board. Least form: it shows the bow ties the level placed (it chooses
-    /// no slot of its own, and opening the box waits for the gift box windows).</summary>
+    /// <summary>Puts the level's gift box on the board (the level box controller chooses its slot); the board does
+    /// not match while it is placed.</summary>
     public IEnumerator PutLevelBoxInField(Action? callback)
     {
         matching++;
         yield return null;
-        if (FieldAssistant.main?.GetCachedItems<BowTie>() is { } ties)
-        {
-            foreach (var tie in ties.OfType<BowTie>().ToList()) if (tie.IsAlive() && !tie.SceneObject.ActiveSelf) tie.ShowBowTie(1);
-        }
+        yield return Frelvania.Game.Events.LevelBoxController.GetOrCreate().TryPutGiftBoxOnSlot();
         matching--;
         EventHelper.SafeCall(callback);
     }

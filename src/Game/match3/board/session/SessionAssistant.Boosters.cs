@@ -73,6 +73,7 @@ public partial class SessionAssistant
         foreach (var type in (ReadOnlySpan<BoosterType>)[BoosterType.Bomb_Square, BoosterType.Bomb_Rainbow, BoosterType.Bomb_H])
         {
             if (!game.IsBoosterSelected(type)) continue;
+            Frelvania.Game.Analytics.AppTrackerController.Current?.TrackerBombUseEvents(type);
             switch (type)
             {
                 case BoosterType.Bomb_Square: Bomb_SquareSelectedFromTask = true; break;
@@ -109,7 +110,7 @@ public partial class SessionAssistant
     public void trackWatadUseBooster(BoosterType type)
     {
         Log.Info(GetType().Name + "trackUseBooster and DeselectBooster = " + type);
-        // Least form: achievements (subsystem 18) do not count booster uses yet.
+        if (GameController.HasInstance) Frelvania.Game.Server.Achievements.Get().TrackUseBooster(type);
         if (GameController.HasInstance) GameController.Instance!.DeselectBooster(type);
         Match3AnalyiticsController.OnUseBooster(type);
     }

@@ -14,6 +14,7 @@ public partial class LevelLogic
             case null:
                 return false;
             case ExtraBundle bundle:
+                TrackBundleBoosters(bundle);
                 if (bundle.ReturnCountdownBombMovesCount > 0 && miniLogics.OfType<CountdownBombMiniLogic>().FirstOrDefault() is { } cd)
                 {
                     cd.AddCountdown(bundle.ReturnCountdownBombMovesCount);
@@ -173,5 +174,21 @@ public partial class LevelLogic
 
     protected virtual void OnEnergyBottleUnFill(EnergyBottle bottle)
     {
+    }
+
+    /// <summary>The boosters a bundle hands in count as uses for the achievements.</summary>
+    private static void TrackBundleBoosters(ExtraBundle bundle)
+    {
+        if (!GameController.HasInstance) return;
+        var achievements = Frelvania.Game.Server.Achievements.Get();
+        if (bundle.Bomb_SquareCount >= 1)
+        {
+            Log.Info("TrackUseBooster(BoosterType.Bomb)");
+            achievements.TrackUseBooster(BoosterType.Bomb_Square);
+        }
+        if (bundle.OvenMittenCount > 0) achievements.TrackUseBooster(BoosterType.OvenMitten);
+        if (bundle.Bomb_FishFlyCount > 0) achievements.TrackUseBooster(BoosterType.Bomb_FishFly);
+        if (bundle.RainbowCount > 0) achievements.TrackUseBooster(BoosterType.Bomb_Rainbow);
+        if (bundle.WoodenSpoonCount > 0) achievements.TrackUseBooster(BoosterType.WoodenSpoon);
     }
 }

@@ -71,6 +71,7 @@ public partial class LevelLogic
         _piggybankPutInCoinsCount = PiggyBankCoins(game.GameSettings, LevelNumber, LevelHardness, game.Progress.MaxMatch3Level, starsReward?.count ?? 0, bestBefore);
         _piggyBankIsFull = game.UpdatePiggyBankSaveBoxCoinCount(_piggybankPutInCoinsCount);
         game.Storage.SaveAll(true);
+        Frelvania.Game.Server.Achievements.Get().LevelComleted(LevelNumber);
     }
 
     /// <summary>The level's hardness for the piggy bank: 2 above difficulty 1, 1 at 1, else 0.</summary>

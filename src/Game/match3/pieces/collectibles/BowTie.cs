@@ -44,6 +44,8 @@ public class BowTie : ChipBehaviour
         Transform.LocalScale = new Vector3(0.2f);
         Transform.TweenScale(Vector3.One, 0.35f).SetEase(Ease.OutBack);
         if (animationController is not null) Match3Engine.Extension.AnimationExtension.PlayAnimation(animationController, "BowTieFadeIn", false);
+        // The corner bow beats gently so that the box's cell catches the eye.
+        if (Transform.Find("Badge") is { } badge) badge.TweenScale(badge.LocalScale * 1.2f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
     public virtual bool ProcessMatchIn()

@@ -17,6 +17,7 @@ public static class AreaTemplates
     public const int JamOrder = 3;
     public const int SodaOrder = 4;
     public const int BowTieOrder = 6;
+    public const int BowTieBadgeOrder = 21;
     public const int HoneyOrder = 16;
     public const int MinionOrder = 22;
     public const int WallOrder = 24;
@@ -47,6 +48,10 @@ public static class AreaTemplates
             var o = Begin("BowTie");
             o.AddComponent<BowTie>();
             Picture(o, "Art", AreaLooks.BowTie(), BowTieOrder);
+            // A small bow above the chip's top corner tells the player which cell hides the box.
+            var badge = Picture(o, "Badge", AreaLooks.BowTie(), BowTieBadgeOrder);
+            badge.Transform.LocalPosition = new Vector3(0.3f, 0.3f, 0f);
+            badge.Transform.LocalScale = new Vector3(0.55f);
             return End(o);
         });
         t.Register("RndLevelBoxItem", () =>

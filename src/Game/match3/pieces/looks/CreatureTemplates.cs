@@ -170,7 +170,7 @@ public static class CreatureTemplates
         clover.m_text = text;
         o.AddComponent<ChipLook>().body = body;
         ChipClips.Attach(o);
-        o.SetActive(true);
+        End(o);
         return o;
     }
 
@@ -252,7 +252,7 @@ public static class CreatureTemplates
         bomb._idleParticlesLoop = alarm;
         o.AddComponent<ChipLook>().body = body;
         ChipClips.Attach(o);
-        o.SetActive(true);
+        End(o);
         return o;
     }
 
@@ -314,7 +314,7 @@ public static class CreatureTemplates
         var ribbon = Picture(r.SceneObject, "Ribbon", CreatureLooks.Ribbon(), BoardTemplates.ChipOrder + 1);
         ribbon.SceneObject.SetActive(false);
         egg.Ribborn = ribbon.SceneObject;
-        o.SetActive(true);
+        End(o);
         return o;
     }
 

@@ -20,6 +20,7 @@ internal static class PieceParts
 
     public static SceneObject End(SceneObject o)
     {
+        ChipLook.MaskOnBoard(o);
         o.SetActive(true);
         return o;
     }

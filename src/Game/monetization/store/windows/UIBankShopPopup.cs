@@ -280,6 +280,7 @@ public class UIBankShopPopup : UIPopupWindow
         var now = DateTimeUtils.GetCurrentTime();
         if (now - shopOpenTime < 30) return;
         Log.Info("TrackWindowShoppingEvents " + (now - shopOpenTime).ToString(CultureInfo.InvariantCulture));
+        Frelvania.Game.Analytics.AppTrackerController.Current?.TrackWindowShoppingEvents();
         shopOpenTime = now;
     }
 

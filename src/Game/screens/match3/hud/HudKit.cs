@@ -29,6 +29,26 @@ public static class HudKit
         return r;
     }
 
+    /// <summary>A read-only progress bar of the HUD's bar pictures under <paramref name="parent"/>: the sliced back
+    /// of the given size with its fill stretched in a fill area; the slider drives the fill.</summary>
+    public static Slider ProgressBar(string name, Transform parent, Vector2 position, Vector2 size)
+    {
+        var back = UIWindowKit.Rect(name, parent, position, size).SceneObject.AddComponent<Image>();
+        back.Sprite = HudArt.Get("bar_back");
+        back.Type = ImageType.Sliced;
+        back.RaycastTarget = false;
+        var area = UIWindowKit.Stretch("Fill Area", back.Transform);
+        var fill = UIWindowKit.Rect("Fill", area, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<Image>();
+        fill.Sprite = HudArt.Get("bar_fill");
+        fill.Type = ImageType.Sliced;
+        fill.RaycastTarget = false;
+        fill.RectTransform.StretchToParent();
+        var slider = back.SceneObject.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill.RectTransform;
+        return slider;
+    }
+
     public static Image Picture(string name, Transform parent, string sprite, Vector2 position, Vector2 size, bool sliced = false)
     {
         var image = Rect(name, parent, position, size).SceneObject.AddComponent<Image>();

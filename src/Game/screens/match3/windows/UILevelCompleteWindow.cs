@@ -300,6 +300,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         if (!game.BoostersSettings.IsNewBoosterUnlocked(game.Progress.Match3Level, game.Progress.MaxMatch3Level, out var type)) return false;
         if (LevelFlow.Window<UIBoosterUnlockedWindow>(UIBoosterUnlockedWindow.Id) is not { } window) return false;
         Log.Info("booster unlocked: " + type);
+        Frelvania.Game.Server.Achievements.Get().BoosterUnlocked(type);
         window.SetData(type).OpenPopup(_ => action(), false);
         return true;
     }

@@ -211,6 +211,7 @@ public class UIOutOfMovesWindow : UIBaseWindow
         if (game.TrySpendCoins(coinsNeeded))
         {
             Match3AnalyiticsController.OnContinueBought(coinsNeeded, AnalyticsConstants.BUY_IAP_SOURCE_ID_OUT_OF_MOVES);
+            Frelvania.Game.Analytics.AppTrackerController.Current?.TrackerAdd5Moves();
             LevelEnding.WriteReviveRecord();
             var moves = _actualDeal.moves + LevelEnding.DuckBonus();
             LevelEnding.Apply(LevelEnding.Bundle(_actualDeal, moves));

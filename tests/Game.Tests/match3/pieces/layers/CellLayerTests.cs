@@ -228,19 +228,25 @@ public class CellLayerTests
     }
 
     [Fact]
-    public void TheLevelsGiftBoxShowsTheBowTiesTheLevelPlaced()
+    public void TheLevelsGiftBoxTakesTheBowTieTheLevelPlaced()
     {
-        // The session puts the level's gift box on the board a few seconds after the start: the bow ties placed by the
-        // level come into sight (they stay hidden until then, and a hidden one is never won).
+        // The session puts the level's gift box on the board a few seconds after the start: from the box's opening
+        // level, the first bow tie placed by the level comes into sight and holds it (a hidden one is never won), and no
+        // bow tie of its own is made.
         using var f = new PieceFixture(cell: (x, y, c) =>
         {
             if ((x, y) is (1, 1) or (4, 3)) c.bowTie = 1;
         });
         var ties = new[] { f.Slot(1, 1).GetBowTie()!, f.Slot(4, 3).GetBowTie()! };
         Assert.All(ties, t => Assert.False(t.SceneObject.ActiveSelf));
+        LevelLoadController.CurrentLevel = Frelvania.Game.Events.LevelBoxController.OpenLevel;
         f.Session.StartRoutine(f.Session.PutLevelBoxInField(null));
         f.Host.StepSeconds(1f);
-        Assert.All(ties, t => Assert.True(t.SceneObject.ActiveSelf));
+        var box = Frelvania.Game.Events.LevelBoxController.Instance!;
+        Assert.True(box.isGiftBoxInGround);
+        var shown = Assert.Single(ties, t => t.SceneObject.ActiveSelf);
+        Assert.Same(shown.slot, box.giftboxSlot);
+        Assert.Equal(2, f.Board.allSlots.Count(s => s.GetBowTie() is not null));
         Assert.True(f.Settle());
     }
 

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Frelvania.Game.Tests.App;
+using Frelvania.Game.Town;
+
+namespace Frelvania.Game.Tests.Town;
+
+/// <summary>The town's characters on the shipped content: the waypoint graphs hold together, the residents stand at
+/// their places in the real map scene, walk the streets with their poses and shadows, turn, change skins, and answer
+/// a tap.</summary>
+public class TownCharactersTests
+{
+    private static WaypointPathfinder Zone(PathfinderManager.WaypointsZone zone) => PathfinderManager.Instance.ZonePathfinder(zone)!;
+
+    [Fact]
+    public void Every_point_of_each_zone_can_be_reached_from_its_first_one_both_ways()
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        foreach (var zone in new[] { PathfinderManager.WaypointsZone.Quests, PathfinderManager.WaypointsZone.Birds })
+        {
+            var graph = Zone(zone);
+            Assert.True(graph.Map.Length > 5, zone + " has no graph");
+            foreach (var node in graph.Map)
+            {
+                Assert.NotEmpty(graph.FindPath(graph.Map[0].position, node.position));
+                Assert.NotEmpty(graph.FindPath(node.position, graph.Map[0].position));
+                Assert.All(node.neighbors, n => Assert.Contains(node, n.neighbors));
+            }
+        }
+        Assert.DoesNotContain(host.LogEntries, l => l.Level >= LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("Bakery", "BakeryDoor")]
+    [InlineData("Cafe", "CafeDoor")]
+    [InlineData("FlowerShop", "FlowerShopDoor")]
+    [InlineData("Gazebo", "GazeboDoor")]
+    [InlineData("TownHall", "TownHallDoor")]
+    [InlineData("Library", "LibraryDoor")]
+    [InlineData("ClockTower", "ClockTowerDoor")]
+    [InlineData("Windmill", "WindmillDoor")]
+    [InlineData("Fountain", "SquareSouth")]
+    public void Each_building_has_a_point_in_front_of_it_where_a_character_is_drawn_before_it(string building, string point)
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        var plot = TownLocation.Plots[building];
+        var at = Zone(PathfinderManager.WaypointsZone.Quests).GetNamedPoint(point);
+        Assert.InRange(Vector2.Distance(plot, new Vector2(at.X, at.Z)), 0.3f, 3f);
+        Assert.True(TownGround.OrderAt(at) > TownLocation.OrderAt(plot.Y), $"{point} is drawn behind {building}");
+    }
+
+    private static (HeadlessHost Host, GameController Game) TownShown(SaveFolder folder)
+    {
+        var host = folder.Start();
+        var game = WalletTests.Started(host);
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        game.GameUI!.OnClickTownButton();
+        host.Step(2);
+        Assert.True(TownView.IsShown);
+        return (host, game);
+    }
+
+    [Fact]
+    public void The_residents_stand_at_their_places_and_walk_the_streets_with_four_poses_a_shadow_and_a_turn_at_the_end()
+    {
+        using var folder = new SaveFolder();
+        var (host, game) = TownShown(folder);
+        using var _ = host;
+        var graph = Zone(PathfinderManager.WaypointsZone.Quests);
+        var mira = game.GetCharacterByName("Mira")!;
+        Assert.Equal(graph.GetNamedPoint("BakeryDoor"), mira.GetPosition());
+        Assert.Same(mira, game.MainTownCharacter);
+        foreach (var name in new[] { "Jolly", "Mayor", "Hazel" }) Assert.NotNull(game.GetCharacterByName(name));
+        var view = mira.GetComponent<CharacterView>()!;
+        Assert.True(view.viewObject!.ActiveInHierarchy);
+        Assert.Equal(TownGround.ToScreen(mira.GetPosition()), view.viewObject.Transform.Position);
+        Assert.Equal(4, CharactersShadowController.instance!.particleSystem!.ParticleCount);
+
+        bool? arrived = null;
+        var frames = new HashSet<string>();
+        var views = new HashSet<string>();
+        mira.WalkTo("TownHallDoor", 1.6f, 0, ok => arrived = ok);
+        Assert.True(mira.movementController!.IsMoving);
+        for (var i = 0; i < 900 && arrived is null; i++)
+        {
+            host.Step();
+            frames.Add(view.CurrentFrame!.Name);
+            views.Add(view.Facing.View);
+        }
+        Assert.True(arrived);
+        Assert.True(Vector3.Distance(graph.GetNamedPoint("TownHallDoor"), mira.GetPosition()) <= MovementController.ReachDistance + 0.2f);
+        Assert.True(frames.Count(f => f.Contains("_walk", StringComparison.Ordinal)) >= 4, string.Join(", ", frames));
+        Assert.Contains(CharacterArt.Back, views); // up the main street, away from the viewer
+        host.StepSeconds(1.5f);
+        Assert.Equal((CharacterArt.Front, "default/front_idle0"), (view.Facing.View, view.CurrentFrame!.Name.Replace("idle1", "idle0")));
+
+        // A point the graph lacks: refused at once, the character stays.
+        var stand = mira.GetPosition();
+        mira.WalkTo("Nowhere", 1.6f, 0, ok => arrived = ok);
+        Assert.False(arrived);
+        Assert.Equal(stand, mira.GetPosition());
+        Assert.Contains(host.LogEntries, l => l.Message.Contains("Not found point Nowhere", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_skin_is_worn_and_saved_an_unknown_one_changes_nothing_and_a_tap_makes_the_character_hop()
+    {
+        using var folder = new SaveFolder();
+        var (host, game) = TownShown(folder);
+        using var _ = host;
+        var jolly = game.GetCharacterByName("Jolly")!;
+        var view = jolly.GetComponent<CharacterView>()!;
+        Assert.Equal("default", jolly.currentSkin);
+        jolly.SetSkin("winter");
+        host.Step();
+        Assert.Equal(("winter", true), (jolly.currentSkin, view.CurrentFrame!.Name.StartsWith("winter/", StringComparison.Ordinal)));
+        Assert.False(view.viewObject!.Transform.Find("default")!.SceneObject.ActiveSelf);
+        jolly.SetSkin("no_such_skin");
+        Assert.Equal("winter", jolly.currentSkin);
+
+        game.Storage.AddCharactersInCache("Jolly", "Jolly", true, jolly.GetPosition(), jolly.GetRotation());
+        game.Storage.data.Update();
+        Assert.Equal("winter", game.Storage.data.characterData.сharacters.Single(c => c.CharacterName == "Jolly").skin);
+
+        var camera = CameraController.Instance!;
+        camera.MoveCameraByTargetPosition(view.viewObject.Transform.Position, 50f);
+        host.StepSeconds(1f);
+        var screen = camera.MainCamera!.WorldToScreenPoint(view.viewObject.Transform.Position + new Vector3(0, 0.5f, 0));
+        host.Pointer.Tap(host, new Vector2(screen.X, screen.Y));
+        host.Step();
+        Assert.True(view.HoldsFeet);
+    }
+}

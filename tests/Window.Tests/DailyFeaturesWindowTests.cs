@@ -48,6 +48,10 @@ public partial class DailyFeaturesWindowTests
             Assert.True(WaitFor(() => Has("DailyQuest Open QuestTodayArry"), TimeSpan.FromSeconds(30)), "the daily quest's popup did not follow: " + Output());
             Thread.Sleep(1200);
             Click(display, window, (655, 340), () => Has("OnClickButtonClose"));
+            // The season's event opens with its cutscene, once the screen is free, and then its window: closed here.
+            Assert.True(WaitFor(() => Place(EventCloseLine()) is not null, TimeSpan.FromSeconds(40)), "the event's window did not follow its cutscene: " + Output());
+            Thread.Sleep(800);
+            Click(display, window, Place(EventCloseLine())!.Value, () => Has("SpecialEventPopup closes"));
             Assert.True(WaitFor(() => Place(WheelLine()) is not null, TimeSpan.FromSeconds(30)), "the wheel's icon did not show: " + Output());
             Thread.Sleep(1500);
             // The icon's latest place for each try: the column may still be sliding in when it is first told.
@@ -81,6 +85,9 @@ public partial class DailyFeaturesWindowTests
 
     [GeneratedRegex(@"DailyBonusPopup day \d+ claim at (-?[\d.]+),(-?[\d.]+)")]
     private static partial Regex ClaimLine();
+
+    [GeneratedRegex(@"SpecialEventPopup close at (-?[\d.]+),(-?[\d.]+)")]
+    private static partial Regex EventCloseLine();
 
     [GeneratedRegex(@"HUD entry Turnplate at (-?[\d.]+),(-?[\d.]+)")]
     private static partial Regex WheelLine();

@@ -129,4 +129,74 @@ public class SpecialEventTests : IDisposable
         Assert.Equal(9, settings.GetExtraBundleMoveCount(2));
         Assert.Equal(9, settings.GetExtraBundleMoveCount(5));
     }
+
+    [Fact]
+    public void The_events_start_cutscene_plays_once_leads_into_its_window_and_is_remembered_by_the_save()
+    {
+        fx.Start(maxLevel: 21);
+        fx.Game.ReloadEvents();
+        var events = fx.Game.EventController!;
+        fx.OpenMap();
+        events.UpdateEvents();
+        var item = (SpecialEventItem)events.GetByKey("winter_festival");
+        var start = item.GetPart<StartCutscenePart>()!;
+        Assert.True(item.Started);
+        // It waits for the screen to be free of windows: with a popup open it does not start.
+        var blocker = fx.Window<UIGiftBoxNotReadyPopup>(UIGiftBoxNotReadyPopup.Id);
+        blocker.OpenWindow();
+        fx.Host.StepSeconds(2f);
+        Assert.False(Frelvania.Game.Story.ActionManager.Get().IsRunning);
+        blocker.CloseWindow();
+        Assert.True(fx.Host.RunUntil(() => Frelvania.Game.Story.ActionManager.Get().IsRunning, 600), "the start cutscene did not play");
+        Assert.False(start.Viewed);
+        var window = item.GetSpecialEventPopup()!;
+        Assert.True(fx.Host.RunUntil(() => start.Viewed, 60 * 20), "the cutscene did not end");
+        Assert.True(fx.Host.RunUntil(() => window.IsWindowVisible(), 600), "the event's window did not follow the cutscene");
+        fx.Game.Storage.data.Update();
+        var record = fx.Game.Storage.data.eventData.events.Single();
+        Assert.True(record.viewedStartCutscene);
+        Assert.False(record.viewedFinishCutscene);
+
+        // Read back from the save, the event does not play its cutscene again.
+        var text = fx.Game.Storage.data.ToString();
+        fx.Game.Storage.data.eventData.items = SaveUserData.FromText(text).eventData.items;
+        fx.Game.Storage.data.eventData.Apply();
+        var again = (SpecialEventItem)fx.Game.EventController!.GetByKey("winter_festival");
+        Assert.True(again.GetPart<StartCutscenePart>()!.Viewed);
+        again.GetPart<StartCutscenePart>()!.PlayCutScene();
+        Assert.False(Frelvania.Game.Story.ActionManager.Get().IsRunning);
+    }
+
+    [Fact]
+    public void Track_cutscenes_play_the_first_unseen_one_below_the_level_and_a_missing_one_is_logged()
+    {
+        fx.Start(maxLevel: 5);
+        var item = new SpecialEventItem { id = "track" };
+        var part = new CutscenesPart
+        {
+            cutScenesData =
+            [
+                new() { cutScene = "winter_festival_start", level = 4 },
+                new() { cutScene = "winter_festival_start", level = 2 },
+                new() { cutScene = "winter_festival_end", level = 3 },
+            ],
+        };
+        item.parts = [new LevelEventPart(), part];
+        item.Init();
+        // The track stands at level 5: levels 3 and below qualify, and only the first of them in list order plays.
+        Assert.Equal([false, true, false], part.cutScenesData.Select(c => c.Viewed));
+        Assert.True(Frelvania.Game.Story.ActionManager.Get().IsRunning);
+        var record = new EventData.SEvent();
+        part.Save(record);
+        Assert.Equal([1], record.cutscenes);
+        var copy = (CutscenesPart)part.Clone();
+        copy.Load(new EventData.SEvent { cutscenes = [0, 2] });
+        Assert.Equal([true, false, true], copy.cutScenesData.Select(c => c.Viewed));
+
+        var missing = new CutscenesPart { cutScenesData = [new() { cutScene = "no_such_cutscene", level = 1 }] };
+        var other = new SpecialEventItem { id = "other", parts = [new LevelEventPart(), missing] };
+        other.Init();
+        Assert.False(missing.cutScenesData[0].Viewed);
+        Assert.Contains(fx.Host.LogEntries, e => e.Message == "Cutscene is null");
+    }
 }

@@ -75,6 +75,8 @@ public class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
         var offered = getCoinsTimes < DailyAdverts && !rewardIsOpened && AdvertReward.CanOffer(AdvertReward.OnMapSceneDailyAds);
         getTVButton?.SceneObject.SetActive(offered);
         _countDownText?.SceneObject.SetActive(!offered);
+        // Every showing of the watch button counts as an impression of the placement.
+        if (offered) AppTrackerController.Current?.TrackerAdPlacementShowEvent(PlayType.OnMapSceneDailyAds);
     }
 
     /// <summary>The watch button: the video plays, and only its completion counts.</summary>

@@ -86,5 +86,11 @@ public class StarBoxController : MonoSingleton<StarBoxController>
         Log.Info("OnOpenStarGiftBox cal back... done");
         if (g.GameUI is { } hud && hud.IsAlive()) hud.StarBoxDataUpdate();
         Log.Info("spend_virtual_currency Star " + g.GameSettings.StarBoxMax.ToString(CultureInfo.InvariantCulture));
+        if (AnalyticsController.Current is not { } facade) return;
+        if (FirebaseMessagingController.firebaseInitialized)
+        {
+            facade.Sdk.LogEvent(AnalyticsSdkNames.EventSpendVirtualCurrency, [new(AnalyticsSdkNames.ParameterValue, g.GameSettings.StarBoxMax), new(AnalyticsSdkNames.ParameterVirtualCurrencyName, "Star")]);
+        }
+        facade.AppEvents.LogAppEvent("spend_virtual_currency", g.GameSettings.StarBoxMax, [new("CurrencyName", "Star")]);
     }
 }

@@ -130,10 +130,10 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
     {
         if (box is not null)
         {
-            box.Transform.TweenPunchScale(new Vector3(0.14f, -0.12f, 0), 0.7f, 7);
-            yield return new WaitForSeconds(0.7f);
-            box.Sprite = EventArt.Box(currentboxConfigure?.GiftsPack?.giftBoxSize ?? UIDailyBonusGiftBox.GiftBoxSize.Small, open: true);
-            AudioManager.Main.PlayDefaultUISound(AudioClipType.TreasureChest);
+            // The box crouches, springs open and its lid flies off.
+            var size = currentboxConfigure?.GiftsPack?.giftBoxSize ?? UIDailyBonusGiftBox.GiftBoxSize.Small;
+            yield return GiftBoxRig.Open(box, EventArt.Box(size, open: true), lidSprite: EventArt.Lid(size),
+                onBurst: () => AudioManager.Main.PlayDefaultUISound(AudioClipType.TreasureChest));
         }
         if (rays is not null)
         {
@@ -236,16 +236,19 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
     {
         if (Title is null || Desc is null) return;
         var m = g.rewardType == RewardType.Scrap_InfinityLives ? "InfinityLives" : g.rewardType.ToString().Replace("Scrap_", "", StringComparison.Ordinal);
+        var level = GameController.HasInstance ? GameController.Instance!.GetMatch3Level() : 0;
         if (g.rewardType == RewardType.ScrapNPC && g is INPCGift npc)
         {
             var name = Language.Get("npc.name_" + npc.NPCID.ToString(CultureInfo.InvariantCulture), "Social");
             Title.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("Gift.NPC_Unlocked", "Match3"), name);
             Desc.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("npc.unlockeddesc_" + npc.NPCID.ToString(CultureInfo.InvariantCulture), "Social"), name);
+            AnalyticsController.Current?.TrackNPCUnlocked(npc.NPCID, level, name);
         }
         else
         {
             Title.Text = Language.Get("Gift." + m, "Match3");
             Desc.Text = Language.Get("GiftDesc." + m, "Match3");
+            AnalyticsController.Current?.TrackNPCUnlocked((int)g.rewardType, level, Title.Text);
         }
         textContainer?.SetActive(true);
         if (BlackCarpet is not null)

@@ -123,6 +123,7 @@ public class UIDailyBonusPopup : UIPopupWindow
                 case ICurrencyGift:
                     g.ApplyGift();
                     Log.Info("TrackCoinsReceived daily_bonus " + g.Value.ToString(CultureInfo.InvariantCulture));
+                    AnalyticsController.Current?.TrackCoinsReceived(g.Value, new TrackCoinsData("daily_bonus", "location"));
                     break;
                 case IBoosterGift:
                     g.ApplyGift();

@@ -9,6 +9,9 @@ namespace Frelvania.Game.Events;
 [JsonDerivedType(typeof(RewardPart), nameof(RewardPart))]
 [JsonDerivedType(typeof(PopupPart), nameof(PopupPart))]
 [JsonDerivedType(typeof(CurrencyPart), nameof(CurrencyPart))]
+[JsonDerivedType(typeof(StartCutscenePart), nameof(StartCutscenePart))]
+[JsonDerivedType(typeof(EndCutscenePart), nameof(EndCutscenePart))]
+[JsonDerivedType(typeof(CutscenesPart), nameof(CutscenesPart))]
 public abstract class EventPart
 {
     [JsonIgnore]

@@ -68,11 +68,20 @@ public class UISpecialEventPopup : UIPopupWindow
         if (left >= 0) timerTextElement.Text = TimerText(left);
     }
 
+    public Button? closeButton;
+
     public override void OpenWindow()
     {
         UpdateElements();
         base.OpenWindow();
         Game?.GameUI?.HideHUD(true);
+        // Where the close button stands once the window has opened, for the developer's tools.
+        InvokeHelper.Invoke(() =>
+        {
+            if (closeButton is not { } close || !close.IsAlive() || !close.SceneObject.ActiveInHierarchy || close.GetComponent<RectTransform>() is not { } rect) return;
+            var p = rect.WorldCenter;
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "SpecialEventPopup close at {0},{1}", MathF.Round(p.X), MathF.Round(p.Y)));
+        }, UIWindowKit.OpenSeconds + 0.2f);
     }
 
     public void UpdateElements()
@@ -143,6 +152,7 @@ public class UISpecialEventPopup : UIPopupWindow
     public override void CloseWindow()
     {
         timerUpdater?.StopUpdater();
+        Log.Info("SpecialEventPopup closes");
         base.CloseWindow();
         if (Game?.GameUI is { } hud && hud.IsAlive() && HUDController.Instance is null) hud.ShowHUD(false);
     }
@@ -153,6 +163,7 @@ public class UISpecialEventPopup : UIPopupWindow
         var w = parts.Window;
         w.titleText = parts.Title;
         parts.Close?.OnClick.AddListener(w.CloseWindow);
+        w.closeButton = parts.Close;
         var panel = parts.Panel;
         var art = UIWindowKit.Rect("Art", panel, new Vector2(0, 230), new Vector2(150, 150)).SceneObject.AddComponent<Image>();
         art.Sprite = MapArt.Get("tip_trophy");

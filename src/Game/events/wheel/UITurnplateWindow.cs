@@ -159,10 +159,22 @@ public class UITurnplateWindow : UIBaseWindow
         if (!g.TrySpendCoins(coinCostEachStop))
         {
             Log.Info("Turnplate: not enough coins for a spin of " + coinCostEachStop.ToString(CultureInfo.InvariantCulture));
-            UIInformationWindowPopup.ShowMessage(Language.Get("Turnplate.NotEnoughCoins", "Events"));
+            // The bank opens for the coins; the price shows again when it closes.
+            if (UIMainController.HasInstance && EngineHost.Current.Templates.Has("BankShopPopup") && UIMainController.Instance.GetWindow<UIBankShopPopup>("BankShopPopup") is { } bank)
+            {
+                bank.RefBooster = -1;
+                bank.BtnGolds = 1;
+                bank.BtnGoToShop = 1;
+                bank.OpenPopup("match3", "coin_turnplate_" + Match3AnalyiticsController.retries.ToString(CultureInfo.InvariantCulture), _ => UpdateCoinCost());
+            }
+            else
+            {
+                UIInformationWindowPopup.ShowMessage(Language.Get("Turnplate.NotEnoughCoins", "Events"));
+            }
             return;
         }
         Log.Info("TrackCoinsSpent Turnplate " + coinCostEachStop.ToString(CultureInfo.InvariantCulture));
+        AnalyticsController.Current?.TrackCoinsSpent(coinCostEachStop, new TrackCoinsData("Turnplate", "match3"));
         SetData(currentTurnplateId, callback);
         StartTurplate();
     }

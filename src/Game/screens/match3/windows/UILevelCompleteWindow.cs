@@ -191,7 +191,11 @@ public class UILevelCompleteWindow : UIBaseWindow
         var wait = 1.5 - (Time.GameTimeAsDouble - started);
         if (wait > 0) yield return new WaitForSeconds((float)wait);
         DisableAllButton(false);
+        ShowFUELvl1();
     }
+
+    /// <summary>The coin advert's tutorial, the first time the window offers it (the tutorials decide).</summary>
+    public void ShowFUELvl1() => Frelvania.Game.Tutorials.LevelCompleteTutorial.TryShow(this);
 
     public void CheckWatchCoinAd(bool enable)
     {

@@ -159,9 +159,8 @@ public static class GameServerApp
         switch (scheme)
         {
             case ProtocolHeaders.SessionScheme when allowed.HasFlag(AuthKinds.Session):
-                if (store.FindSession(value) is not { } s) return (AuthOutcome.Expired, null, null);
-                if (s.expiresMs <= now) return (AuthOutcome.Expired, null, null);
-                return store.FindAccountByTag(s.userTag) is { } a ? (AuthOutcome.Authorized, a, value) : (AuthOutcome.Expired, null, null);
+                if (store.FindSessionAccount(value) is not { } s || s.expiresMs <= now) return (AuthOutcome.Expired, null, null);
+                return (AuthOutcome.Authorized, s.account, value);
             case ProtocolHeaders.BearerScheme when allowed.HasFlag(AuthKinds.Bearer):
                 return store.FindAccountByToken(value) is { } b ? (AuthOutcome.Authorized, b, null) : (AuthOutcome.Expired, null, null);
             case ProtocolHeaders.FacebookScheme when allowed.HasFlag(AuthKinds.Facebook):

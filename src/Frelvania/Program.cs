@@ -42,6 +42,7 @@ public static class Program
                 if (options.Cheats) Frelvania.Game.App.AppFlow.EnableCheats(host);
                 if (options.Server is { } server) Frelvania.Game.Server.ConstantsNetwork.SetServerAddress(server);
                 if (options.Town) Frelvania.Game.Town.TownView.OpenAtStart(host);
+                if (options.Quest is { } quest) Frelvania.Game.Story.StoryLaunch.Hold(host, quest);
                 if (options.BotLastLevel is { } last)
                 {
                     Frelvania.Game.QA.BotLaunch.Enable(host, last, options.BotTimeScale, Console.WriteLine, () =>
@@ -50,6 +51,15 @@ public static class Program
                         if (options.Frames == 0) host.Quit();
                     });
                     level ??= 1;
+                }
+                if (options.ShotsFirst is { } first)
+                {
+                    Frelvania.Game.QA.ScreenshotBot.Enable(host, first, options.ShotsLast, options.ShotsFolder, () =>
+                    {
+                        Console.WriteLine("screenshot bot: done");
+                        if (options.Frames == 0) host.Quit();
+                    });
+                    level ??= first;
                 }
                 if (options.DebugOverlay) Frelvania.Game.QA.DebugOverlay.Enable(host);
                 if (options.Language is { } language) Frelvania.Game.App.LaunchLanguage.Hold(language);
@@ -81,7 +91,7 @@ public static class Program
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--bot [LAST] [--bot-speed X]] [--debug-overlay] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--town] [--reached N] [--stars N] [--away-days N] [--server URL]";
+    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--bot [LAST] [--bot-speed X]] [--screenshot-bot FIRST LAST DIR] [--debug-overlay] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--town] [--quest ID] [--reached N] [--stars N] [--away-days N] [--server URL]";
 
     public int Frames { get; private set; }
 
@@ -94,6 +104,9 @@ public sealed class LaunchOptions
 
     /// <summary>The map scene opens on the town tab.</summary>
     public bool Town { get; private set; }
+
+    /// <summary>The story quest started once the town is on screen.</summary>
+    public string? Quest { get; private set; }
 
     /// <summary>The language to play in, instead of the one chosen at start.</summary>
     public Frelvania.Game.UI.LanguageCode? Language { get; private set; }
@@ -112,6 +125,13 @@ public sealed class LaunchOptions
 
     /// <summary>The game clock's speed while the bot plays (at most 40).</summary>
     public float BotTimeScale { get; private set; } = 10f;
+
+    /// <summary>The screenshot bot's first and last level and its folder.</summary>
+    public int? ShotsFirst { get; private set; }
+
+    public int ShotsLast { get; private set; }
+
+    public string ShotsFolder { get; private set; } = ".";
 
     /// <summary>The debug overlay (console, frame rate, time-scale slider) from the start; F12 shows and hides it.</summary>
     public bool DebugOverlay { get; private set; }
@@ -194,6 +214,14 @@ public sealed class LaunchOptions
                 case "--town":
                     options.Town = true;
                     break;
+                case "--quest":
+                    if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--quest needs the id of a story quest such as quest_001";
+                        return false;
+                    }
+                    options.Quest = args[++i];
+                    break;
                 case "--bot":
                     options.BotLastLevel = 0;
                     if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var last))
@@ -206,6 +234,18 @@ public sealed class LaunchOptions
                         options.BotLastLevel = last;
                         i++;
                     }
+                    break;
+                case "--screenshot-bot":
+                    if (i + 3 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var shotsFirst)
+                        || !int.TryParse(args[i + 2], NumberStyles.None, CultureInfo.InvariantCulture, out var shotsLast) || shotsFirst < 1 || shotsLast < shotsFirst)
+                    {
+                        error = "--screenshot-bot needs a first and a last level (1 or more, in order) and a folder";
+                        return false;
+                    }
+                    options.ShotsFirst = shotsFirst;
+                    options.ShotsLast = shotsLast;
+                    options.ShotsFolder = args[i + 3];
+                    i += 3;
                     break;
                 case "--bot-speed":
                     if (i + 1 >= args.Length || !float.TryParse(args[++i], NumberStyles.Float, CultureInfo.InvariantCulture, out var speed) || !(speed > 0) || speed > 40)

@@ -75,6 +75,9 @@ public class TownWindowTests
             Thread.Sleep(1200);
             Click(display, window, FirstPrice, () => Logged("Journal starts quest_001"));
             Assert.True(Logged("Journal starts quest_001"), "the quest did not start: " + Output());
+            // The quest's dialogue first: a tap finishes each line, the next goes on.
+            for (var i = 0; i < 16 && !WaitFor(() => Logged("Dialogue closed"), TimeSpan.FromSeconds(1.2)); i++) Once(display, window, (360, 700));
+            Assert.True(Logged("Dialogue closed"), "the dialogue did not end: " + Output());
             Thread.Sleep(3000);
             var after = display.Screenshot();
             Assert.True(Difference(before, after, wx, wy) > 12, "the bakery did not change on screen");

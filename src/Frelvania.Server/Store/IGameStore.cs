@@ -27,6 +27,14 @@ public interface IGameStore : IDisposable
     /// <summary>The account and expiry of a session; null when it is unknown.</summary>
     (string userTag, long expiresMs)? FindSession(string session);
 
+    /// <summary>The account of a session and the session's expiry in one look-up; null when the session or its account
+    /// is unknown.</summary>
+    (Account account, long expiresMs)? FindSessionAccount(string session)
+    {
+        if (FindSession(session) is not { } s || FindAccountByTag(s.userTag) is not { } a) return null;
+        return (a, s.expiresMs);
+    }
+
     /// <summary>Makes every session of the account expire now (a test's and an operator's tool).</summary>
     void ExpireSessions(string userTag);
 

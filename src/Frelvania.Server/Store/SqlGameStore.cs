@@ -88,6 +88,16 @@ public abstract class SqlGameStore : IGameStore
         return (r.GetString(0), r.GetInt64(1));
     }
 
+    /// <summary>One query for the session and its account: every signed request asks it.</summary>
+    public (Account account, long expiresMs)? FindSessionAccount(string session)
+    {
+        using var c = Open();
+        using var cmd = Command(c, "SELECT a.usertag, a.token, a.deviceid, a.facebookid, s.expires FROM sessions s JOIN accounts a ON a.usertag = s.usertag WHERE s.session = @s", ("s", session));
+        using var r = cmd.ExecuteReader();
+        if (!r.Read()) return null;
+        return (new Account(r.GetString(0), r.GetString(1), r.GetString(2), r.IsDBNull(3) ? null : r.GetString(3)), r.GetInt64(4));
+    }
+
     public void ExpireSessions(string userTag)
     {
         using var c = Open();

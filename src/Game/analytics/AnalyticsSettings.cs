@@ -15,6 +15,9 @@ public class AnalyticsSettings
 
     public LogSettings copNameSettings = new();
 
+    /// <summary>The web analytics service's base address (empty: none).</summary>
+    public string webAnalyticsUrl = "";
+
     /// <summary>The back office's addresses and whether its packs are encrypted.</summary>
     public class BackofficeSettings
     {

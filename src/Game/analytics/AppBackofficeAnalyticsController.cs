@@ -7,6 +7,9 @@ public class AppBackofficeAnalyticsController : MonoSingleton<AppBackofficeAnaly
     /// <summary>The stub of this host when one was made (the analytics facade makes it), without a scene search.</summary>
     public static AppBackofficeAnalyticsController? Current => HasInstance ? Instance : null;
 
+    /// <summary>The older event-pack client this controller would drive; nothing creates one.</summary>
+    public Backoffice.Analytics? analytics;
+
     /// <summary>The logging switch of the event-pack client; nothing to switch while none is attached.</summary>
     public bool LogEnable
     {

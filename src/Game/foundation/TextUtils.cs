@@ -56,11 +56,17 @@ public static partial class TextUtils
         return UpTextStyle(string.IsNullOrEmpty(input) ? key : input, key);
     }
 
+    /// <summary>The player's words in the key's colour tag. Their own angle brackets become the look-alike quotation
+    /// marks, so a name can never open, close or cut a tag of the dialogue's rich text.</summary>
     public static string UpTextStyle(string text, string? textStyle)
     {
         var color = textStyle == "name" ? NameColor : string.Empty;
-        return "<color=" + color + ">" + text + "</color>";
+        return "<color=" + color + ">" + EscapeTags(text) + "</color>";
     }
+
+    /// <summary>The text with its tag characters replaced by their look-alikes "‹" and "›".</summary>
+    public static string EscapeTags(string? text) =>
+        string.IsNullOrEmpty(text) ? string.Empty : text.Replace('<', '\u2039').Replace('>', '\u203A');
 
     /// <summary>Tests a number against an expression such as "&gt;= 5"; false for anything that is not one.</summary>
     public static bool NumberCompare(string? input, int toCompare)

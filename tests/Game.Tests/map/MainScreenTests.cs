@@ -85,6 +85,13 @@ public class MainScreenTests : IDisposable
         Assert.True(hud.StarBoxTextOpen!.ActiveSelf);
         Assert.False(hud.StarBoxNotReadyContainer!.ActiveSelf);
         Assert.Equal(UIStarbox.Throbbing, hud.StarboxAnim!.CurrentAnimation);
+        // Every star spent (a quest started in the town): the box is not ready any more.
+        Assert.True(GameController.Instance!.TrySubstractCurrency(40, SoftCurrencyType.Stars, true));
+        hud.StarBoxDataUpdate();
+        Assert.False(hud.StarBoxTextOpen.ActiveSelf);
+        Assert.True(hud.StarBoxNotReadyContainer.ActiveSelf);
+        Assert.Equal("0", hud.currencyController!.GetCurrencyItem(SoftCurrencyType.Stars)!.text!.Text);
+        Assert.NotEqual(UIStarbox.Throbbing, hud.StarboxAnim.CurrentAnimation);
         MapBoxController.Instance!.LastMapBoxLevel = 40;
         hud.MapBoxDataUpdate();
         Assert.Equal("60", hud.MapBoxTextLevel!.Text);

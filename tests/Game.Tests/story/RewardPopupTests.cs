@@ -22,7 +22,7 @@ public class RewardPopupTests
         Assert.True(player.ReadFromScriptableObject("quest_004_finish", quest, true));
         player.Start();
         var popup = UIMainController.Instance.GetWindow<UIDayCompletedRewardPopup>(UIDayCompletedRewardPopup.Id)!;
-        Assert.True(host.RunUntil(popup.IsWindowVisible, 300));
+        Assert.True(DialogueDriver.TapUntil(host, popup.IsWindowVisible));
         Assert.Equal("chapter1Day1Reward", popup.PackName);
         Assert.Equal(2, popup.gifts.Count);
 

@@ -40,6 +40,7 @@ public class TownLoopTests
         host.Step(2);
         journal.questJournal.OnButtonComplete(element);
         host.StepSeconds(1.5f);
+        Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host);
         Assert.Equal(2, game.GetCurrency(SoftCurrencyType.Stars));
         Assert.Equal(Quest.State.Complete, quest.Status); // no timer: the rubble is cleared at once
         var bakery = game.Locations!.GetBuildingByName("Bakery")!;
@@ -151,12 +152,12 @@ public class TownLoopTests
 
         var q = QuestSystem.Instance!;
         q.GetQuestByName("quest_001")!.Start();
-        host.RunUntil(() => !bakery.IsDefaultState(), 120);
+        Frelvania.Game.Tests.Story.DialogueDriver.TapUntil(host, () => !bakery.IsDefaultState());
         host.Step();
         Assert.False(dust.SceneObject.ActiveSelf);
         var build = q.GetQuestByName("quest_002")!;
         build.Start();
-        host.RunUntil(() => build.TimerActive, 120);
+        Frelvania.Game.Tests.Story.DialogueDriver.TapUntil(host, () => build.TimerActive);
         Assert.NotNull(game.GameUI.iconsContainer!.GetIcon("Bakery"));
         // A tap on the building under construction offers the speed-up: the journal, with the time left and its price.
         game.GameUI.iconsContainer.GetIcon("Bakery")!.OnIconClick();
@@ -178,7 +179,7 @@ public class TownLoopTests
         var screen = camera.WorldToScreenPoint(bakery.Object!.Transform.Position + new Vector3(0, 1f, 0));
         host.Pointer.Tap(host, new Vector2(screen.X, screen.Y));
         host.RunUntil(() => build.Status == Quest.State.Complete, 60);
-        host.RunUntil(() => !ActionManager.Instance!.IsRunning, 300);
+        Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host);
         Assert.Equal(Building.State.Built, bakery.CurrentState);
         Assert.Null(game.GameUI.iconsContainer.GetIcon("Bakery"));
 

@@ -27,7 +27,7 @@ public partial class GameController
     }
 
     /// <summary>The mail names waiting to be shown (the mail system's list).</summary>
-    public readonly List<string> MailNames = [];
+    public List<string> MailNames => MailManager.Get().mails;
 
     /// <summary>Each invited friend becomes one invite-gift request, at most as many as the requests manager takes;
     /// the list is dropped so that an answer is awarded once.</summary>

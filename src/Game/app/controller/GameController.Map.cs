@@ -105,23 +105,15 @@ public partial class GameController
     {
     }
 
-    /// <summary>Whether the save holds an unlocked animal area (the journal's areas, carried as the save gave them).</summary>
-    public bool IsAnyAreaUnlocked()
-    {
-        if (Storage.data.areaData.CarriedMembers?.TryGetValue("areas", out var areas) != true || areas.ValueKind != JsonValueKind.Array) return false;
-        foreach (var area in areas.EnumerateArray())
-        {
-            if (area.ValueKind == JsonValueKind.Object && area.TryGetProperty("unlocked", out var unlocked) && unlocked.ValueKind == JsonValueKind.True) return true;
-        }
-        return false;
-    }
+    /// <summary>Whether the save holds an unlocked animal area.</summary>
+    public bool IsAnyAreaUnlocked() => Storage.data.areaData.areas?.Any(a => a is not null && a.unlocked) ?? false;
 
-    /// <summary>Takes stars from an animal area. Least form: the journal's areas have no controller yet, so every
-    /// area is unknown.</summary>
+    /// <summary>Takes stars from an animal area's purse; false when the purse holds too few.</summary>
     public bool TrySubstractStarsFromArea(int starsToSubstract, string key)
     {
         if (starsToSubstract < 0) throw new ArgumentOutOfRangeException(nameof(starsToSubstract), "stars to substract must be greater or equal than zero");
-        throw new KeyNotFoundException("AnimalAreaData not found");
+        if (AnimalAreaController?.GetData(key) is not { } data) throw new KeyNotFoundException("AnimalAreaData not found");
+        return data.TrySubstractCoins(starsToSubstract);
     }
 
     private sealed class ChapterState

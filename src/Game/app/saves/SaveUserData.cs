@@ -8,7 +8,7 @@ using System.Text.Unicode;
 namespace Frelvania.Game.App;
 
 /// <summary>
-/// The whole saved state of one player: 21 parts, written in this order under their member names as one compact JSON
+/// The whole saved state of one player: 22 parts, written in this order under their member names as one compact JSON
 /// object. The same text is enciphered into "data.json", uploaded to the game server and received back from it. A key
 /// missing from a text leaves its part as a new part has it; keys the document does not know are kept and written
 /// back as they were read.
@@ -36,6 +36,7 @@ public class SaveUserData
     public DailyBonusData dailyBonusData = new();
     public NPCData npcData = new();
     public DailyQuestData dailyQuestData = new();
+    public JournalData journalData = new();
 
     /// <summary>The key of the device preference that remembers the game version of the last start.</summary>
     public const string GameVersionPreference = "gameversion";
@@ -61,13 +62,16 @@ public class SaveUserData
     }
 
     /// <summary>The parts that the two passes visit, in their order (the buildings before the quests built under
-    /// them, the town's characters after both); the town's businesses and areas are written as they stand.</summary>
+    /// them, the town's characters after both, then the journal before its areas); the town's businesses are written as
+    /// they stand.</summary>
     private IEnumerable<BaseData> PassParts()
     {
         yield return progressData;
         yield return buildingData;
         yield return questData;
         yield return characterData;
+        yield return journalData;
+        yield return areaData;
         yield return requestData;
         yield return userData;
         yield return iapData;
@@ -205,6 +209,7 @@ public class SaveUserData
         dailyBonusData ??= new();
         npcData ??= new();
         dailyQuestData ??= new();
+        journalData ??= new();
         userData.apprenticeTags ??= [];
         userData.userInputs ??= [];
         characterData.сharacters ??= [];

@@ -32,12 +32,13 @@ public partial class UIGameWindow
     public SceneObject? _watchAdReadyToWatchMark;
     public SceneObject? contiuneWwatchTV;
 
-    /// <summary>The stars counter, the "/max" label, the bar and the box's look; nothing changes without stars.</summary>
+    /// <summary>The stars counter, the "/max" label, the bar and the box's look. With no stars left (a full box's
+    /// stars spent in the town) the box shows it is not ready again: leaving it as it was kept "Open!" over a count
+    /// of 0.</summary>
     public void StarBoxDataUpdate()
     {
         if (Game is not { } game) return;
         var stars = game.GetCurrency(SoftCurrencyType.Stars);
-        if (stars < 1) return;
         var max = game.GameSettings.StarBoxMax;
         var available = StarBoxController.IsStarBoxAvaiable(stars, max);
         if (available)

@@ -4,7 +4,8 @@ using Frelvania.Game.Screens.Match3;
 namespace Frelvania.Game.QA;
 
 /// <summary>The test panel's row of the debug overlay, shown in test mode: ten levels on, a thousand coins, an hour
-/// of infinite lives, the next prepared save, and the test bot on the level being played.</summary>
+/// of infinite lives, the next prepared save, the test bot on the level being played, and the level chooser of the
+/// level scene.</summary>
 public sealed class TestPanel : Component
 {
     private SceneObject? row;
@@ -17,7 +18,7 @@ public sealed class TestPanel : Component
     {
         var back = DebugOverlay.Panel("TestPanel", parent, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(1040, 120), new Color(0.12f, 0.1f, 0.2f, 0.8f));
         row = back.SceneObject;
-        var x = -416f;
+        var x = -425f;
         foreach (var (name, caption, sprite, action) in new (string, string, string, Action)[]
         {
             ("Levels", "Lv +10", "btn_blue", () => Do("level", TestPopup.SetLevel(CurrentLevel() + 10))),
@@ -25,10 +26,11 @@ public sealed class TestPanel : Component
             ("Lives", "∞ 1 h", "btn_red", () => Do("lives", TestPopup.UseInfinityLives(3600))),
             ("Save", "Save", "btn_green", LoadNextSave),
             ("Bot", "Bot", "btn_blue", StartBot),
+            ("Choose", "Lv #", "btn_green", OpenChooser),
         })
         {
-            HudKit.Button(name, back.Transform, sprite, caption, new Vector2(x, 0), new Vector2(196, 96), action);
-            x += 208;
+            HudKit.Button(name, back.Transform, sprite, caption, new Vector2(x, 0), new Vector2(160, 96), action);
+            x += 170;
         }
     }
 
@@ -46,6 +48,24 @@ public sealed class TestPanel : Component
         }
         var name = saves[nextSave++ % saves.Count];
         Do("save " + name, TestLoadSaveButton.OnUse(name));
+    }
+
+    /// <summary>The level chooser, in the level scene only (its buttons play a level on the board there).</summary>
+    private void OpenChooser()
+    {
+        if (!TestPopup.Allowed || HUDController.Instance is null || !UIMainController.HasInstance)
+        {
+            LastAction = "chooser refused";
+            return;
+        }
+        UISelectLevelWindow.Register(Host);
+        if (UIMainController.Instance.GetWindow<UISelectLevelWindow>(UISelectLevelWindow.Id) is not { } chooser)
+        {
+            LastAction = "chooser missing";
+            return;
+        }
+        chooser.OpenPopup();
+        LastAction = "chooser open";
     }
 
     /// <summary>The bot plays the level being played, once, and leaves it to its own end windows.</summary>

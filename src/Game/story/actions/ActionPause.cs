@@ -13,8 +13,8 @@ public class ActionPause : ActionBase
         base.Start();
         if (WaitForAnyKey)
         {
-            // The dialogue window's accept button ends the wait; without the window nothing would, so the pause
-            // passes at once rather than hold the cutscene for ever.
+            // The dialogue window's accept button ends the wait; without the open window nothing would, so the
+            // pause passes at once rather than hold the cutscene for ever.
             if (StoryScreen.ShowAcceptButton(OnAcceptButtonClick)) return;
             Finish();
             return;
@@ -28,5 +28,15 @@ public class ActionPause : ActionBase
         if (_endTime < Time.GameTime) Finish();
     }
 
-    public void OnAcceptButtonClick() => Finish();
+    public void OnAcceptButtonClick()
+    {
+        if (CurrentState != State.Completed) Finish();
+    }
+
+    /// <summary>A skip drops the wait for the tap: the accept button goes with it.</summary>
+    public override void ForceFinish()
+    {
+        base.ForceFinish();
+        if (WaitForAnyKey && StoryScreen.Dialogue is { } window && window.IsWindowVisible()) window.HideAcceptButton();
+    }
 }

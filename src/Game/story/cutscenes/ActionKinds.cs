@@ -43,6 +43,46 @@ public static class ActionKinds
         Register<TrackQuestCompletedNode>();
         Register<ChapterRewardNode>();
         Register<DailyRewardNode>();
+        Register<GiftActionNode>();
+        Register<AddMailNode>();
+        // Dialogue, bubbles and the blackout.
+        Register<ShowTextNode>();
+        Register<HideTextNode>();
+        Register<ChangeDialogueSpriteNode>();
+        Register<DialogueAnimationNode>();
+        Register<ShowBubbleTextNode>();
+        Register<ShowRandomBubbleTextNode>();
+        Register<ShowBubbleIconsNode>();
+        Register<BlackoutScreenNode>();
+        Register<HideBlackoutScreenNode>();
+        // The journal and the letters.
+        Register<ShowMailNode>();
+        Register<UnlockJournalFriendNode>();
+        Register<UnlockStoryPhotoNode>();
+        Register<UnlockAnimalAreaJournalNode>();
+        Register<UnlockTrainingItemNode>();
+        // Town characters and the camera.
+        Register<AddCharacterNode>();
+        Register<RemoveCharacterNode>();
+        Register<GoToNode>();
+        Register<GoToNamedPointNode>();
+        Register<SetDirectionNode>();
+        Register<PauseWhileCharactersMoveNode>();
+        Register<AnimationNode>();
+        Register<IdleEnableNode>();
+        Register<CharacterChangeSkinNode>();
+        Register<CameraNode>();
+        Register<CameraZoomNode>();
+        Register<CameraRectNode>();
+        // Conditions.
+        RegisterCondition<Match3LevelConditionNode>();
+        RegisterCondition<CompleteQuestConditionNode>();
+        RegisterCondition<BuildingCompliteNode>();
+        RegisterCondition<BuildingCurrentSkinNode>();
+        RegisterCondition<CharacterSkinConditionNode>();
+        RegisterCondition<HasCharacterNode>();
+        RegisterCondition<TrainingCutsceneConditionNode>();
+        RegisterCondition<AvailableEventNode>();
     }
 
     public static void Register<T>() where T : ActionNode, new() => Actions[typeof(T).Name] = typeof(T);

@@ -26,4 +26,7 @@ public static class StoryReports
         Log.Info(string.Format(CultureInfo.InvariantCulture, "TrackCoinsReceived {0} {1} {2}", amount, itemId, category));
         AnalyticsController.Current?.TrackCoinsReceived(amount, new TrackCoinsData(itemId, category));
     }
+
+    public static void TrackTraining(string trainingId, string actionId) =>
+        AnalyticsController.Current?.TrackTraining(new TrackTrainingData { trainingId = trainingId, actionId = actionId });
 }

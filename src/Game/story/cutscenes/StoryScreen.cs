@@ -1,25 +1,48 @@
 namespace Frelvania.Game.Story;
 
 /// <summary>
-/// What the story's flow actions ask of the screen: the cutscene mode (the main screen's HUD away while a cutscene
-/// plays), the dialogue window's accept button and the speed-up popup. Least form: the dialogue window is not built
-/// yet, so the cutscene mode only hides and shows the HUD and a wait for the accept button passes at once.
+/// What the story's flow actions ask of the screen: the cutscene mode (the dialogue window open with its skip button,
+/// the main screen's HUD away), the dialogue window's accept button and the speed-up popup. Without a main screen
+/// (a level, a test without the map) the dialogue window still opens from its template.
 /// </summary>
 public static class StoryScreen
 {
-    public const string DialogueWindow = "CharacterDialogue";
+    public const string DialogueWindow = UICharacterDialogueWindow.Id;
 
     private static UIGameWindow? Hud => GameController.HasInstance ? GameController.Instance!.GameUI : null;
 
-    /// <summary>Shows the dialogue window's accept button with the callback; false when there is no dialogue window.</summary>
-    public static bool ShowAcceptButton(Action onAccept) => false;
+    /// <summary>The dialogue window, loaded on first use; null when the game has no window manager.</summary>
+    public static UICharacterDialogueWindow? Dialogue =>
+        UIMainController.HasInstance ? UIMainController.Instance.GetWindow<UICharacterDialogueWindow>(DialogueWindow) : null;
 
-    public static void EnterCutsceneMode() => Hud?.HideHUD(true);
+    /// <summary>Shows the dialogue window's accept button with the callback; false when the window is not open.</summary>
+    public static bool ShowAcceptButton(Action onAccept)
+    {
+        if (Dialogue is not { } window || !window.IsWindowVisible()) return false;
+        window.ShowAcceptButton(onAccept);
+        return true;
+    }
 
-    public static bool CutsceneModeReady() => true;
+    public static void EnterCutsceneMode()
+    {
+        // The town's journal button waits while the characters speak.
+        TownHud.JournalButton?.SetActive(false);
+        if (Dialogue is { } window && window.IsWindowVisible()) return;
+        if (Hud is { } hud)
+        {
+            hud.OpenCutScene();
+            return;
+        }
+        Dialogue?.OpenCutScene();
+    }
+
+    public static bool CutsceneModeReady() => Dialogue is not { } window || window.IsWindowCompletelyOpen();
 
     public static void LeaveCutsceneMode()
     {
+        TownHud.JournalButton?.SetActive(true);
+        Hud?.DialogueBubble?.Hide();
+        if (Dialogue is { } window && !window.IsWindowCompletelyClosed()) window.HideCutScene();
         if (CameraController.Instance is { } camera)
         {
             camera.ResetTargetTransform();
@@ -27,7 +50,7 @@ public static class StoryScreen
         }
     }
 
-    public static bool CutsceneModeClosed() => true;
+    public static bool CutsceneModeClosed() => Dialogue is not { } window || window.IsWindowCompletelyClosed();
 
     /// <summary>Opens "SpeedUpPopup" for a timed quest, when the game has that window.</summary>
     public static void OpenSpeedUpPopup(Quest quest) => TownScreen.OpenSpeedUpPopup(quest, false);

@@ -15,6 +15,7 @@ public static class JournalTemplates
         host.Templates.Register(ElementTemplate, BuildElement);
         host.Templates.Register(UINotEnoughKeysWindow.Id, BuildNotEnoughKeys);
         StoryRewardTemplates.Register(host);
+        StoryTemplates.Register(host);
     }
 
     private static Image Pic(Transform parent, string name, Sprite sprite, Vector2 at, Vector2 size, bool sliced = false)

@@ -407,10 +407,7 @@ public class AppHooksTests
         using var folder = new SaveFolder();
         using var host = folder.Start();
         var game = WalletTests.Started(host);
-        game.Storage.data.areaData.CarriedMembers = new()
-        {
-            ["areas"] = System.Text.Json.JsonDocument.Parse("""[{"unlocked":false},{"unlocked":true}]""").RootElement.Clone(),
-        };
+        game.Storage.data.areaData.areas = [new() { unlocked = false }, new() { unlocked = true }];
         Assert.True(game.IsAnyAreaUnlocked());
     }
     [Fact]

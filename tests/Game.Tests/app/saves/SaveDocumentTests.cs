@@ -8,11 +8,11 @@ public class SaveDocumentTests
     [
         "progressData", "questData", "buildingData", "businessData", "characterData", "areaData", "adsData", "requestData",
         "userData", "iapData", "adjustData", "mailData", "fueData", "abData", "shopData", "trainingData", "SHBlock",
-        "eventData", "dailyBonusData", "npcData", "dailyQuestData",
+        "eventData", "dailyBonusData", "npcData", "dailyQuestData", "journalData",
     ];
 
     [Fact]
-    public void TheTextHoldsTheTwentyOnePartsInOrderCompactly()
+    public void TheTextHoldsTheTwentyTwoPartsInOrderCompactly()
     {
         using var host = new HeadlessHost();
         var text = SaveUserData.CreateInitial().ToString();

@@ -1,6 +1,0 @@
-namespace Frelvania.Game.Story;
-
-/// <summary>The save part of the journal's animal areas. Least form: its members are carried as read; the feature that owns them adds its fields, `Update` and `Apply`.</summary>
-public class AreaData : CarriedData
-{
-}

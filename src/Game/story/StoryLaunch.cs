@@ -1,0 +1,46 @@
+namespace Frelvania.Game.Story;
+
+/// <summary>The developer's option that plays a story quest at launch: once the town is on screen the quest of
+/// that id starts (its price is not taken), and its cutscene plays; windows that open meanwhile are closed.</summary>
+public class StoryLaunch : Component
+{
+    public string questId = string.Empty;
+    private float _shownFor;
+
+    public static void Hold(EngineHost host, string questId)
+    {
+        TownView.OpenAtStart(host);
+        var o = new SceneObject(nameof(StoryLaunch));
+        o.AddComponent<StoryLaunch>().questId = questId;
+        o.KeepAcrossScenes();
+    }
+
+    protected override void Update()
+    {
+        if (!TownView.IsShown || QuestSystem.Instance is not { } quests || ActionManager.Instance is { IsRunning: true })
+        {
+            _shownFor = 0;
+            return;
+        }
+        _shownFor += Time.DeltaTime;
+        // The first session's own windows come a moment after the town; the quest waits for them.
+        // The first session's own windows (the first level's window) are closed, so the quest plays over a quiet town.
+        foreach (var w in UIMainController.Instance.ActiveWindows.ToArray())
+        {
+            if (!w.IsAlive() || w is UIGameWindow || w is UICharacterDialogueWindow || !w.IsWindowCompletelyOpen()) continue;
+            w.CloseWindow();
+            _shownFor = 0;
+        }
+        if (_shownFor < 4f || UIMainController.Instance.WaitingCount > 0) return;
+        if (quests.GetQuestByName(questId) is { } quest)
+        {
+            Log.Info("Launch: the quest " + questId + " starts");
+            quest.Start();
+        }
+        else
+        {
+            Log.Error("Launch: there is no quest " + questId);
+        }
+        SceneObject.Destroy(SceneObject);
+    }
+}

@@ -1,0 +1,137 @@
+using Frelvania.Engine;
+using Frelvania.Game.Story;
+using Frelvania.Game.Tests.App;
+using Frelvania.Game.Town;
+
+namespace Frelvania.Game.Tests.Story;
+
+/// <summary>The journal file read element by element, the fragments' pool, and the journal, area, letter and
+/// training state kept through the real save across a restart.</summary>
+public class JournalTests
+{
+    [Theory]
+    // the friends' section lists "photo" children
+    [InlineData("<j><friends><photo id='a' unlocked='true'/></friends></j>", true, "friends:a+")]
+    // a photo outside any section is no record
+    [InlineData("<j><photo id='x'/><story><photo id='p'/></story></j>", true, "story:p-")]
+    // a later section of a name replaces the earlier one; the first of a duplicated id wins
+    [InlineData("<j><story><photo id='p'/></story><story><photo id='q' unlocked=' True '/><photo id='q'/></story></j>", true, "story:q+")]
+    // sections at any depth, children at any depth inside them
+    [InlineData("<j><a><animalareas><b><area id='m' unlocked='FALSE'/></b></animalareas></a></j>", true, "areas:m-")]
+    // a value that is no boolean stops the read; what was read stays
+    [InlineData("<j><story><photo id='p'/><photo id='q' unlocked='yes'/></story></j>", false, "story:p-")]
+    [InlineData("<j><story><photo id='p'/>", false, "story:p-")]
+    [InlineData("<j><historicalphotos><photo id='h'><fragment id='f' width=' 12' height='-3' pointx='x'/></photo></historicalphotos></j>", false, "")]
+    public void The_journal_file_is_read_as_its_sections_say(string xml, bool whole, string expected)
+    {
+        using var host = new HeadlessHost();
+        var j = new JournalController();
+        Assert.Equal(whole, j.ReadXml(xml));
+        string Of(string section, IEnumerable<(string Id, bool Unlocked)> records) =>
+            string.Join(" ", records.Select(r => section + ":" + r.Id + (r.Unlocked ? "+" : "-")));
+        var got = string.Join(" ", new[]
+        {
+            Of("story", j.GetAllStoryPhotos().Select(p => (p.Id, p.Unlocked))),
+            Of("friends", j.GetAllJournalFriends().Select(f => (f.Id, f.Unlocked))),
+            Of("areas", j.GetAllJournalAnimalAreas().Select(a => (a.Id, a.Unlocked))),
+        }.Where(s => s.Length > 0));
+        Assert.Equal(expected, got);
+    }
+
+    [Fact]
+    public void Fragments_are_drawn_from_the_locked_ones_and_a_photo_shows_what_is_found()
+    {
+        using var host = new HeadlessHost();
+        var j = new JournalController();
+        Assert.True(j.ReadXml("<j><historicalphotos><photo id='h'><fragment id='a' spritename='s' width='12' height='8' pointx='-4' pointy='5' rotated='true'/><fragment id='b' unlocked='true'/></photo><photo id='e'/></historicalphotos></j>"));
+        var h = j.GetAllHistoricalPhotos().First();
+        var a = h.fragments[0];
+        Assert.Equal((new FragmentSize(12, 8), -4, 5, true, "h"), (a.Size, a.PointX, a.PointY, a.Rotated, a.HistoricalPhotoId));
+        Assert.True(j.GetAllHistoricalPhotos().Last().IsAllFragmentsLocked()); // no fragments: locked
+        Assert.Same(a, j.GetRandomPhotoFragment());
+        j.UnlockPhotoFragment(a);
+        Assert.Null(j.GetRandomPhotoFragment());
+        Assert.True(h.IsAllFragmentsUnlocked());
+    }
+
+    [Fact]
+    public void Journal_area_letter_and_training_state_survive_a_restart_through_the_save()
+    {
+        using var folder = new SaveFolder();
+        using (var host = folder.Start())
+        {
+            var game = WalletTests.Started(host);
+            Assert.False(game.IsAnyAreaUnlocked());
+            var journal = game.Journal!;
+            Assert.Equal(["first_bread", "fountain_day", "old_square", "festival"], journal.GetAllStoryPhotos().Select(p => p.Id));
+            journal.UnlockStoryPhoto("old_square");
+            journal.UnlockJournalFriend("otto");
+            journal.UnlockJournalFriend("nobody"); // unknown: nothing changes, still saved
+            journal.UnlockPhotoFragment(journal.GetAllHistoricalPhotos().Single().fragments[1]);
+            journal.UnlockAnimalArea("meadow");
+            var area = game.AnimalAreaController!.GetData("meadow")!;
+            Assert.Same(QuestSystem.Instance!.AnimalAreaPacks["meadow"], area.questPack);
+            area.currentLevel = 4;
+            MailManager.Get().AddMail("letter_meadow");
+            var training = TrainingController.Get();
+            training.isAvailable = true;
+            var item = training.trainingItems.Single(i => i.key == "pony_jump");
+            item.upgrade.currentProgress = 2;
+            item.cutsceneState = CutsceneState.Finished;
+            game.Storage.SaveAll(false);
+        }
+        using (var host = folder.Start())
+        {
+            var game = WalletTests.Started(host);
+            var journal = game.Journal!;
+            Assert.Equal(["old_square"], journal.GetUnlockedStoryPhotos().Select(p => p.Id));
+            Assert.Equal(["otto"], journal.GetAllJournalFriends().Where(f => f.Unlocked).Select(f => f.Id));
+            Assert.Equal(["right"], journal.GetAllHistoricalPhotos().Single().GetUnlockedFragments().Select(f => f.Id));
+            Assert.True(journal.GetAnimalArea("meadow")!.Unlocked);
+            Assert.True(journal.UnlockAnyAnimalArea());
+            Assert.True(game.IsAnyAreaUnlocked());
+            Assert.Equal(4, game.AnimalAreaController!.GetData("meadow")!.currentLevel);
+            Assert.Contains("letter_meadow", MailManager.Get().mails);
+            var item = TrainingController.Get().trainingItems.Single(i => i.key == "pony_jump");
+            Assert.Equal((2, CutsceneState.Finished, Shop.Status.unlocked), (item.upgrade.currentProgress, item.cutsceneState, item.currentStatus));
+            Assert.True(TrainingController.Get().isAvailable);
+            var saved = System.Text.Json.Nodes.JsonNode.Parse(game.Storage.data.ToString())!;
+            Assert.Equal("""[{"unlocked":true,"key":"meadow","currentLevel":4}]""", saved["areaData"]!["areas"]!.ToJsonString());
+        }
+    }
+
+    [Fact]
+    public void Training_steps_are_bought_at_their_prices_and_its_cutscene_plays_once()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        var training = TrainingController.Get();
+        var item = training.trainingItems.Single(i => i.key == "pony_jump");
+        Assert.True(item.Available());
+        Assert.False(training.IsAnyTrainingAvailable()); // training is not open to the player yet
+        training.isAvailable = true;
+        Assert.True(training.IsTrainingAvailable("Other"));
+        Assert.False(training.IsTrainingAvailable("lions"));
+        Assert.False(training.IsTrainingAvailable("dragons"));
+
+        training.CheckItemsConditions(); // its condition: the town hall rebuilt
+        Assert.Equal(Shop.Status.locked, item.currentStatus);
+
+        game.AddCoins(2000, true);
+        var coins = game.GetCoins();
+        for (var i = 0; i < 5; i++) item.BuyAction();
+        Assert.Equal(coins - 1200, game.GetCoins());
+        Assert.Equal(3, item.upgrade.currentProgress);
+        Assert.Null(item.GetCurrentPrice());
+
+        item.PlayForceCutSceneAction(); // not played yet: nothing
+        Assert.False(ActionManager.Instance!.IsRunning);
+        item.PlayCutSceneAction();
+        Assert.True(ActionManager.Instance.IsRunning);
+        DialogueDriver.PlayThrough(host);
+        item.PlayCutSceneAction();
+        Assert.False(ActionManager.Instance.IsRunning);
+        Assert.True(training.IsAllTrainingFinished());
+    }
+}

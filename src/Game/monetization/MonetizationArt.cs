@@ -23,6 +23,7 @@ public static class MonetizationArt
         b.Add("pig", Pig(false));
         b.Add("pig_open", Pig(true));
         b.Add("sparkle", Sparkle());
+        b.Add("no_ads", NoAds());
         return b.Build(AtlasName);
     }
 
@@ -77,6 +78,22 @@ public static class MonetizationArt
         var img = new ArtImage(64, 64);
         img.Glow(ArtShape.Star(new Vector2(32, 32), 4, 28, 6), 6, Color.White.WithAlpha(0.8f));
         img.Fill(ArtShape.Star(new Vector2(32, 32), 4, 28, 6), ArtPaint.Solid(Color.White));
+        return img;
+    }
+
+    private static ArtImage NoAds()
+    {
+        var img = new ArtImage(128, 128);
+        var screen = ArtShape.RoundedRect(new Vector2(64, 60), new Vector2(92, 66), 12);
+        img.Shadow(screen, new Vector2(2, 4), 5, Color.Black.WithAlpha(0.3f));
+        img.FillOutlined(screen, ArtPaint.Linear(new Vector2(0, 27), new Vector2(0, 93), Color.FromBytes(0x8F, 0xD8, 0xFF), Color.FromBytes(0x2E, 0x86, 0xD8)), 5, ArtPaint.Solid(Color.FromBytes(0x1A, 0x3C, 0x6E)));
+        // The play sign of a video, then the stand.
+        img.Fill(ArtShape.Polygon(new Vector2(54, 44), new Vector2(80, 60), new Vector2(54, 76)), ArtPaint.Solid(Color.White));
+        img.Fill(ArtShape.RoundedRect(new Vector2(64, 102), new Vector2(40, 9), 4), ArtPaint.Solid(Color.FromBytes(0x1A, 0x3C, 0x6E)));
+        // The red ring and its stroke.
+        var ring = ArtShape.Circle(new Vector2(64, 64), 56);
+        img.Outline(ring, 9, ArtPaint.Solid(Color.FromBytes(0xE8, 0x2E, 0x3A)));
+        img.Fill(ArtShape.Capsule(new Vector2(26, 26), new Vector2(102, 102), 5), ArtPaint.Solid(Color.FromBytes(0xE8, 0x2E, 0x3A)));
         return img;
     }
 }

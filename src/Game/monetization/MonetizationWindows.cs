@@ -10,6 +10,8 @@ public static class MonetizationWindows
         (UIShowWatchAdsRewardsPopup.WindowId, UIShowWatchAdsRewardsPopup.Build),
         (UIBankShopPopup.WindowId, UIBankShopPopup.Build),
         (UISpecialOfferPopup.WindowId, UISpecialOfferPopup.Build),
+        (UICoinsPackSpecialOffer.WindowId, UICoinsPackSpecialOffer.Build),
+        (UIGiftOfferPopup.WindowId, UIGiftOfferPopup.Build),
         (UIPiggyBankPopup.WindowId, UIPiggyBankPopup.Build),
     ];
 

@@ -42,6 +42,7 @@ public class LevelBoxTests : IDisposable
         Assert.Null(slot.GetBlock());
         Assert.Null(slot.GetObstacle());
         Assert.False(Box.IsLevelBoxReadyToOpen());
+        Assert.False(Box.collectedMarker is { } hidden && hidden.SceneObject.ActiveInHierarchy);
 
         // A hit on a slot that still holds a layer keeps the box; on a clear slot it frees it.
         while (slot.GetAllBlocksOnSlot() > 0)
@@ -57,6 +58,8 @@ public class LevelBoxTests : IDisposable
         Assert.True(tie.won);
         Assert.True(Box.IsLevelBoxReadyToOpen());
         Assert.Equal(level, Box.OwedLevel);
+        // The box flew to its mark on the level HUD, which now shows.
+        Assert.True(Box.collectedMarker is { } mark && mark.SceneObject.ActiveInHierarchy, "the HUD's mark of the box did not show");
     }
 
     [Fact]

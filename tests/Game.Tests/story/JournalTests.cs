@@ -134,4 +134,36 @@ public class JournalTests
         Assert.False(ActionManager.Instance.IsRunning);
         Assert.True(training.IsAllTrainingFinished());
     }
+
+    [Fact]
+    public void The_album_shows_the_people_met_and_the_photos_found_and_the_others_locked()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        TownTemplates.Register(host);
+        var game = WalletTests.Started(host);
+        game.Journal!.UnlockJournalFriend("jolly");
+        game.Journal.UnlockStoryPhoto("first_bread");
+        var album = UIMainController.Instance.GetWindow<UIStoryAlbumWindow>(UIStoryAlbumWindow.Id)!;
+        album.OpenPopup();
+        host.Step(10);
+        Assert.True(album.IsWindowVisible());
+        Assert.Equal(["mayor", "jolly", "hazel", "otto"], album.friends!.elements.Keys);
+        Assert.Equal(Language.Get("JournalFriends.jolly.Name"), album.friends.elements["jolly"].textElement!.Text);
+        Assert.Equal(StoryArt.PortraitSprite("jolly"), album.friends.elements["jolly"].photoImage!.Sprite!.Name);
+        Assert.Equal(Language.Get("JournalFriends.Unavailable.Name"), album.friends.elements["mayor"].textElement!.Text);
+        Assert.Equal("portrait_locked", album.friends.elements["mayor"].photoImage!.Sprite!.Name);
+        var bread = album.photos!.elements["first_bread"];
+        Assert.Equal("photo_first_bread", bread.photoImage!.Sprite!.Name);
+        Assert.False(bread.goLocked!.ActiveSelf);
+        var festival = album.photos.elements["festival"];
+        Assert.Equal("photo_locked", festival.photoImage!.Sprite!.Name);
+        Assert.Equal(Language.Get("StoryPhoto.festival"), festival.textElement!.Text); // a locked photo keeps its caption
+        album.CloseWindow();
+        game.Journal.UnlockJournalFriend("mayor");
+        album.OpenPopup();
+        host.Step(10);
+        Assert.Equal(4, album.friends.elements.Count);
+        Assert.Equal(Language.Get("JournalFriends.mayor.Name"), album.friends.elements["mayor"].textElement!.Text);
+    }
 }

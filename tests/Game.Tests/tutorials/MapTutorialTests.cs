@@ -25,6 +25,7 @@ public class MapTutorialTests
         { 6, "unlock_booster_woodenspoon" },
         { 8, "open_npcbook" },
         { 9, "unlock_booster_ovenmitten" },
+        { 12, "open_dailyquest" },
         { 13, "unlock_booster_pastrybag" },
         { 17, "unlock_booster_cakespade" },
         // The recustomization tutorial follows level 18 but waits for its building; the history photos follow level 22.
@@ -129,5 +130,63 @@ public class MapTutorialTests
         // A second press after the close changes nothing.
         fue.OnClickCloseButton();
         Assert.Single(FUEData.Current.match3FUEs, "open_choosenpc");
+    }
+
+    [Fact]
+    public void The_daily_quest_tutorial_points_at_the_icon_then_into_the_popup_it_opens_and_leaves_it_open()
+    {
+        using var fx = new Frelvania.Game.Tests.Events.EventsFixture(new DateTimeOffset(2026, 3, 9, 10, 0, 0, TimeSpan.Zero));
+        var host = fx.Host;
+        AppWindows.Register(host);
+        var game = fx.Start(12);
+        var map = fx.OpenMap();
+        var quest = DailyQuestController.Instance!;
+        Assert.True(quest.RefreshQuestSystem());
+        quest.CheckDailyQuestReset();
+        map.UpdateDailyQuestIcon(true);
+        Assert.True(game.FUE.TryScheduleNewFUE());
+        Assert.True(game.FUE.TryShowScheduledFUE());
+        var window = fx.Window<UIGameFUEWindow>(UIGameFUEWindow.Id);
+        var fue = Assert.IsType<UIFUEObjectOpenDailyQuest>(window.GetFUEGO("open_dailyquest"));
+        var popup = fx.Window<Frelvania.Game.Events.UIDailyQuestPopup>(DailyQuestController.PopupId);
+        host.StepSeconds(1f);
+        Assert.Equal(0, fue.CurrentStage);
+        Assert.True(map.PreventsEscape);
+
+        // A real tap on the icon, through the hole: the popup opens and the hole moves onto its step boxes.
+        static void Tap(HeadlessHost h, RectTransform at)
+        {
+            h.Pointer.Down(new System.Numerics.Vector2(at.WorldCenter.X, at.WorldCenter.Y));
+            h.Step();
+            h.Pointer.Up();
+            h.Step();
+        }
+        Tap(host, (RectTransform)map.DailyQuestIcon!.Transform);
+        Assert.True(host.RunUntil(() => popup.IsWindowCompletelyOpen() && fue.CurrentStage == 1, 600), "stage " + fue.CurrentStage);
+        Assert.True(popup.PreventsEscape);
+        var hole = fue.stages[1].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!;
+        Assert.True(System.Numerics.Vector3.Distance(hole.WorldCenter, ((RectTransform)popup.dailyQuestSliderItem!.Transform).WorldCenter) < 1f);
+
+        Tap(host, hole);
+        Assert.False(window.IsWindowVisible());
+        Assert.Equal(["open_dailyquest"], FUEData.Current.match3FUEs);
+        Assert.True(popup.IsWindowVisible());
+        Assert.False(popup.PreventsEscape);
+        Assert.False(map.PreventsEscape);
+    }
+
+    [Fact]
+    public void The_daily_quest_tutorial_without_its_icon_ends_at_once_with_one_error()
+    {
+        using var fx = new Frelvania.Game.Tests.Events.EventsFixture();
+        AppWindows.Register(fx.Host);
+        fx.Start(12);
+        fx.OpenMap().UpdateDailyQuestIcon(false);
+        var window = fx.Window<UIGameFUEWindow>(UIGameFUEWindow.Id);
+        window.OpenWindow();
+        window.LoadFUE("open_dailyquest");
+        Assert.False(window.IsWindowVisible());
+        Assert.Single(fx.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.StartsWith("fue open_dailyquest", StringComparison.Ordinal));
+        Assert.False(fx.Game.GameUI!.PreventsEscape);
     }
 }

@@ -10,11 +10,11 @@ namespace Frelvania.Game.Tests.Tutorials;
 /// leave the level held; a lock step holds the board for its seconds and the restore.</summary>
 public class StepFaultTests
 {
-    /// <summary>Level 3 (no lesson of its own) on the real level scene, at rest, with a tutorial of the given steps.</summary>
+    /// <summary>Level 8 (no lesson of its own) on the real level scene, at rest, with a tutorial of the given steps.</summary>
     private static (HeadlessHost host, List<string> ended) Run(params FUEAction[] steps)
     {
         var host = new HeadlessHost();
-        Start(host, 3);
+        Start(host, 8);
         Assert.True(host.RunUntil(() => host.LogEntries.Any(e => e.Message.Contains("BoostersUserBoughtEnteringPhase", StringComparison.Ordinal)), 1200), Describe());
         Assert.True(host.RunUntil(() => Session.CanIFinish(), 600));
         var ended = new List<string>();
@@ -87,7 +87,8 @@ public class StepFaultTests
             // The step's move condition asks for none here: it ends as soon as it has shown itself on the bomb.
             Assert.True(host.RunUntil(() => ended.Count == 1, 600), Describe());
             Assert.Same(slot, step.centerSlot.Slot);
-            Assert.True(BoardFree(), Describe());
+            // The new bomb may complete a line of its colour: once that has played out the board is free.
+            Assert.True(host.RunUntil(BoardFree, 300), Describe());
             Assert.False(step.inTask);
         }
     }

@@ -7,8 +7,9 @@ namespace Frelvania.Game.App;
 /// "Settings", opened from the main screen's gear: music, sound and vibration through the audio manager, push
 /// notifications through the game controller, the language menu, the build and the player's ids (each can be copied),
 /// the about window, the rate-us popup and the support mail. Closing brings the main screen's HUD back.
-/// Least form: the game has no Facebook or Google Play sign-in, no store, no invites or sharing, no game-service
-/// screens and no test panel, so their buttons are not in the template (their members stay empty).
+/// A player who has never paid also finds the remove-ads pack here.
+/// Least form: the game has no Facebook or Google Play sign-in, no invites or sharing, no game-service screens and
+/// no test panel, so their buttons are not in the template (their members stay empty).
 /// </summary>
 public class UISettingsWindow : UIBaseWindow, ILocalize
 {
@@ -20,6 +21,7 @@ public class UISettingsWindow : UIBaseWindow, ILocalize
     public const string CHANGE_NAME_TEXT_KEY = "SettingsWindow.ChangeName";
     public const string REPORT_ISSUE_MAIL_TEXT_KEY = "SettingsWindow.ReportIssueMail.Subject";
     public const string CopiedText = "Copied!";
+    public const string RemoveAdsProductKey = "number_of_coins_shop_item2";
 
     public SceneObject? _sharingButton;
     public Label? _fbButtonText;
@@ -31,6 +33,7 @@ public class UISettingsWindow : UIBaseWindow, ILocalize
     public Label? _languageCodeTextElement;
     public SceneObject? _buttonFacebook;
     public SceneObject? _buttonRemoveAds;
+    public RectTransform? _languageButton;
     public Label? _pushEnableText;
     public AppWindowKit.Switch? _pushEnableToggle;
     public UIChangeLanguageMenu? languageMenu;
@@ -73,7 +76,7 @@ public class UISettingsWindow : UIBaseWindow, ILocalize
         if (deviceIDText is not null) deviceIDText.Text = "UID  " + AppUtils.GetDeviceId();
         chnName = AppUtils.GetCHN();
         _fbLoginRewardObj?.SetActive(false);
-        _buttonRemoveAds?.SetActive(!(StorageController.Instance?.IAPHistory.IsDepositor() ?? false));
+        ShowRemoveAds(!(StorageController.Instance?.IAPHistory.IsDepositor() ?? false));
         languageMenu?.SceneObject.SetActive(false);
     }
 
@@ -162,6 +165,43 @@ public class UISettingsWindow : UIBaseWindow, ILocalize
         UIInformationWindowPopup.ShowMessage(CopiedText);
     }
 
+    /// <summary>The remove-ads button beside the language button; without it the language button takes the whole row.</summary>
+    private void ShowRemoveAds(bool show)
+    {
+        _buttonRemoveAds?.SetActive(show);
+        if (_languageButton is not { } b) return;
+        b.AnchoredPosition = new Vector2(show ? -142 : 0, b.AnchoredPosition.Y);
+        b.SizeDelta = new Vector2(show ? 276 : 560, b.SizeDelta.Y);
+        if (b.Find("Label")?.SceneObject.GetComponent<RectTransform>() is { } label)
+            label.SizeDelta = new Vector2(b.SizeDelta.X - 110, label.SizeDelta.Y);
+        if (b.Find("Icon")?.SceneObject.GetComponent<RectTransform>() is { } icon)
+            icon.AnchoredPosition = new Vector2(-b.SizeDelta.X * 0.5f + 46, icon.AnchoredPosition.Y);
+    }
+
+    /// <summary>Buys the remove-ads pack of the bank; once paid the button goes and the settings close.</summary>
+    public void OnClickRemoveAds()
+    {
+        var store = IapController.Get();
+        if (!store.TryInitializePaymentSystem())
+        {
+            UIMainController.Instance.GetWindow<UILostConnectionPopup>(UILostConnectionPopup.WindowId)?.OpenPopupWaitForIAPInitialized(null);
+            return;
+        }
+        var product = store.GetAvaliableProducts().FirstOrDefault(p => p.Key == RemoveAdsProductKey);
+        if (product is null)
+        {
+            Log.Warning("Settings: the store has no product " + RemoveAdsProductKey);
+            return;
+        }
+        IapController.refButton = "RemoveAds";
+        IapController.refScene = "SettingsWindow";
+        store.BuyProductID(product, () =>
+        {
+            ShowRemoveAds(false);
+            CloseWindow();
+        });
+    }
+
     public void OnClickAbout() => UIMainController.Instance.GetWindow<UIAboutPopup>(UIAboutPopup.WindowId)?.OpenWindow();
 
     /// <summary>The rate-us popup, counted and queued; the settings close so that it gets the screen.</summary>
@@ -226,7 +266,11 @@ public class UISettingsWindow : UIBaseWindow, ILocalize
         w._pushEnableText.Alignment = TextAnchor.MiddleLeft;
         w._pushEnableToggle = AppWindowKit.OnOffSwitch(panel, "PushToggle", new Vector2(190, 112), w.OnPushToggle);
 
-        var language = AppWindowKit.IconButton(panel, "Language", "icon_globe", "Languages.EN", new Vector2(0, -6), new Vector2(560, 104), w.OnLanguageButtonClick);
+        var language = AppWindowKit.IconButton(panel, "Language", "icon_globe", "Languages.EN", new Vector2(-142, -6), new Vector2(276, 104), w.OnLanguageButtonClick);
+        w._languageButton = language.RectTransform;
+        var removeAds = AppWindowKit.IconButton(panel, "RemoveAds", "icon_mail", "SettingsWindow.RemoveAds", new Vector2(142, -6), new Vector2(276, 104), w.OnClickRemoveAds, UIArt.ButtonStyle.Green);
+        removeAds.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!.Sprite = MonetizationArt.Get("no_ads");
+        w._buttonRemoveAds = removeAds.SceneObject;
         var languageLabel = language.Transform.Find("Label")!.SceneObject.GetComponent<Label>()!;
         // The button shows the current language's own name, not a fixed text.
         SceneObject.DestroyImmediate(languageLabel.SceneObject.GetComponent<TMPLocalize>()!);

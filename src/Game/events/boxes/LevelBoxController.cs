@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 
 namespace Frelvania.Game.Events;
 
@@ -38,8 +39,57 @@ public class LevelBoxController : MonoSingleton<LevelBoxController>
         hideBoxOnCloud();
     }
 
+    /// <summary>The level HUD's mark of a collected box, made on first use; hidden until a box is freed.</summary>
+    public RectTransform? collectedMarker;
+
+    /// <summary>Hides the mark of a collected box on the level HUD.</summary>
     public void hideBoxOnCloud()
     {
+        if (collectedMarker.IsAlive()) collectedMarker!.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The mark of a collected box: a small box at the HUD's lower left, above the settings button.</summary>
+    public RectTransform? CollectedMarker()
+    {
+        if (collectedMarker.IsAlive()) return collectedMarker;
+        if (HUDController.Instance is not { } hud || !hud.IsAlive()) return null;
+        var rect = UIWindowKit.Rect("RndLevelBoxCollectedPos", hud.hudCanvas?.Transform ?? hud.Transform, Vector2.Zero, new Vector2(96, 96));
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(76, 262);
+        var glow = UIWindowKit.Rect("Glow", rect, Vector2.Zero, new Vector2(150, 150)).SceneObject.AddComponent<Image>();
+        glow.Sprite = HudArt.Get("glow");
+        glow.Color = new Color(1f, 0.9f, 0.4f, 0.8f);
+        glow.RaycastTarget = false;
+        var box = UIWindowKit.Rect("Box", rect, Vector2.Zero, new Vector2(96, 96)).SceneObject.AddComponent<Image>();
+        box.Sprite = EventArt.Box(UIDailyBonusGiftBox.GiftBoxSize.Medium);
+        box.PreserveAspect = true;
+        box.RaycastTarget = false;
+        rect.SceneObject.SetActive(false);
+        return collectedMarker = rect;
+    }
+
+    /// <summary>Where a freed box flies to on the board's plane: the HUD's mark, or above the board without a HUD.</summary>
+    public Vector3? CollectedMarkerOnBoard()
+    {
+        if (CollectedMarker() is not { } rect) return null;
+        var c = rect.WorldCenter;
+        return HUDController.ScreenToBoard(new Vector3(c.X, c.Y, 0));
+    }
+
+    /// <summary>The freed box has arrived: the HUD's mark shows with a bounce and a chime.</summary>
+    public void ShowCollectedMarker()
+    {
+        if (CollectedMarker() is not { } rect) return;
+        rect.SceneObject.SetActive(true);
+        rect.Transform.LocalScale = new Vector3(0.3f);
+        rect.Transform.TweenScale(Vector3.One, 0.4f).SetEase(Ease.OutBack);
+        if (rect.Transform.Find("Glow") is { } glow)
+        {
+            Tweens.Kill(glow);
+            glow.LocalScale = Vector3.One;
+            glow.TweenScale(1.15f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        }
+        AudioManager.Main.PlayDefaultUISound(AudioClipType.Reward);
     }
 
     /// <summary>Puts the level's gift box on the board: from the opening level on, under a bow tie that the level
@@ -104,6 +154,7 @@ public class LevelBoxController : MonoSingleton<LevelBoxController>
         if (level < OpenLevel) return;
         GiftBoxReadyToOpen = 1;
         OwedLevel = level;
+        ShowCollectedMarker();
     }
 
     public bool IsLevelBoxReadyToOpen() => OwedLevel > 0;

@@ -130,10 +130,10 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
     {
         if (box is not null)
         {
-            box.Transform.TweenPunchScale(new Vector3(0.14f, -0.12f, 0), 0.7f, 7);
-            yield return new WaitForSeconds(0.7f);
-            box.Sprite = EventArt.Box(currentboxConfigure?.GiftsPack?.giftBoxSize ?? UIDailyBonusGiftBox.GiftBoxSize.Small, open: true);
-            AudioManager.Main.PlayDefaultUISound(AudioClipType.TreasureChest);
+            // The box crouches, springs open and its lid flies off.
+            var size = currentboxConfigure?.GiftsPack?.giftBoxSize ?? UIDailyBonusGiftBox.GiftBoxSize.Small;
+            yield return GiftBoxRig.Open(box, EventArt.Box(size, open: true), lidSprite: EventArt.Lid(size),
+                onBurst: () => AudioManager.Main.PlayDefaultUISound(AudioClipType.TreasureChest));
         }
         if (rays is not null)
         {

@@ -45,12 +45,11 @@ public class UIReturnGift : UIAnimatedGift
     {
         wobble?.Kill();
         wobble = null;
-        AudioManager.Main.PlayDefaultUISound(AudioClipType.TreasureChest);
         if (box is not null)
         {
-            box.Transform.TweenPunchScale(new Vector3(0.25f), 0.35f, 6);
-            yield return new WaitForSeconds(0.35f);
-            box.Sprite = EventArt.Box(size, open: true);
+            box.Transform.LocalScale = Vector3.One;
+            yield return GiftBoxRig.Open(box, EventArt.Box(size, open: true), lidSprite: EventArt.Lid(size),
+                onBurst: () => AudioManager.Main.PlayDefaultUISound(AudioClipType.TreasureChest));
         }
         Spawn(true, false, false, Origin);
         foreach (var g in giftList) g.Transform.TweenPunchScale(new Vector3(0.3f), 0.3f, 5);

@@ -112,14 +112,10 @@ public class UIShowGetAwardPopup : UIPopupWindow
             boxLid?.SceneObject.SetActive(true);
             if (boxLid is not null) boxLid.RectTransform.AnchoredPosition = new Vector2(0, 40);
             yield return new WaitForSeconds(0.4f);
-            // The box wobbles, then its lid flies off in a burst of light.
-            box.Transform.TweenPunchScale(new Vector3(0.12f, -0.1f, 0), 0.8f, 6);
-            yield return new WaitForSeconds(0.9f);
-            if (boxLid is not null)
-            {
-                boxLid.RectTransform.TweenAnchorPos(new Vector2(0, 260), 0.4f).SetEase(Ease.OutQuad);
-                boxLid.TweenFade(0f, 0.4f);
-            }
+            // The box wobbles, then crouches and springs open as its lid flies off in a burst of light.
+            box.Transform.TweenPunchScale(new Vector3(0.1f, -0.08f, 0), 0.5f, 6);
+            yield return new WaitForSeconds(0.55f);
+            yield return GiftBoxRig.Open(box, EventArt.Get("box_open_" + BoxLook(_giftboxType)), boxLid);
             if (rays is not null)
             {
                 rays.SceneObject.SetActive(true);
@@ -127,9 +123,8 @@ public class UIShowGetAwardPopup : UIPopupWindow
                 rays.Transform.TweenScale(1.3f, 0.5f).SetEase(Ease.OutBack);
                 rays.Transform.TweenRotate(new Vector3(0, 0, 360), 12f, RotateMode.FastBeyond360).SetLoops(-1);
             }
-            if (box is not null) box.Sprite = EventArt.Get("box_open_" + BoxLook(_giftboxType));
             AudioManager.Main.PlayDefaultUISound(AudioClipType.TreasureChest);
-            yield return new WaitForSeconds(BoxSeconds - 1.3f);
+            yield return new WaitForSeconds(Math.Max(0f, BoxSeconds - 0.4f - 0.55f - GiftBoxRig.Seconds));
         }
         yield return ShowItems();
     }

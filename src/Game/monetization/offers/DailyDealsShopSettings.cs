@@ -2,7 +2,7 @@ namespace Frelvania.Game.Monetization;
 
 /// <summary>
 /// Settings asset "DailyDealsShopSettings": the coin-priced cells of the gem shop — one free item a day, discounted
-/// items and normal items, each granting gift-node rewards (nothing in this build reads the asset).
+/// items and normal items, each granting gift-node rewards (shipped as "DailyDealsShopSettings.json"; no window shows them yet).
 /// </summary>
 public class DailyDealsShopSettings
 {

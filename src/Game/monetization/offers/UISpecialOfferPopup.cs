@@ -48,7 +48,7 @@ public class UISpecialOfferPopup : UIPopupWindow
         SpecialOffersController.Current?.ReportSpecialOfferWindowStateChange(true);
     }
 
-    public void UpdateElements()
+    public virtual void UpdateElements()
     {
         if (_specialOffer is not { } offer || _specialOfferSO is not { } so) return;
         if (_titleTextElement is not null) _titleTextElement.Text = so.GetLocalizedTitleText();
@@ -63,11 +63,13 @@ public class UISpecialOfferPopup : UIPopupWindow
         BuildRewards(offer);
     }
 
-    private void BuildRewards(SpecialOffer offer)
+    /// <summary>The reward cells under the rewards root, at most five in a row.</summary>
+    protected virtual void BuildRewards(SpecialOffer offer) => BuildRewardCells(offer.RewardsList.Rewards);
+
+    protected void BuildRewardCells(IReadOnlyList<BaseReward> rewards)
     {
         if (_rewardsRoot is null) return;
         foreach (var child in _rewardsRoot.Children.ToArray()) SceneObject.Destroy(child.SceneObject);
-        var rewards = offer.RewardsList.Rewards;
         var n = Math.Min(rewards.Count, 5);
         for (var i = 0; i < n; i++)
         {
@@ -115,7 +117,7 @@ public class UISpecialOfferPopup : UIPopupWindow
         UpdateTimerText();
     }
 
-    public void OnBuyButtonClick()
+    public virtual void OnBuyButtonClick()
     {
         if (!IsWindowCompletelyOpen()) return;
         _specialOffer?.Use();
@@ -131,9 +133,13 @@ public class UISpecialOfferPopup : UIPopupWindow
         if (wasOpen) SpecialOffersController.Current?.ReportSpecialOfferWindowStateChange(false);
     }
 
-    public static SceneObject Build()
+    public static SceneObject Build() => Build<UISpecialOfferPopup>(WindowId, null);
+
+    /// <summary>The offer window of a kind: the common parts (title, rays, rewards, description, badge, old price,
+    /// timer, buy button), then the kind's own.</summary>
+    protected static SceneObject Build<T>(string id, Action<T, RectTransform>? own) where T : UISpecialOfferPopup, new()
     {
-        var parts = UIWindowKit.Popup<UISpecialOfferPopup>(WindowId, new Vector2(640, 860), ribbon: true, close: true);
+        var parts = UIWindowKit.Popup<T>(id, new Vector2(640, 860), ribbon: true, close: true);
         var w = parts.Window;
         var panel = parts.Panel;
         w._titleTextElement = parts.Title;
@@ -148,12 +154,14 @@ public class UISpecialOfferPopup : UIPopupWindow
         w._rewardsRoot = UIWindowKit.Rect("Rewards", panel, new Vector2(0, 150), new Vector2(580, 150));
         w._descriptionTextElement = UIWindowKit.Text(panel, "Description", new Vector2(0, -10), new Vector2(560, 100), 34, UIArt.TextOnPanel);
         var badge = UIWindowKit.Picture(panel, "Percent", "ribbon", new Vector2(-210, 330), new Vector2(170, 70), sliced: true);
-        w._percentTextElement1 = UIWindowKit.Text(badge.Transform, "Label", new Vector2(0, 6), new Vector2(150, 44), 34, Color.White, Color.FromBytes(0x6E, 0x12, 0x30), bold: true);
+        w._percentTextElement1 = UIWindowKit.Text(badge.Transform, "Label", new Vector2(0, 0), new Vector2(150, 40), 30, Color.White, Color.FromBytes(0x6E, 0x12, 0x30), bold: true);
         w._percentRoot = badge.SceneObject;
         var old = UIWindowKit.Rect("OldPrice", panel, new Vector2(0, -105), new Vector2(300, 60));
         w._oldPriceTextElement = UIWindowKit.Text(old, "Text", Vector2.Zero, new Vector2(300, 56), 34, UIArt.TextOnPanel.WithAlpha(0.7f));
         var strike = UIWindowKit.Picture(old, "Strike", "white", Vector2.Zero, new Vector2(220, 5));
         strike.Color = Color.FromBytes(0xD9, 0x33, 0x33);
+        // A line across the old price, not a square dot in its middle.
+        strike.PreserveAspect = false;
         w._oldPriceElement = old.SceneObject;
         var timer = UIWindowKit.Picture(panel, "Timer", "panel_inset", new Vector2(0, -185), new Vector2(280, 64), sliced: true);
         timer.Color = HudArt.Night.WithAlpha(0.85f);
@@ -162,6 +170,7 @@ public class UISpecialOfferPopup : UIPopupWindow
         var buy = UIWindowKit.Button(panel, "Buy", UIArt.ButtonStyle.Orange, new Vector2(0, -310), new Vector2(360, 124), out var price, 44);
         w._buttonTextElement = price;
         buy.OnClick.AddListener(w.OnBuyButtonClick);
+        own?.Invoke(w, panel);
         return UIWindowKit.Finish(parts);
     }
 }

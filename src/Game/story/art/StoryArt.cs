@@ -55,6 +55,7 @@ public static partial class StoryArt
         b.Add("stamp", DrawStamp());
         foreach (var photo in Photos.All) b.Add("photo_" + photo.Key, DrawPhoto(photo));
         b.Add("photo_locked", DrawLockedPhoto());
+        b.Add("album_button", DrawAlbumButton());
         return b.Build(AtlasName);
     }
 
@@ -152,6 +153,22 @@ public static partial class StoryArt
         img.Fill(ArtShape.RoundedRect(V(48, 56), V(66, 82), 2), Lit(V(0, 16), V(0, 96), Color.FromBytes(0x8E, 0xD0, 0xF0), Color.FromBytes(0x9E, 0xD6, 0x7A)));
         img.FillOutlined(ArtShape.Polygon(V(48, 30), V(70, 52), V(26, 52)), Color.FromBytes(0xC8, 0x55, 0x3D), 2, Outline);
         img.FillOutlined(ArtShape.RoundedRect(V(48, 68), V(34, 30), 2), Color.FromBytes(0xF6, 0xD7, 0xA7), 2, Outline);
+        return img;
+    }
+
+    private static ArtImage DrawAlbumButton()
+    {
+        var img = new ArtImage(144, 144);
+        var c = V(72, 70);
+        img.Shadow(ArtShape.Circle(c, 62), V(3, 5), 4, Color.Black.WithAlpha(0.35f));
+        img.FillOutlined(ArtShape.Circle(c, 62), Lit(V(20, 10), V(124, 134), Color.FromBytes(0x8E, 0xD0, 0xF0), Color.FromBytes(0x2E, 0x7A, 0xC8)), 6, Color.FromBytes(0x12, 0x3A, 0x6E));
+        img.Fill(ArtShape.Ellipse(V(52, 36), V(24, 11)), Color.White.WithAlpha(0.4f));
+        var back = ArtShape.RoundedRect(V(66, 74), V(66, 56), 4).Rotate(V(66, 74), -12);
+        img.FillOutlined(back, Color.FromBytes(0xFF, 0xFB, 0xF2), 4, Outline);
+        var front = ArtShape.RoundedRect(V(78, 78), V(66, 56), 4).Rotate(V(78, 78), 8);
+        img.FillOutlined(front, Color.FromBytes(0xFF, 0xFB, 0xF2), 4, Outline);
+        img.Fill(ArtShape.RoundedRect(V(78, 74), V(52, 36), 2).Rotate(V(78, 78), 8), Lit(V(0, 56), V(0, 92), Color.FromBytes(0xA8, 0xDC, 0xF8), Color.FromBytes(0x9E, 0xD6, 0x7A)));
+        img.FillOutlined(ArtShape.Heart(V(78, 76), 18), Color.FromBytes(0xE8, 0x4E, 0x6A), 2, Outline);
         return img;
     }
 

@@ -26,6 +26,9 @@ public static partial class StoryTemplates
         }
         host.Templates.Register(UIMailPopup.Id, BuildMailPopup);
         host.Templates.Register(UIAreaRewardPopup.Id, BuildAreaReward);
+        host.Templates.Register(UIStoryAlbumWindow.Id, BuildAlbum);
+        host.Templates.Register(StoryPhotoTemplate, BuildPhoto);
+        host.Templates.Register(JournalFriendTemplate, BuildFriend);
         host.Templates.Register(UIMailWithText.Template, () => BuildMailView(false));
         host.Templates.Register(UIMailWithRewards.Template, () => BuildMailView(true));
     }

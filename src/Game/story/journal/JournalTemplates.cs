@@ -82,6 +82,14 @@ public static class JournalTemplates
         page.playButtonPart = play.SceneObject;
         page.match3Buttons.Add(play);
 
+        // The album of the story: the people met and the photos.
+        var album = UIWindowKit.Rect("Album", panel, new Vector2(-262, -428), new Vector2(104, 104)).SceneObject.AddComponent<Image>();
+        album.Sprite = StoryArt.Get("album_button");
+        album.PreserveAspect = true;
+        Match3Engine.AudioTrigger.On(album.SceneObject);
+        album.SceneObject.AddComponent<UIPressScale>();
+        album.SceneObject.AddComponent<Button>().OnClick.AddListener(() => UIMainController.Instance.GetWindow<UIStoryAlbumWindow>(UIStoryAlbumWindow.Id)?.OpenPopup());
+
         var blocker = UIWindowKit.Stretch("InputBlocker", parts.Root.Transform).SceneObject;
         blocker.AddComponent<Image>().Color = Color.Clear;
         blocker.SetActive(false);

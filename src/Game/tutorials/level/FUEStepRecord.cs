@@ -15,4 +15,7 @@ public class FUEStepRecord
     public BoosterType boosterType;
     public int deltaMovesCount;
     public int slotN;
+
+    /// <summary>The bomb kinds a find-bomb step looks for (line, square, ...); empty: any bomb of its radius.</summary>
+    public List<Match3Engine.Constants.BombType> bombTypes = [];
 }

@@ -23,6 +23,7 @@ public static class GameFueTemplates
         ("open_dailyrewards", o => o.AddComponent<UIFUEObjectOpenDailyRewards>(), [new("FUE.Map.DailyRewards", true, new(250, 300))]),
         ("open_starbox", o => o.AddComponent<UIFUEObjectOpenStarBox>(), [new("FUE.Map.StarBox", true, new(-250, 420))]),
         ("open_startmatch3", o => o.AddComponent<UIFUEObjectStartMatch3>(), [new("FUE.Map.Play", false, new(0, -470)), new("FUE.Map.PlayLevel", true, new(0, -420))]),
+        ("open_dailyquest", o => o.AddComponent<UIFUEObjectOpenDailyQuest>(), [new("FUE.Map.DailyQuest", true, new(-250, 200)), new("FUE.Map.DailyQuestSteps", true, new(0, -40))]),
     ];
 
     public static IEnumerable<string> Names => All.Select(a => a.Name);

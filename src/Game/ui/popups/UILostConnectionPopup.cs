@@ -57,8 +57,10 @@ public class UILostConnectionPopup : UISimplePopupWindow
         Open(callback, Icon.Wifi, "LostConnectionPopup.CheckConnection", "LostConnectionPopup.TryAgain");
     }
 
+    /// <summary>No video to show: the message with an OK button (an unlabelled button left the player guessing how to
+    /// go on).</summary>
     public void OpenPopupFailedToGetAd(Action<PopupCallbackParameters>? callback) =>
-        Open(callback, Icon.Info, "FailedToGetAdPopup.WatchingFailed", null);
+        Open(callback, Icon.Info, "FailedToGetAdPopup.WatchingFailed", "LostConnectionPopup.OK");
 
     public void OpenPopupCoinsNotEnough(Action<PopupCallbackParameters>? callback) =>
         Open(callback, Icon.Info, "LostConnectionPopup.limitedCoins", "LostConnectionPopup.OK");

@@ -56,7 +56,7 @@ public partial class ReplayTests
     }
 
     [Theory]
-    [InlineData(3, 20260101, 8)]
+    [InlineData(12, 20260101, 8)]
     [InlineData(9, 77, 6)]
     public void A_replayed_level_ends_on_the_same_board(int level, int seed, int swaps)
     {

@@ -30,4 +30,27 @@ public class DailyDealsTests
         Assert.Equal(spade, game.GetBoosterCount(BoosterType.CakeSpade));
         Assert.Equal(mitten + 1, game.GetBoosterCount(BoosterType.OvenMitten));
     }
+
+    [Fact]
+    public void The_shipped_daily_deals_read_with_their_gifts_and_a_discount_item_grants_its_multiplied_boosters()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.MakeCurrent();
+        var game = WalletTests.Started(host);
+        var deals = ResourceManager.GetDailyDealsShopSettings();
+        Assert.NotNull(deals);
+        Assert.Equal(4, deals!.freeItem.listGiftNode.Count);
+        Assert.All(deals.listItems, i => Assert.True(i.price > 0 && i.num > 0 && i.listGiftNode.Count > 0, i.name));
+        var discount = Assert.Single(deals.discountItem);
+        Assert.InRange(discount.discount, 0.05f, 0.9f);
+        var spade = game.GetBoosterCount(BoosterType.CakeSpade);
+        var bag = game.GetBoosterCount(BoosterType.PastryBag);
+        discount.ApplyReward();
+        Assert.Equal((spade + 2, bag + 2), (game.GetBoosterCount(BoosterType.CakeSpade), game.GetBoosterCount(BoosterType.PastryBag)));
+        // The free box draws one of its gifts: the coins one pays its 50 coins once.
+        var coins = game.GetCoins();
+        deals.freeItem.ApplyReward(deals.freeItem.listGiftNode.FindIndex(n => n is CurrencyGiftNode));
+        Assert.Equal(coins + 50, game.GetCoins());
+    }
 }

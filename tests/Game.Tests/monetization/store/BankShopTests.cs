@@ -52,7 +52,7 @@ public class BankShopTests
         bank.UpdateContent(false);
         host.StepSeconds(3);
         var full = bank.itemRootShowMore!.Children.Select(c => c.SceneObject.Name).Where(n => n.StartsWith("Product_", StringComparison.Ordinal)).ToList();
-        Assert.Equal(6, full.Count);
+        Assert.Equal(7, full.Count);
         Assert.Equal(1, bank.ShopMoreBtn);
     }
 }

@@ -136,7 +136,7 @@ public class GenericPopupTests : IDisposable
 
         var ad = M.GetWindow<UILostConnectionPopup>("FailedToGetAd")!;
         ad.OpenPopupFailedToGetAd(null);
-        Assert.Equal(("No video right now", ""), (ad.titleTextElement!.Text, ad.buttonTextElement!.Text));
+        Assert.Equal(("No video right now", "OK"), (ad.titleTextElement!.Text, ad.buttonTextElement!.Text));
     }
 
     [Fact]

@@ -83,11 +83,27 @@ public class BowTie : ChipBehaviour
         var item = ContentAssistant.main?.GetItem("RndLevelBoxItem", Transform.Position);
         if (slot is not null && ReferenceEquals(slot.GetBowTie(), this)) slot.SetBowTie(null);
         PieceFx.Sound("GemsGained");
-        // The gift box rises off the board toward the level panel.
+        // The gift box jumps off the board and flies to its mark on the level HUD.
         const float flight = 0.8f;
-        item?.Transform.TweenMove(Transform.Position + new Vector3(0f, 6f, 0f), flight).SetEase(Ease.InQuad);
-        yield return new WaitForSeconds(flight);
-        if (item is not null) SceneObject.Destroy(item, 1.2f);
+        var target = Frelvania.Game.Events.LevelBoxController.GetOrCreate().CollectedMarkerOnBoard() ?? Transform.Position + new Vector3(0f, 6f, 0f);
+        if (item is not null)
+        {
+            var start = item.Transform.Position;
+            item.Transform.TweenMove(start + new Vector3(-0.2f, 0.8f, 0f), 0.3f).SetEase(Ease.OutCirc);
+            item.Transform.TweenScale(new Vector3(1.4f), 0.3f).SetEase(Ease.OutBack);
+            yield return new WaitForSeconds(0.3f);
+            if (item.IsAlive())
+            {
+                item.Transform.TweenMove(target, flight - 0.3f).SetEase(Ease.InQuad);
+                item.Transform.TweenScale(new Vector3(0.8f), flight - 0.3f);
+            }
+            yield return new WaitForSeconds(flight - 0.3f);
+            if (item.IsAlive()) SceneObject.Destroy(item, 0.05f);
+        }
+        else
+        {
+            yield return new WaitForSeconds(flight);
+        }
         won = true;
         // The freed box is the player's: it opens in the popups after the level.
         LevelBoxController.GetOrCreate().Collect(LevelLoadController.CurrentLevel);

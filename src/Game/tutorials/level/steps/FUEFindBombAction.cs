@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Frelvania.Game.Tutorials;
 
 /// <summary>
-/// Finds a bomb of a blast radius and chip id wherever it lies (waiting, with the board playable, until one appears),
+/// Finds a bomb of a blast radius (or of the named kinds: a line bomb is not a square bomb) and chip id wherever it lies (waiting, with the board playable, until one appears),
 /// waits for a quiet board, highlights it and lets only its slot take touches; it ends when a move has been spent.
 /// A bomb destroyed while the step waits sends it back to looking for one.
 /// </summary>
@@ -12,6 +12,9 @@ public class FUEFindBombAction : FUEPowerupAction
 {
     public FUESearchByChipStepData data = new();
     public int bombRadius;
+
+    /// <summary>The kinds of bomb the step teaches; when empty any bomb of <see cref="bombRadius"/> will do.</summary>
+    public List<Constants.BombType> bombTypes = [];
     public FUEWaitUntilMoveCondition condition = new();
 
     /// <summary>Set while the step holds a bomb; cleared when the step is restored, so a replay starts afresh.</summary>
@@ -26,10 +29,13 @@ public class FUEFindBombAction : FUEPowerupAction
         if (FieldAssistant.main?.GetCachedItems(typeof(Bomb)) is not { } bombs) return null;
         foreach (var o in bombs)
         {
-            if (o is Bomb b && b.IsAlive() && b.Radius == bombRadius && b.GetComponent<Chip>() is { } c && c.id == data.idChip) return b;
+            // A bomb already set off (a square bomb after its first blast) cannot be fired again by the player.
+            if (o is Bomb b && b.IsAlive() && !b.isNaked && IsTaught(b) && b.GetComponent<Chip>() is { IsDestroing: false } c && c.id == data.idChip) return b;
         }
         return null;
     }
+
+    private bool IsTaught(Bomb b) => bombTypes.Count > 0 ? bombTypes.Contains(b.BombType) : b.Radius == bombRadius;
 
     public override IEnumerator PlayAction()
     {
@@ -62,6 +68,9 @@ public class FUEFindBombAction : FUEPowerupAction
             ShowMask(data.maskProperties, new Vector2(p.X, p.Y), 0, 1, 2 * scale, scale, 1);
             var lower = slot.y < FieldAssistant.Height / 2;
             ShowPopup(data.ShownPosition(lower ? 1 : 0), data.popupHidePositions, data.popupTextKey, true);
+            // Pointer items named by the step (a hand) go on the bomb it found, wherever that lies.
+            ShowAdditionalItems();
+            foreach (var item in additionalItems) PlaceAt(item, centerSlot.SlotPosition);
             if (centerSlot.Collider is { } c) c.Enabled = true;
             yield break;
         }

@@ -1,0 +1,106 @@
+using Frelvania.Engine;
+using Frelvania.Game.Story;
+using Frelvania.Game.Tests.App;
+
+namespace Frelvania.Game.Tests.Story;
+
+/// <summary>Speech bubbles over the town's people: pooled per kind, placed over the character as drawn, hidden by
+/// their action's end or a skip, the icons bubble showing the icons named in order, and the blackout bars closing and
+/// opening.</summary>
+public class BubbleTests
+{
+    [Fact]
+    public void Bubbles_come_from_their_pools_stand_over_their_characters_and_go_back_when_their_actions_end()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        game.GameUI!.OnClickTownButton();
+        host.Step(2);
+        Language.SetTexts(new Dictionary<string, string> { ["Phrase.hi"] = "Hello!", ["Phrase.long"] = "A phrase of twenty-three", ["Phrase.none"] = "" });
+        var pool = game.GameUI.bubbles;
+        var template = pool.dialogueBubble!;
+
+        var a = new ActionShowBubbleText { CharacterName = "Mira", TextKey = "Phrase.hi", Duration = 1 };
+        var b = new ActionShowBubbleText { CharacterName = "Jolly", TextKey = "Phrase.long", Duration = 100 };
+        a.Start();
+        b.Start();
+        host.Step(2);
+        Assert.Same(template, a.bubble);
+        Assert.NotSame(template, b.bubble);
+        Assert.Equal(2, pool.dialogueBubbles.Count);
+        Assert.Equal(-1, ((UIDialogueBubble)a.bubble!).layElem!.PreferredWidth);
+        Assert.Equal(UIDialogueBubble.WrapWidth, ((UIDialogueBubble)b.bubble!).layElem!.PreferredWidth);
+        // Over Mira as she is drawn: the bubble's point on screen is hers.
+        var mira = game.GetCharacterByName("Mira")!;
+        var screen = Camera.Main!.WorldToScreenPoint(StoryCharacters.BubblePoint(mira));
+        var canvas = template.parentRectTransform!.Rect;
+        var expected = new System.Numerics.Vector2(screen.X * canvas.Width / Screen.Width, screen.Y * canvas.Height / Screen.Height);
+        Assert.InRange(System.Numerics.Vector2.Distance(template.elementRectTransform!.AnchoredPosition, expected), 0, 2);
+
+        host.StepSeconds(1.2f);
+        a.Update();
+        Assert.True(a.IsCompleted);
+        Assert.False(template.IsShown);
+        b.ForceFinish(); // a skip hides it at once
+        Assert.False(b.bubble.IsAlive() && b.bubble!.IsShown);
+        var c = new ActionShowBubbleText { CharacterName = "Hazel", TextKey = "Phrase.hi", Duration = 1 };
+        c.Start();
+        Assert.Same(template, c.bubble); // the template is free again
+        c.ForceFinish();
+
+        // A phrase with no text ends at once; a character the town has not shows nothing and lasts its time.
+        var empty = new ActionShowBubbleText { CharacterName = "Mira", TextKey = "Phrase.none", Duration = 5 };
+        empty.Start();
+        Assert.True(empty.IsCompleted);
+        var nobody = new ActionShowBubbleText { CharacterName = "Nobody", TextKey = "Phrase.hi", Duration = 5 };
+        nobody.Start();
+        Assert.Null(nobody.bubble);
+        Assert.False(nobody.IsCompleted);
+
+        // The icons bubble: house and warning, in that order; a third name beyond the slots is left out.
+        var node = new ShowBubbleIconsNode { CharacterName = "Mira", icons = [BubbleIcon.house, BubbleIcon.warning], Duration = 1 };
+        var icons = (ActionShowBubbleIcons)node.GetAction(new ActionStage())!;
+        Assert.Equal("house warning", icons.Icons);
+        icons.Start();
+        Assert.Equal(["bubble_house", "bubble_warning"], ((UIIconsBubble)icons.bubble!).ShownIcons);
+        ((UIIconsBubble)icons.bubble!).SetData("meat,house.warning!house");
+        Assert.Equal(["bubble_meat", "bubble_house", "bubble_warning"], ((UIIconsBubble)icons.bubble!).ShownIcons);
+    }
+
+    [Fact]
+    public void The_blackout_closes_its_bars_shows_its_text_once_closed_and_opens_again()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        var show = new ActionBlackoutScreen { TextKey = "Blackout.Evening", Duration = 2 };
+        show.Start();
+        var screen = game.GameUI!.blackoutScreen;
+        Assert.True(screen.IsActive);
+        host.StepSeconds(0.5f);
+        Assert.False(screen.textElement!.SceneObject.ActiveSelf);
+        host.StepSeconds(0.7f);
+        Assert.True(screen.textElement.SceneObject.ActiveSelf);
+        Assert.Equal(Language.Get("Blackout.Evening"), screen.textElement.Text);
+        Assert.InRange(screen.topBlind!.AnchorMin.Y, 0.44f, 0.46f);
+        host.StepSeconds(1.5f);
+        show.Update();
+        Assert.False(show.IsCompleted); // 2 s closed after the 1 s of closing
+        host.StepSeconds(0.6f);
+        show.Update();
+        Assert.True(show.IsCompleted);
+        var hide = new ActionHideBlackoutScreen();
+        hide.Start();
+        host.StepSeconds(1.2f);
+        hide.Update();
+        Assert.True(hide.IsCompleted);
+        Assert.False(screen.IsActive);
+    }
+}

@@ -34,7 +34,7 @@ public static partial class ResourceManager
             value = LoadBuiltIn(typeof(T), path);
             if (value is null)
             {
-                Log.Error($"资源加载失败：找不到资源或其脚本丢失 ({typeof(T).Name} \"{path}\")");
+                Log.Error($"Resource load failed: the resource is missing or its script is lost ({typeof(T).Name} \"{path}\")");
                 return null;
             }
             map[key] = value;

@@ -33,6 +33,7 @@ public static class MapScene
         var cam = cameraObject.AddComponent<Camera>();
         cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.BackgroundColor = Color.FromBytes(0x3E, 0x7A, 0x3A);
+        MapSnow.Attach(cam);
 
         var model = new SceneObject("LevelMapAssistant");
         var map = model.AddComponent<LevelMapAssistant>();
@@ -78,6 +79,8 @@ public static class MapScene
         {
             if (!hud.IsWindowVisible()) hud.OpenWindow();
             game.GameUI = hud;
+            // The main screen outlives the scene: its snow switch takes this camera's snow.
+            hud.snowSwitch?.Bind();
             // The stars of the level just won are counted on the star box as they arrive there.
             hud.StarsToAnimate = played is null ? 0 : game.curLvlStarsCount;
             hud.ShowHUDElements();

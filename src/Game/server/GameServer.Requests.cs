@@ -46,7 +46,7 @@ public static partial class GameServer
         }
         if (guards.HasFlag(Guard.Online) && !S._isOnline)
         {
-            if (!silent) Skip(operation, " !IsOnline(), 不处理");
+            if (!silent) Skip(operation, " !IsOnline(), skipped");
             return false;
         }
         return true;

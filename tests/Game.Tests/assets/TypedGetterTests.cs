@@ -136,7 +136,7 @@ public class NamedSettingsGetterTests : IDisposable
         { "QuestsDatabase", ResourceManager.GetQuestDatabase },
     };
 
-    private int LoadFailures() => fx.Count(e => e.Message.Contains("资源加载失败"));
+    private int LoadFailures() => fx.Count(e => e.Message.Contains("Resource load failed"));
 
     [Theory]
     [MemberData(nameof(NamedGetters))]

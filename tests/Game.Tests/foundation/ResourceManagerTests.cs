@@ -24,7 +24,7 @@ public class ResourceManagerTests : IDisposable
         public int Hidden => hidden;
     }
 
-    private int LoadFailures() => fx.Count(e => e.Message.Contains("资源加载失败"));
+    private int LoadFailures() => fx.Count(e => e.Message.Contains("Resource load failed"));
 
     [Fact]
     public void A_missing_named_asset_is_looked_for_once()

@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Frelvania.Game.Tests.Map;
 
 /// <summary>The main screen's HUD on the map scene, headless.</summary>
@@ -31,6 +32,47 @@ public class MainScreenTests : IDisposable
     [InlineData(86400, "2 Days")]
     [InlineData(86399, "23:59:59")]
     public void The_day_countdown_counts_days_plus_one(int seconds, string text) => Assert.Equal(text, UIGameWindow.GetDailyTimeFormat(seconds));
+
+    /// <summary>The map's snow falls only once the player switches it on from the main screen; the choice is kept and
+    /// the snow of the next map (a new camera, under the same main screen) follows it.</summary>
+    [Fact]
+    public void The_snow_switch_turns_the_maps_snow_on_and_off_and_the_next_map_keeps_the_choice()
+    {
+        var hud = Open();
+        ParticleSystem Snow() => Camera.Main!.GetComponent<ParticleTrigger>()!.particleSystems.Single();
+        var button = hud.snowSwitch!.SceneObject;
+        Assert.True(button.ActiveInHierarchy);
+        Assert.False(Snow().Emission.Enabled);
+        Assert.False(Preferences.HasKey(UISnowTrigger.key));
+        host.Pointer.Tap(host, Centre(button));
+        host.Step(2);
+        Assert.True(Snow().Emission.Enabled);
+        Assert.Equal(1, Preferences.GetInt(UISnowTrigger.key, -1));
+        host.StepSeconds(3f);
+        Assert.True(Snow().ParticleCount > 0);
+        Assert.Equal(Color.White, button.Transform.Find("Flake")!.SceneObject.GetComponent<Image>()!.Color);
+        // On the town tab the switch gives its place to the town's journal.
+        Frelvania.Game.Town.TownView.Show(true);
+        host.Step(2);
+        Assert.False(button.ActiveInHierarchy);
+        Frelvania.Game.Town.TownView.Show(false);
+        host.Step(2);
+        Assert.True(button.ActiveInHierarchy);
+
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        Assert.True(Snow().Emission.Enabled);
+        host.Pointer.Tap(host, Centre(hud.snowSwitch!.SceneObject));
+        host.Step(2);
+        Assert.False(Snow().Emission.Enabled);
+        Assert.Equal(0, Preferences.GetInt(UISnowTrigger.key, -1));
+    }
+
+    private static Vector2 Centre(SceneObject o)
+    {
+        var c = o.GetComponent<RectTransform>()!.GetWorldCorners();
+        return new Vector2((c.Min(p => p.X) + c.Max(p => p.X)) / 2, (c.Min(p => p.Y) + c.Max(p => p.Y)) / 2);
+    }
 
     [Fact]
     public void The_star_box_counts_the_stars_that_have_arrived()

@@ -291,6 +291,13 @@ public partial class GameController
             button.SetupLevelButton();
             button.ButtonHittedAnimation();
         }
+        if (AppUtils.GetIsShopEnabled() && RT_SPECIALOFFER_ON >= 1)
+        {
+            ForceSpecialOffer(ForcedOfferAfterWin(true, RT_SPECIALOFFER_ON, Match3Engine.FirebaseMessagingController.RT_SALES_POP_MAX,
+                Match3Engine.FirebaseMessagingController.RT_SALES_INR_C_WIN, checkColdEnter: true));
+            SpecialOffers?.UpdateSpecialOfferNotificationOnDefaultLocation();
+            UpdateTimedOffers();
+        }
         yield return new WaitForSeconds(0.5f);
         yield return MapTutorialsAfterNewLevel();
         Log.Info("20221106 ShowLevelNextAfterComplete = " + (ShowNextStep ? "True" : "False"));
@@ -324,9 +331,16 @@ public partial class GameController
         _eventsRoutine = null;
     }
 
-    /// <summary>The remote configuration's switch of forced special offers. Least form: the game has no remote
-    /// configuration and no special offers, so it reads 0 (off).</summary>
-    public static int RT_SPECIALOFFER_ON => 0;
+    /// <summary>The remote configuration's switch of forced special offers (0, off, unless the configuration says).</summary>
+    public static int RT_SPECIALOFFER_ON => Match3Engine.FirebaseMessagingController.RT_SPECIALOFFER_ON;
+
+    /// <summary>A special offer forced on the map after a level, when the rule of the caller held.</summary>
+    private void ForceSpecialOffer(bool due)
+    {
+        if (!due) return;
+        var shown = SpecialOffers?.TryForceShowRandomSpecialOfferOnLocation() ?? false;
+        Log.Info("Forced special offer after the level: " + (shown ? "shown" : "none to show"));
+    }
 
     /// <summary>Going straight on from the level-complete window: the boxes and the piggy bank get their turn, then
     /// the next level's pre-level window opens in the level scene.</summary>
@@ -356,7 +370,8 @@ public partial class GameController
         var next = Progress.Match3Level;
         if (next > last && !ResourceManager.GetGeneralSettings().UseLocalResourcesLevels) next = last;
         LevelLoadController.SetCurrentLevelNum(next);
-        ForcedOfferAfterWin(AppUtils.GetIsShopEnabled(), RT_SPECIALOFFER_ON, 0, 0, checkColdEnter: false);
+        ForceSpecialOffer(ForcedOfferAfterWin(AppUtils.GetIsShopEnabled(), RT_SPECIALOFFER_ON, Match3Engine.FirebaseMessagingController.RT_SALES_POP_MAX,
+            Match3Engine.FirebaseMessagingController.RT_SALES_INR_C_WIN, checkColdEnter: false));
         yield return WaitForShortQueue();
         HUDController.ShowNPCEnergyPanel();
         ScheduleTutorialInLevelScene();
@@ -373,7 +388,8 @@ public partial class GameController
     {
         Log.Info("SpecialOfferCheckRoutineFromOutOfMove ");
         AdvertisementManager.HideMRec();
-        ForcedOfferAfterLoss(AppUtils.GetIsShopEnabled(), RT_SPECIALOFFER_ON, 0, 0);
+        ForceSpecialOffer(ForcedOfferAfterLoss(AppUtils.GetIsShopEnabled(), RT_SPECIALOFFER_ON, Match3Engine.FirebaseMessagingController.RT_SALES_POP_MAX,
+            Match3Engine.FirebaseMessagingController.RT_SALES_INR_C_LOST));
         yield return WaitForShortQueue();
         HUDController.ShowNPCEnergyPanel();
         isNewLevel = false;

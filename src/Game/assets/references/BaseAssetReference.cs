@@ -31,7 +31,7 @@ public abstract class BaseAssetReference : Component
     public T? GetAssetObject<T>(RefInfo refInfo) where T : class
     {
         if (!string.IsNullOrEmpty(refInfo.bundleName) || string.IsNullOrEmpty(refInfo.assetName)) return null;
-        Log.Info("TODO: 资源引用仍走 AssetReferences 查找");
+        Log.Info("Asset reference " + refInfo.assetName + " is looked up in the asset references");
         var holder = ResourceManager.GetResource<AssetReferenceSO>(ReferenceFolder, refInfo.assetName);
         if (holder?.asset is null)
         {

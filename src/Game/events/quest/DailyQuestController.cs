@@ -83,7 +83,7 @@ public partial class DailyQuestController : MonoSingleton<DailyQuestController>
         if (MaxLevel >= OpenLevel)
         {
             isDailyQuestOpen = true;
-            Log.Info("dq:: DailyQuestController 启用功能");
+            Log.Info("dq:: DailyQuestOpenMatch3Level 启用功能");
         }
     }
 
@@ -93,7 +93,7 @@ public partial class DailyQuestController : MonoSingleton<DailyQuestController>
         Log.Info("RefreshQuestSystem ");
         if (isDailyQuestOpen || MaxLevel < OpenLevel) return false;
         isDailyQuestOpen = true;
-        Log.Info("dq:: DailyQuestController 启用功能");
+        Log.Info("dq:: DailyQuestOpenMatch3Level 启用功能");
         return true;
     }
 

@@ -109,6 +109,8 @@ public static class GameUITemplate
         ui.timerUpdater = clock.SceneObject.AddComponent<UIUpdater>();
         ui.notificationsPanel = UIWindowKit.Rect("Notifications", hud, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<UINotificationsPanel>();
         ui.notificationsPanel.heartsNotificationElement = hearts.SceneObject;
+        // The lives inbox's envelope and its count, under the star box at the left edge.
+        ui.notificationsPanel.inbox = Frelvania.Game.Social.UIHeartsNotificationElement.Build(top, new Vector2(-283, -222));
 
         var currency = UIWindowKit.Rect("Currency", top, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<UICurrencyController>();
         currency.gameUI = ui;
@@ -222,6 +224,16 @@ public static class GameUITemplate
             Pressable(gear.SceneObject, () => Hud().OnSettingsButtonClick());
             Pic(gear.Transform, "Gear", HudArt.Get("gear"), new Vector2(0, 4), new Vector2(70, 70));
         }
+        // The snow switch above the settings: the flake is bright while the snow falls.
+        var snowButton = Pic(right, "Snow", HudArt.Get("round_blue"), new Vector2(14, 136), new Vector2(84, 84));
+        var flake = Pic(snowButton.Transform, "Flake", Match3Engine.CreatureLooks.Snowflake(), new Vector2(0, 2), new Vector2(58, 58));
+        var snow = snowButton.SceneObject.AddComponent<UISnowTrigger>();
+        snow.setOnEnable = true;
+        snow.StateShown += on => flake.Color = on ? Color.White : new Color(1f, 1f, 1f, 0.45f);
+        Pressable(snowButton.SceneObject, () => snow.OnPress(!snow.IsOn));
+        ui.snowSwitch = snow;
+        // The snow falls on the map: its switch gives its place to the town's journal on the town tab.
+        right.SceneObject.AddComponent<MapOnlySwitch>().target = snowButton.SceneObject;
         var events = Anchored("EventIcons", hud, new Vector2(1, 0.5f), new Vector2(-14, 60), new Vector2(120, 400));
         ui.eventIconsAnimation = Group(events, new Vector2(220, 0));
         UIGameWindow.BuildDailyEntries(ui, events);

@@ -33,6 +33,9 @@ public partial class UIGameWindow : UISimpleWindow, ILocalize
     public SceneObject? ShopBtn;
     public ButtonLevel? LevelButtonMono;
 
+    /// <summary>The player's switch of the map's falling snow.</summary>
+    public Match3Engine.UISnowTrigger? snowSwitch;
+
     /// <summary>One-shot handler run by <see cref="AnimationsCompleted"/>.</summary>
     public delegate void ProgressAnimationsCallBack();
 

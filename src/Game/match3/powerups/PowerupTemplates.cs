@@ -39,7 +39,7 @@ public static class PowerupTemplates
         {
             t.Register(key, () => Effect(key, -1, key.StartsWith("Focused") ? 0.55f : 1.2f, key.StartsWith("Focused") || key.EndsWith("light")));
         }
-        t.Register("LightningEffect", () => Bar("LightningEffect", false, 1f));
+        t.Register("LightningEffect", Lightning);
     }
 
     private static SceneObject Begin(string name)
@@ -89,6 +89,24 @@ public static class PowerupTemplates
         var r = Picture(o, "Art", BoardArt.Current.Stripe(vertical), new Color(1f, 1f, 0.85f, 0.85f), EffectOrder);
         r.Transform.LocalScale = vertical ? new Vector3(1f, length, 1f) : new Vector3(length, 1f, 1f);
         o.AddComponent<EffectPulse>();
+        o.SetActive(true);
+        return o;
+    }
+
+    /// <summary>The rainbow's bolt: a ribbon through the points the lightning component lays along its way, drawn
+    /// additively above the board's effects (the particles themselves are not drawn, only the ribbon joining them).</summary>
+    private static SceneObject Lightning()
+    {
+        var o = Begin("LightningEffect");
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.Main.SimulationSpace = ParticleSimulationSpace.World;
+        ps.Main.PlayOnAwake = false;
+        var r = ps.Renderer;
+        r.RenderMode = ParticleRenderMode.None;
+        r.Blend = BlendMode.Additive;
+        r.SortingLayerName = Constants.PARTICLES_RENDER_LAYER;
+        r.SortingOrder = EffectOrder + 1;
+        o.AddComponent<LightningEffectParticle>();
         o.SetActive(true);
         return o;
     }

@@ -152,12 +152,34 @@ public class Rainbow : ColourPowerup
         }
     }
 
+    /// <summary>A jagged bolt shooting from the rainbow to the chip it strikes, white at the rainbow and of the struck
+    /// colour at its end, fading as it goes; its object goes when the bolt has gone.</summary>
     private void Bolt(Slot to)
     {
         var from = Transform.Position - new Vector3(0, 0, 5);
-        var fx = PowerupFx.Pool("LightningEffect", from);
-        if (fx is not null) PowerupArt.Bolt(fx, from, to.Transform.Position - new Vector3(0, 0, 5), LightningColor);
+        var end = to.Transform.Position - new Vector3(0, 0, 5);
+        // The rainbow's own cell needs no bolt.
+        if (Vector3.DistanceSquared(from, end) < 0.01f) return;
+        var fx = PowerupFx.Item("LightningEffect", from);
+        if (fx?.GetComponent<LightningEffectParticle>() is not { } bolt)
+        {
+            if (fx is not null) SceneObject.Destroy(fx);
+            return;
+        }
+        var tint = LightningColor == Color.White && ActId >= 0 ? Color.Lerp(PieceLooks.ChipColour(ActId), Color.White, 0.35f) : LightningColor;
+        var p = LightningEffectParticle.LightningParams.Default;
+        p.lifeTime = BoltSeconds;
+        p.forwardSpeed = 28f;
+        p.majorNoiseRange = new Vector2(0.45f, 0.08f);
+        p.widthMultiplierRange = new Vector2(0.12f, 0.24f);
+        p.widthOverLifeTime = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
+        p.colorOverTrail = Gradient.Between(Color.White, tint);
+        p.colorOverLifeTime = new Gradient([new(0f, Color.White), new(1f, Color.White)], [new(0f, 1f), new(0.6f, 0.9f), new(1f, 0f)]);
+        bolt.Emit(from, end, p, static b => SceneObject.Destroy(b.SceneObject));
     }
+
+    /// <summary>How long a bolt shows.</summary>
+    public const float BoltSeconds = 0.45f;
 
     private List<Slot> Sorted(List<Slot> slots, Slot centre) => PowerupOrder.AroundFromAbove(slots, centre.x, centre.y, static s => (s.x, s.y));
 

@@ -51,6 +51,8 @@ public partial class AnimationAssistant : Component
     public void SwapChipTo(Chip swappedChip, Side swapSide)
     {
         SessionAssistant.ResetHint();
+        // The player's hand is on the board: the shine's line sweep gets out of the way.
+        ShineController.Instance?.StopShineLine();
         var session = SessionAssistant.main;
         if (session is null || !session.isPlaying || session.matching > 0) return;
         var own = swappedChip.parentSlot?.slot;

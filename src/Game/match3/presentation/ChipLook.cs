@@ -66,6 +66,8 @@ public sealed class ChipLook : Component
 
     public void StopFlash()
     {
+        // The hint has ended, and with it the shine's line sweep.
+        if (flashTime >= 0f) Match3Engine.ShineController.Instance?.StopShineLine();
         flashTime = -1f;
         if (body is not null) body.Transform.LocalScale = Vector3.One;
         if (arrow is not null) arrow.Enabled = false;

@@ -36,7 +36,7 @@ public sealed class AdvertCard : Component
         var canvas = o.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = SortingOrder;
-        o.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        o.AddComponent<CanvasScaler>().Expand = true;
         var card = o.AddComponent<AdvertCard>();
         card.rewarded = rewarded;
         card.duration = Math.Max(0.1f, seconds);
@@ -150,7 +150,7 @@ public sealed class AdvertCard : Component
         var canvas = o.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = SortingOrder - 1;
-        o.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        o.AddComponent<CanvasScaler>().Expand = true;
         var size = banner ? new Vector2(960, 150) : new Vector2(600, 500);
         var box = HudKit.Anchored("Box", canvas.RectTransform, new Vector2(0.5f, banner ? 1f : 0f), new Vector2(0, banner ? -90 : 300), size);
         var image = box.SceneObject.AddComponent<Image>();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Frelvania.Engine;
 
 namespace Frelvania.Game.Tests.Match3.Powerups;
@@ -35,6 +36,49 @@ public class ColourPowerupTests
         Assert.False(rainbow.IsAlive());
         Assert.Equal(0, f.Session!.processing);
     }
+
+    /// <summary>Each chip the rainbow strikes gets a jagged bolt: a ribbon of points from the rainbow to that chip,
+    /// bent off the straight line, which shoots out, fades and takes its object with it.</summary>
+    [Fact]
+    public void A_rainbows_bolts_run_jagged_from_the_rainbow_to_each_struck_chip_and_go_when_they_fade()
+    {
+        using var f = new BoardFixture();
+        var rainbow = Add(f, 4, 4, 5, 0);
+        f.Host.Step(5);
+        SessionAssistant.EventCount += 1;
+        var partner = f.ChipAt(5, 4)!;
+        var struck = OfColour(f, partner.id).Select(c => c.Transform.Position).ToList();
+        var from = rainbow.Transform.Position;
+        AnimationAssistant.SwapTwoItemNow(rainbow, partner);
+        rainbow.DestroyChip();
+        var ends = new HashSet<int>();
+        var bent = 0;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            f.Host.Step();
+            foreach (var bolt in SceneObject.FindAll<LightningEffectParticle>().Where(b => b.IsAlive))
+            {
+                var points = new Particle[bolt.Count];
+                // In its last frame the bolt's points have faded out before the bolt is cleared.
+                if (bolt.particleSystemRef!.GetParticles(points) == 0) continue;
+                Assert.Equal(bolt.Count, bolt.particleSystemRef.ParticleCount);
+                Assert.True(points.Length >= 2);
+                Assert.InRange(Vector2.Distance(new Vector2(points[0].Position.X, points[0].Position.Y), new Vector2(from.X, from.Y)), 0f, 0.3f);
+                var end = new Vector2(points[^1].Position.X, points[^1].Position.Y);
+                var target = struck.FindIndex(p => Vector2.Distance(new Vector2(p.X, p.Y), end) < 0.3f);
+                Assert.True(target >= 0, $"a bolt ends at {end}, on no struck chip: {string.Join(" ", struck)} from {from}");
+                ends.Add(target);
+                var a = new Vector2(from.X, from.Y);
+                var line = Vector2.Normalize(end - a);
+                if (points.Any(q => MathF.Abs(Cross(line, new Vector2(q.Position.X, q.Position.Y) - a)) > 0.05f)) bent++;
+            }
+        }
+        Assert.True(ends.Count >= struck.Count / 2, $"bolts reached {ends.Count} of {struck.Count} struck chips");
+        Assert.True(bent > 0, "every bolt was a straight line");
+        Assert.Empty(SceneObject.FindAll<LightningEffectParticle>());
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     [Fact]
     public void A_rainbow_made_in_this_event_survives_the_hit()

@@ -28,6 +28,24 @@ public class SwapExecutionTests : IDisposable
     }
 
     [Fact]
+    public void A_players_swap_and_the_end_of_a_hint_put_the_shine_line_out_of_sight()
+    {
+        var shine = new SceneObject("Shine").AddComponent<ShineController>();
+        shine.matRef = new Material(Shader.Default);
+        f.Host.Step();
+        shine.lineParams.Z = 1f;
+        Anim.SwapChipTo(f.Chip(1, 1), Side.Right);
+        Assert.Equal(50f, shine.lineParams.Z);
+        Assert.Equal(50f, shine.matRef.GetVector(ShineController.LineParamsName).Z);
+        f.Settle();
+        shine.lineParams.Z = 1f;
+        var look = f.Chip(3, 3).GetComponentInChildren<Frelvania.Game.Match3.Presentation.ChipLook>()!;
+        look.StartFlash(SessionAssistant.WantTo.UP);
+        look.StopFlash();
+        Assert.Equal(50f, shine.lineParams.Z);
+    }
+
+    [Fact]
     public void A_locked_chip_toward_the_edge_writes_the_short_locked_record_and_plays_nothing()
     {
         var chip = f.Chip(0, 2);

@@ -70,6 +70,25 @@ public class WindowShapeLayoutTests
         Assert.Equal((0f, 0f, (float)screen.Width, (float)screen.Height), (sky.Min(p => p.X), sky.Min(p => p.Y), sky.Max(p => p.X), sky.Max(p => p.Y)));
     }
 
+    /// <summary>The advert card over the level (a rewarded one, with its countdown and close button) and the banner and
+    /// medium rectangle, at every shape.</summary>
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_advert_card_and_the_fixed_adverts_fit_the_screen(int w, int h)
+    {
+        using var host = new HeadlessHost();
+        var screen = Screen(host, w, h);
+        var card = AdvertCard.Show(true, 5f, false, new AdvertCard.Events(() => { }, () => { }, () => { }, () => { }));
+        host.StepSeconds(1f);
+        AllInsideOrStretched(card.SceneObject, screen, $"advert card in {w}x{h}");
+        foreach (var banner in new[] { true, false })
+        {
+            var ad = AdvertCard.FixedAd(banner);
+            host.Step();
+            AllInsideOrStretched(ad, screen, $"{ad.Name} in {w}x{h}");
+        }
+    }
+
     /// <summary>As <see cref="AllInside"/>, but the backdrop's hills may reach past the sides (they are drawn wider
     /// than the screen on purpose).</summary>
     private static void AllInsideOrStretched(SceneObject root, Letterbox screen, string where)

@@ -114,19 +114,37 @@ public sealed class UISnowTrigger : Component
     public bool setOnEnable;
     public ParticleTrigger? trigger;
 
-    protected override void OnEnable()
+    /// <summary>Told the snow's state whenever the switch binds to a camera or is pressed (for the switch's look).</summary>
+    public event Action<bool>? StateShown;
+
+    /// <summary>Whether the snow falls.</summary>
+    public bool IsOn => trigger.IsAlive() && trigger!.m_state;
+
+    protected override void OnEnable() => Bind();
+
+    /// <summary>Takes the trigger of the main camera (a switch that outlives a scene binds to the new camera's) and,
+    /// with <see cref="setOnEnable"/>, applies the stored choice.</summary>
+    public void Bind()
     {
         trigger = Camera.Main?.GetComponent<ParticleTrigger>();
         if (trigger is not null && setOnEnable && Preferences.HasKey(key)) trigger.Trigger(Preferences.GetInt(key, 1) == 1);
+        StateShown?.Invoke(IsOn);
     }
 
     public void OnPress(bool state)
     {
+        if (!trigger.IsAlive()) Bind();
         if (trigger is null) return;
         trigger.Trigger(state);
         Preferences.SetInt(key, state ? 1 : 0);
         Preferences.Save();
+        StateShown?.Invoke(IsOn);
     }
 
-    public void OnPress() => trigger?.Trigger();
+    public void OnPress()
+    {
+        if (!trigger.IsAlive()) Bind();
+        trigger?.Trigger();
+        StateShown?.Invoke(IsOn);
+    }
 }

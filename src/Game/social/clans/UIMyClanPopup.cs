@@ -231,6 +231,7 @@ public class UIMyClanPopup : UIPopupWindow
                 UIInformationWindowPopup.ShowMessage(Language.Get(answer.gameErrorMessage is { Length: > 0 } m && m.StartsWith("clan.", StringComparison.Ordinal) ? m : "SocialPlay.AskLives.Failed"));
                 return;
             }
+            SocialReports.ClanJoined(clan.clantag);
             _opening++;
             Refresh();
         });

@@ -175,6 +175,8 @@ public class UIAskLivesPopup : UIPopupWindow
                 return;
             }
             Match3Engine.AudioManager.Main.PlayDefaultUISound(Match3Engine.AudioClipType.Reward);
+            if (sending) SocialReports.LivesSent(targets.Count, Tab.Count);
+            else SocialReports.LivesAsked(targets.Count, Tab.Count);
             if (sending)
             {
                 foreach (var t in targets) _dicLifeSentToday[t] = DateTimeUtils.UnixTimeToUTCDateTime(DateTimeUtils.GetCurrentTime()).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);

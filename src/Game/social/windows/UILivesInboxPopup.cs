@@ -198,6 +198,7 @@ public class UILivesInboxPopup : UIPopupWindow
         {
             Log.Warning("response:" + answer.status);
             Game?.AddHearts(1, false);
+            SocialReports.LifeAccepted();
             Match3Engine.AudioManager.Main.PlayDefaultUISound(Match3Engine.AudioClipType.Reward);
             Remove(item);
             if (item.origin is { } entry) RequestsManager.RemoveRequest(entry);
@@ -211,6 +212,7 @@ public class UILivesInboxPopup : UIPopupWindow
     {
         if (item.SceneObject.IsAlive()) item.SetInteractable(true);
         if (!ok) return;
+        SocialReports.LivesSent(1, 1);
         MessagesManager.CloseRequest([entry.Index]);
         Match3Engine.AudioManager.Main.PlayDefaultUISound(Match3Engine.AudioClipType.Reward);
         Remove(item);

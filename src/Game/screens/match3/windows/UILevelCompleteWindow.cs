@@ -194,9 +194,14 @@ public class UILevelCompleteWindow : UIBaseWindow
         var wait = 1.5 - (Time.GameTimeAsDouble - started);
         if (wait > 0) yield return new WaitForSeconds((float)wait);
         DisableAllButton(false);
-        // Above its unlock level the player's place among other players opens by itself after the stars.
+        // Above its unlock level the player's place among other players opens by itself after the stars; otherwise
+        // the coin advert may be taught (the two never share the screen).
         if (Frelvania.Game.Social.LevelRankEntry.IsOpen) Frelvania.Game.Social.LevelRankEntry.Open(currentLevelScore, currentLevel, Math.Min(3, oldstarsCount + starCounts), false, null);
+        else ShowFUELvl1();
     }
+
+    /// <summary>The coin advert's tutorial, the first time the window offers it (the tutorials decide).</summary>
+    public void ShowFUELvl1() => Frelvania.Game.Tutorials.LevelCompleteTutorial.TryShow(this);
 
     /// <summary>The rank button: the player's place for this level, shown until closed.</summary>
     public void OnClickPlayerLevelRankButton() =>

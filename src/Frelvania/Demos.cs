@@ -5,7 +5,7 @@ namespace Frelvania;
 /// <summary>Hidden screens for checking engine parts in a window (<c>--demo NAME</c>).</summary>
 public static class Demos
 {
-    public static readonly string[] Names = ["ui", "render", "popup", "widgets", "saves", "saves-ask", "data-remove", "saves-churn"];
+    public static readonly string[] Names = ["ui", "render", "popup", "widgets", "saves", "saves-ask", "data-remove", "saves-churn", "lightning"];
 
     public static void Build(EngineHost host, string name)
     {
@@ -30,6 +30,9 @@ public static class Demos
                 break;
             case "saves-churn":
                 SaveChurn.Start(host);
+                break;
+            case "lightning":
+                LightningDemo.Build(host);
                 break;
             default:
                 Log.Error($"Unknown demo {name}");

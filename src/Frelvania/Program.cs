@@ -41,7 +41,7 @@ public static class Program
             {
                 if (options.Cheats) Frelvania.Game.App.AppFlow.EnableCheats(host);
                 if (options.Server is { } server) Frelvania.Game.Server.ConstantsNetwork.SetServerAddress(server);
-                if (options.Town) Frelvania.Game.Town.TownView.OpenAtStart(host);
+                if (options.Town) Frelvania.Game.Town.TownView.OpenAtStart(host, options.TownRebuilt);
                 if (options.Quest is { } quest) Frelvania.Game.Story.StoryLaunch.Hold(host, quest);
                 if (options.BotLastLevel is { } last)
                 {
@@ -91,7 +91,7 @@ public static class Program
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--bot [LAST] [--bot-speed X]] [--screenshot-bot FIRST LAST DIR] [--debug-overlay] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--town] [--quest ID] [--reached N] [--stars N] [--away-days N] [--server URL]";
+    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--bot [LAST] [--bot-speed X]] [--screenshot-bot FIRST LAST DIR] [--debug-overlay] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--town] [--town-rebuilt] [--quest ID] [--reached N] [--stars N] [--away-days N] [--server URL]";
 
     public int Frames { get; private set; }
 
@@ -104,6 +104,9 @@ public sealed class LaunchOptions
 
     /// <summary>The map scene opens on the town tab.</summary>
     public bool Town { get; private set; }
+
+    /// <summary>The town opens with every building rebuilt and customizable (a developer's shortcut).</summary>
+    public bool TownRebuilt { get; private set; }
 
     /// <summary>The story quest started once the town is on screen.</summary>
     public string? Quest { get; private set; }
@@ -213,6 +216,10 @@ public sealed class LaunchOptions
                     break;
                 case "--town":
                     options.Town = true;
+                    break;
+                case "--town-rebuilt":
+                    options.Town = true;
+                    options.TownRebuilt = true;
                     break;
                 case "--quest":
                     if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))

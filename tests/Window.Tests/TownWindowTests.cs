@@ -10,7 +10,8 @@ namespace Frelvania.Window.Tests;
 /// </summary>
 public class TownWindowTests
 {
-    private static readonly (int X, int Y) TownTab = (618, 1205);
+    // The bar's right end holds the team and leaderboard tabs and then the town tab.
+    private static readonly (int X, int Y) TownTab = (686, 1205);
     private static readonly (int X, int Y) JournalButton = (632, 880);
     private static readonly (int X, int Y) FirstPrice = (546, 410);
     private static readonly (int X, int Y) CloseWindow = (656, 112);

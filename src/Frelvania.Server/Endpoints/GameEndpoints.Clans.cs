@@ -180,14 +180,42 @@ public static partial class GameEndpoints
         return Chat(ctx, clan);
     }
 
-    /// <summary>A member sends a life to another member who asked in the chat: the life arrives as a mail.</summary>
+    /// <summary>A member sends a life to another member who asked in the chat: the life arrives as a clan mail (type 3),
+    /// and the request named by "timestamp" counts it in its "received" field, once per giver.</summary>
     private static JsonObject ClanSendLife(RequestContext ctx)
     {
         var clan = ctx.Text("clantag");
         var receiver = ctx.Text("receivertag");
         var members = Members(ctx, clan);
         if (!members.Contains(ctx.Me.UserTag) || !members.Contains(receiver) || receiver == ctx.Me.UserTag) return Answers.GameError("not a member");
-        Mails.Send(ctx, receiver, Mails.SendLife, "vaskclan", "life@;1");
+        var stamp = ctx.Text("timestamp");
+        if (stamp.Length > 0)
+        {
+            var help = stamp + ":" + ctx.Me.UserTag;
+            if (ctx.Store.ListRows("clanhelp", clan, 500).Any(r => r.Value == help)) return Answers.GameError("already helped");
+            var row = ctx.Store.ListRows("clanchat", clan, 200).FirstOrDefault(r => JsonNode.Parse(r.Value)?["timestamp"]?.GetValue<string>() == stamp);
+            if (row is not null && JsonNode.Parse(row.Value) is JsonObject message)
+            {
+                message["msgcontent"] = CountReceived(Social.TextOf(message, "msgcontent"));
+                ctx.Store.UpdateRow(row.Id, message.ToJsonString());
+            }
+            ctx.Store.AddRow("clanhelp", clan, help, ctx.NowMs);
+        }
+        Mails.Send(ctx, receiver, Mails.ClanSendLife, "vaskclan", "life@;1");
         return Chat(ctx, clan);
+    }
+
+    /// <summary>The chat text with its "received" field one higher; the other fields stay as they were written.</summary>
+    private static string CountReceived(string text)
+    {
+        var fields = text.Split("@@");
+        for (var i = 0; i < fields.Length; i++)
+        {
+            if (!fields[i].StartsWith("received@;", StringComparison.Ordinal)) continue;
+            var n = int.TryParse(fields[i]["received@;".Length..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var r) ? r : 0;
+            fields[i] = "received@;" + (n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            break;
+        }
+        return string.Join("@@", fields);
     }
 }

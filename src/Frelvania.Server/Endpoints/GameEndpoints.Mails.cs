@@ -21,17 +21,20 @@ public static partial class GameEndpoints
         return new JsonObject { ["status"] = StatusWords.Ok, ["code"] = 0, ["data"] = new JsonArray(mails) };
     }
 
-    /// <summary>Accepts (or closes) the player's own mails by id; each mail counts once, so a life is credited once.</summary>
+    /// <summary>Accepts (or closes) the player's own mails by id; each mail counts once, so a life is credited once. The
+    /// answer counts the lives among them ("accepted") and the mails taken now ("taken": 0 for mails already gone).</summary>
     private static JsonObject MailAccept(RequestContext ctx)
     {
         if (ctx.Body["mailindex"] is not JsonArray ids) return Answers.GameError("no mails");
         var mine = ctx.Store.ListRows(Mails.Kind, ctx.Me.UserTag, Mails.MaxListed).ToDictionary(r => r.Id);
         var accepted = 0;
+        var taken = 0;
         foreach (var id in ids.Take(Mails.MaxListed))
         {
             if (id is not JsonValue v || !v.TryGetValue<long>(out var n) || !mine.Remove(n, out var row)) continue;
             ctx.Store.DeleteRow(row.Id);
-            if (JsonNode.Parse(row.Value)?["msgtype"]?.GetValue<int>() == Mails.SendLife) accepted++;
+            taken++;
+            if (JsonNode.Parse(row.Value)?["msgtype"]?.GetValue<int>() is Mails.SendLife or Mails.ClanSendLife) accepted++;
         }
         if (ctx.Bool("incominglife") && accepted > 0)
         {
@@ -39,7 +42,7 @@ public static partial class GameEndpoints
             p["livesreceived"] = Social.IntOf(p, "livesreceived") + accepted;
             Profiles.Put(ctx.Store, ctx.Me.UserTag, p, ctx.NowMs);
         }
-        return Answers.Ok(new JsonObject { ["accepted"] = accepted });
+        return Answers.Ok(new JsonObject { ["accepted"] = accepted, ["taken"] = taken });
     }
 
     private static string Today(long nowMs) => DateTimeOffset.FromUnixTimeMilliseconds(nowMs).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);

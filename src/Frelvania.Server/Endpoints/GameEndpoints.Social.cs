@@ -32,10 +32,11 @@ public static partial class GameEndpoints
         return Answers.Ok(profile);
     }
 
-    /// <summary>Stores the nickname (trimmed, at most 24 characters, control characters removed) and the country.</summary>
+    /// <summary>Stores the nickname (trimmed, at most 24 characters, control characters and "@" removed: "@" is the
+    /// clan chat's field mark, and a nickname carrying it could add fields to the chat's messages) and the country.</summary>
     private static JsonObject SaveUserNick(RequestContext ctx)
     {
-        var nick = new string(ctx.Text("nick").Where(c => !char.IsControl(c)).ToArray()).Trim();
+        var nick = new string(ctx.Text("nick").Where(c => !char.IsControl(c) && c != '@').ToArray()).Trim();
         if (nick.Length > MaxNick) nick = nick[..MaxNick].TrimEnd();
         var profile = Profiles.Get(ctx.Store, ctx.Me.UserTag);
         profile["nick"] = nick;

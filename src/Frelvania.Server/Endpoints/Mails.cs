@@ -4,12 +4,13 @@ using Frelvania.Server.Store;
 namespace Frelvania.Server.Endpoints;
 
 /// <summary>The mails kept for a player (rows of kind "mail" owned by the receiver): lives asked for (type 0), lives
-/// and gifts sent (type 1), each until the receiver accepts or closes it.</summary>
+/// and gifts sent (type 1), lives from clan members (type 3), each until the receiver accepts or closes it.</summary>
 public static class Mails
 {
     public const string Kind = "mail";
     public const int AskLife = 0;
     public const int SendLife = 1;
+    public const int ClanSendLife = 3;
 
     /// <summary>The most mails kept and listed for one player.</summary>
     public const int MaxListed = 100;

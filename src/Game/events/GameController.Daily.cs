@@ -126,6 +126,25 @@ public partial class GameController
         return true;
     }
 
+    /// <summary>The streak whose stage was last shown; a lost level starts it again.</summary>
+    private int streakStageShown;
+
+    /// <summary>The winning streak's step after a won level: a streak that has just reached stage 1, 2 or 3 shows its
+    /// medal in the award popup, once per stage; past the third stage nothing more is shown.</summary>
+    public IEnumerator WinningStreakStep()
+    {
+        var s = Progress.WinningStreak;
+        if (s < streakStageShown) streakStageShown = 0;
+        if (!LevelLoadController.Completed || s < 1 || s > 3 || s == streakStageShown) yield break;
+        if (Progress.MaxMatch3Level < ResourceManager.GetGeneralSettings().WinningStreakOpenLevel) yield break;
+        if (Find(UIShowWinningStreakAwardPopup.Id) is not UIShowWinningStreakAwardPopup popup) yield break;
+        streakStageShown = s;
+        popup.SetData(s, () => Log.Info("winning streak stage " + s.ToString(System.Globalization.CultureInfo.InvariantCulture) + " seen"));
+        popup.OpenWindowInQueue();
+        for (var i = 0; i < 600 && !popup.IsWindowVisible() && IsQueued(popup); i++) yield return null;
+        while (popup.IsAlive() && (popup.IsWindowVisible() || IsQueued(popup))) yield return null;
+    }
+
     private static bool IsQueued(UIBaseWindow w) => UIMainController.HasInstance && UIMainController.Instance.WaitingWindows.Contains(w);
 
     /// <summary>The daily quest's step after a level: the feature opens at its level, the day is checked (a new day

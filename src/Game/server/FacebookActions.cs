@@ -3,7 +3,7 @@ namespace Frelvania.Game.Server;
 /// <summary>The social-network sign-in as far as texts and pictures use it: whether a player is signed in and the
 /// signed-in player's profile. No social-network SDK is wired in this build; a test profile can stand in.
 /// State is kept per engine host.</summary>
-public static class FacebookActions
+public static partial class FacebookActions
 {
     private sealed class State
     {

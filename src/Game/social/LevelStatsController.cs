@@ -1,59 +1,178 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Frelvania.Game.Social;
 
 /// <summary>
-/// The player's best stars per level, kept in the persistent folder as "starsOffline.json" (a JSON object of level
-/// number to stars). Least form: the friends' stars and the map's star requests to the server join with the social
-/// features. Kept per engine host.
+/// The player's best stars and best score per level, kept in the persistent folder as "starsOffline.json"
+/// ({"i":0,"itemdata":[{levelid, attempts, wins, fails, bestscores, beststars, leastmoves, firsttime}, ...]}), and the
+/// live table the map reads. The file is written whole through the engine's atomic write (a new file renamed over the
+/// old), so an interrupted write leaves the last good file. Kept per engine host.
+/// Not built: the friends' level scores and the rankings topped up with generated players, and the merge of the
+/// server's map stars; nothing in the game calls them.
 /// </summary>
 public static class LevelStatsController
 {
     public const string FileName = "starsOffline.json";
+    public const int MaxEntries = 10000;
+
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowReadingFromString };
 
     private sealed class State
     {
-        public Dictionary<string, int>? Stars;
+        public List<LevelStatsItem>? List;
+        public readonly Dictionary<int, LevelStatsItem> Map = [];
+        public bool Ready;
+        public Action<IReadOnlyDictionary<int, LevelStatsItem>>? OnReady;
     }
 
     private static State S => EngineHost.Current.GetService(static _ => new State());
 
-    private static Dictionary<string, int> Table
+    /// <summary>The file's entries in file order (read on first use).</summary>
+    private static List<LevelStatsItem> List
     {
         get
         {
             var s = S;
-            if (s.Stars is not null) return s.Stars;
-            var text = EngineHost.Current.Files.ReadAllText(FileName);
-            if (text is not null)
+            if (s.List is not null) return s.List;
+            s.List = Read();
+            foreach (var item in s.List)
             {
-                try
-                {
-                    s.Stars = JsonSerializer.Deserialize<Dictionary<string, int>>(text);
-                }
-                catch (JsonException)
-                {
-                    Log.Error(FileName + " couldn't be read; the best stars start empty");
-                }
+                var live = GetlevelStatsItem(item.levelid);
+                live.beststars = item.beststars;
+                // The best score comes back with the stars: it used to read 0 after every restart, so the pre-level
+                // window lost the previous best.
+                live.bestscores = item.bestscores;
             }
-            return s.Stars ??= [];
+            return s.List;
         }
     }
 
-    /// <summary>The best stars of a level; 0 for a level never won.</summary>
-    public static int GetLevelStars(int level) => Table.GetValueOrDefault(level.ToString(CultureInfo.InvariantCulture));
-
-    /// <summary>Keeps <paramref name="stars"/> when they beat the level's best and writes the file.</summary>
-    public static void SetLevelStars(int level, int stars)
+    private static List<LevelStatsItem> Read()
     {
-        var key = level.ToString(CultureInfo.InvariantCulture);
-        var table = Table;
-        if (table.GetValueOrDefault(key) >= stars) return;
-        table[key] = stars;
+        var text = EngineHost.Current.Files.ReadAllText(FileName);
+        if (text is null) return [];
         try
         {
-            EngineHost.Current.Files.WriteAllText(FileName, JsonSerializer.Serialize(table));
+            var root = JsonNode.Parse(text);
+            if (root is JsonObject o && o["itemdata"] is JsonArray items)
+                return [.. items.OfType<JsonObject>().Select(static i => i.Deserialize<LevelStatsItem>(Json)).OfType<LevelStatsItem>()];
+            // The earlier form of the file: an object of level number to stars.
+            if (root is JsonObject old && !old.ContainsKey("itemdata"))
+            {
+                var list = new List<LevelStatsItem>();
+                foreach (var (key, value) in old)
+                {
+                    if (int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && value is JsonValue v && v.TryGetValue<int>(out var stars))
+                        list.Add(new LevelStatsItem { levelid = level, beststars = stars });
+                }
+                return list;
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+        }
+        Log.Error("Cant decrypt saves!");
+        return [];
+    }
+
+    /// <summary>The live table by level, for the map.</summary>
+    public static IReadOnlyDictionary<int, LevelStatsItem> DictLevelStats
+    {
+        get
+        {
+            _ = List;
+            return S.Map;
+        }
+    }
+
+    /// <summary>True once the map has received the table.</summary>
+    public static bool MapLevelStarListReady => S.Ready;
+
+    /// <summary>Hears the table once, at the next delivery.</summary>
+    public static event Action<IReadOnlyDictionary<int, LevelStatsItem>>? OnMapLevelStarsListReady
+    {
+        add => S.OnReady += value;
+        remove => S.OnReady -= value;
+    }
+
+    /// <summary>The best stars of a level; 0 for a level never won.</summary>
+    public static int GetLevelStars(int level) => List.FirstOrDefault(i => i.levelid == level)?.beststars ?? 0;
+
+    /// <summary>The live entry of a level, made when missing (written with the next result).</summary>
+    public static LevelStatsItem GetlevelStatsItem(int level)
+    {
+        var s = S;
+        if (s.Map.TryGetValue(level, out var item)) return item;
+        item = new LevelStatsItem { levelid = level, firsttime = DateTimeUtils.GetCurrentTime() };
+        s.Map[level] = item;
+        return item;
+    }
+
+    /// <summary>Raises the level's best stars and best score (each only when higher) and writes the file.</summary>
+    public static void UpdateLevelStars(int level, int stars, int bscore)
+    {
+        var list = List;
+        var item = GetlevelStatsItem(level);
+        if (stars > item.beststars) item.beststars = stars;
+        if (bscore > item.bestscores) item.bestscores = bscore;
+        Merge(list, item);
+        Save(list);
+    }
+
+    /// <summary>Keeps <paramref name="stars"/> when they beat the level's best and writes the file.</summary>
+    public static void SetLevelStars(int level, int stars) => UpdateLevelStars(level, stars, 0);
+
+    /// <summary>Hands the table to the map's listeners (once each) and writes the file.</summary>
+    public static void TryGetMapLevelStar(bool forceUpdate, int from, int to)
+    {
+        var s = S;
+        if (forceUpdate) s.List = null;
+        var list = List;
+        var listeners = s.OnReady;
+        if (listeners is not null)
+        {
+            s.OnReady = null;
+            listeners(s.Map);
+            s.Ready = true;
+        }
+        foreach (var item in s.Map.Values) Merge(list, item);
+        while (list.Count > MaxEntries)
+        {
+            list.RemoveAt(0);
+            Log.Info(nameof(LevelStatsController) + "offline > this.maxlength ");
+        }
+        Save(list);
+    }
+
+    private static void Merge(List<LevelStatsItem> list, LevelStatsItem item)
+    {
+        var found = list.FirstOrDefault(i => i.levelid == item.levelid);
+        if (found is null)
+        {
+            list.Add(item);
+            return;
+        }
+        if (ReferenceEquals(found, item)) return;
+        found.beststars = Math.Max(found.beststars, item.beststars);
+        found.attempts = Math.Max(found.attempts, item.attempts);
+        found.bestscores = Math.Max(found.bestscores, item.bestscores);
+        found.wins = Math.Max(found.wins, item.wins);
+        found.fails = Math.Max(found.fails, item.fails);
+        found.leastmoves = Math.Min(found.leastmoves, item.leastmoves);
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].levelid == item.levelid) list[i] = found;
+        }
+    }
+
+    private static void Save(List<LevelStatsItem> list)
+    {
+        var root = new JsonObject { ["i"] = 0, ["itemdata"] = JsonSerializer.SerializeToNode(list, Json) };
+        try
+        {
+            EngineHost.Current.Files.WriteAllText(FileName, root.ToJsonString());
         }
         catch (IOException ex)
         {
@@ -62,5 +181,10 @@ public static class LevelStatsController
     }
 
     /// <summary>Forgets the table read (the file was wiped).</summary>
-    public static void Forget() => S.Stars = null;
+    public static void Forget()
+    {
+        var s = S;
+        s.List = null;
+        s.Map.Clear();
+    }
 }

@@ -186,4 +186,23 @@ public class MilestoneTrackerTests
             Assert.Equal((26, 4, 5, 0), (trackers.adPlaceShowCount.Length, trackers.adPlaceShowCount[0], trackers.adPlaceShowCount[1], trackers.adPlaceShowCount[2]));
         }
     }
+
+    [Fact]
+    public void The_social_windows_reports_carry_the_friends_chosen_and_a_life_taken_counts_for_the_milestones()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (facade, uploader, trackers, game) = Started(host);
+        game.Progress.Hearts = 2;
+        SocialReports.LivesAsked(3, 7);
+        SocialReports.LivesSent(1, 1);
+        var asked = uploader.Last("ask_lives");
+        Assert.Equal((3L, 7L, 2L), (asked["longmap"]!["selected"]!.GetValue<long>(), asked["longmap"]!["friends"]!.GetValue<long>(), asked["longmap"]!["lives_balance"]!.GetValue<long>()));
+        Assert.Equal(game.GetCoins(), uploader.Last("send_lives")["longmap"]!["currency2"]!.GetValue<long>());
+        for (var i = 0; i < 5; i++) SocialReports.LifeAccepted();
+        Assert.Equal(5, trackers.useFreeLives);
+        Assert.Single(Names(uploader), n => n == "lives_accepted_5");
+        SocialReports.ClanJoined("c-42");
+        Assert.Contains(facade.DesktopServices.Calls, c => c == "app event join_clan {tag=c-42}");
+    }
 }

@@ -87,9 +87,12 @@ public class GiftBoxTests : IDisposable
         Assert.True(fx.Host.RunUntil(() => popup.IsWindowVisible(), 900));
         Assert.Equal(UIDailyBonusGiftBox.GiftBoxTitle.StarReward, popup.currentboxConfigure!.boxTitle);
         Assert.Equal(47, game.GetStars());
+        var analytics = Frelvania.Game.Analytics.AnalyticsController.Create();
         popup.OnClickClosedButton();
         Assert.Equal(7, game.GetStars());
         Assert.True(DailyBonusController.Instance!.IsFueShownStarReward);
+        // The stars spent reach the app events as spent "Star".
+        Assert.Contains(analytics.DesktopServices.Calls, c => c.StartsWith("app event spend_virtual_currency 40", StringComparison.Ordinal) && c.Contains("Star", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -199,4 +199,37 @@ public class SpecialEventTests : IDisposable
         Assert.False(missing.cutScenesData[0].Viewed);
         Assert.Contains(fx.Host.LogEntries, e => e.Message == "Cutscene is null");
     }
+
+    [Fact]
+    public void A_won_level_that_reaches_a_streak_stage_shows_its_medal_once_and_a_tap_counts_only_after_a_second()
+    {
+        Assert.Equal(["1", "1", "2", "3", "3"], new[] { 0, 1, 2, 3, 5 }.Select(UIShowWinningStreakAwardPopup.Skin));
+        fx.Start(maxLevel: 20);
+        fx.OpenMap();
+        var popup = fx.Window<UIShowWinningStreakAwardPopup>(UIShowWinningStreakAwardPopup.Id);
+        LevelLoadController.Completed = true;
+        fx.Game.Progress.WinningStreak = 2;
+        fx.Game.StartRoutine(fx.Game.WinningStreakStep());
+        Assert.True(fx.Host.RunUntil(() => popup.IsWindowVisible(), 600), "the streak's medal did not show");
+        Assert.Equal(2, popup.winningCount);
+        Assert.Equal("medal_2", popup.medal!.Sprite!.Name);
+        var calls = 0;
+        popup.showBlackCallback = () => calls++;
+        popup.OnShowBlackCallback();
+        Assert.True(popup.IsWindowVisible());
+        fx.Host.StepSeconds(1.1f);
+        Assert.True(popup.TapToContinue!.ActiveSelf);
+        popup.OnShowBlackCallback();
+        popup.OnShowBlackCallback();
+        Assert.Equal(1, calls);
+        Assert.True(fx.Host.RunUntil(() => popup.IsWindowCompletelyClosed(), 600));
+        // The same stage is not shown again; a longer streak past the third stage is not shown either.
+        fx.Game.StartRoutine(fx.Game.WinningStreakStep());
+        fx.Host.StepSeconds(1f);
+        Assert.False(popup.IsWindowVisible());
+        fx.Game.Progress.WinningStreak = 4;
+        fx.Game.StartRoutine(fx.Game.WinningStreakStep());
+        fx.Host.StepSeconds(1f);
+        Assert.False(popup.IsWindowVisible());
+    }
 }

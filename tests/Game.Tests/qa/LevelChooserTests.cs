@@ -53,4 +53,29 @@ public class LevelChooserTests
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
     }
+
+    [Fact]
+    public void The_lightning_demo_shoots_at_each_end_in_turn_and_removes_each_bolt_once_it_fades()
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        var start = new SceneObject("Start");
+        var demo = new SceneObject("TestLightning");
+        demo.SetActive(false);
+        var lightning = demo.AddComponent<TestLightning>();
+        lightning.startTransform = start.Transform;
+        for (var i = 0; i < 3; i++) lightning.endTransforms.Add(new SceneObject("End" + i) { Transform = { Position = new System.Numerics.Vector3(i, 2, 0) } }.Transform);
+        demo.SetActive(true);
+        host.StepSeconds(0.1f);
+        Assert.Equal(1, lightning.Shot);
+        host.StepSeconds(1.2f);
+        Assert.Equal(3, lightning.Shot);
+        host.StepSeconds(0.5f);
+        Assert.Equal(4, lightning.Shot);
+        Assert.Contains(host.Scenes.AllObjects(false), o => o.Name == "LightningBolt");
+        // With no ends left nothing more is shot, and every bolt's object goes once it has faded.
+        lightning.endTransforms.Clear();
+        host.StepSeconds(6f);
+        Assert.Equal(0, host.Scenes.AllObjects(false).Count(o => o.Name == "LightningBolt"));
+    }
 }

@@ -110,4 +110,33 @@ public class CharacterActionTests
             Assert.Equal(locked, camera.cameraVisibleRect);
         }
     }
+
+    [Fact]
+    public void A_cutscene_naming_what_does_not_exist_logs_one_error_for_each_and_plays_the_rest()
+    {
+        using var folder = new SaveFolder();
+        var (game, host) = Town(folder);
+        using (host)
+        {
+            var asset = CutsceneAssets.ReadCutscene("""
+                {"stage":[{"stageName":"s","action":[
+                  {"kind":"ShowTextNode","CharacterName":"Mayor","Text":"story.no_such_line"},
+                  {"kind":"ShowTextNode","CharacterName":"Nobody","Text":"story.q001s.1"},
+                  {"kind":"GoToNamedPointNode","CharacterName":"Ghost","pointName":"SquareNorth"},
+                  {"kind":"GoToNamedPointNode","CharacterName":"Jolly","pointName":"Atlantis"},
+                  {"kind":"BuildingProgressNode","BuildingName":"Bakery","ProgressSkin":"Bakery_cleared"}]}]}
+                """, "broken")!;
+            Assert.Equal(3, asset.stage[0].action.Count); // the two lines are refused as the cutscene is read
+            Assert.Contains(host.LogEntries, e => e.Message.Contains("story.no_such_line", StringComparison.Ordinal));
+            Assert.Contains(host.LogEntries, e => e.Message.Contains("\"Nobody\"", StringComparison.Ordinal));
+            var jolly = game.GetCharacterByName("Jolly")!.GetPosition();
+            var player = ActionManager.Get();
+            Assert.True(player.PlayQuestObject(asset, null, true));
+            host.RunUntil(() => !player.IsRunning, 600);
+            Assert.False(player.IsRunning);
+            Assert.Single(host.LogEntries, e => e.Message.Contains("\"Ghost\"", StringComparison.Ordinal));
+            Assert.Equal(jolly, game.GetCharacterByName("Jolly")!.GetPosition());
+            Assert.Equal("Bakery_cleared", game.Locations!.GetBuildingByName("Bakery")!.CurrentSkin); // the rest played
+        }
+    }
 }

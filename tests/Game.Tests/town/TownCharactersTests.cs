@@ -60,6 +60,7 @@ public class TownCharactersTests
         game.GameUI!.OnClickTownButton();
         host.Step(2);
         Assert.True(TownView.IsShown);
+        Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host); // a cutscene the town opens with
         return (host, game);
     }
 
@@ -77,7 +78,10 @@ public class TownCharactersTests
         var view = mira.GetComponent<CharacterView>()!;
         Assert.True(view.viewObject!.ActiveInHierarchy);
         Assert.Equal(TownGround.ToScreen(mira.GetPosition()), view.viewObject.Transform.Position);
-        Assert.Equal(4, CharactersShadowController.instance!.particleSystem!.ParticleCount);
+        // One shadow for each walker in the town: the residents and the birds.
+        Assert.Equal(3, game.GetAllCharacters().Keys.Count(k => k.StartsWith("Pigeon ", StringComparison.Ordinal)));
+        Assert.Equal(game.GetAllCharacters().Values.Count(c => c.IsAlive()), CharactersShadowController.instance!.particleSystem!.ParticleCount);
+        mira.CharacterAI!.Enable(false); // a story's walk: her idle life waits meanwhile
 
         bool? arrived = null;
         var frames = new HashSet<string>();
@@ -106,7 +110,7 @@ public class TownCharactersTests
     }
 
     [Fact]
-    public void A_skin_is_worn_and_saved_an_unknown_one_changes_nothing_and_a_tap_makes_the_character_hop()
+    public void A_skin_is_worn_and_saved_an_unknown_one_changes_nothing_and_a_tap_makes_the_character_react()
     {
         using var folder = new SaveFolder();
         var (host, game) = TownShown(folder);
@@ -129,8 +133,11 @@ public class TownCharactersTests
         camera.MoveCameraByTargetPosition(view.viewObject.Transform.Position, 50f);
         host.StepSeconds(1f);
         var screen = camera.MainCamera!.WorldToScreenPoint(view.viewObject.Transform.Position + new Vector3(0, 0.5f, 0));
+        Assert.Same(view.viewObject, TownInput.PickAt(new Vector2(screen.X, screen.Y))?.SceneObject);
         host.Pointer.Tap(host, new Vector2(screen.X, screen.Y));
         host.Step();
-        Assert.True(view.HoldsFeet);
+        // A hop at once, then his tap reaction (a hop, a wave or a start) plays before his stroll goes on.
+        Assert.NotNull(jolly.CharacterAI!.currentClickStage);
+        Assert.Contains(view.CurrentMove, new[] { "jump", "happy", "wave", "surprised" });
     }
 }

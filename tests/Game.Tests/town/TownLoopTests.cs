@@ -159,15 +159,14 @@ public class TownLoopTests
         build.Start();
         Frelvania.Game.Tests.Story.DialogueDriver.TapUntil(host, () => build.TimerActive);
         Assert.NotNull(game.GameUI.iconsContainer!.GetIcon("Bakery"));
-        // A tap on the building under construction offers the speed-up: the journal, with the time left and its price.
+        // A tap on the building under construction offers the speed-up, with the time left and its price.
         game.GameUI.iconsContainer.GetIcon("Bakery")!.OnIconClick();
         host.Step(20);
-        var journal = Journal();
-        Assert.True(journal.IsWindowVisible());
-        var entry = journal.questJournal!.questsContainer!.GetQuestElement(build.GroupId)!;
-        Assert.True(entry.goFinishUsingCoinsButton!.ActiveSelf);
-        Assert.False(entry.goFinishZeroQuest!.ActiveSelf);
-        journal.CloseWindow();
+        var speedUp = UIMainController.Instance.GetWindow<UISpeedUpPopup>(TownScreen.SpeedUpPopupId)!;
+        Assert.True(speedUp.IsWindowVisible());
+        Assert.Same(build, speedUp.TargetQuest);
+        Assert.Equal(build.GetSkipPrice().ToString(System.Globalization.CultureInfo.InvariantCulture), speedUp.skipPriceTextElement!.Text);
+        speedUp.CloseWindow(PopupCallbackType.Denied, null);
         host.Step(20);
         host.ManualClock.AdvanceSeconds(31);
         host.Step(2);

@@ -40,7 +40,9 @@ public partial class GameController
             Log.Info("邀请列表：" + friend.facebookID);
             // The requests manager ignores a request when it already holds more than 12.
             if (requests.Count > RequestsLimit) continue;
-            requests.Add(new RequestInfo(friend.userTag, RequestType.InviteGift) { Index = 0, Pack = "CommonReward" });
+            var sender = new FriendInfo { FacebookID = friend.facebookID, FirstName = friend.facebookFirstName, PictureUrl = friend.facebookIconUrl, UserNick = friend.gameName };
+            if (long.TryParse(friend.userTag, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var tag)) sender.UserTag = tag;
+            requests.Add(new RequestInfo(sender, RequestType.InviteGift) { Index = 0, Pack = "CommonReward" });
         }
         InvitedFriends = null;
         return requests;

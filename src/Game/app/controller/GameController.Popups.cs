@@ -251,6 +251,7 @@ public partial class GameController
         yield return DailyQuestStep();
         var dailyQuest = Find("DailyQuestPopup");
         yield return WaitFor(dailyQuest);
+        yield return WinningStreakStep();
         if (VaskSocialController.StarTourEventState == SocialEventState.Opening && !VaskSocialController.StarTournamentEnrolledThisWeek
             && Find("EventPreWarmPopup") is { } preWarm)
         {

@@ -137,6 +137,7 @@ public partial class GameController : MonoSingleton<GameController>
         GetUserProgress();
         st.Progress.BoundValues(DateTimeUtils.GetCurrentTime(), GameSettings.GetMaxMatch3Level((int)Match3Type.Default, ""), GameSettings.heartRecoveryTime);
         ResetStory();
+        ResetTown();
         // The NPC registry takes the saved NPC records in the save's Apply, then reconciles them with its presets.
         var npcs = Match3Engine.NPCController.CreateInstance(true);
         CreateDailyFeatures();

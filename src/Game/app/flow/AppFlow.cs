@@ -32,6 +32,7 @@ public static class AppFlow
         AppWindows.Register(host);
         MonetizationWindows.Register(host);
         EventWindows.Register(host);
+        Frelvania.Game.Social.SocialWindows.Register(host);
         StartupScenes.Register(host);
         if (!host.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(host, MapPlayFlow.LevelToPlay);
         MapScene.Register(host);

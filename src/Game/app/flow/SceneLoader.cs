@@ -179,6 +179,8 @@ public class SceneLoader : MonoSingleton<SceneLoader>
         if (_forceLogin || _entered) return;
         _waitServer = false;
         Log.Info("SceneLoader.OnLogin");
+        Frelvania.Game.Social.VaskSocialController.TryGetMyProfile(true, null);
+        Frelvania.Game.Social.VaskSocialController.TryGetFriendsList(true);
         EnterGame();
     }
 

@@ -34,6 +34,7 @@ public class UIDailyBonusPopup : UIPopupWindow
         buttonX2IsClicked = false;
         claiming = false;
         Init();
+        TryOwlSkill();
         CheckWatchAd(true);
         Game?.GameUI?.HideHUD(true);
         // Where the claim stands once the window has finished opening, for the developer's tools.
@@ -94,6 +95,8 @@ public class UIDailyBonusPopup : UIPopupWindow
             ApplyGifts(gifts);
             CloseWindow();
             Controller.ApplyReward();
+            // Enough check-ins bring the owl: it is offered, and at its second level its skill works 3 s later.
+            if (Match3Engine.NPCController.HasInstance && Match3Engine.NPCController.Instance!.TryUnlockNPCDailyBonus(Controller.checkins)) InvokeHelper.Invoke(TryOwlSkill, 3f);
         }, ClaimDelay);
     }
 
@@ -103,6 +106,14 @@ public class UIDailyBonusPopup : UIPopupWindow
         yield return widget.SendGiftStart();
         yield return widget.SendGiftEnd();
     }
+
+    /// <summary>The owl at its second level gives a quarter of an hour of timed energy when the calendar opens.</summary>
+    private static void TryOwlSkill()
+    {
+        if (Match3Engine.NPCController.HasInstance) Match3Engine.NPCController.Instance!.TryInvokeGlobalNpcSkill(Match3Engine.Character.GlobalSkillType.TimedEnergy_15M, OwlNpc);
+    }
+
+    public const int OwlNpc = 7;
 
     /// <summary>The gift as credited: a copy, with twice the value for a currency or booster when doubled.</summary>
     public static GiftNode Doubled(GiftNode node, bool x2)

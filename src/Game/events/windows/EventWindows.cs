@@ -16,6 +16,7 @@ public static class EventWindows
         (UIWinningStreakPopup.Id, UIWinningStreakPopup.Build),
         (UISpecialEventPopup.Id, UISpecialEventPopup.Build),
         (UIMissingForNDaysPopup.Id, ReturnWindowTemplates.BuildMissingForNDays),
+        (UIShowWinningStreakAwardPopup.Id, UIShowWinningStreakAwardPopup.Build),
     ];
 
     public static void Register(EngineHost host)

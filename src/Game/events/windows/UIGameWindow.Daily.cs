@@ -77,6 +77,12 @@ public partial class UIGameWindow
         if (Game is not { } game) return;
         var max = game.Progress.MaxMatch3Level;
         turnplateBtn?.SetActive(max >= game.GameSettings.TurnplateOpenLevel && HasWindow(UITurnplateWindow.Id));
+        // On the wheel's opening level its first advert spin is made ready soon.
+        if (game.GetMatch3Level() == game.GameSettings.TurnplateOpenLevel)
+        {
+            Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "BottomButtonPanel TurnplateOpenLevel currentLevel == {0}", game.GameSettings.TurnplateOpenLevel));
+            AdvertisementManager.InitFirstTurnplateAd();
+        }
         turnplateBadge?.SetActive(DailyBonusController.HasInstance && DailyBonusController.Instance!.turns < 1);
         var bonus = DailyBonusController.HasInstance ? DailyBonusController.Instance : null;
         dailyBonusBtn?.SetActive(bonus is not null && max > game.GameSettings.DailyBonusOpenMatch3Level && HasWindow(DailyBonusController.PopupId));

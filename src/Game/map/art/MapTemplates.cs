@@ -116,6 +116,7 @@ public static class MapTemplates
     private static SceneObject BuildFriend()
     {
         var root = new SceneObject(FriendCharacter);
+        root.AddComponent<Frelvania.Game.Social.FriendAvatar>();
         MapLocationBuilder.Sprite(root, "Picture", new Vector2(-0.75f, 0.55f), "friend", MapSorting.Avatar - 1, 0.8f);
         return root;
     }

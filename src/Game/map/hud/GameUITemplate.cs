@@ -109,6 +109,8 @@ public static class GameUITemplate
         ui.timerUpdater = clock.SceneObject.AddComponent<UIUpdater>();
         ui.notificationsPanel = UIWindowKit.Rect("Notifications", hud, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<UINotificationsPanel>();
         ui.notificationsPanel.heartsNotificationElement = hearts.SceneObject;
+        // The lives inbox's envelope and its count, under the star box at the left edge.
+        ui.notificationsPanel.inbox = Frelvania.Game.Social.UIHeartsNotificationElement.Build(top, new Vector2(-283, -222));
 
         var currency = UIWindowKit.Rect("Currency", top, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<UICurrencyController>();
         currency.gameUI = ui;

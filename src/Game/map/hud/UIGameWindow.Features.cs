@@ -157,6 +157,7 @@ public partial class UIGameWindow
         HideHUD(true);
         if (Window(ProfileWindow) is UIPopupWindow profile)
         {
+            if (profile is Frelvania.Game.Social.UIUserProfilePopup own) own.SetData(AppUtils.GetUserTag(false), true);
             profile.OpenPopup(_ => ShowHUD(false), false);
             return;
         }

@@ -4,4 +4,7 @@ namespace Frelvania.Game.Map;
 public class UINotificationsPanel : Component
 {
     public SceneObject? heartsNotificationElement;
+
+    /// <summary>The lives inbox's button with its count badge.</summary>
+    public Frelvania.Game.Social.UIHeartsNotificationElement? inbox;
 }

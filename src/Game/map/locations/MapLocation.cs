@@ -217,10 +217,27 @@ public class MapLocation : Component
         return true;
     }
 
-    /// <summary>Friends' avatars at their levels. Least form: the friend list of the social hub is not requested
-    /// (it needs the game server, which the desktop build runs without), so no friend is shown.</summary>
+    /// <summary>Friends' avatars at their levels: a pin beside each level button for every friend of the social hub
+    /// whose highest level it is (at most three, side by side); the old pins go first.</summary>
     public void UpdateMapFriendIconAndData()
     {
+        if (Map is not { } map) return;
+        foreach (var button in levelButtons)
+        {
+            if (!button.IsAlive() || button.SceneObject.Transform.Parent is not { } slot) continue;
+            for (var c = slot.ChildCount - 1; c >= 0; c--)
+            {
+                if (slot.GetChild(c).SceneObject.GetComponent<Frelvania.Game.Social.FriendAvatar>() is not null) SceneObject.DestroyImmediate(slot.GetChild(c).SceneObject);
+            }
+            var i = 0;
+            foreach (var friend in Frelvania.Game.Social.FriendAvatar.At(button.level))
+            {
+                if (map.GetItem<Frelvania.Game.Social.FriendAvatar>(MapTemplates.FriendCharacter) is not { } pin) break;
+                Place(pin.Transform, slot.SceneObject, new Vector3(-0.5f * i, 0, 0), 1f);
+                pin.SetData(friend);
+                i++;
+            }
+        }
     }
 
     /// <summary>Refreshes the stars of every button from the stats.</summary>

@@ -19,6 +19,7 @@ public class ActionAnimation : ActionBase
         character = StoryCharacters.Find(CharacterName);
         if (character?.AnimController is not { } animator)
         {
+            if (character is null && !string.IsNullOrEmpty(CharacterName)) Log.Error("Cutscene: there is no town character \"" + CharacterName + "\" to animate");
             Finish();
             return;
         }

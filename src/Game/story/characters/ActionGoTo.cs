@@ -19,6 +19,7 @@ public class ActionGoTo : ActionBase
         var character = StoryCharacters.Find(CharacterName) ?? GameController.Instance?.CreateCharacterInScene(CharacterName, CharacterName, Target, Vector3.Zero, true);
         if (character?.movementController is not { } walker)
         {
+            Log.Error("Cutscene: there is no town character \"" + CharacterName + "\" to walk");
             Finish();
             return;
         }

@@ -16,7 +16,7 @@ public class ActionGoToNamedPoint : ActionBase
         CharacterName = StoryCharacters.Fill(CharacterName, ParentStage);
         if (StoryCharacters.Find(CharacterName) is not { movementController: { } walker })
         {
-            Log.Info("Cutscene: no town character \"" + CharacterName + "\" to walk");
+            Log.Error("Cutscene: there is no town character \"" + CharacterName + "\" to walk");
             Finish();
             return;
         }

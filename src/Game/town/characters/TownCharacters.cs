@@ -22,6 +22,8 @@ public static class TownCharacters
 
     public static void Register(EngineHost host)
     {
+        ActionKinds.Register<TownWanderNode>();
+        ActionKinds.Register<TownMoveNode>();
         var settings = TownCharactersSettings.Read();
         if (settings is null)
         {
@@ -78,6 +80,11 @@ public static class TownCharacters
         layer.Transform.SetParent(townRoot.Transform, false);
         S.Layer = layer.Transform;
         CharactersShadowController.Create(townRoot.Transform, -900);
+        // Passers-by and birds come once the town is first shown.
+        var life = new SceneObject("TownLife");
+        life.Transform.SetParent(townRoot.Transform, false);
+        life.AddComponent<PassersController>();
+        life.AddComponent<BirdsController>();
     }
 
     /// <summary>Brings the characters into the built town: first the ones the story placed (from the save), then

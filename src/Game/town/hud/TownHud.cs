@@ -102,6 +102,7 @@ public static class TownHud
         s.Count = UIWindowKit.Text(badge.RectTransform, "Count", new Vector2(0, 2), new Vector2(40, 36), 28, Color.White, HudArtInk, bold: true);
         s.CountBadge = badge.SceneObject;
         JournalButton = place.SceneObject;
+        TownShopButton.Make(layer);
         s.Layer = layer.SceneObject;
         return s.Layer;
     }
@@ -112,6 +113,7 @@ public static class TownHud
     public static void Refresh()
     {
         var s = S;
+        TownShopButton.Refresh();
         if (s.Count is null || s.CountBadge is null) return;
         var n = QuestSystem.Instance?.GetCurrentDay()?.GetAvailableQuestGroups().Count(g => g.GetAvalailableQuest() is { } q && (q.Status == Quest.State.Available || !q.TimerActive)) ?? 0;
         s.CountBadge.SetActive(n > 0);

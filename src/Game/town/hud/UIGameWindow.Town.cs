@@ -30,30 +30,43 @@ public partial class UIGameWindow
         journal.OpenWindow();
     }
 
-    /// <summary>Opens the customization window for the building; the callback runs when it closes. Until the
-    /// customization windows are built the first customization skin stays chosen and the callback runs at once.</summary>
+    /// <summary>Opens the customization window for the building, with the main screen's bottom hidden meanwhile; the
+    /// callback hears the window's result and the main screen comes back.</summary>
     public void OpenCustomizeBuildingWindow(Building building, Action<PopupCallbackParameters> callback, bool free)
     {
-        if (HasWindow(CustomizeBuildingWindow) && UIMainController.Instance.GetWindow<UIPopupWindow>(CustomizeBuildingWindow) is { } window)
+        if (UIMainController.Instance.GetWindow<UICustomizeBuildingWindow>(CustomizeBuildingWindow) is not { } window)
         {
-            HideBottomElements(false);
-            window.SceneObject.SendMessage("SetBuilding", building, SendMessageOptions.DontRequireReceiver);
-            window.OpenPopup(callback, false);
+            Log.Error("The customization window could not be made; the building keeps its skin");
+            callback(new PopupCallbackParameters(PopupCallbackType.Denied, null));
             return;
         }
-        callback(new PopupCallbackParameters(PopupCallbackType.Accepted, null));
+        // The building is chosen for on screen: the main screen's bars and the town's icons step aside meanwhile.
+        HideHUD(true);
+        TownHud.Show(false);
+        window.OpenCustomizeBuildingWindow(building, result =>
+        {
+            callback(result);
+            ShowHUD(false);
+            ShowDefaultPanel();
+            TownHud.Show(TownView.IsShown);
+        }, free);
     }
 
-    /// <summary>The shop's form: the callback gets the window's answer.</summary>
+    /// <summary>The shop's question over a skin the town shows on its building: the callback gets the answer.</summary>
     public void OpenCustomizeShopBuildingWindow(Building building, Action<PopupCallbackType> callback, bool free)
     {
-        if (HasWindow(CustomizeBuildingShopWindow) && UIMainController.Instance.GetWindow<UIPopupWindow>(CustomizeBuildingShopWindow) is { } window)
+        if (UIMainController.Instance.GetWindow<UICustomizeBuildingShopWindow>(CustomizeBuildingShopWindow) is not { } window)
         {
-            HideBottomElements(false);
-            window.SceneObject.SendMessage("SetBuilding", building, SendMessageOptions.DontRequireReceiver);
-            window.OpenPopup(r => callback(r.CallbackType), false);
+            Log.Error("The shop's question could not be made; the purchase is declined");
+            callback(PopupCallbackType.Denied);
             return;
         }
-        callback(PopupCallbackType.Accepted);
+        HideBottomElements(false);
+        window.m_Callback = result =>
+        {
+            callback(result);
+            ShowDefaultPanel();
+        };
+        window.OpenPopup(null, false);
     }
 }

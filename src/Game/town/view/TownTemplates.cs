@@ -14,6 +14,8 @@ public static class TownTemplates
         host.Templates.Register(TapEffect, BuildTapEffect);
         JournalTemplates.Register(host);
         TownCharacters.Register(host);
+        CustomizeTemplates.Register(host);
+        ShopTemplates.Register(host);
     }
 
     private static SceneObject Icon<T>(string badge, bool progress) where T : UIBuildingIconBase, new()

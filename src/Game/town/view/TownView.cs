@@ -17,10 +17,20 @@ public static class TownView
         public SceneObject? MapInput;
         public SceneObject? Input;
         public bool AtStart;
+        public bool Rebuilt;
     }
 
     /// <summary>A developer's start: every arrival in the map scene shows the town (once the main screen is up).</summary>
-    public static void OpenAtStart(EngineHost host) => host.GetService(static _ => new State()).AtStart = true;
+    public static void OpenAtStart(EngineHost host) => OpenAtStart(host, false);
+
+    /// <summary>As <see cref="OpenAtStart(EngineHost)"/>; with <paramref name="rebuilt"/> every building stands
+    /// rebuilt and customizable in its classic look, whatever the story says, and the shop is open.</summary>
+    public static void OpenAtStart(EngineHost host, bool rebuilt)
+    {
+        var s = host.GetService(static _ => new State());
+        s.AtStart = true;
+        s.Rebuilt = rebuilt;
+    }
 
     private static State S => EngineHost.Current.GetService(static _ => new State());
 
@@ -81,6 +91,15 @@ public static class TownView
         town.SetActive(false);
         s.Shown = false;
         TownHud.Show(false);
+        if (s.Rebuilt && GameController.Instance?.Locations is { } locations)
+        {
+            foreach (var b in locations.GetBuildings().Values)
+            {
+                var classic = b.buildingName + "_classic";
+                if (b.SkinOptions.ContainsKey(classic)) b.Restore(Building.State.Customizeable, classic, classic, [classic]);
+            }
+            if (Shop.ShopController.Instance is { } shop) shop.isAvailable = true;
+        }
         if (s.AtStart && !lazily) InvokeHelper.Invoke(() => GameController.Instance?.GameUI?.OnClickTownButton(), 0.6f);
     }
 

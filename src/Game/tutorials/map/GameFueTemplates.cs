@@ -23,6 +23,7 @@ public static class GameFueTemplates
         ("open_dailyrewards", o => o.AddComponent<UIFUEObjectOpenDailyRewards>(), [new("FUE.Map.DailyRewards", true, new(250, 300))]),
         ("open_starbox", o => o.AddComponent<UIFUEObjectOpenStarBox>(), [new("FUE.Map.StarBox", true, new(-250, 420))]),
         ("open_startmatch3", o => o.AddComponent<UIFUEObjectStartMatch3>(), [new("FUE.Map.Play", false, new(0, -470)), new("FUE.Map.PlayLevel", true, new(0, -420))]),
+        ("open_levelcomplete", o => o.AddComponent<UIFUEObjectOpenLevelComplete>(), [new("FUE.Map.LevelCompleteCoins", false, new(0, 100)), new("FUE.Map.LevelCompleteAd", false, new(0, -180))]),
         ("open_dailyquest", o => o.AddComponent<UIFUEObjectOpenDailyQuest>(), [new("FUE.Map.DailyQuest", true, new(-250, 200)), new("FUE.Map.DailyQuestSteps", true, new(0, -40))]),
     ];
 
@@ -88,9 +89,11 @@ public static class GameFueTemplates
         var skip = UIWindowKit.Button(group, "Skip", UIArt.ButtonStyle.Blue, Vector2.Zero, new Vector2(190, 84), out var skipLabel, 32);
         skipLabel.Text = Language.Get("FUE.Skip", UIMatch3FUEWindow.Sheet);
         skip.OnClick.AddListener(fue.OnClickCloseButton);
+        // Under the main screen's top bar at the right, as the level lessons' Skip; placed from the centre of the
+        // 720 × 1280 screen (the stage is still without size when its template is made, so corner anchors would
+        // resolve to its centre).
         var sr = (RectTransform)skip.Transform;
-        sr.AnchorMin = sr.AnchorMax = new Vector2(1f, 1f);
-        sr.AnchoredPosition = new Vector2(-120, -385);
+        sr.AnchoredPosition = new Vector2(240, 255);
 
         var bubble = UIWindowKit.Rect("TextPlace", group, new Vector2(60, stage.BubbleLow ? -150 : 150), new Vector2(10, 10));
         var wiz = UIWindowKit.Rect("WizPlace", group, new Vector2(-250, stage.BubbleLow ? -150 : 150), new Vector2(10, 10));

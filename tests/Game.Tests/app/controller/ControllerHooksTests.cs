@@ -13,10 +13,10 @@ public class ControllerHooksTests
         using var folder = new SaveFolder();
         using var host = folder.Start();
         host.MakeCurrent();
-        GameController.InvitedFriends = [new InvitedListFriendInfo { userTag = "u1", facebookID = "f1" }, new InvitedListFriendInfo { userTag = "u2", facebookID = "f2" }];
+        GameController.InvitedFriends = [new InvitedListFriendInfo { userTag = "101", facebookID = "f1" }, new InvitedListFriendInfo { userTag = "102", facebookID = "f2" }];
         WalletTests.Started(host);
         var gifts = RequestsManager.Requests.Where(r => r.Type == RequestType.InviteGift).ToList();
-        Assert.Equal(["u1", "u2"], gifts.Select(g => g.Sender));
+        Assert.Equal([101L, 102L], gifts.Select(g => g.Sender!.UserTag));
         Assert.All(gifts, g => Assert.Equal(("CommonReward", 0), (g.Pack, g.Index)));
         Assert.Null(GameController.InvitedFriends);
         Assert.Contains(host.LogEntries, e => e.Message.Contains("InitABTesting()"));

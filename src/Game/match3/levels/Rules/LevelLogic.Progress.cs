@@ -65,8 +65,8 @@ public partial class LevelLogic
         if (Game is not { } game) yield break;
         game.breakCorotine = false;
         game.CompleteMatch3Level(rewards);
-        // The level statistics keep the best stars until the level-complete window records them itself.
-        LevelStatsController.SetLevelStars(LevelNumber, starsShown);
+        // The level statistics keep the best stars and the best score until the level-complete window records them itself.
+        LevelStatsController.UpdateLevelStars(LevelNumber, starsShown, HUDController.GetScore());
         yield return new WaitForSeconds(0.1f);
         _piggybankPutInCoinsCount = PiggyBankCoins(game.GameSettings, LevelNumber, LevelHardness, game.Progress.MaxMatch3Level, starsReward?.count ?? 0, bestBefore);
         _piggyBankIsFull = game.UpdatePiggyBankSaveBoxCoinCount(_piggybankPutInCoinsCount);

@@ -36,6 +36,7 @@ public class UILevelCompleteWindow : UIBaseWindow
     public Button? BtnContinue;
     public Button? BtnRetry;
     public Button? BtnCoinAd;
+    public Button? levelPlayerRankBtn;
     public Label? BtnWatchCoinAdCount;
     public Image[] starFX = [];
     public RectTransform? NpcContainer;
@@ -91,6 +92,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         next.Text = HudText.Get("LevelComplete.Next", "Next");
         w.BtnContinue.OnClick.AddListener(() => w.ButtonContinueAction(true));
         w.dailyQuestPanel = LevelCompleteQuestPanel.Attach(panel);
+        w.levelPlayerRankBtn = Frelvania.Game.Social.LevelRankEntry.MakeButton(panel, new Vector2(-250, 318), w.OnClickPlayerLevelRankButton);
         return UIWindowKit.Finish(parts);
     }
 
@@ -157,6 +159,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         if (GameController.HasInstance) GameController.Instance!.LevelCompleteWindowShown = true;
         oldstarsCount = SessionAssistant.logic?.BestStarsBefore ?? 0;
         ShowScore();
+        levelPlayerRankBtn?.SceneObject.SetActive(Frelvania.Game.Social.LevelRankEntry.IsOpen);
         PlaceNpc();
         HUDController.DisableButtons(true);
         retry = false;
@@ -191,7 +194,18 @@ public class UILevelCompleteWindow : UIBaseWindow
         var wait = 1.5 - (Time.GameTimeAsDouble - started);
         if (wait > 0) yield return new WaitForSeconds((float)wait);
         DisableAllButton(false);
+        // Above its unlock level the player's place among other players opens by itself after the stars; otherwise
+        // the coin advert may be taught (the two never share the screen).
+        if (Frelvania.Game.Social.LevelRankEntry.IsOpen) Frelvania.Game.Social.LevelRankEntry.Open(currentLevelScore, currentLevel, Math.Min(3, oldstarsCount + starCounts), false, null);
+        else ShowFUELvl1();
     }
+
+    /// <summary>The coin advert's tutorial, the first time the window offers it (the tutorials decide).</summary>
+    public void ShowFUELvl1() => Frelvania.Game.Tutorials.LevelCompleteTutorial.TryShow(this);
+
+    /// <summary>The rank button: the player's place for this level, shown until closed.</summary>
+    public void OnClickPlayerLevelRankButton() =>
+        Frelvania.Game.Social.LevelRankEntry.Open(currentLevelScore, currentLevel, Math.Min(3, oldstarsCount + starCounts), true, null);
 
     public void CheckWatchCoinAd(bool enable)
     {

@@ -52,6 +52,9 @@ public class CharacterView : Component
     private Action? _onceDone;
     private CharacterShadow? _shadow;
 
+    /// <summary>The move played once now, or empty.</summary>
+    public string CurrentMove => _once;
+
     public bool HoldsFeet => (_once.Length > 0 && Moves[_once].HoldsFeet) || (_held.Length > 0 && Moves[_held].HoldsFeet);
 
     /// <summary>The side shown now: "front", "back" or "side", and whether the side is mirrored.</summary>

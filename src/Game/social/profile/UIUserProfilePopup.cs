@@ -1,0 +1,226 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Frelvania.Game.Social;
+
+/// <summary>
+/// "UserProfilePopup": one player's social profile as the game server keeps it: portrait, nickname, user tag, level,
+/// country, the statistics and the clan. The player's own profile offers the name change (through "UserInput",
+/// saved to the server); another player's offers to follow them while neither follows the other. Offline, or when
+/// the profile does not come, the lost-connection block shows at once and the profile is asked again after 10 s
+/// while the window stays open.
+/// </summary>
+public class UIUserProfilePopup : UIPopupWindow
+{
+    public const string WindowId = "UserProfilePopup";
+    public const int NickLimit = 15;
+
+    public string userTag = string.Empty;
+    public bool _fromMyAvatar;
+    public SocialProfile? _currentUserProfile;
+    public bool gotRequestsError;
+    public Label? nick;
+    public Label? usertag;
+    public Label? level;
+    public Label? country;
+    public Label? clanname;
+    public Label? stats;
+    public Button? changeNameButton;
+    public Button? followButton;
+    public SceneObject? _lostConnectionBlock;
+    public SceneObject? _waitBlock;
+    private int _opening;
+
+    private static string Me => AppUtils.GetUserTag(false);
+
+    /// <summary>The player whose profile the next opening shows.</summary>
+    public void SetData(string tag, bool fromMyAvatar)
+    {
+        Log.Info("UIUserProfilePopup SetData " + tag);
+        userTag = tag;
+        _fromMyAvatar = fromMyAvatar;
+        _currentUserProfile = null;
+        changeNameButton?.SceneObject.SetActive(false);
+        followButton?.SceneObject.SetActive(false);
+    }
+
+    public override void OpenWindow()
+    {
+        base.OpenWindow();
+        _opening++;
+        if (string.IsNullOrEmpty(userTag)) userTag = Me;
+        _lostConnectionBlock?.SetActive(false);
+        gotRequestsError = true;
+        ShowLocal();
+        _waitBlock?.SetActive(true);
+        VaskSocialController.OnTargetUserProfileInfoReady += Listener(_opening);
+        if (!VaskSocialController.TryGetTargetUserProfileInfo(userTag, true))
+        {
+            VaskSocialController.OnTargetUserProfileInfoReady -= _listener;
+            OnShowUserProfile(null);
+        }
+    }
+
+    private Action<SocialProfile?>? _listener;
+
+    private Action<SocialProfile?> Listener(int opening) => _listener = p =>
+    {
+        if (opening == _opening && SceneObject.IsAlive()) OnShowUserProfile(p);
+    };
+
+    /// <summary>What the device knows of the player before (or without) the server's profile.</summary>
+    private void ShowLocal()
+    {
+        if (userTag != Me) return;
+        var stored = GameController.HasInstance ? GameController.Instance!.GetUserInput("usernick") : null;
+        if (nick is not null) nick.Text = !string.IsNullOrEmpty(stored) ? stored : "Guest#" + userTag;
+        if (usertag is not null) usertag.Text = "#" + userTag;
+        if (level is not null && GameController.HasInstance) level.Text = Format("SocialPlay.AskLives.Level", GameController.Instance!.Progress.MaxMatch3Level);
+        changeNameButton?.SceneObject.SetActive(true);
+    }
+
+    private static string Format(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, Language.Get(key), values);
+
+    public void OnShowUserProfile(SocialProfile? profile)
+    {
+        _waitBlock?.SetActive(false);
+        if (profile is null)
+        {
+            _lostConnectionBlock?.SetActive(true);
+            followButton?.SceneObject.SetActive(false);
+            var opening = _opening;
+            InvokeHelper.Invoke(() =>
+            {
+                if (!gotRequestsError || opening != _opening || !SceneObject.IsAlive() || !IsWindowVisible()) return;
+                VaskSocialController.OnTargetUserProfileInfoReady += Listener(opening);
+                if (!VaskSocialController.TryGetTargetUserProfileInfo(userTag, true))
+                {
+                    VaskSocialController.OnTargetUserProfileInfoReady -= _listener;
+                    OnShowUserProfile(null);
+                }
+            }, 10f);
+            return;
+        }
+        gotRequestsError = false;
+        _lostConnectionBlock?.SetActive(false);
+        _currentUserProfile = profile;
+        var own = profile.usertag == Me;
+        changeNameButton?.SceneObject.SetActive(own);
+        followButton?.SceneObject.SetActive(!own && profile.relations < 2);
+        if (nick is not null) nick.Text = string.IsNullOrEmpty(profile.nick) ? "Guest#" + profile.usertag : profile.nick;
+        if (usertag is not null) usertag.Text = "#" + profile.usertag;
+        if (level is not null) level.Text = Format("SocialPlay.AskLives.Level", profile.level);
+        if (country is not null) country.Text = Language.GetCountryFullName(profile.country);
+        if (clanname is not null) clanname.Text = string.IsNullOrEmpty(profile.clantag) ? Language.Get("SocialPlay.Profile.NoClan") : profile.clanname + "  #" + profile.clantag;
+        var max = GameController.HasInstance ? Math.Max(1, GameController.Instance!.GameSettings.GetMaxMatch3Level(0, string.Empty)) : 1;
+        if (stats is not null)
+        {
+            stats.Text = string.Join("\n",
+                Language.Get("userprofile.totalstars") + ": " + profile.totalstars + "/" + (3 * max),
+                Language.Get("userprofile.tristarwins") + ": " + profile.tristarwins + "/" + max,
+                Format("SocialPlay.Profile.Wins", profile.totalwins),
+                Format("SocialPlay.Profile.Lives", profile.livesdonated, profile.livesreceived),
+                Format("SocialPlay.Profile.StarTour", Place(profile.beststrank)));
+        }
+    }
+
+    /// <summary>A star-tournament place: "-" for none, "500+" past 500, else the place.</summary>
+    public static string Place(int position) => position < 0 ? "-" : position + 1 > 500 ? "500+" : (position + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The name change: the text-input window, then the server; the answer's profile is shown and kept.</summary>
+    public void OnChangeNameButtonClick()
+    {
+        if (UIMainController.Instance.GetWindow<UIUserInputWindow>(UIUserInputWindow.WindowId) is not { } input) return;
+        var stored = GameController.HasInstance ? GameController.Instance!.GetUserInput("usernick") : null;
+        input.OpenPopup(result =>
+        {
+            if (result.CallbackType != PopupCallbackType.Accepted || result.CustomData is not string name || name.Length == 0) return;
+            if (GameController.HasInstance)
+            {
+                GameController.Instance!.SetUserInput("usernick", name);
+                GameController.Instance.Storage.SaveAll(false);
+            }
+            if (nick is not null) nick.Text = name;
+            GameServer.SaveUserNick(name, answer =>
+            {
+                if (answer.Status != GameServerResponseStatus.Ok || answer.data is null) return;
+                VaskSocialController.MyProfileInfo = answer.data;
+                if (SceneObject.IsAlive() && IsWindowVisible()) OnShowUserProfile(answer.data);
+            });
+        }, new UserInputPopupParameters { Text = Language.Get("SettingsWindow.ChangeName"), CharacterLimit = NickLimit, InitialValue = stored });
+    }
+
+    public void OnClickButtonFollow()
+    {
+        if (_currentUserProfile is not { } p) return;
+        followButton?.SceneObject.SetActive(false);
+        GameServer.FollowSomeone(p.usertag, "follow", answer =>
+        {
+            if (answer.Status != GameServerResponseStatus.Ok)
+            {
+                followButton?.SceneObject.SetActive(true);
+                return;
+            }
+            p.relations = 2;
+            UIInformationWindowPopup.ShowMessage(Format("SocialPlay.Profile.Followed", string.IsNullOrEmpty(p.nick) ? "#" + p.usertag : p.nick));
+            VaskSocialController.TryGetFriendsList(true);
+        });
+    }
+
+    public override void CloseWindow()
+    {
+        _opening++;
+        base.CloseWindow();
+    }
+
+    private void OnClickCloseButton()
+    {
+        if (_callback is not null) CloseWindow(PopupCallbackType.None, null);
+        else CloseWindow();
+    }
+
+    public static SceneObject Build()
+    {
+        var parts = UIWindowKit.Popup<UIUserProfilePopup>(WindowId, new Vector2(640, 920), ribbon: true, close: true);
+        var w = parts.Window;
+        var panel = parts.Panel;
+        AppWindowKit.Localized(parts.Title!, "SocialPlay.Profile.Title");
+        parts.Close!.OnClick.AddListener(w.OnClickCloseButton);
+        var avatar = UIWindowKit.Rect("Avatar", panel, new Vector2(-190, 250), new Vector2(170, 170)).SceneObject.AddComponent<Image>();
+        avatar.Sprite = SocialArt.Get("avatar");
+        avatar.RaycastTarget = false;
+        w.nick = UIWindowKit.Text(panel, "Nick", new Vector2(90, 300), new Vector2(340, 56), 40, UIArt.TextOnPanel, bold: true);
+        w.nick.Alignment = TextAnchor.MiddleLeft;
+        w.usertag = UIWindowKit.Text(panel, "Tag", new Vector2(90, 252), new Vector2(340, 40), 26, UIArt.TextOnPanel);
+        w.usertag.Alignment = TextAnchor.MiddleLeft;
+        w.level = UIWindowKit.Text(panel, "Level", new Vector2(90, 212), new Vector2(340, 40), 28, UIArt.TextOnPanel, bold: true);
+        w.level.Alignment = TextAnchor.MiddleLeft;
+        w.country = UIWindowKit.Text(panel, "Country", new Vector2(90, 174), new Vector2(340, 36), 24, UIArt.TextOnPanel);
+        w.country.Alignment = TextAnchor.MiddleLeft;
+        var clan = UIWindowKit.Picture(panel, "Clan", "panel_inset", new Vector2(0, 70), new Vector2(580, 90), sliced: true);
+        var shield = UIWindowKit.Rect("Badge", clan.Transform, new Vector2(-240, 0), new Vector2(70, 70)).SceneObject.AddComponent<Image>();
+        shield.Sprite = SocialArt.Get("avatar_clan");
+        shield.RaycastTarget = false;
+        w.clanname = UIWindowKit.Text(clan.Transform, "ClanName", new Vector2(40, 0), new Vector2(460, 60), 28, UIArt.TextOnPanel, bold: true);
+        w.clanname.Alignment = TextAnchor.MiddleLeft;
+        var statsBox = UIWindowKit.Picture(panel, "Stats", "panel_inset", new Vector2(0, -150), new Vector2(580, 320), sliced: true);
+        w.stats = UIWindowKit.Text(statsBox.Transform, "Lines", new Vector2(0, 0), new Vector2(520, 290), 28, UIArt.TextOnPanel);
+        w.stats.Alignment = TextAnchor.MiddleLeft;
+        w.stats.ResizeTextForBestFit = true;
+        w.changeNameButton = AppWindowKit.Button(panel, "ChangeName", UIArt.ButtonStyle.Blue, "SettingsWindow.ChangeName", new Vector2(0, -370), new Vector2(300, 100), w.OnChangeNameButtonClick, 32);
+        w.followButton = AppWindowKit.Button(panel, "Follow", UIArt.ButtonStyle.Green, "userprofile.FollowAction", new Vector2(0, -370), new Vector2(300, 100), w.OnClickButtonFollow, 36);
+        w.changeNameButton.SceneObject.SetActive(false);
+        w.followButton.SceneObject.SetActive(false);
+        var lost = UIWindowKit.Picture(panel, "LostConnection", "panel_inset", new Vector2(0, -150), new Vector2(540, 140), sliced: true);
+        UIWindowKit.Picture(lost.Transform, "Wifi", "icon_wifi", new Vector2(-210, 0), new Vector2(72, 72));
+        AppWindowKit.Dark(lost.Transform, "Text", "SocialPlay.Profile.Offline", new Vector2(36, 0), new Vector2(400, 120), 28, bold: true);
+        w._lostConnectionBlock = lost.SceneObject;
+        lost.SceneObject.SetActive(false);
+        var waitRoot = UIWindowKit.Rect("Wait", panel, new Vector2(0, -150), new Vector2(300, 200));
+        UIWindowKit.Picture(waitRoot, "Spinner", "spinner", new Vector2(0, 30), new Vector2(110, 110)).SceneObject.AddComponent<Frelvania.Game.UI.UISpin>();
+        AppWindowKit.Dark(waitRoot, "Text", "SocialPlay.Inbox.Loading", new Vector2(0, -60), new Vector2(300, 50), 30);
+        w._waitBlock = waitRoot.SceneObject;
+        waitRoot.SceneObject.SetActive(false);
+        return UIWindowKit.Finish(parts);
+    }
+}

@@ -1,0 +1,227 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Frelvania.Game.Social;
+
+/// <summary>
+/// "PlayerLevelRank": the player's place for the level just won among 29 made-up rows carrying real players' names
+/// (the server's random players kept by the game controller). The ranking is kept per level, so a replay shows the
+/// same rows with the player's row moved by a better score. Opened by the level-complete window after its stars
+/// (shown only for a place among the first three, closing itself a second after its climb unless first) or by its
+/// rank button (always shown, until closed). The player's row climbs from its old place: its number counts down and
+/// the list follows it.
+/// </summary>
+public class UIPlayerLevelRankPopup : UIPopupWindow
+{
+    public const string WindowId = "PlayerLevelRank";
+
+    public int currentLevelScore;
+    public int currentLevel;
+    public int curStarCount;
+    public bool isClicked;
+    public int myRank;
+    public int preRank = 30;
+    public float preSpeed = 1f;
+    public RectTransform? content;
+    public ScrollRect? scroll;
+    public Button? closeButton;
+    public Button? continueButton;
+    public readonly List<UIGlobalRankPlayerItem> Items = [];
+    public UIGlobalRankPlayerItem? MyItem;
+    private List<FacebookPlayerSimpleData> _players = [];
+
+    private static GameController? Game => GameController.HasInstance ? GameController.Instance : null;
+
+    public void SetData(int score, int level, int stars, Action<PopupCallbackParameters>? callback, bool clicked)
+    {
+        currentLevelScore = score;
+        currentLevel = level;
+        curStarCount = stars;
+        _callback = callback;
+        isClicked = clicked;
+    }
+
+    private void Report(PopupCallbackType type)
+    {
+        var callback = _callback;
+        _callback = null;
+        callback?.Invoke(new PopupCallbackParameters(type, null));
+    }
+
+    /// <summary>Opens with the inputs of <see cref="SetData"/>; reports Denied without random players and Skip for an
+    /// automatic opening that is not among the first three.</summary>
+    public override void OpenWindow()
+    {
+        if (Game is not { } game)
+        {
+            Report(PopupCallbackType.Denied);
+            return;
+        }
+        preSpeed = game.GameSpeed;
+        Log.Info("prespeed = " + preSpeed);
+        EnaleBtns(false);
+        if (game.fbPlayerDataListFromLocal is null) game.CheckIfNeedToGetFBPlayerDataFromServer();
+        _players = [.. game.fbPlayerDataListFromLocal?.fbPlayerData ?? []];
+        if (_players.Count == 0)
+        {
+            Report(PopupCallbackType.Denied);
+            return;
+        }
+        myRank = LevelRankGenerator.DrawRank(curStarCount);
+        Log.Info("myrank: " + myRank + " star count = " + curStarCount);
+        preRank = 30;
+        var stored = game.GetLevelDataFromLocal(currentLevel);
+        List<FBPlayerScoreData> rows;
+        // A kept ranking without the player's row (kept from a result without stars) is made anew, or the level
+        // would never have a ranking again.
+        if (stored is not null && stored.playerScoreDataList.Exists(static r => r.fbId == -1))
+        {
+            var (before, after) = LevelRankGenerator.Replay(stored, currentLevelScore);
+            preRank = before;
+            if (after > 0) myRank = after;
+            rows = stored.playerScoreDataList;
+        }
+        else
+        {
+            var oneStar = LevelLoadController.currLevelBalance?.stars is { Length: > 0 } s ? s[0] : 0;
+            rows = LevelRankGenerator.Build(myRank, currentLevelScore, oneStar, curStarCount);
+        }
+        game.SaveLevelDataToLocal(new FBPlayerLevelData { level = currentLevel, playerScoreDataList = rows });
+        if (!isClicked && myRank >= 4)
+        {
+            Report(PopupCallbackType.Skip);
+            return;
+        }
+        SetPlayerInfoToUIItem(rows);
+        if (MyItem is null)
+        {
+            // No place for the player (a result without stars): an empty ranking is not shown.
+            Report(PopupCallbackType.Denied);
+            return;
+        }
+        base.OpenWindow();
+        StartRoutine(ScrollToItem(preRank - 1, myRank - 1));
+    }
+
+    private void SetPlayerInfoToUIItem(List<FBPlayerScoreData> rows)
+    {
+        foreach (var item in Items) SceneObject.Destroy(item.SceneObject);
+        Items.Clear();
+        MyItem = null;
+        if (content is null) return;
+        var profile = VaskSocialController.MyProfileInfo;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            var me = row.fbId == -1;
+            var item = UIGlobalRankPlayerItem.Make(content, me, false);
+            if (me)
+            {
+                item.SetData(preRank, profile?.nick is { Length: > 0 } n ? n : Language.Get("SocialPlay.Rank.You"), currentLevelScore);
+                MyItem = item;
+            }
+            else
+            {
+                var name = row.fbId >= 0 && row.fbId < _players.Count ? _players[row.fbId].fbname : null;
+                if (name is null) Log.Info("找不到该玩家： " + row.fbId);
+                item.SetData(i + 1, string.IsNullOrEmpty(name) ? "Anonymous" : name, row.score);
+            }
+            Items.Add(item);
+        }
+    }
+
+    /// <summary>The climb: the player's row counts its place down from the old one while the list follows it.</summary>
+    private IEnumerator ScrollToItem(int preIndex, int newIndex)
+    {
+        Log.Info("之前的index " + preIndex + " " + newIndex);
+        if (MyItem is null || preIndex < 0)
+        {
+            EnaleBtns(true);
+            yield break;
+        }
+        var row = MyItem.Transform;
+        if (newIndex < preIndex)
+        {
+            Place(preIndex);
+            yield return new WaitForSeconds(0.5f);
+            row.TweenScale(new Vector3(1.1f, 1.1f, 1f), 0.25f).SetEase(Ease.OutBack);
+            Match3Engine.AudioManager.Main.PlayDefaultUISound(Match3Engine.AudioClipType.Reward);
+            yield return new WaitForSeconds(0.25f);
+            var steps = preIndex - newIndex;
+            var each = Math.Min(0.08f, 1.6f / steps);
+            for (var place = preIndex; place >= newIndex; place--)
+            {
+                MyItem.ShowPlace(place + 1);
+                Place(place);
+                yield return new WaitForSeconds(each);
+            }
+            row.TweenScale(Vector3.One, 0.25f).SetEase(Ease.InQuad);
+            yield return new WaitForSeconds(0.3f);
+        }
+        else
+        {
+            Log.Info("直接打开，显示在中间");
+            MyItem.ShowPlace(myRank);
+            Place(newIndex);
+        }
+        EnaleBtns(true);
+        if (isClicked || newIndex == 0) yield break;
+        yield return new WaitForSeconds(1f);
+        OnClickCloseWindow();
+    }
+
+    /// <summary>Puts the player's row at <paramref name="index"/> of the list and scrolls it into view.</summary>
+    private void Place(int index)
+    {
+        if (MyItem is null) return;
+        MyItem.Transform.SetSiblingIndex(Math.Clamp(index, 0, Items.Count - 1));
+        if (scroll is not null) scroll.VerticalNormalizedPosition = Items.Count <= 6 ? 1f : Math.Clamp(1f - (index - 2f) / (Items.Count - 6f), 0f, 1f);
+    }
+
+    public void EnaleBtns(bool on)
+    {
+        if (closeButton is not null) closeButton.Interactable = on;
+        if (continueButton is not null) continueButton.Interactable = on;
+    }
+
+    public void OnClickCloseWindow()
+    {
+        if (!IsWindowVisible()) return;
+        if (Game is { } game) game.GameSpeed = preSpeed;
+        CloseWindow();
+        Report(PopupCallbackType.Accepted);
+    }
+
+    public static SceneObject Build()
+    {
+        var parts = UIWindowKit.Popup<UIPlayerLevelRankPopup>(WindowId, new Vector2(640, 940), ribbon: true, close: true);
+        var w = parts.Window;
+        var panel = parts.Panel;
+        AppWindowKit.Localized(parts.Title!, "SocialPlay.Rank.Title");
+        w.closeButton = parts.Close;
+        parts.Close!.OnClick.AddListener(w.OnClickCloseWindow);
+        var inset = UIWindowKit.Picture(panel, "Inset", "panel_inset", new Vector2(0, 20), new Vector2(600, 700), sliced: true);
+        var view = UIWindowKit.Rect("List", inset.Transform, Vector2.Zero, new Vector2(590, 680));
+        view.SceneObject.AddComponent<RectMask2D>();
+        view.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        var content = UIWindowKit.Rect("Content", view, Vector2.Zero, new Vector2(580, 0));
+        content.AnchorMin = new Vector2(0.5f, 1);
+        content.AnchorMax = new Vector2(0.5f, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 8;
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        column.ChildForceExpandWidth = false;
+        column.ChildForceExpandHeight = false;
+        column.Padding = new RectOffset(0, 0, 8, 8);
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = view;
+        scroll.Horizontal = false;
+        w.content = content;
+        w.scroll = scroll;
+        w.continueButton = AppWindowKit.Button(panel, "Continue", UIArt.ButtonStyle.Green, "Button.OK", new Vector2(0, -385), new Vector2(280, 100), w.OnClickCloseWindow, 38);
+        return UIWindowKit.Finish(parts);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Frelvania.Engine.Art;
+
+namespace Frelvania.Game.Social;
+
+/// <summary>The social windows' own pictures, drawn once per process into the atlas "social": a player's round
+/// portrait frame ("avatar", a head and shoulders on a sky disc with a gold rim), the game's own gift portrait
+/// ("avatar_gift"), the inbox envelope with its heart seal ("envelope"), the red count badge ("badge"), the row
+/// card of the lists ("row", and "row_me" for the player's own row), the first three places' medals ("medal_1" to
+/// "medal_3") and the rows' tick box ("check_on", "check_off").</summary>
+public static class SocialArt
+{
+    public const string AtlasName = "social";
+
+    private static readonly SharedAtlas Packed = new(AtlasName, static () =>
+    {
+        var b = new AtlasBuilder();
+        b.Add("avatar", Avatar(Color.FromBytes(0x9E, 0xDB, 0xFF), Color.FromBytes(0x3C, 0x8C, 0xE0)));
+        b.Add("avatar_gift", Gift());
+        b.Add("avatar_clan", Shield());
+        b.Add("envelope", Envelope());
+        b.Add("badge", Badge());
+        b.Add("row", Row(), border: new Vector4(30));
+        b.Add("row_me", Row(true), border: new Vector4(30));
+        b.Add("medal_1", Medal(Color.FromBytes(0xFF, 0xE8, 0x6A), Color.FromBytes(0xE0, 0x9A, 0x10)));
+        b.Add("medal_2", Medal(Color.FromBytes(0xF2, 0xF4, 0xF8), Color.FromBytes(0x9A, 0xA4, 0xB4)));
+        b.Add("medal_3", Medal(Color.FromBytes(0xFF, 0xC8, 0x9A), Color.FromBytes(0xB8, 0x66, 0x2E)));
+        b.Add("check_on", Check(true));
+        b.Add("check_off", Check(false));
+        return b.Build(AtlasName);
+    });
+
+    public static Sprite Get(string name)
+    {
+        var atlas = Packed.For(EngineHost.Current);
+        return atlas.GetSprite(name) ?? atlas.GetSprite("badge")!;
+    }
+
+    private static readonly Color Rim = Color.FromBytes(0xC9, 0x8A, 0x1E);
+
+    private static ArtImage Disc(Color light, Color dark)
+    {
+        var img = new ArtImage(128, 128);
+        var c = img.Center;
+        var disc = ArtShape.Circle(c, 56);
+        img.Shadow(disc, new Vector2(2, 4), 5, Color.Black.WithAlpha(0.4f));
+        img.Fill(disc, ArtPaint.Radial(c - new Vector2(18, 20), 90, light, dark));
+        return img;
+    }
+
+    private static ArtImage Avatar(Color light, Color dark)
+    {
+        var img = Disc(light, dark);
+        var c = img.Center;
+        var clip = ArtShape.Circle(c, 53);
+        var person = ArtShape.Union(ArtShape.Circle(c + new Vector2(0, -10), 20), ArtShape.Ellipse(c + new Vector2(0, 36), new Vector2(36, 28)));
+        img.Fill(ArtShape.Intersect(person, clip), ArtPaint.Linear(c - new Vector2(0, 30), c + new Vector2(0, 50), Color.FromBytes(0xFF, 0xF4, 0xE4), Color.FromBytes(0xE8, 0xC9, 0xA8)));
+        img.Outline(ArtShape.Circle(c, 56), 6, Rim);
+        img.Fill(ArtShape.Circle(c - new Vector2(24, 26), 8), Color.White.WithAlpha(0.35f));
+        return img;
+    }
+
+    private static ArtImage Gift()
+    {
+        var img = Disc(Color.FromBytes(0xFF, 0xD9, 0xE6), Color.FromBytes(0xE8, 0x5A, 0x8C));
+        var c = img.Center;
+        img.FillOutlined(ArtShape.RoundedRect(c + new Vector2(0, 8), new Vector2(56, 44), 6), Color.FromBytes(0xFF, 0x7A, 0x45), 3, Color.FromBytes(0x8A, 0x2A, 0x12));
+        img.FillOutlined(ArtShape.RoundedRect(c - new Vector2(0, 18), new Vector2(64, 16), 5), Color.FromBytes(0xFF, 0x9A, 0x55), 3, Color.FromBytes(0x8A, 0x2A, 0x12));
+        img.Fill(ArtShape.RoundedRect(c + new Vector2(0, 2), new Vector2(12, 60), 3), Color.FromBytes(0xFF, 0xE0, 0x5A));
+        img.Fill(ArtShape.Heart(c - new Vector2(0, 34), 24), Color.FromBytes(0xFF, 0xE0, 0x5A));
+        img.Outline(ArtShape.Circle(c, 56), 6, Rim);
+        return img;
+    }
+
+    private static ArtImage Shield()
+    {
+        var img = Disc(Color.FromBytes(0xC8, 0xF0, 0xB0), Color.FromBytes(0x3E, 0xA0, 0x4A));
+        var c = img.Center;
+        var shield = ArtShape.Polygon(c + new Vector2(-30, -32), c + new Vector2(30, -32), c + new Vector2(30, 4), c + new Vector2(0, 36), c + new Vector2(-30, 4));
+        img.FillOutlined(shield, ArtPaint.Linear(c - new Vector2(0, 32), c + new Vector2(0, 36), Color.FromBytes(0xFF, 0xF4, 0xE4), Color.FromBytes(0xE8, 0xC9, 0xA8)), 4, Color.FromBytes(0x7A, 0x50, 0x2A));
+        img.Fill(ArtShape.Star(c + new Vector2(0, -4), 5, 16, 7), Color.FromBytes(0xFF, 0xB8, 0x1E));
+        img.Outline(ArtShape.Circle(c, 56), 6, Rim);
+        return img;
+    }
+
+    private static ArtImage Envelope()
+    {
+        var img = new ArtImage(128, 112);
+        var c = img.Center;
+        var body = ArtShape.RoundedRect(c + new Vector2(0, 6), new Vector2(108, 76), 12);
+        img.Shadow(body, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.45f));
+        img.FillOutlined(body, ArtPaint.Linear(c - new Vector2(0, 32), c + new Vector2(0, 44), Color.FromBytes(0xFF, 0xFB, 0xF0), Color.FromBytes(0xE9, 0xD6, 0xB4)), 4, Color.FromBytes(0x7A, 0x50, 0x2A));
+        img.Outline(ArtShape.Polygon(c + new Vector2(-50, -28), c + new Vector2(0, 14), c + new Vector2(50, -28)), 4, Color.FromBytes(0x7A, 0x50, 0x2A));
+        img.FillOutlined(ArtShape.Heart(c + new Vector2(0, 14), 36), ArtPaint.Radial(c + new Vector2(-6, 6), 30, Color.FromBytes(0xFF, 0x8A, 0x9E), Color.FromBytes(0xE0, 0x1E, 0x4A)), 3, Color.FromBytes(0x7A, 0x0A, 0x22));
+        return img;
+    }
+
+    private static ArtImage Badge()
+    {
+        var img = new ArtImage(64, 64);
+        var c = img.Center;
+        img.FillOutlined(ArtShape.Circle(c, 28), ArtPaint.Radial(c - new Vector2(8, 9), 36, Color.FromBytes(0xFF, 0x6A, 0x5A), Color.FromBytes(0xD8, 0x12, 0x2A)), 4, Color.White);
+        return img;
+    }
+
+    private static ArtImage Check(bool on)
+    {
+        var img = new ArtImage(72, 72);
+        var c = img.Center;
+        var box = ArtShape.RoundedRect(c, new Vector2(60, 60), 14);
+        if (!on)
+        {
+            img.FillOutlined(box, Color.FromBytes(0xFF, 0xFB, 0xF2), 5, Color.FromBytes(0xB8, 0x94, 0x6A));
+            return img;
+        }
+        img.FillOutlined(box, ArtPaint.Linear(c - new Vector2(0, 30), c + new Vector2(0, 30), Color.FromBytes(0x8D, 0xE8, 0x5E), Color.FromBytes(0x2E, 0xA8, 0x3A)), 5, Color.FromBytes(0x1C, 0x6A, 0x22));
+        img.Fill(ArtShape.Capsule(c + new Vector2(-16, 0), c + new Vector2(-4, 12), 5), Color.White);
+        img.Fill(ArtShape.Capsule(c + new Vector2(-4, 12), c + new Vector2(18, -14), 5), Color.White);
+        return img;
+    }
+
+    private static ArtImage Medal(Color light, Color dark)
+    {
+        var img = new ArtImage(80, 96);
+        var c = img.Center + new Vector2(0, 8);
+        img.Fill(ArtShape.Polygon(c + new Vector2(-22, -44), c + new Vector2(-6, -44), c + new Vector2(4, -10), c + new Vector2(-12, -10)), Color.FromBytes(0x3C, 0x8C, 0xE0));
+        img.Fill(ArtShape.Polygon(c + new Vector2(22, -44), c + new Vector2(6, -44), c + new Vector2(-4, -10), c + new Vector2(12, -10)), Color.FromBytes(0xE0, 0x3C, 0x5A));
+        var disc = ArtShape.Circle(c + new Vector2(0, 6), 28);
+        img.Shadow(disc, new Vector2(1, 3), 3, Color.Black.WithAlpha(0.4f));
+        img.FillOutlined(disc, ArtPaint.Radial(c + new Vector2(-8, -4), 40, light, dark), 3, dark);
+        img.Fill(ArtShape.Star(c + new Vector2(0, 6), 5, 15, 7), Color.White.WithAlpha(0.85f));
+        return img;
+    }
+
+    private static ArtImage Row(bool me = false)
+    {
+        var img = new ArtImage(96, 96);
+        var c = img.Center;
+        var card = ArtShape.RoundedRect(c, new Vector2(88, 86), 20);
+        img.Shadow(card, new Vector2(0, 3), 3, Color.Black.WithAlpha(0.25f));
+        var top = me ? Color.FromBytes(0xFF, 0xF4, 0xB8) : Color.FromBytes(0xFF, 0xFD, 0xF6);
+        var bottom = me ? Color.FromBytes(0xFF, 0xD8, 0x6A) : Color.FromBytes(0xF4, 0xE6, 0xCC);
+        img.FillOutlined(card, ArtPaint.Linear(c - new Vector2(0, 43), c + new Vector2(0, 43), top, bottom), 3, me ? Color.FromBytes(0xD0, 0x8A, 0x10) : Color.FromBytes(0xC8, 0xA0, 0x70));
+        return img;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Frelvania.Game.Social;
+
+/// <summary>The templates of the social windows, registered under their window ids: the lives inbox, the ask and
+/// send lives window, the leaderboard, the after-level rank, the
+/// profile, the text input, the invite code with its QR code, and the team. A template registered under the same id beforehand is kept.</summary>
+public static class SocialWindows
+{
+    public static readonly (string Id, Func<SceneObject> Build)[] Templates =
+    [
+        (UILivesInboxPopup.WindowId, UILivesInboxPopup.Build),
+        (UIAskLivesPopup.WindowId, UIAskLivesPopup.Build),
+        (UILeaderboardPopup.WindowId, UILeaderboardPopup.Build),
+        (UIPlayerLevelRankPopup.WindowId, UIPlayerLevelRankPopup.Build),
+        (UIUserProfilePopup.WindowId, UIUserProfilePopup.Build),
+        (UIUserInputWindow.WindowId, UIUserInputWindow.Build),
+        (UIInviteFriendsWithCodePopup.WindowId, UIInviteFriendsWithCodePopup.Build),
+        (UIMyClanPopup.WindowId, UIMyClanPopup.Build),
+        (UIQRCodeApprenticePopup.WindowId, UIQRCodeApprenticePopup.Build),
+    ];
+
+    public static void Register(EngineHost host)
+    {
+        foreach (var (id, build) in Templates)
+        {
+            if (!host.Templates.Has(id)) host.Templates.Register(id, build);
+        }
+    }
+}

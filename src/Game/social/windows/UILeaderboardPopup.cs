@@ -1,0 +1,275 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Frelvania.Game.Social;
+
+/// <summary>
+/// "LeaderboardPopup": the rankings fetched from the game server each time the window opens, in five tabs: players
+/// worldwide, players of the player's country, clans worldwide and of the country, and the player with the friends, ordered by level
+/// and stars. The player's own row, and the own clan's, is gold. Offline the window says so at once; a failed list
+/// shows the lost-connection block and is asked again after 10 s while the window stays open.
+/// </summary>
+public class UILeaderboardPopup : UIPopupWindow
+{
+    public const string WindowId = "LeaderboardPopup";
+    public const float RetrySeconds = 10f;
+
+    public enum Tab
+    {
+        World = 0,
+        Country = 1,
+        Clans = 2,
+        Friends = 3,
+        CountryClans = 4,
+    }
+
+    public Tab shown;
+    public readonly Dictionary<Tab, RectTransform> Containers = [];
+    public readonly Dictionary<Tab, SceneObject> Lists = [];
+    public readonly Dictionary<Tab, Button> Tabs = [];
+    public readonly Dictionary<Tab, List<UIGlobalRankPlayerItem>> Rows = [];
+    public readonly Dictionary<string, FriendInfoS> DictCountryRanksPlayersInfo = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, ClanInfoS> DictClanGlobalRanksInfo = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, ClanInfoS> DictClanCountryRanksInfo = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, FriendInfoS> DictFriendRanksInfo = new(StringComparer.Ordinal);
+    public SceneObject? _lostConnectionBlock;
+    public SceneObject? _waitBlock;
+    public bool gotRequestsError;
+    private int _opening;
+    private int _waiting;
+
+    private static string Me => AppUtils.GetUserTag(false);
+
+    public override void OpenWindow()
+    {
+        base.OpenWindow();
+        _opening++;
+        ShowTab(shown);
+        Fetch();
+    }
+
+    private void Fetch()
+    {
+        _lostConnectionBlock?.SetActive(false);
+        gotRequestsError = false;
+        if (!GameServer.IsOnline || !GameServer.CanRequest(GameServer.Guard.Test | GameServer.Guard.Session))
+        {
+            Log.Info("TryGetGlobalRankPlayerList 失败");
+            Failed();
+            return;
+        }
+        _waitBlock?.SetActive(true);
+        var opening = _opening;
+        _waiting = 5;
+        VaskSocialController.OnDavaDaduvGlobalRanksPlayerListReady += t => { if (opening == _opening) OnShowGlobalRankPlayerList(t); };
+        VaskSocialController.TryGetPersonalRankList(ListType.PersonalRankMonthGlobal, true);
+        GameServer.RequestPersonalRankList(a => { if (opening == _opening) PlayerListCountryRankCallback(a); }, ListType.PersonalRankMonthCountry);
+        GameServer.RequestClanRankList(a => { if (opening == _opening) ClanGlobalRankListCallback(a); }, 999, ListType.ClanRankMonthGlobal);
+        GameServer.RequestClanRankList(a => { if (opening == _opening) ClanCountryRankListCallback(a); }, ClansCountry(), ListType.ClanRankMonthCountry);
+        GameServer.RequestVaskFriendList(a => { if (opening == _opening) FriendRankListCallback(a); });
+    }
+
+    private void Answered(bool ok)
+    {
+        _waiting--;
+        if (!ok) Failed();
+        if (_waiting <= 0) _waitBlock?.SetActive(false);
+    }
+
+    private void Failed()
+    {
+        _waitBlock?.SetActive(false);
+        _lostConnectionBlock?.SetActive(true);
+        if (gotRequestsError) return;
+        gotRequestsError = true;
+        var opening = _opening;
+        InvokeHelper.Invoke(() =>
+        {
+            if (opening != _opening || !SceneObject.IsAlive() || !IsWindowVisible()) return;
+            _opening++;
+            Fetch();
+        }, RetrySeconds);
+    }
+
+    public void OnShowGlobalRankPlayerList(Dictionary<string, FriendInfoS> table)
+    {
+        Fill(Tab.World, table.Values.ToList());
+        Answered(true);
+    }
+
+    public void PlayerListCountryRankCallback(DavaDaduvFriendListResponse? answer)
+    {
+        if (answer is null || answer.Status != GameServerResponseStatus.Ok)
+        {
+            Log.Info(" response == null || response.Status != GameServerResponseStatus.Ok");
+            Answered(false);
+            return;
+        }
+        Log.Info(" listType = " + answer.listtype);
+        Refill(DictCountryRanksPlayersInfo, answer.data?.arrfriendinfo, static f => f.usertag);
+        Fill(Tab.Country, DictCountryRanksPlayersInfo.Values.ToList());
+        Answered(true);
+    }
+
+    /// <summary>The country of the clans' country list: the own clan's, else the profile's; 999 (the world) becomes
+    /// 225, and without a profile the unknown country 240 is asked.</summary>
+    public static int ClansCountry()
+    {
+        var profile = VaskSocialController.MyProfileInfo;
+        var code = profile is { clantag.Length: > 0 } && VaskSocialController.MyClanInfoS is { } clan ? clan.location : profile?.country ?? GameServer.UnknownCountry;
+        if (code == 999) code = 225;
+        Log.Info("countrycode = " + code);
+        return code;
+    }
+
+    public void ClanGlobalRankListCallback(ClanGlobalRankListResponse? answer) => Clans(answer, DictClanGlobalRanksInfo, Tab.Clans);
+
+    public void ClanCountryRankListCallback(ClanGlobalRankListResponse? answer) => Clans(answer, DictClanCountryRanksInfo, Tab.CountryClans);
+
+    private void Clans(ClanGlobalRankListResponse? answer, Dictionary<string, ClanInfoS> table, Tab tab)
+    {
+        if (answer is null || answer.Status != GameServerResponseStatus.Ok)
+        {
+            Answered(false);
+            return;
+        }
+        Refill(table, answer.data?.arrclaninfo, static c => c.clantag);
+        Clear(tab);
+        var rows = Rows[tab] = [];
+        var j = 0;
+        foreach (var clan in table.Values)
+        {
+            var mine = VaskSocialController.MyClanInfoS is { } my && my.clantag == clan.clantag;
+            var row = UIGlobalRankPlayerItem.Make(Containers[tab], mine, true);
+            row.UpdateClanItemUI(clan, j++);
+            rows.Add(row);
+        }
+        Answered(true);
+    }
+
+    /// <summary>The friends with the player, by level and then stars.</summary>
+    public void FriendRankListCallback(DavaDaduvFriendListResponse? answer)
+    {
+        if (answer is null || answer.Status != GameServerResponseStatus.Ok)
+        {
+            Answered(false);
+            return;
+        }
+        Refill(DictFriendRanksInfo, answer.data?.arrfriendinfo, static f => f.usertag);
+        var list = DictFriendRanksInfo.Values.ToList();
+        if (VaskSocialController.MyProfileInfo is { } me && !DictFriendRanksInfo.ContainsKey(me.usertag))
+            list.Add(new FriendInfoS { usertag = me.usertag, nick = me.nick, level = me.level, totalstars = me.totalstars, totalscore = me.totalscore });
+        Fill(Tab.Friends, [.. list.OrderByDescending(static f => f.level).ThenByDescending(static f => f.totalstars)]);
+        Answered(true);
+    }
+
+    private static void Refill<T>(Dictionary<string, T> table, List<T>? entries, Func<T, string> key)
+    {
+        table.Clear();
+        if (entries is null)
+        {
+            Log.Info(" data = null");
+            return;
+        }
+        foreach (var e in entries)
+        {
+            if (e is not null && key(e) is { Length: > 0 } k) table.TryAdd(k, e);
+        }
+    }
+
+    private void Clear(Tab tab)
+    {
+        if (!Rows.TryGetValue(tab, out var rows)) return;
+        foreach (var row in rows.Where(static r => r.SceneObject.IsAlive())) SceneObject.Destroy(row.SceneObject);
+        rows.Clear();
+    }
+
+    private void Fill(Tab tab, List<FriendInfoS> players)
+    {
+        Clear(tab);
+        var rows = Rows[tab] = [];
+        var j = 0;
+        foreach (var p in players)
+        {
+            var row = UIGlobalRankPlayerItem.Make(Containers[tab], p.usertag == Me, false);
+            row.UpdatePlayerListItemUI(p, j++);
+            rows.Add(row);
+        }
+    }
+
+    public void ShowTab(Tab tab)
+    {
+        shown = tab;
+        foreach (var (t, list) in Lists) list.SetActive(t == tab);
+        foreach (var (t, button) in Tabs)
+        {
+            if (button.SceneObject.GetComponent<Image>() is { } image) image.Sprite = UIArt.Get(UIArt.ButtonSprite(t == tab ? UIArt.ButtonStyle.Green : UIArt.ButtonStyle.Blue));
+        }
+    }
+
+    public override void CloseWindow()
+    {
+        _opening++;
+        base.CloseWindow();
+    }
+
+    private void CloseByButton()
+    {
+        if (_callback is not null) CloseWindow(PopupCallbackType.None, null);
+        else CloseWindow();
+    }
+
+    private static void OpenInvite()
+    {
+        if (UIMainController.Instance.GetWindow<UIInviteFriendsWithCodePopup>(UIInviteFriendsWithCodePopup.WindowId) is { } invite) invite.OpenPopup();
+    }
+
+    public static SceneObject Build()
+    {
+        var parts = UIWindowKit.Popup<UILeaderboardPopup>(WindowId, new Vector2(660, 1000), ribbon: true, close: true);
+        var w = parts.Window;
+        var panel = parts.Panel;
+        AppWindowKit.Localized(parts.Title!, "SocialPlay.Ranks.Title");
+        parts.Close!.OnClick.AddListener(w.CloseByButton);
+        (Tab tab, string key)[] tabs = [(Tab.World, "SocialPlay.Ranks.World"), (Tab.Country, "SocialPlay.Ranks.Country"), (Tab.Clans, "SocialPlay.Ranks.Clans"), (Tab.CountryClans, "SocialPlay.Ranks.CountryClans"), (Tab.Friends, "SocialPlay.Ranks.Friends")];
+        var inset = UIWindowKit.Picture(panel, "Inset", "panel_inset", new Vector2(0, -22), new Vector2(620, 716), sliced: true);
+        AppWindowKit.Button(panel, "Invite", UIArt.ButtonStyle.Orange, "SocialPlay.Ranks.Invite", new Vector2(0, -428), new Vector2(260, 88), OpenInvite, 32);
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            var (tab, key) = tabs[i];
+            w.Tabs[tab] = AppWindowKit.Button(panel, tab + "Tab", UIArt.ButtonStyle.Blue, key, new Vector2(-248 + i * 124, 392), new Vector2(122, 78), () => w.ShowTab(tab), 24);
+            var view = UIWindowKit.Rect(tab + "List", inset.Transform, Vector2.Zero, new Vector2(600, 696));
+            view.SceneObject.AddComponent<RectMask2D>();
+            view.SceneObject.AddComponent<Image>().Color = Color.Clear;
+            var content = UIWindowKit.Rect("Content", view, Vector2.Zero, new Vector2(590, 0));
+            content.AnchorMin = new Vector2(0.5f, 1);
+            content.AnchorMax = new Vector2(0.5f, 1);
+            content.Pivot = new Vector2(0.5f, 1);
+            var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
+            column.Spacing = 8;
+            column.ChildAlignment = TextAnchor.UpperCenter;
+            column.ChildForceExpandWidth = false;
+            column.ChildForceExpandHeight = false;
+            column.Padding = new RectOffset(0, 0, 8, 8);
+            content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+            var scroll = view.SceneObject.AddComponent<ScrollRect>();
+            scroll.Content = content;
+            scroll.Viewport = view;
+            scroll.Horizontal = false;
+            w.Containers[tab] = content;
+            w.Lists[tab] = view.SceneObject;
+            w.Rows[tab] = [];
+        }
+        var lost = UIWindowKit.Picture(panel, "LostConnection", "panel_inset", new Vector2(0, 0), new Vector2(540, 140), sliced: true);
+        UIWindowKit.Picture(lost.Transform, "Wifi", "icon_wifi", new Vector2(-210, 0), new Vector2(72, 72));
+        AppWindowKit.Dark(lost.Transform, "Text", "SocialPlay.Ranks.Offline", new Vector2(36, 0), new Vector2(400, 120), 28, bold: true);
+        w._lostConnectionBlock = lost.SceneObject;
+        lost.SceneObject.SetActive(false);
+        var waitRoot = UIWindowKit.Rect("Wait", panel, new Vector2(0, 0), new Vector2(300, 200));
+        UIWindowKit.Picture(waitRoot, "Spinner", "spinner", new Vector2(0, 30), new Vector2(110, 110)).SceneObject.AddComponent<Frelvania.Game.UI.UISpin>();
+        AppWindowKit.Dark(waitRoot, "Text", "SocialPlay.Inbox.Loading", new Vector2(0, -60), new Vector2(300, 50), 30);
+        w._waitBlock = waitRoot.SceneObject;
+        waitRoot.SceneObject.SetActive(false);
+        return UIWindowKit.Finish(parts);
+    }
+}

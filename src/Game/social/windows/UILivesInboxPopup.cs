@@ -1,0 +1,370 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Frelvania.Game.Social;
+
+/// <summary>
+/// "LivesInboxPopup": the lives inbox. It fetches the player's server mails and shows them followed by the gifts the
+/// game itself put in the inbox; each row is taken by its button: a friend's life or a clan member's is accepted on
+/// the server and credited when the server says Ok, a friend's request is answered with a life, an administrator
+/// gift is credited when its accept is Ok, and the game's own gifts are credited on the device. Offline (or when a
+/// fetch fails) the local gifts are shown under the lost-connection block and the fetch is tried again every 10 s
+/// while the window is open.
+/// </summary>
+public class UILivesInboxPopup : UIPopupWindow
+{
+    public const string WindowId = "LivesInboxPopup";
+    public const float RetrySeconds = 10f;
+
+    public Label? NoMailsHintContent;
+    public RectTransform? RequestsContainer;
+    public SceneObject? _requestsBlock;
+    public SceneObject? _lostConnectionBlock;
+    public SceneObject? _waitBlock;
+    public Button? takeAllButton;
+    public bool gotRequestsError;
+    public readonly List<RequestInfo> MailLists = [];
+    public readonly List<UIRequestItem> Items = [];
+    private int _opening;
+
+    private static GameController? Game => GameController.HasInstance ? GameController.Instance : null;
+
+    public override void OpenPopup(Action<PopupCallbackParameters>? callback, bool queue)
+    {
+        base.OpenPopup(callback, queue);
+        _opening++;
+        _lostConnectionBlock?.SetActive(false);
+        _requestsBlock?.SetActive(false);
+        NoMailsHintContent?.SceneObject.SetActive(false);
+        gotRequestsError = true;
+        if (VaskSocialController.DictFriendsInfo.Count == 0 && GameServer.CanRequest(GameServer.Guard.Test | GameServer.Guard.Online))
+        {
+            // Friends' mails are shown by the sender's entry in the friends list: before the hub has the list, every
+            // friend's life would be left out. The list comes first (from the hub's cache when it has one), then the
+            // mails.
+            _waitBlock?.SetActive(true);
+            var opening = _opening;
+            VaskSocialController.OnDavaDaduvFriendListReady += _ =>
+            {
+                if (opening == _opening && SceneObject.IsAlive()) StartFetch();
+            };
+            VaskSocialController.TryGetFriendsList(false);
+            return;
+        }
+        StartFetch();
+    }
+
+    private void StartFetch()
+    {
+        MessagesManager.OnMailsRequestsReady = OnGotMailsRequests;
+        if (!GameServer.CanRequest(GameServer.Guard.Test | GameServer.Guard.Online))
+        {
+            // No fetch can go out (offline, or no server): waiting for its answer would leave the spinner up for
+            // ever, so the game's own gifts are shown at once under the lost-connection block, and the fetch is
+            // tried again while the window stays open.
+            OnGotMailsRequests(true, []);
+            return;
+        }
+        _waitBlock?.SetActive(true);
+        MessagesManager.StartMailsMessagesReceiver();
+    }
+
+    public void OnGotMailsRequests(bool error, List<RequestInfo> serverEntries)
+    {
+        _waitBlock?.SetActive(false);
+        _requestsBlock?.SetActive(true);
+        gotRequestsError = error;
+        _lostConnectionBlock?.SetActive(error);
+        if (error) RepeatRequest(RetrySeconds);
+        MailLists.Clear();
+        MailLists.AddRange(serverEntries);
+        MailLists.AddRange(RequestsManager.Requests);
+        foreach (var entry in MailLists)
+        {
+            Log.Info("mail item = " + entry.Type);
+            entry.OnItemClick = o => ItemClicked((UIRequestItem)o);
+        }
+        UpdateContainer();
+        MessagesManager.UpdateMessagesCount(MailLists.Count);
+    }
+
+    /// <summary>After <paramref name="delay"/> s, a fetch again when the last one failed and the window is still open.</summary>
+    public void RepeatRequest(float delay)
+    {
+        var opening = _opening;
+        InvokeHelper.Invoke(() =>
+        {
+            if (!gotRequestsError || opening != _opening || !SceneObject.IsAlive() || !IsWindowVisible()) return;
+            StartFetch();
+        }, delay);
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused && IsWindowVisible()) RepeatRequest(2);
+    }
+
+    private void UpdateContainer()
+    {
+        if (RequestsContainer is null) return;
+        foreach (var item in Items) SceneObject.Destroy(item.SceneObject);
+        Items.Clear();
+        foreach (var entry in MailLists) Items.Add(MakeItem(RequestsContainer, entry));
+        NoMailsHintContent?.SceneObject.SetActive(MailLists.Count == 0);
+        takeAllButton?.SceneObject.SetActive(MailLists.Count > 1);
+    }
+
+    private static bool IsLocal(RequestInfo entry) => RequestsManager.Requests.Contains(entry);
+
+    /// <summary>Takes an entry by its row.</summary>
+    public void ItemClicked(UIRequestItem item)
+    {
+        if (item.origin is not { } entry) return;
+        if (IsLocal(entry)) TakeLocal(item, entry);
+        else
+        {
+            switch (entry.Type)
+            {
+                case RequestType.FriendListAskMeForHelp:
+                    item.SetInteractable(false);
+                    MessagesManager.SendLives([entry.Sender?.UserTag.ToString(CultureInfo.InvariantCulture) ?? "0"], true, ok => OnHelped(item, entry, ok));
+                    break;
+                case RequestType.FriendListSendToMe or RequestType.ClanSendToMe:
+                    if (Game is { } game && game.IsHeartsLimitReached())
+                    {
+                        OpenLivesFull();
+                        break;
+                    }
+                    item.SetInteractable(false);
+                    MessagesManager.AcceptMailAttachment(entry.Index, answer => OnLifeAccepted(item, answer));
+                    break;
+                case RequestType.SysReward:
+                    // A gift the game cannot read (an amount that is not a whole number, a helper gift without its
+                    // count) stays on the server: taking its mail would lose it without crediting anything.
+                    if (!AdminGifts.TryRead(entry.Pack, out _, out _, out _))
+                    {
+                        Log.Error("An administrator gift cannot be read and stays in the inbox: " + entry.Pack);
+                        break;
+                    }
+                    item.SetInteractable(false);
+                    MessagesManager.AcceptMailAttachment(entry.Index, answer => OnGiftAccepted(item, entry, answer));
+                    break;
+                default:
+                    Log.Info("未知错误");
+                    break;
+            }
+        }
+        CheckForClosing();
+    }
+
+    /// <summary>A gift the game put in the inbox is credited on the device: it has no mail on the server, so it is
+    /// never sent there as a mail id 0.</summary>
+    private void TakeLocal(UIRequestItem item, RequestInfo entry)
+    {
+        if (Game is not { } game) return;
+        var gift = game.AllGiftsPacks.GetPack(entry.Pack)?.GetGift(entry.Index);
+        if (gift is null)
+        {
+            RequestsManager.RemoveRequest(entry);
+            Remove(item);
+            return;
+        }
+        if (gift is Frelvania.Game.Events.LivesGiftNode && game.IsHeartsLimitReached())
+        {
+            OpenLivesFull();
+            return;
+        }
+        if (entry.Type == RequestType.InviteGift)
+        {
+            game.AddCoins(200, false);
+            game.AddBooster(BoosterType.Bomb_Rainbow, 1);
+        }
+        else gift.ApplyGift();
+        Match3Engine.AudioManager.Main.PlayDefaultUISound(Match3Engine.AudioClipType.Reward);
+        Remove(item);
+        RequestsManager.RemoveRequest(entry);
+    }
+
+    private static void OpenLivesFull()
+    {
+        if (UIMainController.Instance.GetWindow<UIPopupWindow>("LivesFullPopup") is { } full) full.OpenPopup(_ => { }, false);
+    }
+
+    /// <summary>A life is credited when the server took its mail now; a mail it had already taken (accepted on another
+    /// device of the account) answers Ok with no life, and crediting it too would give the life twice.</summary>
+    private void OnLifeAccepted(UIRequestItem item, MailAcceptResponse answer)
+    {
+        if (answer.TookALife)
+        {
+            Log.Warning("response:" + answer.status);
+            Game?.AddHearts(1, false);
+            SocialReports.LifeAccepted();
+            Match3Engine.AudioManager.Main.PlayDefaultUISound(Match3Engine.AudioClipType.Reward);
+            Remove(item);
+            if (item.origin is { } entry) RequestsManager.RemoveRequest(entry);
+        }
+        else Log.Warning("response: error:" + answer.status);
+        if (item.SceneObject.IsAlive()) item.SetInteractable(true);
+        CheckForClosing();
+    }
+
+    private void OnHelped(UIRequestItem item, RequestInfo entry, bool ok)
+    {
+        if (item.SceneObject.IsAlive()) item.SetInteractable(true);
+        if (!ok) return;
+        SocialReports.LivesSent(1, 1);
+        MessagesManager.CloseRequest([entry.Index]);
+        Match3Engine.AudioManager.Main.PlayDefaultUISound(Match3Engine.AudioClipType.Reward);
+        Remove(item);
+        CheckForClosing();
+    }
+
+    /// <summary>An administrator gift is credited only when the server took its mail: a failed accept used to leave
+    /// the gift credited with the mail still waiting on the server, so it could be taken again.</summary>
+    private void OnGiftAccepted(UIRequestItem item, RequestInfo entry, MailAcceptResponse answer)
+    {
+        if (!answer.TookTheMail)
+        {
+            Log.Info("response: error:" + answer.status);
+            if (item.SceneObject.IsAlive()) item.SetInteractable(true);
+            return;
+        }
+        Log.Info("response:" + answer.status);
+        AdminGifts.Credit(entry.Pack);
+        Match3Engine.AudioManager.Main.PlayDefaultUISound(Match3Engine.AudioClipType.Reward);
+        Remove(item);
+        CheckForClosing();
+    }
+
+    private void Remove(UIRequestItem item)
+    {
+        if (item.origin is { } entry) MailLists.Remove(entry);
+        if (Items.Remove(item) && item.SceneObject.IsAlive()) SceneObject.Destroy(item.SceneObject);
+    }
+
+    /// <summary>Takes every row at once; the rows of gifts are left to their own buttons.</summary>
+    public void ProcessAll()
+    {
+        foreach (var item in Items.ToList())
+        {
+            if (item.origin is { Type: not (RequestType.SysReward or RequestType.InviteGift) } && item.Interactable) ItemClicked(item);
+        }
+    }
+
+    private void CheckForClosing()
+    {
+        if (Items.Count > 0 || gotRequestsError) return;
+        MessagesManager.UpdateMessagesCount(0);
+    }
+
+    public override void CloseWindow()
+    {
+        MessagesManager.OnMailsRequestsReady = null;
+        _opening++;
+        base.CloseWindow();
+    }
+
+    private void CloseByButton() => CloseWindow(PopupCallbackType.None, null);
+
+    /// <summary>The subject and body of a row by its entry's type.</summary>
+    public static (string subject, string body, string action) Texts(RequestInfo entry)
+    {
+        var name = entry.Sender is { } s ? (s.UserNick.Length > 0 ? s.UserNick : s.FirstName) : string.Empty;
+        return entry.Type switch
+        {
+            RequestType.FriendListAskMeForHelp => (Language.Get("LivesInbox.ItemSendLabel"), name + Language.Get("Facebook.mailask"), Language.Get("SocialPlay.Inbox.Send")),
+            RequestType.ClanSendToMe => (string.Format(CultureInfo.InvariantCulture, Language.Get("LivesInboxFromClan.ItemAcceptLabel"), name), Language.Get("LivesInboxFromClan.ItemAcceptLabelDesc"), Language.Get("SocialPlay.Inbox.Accept")),
+            RequestType.SysReward => (Language.Get("SocialPlay.Inbox.AdminTitle"), string.Format(CultureInfo.InvariantCulture, Language.Get("LivesInbox.ItemAcceptLabelGiftFromAdmin"), AdminGifts.Describe(entry.Pack)), Language.Get("SocialPlay.Inbox.Collect")),
+            RequestType.InviteGift => (Language.Get("SocialPlay.Inbox.InviteTitle"), string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Inbox.InviteBody"), name.Length > 0 ? name : entry.Sender?.UserTag.ToString(CultureInfo.InvariantCulture) ?? string.Empty), Language.Get("SocialPlay.Inbox.Collect")),
+            _ when entry.Sender is null or { FirstName: "ingameGift" } => (Language.Get("SocialPlay.Inbox.GameGiftTitle"), Language.Get("LivesInbox.ItemAcceptLabelDesc"), Language.Get("SocialPlay.Inbox.Accept")),
+            _ => (string.Format(CultureInfo.InvariantCulture, Language.Get("LivesInbox.ItemAcceptLabel"), name), name + Language.Get("Facebook.mailsend"), Language.Get("SocialPlay.Inbox.Accept")),
+        };
+    }
+
+    private static UIRequestItem MakeItem(RectTransform parent, RequestInfo entry)
+    {
+        var row = UIWindowKit.Rect("Request", parent, Vector2.Zero, new Vector2(580, 132));
+        var layout = row.SceneObject.AddComponent<LayoutElement>();
+        layout.PreferredHeight = 132;
+        layout.PreferredWidth = 580;
+        var card = row.SceneObject.AddComponent<Image>();
+        card.Sprite = SocialArt.Get("row");
+        card.Type = ImageType.Sliced;
+        var item = row.SceneObject.AddComponent<UIRequestItem>();
+        item.origin = entry;
+        item.canvasGroup = row.SceneObject.AddComponent<CanvasGroup>();
+        var gameGift = entry.Sender is null or { FirstName: "ingameGift" } || entry.Type is RequestType.SysReward;
+        item.iconImage = UIWindowKit.Rect("Icon", row, new Vector2(-218, 0), new Vector2(104, 104)).SceneObject.AddComponent<Image>();
+        item.iconImage.Sprite = SocialArt.Get(gameGift ? "avatar_gift" : "avatar");
+        item.iconImage.RaycastTarget = false;
+        var (subject, body, action) = Texts(entry);
+        item.MailSubject = UIWindowKit.Text(row, "Subject", new Vector2(-32, 26), new Vector2(256, 44), 30, UIArt.TextOnPanel, bold: true);
+        item.MailSubject.Alignment = TextAnchor.MiddleLeft;
+        item.MailSubject.Text = subject;
+        item.MailBody = UIWindowKit.Text(row, "Body", new Vector2(-32, -22), new Vector2(256, 56), 24, UIArt.TextOnPanel);
+        item.MailBody.Alignment = TextAnchor.MiddleLeft;
+        item.MailBody.Text = body;
+        var style = entry.Type == RequestType.FriendListAskMeForHelp ? UIArt.ButtonStyle.Blue : UIArt.ButtonStyle.Green;
+        item.actionButton = UIWindowKit.Button(row, "Take", style, new Vector2(196, 0), new Vector2(168, 92), out var label, 30);
+        label.Text = action;
+        item.ActionLabel = label;
+        item.actionButton.OnClick.AddListener(item.OnButtonClick);
+        var wait = UIWindowKit.Picture(row, "Wait", "spinner", new Vector2(196, 0), new Vector2(60, 60));
+        wait.SceneObject.AddComponent<Frelvania.Game.UI.UISpin>();
+        item.waitIcon = wait.SceneObject;
+        wait.SceneObject.SetActive(false);
+        return item;
+    }
+
+    public static SceneObject Build()
+    {
+        var parts = UIWindowKit.Popup<UILivesInboxPopup>(WindowId, new Vector2(660, 1000), ribbon: true, close: true);
+        var w = parts.Window;
+        var panel = parts.Panel;
+        AppWindowKit.Localized(parts.Title!, "SocialPlay.Inbox.Title");
+        parts.Close!.OnClick.AddListener(w.CloseByButton);
+
+        var block = UIWindowKit.Rect("Requests", panel, new Vector2(0, -30), new Vector2(620, 800));
+        w._requestsBlock = block.SceneObject;
+        UIWindowKit.Picture(block, "Inset", "panel_inset", Vector2.Zero, new Vector2(620, 800), sliced: true);
+        var view = UIWindowKit.Rect("List", block, new Vector2(0, 40), new Vector2(600, 700));
+        view.SceneObject.AddComponent<RectMask2D>();
+        view.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        var content = UIWindowKit.Rect("Content", view, Vector2.Zero, new Vector2(590, 0));
+        content.AnchorMin = new Vector2(0.5f, 1);
+        content.AnchorMax = new Vector2(0.5f, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 10;
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        column.ChildForceExpandWidth = false;
+        column.ChildForceExpandHeight = false;
+        column.Padding = new RectOffset(0, 0, 8, 8);
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = view;
+        scroll.Horizontal = false;
+        w.RequestsContainer = content;
+        w.NoMailsHintContent = AppWindowKit.Dark(block, "NoMails", "SocialPlay.Inbox.Empty", new Vector2(0, 60), new Vector2(520, 120), 34);
+        var envelope = UIWindowKit.Rect("Envelope", w.NoMailsHintContent.Transform, new Vector2(0, 150), new Vector2(150, 130)).SceneObject.AddComponent<Image>();
+        envelope.Sprite = SocialArt.Get("envelope");
+        envelope.RaycastTarget = false;
+        w.takeAllButton = AppWindowKit.Button(block, "TakeAll", UIArt.ButtonStyle.Green, "SocialPlay.Inbox.TakeAll", new Vector2(150, -352), new Vector2(280, 96), w.ProcessAll, 32);
+        AppWindowKit.Button(block, "AskFriends", UIArt.ButtonStyle.Blue, "SocialPlay.Inbox.AskFriends", new Vector2(-150, -352), new Vector2(280, 96), () => FacebookActions.OpenAskLives(false), 32);
+
+        var lost = UIWindowKit.Picture(panel, "LostConnection", "panel_inset", new Vector2(0, 390), new Vector2(560, 90), sliced: true);
+        UIWindowKit.Picture(lost.Transform, "Wifi", "icon_wifi", new Vector2(-226, 0), new Vector2(64, 64));
+        AppWindowKit.Dark(lost.Transform, "Text", "SocialPlay.Inbox.Offline", new Vector2(30, 0), new Vector2(440, 76), 26, bold: true);
+        w._lostConnectionBlock = lost.SceneObject;
+        lost.SceneObject.SetActive(false);
+
+        var waitRoot = UIWindowKit.Rect("Wait", panel, new Vector2(0, 0), new Vector2(300, 200));
+        var spinner = UIWindowKit.Picture(waitRoot, "Spinner", "spinner", new Vector2(0, 30), new Vector2(110, 110));
+        spinner.SceneObject.AddComponent<Frelvania.Game.UI.UISpin>();
+        AppWindowKit.Dark(waitRoot, "Text", "SocialPlay.Inbox.Loading", new Vector2(0, -60), new Vector2(300, 50), 30);
+        w._waitBlock = waitRoot.SceneObject;
+        waitRoot.SceneObject.SetActive(false);
+        return UIWindowKit.Finish(parts);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Frelvania.Game.Town;
+
+/// <summary>The customization shop's button on the town layer, above the journal's; shown once the shop is open to
+/// the player.</summary>
+public static class TownShopButton
+{
+    private sealed class State
+    {
+        public SceneObject? Button;
+    }
+
+    private static State S => EngineHost.Current.GetService(static _ => new State());
+
+    public static SceneObject? Button => S.Button.IsAlive() ? S.Button : null;
+
+    public static void Make(RectTransform layer)
+    {
+        var place = UIWindowKit.Rect("Shop", layer, Vector2.Zero, new Vector2(120, 120));
+        place.AnchorMin = place.AnchorMax = place.Pivot = new Vector2(1, 0);
+        place.AnchoredPosition = new Vector2(-28, 520);
+        var image = place.SceneObject.AddComponent<Image>();
+        image.Sprite = TownShopArt.Get("shop_button");
+        image.PreserveAspect = true;
+        Match3Engine.AudioTrigger.On(place.SceneObject);
+        var button = place.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(Open);
+        place.SceneObject.AddComponent<UIPressScale>();
+        UIWindowKit.Text(place, "Label", new Vector2(0, -64), new Vector2(170, 40), 28, Color.White, Color.FromBytes(0x3A, 0x22, 0x12), bold: true).Text = Language.Get("Town.Shop.Button", "Town");
+        S.Button = place.SceneObject;
+        Refresh();
+    }
+
+    public static void Open()
+    {
+        if (UIMainController.Instance.GetWindow<UICustomizationShopWindow>(UICustomizationShopWindow.Id) is { } shop && !shop.IsWindowVisible())
+            shop.OpenPopup(null, false);
+    }
+
+    public static void Refresh() => Button?.SetActive(Shop.ShopController.Instance?.RefreshAvailability() ?? false);
+}

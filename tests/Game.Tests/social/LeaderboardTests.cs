@@ -1,0 +1,59 @@
+using System.Text.Json.Nodes;
+using Frelvania.Game.Tests.App;
+
+namespace Frelvania.Game.Tests.Social;
+
+/// <summary>The leaderboard against the stand-in: players ranked by level then stars with the player's own row
+/// marked, the friends' tab with the player among them, and an offline opening that says so at once.</summary>
+public class LeaderboardTests
+{
+    private static void SetProfile(SocialKit kit, string tag, int level, int stars)
+    {
+        var store = kit.Server.Server.Store;
+        var p = (JsonObject)JsonNode.Parse(store.GetDoc("profile", tag)!)!;
+        p["level"] = level;
+        p["totalstars"] = stars;
+        store.PutDoc("profile", tag, p.ToJsonString(), 1);
+    }
+
+    [Fact]
+    public void Players_are_ranked_by_level_then_stars_and_the_players_own_row_is_marked()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob");
+        var cy = kit.Join("Cy");
+        SetProfile(kit, ann.Tag, 12, 30);
+        SetProfile(kit, bob.Tag, 20, 10);
+        SetProfile(kit, cy.Tag, 12, 31);
+        cy.Use();
+        var followed = false;
+        GameServer.FollowSomeone(ann.Tag, "follow", _ => followed = true);
+        cy.Until(() => followed, "the follow was not answered");
+
+        SocialKit.LoadSocial(ann);
+        var board = UIMainController.Instance.GetWindow<UILeaderboardPopup>(UILeaderboardPopup.WindowId)!;
+        board.OpenWindow();
+        ann.Until(() => board.Rows[UILeaderboardPopup.Tab.Friends].Count == 2 && board.Rows[UILeaderboardPopup.Tab.World].Count == 3, "the lists did not arrive");
+        ann.Settle();
+        static IEnumerable<(string, int, bool)> Shown(IEnumerable<UIGlobalRankPlayerItem> rows) => rows.Select(r => (r._playerProfile.nick, r.playerRank, r.SceneObject.Name == "MyRow"));
+        Assert.Equal([("Bob", 1, false), ("Cy", 2, false), ("Ann", 3, true)], Shown(board.Rows[UILeaderboardPopup.Tab.World]));
+        Assert.Equal([("Cy", 1, false), ("Ann", 2, true)], Shown(board.Rows[UILeaderboardPopup.Tab.Friends]));
+        Assert.False(board._lostConnectionBlock!.ActiveSelf);
+        Assert.False(board._waitBlock!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Offline_the_leaderboard_shows_its_lost_connection_block_at_once()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        WalletTests.Started(host);
+        SocialWindows.Register(host);
+        var board = UIMainController.Instance.GetWindow<UILeaderboardPopup>(UILeaderboardPopup.WindowId)!;
+        board.OpenWindow();
+        host.Step();
+        Assert.True(board._lostConnectionBlock!.ActiveSelf);
+        Assert.False(board._waitBlock!.ActiveSelf);
+    }
+}

@@ -1,0 +1,77 @@
+using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Server;
+
+namespace Frelvania.Game.Tests.Social;
+
+/// <summary>Players of the stand-in server on one machine, each a game of its own (its own host and data folder),
+/// signed in on loopback; a test switches between them with <see cref="Player.Use"/>.</summary>
+public sealed class SocialKit : IDisposable
+{
+    private readonly List<(SaveFolder folder, HeadlessHost host)> _players = [];
+
+    public ServerKit Server { get; } = new();
+
+    public sealed record Player(HeadlessHost Host, GameController Game, string Tag)
+    {
+        /// <summary>Makes this player's game the current one.</summary>
+        public Player Use()
+        {
+            Host.MakeCurrent();
+            return this;
+        }
+
+        /// <summary>Steps this player's frames until the condition holds (answers of the server included).</summary>
+        public void Until(Func<bool> condition, string what) => Assert.True(ServerKit.Until(Host, condition), what);
+
+        public void Settle() => ServerKit.Settle(Host);
+    }
+
+    /// <summary>A new player: a started game, signed in to the server, with its windows registered.</summary>
+    public Player Join(string? nick = null)
+    {
+        var folder = new SaveFolder();
+        // The device clock reads the server's day, as on a phone: the lives sent today are told by the date.
+        var host = folder.Start(DateTimeOffset.UtcNow);
+        _players.Add((folder, host));
+        host.MakeCurrent();
+        Server.Connect();
+        var game = WalletTests.Started(host);
+        AppWindows.Register(host);
+        Frelvania.Game.Events.EventWindows.Register(host);
+        SocialWindows.Register(host);
+        ServerKit.SignIn(host);
+        var player = new Player(host, game, GameServer.CurrentAccount.UserTag);
+        if (nick is not null)
+        {
+            GameServer.SaveUserNick(nick, null);
+            player.Settle();
+        }
+        return player;
+    }
+
+    /// <summary>The player's own profile and friends list fetched, as the game does at its start.</summary>
+    public static void LoadSocial(Player p)
+    {
+        p.Use();
+        VaskSocialController.TryGetMyProfile(true, null);
+        p.Until(() => !VaskSocialController.MyProfileIsEmpty, "the own profile did not arrive");
+        List<FriendInfoS>? heard = null;
+        var done = false;
+        VaskSocialController.OnDavaDaduvFriendListReady += l => (heard, done) = (l, true);
+        VaskSocialController.TryGetFriendsList(true);
+        p.Until(() => done, "the friends list did not arrive");
+        Assert.NotNull(heard);
+        p.Settle();
+    }
+
+    public void Dispose()
+    {
+        foreach (var (folder, host) in _players)
+        {
+            host.MakeCurrent();
+            host.Dispose();
+            folder.Dispose();
+        }
+        Server.Dispose();
+    }
+}

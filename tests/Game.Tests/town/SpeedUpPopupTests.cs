@@ -1,0 +1,58 @@
+using Frelvania.Game.Tests.App;
+using Frelvania.Game.Story;
+using Frelvania.Game.Town;
+
+namespace Frelvania.Game.Tests.Town;
+
+/// <summary>The speed-up popup over a timed build of the shipped story: its texts, a price that follows the time
+/// left, a refusal with too few coins that spends nothing and keeps the build, and a paid skip.</summary>
+public class SpeedUpPopupTests
+{
+    [Fact]
+    public void The_popup_follows_the_time_left_refuses_without_the_coins_and_skips_the_build_when_paid()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        MapScene.Register(host);
+        MonetizationWindows.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        var q = QuestSystem.Instance!;
+        q.GetQuestByName("quest_001")!.Start();
+        Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host);
+        var build = q.GetQuestByName("quest_002")!;
+        build.Start();
+        Frelvania.Game.Tests.Story.DialogueDriver.TapUntil(host, () => build.TimerActive);
+        Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host);
+
+        TownScreen.OpenSpeedUpPopup(build);
+        host.Step(10);
+        var popup = UIMainController.Instance.GetWindow<UISpeedUpPopup>(TownScreen.SpeedUpPopupId)!;
+        Assert.True(popup.IsWindowVisible());
+        Assert.Equal(Language.Get("SpeedUpPopup.Title"), popup.titleTextElement!.Text); // no text of its own: the common one
+        var price = build.GetSkipPrice();
+        Assert.True(price > 0);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.skipPriceTextElement!.Text);
+        Assert.Equal(TextUtils.SecondsToText(build.GetRemainingTime()), popup.timerTextElement!.Text);
+        host.ManualClock.AdvanceSeconds(12);
+        host.Step(2);
+        Assert.Equal(TextUtils.SecondsToText(build.GetRemainingTime()), popup.timerTextElement.Text);
+        Assert.Equal(build.GetSkipPrice().ToString(System.Globalization.CultureInfo.InvariantCulture), popup.skipPriceTextElement.Text);
+
+        game.SetCurrency(build.GetSkipPrice() - 1, SoftCurrencyType.Coins);
+        popup.OnAcceptButtonClick();
+        host.Step(10);
+        Assert.True(popup.IsWindowVisible());
+        Assert.True(build.TimerActive);
+        Assert.Equal(build.GetSkipPrice() - 1, game.GetCurrency(SoftCurrencyType.Coins));
+        Assert.True(UIMainController.Instance.GetWindow<UIBankShopPopup>(UIBankShopPopup.WindowId)!.IsWindowVisible());
+
+        game.SetCurrency(1000, SoftCurrencyType.Coins);
+        var paid = build.GetSkipPrice();
+        popup.OnAcceptButtonClick();
+        host.Step(30);
+        Assert.False(popup.IsWindowVisible());
+        Assert.Equal((false, 1000 - paid, Building.State.WaitingForButton), (build.TimerActive, game.GetCurrency(SoftCurrencyType.Coins), game.Locations!.GetBuildingByName("Bakery")!.CurrentState));
+    }
+}

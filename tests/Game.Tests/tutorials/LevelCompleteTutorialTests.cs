@@ -1,0 +1,107 @@
+using System.Numerics;
+using Frelvania.Engine;
+using Frelvania.Game.App;
+using Frelvania.Game.Screens.Match3;
+using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Screens.Match3;
+using Frelvania.Game.Tutorials;
+
+namespace Frelvania.Game.Tests.Tutorials;
+
+/// <summary>The level-complete window teaches its coin advert once, on a first win that offers it: the hole on the
+/// level's coins, then on the advert button, whose press starts the advert.</summary>
+public class LevelCompleteTutorialTests
+{
+    /// <summary>An advert service with a video always ready; it records what was asked and pays at once.</summary>
+    private sealed class ReadyAdverts : IInLevelAdverts
+    {
+        public readonly List<AdPlacement> shown = [];
+
+        public bool IsPayer => false;
+
+        public bool CanWatch(AdPlacement placement) => true;
+
+        public bool IsRewardedVideoReady => true;
+
+        public void CheckRewardVideo()
+        {
+        }
+
+        public void StopCheckRewardVideo()
+        {
+        }
+
+        public void ShowRewarded(AdPlacement placement, Action<bool> done)
+        {
+            shown.Add(placement);
+            done(true);
+        }
+
+        public void InitializeMRecAds()
+        {
+        }
+
+        public void ShowMRec()
+        {
+        }
+    }
+
+    private static void Tap(HeadlessHost host, RectTransform at)
+    {
+        host.Pointer.Down(new Vector2(at.WorldCenter.X, at.WorldCenter.Y));
+        host.Step();
+        host.Pointer.Up();
+        host.Step();
+    }
+
+    [Theory]
+    // the stars level 6 had before this win, whether the tutorial shows
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void A_first_win_that_offers_the_coin_advert_teaches_it_once_and_its_press_starts_the_advert(int starsBefore, bool taught)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.MakeCurrent();
+        var game = WalletTests.Started(host);
+        AppWindows.Register(host);
+        LevelWindows.Register(host);
+        var adverts = new ReadyAdverts();
+        InLevelAdverts.Install(host, adverts);
+        game.Progress.MaxMatch3Level = 6;
+        if (starsBefore > 0) Frelvania.Game.Social.LevelStatsController.SetLevelStars(6, starsBefore);
+        var (_, logic) = HudFixture.Load(host, HudFixture.Level(1), moves: 9, stars: [100, 200, 10_000_000], level: 6);
+        HUDController.SetScorePopup(Vector3.Zero, 0, 250);
+        Assert.True(logic.Collect(new CollectItemData { id = 0, simple = true }));
+        Assert.True(host.RunUntil(() => logic.RequestedEndWindow == LevelLogic.LevelCompleteWindow, 3000));
+        var window = UIMainController.Instance.GetWindow<UILevelCompleteWindow>(UILevelCompleteWindow.Id)!;
+        var fueWindow = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
+        Assert.True(host.RunUntil(() => window.BtnCoinAd!.Interactable, 600), "the window's buttons never took touches");
+        host.StepSeconds(0.5f);
+        Assert.True(window.BtnCoinAd!.SceneObject.ActiveSelf);
+        Assert.Equal(taught, fueWindow.IsWindowVisible());
+        if (!taught)
+        {
+            Assert.DoesNotContain(LevelCompleteTutorial.Name, FUEData.Current.match3FUEs);
+            return;
+        }
+        var fue = Assert.IsType<UIFUEObjectOpenLevelComplete>(fueWindow.GetFUEGO(LevelCompleteTutorial.Name));
+        Assert.Equal(0, fue.CurrentStage);
+        // The Skip stands at the top right, clear of the window's own buttons.
+        var skip = (RectTransform)fue.stages[0].stageElements!.Transform.Find("Skip")!;
+        Assert.True(skip.WorldCenter.X > 540 && skip.WorldCenter.Y > 960 + 240, "Skip at " + skip.WorldCenter);
+        Assert.True(window.PreventsEscape);
+        var hole = fue.stages[0].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!;
+        Assert.True(Vector3.Distance(hole.WorldCenter, window.rewardCoinsContainer!.WorldCenter) < 1f);
+        // Real taps through the holes: the coins, then the advert button, which starts the level's coin advert.
+        Tap(host, hole);
+        Assert.Equal(1, fue.CurrentStage);
+        var coins = game.GetCoins();
+        Tap(host, fue.stages[1].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!);
+        Assert.False(fueWindow.IsWindowVisible());
+        Assert.Equal([AdPlacement.OnLevelCompleteCoinAd], adverts.shown);
+        Assert.Equal(coins + window.AdvertCoins(), game.GetCoins());
+        Assert.Equal([LevelCompleteTutorial.Name], FUEData.Current.match3FUEs);
+        Assert.False(window.PreventsEscape);
+    }
+}

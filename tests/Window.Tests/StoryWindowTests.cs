@@ -74,9 +74,14 @@ public class StoryWindowTests
             Thread.Sleep(1200);
             Click(display, window, SkipLesson, () => Logged("0924.22 BoostersUserBoughtEnteringPhase"));
             Assert.True(WaitFor(() => Logged("0924.22 BoostersUserBoughtEnteringPhase"), TimeSpan.FromSeconds(40)), "the level did not start");
-            for (var i = 0; i < 6 && !WaitFor(() => Logged("Level Complete reward: type = Stars"), TimeSpan.FromSeconds(3)); i++)
+            // The key is sent again until the game says it took it (a loaded machine may miss a key or start the
+            // board late), then the win plays out in its own time.
+            for (var i = 0; i < 20 && !Logged("Developer key: the level is won"); i++)
+            {
                 display.Xdotool("windowfocus", window, "sleep", "0.2", "key", "F9");
-            Assert.True(WaitFor(() => Logged("Level Complete reward: type = Stars count = 3"), TimeSpan.FromSeconds(30)), "the level was not won");
+                WaitFor(() => Logged("Developer key: the level is won"), TimeSpan.FromSeconds(3));
+            }
+            Assert.True(WaitFor(() => Logged("Level Complete reward: type = Stars count = 3"), TimeSpan.FromSeconds(90)), "the level was not won");
             Thread.Sleep(4000);
             Click(display, window, Next, () => Logged("After the win the next level's pre-level window"));
             // Back on the map its checks may take a while offline before the next level's window comes.

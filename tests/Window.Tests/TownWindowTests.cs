@@ -57,10 +57,14 @@ public class TownWindowTests
             Thread.Sleep(1200);
             Click(display, window, SkipLesson, () => Logged("0924.22 BoostersUserBoughtEnteringPhase"));
             Assert.True(WaitFor(() => Logged("0924.22 BoostersUserBoughtEnteringPhase"), TimeSpan.FromSeconds(40)), "the level did not start: " + Output());
-            // The developer's key wins the level: three stars (sent again while the level is not yet taking keys).
-            for (var i = 0; i < 6 && !WaitFor(() => Logged("Level Complete reward: type = Stars"), TimeSpan.FromSeconds(3)); i++)
+            // The developer's key wins the level: three stars. It is sent again until the game says it took it (the
+            // level may not take keys yet on a loaded machine), then the win plays out in its own time.
+            for (var i = 0; i < 20 && !Logged("Developer key: the level is won"); i++)
+            {
                 display.Xdotool("windowfocus", window, "sleep", "0.2", "key", "F9");
-            Assert.True(WaitFor(() => Logged("Level Complete reward: type = Stars count = 3"), TimeSpan.FromSeconds(30)), "the level was not won: " + Output());
+                WaitFor(() => Logged("Developer key: the level is won"), TimeSpan.FromSeconds(3));
+            }
+            Assert.True(WaitFor(() => Logged("Level Complete reward: type = Stars count = 3"), TimeSpan.FromSeconds(90)), "the level was not won: " + Output());
             Thread.Sleep(4000);
             Click(display, window, Next, () => Logged("After the win the next level's pre-level window"));
             Thread.Sleep(2500);

@@ -369,24 +369,7 @@ public class UIMyClanPopup : UIPopupWindow
     private static RectTransform List(Transform parent, string name, Vector2 at, Vector2 size)
     {
         UIWindowKit.Picture(parent, name + "Back", "panel_inset", at, size + new Vector2(20, 20), sliced: true);
-        var view = UIWindowKit.Rect(name, parent, at, size);
-        view.SceneObject.AddComponent<RectMask2D>();
-        view.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        var content = UIWindowKit.Rect("Content", view, Vector2.Zero, new Vector2(size.X - 10, 0));
-        content.AnchorMin = new Vector2(0.5f, 1);
-        content.AnchorMax = new Vector2(0.5f, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 8;
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        column.ChildForceExpandWidth = false;
-        column.ChildForceExpandHeight = false;
-        column.Padding = new RectOffset(0, 0, 6, 6);
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = view;
-        scroll.Horizontal = false;
+        var (view, content, scroll) = UIWindowKit.ScrollColumn(name, parent, at, size, size.X - 10, 8, 6);
         return content;
     }
 

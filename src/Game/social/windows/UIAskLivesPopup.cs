@@ -237,24 +237,7 @@ public class UIAskLivesPopup : UIPopupWindow
 
     private static (SceneObject list, RectTransform content) List(Transform parent, string name)
     {
-        var view = UIWindowKit.Rect(name, parent, new Vector2(0, -10), new Vector2(580, 560));
-        view.SceneObject.AddComponent<RectMask2D>();
-        view.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        var content = UIWindowKit.Rect("Content", view, Vector2.Zero, new Vector2(570, 0));
-        content.AnchorMin = new Vector2(0.5f, 1);
-        content.AnchorMax = new Vector2(0.5f, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 10;
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        column.ChildForceExpandWidth = false;
-        column.ChildForceExpandHeight = false;
-        column.Padding = new RectOffset(0, 0, 8, 8);
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = view;
-        scroll.Horizontal = false;
+        var (view, content, scroll) = UIWindowKit.ScrollColumn(name, parent, new Vector2(0, -10), new Vector2(580, 560), 570, 10, 8);
         return (view.SceneObject, content);
     }
 

@@ -238,24 +238,7 @@ public class UILeaderboardPopup : UIPopupWindow
         {
             var (tab, key) = tabs[i];
             w.Tabs[tab] = AppWindowKit.Button(panel, tab + "Tab", UIArt.ButtonStyle.Blue, key, new Vector2(-248 + i * 124, 392), new Vector2(122, 78), () => w.ShowTab(tab), 24);
-            var view = UIWindowKit.Rect(tab + "List", inset.Transform, Vector2.Zero, new Vector2(600, 696));
-            view.SceneObject.AddComponent<RectMask2D>();
-            view.SceneObject.AddComponent<Image>().Color = Color.Clear;
-            var content = UIWindowKit.Rect("Content", view, Vector2.Zero, new Vector2(590, 0));
-            content.AnchorMin = new Vector2(0.5f, 1);
-            content.AnchorMax = new Vector2(0.5f, 1);
-            content.Pivot = new Vector2(0.5f, 1);
-            var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-            column.Spacing = 8;
-            column.ChildAlignment = TextAnchor.UpperCenter;
-            column.ChildForceExpandWidth = false;
-            column.ChildForceExpandHeight = false;
-            column.Padding = new RectOffset(0, 0, 8, 8);
-            content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-            var scroll = view.SceneObject.AddComponent<ScrollRect>();
-            scroll.Content = content;
-            scroll.Viewport = view;
-            scroll.Horizontal = false;
+            var (view, content, scroll) = UIWindowKit.ScrollColumn(tab + "List", inset.Transform, Vector2.Zero, new Vector2(600, 696), 590, 8, 8);
             w.Containers[tab] = content;
             w.Lists[tab] = view.SceneObject;
             w.Rows[tab] = [];

@@ -18,6 +18,32 @@ public static class UIWindowKit
     /// <see cref="Finish"/>, so that the window's settings are in place when it wakes.</summary>
     public sealed record PopupParts<T>(SceneObject Root, T Window, RectTransform Panel, Label? Title, Button? Close) where T : UIBaseWindow;
 
+    /// <summary>A vertical scroll list: a masked view of <paramref name="size"/> at <paramref name="position"/> whose
+    /// content, <paramref name="contentWidth"/> wide and anchored at the top, stacks its rows downwards and grows with
+    /// them.</summary>
+    public static (RectTransform View, RectTransform Content, ScrollRect Scroll) ScrollColumn(string name, Transform parent, Vector2 position, Vector2 size, float contentWidth, float spacing, int padding)
+    {
+        var view = Rect(name, parent, position, size);
+        view.SceneObject.AddComponent<RectMask2D>();
+        view.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        var content = Rect("Content", view, Vector2.Zero, new Vector2(contentWidth, 0));
+        content.AnchorMin = new Vector2(0.5f, 1);
+        content.AnchorMax = new Vector2(0.5f, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = spacing;
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        column.ChildForceExpandWidth = false;
+        column.ChildForceExpandHeight = false;
+        column.Padding = new RectOffset(0, 0, padding, padding);
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = view;
+        scroll.Horizontal = false;
+        return (view, content, scroll);
+    }
+
     public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
     {
         var o = new SceneObject(name);

@@ -369,7 +369,7 @@ public class UIMyClanPopup : UIPopupWindow
     private static RectTransform List(Transform parent, string name, Vector2 at, Vector2 size)
     {
         UIWindowKit.Picture(parent, name + "Back", "panel_inset", at, size + new Vector2(20, 20), sliced: true);
-        var (view, content, scroll) = UIWindowKit.ScrollColumn(name, parent, at, size, size.X - 10, 8, 6);
+        var (_, content, _) = UIWindowKit.ScrollColumn(name, parent, at, size, size.X - 10, 8, 6);
         return content;
     }
 
@@ -423,16 +423,7 @@ public class UIMyClanPopup : UIPopupWindow
         AppWindowKit.Button(page, "Leave", UIArt.ButtonStyle.Blue, "clan.LeftClanAction", new Vector2(170, -420), new Vector2(200, 92), w.OnClickLeave, 30);
         page.SceneObject.SetActive(false);
 
-        var lost = UIWindowKit.Picture(panel, "LostConnection", "panel_inset", new Vector2(0, 0), new Vector2(540, 140), sliced: true);
-        UIWindowKit.Picture(lost.Transform, "Wifi", "icon_wifi", new Vector2(-210, 0), new Vector2(72, 72));
-        AppWindowKit.Dark(lost.Transform, "Text", "SocialPlay.Clan.Offline", new Vector2(36, 0), new Vector2(400, 120), 28, bold: true);
-        w._lostConnectionBlock = lost.SceneObject;
-        lost.SceneObject.SetActive(false);
-        var waitRoot = UIWindowKit.Rect("Wait", panel, new Vector2(0, 0), new Vector2(300, 200));
-        UIWindowKit.Picture(waitRoot, "Spinner", "spinner", new Vector2(0, 30), new Vector2(110, 110)).SceneObject.AddComponent<Frelvania.Game.UI.UISpin>();
-        AppWindowKit.Dark(waitRoot, "Text", "SocialPlay.Inbox.Loading", new Vector2(0, -60), new Vector2(300, 50), 30);
-        w._waitBlock = waitRoot.SceneObject;
-        waitRoot.SceneObject.SetActive(false);
+        (w._lostConnectionBlock, w._waitBlock) = SocialWindowKit.OfflineAndWaiting(panel, "SocialPlay.Clan.Offline", 0);
         return UIWindowKit.Finish(parts);
     }
 }

@@ -201,7 +201,7 @@ public class UIPlayerLevelRankPopup : UIPopupWindow
         w.closeButton = parts.Close;
         parts.Close!.OnClick.AddListener(w.OnClickCloseWindow);
         var inset = UIWindowKit.Picture(panel, "Inset", "panel_inset", new Vector2(0, 20), new Vector2(600, 700), sliced: true);
-        var (view, content, scroll) = UIWindowKit.ScrollColumn("List", inset.Transform, Vector2.Zero, new Vector2(590, 680), 580, 8, 8);
+        var (_, content, scroll) = UIWindowKit.ScrollColumn("List", inset.Transform, Vector2.Zero, new Vector2(590, 680), 580, 8, 8);
         w.content = content;
         w.scroll = scroll;
         w.continueButton = AppWindowKit.Button(panel, "Continue", UIArt.ButtonStyle.Green, "Button.OK", new Vector2(0, -385), new Vector2(280, 100), w.OnClickCloseWindow, 38);

@@ -237,7 +237,7 @@ public class UIAskLivesPopup : UIPopupWindow
 
     private static (SceneObject list, RectTransform content) List(Transform parent, string name)
     {
-        var (view, content, scroll) = UIWindowKit.ScrollColumn(name, parent, new Vector2(0, -10), new Vector2(580, 560), 570, 10, 8);
+        var (view, content, _) = UIWindowKit.ScrollColumn(name, parent, new Vector2(0, -10), new Vector2(580, 560), 570, 10, 8);
         return (view.SceneObject, content);
     }
 
@@ -268,16 +268,7 @@ public class UIAskLivesPopup : UIPopupWindow
         w.ActionLabel = label;
         w.ActionButton.OnClick.AddListener(w.OnAction);
 
-        var lost = UIWindowKit.Picture(panel, "LostConnection", "panel_inset", new Vector2(0, 20), new Vector2(540, 140), sliced: true);
-        UIWindowKit.Picture(lost.Transform, "Wifi", "icon_wifi", new Vector2(-210, 0), new Vector2(72, 72));
-        AppWindowKit.Dark(lost.Transform, "Text", "SocialPlay.AskLives.Offline", new Vector2(36, 0), new Vector2(400, 120), 28, bold: true);
-        w._lostConnectionBlock = lost.SceneObject;
-        lost.SceneObject.SetActive(false);
-        var waitRoot = UIWindowKit.Rect("Wait", panel, new Vector2(0, 20), new Vector2(300, 200));
-        UIWindowKit.Picture(waitRoot, "Spinner", "spinner", new Vector2(0, 30), new Vector2(110, 110)).SceneObject.AddComponent<Frelvania.Game.UI.UISpin>();
-        AppWindowKit.Dark(waitRoot, "Text", "SocialPlay.Inbox.Loading", new Vector2(0, -60), new Vector2(300, 50), 30);
-        w._waitBlock = waitRoot.SceneObject;
-        waitRoot.SceneObject.SetActive(false);
+        (w._lostConnectionBlock, w._waitBlock) = SocialWindowKit.OfflineAndWaiting(panel, "SocialPlay.AskLives.Offline", 20);
         w.SendList.SetActive(false);
         return UIWindowKit.Finish(parts);
     }

@@ -238,21 +238,12 @@ public class UILeaderboardPopup : UIPopupWindow
         {
             var (tab, key) = tabs[i];
             w.Tabs[tab] = AppWindowKit.Button(panel, tab + "Tab", UIArt.ButtonStyle.Blue, key, new Vector2(-248 + i * 124, 392), new Vector2(122, 78), () => w.ShowTab(tab), 24);
-            var (view, content, scroll) = UIWindowKit.ScrollColumn(tab + "List", inset.Transform, Vector2.Zero, new Vector2(600, 696), 590, 8, 8);
+            var (view, content, _) = UIWindowKit.ScrollColumn(tab + "List", inset.Transform, Vector2.Zero, new Vector2(600, 696), 590, 8, 8);
             w.Containers[tab] = content;
             w.Lists[tab] = view.SceneObject;
             w.Rows[tab] = [];
         }
-        var lost = UIWindowKit.Picture(panel, "LostConnection", "panel_inset", new Vector2(0, 0), new Vector2(540, 140), sliced: true);
-        UIWindowKit.Picture(lost.Transform, "Wifi", "icon_wifi", new Vector2(-210, 0), new Vector2(72, 72));
-        AppWindowKit.Dark(lost.Transform, "Text", "SocialPlay.Ranks.Offline", new Vector2(36, 0), new Vector2(400, 120), 28, bold: true);
-        w._lostConnectionBlock = lost.SceneObject;
-        lost.SceneObject.SetActive(false);
-        var waitRoot = UIWindowKit.Rect("Wait", panel, new Vector2(0, 0), new Vector2(300, 200));
-        UIWindowKit.Picture(waitRoot, "Spinner", "spinner", new Vector2(0, 30), new Vector2(110, 110)).SceneObject.AddComponent<Frelvania.Game.UI.UISpin>();
-        AppWindowKit.Dark(waitRoot, "Text", "SocialPlay.Inbox.Loading", new Vector2(0, -60), new Vector2(300, 50), 30);
-        w._waitBlock = waitRoot.SceneObject;
-        waitRoot.SceneObject.SetActive(false);
+        (w._lostConnectionBlock, w._waitBlock) = SocialWindowKit.OfflineAndWaiting(panel, "SocialPlay.Ranks.Offline", 0);
         return UIWindowKit.Finish(parts);
     }
 }

@@ -327,7 +327,7 @@ public class UILivesInboxPopup : UIPopupWindow
         var block = UIWindowKit.Rect("Requests", panel, new Vector2(0, -30), new Vector2(620, 800));
         w._requestsBlock = block.SceneObject;
         UIWindowKit.Picture(block, "Inset", "panel_inset", Vector2.Zero, new Vector2(620, 800), sliced: true);
-        var (view, content, scroll) = UIWindowKit.ScrollColumn("List", block, new Vector2(0, 40), new Vector2(600, 700), 590, 10, 8);
+        var (_, content, _) = UIWindowKit.ScrollColumn("List", block, new Vector2(0, 40), new Vector2(600, 700), 590, 10, 8);
         w.RequestsContainer = content;
         w.NoMailsHintContent = AppWindowKit.Dark(block, "NoMails", "SocialPlay.Inbox.Empty", new Vector2(0, 60), new Vector2(520, 120), 34);
         var envelope = UIWindowKit.Rect("Envelope", w.NoMailsHintContent.Transform, new Vector2(0, 150), new Vector2(150, 130)).SceneObject.AddComponent<Image>();

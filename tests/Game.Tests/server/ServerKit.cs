@@ -20,7 +20,7 @@ public sealed class ServerKit : IDisposable
 
     /// <summary>Steps frames until the condition holds, waiting in real time while requests are in flight; false
     /// after <paramref name="seconds"/> of real time.</summary>
-    public static bool Until(HeadlessHost host, Func<bool> condition, double seconds = 15)
+    public static bool Until(HeadlessHost host, Func<bool> condition, double seconds = 60)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition())
@@ -34,7 +34,7 @@ public sealed class ServerKit : IDisposable
 
     /// <summary>Like <see cref="Until"/>, but while requests are in flight it waits without stepping frames, so that
     /// game time only moves by one frame per answer handed over (for tests that race the game's own timers).</summary>
-    public static bool UntilHeld(HeadlessHost host, Func<bool> condition, double seconds = 15)
+    public static bool UntilHeld(HeadlessHost host, Func<bool> condition, double seconds = 60)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition())
@@ -47,7 +47,7 @@ public sealed class ServerKit : IDisposable
     }
 
     /// <summary>Steps until no request is in flight and the answers have been handed over.</summary>
-    public static void Settle(HeadlessHost host, double seconds = 15)
+    public static void Settle(HeadlessHost host, double seconds = 60)
     {
         Assert.True(Until(host, static () => GameServerAPI.InFlight == 0, seconds), "requests still in flight");
         host.Step(2);

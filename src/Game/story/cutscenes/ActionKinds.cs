@@ -73,6 +73,7 @@ public static class ActionKinds
         Register<CharacterChangeSkinNode>();
         Register<SetSkinByQuestNode>();
         Register<OpenQuestsNode>();
+        Register<OpenAnimalQuestsNode>();
         Register<CameraNode>();
         Register<CameraZoomNode>();
         Register<CameraRectNode>();

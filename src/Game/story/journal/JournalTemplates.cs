@@ -90,6 +90,8 @@ public static class JournalTemplates
         album.SceneObject.AddComponent<UIPressScale>();
         album.SceneObject.AddComponent<Button>().OnClick.AddListener(() => UIMainController.Instance.GetWindow<UIStoryAlbumWindow>(UIStoryAlbumWindow.Id)?.OpenPopup());
 
+        StoryTemplates.AddAreasTab(window, panel);
+
         var blocker = UIWindowKit.Stretch("InputBlocker", parts.Root.Transform).SceneObject;
         blocker.AddComponent<Image>().Color = Color.Clear;
         blocker.SetActive(false);

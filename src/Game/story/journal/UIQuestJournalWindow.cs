@@ -6,7 +6,7 @@ namespace Frelvania.Game.Story;
 /// for more stars. The other tabs of the journal (animal areas, business, shop, training) belong to features that are
 /// not in the game yet and are not shown; the window reopens on the last tab.
 /// </summary>
-public class UIQuestJournalWindow : UIBaseJournalWindow
+public partial class UIQuestJournalWindow : UIBaseJournalWindow
 {
     public const string Id = "Journal";
 

@@ -43,6 +43,7 @@ public static class Program
                 if (options.Server is { } server) Frelvania.Game.Server.ConstantsNetwork.SetServerAddress(server);
                 if (options.Town) Frelvania.Game.Town.TownView.OpenAtStart(host, options.TownRebuilt);
                 if (options.Quest is { } quest) Frelvania.Game.Story.StoryLaunch.Hold(host, quest);
+                if (options.Area is { } area) Frelvania.Game.Story.StoryLaunch.HoldArea(host, area);
                 if (options.BotLastLevel is { } last)
                 {
                     Frelvania.Game.QA.BotLaunch.Enable(host, last, options.BotTimeScale, Console.WriteLine, () =>
@@ -110,6 +111,8 @@ public sealed class LaunchOptions
 
     /// <summary>The story quest started once the town is on screen.</summary>
     public string? Quest { get; private set; }
+
+    public string? Area { get; private set; }
 
     /// <summary>The language to play in, instead of the one chosen at start.</summary>
     public Frelvania.Game.UI.LanguageCode? Language { get; private set; }
@@ -228,6 +231,14 @@ public sealed class LaunchOptions
                         return false;
                     }
                     options.Quest = args[++i];
+                    break;
+                case "--area":
+                    if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--area needs the key of an animal area such as meadow";
+                        return false;
+                    }
+                    options.Area = args[++i];
                     break;
                 case "--bot":
                     options.BotLastLevel = 0;

@@ -5,14 +5,18 @@ namespace Frelvania.Game.Story;
 /// <summary>The animal area's reward popup and its window.</summary>
 public static partial class StoryTemplates
 {
-    /// <summary>The journal's area tab: its round button beside the play button and its panel over the quest page.</summary>
+    /// <summary>The journal's area and training tabs: the round meadow button beside the play button, and the panel
+    /// over the quest page with its two tab buttons, the area list, the training type bar and cards, and the way back.</summary>
     public static void AddAreasTab(UIQuestJournalWindow window, RectTransform panel)
     {
-        var tab = UIWindowKit.Picture(panel, "Areas", "panel", new Vector2(0, 10), new Vector2(630, 800), sliced: true);
-        var areas = tab.RectTransform;
-        Pic(areas, "Back", UIArt.Get("panel_inset"), Vector2.Zero, new Vector2(610, 780), sliced: true);
-        UIWindowKit.Text(areas, "Title", new Vector2(0, 340), new Vector2(480, 60), 38, UIArt.TextOnPanel, bold: true).Text = Language.Get("Areas.Title", "Journal");
-        var list = UIWindowKit.Rect("List", areas, new Vector2(0, -30), new Vector2(590, 640));
+        var tabs = UIWindowKit.Picture(panel, "StoryTabs", "panel", new Vector2(0, 10), new Vector2(630, 800), sliced: true);
+        var root = tabs.RectTransform;
+        Pic(root, "Back", UIArt.Get("panel_inset"), new Vector2(0, -30), new Vector2(610, 710), sliced: true);
+        window._journalAnimalAreaTab = TabButton(root, "AreasTab", "Areas.Title", new Vector2(-152, 352), UIArt.ButtonStyle.Green, () => window.OpenAnimalAreaTab(true));
+        window._journalTrainingTab = TabButton(root, "TrainingTab", "Training.Title", new Vector2(152, 352), UIArt.ButtonStyle.Orange, () => window.OpenTrainingTab(true));
+
+        var areas = UIWindowKit.Rect("Areas", root, new Vector2(0, -40), new Vector2(590, 640));
+        var list = UIWindowKit.Rect("List", areas, Vector2.Zero, new Vector2(590, 620));
         var column = list.SceneObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 10;
         column.ChildAlignment = TextAnchor.UpperCenter;
@@ -34,18 +38,177 @@ public static partial class StoryTemplates
         container.selected = UIArt.Get("panel");
         container.emptyPanel = filler;
         window.animalAreaContainer = container;
-        var back = UIWindowKit.Button(areas, "ToQuests", UIArt.ButtonStyle.Blue, new Vector2(0, -350), new Vector2(300, 84), out var backLabel, 32);
+        window._areas = areas.SceneObject;
+        areas.SceneObject.SetActive(false);
+
+        var training = UIWindowKit.Rect("Training", root, new Vector2(0, -40), new Vector2(590, 640));
+        var bar = UIWindowKit.Rect("Types", training, new Vector2(0, 262), new Vector2(588, 84));
+        var row = bar.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 4;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        var types = bar.SceneObject.AddComponent<UITraingTypeContainer>();
+        types.elementsRoot = bar;
+        var cards = UIWindowKit.Rect("Cards", training, new Vector2(0, -50), new Vector2(580, 520));
+        var cardColumn = cards.SceneObject.AddComponent<VerticalLayoutGroup>();
+        cardColumn.Spacing = 12;
+        cardColumn.ChildAlignment = TextAnchor.UpperCenter;
+        cardColumn.ChildForceExpandWidth = false;
+        cardColumn.ChildForceExpandHeight = false;
+        var items = cards.SceneObject.AddComponent<UITrainingItemContainer>();
+        items.elementsRoot = cards;
+        items.window = window;
+        var empty = UIWindowKit.Text(training, "Empty", new Vector2(0, 0), new Vector2(520, 120), 30, UIArt.TextOnPanel);
+        empty.Text = Language.Get("Training.Empty", "Training");
+        items.emptyText = empty.SceneObject;
+        types.itemContainer = items;
+        window.trainingTypeContainer = types;
+        window.trainingContainer = items;
+        window._training = training.SceneObject;
+        training.SceneObject.SetActive(false);
+
+        AddHelper(window, panel);
+
+        var back = UIWindowKit.Button(root, "ToQuests", UIArt.ButtonStyle.Blue, new Vector2(0, -358), new Vector2(300, 80), out var backLabel, 32);
         backLabel.Text = Language.Get("Areas.BackToQuests", "Journal");
-        back.OnClick.AddListener(() => window.OpenAnimalAreaTab(false));
-        tab.SceneObject.SetActive(false);
-        window._areas = tab.SceneObject;
+        back.OnClick.AddListener(window.CloseStoryTabs);
+        tabs.SceneObject.SetActive(false);
+        window._storyTabs = tabs.SceneObject;
 
         var open = UIWindowKit.Rect("AreasButton", panel, new Vector2(262, -428), new Vector2(104, 104)).SceneObject.AddComponent<Image>();
         open.Sprite = StoryArt.Get("areas_button");
         open.PreserveAspect = true;
         Match3Engine.AudioTrigger.On(open.SceneObject);
         open.SceneObject.AddComponent<UIPressScale>();
-        open.SceneObject.AddComponent<Button>().OnClick.AddListener(() => window.OpenAnimalAreaTab(!window.AreasTabShown));
+        window.areasButton = open.SceneObject;
+        open.SceneObject.AddComponent<Button>().OnClick.AddListener(() =>
+        {
+            if (window.AreasTabShown || window.TrainingTabShown) window.CloseStoryTabs();
+            else window.OpenAnimalAreaTab(true);
+        });
+    }
+
+    /// <summary>The journal's helper over the quest list: what to do when the story has nothing left for now.</summary>
+    private static void AddHelper(UIQuestJournalWindow window, RectTransform panel)
+    {
+        var back = UIWindowKit.Picture(panel, "Helper", "panel_inset", new Vector2(0, -120), new Vector2(580, 330), sliced: true);
+        var rect = back.RectTransform;
+        var helper = back.SceneObject.AddComponent<UIJournalHelper>();
+        helper.journalWindow = window;
+        Pic(rect, "Pip", StoryArt.Get("areas_button"), new Vector2(-210, 70), new Vector2(110, 110));
+        helper.description = UIWindowKit.Text(rect, "Description", new Vector2(60, 70), new Vector2(400, 150), 28, UIArt.TextOnPanel);
+        var buttons = UIWindowKit.Rect("Buttons", rect, new Vector2(0, -90), new Vector2(560, 100));
+        helper.buttonsPanel = buttons.SceneObject;
+        helper.areasButton = HelperButton(buttons, "Areas", "JournalHelper.ToAreas", UIArt.ButtonStyle.Green, new Vector2(-140, 0), helper.OnAreasButtonClick);
+        helper.trainingButton = HelperButton(buttons, "Training", "JournalHelper.ToTraining", UIArt.ButtonStyle.Orange, new Vector2(140, 0), helper.OnTrainingButtonClick);
+        back.SceneObject.SetActive(false);
+        window._questsHelpers.Add(helper);
+    }
+
+    private static SceneObject HelperButton(RectTransform parent, string name, string textKey, UIArt.ButtonStyle style, Vector2 at, Action click)
+    {
+        var b = UIWindowKit.Button(parent, name, style, at, new Vector2(260, 88), out var label, 28);
+        label.Text = Language.Get(textKey, "Journal");
+        b.OnClick.AddListener(click);
+        b.SceneObject.SetActive(false);
+        return b.SceneObject;
+    }
+
+    private static Button TabButton(RectTransform parent, string name, string textKey, Vector2 at, UIArt.ButtonStyle style, Action click)
+    {
+        var b = UIWindowKit.Button(parent, name, style, at, new Vector2(290, 76), out var label, 30);
+        label.Text = Language.Get(textKey, "Journal");
+        b.OnClick.AddListener(click);
+        return b;
+    }
+
+    private static SceneObject BuildTrainingType()
+    {
+        var o = new SceneObject(UITraingTypeContainer.ElementTemplate);
+        o.SetActive(false);
+        var rect = o.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(80, 80);
+        var le = o.AddComponent<LayoutElement>();
+        le.PreferredWidth = 80;
+        le.PreferredHeight = 80;
+        var back = o.AddComponent<Image>();
+        back.Type = ImageType.Sliced;
+        var e = o.AddComponent<UITrainingType>();
+        e.panelImage = back;
+        e.defaultSprite = StoryArt.Get("training_back");
+        e.selectedSprite = StoryArt.Get("training_back_done");
+        e.lockedSprite = UIArt.Get("panel_inset");
+        back.Sprite = e.defaultSprite;
+        e.text = UIWindowKit.Text(rect, "Name", new Vector2(0, -14), new Vector2(76, 44), 17, UIArt.TextOnPanel, bold: true);
+        var lockIcon = Pic(rect, "Lock", StoryArt.Get("area_closed"), new Vector2(0, 16), new Vector2(38, 46));
+        e.lockIcon = lockIcon.SceneObject;
+        e.button = o.AddComponent<Button>();
+        e.button.OnClick.AddListener(e.OnChoise);
+        o.AddComponent<UIPressScale>();
+        return o;
+    }
+
+    private static SceneObject BuildTrainingItem()
+    {
+        var o = new SceneObject(UITrainingItemContainer.ElementTemplate);
+        o.SetActive(false);
+        var rect = o.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(572, 236);
+        var le = o.AddComponent<LayoutElement>();
+        le.PreferredWidth = 572;
+        le.PreferredHeight = 236;
+        var back = o.AddComponent<Image>();
+        back.Type = ImageType.Sliced;
+        back.Sprite = StoryArt.Get("training_back");
+        var e = o.AddComponent<UITrainingItem>();
+        e.back = back;
+        e.defaultBack = StoryArt.Get("training_back");
+        e.completedBack = StoryArt.Get("training_back_done");
+        e.iconRoot = UIWindowKit.Rect("IconRoot", rect, new Vector2(-196, 24), new Vector2(160, 140));
+        e.currentIcon = Pic(e.iconRoot, "Icon", StoryArt.Get("training_pony_jump"), Vector2.Zero, new Vector2(160, 140));
+        e.key = UIWindowKit.Text(rect, "Key", new Vector2(80, 82), new Vector2(380, 46), 30, UIArt.TextOnPanel, bold: true);
+        e.key.Alignment = TextAnchor.MiddleLeft;
+        e.description = UIWindowKit.Text(rect, "Description", new Vector2(80, 28), new Vector2(380, 64), 23, UIArt.TextOnPanel);
+        e.description.Alignment = TextAnchor.MiddleLeft;
+        var bar = UIWindowKit.Picture(rect, "Progress", "panel_inset", new Vector2(-196, -70), new Vector2(160, 38), sliced: true);
+        var fillArea = UIWindowKit.Stretch("Fill Area", bar.RectTransform);
+        fillArea.OffsetMin = new Vector2(5, 5);
+        fillArea.OffsetMax = new Vector2(-5, -5);
+        var fill = Pic(fillArea, "Fill", HudArt.Get("bar_fill"), Vector2.Zero, Vector2.Zero, sliced: true);
+        fill.RectTransform.StretchToParent();
+        var slider = bar.SceneObject.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill.RectTransform;
+        e.progressBar = slider;
+        e.currentProgress = UIWindowKit.Text(bar.RectTransform, "Count", Vector2.Zero, new Vector2(150, 34), 24, Color.White, Color.FromBytes(0x3A, 0x22, 0x12), bold: true);
+
+        var progressPanel = UIWindowKit.Rect("ProgressButtons", rect, new Vector2(80, -58), new Vector2(390, 96));
+        var play = UIWindowKit.Button(progressPanel, "Play", UIArt.ButtonStyle.Green, new Vector2(-98, 0), new Vector2(186, 88), out var playLabel, 30);
+        playLabel.Text = Language.Get("Training.Play", "Training");
+        play.OnClick.AddListener(e.OnPlayButtonAction);
+        e.play = play;
+        var buy = UIWindowKit.Button(progressPanel, "Buy", UIArt.ButtonStyle.Orange, new Vector2(98, 0), new Vector2(186, 88), out var priceLabel, 32);
+        priceLabel.RectTransform.AnchoredPosition = new Vector2(22, 4);
+        priceLabel.RectTransform.SizeDelta = new Vector2(110, 56);
+        e.priceIcon = Pic(buy.Transform, "Icon", HudArt.Get("coin"), new Vector2(-52, 6), new Vector2(52, 52));
+        buy.OnClick.AddListener(e.OnBuyButtonAction);
+        e.price = priceLabel;
+        e.priceButton = buy.SceneObject;
+        e.progressButtonPanel = progressPanel.SceneObject;
+
+        var ready = UIWindowKit.Button(rect, "Watch", UIArt.ButtonStyle.Blue, new Vector2(80, -58), new Vector2(300, 88), out var readyLabel, 30);
+        readyLabel.Text = Language.Get("Training.Watch", "Training");
+        ready.OnClick.AddListener(e.OnPlayCutsceneButtonAction);
+        e.readyButtonPanel = ready.SceneObject;
+
+        var finished = UIWindowKit.Rect("Finished", rect, new Vector2(80, -58), new Vector2(390, 96));
+        Pic(finished, "Check", TownArt.Get("badge_ready"), new Vector2(-150, 0), new Vector2(80, 80));
+        var again = UIWindowKit.Button(finished, "Again", UIArt.ButtonStyle.Blue, new Vector2(50, 0), new Vector2(260, 88), out var againLabel, 28);
+        againLabel.Text = Language.Get("Training.Again", "Training");
+        again.OnClick.AddListener(e.OnForcePlayCutsceneButtonAction);
+        e.finishedPanel = finished.SceneObject;
+        return o;
     }
 
     private static SceneObject BuildAreaRow()

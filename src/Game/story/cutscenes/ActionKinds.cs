@@ -74,6 +74,8 @@ public static class ActionKinds
         Register<SetSkinByQuestNode>();
         Register<OpenQuestsNode>();
         Register<OpenAnimalQuestsNode>();
+        Register<UnlockAchievementNode>();
+        Register<AddQuestNotificationNode>();
         Register<CameraNode>();
         Register<CameraZoomNode>();
         Register<CameraRectNode>();

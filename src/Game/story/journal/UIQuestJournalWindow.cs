@@ -49,6 +49,7 @@ public partial class UIQuestJournalWindow : UIBaseJournalWindow
         UnlockInput();
         UpdateQuests();
         OpenLastTab();
+        UpdateHelpers(true);
         Log.Info("Journal open: " + (questJournal?.questsContainer?._list.Count ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture) + " quests shown");
     }
 

@@ -240,6 +240,7 @@ public class CharacterView : Component
         look = entry;
         isBird = entry.kind == "bird";
         _character ??= GetComponent<BaseCharacter>();
+        CharacterArt.Prepare(entry);
         var o = new SceneObject("View_" + entry.name);
         if (layer != null) o.Transform.SetParent(layer, false);
         // Without a town to stand in, the character is not drawn.

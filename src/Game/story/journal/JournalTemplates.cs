@@ -14,6 +14,7 @@ public static class JournalTemplates
         host.Templates.Register(UIQuestJournalWindow.Id, BuildJournal);
         host.Templates.Register(ElementTemplate, BuildElement);
         host.Templates.Register(UINotEnoughKeysWindow.Id, BuildNotEnoughKeys);
+        host.Templates.Register(UIReceiveKeysPopup.Id, BuildReceiveKeys);
         StoryRewardTemplates.Register(host);
         StoryTemplates.Register(host);
     }
@@ -244,6 +245,28 @@ public static class JournalTemplates
         var go = UIWindowKit.Button(panel, "Continue", UIArt.ButtonStyle.Green, new Vector2(0, -180), new Vector2(380, 100), out var label, 38);
         label.Text = Language.Get("NotEnoughKeysWindow.Play");
         go.OnClick.AddListener(w.ButtonContinueAction);
+        return UIWindowKit.Finish(parts);
+    }
+
+    private static SceneObject BuildReceiveKeys()
+    {
+        var parts = UIWindowKit.Popup<UIReceiveKeysPopup>(UIReceiveKeysPopup.Id, new Vector2(600, 640), ribbon: true, close: true);
+        var w = parts.Window;
+        if (parts.Title is { } t) t.Text = Language.Get("ReceiveKeys.Title", "Town");
+        parts.Close?.OnClick.AddListener(w.OnCloseButtonClick);
+        var panel = parts.Panel;
+        var rays = Pic(panel, "Rays", HudArt.Get("ray"), new Vector2(0, 150), new Vector2(320, 320));
+        rays.Color = new Color(1f, 0.9f, 0.5f, 0.7f);
+        w.rays = rays.RectTransform;
+        var glow = Pic(panel, "Glow", HudArt.Get("glow"), new Vector2(0, 150), new Vector2(280, 280));
+        glow.Color = new Color(1f, 0.92f, 0.55f, 0.9f);
+        w.star = Pic(panel, "Star", HudArt.Get("star_full"), new Vector2(0, 150), new Vector2(170, 170)).RectTransform;
+        w.countText = UIWindowKit.Text(panel, "Count", new Vector2(0, 30), new Vector2(520, 52), 36, UIArt.TextOnPanel, bold: true);
+        var text = UIWindowKit.Text(panel, "Description", new Vector2(0, -70), new Vector2(520, 130), 30, UIArt.TextOnPanel);
+        text.Text = Language.Get("ReceiveKeys.Description", "Town");
+        var go = UIWindowKit.Button(panel, "Continue", UIArt.ButtonStyle.Green, new Vector2(0, -220), new Vector2(380, 100), out var label, 38);
+        label.Text = Language.Get("ReceiveKeys.Play", "Town");
+        go.OnClick.AddListener(w.OnContinueButtonClick);
         return UIWindowKit.Finish(parts);
     }
 }

@@ -12,6 +12,8 @@ public static class MonetizationWindows
         (UISpecialOfferPopup.WindowId, UISpecialOfferPopup.Build),
         (UICoinsPackSpecialOffer.WindowId, UICoinsPackSpecialOffer.Build),
         (UIGiftOfferPopup.WindowId, UIGiftOfferPopup.Build),
+        (UIStarterPackerPopup.WindowId, UIStarterPackerPopup.Build),
+        (UICombinedSpecialOfferPopup.WindowId, UICombinedSpecialOfferPopup.Build),
         (UIPiggyBankPopup.WindowId, UIPiggyBankPopup.Build),
     ];
 

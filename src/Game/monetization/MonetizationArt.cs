@@ -12,6 +12,9 @@ public static class MonetizationArt
 
     private static readonly SharedAtlas Packed = new(AtlasName, Build);
 
+    /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
+    public static void Prepare() => Packed.Prepare();
+
     public static Sprite Get(string name)
     {
         var atlas = Packed.For(EngineHost.Current);

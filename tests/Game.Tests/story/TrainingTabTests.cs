@@ -60,7 +60,7 @@ public class TrainingTabTests
             Assert.True(Journal().IsWindowCompletelyOpen());
             step.OnHole(1);
             host.RunUntil(() => step.CurrentStage == 2, 300);
-            Assert.True(Journal().TrainingTabShown);
+            Assert.True(Journal().IsTabOpen(UIQuestJournalWindow.Tabs.Training));
             Assert.True(Journal()._training!.ActiveSelf);
             var card = Journal().trainingContainer!._elements["pony_jump"];
             step.OnHole(2);
@@ -102,7 +102,7 @@ public class TrainingTabTests
         Assert.True(journal.trainingContainer.emptyText!.ActiveSelf);
         QuestSystem.Instance!.GetQuestByName("quest_011")!.Status = Quest.State.Complete;
         journal.UpdateTraining();
-        Assert.True(journal.TrainingTabShown, "the training tab did not open");
+        Assert.True(journal.IsTabOpen(UIQuestJournalWindow.Tabs.Training), "the training tab did not open");
         Assert.Equal(Shop.Status.unlocked, training.trainingItems[0].currentStatus);
         var types = journal.trainingTypeContainer!;
         Assert.Equal(Enum.GetNames<AnimalType>(), types._elements.Keys);

@@ -5,18 +5,50 @@ namespace Frelvania.Game.Story;
 /// <summary>The animal area's reward popup and its window.</summary>
 public static partial class StoryTemplates
 {
-    /// <summary>The journal's area and training tabs: the round meadow button beside the play button, and the panel
-    /// over the quest page with its two tab buttons, the area list, the training type bar and cards, and the way back.</summary>
-    public static void AddAreasTab(UIQuestJournalWindow window, RectTransform panel)
+    /// <summary>The journal's animal-area and training tabs, registered with the journal's tab frame.</summary>
+    public static void RegisterJournalTabs(EngineHost host)
     {
-        var tabs = UIWindowKit.Picture(panel, "StoryTabs", "panel", new Vector2(0, 10), new Vector2(630, 800), sliced: true);
-        var root = tabs.RectTransform;
-        Pic(root, "Back", UIArt.Get("panel_inset"), new Vector2(0, -30), new Vector2(610, 710), sliced: true);
-        window._journalAnimalAreaTab = TabButton(root, "AreasTab", "Areas.Title", new Vector2(-152, 352), UIArt.ButtonStyle.Green, () => window.OpenAnimalAreaTab(true));
-        window._journalTrainingTab = TabButton(root, "TrainingTab", "Training.Title", new Vector2(152, 352), UIArt.ButtonStyle.Orange, () => window.OpenTrainingTab(true));
+        AddTab(host, new JournalTab
+        {
+            Tab = UIQuestJournalWindow.Tabs.AnimalArea,
+            TitleKey = "Areas.Tab",
+            Icon = () => StoryArt.Get("areas_button"),
+            Build = BuildAreasTab,
+            Available = () => GameController.Instance?.Journal?.GetAllJournalAnimalAreas().Any() ?? false,
+            WindowOpened = w => w.UpdateAnimalArea(),
+            Opened = (w, open) =>
+            {
+                if (open) w.UpdateAnimalArea();
+            },
+        });
+        AddTab(host, new JournalTab
+        {
+            Tab = UIQuestJournalWindow.Tabs.Training,
+            TitleKey = "Training.Title",
+            Icon = () => StoryArt.Get("training_pony_jump"),
+            Build = BuildTrainingTab,
+            Available = () => TrainingController.Get().isOn,
+            Interactable = () => UIQuestJournalWindow.TrainingTabInteractable,
+            WindowOpened = w => w.UpdateTraining(),
+            Opened = (w, open) =>
+            {
+                if (open) w.UpdateTraining();
+            },
+        });
+    }
 
-        var areas = UIWindowKit.Rect("Areas", root, new Vector2(0, -40), new Vector2(590, 640));
-        var list = UIWindowKit.Rect("List", areas, Vector2.Zero, new Vector2(590, 620));
+    /// <summary>A tab registered beforehand for this host is kept, as a template registered beforehand is.</summary>
+    private static void AddTab(EngineHost host, JournalTab tab)
+    {
+        if (ReferenceEquals(EngineHost.CurrentOrNull, host) && JournalTabs.Get(tab.Tab) is not null) return;
+        JournalTabs.Register(host, tab);
+    }
+
+    /// <summary>The area tab: the title and the list of areas, striped, the open ones with work first.</summary>
+    private static void BuildAreasTab(UIQuestJournalWindow window, RectTransform panel)
+    {
+        UIWindowKit.Text(panel, "Title", new Vector2(0, 362), new Vector2(560, 56), 36, UIArt.TextOnPanel, bold: true).Text = Language.Get("Areas.Title", "Journal");
+        var list = UIWindowKit.Rect("List", panel, new Vector2(0, -40), new Vector2(590, 720));
         var column = list.SceneObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 10;
         column.ChildAlignment = TextAnchor.UpperCenter;
@@ -38,11 +70,12 @@ public static partial class StoryTemplates
         container.selected = UIArt.Get("panel");
         container.emptyPanel = filler;
         window.animalAreaContainer = container;
-        window._areas = areas.SceneObject;
-        areas.SceneObject.SetActive(false);
+    }
 
-        var training = UIWindowKit.Rect("Training", root, new Vector2(0, -40), new Vector2(590, 640));
-        var bar = UIWindowKit.Rect("Types", training, new Vector2(0, 262), new Vector2(588, 84));
+    /// <summary>The training tab: the bar of animal types and the cards of the chosen type.</summary>
+    private static void BuildTrainingTab(UIQuestJournalWindow window, RectTransform panel)
+    {
+        var bar = UIWindowKit.Rect("Types", panel, new Vector2(0, 350), new Vector2(588, 84));
         var row = bar.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 4;
         row.ChildAlignment = TextAnchor.MiddleCenter;
@@ -50,7 +83,7 @@ public static partial class StoryTemplates
         row.ChildForceExpandHeight = false;
         var types = bar.SceneObject.AddComponent<UITraingTypeContainer>();
         types.elementsRoot = bar;
-        var cards = UIWindowKit.Rect("Cards", training, new Vector2(0, -50), new Vector2(580, 520));
+        var cards = UIWindowKit.Rect("Cards", panel, new Vector2(0, -60), new Vector2(580, 680));
         var cardColumn = cards.SceneObject.AddComponent<VerticalLayoutGroup>();
         cardColumn.Spacing = 12;
         cardColumn.ChildAlignment = TextAnchor.UpperCenter;
@@ -59,38 +92,16 @@ public static partial class StoryTemplates
         var items = cards.SceneObject.AddComponent<UITrainingItemContainer>();
         items.elementsRoot = cards;
         items.window = window;
-        var empty = UIWindowKit.Text(training, "Empty", new Vector2(0, 0), new Vector2(520, 120), 30, UIArt.TextOnPanel);
+        var empty = UIWindowKit.Text(panel, "Empty", new Vector2(0, 60), new Vector2(520, 120), 30, UIArt.TextOnPanel);
         empty.Text = Language.Get("Training.Empty", "Training");
         items.emptyText = empty.SceneObject;
         types.itemContainer = items;
         window.trainingTypeContainer = types;
         window.trainingContainer = items;
-        window._training = training.SceneObject;
-        training.SceneObject.SetActive(false);
-
-        AddHelper(window, panel);
-
-        var back = UIWindowKit.Button(root, "ToQuests", UIArt.ButtonStyle.Blue, new Vector2(0, -358), new Vector2(300, 80), out var backLabel, 32);
-        backLabel.Text = Language.Get("Areas.BackToQuests", "Journal");
-        back.OnClick.AddListener(window.CloseStoryTabs);
-        tabs.SceneObject.SetActive(false);
-        window._storyTabs = tabs.SceneObject;
-
-        var open = UIWindowKit.Rect("AreasButton", panel, new Vector2(262, -428), new Vector2(104, 104)).SceneObject.AddComponent<Image>();
-        open.Sprite = StoryArt.Get("areas_button");
-        open.PreserveAspect = true;
-        Match3Engine.AudioTrigger.On(open.SceneObject);
-        open.SceneObject.AddComponent<UIPressScale>();
-        window.areasButton = open.SceneObject;
-        open.SceneObject.AddComponent<Button>().OnClick.AddListener(() =>
-        {
-            if (window.AreasTabShown || window.TrainingTabShown) window.CloseStoryTabs();
-            else window.OpenAnimalAreaTab(true);
-        });
     }
 
     /// <summary>The journal's helper over the quest list: what to do when the story has nothing left for now.</summary>
-    private static void AddHelper(UIQuestJournalWindow window, RectTransform panel)
+    public static void AddHelper(UIQuestJournalWindow window, RectTransform panel)
     {
         var back = UIWindowKit.Picture(panel, "Helper", "panel_inset", new Vector2(0, -120), new Vector2(580, 330), sliced: true);
         var rect = back.RectTransform;
@@ -113,14 +124,6 @@ public static partial class StoryTemplates
         b.OnClick.AddListener(click);
         b.SceneObject.SetActive(false);
         return b.SceneObject;
-    }
-
-    private static Button TabButton(RectTransform parent, string name, string textKey, Vector2 at, UIArt.ButtonStyle style, Action click)
-    {
-        var b = UIWindowKit.Button(parent, name, style, at, new Vector2(290, 76), out var label, 30);
-        label.Text = Language.Get(textKey, "Journal");
-        b.OnClick.AddListener(click);
-        return b;
     }
 
     private static SceneObject BuildTrainingType()

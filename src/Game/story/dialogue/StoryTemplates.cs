@@ -30,6 +30,7 @@ public static partial class StoryTemplates
         host.Templates.Register(UIAnimalAreaContainer.RowTemplate, BuildAreaRow);
         host.Templates.Register(UITraingTypeContainer.ElementTemplate, BuildTrainingType);
         host.Templates.Register(UITrainingItemContainer.ElementTemplate, BuildTrainingItem);
+        RegisterJournalTabs(host);
         host.Templates.Register(UIStoryAlbumWindow.Id, BuildAlbum);
         host.Templates.Register(StoryPhotoTemplate, BuildPhoto);
         host.Templates.Register(JournalFriendTemplate, BuildFriend);

@@ -2,7 +2,7 @@ namespace Frelvania.Game.Story;
 
 /// <summary>
 /// "open_training", the first-time step that opens training: the hole goes on the town's journal button, then on the
-/// journal's meadow button, then on the first training card. Training is open to the player from its start; when it
+/// journal's training tab, then on the first training card. Training is open to the player from its start; when it
 /// ends (played through or skipped) the first item is unlocked and the step is recorded as watched, and saved.
 /// </summary>
 public class UIFUEObjectOpenTraining : Tutorials.UIFUEObjectGuided
@@ -14,7 +14,7 @@ public class UIFUEObjectOpenTraining : Tutorials.UIFUEObjectGuided
     protected override Transform? Target(int stage) => stage switch
     {
         0 => Town.TownHud.JournalButton?.Transform,
-        1 => journal?.areasButton?.Transform,
+        1 => journal?._journalTrainingTab?.Transform,
         _ => journal?.trainingContainer?._elements.Values.FirstOrDefault()?.play?.Transform,
     };
 

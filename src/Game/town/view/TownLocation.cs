@@ -53,6 +53,7 @@ public static class TownLocation
         Story.AnimalAreaTown.Build(root.Transform);
         BuildCamera(root);
         TownCharacters.BuildLayer(root);
+        BusinessTown.Build(root);
         return root;
     }
 

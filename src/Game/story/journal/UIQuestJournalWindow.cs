@@ -49,6 +49,8 @@ public class UIQuestJournalWindow : UIBaseJournalWindow
         UnlockInput();
         UpdateQuests();
         OpenLastTab();
+        Frelvania.Game.Monetization.UIJournalAdvertismentHelper.Ensure(this);
+        UIBaseJournalHelper.UpdateAll(this);
         Log.Info("Journal open: " + (questJournal?.questsContainer?._list.Count ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture) + " quests shown");
     }
 

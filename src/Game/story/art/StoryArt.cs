@@ -57,6 +57,7 @@ public static partial class StoryArt
         b.Add("photo_locked", DrawLockedPhoto());
         b.Add("album_button", DrawAlbumButton());
         AddAreaArt(b);
+        AddHistoricalArt(b);
         return b.Build(AtlasName);
     }
 

@@ -30,6 +30,9 @@ public static partial class StoryTemplates
         host.Templates.Register(UIAnimalAreaContainer.RowTemplate, BuildAreaRow);
         host.Templates.Register(UITraingTypeContainer.ElementTemplate, BuildTrainingType);
         host.Templates.Register(UITrainingItemContainer.ElementTemplate, BuildTrainingItem);
+        host.Templates.Register(UIHistoricalPhotosContainer.ElementTemplate, BuildHistoricalPhoto);
+        host.Templates.Register(UIPhotoFragmentsContainer.ElementTemplate, BuildFragment);
+        host.Templates.Register(UIFragmentFixPopup.Id, BuildFragmentFix);
         RegisterJournalTabs(host);
         host.Templates.Register(UIStoryAlbumWindow.Id, BuildAlbum);
         host.Templates.Register(StoryPhotoTemplate, BuildPhoto);

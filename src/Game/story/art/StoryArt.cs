@@ -58,6 +58,7 @@ public static partial class StoryArt
         b.Add("album_button", DrawAlbumButton());
         AddAreaArt(b);
         AddHistoricalArt(b);
+        AddMailArt(b);
         return b.Build(AtlasName);
     }
 

@@ -39,6 +39,7 @@ public static partial class StoryTemplates
         host.Templates.Register(JournalFriendTemplate, BuildFriend);
         host.Templates.Register(UIMailWithText.Template, () => BuildMailView(false));
         host.Templates.Register(UIMailWithRewards.Template, () => BuildMailView(true));
+        host.Templates.Register(UIMailWithPhoto.Template, BuildPhotoMailView);
     }
 
     private static Image Pic(Transform parent, string name, Sprite sprite, Vector2 at, Vector2 size, bool sliced = false)

@@ -3,7 +3,7 @@ namespace Frelvania.Game.Story;
 /// <summary>
 /// Brings the first-time step of training ("open_training") to a quiet town: once training is switched on, the
 /// quest that opens it is complete and the step has not been watched yet, it starts when loading is over and the town
-/// is on screen with no cutscene, tutorial or other window in front. Made once per game, kept across scenes.
+/// is on screen with its journal button, with no cutscene, tutorial or other window in front. Made once per game, kept across scenes.
 /// </summary>
 public class TrainingFirstTime : Component
 {
@@ -29,7 +29,8 @@ public class TrainingFirstTime : Component
     protected override void Update()
     {
         // Not behind the loading window: only once loading has completed.
-        if (GameController.Instance is not { InitLoad: true } || !Town.TownView.IsShown || ActionManager.Instance is { IsRunning: true } || !IsDue() || UIMainController.Instance.WaitingCount > 0
+        if (GameController.Instance is not { InitLoad: true, IsGameHudHided: false } || !Town.TownView.IsShown || Town.TownHud.JournalButton is not { ActiveInHierarchy: true }
+            || ActionManager.Instance is { IsRunning: true } || !IsDue() || UIMainController.Instance.WaitingCount > 0
             || UIMainController.Instance.ActiveWindows.Any(w => w.IsAlive() && w is not UIGameWindow && w.IsWindowVisible()))
         {
             _quiet = 0;

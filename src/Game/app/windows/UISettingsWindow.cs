@@ -8,10 +8,11 @@ namespace Frelvania.Game.App;
 /// notifications through the game controller, the language menu, the build and the player's ids (each can be copied),
 /// the about window, the rate-us popup and the support mail. Closing brings the main screen's HUD back.
 /// A player who has never paid also finds the remove-ads pack here.
-/// Least form: the game has no Facebook or Google Play sign-in, no invites or sharing, no game-service screens and
-/// no test panel, so their buttons are not in the template (their members stay empty).
+/// The social network's sign-in and sign-out button is in UISettingsWindow.Facebook.cs.
+/// Least form: the game has no Google Play sign-in, no invites or sharing, no game-service screens and no test panel,
+/// so their buttons are not in the template (their members stay empty).
 /// </summary>
-public class UISettingsWindow : UIBaseWindow, ILocalize
+public partial class UISettingsWindow : UIBaseWindow, ILocalize
 {
     public const string WindowId = "Settings";
     public const string LOG_IN_TEXT_KEY = "SettingsWindow.FBLogIn";
@@ -69,7 +70,7 @@ public class UISettingsWindow : UIBaseWindow, ILocalize
         rankButton?.SetActive(false);
         achievementButton?.SetActive(false);
         RefreshLanguageText();
-        if (_fbButtonText is not null) _fbButtonText.Text = Language.Get(LOG_IN_TEXT_KEY);
+        RefreshFacebookText();
         _gpButton?.SetActive(Frelvania.Game.Server.GplayServices.Connected);
         var general = ResourceManager.GetGeneralSettings();
         if (buildVersion is not null) buildVersion.Text = Language.Get("SettingsWindow.version") + " " + general.GetSimpleVerText() + " #" + AppUtils.GetUserTag(false);
@@ -84,6 +85,7 @@ public class UISettingsWindow : UIBaseWindow, ILocalize
     {
         if (!IsWindowVisible()) return;
         base.CloseWindow();
+        DropFacebookCallback();
         _listening = false;
         languageMenu?.SceneObject.SetActive(false);
         if (GameController.MainHud is { } hud) hud.ShowHUD(false);
@@ -278,7 +280,8 @@ public class UISettingsWindow : UIBaseWindow, ILocalize
 
         AppWindowKit.IconButton(panel, "About", "icon_scroll", "SettingsWindow.About", new Vector2(-142, -124), new Vector2(276, 104), w.OnClickAbout);
         AppWindowKit.IconButton(panel, "RateUs", "thumb_up", "SettingsWindow.RateUs", new Vector2(142, -124), new Vector2(276, 104), w.OnClickRateUs, UIArt.ButtonStyle.Green);
-        AppWindowKit.IconButton(panel, "ReportIssue", "icon_mail", "SettingsWindow.ReportIssue", new Vector2(0, -238), new Vector2(560, 104), w.OnClickReportIssue);
+        AppWindowKit.IconButton(panel, "ReportIssue", "icon_mail", "SettingsWindow.ReportIssue", new Vector2(-142, -238), new Vector2(276, 104), w.OnClickReportIssue);
+        BuildFacebookButton(panel, w, new Vector2(142, -238), new Vector2(276, 104));
 
         UIWindowKit.Picture(panel, "Ids", "panel_inset", new Vector2(0, -385), new Vector2(560, 150), sliced: true);
         w.buildVersion = UIWindowKit.Text(panel, "BuildVersion", new Vector2(-70, -350), new Vector2(390, 44), 24, UIArt.TextOnPanel);

@@ -7,7 +7,8 @@ namespace Frelvania.Game.Social;
 /// portrait frame ("avatar", a head and shoulders on a sky disc with a gold rim), the game's own gift portrait
 /// ("avatar_gift"), the inbox envelope with its heart seal ("envelope"), the red count badge ("badge"), the row
 /// card of the lists ("row", and "row_me" for the player's own row), the first three places' medals ("medal_1" to
-/// "medal_3") and the rows' tick box ("check_on", "check_off").</summary>
+/// "medal_3"), the rows' tick box ("check_on", "check_off") and the sign-in's two friends on a blue tile with a green
+/// plus ("connect").</summary>
 public static class SocialArt
 {
     public const string AtlasName = "social";
@@ -27,6 +28,7 @@ public static class SocialArt
         b.Add("medal_3", Medal(Color.FromBytes(0xFF, 0xC8, 0x9A), Color.FromBytes(0xB8, 0x66, 0x2E)));
         b.Add("check_on", Check(true));
         b.Add("check_off", Check(false));
+        b.Add("connect", Connect());
         return b.Build(AtlasName);
     });
 
@@ -57,6 +59,28 @@ public static class SocialArt
         img.Fill(ArtShape.Intersect(person, clip), ArtPaint.Linear(c - new Vector2(0, 30), c + new Vector2(0, 50), Color.FromBytes(0xFF, 0xF4, 0xE4), Color.FromBytes(0xE8, 0xC9, 0xA8)));
         img.Outline(ArtShape.Circle(c, 56), 6, Rim);
         img.Fill(ArtShape.Circle(c - new Vector2(24, 26), 8), Color.White.WithAlpha(0.35f));
+        return img;
+    }
+
+    private static ArtImage Connect()
+    {
+        var img = new ArtImage(160, 160);
+        var c = img.Center;
+        var tile = ArtShape.RoundedRect(c, new Vector2(136, 136), 30);
+        img.Shadow(tile, new Vector2(2, 5), 6, Color.Black.WithAlpha(0.4f));
+        img.Fill(tile, ArtPaint.Linear(c - new Vector2(0, 68), c + new Vector2(0, 68), Color.FromBytes(0x6F, 0xB8, 0xFF), Color.FromBytes(0x2A, 0x6C, 0xD6)));
+        img.Outline(tile, 4, Color.FromBytes(0x1C, 0x4E, 0xA8));
+        var clip = ArtShape.RoundedRect(c, new Vector2(128, 128), 26);
+        var back = ArtShape.Union(ArtShape.Circle(c + new Vector2(22, -20), 17), ArtShape.Ellipse(c + new Vector2(22, 28), new Vector2(30, 26)));
+        img.Fill(ArtShape.Intersect(back, clip), Color.FromBytes(0xB8, 0xDC, 0xFF));
+        var front = ArtShape.Union(ArtShape.Circle(c + new Vector2(-14, -8), 21), ArtShape.Ellipse(c + new Vector2(-14, 46), new Vector2(36, 30)));
+        img.Fill(ArtShape.Intersect(front, clip), ArtPaint.Linear(c - new Vector2(0, 30), c + new Vector2(0, 60), Color.White, Color.FromBytes(0xE4, 0xEE, 0xFA)));
+        var badge = ArtShape.Circle(c + new Vector2(46, 46), 22);
+        img.Fill(badge, ArtPaint.Radial(c + new Vector2(40, 40), 26, Color.FromBytes(0x8C, 0xE8, 0x6A), Color.FromBytes(0x2E, 0xA8, 0x3A)));
+        img.Outline(badge, 3, Color.White);
+        img.Fill(ArtShape.RoundedRect(c + new Vector2(46, 46), new Vector2(24, 7), 3), Color.White);
+        img.Fill(ArtShape.RoundedRect(c + new Vector2(46, 46), new Vector2(7, 24), 3), Color.White);
+        img.Fill(ArtShape.Ellipse(c - new Vector2(34, 44), new Vector2(26, 10)), Color.White.WithAlpha(0.25f));
         return img;
     }
 

@@ -141,3 +141,28 @@ public class TownCharactersTests
         Assert.Contains(view.CurrentMove, new[] { "jump", "happy", "wave", "surprised" });
     }
 }
+
+/// <summary>A story character that the save brings back while the game starts is drawn only once the town stands.</summary>
+public class SavedCharacterDrawingTests
+{
+    [Fact]
+    public void A_character_made_before_the_town_is_not_drawn_until_the_town_is_built_and_then_stands_in_it()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        var early = game.CreateInstanceCharacterInScene("Jolly", "Jolly", TownGround.Point(3.1f, -1.7f), System.Numerics.Vector3.Zero, false)!;
+        var view = early.GetComponent<CharacterView>()!;
+        host.Step(5);
+        Assert.Equal((false, null), (view.viewObject!.ActiveInHierarchy, view.CurrentFrame));
+        game.GameUI!.OnClickTownButton();
+        host.Step(3);
+        Assert.Same(early, game.GetCharacterByName("Jolly"));
+        Assert.True(view.viewObject.ActiveInHierarchy);
+        Assert.NotNull(view.CurrentFrame);
+        Assert.Same(TownCharacters.Layer, view.viewObject.Transform.Parent);
+    }
+}

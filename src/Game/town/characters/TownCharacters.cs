@@ -92,6 +92,9 @@ public static class TownCharacters
     public static void Populate()
     {
         if (GameController.Instance is not { } game) return;
+        if (Layer is { } layer)
+            foreach (var c in game.GetAllCharacters().Values)
+                if (c.IsAlive()) c.GetComponent<CharacterView>()?.AttachTo(layer);
         if (StorageController.HasInstance) StorageController.Instance!.SpawnSavedCharacters();
         if (TownCharactersSettings.Read() is not { } settings) return;
         foreach (var resident in settings.residents)

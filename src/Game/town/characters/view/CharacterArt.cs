@@ -29,11 +29,15 @@ public static partial class CharacterArt
     /// "fly0", "fly1").</summary>
     public static string Frame(string skin, string view, string pose) => skin + "/" + view + "_" + pose;
 
-    public static SpriteAtlas AtlasOf(TownCharactersSettings.CharacterEntry look)
+    public static SpriteAtlas AtlasOf(TownCharactersSettings.CharacterEntry look) => Shared(look).For(EngineHost.Current);
+
+    /// <summary>Starts drawing a look's pictures on a worker, so that its first showing finds them ready.</summary>
+    public static void Prepare(TownCharactersSettings.CharacterEntry look) => Shared(look).Prepare();
+
+    private static SharedAtlas Shared(TownCharactersSettings.CharacterEntry look)
     {
         var key = "character_" + look.name + "_" + System.Text.Json.JsonSerializer.Serialize(look, JsonOptions).GetHashCode(StringComparison.Ordinal).ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
-        var shared = Atlases.GetOrAdd(key, k => new SharedAtlas(k, () => Build(k, look)));
-        return shared.For(EngineHost.Current);
+        return Atlases.GetOrAdd(key, k => new SharedAtlas(k, () => Build(k, look)));
     }
 
     /// <summary>The soft shadow every walker casts on the ground.</summary>

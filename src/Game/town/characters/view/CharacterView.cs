@@ -76,7 +76,7 @@ public class CharacterView : Component
 
     protected override void OnEnable()
     {
-        if (viewObject.IsAlive()) viewObject!.SetActive(true);
+        if (viewObject.IsAlive() && viewObject!.Transform.Parent != null) viewObject.SetActive(true);
     }
 
     protected override void OnDisable()
@@ -130,7 +130,9 @@ public class CharacterView : Component
             pose = "idle1";
             if (_clock >= _blinkAt + (isBird ? 0.5f : 0.14f)) _blinkAt = _clock + (isBird ? 1.2f : 2.6f) + (_clock * 7.3f % 1.7f);
         }
-        SetFrame(pose);
+        // A character not on screen (the town hidden, or none) is not drawn; its moves still run to their end.
+        var drawn = viewObject!.ActiveInHierarchy;
+        if (drawn) SetFrame(pose);
 
         // The moves: hops, nods and sways over the pose.
         var offset = Vector2.Zero;
@@ -158,7 +160,8 @@ public class CharacterView : Component
         {
             scale.Y = 1f + 0.015f * MathF.Sin(_clock * 2.6f);
         }
-        var vt = viewObject!.Transform;
+        if (!drawn) return;
+        var vt = viewObject.Transform;
         vt.Position = TownGround.ToScreen(ground) + new Vector3(offset, 0);
         vt.LocalScale = new Vector3(scale, 1);
         vt.Rotation = tilt == 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tilt);
@@ -218,7 +221,13 @@ public class CharacterView : Component
 
     private void SetFrame(string pose)
     {
-        if (_atlas == null) return;
+        // The pictures are drawn the first time the character is shown, not when it is made (a save brings story
+        // characters back while the game starts, before any town is on screen).
+        if (_atlas == null)
+        {
+            if (look == null) return;
+            _atlas = CharacterArt.AtlasOf(look);
+        }
         var skin = _character?.currentSkin is { Length: > 0 } s ? s : CharacterSkinManager.DEFAULT_SKIN_NAME;
         var name = CharacterArt.Frame(skin, _view, pose);
         if (_atlas.TryGetSprite(name, out var sprite)) _shown!.Sprite = sprite;
@@ -230,10 +239,12 @@ public class CharacterView : Component
     {
         look = entry;
         isBird = entry.kind == "bird";
-        _atlas = CharacterArt.AtlasOf(entry);
         _character ??= GetComponent<BaseCharacter>();
+        CharacterArt.Prepare(entry);
         var o = new SceneObject("View_" + entry.name);
         if (layer != null) o.Transform.SetParent(layer, false);
+        // Without a town to stand in, the character is not drawn.
+        else o.SetActive(false);
         viewObject = o;
         var skins = entry.skins.Count > 0 ? entry.skins : [new TownCharactersSettings.SkinLook()];
         var first = true;
@@ -242,7 +253,6 @@ public class CharacterView : Component
             var so = new SceneObject(skin.name);
             so.Transform.SetParent(o.Transform, false);
             var r = so.AddComponent<SpriteRenderer>();
-            r.Sprite = _atlas.TryGetSprite(CharacterArt.Frame(skin.name, isBird ? CharacterArt.Side : CharacterArt.Front, "idle0"), out var s) ? s : null;
             _character?.skinManager.skins.Add(new CharacterSkinManager.CharacterSkin { name = skin.name, skin = r });
             so.SetActive(first);
             first = false;
@@ -259,6 +269,14 @@ public class CharacterView : Component
         tap.character = _character;
         tap.view = this;
         shadowSize = isBird ? new Vector2(0.34f, 0.14f) * entry.scale : new Vector2(0.62f, 0.26f) * entry.scale;
+    }
+
+    /// <summary>A character made before the town stood (brought back by the save) joins the town's layer.</summary>
+    public void AttachTo(Transform layer)
+    {
+        if (!viewObject.IsAlive() || viewObject!.Transform.Parent != null) return;
+        viewObject.Transform.SetParent(layer, false);
+        viewObject.SetActive(SceneObject.ActiveInHierarchy);
     }
 
     /// <summary>The skin worn changed: draw with its renderer.</summary>

@@ -171,4 +171,41 @@ public class SocialNetworkSignInTests
         Assert.Equal(3, buttonShown);
         Assert.Equal(3, game.Progress.FacebookReminderAttemtsCount);
     }
+
+    [Fact]
+    public void The_own_profile_signs_in_shows_the_account_and_logs_out_after_asking()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        FacebookActions.InitFbSdk();
+        FacebookActions.DesktopClient!.FirstName = "Ann";
+        FacebookActions.DesktopClient.LastName = "Lee";
+        ann.Settle();
+        var profile = UIMainController.Instance.GetWindow<UIUserProfilePopup>(UIUserProfilePopup.WindowId)!;
+        profile.SetData(ann.Tag, true);
+        profile.OpenPopup(_ => { }, false);
+        ann.Until(() => profile._currentUserProfile is not null, "the own profile did not show");
+        var login = profile.accountRow!.GetComponent<FbLoginButton>()!;
+        Assert.True(login.button!.ActiveSelf);
+        Assert.False(profile.accountButton!.ActiveSelf);
+
+        login.button.GetComponent<Button>()!.OnClick.Invoke();
+        ann.Until(() => FacebookActions.IsLoggedInThisRun && !login.button.ActiveSelf, "the sign-in did not hide the sign-in button");
+        Assert.True(profile.accountButton.ActiveSelf);
+        ann.Settle();
+
+        profile.OnClickAccountButton();
+        var account = UIMainController.Instance.GetWindow<UIAccountSettingsPopup>(UIAccountSettingsPopup.WindowId)!;
+        ann.Until(() => account.FacebookUserName!.Text == "Ann Lee", "the account window did not show the network's name");
+        Assert.Equal(Language.Get("accsettings.tile"), account.Title!.Text);
+        ann.Until(() => account.playerAvatar!.Sprite == FacebookActions.playterAvaterTexture, "the account window did not show the picture");
+        account.OnDenyButtonClick();
+        Assert.False(account.IsWindowVisible());
+        var alert = UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId)!;
+        Assert.True(alert.IsWindowVisible());
+        alert.OnDenyButtonClick();
+        Assert.False(FacebookActions.IsFacebookLoggedIn());
+        Assert.True(login.button.ActiveSelf);
+        Assert.False(profile.accountButton.ActiveSelf);
+    }
 }

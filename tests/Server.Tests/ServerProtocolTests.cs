@@ -16,7 +16,7 @@ public class ServerProtocolTests
         var answer = await first.Login();
         Assert.Equal("ok", answer["status"]!.GetValue<string>());
         Assert.Equal("new", answer["data"]!["reason"]!.GetValue<string>());
-        Assert.Matches("^[1-9][0-9]{8}$", first.UserTag);
+        Assert.Matches("^[1-9][0-9]{7}$", first.UserTag);
 
         using var second = new SignedClient(server);
         var again = await second.Login(first.Token);

@@ -8,8 +8,8 @@ namespace Frelvania.Game.App;
 /// notifications through the game controller, the language menu, the build and the player's ids (each can be copied),
 /// the about window, the rate-us popup and the support mail. Closing brings the main screen's HUD back.
 /// A player who has never paid also finds the remove-ads pack here.
-/// The social network's sign-in and sign-out button is in UISettingsWindow.Facebook.cs.
-/// Least form: the game has no Google Play sign-in, no invites or sharing, no game-service screens and no test panel,
+/// The social network's sign-in and sign-out button is in UISettingsWindow.Facebook.cs, the screenshot share in
+/// UISettingsWindow.Sharing.cs. Least form: the game has no Google Play sign-in, no invites, no game-service screens and no test panel,
 /// so their buttons are not in the template (their members stay empty).
 /// </summary>
 public partial class UISettingsWindow : UIBaseWindow, ILocalize
@@ -71,6 +71,7 @@ public partial class UISettingsWindow : UIBaseWindow, ILocalize
         achievementButton?.SetActive(false);
         RefreshLanguageText();
         RefreshFacebookText();
+        RefreshSharingButton();
         _gpButton?.SetActive(Frelvania.Game.Server.GplayServices.Connected);
         var general = ResourceManager.GetGeneralSettings();
         if (buildVersion is not null) buildVersion.Text = Language.Get("SettingsWindow.version") + " " + general.GetSimpleVerText() + " #" + AppUtils.GetUserTag(false);
@@ -281,7 +282,8 @@ public partial class UISettingsWindow : UIBaseWindow, ILocalize
         AppWindowKit.IconButton(panel, "About", "icon_scroll", "SettingsWindow.About", new Vector2(-142, -69), new Vector2(276, 104), w.OnClickAbout);
         AppWindowKit.IconButton(panel, "RateUs", "thumb_up", "SettingsWindow.RateUs", new Vector2(142, -69), new Vector2(276, 104), w.OnClickRateUs, UIArt.ButtonStyle.Green);
         AppWindowKit.IconButton(panel, "ReportIssue", "icon_mail", "SettingsWindow.ReportIssue", new Vector2(0, -183), new Vector2(560, 104), w.OnClickReportIssue);
-        BuildFacebookButton(panel, w, new Vector2(0, -297), new Vector2(560, 104));
+        BuildFacebookButton(panel, w, new Vector2(-142, -297), new Vector2(276, 104));
+        BuildSharingButton(panel, w, new Vector2(142, -297), new Vector2(276, 104));
 
         UIWindowKit.Picture(panel, "Ids", "panel_inset", new Vector2(0, -440), new Vector2(560, 150), sliced: true);
         w.buildVersion = UIWindowKit.Text(panel, "BuildVersion", new Vector2(-70, -405), new Vector2(390, 44), 24, UIArt.TextOnPanel);

@@ -216,6 +216,23 @@ public sealed class DesktopFacebookClient : IFacebookClient
         });
     }
 
+    /// <summary>The links shared, newest last.</summary>
+    public List<string> SharedLinks { get; } = [];
+
+    /// <summary>The desktop has no feed to post to: the link is kept in <see cref="SharedLinks"/> and answered with a
+    /// post id while signed in (an error otherwise), as the dialog answers once the player posts.</summary>
+    public void ShareLink(string link, Action<FacebookResult> done) => Later(() =>
+    {
+        if (!IsLoggedIn)
+        {
+            done(FacebookResult.Failed("not signed in"));
+            return;
+        }
+        lock (gate) SharedLinks.Add(link);
+        var result = new JsonObject { ["postId"] = Guid.NewGuid().ToString("N")[..15] };
+        done(new FacebookResult(null, false, result, null, result.ToJsonString()));
+    });
+
     /// <summary>Makes this person and <paramref name="otherId"/> friends on the network (both ways), as two people who
     /// know each other are; <paramref name="done"/> hears whether the network took it (on a pool thread).</summary>
     public void AddFriend(string otherId, Action<bool> done)

@@ -32,4 +32,7 @@ public interface IFacebookClient
     /// <summary>The app-request dialog: <paramref name="to"/> the recipients (none lets the player choose, within the
     /// filter "app_non_users" or "app_users").</summary>
     void AppRequest(string message, IReadOnlyList<string>? to, string? filter, int maxRecipients, string data, string title, Action<FacebookResult> done);
+
+    /// <summary>The link-share dialog (feed mode, no title, description or picture).</summary>
+    void ShareLink(string link, Action<FacebookResult> done);
 }

@@ -67,6 +67,9 @@ public class ReferrerCodeTests
         Assert.True(string.IsNullOrEmpty(bob.Game.Progress.RefUserTag));
 
         kit.Server.Server.Start();
+        // The game finds the server again with its next heartbeat.
+        GameServer.CheckServer();
+        bob.Until(() => GameServer.IsOnline, "the client did not find the server again");
         FromClipboard(bob, "nothing to see");
         Assert.Equal(ann.Tag, bob.Game.Progress.RefUserTag);
         Assert.False(Preferences.HasKey(WechatManager.PendingCodePreference));

@@ -30,9 +30,9 @@ public class BusinessReportsTests
         List<System.Text.Json.Nodes.JsonObject> Sent(string name) => [.. uploader.Posted.Select(p => p.Doc).Where(d => (string)d["eventname"]! == name)];
         string S(System.Text.Json.Nodes.JsonObject d, string key) => (string)d["stringmap"]![key]!;
         long L(System.Text.Json.Nodes.JsonObject d, string key) => d["longmap"]![key]!.GetValue<long>();
-        Assert.Equal(["HotDogBus available", "LemonadeStand available", "HeartCarousel available", "HotDogBus buy", "HotDogBus activate"],
+        Assert.Equal(["HotDogBus available", "LemonadeStand available", "MovieBooth available", "HeartCarousel available", "HotDogBus buy", "HotDogBus activate"],
             Sent("business").Select(d => S(d, "business_id") + " " + S(d, "action_id")));
-        Assert.Equal(300, L(Sent("business")[3], "curr_spent2"));
+        Assert.Equal(300, L(Sent("business").Single(d => S(d, "action_id") == "buy"), "curr_spent2"));
         var spent = Assert.Single(Sent("coins_spent"));
         Assert.Equal(("FoodCart", "business", 300L), (S(spent, "item_id"), S(spent, "category_id"), L(spent, "coins_spent")));
         Assert.Equal([("timed", 25L), ("timed", 25L)], Sent("coins_received").Select(d => (S(d, "item_id"), L(d, "coins_received"))));

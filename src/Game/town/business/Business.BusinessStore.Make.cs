@@ -100,7 +100,6 @@ public static partial class Business
             slot.upgradeProgressStatus = UIWindowKit.Text(o, "Status", new Vector2(-40, -80), new Vector2(200, 30), 22, Color.White, Ink, bold: true);
             var play = UIWindowKit.Button(o, "Play", UIArt.ButtonStyle.Green, new Vector2(130, -85), new Vector2(130, 64), out var playLabel, 28);
             playLabel.Text = Language.Get("Business.Play", "Business");
-            play.OnClick.AddListener(slot.IncreaseProgressByPlay);
             slot.playUpgradeButton = play.SceneObject;
             var buyStep = UIWindowKit.Button(o, "BuyStep", UIArt.ButtonStyle.Green, new Vector2(245, -85), new Vector2(130, 64), out var stepLabel, 26);
             stepLabel.RectTransform.AnchoredPosition = new Vector2(16, 4);
@@ -108,12 +107,10 @@ public static partial class Business
             upgradePrice.button = buyStep;
             upgradePrice.priceText = stepLabel;
             upgradePrice.icon = Pic(buyStep.Transform, "Coin", HudArt.Get("coin"), new Vector2(-40, 4), new Vector2(34, 34));
-            buyStep.OnClick.AddListener(slot.IncreaseProgressByBuy);
             slot.upgradePrice = upgradePrice;
             slot.buyUpgradeButton = buyStep.SceneObject;
             var upgrade = UIWindowKit.Button(o, "Upgrade", UIArt.ButtonStyle.Orange, new Vector2(190, -85), new Vector2(220, 64), out var upgradeLabel, 28);
             upgradeLabel.Text = Language.Get("Business.Upgrade", "Business");
-            upgrade.OnClick.AddListener(slot.Upgrade);
             slot.upgradeButton = upgrade.SceneObject;
             slot.SetUpgradePanel(false);
             level.SceneObject.SetActive(false);

@@ -49,6 +49,17 @@ public static partial class Business
             moveBtn?.OnClick.AddListener(() => Move(business));
             incomeBtn?.OnClick.AddListener(() => MakeAction(business));
             reBuildBtn?.OnClick.AddListener(() => ReBuild(business));
+            // A slot is a copy of its template, which keeps no listeners: the upgrade buttons are bound here too.
+            BindUpgrade(playUpgradeButton, IncreaseProgressByPlay);
+            BindUpgrade(buyUpgradeButton, IncreaseProgressByBuy);
+            BindUpgrade(upgradeButton, Upgrade);
+        }
+
+        private static void BindUpgrade(SceneObject? holder, Action action)
+        {
+            if (holder?.GetComponent<Button>() is not { } button) return;
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(action);
         }
 
         public void Buy(BusinessItem business) => Store?.Buy(business);

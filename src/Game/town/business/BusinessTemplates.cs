@@ -7,7 +7,7 @@ namespace Frelvania.Game.Town;
 public static class BusinessTemplates
 {
     /// <summary>The businesses that have a building drawn, with their levels.</summary>
-    public static readonly (string Name, int Levels)[] Buildings = [("HotDogBus", 2), ("LemonadeStand", 2), ("HeartCarousel", 2)];
+    public static readonly (string Name, int Levels)[] Buildings = [("HotDogBus", 2), ("LemonadeStand", 2), ("HeartCarousel", 2), ("MovieBooth", 1)];
 
     private static readonly Color Ink = Color.FromBytes(0x3A, 0x22, 0x12);
 

@@ -50,7 +50,7 @@ public class BusinessPlacementTests
             Assert.Equal((true, false, "300"), (slot.buyBtnObj!.ActiveSelf, slot.moveBtnObj!.ActiveSelf, slot.price!.Text));
             slot.buyBtn!.OnClick.Invoke();
             host.Step(20);
-            Assert.False(Window<UIBusinessStoreWindow>(UIBusinessStoreWindow.Id).IsWindowVisible());
+            Assert.False(Window<Frelvania.Game.Story.UIQuestJournalWindow>(Frelvania.Game.Story.UIQuestJournalWindow.Id).IsWindowVisible());
             var panel = Window<Business.UIBuildPanel>(Business.UIBuildPanel.Id);
             Assert.True(panel.IsWindowVisible());
             var item = manager.GetItemWithName("HotDogBus")!;

@@ -35,7 +35,10 @@ public static partial class Business
         public Label? levelText;
         public BusinessItem? item;
 
-        private static BusinessStore? Store => BusinessStore.Instance;
+        /// <summary>The store the slot belongs to (the journal's tab and the town's window each have theirs).</summary>
+        public BusinessStore? store;
+
+        private BusinessStore? Store => store.IsAlive() ? store : BusinessStore.Instance;
 
         /// <summary>Binds the slot's buttons to its business.</summary>
         public void Bind(BusinessItem business)

@@ -64,11 +64,8 @@ public static class BusinessHud
         Refresh();
     }
 
-    public static void OpenStore()
-    {
-        if (UIMainController.Instance.GetWindow<UIBusinessStoreWindow>(UIBusinessStoreWindow.Id) is { } store && !store.IsWindowVisible())
-            store.OpenPopup(null, false);
-    }
+    /// <summary>The journal on its business tab.</summary>
+    public static void OpenStore() => Business.BusinessStore.OpenJournal();
 
     public static void Refresh() => Button?.SetActive(GameController.Instance?.BuildManager?.RefreshAvailability() ?? false);
 }

@@ -17,6 +17,8 @@ public static class MonetizationWindows
         (UIPiggyBankPopup.WindowId, UIPiggyBankPopup.Build),
         (UIAdvertisementPopup.WindowId, UIAdvertisementPopup.Build),
         (UIAskAdsPopup.WindowId, UIAskAdsPopup.Build),
+        (UISalePopup.WindowId, UISalePopup.Build),
+        (UIReceiveCurrencyPopup.WindowId, UIReceiveCurrencyPopup.Build),
     ];
 
     public static void Register(EngineHost host)

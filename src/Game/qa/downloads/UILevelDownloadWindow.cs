@@ -126,7 +126,7 @@ public class UILevelDownloadWindow : UIPopupWindow
         w.GlassImage.Color = new Color(0.8f, 0.92f, 1f, 0.35f);
         w.GlassImage.RaycastTarget = false;
         w.GlassImage.SceneObject.SetActive(false);
-        var glass = UIWindowKit.Button(panel, "GlassButton", UIArt.ButtonStyle.Blue, new Vector2(-250, 330), new Vector2(84, 64), out var g, 26);
+        var glass = UIWindowKit.Button(panel, "GlassButton", UIArt.ButtonStyle.Blue, new Vector2(-255, 262), new Vector2(76, 60), out var g, 26);
         g.Text = "◐";
         glass.OnClick.AddListener(w.OnClickHideGlass);
         return UIWindowKit.Finish(parts);

@@ -27,7 +27,8 @@ public class UIReceiveCurrencyPopup : UIPopupWindow
         base.OpenWindow();
         var item = GameController.HasInstance ? GameController.Instance!.LiveGameUI?.currencyController?.GetCurrencyItem(currencyType) : null;
         duration = toTween.Count > 0 ? 1f / toTween.Count : 0.5f;
-        var sprite = item?.currencyImage?.Sprite ?? Icon(currencyType);
+        // The stars' widget on the main screen is the star box (a chest): the window shows the star itself.
+        var sprite = currencyType == SoftCurrencyType.Stars ? Icon(currencyType) : item?.currencyImage?.Sprite ?? Icon(currencyType);
         foreach (var i in currencyIcons) i.Sprite = sprite;
         foreach (var t in currencyReceiveTexts) t.Text = Language.Get("ReceiveCurrencyPopup.Receive." + currencyType, "Common");
         foreach (var t in currencyCompleteTasksTexts) t.Text = Language.Get("ReceiveCurrencyPopup.CompleteTasks." + currencyType, "Common");

@@ -15,6 +15,8 @@ public static class MonetizationWindows
         (UIStarterPackerPopup.WindowId, UIStarterPackerPopup.Build),
         (UICombinedSpecialOfferPopup.WindowId, UICombinedSpecialOfferPopup.Build),
         (UIPiggyBankPopup.WindowId, UIPiggyBankPopup.Build),
+        (UIPiggyBankInfoPopup.WindowId, UIPiggyBankInfoPopup.Build),
+        (UIThanksForPurchasePopup.WindowId, UIThanksForPurchasePopup.Build),
         (UIAdvertisementPopup.WindowId, UIAdvertisementPopup.Build),
         (UIAskAdsPopup.WindowId, UIAskAdsPopup.Build),
         (UISalePopup.WindowId, UISalePopup.Build),

@@ -93,7 +93,7 @@ public class StoreWindowsTests : IDisposable
         foreach (var language in new[] { LanguageCode.EN, LanguageCode.ZH_CN })
         {
             Assert.True(Language.SwitchLanguage(language, true));
-            foreach (var id in new[] { UIAskAdsPopup.WindowId, UIAdvertisementPopup.WindowId, UISalePopup.WindowId, UIReceiveCurrencyPopup.WindowId })
+            foreach (var id in new[] { UIAskAdsPopup.WindowId, UIAdvertisementPopup.WindowId, UISalePopup.WindowId, UIReceiveCurrencyPopup.WindowId, UIPiggyBankInfoPopup.WindowId, UIThanksForPurchasePopup.WindowId })
             {
                 // Built again in the language shown.
                 if (UIMainController.Instance.GetWindow(id) is { } old) UIMainController.Instance.RemoveWindow(old);

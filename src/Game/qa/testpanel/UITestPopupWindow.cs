@@ -259,20 +259,8 @@ public class UITestPopupWindow : UIPopupWindow
         return UIWindowKit.Finish(parts);
     }
 
-    private static InputField Input(RectTransform parent, string name, Vector2 position, Vector2 size, string hintKey)
-    {
-        var box = UIWindowKit.Picture(parent, name, "panel_inset", position, size, sliced: true);
-        var input = box.SceneObject.AddComponent<InputField>();
-        var shown = UIWindowKit.Stretch("Text", box.RectTransform).SceneObject.AddComponent<Label>();
-        shown.FontSize = 26;
-        shown.Color = UIArt.TextOnPanel;
-        shown.Alignment = TextAnchor.MiddleCenter;
-        input.TextComponent = shown;
-        var hint = UIWindowKit.Text(box.RectTransform, "Placeholder", Vector2.Zero, size - new Vector2(16, 8), 22, new Color(UIArt.TextOnPanel.R, UIArt.TextOnPanel.G, UIArt.TextOnPanel.B, 0.45f));
-        AppWindowKit.Localized(hint, hintKey);
-        input.Placeholder = hint;
-        return input;
-    }
+    private static InputField Input(RectTransform parent, string name, Vector2 position, Vector2 size, string hintKey) =>
+        AppWindowKit.InputBox(parent, name, "panel_inset", position, size, 26, 22, hintKey);
 
     /// <summary>A small labelled on/off box for one sink's logging.</summary>
     private static Toggle LogSwitch(RectTransform parent, string name, string key, Vector2 position, Action<bool> changed)

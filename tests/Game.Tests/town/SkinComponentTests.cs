@@ -158,13 +158,29 @@ public class SkinComponentTests : IDisposable
         Assert.True(warm.Color.A < 0.1f);
         host.StepSeconds(1.6f);
         Assert.All(tubs, t => Assert.True(t.LocalScale.X > 0.45f, t.SceneObject.Name + " " + t.LocalScale.X));
-        Assert.True(warm.Color.A > 0.4f);
+        Assert.True(warm.Color.A > 0.3f);
 
         bakery.MakeCustomizeable();
         bakery.ChangeCustomizeSkin("Bakery_style2", BuildingTransitionType.MakeCustomizable);
         var waiting = view.Transform.Find("Skins/Bakery_style2/Waiting")!;
         Assert.Equal(TownShine.ShaderName, waiting.SceneObject.GetComponent<SpriteRenderer>()!.SharedMaterial!.Shader.Name);
+
         Assert.DoesNotContain(host.LogEntries, l => l.Level >= LogLevel.Error);
+        GC.KeepAlive(town);
+    }
+
+    [Fact]
+    public void A_town_built_over_customized_buildings_shows_their_looks_at_once()
+    {
+        TownTemplates.Register(host);
+        var game = GameController.CreateInstance(true);
+        game.RunFirstFrame();
+        var bakery = game.Locations!.GetBuildingByName("Bakery")!;
+        bakery.Restore(Building.State.Customizeable, "Bakery_style2", "Bakery_repaired", ["Bakery_style2"]);
+        var town = TownLocation.Build();
+        game.Locations.LinkBuildings();
+        var skins = bakery.Object!.Transform.Find("Skins")!;
+        Assert.Equal(["Bakery_style2"], Enumerable.Range(0, skins.ChildCount).Select(skins.GetChild).Where(t => t.SceneObject.ActiveSelf).Select(t => t.SceneObject.Name));
         GC.KeepAlive(town);
     }
 

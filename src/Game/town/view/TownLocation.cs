@@ -126,6 +126,7 @@ public static class TownLocation
             {
                 components.Add(BuiltSkin(skin, look, TownArt.Get(sprite), order, step));
                 if (Dressing(o, skin, look, order) is { } dressing) components.Add(dressing);
+                if (step.stepType == BuildingSettingsSpace.BuildingData.StepData.StepType.final) components.Add(Shine(o, skin));
             }
             skin.SetActive(false);
         }
@@ -186,12 +187,21 @@ public static class TownLocation
         building.SetActive(false);
         waiting.SetActive(false);
         if (step.snow) skin.AddComponent<SnowBuilding>();
-        if (step.stepType != BuildingSettingsSpace.BuildingData.StepData.StepType.final) return skin.AddComponent<BuildingSkinComponent>();
-        // A customization look waiting for the player's tap has a band of light sweeping across it.
-        var shine = skin.AddComponent<BuildingSkinMeshMaterialComponent>();
+        return skin.AddComponent<BuildingSkinComponent>();
+    }
+
+    /// <summary>A customization look waiting for the player's tap has a band of light sweeping across it: a skin of the
+    /// look's name beside it dresses the waiting picture in the shine material when the look is shown.</summary>
+    private static BuildingSkinMeshMaterialComponent Shine(SceneObject building, SceneObject skin)
+    {
+        var waiting = skin.Transform.Find("Waiting")!.SceneObject;
+        waiting.AddComponent<TownShine>();
+        var o = new SceneObject(skin.Name);
+        o.Transform.SetParent(building.Transform, false);
+        o.SetActive(false);
+        var shine = o.AddComponent<BuildingSkinMeshMaterialComponent>();
         shine.targetSkinnedMeshRenderer = waiting.GetComponent<SpriteRenderer>();
         shine.material = TownShine.Material();
-        waiting.AddComponent<TownShine>();
         return shine;
     }
 
@@ -214,7 +224,7 @@ public static class TownLocation
         for (var i = 0; i < sprites.Length; i++)
         {
             var sprite = Map.MapArt.Get(sprites[i]);
-            var scale = i == 1 ? 0.5f : 0.55f;
+            var scale = i == 1 ? 0.7f : 0.85f;
             var piece = Picture(pieces.Transform, sprites[i], sprite, new Vector2(xs[i], sprite.Size.Y * scale * 0.4f - 0.1f), order + 1);
             items.Add(new BuildingChildItems.ChildScaleItem(piece.Transform)
             {
@@ -234,7 +244,7 @@ public static class TownLocation
         warm.Transform.LocalScale = new Vector3(look.Width / 30f, look.Width / 38f, 1);
         var hide = light.AddComponent<BuildingSkinHideChildItem>();
         hide.dependentWithState = true;
-        var glowColor = new Color(1f, 0.93f, 0.62f, 0.55f);
+        var glowColor = new Color(1f, 0.9f, 0.5f, 0.45f);
         hide.tween = Tweens.To(() => warm.Color, c => warm.Color = c, glowColor, 1.2f)
             .SetDelay(0.3f).SetEase(Ease.OutQuad).SetAutoKill(false).SetPaused(true).SetTarget(warm);
 

@@ -30,6 +30,24 @@ public static class TownLocation
         ["Windmill"] = new(6.6f, -11.4f),
     };
 
+    /// <summary>The asset of "BuildingInteractScriptableObjects" that a tap on a building (or on its dust) plays: one
+    /// of the building's people walks to its door and is glad, or waves.</summary>
+    public const string VisitAsset = "VisitBuilding";
+
+    /// <summary>Who comes by when a building is tapped, and the point where they stop.</summary>
+    public static readonly IReadOnlyDictionary<string, (string Point, string[] Who)> Visitors = new Dictionary<string, (string, string[])>(StringComparer.Ordinal)
+    {
+        ["Bakery"] = ("BakeryDoor", ["Mira"]),
+        ["Cafe"] = ("CafeDoor", ["Mira", "Jolly"]),
+        ["FlowerShop"] = ("FlowerShopDoor", ["Hazel"]),
+        ["Fountain"] = ("SquareSouth", ["Hazel", "Mayor", "Jolly"]),
+        ["TownHall"] = ("TownHallDoor", ["Mayor"]),
+        ["Library"] = ("LibraryDoor", ["Mayor", "Hazel"]),
+        ["Windmill"] = ("WindmillDoor", ["Jolly"]),
+        ["ClockTower"] = ("ClockTowerDoor", ["Jolly", "Mayor"]),
+        ["Gazebo"] = ("GazeboDoor", ["Hazel", "Mira"]),
+    };
+
     /// <summary>Sorting: the ground under everything, then whatever stands lower on screen in front.</summary>
     public static int OrderAt(float y) => 2000 - (int)MathF.Round(y * 20f);
 
@@ -149,6 +167,15 @@ public static class TownLocation
         tap.goEffect = TownTemplates.TapEffect;
         tap.particlesAnchor = new Vector3(Origin + plot + new Vector2(0, height * 0.5f), 0);
         view.buildingInteract = tap;
+        if (Visitors.TryGetValue(record.name, out var visit))
+        {
+            var go = o.AddComponent<BuildingInteractGoToModifier>();
+            go.objectName = VisitAsset;
+            go.pointName = visit.Point;
+            go.directionToLook = -1;
+            go.targets = visit.Who;
+            tap.modifier = go;
+        }
         o.SetActive(true);
         return view;
     }

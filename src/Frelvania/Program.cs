@@ -34,6 +34,8 @@ public static class Program
             return lockError!.StartsWith("Frelvania Match is already running", StringComparison.Ordinal) ? 0 : 4;
         }
 
+        StartupJit.Begin(PersistentStorage.DefaultRoot());
+
         var refused = false;
         var code = RaylibWindow.Run(
             new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Width = options.Width, Height = options.Height, OpeningColor = Frelvania.Game.App.StartupArt.SkyTop },
@@ -43,6 +45,7 @@ public static class Program
                 if (options.Server is { } server) Frelvania.Game.Server.ConstantsNetwork.SetServerAddress(server);
                 if (options.Town) Frelvania.Game.Town.TownView.OpenAtStart(host, options.TownRebuilt);
                 if (options.Quest is { } quest) Frelvania.Game.Story.StoryLaunch.Hold(host, quest);
+                if (options.Tutorial is { } tutorial) Frelvania.Game.Tutorials.TutorialLaunch.Hold(tutorial);
                 if (options.BotLastLevel is { } last)
                 {
                     Frelvania.Game.QA.BotLaunch.Enable(host, last, options.BotTimeScale, Console.WriteLine, () =>
@@ -91,7 +94,7 @@ public static class Program
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--bot [LAST] [--bot-speed X]] [--screenshot-bot FIRST LAST DIR] [--debug-overlay] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--town] [--town-rebuilt] [--quest ID] [--reached N] [--stars N] [--away-days N] [--server URL]";
+    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--bot [LAST] [--bot-speed X]] [--screenshot-bot FIRST LAST DIR] [--debug-overlay] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--town] [--town-rebuilt] [--quest ID] [--tutorial NAME] [--reached N] [--stars N] [--away-days N] [--server URL]";
 
     public int Frames { get; private set; }
 
@@ -110,6 +113,9 @@ public sealed class LaunchOptions
 
     /// <summary>The story quest started once the town is on screen.</summary>
     public string? Quest { get; private set; }
+
+    /// <summary>A main-screen tutorial shown once the main screen is up.</summary>
+    public string? Tutorial { get; private set; }
 
     /// <summary>The language to play in, instead of the one chosen at start.</summary>
     public Frelvania.Game.UI.LanguageCode? Language { get; private set; }
@@ -228,6 +234,14 @@ public sealed class LaunchOptions
                         return false;
                     }
                     options.Quest = args[++i];
+                    break;
+                case "--tutorial":
+                    if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--tutorial needs the name of a main-screen tutorial such as open_clan";
+                        return false;
+                    }
+                    options.Tutorial = args[++i];
                     break;
                 case "--bot":
                     options.BotLastLevel = 0;

@@ -23,6 +23,7 @@ public class MapTutorialTests
         { 4, "open_starbox" },
         { 5, "open_choosenpc" },
         { 6, "unlock_booster_woodenspoon" },
+        { 7, "open_journal" },
         { 8, "open_npcbook" },
         { 9, "unlock_booster_ovenmitten" },
         { 12, "open_dailyquest" },
@@ -32,7 +33,8 @@ public class MapTutorialTests
         { 19, "FUE_Recustomization" },
         { 23, "FUE_HistoryPhotos" },
         { 26, "open_dailyrewards" },
-        { 30, null },
+        { 30, "open_clan" },
+        { 31, null },
     };
 
     [Theory]

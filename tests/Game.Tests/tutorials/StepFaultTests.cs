@@ -10,11 +10,11 @@ namespace Frelvania.Game.Tests.Tutorials;
 /// leave the level held; a lock step holds the board for its seconds and the restore.</summary>
 public class StepFaultTests
 {
-    /// <summary>Level 8 (no lesson of its own) on the real level scene, at rest, with a tutorial of the given steps.</summary>
+    /// <summary>Level 10 (no lesson of its own) on the real level scene, at rest, with a tutorial of the given steps.</summary>
     private static (HeadlessHost host, List<string> ended) Run(params FUEAction[] steps)
     {
         var host = new HeadlessHost();
-        Start(host, 8);
+        Start(host, 10);
         Assert.True(host.RunUntil(() => host.LogEntries.Any(e => e.Message.Contains("BoostersUserBoughtEnteringPhase", StringComparison.Ordinal)), 1200), Describe());
         Assert.True(host.RunUntil(() => Session.CanIFinish(), 600));
         var ended = new List<string>();
@@ -61,6 +61,25 @@ public class StepFaultTests
             host.StepSeconds(1f);
             Assert.True(Session.isPlaying, "the level stays frozen");
             Assert.True(BoardFree(), Describe());
+        }
+    }
+
+    [Fact]
+    public void A_skill_target_step_whose_cast_never_comes_gives_up_with_one_error_and_the_board_plays()
+    {
+        // Nothing casts on this level: the step waits its seconds, shows nothing and waits for no click.
+        var step = new FUEShowSkillBoosterAtPositionAction { slotN = 1, castWaitSeconds = 1f, condition = { time = 30f } };
+        var (host, ended) = Run(step);
+        using (host)
+        {
+            Assert.True(host.RunUntil(() => TutorialHostState.Current.actionCurrent == step, 120));
+            host.StepSeconds(0.5f);
+            Assert.Empty(ended);
+            Assert.True(host.RunUntil(() => ended.Count == 1, 300), Describe());
+            host.StepSeconds(1f);
+            Assert.True(BoardFree(), Describe());
+            Assert.Single(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("chose no slot", StringComparison.Ordinal));
+            Assert.False(Window!.IsWindowVisible());
         }
     }
 

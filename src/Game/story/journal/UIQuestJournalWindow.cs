@@ -50,6 +50,8 @@ public partial class UIQuestJournalWindow : UIBaseJournalWindow
         UpdateQuests();
         UpdateTabs();
         OpenLastTab();
+        Frelvania.Game.Monetization.UIJournalAdvertismentHelper.Ensure(this);
+        UIBaseJournalHelper.UpdateAll(this);
         Log.Info("Journal open: " + (questJournal?.questsContainer?._list.Count ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture) + " quests shown");
     }
 

@@ -48,6 +48,7 @@ public static class FUEStepFactory
         Set(step, "boosterType", r.boosterType);
         Set(step, "deltaMovesCount", r.deltaMovesCount);
         Set(step, "slotN", r.slotN);
+        if (r.castWaitSeconds > 0) Set(step, "castWaitSeconds", r.castWaitSeconds);
         if (step is FUEFindBombAction find) find.bombTypes = [.. r.bombTypes ?? []];
         return step;
     }

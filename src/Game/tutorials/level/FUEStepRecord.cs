@@ -16,6 +16,9 @@ public class FUEStepRecord
     public int deltaMovesCount;
     public int slotN;
 
+    /// <summary>How long a skill-target step waits for the NPC's cast (0: the step's own default).</summary>
+    public float castWaitSeconds;
+
     /// <summary>The bomb kinds a find-bomb step looks for (line, square, ...); empty: any bomb of its radius.</summary>
     public List<Match3Engine.Constants.BombType> bombTypes = [];
 }

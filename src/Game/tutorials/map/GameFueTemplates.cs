@@ -25,6 +25,9 @@ public static class GameFueTemplates
         ("open_startmatch3", o => o.AddComponent<UIFUEObjectStartMatch3>(), [new("FUE.Map.Play", false, new(0, -470)), new("FUE.Map.PlayLevel", true, new(0, -420))]),
         ("open_levelcomplete", o => o.AddComponent<UIFUEObjectOpenLevelComplete>(), [new("FUE.Map.LevelCompleteCoins", false, new(0, 100)), new("FUE.Map.LevelCompleteAd", false, new(0, -180))]),
         ("open_dailyquest", o => o.AddComponent<UIFUEObjectOpenDailyQuest>(), [new("FUE.Map.DailyQuest", true, new(-250, 200)), new("FUE.Map.DailyQuestSteps", true, new(0, -40))]),
+        ("open_journal", o => o.AddComponent<UIFUEObjectOpenJournal>(), [new("FUE.Map.Backpack", false, new(-290, -445))]),
+        ("open_clan", o => o.AddComponent<UIFUEObjectOpenClan>(), [new("FUE.Map.Clan", false, new(150, -560)), new("FUE.Map.ClanJoin", true, new(200, 150))]),
+        ("open_timedbooster", o => o.AddComponent<UIFUEObjectOpenTimedBooster>(), [new("FUE.Map.TimedBooster", false, new(0, -340)), new("FUE.Map.TimedBoosterPlay", false, new(0, -470))]),
     ];
 
     public static IEnumerable<string> Names => All.Select(a => a.Name);

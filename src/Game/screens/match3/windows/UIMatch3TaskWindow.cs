@@ -156,6 +156,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
         {
             if (playButton.IsAlive()) playButton!.Interactable = true;
         }, 1f);
+        Frelvania.Game.Tutorials.TimedBoosterTutorial.TryShow(this);
     }
 
     /// <summary>The timed boosters that run, with the time until the first ends; hidden when none runs.</summary>

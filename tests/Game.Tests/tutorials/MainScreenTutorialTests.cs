@@ -1,0 +1,114 @@
+using System.Numerics;
+using Frelvania.Engine;
+using Frelvania.Game.Screens.Match3;
+using Frelvania.Game.Social;
+using Frelvania.Game.Tests.Events;
+using Frelvania.Game.Tutorials;
+
+namespace Frelvania.Game.Tests.Tutorials;
+
+/// <summary>The main screen's tutorials of the backpack, the teams and the timed boosters, played on the map scene
+/// with real taps through their holes.</summary>
+public class MainScreenTutorialTests
+{
+    private static EventsFixture Map(int level, out UIGameWindow map)
+    {
+        var fx = new EventsFixture();
+        AppWindows.Register(fx.Host);
+        SocialWindows.Register(fx.Host);
+        fx.Start(level);
+        map = fx.OpenMap();
+        return fx;
+    }
+
+    private static void Tap(HeadlessHost h, Transform at)
+    {
+        var c = ((RectTransform)at).WorldCenter;
+        h.Pointer.Down(new Vector2(c.X, c.Y));
+        h.Step();
+        h.Pointer.Up();
+        h.Step();
+    }
+
+    private static RectTransform Hole(UIFUEObject fue, int stage) => fue.stages[stage].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!;
+
+    private static void HoleIsOn(UIFUEObject fue, int stage, Transform target) =>
+        Assert.True(Vector3.Distance(Hole(fue, stage).WorldCenter, ((RectTransform)target).WorldCenter) < 1f, "the hole is not on " + target.SceneObject.Name);
+
+    [Fact]
+    public void The_backpack_tutorial_is_shown_after_level_six_and_its_hole_opens_the_backpack()
+    {
+        using var fx = Map(7, out var map);
+        Assert.True(fx.Game.FUE.TryScheduleNewFUE());
+        Assert.True(fx.Game.FUE.TryShowScheduledFUE());
+        var window = fx.Window<UIGameFUEWindow>(UIGameFUEWindow.Id);
+        var fue = Assert.IsType<UIFUEObjectOpenJournal>(window.GetFUEGO("open_journal"));
+        fx.Host.StepSeconds(1f);
+        HoleIsOn(fue, 0, map.bagButtonRootItem!.Transform);
+        Assert.True(map.PreventsEscape);
+
+        Tap(fx.Host, Hole(fue, 0));
+        Assert.False(window.IsWindowVisible());
+        Assert.Equal(["open_journal"], FUEData.Current.match3FUEs);
+        Assert.True(fx.Window<UIBagWindow>(UIBagWindow.Id).IsWindowVisible());
+        Assert.False(map.PreventsEscape);
+    }
+
+    [Fact]
+    public void The_team_tutorial_offline_opens_the_team_window_from_its_hole_and_ends_leaving_the_window_to_the_player()
+    {
+        // No server here: the team window says it is offline, so there is no team to point at.
+        using var fx = Map(30, out var map);
+        Assert.True(fx.Game.FUE.TryScheduleNewFUE());
+        Assert.Equal(["open_clan"], fx.Game.Progress.ScheduledFUEs);
+        Assert.True(fx.Game.FUE.TryShowScheduledFUE());
+        var window = fx.Window<UIGameFUEWindow>(UIGameFUEWindow.Id);
+        var fue = Assert.IsType<UIFUEObjectOpenClan>(window.GetFUEGO("open_clan"));
+        fx.Host.StepSeconds(1f);
+        var menu = map.GetComponentInChildren<UIBottomSlideMenu>(true)!;
+        HoleIsOn(fue, 0, menu.layoutElementIcon[(int)BottomMenu.Clan]!.Transform);
+
+        Tap(fx.Host, Hole(fue, 0));
+        var clan = fx.Window<UIMyClanPopup>(UIMyClanPopup.WindowId);
+        Assert.True(fx.Host.RunUntil(() => !window.IsWindowVisible(), 600), "stage " + fue.CurrentStage);
+        Assert.True(clan.IsWindowVisible());
+        // The Join stage was never shown: there was no team to join.
+        Assert.Equal(0, fue.CurrentStage);
+        Assert.Equal(["open_clan"], FUEData.Current.match3FUEs);
+        Assert.False(clan.PreventsEscape);
+        Assert.False(map.PreventsEscape);
+    }
+
+    [Fact]
+    public void The_pre_level_window_teaches_its_timed_boosters_once_the_first_time_one_runs_and_Play_starts_the_level()
+    {
+        using var fx = Map(15, out var map);
+        var tasks = fx.Window<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id);
+        var window = fx.Window<UIGameFUEWindow>(UIGameFUEWindow.Id);
+
+        // No timed booster: the window teaches nothing.
+        map.OnStartMatch3ButtonClick();
+        Assert.True(fx.Host.RunUntil(tasks.IsWindowCompletelyOpen, 600));
+        Assert.False(window.IsWindowVisible());
+        tasks.OnClickCloseButton();
+        Assert.True(fx.Host.RunUntil(tasks.IsWindowCompletelyClosed, 600));
+
+        fx.Game.UseInfinityTimedSplash(900);
+        map.OnStartMatch3ButtonClick();
+        Assert.True(fx.Host.RunUntil(() => window.IsWindowVisible() && tasks.IsWindowCompletelyOpen(), 600));
+        var fue = Assert.IsType<UIFUEObjectOpenTimedBooster>(window.GetFUEGO("open_timedbooster"));
+        Assert.True(fx.Host.RunUntil(() => fue.CurrentStage == 0, 120));
+        fx.Host.StepSeconds(1f);
+        HoleIsOn(fue, 0, tasks.TimedBoosters!.Transform);
+        Assert.True(tasks.PreventsEscape);
+
+        Tap(fx.Host, Hole(fue, 0));
+        Assert.Equal(1, fue.CurrentStage);
+        fx.Host.StepSeconds(1f);
+        HoleIsOn(fue, 1, tasks.playButton!.Transform);
+        Tap(fx.Host, Hole(fue, 1));
+        Assert.False(window.IsWindowVisible());
+        Assert.Equal(["open_timedbooster"], FUEData.Current.match3FUEs);
+        Assert.True(fx.Host.RunUntil(() => fx.Host.Scenes.ActiveScene?.Name == Match3Scene.SceneName, 1200), "Play did not start the level");
+    }
+}

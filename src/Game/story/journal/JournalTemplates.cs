@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Frelvania.Game.Story;
 
 /// <summary>The templates of the quest journal, its entries and the keys windows, in the 720 × 1280 design.</summary>
-public static class JournalTemplates
+public static partial class JournalTemplates
 {
     public const string ElementTemplate = "UIQuestElement";
 
@@ -17,6 +17,7 @@ public static class JournalTemplates
         host.Templates.Register(UIReceiveKeysPopup.Id, BuildReceiveKeys);
         StoryRewardTemplates.Register(host);
         StoryTemplates.Register(host);
+        RegisterBusinessTab(host);
     }
 
     private static Image Pic(Transform parent, string name, Sprite sprite, Vector2 at, Vector2 size, bool sliced = false)

@@ -281,7 +281,7 @@ public static class TownLocation
         var light = new SceneObject("Light");
         light.Transform.SetParent(build, false);
         var warm = Picture(light.Transform, "Warm", TownArt.Get("puff"), new Vector2(0, TownArt.PictureHeight(look) * 0.42f), order - 1);
-        warm.Transform.LocalScale = new Vector3(look.Width / 30f, look.Width / 38f, 1);
+        warm.Transform.LocalScale = new Vector3(look.Width / 40f, look.Width / 52f, 1);
         var hide = light.AddComponent<BuildingSkinHideChildItem>();
         hide.dependentWithState = true;
         var glowColor = new Color(1f, 0.9f, 0.5f, 0.45f);

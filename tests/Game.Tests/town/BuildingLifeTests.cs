@@ -2,8 +2,8 @@ using Frelvania.Game.Town;
 
 namespace Frelvania.Game.Tests.Town;
 
-/// <summary>What makes the finished town look lived in: every building but the town hall has a life of its own over
-/// its finished look (smoke, spray, steam, petals, motes, fireflies, sails, clock hands), and the clock tells the time.</summary>
+/// <summary>What makes the finished town look lived in: every building has a life of its own over its finished look
+/// (smoke, spray, steam, petals, motes, fireflies, sails, clock hands), and the clocks tell the time.</summary>
 public class BuildingLifeTests : IDisposable
 {
     private readonly HeadlessHost host = new();
@@ -21,7 +21,7 @@ public class BuildingLifeTests : IDisposable
     }
 
     [Fact]
-    public void Every_building_but_the_town_hall_lives_over_its_finished_look()
+    public void Every_building_lives_over_its_finished_look()
     {
         var game = GameController.CreateInstance(true);
         game.RunFirstFrame();
@@ -34,6 +34,6 @@ public class BuildingLifeTests : IDisposable
             var moving = build.GetComponentsInChildren<TownGust>(true).Length > 0 || build.GetComponent<TownClock>() is not null;
             if (particles || moving) living.Add(view.buildingName);
         }
-        Assert.Equal(["Bakery", "Cafe", "ClockTower", "FlowerShop", "Fountain", "Gazebo", "Library", "Windmill"], living.Order());
+        Assert.Equal(["Bakery", "Cafe", "ClockTower", "FlowerShop", "Fountain", "Gazebo", "Library", "TownHall", "Windmill"], living.Order());
     }
 }

@@ -20,7 +20,10 @@ public partial class RepairSaveManager
         var chapter = QuestSystem.Instance?.GetCurrentChapter();
         locationIndex = chapter?.LocationIndex ?? 0;
         currentDayId = chapter?.CurrentDayId ?? 0;
-        questsDatabase = EngineHost.Current.Content.Exists("SettingsBundles/QuestsDatabase") ? AssetBundlesLoader.Instance?.GetQuestsDatabase(null, "QuestsDatabase") : null;
+        // Through the bundle registry when there is one (asking for it would make one, before the start-up does).
+        questsDatabase = !EngineHost.Current.Content.Exists("SettingsBundles/QuestsDatabase") ? null
+            : AssetBundlesLoader.HasInstance ? AssetBundlesLoader.Instance!.GetQuestsDatabase(null, "QuestsDatabase")
+            : ResourceManager.GetResource<QuestsDatabase>("SettingsBundles/QuestsDatabase");
         characterQuests = questsDatabase?.characterQuests ?? [];
         animalQuests = questsDatabase?.animalQuests ?? [];
     }

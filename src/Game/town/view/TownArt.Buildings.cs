@@ -191,7 +191,7 @@ public static partial class TownArt
                     img.FillOutlined(tower, Lit(V(cx - tw / 2, top - 130), V(cx + tw / 2, top), Mix(s.Wall, Color.White, 0.2f), Shade(s.Wall, 0.8f)), 4, Outline);
                     var cap = ArtShape.Polygon(V(cx, top - 178), V(cx + tw / 2 + 12, top - 124), V(cx - tw / 2 - 12, top - 124));
                     img.FillOutlined(cap, Lit(V(cx, top - 178), V(cx, top - 124), light, dark), 4, Outline);
-                    Clock(img, V(cx, top - 82), 24);
+                    Clock(img, V(cx, top - 82), 24, hands: false);
                     return;
                 }
                 var ped = ArtShape.Polygon(V(cx, top - 58), V(x1 + 16, top + 6), V(x0 - 16, top + 6));
@@ -323,12 +323,18 @@ public static partial class TownArt
         return img;
     }
 
-    /// <summary>The clock tower's face: its centre over the ground line and its radius, in world units.</summary>
-    public static (System.Numerics.Vector2 Centre, float Radius) ClockFace(Look look)
+    /// <summary>The clock face of the clock tower (or of the town hall's tower): its centre over the ground line and
+    /// its radius, in world units; none for a look without a clock.</summary>
+    public static (System.Numerics.Vector2 Centre, float Radius)? ClockFace(Look look)
     {
         var (_, cx, baseY) = Canvas(look);
         var (_, top, _) = Body(look, cx, baseY);
-        return (new System.Numerics.Vector2(0, (baseY - top - 34) / PixelsPerUnit), 28 / PixelsPerUnit);
+        return look.Form switch
+        {
+            Shape.Tower => (new System.Numerics.Vector2(0, (baseY - top - 34) / PixelsPerUnit), 28 / PixelsPerUnit),
+            Shape.Hall => (new System.Numerics.Vector2(0, (baseY - top + 82) / PixelsPerUnit), 24 / PixelsPerUnit),
+            _ => null,
+        };
     }
 
     /// <summary>The height of a look's walls over its ground line, in world units.</summary>

@@ -200,15 +200,16 @@ public static class TownLocation
                 TownGust.Sails(turning.SceneObject);
             }
         }
-        // The clock tower's hands tell the time over its finished looks.
-        if (look.Form == TownLooks.Shape.Tower)
+        // The clocks of the clock tower and the town hall tell the time over their finished looks.
+        if (TownArt.ClockFace(look) is var (face, radius))
         {
-            var (face, _) = TownArt.ClockFace(look);
+            var size = radius / (28 / TownArt.PixelsPerUnit);
             foreach (var look3 in new[] { build, waiting })
             {
                 var clock = look3.AddComponent<TownClock>();
                 clock.hourHand = Picture(look3.Transform, "HourHand", TownArt.Get(TownArt.ClockHour), face, order + 1).Transform;
                 clock.minuteHand = Picture(look3.Transform, "MinuteHand", TownArt.Get(TownArt.ClockMinute), face, order + 1).Transform;
+                clock.hourHand.LocalScale = clock.minuteHand.LocalScale = new Vector3(size, size, 1);
             }
         }
         var glow = Picture(waiting.Transform, "Glow", TownArt.Get("puff"), new Vector2(0, TownArt.PictureHeight(look) * 0.4f), order - 1);

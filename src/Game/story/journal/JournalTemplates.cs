@@ -17,7 +17,6 @@ public static partial class JournalTemplates
         host.Templates.Register(UIReceiveKeysPopup.Id, BuildReceiveKeys);
         StoryRewardTemplates.Register(host);
         StoryTemplates.Register(host);
-        RegisterBusinessTab(host);
     }
 
     private static Image Pic(Transform parent, string name, Sprite sprite, Vector2 at, Vector2 size, bool sliced = false)

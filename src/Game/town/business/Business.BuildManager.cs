@@ -43,6 +43,7 @@ public static partial class Business
             items = [];
             if (settings is null) return;
             settings.SetBusinessItems(items);
+            foreach (var ads in items.OfType<AdsTimedActionBusiness>()) ads.Init();
             if (!StorageController.HasInstance) return;
             var data = StorageController.Instance!.data.businessData;
             available = data.available;

@@ -20,6 +20,8 @@ public partial class GameController
     {
         var manager = new Business.BuildManager();
         BuildManager = manager;
+        // The journal's advert entry offers the video of the town's advert business.
+        Frelvania.Game.Monetization.UIJournalAdvertismentHelper.Businesses = () => BuildManager?.items ?? [];
         manager.Init();
     }
 }

@@ -152,6 +152,8 @@ public static class AppFlow
             yield break;
         }
         var window = UIMainController.Instance.GetWindow<UIMatch3TaskWindow>(MapPlayFlow.PreLevelWindow);
+        // The developer's start does not watch the window open: it stands open at once and is played.
+        if (window.IsAlive() && !window!.IsWindowCompletelyOpen()) window.ShowWindowImmediately();
         while (window.IsAlive() && !window!.IsWindowCompletelyOpen()) yield return null;
         Log.Info("Developer start: level " + level + " is played from its pre-level window");
         window?.OnClickPlayButton();

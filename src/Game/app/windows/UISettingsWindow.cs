@@ -202,6 +202,14 @@ public class UISettingsWindow : UIBaseWindow, ILocalize
         });
     }
 
+    /// <summary>The test panel, over the settings (test mode only).</summary>
+    public void OnClickTest()
+    {
+        if (!GameController.HasInstance || !GameController.Instance!.GameSettings.IsTest) return;
+        Frelvania.Game.QA.UITestPopupWindow.Register(Host);
+        UIMainController.Instance.GetWindow<UIBaseWindow>(Frelvania.Game.QA.UITestPopupWindow.Id)?.OpenWindow();
+    }
+
     public void OnClickAbout() => UIMainController.Instance.GetWindow<UIAboutPopup>(UIAboutPopup.WindowId)?.OpenWindow();
 
     /// <summary>The rate-us popup, counted and queued; the settings close so that it gets the screen.</summary>
@@ -287,6 +295,9 @@ public class UISettingsWindow : UIBaseWindow, ILocalize
         w.deviceIDText.Alignment = TextAnchor.MiddleLeft;
         AppWindowKit.Button(panel, "CopyGameId", UIArt.ButtonStyle.Blue, "SettingsWindow.Copy", new Vector2(200, -350), new Vector2(130, 66), w.OnClickCopyGameId, 26);
         AppWindowKit.Button(panel, "CopyDeviceId", UIArt.ButtonStyle.Blue, "SettingsWindow.Copy", new Vector2(200, -418), new Vector2(130, 66), w.OnClickCopyDeviceId, 26);
+
+        // In test mode only: the test panel, at the window's foot.
+        w.testButton = AppWindowKit.Button(panel, "Test", UIArt.ButtonStyle.Orange, "TestPopup.Open", new Vector2(0, -478), new Vector2(200, 56), w.OnClickTest, 24).SceneObject;
 
         w.languageMenu = BuildLanguageMenu(parts.Root.Transform, w);
         return UIWindowKit.Finish(parts);

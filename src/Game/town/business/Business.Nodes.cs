@@ -50,12 +50,12 @@ public static partial class Business
         /// <summary>The icon of the business's cloud: the sprite set, else the one its reference names.</summary>
         public Sprite? storeIcon => overrideSprite ?? (string.IsNullOrEmpty(overrideSpriteReference) ? null : BusinessArt.Find(overrideSpriteReference));
 
-        public override BusinessItem? GetBuilding() => Fill(new TimedActionBusiness { time = time, storeIcon = storeIcon });
+        public override BusinessItem? GetBuilding() => Fill(new TimedActionBusiness { time = time, storeIcon = overrideSprite, storeIconReference = overrideSpriteReference });
     }
 
     public class LivesTimedActionBusinessNode : TimedActionBusinessNode
     {
-        public override BusinessItem? GetBuilding() => Fill(new LivesTimedActionBusiness { time = time, storeIcon = storeIcon });
+        public override BusinessItem? GetBuilding() => Fill(new LivesTimedActionBusiness { time = time, storeIcon = overrideSprite, storeIconReference = overrideSpriteReference });
     }
 
     public class AdsTimedActionBusinessNode : TimedActionBusinessNode

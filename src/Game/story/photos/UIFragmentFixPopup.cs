@@ -29,6 +29,8 @@ public class UIFragmentFixPopup : UIPopupWindow
     public void OpenPopup(PhotoFragment fragment, Action? callback)
     {
         OpenWindow();
+        // Over whatever window the story left open.
+        Transform.SetAsLastSibling();
         showBlackCallback = callback;
         tapHint?.SetActive(false);
         if (GameController.Instance?.Journal?.GetAllHistoricalPhotos().FirstOrDefault(p => p.Id == fragment.HistoricalPhotoId) is { } record && photo is not null)

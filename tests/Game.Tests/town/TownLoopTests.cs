@@ -192,4 +192,32 @@ public class TownLoopTests
         host.Step();
         Assert.False(TownView.IsShown);
     }
+
+    [Fact]
+    public void A_shop_status_step_sets_the_items_status_and_leaves_unknown_keys_and_statuses_alone()
+    {
+        using var folder = new SaveFolder();
+        using var h = folder.Start();
+        Register(h);
+        Started(h);
+        var shop = Shop.ShopController.Instance!;
+        var item = shop.shopItems.Single(i => i.key == "Bakery_festive");
+        var before = item.status;
+        var cafe = shop.shopItems.Single(i => i.key == "Cafe_festive");
+        var cafeBefore = cafe.status;
+        var player = ActionManager.Get();
+        var stage = new ActionStage();
+        foreach (var a in new[] { new ActionShopItemStatusSet { ShopItemKey = "Bakery_festive", Status = (int)Shop.Status.bought }, new ActionShopItemStatusSet { ShopItemKey = "Cafe_festive", Status = 7 }, new ActionShopItemStatusSet { ShopItemKey = "NoSuchItem", Status = 0 } })
+        {
+            a.ParentStage = stage;
+            stage.ActionQueue.Add(a);
+        }
+        player.StageQueue.Add(stage);
+        player.Start();
+        h.RunUntil(() => !player.IsRunning, 30);
+        Assert.Equal(Shop.Status.bought, item.status);
+        Assert.NotEqual(Shop.Status.bought, before);
+        Assert.Contains(h.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("Cafe_festive: no status 7", StringComparison.Ordinal));
+        Assert.Equal(cafeBefore, cafe.status);
+    }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Frelvania.Game.Story;
 
 /// <summary>The templates of the quest journal, its entries and the keys windows, in the 720 × 1280 design.</summary>
-public static class JournalTemplates
+public static partial class JournalTemplates
 {
     public const string ElementTemplate = "UIQuestElement";
 

@@ -62,9 +62,9 @@ public class UIJournalAdvertismentHelper : Frelvania.Game.Story.UIBaseJournalHel
         var button = tv.SceneObject.AddComponent<Button>();
         tv.SceneObject.AddComponent<UIPressScale>();
         button.OnClick.AddListener(h.OnPlay);
-        var tag = UIWindowKit.Picture(root.Transform, "Tag", "ribbon", new Vector2(0, -40), new Vector2(128, 42), sliced: true);
+        var tag = UIWindowKit.Picture(root.Transform, "Tag", "ribbon", new Vector2(-6, -40), new Vector2(164, 44), sliced: true);
         tag.RaycastTarget = false;
-        UIWindowKit.Text(tag.Transform, "Label", new Vector2(0, 2), new Vector2(112, 30), 22, Color.White, Color.FromBytes(0x6E, 0x12, 0x30), bold: true).Text = Language.Get("AskAds.Title", "Store");
+        UIWindowKit.Text(tag.Transform, "Label", new Vector2(0, 2), new Vector2(120, 30), 20, Color.White, Color.FromBytes(0x6E, 0x12, 0x30), bold: true).Text = Language.Get("AskAds.Title", "Store");
         root.SceneObject.SetActive(false);
         return h;
     }

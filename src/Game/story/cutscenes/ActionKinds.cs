@@ -81,6 +81,7 @@ public static class ActionKinds
         Register<OpenAnimalQuestsNode>();
         Register<UnlockAchievementNode>();
         Register<AddQuestNotificationNode>();
+        Register<UnlockPhotoFragmentNode>();
         Register<CameraNode>();
         Register<CameraZoomNode>();
         Register<CameraRectNode>();

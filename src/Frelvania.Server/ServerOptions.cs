@@ -15,6 +15,9 @@ public sealed class ServerOptions
     /// <summary>The signing key's bytes (never logged).</summary>
     public byte[] SigningKey { get; set; } = [];
 
+    /// <summary>The key the sandbox store signs its purchases with (never logged); deposits are checked with it.</summary>
+    public string ReceiptKey { get; set; } = Frelvania.Protocol.SandboxReceipt.DefaultKey;
+
     /// <summary>How long a session of a login stays valid.</summary>
     public TimeSpan SessionLifetime { get; set; } = TimeSpan.FromHours(24);
 

@@ -131,6 +131,28 @@ public class BusinessPlacementTests
     }
 
     [Fact]
+    public void A_level_won_after_an_upgrade_s_play_button_is_one_step_of_that_upgrade_and_a_lost_one_none()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start(Start);
+        var game = WalletTests.Started(host);
+        var manager = game.BuildManager!;
+        var cart = manager.GetItemWithName("HotDogBus")!;
+        cart.state = Business.BusinessItem.State.Built;
+        var upgrade = cart.GetCurrentUpgradeItem()!.upgrade;
+        cart.onPlay = null;
+        cart.IncreaseProgressByPlay(); // the slot's play button: the level starts and the business is remembered
+        Assert.Same(cart, manager.currentBusinessItem);
+        manager.OnLevelCompleted(false);
+        Assert.Equal((0, null), (upgrade.currentProgress, manager.currentBusinessItem));
+        cart.IncreaseProgressByPlay();
+        manager.OnLevelCompleted(true);
+        Assert.Equal((1, null), (upgrade.currentProgress, manager.currentBusinessItem));
+        manager.OnLevelCompleted(true); // a level not started from the business counts for nothing
+        Assert.Equal(1, upgrade.currentProgress);
+    }
+
+    [Fact]
     public void The_panel_offers_the_free_zones_of_the_business_s_size_and_its_own_by_id_and_wraps_round()
     {
         using var host = new HeadlessHost();

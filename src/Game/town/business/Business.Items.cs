@@ -331,4 +331,10 @@ public static partial class Business
     {
         public override string GetCloudInfo() => string.Empty;
     }
+
+    /// <summary>A daily action business whose cloud says whether it can be used today.</summary>
+    public class RouletteDailyActionBusiness : DailyActionBusiness
+    {
+        public override string GetCloudInfo() => Ready() ? "Ready" : "NotReady";
+    }
 }

@@ -60,7 +60,7 @@ public static partial class Business
 
     public class AdsTimedActionBusinessNode : TimedActionBusinessNode
     {
-        public override BusinessItem? GetBuilding() => Fill(new AdsTimedActionBusiness { time = time, storeIcon = storeIcon });
+        public override BusinessItem? GetBuilding() => Fill(new AdsTimedActionBusiness { time = time, storeIcon = overrideSprite, storeIconReference = overrideSpriteReference });
     }
 
     public class DailyCurrencyBusinessNode : BusinessNode

@@ -28,7 +28,7 @@ public static class GameFueTemplates
         ("open_journal", o => o.AddComponent<UIFUEObjectOpenJournal>(), [new("FUE.Map.Backpack", false, new(-290, -445))]),
         ("open_clan", o => o.AddComponent<UIFUEObjectOpenClan>(), [new("FUE.Map.Clan", false, new(150, -560)), new("FUE.Map.ClanJoin", true, new(200, 150))]),
         ("open_timedbooster", o => o.AddComponent<UIFUEObjectOpenTimedBooster>(), [new("FUE.Map.TimedBooster", false, new(0, -340)), new("FUE.Map.TimedBoosterPlay", false, new(0, -470))]),
-        (Story.UIFUEObjectOpenTraining.FueName, o => o.AddComponent<Story.UIFUEObjectOpenTraining>(), [new("FUE.Town.Training.Journal", false, new(-290, -560)), new("FUE.Town.Training.Tab", false, new(262, -470)), new("FUE.Town.Training.Card", false, new(-20, 40))]),
+        (Story.UIFUEObjectOpenTraining.FueName, o => o.AddComponent<Story.UIFUEObjectOpenTraining>(), [new("FUE.Town.Training.Journal", false, new(-290, -560)), new("FUE.Town.Training.Tab", false, new(262, -470)), new("FUE.Town.Training.Card", true, new(-20, 40))]),
     ];
 
     public static IEnumerable<string> Names => All.Select(a => a.Name);

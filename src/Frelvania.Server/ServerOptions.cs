@@ -34,6 +34,10 @@ public sealed class ServerOptions
 
     public string LocationCity { get; set; } = string.Empty;
 
+    /// <summary>The level designers' folders served read-only at "frelvania/levels/&lt;folder&gt;/&lt;file&gt;" (the level
+    /// downloads of the test tools); null serves none.</summary>
+    public string? DesignLevelsFolder { get; set; }
+
     /// <summary>The clock of the server's answers (tests move it).</summary>
     public Func<long> NowMs { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 

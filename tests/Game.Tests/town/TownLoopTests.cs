@@ -220,4 +220,26 @@ public class TownLoopTests
         Assert.Contains(h.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("Cafe_festive: no status 7", StringComparison.Ordinal));
         Assert.Equal(cafeBefore, cafe.status);
     }
+
+    [Fact]
+    public void The_journals_level_button_plays_the_next_level_and_closes_the_journal()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Register(host);
+        var game = Started(host);
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        var journal = Journal();
+        journal.OpenWindow();
+        host.StepSeconds(0.6f);
+        var level = journal.questJournal!.match3Buttons.Single();
+        Assert.Equal(Match3Type.Default, level.type);
+        var before = host.LogEntries.Count;
+        level.button!.OnClick.Invoke();
+        host.StepSeconds(0.8f);
+        Assert.False(journal.IsWindowVisible());
+        Assert.Contains(host.LogEntries.Skip(before), e => e.Message.StartsWith("Map play: level " + game.Progress.Match3Level.ToString(System.Globalization.CultureInfo.InvariantCulture) + " opens", StringComparison.Ordinal));
+    }
 }

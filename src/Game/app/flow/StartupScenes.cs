@@ -40,6 +40,7 @@ public static class StartupScenes
     private static void BuildBoot()
     {
         var root = Backdrop("Boot", -50);
+        root.AddComponent<Frelvania.Game.Server.Entry>();
         root.AddComponent<LoadSplashScene>();
     }
 

@@ -1,9 +1,9 @@
 namespace Frelvania.Game.App;
 
 /// <summary>
-/// Brings a loaded save into line with the story after it was applied at start. Least form: the quests, the town
-/// shop and the training upgrades that it repairs are not built yet, so its repairs and the feature introductions
-/// join with them; until then it repairs nothing.
+/// Brings a loaded save into line with the story after it was applied at start, and opens a feature introduction
+/// once per run. Least form: the quests, the town shop and the training upgrades that it repairs are not built yet,
+/// so its repairs join with them; until then it repairs nothing.
 /// </summary>
 public class RepairSaveManager
 {
@@ -12,7 +12,37 @@ public class RepairSaveManager
 
     public void RepairSave() => Log.Info("RepairSave: no story parts to repair");
 
+    /// <summary>Once per run, at the end of the first loading and with no cutscene running: the one feature
+    /// introduction the player has not watched yet opens in the tutorial window's queue, the training's before the
+    /// shop's. An introduction the game has no tutorial for is passed over; the social network's sharing is not in the
+    /// desktop game, so its introduction never opens.</summary>
     public void RepairFUE()
     {
+        try
+        {
+            if (fueShown || Frelvania.Game.Story.ActionManager.Instance is { IsRunning: true }) return;
+            if (UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id) is not { } window) return;
+            if (Frelvania.Game.Story.TrainingController.Instance is { isTrainingFUEWatched: false, isAvailable: true } training
+                && training.settings is { trainingFUEName.Length: > 0 } ts && Show(window, ts.trainingFUEName)) return;
+            if (Frelvania.Game.Town.Shop.ShopController.Instance is { isShopFUEWatched: false } shop && shop.RefreshAvailability()
+                && shop.shopPacksStorage is { shopFUEName.Length: > 0 } ps) Show(window, ps.shopFUEName);
+        }
+        catch (Exception e)
+        {
+            Log.Error("RepairFUE: " + e.Message);
+        }
+    }
+
+    private bool Show(UIGameFUEWindow window, string name)
+    {
+        if (!window.HasFUE(name))
+        {
+            Log.Info("RepairFUE: no tutorial " + name + " in this game");
+            return false;
+        }
+        Log.Info("RepairFUE: " + name);
+        window.QueueFUE(name);
+        fueShown = true;
+        return true;
     }
 }

@@ -55,6 +55,28 @@ public class MainScreenTutorialTests
     }
 
     [Fact]
+    public void The_history_photos_tutorial_opens_the_journal_and_its_hole_on_the_album_opens_the_album()
+    {
+        using var fx = Map(23, out _);
+        Assert.True(fx.Game.FUE.TryScheduleNewFUE());
+        Assert.True(fx.Game.FUE.TryShowScheduledFUE());
+        var window = fx.Window<UIGameFUEWindow>(UIGameFUEWindow.Id);
+        var fue = Assert.IsType<UIFUEObjectHistoryPhotos>(window.GetFUEGO("FUE_HistoryPhotos"));
+        var journal = fx.Window<Frelvania.Game.Story.UIQuestJournalWindow>(Frelvania.Game.Story.UIQuestJournalWindow.Id);
+        Assert.True(fx.Host.RunUntil(() => journal.IsWindowCompletelyOpen() && fue.CurrentStage == 0, 600));
+        fx.Host.StepSeconds(1f);
+        var album = journal.GetComponentsInChildren<Button>(true).First(b => b.SceneObject.Name == "Album");
+        HoleIsOn(fue, 0, album.Transform);
+        Assert.True(journal.PreventsEscape);
+
+        Tap(fx.Host, Hole(fue, 0));
+        Assert.False(window.IsWindowVisible());
+        Assert.Equal(["FUE_HistoryPhotos"], FUEData.Current.match3FUEs);
+        Assert.True(fx.Host.RunUntil(() => fx.Window<Frelvania.Game.Story.UIStoryAlbumWindow>(Frelvania.Game.Story.UIStoryAlbumWindow.Id).IsWindowVisible(), 300));
+        Assert.False(journal.PreventsEscape);
+    }
+
+    [Fact]
     public void The_team_tutorial_offline_opens_the_team_window_from_its_hole_and_ends_leaving_the_window_to_the_player()
     {
         // No server here: the team window says it is offline, so there is no team to point at.

@@ -34,6 +34,8 @@ public static class Program
             return lockError!.StartsWith("Frelvania Match is already running", StringComparison.Ordinal) ? 0 : 4;
         }
 
+        StartupJit.Begin(PersistentStorage.DefaultRoot());
+
         var refused = false;
         var code = RaylibWindow.Run(
             new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Width = options.Width, Height = options.Height, OpeningColor = Frelvania.Game.App.StartupArt.SkyTop },

@@ -13,7 +13,7 @@ public class TownWindowTests
     // The bar's right end holds the team and leaderboard tabs and then the town tab.
     private static readonly (int X, int Y) TownTab = (686, 1205);
     private static readonly (int X, int Y) JournalButton = (632, 880);
-    private static readonly (int X, int Y) FirstPrice = (546, 410);
+    private static readonly (int X, int Y) FirstPrice = (546, 450);
     private static readonly (int X, int Y) CloseWindow = (656, 112);
     private static readonly (int X, int Y) Next = (500, 975);
     private static readonly (int X, int Y) SkipLesson = (600, 385);

@@ -93,15 +93,20 @@ public partial class LevelMapAssistant
     public void PlanLocations(int last)
     {
         locationsInfo.Clear();
-        MapLocationCount = (int)MathF.Ceiling(last / 20f);
-        var n = locationPrefabs.Length;
-        if (n == 0 || MapLocationCount == 0)
-        {
-            MapLocationCount = 0;
-            return;
-        }
+        locationsInfo.AddRange(Plan(locationPrefabs, last));
+        MapLocationCount = locationsInfo.Count;
+    }
+
+    /// <summary>One location per twenty of <paramref name="last"/> main levels over <paramref name="templates"/>: the
+    /// first template is used once, the others repeat.</summary>
+    public static List<MapLocationInfo> Plan(MapLocationTemplate[] templates, int last)
+    {
+        var plan = new List<MapLocationInfo>();
+        var count = (int)MathF.Ceiling(last / 20f);
+        var n = templates.Length;
+        if (n == 0 || count <= 0) return plan;
         var sum = 0;
-        for (var i = 0; i < MapLocationCount; i++)
+        for (var i = 0; i < count; i++)
         {
             int index;
             int first;
@@ -117,10 +122,26 @@ public partial class LevelMapAssistant
                 if (index == 0 && n > 1) index = n - 1;
                 first = sum + 1;
             }
-            var template = locationPrefabs[index];
+            var template = templates[index];
             sum += template.LevelCount;
-            locationsInfo.Add(new MapLocationInfo { prefab = template, levelCount = template.LevelCount, firstLevel = first, lastLevel = sum, order = i });
+            plan.Add(new MapLocationInfo { prefab = template, levelCount = template.LevelCount, firstLevel = first, lastLevel = sum, order = i });
         }
+        return plan;
+    }
+
+    /// <summary>Starts drawing, on workers, the grounds of the built-in map's location that shows
+    /// <paramref name="level"/> and of its two neighbours; answers the location's own drawing, or null when it is
+    /// drawn already or the level lies on no location.</summary>
+    public static Task? DrawGroundsAhead(int level)
+    {
+        var plan = Plan(MapLocationTemplate.BuiltIn, MapPlayer.LastLevel());
+        var here = plan.Find(l => l.firstLevel <= level && level <= l.lastLevel);
+        if (here?.prefab is null) return null;
+        foreach (var order in (ReadOnlySpan<int>)[here.order + 1, here.order - 1])
+        {
+            if (plan.Find(l => l.order == order)?.prefab is { } template) MapLocationBuilder.DrawGroundAhead(template);
+        }
+        return MapLocationBuilder.DrawGroundAhead(here.prefab);
     }
 
     public int GetLocationCount() => locationsInfo.Count;

@@ -21,6 +21,37 @@ public static class MapScene
         host.Scenes.Register(SceneName, _ => Build());
     }
 
+    /// <summary>How long the start waits, at most, for the grounds of the player's location drawn on workers before
+    /// it builds the map anyway (the map then waits for what is left of them).</summary>
+    public const float GroundWaitSeconds = 5f;
+
+    /// <summary>The work in front of the first map, a step a frame behind the loading window: the game controller and
+    /// the player's save, the main screen, and the grounds of the player's location drawn on workers meanwhile, so
+    /// that the frame that builds the map only puts it together. <paramref name="progress"/> hears the share done,
+    /// 0 to 1.</summary>
+    public static IEnumerator Prepare(Action<float> progress)
+    {
+        progress(0f);
+        var game = GameController.HasInstance ? GameController.Instance! : GameController.CreateInstance(true);
+        yield return null;
+        game.RunFirstFrame();
+        progress(0.4f);
+        // The save says where the player stands: that location's ground and its neighbours' are drawn on workers
+        // while the main screen is made.
+        var ground = LevelMapAssistant.DrawGroundsAhead(Math.Min(MapPlayer.MaxLevel, MapPlayer.LastLevel()));
+        yield return null;
+        UIMainController.Instance.GetWindow<UIGameWindow>(UIMainController.MainScreenId);
+        progress(0.7f);
+        yield return null;
+        var waited = 0f;
+        while (ground is { IsCompleted: false } && waited < GroundWaitSeconds)
+        {
+            waited += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+        progress(1f);
+    }
+
     /// <summary>Makes the map in the active scene; answers its display.</summary>
     public static LevelMapDisplayer Build()
     {

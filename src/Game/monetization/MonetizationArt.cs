@@ -4,12 +4,16 @@ using Frelvania.Engine.Art;
 namespace Frelvania.Game.Monetization;
 
 /// <summary>The store's own pictures, drawn at start into one atlas per host ("store"): the piggy bank whole
-/// ("pig"), cracked open ("pig_open") and its coin slot's sparkle ("sparkle").</summary>
+/// ("pig"), cracked open ("pig_open"), its coin slot's sparkle ("sparkle"), the no-adverts sign ("no_ads") and a
+/// video screen with a play sign ("tv").</summary>
 public static class MonetizationArt
 {
     public const string AtlasName = "store";
 
     private static readonly SharedAtlas Packed = new(AtlasName, Build);
+
+    /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
+    public static void Prepare() => Packed.Prepare();
 
     public static Sprite Get(string name)
     {
@@ -24,6 +28,7 @@ public static class MonetizationArt
         b.Add("pig_open", Pig(true));
         b.Add("sparkle", Sparkle());
         b.Add("no_ads", NoAds());
+        b.Add("tv", Tv());
         return b.Build(AtlasName);
     }
 
@@ -94,6 +99,20 @@ public static class MonetizationArt
         var ring = ArtShape.Circle(new Vector2(64, 64), 56);
         img.Outline(ring, 9, ArtPaint.Solid(Color.FromBytes(0xE8, 0x2E, 0x3A)));
         img.Fill(ArtShape.Capsule(new Vector2(26, 26), new Vector2(102, 102), 5), ArtPaint.Solid(Color.FromBytes(0xE8, 0x2E, 0x3A)));
+        return img;
+    }
+
+    private static ArtImage Tv()
+    {
+        var img = new ArtImage(160, 144);
+        var screen = ArtShape.RoundedRect(new Vector2(80, 64), new Vector2(136, 96), 16);
+        img.Shadow(screen, new Vector2(3, 6), 7, Color.Black.WithAlpha(0.3f));
+        img.FillOutlined(screen, ArtPaint.Linear(new Vector2(0, 16), new Vector2(0, 112), Color.FromBytes(0x8F, 0xD8, 0xFF), Color.FromBytes(0x2E, 0x86, 0xD8)), 6, ArtPaint.Solid(Color.FromBytes(0x1A, 0x3C, 0x6E)));
+        img.Fill(ArtShape.Ellipse(new Vector2(52, 38), new Vector2(30, 10)).Rotate(new Vector2(52, 38), -15), ArtPaint.Solid(Color.White.WithAlpha(0.45f)));
+        img.Fill(ArtShape.Polygon(new Vector2(66, 40), new Vector2(104, 64), new Vector2(66, 88)), ArtPaint.Solid(Color.White));
+        img.Fill(ArtShape.RoundedRect(new Vector2(80, 128), new Vector2(60, 12), 6), ArtPaint.Solid(Color.FromBytes(0x1A, 0x3C, 0x6E)));
+        img.Fill(ArtShape.Capsule(new Vector2(66, 112), new Vector2(58, 124), 4), ArtPaint.Solid(Color.FromBytes(0x1A, 0x3C, 0x6E)));
+        img.Fill(ArtShape.Capsule(new Vector2(94, 112), new Vector2(102, 124), 4), ArtPaint.Solid(Color.FromBytes(0x1A, 0x3C, 0x6E)));
         return img;
     }
 }

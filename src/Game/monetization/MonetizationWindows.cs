@@ -12,7 +12,11 @@ public static class MonetizationWindows
         (UISpecialOfferPopup.WindowId, UISpecialOfferPopup.Build),
         (UICoinsPackSpecialOffer.WindowId, UICoinsPackSpecialOffer.Build),
         (UIGiftOfferPopup.WindowId, UIGiftOfferPopup.Build),
+        (UIStarterPackerPopup.WindowId, UIStarterPackerPopup.Build),
+        (UICombinedSpecialOfferPopup.WindowId, UICombinedSpecialOfferPopup.Build),
         (UIPiggyBankPopup.WindowId, UIPiggyBankPopup.Build),
+        (UIAdvertisementPopup.WindowId, UIAdvertisementPopup.Build),
+        (UIAskAdsPopup.WindowId, UIAskAdsPopup.Build),
     ];
 
     public static void Register(EngineHost host)

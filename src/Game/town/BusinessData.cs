@@ -1,8 +1,9 @@
 namespace Frelvania.Game.Town;
 
 /// <summary>The save part of the town's businesses: whether they are open to the player, whether their upgrade
-/// tutorial was seen, and each saved business. The town has no businesses yet, so the part keeps what it read
-/// (members of a fuller build included) and writes it back unchanged.</summary>
+/// tutorial was seen, and each saved business. Before each save the build manager writes its businesses into it
+/// (records of businesses this build does not know are kept, as are members of a fuller build); the manager reads it
+/// back when the game controller makes it.</summary>
 public class BusinessData : CarriedData
 {
     public class BusinessItem
@@ -20,4 +21,10 @@ public class BusinessData : CarriedData
     public bool available;
     public bool upgradeFUEWatched;
     public List<BusinessItem> business = [];
+
+    public override void Update()
+    {
+        base.Update();
+        if (GameController.HasInstance && GameController.Instance!.BuildManager is { } manager) manager.WriteTo(this);
+    }
 }

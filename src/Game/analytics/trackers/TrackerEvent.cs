@@ -38,6 +38,7 @@ namespace Frelvania.Game.Analytics;
 [JsonDerivedType(typeof(TrackerTutorialCompletedEvent), "tutorialCompleted")]
 [JsonDerivedType(typeof(TrackerFacebookLoginEvent), "facebookLogin")]
 [JsonDerivedType(typeof(TrackerFacebookInviteEvent), "facebookInvite")]
+[JsonDerivedType(typeof(TrackerUseBusinessEvent), "useBusiness")]
 public abstract class TrackerEvent
 {
     public int reason;

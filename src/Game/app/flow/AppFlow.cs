@@ -86,6 +86,23 @@ public static class AppFlow
         EventArt.Prepare();
         NpcArt.Prepare();
         BoosterArt.Prepare();
+        PieceArt.PrepareChipIcons();
+        Frelvania.Game.Social.SocialArt.Prepare();
+        Frelvania.Game.Monetization.MonetizationArt.Prepare();
+        // The map reads the levels' balance table when it is made, and a level its file: their readers are made
+        // ahead on a worker.
+        Task.Run(static () =>
+        {
+            try
+            {
+                LevelLoaderXML.PrepareReader<LevelsBalance>();
+                LevelLoaderXML.PrepareReader<LevelDataXML>();
+            }
+            catch (InvalidOperationException ex)
+            {
+                Log.Warning("The level readers could not be made ahead: " + ex.Message);
+            }
+        });
     }
 
     /// <summary>

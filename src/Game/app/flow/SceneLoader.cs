@@ -243,6 +243,15 @@ public class SceneLoader : MonoSingleton<SceneLoader>
         {
             while (wait()) yield return null;
         }
+        // The first map of a run is prepared over frames first, so the loading window keeps moving; its share of
+        // the bar is the first half.
+        var prepared = 0f;
+        if (name == MapSceneName && LastSceneName == SplashSceneName && !GameController.HasInstance)
+        {
+            var prepare = Frelvania.Game.Map.MapScene.Prepare(p => _asyncProgress = 0.5f * p);
+            while (prepare.MoveNext()) yield return prepare.Current;
+            prepared = 0.5f;
+        }
         var scenes = EngineHost.Current.Scenes;
         if (LastSceneName == Match3SceneName && scenes.GetSceneByName(name) is not null)
         {
@@ -256,7 +265,7 @@ public class SceneLoader : MonoSingleton<SceneLoader>
             _asyncProgress = 1f;
             yield break;
         }
-        _asyncProgress = 0f;
+        _asyncProgress = prepared;
         var op = scenes.LoadAsync(name, mode);
         op.AllowSceneActivation = false;
         while (true)
@@ -272,7 +281,7 @@ public class SceneLoader : MonoSingleton<SceneLoader>
                 OnSceneChanged?.Invoke(LastSceneName, CurrentSceneName);
                 yield break;
             }
-            if (!op.AllowSceneActivation) _asyncProgress = op.Progress;
+            if (!op.AllowSceneActivation) _asyncProgress = prepared + (1f - prepared) * op.Progress;
             yield return null;
         }
     }

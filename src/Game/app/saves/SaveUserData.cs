@@ -62,8 +62,7 @@ public class SaveUserData
     }
 
     /// <summary>The parts that the two passes visit, in their order (the buildings before the quests built under
-    /// them, the town's characters after both, then the journal before its areas); the town's businesses are written as
-    /// they stand.</summary>
+    /// them, the town's characters after both, then the journal before its areas).</summary>
     private IEnumerable<BaseData> PassParts()
     {
         yield return progressData;
@@ -81,6 +80,7 @@ public class SaveUserData
         yield return fueData;
         yield return abData;
         yield return shopData;
+        yield return businessData;
         yield return trainingData;
         yield return SHBlock;
         yield return eventData;

@@ -27,7 +27,7 @@ public static class DailyQuestText
         var host = EngineHost.Current;
         return q.Action switch
         {
-            DailyQuestController.QuestAction.Match => PieceArt.Chip(host, Math.Clamp((int)q.ChipColor, 0, 5)),
+            DailyQuestController.QuestAction.Match => PieceArt.ChipIcon(host, Math.Clamp((int)q.ChipColor, 0, 5)),
             DailyQuestController.QuestAction.MatchwNPC => NPCController.HasInstance && NPCController.Instance!.GetNPCDefaultConfigureByID(q.NPCID)?.avatarSP is { } avatar ? avatar : NpcArt.Get("baker_portrait"),
             DailyQuestController.QuestAction.Create => q.ChipType switch
             {

@@ -37,7 +37,8 @@ public static class MapSnow
         // The edge lets its flakes out upwards; turned over, they fall.
         ps.Shape.Rotation = new Vector3(0, 0, 180f);
         var r = ps.Renderer;
-        r.Sprite = PieceArt.Get(o.Host, "dot");
+        // The map's own soft dot (the same picture as the board's): the map does not draw the board's art for it.
+        r.Sprite = MapArt.Atlas(o.Host).GetSprite("dot")!;
         r.SortingLayerName = Constants.PARTICLES_RENDER_LAYER;
         r.SortingOrder = SortingOrder;
         o.AddComponent<SnowFrame>().view = camera;

@@ -129,7 +129,9 @@ public static class GameUITemplate
         ui.topLeftElementsAnimation = Group(starBox, new Vector2(-260, 0));
         // A dark socket behind the count and the bar (the chest stands over its left end), so that they read clearly
         // over the map's buttons and paths scrolling under them.
-        Pic(starBox, "Socket", HudArt.Get("socket"), new Vector2(44, -4), new Vector2(140, 84), sliced: true);
+        var socket = Pic(starBox, "Socket", HudArt.Get("socket"), new Vector2(44, -4), new Vector2(140, 84), sliced: true);
+        // The star counter tells how stars are won ("ReceiveKeys"); the chest over its end opens the star box.
+        Pressable(socket.SceneObject, () => Hud().OnStarsButtonClick());
         var starIcon = Pic(starBox, "Box", MapArt.Get("chest"), new Vector2(-52, 12), new Vector2(104, 92));
         Pic(starIcon.Transform, "Star", HudArt.Get("star_full"), new Vector2(0, -4), new Vector2(46, 46));
         Pressable(starIcon.SceneObject, () => Hud().OnClickStarBox());

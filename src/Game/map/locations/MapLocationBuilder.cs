@@ -97,14 +97,18 @@ public static class MapLocationBuilder
     }
 
     /// <summary>Starts drawing the ground of a template on a worker when it is not drawn yet, so that its location
-    /// comes into view without waiting for it (a ground takes a fifth of a second and more to draw).</summary>
-    public static void DrawGroundAhead(MapLocationTemplate template)
+    /// comes into view without waiting for it (a ground takes a fifth of a second and more to draw).
+    /// <para>Answers the drawing under way, or null when the ground is drawn already.</para></summary>
+    public static Task? DrawGroundAhead(MapLocationTemplate template)
     {
-        if (ArtCache.Of(EngineHost.Current).Contains("mapground_" + template.Name)) return;
+        if (ArtCache.Of(EngineHost.Current).Contains("mapground_" + template.Name)) return null;
         lock (GroundGate)
         {
-            if (Ahead.ContainsKey(template) || (GroundPixels.TryGetValue(template, out var known) && known.Rgba.TryGetTarget(out _))) return;
-            Ahead[template] = Task.Run(() => Draw(template));
+            if (Ahead.TryGetValue(template, out var running)) return running;
+            if (GroundPixels.TryGetValue(template, out var known) && known.Rgba.TryGetTarget(out _)) return null;
+            var drawing = Task.Run(() => Draw(template));
+            Ahead[template] = drawing;
+            return drawing;
         }
     }
 

@@ -87,6 +87,10 @@ public class LevelLoaderXML
         return Encoding.UTF8.GetString(ms.ToArray());
     }
 
+    /// <summary>Makes the reader of <typeparamref name="T"/> documents now (the first one of a type takes tens of
+    /// milliseconds to make; any thread may do it ahead of the first read).</summary>
+    public static void PrepareReader<T>() where T : class => _ = Serializer<T>.Instance;
+
     private static class Serializer<T>
     {
         public static readonly XmlSerializer Instance = new(typeof(T));

@@ -35,6 +35,10 @@ public static class AdvertResults
             case PlayType.OnDailyQuestRefresh:
             case PlayType.ILOutOfMove:
                 return;
+            case PlayType.OnScene:
+                // The town's advert business: its video is worth a gift to pick.
+                if (completed && UIMainController.HasInstance && UIMainController.Instance.GetWindow<UIAdvertisementPopup>(UIAdvertisementPopup.WindowId) is { } gifts) gifts.OpenPopup(null, false);
+                return;
             case PlayType.OnTryAgainLevel when completed:
                 UIWatchAdBoosterPopup.OpenFor(type);
                 return;

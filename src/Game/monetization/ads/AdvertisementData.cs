@@ -7,7 +7,7 @@ namespace Frelvania.Game.Monetization;
 /// </summary>
 public class AdvertisementData : CarriedData
 {
-    public bool showAskPopup;
+    public bool showAskPopup = true;
     public List<SAdvertisement> advertisements = [];
 
     /// <summary>One placement's last show (Unix seconds; for a default record, the placement's cooldown). The

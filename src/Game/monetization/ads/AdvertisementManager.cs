@@ -60,7 +60,7 @@ public partial class AdvertisementManager : MonoSingleton<AdvertisementManager>
     ];
 
     public bool isFilled;
-    public bool showAskPopup;
+    public bool showAskPopup = true;
 
     public int IL_INTERVAL = 3;
     public int IL_OutOfMove_INTERVAL;

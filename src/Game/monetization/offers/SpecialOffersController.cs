@@ -203,9 +203,15 @@ public partial class SpecialOffersController
 
     public IReadOnlyList<SpecialOffer> BankOffers => _bankOffers ?? [];
 
+    /// <summary>After a purchase: each bank offer's page is brought up to date (a page whose offer is no longer sold
+    /// goes), then the bank offers are chosen again.</summary>
     public void UpdateBankOffers()
     {
         if (_bankOffers is null) return;
+        foreach (var offer in _bankOffers.ToArray())
+        {
+            if (GetSpecialOfferSO(offer) is { } so && so.GetSpecialOfferPopup(offer) is { } window) window.UpdateElements();
+        }
         InitDefaultOffers();
     }
 

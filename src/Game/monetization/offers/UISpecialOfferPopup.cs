@@ -25,12 +25,50 @@ public class UISpecialOfferPopup : UIPopupWindow
     public Label? _timerTextElement;
     public RectTransform? _rewardsRoot;
     public Action? callback;
+    public Button? _closeButton;
+    public RectTransform? _panel;
+
+    /// <summary>The window is a page of the bank (an offer at DefaultOrNoLives), not a popup of its own.</summary>
+    public bool isBankTab;
     private float timerCheck;
 
+    /// <summary>The last filling found the offer no longer sold and closed the window.</summary>
+    protected bool Withdrawn;
+
+    /// <summary>A bank page opens the bank first (when it is not open) and then itself at once; any other offer
+    /// window opens as a popup.</summary>
     public void OpenWindow(SpecialOffer offer, SpecialOfferSO so)
     {
         Init(offer, so);
-        OpenPopup();
+        if (!isBankTab)
+        {
+            OpenPopup();
+            return;
+        }
+        if (UIMainController.Instance.GetWindow<UIBankShopPopup>(UIBankShopPopup.WindowId) is { } bank && !bank.IsWindowVisible()) bank.OpenWindowInQueue();
+        if (!IsWindowVisible()) OpenWindow();
+    }
+
+    /// <summary>Turns the window into a bank page: no dimmed backdrop and no close button of its own (the bank has
+    /// them), out of the window queue and the back key, its panel fitted to the page.</summary>
+    public void AsBankTab()
+    {
+        isBankTab = true;
+        PreventWindowQueue(true);
+        PreventWindowEscape(true);
+        if (SceneObject.GetComponent<Image>() is { } backdrop)
+        {
+            backdrop.Color = Color.Clear;
+            backdrop.RaycastTarget = false;
+        }
+        _closeButton?.SceneObject.SetActive(false);
+        if (SceneObject.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.StretchToParent();
+            // Fitted under the tabs with its ribbon inside the page.
+            rect.LocalScale = new System.Numerics.Vector3(0.78f, 0.78f, 1f);
+            rect.AnchoredPosition = new Vector2(0, -22);
+        }
     }
 
     public void Init(SpecialOffer offer, SpecialOfferSO so)
@@ -51,6 +89,14 @@ public class UISpecialOfferPopup : UIPopupWindow
     public virtual void UpdateElements()
     {
         if (_specialOffer is not { } offer || _specialOfferSO is not { } so) return;
+        Withdrawn = !offer.IsAvailableOnLocation(offer.LocationFlags);
+        if (Withdrawn)
+        {
+            // Bought (one-time) or over: the window goes, a bank page of such an offer too.
+            CloseWindow();
+            if (isBankTab && UIMainController.HasInstance && UIMainController.Instance.GetWindow(UIBankShopPopup.WindowId) is UIBankShopPopup bank) bank.RemoveTab(this);
+            return;
+        }
         if (_titleTextElement is not null) _titleTextElement.Text = so.GetLocalizedTitleText();
         if (_descriptionTextElement is not null) _descriptionTextElement.Text = so.GetLocalizedDescriptionText();
         if (_buttonTextElement is not null) _buttonTextElement.Text = offer is GameSpecialOffer g ? UIProduct.Coins(g.Price) : offer.GetLocalizedNewPriceText();
@@ -80,15 +126,19 @@ public class UISpecialOfferPopup : UIPopupWindow
             icon.Sprite = RewardArt.Of(r);
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
-            UIWindowKit.Text(cell, "Amount", new Vector2(0, -48), new Vector2(110, 44), 30, UIArt.TextOnPanel, bold: true).Text = r switch
-            {
-                CoinsReward => UIProduct.Coins(r.amount),
-                TimedBoosterReward => r.amount.ToString(CultureInfo.InvariantCulture) + "m",
-                UnlimitedLivesReward => UnlimitedLivesReward.GetLeftTime(r.amount),
-                _ => "x" + r.amount.ToString(CultureInfo.InvariantCulture),
-            };
+            UIWindowKit.Text(cell, "Amount", new Vector2(0, -48), new Vector2(110, 44), 30, UIArt.TextOnPanel, bold: true).Text = RewardText(r);
         }
     }
+
+    /// <summary>A reward's amount as its cell writes it: coins with a blank between thousands, timed boosters in
+    /// minutes, unlimited lives as a duration, anything else "x" and the amount.</summary>
+    public static string RewardText(BaseReward r) => r switch
+    {
+        CoinsReward => UIProduct.Coins(r.amount),
+        TimedBoosterReward => r.amount.ToString(CultureInfo.InvariantCulture) + "m",
+        UnlimitedLivesReward => UnlimitedLivesReward.GetLeftTime(r.amount),
+        _ => "x" + r.amount.ToString(CultureInfo.InvariantCulture),
+    };
 
     /// <summary>"h:mm:ss" under a day, else days and hours; an expired offer closes its window.</summary>
     public void UpdateTimerText()
@@ -128,8 +178,24 @@ public class UISpecialOfferPopup : UIPopupWindow
         var c = callback;
         callback = null;
         c?.Invoke();
+        if (isBankTab)
+        {
+            CloseBankTab();
+            return;
+        }
         var wasOpen = IsWindowVisible();
         base.CloseWindow();
+        if (wasOpen) SpecialOffersController.Current?.ReportSpecialOfferWindowStateChange(false);
+    }
+
+    /// <summary>A bank page stays while its offer may be bought again; a one-time offer's page closes and leaves the
+    /// bank's pages.</summary>
+    private void CloseBankTab()
+    {
+        if (_specialOffer is not { OneTimePurchase: true }) return;
+        var wasOpen = IsWindowVisible();
+        base.CloseWindow();
+        if (UIMainController.HasInstance && UIMainController.Instance.GetWindow(UIBankShopPopup.WindowId) is UIBankShopPopup bank) bank.RemoveTab(this);
         if (wasOpen) SpecialOffersController.Current?.ReportSpecialOfferWindowStateChange(false);
     }
 
@@ -143,6 +209,8 @@ public class UISpecialOfferPopup : UIPopupWindow
         var w = parts.Window;
         var panel = parts.Panel;
         w._titleTextElement = parts.Title;
+        w._closeButton = parts.Close;
+        w._panel = panel;
         parts.Close!.OnClick.AddListener(w.CloseWindow);
         var rays = UIWindowKit.Rect("Rays", panel, new Vector2(0, 150), new Vector2(520, 520)).SceneObject.AddComponent<Image>();
         rays.Sprite = HudArt.Get("ray");

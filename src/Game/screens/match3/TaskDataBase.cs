@@ -79,7 +79,7 @@ public class TaskDataBase
         if (name.StartsWith("piece:", StringComparison.Ordinal)) return PieceGoalIcons.Get(name[6..]);
         if (name.StartsWith("chip:", StringComparison.Ordinal)
             && int.TryParse(name.AsSpan(5), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var colour))
-            return PieceArt.Chip(EngineHost.Current, colour);
+            return PieceArt.ChipIcon(EngineHost.Current, colour);
         if (name.StartsWith("creature:", StringComparison.Ordinal)) return Match3Engine.CreatureLooks.Icon(name[9..]);
         if (name.StartsWith("blocker:", StringComparison.Ordinal)) return Match3Engine.BlockerLooks.Icon(name[8..]);
         return HudArt.Has(name) ? HudArt.Get(name) : null;

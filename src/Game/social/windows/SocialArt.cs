@@ -30,6 +30,9 @@ public static class SocialArt
         return b.Build(AtlasName);
     });
 
+    /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
+    public static void Prepare() => Packed.Prepare();
+
     public static Sprite Get(string name)
     {
         var atlas = Packed.For(EngineHost.Current);

@@ -1,7 +1,6 @@
 namespace Frelvania.Game.Story;
 
-/// <summary>Builds a business in a build zone. Least form: the town's businesses are not built yet, so nothing is
-/// there to build; the request is logged.</summary>
+/// <summary>Builds a business on a build zone at once, for free (the build manager's forced build).</summary>
 public class ActionBusinessBuild : ActionBase
 {
     public string BusinessName = string.Empty;
@@ -22,6 +21,8 @@ public class ActionBusinessBuild : ActionBase
 
     private void Build()
     {
-        if (TryApplyEffect()) Log.Info("ForceBuild " + BusinessName + " zone " + ZoneId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": the town has no businesses");
+        if (!TryApplyEffect()) return;
+        if (GameController.Instance?.BuildManager is { } manager) manager.ForceBuild(BusinessName, ZoneId);
+        else Log.Error("ForceBuild " + BusinessName + " zone " + ZoneId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": no build manager");
     }
 }

@@ -1,7 +1,6 @@
 namespace Frelvania.Game.Story;
 
-/// <summary>Raises a business's level. Least form: the town's businesses are not built yet, so no business is found
-/// and nothing changes.</summary>
+/// <summary>Raises a business's level by its amount (kept within the business's levels) and redraws its building.</summary>
 public class ActionIncreaseBusinessLevel : ActionBase
 {
     public string BusinessName = string.Empty;
@@ -10,7 +9,27 @@ public class ActionIncreaseBusinessLevel : ActionBase
     public override void Start()
     {
         base.Start();
-        TryApplyEffect();
+        Apply();
         Finish();
+    }
+
+    public override void ForceFinish()
+    {
+        base.ForceFinish();
+        Apply();
+    }
+
+    private void Apply()
+    {
+        if (!TryApplyEffect()) return;
+        if (GameController.Instance?.BuildManager?.GetItemWithName(BusinessName) is not { } item)
+        {
+            Log.Error("IncreaseBusinessLevel: no business " + BusinessName);
+            return;
+        }
+        item.level = Math.Clamp(item.level + Level, 0, Math.Max(0, item.maxLvl - 1));
+        if (item.businessBuilding.IsAlive()) item.businessBuilding!.UpdateSkin();
+        Log.Info("Business " + BusinessName + " is at level " + (item.level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (StorageController.HasInstance) StorageController.Instance!.SaveAll(false);
     }
 }

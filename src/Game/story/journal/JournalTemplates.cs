@@ -14,6 +14,7 @@ public static class JournalTemplates
         host.Templates.Register(UIQuestJournalWindow.Id, BuildJournal);
         host.Templates.Register(ElementTemplate, BuildElement);
         host.Templates.Register(UINotEnoughKeysWindow.Id, BuildNotEnoughKeys);
+        host.Templates.Register(UIReceiveKeysPopup.Id, BuildReceiveKeys);
         StoryRewardTemplates.Register(host);
         StoryTemplates.Register(host);
     }
@@ -35,10 +36,13 @@ public static class JournalTemplates
         if (parts.Title is { } t) t.Text = Language.Get("Journal.Title");
         parts.Close?.OnClick.AddListener(() => window.CloseWindow(PopupCallbackType.Denied, null));
         var panel = parts.Panel;
-        var page = UIWindowKit.Stretch("Quests", panel).SceneObject.AddComponent<UIQuestJournal>();
+        BuildTabs(window, panel);
+        var pageRect = UIWindowKit.Stretch("Quests", panel);
+        var page = pageRect.SceneObject.AddComponent<UIQuestJournal>();
         window.questJournal = page;
-        page.DayNumberText = UIWindowKit.Text(panel, "Day", new Vector2(0, 372), new Vector2(560, 52), 38, UIArt.TextOnPanel, bold: true);
-        var bar = UIWindowKit.Picture(panel, "Progress", "panel_inset", new Vector2(0, 318), new Vector2(520, 40), sliced: true);
+        window._journal = page.SceneObject;
+        page.DayNumberText = UIWindowKit.Text(pageRect, "Day", new Vector2(0, 314), new Vector2(560, 52), 38, UIArt.TextOnPanel, bold: true);
+        var bar = UIWindowKit.Picture(pageRect, "Progress", "panel_inset", new Vector2(0, 266), new Vector2(520, 40), sliced: true);
         var fillArea = UIWindowKit.Stretch("Fill Area", bar.RectTransform);
         fillArea.OffsetMin = new Vector2(6, 6);
         fillArea.OffsetMax = new Vector2(-6, -6);
@@ -50,7 +54,7 @@ public static class JournalTemplates
         page.dailyQuestProgress = slider;
         page.progressText = UIWindowKit.Text(bar.RectTransform, "Count", Vector2.Zero, new Vector2(200, 36), 28, Color.White, Ink, bold: true);
 
-        var view = UIWindowKit.Rect("List", panel, new Vector2(0, -56), new Vector2(620, 680));
+        var view = UIWindowKit.Rect("List", pageRect, new Vector2(0, -72), new Vector2(620, 616));
         view.SceneObject.AddComponent<RectMask2D>();
         view.SceneObject.AddComponent<Image>().Color = Color.Clear;
         var content = UIWindowKit.Rect("Content", view, Vector2.Zero, new Vector2(600, 0));
@@ -72,7 +76,7 @@ public static class JournalTemplates
         container.elementsRoot = content;
         page.questsContainer = container;
 
-        var play = UIWindowKit.Button(panel, "Play", UIArt.ButtonStyle.Green, new Vector2(0, -428), new Vector2(380, 100), out var playLabel, 38);
+        var play = UIWindowKit.Button(pageRect, "Play", UIArt.ButtonStyle.Green, new Vector2(0, -428), new Vector2(380, 100), out var playLabel, 38);
         playLabel.Text = Language.Get("Journal.Play");
         play.OnClick.AddListener(() =>
         {
@@ -83,7 +87,7 @@ public static class JournalTemplates
         page.match3Buttons.Add(play);
 
         // The album of the story: the people met and the photos.
-        var album = UIWindowKit.Rect("Album", panel, new Vector2(-262, -428), new Vector2(104, 104)).SceneObject.AddComponent<Image>();
+        var album = UIWindowKit.Rect("Album", pageRect, new Vector2(-262, -428), new Vector2(104, 104)).SceneObject.AddComponent<Image>();
         album.Sprite = StoryArt.Get("album_button");
         album.PreserveAspect = true;
         Match3Engine.AudioTrigger.On(album.SceneObject);
@@ -95,6 +99,78 @@ public static class JournalTemplates
         blocker.SetActive(false);
         window.inputBlocker = blocker;
         return UIWindowKit.Finish(parts);
+    }
+
+    /// <summary>The row of tab buttons across the top of the page, under the title: the quest tab, then one per
+    /// registered feature, each with the panel that its feature fills.</summary>
+    private static void BuildTabs(UIQuestJournalWindow window, RectTransform panel)
+    {
+        var line = UIWindowKit.Picture(panel, "TabLine", "white", new Vector2(0, 350), new Vector2(620, 4), sliced: true);
+        line.Color = Color.FromBytes(0x8A, 0x55, 0x2E);
+        var strip = UIWindowKit.Rect("Tabs", panel, new Vector2(0, 390), new Vector2(624, 84));
+        var row = strip.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 6;
+        row.ChildAlignment = TextAnchor.LowerCenter;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        var group = strip.SceneObject.AddComponent<ToggleGroup>();
+        group.AllowSwitchOff = false;
+
+        var quests = TabButton(strip, group, "Journal.Tab.Quests", JournalTabArt.Get(JournalTabArt.QuestIcon));
+        quests.SetIsOnWithoutNotify(true);
+        quests.OnValueChanged.AddListener(window.OpenQuestTab);
+        window._journalQuestsTab = quests;
+        foreach (var tab in JournalTabs.All())
+        {
+            var toggle = TabButton(strip, group, tab.TitleKey, tab.Icon?.Invoke());
+            var which = tab.Tab;
+            toggle.OnValueChanged.AddListener(open => window.OpenTab(which, open));
+            var content = UIWindowKit.Rect(which + "Tab", panel, new Vector2(0, -70), new Vector2(630, 832));
+            content.SceneObject.SetActive(false);
+            switch (which)
+            {
+                case UIQuestJournalWindow.Tabs.AnimalArea:
+                    window._journalAnimalAreaTab = toggle;
+                    window._areas = content.SceneObject;
+                    break;
+                case UIQuestJournalWindow.Tabs.Business:
+                    window._journalBusinessTab = toggle;
+                    window._business = content.SceneObject;
+                    break;
+                case UIQuestJournalWindow.Tabs.Shop:
+                    window._journalShopTab = toggle;
+                    window._shop = content.SceneObject;
+                    break;
+                case UIQuestJournalWindow.Tabs.Training:
+                    window._journalTrainingTab = toggle;
+                    window._training = content.SceneObject;
+                    break;
+            }
+            tab.Build?.Invoke(window, content);
+        }
+    }
+
+    private static Toggle TabButton(RectTransform strip, ToggleGroup group, string titleKey, Sprite? icon)
+    {
+        var rect = UIWindowKit.Rect(titleKey, strip, Vector2.Zero, new Vector2(118, 84));
+        var layout = rect.SceneObject.AddComponent<LayoutElement>();
+        layout.PreferredWidth = 118;
+        layout.PreferredHeight = 84;
+        var back = rect.SceneObject.AddComponent<Image>();
+        back.Sprite = JournalTabArt.Get(JournalTabArt.Back);
+        back.Type = ImageType.Sliced;
+        var chosen = Pic(rect, "Chosen", JournalTabArt.Get(JournalTabArt.Chosen), Vector2.Zero, Vector2.Zero, sliced: true);
+        chosen.RectTransform.StretchToParent();
+        // The chosen tab reaches a little below the line so that it joins the page under it.
+        chosen.RectTransform.OffsetMin = new Vector2(0, -6);
+        if (icon is not null) Pic(rect, "Icon", icon, new Vector2(0, 12), new Vector2(50, 50));
+        var label = UIWindowKit.Text(rect, "Label", new Vector2(0, icon is null ? 0 : -24), new Vector2(112, 30), 22, UIArt.TextOnPanel, bold: true);
+        label.Text = Language.Get(titleKey);
+        var toggle = rect.SceneObject.AddComponent<Toggle>();
+        toggle.Graphic = chosen;
+        toggle.Group = group;
+        Match3Engine.AudioTrigger.On(rect.SceneObject);
+        return toggle;
     }
 
     private static SceneObject BuildElement()
@@ -169,6 +245,28 @@ public static class JournalTemplates
         var go = UIWindowKit.Button(panel, "Continue", UIArt.ButtonStyle.Green, new Vector2(0, -180), new Vector2(380, 100), out var label, 38);
         label.Text = Language.Get("NotEnoughKeysWindow.Play");
         go.OnClick.AddListener(w.ButtonContinueAction);
+        return UIWindowKit.Finish(parts);
+    }
+
+    private static SceneObject BuildReceiveKeys()
+    {
+        var parts = UIWindowKit.Popup<UIReceiveKeysPopup>(UIReceiveKeysPopup.Id, new Vector2(600, 640), ribbon: true, close: true);
+        var w = parts.Window;
+        if (parts.Title is { } t) t.Text = Language.Get("ReceiveKeys.Title", "Town");
+        parts.Close?.OnClick.AddListener(w.OnCloseButtonClick);
+        var panel = parts.Panel;
+        var rays = Pic(panel, "Rays", HudArt.Get("ray"), new Vector2(0, 150), new Vector2(320, 320));
+        rays.Color = new Color(1f, 0.9f, 0.5f, 0.7f);
+        w.rays = rays.RectTransform;
+        var glow = Pic(panel, "Glow", HudArt.Get("glow"), new Vector2(0, 150), new Vector2(280, 280));
+        glow.Color = new Color(1f, 0.92f, 0.55f, 0.9f);
+        w.star = Pic(panel, "Star", HudArt.Get("star_full"), new Vector2(0, 150), new Vector2(170, 170)).RectTransform;
+        w.countText = UIWindowKit.Text(panel, "Count", new Vector2(0, 30), new Vector2(520, 52), 36, UIArt.TextOnPanel, bold: true);
+        var text = UIWindowKit.Text(panel, "Description", new Vector2(0, -70), new Vector2(520, 130), 30, UIArt.TextOnPanel);
+        text.Text = Language.Get("ReceiveKeys.Description", "Town");
+        var go = UIWindowKit.Button(panel, "Continue", UIArt.ButtonStyle.Green, new Vector2(0, -220), new Vector2(380, 100), out var label, 38);
+        label.Text = Language.Get("ReceiveKeys.Play", "Town");
+        go.OnClick.AddListener(w.OnContinueButtonClick);
         return UIWindowKit.Finish(parts);
     }
 }

@@ -3,10 +3,11 @@ namespace Frelvania.Game.Story;
 /// <summary>
 /// The quest journal "Journal": the quests of the current day, each with its price in keys (start it), its time
 /// left and coin skip (speed it up) or its finish button, the day's progress, and a button to play the next level
-/// for more stars. The other tabs of the journal (animal areas, business, shop, training) belong to features that are
-/// not in the game yet and are not shown; the window reopens on the last tab.
+/// for more stars. The other tabs (animal areas, business, shop, training) are filled by their features
+/// (<see cref="JournalTabs"/>); a tab whose feature is not in the game has no button. The window reopens on the last
+/// tab.
 /// </summary>
-public class UIQuestJournalWindow : UIBaseJournalWindow
+public partial class UIQuestJournalWindow : UIBaseJournalWindow
 {
     public const string Id = "Journal";
 
@@ -33,7 +34,6 @@ public class UIQuestJournalWindow : UIBaseJournalWindow
     }
 
     public bool init;
-    public bool _journalToggleIsOn = true;
 
     public override void CreateWindow()
     {
@@ -48,13 +48,14 @@ public class UIQuestJournalWindow : UIBaseJournalWindow
         GameController.Instance?.GameUI?.HideHUD(false);
         UnlockInput();
         UpdateQuests();
+        UpdateTabs();
         OpenLastTab();
+        Frelvania.Game.Monetization.UIJournalAdvertismentHelper.Ensure(this);
+        UIBaseJournalHelper.UpdateAll(this);
         Log.Info("Journal open: " + (questJournal?.questsContainer?._list.Count ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture) + " quests shown");
     }
 
     public void UpdateQuests() => questJournal?.UpdateQuests();
-
-    public void OpenLastTab() => SetLastTab(Tabs.Quest);
 
     public void SetLastTab(Tabs tab) => lastTab = tab;
 
@@ -63,14 +64,5 @@ public class UIQuestJournalWindow : UIBaseJournalWindow
         base.CloseWindow();
         if (GameController.Instance?.GameUI is { } hud && hud.IsAlive()) hud.ShowHUD(false);
         TownHud.Refresh();
-    }
-
-    public void OpenQuestTab(bool open)
-    {
-        if (_journalToggleIsOn == open) return;
-        _journalToggleIsOn = open;
-        lastTab = Tabs.Quest;
-        questJournal?.SetActive(open);
-        questJournal?.UpdateQuests();
     }
 }

@@ -31,8 +31,12 @@ public static partial class Business
         }
 
         public string name = string.Empty;
+        public BusinessBuilding? businessBuilding;
         public int maxLvl = 1;
         public int level;
+
+        /// <summary>The icon of an action business, shown on its cloud; none for the currency kinds.</summary>
+        public Sprite? storeIcon;
         public int price;
         public BuildType buildType;
         public Type type;
@@ -51,18 +55,37 @@ public static partial class Business
         public virtual bool activeCloud
         {
             get => m_activeCloud;
-            set => m_activeCloud = value;
+            set
+            {
+                m_activeCloud = value;
+                if (businessBuilding.IsAlive()) businessBuilding!.UpdateSkin();
+            }
         }
 
         protected static int Now => (int)DateTimeUtils.GetCurrentTime();
 
-        public virtual void Action() => Report("use");
+        /// <summary>The income of a level; a table too short for the level (a broken settings asset) gives nothing.</summary>
+        protected int IncomeAt(int[] table, int at)
+        {
+            if (at >= 0 && at < table.Length) return table[at];
+            Log.Error("Business " + name + ": no income for level " + at.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return 0;
+        }
+
+        public virtual void Action() => ReportUse();
 
         public abstract bool Ready();
 
         public abstract string GetCloudInfo();
 
-        public virtual void CloudAction() => Report("use");
+        public virtual void CloudAction() => ReportUse();
+
+        /// <summary>The player used the business (directly or through its cloud): the milestone trackers hear of it.</summary>
+        protected void ReportUse()
+        {
+            reports.Add("use");
+            AppTrackerController.Current?.TrackUseBusiness(this);
+        }
 
         public virtual void OnBuildAction()
         {
@@ -84,9 +107,12 @@ public static partial class Business
             if (GameController.Instance is not { } game || !game.TrySubstractCurrency(price, currencyType, true)) return false;
             state = State.Built;
             OnBuildAction();
-            Report("buy");
+            Report("buy", new Dictionary<int, int> { [(int)currencyType] = price });
             Report("activate");
-            Log.Info("TrackCoinsSpent " + price.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + (name == "HotDogBus" ? "FoodCart" : name) + " business");
+            if (name == "HotDogBus") AppBackofficeAnalyticsController.Current?.ProductMovements(15, "FoodCart", 4, 3, 1, price, "", "Location");
+            var analyticsName = AnalyticsConstants.GetBusinessName(name);
+            Log.Info("TrackCoinsSpent " + price.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + analyticsName + " business");
+            AnalyticsController.Current?.TrackCoinsSpent(price, new TrackCoinsData(analyticsName, "business"));
             return true;
         }
 
@@ -94,6 +120,12 @@ public static partial class Business
         {
             state = State.AvailableFree;
             buildZoneID = -1;
+            if (businessBuilding.IsAlive())
+            {
+                Report("remove");
+                SceneObject.Destroy(businessBuilding!.SceneObject);
+            }
+            businessBuilding = null;
         }
 
         public void Unlock()
@@ -112,20 +144,49 @@ public static partial class Business
 
         public UpgradableItemWithConditions? GetCurrentUpgradeItem() => level >= 0 && level < upgrades.Count ? upgrades[level] : null;
 
+        /// <summary>Starts the current upgrade's level; once it is started the build manager knows which business
+        /// the level's win raises.</summary>
+        public void IncreaseProgressByPlay()
+        {
+            if (GetCurrentUpgradeItem() is not { } upgrade) return;
+            onPlay = () =>
+            {
+                if (GameController.Instance?.BuildManager is { } manager) manager.currentBusinessItem = this;
+                onPlay = null;
+            };
+            upgrade.upgrade.PlayLevel(onPlay);
+        }
+
         public void IncreaseProgressByBuy(Price p) => GetCurrentUpgradeItem()?.upgrade.TryIncreaseProgressByBuy(p, onBuyProgress);
 
-        protected void Report(string action)
+        protected void Report(string action, Dictionary<int, int>? spent = null)
         {
             reports.Add(action);
             if (ResourceManager.GetGeneralSettings().DebugMode) Log.Info("TrackBusiness " + name + " " + action + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            AnalyticsController.Current?.TrackBusiness(new TrackBusinessData { businessId = name, actionId = action, level = level, currencySpent = spent ?? [] });
         }
 
-        /// <summary>Adds an amount of a currency as the business's income.</summary>
+        /// <summary>Adds an amount of a currency as the business's income, with its reports.</summary>
         protected static void Pay(SoftCurrencyType currency, int amount, string itemId)
         {
             if (GameController.Instance is not { } game) return;
             game.AddCurrency(amount, currency);
+            var (productId, productName) = AnalyticsConstants.GetProductByCurrency(currency);
+            AppBackofficeAnalyticsController.Current?.ProductMovements(productId, productName, 10, 8, amount, 0, "", "Location");
             Log.Info("TrackCoinsReceived " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + itemId + " business");
+            AnalyticsController.Current?.TrackCoinsReceived(amount, new TrackCoinsData(itemId, "business"));
+        }
+
+        /// <summary>The shown number of a currency counts up from the old amount to the new over amount × 0.05 s.</summary>
+        protected static void CountUp(SoftCurrencyType currency, int from, int amount)
+        {
+            if (GameController.Instance?.GameUI?.currencyController?.GetCurrencyItem(currency) is not { } counter || amount <= 0) return;
+            var shown = from;
+            Tweens.To(() => (float)shown, v =>
+            {
+                shown = (int)MathF.Round(v);
+                if (counter.IsAlive()) counter.SetText(shown.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }, from + amount, amount * 0.05f).SetTarget(counter);
         }
     }
 
@@ -150,12 +211,15 @@ public static partial class Business
         public SoftCurrencyType incomeCurrencyType = SoftCurrencyType.Coins;
         public int[] income = [];
 
-        public override string GetCloudInfo() => Ready() ? income[level].ToString(System.Globalization.CultureInfo.InvariantCulture) : "Not ready!";
+        public override string GetCloudInfo() => Ready() ? IncomeAt(income, level).ToString(System.Globalization.CultureInfo.InvariantCulture) : "Not ready!";
 
         public void GetIncome()
         {
             if (!Ready()) return;
-            Pay(incomeCurrencyType, income[level], "timed");
+            var old = GameController.Instance?.GetCurrency(incomeCurrencyType) ?? 0;
+            var amount = IncomeAt(income, level);
+            CountUp(incomeCurrencyType, old, amount);
+            Pay(incomeCurrencyType, amount, "timed");
             startTime = Now;
             activeCloud = false;
         }
@@ -193,7 +257,7 @@ public static partial class Business
             {
                 AddLife();
             }
-            Report("use");
+            ReportUse();
         }
 
         public override void CloudAction() => Action();
@@ -229,13 +293,13 @@ public static partial class Business
         public SoftCurrencyType incomeCurrencyType = SoftCurrencyType.Coins;
         public int[] income = [];
 
-        public override string GetCloudInfo() => Ready() ? income[level].ToString(System.Globalization.CultureInfo.InvariantCulture) : "Not ready!";
+        public override string GetCloudInfo() => Ready() ? IncomeAt(income, level).ToString(System.Globalization.CultureInfo.InvariantCulture) : "Not ready!";
 
         public void GetIncome()
         {
             if (!Ready()) return;
             activeCloud = false;
-            Pay(incomeCurrencyType, income[level], "daily");
+            Pay(incomeCurrencyType, IncomeAt(income, level), "daily");
             counter++;
         }
 

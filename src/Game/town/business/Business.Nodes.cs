@@ -44,13 +44,18 @@ public static partial class Business
     public class TimedActionBusinessNode : BusinessNode
     {
         public int[] time = [];
+        public Sprite? overrideSprite;
+        public string overrideSpriteReference = string.Empty;
 
-        public override BusinessItem? GetBuilding() => Fill(new TimedActionBusiness { time = time });
+        /// <summary>The icon of the business's cloud: the sprite set, else the one its reference names.</summary>
+        public Sprite? storeIcon => overrideSprite ?? (string.IsNullOrEmpty(overrideSpriteReference) ? null : BusinessArt.Find(overrideSpriteReference));
+
+        public override BusinessItem? GetBuilding() => Fill(new TimedActionBusiness { time = time, storeIcon = storeIcon });
     }
 
     public class LivesTimedActionBusinessNode : TimedActionBusinessNode
     {
-        public override BusinessItem? GetBuilding() => Fill(new LivesTimedActionBusiness { time = time });
+        public override BusinessItem? GetBuilding() => Fill(new LivesTimedActionBusiness { time = time, storeIcon = storeIcon });
     }
 
     public class DailyCurrencyBusinessNode : BusinessNode

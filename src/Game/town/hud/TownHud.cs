@@ -103,6 +103,7 @@ public static class TownHud
         s.CountBadge = badge.SceneObject;
         JournalButton = place.SceneObject;
         TownShopButton.Make(layer);
+        BusinessHud.Make(layer);
         s.Layer = layer.SceneObject;
         return s.Layer;
     }
@@ -114,6 +115,7 @@ public static class TownHud
     {
         var s = S;
         TownShopButton.Refresh();
+        BusinessHud.Refresh();
         if (s.Count is null || s.CountBadge is null) return;
         var n = QuestSystem.Instance?.GetCurrentDay()?.GetAvailableQuestGroups().Count(g => g.GetAvalailableQuest() is { } q && (q.Status == Quest.State.Available || !q.TimerActive)) ?? 0;
         s.CountBadge.SetActive(n > 0);

@@ -52,6 +52,7 @@ public static class TownLocation
         Decorate(root.Transform);
         BuildCamera(root);
         TownCharacters.BuildLayer(root);
+        BusinessTown.Build(root);
         return root;
     }
 

@@ -16,6 +16,7 @@ public static class TownTemplates
         TownCharacters.Register(host);
         CustomizeTemplates.Register(host);
         ShopTemplates.Register(host);
+        BusinessTemplates.Register(host);
     }
 
     private static SceneObject Icon<T>(string badge, bool progress) where T : UIBuildingIconBase, new()

@@ -99,6 +99,7 @@ public static class TownView
                 if (b.SkinOptions.ContainsKey(classic)) b.Restore(Building.State.Customizeable, classic, classic, [classic]);
             }
             if (Shop.ShopController.Instance is { } shop) shop.isAvailable = true;
+            GameController.Instance?.BuildManager?.Open();
         }
         if (s.AtStart && !lazily) InvokeHelper.Invoke(() => GameController.Instance?.GameUI?.OnClickTownButton(), 0.6f);
     }

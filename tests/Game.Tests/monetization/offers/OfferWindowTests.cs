@@ -34,11 +34,13 @@ public class OfferWindowTests
         return window;
     }
 
-    private static List<string> Cells(UISpecialOfferPopup w) => [.. w._rewardsRoot!.Children.Select(c => c.SceneObject.GetComponentInChildren<Label>()!.Text)];
+    private static List<string> Cells(UISpecialOfferPopup w) => w is UIStarterPackerPopup starter
+        ? [.. starter._slots.Where(s => s.Amount.SceneObject.ActiveInHierarchy).Select(s => s.Amount.Text)]
+        : [.. w._rewardsRoot!.Children.Select(c => c.SceneObject.GetComponentInChildren<Label>()!.Text)];
 
     [Theory]
     // days since the last purchase (-1: never paid), the offer, its window, the coins shown apart, the reward cells
-    [InlineData(-1, "starter_pack", typeof(UISpecialOfferPopup), null, new[] { "1 500", "x2", "x2", "30m" })]
+    [InlineData(-1, "starter_pack", typeof(UIStarterPackerPopup), null, new[] { "1 500", "x2", "x2", "30m" })]
     [InlineData(20, "comeback_pack", typeof(UICoinsPackSpecialOffer), "4 000", new[] { "x2", "x2", "1h" })]
     [InlineData(2, "thanks_pack", typeof(UIGiftOfferPopup), null, new[] { "2 500", "x3" })]
     public void Each_offer_opens_the_window_of_its_asset_with_its_rewards(int days, string id, Type kind, string? coins, string[] cells)
@@ -49,6 +51,13 @@ public class OfferWindowTests
         var window = Show(host, offers, id);
         Assert.IsType(kind, window);
         Assert.Equal(cells, Cells(window));
+        if (window is UIStarterPackerPopup starter)
+        {
+            // The template's places are filled; no cells are made and the percent rides the star burst.
+            Assert.Empty(window._rewardsRoot!.Children);
+            Assert.Equal(Language.Get("Offer.Starter.Percent", "SpecialOffers"), starter._percentTextElement2!.Text);
+            Assert.False(window._percentRoot!.ActiveSelf);
+        }
         if (window is UICoinsPackSpecialOffer pack)
         {
             Assert.Equal(coins, pack._coinsTextElement!.Text);

@@ -56,3 +56,107 @@ public class BankShopTests
         Assert.Equal(1, bank.ShopMoreBtn);
     }
 }
+
+/// <summary>The bank's pages: its offers (DefaultOrNoLives) each on a page of its own, then the booster packs, then the
+/// coins, with a tab for each kind of page.</summary>
+public class BankPagesTests
+{
+    private static (GameController Game, UIBankShopPopup Bank) Open(HeadlessHost host, int reached)
+    {
+        host.MakeCurrent();
+        SandboxStoreSettings.Current = new SandboxStoreSettings { outcome = "complete", initSeconds = 0 };
+        var game = WalletTests.Started(host);
+        game.Progress.MaxMatch3Level = reached;
+        Assert.True(host.RunUntil(IapController.Get().IsInitialized, 60));
+        MonetizationWindows.Register(host);
+        var bank = UIMainController.Instance.GetWindow<UIBankShopPopup>(UIBankShopPopup.WindowId)!;
+        bank.OpenPopup("MapScene", "test", null);
+        host.StepSeconds(3);
+        return (game, bank);
+    }
+
+    private static List<string> Pages(UIBankShopPopup bank) =>
+        [.. bank.scrollRect!.pages.Where(p => p.SceneObject.ActiveSelf).Select(p => p.Children.FirstOrDefault(c => c.SceneObject.ActiveSelf && c.GetComponent<UISpecialOfferPopup>() is not null)?.SceneObject.Name ?? p.SceneObject.Name)];
+
+    private static List<string> Tabs(UIBankShopPopup bank) =>
+        [.. new[] { bank.offersTabButton!, bank.packsTabButton!, bank.coinsTabButton! }.Where(b => b.SceneObject.ActiveSelf).Select(b => b.SceneObject.Name)];
+
+    [Theory]
+    // the highest level reached, the pages in order, the tabs shown
+    [InlineData(5, new[] { "CoinsPage" }, new string[0])]
+    [InlineData(7, new[] { "CombinedSpecialOfferPopup", "PacksPage", "CoinsPage" }, new[] { "OffersTab", "PacksTab", "CoinsTab" })]
+    [InlineData(20, new[] { "CombinedSpecialOfferPopup", "SpecialOfferPopup", "PacksPage", "CoinsPage" }, new[] { "OffersTab", "PacksTab", "CoinsTab" })]
+    public void The_bank_offers_come_as_pages_before_the_packs_and_the_coins(int reached, string[] pages, string[] tabs)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (game, bank) = Open(host, reached);
+        Assert.Equal(pages, Pages(bank));
+        Assert.Equal(tabs, Tabs(bank));
+        // The bank opens on the coins; the offers tab turns to the first offer's page and lights its tab.
+        Assert.Equal(pages.Length - 1, bank.scrollRect!.Current);
+        if (tabs.Length == 0) return;
+        bank.offersTabButton!.OnClick.Invoke();
+        host.StepSeconds(2);
+        Assert.Equal(0, bank.scrollRect.Current);
+        Assert.True(bank.scrollRect.activeTabs[0].Color.A > 0.9f);
+        Assert.True(bank.scrollRect.activeTabs[^1].Color.A < 0.1f);
+        // Opened again, the bank keeps its pages: the same windows, none added.
+        var windows = bank.OfferTabs.ToList();
+        bank.CloseWindowBuyFailAction();
+        host.StepSeconds(1);
+        Assert.False(game.SpecialOffers!.IsOfferWindowOpen);
+        bank.OpenPopup("MapScene", "test", null);
+        host.StepSeconds(3);
+        Assert.Equal(pages, Pages(bank));
+        Assert.Equal(windows, bank.OfferTabs.ToList());
+    }
+
+    [Fact]
+    public void A_pack_of_the_group_is_bought_once_and_a_bought_one_time_offer_leaves_the_bank()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (game, bank) = Open(host, 20);
+        var group = bank.OfferTabs.OfType<UICombinedSpecialOfferPopup>().Single();
+        Assert.Equal(3, group._elements.Length);
+        var small = group._elements[0];
+        var coins = game.GetCoins();
+        small._buyButton!.OnClick.Invoke();
+        Assert.True(host.RunUntil(() => game.GetCoins() > coins, 600), "the pack was not paid");
+        host.StepSeconds(2);
+        Assert.Equal(coins + 1000, game.GetCoins());
+        Assert.Equal(Language.Get("Offer.SoldOut", "SpecialOffers"), small._newPriceTextElement!.Text);
+        Assert.False(small._buyButton.Interactable);
+        // A sold-out pack's button does nothing.
+        small.OnBuyButtonClick();
+        host.StepSeconds(3);
+        Assert.Equal(coins + 1000, game.GetCoins());
+        Assert.Equal(2, bank.OfferTabs.Count());
+
+        // The lives bundle is one-time: bought, its page goes and the bank has one offer page left.
+        var lives = bank.OfferTabs.Single(t => t is not UICombinedSpecialOfferPopup);
+        lives._specialOffer!.Use();
+        Assert.True(host.RunUntil(() => game.GetCoins() > coins + 1000, 600), "the bundle was not paid");
+        host.StepSeconds(2);
+        Assert.Equal(["CombinedSpecialOfferPopup", "PacksPage", "CoinsPage"], Pages(bank));
+        Assert.False(lives.IsAlive());
+    }
+
+    [Fact]
+    public void Every_text_of_the_bank_pages_fits_in_both_languages()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (_, bank) = Open(host, 20);
+        foreach (var language in new[] { LanguageCode.EN, LanguageCode.ZH_CN })
+        {
+            Assert.True(Language.SwitchLanguage(language, true));
+            foreach (var tab in bank.OfferTabs) tab.UpdateElements();
+            host.Step(2);
+            var problems = bank.SceneObject.GetComponentsInChildren<Label>(false)
+                .Select(l => Frelvania.Game.Tests.UI.TextFit.Problem(l, $"{language}/{l.SceneObject.Name}")).OfType<string>().ToList();
+            Assert.True(problems.Count == 0, string.Join("\n", problems));
+        }
+    }
+}

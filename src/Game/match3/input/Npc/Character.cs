@@ -97,8 +97,6 @@ public partial class Character : Component
     public Transform? dancingConnectorPS;
     public Image? skillToCastSp;
 
-    /// <summary>The icon set of chips and power-ups the NPC shows (its badge chip; the chip hints).</summary>
-    public QuestTargetIconConfigure? iconConfigure;
     public UITweenMoveAnimation? NpcTween;
     public bool IsReadyToCastSkill;
     public List<Slot> SlotToFillBooster = [];
@@ -203,7 +201,7 @@ public partial class Character : Component
     public void SetSkillToCastSp()
     {
         if (skillToCastSp is null) return;
-        skillToCastSp.Sprite = (iconConfigure ??= QuestTargetIconConfigure.Of(Host)).SimpleChip(ChipToCollect) ?? PieceArt.Chip(Host, ChipToCollect);
+        skillToCastSp.Sprite = PieceArt.ChipIcon(Host, ChipToCollect);
     }
 
     // ---- poses ----

@@ -162,7 +162,7 @@ public static class NpcTemplates
 
         // The badge of the colour that charges the skill, at the NPC's feet.
         var badge = Picture("SkillIcon", holder, NpcArt.Get("badge"), new Vector2(92, 36), new Vector2(78, 78));
-        c.skillToCastSp = Picture("Chip", badge.Transform, PieceArt.Chip(EngineHost.Current, s.ChipToCollect), Vector2.Zero, new Vector2(52, 52));
+        c.skillToCastSp = Picture("Chip", badge.Transform, PieceArt.ChipIcon(EngineHost.Current, s.ChipToCollect), Vector2.Zero, new Vector2(52, 52));
         c.skillIcon = badge.SceneObject;
 
         var bubble = Rect("Bubble", holder, new Vector2(0, 330), new Vector2(300, 130));

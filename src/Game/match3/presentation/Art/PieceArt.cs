@@ -34,8 +34,26 @@ public static class PieceArt
         return b.Build(AtlasName);
     });
 
+    /// <summary>The chips alone, for the windows and panels off the board (an NPC's badge, a goal, a daily task):
+    /// showing a chip there does not draw the whole board's art.</summary>
+    private static readonly SharedAtlas Chips = new(AtlasName + "_chips", static () =>
+    {
+        var b = new AtlasBuilder();
+        var drawn = new ArtImage[ChipPalette.All];
+        Parallel.For(0, drawn.Length, i => drawn[i] = DrawChip(i));
+        for (var i = 0; i < drawn.Length; i++) b.Add(ChipName(i), drawn[i].Width, drawn[i].Height, drawn[i].ToRgba(), null, default, drawn[i].Width);
+        return b.Build(AtlasName + "_chips");
+    });
+
     /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
     public static void Prepare() => Packed.Prepare();
+
+    /// <summary>Starts packing the chips of <see cref="ChipIcon"/> on a worker ahead of their first use.</summary>
+    public static void PrepareChipIcons() => Chips.Prepare();
+
+    /// <summary>The chip picture of a colour index for a window or panel off the board: the same picture as
+    /// <see cref="Chip"/>, from a small atlas of the chips alone.</summary>
+    public static Sprite ChipIcon(EngineHost host, int colorIndex) => Chips.For(host).GetSprite(ChipName(colorIndex))!;
 
     public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
 

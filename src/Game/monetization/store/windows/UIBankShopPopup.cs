@@ -9,9 +9,10 @@ namespace Frelvania.Game.Monetization;
 /// coins for watching a video, and the catalogue's coin packs with their prices, and buys through the store. It
 /// opens on a short list (at most one discount, one pack, the video cell, two or three coin packs and "More offers");
 /// the full list has everything. The coin balance at the top counts up when coins arrive. Without a ready store it
-/// shows the store's connection message and closes when that is answered.
+/// shows the store's connection message and closes when that is answered. Its pages (the bank's offers, the booster
+/// packs, the coins) are in the partial file <c>.Tabs</c>.
 /// </summary>
-public class UIBankShopPopup : UIPopupWindow
+public partial class UIBankShopPopup : UIPopupWindow
 {
     public const string WindowId = "BankShopPopup";
     public const float CellSeconds = 0.15f;
@@ -91,6 +92,7 @@ public class UIBankShopPopup : UIPopupWindow
         if (coinItem is not null) coinItem.Text = UIProduct.Coins(shownCoins);
         messageText?.SceneObject.SetActive(false);
         SpecialOffersController.Current?.InitDefaultOffers();
+        OpenPages();
         UpdateContent(true);
     }
 
@@ -293,6 +295,7 @@ public class UIBankShopPopup : UIPopupWindow
         c?.Invoke(new PopupCallbackParameters(PopupCallbackType.None, null));
         StopRoutine(nameof(ShowItemSync));
         base.CloseWindow();
+        ClosePages();
     }
 
     public override void TryCloseWindowByEscapeButton()
@@ -308,7 +311,7 @@ public class UIBankShopPopup : UIPopupWindow
         if (parts.Title is not null) parts.Title.Text = Language.Get("Bank.Title", "Store");
         parts.Close!.OnClick.AddListener(w.CloseWindowBuyFailAction);
 
-        var pill = UIWindowKit.Picture(panel, "Balance", "panel_inset", new Vector2(0, 385), new Vector2(300, 84), sliced: true);
+        var pill = UIWindowKit.Picture(panel, "Balance", "panel_inset", new Vector2(0, 410), new Vector2(300, 80), sliced: true);
         pill.Color = HudArt.Night.WithAlpha(0.9f);
         var coin = UIWindowKit.Rect("Coin", pill.Transform, new Vector2(-105, 2), new Vector2(70, 70)).SceneObject.AddComponent<Image>();
         coin.Sprite = HudArt.Get("coin");
@@ -317,34 +320,20 @@ public class UIBankShopPopup : UIPopupWindow
         w.coinIcon = coin.RectTransform;
         w.coinItem = UIWindowKit.Text(pill.Transform, "Coins", new Vector2(30, 2), new Vector2(190, 64), 42, Color.White, UIArt.TextOutline, bold: true);
 
-        w.itemRootShort = UIWindowKit.Rect("ShortList", panel, new Vector2(0, -60), new Vector2(620, 780));
+        var coinsPage = BuildPages(w, panel);
+        w.itemRootShort = UIWindowKit.Rect("ShortList", coinsPage, Vector2.Zero, PageSize);
         var list = w.itemRootShort.SceneObject.AddComponent<VerticalLayoutGroup>();
-        list.Spacing = 14;
+        list.Spacing = 8;
         list.ChildAlignment = TextAnchor.UpperCenter;
         list.ChildForceExpandHeight = false;
         list.ChildForceExpandWidth = false;
 
-        var view = UIWindowKit.Rect("FullList", panel, new Vector2(0, -60), new Vector2(620, 780));
-        view.SceneObject.AddComponent<RectMask2D>();
-        var content = UIWindowKit.Rect("Content", view, Vector2.Zero, new Vector2(620, 0));
-        content.AnchorMin = new Vector2(0.5f, 1);
-        content.AnchorMax = new Vector2(0.5f, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 14;
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        column.ChildForceExpandHeight = false;
-        column.ChildForceExpandWidth = false;
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = view;
-        scroll.Horizontal = false;
+        var (view, content, scroll) = UIWindowKit.ScrollColumn("FullList", coinsPage, Vector2.Zero, PageSize, 620, 8, 0);
         w.scroll = scroll;
         w.itemRootShowMore = content;
         view.SceneObject.SetActive(false);
 
-        w.messageText = UIWindowKit.Text(panel, "Message", new Vector2(0, -440), new Vector2(600, 70), 32, Color.White, UIArt.TextOutline, bold: true);
+        w.messageText = UIWindowKit.Text(panel, "Message", new Vector2(0, -455), new Vector2(600, 70), 32, Color.White, UIArt.TextOutline, bold: true);
         w.messageText.SceneObject.SetActive(false);
         return UIWindowKit.Finish(parts);
     }

@@ -5,8 +5,8 @@ namespace Frelvania.Game.Monetization;
 /// <summary>One cell of the bank: a booster pack, a coin product, the video cell or the "More offers" cell.</summary>
 public class UIShopCommonItem : Component
 {
-    public const float CoinsHeight = 150f;
-    public const float PacksHeight = 220f;
+    public const float CoinsHeight = 124f;
+    public const float PacksHeight = 170f;
 
     public UIProduct? uiProduct1;
     public SceneObject? watchadsItem;
@@ -36,11 +36,12 @@ public class UIShopCommonItem : Component
         cell.product = product;
         var p = cell.SceneObject.AddComponent<UIProduct>();
         p.pile = UIProduct.Pile(cell.Transform, rank, new Vector2(-205, 0));
-        p.coinsTextElement = UIWindowKit.Text(cell.Transform, "Coins", new Vector2(-20, 10), new Vector2(220, 70), 48, UIArt.TextOnPanel, bold: true);
-        var badge = UIWindowKit.Picture(cell.Transform, "NoAds", "ribbon", new Vector2(-20, -42), new Vector2(170, 46), sliced: true);
+        p.pile.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+        p.coinsTextElement = UIWindowKit.Text(cell.Transform, "Coins", new Vector2(-20, 14), new Vector2(220, 64), 46, UIArt.TextOnPanel, bold: true);
+        var badge = UIWindowKit.Picture(cell.Transform, "NoAds", "ribbon", new Vector2(-20, -36), new Vector2(170, 42), sliced: true);
         UIWindowKit.Text(badge.Transform, "Label", new Vector2(0, 4), new Vector2(150, 32), 22, Color.White, Color.FromBytes(0x6E, 0x12, 0x30), bold: true).Text = Language.Get("Bank.NoAds", "Store");
         p.noAdd = badge.SceneObject;
-        p.buyButton = UIWindowKit.Button(cell.Transform, "Buy", UIArt.ButtonStyle.Orange, new Vector2(190, 0), new Vector2(210, 100), out var price, 34);
+        p.buyButton = UIWindowKit.Button(cell.Transform, "Buy", UIArt.ButtonStyle.Orange, new Vector2(190, 0), new Vector2(210, 92), out var price, 34);
         p.priceTextElement = price;
         p.buyButton.OnClick.AddListener(p.OnButtonClick);
         cell.uiProduct1 = p;
@@ -53,19 +54,23 @@ public class UIShopCommonItem : Component
     {
         var cell = Cell(parent, "Pack_" + product.Key, PacksHeight, "panel_inset");
         cell.product = product;
-        var x = -240f;
-        foreach (var r in product.RewardsList.Rewards.Take(4))
+        var rewards = product.RewardsList.Rewards.Take(5).ToList();
+        // Five rewards stand closer than four, so that the last keeps clear of the price.
+        var step = rewards.Count > 4 ? 76f : 94f;
+        var side = rewards.Count > 4 ? 64f : 78f;
+        var x = -238f;
+        foreach (var r in rewards)
         {
-            var icon = UIWindowKit.Rect("Reward", cell.Transform, new Vector2(x, 20), new Vector2(90, 90)).SceneObject.AddComponent<Image>();
+            var icon = UIWindowKit.Rect("Reward", cell.Transform, new Vector2(x, 18), new Vector2(side, side)).SceneObject.AddComponent<Image>();
             icon.Sprite = RewardArt.Of(r);
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
-            UIWindowKit.Text(cell.Transform, "Amount", new Vector2(x, -50), new Vector2(110, 44), 30, UIArt.TextOnPanel, bold: true).Text = r.GetUIText();
-            x += 110;
+            UIWindowKit.Text(cell.Transform, "Amount", new Vector2(x, -44), new Vector2(step - 4, 40), 28, UIArt.TextOnPanel, bold: true).Text = UISpecialOfferPopup.RewardText(r);
+            x += step;
         }
         var p = cell.SceneObject.AddComponent<UIProduct>();
         p.product = product;
-        p.buyButton = UIWindowKit.Button(cell.Transform, "Buy", UIArt.ButtonStyle.Orange, new Vector2(200, 0), new Vector2(200, 100), out var price, 32);
+        p.buyButton = UIWindowKit.Button(cell.Transform, "Buy", UIArt.ButtonStyle.Orange, new Vector2(205, 0), new Vector2(180, 92), out var price, 30);
         price.Text = product.PriceText();
         p.buyButton.OnClick.AddListener(p.OnButtonClick);
         return cell;
@@ -78,7 +83,7 @@ public class UIShopCommonItem : Component
         cell.watchadsItem = cell.SceneObject;
         UIProduct.Pile(cell.Transform, 0, new Vector2(-205, 0));
         UIWindowKit.Text(cell.Transform, "Free", new Vector2(-20, 0), new Vector2(220, 90), 40, UIArt.TextOnPanel, bold: true).Text = Language.Get("Bank.FreeCoins", "Store");
-        var button = UIWindowKit.Button(cell.Transform, "Watch", UIArt.ButtonStyle.Green, new Vector2(190, 0), new Vector2(210, 100), out var label, 32);
+        var button = UIWindowKit.Button(cell.Transform, "Watch", UIArt.ButtonStyle.Green, new Vector2(190, 0), new Vector2(210, 92), out var label, 32);
         label.Text = Language.Get("Bank.Watch", "Store");
         var ad = cell.SceneObject.AddComponent<UIAdvertisementButton>();
         ad.playType = PlayType.OnCakeShop;
@@ -91,9 +96,9 @@ public class UIShopCommonItem : Component
     /// <summary>"More offers": opens the full list.</summary>
     public static UIShopCommonItem More(Transform parent, UIBankShopPopup bank)
     {
-        var cell = Cell(parent, "More", 110, "panel_inset");
+        var cell = Cell(parent, "More", 92, "panel_inset");
         cell.MoreItem = cell.SceneObject;
-        var button = UIWindowKit.Button(cell.Transform, "MoreButton", UIArt.ButtonStyle.Blue, Vector2.Zero, new Vector2(360, 96), out var label, 36);
+        var button = UIWindowKit.Button(cell.Transform, "MoreButton", UIArt.ButtonStyle.Blue, Vector2.Zero, new Vector2(360, 80), out var label, 34);
         label.Text = Language.Get("Bank.More", "Store");
         button.OnClick.AddListener(() => bank.UpdateContent(false));
         return cell;

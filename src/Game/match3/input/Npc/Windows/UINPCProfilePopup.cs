@@ -112,7 +112,7 @@ public class UINPCProfilePopup : UIPopupWindow
         if (NPCIntro is not null) NPCIntro.Text = intro;
         if (chipToCollectSp is not null)
         {
-            chipToCollectSp.Sprite = PieceArt.Chip(EngineHost.Current, character.ChipToCollect);
+            chipToCollectSp.Sprite = PieceArt.ChipIcon(EngineHost.Current, character.ChipToCollect);
             chipToCollectSp.SceneObject.SetActive(true);
         }
         if (skillToCastSp is not null)

@@ -53,6 +53,8 @@ public class TownLifeWindowTests
             // The loading window's Play opens the next level's window over the town: its close button.
             display.Xdotool("mousemove", "--window", window, "656", "112", "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
             Thread.Sleep(1500);
+            // The open shop and businesses are introduced first.
+            SkipMainScreenTutorials(display, window, lines, TimeSpan.FromSeconds(3));
 
             for (var attempt = 0; attempt < 3 && !Logged("Customize window open: Bakery"); attempt++)
             {
@@ -120,6 +122,7 @@ public class TownLifeWindowTests
             Thread.Sleep(2500);
             display.Xdotool("mousemove", "--window", window, "656", "112", "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
             Thread.Sleep(1500);
+            SkipMainScreenTutorials(display, window, lines, TimeSpan.FromSeconds(3));
             Click(display, window, BusinessesButton, () => Logged("Business store open"));
             Assert.True(WaitFor(() => Logged("Business store open"), TimeSpan.FromSeconds(10)), "the store did not open: " + Output());
             Thread.Sleep(1500);

@@ -70,5 +70,9 @@ public static class BusinessHud
             store.OpenPopup(null, false);
     }
 
-    public static void Refresh() => Button?.SetActive(GameController.Instance?.BuildManager?.RefreshAvailability() ?? false);
+    public static void Refresh()
+    {
+        Button?.SetActive(GameController.Instance?.BuildManager?.RefreshAvailability() ?? false);
+        Frelvania.Game.Tutorials.BusinessTutorial.TryShow();
+    }
 }

@@ -15,6 +15,7 @@ public sealed unsafe partial class RaylibGraphics
     private readonly Dictionary<int, RenderTexture2D> targets = [];
     private int nextTarget;
     private int targetDepth;
+    private readonly Stack<(int W, int H)> targetSizes = new();
 
     public ShaderHandle CreateShader(string fragmentSource)
     {
@@ -55,6 +56,28 @@ public sealed unsafe partial class RaylibGraphics
                     break;
             }
         }
+        var area = Location(shader.Id, sh, ViewportRectName);
+        if (area >= 0)
+        {
+            var rect = DrawingArea();
+            Raylib.SetShaderValue(sh, area, &rect, ShaderUniformDataType.Vec4);
+        }
+    }
+
+    /// <summary>The uniform through which a program learns where the picture lies in framebuffer pixels (left, bottom,
+    /// width, height), so that it can turn gl_FragCoord into the picture's viewport coordinates.</summary>
+    private const string ViewportRectName = "_ViewportRect";
+
+    private System.Numerics.Vector4 DrawingArea()
+    {
+        if (targetDepth > 0 && targetSizes.TryPeek(out var t)) return new(0, 0, t.W, t.H);
+        if (Letterbox.HasBars)
+        {
+            var lb = Letterbox;
+            var (sx, sy) = FramebufferScale();
+            return new((int)(lb.X * sx), (int)((lb.WindowHeight - lb.Y - lb.Height) * sy), (int)(lb.Width * sx), (int)(lb.Height * sy));
+        }
+        return new(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     public void EndShader()
@@ -94,12 +117,14 @@ public sealed unsafe partial class RaylibGraphics
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(ToRl(clear));
         targetDepth++;
+        targetSizes.Push((rt.Texture.Width, rt.Texture.Height));
     }
 
     public void EndRenderTarget()
     {
         if (targetDepth == 0) return;
         targetDepth--;
+        targetSizes.TryPop(out _);
         Raylib.EndTextureMode();
         // Leaving an offscreen target resets the whole window as the drawing area.
         if (targetDepth == 0 && inFrame && Letterbox.HasBars) UseContentArea();

@@ -11,8 +11,12 @@ namespace Frelvania.Engine;
 /// <item>"Frelvania/Filled" and "Frelvania/Progress": shows the sprite from its bottom up to the level
 /// "_Filled" / "_Progress" (0..1).</item>
 /// <item>"Frelvania/Liquid": a fill level "_YOffset" with the texture scrolled sideways by "_XOffset".</item>
-/// <item>"Frelvania/Shine": a bright diagonal band at "_ShineLocation" (0..1 across), "_ShineWidth" wide,
-/// "_Power" strong; "_LineShineParams" and "_CircleShineParams" are read as (location, width, power, on).</item>
+/// <item>"Frelvania/Shine": a bright diagonal band over the sprite at "_ShineLocation" (0..1 across), "_ShineWidth"
+/// wide, "_Power" strong; and two sweeps over the screen: "_CircleShineParams" (x, y of the centre in viewport
+/// coordinates, z the ring's radius in viewport heights, shown while 0 &lt; z &lt; 2) and "_LineShineParams" (z the
+/// line's place along the diagonal, −1 at the bottom-left corner to 1 at the top-right, shown while −1 &lt; z &lt; 1.2).
+/// The window backend hands programs "_ViewportRect", the picture's place in framebuffer pixels (left, bottom, width,
+/// height).</item>
 /// </list>
 /// Programs see "_UvRect", the drawn sprite's region in texture coordinates (x0, y0, x1, y1).
 /// </summary>
@@ -65,17 +69,38 @@ public sealed class ShaderLibrary
             """, Defaults(("_XOffset", 0f), ("_YOffset", 1f))));
         Register(new Shader("Frelvania/Shine", Header + """
             uniform float _ShineLocation; uniform float _ShineWidth; uniform float _Power;
-            uniform vec4 _LineShineParams; uniform vec4 _CircleShineParams;
+            uniform vec4 _LineShineParams; uniform vec4 _CircleShineParams; uniform vec4 _ViewportRect;
             void main() {
                 vec4 c = texture(texture0, fragTexCoord) * fragColor;
                 vec2 l = local();
                 float band = 1.0 - clamp(abs((l.x + l.y * 0.5) / 1.5 - _ShineLocation) / max(_ShineWidth, 1e-4), 0.0, 1.0);
                 float s = band * _Power;
-                if (_LineShineParams.w > 0.0) s += (1.0 - clamp(abs(l.x - _LineShineParams.x) / max(_LineShineParams.y, 1e-4), 0.0, 1.0)) * _LineShineParams.z;
-                if (_CircleShineParams.w > 0.0) s += (1.0 - clamp(abs(distance(l, vec2(0.5)) - _CircleShineParams.x) / max(_CircleShineParams.y, 1e-4), 0.0, 1.0)) * _CircleShineParams.z;
+                vec2 size = max(_ViewportRect.zw, vec2(1.0));
+                vec2 v = (gl_FragCoord.xy - _ViewportRect.xy) / size;
+                float aspect = size.x / size.y;
+                float r = _CircleShineParams.z;
+                if (r > 0.0 && r < 2.0) {
+                    vec2 d = vec2((v.x - _CircleShineParams.x) * aspect, v.y - _CircleShineParams.y);
+                    float ring = 1.0 - clamp(abs(length(d) - r) / 0.12, 0.0, 1.0);
+                    s += ring * ring * 0.8 * (1.0 - r * 0.5);
+                }
+                float z = _LineShineParams.z;
+                if (z > -1.0 && z < 1.2) {
+                    float line = 1.0 - clamp(abs((v.x * aspect + v.y) / (aspect + 1.0) * 2.0 - 1.0 - z) / 0.06, 0.0, 1.0);
+                    s += line * 0.4;
+                }
                 finalColor = vec4(min(c.rgb + vec3(s) * c.a, vec3(1.0)), c.a);
             }
-            """, Defaults(("_ShineLocation", 0f), ("_ShineWidth", 0.1f), ("_Power", 1f))));
+            """, ShineDefaults()));
+    }
+
+    // Both sweeps start out of sight.
+    private static Dictionary<string, ShaderValue> ShineDefaults()
+    {
+        var d = Defaults(("_ShineLocation", 0f), ("_ShineWidth", 0.1f), ("_Power", 1f));
+        d["_LineShineParams"] = ShaderValue.Vector("_LineShineParams", new Vector4(0, 0, 50, 0));
+        d["_CircleShineParams"] = ShaderValue.Vector("_CircleShineParams", Vector4.Zero);
+        return d;
     }
 
     public static ShaderLibrary Of(EngineHost host) => host.GetService(static _ => new ShaderLibrary());

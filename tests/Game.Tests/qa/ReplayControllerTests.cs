@@ -43,6 +43,8 @@ public class ReplayControllerTests
 
     [Theory]
     [InlineData(12, 20260101, 8)]
+    [InlineData(8, 20260101, 5)]
+    [InlineData(10, 20260101, 6)]
     [InlineData(9, 77, 6)]
     [InlineData(14, 5, 10)]
     public void A_recorded_level_replays_to_the_same_board(int level, int seed, int swaps)

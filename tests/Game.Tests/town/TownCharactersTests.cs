@@ -65,6 +65,31 @@ public class TownCharactersTests
     }
 
     [Fact]
+    public void The_town_s_cat_comes_with_the_town_drawn_from_the_side_out_of_the_registry_and_goes_when_the_town_hides()
+    {
+        using var folder = new SaveFolder();
+        var (host, game) = TownShown(folder);
+        using var _ = host;
+        var spot = SceneObject.FindAll<CharacterLocationAsset>().Single();
+        var cat = spot.m_Character!;
+        Assert.IsType<CatPerson>(cat);
+        Assert.Null(game.GetCharacterByName("Cat"));
+        Assert.True(cat.CharacterAI!.IsEnabled);
+        var view = cat.GetComponent<CharacterView>()!;
+        host.Step(30);
+        Assert.True(view.viewObject!.ActiveInHierarchy);
+        Assert.Equal(CharacterArt.Side, view.Facing.View);
+        Assert.StartsWith("default/side_", view.CurrentFrame!.Name, StringComparison.Ordinal);
+        game.GameUI!.OnClickMapButton();
+        host.Step(2);
+        Assert.False(cat.IsAlive());
+        game.GameUI.OnClickTownButton();
+        host.Step(2);
+        Assert.True(spot.m_Character.IsAlive());
+        Assert.NotSame(cat, spot.m_Character);
+    }
+
+    [Fact]
     public void The_residents_stand_at_their_places_and_walk_the_streets_with_four_poses_a_shadow_and_a_turn_at_the_end()
     {
         using var folder = new SaveFolder();
@@ -78,9 +103,9 @@ public class TownCharactersTests
         var view = mira.GetComponent<CharacterView>()!;
         Assert.True(view.viewObject!.ActiveInHierarchy);
         Assert.Equal(TownGround.ToScreen(mira.GetPosition()), view.viewObject.Transform.Position);
-        // One shadow for each walker in the town: the residents and the birds.
+        // One shadow for each walker in the town: the residents, the birds and the cat (not in the registry).
         Assert.Equal(3, game.GetAllCharacters().Keys.Count(k => k.StartsWith("Pigeon ", StringComparison.Ordinal)));
-        Assert.Equal(game.GetAllCharacters().Values.Count(c => c.IsAlive()), CharactersShadowController.instance!.particleSystem!.ParticleCount);
+        Assert.Equal(game.GetAllCharacters().Values.Count(c => c.IsAlive()) + 1, CharactersShadowController.instance!.particleSystem!.ParticleCount);
         mira.CharacterAI!.Enable(false); // a story's walk: her idle life waits meanwhile
 
         bool? arrived = null;

@@ -160,7 +160,9 @@ public static class AppFlow
     private static void Arrived(string from, string to)
     {
         Log.Info("Scene switch done: " + from + " -> " + to);
+        // A main screen with windows to preload reports its own progress; one with none is ready on arrival.
         if (from == SceneLoader.SplashSceneName && to == MapScene.SceneName
+            && UIMainController.Instance.GetWindow(UIMainController.MainScreenId) is not UIGameWindow { PreloadCount: > 0 }
             && UIMainController.Instance.GetWindow<UISceneLoadingScreen>(UISceneLoadingScreen.WindowId) is { } loading)
         {
             loading.StartLoadingWindow(1, 1);

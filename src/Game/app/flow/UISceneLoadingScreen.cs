@@ -302,6 +302,8 @@ public class UISceneLoadingScreen : UIBaseWindow
         if (isPlaybuttonclicked) return;
         isPlaybuttonclicked = true;
         HidePlayButton();
+        // The windows of the level screens that open on the main screen become its children before the map shows.
+        (UIMainController.Instance.GetWindow(UIMainController.MainScreenId) as Frelvania.Game.Map.UIGameWindow)?.PreloadChildsMatch3UI();
         EnterMapScene();
     }
 

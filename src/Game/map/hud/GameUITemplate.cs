@@ -243,6 +243,10 @@ public static class GameUITemplate
 
         ui.ContainerForPopups = UIWindowKit.Stretch("Popups", root.Transform);
         ui.ContainerForChilds = UIWindowKit.Stretch("Windows", root.Transform);
+        // The main screen's own popups load with it, under the loading window; the pre-level window follows once the
+        // player presses play there.
+        ui.popupsToPreload = [new UIWindowTemplate(UIBagWindow.Id, UIBagWindow.Id), new UIWindowTemplate(UIMaxMatch3LevelPopup.Id, UIMaxMatch3LevelPopup.Id)];
+        ui.match3PopupsToPreload = [new UIWindowTemplate(MapPlayFlow.PreLevelWindow, MapPlayFlow.PreLevelWindow)];
         root.SetActive(true);
         return root;
     }

@@ -10,6 +10,20 @@ public partial class UIGameWindow
     public List<BundleUI> bundlePopupsToPreload = [];
     public bool loadedMatch3Window;
 
+    /// <summary>Windows the main screen preloads as its children (the count the loading window shows).</summary>
+    public int PreloadCount => windowsToPreload.Length + popupsToPreload.Length;
+
+    /// <summary>The loading window that covers the start shows the preload's progress: between 60 and 72 % while it
+    /// runs, full when it is done.</summary>
+    protected override void OnChildrenLoading(int current, int total)
+    {
+        if (UIMainController.Instance.GetWindow(Frelvania.Game.App.UISceneLoadingScreen.WindowId) is Frelvania.Game.App.UISceneLoadingScreen loading
+            && loading.IsWindowVisible())
+        {
+            loading.StartLoadingWindow(current, total);
+        }
+    }
+
     /// <summary>Once per run: the level windows and popups become the HUD's children.</summary>
     public void PreloadChildsMatch3UI()
     {

@@ -11,6 +11,12 @@ public static class PowerupArt
     public static void Tint(SceneObject effect, int colour)
     {
         if ((uint)colour > 5) return;
+        // Rays take their colour tables; other effects the chip colour itself.
+        if (effect.GetComponent<RayStrippedSettings>() is { } rays && colour < rays.ChildRays.Length)
+        {
+            rays.InitColor(colour);
+            return;
+        }
         var c = ChipPalette.Get(colour);
         foreach (var r in effect.GetComponentsInChildren<SpriteRenderer>(true)) r.Color = c;
     }

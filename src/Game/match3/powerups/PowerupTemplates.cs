@@ -83,14 +83,29 @@ public static class PowerupTemplates
         return o;
     }
 
+    /// <summary>A line bomb's ray: a soft glow under a bright core, coloured by the bomb's colour through its
+    /// <see cref="RayStrippedSettings"/> (white until then).</summary>
     private static SceneObject Bar(string name, bool vertical, float length)
     {
         var o = Begin(name);
-        var r = Picture(o, "Art", BoardArt.Current.Stripe(vertical), new Color(1f, 1f, 0.85f, 0.85f), EffectOrder);
-        r.Transform.LocalScale = vertical ? new Vector3(1f, length, 1f) : new Vector3(length, 1f, 1f);
+        var (glow, core) = Stripe(o, "", vertical, length, 1f);
+        var rays = o.AddComponent<RayStrippedSettings>();
+        rays.ChildRaySr = [core, glow];
+        rays.ChildRays = EffectColours.Rays();
         o.AddComponent<EffectPulse>();
         o.SetActive(true);
         return o;
+    }
+
+    /// <summary>The glow and the core of one stripe, <paramref name="length"/> long and <paramref name="width"/> cells wide.</summary>
+    private static (SpriteRenderer Glow, SpriteRenderer Core) Stripe(SceneObject o, string suffix, bool vertical, float length, float width)
+    {
+        var glow = Picture(o, "Glow" + suffix, BoardArt.Current.Stripe(vertical), new Color(1f, 1f, 0.85f, 0.5f), EffectOrder);
+        glow.Transform.LocalScale = vertical ? new Vector3(width * 1.8f, length, 1f) : new Vector3(length, width * 1.8f, 1f);
+        var core = Picture(o, "Art" + suffix, BoardArt.Current.Stripe(vertical), new Color(1f, 1f, 0.85f, 0.85f), EffectOrder);
+        core.SortingOrder = EffectOrder + 1;
+        core.Transform.LocalScale = vertical ? new Vector3(width, length, 1f) : new Vector3(length, width, 1f);
+        return (glow, core);
     }
 
     /// <summary>The rainbow's bolt: a ribbon through the points the lightning component lays along its way, drawn
@@ -114,8 +129,13 @@ public static class PowerupTemplates
     private static SceneObject Cross(string name)
     {
         var o = Begin(name);
-        Picture(o, "H", BoardArt.Current.Stripe(false), new Color(1f, 1f, 0.85f, 0.85f), EffectOrder).Transform.LocalScale = new Vector3(9f, name == "Ray_3H_3V" ? 3f : 1f, 1f);
-        Picture(o, "V", BoardArt.Current.Stripe(true), new Color(1f, 1f, 0.85f, 0.85f), EffectOrder).Transform.LocalScale = new Vector3(name == "Ray_3H_3V" ? 3f : 1f, 9f, 1f);
+        var width = name == "Ray_3H_3V" ? 3f : 1f;
+        var (hGlow, hCore) = Stripe(o, "H", false, 9f, width);
+        var (vGlow, vCore) = Stripe(o, "V", true, 9f, width);
+        var rays = o.AddComponent<RayStrippedSettings>();
+        rays.ChildRaySr = [hCore, hGlow];
+        rays.ChildRaySr2 = [vCore, vGlow];
+        rays.ChildRays = EffectColours.Rays();
         o.AddComponent<EffectPulse>();
         o.SetActive(true);
         return o;

@@ -28,6 +28,14 @@ public partial class Chip
         var light = MixPowerOutlineLight!;
         var tone = ChipLights.ToneOf(id);
         Tweens.Kill(light);
+        // A chip colour takes the outline's own colour table.
+        if (on && (uint)id < ChipPalette.Count && light.GetComponent<ChipOutlineSettings>() is { } outline)
+        {
+            var alpha = light.Color.A;
+            outline.InitColor(id);
+            tone = light.Color;
+            light.Color = tone.WithAlpha(alpha);
+        }
         if (on)
         {
             light.Color = new Color(tone.R, tone.G, tone.B, light.Enabled ? light.Color.A : 0f);

@@ -63,6 +63,7 @@ public static class Match3Scene
         scene.Failure = null;
         var number = Math.Max(1, level);
         var board = CreateBoardObject();
+        AttachShine(cam, board);
         board.GetComponent<HUDController>()?.BuildView();
         var state = LevelLoadState.Of(host);
         state.StartBoard = StartBoard;
@@ -106,6 +107,34 @@ public static class Match3Scene
         return board;
     }
 
+    /// <summary>The board's cells and frame take the shine program, and the scene's <see cref="ShineController"/>
+    /// drives it: a ring of light runs out from the board's middle when the camera has framed the board.</summary>
+    private static void AttachShine(Camera cam, SceneObject board)
+    {
+        if (board.GetComponent<FieldAssistant>()?.slotRenderer is not { material: { } material } renderer) return;
+        if (ShaderLibrary.Of(EngineHost.Current).Find(ShineController.ProgramName) is { } program)
+        {
+            material.Shader = program;
+            // The program's band across a single picture is for interface images; the board shows only the sweeps.
+            material.SetFloat("_Power", 0f);
+        }
+        var start = new SceneObject(ShineStartName);
+        start.Transform.SetParent(renderer.Transform, false);
+        var shine = new SceneObject("Shine").AddComponent<ShineController>();
+        shine.matRef = material;
+        shine.circleStartObjRef = start.Transform;
+        shine.mainCamera = cam;
+    }
+
+    private const string ShineStartName = "ShineStart";
+
+    /// <summary>Puts the shine's start in the middle of the board just built.</summary>
+    private static void CentreShine(FieldAssistant board)
+    {
+        if (board.slotRenderer is not { } renderer || renderer.GetComponent<MeshRenderer>() is not { } mesh) return;
+        if (renderer.Transform.Find(ShineStartName) is { } start) start.Position = mesh.Bounds.Center;
+    }
+
     /// <summary>Builds the board of a loaded level and starts its session with hints and shuffles on.</summary>
     public static void StartBoard(FieldData fd)
     {
@@ -122,6 +151,7 @@ public static class Match3Scene
             return;
         }
         board.CreateField(new Field(fd.width, fd.height), fd);
+        CentreShine(board);
         // The board is first framed wide; the level's start zooms in on it (a camera zooming out from the last
         // board ends on that framing by itself).
         if (FieldCamera.main is { inHide: false } camera) camera.SetInitField();

@@ -16,8 +16,8 @@ public static class BusinessTown
     [
         (1, Business.BusinessItem.BuildType.Small, new Vector2(-6.4f, 1.9f)),
         (2, Business.BusinessItem.BuildType.Small, new Vector2(6.4f, 1.9f)),
-        (3, Business.BusinessItem.BuildType.Big, new Vector2(-6.5f, -1.7f)),
-        (4, Business.BusinessItem.BuildType.Big, new Vector2(6.5f, -1.7f)),
+        (3, Business.BusinessItem.BuildType.Big, new Vector2(-6.3f, -2.9f)),
+        (4, Business.BusinessItem.BuildType.Big, new Vector2(6.3f, -2.9f)),
     ];
 
     /// <summary>The width of a zone's diamond in world units, by size class.</summary>

@@ -64,7 +64,7 @@ public static class TownCharacters
         o.AddComponent<CharacterAnimatorController>();
         var shadow = o.AddComponent<CharacterShadow>();
         var view = o.AddComponent<CharacterView>();
-        BaseCharacter c = bird ? o.AddComponent<BirdPerson>() : o.AddComponent<AlicePerson>();
+        BaseCharacter c = bird ? o.AddComponent<BirdPerson>() : entry.kind == "cat" ? o.AddComponent<CatPerson>() : o.AddComponent<AlicePerson>();
         c.characterName = entry.name;
         view.Build(entry, Layer);
         shadow._scale = new Vector3(view.shadowSize, 1f);
@@ -85,6 +85,13 @@ public static class TownCharacters
         life.Transform.SetParent(townRoot.Transform, false);
         life.AddComponent<PassersController>();
         life.AddComponent<BirdsController>();
+        // The town's cat lives on the west lawn while the town is shown.
+        var cat = new SceneObject("CatSpot");
+        cat.SetActive(false);
+        cat.Transform.SetParent(life.Transform, false);
+        cat.Transform.Position = TownGround.Point(-6.0f, -0.6f);
+        cat.AddComponent<CharacterLocationAsset>().characterName = "Cat";
+        cat.SetActive(true);
     }
 
     /// <summary>Brings the characters into the built town: first the ones the story placed (from the save), then

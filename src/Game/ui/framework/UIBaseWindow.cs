@@ -110,24 +110,29 @@ public abstract class UIBaseWindow : Component
     /// opens and any other starts hidden.</summary>
     public virtual void CreateWindow()
     {
-        StartRoutine(LoadChildren());
+        // The main screen's loading waits a physics step between windows and must go on while the screen starts
+        // hidden: it runs on the free-standing routine host.
+        if (this is UIGameWindow) InvokeHelper.Invoke(LoadChildren());
+        else StartRoutine(LoadChildren());
         if (CurrentState == WindowState.Open) OpenWindow();
         else HideWindowImmediately();
     }
 
-    /// <summary>Loads the child windows, then the child popups. The main screen reports its progress to the loading
-    /// window and leaves a physics step between two windows; other windows load everything at once.</summary>
+    /// <summary>Loads the child windows, then the child popups. The main screen reports its progress
+    /// (<see cref="OnChildrenLoading"/>) and leaves a physics step between two windows; other windows load everything
+    /// at once.</summary>
     private IEnumerator LoadChildren()
     {
         var manager = UIMainController.Instance;
         var isMain = this is UIGameWindow;
         var total = windowsToPreload.Length + popupsToPreload.Length;
-        // Least form: the loading window does not show the main screen's window count yet.
         var current = 0;
+        if (isMain) OnChildrenLoading(current, total);
         if (ContainerForChilds is not null)
         {
             foreach (var template in windowsToPreload)
             {
+                if (!this.IsAlive()) yield break;
                 if (template is not null && manager.LoadWindowByPrefab(template, false) is { } child)
                 {
                     child.Transform.SetParent(ContainerForChilds, false);
@@ -135,26 +140,35 @@ public abstract class UIBaseWindow : Component
                     child.ParentWindow = this;
                     if (isMain) yield return WaitForFixedUpdate.Instance;
                 }
-                if (isMain) current++;
+                if (!isMain) continue;
+                current++;
+                if (current < total) OnChildrenLoading(current, total);
             }
         }
-        if (ContainerForPopups is null)
+        if (ContainerForPopups is not null)
         {
-            yield return null;
-            yield break;
-        }
-        foreach (var template in popupsToPreload)
-        {
-            if (template is not null && manager.LoadWindowByPrefab(template, false) is { } popup)
+            foreach (var template in popupsToPreload)
             {
-                popup.Transform.SetParent(ContainerForPopups, false);
-                if (!_childPopups.Contains(popup)) _childPopups.Add(popup);
-                if (isMain) yield return WaitForFixedUpdate.Instance;
+                if (!this.IsAlive()) yield break;
+                if (template is not null && manager.LoadWindowByPrefab(template, false) is { } popup)
+                {
+                    popup.Transform.SetParent(ContainerForPopups, false);
+                    if (!_childPopups.Contains(popup)) _childPopups.Add(popup);
+                    if (isMain) yield return WaitForFixedUpdate.Instance;
+                }
+                if (!isMain) continue;
+                current++;
+                if (current < total) OnChildrenLoading(current, total);
             }
-            if (isMain) current++;
         }
-        _ = current;
+        // A container that is missing leaves its windows out; the count still ends at the total.
+        if (isMain) OnChildrenLoading(total, total);
         yield return null;
+    }
+
+    /// <summary>Told how many of the windows to preload are in (0 at the start, the total at the end).</summary>
+    protected virtual void OnChildrenLoading(int current, int total)
+    {
     }
 
     /// <summary>Opens the child window of that id and closes every other child window.</summary>

@@ -82,3 +82,30 @@ public class SingleBombTests
         Assert.DoesNotContain(BoardFixture.Gone(before), c => c != (4, 4));
     }
 }
+
+/// <summary>A line bomb's ray takes the bomb's colour from the ray's colour tables: bright core, soft glow.</summary>
+public class RayColourTests
+{
+    [Theory]
+    [InlineData(Constants.BombType.Bomb_H, "Ray_H", 1)]
+    [InlineData(Constants.BombType.Bomb_V, "Ray_V", 4)]
+    public void A_line_bombs_ray_shows_the_core_and_glow_of_its_colour(Constants.BombType kind, string ray, int colour)
+    {
+        using var f = new BoardFixture();
+        var bomb = f.AddBomb(4, 4, kind, colour);
+        f.Host.Step();
+        bomb.DestroyChip();
+        RayStrippedSettings? shown = null;
+        for (var frame = 0; frame < 60 && shown is null; frame++)
+        {
+            f.Host.Step();
+            shown = SceneObject.FindAll<RayStrippedSettings>().FirstOrDefault(r => r.SceneObject.Name == ray && r.SceneObject.ActiveInHierarchy);
+        }
+        Assert.NotNull(shown);
+        var table = shown!.ChildRays[colour].RayColor;
+        Assert.Equal(table[0], shown.ChildRaySr[0].Color);
+        Assert.Equal(table[1], shown.ChildRaySr[1].Color);
+        // Another colour's ray looks different.
+        Assert.NotEqual(shown.ChildRays[(colour + 1) % shown.ChildRays.Length].RayColor[0], table[0]);
+    }
+}

@@ -114,7 +114,15 @@ public class GoalWidgetTests
         Assert.Equal(0, task.Collected);
         Assert.Single(hud.FlyLayer!.SceneObject.GetComponentsInChildren<Image>(), i => i.SceneObject.Name == "Flying");
         Assert.True(SessionAssistant.main!.processing > 0);
-        host.StepSeconds(PanelCollectingTask.FlightSeconds + 0.1f);
+        // The copy flies as long as its way to the slot is; the count waits for its landing.
+        var copy = hud.FlyLayer.SceneObject.GetComponentInChildren<HudFlyingCopy>()!;
+        for (var frame = 0; frame < 120 && copy.IsAlive(); frame++)
+        {
+            Assert.Equal(0, task.Collected);
+            host.Step();
+        }
+        Assert.False(copy.IsAlive(), "the copy never landed");
+        host.Step();
         Assert.Equal(1, task.Collected);
         Assert.Equal("1", slot.Counter!.Text);
         Assert.DoesNotContain(hud.FlyLayer.SceneObject.GetComponentsInChildren<Image>(), i => i.SceneObject.Name == "Flying");

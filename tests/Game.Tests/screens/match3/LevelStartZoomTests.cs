@@ -42,4 +42,37 @@ public sealed class LevelStartZoomTests : IDisposable
         Assert.True(host.RunUntil(() => FieldCamera.IsFieldShown, 90), "the field was not shown again");
         Assert.Equal(2, NpcEntries());
     }
+
+    [Fact]
+    public void When_the_board_is_handed_to_the_player_a_ring_of_light_runs_out_over_it_from_its_middle_and_leaves_the_screen()
+    {
+        host.MakeCurrent();
+        Match3Scene.Register(host, () => 3);
+        host.Scenes.Load(Match3Scene.SceneName);
+        var shine = ShineController.Instance!;
+        var renderer = FieldAssistant.main!.slotRenderer!;
+        var material = renderer.GetComponent<MeshRenderer>()?.SharedMaterial ?? renderer.material!;
+        Assert.Same(shine.matRef, material);
+        Assert.Equal(ShineController.ProgramName, material.Shader.Name);
+        Assert.Equal(0f, material.GetFloat("_Power"));
+        host.Step(2);
+        Assert.Equal(0f, material.GetVector(ShineController.CircleParamsName).Z);
+        Assert.True(material.GetVector(ShineController.LineParamsName).Z > 2f, "the line sweep is off and out of sight");
+
+        Assert.True(host.RunUntil(() => FieldCamera.IsFieldShown, 60), "the field was never shown");
+        Assert.Equal(0f, material.GetVector(ShineController.CircleParamsName).Z);
+        Assert.True(host.RunUntil(() => host.LogEntries.Any(e => e.Message.Contains("PHASE:: FUEHowToPlayPhase")), 600), "the board was never handed over");
+        host.StepSeconds(0.5f);
+        var circle = material.GetVector(ShineController.CircleParamsName);
+        Assert.InRange(circle.Z, 0.3f, 1.2f);
+        // From the middle of the board's cells.
+        Assert.InRange(circle.X, 0.45f, 0.55f);
+        Assert.InRange(circle.Y, 0.3f, 0.7f);
+
+        host.StepSeconds(5f);
+        var end = material.GetVector(ShineController.CircleParamsName).Z;
+        Assert.True(end > 2f, $"the ring ends out of sight, at {end}");
+        host.StepSeconds(1f);
+        Assert.Equal(end, material.GetVector(ShineController.CircleParamsName).Z);
+    }
 }

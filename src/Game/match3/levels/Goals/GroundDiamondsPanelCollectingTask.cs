@@ -35,11 +35,11 @@ public class GroundDiamondsPanelCollectingTask(int targetId, int need) : PanelCo
         // The soil cracks open: the diamond lifts a little before it flies.
         yield return new WaitForSeconds(0.25f);
         var picture = HUDController.PictureOf(data);
-        var seconds = HUDController.FlyToSlot(slot, picture, at + new Vector3(0.25f, 0.3f, 0), jolt, 1f, FlightSeconds);
+        var seconds = HUDController.FlyToSlot(slot, picture, at + new Vector3(0.25f, 0.3f, 0), jolt, 1f);
         if (d >= 3)
         {
-            HUDController.FlyToSlot(slot, picture, at + new Vector3(-0.3f, -0.1f, 0), jolt + new Vector3(-3, -1, 0) * 0.35f, 1f, FlightSeconds);
-            HUDController.FlyToSlot(slot, picture, at + new Vector3(0.3f, -0.1f, 0), jolt + new Vector3(3, -1, 0) * 0.35f, 1f, FlightSeconds);
+            HUDController.FlyToSlot(slot, picture, at + new Vector3(-0.3f, -0.1f, 0), jolt + new Vector3(-3, -1, 0) * 0.35f, 1f);
+            HUDController.FlyToSlot(slot, picture, at + new Vector3(0.3f, -0.1f, 0), jolt + new Vector3(3, -1, 0) * 0.35f, 1f);
         }
         yield return new WaitForSeconds(seconds > 0 ? seconds : FlightSeconds);
         CountAndComplete(d);

@@ -34,7 +34,7 @@ public class MultiBlockPanelCollectingTask(int targetId, int need) : PanelCollec
         // The pieces line up above the board by their place before they fly.
         var lineUp = new Vector3(data.childID * 0.4f - 2f, 1.8f, 0f);
         yield return new WaitForSeconds(0.2f);
-        var seconds = HUDController.FlyToSlot(slot, HUDController.PictureOf(data), lineUp, new Vector3(0.35f, 0.35f, 0f), 1f, FlightSeconds);
+        var seconds = HUDController.FlyToSlot(slot, HUDController.PictureOf(data), lineUp, (a, c, target) => a.CollectMBCakeFlyTo(c, target, new Vector3(0.35f, 0.35f, 0.35f), 1f, 1f));
         yield return new WaitForSeconds(seconds > 0 ? seconds : FlightSeconds);
         CountAndComplete(1);
     }

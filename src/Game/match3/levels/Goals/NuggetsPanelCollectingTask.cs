@@ -23,8 +23,16 @@ public class NuggetsPanelCollectingTask(int targetId, int need) : PanelCollectin
             yield break;
         }
         RaisePrepareAnimate();
-        PieceFx.Sound("papercranefly");
-        var seconds = HUDController.FlyToSlotRisen(slot, HUDController.PictureOf(data), From(data), 2f, 3f, 0.37f, 0.2f, FlightSeconds);
+        var seconds = 0f;
+        if (HUDController.StartFlyingCopy(slot, HUDController.PictureOf(data), From(data)) is { } nugget)
+        {
+            // The nugget jumps up out of the board, swelled to three times its size, and flies.
+            nugget.Rise(2f, 3f, 0.37f);
+            yield return new WaitForSeconds(0.37f);
+            PieceFx.Sound("papercranefly");
+            var jolt = Jolt(data, 10, 20);
+            seconds = nugget.FlyWith((a, c, target) => a.CollectNuggetFlyTo(c, target, jolt, 3f, 3f));
+        }
         yield return new WaitForSeconds(seconds > 0 ? seconds : FlightSeconds);
         CountAndComplete(1);
     }

@@ -55,13 +55,22 @@ public class PanelCollectingTask : CollectingTask
         RaisePrepareAnimate();
         orderid++;
         var from = From(data);
+        var picture = HUDController.PictureOf(data);
+        var jolt = Jolt(data, -20, -10);
+        var up = data.upScale <= 0 ? 1f : data.upScale;
         float seconds;
         switch ((Constants.ChipType)data.id)
         {
             case Constants.ChipType.Lizard:
             case Constants.ChipType.MinionBall:
-                // The creature jumps up out of the board, swelled to twice its size, before it flies to its slot.
-                seconds = HUDController.FlyToSlotRisen(slot, HUDController.PictureOf(data), from, 2f, 2f, 0.37f, 0.3f, FlightSeconds);
+                // The creature jumps up out of the board, swelled to twice its size, and flies a moment later.
+                if (HUDController.StartFlyingCopy(slot, picture, from) is { } creature)
+                {
+                    creature.Rise(2f, 2f, 0.37f);
+                    yield return new WaitForSeconds(0.67f);
+                    seconds = creature.FlyWith((a, c, target) => a.CollectChipFlyToWithScale(c, target, null, 1f));
+                }
+                else seconds = 0;
                 break;
             case Constants.ChipType.Unicorn:
                 // The unicorn's boxes cheer, it jumps out with its sound, and after a moment it flies.
@@ -72,10 +81,16 @@ public class PanelCollectingTask : CollectingTask
                 if (data.item.IsAlive()) data.item!.GetComponent<Unicorn>()?.PlayAnim(5);
                 PieceFx.Sound("rabitjumpout");
                 yield return new WaitForSeconds(0.6f);
-                seconds = HUDController.FlyToSlot(slot, HUDController.PictureOf(data), data.item.IsAlive() ? data.item!.Position : from, Jolt(data, -20, -10), data.upScale, FlightSeconds);
+                seconds = HUDController.FlyToSlot(slot, picture, data.item.IsAlive() ? data.item!.Position : from, (a, c, target) => a.CollectUnicornFlyTo(c, target, jolt, up));
+                break;
+            case Constants.ChipType.ToyDuckBox:
+                seconds = HUDController.FlyToSlot(slot, picture, from, jolt, up);
                 break;
             default:
-                seconds = HUDController.FlyToSlot(slot, HUDController.PictureOf(data), from, Jolt(data, -20, -10), data.upScale, FlightSeconds);
+                // A plain chip's copy takes the curved path; a piece with a picture of its own the standard flight.
+                seconds = string.IsNullOrEmpty(data.prefabName)
+                    ? HUDController.FlyToSlot(slot, picture, from, (a, c, target) => a.FlyToSimpleBezierPath(c, target, 1f, 1f))
+                    : HUDController.FlyToSlot(slot, picture, from, jolt, up);
                 break;
         }
         yield return new WaitForSeconds(seconds > 0 ? seconds : FlightSeconds);
@@ -131,7 +146,15 @@ public class PanelCollectingTask : CollectingTask
         if (!data.simple)
         {
             Log.Info("collect score 4");
-            yield return new WaitForSeconds(FlightSeconds);
+            // The bubble itself gives way to its copy, which flies over the HUD to the score number.
+            var from = From(data);
+            var picture = data.item.IsAlive() ? data.item!.SceneObject.GetComponentInChildren<SpriteRenderer>(true)?.Sprite : null;
+            if (data.item.IsAlive()) data.item!.SceneObject.SetActive(false);
+            var target = HUDController.GetScoreLabelTans() is RectTransform r ? r.WorldCenter : HUDController.GetScoreLabelTans()!.Position;
+            var t = HUDController.StartFlyingCopy(picture, from, new Vector3(target.X, target.Y, 0), null)
+                ?.FlyWith((a, c, to) => a.CollectChipFlyTo(c, to, Jolt(data, -20, -10), data.upScale <= 0 ? 1f : data.upScale)) ?? FlightSeconds;
+            if (data.item.IsAlive()) SceneObject.Destroy(data.item!.SceneObject, t + 0.25f);
+            yield return new WaitForSeconds(MathF.Max(0f, t - 0.2f));
             HUDController.SetScoreNum(data.childID);
         }
         CountAndComplete(data.childID);

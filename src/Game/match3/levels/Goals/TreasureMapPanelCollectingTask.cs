@@ -22,7 +22,9 @@ public class TreasureMapPanelCollectingTask(int targetId, int need) : PanelColle
         PieceFx.Sound("TreasureMap");
         PieceFx.Pool("TreasureMap_Effect", from);
         yield return new WaitForSeconds(0.25f);
-        var seconds = HUDController.FlyToSlot(slot, HUDController.PictureOf(data), from + new System.Numerics.Vector3(0.25f, 0.3f, 0), Jolt(data, -20, 20), 1f, FlightSeconds);
+        var jolt = Jolt(data, -20, 20);
+        var end = data.upScale <= 0 ? 1f : data.upScale;
+        var seconds = HUDController.FlyToSlot(slot, HUDController.PictureOf(data), from + new System.Numerics.Vector3(0.25f, 0.3f, 0), (a, c, target) => a.CollectHiddenFragFlyTo(c, target, jolt, 1f, end));
         yield return new WaitForSeconds(seconds > 0 ? seconds : FlightSeconds);
         CountAndComplete(1);
     }

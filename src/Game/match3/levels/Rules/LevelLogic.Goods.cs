@@ -115,7 +115,7 @@ public partial class LevelLogic
         if (data is null || data.simple || Player.currentNPC is null) yield break;
         var slot = HUDController.GetSkillEnergyCollectPanelSlotInfo(data.id);
         if (slot is null || !slot.IsAlive()) yield break;
-        var seconds = HUDController.FlyToSlot(slot, HUDController.PictureOf(data), data.bornPos, new Vector3(0, -0.2f, 0), 1.5f, EnergyFlightSeconds);
+        var seconds = HUDController.FlyToSlot(slot, HUDController.PictureOf(data), data.bornPos, (a, c, target) => a.CollectChipFlyToEnergyBar(c, target));
         yield return new WaitForSeconds(seconds > 0 ? seconds : EnergyFlightSeconds);
         // The flight's landing plays the slot's hit and the burst of light where the chip arrives.
         _energyBottle?.AddLiquid(1);

@@ -26,6 +26,9 @@ public static class ChipLights
         r.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         // Dark until lit: a hidden light costs nothing to draw.
         r.Enabled = false;
+        var outline = o.AddComponent<ChipOutlineSettings>();
+        outline.OutlineSr = r;
+        outline.ChipOutlineColor = EffectColours.Outline();
         chip.MixPowerOutlineLight = r;
         return r;
     }

@@ -13,6 +13,7 @@ public sealed class ShineController : MonoSingleton<ShineController>
 {
     public const string LineParamsName = "_LineShineParams";
     public const string CircleParamsName = "_CircleShineParams";
+    public const string ProgramName = "Frelvania/Shine";
 
     public Material? matRef;
     public Transform? circleStartObjRef;

@@ -7,84 +7,60 @@ namespace Match3Engine;
 /// <summary>Flights of collected pieces and coins from the board up to their HUD slots, drawn above the HUD.</summary>
 public partial class HUDController
 {
-    /// <summary>Seconds of the jolt out of the board before the flight to the slot.</summary>
-    public const float JoltSeconds = 0.14f;
-
     private int flightOrder;
 
     /// <summary>
-    /// Flies a copy of a collected piece from its board position, first jolted along <paramref name="jolt"/> (board
-    /// units) and swelled by <paramref name="upScale"/>, then on a curve to the slot's icon; on landing the slot plays
-    /// its hit and a small burst shows. Answers the whole flight's seconds; without the HUD's flight layer nothing flies.
+    /// Makes the copy of a collected piece at its board position, drawn above the HUD at the piece's size on the board,
+    /// bound for <paramref name="targetScreen"/> (screen pixels); <paramref name="landed"/> runs when it lands. Null,
+    /// and nothing flies, without the HUD's flight layer, a picture, the board's animation manager or its camera.
     /// </summary>
-    public static float FlyToSlot(UICollectTaskInfo slot, Sprite? sprite, Vector3 boardFrom, Vector3 jolt, float upScale, float seconds)
+    public static HudFlyingCopy? StartFlyingCopy(Sprite? sprite, Vector3 boardFrom, Vector3 targetScreen, Action? landed)
     {
-        if (Instance is not { FlyLayer: { } layer } h || sprite is null) return 0;
-        var image = HudKit.Picture("Flying", layer, "white", Vector2.Zero, new Vector2(110, 110));
+        // Without the board's camera there is no way between the board and the HUD to fly.
+        if (Instance is not { FlyLayer: { } layer } h || sprite is null || AnimationAssistant.main is null || Camera.Main is null) return null;
+        var scale = h.hudCanvas?.ScaleFactor ?? 1f;
+        var unit = FieldAssistant.main?.slotOffset ?? 1f;
+        var cell = Vector3.Distance(BoardToScreen(boardFrom), BoardToScreen(boardFrom + new Vector3(unit, 0, 0)));
+        var size = cell > 1f ? cell * 0.9f / MathF.Max(scale, 1e-3f) : 110f;
+        var image = HudKit.Picture("Flying", layer, "white", Vector2.Zero, new Vector2(size, size));
         image.Sprite = sprite;
         image.Transform.SetAsLastSibling();
         h.flightOrder++;
-        var t = image.Transform;
-        var start = BoardToScreen(boardFrom);
-        var joltTo = BoardToScreen(boardFrom + jolt);
-        t.Position = start;
+        var carrier = new SceneObject("FlyingCarrier");
+        carrier.Transform.Position = boardFrom with { Z = 0 };
+        var copy = image.SceneObject.AddComponent<HudFlyingCopy>();
+        copy.carrier = carrier.Transform;
+        copy.targetScreen = targetScreen;
+        copy.landed = landed;
+        copy.Follow();
+        return copy;
+    }
+
+    /// <summary>The copy of a collected piece bound for a goal slot: landing plays the slot's hit and a burst of light.</summary>
+    public static HudFlyingCopy? StartFlyingCopy(UICollectTaskInfo slot, Sprite? sprite, Vector3 boardFrom)
+    {
         var end = slot.GetPos();
-        var scale = h.hudCanvas?.ScaleFactor ?? 1f;
-        var up = upScale <= 0 ? 1 : upScale;
-        var fly = MathF.Max(0.1f, seconds - JoltSeconds);
-        // A curve that rises to one side of the straight line before it comes down onto the slot.
-        var mid = Vector3.Lerp(joltTo, end, 0.5f) + new Vector3((end.X < joltTo.X ? 1 : -1) * 140 * scale, 60 * scale, 0);
-        Tweens.Sequence()
-            .Append(t.TweenMove(joltTo, JoltSeconds).SetEase(Ease.OutQuad))
-            .Join(t.TweenScale(1.25f * up, JoltSeconds).SetEase(Ease.OutQuad))
-            .Append(t.TweenPath([joltTo, mid, end], fly, PathType.CatmullRom).SetEase(Ease.InQuad))
-            .Join(t.TweenScale(0.8f, fly).SetEase(Ease.InQuad))
-            .AppendCallback(() =>
-            {
-                if (slot.IsAlive())
-                {
-                    slot.PlaySlotHittedAnimation();
-                    h.Burst(end);
-                }
-                SceneObject.Destroy(image.SceneObject);
-            });
-        return JoltSeconds + fly;
+        return StartFlyingCopy(sprite, boardFrom, end, () =>
+        {
+            if (!slot.IsAlive()) return;
+            slot.PlaySlotHittedAnimation();
+            Instance?.Burst(end);
+        });
     }
 
     /// <summary>
-    /// Flies a copy of a collected creature that first jumps <paramref name="up"/> board units up out of the board,
-    /// swelling to <paramref name="riseScale"/> over <paramref name="riseSeconds"/>, holds there for
-    /// <paramref name="holdSeconds"/>, then flies to the slot and shrinks to its size there. Answers the whole time.
+    /// Flies a copy of a collected piece from its board position to the slot's icon with the board's standard collect
+    /// flight (<see cref="AnimationAssistant.CollectChipFlyTo"/>: a jolt along <paramref name="jolt"/> swelling to
+    /// <paramref name="upScale"/>, 0 meaning 1, then a tenth of a second per board unit to the slot). Answers the whole
+    /// flight's seconds; 0 when nothing flies.
     /// </summary>
-    public static float FlyToSlotRisen(UICollectTaskInfo slot, Sprite? sprite, Vector3 boardFrom, float up, float riseScale, float riseSeconds, float holdSeconds, float seconds)
-    {
-        if (Instance is not { FlyLayer: { } layer } h || sprite is null) return 0;
-        var image = HudKit.Picture("Flying", layer, "white", Vector2.Zero, new Vector2(110, 110));
-        image.Sprite = sprite;
-        image.Transform.SetAsLastSibling();
-        var t = image.Transform;
-        var start = BoardToScreen(boardFrom);
-        var top = BoardToScreen(boardFrom + new Vector3(0, up, 0));
-        t.Position = start;
-        var end = slot.GetPos();
-        var fly = MathF.Max(0.1f, seconds - JoltSeconds);
-        Tweens.Sequence()
-            .Append(t.TweenMove(top, riseSeconds).SetEase(Ease.OutQuad))
-            .Join(t.TweenScale(riseScale, riseSeconds).SetEase(Ease.OutBack))
-            .AppendInterval(holdSeconds)
-            .Append(t.TweenMove(end, fly).SetEase(Ease.InQuad))
-            .Join(t.TweenScale(0.8f, fly).SetEase(Ease.InQuad))
-            .AppendCallback(() =>
-            {
-                if (slot.IsAlive())
-                {
-                    slot.PlaySlotHittedAnimation();
-                    h.Burst(end);
-                }
-                SceneObject.Destroy(image.SceneObject);
-            });
-        return riseSeconds + holdSeconds + fly;
-    }
+    public static float FlyToSlot(UICollectTaskInfo slot, Sprite? sprite, Vector3 boardFrom, Vector3 jolt, float upScale) =>
+        FlyToSlot(slot, sprite, boardFrom, (a, c, target) => a.CollectChipFlyTo(c, target, jolt, upScale <= 0 ? 1 : upScale));
+
+    /// <summary>Flies a copy of a collected piece to the slot with one of the board's fly-to operations; answers its
+    /// seconds (0 when nothing flies).</summary>
+    public static float FlyToSlot(UICollectTaskInfo slot, Sprite? sprite, Vector3 boardFrom, Func<AnimationAssistant, Transform, Vector3, float> flight) =>
+        StartFlyingCopy(slot, sprite, boardFrom)?.FlyWith(flight) ?? 0f;
 
     /// <summary>A short golden ring of light where a piece landed.</summary>
     private void Burst(Vector3 at)
@@ -98,12 +74,13 @@ public partial class HUDController
         glow.TweenFade(0f, 0.3f).OnComplete(() => SceneObject.Destroy(glow.SceneObject));
     }
 
-    /// <summary>A coin flies from a board position, pushed out first, to the coin slot; answers its flight time.</summary>
+    /// <summary>A coin flies from a board position, pushed out first, to the coin slot with the board's coin flight;
+    /// answers its flight time.</summary>
     public static float FlyCoinToSlot(Vector3 boardFrom, Vector3 push)
     {
         const float seconds = 0.75f;
         if (GetCollectPanelSlotInfo((int)Constants.ChipType.Coin) is not { } slot) return seconds;
-        var t = FlyToSlot(slot, HudArt.Get("coin"), boardFrom, push * 0.35f, 0.7f, seconds);
+        var t = FlyToSlot(slot, HudArt.Get("coin"), boardFrom, (a, c, target) => a.CollectCoinFlyTo(c, target, push * 0.35f, 0f));
         return t > 0 ? t : seconds;
     }
 

@@ -88,6 +88,8 @@ public partial class HUDController
     {
         Log.Info(nameof(HUDController) + " -- PHASE:: FUEHowToPlayPhase, the board takes touches again");
         ControlAssistant.UnlockAllInput();
+        // The board is the player's now: a ring of light runs out over it.
+        ShineController.Instance?.ShineCircle();
         UpdateSessionEventTime();
         if (SessionAssistant.main is { } session) session.StartFUE(OnTutorialDone);
         else OnTutorialDone();

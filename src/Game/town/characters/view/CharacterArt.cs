@@ -7,7 +7,7 @@ namespace Frelvania.Game.Town;
 /// <summary>
 /// The town characters' pictures, drawn by the game from their looks: for every skin a person has a front, a back and
 /// a side view (the side turned for walking left), each in four walking poses and two standing ones (the second
-/// blinks); a bird has its hops, its flight and its pecking. One atlas per look, shared by every host of the process.
+/// blinks); a bird has its hops, its flight and its pecking; a cat its steps, sitting and blinking. One atlas per look, shared by every host of the process.
 /// Light comes from the top left and every piece has the game's dark outline.
 /// </summary>
 public static partial class CharacterArt
@@ -61,6 +61,11 @@ public static partial class CharacterArt
             if (look.kind == "bird")
             {
                 AddBird(b, look, skin);
+                continue;
+            }
+            if (look.kind == "cat")
+            {
+                AddCat(b, look, skin);
                 continue;
             }
             var pivot = new Vector2(0.5f, 1f - Feet / H);

@@ -29,6 +29,9 @@ public class CharacterView : Component
 
     public TownCharactersSettings.CharacterEntry? look;
     public bool isBird;
+
+    /// <summary>An animal seen only from the side (a bird, a cat).</summary>
+    public bool sideOnly;
     public Vector2 shadowSize = new(0.62f, 0.26f);
 
     /// <summary>The picture object; it lives in the town's character layer and goes with the character.</summary>
@@ -207,7 +210,7 @@ public class CharacterView : Component
     private void Face(Vector2 d)
     {
         if (d.LengthSquared() < 1e-8f) return;
-        if (isBird || MathF.Abs(d.X) > MathF.Abs(d.Y) * 0.7f)
+        if (sideOnly || MathF.Abs(d.X) > MathF.Abs(d.Y) * 0.7f)
         {
             _view = CharacterArt.Side;
             if (MathF.Abs(d.X) > 1e-4f) _flip = d.X < 0;
@@ -239,6 +242,8 @@ public class CharacterView : Component
     {
         look = entry;
         isBird = entry.kind == "bird";
+        sideOnly = isBird || entry.kind == "cat";
+        if (sideOnly) _view = CharacterArt.Side;
         _character ??= GetComponent<BaseCharacter>();
         CharacterArt.Prepare(entry);
         var o = new SceneObject("View_" + entry.name);
@@ -263,12 +268,12 @@ public class CharacterView : Component
             _shown = worn?.skin as SpriteRenderer;
         }
         var box = o.AddComponent<BoxCollider2D>();
-        box.Size = isBird ? new Vector2(0.5f * entry.scale, 0.4f * entry.scale) : new Vector2(0.7f * entry.scale, 1.15f * entry.scale);
+        box.Size = (sideOnly ? new Vector2(0.6f, 0.45f) : new Vector2(0.7f, 1.15f)) * entry.scale;
         box.Offset = new Vector2(0, box.Size.Y * 0.5f);
         var tap = o.AddComponent<CharacterInteract>();
         tap.character = _character;
         tap.view = this;
-        shadowSize = isBird ? new Vector2(0.34f, 0.14f) * entry.scale : new Vector2(0.62f, 0.26f) * entry.scale;
+        shadowSize = (isBird ? new Vector2(0.34f, 0.14f) : sideOnly ? new Vector2(0.5f, 0.16f) : new Vector2(0.62f, 0.26f)) * entry.scale;
     }
 
     /// <summary>A character made before the town stood (brought back by the save) joins the town's layer.</summary>

@@ -50,10 +50,11 @@ public class TownLifeWindowTests
             for (var i = 0; i < 4 && !Logged("CompleteLoading"); i++) Click(display, window, Play, () => Logged("CompleteLoading"));
             Assert.True(WaitFor(() => Logged("Town shown: Bakery=Customizeable/Bakery_classic"), TimeSpan.FromSeconds(30)), "the town did not open rebuilt: " + Output());
             Thread.Sleep(2500);
-            // The loading window's Play opens the next level's window over the town: its close button.
+            // The open shop is introduced first; then the loading window's Play opens the next level's window over the
+            // town: its close button; then the open businesses are introduced.
+            SkipMainScreenTutorials(display, window, lines, TimeSpan.FromSeconds(3));
             display.Xdotool("mousemove", "--window", window, "656", "112", "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
             Thread.Sleep(1500);
-            // The open shop and businesses are introduced first.
             SkipMainScreenTutorials(display, window, lines, TimeSpan.FromSeconds(3));
 
             for (var attempt = 0; attempt < 3 && !Logged("Customize window open: Bakery"); attempt++)
@@ -120,6 +121,7 @@ public class TownLifeWindowTests
             for (var i = 0; i < 4 && !Logged("CompleteLoading"); i++) Click(display, window, Play, () => Logged("CompleteLoading"));
             Assert.True(WaitFor(() => Logged("Town shown:"), TimeSpan.FromSeconds(30)), "the town did not open: " + Output());
             Thread.Sleep(2500);
+            SkipMainScreenTutorials(display, window, lines, TimeSpan.FromSeconds(3));
             display.Xdotool("mousemove", "--window", window, "656", "112", "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
             Thread.Sleep(1500);
             SkipMainScreenTutorials(display, window, lines, TimeSpan.FromSeconds(3));

@@ -77,17 +77,17 @@ public class MainScreenTutorialTests
     }
 
     [Fact]
-    public void The_recustomization_tutorial_waits_for_its_building_then_a_long_press_through_its_hole_opens_the_customization()
+    public void The_recustomization_tutorial_waits_for_the_town_hall_then_a_long_press_through_its_hole_opens_the_customization()
     {
         using var fx = Map(19, out _);
         Assert.True(fx.Game.FUE.TryScheduleNewFUE());
         Assert.Equal(["FUE_Recustomization"], fx.Game.Progress.ScheduledFUEs);
-        // The bakery is not rebuilt yet: the tutorial stays scheduled.
+        // The town hall is not rebuilt yet: the tutorial stays scheduled.
         Assert.False(fx.Game.FUE.TryShowScheduledFUE());
         Assert.Equal(["FUE_Recustomization"], fx.Game.Progress.ScheduledFUEs);
 
-        var bakery = fx.Game.Locations!.GetBuildingByName("Bakery")!;
-        bakery.Restore(Frelvania.Game.Town.Building.State.Customizeable, "Bakery_classic", "Bakery_classic", ["Bakery_classic"]);
+        var hall = fx.Game.Locations!.GetBuildingByName("TownHall")!;
+        hall.Restore(Frelvania.Game.Town.Building.State.Customizeable, "TownHall_classic", "TownHall_classic", ["TownHall_classic"]);
         Assert.True(fx.Game.FUE.TryShowScheduledFUE());
         var window = fx.Window<UIGameFUEWindow>(UIGameFUEWindow.Id);
         var fue = Assert.IsType<UIFUEObjectRecustomization>(window.GetFUEGO("FUE_Recustomization"));
@@ -96,11 +96,11 @@ public class MainScreenTutorialTests
         var camera = Frelvania.Game.Town.CameraController.Instance!;
         Assert.True(camera.IsFreezed);
         fx.Host.StepSeconds(1f);
-        var foot = Camera.Main!.WorldToScreenPoint(bakery.Object!.Transform.Position);
+        var foot = Camera.Main!.WorldToScreenPoint(hall.Object!.Transform.Position);
         var at = Hole(fue, 0).WorldCenter;
-        Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(foot.X, foot.Y)) < Screen.Height * 0.1f, $"the hole at {at} is not by the bakery at {foot} on a {Screen.Width}x{Screen.Height} screen");
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(foot.X, foot.Y)) < Screen.Height * 0.1f, $"the hole at {at} is not by the town hall at {foot} on a {Screen.Width}x{Screen.Height} screen");
 
-        // A long press in the middle of the hole reaches the bakery.
+        // A long press in the middle of the hole reaches the town hall.
         var customize = fx.Window<Frelvania.Game.Town.UICustomizeBuildingWindow>(UIGameWindow.CustomizeBuildingWindow);
         fx.Host.Pointer.Down(new Vector2(at.X, at.Y));
         fx.Host.StepSeconds(1.5f);

@@ -46,6 +46,7 @@ public static class Program
                 if (options.Town) Frelvania.Game.Town.TownView.OpenAtStart(host, options.TownRebuilt);
                 if (options.Quest is { } quest) Frelvania.Game.Story.StoryLaunch.Hold(host, quest);
                 if (options.Tutorial is { } tutorial) Frelvania.Game.Tutorials.TutorialLaunch.Hold(tutorial);
+                if (options.Area is { } area) Frelvania.Game.Story.StoryLaunch.HoldArea(host, area);
                 if (options.BotLastLevel is { } last)
                 {
                     Frelvania.Game.QA.BotLaunch.Enable(host, last, options.BotTimeScale, Console.WriteLine, () =>
@@ -94,7 +95,7 @@ public static class Program
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--bot [LAST] [--bot-speed X]] [--screenshot-bot FIRST LAST DIR] [--debug-overlay] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--town] [--town-rebuilt] [--quest ID] [--tutorial NAME] [--reached N] [--stars N] [--away-days N] [--server URL]";
+    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--bot [LAST] [--bot-speed X]] [--screenshot-bot FIRST LAST DIR] [--debug-overlay] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--town] [--town-rebuilt] [--quest ID] [--area KEY] [--tutorial NAME] [--reached N] [--stars N] [--away-days N] [--server URL]";
 
     public int Frames { get; private set; }
 
@@ -116,6 +117,7 @@ public sealed class LaunchOptions
 
     /// <summary>A main-screen tutorial shown once the main screen is up.</summary>
     public string? Tutorial { get; private set; }
+    public string? Area { get; private set; }
 
     /// <summary>The language to play in, instead of the one chosen at start.</summary>
     public Frelvania.Game.UI.LanguageCode? Language { get; private set; }
@@ -242,6 +244,14 @@ public sealed class LaunchOptions
                         return false;
                     }
                     options.Tutorial = args[++i];
+                    break;
+                case "--area":
+                    if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--area needs the key of an animal area such as meadow";
+                        return false;
+                    }
+                    options.Area = args[++i];
                     break;
                 case "--bot":
                     options.BotLastLevel = 0;

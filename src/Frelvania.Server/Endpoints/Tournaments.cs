@@ -31,7 +31,8 @@ public static class Tournaments
     public static int Score(RequestContext ctx, JsonObject enrolment, string tag) =>
         Math.Max(0, Social.IntOf(Profiles.Get(ctx.Store, tag), "level") - Social.IntOf(enrolment, "base")) * 3;
 
-    /// <summary>This week's enrolled players of a kind with their scores in "startourscore".</summary>
+    /// <summary>This week's enrolled players of a kind with their scores in "startourscore" (and "totalscore", the
+    /// score a list row shows).</summary>
     public static IEnumerable<JsonObject> Players(RequestContext ctx, string kind)
     {
         var (week, _, _) = Now(ctx.NowMs);
@@ -40,7 +41,10 @@ public static class Tournaments
             if (!key.StartsWith(week + ":", StringComparison.Ordinal) || JsonNode.Parse(value) is not JsonObject e) continue;
             var tag = key[(week.Length + 1)..];
             var p = Profiles.Get(ctx.Store, tag);
-            p["startourscore"] = Score(ctx, e, tag);
+            var score = Score(ctx, e, tag);
+            p["startourscore"] = score;
+            // A tournament's list shows the week's score where the rankings show the total.
+            p["totalscore"] = score;
             yield return p;
         }
     }
@@ -66,8 +70,10 @@ public static class Tournaments
         var rank = enrolled is null ? 0 : Rank(ctx, kind, me);
         data["tagint"] = state;
         data["taglong"] = end;
-        data["tagbool"] = enrolled is not null;
-        data["tagstring"] = kind + "tour_" + week + "_1_" + rank.ToString(CultureInfo.InvariantCulture);
+        // A week whose prize was claimed no longer holds the player: the client stops offering its result.
+        data["tagbool"] = enrolled is not null && !(type is 3 or 4 && enrolled["claimed"]?.GetValue<bool>() == true);
+        // The tag ends with the player's place counted from 0 (-1 when not in), as the client shows it plus one.
+        data["tagstring"] = kind + "tour_" + week + "_1_" + (rank - 1).ToString(CultureInfo.InvariantCulture);
         if (!claiming) return;
         var canClaim = state == 3 && enrolled is not null && enrolled["claimed"]?.GetValue<bool>() != true;
         data["tagbool"] = canClaim;

@@ -244,8 +244,11 @@ public static class SettingsJson
     }
 
     /// <summary>A class read member by member (not text, not a collection, not an engine object).</summary>
+    /// <summary>A class read member by member. A family read by a kind's name (a polymorphic base, such as the
+    /// condition nodes of a training item) is not: the serializer makes the kind the name gives.</summary>
     private static bool IsPlainClass(Type type) =>
         type.IsClass && type != typeof(string) && !typeof(IEnumerable).IsAssignableFrom(type) &&
+        type.GetCustomAttribute<JsonPolymorphicAttribute>(inherit: false) is null &&
         !typeof(EngineObject).IsAssignableFrom(type) && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null &&
         type != typeof(object) && !typeof(JsonNode).IsAssignableFrom(type) && !typeof(Delegate).IsAssignableFrom(type);
 

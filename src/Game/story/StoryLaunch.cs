@@ -5,7 +5,18 @@ namespace Frelvania.Game.Story;
 public class StoryLaunch : Component
 {
     public string questId = string.Empty;
+
+    /// <summary>An animal area to open (as the story would) and look at in the town, instead of a quest.</summary>
+    public string areaKey = string.Empty;
     private float _shownFor;
+
+    public static void HoldArea(EngineHost host, string areaKey)
+    {
+        TownView.OpenAtStart(host);
+        var o = new SceneObject(nameof(StoryLaunch));
+        o.AddComponent<StoryLaunch>().areaKey = areaKey;
+        o.KeepAcrossScenes();
+    }
 
     public static void Hold(EngineHost host, string questId)
     {
@@ -32,7 +43,18 @@ public class StoryLaunch : Component
             _shownFor = 0;
         }
         if (_shownFor < 4f || UIMainController.Instance.WaitingCount > 0) return;
-        if (quests.GetQuestByName(questId) is { } quest)
+        if (areaKey.Length > 0)
+        {
+            Log.Info("Launch: the animal area " + areaKey + " opens");
+            GameController.Instance?.Journal?.UnlockAnimalArea(areaKey);
+            AnimalAreaTown.RefreshAll();
+            // As the story's opening of the meadow does, training is offered: its first-time step follows.
+            TrainingController.Get().isAvailable = true;
+            if (AnimalAreaTown.Find(areaKey) is { } paddock)
+                Town.CameraController.Instance?.MoveCameraToPosition(new System.Numerics.Vector2(paddock.Transform.Position.X, paddock.Transform.Position.Y + 0.9f), 0.1f);
+            else Log.Error("Launch: the town has no animal area " + areaKey);
+        }
+        else if (quests.GetQuestByName(questId) is { } quest)
         {
             Log.Info("Launch: the quest " + questId + " starts");
             quest.Start();

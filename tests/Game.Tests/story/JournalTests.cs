@@ -63,7 +63,7 @@ public class JournalTests
             var game = WalletTests.Started(host);
             Assert.False(game.IsAnyAreaUnlocked());
             var journal = game.Journal!;
-            Assert.Equal(["first_bread", "fountain_day", "old_square", "festival"], journal.GetAllStoryPhotos().Select(p => p.Id));
+            Assert.Equal(["first_bread", "fountain_day", "old_square", "festival", "meadow"], journal.GetAllStoryPhotos().Select(p => p.Id));
             journal.UnlockStoryPhoto("old_square");
             journal.UnlockJournalFriend("otto");
             journal.UnlockJournalFriend("nobody"); // unknown: nothing changes, still saved
@@ -76,7 +76,7 @@ public class JournalTests
             var training = TrainingController.Get();
             training.isAvailable = true;
             var item = training.trainingItems.Single(i => i.key == "pony_jump");
-            item.upgrade.currentProgress = 2;
+            item.Steps.currentProgress = 2;
             item.cutsceneState = CutsceneState.Finished;
             game.Storage.SaveAll(false);
         }
@@ -93,7 +93,7 @@ public class JournalTests
             Assert.Equal(4, game.AnimalAreaController!.GetData("meadow")!.currentLevel);
             Assert.Contains("letter_meadow", MailManager.Get().mails);
             var item = TrainingController.Get().trainingItems.Single(i => i.key == "pony_jump");
-            Assert.Equal((2, CutsceneState.Finished, Shop.Status.unlocked), (item.upgrade.currentProgress, item.cutsceneState, item.currentStatus));
+            Assert.Equal((2, CutsceneState.Finished, Shop.Status.unlocked), (item.Steps.currentProgress, item.cutsceneState, item.currentStatus));
             Assert.True(TrainingController.Get().isAvailable);
             var saved = System.Text.Json.Nodes.JsonNode.Parse(game.Storage.data.ToString())!;
             Assert.Equal("""[{"unlocked":true,"key":"meadow","currentLevel":4}]""", saved["areaData"]!["areas"]!.ToJsonString());
@@ -122,7 +122,7 @@ public class JournalTests
         var coins = game.GetCoins();
         for (var i = 0; i < 5; i++) item.BuyAction();
         Assert.Equal(coins - 1200, game.GetCoins());
-        Assert.Equal(3, item.upgrade.currentProgress);
+        Assert.Equal(3, item.Steps.currentProgress);
         Assert.Null(item.GetCurrentPrice());
 
         item.PlayForceCutSceneAction(); // not played yet: nothing

@@ -7,14 +7,12 @@ namespace Frelvania.Game.App;
 /// of the firework night's ranking: the game server is asked for a tournament's state through the social remote
 /// trigger, and its answer becomes the social hub's state, countdown and enrolment, the main screen's icons, and the
 /// star tournament's result window when a week the player took part in has finished.
-/// Least form: the desktop build has no server client, so a request is not sent and the state stays None; the
-/// result window "EventStarTournamentPopup" opens only when the game has it.
+/// Without a session no request is sent and the state stays None: offline the tournaments stay hidden.
 /// </summary>
 public partial class GameController
 {
     private sealed class EventState
     {
-        public long StarCountDownEnd;
         public long ClanCountDownEnd;
         public string LastStarTourTagAndGroup = string.Empty;
         public string LastClanTourTagAndGroup = string.Empty;
@@ -23,7 +21,8 @@ public partial class GameController
 
     private static EventState Ev => EngineHost.Current.GetService(static _ => new EventState());
 
-    public static long StarTournamentCountDownEndTime { get => Ev.StarCountDownEnd; set => Ev.StarCountDownEnd = value; }
+    /// <summary>The star tournament's countdown end, kept by the social hub that the tournament's windows read.</summary>
+    public static long StarTournamentCountDownEndTime { get => VaskSocialController.StarTournamentCountDownEndTime; set => VaskSocialController.StarTournamentCountDownEndTime = value; }
 
     public static long ClanTournamentCountDownEndTime { get => Ev.ClanCountDownEnd; set => Ev.ClanCountDownEnd = value; }
 
@@ -134,9 +133,10 @@ public partial class GameController
     /// <summary>The finished week's result window, with the HUD hidden until it closes.</summary>
     private static void ShowStarTournamentResult(Frelvania.Game.Map.UIGameWindow hud)
     {
-        if (Find("EventStarTournamentPopup") is not UIPopupWindow result) return;
+        if (Find("EventStarTournamentPopup") is not UIEventStarTournament result || result.IsWindowVisible()) return;
         hud.HideHUD(true);
-        result.OpenPopup(_ => hud.ShowHUD(false), false);
+        result.SetData(SocialEventState.Finished);
+        result.OpenPopup(r => hud.OnCloseDefaultPopupWindow(r.CallbackType, r.CustomData), false);
     }
 
     public void FinishStarTournament() => VaskSocialController.StarTourEventState = SocialEventState.Finished;

@@ -31,8 +31,14 @@ public partial class GameController
 
     public int GetLosingStreakValue() => Progress.LosingStreak;
 
-    public int GetMatch3Level(string key, Match3Type type) =>
-        type == Match3Type.Default && string.IsNullOrEmpty(key) ? Progress.Match3Level : Progress.GetMatch3Data(key, type).level;
+    /// <summary>The level to play on a level set: the main map's, an animal area's next level (its levels done plus
+    /// one), or a track's counter.</summary>
+    public int GetMatch3Level(string key, Match3Type type) => type switch
+    {
+        Match3Type.Default when string.IsNullOrEmpty(key) => Progress.Match3Level,
+        Match3Type.TPL => (AnimalAreaController?.GetData(key)?.currentLevel ?? 0) + 1,
+        _ => Progress.GetMatch3Data(key, type).level,
+    };
 
     public AdditionalMatch3Data GetMatch3Data(string key, Match3Type type) => Progress.GetMatch3Data(key, type);
 
@@ -96,6 +102,10 @@ public partial class GameController
         if (type is Match3Type.Additional or Match3Type.Event or Match3Type.Training or Match3Type.Business)
         {
             Progress.GetMatch3Data(LevelLoadController.LevelKey, type).level += 1;
+        }
+        else if (type == Match3Type.TPL && AnimalAreaController?.activeData is { } area)
+        {
+            area.currentLevel += 1;
         }
         Storage.MarkPending();
     }

@@ -253,9 +253,11 @@ public partial class GameController
         yield return WaitFor(dailyQuest);
         yield return WinningStreakStep();
         if (VaskSocialController.StarTourEventState == SocialEventState.Opening && !VaskSocialController.StarTournamentEnrolledThisWeek
-            && Find("EventPreWarmPopup") is { } preWarm)
+            && Find("EventPreWarmPopup") is UIEventPreWarmPopup preWarm && LiveGameUI is { } prewarmHud)
         {
             Log.Info("即将显示eventprewarm");
+            preWarm.SetData(r => prewarmHud.OnStarTourPreWarmPopupClosed(r.CallbackType, r.CustomData),
+                new EventPreWarmPopupParameters { socialEventType = SocialEventType.startournament, isEnrolled = false }, false);
             preWarm.OpenWindow();
             yield return WaitFor(preWarm);
         }
@@ -466,6 +468,7 @@ public partial class GameController
             UpdateTimedOffers();
         }
         InitStarTourEvent();
+        InitClanTourEvent();
         Log.Info("The star tour is set up");
     }
 

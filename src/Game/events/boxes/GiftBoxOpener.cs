@@ -12,8 +12,8 @@ public static class GiftBoxOpener
     }
 
     /// <summary>Draws the box's gifts and opens the popup (through the window queue when asked); false without a
-    /// recipe, which opens nothing.</summary>
-    public static bool Open(UIOpenGiftBoxPopup window, UIDailyBonusGiftBox.GiftBoxConfigure box, Action? callback, bool hideGameUI, bool queue)
+    /// recipe, which opens nothing. Without <paramref name="doubling"/> the popup offers no advert to double it.</summary>
+    public static bool Open(UIOpenGiftBoxPopup window, UIDailyBonusGiftBox.GiftBoxConfigure box, Action? callback, bool hideGameUI, bool queue, bool doubling = true)
     {
         if (box.GiftsPack is null)
         {
@@ -21,7 +21,7 @@ public static class GiftBoxOpener
             return false;
         }
         var gifts = DailyBonusController.GetOrCreate().InitBoxGiftList(box);
-        window.SetData(box, [.. gifts], callback, hideGameUI, true);
+        window.SetData(box, [.. gifts], callback, hideGameUI, doubling);
         if (queue) window.OpenWindowInQueue();
         else window.OpenWindow();
         return true;

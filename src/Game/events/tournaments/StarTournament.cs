@@ -24,18 +24,20 @@ public static class StarTournament
         _ => null,
     };
 
-    /// <summary>Sends the claim; false (logged) when the player has not the level for it or cannot reach the server.</summary>
-    public static bool Claim(Action<int>? onBoxOpened = null)
+    /// <summary>Sends the claim; false (logged) when the player has not the level for it or cannot reach the server.
+    /// A granted claim calls <paramref name="onClaimed"/> with the server's rank and whether a box opened; the box's
+    /// closing calls <paramref name="onBoxClosed"/>.</summary>
+    public static bool Claim(Action<int, bool>? onClaimed = null, Action? onBoxClosed = null)
     {
         if (!GameController.HasInstance) return false;
         var game = GameController.Instance!;
         if (game.Progress.MaxMatch3Level < game.GameSettings.StarTourAttendLevelLeast) return false;
-        if (GameServer.CommonRemoteTrigger((RemoteTriggerType)ClaimStarTour, "", r => OnClaimAnswer(r, onBoxOpened))) return true;
+        if (GameServer.CommonRemoteTrigger((RemoteTriggerType)ClaimStarTour, "", r => OnClaimAnswer(r, onClaimed, onBoxClosed))) return true;
         Log.Info("ClaimStarTour: not signed in, the claim is not sent");
         return false;
     }
 
-    public static void OnClaimAnswer(RemoteTriggerResponse? response, Action<int>? onBoxOpened = null)
+    public static void OnClaimAnswer(RemoteTriggerResponse? response, Action<int, bool>? onClaimed = null, Action? onBoxClosed = null)
     {
         if (response is not { Status: GameServerResponseStatus.Ok, data: { } data })
         {
@@ -46,21 +48,22 @@ public static class StarTournament
         var rank = (int)Math.Clamp(data.taglong, int.MinValue, int.MaxValue);
         Log.Info("ClaimStarTour rank = " + rank.ToString(CultureInfo.InvariantCulture));
         if (!data.tagbool) return;
-        if (OpenGiftBox(rank)) onBoxOpened?.Invoke(rank);
+        var opened = OpenGiftBox(rank, onBoxClosed);
         VaskSocialController.StarTourEventState = SocialEventState.None;
         VaskSocialController.StarTournamentEnrolledThisWeek = false;
         GameController.Instance?.InitStarTourEvent();
+        onClaimed?.Invoke(rank, opened);
     }
 
     /// <summary>Opens the gift box of a place (1 to 10); false for any other place or without the popup.</summary>
-    public static bool OpenGiftBox(int place)
+    public static bool OpenGiftBox(int place, Action? onClosed = null)
     {
         if (RewardPackName(place) is not { } name || GiftBoxOpener.Window() is not { } window) return false;
         var box = new UIDailyBonusGiftBox.GiftBoxConfigure
         {
             Day = 0, GiftsPack = GameController.Instance?.AllScrapsGiftsPacks.GetPack(name), boxTitle = UIDailyBonusGiftBox.GiftBoxTitle.StarTourReward,
         };
-        return GiftBoxOpener.Open(window, box, null, hideGameUI: true, queue: false);
+        return GiftBoxOpener.Open(window, box, onClosed, hideGameUI: true, queue: false, doubling: false);
     }
 
     /// <summary>The place the climb starts from: the one seen last, or the bottom of the list when there is none.</summary>

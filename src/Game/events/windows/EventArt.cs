@@ -34,6 +34,8 @@ public static class EventArt
         b.Add("medal_1", DrawMedal(Color.FromBytes(0xFF, 0xE2, 0x5A), Color.FromBytes(0xD0, 0x8A, 0x00)));
         b.Add("medal_2", DrawMedal(Color.FromBytes(0xEE, 0xF2, 0xFA), Color.FromBytes(0x8A, 0x96, 0xA8)));
         b.Add("medal_3", DrawMedal(Color.FromBytes(0xF0, 0xB0, 0x78), Color.FromBytes(0x9A, 0x54, 0x22)));
+        b.Add("tour_star", DrawTrophy());
+        b.Add("tour_clan", DrawClanShield());
         return b.Build(AtlasName);
     });
 
@@ -255,6 +257,44 @@ public static class EventArt
         img.Fill(ArtShape.Polygon(V(56, 4), V(40, 4), V(30, 44), V(46, 44)), Color.FromBytes(0xD8, 0x3A, 0x4A));
         img.FillOutlined(ArtShape.Circle(V(40, 60), 28), Lit(96, light, dark), 4, Rim);
         img.Fill(ArtShape.Star(V(40, 60), 5, 14, 6), Color.White.WithAlpha(0.8f));
+        return img;
+    }
+
+    /// <summary>The star tournament's cup: a gold cup with handles on a stepped base, a star on its bowl.</summary>
+    private static ArtImage DrawTrophy()
+    {
+        const int S = 160;
+        var img = new ArtImage(S, S);
+        img.Glow(ArtShape.Circle(V(80, 70), 40), 30, Color.FromBytes(0xFF, 0xF0, 0x90).WithAlpha(0.7f));
+        var dark = Color.FromBytes(0x7A, 0x4A, 0x00);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            img.Outline(ArtShape.Ellipse(V(80 + side * 44, 56), V(18, 22)), 9, dark);
+            img.Outline(ArtShape.Ellipse(V(80 + side * 44, 56), V(18, 22)), 5, Gold);
+        }
+        var bowl = ArtShape.Union(ArtShape.RoundedRect(V(80, 40), V(96, 36), 8), ArtShape.Ellipse(V(80, 62), V(48, 40)));
+        img.Shadow(bowl, V(2, 4), 5, Color.Black.WithAlpha(0.35f));
+        img.FillOutlined(bowl, Lit(S, Gold, GoldDark), 5, dark);
+        img.FillOutlined(ArtShape.RoundedRect(V(80, 110), V(22, 24), 4), Lit(S, Gold, GoldDark), 4, dark);
+        img.FillOutlined(ArtShape.RoundedRect(V(80, 130), V(70, 18), 6), Lit(S, Color.FromBytes(0xC0, 0x5A, 0x2A), Color.FromBytes(0x6A, 0x24, 0x0A)), 4, Rim);
+        img.FillOutlined(ArtShape.RoundedRect(V(80, 146), V(92, 16), 6), Lit(S, Color.FromBytes(0xC0, 0x5A, 0x2A), Color.FromBytes(0x6A, 0x24, 0x0A)), 4, Rim);
+        img.FillOutlined(ArtShape.Star(V(80, 60), 5, 24, 10), Color.White, 3, Color.FromBytes(0xD0, 0x8A, 0x00));
+        img.Fill(ArtShape.Ellipse(V(56, 40), V(8, 14)), Color.White.WithAlpha(0.45f));
+        return img;
+    }
+
+    /// <summary>The clan tournament's shield: a blue shield with a gold rim and two crossed stars.</summary>
+    private static ArtImage DrawClanShield()
+    {
+        const int S = 160;
+        var img = new ArtImage(S, S);
+        var shield = ArtShape.Polygon(V(80, 12), V(138, 30), V(132, 96), V(80, 148), V(28, 96), V(22, 30));
+        img.Shadow(shield, V(2, 4), 5, Color.Black.WithAlpha(0.35f));
+        img.FillOutlined(shield, Lit(S, Color.FromBytes(0x6C, 0xB8, 0xFF), Color.FromBytes(0x1E, 0x4E, 0xB0)), 8, GoldDark);
+        img.Outline(ArtShape.Polygon(V(80, 24), V(126, 38), V(121, 92), V(80, 134), V(39, 92), V(34, 38)), 3, Gold.WithAlpha(0.8f));
+        img.FillOutlined(ArtShape.Star(V(62, 70), 5, 24, 10, -12), Lit(S, Gold, GoldDark), 3, Color.FromBytes(0x7A, 0x4A, 0x00));
+        img.FillOutlined(ArtShape.Star(V(98, 70), 5, 24, 10, 12), Lit(S, Gold, GoldDark), 3, Color.FromBytes(0x7A, 0x4A, 0x00));
+        img.Fill(ArtShape.Ellipse(V(52, 38), V(14, 8)), Color.White.WithAlpha(0.35f));
         return img;
     }
 }

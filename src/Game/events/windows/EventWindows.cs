@@ -17,6 +17,9 @@ public static class EventWindows
         (UISpecialEventPopup.Id, UISpecialEventPopup.Build),
         (UIMissingForNDaysPopup.Id, ReturnWindowTemplates.BuildMissingForNDays),
         (UIShowWinningStreakAwardPopup.Id, UIShowWinningStreakAwardPopup.Build),
+        (UIEventStarTournament.Id, TournamentWindowTemplates.BuildStarTournament),
+        (UIEventClanTournament.Id, TournamentWindowTemplates.BuildClanTournament),
+        (UIEventPreWarmPopup.Id, TournamentWindowTemplates.BuildPreWarm),
     ];
 
     public static void Register(EngineHost host)

@@ -66,9 +66,11 @@ public partial class UIGameWindow
     /// moves them.</summary>
     private void RetellEntryPlaces()
     {
-        if (eventColumn is not null && eventColumn.IsAlive()) LayoutRebuilder.ForceRebuildLayoutImmediate(eventColumn);
+        if (eventColumnLayout.IsAlive()) eventColumnLayout.Lay();
         TellPlace(turnplateBtn);
         TellPlace(dailyBonusBtn);
+        TellPlace(StarTourIcon);
+        TellPlace(ClanTourIcon);
     }
 
     /// <summary>The entries shown by their opening levels, their badges by what is waiting.</summary>
@@ -89,7 +91,8 @@ public partial class UIGameWindow
         dailyBonusBadge?.SetActive(bonus is { Received: not true } && bonus.IsDailyBonusGiftBoxAvaiable());
         dailyAdsBtn?.SetActive(HasWindow(UIDailyRewardsWithWatchingAdsPopup.Id) && AdvertisementManager.IsReadyByLevelUnlocked(PlayType.OnMapSceneDailyAds)
             && Preferences.GetInt(GameController.DailyRewardGiftBoxIsOpened, 0) == 0);
-        RetellEntryPlaces();
+        UpdateStarTourIcon(starTourRank);
+        UpdateClanTourIcon();
         var quest = DailyQuestController.Instance;
         DailyQuestIcon?.SetActive(quest is { isDailyQuestOpen: true, Current: not null } && HasWindow(DailyQuestController.PopupId));
     }
@@ -98,11 +101,9 @@ public partial class UIGameWindow
     public static void BuildDailyEntries(UIGameWindow ui, RectTransform column)
     {
         ui.eventColumn = column;
-        var list = column.SceneObject.AddComponent<VerticalLayoutGroup>();
-        list.ChildAlignment = TextAnchor.UpperCenter;
-        list.Spacing = 6;
-        list.ChildForceExpandHeight = false;
-        list.ChildForceExpandWidth = false;
+        ui.eventColumnLayout = column.SceneObject.AddComponent<EventColumnLayout>();
+        // With a second column of icons the column slides farther out when the HUD hides.
+        if (ui.eventIconsAnimation is UITweenMoveAnimation slide) slide.toPosition = column.AnchoredPosition + new Vector2(220 + EventColumnLayout.ColumnStep, 0);
         ui.turnplateBtn = Entry(column, "Turnplate", MapArt.Get("tip_wheel"), ui.OpenTurnplateWindow, out ui.turnplateBadge);
         ui.dailyBonusBtn = Entry(column, "DailyBonus", EventArt.Get("calendar"), ui.OnClickDailyBonus, out ui.dailyBonusBadge);
         ui.DailyQuestIcon = Entry(column, "DailyQuest", EventArt.Get("quest"), ui.OnClickDailyQuest, out _);
@@ -112,11 +113,14 @@ public partial class UIGameWindow
         ui.turnplateBtn.SetActive(false);
         ui.dailyBonusBtn.SetActive(false);
         ui.DailyQuestIcon.SetActive(false);
+        ui.BuildTournamentEntries(column);
         // The column slides with the HUD: its entries' places are told again once they have settled.
         column.SceneObject.AddComponent<UIUpdater>().StartUpdater(() =>
         {
             ui.TellPlace(ui.turnplateBtn);
             ui.TellPlace(ui.dailyBonusBtn);
+            ui.TellPlace(ui.StarTourIcon);
+            ui.TellPlace(ui.ClanTourIcon);
         }, 0.25f);
     }
 
@@ -152,6 +156,7 @@ public partial class UIGameWindow
     public readonly Dictionary<string, SceneObject> eventNotifications = new(StringComparer.Ordinal);
 
     private RectTransform? eventColumn;
+    private EventColumnLayout? eventColumnLayout;
 
     /// <summary>An icon for an available event: a tap opens its window; its countdown runs under it.</summary>
     public void ShowEventNotification(SpecialEventItem item)

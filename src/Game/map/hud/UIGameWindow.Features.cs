@@ -100,57 +100,6 @@ public partial class UIGameWindow
     /// <summary>The weekday picture of the daily quests: Monday 0 … Sunday 6.</summary>
     public static int WeekdayPicture(DayOfWeek day) => ((int)day + 6) % 7;
 
-    /// <summary>The star tournament's icon: shown while it is open (or finished with the player enrolled) and the
-    /// player has the level for it.</summary>
-    public void UpdateStarTourIcon(int rank)
-    {
-        if (StarTourIcon is null || Game is not { } game) return;
-        var state = VaskSocialController.StarTourEventState;
-        var enrolled = VaskSocialController.StarTournamentEnrolledThisWeek;
-        var shown = MapPlayer.MaxLevel >= game.GameSettings.StarTourAttendLevelLeast
-            && (state == SocialEventState.Opening || (state == SocialEventState.Finished && enrolled));
-        StarTourIcon.SetActive(shown);
-    }
-
-    public void UpdateClanTourIcon()
-    {
-        if (ClanTourIcon is null || Game is not { } game) return;
-        if (MapPlayer.MaxLevel < game.GameSettings.ClanTourAttendMemberLeast) ClanTourIcon.SetActive(false);
-    }
-
-    /// <summary>The star tournament entry. A state without a window to open brings the HUD straight back.</summary>
-    public void OnClickStarTournament(bool isPreWarmAuto)
-    {
-        HideHUD(true);
-        if (!HasNickName())
-        {
-            if (!OpenNickNameInput()) ShowHUD(false);
-            return;
-        }
-        var state = VaskSocialController.StarTourEventState;
-        var enrolled = VaskSocialController.StarTournamentEnrolledThisWeek;
-        var opened = state switch
-        {
-            SocialEventState.Finished => enrolled ? OpenIfThere("EventStarTournamentPopup") : OpenIfThere("EventPreWarmPopup"),
-            SocialEventState.Opening => !isPreWarmAuto && enrolled ? OpenIfThere("EventStarTournamentPopup") : OpenIfThere("EventPreWarmPopup"),
-            // Nothing opens before a tournament opens: the HUD must not stay hidden over an empty map.
-            _ => false,
-        };
-        if (!opened) ShowHUD(false);
-    }
-
-    /// <summary>The clan tournament entry; as for the star tournament, nothing opened brings the HUD back.</summary>
-    public void OnClickClanTournament()
-    {
-        HideHUD(true);
-        if (!HasNickName()) OpenNickNameInput();
-        var state = VaskSocialController.ClanTourEventState;
-        var enrolled = VaskSocialController.ClanTournamentEnrolledThisWeek;
-        var opened = state is SocialEventState.Opening or SocialEventState.Finished && enrolled && OpenIfThere("EventClanTournamentPopup");
-        // The pre-warm window is only prepared here, never opened: the HUD comes back at once.
-        if (!opened) ShowHUD(false);
-    }
-
     /// <summary>The player's own profile; when it cannot open, or once it has closed, the HUD is shown again.</summary>
     public void OnClickMyAvatarButton()
     {
@@ -164,26 +113,12 @@ public partial class UIGameWindow
         ShowHUD(false);
     }
 
-    private static bool OpenIfThere(string id)
-    {
-        if (!HasWindow(id) || Window(id) is not { } w) return false;
-        w.OpenWindow();
-        return true;
-    }
-
     /// <summary>A nickname stored, or a profile nick that is not empty and not a guest's.</summary>
     public static bool HasNickName()
     {
         if (Game is { } game && !string.IsNullOrEmpty(game.GetUserInput("usernick"))) return true;
         var nick = VaskSocialController.MyProfileInfo?.nick;
         return !string.IsNullOrEmpty(nick) && !nick.Contains("Guest#", StringComparison.Ordinal);
-    }
-
-    private bool OpenNickNameInput()
-    {
-        if (!HasWindow("UserInput") || Window("UserInput") is not UIPopupWindow input) return false;
-        input.OpenPopup(r => OnNickNameInputted(r.CallbackType, r.CustomData), false);
-        return true;
     }
 
     /// <summary>An accepted, non-empty nickname is stored and saved.</summary>

@@ -29,6 +29,7 @@ public partial class LevelLoadController
         return S.Match3Type switch
         {
             Match3Type.Additional or Match3Type.Event or Match3Type.Training or Match3Type.Business => game.GetMatch3Level(S.m_LevelKey, S.Match3Type),
+            Match3Type.TPL => ActiveAreaLevel(game),
             _ => game.Progress.Match3Level,
         };
     }
@@ -50,9 +51,15 @@ public partial class LevelLoadController
             case Match3Type.Default:
                 S.CurrentLevel = game.Progress.Match3Level;
                 break;
+            case Match3Type.TPL:
+                S.CurrentLevel = ActiveAreaLevel(game);
+                break;
         }
-        // TPL follows the active animal area, which the town gives; GS242, CW107 and FZ keep the level as it is.
+        // GS242, CW107 and FZ keep the level as it is.
     }
+
+    /// <summary>The next level of the active animal area (its levels done plus one); 1 with no area active.</summary>
+    private static int ActiveAreaLevel(GameController game) => (game.AnimalAreaController?.activeData?.currentLevel ?? 0) + 1;
 
     /// <summary>The level after the current one, started in the level scene.</summary>
     public static void LoadNextLevel()

@@ -138,8 +138,8 @@ public partial class LevelLoadController : Component
                 s.m_LevelKey = "";
                 return (level, ("leveldesign/" + Constants.PATH_TO_LOCAL_REMOTELEVEL + "/").ToLowerInvariant(), Constants.PATH_TO_LOCAL_REMOTELEVEL + "/");
             case Match3Type.TPL:
-                // The animal areas' own levels come with the town; until then the number passed is played.
-                return (level, "leveldesign/" + key + "/", key + "/");
+                // An animal area's own levels: "AreaLevels/{area}/stNNN.xml".
+                return (level, "leveldesign/" + key + "/", AreaLevelsFolder + "/" + key + "/");
             case Match3Type.Additional when key.Length > 0:
                 return (ProgressLevel(key, s.Match3Type, level), ("leveldesign/" + key + "/").ToLowerInvariant(), "");
             case Match3Type.Event or Match3Type.Training or Match3Type.Business when key.Length > 0:
@@ -152,6 +152,9 @@ public partial class LevelLoadController : Component
                 return (level, "leveldesign/", "");
         }
     }
+
+    /// <summary>The content folder of the animal areas' levels, one folder per area.</summary>
+    public const string AreaLevelsFolder = "AreaLevels";
 
     private static int ProgressLevel(string key, Match3Type type, int fallback) =>
         GameController.HasInstance ? GameController.Instance!.GetMatch3Level(key, type) : fallback;

@@ -26,6 +26,7 @@ public class ActionUnlockAnimalAreaJournal : ActionBase
         if (!TryApplyEffect()) return false;
         GameController.Instance?.Journal?.UnlockAnimalArea(areaId);
         GameController.Instance?.GameUI?.UpdateMatch3Button();
+        AnimalAreaTown.RefreshAll();
         if (UIMainController.Instance.GetWindow<UIAreaRewardPopup>(UIAreaRewardPopup.Id) is not { } popup) return false;
         areaRewardPopup = popup;
         popup.SetData(areaId, rewardValue, currencyType);

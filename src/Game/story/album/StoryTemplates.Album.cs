@@ -26,8 +26,8 @@ public static partial class StoryTemplates
         UIWindowKit.Text(panel, "PhotosTitle", new Vector2(0, 70), new Vector2(560, 50), 34, UIArt.TextOnPanel, bold: true).Text = Language.Get("Album.Photos");
         var photosGrid = UIWindowKit.Rect("Photos", panel, new Vector2(0, -200), new Vector2(610, 480));
         var pg = photosGrid.SceneObject.AddComponent<GridLayoutGroup>();
-        pg.CellSize = new Vector2(290, 232);
-        pg.Spacing = new Vector2(16, 12);
+        pg.CellSize = new Vector2(196, 214);
+        pg.Spacing = new Vector2(10, 16);
         pg.ChildAlignment = TextAnchor.UpperCenter;
         w.photos = photosGrid.SceneObject.AddComponent<UIStoryPhotosContainer>();
         w.photos.elementsRoot = photosGrid;
@@ -47,10 +47,10 @@ public static partial class StoryTemplates
     private static SceneObject BuildPhoto()
     {
         var o = new SceneObject(StoryPhotoTemplate);
-        o.AddComponent<RectTransform>().SizeDelta = new Vector2(290, 232);
+        o.AddComponent<RectTransform>().SizeDelta = new Vector2(196, 214);
         var e = o.AddComponent<UIStoryPhoto>();
-        e.photoImage = Pic(o.Transform, "Photo", StoryArt.Get("photo_locked"), new Vector2(0, 26), new Vector2(240, 180));
-        e.textElement = UIWindowKit.Text(o.Transform, "Caption", new Vector2(0, -92), new Vector2(280, 48), 24, UIArt.TextOnPanel);
+        e.photoImage = Pic(o.Transform, "Photo", StoryArt.Get("photo_locked"), new Vector2(0, 36), new Vector2(192, 144));
+        e.textElement = UIWindowKit.Text(o.Transform, "Caption", new Vector2(0, -72), new Vector2(192, 66), 22, UIArt.TextOnPanel);
         var locked = UIWindowKit.Rect("Locked", o.Transform, Vector2.Zero, Vector2.Zero);
         e.goLocked = locked.SceneObject;
         return o;

@@ -56,6 +56,7 @@ public static partial class StoryArt
         foreach (var photo in Photos.All) b.Add("photo_" + photo.Key, DrawPhoto(photo));
         b.Add("photo_locked", DrawLockedPhoto());
         b.Add("album_button", DrawAlbumButton());
+        AddAreaArt(b);
         return b.Build(AtlasName);
     }
 

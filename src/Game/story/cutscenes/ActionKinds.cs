@@ -73,6 +73,9 @@ public static class ActionKinds
         Register<CharacterChangeSkinNode>();
         Register<SetSkinByQuestNode>();
         Register<OpenQuestsNode>();
+        Register<OpenAnimalQuestsNode>();
+        Register<UnlockAchievementNode>();
+        Register<AddQuestNotificationNode>();
         Register<CameraNode>();
         Register<CameraZoomNode>();
         Register<CameraRectNode>();

@@ -26,6 +26,11 @@ public static partial class StoryTemplates
         }
         host.Templates.Register(UIMailPopup.Id, BuildMailPopup);
         host.Templates.Register(UIAreaRewardPopup.Id, BuildAreaReward);
+        host.Templates.Register(UIAnimalAreaWindow.Id, BuildAnimalAreaWindow);
+        host.Templates.Register(UIAnimalAreaContainer.RowTemplate, BuildAreaRow);
+        host.Templates.Register(UITraingTypeContainer.ElementTemplate, BuildTrainingType);
+        host.Templates.Register(UITrainingItemContainer.ElementTemplate, BuildTrainingItem);
+        RegisterJournalTabs(host);
         host.Templates.Register(UIStoryAlbumWindow.Id, BuildAlbum);
         host.Templates.Register(StoryPhotoTemplate, BuildPhoto);
         host.Templates.Register(JournalFriendTemplate, BuildFriend);

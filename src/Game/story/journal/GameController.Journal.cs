@@ -16,5 +16,6 @@ public partial class GameController
         AnimalAreaController.LoadFromQuestSystem(QuestSystem.Instance);
         MailManager.Get();
         TrainingController.Get();
+        TrainingFirstTime.Ensure();
     }
 }

@@ -94,6 +94,8 @@ public static class JournalTemplates
         album.SceneObject.AddComponent<UIPressScale>();
         album.SceneObject.AddComponent<Button>().OnClick.AddListener(() => UIMainController.Instance.GetWindow<UIStoryAlbumWindow>(UIStoryAlbumWindow.Id)?.OpenPopup());
 
+        StoryTemplates.AddHelper(window, pageRect);
+
         var blocker = UIWindowKit.Stretch("InputBlocker", parts.Root.Transform).SceneObject;
         blocker.AddComponent<Image>().Color = Color.Clear;
         blocker.SetActive(false);

@@ -4,7 +4,7 @@ namespace Frelvania.Game.Story;
 /// bar, which slides once when the number of quests left has changed since the page was last shown.</summary>
 public class UIQuestJournal : Component
 {
-    public UIQuestJournalWindow? parentWindow;
+    public UIBaseJournalWindow? parentWindow;
     public UIQuestsContainer? questsContainer;
     public Slider? dailyQuestProgress;
     public Label? progressText;
@@ -14,7 +14,7 @@ public class UIQuestJournal : Component
     public BaseQuestPack? _lastPack;
     public int _prevQuestsDifference;
 
-    public virtual void Init(UIQuestJournalWindow window)
+    public virtual void Init(UIBaseJournalWindow window)
     {
         parentWindow = window;
         questsContainer?.Init(this);

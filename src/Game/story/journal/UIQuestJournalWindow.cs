@@ -52,6 +52,7 @@ public partial class UIQuestJournalWindow : UIBaseJournalWindow
         OpenLastTab();
         Frelvania.Game.Monetization.UIJournalAdvertismentHelper.Ensure(this);
         UIBaseJournalHelper.UpdateAll(this);
+        UpdateHelpers(false);
         Log.Info("Journal open: " + (questJournal?.questsContainer?._list.Count ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture) + " quests shown");
     }
 

@@ -79,10 +79,19 @@ public class TrainingController : MonoSingleton<TrainingController>
     public bool IsAllTrainingFinished() => trainingItems.All(i => i.Finished());
 
     /// <summary>A won level of the current item's track counts as one step.</summary>
-    public void TryIncreaseCurrentTrainingItemProgress(Match3Type type, string key)
+    public void TryIncreaseCurrentTrainingItemProgress(Match3Type type, string key) =>
+        currentTrainingItem?.Steps.TryIncreaseProgressByLevelComplete(type, key, null);
+
+    /// <summary>Each item whose track has a level counter takes its steps from it (the counter starts at 1 and rises
+    /// with each level won or step bought), so a level won counts as the item's step.</summary>
+    public void SyncProgressWithTracks()
     {
-        if (currentTrainingItem is not { } item) return;
-        if (item.upgrade.match3Type != type || item.upgrade.match3TypeKey != key) return;
-        if (item.upgrade.currentProgress < item.upgrade.progress) item.upgrade.currentProgress++;
+        if (GameController.Instance is not { } game) return;
+        foreach (var item in trainingItems)
+        {
+            var steps = item.Steps;
+            if (game.Progress.additionalMatch3Levels.Find(d => d.IsSameSet((int)steps.match3Type, steps.match3TypeKey)) is not { } track) continue;
+            steps.currentProgress = Math.Clamp(track.level - 1, 0, steps.progress);
+        }
     }
 }

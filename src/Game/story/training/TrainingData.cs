@@ -23,7 +23,7 @@ public class TrainingData : CarriedData
                 entry = new STraining { key = item.key };
                 trainings.Add(entry);
             }
-            entry.progress = item.upgrade.currentProgress;
+            entry.progress = item.Steps.currentProgress;
             entry.status = item.currentStatus;
             entry.cutsceneState = item.cutsceneState;
         }
@@ -38,7 +38,7 @@ public class TrainingData : CarriedData
         foreach (var entry in trainings ?? [])
         {
             if (entry is null || controller.trainingItems.FirstOrDefault(i => i.key == entry.key) is not { } item) continue;
-            item.upgrade.currentProgress = entry.progress;
+            item.Steps.currentProgress = entry.progress;
             item.currentStatus = entry.status;
             item.cutsceneState = entry.cutsceneState;
         }

@@ -9,7 +9,7 @@ public class TrainingItem
     public AnimalType animalType;
     public Shop.Status status = Shop.Status.locked;
     public string cutsceneName = string.Empty;
-    public TrainingUpgrade upgrade = new();
+    public Town.UpgradableItemWithPrice upgrade = new();
     public List<ConditionNode> conditions = [];
     public Shop.Status currentStatus = Shop.Status.locked;
     public CutsceneState cutsceneState = CutsceneState.NotOpen;
@@ -20,21 +20,25 @@ public class TrainingItem
 
     public bool Finished() => cutsceneState == CutsceneState.Finished;
 
-    public TrainingPrice? GetCurrentPrice() => upgrade.currentProgress < upgrade.prices.Count ? upgrade.prices[upgrade.currentProgress] : null;
+    /// <summary>The steps done and the steps to do.</summary>
+    public Town.UpgradableItem Steps => upgrade.upgrade;
 
-    public bool IsReady => !Finished() && upgrade.currentProgress >= upgrade.progress;
+    public Town.Price? GetCurrentPrice() => Steps.currentProgress < upgrade.prices.Count ? upgrade.prices[Steps.currentProgress] : null;
 
-    /// <summary>Starts a level of the item's track while steps are left; the item becomes the current one.</summary>
-    public virtual void PlayAction()
-    {
-        if (upgrade.currentProgress >= upgrade.progress) return;
-        TrainingController.Get().currentTrainingItem = this;
-        GameController.Instance?.GameUI?.OnStartMatch3ButtonClick();
-    }
+    public bool IsReady => !Finished() && Steps.currentProgress >= Steps.progress;
 
+    /// <summary>Starts a level of the item's own track while steps are left; the item becomes the current one.</summary>
+    public virtual void PlayAction() => Steps.PlayLevel(() => TrainingController.Get().currentTrainingItem = this);
+
+    /// <summary>Buys a step at its price when one is left and the player can pay; the track's level counter goes
+    /// up with it, so the next level played is the one after the bought step.</summary>
     public virtual void BuyAction()
     {
-        if (GetCurrentPrice() is { } price) upgrade.TryBuy(price);
+        if (GetCurrentPrice() is not { } price) return;
+        Steps.TryIncreaseProgressByBuy(price, () =>
+        {
+            if (GameController.Instance is { } game) game.GetMatch3Data(Steps.match3TypeKey, Steps.match3Type).level += 1;
+        });
     }
 
     /// <summary>Plays the training cutscene once (reported as finished).</summary>

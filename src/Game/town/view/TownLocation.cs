@@ -50,6 +50,7 @@ public static class TownLocation
             BuildBuilding(root.Transform, record, look, plot);
         }
         Decorate(root.Transform);
+        Story.AnimalAreaTown.Build(root.Transform);
         BuildCamera(root);
         TownCharacters.BuildLayer(root);
         BusinessTown.Build(root);
@@ -281,7 +282,7 @@ public static class TownLocation
         ("tree_apple", -9.2f, 7.4f, 0.9f), ("tree_round", 9.2f, 6.8f, 0.85f), ("bush", -3.6f, 6.0f, 0.8f), ("bush", 3.4f, 6.0f, 0.8f),
         ("tree_round", -9.3f, 1.2f, 1f), ("tree_apple", 9.3f, 0.8f, 1f), ("flowers", -8.6f, -2.6f, 0.9f), ("bush", 8.8f, -2.8f, 0.9f),
         ("tree_round", -3.4f, -8.6f, 0.9f), ("tree_pine", 2.8f, -8.8f, 0.9f), ("bush", -9.2f, -8.0f, 0.8f), ("tree_apple", 9.3f, -8.2f, 0.85f),
-        ("reeds", -8.8f, -11.8f, 0.8f), ("reeds", -5.1f, -12.0f, 0.7f), ("tree_round", -2.8f, -12.8f, 1f), ("bush", 2.6f, -12.7f, 0.85f),
+        ("reeds", -9.2f, -12.9f, 0.8f), ("reeds", -4.0f, -13.2f, 0.7f), ("tree_round", -2.8f, -12.8f, 1f), ("bush", 2.6f, -12.7f, 0.85f),
         ("flowers", 9.2f, -13.0f, 0.8f), ("mushroom", -1.8f, -10.4f, 0.7f), ("rock", 3.6f, -10.6f, 0.7f), ("flowers", -1.4f, 2.8f, 0.6f),
     ];
 

@@ -287,7 +287,7 @@ public partial class LevelLogic
         Log.Info(GetType().Name + "ForceWinCall");
         if (Game is { } game)
         {
-            game.Progress.Match3Level += 1;
+            if (LevelLoadController.Match3Type == Match3Type.Default) game.Progress.Match3Level += 1;
             game.CompleteMatch3LevelWithOutReward();
         }
         _complete = true;

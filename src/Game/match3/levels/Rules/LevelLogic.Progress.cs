@@ -45,7 +45,8 @@ public partial class LevelLogic
         if (_winHandedToGame || Game is not { } game) return;
         _winHandedToGame = true;
         game.Match3LevelStarted(false);
-        game.Progress.Match3Level += 1;
+        // Only a level of the main map moves the player on along it; a level of an area or a track counts there.
+        if (LevelLoadController.Match3Type == Match3Type.Default) game.Progress.Match3Level += 1;
         game.Storage.WaitForReapply = false;
         if (game.Progress.MaxMatch3Level > 0)
         {

@@ -1,0 +1,8 @@
+namespace Frelvania.Game.Events;
+
+/// <summary>The two weekly tournaments.</summary>
+public enum SocialEventType
+{
+    startournament = 0,
+    clantournament = 1,
+}

@@ -1,0 +1,45 @@
+namespace Frelvania.Game.Story;
+
+/// <summary>
+/// Brings the first-time step of training ("open_training") to a quiet town: once training is switched on, the
+/// quest that opens it is complete and the step has not been watched yet, it starts when the town is on screen with
+/// no cutscene, tutorial or other window in front. Made once per game, kept across scenes.
+/// </summary>
+public class TrainingFirstTime : Component
+{
+    private float _quiet;
+
+    public static void Ensure()
+    {
+        if (SceneObject.Find(nameof(TrainingFirstTime)) is not null) return;
+        var o = new SceneObject(nameof(TrainingFirstTime));
+        o.AddComponent<TrainingFirstTime>();
+        o.KeepAcrossScenes();
+    }
+
+    /// <summary>Whether the step is due: training on, not yet watched, and its quest done (or training already open).</summary>
+    public static bool IsDue()
+    {
+        var training = TrainingController.Instance;
+        if (training is not { isOn: true, isTrainingFUEWatched: false } || training.settings is not { } settings) return false;
+        if (training.isAvailable) return true;
+        return QuestSystem.Instance?.GetQuestByName(settings.questIDToUnlockTraining) is { Status: Quest.State.Complete };
+    }
+
+    protected override void Update()
+    {
+        if (!Town.TownView.IsShown || ActionManager.Instance is { IsRunning: true } || !IsDue() || UIMainController.Instance.WaitingCount > 0
+            || UIMainController.Instance.ActiveWindows.Any(w => w.IsAlive() && w is not UIGameWindow && w.IsWindowVisible()))
+        {
+            _quiet = 0;
+            return;
+        }
+        _quiet += Time.DeltaTime;
+        if (_quiet < 1.5f) return;
+        _quiet = 0;
+        if (UIMainController.Instance.GetWindow<Tutorials.UIGameFUEWindow>(Tutorials.UIGameFUEWindow.Id) is not { } window) return;
+        Log.Info("Training's first-time step starts");
+        window.OpenWindow();
+        window.LoadFUE(TrainingController.Get().settings?.trainingFUEName is { Length: > 0 } name ? name : UIFUEObjectOpenTraining.FueName);
+    }
+}

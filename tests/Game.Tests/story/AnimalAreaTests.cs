@@ -1,0 +1,143 @@
+using System.Numerics;
+using Frelvania.Engine;
+using Frelvania.Game.Story;
+using Frelvania.Game.Tests.App;
+using Frelvania.Game.Town;
+
+namespace Frelvania.Game.Tests.Story;
+
+/// <summary>The meadow from the game's own entry points: its paddock in the town, closed until the journal opens
+/// it, its window with its quests and its next level, the journal's area list, and its levels counted on the area
+/// (not on the main map) and saved.</summary>
+public class AnimalAreaTests
+{
+    private static GameController InTown(HeadlessHost host)
+    {
+        var game = WalletTests.Started(host);
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        game.GameUI!.OnClickTownButton();
+        host.Step(2);
+        return game;
+    }
+
+    private static UIAnimalAreaWindow AreaWindow() => UIMainController.Instance.GetWindow<UIAnimalAreaWindow>(UIAnimalAreaWindow.Id)!;
+
+    private static void TapPaddock(HeadlessHost host, AnimalArea paddock)
+    {
+        var camera = CameraController.Instance!;
+        camera.MoveCameraToPosition(new Vector2(paddock.Transform.Position.X, paddock.Transform.Position.Y), 1f);
+        host.StepSeconds(2f);
+        var screen = camera.MainCamera!.WorldToScreenPoint(paddock.Transform.Position + new Vector3(0, 0.9f, 0));
+        host.Pointer.Tap(host, new Vector2(screen.X, screen.Y));
+        host.Step(5);
+    }
+
+    [Fact]
+    public void The_paddock_opens_the_meadow_once_the_journal_has_it_and_its_play_button_starts_the_areas_next_level()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InTown(host);
+        var paddock = AnimalAreaTown.Find("meadow")!;
+        Assert.True(paddock.closedSign!.ActiveSelf);
+
+        TapPaddock(host, paddock);
+        Assert.False(AreaWindow().IsWindowVisible());
+
+        game.Journal!.UnlockAnimalArea("meadow");
+        AnimalAreaTown.RefreshAll();
+        Assert.False(paddock.closedSign.ActiveSelf);
+        TapPaddock(host, paddock);
+        var w = AreaWindow();
+        Assert.True(w.IsWindowVisible());
+        Assert.Same(paddock, w.AnimalArea);
+        Assert.Equal(Language.Get("Day.meadow"), w.DayNumberText!.Text);
+        Assert.Equal(["meadow_001"], w.questsContainer!._list.Values.Select(e => e.Quest!.Id));
+        Assert.True(w.listPanel!.ActiveSelf);
+        Assert.False(w.closedPanel!.ActiveSelf);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.CurrentCulture, Language.Get("AreaWindow.Play"), 1), w.playLabel!.Text);
+
+        w.OnPlayButton();
+        host.Step(3);
+        Assert.Same(game.AnimalAreaController!.GetData("meadow"), game.AnimalAreaController.activeData);
+        Assert.Equal(Match3Type.TPL, LevelLoadController.Match3Type);
+        Assert.Equal("meadow", LevelLoadController.LevelKey);
+        Assert.Equal(1, LevelLoadController.CurrentLevel);
+        Assert.True(UIMainController.Instance.GetWindow<UIBaseWindow>(MapPlayFlow.PreLevelWindow)!.IsWindowVisible());
+        var level = LevelLoadController.GetFieldData(1, false)!;
+        Assert.Equal("st001", level.LevelId);
+        Assert.Contains(host.LogEntries, e => e.Message.Contains("AreaLevels/meadow/st001", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_closed_area_shows_how_to_open_it_and_the_journal_lists_areas_open_with_work_first()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InTown(host);
+        var journal = UIMainController.Instance.GetWindow<UIQuestJournalWindow>(UIQuestJournalWindow.Id)!;
+        journal.OpenWindow();
+        host.Step(3);
+        journal.OpenAnimalAreaTab(true);
+        host.Step(2);
+        var list = journal.animalAreaContainer!;
+        var row = list._rows["meadow"];
+        Assert.False(row.unlocked);
+        Assert.Equal(Language.Get("Areas.Locked"), row.stateText!.Text);
+        Assert.Same(list.locked, row.panelImage!.Sprite);
+        Assert.Equal(UIQuestJournalWindow.Tabs.AnimalArea, UIQuestJournalWindow.lastTab);
+        row.OnChoise();
+        host.Step(3);
+        Assert.False(AreaWindow().IsWindowVisible());
+
+        game.Journal!.UnlockAnimalArea("meadow");
+        journal.UpdateAnimalArea();
+        Assert.True(row.unlocked);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.CurrentCulture, Language.Get("Areas.Quests"), 2), row.stateText.Text);
+        Assert.Same(list.available_0, row.panelImage.Sprite);
+        row.OnChoise();
+        host.Step(5);
+        var w = AreaWindow();
+        Assert.True(w.IsWindowVisible());
+        Assert.Null(w.AnimalArea);
+        Assert.Equal("meadow", w.areaKey);
+        Assert.Same(list.selected, row.panelImage.Sprite);
+        Assert.Equal(["meadow_001"], w.questsContainer!._list.Values.Select(e => e.Quest!.Id));
+    }
+
+    [Fact]
+    public void An_area_level_won_counts_on_the_area_not_on_the_main_map_and_the_count_survives_a_restart()
+    {
+        using var folder = new SaveFolder();
+        int mainLevel;
+        using (var host = folder.Start())
+        {
+            var game = WalletTests.Started(host);
+            mainLevel = game.Progress.Match3Level;
+            var meadow = game.AnimalAreaController!.GetData("meadow")!;
+            game.AnimalAreaController.activeData = meadow;
+            LevelLoadController.SetKey("meadow");
+            LevelLoadController.SetMatch3Type(Match3Type.TPL);
+            LevelLoadController.SetCurrentLevelNum();
+            Assert.Equal(1, LevelLoadController.CurrentLevel);
+            game.CompleteMatch3Level([]);
+            Assert.Equal(1, meadow.currentLevel);
+            Assert.Equal(2, game.GetMatch3Level("meadow", Match3Type.TPL));
+            LevelLoadController.SetCurrentLevelNum();
+            Assert.Equal(2, LevelLoadController.CurrentLevel);
+            Assert.Equal("st002", LevelLoadController.GetFieldData(2, false)!.LevelId);
+            Assert.Equal(mainLevel, game.Progress.Match3Level);
+            game.Journal!.UnlockAnimalArea("meadow");
+            game.Storage.SaveAll(true);
+        }
+        using (var host = folder.Start())
+        {
+            var game = WalletTests.Started(host);
+            Assert.Equal(1, game.AnimalAreaController!.GetData("meadow")!.currentLevel);
+            Assert.Equal(2, game.GetMatch3Level("meadow", Match3Type.TPL));
+            Assert.Equal(mainLevel, game.Progress.Match3Level);
+        }
+    }
+}

@@ -14,16 +14,18 @@ public class RepairSaveManager
 
     /// <summary>Once per run, at the end of the first loading and with no cutscene running: the one feature
     /// introduction the player has not watched yet opens in the tutorial window's queue, the training's before the
-    /// shop's. An introduction the game has no tutorial for is passed over; the social network's sharing is not in the
-    /// desktop game, so its introduction never opens.</summary>
+    /// shop's (the training's comes in the town, from its own first-time step). An introduction the game has no
+    /// tutorial for is passed over; the social network's sharing is not in the desktop game, so its introduction
+    /// never opens.</summary>
     public void RepairFUE()
     {
         try
         {
             if (fueShown || Frelvania.Game.Story.ActionManager.Instance is { IsRunning: true }) return;
             if (UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id) is not { } window) return;
-            if (Frelvania.Game.Story.TrainingController.Instance is { isTrainingFUEWatched: false, isAvailable: true } training
-                && training.settings is { trainingFUEName.Length: > 0 } ts && Show(window, ts.trainingFUEName)) return;
+            // Training's introduction points into the town, so the training's own first-time step brings it once the
+            // town is on screen; while it is due, no other introduction goes before it.
+            if (Frelvania.Game.Story.TrainingFirstTime.IsDue()) return;
             if (Frelvania.Game.Town.Shop.ShopController.Instance is { isShopFUEWatched: false } shop && shop.RefreshAvailability()
                 && shop.shopPacksStorage is { shopFUEName.Length: > 0 } ps) Show(window, ps.shopFUEName);
         }

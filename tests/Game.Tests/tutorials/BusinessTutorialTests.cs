@@ -73,4 +73,54 @@ public class BusinessTutorialTests
         host.StepSeconds(2f);
         Assert.False(window.IsWindowVisible());
     }
+
+    [Fact]
+    public void The_store_teaches_a_built_business_s_upgrade_level_once_and_its_Play_starts_that_level()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        MapScene.Register(host);
+        AppWindows.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        game.GameUI!.OnClickTownButton();
+        host.Step(3);
+        Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host);
+        FUEData.Current.SaveFue(BusinessTutorial.Name);
+        var manager = game.BuildManager!;
+        manager.Open();
+        game.SetCurrency(500, SoftCurrencyType.Coins);
+        host.Step(40);
+        var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
+        var store = UIMainController.Instance.GetWindow<UIBusinessStoreWindow>(UIBusinessStoreWindow.Id)!;
+
+        // A business on sale offers no upgrade yet: the store teaches nothing.
+        BusinessHud.OpenStore();
+        host.Step(20);
+        Assert.False(window.IsWindowVisible());
+        Business.BusinessStore.Instance!.GetSlotByName("HotDogBus")!.buyBtn!.OnClick.Invoke();
+        host.Step(20);
+        var panel = UIMainController.Instance.GetWindow<Business.UIBuildPanel>(Business.UIBuildPanel.Id)!;
+        panel.confirmBtn!.OnClick.Invoke();
+        host.Step(10);
+        var item = manager.GetItemWithName("HotDogBus")!;
+        Assert.Equal(Business.BusinessItem.State.Built, item.state);
+
+        // Built: the next opening offers its upgrade level, and teaches it.
+        BusinessHud.OpenStore();
+        Assert.True(host.RunUntil(() => window.IsWindowVisible() && window.loadedFUE == UpgradeBusinessTutorial.Name, 120));
+        var fue = Assert.IsType<UIFUEObjectUpgradeBusiness>(window.GetFUEGO(UpgradeBusinessTutorial.Name));
+        Assert.True(host.RunUntil(() => fue.CurrentStage == 0, 300));
+        host.StepSeconds(1f);
+        var slot = Business.BusinessStore.Instance!.GetSlotByName("HotDogBus")!;
+        HoleIsOn(fue, 0, slot.playUpgradeButton!.Transform);
+        Assert.True(manager.upgradeFUEWatched);
+
+        Tap(host, Hole(fue, 0));
+        Assert.False(window.IsWindowVisible());
+        Assert.Equal([BusinessTutorial.Name, UpgradeBusinessTutorial.Name], FUEData.Current.match3FUEs);
+        // The business's level was started: the build manager knows which business its win raises.
+        Assert.Same(item, manager.currentBusinessItem);
+    }
 }

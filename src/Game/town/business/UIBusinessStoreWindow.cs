@@ -15,6 +15,7 @@ public class UIBusinessStoreWindow : UIPopupWindow
         store?.UpdateStoreInfo();
         GameController.Instance?.GameUI?.HideHUD(true);
         Log.Info("Business store open: " + string.Join(", ", store?.Slots.Where(s => s.SceneObject.ActiveSelf).Select(s => s.item?.name + "=" + s.item?.state) ?? []));
+        Frelvania.Game.Tutorials.UpgradeBusinessTutorial.TryShow(this);
     }
 
     public override void CloseWindow()

@@ -31,6 +31,7 @@ public static class GameFueTemplates
         ("FUE_Recustomization", o => o.AddComponent<UIFUEObjectRecustomization>(), [new("FUE.Map.Recustomization", false, new(0, 0), 420)]),
         ("FUE_HistoryPhotos", o => o.AddComponent<UIFUEObjectHistoryPhotos>(), [new("FUE.Map.HistoryPhotos", true, new(-262, -428))]),
         ("open_business", o => o.AddComponent<UIFUEObjectBusiness>(), [new("FUE.Map.Business", true, new(270, 80)), new("FUE.Map.BusinessBuy", true, new(0, 100), -380)]),
+        ("upgrade_business", o => o.AddComponent<UIFUEObjectUpgradeBusiness>(), [new("FUE.Map.BusinessUpgrade", true, new(130, 0))]),
         ("open_shop", o => o.AddComponent<UIFUEObjectOpenShop>(), [new("FUE.Map.Shop.Town", false, new(300, -560)), new("FUE.Map.Shop.Button", false, new(270, -60)), new("FUE.Map.Shop.Item", true, new(0, 100), -330)]),
         ("open_timedbooster", o => o.AddComponent<UIFUEObjectOpenTimedBooster>(), [new("FUE.Map.TimedBooster", false, new(0, -340)), new("FUE.Map.TimedBoosterPlay", false, new(0, -470))]),
         (Story.UIFUEObjectOpenTraining.FueName, o => o.AddComponent<Story.UIFUEObjectOpenTraining>(), [new("FUE.Town.Training.Journal", false, new(-290, -560)), new("FUE.Town.Training.Tab", false, new(262, -470)), new("FUE.Town.Training.Card", false, new(-20, 40))]),

@@ -56,6 +56,7 @@ public static class GameServerApp
         app.MapPost("/v2/" + GameServerPaths.PaymentLog, (HttpContext http) => PlainPost(http, options, store, log, SecondClient.PaymentLog));
         foreach (var path in new[] { GameServerPaths.UserValueLogin, GameServerPaths.UserValueAdWorth, GameServerPaths.UserValuePurchaseWorth })
             app.MapPost("/uservalue/" + path, (HttpContext http) => PlainPost(http, options, store, log, ctx => UserValue.Answer(ctx, path, serviceShape: true)));
+        SocialNetwork.SocialNetworkService.Map(app, store, options);
         app.MapPost("/v2/{**path}", (HttpContext http, string path) => Signed(http, path, table, options, store, log));
         return app;
     }
@@ -164,11 +165,14 @@ public static class GameServerApp
             case ProtocolHeaders.BearerScheme when allowed.HasFlag(AuthKinds.Bearer):
                 return store.FindAccountByToken(value) is { } b ? (AuthOutcome.Authorized, b, null) : (AuthOutcome.Expired, null, null);
             case ProtocolHeaders.FacebookScheme when allowed.HasFlag(AuthKinds.Facebook):
-                // "token;user id": the stand-in has no social network to ask, so the token must be present and the
-                // id must be linked to an account.
+                // "token;user id": the token must be one the social network issued for that id (a known id alone
+                // used to be enough, so anyone who knew a player's social id could act as the player), and the id
+                // must be linked to an account.
                 var semi = value.LastIndexOf(';');
                 if (semi <= 0 || semi == value.Length - 1) return (AuthOutcome.Refused, null, null);
-                return store.FindAccountByFacebook(value[(semi + 1)..]) is { } f ? (AuthOutcome.Authorized, f, null) : (AuthOutcome.Expired, null, null);
+                var socialId = value[(semi + 1)..];
+                if (!SocialNetwork.SocialNetworkService.Proves(store, value[..semi], socialId, now)) return (AuthOutcome.Expired, null, null);
+                return store.FindAccountByFacebook(socialId) is { } f ? (AuthOutcome.Authorized, f, null) : (AuthOutcome.Expired, null, null);
             default:
                 return (AuthOutcome.Refused, null, null);
         }

@@ -42,6 +42,8 @@ public static class Program
             host =>
             {
                 if (options.Cheats) Frelvania.Game.App.AppFlow.EnableCheats(host);
+                // Test mode: the settings window shows its test panel button (a development build's switch).
+                if (options.TestMode) Frelvania.Game.Assets.ResourceManager.GetGameSettings().testFunctionality = true;
                 if (options.Server is { } server) Frelvania.Game.Server.ConstantsNetwork.SetServerAddress(server);
                 if (options.Town) Frelvania.Game.Town.TownView.OpenAtStart(host, options.TownRebuilt);
                 if (options.Quest is { } quest) Frelvania.Game.Story.StoryLaunch.Hold(host, quest);
@@ -95,7 +97,7 @@ public static class Program
 /// <summary>Command-line options of the executable.</summary>
 public sealed class LaunchOptions
 {
-    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--bot [LAST] [--bot-speed X]] [--screenshot-bot FIRST LAST DIR] [--debug-overlay] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--town] [--town-rebuilt] [--quest ID] [--area KEY] [--tutorial NAME] [--reached N] [--stars N] [--away-days N] [--server URL]";
+    public const string Usage = "usage: Frelvania [--level N [--moves N] [--window ID]] [--bot [LAST] [--bot-speed X]] [--screenshot-bot FIRST LAST DIR] [--debug-overlay] [--frames N] [--screenshot FILE.png] [--size WxH] [--language CODE] [--cheats] [--test-mode] [--town] [--town-rebuilt] [--quest ID] [--area KEY] [--tutorial NAME] [--reached N] [--stars N] [--away-days N] [--server URL]";
 
     public int Frames { get; private set; }
 
@@ -105,6 +107,8 @@ public sealed class LaunchOptions
 
     /// <summary>The developer's keys in a level (F9 wins it).</summary>
     public bool Cheats { get; private set; }
+
+    public bool TestMode { get; private set; }
 
     /// <summary>The map scene opens on the town tab.</summary>
     public bool Town { get; private set; }
@@ -221,6 +225,9 @@ public sealed class LaunchOptions
                     break;
                 case "--cheats":
                     options.Cheats = true;
+                    break;
+                case "--test-mode":
+                    options.TestMode = true;
                     break;
                 case "--town":
                     options.Town = true;

@@ -16,7 +16,7 @@ public class ServerProtocolTests
         var answer = await first.Login();
         Assert.Equal("ok", answer["status"]!.GetValue<string>());
         Assert.Equal("new", answer["data"]!["reason"]!.GetValue<string>());
-        Assert.Matches("^[1-9][0-9]{8}$", first.UserTag);
+        Assert.Matches("^[1-9][0-9]{7}$", first.UserTag);
 
         using var second = new SignedClient(server);
         var again = await second.Login(first.Token);
@@ -87,18 +87,36 @@ public class ServerProtocolTests
         using var server = new LoopbackServer();
         using var phone = new SignedClient(server);
         await phone.Login();
-        var linked = await phone.Post(GameServerPaths.LinkService, new JsonObject { ["service"] = "facebook", ["token"] = "10001" }, "Bearer " + phone.Token);
+        var (socialId, socialToken) = await phone.SocialSignIn("the-phone-owners-secret");
+        // The link takes the social network's token, not an id as given.
+        Assert.Equal("error", (await phone.Post(GameServerPaths.LinkService, new JsonObject { ["service"] = "facebook", ["token"] = socialId }, "Bearer " + phone.Token))["status"]!.GetValue<string>());
+        var linked = await phone.Post(GameServerPaths.LinkService, new JsonObject { ["service"] = "facebook", ["token"] = socialToken }, "Bearer " + phone.Token);
         Assert.Equal("ok", linked["status"]!.GetValue<string>());
+        Assert.Equal(phone.UserTag, server.Store.FindAccountByFacebook(socialId)?.UserTag);
         Assert.Equal("error", (await phone.Post(GameServerPaths.LinkService, new JsonObject { ["service"] = "gplay", ["token"] = "x" }, "Bearer " + phone.Token))["status"]!.GetValue<string>());
+
+        // Knowing the social id is not enough: a login or a request with a token the network did not issue for it
+        // reaches no one's account.
+        using var thief = new SignedClient(server);
+        await thief.Login();
+        foreach (var forged in new[] { "", "sometoken", (await thief.SocialSignIn("the-thiefs-own-secret")).token })
+        {
+            var refused = await thief.Login(thief.Token, facebookId: socialId, socialToken: forged);
+            Assert.Equal("token", refused["data"]!["reason"]!.GetValue<string>());
+            Assert.NotEqual(phone.UserTag, thief.UserTag);
+            Assert.Equal("tokenexpire", (await thief.Post(GameServerPaths.StateCheck, null, "Facebook " + (forged.Length > 0 ? forged : "x") + ";" + socialId))["status"]!.GetValue<string>());
+        }
 
         using var tablet = new SignedClient(server);
         await tablet.Login();
-        var social = await tablet.Login(tablet.Token, facebookId: "10001");
+        var (again, tabletToken) = await tablet.SocialSignIn("the-phone-owners-secret");
+        Assert.Equal(socialId, again);
+        var social = await tablet.Login(tablet.Token, facebookId: socialId, socialToken: tabletToken);
         Assert.Equal("facebook", social["data"]!["reason"]!.GetValue<string>());
         Assert.Equal(phone.UserTag, tablet.UserTag);
-        Assert.Equal("ok", (await tablet.Post(GameServerPaths.StateCheck, null, "Facebook sometoken;10001"))["status"]!.GetValue<string>());
+        Assert.Equal("ok", (await tablet.Post(GameServerPaths.StateCheck, null, "Facebook " + tabletToken + ";" + socialId))["status"]!.GetValue<string>());
 
-        Assert.Equal("ok", (await tablet.Post(GameServerPaths.DataRemove, new JsonObject { ["deviceid"] = "d", ["facebookid"] = "10001" }))["status"]!.GetValue<string>());
+        Assert.Equal("ok", (await tablet.Post(GameServerPaths.DataRemove, new JsonObject { ["deviceid"] = "d", ["facebookid"] = socialId }))["status"]!.GetValue<string>());
         Assert.Equal("tokenexpire", (await phone.Post(GameServerPaths.StateCheck, null))["status"]!.GetValue<string>());
         var fresh = await phone.Login(phone.Token);
         Assert.Equal("new", fresh["data"]!["reason"]!.GetValue<string>());

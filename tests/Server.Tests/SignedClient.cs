@@ -47,9 +47,9 @@ public sealed class SignedClient(LoopbackServer server) : IDisposable
         return answer ?? throw new InvalidOperationException(path + " answered " + code + " without JSON");
     }
 
-    public async Task<JsonObject> Login(string? token = null, string device = "device-1", string? facebookId = null)
+    public async Task<JsonObject> Login(string? token = null, string device = "device-1", string? facebookId = null, string socialToken = "")
     {
-        var body = new JsonObject { ["sociallogintype"] = facebookId is null ? 0 : 3, ["socialtoken"] = "", ["socialid"] = facebookId ?? "", ["usertag"] = UserTag ?? "" };
+        var body = new JsonObject { ["sociallogintype"] = facebookId is null ? 0 : 3, ["socialtoken"] = socialToken, ["socialid"] = facebookId ?? "", ["usertag"] = UserTag ?? "" };
         if (token is not null) body["token"] = token;
         body["deviceid"] = device;
         var answer = await Post(GameServerPaths.Login, body, authorization: "");
@@ -58,6 +58,16 @@ public sealed class SignedClient(LoopbackServer server) : IDisposable
         UserTag = data["usertag"]!.GetValue<string>();
         Token = data["token"]!.GetValue<string>();
         return answer;
+    }
+
+    /// <summary>Signs a person in to the social network the server serves (registered by the secret on the first
+    /// call): their social id and access token.</summary>
+    public async Task<(string id, string token)> SocialSignIn(string secret, string firstName = "Ann")
+    {
+        using var content = new StringContent(new JsonObject { ["secret"] = secret, ["first_name"] = firstName }.ToJsonString(), Encoding.UTF8, "application/json");
+        using var response = await http.PostAsync(server.BaseAddress + "social/login", content);
+        var answer = JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+        return (answer["id"]!.GetValue<string>(), answer["access_token"]!.GetValue<string>());
     }
 
     public void Dispose() => http.Dispose();

@@ -6,7 +6,7 @@ namespace Frelvania.Window.Tests;
 /// <summary>
 /// The town's customization in the window with the real mouse: a long press on the rebuilt bakery fills its press
 /// arrow and opens the customization window, a skin is tapped and bought, and the bakery is drawn in it; a business
-/// is bought in the store, placed on its zone through the build panel and drawn solid in the town.
+/// is bought in the journal's business tab, placed on its zone through the build panel and drawn solid in the town.
 /// </summary>
 public class TownLifeWindowTests
 {
@@ -83,7 +83,8 @@ public class TownLifeWindowTests
     }
 
     private static readonly (int X, int Y) BusinessesButton = (632, 520);
-    private static readonly (int X, int Y) FirstBuy = (583, 315);
+    // The journal's business tab: the first slot's buy button.
+    private static readonly (int X, int Y) FirstBuy = (583, 370);
     private static readonly (int X, int Y) Place = (590, 1205);
 
     /// <summary>The mean colour difference over a patch of the window.</summary>
@@ -105,7 +106,7 @@ public class TownLifeWindowTests
     }
 
     [Fact]
-    public void A_business_is_bought_in_the_store_placed_with_the_panel_and_drawn_in_the_town()
+    public void A_business_is_bought_in_the_journal_placed_with_the_panel_and_drawn_in_the_town()
     {
         using var display = XvfbDisplay.Start();
         var data = GameProcess.NewDataFolder();

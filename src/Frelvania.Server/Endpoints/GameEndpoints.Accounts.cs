@@ -17,7 +17,9 @@ public static partial class GameEndpoints
     /// <summary>
     /// The account of a login: the one whose game token the body carries; for a social login the account linked to
     /// that social id wins (reason "facebook"), so that a player who signs in on a second device reaches their own
-    /// account. A body with neither gets a new account. Every login gets a new session.
+    /// account, and a social id linked to no account is linked to the one signing in. A body with neither gets a new
+    /// account. Every login gets a new session. The social id counts only with a token the social network issued for
+    /// it: a social id alone used to take over the account linked to it.
     /// </summary>
     private static JsonObject Login(RequestContext ctx)
     {
@@ -26,7 +28,8 @@ public static partial class GameEndpoints
         var account = token.Length > 0 ? store.FindAccountByToken(token) : null;
         var reason = "token";
         var socialId = ctx.Text("socialid");
-        if (ctx.Int("sociallogintype") == 3 && socialId.Length > 0 && store.FindAccountByFacebook(socialId) is { } linked && linked.UserTag != account?.UserTag)
+        var social = ctx.Int("sociallogintype") == 3 && SocialNetwork.SocialNetworkService.Proves(store, ctx.Text("socialtoken"), socialId, ctx.NowMs);
+        if (social && store.FindAccountByFacebook(socialId) is { } linked && linked.UserTag != account?.UserTag)
         {
             account = linked;
             reason = "facebook";
@@ -36,6 +39,7 @@ public static partial class GameEndpoints
             account = store.CreateAccount(Limit(ctx.Text("deviceid"), 128));
             reason = "new";
         }
+        if (social && account.FacebookId is null && store.FindAccountByFacebook(socialId) is null) store.SetFacebookId(account.UserTag, socialId);
         var session = store.CreateSession(account.UserTag, ctx.NowMs + (long)ctx.Options.SessionLifetime.TotalMilliseconds);
         return Answers.Ok(new JsonObject
         {
@@ -47,13 +51,15 @@ public static partial class GameEndpoints
         });
     }
 
-    /// <summary>Links a social service to the account: "facebook" with the social id as its token.</summary>
+    /// <summary>Links a social service to the account: "facebook" with the social network's access token, which names
+    /// the social id (the client sends its access token; the id used to be taken from the body as given).</summary>
     private static JsonObject LinkService(RequestContext ctx)
     {
         var service = ctx.Text("service");
         var token = ctx.Text("token");
         if (service != "facebook" || token.Length is 0 or > 256) return Answers.GameError("only a facebook token can be linked");
-        ctx.Store.SetFacebookId(ctx.Me.UserTag, token);
+        if (SocialNetwork.SocialNetworkService.UserOfToken(ctx.Store, token, ctx.NowMs) is not { } socialId) return Answers.GameError("the social token is not valid");
+        ctx.Store.SetFacebookId(ctx.Me.UserTag, socialId);
         return Answers.Ok();
     }
 

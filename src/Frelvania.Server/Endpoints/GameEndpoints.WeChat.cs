@@ -23,10 +23,11 @@ public static partial class GameEndpoints
             table.Add(path, AuthKinds.Session, ctx => Keep(ctx, path));
     }
 
-    /// <summary>Names the player's referrer ("referrer", a user tag) once.</summary>
+    /// <summary>Names the player's referrer (a user tag, in "reqstring" as the game sends it, or "referrer") once.</summary>
     private static JsonObject SetReferrer(RequestContext ctx)
     {
-        var referrer = ctx.Text("referrer");
+        var referrer = ctx.Text("reqstring");
+        if (referrer.Length == 0) referrer = ctx.Text("referrer");
         if (referrer.Length == 0 || referrer == ctx.Me.UserTag || ctx.Store.FindAccountByTag(referrer) is null) return Answers.GameError("no such referrer");
         // One insert decides, so two posts racing each other never make two apprentices.
         if (!ctx.Store.TryAddDoc("referrer", ctx.Me.UserTag, referrer, ctx.NowMs)) return Answers.GameError("the referrer is already set");

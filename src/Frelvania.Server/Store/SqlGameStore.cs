@@ -46,8 +46,9 @@ public abstract class SqlGameStore : IGameStore
     {
         for (var attempt = 0; ; attempt++)
         {
-            // Nine-digit user tags, never starting with 0: they read as numbers and as the player's invite code.
-            var tag = RandomNumberGenerator.GetInt32(100_000_000, 1_000_000_000).ToString(CultureInfo.InvariantCulture);
+            // Eight-digit user tags, never starting with 0: they read as numbers and as the player's invite code, which
+            // the invitation page puts on the clipboard as "9|" and 8 characters.
+            var tag = RandomNumberGenerator.GetInt32(10_000_000, 100_000_000).ToString(CultureInfo.InvariantCulture);
             var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
             using var c = Open();
             using var cmd = Command(c, "INSERT INTO accounts (usertag, token, deviceid, facebookid, created) VALUES (@t, @k, @d, NULL, @n) ON CONFLICT DO NOTHING",

@@ -145,6 +145,21 @@ public partial class GameController
         while (popup.IsAlive() && (popup.IsWindowVisible() || IsQueued(popup))) yield return null;
     }
 
+    /// <summary>The firework contest's end among the popups after a level (and at a cold start): a player who took
+    /// part sees the final ranking, the awards of the place and a promotion, once; the step waits for them.</summary>
+    public IEnumerator ContestEndStep()
+    {
+        if (!FireworkContest.CheckEnd()) yield break;
+        UIBaseWindow?[] windows = [Find(UIGuyFawkesNightPopup.Id), Find(UIShowGetAwardPopup.Id), Find(UIShowGuyFawkesNightNextSignPopup.Id)];
+        // The ranking shows, closes itself, and the awards and the promotion may follow within a few frames.
+        for (var i = 0; i < 900; i++)
+        {
+            var busy = windows.Any(w => w is not null && w.IsAlive() && (w.IsWindowVisible() || IsQueued(w)));
+            if (!busy && i > 240) yield break;
+            yield return null;
+        }
+    }
+
     private static bool IsQueued(UIBaseWindow w) => UIMainController.HasInstance && UIMainController.Instance.WaitingWindows.Contains(w);
 
     /// <summary>The daily quest's step after a level: the feature opens at its level, the day is checked (a new day

@@ -15,8 +15,12 @@ public static class MonetizationWindows
         (UIStarterPackerPopup.WindowId, UIStarterPackerPopup.Build),
         (UICombinedSpecialOfferPopup.WindowId, UICombinedSpecialOfferPopup.Build),
         (UIPiggyBankPopup.WindowId, UIPiggyBankPopup.Build),
+        (UIPiggyBankInfoPopup.WindowId, UIPiggyBankInfoPopup.Build),
+        (UIThanksForPurchasePopup.WindowId, UIThanksForPurchasePopup.Build),
         (UIAdvertisementPopup.WindowId, UIAdvertisementPopup.Build),
         (UIAskAdsPopup.WindowId, UIAskAdsPopup.Build),
+        (UISalePopup.WindowId, UISalePopup.Build),
+        (UIReceiveCurrencyPopup.WindowId, UIReceiveCurrencyPopup.Build),
     ];
 
     public static void Register(EngineHost host)

@@ -84,7 +84,14 @@ public partial class UIGameWindow
 
     public void OnClickSaleNotification()
     {
-        if (saleOffer is { } offer && SpecialOffersController.Current is { } offers && !offers.ShowSpecialOffer(offer)) SetSaleNotification(null);
+        if (saleOffer is not { } offer || SpecialOffersController.Current is not { } offers || offers.ShowSpecialOffer(offer)) return;
+        // A sale without a window of its own is shown by the sale window; anything else that cannot show goes.
+        if (offer.LocationFlags == SpecialOfferLocation.Discount && Window(UISalePopup.WindowId) is UISalePopup sale)
+        {
+            sale.OpenPopup("MapScene", "SaleNotification");
+            if (sale.IsWindowVisible()) return;
+        }
+        SetSaleNotification(null);
     }
 
     public void OnClickPiggyBank()

@@ -6,8 +6,8 @@ namespace Frelvania.Game.QA;
 /// How the bot scores a move: the session's candidate swaps, power-up moves, rainbow and splash moves, a bonus for long
 /// matches, a goal pass per unfinished goal (chips of the goal's colour in the match, pebbles beside it, grass under
 /// it) and board passes over the blockers the match or the blast reaches (blocks, flowerbeds, stones, ice shells,
-/// locks, caps, ground with diamonds, honey, multi-slot blocks), each weighted by its cost. The best move is the
-/// highest score, the last of equal ones.
+/// locks, caps, ground with diamonds, honey, multi-slot blocks, grass over treasure maps, the way down of lamps), each
+/// weighted by its cost. The best move is the highest score, the last of equal ones.
 /// </summary>
 public partial class Bot
 {
@@ -22,7 +22,51 @@ public partial class Bot
             if (found is { Count: > 0 }) list.AddRange(found);
         }
         list.RemoveAll(static m => m.solution is null);
+        // The bot's own splash moves come last (among equal scores the last is played).
+        if (FieldAssistant.main is { } board && board.HasCachedItems<Splash>()) list.AddRange(FindSplashMoves(board));
         return list;
+    }
+
+    /// <summary>
+    /// A move per free neighbour of each splash that can fire: swapped with a plain chip, the splash strikes every chip
+    /// of that chip's colour; the move's solution lists those cells and starts with their number as its reward.
+    /// </summary>
+    public static List<SessionAssistant.Move> FindSplashMoves(FieldAssistant board)
+    {
+        var moves = new List<SessionAssistant.Move>();
+        foreach (var item in board.GetCachedItems(typeof(Splash)) ?? [])
+        {
+            if ((item as Splash)?.GetChip() is not { } chip || chip.LockSwap || chip.destroing) continue;
+            if (chip.move || chip.pathing || chip.matching || chip.LockMatch)
+            {
+                Log.Info("bot:: splash 飞行中或其它状态，不可用");
+                continue;
+            }
+            if (chip.powerup != 3)
+            {
+                Log.Info("bot:: 不是splash，取错了 1");
+                continue;
+            }
+            if (chip.parentSlot?.slot is not { } slot)
+            {
+                Log.Info("bot:: splash .. parentSlot is Null ");
+                continue;
+            }
+            if (SessionAssistant.IsSlotLocked(slot, false)) continue;
+            foreach (var side in Utils.straightSides)
+            {
+                if (slot[side] is not { } n || n.GetChip() is not { } other || !SessionAssistant.CanMakeSwap(slot.x, slot.y, n.x, n.y)) continue;
+                if (other.id > 5)
+                {
+                    Log.Info("bot:: splash ..chipType == Lamp 跳过继续");
+                    continue;
+                }
+                var struck = board.allSlots.Where(c => c.GetChip() is { } c2 && c2.id == other.id).ToList();
+                var solution = new SessionAssistant.BombSolution { id = other.id, x = n.x, y = n.y, slots = struck, count = struck.Count, isBombSolution = true };
+                moves.Add(new SessionAssistant.Move { fromX = slot.x, fromY = slot.y, toX = n.x, toY = n.y, solution = solution, rewards = struck.Count, powerup = 6 });
+            }
+        }
+        return moves;
     }
 
     /// <summary>Adds every pass's reward to the candidates.</summary>
@@ -40,8 +84,72 @@ public partial class Bot
                 if (goal.Collected < goal.Need) GoalPass(board, moves, goal.TargetId);
             }
         }
+        if (board.HasCachedItems<TreasureMap>()) TreasureMapPass(board, moves);
+        if (board.HasCachedItems<Lamp>()) LampPass(board, moves);
         foreach (var m in moves) m.rewards += BoardPass(board, m);
     }
+
+    /// <summary>The cells a move reaches: a bomb solution's blast cells, a plain one's matched cells.</summary>
+    private static IEnumerable<Slot> ReachedCells(FieldAssistant board, SessionAssistant.Solution s) =>
+        s is SessionAssistant.BombSolution bomb ? bomb.slots : MatchedCells(s).Select(c => board.GetSlot(c.x, c.y)).OfType<Slot>();
+
+    /// <summary>Grass over a treasure map is worth much while a treasure goal is open, as much as other grass after.</summary>
+    private void TreasureMapPass(FieldAssistant board, List<SessionAssistant.Move> moves)
+    {
+        var maps = board.GetCachedItems<TreasureMap>()?.OfType<TreasureMap>().Where(m => m.IsAlive()).ToList() ?? [];
+        var open = collectLogic?.TaskList.Any(g => g.Collected < g.Need && (g.TargetId == 38 || g.TargetId >= 1020)) == true;
+        var weight = open ? 50 : GrassCost;
+        bool OnMap(Slot c) => maps.Any(m => c.x >= Math.Min(m.startX, m.endX) && c.x <= Math.Max(m.startX, m.endX) && c.y >= Math.Min(m.startY, m.endY) && c.y <= Math.Max(m.startY, m.endY));
+        foreach (var m in moves)
+        {
+            var cells = ReachedCells(board, m.solution!).Count(c => c.GetGrass() is not null && OnMap(c));
+            m.rewards += cells * weight;
+        }
+    }
+
+    /// <summary>Lamps are carried down to the collectors: what clears the cells under a free lamp is worth it, and a
+    /// swap that moves a free lamp sideways off a blocked cell onto a free way down most of all.</summary>
+    private void LampPass(FieldAssistant board, List<SessionAssistant.Move> moves)
+    {
+        var f = board.field;
+        var lamps = board.GetCachedItems<Lamp>()?.OfType<Lamp>().Select(l => l.chip?.parentSlot?.slot).OfType<Slot>().ToList() ?? [];
+        var free = lamps.Where(s => !s.locked && (f is null || !f.Inside(s.x, s.y) || f.lockchip[s.x, s.y] == 0)).ToList();
+        bool FreeLampAbove(Slot c) => free.Any(l => l.x == c.x && l.y > c.y);
+        bool IsFreeLamp(int x, int y) => free.Any(l => l.x == x && l.y == y);
+        foreach (var m in moves)
+        {
+            var s = m.solution!;
+            var sum = 0;
+            if (s is SessionAssistant.BombSolution bomb)
+            {
+                foreach (var c in bomb.slots)
+                {
+                    if (lamps.Contains(c)) sum += c.locked ? 4 : 2;
+                    else if (FreeLampAbove(c)) sum += 1;
+                }
+            }
+            else
+            {
+                foreach (var (x, y) in MatchedCells(s))
+                {
+                    if (board.GetSlot(x, y) is { } c && FreeLampAbove(c)) sum += 1;
+                }
+            }
+            m.rewards += sum * LampCost;
+            if (m.fromY != m.toY) continue;
+            if (IsFreeLamp(m.fromX, m.fromY) && Blocked(board, m.fromX, m.fromY - 1) && FreeBelow(board, m.toX, m.toY - 1)) m.rewards += 500;
+            else if (IsFreeLamp(m.toX, m.toY) && Blocked(board, m.toX, m.toY - 1) && FreeBelow(board, m.fromX, m.fromY - 1)) m.rewards += 500;
+        }
+    }
+
+    /// <summary>A cell below is free when it has no obstacle, block, curtain, lock, honey, minion or shell and no wall
+    /// on its top side.</summary>
+    private static bool IsFreeCell(Slot c) => c.GetObstacle() is null && c.GetBlock() is null && c.GetCurtain() is null && c.GetLock() is null
+        && !c.HasAbility<HoneyAbility>() && !c.HasAbility<MinionAbility>() && c.GetChip()?.shell is null && !c.topWall;
+
+    private static bool FreeBelow(FieldAssistant board, int x, int y) => board.GetSlot(x, y) is { } c && IsFreeCell(c);
+
+    private static bool Blocked(FieldAssistant board, int x, int y) => board.GetSlot(x, y) is { } c && !IsFreeCell(c);
 
     /// <summary>The cells a plain solution matches: the centre and its runs.</summary>
     public static List<(int x, int y)> MatchedCells(SessionAssistant.Solution s)

@@ -130,12 +130,12 @@ public static class MessagesManager
                 Log.Info(result.Error);
                 callBack(false);
             }
-            else if (result.ResultDictionary.ContainsKey("cancelled"))
+            else if (result.Cancelled || result.ResultDictionary?.ContainsKey("cancelled") == true)
             {
                 Log.Info("Action cancelled");
                 callBack(false);
             }
-            else if (result.ResultDictionary.ContainsKey("request"))
+            else if (result.ResultDictionary?.ContainsKey("request") == true)
             {
                 Post();
             }

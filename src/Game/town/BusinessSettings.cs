@@ -5,7 +5,7 @@ namespace Frelvania.Game.Town;
 /// <summary>Settings asset "BusinessSettings": the businesses as nodes of their kinds, and the names of the upgrade
 /// tutorial, the first business's tutorial and the quest that opens the businesses. In the file each business is a
 /// record that names its kind in "kind" ("TimedCurrency", "TimedAction", "LivesTimedAction", "DailyCurrency",
-/// "DailyAction").</summary>
+/// "DailyAction", "AdsTimedAction").</summary>
 public class BusinessSettings
 {
     public string upgradeFUEKey = "upgrade_business";
@@ -58,13 +58,14 @@ public class BusinessSettings
         var made = new List<Business.BusinessNode>();
         foreach (var r in businesses)
         {
-            var timed = r.kind is "TimedCurrency" or "TimedAction" or "LivesTimedAction";
+            var timed = r.kind is "TimedCurrency" or "TimedAction" or "LivesTimedAction" or "AdsTimedAction";
             var paying = r.kind is "TimedCurrency" or "DailyCurrency";
             Business.BusinessNode? node = r.kind switch
             {
                 "TimedCurrency" => new Business.TimedCurrencyBusinessNode { time = r.time, income = r.income, incomeCurrencyType = r.incomeCurrencyType },
                 "TimedAction" => new Business.TimedActionBusinessNode { time = r.time, overrideSpriteReference = r.overrideSpriteReference },
                 "LivesTimedAction" => new Business.LivesTimedActionBusinessNode { time = r.time, overrideSpriteReference = r.overrideSpriteReference },
+                "AdsTimedAction" => new Business.AdsTimedActionBusinessNode { time = r.time, overrideSpriteReference = r.overrideSpriteReference },
                 "DailyCurrency" => new Business.DailyCurrencyBusinessNode { maxCount = r.maxCount, income = r.income, incomeCurrencyType = r.incomeCurrencyType },
                 "DailyAction" => new Business.DailyActionBusinessNode { maxCount = r.maxCount },
                 _ => null,

@@ -101,4 +101,73 @@ public class BotTests
         // Put the candidates where the board has chips.
         Assert.Same(moves[1], Bot.FindBestMove(moves));
     }
+
+    /// <summary>Plays one run of a level with the bot and answers its record.</summary>
+    /// <summary>The bot's scored candidates on a level's first still board, and the move it would play.</summary>
+    private static (List<SessionAssistant.Move> Moves, SessionAssistant.Move Best) FirstChoice(HeadlessHost host, int level)
+    {
+        var bot = NewBot(host, level);
+        bot.collectLogic = SessionAssistant.logic as CollectLevelLogic;
+        Assert.True(host.RunUntil(() => SessionAssistant.main!.CanBotMove(), 600));
+        var moves = bot.Candidates(SessionAssistant.main!);
+        bot.Score(moves);
+        return (moves, Bot.FindBestMove(moves));
+    }
+
+    private static IEnumerable<Slot> Reached(SessionAssistant.Move m) => m.solution is SessionAssistant.BombSolution b
+        ? b.slots
+        : Bot.MatchedCells(m.solution!).Select(c => FieldAssistant.main!.GetSlot(c.x, c.y)).OfType<Slot>();
+
+    /// <summary>Lamps are carried down to the collectors (st132): among the first moves the bot plays one that clears
+    /// cells under a lamp whenever there is one.</summary>
+    [Theory]
+    [InlineData(37)]
+    [InlineData(63)]
+    [InlineData(89)]
+    public void On_a_lamp_level_the_bot_clears_the_way_under_a_lamp(int seed)
+    {
+        using var host = BotLevelScene.Open(132, seed: seed);
+        var lamps = FieldAssistant.main!.GetCachedItems<Lamp>()!.OfType<Lamp>().Select(l => l.chip!.parentSlot!.slot!).ToList();
+        Assert.NotEmpty(lamps);
+        bool UnderALamp(SessionAssistant.Move m) => Reached(m).Any(c => lamps.Any(l => l.x == c.x && l.y > c.y));
+        var (moves, best) = FirstChoice(host, 132);
+        Assert.Contains(moves, UnderALamp);
+        Assert.True(UnderALamp(best), $"the bot plays ({best.fromX},{best.fromY})-({best.toX},{best.toY}), under no lamp");
+    }
+
+    /// <summary>Treasure maps lie under grass (st140, with a blue goal beside): while the maps' goal is open the bot
+    /// prefers the grass over a map to its colour goal.</summary>
+    [Fact]
+    public void On_a_treasure_level_the_bot_digs_at_the_grass_over_a_map_before_its_colour_goal()
+    {
+        using var host = BotLevelScene.Open(140, seed: 11);
+        var maps = FieldAssistant.main!.GetCachedItems<TreasureMap>()!.OfType<TreasureMap>().ToList();
+        bool OverAMap(SessionAssistant.Move m) => Reached(m).Any(c => c.GetGrass() is not null
+            && maps.Any(t => c.x >= Math.Min(t.startX, t.endX) && c.x <= Math.Max(t.startX, t.endX) && c.y >= Math.Min(t.startY, t.endY) && c.y <= Math.Max(t.startY, t.endY)));
+        var (moves, best) = FirstChoice(host, 140);
+        Assert.Contains(moves, OverAMap);
+        Assert.True(OverAMap(best), $"the bot plays ({best.fromX},{best.fromY})-({best.toX},{best.toY}), over no map");
+    }
+
+    [Fact]
+    public void With_a_splash_on_the_board_the_bot_also_weighs_the_splash_against_each_colour_beside_it()
+    {
+        using var host = BotLevelScene.Open(3);
+        var board = FieldAssistant.main!;
+        var chip = board.GetChip(3, 3)!;
+        var splash = board.AddPowerup(3, 3, 0, 15, chip.id, 0, 0, false, true, false)!;
+        splash.IsWarmingUp = false;
+        host.Step(5);
+        var moves = Bot.FindSplashMoves(board);
+        Assert.NotEmpty(moves);
+        foreach (var m in moves)
+        {
+            Assert.Equal((3, 3), (m.fromX, m.fromY));
+            var colour = board.GetChip(m.toX, m.toY)!.id;
+            var bomb = Assert.IsType<SessionAssistant.BombSolution>(m.solution);
+            Assert.Equal(board.allSlots.Count(c => c.GetChip() is { } c2 && c2.id == colour), bomb.count);
+            Assert.Equal(bomb.count, m.rewards);
+            Assert.Equal(6, m.powerup);
+        }
+    }
 }

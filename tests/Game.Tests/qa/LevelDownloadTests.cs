@@ -8,7 +8,7 @@ namespace Frelvania.Game.Tests.QA;
 /// persistent folder under their own names; a failed download says so and leaves the old file.</summary>
 public class LevelDownloadTests
 {
-    private sealed class DesignServer : IDisposable
+    internal sealed class DesignServer : IDisposable
     {
         private readonly HttpListener listener = new();
         public readonly Dictionary<string, byte[]> Files = [];

@@ -33,6 +33,8 @@ public class JournalTabsTests
         using var host = folder.Start();
         var areas = new Calls();
         var shopUsable = false;
+        // The town's own tabs first: the test's tabs below take their places.
+        TownTemplates.Register(host);
         JournalTabs.Register(host, new JournalTab
         {
             Tab = UIQuestJournalWindow.Tabs.AnimalArea,
@@ -45,7 +47,6 @@ public class JournalTabsTests
         JournalTabs.Register(host, new JournalTab { Tab = UIQuestJournalWindow.Tabs.Training, TitleKey = "Journal.Tab.Quests", Available = () => false });
         JournalTabs.Register(host, new JournalTab { Tab = UIQuestJournalWindow.Tabs.Quest, TitleKey = "Journal.Tab.Quests" });
         Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("quest tab", StringComparison.Ordinal));
-        TownTemplates.Register(host);
         WalletTests.Started(host);
         UIQuestJournalWindow.lastTab = UIQuestJournalWindow.Tabs.Quest;
 

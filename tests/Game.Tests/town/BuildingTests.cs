@@ -119,7 +119,7 @@ public class TownSceneTests : IDisposable
         foreach (var record in LocationController.ReadSettings()!.building)
         {
             var view = town.GetComponentsInChildren<BuildingSmartCustomizableGameObject>(true).Single(v => v.buildingName == record.name);
-            Assert.Equal(record.steps.Select(s => s.name), view.buildingSkinComponents.Select(c => c!.SceneObject.Name));
+            Assert.Equal(record.steps.Select(s => s.name), view.buildingSkinComponents.Where(c => c!.Transform.Parent!.SceneObject.Name == "Skins").Select(c => c!.SceneObject.Name));
         }
         Assert.DoesNotContain(host.LogEntries, l => l.Level >= LogLevel.Error);
     }

@@ -38,7 +38,7 @@ public class BusinessPlacementTests
             Assert.Equal(4, manager.zones.Count);
             Assert.False(manager.available);
             manager.Open();
-            Assert.Equal(["Available", "Available", "Available"], manager.items!.Select(i => i.state.ToString()));
+            Assert.Equal(["Available", "Available", "Available", "Available"], manager.items!.Select(i => i.state.ToString()));
             game.SetCurrency(500, SoftCurrencyType.Coins);
             host.Step(40); // the town layer refreshes twice a second
             Assert.True(BusinessHud.Button!.ActiveSelf);
@@ -50,7 +50,7 @@ public class BusinessPlacementTests
             Assert.Equal((true, false, "300"), (slot.buyBtnObj!.ActiveSelf, slot.moveBtnObj!.ActiveSelf, slot.price!.Text));
             slot.buyBtn!.OnClick.Invoke();
             host.Step(20);
-            Assert.False(Window<UIBusinessStoreWindow>(UIBusinessStoreWindow.Id).IsWindowVisible());
+            Assert.False(Window<Frelvania.Game.Story.UIQuestJournalWindow>(Frelvania.Game.Story.UIQuestJournalWindow.Id).IsWindowVisible());
             var panel = Window<Business.UIBuildPanel>(Business.UIBuildPanel.Id);
             Assert.True(panel.IsWindowVisible());
             var item = manager.GetItemWithName("HotDogBus")!;
@@ -65,6 +65,18 @@ public class BusinessPlacementTests
             Assert.Equal(new Vector3(manager.FindBuildZoneByID(2)!.Transform.Position.X, manager.FindBuildZoneByID(2)!.Transform.Position.Y, 0), building.Transform.Position);
             Assert.False(manager.buildMode);
             Assert.Equal(["available", "buy", "activate"], item.reports);
+
+            // Its upgrade: two steps bought from the slot, then the upgrade's cutscene raises it to its second look.
+            game.SetCurrency(500, SoftCurrencyType.Coins);
+            BusinessHud.OpenStore();
+            host.Step(20);
+            Assert.Equal((true, "150", false), (slot.buyUpgradeButton!.ActiveSelf, slot.upgradePrice!.priceText!.Text, slot.upgradeButton!.ActiveSelf));
+            slot.buyUpgradeButton.GetComponent<Button>()!.OnClick.Invoke();
+            slot.buyUpgradeButton.GetComponent<Button>()!.OnClick.Invoke();
+            Assert.Equal((2, 150, true, "2 / 2"), (item.GetCurrentUpgradeItem()!.upgrade.currentProgress, game.GetCurrency(SoftCurrencyType.Coins), slot.upgradeButton.ActiveSelf, slot.upgradeProgressStatus!.Text));
+            slot.upgradeButton.GetComponent<Button>()!.OnClick.Invoke();
+            host.StepSeconds(1f);
+            Assert.Equal((1, false, true), (item.level, building.buildingSkins[0].SceneObject.ActiveSelf, building.buildingSkins[1].SceneObject.ActiveSelf));
         }
 
         var (again, game2) = TownShown(folder);
@@ -74,10 +86,10 @@ public class BusinessPlacementTests
             var manager = game2.BuildManager!;
             var item = manager.GetItemWithName("HotDogBus")!;
             Assert.True(manager.available);
-            Assert.Equal((Business.BusinessItem.State.Built, 2), (item.state, item.buildZoneID));
+            Assert.Equal((Business.BusinessItem.State.Built, 2, 1), (item.state, item.buildZoneID, item.level));
             Assert.True(item.businessBuilding.IsAlive());
             Assert.False(manager.FindBuildZoneByID(2)!.empty);
-            Assert.Equal(200, game2.GetCurrency(SoftCurrencyType.Coins));
+            Assert.Equal(150, game2.GetCurrency(SoftCurrencyType.Coins));
         }
     }
 
@@ -101,7 +113,10 @@ public class BusinessPlacementTests
         Assert.Equal(("25", true), (cloud.info!.Text, item.activeCloud));
         Assert.True(item.businessBuilding!.buildingSkins[0].readyState!.ActiveSelf);
         var coins = game.GetCurrency(SoftCurrencyType.Coins);
-        cloud.Action();
+        // The player's tap on the cloud.
+        var rect = cloud.SceneObject.GetComponent<RectTransform>()!;
+        host.Pointer.Tap(host, RectTransformUtility.WorldToScreenPoint(rect, rect.WorldCenter));
+        host.Step();
         Assert.Equal(coins + 25, game.GetCurrency(SoftCurrencyType.Coins));
         var flying = cloud.Flying!;
         var counter = game.GameUI!.currencyController!.GetCurrencyItem(SoftCurrencyType.Coins)!.GetIconTransform()!;
@@ -113,6 +128,28 @@ public class BusinessPlacementTests
         Assert.False(flying.IsAlive()); // the flight ended at the counter and the copy went
         Assert.Equal("use", item.reports[^1]);
         Assert.NotNull(counter);
+    }
+
+    [Fact]
+    public void A_level_won_after_an_upgrade_s_play_button_is_one_step_of_that_upgrade_and_a_lost_one_none()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start(Start);
+        var game = WalletTests.Started(host);
+        var manager = game.BuildManager!;
+        var cart = manager.GetItemWithName("HotDogBus")!;
+        cart.state = Business.BusinessItem.State.Built;
+        var upgrade = cart.GetCurrentUpgradeItem()!.upgrade;
+        cart.onPlay = null;
+        cart.IncreaseProgressByPlay(); // the slot's play button: the level starts and the business is remembered
+        Assert.Same(cart, manager.currentBusinessItem);
+        manager.OnLevelCompleted(false);
+        Assert.Equal((0, null), (upgrade.currentProgress, manager.currentBusinessItem));
+        cart.IncreaseProgressByPlay();
+        manager.OnLevelCompleted(true);
+        Assert.Equal((1, null), (upgrade.currentProgress, manager.currentBusinessItem));
+        manager.OnLevelCompleted(true); // a level not started from the business counts for nothing
+        Assert.Equal(1, upgrade.currentProgress);
     }
 
     [Fact]

@@ -73,7 +73,8 @@ public class BusinessTests
         (dear.state, dear.price) = (Business.BusinessItem.State.Available, 101);
         Assert.False(dear.Build());
         Assert.Equal((Business.BusinessItem.State.Available, 100), (dear.state, game.GetCurrency(SoftCurrencyType.Coins)));
-        Assert.Null(Business.BusinessFabrica.GetBusinessItem(Business.BusinessFabrica.BusinessType.AdsTimedAction));
+        Assert.IsType<Business.AdsTimedActionBusiness>(Business.BusinessFabrica.GetBusinessItem(Business.BusinessFabrica.BusinessType.AdsTimedAction));
+        Assert.Null(Business.BusinessFabrica.GetBusinessItem((Business.BusinessFabrica.BusinessType)9));
 
         var upgrades = 0;
         free.maxLvl = 3;

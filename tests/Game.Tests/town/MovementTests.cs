@@ -126,4 +126,36 @@ public class MovementTests : IDisposable
         Assert.False(graph.Map[2].locked);
         Assert.Throws<InvalidOperationException>(() => b.MoveToTarget("Gate", 1f));
     }
+
+    [Fact]
+    public void A_bird_flies_an_inward_spiral_onto_each_point_and_drops_leading_points_far_away()
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        var bird = new SceneObject("Bird").AddComponent<BirdMovementController>();
+        bird.Transform.Position = Vector3.Zero;
+        (bird.stretchX, bird.stretchZ) = (1f, 2f);
+        var a = new Vector3(0, 1, 0);
+        var b = new Vector3(3, 1, 4); // 5 apart: angles π, π − 0.2, ... while above 0
+        bird.Path.Clear();
+        bird.Path.AddRange([new Waypoint(a), new Waypoint(b)]);
+        bird.MakePathSmooth();
+        var angles = new List<float>();
+        for (var t = 0.2f * 3.1415927f * 5f; t > 0; t -= 0.2f) angles.Add(t);
+        Assert.Equal(angles.Count + 2, bird.Path.Count);
+        Assert.Equal(a, bird.Path[0].position);
+        Assert.Equal(b, bird.Path[^1].position);
+        for (var i = 0; i < angles.Count; i++)
+        {
+            var t = angles[i];
+            var expected = new Vector3(b.X + t * MathF.Cos(t) / 3.1415927f, b.Y, b.Z + t * 2f * MathF.Sin(t) / 3.1415927f);
+            Assert.True(Vector3.Distance(expected, bird.Path[i + 1].position) < 1e-4f, $"point {i + 1}");
+        }
+
+        // Points more than 50 units away from the bird at the head of the path are dropped.
+        bird.Path.Clear();
+        bird.Path.AddRange([new Waypoint(new Vector3(80, 0, 0)), new Waypoint(new Vector3(1, 0, 0))]);
+        bird.MakePathSmooth();
+        Assert.True(Vector3.Distance(bird.Path[0].position, Vector3.Zero) <= 50f);
+    }
 }

@@ -3,7 +3,7 @@ using Frelvania.Game.Town;
 
 namespace Frelvania.Game.Tests.Town;
 
-/// <summary>The customization shop on the shipped catalogue, from the town's shop button: statuses from the save,
+/// <summary>The customization shop on the shipped catalogue, in the journal's shop tab from the town's shop button: statuses from the save,
 /// the unlock check, pages of three, a purchase that previews the look on its building and asks, charges once on
 /// accept and nothing on decline or with too few coins, and what the save keeps.</summary>
 public class ShopTests
@@ -27,7 +27,7 @@ public class ShopTests
         b.Restore(Building.State.Customizeable, classic, classic, [classic]);
     }
 
-    private static UICustomizationShopWindow OpenShop(HeadlessHost host)
+    private static UICustomizationShopTab OpenShop(HeadlessHost host)
     {
         var shop = Shop.ShopController.Instance!;
         shop.isAvailable = true;
@@ -35,7 +35,8 @@ public class ShopTests
         Assert.True(TownShopButton.Button!.ActiveSelf);
         TownShopButton.Open();
         host.StepSeconds(0.6f);
-        return UIMainController.Instance.GetWindow<UICustomizationShopWindow>(UICustomizationShopWindow.Id)!;
+        var journal = UIMainController.Instance.GetWindow<Frelvania.Game.Story.UIQuestJournalWindow>(Frelvania.Game.Story.UIQuestJournalWindow.Id)!;
+        return journal.TabPanel(Frelvania.Game.Story.UIQuestJournalWindow.Tabs.Shop)!.GetComponentInChildren<UICustomizationShopTab>(true)!;
     }
 
     [Fact]
@@ -52,7 +53,7 @@ public class ShopTests
         Rebuild(game.Locations!.GetBuildingByName("Bakery")!);
 
         var window = OpenShop(host);
-        Assert.True(window.IsWindowVisible());
+        Assert.True(window.IsShown());
         Assert.Equal([Shop.Status.unlocked, Shop.Status.locked, Shop.Status.locked, Shop.Status.locked, Shop.Status.locked], shop.shopItems.Select(i => i.status));
         var pages = window.typeContainer!.shopItemsPanel!;
         Assert.Equal((2, 2), (pages.Pages.Count, pages.Dots.Count));
@@ -84,7 +85,7 @@ public class ShopTests
             game.SetCurrency(899, SoftCurrencyType.Coins);
             ui.prices[0].button!.OnClick.Invoke();
             host.StepSeconds(0.5f);
-            Assert.Equal((899, true, false), (game.GetCurrency(SoftCurrencyType.Coins), window.IsWindowVisible(), question.IsWindowVisible()));
+            Assert.Equal((899, true, false), (game.GetCurrency(SoftCurrencyType.Coins), window.IsShown(), question.IsWindowVisible()));
             Assert.True(UIMainController.Instance.GetWindow<UIBankShopPopup>(UIBankShopPopup.WindowId)!.IsWindowVisible());
             UIMainController.Instance.GetWindow<UIBankShopPopup>(UIBankShopPopup.WindowId)!.CloseWindow(PopupCallbackType.Denied, null);
             host.StepSeconds(0.5f);
@@ -93,7 +94,7 @@ public class ShopTests
             game.SetCurrency(2000, SoftCurrencyType.Coins);
             ui.prices[0].button!.OnClick.Invoke();
             host.StepSeconds(0.8f);
-            Assert.False(window.IsWindowVisible());
+            Assert.False(window.IsShown());
             Assert.True(question.IsWindowVisible());
             Assert.Equal("Bakery_festive", bakery.CurrentSkin); // previewed on the building
             question.OnDeclineButtonClick();

@@ -149,6 +149,12 @@ public class TownLoopTests
         Assert.Equal(9, clouds.Count(c => c.isSet));
         var dust = clouds.Single(c => c.building == bakery);
         Assert.True(dust.SceneObject.ActiveSelf);
+        // A press on the dust sends the bakery's baker over to its door.
+        var puff = ((RectTransform)dust.Transform).WorldCenter;
+        host.Pointer.Tap(host, new Vector2(puff.X, puff.Y));
+        host.Step(2);
+        Assert.Contains(host.LogEntries, e => e.Message == "BuildingInteractGoToModifier: Mira goes to BakeryDoor");
+        Assert.True(host.RunUntil(() => game.GetCharacterByName("Mira")!.movementController!.IsMoving, 60));
 
         var q = QuestSystem.Instance!;
         q.GetQuestByName("quest_001")!.Start();

@@ -54,7 +54,8 @@ public class BusinessTutorialTests
         HoleIsOn(fue, 0, BusinessHud.Button!.Transform);
 
         Tap(host, Hole(fue, 0));
-        var store = UIMainController.Instance.GetWindow<UIBusinessStoreWindow>(UIBusinessStoreWindow.Id)!;
+        // The store is the journal's business tab.
+        var store = UIMainController.Instance.GetWindow<Frelvania.Game.Story.UIQuestJournalWindow>(Frelvania.Game.Story.UIQuestJournalWindow.Id)!;
         Assert.True(host.RunUntil(() => fue.CurrentStage == 1 && store.IsWindowCompletelyOpen(), 600), "stage " + fue.CurrentStage);
         host.StepSeconds(1f);
         var first = Business.BusinessStore.Instance!.Slots.First(s => s.SceneObject.ActiveInHierarchy);
@@ -65,7 +66,7 @@ public class BusinessTutorialTests
         Assert.False(window.IsWindowVisible());
         Assert.Equal(["open_business"], FUEData.Current.match3FUEs);
         var panel = UIMainController.Instance.GetWindow<Business.UIBuildPanel>(Business.UIBuildPanel.Id)!;
-        Assert.True(host.RunUntil(() => panel.IsWindowVisible(), 300), "the placement did not start");
+        Assert.True(host.RunUntil(() => panel.IsWindowVisible(), 300), "the placement did not start: " + string.Join(" | ", host.LogEntries.Select(e => e.Message).Where(m => m.Contains("usiness") || m.Contains("fue") || m.Contains("Placement") || m.Contains("placement")).TakeLast(12)));
         Assert.False(store.PreventsEscape);
 
         // Recorded: the town's later refreshes show it no more.
@@ -93,7 +94,7 @@ public class BusinessTutorialTests
         game.SetCurrency(500, SoftCurrencyType.Coins);
         host.Step(40);
         var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
-        var store = UIMainController.Instance.GetWindow<UIBusinessStoreWindow>(UIBusinessStoreWindow.Id)!;
+        var store = UIMainController.Instance.GetWindow<Frelvania.Game.Story.UIQuestJournalWindow>(Frelvania.Game.Story.UIQuestJournalWindow.Id)!;
 
         // A business on sale offers no upgrade yet: the store teaches nothing.
         BusinessHud.OpenStore();

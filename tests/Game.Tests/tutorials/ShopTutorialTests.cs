@@ -56,10 +56,11 @@ public class ShopTutorialTests
         HoleIsOn(fue, 1, TownShopButton.Button!.Transform);
 
         Tap(host, Hole(fue, 1));
-        var shopWindow = UIMainController.Instance.GetWindow<UICustomizationShopWindow>(UICustomizationShopWindow.Id)!;
-        Assert.True(host.RunUntil(() => fue.CurrentStage == 2 && shopWindow.IsWindowCompletelyOpen(), 600), "stage " + fue.CurrentStage);
+        // The shop is the journal's shop tab.
+        var shopWindow = UIMainController.Instance.GetWindow<Frelvania.Game.Story.UIQuestJournalWindow>(Frelvania.Game.Story.UIQuestJournalWindow.Id)!;
+        Assert.True(host.RunUntil(() => fue.CurrentStage == 2 && shopWindow.IsWindowCompletelyOpen() && shopWindow.IsTabOpen(Frelvania.Game.Story.UIQuestJournalWindow.Tabs.Shop), 600), "stage " + fue.CurrentStage);
         host.StepSeconds(1f);
-        var look = shopWindow.itemContainer!.Items["Bakery_festive"];
+        var look = shopWindow.TabPanel(Frelvania.Game.Story.UIQuestJournalWindow.Tabs.Shop)!.GetComponentInChildren<UICustomizationShopTab>(true)!.itemContainer!.Items["Bakery_festive"];
         HoleIsOn(fue, 2, look.prices[0].button!.Transform);
         Assert.True(shopWindow.PreventsEscape);
 

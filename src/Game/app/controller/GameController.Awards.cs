@@ -110,6 +110,7 @@ public partial class GameController
         if (Find("FacebookSignIn") is { } signIn && signIn.IsWindowVisible()) signIn.CloseWindow();
         if (Progress.MaxMatch3Level > 1 && !Progress.EverLoginToFacebook) ShowFacebookAwardInqueue();
         Progress.EverLoginToFacebook = true;
+        FacebookActions.GetMyFacebookProfile(false);
     }
 
     public void OnFbLogout()
@@ -126,14 +127,15 @@ public partial class GameController
         return !string.IsNullOrEmpty(nick) && !nick.Contains("Guest#", StringComparison.Ordinal);
     }
 
-    /// <summary>The Facebook sign-in reminder after a level, run once when the main screen has counted up the level's
-    /// rewards. Least form: the game has no Facebook client, so no reminder is due.</summary>
+    /// <summary>The social-network sign-in reminder after a level, run once when the main screen has counted up the
+    /// level's rewards.</summary>
     public void CheckForLevelCompletedReminders()
     {
         Frelvania.Game.Map.UIGameWindow.OnAnimationsCompleted -= CheckForLevelCompletedReminders;
         try
         {
             Log.Info("CheckForLevelCompletedReminders");
+            FacebookActions.TryOpenFacebookReminder();
         }
         catch (Exception ex)
         {

@@ -152,6 +152,8 @@ public partial class GameController
     private static int MyRankIndex()
     {
         var me = GameServer.GetUserTag;
+        // Generated players carry the tag 0: a player without a tag is in no ranking.
+        if (me == 0) return -1;
         return GuyFawkesNightRanking.FindIndex(e => e.friendInfo.UserTag == me);
     }
 

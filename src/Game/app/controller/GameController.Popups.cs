@@ -252,6 +252,7 @@ public partial class GameController
         var dailyQuest = Find("DailyQuestPopup");
         yield return WaitFor(dailyQuest);
         yield return WinningStreakStep();
+        yield return ContestEndStep();
         if (VaskSocialController.StarTourEventState == SocialEventState.Opening && !VaskSocialController.StarTournamentEnrolledThisWeek
             && Find("EventPreWarmPopup") is UIEventPreWarmPopup preWarm && LiveGameUI is { } prewarmHud)
         {

@@ -66,6 +66,8 @@ public static class AppFlow
     /// <summary>Turns on the developer's keys in every level scene (F8 fills the NPC's energy, F9 wins the level being played).</summary>
     public static void EnableCheats(EngineHost host) => S(host).Cheats = true;
 
+    public static bool CheatsEnabled(EngineHost host) => S(host).Cheats;
+
     /// <summary>The start as a player meets it: boot, splash, loading, map.</summary>
     public static void Boot(EngineHost host)
     {
@@ -150,6 +152,8 @@ public static class AppFlow
             yield break;
         }
         var window = UIMainController.Instance.GetWindow<UIMatch3TaskWindow>(MapPlayFlow.PreLevelWindow);
+        // The developer's start does not watch the window open: it stands open at once and is played.
+        if (window.IsAlive() && !window!.IsWindowCompletelyOpen()) window.ShowWindowImmediately();
         while (window.IsAlive() && !window!.IsWindowCompletelyOpen()) yield return null;
         Log.Info("Developer start: level " + level + " is played from its pre-level window");
         window?.OnClickPlayButton();

@@ -7,8 +7,7 @@ namespace Frelvania.Game.App;
 /// The scene loader, kept across scenes: it runs the start-up from the splash to the map (the sign-in race, the
 /// bundle stage, the map load held while the splash is up and activated at 0.9) and every switch between the map
 /// and the level scene behind the loading window, announcing each finished switch through
-/// <see cref="OnSceneChanged"/>. Background bundle routines run on its object. Least form: no Facebook or WeChat
-/// client; the version check's answer is taken (<see cref="OnVersionChecked"/>), but the desktop build has no update
+/// <see cref="OnSceneChanged"/>. Background bundle routines run on its object. Least form: no WeChat client; the version check's answer is taken (<see cref="OnVersionChecked"/>), but the desktop build has no update
 /// channel that asks.
 /// </summary>
 public class SceneLoader : MonoSingleton<SceneLoader>
@@ -85,6 +84,8 @@ public class SceneLoader : MonoSingleton<SceneLoader>
     public void ShowSplashScreen()
     {
         splashScene = true;
+        // The social network's client starts with the start-up; a sign-in it kept from the last run holds.
+        FacebookActions.InitFbSdk();
         LoadingWindow?.ShowBackGround(true);
         ShowLoadingScreen();
         StartGame(false);

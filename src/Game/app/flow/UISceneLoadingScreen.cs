@@ -257,7 +257,8 @@ public class UISceneLoadingScreen : UIBaseWindow
         {
             progressText = 1f;
             ShowValue(1f);
-            ShowPlayButton();
+            // The inviter's code on the clipboard is registered first; that flow always ends in the play buttons.
+            Frelvania.Game.Social.WechatManager.GetOrCreate().GetClipboard();
         }, 0f);
     }
 

@@ -27,6 +27,23 @@ public static class AppWindowKit
         return label;
     }
 
+    /// <summary>A text box to type into: <paramref name="sprite"/> behind a centred line of <paramref name="fontSize"/>,
+    /// and the language's hint <paramref name="hintKey"/>, faded, while it is empty.</summary>
+    public static InputField InputBox(Transform parent, string name, string sprite, Vector2 position, Vector2 size, float fontSize, float hintFontSize, string hintKey)
+    {
+        var box = UIWindowKit.Picture(parent, name, sprite, position, size, sliced: true);
+        var input = box.SceneObject.AddComponent<InputField>();
+        var shown = UIWindowKit.Stretch("Text", box.RectTransform).SceneObject.AddComponent<Label>();
+        shown.FontSize = fontSize;
+        shown.Color = UIArt.TextOnPanel;
+        shown.Alignment = TextAnchor.MiddleCenter;
+        input.TextComponent = shown;
+        var hint = UIWindowKit.Text(box.RectTransform, "Placeholder", Vector2.Zero, size - new Vector2(20, 14), hintFontSize, new Color(UIArt.TextOnPanel.R, UIArt.TextOnPanel.G, UIArt.TextOnPanel.B, 0.45f));
+        Localized(hint, hintKey);
+        input.Placeholder = hint;
+        return input;
+    }
+
     public static Label Dark(Transform parent, string name, string key, Vector2 position, Vector2 size, float fontSize, bool bold = false) =>
         Localized(UIWindowKit.Text(parent, name, position, size, fontSize, UIArt.TextOnPanel, bold: bold), key);
 

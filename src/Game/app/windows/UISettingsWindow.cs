@@ -8,10 +8,11 @@ namespace Frelvania.Game.App;
 /// notifications through the game controller, the language menu, the build and the player's ids (each can be copied),
 /// the about window, the rate-us popup and the support mail. Closing brings the main screen's HUD back.
 /// A player who has never paid also finds the remove-ads pack here.
-/// Least form: the game has no Facebook or Google Play sign-in, no invites or sharing, no game-service screens and
-/// no test panel, so their buttons are not in the template (their members stay empty).
+/// The social network's sign-in and sign-out button is in UISettingsWindow.Facebook.cs, the screenshot share in
+/// UISettingsWindow.Sharing.cs. Least form: the game has no Google Play sign-in, no invites, no game-service screens and no test panel,
+/// so their buttons are not in the template (their members stay empty).
 /// </summary>
-public class UISettingsWindow : UIBaseWindow, ILocalize
+public partial class UISettingsWindow : UIBaseWindow, ILocalize
 {
     public const string WindowId = "Settings";
     public const string LOG_IN_TEXT_KEY = "SettingsWindow.FBLogIn";
@@ -69,7 +70,8 @@ public class UISettingsWindow : UIBaseWindow, ILocalize
         rankButton?.SetActive(false);
         achievementButton?.SetActive(false);
         RefreshLanguageText();
-        if (_fbButtonText is not null) _fbButtonText.Text = Language.Get(LOG_IN_TEXT_KEY);
+        RefreshFacebookText();
+        RefreshSharingButton();
         _gpButton?.SetActive(Frelvania.Game.Server.GplayServices.Connected);
         var general = ResourceManager.GetGeneralSettings();
         if (buildVersion is not null) buildVersion.Text = Language.Get("SettingsWindow.version") + " " + general.GetSimpleVerText() + " #" + AppUtils.GetUserTag(false);
@@ -84,6 +86,7 @@ public class UISettingsWindow : UIBaseWindow, ILocalize
     {
         if (!IsWindowVisible()) return;
         base.CloseWindow();
+        DropFacebookCallback();
         _listening = false;
         languageMenu?.SceneObject.SetActive(false);
         if (GameController.MainHud is { } hud) hud.ShowHUD(false);
@@ -202,6 +205,14 @@ public class UISettingsWindow : UIBaseWindow, ILocalize
         });
     }
 
+    /// <summary>The test panel, over the settings (test mode only).</summary>
+    public void OnClickTest()
+    {
+        if (!GameController.HasInstance || !GameController.Instance!.GameSettings.IsTest) return;
+        Frelvania.Game.QA.UITestPopupWindow.Register(Host);
+        UIMainController.Instance.GetWindow<UIBaseWindow>(Frelvania.Game.QA.UITestPopupWindow.Id)?.OpenWindow();
+    }
+
     public void OnClickAbout() => UIMainController.Instance.GetWindow<UIAboutPopup>(UIAboutPopup.WindowId)?.OpenWindow();
 
     /// <summary>The rate-us popup, counted and queued; the settings close so that it gets the screen.</summary>
@@ -249,26 +260,26 @@ public class UISettingsWindow : UIBaseWindow, ILocalize
 
     public static SceneObject Build()
     {
-        var parts = UIWindowKit.Popup<UISettingsWindow>(WindowId, new Vector2(640, 1010), ribbon: true, close: true);
+        var parts = UIWindowKit.Popup<UISettingsWindow>(WindowId, new Vector2(640, 1120), ribbon: true, close: true);
         var w = parts.Window;
         var panel = parts.Panel;
         AppWindowKit.Localized(parts.Title!, "SettingsWindow.Title");
         parts.Close!.OnClick.AddListener(w.CloseWindow);
 
-        w._musicToggle = AppWindowKit.RoundToggle(panel, "Music", "icon_music", "Settings.Music", new Vector2(-190, 300), w.OnMusicToggle);
-        w._soundToggle = AppWindowKit.RoundToggle(panel, "Sound", "icon_sound", "Settings.Sound", new Vector2(0, 300), w.OnSoundToggle);
-        w._vibrateToggle = AppWindowKit.RoundToggle(panel, "Vibrate", "icon_vibrate", "Settings.Vibrate", new Vector2(190, 300), w.OnVibrateToggle);
+        w._musicToggle = AppWindowKit.RoundToggle(panel, "Music", "icon_music", "Settings.Music", new Vector2(-190, 355), w.OnMusicToggle);
+        w._soundToggle = AppWindowKit.RoundToggle(panel, "Sound", "icon_sound", "Settings.Sound", new Vector2(0, 355), w.OnSoundToggle);
+        w._vibrateToggle = AppWindowKit.RoundToggle(panel, "Vibrate", "icon_vibrate", "Settings.Vibrate", new Vector2(190, 355), w.OnVibrateToggle);
 
-        UIWindowKit.Picture(panel, "PushRow", "panel_inset", new Vector2(0, 112), new Vector2(560, 100), sliced: true);
-        var bell = AppWindowKit.Icon(panel, "PushDisc", "disc_blue", new Vector2(-222, 112), new Vector2(76, 76));
+        UIWindowKit.Picture(panel, "PushRow", "panel_inset", new Vector2(0, 167), new Vector2(560, 100), sliced: true);
+        var bell = AppWindowKit.Icon(panel, "PushDisc", "disc_blue", new Vector2(-222, 167), new Vector2(76, 76));
         AppWindowKit.Icon(bell.Transform, "Bell", "icon_bell", Vector2.Zero, new Vector2(50, 50));
-        w._pushEnableText = UIWindowKit.Text(panel, "PushText", new Vector2(-30, 112), new Vector2(290, 60), 32, UIArt.TextOnPanel, bold: true);
+        w._pushEnableText = UIWindowKit.Text(panel, "PushText", new Vector2(-30, 167), new Vector2(290, 60), 32, UIArt.TextOnPanel, bold: true);
         w._pushEnableText.Alignment = TextAnchor.MiddleLeft;
-        w._pushEnableToggle = AppWindowKit.OnOffSwitch(panel, "PushToggle", new Vector2(190, 112), w.OnPushToggle);
+        w._pushEnableToggle = AppWindowKit.OnOffSwitch(panel, "PushToggle", new Vector2(190, 167), w.OnPushToggle);
 
-        var language = AppWindowKit.IconButton(panel, "Language", "icon_globe", "Languages.EN", new Vector2(-142, -6), new Vector2(276, 104), w.OnLanguageButtonClick);
+        var language = AppWindowKit.IconButton(panel, "Language", "icon_globe", "Languages.EN", new Vector2(-142, 49), new Vector2(276, 104), w.OnLanguageButtonClick);
         w._languageButton = language.RectTransform;
-        var removeAds = AppWindowKit.IconButton(panel, "RemoveAds", "icon_mail", "SettingsWindow.RemoveAds", new Vector2(142, -6), new Vector2(276, 104), w.OnClickRemoveAds, UIArt.ButtonStyle.Green);
+        var removeAds = AppWindowKit.IconButton(panel, "RemoveAds", "icon_mail", "SettingsWindow.RemoveAds", new Vector2(142, 49), new Vector2(276, 104), w.OnClickRemoveAds, UIArt.ButtonStyle.Green);
         removeAds.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!.Sprite = MonetizationArt.Get("no_ads");
         w._buttonRemoveAds = removeAds.SceneObject;
         var languageLabel = language.Transform.Find("Label")!.SceneObject.GetComponent<Label>()!;
@@ -276,17 +287,22 @@ public class UISettingsWindow : UIBaseWindow, ILocalize
         SceneObject.DestroyImmediate(languageLabel.SceneObject.GetComponent<TMPLocalize>()!);
         w._languageCodeTextElement = languageLabel;
 
-        AppWindowKit.IconButton(panel, "About", "icon_scroll", "SettingsWindow.About", new Vector2(-142, -124), new Vector2(276, 104), w.OnClickAbout);
-        AppWindowKit.IconButton(panel, "RateUs", "thumb_up", "SettingsWindow.RateUs", new Vector2(142, -124), new Vector2(276, 104), w.OnClickRateUs, UIArt.ButtonStyle.Green);
-        AppWindowKit.IconButton(panel, "ReportIssue", "icon_mail", "SettingsWindow.ReportIssue", new Vector2(0, -238), new Vector2(560, 104), w.OnClickReportIssue);
+        AppWindowKit.IconButton(panel, "About", "icon_scroll", "SettingsWindow.About", new Vector2(-142, -69), new Vector2(276, 104), w.OnClickAbout);
+        AppWindowKit.IconButton(panel, "RateUs", "thumb_up", "SettingsWindow.RateUs", new Vector2(142, -69), new Vector2(276, 104), w.OnClickRateUs, UIArt.ButtonStyle.Green);
+        AppWindowKit.IconButton(panel, "ReportIssue", "icon_mail", "SettingsWindow.ReportIssue", new Vector2(0, -183), new Vector2(560, 104), w.OnClickReportIssue);
+        BuildFacebookButton(panel, w, new Vector2(-142, -297), new Vector2(276, 104));
+        BuildSharingButton(panel, w, new Vector2(142, -297), new Vector2(276, 104));
 
-        UIWindowKit.Picture(panel, "Ids", "panel_inset", new Vector2(0, -385), new Vector2(560, 150), sliced: true);
-        w.buildVersion = UIWindowKit.Text(panel, "BuildVersion", new Vector2(-70, -350), new Vector2(390, 44), 24, UIArt.TextOnPanel);
+        UIWindowKit.Picture(panel, "Ids", "panel_inset", new Vector2(0, -440), new Vector2(560, 150), sliced: true);
+        w.buildVersion = UIWindowKit.Text(panel, "BuildVersion", new Vector2(-70, -405), new Vector2(390, 44), 24, UIArt.TextOnPanel);
         w.buildVersion.Alignment = TextAnchor.MiddleLeft;
-        w.deviceIDText = UIWindowKit.Text(panel, "DeviceId", new Vector2(-70, -418), new Vector2(390, 44), 20, UIArt.TextOnPanel);
+        w.deviceIDText = UIWindowKit.Text(panel, "DeviceId", new Vector2(-70, -473), new Vector2(390, 44), 20, UIArt.TextOnPanel);
         w.deviceIDText.Alignment = TextAnchor.MiddleLeft;
-        AppWindowKit.Button(panel, "CopyGameId", UIArt.ButtonStyle.Blue, "SettingsWindow.Copy", new Vector2(200, -350), new Vector2(130, 66), w.OnClickCopyGameId, 26);
-        AppWindowKit.Button(panel, "CopyDeviceId", UIArt.ButtonStyle.Blue, "SettingsWindow.Copy", new Vector2(200, -418), new Vector2(130, 66), w.OnClickCopyDeviceId, 26);
+        AppWindowKit.Button(panel, "CopyGameId", UIArt.ButtonStyle.Blue, "SettingsWindow.Copy", new Vector2(200, -405), new Vector2(130, 66), w.OnClickCopyGameId, 26);
+        AppWindowKit.Button(panel, "CopyDeviceId", UIArt.ButtonStyle.Blue, "SettingsWindow.Copy", new Vector2(200, -473), new Vector2(130, 66), w.OnClickCopyDeviceId, 26);
+
+        // In test mode only: the test panel, at the window's foot.
+        w.testButton = AppWindowKit.Button(panel, "Test", UIArt.ButtonStyle.Orange, "TestPopup.Open", new Vector2(0, -478), new Vector2(200, 56), w.OnClickTest, 24).SceneObject;
 
         w.languageMenu = BuildLanguageMenu(parts.Root.Transform, w);
         return UIWindowKit.Finish(parts);

@@ -105,7 +105,8 @@ public class UISpecialEventPopup : UIPopupWindow
     {
         if (rewardsRoot is null || rewardPart is null) return;
         for (var i = rewardsRoot.Transform.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(rewardsRoot.Transform.GetChild(i).SceneObject);
-        var width = rewardsRoot.SizeDelta.X;
+        // The boxes stand at their share of the track, kept half a box inside its ends.
+        var width = rewardsRoot.SizeDelta.X - 90;
         foreach (var r in rewardPart.rewards)
         {
             var x = -width * 0.5f + width * Math.Clamp(r.level / (float)last, 0, 1);

@@ -45,6 +45,61 @@ public class FireworkSettings
 
     public bool ActInEvent() => EventClock.IsOpen(GetStartUnixTime(), GetDuration());
 
+    /// <summary>Running, and the player has the contest's opening level.</summary>
+    public bool ActIsOpen() =>
+        ActInEvent() && GameController.HasInstance && GameController.Instance!.Progress.MaxMatch3Level >= ResourceManager.GetGeneralSettings().FireworkOpenLevel;
+
+    /// <summary>The end of the contest: the ranking is fetched anew and shown for a moment, then the awards of the
+    /// player's place are paid (the argument is not used).</summary>
+    public void ReceiveAward(int place)
+    {
+        GameController.GuyFawkesNightRanking.Clear();
+        if (!UIMainController.HasInstance || UIMainController.Instance.GetWindow<UIGuyFawkesNightPopup>(UIGuyFawkesNightPopup.Id) is not { } popup)
+        {
+            CallReward();
+            return;
+        }
+        popup.SetData(CallReward, 2.5f);
+        popup.OpenWindowInQueue();
+    }
+
+    /// <summary>Pays the awards of the player's place in the kept ranking through the award popup; once they are
+    /// received, a promotion shows its popup.</summary>
+    public void CallReward()
+    {
+        var game = GameController.HasInstance ? GameController.Instance : null;
+        var place = game?.GetMyGuyFakesNightRank(false) ?? -1;
+        var back = game?.GetMyGuyFakesNightRank(true) ?? -1;
+        var division = (EM_Division)(game?.GetMyGuyFakesNightDivision() ?? 0);
+        var rewards = CallReward(place, back, division);
+        if (rewards.Count == 0)
+        {
+            GetAwardCallback(rewards);
+            return;
+        }
+        if (!UIMainController.HasInstance || UIMainController.Instance.GetWindow<UIShowGetAwardPopup>(UIShowGetAwardPopup.Id) is not { } award)
+        {
+            GetAwardCallback(rewards);
+            return;
+        }
+        award.SetData(rewards, OpenBoxTitleType.reward, place is >= 1 and <= 3 ? GiftBoxAnimType.Brown : GiftBoxAnimType.Pink, AudioClipType.Reward,
+            () => GetAwardCallback(rewards), "", false);
+        award.OpenWindowInQueue();
+    }
+
+    /// <summary>Receives each reward (lives as life requests) and, after a promotion, opens its popup.</summary>
+    public void GetAwardCallback(List<BaseReward> rewards)
+    {
+        foreach (var r in rewards)
+        {
+            if (r is LivesRefillReward lives) UtilityTools.Instance.AddLives(lives.amount);
+            else r.ReceiveReward();
+        }
+        if (rewards.Count > 0 && StorageController.HasInstance) StorageController.Instance!.SaveAll(false);
+        if (sign != EM_FireChangeSign.up || !UIMainController.HasInstance) return;
+        if (UIMainController.Instance.GetWindow<UIShowGuyFawkesNightNextSignPopup>(UIShowGuyFawkesNightNextSignPopup.Id) is { } next) next.OpenPopup(nextDivision, true);
+    }
+
     /// <summary>The division a division text names: "a" → A, else "b" → B, else C.</summary>
     public static EM_Division DivisionOf(string? text)
     {

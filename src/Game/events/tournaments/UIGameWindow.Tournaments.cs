@@ -15,6 +15,8 @@ public partial class UIGameWindow
     public Label? StarTourRankLabel;
     public Label? ClanTourTimeText;
     public UIUpdater? ClanTourTimeTimer;
+    public SceneObject? FireworkIcon;
+    public Label? FireworkTimeText;
 
     /// <summary>Builds the two icons into the column (hidden until the server's answer shows them).</summary>
     private void BuildTournamentEntries(RectTransform column)
@@ -32,6 +34,36 @@ public partial class UIGameWindow
         ClanTourTimeText = UIWindowKit.Text(ClanTourIcon.GetComponent<RectTransform>()!, "Timer", new Vector2(0, -46), new Vector2(130, 28), 21, Color.White, HudArt.Ink, bold: true);
         ClanTourTimeTimer = ClanTourIcon.AddComponent<UIUpdater>();
         ClanTourIcon.SetActive(false);
+        FireworkIcon = Entry(column, "Firework", EventArt.Get("firework"), OnClickFirework, out _);
+        FireworkTimeText = UIWindowKit.Text(FireworkIcon.GetComponent<RectTransform>()!, "Timer", new Vector2(0, -46), new Vector2(130, 28), 21, Color.White, HudArt.Ink, bold: true);
+        FireworkIcon.AddComponent<UIUpdater>().StartUpdater(() =>
+        {
+            if (FireworkTimeText.IsAlive() && FireworkIcon.ActiveSelf) FireworkTimeText.Text = FireworkLeftText();
+        }, 1f);
+        FireworkIcon.SetActive(false);
+    }
+
+    private static string FireworkLeftText()
+    {
+        var s = FireworkContest.Settings;
+        return UISpecialEventPopup.TimerText(s.GetStartUnixTime() + (long)s.GetDuration() - EventClock.Now());
+    }
+
+    /// <summary>The firework contest's icon shows while it runs for a player of its level.</summary>
+    public void UpdateFireworkIcon()
+    {
+        if (FireworkIcon is null) return;
+        var open = FireworkContest.Settings.ActIsOpen() && HasWindow(UIGuyFawkesNightPopup.Id);
+        FireworkIcon.SetActive(open);
+        if (open && FireworkTimeText is not null) FireworkTimeText.Text = FireworkLeftText();
+    }
+
+    public void OnClickFirework()
+    {
+        if (!HasWindow(UIGuyFawkesNightPopup.Id) || Window(UIGuyFawkesNightPopup.Id) is not UIGuyFawkesNightPopup popup) return;
+        HideHUD(true);
+        popup.SetData(null, 0);
+        popup.OpenWindow();
     }
 
     /// <summary>The star tournament's icon: shown while it runs (or finished with the player in it) and the player

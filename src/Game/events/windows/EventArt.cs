@@ -36,6 +36,12 @@ public static class EventArt
         b.Add("medal_3", DrawMedal(Color.FromBytes(0xF0, 0xB0, 0x78), Color.FromBytes(0x9A, 0x54, 0x22)));
         b.Add("tour_star", DrawTrophy());
         b.Add("tour_clan", DrawClanShield());
+        b.Add("div_0", DrawDivision("C", Color.FromBytes(0xF0, 0xB0, 0x78), Color.FromBytes(0x9A, 0x54, 0x22)));
+        b.Add("div_1", DrawDivision("B", Color.FromBytes(0xEE, 0xF2, 0xFA), Color.FromBytes(0x8A, 0x96, 0xA8)));
+        b.Add("div_2", DrawDivision("A", Color.FromBytes(0xFF, 0xE2, 0x5A), Color.FromBytes(0xD0, 0x8A, 0x00)));
+        b.Add("arrow_up", DrawArrow(true));
+        b.Add("arrow_down", DrawArrow(false));
+        b.Add("firework", DrawFirework());
         return b.Build(AtlasName);
     });
 
@@ -89,27 +95,54 @@ public static class EventArt
     {
         const int S = 200;
         var img = new ArtImage(S, S);
-        if (open) img.Glow(ArtShape.Circle(V(100, 70), 30), 60, Color.FromBytes(0xFF, 0xF4, 0xA0).WithAlpha(0.9f));
+        var ribbonRim = Color.FromBytes(0x7A, 0x4A, 0x00);
+        if (open)
+        {
+            img.Glow(ArtShape.Circle(V(100, 64), 34), 64, Color.FromBytes(0xFF, 0xF4, 0xA0).WithAlpha(0.95f));
+            // The inside: the back wall and the far rim seen over the front.
+            var inside = ArtShape.Polygon(V(30, 84), V(170, 84), V(160, 58), V(40, 58));
+            img.FillOutlined(inside, ArtPaint.Linear(V(100, 58), V(100, 84), Color.Lerp(dark, Color.Black, 0.45f), Color.Lerp(dark, Color.Black, 0.15f)), 5, Rim);
+            img.Fill(ArtShape.Polygon(V(92, 58), V(108, 58), V(110, 84), V(90, 84)), Lit(S, Color.Lerp(Gold, Color.Black, 0.25f), GoldDark));
+            img.Fill(ArtShape.Ellipse(V(100, 70), V(44, 10)), Color.FromBytes(0xFF, 0xF6, 0xC0).WithAlpha(0.55f));
+        }
         img.Fill(ArtShape.Ellipse(V(100, 186), V(78, 10)), Color.Black.WithAlpha(0.25f));
         var body = ArtShape.RoundedRect(V(100, 130), V(148, 100), 12);
         img.FillOutlined(body, Lit(S, light, dark), 6, Rim);
-        img.Fill(ArtShape.RoundedRect(V(100, 130), V(26, 100), 3), Lit(S, Gold, GoldDark));
+        // Shade at the foot and on the right side, a sheen at the top left.
+        img.Fill(ArtShape.RoundedRect(V(100, 168), V(136, 14), 6), dark.WithAlpha(0.55f));
+        img.Fill(ArtShape.RoundedRect(V(160, 130), V(16, 84), 6), dark.WithAlpha(0.35f));
         img.Fill(ArtShape.RoundedRect(V(62, 100), V(44, 10), 5), Color.White.WithAlpha(0.35f));
+        // The ribbon round the box, both ways, with its edges.
+        img.FillOutlined(ArtShape.RoundedRect(V(100, 132), V(144, 20), 3), Lit(S, Gold, GoldDark), 3, ribbonRim);
+        img.FillOutlined(ArtShape.RoundedRect(V(100, 130), V(26, 100), 3), Lit(S, Gold, GoldDark), 3, ribbonRim);
+        img.Fill(ArtShape.RoundedRect(V(95, 118), V(6, 60), 3), Color.White.WithAlpha(0.35f));
         if (!open)
         {
             var lid = ArtShape.RoundedRect(V(100, 76), V(172, 40), 14);
             img.FillOutlined(lid, Lit(S, Color.Lerp(light, Color.White, 0.15f), dark), 6, Rim);
-            img.Fill(ArtShape.RoundedRect(V(100, 76), V(30, 40), 3), Lit(S, Gold, GoldDark));
+            img.Fill(ArtShape.RoundedRect(V(100, 90), V(160, 8), 4), dark.WithAlpha(0.45f));
+            img.Fill(ArtShape.RoundedRect(V(60, 66), V(60, 8), 4), Color.White.WithAlpha(0.35f));
+            img.FillOutlined(ArtShape.RoundedRect(V(100, 76), V(30, 40), 3), Lit(S, Gold, GoldDark), 3, ribbonRim);
             foreach (var side in new[] { -1f, 1f })
             {
                 var loop = ArtShape.Ellipse(V(100 + side * 26, 44), V(24, 16));
-                img.FillOutlined(loop, Lit(S, Gold, GoldDark), 5, Color.FromBytes(0x7A, 0x4A, 0x00));
+                img.FillOutlined(loop, Lit(S, Gold, GoldDark), 5, ribbonRim);
+                img.Fill(ArtShape.Ellipse(V(100 + side * 26, 44), V(10, 6)), GoldDark.WithAlpha(0.8f));
             }
-            img.FillOutlined(ArtShape.Circle(V(100, 50), 12), Lit(S, Gold, GoldDark), 4, Color.FromBytes(0x7A, 0x4A, 0x00));
+            img.FillOutlined(ArtShape.Circle(V(100, 50), 12), Lit(S, Gold, GoldDark), 4, ribbonRim);
         }
         else
         {
-            img.Fill(ArtShape.RoundedRect(V(100, 84), V(140, 14), 6), dark.WithAlpha(1f));
+            // The front rim, and the ribbon's loose ends hanging over it; sparkles rise from the gifts.
+            img.FillOutlined(ArtShape.RoundedRect(V(100, 84), V(156, 14), 6), Lit(S, Color.Lerp(light, Color.White, 0.2f), dark), 4, Rim);
+            foreach (var side in new[] { -1f, 1f })
+            {
+                img.FillOutlined(ArtShape.Polygon(V(100, 80), V(100 + side * 30, 96), V(100 + side * 22, 108), V(100 + side * 6, 92)), Lit(S, Gold, GoldDark), 3, ribbonRim);
+            }
+            foreach (var (x, y, r) in new[] { (70f, 36f, 9f), (128f, 26f, 11f), (100f, 14f, 7f), (150f, 50f, 6f), (52f, 56f, 5f) })
+            {
+                img.Fill(ArtShape.Star(V(x, y), 4, r, r * 0.3f), Color.White.WithAlpha(0.95f));
+            }
         }
         return img;
     }
@@ -295,6 +328,49 @@ public static class EventArt
         img.FillOutlined(ArtShape.Star(V(62, 70), 5, 24, 10, -12), Lit(S, Gold, GoldDark), 3, Color.FromBytes(0x7A, 0x4A, 0x00));
         img.FillOutlined(ArtShape.Star(V(98, 70), 5, 24, 10, 12), Lit(S, Gold, GoldDark), 3, Color.FromBytes(0x7A, 0x4A, 0x00));
         img.Fill(ArtShape.Ellipse(V(52, 38), V(14, 8)), Color.White.WithAlpha(0.35f));
+        return img;
+    }
+
+    /// <summary>A division's badge: a round shield of its metal with its letter.</summary>
+    private static ArtImage DrawDivision(string letter, Color light, Color dark)
+    {
+        const int S = 96;
+        var img = new ArtImage(S, S);
+        var disc = ArtShape.Regular(V(48, 48), 42, 8, 22.5f);
+        img.Shadow(disc, V(1, 3), 4, Color.Black.WithAlpha(0.35f));
+        img.FillOutlined(disc, Lit(S, light, dark), 5, Rim);
+        img.Outline(ArtShape.Regular(V(48, 48), 33, 8, 22.5f), 2, Color.White.WithAlpha(0.6f));
+        img.Text(letter, V(48, 50), 44, Rim);
+        return img;
+    }
+
+    /// <summary>A green arrow up or a red arrow down.</summary>
+    private static ArtImage DrawArrow(bool up)
+    {
+        var img = new ArtImage(48, 64);
+        var points = up
+            ? new[] { V(24, 4), V(44, 28), V(32, 28), V(32, 60), V(16, 60), V(16, 28), V(4, 28) }
+            : new[] { V(24, 60), V(44, 36), V(32, 36), V(32, 4), V(16, 4), V(16, 36), V(4, 36) };
+        var (light, dark) = up ? (Color.FromBytes(0x8C, 0xF0, 0x6A), Color.FromBytes(0x2A, 0x9A, 0x22)) : (Color.FromBytes(0xFF, 0x8A, 0x7A), Color.FromBytes(0xC0, 0x24, 0x20));
+        img.FillOutlined(ArtShape.Polygon(points), Lit(64, light, dark), 4, Rim);
+        return img;
+    }
+
+    /// <summary>The contest's icon: a burst of coloured sparks round a bright core.</summary>
+    private static ArtImage DrawFirework()
+    {
+        const int S = 160;
+        var img = new ArtImage(S, S);
+        img.Glow(ArtShape.Circle(V(80, 80), 20), 40, Color.FromBytes(0xFF, 0xE8, 0x90).WithAlpha(0.9f));
+        Color[] colours = [Color.FromBytes(0xFF, 0x5A, 0x6A), Color.FromBytes(0xFF, 0xD2, 0x3A), Color.FromBytes(0x5A, 0xC8, 0xFF), Color.FromBytes(0x9A, 0xFF, 0x6A)];
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.Tau / 12f;
+            var dir = V(MathF.Cos(a), MathF.Sin(a));
+            img.Fill(ArtShape.Capsule(V(80, 80) + dir * 22, V(80, 80) + dir * 62, 6), colours[i % colours.Length]);
+            img.Fill(ArtShape.Star(V(80, 80) + dir * 68, 4, 9, 3), Color.White);
+        }
+        img.FillOutlined(ArtShape.Circle(V(80, 80), 16), Lit(S, Color.White, Gold), 3, GoldDark);
         return img;
     }
 }

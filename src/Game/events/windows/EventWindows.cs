@@ -20,6 +20,8 @@ public static class EventWindows
         (UIEventStarTournament.Id, TournamentWindowTemplates.BuildStarTournament),
         (UIEventClanTournament.Id, TournamentWindowTemplates.BuildClanTournament),
         (UIEventPreWarmPopup.Id, TournamentWindowTemplates.BuildPreWarm),
+        (UIGuyFawkesNightPopup.Id, UIGuyFawkesNightPopup.Build),
+        (UIShowGuyFawkesNightNextSignPopup.Id, UIShowGuyFawkesNightNextSignPopup.Build),
     ];
 
     public static void Register(EngineHost host)

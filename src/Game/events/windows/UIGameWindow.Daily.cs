@@ -93,6 +93,7 @@ public partial class UIGameWindow
             && Preferences.GetInt(GameController.DailyRewardGiftBoxIsOpened, 0) == 0);
         UpdateStarTourIcon(starTourRank);
         UpdateClanTourIcon();
+        UpdateFireworkIcon();
         var quest = DailyQuestController.Instance;
         DailyQuestIcon?.SetActive(quest is { isDailyQuestOpen: true, Current: not null } && HasWindow(DailyQuestController.PopupId));
     }

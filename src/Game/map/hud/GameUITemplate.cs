@@ -306,7 +306,9 @@ public static class GameUITemplate
             slots[i] = slot.SceneObject.AddComponent<LayoutElement>();
             // The helpers' tab shows the starter helper's portrait.
             var picture = i == (int)BottomMenu.Npcs ? Match3Engine.NpcArt.Get("baker_portrait")
-                : i == (int)BottomMenu.Town ? TownArt.TabIconSprite() : HudArt.Get(pictures[i]);
+                : i == (int)BottomMenu.Town ? TownArt.TabIconSprite()
+                : i == (int)BottomMenu.Clan ? Frelvania.Game.Social.SocialArt.Get("tab_team")
+                : i == (int)BottomMenu.Leaderboard ? Frelvania.Game.Social.SocialArt.Get("tab_ranks") : HudArt.Get(pictures[i]);
             var icon = Pic(slot, "Icon", picture, Vector2.Zero, new Vector2(104, 104));
             Pressable(icon.SceneObject, handlers[i]);
             icons[i] = icon.SceneObject;

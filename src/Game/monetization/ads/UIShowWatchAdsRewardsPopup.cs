@@ -28,9 +28,11 @@ public class UIShowWatchAdsRewardsPopup : UIPopupWindow
 
     /// <summary>What the last opening granted (kind, booster, value), for whoever checks the grants.</summary>
     public readonly List<AdRewardNode> granted = [];
+    private bool displayOnly;
 
     public void SetData(PlayType playType, int count, bool inHud, Action? onClosed)
     {
+        displayOnly = false;
         callback = onClosed;
         desKey = CompensationKey;
         currentPlayType = playType;
@@ -50,6 +52,7 @@ public class UIShowWatchAdsRewardsPopup : UIPopupWindow
     /// <summary>A reward list of the caller's own (a wheel prize, a booster the caller chose), shown and granted the same way.</summary>
     public void SetRewards(List<AdRewardNode> rewards, string descriptionKey, bool inHud, Action? onClosed)
     {
+        displayOnly = false;
         callback = onClosed;
         ClearCells();
         currentRewardList = rewards;
@@ -57,6 +60,14 @@ public class UIShowWatchAdsRewardsPopup : UIPopupWindow
         starFX?.SetActive(false);
         lightFX?.SetActive(true);
         isInHud = inHud;
+    }
+
+    /// <summary>Shows rewards that the caller grants itself when the popup closes (the daily deals bought with
+    /// coins): nothing is granted here.</summary>
+    public void ShowOnly(List<AdRewardNode> rewards, string descriptionKey, Action? onClosed)
+    {
+        SetRewards(rewards, descriptionKey, false, onClosed);
+        displayOnly = true;
     }
 
     /// <summary>Used by the game controller's make-good for a video whose result never arrived.</summary>
@@ -83,7 +94,7 @@ public class UIShowWatchAdsRewardsPopup : UIPopupWindow
 
     private void ShowAndGrant(AdRewardNode reward, int index, int count)
     {
-        if (reward.Grant()) granted.Add(reward);
+        if (!displayOnly && reward.Grant()) granted.Add(reward);
         if (reward.IsCoins) Log.Info("coins_received: count = " + reward.value + " playtype = " + currentPlayType);
         if (rewardsRoot is null) return;
         var spacing = 230f;

@@ -28,8 +28,8 @@ public class UICoinsPackSpecialOffer : UISpecialOfferPopup
     public static new SceneObject Build() => Build<UICoinsPackSpecialOffer>(WindowId, (w, panel) =>
     {
         // The coin pile takes the rewards' place at the top; the other rewards move below it.
-        if (w._rewardsRoot is { } rewards) rewards.AnchoredPosition = new Vector2(0, 70);
-        var pile = UIWindowKit.Rect("CoinPile", panel, new Vector2(0, 230), new Vector2(300, 150));
+        if (w._rewardsRoot is { } rewards) rewards.AnchoredPosition = new Vector2(0, 52);
+        var pile = UIWindowKit.Rect("CoinPile", panel, new Vector2(0, 262), new Vector2(300, 150));
         for (var i = 0; i < 5; i++)
         {
             var x = (i - 2) * 46f;
@@ -39,7 +39,14 @@ public class UICoinsPackSpecialOffer : UISpecialOfferPopup
             coin.RaycastTarget = false;
         }
         w._coinPileObj = pile.SceneObject;
-        w._coinsTextElement = UIWindowKit.Text(panel, "Coins", new Vector2(0, 150), new Vector2(420, 70), 56, Color.FromBytes(0xFF, 0xE0, 0x6A), UIArt.TextOutline, bold: true);
-        if (w._descriptionTextElement is { } d) d.RectTransform.AnchoredPosition = new Vector2(0, -25);
+        w._coinsTextElement = UIWindowKit.Text(panel, "Coins", new Vector2(0, 168), new Vector2(420, 70), 56, Color.FromBytes(0xFF, 0xE0, 0x6A), UIArt.TextOutline, bold: true);
+        if (w._descriptionTextElement is { } d)
+        {
+            d.RectTransform.AnchoredPosition = new Vector2(0, -62);
+            d.RectTransform.SizeDelta = new Vector2(560, 90);
+        }
+        // The old price and the timer step down under the longer column.
+        if (w._oldPriceElement?.GetComponent<RectTransform>() is { } old) old.AnchoredPosition = new Vector2(0, -140);
+        if (w._timerElement?.GetComponent<RectTransform>() is { } timer) timer.AnchoredPosition = new Vector2(0, -210);
     });
 }

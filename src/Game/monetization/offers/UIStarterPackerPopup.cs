@@ -50,14 +50,14 @@ public class UIStarterPackerPopup : UISpecialOfferPopup
             var x = (i % 2 == 0 ? -1 : 1) * 112f;
             var y = i < 2 ? 68f : -72f;
             var slot = UIWindowKit.Rect("Place" + i, basket.Transform, new Vector2(x, y), new Vector2(200, 130));
-            var glow = UIWindowKit.Rect("Glow", slot, new Vector2(-40, 4), new Vector2(130, 130)).SceneObject.AddComponent<Image>();
+            var glow = UIWindowKit.Rect("Glow", slot, new Vector2(-52, 4), new Vector2(130, 130)).SceneObject.AddComponent<Image>();
             glow.Sprite = HudArt.Get("glow");
             glow.Color = HudArt.Gold.WithAlpha(0.45f);
             glow.RaycastTarget = false;
-            var icon = UIWindowKit.Rect("Icon", slot, new Vector2(-40, 4), new Vector2(96, 96)).SceneObject.AddComponent<Image>();
+            var icon = UIWindowKit.Rect("Icon", slot, new Vector2(-52, 4), new Vector2(90, 90)).SceneObject.AddComponent<Image>();
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
-            var amount = UIWindowKit.Text(slot, "Amount", new Vector2(50, 0), new Vector2(110, 50), 34, UIArt.TextOnPanel, bold: true);
+            var amount = UIWindowKit.Text(slot, "Amount", new Vector2(50, 0), new Vector2(104, 50), 34, UIArt.TextOnPanel, bold: true);
             w._slots.Add((icon, amount));
         }
         // The star burst with the percent, over the basket's corner.
@@ -70,8 +70,10 @@ public class UIStarterPackerPopup : UISpecialOfferPopup
         if (w._percentRoot is { } badge) badge.SetActive(false);
         if (w._descriptionTextElement is { } d)
         {
-            d.RectTransform.AnchoredPosition = new Vector2(0, -50);
+            d.RectTransform.AnchoredPosition = new Vector2(0, -45);
             d.RectTransform.SizeDelta = new Vector2(560, 90);
         }
+        if (w._oldPriceElement?.GetComponent<RectTransform>() is { } old) old.AnchoredPosition = new Vector2(0, -130);
+        if (w._timerElement?.GetComponent<RectTransform>() is { } timer) timer.AnchoredPosition = new Vector2(0, -205);
     });
 }

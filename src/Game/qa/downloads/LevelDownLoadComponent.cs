@@ -35,6 +35,9 @@ public sealed class LevelDownLoadComponent
 
     public string timeLevelDownloaded { get; private set; } = "";
 
+    /// <summary>Level files fetched and read so far (the panel plays a level once its file is in).</summary>
+    public int LevelsFetched { get; private set; }
+
     private LevelDownLoadComponent(HttpMessageHandler? handler)
     {
         http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
@@ -115,6 +118,7 @@ public sealed class LevelDownLoadComponent
         var files = EngineHost.Current.Files;
         if (files.ReadAllText(name) is not { } text || LevelFileReader.TryRead(text, out _) is not { } data) return;
         timeLevelDownloaded = (data.createTime ?? "") + "(xml)";
+        LevelsFetched++;
         if (Bot.HasInstance) Bot.Instance!.JumpToLevel(level.ToString(CultureInfo.InvariantCulture));
         Log.Info("更新关卡修改时间");
     }

@@ -18,7 +18,7 @@ public sealed class TestPanel : Component
     {
         var back = DebugOverlay.Panel("TestPanel", parent, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(1040, 120), new Color(0.12f, 0.1f, 0.2f, 0.8f));
         row = back.SceneObject;
-        var x = -425f;
+        var x = -450f;
         foreach (var (name, caption, sprite, action) in new (string, string, string, Action)[]
         {
             ("Levels", "Lv +10", "btn_blue", () => Do("level", TestPopup.SetLevel(CurrentLevel() + 10))),
@@ -27,10 +27,11 @@ public sealed class TestPanel : Component
             ("Save", "Save", "btn_green", LoadNextSave),
             ("Bot", "Bot", "btn_blue", StartBot),
             ("Choose", "Lv #", "btn_green", OpenChooser),
+            ("Design", "Lv ↓", "btn_orange", OpenDownloads),
         })
         {
-            HudKit.Button(name, back.Transform, sprite, caption, new Vector2(x, 0), new Vector2(160, 96), action);
-            x += 170;
+            HudKit.Button(name, back.Transform, sprite, caption, new Vector2(x, 0), new Vector2(140, 96), action);
+            x += 150;
         }
     }
 
@@ -66,6 +67,24 @@ public sealed class TestPanel : Component
         }
         chooser.OpenPopup();
         LastAction = "chooser open";
+    }
+
+    /// <summary>The level designers' downloads, in the level scene only (a fetched level is played on the board there).</summary>
+    private void OpenDownloads()
+    {
+        if (!TestPopup.Allowed || HUDController.Instance is null || !UIMainController.HasInstance)
+        {
+            LastAction = "downloads refused";
+            return;
+        }
+        UILevelDownloadWindow.Register(Host);
+        if (UIMainController.Instance.GetWindow<UILevelDownloadWindow>(UILevelDownloadWindow.Id) is not { } window)
+        {
+            LastAction = "downloads missing";
+            return;
+        }
+        window.OpenPopup();
+        LastAction = "downloads open";
     }
 
     /// <summary>The bot plays the level being played, once, and leaves it to its own end windows.</summary>

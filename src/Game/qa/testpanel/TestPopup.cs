@@ -1,3 +1,4 @@
+using System.Globalization;
 using Frelvania.Game.Analytics;
 using Frelvania.Game.Match3.Levels;
 
@@ -66,6 +67,65 @@ public static class TestPopup
 
     public static void SetDevToDevLogs(bool on)
     {
+    }
+
+    /// <summary>Stores a chip art plan (the chips made from now on read it), closes the settings window and shows
+    /// the main screen's HUD.</summary>
+    public static bool SetMusic(Match3Engine.Builder.Resource.SimpleChipPlan plan)
+    {
+        if (!Check("a chip plan")) return false;
+        Log.Info("TestPop:: SimpleChipPlan = " + plan + ", plan = (int)" + ((int)plan).ToString(CultureInfo.InvariantCulture));
+        Preferences.SetInt(SimpleChip.SimpleChipPlanKey, (int)plan);
+        Preferences.Save();
+        if (UIMainController.Instance.GetWindow(UISettingsWindow.WindowId) is { } settings && settings.IsWindowVisible()) settings.CloseWindow();
+        Game!.GameUI?.ShowHUD(false);
+        return true;
+    }
+
+    /// <summary>Shows a map tutorial by its name in the tutorial window.</summary>
+    public static bool SetSceneFUE(string name)
+    {
+        if (!Check("a map tutorial") || name.Length == 0) return false;
+        if (UIMainController.Instance.GetWindow<Frelvania.Game.Tutorials.UIGameFUEWindow>(Frelvania.Game.Tutorials.UIGameFUEWindow.Id) is not { } window) return false;
+        window.LoadFUE(name);
+        window.OpenWindow();
+        if (UIMainController.Instance.GetWindow(UISettingsWindow.WindowId) is { } settings && settings.IsWindowVisible()) settings.SwitchWindow("");
+        return true;
+    }
+
+    /// <summary>Forgets every tutorial the save has completed.</summary>
+    public static bool ResetAllFUE()
+    {
+        if (!Check("a tutorial reset")) return false;
+        Frelvania.Game.Tutorials.FUEData.Current.ResetAllFue();
+        Game!.Storage.SaveAll(false);
+        return true;
+    }
+
+    /// <summary>The town camera's largest zoom.</summary>
+    public static bool SetMaxCameraZoom(float size)
+    {
+        if (!Check("the camera's zoom") || !(size > 0) || Frelvania.Game.Town.CameraController.Instance is not { } camera) return false;
+        camera.maxOrthographicSize = size;
+        return true;
+    }
+
+    /// <summary>Removes the game's keys from the device's protected store.</summary>
+    public static bool ClearKey()
+    {
+        if (!Check("clearing the keys")) return false;
+        GlobalStorageController.Instance.LocalStorage.ClearKeyChain();
+        return true;
+    }
+
+    /// <summary>Asks the server for the level A/B group of the block that starts at <paramref name="levelStart"/>.</summary>
+    public static bool SetAbGroup(string levelStart, string preVariant)
+    {
+        if (!Check("an A/B group")) return false;
+        if (!int.TryParse(levelStart, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)) return false;
+        var variant = preVariant.Trim().ToLowerInvariant();
+        Log.Info("{debugmode 预设abgroup必然获取服务器ab组关卡 }levelStart:: " + level.ToString(CultureInfo.InvariantCulture) + " preVariant:: " + variant);
+        return Game!.TryGetABTestGroup(level, int.TryParse(variant, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0);
     }
 
     /// <summary>The prepared saves built into the game (the names under "Saves").</summary>

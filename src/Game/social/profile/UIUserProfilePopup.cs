@@ -10,7 +10,7 @@ namespace Frelvania.Game.Social;
 /// the profile does not come, the lost-connection block shows at once and the profile is asked again after 10 s
 /// while the window stays open.
 /// </summary>
-public class UIUserProfilePopup : UIPopupWindow
+public partial class UIUserProfilePopup : UIPopupWindow
 {
     public const string WindowId = "UserProfilePopup";
     public const int NickLimit = 15;
@@ -27,6 +27,10 @@ public class UIUserProfilePopup : UIPopupWindow
     public Label? stats;
     public Button? changeNameButton;
     public Button? followButton;
+
+    /// <summary>The own profile's social-network row: the sign-in button (hidden once signed in) or the account button.</summary>
+    public SceneObject? accountRow;
+    public SceneObject? accountButton;
     public SceneObject? _lostConnectionBlock;
     public SceneObject? _waitBlock;
     private int _opening;
@@ -42,6 +46,7 @@ public class UIUserProfilePopup : UIPopupWindow
         _currentUserProfile = null;
         changeNameButton?.SceneObject.SetActive(false);
         followButton?.SceneObject.SetActive(false);
+        accountRow?.SetActive(false);
     }
 
     public override void OpenWindow()
@@ -107,6 +112,7 @@ public class UIUserProfilePopup : UIPopupWindow
         var own = profile.usertag == Me;
         changeNameButton?.SceneObject.SetActive(own);
         followButton?.SceneObject.SetActive(!own && profile.relations < 2);
+        ShowAccountRow(own);
         if (nick is not null) nick.Text = string.IsNullOrEmpty(profile.nick) ? "Guest#" + profile.usertag : profile.nick;
         if (usertag is not null) usertag.Text = "#" + profile.usertag;
         if (level is not null) level.Text = Format("SocialPlay.AskLives.Level", profile.level);
@@ -207,7 +213,8 @@ public class UIUserProfilePopup : UIPopupWindow
         w.stats = UIWindowKit.Text(statsBox.Transform, "Lines", new Vector2(0, 0), new Vector2(520, 290), 28, UIArt.TextOnPanel);
         w.stats.Alignment = TextAnchor.MiddleLeft;
         w.stats.ResizeTextForBestFit = true;
-        w.changeNameButton = AppWindowKit.Button(panel, "ChangeName", UIArt.ButtonStyle.Blue, "SettingsWindow.ChangeName", new Vector2(0, -370), new Vector2(300, 100), w.OnChangeNameButtonClick, 32);
+        w.changeNameButton = AppWindowKit.Button(panel, "ChangeName", UIArt.ButtonStyle.Blue, "SettingsWindow.ChangeName", new Vector2(-150, -370), new Vector2(280, 100), w.OnChangeNameButtonClick, 32);
+        BuildAccountRow(panel, w, new Vector2(150, -370), new Vector2(280, 100));
         w.followButton = AppWindowKit.Button(panel, "Follow", UIArt.ButtonStyle.Green, "userprofile.FollowAction", new Vector2(0, -370), new Vector2(300, 100), w.OnClickButtonFollow, 36);
         w.changeNameButton.SceneObject.SetActive(false);
         w.followButton.SceneObject.SetActive(false);

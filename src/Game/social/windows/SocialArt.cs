@@ -7,7 +7,9 @@ namespace Frelvania.Game.Social;
 /// portrait frame ("avatar", a head and shoulders on a sky disc with a gold rim), the game's own gift portrait
 /// ("avatar_gift"), the inbox envelope with its heart seal ("envelope"), the red count badge ("badge"), the row
 /// card of the lists ("row", and "row_me" for the player's own row), the first three places' medals ("medal_1" to
-/// "medal_3") and the rows' tick box ("check_on", "check_off").</summary>
+/// "medal_3"), the rows' tick box ("check_on", "check_off") and the sign-in's two friends on a blue tile with a green
+/// plus ("connect"), and the main screen's team and leaderboard tabs (three players before a blue banner,
+/// "tab_team"; a gold cup with a star, "tab_ranks").</summary>
 public static class SocialArt
 {
     public const string AtlasName = "social";
@@ -27,6 +29,9 @@ public static class SocialArt
         b.Add("medal_3", Medal(Color.FromBytes(0xFF, 0xC8, 0x9A), Color.FromBytes(0xB8, 0x66, 0x2E)));
         b.Add("check_on", Check(true));
         b.Add("check_off", Check(false));
+        b.Add("connect", Connect());
+        b.Add("tab_team", TeamTab());
+        b.Add("tab_ranks", RanksTab());
         return b.Build(AtlasName);
     });
 
@@ -60,6 +65,71 @@ public static class SocialArt
         img.Fill(ArtShape.Intersect(person, clip), ArtPaint.Linear(c - new Vector2(0, 30), c + new Vector2(0, 50), Color.FromBytes(0xFF, 0xF4, 0xE4), Color.FromBytes(0xE8, 0xC9, 0xA8)));
         img.Outline(ArtShape.Circle(c, 56), 6, Rim);
         img.Fill(ArtShape.Circle(c - new Vector2(24, 26), 8), Color.White.WithAlpha(0.35f));
+        return img;
+    }
+
+    private static readonly Color Ink = Color.FromBytes(0x3A, 0x1E, 0x4E);
+
+    private static ArtImage TeamTab()
+    {
+        var img = new ArtImage(128, 128);
+        var c = img.Center;
+        var banner = ArtShape.Polygon(c + new Vector2(-42, -50), c + new Vector2(42, -50), c + new Vector2(42, 22), c + new Vector2(0, 44), c + new Vector2(-42, 22));
+        img.Shadow(banner, new Vector2(2, 4), 5, Color.Black.WithAlpha(0.45f));
+        img.FillOutlined(banner, ArtPaint.Linear(c - new Vector2(0, 50), c + new Vector2(0, 44), Color.FromBytes(0x7C, 0xC4, 0xFF), Color.FromBytes(0x2E, 0x6C, 0xD8)), 4, Ink);
+        img.Fill(ArtShape.Star(c + new Vector2(0, -28), 5, 11, 5), Color.FromBytes(0xFF, 0xD8, 0x3A));
+        void Person(Vector2 at, float scale, Color light, Color dark)
+        {
+            var head = ArtShape.Circle(at + new Vector2(0, -14) * scale, 11 * scale);
+            var body = ArtShape.Ellipse(at + new Vector2(0, 14) * scale, new Vector2(18, 14) * scale);
+            var person = ArtShape.Union(head, ArtShape.Intersect(body, ArtShape.RoundedRect(at + new Vector2(0, 8) * scale, new Vector2(40, 26) * scale, 4)));
+            img.FillOutlined(person, ArtPaint.Linear(at - new Vector2(0, 24) * scale, at + new Vector2(0, 24) * scale, light, dark), 3, Ink);
+        }
+        Person(c + new Vector2(-28, 22), 0.9f, Color.FromBytes(0xFF, 0xC8, 0x9A), Color.FromBytes(0xE0, 0x86, 0x4C));
+        Person(c + new Vector2(28, 22), 0.9f, Color.FromBytes(0xC8, 0xF0, 0xB0), Color.FromBytes(0x4E, 0xB0, 0x4A));
+        Person(c + new Vector2(0, 18), 1.1f, Color.FromBytes(0xFF, 0xF0, 0x8A), Color.FromBytes(0xF0, 0xA8, 0x1E));
+        return img;
+    }
+
+    private static ArtImage RanksTab()
+    {
+        var img = new ArtImage(128, 128);
+        var c = img.Center;
+        var gold = ArtPaint.Linear(c - new Vector2(30, 40), c + new Vector2(30, 40), Color.FromBytes(0xFF, 0xF0, 0x8A), Color.FromBytes(0xE0, 0x90, 0x10));
+        var bowl = ArtShape.Intersect(ArtShape.Ellipse(c + new Vector2(0, -46), new Vector2(36, 52)), ArtShape.RoundedRect(c + new Vector2(0, -24), new Vector2(80, 44), 2));
+        var cup = ArtShape.Union(bowl, ArtShape.RoundedRect(c + new Vector2(0, 22), new Vector2(14, 30), 4));
+        var handles = ArtShape.Union(ArtShape.Subtract(ArtShape.Circle(c + new Vector2(-34, -30), 15), ArtShape.Circle(c + new Vector2(-34, -30), 8)),
+            ArtShape.Subtract(ArtShape.Circle(c + new Vector2(34, -30), 15), ArtShape.Circle(c + new Vector2(34, -30), 8)));
+        var stand = ArtShape.RoundedRect(c + new Vector2(0, 44), new Vector2(58, 16), 5);
+        var all = ArtShape.Union(ArtShape.Union(cup, handles), stand);
+        img.Shadow(all, new Vector2(2, 4), 5, Color.Black.WithAlpha(0.45f));
+        img.FillOutlined(handles, gold, 3, Ink);
+        img.FillOutlined(cup, gold, 4, Ink);
+        img.FillOutlined(stand, ArtPaint.Linear(c + new Vector2(0, 36), c + new Vector2(0, 52), Color.FromBytes(0xB0, 0x6A, 0x3A), Color.FromBytes(0x7A, 0x40, 0x20)), 4, Ink);
+        img.Fill(ArtShape.Star(c + new Vector2(0, -24), 5, 14, 6), Color.White);
+        img.Fill(ArtShape.Ellipse(c + new Vector2(-16, -36), new Vector2(5, 12)), Color.White.WithAlpha(0.45f));
+        return img;
+    }
+
+    private static ArtImage Connect()
+    {
+        var img = new ArtImage(160, 160);
+        var c = img.Center;
+        var tile = ArtShape.RoundedRect(c, new Vector2(136, 136), 30);
+        img.Shadow(tile, new Vector2(2, 5), 6, Color.Black.WithAlpha(0.4f));
+        img.Fill(tile, ArtPaint.Linear(c - new Vector2(0, 68), c + new Vector2(0, 68), Color.FromBytes(0x6F, 0xB8, 0xFF), Color.FromBytes(0x2A, 0x6C, 0xD6)));
+        img.Outline(tile, 4, Color.FromBytes(0x1C, 0x4E, 0xA8));
+        var clip = ArtShape.RoundedRect(c, new Vector2(128, 128), 26);
+        var back = ArtShape.Union(ArtShape.Circle(c + new Vector2(22, -20), 17), ArtShape.Ellipse(c + new Vector2(22, 28), new Vector2(30, 26)));
+        img.Fill(ArtShape.Intersect(back, clip), Color.FromBytes(0xB8, 0xDC, 0xFF));
+        var front = ArtShape.Union(ArtShape.Circle(c + new Vector2(-14, -8), 21), ArtShape.Ellipse(c + new Vector2(-14, 46), new Vector2(36, 30)));
+        img.Fill(ArtShape.Intersect(front, clip), ArtPaint.Linear(c - new Vector2(0, 30), c + new Vector2(0, 60), Color.White, Color.FromBytes(0xE4, 0xEE, 0xFA)));
+        var badge = ArtShape.Circle(c + new Vector2(46, 46), 22);
+        img.Fill(badge, ArtPaint.Radial(c + new Vector2(40, 40), 26, Color.FromBytes(0x8C, 0xE8, 0x6A), Color.FromBytes(0x2E, 0xA8, 0x3A)));
+        img.Outline(badge, 3, Color.White);
+        img.Fill(ArtShape.RoundedRect(c + new Vector2(46, 46), new Vector2(24, 7), 3), Color.White);
+        img.Fill(ArtShape.RoundedRect(c + new Vector2(46, 46), new Vector2(7, 24), 3), Color.White);
+        img.Fill(ArtShape.Ellipse(c - new Vector2(34, 44), new Vector2(26, 10)), Color.White.WithAlpha(0.25f));
         return img;
     }
 

@@ -2,7 +2,7 @@ namespace Frelvania.Game.Social;
 
 /// <summary>The templates of the social windows, registered under their window ids: the lives inbox, the ask and
 /// send lives window, the leaderboard, the after-level rank, the
-/// profile, the text input, the invite code with its QR code, and the team. A template registered under the same id beforehand is kept.</summary>
+/// profile, the text input, the invite code with its QR code, the team, the social-network sign-in's backdrop and popup, the two guest windows, the account window and the screenshot share popup. A template registered under the same id beforehand is kept.</summary>
 public static class SocialWindows
 {
     public static readonly (string Id, Func<SceneObject> Build)[] Templates =
@@ -16,6 +16,12 @@ public static class SocialWindows
         (UIInviteFriendsWithCodePopup.WindowId, UIInviteFriendsWithCodePopup.Build),
         (UIMyClanPopup.WindowId, UIMyClanPopup.Build),
         (UIQRCodeApprenticePopup.WindowId, UIQRCodeApprenticePopup.Build),
+        (UIFacebookBackGround.WindowId, UIFacebookBackGround.Build),
+        (UIFacebookloginPopUp.WindowId, UIFacebookloginPopUp.Build),
+        (UIGuestLoginWelcomePopup.WindowId, UIGuestLoginWelcomePopup.Build),
+        (UIGuestLoginConfirmPopup.WindowId, UIGuestLoginConfirmPopup.Build),
+        (UIAccountSettingsPopup.WindowId, UIAccountSettingsPopup.Build),
+        (UISysSharePopup.WindowId, UISysSharePopup.Build),
     ];
 
     public static void Register(EngineHost host)

@@ -43,6 +43,7 @@ public static partial class Business
             items = [];
             if (settings is null) return;
             settings.SetBusinessItems(items);
+            foreach (var ads in items.OfType<AdsTimedActionBusiness>()) ads.Init();
             if (!StorageController.HasInstance) return;
             var data = StorageController.Instance!.data.businessData;
             available = data.available;
@@ -289,7 +290,15 @@ public static partial class Business
             else Log.Error("BuildManager: ForceBuild of the unknown business " + name);
         }
 
-        /// <summary>Buys one step of the upgrade of the business whose upgrade level was started by play.</summary>
+        /// <summary>Back on the map after a level: a win started from a business's upgrade is one step of it.</summary>
+        public void OnLevelCompleted(bool won)
+        {
+            if (currentBusinessItem is null) return;
+            if (won) TryIncreaseCurrentBusinessItemProgress();
+            else currentBusinessItem = null;
+        }
+
+        /// <summary>One step of the upgrade of the business whose upgrade level was started by play.</summary>
         public void TryIncreaseCurrentBusinessItemProgress()
         {
             if (currentBusinessItem?.GetCurrentUpgradeItem() is { } upgrade && upgrade.upgrade.currentProgress < upgrade.upgrade.progress)

@@ -13,9 +13,11 @@ public static partial class Business
 
         /// <summary>Builds the store into a content rectangle (a journal tab, or the town's businesses window): a
         /// scrolling column of slots, closing <paramref name="host"/> when the player goes to place a business.</summary>
-        public static BusinessStore Make(RectTransform content, UIBaseWindow? host)
+        public static BusinessStore Make(RectTransform content, UIBaseWindow? host) => Make(content, host, new Vector2(0, -10), new Vector2(SlotWidth + 20, 880));
+
+        public static BusinessStore Make(RectTransform content, UIBaseWindow? host, Vector2 at, Vector2 size)
         {
-            var (view, column, _) = UIWindowKit.ScrollColumn("Slots", content, new Vector2(0, -10), new Vector2(SlotWidth + 20, 880), SlotWidth, 14, 8);
+            var (view, column, _) = UIWindowKit.ScrollColumn("Slots", content, at, size, SlotWidth, 14, 8);
             var holder = UIWindowKit.Stretch("BusinessStore", content);
             holder.SetAsFirstSibling();
             // The template is built inactive, so the store's waking (its pool) finds it in place.
@@ -52,8 +54,8 @@ public static partial class Business
             var slot = o.SceneObject.AddComponent<UISlot>();
             slot.icon = Pic(o, "Icon", BusinessArt.Get("cloud"), new Vector2(-222, 30), new Vector2(150, 150));
             slot.typeIcon = Pic(o, "Type", BusinessArt.Get("Food"), new Vector2(-170, 88), new Vector2(54, 54));
-            slot.title = UIWindowKit.Text(o, "Title", new Vector2(20, 86), new Vector2(300, 44), 32, Ink, bold: true);
-            slot.description = UIWindowKit.Text(o, "Description", new Vector2(20, 30), new Vector2(300, 70), 23, UIArt.TextOnPanel);
+            slot.title = UIWindowKit.Text(o, "Title", new Vector2(5, 86), new Vector2(270, 44), 32, Ink, bold: true);
+            slot.description = UIWindowKit.Text(o, "Description", new Vector2(5, 30), new Vector2(270, 70), 23, UIArt.TextOnPanel);
             slot.accessInforamtion = UIWindowKit.Text(o, "Info", new Vector2(-222, -70), new Vector2(170, 36), 26, Ink, bold: true);
 
             // The price (or "Locked") with its coin, and the buy button over it.
@@ -100,7 +102,6 @@ public static partial class Business
             slot.upgradeProgressStatus = UIWindowKit.Text(o, "Status", new Vector2(-40, -80), new Vector2(200, 30), 22, Color.White, Ink, bold: true);
             var play = UIWindowKit.Button(o, "Play", UIArt.ButtonStyle.Green, new Vector2(130, -85), new Vector2(130, 64), out var playLabel, 28);
             playLabel.Text = Language.Get("Business.Play", "Business");
-            play.OnClick.AddListener(slot.IncreaseProgressByPlay);
             slot.playUpgradeButton = play.SceneObject;
             var buyStep = UIWindowKit.Button(o, "BuyStep", UIArt.ButtonStyle.Green, new Vector2(245, -85), new Vector2(130, 64), out var stepLabel, 26);
             stepLabel.RectTransform.AnchoredPosition = new Vector2(16, 4);
@@ -108,12 +109,10 @@ public static partial class Business
             upgradePrice.button = buyStep;
             upgradePrice.priceText = stepLabel;
             upgradePrice.icon = Pic(buyStep.Transform, "Coin", HudArt.Get("coin"), new Vector2(-40, 4), new Vector2(34, 34));
-            buyStep.OnClick.AddListener(slot.IncreaseProgressByBuy);
             slot.upgradePrice = upgradePrice;
             slot.buyUpgradeButton = buyStep.SceneObject;
             var upgrade = UIWindowKit.Button(o, "Upgrade", UIArt.ButtonStyle.Orange, new Vector2(190, -85), new Vector2(220, 64), out var upgradeLabel, 28);
             upgradeLabel.Text = Language.Get("Business.Upgrade", "Business");
-            upgrade.OnClick.AddListener(slot.Upgrade);
             slot.upgradeButton = upgrade.SceneObject;
             slot.SetUpgradePanel(false);
             level.SceneObject.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Frelvania.Game.Town;
 
@@ -69,6 +70,7 @@ public static partial class Business
                 var typeIcon = typeIcons.Find(s => s.Name == typeName);
                 if (typeIcon is null) Log.Error("Asset Bundle Business Type Icon with name " + typeName + " not found!");
                 else if (slot.typeIcon is not null) slot.typeIcon.Sprite = typeIcon;
+                slot.store = this;
                 slot.Bind(item);
                 var business = item;
                 item.onUpgrade += () =>
@@ -169,10 +171,37 @@ public static partial class Business
             base.OnDestroy();
         }
 
-        /// <summary>Back to the store after a placement given up.</summary>
+        /// <summary>The journal on its business tab (after a placement given up, and from the town's businesses button).</summary>
         public static void OpenJournal()
         {
-            if (UIMainController.Instance.GetWindow<UIBusinessStoreWindow>(UIBusinessStoreWindow.Id) is { } store && !store.IsWindowVisible()) store.OpenPopup(null, false);
+            if (UIMainController.Instance.GetWindow<UIQuestJournalWindow>(UIQuestJournalWindow.Id) is not { } journal) return;
+            UIQuestJournalWindow.lastTab = UIQuestJournalWindow.Tabs.Business;
+            if (!journal.IsWindowVisible()) journal.OpenWindow();
+            journal.OpenBusinessTab(true);
         }
+
+        /// <summary>The journal's business tab: shown once the businesses are in the game, usable once they are open
+        /// to the player; its store fills the tab's panel.</summary>
+        public static JournalTab Tab() => new()
+        {
+            Tab = UIQuestJournalWindow.Tabs.Business,
+            TitleKey = "Business.Tab",
+            Icon = () => BusinessArt.Get("businesses_button"),
+            Build = static (window, panel) => Make(panel, window, new Vector2(0, 14), new Vector2(SlotWidth + 10, (panel.Rect.Height > 0 ? panel.Rect.Height : 832) - 40)),
+            Available = static () => GameController.Instance?.BuildManager?.items is { Count: > 0 },
+            Interactable = static () => GameController.Instance?.BuildManager?.RefreshAvailability() ?? false,
+            WindowOpened = static window =>
+            {
+                window.TabPanel(UIQuestJournalWindow.Tabs.Business)?.GetComponentInChildren<BusinessStore>(true)?.UpdateStoreInfo();
+                if (window.IsTabOpen(UIQuestJournalWindow.Tabs.Business)) Frelvania.Game.Tutorials.UpgradeBusinessTutorial.TryShow(window);
+            },
+            Opened = static (window, open) =>
+            {
+                if (!open || window.TabPanel(UIQuestJournalWindow.Tabs.Business)?.GetComponentInChildren<BusinessStore>(true) is not { } store) return;
+                store.UpdateStoreInfo();
+                Log.Info("Business store open: " + string.Join(", ", (GameController.Instance?.BuildManager?.items ?? []).Select(i => i.name + "=" + i.state)));
+                Frelvania.Game.Tutorials.UpgradeBusinessTutorial.TryShow(window);
+            },
+        };
     }
 }

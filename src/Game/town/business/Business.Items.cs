@@ -35,8 +35,18 @@ public static partial class Business
         public int maxLvl = 1;
         public int level;
 
-        /// <summary>The icon of an action business, shown on its cloud; none for the currency kinds.</summary>
-        public Sprite? storeIcon;
+        private Sprite? _storeIcon;
+
+        /// <summary>The business art's name of <see cref="storeIcon"/>, drawn the first time the icon is shown.</summary>
+        public string storeIconReference = string.Empty;
+
+        /// <summary>The icon of an action business, shown on its cloud; none for the currency kinds. The business
+        /// art is drawn when the icon is first shown, not when the businesses are read at start.</summary>
+        public Sprite? storeIcon
+        {
+            get => _storeIcon ??= storeIconReference.Length == 0 ? null : BusinessArt.Find(storeIconReference);
+            set => _storeIcon = value;
+        }
         public int price;
         public BuildType buildType;
         public Type type;
@@ -320,5 +330,11 @@ public static partial class Business
     public class DailyActionBusiness : DailyBusinessItem
     {
         public override string GetCloudInfo() => string.Empty;
+    }
+
+    /// <summary>A daily action business whose cloud says whether it can be used today.</summary>
+    public class RouletteDailyActionBusiness : DailyActionBusiness
+    {
+        public override string GetCloudInfo() => Ready() ? "Ready" : "NotReady";
     }
 }

@@ -50,12 +50,17 @@ public static partial class Business
         /// <summary>The icon of the business's cloud: the sprite set, else the one its reference names.</summary>
         public Sprite? storeIcon => overrideSprite ?? (string.IsNullOrEmpty(overrideSpriteReference) ? null : BusinessArt.Find(overrideSpriteReference));
 
-        public override BusinessItem? GetBuilding() => Fill(new TimedActionBusiness { time = time, storeIcon = storeIcon });
+        public override BusinessItem? GetBuilding() => Fill(new TimedActionBusiness { time = time, storeIcon = overrideSprite, storeIconReference = overrideSpriteReference });
     }
 
     public class LivesTimedActionBusinessNode : TimedActionBusinessNode
     {
-        public override BusinessItem? GetBuilding() => Fill(new LivesTimedActionBusiness { time = time, storeIcon = storeIcon });
+        public override BusinessItem? GetBuilding() => Fill(new LivesTimedActionBusiness { time = time, storeIcon = overrideSprite, storeIconReference = overrideSpriteReference });
+    }
+
+    public class AdsTimedActionBusinessNode : TimedActionBusinessNode
+    {
+        public override BusinessItem? GetBuilding() => Fill(new AdsTimedActionBusiness { time = time, storeIcon = overrideSprite, storeIconReference = overrideSpriteReference });
     }
 
     public class DailyCurrencyBusinessNode : BusinessNode
@@ -86,13 +91,14 @@ public static partial class Business
             AdsTimedAction = 4,
         }
 
-        /// <summary>A new item of the kind; none for the advert kind (the town has no advert business) or another value.</summary>
+        /// <summary>A new empty item of the kind; none for another value.</summary>
         public static BusinessItem? GetBusinessItem(BusinessType type) => type switch
         {
             BusinessType.TimedAction => new TimedActionBusiness(),
             BusinessType.TimedCurrency => new TimedCurrencyBusiness(),
             BusinessType.DailyAction => new DailyActionBusiness(),
             BusinessType.DailyCurrency => new DailyCurrencyBusiness(),
+            BusinessType.AdsTimedAction => new AdsTimedActionBusiness(),
             _ => null,
         };
     }

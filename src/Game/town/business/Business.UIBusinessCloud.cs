@@ -33,6 +33,12 @@ public static partial class Business
             business.activeCloud = true;
             if (info is not null) info.Text = business.GetCloudInfo();
             SetTarget(business.businessBuilding?.Transform, offset);
+            // A copy of the template starts without listeners: the tap is bound here.
+            if (GetComponent<Button>() is { } tap)
+            {
+                tap.OnClick.RemoveAllListeners();
+                tap.OnClick.AddListener(Action);
+            }
             Log.Info("Business cloud: " + business.name + " " + (info?.Text ?? ""));
         }
 

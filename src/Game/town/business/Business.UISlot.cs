@@ -35,7 +35,10 @@ public static partial class Business
         public Label? levelText;
         public BusinessItem? item;
 
-        private static BusinessStore? Store => BusinessStore.Instance;
+        /// <summary>The store the slot belongs to (the journal's tab and the town's window each have theirs).</summary>
+        public BusinessStore? store;
+
+        private BusinessStore? Store => store.IsAlive() ? store : BusinessStore.Instance;
 
         /// <summary>Binds the slot's buttons to its business.</summary>
         public void Bind(BusinessItem business)
@@ -49,6 +52,17 @@ public static partial class Business
             moveBtn?.OnClick.AddListener(() => Move(business));
             incomeBtn?.OnClick.AddListener(() => MakeAction(business));
             reBuildBtn?.OnClick.AddListener(() => ReBuild(business));
+            // A slot is a copy of its template, which keeps no listeners: the upgrade buttons are bound here too.
+            BindUpgrade(playUpgradeButton, IncreaseProgressByPlay);
+            BindUpgrade(buyUpgradeButton, IncreaseProgressByBuy);
+            BindUpgrade(upgradeButton, Upgrade);
+        }
+
+        private static void BindUpgrade(SceneObject? holder, Action action)
+        {
+            if (holder?.GetComponent<Button>() is not { } button) return;
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(action);
         }
 
         public void Buy(BusinessItem business) => Store?.Buy(business);

@@ -5,7 +5,8 @@ namespace Frelvania.Game.Town;
 
 /// <summary>
 /// The businesses' art, drawn once per process into the atlas "business": each business's building at each level
-/// (the hot-dog cart, the lemonade stand and the heart carousel; a second level is bigger and has more trim), its
+/// (the hot-dog cart, the lemonade stand and the heart carousel, a second level bigger and with more trim; the movie
+/// booth), its
 /// ready mark, the store's icons of the three kinds, the ready cloud, the heart of a lives business and the slot of
 /// the store. Drawn like the town: light from the top left, chunky dark outlines, soft shadows down and right.
 /// </summary>
@@ -58,6 +59,9 @@ public static class BusinessArt
             Stand(Building("LemonadeStand", level), Stand2(level));
             Stand(Building("HeartCarousel", level), Carousel(level));
         }
+        Stand(Building("MovieBooth", 0), Booth());
+        b.Add(Icon("MovieBooth"), Booth());
+        b.Add("tv", Tv());
         b.Add(Icon("HotDogBus"), Cart(1));
         b.Add(Icon("LemonadeStand"), Stand2(1));
         b.Add(Icon("HeartCarousel"), Carousel(1));
@@ -218,6 +222,52 @@ public static class BusinessArt
         }
         var heart = ArtShape.Heart(V(cx, top + 12), big ? 40 : 32);
         img.FillOutlined(heart, big ? ArtPaint.Radial(V(cx - 6, top + 4), 30, Color.FromBytes(0xFF, 0xF0, 0x8A), GoldDark) : ArtPaint.Radial(V(cx - 6, top + 4), 30, Color.FromBytes(0xFF, 0x8A, 0x9A), Color.FromBytes(0xD0, 0x1E, 0x3A)), 3, Outline);
+        return img;
+    }
+
+    /// <summary>The movie booth: a little cinema kiosk with a bulb-lit marquee, a screen playing and a striped base.</summary>
+    private static ArtImage Booth()
+    {
+        var img = new ArtImage(220, 250);
+        var cx = img.Width * 0.5f;
+        var baseY = img.Height - GroundLine;
+        GroundShadow(img, cx, baseY, 96);
+        var body = ArtShape.RoundedRect(V(cx, baseY - 70), V(170, 140), 12);
+        img.Shadow(body, V(5, 5), 5, Color.Black.WithAlpha(0.28f));
+        img.FillOutlined(body, Lit(V(cx - 85, baseY - 140), V(cx + 85, baseY), Color.FromBytes(0x6A, 0x5A, 0xD8), Color.FromBytes(0x34, 0x26, 0x8A)), 4, Outline);
+        for (var i = 0; i < 6; i++)
+            img.Fill(ArtShape.Intersect(body, ArtShape.RoundedRect(V(cx - 75 + i * 30, baseY - 14), V(14, 28), 0)), Color.FromBytes(0xFF, 0xD2, 0x4A).WithAlpha(0.85f));
+        // The screen with a play sign.
+        var screen = ArtShape.RoundedRect(V(cx, baseY - 84), V(120, 76), 8);
+        img.FillOutlined(screen, ArtPaint.Radial(V(cx - 20, baseY - 100), 80, Color.FromBytes(0x9A, 0xE8, 0xFF), Color.FromBytes(0x2A, 0x6A, 0xB8)), 4, Outline);
+        img.Fill(ArtShape.Polygon(V(cx - 12, baseY - 102), V(cx - 12, baseY - 66), V(cx + 18, baseY - 84)), Color.White);
+        img.Fill(ArtShape.Ellipse(V(cx - 34, baseY - 108), V(16, 6)), Color.White.WithAlpha(0.5f));
+        // The marquee with its bulbs and a star.
+        var top = baseY - 214;
+        var marquee = ArtShape.RoundedRect(V(cx, top + 40), V(200, 56), 16);
+        img.Shadow(marquee, V(4, 5), 5, Color.Black.WithAlpha(0.25f));
+        img.FillOutlined(marquee, Lit(V(cx - 100, top + 12), V(cx + 100, top + 68), Color.FromBytes(0xFF, 0x6A, 0x8A), Color.FromBytes(0xC8, 0x1E, 0x4A)), 4, Outline);
+        for (var i = 0; i < 9; i++)
+        {
+            var x = cx - 88 + i * 22;
+            img.Glow(ArtShape.Circle(V(x, top + 16), 3), 4, Color.FromBytes(0xFF, 0xF0, 0x8A));
+            img.Fill(ArtShape.Circle(V(x, top + 16), 4), Color.FromBytes(0xFF, 0xF6, 0xC0));
+            img.Fill(ArtShape.Circle(V(x, top + 64), 4), Color.FromBytes(0xFF, 0xF6, 0xC0));
+        }
+        img.FillOutlined(ArtShape.Star(V(cx, top + 40), 5, 20, 9), ArtPaint.Radial(V(cx - 4, top + 34), 22, Color.FromBytes(0xFF, 0xF0, 0x8A), GoldDark), 3, Outline);
+        return img;
+    }
+
+    /// <summary>The movie booth's cloud icon: a little screen with a play sign.</summary>
+    private static ArtImage Tv()
+    {
+        var img = new ArtImage(72, 64);
+        var screen = ArtShape.RoundedRect(V(36, 34), V(62, 46), 9);
+        img.Shadow(screen, V(2, 3), 3, Color.Black.WithAlpha(0.25f));
+        img.FillOutlined(screen, ArtPaint.Radial(V(26, 24), 50, Color.FromBytes(0x9A, 0xE8, 0xFF), Color.FromBytes(0x2A, 0x6A, 0xB8)), 3.5f, Outline);
+        img.Fill(ArtShape.Polygon(V(30, 23), V(30, 45), V(48, 34)), Color.White);
+        img.FillOutlined(ArtShape.Capsule(V(26, 6), V(34, 12), 2), Metal, 1.5f, Outline);
+        img.FillOutlined(ArtShape.Capsule(V(46, 6), V(38, 12), 2), Metal, 1.5f, Outline);
         return img;
     }
 

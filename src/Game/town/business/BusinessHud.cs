@@ -31,16 +31,15 @@ public static class BusinessHud
         var marker = cloud.SceneObject.AddComponent<Business.UIBusinessCloud>();
         marker.elementRectTransform = cloud;
         marker.parentRectTransform = layer;
-        var icon = UIWindowKit.Rect("Icon", cloud, new Vector2(-30, 12), new Vector2(56, 56)).SceneObject.AddComponent<Image>();
+        var icon = UIWindowKit.Rect("Icon", cloud, new Vector2(-30, -40), new Vector2(56, 56)).SceneObject.AddComponent<Image>();
         icon.Sprite = HudArt.Get("coin");
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         marker.Icon = icon;
-        marker.info = UIWindowKit.Text(cloud, "Info", new Vector2(28, 12), new Vector2(70, 44), 32, Color.FromBytes(0x3A, 0x22, 0x12), bold: true);
+        marker.info = UIWindowKit.Text(cloud, "Info", new Vector2(28, -40), new Vector2(70, 44), 32, Color.FromBytes(0x3A, 0x22, 0x12), bold: true);
         Match3Engine.AudioTrigger.On(cloud.SceneObject);
         var button = cloud.SceneObject.AddComponent<Button>();
         button.TargetGraphic = puff;
-        button.OnClick.AddListener(marker.Action);
         cloud.SceneObject.AddComponent<UIPressScale>();
         cloud.SceneObject.AddComponent<UIBreathe>().amount = 0.06f;
         cloud.SceneObject.SetActive(false);
@@ -61,14 +60,12 @@ public static class BusinessHud
         place.SceneObject.AddComponent<UIPressScale>();
         UIWindowKit.Text(place, "Label", new Vector2(0, -64), new Vector2(190, 40), 28, Color.White, Color.FromBytes(0x3A, 0x22, 0x12), bold: true).Text = Language.Get("Business.Button", "Business");
         S.Button = place.SceneObject;
+        if (AppFlow.CheatsEnabled(EngineHost.Current)) layer.SceneObject.AddComponent<BusinessDeveloperKey>();
         Refresh();
     }
 
-    public static void OpenStore()
-    {
-        if (UIMainController.Instance.GetWindow<UIBusinessStoreWindow>(UIBusinessStoreWindow.Id) is { } store && !store.IsWindowVisible())
-            store.OpenPopup(null, false);
-    }
+    /// <summary>The journal on its business tab.</summary>
+    public static void OpenStore() => Business.BusinessStore.OpenJournal();
 
     public static void Refresh()
     {

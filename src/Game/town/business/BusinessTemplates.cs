@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Frelvania.Game.Town;
 
 /// <summary>The businesses' templates: each business's building ("Business/{name}", one skin per level with its ready
-/// sparkle), the build panel, the store window with its slot, the move question and the zones-full notice.</summary>
+/// sparkle), the build panel, the move question and the zones-full notice, and the journal's business tab.</summary>
 public static class BusinessTemplates
 {
     /// <summary>The businesses that have a building drawn, with their levels.</summary>
-    public static readonly (string Name, int Levels)[] Buildings = [("HotDogBus", 2), ("LemonadeStand", 2), ("HeartCarousel", 2)];
+    public static readonly (string Name, int Levels)[] Buildings = [("HotDogBus", 2), ("LemonadeStand", 2), ("HeartCarousel", 2), ("MovieBooth", 1)];
 
     private static readonly Color Ink = Color.FromBytes(0x3A, 0x22, 0x12);
 
@@ -21,7 +21,7 @@ public static class BusinessTemplates
         host.Templates.Register(Business.UIBuildPanel.Id, BuildPanel);
         host.Templates.Register(UIAskForMoveBusinessPopup.Id, BuildAskForMove);
         host.Templates.Register(UIZonesFullPopup.Id, BuildZonesFull);
-        host.Templates.Register(UIBusinessStoreWindow.Id, BuildStoreWindow);
+        JournalTabs.Register(host, Business.BusinessStore.Tab());
     }
 
     private static SceneObject BuildBuilding(string name, int levels)
@@ -139,16 +139,6 @@ public static class BusinessTemplates
         var ok = UIWindowKit.Button(parts.Panel, "Ok", UIArt.ButtonStyle.Green, new Vector2(0, -120), new Vector2(260, 100), out var okLabel, 38);
         okLabel.Text = Language.Get(Business.BuildManager.ZONES_FULL_BUTTON, "Business");
         ok.OnClick.AddListener(() => w.CloseWindow(PopupCallbackType.Accepted, null));
-        return UIWindowKit.Finish(parts);
-    }
-
-    private static SceneObject BuildStoreWindow()
-    {
-        var parts = UIWindowKit.Popup<UIBusinessStoreWindow>(UIBusinessStoreWindow.Id, new Vector2(680, 1000), ribbon: true, close: true, panelY: 20);
-        var w = parts.Window;
-        if (parts.Title is { } t) t.Text = Language.Get("Business.StoreTitle", "Business");
-        parts.Close?.OnClick.AddListener(() => w.CloseWindow(PopupCallbackType.Denied, null));
-        w.store = Business.BusinessStore.Make(parts.Panel, w);
         return UIWindowKit.Finish(parts);
     }
 }

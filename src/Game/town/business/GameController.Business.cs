@@ -18,8 +18,13 @@ public partial class GameController
 
     private void ResetBusinesses()
     {
+        if (BuildManager is { } old) OnMatch3Completed -= old.OnLevelCompleted;
         var manager = new Business.BuildManager();
         BuildManager = manager;
+        // A won level that a business's upgrade started counts as one step of that upgrade.
+        OnMatch3Completed += manager.OnLevelCompleted;
+        // The journal's advert entry offers the video of the town's advert business.
+        Frelvania.Game.Monetization.UIJournalAdvertismentHelper.Businesses = () => BuildManager?.items ?? [];
         manager.Init();
     }
 }

@@ -48,7 +48,9 @@ public static class TownCharacters
         var bird = entry.kind == "bird";
         var o = new SceneObject(entry.name);
         o.SetActive(false);
-        var walker = o.AddComponent<MovementController>();
+        // A bird circles onto its points; the town's are small, so its spirals are tight.
+        var walker = bird ? o.AddComponent<BirdMovementController>() : o.AddComponent<MovementController>();
+        if (walker is BirdMovementController flier) flier.stretchX = flier.stretchZ = 0.8f;
         if (!PathfinderManager.TryParseZone(entry.zone, out var zone))
         {
             Log.Error($"The character {entry.name} names the zone \"{entry.zone}\", which the town does not have; it walks the quests' zone");

@@ -44,6 +44,25 @@ public class UILocationCloud : UICloud
         else HideCloud();
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        // Bound here: the manager's copies of the template start without listeners.
+        GetComponent<Button>()?.OnClick.AddListener(Press);
+    }
+
+    /// <summary>The marker's button: the building under it answers as to a tap (its puff of dust and its squash),
+    /// and its tap reaction plays.</summary>
+    public void Press()
+    {
+        if (building?.Object?.buildingInteract is { } tap && tap.IsAlive())
+        {
+            tap.CreateEffect();
+            tap.buildingAnimation?.AnimateClick();
+        }
+        Action();
+    }
+
     public override void Action()
     {
         base.Action();

@@ -72,7 +72,9 @@ public static class TownHud
         cloud.Pivot = new Vector2(0.5f, 0.5f);
         var puff = cloud.SceneObject.AddComponent<Image>();
         puff.Sprite = TownArt.Get("dust");
-        puff.RaycastTarget = false;
+        // A press on the dust sends someone over to the ruin.
+        Match3Engine.AudioTrigger.On(cloud.SceneObject);
+        cloud.SceneObject.AddComponent<Button>().TargetGraphic = puff;
         var marker = cloud.SceneObject.AddComponent<UILocationCloud>();
         marker.Icon = puff;
         marker.elementRectTransform = cloud;

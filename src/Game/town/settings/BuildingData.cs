@@ -26,5 +26,8 @@ public class BuildingData
         public StepType stepType;
         public Frelvania.Game.Town.Shop.Status status;
         public CustomizationData customizationData = new();
+
+        /// <summary>A snowy look: while it is shown, snow falls over the town.</summary>
+        public bool snow;
     }
 }

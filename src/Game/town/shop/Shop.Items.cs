@@ -136,8 +136,12 @@ public static partial class Shop
             if (!base.Complete()) return false;
             if (Building() is { } b && b.SkinOptions.TryGetValue(skinName, out var skin))
             {
-                StoryReports.ProductMovements(skin.BackofficeId, buildingName + "." + skin.Name, 4, 3, 1, m_Price?.value ?? 0, "");
-                Log.Info("TrackCoinsSpent " + (m_Price?.value ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + buildingName + "." + skin.Name + " shop");
+                var spent = m_Price?.value ?? 0;
+                var product = buildingName + "." + skin.Name;
+                StoryReports.ProductMovements(skin.BackofficeId, product, 4, 3, 1, spent, "");
+                AppBackofficeAnalyticsController.Current?.ProductMovements(skin.BackofficeId, product, 4, 3, 1, spent, "", "Location");
+                Log.Info("TrackCoinsSpent " + spent.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + product + " shop");
+                AnalyticsController.Current?.TrackCoinsSpent(spent, new TrackCoinsData(product, "shop"));
             }
             UnlockSkin();
             return true;

@@ -1,14 +1,32 @@
+using Frelvania.Game.Story;
 using System.Numerics;
 
 namespace Frelvania.Game.Town;
 
-/// <summary>The customization shop's window: type tabs, the pages of three items with their dots, the type's and the
-/// tapped item's descriptions.</summary>
+/// <summary>The customization shop's tab of the journal: type tabs, the pages of three items with their dots, the
+/// type's and the tapped item's descriptions.</summary>
 public static class ShopTemplates
 {
     public const float PageWidth = 630f;
 
-    public static void Register(EngineHost host) => host.Templates.Register(UICustomizationShopWindow.Id, BuildShop);
+    /// <summary>The shop's tab of the quest journal: shown while the shop is on, usable once it is open to the player.</summary>
+    public static void Register(EngineHost host) => JournalTabs.Register(host, new JournalTab
+    {
+        Tab = UIQuestJournalWindow.Tabs.Shop,
+        TitleKey = "Town.Shop.Button",
+        Icon = () => TownShopArt.Get("shop_button"),
+        Build = static (window, panel) => BuildContent(panel).journal = window,
+        Available = static () => Shop.ShopController.Instance?.isOn ?? false,
+        Interactable = static () => Shop.ShopController.Instance?.RefreshAvailability() ?? false,
+        WindowOpened = static window => Tab(window)?.Refresh(),
+        Opened = static (window, open) =>
+        {
+            if (open) Tab(window)?.Refresh();
+        },
+    });
+
+    private static UICustomizationShopTab? Tab(UIQuestJournalWindow window) =>
+        window.TabPanel(UIQuestJournalWindow.Tabs.Shop)?.GetComponentInChildren<UICustomizationShopTab>(true);
 
     private static Image Pic(Transform parent, string name, Sprite sprite, Vector2 at, Vector2 size, bool preserve = true)
     {
@@ -19,13 +37,14 @@ public static class ShopTemplates
         return image;
     }
 
-    private static SceneObject BuildShop()
+    /// <summary>Builds the shop into a content rectangle (the journal's shop tab): the type tabs, the pages, the
+    /// descriptions and the dots.</summary>
+    public static UICustomizationShopTab BuildContent(RectTransform panel)
     {
-        var parts = UIWindowKit.Popup<UICustomizationShopWindow>(UICustomizationShopWindow.Id, new Vector2(680, 960), ribbon: true, close: true, panelY: 30);
-        var w = parts.Window;
-        if (parts.Title is { } t) t.Text = Language.Get("Town.Shop.Title", "Town");
-        parts.Close?.OnClick.AddListener(() => w.CloseWindow(PopupCallbackType.Denied, null));
-        var panel = parts.Panel;
+        var holder = UIWindowKit.Stretch("CustomizationShop", panel);
+        holder.SceneObject.SetActive(false);
+        var w = holder.SceneObject.AddComponent<UICustomizationShopTab>();
+        panel = holder;
         var types = UIWindowKit.Stretch("Types", panel).SceneObject.AddComponent<UIShopTypeContainer>();
         w.typeContainer = types;
 
@@ -107,7 +126,9 @@ public static class ShopTemplates
         dot.SceneObject.AddComponent<Button>().TargetGraphic = dotImage;
         dot.SceneObject.SetActive(false);
         pages.templateDot = dot.SceneObject;
-        return UIWindowKit.Finish(parts);
+        holder.SceneObject.SetActive(true);
+        types.Init();
+        return w;
     }
 
     private static Shop.UIShopItem BuildItem(Transform parent)

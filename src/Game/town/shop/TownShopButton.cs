@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Frelvania.Game.Town;
 
 /// <summary>The customization shop's button on the town layer, above the journal's; shown once the shop is open to
-/// the player.</summary>
+/// the player, it opens the journal on its shop tab.</summary>
 public static class TownShopButton
 {
     private sealed class State
@@ -33,10 +33,13 @@ public static class TownShopButton
         Refresh();
     }
 
+    /// <summary>The journal on its shop tab.</summary>
     public static void Open()
     {
-        if (UIMainController.Instance.GetWindow<UICustomizationShopWindow>(UICustomizationShopWindow.Id) is { } shop && !shop.IsWindowVisible())
-            shop.OpenPopup(null, false);
+        if (UIMainController.Instance.GetWindow<Frelvania.Game.Story.UIQuestJournalWindow>(Frelvania.Game.Story.UIQuestJournalWindow.Id) is not { } journal) return;
+        Frelvania.Game.Story.UIQuestJournalWindow.lastTab = Frelvania.Game.Story.UIQuestJournalWindow.Tabs.Shop;
+        if (!journal.IsWindowVisible()) journal.OpenWindow();
+        journal.OpenShopTab(true);
     }
 
     public static void Refresh() => Button?.SetActive(Shop.ShopController.Instance?.RefreshAvailability() ?? false);

@@ -30,6 +30,24 @@ public static class TownLocation
         ["Windmill"] = new(6.6f, -11.4f),
     };
 
+    /// <summary>The asset of "BuildingInteractScriptableObjects" that a tap on a building (or on its dust) plays: one
+    /// of the building's people walks to its door and is glad, or waves.</summary>
+    public const string VisitAsset = "VisitBuilding";
+
+    /// <summary>Who comes by when a building is tapped, and the point where they stop.</summary>
+    public static readonly IReadOnlyDictionary<string, (string Point, string[] Who)> Visitors = new Dictionary<string, (string, string[])>(StringComparer.Ordinal)
+    {
+        ["Bakery"] = ("BakeryDoor", ["Mira"]),
+        ["Cafe"] = ("CafeDoor", ["Mira", "Jolly"]),
+        ["FlowerShop"] = ("FlowerShopDoor", ["Hazel"]),
+        ["Fountain"] = ("SquareSouth", ["Hazel", "Mayor", "Jolly"]),
+        ["TownHall"] = ("TownHallDoor", ["Mayor"]),
+        ["Library"] = ("LibraryDoor", ["Mayor", "Hazel"]),
+        ["Windmill"] = ("WindmillDoor", ["Jolly"]),
+        ["ClockTower"] = ("ClockTowerDoor", ["Jolly", "Mayor"]),
+        ["Gazebo"] = ("GazeboDoor", ["Hazel", "Mira"]),
+    };
+
     /// <summary>Sorting: the ground under everything, then whatever stands lower on screen in front.</summary>
     public static int OrderAt(float y) => 2000 - (int)MathF.Round(y * 20f);
 
@@ -126,7 +144,9 @@ public static class TownLocation
             }
             else
             {
-                components.Add(BuiltSkin(skin, look, TownArt.Get(sprite), order));
+                components.Add(BuiltSkin(skin, look, TownArt.Get(sprite), order, step));
+                if (Dressing(o, skin, look, order) is { } dressing) components.Add(dressing);
+                if (step.stepType == BuildingSettingsSpace.BuildingData.StepData.StepType.final) components.Add(Shine(o, skin));
             }
             skin.SetActive(false);
         }
@@ -140,7 +160,7 @@ public static class TownLocation
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(look.Width / TownArt.PixelsPerUnit * 0.9f, height * 0.9f);
         box.Offset = new Vector2(0, height * 0.45f);
-        var squash = o.AddComponent<DefaultBuildingTweenAnimation>();
+        var squash = look.Form == TownLooks.Shape.Windmill ? o.AddComponent<TownGustAnimation>() : o.AddComponent<DefaultBuildingTweenAnimation>();
         squash.animRoot = skins.Transform;
         var tap = o.AddComponent<BuildingInteract>();
         tap.targetBuilding = view;
@@ -149,13 +169,22 @@ public static class TownLocation
         tap.goEffect = TownTemplates.TapEffect;
         tap.particlesAnchor = new Vector3(Origin + plot + new Vector2(0, height * 0.5f), 0);
         view.buildingInteract = tap;
+        if (Visitors.TryGetValue(record.name, out var visit))
+        {
+            var go = o.AddComponent<BuildingInteractGoToModifier>();
+            go.objectName = VisitAsset;
+            go.pointName = visit.Point;
+            go.directionToLook = -1;
+            go.targets = visit.Who;
+            tap.modifier = go;
+        }
         o.SetActive(true);
         return view;
     }
 
     /// <summary>A finished skin: its look, the scaffolding shown while it is built, and the look that waits for the
     /// player's tap (with a glow that pulses).</summary>
-    private static BuildingSkinComponent BuiltSkin(SceneObject skin, TownLooks.Look look, Sprite sprite, int order)
+    private static BuildingSkinComponent BuiltSkin(SceneObject skin, TownLooks.Look look, Sprite sprite, int order, BuildingSettingsSpace.BuildingData.StepData step)
     {
         var states = skin.AddComponent<BuildingSkinGameObject>();
         var build = Picture(skin.Transform, "Build", sprite, Vector2.Zero, order).SceneObject;
@@ -165,10 +194,10 @@ public static class TownLocation
         var sails = TownArt.SailsSprite(skin.Name.EndsWith("_classic", StringComparison.Ordinal) ? look.Key + "_repaired" : skin.Name);
         if (TownArt.Has(sails))
         {
-            foreach (var (look3, speed) in new[] { (build, -40f), (waiting, -40f) })
+            foreach (var look3 in new[] { build, waiting })
             {
                 var turning = Picture(look3.Transform, "Sails", TownArt.Get(sails), TownArt.WindmillHub(look), order + 1);
-                turning.SceneObject.AddComponent<TownSpin>().degreesPerSecond = speed;
+                TownGust.Sails(turning.SceneObject);
             }
         }
         var glow = Picture(waiting.Transform, "Glow", TownArt.Get("puff"), new Vector2(0, TownArt.PictureHeight(look) * 0.4f), order - 1);
@@ -186,7 +215,73 @@ public static class TownLocation
         states.goWaitingForButtonState = waiting;
         building.SetActive(false);
         waiting.SetActive(false);
+        if (step.snow) skin.AddComponent<SnowBuilding>();
         return skin.AddComponent<BuildingSkinComponent>();
+    }
+
+    /// <summary>A customization look waiting for the player's tap has a band of light sweeping across it: a skin of the
+    /// look's name beside it dresses the waiting picture in the shine material when the look is shown.</summary>
+    private static BuildingSkinMeshMaterialComponent Shine(SceneObject building, SceneObject skin)
+    {
+        var waiting = skin.Transform.Find("Waiting")!.SceneObject;
+        waiting.AddComponent<TownShine>();
+        var o = new SceneObject(skin.Name);
+        o.Transform.SetParent(building.Transform, false);
+        o.SetActive(false);
+        var shine = o.AddComponent<BuildingSkinMeshMaterialComponent>();
+        shine.targetSkinnedMeshRenderer = waiting.GetComponent<SpriteRenderer>();
+        shine.material = TownShine.Material();
+        return shine;
+    }
+
+    /// <summary>The pieces that dress a finished look (flower tubs by the door, a warm light behind it): they grow into
+    /// place one after another, and the light comes up, each time the finished building appears. They stand in the
+    /// finished look, so they show only once the building stands; the component that assembles them is a skin of the
+    /// same name beside the look.</summary>
+    private static BuildingSkinWithChildsComponent? Dressing(SceneObject building, SceneObject skin, TownLooks.Look look, int order)
+    {
+        if (skin.Transform.Find("Build") is not { } build) return null;
+        var half = look.Width / TownArt.PixelsPerUnit * 0.5f;
+        var pieces = new SceneObject("Dressing");
+        pieces.Transform.SetParent(build, false);
+        var grow = pieces.AddComponent<BuildingSkinScaleChildItem>();
+        grow.duration = 1.1f;
+        grow.ease = Ease.Linear;
+        var items = new List<BuildingChildItems.ChildScaleItem>();
+        string[] sprites = ["flowers", "bush", "flowers"];
+        float[] xs = [-half * 0.92f, half * 0.98f, half * 0.62f];
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            var sprite = Map.MapArt.Get(sprites[i]);
+            var scale = i == 1 ? 0.7f : 0.85f;
+            var piece = Picture(pieces.Transform, sprites[i], sprite, new Vector2(xs[i], sprite.Size.Y * scale * 0.4f - 0.1f), order + 1);
+            items.Add(new BuildingChildItems.ChildScaleItem(piece.Transform)
+            {
+                startScale = Vector3.Zero,
+                endScale = new Vector3(scale, scale, 1),
+                duration = 0.35f,
+                delayDuration = 0.2f + i * 0.25f,
+                maxScaleDelta = 0.04f,
+            });
+            piece.Transform.LocalScale = new Vector3(scale, scale, 1);
+        }
+        grow.childItems = [.. items];
+
+        var light = new SceneObject("Light");
+        light.Transform.SetParent(build, false);
+        var warm = Picture(light.Transform, "Warm", TownArt.Get("puff"), new Vector2(0, TownArt.PictureHeight(look) * 0.42f), order - 1);
+        warm.Transform.LocalScale = new Vector3(look.Width / 30f, look.Width / 38f, 1);
+        var hide = light.AddComponent<BuildingSkinHideChildItem>();
+        hide.dependentWithState = true;
+        var glowColor = new Color(1f, 0.9f, 0.5f, 0.45f);
+        hide.tween = Tweens.To(() => warm.Color, c => warm.Color = c, glowColor, 1.2f)
+            .SetDelay(0.3f).SetEase(Ease.OutQuad).SetAutoKill(false).SetPaused(true).SetTarget(warm);
+
+        var assembly = new SceneObject(skin.Name);
+        assembly.Transform.SetParent(building.Transform, false);
+        var component = assembly.AddComponent<BuildingSkinWithChildsComponent>();
+        component.buildingSkinChildItems = [grow, hide];
+        return component;
     }
 
     /// <summary>What makes a finished building look lived in: smoke from the bakery's chimney, spray over the
@@ -334,5 +429,7 @@ public static class TownLocation
         controller.minOrthographicSize = 4.5f;
         controller.maxOrthographicSize = 12f;
         controller.ZoomCameraImmediately(1f);
+        // Snow over the town, off until a snowy look is shown.
+        Map.MapSnow.Attach(cam);
     }
 }

@@ -166,6 +166,8 @@ public class AppHooksTests
         var game = WalletTests.Started(host);
         Assert.Equal(-1, game.GetMyGuyFakesNightRank(false));
         Assert.Equal(0, game.GetMyGuyFakesNightDivision());
+        // A signed-in player's tag (generated players carry 0, so an untagged player is in no ranking).
+        GameServer.GetUserTag = 4242;
         var me = GameServer.GetUserTag;
         for (var i = 0; i < 10; i++)
         {

@@ -25,6 +25,34 @@ public class PiggyBankTests
         Assert.Equal(status, popup.bankStatus);
     }
 
+    [Fact]
+    public void The_help_button_opens_the_explanation_over_the_bank_whose_glow_returns_when_it_closes()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.MakeCurrent();
+        SandboxStoreSettings.Current = new SandboxStoreSettings { outcome = "complete", initSeconds = 0 };
+        var game = WalletTests.Started(host);
+        game.Progress.MaxMatch3Level = 22;
+        game.Progress.SafeBoxCoinCount = 800;
+        Assert.True(host.RunUntil(IapController.Get().IsInitialized, 60));
+        MonetizationWindows.Register(host);
+        var popup = UIMainController.Instance.GetWindow<UIPiggyBankPopup>(UIPiggyBankPopup.WindowId)!;
+        popup.OpenWindow();
+        host.StepSeconds(1f);
+        Assert.True(popup.fx!.ActiveSelf);
+        popup.OnClickHelpButton();
+        host.StepSeconds(1f);
+        var info = UIMainController.Instance.GetWindow<UIPiggyBankInfoPopup>(UIPiggyBankInfoPopup.WindowId)!;
+        Assert.True(info.IsWindowVisible());
+        Assert.False(popup.fx!.ActiveSelf);
+        info.CloseWindow();
+        host.StepSeconds(1f);
+        Assert.False(info.IsWindowVisible());
+        Assert.True(popup.fx.ActiveSelf);
+        Assert.True(popup.IsWindowVisible());
+    }
+
     [Theory]
     // saved coins, paid: a bank above the capacity pays the capacity; one bought below the minimum pays the capacity
     [InlineData(1200, 1200)]

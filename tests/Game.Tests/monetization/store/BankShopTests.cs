@@ -160,3 +160,66 @@ public class BankPagesTests
         }
     }
 }
+
+/// <summary>The daily deals on the bank's packs page, bought with coins: the free box once a day, an item paid and
+/// granted once as its popup closes, and nothing without coins enough.</summary>
+public class BankDealsTests
+{
+    [Fact]
+    public void The_free_box_is_taken_once_a_day_and_an_item_is_paid_and_granted_once_or_refused_without_coins()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.MakeCurrent();
+        SandboxStoreSettings.Current = new SandboxStoreSettings { outcome = "complete", initSeconds = 0 };
+        var game = WalletTests.Started(host);
+        game.Progress.MaxMatch3Level = 20;
+        Assert.True(host.RunUntil(IapController.Get().IsInitialized, 60));
+        MonetizationWindows.Register(host);
+        var bank = UIMainController.Instance.GetWindow<UIBankShopPopup>(UIBankShopPopup.WindowId)!;
+        bank.OpenPopup("MapScene", "test", null);
+        host.StepSeconds(3);
+        var deals = bank.packsContainer!.Deals.ToList();
+        Assert.Equal(["Deal_FreeBox", "Deal_SuperDiscount", "Deal_WoodenSpoon", "Deal_OvenMitten", "Deal_PastryBag", "Deal_CakeSpade"], deals.Select(d => d.SceneObject.Name));
+        var rewards = UIMainController.Instance.GetWindow<UIShowWatchAdsRewardsPopup>(UIShowWatchAdsRewardsPopup.WindowId)!;
+
+        // The free box: shown, then granted as its popup closes; a second press that day does nothing.
+        int Goods() => game.GetCoins() + Enum.GetValues<BoosterType>().Where(b => b is >= BoosterType.WoodenSpoon and <= BoosterType.CakeSpade).Sum(game.GetBoosterCount);
+        var before = Goods();
+        var free = deals[0];
+        free.OnButtonClick();
+        host.StepSeconds(1f);
+        Assert.True(rewards.IsWindowVisible());
+        Assert.Equal(before, Goods());
+        rewards.OnClickTapToContinue();
+        host.StepSeconds(1f);
+        Assert.True(Goods() > before);
+        Assert.True(UIGemShopCoinItem.hasGetToday);
+        Assert.False(free.ClaimButton!.SceneObject.ActiveSelf);
+        var afterFree = Goods();
+        free.OnButtonClick();
+        host.StepSeconds(1f);
+        Assert.False(rewards.IsWindowVisible());
+        Assert.Equal(afterFree, Goods());
+
+        // A spoon deal: too few coins says so and changes nothing; with coins it is paid and granted once.
+        var spoon = deals[2];
+        var item = spoon.propItem!;
+        game.TrySpendCoins(game.GetCoins());
+        spoon.OnButtonClick();
+        host.StepSeconds(1f);
+        Assert.True(UIMainController.Instance.GetWindow<UILostConnectionPopup>(UILostConnectionPopup.WindowId)!.IsWindowVisible());
+        Assert.False(rewards.IsWindowVisible());
+        UIMainController.Instance.GetWindow<UILostConnectionPopup>(UILostConnectionPopup.WindowId)!.CloseWindow();
+        game.AddCurrency(item.price + 100, SoftCurrencyType.Coins);
+        var spoons = game.GetBoosterCount(BoosterType.WoodenSpoon);
+        host.StepSeconds(1f);
+        spoon.OnButtonClick();
+        host.StepSeconds(1f);
+        Assert.Equal(item.price + 100, game.GetCoins());
+        rewards.OnClickTapToContinue();
+        host.StepSeconds(1f);
+        Assert.Equal(100, game.GetCoins());
+        Assert.Equal(spoons + item.listGiftNode.Sum(g => g.Value) * item.num, game.GetBoosterCount(BoosterType.WoodenSpoon));
+    }
+}

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 
 namespace Match3Engine;
 
@@ -23,16 +24,15 @@ public class NuggetsPanelCollectingTask(int targetId, int need) : PanelCollectin
             yield break;
         }
         RaisePrepareAnimate();
-        var seconds = 0f;
-        if (HUDController.StartFlyingCopy(slot, HUDController.PictureOf(data), From(data)) is { } nugget)
-        {
-            // The nugget jumps up out of the board, swelled to three times its size, and flies.
-            nugget.Rise(2f, 3f, 0.37f);
-            yield return new WaitForSeconds(0.37f);
-            PieceFx.Sound("papercranefly");
-            var jolt = Jolt(data, 10, 20);
-            seconds = nugget.FlyWith((a, c, target) => a.CollectNuggetFlyTo(c, target, jolt, 3f, 3f));
-        }
+        // The nugget jumps up out of the board, swelled to three times its size, and flies.
+        var nugget = HUDController.StartFlyingCopy(slot, HUDController.PictureOf(data), From(data));
+        nugget?.Rise(2f, 3f, 0.37f);
+        yield return new WaitForSeconds(nugget is null ? 0.57f : 0.37f);
+        PieceFx.Sound("papercranefly");
+        // The nugget's flight takes no jolt.
+        var seconds = nugget.IsAlive()
+            ? nugget!.FlyWith((a, c, target) => a.CollectNuggetFlyTo(c, target, Vector3.Zero, 3f, 3f))
+            : FlightAfterRise;
         yield return new WaitForSeconds(seconds > 0 ? seconds : FlightSeconds);
         CountAndComplete(1);
     }

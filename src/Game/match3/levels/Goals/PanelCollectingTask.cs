@@ -10,8 +10,12 @@ namespace Match3Engine;
 /// </summary>
 public class PanelCollectingTask : CollectingTask
 {
-    /// <summary>Seconds a piece takes from the board to its goal slot.</summary>
+    /// <summary>Seconds a piece is reckoned to take from the board to its goal slot when the HUD cannot fly it (no
+    /// HUD, no board camera): the count still waits that long.</summary>
     public const float FlightSeconds = 0.6f;
+
+    /// <summary>The same, for the flight that follows a creature's rise out of the board.</summary>
+    protected const float FlightAfterRise = 0.46f;
 
     protected int orderid = 100;
     protected int _collectedWithoutFly;
@@ -56,7 +60,6 @@ public class PanelCollectingTask : CollectingTask
         orderid++;
         var from = From(data);
         var picture = HUDController.PictureOf(data);
-        var jolt = Jolt(data, -20, -10);
         var up = data.upScale <= 0 ? 1f : data.upScale;
         float seconds;
         switch ((Constants.ChipType)data.id)
@@ -64,13 +67,12 @@ public class PanelCollectingTask : CollectingTask
             case Constants.ChipType.Lizard:
             case Constants.ChipType.MinionBall:
                 // The creature jumps up out of the board, swelled to twice its size, and flies a moment later.
-                if (HUDController.StartFlyingCopy(slot, picture, from) is { } creature)
-                {
-                    creature.Rise(2f, 2f, 0.37f);
-                    yield return new WaitForSeconds(0.67f);
-                    seconds = creature.FlyWith((a, c, target) => a.CollectChipFlyToWithScale(c, target, null, 1f));
-                }
-                else seconds = 0;
+                var creature = HUDController.StartFlyingCopy(slot, picture, from);
+                creature?.Rise(2f, 2f, 0.37f);
+                yield return new WaitForSeconds(0.67f);
+                seconds = creature.IsAlive()
+                    ? creature!.FlyWith((a, c, target) => a.CollectChipFlyToWithScale(c, target, null, 1f))
+                    : FlightAfterRise;
                 break;
             case Constants.ChipType.Unicorn:
                 // The unicorn's boxes cheer, it jumps out with its sound, and after a moment it flies.
@@ -81,13 +83,15 @@ public class PanelCollectingTask : CollectingTask
                 if (data.item.IsAlive()) data.item!.GetComponent<Unicorn>()?.PlayAnim(5);
                 PieceFx.Sound("rabitjumpout");
                 yield return new WaitForSeconds(0.6f);
-                seconds = HUDController.FlyToSlot(slot, picture, data.item.IsAlive() ? data.item!.Position : from, (a, c, target) => a.CollectUnicornFlyTo(c, target, jolt, up));
+                var unicornJolt = Jolt(data, -20, -10);
+                seconds = HUDController.FlyToSlot(slot, picture, data.item.IsAlive() ? data.item!.Position : from, (a, c, target) => a.CollectUnicornFlyTo(c, target, unicornJolt, up));
                 break;
             case Constants.ChipType.ToyDuckBox:
-                seconds = HUDController.FlyToSlot(slot, picture, from, jolt, up);
+                seconds = HUDController.FlyToSlot(slot, picture, from, Jolt(data, -20, -10), up);
                 break;
             default:
                 // A plain chip's copy takes the curved path; a piece with a picture of its own the standard flight.
+                var jolt = Jolt(data, -20, -10);
                 seconds = string.IsNullOrEmpty(data.prefabName)
                     ? HUDController.FlyToSlot(slot, picture, from, (a, c, target) => a.FlyToSimpleBezierPath(c, target, 1f, 1f))
                     : HUDController.FlyToSlot(slot, picture, from, jolt, up);
@@ -147,14 +151,19 @@ public class PanelCollectingTask : CollectingTask
         {
             Log.Info("collect score 4");
             // The bubble itself gives way to its copy, which flies over the HUD to the score number.
-            var from = From(data);
             var picture = data.item.IsAlive() ? data.item!.SceneObject.GetComponentInChildren<SpriteRenderer>(true)?.Sprite : null;
-            if (data.item.IsAlive()) data.item!.SceneObject.SetActive(false);
             var target = HUDController.GetScoreLabelTans() is RectTransform r ? r.WorldCenter : HUDController.GetScoreLabelTans()!.Position;
-            var t = HUDController.StartFlyingCopy(picture, from, new Vector3(target.X, target.Y, 0), null)
-                ?.FlyWith((a, c, to) => a.CollectChipFlyTo(c, to, Jolt(data, -20, -10), data.upScale <= 0 ? 1f : data.upScale)) ?? FlightSeconds;
-            if (data.item.IsAlive()) SceneObject.Destroy(data.item!.SceneObject, t + 0.25f);
-            yield return new WaitForSeconds(MathF.Max(0f, t - 0.2f));
+            if (HUDController.StartFlyingCopy(picture, From(data), new Vector3(target.X, target.Y, 0), null) is { } copy)
+            {
+                if (data.item.IsAlive()) data.item!.SceneObject.SetActive(false);
+                var t = copy.FlyWith((a, c, to) => a.CollectChipFlyTo(c, to, Jolt(data, -20, -10), data.upScale <= 0 ? 1f : data.upScale));
+                if (data.item.IsAlive()) SceneObject.Destroy(data.item!.SceneObject, t + 0.25f);
+                yield return new WaitForSeconds(MathF.Max(0f, t - 0.2f));
+            }
+            else
+            {
+                yield return new WaitForSeconds(FlightSeconds);
+            }
             HUDController.SetScoreNum(data.childID);
         }
         CountAndComplete(data.childID);

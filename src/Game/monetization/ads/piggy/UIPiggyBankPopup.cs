@@ -171,9 +171,17 @@ public class UIPiggyBankPopup : UIPopupWindow
         CloseWindow();
     }
 
+    /// <summary>The help: the explanation popup over the bank, its glow off meanwhile (the bank's own text says the
+    /// short form when the explanation cannot be shown).</summary>
     public void OnClickHelpButton()
     {
-        if (description is not null) description.Text = Language.Get("PiggyBank.Info", "Store");
+        if (UIMainController.Instance.GetWindow<UIPiggyBankInfoPopup>(UIPiggyBankInfoPopup.WindowId) is not { } info)
+        {
+            if (description is not null) description.Text = Language.Get("PiggyBank.Info", "Store");
+            return;
+        }
+        fx?.SetActive(false);
+        info.OpenPopup(_ => fx?.SetActive(true), false);
     }
 
     public override void CloseWindow()

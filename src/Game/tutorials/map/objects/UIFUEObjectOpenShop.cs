@@ -10,7 +10,6 @@ public class UIFUEObjectOpenShop : UIFUEObjectGuided
 {
     public UIQuestJournalWindow? _journalWindow;
     public Shop.ShopItem? item;
-    private UICustomizationShopWindow? shopWindow;
     private Shop.UIShopItem? shown;
     private Button? priceButton;
 
@@ -27,8 +26,8 @@ public class UIFUEObjectOpenShop : UIFUEObjectGuided
     public override void OnOpen(UIGameFUEWindow fueWindow)
     {
         _fueWindow = fueWindow;
-        shopWindow = Find<UICustomizationShopWindow>(UICustomizationShopWindow.Id);
-        if (Shop.ShopController.Instance is not { } shop || TownTab() is not { ActiveInHierarchy: true } || shopWindow is null)
+        _journalWindow = Find<UIQuestJournalWindow>(UIQuestJournalWindow.Id);
+        if (Shop.ShopController.Instance is not { } shop || TownTab() is not { ActiveInHierarchy: true } || _journalWindow is null)
         {
             Log.Error("fue open_shop: the shop, the town tab or the shop window is not there; the tutorial ends");
             OnClickCloseButton();
@@ -36,7 +35,7 @@ public class UIFUEObjectOpenShop : UIFUEObjectGuided
         }
         shop.isAvailable = true;
         item = shop.shopItems.FirstOrDefault();
-        Lock(GameUI, shopWindow);
+        Lock(GameUI, _journalWindow);
         // Already in the town: straight to the shop's button.
         if (TownView.IsShown) StartRoutine(ToShopButton());
         else ShowStage(0);
@@ -78,7 +77,8 @@ public class UIFUEObjectOpenShop : UIFUEObjectGuided
         ShowStage(1);
     }
 
-    /// <summary>The shop's button, pressed through the hole: the shop opens and, once open, the hole goes on a look.</summary>
+    /// <summary>The shop's button, pressed through the hole: the journal opens on its shop tab and, once open, the hole
+    /// goes on a look.</summary>
     public void OnShopAction()
     {
         if (stages.Length > 1) stages[1].Hide();
@@ -88,9 +88,11 @@ public class UIFUEObjectOpenShop : UIFUEObjectGuided
 
     private System.Collections.IEnumerator ToShopItem()
     {
-        var w = shopWindow;
-        while (w.IsAlive() && !w!.IsWindowCompletelyOpen()) yield return null;
-        var items = w?.itemContainer?.Items.Values.Where(i => i.IsAlive() && i.SceneObject.ActiveInHierarchy).OrderBy(i => i.Transform.Position.X).ToList() ?? [];
+        var w = _journalWindow;
+        while (w.IsAlive() && !(w!.IsWindowCompletelyOpen() && w.IsTabOpen(UIQuestJournalWindow.Tabs.Shop))) yield return null;
+        yield return null;
+        var tab = w?.TabPanel(UIQuestJournalWindow.Tabs.Shop)?.GetComponentInChildren<UICustomizationShopTab>(true);
+        var items = tab?.itemContainer?.Items.Values.Where(i => i.IsAlive() && i.SceneObject.ActiveInHierarchy).OrderBy(i => i.Transform.Position.X).ToList() ?? [];
         shown = (item is not null ? items.FirstOrDefault(i => i.origin == item && OnSale(i) is not null) : null)
             ?? items.FirstOrDefault(i => OnSale(i) is not null) ?? items.FirstOrDefault();
         priceButton = shown is null ? null : OnSale(shown);

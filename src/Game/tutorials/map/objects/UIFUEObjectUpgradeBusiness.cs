@@ -9,7 +9,7 @@ public class UIFUEObjectUpgradeBusiness : UIFUEObjectGuided
     public string itemName = string.Empty;
     public Business.BusinessItem? item;
     public Business.UISlot? uiItem;
-    public UIBusinessStoreWindow? _journalWindow;
+    public UIQuestJournalWindow? _journalWindow;
     public RectTransform? rootToFind;
 
     protected override Transform? Target(int stage) => uiItem?.playUpgradeButton?.Transform;
@@ -17,7 +17,7 @@ public class UIFUEObjectUpgradeBusiness : UIFUEObjectGuided
     public override void OnOpen(UIGameFUEWindow fueWindow)
     {
         _fueWindow = fueWindow;
-        _journalWindow = Find<UIBusinessStoreWindow>(UIBusinessStoreWindow.Id);
+        _journalWindow = Find<UIQuestJournalWindow>(UIQuestJournalWindow.Id);
         uiItem = UpgradeBusinessTutorial.SlotToPlay(_journalWindow);
         item = uiItem?.item;
         itemName = item?.name ?? string.Empty;

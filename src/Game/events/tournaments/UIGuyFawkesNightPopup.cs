@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Frelvania.Game.Events;
+
+/// <summary>
+/// "GuyFawkesNightPopup": the firework contest's ranking: the player's division, one row per contestant with the
+/// marks of who moves up or down, and the player's own row pinned under the list. Opened from the main screen while
+/// the contest runs (which counts the player in) and at its end, when it closes itself after a moment and the awards
+/// follow.
+/// </summary>
+public class UIGuyFawkesNightPopup : UIPopupWindow
+{
+    public const string Id = "GuyFawkesNightPopup";
+
+    public readonly List<UIGuyFawkesNightRankItem> rows = [];
+    public List<GuyFawkesNightRankUserInfo> shown = [];
+    public RectTransform? rowParent;
+    public ScrollRect? scroll;
+    public UIGuyFawkesNightRankItem? MyRankItem;
+    public Image? divisionBadge;
+    public Label? divisionLabel;
+    public SceneObject? waiting;
+    public SceneObject? lostConnection;
+    public Action? closeCallback;
+    public float closeTime;
+    public FireworkSettings.EM_Division currentDivision;
+
+    public void SetData(Action? callback, float close)
+    {
+        closeCallback = callback;
+        closeTime = close;
+    }
+
+    public override void OpenWindow()
+    {
+        base.OpenWindow();
+        FireworkContest.Join();
+        waiting?.SetActive(true);
+        lostConnection?.SetActive(false);
+        InvokeHelper.Invoke(() => { if (this.IsAlive() && IsWindowVisible()) ShowRanking(); }, 0.5f);
+        if (closeTime <= 0) return;
+        var after = closeTime;
+        closeTime = 0;
+        InvokeHelper.Invoke(() => { if (this.IsAlive() && IsWindowVisible()) OnCloseClick(); }, after);
+    }
+
+    /// <summary>The kept ranking when there is one, else a fresh one from the server.</summary>
+    public void ShowRanking()
+    {
+        if (GameController.GuyFawkesNightRanking.Count > 0)
+        {
+            Display(GameController.GuyFawkesNightRanking);
+            return;
+        }
+        MyRankItem?.SceneObject.SetActive(false);
+        if (scroll is not null) scroll.VerticalNormalizedPosition = 0;
+        FireworkContest.RequestRanking(l => { if (this.IsAlive()) Display(l); });
+    }
+
+    public void Display(List<GuyFawkesNightRankUserInfo> list)
+    {
+        shown = [.. list];
+        waiting?.SetActive(false);
+        lostConnection?.SetActive(list.Count == 0);
+        foreach (var r in rows)
+        {
+            if (r.IsAlive()) SceneObject.Destroy(r.SceneObject);
+        }
+        rows.Clear();
+        if (rowParent is null) return;
+        var me = GameServer.GetUserTag;
+        GuyFawkesNightRankUserInfo? mine = null;
+        var myPosition = -1;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var entry = list[i];
+            var own = entry.friendInfo.UserTag != 0 && entry.friendInfo.UserTag == me;
+            var row = UIGuyFawkesNightRankItem.Make(rowParent, own);
+            row.SetData(entry, i, list.Count - 1 - i);
+            rows.Add(row);
+            if (!own) continue;
+            mine = entry;
+            myPosition = i;
+        }
+        if (mine is null)
+        {
+            MyRankItem?.SceneObject.SetActive(false);
+            divisionBadge?.SceneObject.SetActive(false);
+            if (divisionLabel is not null) divisionLabel.Text = list.Count == 0 ? string.Empty : Language.Get("Firework.NotIn", "Events");
+            return;
+        }
+        var count = list.Count;
+        InvokeHelper.Invoke(() =>
+        {
+            if (MyRankItem is null || !MyRankItem.IsAlive()) return;
+            MyRankItem.SceneObject.SetActive(true);
+            MyRankItem.SetData(mine, myPosition, count - 1 - myPosition);
+        }, 0.1f);
+        currentDivision = FireworkSettings.DivisionOf(mine.division);
+        divisionBadge?.SceneObject.SetActive(true);
+        if (divisionBadge is not null) divisionBadge.Sprite = ContestArt.Division(currentDivision);
+        if (divisionLabel is not null) divisionLabel.Text = DivisionName(currentDivision);
+    }
+
+    public static string DivisionName(FireworkSettings.EM_Division d) =>
+        string.Format(CultureInfo.InvariantCulture, Language.Get("Firework.Division", "Events"), d.ToString());
+
+    /// <summary>Closing runs the close callback once.</summary>
+    public void OnCloseClick()
+    {
+        var callback = closeCallback;
+        closeCallback = null;
+        CloseWindow();
+        callback?.Invoke();
+    }
+
+    public override void TryCloseWindowByEscapeButton()
+    {
+        if (IsWindowCompletelyOpen()) OnCloseClick();
+    }
+
+    public override void CloseWindow()
+    {
+        base.CloseWindow();
+        if (GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.IsAlive() && HUDController.Instance is null) hud.ShowHUD(false);
+    }
+
+    public static SceneObject Build()
+    {
+        var parts = UIWindowKit.Popup<UIGuyFawkesNightPopup>(Id, new Vector2(660, 1060), ribbon: true, close: true);
+        var w = parts.Window;
+        var panel = parts.Panel;
+        if (parts.Title is { } title) title.Text = Language.Get("Firework.Title", "Events");
+        parts.Close?.OnClick.AddListener(w.OnCloseClick);
+        var art = UIWindowKit.Rect("Art", panel, new Vector2(-200, 380), new Vector2(140, 140)).SceneObject.AddComponent<Image>();
+        art.Sprite = EventArt.Get("firework");
+        art.RaycastTarget = false;
+        art.Transform.TweenScale(1.08f, 0.9f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        var desc = UIWindowKit.Text(panel, "Desc", new Vector2(70, 400), new Vector2(400, 80), 24, UIArt.TextOnPanel);
+        desc.Text = Language.Get("Firework.Desc", "Events");
+        var badge = UIWindowKit.Rect("Division", panel, new Vector2(-20, 330), new Vector2(60, 60)).SceneObject.AddComponent<Image>();
+        badge.RaycastTarget = false;
+        w.divisionBadge = badge;
+        badge.SceneObject.SetActive(false);
+        w.divisionLabel = UIWindowKit.Text(panel, "DivisionName", new Vector2(130, 330), new Vector2(240, 50), 30, UIArt.TextOnPanel, bold: true);
+        var inset = UIWindowKit.Picture(panel, "Inset", "panel_inset", new Vector2(0, -50), new Vector2(620, 680), sliced: true);
+        var (_, content, scroll) = UIWindowKit.ScrollColumn("List", inset.Transform, Vector2.Zero, new Vector2(600, 660), 580, 6, 8);
+        w.rowParent = content;
+        w.scroll = scroll;
+        (w.lostConnection, w.waiting) = SocialWindowKit.OfflineAndWaiting(panel, "StarTour.Offline", -50);
+        var pinned = UIWindowKit.Rect("Pinned", panel, new Vector2(0, -450), new Vector2(580, 100));
+        w.MyRankItem = UIGuyFawkesNightRankItem.Make(pinned, true);
+        w.MyRankItem.SceneObject.SetActive(false);
+        parts.Close?.Transform.SetAsLastSibling();
+        return UIWindowKit.Finish(parts);
+    }
+}

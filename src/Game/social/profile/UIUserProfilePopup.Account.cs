@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Frelvania.Game.Social;
+
+/// <summary>The own profile's social-network account: a sign-in button while signed out (it hides itself once a
+/// sign-in succeeds), an account button while signed in, which opens the account window; denying there asks whether
+/// to log out, and a log-out goes back to the device account.</summary>
+public partial class UIUserProfilePopup
+{
+    private void ShowAccountRow(bool own)
+    {
+        accountRow?.SetActive(own);
+        if (!own) return;
+        var signedIn = FacebookActions.IsFacebookLoggedIn();
+        accountButton?.SetActive(signedIn);
+        if (accountRow?.GetComponent<FbLoginButton>() is { button: { } login }) login.SetActive(!signedIn);
+    }
+
+    public void OnClickAccountButton()
+    {
+        if (UIMainController.Instance.GetWindow<UIAccountSettingsPopup>(UIAccountSettingsPopup.WindowId) is not { } account) return;
+        account.SetData(new AlertPopupParameters
+        {
+            TitleText = Language.Get("accsettings.tile", "Social"),
+            DescriptionText = Language.Get("accsettings.desc", "Social"),
+            ShowButtonAccept = true,
+            ShowButtonDenied = true,
+        });
+        account.OpenPopup(answer =>
+        {
+            if (answer.CallbackType == PopupCallbackType.Denied) AskToLogOut();
+        });
+    }
+
+    private void AskToLogOut()
+    {
+        if (UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId) is not { } alert) return;
+        alert.SetData(new AlertPopupParameters
+        {
+            TitleText = Language.Get("accsettings.logout.title", "Social"),
+            DescriptionText = Language.Get("accsettings.logout.desc", "Social"),
+            ButtonDeniedText = Language.Get("SettingsWindow.FBLogOut", "Common"),
+            ButtonAcceptText = Language.Get("Button.No", "Common"),
+            ShowButtonAccept = true,
+            ShowButtonDenied = true,
+        });
+        alert.OpenPopup(answer =>
+        {
+            if (answer.CallbackType == PopupCallbackType.Denied)
+            {
+                FacebookActions.FacebookLogout();
+                ShowAccountRow(true);
+            }
+        });
+    }
+
+    private static void BuildAccountRow(Transform panel, UIUserProfilePopup w, Vector2 position, Vector2 size)
+    {
+        var row = UIWindowKit.Rect("AccountRow", panel, position, size);
+        w.accountRow = row.SceneObject;
+        var login = row.SceneObject.AddComponent<FbLoginButton>();
+        login.refer = WindowId;
+        var signIn = AppWindowKit.Button(row, "SignIn", UIArt.ButtonStyle.Green, "SocialPlay.SignIn.Button", Vector2.Zero, size, () =>
+        {
+            FacebookActions.OnFbLoginCallback += ok =>
+            {
+                if (ok && w.IsWindowVisible()) w.ShowAccountRow(true);
+            };
+            login.ClickButtonAction();
+        }, 32);
+        login.button = signIn.SceneObject;
+        w.accountButton = AppWindowKit.Button(row, "Account", UIArt.ButtonStyle.Blue, "accsettings.tile", Vector2.Zero, size, w.OnClickAccountButton, 32).SceneObject;
+        w.accountButton.SetActive(false);
+        row.SceneObject.SetActive(false);
+    }
+}

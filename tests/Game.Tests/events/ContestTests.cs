@@ -1,0 +1,83 @@
+using Frelvania.Game.Tests.Social;
+
+namespace Frelvania.Game.Tests.Events;
+
+/// <summary>The firework contest: a short ranking padded with generated players, the rows' division marks, and the
+/// end of the contest paid against the stand-in server's ranking.</summary>
+public class ContestTests
+{
+    private static List<RobotGuyFawkesNightScore> Robots(int n) =>
+        [.. Enumerable.Range(0, n).Select(i => new RobotGuyFawkesNightScore { robot = new Robot { robotID = 100 + i, name = "R" + i }, score = 500 - i * 7 })];
+
+    private static GuyFawkesNightRankUserInfo Player(long tag, int score, string division) =>
+        new() { friendInfo = new FriendInfo { UserTag = tag, UserNick = "P" + tag }, score = score, division = division };
+
+    [Fact]
+    public void A_short_ranking_takes_the_first_generated_players_in_the_servers_division_and_is_sorted_by_score()
+    {
+        var padded = FireworkContest.Pad([Player(1, 480, "B2"), Player(2, 10, "B2"), Player(3, 999, "B2")], Robots(20), 10);
+        Assert.Equal(10, padded.Count);
+        Assert.Equal(Enumerable.Range(0, 7).Select(i => "R" + i).Order(), padded.Where(p => p.friendInfo.UserTag == 0).Select(p => p.friendInfo.UserNick).Order());
+        Assert.True(padded.Zip(padded.Skip(1)).All(p => p.First.score >= p.Second.score));
+        Assert.All(padded, p => Assert.Equal("B2", p.division));
+        Assert.Equal("100", padded.First(p => p.friendInfo.UserNick == "R0").friendInfo.PictureUrl);
+
+        var empty = FireworkContest.Pad([], Robots(3), 10);
+        Assert.Equal(3, empty.Count);
+        Assert.All(empty, p => Assert.Equal(FireworkSettings.EM_Division.C, FireworkSettings.DivisionOf(p.division)));
+    }
+
+    [Theory]
+    [InlineData(FireworkSettings.EM_Division.B, 15, 5)]
+    [InlineData(FireworkSettings.EM_Division.C, 20, 0)]
+    [InlineData(FireworkSettings.EM_Division.A, 0, 15)]
+    public void A_rows_mark_shows_up_for_the_first_places_down_for_the_last_and_the_current_division_between(FireworkSettings.EM_Division division, int ups, int downs)
+    {
+        using var host = new HeadlessHost();
+        var row = new SceneObject("Row").AddComponent<UIGuyFawkesNightRankItem>();
+        var marks = Enumerable.Range(0, 30).Select(p => row.Marks(division, p, 29 - p)).ToList();
+        Assert.Equal(ups, marks.Count(m => m.Up));
+        Assert.All(marks.Take(ups), m => Assert.True(m.Up));
+        Assert.Equal(downs, marks.Count(m => m.Down));
+        Assert.All(marks.Skip(30 - downs), m => Assert.True(m.Down));
+        Assert.All(marks, m => Assert.Equal(!m.Up && !m.Down, m.Now));
+    }
+
+    [Fact]
+    public void After_the_contest_a_player_who_took_part_is_ranked_by_the_server_paid_once_and_told_of_the_promotion()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        ann.Game.Progress.Match3Level = 90;
+        ann.Game.Progress.MaxMatch3Level = 90;
+        Assert.True(ann.Game.Storage.SaveAll(false));
+        ann.Settle();
+        MapScene.Register(ann.Host);
+        ann.Host.Scenes.Load(MapScene.SceneName);
+        ann.Host.Step(3);
+        var settings = FireworkContest.Settings;
+        // The contest of the shipped settings is over; Ann looked at its ranking while it ran.
+        Assert.True(EventClock.Now() > settings.GetStartUnixTime() + settings.GetDuration());
+        Preferences.SetInt("FireworkJoined_" + settings.GetStartUnixTime(), 1);
+        var coins = ann.Game.GetCoins();
+
+        Assert.True(FireworkContest.CheckEnd());
+        Assert.False(FireworkContest.CheckEnd());
+        var ranking = UIMainController.Instance.GetWindow<UIGuyFawkesNightPopup>(UIGuyFawkesNightPopup.Id)!;
+        ann.Until(() => ranking.rows.Count > 0, "the ranking did not show");
+        // Ann's 270 points (three a level) rank her fourth behind three generated players; the list is padded to its length.
+        Assert.Equal(ResourceManager.GetGeneralSettings().FireworkShowMinRankItem, ranking.rows.Count);
+        Assert.Equal(4, ann.Game.GetMyGuyFakesNightRank(false));
+        Assert.Equal("MyRow", ranking.rows[3].SceneObject.Name);
+
+        var award = UIMainController.Instance.GetWindow<UIShowGetAwardPopup>(UIShowGetAwardPopup.Id)!;
+        ann.Until(() => !ranking.IsWindowVisible() && award.IsWindowCompletelyOpen(), "the awards did not follow the ranking");
+        ann.Host.RunUntil(() => false, 240);
+        award.CloseWindowAction();
+        var next = UIMainController.Instance.GetWindow<UIShowGuyFawkesNightNextSignPopup>(UIShowGuyFawkesNightNextSignPopup.Id)!;
+        ann.Until(() => next.IsWindowVisible(), "the promotion was not told");
+        Assert.Equal(coins + 150, ann.Game.GetCoins());
+        Assert.Equal(FireworkSettings.EM_Division.B, settings.nextDivision);
+        Assert.Equal(UIGuyFawkesNightPopup.DivisionName(FireworkSettings.EM_Division.B), next.divisionName!.Text);
+    }
+}

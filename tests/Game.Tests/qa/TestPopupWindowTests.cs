@@ -1,0 +1,84 @@
+using Frelvania.Game.Tests.App;
+
+namespace Frelvania.Game.Tests.QA;
+
+/// <summary>The test panel window: reached from the settings window only in test mode; its drop-downs keep their
+/// placeholders until something is chosen, and a level jump or a currency does nothing until then.</summary>
+public class TestPopupWindowTests
+{
+    private static UIMainController M => UIMainController.Instance;
+
+    private static (GameController Game, UISettingsWindow Settings) Open(HeadlessHost host, bool testMode)
+    {
+        host.MakeCurrent();
+        ResourceManager.GetGameSettings().testFunctionality = testMode;
+        var game = WalletTests.Started(host);
+        AppWindows.Register(host);
+        Frelvania.Game.Screens.Match3.LevelWindows.Register(host);
+        var settings = M.GetWindow<UISettingsWindow>(UISettingsWindow.WindowId)!;
+        settings.OpenWindow();
+        host.StepSeconds(0.5f);
+        return (game, settings);
+    }
+
+    private static void Type(InputField? input, string text) => input!.Text = text;
+
+    [Fact]
+    public void Outside_test_mode_the_settings_window_has_no_test_button_and_the_panel_does_not_open()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (_, settings) = Open(host, testMode: false);
+        Assert.False(settings.testButton!.ActiveSelf);
+        settings.OnClickTest();
+        host.StepSeconds(0.5f);
+        Assert.Null(M.GetWindow(UITestPopupWindow.Id));
+    }
+
+    [Fact]
+    public void In_test_mode_the_panel_jumps_to_a_chosen_level_and_sets_a_chosen_currency()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (game, settings) = Open(host, testMode: true);
+        Assert.True(settings.testButton!.ActiveSelf);
+        settings.OnClickTest();
+        host.StepSeconds(0.6f);
+        var panel = M.GetWindow<UITestPopupWindow>(UITestPopupWindow.Id)!;
+        Assert.True(panel.IsWindowVisible());
+        Assert.Equal(Enum.GetNames<SoftCurrencyType>(), panel.currencyDropDown!.Options);
+        Assert.Contains("Default", panel.match3TypeDropDown!.Options);
+        Assert.Contains("", panel.match3KeyDropDown!.Options);
+
+        // Nothing chosen: the captions still show their placeholders and nothing changes.
+        var level = game.Progress.Match3Level;
+        var coins = game.GetCoins();
+        Type(panel.match3LevelInput, "12");
+        panel.SetLevel();
+        Type(panel.currencyInput, "4321");
+        panel.SetCurrency();
+        Assert.Equal(level, game.Progress.Match3Level);
+        Assert.Equal(coins, game.GetCoins());
+        Assert.Equal(UITestPopupWindow.Match3TypeCaption, panel.match3TypeDropDown.Caption);
+
+        // Choosing an option writes it into the caption and closes the list.
+        panel.match3TypeDropDown.Open();
+        Assert.True(panel.match3TypeDropDown.IsOpen);
+        Assert.True(panel.match3TypeDropDown.Choose("Default"));
+        Assert.False(panel.match3TypeDropDown.IsOpen);
+        Assert.Equal("Default", panel.match3TypeDropDown.Caption);
+        Assert.True(panel.match3KeyDropDown.Choose(""));
+        Assert.True(panel.currencyDropDown.Choose(nameof(SoftCurrencyType.Coins)));
+        Assert.False(panel.currencyDropDown.Choose("Rubies"));
+
+        panel.SetCurrency();
+        Assert.Equal(4321, game.GetCoins());
+        panel.SetLevel();
+        host.StepSeconds(1f);
+        Assert.Equal(12, game.Progress.Match3Level);
+        Assert.Equal("", panel.match3LevelInput!.Text);
+        // The level is offered at once in its pre-level window, and the panel has gone.
+        Assert.True(M.GetWindow(Frelvania.Game.Map.MapPlayFlow.PreLevelWindow)!.IsWindowVisible());
+        Assert.False(panel.IsWindowVisible());
+    }
+}

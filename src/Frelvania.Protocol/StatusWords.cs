@@ -16,6 +16,9 @@ public static class StatusWords
     /// <summary>A "track.deposit" of an order the server has counted already.</summary>
     public const int AlreadyCountedCode = 409;
 
+    /// <summary>A "track.deposit" whose store receipt does not verify (not signed by the store, or not this order's).</summary>
+    public const int ReceiptRefusedCode = 422;
+
     /// <summary>The word's status: exact, case-sensitive comparison; anything else, null included, is a game error.</summary>
     public static GameServerResponseStatus Read(string? word) => word switch
     {

@@ -52,6 +52,7 @@ public static class GameServerApp
             ["content"] = new JsonObject { ["address"] = options.LocationCity, ["address_detail"] = new JsonObject { ["city"] = options.LocationCity, ["city_code"] = 0 } },
             ["status"] = 0,
         }.ToJsonString(), ProtocolHeaders.ApplicationJson));
+        DesignLevels.Map(app, options);
         app.MapPost("/v2/" + GameServerPaths.SpecialOffers, (HttpContext http) => PlainPost(http, options, store, log, SecondClient.SpecialOffers));
         app.MapPost("/v2/" + GameServerPaths.PaymentLog, (HttpContext http) => PlainPost(http, options, store, log, SecondClient.PaymentLog));
         foreach (var path in new[] { GameServerPaths.UserValueLogin, GameServerPaths.UserValueAdWorth, GameServerPaths.UserValuePurchaseWorth })

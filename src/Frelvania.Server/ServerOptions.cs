@@ -15,6 +15,9 @@ public sealed class ServerOptions
     /// <summary>The signing key's bytes (never logged).</summary>
     public byte[] SigningKey { get; set; } = [];
 
+    /// <summary>The key the sandbox store signs its purchases with (never logged); deposits are checked with it.</summary>
+    public string ReceiptKey { get; set; } = Frelvania.Protocol.SandboxReceipt.DefaultKey;
+
     /// <summary>How long a session of a login stays valid.</summary>
     public TimeSpan SessionLifetime { get; set; } = TimeSpan.FromHours(24);
 
@@ -30,6 +33,10 @@ public sealed class ServerOptions
     public string LocationCountry { get; set; } = "XX";
 
     public string LocationCity { get; set; } = string.Empty;
+
+    /// <summary>The level designers' folders served read-only at "frelvania/levels/&lt;folder&gt;/&lt;file&gt;" (the level
+    /// downloads of the test tools); null serves none.</summary>
+    public string? DesignLevelsFolder { get; set; }
 
     /// <summary>The clock of the server's answers (tests move it).</summary>
     public Func<long> NowMs { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();

@@ -88,17 +88,38 @@ public class CatalogueTests
         Assert.Equal(stranger.UserTag, Assert.Single(invited)!["userTag"]!.GetValue<string>());
     }
 
+    /// <summary>A deposit record with the sandbox store's receipt of the order, signed with <paramref name="key"/>.</summary>
+    private static JsonObject Deposit(string idName, string order, string key)
+    {
+        var json = new JsonObject { ["orderId"] = order, ["productId"] = "frelvania.coins.pack1", ["purchaseToken"] = "t-" + order }.ToJsonString();
+        return new JsonObject
+        {
+            [idName] = order,
+            ["productid"] = "coins_1",
+            ["receipt"] = new JsonObject { ["orderId"] = order, ["productId"] = "frelvania.coins.pack1", ["json"] = json, ["signature"] = SandboxReceipt.Sign(key, json) },
+        };
+    }
+
     [Fact]
-    public async Task ADepositIsCountedOncePerOrderAndAnEventOncePerId()
+    public async Task ADepositWithAVerifiedReceiptIsCountedOncePerOrderAndAnEventOncePerId()
     {
         using var server = new LoopbackServer();
         using var client = new SignedClient(server);
         await client.Login();
-        var deposit = new JsonObject { ["orderid"] = "GPA.1", ["productid"] = "coins_1" };
+        var deposit = Deposit("orderid", "GPA.1", SandboxReceipt.DefaultKey);
         Assert.Equal("ok", Status(await client.Post(GameServerPaths.TrackDeposit, deposit)));
         Assert.Equal("error", Status(await client.Post(GameServerPaths.TrackDeposit, deposit.DeepClone())));
+        // A receipt not signed with the store's key, one of another order, or none at all: refused, nothing kept.
+        var forged = Deposit("orderid", "GPA.9", "not-the-store's-key");
+        var another = Deposit("orderid", "GPA.9", SandboxReceipt.DefaultKey);
+        another["receipt"] = deposit["receipt"]!.DeepClone();
+        foreach (var refused in new[] { forged, another, new JsonObject { ["orderid"] = "GPA.9", ["productid"] = "coins_1" } })
+        {
+            var answer = await client.Post(GameServerPaths.TrackDeposit, refused);
+            Assert.Equal(("error", StatusWords.ReceiptRefusedCode), (Status(answer), answer["code"]!.GetValue<int>()));
+        }
         // Posts of one order racing each other: exactly one counts.
-        var racing = await Task.WhenAll(Enumerable.Range(0, 10).Select(_ => client.Post(GameServerPaths.TrackDeposit, new JsonObject { ["transactionId"] = "GPA.2" })));
+        var racing = await Task.WhenAll(Enumerable.Range(0, 10).Select(_ => client.Post(GameServerPaths.TrackDeposit, Deposit("transactionId", "GPA.2", SandboxReceipt.DefaultKey))));
         Assert.Single(racing, a => Status(a) == "ok");
         Assert.Equal(2, server.Store.ListDocs("deposit", 10).Count);
         Assert.Equal("ok", Status(await client.Post(GameServerPaths.TrackBackoffice, new JsonObject { ["events"] = new JsonArray(1, 2) })));

@@ -52,6 +52,26 @@ public static partial class GameEndpoints
         return Answers.Ok(new JsonObject { ["eventid"] = id, ["repeat"] = !first });
     }
 
+    /// <summary>The receipt is the store's signed purchase data of this order: its signature verifies under the
+    /// receipt key, and the signed data names the order and the store product the record names.</summary>
+    private static bool ReceiptVerifies(RequestContext ctx, string order)
+    {
+        if (ctx.Body["receipt"] is not JsonObject receipt) return false;
+        var json = (receipt["json"] as JsonValue)?.TryGetValue<string>(out var j) == true ? j : "";
+        var signature = (receipt["signature"] as JsonValue)?.TryGetValue<string>(out var s) == true ? s : "";
+        if (json.Length is 0 or > 8192 || signature.Length == 0 || !SandboxReceipt.Verify(ctx.Options.ReceiptKey, json, signature)) return false;
+        try
+        {
+            return JsonNode.Parse(json) is JsonObject signed
+                && (signed["orderId"] as JsonValue)?.ToString() == order
+                && (signed["productId"] as JsonValue)?.ToString() == (receipt["productId"] as JsonValue)?.ToString();
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>A purchase's deposit record: kept once per order id ("orderid", else "transactionId"); a second post of
     /// the same order is refused, so a receipt is never counted twice.</summary>
     private static JsonObject TrackDeposit(RequestContext ctx)
@@ -59,6 +79,7 @@ public static partial class GameEndpoints
         var order = ctx.Text("orderid");
         if (order.Length == 0) order = ctx.Text("transactionId");
         if (order.Length is 0 or > 256) return Answers.GameError("the deposit has no order id");
+        if (!ReceiptVerifies(ctx, order)) return Answers.GameError("the deposit's receipt does not verify", StatusWords.ReceiptRefusedCode);
         // One insert decides: two posts of one order racing each other never both count.
         if (!ctx.Store.TryAddDoc("deposit", order, new JsonObject { ["usertag"] = ctx.Me.UserTag, ["deposit"] = ctx.Body.DeepClone() }.ToJsonString(), ctx.NowMs))
             return Answers.GameError("the order is already counted", StatusWords.AlreadyCountedCode);

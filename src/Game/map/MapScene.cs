@@ -21,9 +21,10 @@ public static class MapScene
         host.Scenes.Register(SceneName, _ => Build());
     }
 
-    /// <summary>How long the start waits, at most, for the grounds of the player's location drawn on workers before
-    /// it builds the map anyway (the map then waits for what is left of them).</summary>
-    public const float GroundWaitSeconds = 5f;
+    /// <summary>How many frames the start waits, at most, for the grounds of the player's location drawn on workers
+    /// before it builds the map anyway (the map then waits for what is left of them): a count of frames, not a time,
+    /// so a host that runs its frames faster than real time (the tests') is not held up longer.</summary>
+    public const int GroundWaitFrames = 30;
 
     /// <summary>The work in front of the first map, a step a frame behind the loading window: the game controller and
     /// the player's save, the main screen, and the grounds of the player's location drawn on workers meanwhile, so
@@ -43,12 +44,7 @@ public static class MapScene
         UIMainController.Instance.GetWindow<UIGameWindow>(UIMainController.MainScreenId);
         progress(0.7f);
         yield return null;
-        var waited = 0f;
-        while (ground is { IsCompleted: false } && waited < GroundWaitSeconds)
-        {
-            waited += Time.UnscaledDeltaTime;
-            yield return null;
-        }
+        for (var waited = 0; ground is { IsCompleted: false } && waited < GroundWaitFrames; waited++) yield return null;
         progress(1f);
     }
 

@@ -42,6 +42,8 @@ public static partial class GameServer
             ["purchaseState"] = deposit.receipt.purchaseState,
             ["purchaseToken"] = deposit.receipt.purchaseToken,
             ["acknowledged"] = deposit.receipt.acknowledged,
+            ["json"] = deposit.receipt.json,
+            ["signature"] = deposit.receipt.signature,
         },
     };
 
@@ -72,8 +74,11 @@ public static partial class GameServer
             Send<BaseServerResponce>(GameServerPaths.TrackDeposit, body, answer =>
             {
                 Deposits.InFlight.Remove(order);
+                // A receipt the server refuses will never verify: it is dropped (logged), not sent again for ever.
+                if (answer.Status == GameServerResponseStatus.GameError && answer.code == StatusWords.ReceiptRefusedCode)
+                    Log.Error("GameServer: the server refused a deposit's receipt; the record is dropped");
                 var taken = answer.Status == GameServerResponseStatus.Ok
-                    || (answer.Status == GameServerResponseStatus.GameError && answer.code == StatusWords.AlreadyCountedCode);
+                    || (answer.Status == GameServerResponseStatus.GameError && answer.code is StatusWords.AlreadyCountedCode or StatusWords.ReceiptRefusedCode);
                 if (!taken)
                 {
                     Log.Info("GameServer: a deposit record waits for the server (" + answer.Status + ")");

@@ -1,7 +1,8 @@
 namespace Frelvania.Game.Social;
 
-/// <summary>Settings asset: the step rewards of the social ranks. Read through the settings registry; its fields are added by the
-/// feature that reads it.</summary>
+/// <summary>Settings asset "StepsRewardPresetSettings": the ladders of invited friends' step rewards (only the first
+/// is used).</summary>
 public class StepsRewardPresetSettings
 {
+    public List<StepsRewardStepsConfigure> InviteFriendStepsConfigures { get; set; } = [];
 }

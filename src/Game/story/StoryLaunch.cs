@@ -48,8 +48,10 @@ public class StoryLaunch : Component
             Log.Info("Launch: the animal area " + areaKey + " opens");
             GameController.Instance?.Journal?.UnlockAnimalArea(areaKey);
             AnimalAreaTown.RefreshAll();
-            // As the story's opening of the meadow does, training is offered: its first-time step follows.
-            TrainingController.Get().isAvailable = true;
+            // As the story's opening of the meadow does, training is offered: the quest that opens it counts as done,
+            // and its first-time step follows.
+            if (TrainingController.Get().settings?.questIDToUnlockTraining is { Length: > 0 } opener && quests.GetQuestByName(opener) is { } q)
+                q.Status = Quest.State.Complete;
             if (AnimalAreaTown.Find(areaKey) is { } paddock)
                 Town.CameraController.Instance?.MoveCameraToPosition(new System.Numerics.Vector2(paddock.Transform.Position.X, paddock.Transform.Position.Y + 0.9f), 0.1f);
             else Log.Error("Launch: the town has no animal area " + areaKey);

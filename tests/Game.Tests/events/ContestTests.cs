@@ -80,4 +80,27 @@ public class ContestTests
         Assert.Equal(FireworkSettings.EM_Division.B, settings.nextDivision);
         Assert.Equal(UIGuyFawkesNightPopup.DivisionName(FireworkSettings.EM_Division.B), next.divisionName!.Text);
     }
+
+    [Theory]
+    [InlineData("A1", 2)]
+    [InlineData("b3", 1)]
+    [InlineData("C1", 0)]
+    [InlineData(null, 0)]
+    public void The_divisions_overview_lights_the_players_division_and_dims_the_others(string? division, int lit)
+    {
+        using var fx = new EventsFixture();
+        fx.Start(maxLevel: 40);
+        fx.OpenMap();
+        GameServer.GetUserTag = 777;
+        GameController.GuyFawkesNightRanking.Add(Player(1, 50, "C1"));
+        if (division is not null) GameController.GuyFawkesNightRanking.Add(Player(777, 40, division));
+        var popup = fx.Window<UIShowGuyFawkesNightActPopup>(UIShowGuyFawkesNightActPopup.Id);
+        popup.OpenPopup();
+        fx.Host.Step(2);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(i == lit, popup.items[i].Light.ActiveSelf);
+            Assert.Equal(i == lit ? 1f : 0.7f, popup.items[i].Item.Color.A, 3);
+        }
+    }
 }

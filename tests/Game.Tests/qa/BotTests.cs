@@ -56,7 +56,7 @@ public class BotTests
     [Fact]
     public void A_run_out_of_moves_is_granted_5_more_twice_and_then_ends()
     {
-        using var host = BotLevelScene.Open(45, seed: 4242);
+        using var host = BotLevelScene.Open(45, seed: 4244);
         var bot = NewBot(host, 45);
         bot.AllLevels = false;
         bot.Loops = 0;

@@ -1,3 +1,4 @@
+using Frelvania.Server;
 using System.Net;
 using System.Net.Sockets;
 using Frelvania.Game.Tests.App;
@@ -70,15 +71,17 @@ public class LevelDownloadTests
     [Fact]
     public void The_chosen_designers_level_and_template_are_downloaded_and_a_missing_file_keeps_the_old_one()
     {
-        using var server = new DesignServer();
+        // The game server stand-in serves the designers' folders.
+        using var server = new LoopbackServer(configure: o => o.DesignLevelsFolder = Path.Combine(Path.GetTempPath(), "frelvania-design-" + Guid.NewGuid().ToString("N")));
+        var designer = Directory.CreateDirectory(Path.Combine(server.Options.DesignLevelsFolder!, "Frelvania2")).FullName;
         var level = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Content", "MainLevels", "st007.xml"));
-        server.Files["/frelvania/levels/frelvania2/st007.xml"] = level;
-        server.Files["/frelvania/levels/frelvania2/tp007.xml"] = "<tpl/>"u8.ToArray();
+        File.WriteAllBytes(Path.Combine(designer, "st007.xml"), level);
+        File.WriteAllText(Path.Combine(designer, "tp007.xml"), "<tpl/>");
         using var folder = new SaveFolder();
         using var host = folder.Start();
         host.MakeCurrent();
         var general = ResourceManager.GetGeneralSettings();
-        general.serverBaseUrls = [$"http://127.0.0.1:{server.Port}/"];
+        general.serverBaseUrls = [server.BaseAddress];
         general.levelDesignServer = 0;
         var downloads = LevelDownLoadComponent.Of(host);
         downloads.OnUserDropDownChange(1);

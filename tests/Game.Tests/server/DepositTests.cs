@@ -68,6 +68,15 @@ public class DepositTests
         Assert.True(ServerKit.Until(host, () => GameServer.PendingDeposits.Count == 0));
         Assert.Equal(2, Deposits(kit).Count);
         Assert.DoesNotContain(host.LogEntries, e => e.Message.Contains(token, StringComparison.Ordinal));
+
+        // A record whose receipt the store did not sign is refused by the server and dropped, not sent for ever.
+        var forged = (JsonObject)first.DeepClone();
+        forged["orderid"] = "GPA.FORGED.1";
+        forged["receipt"]!["signature"] = Convert.ToBase64String(new byte[32]);
+        Preferences.SetString(GameServer.PendingDepositsPreference, new JsonArray(forged).ToJsonString());
+        GameServer.PostPendingDeposits();
+        Assert.True(ServerKit.Until(host, () => GameServer.PendingDeposits.Count == 0), "the refused record was kept");
+        Assert.Equal(2, Deposits(kit).Count);
     }
 
     [Theory]

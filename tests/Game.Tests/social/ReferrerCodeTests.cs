@@ -61,15 +61,19 @@ public class ReferrerCodeTests
         using var kit = new SocialKit();
         var ann = kit.Join("Ann");
         var bob = kit.Join("Bob");
-        kit.Server.Server.Stop();
+        // The server breaks down on the request before handling it: the game gets no answer.
+        kit.Server.Server.Options.AnswerDelay = path => path == GameServerPaths.WeChatSetReferrer ? throw new InvalidOperationException("down") : TimeSpan.Zero;
         FromClipboard(bob, "9|" + ann.Tag);
         Assert.Equal(ann.Tag, Preferences.GetString(WechatManager.PendingCodePreference));
         Assert.True(string.IsNullOrEmpty(bob.Game.Progress.RefUserTag));
+        Assert.Null(kit.Server.Server.Store.GetDoc("referrer", bob.Tag));
 
-        kit.Server.Server.Start();
-        // The game finds the server again with its next heartbeat.
-        GameServer.CheckServer();
-        bob.Until(() => GameServer.IsOnline, "the client did not find the server again");
+        kit.Server.Server.Options.AnswerDelay = null;
+        if (!GameServer.IsOnline)
+        {
+            GameServer.CheckServer();
+            bob.Until(() => GameServer.IsOnline, "the client did not find the server again");
+        }
         FromClipboard(bob, "nothing to see");
         Assert.Equal(ann.Tag, bob.Game.Progress.RefUserTag);
         Assert.False(Preferences.HasKey(WechatManager.PendingCodePreference));

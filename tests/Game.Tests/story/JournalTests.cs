@@ -86,7 +86,7 @@ public class JournalTests
             var journal = game.Journal!;
             Assert.Equal(["old_square"], journal.GetUnlockedStoryPhotos().Select(p => p.Id));
             Assert.Equal(["otto"], journal.GetAllJournalFriends().Where(f => f.Unlocked).Select(f => f.Id));
-            Assert.Equal(["right"], journal.GetAllHistoricalPhotos().Single().GetUnlockedFragments().Select(f => f.Id));
+            Assert.Equal(["tr"], journal.GetAllHistoricalPhotos().Single().GetUnlockedFragments().Select(f => f.Id));
             Assert.True(journal.GetAnimalArea("meadow")!.Unlocked);
             Assert.True(journal.UnlockAnyAnimalArea());
             Assert.True(game.IsAnyAreaUnlocked());

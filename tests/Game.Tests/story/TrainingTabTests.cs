@@ -20,6 +20,7 @@ public class TrainingTabTests
         host.Step(3);
         game.GameUI!.OnClickTownButton();
         host.Step(2);
+        game.InitLoad = true; // as the loading window's closing does
         return game;
     }
 

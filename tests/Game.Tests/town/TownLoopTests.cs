@@ -192,4 +192,54 @@ public class TownLoopTests
         host.Step();
         Assert.False(TownView.IsShown);
     }
+
+    [Fact]
+    public void A_shop_status_step_sets_the_items_status_and_leaves_unknown_keys_and_statuses_alone()
+    {
+        using var folder = new SaveFolder();
+        using var h = folder.Start();
+        Register(h);
+        Started(h);
+        var shop = Shop.ShopController.Instance!;
+        var item = shop.shopItems.Single(i => i.key == "Bakery_festive");
+        var before = item.status;
+        var cafe = shop.shopItems.Single(i => i.key == "Cafe_festive");
+        var cafeBefore = cafe.status;
+        var player = ActionManager.Get();
+        var stage = new ActionStage();
+        foreach (var a in new[] { new ActionShopItemStatusSet { ShopItemKey = "Bakery_festive", Status = (int)Shop.Status.bought }, new ActionShopItemStatusSet { ShopItemKey = "Cafe_festive", Status = 7 }, new ActionShopItemStatusSet { ShopItemKey = "NoSuchItem", Status = 0 } })
+        {
+            a.ParentStage = stage;
+            stage.ActionQueue.Add(a);
+        }
+        player.StageQueue.Add(stage);
+        player.Start();
+        h.RunUntil(() => !player.IsRunning, 30);
+        Assert.Equal(Shop.Status.bought, item.status);
+        Assert.NotEqual(Shop.Status.bought, before);
+        Assert.Contains(h.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("Cafe_festive: no status 7", StringComparison.Ordinal));
+        Assert.Equal(cafeBefore, cafe.status);
+    }
+
+    [Fact]
+    public void The_journals_level_button_plays_the_next_level_and_closes_the_journal()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Register(host);
+        var game = Started(host);
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        var journal = Journal();
+        journal.OpenWindow();
+        host.StepSeconds(0.6f);
+        var level = journal.questJournal!.match3Buttons.Single();
+        Assert.Equal(Match3Type.Default, level.type);
+        var before = host.LogEntries.Count;
+        level.button!.OnClick.Invoke();
+        host.StepSeconds(0.8f);
+        Assert.False(journal.IsWindowVisible());
+        Assert.Contains(host.LogEntries.Skip(before), e => e.Message.StartsWith("Map play: level " + game.Progress.Match3Level.ToString(System.Globalization.CultureInfo.InvariantCulture) + " opens", StringComparison.Ordinal));
+    }
 }

@@ -162,7 +162,7 @@ public partial class GameController : MonoSingleton<GameController>
         UpdateCurrencyChanged();
         InitSchedulableFUEs();
         RepairSaveManager = new RepairSaveManager();
-        RepairSaveManager.RepairSave();
+        if (ActionManager.Instance is not { IsRunning: true }) RepairSaveManager.RepairSave();
         st.WaitForReapply = false;
         ResumeMonetizationServices();
         var m = Math.Min(GameSettings.GetMaxMatch3Level((int)Match3Type.Default, ""), Progress.Match3Level);

@@ -182,6 +182,7 @@ public class SceneLoader : MonoSingleton<SceneLoader>
         Log.Info("SceneLoader.OnLogin");
         Frelvania.Game.Social.VaskSocialController.TryGetMyProfile(true, null);
         Frelvania.Game.Social.VaskSocialController.TryGetFriendsList(true);
+        Frelvania.Game.Social.VaskSocialController.RequestMyApprenticeFromServer();
         EnterGame();
     }
 

@@ -1,16 +1,30 @@
 namespace Frelvania.Game.App;
 
 /// <summary>
-/// Brings a loaded save into line with the story after it was applied at start, and opens a feature introduction
-/// once per run. Least form: the quests, the town shop and the training upgrades that it repairs are not built yet,
-/// so its repairs join with them; until then it repairs nothing.
+/// Brings a loaded save into line with the story after it was applied at start: the quests of days left behind are
+/// closed (the quest part lives with the story); and opens a feature introduction once per run. Least form: the town
+/// shop and the training upgrades that it also repairs join with their features.
 /// </summary>
-public class RepairSaveManager
+public partial class RepairSaveManager
 {
     /// <summary>Whether this object already opened a feature introduction.</summary>
     public bool fueShown;
 
-    public void RepairSave() => Log.Info("RepairSave: no story parts to repair");
+    public RepairSaveManager() => ReadStory();
+
+    /// <summary>The repairs in order; an error ends them and is logged.</summary>
+    public void RepairSave()
+    {
+        try
+        {
+            var closed = RepairQuests();
+            if (closed == 0) Log.Info("RepairSave: no story parts to repair");
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "RepairSave");
+        }
+    }
 
     /// <summary>Once per run, at the end of the first loading and with no cutscene running: the one feature
     /// introduction the player has not watched yet opens in the tutorial window's queue, the training's before the

@@ -115,6 +115,13 @@ public class UIGuyFawkesNightPopup : UIPopupWindow
         callback?.Invoke();
     }
 
+    /// <summary>The help button: closes the ranking and shows the divisions.</summary>
+    public void OnWhatClick()
+    {
+        OnCloseClick();
+        UIMainController.Instance.GetWindow<UIShowGuyFawkesNightActPopup>(UIShowGuyFawkesNightActPopup.Id)?.OpenPopup();
+    }
+
     public override void TryCloseWindowByEscapeButton()
     {
         if (IsWindowCompletelyOpen()) OnCloseClick();
@@ -144,6 +151,10 @@ public class UIGuyFawkesNightPopup : UIPopupWindow
         w.divisionBadge = badge;
         badge.SceneObject.SetActive(false);
         w.divisionLabel = UIWindowKit.Text(panel, "DivisionName", new Vector2(130, 330), new Vector2(240, 50), 30, UIArt.TextOnPanel, bold: true);
+        var help = UIWindowKit.Picture(panel, "Help", "icon_info", new Vector2(-270, 460), new Vector2(64, 64));
+        help.RaycastTarget = true;
+        help.SceneObject.AddComponent<Button>().OnClick.AddListener(w.OnWhatClick);
+        Match3Engine.AudioTrigger.On(help.SceneObject);
         var inset = UIWindowKit.Picture(panel, "Inset", "panel_inset", new Vector2(0, -50), new Vector2(620, 680), sliced: true);
         var (_, content, scroll) = UIWindowKit.ScrollColumn("List", inset.Transform, Vector2.Zero, new Vector2(600, 660), 580, 6, 8);
         w.rowParent = content;

@@ -17,7 +17,7 @@ public sealed class EventColumnLayout : Component
     /// <summary>How far down from the column's top the icons may reach.</summary>
     public float Depth = 480;
 
-    private string _shown = string.Empty;
+    private ulong _shown = ulong.MaxValue;
 
     protected override void LateUpdate()
     {
@@ -27,11 +27,16 @@ public sealed class EventColumnLayout : Component
         Lay();
     }
 
-    private string Signature()
+    /// <summary>Which icons are shown, a bit each, and how many there are.</summary>
+    private ulong Signature()
     {
-        var chars = new char[Transform.ChildCount];
-        for (var i = 0; i < chars.Length; i++) chars[i] = Transform.GetChild(i).SceneObject.ActiveSelf ? '1' : '0';
-        return new string(chars);
+        var n = Math.Min(Transform.ChildCount, 56);
+        var bits = (ulong)n << 56;
+        for (var i = 0; i < n; i++)
+        {
+            if (Transform.GetChild(i).SceneObject.ActiveSelf) bits |= 1UL << i;
+        }
+        return bits;
     }
 
     /// <summary>Places the shown icons now.</summary>

@@ -22,6 +22,8 @@ public static class EventWindows
         (UIEventPreWarmPopup.Id, TournamentWindowTemplates.BuildPreWarm),
         (UIGuyFawkesNightPopup.Id, UIGuyFawkesNightPopup.Build),
         (UIShowGuyFawkesNightNextSignPopup.Id, UIShowGuyFawkesNightNextSignPopup.Build),
+        (UIShowGuyFawkesNightActPopup.Id, UIShowGuyFawkesNightActPopup.Build),
+        (UIIntroFawkesNightActPopup.Id, UIIntroFawkesNightActPopup.Build),
     ];
 
     public static void Register(EngineHost host)

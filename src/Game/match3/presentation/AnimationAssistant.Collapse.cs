@@ -40,10 +40,12 @@ public partial class AnimationAssistant
         if (session is null || board is null) yield break;
         var generation = session.resetGeneration;
 
-        // Step 1: the chips light up and are drawn onto the target. The board waits on the merge only until the new
-        // power-up lies in its cell (the levels are balanced on that pace): the target is not locked meanwhile.
+        // Step 1: the chips light up and are drawn onto the target. The merge holds the board (it neither settles nor
+        // takes swaps) and the target cell for its whole length.
         session.animate++;
+        session.matching++;
         var targetSlot = board.GetSlot(x, y);
+        if (targetSlot is not null) targetSlot.locked = true;
         var targetPos = targetSlot is not null ? targetSlot.Transform.Position : board.PositionByXY(x, y);
         var slots = new List<Slot>();
         foreach (var c in all)
@@ -148,11 +150,16 @@ public partial class AnimationAssistant
                 made.HideChip();
             }
         }
-        if (generation == session.resetGeneration) session.animate--;
         if (made is not null) PushNeighbours(x, y, board);
         yield return new WaitForSeconds(CollapseSeconds);
 
-        // Step 3: the chips the match left behind are released.
+        // Step 3: the target cell and the board are free again; the chips the match left behind are released.
+        if (targetSlot.IsAlive()) targetSlot!.locked = false;
+        if (generation == session.resetGeneration)
+        {
+            session.matching--;
+            session.animate--;
+        }
         foreach (var s in slots)
         {
             if (!s.IsAlive() || s.GetChip() is not { } c || c.destroing || !c.collapseToPowerup) continue;

@@ -47,12 +47,12 @@ public class UIJournalAdvertismentHelper : Frelvania.Game.Story.UIBaseJournalHel
         journalWindow?.CloseWindow();
     }
 
-    /// <summary>The prompt in the journal's bottom right corner (made once): a bobbing video screen with "Gift".</summary>
+    /// <summary>The prompt in the journal's bottom right corner (made once): a bobbing video screen with "Free Gift".</summary>
     public static UIJournalAdvertismentHelper Ensure(UIBaseWindow journal)
     {
         if (journal.SceneObject.GetComponentInChildren<UIJournalAdvertismentHelper>(true) is { } made) return made;
         var panel = journal.Transform.Find("Panel") ?? journal.Transform;
-        var root = UIWindowKit.Rect("AdvertPrompt", panel, new Vector2(262, -428), new Vector2(110, 110));
+        var root = UIWindowKit.Rect("AdvertPrompt", panel, new Vector2(258, -408), new Vector2(110, 110));
         var h = root.SceneObject.AddComponent<UIJournalAdvertismentHelper>();
         h.journalWindow = journal as Frelvania.Game.Story.UIQuestJournalWindow;
         var tv = UIWindowKit.Rect("Screen", root, new Vector2(0, 8), new Vector2(100, 90)).SceneObject.AddComponent<Image>();
@@ -62,9 +62,9 @@ public class UIJournalAdvertismentHelper : Frelvania.Game.Story.UIBaseJournalHel
         var button = tv.SceneObject.AddComponent<Button>();
         tv.SceneObject.AddComponent<UIPressScale>();
         button.OnClick.AddListener(h.OnPlay);
-        var tag = UIWindowKit.Picture(root.Transform, "Tag", "ribbon", new Vector2(0, -42), new Vector2(120, 44), sliced: true);
+        var tag = UIWindowKit.Picture(root.Transform, "Tag", "ribbon", new Vector2(-6, -40), new Vector2(164, 44), sliced: true);
         tag.RaycastTarget = false;
-        UIWindowKit.Text(tag.Transform, "Label", new Vector2(0, 2), new Vector2(104, 32), 24, Color.White, Color.FromBytes(0x6E, 0x12, 0x30), bold: true).Text = Language.Get("AskAds.Title", "Store");
+        UIWindowKit.Text(tag.Transform, "Label", new Vector2(0, 2), new Vector2(120, 30), 20, Color.White, Color.FromBytes(0x6E, 0x12, 0x30), bold: true).Text = Language.Get("AskAds.Title", "Store");
         root.SceneObject.SetActive(false);
         return h;
     }

@@ -10,4 +10,8 @@ public class GooglePlayReceiptVASK
     public int purchaseState;
     public string purchaseToken = string.Empty;
     public bool acknowledged;
+
+    /// <summary>The store's signed purchase data and its signature, for the server's check.</summary>
+    public string json = string.Empty;
+    public string signature = string.Empty;
 }

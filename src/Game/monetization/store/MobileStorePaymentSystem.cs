@@ -139,8 +139,11 @@ public abstract class MobileStorePaymentSystem : IPaymentSystem, IStoreListener
         r.orderId = purchase.TransactionId;
         try
         {
-            if (JsonNode.Parse(purchase.Receipt)?["Payload"]?["json"]?.GetValue<string>() is { } inner && JsonNode.Parse(inner) is JsonObject payload)
+            var signed = JsonNode.Parse(purchase.Receipt)?["Payload"];
+            if (signed?["json"]?.GetValue<string>() is { } inner && JsonNode.Parse(inner) is JsonObject payload)
             {
+                r.json = inner;
+                r.signature = signed["signature"]?.GetValue<string>() ?? string.Empty;
                 r.purchaseToken = payload["purchaseToken"]?.GetValue<string>() ?? string.Empty;
                 r.packageName = payload["packageName"]?.GetValue<string>() ?? string.Empty;
             }

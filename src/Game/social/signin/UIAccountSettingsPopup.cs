@@ -44,6 +44,7 @@ public class UIAccountSettingsPopup : UIPopupWindow
     public override void CloseWindow()
     {
         FacebookActions.OnFbGetMyPicture -= OnMyPicture;
+        flagedToGetImage = false;
         base.CloseWindow();
     }
 
@@ -63,12 +64,11 @@ public class UIAccountSettingsPopup : UIPopupWindow
         ShowMyPicture();
     }
 
-    /// <summary>The player's own picture, once it is held.</summary>
+    /// <summary>The player's own picture, once it is held (and again whenever a newer one arrives while open).</summary>
     private void ShowMyPicture()
     {
         if (!flagedToGetImage || FacebookActions.playterAvaterTexture is not { } picture || !playerAvatar.IsAlive()) return;
         playerAvatar!.Sprite = picture;
-        flagedToGetImage = false;
     }
 
     public void OnAcceptButtonClick() => CloseWindow(PopupCallbackType.Accepted, null);

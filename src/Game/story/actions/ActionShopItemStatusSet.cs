@@ -1,7 +1,7 @@
 namespace Frelvania.Game.Story;
 
-/// <summary>Sets the status of a customization-shop item (unlocked 0, locked 1, bought 2). Least form: the
-/// customization shop is not built yet, so no item has the key and nothing changes.</summary>
+/// <summary>Sets the status of a customization-shop item (unlocked 0, locked 1, bought 2); an unknown key changes
+/// nothing. The change reaches the save with the save at the end of the cutscene.</summary>
 public class ActionShopItemStatusSet : ActionBase
 {
     public string ShopItemKey = string.Empty;
@@ -10,7 +10,24 @@ public class ActionShopItemStatusSet : ActionBase
     public override void Start()
     {
         base.Start();
-        TryApplyEffect();
+        Apply();
         Finish();
+    }
+
+    public override void ForceFinish()
+    {
+        base.ForceFinish();
+        Apply();
+    }
+
+    private void Apply()
+    {
+        if (!TryApplyEffect()) return;
+        if (!Enum.IsDefined((Town.Shop.Status)Status))
+        {
+            Log.Error("SetShopItemStatus " + ShopItemKey + ": no status " + Status.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        Town.Shop.ShopController.Instance?.SetShopItemStatus(ShopItemKey, (Town.Shop.Status)Status);
     }
 }

@@ -9,7 +9,7 @@ public static class AnimalAreaTown
     /// <summary>Where each area's paddock stands (its gate's middle, relative to the town's middle).</summary>
     public static readonly IReadOnlyDictionary<string, Vector2> Plots = new Dictionary<string, Vector2>(StringComparer.Ordinal)
     {
-        ["meadow"] = new(-6.3f, -11.6f),
+        ["meadow"] = new(-6.0f, -9.8f),
     };
 
     public const string ObjectPrefix = "Area_";

@@ -14,6 +14,7 @@ public class UIAnimalAreaObject : Component
     public bool odd;
     public Button? button;
     public SceneObject? checkmark;
+    public SceneObject? openHint;
     public AnimalAreaData? data;
     public bool unlocked;
     public JournalAnimalArea? origin;
@@ -41,6 +42,7 @@ public class UIAnimalAreaObject : Component
         lockImage?.SceneObject.SetActive(!unlocked);
         var done = unlocked && area.MaxLevels == area.CurrentLevel;
         checkmark?.SetActive(done);
+        openHint?.SetActive(unlocked && !done);
         if (stateText is not null)
         {
             var left = data?.questPack is { } pack ? pack.GetTotalQuestsCount() - pack.GetCompletedQuestsCount() : 0;

@@ -57,6 +57,8 @@ public static partial class StoryArt
         b.Add("photo_locked", DrawLockedPhoto());
         b.Add("album_button", DrawAlbumButton());
         AddAreaArt(b);
+        AddHistoricalArt(b);
+        AddMailArt(b);
         return b.Build(AtlasName);
     }
 

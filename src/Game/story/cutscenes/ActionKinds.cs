@@ -21,6 +21,11 @@ public static class ActionKinds
         Register<HideCutSceneNode>();
         Register<AudioClipNode>();
         Register<AnalyticsTutorialStepNode>();
+        Register<StopNode>();
+        Register<AddActionStageNode>();
+        Register<ShowFueNode>();
+        Register<HideFueNode>();
+        Register<SetUserStringNode>();
         Register<OpenJournalNode>();
         Register<OpenMatch3WindowNode>();
         Register<OpenPopupNode>();
@@ -76,6 +81,7 @@ public static class ActionKinds
         Register<OpenAnimalQuestsNode>();
         Register<UnlockAchievementNode>();
         Register<AddQuestNotificationNode>();
+        Register<UnlockPhotoFragmentNode>();
         Register<CameraNode>();
         Register<CameraZoomNode>();
         Register<CameraRectNode>();

@@ -30,12 +30,16 @@ public static partial class StoryTemplates
         host.Templates.Register(UIAnimalAreaContainer.RowTemplate, BuildAreaRow);
         host.Templates.Register(UITraingTypeContainer.ElementTemplate, BuildTrainingType);
         host.Templates.Register(UITrainingItemContainer.ElementTemplate, BuildTrainingItem);
+        host.Templates.Register(UIHistoricalPhotosContainer.ElementTemplate, BuildHistoricalPhoto);
+        host.Templates.Register(UIPhotoFragmentsContainer.ElementTemplate, BuildFragment);
+        host.Templates.Register(UIFragmentFixPopup.Id, BuildFragmentFix);
         RegisterJournalTabs(host);
         host.Templates.Register(UIStoryAlbumWindow.Id, BuildAlbum);
         host.Templates.Register(StoryPhotoTemplate, BuildPhoto);
         host.Templates.Register(JournalFriendTemplate, BuildFriend);
         host.Templates.Register(UIMailWithText.Template, () => BuildMailView(false));
         host.Templates.Register(UIMailWithRewards.Template, () => BuildMailView(true));
+        host.Templates.Register(UIMailWithPhoto.Template, BuildPhotoMailView);
     }
 
     private static Image Pic(Transform parent, string name, Sprite sprite, Vector2 at, Vector2 size, bool sliced = false)

@@ -17,5 +17,6 @@ public partial class GameController
         MailManager.Get();
         TrainingController.Get();
         TrainingFirstTime.Ensure();
+        MailboxWatcher.Ensure();
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Frelvania.Game.Story;
 
 /// <summary>The templates of the quest journal, its entries and the keys windows, in the 720 × 1280 design.</summary>
-public static class JournalTemplates
+public static partial class JournalTemplates
 {
     public const string ElementTemplate = "UIQuestElement";
 
@@ -78,13 +78,12 @@ public static class JournalTemplates
 
         var play = UIWindowKit.Button(pageRect, "Play", UIArt.ButtonStyle.Green, new Vector2(0, -428), new Vector2(380, 100), out var playLabel, 38);
         playLabel.Text = Language.Get("Journal.Play");
-        play.OnClick.AddListener(() =>
-        {
-            page.OnPlayButtonClick();
-            GameController.Instance?.GameUI?.OnStartMatch3ButtonClick();
-        });
+        // The main track's level button: it plays the next level and the page closes the journal.
+        var level = play.SceneObject.AddComponent<UIAdditionalMatch3Button>();
+        level.type = Match3Type.Default;
+        level.button = play;
         page.playButtonPart = play.SceneObject;
-        page.match3Buttons.Add(play);
+        page.match3Buttons.Add(level);
 
         // The album of the story: the people met and the photos.
         var album = UIWindowKit.Rect("Album", pageRect, new Vector2(-262, -428), new Vector2(104, 104)).SceneObject.AddComponent<Image>();

@@ -10,7 +10,7 @@ public class UIQuestJournal : Component
     public Label? progressText;
     public Label? DayNumberText;
     public SceneObject? playButtonPart;
-    public List<Button> match3Buttons = [];
+    public List<UIAdditionalMatch3Button> match3Buttons = [];
     public BaseQuestPack? _lastPack;
     public int _prevQuestsDifference;
 
@@ -20,7 +20,16 @@ public class UIQuestJournal : Component
         questsContainer?.Init(this);
     }
 
-    public virtual void SetActive(bool active) => playButtonPart?.SetActive(active);
+    /// <summary>Shows or hides the level buttons; while shown, a level started from one of them closes the window.</summary>
+    public virtual void SetActive(bool active)
+    {
+        playButtonPart?.SetActive(active);
+        foreach (var b in match3Buttons)
+        {
+            b.OnClick -= OnPlayButtonClick;
+            if (active) b.OnClick += OnPlayButtonClick;
+        }
+    }
 
     public virtual void ClearAllQuests() => questsContainer?.RemoveAllQuests();
 

@@ -39,6 +39,7 @@ public partial class UIQuestJournalWindow : UIBaseJournalWindow
     {
         base.CreateWindow();
         questJournal?.Init(this);
+        questJournal?.SetActive(_journalToggleIsOn);
         init = true;
     }
 

@@ -7,6 +7,7 @@ namespace Frelvania.Game.Story;
 [JsonPolymorphic(TypeDiscriminatorPropertyName = "kind", UnknownDerivedTypeHandling = JsonUnknownDerivedTypeHandling.FailSerialization)]
 [JsonDerivedType(typeof(MailWithText), nameof(MailWithText))]
 [JsonDerivedType(typeof(MailWithRewards), nameof(MailWithRewards))]
+[JsonDerivedType(typeof(MailWithPhoto), nameof(MailWithPhoto))]
 public abstract class MailInfo : Node
 {
     public string key = string.Empty;

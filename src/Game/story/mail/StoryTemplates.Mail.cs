@@ -19,6 +19,24 @@ public static partial class StoryTemplates
         return UIWindowKit.Finish(parts);
     }
 
+    private static SceneObject BuildPhotoMailView()
+    {
+        var o = new SceneObject(UIMailWithPhoto.Template);
+        var r = o.AddComponent<RectTransform>();
+        r.StretchToParent();
+        var view = o.AddComponent<UIMailWithPhoto>();
+        var paper = UIWindowKit.Picture(r, "Paper", "panel_inset", new Vector2(0, 60), new Vector2(540, 400), sliced: true);
+        view.senderImage = Pic(paper.RectTransform, "Sender", StoryArt.Get(StoryArt.PortraitSprite("mayor")), new Vector2(-196, 112), new Vector2(124, 150));
+        view.letterText = UIWindowKit.Text(paper.RectTransform, "Greeting", new Vector2(64, 124), new Vector2(390, 100), 26, UIArt.TextOnPanel, bold: true);
+        view.letterText.Alignment = TextAnchor.MiddleLeft;
+        view.mainImage = Pic(paper.RectTransform, "Photo", StoryArt.Get("photo_locked"), new Vector2(40, -60), new Vector2(320, 240));
+        view.mainImage.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.05f);
+        var button = UIWindowKit.Button(r, "Action", UIArt.ButtonStyle.Orange, new Vector2(0, -230), new Vector2(340, 96), out var label, 38);
+        label.Text = Language.Get("MailPopup.Close");
+        button.OnClick.AddListener(view.OnActionButtonClick);
+        return o;
+    }
+
     private static SceneObject BuildMailView(bool gifts)
     {
         var o = new SceneObject(gifts ? UIMailWithRewards.Template : UIMailWithText.Template);

@@ -2,8 +2,8 @@ namespace Frelvania.Game.Story;
 
 /// <summary>
 /// Brings the first-time step of training ("open_training") to a quiet town: once training is switched on, the
-/// quest that opens it is complete and the step has not been watched yet, it starts when the town is on screen with
-/// no cutscene, tutorial or other window in front. Made once per game, kept across scenes.
+/// quest that opens it is complete and the step has not been watched yet, it starts when loading is over and the town
+/// is on screen with its journal button, with no cutscene, tutorial or other window in front. Made once per game, kept across scenes.
 /// </summary>
 public class TrainingFirstTime : Component
 {
@@ -28,14 +28,16 @@ public class TrainingFirstTime : Component
 
     protected override void Update()
     {
-        if (!Town.TownView.IsShown || ActionManager.Instance is { IsRunning: true } || !IsDue() || UIMainController.Instance.WaitingCount > 0
+        // Not behind the loading window: only once loading has completed.
+        if (GameController.Instance is not { InitLoad: true, IsGameHudHided: false } || !Town.TownView.IsShown || Town.TownHud.JournalButton is not { ActiveInHierarchy: true }
+            || ActionManager.Instance is { IsRunning: true } || !IsDue() || UIMainController.Instance.WaitingCount > 0
             || UIMainController.Instance.ActiveWindows.Any(w => w.IsAlive() && w is not UIGameWindow && w.IsWindowVisible()))
         {
             _quiet = 0;
             return;
         }
         _quiet += Time.DeltaTime;
-        if (_quiet < 1.5f) return;
+        if (_quiet < 3f) return;
         _quiet = 0;
         if (UIMainController.Instance.GetWindow<Tutorials.UIGameFUEWindow>(Tutorials.UIGameFUEWindow.Id) is not { } window) return;
         Log.Info("Training's first-time step starts");

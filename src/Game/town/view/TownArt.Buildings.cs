@@ -191,7 +191,7 @@ public static partial class TownArt
                     img.FillOutlined(tower, Lit(V(cx - tw / 2, top - 130), V(cx + tw / 2, top), Mix(s.Wall, Color.White, 0.2f), Shade(s.Wall, 0.8f)), 4, Outline);
                     var cap = ArtShape.Polygon(V(cx, top - 178), V(cx + tw / 2 + 12, top - 124), V(cx - tw / 2 - 12, top - 124));
                     img.FillOutlined(cap, Lit(V(cx, top - 178), V(cx, top - 124), light, dark), 4, Outline);
-                    Clock(img, V(cx, top - 82), 24);
+                    Clock(img, V(cx, top - 82), 24, hands: false);
                     return;
                 }
                 var ped = ArtShape.Polygon(V(cx, top - 58), V(x1 + 16, top + 6), V(x0 - 16, top + 6));
@@ -248,7 +248,8 @@ public static partial class TownArt
                 img.FillOutlined(ArtShape.RoundedRect(V(cx, baseY - 4), V(x1 - x0 + 30, 12), 4), Stone, 3, Outline);
                 break;
             case Shape.Tower:
-                Clock(img, V(cx, top + 34), 28);
+                // The tower's hands are pictures of their own that tell the time (ClockHands).
+                Clock(img, V(cx, top + 34), 28, hands: false);
                 break;
             case Shape.Windmill:
                 // The sails are a picture of their own that turns (SailsSprite); only the hub is drawn here.
@@ -298,7 +299,7 @@ public static partial class TownArt
         }
     }
 
-    private static void Clock(ArtImage img, Vector2 c, float r)
+    private static void Clock(ArtImage img, Vector2 c, float r, bool hands = true)
     {
         img.Shadow(ArtShape.Circle(c, r), V(2, 3), 3, Color.Black.WithAlpha(0.3f));
         img.FillOutlined(ArtShape.Circle(c, r), Lit(c - V(r, r), c + V(r, r), Color.White, Color.FromBytes(0xE6, 0xE0, 0xD2)), Math.Max(2.5f, r * 0.14f), Outline);
@@ -307,8 +308,41 @@ public static partial class TownArt
             var a = i * MathF.Tau / 12;
             img.Fill(ArtShape.Circle(c + V(MathF.Cos(a), MathF.Sin(a)) * r * 0.74f, Math.Max(1.5f, r * 0.08f)), Outline);
         }
+        if (!hands) return;
         img.Fill(ArtShape.Capsule(c, c + V(0, -r * 0.6f), Math.Max(1.5f, r * 0.07f)), Outline);
         img.Fill(ArtShape.Capsule(c, c + V(r * 0.45f, 0), Math.Max(1.5f, r * 0.07f)), Outline);
+    }
+
+    /// <summary>A clock hand pointing up from its pivot (the picture's bottom middle is the clock's centre).</summary>
+    private static ArtImage DrawHand(float length, float width)
+    {
+        var img = new ArtImage((int)(width * 2 + 8), (int)(length * 2 + 8));
+        var c = V(img.Width / 2f, img.Height / 2f);
+        img.Fill(ArtShape.Capsule(c, c + V(0, -length), width), Outline);
+        img.FillOutlined(ArtShape.Circle(c, width * 1.3f), Color.FromBytes(0xC9, 0x9A, 0x2E), 1.5f, Outline);
+        return img;
+    }
+
+    /// <summary>The clock face of the clock tower (or of the town hall's tower): its centre over the ground line and
+    /// its radius, in world units; none for a look without a clock.</summary>
+    public static (System.Numerics.Vector2 Centre, float Radius)? ClockFace(Look look)
+    {
+        var (_, cx, baseY) = Canvas(look);
+        var (_, top, _) = Body(look, cx, baseY);
+        return look.Form switch
+        {
+            Shape.Tower => (new System.Numerics.Vector2(0, (baseY - top - 34) / PixelsPerUnit), 28 / PixelsPerUnit),
+            Shape.Hall => (new System.Numerics.Vector2(0, (baseY - top + 82) / PixelsPerUnit), 24 / PixelsPerUnit),
+            _ => null,
+        };
+    }
+
+    /// <summary>The height of a look's walls over its ground line, in world units.</summary>
+    public static float WallTop(Look look)
+    {
+        var (_, cx, baseY) = Canvas(look);
+        var (_, top, _) = Body(look, cx, baseY);
+        return (baseY - top) / PixelsPerUnit;
     }
 
     /// <summary>The windmill's sails in a scheme, centred on their hub.</summary>

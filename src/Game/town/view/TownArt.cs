@@ -51,6 +51,9 @@ public static partial class TownArt
     /// <summary>The town tab's icon, without the town's atlas.</summary>
     public static Sprite TabIconSprite() => TabPacked.For(EngineHost.Current).GetSprite(TabIcon)!;
 
+    public const string ClockMinute = "clock_minute";
+    public const string ClockHour = "clock_hour";
+
     public static bool Has(string name) => Atlas(EngineHost.Current).TryGetSprite(name, out _);
 
     /// <summary>The sprite of a building's skin.</summary>
@@ -85,6 +88,9 @@ public static partial class TownArt
         b.Add("sparkle", new ArtImage(48, 48).Glow(ArtShape.Star(new Vector2(24), 4, 20, 4), 6, Color.White.WithAlpha(0.95f)));
         b.Add("puff", new ArtImage(64, 64).Glow(ArtShape.Circle(new Vector2(32), 14), 16, Color.FromBytes(0xF4, 0xE9, 0xD6)));
         b.Add("lamp", DrawLamp());
+        // The clock tower's hands turn about the face's centre: their pivot is the picture's middle.
+        b.Add(ClockMinute, DrawHand(22, 2.4f));
+        b.Add(ClockHour, DrawHand(14, 3f));
         b.Add("bench", DrawBench());
         b.Add("crate", DrawCrate());
         return b.Build(AtlasName);

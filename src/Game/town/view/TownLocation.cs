@@ -200,6 +200,18 @@ public static class TownLocation
                 TownGust.Sails(turning.SceneObject);
             }
         }
+        // The clocks of the clock tower and the town hall tell the time over their finished looks.
+        if (TownArt.ClockFace(look) is var (face, radius))
+        {
+            var size = radius / (28 / TownArt.PixelsPerUnit);
+            foreach (var look3 in new[] { build, waiting })
+            {
+                var clock = look3.AddComponent<TownClock>();
+                clock.hourHand = Picture(look3.Transform, "HourHand", TownArt.Get(TownArt.ClockHour), face, order + 1).Transform;
+                clock.minuteHand = Picture(look3.Transform, "MinuteHand", TownArt.Get(TownArt.ClockMinute), face, order + 1).Transform;
+                clock.hourHand.LocalScale = clock.minuteHand.LocalScale = new Vector3(size, size, 1);
+            }
+        }
         var glow = Picture(waiting.Transform, "Glow", TownArt.Get("puff"), new Vector2(0, TownArt.PictureHeight(look) * 0.4f), order - 1);
         glow.Color = new Color(1f, 0.95f, 0.6f, 0.8f);
         var pulse = glow.SceneObject.AddComponent<Map.MapPulse>();
@@ -270,7 +282,7 @@ public static class TownLocation
         var light = new SceneObject("Light");
         light.Transform.SetParent(build, false);
         var warm = Picture(light.Transform, "Warm", TownArt.Get("puff"), new Vector2(0, TownArt.PictureHeight(look) * 0.42f), order - 1);
-        warm.Transform.LocalScale = new Vector3(look.Width / 30f, look.Width / 38f, 1);
+        warm.Transform.LocalScale = new Vector3(look.Width / 40f, look.Width / 52f, 1);
         var hide = light.AddComponent<BuildingSkinHideChildItem>();
         hide.dependentWithState = true;
         var glowColor = new Color(1f, 0.9f, 0.5f, 0.45f);
@@ -284,38 +296,104 @@ public static class TownLocation
         return component;
     }
 
-    /// <summary>What makes a finished building look lived in: smoke from the bakery's chimney, spray over the
-    /// fountain. Played while the finished look is shown.</summary>
+    private enum Life
+    {
+        Smoke,
+        Spray,
+        Steam,
+        Petals,
+        Motes,
+        Fireflies,
+    }
+
+    /// <summary>What makes a finished building look lived in, played while its finished look is shown: smoke from the
+    /// bakery's chimney, spray over the fountain, steam over the café's cup, petals drifting from the flower shop,
+    /// golden motes about the library's dome, fireflies under the gazebo.</summary>
     private static void LifeOf(SceneObject build, TownLooks.Look look, int order)
     {
-        var (at, smoke) = look.Key switch
+        var wall = TownArt.WallTop(look);
+        var half = look.Width / TownArt.PixelsPerUnit * 0.5f;
+        (Vector2 At, Life Kind)? life = look.Key switch
         {
-            "Bakery" => (new Vector2(0.53f, 2.25f), true),
-            "Fountain" => (new Vector2(0f, 1.45f), false),
-            _ => (Vector2.Zero, false),
+            "Bakery" => (new Vector2(0.53f, 2.25f), Life.Smoke),
+            "Fountain" => (new Vector2(0f, 1.45f), Life.Spray),
+            "Cafe" => (new Vector2(0.1f, wall + 0.25f), Life.Steam),
+            "FlowerShop" => (new Vector2(0f, wall * 0.9f), Life.Petals),
+            "Library" => (new Vector2(0f, wall + 0.5f), Life.Motes),
+            "Gazebo" => (new Vector2(0f, wall * 0.55f), Life.Fireflies),
+            _ => null,
         };
-        if (at == Vector2.Zero) return;
-        var o = new SceneObject(smoke ? "Smoke" : "Spray");
+        if (life is not { } l) return;
+        var o = new SceneObject(l.Kind.ToString());
         o.Transform.SetParent(build.Transform, false);
-        o.Transform.LocalPosition = new Vector3(at, 0);
+        o.Transform.LocalPosition = new Vector3(l.At, 0);
         var ps = o.AddComponent<ParticleSystem>();
         ps.Main.Duration = 2f;
         ps.Main.Loop = true;
-        ps.Main.StartLifetime = smoke ? new MinMaxCurve(1.6f, 2.4f) : new MinMaxCurve(0.5f, 0.8f);
-        ps.Main.StartSpeed = smoke ? new MinMaxCurve(0.25f, 0.45f) : new MinMaxCurve(0.8f, 1.4f);
-        ps.Main.StartSize = smoke ? new MinMaxCurve(0.25f, 0.45f) : new MinMaxCurve(0.08f, 0.16f);
-        ps.Main.StartColor = smoke ? new MinMaxGradient(new Color(1f, 1f, 1f, 0.7f), new Color(0.9f, 0.88f, 0.85f, 0.6f)) : new MinMaxGradient(new Color(0.85f, 0.95f, 1f, 0.9f), Color.White);
-        ps.Main.GravityModifier = smoke ? -0.02f : 0.6f;
-        ps.Emission.RateOverTime = smoke ? 3f : 14f;
-        ps.Shape.ShapeType = ParticleShapeType.Cone;
-        ps.Shape.Radius = smoke ? 0.06f : 0.05f;
-        ps.Shape.Angle = smoke ? 12f : 35f;
         ps.ColorOverLifetime.Enabled = true;
         ps.ColorOverLifetime.Color = new Gradient([new(0f, Color.White), new(1f, Color.White)], [new(0f, 0f), new(0.2f, 1f), new(1f, 0f)]);
         ps.SizeOverLifetime.Enabled = true;
-        ps.SizeOverLifetime.Size = new MinMaxCurve(1f, AnimationCurve.Linear(0, smoke ? 0.7f : 1f, 1, smoke ? 2.2f : 0.4f));
-        ps.Renderer.Sprite = TownArt.Get(smoke ? "puff" : "sparkle");
         ps.Renderer.SortingOrder = order + 1;
+        switch (l.Kind)
+        {
+            case Life.Smoke or Life.Steam:
+            {
+                var steam = l.Kind == Life.Steam;
+                ps.Main.StartLifetime = steam ? new MinMaxCurve(1f, 1.5f) : new MinMaxCurve(1.6f, 2.4f);
+                ps.Main.StartSpeed = steam ? new MinMaxCurve(0.2f, 0.35f) : new MinMaxCurve(0.25f, 0.45f);
+                ps.Main.StartSize = steam ? new MinMaxCurve(0.12f, 0.22f) : new MinMaxCurve(0.25f, 0.45f);
+                ps.Main.StartColor = steam ? new MinMaxGradient(new Color(1f, 1f, 1f, 0.55f), new Color(1f, 0.97f, 0.92f, 0.45f)) : new MinMaxGradient(new Color(1f, 1f, 1f, 0.7f), new Color(0.9f, 0.88f, 0.85f, 0.6f));
+                ps.Main.GravityModifier = -0.02f;
+                ps.Emission.RateOverTime = steam ? 4f : 3f;
+                ps.Shape.ShapeType = ParticleShapeType.Cone;
+                ps.Shape.Radius = 0.06f;
+                ps.Shape.Angle = 12f;
+                ps.SizeOverLifetime.Size = new MinMaxCurve(1f, AnimationCurve.Linear(0, 0.7f, 1, steam ? 1.8f : 2.2f));
+                ps.Renderer.Sprite = TownArt.Get("puff");
+                break;
+            }
+            case Life.Spray:
+                ps.Main.StartLifetime = new MinMaxCurve(0.5f, 0.8f);
+                ps.Main.StartSpeed = new MinMaxCurve(0.8f, 1.4f);
+                ps.Main.StartSize = new MinMaxCurve(0.08f, 0.16f);
+                ps.Main.StartColor = new MinMaxGradient(new Color(0.85f, 0.95f, 1f, 0.9f), Color.White);
+                ps.Main.GravityModifier = 0.6f;
+                ps.Emission.RateOverTime = 14f;
+                ps.Shape.ShapeType = ParticleShapeType.Cone;
+                ps.Shape.Radius = 0.05f;
+                ps.Shape.Angle = 35f;
+                ps.SizeOverLifetime.Size = new MinMaxCurve(1f, AnimationCurve.Linear(0, 1f, 1, 0.4f));
+                ps.Renderer.Sprite = TownArt.Get("sparkle");
+                break;
+            case Life.Petals:
+                // Petals in the shop's colours, let go along its front and falling slowly, turning as they go.
+                ps.Main.StartLifetime = new MinMaxCurve(2.5f, 3.5f);
+                ps.Main.StartSpeed = new MinMaxCurve(0.05f, 0.2f);
+                ps.Main.StartSize = new MinMaxCurve(0.07f, 0.12f);
+                ps.Main.StartColor = new MinMaxGradient(Color.FromBytes(0xFF, 0x9E, 0xC2), Color.FromBytes(0xFF, 0xF0, 0xA8));
+                ps.Main.GravityModifier = 0.03f;
+                ps.Emission.RateOverTime = 2.5f;
+                ps.Shape.ShapeType = ParticleShapeType.Edge;
+                ps.Shape.Radius = half * 0.8f;
+                ps.SizeOverLifetime.Size = new MinMaxCurve(1f, AnimationCurve.Linear(0, 1f, 1, 0.6f));
+                ps.Renderer.Sprite = TownArt.Get("sparkle");
+                break;
+            case Life.Motes or Life.Fireflies:
+            {
+                var flies = l.Kind == Life.Fireflies;
+                ps.Main.StartLifetime = new MinMaxCurve(2f, 3f);
+                ps.Main.StartSpeed = new MinMaxCurve(0.05f, 0.15f);
+                ps.Main.StartSize = flies ? new MinMaxCurve(0.13f, 0.2f) : new MinMaxCurve(0.14f, 0.22f);
+                ps.Main.StartColor = flies ? new MinMaxGradient(Color.FromBytes(0xFF, 0xF4, 0x8A), Color.FromBytes(0xC8, 0xFF, 0x7A)) : new MinMaxGradient(Color.FromBytes(0xFF, 0xE0, 0x7A), Color.White);
+                ps.Main.GravityModifier = flies ? 0f : -0.01f;
+                ps.Emission.RateOverTime = flies ? 3.5f : 3f;
+                ps.Shape.ShapeType = ParticleShapeType.Circle;
+                ps.Shape.Radius = half * (flies ? 0.6f : 0.7f);
+                ps.SizeOverLifetime.Size = new MinMaxCurve(1f, AnimationCurve.Linear(0, 0.6f, 1, 1f));
+                ps.Renderer.Sprite = TownArt.Get("sparkle");
+                break;
+            }
+        }
         o.AddComponent<BuildingParticles>().particles = [ps];
     }
 

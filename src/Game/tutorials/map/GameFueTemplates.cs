@@ -34,7 +34,7 @@ public static class GameFueTemplates
         ("upgrade_business", o => o.AddComponent<UIFUEObjectUpgradeBusiness>(), [new("FUE.Map.BusinessUpgrade", true, new(130, 0), -250, SkipLow: true)]),
         ("open_shop", o => o.AddComponent<UIFUEObjectOpenShop>(), [new("FUE.Map.Shop.Town", false, new(300, -560)), new("FUE.Map.Shop.Button", false, new(270, -60)), new("FUE.Map.Shop.Item", true, new(0, 100), -330)]),
         ("open_timedbooster", o => o.AddComponent<UIFUEObjectOpenTimedBooster>(), [new("FUE.Map.TimedBooster", false, new(0, -340)), new("FUE.Map.TimedBoosterPlay", false, new(0, -470))]),
-        (Story.UIFUEObjectOpenTraining.FueName, o => o.AddComponent<Story.UIFUEObjectOpenTraining>(), [new("FUE.Town.Training.Journal", false, new(-290, -560)), new("FUE.Town.Training.Tab", false, new(262, -470)), new("FUE.Town.Training.Card", false, new(-20, 40))]),
+        (Story.UIFUEObjectOpenTraining.FueName, o => o.AddComponent<Story.UIFUEObjectOpenTraining>(), [new("FUE.Town.Training.Journal", false, new(-290, -560)), new("FUE.Town.Training.Tab", false, new(262, -470)), new("FUE.Town.Training.Card", true, new(-20, 40))]),
     ];
 
     public static IEnumerable<string> Names => All.Select(a => a.Name);

@@ -83,3 +83,34 @@ public class MatchResolutionTests
         Assert.Equal(0, f.Session.resolveSolutionStage);
     }
 }
+
+/// <summary>The merge of a run into its power-up holds the board and the target cell for its whole length.</summary>
+public class CollapseHoldTests
+{
+    [Fact]
+    public void A_merge_holds_the_board_busy_and_its_target_cell_locked_until_its_last_step()
+    {
+        using var f = new BoardFixture();
+        f.Build(BoardFixture.Layout("0000"));
+        foreach (var c in f.Board.allChips) c.movementID = 1;
+        f.Board.GetChip(3, 0)!.movementID = 9;
+        var target = f.Board.GetSlot(3, 0)!;
+        f.Session.MatchSolution(f.Analyse(1, 0)!, 1);
+        var frames = new List<(bool Locked, int Matching, int Animate, bool Made)>();
+        for (var i = 0; i < 60 && (frames.Count == 0 || f.Session.animate > 0 || target.locked); i++)
+        {
+            frames.Add((target.locked, f.Session.matching, f.Session.animate, f.Board.GetChip(3, 0)?.GetComponent<Bomb>() is not null));
+            f.Host.Step();
+        }
+        // From its first frame to the frames after the power-up lies in its cell, the merge is matching and locked.
+        Assert.True(frames[0].Locked && frames[0].Matching > 0 && frames[0].Animate > 0, $"first frame {frames[0]}");
+        var made = frames.FindIndex(x => x.Made);
+        Assert.True(made > 0, "no power-up was made");
+        Assert.All(frames.Take(made + 1), x => Assert.True(x.Locked && x.Matching > 0 && x.Animate > 0, $"released early: {x}"));
+        Assert.True(frames.Skip(made).Count(x => x.Locked) >= 2, "the cell was unlocked as the power-up was placed");
+        // Then it lets go of both.
+        Assert.False(target.locked);
+        Assert.True(f.Host.RunUntil(() => f.Session.matching == 0 && f.Session.animate == 0, 300));
+        Assert.Equal((int)Constants.BombType.Bomb_V, f.Board.GetChip(3, 0)?.GetComponent<Bomb>() is { } b ? (int)b.BombType : -1);
+    }
+}

@@ -140,6 +140,12 @@ public class AdvertGiftTests
         UIQuestJournalWindow.lastTab = tab;
         prompt.UpdateHelper();
         Assert.Equal(shown, prompt.SceneObject.ActiveSelf);
+        if (shown)
+        {
+            var problems = prompt.SceneObject.GetComponentsInChildren<Label>(false)
+                .Select(l => Frelvania.Game.Tests.UI.TextFit.Problem(l, "prompt/" + l.SceneObject.Name)).OfType<string>().ToList();
+            Assert.True(problems.Count == 0, string.Join("\n", problems));
+        }
         prompt.OnPlay();
         host.StepSeconds(0.5f);
         // With a business that can play, the journal closes and the business asks; otherwise the press only hides

@@ -178,7 +178,14 @@ public sealed class SandboxStore : IStoreBilling
             ["purchaseToken"] = Guid.NewGuid().ToString("N"),
             ["acknowledged"] = false,
         };
-        var receipt = new JsonObject { ["Store"] = "GooglePlay", ["TransactionID"] = txn, ["Payload"] = new JsonObject { ["json"] = payload.ToJsonString() } };
+        // Signed as a platform store signs its purchase data; the game server checks the signature.
+        var json = payload.ToJsonString();
+        var receipt = new JsonObject
+        {
+            ["Store"] = "GooglePlay",
+            ["TransactionID"] = txn,
+            ["Payload"] = new JsonObject { ["json"] = json, ["signature"] = Frelvania.Protocol.SandboxReceipt.Sign(Settings.receiptKey, json) },
+        };
         var h = new Held
         {
             transactionId = txn,

@@ -19,6 +19,10 @@ public class SandboxStoreSettings
     public string currency = "USD";
     public decimal rate = 1m;
 
+    /// <summary>The key the sandbox signs its purchases with; the game server's stand-in verifies them with its own
+    /// copy (<c>ServerOptions.ReceiptKey</c>).</summary>
+    public string receiptKey = Frelvania.Protocol.SandboxReceipt.DefaultKey;
+
     private sealed class Holder
     {
         public SandboxStoreSettings? Value;

@@ -1,0 +1,65 @@
+namespace Frelvania.Game.Tests.Social;
+
+/// <summary>The invite ladder: a friend who joined with the player's code is greeted once, followed and counted, and
+/// the step reached opens its gift; the step on show follows the saved count.</summary>
+public class InviteLadderTests
+{
+    [Theory]
+    [InlineData(0, 0, 1, "0.1")]
+    [InlineData(2, 1, 3, "0.6666667")]
+    [InlineData(3, 2, 5, "0.6")]
+    [InlineData(12, 0, 1, "1")]
+    public void The_step_on_show_is_the_first_whose_goal_is_above_the_count(int counted, int index, int goal, string fill)
+    {
+        using var host = new HeadlessHost();
+        SocialWindows.Register(host);
+        var user = StorageController.CreateInstance(true).data.userData;
+        for (var i = 0; i < counted; i++) user.AddApprenticeTag("1000000" + i);
+        var window = UIMainController.Instance.GetWindow<UIInvitePopup>(UIInvitePopup.WindowId)!;
+        window.SetData();
+        Assert.Equal((index, goal, counted), (window.currentStepsConfigure.Index, window.currentStepsConfigure.Goal, window.currentStepsConfigure.Collected));
+        Assert.Equal(fill, window.barSlider!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(counted + "/" + goal, window.barValueText!.Text);
+        Assert.Equal(index is 0 or 2, window.npcAvatar!.SceneObject.ActiveSelf);
+        Assert.Equal(index == 1, window.infiLiveText!.Text.Contains("300", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_friend_who_joined_with_the_code_is_greeted_once_followed_counted_and_the_first_step_pays()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob");
+        bob.Use();
+        Application.Clipboard = "9|" + ann.Tag;
+        WechatManager.GetOrCreate().GetClipboard();
+        bob.Settle();
+        Assert.Equal(ann.Tag, bob.Game.Progress.RefUserTag);
+
+        ann.Use();
+        var coins = ann.Game.GetCoins();
+        VaskSocialController.RequestMyApprenticeFromServer();
+        ann.Until(() => VaskSocialController.ApprenticeToReward.ContainsKey(bob.Tag), "Bob was not found as Ann's apprentice");
+        var window = UIMainController.Instance.GetWindow<UIInvitePopup>(UIInvitePopup.WindowId)!;
+        ann.Until(() => window.IsWindowVisible(), "the invite window was not opened");
+        Assert.True(window.newFriendPanel!.ActiveSelf);
+        var award = UIMainController.Instance.GetWindow<UIShowGetAwardPopup>("ShowGetAwardPopup")!;
+        ann.Until(() => award.IsWindowCompletelyOpen(), "the first step's gift did not open");
+        Assert.Equal("Bob", window.FriendJoinedName!.Text);
+        award.CloseWindow();
+        ann.Until(() => VaskSocialController.ApprenticeToReward.Count == 0 && window.closeButton!.Interactable, "the greeting did not end");
+        ann.Settle();
+        Assert.Equal(coins + 200, ann.Game.GetCoins());
+        Assert.Equal([bob.Tag], StorageController.Instance!.data.userData.apprenticeTags);
+        Assert.Equal((1, 3), (window.currentStepsConfigure.Index, window.currentStepsConfigure.Goal));
+        SocialKit.LoadSocial(ann);
+        Assert.Contains(VaskSocialController.listFriendInfo, f => f.usertag == bob.Tag);
+
+        // A second check finds Bob counted already: nothing waits, nothing is paid again.
+        window.CloseWindow();
+        VaskSocialController.RequestMyApprenticeFromServer();
+        ann.Settle();
+        Assert.Empty(VaskSocialController.ApprenticeToReward);
+        Assert.Equal(coins + 200, ann.Game.GetCoins());
+    }
+}

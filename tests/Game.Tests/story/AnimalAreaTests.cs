@@ -101,6 +101,7 @@ public class AnimalAreaTests
         host.Step(5);
         var w = AreaWindow();
         Assert.True(w.IsWindowVisible());
+        Assert.False(journal.IsWindowVisible()); // the area's window takes the journal's place
         Assert.Null(w.AnimalArea);
         Assert.Equal("meadow", w.areaKey);
         Assert.Same(list.selected, row.panelImage.Sprite);

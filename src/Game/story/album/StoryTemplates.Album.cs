@@ -77,6 +77,8 @@ public static partial class StoryTemplates
         e.goLock = locked.SceneObject;
         e.imageUnlocked = Pic(rect, "Whole", StoryArt.Get(StoryArt.HistoricalSprite("old_square")), new Vector2(0, 24), new Vector2(240, 180));
         var fragments = UIWindowKit.Rect("Fragments", rect, new Vector2(0, 24), new Vector2(240, 180));
+        // A faint print of the whole photo shows where the missing pieces go.
+        Pic(fragments, "Ghost", StoryArt.Get(StoryArt.HistoricalSprite("old_square")), Vector2.Zero, new Vector2(240, 180)).Color = new Color(1, 1, 1, 0.18f);
         e.fragmentsContainer = fragments.SceneObject.AddComponent<UIPhotoFragmentsContainer>();
         e.caption = UIWindowKit.Text(rect, "Caption", new Vector2(0, -102), new Vector2(300, 44), 24, UIArt.TextOnPanel);
         return o;

@@ -79,10 +79,12 @@ public class UIAnimalAreaWindow : UIBaseJournalWindow
         game.GameUI?.OnStartMatch3ButtonClick(Match3Type.TPL, key);
     }
 
-    /// <summary>Opens the window on an area by its key (the journal's list).</summary>
+    /// <summary>Opens the window on an area by its key, in place of the journal (its list) so that what the area's
+    /// quests and levels start plays over the town.</summary>
     public static void OpenFor(string key)
     {
         if (UIMainController.Instance.GetWindow<UIAnimalAreaWindow>(Id) is not { } window) return;
+        if (UIMainController.Instance.GetWindow<UIQuestJournalWindow>(UIQuestJournalWindow.Id) is { } journal && journal.IsWindowVisible()) journal.CloseWindow();
         window.AnimalArea = null;
         window.areaKey = key ?? string.Empty;
         window.OpenPopup();

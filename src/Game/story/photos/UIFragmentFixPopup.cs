@@ -29,6 +29,8 @@ public class UIFragmentFixPopup : UIPopupWindow
     public void OpenPopup(PhotoFragment fragment, Action? callback)
     {
         OpenWindow();
+        // Over whatever window the story left open.
+        Transform.SetAsLastSibling();
         showBlackCallback = callback;
         tapHint?.SetActive(false);
         if (GameController.Instance?.Journal?.GetAllHistoricalPhotos().FirstOrDefault(p => p.Id == fragment.HistoricalPhotoId) is { } record && photo is not null)
@@ -38,8 +40,12 @@ public class UIFragmentFixPopup : UIPopupWindow
             var sprite = StoryArt.Get(StoryArt.FragmentSprite(fragment.HistoricalPhotoId, fragment.SpriteName));
             flyingImage.Sprite = sprite;
             flyingPiece.SizeDelta = new Vector2(sprite.Rect.Width, sprite.Rect.Height);
-            var target = (photo?.Transform as RectTransform)?.AnchoredPosition ?? Vector2.Zero;
-            target += new Vector2(fragment.PointX, fragment.PointY);
+            // The piece lands on its place in the photo's fragment area; its own element there waits for it.
+            var target = ((photo?.Transform as RectTransform)?.AnchoredPosition ?? Vector2.Zero)
+                + ((photo?.fragmentsContainer?.Transform as RectTransform)?.AnchoredPosition ?? Vector2.Zero)
+                + new Vector2(fragment.PointX, fragment.PointY);
+            var placed = photo?.fragmentsContainer?.elements.GetValueOrDefault(fragment.Id)?.SceneObject;
+            placed?.SetActive(false);
             flyingPiece.AnchoredPosition = target + new Vector2(0, 420);
             flyingPiece.LocalScale = new Vector3(1.6f, 1.6f, 1);
             flyingPiece.SceneObject.SetActive(true);
@@ -47,7 +53,12 @@ public class UIFragmentFixPopup : UIPopupWindow
                 .AppendInterval(0.5f)
                 .Append(flyingPiece.TweenAnchorPos(target, 0.7f).SetEase(Ease.OutBack))
                 .Join(flyingPiece.TweenScale(1f, 0.7f))
-                .AppendCallback(() => Match3Engine.AudioManager.Instance?.PlayDefaultUISound(Match3Engine.AudioClipType.Reward))
+                .AppendCallback(() =>
+                {
+                    Match3Engine.AudioManager.Instance?.PlayDefaultUISound(Match3Engine.AudioClipType.Reward);
+                    if (placed.IsAlive()) placed!.SetActive(true);
+                    if (flyingPiece.IsAlive()) flyingPiece.SceneObject.SetActive(false);
+                })
                 .SetTarget(flyingPiece);
         }
         var opening = ++_opening;

@@ -10,10 +10,13 @@ public static class BusinessTutorial
 
     public static bool ShouldShow()
     {
+        if (BusinessHud.Button is not { ActiveInHierarchy: true }) return false;
         // Not before the start screen's Play has finished the loading (the run's feature introduction comes first).
         if (!GameController.HasInstance || !GameController.Instance!.InitLoad || !ResourceManager.GetGeneralSettings().FUEShow || FUEData.Current.IsFueCompleted(Name)) return false;
         if (BusinessHud.Button is not { ActiveInHierarchy: true } || !TownView.IsShown || !Templates.Has(UIGameFUEWindow.Id)) return false;
         if (Frelvania.Game.Story.ActionManager.Instance is { IsRunning: true } || UIMainController.Instance.WaitingCount > 0) return false;
+        // Training's introduction, due at the same quest, goes first.
+        if (Frelvania.Game.Story.TrainingFirstTime.IsDue()) return false;
         // Only over the bare town: no window but the main screen's is open.
         return UIMainController.Instance.ActiveWindows.All(w => !w.IsAlive() || w is UIGameWindow || !w.IsWindowVisible());
     }

@@ -50,9 +50,12 @@ public class TownLifeWindowTests
             for (var i = 0; i < 4 && !Logged("CompleteLoading"); i++) Click(display, window, Play, () => Logged("CompleteLoading"));
             Assert.True(WaitFor(() => Logged("Town shown: Bakery=Customizeable/Bakery_classic"), TimeSpan.FromSeconds(30)), "the town did not open rebuilt: " + Output());
             Thread.Sleep(2500);
-            // The loading window's Play opens the next level's window over the town: its close button.
+            // The open shop is introduced first; then the loading window's Play opens the next level's window over the
+            // town: its close button; then the open businesses are introduced.
+            SkipMainScreenTutorials(display, window, lines, TimeSpan.FromSeconds(3));
             display.Xdotool("mousemove", "--window", window, "656", "112", "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
             Thread.Sleep(1500);
+            SkipMainScreenTutorials(display, window, lines, TimeSpan.FromSeconds(3));
 
             for (var attempt = 0; attempt < 3 && !Logged("Customize window open: Bakery"); attempt++)
             {
@@ -119,8 +122,10 @@ public class TownLifeWindowTests
             for (var i = 0; i < 4 && !Logged("CompleteLoading"); i++) Click(display, window, Play, () => Logged("CompleteLoading"));
             Assert.True(WaitFor(() => Logged("Town shown:"), TimeSpan.FromSeconds(30)), "the town did not open: " + Output());
             Thread.Sleep(2500);
+            SkipMainScreenTutorials(display, window, lines, TimeSpan.FromSeconds(3));
             display.Xdotool("mousemove", "--window", window, "656", "112", "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
             Thread.Sleep(1500);
+            SkipMainScreenTutorials(display, window, lines, TimeSpan.FromSeconds(3));
             Click(display, window, BusinessesButton, () => Logged("Business store open"));
             Assert.True(WaitFor(() => Logged("Business store open"), TimeSpan.FromSeconds(10)), "the store did not open: " + Output());
             Thread.Sleep(1500);

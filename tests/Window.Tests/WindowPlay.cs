@@ -28,6 +28,25 @@ public static class WindowPlay
         }
     }
 
+    /// <summary>The main screen's Skip of its tutorials (at the top right).</summary>
+    public static readonly (int X, int Y) TutorialSkip = (600, 380);
+
+    /// <summary>Skips every main-screen tutorial the game shows until none has shown for <paramref name="quiet"/>
+    /// (a start with features open to the player introduces them first).</summary>
+    public static void SkipMainScreenTutorials(XvfbDisplay display, string window, IEnumerable<string> lines, TimeSpan quiet)
+    {
+        int Open() => lines.Count(l => l.Contains("GameFue_", StringComparison.Ordinal) && l.Contains("_started", StringComparison.Ordinal))
+            - lines.Count(l => l.Contains("GameFue_", StringComparison.Ordinal) && l.Contains("_finished", StringComparison.Ordinal));
+        for (var skips = 0; skips < 4; skips++)
+        {
+            if (!WaitFor(() => Open() > 0, quiet)) return;
+            var open = Open();
+            // The tutorial's stage shows once its window has opened.
+            Thread.Sleep(800);
+            Click(display, window, TutorialSkip, () => Open() < open);
+        }
+    }
+
     /// <summary>Offsets of a cell's width (70 pixels) around the board's centre, twice over, for taps and swipes that
     /// look for a move.</summary>
     public static IEnumerable<(int, int)> Grid()

@@ -55,6 +55,64 @@ public class MainScreenTutorialTests
     }
 
     [Fact]
+    public void The_history_photos_tutorial_opens_the_journal_and_its_hole_on_the_album_opens_the_album()
+    {
+        using var fx = Map(23, out _);
+        Assert.True(fx.Game.FUE.TryScheduleNewFUE());
+        Assert.True(fx.Game.FUE.TryShowScheduledFUE());
+        var window = fx.Window<UIGameFUEWindow>(UIGameFUEWindow.Id);
+        var fue = Assert.IsType<UIFUEObjectHistoryPhotos>(window.GetFUEGO("FUE_HistoryPhotos"));
+        var journal = fx.Window<Frelvania.Game.Story.UIQuestJournalWindow>(Frelvania.Game.Story.UIQuestJournalWindow.Id);
+        Assert.True(fx.Host.RunUntil(() => journal.IsWindowCompletelyOpen() && fue.CurrentStage == 0, 600));
+        fx.Host.StepSeconds(1f);
+        var album = journal.GetComponentsInChildren<Button>(true).First(b => b.SceneObject.Name == "Album");
+        HoleIsOn(fue, 0, album.Transform);
+        Assert.True(journal.PreventsEscape);
+
+        Tap(fx.Host, Hole(fue, 0));
+        Assert.False(window.IsWindowVisible());
+        Assert.Equal(["FUE_HistoryPhotos"], FUEData.Current.match3FUEs);
+        Assert.True(fx.Host.RunUntil(() => fx.Window<Frelvania.Game.Story.UIStoryAlbumWindow>(Frelvania.Game.Story.UIStoryAlbumWindow.Id).IsWindowVisible(), 300));
+        Assert.False(journal.PreventsEscape);
+    }
+
+    [Fact]
+    public void The_recustomization_tutorial_waits_for_the_town_hall_then_a_long_press_through_its_hole_opens_the_customization()
+    {
+        using var fx = Map(19, out _);
+        Assert.True(fx.Game.FUE.TryScheduleNewFUE());
+        Assert.Equal(["FUE_Recustomization"], fx.Game.Progress.ScheduledFUEs);
+        // The town hall is not rebuilt yet: the tutorial stays scheduled.
+        Assert.False(fx.Game.FUE.TryShowScheduledFUE());
+        Assert.Equal(["FUE_Recustomization"], fx.Game.Progress.ScheduledFUEs);
+
+        var hall = fx.Game.Locations!.GetBuildingByName("TownHall")!;
+        hall.Restore(Frelvania.Game.Town.Building.State.Customizeable, "TownHall_classic", "TownHall_classic", ["TownHall_classic"]);
+        Assert.True(fx.Game.FUE.TryShowScheduledFUE());
+        var window = fx.Window<UIGameFUEWindow>(UIGameFUEWindow.Id);
+        var fue = Assert.IsType<UIFUEObjectRecustomization>(window.GetFUEGO("FUE_Recustomization"));
+        Assert.True(fx.Host.RunUntil(() => fue.CurrentStage == 0, 600));
+        Assert.True(Frelvania.Game.Town.TownView.IsShown);
+        var camera = Frelvania.Game.Town.CameraController.Instance!;
+        Assert.True(camera.IsFreezed);
+        fx.Host.StepSeconds(1f);
+        var foot = Camera.Main!.WorldToScreenPoint(hall.Object!.Transform.Position);
+        var at = Hole(fue, 0).WorldCenter;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(foot.X, foot.Y)) < Screen.Height * 0.1f, $"the hole at {at} is not by the town hall at {foot} on a {Screen.Width}x{Screen.Height} screen");
+
+        // A long press in the middle of the hole reaches the town hall.
+        var customize = fx.Window<Frelvania.Game.Town.UICustomizeBuildingWindow>(UIGameWindow.CustomizeBuildingWindow);
+        fx.Host.Pointer.Down(new Vector2(at.X, at.Y));
+        fx.Host.StepSeconds(1.5f);
+        fx.Host.Pointer.Up();
+        fx.Host.Step();
+        Assert.True(fx.Host.RunUntil(() => !customize.IsWindowCompletelyClosed(), 300), "the customization window did not open");
+        Assert.True(fx.Host.RunUntil(() => !window.IsWindowVisible(), 120));
+        Assert.Equal(["FUE_Recustomization"], FUEData.Current.match3FUEs);
+        Assert.False(camera.IsFreezed);
+    }
+
+    [Fact]
     public void The_team_tutorial_offline_opens_the_team_window_from_its_hole_and_ends_leaving_the_window_to_the_player()
     {
         // No server here: the team window says it is offline, so there is no team to point at.

@@ -190,12 +190,17 @@ public static partial class Business
             Build = static (window, panel) => Make(panel, window, new Vector2(0, 14), new Vector2(SlotWidth + 10, (panel.Rect.Height > 0 ? panel.Rect.Height : 832) - 40)),
             Available = static () => GameController.Instance?.BuildManager?.items is { Count: > 0 },
             Interactable = static () => GameController.Instance?.BuildManager?.RefreshAvailability() ?? false,
-            WindowOpened = static window => window.TabPanel(UIQuestJournalWindow.Tabs.Business)?.GetComponentInChildren<BusinessStore>(true)?.UpdateStoreInfo(),
+            WindowOpened = static window =>
+            {
+                window.TabPanel(UIQuestJournalWindow.Tabs.Business)?.GetComponentInChildren<BusinessStore>(true)?.UpdateStoreInfo();
+                if (window.IsTabOpen(UIQuestJournalWindow.Tabs.Business)) Frelvania.Game.Tutorials.UpgradeBusinessTutorial.TryShow(window);
+            },
             Opened = static (window, open) =>
             {
                 if (!open || window.TabPanel(UIQuestJournalWindow.Tabs.Business)?.GetComponentInChildren<BusinessStore>(true) is not { } store) return;
                 store.UpdateStoreInfo();
                 Log.Info("Business store open: " + string.Join(", ", (GameController.Instance?.BuildManager?.items ?? []).Select(i => i.name + "=" + i.state)));
+                Frelvania.Game.Tutorials.UpgradeBusinessTutorial.TryShow(window);
             },
         };
     }

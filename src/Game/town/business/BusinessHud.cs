@@ -67,5 +67,9 @@ public static class BusinessHud
     /// <summary>The journal on its business tab.</summary>
     public static void OpenStore() => Business.BusinessStore.OpenJournal();
 
-    public static void Refresh() => Button?.SetActive(GameController.Instance?.BuildManager?.RefreshAvailability() ?? false);
+    public static void Refresh()
+    {
+        Button?.SetActive(GameController.Instance?.BuildManager?.RefreshAvailability() ?? false);
+        Frelvania.Game.Tutorials.BusinessTutorial.TryShow();
+    }
 }

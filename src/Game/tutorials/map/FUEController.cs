@@ -54,17 +54,9 @@ public class FUEController
         }
     }
 
-    private sealed class TownAnswer
-    {
-        public Func<string, bool>? IsCustomizable;
-    }
-
-    /// <summary>How the town answers whether a building of that name is customizable; until it answers, no building
-    /// is, and the recustomization tutorial stays scheduled.</summary>
-    public static void SetBuildingCustomizable(EngineHost host, Func<string, bool>? answer) => host.GetService(static _ => new TownAnswer()).IsCustomizable = answer;
-
+    /// <summary>Whether the town's building of that name can be dressed up again; no such building, no.</summary>
     private static bool BuildingIsCustomizable(string name) =>
-        EngineHost.Current.GetService(static _ => new TownAnswer()).IsCustomizable?.Invoke(name) ?? false;
+        GameController.HasInstance && GameController.Instance!.Locations?.GetBuildingByName(name) is { } b && b.IsCustomizable();
 
     public bool TryScheduleNewFUE()
     {

@@ -62,6 +62,12 @@ public partial class GameController
         if (isNewLevel) FUE.TryScheduleNewFUE();
     }
 
+    /// <summary>The town's businesses, taught the first time their button shows.</summary>
+    public bool TryShowFueBusiness() => ShowFue("fue TryShowFueBusiness", Frelvania.Game.Tutorials.BusinessTutorial.Name);
+
+    /// <summary>A business's upgrade level, taught the first time the businesses' store offers one.</summary>
+    public bool TryShowFueUpgradeBusiness() => ShowFue("fue TryShowFueUpgradeBusiness", Frelvania.Game.Tutorials.UpgradeBusinessTutorial.Name);
+
     /// <summary>Whether a rewarded advert is ready to be shown: the desktop game has no advert to show.</summary>
     private static bool RewardedAdvertReady => false;
 

@@ -9,8 +9,9 @@ namespace Frelvania.Game.Tutorials;
 /// </summary>
 public static class GameFueTemplates
 {
-    /// <summary>One stage: its text and whether its bubble sits low (the hole being high) or high.</summary>
-    public sealed record Stage(string TextKey, bool BubbleLow, Vector2 TemplatePlace);
+    /// <summary>One stage: its text and whether its bubble sits low (the hole being high) or high, or the bubble's own
+    /// height from the screen's centre where neither place keeps clear of what the stage points at.</summary>
+    public sealed record Stage(string TextKey, bool BubbleLow, Vector2 TemplatePlace, float? BubbleY = null, bool SkipLow = false);
 
     private static readonly (string Name, Func<SceneObject, UIFUEObjectGuided> Add, Stage[] Stages)[] All =
     [
@@ -27,6 +28,11 @@ public static class GameFueTemplates
         ("open_dailyquest", o => o.AddComponent<UIFUEObjectOpenDailyQuest>(), [new("FUE.Map.DailyQuest", true, new(-250, 200)), new("FUE.Map.DailyQuestSteps", true, new(0, -40))]),
         ("open_journal", o => o.AddComponent<UIFUEObjectOpenJournal>(), [new("FUE.Map.Backpack", false, new(-290, -445))]),
         ("open_clan", o => o.AddComponent<UIFUEObjectOpenClan>(), [new("FUE.Map.Clan", false, new(150, -560)), new("FUE.Map.ClanJoin", true, new(200, 150))]),
+        ("FUE_Recustomization", o => o.AddComponent<UIFUEObjectRecustomization>(), [new("FUE.Map.Recustomization", false, new(0, 0), 420)]),
+        ("FUE_HistoryPhotos", o => o.AddComponent<UIFUEObjectHistoryPhotos>(), [new("FUE.Map.HistoryPhotos", true, new(-262, -428))]),
+        ("open_business", o => o.AddComponent<UIFUEObjectBusiness>(), [new("FUE.Map.Business", true, new(270, 80)), new("FUE.Map.BusinessBuy", true, new(0, 100), -250, SkipLow: true)]),
+        ("upgrade_business", o => o.AddComponent<UIFUEObjectUpgradeBusiness>(), [new("FUE.Map.BusinessUpgrade", true, new(130, 0), -250, SkipLow: true)]),
+        ("open_shop", o => o.AddComponent<UIFUEObjectOpenShop>(), [new("FUE.Map.Shop.Town", false, new(300, -560)), new("FUE.Map.Shop.Button", false, new(270, -60)), new("FUE.Map.Shop.Item", true, new(0, 100), -330)]),
         ("open_timedbooster", o => o.AddComponent<UIFUEObjectOpenTimedBooster>(), [new("FUE.Map.TimedBooster", false, new(0, -340)), new("FUE.Map.TimedBoosterPlay", false, new(0, -470))]),
         (Story.UIFUEObjectOpenTraining.FueName, o => o.AddComponent<Story.UIFUEObjectOpenTraining>(), [new("FUE.Town.Training.Journal", false, new(-290, -560)), new("FUE.Town.Training.Tab", false, new(262, -470)), new("FUE.Town.Training.Card", true, new(-20, 40))]),
     ];
@@ -97,10 +103,12 @@ public static class GameFueTemplates
         // 720 × 1280 screen (the stage is still without size when its template is made, so corner anchors would
         // resolve to its centre).
         var sr = (RectTransform)skip.Transform;
-        sr.AnchoredPosition = new Vector2(240, 255);
+        // A stage whose target lies under that place has its Skip low at the right, above the bottom bar.
+        sr.AnchoredPosition = new Vector2(240, stage.SkipLow ? -430 : 255);
 
-        var bubble = UIWindowKit.Rect("TextPlace", group, new Vector2(60, stage.BubbleLow ? -150 : 150), new Vector2(10, 10));
-        var wiz = UIWindowKit.Rect("WizPlace", group, new Vector2(-250, stage.BubbleLow ? -150 : 150), new Vector2(10, 10));
+        var y = stage.BubbleY ?? (stage.BubbleLow ? -150 : 150);
+        var bubble = UIWindowKit.Rect("TextPlace", group, new Vector2(60, y), new Vector2(10, 10));
+        var wiz = UIWindowKit.Rect("WizPlace", group, new Vector2(-250, y), new Vector2(10, 10));
         group.SceneObject.SetActive(false);
         return new FUEObjectStage { stageElements = group.SceneObject, textPanelPosition = bubble, wizPanelPosition = wiz, localizationTextKey = stage.TextKey };
     }

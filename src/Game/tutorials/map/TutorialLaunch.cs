@@ -18,7 +18,7 @@ public class TutorialLaunch : Component
     protected override void Update()
     {
         // The start screen goes first (the player's Play), then the map's main screen.
-        if (!GameController.HasInstance || GameController.Instance!.GameUI is not { } ui || !ui.IsWindowCompletelyOpen()
+        if (!GameController.HasInstance || GameController.Instance!.GameUI is not { } ui || !ui.IsWindowVisible()
             || EngineHost.Current.Scenes.ActiveScene?.Name != GameController.MapSceneName
             || UIMainController.Instance.ActiveWindows.Any(w => w is Frelvania.Game.App.UISceneLoadingScreen && w.IsAlive() && w.IsWindowVisible()))
         {

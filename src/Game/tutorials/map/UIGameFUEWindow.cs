@@ -52,6 +52,25 @@ public class UIGameFUEWindow : UIBaseWindow
         fue.OnOpen(this);
     }
 
+    private string pendingFUE = string.Empty;
+
+    /// <summary>Queues the window with a tutorial, loaded when the queue opens the window (its step object then starts
+    /// on an active window).</summary>
+    public void QueueFUE(string stageName)
+    {
+        pendingFUE = stageName;
+        OpenWindowInQueue();
+    }
+
+    public override void OpenWindow()
+    {
+        base.OpenWindow();
+        if (pendingFUE.Length == 0) return;
+        var name = pendingFUE;
+        pendingFUE = string.Empty;
+        LoadFUE(name);
+    }
+
     public void UnloadFUE(string stageName)
     {
         ClearFUEObjects();

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Frelvania.Engine;
+using Frelvania.Game.Tests.App;
+using Frelvania.Game.Town;
+using Frelvania.Game.Tutorials;
+
+namespace Frelvania.Game.Tests.Tutorials;
+
+/// <summary>The businesses' introduction: the first time the town shows their button, it leads to the store and its
+/// first business's buy, whose tap starts the placement; it is not shown again.</summary>
+public class BusinessTutorialTests
+{
+    private static void Tap(HeadlessHost h, Transform at)
+    {
+        var c = ((RectTransform)at).WorldCenter;
+        h.Pointer.Down(new Vector2(c.X, c.Y));
+        h.Step();
+        h.Pointer.Up();
+        h.Step();
+    }
+
+    private static RectTransform Hole(UIFUEObject fue, int stage) => fue.stages[stage].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!;
+
+    private static void HoleIsOn(UIFUEObject fue, int stage, Transform target) =>
+        Assert.True(Vector3.Distance(Hole(fue, stage).WorldCenter, ((RectTransform)target).WorldCenter) < 1f, "the hole is not on " + target.SceneObject.Name);
+
+    [Fact]
+    public void The_first_showing_of_the_businesses_button_leads_to_the_first_business_whose_buy_starts_its_placement()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        MapScene.Register(host);
+        AppWindows.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        game.GameUI!.OnClickTownButton();
+        host.Step(3);
+        Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host);
+        var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
+        host.Step(40);
+        Assert.False(window.IsWindowVisible());
+
+        // The businesses open: once the run's loading is done, the town layer's next refresh shows their button, and
+        // the introduction over it.
+        game.BuildManager!.Open();
+        host.Step(40);
+        Assert.False(window.IsWindowVisible());
+        game.CompleteLoading();
+        game.SetCurrency(500, SoftCurrencyType.Coins);
+        Assert.True(host.RunUntil(() => window.IsWindowVisible() && window.loadedFUE == "open_business", 120));
+        var fue = Assert.IsType<UIFUEObjectBusiness>(window.GetFUEGO("open_business"));
+        host.StepSeconds(1f);
+        HoleIsOn(fue, 0, BusinessHud.Button!.Transform);
+
+        Tap(host, Hole(fue, 0));
+        // The store is the journal's business tab.
+        var store = UIMainController.Instance.GetWindow<Frelvania.Game.Story.UIQuestJournalWindow>(Frelvania.Game.Story.UIQuestJournalWindow.Id)!;
+        Assert.True(host.RunUntil(() => fue.CurrentStage == 1 && store.IsWindowCompletelyOpen(), 600), "stage " + fue.CurrentStage);
+        host.StepSeconds(1f);
+        var first = Business.BusinessStore.Instance!.Slots.First(s => s.SceneObject.ActiveInHierarchy);
+        HoleIsOn(fue, 1, first.buyBtn!.Transform);
+        Assert.True(store.PreventsEscape);
+
+        Tap(host, Hole(fue, 1));
+        Assert.False(window.IsWindowVisible());
+        Assert.Equal(["open_business"], FUEData.Current.match3FUEs);
+        var panel = UIMainController.Instance.GetWindow<Business.UIBuildPanel>(Business.UIBuildPanel.Id)!;
+        Assert.True(host.RunUntil(() => panel.IsWindowVisible(), 300), "the placement did not start: " + string.Join(" | ", host.LogEntries.Select(e => e.Message).Where(m => m.Contains("usiness") || m.Contains("fue") || m.Contains("Placement") || m.Contains("placement")).TakeLast(12)));
+        Assert.False(store.PreventsEscape);
+
+        // Recorded: the town's later refreshes show it no more.
+        panel.CloseWindow();
+        host.StepSeconds(2f);
+        Assert.False(window.IsWindowVisible());
+    }
+
+    [Fact]
+    public void The_store_teaches_a_built_business_s_upgrade_level_once_and_its_Play_starts_that_level()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        MapScene.Register(host);
+        AppWindows.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        game.GameUI!.OnClickTownButton();
+        host.Step(3);
+        Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host);
+        FUEData.Current.SaveFue(BusinessTutorial.Name);
+        var manager = game.BuildManager!;
+        manager.Open();
+        game.SetCurrency(500, SoftCurrencyType.Coins);
+        host.Step(40);
+        var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
+        var store = UIMainController.Instance.GetWindow<Frelvania.Game.Story.UIQuestJournalWindow>(Frelvania.Game.Story.UIQuestJournalWindow.Id)!;
+
+        // A business on sale offers no upgrade yet: the store teaches nothing.
+        BusinessHud.OpenStore();
+        host.Step(20);
+        Assert.False(window.IsWindowVisible());
+        Business.BusinessStore.Instance!.GetSlotByName("HotDogBus")!.buyBtn!.OnClick.Invoke();
+        host.Step(20);
+        var panel = UIMainController.Instance.GetWindow<Business.UIBuildPanel>(Business.UIBuildPanel.Id)!;
+        panel.confirmBtn!.OnClick.Invoke();
+        host.Step(10);
+        var item = manager.GetItemWithName("HotDogBus")!;
+        Assert.Equal(Business.BusinessItem.State.Built, item.state);
+
+        // Built: the next opening offers its upgrade level, and teaches it.
+        BusinessHud.OpenStore();
+        Assert.True(host.RunUntil(() => window.IsWindowVisible() && window.loadedFUE == UpgradeBusinessTutorial.Name, 120));
+        var fue = Assert.IsType<UIFUEObjectUpgradeBusiness>(window.GetFUEGO(UpgradeBusinessTutorial.Name));
+        Assert.True(host.RunUntil(() => fue.CurrentStage == 0, 300));
+        host.StepSeconds(1f);
+        var slot = Business.BusinessStore.Instance!.GetSlotByName("HotDogBus")!;
+        HoleIsOn(fue, 0, slot.playUpgradeButton!.Transform);
+        Assert.True(manager.upgradeFUEWatched);
+
+        Tap(host, Hole(fue, 0));
+        Assert.False(window.IsWindowVisible());
+        Assert.Equal([BusinessTutorial.Name, UpgradeBusinessTutorial.Name], FUEData.Current.match3FUEs);
+        // The business's level was started: the build manager knows which business its win raises.
+        Assert.Same(item, manager.currentBusinessItem);
+    }
+}

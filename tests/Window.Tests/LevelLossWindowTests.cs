@@ -20,6 +20,18 @@ public class LevelLossWindowTests
     public void A_lost_level_gives_up_through_its_windows_and_Retry_plays_it_again()
     {
         using var display = XvfbDisplay.Start();
+        // Level 1 has four colours: now and then the one move's cascades collect its twelve red chips and win it. Such
+        // a run shows nothing of the loss, so it is played again (a new game, a new board), at most three times.
+        for (var attempt = 1; ; attempt++)
+        {
+            if (PlayToTheLoss(display, attempt < 3)) return;
+        }
+    }
+
+    /// <summary>One game of level 1 with one move, lost and given up and retried; false (only when
+    /// <paramref name="mayWin"/>) when the one move won the level instead.</summary>
+    private static bool PlayToTheLoss(XvfbDisplay display, bool mayWin)
+    {
         var data = GameProcess.NewDataFolder();
         var lines = new ConcurrentQueue<string>();
         using var game = GameProcess.StartOn(display.Name, data, lines, "--level", "1", "--moves", "1", "--frames", "5400");
@@ -36,15 +48,18 @@ public class LevelLossWindowTests
             Assert.True(WaitFor(() => Logged("0924.22 BoostersUserBoughtEnteringPhase"), TimeSpan.FromSeconds(30)), "the level did not start: " + Output());
 
             // Drags of one cell to the right until the one move is spent and the level asks for its end.
+            const string OutOfMoves = "end window \"OutOfMoves\" requested", Won = "end window \"LevelComplete\" requested";
             foreach (var (dx, dy) in Grid())
             {
                 int x = 360 + dx, y = 640 + dy;
                 display.Xdotool("mousemove", "--window", window, $"{x}", $"{y}", "sleep", "0.1", "mousedown", "1", "sleep", "0.1",
                     "mousemove", "--window", window, $"{x + 35}", $"{y}", "sleep", "0.1",
                     "mousemove", "--window", window, $"{x + 70}", $"{y}", "sleep", "0.1", "mouseup", "1");
-                if (WaitFor(() => Logged("end window \"OutOfMoves\" requested"), TimeSpan.FromSeconds(1.5))) break;
+                if (WaitFor(() => Logged(OutOfMoves) || Logged(Won), TimeSpan.FromSeconds(1.5))) break;
             }
-            Assert.True(WaitFor(() => Logged("end window \"OutOfMoves\" requested"), TimeSpan.FromSeconds(20)), "the level did not run out of moves: " + Output());
+            Assert.True(WaitFor(() => Logged(OutOfMoves) || Logged(Won), TimeSpan.FromSeconds(20)), "the level did not run out of moves: " + Output());
+            if (Logged(Won) && mayWin) return false;
+            Assert.True(Logged(OutOfMoves), "the level did not run out of moves: " + Output());
             Thread.Sleep(1500);
 
             // The out-of-moves window (its NPC stage under the ribbon makes it taller): its red close button gives up.
@@ -62,6 +77,7 @@ public class LevelLossWindowTests
             Assert.True(retry.G > retry.R + 40 && retry.G > retry.B + 40, $"no green Retry button at {Retry}: {retry}");
             Click(display, window, Retry, () => Logged("level flow: level 1 is played in place"));
             Assert.True(Logged("level flow: level 1 is played in place"), "Retry did not play the level again: " + Output());
+            return true;
         }
         finally
         {

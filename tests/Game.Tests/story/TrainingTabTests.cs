@@ -49,7 +49,19 @@ public class TrainingTabTests
             Quiet(host);
             Assert.False(Fue().IsWindowVisible()); // the quest that opens training is not done
             QuestSystem.Instance!.GetQuestByName("quest_011")!.Status = Quest.State.Complete;
-            host.RunUntil(() => Fue().IsWindowVisible(), 300);
+            // Another introduction that falls due at the same moment may come first: it is closed, training's follows.
+            var before = new List<string>();
+            host.RunUntil(() =>
+            {
+                var fue = Fue();
+                if (fue.IsWindowVisible() && !fue._fueObjects.ContainsKey(UIFUEObjectOpenTraining.FueName))
+                {
+                    before.Add(fue.loadedFUE);
+                    fue.CloseWindow();
+                }
+                return fue.IsWindowVisible() && fue._fueObjects.ContainsKey(UIFUEObjectOpenTraining.FueName);
+            }, 600);
+            Assert.True(Fue()._fueObjects.ContainsKey(UIFUEObjectOpenTraining.FueName), "training's first-time step did not show; shown before it: " + string.Join(", ", before));
             var step = (UIFUEObjectOpenTraining)Fue()._fueObjects[UIFUEObjectOpenTraining.FueName];
             var training = TrainingController.Get();
             Assert.True(training.isAvailable);

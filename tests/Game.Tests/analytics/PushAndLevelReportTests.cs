@@ -82,12 +82,14 @@ public class PushAndLevelReportTests
         hud.OnNickNameInputted(PopupCallbackType.Accepted, "Baker Ann");
         game.RemoteTriggerCallback(new() { status = "ok", data = new RemoteTriggerData { triggertype = (int)RemoteTriggerType.CheckStarTour, tagint = 2, tagstring = "w1_g1_4", taglong = 1_800_000_000 } });
         var window = fx.Window<UIDailyRewardsWithWatchingAdsPopup>(UIDailyRewardsWithWatchingAdsPopup.Id);
+        // The tag is written in whole seconds when the window opens: the bound is taken before, not after the waits.
+        var opened = DateTime.UtcNow.AddSeconds(-1);
         window.OpenWindow();
         fx.Host.Step(2);
         Assert.True(SpinWait.SpinUntil(() => Tag("first_name") is not null && Tag("att_star") is not null && Tag("att_dash_prize") is not null, 60_000));
         Assert.Equal(("Baker Ann", "1800000000"), (Tag("first_name"), Tag("att_star")));
-        // The countdown's end: later than now, within the day.
+        // The countdown's end: not before the window opened, within the day.
         var end = DateTime.Parse(Tag("att_dash_prize")!, System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(end, DateTime.UtcNow.AddSeconds(-5), DateTime.UtcNow.AddDays(1).AddSeconds(5));
+        Assert.InRange(end, opened, DateTime.UtcNow.AddDays(1).AddSeconds(5));
     }
 }

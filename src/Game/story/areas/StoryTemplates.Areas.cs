@@ -271,24 +271,7 @@ public static partial class StoryTemplates
         w.dailyQuestProgress = slider;
         page.progressText = UIWindowKit.Text(bar.RectTransform, "Count", Vector2.Zero, new Vector2(200, 36), 28, Color.White, Color.FromBytes(0x3A, 0x22, 0x12), bold: true);
 
-        var view = UIWindowKit.Rect("List", panel, new Vector2(0, -90), new Vector2(620, 560));
-        view.SceneObject.AddComponent<RectMask2D>();
-        view.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        var content = UIWindowKit.Rect("Content", view, Vector2.Zero, new Vector2(600, 0));
-        content.AnchorMin = new Vector2(0.5f, 1);
-        content.AnchorMax = new Vector2(0.5f, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 14;
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        column.ChildForceExpandWidth = false;
-        column.ChildForceExpandHeight = false;
-        column.Padding = new RectOffset(0, 0, 8, 8);
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = view;
-        scroll.Horizontal = false;
+        var (view, content, _) = UIWindowKit.ScrollColumn("List", panel, new Vector2(0, -90), new Vector2(620, 560), 600, 14, 8);
         var container = view.SceneObject.AddComponent<UIAnimalQuestsContainer>();
         container.elementsRoot = content;
         page.questsContainer = container;

@@ -115,7 +115,7 @@ public static class TownView
             if (Shop.ShopController.Instance is { } shop) shop.isAvailable = true;
             GameController.Instance?.BuildManager?.Open();
         }
-        if (s.AtStart && !lazily) InvokeHelper.Invoke(() => GameController.Instance?.GameUI?.OnClickTownButton(), 0.6f);
+        if (s.AtStart && !lazily) InvokeHelper.Invoke(OpenTabOnceUncovered());
     }
 
     public static void Show(bool show)

@@ -192,6 +192,32 @@ public class MainScreenTests : IDisposable
         Assert.NotEmpty(window.SceneObject.GetComponentsInChildren<Match3Engine.UINPCCardItem>());
     }
 
+    /// <summary>The town tab has no window of its own: the bar stays in its place under what opens over the town, so a
+    /// tutorial's mask there holds the taps that would switch the tab away from the button it points at.</summary>
+    [Fact]
+    public void On_the_town_tab_the_bar_answers_taps_over_the_bare_town_but_not_through_a_tutorials_mask()
+    {
+        var hud = Open(30);
+        Frelvania.Game.Tutorials.UIGameFUEWindow.Register(host);
+        hud.OnClickTownButton();
+        host.StepSeconds(1f);
+        var menu = hud.uIBottomSlideMenu!;
+        Assert.Equal((int)BottomMenu.Town, menu.activeTab);
+        Assert.False(menu.barCanvas!.OverrideSorting);
+        var map = menu.layoutElementIcon[(int)BottomMenu.Map];
+        var events = EventSystem.Of(host);
+        var screen = UIMainController.Instance.SceneObject.Transform.Root.SceneObject.GetComponent<Canvas>()!
+            .WorldToScreen(map.GetComponent<RectTransform>()!.WorldCenter);
+        Assert.Same(map, events.Raycast(screen)?.SceneObject);
+
+        var fue = UIMainController.Instance.GetWindow<Frelvania.Game.Tutorials.UIGameFUEWindow>(Frelvania.Game.Tutorials.UIGameFUEWindow.Id)!;
+        fue.OpenWindow();
+        fue.LoadFUE("open_journal");
+        host.StepSeconds(1f);
+        Assert.True(fue.IsShowingTutorial);
+        Assert.NotSame(map, events.Raycast(screen)?.SceneObject);
+    }
+
     private static (float MinX, float MaxX) Span(SceneObject o)
     {
         var corners = o.GetComponent<RectTransform>()!.GetWorldCorners();

@@ -4,7 +4,7 @@ namespace Frelvania.Game.Map;
 
 /// <summary>
 /// The bar of tabs at the bottom of the main screen: the active tab stands out (a larger icon raised with its
-/// label and the highlight behind it), the others rest small; on any tab but Map the bar stays above the tab's window. A tab whose window the game does not have is not on
+/// label and the highlight behind it), the others rest small; on a tab with a window of its own the bar stays above it. A tab whose window the game does not have is not on
 /// the bar; with the Map tab alone the bar shows no tabs.
 /// </summary>
 public class UIBottomSlideMenu : Component
@@ -32,7 +32,9 @@ public class UIBottomSlideMenu : Component
     {
         if (GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.LevelButtonMono is { } level)
             level.SceneObject.SetActive(tabSn == (int)BottomMenu.Map);
-        RaiseBar(tabSn != (int)BottomMenu.Map);
+        // The town tab has no window of its own to stay above: there the bar keeps its place under the windows that
+        // open over the town (the loading window, a tutorial's mask), which would otherwise leave it lit and tappable.
+        RaiseBar(tabSn is not ((int)BottomMenu.Map or (int)BottomMenu.Town));
         // The play button stands on the Map tab's slot while that tab is active: its icon would stick out above it.
         if ((int)BottomMenu.Map < layoutElementIcon.Length) layoutElementIcon[(int)BottomMenu.Map]?.SetActive(tabSn != (int)BottomMenu.Map);
         var previous = activeTab;

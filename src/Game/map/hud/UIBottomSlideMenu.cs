@@ -17,6 +17,9 @@ public class UIBottomSlideMenu : Component
     public SceneObject[] layoutElementIcon = [];
     public SceneObject[] layoutElementText = [];
 
+    /// <summary>The side of a resting tab's icon: as large as the tabs' share of the bar lets it be.</summary>
+    public float restingIconSize = 104;
+
     /// <summary>The bar's own canvas: while a tab other than Map is active it draws (and takes the pointer) above the
     /// windows, so that the tab's window, opened over the map, leaves the bar visible and usable.</summary>
     public Canvas? barCanvas;
@@ -48,13 +51,13 @@ public class UIBottomSlideMenu : Component
                 showActiveBar(i);
                 continue;
             }
-            if (i < layoutElement.Length && layoutElement[i] is { } slot) slot.PreferredWidth = -1;
+            if (i < layoutElement.Length && layoutElement[i] is { } slot) slot.PreferredWidth = restingIconSize + 6;
             if (i < layoutElementText.Length) layoutElementText[i]?.SetActive(false);
             if (i < layoutElementIcon.Length && layoutElementIcon[i] is { } icon && icon.GetComponent<RectTransform>() is { } r)
             {
                 var home = i < oldpos.Length ? oldpos[i] : Vector3.Zero;
                 r.AnchoredPosition = new Vector2(home.X, home.Y);
-                r.SizeDelta = new Vector2(104, 104);
+                r.SizeDelta = new Vector2(restingIconSize, restingIconSize);
             }
         }
         setActiveBg(tabSn);
@@ -65,10 +68,12 @@ public class UIBottomSlideMenu : Component
         if (activebar < layoutElementIcon.Length && layoutElementIcon[activebar] is { } icon && icon.GetComponent<RectTransform>() is { } r)
         {
             var home = activebar < oldpos.Length ? oldpos[activebar] : Vector3.Zero;
-            r.SizeDelta = new Vector2(135, 135);
+            var raised = MathF.Min(135f, restingIconSize + 40f);
+            r.SizeDelta = new Vector2(raised, raised);
             r.AnchoredPosition = new Vector2(home.X, home.Y + 47);
         }
-        if (activebar < layoutElement.Length && layoutElement[activebar] is { } slot) slot.PreferredWidth = 104;
+        // The raised icon takes no more of the row than a resting one: its neighbours keep their room.
+        if (activebar < layoutElement.Length && layoutElement[activebar] is { } slot) slot.PreferredWidth = restingIconSize + 6;
         // The Map tab's label would peek out under the play button that stands in its place.
         if (activebar < layoutElementText.Length) layoutElementText[activebar]?.SetActive(activebar != (int)BottomMenu.Map);
     }

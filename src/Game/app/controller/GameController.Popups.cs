@@ -284,6 +284,7 @@ public partial class GameController
         }
         Step(" 首充礼包 促销礼包 检查是否还有打开的窗口2");
         yield return WaitForShortQueue();
+        yield return DailyAdRewardsStep();
 
         // The current level on the map: the highest one reached, within the main map.
         var last = GameSettings.GetMaxMatch3Level((int)Match3Type.Default, "");
@@ -333,6 +334,26 @@ public partial class GameController
         Windows?.CheckMapCamera();
         if (LevelMapAssistant.Instance is { } map) map.isClickEnabled = true;
         _eventsRoutine = null;
+    }
+
+    /// <summary>The daily rewards for adverts: offered by themselves after enough rounds back on the map, once a day,
+    /// while the placement has views left and a video is loaded.</summary>
+    private IEnumerator DailyAdRewardsStep()
+    {
+        if (Find(UIDailyRewardsWithWatchingAdsPopup.Id) is not { } box) yield break;
+        const PlayType placement = PlayType.OnMapSceneDailyAds;
+        var ads = AdvertisementManager.Get();
+        var rounds = ads.threeRoundsCount;
+        var due = DailyAdRewardsDue(Preferences.GetInt(DailyRewardGiftBoxIsOpened, 0) == 1, ads.settings.GetLevelUnlock(placement),
+            Progress.MaxMatch3Level, Storage.IAPHistory.GetDaysFromFirstLaunch(), ref rounds,
+            AdvertisementManager.GetWatchLimitsToday(placement), AdvertisementManager.IsReadyRewardVideo(placement));
+        var changed = rounds != ads.threeRoundsCount;
+        ads.threeRoundsCount = rounds;
+        if (changed && rounds == 0) Storage.SaveAll(false);
+        if (!due) yield break;
+        Step("DailyRewardsWithWatchingAds");
+        box.OpenWindowInQueue();
+        yield return WaitFor(box);
     }
 
     /// <summary>The remote configuration's switch of forced special offers (0, off, unless the configuration says).</summary>

@@ -44,10 +44,12 @@ public class CharacterWalkTests
         return player;
     }
 
-    /// <summary>Taps through the dialogue, and the found photo piece once it has settled, until the cutscene ends.</summary>
+    /// <summary>Taps through the dialogue, the found photo piece once it has settled and a letter, until the cutscene
+    /// ends.</summary>
     private static bool PlayThrough(HeadlessHost host) => DialogueDriver.TapUntil(host, () =>
     {
-        if (UIMainController.Instance.GetWindow<UIFragmentFixPopup>(UIFragmentFixPopup.Id) is { } fix && fix.IsWindowVisible()) fix.OnShowBlackCallback();
+        if (UIMainController.Instance.GetWindow(UIFragmentFixPopup.Id) is UIFragmentFixPopup { } fix && fix.IsWindowVisible()) fix.OnShowBlackCallback();
+        if (UIMainController.Instance.GetWindow(UIMultiRewardPopup.Id) is UIMultiRewardPopup { } letter && letter.IsWindowCompletelyOpen()) letter.OnButtonClick();
         return !ActionManager.Instance!.IsRunning;
     });
 
@@ -295,7 +297,10 @@ public class CharacterWalkTests
             Assert.False(otto.IsAlive());
             Assert.True(game.Journal!.GetAllJournalFriends().Single(f => f.Id == "otto").Unlocked);
 
-            // The clock tower mended: Otto steps out, the mayor and Mira come over at once, and he stays.
+            // The clock tower mended: Otto steps out, the mayor and Mira come over at once, and he stays; the
+            // clockmakers' letter brings its rewards once.
+            var coins = game.GetCoins();
+            var mittens = game.GetBoosterCount(BoosterType.OvenMitten);
             Assert.True(player.ReadFromScriptableObject("quest_018_finish", null, true) && player.Start());
             Assert.True(DialogueDriver.TapUntil(host, () => StoryScreen.Dialogue is { IsAcceptButtonShown: true }, 1500));
             otto = game.GetCharacterByName("Otto")!;
@@ -304,6 +309,8 @@ public class CharacterWalkTests
             Assert.InRange(Off(game.GetCharacterByName("Mira")!, -6.0f, 4.5f), 0, 0.25f);
             Assert.True(PlayThrough(host));
             Assert.False(otto.CharacterAI!.IsPaused);
+            Assert.Equal(coins + 150, game.GetCoins());
+            Assert.Equal(mittens + 2, game.GetBoosterCount(BoosterType.OvenMitten));
             Assert.Contains("check_time", game.GetCharacterByName("Mayor")!.CharacterAI!.AvailableActions.Keys);
             Assert.False(game.GetCharacterByName("Mayor")!.GetComponent<CharacterView>()!.IsHeld("happy"));
             game.Storage.SaveAll(false);

@@ -50,6 +50,7 @@ public static class ActionKinds
         Register<DailyRewardNode>();
         Register<GiftActionNode>();
         Register<AddMailNode>();
+        Register<ShowFileMailNode>();
         // Dialogue, bubbles and the blackout.
         Register<ShowTextNode>();
         Register<HideTextNode>();

@@ -35,6 +35,7 @@ public static partial class StoryTemplates
         host.Templates.Register(UIFragmentFixPopup.Id, BuildFragmentFix);
         RegisterJournalTabs(host);
         RegisterCharacterBoxes(host);
+        RegisterMailFiles(host);
         host.Templates.Register(UIStoryAlbumWindow.Id, BuildAlbum);
         host.Templates.Register(StoryPhotoTemplate, BuildPhoto);
         host.Templates.Register(JournalFriendTemplate, BuildFriend);

@@ -326,4 +326,23 @@ public class CharacterWalkTests
             Assert.NotNull(game.GetCharacterByName("Otto"));
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Otto_lives_by_the_clock_tower_once_it_is_mended_even_when_the_save_lost_him(bool mended)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        if (mended) QuestSystem.Instance!.GetQuestByName("quest_018")!.Status = Quest.State.Complete;
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        game.GameUI!.OnClickTownButton();
+        host.Step(2);
+        var otto = game.GetCharacterByName("Otto");
+        Assert.Equal(mended, otto is not null);
+        if (otto is not null) Assert.InRange(Off(otto, -4.6f, 7.2f), 0, 0.3f);
+    }
 }

@@ -9,5 +9,5 @@ public class ShowFileMailNode : ActionNode, CutsceneAssets.IChecked
 
     public override ActionBase? GetAction(ActionStage parentStage) => new ActionShowFileMail { mailId = mailId, DoNotWaitForFinish = DoNotWaitForFinish };
 
-    public string? Check() => new MailSystem().GetMailById(mailId) is null ? "its file letter \"" + mailId + "\" does not exist" : null;
+    public string? Check() => (GameController.Instance?.MailSystem ?? new MailSystem()).GetMailById(mailId) is null ? "its file letter \"" + mailId + "\" does not exist" : null;
 }

@@ -192,6 +192,32 @@ public class MainScreenTests : IDisposable
         Assert.NotEmpty(window.SceneObject.GetComponentsInChildren<Match3Engine.UINPCCardItem>());
     }
 
+    /// <summary>A tab's window closed by its own close button leads back to the whole map (its HUD and play button), as
+    /// the Map tab would: the bank left a bare map under a bar still on the shop's tab.</summary>
+    [Theory]
+    [InlineData(BottomMenu.Shop, UIGameWindow.ShopWindow)]
+    [InlineData(BottomMenu.Npcs, UIGameWindow.NpcsWindow)]
+    [InlineData(BottomMenu.Clan, UIGameWindow.ClanWindow)]
+    [InlineData(BottomMenu.Leaderboard, UIGameWindow.LeaderboardWindow)]
+    public void A_tab_window_closed_by_its_own_button_leads_back_to_the_whole_map(BottomMenu tab, string id)
+    {
+        AppFlow.Register(host);
+        var hud = Open(30);
+        var menu = hud.uIBottomSlideMenu!;
+        var play = hud.LevelButtonMono!.SceneObject;
+        menu.layoutElementIcon[(int)tab].GetComponent<Button>()!.OnClick.Invoke();
+        var window = UIMainController.Instance.GetWindow<UIBaseWindow>(id)!;
+        Assert.True(host.RunUntil(() => window.IsWindowCompletelyOpen(), 600), id + " did not open");
+        Assert.Equal((int)tab, menu.activeTab);
+        Assert.False(play.ActiveInHierarchy);
+
+        window.CloseWindow();
+        host.StepSeconds(1f);
+        Assert.Equal((int)BottomMenu.Map, menu.activeTab);
+        Assert.True(play.ActiveInHierarchy);
+        Assert.False(GameController.Instance!.IsGameHudHided);
+    }
+
     /// <summary>The town tab has no window of its own: the bar stays in its place under what opens over the town, so a
     /// tutorial's mask there holds the taps that would switch the tab away from the button it points at; its tabs,
     /// all six, lie side by side.</summary>

@@ -89,11 +89,13 @@ public static class ClanBadgeArt
             var gold = ArtPaint.Linear(c - new Vector2(0, 60), c + new Vector2(0, 60), Color.FromBytes(0xFF, 0xEC, 0x8A), Color.FromBytes(0xD8, 0x8A, 0x10));
             for (var side = -1; side <= 1; side += 2)
             {
+                // Leaves up each side, from the ribbon to the shield's shoulders.
                 for (var k = 0; k < 5; k++)
                 {
-                    var angle = (150 - k * 30) * MathF.PI / 180f;
-                    var at = c + new Vector2(side * MathF.Cos(angle) * -62, MathF.Sin(angle) * -62 + 10);
-                    var leaf = ArtShape.Ellipse(at, new Vector2(9, 16));
+                    var angle = (105 + k * 26) * MathF.PI / 180f;
+                    var at = c + new Vector2(side * MathF.Cos(angle) * -1 * -62, MathF.Sin(angle) * 58 + 4);
+                    at = new Vector2(c.X + side * MathF.Abs(at.X - c.X), at.Y);
+                    var leaf = ArtShape.Ellipse(at, new Vector2(8, 15));
                     img.FillOutlined(leaf, gold, 2.5f, Ink);
                 }
             }

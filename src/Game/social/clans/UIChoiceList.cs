@@ -60,7 +60,7 @@ public class UIChoiceList : Component
         var height = Math.Min(overlaySize.Y, Options.Count * (OptionHeight + 4) + 16);
         var back = UIWindowKit.Picture(blocker, "List", "panel", overlayPosition, new Vector2(overlaySize.X, height + 20), sliced: true);
         back.RaycastTarget = true;
-        var (_, content, scroll) = UIWindowKit.ScrollColumn("Options", back.Transform, Vector2.Zero, new Vector2(overlaySize.X - 30, height), overlaySize.X - 40, 4, 6);
+        var (_, content, scroll) = UIWindowKit.ScrollColumn("Options", back.Transform, Vector2.Zero, new Vector2(overlaySize.X - 30, height - 6), overlaySize.X - 40, 4, 6);
         for (var i = 0; i < Options.Count; i++)
         {
             var row = UIWindowKit.Rect("Option" + i, content, Vector2.Zero, new Vector2(overlaySize.X - 40, OptionHeight));

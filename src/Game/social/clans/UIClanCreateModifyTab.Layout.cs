@@ -28,15 +28,18 @@ public partial class UIClanCreateModifyTab
 
         (string caption, float y, Action<UIChoiceList> keep)[] lists =
         [
-            ("SocialPlay.Clan.RequiredLevelCaption", top - 300, l => tab.requiredLevelList = l),
-            ("SocialPlay.Clan.StatusCaption", top - 380, l => tab.statusList = l),
-            ("SocialPlay.Clan.CountryCaption", top - 460, l => tab.countryList = l),
+            ("SocialPlay.Clan.RequiredLevelCaption", top - 320, l => tab.requiredLevelList = l),
+            ("SocialPlay.Clan.StatusCaption", top - 420, l => tab.statusList = l),
+            ("SocialPlay.Clan.CountryCaption", top - 520, l => tab.countryList = l),
         ];
         foreach (var (caption, y, keep) in lists)
         {
             AppWindowKit.Dark(root, caption, caption, new Vector2(-150, y), new Vector2(230, 60), 24, bold: true).Alignment = TextAnchor.MiddleLeft;
-            keep(UIChoiceList.Make(root, caption + "List", new Vector2(110, y), new Vector2(300, 64), root, new Vector2(40, 0)));
+            keep(UIChoiceList.Make(root, caption + "List", new Vector2(110, y), new Vector2(300, 70), root, new Vector2(40, 0)));
         }
+        var note = UIWindowKit.Picture(root, "Note", "panel_inset", new Vector2(0, -top + 200), new Vector2(540, 100), sliced: true);
+        UIWindowKit.Picture(note.Transform, "Heart", "heart", new Vector2(-220, 0), new Vector2(60, 56)).Sprite = Frelvania.Game.Screens.Match3.HudArt.Get("heart");
+        AppWindowKit.Dark(note.Transform, "Hint", "SocialPlay.Clan.CreateHint", new Vector2(30, 0), new Vector2(440, 90), 24);
 
         var create = tab.createButton = UIWindowKit.Button(root, "CreateButton", UIArt.ButtonStyle.Orange, new Vector2(0, -top + 70), new Vector2(300, 96), out var price, 34);
         var coin = UIWindowKit.Rect("Coin", create.Transform, new Vector2(-80, 5), new Vector2(56, 56)).SceneObject.AddComponent<Image>();

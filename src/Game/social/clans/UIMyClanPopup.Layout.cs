@@ -124,7 +124,6 @@ public partial class UIMyClanPopup
         AppWindowKit.Button(recommended.Transform, "GoCreate", UIArt.ButtonStyle.Orange, "SocialPlay.Clan.CreateCaption", new Vector2(0, -440), new Vector2(400, 90), () => w.ShowPage(Page.Create), 30);
         var createPage = PageOf(none, "Create");
         w.pages[Page.Create] = createPage;
-        AppWindowKit.Dark(createPage.Transform, "CreateHint", "SocialPlay.Clan.CreateHint", new Vector2(0, 360), new Vector2(560, 44), 24);
 
         // A member.
         var page = UIWindowKit.Rect("Clan", panel, Vector2.Zero, new Vector2(640, 1000));

@@ -104,7 +104,15 @@ public partial class UIMyClanPopup : UIPopupWindow
         foreach (var (p, o) in pages) o.SetActive(p == page);
         if (page == Page.Create) OpenCreateTab(false);
         else uIClanCreateModifyTab?.SceneObject.SetActive(false);
-        foreach (var (p, button) in tabs) button.Interactable = p != page;
+        MarkTab(page);
+    }
+
+    private void MarkTab(Page page)
+    {
+        foreach (var (p, button) in tabs)
+        {
+            if (button.SceneObject.GetComponent<Image>() is { } image) image.Sprite = UIArt.Get(UIArt.ButtonSprite(p == page ? UIArt.ButtonStyle.Green : UIArt.ButtonStyle.Blue));
+        }
     }
 
     /// <summary>The create tab in create mode (also a tutorial step's way in).</summary>
@@ -112,7 +120,7 @@ public partial class UIMyClanPopup : UIPopupWindow
     {
         shownPage = Page.Create;
         foreach (var (p, o) in pages) o.SetActive(p == Page.Create);
-        foreach (var (p, button) in tabs) button.Interactable = p != Page.Create;
+        MarkTab(Page.Create);
         OpenCreateTab(false);
     }
 
@@ -346,6 +354,14 @@ public partial class UIMyClanPopup : UIPopupWindow
         LevelLoadController.SetCurrentLevelNum(game.Progress.Match3Level);
         CloseWindow();
         game.GameUI?.OnStartMatch3ButtonClick();
+    }
+
+    /// <summary>The back key folds an unfolded list first.</summary>
+    public override void TryCloseWindowByEscapeButton()
+    {
+        var open = SceneObject.GetComponentsInChildren<UIChoiceList>(true).FirstOrDefault(static l => l.IsExpanded);
+        if (open is not null) open.Hide();
+        else base.TryCloseWindowByEscapeButton();
     }
 
     public override void CloseWindow()

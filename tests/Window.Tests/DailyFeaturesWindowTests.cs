@@ -7,9 +7,9 @@ namespace Frelvania.Window.Tests;
 
 /// <summary>
 /// The daily features in the real window: a player past the daily bonus's level starts the game for the first time
-/// today, the calendar opens by itself and its claim gives the day's coins; then the wheel, opened from its icon on
-/// the main screen, spins and its prize's coins are counted up in the coin bar. The clicks go through the window's
-/// pointer at the places the game reports for its buttons.
+/// today, the calendar opens by itself and its claim gives the day's coins; after the daily quest's popup the wheel
+/// opens by itself for the day's free spin, spins, and its prize's coins are counted up in the coin bar. The clicks go
+/// through the window's pointer at the places the game reports for its buttons.
 /// </summary>
 public partial class DailyFeaturesWindowTests
 {
@@ -48,20 +48,8 @@ public partial class DailyFeaturesWindowTests
             Assert.True(WaitFor(() => Has("DailyQuest Open QuestTodayArry"), TimeSpan.FromSeconds(30)), "the daily quest's popup did not follow: " + Output());
             Thread.Sleep(1200);
             Click(display, window, (655, 340), () => Has("OnClickButtonClose"));
-            // The season's event opens with its cutscene, once the screen is free, and then its window: closed here.
-            Assert.True(WaitFor(() => Place(EventCloseLine()) is not null, TimeSpan.FromSeconds(40)), "the event's window did not follow its cutscene: " + Output());
-            Thread.Sleep(800);
-            Click(display, window, Place(EventCloseLine())!.Value, () => Has("SpecialEventPopup closes"));
-            Assert.True(WaitFor(() => Place(WheelLine()) is not null, TimeSpan.FromSeconds(30)), "the wheel's icon did not show: " + Output());
-            Thread.Sleep(1500);
-            // The icon's latest place for each try: the column may still be sliding in when it is first told.
-            for (var attempt = 0; attempt < 6 && Place(SpinLine()) is null; attempt++)
-            {
-                var at = Place(WheelLine())!.Value;
-                display.Xdotool("mousemove", "--window", window, $"{at.X}", $"{at.Y}", "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
-                WaitFor(() => Place(SpinLine()) is not null, TimeSpan.FromSeconds(4));
-            }
-            Assert.True(WaitFor(() => Place(SpinLine()) is not null, TimeSpan.FromSeconds(20)), "the wheel did not open: " + Output());
+            // The day's free spin follows: the wheel opens by itself once an advert could pay the spins after it.
+            Assert.True(WaitFor(() => Place(SpinLine()) is not null, TimeSpan.FromSeconds(40)), "the wheel did not open by itself: " + Output());
             Thread.Sleep(1000);
             Click(display, window, Place(SpinLine())!.Value, () => Has("turnplate- rewardIndex"));
             Assert.True(WaitFor(() => Has("Reward is:"), TimeSpan.FromSeconds(20)), "the wheel did not stop: " + Output());
@@ -85,12 +73,6 @@ public partial class DailyFeaturesWindowTests
 
     [GeneratedRegex(@"DailyBonusPopup day \d+ claim at (-?[\d.]+),(-?[\d.]+)")]
     private static partial Regex ClaimLine();
-
-    [GeneratedRegex(@"SpecialEventPopup close at (-?[\d.]+),(-?[\d.]+)")]
-    private static partial Regex EventCloseLine();
-
-    [GeneratedRegex(@"HUD entry Turnplate at (-?[\d.]+),(-?[\d.]+)")]
-    private static partial Regex WheelLine();
 
     [GeneratedRegex(@"Turnplate spin at (-?[\d.]+),(-?[\d.]+)")]
     private static partial Regex SpinLine();

@@ -96,6 +96,44 @@ public partial class GameController
         yield return WaitForGiftBox();
     }
 
+    /// <summary>The wheel's step after a level: the day's free spin is offered once a day (the daily bonus's new day
+    /// sets the count of spins to -1), from the wheel's level on, when an advert could pay the spins after it. The
+    /// wheel opens at once; the routine's next wait for a short queue holds until it closes.</summary>
+    public void TurnplateStep(int maxLevelNum)
+    {
+        if (!DailyBonusController.HasInstance || !AdvertisementManager.IsReadyRewardVideo()) return;
+        var bonus = DailyBonusController.Instance!;
+        if (bonus.turns != -1 || maxLevelNum < GameSettings.TurnplateOpenLevel) return;
+        if (LiveGameUI is not { } hud || Find(UITurnplateWindow.Id) is not UITurnplateWindow) return;
+        bonus.turns = 0;
+        Log.Info("The day's free spin of the wheel is offered");
+        hud.HideHUD(true);
+        hud.OpenTurnplateWindow();
+    }
+
+    /// <summary>The daily rewards for adverts after a level: from the placement's level on and from the second day
+    /// of play, every few returns to the map (five on the second day, three later) the window is offered once a day
+    /// while views are left and a video is ready; the step waits until it closes.</summary>
+    public IEnumerator DailyAdsStep()
+    {
+        var ads = AdvertisementManager.Get();
+        var unlock = ads.settings.GetLevelUnlock(PlayType.OnMapSceneDailyAds);
+        var max = Progress.MaxMatch3Level;
+        var opened = Host.Preferences.GetInt(DailyRewardGiftBoxIsOpened, 0) == 1;
+        var rounds = ads.threeRoundsCount;
+        var due = DailyAdRewardsDue(opened, unlock, max, Storage.IAPHistory.GetDaysFromFirstLaunch(), ref rounds,
+            AdvertisementManager.GetWatchLimitsToday(PlayType.OnMapSceneDailyAds), AdvertisementManager.IsReadyRewardVideo());
+        if (rounds != ads.threeRoundsCount)
+        {
+            ads.threeRoundsCount = rounds;
+            if (rounds == 0) Storage.SaveAll(false);
+        }
+        if (!due || Find(UIDailyRewardsWithWatchingAdsPopup.Id) is not { } window) yield break;
+        window.OpenWindowInQueue();
+        for (var i = 0; i < 600 && !window.IsWindowVisible() && IsQueued(window); i++) yield return null;
+        while (window.IsAlive() && (window.IsWindowVisible() || IsQueued(window))) yield return null;
+    }
+
     /// <summary>The preference holding when the return gift was last offered.</summary>
     public const string ReturnBonusPreference = "returnBonusOfferedAt";
 

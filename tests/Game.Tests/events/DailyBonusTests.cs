@@ -158,4 +158,29 @@ public class DailyBonusTests : IDisposable
         Assert.Equal(spoons + 2, fx.Game.Progress.GetBooster(BoosterType.WoodenSpoon));
         Assert.Equal(before, pack.giftList.Select(g => g.Value));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(RequestsManager.MaxSaved)]
+    public void A_day_gift_for_the_inbox_is_given_at_once_when_the_inbox_is_full(int waiting)
+    {
+        fx.Start(maxLevel: 8);
+        for (var i = 0; i < waiting; i++) RequestsManager.AddRequest(new RequestInfo(null, RequestType.FriendListSendToMe) { Index = 0, Pack = "CommonReward" });
+        Assert.Equal(waiting, RequestsManager.Requests.Count);
+        // Half an hour of unlimited lives: neither currency nor booster, so it travels by the inbox.
+        var lives = ((WeightedGiftsPack)fx.Game.AllGiftsPacks.GetPack("AdsGifts")!).giftList.OfType<WeightedInfinityLivesGift>().First();
+        var popup = new SceneObject("Calendar").AddComponent<UIDailyBonusPopup>();
+        popup.rewardDay = 3;
+        popup.ApplyGifts([lives]);
+        if (waiting < RequestsManager.MaxSaved)
+        {
+            Assert.Equal(("DailyBonus_3", waiting + 1), (RequestsManager.Requests[^1].Pack, RequestsManager.Requests.Count));
+            Assert.Equal(0, fx.Game.GetInfinityLivesTimeLeft());
+        }
+        else
+        {
+            Assert.Equal(RequestsManager.MaxSaved, RequestsManager.Requests.Count);
+            Assert.Equal(1800, fx.Game.GetInfinityLivesTimeLeft());
+        }
+    }
 }

@@ -124,4 +124,23 @@ public class ReturnGiftTests : IDisposable
         popup.CloseWindow();
         Assert.True(fx.Host.RunUntil(() => popup.IsWindowCompletelyClosed(), 600));
     }
+
+    [Fact]
+    public void A_gift_for_the_inbox_is_given_at_once_when_the_inbox_is_full()
+    {
+        fx.Start(maxLevel: 9);
+        fx.OpenMap();
+        var popup = Popup;
+        popup.SetData(3, 3);
+        var spoon = popup.GiftsPack!.giftList.First(n => n is IBoosterGift);
+        while (RequestsManager.Requests.Count < RequestsManager.MaxSaved)
+        {
+            RequestsManager.AddRequest(new RequestInfo(null, RequestType.FriendListSendToMe) { Index = 0, Pack = "CommonReward" });
+        }
+        var spoons = fx.Game.Progress.GetBooster(BoosterType.WoodenSpoon);
+        popup.Gifts[0].Origin = spoon;
+        popup.ApplyGift(popup.Gifts[0]);
+        Assert.Equal(RequestsManager.MaxSaved, RequestsManager.Requests.Count);
+        Assert.Equal(spoons + spoon.Value, fx.Game.Progress.GetBooster(BoosterType.WoodenSpoon));
+    }
 }

@@ -9,8 +9,9 @@ namespace Frelvania.Game.App;
 /// the two short routines of the endings that stay in the level scene, and the rules they share (the piggy bank's
 /// windows, the daily rewards for adverts, the forced special offer and its silent mode).
 /// Least form: the game has no first-time-user window, piggy bank window, tournaments, adverts or shop yet, so the
-/// steps of those find no controller or window and pass on; the daily bonus, the map boxes owed, the level box and
-/// the star box open in turn (their steps are the daily features' own). What runs besides: the camera's move to a new location (done by the map's after-level
+/// steps of those find no controller or window and pass on; the daily bonus, the map boxes owed, the level box, the
+/// star box, the daily quest, the wheel's free spin and the daily rewards for adverts come in turn (their steps are
+/// the daily features' own). What runs besides: the camera's move to a new location (done by the map's after-level
 /// routine before this one starts), the level button, the next level's pre-level window after a new level, and the
 /// HUD and the map's clicks at the end; in the level scene, the next level's pre-level window and the try-again window
 /// once the window list is short. The bridging routine between a won level and the map is the map's own after-level
@@ -273,6 +274,7 @@ public partial class GameController
         var currentLevelNum = LevelLoadController.CurrentLevel;
         var maxLevelNum = Progress.MaxMatch3Level - 1;
         CheckTurnplate();
+        TurnplateStep(maxLevelNum);
         yield return WaitForShortQueue();
         if (Find("PiggyBankPopup") is { } piggy
             && PiggyBankShows(currentLevelNum, maxLevelNum, GameSettings.PiggyBankOpenMatch3Level, Progress.SafeBoxCoinCount, GameSettings.MinPiggyBankValue, GameSettings.MaxPiggyBankValue))
@@ -284,6 +286,7 @@ public partial class GameController
         }
         Step(" 首充礼包 促销礼包 检查是否还有打开的窗口2");
         yield return WaitForShortQueue();
+        yield return DailyAdsStep();
 
         // The current level on the map: the highest one reached, within the main map.
         var last = GameSettings.GetMaxMatch3Level((int)Match3Type.Default, "");

@@ -145,7 +145,8 @@ public class UIDailyBonusPopup : UIPopupWindow
                 default:
                     var pack = Game?.AllGiftsPacks.GetPack(PackName(rewardDay));
                     var i = pack?.Gifts.ToList().FindIndex(n => n.giftName == g.giftName) ?? 0;
-                    RequestsManager.AddRequest(new RequestInfo(null, RequestType.FriendListSendToMe) { Index = Math.Max(0, i), Pack = PackName(rewardDay) });
+                    // A full inbox would refuse the request and lose the gift: it is given at once instead.
+                    Frelvania.Game.Monetization.AdvertGiftDelivery.ToInbox(new RequestInfo(null, RequestType.FriendListSendToMe) { Index = Math.Max(0, i), Pack = PackName(rewardDay) }, g);
                     break;
             }
         }

@@ -70,11 +70,21 @@ public class UISpecialEventPopup : UIPopupWindow
 
     public Button? closeButton;
 
+    /// <summary>Set while the window opens: a reward reached then waits until the window stands, so that its award
+    /// popup opens over the window that gave it, not under it.</summary>
+    private bool opening;
+    private Action? pendingAward;
+
     public override void OpenWindow()
     {
+        opening = true;
         UpdateElements();
         base.OpenWindow();
+        opening = false;
         Game?.GameUI?.HideHUD(true);
+        var award = pendingAward;
+        pendingAward = null;
+        award?.Invoke();
         // Where the close button stands once the window has opened, for the developer's tools.
         InvokeHelper.Invoke(() =>
         {
@@ -135,7 +145,10 @@ public class UISpecialEventPopup : UIPopupWindow
         if (UIMainController.Instance.GetWindow<UIShowGetAwardPopup>(UIShowGetAwardPopup.Id) is { } award)
         {
             award.SetData(rewards, OpenBoxTitleType.reward, GiftBoxAnimType.Purple, AudioClipType.Reward, () => rewards.ForEach(x => x.ReceiveReward()), "", false);
-            award.OpenWindowInQueue();
+            // The award stands over this window: opened straight away (the queue would hold it until this window
+            // closes), and only once this window is up when the reward was reached as it opened.
+            if (opening) pendingAward = award.OpenWindow;
+            else award.OpenWindow();
         }
         else
         {

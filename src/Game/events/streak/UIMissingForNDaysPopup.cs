@@ -121,7 +121,8 @@ public class UIMissingForNDaysPopup : UIPopupWindow
         {
             var request = GetRequest(node);
             Log.Info("return gift to the inbox: " + node.giftName + " of " + request.Pack);
-            RequestsManager.AddRequest(request);
+            // A full inbox would refuse the request and lose the gift: it is given at once instead.
+            Frelvania.Game.Monetization.AdvertGiftDelivery.ToInbox(request, node);
         }
         Game?.Storage.SaveAll(false);
     }

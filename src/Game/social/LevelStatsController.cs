@@ -8,11 +8,11 @@ namespace Frelvania.Game.Social;
 /// The player's best stars and best score per level, kept in the persistent folder as "starsOffline.json"
 /// ({"i":0,"itemdata":[{levelid, attempts, wins, fails, bestscores, beststars, leastmoves, firsttime}, ...]}), and the
 /// live table the map reads. The file is written whole through the engine's atomic write (a new file renamed over the
-/// old), so an interrupted write leaves the last good file. Kept per engine host.
-/// Not built: the friends' level scores and the rankings topped up with generated players, and the merge of the
-/// server's map stars; nothing in the game calls them.
+/// old), so an interrupted write leaves the last good file. Kept per engine host. The friends' scores per level and
+/// the rankings topped up with generated players are in the partial file of friends.
+/// Not built: the merge of the server's map stars; nothing in the game asks for them.
 /// </summary>
-public static class LevelStatsController
+public static partial class LevelStatsController
 {
     public const string FileName = "starsOffline.json";
     public const int MaxEntries = 10000;
@@ -119,6 +119,8 @@ public static class LevelStatsController
         if (bscore > item.bestscores) item.bestscores = bscore;
         Merge(list, item);
         Save(list);
+        // The server keeps the result too: the friends who play the level see it in their rankings.
+        GameServer.PostLevelStat(level, item.beststars, item.bestscores, null);
     }
 
     /// <summary>Keeps <paramref name="stars"/> when they beat the level's best and writes the file.</summary>

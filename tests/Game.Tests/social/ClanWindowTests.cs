@@ -112,7 +112,7 @@ public class ClanWindowTests
         // The founder's info block offers the change; the tab opens in change mode on the team's values, a country
         // outside the list shown as the last entry.
         Assert.True(team.infoItem!.editButton!.SceneObject.ActiveSelf);
-        Assert.True(team.infoItem.leaveButton!.SceneObject.ActiveSelf);
+        Assert.True(team.leaveButton!.SceneObject.ActiveSelf);
         clan.location = 250;
         team.infoItem.OnClickEdit();
         Assert.True(tab.SceneObject.ActiveSelf && tab.IsEditing);
@@ -172,7 +172,7 @@ public class ClanWindowTests
         Assert.False(info.IsWindowVisible());
         // A member who is not the founder gets no edit button.
         Assert.False(bobsTeam.infoItem!.editButton!.SceneObject.ActiveSelf);
-        Assert.True(bobsTeam.infoItem.leaveButton!.SceneObject.ActiveSelf);
+        Assert.True(bobsTeam.leaveButton!.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -32,7 +32,9 @@ public class UIClanInfoItem : Component
     /// <summary>The text of a team's status: "clan.status_" and the number.</summary>
     public static string StatusText(int status) => Language.Get("clan.status_" + status.ToString(CultureInfo.InvariantCulture), "Social");
 
-    public void SetData(ClanInfoS info, bool showLeave)
+    /// <summary>Shows the team; <paramref name="showLeave"/> shows the leave button and, for the founder,
+    /// <paramref name="showEdit"/> the edit button.</summary>
+    public void SetData(ClanInfoS info, bool showLeave, bool showEdit)
     {
         clan = info;
         badge?.Show(info.badge);
@@ -51,7 +53,7 @@ public class UIClanInfoItem : Component
             bestTour.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Clan.BestTour"), info.bestctrank, info.bestctscore);
         }
         leaveButton?.SceneObject.SetActive(showLeave);
-        editButton?.SceneObject.SetActive(showLeave && IsFounder(info));
+        editButton?.SceneObject.SetActive(showEdit && IsFounder(info));
     }
 
     public static bool IsFounder(ClanInfoS info) => !string.IsNullOrEmpty(info.foundertag) && info.foundertag == AppUtils.GetUserTag(false);
@@ -80,11 +82,11 @@ public class UIClanInfoItem : Component
             label.Alignment = TextAnchor.MiddleLeft;
             return label;
         }
-        item.badge = ClanBadgeView.Make(row, new Vector2(-212, 70), 110);
-        item.clanName = Line("Name", new Vector2(40, 112), new Vector2(380, 44), 30, bold: true);
-        item.clanTag = Line("Tag", new Vector2(40, 74), new Vector2(200, 32), 22);
-        item.clanLevel = Line("Level", new Vector2(170, 74), new Vector2(130, 32), 22, bold: true);
-        item.country = Line("Country", new Vector2(40, 40), new Vector2(380, 32), 22);
+        item.badge = ClanBadgeView.Make(row, new Vector2(-214, 74), 96);
+        item.clanName = Line("Name", new Vector2(46, 112), new Vector2(392, 44), 30, bold: true);
+        item.clanTag = Line("Tag", new Vector2(-50, 74), new Vector2(200, 32), 22);
+        item.clanLevel = Line("Level", new Vector2(130, 74), new Vector2(130, 32), 22, bold: true);
+        item.country = Line("Country", new Vector2(46, 40), new Vector2(392, 32), 22);
         item.desc = Line("Desc", new Vector2(0, -8), new Vector2(520, 56), 22);
         item.status = Line("Status", new Vector2(-130, -54), new Vector2(260, 32), 22, bold: true);
         item.members = Line("Members", new Vector2(130, -54), new Vector2(260, 32), 22, bold: true);

@@ -128,7 +128,7 @@ public class UIClanInfoPopup : UIPopupWindow
         if (memberRoot is not null)
         {
             infoItem = UIClanInfoItem.Make(memberRoot);
-            infoItem.SetData(clan, false);
+            infoItem.SetData(clan, false, false);
         }
         var opening = _opening;
         GameServer.RequestClanMemberList(clan.clantag, members =>
@@ -163,7 +163,7 @@ public class UIClanInfoPopup : UIPopupWindow
         if (TargetClanInfo is { } clan && infoItem is not null)
         {
             clan.member = MemberRows.Count;
-            infoItem.SetData(clan, false);
+            infoItem.SetData(clan, false, false);
         }
     }
 

@@ -21,6 +21,7 @@ public partial class UIMyClanPopup
         }
         Clear(ChatRows);
         Requests.Clear();
+        emptyChat?.SceneObject.SetActive(false);
         if (chatRoot is null) return;
         foreach (var message in data.arrclanchatmsg ?? [])
         {
@@ -35,6 +36,7 @@ public partial class UIMyClanPopup
                     break;
             }
         }
+        emptyChat?.SceneObject.SetActive(ChatRows.Count == 0);
     }
 
     /// <summary>A request still asks for lives while fewer were given than asked.</summary>

@@ -121,6 +121,8 @@ public partial class UIMyClanPopup
         w.pages[Page.Recommended] = recommended;
         AppWindowKit.Dark(recommended.Transform, "Caption", "SocialPlay.Clan.Recommended", new Vector2(0, 350), new Vector2(560, 50), 30, bold: true);
         w.recommendedRoot = List(recommended.Transform, "RecommendedList", new Vector2(0, -40), new Vector2(580, 700));
+        w.emptyRecommended = AppWindowKit.Dark(recommended.Transform, "NoTeams", "SocialPlay.Clan.NoTeams", new Vector2(0, 60), new Vector2(500, 120), 28);
+        w.emptyRecommended.SceneObject.SetActive(false);
         AppWindowKit.Button(recommended.Transform, "GoCreate", UIArt.ButtonStyle.Orange, "SocialPlay.Clan.CreateCaption", new Vector2(0, -440), new Vector2(400, 90), () => w.ShowPage(Page.Create), 30);
         var createPage = PageOf(none, "Create");
         w.pages[Page.Create] = createPage;
@@ -139,6 +141,8 @@ public partial class UIMyClanPopup
         w.onlineLine = UIWindowKit.Text(head.Transform, "Online", new Vector2(40, -38), new Vector2(460, 30), 22, Color.FromBytes(0x2E, 0x9A, 0x46), bold: true);
         w.onlineLine.Alignment = TextAnchor.MiddleLeft;
         w.chatRoot = List(chat.Transform, "ChatList", new Vector2(0, -70), new Vector2(580, 580));
+        w.emptyChat = AppWindowKit.Dark(chat.Transform, "NoMessages", "SocialPlay.Clan.NoMessages", new Vector2(0, -40), new Vector2(500, 120), 28);
+        w.emptyChat.SceneObject.SetActive(false);
         w.askLivesButton = AppWindowKit.Button(chat.Transform, "AskLives", UIArt.ButtonStyle.Green, "SocialPlay.Clan.AskLives", new Vector2(0, -440), new Vector2(340, 92), w.OnClickButtonRequestLife, 32);
         var team = PageOf(page, "TeamPage");
         w.pages[Page.Team] = team;

@@ -28,6 +28,8 @@ public partial class UIMyClanPopup : UIPopupWindow
     public RectTransform? recommendedRoot;
     public RectTransform? membersRoot;
     public RectTransform? chatRoot;
+    public Label? emptyRecommended;
+    public Label? emptyChat;
     public ClanBadgeView? clanBadge;
     public Label? clanTitle;
     public Label? clanLine;
@@ -214,6 +216,7 @@ public partial class UIMyClanPopup : UIPopupWindow
             if (recommendedRoot is null) return;
             var j = 0;
             foreach (var clan in Recommended) Rows.Add(ClanRow(recommendedRoot, clan, j++));
+            emptyRecommended?.SceneObject.SetActive(Recommended.Count == 0);
         }, VaskSocialController.MyProfileInfo?.country ?? GameServer.UnknownCountry, ListType.ClanRecommended);
     }
 
@@ -298,7 +301,8 @@ public partial class UIMyClanPopup : UIPopupWindow
             if (m.online > 0) onlineClanMember++;
         }
         clan.member = totalClanMember;
-        infoItem.SetData(clan, true);
+        // The window's own Leave button stands under the list; the block offers the founder's edit.
+        infoItem.SetData(clan, false, true);
         ShowHeader(clan);
         if (onlineLine is not null)
         {

@@ -40,7 +40,7 @@ public class UIClanInfoItem : Component
         badge?.Show(info.badge);
         if (clanName is not null) clanName.Text = info.name;
         if (clanTag is not null) clanTag.Text = "#" + info.clantag;
-        if (clanLevel is not null) clanLevel.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.AskLives.Level"), info.level);
+        if (clanLevel is not null) clanLevel.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Clan.Level"), info.level);
         if (desc is not null) desc.Text = info.desc ?? string.Empty;
         if (status is not null) status.Text = StatusText(info.status);
         if (helps is not null) helps.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Clan.HelpsLine"), info.totalhelps, info.weeklyhelps);
@@ -93,8 +93,8 @@ public class UIClanInfoItem : Component
         item.helps = Line("Helps", new Vector2(-130, -88), new Vector2(260, 32), 20);
         item.score = Line("Score", new Vector2(130, -88), new Vector2(260, 32), 20);
         item.bestTour = Line("BestTour", new Vector2(-130, -122), new Vector2(260, 32), 20);
-        item.leaveButton = AppWindowKit.Button(row, "Leave", UIArt.ButtonStyle.Blue, "clan.LeftClanAction", new Vector2(200, -120), new Vector2(140, 58), item.OnClickLeave, 24);
-        item.editButton = AppWindowKit.Button(row, "Edit", UIArt.ButtonStyle.Orange, "SocialPlay.Clan.Edit", new Vector2(56, -120), new Vector2(140, 58), item.OnClickEdit, 24);
+        item.leaveButton = AppWindowKit.Button(row, "Leave", UIArt.ButtonStyle.Blue, "clan.LeftClanAction", new Vector2(56, -120), new Vector2(140, 58), item.OnClickLeave, 24);
+        item.editButton = AppWindowKit.Button(row, "Edit", UIArt.ButtonStyle.Orange, "SocialPlay.Clan.Edit", new Vector2(200, -120), new Vector2(140, 58), item.OnClickEdit, 24);
         item.leaveButton.SceneObject.SetActive(false);
         item.editButton.SceneObject.SetActive(false);
         return item;

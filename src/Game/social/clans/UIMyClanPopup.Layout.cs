@@ -134,11 +134,11 @@ public partial class UIMyClanPopup
         w.pages[Page.Chat] = chat;
         var head = UIWindowKit.Picture(chat.Transform, "Head", "panel_inset", new Vector2(0, 310), new Vector2(580, 130), sliced: true);
         w.clanBadge = ClanBadgeView.Make(head.Transform, new Vector2(-230, 0), 92);
-        w.clanTitle = UIWindowKit.Text(head.Transform, "Name", new Vector2(40, 30), new Vector2(460, 46), 32, UIArt.TextOnPanel, bold: true);
+        w.clanTitle = UIWindowKit.Text(head.Transform, "Name", new Vector2(66, 30), new Vector2(420, 46), 32, UIArt.TextOnPanel, bold: true);
         w.clanTitle.Alignment = TextAnchor.MiddleLeft;
-        w.clanLine = UIWindowKit.Text(head.Transform, "Line", new Vector2(40, -6), new Vector2(460, 32), 22, UIArt.TextOnPanel);
+        w.clanLine = UIWindowKit.Text(head.Transform, "Line", new Vector2(66, -6), new Vector2(420, 32), 22, UIArt.TextOnPanel);
         w.clanLine.Alignment = TextAnchor.MiddleLeft;
-        w.onlineLine = UIWindowKit.Text(head.Transform, "Online", new Vector2(40, -38), new Vector2(460, 30), 22, Color.FromBytes(0x2E, 0x9A, 0x46), bold: true);
+        w.onlineLine = UIWindowKit.Text(head.Transform, "Online", new Vector2(66, -38), new Vector2(420, 30), 22, Color.FromBytes(0x2E, 0x9A, 0x46), bold: true);
         w.onlineLine.Alignment = TextAnchor.MiddleLeft;
         w.chatRoot = List(chat.Transform, "ChatList", new Vector2(0, -70), new Vector2(580, 580));
         w.emptyChat = AppWindowKit.Dark(chat.Transform, "NoMessages", "SocialPlay.Clan.NoMessages", new Vector2(0, -40), new Vector2(500, 120), 28);

@@ -13,8 +13,8 @@ public static class TownBoard
     public const string BuildingName = Events.DailyBonusBoardBuilding.BUILDING_NAME;
     public const string StandingSkin = "Board_repaired";
 
-    /// <summary>The board's plot: on the grass at the square's top right, between the lamp and the flower bed.</summary>
-    public static readonly Vector2 Plot = new(2.75f, 3.0f);
+    /// <summary>The board's plot: on the grass at the square's top left, between the flower bed and the lamp, in the town's first view.</summary>
+    public static readonly Vector2 Plot = new(-2.9f, 3.1f);
 
     /// <summary>The notes' places on the cork (world units from the board's ground line): four above, three below
     /// (the calendar's own notice keeps the bottom right corner).</summary>

@@ -134,6 +134,22 @@ public partial class GameController
         while (window.IsAlive() && (window.IsWindowVisible() || IsQueued(window))) yield return null;
     }
 
+    /// <summary>The stars of a newly won level on the tournaments' icons: the star tournament's collection (with its
+    /// rank) while the player takes part in a running week, then the clan tournament's while the player's clan does.</summary>
+    public IEnumerator TournamentStarsStep()
+    {
+        if (!isNewLevel || curLvlStarsCount == 0 || LiveGameUI is not { } hud) yield break;
+        if (VaskSocialController.StarTourEventState == SocialEventState.Opening && VaskSocialController.StarTournamentEnrolledThisWeek)
+        {
+            Log.Info("本关收集星星数量为：" + curLvlStarsCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            yield return hud.CollectStarsAmount(curLvlStarsCount);
+        }
+        if (VaskSocialController.ClanTourEventState == SocialEventState.Opening && VaskSocialController.ClanTournamentEnrolledThisWeek)
+        {
+            yield return hud.CollectClanStarsAmount(curLvlStarsCount);
+        }
+    }
+
     /// <summary>The preference holding when the return gift was last offered.</summary>
     public const string ReturnBonusPreference = "returnBonusOfferedAt";
 

@@ -254,6 +254,7 @@ public partial class GameController
         yield return WaitFor(dailyQuest);
         yield return WinningStreakStep();
         yield return ContestEndStep();
+        yield return TournamentStarsStep();
         if (VaskSocialController.StarTourEventState == SocialEventState.Opening && !VaskSocialController.StarTournamentEnrolledThisWeek
             && Find("EventPreWarmPopup") is UIEventPreWarmPopup preWarm && LiveGameUI is { } prewarmHud)
         {

@@ -204,6 +204,7 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
                 widget.icon.Sprite = avatar;
             }
         }
+        if (c.IsScrap) MakeExplainable(o, g);
         AudioManager.Main.PlayDefaultUISound(AudioClipType.Reward);
         var place = i < giftrootPos.Length ? giftrootPos[i].AnchoredPosition : new Vector2(-240 + 160 * (i % 4), -120 - 170 * (i / 4));
         var up = start + new Vector2(0, 200);
@@ -229,6 +230,25 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         if (rect is not null) rect.TweenAnchorPos(place, 0.3f).SetEase(Ease.OutQuad);
         o.Transform.TweenScale(0.8f, 0.3f);
         yield return new WaitForSeconds(0.3f);
+    }
+
+    /// <summary>A scrap's widget tells what its scraps make when tapped.</summary>
+    private static void MakeExplainable(SceneObject widget, GiftNode g)
+    {
+        if (widget.GetComponent<UIBaseGift>()?.icon is not { } target) return;
+        target.RaycastTarget = true;
+        var button = target.SceneObject.GetComponent<Button>() ?? target.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = target;
+        button.OnClick.AddListener(() => OpenScrapExplanation(widget, g));
+    }
+
+    /// <summary>The scrap explanation over this popup.</summary>
+    public static void OpenScrapExplanation(SceneObject widget, GiftNode g)
+    {
+        if (!widget.IsAlive() || !UIMainController.HasInstance) return;
+        if (UIMainController.Instance.GetWindow<UIScrapInGiftboxPopup>(UIScrapInGiftboxPopup.Id) is not { } popup) return;
+        popup.SetData(widget, g);
+        popup.OpenPopup();
     }
 
     /// <summary>A full set: the screen darkens and names what the scraps became.</summary>

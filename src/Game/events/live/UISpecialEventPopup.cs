@@ -94,7 +94,7 @@ public class UISpecialEventPopup : UIPopupWindow
         }, UIWindowKit.OpenSeconds + 0.2f);
     }
 
-    public void UpdateElements()
+    public virtual void UpdateElements()
     {
         if (levelPart is null) return;
         var current = levelPart.CurrentLevel();
@@ -111,7 +111,8 @@ public class UISpecialEventPopup : UIPopupWindow
         match3Button?.SceneObject.SetActive(current + 1 < last);
     }
 
-    private void ShowRewards(int last)
+    /// <summary>The rewards along the track: a box at each reward's level, ticked once received.</summary>
+    protected virtual void ShowRewards(int last)
     {
         if (rewardsRoot is null || rewardPart is null) return;
         for (var i = rewardsRoot.Transform.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(rewardsRoot.Transform.GetChild(i).SceneObject);
@@ -136,7 +137,7 @@ public class UISpecialEventPopup : UIPopupWindow
     }
 
     /// <summary>The reward reached is marked received and its gifts are shown and given by the award popup.</summary>
-    public void ReceivReward(int index)
+    public virtual void ReceivReward(int index)
     {
         if (rewardPart is null || index < 0 || index >= rewardPart.rewards.Count) return;
         var r = rewardPart.rewards[index];
@@ -171,9 +172,12 @@ public class UISpecialEventPopup : UIPopupWindow
         if (Game?.GameUI is { } hud && hud.IsAlive() && HUDController.Instance is null) hud.ShowHUD(false);
     }
 
-    public static SceneObject Build()
+    public static SceneObject Build() => UIWindowKit.Finish(BuildParts<UISpecialEventPopup>(Id));
+
+    /// <summary>The event window's frame and parts, for this window and the ones that grow it.</summary>
+    protected static UIWindowKit.PopupParts<T> BuildParts<T>(string id) where T : UISpecialEventPopup, new()
     {
-        var parts = UIWindowKit.Popup<UISpecialEventPopup>(Id, new Vector2(640, 760), ribbon: true, close: true);
+        var parts = UIWindowKit.Popup<T>(id, new Vector2(640, 760), ribbon: true, close: true);
         var w = parts.Window;
         w.titleText = parts.Title;
         parts.Close?.OnClick.AddListener(w.CloseWindow);
@@ -197,6 +201,6 @@ public class UISpecialEventPopup : UIPopupWindow
         playLabel.Text = Language.Get("Button.PlayOn", "Common");
         play.OnClick.AddListener(w.OnStartLevel);
         w.match3Button = play;
-        return UIWindowKit.Finish(parts);
+        return parts;
     }
 }

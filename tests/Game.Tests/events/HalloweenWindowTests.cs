@@ -33,6 +33,7 @@ public class HalloweenWindowTests : IDisposable
         Assert.Equal(rewards[0].pack.giftList.Count, window.gifts[0].icons.Count);
         Assert.All(window.gifts, g => Assert.True(g.SceneObject.ActiveSelf));
         Assert.Equal(["15", "25", "40", "55"], window.gifts.Select(g => g.level!.Text));
+        Assert.False(window.closeButton!.SceneObject.ActiveSelf);
         window.CloseWindow();
         window.TryCloseWindowByEscapeButton();
         fx.Host.Step(30);
@@ -51,6 +52,7 @@ public class HalloweenWindowTests : IDisposable
         Assert.True(rewards[0].Received);
         Assert.False(rewards[1].Received);
         Assert.True(window.match3Button.Interactable);
+        Assert.True(window.closeButton.SceneObject.ActiveSelf);
         fx.Host.StepSeconds(2f);
         Assert.Equal(coins + 120, fx.Game.GetCoins());
         Assert.False(window.gifts[0].SceneObject.ActiveSelf);
@@ -64,5 +66,25 @@ public class HalloweenWindowTests : IDisposable
         Assert.False(window.gifts[0].SceneObject.ActiveSelf);
         fx.Game.Storage.data.Update();
         Assert.Equal([15], fx.Game.Storage.data.eventData.events.Single(e => e.id == "halloween").rewards);
+    }
+
+    [Theory]
+    [InlineData(new[] { 15, 25, 40, 55 }, 60, 104)]
+    [InlineData(new[] { 20, 30, 45, 60 }, 60, 90)]
+    [InlineData(new[] { 58, 59, 60 }, 60, 90)]
+    [InlineData(new[] { 1, 2 }, 60, 90)]
+    public void The_track_keeps_the_boxes_apart_and_inside_it(int[] levels, int last, float gap)
+    {
+        const float width = 430;
+        var xs = UISpecialEventPopup.TrackPlaces(levels, last, width, gap);
+        Assert.All(xs, x => Assert.InRange(x, -width / 2, width / 2));
+        for (var i = 1; i < xs.Length; i++) Assert.True(xs[i] - xs[i - 1] >= gap - 0.01f, $"{string.Join(", ", xs)}");
+    }
+
+    [Fact]
+    public void Boxes_with_room_keep_their_levels_share_of_the_track()
+    {
+        var xs = UISpecialEventPopup.TrackPlaces([10, 30, 50], 60, 430, 90);
+        Assert.Equal([-143.33f, 0f, 143.33f], xs.Select(x => MathF.Round(x, 2)));
     }
 }

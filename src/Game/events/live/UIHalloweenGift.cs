@@ -104,6 +104,12 @@ public class UIHalloweenGift : UIAnimatedGift
     {
         var root = UIMainController.HasInstance ? UIMainController.Instance.windowsRoot : null;
         var flying = icons.Where(i => i.IsAlive()).ToList();
+        // The counters the gifts fly to come out from under the window's cover.
+        if (GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.IsAlive())
+        {
+            hud.ShowTopElements();
+            hud.ShowTopCoinElements();
+        }
         for (var i = 0; i < flying.Count; i++)
         {
             var icon = flying[i];

@@ -14,6 +14,9 @@ public class UIHalloweenPopup : UISpecialEventPopup
 {
     public new const string Id = "HalloweenPopup";
 
+    /// <summary>The notification element of the Halloween nights in the main screen's column (a pumpkin).</summary>
+    public const string NotificationName = "HalloweenNotification";
+
     /// <summary>The delay between a box's callback and the reward counted received.</summary>
     public const float ReceiveDelay = 0.766f;
 
@@ -49,18 +52,19 @@ public class UIHalloweenPopup : UISpecialEventPopup
         }
         progressBar?.SceneObject.SetActive(any);
         descriptionText?.SceneObject.SetActive(!any);
-        if (claimingGift is not null) fueMask?.Transform.SetAsLastSibling();
+        // The ring lights the box from behind.
+        if (claimingGift is not null) claimingGift.Transform.SetAsLastSibling();
     }
 
     /// <summary>The boxes stand at their share of the track (laid out once, by <see cref="UpdateElements"/>).</summary>
     protected override void ShowRewards(int last)
     {
         if (rewardPart is null) return;
-        var width = (rewardsRoot?.SizeDelta.X ?? 520) - 90;
-        for (var i = 0; i < gifts.Length && i < rewardPart.rewards.Count; i++)
+        var n = Math.Min(gifts.Length, rewardPart.rewards.Count);
+        var xs = TrackPlaces(rewardPart.rewards.Take(n).Select(r => r.level).ToList(), last, (rewardsRoot?.SizeDelta.X ?? 520) - 90, 104);
+        for (var i = 0; i < n; i++)
         {
-            if (gifts[i].GetComponent<RectTransform>() is not { } rect) continue;
-            rect.AnchoredPosition = new Vector2(-width * 0.5f + width * Math.Clamp(rewardPart.rewards[i].level / (float)last, 0, 1), rect.AnchoredPosition.Y);
+            if (gifts[i].GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = new Vector2(xs[i], rect.AnchoredPosition.Y);
         }
     }
 
@@ -82,8 +86,7 @@ public class UIHalloweenPopup : UISpecialEventPopup
             claimingGift.Transform.SetAsLastSibling();
         }
         claimingGift.Transform.TweenPunchScale(new Vector3(0.12f), 0.6f, 4).SetLoops(-1).SetTarget(claimingGift);
-        blockClosing = true;
-        if (match3Button is not null) match3Button.Interactable = false;
+        SetClaiming(true);
         Log.Info("HalloweenPopup: the box of level " + rewardPart.rewards[index].level.ToString(CultureInfo.InvariantCulture) + " waits to be opened");
     }
 
@@ -106,11 +109,18 @@ public class UIHalloweenPopup : UISpecialEventPopup
         InvokeHelper.Invoke(() =>
         {
             rewardPart?.ReceivedReward(index);
-            blockClosing = false;
-            if (match3Button.IsAlive()) match3Button!.Interactable = true;
+            if (this.IsAlive()) SetClaiming(false);
             if (GameController.HasInstance) GameController.Instance!.Storage.SaveAll(false);
             Log.Info("HalloweenPopup: reward " + index.ToString(CultureInfo.InvariantCulture) + " received");
         }, ReceiveDelay);
+    }
+
+    /// <summary>While a box waits or opens the window holds: no close button, the level button waits.</summary>
+    private void SetClaiming(bool on)
+    {
+        blockClosing = on;
+        if (match3Button.IsAlive()) match3Button!.Interactable = !on;
+        if (closeButton.IsAlive()) closeButton!.SceneObject.SetActive(!on);
     }
 
     public override void CloseWindow()
@@ -133,6 +143,7 @@ public class UIHalloweenPopup : UISpecialEventPopup
         var parts = BuildParts<UIHalloweenPopup>(Id);
         var w = parts.Window;
         if (parts.Panel.SceneObject.GetComponent<Image>() is { } back) back.Color = new Color(1f, 0.9f, 0.78f, 1f);
+        if (parts.Panel.Transform.Find("Art")?.GetComponent<Image>() is { } art) art.Sprite = EventArt.Get("pumpkin");
         if (w.rewardsRoot is { } track)
         {
             var ring = UIWindowKit.Rect("Ring", track, Vector2.Zero, new Vector2(150, 150));

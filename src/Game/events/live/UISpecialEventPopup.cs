@@ -116,11 +116,11 @@ public class UISpecialEventPopup : UIPopupWindow
     {
         if (rewardsRoot is null || rewardPart is null) return;
         for (var i = rewardsRoot.Transform.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(rewardsRoot.Transform.GetChild(i).SceneObject);
-        // The boxes stand at their share of the track, kept half a box inside its ends.
-        var width = rewardsRoot.SizeDelta.X - 90;
-        foreach (var r in rewardPart.rewards)
+        var xs = TrackPlaces(rewardPart.rewards.Select(r => r.level).ToList(), last, rewardsRoot.SizeDelta.X - 90, 90);
+        for (var k = 0; k < rewardPart.rewards.Count; k++)
         {
-            var x = -width * 0.5f + width * Math.Clamp(r.level / (float)last, 0, 1);
+            var r = rewardPart.rewards[k];
+            var x = xs[k];
             var slot = UIWindowKit.Rect("Reward" + r.level, rewardsRoot, new Vector2(x, 0), new Vector2(90, 120));
             var box = UIWindowKit.Rect("Box", slot, new Vector2(0, 20), new Vector2(80, 80)).SceneObject.AddComponent<Image>();
             box.Sprite = EventArt.Box(UIDailyBonusGiftBox.GiftBoxSize.Medium, r.Received);
@@ -134,6 +134,22 @@ public class UISpecialEventPopup : UIPopupWindow
                 tick.RaycastTarget = false;
             }
         }
+    }
+
+    /// <summary>Where the rewards' boxes stand along a track <paramref name="width"/> wide (centred on 0): at their
+    /// levels' share of the track, but never closer than <paramref name="gap"/> to each other, pushed apart and kept
+    /// within the track (two rewards ten levels apart on a long track would otherwise cover each other).</summary>
+    public static float[] TrackPlaces(IReadOnlyList<int> levels, int last, float width, float gap)
+    {
+        var n = levels.Count;
+        var xs = new float[n];
+        if (n == 0) return xs;
+        gap = Math.Min(gap, n > 1 ? width / (n - 1) : gap);
+        for (var i = 0; i < n; i++) xs[i] = -width * 0.5f + width * Math.Clamp(levels[i] / (float)Math.Max(1, last), 0, 1);
+        for (var i = 1; i < n; i++) xs[i] = Math.Max(xs[i], xs[i - 1] + gap);
+        xs[n - 1] = Math.Min(xs[n - 1], width * 0.5f);
+        for (var i = n - 2; i >= 0; i--) xs[i] = Math.Min(xs[i], xs[i + 1] - gap);
+        return xs;
     }
 
     /// <summary>The reward reached is marked received and its gifts are shown and given by the award popup.</summary>

@@ -4,15 +4,14 @@ using Frelvania.Protocol;
 namespace Frelvania.Server.Endpoints;
 
 /// <summary>The chat-app referral scheme and its lottery, as far as a desktop can have them: the referrer a player
-/// named, the cash-out lists (empty: no money moves here), and lottery entries kept per player.</summary>
+/// named (the cash-out lists and history are in GameEndpoints.Referral.cs), and lottery entries kept per player.</summary>
 public static partial class GameEndpoints
 {
     private static void RegisterWeChat(EndpointTable table)
     {
         table.Add(GameServerPaths.WeChatMarquee, AuthKinds.Session, _ => Answers.Ok(new JsonArray()));
         table.Add(GameServerPaths.WeChatSetReferrer, AuthKinds.Session, SetReferrer);
-        table.Add(GameServerPaths.WeChatCashOutList, AuthKinds.Session, CashOutList);
-        table.Add(GameServerPaths.WeChatCashOutHistory, AuthKinds.Session, _ => Answers.Ok(new JsonArray()));
+        RegisterReferral(table);
         table.Add(GameServerPaths.WeChatRequestChange, AuthKinds.Session, _ => Answers.GameError("cash-out is not available"));
         foreach (var path in new[]
                  {
@@ -21,19 +20,6 @@ public static partial class GameEndpoints
                  })
             table.Add(path, AuthKinds.Session, ctx => Keep(ctx, path));
     }
-
-    /// <summary>The player's apprentices (who named the player as referrer), each with its nickname, picture and own
-    /// apprentices' count; no money moves on the stand-in, so amounts are 0.</summary>
-    private static JsonObject CashOutList(RequestContext ctx) => Answers.Ok(new JsonArray(
-        ctx.Store.ListRows("apprentice", ctx.Me.UserTag, 100).Select(r => r.Value).Distinct(StringComparer.Ordinal).Select(tag =>
-        {
-            var profile = Profiles.Get(ctx.Store, tag);
-            return (JsonNode)new JsonObject
-            {
-                ["reuser"] = Social.TextOf(profile, "nick"), ["usertag"] = tag, ["avatarurl"] = Social.TextOf(profile, "fbavatarurl"),
-                ["amount"] = 0, ["pplcount"] = ctx.Store.CountRows("apprentice", tag),
-            };
-        }).ToArray()));
 
     /// <summary>Names the player's referrer (a user tag, in "reqstring" as the game sends it, or "referrer") once.</summary>
     private static JsonObject SetReferrer(RequestContext ctx)

@@ -165,7 +165,8 @@ public partial class UISettingsWindow : UIBaseWindow, ILocalize
     public void OnClickCopyGameId()
     {
         Application.Clipboard = AppUtils.GetUserTag(false);
-        UIInformationWindowPopup.ShowMessage(CopiedText);
+        if (UIMainController.Instance.GetWindow<UICopyIDPopup>(UICopyIDPopup.WindowId) is { } copied) copied.OpenPopup();
+        else UIInformationWindowPopup.ShowMessage(CopiedText);
     }
 
     /// <summary>The remove-ads button beside the language button; without it the language button takes the whole row.</summary>

@@ -198,7 +198,7 @@ public class UITestPopupWindow : UIPopupWindow
 
     public static SceneObject Build()
     {
-        var parts = UIWindowKit.Popup<UITestPopupWindow>(Id, new Vector2(680, 1040), ribbon: true, close: true);
+        var parts = UIWindowKit.Popup<UITestPopupWindow>(Id, new Vector2(680, 1130), ribbon: true, close: true);
         var w = parts.Window;
         var p = parts.Panel;
         if (parts.Title is not null) AppWindowKit.Localized(parts.Title, "TestPopup.Title");
@@ -256,6 +256,12 @@ public class UITestPopupWindow : UIPopupWindow
         w.DavadaduvLogsToggle = LogSwitch(p, "BackOfficeLogs", "TestPopup.BackOffice", new Vector2(-60, y), TestPopup.SetDavaDaduvLogs);
         w.CompanyNameLogsToggle = LogSwitch(p, "StubLogs", "TestPopup.Stub", new Vector2(100, y), TestPopup.SetCompanyNameLogs);
         w.DevToDevLogsToggle = LogSwitch(p, "DevToDevLogs", "TestPopup.DevToDev", new Vector2(250, y), TestPopup.SetDevToDevLogs);
+        y -= 90;
+        // The platform sign-in's check: its manager and its listener live on this window.
+        Caption("SocialPlay.Apple.Caption", y);
+        var apple = w.SceneObject.AddComponent<SignInWithAppleTest_Callbacks>();
+        Go("AppleLogin", "SocialPlay.Apple.Login", 20, y, apple.ButtonPress, UIArt.ButtonStyle.Blue, 200);
+        Go("AppleCredential", "SocialPlay.Apple.State", 225, y, apple.CredentialButton, UIArt.ButtonStyle.Blue, 150);
         return UIWindowKit.Finish(parts);
     }
 

@@ -54,6 +54,9 @@ public class UIInviteFriendsWithCodePopup : UIPopupWindow
         qr.OpenPopup();
     }
 
+    /// <summary>The referral window: the players who joined with this code, and what their cash-outs earned.</summary>
+    public void OnReferralButtonClick() => UIMainController.Instance.GetWindow<UIApprenticePopUp>(UIApprenticePopUp.WindowId)?.OpenPopup();
+
     public void OnClaimButtonClick()
     {
         var code = InputInviteID?.Text.Trim() ?? string.Empty;
@@ -145,8 +148,9 @@ public class UIInviteFriendsWithCodePopup : UIPopupWindow
         AppWindowKit.Dark(panel, "MyCodeCaption", "SocialPlay.Invite.MyCode", new Vector2(0, 300), new Vector2(540, 80), 30, bold: true);
         var codeBox = UIWindowKit.Picture(panel, "MyCode", "panel_inset", new Vector2(0, 200), new Vector2(420, 100), sliced: true);
         w.TextMyIDCode = UIWindowKit.Text(codeBox.Transform, "Code", Vector2.Zero, new Vector2(380, 80), 52, UIArt.TextOnPanel, bold: true);
-        AppWindowKit.Button(panel, "Copy", UIArt.ButtonStyle.Blue, "SocialPlay.Invite.Copy", new Vector2(-140, 86), new Vector2(250, 92), w.OnCopyButtonClick, 30);
-        AppWindowKit.Button(panel, "QRCode", UIArt.ButtonStyle.Blue, "SocialPlay.Invite.QRButton", new Vector2(140, 86), new Vector2(250, 92), w.OnQRCodeButtonClick, 30);
+        AppWindowKit.Button(panel, "Copy", UIArt.ButtonStyle.Blue, "SocialPlay.Invite.Copy", new Vector2(-190, 86), new Vector2(180, 92), w.OnCopyButtonClick, 28);
+        AppWindowKit.Button(panel, "QRCode", UIArt.ButtonStyle.Blue, "SocialPlay.Invite.QRButton", new Vector2(0, 86), new Vector2(180, 92), w.OnQRCodeButtonClick, 28);
+        AppWindowKit.Button(panel, "Referral", UIArt.ButtonStyle.Orange, "SocialPlay.Referral.Button", new Vector2(190, 86), new Vector2(180, 92), w.OnReferralButtonClick, 28);
 
         var claim = UIWindowKit.Rect("Claim", panel, new Vector2(0, -200), new Vector2(580, 380));
         w.ClaimRewardsTap = claim.SceneObject;

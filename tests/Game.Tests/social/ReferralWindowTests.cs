@@ -1,0 +1,224 @@
+using Frelvania.Game.Tests.App;
+using Frelvania.Server.Endpoints;
+
+namespace Frelvania.Game.Tests.Social;
+
+/// <summary>The referral window against the stand-in: a master's income is half the apprentices' cash-outs, the
+/// apprentice page opens an apprentice's own apprentices and comes back, a master's code is checked and registered,
+/// and the cash-out window's buttons open from their amounts in whole fen.</summary>
+public class ReferralWindowTests
+{
+    private static UIMainController M => UIMainController.Instance;
+
+    private static string? LastMessage(HeadlessHost host) =>
+        host.LogEntries.LastOrDefault(e => e.Message.StartsWith("UIInformationWindowPopup  = ", StringComparison.Ordinal)).Message?["UIInformationWindowPopup  = ".Length..];
+
+    private static UIApprenticePopUp Open(SocialKit.Player p)
+    {
+        p.Use();
+        var invite = M.GetWindow<UIInviteFriendsWithCodePopup>(UIInviteFriendsWithCodePopup.WindowId)!;
+        invite.OpenPopup();
+        invite.OnReferralButtonClick();
+        var window = M.GetWindow<UIApprenticePopUp>(UIApprenticePopUp.WindowId)!;
+        p.Until(window.IsWindowVisible, "the referral window did not open");
+        p.Settle();
+        return window;
+    }
+
+    private static string[] Texts(IEnumerable<ApprenticeItem> rows, Func<ApprenticeItem, Label?> label) => rows.Select(r => label(r)!.Text).ToArray();
+
+    [Fact]
+    public void A_master_sees_half_the_apprentices_cash_outs_and_the_apprentices_of_an_apprentice()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob");
+        var cat = kit.Join("Cat");
+        // Bob joins with Ann's code from the clipboard at start; Cat types Bob's code into the window.
+        bob.Use();
+        Application.Clipboard = "9|" + ann.Tag;
+        WechatManager.GetOrCreate().GetClipboard();
+        bob.Settle();
+        var catWindow = Open(cat);
+        Assert.True(catWindow.ui.NoMasterToShow!.ActiveSelf);
+        catWindow.ui.inviteCodeInputField!.Text = bob.Tag;
+        catWindow.OnSubmitMasterInviteCode();
+        cat.Until(() => LastMessage(cat.Host) == UIApprenticePopUp.CodeTaken, "Bob's code was not taken");
+        Assert.Equal((bob.Tag, true), (cat.Game.Progress.RefUserTag, cat.Game.Progress.EverInputInviteCode));
+        Assert.Equal((false, true), (catWindow.ui.NoMasterToShow.ActiveSelf, catWindow.ui.HaveMasterToShow!.ActiveSelf));
+        Assert.Equal(bob.Tag, catWindow.ui.myMasterInviteCodeText!.Text);
+
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        kit.Server.Server.Store.AddRow(GameEndpoints.CashOutRows, bob.Tag, "{\"amount\":100}", now - 3 * 86_400_000L);
+        kit.Server.Server.Store.AddRow(GameEndpoints.CashOutRows, bob.Tag, "{\"amount\":250}", now);
+
+        // Bob's master came from the clipboard, never through the window.
+        var bobWindow = Open(bob);
+        Assert.Equal(ann.Tag, bobWindow.ui.myMasterInviteCodeText!.Text);
+        Assert.True(bobWindow.ui.HaveMasterToShow!.ActiveSelf);
+        bobWindow.CloseWindow();
+
+        var w = Open(ann);
+        Assert.Equal(("1.75", "1.75"), (w.ui.balanceText!.Text, w.ui.cumulativeInComeText!.Text));
+        Assert.Equal(ann.Tag, w.ui.myInviteCodeText!.Text);
+        Assert.EndsWith("m.htm?u=" + ann.Tag, w.ui.myInviteLinkText!.Text, StringComparison.Ordinal);
+        Assert.True(w.ui.NoMasterToShow!.ActiveSelf);
+        Assert.Equal(0, w.currentSubPage);
+        Assert.False(w.ui.NoItemTip!.SceneObject.ActiveSelf);
+        Assert.Equal(["今天", "3天前"], Texts(w.latestRewardItems, r => r.latestRewardDateText));
+        Assert.Equal(["奖励：1.25元", "奖励：0.50元"], Texts(w.latestRewardItems, r => r.rewardNumberText));
+        Assert.All(w.latestRewardItems, r => Assert.True(r.SceneObject.ActiveSelf && r.DataList[0].ActiveSelf));
+        Assert.All(w.incomeInfoItems, r => Assert.False(r.SceneObject.ActiveSelf));
+
+        w.ShowPage(1);
+        Assert.Equal(["提现：1.00元", "提现：2.50元"], Texts(w.incomeInfoItems, r => r.apprenticeWithDrawText));
+        Assert.Equal(["奖励：0.50元", "奖励：1.25元"], Texts(w.incomeInfoItems, r => r.apprenticeRewardText));
+        Assert.Equal(["3天前", "今天"], Texts(w.incomeInfoItems, r => r.apprenticeWithDrawDateText));
+        Assert.All(w.incomeInfoItems, r => Assert.True(r.SceneObject.ActiveSelf && r.DataList[1].ActiveSelf && !r.DataList[2].ActiveSelf));
+        Assert.False(w.ui.NoItemTip.SceneObject.ActiveSelf);
+
+        w.ShowPage(2);
+        var bobRow = Assert.Single(w.apprenticeItems);
+        Assert.Equal(("Bob", "收徒人数：1"), (bobRow.userName!.Text, bobRow.apprenticeCountText!.Text));
+        Assert.True(bobRow.ShowHisApprenticeLink!.SceneObject.ActiveSelf);
+        Assert.All(w.incomeInfoItems, r => Assert.False(r.SceneObject.ActiveSelf));
+        bobRow.OnLinkClick();
+        ann.Settle();
+        Assert.True(w.ui.MyApprenticeReturnBtn!.SceneObject.ActiveSelf);
+        var catRow = Assert.Single(w.apprenticeItems);
+        Assert.Equal("Cat", catRow.userName!.Text);
+        Assert.False(catRow.ShowHisApprenticeLink!.SceneObject.ActiveSelf);
+        Assert.True(w.apprenticeManager.Dic_UsertagToApprenticesList.ContainsKey(bob.Tag));
+
+        // Another page brings the own apprentices back.
+        w.ShowPage(1);
+        Assert.False(w.ui.MyApprenticeReturnBtn.SceneObject.ActiveSelf);
+        Assert.Equal("Bob", Assert.Single(w.apprenticeItems).userName!.Text);
+
+        // A stranger cannot list Bob's apprentices.
+        cat.Use();
+        catWindow.OnApprentices(bob.Tag, null);
+        var refused = false;
+        GameServer.WeChatRequestCashOutUserList(new System.Text.Json.Nodes.JsonObject().AddField("reqint", 3).AddFieldEscaped("reqstring", ann.Tag),
+            a => refused = a.Status == GameServerResponseStatus.GameError);
+        cat.Until(() => refused, "a list of someone else's apprentices was not refused");
+    }
+
+    [Fact]
+    public void A_typed_master_code_is_checked_before_anything_is_sent_and_offline_says_so()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var w = Open(ann);
+        w.ShowPage(2);
+        Assert.Equal(UIApprenticePopUp.NoApprentices, w.ui.NoItemTip!.Text);
+        w.ShowPage(1);
+        Assert.Equal(UIApprenticePopUp.NoIncome, w.ui.NoItemTip.Text);
+        foreach (var (typed, message) in new[]
+                 {
+                     ("abc_defg", UIApprenticePopUp.NotLettersOrDigits), ("123456789", UIApprenticePopUp.WrongLength), ("", UIApprenticePopUp.WrongLength),
+                     ("1234567", UIApprenticePopUp.WrongLength), ("abcd 123", UIApprenticePopUp.NotLettersOrDigits),
+                 })
+        {
+            w.ui.inviteCodeInputField!.Text = typed;
+            w.OnSubmitMasterInviteCode();
+            Assert.Equal(message, LastMessage(ann.Host));
+            Assert.Equal(0, GameServerAPI.InFlight);
+        }
+        w.ui.inviteCodeInputField!.Text = "ZZ999999";
+        w.OnSubmitMasterInviteCode();
+        ann.Until(() => LastMessage(ann.Host) == UIApprenticePopUp.CodeRefused, "an unknown code was not refused");
+        Assert.False(ann.Game.Progress.EverInputInviteCode);
+        Assert.True(w.ui.NoMasterToShow!.ActiveSelf);
+
+    }
+
+    [Fact]
+    public void Offline_the_window_says_so_at_once_and_sends_no_code()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        WalletTests.Started(host);
+        AppWindows.Register(host);
+        SocialWindows.Register(host);
+        var w = M.GetWindow<UIApprenticePopUp>(UIApprenticePopUp.WindowId)!;
+        w.OpenPopup();
+        host.Step();
+        Assert.True(w.ui.OfflineTip!.ActiveSelf);
+        Assert.Equal(("0.00", "0.00"), (w.ui.balanceText!.Text, w.ui.cumulativeInComeText!.Text));
+        Assert.True(w.ui.NoMasterToShow!.ActiveSelf);
+        w.ui.inviteCodeInputField!.Text = "ZZ999999";
+        w.OnSubmitMasterInviteCode();
+        Assert.Equal(UIApprenticePopUp.Offline, LastMessage(host));
+        Assert.False(w.submitting);
+    }
+
+    [Theory]
+    [InlineData(0.87f, false, false, false)]
+    [InlineData(0.88f, true, false, false)]
+    [InlineData(0.89f, true, false, false)]
+    [InlineData(8.8f, true, false, false)]
+    [InlineData(8.88f, true, true, false)]
+    [InlineData(88.8f, true, true, false)]
+    [InlineData(88.88f, true, true, true)]
+    public void Each_withdrawal_button_opens_from_its_amount_in_whole_fen(float balance, bool b88, bool b888, bool b8888)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        WalletTests.Started(host);
+        AppWindows.Register(host);
+        SocialWindows.Register(host);
+        var w = M.GetWindow<UIApprenticeWithdrawPopup>(UIApprenticeWithdrawPopup.WindowId)!;
+        var changed = 0f;
+        w.SetData(() => balance, c => changed += c);
+        w.OpenPopup();
+        Assert.Equal([b88, b888, b8888], w.ui.WithdrawButtons.Select(b => b!.Interactable).ToArray());
+        Assert.True(w.ui.withdrawListBox.obj!.ActiveSelf);
+        Assert.Equal("余额：" + ApprenticeManager.Yuan(balance), w.ui.withdrawListBox.rmbTxt!.Text);
+        w.OnWithdrawButton(1);
+        Assert.Equal((1, 0f), (w.data.TryWithdrawType, changed));
+        w.ui.SetBox(5);
+        Assert.Equal([true, false, false], w.ui.Boxes.Select(b => b.obj!.ActiveSelf).ToArray());
+    }
+
+    [Fact]
+    public void The_model_adds_only_positive_income_and_reads_the_master_from_the_save()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        var m = new ApprenticeManager();
+        foreach (var add in new[] { 0.5f, -3f, 0f, float.NaN, float.PositiveInfinity, 1.25f }) m.AddBalance(add);
+        Assert.Equal((1.75f, 1.75f, 0f), (m.TotalIncome, m.balance, m.cutbalance));
+        m.ResetIncomeData();
+        Assert.Equal(0f, m.balance);
+        Assert.Equal(string.Empty, m.MasterInviteCode);
+        game.Progress.RefUserTag = "12345678";
+        Assert.Equal(string.Empty, m.MasterInviteCode);
+        game.Progress.EverInputInviteCode = true;
+        Assert.Equal("12345678", m.MasterInviteCode);
+        Assert.Equal(["今天", "3天前"], new[] { ApprenticeItem.DaysText(0), ApprenticeItem.DaysText(3) });
+        Assert.Equal((88L, 87L, 0L), (ApprenticeManager.Fen(0.88f), ApprenticeManager.Fen(0.875f), ApprenticeManager.Fen(float.NaN)));
+    }
+
+    [Fact]
+    public void The_settings_window_copies_the_id_and_the_copied_note_closes_by_itself()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        WalletTests.Started(host);
+        AppWindows.Register(host);
+        SocialWindows.Register(host);
+        var settings = M.GetWindow<UISettingsWindow>(UISettingsWindow.WindowId)!;
+        settings.OpenWindow();
+        settings.OnClickCopyGameId();
+        var note = M.GetWindow<UICopyIDPopup>(UICopyIDPopup.WindowId)!;
+        Assert.True(note.IsWindowVisible());
+        Assert.Equal(AppUtils.GetUserTag(false), Application.Clipboard);
+        Assert.Contains(AppUtils.GetUserTag(false), note.text!.Text, StringComparison.Ordinal);
+        host.StepSeconds(note.timeToClose - 0.5f);
+        Assert.True(note.IsWindowVisible());
+        host.StepSeconds(1.5f);
+        Assert.False(note.IsWindowVisible());
+    }
+}

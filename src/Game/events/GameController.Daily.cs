@@ -150,6 +150,16 @@ public partial class GameController
         }
     }
 
+    /// <summary>When the popups after a start or a level began (unscaled seconds), or -1 when none run.</summary>
+    private float afterLevelPopupsSince = -1;
+
+    /// <summary>Whether the popups after a start or a level are still being shown. The season's start cutscene and
+    /// window wait for them, so that nothing of theirs opens over a cutscene or under a popup in between two steps;
+    /// a routine that never finished (five minutes on) no longer holds them.</summary>
+    public bool AfterLevelPopupsRunning => afterLevelPopupsSince >= 0 && Time.UnscaledTime - afterLevelPopupsSince < 300f;
+
+    private void MarkAfterLevelPopups(bool running) => afterLevelPopupsSince = running ? Time.UnscaledTime : -1;
+
     /// <summary>The preference holding when the return gift was last offered.</summary>
     public const string ReturnBonusPreference = "returnBonusOfferedAt";
 

@@ -188,4 +188,20 @@ public class GiftBoxTests : IDisposable
         Assert.True(fx.Host.RunUntil(() => explanation.IsWindowCompletelyClosed(), 120));
         Assert.True(popup.IsWindowCompletelyOpen());
     }
+
+    [Theory]
+    [InlineData(3, new float[] { -156, 0, 156 })]
+    [InlineData(4, new float[] { -234, -78, 78, 234 })]
+    [InlineData(6, new float[] { -234, -78, 78, 234, -78, 78 })]
+    public void The_gifts_rest_in_rows_of_four_each_row_centred(int count, float[] xs)
+    {
+        fx.Start(maxLevel: 3);
+        fx.OpenMap();
+        var popup = fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id);
+        var places = Enumerable.Range(0, count).Select(i => popup.GiftPlace(i, count)).ToList();
+        Assert.Equal(xs, places.Select(p => p.X));
+        // The second row stands below the first.
+        Assert.All(places.Skip(4), p => Assert.True(p.Y < places[0].Y));
+        Assert.All(places.Take(4), p => Assert.Equal(places[0].Y, p.Y));
+    }
 }

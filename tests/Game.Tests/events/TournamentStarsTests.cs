@@ -78,4 +78,39 @@ public class TournamentStarsTests
         Assert.True(fx.Host.RunUntil(() => routine.IsDone, 400));
         Assert.DoesNotContain(log, l => l.Contains("icon collects", StringComparison.Ordinal));
     }
+
+    /// <summary>Closes whatever window stands over the main screen, as a player would, so the routine goes on.</summary>
+    private static void CloseOthers()
+    {
+        foreach (var w in UIMainController.Instance.ActiveWindows.ToList())
+        {
+            if (w.nameId != UIMainController.MainScreenId && w.IsWindowCompletelyOpen()) w.CloseWindow();
+        }
+    }
+
+    [Fact]
+    public void While_the_popups_after_a_level_run_the_seasons_cutscene_holds_even_with_no_window_open()
+    {
+        // Offline the routine's own star check closes the star tournament; the clan's stays as the server last said.
+        var (fx, hud) = Map(starIn: false, clanIn: true);
+        using var _ = fx;
+        fx.Game.Progress.LastMapBoxLevel = 20;
+        fx.Game.isNewLevel = true;
+        fx.Game.curLvlStarsCount = 3;
+        fx.Game.GoLevelCallback();
+        Assert.True(fx.Host.RunUntil(() =>
+        {
+            CloseOthers();
+            return hud.clanTourCollectAnim is { ActiveSelf: true };
+        }, 3000), "the stars were not shown after the level: " + string.Join(",", fx.Game.PopupSteps) + " | " + UIMainController.Instance.GetAllActiveWindowNameId());
+        // The stars stand over the icon with no window open, between two steps of the routine.
+        Assert.Equal([UIMainController.MainScreenId], UIMainController.Instance.ActiveWindows.Select(w => w.nameId));
+        Assert.False(StartCutscenePart.ScreenFree());
+        Assert.True(fx.Host.RunUntil(() =>
+        {
+            CloseOthers();
+            return !fx.Game.IsEventsRoutineRunning;
+        }, 6000), "the popups after the level did not end");
+        Assert.True(StartCutscenePart.ScreenFree());
+    }
 }

@@ -7,6 +7,7 @@ public static class EventWindows
     public static readonly (string Id, Func<SceneObject> Build)[] Templates =
     [
         (UIShowGetAwardPopup.Id, AwardPopupTemplate.Build),
+        (UIFlyToolPopup.Id, UIFlyToolPopup.Build),
         (UIOpenGiftBoxPopup.Id, BoxWindowTemplates.BuildOpenGiftBox),
         (UIGiftBoxNotReadyPopup.Id, BoxWindowTemplates.BuildNotReady),
         (UIScrapInGiftboxPopup.Id, UIScrapInGiftboxPopup.Build),

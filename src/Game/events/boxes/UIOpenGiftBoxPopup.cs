@@ -168,7 +168,7 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
             giftsPlate.RectTransform.AnchoredPosition = new Vector2(0, GiftPlace(0, currentRewardList.Count).Y - (rows - 1) * 85 - 8);
             giftsPlate.SceneObject.SetActive(true);
             giftsPlate.Color = giftsPlate.Color.WithAlpha(0f);
-            giftsPlate.TweenFade(0.6f, 0.3f);
+            giftsPlate.TweenFade(0.85f, 0.3f);
         }
         for (var i = Credited; i < currentRewardList.Count; i = Credited)
         {

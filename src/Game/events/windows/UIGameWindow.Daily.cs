@@ -71,6 +71,7 @@ public partial class UIGameWindow
         TellPlace(dailyBonusBtn);
         TellPlace(StarTourIcon);
         TellPlace(ClanTourIcon);
+        TellPlace(FireworkIcon);
     }
 
     /// <summary>The entries shown by their opening levels, their badges by what is waiting.</summary>

@@ -17,6 +17,7 @@ public static class EventWindows
         (UISpecialEventPopup.Id, UISpecialEventPopup.Build),
         (UIMissingForNDaysPopup.Id, ReturnWindowTemplates.BuildMissingForNDays),
         (UIShowWinningStreakAwardPopup.Id, UIShowWinningStreakAwardPopup.Build),
+        (UIShowWinningStreakActPopup.Id, UIShowWinningStreakActPopup.Build),
         (UIEventStarTournament.Id, TournamentWindowTemplates.BuildStarTournament),
         (UIEventClanTournament.Id, TournamentWindowTemplates.BuildClanTournament),
         (UIEventPreWarmPopup.Id, TournamentWindowTemplates.BuildPreWarm),

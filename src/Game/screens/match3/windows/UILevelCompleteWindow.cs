@@ -233,12 +233,6 @@ public class UILevelCompleteWindow : UIBaseWindow
         var ads = InLevelAdverts.Of(Host);
         var shown = ads.CanWatch(AdPlacement.OnLevelCompleteCoinAd) && ads.IsRewardedVideoReady;
         if (!shown && enable) ads.CheckRewardVideo();
-        // A high-value advert is offered whatever the limits say, and pays 50 coins more.
-        if (ads.IsHighValueRewardedReady)
-        {
-            extraAdReward = true;
-            shown = true;
-        }
         BtnCoinAd?.SceneObject.SetActive(shown && AdvertCoins() > 0);
     }
 

@@ -32,7 +32,7 @@ public partial class UIGameWindow
         if (!HasWindow(UITurnplateWindow.Id) || Window(UITurnplateWindow.Id) is not UITurnplateWindow wheel) return;
         wheel.SetData(0, () =>
         {
-            ShowHUD(false);
+            GameController.ShowHudAfterDailyWindow(this);
             UpdateDailyEntries();
         });
         wheel.OpenWindow();

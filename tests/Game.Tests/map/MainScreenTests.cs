@@ -272,6 +272,9 @@ public class MainScreenTests : IDisposable
                     $"tab icons at {resting[i].MinX:0}..{resting[i].MaxX:0} and {resting[j].MinX:0}..{resting[j].MaxX:0} overlap");
         var town = Span(menu.layoutElementIcon[(int)BottomMenu.Town]);
         Assert.All(resting, r => Assert.False(town.MinX < (r.MinX + r.MaxX) / 2 && (r.MinX + r.MaxX) / 2 < town.MaxX, "the raised tab covers a neighbour"));
+        // At the bar's end the raised icon leans inwards rather than stick out past it.
+        var bar = Span(menu.barCanvas.SceneObject);
+        Assert.True(town.MaxX <= bar.MaxX + 1, $"the raised town tab reaches {town.MaxX:0}, past the bar's end at {bar.MaxX:0}");
 
         var fue = UIMainController.Instance.GetWindow<Frelvania.Game.Tutorials.UIGameFUEWindow>(Frelvania.Game.Tutorials.UIGameFUEWindow.Id)!;
         fue.OpenWindow();

@@ -70,12 +70,28 @@ public class UIBottomSlideMenu : Component
             var home = activebar < oldpos.Length ? oldpos[activebar] : Vector3.Zero;
             var raised = MathF.Min(135f, restingIconSize + 40f);
             r.SizeDelta = new Vector2(raised, raised);
-            r.AnchoredPosition = new Vector2(home.X, home.Y + 47);
+            // At an end of the bar the raised icon leans inwards, so that it does not stick out past the screen's edge.
+            var lean = (raised - (restingIconSize + 6)) * 0.5f;
+            var shift = activebar == EndTab(-1) ? lean : activebar == EndTab(1) ? -lean : 0f;
+            r.AnchoredPosition = new Vector2(home.X + shift, home.Y + 47);
         }
         // The raised icon takes no more of the row than a resting one: its neighbours keep their room.
         if (activebar < layoutElement.Length && layoutElement[activebar] is { } slot) slot.PreferredWidth = restingIconSize + 6;
         // The Map tab's label would peek out under the play button that stands in its place.
         if (activebar < layoutElementText.Length) layoutElementText[activebar]?.SetActive(activebar != (int)BottomMenu.Map);
+    }
+
+    /// <summary>The first (<paramref name="side"/> -1) or last (1) tab on the bar, the Map tab aside.</summary>
+    private int EndTab(int side)
+    {
+        var found = -1;
+        for (var i = 0; i < layoutElement.Length; i++)
+        {
+            if (i == (int)BottomMenu.Map || layoutElement[i] is not { } slot || !slot.SceneObject.ActiveSelf) continue;
+            if (side < 0) return i;
+            found = i;
+        }
+        return found;
     }
 
     public void setActiveBg(int activebar)

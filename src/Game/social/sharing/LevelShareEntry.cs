@@ -17,7 +17,8 @@ public static class LevelShareEntry
         var button = back.SceneObject.AddComponent<Button>();
         back.SceneObject.AddComponent<UIPressScale>();
         button.OnClick.AddListener(onClick);
-        var icon = UIWindowKit.Picture(back.Transform, "Icon", "thumb_up", new Vector2(0, 6), new Vector2(64, 64));
+        var icon = UIWindowKit.Picture(back.Transform, "Icon", "white", new Vector2(0, 6), new Vector2(64, 64));
+        icon.Sprite = ShareArt.Get("share");
         icon.RaycastTarget = false;
         return button;
     }

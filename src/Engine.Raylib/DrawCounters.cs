@@ -82,7 +82,7 @@ public sealed class DrawCounters
             var a = vertices[indices[i]].Position;
             var b = vertices[indices[i + 1]].Position;
             var c = vertices[indices[i + 2]].Position;
-            var t = MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
+            var t = ClippedArea(a, b, c);
             area += t;
             if (ReadTexture is not null && texture > 0) CountClear(texture, vertices[indices[i]].Uv, vertices[indices[i + 1]].Uv, vertices[indices[i + 2]].Uv, t);
             if (vertices[indices[i]].Color.A <= 0.004f && vertices[indices[i + 1]].Color.A <= 0.004f && vertices[indices[i + 2]].Color.A <= 0.004f) InvisiblePixels += t;
@@ -91,6 +91,59 @@ public sealed class DrawCounters
         byTexture[texture] = byTexture.GetValueOrDefault(texture) + area;
         frameByTexture[texture] = frameByTexture.GetValueOrDefault(texture) + area;
     }
+
+    /// <summary>The rectangle a draw can touch (the clip, the picture or the render target), set before each
+    /// <see cref="Count"/>: pixels outside it are never shaded, so they are not counted.</summary>
+    public (float X0, float Y0, float X1, float Y1)? Clip { get; set; }
+
+    /// <summary>The area of a triangle inside <see cref="Clip"/> (the whole triangle when no clip is set).</summary>
+    private float ClippedArea(System.Numerics.Vector2 a, System.Numerics.Vector2 b, System.Numerics.Vector2 c)
+    {
+        var whole = MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
+        if (Clip is not { } r) return whole;
+        float minX = MathF.Min(a.X, MathF.Min(b.X, c.X)), maxX = MathF.Max(a.X, MathF.Max(b.X, c.X));
+        float minY = MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), maxY = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
+        if (minX >= r.X0 && maxX <= r.X1 && minY >= r.Y0 && maxY <= r.Y1) return whole;
+        if (maxX <= r.X0 || minX >= r.X1 || maxY <= r.Y0 || minY >= r.Y1) return 0f;
+        // Clip the triangle against the rectangle's four sides, one after the other, and take the polygon's area.
+        Span<System.Numerics.Vector2> poly = stackalloc System.Numerics.Vector2[16];
+        Span<System.Numerics.Vector2> next = stackalloc System.Numerics.Vector2[16];
+        poly[0] = a;
+        poly[1] = b;
+        poly[2] = c;
+        var n = 3;
+        for (var side = 0; side < 4 && n > 0; side++)
+        {
+            var m = 0;
+            for (var i = 0; i < n; i++)
+            {
+                var p = poly[i];
+                var q = poly[(i + 1) % n];
+                float dp = Inside(p, side, r), dq = Inside(q, side, r);
+                if (dp >= 0) next[m++] = p;
+                if ((dp >= 0) != (dq >= 0)) next[m++] = p + (q - p) * (dp / (dp - dq));
+            }
+            next[..m].CopyTo(poly);
+            n = m;
+        }
+        var area = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            var p = poly[i];
+            var q = poly[(i + 1) % n];
+            area += p.X * q.Y - q.X * p.Y;
+        }
+        return MathF.Abs(area) * 0.5f;
+    }
+
+    /// <summary>How far a point lies inside one side of the rectangle (negative outside).</summary>
+    private static float Inside(System.Numerics.Vector2 p, int side, (float X0, float Y0, float X1, float Y1) r) => side switch
+    {
+        0 => p.X - r.X0,
+        1 => r.X1 - p.X,
+        2 => p.Y - r.Y0,
+        _ => r.Y1 - p.Y,
+    };
 
     /// <summary>Adds the share of a triangle's pixels whose texels (over the triangle's texture box) are all clear.</summary>
     private void CountClear(int texture, System.Numerics.Vector2 a, System.Numerics.Vector2 b, System.Numerics.Vector2 c, double area)

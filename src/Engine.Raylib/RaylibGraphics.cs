@@ -120,6 +120,19 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         return (sw > 0 ? (float)Raylib.GetRenderWidth() / sw : 1f, sh > 0 ? (float)Raylib.GetRenderHeight() / sh : 1f);
     }
 
+    /// <summary>The part of the picture a draw can touch (the clip rectangle, else the picture or the render target
+    /// drawn into), in the drawing's own pixels: the counters count only pixels inside it.</summary>
+    private (float X0, float Y0, float X1, float Y1) CountedArea()
+    {
+        if (clips.Count > 0)
+        {
+            var c = clips.Peek();
+            return (c.X, c.Y, c.X + c.W, c.Y + c.H);
+        }
+        if (targetDepth > 0 && targetSizes.TryPeek(out var t)) return (0, 0, t.W, t.H);
+        return (0, 0, Width, Height);
+    }
+
     /// <summary>A clip rectangle of the picture (its pixels, origin top-left) on the window's framebuffer.</summary>
     private void Scissor((int X, int Y, int W, int H) r)
     {
@@ -247,7 +260,11 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     public void DrawTriangles(TextureHandle texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, Engine.BlendMode blend = Engine.BlendMode.Alpha)
     {
         if (indices.Length < 3) return;
-        if (Counters is { } counters) counters.Count(texture.Id, blend, vertices, indices);
+        if (Counters is { } counters)
+        {
+            counters.Clip = CountedArea();
+            counters.Count(texture.Id, blend, vertices, indices);
+        }
         var rlBlend = blend switch
         {
             Engine.BlendMode.Additive => Raylib_cs.BlendMode.Additive,

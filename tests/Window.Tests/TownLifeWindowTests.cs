@@ -82,7 +82,7 @@ public class TownLifeWindowTests
         }
     }
 
-    private static readonly (int X, int Y) BusinessesButton = (632, 520);
+    private static readonly (int X, int Y) BusinessesButton = (304, 884);
     // The journal's business tab: the first slot's buy button.
     private static readonly (int X, int Y) FirstBuy = (583, 370);
     private static readonly (int X, int Y) Place = (590, 1205);

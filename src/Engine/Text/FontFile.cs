@@ -13,7 +13,7 @@ public sealed class FontFile
 {
     private static readonly ConcurrentDictionary<(string Path, int Index), Lazy<FontFile?>> Cache = new();
 
-    private readonly Dictionary<int, ushort> glyphOf;
+    private readonly GlyphMap glyphOf;
     private readonly ushort[] advances;
     // The file's bytes when they were handed in; a face loaded from a path keeps none (a collection can be tens of
     // megabytes and most faces only ever serve as a fallback) and reads its bytes back when first rasterized.
@@ -22,7 +22,7 @@ public sealed class FontFile
     private readonly Lock gate = new();
     private byte[]? standalone;
 
-    private FontFile(string path, int index, byte[]? data, int faceOffset, Dictionary<int, ushort> glyphOf, ushort[] advances,
+    private FontFile(string path, int index, byte[]? data, int faceOffset, GlyphMap glyphOf, ushort[] advances,
         int unitsPerEm, int ascent, int descent, int lineGap)
     {
         Path = path;
@@ -71,13 +71,13 @@ public sealed class FontFile
     /// <summary>Rasterizers size a font so that ascent minus descent equals the pixel size.</summary>
     public float AscentRatio => Ascent / (float)Math.Max(1, Ascent - Descent);
 
-    public bool HasGlyph(int codepoint) => glyphOf.ContainsKey(codepoint);
+    public bool HasGlyph(int codepoint) => glyphOf.Contains(codepoint);
 
     /// <summary>The advance of a character at a pixel size (ascent minus descent = size, times <see cref="SizeScale"/>);
     /// 0 when it is missing.</summary>
     public float Advance(int codepoint, float pixelSize)
     {
-        if (!glyphOf.TryGetValue(codepoint, out var g) || advances.Length == 0) return 0f;
+        if (!glyphOf.TryGet(codepoint, out var g) || advances.Length == 0) return 0f;
         var adv = advances[Math.Min(g, advances.Length - 1)];
         return adv * pixelSize * SizeScale / Math.Max(1, Ascent - Descent);
     }
@@ -303,7 +303,7 @@ public sealed class FontFile
         return result;
     }
 
-    private static Dictionary<int, ushort> ReadCmap(ReadOnlySpan<byte> s, int cmapOffset)
+    private static GlyphMap ReadCmap(ReadOnlySpan<byte> s, int cmapOffset)
     {
         var n = BinaryPrimitives.ReadUInt16BigEndian(s[(cmapOffset + 2)..]);
         int best = -1, bestRank = -1;
@@ -327,7 +327,7 @@ public sealed class FontFile
                 best = sub;
             }
         }
-        var map = new Dictionary<int, ushort>();
+        var map = new GlyphMap();
         if (best < 0) return map;
         var fmt = BinaryPrimitives.ReadUInt16BigEndian(s[best..]);
         if (fmt == 12)
@@ -343,7 +343,7 @@ public sealed class FontFile
                 for (var c = start; c <= end; c++)
                 {
                     var id = glyph + (c - start);
-                    if (id != 0) map[c] = (ushort)id;
+                    map.Set(c, (ushort)id);
                 }
             }
             return map;
@@ -373,7 +373,7 @@ public sealed class FontFile
                     id = BinaryPrimitives.ReadUInt16BigEndian(s[at..]);
                     if (id != 0) id = (id + delta) & 0xFFFF;
                 }
-                if (id != 0) map[c] = (ushort)id;
+                map.Set(c, (ushort)id);
             }
         }
         return map;

@@ -8,6 +8,10 @@ public partial class LevelMapAssistant
     private sealed class BalanceRows
     {
         public readonly Dictionary<string, LevelBalance> Rows = new(StringComparer.Ordinal);
+
+        /// <summary>The table's text whose rows were last added: the map is built again after every level, and the
+        /// same table adds nothing new.</summary>
+        public string? AddedText;
     }
 
     /// <summary>Balance rows of the main levels by level file key; filled once per run, the first row of a key wins.</summary>
@@ -32,6 +36,8 @@ public partial class LevelMapAssistant
             text = Resources.LoadText(LevelLoadController.BalanceTableAsset + ".xml");
         }
         if (string.IsNullOrEmpty(text)) return;
+        var state = host.GetService(static _ => new BalanceRows());
+        if (string.Equals(state.AddedText, text, StringComparison.Ordinal)) return;
         LevelsBalance? table;
         try
         {
@@ -44,6 +50,7 @@ public partial class LevelMapAssistant
         }
         if (table is null) return;
         AddBalanceRows(table);
+        state.AddedText = text;
     }
 
     /// <summary>Adds the rows of the groups of the main level set (type Default, empty key; a group without a key

@@ -88,4 +88,24 @@ public class FontTests
         Assert.NotNull(font.FaceFor('Q', false));
         Assert.NotNull(font.FaceFor('Q', true));
     }
+
+    [Fact]
+    public void Glyph_table_keeps_characters_across_pages_and_planes_and_ignores_the_missing_glyph()
+    {
+        var map = new GlyphMap();
+        (int Codepoint, ushort Glyph)[] set = [(0x20, 3), (0xFF, 4), (0x100, 5), (0x4E2D, 900), (0x1F600, 1200), (0x10FFFF, 7)];
+        foreach (var (c, g) in set) map.Set(c, g);
+        map.Set(0x41, 0);
+        map.Set(0x110000, 9);
+        map.Set(-1, 9);
+        map.Set(0x4E2D, 901);
+        Assert.Equal(set.Length, map.Count);
+        foreach (var (c, g) in set)
+        {
+            Assert.True(map.TryGet(c, out var got));
+            Assert.Equal(c == 0x4E2D ? (ushort)901 : g, got);
+        }
+        foreach (var c in new[] { 0x41, 0x21, 0xFE, 0x101, 0x4E2C, 0x110000, -1, int.MaxValue })
+            Assert.False(map.Contains(c));
+    }
 }

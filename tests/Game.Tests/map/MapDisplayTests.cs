@@ -233,19 +233,21 @@ public class MapDisplayTests : IDisposable
     }
 
     [Fact]
-    public void The_last_location_holds_levels_161_to_180_and_a_win_walks_the_player_to_the_last_one()
+    public void The_last_location_holds_the_levels_past_180_and_a_win_walks_the_player_to_the_last_one()
     {
-        WinLevel(179, stars: 2);
+        const int lastLevel = 181;
+        WinLevel(lastLevel - 1, stars: 2);
         var map = BackToMap();
-        Assert.Equal(180, MapPlayer.LastLevel());
-        Assert.Equal(9, map.GetLocationCount());
-        var last = map.levelMapDisplayer!.MapLocationLists.Values.Single(l => l.levelButtons.Any(b => b.level == 180));
-        Assert.Equal(Enumerable.Range(161, 20), last.levelButtons.Select(b => b.level));
+        Assert.Equal(lastLevel, MapPlayer.LastLevel());
+        Assert.Equal(10, map.GetLocationCount());
+        var last = map.levelMapDisplayer!.MapLocationLists.Values.Single(l => l.levelButtons.Any(b => b.level == lastLevel));
+        Assert.Equal(Enumerable.Range(181, lastLevel - 180), last.levelButtons.Select(b => b.level));
         Assert.True(host.RunUntil(() => map.isClickEnabled, 1200));
-        Assert.Equal(LevelButtonType.passed, last.levelButtons[18].levelButtonType);
-        Assert.Equal(LevelButtonType.current, last.levelButtons[19].levelButtonType);
+        var previous = map.levelMapDisplayer.MapLocationLists.Values.Single(l => l.levelButtons.Any(b => b.level == 180));
+        Assert.Equal(LevelButtonType.passed, previous.levelButtons[19].levelButtonType);
+        Assert.Equal(LevelButtonType.current, last.levelButtons[^1].levelButtonType);
         Assert.Same(map.playerAvatar!.Transform.Parent!.SceneObject, map.playerMaxLevelButton);
-        Assert.Same(last.waypoints[19], map.playerMaxLevelButton);
+        Assert.Same(last.waypoints[lastLevel - 181], map.playerMaxLevelButton);
         // Clouds end the map, and scrolled to its top the last level stands well below the top of the view, clear of
         // the main screen's top bar and boxes.
         var top = last.nextLocationConnector!;
@@ -254,7 +256,7 @@ public class MapDisplayTests : IDisposable
         display.Move(0, -100_000, false);
         var viewTop = CameraY(display) + display.ScreenHeightInWorld() * 0.5f;
         Assert.InRange(viewTop, LevelMapDisplayer.ViewTop(top) - 0.01f, LevelMapDisplayer.ViewTop(top) + 0.03f);
-        Assert.True(viewTop - last.levelButtons[19].Transform.Position.Y > 5f, $"the last level {viewTop - last.levelButtons[19].Transform.Position.Y} units under the top");
+        Assert.True(viewTop - last.levelButtons[^1].Transform.Position.Y > 5f, $"the last level {viewTop - last.levelButtons[^1].Transform.Position.Y} units under the top");
         Assert.Single(map.levelMapDisplayer!.MapLocationLists.Values, l => l.nextLocationConnector?.Transform.Find(MapTemplates.MapEnd) is not null);
     }
 

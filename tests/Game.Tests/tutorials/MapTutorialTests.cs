@@ -90,6 +90,37 @@ public class MapTutorialTests
         Assert.DoesNotContain(host.LogEntries, e => e.Level == LogLevel.Exception);
     }
 
+    /// <summary>Loading a tutorial destroys the step of the one on screen: the game's own openers wait their turn
+    /// instead, the scheduled one staying scheduled until the window is free.</summary>
+    [Fact]
+    public void A_tutorial_on_screen_is_never_replaced_by_a_scheduled_or_a_directly_opened_one_which_follow_once_it_closes()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = Game(host);
+        var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
+        Assert.True(game.TryShowFueNpcBookOpen());
+        host.Step(3);
+        var shown = window._fueObjects["open_npcbook"];
+
+        game.Progress.Match3Level = 4;
+        Assert.True(game.FUE.TryScheduleNewFUE());
+        Assert.False(game.FUE.TryShowScheduledFUE());
+        Assert.False(game.TryShowFueBusiness());
+        host.Step(3);
+        Assert.Equal("open_npcbook", window.loadedFUE);
+        Assert.True(shown.IsAlive() && shown.SceneObject.ActiveInHierarchy, "the tutorial on screen was taken down");
+        Assert.Equal(["open_starbox"], game.Progress.ScheduledFUEs);
+
+        window.CloseWindow();
+        Assert.Equal(["open_npcbook"], FUEData.Current.match3FUEs);
+        Assert.True(game.FUE.TryShowScheduledFUE());
+        Assert.Equal("open_starbox", window.loadedFUE);
+        Assert.Empty(game.Progress.ScheduledFUEs);
+        window.CloseWindow();
+        Assert.Equal(["open_npcbook", "open_starbox"], FUEData.Current.match3FUEs);
+    }
+
     [Fact]
     public void After_a_new_level_the_main_screens_routine_schedules_and_shows_the_levels_tutorial_and_waits_for_it()
     {

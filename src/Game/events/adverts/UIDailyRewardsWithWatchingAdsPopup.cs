@@ -11,7 +11,7 @@ namespace Frelvania.Game.Events;
 /// day starts. A reward is given only when its video completes: the watch button shows the video and waits for it
 /// (crediting at the tap, before any video, gave the reward away for nothing).
 /// </summary>
-public class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
+public partial class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
 {
     public const string Id = "DailyRewardsWithWatchingAds";
     public const int DailyAdverts = 5;
@@ -53,6 +53,7 @@ public class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
 
     public void SetData()
     {
+        SetNpcContainer();
         UpdateGetCoinsTimes();
         rewardIsOpened = Preferences.GetInt(GameController.DailyRewardGiftBoxIsOpened, 0) != 0;
         ShowBar();
@@ -96,6 +97,7 @@ public class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
             return;
         }
         UpdateGetCoinsTimes();
+        SetNpcContainer();
         getTVButton?.SceneObject.SetActive(false);
         _countDownText?.SceneObject.SetActive(true);
         StartRoutine(AniAfterWatchingAds());
@@ -229,6 +231,7 @@ public class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
         w.getTVButton = watch;
         w._countDownText = UIWindowKit.Text(panel, "Countdown", new Vector2(0, -200), new Vector2(400, 60), 34, UIArt.TextOnPanel, bold: true);
         w._countDownTimer = panel.SceneObject.AddComponent<UIUpdater>();
+        w.npcPanel = NpcPanelLayout.AddAtBottom(panel);
         return UIWindowKit.Finish(parts);
     }
 }

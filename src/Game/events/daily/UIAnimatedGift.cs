@@ -52,14 +52,16 @@ public class UIAnimatedGift : Component
     /// <summary>The day's icons side by side in the middle of the card, smaller when there are more of them.</summary>
     private void Arrange()
     {
-        var n = giftList.Count;
+        // A helper gift stays out of sight (its day's badge shows the helper).
+        var shown = giftList.Where(g => g.Origin?.rewardType != RewardType.NPC).ToList();
+        var n = shown.Count;
         if (n == 0 || spawnPosition is null) return;
         var width = spawnPosition.SizeDelta.X;
         var step = Math.Min(RewardTemplates.Size * 0.8f, width / n);
         var scale = Math.Min(0.8f, step / RewardTemplates.Size * 1.05f);
         for (var i = 0; i < n; i++)
         {
-            var t = giftList[i].Transform;
+            var t = shown[i].Transform;
             t.LocalPosition = new Vector3((i - (n - 1) * 0.5f) * step, 0, 0);
             t.LocalScale = new Vector3(scale);
         }
@@ -89,7 +91,7 @@ public class UIAnimatedGift : Component
         for (var i = 0; i < giftList.Count; i++)
         {
             var g = giftList[i];
-            if (!g.IsAlive()) continue;
+            if (!g.IsAlive() || g.Origin?.rewardType == RewardType.NPC) continue;
             g.Transform.TweenLocalMove(g.Transform.LocalPosition + new Vector3(0, 80, 0), 0.4f).SetEase(Ease.OutQuad);
             g.Transform.TweenScale(1f, 0.4f).SetEase(Ease.OutBack);
         }

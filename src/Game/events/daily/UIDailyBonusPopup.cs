@@ -8,7 +8,7 @@ namespace Frelvania.Game.Events;
 /// today glows with its gifts. The claim gives every gift of the day once (after a watched advert of the ×2 button,
 /// currencies and boosters count twice: the doubled amounts are the player's, the day's pack is left as authored).
 /// </summary>
-public class UIDailyBonusPopup : UIPopupWindow
+public partial class UIDailyBonusPopup : UIPopupWindow
 {
     public const float ClaimDelay = 0.766f;
 
@@ -35,6 +35,7 @@ public class UIDailyBonusPopup : UIPopupWindow
         claiming = false;
         Init();
         TryOwlSkill();
+        SetNpcPanelData();
         CheckWatchAd(true);
         Game?.GameUI?.HideHUD(true);
         // Where the claim stands once the window has finished opening, for the developer's tools.
@@ -48,12 +49,13 @@ public class UIDailyBonusPopup : UIPopupWindow
 
     /// <summary>The gifts of calendar index <paramref name="i"/> (day i + 1) in their authored order.</summary>
     public static List<GiftNode> GetGiftListsByIndex(int i) =>
-        Game?.AllGiftsPacks.GetPack(PackName(i + 1)) is WeightedGiftsPack pack ? [.. pack.giftList] : [];
+        Game?.AllGiftsPacks.GetPack(PackName(i + 1)) is WeightedGiftsPack pack ? [.. pack.giftList.Where(g => g.rewardType != RewardType.NPC || ShowsHelperGift(i))] : [];
 
     public void Init()
     {
         var c = Controller;
         if (c.Received != false && !c.RefreshDailyBonusSystem() && c.day > 0) Log.Info("db:: the daily check could not run");
+        ShowTigerBadges();
         var circle = c.Settings.circleSize;
         var current = Math.Max(1, c.day);
         for (var i = 0; i < Gifts.Length; i++)
@@ -139,8 +141,8 @@ public class UIDailyBonusPopup : UIPopupWindow
                 case IBoosterGift:
                     g.ApplyGift();
                     break;
-                case INPCGift npc:
-                    Log.Info("db:: the helper " + npc.NPCID.ToString(CultureInfo.InvariantCulture) + " is given by its own window");
+                case INPCGift:
+                    OfferHelper(g, rewardDay);
                     break;
                 default:
                     var pack = Game?.AllGiftsPacks.GetPack(PackName(rewardDay));

@@ -6,16 +6,19 @@ namespace Frelvania.Game.Events;
 public static class DailyWindowTemplates
 {
     /// <summary>The calendar: seven day cards (three, three and a wide seventh), each with its day, its gifts, the
-    /// tick of a claimed day, the lock of a day to come and the glow of today; the claim and ×2 buttons below.</summary>
+    /// tick of a claimed day, the lock of a day to come and the glow of today; the tiger's badges on days 2 and 7; the
+    /// owl's strip under the title (in the subtitle's place while it shows); the claim and ×2 buttons below.</summary>
     public static SceneObject BuildDailyBonus()
     {
-        var parts = UIWindowKit.Popup<UIDailyBonusPopup>(DailyBonusController.PopupId, new Vector2(660, 1000), ribbon: true, close: true);
+        var parts = UIWindowKit.Popup<UIDailyBonusPopup>(DailyBonusController.PopupId, new Vector2(660, 1080), ribbon: true, close: true);
         var popup = parts.Window;
         if (parts.Title is { } title) title.Text = Language.Get("DailyBonus.Title", "Events");
         parts.Close?.OnClick.AddListener(popup.CloseWindow);
         var panel = parts.Panel;
-        var sub = UIWindowKit.Text(panel, "Subtitle", new Vector2(0, 380), new Vector2(560, 60), 30, UIArt.TextOnPanel);
+        var sub = UIWindowKit.Text(panel, "Subtitle", new Vector2(0, 400), new Vector2(560, 60), 30, UIArt.TextOnPanel);
         sub.Text = Language.Get("DailyBonus.Subtitle", "Events");
+        popup.subtitle = sub.SceneObject;
+        popup.npcPanel = NpcProgressPanel.Build(panel, new Vector2(0, 424));
         var cards = new List<UIAnimatedGift>();
         for (var i = 0; i < 7; i++)
         {
@@ -26,15 +29,17 @@ public static class DailyWindowTemplates
             cards.Add(Card(panel, i, pos, size));
         }
         popup.Gifts = [.. cards];
-        var claim = UIWindowKit.Button(panel, "Claim", UIArt.ButtonStyle.Green, new Vector2(0, -440), new Vector2(300, 96), out var claimLabel, 38);
+        popup.TigerD2 = TigerBadge(cards[1], popup.ShowTigerLevel1Tips);
+        popup.TigerD7 = TigerBadge(cards[6], popup.ShowTigerLevel2Tips);
+        var claim = UIWindowKit.Button(panel, "Claim", UIArt.ButtonStyle.Green, new Vector2(0, -450), new Vector2(300, 96), out var claimLabel, 38);
         claimLabel.Text = Language.Get("DailyBonus.Claim", "Events");
         claim.OnClick.AddListener(popup.OnClickClaim);
         popup.claimButton = claim.SceneObject;
-        var x2 = UIWindowKit.Button(panel, "X2", UIArt.ButtonStyle.Orange, new Vector2(160, -440), new Vector2(260, 96), out var x2Label, 36);
+        var x2 = UIWindowKit.Button(panel, "X2", UIArt.ButtonStyle.Orange, new Vector2(160, -450), new Vector2(260, 96), out var x2Label, 36);
         x2Label.Text = Language.Get("DailyBonus.X2", "Events");
         x2.OnClick.AddListener(popup.OnClickWatchAd);
         popup.watchAdButton = x2.SceneObject;
-        var claimed = UIWindowKit.Text(panel, "Claimed", new Vector2(0, -440), new Vector2(580, 90), 32, UIArt.TextOnPanel, bold: true);
+        var claimed = UIWindowKit.Text(panel, "Claimed", new Vector2(0, -450), new Vector2(580, 90), 32, UIArt.TextOnPanel, bold: true);
         claimed.Text = Language.Get("DailyBonus.Claimed", "Events");
         popup.claimedDesc = claimed.SceneObject;
         var fx = UIWindowKit.Rect("Fireworks", panel, new Vector2(0, 0), new Vector2(700, 700)).SceneObject.AddComponent<Image>();
@@ -44,6 +49,29 @@ public static class DailyWindowTemplates
         popup.fireworksFx = fx.SceneObject;
         fx.SceneObject.SetActive(false);
         return UIWindowKit.Finish(parts);
+    }
+
+    /// <summary>The tiger's portrait in a day card's top left corner, bobbing gently; a tap tells what the day does
+    /// for the tiger.</summary>
+    private static SceneObject TigerBadge(UIAnimatedGift card, Action tips)
+    {
+        var size = card.GetComponent<RectTransform>()!.SizeDelta;
+        var badge = UIWindowKit.Rect("Tiger", card.Transform, new Vector2(-size.X * 0.5f + 8, size.Y * 0.5f - 8), new Vector2(72, 72));
+        var glow = UIWindowKit.Rect("Glow", badge, Vector2.Zero, new Vector2(112, 112)).SceneObject.AddComponent<Image>();
+        glow.Sprite = HudArt.Get("glow");
+        glow.Color = new Color(1f, 0.62f, 0.18f, 0.9f);
+        glow.RaycastTarget = false;
+        var face = badge.SceneObject.AddComponent<Image>();
+        face.Sprite = Match3Engine.NpcArt.Get("tiger_portrait");
+        face.PreserveAspect = true;
+        face.RaycastTarget = true;
+        var button = badge.SceneObject.AddComponent<Button>();
+        button.Colors = ColorBlock.Default with { PressedColor = new Color(0.8f, 0.8f, 0.8f, 1f) };
+        button.OnClick.AddListener(() => tips());
+        badge.SceneObject.AddComponent<UIPressScale>();
+        Match3Engine.AudioTrigger.On(badge.SceneObject);
+        badge.TweenLocalRotate(new Vector3(0, 0, 8), 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        return badge.SceneObject;
     }
 
     private static UIAnimatedGift Card(RectTransform panel, int i, Vector2 pos, Vector2 size)

@@ -40,6 +40,9 @@ public sealed class MapDigitShape : ArtShape
 
     public static bool Supports(char c) => Strokes.ContainsKey(c);
 
+    /// <summary>Every character with a shape.</summary>
+    public static IEnumerable<char> Characters => Strokes.Keys;
+
     /// <summary>Width of a glyph in units of its height.</summary>
     public static float Advance(char c) => c is 'M' ? 0.92f : c is '1' ? 0.62f : c is ' ' ? 0.3f : 0.82f;
 

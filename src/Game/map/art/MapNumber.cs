@@ -70,21 +70,30 @@ public sealed class MapNumber : Component
         }
     }
 
-    /// <summary>The picture of a glyph in a style, drawn once per host.</summary>
+    /// <summary>The picture of a glyph in a style, from one atlas per style and size drawn once per host: every
+    /// number of that style on the map draws from one texture.</summary>
     public static Sprite Glyph(char c, int style, float worldHeight)
     {
-        var key = "mapglyph_" + c + "_" + style + "_" + worldHeight.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var ppu = GlyphPixels / worldHeight;
-        return ArtCache.Of(EngineHost.Current).Get(key, () =>
+        style = Math.Clamp(style, 0, Styles.Length - 1);
+        var key = "mapglyphs_" + style + "_" + worldHeight.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var atlas = ArtCache.Of(EngineHost.Current).Get(key, () =>
         {
-            var w = (int)MathF.Ceiling(MapDigitShape.Advance(c) * GlyphPixels) + 16;
-            var img = new ArtImage(w, GlyphPixels + 16);
-            var shape = new MapDigitShape(c, new Vector2((w - GlyphPixels * 0.82f) * 0.5f + 2, 8), GlyphPixels, 5.5f);
-            var dark = Styles[Math.Clamp(style, 0, Styles.Length - 1)];
-            img.Shadow(shape.Inflate(4.5f), new Vector2(1.5f, 3), 2, Color.Black.WithAlpha(0.4f));
-            img.Fill(shape.Inflate(4.5f), dark);
-            img.Fill(shape, ArtPaint.Linear(new Vector2(0, 8), new Vector2(0, GlyphPixels + 8), Color.White, Color.Lerp(Color.White, dark, 0.18f)));
-            return Sprite.Create(img.ToTexture(key), key, ppu);
+            var b = new AtlasBuilder();
+            foreach (var ch in MapDigitShape.Characters) b.Add(ch.ToString(), DrawGlyph(ch, style), null, default, GlyphPixels / worldHeight);
+            return b.Build(key);
         });
+        return atlas.TryGetSprite(c.ToString(), out var sprite) ? sprite : atlas.GetSprite("0")!;
+    }
+
+    private static ArtImage DrawGlyph(char c, int style)
+    {
+        var w = (int)MathF.Ceiling(MapDigitShape.Advance(c) * GlyphPixels) + 16;
+        var img = new ArtImage(w, GlyphPixels + 16);
+        var shape = new MapDigitShape(c, new Vector2((w - GlyphPixels * 0.82f) * 0.5f + 2, 8), GlyphPixels, 5.5f);
+        var dark = Styles[style];
+        img.Shadow(shape.Inflate(4.5f), new Vector2(1.5f, 3), 2, Color.Black.WithAlpha(0.4f));
+        img.Fill(shape.Inflate(4.5f), dark);
+        img.Fill(shape, ArtPaint.Linear(new Vector2(0, 8), new Vector2(0, GlyphPixels + 8), Color.White, Color.Lerp(Color.White, dark, 0.18f)));
+        return img;
     }
 }

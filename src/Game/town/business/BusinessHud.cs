@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Frelvania.Game.Town;
 
 /// <summary>The businesses on the town layer: the ready clouds over them (made from a hidden template by the cloud
-/// manager) and the businesses button above the shop's, shown once the businesses are open to the player. The
+/// manager) and the businesses button beside the shop's, shown once the businesses are open to the player. The
 /// layer's buttons stand aside while a business is placed.</summary>
 public static class BusinessHud
 {
@@ -49,7 +49,7 @@ public static class BusinessHud
 
         var place = UIWindowKit.Rect("Businesses", layer, Vector2.Zero, new Vector2(120, 120));
         place.AnchorMin = place.AnchorMax = place.Pivot = new Vector2(1, 0);
-        place.AnchoredPosition = new Vector2(-28, 700);
+        // Its place in the row beside the journal is given by the layer's TownButtonRow.
         var image = place.SceneObject.AddComponent<Image>();
         image.Sprite = BusinessArt.Get("businesses_button");
         image.PreserveAspect = true;

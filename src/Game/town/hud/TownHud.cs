@@ -29,6 +29,7 @@ public static class TownHud
         if (!show && !(S.Layer.IsAlive() && S.Layer!.Transform.Parent == ui.Transform)) return;
         var layer = Ensure(ui);
         layer.SetActive(show);
+        ui.FitEventColumn(show);
         if (show) Refresh();
     }
 
@@ -84,7 +85,7 @@ public static class TownHud
         var clouds = cloudsRoot.SceneObject.AddComponent<UILocationCloudManager>();
         clouds.cloudTemplate = marker;
 
-        // The journal button above the bar's right end.
+        // The journal button above the bar's right end; the shop's and the businesses' buttons follow it leftwards.
         var place = UIWindowKit.Rect("Journal", layer, Vector2.Zero, new Vector2(132, 132));
         place.AnchorMin = place.AnchorMax = place.Pivot = new Vector2(1, 0);
         place.AnchoredPosition = new Vector2(-22, 330);
@@ -106,6 +107,10 @@ public static class TownHud
         JournalButton = place.SceneObject;
         TownShopButton.Make(layer);
         BusinessHud.Make(layer);
+        var row = layer.SceneObject.AddComponent<TownButtonRow>();
+        row.journal = place;
+        row.buttons = [TownShopButton.Button?.GetComponent<RectTransform>(), BusinessHud.Button?.GetComponent<RectTransform>()];
+        row.Lay();
         s.Layer = layer.SceneObject;
         return s.Layer;
     }

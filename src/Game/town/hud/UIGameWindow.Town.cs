@@ -13,6 +13,23 @@ public partial class UIGameWindow
     /// <summary>The quest banner of the main screen.</summary>
     public UIQuestNotification? questNotification;
 
+    /// <summary>How far down the column of daily features and events reaches on the town tab: it stops above the
+    /// journal's button (the town's row of buttons), where on the map it may reach down to the snow switch.</summary>
+    public const float TownEventColumnDepth = 420;
+
+    private float? _mapEventColumnDepth;
+
+    /// <summary>Fits the event column to the town tab or back to the map, and lays its icons out again.</summary>
+    public void FitEventColumn(bool town)
+    {
+        if (eventColumnLayout is not { } column) return;
+        _mapEventColumnDepth ??= column.Depth;
+        var depth = town ? Math.Min(TownEventColumnDepth, _mapEventColumnDepth.Value) : _mapEventColumnDepth.Value;
+        if (column.Depth == depth) return;
+        column.Depth = depth;
+        column.Lay();
+    }
+
     /// <summary>The town tab: the town comes on screen in place of the level map.</summary>
     public void OnClickTownButton()
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Frelvania.Game.Town;
 
-/// <summary>The customization shop's button on the town layer, above the journal's; shown once the shop is open to
+/// <summary>The customization shop's button on the town layer, beside the journal's; shown once the shop is open to
 /// the player, it opens the journal on its shop tab.</summary>
 public static class TownShopButton
 {
@@ -19,7 +19,7 @@ public static class TownShopButton
     {
         var place = UIWindowKit.Rect("Shop", layer, Vector2.Zero, new Vector2(120, 120));
         place.AnchorMin = place.AnchorMax = place.Pivot = new Vector2(1, 0);
-        place.AnchoredPosition = new Vector2(-28, 520);
+        // Its place in the row beside the journal is given by the layer's TownButtonRow.
         var image = place.SceneObject.AddComponent<Image>();
         image.Sprite = TownShopArt.Get("shop_button");
         image.PreserveAspect = true;

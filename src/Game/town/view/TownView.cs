@@ -68,8 +68,22 @@ public static class TownView
         s.MapInput = mapInput;
         s.Shown = false;
         TownHud.Show(false);
-        if (s.AtStart) InvokeHelper.Invoke(() => GameController.Instance?.GameUI?.OnClickTownButton(), 0.6f);
+        if (s.AtStart) InvokeHelper.Invoke(OpenTabOnceUncovered());
     }
+
+    /// <summary>The developer's start opens the town tab once the loading window has gone: the tab shows the main
+    /// screen's bars, which would otherwise stand over the loading window until its Play.</summary>
+    private static System.Collections.IEnumerator OpenTabOnceUncovered()
+    {
+        yield return new WaitForSeconds(0.6f);
+        while (LoadingWindowUp()) yield return null;
+        GameController.Instance?.GameUI?.OnClickTownButton();
+    }
+
+    private static bool LoadingWindowUp() =>
+        UIMainController.HasInstance && UIMainController.Instance.HasWindow(Frelvania.Game.App.UISceneLoadingScreen.WindowId)
+        && UIMainController.Instance.GetWindow(Frelvania.Game.App.UISceneLoadingScreen.WindowId) is { } loading
+        && loading.IsAlive() && loading.IsWindowVisible();
 
     /// <summary>Takes the map scene's town and map input; the buildings are bound to the town's objects while they
     /// stand in the scene, then the town is hidden.</summary>
@@ -101,7 +115,7 @@ public static class TownView
             if (Shop.ShopController.Instance is { } shop) shop.isAvailable = true;
             GameController.Instance?.BuildManager?.Open();
         }
-        if (s.AtStart && !lazily) InvokeHelper.Invoke(() => GameController.Instance?.GameUI?.OnClickTownButton(), 0.6f);
+        if (s.AtStart && !lazily) InvokeHelper.Invoke(OpenTabOnceUncovered());
     }
 
     public static void Show(bool show)

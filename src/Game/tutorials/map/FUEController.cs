@@ -79,8 +79,14 @@ public class FUEController
         foreach (var fue in _schedulableFUEs)
         {
             if (!IsFUEScheduled(fue.Name) || !fue.ShouldShowFUE()) continue;
-            ClearScheduledFUE(fue.Name);
             if (UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id) is not { } window) return false;
+            // Another introduction on screen is not cut short: this one stays scheduled for the next call.
+            if (window.IsShowingTutorial)
+            {
+                Log.Info("TryShowScheduledFUE: " + fue.Name + " waits for " + window.loadedFUE);
+                return false;
+            }
+            ClearScheduledFUE(fue.Name);
             window.OpenWindow();
             currentFUE = fue.Name;
             window.LoadFUE(fue.Name);

@@ -71,11 +71,17 @@ public partial class GameController
     /// <summary>Whether a rewarded advert is ready to be shown: the desktop game has no advert to show.</summary>
     private static bool RewardedAdvertReady => false;
 
-    /// <summary>Opens the tutorial window with a tutorial; false without the window.</summary>
+    /// <summary>Opens the tutorial window with a tutorial; false without the window, or while another tutorial is
+    /// on screen (its caller asks again later).</summary>
     private static bool ShowFue(string log, string flow)
     {
         Log.Info(log);
         if (Windows?.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id) is not { } fue) return false;
+        if (fue.IsShowingTutorial)
+        {
+            Log.Info("fue " + flow + " waits for " + fue.loadedFUE);
+            return false;
+        }
         fue.OpenWindow();
         fue.LoadFUE(flow);
         return true;

@@ -27,6 +27,10 @@ public class UIGameFUEWindow : UIBaseWindow
     /// <summary>The name of the tutorial loaded last, recorded when the window closes.</summary>
     public string loadedFUE = string.Empty;
 
+    /// <summary>Whether a tutorial is on screen now: the openers of the game's own introductions wait for it to end
+    /// rather than load theirs over it (loading destroys the step object of the one shown, finished or not).</summary>
+    public bool IsShowingTutorial => IsWindowVisible() && loadedFUE.Length > 0;
+
     public static void Register(EngineHost host)
     {
         if (!host.Templates.Has(Id)) host.Templates.Register(Id, Build);

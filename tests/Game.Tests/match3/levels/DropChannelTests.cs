@@ -104,4 +104,39 @@ public class DropChannelTests
         Assert.InRange(total.MostOnBoard, 1, 3);
         Assert.True(total.ClosedAtLimit, "the clover channel never closed with three clovers on the board");
     }
+
+    [Fact]
+    public void Frozen_pebbles_drop_with_an_ice_chestnut_that_freezes_their_neighbours_and_leaves_a_plain_pebble()
+    {
+        int born = 0, frozen = 0, mostNuts = 0, mostIced = 0, pebblesAfterNuts = 0;
+        foreach (var seed in new[] { 41, 42, 43 })
+        {
+            SessionLevelPlayer.Play(181, seed, 1f / 30f, 30 * 300, null, player: SessionLevelPlayer.Player.Best, setup: _ =>
+            {
+                var board = FieldAssistant.main!;
+                var logic = (CollectLevelLogic)SessionAssistant.logic!;
+                Assert.Equal(1, logic.miniLogics.OfType<NonMatchableMiniLogic>().Single().Type);
+                foreach (var g in board.allSlotGenerators)
+                {
+                    g.OnChipGenerated += (made, _) =>
+                    {
+                        var chips = board.allChips.Where(c => c.IsAlive()).ToList();
+                        mostNuts = Math.Max(mostNuts, chips.Count(c => c.HasAbility<IceChestnutAbility>()));
+                        mostIced = Math.Max(mostIced, chips.Count(c => c.HasAbility<IceAbility>()));
+                        // A pebble whose chestnut burst stays on the board as a plain pebble.
+                        pebblesAfterNuts = Math.Max(pebblesAfterNuts, chips.Count(c => c.GetComponent<Pebble>() is not null && !c.HasAbility<IceChestnutAbility>() && c.bonus == 0));
+                        if (made is not Chip c || c.GetComponent<Pebble>() is null) return;
+                        born++;
+                        // Subscribed before the mechanic, so the chestnut is put on after this handler: look a frame later.
+                        InvokeHelper.Invoke(() => { if (c.IsAlive() && c.HasAbility<IceChestnutAbility>()) frozen++; }, 0f);
+                    };
+                }
+            });
+        }
+        Assert.True(born >= 3, $"only {born} pebbles were born");
+        Assert.Equal(born, frozen);
+        Assert.True(mostNuts >= 1, "no chestnut was seen on the board");
+        Assert.True(mostIced >= 1, "no chestnut froze a neighbour");
+        Assert.True(pebblesAfterNuts >= 1, "no pebble stayed plain after its chestnut burst");
+    }
 }

@@ -51,12 +51,15 @@ public class LevelFileFormatTests
     [InlineData("<CollectibleItem chance=\"3\" />", "collectible", 0)]
     [InlineData("<TrashChips tile=\"6\" ttl=\"-1\" />", "trash", -1)]
     [InlineData("<CountdownBombChips type=\"47\" />", "countdown", 47)]
+    [InlineData("<TrashChips tile=\"6\" ttl=\"8\" max=\"2\" />", "trash ice", 0)]
+    [InlineData("<TrashChips tile=\"6\" ttl=\"8\" max=\"2\" ice=\"1\" />", "trash ice", 1)]
     public void OmittedAttributesKeepTheRecordsStart(string section, string which, int expected)
     {
         var f = ReadLevel("<Line><Cell exists=\"true\" /></Line>" + section);
         var actual = which switch
         {
             "trash" => f.trashChips!.total,
+            "trash ice" => f.trashChips!.type,
             "countdown" => f.countdownBombChips!.type,
             _ => f.collectibleItems[0].id,
         };

@@ -63,7 +63,7 @@ public class ShippedLevelsTests(ITestOutputHelper output)
         // The spawner mechanics drop their pieces up to their total, or for as long as the level goes on without one;
         // bottles that drop pour soda water wherever they land.
         var placed = cells.Count(c => (c.id == -1 ? c.tile : c.id) == id);
-        if (fd.trashChips is { tile: > 0 } trash && trash.tile == id) return trash.total < 0 ? int.MaxValue : placed + trash.total;
+        if (fd.trashChips is { tile: > 0 } trash && trash.tile == id) return trash.total < 0 ? int.MaxValue : Math.Max(placed, trash.total);
         if (fd.sodaBottleChips is { max: > 0 } soda && soda.dropsId == id) return placed + soda.total;
         if (fd.sodaBottleChips is { max: > 0 } && id == (int)Constants.ChipType.SodaWater) return int.MaxValue;
         if (fd.joyEggChips is { max: > 0 } eggs && eggs.dropsId == id) return int.MaxValue;

@@ -38,9 +38,9 @@ public class LevelWindowNpcTests
     [Theory]
     // player's highest level, NPCs owned besides the starter, then the row of the pre-level window and of the try-again window
     [InlineData(20, new[] { 1, 12 }, new[] { 5 }, new[] { 5 })]
-    // From level 40 every NPC of the game's order whose colour level 8 drops (no gems there: not NPC 12), owned before
+    // From level 40 every NPC of the game's order whose colour level 8 drops (no gems there: not NPCs 7 and 12), owned before
     // a level, with a level (locked ones too) before a retry.
-    [InlineData(45, new[] { 1, 12 }, new[] { 5, 1 }, new[] { 5, 1, 9, 18 })]
+    [InlineData(45, new[] { 1, 12 }, new[] { 5, 1 }, new[] { 5, 1, 9, 16, 18, 20 })]
     public void The_row_offers_the_NPCs_the_level_allows(int maxLevel, int[] owned, int[] preLevel, int[] retry)
     {
         using var folder = new SaveFolder();

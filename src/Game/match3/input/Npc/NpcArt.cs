@@ -17,7 +17,7 @@ public static class NpcArt
     public const string AtlasName = "npcs";
 
     /// <summary>The looks a character's data can name.</summary>
-    public static readonly string[] Looks = ["baker", "alpaca", "squirrel", "duck", "jester"];
+    public static readonly string[] Looks = ["baker", "alpaca", "squirrel", "duck", "jester", "owl", "tiger", "icebear"];
 
     private static readonly Color Ink = Color.FromBytes(0x2E, 0x1A, 0x14);
 
@@ -54,6 +54,12 @@ public static class NpcArt
         new("squirrel", Color.FromBytes(0xF2, 0x8C, 0x38), Color.FromBytes(0xA8, 0x4A, 0x12), Color.FromBytes(0xFF, 0xE6, 0xC4), Color.FromBytes(0xE8, 0xA8, 0x70), Color.FromBytes(0xFF, 0xE0, 0x5A), Color.FromBytes(0xF2, 0x8C, 0x38), Color.FromBytes(0xA8, 0x4A, 0x12)),
         new("duck", Color.FromBytes(0xFF, 0xE4, 0x52), Color.FromBytes(0xD8, 0xA0, 0x10), Color.FromBytes(0xFF, 0xEE, 0x80), Color.FromBytes(0xE0, 0xB4, 0x2A), Color.FromBytes(0xFF, 0x8A, 0x1E), Color.FromBytes(0x3A, 0x7C, 0xE8), Color.FromBytes(0x1C, 0x3E, 0x9A)),
         new("jester", Color.FromBytes(0xA0, 0x5A, 0xE8), Color.FromBytes(0x58, 0x20, 0x9C), Color.FromBytes(0xFF, 0xE6, 0xD2), Color.FromBytes(0xE4, 0xAE, 0x92), Color.FromBytes(0xFF, 0xD0, 0x3A), Color.FromBytes(0xF0, 0x3C, 0x50), Color.FromBytes(0x9A, 0x16, 0x2C)),
+        // The owl: brown feathers, a cream face disc and belly, an orange beak and a scholar's cap with a gold tassel.
+        new("owl", Color.FromBytes(0xB4, 0x7C, 0x4A), Color.FromBytes(0x6A, 0x40, 0x20), Color.FromBytes(0xFF, 0xEE, 0xCC), Color.FromBytes(0xDC, 0xB4, 0x84), Color.FromBytes(0xFF, 0xA8, 0x20), Color.FromBytes(0x4A, 0x4E, 0x94), Color.FromBytes(0x22, 0x24, 0x52)),
+        // The tiger: orange fur with ink stripes, a white muzzle and a red sports headband.
+        new("tiger", Color.FromBytes(0xFF, 0x9A, 0x2E), Color.FromBytes(0xC4, 0x58, 0x0E), Color.FromBytes(0xFF, 0xFA, 0xF0), Color.FromBytes(0xE2, 0xD4, 0xC4), Color.FromBytes(0x3A, 0x20, 0x14), Color.FromBytes(0xF0, 0x3C, 0x50), Color.FromBytes(0x9A, 0x16, 0x2C)),
+        // The ice bear: snowy fur with a cool shade, a blue knitted scarf and a bobble hat to match.
+        new("icebear", Color.FromBytes(0xF6, 0xFA, 0xFF), Color.FromBytes(0xB4, 0xC6, 0xE2), Color.FromBytes(0xFF, 0xFF, 0xFF), Color.FromBytes(0xC8, 0xD6, 0xEA), Color.FromBytes(0x3E, 0x9C, 0xF0), Color.FromBytes(0x3E, 0x9C, 0xF0), Color.FromBytes(0x1C, 0x5A, 0xB0)),
     ];
 
     /// <summary>The stage colours by rarity (common, rare, epic, legendary).</summary>
@@ -74,9 +80,9 @@ public static class NpcArt
             list.Add((n + "_body", Part(140, 130, img => Body(img, look, new Vector2(70, 62), 1f)), new Vector2(0.5f, 0.08f)));
             list.Add((n + "_head", Part(150, 140, img => Head(img, look, new Vector2(75, 76), 1f)), new Vector2(0.5f, 0.12f)));
             list.Add((n + "_arm", Part(48, 84, img => Arm(img, look, new Vector2(24, 12), 1f)), new Vector2(0.5f, 0.86f)));
-            if (n != "duck") list.Add((n + "_frown", Part(44, 32, img => Frown(img, look)), null));
+            if (HasFrown(n)) list.Add((n + "_frown", Part(44, 32, img => Frown(img, look)), null));
             if (HasHat(n)) list.Add((n + "_hat", Part(170, 120, img => Hat(img, look, new Vector2(85, 78), 1f)), new Vector2(0.5f, 0.2f)));
-            if (n == "squirrel") list.Add((n + "_tail", Part(120, 150, img => Tail(img, look, new Vector2(60, 80), 1f)), new Vector2(0.3f, 0.12f)));
+            if (HasTail(n)) list.Add((n + "_tail", Part(120, 150, img => Tail(img, look, new Vector2(60, 80), 1f)), new Vector2(0.3f, 0.12f)));
             list.Add((n + "_portrait", Portrait(look, false), null));
             list.Add((n + "_sticker", Portrait(look, true), null));
         }
@@ -96,7 +102,31 @@ public static class NpcArt
         return list;
     }
 
-    private static bool HasHat(string look) => look is "baker" or "alpaca" or "squirrel" or "duck" or "jester";
+    private static bool HasHat(string look) => look is "baker" or "alpaca" or "squirrel" or "duck" or "jester" or "owl" or "tiger" or "icebear";
+
+    /// <summary>The looks with a tail behind the body.</summary>
+    public static bool HasTail(string look) => look is "squirrel" or "tiger";
+
+    /// <summary>The looks with a smile that a sad mouth can cover (a beak has none).</summary>
+    public static bool HasFrown(string look) => look is not ("duck" or "owl");
+
+    /// <summary>The muzzle under the mouth of the looks that have one: its light and dark colour.</summary>
+    private static (Color Light, Color Dark)? Muzzle(string look) => look switch
+    {
+        "alpaca" => (Color.FromBytes(0xFF, 0xE8, 0xD0), Color.FromBytes(0xE0, 0xBC, 0x96)),
+        "tiger" => (Color.FromBytes(0xFF, 0xFC, 0xF4), Color.FromBytes(0xE4, 0xD6, 0xC6)),
+        "icebear" => (Color.FromBytes(0xFF, 0xFF, 0xFF), Color.FromBytes(0xD0, 0xDC, 0xEE)),
+        _ => null,
+    };
+
+    /// <summary>A short ink stripe of the tiger's fur: a thin wedge from <paramref name="from"/> tapering to
+    /// <paramref name="to"/>.</summary>
+    private static void Stripe(ArtImage img, Vector2 from, Vector2 to, float width, Color ink)
+    {
+        var d = Vector2.Normalize(to - from);
+        var n = new Vector2(-d.Y, d.X) * width * 0.5f;
+        img.Fill(ArtShape.Polygon(from + n, from - n, to), ink);
+    }
 
     private static ArtImage Part(int w, int h, Action<ArtImage> draw)
     {
@@ -156,6 +186,35 @@ public static class NpcArt
                 Shaded(img, zig, l.Hat, l.HatDark, 3.5f * s);
                 foreach (var x in new[] { -30f, 0f, 30f }) Shaded(img, ArtShape.Circle(P(c, s, x, -4), 5 * s), l.Accent, Color.Lerp(l.Accent, Color.Black, 0.35f), 2 * s);
                 break;
+            case "owl":
+            {
+                // A cream belly with rows of small feather chevrons.
+                img.Fill(ArtShape.Ellipse(P(c, s, 0, 16), new Vector2(32, 34) * s), l.Face);
+                foreach (var (x, y) in new[] { (-12f, 4f), (12f, 4f), (0f, 16f), (-14f, 28f), (14f, 28f) })
+                {
+                    var chevron = ArtShape.Subtract(ArtShape.Ellipse(P(c, s, x, y), new Vector2(8, 6) * s), ArtShape.Ellipse(P(c, s, x, y - 3), new Vector2(8, 6) * s));
+                    img.Fill(chevron, l.FaceDark);
+                }
+                break;
+            }
+            case "tiger":
+            {
+                // A white tummy and stripes coming in from both sides.
+                img.Fill(ArtShape.Ellipse(P(c, s, 0, 16), new Vector2(26, 30) * s), l.Face);
+                foreach (var side in new[] { -1f, 1f })
+                foreach (var y in new[] { -10f, 8f, 26f })
+                    Stripe(img, P(c, s, side * 48, y), P(c, s, side * 26, y + 4), 9 * s, l.Accent);
+                break;
+            }
+            case "icebear":
+            {
+                // A knitted scarf round the neck with a ribbed end.
+                var knit = ArtShape.Union(ArtShape.Capsule(P(c, s, -34, -28), P(c, s, 34, -28), 9 * s), ArtShape.Capsule(P(c, s, -22, -26), P(c, s, -28, 8), 7 * s));
+                Shaded(img, knit, l.Accent, Color.Lerp(l.Accent, Color.Black, 0.4f), 3.5f * s);
+                foreach (var x in new[] { -20f, -4f, 12f, 28f }) img.Fill(ArtShape.Capsule(P(c, s, x, -34), P(c, s, x, -22), 1.6f * s), Color.White.WithAlpha(0.55f));
+                img.Fill(ArtShape.Ellipse(P(c, s, 0, 16), new Vector2(28, 28) * s), Color.Lerp(l.Face, l.BodyDark, 0.12f));
+                break;
+            }
         }
         Shine(img, P(c, s, -22, -4), 10 * s);
     }
@@ -175,11 +234,44 @@ public static class NpcArt
                     Shaded(img, ear, l.Body, l.BodyDark, 4 * s);
                 }
                 break;
+            case "owl":
+                // Feather tufts pointing up and out.
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    var tuft = ArtShape.Polygon(P(c, s, side * 22, -36), P(c, s, side * 48, -26), P(c, s, side * 56, -64));
+                    Shaded(img, tuft, l.Body, l.BodyDark, 4 * s);
+                }
+                break;
+            case "tiger":
+            case "icebear":
+                // Round ears with a paler inside.
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    Shaded(img, ArtShape.Circle(P(c, s, side * 38, -36), 17 * s), l.Body, l.BodyDark, 4 * s);
+                    img.Fill(ArtShape.Circle(P(c, s, side * 38, -35), 9 * s), l.Name == "tiger" ? l.Face : Color.FromBytes(0xFF, 0xC8, 0xD4));
+                }
+                break;
         }
         var face = l.Name == "duck" ? ArtShape.Ellipse(c, new Vector2(50, 46) * s) : ArtShape.Ellipse(c, new Vector2(52, 48) * s);
-        Shaded(img, face, l.Name is "squirrel" ? l.Body : l.Face, l.Name is "squirrel" ? l.BodyDark : l.FaceDark, 5 * s);
+        var furFace = l.Name is "squirrel" or "owl" or "tiger" or "icebear";
+        Shaded(img, face, furFace ? l.Body : l.Face, furFace ? l.BodyDark : l.FaceDark, 5 * s);
         if (l.Name == "squirrel") img.Fill(ArtShape.Ellipse(P(c, s, 0, 16), new Vector2(34, 26) * s), l.Face);
-        if (l.Name == "alpaca") Shaded(img, ArtShape.Ellipse(P(c, s, 0, 20), new Vector2(26, 18) * s), Color.FromBytes(0xFF, 0xE8, 0xD0), Color.FromBytes(0xE0, 0xBC, 0x96), 3 * s);
+        if (l.Name == "owl")
+        {
+            // The face disc: two pale rounds meeting over the beak, under a dark brow.
+            var disc = ArtShape.Union(ArtShape.Ellipse(P(c, s, -19, 2), new Vector2(25, 28) * s), ArtShape.Ellipse(P(c, s, 19, 2), new Vector2(25, 28) * s));
+            img.Fill(disc, ArtPaint.Linear(P(c, s, 0, -26), P(c, s, 0, 30), Color.White, l.Face));
+            img.Outline(disc, 2.5f * s, l.FaceDark);
+        }
+        if (l.Name == "tiger")
+        {
+            // Three stripes on the brow and two on each cheek.
+            foreach (var x in new[] { -14f, 0f, 14f }) Stripe(img, P(c, s, x, -47), P(c, s, x * 0.8f, -28 + Math.Abs(x) * 0.3f), 8 * s, l.Accent);
+            foreach (var side in new[] { -1f, 1f })
+            foreach (var y in new[] { -2f, 12f })
+                Stripe(img, P(c, s, side * 52, y), P(c, s, side * 34, y + 3), 8 * s, l.Accent);
+        }
+        if (Muzzle(l.Name) is { } muzzle) Shaded(img, ArtShape.Ellipse(P(c, s, 0, 20), new Vector2(26, 18) * s), muzzle.Light, muzzle.Dark, 3 * s);
         // Rosy cheeks and the mouth or beak.
         foreach (var dx in new[] { -30f, 30f }) img.Fill(ArtShape.Ellipse(P(c, s, dx, 14), new Vector2(9, 6) * s), Color.FromBytes(0xFF, 0x6E, 0x84).WithAlpha(0.55f));
         if (l.Name == "duck")
@@ -187,11 +279,18 @@ public static class NpcArt
             var beak = ArtShape.Ellipse(P(c, s, 0, 18), new Vector2(20, 10) * s);
             Shaded(img, beak, l.Accent, Color.Lerp(l.Accent, Color.Black, 0.35f), 3.5f * s);
         }
+        else if (l.Name == "owl")
+        {
+            var beak = ArtShape.Polygon(P(c, s, -9, 8), P(c, s, 9, 8), P(c, s, 0, 26));
+            Shaded(img, beak, l.Accent, Color.Lerp(l.Accent, Color.Black, 0.35f), 3 * s);
+        }
         else
         {
             var smile = ArtShape.Subtract(ArtShape.Ellipse(P(c, s, 0, 18), new Vector2(12, 9) * s), ArtShape.Ellipse(P(c, s, 0, 13), new Vector2(13, 8) * s));
             img.Fill(smile, Color.FromBytes(0x8A, 0x22, 0x2E));
             if (l.Name is "alpaca" or "squirrel") img.Fill(ArtShape.Ellipse(P(c, s, 0, 6), new Vector2(6, 4) * s), Color.FromBytes(0x5A, 0x2A, 0x22));
+            if (l.Name == "tiger") img.Fill(ArtShape.Polygon(P(c, s, -7, 6), P(c, s, 7, 6), P(c, s, 0, 13)), Color.FromBytes(0xE8, 0x6A, 0x86));
+            if (l.Name == "icebear") Shaded(img, ArtShape.Ellipse(P(c, s, 0, 8), new Vector2(9, 6) * s), Color.FromBytes(0x5A, 0x5E, 0x78), Ink, 1.5f * s);
         }
         Shine(img, P(c, s, -24, -26), 12 * s);
     }
@@ -245,6 +344,42 @@ public static class NpcArt
                 foreach (var x in new[] { -70f, 70f }) Shaded(img, ArtShape.Circle(P(c, s, x, -36), 9 * s), l.Accent, Color.Lerp(l.Accent, Color.Black, 0.35f), 3 * s);
                 break;
             }
+            case "owl":
+            {
+                // A scholar's cap: a band, the flat board seen from the front and a gold tassel hanging at the side.
+                Shaded(img, ArtShape.RoundedRect(P(c, s, 0, 8), new Vector2(56, 22) * s, 6 * s), l.Hat, l.HatDark, 4 * s);
+                var board = ArtShape.Polygon(P(c, s, -62, -6), P(c, s, 0, -26), P(c, s, 62, -6), P(c, s, 0, 12));
+                Shaded(img, board, Color.Lerp(l.Hat, Color.White, 0.12f), l.HatDark, 4 * s);
+                var gold = Color.FromBytes(0xFF, 0xD0, 0x3A);
+                img.Fill(ArtShape.Capsule(P(c, s, 0, -8), P(c, s, 40, 0), 2.5f * s), gold);
+                img.Fill(ArtShape.Capsule(P(c, s, 40, 0), P(c, s, 42, 26), 2.5f * s), gold);
+                Shaded(img, ArtShape.Polygon(P(c, s, 36, 24), P(c, s, 48, 24), P(c, s, 46, 40), P(c, s, 38, 40)), gold, Color.FromBytes(0xC0, 0x80, 0x10), 2 * s);
+                Shaded(img, ArtShape.Circle(P(c, s, 0, -8), 5 * s), gold, Color.FromBytes(0xC0, 0x80, 0x10), 2 * s);
+                break;
+            }
+            case "tiger":
+            {
+                // A sports headband across the brow, its knot's two tails fluttering at the side.
+                Shaded(img, ArtShape.Union(ArtShape.Polygon(P(c, s, 44, 4), P(c, s, 74, -10), P(c, s, 70, 6)), ArtShape.Polygon(P(c, s, 44, 8), P(c, s, 72, 18), P(c, s, 62, 26))), l.Hat, l.HatDark, 3 * s);
+                Shaded(img, ArtShape.RoundedRect(P(c, s, 0, 6), new Vector2(100, 18) * s, 9 * s), l.Hat, l.HatDark, 4 * s);
+                img.Fill(ArtShape.Capsule(P(c, s, -40, 4), P(c, s, 40, 4), 2 * s), Color.White.WithAlpha(0.8f));
+                Shaded(img, ArtShape.Circle(P(c, s, 46, 6), 8 * s), l.Hat, l.HatDark, 3 * s);
+                break;
+            }
+            case "icebear":
+            {
+                // A knitted bobble hat with a ribbed brim.
+                var dome = ArtShape.Ellipse(P(c, s, 0, -6), new Vector2(46, 30) * s);
+                Shaded(img, dome, l.Hat, l.HatDark, 4.5f * s);
+                foreach (var x in new[] { -24f, -8f, 8f, 24f }) img.Fill(ArtShape.Capsule(P(c, s, x, -26 + Math.Abs(x) * 0.3f), P(c, s, x * 1.1f, 4), 2 * s), Color.Lerp(l.Hat, Color.White, 0.3f));
+                var brim = ArtShape.RoundedRect(P(c, s, 0, 12), new Vector2(96, 20) * s, 10 * s);
+                Shaded(img, brim, Color.White, Color.FromBytes(0xC8, 0xD6, 0xEA), 4 * s);
+                foreach (var x in new[] { -36f, -24f, -12f, 0f, 12f, 24f, 36f }) img.Fill(ArtShape.Capsule(P(c, s, x, 6), P(c, s, x, 18), 1.5f * s), Color.FromBytes(0xC8, 0xD6, 0xEA));
+                var bobble = ArtShape.Circle(P(c, s, 0, -40), 13 * s);
+                Shaded(img, bobble, Color.White, Color.FromBytes(0xC8, 0xD6, 0xEA), 3.5f * s);
+                Shine(img, P(c, s, -20, -20), 8 * s);
+                break;
+            }
         }
     }
 
@@ -252,13 +387,32 @@ public static class NpcArt
     {
         var sleeve = l.Name switch { "baker" => Color.White, "jester" => l.Hat, _ => l.Body };
         var sleeveDark = l.Name switch { "baker" => Color.FromBytes(0xC8, 0xCA, 0xD8), "jester" => l.HatDark, _ => l.BodyDark };
+        if (l.Name == "owl")
+        {
+            // A wing: a feathered blade with a scalloped tip.
+            var wing = ArtShape.Union(ArtShape.Capsule(P(c, s, 0, 0), P(c, s, 0, 52), 13 * s), ArtShape.Union(ArtShape.Circle(P(c, s, -7, 60), 9 * s), ArtShape.Circle(P(c, s, 7, 62), 9 * s)));
+            Shaded(img, wing, l.Body, l.BodyDark, 4 * s);
+            foreach (var y in new[] { 22f, 38f }) img.Fill(ArtShape.Subtract(ArtShape.Ellipse(P(c, s, 0, y), new Vector2(9, 6) * s), ArtShape.Ellipse(P(c, s, 0, y - 3), new Vector2(9, 6) * s)), l.BodyDark);
+            return;
+        }
         Shaded(img, ArtShape.Capsule(P(c, s, 0, 0), P(c, s, 0, 50), 12 * s), sleeve, sleeveDark, 4 * s);
-        var hand = l.Name is "baker" or "jester" ? l.Face : l.Name == "duck" ? l.Body : l.Face;
+        if (l.Name == "tiger") Stripe(img, P(c, s, -13, 26), P(c, s, 4, 30), 7 * s, l.Accent);
+        var hand = l.Name is "baker" or "jester" ? l.Face : l.Name is "duck" or "tiger" or "icebear" ? l.Body : l.Face;
         Shaded(img, ArtShape.Circle(P(c, s, 0, 58), 12 * s), hand, Color.Lerp(hand, Color.Black, 0.25f), 4 * s);
     }
 
     private static void Tail(ArtImage img, Look l, Vector2 c, float s)
     {
+        if (l.Name == "tiger")
+        {
+            // A long tail curling up, ringed in ink, with a dark tip.
+            var curl = ArtShape.Union(ArtShape.Capsule(P(c, s, -20, 50), P(c, s, 14, 10), 10 * s), ArtShape.Capsule(P(c, s, 14, 10), P(c, s, 10, -40), 10 * s));
+            Shaded(img, curl, l.Body, l.BodyDark, 4 * s);
+            foreach (var (a, b) in new[] { ((-14f, 38f), (-2f, 48f)), ((2f, 18f), (14f, 26f)), ((4f, -6f), (20f, -4f)) })
+                img.Fill(ArtShape.Capsule(P(c, s, a.Item1, a.Item2), P(c, s, b.Item1, b.Item2), 3.5f * s), l.Accent);
+            Shaded(img, ArtShape.Circle(P(c, s, 10, -42), 10 * s), Color.Lerp(l.Accent, Color.White, 0.15f), l.Accent, 3 * s);
+            return;
+        }
         var tail = ArtShape.Union(ArtShape.Ellipse(P(c, s, 10, -20), new Vector2(36, 50) * s).Rotate(P(c, s, 10, -20), 20), ArtShape.Ellipse(P(c, s, -8, 38), new Vector2(22, 26) * s));
         Shaded(img, tail, l.Body, l.BodyDark, 5 * s);
         img.Fill(ArtShape.Ellipse(P(c, s, 14, -26), new Vector2(16, 30) * s).Rotate(P(c, s, 14, -26), 20), l.Face.WithAlpha(0.8f));
@@ -276,11 +430,12 @@ public static class NpcArt
         if (l.Name == "squirrel") img.Fill(patch, l.Face);
         else
         {
-            // The alpaca's mouth sits on its muzzle, the others' on the face.
-            var (min, max) = l.Name == "alpaca"
+            // The mouth of a look with a muzzle sits on it, the others' on the face.
+            var muzzle = Muzzle(l.Name);
+            var (min, max) = muzzle is not null
                 ? ArtShape.Ellipse(new Vector2(75, 96), new Vector2(26, 18)).Bounds
                 : ArtShape.Ellipse(new Vector2(75, 76), new Vector2(52, 48)).Bounds;
-            var (light, dark) = l.Name == "alpaca" ? (Color.FromBytes(0xFF, 0xE8, 0xD0), Color.FromBytes(0xE0, 0xBC, 0x96)) : (l.Face, l.FaceDark);
+            var (light, dark) = muzzle ?? (l.Face, l.FaceDark);
             img.Fill(patch, ArtPaint.Linear(min - FrownOffset, max - FrownOffset, Color.Lerp(light, Color.White, 0.15f), dark));
         }
         var frown = ArtShape.Subtract(ArtShape.Ellipse(new Vector2(22, 22), new Vector2(11, 8)), ArtShape.Ellipse(new Vector2(22, 27), new Vector2(12, 8)));
@@ -330,7 +485,7 @@ public static class NpcArt
         if (l.Name == "squirrel") Tail(img, l, new Vector2(140, 110), 0.7f);
         Head(img, l, head, k);
         Eyes(img, P(head, k, 0, -6), k);
-        if (HasHat(l.Name)) Hat(img, l, P(head, k, 0, l.Name switch { "baker" => -58, "alpaca" => -52, "squirrel" => -50, "duck" => -52, _ => -46 }), k);
+        if (HasHat(l.Name)) Hat(img, l, P(head, k, 0, l.Name switch { "baker" => -58, "alpaca" => -52, "squirrel" => -50, "duck" => -52, "owl" => -54, "tiger" => -31, "icebear" => -48, _ => -46 }), k);
         if (sticker)
         {
             var faded = img;

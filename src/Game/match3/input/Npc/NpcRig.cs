@@ -26,9 +26,9 @@ public static class NpcRig
     private const float HeadY = 96f;
     private const float ArmRest = 18f;
 
-    private static float HatY(string look) => look switch { "baker" => 84, "alpaca" => 88, "squirrel" => 92, "duck" => 86, _ => 84 };
+    private static float HatY(string look) => look switch { "baker" => 84, "alpaca" => 88, "squirrel" => 92, "duck" => 86, "owl" => 88, "tiger" => 60, "icebear" => 84, _ => 84 };
 
-    private static PartSetup[] Setup(string look) => [.. AllParts(look).Where(p => (p.Name != "tail" || look == "squirrel") && (p.Name != "frown" || look != "duck"))];
+    private static PartSetup[] Setup(string look) => [.. AllParts(look).Where(p => (p.Name != "tail" || NpcArt.HasTail(look)) && (p.Name != "frown" || NpcArt.HasFrown(look)))];
 
     /// <summary>The parts that show only in some poses: flat (scale 0 tall) at rest.</summary>
     private static bool HiddenAtRest(string part) => part is "tears" or "frown";

@@ -21,4 +21,8 @@ public class TrashChips
 
     [XmlAttribute("level"), DefaultValue(0)]
     public int level;
+
+    /// <summary>1: every piece dropped carries an ice chestnut (a frozen pebble); 0, and files without it, plain.</summary>
+    [XmlAttribute("ice"), DefaultValue(0)]
+    public int type;
 }

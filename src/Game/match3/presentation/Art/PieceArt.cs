@@ -34,16 +34,29 @@ public static class PieceArt
         return b.Build(AtlasName);
     });
 
-    /// <summary>The chips alone, for the windows and panels off the board (an NPC's badge, a goal, a daily task):
-    /// showing a chip there does not draw the whole board's art.</summary>
+    /// <summary>The chips alone, with the power-ups the pre-level window offers, for the windows and panels off the
+    /// board (an NPC's badge, a goal, a daily task, the free booster): showing a chip there does not draw the whole
+    /// board's art.</summary>
     private static readonly SharedAtlas Chips = new(AtlasName + "_chips", static () =>
     {
         var b = new AtlasBuilder();
-        var drawn = new ArtImage[ChipPalette.All];
-        Parallel.For(0, drawn.Length, i => drawn[i] = DrawChip(i));
-        for (var i = 0; i < drawn.Length; i++) b.Add(ChipName(i), drawn[i].Width, drawn[i].Height, drawn[i].ToRgba(), null, default, drawn[i].Width);
+        var jobs = new List<(string Name, Func<ArtImage> Draw)>();
+        for (var i = 0; i < ChipPalette.All; i++)
+        {
+            var c = i;
+            jobs.Add((ChipName(c), () => DrawChip(c)));
+        }
+        jobs.Add((ColouredName("bomb_h_", OfferColour), () => PowerupPictures.LineBomb(OfferColour, false)));
+        jobs.Add((ColouredName("bomb_square_", OfferColour), () => PowerupPictures.Parcel(OfferColour)));
+        jobs.Add(("rainbow", PowerupPictures.Rainbow));
+        var drawn = new ArtImage[jobs.Count];
+        Parallel.For(0, drawn.Length, i => drawn[i] = jobs[i].Draw());
+        for (var i = 0; i < drawn.Length; i++) b.Add(jobs[i].Name, drawn[i].Width, drawn[i].Height, drawn[i].ToRgba(), null, default, drawn[i].Width);
         return b.Build(AtlasName + "_chips");
     });
+
+    /// <summary>The colour of the power-ups shown off the board (<see cref="OfferIcon"/>).</summary>
+    public const int OfferColour = 3;
 
     /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
     public static void Prepare() => Packed.Prepare();
@@ -54,6 +67,10 @@ public static class PieceArt
     /// <summary>The chip picture of a colour index for a window or panel off the board: the same picture as
     /// <see cref="Chip"/>, from a small atlas of the chips alone.</summary>
     public static Sprite ChipIcon(EngineHost host, int colorIndex) => Chips.For(host).GetSprite(ChipName(colorIndex))!;
+
+    /// <summary>A power-up picture for a window off the board ("bomb_h_", "bomb_square_" in <see cref="OfferColour"/>,
+    /// "rainbow"), from the same small atlas as <see cref="ChipIcon"/>; null for another name.</summary>
+    public static Sprite? OfferIcon(EngineHost host, string name) => Chips.For(host).TryGetSprite(name, out var s) ? s : null;
 
     public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
 

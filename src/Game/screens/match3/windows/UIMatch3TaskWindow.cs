@@ -174,14 +174,15 @@ public class UIMatch3TaskWindow : UIBaseWindow
         offerShown = 0f;
         currentChosenBoosterType = FreeBoosterTypes[offerIndex].Booster;
         if (randomBoosterImage is null) return;
-        var art = Frelvania.Game.Match3.Presentation.PieceArt.Atlas(EngineHost.Current);
+        var colour = Frelvania.Game.Match3.Presentation.PieceArt.OfferColour;
         var name = currentChosenBoosterType switch
         {
-            BoosterType.Bomb_Square => Frelvania.Game.Match3.Presentation.PieceArt.ColouredName("bomb_square_", 3),
+            BoosterType.Bomb_Square => Frelvania.Game.Match3.Presentation.PieceArt.ColouredName("bomb_square_", colour),
             BoosterType.Bomb_Rainbow => "rainbow",
-            _ => Frelvania.Game.Match3.Presentation.PieceArt.ColouredName("bomb_h_", 3),
+            _ => Frelvania.Game.Match3.Presentation.PieceArt.ColouredName("bomb_h_", colour),
         };
-        randomBoosterImage.Sprite = art.TryGetSprite(name, out var sprite) ? sprite : null;
+        // The pre-level window stands on the map: its offer comes from the small icon atlas, not the board's.
+        randomBoosterImage.Sprite = Frelvania.Game.Match3.Presentation.PieceArt.OfferIcon(EngineHost.Current, name);
     }
 
     private bool playEnabled = true;

@@ -31,7 +31,9 @@ public class StartScreenSignInTests
         window.OnClickFacebookLogin();
         ann.Until(() => FacebookActions.IsFacebookLoggedIn() && window.profileButton.ActiveSelf, "the sign-in did not show the profile button");
         Assert.False(window.buttonFacebookLogin.SceneObject.ActiveSelf);
-        ann.Until(() => FacebookActions.playterAvaterTexture is not null && window.avatarUI!.Sprite == FacebookActions.playterAvaterTexture, "the player's picture did not reach the profile button");
+        ann.Until(() => FacebookActions.playterAvaterTexture is not null, "the player's picture did not come");
+        ann.Host.Step(2);
+        Assert.Same(FacebookActions.playterAvaterTexture, window.avatarUI!.Sprite);
 
         window.OnClickFacebookProfile();
         var account = M.GetWindow<UIAccountSettingsPopup>(UIAccountSettingsPopup.WindowId)!;
@@ -84,5 +86,29 @@ public class StartScreenSignInTests
         Assert.False(M.GetWindow<UIFacebookBackGround>(UIFacebookBackGround.WindowId)!.IsWindowVisible());
         Assert.True(window.buttonFacebookLogin!.SceneObject.ActiveSelf);
         Assert.False(FacebookActions.IsFacebookLoggedIn());
+    }
+
+    [Fact]
+    public void The_main_screens_avatar_opens_the_own_profile()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        AppWindows.Register(host);
+        SocialWindows.Register(host);
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        foreach (var w in M.ActiveWindows.ToArray())
+            if (w.IsAlive() && w is not UIGameWindow && w.IsWindowVisible()) w.CloseWindow();
+        host.StepSeconds(1f);
+        var avatar = game.GameUI!.myAvatarButton!;
+        Assert.True(avatar.ActiveInHierarchy);
+        Assert.Same(SocialArt.Get("avatar"), avatar.GetComponent<Image>()!.Sprite);
+        avatar.GetComponent<Button>()!.OnClick.Invoke();
+        host.Step(2);
+        var profile = M.GetWindow<UIUserProfilePopup>(UIUserProfilePopup.WindowId)!;
+        Assert.True(profile.IsWindowVisible());
+        Assert.Equal((AppUtils.GetUserTag(false), true), (profile.userTag, profile._fromMyAvatar));
     }
 }

@@ -122,6 +122,7 @@ public static class GameUITemplate
         coinItem.text = Text(coins.Transform, "Amount", "0", 34, new Vector2(18, 0), new Vector2(170, 48));
         currency.preGeneratedItems.Add(coinItem);
         ui.TopCoinbarCoinIcon = coinItem.currencyImage.SceneObject;
+        UIGameWindow.BuildAvatarButton(ui, top);
         ui.topElementsCoinBarAnimation = null;
 
         // The star box under the top left: the stars towards the box, its bar and the box itself.

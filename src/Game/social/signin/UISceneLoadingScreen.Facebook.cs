@@ -96,12 +96,8 @@ public partial class UISceneLoadingScreen
         ShowPrifileButton(true);
     }
 
-    /// <summary>The profile button, with the player's picture when there is one.</summary>
-    public void ShowPrifileButton(bool show)
-    {
-        profileButton?.SetActive(show);
-        if (show && avatarUI is not null) avatarUI.Sprite = FacebookActions.playterAvaterTexture ?? SocialArt.Get("avatar");
-    }
+    /// <summary>The profile button (its picture follows the player's own, <see cref="MyAvatarPicture"/>).</summary>
+    public void ShowPrifileButton(bool show) => profileButton?.SetActive(show);
 
     public void OnClickFacebookProfile()
     {
@@ -163,6 +159,8 @@ public partial class UISceneLoadingScreen
         profile.SceneObject.AddComponent<UIPressScale>();
         window.avatarUI = UIWindowKit.Picture(profile.Transform, "Avatar", "white", new Vector2(0, 2), new Vector2(92, 92));
         window.avatarUI.Sprite = SocialArt.Get("avatar");
+        // The picture follows the player's own, whenever it comes.
+        profile.SceneObject.AddComponent<MyAvatarPicture>().image = window.avatarUI;
         window.profileButton = profile.SceneObject;
         window.profileButton.SetActive(false);
     }

@@ -164,8 +164,15 @@ public class LevelPlayBenchmark
 
     private int playsMade;
 
+    /// <summary>The levels' lessons are not given (they wait for taps the player here does not make).</summary>
+    internal bool NoLessons { get; init; }
+
     [Benchmark]
-    public int PlayToEnd()
+    public int PlayToEnd() => PlayToEnd(null);
+
+    /// <summary>Plays to the end window (the frame it was asked for; -1 when none came); with a transcript, every swap
+    /// is written to it with the frame, the board it was made on and the score, and the end with the random stream.</summary>
+    internal int PlayToEnd(System.Text.StringBuilder? transcript)
     {
         using var host = StartPlay();
         var session = SessionAssistant.main!;
@@ -173,7 +180,13 @@ public class LevelPlayBenchmark
         var quiet = 0;
         for (var frame = 0; frame < 30 * 900; frame++)
         {
-            if (logic.RequestedEndWindow is not null) return frame;
+            if (logic.RequestedEndWindow is not null)
+            {
+                // The frame of the end and the draws after the last swap are left out: the end's timing varies by a frame
+                // from run to run.
+                transcript?.Append(System.Globalization.CultureInfo.InvariantCulture, $"end {logic.RequestedEndWindow} moves {logic.MovesCount} score {HUDController.GetScore()}\n");
+                return frame;
+            }
             quiet = session.CanBotMove() && !ControlAssistant.main!.IsLocked && logic.MovesCount > 0 ? quiet + 1 : 0;
             if (quiet >= 3)
             {
@@ -184,13 +197,31 @@ public class LevelPlayBenchmark
                 }
                 if (best is not null && FieldAssistant.main!.GetChip(best.fromX, best.fromY) is { } chip)
                 {
+                    if (transcript is not null) Record(transcript, frame, best, host.Random.State);
                     AnimationAssistant.main!.SwapChipTo(chip, best.toX > best.fromX ? Side.Right : Side.Top);
                     quiet = 0;
                 }
             }
             host.Step();
         }
+        transcript?.Append("never ended\n");
         return -1;
+    }
+
+    private static void Record(System.Text.StringBuilder t, int frame, SessionAssistant.Move move, RandomState random)
+    {
+        var board = FieldAssistant.main!;
+        t.Append(System.Globalization.CultureInfo.InvariantCulture, $"frame {frame} swap {move.fromX},{move.fromY}-{move.toX},{move.toY} score {HUDController.GetScore()} random {random.S0:x8}{random.S1:x8}{random.S2:x8}{random.S3:x8} board");
+        for (var y = 0; y < FieldAssistant.Height; y++)
+        {
+            t.Append(' ');
+            for (var x = 0; x < FieldAssistant.Width; x++)
+            {
+                var slot = board.GetSlot(x, y);
+                t.Append(System.Globalization.CultureInfo.InvariantCulture, $"{(slot is null ? "." : slot.GetChip() is { } c ? c.id.ToString(System.Globalization.CultureInfo.InvariantCulture) : slot.GetBlock() is { } b ? "b" + b.PieceId.ToString(System.Globalization.CultureInfo.InvariantCulture) : "_")}/");
+            }
+        }
+        t.Append('\n');
     }
 
     /// <summary>Only the start of a play: the host made, the scene built, the level started, the host disposed.</summary>
@@ -207,8 +238,9 @@ public class LevelPlayBenchmark
         var host = new HeadlessHost(FrameDelta, dataRoot: data, seed: 7, contentRoot: content);
         host.Graphics = null;
         // As in the window: saves are written by the store's writer, off the game thread.
-        host.Preferences.WriteBehind = true;
+        host.Preferences.WriteBehind = !NoLessons;
         host.MakeCurrent();
+        if (NoLessons) Frelvania.Game.Assets.ResourceManager.GetGeneralSettings()._fueShow = false;
         Match3Scene.Register(host, () => Level);
         host.Scenes.Load(Match3Scene.SceneName);
         return host;

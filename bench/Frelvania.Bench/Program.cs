@@ -8,7 +8,8 @@ public static class Program
     /// <summary>
     /// The benchmarks (BenchmarkDotNet's switches), or with <c>--play LEVEL PLAYS</c> the whole-level play alone: warmed
     /// as the benchmark warms it, then played PLAYS times in this process with the mean time, memory and collections
-    /// per play printed; a plain process that profilers and counters can watch.
+    /// per play printed; a plain process that profilers and counters can watch. With <c>--transcripts FIRST LAST OUT</c>
+    /// the shipped levels' games written out for comparison between builds.
     /// </summary>
     public static void Main(string[] args)
     {
@@ -20,6 +21,16 @@ public static class Program
         if (args.Length == 4 && args[0] == "--bot-play" && int.TryParse(args[1], out var botLevel) && float.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var scale) && int.TryParse(args[3], out var botPlays) && botPlays > 0)
         {
             BotPlay(botLevel, scale, botPlays);
+            return;
+        }
+        if (args.Length == 4 && args[0] == "--transcripts" && int.TryParse(args[1], out var first) && int.TryParse(args[2], out var last) && first >= 1 && last >= first)
+        {
+            Transcripts(first, last, args[3]);
+            return;
+        }
+        if (args.Length == 4 && args[0] == "--many" && int.TryParse(args[1], out var from) && int.TryParse(args[2], out var to) && int.TryParse(args[3], out var rounds) && from >= 1 && to >= from && rounds > 0)
+        {
+            Many(from, to, rounds);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
@@ -65,6 +76,66 @@ public static class Program
         var wallMs = wall.Elapsed.TotalMilliseconds / plays;
         var seconds = game / plays;
         Console.WriteLine($"bot level {level} at time scale {scale}: {seconds:0.0} s of game time, {wallMs:0.0} ms wall ({seconds * 1000 / wallMs:0}x), {cpuMs:0.0} ms thread processor time ({(cpuMs > 0 ? seconds * 1000 / cpuMs : 0):0}x) per play");
+    }
+
+    /// <summary>Plays the shipped levels FIRST to LAST once each as the whole-level benchmark plays them (the same seed, no lessons)
+    /// and writes every swap, the board it was made on, the score and the end to OUT: two builds that play the same games
+    /// write the same file, so <c>diff</c> shows whether a change to the play changed any game.</summary>
+    private static void Transcripts(int first, int last, string file)
+    {
+        var all = new System.Text.StringBuilder();
+        for (var level = first; level <= last; level++)
+        {
+            if (!File.Exists(Path.Combine(AppContext.BaseDirectory, "Content", "MainLevels", Frelvania.Game.Match3.Levels.LevelLoadController.LevelIdOf(level) + ".xml"))) break;
+            var bench = new LevelPlayBenchmark { Level = level, NoLessons = true };
+            bench.Prepare();
+            try
+            {
+                var t = new System.Text.StringBuilder();
+                bench.PlayToEnd(t);
+                all.Append(System.Globalization.CultureInfo.InvariantCulture, $"level {level}\n").Append(t);
+                Console.WriteLine($"level {level}: {t.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]}");
+            }
+            finally
+            {
+                bench.Cleanup();
+            }
+        }
+        File.WriteAllText(file, all.ToString());
+    }
+
+    /// <summary>The shipped levels FROM to TO played ROUNDS times each on every core at once, as the difficulty check
+    /// plays its games: the wall time, the processor time of the process and the collections.</summary>
+    private static void Many(int from, int to, int rounds)
+    {
+        var benches = Enumerable.Range(from, to - from + 1).Select(l => new LevelPlayBenchmark { Level = l, NoLessons = true }).ToArray();
+        foreach (var b in benches) b.Prepare();
+        try
+        {
+            var games = benches.Length * rounds;
+            var gen0 = GC.CollectionCount(0);
+            var gen1 = GC.CollectionCount(1);
+            var gen2 = GC.CollectionCount(2);
+            var pause = GC.GetTotalPauseDuration();
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+            var wall = Stopwatch.StartNew();
+            var next = -1;
+            var threads = Enumerable.Range(0, Environment.ProcessorCount).Select(_ => new Thread(() =>
+            {
+                for (var i = Interlocked.Increment(ref next); i < games; i = Interlocked.Increment(ref next))
+                {
+                    lock (benches[i % benches.Length]) benches[i % benches.Length].PlayToEnd();
+                }
+            })).ToList();
+            threads.ForEach(t => t.Start());
+            threads.ForEach(t => t.Join());
+            Console.WriteLine($"{games} games on {Environment.ProcessorCount} threads ({(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")} collector): {wall.Elapsed.TotalSeconds:0.0} s wall, "
+                + $"{(Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds:0.0} s processor, collections {GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2}, pauses {(GC.GetTotalPauseDuration() - pause).TotalSeconds:0.0} s");
+        }
+        finally
+        {
+            foreach (var b in benches) b.Cleanup();
+        }
     }
 
     private static void Play(int level, int plays)

@@ -49,6 +49,7 @@ public static class Program
                 if (options.Quest is { } quest) Frelvania.Game.Story.StoryLaunch.Hold(host, quest);
                 if (options.Tutorial is { } tutorial) Frelvania.Game.Tutorials.TutorialLaunch.Hold(tutorial);
                 if (options.Area is { } area) Frelvania.Game.Story.StoryLaunch.HoldArea(host, area);
+                if (options.Cutscene is { } cutscene) Frelvania.Game.Story.StoryLaunch.HoldCutscene(host, cutscene);
                 if (options.BotLastLevel is { } last)
                 {
                     Frelvania.Game.QA.BotLaunch.Enable(host, last, options.BotTimeScale, Console.WriteLine, () =>
@@ -122,6 +123,9 @@ public sealed class LaunchOptions
     /// <summary>A main-screen tutorial shown once the main screen is up.</summary>
     public string? Tutorial { get; private set; }
     public string? Area { get; private set; }
+
+    /// <summary>A story cutscene played by name once the town is on screen.</summary>
+    public string? Cutscene { get; private set; }
 
     /// <summary>The language to play in, instead of the one chosen at start.</summary>
     public Frelvania.Game.UI.LanguageCode? Language { get; private set; }
@@ -251,6 +255,14 @@ public sealed class LaunchOptions
                         return false;
                     }
                     options.Tutorial = args[++i];
+                    break;
+                case "--cutscene":
+                    if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--cutscene needs the name of a story cutscene such as quest_016_finish";
+                        return false;
+                    }
+                    options.Cutscene = args[++i];
                     break;
                 case "--area":
                     if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))

@@ -63,7 +63,9 @@ public abstract class Component : EngineObject
 
     public bool IsActiveAndEnabled => enabled && owner is not null && !destroyed && owner.ActiveInHierarchy;
 
-    internal ComponentTypeInfo TypeInfo => ComponentTypeInfo.Of(GetType());
+    private ComponentTypeInfo? typeInfo;
+
+    internal ComponentTypeInfo TypeInfo => typeInfo ??= ComponentTypeInfo.Of(GetType());
 
     // ---- lifecycle hooks ----
     protected virtual void Awake() { }
@@ -191,12 +193,31 @@ internal sealed class ComponentTypeInfo
     public bool HasLateUpdate { get; private init; }
     public bool HasFixedUpdate { get; private init; }
 
+    /// <summary>The census numbers of the type and of its base types below <see cref="Component"/> (none for
+    /// transforms, which every object has).</summary>
+    public int[] Lineage { get; private init; } = [];
+
+    private static readonly ConcurrentDictionary<Type, int> Numbers = new();
+    private static int lastNumber = -1;
+
+    /// <summary>The census number of a component type, given once per process.</summary>
+    public static int NumberOf(Type t) => Numbers.GetOrAdd(t, static _ => Interlocked.Increment(ref lastNumber));
+
     public static ComponentTypeInfo Of(Type t) => Cache.GetOrAdd(t, static type => new ComponentTypeInfo
     {
         HasUpdate = Overrides(type, "Update"),
         HasLateUpdate = Overrides(type, "LateUpdate"),
         HasFixedUpdate = Overrides(type, "FixedUpdate"),
+        Lineage = LineageOf(type),
     });
+
+    private static int[] LineageOf(Type type)
+    {
+        if (typeof(Transform).IsAssignableFrom(type)) return [];
+        var numbers = new List<int>();
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType) numbers.Add(NumberOf(t));
+        return [.. numbers];
+    }
 
     private static bool Overrides(Type type, string name)
     {

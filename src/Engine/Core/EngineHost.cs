@@ -134,6 +134,11 @@ public class EngineHost : IDisposable
     public bool IsPaused { get; private set; }
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>False when no live component of <paramref name="type"/> (or of a type derived from it) is attached to any
+    /// object of this host, active or not: a search of the scenes for one would find nothing. Answered from a count kept
+    /// as components are added and destroyed, without a walk.</summary>
+    public bool MayHaveComponent(Type type) => Lifecycle.MayHave(type);
+
     /// <summary>Number of components with a per-frame update.</summary>
     public int UpdatingComponents => Lifecycle.UpdatingCount;
 

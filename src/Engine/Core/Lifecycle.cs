@@ -11,6 +11,34 @@ internal sealed class Lifecycle(EngineHost host)
 
     public int UpdatingCount => updates.Count;
 
+    // Live components attached to this host's objects, by census number of their type and of each base type: a lookup
+    // by type answers "none" without walking the scenes.
+    private int[] census = new int[64];
+
+    /// <summary>Counts a component attached to an object (transforms are not counted).</summary>
+    public void Counted(Component c)
+    {
+        foreach (var n in c.TypeInfo.Lineage)
+        {
+            if (n >= census.Length) Array.Resize(ref census, Math.Max(n + 1, census.Length * 2));
+            census[n]++;
+        }
+    }
+
+    private void Uncounted(Component c)
+    {
+        foreach (var n in c.TypeInfo.Lineage) census[n]--;
+    }
+
+    /// <summary>False when no live component of the type (or of a type derived from it) is attached to an object of
+    /// this host, active or not; true otherwise.</summary>
+    public bool MayHave(Type type)
+    {
+        if (typeof(Transform).IsAssignableFrom(type) || !typeof(Component).IsAssignableFrom(type) || type == typeof(Component)) return true;
+        var n = ComponentTypeInfo.NumberOf(type);
+        return n < census.Length && census[n] > 0;
+    }
+
     public void Added(Component c)
     {
         if (c.owner!.ActiveInHierarchy) Wake(c);
@@ -179,6 +207,7 @@ internal sealed class Lifecycle(EngineHost host)
                 if (c.destroyed) continue;
                 if (c.awakened) Safe(c, static y => y.CallOnDestroy(), "OnDestroy");
                 c.destroyed = true;
+                Uncounted(c);
             }
         }
         host.Timers.CancelFor(tree);
@@ -201,7 +230,7 @@ internal sealed class Lifecycle(EngineHost host)
         c.StopAllRoutines();
         if (c.awakened) Safe(c, static y => y.CallOnDestroy(), "OnDestroy");
         c.destroyed = true;
-        c.owner?.components.Remove(c);
+        if (c.owner?.components.Remove(c) == true) Uncounted(c);
         host.Timers.CancelInvoke(c, null);
     }
 

@@ -123,6 +123,7 @@ public sealed class SceneObject : EngineObject
         }
         c.owner = this;
         components.Add(c);
+        host.Lifecycle.Counted(c);
         host.Lifecycle.Added(c);
         return c;
     }
@@ -160,6 +161,7 @@ public sealed class SceneObject : EngineObject
             return;
         }
         components.Add(c);
+        host.Lifecycle.Counted(c);
     }
 
     public T? GetComponent<T>() where T : class

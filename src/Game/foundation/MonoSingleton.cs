@@ -30,9 +30,13 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
             if (slot is null) return null;
             var current = slot.Instance;
             if (current.IsAlive()) return current;
+            // Managers missing from a scene are asked for often (a board played without the map's managers): none
+            // attached anywhere means the search would find none.
+            var host = EngineHost.Current;
+            if (!host.MayHaveComponent(typeof(T))) return null;
             lock (slot.LockObject)
             {
-                var found = FindActive(EngineHost.Current);
+                var found = FindActive(host);
                 if (found.Count > 0)
                 {
                     slot.Instance = found[0];

@@ -7,7 +7,9 @@ namespace Frelvania.Game.Social;
 /// <summary>
 /// The player's best stars and best score per level, kept in the persistent folder as "starsOffline.json"
 /// ({"i":0,"itemdata":[{levelid, attempts, wins, fails, bestscores, beststars, leastmoves, firsttime}, ...]}), and the
-/// live table the map reads. The file is written whole through the engine's atomic write (a new file renamed over the
+/// live table the map reads. A level of another level set (an animal area's, a training track's) is kept under its
+/// set's name (<see cref="LevelStatsItem.track"/>) beside its number, apart from the main level of that number; the
+/// map's table holds the main levels only. The file is written whole through the engine's atomic write (a new file renamed over the
 /// old), so an interrupted write leaves the last good file. Kept per engine host.
 /// Not built: the friends' level scores and the rankings topped up with generated players, and the merge of the
 /// server's map stars; nothing in the game calls them.
@@ -23,6 +25,7 @@ public static class LevelStatsController
     {
         public List<LevelStatsItem>? List;
         public readonly Dictionary<int, LevelStatsItem> Map = [];
+        public readonly Dictionary<(string Track, int Level), LevelStatsItem> Tracks = [];
         public bool Ready;
         public Action<IReadOnlyDictionary<int, LevelStatsItem>>? OnReady;
     }
@@ -39,7 +42,8 @@ public static class LevelStatsController
             s.List = Read();
             foreach (var item in s.List)
             {
-                var live = GetlevelStatsItem(item.levelid);
+                item.track ??= string.Empty;
+                var live = GetlevelStatsItem(item.levelid, item.track);
                 live.beststars = item.beststars;
                 // The best score comes back with the stars: it used to read 0 after every restart, so the pre-level
                 // window lost the previous best.
@@ -97,24 +101,36 @@ public static class LevelStatsController
         remove => S.OnReady -= value;
     }
 
-    /// <summary>The best stars of a level; 0 for a level never won.</summary>
-    public static int GetLevelStars(int level) => List.FirstOrDefault(i => i.levelid == level)?.beststars ?? 0;
+    /// <summary>The name a level set's results are kept under: empty for the main map, else "{set}:{key}".</summary>
+    public static string TrackOf(Match3Type type, string key) => type == Match3Type.Default ? string.Empty : type + ":" + key;
 
-    /// <summary>The live entry of a level, made when missing (written with the next result).</summary>
-    public static LevelStatsItem GetlevelStatsItem(int level)
+    /// <summary>The best stars of a main level; 0 for a level never won.</summary>
+    public static int GetLevelStars(int level) => GetLevelStars(level, string.Empty);
+
+    /// <summary>The best stars of a level of a level set (<see cref="TrackOf"/>); 0 for a level never won.</summary>
+    public static int GetLevelStars(int level, string track) => List.FirstOrDefault(i => i.levelid == level && i.track == track)?.beststars ?? 0;
+
+    /// <summary>The live entry of a main level, made when missing (written with the next result).</summary>
+    public static LevelStatsItem GetlevelStatsItem(int level) => GetlevelStatsItem(level, string.Empty);
+
+    public static LevelStatsItem GetlevelStatsItem(int level, string track)
     {
         var s = S;
-        if (s.Map.TryGetValue(level, out var item)) return item;
-        item = new LevelStatsItem { levelid = level, firsttime = DateTimeUtils.GetCurrentTime() };
-        s.Map[level] = item;
+        if (track.Length == 0 ? s.Map.TryGetValue(level, out var item) : s.Tracks.TryGetValue((track, level), out item)) return item!;
+        item = new LevelStatsItem { levelid = level, track = track, firsttime = DateTimeUtils.GetCurrentTime() };
+        if (track.Length == 0) s.Map[level] = item;
+        else s.Tracks[(track, level)] = item;
         return item;
     }
 
-    /// <summary>Raises the level's best stars and best score (each only when higher) and writes the file.</summary>
-    public static void UpdateLevelStars(int level, int stars, int bscore)
+    /// <summary>Raises the main level's best stars and best score (each only when higher) and writes the file.</summary>
+    public static void UpdateLevelStars(int level, int stars, int bscore) => UpdateLevelStars(level, string.Empty, stars, bscore);
+
+    /// <summary>As for a main level, for a level of a level set.</summary>
+    public static void UpdateLevelStars(int level, string track, int stars, int bscore)
     {
         var list = List;
-        var item = GetlevelStatsItem(level);
+        var item = GetlevelStatsItem(level, track);
         if (stars > item.beststars) item.beststars = stars;
         if (bscore > item.bestscores) item.bestscores = bscore;
         Merge(list, item);
@@ -138,6 +154,7 @@ public static class LevelStatsController
             s.Ready = true;
         }
         foreach (var item in s.Map.Values) Merge(list, item);
+        foreach (var item in s.Tracks.Values) Merge(list, item);
         while (list.Count > MaxEntries)
         {
             list.RemoveAt(0);
@@ -148,7 +165,7 @@ public static class LevelStatsController
 
     private static void Merge(List<LevelStatsItem> list, LevelStatsItem item)
     {
-        var found = list.FirstOrDefault(i => i.levelid == item.levelid);
+        var found = list.FirstOrDefault(i => i.levelid == item.levelid && i.track == item.track);
         if (found is null)
         {
             list.Add(item);
@@ -163,7 +180,7 @@ public static class LevelStatsController
         found.leastmoves = Math.Min(found.leastmoves, item.leastmoves);
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i].levelid == item.levelid) list[i] = found;
+            if (list[i].levelid == item.levelid && list[i].track == item.track) list[i] = found;
         }
     }
 
@@ -186,5 +203,6 @@ public static class LevelStatsController
         var s = S;
         s.List = null;
         s.Map.Clear();
+        s.Tracks.Clear();
     }
 }

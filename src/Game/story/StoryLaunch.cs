@@ -8,7 +8,17 @@ public class StoryLaunch : Component
 
     /// <summary>An animal area to open (as the story would) and look at in the town, instead of a quest.</summary>
     public string areaKey = string.Empty;
+    /// <summary>A cutscene to play by name (a told moment seen again, without its quest).</summary>
+    public string cutsceneName = string.Empty;
     private float _shownFor;
+
+    public static void HoldCutscene(EngineHost host, string name)
+    {
+        TownView.OpenAtStart(host);
+        var o = new SceneObject(nameof(StoryLaunch));
+        o.AddComponent<StoryLaunch>().cutsceneName = name;
+        o.KeepAcrossScenes();
+    }
 
     public static void HoldArea(EngineHost host, string areaKey)
     {
@@ -43,7 +53,13 @@ public class StoryLaunch : Component
             _shownFor = 0;
         }
         if (_shownFor < 4f || UIMainController.Instance.WaitingCount > 0) return;
-        if (areaKey.Length > 0)
+        if (cutsceneName.Length > 0)
+        {
+            Log.Info("Launch: the cutscene " + cutsceneName + " plays");
+            var player = ActionManager.Get();
+            if (!player.ReadFromScriptableObject(cutsceneName, null, true) || !player.Start()) Log.Error("Launch: there is no cutscene " + cutsceneName);
+        }
+        else if (areaKey.Length > 0)
         {
             Log.Info("Launch: the animal area " + areaKey + " opens");
             GameController.Instance?.Journal?.UnlockAnimalArea(areaKey);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Frelvania.Engine;
 using Frelvania.Game.Story;
+using Frelvania.Game.Social;
 using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Match3.Levels;
 using Frelvania.Game.Town;
 
 namespace Frelvania.Game.Tests.Story;
@@ -140,5 +142,106 @@ public class AnimalAreaTests
             Assert.Equal(2, game.GetMatch3Level("meadow", Match3Type.TPL));
             Assert.Equal(mainLevel, game.Progress.Match3Level);
         }
+    }
+
+    [Fact]
+    public void A_won_area_level_keeps_its_stars_and_score_apart_from_the_main_level_of_its_number_through_a_restart()
+    {
+        using var folder = new SaveFolder();
+        // A file of an earlier build: its entries (without a level set) are main levels.
+        Directory.CreateDirectory(folder.Root);
+        System.IO.File.WriteAllText(folder.PathOf(LevelStatsController.FileName), """{"i":0,"itemdata":[{"levelid":1,"beststars":1,"bestscores":900},{"levelid":2,"beststars":2}]}""");
+        const string meadow = "TPL:meadow";
+        int score;
+        using (var host = folder.Start())
+        {
+            var game = WalletTests.Started(host);
+            Assert.Equal((1, 2, 0), (LevelStatsController.GetLevelStars(1), LevelStatsController.GetLevelStars(2), LevelStatsController.GetLevelStars(1, meadow)));
+            game.AnimalAreaController!.activeData = game.AnimalAreaController.GetData("meadow");
+            LevelLoadController.SetKey("meadow");
+            LevelLoadController.SetMatch3Type(Match3Type.TPL);
+            var board = LevelRulesTests.Board(7, 7, f => f.goal1 = new Goal1 { colorId = 0, count = 1 });
+            var (logic, _) = LevelRulesTests.Start(host, board, new LevelBalance { levelId = "st001", moves = 20, stars = [1, 2, 3], coins = 25 }, 1);
+            logic.MovesCount = 1;
+            host.Step(2);
+            logic.Collect(new CollectItemData { id = 0, simple = true });
+            Assert.True(host.RunUntil(() => logic.RequestedEndWindow == LevelLogic.LevelCompleteWindow, 60 * 60));
+            host.Step(30);
+            Assert.Equal(3, LevelStatsController.GetLevelStars(1, meadow));
+            Assert.Equal(1, LevelStatsController.GetLevelStars(1)); // the main map's level 1 keeps its own
+            score = LevelStatsController.GetlevelStatsItem(1, meadow).bestscores;
+            Assert.True(score > 0);
+            Assert.Equal(900, LevelStatsController.GetlevelStatsItem(1).bestscores);
+            Assert.Equal(1, game.AnimalAreaController.GetData("meadow")!.currentLevel);
+        }
+        using (var host = folder.Start())
+        {
+            WalletTests.Started(host);
+            Assert.Equal((1, 2, 3), (LevelStatsController.GetLevelStars(1), LevelStatsController.GetLevelStars(2), LevelStatsController.GetLevelStars(1, meadow)));
+            Assert.Equal(score, LevelStatsController.GetlevelStatsItem(1, meadow).bestscores);
+            Assert.Equal(900, LevelStatsController.GetlevelStatsItem(1).bestscores);
+            Assert.DoesNotContain(LevelStatsController.DictLevelStats.Values, i => i.track.Length > 0); // the map reads main levels only
+        }
+    }
+
+    [Fact]
+    public void The_area_reward_popup_shares_the_areas_page_and_swaps_its_buttons_only_when_the_share_went_out()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InTown(host);
+        var sheet = new Frelvania.Game.Server.DesktopShareSheet(folder.Root);
+        Frelvania.Game.Server.SharingManager.GetOrCreate().ShareSheet = sheet;
+        var coins = game.GetCoins();
+        var unlock = new ActionUnlockAnimalAreaJournal { areaId = "meadow", rewardValue = 200, currencyType = SoftCurrencyType.Coins };
+        unlock.Start();
+        host.Step(10);
+        var popup = UIMainController.Instance.GetWindow<UIAreaRewardPopup>(UIAreaRewardPopup.Id)!;
+        Assert.True(popup.IsWindowVisible());
+        Assert.True(popup.buttonsBlock!.ActiveSelf && popup.shareButton!.SceneObject.ActiveSelf);
+        Assert.False(popup.shareButtonsBlock!.ActiveSelf);
+
+        void Share()
+        {
+            popup.shareButton!.OnClick();
+            for (var i = 0; i < 400 && popup.shareButton.isSharing; i++)
+            {
+                Thread.Sleep(5);
+                host.Step();
+            }
+            Assert.False(popup.shareButton.isSharing);
+        }
+        var shared = Path.Combine(folder.Root, Frelvania.Game.Server.DesktopShareSheet.FolderName);
+
+        // The player backs out of the sheet: nothing was shared, the buttons stay.
+        sheet.Refuse = true;
+        Share();
+        Assert.True(popup.buttonsBlock.ActiveSelf);
+        Assert.False(popup.shareButtonsBlock.ActiveSelf);
+        Assert.False(Directory.Exists(shared) && Directory.GetFiles(shared, "*.txt").Length > 0);
+
+        // Shared: the area's page went out with the line, and the thanks take the buttons' place.
+        sheet.Refuse = false;
+        Share();
+        Assert.False(popup.buttonsBlock.ActiveSelf);
+        Assert.True(popup.shareButtonsBlock.ActiveSelf);
+        var text = File.ReadAllText(Assert.Single(Directory.GetFiles(shared, "*.txt")));
+        Assert.Contains(Language.Get("AreaRewardPopup.ShareText"), text, StringComparison.Ordinal);
+        Assert.Contains("og/area.htm?area=meadow", text, StringComparison.Ordinal);
+
+        // The reward once, however often it is closed.
+        popup.OnTakeButtonClick();
+        popup.CloseWindow();
+        host.Step(10);
+        Assert.Equal(coins + 200, game.GetCoins());
+        Assert.True(unlock.IsCompleted);
+
+        // With map sharing off there is no share button, and a late result leaves the buttons.
+        game.GameSettings.sharingSettings.enableMapShare = false;
+        popup.SetData("meadow", 0, SoftCurrencyType.Coins);
+        Assert.False(popup.shareButton!.SceneObject.ActiveSelf);
+        popup.SwitchButtonsPanel(true);
+        Assert.True(popup.buttonsBlock.ActiveSelf);
+        Assert.False(popup.shareButtonsBlock.ActiveSelf);
     }
 }

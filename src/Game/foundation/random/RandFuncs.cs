@@ -17,7 +17,9 @@ public static class RandFuncs
         public RandomState State = state;
     }
 
-    private static Stream S => EngineHost.Current.GetService(static h => new Stream(h.Random.State));
+    private static Stream S => StreamOf(EngineHost.Current);
+
+    private static Stream StreamOf(EngineHost host) => host.GetService(static h => new Stream(h.Random.State));
 
     public static RandomState oldRndState
     {
@@ -25,28 +27,38 @@ public static class RandFuncs
         set => S.State = value;
     }
 
-    /// <summary>One draw of the stream: its state goes into the engine's generator, <paramref name="range"/> draws
-    /// from it, and the generator's new state is the stream's.</summary>
-    private static T Draw<T>(T first, T last, Func<RandomGenerator, T, T, T> range)
-    {
-        var s = S;
-        var g = EngineHost.Current.Random;
-        g.State = s.State;
-        var v = range(g, first, last);
-        s.State = g.State;
-        return v;
-    }
+    // One draw of the stream: its state goes into the engine's generator, the generator draws, and the generator's
+    // new state is the stream's. Written out in each draw (no delegate, one look-up of the host): the refill draws
+    // thousands of colours for its candidate boards.
 
     /// <summary>A float in [0, 1], both ends possible.</summary>
     public static float Rnd() => RndRangeF(0f, 1f);
 
     /// <summary>An integer in [first, last); <paramref name="first"/> when the range is empty.</summary>
-    public static int RndRange(int first, int last) => Draw(first, last, static (g, a, b) => g.Range(a, b));
+    public static int RndRange(int first, int last)
+    {
+        var host = EngineHost.Current;
+        var s = StreamOf(host);
+        var g = host.Random;
+        g.State = s.State;
+        var v = g.Range(first, last);
+        s.State = g.State;
+        return v;
+    }
 
     public static int RndRange(int last) => RndRange(0, last);
 
     /// <summary>A float in [first, last], both ends possible.</summary>
-    public static float RndRangeF(float first, float last) => Draw(first, last, static (g, a, b) => g.Range(a, b));
+    public static float RndRangeF(float first, float last)
+    {
+        var host = EngineHost.Current;
+        var s = StreamOf(host);
+        var g = host.Random;
+        g.State = s.State;
+        var v = g.Range(first, last);
+        s.State = g.State;
+        return v;
+    }
 
     public static float RndRangeF(float last) => RndRangeF(0f, last);
 

@@ -310,10 +310,26 @@ public static partial class StoryTemplates
         var value = UIWindowKit.Picture(panel, "Value", "panel_inset", new Vector2(0, -160), new Vector2(240, 76), sliced: true);
         w.currencyIcon = Pic(value.RectTransform, "Icon", HudArt.Get("coin"), new Vector2(-70, 0), new Vector2(60, 60));
         w.currencyText = UIWindowKit.Text(value.RectTransform, "Amount", new Vector2(30, 0), new Vector2(140, 56), 38, UIArt.TextOnPanel, bold: true);
-        var take = UIWindowKit.Button(panel, "Take", UIArt.ButtonStyle.Green, new Vector2(0, -270), new Vector2(340, 96), out var label, 38);
+        // The buttons: take the reward, or share the area first; after a share, the thanks with the take button.
+        var buttons = UIWindowKit.Rect("Buttons", panel, new Vector2(0, -270), new Vector2(560, 100));
+        var take = UIWindowKit.Button(buttons, "Take", UIArt.ButtonStyle.Green, new Vector2(-112, 0), new Vector2(290, 96), out var label, 38);
         label.Text = Language.Get("Reward.Collect");
         take.OnClick.AddListener(w.OnTakeButtonClick);
-        w.buttonsBlock = take.SceneObject;
+        var share = UIWindowKit.Button(buttons, "Share", UIArt.ButtonStyle.Blue, new Vector2(150, 0), new Vector2(220, 96), out var shareLabel, 34);
+        shareLabel.Text = Language.Get("AreaRewardPopup.Share");
+        var sharer = share.SceneObject.AddComponent<UISharingFacebookButton>();
+        sharer.button = share;
+        sharer.textKey = "AreaRewardPopup.ShareText";
+        w.shareButton = sharer;
+        w.buttonsBlock = buttons.SceneObject;
+        var shared = UIWindowKit.Rect("Shared", panel, new Vector2(0, -270), new Vector2(560, 100));
+        var thanks = UIWindowKit.Text(shared, "Thanks", new Vector2(-140, 0), new Vector2(260, 90), 28, UIArt.TextOnPanel, bold: true);
+        thanks.Text = Language.Get("AreaRewardPopup.Shared");
+        var takeAfter = UIWindowKit.Button(shared, "Take", UIArt.ButtonStyle.Green, new Vector2(140, 0), new Vector2(260, 96), out var afterLabel, 38);
+        afterLabel.Text = Language.Get("Reward.Collect");
+        takeAfter.OnClick.AddListener(w.OnTakeButtonClick);
+        w.shareButtonsBlock = shared.SceneObject;
+        shared.SceneObject.SetActive(false);
         return UIWindowKit.Finish(parts);
     }
 }

@@ -1,7 +1,8 @@
 namespace Frelvania.Game.Story;
 
 /// <summary>"AreaRewardPopup": an animal area has opened. It shows the area's picture, its name and the reward, and
-/// credits the reward (when above 0) once, when it closes.</summary>
+/// credits the reward (when above 0) once, when it closes. Where map sharing is on, the player can share the area's
+/// page; a share that went out swaps the buttons for the thanks (one that did not leaves them).</summary>
 public class UIAreaRewardPopup : UIPopupWindow
 {
     public const string Id = "AreaRewardPopup";
@@ -12,6 +13,8 @@ public class UIAreaRewardPopup : UIPopupWindow
     public Label? currencyText;
     public Image? currencyIcon;
     public SceneObject? buttonsBlock;
+    public SceneObject? shareButtonsBlock;
+    public UISharingFacebookButton? shareButton;
     public string areaId = string.Empty;
     public int rewardValue;
     public SoftCurrencyType currencyType;
@@ -35,6 +38,43 @@ public class UIAreaRewardPopup : UIPopupWindow
             currencyIcon.Sprite = HudArt.Get(currencyType == SoftCurrencyType.Stars ? "star" : "coin");
             currencyIcon.SceneObject.SetActive(value > 0);
         }
+        SetShareButton();
+        ShowBlocks(shareBlock: false);
+    }
+
+    private static bool MapShareOn => GameController.Instance?.GameSettings.sharingSettings is { enableShare: true, enableMapShare: true };
+
+    /// <summary>The share button shares this area's page and reports back here; it shows only where map sharing is on.</summary>
+    public void SetShareButton()
+    {
+        if (shareButton is null) return;
+        shareButton.SetLinkArea(areaId);
+        shareButton.SetResultCallback(SwitchButtonsPanel);
+        shareButton.SceneObject.SetActive(MapShareOn);
+    }
+
+    /// <summary>After a share: with map sharing off the buttons show; otherwise the buttons and the share block take
+    /// turns, the share block first. A share that did not go out changes nothing.</summary>
+    public void SwitchButtonsPanel(bool shared)
+    {
+        if (!MapShareOn)
+        {
+            ShowBlocks(shareBlock: false);
+            return;
+        }
+        if (!shared)
+        {
+            Log.Info("AreaRewardPopup: the share did not go out");
+            return;
+        }
+        ShowBlocks(shareBlock: isSharing);
+        isSharing = !isSharing;
+    }
+
+    private void ShowBlocks(bool shareBlock)
+    {
+        buttonsBlock?.SetActive(!shareBlock);
+        shareButtonsBlock?.SetActive(shareBlock);
     }
 
     public override void OpenWindow()

@@ -3,10 +3,36 @@ using Frelvania.Engine.Art;
 
 namespace Frelvania.Game.Story;
 
-/// <summary>The mailbox of the main screen: a red post box with its slot, a letter peeking out and its yellow flag up.</summary>
+/// <summary>The mailbox of the main screen (a red post box with its slot, a letter peeking out and its yellow flag up)
+/// and the clockmakers' guild letter: an envelope sealed with a golden cog.</summary>
 public static partial class StoryArt
 {
-    private static void AddMailArt(AtlasBuilder b) => b.Add("mailbox", DrawMailbox());
+    private static void AddMailArt(AtlasBuilder b)
+    {
+        b.Add("mailbox", DrawMailbox());
+        b.Add("mail_guild", DrawGuildLetter());
+    }
+
+    private static ArtImage DrawGuildLetter()
+    {
+        var img = new ArtImage(220, 170);
+        var body = ArtShape.RoundedRect(V(110, 92), V(200, 132), 10).Rotate(V(110, 92), -4);
+        img.Shadow(body, V(3, 5), 4, Color.Black.WithAlpha(0.3f));
+        img.FillOutlined(body, Lit(V(0, 24), V(0, 160), Color.FromBytes(0xF4, 0xEE, 0xFF), Color.FromBytes(0xC8, 0xC0, 0xE8)), 4, Outline);
+        img.Outline(ArtShape.Polygon(V(16, 38), V(110, 104), V(204, 30)), 3, Color.FromBytes(0x8A, 0x80, 0xB8));
+        var gold = Color.FromBytes(0xFF, 0xD2, 0x4A);
+        var cog = ArtShape.Circle(V(110, 104), 24);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4;
+            var at = V(110 + MathF.Cos(a) * 26, 104 + MathF.Sin(a) * 26);
+            cog = ArtShape.Union(cog, ArtShape.RoundedRect(at, V(12, 12), 2).Rotate(at, a * 180 / MathF.PI));
+        }
+        img.FillOutlined(cog, Lit(V(86, 80), V(134, 128), gold, Color.FromBytes(0xC8, 0x8A, 0x1A)), 3, Color.FromBytes(0x7A, 0x4A, 0x0A));
+        img.FillOutlined(ArtShape.Circle(V(110, 104), 9), Color.FromBytes(0x5A, 0x4A, 0x8A), 3, Color.FromBytes(0x7A, 0x4A, 0x0A));
+        img.Fill(ArtShape.Ellipse(V(100, 92), V(8, 4)), Color.White.WithAlpha(0.5f));
+        return img;
+    }
 
     private static ArtImage DrawMailbox()
     {

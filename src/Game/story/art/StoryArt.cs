@@ -59,6 +59,7 @@ public static partial class StoryArt
         AddAreaArt(b);
         AddHistoricalArt(b);
         AddMailArt(b);
+        AddBoxArt(b);
         return b.Build(AtlasName);
     }
 

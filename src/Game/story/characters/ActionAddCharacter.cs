@@ -30,19 +30,7 @@ public class ActionAddCharacter : ActionBase
 
     private void Place()
     {
-        if (!TryApplyEffect() || GameController.Instance is not { } game) return;
-        var template = string.IsNullOrEmpty(characterPrefabName) ? characterName : characterPrefabName;
-        var position = new Vector3(positionx, positionUp, positiony);
-        var character = game.CreateCharacterInScene(template, characterName, position, Vector3.Zero, true);
-        if (character is null)
-        {
-            Log.Error("Cutscene: there is no town character \"" + characterName + "\" to place");
-            return;
-        }
-        character.SetPosition(position);
-        if (applyStartDirection) StoryCharacters.Turn(character, startDirection, immediate);
-        character.CharacterAI?.Pause(true);
-        character.movementController?.SetIgnoreWaypoints(true);
-        StorageController.Instance?.AddCharactersInCache(characterName, template, true, character.GetPosition(), character.GetRotation());
+        if (!TryApplyEffect()) return;
+        StoryCharacters.Place(characterPrefabName, characterName, new Vector3(positionx, positionUp, positiony), applyStartDirection ? startDirection : -1, immediate);
     }
 }

@@ -14,6 +14,28 @@ public static class StoryCharacters
         return owner.TryRenameCharacterName(ref n) ? n : name ?? string.Empty;
     }
 
+    /// <summary>Places a character for a cutscene: made from its template (the character's name when none is given)
+    /// or moved there, its idle life paused, walking through reserved points, and recorded in the save. None, with
+    /// an error, when the town has no such character. It is turned to <paramref name="direction"/> first (-1 keeps its
+    /// facing), so the save records it turned.</summary>
+    public static BaseCharacter? Place(string templateName, string characterName, Vector3 position, int direction = -1, bool immediate = true)
+    {
+        if (GameController.Instance is not { } game) return null;
+        var template = string.IsNullOrEmpty(templateName) ? characterName : templateName;
+        var character = game.CreateCharacterInScene(template, characterName, position, Vector3.Zero, true);
+        if (character is null)
+        {
+            Log.Error("Cutscene: there is no town character \"" + characterName + "\" to place");
+            return null;
+        }
+        character.SetPosition(position);
+        Turn(character, direction, immediate);
+        character.CharacterAI?.Pause(true);
+        character.movementController?.SetIgnoreWaypoints(true);
+        StorageController.Instance?.AddCharactersInCache(characterName, template, true, character.GetPosition(), character.GetRotation());
+        return character;
+    }
+
     public static BaseCharacter? Find(string name) => GameController.Instance?.GetCharacterByName(name);
 
     public static void Turn(BaseCharacter character, int direction, bool immediate)

@@ -50,6 +50,7 @@ public static class ActionKinds
         Register<DailyRewardNode>();
         Register<GiftActionNode>();
         Register<AddMailNode>();
+        Register<ShowFileMailNode>();
         // Dialogue, bubbles and the blackout.
         Register<ShowTextNode>();
         Register<HideTextNode>();
@@ -71,9 +72,18 @@ public static class ActionKinds
         Register<RemoveCharacterNode>();
         Register<GoToNode>();
         Register<GoToNamedPointNode>();
+        Register<GoToPointNode>();
+        Register<GoToAndDeleteNode>();
+        Register<GoToRandomPointNode>();
+        Register<GoToRandomNamedPointNode>();
+        Register<GoToCharactersNode>();
+        Register<AddCharacterWithBoxNode>();
         Register<SetDirectionNode>();
         Register<PauseWhileCharactersMoveNode>();
         Register<AnimationNode>();
+        Register<AnimWithDirectionNode>();
+        Register<BoolAnimationNode>();
+        Register<IdleAnimationsNode>();
         Register<IdleEnableNode>();
         Register<CharacterChangeSkinNode>();
         Register<SetSkinByQuestNode>();
@@ -92,6 +102,7 @@ public static class ActionKinds
         RegisterCondition<BuildingCurrentSkinNode>();
         RegisterCondition<CharacterSkinConditionNode>();
         RegisterCondition<HasCharacterNode>();
+        RegisterCondition<AnimatorBoolNode>();
         RegisterCondition<TrainingCutsceneConditionNode>();
         RegisterCondition<AvailableEventNode>();
     }

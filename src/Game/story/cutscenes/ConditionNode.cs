@@ -11,6 +11,7 @@ namespace Frelvania.Game.Story;
 [JsonDerivedType(typeof(BuildingCurrentSkinNode), nameof(BuildingCurrentSkinNode))]
 [JsonDerivedType(typeof(CharacterSkinConditionNode), nameof(CharacterSkinConditionNode))]
 [JsonDerivedType(typeof(HasCharacterNode), nameof(HasCharacterNode))]
+[JsonDerivedType(typeof(AnimatorBoolNode), nameof(AnimatorBoolNode))]
 [JsonDerivedType(typeof(TrainingCutsceneConditionNode), nameof(TrainingCutsceneConditionNode))]
 [JsonDerivedType(typeof(AvailableEventNode), nameof(AvailableEventNode))]
 public class ConditionNode : Node

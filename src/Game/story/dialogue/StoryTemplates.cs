@@ -34,6 +34,8 @@ public static partial class StoryTemplates
         host.Templates.Register(UIPhotoFragmentsContainer.ElementTemplate, BuildFragment);
         host.Templates.Register(UIFragmentFixPopup.Id, BuildFragmentFix);
         RegisterJournalTabs(host);
+        RegisterCharacterBoxes(host);
+        RegisterMailFiles(host);
         host.Templates.Register(UIStoryAlbumWindow.Id, BuildAlbum);
         host.Templates.Register(StoryPhotoTemplate, BuildPhoto);
         host.Templates.Register(JournalFriendTemplate, BuildFriend);

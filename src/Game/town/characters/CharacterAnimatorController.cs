@@ -146,6 +146,13 @@ public class CharacterAnimatorController : Component
         else _view?.Hold(animName, isPlay);
     }
 
+    /// <summary>Whether the switch of that name is on (false for a name the character does not have).</summary>
+    public bool GetBoolAnimation(string animName)
+    {
+        if (!HasParameter(animName)) return false;
+        return Animator is { } machine ? machine.GetBool(animName) : _view?.IsHeld(animName) == true;
+    }
+
     /// <summary>A trigger is reset, a bool cleared; other parameters are left alone.</summary>
     public void ResetAnimation(string animName)
     {

@@ -113,6 +113,7 @@ public static class TownCharacters
     private static void PlaceResident(GameController game, TownCharactersSettings settings, TownCharactersSettings.Resident resident)
     {
         if (game.GetCharacterByName(resident.character) != null) return;
+        if (resident.afterQuest is { Length: > 0 } quest && Story.QuestSystem.Instance?.GetQuestByName(quest)?.Status != Story.Quest.State.Complete) return;
         if (settings.Find(resident.character) is not { } entry)
         {
             Log.Error($"The resident {resident.character} is not a character of the town");

@@ -45,6 +45,10 @@ public class TownCharactersSettings
         public string marker = string.Empty;
         public int direction = 0;
         public bool idle = true;
+
+        /// <summary>A story quest that must be complete before the resident lives in the town (empty: from the
+        /// start); the story brings such a character in itself, this puts it back where a save lacks it.</summary>
+        public string afterQuest = string.Empty;
     }
 
     public List<CharacterEntry> characters = [];

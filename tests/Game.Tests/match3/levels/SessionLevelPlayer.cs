@@ -37,6 +37,8 @@ internal static class SessionLevelPlayer
     {
         var careless = new Random(seed * 7919 + level);
         using var host = new HeadlessHost(frameDelta, seed: seed);
+        // Nothing here looks at the frames: the board plays the same without them being drawn.
+        host.Graphics = null;
         host.MakeCurrent();
         BoardTemplates.Register(host);
         if (levelSceneTemplates)

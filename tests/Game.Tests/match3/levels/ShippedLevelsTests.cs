@@ -212,13 +212,29 @@ public class ShippedLevelsTests(ITestOutputHelper output)
         var players = new[] { SessionLevelPlayer.Player.Best, SessionLevelPlayer.Player.Random, SessionLevelPlayer.Player.Poor };
         var results = new SessionLevelPlayer.Result[levels, players.Length, seedCount];
         var games = levels * players.Length * seedCount;
-        // Every core: the check runs alone, no other test waits for pool threads meanwhile.
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
-        Parallel.For(0, games, options, i =>
+        // Every core, a game at a time from a shared count, so that no core stands idle at the end behind a run of
+        // long games handed to another (the check runs alone: no other test waits for these threads meanwhile).
+        var next = -1;
+        var failed = new System.Collections.Concurrent.ConcurrentQueue<Exception>();
+        var workers = Enumerable.Range(0, Environment.ProcessorCount).Select(_ => new Thread(() =>
         {
-            var (level, player, seed) = (i / (players.Length * seedCount), i / seedCount % players.Length, i % seedCount);
-            results[level, player, seed] = PlayForCheck(level + 1, seeds[seed], players[player]);
-        });
+            try
+            {
+                for (var i = Interlocked.Increment(ref next); i < games; i = Interlocked.Increment(ref next))
+                {
+                    var (level, player, seed) = (i / (players.Length * seedCount), i / seedCount % players.Length, i % seedCount);
+                    results[level, player, seed] = PlayForCheck(level + 1, seeds[seed], players[player]);
+                }
+            }
+            catch (Exception ex)
+            {
+                failed.Enqueue(ex);
+                Interlocked.Exchange(ref next, games);
+            }
+        })).ToList();
+        workers.ForEach(w => w.Start());
+        workers.ForEach(w => w.Join());
+        if (!failed.IsEmpty) throw new AggregateException(failed);
 
         using var host = NewHost();
         var table = new StringBuilder("level  moves  goals        band    best  random  poor  best avg moves  5% score / star 1  best losses\n");

@@ -58,7 +58,11 @@ public partial class LevelLogic
     }
 
     /// <summary>The best stars of this level before this win.</summary>
-    private int ReadBestStarsBefore() => Game is null ? BestStarsBefore : LevelStatsController.GetLevelStars(LevelNumber);
+    private int ReadBestStarsBefore() => Game is null ? BestStarsBefore : LevelStatsController.GetLevelStars(LevelNumber, StatsTrack);
+
+    /// <summary>The level set this level's results are kept under: an area's or a track's level 1 is not the main
+    /// map's level 1.</summary>
+    private static string StatsTrack => LevelStatsController.TrackOf(LevelLoadController.Match3Type, LevelLoadController.LevelKey);
 
     /// <summary>The reward grant, the piggy bank's coins for the stars won, and the save.</summary>
     private IEnumerator HandRewardsToGame(int starsShown, int bestBefore, LevelReward? starsReward)
@@ -67,7 +71,7 @@ public partial class LevelLogic
         game.breakCorotine = false;
         game.CompleteMatch3Level(rewards);
         // The level statistics keep the best stars and the best score until the level-complete window records them itself.
-        LevelStatsController.UpdateLevelStars(LevelNumber, starsShown, HUDController.GetScore());
+        LevelStatsController.UpdateLevelStars(LevelNumber, StatsTrack, starsShown, HUDController.GetScore());
         yield return new WaitForSeconds(0.1f);
         _piggybankPutInCoinsCount = PiggyBankCoins(game.GameSettings, LevelNumber, LevelHardness, game.Progress.MaxMatch3Level, starsReward?.count ?? 0, bestBefore);
         _piggyBankIsFull = game.UpdatePiggyBankSaveBoxCoinCount(_piggybankPutInCoinsCount);

@@ -137,7 +137,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
         isDataInited = false;
         hideHudFlag = true;
         if (LevelTitleText is not null) LevelTitleText.Text = HudText.Get("TasksForLevelWindow.TitleFmt", "Level") + " " + LevelWindowKit.N(levelNum);
-        var best = Frelvania.Game.Social.LevelStatsController.GetLevelStars(levelNum);
+        var best = Frelvania.Game.Social.LevelStatsController.GetLevelStars(levelNum, Frelvania.Game.Social.LevelStatsController.TrackOf(LevelLoadController.Match3Type, LevelLoadController.LevelKey));
         for (var i = 0; i < bestStars.Length; i++) bestStars[i].SceneObject.SetActive(i < best);
         var goals = LevelLoadController.GetLevelTasks(levelNum);
         if (LevelTasksContainer is not null) LevelWindowKit.FillAmounts(LevelTasksContainer, goals?.ToList() ?? [], HUDController.DifficultyIndex());

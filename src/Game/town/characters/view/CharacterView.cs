@@ -99,6 +99,8 @@ public class CharacterView : Component
         else if (_held == move) _held = string.Empty;
     }
 
+    public bool IsHeld(string move) => _held.Length > 0 && _held == move;
+
     /// <summary>Plays a named move once and reports its end.</summary>
     public void PlayOnce(string move, Action? done)
     {

@@ -88,7 +88,9 @@ public class UIMatch3FBSharingWindow : UIBaseWindow
         w.match3Image.RaycastTarget = false;
         AppWindowKit.Dark(parts.Panel, "Hint", "SocialPlay.Share.LinkHint", new Vector2(0, -160), new Vector2(520, 80), 28);
         var button = AppWindowKit.Button(parts.Panel, "Share", UIArt.ButtonStyle.Blue, "SocialPlay.Share.PostLink", new Vector2(0, -270), new Vector2(320, 104), () => { }, 34);
-        w.shareButton = button.SceneObject.AddComponent<UISharingFacebookButton>();
+        // The link goes through the social network's dialog: the component sits beside the button, not on it, so that
+        // it does not take the button for the share sheet.
+        w.shareButton = UIWindowKit.Rect("Link", parts.Panel, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<UISharingFacebookButton>();
         button.OnClick.AddListener(w.shareButton.OnShareButtonAction);
         return UIWindowKit.Finish(parts);
     }

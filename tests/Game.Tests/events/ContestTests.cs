@@ -103,4 +103,58 @@ public class ContestTests
             Assert.Equal(i == lit ? 1f : 0.7f, popup.items[i].Item.Color.A, 3);
         }
     }
+
+    [Fact]
+    public void Levels_won_since_the_ranking_came_climb_the_player_from_the_former_place_with_the_pinned_row_riding_along()
+    {
+        // Inside the shipped contest's week.
+        using var fx = new EventsFixture(new DateTimeOffset(2026, 11, 3, 12, 0, 0, TimeSpan.Zero));
+        fx.Start(maxLevel: 41);
+        var hud = fx.OpenMap();
+        GameServer.GetUserTag = 777;
+        var ranking = GameController.GuyFawkesNightRanking;
+        ranking.AddRange(Enumerable.Range(0, 30).Select(i => Player(1000 + i, 300 - 10 * i, "C1")));
+        ranking.Add(Player(777, 15, "C1"));
+        ranking.Sort(static (a, b) => b.score.CompareTo(a.score));
+        Assert.Equal(30, fx.Game.GetMyGuyFakesNightRank(false));
+        hud.UpdateFireworkIcon();
+        Assert.True(hud.FireworkIcon!.ActiveSelf);
+
+        // Level 41 is worth 123 points: past the eleven players from 120 down to 20, a climb from place 30 to 19.
+        hud.OnClickFirework();
+        var popup = fx.Window<UIGuyFawkesNightPopup>(UIGuyFawkesNightPopup.Id);
+        Assert.Equal(19, fx.Game.GetMyGuyFakesNightRank(false));
+        Assert.Equal(123, ranking[18].score);
+        Assert.True(popup.scrollFromFormer);
+        Assert.True(fx.Host.RunUntil(() => popup.rows.Count == 31, 120));
+        Assert.Equal("MyRow", popup.rows[18].SceneObject.Name);
+        fx.Host.Step(3);
+        Assert.Equal(UIGuyFawkesNightPopup.ScrollFor(29, 31), popup.scroll!.VerticalNormalizedPosition, 3);
+        Assert.True(fx.Host.RunUntil(() => !popup.scrollFromFormer, 120));
+        // Midway the list is between the two places; at the end it rests on the new one.
+        fx.Host.StepSeconds(UIGuyFawkesNightPopup.ClimbSeconds / 2);
+        var mid = popup.scroll.VerticalNormalizedPosition;
+        Assert.InRange(mid, UIGuyFawkesNightPopup.ScrollFor(28.5f, 31), UIGuyFawkesNightPopup.ScrollFor(18.5f, 31));
+        fx.Host.StepSeconds(UIGuyFawkesNightPopup.ClimbSeconds);
+        Assert.Equal(UIGuyFawkesNightPopup.ScrollFor(18, 31), popup.scroll.VerticalNormalizedPosition, 3);
+
+        // The pinned row stands over the player's row while it is in view, and at the list's edge once scrolled away.
+        var pinned = popup.pinnedFollower!;
+        var row = popup.rows[18].GetComponent<RectTransform>()!;
+        fx.Host.Step(2);
+        Assert.Equal(0, pinned.Edge);
+        Assert.Equal(row.WorldCenter.Y, pinned.GetComponent<RectTransform>()!.WorldCenter.Y, 1);
+        popup.scroll.VerticalNormalizedPosition = 1;
+        fx.Host.Step(2);
+        Assert.Equal(-1, pinned.Edge);
+        popup.scroll.VerticalNormalizedPosition = 0;
+        fx.Host.Step(2);
+        Assert.Equal(1, pinned.Edge);
+
+        // Opened again with nothing new, the list does not climb.
+        popup.OnCloseClick();
+        Assert.True(fx.Host.RunUntil(() => popup.IsWindowCompletelyClosed(), 120));
+        hud.OnClickFirework();
+        Assert.False(popup.scrollFromFormer);
+    }
 }

@@ -68,7 +68,7 @@ public class BuildingTests : IDisposable
         var game = GameController.CreateInstance(true);
         game.RunFirstFrame();
         var settings = LocationController.ReadSettings()!;
-        Assert.Equal(9, settings.building.Count);
+        Assert.Equal(10, settings.building.Count);
         Assert.All(settings.building, b => Assert.Contains(b.steps, s => s.stepType == Step.StepType.@default));
         Assert.True(LocationController.IsKnownBuilding("Bakery"));
         Assert.False(LocationController.IsKnownBuilding("Castle"));

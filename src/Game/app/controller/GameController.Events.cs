@@ -17,6 +17,7 @@ public partial class GameController
         public string LastStarTourTagAndGroup = string.Empty;
         public string LastClanTourTagAndGroup = string.Empty;
         public readonly List<GuyFawkesNightRankUserInfo> Ranking = [];
+        public int FormerIndex = -1;
     }
 
     private static EventState Ev => EngineHost.Current.GetService(static _ => new EventState());
@@ -32,6 +33,10 @@ public partial class GameController
 
     /// <summary>The firework night's ranking, highest score first once sorted.</summary>
     public static List<GuyFawkesNightRankUserInfo> GuyFawkesNightRanking => Ev.Ranking;
+
+    /// <summary>The player's place in the ranking (from 0) before the last <see cref="SetMyGuyFawkesNightScore"/>; -1
+    /// when none is known.</summary>
+    public static int GuyFawkesNightFormerIndex { get => Ev.FormerIndex; set => Ev.FormerIndex = value; }
 
     /// <summary>The push-service tags set by the answers (tag → value).</summary>
     public readonly Dictionary<string, string> PushTags = new(StringComparer.Ordinal);
@@ -173,11 +178,16 @@ public partial class GameController
         return i < 0 ? 0 : UtilityTools.Instance.GetFireworkDivision(GuyFawkesNightRanking[i].division);
     }
 
+    /// <summary>The player's new score in the kept ranking, sorted again; the place it had is remembered (the ranking
+    /// climbs from it when it opens next). A stable sort: players of equal score keep their order.</summary>
     public void SetMyGuyFawkesNightScore(int score)
     {
         var i = MyRankIndex();
+        GuyFawkesNightFormerIndex = i;
         if (i >= 0) GuyFawkesNightRanking[i].score = score;
-        GuyFawkesNightRanking.Sort(static (a, b) => b.score.CompareTo(a.score));
+        var sorted = GuyFawkesNightRanking.OrderByDescending(static e => e.score).ToList();
+        GuyFawkesNightRanking.Clear();
+        GuyFawkesNightRanking.AddRange(sorted);
     }
 
     public void GenerateSnapshoot()

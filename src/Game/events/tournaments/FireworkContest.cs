@@ -77,6 +77,27 @@ public static class FireworkContest
         return ResourceManager.GetRobotGuyFawkesNightScoreSettings()?.listRobotGuyFawkesNightScore.Find(r => r.robot.robotID == n)?.robot;
     }
 
+    /// <summary>The contest's points for each level reached, as the game server counts them.</summary>
+    public const int PointsPerLevel = 3;
+
+    /// <summary>The player's score as the levels reached since the last ranking make it.</summary>
+    public static int LocalScore(GameController game) => game.Progress.MaxMatch3Level * PointsPerLevel;
+
+    /// <summary>Brings the player's score in the kept ranking up to the levels reached since it was fetched, while the
+    /// contest runs. Answers the place the player had (from 0) when the new score moved the player up, else -1.</summary>
+    public static int CatchUpScore(GameController game)
+    {
+        if (!Settings.ActInEvent()) return -1;
+        var place = game.GetMyGuyFakesNightRank(false);
+        if (place < 1) return -1;
+        var score = LocalScore(game);
+        if (GameController.GuyFawkesNightRanking[place - 1].score >= score) return -1;
+        game.SetMyGuyFawkesNightScore(score);
+        var former = GameController.GuyFawkesNightFormerIndex;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "firework:: my score {0}: place {1} -> {2}", score, former + 1, game.GetMyGuyFakesNightRank(false)));
+        return game.GetMyGuyFakesNightRank(false) - 1 < former ? former : -1;
+    }
+
     /// <summary>Marks the player as taking part in the running contest.</summary>
     public static void Join()
     {

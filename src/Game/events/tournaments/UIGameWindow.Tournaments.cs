@@ -63,6 +63,8 @@ public partial class UIGameWindow
         if (!HasWindow(UIGuyFawkesNightPopup.Id) || Window(UIGuyFawkesNightPopup.Id) is not UIGuyFawkesNightPopup popup) return;
         HideHUD(true);
         popup.SetData(null, 0);
+        // Levels won since the ranking came make the player climb from the place it showed.
+        if (Game is { } game && FireworkContest.CatchUpScore(game) is >= 0 and var former) popup.SetSliderBeforeValue(former);
         popup.OpenWindow();
     }
 

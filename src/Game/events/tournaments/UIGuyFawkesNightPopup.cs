@@ -25,6 +25,31 @@ public class UIGuyFawkesNightPopup : UIPopupWindow
     public Action? closeCallback;
     public float closeTime;
     public FireworkSettings.EM_Division currentDivision;
+    public PinnedRowFollower? pinnedFollower;
+
+    /// <summary>The climb from the player's former place is still to be shown.</summary>
+    public bool scrollFromFormer;
+
+    /// <summary>The player's place (from 0) before the last score change.</summary>
+    public int oriIndex = -1;
+
+    /// <summary>Seconds of the climb from the former place to the new one.</summary>
+    public const float ClimbSeconds = 1.5f;
+
+    public const string ClimbSound = "blast contest";
+
+    /// <summary>The player climbs from <paramref name="former"/> (a place from 0) when the ranking shows next.</summary>
+    public void SetSliderBeforeValue(int former)
+    {
+        if (former < 0) return;
+        oriIndex = former;
+        scrollFromFormer = true;
+    }
+
+    /// <summary>The list's scroll position that brings row <paramref name="index"/> of <paramref name="count"/> into
+    /// view (1 at the top). Counted over the rows there are: a fixed fifty rows would stop short of a longer list's
+    /// end and run past a shorter one's.</summary>
+    public static float ScrollFor(float index, int count) => count <= 1 ? 1f : Math.Clamp(1f - index / (count - 1), 0f, 1f);
 
     public void SetData(Action? callback, float close)
     {
@@ -36,6 +61,7 @@ public class UIGuyFawkesNightPopup : UIPopupWindow
     {
         base.OpenWindow();
         FireworkContest.Join();
+        if (scrollFromFormer && scroll is not null) scroll.VerticalNormalizedPosition = ScrollFor(oriIndex, GameController.GuyFawkesNightRanking.Count);
         waiting?.SetActive(true);
         lostConnection?.SetActive(false);
         InvokeHelper.Invoke(() => { if (this.IsAlive() && IsWindowVisible()) ShowRanking(); }, 0.5f);
@@ -91,16 +117,48 @@ public class UIGuyFawkesNightPopup : UIPopupWindow
             return;
         }
         var count = list.Count;
+        var ownRow = rows[myPosition];
         InvokeHelper.Invoke(() =>
         {
             if (MyRankItem is null || !MyRankItem.IsAlive()) return;
             MyRankItem.SceneObject.SetActive(true);
             MyRankItem.SetData(mine, myPosition, count - 1 - myPosition);
+            if (pinnedFollower is not null && ownRow.IsAlive())
+            {
+                pinnedFollower.row = ownRow.GetComponent<RectTransform>();
+                pinnedFollower.Follow();
+            }
         }, 0.1f);
+        if (scrollFromFormer) Climb(myPosition, count);
         currentDivision = FireworkSettings.DivisionOf(mine.division);
         divisionBadge?.SceneObject.SetActive(true);
         if (divisionBadge is not null) divisionBadge.Sprite = ContestArt.Division(currentDivision);
         if (divisionLabel is not null) divisionLabel.Text = DivisionName(currentDivision);
+    }
+
+    /// <summary>The climb: a firework's sound, and 0.6 s later the list scrolls from the former place to the new one
+    /// over <see cref="ClimbSeconds"/>, the pinned row riding along with the player's row.</summary>
+    private void Climb(int to, int count)
+    {
+        var from = oriIndex;
+        // The list first stands at the former place, for the player to see where the climb starts (laid out at once,
+        // so that the new rows' height is known).
+        if (rowParent is not null) LayoutRebuilder.ForceRebuildLayoutImmediate(rowParent);
+        if (scroll is not null) scroll.VerticalNormalizedPosition = ScrollFor(from, count);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "firework:: the ranking climbs from {0} to {1}", from + 1, to + 1));
+        Match3Engine.AudioManager.Main.PlayDefaultUISound(ClimbSound);
+        InvokeHelper.Invoke(() =>
+        {
+            scrollFromFormer = false;
+            if (!this.IsAlive() || scroll is not { } view) return;
+            var number = (float)from;
+            view.VerticalNormalizedPosition = ScrollFor(from, count);
+            Tweens.To(() => number, v =>
+            {
+                number = v;
+                if (view.IsAlive()) view.VerticalNormalizedPosition = ScrollFor(v, count);
+            }, to, ClimbSeconds).SetEase(Ease.InOutQuad).SetTarget(this);
+        }, 0.6f);
     }
 
     public static string DivisionName(FireworkSettings.EM_Division d) =>
@@ -156,13 +214,16 @@ public class UIGuyFawkesNightPopup : UIPopupWindow
         help.SceneObject.AddComponent<Button>().OnClick.AddListener(w.OnWhatClick);
         Match3Engine.AudioTrigger.On(help.SceneObject);
         var inset = UIWindowKit.Picture(panel, "Inset", "panel_inset", new Vector2(0, -50), new Vector2(620, 680), sliced: true);
-        var (_, content, scroll) = UIWindowKit.ScrollColumn("List", inset.Transform, Vector2.Zero, new Vector2(600, 660), 580, 6, 8);
+        var (view, content, scroll) = UIWindowKit.ScrollColumn("List", inset.Transform, Vector2.Zero, new Vector2(600, 660), 580, 6, 8);
         w.rowParent = content;
         w.scroll = scroll;
         (w.lostConnection, w.waiting) = SocialWindowKit.OfflineAndWaiting(panel, "StarTour.Offline", -50);
-        var pinned = UIWindowKit.Rect("Pinned", panel, new Vector2(0, -450), new Vector2(580, 100));
+        // The player's own row stays in sight over the list: over its row, or held at the list's edge.
+        var pinned = UIWindowKit.Rect("Pinned", panel, new Vector2(0, -50), new Vector2(580, 100));
         w.MyRankItem = UIGuyFawkesNightRankItem.Make(pinned, true);
         w.MyRankItem.SceneObject.SetActive(false);
+        w.pinnedFollower = pinned.SceneObject.AddComponent<PinnedRowFollower>();
+        w.pinnedFollower.viewport = view;
         parts.Close?.Transform.SetAsLastSibling();
         return UIWindowKit.Finish(parts);
     }

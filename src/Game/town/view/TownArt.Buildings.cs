@@ -54,6 +54,9 @@ public static partial class TownArt
             case Shape.Gazebo:
                 DrawGazebo(img, look, s, cx, baseY, construction);
                 return img;
+            case Shape.Board:
+                DrawBoard(img, look, s, cx, baseY, construction);
+                return img;
         }
         var (x0, top, x1) = Body(look, cx, baseY);
         var height = baseY - top;

@@ -76,6 +76,7 @@ public static partial class TownArt
     /// <summary>The building as the town first shows it: broken walls without a roof, rubble and weeds.</summary>
     private static ArtImage DrawRuin(Look look)
     {
+        if (look.Form == Shape.Board) return DrawBoardRuin(look);
         var (img, cx, baseY) = Canvas(look);
         GroundShadow(img, cx, baseY, look.Width * 0.5f);
         var s = look.Schemes[0];

@@ -93,6 +93,7 @@ public static partial class TownArt
         b.Add(ClockHour, DrawHand(14, 3f));
         b.Add("bench", DrawBench());
         b.Add("crate", DrawCrate());
+        AddBoardArt(b);
         return b.Build(AtlasName);
     }
 

@@ -28,6 +28,7 @@ public static class TownLocation
         ["FlowerShop"] = new(-6.3f, -5.9f),
         ["Gazebo"] = new(6.3f, -5.9f),
         ["Windmill"] = new(6.6f, -11.4f),
+        [TownBoard.BuildingName] = TownBoard.Plot,
     };
 
     /// <summary>The asset of "BuildingInteractScriptableObjects" that a tap on a building (or on its dust) plays: one
@@ -178,6 +179,7 @@ public static class TownLocation
             go.targets = visit.Who;
             tap.modifier = go;
         }
+        if (record.name == TownBoard.BuildingName) TownBoard.Dress(view, tap, order);
         o.SetActive(true);
         return view;
     }

@@ -15,6 +15,7 @@ public static class TownLooks
         Windmill,
         Tower,
         Gazebo,
+        Board,
     }
 
     public enum Emblem
@@ -50,6 +51,8 @@ public static class TownLooks
         new("Windmill", Shape.Windmill, 230, 300, Emblem.None, [S(0xF1E4CC, 0xB5483A, 0xFFFFFF), S(0xE5EDF2, 0x3A6EA5, 0xFFFFFF), S(0xF6E7A8, 0x6E8C2E, 0xFFFFFF)]),
         new("ClockTower", Shape.Tower, 150, 330, Emblem.Clock, [S(0xE8D8BE, 0x8A4F9E, 0xFFFFFF), S(0xD3DFE9, 0x2D5D8A, 0xFFFFFF), S(0xF1D1B5, 0xB7472A, 0xFFF5E8)]),
         new("Gazebo", Shape.Gazebo, 240, 220, Emblem.None, [S(0xFFFFFF, 0xE06C75, 0xF8E3C0), S(0xFFF7E6, 0x4FA3A5, 0xFFFFFF), S(0xFFFFFF, 0xC08A2E, 0xFFF2D6), S(0xFFFFFF, 0x3FAF6B, 0xFFE08A)]),
+        // The notice board by the square, where the calendar's days are pinned (one look: it is not customized).
+        new("Board", Shape.Board, 190, 170, Emblem.None, [S(0x8A5A32, 0x3E8FD0, 0xFFFFFF)]),
     ];
 
     public static Look? Find(string key) => All.FirstOrDefault(l => l.Key == key);

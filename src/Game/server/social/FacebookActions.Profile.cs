@@ -244,8 +244,6 @@ public static partial class FacebookActions
     {
         S.Pictures.Clear();
         P.UserProfile = null;
-        // The signed-out player's picture is no longer theirs to show.
-        P.MyPicture = null;
     }
 
     /// <summary>A graph request whose answer is handled on this host's main thread.</summary>

@@ -1,7 +1,7 @@
 namespace Frelvania.Game.Social;
 
-/// <summary>Keeps an image showing the player's own picture: the social network's once it has come, the drawn portrait
-/// before and after a sign-out.</summary>
+/// <summary>Keeps an image showing the player's own picture: the social network's once it has come (it stays after a
+/// sign-out, as the player's), the drawn portrait before.</summary>
 public sealed class MyAvatarPicture : Component
 {
     public Image? image;

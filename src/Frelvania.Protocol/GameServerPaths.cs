@@ -50,6 +50,7 @@ public static class GameServerPaths
     public const string LevelAddXml = "level.addxml";
     public const string LevelAllStars = "levelstats.alllevelstar";
     public const string LevelStatDownload = "levelstats.download";
+    public const string LevelStatUpload = "levelstats.upload";
 
     public const string AnalyticsUpload = "analytics.upload";
     public const string Track = "track";

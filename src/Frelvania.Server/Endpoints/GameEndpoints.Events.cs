@@ -15,8 +15,6 @@ public static partial class GameEndpoints
         {
             ["listInvitedListFriendInfo"] = new JsonArray(ctx.Store.ListRows("invited", ctx.Me.UserTag, 200).Select(r => JsonNode.Parse(r.Value)).OfType<JsonNode>().ToArray()),
         }));
-        table.Add(GameServerPaths.LevelAllStars, AuthKinds.Session, LevelAllStars);
-        table.Add(GameServerPaths.LevelStatDownload, AuthKinds.Session, LevelStatDownload);
         table.Add(GameServerPaths.LevelAddABTestRule, AuthKinds.Session, LevelAddABTestRule);
         table.Add(GameServerPaths.LevelAddXml, AuthKinds.Session, LevelAddXml);
     }
@@ -61,26 +59,6 @@ public static partial class GameEndpoints
             }.ToJsonString(), ctx.NowMs);
         }
         return Answers.Ok(new JsonObject { ["code"] = code });
-    }
-
-    /// <summary>The player's best stars per level between "from" and "to" (documents "levelstars" keyed by user tag).</summary>
-    private static JsonObject LevelAllStars(RequestContext ctx)
-    {
-        var from = ctx.Int("from");
-        var to = ctx.Int("to");
-        var stars = JsonNode.Parse(ctx.Store.GetDoc("levelstars", ctx.Me.UserTag) ?? "{}") as JsonObject ?? [];
-        var items = stars.Where(p => int.TryParse(p.Key, out var l) && l >= from && l <= to)
-            .Select(p => (JsonNode)new JsonObject { ["level"] = int.Parse(p.Key), ["stars"] = p.Value?.GetValue<int>() ?? 0 }).ToArray();
-        return Answers.Ok(new JsonObject { ["from"] = from, ["to"] = to, ["listLevelStarItem"] = new JsonArray(items) });
-    }
-
-    private static JsonObject LevelStatDownload(RequestContext ctx)
-    {
-        var level = ctx.Int("lv");
-        var friends = Social.Friends(ctx.Store, ctx.Me.UserTag).Select(t => Profiles.Get(ctx.Store, t))
-            .Where(p => Social.IntOf(p, "level") >= level)
-            .Select(p => (JsonNode)new JsonObject { ["friendinfo"] = Social.Entry(p), ["levelstats"] = new JsonObject { ["level"] = level } }).ToArray();
-        return Answers.Ok(new JsonObject { ["levelid"] = level, ["listFriendInfoAndLevelData"] = new JsonArray(friends) });
     }
 
     /// <summary>A level designer posts the A/B rule of a block (keyed by its first level).</summary>

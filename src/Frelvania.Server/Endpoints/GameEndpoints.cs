@@ -9,6 +9,7 @@ public static partial class GameEndpoints
         RegisterSaves(table);
         RegisterFacebook(table);
         RegisterLevels(table);
+        RegisterLevelScores(table);
         RegisterSocial(table);
         RegisterClans(table);
         RegisterMails(table);

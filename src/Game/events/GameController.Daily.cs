@@ -134,6 +134,32 @@ public partial class GameController
         while (window.IsAlive() && (window.IsWindowVisible() || IsQueued(window))) yield return null;
     }
 
+    /// <summary>The stars of a newly won level on the tournaments' icons: the star tournament's collection (with its
+    /// rank) while the player takes part in a running week, then the clan tournament's while the player's clan does.</summary>
+    public IEnumerator TournamentStarsStep()
+    {
+        if (!isNewLevel || curLvlStarsCount == 0 || LiveGameUI is not { } hud) yield break;
+        if (VaskSocialController.StarTourEventState == SocialEventState.Opening && VaskSocialController.StarTournamentEnrolledThisWeek)
+        {
+            Log.Info("本关收集星星数量为：" + curLvlStarsCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            yield return hud.CollectStarsAmount(curLvlStarsCount);
+        }
+        if (VaskSocialController.ClanTourEventState == SocialEventState.Opening && VaskSocialController.ClanTournamentEnrolledThisWeek)
+        {
+            yield return hud.CollectClanStarsAmount(curLvlStarsCount);
+        }
+    }
+
+    /// <summary>When the popups after a start or a level began (unscaled seconds), or -1 when none run.</summary>
+    private float afterLevelPopupsSince = -1;
+
+    /// <summary>Whether the popups after a start or a level are still being shown. The season's start cutscene and
+    /// window wait for them, so that nothing of theirs opens over a cutscene or under a popup in between two steps;
+    /// a routine that never finished (five minutes on) no longer holds them.</summary>
+    public bool AfterLevelPopupsRunning => afterLevelPopupsSince >= 0 && Time.UnscaledTime - afterLevelPopupsSince < 300f;
+
+    private void MarkAfterLevelPopups(bool running) => afterLevelPopupsSince = running ? Time.UnscaledTime : -1;
+
     /// <summary>The preference holding when the return gift was last offered.</summary>
     public const string ReturnBonusPreference = "returnBonusOfferedAt";
 

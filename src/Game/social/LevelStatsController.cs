@@ -10,11 +10,11 @@ namespace Frelvania.Game.Social;
 /// live table the map reads. A level of another level set (an animal area's, a training track's) is kept under its
 /// set's name (<see cref="LevelStatsItem.track"/>) beside its number, apart from the main level of that number; the
 /// map's table holds the main levels only. The file is written whole through the engine's atomic write (a new file renamed over the
-/// old), so an interrupted write leaves the last good file. Kept per engine host.
-/// Not built: the friends' level scores and the rankings topped up with generated players, and the merge of the
-/// server's map stars; nothing in the game calls them.
+/// old), so an interrupted write leaves the last good file. Kept per engine host. The friends' scores per level and
+/// the rankings topped up with generated players are in the partial file of friends.
+/// Not built: the merge of the server's map stars; nothing in the game asks for them.
 /// </summary>
-public static class LevelStatsController
+public static partial class LevelStatsController
 {
     public const string FileName = "starsOffline.json";
     public const int MaxEntries = 10000;
@@ -135,6 +135,8 @@ public static class LevelStatsController
         if (bscore > item.bestscores) item.bestscores = bscore;
         Merge(list, item);
         Save(list);
+        // The server keeps a main level's result too: the friends who play the level see it in their rankings.
+        if (track.Length == 0) GameServer.PostLevelStat(level, item.beststars, item.bestscores, null);
     }
 
     /// <summary>Keeps <paramref name="stars"/> when they beat the level's best and writes the file.</summary>

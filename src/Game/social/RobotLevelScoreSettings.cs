@@ -1,7 +1,8 @@
 namespace Frelvania.Game.Social;
 
-/// <summary>Settings asset: the generated friends' level scores. Read through the settings registry; its fields are added by the
-/// feature that reads it.</summary>
+/// <summary>Settings asset "RobotLevelScoreSettings": generated players' scores per level, which top up a level's
+/// ranking among friends when the player has three friends' rows or fewer there.</summary>
 public class RobotLevelScoreSettings
 {
+    public List<RobotLevelScore> listRobotLevelScore = [];
 }

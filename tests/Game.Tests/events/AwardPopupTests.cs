@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Frelvania.Game.Tests.Events;
 
 /// <summary>The award popup: its items in order, the tap that flies them, the coin bar counting up and the rewards
@@ -106,5 +107,67 @@ public class AwardPopupTests : IDisposable
         Assert.Single(credited);
         Assert.Equal(coins + 5, fx.Game.GetCoins());
         Assert.Contains(fx.Host.LogEntries, e => e.Message.Contains("no reward to show"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Over_another_window_the_coins_count_up_in_a_coin_bar_of_the_popups_own_where_the_main_one_stands(bool overWindow)
+    {
+        fx.Start(maxLevel: 10);
+        fx.OpenMap();
+        if (overWindow)
+        {
+            var wheel = fx.Window<UITurnplateWindow>(UITurnplateWindow.Id);
+            wheel.SetData(0, null);
+            wheel.OpenWindow();
+            fx.Host.StepSeconds(0.5f);
+        }
+        var popup = fx.Window<UIShowGetAwardPopup>(UIShowGetAwardPopup.Id);
+        var list = new List<BaseReward> { new CoinsReward(100) };
+        popup.SetData(list, OpenBoxTitleType.reward, GiftBoxAnimType.Brown, AudioClipType.Reward, () => list.ForEach(r => r.ReceiveReward()), "", false);
+        popup.OpenWindow();
+        var coins = fx.Game.GetCoins();
+        Assert.True(fx.Host.RunUntil(() => popup.isCanHideWindow, 600));
+        popup.CloseWindowAction();
+        fx.Host.StepSeconds(0.5f);
+        var own = popup.Transform.Find("OwnCoinBar");
+        Assert.Equal(overWindow, own is not null);
+        if (own is null) return;
+        var main = fx.Game.GameUI!.currencyController!.GetCurrencyItem(SoftCurrencyType.Coins)!;
+        Assert.True(Vector3.Distance(main.Transform.Position, own.Position) < 1f);
+        var label = own.Find("Amount")!.GetComponent<Label>()!;
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+        Assert.True(fx.Host.RunUntil(() => label.Text == (coins + 100).ToString(System.Globalization.CultureInfo.InvariantCulture), 300), label.Text);
+        Assert.True(fx.Host.RunUntil(() => popup.IsWindowCompletelyClosed(), 600));
+        Assert.Equal(coins + 100, fx.Game.GetCoins());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_fly_popup_carries_the_rewards_on_so_the_award_popup_closes_as_they_leave(int boosters)
+    {
+        var rewards = new BaseReward[] { new BoosterReward(BoosterType.PastryBag, 1), new BoosterReward(BoosterType.WoodenSpoon, 2) }.Take(boosters).ToArray();
+        var (popup, credited) = Show(rewards);
+        Assert.True(fx.Host.RunUntil(() => popup.isCanHideWindow, 600));
+        var widgets = popup.Shown.Select(r => popup.widgets[r].SceneObject).ToList();
+        var icon = popup.widgets[popup.Shown[0]].icon!;
+        popup.CloseWindowAction();
+        var fly = fx.Window<UIFlyToolPopup>(UIFlyToolPopup.Id);
+        Assert.True(fx.Host.RunUntil(() => fly.Flying == boosters, 120), "the widgets were not handed to the fly popup");
+        Assert.All(widgets, w => Assert.Same(fly.root!.Transform, w.Transform.Parent));
+        // The fly popup stands over everything, touches go through it, and the award popup is gone before the widgets land.
+        Assert.True(fx.Host.RunUntil(() => popup.IsWindowCompletelyClosed(), 120));
+        Assert.Equal(boosters, fly.Flying);
+        Assert.Equal(rewards.Length, credited.Count);
+        // A lone reward fades on its way; one of several keeps its colours.
+        fx.Host.StepSeconds(UIFlyToolPopup.Delay + 0.65f);
+        var alpha = icon.Color.A;
+        if (boosters == 1) Assert.True(alpha < 0.9f, alpha.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        else Assert.Equal(1f, alpha);
+        Assert.True(fx.Host.RunUntil(() => fly.Flying == 0 && fly.IsWindowCompletelyClosed(), 120));
+        Assert.All(widgets, w => Assert.False(w.IsAlive()));
+        Assert.Equal(rewards.Length, credited.Count);
     }
 }

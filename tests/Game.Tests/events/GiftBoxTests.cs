@@ -152,4 +152,56 @@ public class GiftBoxTests : IDisposable
         Assert.Equal("Collect 36 more stars to open the star chest.", UIGiftBoxNotReadyPopup.Hint(true, 100, 64, 0));
         Assert.Equal("Reach level 60 to open this chest.", UIGiftBoxNotReadyPopup.Hint(false, 0, 0, 40));
     }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(8, true)]
+    public void A_tapped_scrap_tells_over_the_gift_box_what_its_set_makes(int saved, bool completes)
+    {
+        var game = fx.Start(maxLevel: 3);
+        fx.OpenMap();
+        game.Progress.BoostersScraps[(int)BoosterScrapType.Scrap_PastryBag] = saved;
+        var popup = fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id);
+        var scraps = new WeightedScrapBoosterGift
+        {
+            giftName = "Scraps PastryBag", value = 4, minValue = 4, maxValue = 4, prefabName = "Gift_Scrap_PastryBag",
+            rewardType = RewardType.Scrap_PastryBag, valueType = BoosterScrapType.Scrap_PastryBag,
+        };
+        var box = new UIDailyBonusGiftBox.GiftBoxConfigure { GiftsPack = Pack(scraps), boxTitle = UIDailyBonusGiftBox.GiftBoxTitle.DailyQuest };
+        Assert.True(GiftBoxOpener.Open(popup, box, null, true, false));
+        Assert.True(fx.Host.RunUntil(() => popup.ClaimButton!.ActiveSelf, 900));
+        var widget = popup.ItemRoot!.Transform.GetChild(0).SceneObject;
+        var tap = Assert.Single(widget.GetComponentsInChildren<Button>(true));
+        tap.OnClick.Invoke();
+        var explanation = fx.Window<UIScrapInGiftboxPopup>(UIScrapInGiftboxPopup.Id);
+        Assert.True(fx.Host.RunUntil(() => explanation.IsWindowCompletelyOpen(), 120));
+        // It stands over the gift box, which waits under it.
+        Assert.Equal([UIOpenGiftBoxPopup.Id, UIScrapInGiftboxPopup.Id], UIMainController.Instance.ActiveWindows.Select(w => w.nameId).TakeLast(2));
+        Assert.True(DrawOrder.Compare(explanation, popup) > 0, "the explanation is drawn under the gift box");
+        Assert.Equal(Language.Get("Gift.PastryBag"), explanation.Title!.Text);
+        Assert.Equal(Language.Get(completes ? "GiftDesc.PastryBag" : "GiftDescCollectMore.PastryBag"), explanation.Desc!.Text);
+        // The copy shows the widget as it stands, without a tap of its own.
+        var copy = explanation.ItemRoot!.Transform.GetChild(0).SceneObject;
+        Assert.Empty(copy.GetComponentsInChildren<Button>(true));
+        Assert.Equal(widget.GetComponent<Frelvania.Game.Events.UIScrapBaseGift>()!.SliderValue!.Text, copy.GetComponent<Frelvania.Game.Events.UIScrapBaseGift>()!.SliderValue!.Text);
+        explanation.CloseWindow();
+        Assert.True(fx.Host.RunUntil(() => explanation.IsWindowCompletelyClosed(), 120));
+        Assert.True(popup.IsWindowCompletelyOpen());
+    }
+
+    [Theory]
+    [InlineData(3, new float[] { -156, 0, 156 })]
+    [InlineData(4, new float[] { -234, -78, 78, 234 })]
+    [InlineData(6, new float[] { -234, -78, 78, 234, -78, 78 })]
+    public void The_gifts_rest_in_rows_of_four_each_row_centred(int count, float[] xs)
+    {
+        fx.Start(maxLevel: 3);
+        fx.OpenMap();
+        var popup = fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id);
+        var places = Enumerable.Range(0, count).Select(i => popup.GiftPlace(i, count)).ToList();
+        Assert.Equal(xs, places.Select(p => p.X));
+        // The second row stands below the first.
+        Assert.All(places.Skip(4), p => Assert.True(p.Y < places[0].Y));
+        Assert.All(places.Take(4), p => Assert.Equal(places[0].Y, p.Y));
+    }
 }

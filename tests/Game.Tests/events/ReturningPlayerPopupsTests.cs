@@ -11,25 +11,6 @@ namespace Frelvania.Game.Tests.Events;
 /// </summary>
 public class ReturningPlayerPopupsTests
 {
-    /// <summary>The indexes of the object's ancestors among their siblings, from the root down: a canvas draws in
-    /// this order, so of two windows the one with the greater path is drawn over the other.</summary>
-    private static List<int> DrawPath(SceneObject o)
-    {
-        var path = new List<int>();
-        for (var t = o.Transform; t is not null; t = t.Parent) path.Insert(0, t.GetSiblingIndex());
-        return path;
-    }
-
-    private static int CompareDraw(UIBaseWindow a, UIBaseWindow b)
-    {
-        List<int> x = DrawPath(a.SceneObject), y = DrawPath(b.SceneObject);
-        for (var i = 0; i < Math.Min(x.Count, y.Count); i++)
-        {
-            if (x[i] != y[i]) return x[i].CompareTo(y[i]);
-        }
-        return x.Count.CompareTo(y.Count);
-    }
-
     [Fact]
     public void A_player_back_on_a_festival_day_meets_the_days_popups_one_at_a_time_each_over_the_one_before()
     {
@@ -84,7 +65,7 @@ public class ReturningPlayerPopupsTests
 
             // The window opened last is the one drawn on top; an award popup is on top of everything.
             var top = visible[^1];
-            var drawnTop = visible.Aggregate((a, b) => CompareDraw(a, b) >= 0 ? a : b);
+            var drawnTop = visible.Aggregate((a, b) => DrawOrder.Compare(a, b) >= 0 ? a : b);
             if (drawnTop != top) problems.Add($"frame {frame}: {top.nameId} opened last but {drawnTop.nameId} is drawn over it");
             if (visible.FirstOrDefault(w => w.nameId == UIShowGetAwardPopup.Id) is { } award && drawnTop != award)
             {

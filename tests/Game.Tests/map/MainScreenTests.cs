@@ -192,6 +192,71 @@ public class MainScreenTests : IDisposable
         Assert.NotEmpty(window.SceneObject.GetComponentsInChildren<Match3Engine.UINPCCardItem>());
     }
 
+    /// <summary>A tab's window closed by its own close button leads back to the whole map (its HUD and play button), as
+    /// the Map tab would: the bank left a bare map under a bar still on the shop's tab.</summary>
+    [Theory]
+    [InlineData(BottomMenu.Shop, UIGameWindow.ShopWindow)]
+    [InlineData(BottomMenu.Npcs, UIGameWindow.NpcsWindow)]
+    [InlineData(BottomMenu.Clan, UIGameWindow.ClanWindow)]
+    [InlineData(BottomMenu.Leaderboard, UIGameWindow.LeaderboardWindow)]
+    public void A_tab_window_closed_by_its_own_button_leads_back_to_the_whole_map(BottomMenu tab, string id)
+    {
+        AppFlow.Register(host);
+        var hud = Open(30);
+        var menu = hud.uIBottomSlideMenu!;
+        var play = hud.LevelButtonMono!.SceneObject;
+        menu.layoutElementIcon[(int)tab].GetComponent<Button>()!.OnClick.Invoke();
+        var window = UIMainController.Instance.GetWindow<UIBaseWindow>(id)!;
+        Assert.True(host.RunUntil(() => window.IsWindowCompletelyOpen(), 600), id + " did not open");
+        Assert.Equal((int)tab, menu.activeTab);
+        Assert.False(play.ActiveInHierarchy);
+
+        window.CloseWindow();
+        host.StepSeconds(1f);
+        Assert.Equal((int)BottomMenu.Map, menu.activeTab);
+        Assert.True(play.ActiveInHierarchy);
+        Assert.False(GameController.Instance!.IsGameHudHided);
+    }
+
+    /// <summary>The town tab has no window of its own: the bar stays in its place under what opens over the town, so a
+    /// tutorial's mask there holds the taps that would switch the tab away from the button it points at; its tabs,
+    /// all six, lie side by side.</summary>
+    [Fact]
+    public void On_the_town_tab_the_bar_answers_taps_over_the_bare_town_but_not_through_a_tutorials_mask()
+    {
+        // Every window of the game is there, so the bar holds all its tabs.
+        AppFlow.Register(host);
+        var hud = Open(30);
+        hud.OnClickTownButton();
+        host.StepSeconds(1f);
+        var menu = hud.uIBottomSlideMenu!;
+        Assert.Equal((int)BottomMenu.Town, menu.activeTab);
+        Assert.False(menu.barCanvas!.OverrideSorting);
+        var map = menu.layoutElementIcon[(int)BottomMenu.Map];
+        var events = EventSystem.Of(host);
+        var screen = UIMainController.Instance.SceneObject.Transform.Root.SceneObject.GetComponent<Canvas>()!
+            .WorldToScreen(map.GetComponent<RectTransform>()!.WorldCenter);
+        Assert.Same(map, events.Raycast(screen)?.SceneObject);
+
+        // Beside the raised town tab the resting tabs keep their room: no resting icon lies over another's, and the
+        // raised one reaches no neighbour's middle.
+        var resting = menu.layoutElementIcon.Where((o, i) => o.ActiveInHierarchy && i != (int)BottomMenu.Town).Select(Span).ToList();
+        Assert.Equal(5, resting.Count);
+        for (var i = 0; i < resting.Count; i++)
+            for (var j = i + 1; j < resting.Count; j++)
+                Assert.True(resting[i].MaxX <= resting[j].MinX + 1 || resting[j].MaxX <= resting[i].MinX + 1,
+                    $"tab icons at {resting[i].MinX:0}..{resting[i].MaxX:0} and {resting[j].MinX:0}..{resting[j].MaxX:0} overlap");
+        var town = Span(menu.layoutElementIcon[(int)BottomMenu.Town]);
+        Assert.All(resting, r => Assert.False(town.MinX < (r.MinX + r.MaxX) / 2 && (r.MinX + r.MaxX) / 2 < town.MaxX, "the raised tab covers a neighbour"));
+
+        var fue = UIMainController.Instance.GetWindow<Frelvania.Game.Tutorials.UIGameFUEWindow>(Frelvania.Game.Tutorials.UIGameFUEWindow.Id)!;
+        fue.OpenWindow();
+        fue.LoadFUE("open_journal");
+        host.StepSeconds(1f);
+        Assert.True(fue.IsShowingTutorial);
+        Assert.NotSame(map, events.Raycast(screen)?.SceneObject);
+    }
+
     private static (float MinX, float MaxX) Span(SceneObject o)
     {
         var corners = o.GetComponent<RectTransform>()!.GetWorldCorners();

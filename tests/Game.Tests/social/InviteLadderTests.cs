@@ -25,7 +25,7 @@ public class InviteLadderTests
     }
 
     [Fact]
-    public void A_friend_who_joined_with_the_code_is_greeted_once_followed_counted_and_the_first_step_pays()
+    public void A_friend_who_joined_with_the_code_is_greeted_once_followed_counted_and_the_first_step_brings_the_invite_helpers_stickers()
     {
         using var kit = new SocialKit();
         var ann = kit.Join("Ann");
@@ -43,13 +43,17 @@ public class InviteLadderTests
         var window = UIMainController.Instance.GetWindow<UIInvitePopup>(UIInvitePopup.WindowId)!;
         ann.Until(() => window.IsWindowVisible(), "the invite window was not opened");
         Assert.True(window.newFriendPanel!.ActiveSelf);
-        var award = UIMainController.Instance.GetWindow<UIShowGetAwardPopup>("ShowGetAwardPopup")!;
-        ann.Until(() => award.IsWindowCompletelyOpen(), "the first step's gift did not open");
+        var helper = UIMainController.Instance.GetWindow<UIShowNPCUnlockedPopup>(UIShowNPCUnlockedPopup.Id)!;
+        var stickers = NPCController.Instance!.GetNPCStatByID(UIInvitePopup.InviteNpcId)?.Collected ?? 0;
+        Assert.False(NPCController.Instance.IsNPCUnlocked(UIInvitePopup.InviteNpcId));
+        ann.Until(() => helper.IsWindowCompletelyOpen(), "the first step's helper was not offered");
         Assert.Equal("Bob", window.FriendJoinedName!.Text);
-        award.CloseWindow();
+        // The helper window hands out the jester's stickers.
+        Assert.Equal(stickers + 20, NPCController.Instance.GetNPCStatByID(UIInvitePopup.InviteNpcId)!.Collected);
+        helper.OnClickTapToContinue();
         ann.Until(() => VaskSocialController.ApprenticeToReward.Count == 0 && window.closeButton!.Interactable, "the greeting did not end");
         ann.Settle();
-        Assert.Equal(coins + 200, ann.Game.GetCoins());
+        Assert.Equal(coins, ann.Game.GetCoins());
         Assert.Equal([bob.Tag], StorageController.Instance!.data.userData.apprenticeTags);
         Assert.Equal((1, 3), (window.currentStepsConfigure.Index, window.currentStepsConfigure.Goal));
         SocialKit.LoadSocial(ann);
@@ -60,6 +64,7 @@ public class InviteLadderTests
         VaskSocialController.RequestMyApprenticeFromServer();
         ann.Settle();
         Assert.Empty(VaskSocialController.ApprenticeToReward);
-        Assert.Equal(coins + 200, ann.Game.GetCoins());
+        Assert.False(helper.IsWindowVisible());
+        Assert.Equal(coins, ann.Game.GetCoins());
     }
 }

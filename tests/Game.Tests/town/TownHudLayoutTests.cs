@@ -4,7 +4,8 @@ using Frelvania.Game.Town;
 namespace Frelvania.Game.Tests.Town;
 
 /// <summary>The town tab's own buttons beside the main screen's column of daily features and events, headless: with
-/// every feature's icon on, nothing covers anything, and the map gets its column back as it was.</summary>
+/// every feature's icon on, nothing covers anything; the row steps aside during a cutscene; the map gets its column
+/// back as it was.</summary>
 public class TownHudLayoutTests : IDisposable
 {
     private readonly HeadlessHost host = new();
@@ -31,7 +32,7 @@ public class TownHudLayoutTests : IDisposable
     }
 
     [Fact]
-    public void With_every_feature_on_the_town_buttons_and_the_event_icons_cover_nothing_and_the_map_keeps_its_column()
+    public void With_every_feature_on_the_town_buttons_and_the_event_icons_cover_nothing_the_row_steps_aside_in_cutscenes_and_the_map_keeps_its_column()
     {
         var game = GameController.CreateInstance(true);
         game.RunFirstFrame();
@@ -68,6 +69,18 @@ public class TownHudLayoutTests : IDisposable
             for (var j = i + 1; j < shown.Count; j++)
                 Assert.False(Cover(shown[i].Box, shown[j].Box), shown[i].Name + " covers " + shown[j].Name);
         }
+
+        // While the town's characters speak, the row's buttons step aside with the journal's and take no taps.
+        Frelvania.Game.Story.StoryScreen.EnterCutsceneMode();
+        host.StepSeconds(1f);
+        foreach (var b in buttons.Skip(1))
+        {
+            var fade = b.GetComponent<CanvasGroup>();
+            Assert.True(fade is { Alpha: 0f, BlocksRaycasts: false }, b.Name + " stayed over the cutscene");
+        }
+        Frelvania.Game.Story.StoryScreen.LeaveCutsceneMode();
+        host.StepSeconds(1f);
+        Assert.All(buttons.Skip(1), b => Assert.True(b.GetComponent<CanvasGroup>() is { Alpha: 1f, BlocksRaycasts: true }));
 
         TownView.Show(false);
         host.Step(2);

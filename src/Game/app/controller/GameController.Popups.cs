@@ -205,6 +205,7 @@ public partial class GameController
         if (log) Log.Info("结算环节 skipped ");
         StopRoutine(_eventsRoutine);
         _eventsRoutine = null;
+        MarkAfterLevelPopups(false);
         if (log && LiveGameUI is { } hud) hud.UpdateElements();
     }
 
@@ -224,6 +225,7 @@ public partial class GameController
         AdvertisementManager.HideMRec();
         Step("EventsAndGiftBoxCheckRoutine ");
         if (Windows is null) yield break;
+        MarkAfterLevelPopups(true);
         var fue = Find("GameFUE");
         var dailyBonus = Find("DailyBonusPopup");
         var giftBox = Find("OpenGiftBoxPopup");
@@ -254,6 +256,7 @@ public partial class GameController
         yield return WaitFor(dailyQuest);
         yield return WinningStreakStep();
         yield return ContestEndStep();
+        yield return TournamentStarsStep();
         if (VaskSocialController.StarTourEventState == SocialEventState.Opening && !VaskSocialController.StarTournamentEnrolledThisWeek
             && Find("EventPreWarmPopup") is UIEventPreWarmPopup preWarm && LiveGameUI is { } prewarmHud)
         {
@@ -336,6 +339,7 @@ public partial class GameController
         Windows?.CheckMapCamera();
         if (LevelMapAssistant.Instance is { } map) map.isClickEnabled = true;
         _eventsRoutine = null;
+        MarkAfterLevelPopups(false);
     }
 
     /// <summary>The remote configuration's switch of forced special offers (0, off, unless the configuration says).</summary>

@@ -36,6 +36,19 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
     public Image? rays;
     public RectTransform? ItemRoot;
     public RectTransform[] giftrootPos = [];
+    /// <summary>The plate the gifts stand on, shown as they come out.</summary>
+    public Image? giftsPlate;
+
+    /// <summary>Where gift <paramref name="i"/> of <paramref name="count"/> rests: rows of four, each row centred
+    /// (three gifts stand in the middle, not to the left of a row of four), at the height of its row's places.</summary>
+    public Vector2 GiftPlace(int i, int count)
+    {
+        const float step = 156;
+        var row = i / 4;
+        var inRow = Math.Min(4, count - row * 4);
+        var y = row * 4 < giftrootPos.Length ? giftrootPos[row * 4].AnchoredPosition.Y : -180 - 170 * row;
+        return new Vector2((i % 4 - (inRow - 1) * 0.5f) * step, y);
+    }
     public SceneObject? textContainer;
     public Label? Title;
     public Label? Desc;
@@ -148,6 +161,15 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
 
     private IEnumerator Distribute()
     {
+        if (giftsPlate is not null && currentRewardList.Count > 0)
+        {
+            var rows = (currentRewardList.Count + 3) / 4;
+            giftsPlate.RectTransform.SizeDelta = new Vector2(Math.Min(4, currentRewardList.Count) * 156 + 40, rows * 170 + 20);
+            giftsPlate.RectTransform.AnchoredPosition = new Vector2(0, GiftPlace(0, currentRewardList.Count).Y - (rows - 1) * 85 - 8);
+            giftsPlate.SceneObject.SetActive(true);
+            giftsPlate.Color = giftsPlate.Color.WithAlpha(0f);
+            giftsPlate.TweenFade(0.85f, 0.3f);
+        }
         for (var i = Credited; i < currentRewardList.Count; i = Credited)
         {
             yield return GiftRoutine(currentRewardList[i], i);
@@ -204,8 +226,9 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
                 widget.icon.Sprite = avatar;
             }
         }
+        if (c.IsScrap) MakeExplainable(o, g);
         AudioManager.Main.PlayDefaultUISound(AudioClipType.Reward);
-        var place = i < giftrootPos.Length ? giftrootPos[i].AnchoredPosition : new Vector2(-240 + 160 * (i % 4), -120 - 170 * (i / 4));
+        var place = GiftPlace(i, currentRewardList.Count);
         var up = start + new Vector2(0, 200);
         if (rect is not null) rect.TweenAnchorPos(up, 0.3f).SetEase(Ease.OutQuad);
         o.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
@@ -229,6 +252,25 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         if (rect is not null) rect.TweenAnchorPos(place, 0.3f).SetEase(Ease.OutQuad);
         o.Transform.TweenScale(0.8f, 0.3f);
         yield return new WaitForSeconds(0.3f);
+    }
+
+    /// <summary>A scrap's widget tells what its scraps make when tapped.</summary>
+    private static void MakeExplainable(SceneObject widget, GiftNode g)
+    {
+        if (widget.GetComponent<UIBaseGift>()?.icon is not { } target) return;
+        target.RaycastTarget = true;
+        var button = target.SceneObject.GetComponent<Button>() ?? target.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = target;
+        button.OnClick.AddListener(() => OpenScrapExplanation(widget, g));
+    }
+
+    /// <summary>The scrap explanation over this popup.</summary>
+    public static void OpenScrapExplanation(SceneObject widget, GiftNode g)
+    {
+        if (!widget.IsAlive() || !UIMainController.HasInstance) return;
+        if (UIMainController.Instance.GetWindow<UIScrapInGiftboxPopup>(UIScrapInGiftboxPopup.Id) is not { } popup) return;
+        popup.SetData(widget, g);
+        popup.OpenPopup();
     }
 
     /// <summary>A full set: the screen darkens and names what the scraps became.</summary>
@@ -342,6 +384,7 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
             for (var i = ItemRoot.Transform.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(ItemRoot.Transform.GetChild(i).SceneObject);
         }
         rays?.SceneObject.SetActive(false);
+        giftsPlate?.SceneObject.SetActive(false);
         BlackCarpet?.SceneObject.SetActive(false);
         textContainer?.SetActive(false);
     }

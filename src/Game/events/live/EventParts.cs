@@ -93,10 +93,42 @@ public class PopupPart : EventPart
 {
     public bool shopPopupAtStartGame;
 
-    public override void StartEvent()
+    /// <summary>Whether the window was shown since the game started (not saved: each start shows it again).</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    private bool shown;
+
+    [System.Text.Json.Serialization.JsonIgnore]
+    private bool waiting;
+
+    // The event starts as the save is read, before the map and its windows stand: the window waits for the main
+    // screen and for the popups after the start to be done, as the start cutscene does, so that it is seen.
+    public override void StartEvent() => ShowWhenFree();
+
+    public override void UpdateEvent() => ShowWhenFree();
+
+    private void ShowWhenFree()
     {
-        if (shopPopupAtStartGame) EventItem?.ShowPopup();
+        if (!shopPopupAtStartGame || shown || waiting || EventItem is not { Started: true } e || e.IsEventEnd()) return;
+        waiting = true;
+        InvokeHelper.Invoke(WaitAndShow());
     }
+
+    private System.Collections.IEnumerator WaitAndShow()
+    {
+        var free = 0;
+        for (var frame = 0; frame < 60 * 180 && free < StartCutscenePart.FreeFrames; frame++)
+        {
+            free = StartCutscenePart.ScreenFree() && MainScreenUp() ? free + 1 : 0;
+            yield return null;
+        }
+        waiting = false;
+        if (free < StartCutscenePart.FreeFrames || EventItem is null || EventItem.IsEventEnd()) yield break;
+        shown = true;
+        EventItem.ShowPopup();
+    }
+
+    private static bool MainScreenUp() =>
+        GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.IsAlive() && hud.IsWindowCompletelyOpen();
 }
 
 /// <summary>The event's own currency, shown with the others while the event runs.</summary>

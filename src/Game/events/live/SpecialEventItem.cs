@@ -24,10 +24,14 @@ public class SpecialEventItem : EventItem
 
     public override void ShowNotificationItem() => GameController.Instance?.GameUI?.ShowEventNotification(this);
 
+    /// <summary>The event's window: the one its template names (the Halloween window, say), else the plain one.</summary>
     public UISpecialEventPopup? GetSpecialEventPopup()
     {
-        if (!UIMainController.HasInstance || !(Templates.Has(UISpecialEventPopup.Id) || UIMainController.Instance.HasWindow(UISpecialEventPopup.Id))) return null;
-        var w = UIMainController.Instance.GetWindow<UISpecialEventPopup>(UISpecialEventPopup.Id);
+        if (!UIMainController.HasInstance) return null;
+        bool Known(string id) => !string.IsNullOrEmpty(id) && (Templates.Has(id) || UIMainController.Instance.HasWindow(id));
+        var id = Known(popupName) ? popupName : UISpecialEventPopup.Id;
+        if (!Known(id)) return null;
+        var w = UIMainController.Instance.GetWindow<UISpecialEventPopup>(id);
         w?.Init(this);
         return w;
     }

@@ -37,10 +37,12 @@ public class StartCutscenePart : CutscenePart
         if (free >= FreeFrames) PlayCutScene();
     }
 
-    /// <summary>No window but the main screen is open or waiting, and no other cutscene plays.</summary>
+    /// <summary>No window but the main screen is open or waiting, no other cutscene plays, and the popups after a
+    /// start or a level are done (between two of their steps the screen can be free for a moment).</summary>
     public static bool ScreenFree()
     {
         if (ActionManager.HasInstance && ActionManager.Instance!.IsRunning) return false;
+        if (GameController.HasInstance && GameController.Instance!.AfterLevelPopupsRunning) return false;
         if (!UIMainController.HasInstance) return true;
         var ui = UIMainController.Instance;
         return ui.WindowCountInQueue() <= 1 && ui.WaitingCount == 0;

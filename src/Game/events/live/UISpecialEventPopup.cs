@@ -94,7 +94,7 @@ public class UISpecialEventPopup : UIPopupWindow
         }, UIWindowKit.OpenSeconds + 0.2f);
     }
 
-    public void UpdateElements()
+    public virtual void UpdateElements()
     {
         if (levelPart is null) return;
         var current = levelPart.CurrentLevel();
@@ -111,15 +111,16 @@ public class UISpecialEventPopup : UIPopupWindow
         match3Button?.SceneObject.SetActive(current + 1 < last);
     }
 
-    private void ShowRewards(int last)
+    /// <summary>The rewards along the track: a box at each reward's level, ticked once received.</summary>
+    protected virtual void ShowRewards(int last)
     {
         if (rewardsRoot is null || rewardPart is null) return;
         for (var i = rewardsRoot.Transform.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(rewardsRoot.Transform.GetChild(i).SceneObject);
-        // The boxes stand at their share of the track, kept half a box inside its ends.
-        var width = rewardsRoot.SizeDelta.X - 90;
-        foreach (var r in rewardPart.rewards)
+        var xs = TrackPlaces(rewardPart.rewards.Select(r => r.level).ToList(), last, rewardsRoot.SizeDelta.X - 90, 90);
+        for (var k = 0; k < rewardPart.rewards.Count; k++)
         {
-            var x = -width * 0.5f + width * Math.Clamp(r.level / (float)last, 0, 1);
+            var r = rewardPart.rewards[k];
+            var x = xs[k];
             var slot = UIWindowKit.Rect("Reward" + r.level, rewardsRoot, new Vector2(x, 0), new Vector2(90, 120));
             var box = UIWindowKit.Rect("Box", slot, new Vector2(0, 20), new Vector2(80, 80)).SceneObject.AddComponent<Image>();
             box.Sprite = EventArt.Box(UIDailyBonusGiftBox.GiftBoxSize.Medium, r.Received);
@@ -135,8 +136,24 @@ public class UISpecialEventPopup : UIPopupWindow
         }
     }
 
+    /// <summary>Where the rewards' boxes stand along a track <paramref name="width"/> wide (centred on 0): at their
+    /// levels' share of the track, but never closer than <paramref name="gap"/> to each other, pushed apart and kept
+    /// within the track (two rewards ten levels apart on a long track would otherwise cover each other).</summary>
+    public static float[] TrackPlaces(IReadOnlyList<int> levels, int last, float width, float gap)
+    {
+        var n = levels.Count;
+        var xs = new float[n];
+        if (n == 0) return xs;
+        gap = Math.Min(gap, n > 1 ? width / (n - 1) : gap);
+        for (var i = 0; i < n; i++) xs[i] = -width * 0.5f + width * Math.Clamp(levels[i] / (float)Math.Max(1, last), 0, 1);
+        for (var i = 1; i < n; i++) xs[i] = Math.Max(xs[i], xs[i - 1] + gap);
+        xs[n - 1] = Math.Min(xs[n - 1], width * 0.5f);
+        for (var i = n - 2; i >= 0; i--) xs[i] = Math.Min(xs[i], xs[i + 1] - gap);
+        return xs;
+    }
+
     /// <summary>The reward reached is marked received and its gifts are shown and given by the award popup.</summary>
-    public void ReceivReward(int index)
+    public virtual void ReceivReward(int index)
     {
         if (rewardPart is null || index < 0 || index >= rewardPart.rewards.Count) return;
         var r = rewardPart.rewards[index];
@@ -171,9 +188,12 @@ public class UISpecialEventPopup : UIPopupWindow
         if (Game?.GameUI is { } hud && hud.IsAlive() && HUDController.Instance is null) hud.ShowHUD(false);
     }
 
-    public static SceneObject Build()
+    public static SceneObject Build() => UIWindowKit.Finish(BuildParts<UISpecialEventPopup>(Id));
+
+    /// <summary>The event window's frame and parts, for this window and the ones that grow it.</summary>
+    protected static UIWindowKit.PopupParts<T> BuildParts<T>(string id) where T : UISpecialEventPopup, new()
     {
-        var parts = UIWindowKit.Popup<UISpecialEventPopup>(Id, new Vector2(640, 760), ribbon: true, close: true);
+        var parts = UIWindowKit.Popup<T>(id, new Vector2(640, 760), ribbon: true, close: true);
         var w = parts.Window;
         w.titleText = parts.Title;
         parts.Close?.OnClick.AddListener(w.CloseWindow);
@@ -197,6 +217,6 @@ public class UISpecialEventPopup : UIPopupWindow
         playLabel.Text = Language.Get("Button.PlayOn", "Common");
         play.OnClick.AddListener(w.OnStartLevel);
         w.match3Button = play;
-        return UIWindowKit.Finish(parts);
+        return parts;
     }
 }

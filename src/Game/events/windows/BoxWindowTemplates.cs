@@ -32,6 +32,14 @@ public static class BoxWindowTemplates
         carpet.RaycastTarget = false;
         popup.BlackCarpet = carpet;
         carpet.SceneObject.SetActive(false);
+        // A dark plate under the gifts, so that they read over the map behind the shade.
+        var plate = UIWindowKit.Rect("GiftsPlate", panel, new Vector2(0, -180), new Vector2(660, 190)).SceneObject.AddComponent<Image>();
+        plate.Sprite = HudArt.Get("socket");
+        plate.Type = ImageType.Sliced;
+        plate.Color = new Color(1f, 1f, 1f, 0f);
+        plate.RaycastTarget = false;
+        plate.SceneObject.SetActive(false);
+        popup.giftsPlate = plate;
         popup.ItemRoot = UIWindowKit.Rect("Items", panel, Vector2.Zero, new Vector2(680, 1000));
         var places = new List<RectTransform>();
         for (var i = 0; i < 8; i++)

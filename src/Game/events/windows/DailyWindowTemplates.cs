@@ -164,6 +164,13 @@ public static class DailyWindowTemplates
         window.useCoinButton = spin;
         var advert = UIWindowKit.Button(panel, "Advert", UIArt.ButtonStyle.Orange, new Vector2(150, -330), new Vector2(280, 110), out var advertLabel, 34);
         advertLabel.Text = Language.Get("Turnplate.AdvertSpin", "Events");
+        // A video mark beside the label: this spin is paid by an advert, the green one by the day's count.
+        advertLabel.RectTransform.AnchoredPosition = new Vector2(28, 4);
+        advertLabel.RectTransform.SizeDelta = new Vector2(190, advertLabel.RectTransform.SizeDelta.Y);
+        var tv = UIWindowKit.Rect("Video", advert.Transform, new Vector2(-92, 6), new Vector2(62, 62)).SceneObject.AddComponent<Image>();
+        tv.Sprite = Frelvania.Game.Monetization.MonetizationArt.Get("tv");
+        tv.PreserveAspect = true;
+        tv.RaycastTarget = false;
         advert.OnClick.AddListener(window.OnClickWatchAd);
         window.watchAdButton = advert;
         var tomorrow = UIWindowKit.Text(panel, "BackTomorrow", new Vector2(0, -430), new Vector2(600, 50), 28, UIArt.TextOnPanel, bold: true);

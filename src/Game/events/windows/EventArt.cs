@@ -7,7 +7,7 @@ namespace Frelvania.Game.Events;
 /// The daily features' own pictures, drawn in code with the light from the top left and packed once per process
 /// ("events"): gift boxes by look (closed, lid, ribbon; brown, pink, blue, purple and the star box's gold), the
 /// wheel's face with eight slots and its pointer, the calendar page, the quest scroll, the unlimited-lives heart, a
-/// scrap card and the rays behind a prize.
+/// scrap card, the rays behind a prize and the Halloween nights' pumpkin.
 /// </summary>
 public static class EventArt
 {
@@ -42,6 +42,7 @@ public static class EventArt
         b.Add("arrow_up", DrawArrow(true));
         b.Add("arrow_down", DrawArrow(false));
         b.Add("firework", DrawFirework());
+        b.Add("pumpkin", DrawPumpkin());
         return b.Build(AtlasName);
     });
 
@@ -313,6 +314,41 @@ public static class EventArt
         img.FillOutlined(ArtShape.RoundedRect(V(80, 146), V(92, 16), 6), Lit(S, Color.FromBytes(0xC0, 0x5A, 0x2A), Color.FromBytes(0x6A, 0x24, 0x0A)), 4, Rim);
         img.FillOutlined(ArtShape.Star(V(80, 60), 5, 24, 10), Color.White, 3, Color.FromBytes(0xD0, 0x8A, 0x00));
         img.Fill(ArtShape.Ellipse(V(56, 40), V(8, 14)), Color.White.WithAlpha(0.45f));
+        return img;
+    }
+
+    /// <summary>The Halloween nights' pumpkin: a ribbed orange body lit from the top left, a curled green stem and a
+    /// carved face glowing from inside.</summary>
+    private static ArtImage DrawPumpkin()
+    {
+        const int S = 160;
+        var img = new ArtImage(S, S);
+        var rind = Color.FromBytes(0x9A, 0x3A, 0x00);
+        img.Glow(ArtShape.Ellipse(V(80, 92), V(66, 52)), 18, Color.FromBytes(0xFF, 0xB0, 0x40).WithAlpha(0.5f));
+        var body = ArtShape.Union(ArtShape.Ellipse(V(80, 92), V(66, 52)), ArtShape.Ellipse(V(80, 90), V(40, 56)));
+        img.Shadow(body, V(2, 4), 5, Color.Black.WithAlpha(0.35f));
+        img.FillOutlined(body, Lit(S, Color.FromBytes(0xFF, 0xA8, 0x38), Color.FromBytes(0xD8, 0x5C, 0x08)), 5, rind);
+        // The ribs.
+        foreach (var dx in new[] { -36f, -14f, 14f, 36f })
+        {
+            img.Outline(ArtShape.Ellipse(V(80 + dx * 0.55f, 92), V(Math.Abs(dx) * 0.55f + 10, 50)), 3, rind.WithAlpha(0.45f));
+        }
+        img.FillOutlined(ArtShape.Polygon(V(74, 42), V(84, 42), V(90, 18), V(100, 14), V(96, 24), V(88, 44)), Lit(S, Color.FromBytes(0x7C, 0xC0, 0x4A), Color.FromBytes(0x2E, 0x6E, 0x1E)), 3, Color.FromBytes(0x1E, 0x40, 0x10));
+        var face = Color.FromBytes(0x4A, 0x1C, 0x00);
+        var light = Color.FromBytes(0xFF, 0xE0, 0x6A);
+        ArtShape[] holes =
+        [
+            ArtShape.Polygon(V(52, 86), V(68, 86), V(60, 70)),
+            ArtShape.Polygon(V(92, 86), V(108, 86), V(100, 70)),
+            ArtShape.Polygon(V(74, 96), V(86, 96), V(80, 88)),
+            ArtShape.Polygon(V(46, 104), V(58, 112), V(66, 106), V(74, 116), V(86, 116), V(94, 106), V(102, 112), V(114, 104), V(106, 124), V(92, 130), V(68, 130), V(54, 124)),
+        ];
+        foreach (var h in holes)
+        {
+            img.Glow(h, 6, light.WithAlpha(0.6f));
+            img.FillOutlined(h, ArtPaint.Linear(V(80, 70), V(80, 130), light, Color.FromBytes(0xFF, 0x8A, 0x10)), 3, face);
+        }
+        img.Fill(ArtShape.Ellipse(V(52, 66), V(10, 16)), Color.White.WithAlpha(0.35f));
         return img;
     }
 

@@ -7,14 +7,17 @@ public static class EventWindows
     public static readonly (string Id, Func<SceneObject> Build)[] Templates =
     [
         (UIShowGetAwardPopup.Id, AwardPopupTemplate.Build),
+        (UIFlyToolPopup.Id, UIFlyToolPopup.Build),
         (UIOpenGiftBoxPopup.Id, BoxWindowTemplates.BuildOpenGiftBox),
         (UIGiftBoxNotReadyPopup.Id, BoxWindowTemplates.BuildNotReady),
+        (UIScrapInGiftboxPopup.Id, UIScrapInGiftboxPopup.Build),
         (DailyBonusController.PopupId, DailyWindowTemplates.BuildDailyBonus),
         (UITurnplateWindow.Id, DailyWindowTemplates.BuildTurnplate),
         (DailyQuestController.PopupId, UIDailyQuestPopup.Build),
         (UIDailyRewardsWithWatchingAdsPopup.Id, UIDailyRewardsWithWatchingAdsPopup.Build),
         (UIWinningStreakPopup.Id, UIWinningStreakPopup.Build),
         (UISpecialEventPopup.Id, UISpecialEventPopup.Build),
+        (UIHalloweenPopup.Id, UIHalloweenPopup.Build),
         (UIMissingForNDaysPopup.Id, ReturnWindowTemplates.BuildMissingForNDays),
         (UIShowWinningStreakAwardPopup.Id, UIShowWinningStreakAwardPopup.Build),
         (UIEventStarTournament.Id, TournamentWindowTemplates.BuildStarTournament),

@@ -163,7 +163,9 @@ public partial class UIGameWindow
     public void ShowEventNotification(SpecialEventItem item)
     {
         if (eventColumn is null || eventNotifications.ContainsKey(item.id)) return;
-        var slot = Entry(eventColumn, "Event_" + item.id, MapArt.Get("tip_trophy"), () =>
+        // The Halloween nights have a pumpkin of their own; the other events the trophy.
+        var icon = item.notificationName == UIHalloweenPopup.NotificationName ? EventArt.Get("pumpkin") : MapArt.Get("tip_trophy");
+        var slot = Entry(eventColumn, "Event_" + item.id, icon, () =>
         {
             if (item.GetSpecialEventPopup() is { } w) w.OpenWindow();
         }, out _);

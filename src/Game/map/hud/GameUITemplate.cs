@@ -174,28 +174,28 @@ public static class GameUITemplate
         mapOpen.SceneObject.SetActive(false);
 
         // The bottom bar with the play button.
-        var bottom = Anchored("Bottom", hud, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(706, 132));
+        var bottom = Anchored("Bottom", hud, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(BarWidth, 132));
         ui.bottomElementsAnimation = Group(bottom, new Vector2(0, -220));
         Pic(bottom, "Back", HudArt.Get("topbar"), Vector2.Zero, Vector2.Zero, sliced: true).RectTransform.StretchToParent();
         var tabs = UIWindowKit.Stretch("Tabs", bottom);
         var menu = tabs.SceneObject.AddComponent<UIBottomSlideMenu>();
         menu.barCanvas = bottom.SceneObject.AddComponent<Canvas>();
         ui.uIBottomSlideMenu = menu;
-        BuildTabs(menu, tabs, ui);
-        var play = Pic(bottom, "Play", HudArt.Get("btn_green"), new Vector2(0, 6), new Vector2(330, 112), sliced: true);
+        var playX = BuildTabs(menu, tabs, ui);
+        var play = Pic(bottom, "Play", HudArt.Get("btn_green"), new Vector2(playX, 6), new Vector2(PlayWidth, 112), sliced: true);
         play.PreserveAspect = false;
         var playButton = Pressable(play.SceneObject, static () => { });
         var level = play.SceneObject.AddComponent<ButtonLevel>();
         playButton.OnClick.RemoveAllListeners();
         level.buttonImage = play;
         level.hardsprites = [HudArt.Get("btn_green"), HudArt.Get("btn_orange"), HudArt.Get("btn_red")];
-        level.levelText = Text(play.Transform, "Level", "Level 1", 44, new Vector2(0, 6), new Vector2(290, 70));
+        level.levelText = Text(play.Transform, "Level", "Level 1", 44, new Vector2(0, 6), new Vector2(PlayWidth - 30, 70));
         var hard = Pic(play.Transform, "Hard", HudArt.Get("socket"), new Vector2(0, 64), new Vector2(170, 40), sliced: true);
         level.hardText = Text(hard.Transform, "Text", "", 24, Vector2.Zero, new Vector2(160, 34));
         level.hardMark = hard.SceneObject;
         hard.SceneObject.SetActive(false);
         // The rush-mode mark in the button's top left corner.
-        var rush = Pic(play.Transform, "RushMode", MapArt.Get("rush"), new Vector2(-150, 40), new Vector2(56, 56));
+        var rush = Pic(play.Transform, "RushMode", MapArt.Get("rush"), new Vector2(-PlayWidth / 2 + 15, 40), new Vector2(56, 56));
         rush.SceneObject.SetActive(false);
         level.RushMode = rush.SceneObject;
         var glow = Pic(play.Transform, "Fx", HudArt.Get("glow"), Vector2.Zero, new Vector2(420, 200));
@@ -267,29 +267,39 @@ public static class GameUITemplate
         return slider;
     }
 
-    private static void BuildTabs(UIBottomSlideMenu menu, RectTransform tabs, UIGameWindow ui)
+    /// <summary>The bottom bar's width and its play button's.</summary>
+    private const float BarWidth = 706f;
+    private const float PlayWidth = 270f;
+
+    /// <summary>Builds the bar's tabs and answers where the play button stands (its centre's offset from the bar's).</summary>
+    private static float BuildTabs(UIBottomSlideMenu menu, RectTransform tabs, UIGameWindow ui)
     {
         // The NPC tab opens the NPC collection (the player's profile is not built).
         // The town tab needs no window of its own: the town is drawn in place of the map.
         var windows = new[] { UIGameWindow.ShopWindow, UIGameWindow.NpcsWindow, "", UIGameWindow.ClanWindow, UIGameWindow.LeaderboardWindow, "" };
-        var available = windows.Count(w => w.Length > 0 && UIGameWindow.HasWindow(w)) + 1;
+        var present = windows.Select((w, i) => i != (int)BottomMenu.Map && (w.Length == 0 || UIGameWindow.HasWindow(w))).ToArray();
+        var before = present.Take((int)BottomMenu.Map).Count(p => p);
+        var after = present.Skip((int)BottomMenu.Map + 1).Count(p => p);
         // With the Map tab alone there is nothing to switch to: the bar shows the play button only.
-        if (available == 0)
+        if (before + after == 0)
         {
             tabs.SceneObject.SetActive(false);
-            return;
+            return 0f;
         }
-        // The Map tab sits in the middle, under the play button that stands for it; the tabs before it share the
-        // bar's left end and those after it the right end, so that no tab lies under the play button.
-        const float playHalfWidth = 165f;
+        // The Map tab is the play button; the tabs before it share the bar's left end and those after it the right
+        // end, each tab the same width, so that no tab lies under the play button nor over its neighbour (the play
+        // button stands off the middle when the two ends hold different numbers of tabs).
+        var step = (BarWidth - PlayWidth) / (before + after);
+        var playX = -BarWidth / 2 + before * step + PlayWidth / 2;
+        menu.restingIconSize = MathF.Min(104f, step - 6f);
         var ends = new RectTransform[2];
         for (var side = 0; side < 2; side++)
         {
             var end = UIWindowKit.Stretch(side == 0 ? "Left" : "Right", tabs);
-            end.AnchorMin = new Vector2(side == 0 ? 0f : 0.5f, 0f);
-            end.AnchorMax = new Vector2(side == 0 ? 0.5f : 1f, 1f);
-            end.OffsetMin = new Vector2(side == 0 ? 0f : playHalfWidth, 0f);
-            end.OffsetMax = new Vector2(side == 0 ? -playHalfWidth : 0f, 0f);
+            end.AnchorMin = new Vector2(side == 0 ? 0f : 1f, 0f);
+            end.AnchorMax = new Vector2(side == 0 ? 0f : 1f, 1f);
+            end.OffsetMin = new Vector2(side == 0 ? 0f : -after * step, 0f);
+            end.OffsetMax = new Vector2(side == 0 ? before * step : 0f, 0f);
             var row = end.SceneObject.AddComponent<HorizontalLayoutGroup>();
             row.ChildAlignment = TextAnchor.MiddleCenter;
             row.ChildForceExpandWidth = true;
@@ -304,14 +314,15 @@ public static class GameUITemplate
         for (var i = 0; i < tabCount; i++)
         {
             var place = i == (int)BottomMenu.Map ? tabs : ends[i < (int)BottomMenu.Map ? 0 : 1];
-            var slot = UIWindowKit.Rect("Tab" + i, place, Vector2.Zero, new Vector2(120, 120));
+            var slot = UIWindowKit.Rect("Tab" + i, place, i == (int)BottomMenu.Map ? new Vector2(playX, 0) : Vector2.Zero, new Vector2(120, 120));
             slots[i] = slot.SceneObject.AddComponent<LayoutElement>();
+            slots[i].PreferredWidth = menu.restingIconSize + 6;
             // The helpers' tab shows the starter helper's portrait.
             var picture = i == (int)BottomMenu.Npcs ? Match3Engine.NpcArt.Get("baker_portrait")
                 : i == (int)BottomMenu.Town ? TownArt.TabIconSprite()
                 : i == (int)BottomMenu.Clan ? Frelvania.Game.Social.SocialArt.Get("tab_team")
                 : i == (int)BottomMenu.Leaderboard ? Frelvania.Game.Social.SocialArt.Get("tab_ranks") : HudArt.Get(pictures[i]);
-            var icon = Pic(slot, "Icon", picture, Vector2.Zero, new Vector2(104, 104));
+            var icon = Pic(slot, "Icon", picture, Vector2.Zero, new Vector2(menu.restingIconSize, menu.restingIconSize));
             Pressable(icon.SceneObject, handlers[i]);
             icons[i] = icon.SceneObject;
             var label = Text(slot, "Label", Language.Get(UIBottomSlideMenu.LabelKeys[i]), 22, new Vector2(0, -44), new Vector2(110, 30));
@@ -331,5 +342,6 @@ public static class GameUITemplate
         menu.currentTabBG = active.SceneObject;
         // On the Map tab the play button stands in its place.
         icons[(int)BottomMenu.Map].SetActive(false);
+        return playX;
     }
 }

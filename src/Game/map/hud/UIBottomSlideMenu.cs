@@ -4,7 +4,7 @@ namespace Frelvania.Game.Map;
 
 /// <summary>
 /// The bar of tabs at the bottom of the main screen: the active tab stands out (a larger icon raised with its
-/// label and the highlight behind it), the others rest small; on any tab but Map the bar stays above the tab's window. A tab whose window the game does not have is not on
+/// label and the highlight behind it), the others rest small; on a tab with a window of its own the bar stays above it. A tab whose window the game does not have is not on
 /// the bar; with the Map tab alone the bar shows no tabs.
 /// </summary>
 public class UIBottomSlideMenu : Component
@@ -16,6 +16,9 @@ public class UIBottomSlideMenu : Component
     public LayoutElement[] layoutElement = [];
     public SceneObject[] layoutElementIcon = [];
     public SceneObject[] layoutElementText = [];
+
+    /// <summary>The side of a resting tab's icon: as large as the tabs' share of the bar lets it be.</summary>
+    public float restingIconSize = 104;
 
     /// <summary>The bar's own canvas: while a tab other than Map is active it draws (and takes the pointer) above the
     /// windows, so that the tab's window, opened over the map, leaves the bar visible and usable.</summary>
@@ -32,7 +35,9 @@ public class UIBottomSlideMenu : Component
     {
         if (GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.LevelButtonMono is { } level)
             level.SceneObject.SetActive(tabSn == (int)BottomMenu.Map);
-        RaiseBar(tabSn != (int)BottomMenu.Map);
+        // The town tab has no window of its own to stay above: there the bar keeps its place under the windows that
+        // open over the town (the loading window, a tutorial's mask), which would otherwise leave it lit and tappable.
+        RaiseBar(tabSn is not ((int)BottomMenu.Map or (int)BottomMenu.Town));
         // The play button stands on the Map tab's slot while that tab is active: its icon would stick out above it.
         if ((int)BottomMenu.Map < layoutElementIcon.Length) layoutElementIcon[(int)BottomMenu.Map]?.SetActive(tabSn != (int)BottomMenu.Map);
         var previous = activeTab;
@@ -46,13 +51,13 @@ public class UIBottomSlideMenu : Component
                 showActiveBar(i);
                 continue;
             }
-            if (i < layoutElement.Length && layoutElement[i] is { } slot) slot.PreferredWidth = -1;
+            if (i < layoutElement.Length && layoutElement[i] is { } slot) slot.PreferredWidth = restingIconSize + 6;
             if (i < layoutElementText.Length) layoutElementText[i]?.SetActive(false);
             if (i < layoutElementIcon.Length && layoutElementIcon[i] is { } icon && icon.GetComponent<RectTransform>() is { } r)
             {
                 var home = i < oldpos.Length ? oldpos[i] : Vector3.Zero;
                 r.AnchoredPosition = new Vector2(home.X, home.Y);
-                r.SizeDelta = new Vector2(104, 104);
+                r.SizeDelta = new Vector2(restingIconSize, restingIconSize);
             }
         }
         setActiveBg(tabSn);
@@ -63,10 +68,12 @@ public class UIBottomSlideMenu : Component
         if (activebar < layoutElementIcon.Length && layoutElementIcon[activebar] is { } icon && icon.GetComponent<RectTransform>() is { } r)
         {
             var home = activebar < oldpos.Length ? oldpos[activebar] : Vector3.Zero;
-            r.SizeDelta = new Vector2(135, 135);
+            var raised = MathF.Min(135f, restingIconSize + 40f);
+            r.SizeDelta = new Vector2(raised, raised);
             r.AnchoredPosition = new Vector2(home.X, home.Y + 47);
         }
-        if (activebar < layoutElement.Length && layoutElement[activebar] is { } slot) slot.PreferredWidth = 104;
+        // The raised icon takes no more of the row than a resting one: its neighbours keep their room.
+        if (activebar < layoutElement.Length && layoutElement[activebar] is { } slot) slot.PreferredWidth = restingIconSize + 6;
         // The Map tab's label would peek out under the play button that stands in its place.
         if (activebar < layoutElementText.Length) layoutElementText[activebar]?.SetActive(activebar != (int)BottomMenu.Map);
     }

@@ -26,6 +26,7 @@ public partial class UIGameWindow
         {
             shop.SceneObject.SendMessage("OpenPopup", "BottomTab", SendMessageOptions.WarnIfNoReceiver);
             StartRoutine(changeCanvasOrder());
+            StartRoutine(BackToMapWhenClosed(shop, BottomMenu.Shop));
         }
     }
 
@@ -48,16 +49,19 @@ public partial class UIGameWindow
         {
             npcs.SceneObject.SendMessage("SetData", null, SendMessageOptions.WarnIfNoReceiver);
             npcs.OpenWindow();
-            StartRoutine(BackToMapWhenClosed(npcs));
+            StartRoutine(BackToMapWhenClosed(npcs, BottomMenu.Npcs));
         }
     }
 
-    /// <summary>The helpers' window closed by its own close button (or the back key) while its tab is active: the map
-    /// comes back whole, with its play button, rather than a bare map under a bar still on the helpers' tab.</summary>
-    private IEnumerator BackToMapWhenClosed(UIBaseWindow window)
+    /// <summary>A tab's window closed by its own close button (or the back key) while its tab is active: the map
+    /// comes back whole, with its HUD and play button, rather than a bare map under a bar still on that tab. A window
+    /// that opens a moment later (the bank waits for the store) is waited for first; one that never opens leads back
+    /// to the map too.</summary>
+    private IEnumerator BackToMapWhenClosed(UIBaseWindow window, BottomMenu tab)
     {
-        while (!window.IsWindowCompletelyClosed()) yield return null;
-        if (uIBottomSlideMenu is { activeTab: (int)BottomMenu.Npcs }) OnClickMapButton();
+        for (var i = 0; i < 120 && window.IsAlive() && !window.IsWindowVisible(); i++) yield return null;
+        while (window.IsAlive() && !window.IsWindowCompletelyClosed()) yield return null;
+        if (uIBottomSlideMenu is { } menu && menu.activeTab == (int)tab) OnClickMapButton();
     }
 
     public void OnClickMapButton()
@@ -75,14 +79,22 @@ public partial class UIGameWindow
     {
         Focus(BottomMenu.Clan);
         closeAllBottomOpenedWindows(BottomMenu.Clan, false);
-        if (Window(ClanWindow) is { } clan && clan.IsWindowCompletelyClosed()) clan.OpenWindow();
+        if (Window(ClanWindow) is { } clan && clan.IsWindowCompletelyClosed())
+        {
+            clan.OpenWindow();
+            StartRoutine(BackToMapWhenClosed(clan, BottomMenu.Clan));
+        }
     }
 
     public void OnClickLeaderboard()
     {
         Focus(BottomMenu.Leaderboard);
         closeAllBottomOpenedWindows(BottomMenu.Leaderboard, false);
-        if (Window(LeaderboardWindow) is { } board && board.IsWindowCompletelyClosed()) board.OpenWindow();
+        if (Window(LeaderboardWindow) is { } board && board.IsWindowCompletelyClosed())
+        {
+            board.OpenWindow();
+            StartRoutine(BackToMapWhenClosed(board, BottomMenu.Leaderboard));
+        }
     }
 
     /// <summary>Shows the map's groups or leaves only the bar, and closes the other tabs' windows.</summary>

@@ -56,6 +56,7 @@ public static class ClanActions
         if (Game is not { } game) return false;
         var price = game.GameSettings.ClanCreatePrice;
         if (!GameServer.CanRequest(GameServer.Guard.None) || !game.TrySpendCoins(price)) return false;
+        AnalyticsController.Current?.TrackCoinsSpent(price, new TrackCoinsData { itemId = "clanCreate", categoryId = "social", coinsBalance = game.GetCoins() });
         clan.clantag = string.Empty;
         clan.foundertag = AppUtils.GetUserTag(false);
         GameServer.PostNewClanInfoToServer(clan, answer =>
@@ -67,6 +68,19 @@ public static class ClanActions
                 if (Game is { } g) g.AddCoins(price, false);
             }
             else if (answer.data is { } made) Joined(made);
+            done(answer);
+        });
+        return true;
+    }
+
+    /// <summary>The founder changes the team (<paramref name="clan"/> carries its tag); an answered record becomes the
+    /// player's team. False when no post can go out.</summary>
+    public static bool Change(ClanInfoS clan, Action<ClanInfoResponse> done)
+    {
+        if (clan.clantag.Length == 0 || !GameServer.CanRequest(GameServer.Guard.None)) return false;
+        GameServer.PostNewClanInfoToServer(clan, answer =>
+        {
+            if (answer is { Status: GameServerResponseStatus.Ok, data: { } changed }) Joined(changed);
             done(answer);
         });
         return true;
@@ -129,6 +143,16 @@ public static class ClanActions
             done(answer);
         });
         return true;
+    }
+
+    /// <summary>Keeps the list of answered requests short: past a day's change (the daily quests' end is not the
+    /// coming midnight) a list of 51 or more keeps its 30 smallest time stamps.</summary>
+    public static void TrimAnswered(int lastDailyQuestEndingTime)
+    {
+        var list = RequestsManager.lifeSendTimeStampList;
+        if (lastDailyQuestEndingTime == DateTimeUtils.GetCurrentDate24HourTimeUtc() || list.Count < 51) return;
+        list.Sort();
+        list.RemoveRange(30, list.Count - 30);
     }
 
     /// <summary>Whether the player has already given a life to that request.</summary>

@@ -1,31 +1,48 @@
 using System.Globalization;
-using System.Numerics;
 
 namespace Frelvania.Game.Social;
 
 /// <summary>
-/// "MyClanPopup": the player's team. Without one it lists the recommended teams to join and founds a new one for its
-/// price in coins; in one it shows the team, its members (online ones marked) and its chat, where lives are asked
-/// for and given. Joining follows the teams' rules (the unlock level, the team's status and required level); a
-/// refusal is told in a message. Offline it says so at once; a failed list is asked again after 10 s.
+/// "MyClanPopup": the player's team. Below the unlock level a locked page offers the highest level reached. Without
+/// a team it has two tabs: the recommended teams to join (a row opens the team, Join joins it under the teams'
+/// rules) and the create tab, which founds a team for its price in coins. In a team it has the chat, where lives are
+/// asked for and given, and the team page: the info block (the founder edits the team there) and the members, the
+/// online ones marked. Every opening loads the team, then its members, then its chat. Offline it says so at once;
+/// a failed list shows the same block and is asked again after 10 s.
 /// </summary>
-public class UIMyClanPopup : UIPopupWindow
+public partial class UIMyClanPopup : UIPopupWindow
 {
     public const string WindowId = "MyClanPopup";
     public const float RetrySeconds = 10f;
 
+    public enum Page { Recommended = 0, Create = 1, Chat = 2, Team = 3 }
+
+    public string ClanToRequestTag = string.Empty;
+    public SceneObject? lockedPage;
+    public Label? lockedTitle;
     public SceneObject? noClanPage;
     public SceneObject? clanPage;
+    public readonly Dictionary<Page, Button> tabs = [];
+    public readonly Dictionary<Page, SceneObject> pages = [];
+    public Page shownPage;
     public RectTransform? recommendedRoot;
     public RectTransform? membersRoot;
     public RectTransform? chatRoot;
+    public Label? emptyRecommended;
+    public Label? emptyChat;
+    public ClanBadgeView? clanBadge;
     public Label? clanTitle;
     public Label? clanLine;
-    public InputField? nameInput;
-    public Label? priceText;
+    public Label? onlineLine;
     public Button? askLivesButton;
+    public Button? leaveButton;
+    public UIClanCreateModifyTab? uIClanCreateModifyTab;
+    public UIClanInfoItem? infoItem;
     public SceneObject? _lostConnectionBlock;
     public SceneObject? _waitBlock;
+    public bool gotRequestsError;
+    public int totalClanMember;
+    public int onlineClanMember;
     public readonly List<SceneObject> Rows = [];
     public readonly List<SceneObject> ChatRows = [];
     public readonly List<ClanInfoS> Recommended = [];
@@ -36,6 +53,16 @@ public class UIMyClanPopup : UIPopupWindow
 
     private static string Me => AppUtils.GetUserTag(false);
 
+    private static bool Locked => Game is { } g && g.Progress.MaxMatch3Level < g.GameSettings.ClanOpenMatch3Level;
+
+    /// <summary>Shows the team <paramref name="clantag"/> (empty: the player has none) when the window opens.</summary>
+    public void SetData(string clantag)
+    {
+        ClanToRequestTag = clantag ?? string.Empty;
+        uIClanCreateModifyTab?.SceneObject.SetActive(false);
+        ApplyView();
+    }
+
     public override void OpenWindow()
     {
         base.OpenWindow();
@@ -43,10 +70,98 @@ public class UIMyClanPopup : UIPopupWindow
         Refresh();
     }
 
+    private void ApplyView()
+    {
+        var locked = Locked;
+        lockedPage?.SetActive(locked);
+        if (locked)
+        {
+            noClanPage?.SetActive(false);
+            clanPage?.SetActive(false);
+            foreach (var t in tabs.Values) t.SceneObject.SetActive(false);
+            if (lockedTitle is not null && Game is { } g)
+                lockedTitle.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Clan.LockedTitle"), g.GameSettings.ClanOpenMatch3Level);
+            return;
+        }
+        SetChatAndClanTabsActive(ClanToRequestTag.Length > 0);
+    }
+
+    /// <summary>The tabs of a member (the chat first) or of a player without a team (the teams to join first).</summary>
+    public void SetChatAndClanTabsActive(bool inClan)
+    {
+        tabs.GetValueOrDefault(Page.Recommended)?.SceneObject.SetActive(!inClan);
+        tabs.GetValueOrDefault(Page.Create)?.SceneObject.SetActive(!inClan);
+        tabs.GetValueOrDefault(Page.Chat)?.SceneObject.SetActive(inClan);
+        tabs.GetValueOrDefault(Page.Team)?.SceneObject.SetActive(inClan);
+        noClanPage?.SetActive(!inClan);
+        clanPage?.SetActive(inClan);
+        ShowPage(inClan ? Page.Chat : Page.Recommended);
+        TrimAnsweredRequests();
+    }
+
+    /// <summary>Switches to a tab's page; the create tab takes the place of the teams to join.</summary>
+    public void ShowPage(Page page)
+    {
+        shownPage = page;
+        foreach (var (p, o) in pages) o.SetActive(p == page);
+        if (page == Page.Create) OpenCreateTab(false);
+        else uIClanCreateModifyTab?.SceneObject.SetActive(false);
+        MarkTab(page);
+    }
+
+    private void MarkTab(Page page)
+    {
+        foreach (var (p, button) in tabs)
+        {
+            if (button.SceneObject.GetComponent<Image>() is { } image) image.Sprite = UIArt.Get(UIArt.ButtonSprite(p == page ? UIArt.ButtonStyle.Green : UIArt.ButtonStyle.Blue));
+        }
+    }
+
+    /// <summary>The create tab in create mode (also a tutorial step's way in).</summary>
+    public void OnClickCreateClan()
+    {
+        shownPage = Page.Create;
+        foreach (var (p, o) in pages) o.SetActive(p == Page.Create);
+        MarkTab(Page.Create);
+        OpenCreateTab(false);
+    }
+
+    /// <summary>The founder's edit: the create tab in change mode over the team page.</summary>
+    public void OnClickModifyClan()
+    {
+        if (VaskSocialController.MyClanInfoS is not { } clan || !UIClanInfoItem.IsFounder(clan)) return;
+        foreach (var o in pages.Values) o.SetActive(false);
+        OpenCreateTab(true);
+    }
+
+    private void OpenCreateTab(bool editing)
+    {
+        if (uIClanCreateModifyTab is not { } tab) return;
+        tab.SetData(editing);
+        if (tab.SceneObject.ActiveSelf) tab.Prepare();
+        else tab.SceneObject.SetActive(true);
+    }
+
+    /// <summary>The create tab made or changed the team: it shows as if its record had just arrived.</summary>
+    public void OnClanInfoMofied(ClanInfoS clan)
+    {
+        uIClanCreateModifyTab?.SceneObject.SetActive(false);
+        SetData(clan.clantag);
+        _opening++;
+        ShowClan(clan.clantag, _opening);
+        ShowPage(Page.Chat);
+    }
+
     /// <summary>Shows the player's team or the teams to join, asking the server for what is missing.</summary>
     public void Refresh()
     {
         _lostConnectionBlock?.SetActive(false);
+        _waitBlock?.SetActive(false);
+        leaveButton?.SceneObject.SetActive(false);
+        gotRequestsError = true;
+        if (VaskSocialController.MyProfileInfo is { } known) ClanToRequestTag = known.clantag ?? string.Empty;
+        ApplyView();
+        if (Locked) return;
         if (!GameServer.IsOnline || !GameServer.CanRequest(GameServer.Guard.Session))
         {
             noClanPage?.SetActive(false);
@@ -67,9 +182,8 @@ public class UIMyClanPopup : UIPopupWindow
             });
             return;
         }
-        var profile = VaskSocialController.MyProfileInfo!;
-        if (profile.clantag.Length == 0) ShowNoClan(opening);
-        else ShowClan(profile.clantag, opening);
+        if (ClanToRequestTag.Length == 0) ShowNoClan(opening);
+        else ShowClan(ClanToRequestTag, opening);
     }
 
     private void Failed()
@@ -86,14 +200,6 @@ public class UIMyClanPopup : UIPopupWindow
 
     private void ShowNoClan(int opening)
     {
-        clanPage?.SetActive(false);
-        noClanPage?.SetActive(true);
-        if (priceText is not null && Game is { } game)
-        {
-            var price = game.GameSettings.ClanCreatePrice;
-            priceText.Text = price.ToString(CultureInfo.InvariantCulture);
-            priceText.Color = game.GetCoins() < price ? UIMoreLivesPopUp.redCoinColor : Color.White;
-        }
         _waitBlock?.SetActive(true);
         GameServer.RequestClanRankList(answer =>
         {
@@ -108,179 +214,164 @@ public class UIMyClanPopup : UIPopupWindow
             Recommended.AddRange(answer.data?.arrclaninfo?.Where(static c => c is not null) ?? []);
             Clear(Rows);
             if (recommendedRoot is null) return;
-            foreach (var clan in Recommended) Rows.Add(ClanRow(recommendedRoot, clan));
-        }, 999, ListType.ClanRecommended);
+            var j = 0;
+            foreach (var clan in Recommended) Rows.Add(ClanRow(recommendedRoot, clan, j++));
+            emptyRecommended?.SceneObject.SetActive(Recommended.Count == 0);
+        }, VaskSocialController.MyProfileInfo?.country ?? GameServer.UnknownCountry, ListType.ClanRecommended);
     }
 
+    /// <summary>The chain of loads: the team's record, then its members, then its chat.</summary>
     private void ShowClan(string clanTag, int opening)
     {
-        noClanPage?.SetActive(false);
-        clanPage?.SetActive(true);
         if (VaskSocialController.MyClanInfoS is { } clan && clan.clantag == clanTag) ShowHeader(clan);
         _waitBlock?.SetActive(true);
         GameServer.RequestClanInfo(clanTag, info =>
         {
             if (opening != _opening) return;
-            if (info is not { Status: GameServerResponseStatus.Ok, data: { } c })
+            if (info.Status != GameServerResponseStatus.Ok)
+            {
+                _waitBlock?.SetActive(false);
+                _lostConnectionBlock?.SetActive(true);
+                return;
+            }
+            if (info.data is not { } c)
             {
                 Failed();
                 return;
             }
             VaskSocialController.MyClanInfoS = c;
             ShowHeader(c);
-        });
-        GameServer.RequestClanMemberList(clanTag, members =>
-        {
-            if (opening != _opening) return;
-            VaskSocialController.ClanMemberListCallback(members);
-            Clear(Rows);
-            if (membersRoot is null) return;
-            foreach (var m in VaskSocialController.DictClanMemberInfo.Values) Rows.Add(MemberRow(membersRoot, m, VaskSocialController.MyClanInfoS?.foundertag == m.usertag));
-        }, ListType.ClanMember);
-        GameServer.RequestClanChatMsgList(clanTag, chat =>
-        {
-            if (opening != _opening) return;
-            _waitBlock?.SetActive(false);
-            OnClanChatMsgReceived(chat.Status == GameServerResponseStatus.Ok ? chat.data : null);
+            var own = VaskSocialController.MyProfileInfo?.clantag ?? string.Empty;
+            if (own.Length == 0) leaveButton?.SceneObject.SetActive(false);
+            else if (own == c.clantag) leaveButton?.SceneObject.SetActive(true);
+            GameServer.RequestClanMemberList(c.clantag, members =>
+            {
+                if (opening != _opening) return;
+                if (members.Status == GameServerResponseStatus.TokenExpire) return;
+                if (members.Status != GameServerResponseStatus.Ok)
+                {
+                    _waitBlock?.SetActive(false);
+                    Game?.OnOpenLostConnectionPopup();
+                    return;
+                }
+                if (members.data is null)
+                {
+                    Failed();
+                    return;
+                }
+                VaskSocialController.ClanMemberListCallback(members);
+                ShowMembers(members.data.arrfriendinfo ?? []);
+                GameServer.RequestClanChatMsgList(c.clantag, chat =>
+                {
+                    if (opening != _opening) return;
+                    _waitBlock?.SetActive(false);
+                    OnClanChatMsgReceived(chat.Status == GameServerResponseStatus.Ok ? chat.data : null);
+                });
+            }, ListType.ClanMember);
         });
     }
 
     private void ShowHeader(ClanInfoS clan)
     {
+        clanBadge?.Show(clan.badge);
         if (clanTitle is not null) clanTitle.Text = clan.name + "  #" + clan.clantag;
         if (clanLine is not null) clanLine.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Ranks.ClanLine"), clan.level, clan.member);
         if (askLivesButton is not null) askLivesButton.Interactable = ClanActions.CanAskForLives(out _);
     }
 
-    /// <summary>Rebuilds the chat from a chat answer's data; null is a failed load.</summary>
-    public void OnClanChatMsgReceived(DavaDaduvClanChatMsgListResponse.ClanChatMsgListDataS? data)
+    private void ShowMembers(List<FriendInfoS> members)
     {
-        if (data is null)
+        _lostConnectionBlock?.SetActive(false);
+        Clear(Rows);
+        if (infoItem is not null && infoItem.SceneObject.IsAlive()) SceneObject.Destroy(infoItem.SceneObject);
+        infoItem = null;
+        totalClanMember = 0;
+        onlineClanMember = 0;
+        if (membersRoot is null || VaskSocialController.MyClanInfoS is not { } clan) return;
+        infoItem = UIClanInfoItem.Make(membersRoot);
+        infoItem.onLeave = LeftClan;
+        infoItem.onEdit = OnClickModifyClan;
+        var j = 0;
+        foreach (var m in members.Where(static m => m is not null))
         {
-            Failed();
-            return;
+            var row = UIGlobalRankPlayerItem.Make(membersRoot, m.usertag == Me, false);
+            row.UpdateClanMemberListItemUI(m, j++, m.usertag == clan.foundertag);
+            Rows.Add(row.SceneObject);
+            totalClanMember++;
+            if (m.online > 0) onlineClanMember++;
         }
-        Clear(ChatRows);
-        Requests.Clear();
-        if (chatRoot is null) return;
-        foreach (var message in data.arrclanchatmsg ?? [])
+        clan.member = totalClanMember;
+        // The window's own Leave button stands under the list; the block offers the founder's edit.
+        infoItem.SetData(clan, false, true);
+        ShowHeader(clan);
+        if (onlineLine is not null)
         {
-            switch (ClanChatText.Classify(message))
-            {
-                case ClanChatMsgRequestLife request when request.received != request.request:
-                    Requests.Add(request);
-                    ChatRows.Add(RequestRow(chatRoot, request));
-                    break;
-                case ClanChatMsgCommon common:
-                    ChatRows.Add(TextRow(chatRoot, common.usernick + ": " + common.msgcontent));
-                    break;
-            }
+            onlineLine.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("clan.chatonline", "Social"),
+                onlineClanMember.ToString(CultureInfo.InvariantCulture) + "/" + totalClanMember.ToString(CultureInfo.InvariantCulture));
         }
     }
 
-    public void OnClickButtonRequestLife()
-    {
-        if (!ClanActions.AskForLives(answer =>
-            {
-                if (answer.Status == GameServerResponseStatus.Ok) OnClanChatMsgReceived(answer.data);
-                else UIInformationWindowPopup.ShowMessage(Language.Get("SocialPlay.AskLives.Failed"));
-                if (askLivesButton is not null) askLivesButton.Interactable = ClanActions.CanAskForLives(out _);
-            }))
-        {
-            UIInformationWindowPopup.ShowMessage(Language.Get("SocialPlay.Clan.AskLater"));
-            return;
-        }
-        if (askLivesButton is not null) askLivesButton.Interactable = false;
-    }
-
-    public void Help(ClanChatMsgRequestLife request, Button button)
-    {
-        if (ClanActions.Helped(request))
-        {
-            UIInformationWindowPopup.ShowMessage("You already helped to this request.");
-            return;
-        }
-        button.Interactable = false;
-        ClanActions.Help(request, answer =>
-        {
-            if (answer.Status != GameServerResponseStatus.Ok)
-            {
-                if (button.SceneObject.IsAlive()) button.Interactable = true;
-                UIInformationWindowPopup.ShowMessage(Language.Get("SocialPlay.AskLives.Failed"));
-                return;
-            }
-            Match3Engine.AudioManager.Main.PlayDefaultUISound(Match3Engine.AudioClipType.CoinsAdd);
-            UIInformationWindowPopup.ShowMessage("+" + ClanActions.HelpCoins + " coins.");
-            OnClanChatMsgReceived(answer.data);
-        });
-    }
-
-    public void Join(ClanInfoS clan)
-    {
-        var level = Game?.Progress.MaxMatch3Level ?? 0;
-        var open = Game?.GameSettings.ClanOpenMatch3Level ?? 0;
-        if (ClanActions.JoinRefusal(clan, level, open, out var shown) is { } refusal)
-        {
-            UIInformationWindowPopup.ShowMessage(string.Format(CultureInfo.InvariantCulture, Language.Get(refusal), shown));
-            return;
-        }
-        ClanActions.JoinOrLeave(clan, true, answer =>
-        {
-            if (answer.Status != GameServerResponseStatus.Ok)
-            {
-                UIInformationWindowPopup.ShowMessage(Language.Get(answer.gameErrorMessage is { Length: > 0 } m && m.StartsWith("clan.", StringComparison.Ordinal) ? m : "SocialPlay.AskLives.Failed"));
-                return;
-            }
-            SocialReports.ClanJoined(clan.clantag);
-            _opening++;
-            Refresh();
-        });
-    }
-
-    public void OnClickCreate()
-    {
-        var name = (nameInput?.Text ?? string.Empty).Replace("'", string.Empty, StringComparison.Ordinal).Trim();
-        if (name.Length == 0)
-        {
-            UIInformationWindowPopup.ShowMessage(Language.Get("clan.namecantnull"));
-            return;
-        }
-        if (name.Length <= 3)
-        {
-            UIInformationWindowPopup.ShowMessage(Language.Get("clan.nameshort"));
-            return;
-        }
-        var clan = new ClanInfoS { name = name, badge = ClanChatText.Badge(1, EngineRandom.Range(1, 10), EngineRandom.Range(1, 12)), location = 240 };
-        if (!ClanActions.Create(clan, answer =>
-            {
-                if (answer.Status != GameServerResponseStatus.Ok)
-                {
-                    UIInformationWindowPopup.ShowMessage(Language.Get(answer.gameErrorMessage is { Length: > 0 } m && m.StartsWith("clan.", StringComparison.Ordinal) ? m : "SocialPlay.Clan.CreateFailed"));
-                    return;
-                }
-                UIInformationWindowPopup.ShowMessage(Language.Get("clan.CreatedSuccessful"));
-                _opening++;
-                Refresh();
-            }))
-        {
-            UIInformationWindowPopup.ShowMessage(Language.Get("clan.nocoin"));
-        }
-    }
-
-    public void OnClickLeave()
+    /// <summary>Asks before leaving; the team window closes once the server let the player go.</summary>
+    public void LeftClan()
     {
         if (VaskSocialController.MyClanInfoS is not { } clan) return;
+        if (UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId) is not { } alert)
+        {
+            Leave(clan);
+            return;
+        }
+        alert.SetData(new AlertPopupParameters
+        {
+            TitleText = Language.Get("clan.LeftClanTitle", "Social"),
+            DescriptionText = Language.Get("clan.LeftClanDesc", "Social"),
+            ButtonAcceptText = Language.Get("clan.LeftClanAction", "Social"),
+            ButtonDeniedText = Language.Get("Button.No", "Common"),
+            ShowButtonAccept = true,
+            ShowButtonDenied = true,
+        });
+        alert.OpenPopup(answer =>
+        {
+            if (answer.CallbackType == PopupCallbackType.Accepted) Leave(clan);
+        });
+    }
+
+    private void Leave(ClanInfoS clan)
+    {
         ClanActions.JoinOrLeave(clan, false, answer =>
         {
+            // A failed leave keeps the player in the team with the window open.
             if (answer.Status != GameServerResponseStatus.Ok) return;
-            _opening++;
-            Refresh();
+            UIInformationWindowPopup.ShowMessage(Language.Get("SocialPlay.Clan.LeftDone"));
+            ClanToRequestTag = string.Empty;
+            Game?.GameUI?.OnResetBottomMenuAndCloseAllTabs();
+            if (SceneObject.IsAlive() && IsWindowVisible()) CloseWindow();
         });
+    }
+
+    /// <summary>The locked page's play button: the highest level reached.</summary>
+    public void OnClickButtonPlayOn()
+    {
+        if (Game is not { } game) return;
+        game.Progress.Match3Level = game.Progress.MaxMatch3Level;
+        LevelLoadController.SetKey(string.Empty);
+        LevelLoadController.SetMatch3Type(Match3Type.Default);
+        LevelLoadController.SetCurrentLevelNum(game.Progress.Match3Level);
+        CloseWindow();
+        game.GameUI?.OnStartMatch3ButtonClick();
+    }
+
+    /// <summary>The back key folds an unfolded list first.</summary>
+    public override void TryCloseWindowByEscapeButton()
+    {
+        var open = SceneObject.GetComponentsInChildren<UIChoiceList>(true).FirstOrDefault(static l => l.IsExpanded);
+        if (open is not null) open.Hide();
+        else base.TryCloseWindowByEscapeButton();
     }
 
     public override void CloseWindow()
     {
         _opening++;
+        gotRequestsError = false;
         base.CloseWindow();
     }
 
@@ -288,142 +379,5 @@ public class UIMyClanPopup : UIPopupWindow
     {
         foreach (var r in rows.Where(static r => r.IsAlive())) SceneObject.Destroy(r);
         rows.Clear();
-    }
-
-    private static (RectTransform row, Image card) Row(RectTransform parent, float height, bool gold = false)
-    {
-        var row = UIWindowKit.Rect("Row", parent, Vector2.Zero, new Vector2(560, height));
-        var layout = row.SceneObject.AddComponent<LayoutElement>();
-        layout.PreferredHeight = height;
-        layout.PreferredWidth = 560;
-        var card = row.SceneObject.AddComponent<Image>();
-        card.Sprite = SocialArt.Get(gold ? "row_me" : "row");
-        card.Type = ImageType.Sliced;
-        return (row, card);
-    }
-
-    private static Label Line(RectTransform row, string text, Vector2 at, Vector2 size, float font, bool bold = false)
-    {
-        var label = UIWindowKit.Text(row, "Text", at, size, font, UIArt.TextOnPanel, bold: bold);
-        label.Alignment = TextAnchor.MiddleLeft;
-        label.Text = text;
-        return label;
-    }
-
-    private SceneObject ClanRow(RectTransform parent, ClanInfoS clan)
-    {
-        var (row, _) = Row(parent, 100);
-        var shield = UIWindowKit.Rect("Badge", row, new Vector2(-228, 0), new Vector2(76, 76)).SceneObject.AddComponent<Image>();
-        shield.Sprite = SocialArt.Get("avatar_clan");
-        shield.RaycastTarget = false;
-        Line(row, clan.name, new Vector2(-40, 16), new Vector2(270, 40), 28, bold: true);
-        Line(row, string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Ranks.ClanLine"), clan.level, clan.member), new Vector2(-40, -20), new Vector2(270, 34), 22);
-        AppWindowKit.Button(row, "Join", UIArt.ButtonStyle.Green, "clan.JoinClanAction", new Vector2(200, 0), new Vector2(140, 76), () => Join(clan), 28);
-        return row.SceneObject;
-    }
-
-    private static SceneObject MemberRow(RectTransform parent, FriendInfoS member, bool founder)
-    {
-        var (row, _) = Row(parent, 84, member.usertag == Me);
-        var avatar = UIWindowKit.Rect("Avatar", row, new Vector2(-232, 0), new Vector2(64, 64)).SceneObject.AddComponent<Image>();
-        avatar.Sprite = SocialArt.Get("avatar");
-        avatar.RaycastTarget = false;
-        if (member.online > 0)
-        {
-            var dot = UIWindowKit.Rect("Online", avatar.Transform, new Vector2(24, -24), new Vector2(22, 22)).SceneObject.AddComponent<Image>();
-            dot.Sprite = SocialArt.Get("check_on");
-            dot.RaycastTarget = false;
-        }
-        Line(row, UIGlobalRankPlayerItem.NameOf(member) + (founder ? "  ★" : string.Empty), new Vector2(-30, 0), new Vector2(300, 40), 26, bold: true);
-        Line(row, string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.AskLives.Level"), member.level), new Vector2(190, 0), new Vector2(150, 36), 22);
-        return row.SceneObject;
-    }
-
-    private SceneObject RequestRow(RectTransform parent, ClanChatMsgRequestLife request)
-    {
-        var mine = request.usertag == Me;
-        var (row, _) = Row(parent, 96, mine);
-        var heart = UIWindowKit.Rect("Heart", row, new Vector2(-232, 0), new Vector2(64, 60)).SceneObject.AddComponent<Image>();
-        heart.Sprite = Frelvania.Game.Screens.Match3.HudArt.Get("heart");
-        heart.PreserveAspect = true;
-        heart.RaycastTarget = false;
-        var who = ClanChatText.Escape(request.usernick).Length == 0 ? "#" + request.usertag : request.usernick;
-        Line(row, who + (mine ? Language.Get("clan.chat.you") : string.Empty), new Vector2(-40, 18), new Vector2(300, 40), 26, bold: true);
-        Line(row, string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Clan.LivesLine"), request.received, request.request), new Vector2(-40, -20), new Vector2(300, 34), 22);
-        if (!mine)
-        {
-            var help = AppWindowKit.Button(row, "Help", UIArt.ButtonStyle.Blue, "SocialPlay.Clan.Help", new Vector2(200, 0), new Vector2(140, 76), () => { }, 28);
-            help.OnClick.AddListener(() => Help(request, help));
-            help.Interactable = !ClanActions.Helped(request);
-        }
-        return row.SceneObject;
-    }
-
-    private static SceneObject TextRow(RectTransform parent, string text)
-    {
-        var (row, _) = Row(parent, 72);
-        Line(row, text, new Vector2(0, 0), new Vector2(520, 60), 24);
-        return row.SceneObject;
-    }
-
-    private static RectTransform List(Transform parent, string name, Vector2 at, Vector2 size)
-    {
-        UIWindowKit.Picture(parent, name + "Back", "panel_inset", at, size + new Vector2(20, 20), sliced: true);
-        var (_, content, _) = UIWindowKit.ScrollColumn(name, parent, at, size, size.X - 10, 8, 6);
-        return content;
-    }
-
-    public static SceneObject Build()
-    {
-        var parts = UIWindowKit.Popup<UIMyClanPopup>(WindowId, new Vector2(640, 1000), ribbon: true, close: true);
-        var w = parts.Window;
-        var panel = parts.Panel;
-        AppWindowKit.Localized(parts.Title!, "SocialPlay.Clan.Title");
-        parts.Close!.OnClick.AddListener(w.CloseWindow);
-
-        var none = UIWindowKit.Rect("NoClan", panel, Vector2.Zero, new Vector2(640, 1000));
-        w.noClanPage = none.SceneObject;
-        AppWindowKit.Dark(none, "Caption", "SocialPlay.Clan.Recommended", new Vector2(0, 390), new Vector2(560, 50), 30, bold: true);
-        w.recommendedRoot = List(none, "Recommended", new Vector2(0, 90), new Vector2(580, 520));
-        var create = UIWindowKit.Picture(none, "Create", "panel_inset", new Vector2(0, -330), new Vector2(600, 240), sliced: true);
-        AppWindowKit.Dark(create.Transform, "CreateCaption", "SocialPlay.Clan.CreateCaption", new Vector2(0, 84), new Vector2(560, 50), 28, bold: true);
-        var box = UIWindowKit.Picture(create.Transform, "Name", "white", new Vector2(-100, 10), new Vector2(340, 76), sliced: true);
-        var input = box.SceneObject.AddComponent<InputField>();
-        var shown = UIWindowKit.Stretch("Text", box.RectTransform).SceneObject.AddComponent<Label>();
-        shown.FontSize = 32;
-        shown.Color = UIArt.TextOnPanel;
-        shown.Alignment = TextAnchor.MiddleCenter;
-        input.TextComponent = shown;
-        input.CharacterLimit = 20;
-        input.OnValidateInput = static (text, at, ch) => UIUserInputWindow.IsAcceptable(text.Insert(Math.Clamp(at, 0, text.Length), ch.ToString())) ? ch : '\0';
-        var hint = UIWindowKit.Text(box.RectTransform, "Placeholder", Vector2.Zero, new Vector2(320, 64), 28, new Color(UIArt.TextOnPanel.R, UIArt.TextOnPanel.G, UIArt.TextOnPanel.B, 0.45f));
-        AppWindowKit.Localized(hint, "SocialPlay.Clan.NameHint");
-        input.Placeholder = hint;
-        w.nameInput = input;
-        var make = UIWindowKit.Button(create.Transform, "CreateButton", UIArt.ButtonStyle.Orange, new Vector2(180, 10), new Vector2(200, 90), out var price, 34);
-        var coin = UIWindowKit.Rect("Coin", make.Transform, new Vector2(-58, 5), new Vector2(52, 52)).SceneObject.AddComponent<Image>();
-        coin.Sprite = Frelvania.Game.Screens.Match3.HudArt.Get("coin");
-        coin.PreserveAspect = true;
-        coin.RaycastTarget = false;
-        price.RectTransform.AnchoredPosition = new Vector2(26, 4);
-        price.RectTransform.SizeDelta = new Vector2(110, 60);
-        w.priceText = price;
-        make.OnClick.AddListener(w.OnClickCreate);
-        AppWindowKit.Dark(create.Transform, "CreateHint", "SocialPlay.Clan.CreateHint", new Vector2(0, -74), new Vector2(560, 50), 22);
-
-        var page = UIWindowKit.Rect("Clan", panel, Vector2.Zero, new Vector2(640, 1000));
-        w.clanPage = page.SceneObject;
-        w.clanTitle = UIWindowKit.Text(page, "Name", new Vector2(0, 396), new Vector2(560, 50), 34, UIArt.TextOnPanel, bold: true);
-        w.clanLine = UIWindowKit.Text(page, "Line", new Vector2(0, 352), new Vector2(560, 36), 24, UIArt.TextOnPanel);
-        AppWindowKit.Dark(page, "MembersCaption", "clan.members", new Vector2(0, 308), new Vector2(560, 40), 26, bold: true);
-        w.membersRoot = List(page, "Members", new Vector2(0, 150), new Vector2(580, 260));
-        AppWindowKit.Dark(page, "ChatCaption", "SocialPlay.Clan.Chat", new Vector2(0, -6), new Vector2(560, 40), 26, bold: true);
-        w.chatRoot = List(page, "Chat", new Vector2(0, -200), new Vector2(580, 320));
-        w.askLivesButton = AppWindowKit.Button(page, "AskLives", UIArt.ButtonStyle.Green, "SocialPlay.Clan.AskLives", new Vector2(-130, -420), new Vector2(300, 92), w.OnClickButtonRequestLife, 30);
-        AppWindowKit.Button(page, "Leave", UIArt.ButtonStyle.Blue, "clan.LeftClanAction", new Vector2(170, -420), new Vector2(200, 92), w.OnClickLeave, 30);
-        page.SceneObject.SetActive(false);
-
-        (w._lostConnectionBlock, w._waitBlock) = SocialWindowKit.OfflineAndWaiting(panel, "SocialPlay.Clan.Offline", 0);
-        return UIWindowKit.Finish(parts);
     }
 }

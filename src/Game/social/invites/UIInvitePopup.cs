@@ -15,7 +15,9 @@ public class UIInvitePopup : UIPopupWindow
     public const string WindowId = "InvitePopup";
 
     /// <summary>The helper the ladder's two helper steps offer.</summary>
-    public const int InviteNpcId = 10;
+    /// <summary>The helper of the invite ladder's helper steps: the jester, the cast's legendary helper, whose stickers
+    /// and second level friends who join bring long before its unlock level.</summary>
+    public const int InviteNpcId = 12;
 
     public struct CurrentStepsConfigure
     {

@@ -79,20 +79,11 @@ public partial class UIUserInputWindow : UIPopupWindow
         AppWindowKit.Localized(parts.Title!, "SocialPlay.Profile.NickTitle");
         parts.Close!.OnClick.AddListener(w.OnClickCloseBtn);
         w.textElement = UIWindowKit.Text(parts.Panel, "Prompt", new Vector2(0, 110), new Vector2(520, 90), 32, UIArt.TextOnPanel, bold: true);
-        var box = UIWindowKit.Picture(parts.Panel, "Input", "panel_inset", new Vector2(0, -10), new Vector2(460, 96), sliced: true);
-        var input = box.SceneObject.AddComponent<InputField>();
-        var shown = UIWindowKit.Stretch("Text", box.RectTransform).SceneObject.AddComponent<Label>();
-        shown.FontSize = 40;
-        shown.Color = UIArt.TextOnPanel;
-        shown.Alignment = TextAnchor.MiddleCenter;
-        input.TextComponent = shown;
-        var hint = UIWindowKit.Text(box.RectTransform, "Placeholder", Vector2.Zero, new Vector2(440, 80), 32, new Color(UIArt.TextOnPanel.R, UIArt.TextOnPanel.G, UIArt.TextOnPanel.B, 0.45f));
-        AppWindowKit.Localized(hint, "SocialPlay.Profile.NickHint");
-        input.Placeholder = hint;
+        var input = AppWindowKit.InputBox(parts.Panel, "Input", "panel_inset", new Vector2(0, -10), new Vector2(460, 96), 40, 32, "SocialPlay.Profile.NickHint");
         input.OnValidateInput = w.OnValidateInput;
         input.OnValueChanged.AddListener(_ => w.UpdateSubmitButtonSprite());
         w.inputField = input;
-        w.placeHolderElement = hint;
+        w.placeHolderElement = input.Placeholder as Label;
         w.submitButton = AppWindowKit.Button(parts.Panel, "Submit", UIArt.ButtonStyle.Green, "Button.OK", new Vector2(0, -160), new Vector2(280, 104), w.OnSubmitButtonClick, 40);
         return UIWindowKit.Finish(parts);
     }

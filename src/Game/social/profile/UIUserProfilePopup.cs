@@ -24,6 +24,10 @@ public partial class UIUserProfilePopup : UIPopupWindow
     public Label? level;
     public Label? country;
     public Label? clanname;
+    public ClanBadgeView? clanBadge;
+
+    /// <summary>Set by a team's member list: the profile's team button then opens nothing (the team is what is shown).</summary>
+    public bool disableClanInfoClick;
     public Label? stats;
     public Button? changeNameButton;
     public Button? followButton;
@@ -42,6 +46,7 @@ public partial class UIUserProfilePopup : UIPopupWindow
     {
         Log.Info("UIUserProfilePopup SetData " + tag);
         userTag = tag;
+        disableClanInfoClick = false;
         _fromMyAvatar = fromMyAvatar;
         _currentUserProfile = null;
         changeNameButton?.SceneObject.SetActive(false);
@@ -118,6 +123,7 @@ public partial class UIUserProfilePopup : UIPopupWindow
         if (level is not null) level.Text = Format("SocialPlay.AskLives.Level", profile.level);
         if (country is not null) country.Text = Language.GetCountryFullName(profile.country);
         if (clanname is not null) clanname.Text = string.IsNullOrEmpty(profile.clantag) ? Language.Get("SocialPlay.Profile.NoClan") : profile.clanname + "  #" + profile.clantag;
+        clanBadge?.Show(string.IsNullOrEmpty(profile.clantag) ? string.Empty : profile.clanbadge);
         var max = GameController.HasInstance ? Math.Max(1, GameController.Instance!.GameSettings.GetMaxMatch3Level(0, string.Empty)) : 1;
         if (stats is not null)
         {
@@ -154,6 +160,14 @@ public partial class UIUserProfilePopup : UIPopupWindow
                 if (SceneObject.IsAlive() && IsWindowVisible()) OnShowUserProfile(answer.data);
             });
         }, new UserInputPopupParameters { Text = Language.Get("SettingsWindow.ChangeName"), CharacterLimit = NickLimit, InitialValue = stored });
+    }
+
+    /// <summary>The team of the shown player opens in the team window of anybody (not from a team's own list).</summary>
+    public void OnClickClanInfo()
+    {
+        if (disableClanInfoClick || _currentUserProfile is not { clantag.Length: > 0 } p) return;
+        Match3Engine.AudioManager.Main.PlayDefaultUISound(Match3Engine.AudioClipType.DefaultClick);
+        UIClanInfoPopup.Show(p.clantag);
     }
 
     public void OnClickButtonFollow()
@@ -204,9 +218,9 @@ public partial class UIUserProfilePopup : UIPopupWindow
         w.country = UIWindowKit.Text(panel, "Country", new Vector2(90, 174), new Vector2(340, 36), 24, UIArt.TextOnPanel);
         w.country.Alignment = TextAnchor.MiddleLeft;
         var clan = UIWindowKit.Picture(panel, "Clan", "panel_inset", new Vector2(0, 70), new Vector2(580, 90), sliced: true);
-        var shield = UIWindowKit.Rect("Badge", clan.Transform, new Vector2(-240, 0), new Vector2(70, 70)).SceneObject.AddComponent<Image>();
-        shield.Sprite = SocialArt.Get("avatar_clan");
-        shield.RaycastTarget = false;
+        w.clanBadge = ClanBadgeView.Make(clan.Transform, new Vector2(-240, 0), 70);
+        clan.RaycastTarget = true;
+        clan.SceneObject.AddComponent<Button>().OnClick.AddListener(w.OnClickClanInfo);
         w.clanname = UIWindowKit.Text(clan.Transform, "ClanName", new Vector2(40, 0), new Vector2(460, 60), 28, UIArt.TextOnPanel, bold: true);
         w.clanname.Alignment = TextAnchor.MiddleLeft;
         var statsBox = UIWindowKit.Picture(panel, "Stats", "panel_inset", new Vector2(0, -150), new Vector2(580, 320), sliced: true);

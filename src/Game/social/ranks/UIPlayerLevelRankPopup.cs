@@ -27,6 +27,9 @@ public class UIPlayerLevelRankPopup : UIPopupWindow
     public Button? closeButton;
     public Button? continueButton;
     public readonly List<UIGlobalRankPlayerItem> Items = [];
+    public RectTransform? friendsStrip;
+    public readonly List<ScoreRankData> FriendRows = [];
+    private readonly List<SceneObject> _friendChips = [];
     public UIGlobalRankPlayerItem? MyItem;
     private List<FacebookPlayerSimpleData> _players = [];
 
@@ -101,6 +104,42 @@ public class UIPlayerLevelRankPopup : UIPopupWindow
         }
         base.OpenWindow();
         StartRoutine(ScrollToItem(preRank - 1, myRank - 1));
+        ShowFriends(false);
+        var level = currentLevel;
+        LevelStatsController.DownloadFriendScores(level, _ =>
+        {
+            if (SceneObject.IsAlive() && IsWindowVisible() && currentLevel == level) ShowFriends(true);
+        });
+    }
+
+    public const int FriendChips = 4;
+
+    /// <summary>The strip of the friends who finished the level (topped up with generated players), the player among
+    /// them: the first four by score.</summary>
+    public void ShowFriends(bool answered)
+    {
+        foreach (var chip in _friendChips.Where(static c => c.IsAlive())) SceneObject.Destroy(chip);
+        _friendChips.Clear();
+        FriendRows.Clear();
+        FriendRows.AddRange(LevelStatsController.GetRank(Match3Type.Default, string.Empty, currentLevel, true));
+        if (friendsStrip is null) return;
+        friendsStrip.SceneObject.SetActive(FriendRows.Count > 0);
+        var shown = FriendRows.Take(FriendChips).ToList();
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var row = shown[i];
+            var me = !row.isRobot && row.facebookid == AppUtils.GetUserTag(false);
+            var chip = UIWindowKit.Picture(friendsStrip, "Friend" + i, me ? "panel_inset" : "panel_inset", new Vector2(-216 + i * 144, -16), new Vector2(136, 116), sliced: true);
+            if (me) chip.Color = new Color(1f, 0.9f, 0.55f, 1f);
+            var avatar = UIWindowKit.Rect("Avatar", chip.Transform, new Vector2(0, 22), new Vector2(52, 52)).SceneObject.AddComponent<Image>();
+            avatar.Sprite = SocialArt.Get("avatar");
+            avatar.RaycastTarget = false;
+            var name = UIWindowKit.Text(chip.Transform, "Name", new Vector2(0, -16), new Vector2(128, 28), 20, UIArt.TextOnPanel, bold: true);
+            name.Text = UIGlobalRankPlayerItem.Short(row.name);
+            var score = UIWindowKit.Text(chip.Transform, "Score", new Vector2(0, -40), new Vector2(128, 24), 18, UIArt.TextOnPanel);
+            score.Text = row.score.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+            _friendChips.Add(chip.SceneObject);
+        }
     }
 
     private void SetPlayerInfoToUIItem(List<FBPlayerScoreData> rows)
@@ -200,8 +239,11 @@ public class UIPlayerLevelRankPopup : UIPopupWindow
         AppWindowKit.Localized(parts.Title!, "SocialPlay.Rank.Title");
         w.closeButton = parts.Close;
         parts.Close!.OnClick.AddListener(w.OnClickCloseWindow);
-        var inset = UIWindowKit.Picture(panel, "Inset", "panel_inset", new Vector2(0, 20), new Vector2(600, 700), sliced: true);
-        var (_, content, scroll) = UIWindowKit.ScrollColumn("List", inset.Transform, Vector2.Zero, new Vector2(590, 680), 580, 8, 8);
+        var strip = w.friendsStrip = UIWindowKit.Rect("Friends", panel, new Vector2(0, 318), new Vector2(600, 150));
+        AppWindowKit.Dark(strip, "Caption", "SocialPlay.Rank.FriendsOnLevel", new Vector2(0, 56), new Vector2(580, 34), 24, bold: true);
+        strip.SceneObject.SetActive(false);
+        var inset = UIWindowKit.Picture(panel, "Inset", "panel_inset", new Vector2(0, -52), new Vector2(600, 556), sliced: true);
+        var (_, content, scroll) = UIWindowKit.ScrollColumn("List", inset.Transform, Vector2.Zero, new Vector2(590, 536), 580, 8, 8);
         w.content = content;
         w.scroll = scroll;
         w.continueButton = AppWindowKit.Button(panel, "Continue", UIArt.ButtonStyle.Green, "Button.OK", new Vector2(0, -385), new Vector2(280, 100), w.OnClickCloseWindow, 38);

@@ -2,7 +2,7 @@ namespace Frelvania.Game.Social;
 
 /// <summary>The templates of the social windows, registered under their window ids: the lives inbox, the ask and
 /// send lives window, the leaderboard, the after-level rank, the
-/// profile, the text input, the invite code with its QR code, the team, the social-network sign-in's backdrop and popup, the two guest windows, the account window, the screenshot share popup, the invite ladder, the referral window with its cash-out window, the copied-id note and the town and level share windows. A template registered under the same id beforehand is kept.</summary>
+/// profile, the text input, the invite code with its QR code, the team, a team's own window, the team badge picker, the social-network sign-in's backdrop and popup, the two guest windows, the account window, the screenshot share popup, the invite ladder, the referral window with its cash-out window, the copied-id note and the town and level share windows. A template registered under the same id beforehand is kept.</summary>
 public static class SocialWindows
 {
     public static readonly (string Id, Func<SceneObject> Build)[] Templates =
@@ -15,6 +15,8 @@ public static class SocialWindows
         (UIUserInputWindow.WindowId, UIUserInputWindow.Build),
         (UIInviteFriendsWithCodePopup.WindowId, UIInviteFriendsWithCodePopup.Build),
         (UIMyClanPopup.WindowId, UIMyClanPopup.Build),
+        (UIClanInfoPopup.WindowId, UIClanInfoPopup.Build),
+        (PopClanBadgeSelect.WindowId, PopClanBadgeSelect.Build),
         (UIQRCodeApprenticePopup.WindowId, UIQRCodeApprenticePopup.Build),
         (UIFacebookBackGround.WindowId, UIFacebookBackGround.Build),
         (UIFacebookloginPopUp.WindowId, UIFacebookloginPopUp.Build),

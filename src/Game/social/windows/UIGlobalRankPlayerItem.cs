@@ -16,6 +16,10 @@ public class UIGlobalRankPlayerItem : Component
     public Label? level;
     public Label? score;
     public Image? star;
+    public Image? avatar;
+    public ClanBadgeView? badge;
+    public Label? founder;
+    public bool disableClanInfoClick;
 
     /// <summary>The shown name: the nickname, or "Guest#" and the user tag when it is empty.</summary>
     public static string NameOf(FriendInfoS f) => string.IsNullOrEmpty(f.nick) ? "Guest#" + f.usertag : f.nick;
@@ -39,6 +43,26 @@ public class UIGlobalRankPlayerItem : Component
         if (score is not null) score.Text = friendInfo.totalstars.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Shows a member of a team at place <paramref name="j"/> + 1: the name, level, lives given and received,
+    /// a green dot when online and the founder's mark.</summary>
+    public void UpdateClanMemberListItemUI(FriendInfoS friendInfo, int j, bool isFunder)
+    {
+        _playerProfile = friendInfo;
+        disableClanInfoClick = true;
+        SetRank(j + 1);
+        if (nick is not null) nick.Text = NameOf(friendInfo);
+        if (level is not null) level.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Clan.MemberLine"), friendInfo.level, friendInfo.livesdonated, friendInfo.livesreceived);
+        star?.SceneObject.SetActive(false);
+        score?.SceneObject.SetActive(false);
+        founder?.SceneObject.SetActive(isFunder);
+        if (avatar is not null && friendInfo.online > 0 && avatar.Transform.Find("Online") is null)
+        {
+            var dot = UIWindowKit.Rect("Online", avatar.Transform, new Vector2(28, -28), new Vector2(24, 24)).SceneObject.AddComponent<Image>();
+            dot.Sprite = SocialArt.Get("check_on");
+            dot.RaycastTarget = false;
+        }
+    }
+
     /// <summary>Shows a clan at place <paramref name="j"/> + 1: its name, level, members and season score.</summary>
     public void UpdateClanItemUI(ClanInfoS info, int j)
     {
@@ -47,13 +71,21 @@ public class UIGlobalRankPlayerItem : Component
         if (nick is not null) nick.Text = info.name;
         if (level is not null) level.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Ranks.ClanLine"), info.level, info.member);
         if (score is not null) score.Text = info.seasoncore.ToString(CultureInfo.InvariantCulture);
+        badge?.Show(info.badge);
     }
 
-    /// <summary>A player's row opens that player's profile over the list.</summary>
+    /// <summary>A player's row opens that player's profile over the list; a team's row opens the team.</summary>
     public void OnButtonClick()
     {
+        if (clan is not null)
+        {
+            // A team's row opens the team.
+            if (!string.IsNullOrEmpty(clan.clantag)) UIClanInfoPopup.Show(clan.clantag);
+            return;
+        }
         if (string.IsNullOrEmpty(_playerProfile.usertag) || UIMainController.Instance.GetWindow<UIUserProfilePopup>(UIUserProfilePopup.WindowId) is not { } profile) return;
         profile.SetData(_playerProfile.usertag, false);
+        profile.disableClanInfoClick = disableClanInfoClick;
         profile.OpenPopup(_ => { }, false);
     }
 
@@ -90,18 +122,19 @@ public class UIGlobalRankPlayerItem : Component
         card.Sprite = SocialArt.Get(me ? "row_me" : "row");
         card.Type = ImageType.Sliced;
         var item = row.SceneObject.AddComponent<UIGlobalRankPlayerItem>();
-        if (!isClan)
-        {
-            card.RaycastTarget = true;
-            row.SceneObject.AddComponent<Button>().OnClick.AddListener(item.OnButtonClick);
-            Match3Engine.AudioTrigger.On(row.SceneObject, Match3Engine.AudioClipType.DefaultClick);
-        }
+        card.RaycastTarget = true;
+        row.SceneObject.AddComponent<Button>().OnClick.AddListener(item.OnButtonClick);
+        Match3Engine.AudioTrigger.On(row.SceneObject, Match3Engine.AudioClipType.DefaultClick);
         item.medal = UIWindowKit.Rect("Medal", row, new Vector2(-240, 0), new Vector2(60, 72)).SceneObject.AddComponent<Image>();
         item.medal.RaycastTarget = false;
         item.rank = UIWindowKit.Text(row, "Rank", new Vector2(-240, 0), new Vector2(70, 50), 32, UIArt.TextOnPanel, bold: true);
-        var avatar = UIWindowKit.Rect("Avatar", row, new Vector2(-160, 0), new Vector2(80, 80)).SceneObject.AddComponent<Image>();
-        avatar.Sprite = SocialArt.Get(isClan ? "avatar_clan" : "avatar");
-        avatar.RaycastTarget = false;
+        if (isClan) item.badge = ClanBadgeView.Make(row, new Vector2(-160, 0), 80);
+        else
+        {
+            var avatar = item.avatar = UIWindowKit.Rect("Avatar", row, new Vector2(-160, 0), new Vector2(80, 80)).SceneObject.AddComponent<Image>();
+            avatar.Sprite = SocialArt.Get("avatar");
+            avatar.RaycastTarget = false;
+        }
         item.nick = UIWindowKit.Text(row, "Nick", new Vector2(10, 16), new Vector2(240, 42), 28, UIArt.TextOnPanel, bold: true);
         item.nick.Alignment = TextAnchor.MiddleLeft;
         item.level = UIWindowKit.Text(row, "Level", new Vector2(10, -22), new Vector2(240, 34), 22, UIArt.TextOnPanel);
@@ -112,6 +145,9 @@ public class UIGlobalRankPlayerItem : Component
         star.RaycastTarget = false;
         item.score = UIWindowKit.Text(row, "Score", new Vector2(232, 0), new Vector2(80, 44), 28, UIArt.TextOnPanel, bold: true);
         item.score.Alignment = TextAnchor.MiddleLeft;
+        item.founder = UIWindowKit.Text(row, "Founder", new Vector2(220, 0), new Vector2(120, 40), 22, Color.White, UIArt.TextOutline, bold: true);
+        AppWindowKit.Localized(item.founder, "SocialPlay.Clan.Founder");
+        item.founder.SceneObject.SetActive(false);
         return item;
     }
 }

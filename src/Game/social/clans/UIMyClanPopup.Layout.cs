@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Frelvania.Game.Social;
+
+/// <summary>The team window's layout and rows: the tab buttons, the locked page, the teams to join with the create
+/// tab, the chat page and the team page.</summary>
+public partial class UIMyClanPopup
+{
+    private static (RectTransform row, Image card) Row(RectTransform parent, float height, bool gold = false)
+    {
+        var row = UIWindowKit.Rect("Row", parent, Vector2.Zero, new Vector2(560, height));
+        var layout = row.SceneObject.AddComponent<LayoutElement>();
+        layout.PreferredHeight = height;
+        layout.PreferredWidth = 560;
+        var card = row.SceneObject.AddComponent<Image>();
+        card.Sprite = SocialArt.Get(gold ? "row_me" : "row");
+        card.Type = ImageType.Sliced;
+        return (row, card);
+    }
+
+    private static Label Line(RectTransform row, string text, Vector2 at, Vector2 size, float font, bool bold = false)
+    {
+        var label = UIWindowKit.Text(row, "Text", at, size, font, UIArt.TextOnPanel, bold: bold);
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.Text = text;
+        return label;
+    }
+
+    /// <summary>A recommended team: badge, name, tag and members; the row opens the team, Join joins it.</summary>
+    private SceneObject ClanRow(RectTransform parent, ClanInfoS clan, int index)
+    {
+        var mine = VaskSocialController.MyClanInfoS is { } my && my.clantag == clan.clantag;
+        var (row, card) = Row(parent, 104, mine);
+        row.SceneObject.Name = "Clan" + index.ToString(CultureInfo.InvariantCulture);
+        card.RaycastTarget = true;
+        row.SceneObject.AddComponent<Button>().OnClick.AddListener(() => UIClanInfoPopup.Show(clan.clantag));
+        Match3Engine.AudioTrigger.On(row.SceneObject, Match3Engine.AudioClipType.DefaultClick);
+        ClanBadgeView.Make(row, new Vector2(-226, 0), 80, clan.badge);
+        Line(row, clan.name, new Vector2(-30, 18), new Vector2(280, 40), 28, bold: true);
+        Line(row, clan.clantag + "   " + clan.member.ToString(CultureInfo.InvariantCulture) + "/50", new Vector2(-30, -20), new Vector2(280, 34), 22);
+        if (VaskSocialController.MyProfileInfo?.clantag != clan.clantag)
+            AppWindowKit.Button(row, "Join", UIArt.ButtonStyle.Green, "clan.JoinClanAction", new Vector2(200, 0), new Vector2(140, 76), () => Join(clan), 28);
+        return row.SceneObject;
+    }
+
+    private SceneObject RequestRow(RectTransform parent, ClanChatMsgRequestLife request)
+    {
+        var mine = request.usertag == Me;
+        var (row, _) = Row(parent, 96, mine);
+        var heart = UIWindowKit.Rect("Heart", row, new Vector2(-232, 0), new Vector2(64, 60)).SceneObject.AddComponent<Image>();
+        heart.Sprite = Frelvania.Game.Screens.Match3.HudArt.Get("heart");
+        heart.PreserveAspect = true;
+        heart.RaycastTarget = false;
+        var who = ClanChatText.Escape(request.usernick).Length == 0 ? "#" + request.usertag : request.usernick;
+        Line(row, who + (mine ? Language.Get("clan.chat.you", "Social") : string.Empty), new Vector2(-40, 18), new Vector2(300, 40), 26, bold: true);
+        Line(row, string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Clan.LivesLine"), request.received, request.request), new Vector2(-40, -20), new Vector2(300, 34), 22);
+        if (!mine)
+        {
+            var help = AppWindowKit.Button(row, "Help", UIArt.ButtonStyle.Blue, "SocialPlay.Clan.Help", new Vector2(200, 0), new Vector2(140, 76), () => { }, 28);
+            help.OnClick.AddListener(() => Help(request, help));
+            help.Interactable = !ClanActions.Helped(request);
+        }
+        return row.SceneObject;
+    }
+
+    private static SceneObject TextRow(RectTransform parent, string text)
+    {
+        var (row, _) = Row(parent, 72);
+        Line(row, text, new Vector2(0, 0), new Vector2(520, 60), 24);
+        return row.SceneObject;
+    }
+
+    private static RectTransform List(Transform parent, string name, Vector2 at, Vector2 size)
+    {
+        UIWindowKit.Picture(parent, name + "Back", "panel_inset", at, size + new Vector2(20, 20), sliced: true);
+        var (_, content, _) = UIWindowKit.ScrollColumn(name, parent, at, size, size.X - 10, 8, 6);
+        return content;
+    }
+
+    private static SceneObject PageOf(RectTransform parent, string name)
+    {
+        var page = UIWindowKit.Rect(name, parent, Vector2.Zero, new Vector2(640, 1000));
+        return page.SceneObject;
+    }
+
+    public static SceneObject Build()
+    {
+        var parts = UIWindowKit.Popup<UIMyClanPopup>(WindowId, new Vector2(640, 1040), ribbon: true, close: true);
+        var w = parts.Window;
+        var panel = parts.Panel;
+        AppWindowKit.Localized(parts.Title!, "SocialPlay.Clan.Title");
+        parts.Close!.OnClick.AddListener(w.CloseWindow);
+
+        (Page page, string key, float x)[] tabs =
+        [
+            (Page.Recommended, "SocialPlay.Clan.TabJoin", -140), (Page.Create, "SocialPlay.Clan.TabCreate", 140),
+            (Page.Chat, "SocialPlay.Clan.Chat", -140), (Page.Team, "SocialPlay.Clan.TabTeam", 140),
+        ];
+        foreach (var (tab, key, x) in tabs)
+        {
+            w.tabs[tab] = AppWindowKit.Button(panel, tab + "Tab", UIArt.ButtonStyle.Blue, key, new Vector2(x, 428), new Vector2(270, 76), () => w.ShowPage(tab), 28);
+        }
+
+        // Below the unlock level.
+        var locked = UIWindowKit.Rect("Locked", panel, Vector2.Zero, new Vector2(640, 1000));
+        w.lockedPage = locked.SceneObject;
+        var art = UIWindowKit.Rect("Art", locked, new Vector2(0, 170), new Vector2(220, 220)).SceneObject.AddComponent<Image>();
+        art.Sprite = SocialArt.Get("tab_team");
+        art.PreserveAspect = true;
+        art.RaycastTarget = false;
+        w.lockedTitle = UIWindowKit.Text(locked, "LockedTitle", new Vector2(0, -10), new Vector2(560, 60), 34, UIArt.TextOnPanel, bold: true);
+        AppWindowKit.Dark(locked, "LockedText", "SocialPlay.Clan.LockedText", new Vector2(0, -90), new Vector2(540, 90), 26);
+        AppWindowKit.Button(locked, "PlayOn", UIArt.ButtonStyle.Green, "Button.PlayOn", new Vector2(0, -230), new Vector2(300, 100), w.OnClickButtonPlayOn, 38);
+        locked.SceneObject.SetActive(false);
+
+        // A player without a team.
+        var none = UIWindowKit.Rect("NoClan", panel, Vector2.Zero, new Vector2(640, 1000));
+        w.noClanPage = none.SceneObject;
+        var recommended = PageOf(none, "Recommended");
+        w.pages[Page.Recommended] = recommended;
+        AppWindowKit.Dark(recommended.Transform, "Caption", "SocialPlay.Clan.Recommended", new Vector2(0, 350), new Vector2(560, 50), 30, bold: true);
+        w.recommendedRoot = List(recommended.Transform, "RecommendedList", new Vector2(0, -40), new Vector2(580, 700));
+        w.emptyRecommended = AppWindowKit.Dark(recommended.Transform, "NoTeams", "SocialPlay.Clan.NoTeams", new Vector2(0, 60), new Vector2(500, 120), 28);
+        w.emptyRecommended.SceneObject.SetActive(false);
+        AppWindowKit.Button(recommended.Transform, "GoCreate", UIArt.ButtonStyle.Orange, "SocialPlay.Clan.CreateCaption", new Vector2(0, -440), new Vector2(400, 90), () => w.ShowPage(Page.Create), 30);
+        var createPage = PageOf(none, "Create");
+        w.pages[Page.Create] = createPage;
+
+        // A member.
+        var page = UIWindowKit.Rect("Clan", panel, Vector2.Zero, new Vector2(640, 1000));
+        w.clanPage = page.SceneObject;
+        var chat = PageOf(page, "ChatPage");
+        w.pages[Page.Chat] = chat;
+        var head = UIWindowKit.Picture(chat.Transform, "Head", "panel_inset", new Vector2(0, 310), new Vector2(580, 130), sliced: true);
+        w.clanBadge = ClanBadgeView.Make(head.Transform, new Vector2(-230, 0), 92);
+        w.clanTitle = UIWindowKit.Text(head.Transform, "Name", new Vector2(66, 30), new Vector2(420, 46), 32, UIArt.TextOnPanel, bold: true);
+        w.clanTitle.Alignment = TextAnchor.MiddleLeft;
+        w.clanLine = UIWindowKit.Text(head.Transform, "Line", new Vector2(66, -6), new Vector2(420, 32), 22, UIArt.TextOnPanel);
+        w.clanLine.Alignment = TextAnchor.MiddleLeft;
+        w.onlineLine = UIWindowKit.Text(head.Transform, "Online", new Vector2(66, -38), new Vector2(420, 30), 22, Color.FromBytes(0x2E, 0x9A, 0x46), bold: true);
+        w.onlineLine.Alignment = TextAnchor.MiddleLeft;
+        w.chatRoot = List(chat.Transform, "ChatList", new Vector2(0, -70), new Vector2(580, 580));
+        w.emptyChat = AppWindowKit.Dark(chat.Transform, "NoMessages", "SocialPlay.Clan.NoMessages", new Vector2(0, -40), new Vector2(500, 120), 28);
+        w.emptyChat.SceneObject.SetActive(false);
+        w.askLivesButton = AppWindowKit.Button(chat.Transform, "AskLives", UIArt.ButtonStyle.Green, "SocialPlay.Clan.AskLives", new Vector2(0, -440), new Vector2(340, 92), w.OnClickButtonRequestLife, 32);
+        var team = PageOf(page, "TeamPage");
+        w.pages[Page.Team] = team;
+        AppWindowKit.Dark(team.Transform, "MembersCaption", "clan.members", new Vector2(0, 360), new Vector2(560, 40), 26, bold: true);
+        w.membersRoot = List(team.Transform, "Members", new Vector2(0, -20), new Vector2(580, 700));
+        w.leaveButton = AppWindowKit.Button(team.Transform, "Leave", UIArt.ButtonStyle.Blue, "clan.LeftClanAction", new Vector2(0, -440), new Vector2(240, 88), w.LeftClan, 30);
+        page.SceneObject.SetActive(false);
+
+        w.uIClanCreateModifyTab = UIClanCreateModifyTab.Make(panel, w, new Vector2(0, -40), new Vector2(600, 900));
+        (w._lostConnectionBlock, w._waitBlock) = SocialWindowKit.OfflineAndWaiting(panel, "SocialPlay.Clan.Offline", 0);
+        return UIWindowKit.Finish(parts);
+    }
+}

@@ -1,0 +1,217 @@
+using System.Globalization;
+
+namespace Frelvania.Game.Tests.Social;
+
+/// <summary>The team windows between two players of one stand-in server: the create tab's rules, the founder's
+/// change of the team, the team's own window with its join rules and the nickname it asks for, the badge picker's
+/// strips, and the locked page.</summary>
+public class ClanWindowTests
+{
+    [Theory]
+    [InlineData("Bakers", true)]
+    [InlineData("Red Bakers", true)]
+    [InlineData(" Bakers", false)]
+    [InlineData("Red  Bakers", false)]
+    [InlineData("Eve@@usertag", false)]
+    public void Team_texts_refuse_a_leading_space_two_spaces_in_a_row_and_the_chat_mark(string text, bool acceptable)
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(acceptable, UIClanCreateModifyTab.Acceptable(text));
+        // The typed character is tried where it goes: here the first one, typed before the rest.
+        var tab = new SceneObject("Tab").AddComponent<UIClanCreateModifyTab>();
+        Assert.Equal(acceptable ? text[0] : '\0', tab.OnValidateInput(text[1..], 0, text[0]));
+    }
+
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(-79f, 1)]
+    [InlineData(-230f, 2)]
+    [InlineData(-250f, 3)]
+    [InlineData(-480f, 4)]
+    public void A_strip_chooses_the_cell_nearest_its_middle(float x, int index) => Assert.Equal(index, PopClanBadgeSelect.IndexAt(x));
+
+    [Fact]
+    public void The_badge_picker_shows_the_badge_it_is_given_and_hands_back_the_chosen_one()
+    {
+        using var host = new HeadlessHost();
+        SocialWindows.Register(host);
+        var picker = UIMainController.Instance.GetWindow<PopClanBadgeSelect>(PopClanBadgeSelect.WindowId)!;
+        picker.SetData("2_5_11");
+        Assert.Equal((2, 5, 11), (picker._clanBadgeCampIndex, picker._clanBadgeBGIndex, picker._clanBadgeIconIndex));
+        Assert.Equal(4 * -PopClanBadgeSelect.CellWidth, picker.Strips[ClanBadgeArt.Kind.Background].Content!.AnchoredPosition.X);
+        Assert.Equal((2, 5, 11), picker.preview!.Shown);
+
+        picker.OnStripMoved(ClanBadgeArt.Kind.Background, -250);
+        picker.OnClickCampImage(0);
+        // A strip pulled past its last picture keeps the last one.
+        picker.OnStripMoved(ClanBadgeArt.Kind.Icon, -PopClanBadgeSelect.CellWidth * ClanBadgeArt.IconCount);
+        Assert.Equal((1, 3, 11), picker.preview.Shown);
+
+        PopupCallbackParameters? answer = null;
+        picker.OpenPopup(a => answer = a, false);
+        host.Step(30);
+        picker.OnClickAccept();
+        host.Step(30);
+        Assert.Equal((PopupCallbackType.Accepted, (object?)"1_3_11"), (answer?.CallbackType, answer?.CustomData));
+
+        // An empty badge draws each picture from the chosen ones (never the empty picture 0).
+        for (var i = 0; i < 20; i++)
+        {
+            picker.SetData("");
+            Assert.InRange(picker._clanBadgeBGIndex, 1, ClanBadgeArt.BackgroundCount - 1);
+            Assert.InRange(picker._clanBadgeIconIndex, 1, ClanBadgeArt.IconCount - 1);
+            Assert.InRange(picker._clanBadgeCampIndex, 1, ClanBadgeArt.CampCount - 1);
+        }
+    }
+
+    private static UIMyClanPopup TeamWindow(SocialKit.Player p)
+    {
+        p.Use();
+        p.Game.Progress.MaxMatch3Level = Math.Max(p.Game.Progress.MaxMatch3Level, p.Game.GameSettings.ClanOpenMatch3Level);
+        var window = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
+        if (!window.IsWindowCompletelyClosed()) window.CloseWindow();
+        p.Until(() => window.IsWindowCompletelyClosed(), "the team window did not close");
+        window.OpenWindow();
+        return window;
+    }
+
+    [Fact]
+    public void A_team_is_founded_in_the_create_tab_changed_by_its_founder_and_joined_from_its_own_window_under_its_rules()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join();
+        SocialKit.LoadSocial(ann);
+        ann.Game.AddCoins(1000, false);
+        var price = ann.Game.GameSettings.ClanCreatePrice;
+
+        var team = TeamWindow(ann);
+        ann.Until(() => team.noClanPage!.ActiveSelf && !team._waitBlock!.ActiveSelf, "the teams to join did not show");
+        team.ShowPage(UIMyClanPopup.Page.Create);
+        var tab = team.uIClanCreateModifyTab!;
+        Assert.True(tab.SceneObject.ActiveSelf);
+        Assert.True(tab.createButton!.SceneObject.ActiveSelf);
+        Assert.False(tab.changeButton!.SceneObject.ActiveSelf);
+
+        // Three characters are refused before any coins move; four found the team.
+        var coins = ann.Game.GetCoins();
+        tab.nameInput!.Text = "Bak";
+        tab.OnClickCreateNewClan();
+        ann.Settle();
+        Assert.Equal(coins, ann.Game.GetCoins());
+        Assert.Null(VaskSocialController.MyClanInfoS);
+        tab.nameInput.Text = "Bak'e";
+        tab.descInput!.Text = "Cakes every day";
+        tab.OnClickCreateNewClan();
+        ann.Until(() => VaskSocialController.MyClanInfoS is not null && team.clanPage!.ActiveSelf && team.infoItem is not null, "the founded team did not show");
+        var clan = VaskSocialController.MyClanInfoS!;
+        Assert.Equal(("Bake", "Cakes every day", ann.Tag, coins - price), (clan.name, clan.desc, clan.foundertag, ann.Game.GetCoins()));
+        Assert.Equal(UIMyClanPopup.Page.Chat, team.shownPage);
+        Assert.False(tab.SceneObject.ActiveSelf);
+
+        // The founder's info block offers the change; the tab opens in change mode on the team's values, a country
+        // outside the list shown as the last entry.
+        Assert.True(team.infoItem!.editButton!.SceneObject.ActiveSelf);
+        Assert.True(team.leaveButton!.SceneObject.ActiveSelf);
+        clan.location = 250;
+        team.infoItem.OnClickEdit();
+        Assert.True(tab.SceneObject.ActiveSelf && tab.IsEditing);
+        Assert.True(tab.changeButton.SceneObject.ActiveSelf);
+        Assert.Equal(("Bake", 240), (tab.nameInput.Text, tab.countryList!.Value));
+        tab.statusList!.Choose(2);
+        tab.countryList.Choose((int)Language.ISOCountryCode.FR);
+        tab.OnClickModifyClan();
+        ann.Until(() => VaskSocialController.MyClanInfoS is { status: 2 }, "the change did not reach the server");
+        Assert.Equal(((int)Language.ISOCountryCode.FR, clan.clantag), (VaskSocialController.MyClanInfoS!.location, VaskSocialController.MyClanInfoS.clantag));
+
+        // Bob, without a nickname, opens the team from its tag: a closed team refuses him.
+        SocialKit.LoadSocial(bob);
+        bob.Game.Progress.MaxMatch3Level = bob.Game.GameSettings.ClanOpenMatch3Level;
+        var info = UIClanInfoPopup.Show(clan.clantag)!;
+        bob.Until(() => info.MemberRows.Count == 1, "the team's members did not show");
+        Assert.Equal(("#" + clan.clantag, "Bake", UIClanInfoItem.StatusText(2), "1/50"), (info.tagText!.Text, info.nameText!.Text, info.statusText!.Text, info.memberCountText!.Text));
+        Assert.True(info.MemberRows[0].founder!.SceneObject.ActiveSelf);
+        Assert.True(info.joinButton!.SceneObject.ActiveSelf);
+        var alert = UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId)!;
+        info.JoinClan();
+        bob.Host.Step(30);
+        Assert.True(alert.IsWindowVisible());
+        Assert.Equal(Language.Get("clan.statusclose", "Social"), alert.Description!.Text);
+        alert.OnAcceptButtonClick();
+        bob.Settle();
+
+        // Open again but for level 45 and up: the refusal names the team's own level.
+        ann.Use();
+        team.infoItem.OnClickEdit();
+        tab.statusList.Choose(0);
+        tab.requiredLevelList!.Choose(45);
+        tab.OnClickModifyClan();
+        ann.Until(() => VaskSocialController.MyClanInfoS is { status: 0, requiredlevel: 45 }, "the second change did not reach the server");
+        bob.Use();
+        bob.Game.Progress.MaxMatch3Level = 44;
+        info.CloseWindow();
+        bob.Settle();
+        info = UIClanInfoPopup.Show(clan.clantag)!;
+        bob.Until(() => info.TargetClanInfo is { requiredlevel: 45 }, "the changed team did not show");
+        info.JoinClan();
+        bob.Host.Step(30);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, Language.Get("clan.statuspasslevel", "Social"), 45), alert.Description!.Text);
+        alert.OnAcceptButtonClick();
+        bob.Settle();
+
+        // At level 45 the join asks for a nickname first, then goes; the team window opens on the chat.
+        bob.Game.Progress.MaxMatch3Level = 45;
+        info.JoinClan();
+        var input = UIMainController.Instance.GetWindow<UIUserInputWindow>(UIUserInputWindow.WindowId)!;
+        bob.Until(() => input.IsWindowCompletelyOpen(), "the nickname was not asked for");
+        input.inputField!.Text = "Bobby";
+        input.OnSubmitButtonClick();
+        var bobsTeam = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
+        bob.Until(() => VaskSocialController.MyProfileInfo?.clantag == clan.clantag && bobsTeam.IsWindowVisible() && bobsTeam.Rows.Count == 2, "the joined team did not open");
+        Assert.Equal(("Bobby", UIMyClanPopup.Page.Chat), (VaskSocialController.MyProfileInfo!.nick, bobsTeam.shownPage));
+        Assert.False(info.IsWindowVisible());
+        // A member who is not the founder gets no edit button.
+        Assert.False(bobsTeam.infoItem!.editButton!.SceneObject.ActiveSelf);
+        Assert.True(bobsTeam.leaveButton!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Below_the_unlock_level_the_team_window_shows_its_locked_page_and_asks_nothing()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        SocialKit.LoadSocial(ann);
+        ann.Game.Progress.MaxMatch3Level = ann.Game.GameSettings.ClanOpenMatch3Level - 1;
+        var team = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
+        team.OpenWindow();
+        ann.Settle();
+        Assert.True(team.lockedPage!.ActiveSelf);
+        Assert.False(team.noClanPage!.ActiveSelf || team.clanPage!.ActiveSelf || team._waitBlock!.ActiveSelf);
+        Assert.Empty(team.Recommended);
+        Assert.Contains(ann.Game.GameSettings.ClanOpenMatch3Level.ToString(CultureInfo.InvariantCulture), team.lockedTitle!.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_teams_row_in_the_rankings_opens_the_teams_window()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        SocialKit.LoadSocial(ann);
+        ann.Game.AddCoins(1000, false);
+        ClanInfoResponse? made = null;
+        ClanActions.Create(new ClanInfoS { name = "Bakers", badge = "1_4_7" }, a => made = a);
+        ann.Until(() => made is not null, "the create was not answered");
+        var board = UIMainController.Instance.GetWindow<UILeaderboardPopup>(UILeaderboardPopup.WindowId)!;
+        board.OpenWindow();
+        ann.Until(() => board.Rows[UILeaderboardPopup.Tab.Clans].Count == 1, "the teams did not show");
+        var row = board.Rows[UILeaderboardPopup.Tab.Clans][0];
+        Assert.Equal((1, 4, 7), row.badge!.Shown);
+        row.OnButtonClick();
+        var info = UIMainController.Instance.GetWindow<UIClanInfoPopup>(UIClanInfoPopup.WindowId)!;
+        ann.Until(() => info.MemberRows.Count == 1, "the team's window did not load");
+        Assert.Equal("Bakers", info.TargetClanInfo!.name);
+        // The player's own team: no Join.
+        Assert.False(info.joinButton!.SceneObject.ActiveSelf);
+        Assert.True(info.isMyClan);
+    }
+}

@@ -9,7 +9,8 @@ public static class Program
     /// The benchmarks (BenchmarkDotNet's switches), or with <c>--play LEVEL PLAYS</c> the whole-level play alone: warmed
     /// as the benchmark warms it, then played PLAYS times in this process with the mean time, memory and collections
     /// per play printed; a plain process that profilers and counters can watch. With <c>--transcripts FIRST LAST OUT</c>
-    /// the shipped levels' games written out for comparison between builds.
+    /// the shipped levels' games written out for comparison between builds, and with <c>--compare-transcripts A[,A2] B[,B2]</c>
+    /// two builds' transcripts compared (exit code 1 when a level's games differ).
     /// </summary>
     public static void Main(string[] args)
     {
@@ -26,6 +27,11 @@ public static class Program
         if (args.Length == 4 && args[0] == "--transcripts" && int.TryParse(args[1], out var first) && int.TryParse(args[2], out var last) && first >= 1 && last >= first)
         {
             Transcripts(first, last, args[3]);
+            return;
+        }
+        if (args.Length == 3 && args[0] == "--compare-transcripts")
+        {
+            Environment.ExitCode = CompareTranscripts(args[1].Split(','), args[2].Split(','));
             return;
         }
         if (args.Length == 4 && args[0] == "--many" && int.TryParse(args[1], out var from) && int.TryParse(args[2], out var to) && int.TryParse(args[3], out var rounds) && from >= 1 && to >= from && rounds > 0)
@@ -102,6 +108,49 @@ public static class Program
             }
         }
         File.WriteAllText(file, all.ToString());
+    }
+
+    /// <summary>Compares the transcripts of two builds, each given as one or more files of runs of the same levels: a
+    /// level whose games differ between every run of one build and every run of the other is reported, and the answer
+    /// is 1 then (0 when every level has a game both builds played). A play can move a swap by a frame from one run to the
+    /// next, so a build run twice or three times gives the games it may play.</summary>
+    private static int CompareTranscripts(string[] before, string[] after)
+    {
+        static Dictionary<string, HashSet<string>> Read(string[] files)
+        {
+            var games = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+            foreach (var file in files)
+            {
+                string? level = null;
+                var game = new System.Text.StringBuilder();
+                void Close()
+                {
+                    if (level is null) return;
+                    if (!games.TryGetValue(level, out var set)) games[level] = set = new HashSet<string>(StringComparer.Ordinal);
+                    set.Add(game.ToString());
+                }
+                foreach (var line in File.ReadLines(file))
+                {
+                    if (line.StartsWith("level ", StringComparison.Ordinal))
+                    {
+                        Close();
+                        level = line;
+                        game.Clear();
+                    }
+                    else game.Append(line).Append('\n');
+                }
+                Close();
+            }
+            return games;
+        }
+        var a = Read(before);
+        var b = Read(after);
+        var differing = a.Keys.Where(l => !b.TryGetValue(l, out var games) || !games.Overlaps(a[l])).ToList();
+        var missing = b.Keys.Where(l => !a.ContainsKey(l)).ToList();
+        foreach (var l in differing) Console.WriteLine($"{l}: no game in common");
+        foreach (var l in missing) Console.WriteLine($"{l}: only in the second build's transcripts");
+        Console.WriteLine($"{a.Count} levels compared, {differing.Count} differ");
+        return differing.Count > 0 ? 1 : 0;
     }
 
     /// <summary>The shipped levels FROM to TO played ROUNDS times each on every core at once, as the difficulty check

@@ -160,6 +160,16 @@ public partial class GameController
 
     private void MarkAfterLevelPopups(bool running) => afterLevelPopupsSince = running ? Time.UnscaledTime : -1;
 
+    /// <summary>A daily window closing brings the main screen's HUD back, unless the popups after a start or a level
+    /// are still being shown: the next one would hide it again at once (a flicker between two popups), and the
+    /// routine brings the HUD back itself when it ends.</summary>
+    public static void ShowHudAfterDailyWindow(UIGameWindow? hud)
+    {
+        if (hud is null || !hud.IsAlive() || HUDController.Instance is not null) return;
+        if (HasInstance && Instance!.AfterLevelPopupsRunning) return;
+        hud.ShowHUD(false);
+    }
+
     /// <summary>The preference holding when the return gift was last offered.</summary>
     public const string ReturnBonusPreference = "returnBonusOfferedAt";
 

@@ -59,6 +59,10 @@ public class ReturningPlayerPopupsTests
             quietFrames = busy ? 0 : quietFrames + 1;
             if (visible.Count == 0)
             {
+                if (seen.Count > 0 && GameController.Instance is { AfterLevelPopupsRunning: true, IsGameHudHided: false })
+                {
+                    problems.Add($"frame {frame}: the HUD shows between the popups, after {seen[^1]}");
+                }
                 before = visible;
                 continue;
             }
@@ -70,6 +74,11 @@ public class ReturningPlayerPopupsTests
             if (visible.FirstOrDefault(w => w.nameId == UIShowGetAwardPopup.Id) is { } award && drawnTop != award)
             {
                 problems.Add($"frame {frame}: the award popup is under {drawnTop.nameId}");
+            }
+            // Between two popups of the start the HUD stays away (it would flash up and go again).
+            if (seen.Count > 0 && GameController.Instance is { AfterLevelPopupsRunning: true, IsGameHudHided: false })
+            {
+                problems.Add($"frame {frame}: the HUD shows between the popups, after {seen[^1]}");
             }
             foreach (var w in visible.Where(w => !before.Contains(w))) seen.Add(w.nameId);
             before = visible;

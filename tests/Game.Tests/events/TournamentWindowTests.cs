@@ -281,4 +281,23 @@ public class TournamentWindowTests
         fx.Host.Step(40);
         Assert.False(window.IsWindowVisible());
     }
+
+    [Theory]
+    [InlineData("ok", true, 2, "place 2")]
+    [InlineData("ok", false, 2, "already been claimed")]
+    [InlineData("error", true, 2, null)]
+    public void The_clan_claim_s_answer_is_told_to_the_player(string status, bool granted, long rank, string? told)
+    {
+        using var fx = new EventsFixture();
+        fx.Start(maxLevel: 40);
+        fx.OpenMap();
+        var alert = fx.Window<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId);
+        var answer = new RemoteTriggerResponse { data = new() { triggertype = (int)RemoteTriggerType.ClaimClanTour, tagbool = granted, taglong = rank } };
+        answer.SetStatus(status);
+        UIEventClanTournament.OnClaimAnswer(answer);
+        fx.Host.Step(30);
+        Assert.Equal(told is not null, alert.IsWindowVisible());
+        if (told is not null) Assert.Contains(told, alert.Description!.Text, StringComparison.Ordinal);
+    }
 }
+

@@ -1,3 +1,4 @@
+using Frelvania.Game.Tests.App;
 using System.Globalization;
 
 namespace Frelvania.Game.Tests.Social;
@@ -213,5 +214,22 @@ public class ClanWindowTests
         // The player's own team: no Join.
         Assert.False(info.joinButton!.SceneObject.ActiveSelf);
         Assert.True(info.isMyClan);
+    }
+
+    [Fact]
+    public void Offline_the_team_windows_show_their_no_connection_block_at_once_and_never_wait()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        SocialWindows.Register(host);
+        game.Progress.MaxMatch3Level = game.GameSettings.ClanOpenMatch3Level;
+        var info = UIClanInfoPopup.Show("ABCDEFGH")!;
+        var team = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
+        team.OpenWindow();
+        host.Step(30);
+        Assert.True(info._lostConnectionBlock!.ActiveSelf && team._lostConnectionBlock!.ActiveSelf);
+        Assert.False(info._waitBlock!.ActiveSelf || team._waitBlock!.ActiveSelf);
+        Assert.False(info.joinButton!.SceneObject.ActiveSelf);
     }
 }

@@ -86,6 +86,10 @@ public class LevelRankTests
             Assert.InRange(first, 10, 18);
             Assert.Equal(first - 1, rank.MyItem!.Transform.GetSiblingIndex());
             Assert.Contains(rank.Items, i => i.nick!.Text == "Player ...");
+            // Offline, the level's ranking among friends holds its generated players, shown in the strip.
+            Assert.True(rank.friendsStrip!.SceneObject.ActiveSelf);
+            Assert.Equal(3, rank.FriendRows.Count(r => r.isRobot));
+            Assert.Equal(rank.FriendRows.Select(r => r.score).OrderByDescending(s => s), rank.FriendRows.Select(r => r.score));
             rank.OnClickCloseWindow();
             host.StepSeconds(1);
 

@@ -345,4 +345,41 @@ public class CharacterWalkTests
         Assert.Equal(mended, otto is not null);
         if (otto is not null) Assert.InRange(Off(otto, -4.6f, 7.2f), 0, 0.3f);
     }
+
+    [Fact]
+    public void A_move_of_a_name_no_character_has_plays_on_its_animated_objects_and_waits_for_those_that_can_animate()
+    {
+        using var folder = new SaveFolder();
+        var (game, host) = Town(folder);
+        using (host)
+        {
+            static AnimationObject Object(string name, bool animated)
+            {
+                var o = new SceneObject(name);
+                o.SetActive(false);
+                if (animated) o.AddComponent<CharacterAnimatorController>();
+                var a = o.AddComponent<AnimationObject>();
+                a.ObjectName = name;
+                o.SetActive(true);
+                return a;
+            }
+            var flag = Object("Flag", animated: true);
+            var pole = Object("Flag", animated: false);
+            var namesake = Object("Jolly", animated: true);
+            host.Step();
+            Assert.Equal([flag, pole], game.GetAnimationObjectByName("Flag"));
+
+            var wave = new ActionAnimation { CharacterName = "Flag", Animation = "wave", PlayCount = 0, Time = 0.8f };
+            Queue(wave).Start();
+            host.StepSeconds(0.4f);
+            Assert.False(wave.IsCompleted); // the animated one still holds its move; the pole is not waited for
+            Assert.Equal("wave", flag.AnimController!.currentAnimation);
+            host.StepSeconds(0.6f);
+            Assert.True(wave.IsCompleted);
+
+            // A character of the name is animated alone: the object of the same name is left as it is.
+            Play(host, new ActionAnimation { CharacterName = "Jolly", Animation = "nod", PlayCount = 0, Time = 0.2f });
+            Assert.Equal(string.Empty, namesake.AnimController!.currentAnimation);
+        }
+    }
 }

@@ -59,7 +59,7 @@ public class TownBoardTests : IDisposable
         var calendar = fx.Window<UIDailyBonusPopup>(DailyBonusController.PopupId);
         calendar.CloseWindow();
         Assert.True(fx.Host.RunUntil(() => calendar.IsWindowCompletelyClosed(), 600));
-        board.SceneObject.GetComponent<BuildingInteract>()!.modifier!.StartInteract();
+        board.SceneObject.GetComponent<EventBuildingInteract>()!.OnClick(new PointerEventData(fx.Host));
         Assert.True(fx.Host.RunUntil(() => calendar.IsWindowCompletelyOpen(), 600));
         Assert.True(calendar.claimedDesc!.ActiveSelf);
     }

@@ -356,7 +356,8 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         callback?.Invoke();
         var adChest = currentboxConfigure?.GiftsPack?.giftBoxSize == UIDailyBonusGiftBox.GiftBoxSize.AdChest;
         if (HUDController.Instance is null && _hideGameUI && !adChest && Game?.GameUI is { } hud && hud.IsAlive()
-            && AllClosed("BankShopPopup", "DailyQuestPopup", "LevelComplete", "EventStarTournamentPopup"))
+            && AllClosed("BankShopPopup", "DailyQuestPopup", "LevelComplete", "EventStarTournamentPopup")
+            && !(GameController.HasInstance && GameController.Instance!.AfterLevelPopupsRunning))
         {
             hud.ShowBottomElements(false);
             hud.ShowTopElements();

@@ -183,7 +183,7 @@ public partial class UIDailyBonusPopup : UIPopupWindow
         fireworksFx?.SetActive(false);
         if (Game?.GameUI is { } hud && hud.IsAlive() && HUDController.Instance is null)
         {
-            hud.ShowHUD(false);
+            GameController.ShowHudAfterDailyWindow(hud);
             hud.UpdateDailyEntries();
         }
     }

@@ -23,7 +23,7 @@ public class UIDailyQuestPopup : UIPopupWindow
     {
         var hud = Game?.GameUI;
         hud?.HideHUD(true);
-        callback = () => hud?.ShowHUD(false);
+        callback = () => GameController.ShowHudAfterDailyWindow(hud);
         base.OpenWindowInQueue();
     }
 

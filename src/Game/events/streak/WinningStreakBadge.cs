@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Frelvania.Game.Events;
 
 /// <summary>The winning streak on the pre-level window: a medal with the streak's count, from its opening level on; a
-/// tap shows the streak's stages.</summary>
+/// tap shows the streak's stages (the first one its intro).</summary>
 public class WinningStreakBadge : Component
 {
     public Label? count;
@@ -17,9 +17,15 @@ public class WinningStreakBadge : Component
         if (open && count is not null) count.Text = "x" + Math.Min(game!.Progress.WinningStreak, 3).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The first tap tells what the streak is (its intro leads on to the stages); later taps show the stages.</summary>
     public void OnClick()
     {
         if (!UIMainController.HasInstance || !(Templates.Has(UIWinningStreakPopup.Id) || UIMainController.Instance.HasWindow(UIWinningStreakPopup.Id))) return;
+        if (!UIShowWinningStreakActPopup.Seen && UIMainController.Instance.GetWindowSearchBundle<UIShowWinningStreakActPopup>(UIShowWinningStreakActPopup.Id) is { } intro)
+        {
+            intro.OpenPopup(null, false);
+            return;
+        }
         UIMainController.Instance.GetWindow<UIWinningStreakPopup>(UIWinningStreakPopup.Id)?.OpenPopup(null, false);
     }
 

@@ -238,14 +238,36 @@ public class UIEventClanTournament : UIPopupWindow
         }
     }
 
-    /// <summary>The clan's claim: the answer is only logged; the server keeps the clan's prizes.</summary>
+    /// <summary>The clan's claim. The client grants nothing (the server keeps the clan's prizes), but the player is
+    /// told the answer: the clan's place when the claim is taken, that the week is already claimed when it is not.</summary>
     public bool Claim()
     {
         if (Game is not { } game || game.Progress.MaxMatch3Level < game.GameSettings.ClanOpenMatch3Level) return false;
-        if (GameServer.CommonRemoteTrigger(RemoteTriggerType.ClaimClanTour, "", r =>
-            Log.Info("ClaimClanTour answer: " + (r?.Status.ToString() ?? "none") + (r?.data is { } d ? ", granted " + d.tagbool + ", rank " + d.taglong : string.Empty)))) return true;
+        if (GameServer.CommonRemoteTrigger(RemoteTriggerType.ClaimClanTour, "", OnClaimAnswer)) return true;
         Log.Info("ClaimClanTour: not signed in, the claim is not sent");
         return false;
+    }
+
+    public static void OnClaimAnswer(RemoteTriggerResponse? r)
+    {
+        Log.Info("ClaimClanTour answer: " + (r?.Status.ToString() ?? "none") + (r?.data is { } d ? ", granted " + d.tagbool + ", rank " + d.taglong : string.Empty));
+        if (r is not { Status: GameServerResponseStatus.Ok, data: { } data }) return;
+        ShowClaimResult(data.tagbool, data.taglong);
+    }
+
+    /// <summary>The message of a claim's answer, shown in the alert window.</summary>
+    public static void ShowClaimResult(bool granted, long rank)
+    {
+        if (!UIMainController.HasInstance || UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId) is not { } alert) return;
+        var text = granted && rank > 0
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Language.Get("ClanTour.Claimed", "Events"), rank)
+            : Language.Get("ClanTour.ClaimedBefore", "Events");
+        alert.SetData(new AlertPopupParameters
+        {
+            TitleText = Language.Get("ClanTour.ClaimTitle", "Events"), DescriptionText = text, TemplateType = 1,
+            ShowButtonAccept = true, ShowButtonDenied = false, ButtonAcceptText = Language.Get("Button.OK"),
+        });
+        alert.OpenPopup(null);
     }
 
     public void OnTipsButtonClick() => TournamentRows.ShowInfo("event.ClanEventInfoTitle", "event.ClanEventInfoDesc", 1);

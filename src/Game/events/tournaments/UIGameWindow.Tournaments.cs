@@ -56,6 +56,7 @@ public partial class UIGameWindow
         var open = FireworkContest.Settings.ActIsOpen() && HasWindow(UIGuyFawkesNightPopup.Id);
         FireworkIcon.SetActive(open);
         if (open && FireworkTimeText is not null) FireworkTimeText.Text = FireworkLeftText();
+        RetellEntryPlaces();
     }
 
     public void OnClickFirework()

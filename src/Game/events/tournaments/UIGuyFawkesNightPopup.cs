@@ -213,13 +213,13 @@ public class UIGuyFawkesNightPopup : UIPopupWindow
         help.RaycastTarget = true;
         help.SceneObject.AddComponent<Button>().OnClick.AddListener(w.OnWhatClick);
         Match3Engine.AudioTrigger.On(help.SceneObject);
-        var inset = UIWindowKit.Picture(panel, "Inset", "panel_inset", new Vector2(0, -50), new Vector2(620, 680), sliced: true);
-        var (view, content, scroll) = UIWindowKit.ScrollColumn("List", inset.Transform, Vector2.Zero, new Vector2(600, 660), 580, 6, 8);
+        var inset = UIWindowKit.Picture(panel, "Inset", "panel_inset", new Vector2(0, -110), new Vector2(620, 800), sliced: true);
+        var (view, content, scroll) = UIWindowKit.ScrollColumn("List", inset.Transform, Vector2.Zero, new Vector2(600, 780), 580, 6, 8);
         w.rowParent = content;
         w.scroll = scroll;
-        (w.lostConnection, w.waiting) = SocialWindowKit.OfflineAndWaiting(panel, "StarTour.Offline", -50);
+        (w.lostConnection, w.waiting) = SocialWindowKit.OfflineAndWaiting(panel, "StarTour.Offline", -110);
         // The player's own row stays in sight over the list: over its row, or held at the list's edge.
-        var pinned = UIWindowKit.Rect("Pinned", panel, new Vector2(0, -50), new Vector2(580, 100));
+        var pinned = UIWindowKit.Rect("Pinned", panel, new Vector2(0, -110), new Vector2(580, 100));
         w.MyRankItem = UIGuyFawkesNightRankItem.Make(pinned, true);
         w.MyRankItem.SceneObject.SetActive(false);
         w.pinnedFollower = pinned.SceneObject.AddComponent<PinnedRowFollower>();

@@ -376,8 +376,39 @@ public static class EventArt
         img.Shadow(disc, V(1, 3), 4, Color.Black.WithAlpha(0.35f));
         img.FillOutlined(disc, Lit(S, light, dark), 5, Rim);
         img.Outline(ArtShape.Regular(V(48, 48), 33, 8, 22.5f), 2, Color.White.WithAlpha(0.6f));
-        img.Text(letter, V(48, 50), 44, Rim);
+        // The letter is drawn as shapes, smooth at any size (a font's letter came out blocky on the badge).
+        var glyph = DivisionLetter(letter);
+        img.Fill(glyph.Offset(V(1, 2)), Color.White.WithAlpha(0.55f));
+        img.Fill(glyph, Rim);
         return img;
+    }
+
+    /// <summary>A division's letter (A, B or C) as a bold rounded shape about 46 pixels tall around (48, 49).</summary>
+    private static ArtShape DivisionLetter(string letter)
+    {
+        const float W = 5.5f;
+        switch (letter)
+        {
+            case "A":
+            {
+                var legs = ArtShape.Union(ArtShape.Capsule(V(33, 70), V(48, 28), W), ArtShape.Capsule(V(63, 70), V(48, 28), W));
+                return ArtShape.Union(legs, ArtShape.Capsule(V(39, 56), V(57, 56), W * 0.85f));
+            }
+            case "B":
+            {
+                var stem = ArtShape.RoundedRect(V(38, 49), V(W * 2, 44), W * 0.6f);
+                var upper = ArtShape.Subtract(ArtShape.Ellipse(V(48, 38), V(16, 11.5f)), ArtShape.Ellipse(V(47, 38), V(6.5f, 3.5f)));
+                var lower = ArtShape.Subtract(ArtShape.Ellipse(V(49, 60), V(18, 12)), ArtShape.Ellipse(V(48, 60), V(8, 4)));
+                var bowls = ArtShape.Intersect(ArtShape.Union(upper, lower), ArtShape.RoundedRect(V(58, 49), V(44, 50), 0));
+                return ArtShape.Union(stem, bowls);
+            }
+            default:
+            {
+                var ring = ArtShape.Subtract(ArtShape.Ellipse(V(49, 49), V(21, 23)), ArtShape.Ellipse(V(50, 49), V(10.5f, 12.5f)));
+                var mouth = ArtShape.Polygon(V(52, 49), V(76, 30), V(76, 68));
+                return ArtShape.Subtract(ring, mouth);
+            }
+        }
     }
 
     /// <summary>A green arrow up or a red arrow down.</summary>

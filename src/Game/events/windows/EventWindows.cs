@@ -20,6 +20,7 @@ public static class EventWindows
         (UIHalloweenPopup.Id, UIHalloweenPopup.Build),
         (UIMissingForNDaysPopup.Id, ReturnWindowTemplates.BuildMissingForNDays),
         (UIShowWinningStreakAwardPopup.Id, UIShowWinningStreakAwardPopup.Build),
+        (UIShowWinningStreakActPopup.Id, UIShowWinningStreakActPopup.Build),
         (UIEventStarTournament.Id, TournamentWindowTemplates.BuildStarTournament),
         (UIEventClanTournament.Id, TournamentWindowTemplates.BuildClanTournament),
         (UIEventPreWarmPopup.Id, TournamentWindowTemplates.BuildPreWarm),

@@ -32,7 +32,7 @@ public partial class UIGameWindow
         if (!HasWindow(UITurnplateWindow.Id) || Window(UITurnplateWindow.Id) is not UITurnplateWindow wheel) return;
         wheel.SetData(0, () =>
         {
-            ShowHUD(false);
+            GameController.ShowHudAfterDailyWindow(this);
             UpdateDailyEntries();
         });
         wheel.OpenWindow();
@@ -71,6 +71,7 @@ public partial class UIGameWindow
         TellPlace(dailyBonusBtn);
         TellPlace(StarTourIcon);
         TellPlace(ClanTourIcon);
+        TellPlace(FireworkIcon);
     }
 
     /// <summary>The entries shown by their opening levels, their badges by what is waiting.</summary>

@@ -191,6 +191,7 @@ public static class BoardTemplates
             if (o.GetComponent<Rainbow>() is { } rainbow) rainbow.psIdle = ChipLights.AddRainbowIdle(chip, ChipOrder);
         }
         else idle.prefix = prefix;
+        if (o.GetComponent<Splash>() is { } splash) splash.psIdle = ChipLights.AddSplashIdle(chip, ChipOrder);
         ChipLights.AddOutline(chip, ChipOrder);
         ChipClips.Attach(o);
         ChipLook.MaskOnBoard(o);

@@ -17,6 +17,12 @@ public static class PowerupArt
             rays.InitColor(colour);
             return;
         }
+        // The splash's bursts take the active tone of their colour.
+        if (effect.GetComponent<RaySplashMixSettings>() is { } mix && colour < mix.ChildRays.Length)
+        {
+            mix.InitColor(colour, false);
+            return;
+        }
         var c = ChipPalette.Get(colour);
         foreach (var r in effect.GetComponentsInChildren<SpriteRenderer>(true)) r.Color = c;
     }

@@ -35,11 +35,54 @@ public static class PowerupTemplates
         foreach (var key in new[] { "Ray_X", "Ray_X_mini", "Ray_5x5", "Ray_Square", "Ray_3x3_0", "Ray_3x3_1", "Ray_3x3_2", "Ray_3x3_3",
                      "MixPower__charge_H", "MixPower__charge_V", "MixPower__explode", "MixPower__bg_light", "Rainbow_Boom", "Rainbow_Boom_small",
                      "Double_Rainbow", "Rainbow_Splash", "Rainbow_crush", "Rainbow_Chip2Bomb", "FishTakeoff", "BombCorn_Boom",
-                     "FocusedByPlane", "FocusedBySkill", "Splash_mix_L", "Splash_mix_R", "Splash_mix_U", "Splash_mix_D", "FishTail", "FishTailColored" })
+                     "FocusedByPlane", "FocusedBySkill", "FishTail", "FishTailColored" })
         {
             t.Register(key, () => Effect(key, -1, key.StartsWith("Focused") ? 0.55f : 1.2f, key.StartsWith("Focused") || key.EndsWith("light")));
         }
+        foreach (var (dir, angle) in new[] { ("L", 90f), ("R", -90f), ("U", 0f), ("D", 180f) })
+            t.Register("Splash_mix_" + dir, () => SplashMix("Splash_mix_" + dir, angle));
         t.Register("LightningEffect", Lightning);
+    }
+
+    /// <summary>A splash's burst in one direction (the cone turned by <paramref name="angle"/> degrees from up): a spray of
+    /// paint drops over a few soft puffs, both in the splash colour's active tone through their
+    /// <see cref="RaySplashMixSettings"/> (white until coloured).</summary>
+    private static SceneObject SplashMix(string name, float angle)
+    {
+        var o = Begin(name);
+        ParticleSystem Spray(string part, string sprite, int count, MinMaxCurve speed, MinMaxCurve size, float life, int order)
+        {
+            var ps = new SceneObject(part).AddComponent<ParticleSystem>();
+            ps.Transform.SetParent(o.Transform, false);
+            ps.Main.Duration = 0.5f;
+            ps.Main.Loop = false;
+            ps.Main.StartLifetime = new MinMaxCurve(life * 0.6f, life);
+            ps.Main.StartSpeed = speed;
+            ps.Main.StartSize = size;
+            ps.Emission.RateOverTime = 0f;
+            ps.Emission.SetBursts(new ParticleBurst(0f, count));
+            ps.Shape.ShapeType = ParticleShapeType.Cone;
+            ps.Shape.Radius = 0.25f;
+            ps.Shape.Angle = 32f;
+            ps.Shape.Rotation = new Vector3(0f, 0f, angle);
+            ps.ColorOverLifetime.Enabled = true;
+            ps.ColorOverLifetime.Color = new Gradient([new(0f, Color.White), new(1f, Color.White)], [new(0f, 1f), new(0.6f, 0.8f), new(1f, 0f)]);
+            ps.SizeOverLifetime.Enabled = true;
+            ps.SizeOverLifetime.Size = new MinMaxCurve(1f, AnimationCurve.Linear(0, 1f, 1, 0.5f));
+            ps.Renderer.Sprite = PieceArt.Get(o.Host, sprite);
+            ps.Renderer.SortingLayerName = "Particles";
+            ps.Renderer.SortingOrder = order;
+            ps.Renderer.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+            return ps;
+        }
+        var glow = Spray("Glow", "glow", 4, new MinMaxCurve(0.6f, 1.2f), new MinMaxCurve(0.9f, 1.3f), 0.5f, EffectOrder);
+        var drops = Spray("Drops", "dot", 24, new MinMaxCurve(2.5f, 5.5f), new MinMaxCurve(0.1f, 0.22f), 0.55f, EffectOrder + 1);
+        var mix = o.AddComponent<RaySplashMixSettings>();
+        mix.ChildRays = EffectColours.Rays();
+        mix.PsArt = drops;
+        mix.PsGlow = glow;
+        o.SetActive(true);
+        return o;
     }
 
     private static SceneObject Begin(string name)

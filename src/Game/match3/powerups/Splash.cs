@@ -49,7 +49,8 @@ public class Splash : ColourPowerup
         if (colour is >= 0 and <= 5)
         {
             PlaySpineAnimation(1);
-            if (psIdle is not null) PowerupArt.Tint(psIdle, colour);
+            if (psIdle?.GetComponent<RaySplashMixSettings>() is { } mix && colour < mix.ChildRays.Length) mix.InitColor(colour, true);
+            else if (psIdle is not null) PowerupArt.Tint(psIdle, colour);
         }
     }
 
@@ -89,6 +90,7 @@ public class Splash : ColourPowerup
 
     public void PreActivate()
     {
+        psIdle?.SetActive(false);
         psMatch?.SetActive(true);
         PlaySpineAnimation(6);
     }

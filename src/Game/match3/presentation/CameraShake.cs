@@ -81,11 +81,14 @@ public sealed class CameraShake : Component
         amount = RestAmount;
     }
 
-    /// <summary>The shake's own generator: presentation never draws from the game's random stream, so a seeded game plays the same.</summary>
-    private readonly Random jitter = new();
+    /// <summary>The shake's own generator: presentation never draws from the game's random stream, so a seeded game plays the
+    /// same. Seeded from the host's seed: the camera's offsets move where score popups rise, which decides whether two of
+    /// them add up, so a shake drawn from the clock made a replay of the same seed play differently.</summary>
+    private Random? jitter;
 
     private Vector3 InsideUnitSphere()
     {
+        var jitter = this.jitter ??= new Random(Host.RandomSeed);
         while (true)
         {
             var p = new Vector3(jitter.NextSingle() * 2 - 1, jitter.NextSingle() * 2 - 1, jitter.NextSingle() * 2 - 1);

@@ -108,7 +108,12 @@ public class UIClanInfoPopup : UIPopupWindow
         if (tagText is not null) tagText.Text = "#" + clan.clantag;
         if (nameText is not null) nameText.Text = clan.name;
         if (descText is not null) descText.Text = clan.desc ?? string.Empty;
-        if (requiredLevelText is not null) requiredLevelText.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Clan.RequiredLevel"), clan.requiredlevel);
+        if (requiredLevelText is not null)
+        {
+            requiredLevelText.Text = clan.requiredlevel <= 0
+                ? Language.Get("SocialPlay.Clan.AnyLevel")
+                : string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Clan.RequiredLevel"), clan.requiredlevel);
+        }
         if (statusText is not null) statusText.Text = UIClanInfoItem.StatusText(clan.status);
         if (countryText is not null) countryText.Text = Language.GetCountryFullName(clan.location);
         var own = VaskSocialController.MyProfileInfo?.clantag ?? string.Empty;
@@ -311,10 +316,10 @@ public class UIClanInfoPopup : UIPopupWindow
             return label;
         }
         w.nameText = Line("Name", new Vector2(60, 70), new Vector2(400, 46), 32, bold: true);
-        w.tagText = Line("Tag", new Vector2(60, 32), new Vector2(200, 32), 22);
-        w.memberCountText = Line("Members", new Vector2(200, 32), new Vector2(120, 32), 22, bold: true);
-        w.statusText = Line("Status", new Vector2(60, -2), new Vector2(200, 32), 22, bold: true);
-        w.requiredLevelText = Line("RequiredLevel", new Vector2(200, -2), new Vector2(130, 32), 22);
+        w.tagText = Line("Tag", new Vector2(-40, 32), new Vector2(200, 32), 22);
+        w.memberCountText = Line("Members", new Vector2(170, 32), new Vector2(160, 32), 22, bold: true);
+        w.statusText = Line("Status", new Vector2(-40, -2), new Vector2(200, 32), 22, bold: true);
+        w.requiredLevelText = Line("RequiredLevel", new Vector2(170, -2), new Vector2(160, 32), 22);
         w.countryText = Line("Country", new Vector2(60, -36), new Vector2(400, 32), 22);
         w.descText = Line("Desc", new Vector2(0, -74), new Vector2(540, 40), 22);
         AppWindowKit.Dark(panel, "MembersCaption", "clan.members", new Vector2(0, 212), new Vector2(560, 40), 26, bold: true);

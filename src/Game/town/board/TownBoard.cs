@@ -6,7 +6,8 @@ namespace Frelvania.Game.Town;
 /// The notice board by the square ("Board"): the calendar's seven notes pinned to its cork (each a pale empty note
 /// and a coloured note with a tick, in day order; <see cref="Events.DailyBonusBoardBuilding"/> shows the ones the
 /// current cycle has claimed), the board put up at the calendar's first claim (<see cref="TownBoardRaiser"/>), and a
-/// tap on the standing board that opens the calendar (<see cref="TownBoardInteract"/>).
+/// tap on the standing board that opens the calendar (<see cref="OpenCalendar"/>, the board's
+/// <see cref="EventBuildingInteract"/> event).
 /// </summary>
 public static class TownBoard
 {
@@ -47,8 +48,7 @@ public static class TownBoard
         board.stickers = [.. stickers];
         var raiser = o.AddComponent<TownBoardRaiser>();
         raiser.board = board;
-        var interact = o.AddComponent<TownBoardInteract>();
-        tap.modifier = interact;
+        if (tap is EventBuildingInteract taps) taps.m_event = OpenCalendar;
     }
 
     private static SceneObject Note(SceneObject spot, string name, string sprite, int order)
@@ -60,6 +60,18 @@ public static class TownBoard
         r.SortingOrder = order + 2;
         o.SetActive(false);
         return o;
+    }
+
+    /// <summary>A tap on the standing board opens the daily bonus calendar (today's gift when it waits, else the days
+    /// claimed so far); the toppled board only squashes. Nothing opens while a cutscene runs.</summary>
+    public static void OpenCalendar()
+    {
+        if (ActionManager.Instance is { IsRunning: true }) return;
+        if (Find() is not { } board || board.IsDefaultState() || board.InBuilding()) return;
+        var bonus = DailyBonusController.GetOrCreate();
+        if (!bonus.isDailyBonusOpen || bonus.Popup is not { } calendar || calendar.IsWindowVisible()) return;
+        Log.Info("Town: the notice board opens the calendar");
+        calendar.OpenWindowInQueue();
     }
 
     /// <summary>The board as the town knows it, or null before the town's buildings are read.</summary>

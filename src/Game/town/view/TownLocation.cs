@@ -163,7 +163,8 @@ public static class TownLocation
         box.Offset = new Vector2(0, height * 0.45f);
         var squash = look.Form == TownLooks.Shape.Windmill ? o.AddComponent<TownGustAnimation>() : o.AddComponent<DefaultBuildingTweenAnimation>();
         squash.animRoot = skins.Transform;
-        var tap = o.AddComponent<BuildingInteract>();
+        // The notice board does something of its own when tapped.
+        var tap = record.name == TownBoard.BuildingName ? o.AddComponent<EventBuildingInteract>() : o.AddComponent<BuildingInteract>();
         tap.targetBuilding = view;
         tap.buildingAnimation = squash;
         tap.handlePressEvent = true;

@@ -139,4 +139,36 @@ public class DropChannelTests
         Assert.True(mostIced >= 1, "no chestnut froze a neighbour");
         Assert.True(pebblesAfterNuts >= 1, "no pebble stayed plain after its chestnut burst");
     }
+
+    [Fact]
+    public void Ice_mushrooms_the_carried_piece_mechanic_drops_are_born_through_the_refills()
+    {
+        // Level 177's lamps as ice mushrooms: none placed, three to drop through the spawn points that list them.
+        FieldData fd;
+        using (var h = new HeadlessHost())
+        {
+            h.MakeCurrent();
+            fd = LevelLoadController.GetFieldData(177, false)!;
+        }
+        foreach (var c in fd.lines.SelectMany(l => l.cells))
+        {
+            if (c.tile == (int)Constants.ChipType.Lamp) c.tile = -1;
+            if (c.gID == (int)Constants.ChipType.Lamp) c.gID = (int)Constants.ChipType.IceMushroom;
+        }
+        fd.carryChips = new CarryChips { tile = (int)Constants.ChipType.IceMushroom, max = 2, total = 3 };
+        int born = 0, bound = 0;
+        SessionLevelPlayer.Play(fd, 11, SessionLevelPlayer.Player.Random, 30 * 200, setup: _ =>
+        {
+            foreach (var g in FieldAssistant.main!.allSlotGenerators)
+                g.OnChipGenerated += (made, _) =>
+                {
+                    if (made is not IceMushroom m) return;
+                    born++;
+                    // Born above the board and sent down its path like any newborn chip.
+                    if (m.parentSlot is not null) bound++;
+                };
+        });
+        Assert.InRange(born, 1, 3);
+        Assert.Equal(0, bound);
+    }
 }

@@ -37,8 +37,10 @@ internal static class SessionLevelPlayer
     {
         var careless = new Random(seed * 7919 + level);
         using var host = new HeadlessHost(frameDelta, seed: seed);
-        // Nothing here looks at the frames: the board plays the same without them being drawn.
+        // Nothing here looks at the frames: the board plays the same without them being drawn. As in the window, saves
+        // are written off the game thread (the game saves at every swap; the host waits for the last at its end).
         host.Graphics = null;
+        host.Preferences.WriteBehind = true;
         host.MakeCurrent();
         BoardTemplates.Register(host);
         if (levelSceneTemplates)

@@ -168,6 +168,43 @@ public class ColourPowerupTests
         Assert.Equal(3, splash.GetRandomColorNotLikeMe(3));
     }
 
+    /// <summary>A splash's idle drops take its colour's idle tone; in a double splash each splash's burst takes the
+    /// active tone of its own colour.</summary>
+    [Fact]
+    public void A_splashs_idle_drops_and_its_bursts_take_the_tones_of_its_colour()
+    {
+        using var f = new BoardFixture();
+        var a = Add(f, 3, 4, 15, 1).GetComponent<Splash>()!;
+        var b = Add(f, 4, 4, 15, 4).GetComponent<Splash>()!;
+        var idle = a.psIdle!.GetComponent<RaySplashMixSettings>()!;
+        Assert.True(a.psIdle.ActiveInHierarchy);
+        Assert.Equal(idle.ChildRays[1].RayColor[5], idle.PsArt!.Main.StartColor.Evaluate(0f));
+        Assert.Equal(idle.ChildRays[1].RayColor[5], idle.PsGlow!.Main.StartColor.Evaluate(0f));
+        var other = b.psIdle!.GetComponent<RaySplashMixSettings>()!;
+        Assert.Equal(other.ChildRays[4].RayColor[5], other.PsArt!.Main.StartColor.Evaluate(0f));
+        Assert.NotEqual(idle.PsArt.Main.StartColor.Evaluate(0f), other.PsArt.Main.StartColor.Evaluate(0f));
+        f.Host.Step(2);
+        BoostManager.Instance!.StartRoutine(BoostManager.MixPowerups(a.GetChip()!, b.GetChip()!));
+        // Each burst is held by its own splash's art.
+        var bursts = new Dictionary<Splash, (string name, Color colour)>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            f.Host.Step();
+            foreach (var mix in SceneObject.FindAll<RaySplashMixSettings>().Where(m => m.SceneObject.Name.StartsWith("Splash_mix_") && m.SceneObject.ActiveInHierarchy))
+            {
+                var owner = new[] { a, b }.Single(s => ReferenceEquals(mix.Transform.Parent, (s.GetChip()!.artRoot ?? s.SceneObject).Transform));
+                bursts[owner] = (mix.SceneObject.Name, mix.PsArt!.Main.StartColor.Evaluate(0f));
+            }
+        }
+        Assert.Equal(2, bursts.Count);
+        var tables = idle.ChildRays;
+        Assert.Equal(tables[1].RayColor[6], bursts[a].colour);
+        Assert.Equal(tables[4].RayColor[6], bursts[b].colour);
+        // They burst away from each other.
+        Assert.Equal(["Splash_mix_L", "Splash_mix_R"], bursts.Values.Select(v => v.name).Order());
+        Assert.True(f.Settle(5000));
+    }
+
     [Fact]
     public void Bolts_and_shots_go_from_straight_above_over_the_sides_to_straight_below()
     {

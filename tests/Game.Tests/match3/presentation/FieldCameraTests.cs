@@ -63,9 +63,9 @@ public class FieldCameraTests
         Assert.Equal(2, host.LogEntries.Count(e => e.Message.Contains("ShowFieldRoutineCallback")));
     }
 
-    private static (HeadlessHost host, CameraShake shake) Shaker()
+    private static (HeadlessHost host, CameraShake shake) Shaker(int seed = 12345)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(seed: seed);
         host.MakeCurrent();
         var o = new SceneObject("FieldCamera");
         o.Transform.LocalPosition = new Vector3(0, 1.36f, -10);
@@ -120,5 +120,31 @@ public class FieldCameraTests
         shake.Shake(0.16f, 0.06f, 0.1f);
         // A strong shake that ended leaves the rest amount, not its own: the small request shakes at 0.12.
         Assert.Equal(CameraShake.RestAmount, shake.amount);
+    }
+
+    /// <summary>The camera's path through a shake, a frame at a time.</summary>
+    private static List<Vector3> ShakePath(int seed)
+    {
+        var (host, shake) = Shaker(seed);
+        using var _ = host;
+        shake.Shake(0.5f, 0.2f, 0f);
+        var path = new List<Vector3>();
+        for (var i = 0; i < 20; i++)
+        {
+            host.Step();
+            path.Add(shake.Transform.LocalPosition);
+        }
+        return path;
+    }
+
+    [Fact]
+    public void A_shake_follows_the_host_seed_so_a_replay_of_the_same_seed_plays_the_same()
+    {
+        // Score popups rise from where the shaken camera shows the board and add up when close together: a shake drawn
+        // from the clock made two plays of one seed differ.
+        var first = ShakePath(7);
+        Assert.Equal(first, ShakePath(7));
+        Assert.NotEqual(first, ShakePath(8));
+        Assert.True(first.Distinct().Count() > 5, "the camera did not move through the shake");
     }
 }

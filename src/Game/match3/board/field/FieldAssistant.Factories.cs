@@ -369,6 +369,14 @@ public partial class FieldAssistant
             case Constants.ChipType.PebbleLikeVase: return GetNewPebbleLikeVase(x, y, position, 0, 0, setSlot);
             case Constants.ChipType.CountdownBombIcePack: return GetNewCountdownBombIcePack(x, y, position, ChipSet.GetRandomSimpleChipId(), 0, 0, setSlot);
             case Constants.ChipType.JamRoll: return GetNewJamRoll(x, y, position, 0, 0, setSlot);
+            case Constants.ChipType.IceMushroom:
+                {
+                    // The carried-piece mechanic drops ice mushrooms through the spawn points: without a chip for them
+                    // a level whose total counts dropped mushrooms could never be won.
+                    var mushroom = GetNewIceMushroom(null, position);
+                    if (mushroom is not null) Bind(mushroom, x, y, setSlot);
+                    return mushroom;
+                }
         }
         Log.Info("!!!!!!!!!!!!!!!! ============== 缺逻辑，请补齐 ============== ");
         return null;

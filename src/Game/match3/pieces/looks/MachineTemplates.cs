@@ -202,8 +202,71 @@ public static class MachineTemplates
         text.Color = Color.White;
         text.SortingOrder = BoardTemplates.CoverOrder + 10;
         curtain.count_text = text;
+        curtain.crushFxSettings = CurtainSparkles(o);
+        curtain.crushFxSettingsGlow = CurtainGlow(o);
         o.SetActive(true);
         return o;
+    }
+
+    /// <summary>The curtain's opening sparkles: a burst of golden stars flying up from a line along its top edge (the
+    /// line's half-length and the burst are set to the curtain's width when it is sized). Hidden until it opens.</summary>
+    private static FxSystemSettings CurtainSparkles(SceneObject curtain)
+    {
+        var o = new SceneObject("CrushFx");
+        o.Transform.SetParent(curtain.Transform, false);
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.Main.Duration = 0.6f;
+        ps.Main.Loop = false;
+        ps.Main.StartLifetime = new MinMaxCurve(0.45f, 0.8f);
+        ps.Main.StartSpeed = new MinMaxCurve(1.2f, 2.6f);
+        ps.Main.StartSize = new MinMaxCurve(0.18f, 0.32f);
+        ps.Main.StartRotation = new MinMaxCurve(0f, 360f);
+        ps.Main.StartColor = new MinMaxGradient(new Color(1f, 0.86f, 0.42f, 1f), new Color(1f, 0.97f, 0.8f, 1f));
+        ps.Emission.RateOverTime = 0f;
+        ps.Emission.SetBursts(new ParticleBurst(0f, 8));
+        ps.Shape.ShapeType = ParticleShapeType.Edge;
+        ps.Shape.Radius = 0.5f;
+        ps.ColorOverLifetime.Enabled = true;
+        ps.ColorOverLifetime.Color = new Gradient([new(0f, Color.White), new(1f, Color.White)], [new(0f, 1f), new(0.7f, 0.8f), new(1f, 0f)]);
+        ps.Renderer.Sprite = PieceArt.Get(o.Host, "star");
+        ps.Renderer.SortingLayerName = "Particles";
+        ps.Renderer.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        var fx = o.AddComponent<FxSystemSettings>();
+        fx.particles = [ps];
+        o.SetActive(false);
+        return fx;
+    }
+
+    /// <summary>The curtain's lifting glow: soft light rising from its bottom edge over the whole rectangle (the base's
+    /// width, the rise and the rate set to the curtain's size when it is sized), between the cloth and the pelmet.
+    /// The glow's own object is switched on when the cloth starts to lift.</summary>
+    private static FxSystemSettings CurtainGlow(SceneObject curtain)
+    {
+        var o = new SceneObject("CrushFxGlow");
+        o.Transform.SetParent(curtain.Transform, false);
+        var root = new SceneObject("Glow");
+        root.Transform.SetParent(o.Transform, false);
+        var emitter = new SceneObject("Rise");
+        emitter.Transform.SetParent(root.Transform, false);
+        var ps = emitter.AddComponent<ParticleSystem>();
+        ps.Main.Duration = 1f;
+        ps.Main.Loop = true;
+        ps.Main.StartLifetime = new MinMaxCurve(0.6f, 1f);
+        ps.Main.StartSpeed = new MinMaxCurve(0.4f, 0.9f);
+        ps.Main.StartSize = new MinMaxCurve(0.5f, 0.9f);
+        ps.Main.StartColor = new Color(1f, 0.93f, 0.7f, 0.75f);
+        ps.Emission.RateOverTime = 6f;
+        ps.Shape.ShapeType = ParticleShapeType.Cone;
+        ps.Shape.Angle = 8f;
+        ps.ColorOverLifetime.Enabled = true;
+        ps.ColorOverLifetime.Color = new Gradient([new(0f, Color.White), new(1f, Color.White)], [new(0f, 0f), new(0.3f, 1f), new(1f, 0f)]);
+        ps.Renderer.Sprite = PieceArt.Get(o.Host, "glow");
+        ps.Renderer.SortingOrder = BoardTemplates.CoverOrder + 7;
+        ps.Renderer.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        var fx = o.AddComponent<FxSystemSettings>();
+        fx.particlesGlow = [ps];
+        fx.SetGlow(false);
+        return fx;
     }
 
     private static SceneObject BuildFlowerbed(Flowerbed.TypeFlowerBed kind)

@@ -29,6 +29,11 @@ public class Curtain : ChargedMachine
     public WorldText? count_text;
     public Transform? targetTans;
 
+    /// <summary>The sparkles along the top edge where the cloth gathers, shown when it opens, and the glow rising over
+    /// the rectangle while it lifts; both sized to the rectangle.</summary>
+    public FxSystemSettings? crushFxSettings;
+    public FxSystemSettings? crushFxSettingsGlow;
+
     public MultiBlock.ChipDefData[] _defData = [];
     private MultiBlock.ChipDefData[] _chipDefData = [];
     public bool isTaskComplete;
@@ -80,6 +85,17 @@ public class Curtain : ChargedMachine
         }
         if (targetTans is not null) targetTans.LocalPosition = new Vector3(0f, height * 0.5f - 0.2f, 0f);
         if (count_text is not null) count_text.Transform.LocalPosition = new Vector3(0f, -0.05f, 0f);
+        if (crushFxSettings is not null)
+        {
+            crushFxSettings.Transform.LocalPosition = new Vector3((width - 1) * 0.5f, 0.5f, 0f);
+            crushFxSettings.SetShapeRadius(width * 0.5f);
+        }
+        if (crushFxSettingsGlow is not null)
+        {
+            crushFxSettingsGlow.Transform.LocalPosition = middle;
+            if (crushFxSettingsGlow.Transform.ChildCount > 0) crushFxSettingsGlow.Transform.GetChild(0).LocalPosition = new Vector3(-0.5f, (height - 1) * 0.5f, 0f);
+            crushFxSettingsGlow.SetShapeRadiusGlow(width, height);
+        }
     }
 
     /// <summary>Freezes the rectangle: each slot's locks are stored, its gravity switched off, its curtain layer set and its locks set.</summary>
@@ -199,7 +215,11 @@ public class Curtain : ChargedMachine
     private IEnumerator ProccesRoutine()
     {
         PieceFx.Sound("curtainclear");
-        PieceFx.Pool("CurtainLift", Transform.Position + (Art?.Transform.LocalPosition ?? Vector3.Zero));
+        if (crushFxSettingsGlow is not null)
+        {
+            crushFxSettingsGlow.SceneObject.SetActive(true);
+            crushFxSettingsGlow.SetGlow(true);
+        }
         while (FillingProgress > 0f)
         {
             FillingProgress = Math.Max(FillingProgressLimit, FillingProgress - Time.DeltaTime * ProccesSpeed);
@@ -224,6 +244,9 @@ public class Curtain : ChargedMachine
             session.matching++;
         }
         RemoveTask();
+        // The two effects stay with the curtain's object, not its art, so they go on showing while the art hides.
+        crushFxSettings?.SceneObject.SetActive(true);
+        crushFxSettingsGlow?.SceneObject.SetActive(true);
         cloth?.SceneObject.SetActive(false);
         ResetBlockArea();
         Open = true;

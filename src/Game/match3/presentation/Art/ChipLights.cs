@@ -4,7 +4,8 @@ using Match3Engine;
 
 namespace Frelvania.Game.Match3.Presentation;
 
-/// <summary>The lights a chip's template carries: the outline light under its art, and the rainbow's idle sparkles.</summary>
+/// <summary>The lights a chip's template carries: the outline light under its art, the rainbow's idle sparkles and the
+/// splash's idle paint drops.</summary>
 public static class ChipLights
 {
     /// <summary>The outline light's colour for a chip id: its chip colour, warm white for anything else.</summary>
@@ -57,6 +58,52 @@ public static class ChipLights
         ps.Renderer.Sprite = PieceArt.Get(chip.SceneObject.Host, "star");
         ps.Renderer.SortingOrder = order + 2;
         ps.Renderer.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        return o;
+    }
+
+    /// <summary>The splash's idle look: paint drops welling out of it over a soft glow, both in its colour's idle tone
+    /// (white until <see cref="Splash.SetColor"/> colours them through their <see cref="RaySplashMixSettings"/>).</summary>
+    public static SceneObject AddSplashIdle(Chip chip, int order)
+    {
+        var o = new SceneObject("SplashIdle");
+        o.Transform.SetParent((chip.artRoot ?? chip.SceneObject).Transform, false);
+        var glow = new SceneObject("Glow").AddComponent<ParticleSystem>();
+        glow.Transform.SetParent(o.Transform, false);
+        glow.Main.Duration = 1f;
+        glow.Main.Loop = true;
+        glow.Main.StartLifetime = 1.4f;
+        glow.Main.StartSpeed = 0f;
+        glow.Main.StartSize = new MinMaxCurve(1.05f, 1.25f);
+        glow.Emission.RateOverTime = 1.5f;
+        glow.Shape.ShapeType = ParticleShapeType.Circle;
+        glow.Shape.Radius = 0.02f;
+        glow.ColorOverLifetime.Enabled = true;
+        glow.ColorOverLifetime.Color = new Gradient([new(0f, Color.White), new(1f, Color.White)], [new(0f, 0f), new(0.5f, 0.4f), new(1f, 0f)]);
+        glow.Renderer.Sprite = PieceArt.Get(chip.SceneObject.Host, "glow");
+        glow.Renderer.SortingOrder = order - 2;
+        glow.Renderer.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        var drops = new SceneObject("Drops").AddComponent<ParticleSystem>();
+        drops.Transform.SetParent(o.Transform, false);
+        drops.Main.Duration = 1f;
+        drops.Main.Loop = true;
+        drops.Main.StartLifetime = new MinMaxCurve(0.6f, 0.95f);
+        drops.Main.StartSpeed = new MinMaxCurve(0.25f, 0.5f);
+        drops.Main.StartSize = new MinMaxCurve(0.07f, 0.15f);
+        drops.Emission.RateOverTime = 7f;
+        drops.Shape.ShapeType = ParticleShapeType.Circle;
+        drops.Shape.Radius = 0.34f;
+        drops.Shape.RadiusThickness = 0.2f;
+        drops.ColorOverLifetime.Enabled = true;
+        drops.ColorOverLifetime.Color = new Gradient([new(0f, Color.White), new(1f, Color.White)], [new(0f, 0f), new(0.2f, 1f), new(1f, 0f)]);
+        drops.SizeOverLifetime.Enabled = true;
+        drops.SizeOverLifetime.Size = new MinMaxCurve(1f, AnimationCurve.Linear(0, 1f, 1, 0.4f));
+        drops.Renderer.Sprite = PieceArt.Get(chip.SceneObject.Host, "dot");
+        drops.Renderer.SortingOrder = order + 2;
+        drops.Renderer.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        var mix = o.AddComponent<RaySplashMixSettings>();
+        mix.ChildRays = EffectColours.Rays();
+        mix.PsArt = drops;
+        mix.PsGlow = glow;
         return o;
     }
 }

@@ -206,9 +206,30 @@ public class UILevelCompleteWindow : UIBaseWindow
     /// <summary>The coin advert's tutorial, the first time the window offers it (the tutorials decide).</summary>
     public void ShowFUELvl1() => Frelvania.Game.Tutorials.LevelCompleteTutorial.TryShow(this);
 
-    /// <summary>The rank button: the player's place for this level, shown until closed.</summary>
-    public void OnClickPlayerLevelRankButton() =>
-        Frelvania.Game.Social.LevelRankEntry.Open(currentLevelScore, currentLevel, Math.Min(3, oldstarsCount + starCounts), true, null);
+    /// <summary>The rank button: the player's place for this level, shown until closed. A ranking that cannot be made
+    /// (no players' data from the server) asks the player to check the connection.</summary>
+    public void OnClickPlayerLevelRankButton()
+    {
+        AdvertisementManager.HideMRec();
+        Frelvania.Game.Social.LevelRankEntry.Open(currentLevelScore, currentLevel, Math.Min(3, oldstarsCount + starCounts), true, OnPlayerLevelRankClosed);
+    }
+
+    private static void OnPlayerLevelRankClosed(PopupCallbackParameters result)
+    {
+        switch (result.CallbackType)
+        {
+            case PopupCallbackType.Accepted:
+                Log.Info("正常显示关卡排行榜");
+                break;
+            case PopupCallbackType.Denied:
+                Log.Info("没有获取到fb数据，无法打开关卡排行榜");
+                if (GameController.HasInstance) GameController.Instance!.OnOpenLostConnectionPopup();
+                break;
+            case PopupCallbackType.Skip:
+                Log.Info("排名条件不足，不显示关卡排行榜");
+                break;
+        }
+    }
 
     public void CheckWatchCoinAd(bool enable)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Frelvania.Engine;
 
 namespace Frelvania.Game.Tests.Match3.Pieces;
@@ -25,6 +26,16 @@ public class CurtainAndSpawnerTests
         Assert.Null(f.Slot(4, 4).GetCurtain());
         Assert.All(chips, c => Assert.True(c.LockSwap && c.LockMatch && c.LockDestroy && c.LockGravity));
         Assert.Equal("5", curtain.count_text!.Text);
+        // Its effects are sized to the rectangle and hidden until it lifts.
+        var sparkles = curtain.crushFxSettings!.particles.Single();
+        var rise = curtain.crushFxSettingsGlow!.particlesGlow.Single();
+        Assert.Equal((1.5f, 12f), (sparkles.Shape.Radius, sparkles.Emission.GetBurst(0).Count.Constant));
+        Assert.Equal((1.5f, 2f, 10f), (rise.Shape.Radius, rise.Shape.Length, rise.Emission.RateOverTime.Constant));
+        // The glow rises from the middle of the rectangle's bottom edge (the curtain stands on its top left cell).
+        var offset = rise.Transform.Position - curtain.Transform.Position;
+        Assert.Equal(1f, offset.X, 3);
+        Assert.Equal(-1.5f, offset.Y, 3);
+        Assert.False(sparkles.SceneObject.ActiveInHierarchy || rise.SceneObject.ActiveInHierarchy);
 
         // Hits on covered slots change nothing.
         f.NextStep();
@@ -38,9 +49,17 @@ public class CurtainAndSpawnerTests
         Assert.Equal("2", curtain.count_text.Text);
         Assert.False(curtain.Activated);
         Clear(f, 2, 4);
-        // 0.2 s after the last chip lands the cloth rolls up for a second; then the slots are free.
-        for (var i = 0; i < 600 && !curtain.Open; i++) f.Host.Step();
+        // 0.2 s after the last chip lands the cloth rolls up for a second, glowing; then the slots are free and the
+        // sparkles burst along its top.
+        var glowed = false;
+        for (var i = 0; i < 600 && !curtain.Open; i++)
+        {
+            f.Host.Step();
+            glowed |= rise.SceneObject.ActiveInHierarchy && rise.IsPlaying && !curtain.Open;
+        }
         Assert.True(curtain.Open);
+        Assert.True(glowed, "the curtain lifted without its glow");
+        Assert.True(sparkles.SceneObject.ActiveInHierarchy && sparkles.ParticleCount > 0);
         Assert.True(f.Settle());
         Assert.Equal(1, goal.Collected);
         Assert.All(covered, c => Assert.Null(f.Slot(c.Item1, c.Item2).GetCurtain()));

@@ -1,0 +1,37 @@
+namespace Frelvania.Game.Tests.Events;
+
+/// <summary>The winning streak's intro: the first tap on the pre-level window's streak medal tells what the streak
+/// is, its Continue opens the stages; every later tap opens the stages at once.</summary>
+public class StreakIntroTests : IDisposable
+{
+    private readonly EventsFixture fx = new();
+
+    public void Dispose() => fx.Dispose();
+
+    [Fact]
+    public void The_first_tap_on_the_streak_medal_shows_the_intro_which_leads_to_the_stages_and_later_taps_go_straight_there()
+    {
+        fx.Start(maxLevel: 20);
+        fx.OpenMap();
+        LevelWindows.Register(fx.Host);
+        var task = fx.Window<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id);
+        task.SetData(true, 20).OpenWindow();
+        fx.Host.StepSeconds(1.2f);
+        var medal = task.winningStreakBadge!;
+        Assert.True(medal.SceneObject.ActiveInHierarchy);
+        var intro = fx.Window<UIShowWinningStreakActPopup>(UIShowWinningStreakActPopup.Id);
+        var stages = fx.Window<UIWinningStreakPopup>(UIWinningStreakPopup.Id);
+
+        medal.OnClick();
+        Assert.True(fx.Host.RunUntil(() => intro.IsWindowCompletelyOpen(), 120));
+        Assert.False(stages.IsWindowVisible());
+        intro.OnCotinueClick();
+        Assert.True(fx.Host.RunUntil(() => stages.IsWindowCompletelyOpen() && intro.IsWindowCompletelyClosed(), 120));
+        stages.CloseWindow();
+        Assert.True(fx.Host.RunUntil(() => stages.IsWindowCompletelyClosed(), 120));
+
+        medal.OnClick();
+        Assert.True(fx.Host.RunUntil(() => stages.IsWindowCompletelyOpen(), 120));
+        Assert.False(intro.IsWindowVisible());
+    }
+}

@@ -192,6 +192,30 @@ public class MainScreenTests : IDisposable
         Assert.NotEmpty(window.SceneObject.GetComponentsInChildren<Match3Engine.UINPCCardItem>());
     }
 
+    /// <summary>A popup hides the HUD: every group, the lives inbox's envelope with them, slides off the screen, and
+    /// comes back to its place (the envelope slid with the top bar only part of the way and stayed over the window).</summary>
+    [Fact]
+    public void Hiding_the_hud_slides_the_lives_inbox_off_the_screen_and_showing_it_brings_it_back()
+    {
+        var hud = Open();
+        var inbox = hud.notificationsPanel!.inbox!.SceneObject;
+        var canvas = UIMainController.Instance.SceneObject.Transform.Root.SceneObject.GetComponent<RectTransform>()!.GetWorldCorners();
+        var (minX, maxX) = (canvas.Min(p => p.X), canvas.Max(p => p.X));
+        var (minY, maxY) = (canvas.Min(p => p.Y), canvas.Max(p => p.Y));
+        var home = Span(inbox);
+        Assert.True(home.MinX >= minX && home.MaxX <= maxX, "the envelope is not on the screen to begin with");
+
+        hud.HideHUD(true);
+        host.StepSeconds(1f);
+        var corners = inbox.GetComponent<RectTransform>()!.GetWorldCorners();
+        Assert.True(corners.Max(p => p.X) <= minX + 1 || corners.Min(p => p.X) >= maxX - 1 || corners.Max(p => p.Y) <= minY + 1 || corners.Min(p => p.Y) >= maxY - 1,
+            "the envelope stayed on the screen with the HUD hidden");
+
+        hud.ShowHUD(false);
+        host.StepSeconds(1f);
+        Assert.Equal(home, Span(inbox));
+    }
+
     /// <summary>A tab's window closed by its own close button leads back to the whole map (its HUD and play button), as
     /// the Map tab would: the bank left a bare map under a bar still on the shop's tab.</summary>
     [Theory]

@@ -23,6 +23,16 @@ public class TestPopupWindowTests
 
     private static void Type(InputField? input, string text) => input!.Text = text;
 
+    private static Transform? Named(Transform root, string name)
+    {
+        if (root.SceneObject.Name == name) return root;
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            if (Named(root.GetChild(i), name) is { } found) return found;
+        }
+        return null;
+    }
+
     [Fact]
     public void Outside_test_mode_the_settings_window_has_no_test_button_and_the_panel_does_not_open()
     {
@@ -42,6 +52,18 @@ public class TestPopupWindowTests
         using var host = folder.Start();
         var (game, settings) = Open(host, testMode: true);
         Assert.True(settings.testButton!.ActiveSelf);
+        // The button lies over none of the texts and buttons at the window's foot.
+        static (float X0, float Y0, float X1, float Y1) Box(Transform t)
+        {
+            var c = t.SceneObject.GetComponent<RectTransform>()!.GetWorldCorners();
+            return (c.Min(p => p.X), c.Min(p => p.Y), c.Max(p => p.X), c.Max(p => p.Y));
+        }
+        var test = Box(settings.testButton.Transform);
+        foreach (var other in new[] { settings.buildVersion!.Transform, settings.deviceIDText!.Transform, Named(settings.Transform, "CopyGameId")!, Named(settings.Transform, "CopyDeviceId")! })
+        {
+            var o = Box(other);
+            Assert.False(test.X0 < o.X1 && o.X0 < test.X1 && test.Y0 < o.Y1 && o.Y0 < test.Y1, "the test button lies over " + other.SceneObject.Name);
+        }
         settings.OnClickTest();
         host.StepSeconds(0.6f);
         var panel = M.GetWindow<UITestPopupWindow>(UITestPopupWindow.Id)!;

@@ -295,15 +295,16 @@ public partial class UISettingsWindow : UIBaseWindow, ILocalize
         BuildSharingButton(panel, w, new Vector2(142, -297), new Vector2(276, 104));
 
         UIWindowKit.Picture(panel, "Ids", "panel_inset", new Vector2(0, -440), new Vector2(560, 150), sliced: true);
-        w.buildVersion = UIWindowKit.Text(panel, "BuildVersion", new Vector2(-70, -405), new Vector2(390, 44), 24, UIArt.TextOnPanel);
+        w.buildVersion = UIWindowKit.Text(panel, "BuildVersion", new Vector2(-132, -405), new Vector2(264, 44), 24, UIArt.TextOnPanel);
         w.buildVersion.Alignment = TextAnchor.MiddleLeft;
         w.deviceIDText = UIWindowKit.Text(panel, "DeviceId", new Vector2(-70, -473), new Vector2(390, 44), 20, UIArt.TextOnPanel);
         w.deviceIDText.Alignment = TextAnchor.MiddleLeft;
         AppWindowKit.Button(panel, "CopyGameId", UIArt.ButtonStyle.Blue, "SettingsWindow.Copy", new Vector2(200, -405), new Vector2(130, 66), w.OnClickCopyGameId, 26);
         AppWindowKit.Button(panel, "CopyDeviceId", UIArt.ButtonStyle.Blue, "SettingsWindow.Copy", new Vector2(200, -473), new Vector2(130, 66), w.OnClickCopyDeviceId, 26);
 
-        // In test mode only: the test panel, at the window's foot.
-        w.testButton = AppWindowKit.Button(panel, "Test", UIArt.ButtonStyle.Orange, "TestPopup.Open", new Vector2(0, -478), new Vector2(200, 56), w.OnClickTest, 24).SceneObject;
+        // In test mode only: the test panel, in the version's row between the version and its copy button (at the
+        // window's foot it lay over the device id).
+        w.testButton = AppWindowKit.Button(panel, "Test", UIArt.ButtonStyle.Orange, "TestPopup.Open", new Vector2(70, -405), new Vector2(126, 56), w.OnClickTest, 22).SceneObject;
 
         w.languageMenu = BuildLanguageMenu(parts.Root.Transform, w);
         return UIWindowKit.Finish(parts);

@@ -109,8 +109,6 @@ public static class GameUITemplate
         ui.timerUpdater = clock.SceneObject.AddComponent<UIUpdater>();
         ui.notificationsPanel = UIWindowKit.Rect("Notifications", hud, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<UINotificationsPanel>();
         ui.notificationsPanel.heartsNotificationElement = hearts.SceneObject;
-        // The lives inbox's envelope and its count, under the star box at the left edge.
-        ui.notificationsPanel.inbox = Frelvania.Game.Social.UIHeartsNotificationElement.Build(top, new Vector2(-283, -222));
 
         var currency = UIWindowKit.Rect("Currency", top, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<UICurrencyController>();
         currency.gameUI = ui;
@@ -128,6 +126,9 @@ public static class GameUITemplate
         // The star box under the top left: the stars towards the box, its bar and the box itself.
         var starBox = Anchored("StarBox", hud, new Vector2(0, 1), new Vector2(14, -118), new Vector2(210, 120));
         ui.topLeftElementsAnimation = Group(starBox, new Vector2(-260, 0));
+        // The lives inbox's envelope and its count, under the star box at the left edge; it slides out with the star
+        // box (with the top bar it slid only part of the way and stayed on screen over the windows).
+        ui.notificationsPanel.inbox = Frelvania.Game.Social.UIHeartsNotificationElement.Build(starBox, new Vector2(-42, -102));
         // A dark socket behind the count and the bar (the chest stands over its left end), so that they read clearly
         // over the map's buttons and paths scrolling under them.
         var socket = Pic(starBox, "Socket", HudArt.Get("socket"), new Vector2(44, -4), new Vector2(140, 84), sliced: true);

@@ -157,6 +157,12 @@ public static class AppFlow
         while (window.IsAlive() && !window!.IsWindowCompletelyOpen()) yield return null;
         Log.Info("Developer start: level " + level + " is played from its pre-level window");
         window?.OnClickPlayButton();
+        // Nor does it watch the loading window cover the map: the level starts loading at once.
+        if (UIMainController.Instance.GetWindow<UISceneLoadingScreen>(UISceneLoadingScreen.WindowId) is { } loading
+            && loading.IsAlive() && !loading.IsWindowCompletelyOpen())
+        {
+            loading.ShowWindowImmediately();
+        }
     }
 
     /// <summary>A scene switch has finished (the game controller hears of the engine's change of scene itself): on a

@@ -7,10 +7,9 @@ namespace Frelvania.Game.App;
 /// is up, and again for every scene switch. Its bar is fed by the current loading mode (the scene load in the default
 /// mode, up to 60 %, then the main screen's preload up to 100 %; the bundle runner in the resources mode, approached
 /// by a fifth of the gap per tick), under the loading text and a hint. Closing it hands over to the game controller.
-/// Least form: no play buttons, Facebook sign-in, avatar or tooltip pictures; the desktop build presses play on the
-/// player's behalf once the map is ready, as a signed-in player's start does.
+/// The social network's sign-in and profile buttons are in UISceneLoadingScreen.Facebook.cs.
 /// </summary>
-public class UISceneLoadingScreen : UIBaseWindow
+public partial class UISceneLoadingScreen : UIBaseWindow
 {
     public const string WindowId = "SceneLoadingScreen";
 
@@ -93,6 +92,7 @@ public class UISceneLoadingScreen : UIBaseWindow
             hintTextElement.Text = Language.Get("LoadingScreen.Hint.12");
             hintTextElement.SceneObject.SetActive(true);
         }
+        PrepareFacebook();
         DTOpen_OnPlay();
     }
 
@@ -108,6 +108,7 @@ public class UISceneLoadingScreen : UIBaseWindow
     public override void CloseWindow()
     {
         Log.Info("UISceneLoadingScreen.CloseWindow");
+        UnsubscribeFacebook();
         StopAllRoutines();
         if (GameController.HasInstance) InvokeHelper.Invoke(static () =>
         {
@@ -288,6 +289,8 @@ public class UISceneLoadingScreen : UIBaseWindow
         buttons.SetActive(true);
         Log.Info("TrackGameStarted");
         AnalyticsController.Current?.TrackGameStarted();
+        // A player signed in to the social network goes straight on.
+        if (FacebookActions.IsFacebookLoggedIn()) OnClickPlayButton();
     }
 
     public void HidePlayButton()

@@ -70,6 +70,7 @@ public static class UISceneLoadingScreenTemplate
         // The play buttons: "Play" for a new player, "Continue" for a returning one, where the bar stood.
         window.ButtonContainer_First = PlayButton(root.Transform, "ButtonContainer_First", "LoadingScreen.Play", window.OnClickGuestPlayButton);
         window.ButtonListContainer = PlayButton(root.Transform, "ButtonListContainer", "LoadingScreen.Continue", window.OnClickPlayButton);
+        UISceneLoadingScreen.BuildFacebookButtons(root.Transform, window);
 
         window.windowAnimation = AppWindowKit.Fade(root, 0.35f);
         root.SetActive(true);

@@ -105,6 +105,10 @@ public class GeneralSettings
     public string liteEditionStoreUrl = "https://store.frelvania.example/details?id=com.frelvania.match.lite";
     public string applicationIdentifier = "com.frelvania.match";
 
+    /// <summary>A page that is always there, asked for to tell whether the social network can be reached; empty asks
+    /// the game server.</summary>
+    public string connectivityProbeUrl = string.Empty;
+
     /// <summary>The game server to sign in to (for example "http://127.0.0.1:5080/"); empty plays offline. The
     /// "--server" option and the environment variable FRELVANIA_SERVER_URL come first.</summary>
     public string gameServerUrl = string.Empty;

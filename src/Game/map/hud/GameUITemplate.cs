@@ -120,6 +120,7 @@ public static class GameUITemplate
         coinItem.text = Text(coins.Transform, "Amount", "0", 34, new Vector2(18, 0), new Vector2(170, 48));
         currency.preGeneratedItems.Add(coinItem);
         ui.TopCoinbarCoinIcon = coinItem.currencyImage.SceneObject;
+        UIGameWindow.BuildAvatarButton(ui, top);
         ui.topElementsCoinBarAnimation = null;
 
         // The star box under the top left: the stars towards the box, its bar and the box itself.
@@ -237,6 +238,7 @@ public static class GameUITemplate
         ui.snowSwitch = snow;
         // The snow falls on the map: its switch gives its place to the town's journal on the town tab.
         right.SceneObject.AddComponent<MapOnlySwitch>().target = snowButton.SceneObject;
+        UIGameWindow.BuildShareButton(ui, left);
         var events = Anchored("EventIcons", hud, new Vector2(1, 0.5f), new Vector2(-14, 60), new Vector2(120, 400));
         ui.eventIconsAnimation = Group(events, new Vector2(220, 0));
         UIGameWindow.BuildDailyEntries(ui, events);

@@ -19,4 +19,48 @@ public static class NetworkUtilities
     }
 
     public static void CheckInternetConnection(Action<bool> callback) => callback(IsReachable());
+
+    private static readonly HttpClient Probe = new() { Timeout = TimeSpan.FromSeconds(10) };
+
+    /// <summary>The page <see cref="checkFBConnectable"/> asks for: the general settings' probe address, else the game
+    /// server's (where the desktop's social network is served); none without either.</summary>
+    public static string? ProbeAddress()
+    {
+        var probe = ResourceManager.GetGeneralSettings().connectivityProbeUrl;
+        if (probe is { Length: > 0 }) return probe;
+        return ConstantsNetwork.GetServerAddress() is { Length: > 0 } server ? server.TrimEnd('/') + "/v2/versions" : null;
+    }
+
+    /// <summary>Whether the social network can be reached: a plain GET of the probe page; any answer, whatever its HTTP
+    /// status, counts as reachable, a transfer that fails (or no page to ask) as not. The answer comes on the main
+    /// thread of the host that asked; <paramref name="message"/> names the caller in the log.</summary>
+    public static void checkFBConnectable(string message, Action? successCallback, Action? failCallback)
+    {
+        var address = ProbeAddress();
+        var host = EngineHost.Current;
+        if (address is null || !Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+        {
+            Log.Info("checkFBConnectable " + message + ": no page to probe");
+            failCallback?.Invoke();
+            return;
+        }
+        _ = Task.Run(async () =>
+        {
+            bool reached;
+            try
+            {
+                using var answer = await Probe.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+                reached = true;
+            }
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+            {
+                reached = false;
+            }
+            host.MainThread.Post(() =>
+            {
+                Log.Info("checkFBConnectable " + message + ": " + (reached ? "reachable" : "network error"));
+                (reached ? successCallback : failCallback)?.Invoke();
+            });
+        });
+    }
 }

@@ -5,8 +5,8 @@ namespace Frelvania.Game.Server;
 /// <summary>
 /// The sharing service, kept across scenes: the share settings and the pages of the game's moments, a screenshot of
 /// the game into a file of the data folder, a link through the social network's share dialog, and the platform's
-/// share sheet (<see cref="ShareSheet"/>; the desktop's keeps the shares as files). <see cref="Share"/> opens no sheet
-/// itself: it calls back once the game has the focus again.
+/// share sheet (<see cref="ShareSheet"/>; the desktop's keeps the shares as files), which <see cref="Share"/> opens
+/// and answers once the game has the focus again, and a photo post to the social network (<see cref="PostToFaceBook"/>).
 /// </summary>
 public class SharingManager : MonoSingleton<SharingManager>
 {
@@ -47,18 +47,102 @@ public class SharingManager : MonoSingleton<SharingManager>
 
     protected override void OnApplicationFocus(bool hasFocus) => isFocus = hasFocus;
 
-    public void Share(string title, string subject, string body, string imagePath, Action? onFocusBack) => StartRoutine(ShareRoutine(onFocusBack));
+    /// <summary>Hands the screenshot kept under <paramref name="imagePath"/> (when there is one) with the title and body to
+    /// the platform's share sheet; <paramref name="onFocusBack"/> runs once the sheet has answered and the game has the
+    /// focus again (the player comes back from the app they shared to).</summary>
+    public void Share(string title, string subject, string body, string imagePath, Action? onFocusBack)
+    {
+        var png = ReadShot(imagePath);
+        var text = string.Join("\n", new[] { title, body, AppUtils.GetMyInviteLink() }.Where(t => t.Length > 0));
+        var answered = false;
+        var host = EngineHost.Current;
+        ShareSheet.Share(png, text, shared => host.MainThread.Post(() =>
+        {
+            Log.Info("SharingManager.Share: the sheet answered " + (shared ? "shared" : "not shared"));
+            answered = true;
+        }));
+        StartRoutine(ShareRoutine(() => answered, onFocusBack));
+    }
 
-    private IEnumerator ShareRoutine(Action? onFocusBack)
+    private IEnumerator ShareRoutine(Func<bool> answered, Action? onFocusBack)
     {
         yield return new WaitForEndOfFrame();
+        while (!answered()) yield return null;
         if (!isProcessing)
         {
-            Log.Info("SharingManager.Share: the sheet is the caller's; waiting for the focus");
             while (!isFocus) yield return null;
             isProcessing = false;
         }
         onFocusBack?.Invoke();
+    }
+
+    /// <summary>A screenshot kept in the data folder under a plain file name; none when there is none.</summary>
+    public static byte[]? ReadShot(string path)
+    {
+        if (!IsPlainFileName(path)) return null;
+        try
+        {
+            var full = GetFullPath(path);
+            return File.Exists(full) ? File.ReadAllBytes(full) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("SharingManager: the screenshot could not be read (" + e.GetType().Name + ")");
+            return null;
+        }
+    }
+
+    /// <summary>Keeps a screenshot under a plain file name of the data folder, replacing the last one.</summary>
+    public static void WriteShot(string path, byte[]? png)
+    {
+        if (png is null || !IsPlainFileName(path)) return;
+        try
+        {
+            var full = GetFullPath(path);
+            File.Delete(full);
+            File.WriteAllBytes(full, png);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("SharingManager: the screenshot could not be written (" + e.GetType().Name + ")");
+        }
+    }
+
+    /// <summary>The permission a photo post needs.</summary>
+    public static readonly IReadOnlyList<string> PublishPermissions = ["publish_actions"];
+
+    /// <summary>Posts the picture with the description and the store page's link to the player's photos on the social
+    /// network, asking for the publish permission first (which signs the player in when needed). A sign-in that fails
+    /// or is cancelled answers <paramref name="callback"/> with its result instead of waiting for a sign-in that will
+    /// not come; so does a network that cannot be reached.</summary>
+    public void PostToFaceBook(string contentTitle, string contentDescription, string path, byte[]? image, Action<FacebookResult>? callback) =>
+        StartRoutine(PostRoutine(contentDescription, path, image, callback));
+
+    private IEnumerator PostRoutine(string description, string path, byte[]? image, Action<FacebookResult>? callback)
+    {
+        yield return new WaitForEndOfFrame();
+        var general = ResourceManager.GetGeneralSettings();
+        var message = description + "\n" + general.storeDetailsUrl + "?id=" + Uri.EscapeDataString(general.applicationIdentifier);
+        var fileName = IsPlainFileName(path) ? path : "share.png";
+        var host = EngineHost.Current;
+        FacebookResult? answer = null;
+        var reachable = (bool?)null;
+        NetworkUtilities.checkFBConnectable("PostToFaceBook", () => reachable = true, () => reachable = false);
+        while (reachable is null) yield return null;
+        if (reachable == false)
+        {
+            callback?.Invoke(FacebookResult.Failed("the social network cannot be reached"));
+            yield break;
+        }
+        FacebookActions.Client.LogInWithPublishPermissions(PublishPermissions, result => host.MainThread.Post(() => answer = result));
+        while (answer is null) yield return null;
+        if (answer.Error is not null || answer.Cancelled || !FacebookActions.Client.IsLoggedIn)
+        {
+            Log.Info("SharingManager.PostToFaceBook: no publish permission");
+            callback?.Invoke(answer.Error is null && !answer.Cancelled ? FacebookResult.Failed("not signed in") : answer);
+            yield break;
+        }
+        FacebookActions.Client.PostPhoto(image ?? [], fileName, message, result => host.MainThread.Post(() => callback?.Invoke(result)));
     }
 
     public void ShareToFaceBook(string link, Action<FacebookResult>? onResult)
@@ -81,20 +165,8 @@ public class SharingManager : MonoSingleton<SharingManager>
     public IEnumerator GetScreenShot(string path, Action<byte[]?>? done)
     {
         yield return new WaitForEndOfFrame();
-        var full = GetFullPath(path);
         var png = ScreenCapture.CaptureScreenPng(Host);
-        if (png is not null && IsPlainFileName(path))
-        {
-            try
-            {
-                File.Delete(full);
-                File.WriteAllBytes(full, png);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning("SharingManager: the screenshot could not be written (" + e.GetType().Name + ")");
-            }
-        }
+        WriteShot(path, png);
         done?.Invoke(png);
     }
 

@@ -216,6 +216,41 @@ public sealed class DesktopFacebookClient : IFacebookClient
         });
     }
 
+    /// <summary>The desktop's network asks nothing more of a signed-in person: the permissions are granted while signed
+    /// in; a person signed out signs in with them.</summary>
+    public void LogInWithPublishPermissions(IReadOnlyList<string> permissions, Action<FacebookResult> done)
+    {
+        var access = CurrentAccessToken;
+        if (access is null || NextLogin != LoginOutcome.Answer)
+        {
+            LogInWithReadPermissions(permissions, done);
+            return;
+        }
+        Later(() =>
+        {
+            var result = new JsonObject { ["user_id"] = access.UserId, ["granted_permissions"] = new JsonArray(permissions.Select(p => (JsonNode)p).ToArray()) };
+            done(new FacebookResult(null, false, result, null, result.ToJsonString()));
+        });
+    }
+
+    /// <summary>The photos posted (file name, message, size in bytes), newest last.</summary>
+    public List<(string FileName, string Message, int Bytes)> PostedPhotos { get; } = [];
+
+    /// <summary>The desktop has no photo album: the post is kept in <see cref="PostedPhotos"/> and answered with a photo and
+    /// post id while signed in (an error otherwise), as the graph answers a photo upload.</summary>
+    public void PostPhoto(byte[] png, string fileName, string message, Action<FacebookResult> done) => Later(() =>
+    {
+        if (!IsLoggedIn)
+        {
+            done(FacebookResult.Failed("not signed in"));
+            return;
+        }
+        lock (gate) PostedPhotos.Add((fileName, message, png.Length));
+        var id = Guid.NewGuid().ToString("N")[..15];
+        var result = new JsonObject { ["id"] = id, ["post_id"] = id + "_" + Guid.NewGuid().ToString("N")[..15] };
+        done(new FacebookResult(null, false, result, null, result.ToJsonString()));
+    });
+
     /// <summary>The links shared, newest last.</summary>
     public List<string> SharedLinks { get; } = [];
 

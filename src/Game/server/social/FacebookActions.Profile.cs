@@ -200,7 +200,7 @@ public static partial class FacebookActions
         }
     }
 
-    private static void RequestMyPicture() => Graph(MyPictureQuery, ProfilePhotoCallback);
+    public static void RequestMyPicture() => Graph(MyPictureQuery, ProfilePhotoCallback);
 
     /// <summary>An own-picture answer: a picture covering the image becomes the player's and is cached under the
     /// token's user id; the picture listeners hear the answer.</summary>

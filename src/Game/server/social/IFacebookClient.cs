@@ -24,6 +24,9 @@ public interface IFacebookClient
 
     void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<FacebookResult> done);
 
+    /// <summary>Asks for permissions to publish (signing the player in first when needed).</summary>
+    void LogInWithPublishPermissions(IReadOnlyList<string> permissions, Action<FacebookResult> done);
+
     void LogOut();
 
     /// <summary>A graph request (GET) such as "/me?fields=id,first_name".</summary>
@@ -35,4 +38,7 @@ public interface IFacebookClient
 
     /// <summary>The link-share dialog (feed mode, no title, description or picture).</summary>
     void ShareLink(string link, Action<FacebookResult> done);
+
+    /// <summary>Posts a picture (PNG) with a message to the player's photos (the graph's "me/photos").</summary>
+    void PostPhoto(byte[] png, string fileName, string message, Action<FacebookResult> done);
 }

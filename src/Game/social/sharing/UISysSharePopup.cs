@@ -7,8 +7,8 @@ namespace Frelvania.Game.Social;
 /// <summary>
 /// "SysSharePopup": a screenshot of the moment (taken as the popup opens) with the player's portrait and the type's
 /// line, handed to the platform's share sheet with the type's text and the invite link. Types after the two plain
-/// ones pay 10 coins once the share went out: the coins count down in the popup and fly to the main screen's coin
-/// counter, then the popup closes. Without the main screen the popup closes without coins.
+/// ones pay 10 coins once the share went out: ten coins fly from the popup to the main screen's coin counter, which
+/// counts up as they land, then the popup closes. Without the main screen the popup closes without coins.
 /// </summary>
 public class UISysSharePopup : UIPopupWindow
 {
@@ -174,19 +174,44 @@ public class UISysSharePopup : UIPopupWindow
         }
         var game = GameController.HasInstance ? GameController.Instance : null;
         var hud = GameController.MainHud;
-        if (game is null || hud is null)
+        if (game is null || hud is null || !hud.IsAlive())
         {
             game?.Storage.SaveAll(true);
             yield return new WaitForSeconds(0.2f);
             CloseWindow();
             yield break;
         }
-        AudioManager.Main.PlayDefaultUISound(AudioClipType.CoinsAdd);
-        for (var left = RewardCoins; left >= 0; left--)
+        hud.ShowTopElements();
+        yield return new WaitForSeconds(0.6f);
+        var widget = hud.currencyController?.GetCurrencyItem(SoftCurrencyType.Coins);
+        var owned = game.GetCoins();
+        if (widget.IsAlive())
         {
-            if (rewardCoinsText.IsAlive()) rewardCoinsText!.Text = "×" + left.ToString(CultureInfo.InvariantCulture);
-            yield return new WaitForSeconds(0.1f);
+            var shown = (float)owned;
+            Tweens.To(() => shown, v =>
+            {
+                shown = v;
+                if (widget.IsAlive()) widget!.SetText((int)MathF.Round(v));
+            }, owned + RewardCoins, FlightSeconds).SetDelay(1f).SetEase(Ease.Linear).SetTarget(widget!);
         }
+        if (rewardCoinsText.IsAlive())
+        {
+            var left = (float)RewardCoins;
+            Tweens.To(() => left, v =>
+            {
+                left = v;
+                if (rewardCoinsText.IsAlive()) rewardCoinsText!.Text = "×" + ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+            }, 0f, FlightSeconds).SetEase(Ease.Linear).SetTarget(rewardCoinsText!);
+        }
+        var target = widget?.GetIconTransform()?.Position ?? widget?.Transform.Position;
+        for (var i = 0; i < RewardCoins; i++)
+        {
+            if (target is { } to && rewardCoinsTemplate.IsAlive() && rewardCoinsContainer.IsAlive()) Fly(to, widget!);
+            AudioManager.Main.PlayDefaultUISound(AudioClipType.CoinsAdd);
+            yield return new WaitForSeconds(FlightSeconds / RewardCoins);
+        }
+        yield return new WaitForSeconds(1f);
+        if (hud.IsAlive()) hud.HideTopElements();
         game.AddRewardCoins(RewardCoins);
         for (var t = 0f; t < 0.3f && rewardCoinsContainer.IsAlive(); t += 0.05f)
         {
@@ -197,6 +222,33 @@ public class UISysSharePopup : UIPopupWindow
         game.Storage.SaveAll(true);
         yield return new WaitForSeconds(0.2f);
         CloseWindow();
+    }
+
+    /// <summary>How long the coins fly (ten, one after another) and the counter counts.</summary>
+    public const float FlightSeconds = 1f;
+
+    /// <summary>The coins in the air (for the tests: each lands on the counter's icon).</summary>
+    public readonly List<RectTransform> flyingCoins = [];
+
+    /// <summary>One coin from the reward block to the counter's icon in 0.6 s; the counter bumps when it lands.</summary>
+    private void Fly(Vector3 to, UICurrencyItem widget)
+    {
+        var copy = new SceneObject("FlyingCoin");
+        var rect = copy.AddComponent<RectTransform>();
+        rect.SetParent(rewardCoinsContainer!.Transform, false);
+        rect.SizeDelta = rewardCoinsTemplate!.RectTransform.SizeDelta;
+        var image = copy.AddComponent<Image>();
+        image.Sprite = rewardCoinsTemplate.Sprite;
+        image.RaycastTarget = false;
+        rect.Position = rewardCoinsTemplate.Transform.Position;
+        rect.TweenMoveX(to.X, 0.6f).SetEase(Ease.InQuad).SetTarget(rect);
+        rect.TweenMoveY(to.Y, 0.6f).SetEase(Ease.OutQuad).SetTarget(rect);
+        flyingCoins.Add(rect);
+        SceneObject.Destroy(copy, 0.6f);
+        InvokeHelper.Invoke(() =>
+        {
+            if (widget.IsAlive()) widget.PlayCoinHittedAnimation();
+        }, 0.5f);
     }
 
     public override void CloseWindow()

@@ -2,7 +2,7 @@ namespace Frelvania.Game.Social;
 
 /// <summary>The templates of the social windows, registered under their window ids: the lives inbox, the ask and
 /// send lives window, the leaderboard, the after-level rank, the
-/// profile, the text input, the invite code with its QR code, the team, a team's own window, the team badge picker, the social-network sign-in's backdrop and popup, the two guest windows, the account window, the screenshot share popup, the invite ladder, the referral window with its cash-out window, and the copied-id note. A template registered under the same id beforehand is kept.</summary>
+/// profile, the text input, the invite code with its QR code, the team, a team's own window, the team badge picker, the social-network sign-in's backdrop and popup, the two guest windows, the account window, the screenshot share popup, the invite ladder, the referral window with its cash-out window, the copied-id note and the town and level share windows. A template registered under the same id beforehand is kept.</summary>
 public static class SocialWindows
 {
     public static readonly (string Id, Func<SceneObject> Build)[] Templates =
@@ -28,6 +28,9 @@ public static class SocialWindows
         (UIApprenticePopUp.WindowId, UIApprenticePopUp.Build),
         (UIApprenticeWithdrawPopup.WindowId, UIApprenticeWithdrawPopup.Build),
         (UICopyIDPopup.WindowId, UICopyIDPopup.Build),
+        (UIZooShareWindow.WindowId, UIZooShareWindow.Build),
+        (UIMatch3ShareWindow.WindowId, UIMatch3ShareWindow.Build),
+        (UIMatch3FBSharingWindow.WindowId, UIMatch3FBSharingWindow.Build),
     ];
 
     public static void Register(EngineHost host)

@@ -16,11 +16,13 @@ public static class TownHud
         public SceneObject? Layer;
         public Label? Count;
         public SceneObject? CountBadge;
+        public SceneObject? JournalButton;
     }
 
     private static State S => EngineHost.Current.GetService(static _ => new State());
 
-    public static SceneObject? JournalButton { get; private set; }
+    /// <summary>The journal button of this host's town layer (null before the layer is made).</summary>
+    public static SceneObject? JournalButton => S.JournalButton.IsAlive() ? S.JournalButton : null;
 
     public static void Show(bool show)
     {
@@ -104,7 +106,7 @@ public static class TownHud
         badge.RaycastTarget = false;
         s.Count = UIWindowKit.Text(badge.RectTransform, "Count", new Vector2(0, 2), new Vector2(40, 36), 28, Color.White, HudArtInk, bold: true);
         s.CountBadge = badge.SceneObject;
-        JournalButton = place.SceneObject;
+        s.JournalButton = place.SceneObject;
         TownShopButton.Make(layer);
         BusinessHud.Make(layer);
         var row = layer.SceneObject.AddComponent<TownButtonRow>();

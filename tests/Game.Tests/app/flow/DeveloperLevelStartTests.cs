@@ -13,6 +13,19 @@ public class DeveloperLevelStartTests
         Assert.StartsWith("Level 100000 can't be played: the game has levels 1 to ", refused, StringComparison.Ordinal);
         Assert.NotEqual(Match3Scene.SceneName, host.Scenes.ActiveScene?.Name);
     }
+
+    [Fact]
+    public void The_loading_window_stands_open_at_once_so_the_level_loads_without_waiting_for_its_animation()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        AppFlow.BootLevel(host, 3, null, f => Assert.Fail(f));
+        UISceneLoadingScreen? loading = null;
+        Assert.True(host.RunUntil(() =>
+            UIMainController.Instance.GetWindow<UISceneLoadingScreen>(UISceneLoadingScreen.WindowId) is { } w && w.IsWindowVisible() && (loading = w) is not null, 60 * 60));
+        Assert.True(loading!.IsWindowCompletelyOpen(), "the loading window was still opening when it first showed");
+        Assert.True(host.RunUntil(() => host.Scenes.ActiveScene?.Name == Match3Scene.SceneName, 60 * 60));
+    }
 }
 
 public class DeveloperMovesTests

@@ -37,6 +37,7 @@ public class UILevelCompleteWindow : UIBaseWindow
     public Button? BtnRetry;
     public Button? BtnCoinAd;
     public Button? levelPlayerRankBtn;
+    public Button? levelShareBtn;
     public Label? BtnWatchCoinAdCount;
     public Image[] starFX = [];
     public RectTransform? NpcContainer;
@@ -93,6 +94,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         w.BtnContinue.OnClick.AddListener(() => w.ButtonContinueAction(true));
         w.dailyQuestPanel = LevelCompleteQuestPanel.Attach(panel);
         w.levelPlayerRankBtn = Frelvania.Game.Social.LevelRankEntry.MakeButton(panel, new Vector2(-250, 318), w.OnClickPlayerLevelRankButton);
+        w.levelShareBtn = Frelvania.Game.Social.LevelShareEntry.MakeButton(panel, new Vector2(250, 318), () => Frelvania.Game.Social.LevelShareEntry.Open(w.levelKey, w.match3Type, w.currentLevel));
         return UIWindowKit.Finish(parts);
     }
 
@@ -160,6 +162,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         oldstarsCount = SessionAssistant.logic?.BestStarsBefore ?? 0;
         ShowScore();
         levelPlayerRankBtn?.SceneObject.SetActive(Frelvania.Game.Social.LevelRankEntry.IsOpen);
+        levelShareBtn?.SceneObject.SetActive(Frelvania.Game.Social.LevelShareEntry.IsOpen);
         PlaceNpc();
         HUDController.DisableButtons(true);
         retry = false;

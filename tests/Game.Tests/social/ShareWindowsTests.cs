@@ -1,0 +1,175 @@
+using System.Numerics;
+using Frelvania.Game.Tests.App;
+
+namespace Frelvania.Game.Tests.Social;
+
+/// <summary>The share windows from where the game opens them: the town's photo from the main screen over the town, the
+/// level's photo posted to the social network and its page shared as a link, the share popup's coins flying into the
+/// counter, and the social network's reachability probe.</summary>
+public class ShareWindowsTests
+{
+    private static UIMainController M => UIMainController.Instance;
+
+    private static GameController InMap(HeadlessHost host)
+    {
+        var game = WalletTests.Started(host);
+        AppWindows.Register(host);
+        SocialWindows.Register(host);
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        foreach (var w in M.ActiveWindows.ToArray())
+            if (w.IsAlive() && w is not UIGameWindow && w.IsWindowVisible()) w.CloseWindow();
+        host.StepSeconds(1f);
+        return game;
+    }
+
+    private static bool Until(HeadlessHost host, Func<bool> condition, double seconds = 30)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    [Fact]
+    public void The_town_photo_is_taken_over_the_town_shared_through_the_sheet_and_gives_the_HUD_back()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InMap(host);
+        var hud = game.GameUI!;
+        Assert.False(hud.shareButton!.ActiveSelf);
+        hud.OnClickTownButton();
+        host.Step(3);
+        Assert.True(hud.shareButton.ActiveSelf, "no photo button over the town");
+
+        hud.OnShareButtonClick();
+        var window = M.GetWindow<UIZooShareWindow>(UIZooShareWindow.WindowId)!;
+        Assert.True(window.IsWindowVisible());
+        Assert.True(game.IsGameHudHided);
+        Assert.True(window.buttonsBlockTrans!.ActiveSelf);
+        Assert.False(window.windowBlockTrans!.ActiveSelf);
+        Assert.Equal(Language.Get("SocialPlay.Share.TownTitle"), window.title);
+        var bubblesHidden = 0;
+        window.onCaptureScreenShot.Add(() => bubblesHidden++);
+
+        window.OnSubmitButtonAction();
+        Assert.False(window.buttonsBlockTrans.ActiveSelf);
+        Assert.True(window.logoBlockTrans!.ActiveSelf);
+        Assert.True(Until(host, () => window.windowBlockTrans.ActiveSelf), "the photo did not show");
+        Assert.False(window.logoBlockTrans.ActiveSelf);
+        Assert.Equal(1, bubblesHidden);
+        Assert.True(window.sharingButton!.ActiveSelf);
+        Assert.True(window.sharingToFacebookButton!.ActiveSelf);
+
+        var sheet = (DesktopShareSheet)SharingManager.GetOrCreate().ShareSheet;
+        window.OnShareButtonAction();
+        window.OnShareButtonAction();
+        Assert.True(Until(host, () => !window.IsWindowVisible()), "the window did not close after the share");
+        var text = File.ReadAllText(Assert.Single(Directory.GetFiles(sheet.Folder, "*.txt")));
+        Assert.StartsWith(Language.Get("SocialPlay.Share.TownTitle"), text, StringComparison.Ordinal);
+        Assert.Contains(Language.Get("SocialPlay.Share.TownBody"), text, StringComparison.Ordinal);
+        Assert.EndsWith("m.htm?u=" + AppUtils.GetUserTag(false), text, StringComparison.Ordinal);
+        Assert.False(game.IsGameHudHided);
+
+        // Declining closes the window the same way.
+        hud.OnShareButtonClick();
+        window.OnDeclineButtonAction();
+        Assert.False(window.IsWindowVisible());
+        Assert.False(game.IsGameHudHided);
+    }
+
+    [Fact]
+    public void A_paying_share_flies_its_coins_into_the_counter_which_counts_them_once()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InMap(host);
+        var bar = game.GameUI!.currencyController!.GetCurrencyItem(SoftCurrencyType.Coins)!;
+        var coins = game.GetCoins();
+        var popup = M.GetWindow<UISysSharePopup>(UISysSharePopup.WindowId)!;
+        popup.SetData(UISysSharePopup.SysShareType.NewHighCoins, 900, 12);
+        popup.OpenPopup();
+        popup.OnClickShareButton();
+        Assert.True(Until(host, () => popup.flyingCoins.Count == UISysSharePopup.RewardCoins), "the coins did not fly");
+        var target = bar.GetIconTransform()!.Position;
+        var first = popup.flyingCoins[0];
+        Assert.True(Until(host, () => !first.IsAlive() || Vector2.Distance(new Vector2(first.Position.X, first.Position.Y), new Vector2(target.X, target.Y)) < 1f), "a coin did not reach the counter");
+        Assert.True(Until(host, () => bar.text!.Text == (coins + UISysSharePopup.RewardCoins).ToString(System.Globalization.CultureInfo.InvariantCulture)), "the counter did not count up");
+        Assert.True(Until(host, () => !popup.IsWindowVisible()), "the popup did not close");
+        host.StepSeconds(1f);
+        Assert.Equal(coins + UISysSharePopup.RewardCoins, game.GetCoins());
+        Assert.Equal("×0", popup.rewardCoinsText!.Text);
+    }
+
+    [Fact]
+    public void The_level_photo_is_posted_and_its_page_shared_as_a_link_by_a_signed_in_player()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        LevelWindowsRegistered(ann.Host);
+        FacebookActions.InitFbSdk();
+        var shareWindow = LevelShareEntry.Open("main", (int)Match3Type.Default, 12)!;
+        Assert.True(shareWindow.IsWindowVisible());
+        Assert.Equal(Language.Get("SocialPlay.Share.LevelTitle"), shareWindow.titleText!.Text);
+
+        // Not signed in to the social network: the post offers the sign-in and sends nothing.
+        shareWindow.OnPostToFacebookButtonAction();
+        var signIn = M.GetWindow<UIFacebookloginPopUp>(UIFacebookloginPopUp.WindowId)!;
+        Assert.True(signIn.IsWindowVisible());
+        Assert.False(shareWindow.busy);
+        bool? signedIn = null;
+        FacebookActions.OnFbLoginCallback += ok => signedIn = ok;
+        signIn.FbLoginButtonAction("test");
+        ann.Until(() => signedIn is not null, "the sign-in gave no result");
+        ann.Settle();
+        Assert.True(signedIn);
+
+        var client = FacebookActions.DesktopClient!;
+        shareWindow.OnPostToFacebookButtonAction();
+        ann.Until(() => !shareWindow.IsWindowVisible(), "the post did not close the window");
+        var (file, message, _) = Assert.Single(client.PostedPhotos);
+        Assert.Equal("share_level.png", file);
+        Assert.StartsWith(Language.Get("SocialPlay.Share.LevelBody") + "\n" + ResourceManager.GetGeneralSettings().storeDetailsUrl, message, StringComparison.Ordinal);
+
+        shareWindow = LevelShareEntry.Open("main", (int)Match3Type.Default, 12)!;
+        shareWindow.OnLinkButtonAction();
+        var link = M.GetWindow<UIMatch3FBSharingWindow>(UIMatch3FBSharingWindow.WindowId)!;
+        Assert.True(link.IsWindowVisible());
+        Assert.Equal(Language.Get("SocialPlay.Share.LevelTitle"), link.title!.Text);
+        link.shareButton!.OnShareButtonAction();
+        ann.Until(() => !link.IsWindowVisible(), "the link share did not answer its opener");
+        Assert.Null(link.lastResult!.Error);
+        Assert.Equal(SharingManager.GetOrCreate().ogSettings.GetLinkMatch3("main", Match3Type.Default, 12), Assert.Single(client.SharedLinks));
+        Assert.True(shareWindow.IsWindowVisible(), "the level share window should stay under the link window");
+    }
+
+    [Fact]
+    public void The_probe_counts_any_answer_as_reachable_and_a_failed_transfer_or_no_address_as_not()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        string? heard = null;
+        void Probe() => NetworkUtilities.checkFBConnectable("test", () => heard = "reachable", () => heard = "unreachable");
+        Probe();
+        Assert.Equal("unreachable", heard);
+
+        using var server = new Frelvania.Game.Tests.Server.ServerKit();
+        server.Connect();
+        foreach (var (probe, expected) in new[] { ("", "reachable"), (server.Server.BaseAddress + "no/such/page", "reachable"), ("http://127.0.0.1:1/", "unreachable"), ("file:///etc/passwd", "unreachable") })
+        {
+            ResourceManager.GetGeneralSettings().connectivityProbeUrl = probe;
+            heard = null;
+            Probe();
+            Assert.True(Until(host, () => heard is not null), "the probe did not answer for " + probe);
+            Assert.Equal(expected, heard);
+        }
+    }
+
+    private static void LevelWindowsRegistered(HeadlessHost host) => Frelvania.Game.Screens.Match3.LevelWindows.Register(host);
+}

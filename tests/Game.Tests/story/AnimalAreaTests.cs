@@ -204,7 +204,9 @@ public class AnimalAreaTests
         void Share()
         {
             popup.shareButton!.OnClick();
-            for (var i = 0; i < 400 && popup.shareButton.isSharing; i++)
+            // The sheet answers from another thread: a loaded machine may take seconds.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (popup.shareButton.isSharing && waited.Elapsed < TimeSpan.FromSeconds(60))
             {
                 Thread.Sleep(5);
                 host.Step();

@@ -16,43 +16,16 @@ public partial class UIUserProfilePopup
         if (accountRow?.GetComponent<FbLoginButton>() is { button: { } login }) login.SetActive(!signedIn);
     }
 
-    public void OnClickAccountButton()
+    public void OnClickAccountButton() => UIAccountSettingsPopup.Open(answer =>
     {
-        if (UIMainController.Instance.GetWindow<UIAccountSettingsPopup>(UIAccountSettingsPopup.WindowId) is not { } account) return;
-        account.SetData(new AlertPopupParameters
+        if (answer.CallbackType != PopupCallbackType.Denied) return;
+        UIAccountSettingsPopup.AskToLogOut(logOut =>
         {
-            TitleText = Language.Get("accsettings.tile", "Social"),
-            DescriptionText = Language.Get("accsettings.desc", "Social"),
-            ShowButtonAccept = true,
-            ShowButtonDenied = true,
+            if (logOut.CallbackType != PopupCallbackType.Denied) return;
+            FacebookActions.FacebookLogout();
+            ShowAccountRow(true);
         });
-        account.OpenPopup(answer =>
-        {
-            if (answer.CallbackType == PopupCallbackType.Denied) AskToLogOut();
-        });
-    }
-
-    private void AskToLogOut()
-    {
-        if (UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId) is not { } alert) return;
-        alert.SetData(new AlertPopupParameters
-        {
-            TitleText = Language.Get("accsettings.logout.title", "Social"),
-            DescriptionText = Language.Get("accsettings.logout.desc", "Social"),
-            ButtonDeniedText = Language.Get("SettingsWindow.FBLogOut", "Common"),
-            ButtonAcceptText = Language.Get("Button.No", "Common"),
-            ShowButtonAccept = true,
-            ShowButtonDenied = true,
-        });
-        alert.OpenPopup(answer =>
-        {
-            if (answer.CallbackType == PopupCallbackType.Denied)
-            {
-                FacebookActions.FacebookLogout();
-                ShowAccountRow(true);
-            }
-        });
-    }
+    });
 
     private static void BuildAccountRow(Transform panel, UIUserProfilePopup w, Vector2 position, Vector2 size)
     {

@@ -99,4 +99,35 @@ public class UIAccountSettingsPopup : UIPopupWindow
         w.Accept = accept.SceneObject.GetComponentInChildren<Label>();
         return UIWindowKit.Finish(parts);
     }
+
+    /// <summary>Opens the account window with its title, description and both buttons; <paramref name="closed"/>
+    /// hears the answer (Denied: the player asks to log out).</summary>
+    public static void Open(Action<PopupCallbackParameters> closed)
+    {
+        if (UIMainController.Instance.GetWindow<UIAccountSettingsPopup>(WindowId) is not { } account) return;
+        account.SetData(new AlertPopupParameters
+        {
+            TitleText = Language.Get("accsettings.tile", "Social"),
+            DescriptionText = Language.Get("accsettings.desc", "Social"),
+            ShowButtonAccept = true,
+            ShowButtonDenied = true,
+        });
+        account.OpenPopup(closed);
+    }
+
+    /// <summary>Asks once more before a log-out; <paramref name="closed"/> hears the answer (Denied: log out).</summary>
+    public static void AskToLogOut(Action<PopupCallbackParameters> closed)
+    {
+        if (UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId) is not { } alert) return;
+        alert.SetData(new AlertPopupParameters
+        {
+            TitleText = Language.Get("accsettings.logout.title", "Social"),
+            DescriptionText = Language.Get("accsettings.logout.desc", "Social"),
+            ButtonDeniedText = Language.Get("SettingsWindow.FBLogOut", "Common"),
+            ButtonAcceptText = Language.Get("Button.No", "Common"),
+            ShowButtonAccept = true,
+            ShowButtonDenied = true,
+        });
+        alert.OpenPopup(closed);
+    }
 }

@@ -99,33 +99,12 @@ public partial class UISceneLoadingScreen
     /// <summary>The profile button (its picture follows the player's own, <see cref="MyAvatarPicture"/>).</summary>
     public void ShowPrifileButton(bool show) => profileButton?.SetActive(show);
 
-    public void OnClickFacebookProfile()
-    {
-        if (UIMainController.Instance.GetWindow<UIAccountSettingsPopup>(UIAccountSettingsPopup.WindowId) is not { } account) return;
-        account.SetData(new AlertPopupParameters
-        {
-            TitleText = Language.Get("accsettings.tile", "Social"),
-            DescriptionText = Language.Get("accsettings.desc", "Social"),
-            ShowButtonAccept = true,
-            ShowButtonDenied = true,
-        });
-        account.OpenPopup(OnAlertWindowClosed);
-    }
+    public void OnClickFacebookProfile() => UIAccountSettingsPopup.Open(OnAlertWindowClosed);
 
     public void OnAlertWindowClosed(PopupCallbackParameters answer)
     {
         if (answer.CallbackType != PopupCallbackType.Denied) return;
-        if (UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId) is not { } alert) return;
-        alert.SetData(new AlertPopupParameters
-        {
-            TitleText = Language.Get("accsettings.logout.title", "Social"),
-            DescriptionText = Language.Get("accsettings.logout.desc", "Social"),
-            ButtonDeniedText = Language.Get("SettingsWindow.FBLogOut", "Common"),
-            ButtonAcceptText = Language.Get("Button.No", "Common"),
-            ShowButtonAccept = true,
-            ShowButtonDenied = true,
-        });
-        alert.OpenPopup(OnFacebookLogoutWindowClosed);
+        UIAccountSettingsPopup.AskToLogOut(OnFacebookLogoutWindowClosed);
     }
 
     public void OnFacebookLogoutWindowClosed(PopupCallbackParameters answer)

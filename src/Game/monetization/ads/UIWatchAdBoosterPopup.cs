@@ -111,17 +111,7 @@ public class UIWatchAdBoosterPopup : UIPopupWindow
     /// <summary>The picture of a booster the popup hands out.</summary>
     public static Sprite? Picture(BoosterType type)
     {
-        var colour = Frelvania.Game.Match3.Presentation.PieceArt.OfferColour;
-        var name = type switch
-        {
-            BoosterType.Bomb_Square => Frelvania.Game.Match3.Presentation.PieceArt.ColouredName("bomb_square_", colour),
-            BoosterType.Bomb_Rainbow => "rainbow",
-            BoosterType.Bomb_H => Frelvania.Game.Match3.Presentation.PieceArt.ColouredName("bomb_h_", colour),
-            BoosterType.BonusMoves2 => null,
-            BoosterType.BonusMoves3 => null,
-            _ => null,
-        };
-        if (name is not null) return Frelvania.Game.Match3.Presentation.PieceArt.OfferIcon(EngineHost.Current, name);
+        if (Frelvania.Game.Match3.Presentation.PieceArt.OfferIcon(EngineHost.Current, type) is { } powerUp) return powerUp;
         return BoosterArt.Get(type == BoosterType.BonusMoves2 ? "moves_2" : "moves_3");
     }
 

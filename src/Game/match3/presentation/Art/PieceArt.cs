@@ -72,6 +72,16 @@ public static class PieceArt
     /// "rainbow"), from the same small atlas as <see cref="ChipIcon"/>; null for another name.</summary>
     public static Sprite? OfferIcon(EngineHost host, string name) => Chips.For(host).TryGetSprite(name, out var s) ? s : null;
 
+    /// <summary>The picture of a power-up booster for a window off the board (line, square bomb, rainbow); null for a
+    /// booster that is no power-up.</summary>
+    public static Sprite? OfferIcon(EngineHost host, Match3Engine.BoosterType type) => type switch
+    {
+        Match3Engine.BoosterType.Bomb_Square => OfferIcon(host, ColouredName("bomb_square_", OfferColour)),
+        Match3Engine.BoosterType.Bomb_Rainbow => OfferIcon(host, "rainbow"),
+        Match3Engine.BoosterType.Bomb_H => OfferIcon(host, ColouredName("bomb_h_", OfferColour)),
+        _ => null,
+    };
+
     public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
 
     public static SpriteAtlas Atlas() => Atlas(EngineHost.Current);

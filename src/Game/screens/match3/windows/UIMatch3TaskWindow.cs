@@ -174,15 +174,8 @@ public class UIMatch3TaskWindow : UIBaseWindow
         offerShown = 0f;
         currentChosenBoosterType = FreeBoosterTypes[offerIndex].Booster;
         if (randomBoosterImage is null) return;
-        var colour = Frelvania.Game.Match3.Presentation.PieceArt.OfferColour;
-        var name = currentChosenBoosterType switch
-        {
-            BoosterType.Bomb_Square => Frelvania.Game.Match3.Presentation.PieceArt.ColouredName("bomb_square_", colour),
-            BoosterType.Bomb_Rainbow => "rainbow",
-            _ => Frelvania.Game.Match3.Presentation.PieceArt.ColouredName("bomb_h_", colour),
-        };
         // The pre-level window stands on the map: its offer comes from the small icon atlas, not the board's.
-        randomBoosterImage.Sprite = Frelvania.Game.Match3.Presentation.PieceArt.OfferIcon(EngineHost.Current, name);
+        randomBoosterImage.Sprite = Frelvania.Game.Match3.Presentation.PieceArt.OfferIcon(EngineHost.Current, currentChosenBoosterType);
     }
 
     private bool playEnabled = true;

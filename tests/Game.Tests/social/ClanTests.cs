@@ -151,6 +151,6 @@ public class ClanTests
         Assert.StartsWith("Bakers", window.clanTitle!.Text, StringComparison.Ordinal);
         window.OnClickButtonRequestLife();
         bob.Until(() => window.Requests.Count == 1, "the lives request did not reach the chat");
-        Assert.False(window.askLivesButton!.Interactable);
+        Assert.True(window.requestWaiting);
     }
 }

@@ -159,6 +159,7 @@ public partial class UIMyClanPopup : UIPopupWindow
         _waitBlock?.SetActive(false);
         leaveButton?.SceneObject.SetActive(false);
         gotRequestsError = true;
+        ShowRequestButton();
         if (VaskSocialController.MyProfileInfo is { } known) ClanToRequestTag = known.clantag ?? string.Empty;
         ApplyView();
         if (Locked) return;
@@ -261,12 +262,7 @@ public partial class UIMyClanPopup : UIPopupWindow
                 }
                 VaskSocialController.ClanMemberListCallback(members);
                 ShowMembers(members.data.arrfriendinfo ?? []);
-                GameServer.RequestClanChatMsgList(c.clantag, chat =>
-                {
-                    if (opening != _opening) return;
-                    _waitBlock?.SetActive(false);
-                    OnClanChatMsgReceived(chat.Status == GameServerResponseStatus.Ok ? chat.data : null);
-                });
+                if (!TryGetTargetClanChatMsgList(c.clantag, true)) _waitBlock?.SetActive(false);
             }, ListType.ClanMember);
         });
     }
@@ -276,7 +272,6 @@ public partial class UIMyClanPopup : UIPopupWindow
         clanBadge?.Show(clan.badge);
         if (clanTitle is not null) clanTitle.Text = clan.name + "  #" + clan.clantag;
         if (clanLine is not null) clanLine.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Ranks.ClanLine"), clan.level, clan.member);
-        if (askLivesButton is not null) askLivesButton.Interactable = ClanActions.CanAskForLives(out _);
     }
 
     private void ShowMembers(List<FriendInfoS> members)
@@ -372,6 +367,9 @@ public partial class UIMyClanPopup : UIPopupWindow
     {
         _opening++;
         gotRequestsError = false;
+        gotClanChatMsgRequestsError = false;
+        StopRoutine(_countDown);
+        _countDown = null;
         base.CloseWindow();
     }
 

@@ -177,6 +177,69 @@ public class ClanWindowTests
     }
 
     [Fact]
+    public void The_founder_removes_a_member_from_the_members_profile_and_no_other_member_can()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob");
+        var cat = kit.Join("Cat");
+        SocialKit.LoadSocial(ann);
+        ann.Game.AddCoins(1000, false);
+        ClanInfoResponse? made = null;
+        ClanActions.Create(new ClanInfoS { name = "Bakers" }, a => made = a);
+        ann.Until(() => made is not null, "the create was not answered");
+        var clan = made!.data!;
+        foreach (var member in new[] { bob, cat })
+        {
+            SocialKit.LoadSocial(member);
+            DavaDaduvUserProfileResponse? joined = null;
+            ClanActions.JoinOrLeave(clan, true, a => joined = a);
+            member.Until(() => joined?.Status == GameServerResponseStatus.Ok, "the join was not answered");
+        }
+
+        // Bob is a member, not the founder: Cat's profile offers him no Remove, and a removal he sends is refused.
+        bob.Use();
+        var bobsProfile = UIMainController.Instance.GetWindow<UIUserProfilePopup>(UIUserProfilePopup.WindowId)!;
+        bobsProfile.SetData(cat.Tag, false);
+        bobsProfile.OpenPopup(_ => { }, false);
+        bob.Until(() => bobsProfile._currentUserProfile?.usertag == cat.Tag, "Cat's profile did not show");
+        Assert.False(bobsProfile.kickButton!.SceneObject.ActiveSelf);
+        BaseServerResponce? refused = null;
+        GameServer.PostClanMemberManage(clan.clantag, cat.Tag, false, a => refused = a);
+        bob.Until(() => refused is not null, "the removal was not answered");
+        Assert.NotEqual(GameServerResponseStatus.Ok, refused!.Status);
+
+        // Ann, the founder, opens Cat's profile from the team's member list; her own row offers nothing to remove.
+        var team = TeamWindow(ann);
+        ann.Until(() => team.Rows.Count == 3, "the three members did not show");
+        UIGlobalRankPlayerItem Row(string tag) => team.Rows.Select(r => r.GetComponent<UIGlobalRankPlayerItem>()!).Single(i => i._playerProfile.usertag == tag);
+        var profile = UIMainController.Instance.GetWindow<UIUserProfilePopup>(UIUserProfilePopup.WindowId)!;
+        Row(ann.Tag).OnButtonClick();
+        ann.Until(() => profile._currentUserProfile?.usertag == ann.Tag, "Ann's profile did not show");
+        Assert.False(profile.kickButton!.SceneObject.ActiveSelf);
+        profile.CloseWindow();
+        ann.Settle();
+        Row(cat.Tag).OnButtonClick();
+        ann.Until(() => profile._currentUserProfile?.usertag == cat.Tag, "Cat's profile did not show for Ann");
+        Assert.True(profile.kickButton.SceneObject.ActiveSelf);
+
+        // She is asked once more, then Cat leaves the team; the profile and the team window close.
+        profile.OnClickButtonKickClanMember();
+        var alert = UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId)!;
+        ann.Until(() => alert.IsWindowVisible(), "the removal was not asked");
+        Assert.Contains("Cat#" + cat.Tag, alert.Description!.Text, StringComparison.Ordinal);
+        alert.OnAcceptButtonClick();
+        ann.Until(() => !profile.IsWindowVisible() && !team.IsWindowVisible(), "the removal did not close the windows");
+        DavaDaduvClanMemberListResponse? members = null;
+        GameServer.RequestClanMemberList(clan.clantag, a => members = a, ListType.ClanMember);
+        ann.Until(() => members is not null, "the members were not answered");
+        Assert.Equal(new[] { ann.Tag, bob.Tag }.Order(StringComparer.Ordinal).ToArray(), members!.data!.arrfriendinfo!.Select(static m => m.usertag).Order(StringComparer.Ordinal).ToArray());
+        cat.Use();
+        VaskSocialController.TryGetMyProfile(true, null);
+        cat.Until(() => VaskSocialController.MyProfileInfo is { clantag.Length: 0 }, "Cat is still in the team");
+    }
+
+    [Fact]
     public void Below_the_unlock_level_the_team_window_shows_its_locked_page_and_asks_nothing()
     {
         using var kit = new SocialKit();

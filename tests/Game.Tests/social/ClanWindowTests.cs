@@ -267,8 +267,8 @@ public class ClanWindowTests
         ann.Until(() => made is not null, "the create was not answered");
         var board = UIMainController.Instance.GetWindow<UILeaderboardPopup>(UILeaderboardPopup.WindowId)!;
         board.OpenWindow();
-        ann.Until(() => board.Rows[UILeaderboardPopup.Tab.Clans].Count == 1, "the teams did not show");
-        var row = board.Rows[UILeaderboardPopup.Tab.Clans][0];
+        ann.Until(() => board.ClanRows.GetValueOrDefault(UILeaderboardPopup.Tab.Clans)?.Count == 1, "the teams did not show");
+        var row = board.ClanRows[UILeaderboardPopup.Tab.Clans][0];
         Assert.Equal((1, 4, 7), row.badge!.Shown);
         row.OnButtonClick();
         var info = UIMainController.Instance.GetWindow<UIClanInfoPopup>(UIClanInfoPopup.WindowId)!;
@@ -277,6 +277,87 @@ public class ClanWindowTests
         // The player's own team: no Join.
         Assert.False(info.joinButton!.SceneObject.ActiveSelf);
         Assert.True(info.isMyClan);
+        info.CloseWindow();
+
+        // The team window's top teams list the same ranking, the own team gold and without Join.
+        var team = TeamWindow(ann);
+        Assert.True(team.tabs[UIMyClanPopup.Page.Top].SceneObject.ActiveSelf);
+        team.ShowPage(UIMyClanPopup.Page.Top);
+        ann.Until(() => team.TopRows.Count == 1, "the top teams did not show");
+        Assert.Equal(("MyRow", "Bakers", false), (team.TopRows[0].SceneObject.Name, team.TopRows[0].nameText!.Text, team.TopRows[0].joinButton!.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_team_ranking_row_shows_its_place_and_prize_and_its_join_tells_the_rules_or_opens_the_team_over_the_map()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        AppWindows.Register(host);
+        SocialWindows.Register(host);
+        Frelvania.Game.Map.MapScene.Register(host);
+        host.Scenes.Load(Frelvania.Game.Map.MapScene.SceneName);
+        host.Step(3);
+        foreach (var w in UIMainController.Instance.ActiveWindows.ToArray())
+            if (w.IsAlive() && w is not Frelvania.Game.Map.UIGameWindow && w.IsWindowVisible()) w.CloseWindow();
+        host.StepSeconds(1f);
+        game.Progress.MaxMatch3Level = 40;
+
+        // Places: medals for the first three, numbers after; with prizes the first five show theirs.
+        var root = new SceneObject("List").AddComponent<RectTransform>();
+        var pack = game.AllGiftsPacks.GetPack(UIGlobalRankClanItem.RewardPack)!;
+        var rows = Enumerable.Range(0, 6).Select(j =>
+        {
+            var row = UIGlobalRankClanItem.Make(root, false, false);
+            row.UpdateClanListItemUI(new ClanInfoS { clantag = "T" + j, name = "Team " + j, seasoncore = 100 - j }, j, true);
+            return row;
+        }).ToList();
+        Assert.Equal([true, true, true, false, false, false], rows.Select(static r => r.medal!.SceneObject.ActiveSelf));
+        Assert.Equal(["", "", "", "4", "5", "6"], rows.Select(static r => r.rankText!.Text));
+        Assert.Equal(SocialArt.Get(UIGlobalRankClanItem.topThreeRank[1]), rows[1].medal!.Sprite);
+        Assert.Equal([pack.GetGift(0), pack.GetGift(1), pack.GetGift(2), pack.GetGift(3), pack.GetGift(4), null], rows.Select(static r => r.gift?.Origin));
+        Assert.All(rows.Take(5), r => Assert.Equal((r.gift!.Origin!.giftName == "Coins" ? "" : "+") + r.gift.Origin.Value.ToString(CultureInfo.InvariantCulture), r.gift.text!.Text));
+        var plain = UIGlobalRankClanItem.Make(root, false, true);
+        plain.UpdateClanListItemUI(new ClanInfoS { clantag = "T9" }, 0, false);
+        Assert.Null(plain.gift);
+
+        // Join: a team that would refuse the player says why at once; one that takes him opens over a hidden HUD.
+        var alert = UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId)!;
+        var info = UIMainController.Instance.GetWindow<UIClanInfoPopup>(UIClanInfoPopup.WindowId)!;
+        (ClanInfoS clan, string? refusal)[] cases =
+        [
+            (new ClanInfoS { clantag = "CLOSED", status = 2 }, Language.Get("clan.statusclose", "Social")),
+            (new ClanInfoS { clantag = "HIGH", requiredlevel = 60 }, string.Format(CultureInfo.InvariantCulture, Language.Get("clan.statuspasslevel", "Social"), 60)),
+            (new ClanInfoS { clantag = "OPEN", requiredlevel = 10 }, null),
+        ];
+        foreach (var (clan, refusal) in cases)
+        {
+            plain.UpdateClanListItemUI(clan, 0, false);
+            plain.OnJoinClanButtonClick();
+            host.Step(30);
+            Assert.Equal(refusal is not null, alert.IsWindowVisible());
+            Assert.Equal(refusal is null, info.IsWindowVisible());
+            if (refusal is not null)
+            {
+                Assert.Equal(refusal, alert.Description!.Text);
+                alert.OnAcceptButtonClick();
+                host.Step(30);
+            }
+        }
+        Assert.Equal("OPEN", info.ClanToRequestTag);
+        Assert.True(game.IsGameHudHided);
+        info.CloseWindow();
+        host.Step(30);
+        Assert.False(game.IsGameHudHided);
+
+        // Over a HUD already hidden (a window of the bottom bar), the team opens plainly and leaves the HUD hidden.
+        game.HideGameUIHud();
+        plain.OnButtonClick();
+        host.Step(30);
+        Assert.True(info.IsWindowVisible());
+        info.CloseWindow();
+        host.Step(30);
+        Assert.True(game.IsGameHudHided);
     }
 
     [Fact]

@@ -50,6 +50,20 @@ public class UIClanInfoPopup : UIPopupWindow
         return window;
     }
 
+    /// <summary>Opens the window from a team's row: the main screen's HUD is hidden under it and comes back when it
+    /// closes, unless it was already hidden (a bottom tab's window is open), when the window opens plainly.</summary>
+    public static UIClanInfoPopup? ShowFromRow(string clanTag)
+    {
+        if (UIMainController.Instance.GetWindow<UIClanInfoPopup>(WindowId) is not { } window) return null;
+        var game = Game;
+        var wasHidden = game?.IsGameHudHided ?? true;
+        game?.HideGameUIHud();
+        window.SetData(clanTag);
+        if (wasHidden || game is null) window.OpenPopup(null, false);
+        else window.OpenPopup(game.ShowGameUIHud, false);
+        return window;
+    }
+
     public void SetData(string clantag)
     {
         ClanToRequestTag = clantag ?? string.Empty;
@@ -209,7 +223,7 @@ public class UIClanInfoPopup : UIPopupWindow
         else AskNickThenJoin(clan);
     }
 
-    private static void Alert(string text)
+    public static void Alert(string text)
     {
         if (UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId) is not { } alert)
         {

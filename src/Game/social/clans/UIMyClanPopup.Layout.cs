@@ -34,7 +34,7 @@ public partial class UIMyClanPopup
         var (row, card) = Row(parent, 104, mine);
         row.SceneObject.Name = "Clan" + index.ToString(CultureInfo.InvariantCulture);
         card.RaycastTarget = true;
-        row.SceneObject.AddComponent<Button>().OnClick.AddListener(() => UIClanInfoPopup.Show(clan.clantag));
+        row.SceneObject.AddComponent<Button>().OnClick.AddListener(() => UIClanInfoPopup.ShowFromRow(clan.clantag));
         Match3Engine.AudioTrigger.On(row.SceneObject, Match3Engine.AudioClipType.DefaultClick);
         ClanBadgeView.Make(row, new Vector2(-226, 0), 80, clan.badge);
         Line(row, clan.name, new Vector2(-30, 18), new Vector2(280, 40), 28, bold: true);
@@ -69,12 +69,13 @@ public partial class UIMyClanPopup
 
         (Page page, string key, float x)[] tabs =
         [
-            (Page.Recommended, "SocialPlay.Clan.TabJoin", -140), (Page.Create, "SocialPlay.Clan.TabCreate", 140),
-            (Page.Chat, "SocialPlay.Clan.Chat", -140), (Page.Team, "SocialPlay.Clan.TabTeam", 140),
+            (Page.Recommended, "SocialPlay.Clan.TabJoin", -192), (Page.Create, "SocialPlay.Clan.TabCreate", 0),
+            (Page.Chat, "SocialPlay.Clan.Chat", -192), (Page.Team, "SocialPlay.Clan.TabTeam", 0),
+            (Page.Top, "SocialPlay.Clan.TabTop", 192),
         ];
         foreach (var (tab, key, x) in tabs)
         {
-            w.tabs[tab] = AppWindowKit.Button(panel, tab + "Tab", UIArt.ButtonStyle.Blue, key, new Vector2(x, 428), new Vector2(270, 76), () => w.ShowPage(tab), 28);
+            w.tabs[tab] = AppWindowKit.Button(panel, tab + "Tab", UIArt.ButtonStyle.Blue, key, new Vector2(x, 428), new Vector2(184, 76), () => w.ShowPage(tab), 26);
         }
 
         // Below the unlock level.
@@ -138,6 +139,15 @@ public partial class UIMyClanPopup
         w.membersRoot = List(team.Transform, "Members", new Vector2(0, -20), new Vector2(580, 700));
         w.leaveButton = AppWindowKit.Button(team.Transform, "Leave", UIArt.ButtonStyle.Blue, "clan.LeftClanAction", new Vector2(0, -440), new Vector2(240, 88), w.LeftClan, 30);
         page.SceneObject.SetActive(false);
+
+        // The best teams of the month, for a member and a player without a team alike.
+        var top = PageOf(panel, "TopPage");
+        w.pages[Page.Top] = top;
+        AppWindowKit.Dark(top.Transform, "Caption", "SocialPlay.Clan.TopCaption", new Vector2(0, 350), new Vector2(560, 50), 30, bold: true);
+        w.topRoot = List(top.Transform, "TopList", new Vector2(0, -60), new Vector2(580, 760));
+        w.emptyTop = AppWindowKit.Dark(top.Transform, "NoTopTeams", "SocialPlay.Clan.NoTopTeams", new Vector2(0, 60), new Vector2(500, 120), 28);
+        w.emptyTop.SceneObject.SetActive(false);
+        top.SetActive(false);
 
         w.uIClanCreateModifyTab = UIClanCreateModifyTab.Make(panel, w, new Vector2(0, -40), new Vector2(600, 900));
         (w._lostConnectionBlock, w._waitBlock) = SocialWindowKit.OfflineAndWaiting(panel, "SocialPlay.Clan.Offline", 0);

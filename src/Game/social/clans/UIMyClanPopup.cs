@@ -15,7 +15,7 @@ public partial class UIMyClanPopup : UIPopupWindow
     public const string WindowId = "MyClanPopup";
     public const float RetrySeconds = 10f;
 
-    public enum Page { Recommended = 0, Create = 1, Chat = 2, Team = 3 }
+    public enum Page { Recommended = 0, Create = 1, Chat = 2, Team = 3, Top = 4 }
 
     public string ClanToRequestTag = string.Empty;
     public SceneObject? lockedPage;
@@ -93,6 +93,7 @@ public partial class UIMyClanPopup : UIPopupWindow
         tabs.GetValueOrDefault(Page.Create)?.SceneObject.SetActive(!inClan);
         tabs.GetValueOrDefault(Page.Chat)?.SceneObject.SetActive(inClan);
         tabs.GetValueOrDefault(Page.Team)?.SceneObject.SetActive(inClan);
+        tabs.GetValueOrDefault(Page.Top)?.SceneObject.SetActive(true);
         noClanPage?.SetActive(!inClan);
         clanPage?.SetActive(inClan);
         ShowPage(inClan ? Page.Chat : Page.Recommended);
@@ -106,6 +107,7 @@ public partial class UIMyClanPopup : UIPopupWindow
         foreach (var (p, o) in pages) o.SetActive(p == page);
         if (page == Page.Create) OpenCreateTab(false);
         else uIClanCreateModifyTab?.SceneObject.SetActive(false);
+        if (page == Page.Top) LoadTopTeams();
         MarkTab(page);
     }
 

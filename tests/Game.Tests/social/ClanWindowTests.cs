@@ -1,4 +1,5 @@
 using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Server;
 using System.Globalization;
 
 namespace Frelvania.Game.Tests.Social;
@@ -168,7 +169,9 @@ public class ClanWindowTests
         input.inputField!.Text = "Bobby";
         input.OnSubmitButtonClick();
         var bobsTeam = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
-        bob.Until(() => VaskSocialController.MyProfileInfo?.clantag == clan.clantag && bobsTeam.IsWindowVisible() && bobsTeam.Rows.Count == 2, "the joined team did not open");
+        // The hand-over waits for the info window to close; the team's loads then run against the server.
+        bob.Until(() => VaskSocialController.MyProfileInfo?.clantag == clan.clantag && bobsTeam.IsWindowVisible(), "the joined team's window did not open");
+        Assert.True(ServerKit.Until(bob.Host, () => bobsTeam.Rows.Count == 2, 120), "the joined team's members did not show");
         Assert.Equal(("Bobby", UIMyClanPopup.Page.Chat), (VaskSocialController.MyProfileInfo!.nick, bobsTeam.shownPage));
         Assert.False(info.IsWindowVisible());
         // A member who is not the founder gets no edit button.

@@ -276,22 +276,42 @@ public class UIClanInfoPopup : UIPopupWindow
             }
             SocialReports.ClanJoined(clan.clantag);
             if (SceneObject.IsAlive() && IsWindowVisible()) CloseWindow();
-            InvokeHelper.Invoke(OpenTeamOnChat());
+            InvokeHelper.Invoke(OpenTeamOnChat(this));
         });
     }
 
-    /// <summary>The joined team opens in the team window on its chat, once the window has finished closing.</summary>
-    private static System.Collections.IEnumerator OpenTeamOnChat()
+    /// <summary>The most seconds of game time the hand-over waits for the two windows to finish closing.</summary>
+    public const float HandOverSeconds = 5f;
+
+    /// <summary>The joined team opens in the team window on its chat, once this window and a closing team window
+    /// have finished closing (a window opened while another still plays its closing could be hidden by it). A team
+    /// window left open under this one (the join came from its list of teams) shows the joined team at once.</summary>
+    private static System.Collections.IEnumerator OpenTeamOnChat(UIClanInfoPopup info)
     {
-        if (UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId) is { } team)
+        var waited = 0f;
+        var team = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId);
+        bool Busy(UIBaseWindow? w, bool closing) => w.IsAlive() && waited < HandOverSeconds
+            && (closing ? w!.CurrentState == WindowState.CloseAnimation : !w!.IsWindowCompletelyClosed());
+        while (Busy(info, false) || Busy(team, true))
         {
-            while (!team.IsWindowCompletelyClosed()) yield return null;
-            yield return new WaitForSeconds(0.08f);
-            team.SetData(VaskSocialController.MyProfileInfo?.clantag ?? string.Empty);
+            waited += Time.DeltaTime;
+            yield return null;
+        }
+        yield return new WaitForSeconds(0.08f);
+        var tag = VaskSocialController.MyProfileInfo?.clantag ?? string.Empty;
+        Log.Info("ClanInfoPopup: the joined team " + tag + " opens on its chat");
+        if (team is not null && team.IsAlive() && team.IsWindowVisible())
+        {
+            team.ShowJoinedTeam(tag);
+            yield break;
+        }
+        if (team is not null)
+        {
+            team.SetData(tag);
             team.SetChatAndClanTabsActive(true);
         }
         if (GameController.HasInstance && GameController.Instance!.GameUI is { } ui) ui.OnClickMyClan();
-        else if (UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId) is { } w && w.IsWindowCompletelyClosed()) w.OpenWindow();
+        else if (team is not null && team.IsWindowCompletelyClosed()) team.OpenWindow();
     }
 
     /// <summary>Leaves the shown team without asking (for a control of the window).</summary>

@@ -154,6 +154,14 @@ public partial class UIMyClanPopup : UIPopupWindow
         ShowPage(Page.Chat);
     }
 
+    /// <summary>The open window shows the team the player just joined, on its chat.</summary>
+    public void ShowJoinedTeam(string clantag)
+    {
+        SetData(clantag);
+        _opening++;
+        Refresh();
+    }
+
     /// <summary>Shows the player's team or the teams to join, asking the server for what is missing.</summary>
     public void Refresh()
     {

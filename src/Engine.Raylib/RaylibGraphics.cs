@@ -192,6 +192,9 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (rgba.Length < width * height * 4) throw new ArgumentException("Not enough pixel data for the texture size");
+        // A frame that uploads a whole scene's art hands back what it uploaded so far before taking more: the arrays
+        // the driver already holds would otherwise be kept twice until the frame's end.
+        if (uploadedSinceCollection >= CollectAfterUploadBytes && (long)width * height * 4 >= CollectAfterUploadBytes / 4) ReleaseUploadedPixels();
         RlTexture tex;
         fixed (byte* p = rgba)
         {

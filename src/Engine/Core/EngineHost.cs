@@ -149,6 +149,17 @@ public class EngineHost : IDisposable
     /// parallel tests would stop each other.</summary>
     public void ReleaseFreeMemory()
     {
+        if (Graphics is { KeepsTextureCopies: true }) Art.ArtCache.Of(this).ParkUndrawn(ParkArtAfterSeconds);
+        CollectFreeMemory();
+    }
+
+    /// <summary>Art made this long ago and not drawn since is parked when a scene is switched (see
+    /// <see cref="Art.ArtCache.ParkUndrawn"/>): the new scene's own art is younger.</summary>
+    public const double ParkArtAfterSeconds = 3;
+
+    /// <summary>The collection of <see cref="ReleaseFreeMemory"/> alone.</summary>
+    public void CollectFreeMemory()
+    {
         if (IsHeadless) return;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
@@ -245,7 +256,17 @@ public class EngineHost : IDisposable
         Routines.RunEndOfFrame();
         RunHooks(FramePhase.EndOfFrame);
         Lifecycle.RunPendingDestroys();
+        if (Graphics is { KeepsTextureCopies: true } && t.RealTime >= nextArtPark)
+        {
+            nextArtPark = t.RealTime + ParkArtEverySeconds;
+            Art.ArtCache.Of(this).ParkUndrawn(ParkArtAfterSeconds);
+        }
     }
+
+    private double nextArtPark = ParkArtEverySeconds;
+
+    /// <summary>How often the art waiting to be drawn is looked at (see <see cref="ParkArtAfterSeconds"/>).</summary>
+    public const double ParkArtEverySeconds = 5;
 
     private void RunHooks(FramePhase phase)
     {

@@ -106,7 +106,7 @@ public sealed class ArtCache
                 h.MainThread.Post(() =>
                 {
                     if (deflated is not null && t.Park(px, deflated)) freed += px.Length - deflated.Length;
-                    if (--parking == 0 && freed >= 4L * 1024 * 1024)
+                    if (--parking == 0 && freed >= 1024 * 1024)
                     {
                         h.CollectFreeMemory();
                         Log.Info($"Art waiting to be drawn parked: {freed / (1024 * 1024)} MB handed back");

@@ -256,6 +256,7 @@ public class EngineHost : IDisposable
         Routines.RunEndOfFrame();
         RunHooks(FramePhase.EndOfFrame);
         Lifecycle.RunPendingDestroys();
+        if (!IsHeadless) CollectYoungGarbage();
         if (Graphics is { KeepsTextureCopies: true } && t.RealTime >= nextArtPark)
         {
             nextArtPark = t.RealTime + ParkArtEverySeconds;
@@ -264,6 +265,35 @@ public class EngineHost : IDisposable
     }
 
     private double nextArtPark = ParkArtEverySeconds;
+
+    private long allocatedAtYoungCollection;
+    private int youngCollections = -1;
+
+    /// <summary>Bytes a window frame may allocate, over frames, before the youngest garbage is collected at a frame's
+    /// end (see <see cref="CollectYoungGarbage"/>).</summary>
+    public const long YoungGarbageBytes = 4L * 1024 * 1024;
+
+    /// <summary>
+    /// The collector lets the youngest garbage grow to a budget sized by the processor's cache (tens of megabytes on
+    /// a large machine) before it collects, and the process keeps every page of that budget. In the window the garbage
+    /// of many frames is collected at a frame's end once it reaches <see cref="YoungGarbageBytes"/>: a collection of
+    /// the youngest objects takes about a millisecond, and the same few megabytes serve frame after frame.
+    /// </summary>
+    private void CollectYoungGarbage()
+    {
+        var count = GC.CollectionCount(0);
+        var allocated = GC.GetTotalAllocatedBytes();
+        if (count != youngCollections)
+        {
+            youngCollections = count;
+            allocatedAtYoungCollection = allocated;
+            return;
+        }
+        if (allocated - allocatedAtYoungCollection < YoungGarbageBytes) return;
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        youngCollections = GC.CollectionCount(0);
+        allocatedAtYoungCollection = allocated;
+    }
 
     /// <summary>How often the art waiting to be drawn is looked at (see <see cref="ParkArtAfterSeconds"/>).</summary>
     public const double ParkArtEverySeconds = 5;

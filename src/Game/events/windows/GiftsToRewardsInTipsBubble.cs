@@ -70,6 +70,7 @@ public class GiftsToRewardsInTipsBubble : Component
         var rows = Math.Max(1, (count + cols - 1) / cols);
         var size = new Vector2(cols * Cell + Padding * 2, rows * Cell + Padding * 2);
         card.SizeDelta = size;
+        card.AnchoredPosition = new Vector2(0, size.Y * 0.5f);
         if (rewardsRootTrans is not null)
         {
             rewardsRootTrans.SizeDelta = new Vector2(cols * Cell, rows * Cell);
@@ -77,6 +78,6 @@ public class GiftsToRewardsInTipsBubble : Component
         }
         // The plus sits on the card's upper right corner.
         if (PlusImage.Length > 0 && PlusImage[0].IsAlive() && PlusImage[0].GetComponent<RectTransform>() is { } plus)
-            plus.AnchoredPosition = new Vector2(size.X * 0.5f - 10, size.Y - 10);
+            plus.AnchoredPosition = new Vector2(size.X * 0.5f - 10, size.Y * 0.5f - 10);
     }
 }

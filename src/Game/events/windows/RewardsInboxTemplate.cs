@@ -8,7 +8,7 @@ namespace Frelvania.Game.Events;
 public static class RewardsInboxTemplate
 {
     /// <summary>How far above the point the bubbles' tails end.</summary>
-    public const float Lift = 86f;
+    public const float Lift = 52f;
 
     private static readonly int[] Columns = [4, 3, 4, 3];
 
@@ -48,9 +48,8 @@ public static class RewardsInboxTemplate
         var tailImage = tail.SceneObject.AddComponent<Image>();
         tailImage.Sprite = EventArt.Get("bubble_tail");
         tailImage.RaycastTarget = false;
-        var card = UIWindowKit.Rect("Card", root, Vector2.Zero, new Vector2(200, 160));
-        card.Pivot = new Vector2(0.5f, 0f);
-        card.AnchoredPosition = Vector2.Zero;
+        // The card's foot stands on the tail's top; it grows upwards (see the bubble's fitting).
+        var card = UIWindowKit.Rect("Card", root, new Vector2(0, 80), new Vector2(200, 160));
         var back = card.SceneObject.AddComponent<Image>();
         back.Sprite = EventArt.Get("bubble");
         back.Type = ImageType.Sliced;
@@ -67,8 +66,6 @@ public static class RewardsInboxTemplate
         var (bubble, card) = Shell(parent, "Bubble" + index);
         bubble.columns = columns;
         var gifts = UIWindowKit.Rect("Rewards", card, Vector2.Zero, new Vector2(columns * GiftsToRewardsInTipsBubble.Cell, GiftsToRewardsInTipsBubble.Cell));
-        gifts.AnchorMin = gifts.AnchorMax = new Vector2(0.5f, 0.5f);
-        gifts.AnchoredPosition = new Vector2(0, 4);
         var grid = gifts.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(GiftsToRewardsInTipsBubble.Cell, GiftsToRewardsInTipsBubble.Cell);
         grid.Constraint = GridConstraint.FixedColumnCount;
@@ -76,7 +73,6 @@ public static class RewardsInboxTemplate
         grid.ChildAlignment = TextAnchor.MiddleCenter;
         bubble.rewardsRootTrans = gifts;
         var plus = UIWindowKit.Rect("Plus", card, Vector2.Zero, new Vector2(48, 48));
-        plus.AnchorMin = plus.AnchorMax = new Vector2(0.5f, 0f);
         var plusImage = plus.SceneObject.AddComponent<Image>();
         plusImage.Sprite = EventArt.Get("plus");
         plusImage.RaycastTarget = false;
@@ -88,6 +84,7 @@ public static class RewardsInboxTemplate
     {
         var (bubble, card) = Shell(parent, "TeamGiftOffer");
         card.SizeDelta = new Vector2(600, 150);
+        card.AnchoredPosition = new Vector2(0, 75);
         bubble.TextPrefix = UIWindowKit.Text(card, "Prefix", new Vector2(-180, 0), new Vector2(220, 110), 28, UIArt.TextOnPanel, bold: true);
         var gift = UIWindowKit.Rect("Gift", card, new Vector2(0, 0), new Vector2(96, 96)).SceneObject.AddComponent<Image>();
         gift.Sprite = EventArt.Get("box_1");

@@ -34,7 +34,7 @@ public partial class UIInvitePopup
         box.RaycastTarget = true;
         var tap = box.SceneObject.AddComponent<Button>();
         tap.OnClick.AddListener(w.OnClickSpineBox);
-        var top = UIWindowKit.Rect("BubblePoint", box.Transform, new Vector2(0, 70), new Vector2(10, 10));
+        var top = UIWindowKit.Rect("BubblePoint", box.Transform, new Vector2(0, 78), new Vector2(10, 10));
         w.rewardBoxSpineTrans = top;
     }
 }

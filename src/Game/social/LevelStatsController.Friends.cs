@@ -18,6 +18,7 @@ public static partial class LevelStatsController
         public readonly Dictionary<string, Dictionary<string, int>> FriendScoreData = new(StringComparer.Ordinal);
         public readonly Dictionary<string, int> MyScoreData = new(StringComparer.Ordinal);
         public readonly Dictionary<string, string> FriendNames = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, FriendInfoS> Friends = new(StringComparer.Ordinal);
         public int Fetch;
     }
 
@@ -99,7 +100,11 @@ public static partial class LevelStatsController
         return rows;
     }
 
-    /// <summary>Adds a row for every generated player of the level in the settings, in their order.</summary>
+    /// <summary>The server's record of a friend among the level's scores (by user tag), for the friend's picture.</summary>
+    public static FriendInfoS? FriendOfScore(string facebookid) => F.Friends.GetValueOrDefault(facebookid);
+
+    /// <summary>Adds a row for every generated player of the level in the settings, in their order; each one's icon
+    /// goes into the picture cache under its id, where rows that show pictures by id find it.</summary>
     public static void AddRobot(List<ScoreRankData> rows, Match3Type match3Type, string key, int level)
     {
         var settings = ResourceManager.GetRobotLevelScoreSettings();
@@ -108,6 +113,7 @@ public static partial class LevelStatsController
         {
             foreach (var r in entry.listRobotScore.Where(static r => r?.robot is not null))
             {
+                FacebookActions.AddUserImageIntoCatche(r.robot.robotID.ToString(CultureInfo.InvariantCulture), SocialArt.Portrait(r.robot.icon), false);
                 rows.Add(new ScoreRankData
                 {
                     facebookid = r.robot.robotID.ToString(CultureInfo.InvariantCulture), score = r.score, isRobot = true, robot = r.robot, name = r.robot.name,
@@ -141,6 +147,7 @@ public static partial class LevelStatsController
             {
                 if (entry?.friendinfo is not { usertag.Length: > 0 } friend || entry.levelstats is not { } stats || stats.bestscores <= 0) continue;
                 F.FriendNames[friend.usertag] = UIGlobalRankPlayerItem.NameOf(friend);
+                F.Friends[friend.usertag] = friend;
                 SetFriendScore(friend.usertag, Match3Type.Default, string.Empty, level, stats.bestscores);
             }
             done?.Invoke(true);

@@ -12,7 +12,7 @@ namespace Frelvania.Game.Social;
 /// map's table holds the main levels only. The file is written whole through the engine's atomic write (a new file renamed over the
 /// old), so an interrupted write leaves the last good file. Kept per engine host. The friends' scores per level and
 /// the rankings topped up with generated players are in the partial file of friends.
-/// Not built: the merge of the server's map stars; nothing in the game asks for them.
+/// The server's map stars, asked for at the first arrival on the map, are merged in the partial file of server stars.
 /// </summary>
 public static partial class LevelStatsController
 {

@@ -271,8 +271,12 @@ public class TournamentWindowTests
         window.OnMemberAnswer(members);
         Assert.Equal(["Row", "MyRow", "Row"], window.clanRows.Select(r => r.SceneObject.Name));
         Assert.Equal(["Row", "MyRow"], window.memberRows.Select(r => r.SceneObject.Name));
-        Assert.Equal("60", window.clanRows[1].score!.Text);
-        Assert.NotNull(window.clanRows[0].Transform.Find("Prize"));
+        Assert.Equal("60", window.clanRows[1].scoreText!.Text);
+        // The first five places show their prize of the clan tournament's pack; a coins prize without "+".
+        var pack = fx.Game.AllGiftsPacks.GetPack(UIEventClanTournament.RewardPack)!;
+        Assert.Equal([pack.GetGift(0), pack.GetGift(1), pack.GetGift(2)], window.clanRows.Select(static r => r.gift?.Origin));
+        var first = pack.GetGift(0)!;
+        Assert.Equal((first.giftName == "Coins" ? "" : "+") + first.Value.ToString(System.Globalization.CultureInfo.InvariantCulture), window.clanRows[0].gift!.text!.Text);
 
         var logged = new List<string>();
         fx.Host.Logger.Logged += e => logged.Add(e.Message);

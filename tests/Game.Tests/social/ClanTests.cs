@@ -151,6 +151,22 @@ public class ClanTests
         Assert.StartsWith("Bakers", window.clanTitle!.Text, StringComparison.Ordinal);
         window.OnClickButtonRequestLife();
         bob.Until(() => window.Requests.Count == 1, "the lives request did not reach the chat");
-        Assert.False(window.askLivesButton!.Interactable);
+        Assert.True(window.requestWaiting);
+
+        // Cat opens the team from the list over her team window and joins there: the open window shows the team.
+        var cat = kit.Join("Cat");
+        SocialKit.LoadSocial(cat);
+        cat.Game.Progress.MaxMatch3Level = cat.Game.GameSettings.ClanOpenMatch3Level;
+        cat.Game.SetUserInput("usernick", "Cat");
+        var catsWindow = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
+        catsWindow.OpenWindow();
+        cat.Until(() => catsWindow.Recommended.Count == 1 && catsWindow.Rows.Count == 1, "the open teams did not show to Cat");
+        catsWindow.Rows[0].GetComponent<Button>()!.OnClick.Invoke();
+        var info = UIMainController.Instance.GetWindow<UIClanInfoPopup>(UIClanInfoPopup.WindowId)!;
+        cat.Until(() => info.TargetClanInfo is not null && info.joinButton!.SceneObject.ActiveSelf, "the team's window did not open over the list");
+        info.JoinClan();
+        cat.Until(() => !info.IsWindowVisible() && catsWindow.clanPage!.ActiveSelf && catsWindow.Rows.Count == 3, "the team window did not show the joined team");
+        Assert.True(catsWindow.IsWindowVisible());
+        Assert.Equal(UIMyClanPopup.Page.Chat, catsWindow.shownPage);
     }
 }

@@ -1,4 +1,5 @@
 using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Server;
 using System.Globalization;
 
 namespace Frelvania.Game.Tests.Social;
@@ -168,12 +169,77 @@ public class ClanWindowTests
         input.inputField!.Text = "Bobby";
         input.OnSubmitButtonClick();
         var bobsTeam = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
-        bob.Until(() => VaskSocialController.MyProfileInfo?.clantag == clan.clantag && bobsTeam.IsWindowVisible() && bobsTeam.Rows.Count == 2, "the joined team did not open");
+        // The hand-over waits for the info window to close; the team's loads then run against the server.
+        bob.Until(() => VaskSocialController.MyProfileInfo?.clantag == clan.clantag && bobsTeam.IsWindowVisible(), "the joined team's window did not open");
+        Assert.True(ServerKit.Until(bob.Host, () => bobsTeam.Rows.Count == 2, 120), "the joined team's members did not show");
         Assert.Equal(("Bobby", UIMyClanPopup.Page.Chat), (VaskSocialController.MyProfileInfo!.nick, bobsTeam.shownPage));
         Assert.False(info.IsWindowVisible());
         // A member who is not the founder gets no edit button.
         Assert.False(bobsTeam.infoItem!.editButton!.SceneObject.ActiveSelf);
         Assert.True(bobsTeam.leaveButton!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_founder_removes_a_member_from_the_members_profile_and_no_other_member_can()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob");
+        var cat = kit.Join("Cat");
+        SocialKit.LoadSocial(ann);
+        ann.Game.AddCoins(1000, false);
+        ClanInfoResponse? made = null;
+        ClanActions.Create(new ClanInfoS { name = "Bakers" }, a => made = a);
+        ann.Until(() => made is not null, "the create was not answered");
+        var clan = made!.data!;
+        foreach (var member in new[] { bob, cat })
+        {
+            SocialKit.LoadSocial(member);
+            DavaDaduvUserProfileResponse? joined = null;
+            ClanActions.JoinOrLeave(clan, true, a => joined = a);
+            member.Until(() => joined?.Status == GameServerResponseStatus.Ok, "the join was not answered");
+        }
+
+        // Bob is a member, not the founder: Cat's profile offers him no Remove, and a removal he sends is refused.
+        bob.Use();
+        var bobsProfile = UIMainController.Instance.GetWindow<UIUserProfilePopup>(UIUserProfilePopup.WindowId)!;
+        bobsProfile.SetData(cat.Tag, false);
+        bobsProfile.OpenPopup(_ => { }, false);
+        bob.Until(() => bobsProfile._currentUserProfile?.usertag == cat.Tag, "Cat's profile did not show");
+        Assert.False(bobsProfile.kickButton!.SceneObject.ActiveSelf);
+        BaseServerResponce? refused = null;
+        GameServer.PostClanMemberManage(clan.clantag, cat.Tag, false, a => refused = a);
+        bob.Until(() => refused is not null, "the removal was not answered");
+        Assert.NotEqual(GameServerResponseStatus.Ok, refused!.Status);
+
+        // Ann, the founder, opens Cat's profile from the team's member list; her own row offers nothing to remove.
+        var team = TeamWindow(ann);
+        ann.Until(() => team.Rows.Count == 3, "the three members did not show");
+        UIGlobalRankPlayerItem Row(string tag) => team.Rows.Select(r => r.GetComponent<UIGlobalRankPlayerItem>()!).Single(i => i._playerProfile.usertag == tag);
+        var profile = UIMainController.Instance.GetWindow<UIUserProfilePopup>(UIUserProfilePopup.WindowId)!;
+        Row(ann.Tag).OnButtonClick();
+        ann.Until(() => profile._currentUserProfile?.usertag == ann.Tag, "Ann's profile did not show");
+        Assert.False(profile.kickButton!.SceneObject.ActiveSelf);
+        profile.CloseWindow();
+        ann.Settle();
+        Row(cat.Tag).OnButtonClick();
+        ann.Until(() => profile._currentUserProfile?.usertag == cat.Tag, "Cat's profile did not show for Ann");
+        Assert.True(profile.kickButton.SceneObject.ActiveSelf);
+
+        // She is asked once more, then Cat leaves the team; the profile and the team window close.
+        profile.OnClickButtonKickClanMember();
+        var alert = UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId)!;
+        ann.Until(() => alert.IsWindowVisible(), "the removal was not asked");
+        Assert.Contains("Cat#" + cat.Tag, alert.Description!.Text, StringComparison.Ordinal);
+        alert.OnAcceptButtonClick();
+        ann.Until(() => !profile.IsWindowVisible() && !team.IsWindowVisible(), "the removal did not close the windows");
+        DavaDaduvClanMemberListResponse? members = null;
+        GameServer.RequestClanMemberList(clan.clantag, a => members = a, ListType.ClanMember);
+        ann.Until(() => members is not null, "the members were not answered");
+        Assert.Equal(new[] { ann.Tag, bob.Tag }.Order(StringComparer.Ordinal).ToArray(), members!.data!.arrfriendinfo!.Select(static m => m.usertag).Order(StringComparer.Ordinal).ToArray());
+        cat.Use();
+        VaskSocialController.TryGetMyProfile(true, null);
+        cat.Until(() => VaskSocialController.MyProfileInfo is { clantag.Length: 0 }, "Cat is still in the team");
     }
 
     [Fact]
@@ -204,8 +270,8 @@ public class ClanWindowTests
         ann.Until(() => made is not null, "the create was not answered");
         var board = UIMainController.Instance.GetWindow<UILeaderboardPopup>(UILeaderboardPopup.WindowId)!;
         board.OpenWindow();
-        ann.Until(() => board.Rows[UILeaderboardPopup.Tab.Clans].Count == 1, "the teams did not show");
-        var row = board.Rows[UILeaderboardPopup.Tab.Clans][0];
+        ann.Until(() => board.ClanRows.GetValueOrDefault(UILeaderboardPopup.Tab.Clans)?.Count == 1, "the teams did not show");
+        var row = board.ClanRows[UILeaderboardPopup.Tab.Clans][0];
         Assert.Equal((1, 4, 7), row.badge!.Shown);
         row.OnButtonClick();
         var info = UIMainController.Instance.GetWindow<UIClanInfoPopup>(UIClanInfoPopup.WindowId)!;
@@ -214,6 +280,87 @@ public class ClanWindowTests
         // The player's own team: no Join.
         Assert.False(info.joinButton!.SceneObject.ActiveSelf);
         Assert.True(info.isMyClan);
+        info.CloseWindow();
+
+        // The team window's top teams list the same ranking, the own team gold and without Join.
+        var team = TeamWindow(ann);
+        Assert.True(team.tabs[UIMyClanPopup.Page.Top].SceneObject.ActiveSelf);
+        team.ShowPage(UIMyClanPopup.Page.Top);
+        ann.Until(() => team.TopRows.Count == 1, "the top teams did not show");
+        Assert.Equal(("MyRow", "Bakers", false), (team.TopRows[0].SceneObject.Name, team.TopRows[0].nameText!.Text, team.TopRows[0].joinButton!.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_team_ranking_row_shows_its_place_and_prize_and_its_join_tells_the_rules_or_opens_the_team_over_the_map()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        AppWindows.Register(host);
+        SocialWindows.Register(host);
+        Frelvania.Game.Map.MapScene.Register(host);
+        host.Scenes.Load(Frelvania.Game.Map.MapScene.SceneName);
+        host.Step(3);
+        foreach (var w in UIMainController.Instance.ActiveWindows.ToArray())
+            if (w.IsAlive() && w is not Frelvania.Game.Map.UIGameWindow && w.IsWindowVisible()) w.CloseWindow();
+        host.StepSeconds(1f);
+        game.Progress.MaxMatch3Level = 40;
+
+        // Places: medals for the first three, numbers after; with prizes the first five show theirs.
+        var root = new SceneObject("List").AddComponent<RectTransform>();
+        var pack = game.AllGiftsPacks.GetPack(UIGlobalRankClanItem.RewardPack)!;
+        var rows = Enumerable.Range(0, 6).Select(j =>
+        {
+            var row = UIGlobalRankClanItem.Make(root, false, false);
+            row.UpdateClanListItemUI(new ClanInfoS { clantag = "T" + j, name = "Team " + j, seasoncore = 100 - j }, j, true);
+            return row;
+        }).ToList();
+        Assert.Equal([true, true, true, false, false, false], rows.Select(static r => r.medal!.SceneObject.ActiveSelf));
+        Assert.Equal(["", "", "", "4", "5", "6"], rows.Select(static r => r.rankText!.Text));
+        Assert.Equal(SocialArt.Get(UIGlobalRankClanItem.topThreeRank[1]), rows[1].medal!.Sprite);
+        Assert.Equal([pack.GetGift(0), pack.GetGift(1), pack.GetGift(2), pack.GetGift(3), pack.GetGift(4), null], rows.Select(static r => r.gift?.Origin));
+        Assert.All(rows.Take(5), r => Assert.Equal((r.gift!.Origin!.giftName == "Coins" ? "" : "+") + r.gift.Origin.Value.ToString(CultureInfo.InvariantCulture), r.gift.text!.Text));
+        var plain = UIGlobalRankClanItem.Make(root, false, true);
+        plain.UpdateClanListItemUI(new ClanInfoS { clantag = "T9" }, 0, false);
+        Assert.Null(plain.gift);
+
+        // Join: a team that would refuse the player says why at once; one that takes him opens over a hidden HUD.
+        var alert = UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId)!;
+        var info = UIMainController.Instance.GetWindow<UIClanInfoPopup>(UIClanInfoPopup.WindowId)!;
+        (ClanInfoS clan, string? refusal)[] cases =
+        [
+            (new ClanInfoS { clantag = "CLOSED", status = 2 }, Language.Get("clan.statusclose", "Social")),
+            (new ClanInfoS { clantag = "HIGH", requiredlevel = 60 }, string.Format(CultureInfo.InvariantCulture, Language.Get("clan.statuspasslevel", "Social"), 60)),
+            (new ClanInfoS { clantag = "OPEN", requiredlevel = 10 }, null),
+        ];
+        foreach (var (clan, refusal) in cases)
+        {
+            plain.UpdateClanListItemUI(clan, 0, false);
+            plain.OnJoinClanButtonClick();
+            host.Step(30);
+            Assert.Equal(refusal is not null, alert.IsWindowVisible());
+            Assert.Equal(refusal is null, info.IsWindowVisible());
+            if (refusal is not null)
+            {
+                Assert.Equal(refusal, alert.Description!.Text);
+                alert.OnAcceptButtonClick();
+                host.Step(30);
+            }
+        }
+        Assert.Equal("OPEN", info.ClanToRequestTag);
+        Assert.True(game.IsGameHudHided);
+        info.CloseWindow();
+        host.Step(30);
+        Assert.False(game.IsGameHudHided);
+
+        // Over a HUD already hidden (a window of the bottom bar), the team opens plainly and leaves the HUD hidden.
+        game.HideGameUIHud();
+        plain.OnButtonClick();
+        host.Step(30);
+        Assert.True(info.IsWindowVisible());
+        info.CloseWindow();
+        host.Step(30);
+        Assert.True(game.IsGameHudHided);
     }
 
     [Fact]

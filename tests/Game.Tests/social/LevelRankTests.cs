@@ -1,4 +1,5 @@
 using Frelvania.Game.Tests.App;
+using Frelvania.Game.Screens.Match3;
 
 namespace Frelvania.Game.Tests.Social;
 
@@ -45,6 +46,15 @@ public class LevelRankTests
         return (host, game);
     }
 
+    /// <summary>Whether the middle of the player's row lies inside the list's visible part.</summary>
+    private static bool InView(UIPlayerLevelRankPopup rank)
+    {
+        var view = rank.scroll!.Viewport!.GetWorldCorners();
+        var row = ((RectTransform)rank.MyItem!.Transform).GetWorldCorners();
+        var middle = (row.Min(c => c.Y) + row.Max(c => c.Y)) / 2;
+        return middle > view.Min(c => c.Y) && middle < view.Max(c => c.Y);
+    }
+
     private static PopupCallbackType? Open(HeadlessHost host, int score, int stars, bool clicked)
     {
         PopupCallbackType? heard = null;
@@ -79,17 +89,29 @@ public class LevelRankTests
         using (host)
         {
             var rank = UIMainController.Instance.GetWindow<UIPlayerLevelRankPopup>(UIPlayerLevelRankPopup.WindowId)!;
+            // Four friends' places in the strip: a friend who scored below every generated player of the level still has one.
+            for (var f = 1; f <= 2; f++) LevelStatsController.SetFriendScore("7" + f, Match3Type.Default, "", 21, f * 10);
             Open(host, 3000, 2, true);
             Assert.True(rank.IsWindowVisible());
             Assert.Equal(30, rank.Items.Count);
             var first = rank.myRank;
             Assert.InRange(first, 10, 18);
             Assert.Equal(first - 1, rank.MyItem!.Transform.GetSiblingIndex());
+            Assert.True(InView(rank), "the player's row is out of sight");
             Assert.Contains(rank.Items, i => i.nick!.Text == "Player ...");
-            // Offline, the level's ranking among friends holds its generated players, shown in the strip.
+            // Offline, the level's ranking among friends holds the friends and its generated players, shown in the strip.
             Assert.True(rank.friendsStrip!.SceneObject.ActiveSelf);
             Assert.Equal(3, rank.FriendRows.Count(r => r.isRobot));
             Assert.Equal(rank.FriendRows.Select(r => r.score).OrderByDescending(s => s), rank.FriendRows.Select(r => r.score));
+            var chips = Enumerable.Range(0, UIPlayerLevelRankPopup.FriendChips).Select(i => rank.friendsStrip.Transform.Find("Friend" + i)!.Find("Name")!.SceneObject.GetComponent<Label>()!.Text).ToList();
+            Assert.Equal(["#72", "#71"], chips.TakeLast(2));
+            Assert.All(chips.Take(2), c => Assert.Contains(rank.FriendRows, r => r.isRobot && UIGlobalRankPlayerItem.Short(r.name) == c));
+            rank.OnClickCloseWindow();
+            host.StepSeconds(1);
+            // A replay with the same score opens at the kept place without a climb, the row in sight at once.
+            Open(host, 3000, 2, true);
+            Assert.Equal((first, first), (rank.preRank, rank.myRank));
+            Assert.True(InView(rank), "the player's row is out of sight");
             rank.OnClickCloseWindow();
             host.StepSeconds(1);
 
@@ -99,5 +121,91 @@ public class LevelRankTests
             Assert.Equal(0, rank.MyItem!.Transform.GetSiblingIndex());
             Assert.Equal(0, game.GetLevelDataFromLocal(21)!.playerScoreDataList.FindIndex(r => r.fbId == -1));
         }
+    }
+
+    [Fact]
+    public void Row_pictures_come_from_the_cache_the_device_then_the_address_and_the_strips_generated_players_show_their_portraits()
+    {
+        using var folder = new SaveFolder();
+        var (host, game) = Started(folder, 0);
+        using (host)
+        {
+            var cached = SocialArt.Get("avatar_rose");
+            FacebookActions.AddUserImageIntoCatche("Ada", cached, false);
+            game.SaveImage("Bea", Frelvania.Server.SocialNetwork.PortraitPicture.Draw("2"));
+            var fetched = new List<string>();
+            game.DownloadPicture = url =>
+            {
+                fetched.Add(url);
+                return Task.FromResult(url == "http://pics/cy" ? Frelvania.Server.SocialNetwork.PortraitPicture.Draw("3") : null);
+            };
+            game.fbPlayerDataListFromLocal = new FBPlayerLevelScoreLocalData
+            {
+                fbPlayerData =
+                [
+                    new FacebookPlayerSimpleData { fbname = "Ada", fbpic = "http://pics/ada" },
+                    new FacebookPlayerSimpleData { fbname = "Bea", fbpic = "http://pics/bea" },
+                    new FacebookPlayerSimpleData { fbname = "Cy", fbpic = "http://pics/cy" },
+                    new FacebookPlayerSimpleData { fbname = "Dot", fbpic = "http://pics/dot" },
+                ],
+            };
+            var rank = UIMainController.Instance.GetWindow<UIPlayerLevelRankPopup>(UIPlayerLevelRankPopup.WindowId)!;
+            Open(host, 3000, 2, true);
+            Assert.True(rank.IsWindowVisible());
+            var drawn = SocialArt.Get("avatar");
+            Sprite? Picture(string nick) => rank.Items.Single(i => i.nick!.Text == nick).avatar!.Sprite;
+
+            Assert.Same(cached, Picture("Ada"));
+            Assert.NotSame(drawn, Picture("Bea"));
+            Assert.Same(FacebookActions.LoadFriendIconFormCache("Bea"), Picture("Bea"));
+            Assert.NotSame(drawn, Picture("Cy"));
+            Assert.NotNull(game.LoadImage("Cy"));
+            Assert.Same(drawn, Picture("Dot"));
+            Assert.Null(game.LoadImage("Dot"));
+            Assert.All(rank.Items.Where(i => i.nick!.Text == "Anonymous"), i => Assert.Same(drawn, i.avatar!.Sprite));
+            // Only the pictures found neither in the cache nor on the device are asked for.
+            Assert.Equal(["http://pics/cy", "http://pics/dot"], fetched.Order());
+
+            var robots = rank.FriendRows.Where(r => r.isRobot).ToList();
+            Assert.NotEmpty(robots);
+            for (var i = 0; i < Math.Min(UIPlayerLevelRankPopup.FriendChips, rank.FriendRows.Count); i++)
+            {
+                var row = rank.FriendRows[i];
+                var chip = rank.friendsStrip!.Transform.Find("Friend" + i)!.Find("Avatar")!.SceneObject.GetComponent<Image>()!;
+                Assert.Same(SocialArt.Portrait(row.robot!.icon), FacebookActions.LoadFriendIconFormCache(row.facebookid));
+                Assert.Same(SocialArt.Portrait(row.robot.icon), chip.Sprite);
+            }
+            Assert.True(robots.Select(r => r.robot!.icon).Distinct().Count() > 1, "the generated players all look alike");
+        }
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void Starting_a_level_from_the_ranking_level_on_fetches_the_random_players_before_the_level_is_won(int aboveOpening, bool fetched)
+    {
+        using var kit = new SocialKit();
+        kit.Join("Bob");
+        kit.Join("Cat");
+        var ann = kit.Join("Ann");
+        var opening = ann.Game.GameSettings.LevelPlayerRankOpenLevel;
+        ann.Game.Progress.Match3Level = 8;
+        ann.Game.Progress.MaxMatch3Level = opening - 1 + aboveOpening;
+        LevelWindows.Register(ann.Host);
+        Frelvania.Game.Tests.Screens.Match3.HudFixture.Load(ann.Host, Frelvania.Game.Tests.Screens.Match3.HudFixture.Level(goalRed: 30), moves: 20, level: 8);
+        var window = LevelFlow.Window<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id)!;
+        window.SetData(true, 8).OpenWindow();
+        ann.Host.StepSeconds(1.2f);
+        Assert.Null(ann.Game.fbPlayerDataListFromLocal);
+
+        window.OnClickPlayButton();
+        ann.Settle();
+        Assert.Equal(fetched, ann.Host.LogEntries.Any(e => e.Message == "TryGetFBList"));
+        if (fetched)
+        {
+            ann.Until(() => ann.Game.fbPlayerDataListFromLocal?.fbPlayerData is { Count: 2 }, "the random players did not arrive");
+            Assert.Equal(["Bob", "Cat"], ann.Game.fbPlayerDataListFromLocal!.fbPlayerData!.Select(p => p.fbname).Order());
+        }
+        else Assert.Null(ann.Game.fbPlayerDataListFromLocal);
     }
 }

@@ -71,6 +71,8 @@ public partial class GameController
             }
             // The first arrival from the splash draws the stars won on every level of the map.
             if (arg0From == SplashSceneName && Frelvania.Game.Map.LevelMapAssistant.HasInstance) UpdateMapLevelStars();
+            // The server's copy of the stars, for stars won on another device or kept in a file that was lost.
+            if (arg0From == SplashSceneName) Frelvania.Game.Social.LevelStatsController.RequestServerMapStars();
             if (arg0From == SplashSceneName)
             {
                 IsColdEnter = true;

@@ -23,22 +23,6 @@ public static class TournamentRows
         if (mine) AddOutline(item);
     }
 
-    /// <summary>Shows a clan of the clan tournament at list position <paramref name="j"/>: its week's score and, for
-    /// the first five, the gift of "ClanTourReward" at its place.</summary>
-    public static void UpdateClanListItemUI(this UIGlobalRankPlayerItem item, ClanInfoS clan, int j, GiftsPack? rewards)
-    {
-        item.UpdateClanItemUI(clan, j);
-        if (item.score is not null) item.score.Text = clan.clantourscore.ToString(CultureInfo.InvariantCulture);
-        MakeRoom(item);
-        if (j >= 5 || rewards?.GetGift(j) is not { } gift) return;
-        var icon = UIWindowKit.Rect("Prize", item.Transform, new Vector2(PrizeX, 0), new Vector2(64, 64)).SceneObject.AddComponent<Image>();
-        icon.Sprite = RewardIcon(gift);
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
-        var count = UIWindowKit.Text(icon.Transform, "Count", new Vector2(10, -24), new Vector2(90, 30), 22, Color.White, HudArt.Ink, bold: true);
-        count.Text = "×" + gift.Value.ToString(CultureInfo.InvariantCulture);
-    }
-
     private const float PrizeX = 128;
 
     /// <summary>Narrows the name and moves the score right, making room for the prize between them.</summary>
@@ -62,8 +46,6 @@ public static class TournamentRows
             item.score.RectTransform.SizeDelta = new Vector2(72, 44);
         }
     }
-
-    private static Sprite RewardIcon(GiftNode gift) => gift is CurrencyGiftNode ? HudArt.Get("coin") : EventArt.Box(UIDailyBonusGiftBox.GiftBoxSize.Small);
 
     private static void AddPrize(UIGlobalRankPlayerItem item, UIDailyBonusGiftBox.GiftBoxSize? prize, Action closeOthers)
     {

@@ -12,7 +12,7 @@ public class UIEventClanTournament : UIPopupWindow
 
     public readonly OrderedDictionary<string, ClanInfoS> clans = new(StringComparer.Ordinal);
     public readonly OrderedDictionary<string, FriendInfoS> members = new(StringComparer.Ordinal);
-    public readonly List<UIGlobalRankPlayerItem> clanRows = [];
+    public readonly List<UIGlobalRankClanItem> clanRows = [];
     public readonly List<UIGlobalRankPlayerItem> memberRows = [];
     public RectTransform? clanListRoot;
     public RectTransform? memberListRoot;
@@ -147,14 +147,16 @@ public class UIEventClanTournament : UIPopupWindow
         if (!this.IsAlive() || Missing(list) || clanListRoot is null) return;
         lostConnection?.SetActive(false);
         gotRequestsError = false;
-        Clear(clanRows);
+        foreach (var r in clanRows.Where(static r => r.IsAlive())) SceneObject.Destroy(r.SceneObject);
+        clanRows.Clear();
         var mine = VaskSocialController.MyClanInfoS?.clantag;
-        var rewards = Game?.AllGiftsPacks.GetPack(RewardPack) as GiftsPack;
         var j = 0;
         foreach (var (tag, clan) in list!)
         {
-            var row = UIGlobalRankPlayerItem.Make(clanListRoot, !string.IsNullOrEmpty(mine) && tag == mine, true);
-            row.UpdateClanListItemUI(clan, j++, rewards);
+            var row = UIGlobalRankClanItem.Make(clanListRoot, !string.IsNullOrEmpty(mine) && tag == mine, false);
+            row.UpdateClanListItemUI(clan, j++, true);
+            // The tournament ranks by its own score, not the month's.
+            if (row.scoreText is not null) row.scoreText.Text = clan.clantourscore.ToString(System.Globalization.CultureInfo.InvariantCulture);
             clanRows.Add(row);
         }
     }

@@ -72,14 +72,26 @@ public partial class AdvertisementManager
         SaveInt(AdClickCountKey, Preferences.GetInt(AdClickCountKey, 0) + 1);
     }
 
-    /// <summary>A loaded advert's revenue, handed over on the main thread: a rewarded video worth at least the
-    /// high-value bound makes the high-value offer appear.</summary>
+    /// <summary>A loaded advert's revenue, handed over on the main thread. A video is high-value (the in-level
+    /// high-value offers appear while it is loaded) when it pays at least four times the mean of the impressions paid
+    /// so far, once ten have been paid, or 0.1 USD whatever came before; another loaded video of its format clears the
+    /// mark.</summary>
     public static void TrackerAdLoadedEvent(AdFormat format, AdInfo info)
     {
         var m = Get();
-        Frelvania.Game.Analytics.AppTrackerController.Current?.TrackerAdLoadedEvent(info);
-        var high = info.Revenue >= DesktopAdNetworkSettings.Current.highValueRevenue;
+        var trackers = Frelvania.Game.Analytics.AppTrackerController.Current;
+        var (count, total) = trackers is not null ? (trackers.adrevenues, trackers.adrevenue) : (m.adrevenues, m.adrevenue);
+        var high = IsHighValue(info.Revenue, count, total);
         if (format == AdFormat.Rewarded) m.avgAdREWValue80Per = high ? info.Revenue : 0;
         else if (format == AdFormat.Interstitial) m.avgAdILValue80Per = high ? info.Revenue : 0;
+        trackers?.TrackerAdLoadedEvent(info);
+    }
+
+    /// <summary>Whether a loaded advert paying <paramref name="revenue"/> is a high-value one, after
+    /// <paramref name="impressions"/> paid impressions worth <paramref name="paid"/> in all.</summary>
+    public static bool IsHighValue(double revenue, int impressions, double paid)
+    {
+        if (revenue >= 0.10000000149011612) return true;
+        return impressions >= 10 && revenue >= paid / impressions * 4.0;
     }
 }

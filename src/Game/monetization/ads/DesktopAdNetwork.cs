@@ -21,12 +21,16 @@ public sealed class DesktopAdNetwork : IMediationSdk
     private readonly Dictionary<AdFormat, SceneObject> fixedAds = [];
     private readonly List<(double Due, Action Run)> timers = [];
     private readonly bool threaded;
+    private readonly Random prices;
 
     private sealed class UnitState
     {
         public bool Loaded;
         public bool Loading;
         public int Loads;
+
+        /// <summary>The revenue of the advert loaded (what its impression pays).</summary>
+        public double Revenue;
     }
 
     public DesktopAdNetwork(EngineHost host, DesktopAdNetworkSettings settings, bool threaded)
@@ -34,6 +38,7 @@ public sealed class DesktopAdNetwork : IMediationSdk
         this.host = host;
         this.settings = settings;
         this.threaded = threaded;
+        prices = settings.revenueSeed != 0 ? new Random(settings.revenueSeed) : new Random();
         host.AddFrameHook(FramePhase.EarlyUpdate, Tick);
     }
 
@@ -126,8 +131,25 @@ public sealed class DesktopAdNetwork : IMediationSdk
         }
     }
 
-    private AdInfo Info(AdFormat format, string unit, string placement) =>
-        new(format == AdFormat.Rewarded ? settings.rewardedRevenue : settings.interstitialRevenue, "DesktopNetwork", unit, format.ToString().ToUpperInvariant(), placement);
+    private static AdInfo Info(AdFormat format, double revenue, string unit, string placement) =>
+        new(revenue, "DesktopNetwork", unit, format.ToString().ToUpperInvariant(), placement);
+
+    /// <summary>The price of one fill: log-normal around the format's mean revenue (most fills a little under the mean,
+    /// a few several times over it, as a real network's prices run).</summary>
+    private double DrawRevenue(AdFormat format)
+    {
+        var mean = format == AdFormat.Rewarded ? settings.rewardedRevenue : settings.interstitialRevenue;
+        var spread = Math.Max(0, settings.revenueSpread);
+        if (spread == 0 || mean <= 0) return Math.Max(0, mean);
+        double u1, u2;
+        lock (gate)
+        {
+            u1 = 1.0 - prices.NextDouble();
+            u2 = prices.NextDouble();
+        }
+        var z = Math.Sqrt(-2.0 * Math.Log(u1)) * Math.Cos(2.0 * Math.PI * u2);
+        return Math.Round(mean * Math.Exp(spread * z - spread * spread / 2), 6);
+    }
 
     public void Load(AdFormat format, string unitId)
     {
@@ -140,6 +162,7 @@ public sealed class DesktopAdNetwork : IMediationSdk
         Later(settings.loadSeconds, () =>
         {
             bool filled;
+            var revenue = DrawRevenue(format);
             lock (gate)
             {
                 var u = Unit(format);
@@ -147,8 +170,9 @@ public sealed class DesktopAdNetwork : IMediationSdk
                 u.Loads++;
                 filled = settings.fill && u.Loads > settings.failFirstLoads;
                 u.Loaded = filled;
+                if (filled) u.Revenue = revenue;
             }
-            if (filled) Callbacks(format).RaiseLoaded(unitId, Info(format, unitId, string.Empty));
+            if (filled) Callbacks(format).RaiseLoaded(unitId, Info(format, revenue, unitId, string.Empty));
             else Callbacks(format).RaiseLoadFailed(unitId, "NO_FILL");
         });
     }
@@ -162,10 +186,11 @@ public sealed class DesktopAdNetwork : IMediationSdk
     /// fails to display.</summary>
     public void Show(AdFormat format, string unitId, string placement)
     {
-        var info = Info(format, unitId, placement);
+        AdInfo info;
         lock (gate)
         {
             var u = Unit(format);
+            info = Info(format, u.Loaded ? u.Revenue : 0, unitId, placement);
             if (!u.Loaded)
             {
                 Serial(() => Callbacks(format).RaiseDisplayFailed(unitId, "AD_NOT_READY", info));
@@ -204,7 +229,8 @@ public sealed class DesktopAdNetwork : IMediationSdk
             var o = AdvertCard.FixedAd(format == AdFormat.Banner);
             o.SetActive(false);
             fixedAds[format] = o;
-            Serial(() => Callbacks(format).RaiseLoaded(unitId, Info(format, unitId, string.Empty)));
+            var info = Info(format, DrawRevenue(format), unitId, string.Empty);
+            Serial(() => Callbacks(format).RaiseLoaded(unitId, info));
         });
     }
 

@@ -21,12 +21,16 @@ public class DesktopAdNetworkSettings
     /// <summary>Seconds an interstitial plays before it can be closed.</summary>
     public float interstitialSeconds = 3f;
 
-    /// <summary>Revenue of one impression, US dollars.</summary>
+    /// <summary>Mean revenue of one impression, US dollars. Each loaded advert's revenue is drawn around it as a
+    /// real network's prices vary from fill to fill (log-normal, <see cref="revenueSpread"/> wide).</summary>
     public double rewardedRevenue = 0.012;
     public double interstitialRevenue = 0.004;
 
-    /// <summary>A loaded rewarded video worth at least this much makes the in-level high-value offer appear.</summary>
-    public double highValueRevenue = 0.01;
+    /// <summary>Spread of the revenue's logarithm; 0 gives every advert the mean.</summary>
+    public double revenueSpread = 1.0;
+
+    /// <summary>Seed of the revenue draws, so a run's prices repeat; 0 draws a new series each start.</summary>
+    public int revenueSeed = 20261228;
 
     /// <summary>Closes the card by itself once its reward is granted (tests and demos).</summary>
     public bool autoClose;

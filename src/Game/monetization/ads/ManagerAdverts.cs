@@ -20,6 +20,8 @@ public sealed class ManagerAdverts : IInLevelAdverts
 
     public bool IsRewardedVideoReady => AdvertisementManager.IsReadyRewardVideo();
 
+    public bool IsHighValueRewardedReady => IsRewardedVideoReady && AdvertisementManager.Get().avgAdREWValue80Per > 0;
+
     public void CheckRewardVideo() => AdvertisementManager.CheckRewardVideo(true);
 
     public void StopCheckRewardVideo() => AdvertisementManager.StopCheckRewardVideo();

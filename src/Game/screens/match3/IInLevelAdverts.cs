@@ -41,6 +41,9 @@ public interface IInLevelAdverts
 
     bool IsRewardedVideoReady { get; }
 
+    /// <summary>The loaded rewarded video pays well (a high-value advert); false where the service cannot tell.</summary>
+    bool IsHighValueRewardedReady => false;
+
     void CheckRewardVideo();
 
     void StopCheckRewardVideo();

@@ -176,7 +176,6 @@ public static class ClanActions
                     g.User.SendClanLives++;
                     g.AddCurrency(HelpCoins, SoftCurrencyType.Coins);
                 }
-                request.received = ((int.TryParse(request.received, NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) ? r : 0) + 1).ToString(CultureInfo.InvariantCulture);
             }
             else RequestsManager.lifeSendTimeStampList.Remove(stamp);
             done(answer);

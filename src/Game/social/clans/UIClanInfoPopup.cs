@@ -50,6 +50,20 @@ public class UIClanInfoPopup : UIPopupWindow
         return window;
     }
 
+    /// <summary>Opens the window from a team's row: the main screen's HUD is hidden under it and comes back when it
+    /// closes, unless it was already hidden (a bottom tab's window is open), when the window opens plainly.</summary>
+    public static UIClanInfoPopup? ShowFromRow(string clanTag)
+    {
+        if (UIMainController.Instance.GetWindow<UIClanInfoPopup>(WindowId) is not { } window) return null;
+        var game = Game;
+        var wasHidden = game?.IsGameHudHided ?? true;
+        game?.HideGameUIHud();
+        window.SetData(clanTag);
+        if (wasHidden || game is null) window.OpenPopup(null, false);
+        else window.OpenPopup(game.ShowGameUIHud, false);
+        return window;
+    }
+
     public void SetData(string clantag)
     {
         ClanToRequestTag = clantag ?? string.Empty;
@@ -209,7 +223,7 @@ public class UIClanInfoPopup : UIPopupWindow
         else AskNickThenJoin(clan);
     }
 
-    private static void Alert(string text)
+    public static void Alert(string text)
     {
         if (UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId) is not { } alert)
         {
@@ -262,22 +276,42 @@ public class UIClanInfoPopup : UIPopupWindow
             }
             SocialReports.ClanJoined(clan.clantag);
             if (SceneObject.IsAlive() && IsWindowVisible()) CloseWindow();
-            InvokeHelper.Invoke(OpenTeamOnChat());
+            InvokeHelper.Invoke(OpenTeamOnChat(this));
         });
     }
 
-    /// <summary>The joined team opens in the team window on its chat, once the window has finished closing.</summary>
-    private static System.Collections.IEnumerator OpenTeamOnChat()
+    /// <summary>The most seconds of game time the hand-over waits for the two windows to finish closing.</summary>
+    public const float HandOverSeconds = 5f;
+
+    /// <summary>The joined team opens in the team window on its chat, once this window and a closing team window
+    /// have finished closing (a window opened while another still plays its closing could be hidden by it). A team
+    /// window left open under this one (the join came from its list of teams) shows the joined team at once.</summary>
+    private static System.Collections.IEnumerator OpenTeamOnChat(UIClanInfoPopup info)
     {
-        if (UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId) is { } team)
+        var waited = 0f;
+        var team = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId);
+        bool Busy(UIBaseWindow? w, bool closing) => w.IsAlive() && waited < HandOverSeconds
+            && (closing ? w!.CurrentState == WindowState.CloseAnimation : !w!.IsWindowCompletelyClosed());
+        while (Busy(info, false) || Busy(team, true))
         {
-            while (!team.IsWindowCompletelyClosed()) yield return null;
-            yield return new WaitForSeconds(0.08f);
-            team.SetData(VaskSocialController.MyProfileInfo?.clantag ?? string.Empty);
+            waited += Time.DeltaTime;
+            yield return null;
+        }
+        yield return new WaitForSeconds(0.08f);
+        var tag = VaskSocialController.MyProfileInfo?.clantag ?? string.Empty;
+        Log.Info("ClanInfoPopup: the joined team " + tag + " opens on its chat");
+        if (team is not null && team.IsAlive() && team.IsWindowVisible())
+        {
+            team.ShowJoinedTeam(tag);
+            yield break;
+        }
+        if (team is not null)
+        {
+            team.SetData(tag);
             team.SetChatAndClanTabsActive(true);
         }
         if (GameController.HasInstance && GameController.Instance!.GameUI is { } ui) ui.OnClickMyClan();
-        else if (UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId) is { } w && w.IsWindowCompletelyClosed()) w.OpenWindow();
+        else if (team is not null && team.IsWindowCompletelyClosed()) team.OpenWindow();
     }
 
     /// <summary>Leaves the shown team without asking (for a control of the window).</summary>

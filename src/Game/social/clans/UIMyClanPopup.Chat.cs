@@ -3,83 +3,262 @@ using System.Globalization;
 namespace Frelvania.Game.Social;
 
 /// <summary>The team window's chat and the joins of its recommended teams: the chat's lives requests with their
-/// Help buttons and its messages, the player's own lives request, and a join from a recommended row.</summary>
+/// Help buttons and its messages, the player's own lives request with its countdown, and a join from a recommended
+/// row.</summary>
 public partial class UIMyClanPopup
 {
+    public const string InboxFullClick = "reqlife_inbox_full";
+    public const string CooldownClick = "reqlife_cd";
+
+    public readonly List<UIClanChatRequestLifeItem> RequestRows = [];
+
+    /// <summary>The request button's look: [0] ready to ask, [1] waiting with the countdown.</summary>
+    public static readonly string[] requestButtonSprite = [UIArt.ButtonSprite(UIArt.ButtonStyle.Green), UIArt.ButtonSprite(UIArt.ButtonStyle.Blue)];
+
+    public Label? askLivesLabel;
+    public SceneObject? countDown;
+    public Label? countDownText;
+    public Button? resetButton;
+    public ScrollRect? chatScroll;
+    public bool gotClanChatMsgRequestsError;
+    public bool requestWaiting;
+    private Routine? _countDown;
+    private int _chatRetry;
+
+    private static PreferencesStore Prefs => EngineHost.Current.Preferences;
+
     private void TrimAnsweredRequests()
     {
         if (DailyQuestController.HasInstance) ClanActions.TrimAnswered(DailyQuestController.Instance!.LastDailyQuestEndingTime);
     }
 
-    /// <summary>Rebuilds the chat from a chat answer's data; null is a failed load.</summary>
+    /// <summary>Asks for the chat of <paramref name="clantorequesttag"/> when the server can be reached (whatever
+    /// <paramref name="forceGet"/> says); false when nothing was asked.</summary>
+    public bool TryGetTargetClanChatMsgList(string clantorequesttag, bool forceGet)
+    {
+        _ = forceGet;
+        if (string.IsNullOrEmpty(clantorequesttag) || !GameServer.IsOnline || !GameServer.CanRequest(GameServer.Guard.Session)) return false;
+        var opening = _opening;
+        GameServer.RequestClanChatMsgList(clantorequesttag, chat =>
+        {
+            if (opening != _opening || !SceneObject.IsAlive()) return;
+            _waitBlock?.SetActive(false);
+            OnChatAnswer(chat);
+        });
+        return true;
+    }
+
+    /// <summary>A chat answer (the list or either post's): only Ok shows; a list without data is a failed load.</summary>
+    private void OnChatAnswer(DavaDaduvClanChatMsgListResponse? answer)
+    {
+        if (answer is null || answer.Status != GameServerResponseStatus.Ok) return;
+        OnClanChatMsgReceived(answer.data);
+    }
+
+    /// <summary>Rebuilds the chat from a chat answer's data; null is a failed load, asked again every 10 s while
+    /// the window stays open.</summary>
     public void OnClanChatMsgReceived(DavaDaduvClanChatMsgListResponse.ClanChatMsgListDataS? data)
     {
+        _waitBlock?.SetActive(false);
         if (data is null)
         {
-            Failed();
+            gotClanChatMsgRequestsError = true;
+            _lostConnectionBlock?.SetActive(true);
+            var retry = ++_chatRetry;
+            var opening = _opening;
+            InvokeHelper.Invoke(() =>
+            {
+                if (!gotClanChatMsgRequestsError || retry != _chatRetry || opening != _opening || !SceneObject.IsAlive() || !IsWindowVisible()) return;
+                TryGetTargetClanChatMsgList(VaskSocialController.MyClanInfoS?.clantag ?? string.Empty, true);
+            }, RetrySeconds);
+            ScrollChatToEnd();
             return;
         }
+        gotClanChatMsgRequestsError = false;
+        _lostConnectionBlock?.SetActive(false);
         Clear(ChatRows);
+        RequestRows.Clear();
         Requests.Clear();
-        emptyChat?.SceneObject.SetActive(false);
+        resetButton?.SceneObject.SetActive(ResourceManager.GetGeneralSettings().EnableBotUI);
         if (chatRoot is null) return;
+        var me = Me;
+        var j = 0;
         foreach (var message in data.arrclanchatmsg ?? [])
         {
             switch (ClanChatText.Classify(message))
             {
-                case ClanChatMsgRequestLife request when Open(request):
-                    Requests.Add(request);
-                    ChatRows.Add(RequestRow(chatRoot, request));
+                case ClanChatMsgRequestLife request:
+                    var row = UIClanChatRequestLifeItem.Make(chatRoot, this, request.usertag == me);
+                    row.UpdateRequstLifeItemUI(request, j++);
+                    ChatRows.Add(row.SceneObject);
+                    RequestRows.Add(row);
+                    if (row.look is UIClanChatRequestLifeItem.Look.CanHelp or UIClanChatRequestLifeItem.Look.Helped) Requests.Add(request);
                     break;
                 case ClanChatMsgCommon common:
-                    ChatRows.Add(TextRow(chatRoot, common.usernick + ": " + common.msgcontent));
+                    var item = UIClanChatMsgItem.Make(chatRoot);
+                    item.SetData(common);
+                    ChatRows.Add(item.SceneObject);
+                    j++;
                     break;
             }
         }
-        emptyChat?.SceneObject.SetActive(ChatRows.Count == 0);
+        emptyChat?.SceneObject.SetActive(Requests.Count == 0 && ChatRows.Count(static r => r.GetComponent<UIClanChatMsgItem>() is not null) == 0);
+        ScrollChatToEnd();
     }
 
-    /// <summary>A request still asks for lives while fewer were given than asked.</summary>
-    private static bool Open(ClanChatMsgRequestLife request) =>
-        double.TryParse(request.received, NumberStyles.Float, CultureInfo.InvariantCulture, out var got)
-        && double.TryParse(request.request, NumberStyles.Float, CultureInfo.InvariantCulture, out var asked)
-        && got < asked;
-
-    public void OnClickButtonRequestLife()
+    /// <summary>On the chat page the list shows its last message a moment after it was built.</summary>
+    private void ScrollChatToEnd()
     {
+        if (shownPage != Page.Chat) return;
+        InvokeHelper.Invoke(() =>
+        {
+            if (shownPage == Page.Chat && SceneObject.IsAlive() && chatScroll is not null) chatScroll.VerticalNormalizedPosition = 0f;
+        }, 0.1f);
+    }
+
+    public void OnClickButtonRequestLife() => OnClickButtonRequestLife(true);
+
+    /// <summary>The request button: refused with its reason while more than 10 mails wait or the last request is
+    /// cooling down (told only when <paramref name="request"/> is set); otherwise posted into the chat, the button
+    /// waiting with its countdown.</summary>
+    public void OnClickButtonRequestLife(bool request)
+    {
+        var lifeRequested = Prefs.GetInt(ClanActions.LifeRequestedKey, 0);
+        // A countdown that ran out while the window was closed has nothing left to wait for.
+        if (lifeRequested != 0 && Prefs.GetInt(ClanActions.NextLifeRequestTimeKey, 0) - DateTimeUtils.GetCurrentTime() < 1)
+        {
+            CountDownOver();
+            lifeRequested = 0;
+        }
+        var waiting = MessagesManager.ServerMailMessageListCount();
+        string? refusal = null;
+        if (waiting > ClanActions.MaxWaitingMails)
+        {
+            refusal = Language.Get("SocialPlay.Clan.InboxFull");
+            Game?.TrackClickEvent(InboxFullClick, false);
+        }
+        else if (lifeRequested != 0)
+        {
+            if (!request) return;
+            refusal = Language.Get("SocialPlay.Clan.Wait");
+            Game?.TrackClickEvent(CooldownClick, false);
+        }
+        if (refusal is not null)
+        {
+            UIInformationWindowPopup.ShowMessage(refusal);
+            return;
+        }
         if (!ClanActions.AskForLives(answer =>
             {
-                if (answer.Status == GameServerResponseStatus.Ok) OnClanChatMsgReceived(answer.data);
-                else UIInformationWindowPopup.ShowMessage(Language.Get("SocialPlay.AskLives.Failed"));
-                if (askLivesButton is not null) askLivesButton.Interactable = ClanActions.CanAskForLives(out _);
+                if (askLivesButton is not null && askLivesButton.SceneObject.IsAlive()) askLivesButton.Interactable = true;
+                if (answer.Status == GameServerResponseStatus.Ok)
+                {
+                    if (SceneObject.IsAlive()) OnChatAnswer(answer);
+                }
+                else
+                {
+                    UIInformationWindowPopup.ShowMessage(Language.Get("SocialPlay.AskLives.Failed"));
+                    if (SceneObject.IsAlive()) UpdateCountDownText();
+                }
             }))
         {
-            UIInformationWindowPopup.ShowMessage(Language.Get("SocialPlay.Clan.AskLater"));
+            UIInformationWindowPopup.ShowMessage(Language.Get("SocialPlay.AskLives.Failed"));
             return;
         }
         if (askLivesButton is not null) askLivesButton.Interactable = false;
+        SetRequestLook(true);
+        UpdateCountDownText();
     }
 
-    public void Help(ClanChatMsgRequestLife request, Button button)
+    /// <summary>The request button ready (its label) or waiting (the countdown in its place).</summary>
+    public void SetRequestLook(bool waiting)
     {
-        if (ClanActions.Helped(request))
+        requestWaiting = waiting;
+        if (askLivesButton?.SceneObject.GetComponent<Image>() is { } picture) picture.Sprite = UIArt.Get(requestButtonSprite[waiting ? 1 : 0]);
+        askLivesLabel?.SceneObject.SetActive(!waiting);
+        countDown?.SetActive(waiting);
+        if (waiting) ShowRemaining();
+    }
+
+    private void ShowRemaining()
+    {
+        var remaining = Prefs.GetInt(ClanActions.NextLifeRequestTimeKey, 0) - DateTimeUtils.GetCurrentTime();
+        if (countDownText is not null) countDownText.Text = DateTimeUtils.GetTimeFormatDayHourMinute((int)Math.Max(0, remaining));
+    }
+
+    /// <summary>Restarts the request button's countdown: a tick every second until the next request is allowed.</summary>
+    public void UpdateCountDownText()
+    {
+        StopRoutine(_countDown);
+        _countDown = null;
+        if (!DailyQuestController.HasInstance) return;
+        _countDown = StartRoutine(CountDown());
+    }
+
+    private System.Collections.IEnumerator CountDown()
+    {
+        while (true)
         {
-            UIInformationWindowPopup.ShowMessage(Language.Get("SocialPlay.Clan.AlreadyHelped"));
+            yield return new WaitForSecondsRealtime(1f);
+            var remaining = Prefs.GetInt(ClanActions.NextLifeRequestTimeKey, 0) - DateTimeUtils.GetCurrentTime();
+            if (remaining < 1)
+            {
+                CountDownOver();
+                _countDown = null;
+                yield break;
+            }
+            if (countDownText is not null) countDownText.Text = DateTimeUtils.GetTimeFormatDayHourMinute((int)remaining);
+        }
+    }
+
+    private void CountDownOver()
+    {
+        SetRequestLook(false);
+        Prefs.SetInt(ClanActions.LifeRequestedKey, 0);
+        Prefs.Save();
+    }
+
+    /// <summary>On every opening: a request still cooling down shows the waiting button and its countdown.</summary>
+    private void ShowRequestButton()
+    {
+        if (askLivesButton is not null) askLivesButton.Interactable = true;
+        if (Prefs.GetInt(ClanActions.LifeRequestedKey, 0) != 0)
+        {
+            SetRequestLook(true);
+            UpdateCountDownText();
+        }
+        else SetRequestLook(false);
+    }
+
+    /// <summary>The help's answer: the coins on Ok and the chat rebuilt; a refused help takes its life back off the bar.</summary>
+    public void OnHelpAnswered(UIClanChatRequestLifeItem row, string receivedBefore, DavaDaduvClanChatMsgListResponse answer)
+    {
+        if (answer.Status != GameServerResponseStatus.Ok)
+        {
+            if (row.SceneObject.IsAlive() && row.record is { } msg)
+            {
+                msg.received = receivedBefore;
+                row.ShowGiven(msg, true);
+            }
+            UIInformationWindowPopup.ShowMessage(Language.Get("SocialPlay.AskLives.Failed"));
             return;
         }
-        button.Interactable = false;
-        ClanActions.Help(request, answer =>
-        {
-            if (answer.Status != GameServerResponseStatus.Ok)
-            {
-                if (button.SceneObject.IsAlive()) button.Interactable = true;
-                UIInformationWindowPopup.ShowMessage(Language.Get("SocialPlay.AskLives.Failed"));
-                return;
-            }
-            Match3Engine.AudioManager.Main.PlayDefaultUISound(Match3Engine.AudioClipType.CoinsAdd);
-            UIInformationWindowPopup.ShowMessage(string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Clan.HelpCoins"), ClanActions.HelpCoins));
-            OnClanChatMsgReceived(answer.data);
-        });
+        Match3Engine.AudioManager.Main.PlayDefaultUISound(Match3Engine.AudioClipType.CoinsAdd);
+        UIInformationWindowPopup.ShowMessage(string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Clan.HelpCoins"), ClanActions.HelpCoins));
+        if (SceneObject.IsAlive()) OnChatAnswer(answer);
+    }
+
+    /// <summary>The test panel's reset (shown with the bot tools): the request ready again and no request answered.</summary>
+    public void OnClickResetData()
+    {
+        Prefs.SetInt(ClanActions.LifeRequestedKey, 0);
+        Prefs.SetInt(ClanActions.NextLifeRequestTimeKey, (int)(DateTimeUtils.GetCurrentTime() - ClanActions.RequestHours * 3600L));
+        Prefs.Save();
+        RequestsManager.lifeSendTimeStampList.Clear();
+        Game?.Storage.SaveAll(false);
+        StopRoutine(_countDown);
+        _countDown = null;
+        SetRequestLook(false);
     }
 
     /// <summary>A recommended row's Join: the team's rules (no nickname asked here); a joined team shows its chat.</summary>

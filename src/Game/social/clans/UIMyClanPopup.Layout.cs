@@ -34,7 +34,7 @@ public partial class UIMyClanPopup
         var (row, card) = Row(parent, 104, mine);
         row.SceneObject.Name = "Clan" + index.ToString(CultureInfo.InvariantCulture);
         card.RaycastTarget = true;
-        row.SceneObject.AddComponent<Button>().OnClick.AddListener(() => UIClanInfoPopup.Show(clan.clantag));
+        row.SceneObject.AddComponent<Button>().OnClick.AddListener(() => UIClanInfoPopup.ShowFromRow(clan.clantag));
         Match3Engine.AudioTrigger.On(row.SceneObject, Match3Engine.AudioClipType.DefaultClick);
         ClanBadgeView.Make(row, new Vector2(-226, 0), 80, clan.badge);
         Line(row, clan.name, new Vector2(-30, 18), new Vector2(280, 40), 28, bold: true);
@@ -44,37 +44,12 @@ public partial class UIMyClanPopup
         return row.SceneObject;
     }
 
-    private SceneObject RequestRow(RectTransform parent, ClanChatMsgRequestLife request)
-    {
-        var mine = request.usertag == Me;
-        var (row, _) = Row(parent, 96, mine);
-        var heart = UIWindowKit.Rect("Heart", row, new Vector2(-232, 0), new Vector2(64, 60)).SceneObject.AddComponent<Image>();
-        heart.Sprite = Frelvania.Game.Screens.Match3.HudArt.Get("heart");
-        heart.PreserveAspect = true;
-        heart.RaycastTarget = false;
-        var who = ClanChatText.Escape(request.usernick).Length == 0 ? "#" + request.usertag : request.usernick;
-        Line(row, who + (mine ? Language.Get("clan.chat.you", "Social") : string.Empty), new Vector2(-40, 18), new Vector2(300, 40), 26, bold: true);
-        Line(row, string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Clan.LivesLine"), request.received, request.request), new Vector2(-40, -20), new Vector2(300, 34), 22);
-        if (!mine)
-        {
-            var help = AppWindowKit.Button(row, "Help", UIArt.ButtonStyle.Blue, "SocialPlay.Clan.Help", new Vector2(200, 0), new Vector2(140, 76), () => { }, 28);
-            help.OnClick.AddListener(() => Help(request, help));
-            help.Interactable = !ClanActions.Helped(request);
-        }
-        return row.SceneObject;
-    }
+    private static RectTransform List(Transform parent, string name, Vector2 at, Vector2 size) => List(parent, name, at, size, out _);
 
-    private static SceneObject TextRow(RectTransform parent, string text)
-    {
-        var (row, _) = Row(parent, 72);
-        Line(row, text, new Vector2(0, 0), new Vector2(520, 60), 24);
-        return row.SceneObject;
-    }
-
-    private static RectTransform List(Transform parent, string name, Vector2 at, Vector2 size)
+    private static RectTransform List(Transform parent, string name, Vector2 at, Vector2 size, out ScrollRect scroll)
     {
         UIWindowKit.Picture(parent, name + "Back", "panel_inset", at, size + new Vector2(20, 20), sliced: true);
-        var (_, content, _) = UIWindowKit.ScrollColumn(name, parent, at, size, size.X - 10, 8, 6);
+        (_, var content, scroll) = UIWindowKit.ScrollColumn(name, parent, at, size, size.X - 10, 8, 6);
         return content;
     }
 
@@ -94,12 +69,13 @@ public partial class UIMyClanPopup
 
         (Page page, string key, float x)[] tabs =
         [
-            (Page.Recommended, "SocialPlay.Clan.TabJoin", -140), (Page.Create, "SocialPlay.Clan.TabCreate", 140),
-            (Page.Chat, "SocialPlay.Clan.Chat", -140), (Page.Team, "SocialPlay.Clan.TabTeam", 140),
+            (Page.Recommended, "SocialPlay.Clan.TabJoin", -192), (Page.Create, "SocialPlay.Clan.TabCreate", 0),
+            (Page.Chat, "SocialPlay.Clan.Chat", -192), (Page.Team, "SocialPlay.Clan.TabTeam", 0),
+            (Page.Top, "SocialPlay.Clan.TabTop", 192),
         ];
         foreach (var (tab, key, x) in tabs)
         {
-            w.tabs[tab] = AppWindowKit.Button(panel, tab + "Tab", UIArt.ButtonStyle.Blue, key, new Vector2(x, 428), new Vector2(270, 76), () => w.ShowPage(tab), 28);
+            w.tabs[tab] = AppWindowKit.Button(panel, tab + "Tab", UIArt.ButtonStyle.Blue, key, new Vector2(x, 428), new Vector2(184, 76), () => w.ShowPage(tab), 26);
         }
 
         // Below the unlock level.
@@ -140,16 +116,38 @@ public partial class UIMyClanPopup
         w.clanLine.Alignment = TextAnchor.MiddleLeft;
         w.onlineLine = UIWindowKit.Text(head.Transform, "Online", new Vector2(66, -38), new Vector2(420, 30), 22, Color.FromBytes(0x2E, 0x9A, 0x46), bold: true);
         w.onlineLine.Alignment = TextAnchor.MiddleLeft;
-        w.chatRoot = List(chat.Transform, "ChatList", new Vector2(0, -70), new Vector2(580, 580));
+        w.chatRoot = List(chat.Transform, "ChatList", new Vector2(0, -70), new Vector2(580, 580), out var chatScroll);
+        w.chatScroll = chatScroll;
         w.emptyChat = AppWindowKit.Dark(chat.Transform, "NoMessages", "SocialPlay.Clan.NoMessages", new Vector2(0, -40), new Vector2(500, 120), 28);
         w.emptyChat.SceneObject.SetActive(false);
-        w.askLivesButton = AppWindowKit.Button(chat.Transform, "AskLives", UIArt.ButtonStyle.Green, "SocialPlay.Clan.AskLives", new Vector2(0, -440), new Vector2(340, 92), w.OnClickButtonRequestLife, 32);
+        w.askLivesButton = UIWindowKit.Button(chat.Transform, "AskLives", UIArt.ButtonStyle.Green, new Vector2(0, -440), new Vector2(340, 92), out var askLabel, 32);
+        AppWindowKit.Localized(askLabel, "SocialPlay.Clan.AskLives");
+        w.askLivesLabel = askLabel;
+        w.askLivesButton.OnClick.AddListener(w.OnClickButtonRequestLife);
+        // While the last request cools down the button shows the time left in place of its label.
+        var clock = UIWindowKit.Rect("CountDown", w.askLivesButton.Transform, new Vector2(0, 4), new Vector2(300, 60));
+        var wait = UIWindowKit.Text(clock, "Wait", new Vector2(0, 12), new Vector2(300, 28), 20, Color.White, UIArt.ButtonTextOutline(UIArt.ButtonStyle.Blue), bold: true);
+        AppWindowKit.Localized(wait, "SocialPlay.Clan.NextRequest");
+        w.countDownText = UIWindowKit.Text(clock, "Time", new Vector2(0, -14), new Vector2(300, 34), 28, Color.White, UIArt.ButtonTextOutline(UIArt.ButtonStyle.Blue), bold: true);
+        w.countDown = clock.SceneObject;
+        clock.SceneObject.SetActive(false);
+        w.resetButton = AppWindowKit.Button(chat.Transform, "ResetRequests", UIArt.ButtonStyle.Orange, "SocialPlay.Clan.Reset", new Vector2(236, -440), new Vector2(110, 70), w.OnClickResetData, 22);
+        w.resetButton.SceneObject.SetActive(false);
         var team = PageOf(page, "TeamPage");
         w.pages[Page.Team] = team;
         AppWindowKit.Dark(team.Transform, "MembersCaption", "clan.members", new Vector2(0, 360), new Vector2(560, 40), 26, bold: true);
         w.membersRoot = List(team.Transform, "Members", new Vector2(0, -20), new Vector2(580, 700));
         w.leaveButton = AppWindowKit.Button(team.Transform, "Leave", UIArt.ButtonStyle.Blue, "clan.LeftClanAction", new Vector2(0, -440), new Vector2(240, 88), w.LeftClan, 30);
         page.SceneObject.SetActive(false);
+
+        // The best teams of the month, for a member and a player without a team alike.
+        var top = PageOf(panel, "TopPage");
+        w.pages[Page.Top] = top;
+        AppWindowKit.Dark(top.Transform, "Caption", "SocialPlay.Clan.TopCaption", new Vector2(0, 350), new Vector2(560, 50), 30, bold: true);
+        w.topRoot = List(top.Transform, "TopList", new Vector2(0, -60), new Vector2(580, 760));
+        w.emptyTop = AppWindowKit.Dark(top.Transform, "NoTopTeams", "SocialPlay.Clan.NoTopTeams", new Vector2(0, 60), new Vector2(500, 120), 28);
+        w.emptyTop.SceneObject.SetActive(false);
+        top.SetActive(false);
 
         w.uIClanCreateModifyTab = UIClanCreateModifyTab.Make(panel, w, new Vector2(0, -40), new Vector2(600, 900));
         (w._lostConnectionBlock, w._waitBlock) = SocialWindowKit.OfflineAndWaiting(panel, "SocialPlay.Clan.Offline", 0);

@@ -15,7 +15,7 @@ public partial class UIMyClanPopup : UIPopupWindow
     public const string WindowId = "MyClanPopup";
     public const float RetrySeconds = 10f;
 
-    public enum Page { Recommended = 0, Create = 1, Chat = 2, Team = 3 }
+    public enum Page { Recommended = 0, Create = 1, Chat = 2, Team = 3, Top = 4 }
 
     public string ClanToRequestTag = string.Empty;
     public SceneObject? lockedPage;
@@ -93,6 +93,7 @@ public partial class UIMyClanPopup : UIPopupWindow
         tabs.GetValueOrDefault(Page.Create)?.SceneObject.SetActive(!inClan);
         tabs.GetValueOrDefault(Page.Chat)?.SceneObject.SetActive(inClan);
         tabs.GetValueOrDefault(Page.Team)?.SceneObject.SetActive(inClan);
+        tabs.GetValueOrDefault(Page.Top)?.SceneObject.SetActive(true);
         noClanPage?.SetActive(!inClan);
         clanPage?.SetActive(inClan);
         ShowPage(inClan ? Page.Chat : Page.Recommended);
@@ -106,6 +107,7 @@ public partial class UIMyClanPopup : UIPopupWindow
         foreach (var (p, o) in pages) o.SetActive(p == page);
         if (page == Page.Create) OpenCreateTab(false);
         else uIClanCreateModifyTab?.SceneObject.SetActive(false);
+        if (page == Page.Top) LoadTopTeams();
         MarkTab(page);
     }
 
@@ -152,6 +154,14 @@ public partial class UIMyClanPopup : UIPopupWindow
         ShowPage(Page.Chat);
     }
 
+    /// <summary>The open window shows the team the player just joined, on its chat.</summary>
+    public void ShowJoinedTeam(string clantag)
+    {
+        SetData(clantag);
+        _opening++;
+        Refresh();
+    }
+
     /// <summary>Shows the player's team or the teams to join, asking the server for what is missing.</summary>
     public void Refresh()
     {
@@ -159,6 +169,7 @@ public partial class UIMyClanPopup : UIPopupWindow
         _waitBlock?.SetActive(false);
         leaveButton?.SceneObject.SetActive(false);
         gotRequestsError = true;
+        ShowRequestButton();
         if (VaskSocialController.MyProfileInfo is { } known) ClanToRequestTag = known.clantag ?? string.Empty;
         ApplyView();
         if (Locked) return;
@@ -261,12 +272,7 @@ public partial class UIMyClanPopup : UIPopupWindow
                 }
                 VaskSocialController.ClanMemberListCallback(members);
                 ShowMembers(members.data.arrfriendinfo ?? []);
-                GameServer.RequestClanChatMsgList(c.clantag, chat =>
-                {
-                    if (opening != _opening) return;
-                    _waitBlock?.SetActive(false);
-                    OnClanChatMsgReceived(chat.Status == GameServerResponseStatus.Ok ? chat.data : null);
-                });
+                if (!TryGetTargetClanChatMsgList(c.clantag, true)) _waitBlock?.SetActive(false);
             }, ListType.ClanMember);
         });
     }
@@ -276,7 +282,6 @@ public partial class UIMyClanPopup : UIPopupWindow
         clanBadge?.Show(clan.badge);
         if (clanTitle is not null) clanTitle.Text = clan.name + "  #" + clan.clantag;
         if (clanLine is not null) clanLine.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Ranks.ClanLine"), clan.level, clan.member);
-        if (askLivesButton is not null) askLivesButton.Interactable = ClanActions.CanAskForLives(out _);
     }
 
     private void ShowMembers(List<FriendInfoS> members)
@@ -372,6 +377,9 @@ public partial class UIMyClanPopup : UIPopupWindow
     {
         _opening++;
         gotRequestsError = false;
+        gotClanChatMsgRequestsError = false;
+        StopRoutine(_countDown);
+        _countDown = null;
         base.CloseWindow();
     }
 

@@ -52,6 +52,7 @@ public partial class UIUserProfilePopup : UIPopupWindow
         changeNameButton?.SceneObject.SetActive(false);
         followButton?.SceneObject.SetActive(false);
         accountRow?.SetActive(false);
+        ShowKickButton(null);
     }
 
     public override void OpenWindow()
@@ -98,6 +99,7 @@ public partial class UIUserProfilePopup : UIPopupWindow
         {
             _lostConnectionBlock?.SetActive(true);
             followButton?.SceneObject.SetActive(false);
+            ShowKickButton(null);
             var opening = _opening;
             InvokeHelper.Invoke(() =>
             {
@@ -118,6 +120,7 @@ public partial class UIUserProfilePopup : UIPopupWindow
         changeNameButton?.SceneObject.SetActive(own);
         followButton?.SceneObject.SetActive(!own && profile.relations < 2);
         ShowAccountRow(own);
+        ShowKickButton(profile);
         if (nick is not null) nick.Text = string.IsNullOrEmpty(profile.nick) ? "Guest#" + profile.usertag : profile.nick;
         if (usertag is not null) usertag.Text = "#" + profile.usertag;
         if (level is not null) level.Text = Format("SocialPlay.AskLives.Level", profile.level);
@@ -221,8 +224,10 @@ public partial class UIUserProfilePopup : UIPopupWindow
         w.clanBadge = ClanBadgeView.Make(clan.Transform, new Vector2(-240, 0), 70);
         clan.RaycastTarget = true;
         clan.SceneObject.AddComponent<Button>().OnClick.AddListener(w.OnClickClanInfo);
-        w.clanname = UIWindowKit.Text(clan.Transform, "ClanName", new Vector2(40, 0), new Vector2(460, 60), 28, UIArt.TextOnPanel, bold: true);
+        w.clanname = UIWindowKit.Text(clan.Transform, "ClanName", new Vector2(-20, 0), new Vector2(340, 60), 28, UIArt.TextOnPanel, bold: true);
         w.clanname.Alignment = TextAnchor.MiddleLeft;
+        w.clanname.ResizeTextForBestFit = true;
+        BuildKickButton(clan.Transform, w);
         var statsBox = UIWindowKit.Picture(panel, "Stats", "panel_inset", new Vector2(0, -150), new Vector2(580, 320), sliced: true);
         w.stats = UIWindowKit.Text(statsBox.Transform, "Lines", new Vector2(0, 0), new Vector2(520, 290), 28, UIArt.TextOnPanel);
         w.stats.Alignment = TextAnchor.MiddleLeft;

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Frelvania.Game.Social;
 
 /// <summary>The level-complete window's doors to the after-level rank: the rank button, and the automatic opening
-/// after the stars, both only above the ranking's unlock level.</summary>
+/// after the stars, both only above the ranking's unlock level; and the pre-level window's fetch of the random
+/// players the ranking is made of.</summary>
 public static class LevelRankEntry
 {
     /// <summary>Whether the ranking is open to the player (above <c>LevelPlayerRankOpenLevel</c>).</summary>
@@ -22,6 +23,15 @@ public static class LevelRankEntry
         medal.Sprite = SocialArt.Get("medal_1");
         medal.RaycastTarget = false;
         return button;
+    }
+
+    /// <summary>A level is started from its pre-level window: from the ranking's level on, the random players of the
+    /// rankings are read from the device or asked of the server now, so that they are at hand when the level is won.</summary>
+    public static void PrepareForLevel()
+    {
+        if (!GameController.HasInstance || GameController.Instance is not { } g) return;
+        if (g.Progress.MaxMatch3Level >= g.GameSettings.LevelPlayerRankOpenLevel) g.CheckIfNeedToGetFBPlayerDataFromServer();
+        else Log.Info("还未达到开启关卡排行榜的关卡，不从服务器获取列表");
     }
 
     /// <summary>Opens the ranking of this result; <paramref name="done"/> hears its answer (at once when it cannot open).</summary>

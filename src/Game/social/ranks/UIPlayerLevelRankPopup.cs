@@ -103,6 +103,7 @@ public class UIPlayerLevelRankPopup : UIPopupWindow
             return;
         }
         base.OpenWindow();
+        ItemImageLoading();
         StartRoutine(ScrollToItem(preRank - 1, myRank - 1));
         ShowFriends(false);
         var level = currentLevel;
@@ -115,7 +116,7 @@ public class UIPlayerLevelRankPopup : UIPopupWindow
     public const int FriendChips = 4;
 
     /// <summary>The strip of the friends who finished the level (topped up with generated players), the player among
-    /// them: the first four by score.</summary>
+    /// them: four chips at most, friends before generated players, by score.</summary>
     public void ShowFriends(bool answered)
     {
         foreach (var chip in _friendChips.Where(static c => c.IsAlive())) SceneObject.Destroy(chip);
@@ -124,7 +125,11 @@ public class UIPlayerLevelRankPopup : UIPopupWindow
         FriendRows.AddRange(LevelStatsController.GetRank(Match3Type.Default, string.Empty, currentLevel, true));
         if (friendsStrip is null) return;
         friendsStrip.SceneObject.SetActive(FriendRows.Count > 0);
-        var shown = FriendRows.Take(FriendChips).ToList();
+        // The strip is the friends' (and the player's): generated players only fill the places friends leave, even when
+        // their scores are higher; the chips stand by score.
+        var shown = FriendRows.Where(static r => !r.isRobot).Take(FriendChips).ToList();
+        shown.AddRange(FriendRows.Where(static r => r.isRobot).Take(FriendChips - shown.Count));
+        shown.Sort();
         for (var i = 0; i < shown.Count; i++)
         {
             var row = shown[i];
@@ -134,6 +139,7 @@ public class UIPlayerLevelRankPopup : UIPopupWindow
             var avatar = UIWindowKit.Rect("Avatar", chip.Transform, new Vector2(0, 22), new Vector2(52, 52)).SceneObject.AddComponent<Image>();
             avatar.Sprite = SocialArt.Get("avatar");
             avatar.RaycastTarget = false;
+            LevelRankPictures.ShowChip(avatar, row, me);
             var name = UIWindowKit.Text(chip.Transform, "Name", new Vector2(0, -16), new Vector2(128, 28), 20, UIArt.TextOnPanel, bold: true);
             name.Text = UIGlobalRankPlayerItem.Short(row.name);
             var score = UIWindowKit.Text(chip.Transform, "Score", new Vector2(0, -40), new Vector2(128, 24), 18, UIArt.TextOnPanel);
@@ -142,10 +148,22 @@ public class UIPlayerLevelRankPopup : UIPopupWindow
         }
     }
 
+    private readonly List<(Image? image, string name, string url)> _pictures = [];
+
+    /// <summary>Starts every random player's row picture (cache, device, then download).</summary>
+    public void ItemImageLoading()
+    {
+        foreach (var (image, name, url) in _pictures) StartRoutine(LevelRankPictures.TryLoadPlayerIcon(image, name, url));
+        _pictures.Clear();
+    }
+
     private void SetPlayerInfoToUIItem(List<FBPlayerScoreData> rows)
     {
-        foreach (var item in Items) SceneObject.Destroy(item.SceneObject);
+        // The rows of the last opening go at once: left in the list until the frame's end, they would count in the
+        // layout that places the player's row.
+        foreach (var item in Items.Where(static i => i.IsAlive())) SceneObject.DestroyImmediate(item.SceneObject);
         Items.Clear();
+        _pictures.Clear();
         MyItem = null;
         if (content is null) return;
         var profile = VaskSocialController.MyProfileInfo;
@@ -157,13 +175,16 @@ public class UIPlayerLevelRankPopup : UIPopupWindow
             if (me)
             {
                 item.SetData(preRank, profile?.nick is { Length: > 0 } n ? n : Language.Get("SocialPlay.Rank.You"), currentLevelScore);
+                if (item.avatar is not null && FacebookActions.playterAvaterTexture is { } mine) item.avatar.Sprite = mine;
                 MyItem = item;
             }
             else
             {
-                var name = row.fbId >= 0 && row.fbId < _players.Count ? _players[row.fbId].fbname : null;
-                if (name is null) Log.Info("找不到该玩家： " + row.fbId);
+                var player = row.fbId >= 0 && row.fbId < _players.Count ? _players[row.fbId] : null;
+                if (player is null) Log.Info("找不到该玩家： " + row.fbId);
+                var name = player?.fbname;
                 item.SetData(i + 1, string.IsNullOrEmpty(name) ? "Anonymous" : name, row.score);
+                if (player is not null) _pictures.Add((item.avatar, player.fbname ?? string.Empty, player.fbpic ?? string.Empty));
             }
             Items.Add(item);
         }
@@ -214,6 +235,9 @@ public class UIPlayerLevelRankPopup : UIPopupWindow
     {
         if (MyItem is null) return;
         MyItem.Transform.SetSiblingIndex(Math.Clamp(index, 0, Items.Count - 1));
+        // The rows were made this frame: without their layout the list has no height yet and the scroll would stay at
+        // the top, leaving a player placed below the fifth row out of sight.
+        if (content is not null) LayoutRebuilder.ForceRebuildLayoutImmediate(content);
         if (scroll is not null) scroll.VerticalNormalizedPosition = Items.Count <= 6 ? 1f : Math.Clamp(1f - (index - 2f) / (Items.Count - 6f), 0f, 1f);
     }
 

@@ -18,6 +18,11 @@ public static class SocialArt
     {
         var b = new AtlasBuilder();
         b.Add("avatar", Avatar(Color.FromBytes(0x9E, 0xDB, 0xFF), Color.FromBytes(0x3C, 0x8C, 0xE0)));
+        // The generated players' portraits: the same head and shoulders on discs of their own colours.
+        b.Add("avatar_mint", Avatar(Color.FromBytes(0xB4, 0xF0, 0xC0), Color.FromBytes(0x3E, 0xA8, 0x5A)));
+        b.Add("avatar_rose", Avatar(Color.FromBytes(0xFF, 0xC4, 0xD2), Color.FromBytes(0xD8, 0x4E, 0x78)));
+        b.Add("avatar_sun", Avatar(Color.FromBytes(0xFF, 0xE4, 0x90), Color.FromBytes(0xE0, 0x98, 0x1E)));
+        b.Add("avatar_plum", Avatar(Color.FromBytes(0xE0, 0xC4, 0xFF), Color.FromBytes(0x84, 0x52, 0xD0)));
         b.Add("avatar_gift", Gift());
         b.Add("avatar_clan", Shield());
         b.Add("envelope", Envelope());
@@ -42,6 +47,13 @@ public static class SocialArt
     {
         var atlas = Packed.For(EngineHost.Current);
         return atlas.GetSprite(name) ?? atlas.GetSprite("badge")!;
+    }
+
+    /// <summary>A portrait by name (a generated player's icon); the drawn portrait for a name this art lacks.</summary>
+    public static Sprite Portrait(string? name)
+    {
+        var atlas = Packed.For(EngineHost.Current);
+        return (string.IsNullOrEmpty(name) ? null : atlas.GetSprite(name)) ?? atlas.GetSprite("avatar")!;
     }
 
     private static readonly Color Rim = Color.FromBytes(0xC9, 0x8A, 0x1E);

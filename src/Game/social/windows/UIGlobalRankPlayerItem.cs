@@ -80,7 +80,7 @@ public class UIGlobalRankPlayerItem : Component
         if (clan is not null)
         {
             // A team's row opens the team.
-            if (!string.IsNullOrEmpty(clan.clantag)) UIClanInfoPopup.Show(clan.clantag);
+            if (!string.IsNullOrEmpty(clan.clantag)) UIClanInfoPopup.ShowFromRow(clan.clantag);
             return;
         }
         if (string.IsNullOrEmpty(_playerProfile.usertag) || UIMainController.Instance.GetWindow<UIUserProfilePopup>(UIUserProfilePopup.WindowId) is not { } profile) return;

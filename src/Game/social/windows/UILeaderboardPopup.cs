@@ -28,6 +28,9 @@ public class UILeaderboardPopup : UIPopupWindow
     public readonly Dictionary<Tab, SceneObject> Lists = [];
     public readonly Dictionary<Tab, Button> Tabs = [];
     public readonly Dictionary<Tab, List<UIGlobalRankPlayerItem>> Rows = [];
+
+    /// <summary>The rows of the two team tabs.</summary>
+    public readonly Dictionary<Tab, List<UIGlobalRankClanItem>> ClanRows = [];
     public readonly Dictionary<string, FriendInfoS> DictCountryRanksPlayersInfo = new(StringComparer.Ordinal);
     public readonly Dictionary<string, ClanInfoS> DictClanGlobalRanksInfo = new(StringComparer.Ordinal);
     public readonly Dictionary<string, ClanInfoS> DictClanCountryRanksInfo = new(StringComparer.Ordinal);
@@ -134,14 +137,17 @@ public class UILeaderboardPopup : UIPopupWindow
             return;
         }
         Refill(table, answer.data?.arrclaninfo, static c => c.clantag);
-        Clear(tab);
-        var rows = Rows[tab] = [];
+        if (ClanRows.TryGetValue(tab, out var old))
+        {
+            foreach (var r in old.Where(static r => r.SceneObject.IsAlive())) SceneObject.Destroy(r.SceneObject);
+        }
+        var rows = ClanRows[tab] = [];
         var j = 0;
         foreach (var clan in table.Values)
         {
             var mine = VaskSocialController.MyClanInfoS is { } my && my.clantag == clan.clantag;
-            var row = UIGlobalRankPlayerItem.Make(Containers[tab], mine, true);
-            row.UpdateClanItemUI(clan, j++);
+            var row = UIGlobalRankClanItem.Make(Containers[tab], mine, true);
+            row.UpdateClanListItemUI(clan, j++, false);
             rows.Add(row);
         }
         Answered(true);

@@ -48,4 +48,53 @@ public class DesktopAdNetworkTests
         Assert.Equal([(paid, true)], results);
         Assert.False(card.IsAlive());
     }
+
+    /// <summary>Loads and shows rewarded videos one after another, collecting what each load announced and what its
+    /// impression paid.</summary>
+    private static List<(double Loaded, double Paid)> Prices(HeadlessHost host, DesktopAdNetworkSettings settings, int count)
+    {
+        var network = new DesktopAdNetwork(host, settings, threaded: false);
+        var c = network.Callbacks(AdFormat.Rewarded);
+        var loaded = new List<double>();
+        var paid = new List<double>();
+        c.OnAdLoadedEvent += (_, info) => loaded.Add(info.Revenue);
+        c.OnAdRevenuePaidEvent += (_, info) => paid.Add(info.Revenue);
+        for (var i = 0; i < count; i++)
+        {
+            network.Load(AdFormat.Rewarded, "unit");
+            host.Step();
+            Assert.True(network.IsReady(AdFormat.Rewarded, "unit"), "the network filled no video");
+            network.Show(AdFormat.Rewarded, "unit", "test");
+            host.Step();
+            network.ShownCard!.Close();
+            host.Step();
+        }
+        Assert.Equal(count, paid.Count);
+        return [.. loaded.Zip(paid)];
+    }
+
+    [Fact]
+    public void Each_video_pays_its_own_price_spread_round_the_mean_and_a_seed_repeats_the_series()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.MakeCurrent();
+        var settings = new DesktopAdNetworkSettings { loadSeconds = 0, rewardedRevenue = 0.012, revenueSpread = 1.0, revenueSeed = 77 };
+        var prices = Prices(host, settings, 300);
+
+        // An impression pays what its load announced.
+        Assert.All(prices, p => Assert.Equal(p.Loaded, p.Paid));
+        var values = prices.Select(p => p.Paid).Order().ToArray();
+        Assert.InRange(values.Average(), 0.009, 0.015);
+        // Most fills pay under the mean; a few pay four times the mean or more (the high-value ones).
+        Assert.True(values[values.Length / 2] < 0.012 * 0.8, $"median {values[values.Length / 2]}");
+        var high = values.Count(v => v >= 0.048);
+        Assert.InRange(high, 3, 30);
+        Assert.True(values.Distinct().Count() > 250, "the prices hardly vary");
+
+        // The same seed gives the same prices; another seed others; no spread gives every video the mean.
+        Assert.Equal(prices.Take(20), Prices(host, settings, 20));
+        Assert.NotEqual(prices.Take(20), Prices(host, new DesktopAdNetworkSettings { loadSeconds = 0, revenueSeed = 78 }, 20));
+        Assert.All(Prices(host, new DesktopAdNetworkSettings { loadSeconds = 0, revenueSpread = 0 }, 5), p => Assert.Equal(0.012, p.Paid));
+    }
 }

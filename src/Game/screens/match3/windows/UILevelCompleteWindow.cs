@@ -236,6 +236,13 @@ public class UILevelCompleteWindow : UIBaseWindow
         var ads = InLevelAdverts.Of(Host);
         var shown = ads.CanWatch(AdPlacement.OnLevelCompleteCoinAd) && ads.IsRewardedVideoReady;
         if (!shown && enable) ads.CheckRewardVideo();
+        // A high-value advert is offered whatever the limits say, and pays 50 coins more (the button says so).
+        if (ads.IsHighValueRewardedReady)
+        {
+            extraAdReward = true;
+            shown = true;
+            if (BtnWatchCoinAdCount is not null) BtnWatchCoinAdCount.Text = "+" + LevelWindowKit.N(AdvertCoins());
+        }
         BtnCoinAd?.SceneObject.SetActive(shown && AdvertCoins() > 0);
     }
 

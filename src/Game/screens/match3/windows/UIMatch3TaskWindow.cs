@@ -236,6 +236,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
         // Nothing starts without an owned NPC on the stage; the one there is taken into the level.
         if (npcChoice is not null && !npcChoice.TakeChosenNpc()) return;
         if (DailyQuestController.Instance is { isDailyQuestOpen: true } quest) quest.UpdateCollectedBeforeLevel();
+        Frelvania.Game.Social.LevelRankEntry.PrepareForLevel();
         if (fromMatch3)
         {
             StartLevelFromMatch3Scene();

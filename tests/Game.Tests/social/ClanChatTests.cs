@@ -1,0 +1,145 @@
+using System.Text.Json.Nodes;
+
+namespace Frelvania.Game.Tests.Social;
+
+/// <summary>The team chat in the team window: a lives request's row as its lives stand, the request button with its
+/// waiting look, countdown and refusals, and a help shown on the bar before the server answers.</summary>
+public class ClanChatTests
+{
+    private static bool Told(HeadlessHost host, string key) =>
+        host.LogEntries.Any(e => e.Message.Contains("UIInformationWindowPopup  = " + Language.Get(key), StringComparison.Ordinal));
+
+    [Theory]
+    [InlineData("5", "5", false, UIClanChatRequestLifeItem.Look.Hidden, false)]
+    [InlineData("2", "5", false, UIClanChatRequestLifeItem.Look.CanHelp, true)]
+    [InlineData("2", "5", true, UIClanChatRequestLifeItem.Look.Helped, true)]
+    [InlineData("6", "5", false, UIClanChatRequestLifeItem.Look.Shrinking, false)]
+    public void A_lives_request_shows_as_its_lives_stand(string received, string asked, bool answered, UIClanChatRequestLifeItem.Look look, bool staysShown)
+    {
+        using var host = new HeadlessHost();
+        RequestsManager.lifeSendTimeStampList.Clear();
+        if (answered) RequestsManager.lifeSendTimeStampList.Add(77);
+        var root = new SceneObject("Chat").AddComponent<RectTransform>();
+        var row = UIClanChatRequestLifeItem.Make(root, null, false);
+        row.UpdateRequstLifeItemUI(new ClanChatMsgRequestLife { usertag = "9", usernick = "Cat", received = received, request = asked, timestamp = "77" }, 0);
+        Assert.Equal(look, row.look);
+        Assert.Equal(received + "/" + asked, row.counterText!.Text);
+        Assert.Equal(Math.Min(1f, float.Parse(received, System.Globalization.CultureInfo.InvariantCulture) / 5f), row.slider!.Value, 3);
+        if (staysShown)
+        {
+            var sprite = UIClanChatRequestLifeItem.helpButtonSprite[answered ? 1 : 0];
+            Assert.Equal(UIArt.Get(sprite), row.helpButton!.SceneObject.GetComponent<Image>()!.Sprite);
+            Assert.Equal(Language.Get(answered ? "SocialPlay.Clan.Helped" : "SocialPlay.Clan.Help"), row.helpLabel!.Text);
+        }
+        host.StepSeconds(UIClanChatRequestLifeItem.ShrinkSeconds + 0.3f);
+        Assert.Equal(staysShown, row.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_request_waits_four_hours_in_the_chat_and_a_help_counts_on_the_bar_before_the_coins_come()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob");
+        SocialKit.LoadSocial(ann);
+        ann.Game.AddCoins(1000, false);
+        ClanInfoResponse? made = null;
+        ClanActions.Create(new ClanInfoS { name = "Bakers" }, a => made = a);
+        ann.Until(() => made is not null, "the create was not answered");
+        var clan = made!.data!;
+
+        SocialKit.LoadSocial(bob);
+        DavaDaduvUserProfileResponse? joined = null;
+        ClanActions.JoinOrLeave(clan, true, a => joined = a);
+        bob.Until(() => joined is not null, "the join was not answered");
+        bob.Game.Progress.MaxMatch3Level = bob.Game.GameSettings.ClanOpenMatch3Level;
+        var window = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
+        window.OpenWindow();
+        bob.Until(() => window.clanPage!.ActiveSelf && window.ChatRows.Count == 0 && window.emptyChat!.SceneObject.ActiveSelf, "the empty chat did not show");
+        Assert.False(window.requestWaiting);
+        Assert.True(window.askLivesLabel!.SceneObject.ActiveSelf);
+
+        // The request goes out: the button waits with the time left and Bob's own row is marked as his.
+        window.OnClickButtonRequestLife();
+        Assert.True(window.requestWaiting && window.countDown!.ActiveSelf);
+        Assert.False(window.askLivesLabel.SceneObject.ActiveSelf);
+        bob.Until(() => window.RequestRows.Count == 1, "the request did not reach the chat");
+        var own = window.RequestRows[0];
+        Assert.Equal("Bob" + Language.Get("clan.chat.you", "Social"), own.nickText!.Text);
+        Assert.Equal(SocialArt.Get(UIClanChatRequestLifeItem.helpMsgBSprites[1]), own.background!.Sprite);
+        Assert.False(own.helpButton!.SceneObject.ActiveSelf);
+        bob.Host.ManualClock.AdvanceSeconds(5);
+        bob.Host.StepSeconds(1.5f);
+        Assert.StartsWith("03:59:5", window.countDownText!.Text, StringComparison.Ordinal);
+
+        // A second tap is refused with the reason; a tap without the request flag says nothing.
+        window.OnClickButtonRequestLife(true);
+        Assert.True(Told(bob.Host, "SocialPlay.Clan.Wait"));
+        Assert.Single(window.RequestRows);
+
+        // Ann helps: the bar counts the life at once, the coins come with the server's answer.
+        ann.Use();
+        ann.Game.Progress.MaxMatch3Level = ann.Game.GameSettings.ClanOpenMatch3Level;
+        var annsWindow = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
+        annsWindow.OpenWindow();
+        ann.Until(() => annsWindow.RequestRows.Count == 1, "Bob's request did not show in Ann's chat");
+        var row = annsWindow.RequestRows[0];
+        Assert.Equal((UIClanChatRequestLifeItem.Look.CanHelp, "Bob", "0/5"), (row.look, row.nickText!.Text, row.counterText!.Text));
+        var coins = ann.Game.GetCoins();
+        // A help the server refuses takes its life back off the bar and pays nothing.
+        kit.Server.Server.Options.FailingPaths.Add(GameServerPaths.ClanSendLife);
+        row.OnButtonClick();
+        Assert.Equal("1/5", row.counterText.Text);
+        ann.Until(() => row.counterText.Text == "0/5" && row.helpButton!.Interactable, "the refused help was not taken back");
+        Assert.Equal((UIClanChatRequestLifeItem.Look.CanHelp, coins), (row.look, ann.Game.GetCoins()));
+        kit.Server.Server.Options.FailingPaths.Clear();
+        row.OnButtonClick();
+        Assert.Equal(("1/5", 0.2f, coins), (row.counterText.Text, row.slider!.Value, ann.Game.GetCoins()));
+        Assert.False(row.helpButton!.Interactable);
+        ann.Until(() => ann.Game.GetCoins() == coins + ClanActions.HelpCoins && annsWindow.RequestRows is [{ look: UIClanChatRequestLifeItem.Look.Helped }], "the help was not paid");
+        Assert.Equal("1/5", annsWindow.RequestRows[0].counterText!.Text);
+        annsWindow.RequestRows[0].OnButtonClick();
+        Assert.True(Told(ann.Host, "SocialPlay.Clan.AlreadyHelped"));
+        Assert.Equal(coins + ClanActions.HelpCoins, ann.Game.GetCoins());
+
+        // Four hours on, Bob's countdown ends and the button is ready again.
+        bob.Use();
+        bob.Host.ManualClock.Advance(TimeSpan.FromHours(ClanActions.RequestHours));
+        bob.Host.StepSeconds(1.5f);
+        Assert.False(window.requestWaiting);
+        Assert.Equal(0, bob.Host.Preferences.GetInt(ClanActions.LifeRequestedKey, -1));
+    }
+
+    [Theory]
+    [InlineData(11, true)]
+    [InlineData(10, false)]
+    public void More_than_ten_waiting_mails_refuse_a_request(int mails, bool refused)
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        SocialKit.LoadSocial(ann);
+        ann.Game.AddCoins(1000, false);
+        ClanInfoResponse? made = null;
+        ClanActions.Create(new ClanInfoS { name = "Bakers" }, a => made = a);
+        ann.Until(() => made is not null, "the create was not answered");
+        for (var i = 0; i < mails; i++)
+        {
+            var gift = new JsonArray(new JsonObject { ["type"] = "Coins", ["amount"] = "10" });
+            kit.Server.Server.Store.AddRow("mail", ann.Tag, new JsonObject { ["from"] = "0", ["to"] = ann.Tag, ["attachments"] = gift, ["msgtype"] = 4, ["socialref"] = "admin" }.ToJsonString(), 1 + i);
+        }
+        var fetched = false;
+        MessagesManager.OnMailsRequestsReady = (_, _) => fetched = true;
+        MessagesManager.StartMailsMessagesReceiver();
+        ann.Until(() => fetched, "the mails did not arrive");
+        Assert.Equal(mails, MessagesManager.ServerMailMessageListCount());
+
+        ann.Game.Progress.MaxMatch3Level = ann.Game.GameSettings.ClanOpenMatch3Level;
+        var window = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
+        window.OpenWindow();
+        ann.Until(() => window.clanPage!.ActiveSelf && window.emptyChat!.SceneObject.ActiveSelf, "the chat did not show");
+        window.OnClickButtonRequestLife();
+        Assert.Equal(refused, Told(ann.Host, "SocialPlay.Clan.InboxFull"));
+        Assert.Equal(!refused, window.requestWaiting);
+        if (!refused) ann.Until(() => window.RequestRows.Count == 1, "the allowed request did not reach the chat");
+    }
+}

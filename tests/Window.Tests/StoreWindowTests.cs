@@ -28,7 +28,7 @@ public class StoreWindowTests
         Thread.Sleep(1500);
         // The first pack's price button (300 coins for 0.99 USD), then the sandbox store's approving test card.
         var mark = screen.Output.Length;
-        Assert.True(ClickUntil(screen, 548, 393, "bankshop-- buy coins_pack_1", mark), screen.Output[mark..]);
+        Assert.True(ClickUntil(screen, 548, 586, "bankshop-- buy coins_pack_1", mark), screen.Output[mark..]);
         Thread.Sleep(800);
         mark = screen.Output.Length;
         Assert.True(ClickUntil(screen, 360, 688, "Processing Purchase: coins_pack_1", mark), screen.Output[mark..]);

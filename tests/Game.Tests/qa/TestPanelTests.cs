@@ -45,6 +45,21 @@ public class TestPanelTests
         Assert.False(TestLoadSaveButton.OnUse("no_such_save"));
     }
 
+    [Fact]
+    public void Each_game_side_by_side_keeps_the_reason_its_own_last_save_was_refused()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Started(host, testMode: true);
+        Assert.False(TestLoadSaveButton.OnUse("../data"));
+        using var other = new HeadlessHost();
+        other.MakeCurrent();
+        Assert.False(TestLoadSaveButton.OnUse("level50_rich"));
+        Assert.StartsWith("prepared saves need test mode", TestLoadSaveButton.Refused);
+        host.MakeCurrent();
+        Assert.Equal("not a save name: ../data", TestLoadSaveButton.Refused);
+    }
+
     [Theory]
     [InlineData("http://127.0.0.1:8080/", false, true)]
     [InlineData("https://game.frelvania.example/", false, false)]

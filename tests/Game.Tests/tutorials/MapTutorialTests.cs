@@ -1,3 +1,4 @@
+using System.Numerics;
 using Frelvania.Engine;
 using Frelvania.Game.App;
 using Frelvania.Game.Tests.App;
@@ -50,6 +51,29 @@ public class MapTutorialTests
         // Scheduled already: not again, and nothing else at this level.
         Assert.False(game.FUE.TryScheduleNewFUE());
         Assert.Equal(expected is null ? 0 : 1, game.Progress.ScheduledFUEs.Count);
+    }
+
+    [Fact]
+    public void No_map_tutorials_skip_button_lies_over_its_guides_bubble()
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        Game(host);
+        var clashes = new List<string>();
+        foreach (var name in GameFueTemplates.Names)
+        {
+            var o = host.Templates.Instantiate(UIGameFUEWindow.TemplatePrefix + name)!;
+            var stages = o.GetComponent<UIFUEObject>()!.stages;
+            for (var i = 0; i < stages.Length; i++)
+            {
+                var skip = (RectTransform)stages[i].stageElements!.Transform.Find("Skip")!;
+                var bubble = stages[i].textPanelPosition!.AnchoredPosition;
+                var gap = (skip.SizeDelta + UIGameFUEWindow.BubbleSize) * 0.5f - Vector2.Abs(skip.AnchoredPosition - new Vector2(bubble.X, bubble.Y));
+                if (gap.X > 0 && gap.Y > 0) clashes.Add($"{name} stage {i}: {gap.Y} over");
+            }
+            SceneObject.DestroyImmediate(o);
+        }
+        Assert.True(clashes.Count == 0, string.Join("; ", clashes));
     }
 
     [Fact]

@@ -24,6 +24,26 @@ public class ShopTutorialTests
     private static void HoleIsOn(UIFUEObject fue, int stage, Transform target) =>
         Assert.True(Vector3.Distance(Hole(fue, stage).WorldCenter, ((RectTransform)target).WorldCenter) < 1f, "the hole is not on " + target.SceneObject.Name);
 
+    private static (Vector2 Min, Vector2 Max) Box(Transform t)
+    {
+        var c = ((RectTransform)t).GetWorldCorners();
+        return (new Vector2(c.Min(p => p.X), c.Min(p => p.Y)), new Vector2(c.Max(p => p.X), c.Max(p => p.Y)));
+    }
+
+    /// <summary>The texts on screen that the stage's Skip button lies over.</summary>
+    private static List<string> TextsUnderSkip(UIFUEObject fue, int stage, params UIBaseWindow[] windows)
+    {
+        var skip = Box(fue.stages[stage].stageElements!.Transform.Find("Skip")!);
+        return [.. windows.SelectMany(w => w.SceneObject.GetComponentsInChildren<Label>(false))
+            .Where(l => l.SceneObject.ActiveInHierarchy && !string.IsNullOrWhiteSpace(l.Text) && !l.Transform.IsChildOf(fue.stages[stage].stageElements!.Transform.Find("Skip")!))
+            .Where(l =>
+            {
+                var b = Box(l.Transform);
+                return b.Min.X < skip.Max.X && skip.Min.X < b.Max.X && b.Min.Y < skip.Max.Y && skip.Min.Y < b.Max.Y;
+            })
+            .Select(l => l.SceneObject.Name + " \"" + l.Text + "\"")];
+    }
+
     [Fact]
     public void The_first_loading_after_the_shop_opened_leads_to_a_look_and_presses_its_price_once_per_player()
     {
@@ -63,6 +83,8 @@ public class ShopTutorialTests
         var look = shopWindow.TabPanel(Frelvania.Game.Story.UIQuestJournalWindow.Tabs.Shop)!.GetComponentInChildren<UICustomizationShopTab>(true)!.itemContainer!.Items["Bakery_festive"];
         HoleIsOn(fue, 2, look.prices[0].button!.Transform);
         Assert.True(shopWindow.PreventsEscape);
+        // The Skip keeps clear of the shop's texts and of the guide's words.
+        Assert.Empty(TextsUnderSkip(fue, 2, shopWindow, window));
 
         // The price pressed through the hole: the tutorial ends and the purchase goes on (the shop steps aside for
         // the look on its building, which asks before anything is paid).

@@ -7,7 +7,7 @@ namespace Frelvania.Game.App;
 /// The art of the app's own windows (settings, about, rate us, lives, the first-launch comic), drawn into one atlas
 /// ("appwindows", drawn and packed once per process and shown by each host on a texture of its own) and lit from the
 /// top left like the other windows: the settings' round icons (music, sound, vibration, bell, globe, letter, shield,
-/// scroll), the on/off switch, the slash of a switched-off icon, the lives windows' big heart and infinity sign, and
+/// scroll, share), the on/off switch, the slash of a switched-off icon, the lives windows' big heart and infinity sign, and
 /// the six comic panels of the first launch.
 /// </summary>
 public static class AppWindowArt
@@ -47,6 +47,7 @@ public static class AppWindowArt
         b.Add("icon_mail", Letter());
         b.Add("icon_shield", Shield());
         b.Add("icon_scroll", Scroll());
+        b.Add("icon_share", Share());
         b.Add("slash", Slash());
         b.Add("switch_on", Switch(true), border: new Vector4(44, 0, 44, 0));
         b.Add("switch_off", Switch(false), border: new Vector4(44, 0, 44, 0));
@@ -171,6 +172,17 @@ public static class AppWindowArt
         var lines = ArtShape.Union(ArtShape.RoundedRect(new Vector2(48, 38), new Vector2(32, 4), 2), ArtShape.RoundedRect(new Vector2(48, 48), new Vector2(32, 4), 2));
         lines = ArtShape.Union(lines, ArtShape.RoundedRect(new Vector2(44, 58), new Vector2(24, 4), 2));
         return Glyph(ArtShape.Subtract(ArtShape.Union(sheet, rolls), lines));
+    }
+
+    /// <summary>Three dots joined from the left one to the two on the right: the sign of passing something on.</summary>
+    private static ArtImage Share()
+    {
+        var from = new Vector2(26, 50);
+        var up = new Vector2(70, 24);
+        var down = new Vector2(70, 74);
+        var links = ArtShape.Union(ArtShape.Capsule(from, up, 5), ArtShape.Capsule(from, down, 5));
+        var dots = ArtShape.Union(ArtShape.Circle(from, 14), ArtShape.Union(ArtShape.Circle(up, 14), ArtShape.Circle(down, 14)));
+        return Glyph(ArtShape.Union(links, dots));
     }
 
     private static ArtImage Slash()

@@ -11,8 +11,19 @@ namespace Frelvania.Game.QA;
 /// </summary>
 public static class TestLoadSaveButton
 {
-    /// <summary>Why the last use did not load (null when it did).</summary>
-    public static string? Refused { get; private set; }
+    private sealed class State
+    {
+        public string? Refused;
+    }
+
+    private static State S => EngineHost.Current.GetService(static _ => new State());
+
+    /// <summary>Why this host's last use did not load (null when it did).</summary>
+    public static string? Refused
+    {
+        get => S.Refused;
+        private set => S.Refused = value;
+    }
 
     public static bool OnUse(string name, bool uploadConfirmed = false)
     {

@@ -20,5 +20,5 @@ public partial class UISettingsWindow
     }
 
     private static void BuildSharingButton(Transform panel, UISettingsWindow w, Vector2 position, Vector2 size) =>
-        w._sharingButton = AppWindowKit.IconButton(panel, "Share", "thumb_up", "SocialPlay.Share.Button", position, size, w.OnClickShare, UIArt.ButtonStyle.Green).SceneObject;
+        w._sharingButton = AppWindowKit.IconButton(panel, "Share", "icon_share", "SocialPlay.Share.Button", position, size, w.OnClickShare, UIArt.ButtonStyle.Green).SceneObject;
 }

@@ -10,8 +10,22 @@ namespace Frelvania.Game.Tutorials;
 public static class GameFueTemplates
 {
     /// <summary>One stage: its text and whether its bubble sits low (the hole being high) or high, or the bubble's own
-    /// height from the screen's centre where neither place keeps clear of what the stage points at.</summary>
-    public sealed record Stage(string TextKey, bool BubbleLow, Vector2 TemplatePlace, float? BubbleY = null, bool SkipLow = false);
+    /// height from the screen's centre where neither place keeps clear of what the stage points at; likewise the Skip
+    /// button's height where its usual place would lie over what the stage shows.</summary>
+    public sealed record Stage(string TextKey, bool BubbleLow, Vector2 TemplatePlace, float? BubbleY = null, bool SkipLow = false, float? SkipY = null);
+
+    /// <summary>The Skip's height over the dimmed bottom bar, under a bubble that sits low.</summary>
+    public const float SkipOverBar = -525f;
+    public static readonly Vector2 SkipSize = new(190, 84);
+    private const float SkipTop = 255f;
+    private const float SkipClearance = 6f;
+
+    /// <summary>The Skip's usual height, raised above a bubble that reaches up to it.</summary>
+    private static float SkipHigh(float bubbleY)
+    {
+        var touching = (UIGameFUEWindow.BubbleSize.Y + SkipSize.Y) * 0.5f + SkipClearance;
+        return bubbleY < SkipTop && SkipTop - bubbleY < touching ? bubbleY + touching : SkipTop;
+    }
 
     private static readonly (string Name, Func<SceneObject, UIFUEObjectGuided> Add, Stage[] Stages)[] All =
     [
@@ -32,7 +46,7 @@ public static class GameFueTemplates
         ("FUE_HistoryPhotos", o => o.AddComponent<UIFUEObjectHistoryPhotos>(), [new("FUE.Map.HistoryPhotos", true, new(-262, -428))]),
         ("open_business", o => o.AddComponent<UIFUEObjectBusiness>(), [new("FUE.Map.Business", true, new(270, 80)), new("FUE.Map.BusinessBuy", true, new(0, 100), -250, SkipLow: true)]),
         ("upgrade_business", o => o.AddComponent<UIFUEObjectUpgradeBusiness>(), [new("FUE.Map.BusinessUpgrade", true, new(130, 0), -250, SkipLow: true)]),
-        ("open_shop", o => o.AddComponent<UIFUEObjectOpenShop>(), [new("FUE.Map.Shop.Town", false, new(300, -560)), new("FUE.Map.Shop.Button", false, new(270, -60)), new("FUE.Map.Shop.Item", true, new(0, 100), -330)]),
+        ("open_shop", o => o.AddComponent<UIFUEObjectOpenShop>(), [new("FUE.Map.Shop.Town", false, new(300, -560)), new("FUE.Map.Shop.Button", false, new(270, -60)), new("FUE.Map.Shop.Item", true, new(0, 100), -330, SkipY: SkipOverBar)]),
         ("open_timedbooster", o => o.AddComponent<UIFUEObjectOpenTimedBooster>(), [new("FUE.Map.TimedBooster", false, new(0, -340)), new("FUE.Map.TimedBoosterPlay", false, new(0, -470))]),
         (Story.UIFUEObjectOpenTraining.FueName, o => o.AddComponent<Story.UIFUEObjectOpenTraining>(), [new("FUE.Town.Training.Journal", false, new(-290, -560)), new("FUE.Town.Training.Tab", false, new(262, -470)), new("FUE.Town.Training.Card", true, new(-20, 40))]),
     ];
@@ -96,19 +110,20 @@ public static class GameFueTemplates
         show.rootAdditionItem = target;
         show.additionalItemTemplate = AdditionalItem.Hand;
 
-        var skip = UIWindowKit.Button(group, "Skip", UIArt.ButtonStyle.Blue, Vector2.Zero, new Vector2(190, 84), out var skipLabel, 32);
+        var y = stage.BubbleY ?? (stage.BubbleLow ? -150 : 150);
+        var bubble = UIWindowKit.Rect("TextPlace", group, new Vector2(60, y), new Vector2(10, 10));
+        var wiz = UIWindowKit.Rect("WizPlace", group, new Vector2(-250, y), new Vector2(10, 10));
+
+        var skip = UIWindowKit.Button(group, "Skip", UIArt.ButtonStyle.Blue, Vector2.Zero, SkipSize, out var skipLabel, 32);
         skipLabel.Text = Language.Get("FUE.Skip", UIMatch3FUEWindow.Sheet);
         skip.OnClick.AddListener(fue.OnClickCloseButton);
         // Under the main screen's top bar at the right, as the level lessons' Skip; placed from the centre of the
         // 720 × 1280 screen (the stage is still without size when its template is made, so corner anchors would
         // resolve to its centre).
         var sr = (RectTransform)skip.Transform;
-        // A stage whose target lies under that place has its Skip low at the right, above the bottom bar.
-        sr.AnchoredPosition = new Vector2(240, stage.SkipLow ? -430 : 255);
-
-        var y = stage.BubbleY ?? (stage.BubbleLow ? -150 : 150);
-        var bubble = UIWindowKit.Rect("TextPlace", group, new Vector2(60, y), new Vector2(10, 10));
-        var wiz = UIWindowKit.Rect("WizPlace", group, new Vector2(-250, y), new Vector2(10, 10));
+        // A stage whose target lies under that place has its Skip low at the right, above the bottom bar; the shop's
+        // look, whose tab writes its description there, has it over the dimmed bar, under the guide's bubble.
+        sr.AnchoredPosition = new Vector2(240, stage.SkipY ?? (stage.SkipLow ? -430 : SkipHigh(y)));
         group.SceneObject.SetActive(false);
         return new FUEObjectStage { stageElements = group.SceneObject, textPanelPosition = bubble, wizPanelPosition = wiz, localizationTextKey = stage.TextKey };
     }

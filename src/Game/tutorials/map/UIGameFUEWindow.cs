@@ -20,6 +20,8 @@ public class UIGameFUEWindow : UIBaseWindow
     public event Action? OnFUEComplete;
     public SceneObject? WizContainer;
     public RectTransform? WizNpc;
+    /// <summary>The guide's bubble, centred on a stage's text place.</summary>
+    public static readonly Vector2 BubbleSize = new(470, 200);
     public RectTransform? WizBubbleContainer;
     public Label? WizText;
     public RectTransform? BubbleImage;
@@ -206,7 +208,7 @@ public class UIGameFUEWindow : UIBaseWindow
         face.Sprite = TutorialArt.Get("guide");
         face.RaycastTarget = false;
         w.WizNpc = npc;
-        var bubble = UIWindowKit.Rect("WizBubble", wiz, new Vector2(60, 0), new Vector2(470, 200));
+        var bubble = UIWindowKit.Rect("WizBubble", wiz, new Vector2(60, 0), BubbleSize);
         var back = bubble.SceneObject.AddComponent<Image>();
         back.Sprite = TutorialArt.Get("bubble");
         back.Type = ImageType.Sliced;

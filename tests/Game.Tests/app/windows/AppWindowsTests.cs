@@ -59,6 +59,23 @@ public class AppWindowsTests
     }
 
     [Fact]
+    public void Every_button_of_the_settings_window_shows_a_picture_of_its_own()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Start(host);
+        var settings = Open<UISettingsWindow>(host, UISettingsWindow.WindowId);
+        var icons = settings.SceneObject.GetComponentsInChildren<Button>(false)
+            .Select(b => (b.SceneObject.Name, Icon: b.Transform.Find("Icon")?.SceneObject.GetComponent<Image>()?.Sprite?.Name))
+            .Where(i => i.Icon is not null).ToList();
+        Assert.Contains(icons, i => i.Name == "Share");
+        Assert.Contains(icons, i => i.Name == "RateUs");
+        Assert.DoesNotContain(icons, i => i.Icon == "white");
+        var twins = icons.GroupBy(i => i.Icon).Where(g => g.Count() > 1).Select(g => string.Join(" and ", g.Select(i => i.Name)) + " show " + g.Key).ToList();
+        Assert.True(twins.Count == 0, string.Join("; ", twins));
+    }
+
+    [Fact]
     public void The_language_menu_offers_the_shipped_languages_and_a_switch_redoes_the_window_texts()
     {
         using var folder = new SaveFolder();

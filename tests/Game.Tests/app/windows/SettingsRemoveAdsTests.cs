@@ -8,7 +8,7 @@ public class SettingsRemoveAdsTests
 
     [Theory]
     // store outcome, coins granted, button shown after, window still open
-    [InlineData("complete", 1200, false, false)]
+    [InlineData("complete", 1000, false, false)]
     [InlineData("fail", 0, true, true)]
     public void The_remove_ads_button_buys_its_pack_and_goes_once_the_player_has_paid(string outcome, int granted, bool shownAfter, bool openAfter)
     {

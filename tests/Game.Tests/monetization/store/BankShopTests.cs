@@ -48,12 +48,56 @@ public class BankShopTests
         using var host = folder.Start();
         var bank = Open(host, []);
         var shortCells = bank.itemRootShort!.Children.Select(c => c.SceneObject.Name).ToList();
-        Assert.Equal(["Product_coins_pack_1", "Product_coins_pack_2", "More"], shortCells.Where(n => n != "WatchAds"));
+        Assert.Equal(["Product_coins_pack_1", "Product_number_of_coins_shop_item2", "More"], shortCells.Where(n => n != "WatchAds"));
         bank.UpdateContent(false);
         host.StepSeconds(3);
-        var full = bank.itemRootShowMore!.Children.Select(c => c.SceneObject.Name).Where(n => n.StartsWith("Product_", StringComparison.Ordinal)).ToList();
-        Assert.Equal(7, full.Count);
+        var full = bank.itemRootShowMore!.Children.Select(c => c.GetComponentInChildren<UIProduct>()).OfType<UIProduct>().ToList();
+        Assert.Equal(6, full.Count);
+        // Every pack has a price of its own and more coins than the cheaper ones: two packs side by side never look
+        // like one pack offered twice.
+        var prices = full.Select(p => p.product!.PriceUSD).ToList();
+        var coins = full.Select(p => p.product!.GetTotalCoinsValue()).ToList();
+        Assert.Equal(prices.Order(), prices);
+        Assert.Equal(prices.Count, prices.Distinct().Count());
+        Assert.Equal(coins.Order(), coins);
+        Assert.Equal(coins.Count, coins.Distinct().Count());
         Assert.Equal(1, bank.ShopMoreBtn);
+    }
+
+    private static (float Bottom, float Top) Span(Transform t)
+    {
+        var c = ((RectTransform)t).GetWorldCorners();
+        return (c.Min(p => p.Y), c.Max(p => p.Y));
+    }
+
+    [Fact]
+    public void A_new_players_short_list_fills_a_panel_sized_to_it_and_more_offers_grows_it_to_its_whole_height()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var bank = Open(host, []);
+        host.StepSeconds(1);
+        var panel = Span(bank.panel!);
+        var cells = bank.itemRootShort!.Children.Where(c => c.SceneObject.ActiveSelf).ToList();
+        var list = (Bottom: cells.Min(c => Span(c).Bottom), Top: cells.Max(c => Span(c).Top));
+        // The list ends a margin above the panel's lower edge, not half a window above it.
+        Assert.InRange(list.Bottom - panel.Bottom, 20f, 80f);
+        Assert.True(bank.panel!.SizeDelta.Y < UIBankShopPopup.FullHeight - 250, $"the panel is {bank.panel.SizeDelta.Y} tall");
+        // The balance stays above the list and the ribbon at the panel's top.
+        var balance = Span(bank.coinItem!.Transform);
+        Assert.True(balance.Bottom > list.Top, "the balance lies over the list");
+        Assert.InRange(Span(bank.panel.Find("Ribbon")!).Bottom, panel.Top - 80, panel.Top);
+        Assert.InRange(Span(bank.panel.Find("Close")!).Top, panel.Top, panel.Top + 60);
+
+        bank.UpdateContent(false);
+        host.StepSeconds(1);
+        Assert.Equal(UIBankShopPopup.FullHeight, bank.panel.SizeDelta.Y, 1f);
+        // Closed and opened again, it is fitted to its short list before it shows.
+        bank.CloseWindowBuyFailAction();
+        host.StepSeconds(1);
+        bank.OpenPopup("MapScene", "test", null);
+        host.Step(1);
+        Assert.True(bank.panel.SizeDelta.Y < UIBankShopPopup.FullHeight - 250, $"reopened, the panel is {bank.panel.SizeDelta.Y} tall");
     }
 }
 

@@ -151,7 +151,7 @@ public class PurchaseTests
         var before = Coins(game);
         store.BuyProductID(store.ProductsStorage.GetItemByProductKey("coins_pack_1"), null);
         host.Step(5);
-        store.BuyProductID(store.ProductsStorage.GetItemByProductKey("coins_pack_2"), null);
+        store.BuyProductID(store.ProductsStorage.GetItemByProductKey("number_of_coins_shop_item2"), null);
         host.Step(5);
         Assert.Equal(1, store.AwardsWaiting);
         var popup = UIMainController.Instance.GetWindow<UIShowGetAwardPopup>(UIShowGetAwardPopup.Id)!;

@@ -94,6 +94,7 @@ public partial class UIBankShopPopup : UIPopupWindow
         SpecialOffersController.Current?.InitDefaultOffers();
         OpenPages();
         UpdateContent(true);
+        SnapHeight();
     }
 
     private static int Coins() => GameController.HasInstance ? GameController.Instance!.GetCoins() : 0;
@@ -180,16 +181,52 @@ public partial class UIBankShopPopup : UIPopupWindow
         scroll?.SceneObject.SetActive(!shortList);
         var root = Root(shortList);
         if (root is null) yield break;
+        // What the list will hold is known before its cells pop in one by one, so the panel takes its height at once.
+        var plan = PlanList(shortList);
+        PlanHeights(shortList, plan.Where(c => c.Kind != CellKind.WatchAds).Select(c => c.Height));
         foreach (var child in root.Children.ToArray()) SceneObject.Destroy(child.SceneObject);
         yield return null;
+        foreach (var cell in plan)
+        {
+            switch (cell.Kind)
+            {
+                case CellKind.Pack:
+                    if (cell.Product is not null) Pop(UIShopCommonItem.Pack(root, cell.Product));
+                    yield return new WaitForSecondsRealtime(CellSeconds);
+                    break;
+                case CellKind.WatchAds:
+                    watchAdsItem = UIShopCommonItem.WatchAds(root, this);
+                    Pop(watchAdsItem);
+                    CheckWatchAd(true);
+                    break;
+                case CellKind.More:
+                    Pop(UIShopCommonItem.More(root, this));
+                    yield break;
+                default:
+                    Pop(UIShopCommonItem.Product(root, cell.Product!, cell.Rank));
+                    yield return new WaitForSecondsRealtime(CellSeconds);
+                    break;
+            }
+        }
+    }
+
+    private enum CellKind { Pack, WatchAds, Product, More }
+
+    private readonly record struct PlannedCell(CellKind Kind, IAPProduct? Product, int Rank, float Height);
+
+    /// <summary>The cells of a list in order: at most one discount and one booster pack in the short list (every one
+    /// in the full list), the video cell, then the coin packs; the short list's "More offers" takes the place of its
+    /// second coin pack (with a discount or on a wide screen) or its third.</summary>
+    private static List<PlannedCell> PlanList(bool shortList)
+    {
+        var plan = new List<PlannedCell>();
         var offers = SpecialOffersController.Current;
         var discounts = 0;
         foreach (var p in offers?.GetProductsByLocation(SpecialOfferLocation.Discount) ?? [])
         {
             if (shortList && discounts >= 1) break;
             discounts++;
-            if (p.GetIAPProduct() is { } product) Pop(UIShopCommonItem.Pack(root, product));
-            yield return new WaitForSecondsRealtime(CellSeconds);
+            plan.Add(new PlannedCell(CellKind.Pack, p.GetIAPProduct(), 0, p.GetIAPProduct() is null ? 0f : UIShopCommonItem.PacksHeight));
         }
         var aspect = Screen.Height / (float)Math.Max(1, Screen.Width);
         var showMoreAt = aspect < 1.7f || discounts > 0 ? 2 : 3;
@@ -198,25 +235,21 @@ public partial class UIBankShopPopup : UIPopupWindow
         {
             if (shortList && (packs >= 1 || !p.GetProductKey().Contains("boosters_pack_shop_item_2", StringComparison.Ordinal))) continue;
             packs++;
-            if (p.GetIAPProduct() is { } product) Pop(UIShopCommonItem.Pack(root, product));
-            yield return new WaitForSecondsRealtime(CellSeconds);
+            plan.Add(new PlannedCell(CellKind.Pack, p.GetIAPProduct(), 0, p.GetIAPProduct() is null ? 0f : UIShopCommonItem.PacksHeight));
         }
-        var products = IapController.Get().GetAvaliableProducts();
-        watchAdsItem = UIShopCommonItem.WatchAds(root, this);
-        Pop(watchAdsItem);
-        CheckWatchAd(true);
+        plan.Add(new PlannedCell(CellKind.WatchAds, null, 0, UIShopCommonItem.CoinsHeight));
         var count = 0;
-        foreach (var product in products)
+        foreach (var product in IapController.Get().GetAvaliableProducts())
         {
             count++;
             if (shortList && count == showMoreAt)
             {
-                Pop(UIShopCommonItem.More(root, this));
-                yield break;
+                plan.Add(new PlannedCell(CellKind.More, null, 0, UIShopCommonItem.MoreHeight));
+                break;
             }
-            Pop(UIShopCommonItem.Product(root, product, count));
-            yield return new WaitForSecondsRealtime(CellSeconds);
+            plan.Add(new PlannedCell(CellKind.Product, product, count, UIShopCommonItem.CoinsHeight));
         }
+        return plan;
     }
 
     private static void Pop(UIShopCommonItem cell)
@@ -235,8 +268,14 @@ public partial class UIBankShopPopup : UIPopupWindow
             Log.Info("bankshop-- a paying player; the bank's video is not offered");
             return;
         }
-        var show = AdvertisementManager.IsReadyByWatchLimits(p) && AdvertisementManager.IsReadyByCooldownTime(p) && AdvertisementManager.IsReadyRewardVideo(PlayType.OnOutOfMoves);
-        watchAdsItem!.ShowWatchAdsItem(show);
+        watchAdsItem!.ShowWatchAdsItem(WatchAdAllowed());
+    }
+
+    private static bool WatchAdAllowed()
+    {
+        const PlayType p = PlayType.OnCakeShop;
+        if (AdvertisementManager.History.IsDepositor() && !AdvertisementManager.IsReadyByiAPUserCanWatch(p)) return false;
+        return AdvertisementManager.IsReadyByWatchLimits(p) && AdvertisementManager.IsReadyByCooldownTime(p) && AdvertisementManager.IsReadyRewardVideo(PlayType.OnOutOfMoves);
     }
 
     /// <summary>The bank's video: watched, the cell goes and the reward popup pays; interrupted, the cell is checked again.</summary>
@@ -305,7 +344,7 @@ public partial class UIBankShopPopup : UIPopupWindow
 
     public static SceneObject Build()
     {
-        var parts = UIWindowKit.Popup<UIBankShopPopup>(WindowId, new Vector2(680, 1000), ribbon: true, close: true, panelY: -10);
+        var parts = UIWindowKit.Popup<UIBankShopPopup>(WindowId, new Vector2(680, FullHeight), ribbon: true, close: true, panelY: -10);
         var w = parts.Window;
         var panel = parts.Panel;
         if (parts.Title is not null) parts.Title.Text = Language.Get("Bank.Title", "Store");
@@ -323,7 +362,7 @@ public partial class UIBankShopPopup : UIPopupWindow
         var coinsPage = BuildPages(w, panel);
         w.itemRootShort = UIWindowKit.Rect("ShortList", coinsPage, Vector2.Zero, PageSize);
         var list = w.itemRootShort.SceneObject.AddComponent<VerticalLayoutGroup>();
-        list.Spacing = 8;
+        list.Spacing = ListSpacing;
         list.ChildAlignment = TextAnchor.UpperCenter;
         list.ChildForceExpandHeight = false;
         list.ChildForceExpandWidth = false;
@@ -335,6 +374,8 @@ public partial class UIBankShopPopup : UIPopupWindow
 
         w.messageText = UIWindowKit.Text(panel, "Message", new Vector2(0, -455), new Vector2(600, 70), 32, Color.White, UIArt.TextOutline, bold: true);
         w.messageText.SceneObject.SetActive(false);
+        w.panel = panel;
+        w.AnchorToEdges(panel, w.messageText);
         return UIWindowKit.Finish(parts);
     }
 }

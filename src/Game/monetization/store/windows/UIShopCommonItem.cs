@@ -7,6 +7,7 @@ public class UIShopCommonItem : Component
 {
     public const float CoinsHeight = 124f;
     public const float PacksHeight = 170f;
+    public const float MoreHeight = 92f;
 
     public UIProduct? uiProduct1;
     public SceneObject? watchadsItem;
@@ -96,7 +97,7 @@ public class UIShopCommonItem : Component
     /// <summary>"More offers": opens the full list.</summary>
     public static UIShopCommonItem More(Transform parent, UIBankShopPopup bank)
     {
-        var cell = Cell(parent, "More", 92, "panel_inset");
+        var cell = Cell(parent, "More", MoreHeight, "panel_inset");
         cell.MoreItem = cell.SceneObject;
         var button = UIWindowKit.Button(cell.Transform, "MoreButton", UIArt.ButtonStyle.Blue, Vector2.Zero, new Vector2(360, 80), out var label, 34);
         label.Text = Language.Get("Bank.More", "Store");

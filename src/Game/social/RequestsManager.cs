@@ -33,7 +33,12 @@ public static class RequestsManager
         remove => S.AddRequest -= value;
     }
 
-    public static bool isFilled => S.IsFilled;
+    /// <summary>The shown entries were built from the saved ones; cleared, the save part's next apply rebuilds them.</summary>
+    public static bool isFilled
+    {
+        get => S.IsFilled;
+        set => S.IsFilled = value;
+    }
 
     /// <summary>Time stamps of the clan chat's lives requests already answered with a life.</summary>
     public static List<long> lifeSendTimeStampList => S.LifeSendTimeStampList;

@@ -110,8 +110,9 @@ public class SaveUserData
         }
     }
 
-    /// <summary>Pushes the parts into the live systems after the document was read. A new game version is remembered
-    /// first so that the parts that rebuild their default lists after an update can tell.</summary>
+    /// <summary>Pushes the parts into the live systems after the document was read. A start that runs another game
+    /// version than the last one remembers it and has the advert and request parts rebuild their default lists (an
+    /// update may bring placements and request kinds the saved lists do not have).</summary>
     public void Apply()
     {
         var prefs = EngineHost.Current.Preferences;
@@ -120,14 +121,11 @@ public class SaveUserData
         {
             prefs.SetString(GameVersionPreference, running);
             prefs.Save();
-            IsNewGameVersion = true;
+            if (AdvertisementManager.HasInstance) AdvertisementManager.Instance!.isFilled = false;
+            RequestsManager.isFilled = false;
         }
         foreach (var part in PassParts()) Run(part, static p => p.Apply(), "applied");
     }
-
-    /// <summary>Set by <see cref="Apply"/> when this start runs another game version than the last one.</summary>
-    [JsonIgnore]
-    public bool IsNewGameVersion { get; private set; }
 
     /// <summary>Reading refuses a member given twice (never "the last one wins") and nesting deeper than any save.</summary>
     private static readonly JsonSerializerOptions ReadOptions = new(TextOptions)

@@ -134,7 +134,8 @@ public class SharingManager : MonoSingleton<SharingManager>
             callback?.Invoke(FacebookResult.Failed("the social network cannot be reached"));
             yield break;
         }
-        FacebookActions.Client.LogInWithPublishPermissions(PublishPermissions, result => host.MainThread.Post(() => answer = result));
+        var granted = FacebookActions.NativeDialog(result => answer = result);
+        FacebookActions.Client.LogInWithPublishPermissions(PublishPermissions, result => host.MainThread.Post(() => granted(result)));
         while (answer is null) yield return null;
         if (answer.Error is not null || answer.Cancelled || !FacebookActions.Client.IsLoggedIn)
         {
@@ -142,14 +143,16 @@ public class SharingManager : MonoSingleton<SharingManager>
             callback?.Invoke(answer.Error is null && !answer.Cancelled ? FacebookResult.Failed("not signed in") : answer);
             yield break;
         }
-        FacebookActions.Client.PostPhoto(image ?? [], fileName, message, result => host.MainThread.Post(() => callback?.Invoke(result)));
+        var posted = FacebookActions.NativeDialog(result => callback?.Invoke(result));
+        FacebookActions.Client.PostPhoto(image ?? [], fileName, message, result => host.MainThread.Post(() => posted(result)));
     }
 
     public void ShareToFaceBook(string link, Action<FacebookResult>? onResult)
     {
         callback = onResult;
         var host = EngineHost.Current;
-        FacebookActions.Client.ShareLink(link, result => host.MainThread.Post(() => HandleResult(result)));
+        var shared = FacebookActions.NativeDialog(HandleResult);
+        FacebookActions.Client.ShareLink(link, result => host.MainThread.Post(() => shared(result)));
     }
 
     public void HandleResult(FacebookResult result)

@@ -84,7 +84,8 @@ public static partial class FacebookActions
     private static void SendAppRequest(string message, List<string> ids, string data, string title)
     {
         var host = EngineHost.Current;
-        Client.AppRequest(message, ids, null, 50, data, title, result => host.MainThread.Post(() => FacebookGameRequestResult(result)));
+        var answer = NativeDialog(FacebookGameRequestResult);
+        Client.AppRequest(message, ids, null, 50, data, title, result => host.MainThread.Post(() => answer(result)));
     }
 
     public static void FacebookGameRequestResult(FacebookResult result)
@@ -113,7 +114,7 @@ public static partial class FacebookActions
     public static void InviteFriends(Action<FacebookResult>? callback)
     {
         var host = EngineHost.Current;
-        Client.AppRequest(AppUtils.GetMyInviteLink(), null, "app_non_users", 100, string.Empty, string.Empty, result => host.MainThread.Post(() =>
+        var answer = NativeDialog(result =>
         {
             if (callback is not null)
             {
@@ -130,7 +131,8 @@ public static partial class FacebookActions
                 }
             }
             Log.Info("FB.AppRequest " + result.RawResult);
-        }));
+        });
+        Client.AppRequest(AppUtils.GetMyInviteLink(), null, "app_non_users", 100, string.Empty, string.Empty, result => host.MainThread.Post(() => answer(result)));
     }
 
     /// <summary>Whether the sign-in reminder is due after a level: never while signed in this run or below the first

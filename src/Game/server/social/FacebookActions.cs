@@ -188,10 +188,25 @@ public static partial class FacebookActions
         });
     }
 
+    /// <summary>A dialog of the social network's own (its sign-in, requests and sharing) takes the screen until it
+    /// answers: the focus changes it causes are its own, not the player leaving the game, so the game controller lets
+    /// them pass (<see cref="GameController.FocusTakenByOverlay"/>). Call on the main thread; the returned answer runs
+    /// there too.</summary>
+    public static Action<FacebookResult> NativeDialog(Action<FacebookResult> answer)
+    {
+        if (GameController.HasInstance) GameController.Instance!.FocusTakenByOverlay = true;
+        return result =>
+        {
+            if (GameController.HasInstance) GameController.Instance!.FocusTakenByOverlay = false;
+            answer(result);
+        };
+    }
+
     public static void LoginToFbWithReadPermissions(string refer)
     {
         var host = EngineHost.Current;
-        Client.LogInWithReadPermissions(ReadPermissions, result => host.MainThread.Post(() => FacebookOnLogin(result)));
+        var answer = NativeDialog(FacebookOnLogin);
+        Client.LogInWithReadPermissions(ReadPermissions, result => host.MainThread.Post(() => answer(result)));
         if (GameController.HasInstance) GameController.Instance!.FBloginRef = refer;
         if (AnalyticsController.Current is { } analytics)
         {

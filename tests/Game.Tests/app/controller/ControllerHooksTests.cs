@@ -59,6 +59,49 @@ public class ControllerHooksTests
         Assert.NotNull(game.applicationPausedTime);
     }
 
+    /// <summary>A social-network client whose dialogs stay on screen until the test answers them.</summary>
+    private sealed class DialogClient : Frelvania.Game.Server.IFacebookClient
+    {
+        public readonly List<Action<Frelvania.Game.Server.FacebookResult>> Open = [];
+        public bool IsInitialized => true;
+        public bool IsLoggedIn => true;
+        public Frelvania.Game.Server.FacebookAccessToken? CurrentAccessToken => new("token", "f1", DateTimeOffset.MaxValue);
+        public void Init(Action done) => done();
+        public void ActivateApp() { }
+        public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<Frelvania.Game.Server.FacebookResult> done) => Open.Add(done);
+        public void LogInWithPublishPermissions(IReadOnlyList<string> permissions, Action<Frelvania.Game.Server.FacebookResult> done) => Open.Add(done);
+        public void LogOut() { }
+        public void API(string query, Action<Frelvania.Game.Server.FacebookResult> done) => done(new(null, false, []));
+        public void AppRequest(string message, IReadOnlyList<string>? to, string? filter, int maxRecipients, string data, string title, Action<Frelvania.Game.Server.FacebookResult> done) => Open.Add(done);
+        public void ShareLink(string link, Action<Frelvania.Game.Server.FacebookResult> done) => Open.Add(done);
+        public void PostPhoto(byte[] png, string fileName, string message, Action<Frelvania.Game.Server.FacebookResult> done) => Open.Add(done);
+    }
+
+    [Theory]
+    [InlineData("invite")]
+    [InlineData("share")]
+    public void While_a_dialog_of_the_social_network_shows_its_focus_changes_save_nothing_and_its_answer_ends_that(string dialog)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.MakeCurrent();
+        var game = WalletTests.Started(host);
+        var client = new DialogClient();
+        Frelvania.Game.Server.FacebookActions.Client = client;
+        if (dialog == "invite") Frelvania.Game.Server.FacebookActions.InviteFriends(null);
+        else Frelvania.Game.Server.SharingManager.GetOrCreate().ShareToFaceBook("https://example.org/x", null);
+        Assert.Single(client.Open);
+        Assert.True(game.FocusTakenByOverlay);
+        game.OnFocusChanged(false);
+        Assert.Null(game.applicationPausedTime);
+
+        client.Open[0](new(null, false, []));
+        host.Step(2);
+        Assert.False(game.FocusTakenByOverlay);
+        game.OnFocusChanged(false);
+        Assert.NotNull(game.applicationPausedTime);
+    }
+
     [Fact]
     public void Hearts_paid_for_above_the_limit_and_invited_friends_wait_in_the_inbox_as_lives()
     {

@@ -125,15 +125,37 @@ public class AccountRecordTests
     }
 
     [Fact]
-    public void ANewGameVersionIsNoticedOnceWhenTheDocumentIsApplied()
+    public void ANewGameVersionRebuildsTheAdvertRecordsOnceWhenTheDocumentIsApplied()
     {
-        using var host = new HeadlessHost();
-        var first = SaveUserData.CreateInitial();
-        first.Apply();
-        Assert.True(first.IsNewGameVersion);
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        WalletTests.Started(host);
         Assert.Equal(AppUtils.GetGameVersion(), host.Preferences.GetString(SaveUserData.GameVersionPreference));
-        var second = SaveUserData.CreateInitial();
-        second.Apply();
-        Assert.False(second.IsNewGameVersion);
+        var manager = AdvertisementManager.Get();
+        var defaults = manager.advertisements.ToList();
+        var shownNow = DateTimeUtils.GetCurrentTime();
+        var shown = defaults[0] with { time = shownNow };
+        SaveUserData Saved()
+        {
+            var d = SaveUserData.CreateInitial();
+            d.adsData.advertisements = [shown, .. defaults.Skip(1)];
+            d.requestData.requests = [new RequestData.SRequest { requestType = 1, index = 2, pack = "p" }];
+            return d;
+        }
+
+        // The same version: the saved last show stands, and the requests shown stay those built at the start.
+        Saved().Apply();
+        Assert.Equal(shownNow, manager.advertisements[0].time);
+        Assert.Empty(RequestsManager.Requests);
+
+        // Another version: the records go back to their defaults (every cooldown passed), once, and the requests
+        // shown are built again from the saved list.
+        host.Preferences.SetString(SaveUserData.GameVersionPreference, "0.9 (1) bv=1");
+        Saved().Apply();
+        Assert.Equal(defaults, manager.advertisements);
+        Assert.Single(RequestsManager.Requests);
+        Assert.Equal(AppUtils.GetGameVersion(), host.Preferences.GetString(SaveUserData.GameVersionPreference));
+        Saved().Apply();
+        Assert.Equal(shownNow, manager.advertisements[0].time);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Frelvania.Engine;
 using Frelvania.Game.Match3.Levels;
 
@@ -133,12 +134,29 @@ public class CollectLevelLogic : LevelLogic
         return false;
     }
 
-    /// <summary>A cap that no goal takes flies to the moves counter and adds its moves.</summary>
+    /// <summary>A cap that no goal takes flies to the moves counter and adds its moves as it lands (0.2 s before its
+    /// flight ends). Its push is down, turned by up to 20 degrees either way by the engine's own random numbers, so a
+    /// game draws the same from its own stream whether or not its flights are shown. Where nothing flies (no board
+    /// camera) the moves come after the usual flight time.</summary>
     public IEnumerator BonusMovesCollect(CollectItemData data)
     {
         if (data.simple) yield break;
-        yield return new WaitForSeconds(PanelCollectingTask.FlightSeconds);
-        ApplyGoods(new ExtraMoves { Count = data.childID }, null, 0);
+        var dir = data.punchDir;
+        if (dir == Vector3.Zero)
+        {
+            var a = EngineRandom.Range(-20, 20) * MathF.PI / 180f;
+            dir = new Vector3(MathF.Sin(a), -MathF.Cos(a), 0f);
+        }
+        var from = data.item.IsAlive() ? data.item!.Position : data.bornPos;
+        var seconds = HUDController.FlyCapToMoves(HUDController.PictureOf(data), from, dir * 0.35f, data.upScale);
+        if (seconds <= 0f)
+        {
+            yield return new WaitForSeconds(PanelCollectingTask.FlightSeconds);
+            ApplyGoods(new ExtraMoves { Count = data.childID }, null, 0);
+            yield break;
+        }
+        yield return new WaitForSeconds(MathF.Max(0f, seconds - 0.2f));
+        HUDController.Instance?.AddCapsMove(data.childID);
     }
 
     public override bool CollectionItem(int id) => TaskList.Any(t => t.Main && t.TargetId == id);

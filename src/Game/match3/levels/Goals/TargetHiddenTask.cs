@@ -51,28 +51,32 @@ public class TargetHiddenTask : CollectingTask
         try
         {
             var flight = Fly(data, out copy);
+            var d = MathF.Max(flight, 0f);
             InvokeHelper.Invoke(() => PieceFx.Sound(Constants.MATCH_FLY), 0.4f);
             switch (taskTargetType)
             {
                 case 39 or 58:
+                    // The machine opens for the piece as it sets off; the copy sinks in and stays a moment after.
                     RaisePrepareAnimate();
-                    yield return new WaitForSeconds(flight);
+                    DestroyLater(copy, Math.Clamp(flight - 1f, 0f, 10f) + 1.1f);
+                    yield return new WaitForSeconds(d);
                     break;
                 case 19 or 29:
-                    var lead = Math.Max(0f, flight - 0.5f);
+                    var lead = Math.Clamp(flight - 0.5f, 0f, 10f);
                     if (lead > 0f) yield return new WaitForSeconds(lead);
                     RaisePrepareAnimate();
-                    yield return new WaitForSeconds(flight - lead + 0.2f);
+                    DestroyLater(copy, 0.6f);
+                    yield return new WaitForSeconds(d - lead + 0.2f);
                     break;
                 default:
                     Log.Info("TargetHiddenTask: no special handling for kind " + taskTargetType);
-                    yield return new WaitForSeconds(flight + 0.2f);
+                    DestroyLater(copy, flight + 0.1f);
+                    yield return new WaitForSeconds(d + 0.2f);
                     break;
             }
         }
         finally
         {
-            if (copy.IsAlive()) SceneObject.Destroy(copy!);
             if (session is not null && session.isCollecting > 0) session.isCollecting--;
         }
         Collected++;
@@ -83,7 +87,17 @@ public class TargetHiddenTask : CollectingTask
         }
     }
 
-    /// <summary>Starts the copy's flight from the piece to the machine and answers its length in seconds.</summary>
+    private static void DestroyLater(SceneObject? copy, float seconds)
+    {
+        if (copy is null) return;
+        InvokeHelper.Invoke(() =>
+        {
+            if (copy.IsAlive()) SceneObject.Destroy(copy);
+        }, seconds);
+    }
+
+    /// <summary>Starts the copy's flight from the piece to the machine and answers its length in seconds: into a colour
+    /// bottle or a curtain over its lid, anywhere else the standard collect flight.</summary>
     private float Fly(CollectItemData data, out SceneObject? copy)
     {
         copy = null;
@@ -102,7 +116,10 @@ public class TargetHiddenTask : CollectingTask
             var a = EngineRandom.Range(-20, 20) * MathF.PI / 180f;
             dir = new Vector3(MathF.Sin(a), -MathF.Cos(a), 0f);
         }
-        var seconds = anim.CollectElemFlyTo(copy.Transform, to.Value, Vector3.Normalize(dir) * 0.35f, 0f, 1f, 1.15f, 0.55f, true, 0f);
+        dir = Vector3.Normalize(dir);
+        var seconds = taskTargetType is 39 or 58
+            ? anim.CollectChipFlyToColorBottle(copy.Transform, to.Value, dir * 0.4f, 0.36f)
+            : anim.CollectChipFlyTo(copy.Transform, to.Value, dir * 0.35f, data.upScale <= 0 ? 1f : data.upScale, true);
         return seconds > 0f ? seconds : DefaultFlightSeconds;
     }
 

@@ -62,6 +62,17 @@ public partial class HUDController
     public static float FlyToSlot(UICollectTaskInfo slot, Sprite? sprite, Vector3 boardFrom, Func<AnimationAssistant, Transform, Vector3, float> flight) =>
         StartFlyingCopy(slot, sprite, boardFrom)?.FlyWith(flight) ?? 0f;
 
+    /// <summary>A move cap that no goal takes flies from the board to the moves counter with the cap flight
+    /// (<see cref="AnimationAssistant.CollectChipCapFlyTo"/>: the standard collect flight, then a swell to 1.2 and
+    /// back); answers its seconds, 0 when nothing flies (no counter, no picture or no board camera).</summary>
+    public static float FlyCapToMoves(Sprite? sprite, Vector3 boardFrom, Vector3 jolt, float upScale)
+    {
+        if (Instance?.ProgressPanel?.GetSlot((int)Constants.ChipType.Cap, true) is not RectTransform counter) return 0f;
+        var end = counter.WorldCenter;
+        var copy = StartFlyingCopy(sprite, boardFrom, end, () => Instance?.Burst(end));
+        return copy?.FlyWith((a, c, target) => a.CollectChipCapFlyTo(c, target, jolt, upScale <= 0 ? 1 : upScale)) ?? 0f;
+    }
+
     /// <summary>A short golden ring of light where a piece landed.</summary>
     private void Burst(Vector3 at)
     {

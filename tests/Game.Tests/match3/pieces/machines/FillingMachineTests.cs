@@ -1,3 +1,4 @@
+using System.Numerics;
 using Frelvania.Engine;
 
 namespace Frelvania.Game.Tests.Match3.Pieces;
@@ -93,6 +94,52 @@ public class FillingMachineTests
         a.Dispose();
         b.Dispose();
         Assert.DoesNotContain(f.Rules.TaskList, t => t is TargetHiddenTask);
+    }
+
+    [Theory]
+    // the machine's kind, then whether the copy passes over the machine's lid first, when the machine hears of the
+    // piece (seconds after it sets off; -1: at the landing less half a second) and when the copy goes (-2: a tenth
+    // after the flight, -3: 1.1 s plus the flight's time over a second, -4: 0.6 s after the machine heard)
+    [InlineData(39, true, 0.0, -3)]
+    [InlineData(58, true, 0.0, -3)]
+    [InlineData(29, false, -1.0, -4)]
+    [InlineData(0, false, double.NaN, -2)]
+    public void A_piece_charging_a_machine_flies_as_the_machines_kind_asks_and_counts_when_it_lands(int kind, bool overLid, double heard, int gone)
+    {
+        using var f = new PieceFixture();
+        var target = f.Slot(4, 4).Transform;
+        var prepared = new List<float>();
+        var charge = new MachineCharge(2, 1, kind, () => target, _ => { }, () => { }, () => prepared.Add(Time.GameTime));
+        charge.CreateTask();
+        var start = Time.GameTime;
+        Assert.True(f.Rules.Collect(Chip(f, 2)));
+        var copy = SceneObject.FindAll<Transform>().Select(t => t.SceneObject).First(o => o.Name == "HiddenTaskFly");
+        var from = copy.Transform.Position;
+        var highest = float.MinValue;
+        float? counted = null, died = null;
+        for (var i = 0; i < 200 && (counted is null || died is null); i++)
+        {
+            f.Host.Step();
+            if (copy.IsAlive()) highest = MathF.Max(highest, copy.Transform.Position.Y);
+            else died ??= Time.GameTime - start;
+            if (charge.Task!.Collected == 1) counted ??= Time.GameTime - start;
+        }
+        var lid = target.Position + new Vector3(0, 0.6f, 0);
+        var flight = overLid ? 0.1f + Vector3.Distance(from, lid) / 10f + 0.8f : 0.1f + Vector3.Distance(from, target.Position) / 10f;
+        const float frame = 0.07f;
+        Assert.NotNull(counted);
+        Assert.InRange(counted!.Value, flight + (kind is 39 or 58 ? 0f : 0.2f) - frame, flight + (kind is 39 or 58 ? 0f : 0.2f) + frame);
+        Assert.Equal(overLid, highest >= lid.Y - 0.05f);
+        if (double.IsNaN(heard)) Assert.Empty(prepared);
+        else
+        {
+            var at = heard >= 0 ? (float)heard : flight - 0.5f;
+            Assert.InRange(Assert.Single(prepared) - start, at - frame, at + frame);
+        }
+        var goneAt = gone switch { -2 => flight + 0.1f, -3 => Math.Clamp(flight - 1f, 0f, 10f) + 1.1f, _ => flight - 0.5f + 0.6f };
+        Assert.NotNull(died);
+        Assert.InRange(died!.Value, goneAt - frame, goneAt + frame);
+        charge.Dispose();
     }
 
     [Fact]

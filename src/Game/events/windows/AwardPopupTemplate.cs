@@ -36,9 +36,13 @@ public static class AwardPopupTemplate
         var title = UIWindowKit.Picture(panel, "Title", "ribbon", new Vector2(0, 360), new Vector2(620, 118), sliced: true);
         popup.titleContainer = title.RectTransform;
         popup.titleText = UIWindowKit.Text(title.Transform, "Text", new Vector2(0, 14), new Vector2(500, 64), 46, Color.White, Color.FromBytes(0x6E, 0x12, 0x30), bold: true);
+        popup.titleFade = title.SceneObject.AddComponent<GradientFadeTools>();
+        popup.titleLetters = popup.titleText.SceneObject.AddComponent<UIFadeLetters>();
+        popup.titleLetters.label = popup.titleText;
 
         var items = UIWindowKit.Rect("Items", panel, new Vector2(0, 120), new Vector2(640, 340));
         popup.ItemRoot = items;
+        popup.itemsFade = items.SceneObject.AddComponent<GradientFadeTools>();
         var places = new List<RectTransform>();
         for (var row = 0; row < 2; row++)
         {

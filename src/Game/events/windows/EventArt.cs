@@ -43,6 +43,9 @@ public static class EventArt
         b.Add("arrow_down", DrawArrow(false));
         b.Add("firework", DrawFirework());
         b.Add("pumpkin", DrawPumpkin());
+        b.Add("bubble", DrawBubble(), border: new Vector4(34));
+        b.Add("bubble_tail", DrawBubbleTail());
+        b.Add("plus", DrawPlus());
         return b.Build(AtlasName);
     });
 
@@ -281,6 +284,43 @@ public static class EventArt
         img.Outline(ArtShape.Capsule(V(40, 26), V(40, 40), 16), 7, Color.FromBytes(0x70, 0x78, 0x88));
         img.FillOutlined(ArtShape.RoundedRect(V(40, 52), V(50, 36), 8), Lit(80, Color.FromBytes(0xC8, 0xD0, 0xE0), Color.FromBytes(0x70, 0x78, 0x90)), 4, Color.FromBytes(0x30, 0x34, 0x40));
         img.Fill(ArtShape.Circle(V(40, 50), 5), Color.FromBytes(0x30, 0x34, 0x40));
+        return img;
+    }
+
+    private static readonly Color BubbleFill = Color.FromBytes(0xFF, 0xFB, 0xF0);
+    private static readonly Color BubbleShade = Color.FromBytes(0xF2, 0xE2, 0xC8);
+    private static readonly Color BubbleRim = Color.FromBytes(0x8A, 0x55, 0x2E);
+
+    /// <summary>The reward tips' speech bubble: a soft cream card with a brown rim and a drop shadow (sliced).</summary>
+    private static ArtImage DrawBubble()
+    {
+        var img = new ArtImage(96, 96);
+        var card = ArtShape.RoundedRect(V(48, 46), V(84, 80), 24);
+        img.Shadow(card, V(0, 4), 5, Color.Black.WithAlpha(0.3f));
+        img.FillOutlined(card, ArtPaint.Linear(V(48, 8), V(48, 86), BubbleFill, BubbleShade), 4, BubbleRim);
+        img.Fill(ArtShape.RoundedRect(V(48, 16), V(60, 6), 3), Color.White.WithAlpha(0.8f));
+        return img;
+    }
+
+    /// <summary>The bubble's tail pointing down, drawn to overlap the card's lower rim.</summary>
+    private static ArtImage DrawBubbleTail()
+    {
+        var img = new ArtImage(56, 40);
+        var tail = ArtShape.Polygon(V(4, 2), V(52, 2), V(28, 36));
+        img.Shadow(tail, V(0, 3), 3, Color.Black.WithAlpha(0.25f));
+        img.FillOutlined(tail, BubbleShade, 4, BubbleRim);
+        // The top edge is hidden under the card: cover the rim there with the card's colour.
+        img.Fill(ArtShape.Polygon(V(9, 0), V(47, 0), V(44, 6), V(12, 6)), BubbleShade);
+        return img;
+    }
+
+    /// <summary>A gold plus with a dark rim: "and more".</summary>
+    private static ArtImage DrawPlus()
+    {
+        var img = new ArtImage(48, 48);
+        var plus = ArtShape.Union(ArtShape.RoundedRect(V(24, 24), V(40, 14), 6), ArtShape.RoundedRect(V(24, 24), V(14, 40), 6));
+        img.FillOutlined(plus, Lit(48, Gold, GoldDark), 3, Rim);
+        img.Fill(ArtShape.RoundedRect(V(18, 20), V(10, 4), 2), Color.White.WithAlpha(0.6f));
         return img;
     }
 

@@ -33,6 +33,7 @@ public static class EventWindows
     public static void Register(EngineHost host)
     {
         RewardTemplates.Register(host);
+        if (!host.Templates.Has(RewardsInboxContainer.ItemId)) host.Templates.Register(RewardsInboxContainer.ItemId, RewardsInboxTemplate.Build);
         foreach (var (id, build) in Templates)
         {
             if (!host.Templates.Has(id)) host.Templates.Register(id, build);

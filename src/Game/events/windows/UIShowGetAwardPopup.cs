@@ -42,6 +42,11 @@ public class UIShowGetAwardPopup : UIPopupWindow
     public Image? box;
     public Image? boxLid;
     public Image? rays;
+    /// <summary>The title's letters, revealed and hidden one after another.</summary>
+    public GradientFadeTools? titleFade;
+    public UIFadeLetters? titleLetters;
+    /// <summary>The items' widgets, hidden one after another after the tap.</summary>
+    public GradientFadeTools? itemsFade;
 
     private bool flying;
 
@@ -131,8 +136,19 @@ public class UIShowGetAwardPopup : UIPopupWindow
 
     private IEnumerator ShowItems()
     {
-        if (titleText is not null) titleText.Text = Language.Get("AwardPopup.Title." + _titleType, "Events");
+        var title = Language.Get("AwardPopup.Title." + _titleType, "Events");
+        if (titleLetters is not null && titleFade is not null)
+        {
+            titleLetters.SetText(title, titleFade);
+            titleFade.PlayGradientTweenForward(null);
+        }
+        else if (titleText is not null) titleText.Text = title;
         if (titleContainer is not null) titleContainer.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
+        if (itemsFade is not null)
+        {
+            itemsFade.Show();
+            itemsFade.listCharArray.Clear();
+        }
         var sorted = ShopBaseRewardComparer.Sorted(listReward);
         showRewardIndex = 0;
         posIndex = 0;
@@ -149,6 +165,8 @@ public class UIShowGetAwardPopup : UIPopupWindow
             CloseWindow();
             yield break;
         }
+        // A tap is taken once the title stands too: the prompt shows when it would be answered.
+        while (titleFade is { isPlaying: true }) yield return null;
         if (TapToContinue is not null)
         {
             TapToContinue.SetActive(true);
@@ -208,6 +226,8 @@ public class UIShowGetAwardPopup : UIPopupWindow
         o.Transform.TweenScale(r is CoinsReward ? 1f : 0.8f, 0.3f).SetEase(Ease.OutBack);
         widgets[r] = gift;
         shown.Add(r);
+        if (o.GetComponent<CanvasGroup>() is { } group) itemsFade?.listCharArray.Add(group);
+        else Log.Warning("发光预制体其子物体或本身必须具有CanvasGroup组件，用于显示消失动画");
         AudioManager.Main.PlayDefaultUISound(AudioClipType.Reward);
         return true;
     }
@@ -228,14 +248,23 @@ public class UIShowGetAwardPopup : UIPopupWindow
         if (boxLid is not null) boxLid.Color = Color.White;
     }
 
-    /// <summary>The tap: ignored until every reward is out; then the rewards fly to their counters and the popup closes.</summary>
+    /// <summary>The tap: ignored until every reward is out and the title stands; then the title's letters and the
+    /// items fade out one after another, the rewards fly to their counters and the popup closes.</summary>
     public void CloseWindowAction()
     {
-        if (!isCanHideWindow || flying) return;
+        if (!isCanHideWindow || flying || titleFade is { isPlaying: true }) return;
         isCanHideWindow = false;
         flying = true;
         TapToContinue?.SetActive(false);
-        StartRoutine(Flights());
+        if (titleFade is null || itemsFade is null)
+        {
+            StartRoutine(Flights());
+            return;
+        }
+        titleFade.PlayGradientTweenReverse(() => itemsFade.PlayGradientTweenReverse(() =>
+        {
+            if (this.IsAlive() && IsWindowVisible()) StartRoutine(Flights());
+        }));
     }
 
     public override void TryCloseWindowByEscapeButton() => CloseWindowAction();
@@ -248,6 +277,18 @@ public class UIShowGetAwardPopup : UIPopupWindow
         yield return new WaitForSeconds(0.2f);
         var hud = GameController.HasInstance ? GameController.Instance!.GameUI : null;
         var longest = 0f;
+        // The widgets leave their fades and entrances behind and fly as they stand, fully shown.
+        foreach (var (r, w) in widgets)
+        {
+            if (!w.IsAlive()) continue;
+            if (w.GetComponent<CanvasGroup>() is { } group)
+            {
+                Tweens.Kill(group);
+                group.Alpha = 1f;
+            }
+            w.Transform.KillTweens();
+            w.Transform.LocalScale = new Vector3(r is CoinsReward ? 1f : 0.8f);
+        }
         foreach (var r in shown)
         {
             if (!widgets.TryGetValue(r, out var w) || !w.IsAlive()) continue;
@@ -392,7 +433,8 @@ public class UIShowGetAwardPopup : UIPopupWindow
         while (bar.IsAlive() && item.IsAlive())
         {
             bar.Transform.Position = item.Transform.Position;
-            yield return null;
+            // After the frame's tweens, so that it stands where the sliding bar ends up in this frame.
+            yield return WaitForEndOfFrame.Instance;
         }
     }
 

@@ -244,6 +244,8 @@ public static class GameUITemplate
         UIGameWindow.BuildDailyEntries(ui, events);
         UIGameWindow.BuildSaleNotification(ui, events);
 
+        // The reward tips' holder (the tips themselves are made at the screen's first frame).
+        ui.BubbleContainerTrans = UIWindowKit.Rect("Bubbles", root.Transform, Vector2.Zero, Vector2.Zero);
         ui.ContainerForPopups = UIWindowKit.Stretch("Popups", root.Transform);
         ui.ContainerForChilds = UIWindowKit.Stretch("Windows", root.Transform);
         // The main screen's own popups load with it, under the loading window; the pre-level window follows once the

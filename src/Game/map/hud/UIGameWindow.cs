@@ -108,6 +108,7 @@ public partial class UIGameWindow : UISimpleWindow, ILocalize
     protected override void Start()
     {
         if (Game is { } game) game.GameUI = this;
+        RebuildRewardsInbox();
     }
 
     protected override void OnDestroy()
@@ -227,9 +228,5 @@ public partial class UIGameWindow : UISimpleWindow, ILocalize
         MapSounds.Play("buttonlevelup");
         InvokeHelper.Invoke(callback, 2f);
         InvokeHelper.Invoke(DoUpdatePlayBtnLevelUI, 3.2f);
-    }
-
-    public void DisableAllBubbleTips()
-    {
     }
 }

@@ -109,6 +109,9 @@ public partial class UIMyClanPopup
         var chat = PageOf(page, "ChatPage");
         w.pages[Page.Chat] = chat;
         var head = UIWindowKit.Picture(chat.Transform, "Head", "panel_inset", new Vector2(0, 310), new Vector2(580, 130), sliced: true);
+        head.RaycastTarget = true;
+        head.SceneObject.AddComponent<Button>().OnClick.AddListener(w.showClanInfoOnChat);
+        Match3Engine.AudioTrigger.On(head.SceneObject, Match3Engine.AudioClipType.DefaultClick);
         w.clanBadge = ClanBadgeView.Make(head.Transform, new Vector2(-230, 0), 92);
         w.clanTitle = UIWindowKit.Text(head.Transform, "Name", new Vector2(66, 30), new Vector2(420, 46), 32, UIArt.TextOnPanel, bold: true);
         w.clanTitle.Alignment = TextAnchor.MiddleLeft;

@@ -119,6 +119,9 @@ public partial class UIMyClanPopup : UIPopupWindow
         }
     }
 
+    /// <summary>The chat's header: the team's info block and members.</summary>
+    public void showClanInfoOnChat() => ShowPage(Page.Team);
+
     /// <summary>The create tab in create mode (also a tutorial step's way in).</summary>
     public void OnClickCreateClan()
     {

@@ -10,7 +10,7 @@ namespace Frelvania.Game.Social;
 /// "StepsRewardPresetSettings", and a step reached opens its gift box (steps 0 and 2 offer the invite helper instead).
 /// It also shares the game through the share sheet and invites through the social network.
 /// </summary>
-public class UIInvitePopup : UIPopupWindow
+public partial class UIInvitePopup : UIPopupWindow
 {
     public const string WindowId = "InvitePopup";
 
@@ -264,6 +264,7 @@ public class UIInvitePopup : UIPopupWindow
         w.StepsPanel = steps.SceneObject;
         w.boxSpine = UIWindowKit.Rect("Box", steps, new Vector2(0, 60), new Vector2(170, 170)).SceneObject.AddComponent<Image>();
         w.boxSpine.Sprite = SocialArt.Get("avatar_gift");
+        BuildBoxTap(w);
         w.npcAvatar = UIWindowKit.Rect("Npc", steps, new Vector2(0, 60), new Vector2(170, 170)).SceneObject.AddComponent<Image>();
         w.npcAvatar.Sprite = Match3Engine.NpcArt.Get("squirrel_portrait");
         w.npcAvatar.RaycastTarget = false;

@@ -93,7 +93,8 @@ public class UIContentAssistant : Component
     /// answers it; null when there is none.</summary>
     public SceneObject? AddSinglePrefabToContent(string name)
     {
-        var prefabKey = ChipIndexDataBase.Load()?.getPrefabByName(name);
+        // An interface item (the main screen's reward tips) is registered under its own name.
+        var prefabKey = Templates.Has(name) ? name : ChipIndexDataBase.Load()?.getPrefabByName(name);
         if (prefabKey is null || !Templates.Has(prefabKey)) return null;
         var template = Templates.Instantiate(prefabKey, Transform);
         if (template is null) return null;

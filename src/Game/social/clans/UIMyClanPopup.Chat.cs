@@ -240,7 +240,7 @@ public partial class UIMyClanPopup
                 msg.received = receivedBefore;
                 row.ShowGiven(msg, true);
             }
-            UIInformationWindowPopup.ShowMessage(Language.Get("SocialPlay.AskLives.Failed"));
+            UIInformationWindowPopup.ShowMessage(Language.Get(ClanActions.AlreadyHelped(answer) ? "SocialPlay.Clan.AlreadyHelped" : "SocialPlay.AskLives.Failed"));
             return;
         }
         Match3Engine.AudioManager.Main.PlayDefaultUISound(Match3Engine.AudioClipType.CoinsAdd);

@@ -103,7 +103,9 @@ public sealed class ArtCache
                 {
                     Log.Warning($"Texture '{t.Name}' could not be parked ({ex.GetType().Name}: {ex.Message}); it keeps its pixels");
                 }
-                h.MainThread.Post(() =>
+                // The swap waits for one more frame to be drawn: what a scene built meanwhile shows at once is
+                // drawn (and keeps its pixels) instead of being parked and inflated again straight away.
+                h.MainThread.Post(() => h.MainThread.Post(() =>
                 {
                     if (deflated is not null && t.Park(px, deflated)) freed += px.Length - deflated.Length;
                     if (--parking == 0 && freed >= 1024 * 1024)
@@ -111,7 +113,7 @@ public sealed class ArtCache
                         h.CollectFreeMemory();
                         Log.Info($"Art waiting to be drawn parked: {freed / (1024 * 1024)} MB handed back");
                     }
-                });
+                }));
             });
         }
         return picked.Count;

@@ -147,14 +147,17 @@ public class EngineHost : IDisposable
     /// <summary>In the window, a full compacting collection that hands the free memory back to the system (a pause of a
     /// few tens of milliseconds, made while a scene is switched behind the loading window). Headless hosts skip it:
     /// parallel tests would stop each other.</summary>
-    public void ReleaseFreeMemory()
+    /// <param name="parkUndrawnArt">Also park the art made so far and never drawn (see
+    /// <see cref="Art.ArtCache.ParkUndrawn"/>): asked when a scene is left, before the next is built. What the next
+    /// scene draws at once is drawn before its pixels could change hands, and keeps them.</param>
+    public void ReleaseFreeMemory(bool parkUndrawnArt = false)
     {
-        if (Graphics is { KeepsTextureCopies: true }) Art.ArtCache.Of(this).ParkUndrawn(ParkArtAfterSeconds);
+        if (parkUndrawnArt && Graphics is { KeepsTextureCopies: true }) Art.ArtCache.Of(this).ParkUndrawn(0);
         CollectFreeMemory();
     }
 
-    /// <summary>Art made this long ago and not drawn since is parked when a scene is switched (see
-    /// <see cref="Art.ArtCache.ParkUndrawn"/>): the new scene's own art is younger.</summary>
+    /// <summary>Art made this long ago and not drawn since is parked by the look every
+    /// <see cref="ParkArtEverySeconds"/> (see <see cref="Art.ArtCache.ParkUndrawn"/>).</summary>
     public const double ParkArtAfterSeconds = 3;
 
     /// <summary>The collection of <see cref="ReleaseFreeMemory"/> alone.</summary>

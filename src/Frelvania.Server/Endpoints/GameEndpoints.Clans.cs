@@ -201,7 +201,7 @@ public static partial class GameEndpoints
         if (stamp.Length > 0)
         {
             var help = stamp + ":" + ctx.Me.UserTag;
-            if (ctx.Store.ListRows("clanhelp", clan, 500).Any(r => r.Value == help)) return Answers.GameError("already helped");
+            if (ctx.Store.ListRows("clanhelp", clan, HelpsCounted).Any(r => r.Value == help)) return Answers.GameError("already helped");
             var row = ctx.Store.ListRows("clanchat", clan, 200).FirstOrDefault(r => JsonNode.Parse(r.Value)?["timestamp"]?.GetValue<string>() == stamp);
             if (row is not null && JsonNode.Parse(row.Value) is JsonObject message)
             {

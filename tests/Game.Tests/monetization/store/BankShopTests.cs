@@ -49,6 +49,17 @@ public class BankShopTests
         var bank = Open(host, []);
         var shortCells = bank.itemRootShort!.Children.Select(c => c.SceneObject.Name).ToList();
         Assert.Equal(["Product_coins_pack_1", "Product_number_of_coins_shop_item2", "More"], shortCells.Where(n => n != "WatchAds"));
+        // The video cell's button carries the video mark beside its word, the word fitting its room in both languages.
+        var watch = bank.watchAdsItem!.Transform.Find("Watch")!;
+        var mark = watch.Find("Video")!;
+        var word = watch.Find("Label")!.SceneObject.GetComponent<Label>()!;
+        Assert.False(Frelvania.Game.Tests.Tutorials.TutorialLayout.Overlap(mark, word.Transform), "the video mark lies over the word");
+        foreach (var language in new[] { LanguageCode.ZH_CN, LanguageCode.EN })
+        {
+            Assert.True(Language.SwitchLanguage(language, true));
+            word.Text = Language.Get("Bank.Watch", "Store");
+            Assert.Null(Frelvania.Game.Tests.UI.TextFit.Problem(word, language + " watch"));
+        }
         bank.UpdateContent(false);
         host.StepSeconds(3);
         var full = bank.itemRootShowMore!.Children.Select(c => c.GetComponentInChildren<UIProduct>()).OfType<UIProduct>().ToList();

@@ -86,6 +86,13 @@ public class UIShopCommonItem : Component
         UIWindowKit.Text(cell.Transform, "Free", new Vector2(-20, 0), new Vector2(220, 90), 40, UIArt.TextOnPanel, bold: true).Text = Language.Get("Bank.FreeCoins", "Store");
         var button = UIWindowKit.Button(cell.Transform, "Watch", UIArt.ButtonStyle.Green, new Vector2(190, 0), new Vector2(210, 92), out var label, 32);
         label.Text = Language.Get("Bank.Watch", "Store");
+        // The video mark, as on the other buttons paid by a video; the label makes room beside it.
+        var tv = UIWindowKit.Rect("Video", button.Transform, new Vector2(-62, 6), new Vector2(56, 56)).SceneObject.AddComponent<Image>();
+        tv.Sprite = MonetizationArt.Get("tv");
+        tv.PreserveAspect = true;
+        tv.RaycastTarget = false;
+        label.RectTransform.AnchoredPosition = new Vector2(26, 4);
+        label.RectTransform.SizeDelta = new Vector2(120, label.RectTransform.SizeDelta.Y);
         var ad = cell.SceneObject.AddComponent<UIAdvertisementButton>();
         ad.playType = PlayType.OnCakeShop;
         ad.button = button;

@@ -120,7 +120,8 @@ public partial class LevelMapAssistant
         }
         MapSounds.Play("buttonlevelup");
         yield return new WaitForSeconds(0.5f);
-        if (game is not null) game.isNewLevel = false;
+        // The new-level mark is the after-level routine's to clear at its end: cleared here, that routine (which this
+        // walk leads into) never showed a new level's steps — its tournaments' stars, map tutorials, the next level.
         playerMaxLevelButton = playerNextLevelButton;
         playerNextLevelButton = GetNextLevelButton(Math.Min(MapPlayer.LastLevel(), number + 1));
         callback?.Invoke();

@@ -8,7 +8,8 @@ public static class Program
     /// <summary>
     /// The benchmarks (BenchmarkDotNet's switches), or with <c>--play LEVEL PLAYS</c> the whole-level play alone: warmed
     /// as the benchmark warms it, then played PLAYS times in this process with the mean time, memory and collections
-    /// per play printed; a plain process that profilers and counters can watch. With <c>--transcripts FIRST LAST OUT</c>
+    /// per play printed; a plain process that profilers and counters can watch (<c>--allocations LEVEL PLAYS</c>: the
+    /// same with the allocations summed by type). With <c>--transcripts FIRST LAST OUT</c>
     /// the shipped levels' games written out for comparison between builds, and with <c>--compare-transcripts A[,A2] B[,B2]</c>
     /// two builds' transcripts compared (exit code 1 when a level's games differ).
     /// </summary>
@@ -17,6 +18,11 @@ public static class Program
         if (args.Length == 3 && args[0] == "--play" && int.TryParse(args[1], out var level) && int.TryParse(args[2], out var plays) && plays > 0)
         {
             Play(level, plays);
+            return;
+        }
+        if (args.Length == 3 && args[0] == "--allocations" && int.TryParse(args[1], out var allocLevel) && int.TryParse(args[2], out var allocPlays) && allocPlays > 0)
+        {
+            Allocations(allocLevel, allocPlays);
             return;
         }
         if (args.Length == 4 && args[0] == "--bot-play" && int.TryParse(args[1], out var botLevel) && float.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var scale) && int.TryParse(args[3], out var botPlays) && botPlays > 0)
@@ -184,6 +190,27 @@ public static class Program
         finally
         {
             foreach (var b in benches) b.Cleanup();
+        }
+    }
+
+    /// <summary>The whole-level play warmed, then PLAYS plays with the runtime's allocation samples summed by type.</summary>
+    private static void Allocations(int level, int plays)
+    {
+        var bench = new LevelPlayBenchmark { Level = level };
+        bench.Setup();
+        try
+        {
+            using var sampler = new AllocationSampler();
+            var bytes = GC.GetTotalAllocatedBytes(precise: true);
+            sampler.Start();
+            for (var i = 0; i < plays; i++) bench.PlayToEnd();
+            sampler.Stop();
+            Console.WriteLine($"// level {level}: {(GC.GetTotalAllocatedBytes(precise: true) - bytes) / (1024.0 * 1024.0) / plays:0.00} MB allocated per play; by type (sampled):");
+            foreach (var line in sampler.Top(40)) Console.WriteLine(line);
+        }
+        finally
+        {
+            bench.Cleanup();
         }
     }
 

@@ -147,7 +147,21 @@ public class EngineHost : IDisposable
     /// <summary>In the window, a full compacting collection that hands the free memory back to the system (a pause of a
     /// few tens of milliseconds, made while a scene is switched behind the loading window). Headless hosts skip it:
     /// parallel tests would stop each other.</summary>
-    public void ReleaseFreeMemory()
+    /// <param name="parkUndrawnArt">Also park the art made so far and never drawn (see
+    /// <see cref="Art.ArtCache.ParkUndrawn"/>): asked when a scene is left, before the next is built. What the next
+    /// scene draws at once is drawn before its pixels could change hands, and keeps them.</param>
+    public void ReleaseFreeMemory(bool parkUndrawnArt = false)
+    {
+        if (parkUndrawnArt && Graphics is { KeepsTextureCopies: true }) Art.ArtCache.Of(this).ParkUndrawn(0);
+        CollectFreeMemory();
+    }
+
+    /// <summary>Art made this long ago and not drawn since is parked by the look every
+    /// <see cref="ParkArtEverySeconds"/> (see <see cref="Art.ArtCache.ParkUndrawn"/>).</summary>
+    public const double ParkArtAfterSeconds = 3;
+
+    /// <summary>The collection of <see cref="ReleaseFreeMemory"/> alone.</summary>
+    public void CollectFreeMemory()
     {
         if (IsHeadless) return;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
@@ -245,7 +259,47 @@ public class EngineHost : IDisposable
         Routines.RunEndOfFrame();
         RunHooks(FramePhase.EndOfFrame);
         Lifecycle.RunPendingDestroys();
+        if (!IsHeadless) CollectYoungGarbage();
+        if (Graphics is { KeepsTextureCopies: true } && t.RealTime >= nextArtPark)
+        {
+            nextArtPark = t.RealTime + ParkArtEverySeconds;
+            Art.ArtCache.Of(this).ParkUndrawn(ParkArtAfterSeconds);
+        }
     }
+
+    private double nextArtPark = ParkArtEverySeconds;
+
+    private long allocatedAtYoungCollection;
+    private int youngCollections = -1;
+
+    /// <summary>Bytes a window frame may allocate, over frames, before the youngest garbage is collected at a frame's
+    /// end (see <see cref="CollectYoungGarbage"/>).</summary>
+    public const long YoungGarbageBytes = 4L * 1024 * 1024;
+
+    /// <summary>
+    /// The collector lets the youngest garbage grow to a budget sized by the processor's cache (tens of megabytes on
+    /// a large machine) before it collects, and the process keeps every page of that budget. In the window the garbage
+    /// of many frames is collected at a frame's end once it reaches <see cref="YoungGarbageBytes"/>: a collection of
+    /// the youngest objects takes about a millisecond, and the same few megabytes serve frame after frame.
+    /// </summary>
+    private void CollectYoungGarbage()
+    {
+        var count = GC.CollectionCount(0);
+        var allocated = GC.GetTotalAllocatedBytes();
+        if (count != youngCollections)
+        {
+            youngCollections = count;
+            allocatedAtYoungCollection = allocated;
+            return;
+        }
+        if (allocated - allocatedAtYoungCollection < YoungGarbageBytes) return;
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        youngCollections = GC.CollectionCount(0);
+        allocatedAtYoungCollection = allocated;
+    }
+
+    /// <summary>How often the art waiting to be drawn is looked at (see <see cref="ParkArtAfterSeconds"/>).</summary>
+    public const double ParkArtEverySeconds = 5;
 
     private void RunHooks(FramePhase phase)
     {

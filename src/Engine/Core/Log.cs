@@ -46,15 +46,21 @@ public sealed class Logger
     public void Write(LogLevel level, string message, string? stackTrace = null)
     {
         var entry = new LogEntry(DateTime.UtcNow, level, message, stackTrace);
-        var line = Format(entry);
         lock (gate)
         {
-            if (ConsoleEnabled && level >= ConsoleLevel)
+            // The line is made only for the console and the file: a headless run without either logs thousands of
+            // entries a level to its listeners alone.
+            var toConsole = ConsoleEnabled && level >= ConsoleLevel;
+            if (toConsole || file is not null)
             {
-                var w = level >= LogLevel.Error ? Console.Error : Console.Out;
-                w.WriteLine(line);
+                var line = Format(entry);
+                if (toConsole)
+                {
+                    var w = level >= LogLevel.Error ? Console.Error : Console.Out;
+                    w.WriteLine(line);
+                }
+                file?.Append(line, level >= LogLevel.Warning);
             }
-            file?.Append(line, level >= LogLevel.Warning);
         }
         Logged?.Invoke(entry);
     }

@@ -148,7 +148,7 @@ public sealed class SceneObject : EngineObject
         old.destroyed = true;
         components[components.IndexOf(old)] = replacement;
         transform = replacement;
-        replacement.MarkDirty();
+        replacement.MarkTreeDirty();
         if (!constructing) host.Lifecycle.Added(replacement);
     }
 

@@ -206,7 +206,7 @@ public sealed class SceneManagerState
         {
             foreach (var s in loaded.ToArray()) Unload(s, pickNextActive: false);
             // What the old scene left is handed back before the new one is built on top of it.
-            host.ReleaseFreeMemory();
+            host.ReleaseFreeMemory(parkUndrawnArt: true);
         }
         var scene = new Scene(name) { IsLoaded = true };
         loaded.Add(scene);

@@ -322,11 +322,22 @@ public class Transform : Component
         foreach (var c in children.ToArray()) c.SetParent(null);
     }
 
+    // A placement is made only after its parent's (see LocalToWorld), so every transform below one whose placement is
+    // to be made again is to be made again too: marking stops at a transform marked already.
     internal void MarkDirty()
     {
-        if (worldDirty && children.Count == 0) return;
+        if (worldDirty) return;
         worldDirty = true;
         foreach (var c in children) c.MarkDirty();
+        OnTransformChanged();
+    }
+
+    /// <summary>Marks this transform and everything below it, whatever they were marked: for a transform that took over
+    /// children it did not have when it was marked.</summary>
+    internal void MarkTreeDirty()
+    {
+        worldDirty = true;
+        foreach (var c in children) c.MarkTreeDirty();
         OnTransformChanged();
     }
 

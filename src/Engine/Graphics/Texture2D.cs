@@ -8,6 +8,8 @@ namespace Frelvania.Engine;
 public sealed class Texture2D : EngineObject, IDisposable
 {
     private byte[] pixels;
+    // The pixels of art that waits for its first draw, deflated (see Park).
+    private byte[]? parked;
     private IGraphics? uploadedTo;
     private TextureHandle handle;
     private bool dirty;
@@ -29,16 +31,61 @@ public sealed class Texture2D : EngineObject, IDisposable
     public bool Readable { get; set; } = true;
 
     /// <summary>Whether the pixels are still held (false once let go, see <see cref="Readable"/>).</summary>
-    public bool HasPixels => pixels.Length > 0;
+    public bool HasPixels => pixels.Length > 0 || parked is not null;
+
+    /// <summary>Whether the pixels are kept deflated until they are next needed (see <see cref="Park"/>).</summary>
+    public bool IsParked => parked is not null;
+
+    /// <summary>Whether <see cref="Park"/> could take these pixels: art that is only drawn and has not been drawn yet.</summary>
+    public bool CanPark => !Readable && !destroyed && uploadedTo is null && parked is null && pixels.Length > 0;
 
     public int Height { get; }
 
     /// <summary>The pixels; call <see cref="Apply"/> after changing them.</summary>
-    public byte[] Pixels => pixels;
+    public byte[] Pixels
+    {
+        get
+        {
+            if (parked is not null) Unpark();
+            return pixels;
+        }
+    }
+
+    /// <summary>Deflated copy of <paramref name="rgba"/> for <see cref="Park"/>; pure work, safe on any thread.</summary>
+    public static byte[] Deflate(byte[] rgba)
+    {
+        using var buffer = new MemoryStream(rgba.Length / 8 + 64);
+        using (var z = new System.IO.Compression.ZLibStream(buffer, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+            z.Write(rgba);
+        return buffer.ToArray();
+    }
+
+    /// <summary>
+    /// Keeps the pixels <paramref name="deflated"/> (made by <see cref="Deflate"/> from <paramref name="original"/>,
+    /// usually on a worker) instead of whole until they are next needed: the first draw or read inflates them again.
+    /// Refused (false) when the texture has since been drawn, changed or given other pixels.
+    /// </summary>
+    public bool Park(byte[] original, byte[] deflated)
+    {
+        if (!CanPark || !ReferenceEquals(pixels, original) || dirty) return false;
+        parked = deflated;
+        pixels = [];
+        return true;
+    }
+
+    private void Unpark()
+    {
+        var whole = new byte[Width * Height * 4];
+        using (var z = new System.IO.Compression.ZLibStream(new MemoryStream(parked!), System.IO.Compression.CompressionMode.Decompress))
+            z.ReadExactly(whole);
+        pixels = whole;
+        parked = null;
+    }
 
     public Color32 GetPixel(int x, int y)
     {
         if (!HasPixels) return default;
+        if (parked is not null) Unpark();
         var i = (y * Width + x) * 4;
         return new Color32(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
@@ -46,6 +93,7 @@ public sealed class Texture2D : EngineObject, IDisposable
     public void SetPixel(int x, int y, Color32 c)
     {
         if (!HasPixels) return;
+        if (parked is not null) Unpark();
         var i = (y * Width + x) * 4;
         pixels[i] = c.R;
         pixels[i + 1] = c.G;
@@ -67,6 +115,7 @@ public sealed class Texture2D : EngineObject, IDisposable
                 Log.Error($"Texture '{Name}' let its pixels go and cannot be drawn with another backend");
                 return TextureHandle.None;
             }
+            if (parked is not null) Unpark();
             uploadedTo?.DestroyTexture(handle);
             handle = g.CreateTexture(Width, Height, pixels);
             if (Name.Length > 0) g.NameTexture(handle, Name);
@@ -87,6 +136,7 @@ public sealed class Texture2D : EngineObject, IDisposable
         uploadedTo?.DestroyTexture(handle);
         uploadedTo = null;
         destroyed = true;
+        parked = null;
     }
 
     public static Texture2D Solid(int width, int height, Color32 c, string name = "")

@@ -27,8 +27,17 @@ public static partial class GameEndpoints
     {
         if (tag.Length == 0 || ctx.Store.GetDoc("clan", tag) is not { } text || JsonNode.Parse(text) is not JsonObject clan) return null;
         clan["member"] = Members(ctx, tag).Count;
+        // Helps are the lives given to the members' chat requests: all of them, and those since this week's Monday (UTC).
+        var helps = ctx.Store.ListRows("clanhelp", tag, HelpsCounted);
+        var now = DateTimeOffset.FromUnixTimeMilliseconds(ctx.NowMs);
+        var monday = new DateTimeOffset(now.UtcDateTime.Date.AddDays(-(((int)now.DayOfWeek + 6) % 7)), TimeSpan.Zero).ToUnixTimeMilliseconds();
+        clan["totalhelps"] = helps.Count;
+        clan["weeklyhelps"] = helps.Count(h => h.Created >= monday);
         return clan;
     }
+
+    /// <summary>The most helps a clan's record counts.</summary>
+    private const int HelpsCounted = 10000;
 
     private static List<string> Members(RequestContext ctx, string clan) => ctx.Store.ListRows("clanmember", clan, ClanMemberLimit * 2).Select(r => r.Value).Distinct().ToList();
 
@@ -192,7 +201,7 @@ public static partial class GameEndpoints
         if (stamp.Length > 0)
         {
             var help = stamp + ":" + ctx.Me.UserTag;
-            if (ctx.Store.ListRows("clanhelp", clan, 500).Any(r => r.Value == help)) return Answers.GameError("already helped");
+            if (ctx.Store.ListRows("clanhelp", clan, HelpsCounted).Any(r => r.Value == help)) return Answers.GameError("already helped");
             var row = ctx.Store.ListRows("clanchat", clan, 200).FirstOrDefault(r => JsonNode.Parse(r.Value)?["timestamp"]?.GetValue<string>() == stamp);
             if (row is not null && JsonNode.Parse(row.Value) is JsonObject message)
             {
@@ -200,6 +209,9 @@ public static partial class GameEndpoints
                 ctx.Store.UpdateRow(row.Id, message.ToJsonString());
             }
             ctx.Store.AddRow("clanhelp", clan, help, ctx.NowMs);
+            var giver = Profiles.Get(ctx.Store, ctx.Me.UserTag);
+            giver["livesdonated"] = Social.IntOf(giver, "livesdonated") + 1;
+            Profiles.Put(ctx.Store, ctx.Me.UserTag, giver, ctx.NowMs);
         }
         Mails.Send(ctx, receiver, Mails.ClanSendLife, "vaskclan", "life@;1");
         return Chat(ctx, clan);

@@ -153,6 +153,33 @@ public class ObjectTests : IDisposable
         Assert.Same(b.Transform, parent.Transform.Find("b"));
     }
 
+    [Fact]
+    public void A_moved_transform_moves_everything_below_it_after_its_placement_was_read_or_not()
+    {
+        var root = new SceneObject("root");
+        var mid = new SceneObject("mid");
+        var leaf = new SceneObject("leaf");
+        mid.Transform.SetParent(root.Transform, false);
+        leaf.Transform.SetParent(mid.Transform, false);
+        leaf.Transform.LocalPosition = new Vector3(1, 0, 0);
+        AssertNear(new Vector3(1, 0, 0), leaf.Transform.Position);
+
+        // Two moves in a row, the placements below read after the second only; then one read in between at the middle.
+        root.Transform.LocalPosition = new Vector3(5, 0, 0);
+        root.Transform.LocalPosition = new Vector3(7, 0, 0);
+        AssertNear(new Vector3(8, 0, 0), leaf.Transform.Position);
+        mid.Transform.LocalPosition = new Vector3(0, 2, 0);
+        AssertNear(new Vector3(7, 2, 0), mid.Transform.Position);
+        root.Transform.LocalScale = new Vector3(2, 2, 1);
+        AssertNear(new Vector3(9, 4, 0), leaf.Transform.Position);
+
+        // A layout transform takes over the middle's children: they follow its placement, read before or not.
+        mid.AddComponent<RectTransform>();
+        Assert.Same(mid.Transform, leaf.Transform.Parent);
+        mid.Transform.LocalPosition = new Vector3(0, 3, 0);
+        AssertNear(new Vector3(9, 6, 0), leaf.Transform.Position);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 

@@ -192,6 +192,71 @@ public class ArtTests
     }
 
     [Fact]
+    public void Art_waiting_to_be_drawn_is_kept_deflated_and_drawn_from_the_same_pixels()
+    {
+        static Texture2D Picture(string name, byte seed)
+        {
+            var t = new Texture2D(512, 256, null, name);
+            for (var i = 0; i < t.Pixels.Length; i++) t.Pixels[i] = (byte)(i * seed >> 7);
+            return t;
+        }
+
+        using var host = new HeadlessHost();
+        var g = (NullGraphics)host.Graphics!;
+        g.KeepsTextureCopies = true;
+        var cache = ArtCache.Of(host);
+        var waiting = cache.Get("waiting", () => Picture("waiting", 3));
+        var drawn = cache.Get("drawn", () => Picture("drawn", 5));
+        var small = cache.Get("small", () => Texture2D.Solid(8, 8, new Color32(1, 2, 3, 255), "small"));
+        var expected = (byte[])waiting.Pixels.Clone();
+        drawn.HandleFor(g);
+        host.RunFrame(1f);
+        var young = cache.Get("young", () => Picture("young", 7));
+
+        // Only what was made long enough ago, never drawn and big enough is taken; the swap waits for the main thread.
+        Assert.Equal(1, cache.ParkUndrawn(olderThanSeconds: 0.5));
+        Assert.False(waiting.IsParked);
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (cache.IsParking && DateTime.UtcNow < until)
+        {
+            host.RunFrame(0.01f);
+            Thread.Sleep(1);
+        }
+        Assert.True(waiting.IsParked);
+        Assert.True(waiting.HasPixels);
+        Assert.False(young.IsParked);
+        Assert.False(small.IsParked);
+        Assert.False(drawn.IsParked);
+
+        // Read or drawn, the picture comes back whole; drawn, it lets its pixels go to the backend as before.
+        var px = waiting.GetPixel(250, 0);
+        Assert.Equal(new Color32(expected[1000], expected[1001], expected[1002], expected[1003]), px);
+        Assert.False(waiting.IsParked);
+        Assert.Equal(expected, waiting.Pixels);
+        Assert.True(waiting.HandleFor(g).IsValid);
+        Assert.False(waiting.HasPixels);
+
+        // A texture changed or drawn while its pixels were being deflated keeps what it has.
+        var raced = cache.Get("raced", () => Picture("raced", 9));
+        var deflated = Texture2D.Deflate(raced.Pixels);
+        raced.Apply();
+        Assert.False(raced.Park(raced.Pixels, deflated));
+        raced.HandleFor(g);
+        Assert.False(raced.Park(raced.Pixels, deflated));
+    }
+
+    [Fact]
+    public void Art_is_never_parked_where_the_backend_keeps_no_copy()
+    {
+        using var host = new HeadlessHost();
+        var cache = ArtCache.Of(host);
+        var t = cache.Get("art", () => new Texture2D(512, 512, null, "art"));
+        host.RunFrame(10f);
+        Assert.Equal(0, cache.ParkUndrawn(olderThanSeconds: 0));
+        Assert.False(t.IsParked);
+    }
+
+    [Fact]
     public void Shared_atlas_is_packed_once_for_all_hosts_that_hold_its_pixels()
     {
         var packs = 0;

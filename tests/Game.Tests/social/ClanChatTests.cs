@@ -101,6 +101,13 @@ public class ClanChatTests
         annsWindow.RequestRows[0].OnButtonClick();
         Assert.True(Told(ann.Host, "SocialPlay.Clan.AlreadyHelped"));
         Assert.Equal(coins + ClanActions.HelpCoins, ann.Game.GetCoins());
+        // The team counts the help (the refused one not), and so does Ann's profile.
+        ClanInfoResponse? record = null;
+        GameServer.RequestClanInfo(clan.clantag, a => record = a);
+        ann.Until(() => record is not null, "the team's record was not answered");
+        Assert.Equal((1, 1), (record!.data!.totalhelps, record.data.weeklyhelps));
+        VaskSocialController.TryGetMyProfile(true, null);
+        ann.Until(() => VaskSocialController.MyProfileInfo?.livesdonated == 1, "Ann's given life was not counted");
 
         // Four hours on, Bob's countdown ends and the button is ready again.
         bob.Use();

@@ -112,6 +112,17 @@ public class ClanTests
         var counted = Assert.IsType<ClanChatMsgRequestLife>(helped!.data!.arrclanchatmsg!.Select(ClanChatText.Classify).OfType<object>().Single());
         Assert.Equal("1", counted.received);
 
+        // A device that forgot the help (a new install) may try again: the server refuses the second life, nothing is
+        // paid, and the request stays answered.
+        RequestsManager.lifeSendTimeStampList.Clear();
+        coins = ann.Game.GetCoins();
+        DavaDaduvClanChatMsgListResponse? again = null;
+        Assert.True(ClanActions.Help(request, a => again = a));
+        ann.Until(() => again is not null, "the second help was not answered");
+        Assert.True(ClanActions.AlreadyHelped(again!));
+        Assert.True(ClanActions.Helped(request));
+        Assert.Equal(coins, ann.Game.GetCoins());
+
         // Bob's inbox holds the clan member's life.
         bob.Use();
         var inbox = UIMainController.Instance.GetWindow<UILivesInboxPopup>(UILivesInboxPopup.WindowId)!;

@@ -243,6 +243,47 @@ public class ClanWindowTests
     }
 
     [Fact]
+    public void The_teams_to_join_are_kept_between_showings_and_a_row_tells_its_teams_rules()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var cat = kit.Join("Cat");
+        var bob = kit.Join("Bob");
+        foreach (var (founder, name, level) in new[] { (ann, "Bakers", 0), (cat, "Masters", 60) })
+        {
+            SocialKit.LoadSocial(founder);
+            founder.Game.AddCoins(1000, false);
+            ClanInfoResponse? made = null;
+            ClanActions.Create(new ClanInfoS { name = name, requiredlevel = level }, a => made = a);
+            founder.Until(() => made?.data is not null, "the create was not answered");
+        }
+
+        SocialKit.LoadSocial(bob);
+        bob.Game.Progress.MaxMatch3Level = 40;
+        var window = TeamWindow(bob);
+        var tab = window.tabRecommendedClan!;
+        bob.Until(() => tab.Rows.Count == 2, "the teams to join did not show");
+        Assert.Equal(["Bakers", "Masters"], tab.Rows.Select(static r => r.nameText!.Text).Order(StringComparer.Ordinal));
+
+        // The kept list is handed over at once when not forced, each listener once.
+        var heard = 0;
+        tab.OnClanRecommendedListReady += _ => heard++;
+        Assert.True(tab.TryGetClanRecommendedList(ListType.ClanRecommended, false));
+        Assert.Equal((1, 0), (heard, GameServerAPI.InFlight));
+        Assert.True(tab.TryGetClanRecommendedList(ListType.ClanRecommended, false));
+        Assert.Equal(1, heard);
+
+        // A team above the player's level refuses the row's Join in the alert, naming its level.
+        var alert = UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId)!;
+        tab.Rows.Single(static r => r.nameText!.Text == "Masters").JoinClan();
+        bob.Host.Step(30);
+        Assert.True(alert.IsWindowVisible());
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, Language.Get("clan.statuspasslevel", "Social"), 60), alert.Description!.Text);
+        bob.Settle();
+        Assert.True(string.IsNullOrEmpty(VaskSocialController.MyProfileInfo!.clantag), "the refused join went out");
+    }
+
+    [Fact]
     public void Below_the_unlock_level_the_team_window_shows_its_locked_page_and_asks_nothing()
     {
         using var kit = new SocialKit();

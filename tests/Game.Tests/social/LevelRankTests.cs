@@ -91,7 +91,14 @@ public class LevelRankTests
             var rank = UIMainController.Instance.GetWindow<UIPlayerLevelRankPopup>(UIPlayerLevelRankPopup.WindowId)!;
             // Four friends' places in the strip: a friend who scored below every generated player of the level still has one.
             for (var f = 1; f <= 2; f++) LevelStatsController.SetFriendScore("7" + f, Match3Type.Default, "", 21, f * 10);
-            Open(host, 3000, 2, true);
+            LevelRankEntry.Open(3000, 21, 2, true, null);
+            // While the player's row climbs from the bottom the other rows darken; they light again at its place.
+            host.StepSeconds(1.2f);
+            static float Light(UIGlobalRankPlayerItem i) => i.SceneObject.GetComponent<CanvasGroup>()?.Alpha ?? 1f;
+            Assert.All(rank.Items.Where(i => i != rank.MyItem), i => Assert.Equal(UIPlayerLevelRankPopup.DimmedAlpha, Light(i), 3));
+            Assert.Equal(1f, Light(rank.MyItem!));
+            host.StepSeconds(4);
+            Assert.All(rank.Items, i => Assert.Equal(1f, Light(i), 3));
             Assert.True(rank.IsWindowVisible());
             Assert.Equal(30, rank.Items.Count);
             var first = rank.myRank;

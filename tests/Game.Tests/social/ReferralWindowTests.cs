@@ -177,8 +177,37 @@ public class ReferralWindowTests
         Assert.Equal("余额：" + ApprenticeManager.Yuan(balance), w.ui.withdrawListBox.rmbTxt!.Text);
         w.OnWithdrawButton(1);
         Assert.Equal((1, 0f), (w.data.TryWithdrawType, changed));
+        // A button the balance reaches goes on to the withdraw, which this desktop (no chat app) refuses plainly.
+        Assert.Equal(b888 ? UIApprenticePopUp.SignInToWithdraw + "\n" + UIApprenticePopUp.NoWechatHere : null, LastMessage(host));
+        Assert.Equal(b888, host.LogEntries.Any(e => e.Message == "WechatManager Login()"));
         w.ui.SetBox(5);
         Assert.Equal([true, false, false], w.ui.Boxes.Select(b => b.obj!.ActiveSelf).ToArray());
+    }
+
+    [Fact]
+    public void The_direct_withdraw_asks_for_a_red_packet_only_for_a_player_signed_in_with_the_chat_app()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        AppWindows.Register(host);
+        SocialWindows.Register(host);
+        static bool RedPacket(HeadlessHost h) => h.LogEntries.Any(e => e.Message == "微信提现 RequestRedPacket");
+
+        // The chat app installed but not signed in: the sign-in is asked for, nothing is paid.
+        WechatManager.GetOrCreate().WechatInstallFlag = true;
+        Assert.False(UIApprenticePopUp.DirectWithdraw());
+        Assert.Equal(UIApprenticePopUp.SignInToWithdraw, LastMessage(host));
+        Assert.False(RedPacket(host));
+
+        LocalSaveManager.Data.LoginState = LocalSaveData.LoginStateKind.Wechat;
+        game.Storage.data.userData.wechatOpenID = "o-ann";
+        game.Storage.data.userData.WechatRefreshToken = "refresh";
+        var shown = host.LogEntries.Count(e => e.Message.StartsWith("UIInformationWindowPopup", StringComparison.Ordinal));
+        Assert.True(UIApprenticePopUp.DirectWithdraw());
+        Assert.True(RedPacket(host));
+        Assert.Equal(shown, host.LogEntries.Count(e => e.Message.StartsWith("UIInformationWindowPopup", StringComparison.Ordinal)));
+        Assert.Same(ShareCardArt.Get(0), M.GetWindow<UIApprenticePopUp>(UIApprenticePopUp.WindowId)!.apprenticeManager.SharePicture);
     }
 
     [Fact]

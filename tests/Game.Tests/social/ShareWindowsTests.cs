@@ -100,6 +100,13 @@ public class ShareWindowsTests
         var target = bar.GetIconTransform()!.Position;
         var first = popup.flyingCoins[0];
         Assert.True(Until(host, () => !first.IsAlive() || Vector2.Distance(new Vector2(first.Position.X, first.Position.Y), new Vector2(target.X, target.Y)) < 1f), "a coin did not reach the counter");
+        // The coins' fly effect of the currency settings travels with each coin; a coin burst shows on the icon.
+        Assert.Equal(UISysSharePopup.RewardCoins, popup.flyEffects.Count);
+        var trail = popup.flyEffects[0];
+        Assert.True(Until(host, () => !trail.IsAlive() || Vector2.Distance(new Vector2(trail.Position.X, trail.Position.Y), new Vector2(target.X, target.Y)) < 1f), "the fly effect did not follow its coin");
+        Assert.True(Until(host, () => popup.landings.Count == UISysSharePopup.RewardCoins), "no coin burst showed on the counter");
+        Assert.Equal(UICoinBurstEffect.Key, popup.landings[0].SceneObject.Name);
+        Assert.True(popup.landings.Distinct().Count() < UISysSharePopup.RewardCoins, "the bursts are not taken from their pool again");
         Assert.True(Until(host, () => bar.text!.Text == (coins + UISysSharePopup.RewardCoins).ToString(System.Globalization.CultureInfo.InvariantCulture)), "the counter did not count up");
         Assert.True(Until(host, () => !popup.IsWindowVisible()), "the popup did not close");
         host.StepSeconds(1f);

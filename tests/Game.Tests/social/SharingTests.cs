@@ -1,3 +1,4 @@
+using System.Numerics;
 using Frelvania.Game.Tests.App;
 
 namespace Frelvania.Game.Tests.Social;
@@ -78,6 +79,30 @@ public class SharingTests
         Assert.Equal(pays, popup.rewardCoinsContainer!.SceneObject.ActiveSelf);
         Assert.Equal(Language.Get(textKey), popup.customShareText);
         Assert.Equal(type == UISysSharePopup.SysShareType.GotFirstPlace ? 0 : 1, new[] { popup.playwithmedesc, popup.CommonShareScore, popup.HighCoinDigit, popup.ChainWinDesc, popup.MilestoneDesc, popup.TryTimesDigit }.Count(l => l!.SceneObject.ActiveSelf));
+        Assert.Same(ShareCardArt.Get((int)type), popup.spRenderer!.Sprite);
+    }
+
+    [Fact]
+    public void Every_types_card_has_its_own_background_with_the_logo_and_the_portrait_on_it_apart()
+    {
+        using var host = new HeadlessHost();
+        SocialWindows.Register(host);
+        var popup = UIMainController.Instance.GetWindow<UISysSharePopup>(UISysSharePopup.WindowId)!;
+        var card = popup.spRenderer!.RectTransform;
+        static (Vector2 min, Vector2 max) Box(RectTransform r) =>
+            (r.AnchoredPosition - r.SizeDelta * new Vector2(r.LocalScale.X, r.LocalScale.Y) / 2, r.AnchoredPosition + r.SizeDelta * new Vector2(r.LocalScale.X, r.LocalScale.Y) / 2);
+        var (cardMin, cardMax) = Box(card);
+        var seen = new HashSet<Sprite>();
+        foreach (var type in Enum.GetValues<UISysSharePopup.SysShareType>())
+        {
+            popup.SetData(type, 10, 20);
+            Assert.True(seen.Add(popup.spRenderer.Sprite!), type + " shares another type's card");
+            var (logoMin, logoMax) = Box(popup.shareLogo!);
+            var (faceMin, faceMax) = Box(popup.avatarUI!.RectTransform);
+            foreach (var (min, max) in new[] { (logoMin, logoMax), (faceMin, faceMax) })
+                Assert.True(min.X >= cardMin.X && min.Y >= cardMin.Y && max.X <= cardMax.X && max.Y <= cardMax.Y, type + ": the logo or the portrait leaves the card");
+            Assert.True(logoMax.X <= faceMin.X || faceMax.X <= logoMin.X || logoMax.Y <= faceMin.Y || faceMax.Y <= logoMin.Y, type + ": the portrait covers the logo");
+        }
     }
 
     [Fact]

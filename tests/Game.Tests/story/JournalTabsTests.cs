@@ -61,9 +61,26 @@ public class JournalTabsTests
             (journal._journalQuestsTab!.SceneObject.ActiveSelf, journal._journalAnimalAreaTab!.SceneObject.ActiveSelf, journal._journalShopTab!.SceneObject.ActiveSelf, journal._journalShopTab.Interactable, journal._journalTrainingTab!.SceneObject.ActiveSelf));
         Assert.Equal((true, false), (journal._journal!.ActiveSelf, journal._areas!.ActiveSelf));
 
-        // A tap on the greyed shop tab does nothing; a tap on the area tab swaps the panels.
+        // A tap on the locked shop tab opens nothing: the tab shakes under its padlock and a note says the story
+        // opens it later, for a moment; a tap on the area tab swaps the panels.
+        var locked = journal._journalShopTab.GetComponent<UIJournalLockedTab>()!;
+        Assert.True(locked.padlock!.ActiveSelf);
+        Assert.False(journal._journalAnimalAreaTab.GetComponent<UIJournalLockedTab>()!.padlock!.ActiveSelf);
         Tap(host, journal._journalShopTab);
         Assert.Equal((true, false), (journal._journal.ActiveSelf, journal._shop!.ActiveSelf));
+        Assert.True(locked.note!.SceneObject.ActiveInHierarchy, "a tap on a locked tab said nothing");
+        Assert.Equal(Language.Get(UIJournalLockedTab.NoteKey), locked.noteText!.Text);
+        Assert.NotEqual(System.Numerics.Quaternion.Identity, locked.Transform.LocalRotation);
+        foreach (var language in new[] { LanguageCode.EN, LanguageCode.ZH_CN })
+        {
+            Assert.True(Language.SwitchLanguage(language, true));
+            Tap(host, journal._journalShopTab);
+            Assert.Null(Frelvania.Game.Tests.UI.TextFit.Problem(locked.noteText, language + " locked note"));
+        }
+        Assert.True(Language.SwitchLanguage(LanguageCode.EN, true));
+        host.StepSeconds(UIJournalLockedTab.NoteSeconds + 0.5f);
+        Assert.False(locked.note.SceneObject.ActiveInHierarchy);
+        Assert.Equal(System.Numerics.Quaternion.Identity, locked.Transform.LocalRotation);
         Tap(host, journal._journalAnimalAreaTab);
         Assert.Equal((false, true, true), (journal._journal.ActiveSelf, journal._areas.ActiveSelf, journal._journalAnimalAreaTab.IsOn));
         Assert.False(journal._journalQuestsTab.IsOn);
@@ -96,5 +113,6 @@ public class JournalTabsTests
         journal.OpenWindow();
         host.StepSeconds(0.6f);
         Assert.Equal((false, true, true), (journal._journal.ActiveSelf, journal._shop.ActiveSelf, journal._journalShopTab.Interactable));
+        Assert.False(locked.padlock.ActiveSelf);
     }
 }

@@ -48,6 +48,10 @@ public class TrainingTabTests
             InTown(host);
             Quiet(host);
             Assert.False(Fue().IsWindowVisible()); // the quest that opens training is not done
+            // Waiting for it, the step looks at the quest every frame without writing a line each time.
+            var lookups = host.LogEntries.Count(e => e.Message.StartsWith("3001 GetQuestByName", StringComparison.Ordinal));
+            host.StepSeconds(2f);
+            Assert.InRange(host.LogEntries.Count(e => e.Message.StartsWith("3001 GetQuestByName", StringComparison.Ordinal)) - lookups, 0, 3);
             QuestSystem.Instance!.GetQuestByName("quest_011")!.Status = Quest.State.Complete;
             // Another introduction that falls due at the same moment may come first: it is closed, training's follows.
             var before = new List<string>();

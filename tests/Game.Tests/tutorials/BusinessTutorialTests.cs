@@ -52,6 +52,8 @@ public class BusinessTutorialTests
         var fue = Assert.IsType<UIFUEObjectBusiness>(window.GetFUEGO("open_business"));
         host.StepSeconds(1f);
         HoleIsOn(fue, 0, BusinessHud.Button!.Transform);
+        // The guide's bubble leaves the button and its name in view.
+        Assert.Empty(TutorialLayout.UnderBubble(window, BusinessHud.Button.Transform));
 
         Tap(host, Hole(fue, 0));
         // The store is the journal's business tab.

@@ -74,6 +74,7 @@ public class ShopTutorialTests
         Assert.True(host.RunUntil(() => fue.CurrentStage == 1 && TownView.IsShown, 600), "stage " + fue.CurrentStage);
         host.StepSeconds(1f);
         HoleIsOn(fue, 1, TownShopButton.Button!.Transform);
+        Assert.Empty(TutorialLayout.UnderBubble(window, TownShopButton.Button.Transform));
 
         Tap(host, Hole(fue, 1));
         // The shop is the journal's shop tab.

@@ -417,8 +417,7 @@ public class UIShowGetAwardPopup : UIPopupWindow
         base.CloseWindow();
         if (GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.IsAlive() && HUDController.Instance is null)
         {
-            hud.ShowBottomElements(false);
-            hud.ShowTopElements();
+            hud.ShowHUDAfterPopup();
             hud.UpdateElements();
         }
         RunCallback();

@@ -172,6 +172,22 @@ public partial class UIGameWindow
         DisableAllBubbleTips();
     }
 
+    /// <summary>A popup over the main screen has closed (an award after a purchase, say): the HUD comes back as the
+    /// bottom tab has it. Over a tab's own window, still open under the popup (the shop tab's bank, the helpers, the
+    /// team, the leaderboard), that is the bar alone: the top bar the popup showed for its count goes again.</summary>
+    public void ShowHUDAfterPopup()
+    {
+        if (Game is { } game) game.IsGameHudHided = false;
+        if ((BottomMenu)(uIBottomSlideMenu?.activeTab ?? -1) is BottomMenu.Shop or BottomMenu.Npcs or BottomMenu.Clan or BottomMenu.Leaderboard)
+        {
+            ShowBottomElements(true);
+            HideTopElements();
+            return;
+        }
+        ShowBottomElements(false);
+        ShowTopElements();
+    }
+
     /// <summary>Shows the HUD again once <paramref name="window"/> has opened and closed while the map is on screen (a
     /// window of another feature that does not bring the HUD back itself).</summary>
     public void ShowHUDWhenClosed(UIBaseWindow window) => StartRoutine(WaitForClose(window));

@@ -519,6 +519,8 @@ public partial class DodController
                         {
                             best = i;
                             bestScore = s;
+                            // Every move matches three chips or more: no later candidate can score less than one move of three.
+                            if (s <= LeastManualScore) break;
                         }
                     }
                     if (best >= 0) return best;
@@ -537,6 +539,12 @@ public partial class DodController
         }
     }
 
+    /// <summary>The least score a board with player moves can have in the fewer-moves strategies: one move of three.</summary>
+    private const int LeastManualScore = 2;
+
+    /// <summary>The least score a board with lying matches can have: one three, nothing repeated.</summary>
+    private const int LeastAutoScore = 3;
+
     private int SelectLessAuto()
     {
         int best = -1, bestScore = 0;
@@ -549,6 +557,8 @@ public partial class DodController
             {
                 best = i;
                 bestScore = a;
+                // No lying match scores less than a single three: no later candidate can come first.
+                if (a <= LeastAutoScore) break;
             }
         }
         if (best >= 0 && bestScore <= 999)
@@ -673,6 +683,8 @@ public partial class DodController
             {
                 case -1 when a <= limit:
                     (accepted, b) = (i, a);
+                    // A later candidate is taken only for a score above this one and within the budget.
+                    if (b >= limit) i = candidates.Count;
                     break;
                 case (int)Constants.BombType.Bomb_Rainbow when rainbows > b:
                     (accepted, b) = (i, a);
@@ -734,6 +746,9 @@ public partial class DodController
             }
             else Log.Info(F("MoreManualSolutions solutionScore={0} vs ECPtoCompensation={1}", m, ECPtoCompensation));
             (accepted, b) = (i, m);
+            // A later candidate is taken only for a score above this one, below the compensation and (without a
+            // power-up asked for) within the budget: when none is left, the rest are not looked at.
+            if (m + 1 >= ECPtoCompensation || (dDAGivemeBomb == -1 && m >= limit)) break;
         }
         return accepted >= 0 ? accepted : 0;
     }

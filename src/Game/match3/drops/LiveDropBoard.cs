@@ -81,10 +81,22 @@ public sealed class LiveDropBoard : IDropBoard
 
     public bool HasChip(int x, int y) => SlotAt(x, y)?.GetChip() is not null;
 
+    // The document and the maps of the last layout read, and the board's size then: the drop controller reads the
+    // layout into the same maps every frame, and a level's document does not change while it is played.
+    private FieldData? layoutRead;
+    private bool[,]? existsRead;
+    private bool[,]? gapsRead;
+    private (int W, int H) sizeRead;
+
     public void ReadLayout(bool[,] exists, bool[,] gaps)
     {
         var fd = Layout;
         int w = Width, h = Height;
+        if (fd is not null && ReferenceEquals(fd, layoutRead) && ReferenceEquals(exists, existsRead) && ReferenceEquals(gaps, gapsRead) && sizeRead == (w, h)) return;
+        layoutRead = fd;
+        existsRead = exists;
+        gapsRead = gaps;
+        sizeRead = (w, h);
         for (var x = 0; x < w; x++)
             for (var y = 0; y < h; y++)
             {

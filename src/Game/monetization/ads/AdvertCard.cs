@@ -138,6 +138,10 @@ public sealed class AdvertCard : Component
     {
         if (closed) return;
         closed = true;
+        // A network's full-screen advert takes the app's focus and gives it back as it closes, and the focus handler
+        // then ends the advert's hold on focus changes; the card never takes the window's focus, so it ends the hold
+        // itself (else every later focus change of the session would be taken for the advert's).
+        if (AdvertisementManager.Instance is { } ads) ads.isShowingFullScreenAd = false;
         SceneObject.Destroy(SceneObject);
         events?.Closed();
     }

@@ -155,6 +155,12 @@ public static class ClanActions
         list.RemoveRange(30, list.Count - 30);
     }
 
+    /// <summary>The server's answer to a second life for one request.</summary>
+    public const string AlreadyHelpedError = "already helped";
+
+    public static bool AlreadyHelped(BaseServerResponce answer) =>
+        answer.Status == GameServerResponseStatus.GameError && answer.gameErrorMessage == AlreadyHelpedError;
+
     /// <summary>Whether the player has already given a life to that request.</summary>
     public static bool Helped(ClanChatMsgRequestLife request) =>
         long.TryParse(request.timestamp, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var stamp) && RequestsManager.lifeSendTimeStampList.Contains(stamp);
@@ -177,7 +183,9 @@ public static class ClanActions
                     g.AddCurrency(HelpCoins, SoftCurrencyType.Coins);
                 }
             }
-            else RequestsManager.lifeSendTimeStampList.Remove(stamp);
+            // The server already counted this player's life for the request (a help from before a reinstall or
+            // another device): it stays answered. Any other failure lets the player help again.
+            else if (!AlreadyHelped(answer)) RequestsManager.lifeSendTimeStampList.Remove(stamp);
             done(answer);
         });
         return true;

@@ -57,7 +57,12 @@ public class UIClanChatRequestLifeItem : Component
         var received = Number(msg.received);
         var asked = Number(msg.request);
         if (counterText is not null) counterText.Text = msg.received + "/" + msg.request;
-        if (slider is not null) slider.Value = asked > 0 ? Math.Clamp((float)(received / asked), 0f, 1f) : 0f;
+        if (slider is not null)
+        {
+            slider.Value = asked > 0 ? Math.Clamp((float)(received / asked), 0f, 1f) : 0f;
+            // An empty bar shows no sliver of its fill.
+            slider.FillRect?.SceneObject.SetActive(slider.Value > 0f);
+        }
         helpButton?.SceneObject.SetActive(!mine);
         if (msg.received == msg.request)
         {
@@ -116,7 +121,11 @@ public class UIClanChatRequestLifeItem : Component
         if (msg.received == msg.request && SceneObject.ActiveSelf)
         {
             if (counterText is not null) counterText.Text = msg.received + "/" + msg.request;
-            if (slider is not null) slider.Value = 1f;
+            if (slider is not null)
+            {
+                slider.Value = 1f;
+                slider.FillRect?.SceneObject.SetActive(true);
+            }
             SetLook(Look.Shrinking);
             return;
         }
@@ -144,7 +153,8 @@ public class UIClanChatRequestLifeItem : Component
         heart.RaycastTarget = false;
         item.nickText = UIWindowKit.Text(row, "Nick", new Vector2(-44, 22), new Vector2(300, 40), 26, UIArt.TextOnPanel, bold: true);
         item.nickText.Alignment = TextAnchor.MiddleLeft;
-        var bar = UIWindowKit.Picture(row, "Bar", "white", new Vector2(-44, -20), new Vector2(290, 32), sliced: false);
+        // The player's own request has no Help button: its bar runs the width of the card.
+        var bar = UIWindowKit.Picture(row, "Bar", "white", mine ? new Vector2(26, -20) : new Vector2(-44, -20), new Vector2(mine ? 430 : 290, 32), sliced: false);
         bar.Color = Color.FromBytes(0x5A, 0x3A, 0x2A).WithAlpha(0.85f);
         bar.PreserveAspect = false;
         bar.RaycastTarget = false;

@@ -240,7 +240,7 @@ public partial class UIMyClanPopup
                 msg.received = receivedBefore;
                 row.ShowGiven(msg, true);
             }
-            UIInformationWindowPopup.ShowMessage(Language.Get("SocialPlay.AskLives.Failed"));
+            UIInformationWindowPopup.ShowMessage(Language.Get(ClanActions.AlreadyHelped(answer) ? "SocialPlay.Clan.AlreadyHelped" : "SocialPlay.AskLives.Failed"));
             return;
         }
         Match3Engine.AudioManager.Main.PlayDefaultUISound(Match3Engine.AudioClipType.CoinsAdd);
@@ -261,26 +261,7 @@ public partial class UIMyClanPopup
         SetRequestLook(false);
     }
 
-    /// <summary>A recommended row's Join: the team's rules (no nickname asked here); a joined team shows its chat.</summary>
-    public void Join(ClanInfoS clan)
-    {
-        if (UIClanInfoPopup.Refusal(clan) is { } refusal)
-        {
-            UIInformationWindowPopup.ShowMessage(refusal);
-            return;
-        }
-        ClanActions.JoinOrLeave(clan, true, answer =>
-        {
-            if (answer.Status != GameServerResponseStatus.Ok)
-            {
-                if (answer.gameErrorMessage is { Length: > 0 } m && m.StartsWith("clan.", StringComparison.Ordinal)) UIInformationWindowPopup.ShowMessage(Language.Get(m, "Social"));
-                else Game?.OnOpenLostConnectionPopup();
-                return;
-            }
-            SocialReports.ClanJoined(clan.clantag);
-            UIInformationWindowPopup.ShowMessage(Language.Get("SocialPlay.Clan.Joined"));
-            _opening++;
-            Refresh();
-        });
-    }
+    /// <summary>A recommended team's Join, as its row's button does it.</summary>
+    public void Join(ClanInfoS clan) =>
+        tabRecommendedClan?.Rows.FirstOrDefault(r => r.IsAlive() && r.clanInfo?.clantag == clan.clantag)?.JoinClan();
 }

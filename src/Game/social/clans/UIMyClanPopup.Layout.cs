@@ -27,23 +27,6 @@ public partial class UIMyClanPopup
         return label;
     }
 
-    /// <summary>A recommended team: badge, name, tag and members; the row opens the team, Join joins it.</summary>
-    private SceneObject ClanRow(RectTransform parent, ClanInfoS clan, int index)
-    {
-        var mine = VaskSocialController.MyClanInfoS is { } my && my.clantag == clan.clantag;
-        var (row, card) = Row(parent, 104, mine);
-        row.SceneObject.Name = "Clan" + index.ToString(CultureInfo.InvariantCulture);
-        card.RaycastTarget = true;
-        row.SceneObject.AddComponent<Button>().OnClick.AddListener(() => UIClanInfoPopup.ShowFromRow(clan.clantag));
-        Match3Engine.AudioTrigger.On(row.SceneObject, Match3Engine.AudioClipType.DefaultClick);
-        ClanBadgeView.Make(row, new Vector2(-226, 0), 80, clan.badge);
-        Line(row, clan.name, new Vector2(-30, 18), new Vector2(280, 40), 28, bold: true);
-        Line(row, clan.clantag + "   " + clan.member.ToString(CultureInfo.InvariantCulture) + "/50", new Vector2(-30, -20), new Vector2(280, 34), 22);
-        if (VaskSocialController.MyProfileInfo?.clantag != clan.clantag)
-            AppWindowKit.Button(row, "Join", UIArt.ButtonStyle.Green, "clan.JoinClanAction", new Vector2(200, 0), new Vector2(140, 76), () => Join(clan), 28);
-        return row.SceneObject;
-    }
-
     private static RectTransform List(Transform parent, string name, Vector2 at, Vector2 size) => List(parent, name, at, size, out _);
 
     private static RectTransform List(Transform parent, string name, Vector2 at, Vector2 size, out ScrollRect scroll)
@@ -99,6 +82,10 @@ public partial class UIMyClanPopup
         w.recommendedRoot = List(recommended.Transform, "RecommendedList", new Vector2(0, -40), new Vector2(580, 700));
         w.emptyRecommended = AppWindowKit.Dark(recommended.Transform, "NoTeams", "SocialPlay.Clan.NoTeams", new Vector2(0, 60), new Vector2(500, 120), 28);
         w.emptyRecommended.SceneObject.SetActive(false);
+        var recommendedTab = w.tabRecommendedClan = recommended.AddComponent<TabRecommendedClan>();
+        recommendedTab.window = w;
+        recommendedTab.rowRoot = w.recommendedRoot;
+        recommendedTab.emptyText = w.emptyRecommended;
         AppWindowKit.Button(recommended.Transform, "GoCreate", UIArt.ButtonStyle.Orange, "SocialPlay.Clan.CreateCaption", new Vector2(0, -440), new Vector2(400, 90), () => w.ShowPage(Page.Create), 30);
         var createPage = PageOf(none, "Create");
         w.pages[Page.Create] = createPage;
@@ -109,6 +96,9 @@ public partial class UIMyClanPopup
         var chat = PageOf(page, "ChatPage");
         w.pages[Page.Chat] = chat;
         var head = UIWindowKit.Picture(chat.Transform, "Head", "panel_inset", new Vector2(0, 310), new Vector2(580, 130), sliced: true);
+        head.RaycastTarget = true;
+        head.SceneObject.AddComponent<Button>().OnClick.AddListener(w.showClanInfoOnChat);
+        Match3Engine.AudioTrigger.On(head.SceneObject, Match3Engine.AudioClipType.DefaultClick);
         w.clanBadge = ClanBadgeView.Make(head.Transform, new Vector2(-230, 0), 92);
         w.clanTitle = UIWindowKit.Text(head.Transform, "Name", new Vector2(66, 30), new Vector2(420, 46), 32, UIArt.TextOnPanel, bold: true);
         w.clanTitle.Alignment = TextAnchor.MiddleLeft;

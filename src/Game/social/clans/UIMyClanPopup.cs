@@ -37,6 +37,7 @@ public partial class UIMyClanPopup : UIPopupWindow
     public Button? askLivesButton;
     public Button? leaveButton;
     public UIClanCreateModifyTab? uIClanCreateModifyTab;
+    public TabRecommendedClan? tabRecommendedClan;
     public UIClanInfoItem? infoItem;
     public SceneObject? _lostConnectionBlock;
     public SceneObject? _waitBlock;
@@ -118,6 +119,9 @@ public partial class UIMyClanPopup : UIPopupWindow
             if (button.SceneObject.GetComponent<Image>() is { } image) image.Sprite = UIArt.Get(UIArt.ButtonSprite(p == page ? UIArt.ButtonStyle.Green : UIArt.ButtonStyle.Blue));
         }
     }
+
+    /// <summary>The chat's header: the team's info block and members.</summary>
+    public void showClanInfoOnChat() => ShowPage(Page.Team);
 
     /// <summary>The create tab in create mode (also a tutorial step's way in).</summary>
     public void OnClickCreateClan()
@@ -211,24 +215,17 @@ public partial class UIMyClanPopup : UIPopupWindow
 
     private void ShowNoClan(int opening)
     {
-        _waitBlock?.SetActive(true);
-        GameServer.RequestClanRankList(answer =>
-        {
-            if (opening != _opening) return;
-            _waitBlock?.SetActive(false);
-            if (answer.Status != GameServerResponseStatus.Ok)
-            {
-                Failed();
-                return;
-            }
-            Recommended.Clear();
-            Recommended.AddRange(answer.data?.arrclaninfo?.Where(static c => c is not null) ?? []);
-            Clear(Rows);
-            if (recommendedRoot is null) return;
-            var j = 0;
-            foreach (var clan in Recommended) Rows.Add(ClanRow(recommendedRoot, clan, j++));
-            emptyRecommended?.SceneObject.SetActive(Recommended.Count == 0);
-        }, VaskSocialController.MyProfileInfo?.country ?? GameServer.UnknownCountry, ListType.ClanRecommended);
+        _ = opening;
+        if (tabRecommendedClan is { } tab) tab.Load();
+    }
+
+    /// <summary>The teams to join are listed: the window's lists follow the tab's.</summary>
+    public void OnRecommendedShown(TabRecommendedClan tab)
+    {
+        Recommended.Clear();
+        Recommended.AddRange(tab.DictClanRecommendedInfo.Values);
+        Rows.Clear();
+        Rows.AddRange(tab.Rows.Select(static r => r.SceneObject));
     }
 
     /// <summary>The chain of loads: the team's record, then its members, then its chat.</summary>

@@ -207,6 +207,8 @@ public class UIPlayerLevelRankPopup : UIPopupWindow
             row.TweenScale(new Vector3(1.1f, 1.1f, 1f), 0.25f).SetEase(Ease.OutBack);
             Match3Engine.AudioManager.Main.PlayDefaultUISound(Match3Engine.AudioClipType.Reward);
             yield return new WaitForSeconds(0.25f);
+            // The other rows darken while the player's climbs past them.
+            Dim(true);
             var steps = preIndex - newIndex;
             var each = Math.Min(0.08f, 1.6f / steps);
             for (var place = preIndex; place >= newIndex; place--)
@@ -215,8 +217,16 @@ public class UIPlayerLevelRankPopup : UIPopupWindow
                 Place(place);
                 yield return new WaitForSeconds(each);
             }
+            Dim(false);
             row.TweenScale(Vector3.One, 0.25f).SetEase(Ease.InQuad);
-            yield return new WaitForSeconds(0.3f);
+            yield return new WaitForSeconds(0.25f);
+            // The new place is celebrated: stars burst from the row.
+            if (MyItem.IsAlive())
+            {
+                var burst = Frelvania.Game.Events.TournamentRows.Sparkle((RectTransform)MyItem.Transform);
+                SceneObject.Destroy(burst, 0.5f);
+            }
+            yield return new WaitForSeconds(0.5f);
         }
         else
         {
@@ -228,6 +238,19 @@ public class UIPlayerLevelRankPopup : UIPopupWindow
         if (isClicked || newIndex == 0) yield break;
         yield return new WaitForSeconds(1f);
         OnClickCloseWindow();
+    }
+
+    /// <summary>The share of light the other rows keep while the player's row climbs (a black screen of 0.3).</summary>
+    public const float DimmedAlpha = 0.7f;
+
+    /// <summary>Darkens (or lights again) every row but the player's: to 0.7 in 0.15 s, back after 0.3 s.</summary>
+    private void Dim(bool on)
+    {
+        foreach (var item in Items.Where(i => i.IsAlive() && i != MyItem))
+        {
+            var group = item.SceneObject.GetComponent<CanvasGroup>() ?? item.SceneObject.AddComponent<CanvasGroup>();
+            group.TweenFade(on ? DimmedAlpha : 1f, 0.15f).SetDelay(on ? 0f : 0.3f).SetTarget(group);
+        }
     }
 
     /// <summary>Puts the player's row at <paramref name="index"/> of the list and scrolls it into view.</summary>

@@ -67,6 +67,8 @@ public partial class UIApprenticePopUp
         var w = parts.Window;
         var ui = w.ui;
         var panel = parts.Panel;
+        // The picture an invitation is shared with: the share card of a plain invitation.
+        w.apprenticeManager.SharePicture = ShareCardArt.Get((int)UISysSharePopup.SysShareType.FromSettings);
         if (parts.Title is not null) Chinese(parts.Title).Text = "邀请好友领红包";
         ui.closeButon = parts.Close;
         parts.Close!.OnClick.AddListener(w.CloseWindow);

@@ -12,7 +12,6 @@ namespace Frelvania.Game.Social;
 public class UIApprenticeWithdrawPopup : UIPopupWindow
 {
     public const string WindowId = "UIApprenticeWithdrawPopup";
-    public const string NoCashOutHere = "提现需在微信中完成，这台设备无法提现";
     public static readonly long[] ThresholdFen = [88, 888, 8888];
 
     /// <summary>The window's state: the button looks, the balance's getter and changer, the last button pressed.</summary>
@@ -96,10 +95,18 @@ public class UIApprenticeWithdrawPopup : UIPopupWindow
         }
     }
 
+    /// <summary>The red packets behind the three buttons: the amounts the buttons are named after.</summary>
+    public static readonly (int amount, WechatManager.RequestChangeType type)[] Withdrawals =
+        [(88, WechatManager.RequestChangeType.Apprentice_88), (888, WechatManager.RequestChangeType.Apprentice_888), (8888, WechatManager.RequestChangeType.Apprentice_8888)];
+
+    /// <summary>Records the button pressed; a button the balance reaches goes on to the referral window's withdraw
+    /// (the chat app's red packet, or the reason it cannot be had).</summary>
     public void OnWithdrawButton(int index)
     {
         data.TryWithdrawType = index;
-        UIInformationWindowPopup.ShowMessage(NoCashOutHere);
+        if (index is < 0 or > 2 || !Reaches(data.GetMoney(), index)) return;
+        var (amount, type) = Withdrawals[index];
+        UIApprenticePopUp.Withdraw(amount, type);
     }
 
     public static SceneObject Build()

@@ -29,6 +29,32 @@ public class WechatManager : MonoSingleton<WechatManager>
         WithdrawSharp = 6,
     }
 
+    /// <summary>The reason of a cash-out or lottery payment (sent as "changetype").</summary>
+    public enum RequestChangeType
+    {
+        None = 0,
+        DailyBonus_Day_1 = 1,
+        DailyBonus_Day_5 = 2,
+        DailyBonus_Day_10 = 3,
+        DailyBonus_Day_15 = 4,
+        DailyBonus_Day_20 = 5,
+        DailyBonus_Day_25 = 6,
+        DailyBonus_Day_30 = 7,
+        SecKill_Day_1 = 8,
+        SecKill_Day_3 = 9,
+        SecKill_Day_7 = 10,
+        WithdrawSharp_Level_50 = 11,
+        WithdrawSharp_Level_150 = 12,
+        WithdrawSharp_Level_500 = 13,
+        WithdrawSharp_Level_1000 = 14,
+        Apprentice_88 = 15,
+        Apprentice_888 = 16,
+        Apprentice_8888 = 17,
+        Turplate_33 = 18,
+        Turplate_800 = 19,
+        DailyBonus_Day_2 = 20,
+    }
+
     public string? referrer;
     public string? loginCode;
     public WechatLoginInfo? loginInfo;

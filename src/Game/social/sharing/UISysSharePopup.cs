@@ -5,10 +5,12 @@ using System.Numerics;
 namespace Frelvania.Game.Social;
 
 /// <summary>
-/// "SysSharePopup": a screenshot of the moment (taken as the popup opens) with the player's portrait and the type's
-/// line, handed to the platform's share sheet with the type's text and the invite link. Types after the two plain
-/// ones pay 10 coins once the share went out: ten coins fly from the popup to the main screen's coin counter, which
-/// counts up as they land, then the popup closes. Without the main screen the popup closes without coins.
+/// "SysSharePopup": a share card of the moment — the type's drawn background with the game's logo and the player's
+/// portrait, each placed for that type, and the type's line — photographed once the popup stands open and handed to
+/// the platform's share sheet with the type's text and the invite link. Types after the two plain ones pay 10 coins
+/// once the share went out: ten coins fly from the popup to the main screen's coin counter, each with the coins' fly
+/// effect, the counter counts up as they land and a coin burst shows on its icon, then the popup closes. Without the
+/// main screen the popup closes without coins.
 /// </summary>
 public class UISysSharePopup : UIPopupWindow
 {
@@ -26,6 +28,32 @@ public class UISysSharePopup : UIPopupWindow
         TryTenTimes = 5,
         GotFirstPlace = 6,
     }
+
+    /// <summary>The logo's scale and place on the card for one share type.</summary>
+    public sealed class shareTransform
+    {
+        public float sizeData = 1f;
+        public float posx;
+        public float posy;
+
+        public shareTransform(float size, float x, float y) => (sizeData, posx, posy) = (size, x, y);
+    }
+
+    /// <summary>The card of each share type, in the order of the types.</summary>
+    public Sprite[] screenImg = [];
+
+    /// <summary>The game's logo on the card.</summary>
+    public RectTransform? shareLogo;
+
+    /// <summary>The logo's scale and place per share type: over the light of each card.</summary>
+    public List<shareTransform> shareLogoTransform =
+    [
+        new(0.44f, 0, 170), new(0.38f, 0, 186), new(0.42f, 0, 180), new(0.40f, 0, 182), new(0.32f, -52, 198), new(0.40f, 0, 184), new(0.34f, 0, 196),
+    ];
+
+    /// <summary>The portrait's place per share type: on the meadow, on the star, above the coins, beside the flames,
+    /// at the foot of the peak, inside the arc of stars, on top of the podium.</summary>
+    public Vector2[] screenAvatarPos = [new(-78, -168), new(0, -12), new(0, -60), new(-70, -40), new(-86, -176), new(0, -84), new(0, -52)];
 
     public bool RewardCoinsFlag;
     public bool isAnimationPlayed;
@@ -67,6 +95,15 @@ public class UISysSharePopup : UIPopupWindow
         foreach (var t in TypeTexts) t?.SceneObject.SetActive(false);
         currentShareType = shareType;
         levelid = level;
+        var card = Math.Clamp((int)shareType, 0, ShareCardArt.Cards - 1);
+        if (avatarUI is not null && card < screenAvatarPos.Length) avatarUI.RectTransform.AnchoredPosition = screenAvatarPos[card];
+        if (spRenderer is not null && card < screenImg.Length) spRenderer.Sprite = screenImg[card];
+        if (shareLogo is not null && card < shareLogoTransform.Count)
+        {
+            var logo = shareLogoTransform[card];
+            shareLogo.LocalScale = new Vector3(logo.sizeData, logo.sizeData, 1);
+            shareLogo.AnchoredPosition = new Vector2(logo.posx, logo.posy);
+        }
         rewardCoinsContainer?.SceneObject.SetActive(true);
         if (rewardCoinsContainer is not null) rewardCoinsContainer.Alpha = 1f;
         RewardCoinsFlag = true;
@@ -116,20 +153,27 @@ public class UISysSharePopup : UIPopupWindow
     public override void OpenWindow()
     {
         Log.Info("UISysSharePopup.OpenWindow");
-        // The moment is what the player sees under the popup: it is taken before the popup covers it.
-        screenshot = ScreenCapture.CaptureScreenPng(Host);
-        if (screenshot is not null && ImageDecoder.LoadTexture(screenshot, "share_shot") is { } texture && spRenderer is not null)
-            spRenderer.Sprite = new Sprite(texture, new RectInt(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f));
+        screenshot = null;
         isAnimationPlayed = false;
         sharing = false;
         if (shareButton is not null) shareButton.Interactable = true;
         base.OpenWindow();
         if (FacebookActions.playterAvaterTexture is { } picture && avatarUI is not null) avatarUI.Sprite = picture;
+        StartRoutine(TakeScreenshot());
         if (GameController.HasInstance)
         {
             Preferences.SetInt(LastShareLevelPreference, GameController.Instance!.Progress.MaxMatch3Level);
             Preferences.Save();
         }
+    }
+
+    /// <summary>The card is photographed once the popup stands open (its opening animation would blur it), or at the
+    /// share if that comes first.</summary>
+    private IEnumerator TakeScreenshot()
+    {
+        for (var t = 0f; t < 1.5f && !IsWindowCompletelyOpen(); t += 0.05f) yield return new WaitForSeconds(0.05f);
+        yield return null;
+        screenshot ??= ScreenCapture.CaptureScreenPng(Host);
     }
 
     /// <summary>Hands the screenshot and the text with the invite link to the share sheet; a share that went out pays
@@ -142,6 +186,7 @@ public class UISysSharePopup : UIPopupWindow
         var link = AppUtils.GetMyInviteLink();
         Log.Info("UISysSharePopup share " + link);
         var text = (customShareText.Length > 0 ? customShareText + " " : string.Empty) + link;
+        screenshot ??= ScreenCapture.CaptureScreenPng(Host);
         var host = EngineHost.Current;
         SharingManager.GetOrCreate().ShareSheet.Share(screenshot, text, ok => host.MainThread.Post(() => OnShareCallback(ok)));
     }
@@ -204,9 +249,10 @@ public class UISysSharePopup : UIPopupWindow
             }, 0f, FlightSeconds).SetEase(Ease.Linear).SetTarget(rewardCoinsText!);
         }
         var target = widget?.GetIconTransform()?.Position ?? widget?.Transform.Position;
+        var flyEffect = ResourceManager.GetCurrencySettings()?.FindEffect(SoftCurrencyType.Coins);
         for (var i = 0; i < RewardCoins; i++)
         {
-            if (target is { } to && rewardCoinsTemplate.IsAlive() && rewardCoinsContainer.IsAlive()) Fly(to, widget!);
+            if (target is { } to && rewardCoinsTemplate.IsAlive() && rewardCoinsContainer.IsAlive()) Fly(to, widget!, flyEffect);
             AudioManager.Main.PlayDefaultUISound(AudioClipType.CoinsAdd);
             yield return new WaitForSeconds(FlightSeconds / RewardCoins);
         }
@@ -230,8 +276,13 @@ public class UISysSharePopup : UIPopupWindow
     /// <summary>The coins in the air (for the tests: each lands on the counter's icon).</summary>
     public readonly List<RectTransform> flyingCoins = [];
 
-    /// <summary>One coin from the reward block to the counter's icon in 0.6 s; the counter bumps when it lands.</summary>
-    private void Fly(Vector3 to, UICurrencyItem widget)
+    /// <summary>The coins' fly effects and the bursts on the counter's icon (for the tests).</summary>
+    public readonly List<RectTransform> flyEffects = [];
+    public readonly List<UICoinBurstEffect> landings = [];
+
+    /// <summary>One coin from the reward block to the counter's icon in 0.6 s with the currency's fly effect (when the
+    /// settings name one) along; the counter bumps when it lands and a coin burst shows on the icon a second later.</summary>
+    private void Fly(Vector3 to, UICurrencyItem widget, string? flyEffect)
     {
         var copy = new SceneObject("FlyingCoin");
         var rect = copy.AddComponent<RectTransform>();
@@ -245,10 +296,27 @@ public class UISysSharePopup : UIPopupWindow
         rect.TweenMoveY(to.Y, 0.6f).SetEase(Ease.OutQuad).SetTarget(rect);
         flyingCoins.Add(rect);
         SceneObject.Destroy(copy, 0.6f);
+        if (flyEffect is not null)
+        {
+            UICoinBurstEffect.Register(Host);
+            if (Templates.Instantiate(flyEffect, rewardCoinsContainer.Transform) is { } fx && fx.GetComponent<RectTransform>() is { } fxRect)
+            {
+                fx.GetComponent<UICoinBurstEffect>()?.SetTrail();
+                fxRect.Position = rect.Position;
+                fxRect.TweenMoveX(to.X, 0.6f).SetEase(Ease.InQuad).SetTarget(fxRect);
+                fxRect.TweenMoveY(to.Y, 0.6f).SetEase(Ease.OutQuad).SetTarget(fxRect);
+                flyEffects.Add(fxRect);
+                SceneObject.Destroy(fx, 0.6f);
+            }
+        }
         InvokeHelper.Invoke(() =>
         {
             if (widget.IsAlive()) widget.PlayCoinHittedAnimation();
         }, 0.5f);
+        InvokeHelper.Invoke(() =>
+        {
+            if (widget.IsAlive() && this.IsAlive() && UICoinBurstEffect.Pop(Transform, widget.GetIconTransform()?.Position ?? widget.Transform.Position) is { } burst) landings.Add(burst);
+        }, 1f);
     }
 
     public override void CloseWindow()
@@ -267,10 +335,12 @@ public class UISysSharePopup : UIPopupWindow
         AppWindowKit.Localized(parts.Title!, "SocialPlay.Share.Title");
         parts.Close!.OnClick.AddListener(w.CloseWindow);
         var frame = UIWindowKit.Picture(panel, "Frame", "panel_inset", new Vector2(0, 120), new Vector2(340, 580), sliced: true);
-        w.spRenderer = UIWindowKit.Rect("Shot", frame.Transform, Vector2.Zero, new Vector2(306, 544)).SceneObject.AddComponent<Image>();
-        w.spRenderer.Sprite = SocialArt.Get("connect");
-        w.spRenderer.PreserveAspect = true;
+        w.spRenderer = UIWindowKit.Rect("Card", frame.Transform, Vector2.Zero, new Vector2(320, 540)).SceneObject.AddComponent<Image>();
+        w.screenImg = [.. Enumerable.Range(0, ShareCardArt.Cards).Select(ShareCardArt.Get)];
+        w.spRenderer.Sprite = w.screenImg[0];
         w.spRenderer.RaycastTarget = false;
+        var logo = w.shareLogo = UIWindowKit.Rect("Logo", frame.Transform, new Vector2(0, 170), new Vector2(640, 420));
+        Frelvania.Game.App.StartupArt.TitleCard(logo, Vector2.Zero);
         w.avatarUI = UIWindowKit.Rect("Avatar", frame.Transform, new Vector2(-140, 250), new Vector2(110, 110)).SceneObject.AddComponent<Image>();
         w.avatarUI.Sprite = SocialArt.Get("avatar");
         w.avatarUI.RaycastTarget = false;
@@ -281,7 +351,7 @@ public class UISysSharePopup : UIPopupWindow
         w.HighCoinDigit = Line("HighCoins", -216, 34, true);
         w.ChainWinDesc = Line("ChainWin", -200, 34, true);
         w.ChainWinLevels = Line("ChainWinLevels", -244, 28, false);
-        w.MilestoneDesc = Line("Milestone", -200, 28, false);
+        w.MilestoneDesc = Line("Milestone", -198, 24, false);
         w.MilestoneLevelA = Line("MilestoneLevel", -244, 34, true);
         w.TryTimesDigit = Line("TryTimes", -216, 34, true);
         var coins = UIWindowKit.Rect("Reward", panel, new Vector2(180, -385), new Vector2(170, 70));

@@ -100,6 +100,12 @@ public static partial class JournalTemplates
         var group = strip.SceneObject.AddComponent<ToggleGroup>();
         group.AllowSwitchOff = false;
 
+        // The note a locked tab shows under the row of tabs when it is tapped.
+        var note = UIWindowKit.Picture(panel, "LockedTabNote", "panel_inset", new Vector2(0, 318), new Vector2(UIJournalLockedTab.NoteWidth, 58), sliced: true);
+        note.Color = HudArt.Night;
+        var noteText = UIWindowKit.Text(note.RectTransform, "Text", new Vector2(0, 2), new Vector2(UIJournalLockedTab.NoteWidth - 24, 44), 24, Color.White, UIArt.TextOutline, bold: true);
+        note.SceneObject.SetActive(false);
+
         var quests = TabButton(strip, group, "Journal.Tab.Quests", JournalTabArt.Get(JournalTabArt.QuestIcon));
         quests.SetIsOnWithoutNotify(true);
         quests.OnValueChanged.AddListener(window.OpenQuestTab);
@@ -107,6 +113,14 @@ public static partial class JournalTemplates
         foreach (var tab in JournalTabs.All())
         {
             var toggle = TabButton(strip, group, tab.TitleKey, tab.Icon?.Invoke());
+            var locked = toggle.SceneObject.AddComponent<UIJournalLockedTab>();
+            locked.toggle = toggle;
+            locked.icon = toggle.Transform.Find("Icon")?.SceneObject.GetComponent<Image>();
+            locked.label = toggle.Transform.Find("Label")?.SceneObject.GetComponent<Label>();
+            locked.padlock = Pic(toggle.Transform, "Padlock", Frelvania.Game.Town.TownShopArt.Get("lock"), new Vector2(40, 22), new Vector2(30, 35)).SceneObject;
+            locked.padlock.SetActive(false);
+            locked.note = note.RectTransform;
+            locked.noteText = noteText;
             var which = tab.Tab;
             toggle.OnValueChanged.AddListener(open => window.OpenTab(which, open));
             var content = UIWindowKit.Rect(which + "Tab", panel, new Vector2(0, -70), new Vector2(630, 832));

@@ -122,7 +122,8 @@ public partial class UIQuestJournalWindow
             if (toggle.IsAlive())
             {
                 toggle!.SceneObject.SetActive(available);
-                toggle.Interactable = tab.IsInteractable();
+                if (toggle.GetComponent<UIJournalLockedTab>() is { } locked) locked.SetLocked(!tab.IsInteractable());
+                else toggle.Interactable = tab.IsInteractable();
             }
             if (available) tab.WindowOpened?.Invoke(this);
         }

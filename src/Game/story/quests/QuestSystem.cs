@@ -86,6 +86,10 @@ public partial class QuestSystem : MonoSingleton<QuestSystem>
 
     public Day? GetCurrentDay() => GetCurrentChapter()?.GetCurrentDay();
 
+    /// <summary>The quest of that id without the lookup's log line: for checks that run every frame (a line per
+    /// frame would fill the log), as the town's buttons and the training step do.</summary>
+    public Quest? PeekQuest(string id) => !string.IsNullOrEmpty(id) && AllQuests.TryGetValue(id, out var q) ? q : null;
+
     public Quest? GetQuestByName(string id)
     {
         if (string.IsNullOrEmpty(id)) return null;

@@ -23,7 +23,8 @@ public class TrainingFirstTime : Component
         var training = TrainingController.Instance;
         if (training is not { isOn: true, isTrainingFUEWatched: false } || training.settings is not { } settings) return false;
         if (training.isAvailable) return true;
-        return QuestSystem.Instance?.GetQuestByName(settings.questIDToUnlockTraining) is { Status: Quest.State.Complete };
+        // Asked every frame in the town: the quiet lookup.
+        return QuestSystem.Instance?.PeekQuest(settings.questIDToUnlockTraining) is { Status: Quest.State.Complete };
     }
 
     protected override void Update()

@@ -108,7 +108,7 @@ public static partial class Business
         public bool RefreshAvailability()
         {
             if (!available && settings is { questIDToUnlockBusiness.Length: > 0 } s
-                && QuestSystem.Instance?.GetQuestByName(s.questIDToUnlockBusiness) is { Status: Quest.State.Complete })
+                && QuestSystem.Instance?.PeekQuest(s.questIDToUnlockBusiness) is { Status: Quest.State.Complete })
                 Open();
             return available;
         }

@@ -117,7 +117,7 @@ public static partial class Shop
         {
             if (!isOn) return false;
             if (!isAvailable && shopPacksStorage is { questIDToUnlockShop.Length: > 0 } s
-                && QuestSystem.Instance?.GetQuestByName(s.questIDToUnlockShop) is { Status: Quest.State.Complete })
+                && QuestSystem.Instance?.PeekQuest(s.questIDToUnlockShop) is { Status: Quest.State.Complete })
                 isAvailable = true;
             return isAvailable;
         }

@@ -14,6 +14,10 @@ public static class GameFueTemplates
     /// button's height where its usual place would lie over what the stage shows.</summary>
     public sealed record Stage(string TextKey, bool BubbleLow, Vector2 TemplatePlace, float? BubbleY = null, bool SkipLow = false, float? SkipY = null);
 
+    /// <summary>A bubble's height that keeps clear of the town's row of buttons above the bar's right end (a low bubble
+    /// lies over their tops).</summary>
+    public const float TownButtonsClear = 20f;
+
     /// <summary>The Skip's height over the dimmed bottom bar, under a bubble that sits low.</summary>
     public const float SkipOverBar = -525f;
     public static readonly Vector2 SkipSize = new(190, 84);
@@ -44,7 +48,7 @@ public static class GameFueTemplates
         ("open_clan", o => o.AddComponent<UIFUEObjectOpenClan>(), [new("FUE.Map.Clan", false, new(150, -560)), new("FUE.Map.ClanJoin", true, new(200, 150))]),
         ("FUE_Recustomization", o => o.AddComponent<UIFUEObjectRecustomization>(), [new("FUE.Map.Recustomization", false, new(0, 0), 420)]),
         ("FUE_HistoryPhotos", o => o.AddComponent<UIFUEObjectHistoryPhotos>(), [new("FUE.Map.HistoryPhotos", true, new(-262, -428))]),
-        ("open_business", o => o.AddComponent<UIFUEObjectBusiness>(), [new("FUE.Map.Business", true, new(270, 80)), new("FUE.Map.BusinessBuy", true, new(0, 100), -250, SkipLow: true)]),
+        ("open_business", o => o.AddComponent<UIFUEObjectBusiness>(), [new("FUE.Map.Business", true, new(270, 80), TownButtonsClear), new("FUE.Map.BusinessBuy", true, new(0, 100), -250, SkipLow: true)]),
         ("upgrade_business", o => o.AddComponent<UIFUEObjectUpgradeBusiness>(), [new("FUE.Map.BusinessUpgrade", true, new(130, 0), -250, SkipLow: true)]),
         ("open_shop", o => o.AddComponent<UIFUEObjectOpenShop>(), [new("FUE.Map.Shop.Town", false, new(300, -560)), new("FUE.Map.Shop.Button", false, new(270, -60)), new("FUE.Map.Shop.Item", true, new(0, 100), -330, SkipY: SkipOverBar)]),
         ("open_timedbooster", o => o.AddComponent<UIFUEObjectOpenTimedBooster>(), [new("FUE.Map.TimedBooster", false, new(0, -340)), new("FUE.Map.TimedBoosterPlay", false, new(0, -470))]),

@@ -90,6 +90,54 @@ public sealed class RefillSelectionTests : IDisposable
         Assert.Contains(host.LogEntries, e => e.Message == "LessAutoSolution 失败 改为找手动解");
     }
 
+    /// <summary>Candidate boards given by hand: for each, the chip counts of its lying matches (none: "") and of its
+    /// player moves, comma-separated.</summary>
+    private void GiveCandidates(params (string Auto, string Manual)[] boards)
+    {
+        dod.UpdateSlotExistMapNPassableSlotMap();
+        Assert.True(dod.SimulateFall());
+        dod.BuildCandidates((Field)board.Field.Clone(), boards.Length);
+        for (var i = 0; i < boards.Length; i++)
+        {
+            Fill(dod.candidates[i].autoSolutions, boards[i].Auto, row: 2 * i);
+            Fill(dod.candidates[i].manualSolutions, boards[i].Manual, row: 2 * i + 1);
+        }
+    }
+
+    private static void Fill(List<Field.VirtualSolution> list, string counts, int row)
+    {
+        list.Clear();
+        foreach (var n in counts.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse))
+        {
+            var s = new Field.VirtualSolution { count = n };
+            for (var x = 0; x < n; x++) s.hashSetPosition.Add(new Position(x, row));
+            list.Add(s);
+        }
+    }
+
+    // The strategies look at the candidates in order and keep the first best one; each row has the best score possible
+    // after a near-best one, then a candidate that only ties it, so a search that stops too soon or too late shows.
+    [Theory]
+    [InlineData(DDAType.LessManualSolution, "|4;|3;|3;|5", 1)]
+    [InlineData(DDAType.NoMatchs, "3|4;|5;|3;|3", 2)]
+    [InlineData(DDAType.LessAutoSolution, "4|;5|;3|;3|", 2)]
+    [InlineData(DDAType.MoreManualSolutions, "|4;|5,5,16;|32;|12", 2)]
+    [InlineData(DDAType.MoreAutoSolutions, "3|;4|;5|;4|", 2)]
+    public void TheFirstBestCandidateIsPlayed(DDAType strategy, string boards, int expected)
+    {
+        // Far behind the pace: the more-matches strategies compensate at most 30, so a board's player moves may add up
+        // to 29 chips beyond threes.
+        dod.ExpectedEDM = 1f;
+        dod.CurrentEDM = 5f;
+        dod.LevelDiff = 3;
+        dod.inputs.Match3Level = () => 30;
+        dod.dDAGivemeBomb = -1;
+        dod.lastAutoSolutionChipPositions = [];
+        GiveCandidates(boards.Split(';').Select(b => (b.Split('|')[0], b.Split('|')[1])).ToArray());
+        dod.dDAType = strategy;
+        Assert.Equal(expected, dod.SelectCandidate());
+    }
+
     [Fact]
     public void CompletedLevelPlaysWithoutMatchesAndDrawsNoPowerUp()
     {

@@ -99,6 +99,49 @@ public class BankShopTests
         host.Step(1);
         Assert.True(bank.panel.SizeDelta.Y < UIBankShopPopup.FullHeight - 250, $"reopened, the panel is {bank.panel.SizeDelta.Y} tall");
     }
+
+    [Fact]
+    public void A_pack_bought_in_the_shop_tabs_bank_leaves_the_main_screen_as_the_tab_had_it()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.MakeCurrent();
+        SandboxStoreSettings.Current = new SandboxStoreSettings { outcome = "complete", initSeconds = 0 };
+        Frelvania.Game.Events.EventWindows.Register(host);
+        var game = WalletTests.Started(host);
+        MonetizationWindows.Register(host);
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        Assert.True(host.RunUntil(IapController.Get().IsInitialized, 60));
+        var hud = game.GameUI!;
+        var top = (UITweenMoveAnimation)hud.topElementsAnimation!;
+        var bar = (UITweenMoveAnimation)hud.bottomElementsAnimation!;
+        hud.OnCoinsButtonClick("BottomTab");
+        var bank = UIMainController.Instance.GetWindow<UIBankShopPopup>(UIBankShopPopup.WindowId)!;
+        Assert.True(host.RunUntil(bank.IsWindowCompletelyOpen, 600), "the bank did not open");
+        host.StepSeconds(1);
+        Assert.Equal((false, true), (top.isElementShown, bar.isElementShown));
+
+        var coins = game.GetCoins();
+        bank.itemRootShort!.GetComponentsInChildren<UIProduct>().Single(p => p.product!.Key == "coins_pack_1").OnButtonClick();
+        var award = UIMainController.Instance.GetWindow<UIShowGetAwardPopup>(UIShowGetAwardPopup.Id)!;
+        Assert.True(host.RunUntil(award.IsWindowVisible, 600), "no award popup");
+        Assert.True(host.RunUntil(() =>
+        {
+            award.CloseWindowAction();
+            return !award.IsWindowVisible();
+        }, 60 * 20), "the award popup did not close");
+        host.StepSeconds(2);
+        Assert.Equal(coins + 300, game.GetCoins());
+        // The bank is still open on the shop tab: the bar under it, no top bar nor side buttons over its shade.
+        Assert.True(bank.IsWindowVisible());
+        Assert.Equal((false, true, false), (top.isElementShown, bar.isElementShown, ((UITweenMoveAnimation)hud.bottomLeftElementsAnimation!).isElementShown));
+        // Closed, it leads back to the whole main screen.
+        bank.CloseWindowBuyFailAction();
+        host.StepSeconds(1);
+        Assert.True(top.isElementShown);
+    }
 }
 
 /// <summary>The bank's pages: its offers (DefaultOrNoLives) each on a page of its own, then the booster packs, then the

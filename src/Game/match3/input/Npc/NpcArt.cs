@@ -10,7 +10,8 @@ namespace Match3Engine;
 /// skeleton (body, head, arms, hat or ears, tail), a round portrait and a sticker portrait for the windows; shared
 /// by all looks the eyes, the floor shadow, the rarity stages, the skill badge, the breaker orb a skill throws, the
 /// skill target ring, the chip-hint and speech bubbles and the wooden-spoon hint sign. Drawn and packed once per
-/// process into the atlas "npcs"; each engine host shows it on its own texture.
+/// process into the atlas "npcs" (the shared pictures) and one atlas per look ("npcs_baker", ...); each engine host
+/// shows them on textures of its own.
 /// </summary>
 public static class NpcArt
 {
@@ -21,28 +22,35 @@ public static class NpcArt
 
     private static readonly Color Ink = Color.FromBytes(0x2E, 0x1A, 0x14);
 
-    // Drawn and packed once per process (the pictures go once packed); each host shows it on a texture of its own.
-    private static readonly SharedAtlas Packed = new(AtlasName, static () =>
+    private static SpriteAtlas Pack(string name, List<(string, ArtImage, Vector2?)> pictures)
     {
         var b = new AtlasBuilder();
-        foreach (var (name, image, pivot) in Draw()) b.Add(name, image, pivot);
-        return b.Build(AtlasName);
-    });
+        foreach (var (n, image, pivot) in pictures) b.Add(n, image, pivot);
+        return b.Build(name);
+    }
 
-    /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
-    public static void Prepare() => Packed.Prepare();
+    /// <summary>Starts packing the shared pictures and the first helper's look (the main screen's portrait) on a worker
+    /// ahead of their first use; the other looks are drawn when first shown (a packed look no host takes would be kept
+    /// for nothing).</summary>
+    public static void Prepare()
+    {
+        Common.Prepare();
+        ByLook[Looks[0]].Prepare();
+    }
 
-    public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
+    /// <summary>The atlas that holds <paramref name="name"/>: a look's when the name starts with the look and "_".</summary>
+    private static SharedAtlas AtlasOf(string name)
+    {
+        var u = name.IndexOf('_');
+        return u > 0 && ByLook.TryGetValue(name[..u], out var a) ? a : Common;
+    }
 
     public static Sprite Get(string name) => Get(EngineHost.Current, name);
 
-    public static Sprite Get(EngineHost host, string name)
-    {
-        var atlas = Atlas(host);
-        return atlas.TryGetSprite(name, out var s) ? s : atlas.GetSprite("shadow")!;
-    }
+    public static Sprite Get(EngineHost host, string name) =>
+        AtlasOf(name).For(host).TryGetSprite(name, out var s) ? s : Common.For(host).GetSprite("shadow")!;
 
-    public static bool Has(string name) => Atlas(EngineHost.Current).TryGetSprite(name, out _);
+    public static bool Has(string name) => AtlasOf(name).For(EngineHost.Current).TryGetSprite(name, out _);
 
     /// <summary>A look's colours: fur or clothes (light and dark), the face, an accent and the hat.</summary>
     private sealed record Look(string Name, Color Body, Color BodyDark, Color Face, Color FaceDark, Color Accent, Color Hat, Color HatDark);
@@ -62,6 +70,14 @@ public static class NpcArt
         new("icebear", Color.FromBytes(0xF6, 0xFA, 0xFF), Color.FromBytes(0xB4, 0xC6, 0xE2), Color.FromBytes(0xFF, 0xFF, 0xFF), Color.FromBytes(0xC8, 0xD6, 0xEA), Color.FromBytes(0x3E, 0x9C, 0xF0), Color.FromBytes(0x3E, 0x9C, 0xF0), Color.FromBytes(0x1C, 0x5A, 0xB0)),
     ];
 
+    // Drawn and packed once per process (the pictures go once packed); each host shows it on a texture of its own.
+    // The shared pictures in one atlas, each look's parts and portraits in one of its own: a level shows one look, the
+    // map a portrait or two, and neither holds the others in the driver.
+    private static readonly SharedAtlas Common = new(AtlasName, static () => Pack(AtlasName, DrawCommon()));
+
+    private static readonly Dictionary<string, SharedAtlas> ByLook = Looks.ToDictionary(static l => l, static l =>
+        new SharedAtlas(AtlasName + "_" + l, () => Pack(AtlasName + "_" + l, DrawLook(LookColors.First(c => c.Name == l)))), StringComparer.Ordinal);
+
     /// <summary>The stage colours by rarity (common, rare, epic, legendary).</summary>
     public static readonly Color[] RarityColors =
     [
@@ -71,10 +87,9 @@ public static class NpcArt
         Color.FromBytes(0xFF, 0xB4, 0x2A),
     ];
 
-    private static List<(string, ArtImage, Vector2?)> Draw()
+    private static List<(string, ArtImage, Vector2?)> DrawLook(Look look)
     {
         var list = new List<(string, ArtImage, Vector2?)>();
-        foreach (var look in LookColors)
         {
             var n = look.Name;
             list.Add((n + "_body", Part(140, 130, img => Body(img, look, new Vector2(70, 62), 1f)), new Vector2(0.5f, 0.08f)));
@@ -86,6 +101,12 @@ public static class NpcArt
             list.Add((n + "_portrait", Portrait(look, false), null));
             list.Add((n + "_sticker", Portrait(look, true), null));
         }
+        return list;
+    }
+
+    private static List<(string, ArtImage, Vector2?)> DrawCommon()
+    {
+        var list = new List<(string, ArtImage, Vector2?)>();
         list.Add(("eyes", Part(84, 40, img => Eyes(img, new Vector2(42, 20), 1f)), null));
         list.Add(("tears", Part(84, 40, Tears), null));
         list.Add(("shadow", Part(150, 40, img => img.Fill(ArtShape.Ellipse(new Vector2(75, 20), new Vector2(66, 14)), Color.Black.WithAlpha(0.28f))), null));

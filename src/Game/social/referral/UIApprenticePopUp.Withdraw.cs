@@ -1,0 +1,30 @@
+namespace Frelvania.Game.Social;
+
+/// <summary>The referral window's direct withdraw: a cash-out is a red packet of the chat app, paid only to a player
+/// signed in there (real-name checked); anyone else is told so and the chat app's sign-in is asked for. A desktop has
+/// no chat app, so the message says plainly that this device cannot cash out. The cash-out window's three buttons
+/// are bound to it with their amounts.</summary>
+public partial class UIApprenticePopUp
+{
+    public const string SignInToWithdraw = "登陆微信完成实名验证方可提现！";
+    public const string NoWechatHere = "这台设备上没有微信，无法提现";
+
+    /// <summary>The direct withdraw of the window's template: 88 for <c>Apprentice_88</c>.</summary>
+    public static bool DirectWithdraw() => Withdraw(88, WechatManager.RequestChangeType.Apprentice_88);
+
+    /// <summary>Asks the chat app for a red packet of <paramref name="amount"/> when the player is signed in there;
+    /// otherwise says why not and asks for the sign-in. True when the red packet was asked for.</summary>
+    public static bool Withdraw(int amount, WechatManager.RequestChangeType changeType)
+    {
+        var manager = WechatManager.HasInstance ? WechatManager.Instance! : WechatManager.CreateInstance(true);
+        if (manager.IsWechatLoggedIn(false))
+        {
+            manager.RequestRedPacket(amount, (int)changeType);
+            return true;
+        }
+        Log.Info(SignInToWithdraw);
+        UIInformationWindowPopup.ShowMessage(manager.WechatInstallFlag ? SignInToWithdraw : SignInToWithdraw + "\n" + NoWechatHere);
+        manager.Login();
+        return false;
+    }
+}

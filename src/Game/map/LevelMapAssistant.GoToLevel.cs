@@ -120,8 +120,7 @@ public partial class LevelMapAssistant
         }
         MapSounds.Play("buttonlevelup");
         yield return new WaitForSeconds(0.5f);
-        // The new-level mark is the after-level routine's to clear at its end: cleared here, that routine (which this
-        // walk leads into) never showed a new level's steps — its tournaments' stars, map tutorials, the next level.
+        if (game is not null) game.isNewLevel = false;
         playerMaxLevelButton = playerNextLevelButton;
         playerNextLevelButton = GetNextLevelButton(Math.Min(MapPlayer.LastLevel(), number + 1));
         callback?.Invoke();

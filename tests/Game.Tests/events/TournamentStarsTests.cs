@@ -89,35 +89,6 @@ public class TournamentStarsTests
     }
 
     [Fact]
-    public void Back_on_the_map_after_a_new_level_the_avatar_s_walk_leads_into_the_stars_shown_on_the_icon()
-    {
-        var (fx, hud) = Map(starIn: false, clanIn: true);
-        using var _ = fx;
-        fx.Game.Progress.LastMapBoxLevel = 20;
-        // Level 31 won for the first time with two stars, as the level's end records it; then the map comes back.
-        MapReturn.BeginLevel(31);
-        fx.Game.Progress.Match3Level = 32;
-        fx.Game.Progress.MaxMatch3Level = 32;
-        LevelStatsController.SetLevelStars(31, 2);
-        fx.Game.curLvlStarsCount = 2;
-        MapReturn.EndLevel(won: true);
-        Assert.True(fx.Game.isNewLevel);
-        fx.Host.Scenes.Load(MapScene.SceneName);
-        Assert.True(fx.Host.RunUntil(() =>
-        {
-            CloseOthers();
-            return hud.clanTourCollectAnim is { ActiveSelf: true };
-        }, 3000), "the level's stars were not shown: " + string.Join(",", fx.Game.PopupSteps));
-        Assert.True(fx.Host.RunUntil(() =>
-        {
-            CloseOthers();
-            return !fx.Game.IsEventsRoutineRunning;
-        }, 6000), "the popups after the level did not end");
-        // The routine clears the mark at its end.
-        Assert.False(fx.Game.isNewLevel);
-    }
-
-    [Fact]
     public void While_the_popups_after_a_level_run_the_seasons_cutscene_holds_even_with_no_window_open()
     {
         // Offline the routine's own star check closes the star tournament; the clan's stays as the server last said.

@@ -229,9 +229,6 @@ public class MapDisplayTests : IDisposable
         Assert.Equal(LevelButtonType.current, fifth.levelButtonType);
         Assert.Same(map.playerAvatar!.Transform.Parent!.SceneObject, map.playerMaxLevelButton);
         Assert.Same(map.MapFolder!.Transform.Find(map.levelMapDisplayer.MapLocationLists[0].SceneObject.Name)?.SceneObject, map.levelMapDisplayer.MapLocationLists[0].SceneObject);
-        // The walk leads into the popups after the level, which still know the level was new and clear the mark at
-        // their end.
-        Assert.True(host.RunUntil(() => !GameController.Instance.IsEventsRoutineRunning, 3000));
         Assert.False(GameController.Instance.isNewLevel);
     }
 

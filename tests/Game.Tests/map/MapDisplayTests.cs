@@ -140,7 +140,9 @@ public class MapDisplayTests : IDisposable
         var display = Open();
         Assert.Equal([0, 1], display.MapLocationLists.Keys);
         LevelMapAssistant.Instance!.currentMapCameraMaxY = 0;
-        LevelMapAssistant.Instance.curMaxMapOrder = 9;
+        // Every location open: the view of the last open one stops at its seventh level, which would bound the drags
+        // below the top of the map once the last location holds seven levels.
+        LevelMapAssistant.Instance.curMaxMapOrder = LevelMapAssistant.Instance.GetLocationCount();
         var margin = display.spawnOffset;
         var count = LevelMapAssistant.Instance.GetLocationCount();
         var top = count * MapLocationTemplate.Height;
@@ -235,7 +237,7 @@ public class MapDisplayTests : IDisposable
     [Fact]
     public void The_last_location_holds_the_levels_past_180_and_a_win_walks_the_player_to_the_last_one()
     {
-        const int lastLevel = 186;
+        const int lastLevel = 187;
         WinLevel(lastLevel - 1, stars: 2);
         var map = BackToMap();
         Assert.Equal(lastLevel, MapPlayer.LastLevel());

@@ -178,6 +178,7 @@ public sealed class ClipPlayer : Component
     {
         var target = this[name];
         if (target is null) return false;
+        UpdateResting = false;
         queue?.Clear();
         foreach (var s in states)
         {
@@ -196,6 +197,7 @@ public sealed class ClipPlayer : Component
     {
         if (this[name] is null) return false;
         if (!IsPlaying && Queued == 0) return Play(name);
+        UpdateResting = false;
         (queue ??= []).Add(name);
         return true;
     }
@@ -206,6 +208,7 @@ public sealed class ClipPlayer : Component
         var target = this[name];
         if (target is null) return false;
         if (fadeLength <= 0f) return Play(name);
+        UpdateResting = false;
         queue?.Clear();
         var speed = 1f / fadeLength;
         foreach (var s in states)
@@ -256,8 +259,13 @@ public sealed class ClipPlayer : Component
 
     protected override void Update()
     {
-        // Most players (one on every chip) play nothing most frames.
-        if (!IsPlaying && Queued == 0) return;
+        // Most players (one on every chip) play nothing most frames: one that holds its own clips rests until one is
+        // played (a copy's clips may be started by its original).
+        if (!IsPlaying && Queued == 0)
+        {
+            if (!sharedStates) UpdateResting = true;
+            return;
+        }
         var dt = (UseUnscaledTime ? Host.Time.UnscaledDeltaTime : Host.Time.DeltaTime) * Speed;
         Advance(dt);
     }

@@ -33,6 +33,7 @@ public abstract class Component : EngineObject
     internal int lateIndex = -1;
     internal int fixedIndex = -1;
     internal List<Routine>? routines;
+    internal bool updateResting;
     private bool enabled = true;
 
     public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
@@ -48,6 +49,18 @@ public abstract class Component : EngineObject
     public string Tag => owner?.Tag ?? string.Empty;
 
     protected EngineHost Host => SceneObject.host;
+
+    /// <summary>
+    /// While true, <see cref="Update"/> is not called (the other hooks are): for a component whose update has nothing
+    /// to do until one of its own methods gives it work again and sets this back. The component keeps its place in the
+    /// order of updates, so resting is the same as an update that returns at once. A board has a few hundred such
+    /// components (chip pictures, cell highlights) idle most frames.
+    /// </summary>
+    protected bool UpdateResting
+    {
+        get => updateResting;
+        set => updateResting = value;
+    }
 
     public bool Enabled
     {

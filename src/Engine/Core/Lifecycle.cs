@@ -138,21 +138,30 @@ internal sealed class Lifecycle(EngineHost host)
     private interface IUpdateCall
     {
         void Call(Component c);
+
+        /// <summary>The component is not called this time although it is in the list.</summary>
+        bool Rests(Component c);
     }
 
     private readonly struct UpdateCall : IUpdateCall
     {
         public void Call(Component c) => c.CallUpdate();
+
+        public bool Rests(Component c) => c.updateResting;
     }
 
     private readonly struct LateUpdateCall : IUpdateCall
     {
         public void Call(Component c) => c.CallLateUpdate();
+
+        public bool Rests(Component c) => false;
     }
 
     private readonly struct FixedUpdateCall : IUpdateCall
     {
         public void Call(Component c) => c.CallFixedUpdate();
+
+        public bool Rests(Component c) => false;
     }
 
     public void DeferDestroy(EngineObject obj)
@@ -299,7 +308,7 @@ internal sealed class Lifecycle(EngineHost host)
             for (var k = 0; k < n; k++)
             {
                 var c = items[k];
-                if (c is null || c.destroyed || !c.started) continue;
+                if (c is null || c.destroyed || !c.started || call.Rests(c)) continue;
                 try
                 {
                     call.Call(c);

@@ -126,6 +126,27 @@ public class ClipPlayerTests : IDisposable
         Assert.Equal(216f, art.LocalEulerAngles.Z, 1);
     }
 
+    [Theory]
+    [InlineData("play")]
+    [InlineData("queue")]
+    [InlineData("cross-fade")]
+    public void A_player_idle_for_frames_animates_again_when_a_clip_is_started(string how)
+    {
+        var (played, _, art) = Build();
+        played.Stop();
+        host.Step(10);
+        Assert.Equal(0f, art.LocalEulerAngles.Z, 3);
+        switch (how)
+        {
+            case "play": played.Play("Spin"); break;
+            case "queue": played.PlayQueued("Spin"); break;
+            default: played.CrossFade("Spin", 0.05f); break;
+        }
+        host.Step(2);
+        Assert.True(played.IsPlayingClip("Spin"));
+        Assert.Equal(144f, art.LocalEulerAngles.Z, 1);
+    }
+
     [Fact]
     public void Looping_clip_calls_its_event_every_pass_and_cross_fades_out()
     {

@@ -31,6 +31,67 @@ public class LifecycleTests : IDisposable
         protected override void OnApplicationQuit() => Add("Quit");
     }
 
+    /// <summary>Updates while it has work; rests once it has none, until <see cref="Give"/>.</summary>
+    private sealed class Sleeper : Component
+    {
+        public static List<string>? Log;
+        public int Work;
+
+        public void Give(int frames)
+        {
+            Work = frames;
+            UpdateResting = false;
+        }
+
+        protected override void Update()
+        {
+            if (Work == 0)
+            {
+                UpdateResting = true;
+                Log?.Add($"{Name}.Rest");
+                return;
+            }
+            Work--;
+            Log?.Add($"{Name}.Update");
+        }
+
+        protected override void LateUpdate() => Log?.Add($"{Name}.Late");
+    }
+
+    [Fact]
+    public void A_resting_component_is_not_updated_and_keeps_its_place_when_it_wakes()
+    {
+        var log = Sleeper.Log = [];
+        try
+        {
+            var names = new[] { "a", "b", "c" };
+            var s = names.Select(n => new SceneObject(n).AddComponent<Sleeper>()).ToArray();
+            s[0].Work = s[2].Work = 100;
+            host.Step();
+            host.Step();
+            Assert.Equal(["a.Update", "b.Rest", "c.Update", "a.Late", "b.Late", "c.Late", "a.Update", "c.Update", "a.Late", "b.Late", "c.Late"], log);
+
+            // Woken, it is updated between the others again.
+            log.Clear();
+            s[1].Give(1);
+            host.Step();
+            host.Step();
+            Assert.Equal(["a.Update", "b.Update", "c.Update", "a.Late", "b.Late", "c.Late", "a.Update", "b.Rest", "c.Update", "a.Late", "b.Late", "c.Late"], log);
+
+            // It rests through a disable and an enable.
+            log.Clear();
+            s[1].Enabled = false;
+            s[1].Enabled = true;
+            host.Step();
+            Assert.DoesNotContain(log, e => e.StartsWith("b.U", StringComparison.Ordinal) || e == "b.Rest");
+            Assert.Contains("b.Late", log);
+        }
+        finally
+        {
+            Sleeper.Log = null;
+        }
+    }
+
     [Fact]
     public void Hooks_run_in_the_documented_order()
     {

@@ -77,8 +77,16 @@ public class PhotoFragmentTests
         var photo = journal.GetAllHistoricalPhotos().Single();
         var album = UIMainController.Instance.GetWindow<UIStoryAlbumWindow>(UIStoryAlbumWindow.Id)!;
         album.OpenWindow();
-        album.ShowOldPhotos(true);
         host.Step(2);
+        // The page shown is told by its button's face: the story's first, then the old photos' after a tap on theirs.
+        string Face(Button b) => b.SceneObject.GetComponent<Image>()!.Sprite!.Name;
+        var chosen = UIArt.ButtonSprite(UIStoryAlbumWindow.ChosenPage);
+        var other = UIArt.ButtonSprite(UIStoryAlbumWindow.OtherPage);
+        Assert.Equal((chosen, other), (Face(album.storyPhotosButton!), Face(album.oldPhotosButton!)));
+        album.oldPhotosButton!.OnClick.Invoke();
+        host.Step(2);
+        Assert.Equal((other, chosen), (Face(album.storyPhotosButton!), Face(album.oldPhotosButton!)));
+        Assert.True(album.historicalPhotos!.SceneObject.ActiveSelf);
         var view = album.historicalPhotos!.elements[photo.Id];
         Assert.True(view.goLock!.ActiveSelf);
 

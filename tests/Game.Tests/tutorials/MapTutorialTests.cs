@@ -233,6 +233,38 @@ public class MapTutorialTests
     }
 
     [Fact]
+    public void The_daily_videos_tutorial_points_at_the_main_screens_daily_videos_button_and_its_tap_opens_their_popup()
+    {
+        using var fx = new Frelvania.Game.Tests.Events.EventsFixture(new DateTimeOffset(2026, 3, 9, 10, 0, 0, TimeSpan.Zero));
+        var host = fx.Host;
+        AppWindows.Register(host);
+        fx.Start(30);
+        var map = fx.OpenMap();
+        map.UpdateElements();
+        host.Step(2);
+        var button = map.dailyAdsBtn!;
+        Assert.True(button.ActiveInHierarchy, "the daily videos' button is not on the main screen");
+        var window = fx.Window<UIGameFUEWindow>(UIGameFUEWindow.Id);
+        window.OpenWindow();
+        window.LoadFUE("open_dailyrewards");
+        host.StepSeconds(1.5f);
+        var fue = Assert.IsType<UIFUEObjectOpenDailyRewards>(window.GetFUEGO("open_dailyrewards"));
+        var hole = fue.stages[0].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!;
+        Assert.True(System.Numerics.Vector3.Distance(hole.WorldCenter, ((RectTransform)button.Transform).WorldCenter) < 1f, "the hole is not on the button");
+        // The Skip leaves the button and the guide's bubble leaves it too.
+        Assert.False(TutorialLayout.Overlap(fue.stages[0].stageElements!.Transform.Find("Skip")!, button.Transform), "the Skip lies over the button");
+        Assert.Empty(TutorialLayout.UnderBubble(window, button.Transform));
+
+        host.Pointer.Down(new System.Numerics.Vector2(hole.WorldCenter.X, hole.WorldCenter.Y));
+        host.Step();
+        host.Pointer.Up();
+        host.Step();
+        Assert.False(window.IsWindowVisible());
+        var popup = fx.Window<UIBaseWindow>(Frelvania.Game.Events.UIDailyRewardsWithWatchingAdsPopup.Id);
+        Assert.True(host.RunUntil(popup.IsWindowVisible, 300), "the daily videos' popup did not open");
+    }
+
+    [Fact]
     public void The_daily_quest_tutorial_without_its_icon_ends_at_once_with_one_error()
     {
         using var fx = new Frelvania.Game.Tests.Events.EventsFixture();

@@ -44,6 +44,7 @@ public sealed class ChipLook : Component
     public void StartFlash(Match3Engine.SessionAssistant.WantTo want)
     {
         flashTime = 0f;
+        UpdateResting = false;
         arrowDirection = DirectionOf(want);
         if (arrowDirection == Vector2.Zero)
         {
@@ -82,7 +83,13 @@ public sealed class ChipLook : Component
 
     protected override void Update()
     {
-        if (flashTime < 0f || body is null) return;
+        if (flashTime < 0f)
+        {
+            // Nothing to do until the next flash starts.
+            UpdateResting = true;
+            return;
+        }
+        if (body is null) return;
         flashTime += Time.DeltaTime;
         var s = 1f + 0.1f * MathF.Sin(flashTime * 7f);
         body.Transform.LocalScale = new Vector3(s, s, 1f);

@@ -33,6 +33,7 @@ public class SlotHighlight : Component
         t = 0f;
         deactivateAtEnd = deactivate;
         running = true;
+        UpdateResting = false;
         SetOutline(toAlpha >= 1f);
         Apply(from);
         if (duration <= 0f && delay <= 0f) Finish();
@@ -83,7 +84,12 @@ public class SlotHighlight : Component
             var s = 1.04f + 0.05f * beat;
             outline.Transform.LocalScale = new System.Numerics.Vector3(s, s, 1f);
         }
-        if (!running) return;
+        if (!running)
+        {
+            // Without an outline or a fade there is nothing to do until the next fade.
+            if (outline is not { Enabled: true }) UpdateResting = true;
+            return;
+        }
         t += Time.DeltaTime;
         if (t < delay) return;
         var k = duration <= 0f ? 1f : MathF.Min(1f, (t - delay) / duration);

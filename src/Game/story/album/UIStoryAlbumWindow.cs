@@ -18,8 +18,21 @@ public class UIStoryAlbumWindow : UIPopupWindow
         photos?.SceneObject.SetActive(!old);
         historicalPhotos?.SceneObject.SetActive(old);
         if (old) historicalPhotos?.UpdateContainer();
-        if (storyPhotosButton?.SceneObject.GetComponent<Image>() is { } a) a.Color = old ? new Color(0.75f, 0.75f, 0.75f, 1f) : Color.White;
-        if (oldPhotosButton?.SceneObject.GetComponent<Image>() is { } b) b.Color = old ? Color.White : new Color(0.75f, 0.75f, 0.75f, 1f);
+        // The page shown has the green face, the other the blue one (a tint of the face was undone by the button's
+        // own colours, so both looked chosen).
+        Face(storyPhotosButton, !old);
+        Face(oldPhotosButton, old);
+    }
+
+    public static readonly UIArt.ButtonStyle ChosenPage = UIArt.ButtonStyle.Green;
+    public static readonly UIArt.ButtonStyle OtherPage = UIArt.ButtonStyle.Blue;
+
+    private static void Face(Button? button, bool chosen)
+    {
+        if (button is null) return;
+        var style = chosen ? ChosenPage : OtherPage;
+        if (button.SceneObject.GetComponent<Image>() is { } face) face.Sprite = UIArt.Get(UIArt.ButtonSprite(style));
+        if (button.Transform.Find("Label")?.SceneObject.GetComponent<Outline>() is { } edge) edge.EffectColor = UIArt.ButtonTextOutline(style);
     }
 
     public override void OpenWindow()

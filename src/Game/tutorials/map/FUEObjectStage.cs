@@ -13,8 +13,15 @@ public class FUEObjectStage
     {
         stageElements?.SetActive(true);
         if (fueObject.Window is not { } w) return;
-        if (textPanelPosition is not null || wizPanelPosition is not null) w.ShowTextBox(localizationTextKey, textPanelPosition, wizPanelPosition);
-        else w.HideTextBox();
+        if (textPanelPosition is not null || wizPanelPosition is not null)
+        {
+            w.ShowTextBox(localizationTextKey, textPanelPosition, wizPanelPosition);
+            if (stageElements?.GetComponentInChildren<FUEShowMaskAction>(true)?.root is { } hole) w.KeepTextClearOf(hole);
+        }
+        else
+        {
+            w.HideTextBox();
+        }
     }
 
     public void Hide() => stageElements?.SetActive(false);

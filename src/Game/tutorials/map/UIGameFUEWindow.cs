@@ -125,6 +125,29 @@ public class UIGameFUEWindow : UIBaseWindow
         WizBubbleContainer?.SceneObject.SetActive(true);
     }
 
+    /// <summary>Moves the guide and its bubble off a stage's highlighted place when the stage's own place for them
+    /// would cover it (a target that stands where the player's screen put it, such as an icon of the event column):
+    /// below the place when it is in the screen's upper half, above it otherwise.</summary>
+    public void KeepTextClearOf(RectTransform hole)
+    {
+        if (WizBubbleContainer is not { } bubble || hole.SizeDelta.X <= 0f) return;
+        var h = hole.GetWorldCorners();
+        float hMinX = h.Min(p => p.X), hMaxX = h.Max(p => p.X), hMinY = h.Min(p => p.Y), hMaxY = h.Max(p => p.Y);
+        // The bubble's box at its full size (it may be popping in from a smaller scale).
+        var scale = (hMaxX - hMinX) / hole.SizeDelta.X;
+        var half = BubbleSize * scale * 0.5f;
+        var c = bubble.Position;
+        if (c.X + half.X <= hMinX || hMaxX <= c.X - half.X || c.Y + half.Y <= hMinY || hMaxY <= c.Y - half.Y) return;
+        var screen = ((RectTransform)Transform).GetWorldCorners();
+        var middle = (screen.Min(p => p.Y) + screen.Max(p => p.Y)) * 0.5f;
+        var gap = 16f * scale;
+        var y = (hMinY + hMaxY) * 0.5f > middle ? hMinY - gap - half.Y : hMaxY + gap + half.Y;
+        var dy = y - c.Y;
+        bubble.Position = c + new Vector3(0, dy, 0);
+        if (WizNpc is not null) WizNpc.Position += new Vector3(0, dy, 0);
+        Log.Info("fue: the guide's words moved off the highlighted place");
+    }
+
     public void HideTextBox()
     {
         WizContainer?.SetActive(false);

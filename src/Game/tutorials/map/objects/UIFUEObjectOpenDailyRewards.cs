@@ -1,9 +1,12 @@
 namespace Frelvania.Game.Tutorials;
 
-/// <summary>"open_dailyrewards": the hole on the main screen's watch-an-advert reward button; a tap opens its popup.</summary>
+/// <summary>"open_dailyrewards": the hole on the main screen's watch-an-advert reward button (the daily videos' entry of
+/// the event column); a tap opens its popup.</summary>
 public class UIFUEObjectOpenDailyRewards : UIFUEObjectGuided
 {
-    protected override Transform? Target(int stage) => GameUI?.contiuneWwatchTV?.Transform;
+    // The main screen has no watch-ad box of its own: its daily videos' entry is the button, and without it the hole
+    // would stay at its template's place, on nothing.
+    protected override Transform? Target(int stage) => (GameUI?.contiuneWwatchTV ?? GameUI?.dailyAdsBtn)?.Transform;
 
     public override void OnOpen(UIGameFUEWindow fueWindow)
     {
@@ -15,6 +18,9 @@ public class UIFUEObjectOpenDailyRewards : UIFUEObjectGuided
     {
         Log.Info("fue OnOpenDailyQuestButtonClick");
         OnClickCloseButton();
-        UIMainController.Instance.GetWindow("DailyRewardsWithWatchingAds")?.OpenWindow();
+        // As the button itself does: through the window queue (opened at once it stayed shut while the tutorial's
+        // window closed).
+        if (GameUI is { } hud) hud.OnClickDailyRewardsWithWatchingAdsButton();
+        else UIMainController.Instance.GetWindow("DailyRewardsWithWatchingAds")?.OpenWindowInQueue();
     }
 }

@@ -54,6 +54,29 @@ public class AwardPopupTests : IDisposable
         Assert.Equal((coins + 100).ToString(System.Globalization.CultureInfo.InvariantCulture), counter.Text);
     }
 
+    [Theory]
+    [InlineData(1, new[] { 1 })]
+    [InlineData(2, new[] { 2 })]
+    [InlineData(4, new[] { 4 })]
+    [InlineData(5, new[] { 3, 2 })]
+    [InlineData(7, new[] { 4, 3 })]
+    [InlineData(8, new[] { 4, 4 })]
+    public void The_rewards_stand_in_centred_rows(int count, int[] rows)
+    {
+        var (popup, _) = Show([.. Enumerable.Range(0, count).Select(_ => (BaseReward)new BoosterReward(BoosterType.WoodenSpoon, 1))]);
+        Assert.True(fx.Host.RunUntil(() => popup.isCanHideWindow, 600));
+        var places = popup.Shown.Select(r => ((RectTransform)popup.widgets[r].Transform.Parent!).AnchoredPosition).ToList();
+        var byRow = places.GroupBy(p => p.Y).OrderByDescending(g => g.Key).ToList();
+        Assert.Equal(rows, byRow.Select(g => g.Count()));
+        foreach (var row in byRow)
+        {
+            // Centred on the popup, one place step apart.
+            Assert.Equal(0f, row.Average(p => p.X), 3);
+            var xs = row.Select(p => p.X).OrderBy(x => x).ToList();
+            Assert.All(xs.Zip(xs.Skip(1)), pair => Assert.Equal(UIShowGetAwardPopup.PlaceStepX, pair.Second - pair.First, 3));
+        }
+    }
+
     [Fact]
     public void The_sign_in_award_shows_its_coins_and_spoon_and_grants_them_once()
     {
@@ -112,10 +135,10 @@ public class AwardPopupTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Over_another_window_the_coins_count_up_in_a_coin_bar_of_the_popups_own_where_the_main_one_stands(bool overWindow)
+    public void The_coin_bar_comes_over_every_window_while_it_counts_up_and_goes_back_under_after(bool overWindow)
     {
         fx.Start(maxLevel: 10);
-        fx.OpenMap();
+        var hud = fx.OpenMap();
         if (overWindow)
         {
             var wheel = fx.Window<UITurnplateWindow>(UITurnplateWindow.Id);
@@ -129,17 +152,24 @@ public class AwardPopupTests : IDisposable
         popup.OpenWindow();
         var coins = fx.Game.GetCoins();
         Assert.True(fx.Host.RunUntil(() => popup.isCanHideWindow, 600));
+        Assert.False(hud.IsTopCoinBarRaised);
         popup.CloseWindowAction();
-        fx.Host.StepSeconds(0.5f);
-        var own = popup.Transform.Find("OwnCoinBar");
-        Assert.Equal(overWindow, own is not null);
-        if (own is null) return;
-        var main = fx.Game.GameUI!.currencyController!.GetCurrencyItem(SoftCurrencyType.Coins)!;
-        Assert.True(Vector3.Distance(main.Transform.Position, own.Position) < 1f);
-        var label = own.Find("Amount")!.GetComponent<Label>()!;
-        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
-        Assert.True(fx.Host.RunUntil(() => label.Text == (coins + 100).ToString(System.Globalization.CultureInfo.InvariantCulture), 300), label.Text);
+        Assert.True(fx.Host.RunUntil(() => hud.IsTopCoinBarRaised, 120), "the coin bar was not raised for the flight");
+        // Its own layer draws after the windows' canvas, the popup and the wheel included.
+        var bar = hud.topCoinBarCanvas!;
+        Assert.True(bar.SortingOrder > popup.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas.SortingOrder);
+        var label = hud.currencyController!.GetCurrencyItem(SoftCurrencyType.Coins)!.text!;
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 240 && label.Text != (coins + 100).ToString(System.Globalization.CultureInfo.InvariantCulture); i++)
+        {
+            fx.Host.Step();
+            seen.Add(label.Text);
+            Assert.True(hud.IsTopCoinBarRaised, "the bar went back under before the count ended");
+        }
+        Assert.Equal((coins + 100).ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+        Assert.True(seen.Count > 3, "the bar jumped to the new count instead of counting up");
         Assert.True(fx.Host.RunUntil(() => popup.IsWindowCompletelyClosed(), 600));
+        Assert.True(fx.Host.RunUntil(() => !hud.IsTopCoinBarRaised, 120), "the coin bar stayed over the windows");
         Assert.Equal(coins + 100, fx.Game.GetCoins());
     }
 

@@ -45,8 +45,14 @@ public class HalloweenWindowTests : IDisposable
         window.OnGiftClick();
         window.OnGiftClick();
         Assert.False(window.fueMask.SceneObject.ActiveSelf);
+        // The coins fly to the coin bar, which stands over the window's cover until the new count has been seen.
+        var hud = fx.Game.GameUI!;
+        Assert.True(fx.Host.RunUntil(() => hud.IsTopCoinBarRaised, 600), "the coin bar stayed under the window");
         Assert.True(fx.Host.RunUntil(() => fx.Game.GetCoins() != coins, 600), "the box's gifts were not given");
         Assert.Equal(coins + 120, fx.Game.GetCoins());
+        Assert.True(hud.IsTopCoinBarRaised);
+        Assert.Equal((coins + 120).ToString(System.Globalization.CultureInfo.InvariantCulture), hud.currencyController!.GetCurrencyItem(SoftCurrencyType.Coins)!.text!.Text);
+        Assert.True(fx.Host.RunUntil(() => !hud.IsTopCoinBarRaised, 300), "the coin bar stayed over the windows");
         Assert.Equal(spoons + 1, fx.Game.Progress.GetBooster(BoosterType.WoodenSpoon));
         Assert.True(fx.Host.RunUntil(() => !window.IsClaiming, 600));
         Assert.True(rewards[0].Received);

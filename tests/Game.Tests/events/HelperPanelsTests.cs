@@ -47,6 +47,30 @@ public class HelperPanelsTests : IDisposable
         Assert.Equal(target, step.Value.Target);
     }
 
+    [Fact]
+    public void The_advert_window_takes_room_for_its_strip_only_while_the_strip_shows()
+    {
+        fx.Start(maxLevel: 30);
+        fx.OpenMap();
+        var window = fx.Window<UIDailyRewardsWithWatchingAdsPopup>(UIDailyRewardsWithWatchingAdsPopup.Id);
+        var panel = (RectTransform)window.npcPanel!.Transform.Parent!;
+        var watch = (RectTransform)window.getTVButton!.Transform;
+        // A player with no adverts watched has no strip: the window has no empty foot.
+        window.SetData();
+        Assert.False(window.npcPanel.SceneObject.ActiveSelf);
+        var (height, watchY) = (panel.SizeDelta.Y, watch.AnchoredPosition.Y);
+        Assert.Equal(620f, height, 1);
+        var room = NpcProgressPanel.Size.Y + NpcPanelLayout.Margin;
+        NpcPanelLayout.Fit(window.npcPanel, true);
+        NpcPanelLayout.Fit(window.npcPanel, true);
+        Assert.Equal((height + room, watchY + room / 2), (panel.SizeDelta.Y, watch.AnchoredPosition.Y));
+        // The strip stands in the room made at the foot, inside the window.
+        var strip = (RectTransform)window.npcPanel.Transform;
+        Assert.InRange(strip.AnchoredPosition.Y - NpcProgressPanel.Size.Y / 2, -panel.SizeDelta.Y / 2, -panel.SizeDelta.Y / 2 + NpcPanelLayout.Margin + 1);
+        NpcPanelLayout.Fit(window.npcPanel, false);
+        Assert.Equal((height, watchY), (panel.SizeDelta.Y, watch.AnchoredPosition.Y));
+    }
+
     /// <summary>The calendar as the popups after a level open it, with the pending day.</summary>
     private UIDailyBonusPopup OpenCalendar()
     {

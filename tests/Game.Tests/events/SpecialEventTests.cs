@@ -38,6 +38,32 @@ public class SpecialEventTests : IDisposable
         Assert.Equal([20], fx.Game.Storage.data.eventData.events.Single().rewards);
     }
 
+    [Fact]
+    public void While_the_festival_runs_its_town_characters_idle_in_its_chapter_and_go_back_to_the_story_s_at_its_end()
+    {
+        Frelvania.Game.Town.TownTemplates.Register(fx.Host);
+        fx.Start(maxLevel: 21);
+        fx.Game.ReloadEvents();
+        var events = fx.Game.EventController!;
+        fx.OpenMap();
+        fx.Game.GameUI!.OnClickTownButton();
+        fx.Host.Step(3);
+        var jolly = fx.Game.GetCharacterByName("Jolly")!.CharacterAI!;
+        var mira = fx.Game.GetCharacterByName("Mira")!.CharacterAI!;
+        // The town was built after the festival started: the next update gives its characters the chapter.
+        events.UpdateEvents();
+        Assert.Equal(("winter_festival", "winter_festival", ""), (jolly.idleChapter, fx.Game.GetCharacterByName("Mayor")!.CharacterAI!.idleChapter, mira.idleChapter));
+        Assert.Equal("JollyDefaultIdle_winter_festival", jolly.DefaultSetName());
+        Assert.Contains("festival_juggle", jolly.AvailableActions.Keys);
+        Assert.True(jolly.AiIsRunning);
+        Assert.Contains(fx.Host.LogEntries, e => e.Message.Contains("CharacterIdlePart: Jolly idles in chapter \"winter_festival\""));
+
+        ((SpecialEventItem)events.GetByKey("winter_festival")).EndEvent();
+        Assert.Equal(string.Empty, jolly.idleChapter);
+        Assert.DoesNotContain("festival_juggle", jolly.AvailableActions.Keys);
+        Assert.Contains("square", jolly.AvailableActions.Keys);
+    }
+
     [Theory]
     [InlineData("2027-02-01", "2027-03-01", false)]
     [InlineData("2026-11-01", "2026-12-01", false)]

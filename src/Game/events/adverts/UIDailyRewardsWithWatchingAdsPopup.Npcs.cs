@@ -31,8 +31,10 @@ public partial class UIDailyRewardsWithWatchingAdsPopup
         if (NpcStep(ads, steps, npcs?.IsNPCLevelTwoUnlocked(IceBearNpc) ?? false) is not { } step)
         {
             npcPanel.Hide();
+            NpcPanelLayout.Fit(npcPanel, false);
             return;
         }
+        NpcPanelLayout.Fit(npcPanel, true);
         ShowNpcPanel(NpcProgressPanel.Message(step.Key, step.Npc), step.Npc, ads, step.Target);
     }
 

@@ -177,7 +177,7 @@ public partial class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
             left = DateTimeUtils.GetCurrentLocalDate24HourTimeUtc() - DateTimeUtils.GetCurrentLocalTime();
         }
         secondsLeft = left;
-        if (_countDownText is not null) _countDownText.Text = left > 0 ? UtilityTools.Instance.GetTimeFormatDailyAutoHour(left) : string.Empty;
+        if (_countDownText is not null) _countDownText.Text = left > 0 ? string.Format(CultureInfo.InvariantCulture, Language.Get("DailyAds.Next", "Events"), UtilityTools.Instance.GetTimeFormatDailyAutoHour(left)) : string.Empty;
         if (left < 1 && getCoinsTimes < DailyAdverts && !rewardIsOpened)
         {
             _countDownTimer?.StopUpdater();
@@ -227,9 +227,16 @@ public partial class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
         w.barValueText = UIWindowKit.Text(panel, "Count", new Vector2(0, -100), new Vector2(200, 44), 30, UIArt.TextOnPanel, bold: true);
         var watch = UIWindowKit.Button(panel, "Watch", UIArt.ButtonStyle.Green, new Vector2(0, -200), new Vector2(320, 100), out var watchLabel, 36);
         watchLabel.Text = Language.Get("DailyAds.Watch", "Events");
+        // A video mark beside the label: each gift is paid by a video.
+        watchLabel.RectTransform.AnchoredPosition = new Vector2(34, 4);
+        watchLabel.RectTransform.SizeDelta = new Vector2(200, watchLabel.RectTransform.SizeDelta.Y);
+        var tv = UIWindowKit.Rect("Video", watch.Transform, new Vector2(-96, 6), new Vector2(66, 66)).SceneObject.AddComponent<Image>();
+        tv.Sprite = Frelvania.Game.Monetization.MonetizationArt.Get("tv");
+        tv.PreserveAspect = true;
+        tv.RaycastTarget = false;
         watch.OnClick.AddListener(w.OnGetTVButtonClicked);
         w.getTVButton = watch;
-        w._countDownText = UIWindowKit.Text(panel, "Countdown", new Vector2(0, -200), new Vector2(400, 60), 34, UIArt.TextOnPanel, bold: true);
+        w._countDownText = UIWindowKit.Text(panel, "Countdown", new Vector2(0, -200), new Vector2(540, 60), 34, UIArt.TextOnPanel, bold: true);
         w._countDownTimer = panel.SceneObject.AddComponent<UIUpdater>();
         w.npcPanel = NpcPanelLayout.AddAtBottom(panel);
         return UIWindowKit.Finish(parts);

@@ -12,6 +12,7 @@ namespace Frelvania.Game.Events;
 [JsonDerivedType(typeof(StartCutscenePart), nameof(StartCutscenePart))]
 [JsonDerivedType(typeof(EndCutscenePart), nameof(EndCutscenePart))]
 [JsonDerivedType(typeof(CutscenesPart), nameof(CutscenesPart))]
+[JsonDerivedType(typeof(CharacterIdlePart), nameof(CharacterIdlePart))]
 public abstract class EventPart
 {
     [JsonIgnore]

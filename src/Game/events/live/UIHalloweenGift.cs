@@ -104,10 +104,11 @@ public class UIHalloweenGift : UIAnimatedGift
     {
         var root = UIMainController.HasInstance ? UIMainController.Instance.windowsRoot : null;
         var flying = icons.Where(i => i.IsAlive()).ToList();
-        // The counters the gifts fly to come out from under the window's cover.
-        if (GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.IsAlive())
+        // The counters the gifts fly to come out, the coin bar over the window's cover, so the count is seen.
+        var hud = GameController.HasInstance ? GameController.Instance!.GameUI : null;
+        if (hud.IsAlive())
         {
-            hud.ShowTopElements();
+            hud!.ShowTopElements();
             hud.ShowTopCoinElements();
         }
         for (var i = 0; i < flying.Count; i++)
@@ -128,6 +129,13 @@ public class UIHalloweenGift : UIAnimatedGift
         if (boxImage.IsAlive()) boxImage!.TweenFade(0f, 0.25f);
         foreach (var g in gifts) g.ApplyGift();
         if (flying.Count > 0) AudioManager.Main.PlayDefaultUISound(AudioClipType.CoinsAdd);
+        if (hud.IsAlive())
+        {
+            foreach (var type in gifts.OfType<ICurrencyGift>().Select(c => c.ValueType).Distinct())
+                hud!.currencyController?.GetCurrencyItem(type)?.PlayCoinHittedAnimation();
+            // The bar stays up a moment for the new count to be read.
+            InvokeHelper.Invoke(() => { if (hud.IsAlive()) hud!.HideTopCoinElements(); }, 1f);
+        }
         foreach (var icon in flying.Where(i => i.IsAlive())) SceneObject.Destroy(icon.SceneObject);
         icons.Clear();
         gifts = [];

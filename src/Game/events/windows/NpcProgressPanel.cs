@@ -17,6 +17,8 @@ public class NpcProgressPanel : Component
     public Slider? npcBarSlider;
     public Label? npcBarValueText;
     public Action? onTap;
+    /// <summary>Whether the window it stands in has grown to hold it (see <see cref="NpcPanelLayout"/>).</summary>
+    public bool roomMade;
 
     /// <summary>The helper shown, 0 while hidden.</summary>
     public int NpcId { get; private set; }

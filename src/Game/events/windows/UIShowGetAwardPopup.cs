@@ -150,6 +150,7 @@ public class UIShowGetAwardPopup : UIPopupWindow
             itemsFade.listCharArray.Clear();
         }
         var sorted = ShopBaseRewardComparer.Sorted(listReward);
+        ArrangePlaces(sorted.Count(r => !(r is CoinsReward && CoinItemRoot is not null)));
         showRewardIndex = 0;
         posIndex = 0;
         foreach (var r in sorted)
@@ -174,6 +175,27 @@ public class UIShowGetAwardPopup : UIPopupWindow
             TapToContinue.Transform.TweenScale(1.08f, 0.6f).SetLoops(-1, LoopType.Yoyo);
         }
         isCanHideWindow = true;
+    }
+
+    public const float PlaceStepX = 156f;
+
+    /// <summary>The item places in use stand in centred rows (up to four in one row, else two rows as even as they
+    /// go), so that one or two rewards do not sit at the left of the places meant for eight.</summary>
+    public void ArrangePlaces(int count)
+    {
+        var n = Math.Min(count, ItemPosArray.Length);
+        if (n == 0) return;
+        var perRow = n <= 4 ? n : (n + 1) / 2;
+        var rows = (n + perRow - 1) / perRow;
+        for (var i = 0; i < n; i++)
+        {
+            var row = i / perRow;
+            var inRow = Math.Min(perRow, n - row * perRow);
+            var col = i % perRow;
+            var x = (col - (inRow - 1) * 0.5f) * PlaceStepX;
+            var y = rows == 1 ? 20f : 84f - row * 170f;
+            ItemPosArray[i].AnchoredPosition = new Vector2(x, y);
+        }
     }
 
     /// <summary>Makes the widget of one reward; false (logged) when it has none, so the show goes on without it.</summary>
@@ -351,18 +373,12 @@ public class UIShowGetAwardPopup : UIPopupWindow
             return 0.5f;
         }
         hud.ShowTopElements();
+        // The coin bar comes over this popup and any window under it while it counts.
         hud.ShowTopCoinElements();
         var old = GameController.Instance!.GetCoins();
-        // Over a window of its own (the wheel, an event) the main screen's coin bar lies under that window's shade:
-        // the popup shows a coin bar of its own in the same place, so the count-up is seen.
-        (CanvasGroup Root, Label Label, Image Icon)? own = CoversAnotherWindow() ? OwnCoinBar(item, old) : null;
-        Action<int> show = own is { } o ? v => { if (o.Label.IsAlive()) o.Label.Text = v.ToString(CultureInfo.InvariantCulture); } : v => { if (item.IsAlive()) item.SetText(v); };
-        Action hit = own is { } h ? () => { if (h.Icon.IsAlive()) h.Icon.Transform.TweenPunchScale(new Vector3(0.25f), 0.3f, 6); } : () => { if (item.IsAlive()) item.PlayCoinHittedAnimation(); };
-        if (own is { } bar) icon = bar.Icon.SceneObject;
         var counter = item;
-        Tweens.To(() => (float)old, v => show((int)v), old + n, duration).SetDelay(1f).SetTarget(this)
-            .OnComplete(() => Log.Info("ShowGetAwardPopup: the coin bar counted up from " + old.ToString(CultureInfo.InvariantCulture) + " to " + (old + n).ToString(CultureInfo.InvariantCulture)
-                + (own is null ? string.Empty : " (its own bar over the window under it)")));
+        Tweens.To(() => (float)old, v => { if (counter.IsAlive()) counter.SetText(((int)v).ToString(CultureInfo.InvariantCulture)); }, old + n, duration).SetDelay(1f).SetTarget(this)
+            .OnComplete(() => Log.Info("ShowGetAwardPopup: the coin bar counted up from " + old.ToString(CultureInfo.InvariantCulture) + " to " + (old + n).ToString(CultureInfo.InvariantCulture)));
         var label = widget.text;
         if (label is not null) Tweens.To(() => (float)n, v => { if (label.IsAlive()) label.Text = "×" + ((int)v).ToString(CultureInfo.InvariantCulture); }, 0, duration).SetDelay(1f).SetTarget(this);
         for (var i = 0; i < flying; i++)
@@ -384,58 +400,16 @@ public class UIShowGetAwardPopup : UIPopupWindow
             SceneObject.Destroy(coin, at + 1f);
             InvokeHelper.Invoke(() =>
             {
-                if (counter.IsAlive()) hit();
+                if (counter.IsAlive()) counter.PlayCoinHittedAnimation();
                 AudioManager.Main.PlayDefaultUISound(AudioClipType.Reward);
             }, at + 0.5f + 0.5f);
         }
-        if (own is { } mine)
+        InvokeHelper.Invoke(() =>
         {
-            mine.Root.TweenFade(0f, 0.3f).SetDelay(1.1f + duration + 0.4f);
-            SceneObject.Destroy(mine.Root.SceneObject, 1.1f + duration + 0.8f);
-        }
+            if (hud.IsAlive()) hud.HideTopCoinElements();
+        }, 1.1f + duration + 0.1f);
         if (widget.GetComponent<CanvasGroup>() is { } g) g.TweenFade(0f, 0.3f).SetDelay(1f + duration);
         return 1.1f + duration + 0.1f;
-    }
-
-    /// <summary>Whether a window other than the main screen stands under this popup on the map (the bank shop counts
-    /// its own balance up).</summary>
-    private bool CoversAnotherWindow() =>
-        HUDController.Instance is null && UIMainController.HasInstance
-        && !(UIMainController.Instance.GetWindow("BankShopPopup") is { } bank && bank.IsWindowVisible())
-        && UIMainController.Instance.ActiveWindows.Any(w => w != this && w.IsAlive() && w.IsWindowVisible() && w.nameId != UIMainController.MainScreenId);
-
-    /// <summary>A coin bar of the popup's own over the main screen's, showing <paramref name="coins"/>.</summary>
-    private (CanvasGroup Root, Label Label, Image Icon) OwnCoinBar(UICurrencyItem item, int coins)
-    {
-        var o = new SceneObject("OwnCoinBar");
-        var rect = o.AddComponent<RectTransform>();
-        rect.SetParent(Transform, false);
-        rect.SizeDelta = item.GetComponent<RectTransform>()?.SizeDelta ?? new Vector2(230, 60);
-        o.Transform.Position = item.Transform.Position;
-        var group = o.AddComponent<CanvasGroup>();
-        var back = o.AddComponent<Image>();
-        back.Sprite = HudArt.Get("socket");
-        back.Type = ImageType.Sliced;
-        back.RaycastTarget = false;
-        var icon = UIWindowKit.Rect("Icon", rect, new Vector2(-rect.SizeDelta.X * 0.5f + 13, 0), new Vector2(72, 72)).SceneObject.AddComponent<Image>();
-        icon.Sprite = HudArt.Get("coin");
-        icon.RaycastTarget = false;
-        var label = UIWindowKit.Text(rect, "Amount", new Vector2(18, 0), new Vector2(170, 48), 34, Color.White, HudArt.Ink, bold: true);
-        label.Text = coins.ToString(CultureInfo.InvariantCulture);
-        o.Transform.SetAsLastSibling();
-        StartRoutine(Follow(o, item));
-        return (group, label, icon);
-    }
-
-    /// <summary>The own coin bar keeps to the main one's place while that one slides in.</summary>
-    private static IEnumerator Follow(SceneObject bar, UICurrencyItem item)
-    {
-        while (bar.IsAlive() && item.IsAlive())
-        {
-            bar.Transform.Position = item.Transform.Position;
-            // After the frame's tweens, so that it stands where the sliding bar ends up in this frame.
-            yield return WaitForEndOfFrame.Instance;
-        }
     }
 
     public override void CloseWindow()

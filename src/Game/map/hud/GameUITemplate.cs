@@ -120,6 +120,8 @@ public static class GameUITemplate
         coinItem.text = Text(coins.Transform, "Amount", "0", 34, new Vector2(18, 0), new Vector2(170, 48));
         currency.preGeneratedItems.Add(coinItem);
         ui.TopCoinbarCoinIcon = coinItem.currencyImage.SceneObject;
+        // Its own drawing layer, raised over the windows while coins fly to it.
+        ui.topCoinBarCanvas = coins.SceneObject.AddComponent<Canvas>();
         UIGameWindow.BuildAvatarButton(ui, top);
         ui.topElementsCoinBarAnimation = null;
 

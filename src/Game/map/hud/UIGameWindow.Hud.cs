@@ -109,9 +109,17 @@ public partial class UIGameWindow
         Hide(topRightElementsAnimation);
     }
 
-    public void ShowTopCoinElements() => Show(topElementsCoinBarAnimation);
+    public void ShowTopCoinElements()
+    {
+        OnShowTopCoinBarAnimate();
+        Show(topElementsCoinBarAnimation);
+    }
 
-    public void HideTopCoinElements() => Hide(topElementsCoinBarAnimation);
+    public void HideTopCoinElements()
+    {
+        Hide(topElementsCoinBarAnimation);
+        OnHideTopCoinBarAnimate();
+    }
 
     public void ShowHUDElements() => hudElements?.SetActive(true);
 

@@ -274,8 +274,9 @@ public class UIPlayerLevelRankPopup : UIPopupWindow
     {
         if (!IsWindowVisible()) return;
         if (Game is { } game) game.GameSpeed = preSpeed;
-        CloseWindow();
+        // The answer goes first: closing forgets the popup's callback.
         Report(PopupCallbackType.Accepted);
+        CloseWindow();
     }
 
     public static SceneObject Build()

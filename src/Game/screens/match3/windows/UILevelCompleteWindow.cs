@@ -43,6 +43,13 @@ public class UILevelCompleteWindow : UIBaseWindow
     public RectTransform? NpcContainer;
     public Image? npcStage;
 
+    /// <summary>The sale over the window (a tool box on every fifth level) and its pack.</summary>
+    public RectTransform? salesContainer;
+    public UIShopCommonItem? itemSales;
+
+    /// <summary>The pack the window offers for sale.</summary>
+    public const string SalesProductKey = "boosters_pack_shop_item_2";
+
     /// <summary>The daily quest's progress under the window.</summary>
     public LevelCompleteQuestPanel? dailyQuestPanel;
 
@@ -95,6 +102,9 @@ public class UILevelCompleteWindow : UIBaseWindow
         w.dailyQuestPanel = LevelCompleteQuestPanel.Attach(panel);
         w.levelPlayerRankBtn = Frelvania.Game.Social.LevelRankEntry.MakeButton(panel, new Vector2(-250, 318), w.OnClickPlayerLevelRankButton);
         w.levelShareBtn = Frelvania.Game.Social.LevelShareEntry.MakeButton(panel, new Vector2(250, 318), () => Frelvania.Game.Social.LevelShareEntry.Open(w.levelKey, w.match3Type, w.currentLevel));
+        // The sale stands above the title ribbon, over the dimmed HUD, clear of the daily quest under the window.
+        w.salesContainer = UIWindowKit.Picture(panel, "Sales", "panel", new Vector2(0, 582), new Vector2(632, 190), sliced: true).RectTransform;
+        w.salesContainer.SceneObject.SetActive(false);
         return UIWindowKit.Finish(parts);
     }
 
@@ -108,6 +118,7 @@ public class UILevelCompleteWindow : UIBaseWindow
 
     public UILevelCompleteWindow SetData(List<LevelReward> rewards, bool shareAllowed, string key, int levelType, int level, int score, int timerLevel)
     {
+        HideSalesContainer();
         DisableAllButton(true);
         oldstarsCount = 0;
         share = shareAllowed;
@@ -214,8 +225,9 @@ public class UILevelCompleteWindow : UIBaseWindow
         Frelvania.Game.Social.LevelRankEntry.Open(currentLevelScore, currentLevel, Math.Min(3, oldstarsCount + starCounts), true, OnPlayerLevelRankClosed);
     }
 
-    private static void OnPlayerLevelRankClosed(PopupCallbackParameters result)
+    private void OnPlayerLevelRankClosed(PopupCallbackParameters result)
     {
+        TryShowMRec();
         switch (result.CallbackType)
         {
             case PopupCallbackType.Accepted:
@@ -230,6 +242,25 @@ public class UILevelCompleteWindow : UIBaseWindow
                 break;
         }
     }
+
+    /// <summary>The sale: on every fifth level, when the store can start and sells the tool box, its pack shows over
+    /// the window.</summary>
+    public void TryShowMRec()
+    {
+        if (salesContainer is null || currentLevel <= 0 || currentLevel % 5 != 0) return;
+        var store = IapController.Get();
+        if (!store.TryInitializePaymentSystem() || store.ProductsStorage.GetItemByProductKey(SalesProductKey) is not { } product) return;
+        if (itemSales.IsAlive()) SceneObject.Destroy(itemSales!.SceneObject);
+        itemSales = UIShopCommonItem.Pack(salesContainer, product);
+        IapController.refScene = "LevelComplete";
+        IapController.refButton = "LevelCompleteSales";
+        salesContainer.SceneObject.SetActive(true);
+        salesContainer.LocalScale = new Vector3(0.7f);
+        salesContainer.TweenScale(0.92f, 0.25f).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>A completed purchase takes the sale away while the window is open (the store says so).</summary>
+    public void HideSalesContainer() => salesContainer?.SceneObject.SetActive(false);
 
     public void CheckWatchCoinAd(bool enable)
     {

@@ -41,12 +41,7 @@ public class ClanChatTests
         using var kit = new SocialKit();
         var ann = kit.Join("Ann");
         var bob = kit.Join("Bob");
-        SocialKit.LoadSocial(ann);
-        ann.Game.AddCoins(1000, false);
-        ClanInfoResponse? made = null;
-        ClanActions.Create(new ClanInfoS { name = "Bakers" }, a => made = a);
-        ann.Until(() => made is not null, "the create was not answered");
-        var clan = made!.data!;
+        var clan = SocialKit.FoundTeam(ann);
 
         SocialKit.LoadSocial(bob);
         DavaDaduvUserProfileResponse? joined = null;
@@ -124,11 +119,7 @@ public class ClanChatTests
     {
         using var kit = new SocialKit();
         var ann = kit.Join("Ann");
-        SocialKit.LoadSocial(ann);
-        ann.Game.AddCoins(1000, false);
-        ClanInfoResponse? made = null;
-        ClanActions.Create(new ClanInfoS { name = "Bakers" }, a => made = a);
-        ann.Until(() => made is not null, "the create was not answered");
+        SocialKit.FoundTeam(ann);
         for (var i = 0; i < mails; i++)
         {
             var gift = new JsonArray(new JsonObject { ["type"] = "Coins", ["amount"] = "10" });

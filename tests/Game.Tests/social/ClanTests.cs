@@ -145,11 +145,7 @@ public class ClanTests
         using var kit = new SocialKit();
         var ann = kit.Join("Ann");
         var bob = kit.Join("Bob");
-        SocialKit.LoadSocial(ann);
-        ann.Game.AddCoins(1000, false);
-        ClanInfoResponse? made = null;
-        ClanActions.Create(new ClanInfoS { name = "Bakers" }, a => made = a);
-        ann.Until(() => made is not null, "the create was not answered");
+        SocialKit.FoundTeam(ann);
 
         SocialKit.LoadSocial(bob);
         bob.Game.Progress.MaxMatch3Level = bob.Game.GameSettings.ClanOpenMatch3Level;

@@ -186,12 +186,7 @@ public class ClanWindowTests
         var ann = kit.Join("Ann");
         var bob = kit.Join("Bob");
         var cat = kit.Join("Cat");
-        SocialKit.LoadSocial(ann);
-        ann.Game.AddCoins(1000, false);
-        ClanInfoResponse? made = null;
-        ClanActions.Create(new ClanInfoS { name = "Bakers" }, a => made = a);
-        ann.Until(() => made is not null, "the create was not answered");
-        var clan = made!.data!;
+        var clan = SocialKit.FoundTeam(ann);
         foreach (var member in new[] { bob, cat })
         {
             SocialKit.LoadSocial(member);

@@ -50,6 +50,18 @@ public sealed class SocialKit : IDisposable
     }
 
     /// <summary>The player's own profile and friends list fetched, as the game does at its start.</summary>
+    /// <summary>The player's social side is loaded and the player founds a team (with the coins for it); answers the
+    /// team the server made.</summary>
+    public static ClanInfoS FoundTeam(Player founder, string name = "Bakers")
+    {
+        LoadSocial(founder);
+        founder.Game.AddCoins(1000, false);
+        ClanInfoResponse? made = null;
+        ClanActions.Create(new ClanInfoS { name = name }, a => made = a);
+        founder.Until(() => made?.data is not null, "the create was not answered");
+        return made!.data!;
+    }
+
     public static void LoadSocial(Player p)
     {
         p.Use();

@@ -59,8 +59,15 @@ public class LivesBetweenFriendsTests
         bob.Until(() => bobInbox.Items.Count == 0, "the life stayed in the inbox");
         Assert.Equal(3, bob.Game.GetHearts());
 
-        // Taking the same mail again (as a second device of Bob's would) gives no second heart.
+        // Taking the same mail again (as a second device of Bob's would) gives no second heart. An offline client sends
+        // nothing (a state check that failed on a loaded machine leaves it so until the next one): it checks first.
+        if (!GameServer.IsOnline)
+        {
+            GameServer.CheckServer();
+            bob.Until(() => GameServer.IsOnline, "the client did not come back online");
+        }
         MailAcceptResponse? again = null;
+        Assert.True(GameServer.IsOnline);
         GameServer.PostAcceptMailAttachments([life.origin!.Index], true, a => again = a);
         bob.Until(() => again is not null, "the second accept was not answered");
         Assert.False(again!.TookALife);

@@ -34,7 +34,7 @@ public sealed class ArtCache
 
     public static ArtCache Of(EngineHost host) => host.GetService(static h => new ArtCache(h));
 
-    private readonly EngineHost? host;
+    private readonly EngineHost host;
 
     private ArtCache(EngineHost host) => this.host = host;
 
@@ -61,7 +61,7 @@ public sealed class ArtCache
         if (tex is not null)
         {
             tex.Readable = false;
-            textures.Add((tex, host?.Time.RealTime ?? 0));
+            textures.Add((tex, host.Time.RealTime));
         }
         return made;
     }
@@ -78,7 +78,7 @@ public sealed class ArtCache
     /// </summary>
     public int ParkUndrawn(double olderThanSeconds)
     {
-        if (host is not { Graphics.KeepsTextureCopies: true } || parking > 0) return 0;
+        if (host.Graphics is not { KeepsTextureCopies: true } || parking > 0) return 0;
         var now = host.Time.RealTime;
         var picked = new List<(Texture2D Texture, byte[] Pixels)>();
         foreach (var (t, made) in textures)
@@ -88,7 +88,6 @@ public sealed class ArtCache
         }
         if (picked.Count == 0) return 0;
         parking = picked.Count;
-        var h = host;
         long freed = 0;
         foreach (var (t, px) in picked)
         {
@@ -105,12 +104,12 @@ public sealed class ArtCache
                 }
                 // The swap waits for one more frame to be drawn: what a scene built meanwhile shows at once is
                 // drawn (and keeps its pixels) instead of being parked and inflated again straight away.
-                h.MainThread.Post(() => h.MainThread.Post(() =>
+                host.MainThread.Post(() => host.MainThread.Post(() =>
                 {
                     if (deflated is not null && t.Park(px, deflated)) freed += px.Length - deflated.Length;
                     if (--parking == 0 && freed >= 1024 * 1024)
                     {
-                        h.CollectFreeMemory();
+                        host.CollectFreeMemory();
                         Log.Info($"Art waiting to be drawn parked: {freed / (1024 * 1024)} MB handed back");
                     }
                 }));

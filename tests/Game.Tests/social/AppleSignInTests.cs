@@ -1,4 +1,5 @@
 using Frelvania.Game.Tests.App;
+using static Frelvania.Game.Tests.Social.RealTime;
 
 namespace Frelvania.Game.Tests.Social;
 
@@ -7,17 +8,6 @@ namespace Frelvania.Game.Tests.Social;
 /// event bus's registration rules.</summary>
 public class AppleSignInTests
 {
-    private static bool Until(HeadlessHost host, Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) return false;
-            host.Step();
-            Thread.Sleep(1);
-        }
-        return true;
-    }
 
     private static bool Logged(HeadlessHost host, string text) => host.LogEntries.Any(e => e.Message.Contains(text, StringComparison.Ordinal));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frelvania.Game.Tests.App;
+using static Frelvania.Game.Tests.Social.RealTime;
 
 namespace Frelvania.Game.Tests.Social;
 
@@ -22,18 +23,6 @@ public class ShareWindowsTests
             if (w.IsAlive() && w is not UIGameWindow && w.IsWindowVisible()) w.CloseWindow();
         host.StepSeconds(1f);
         return game;
-    }
-
-    private static bool Until(HeadlessHost host, Func<bool> condition, double seconds = 30)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) return false;
-            host.Step();
-            Thread.Sleep(1);
-        }
-        return true;
     }
 
     [Fact]

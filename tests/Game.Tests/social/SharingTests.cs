@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frelvania.Game.Tests.App;
+using static Frelvania.Game.Tests.Social.RealTime;
 
 namespace Frelvania.Game.Tests.Social;
 
@@ -15,18 +16,6 @@ public class SharingTests
         AppWindows.Register(host);
         SocialWindows.Register(host);
         return (folder, host, game);
-    }
-
-    private static bool Until(HeadlessHost host, Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) return false;
-            host.Step();
-            Thread.Sleep(1);
-        }
-        return true;
     }
 
     [Fact]

@@ -216,6 +216,8 @@ public class MapDisplayTests : IDisposable
     [Fact]
     public void A_won_new_level_moves_the_avatar_to_the_next_level()
     {
+        var log = new List<string>();
+        host.Logger.Logged += e => log.Add(e.Message);
         WinLevel(4, stars: 3);
         Assert.True(GameController.Instance!.isNewLevel);
         Assert.Equal(3, GameController.Instance.StarAscendLastLevel);
@@ -231,7 +233,11 @@ public class MapDisplayTests : IDisposable
         Assert.Equal(LevelButtonType.current, fifth.levelButtonType);
         Assert.Same(map.playerAvatar!.Transform.Parent!.SceneObject, map.playerMaxLevelButton);
         Assert.Same(map.MapFolder!.Transform.Find(map.levelMapDisplayer.MapLocationLists[0].SceneObject.Name)?.SceneObject, map.levelMapDisplayer.MapLocationLists[0].SceneObject);
+        // The mark lives on for the popups after the level, which clear it when they end.
+        Assert.True(host.RunUntil(() => !GameController.Instance.IsEventsRoutineRunning, 1200));
         Assert.False(GameController.Instance.isNewLevel);
+        // Their new-level half ran: the next level's window is offered (it was skipped when the walk cleared the mark).
+        Assert.Contains(log, m => m.StartsWith("After the win the next level's pre-level window", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -307,6 +307,76 @@ public class ArtTests
     }
 
     [Fact]
+    public void Art_the_next_scene_does_not_draw_leaves_the_backend_and_comes_back_whole_when_drawn()
+    {
+        static Texture2D Picture(string name, byte seed)
+        {
+            var t = new Texture2D(512, 256, null, name);
+            for (var i = 0; i < t.Pixels.Length; i++) t.Pixels[i] = (byte)(i * seed >> 7);
+            return t;
+        }
+
+        using var host = new HeadlessHost();
+        var g = (NullGraphics)host.Graphics!;
+        g.KeepsTextureCopies = true;
+        host.Scenes.Register("map", _ => new SceneObject("map"));
+        host.Scenes.Register("level", _ => new SceneObject("board"));
+        host.Scenes.Load("map");
+        var cache = ArtCache.Of(host);
+        var map = cache.Get("map", () => Picture("map", 3));
+        var shared = cache.Get("shared", () => Picture("shared", 5));
+        var small = cache.Get("small", () => Texture2D.Solid(8, 8, new Color32(1, 2, 3, 255), "small"));
+        var waiting = cache.Get("waiting", () => Picture("waiting", 7));
+        var expected = (byte[])map.Pixels.Clone();
+        var waitingPixels = (byte[])waiting.Pixels.Clone();
+        foreach (var t in new[] { map, shared, small }) t.HandleFor(g);
+        host.RunFrame(1f);
+
+        // Leaving the scene parks what was never drawn at once, before the next scene is built.
+        host.Scenes.Load("level");
+        Assert.True(waiting.IsParked);
+        shared.HandleFor(g);
+        var live = g.LiveTextures;
+
+        // The host's own look lets go of what the level has not drawn for long enough, and only that.
+        void RunSeconds(float seconds)
+        {
+            for (var s = 0f; s < seconds; s += 0.5f) host.RunFrame(0.5f);
+            var until = DateTime.UtcNow.AddSeconds(30);
+            while (cache.IsLettingGo && DateTime.UtcNow < until)
+            {
+                host.RunFrame(0.01f);
+                Thread.Sleep(1);
+            }
+        }
+        RunSeconds((float)EngineHost.LetGoArtAfterSeconds - 2);
+        Assert.False(map.IsParked);
+        shared.HandleFor(g);
+        RunSeconds(6);
+        Assert.True(map.IsParked);
+        Assert.Equal(live - 1, g.LiveTextures);
+        Assert.False(shared.IsParked);
+        Assert.False(small.IsParked);
+
+        // Drawn again, it goes back to the backend with the same pixels, and lets them go from the process again.
+        var handle = map.HandleFor(g);
+        Assert.True(handle.IsValid);
+        Assert.Equal(expected, g.ReadTexture(handle));
+        Assert.False(map.HasPixels);
+        Assert.Equal(waitingPixels, g.ReadTexture(waiting.HandleFor(g)));
+
+        // A texture drawn while its pixels were being deflated stays in the backend.
+        Assert.True(shared.CanLetGo);
+        var deflated = Texture2D.Deflate(shared.ReadBack()!);
+        shared.Drawn = false;
+        shared.HandleFor(g);
+        Assert.False(shared.LetGo(deflated));
+        Assert.False(shared.IsParked);
+        // Art the backend keeps no copy of is never taken out of it.
+        Assert.Null(Texture2D.Solid(4, 4, default).ReadBack());
+    }
+
+    [Fact]
     public void Art_is_never_parked_where_the_backend_keeps_no_copy()
     {
         using var host = new HeadlessHost();

@@ -53,6 +53,11 @@ public class UILevelCompleteWindow : UIBaseWindow
     /// <summary>The daily quest's progress under the window.</summary>
     public LevelCompleteQuestPanel? dailyQuestPanel;
 
+    /// <summary>The window's panel, and the room its coin advert takes between the coins and the buttons.</summary>
+    public RectTransform? windowPanel;
+    public const float CoinAdvertRoom = 110f;
+    private bool closedUp;
+
     /// <summary>Stars lit so far in this opening.</summary>
     public int StarsLit { get; private set; }
 
@@ -61,6 +66,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         var parts = UIWindowKit.Popup<UILevelCompleteWindow>(Id, new Vector2(640, 860), ribbon: true, close: false, panelY: -30);
         var w = parts.Window;
         var panel = parts.Panel;
+        w.windowPanel = panel;
         w.LevelNum = parts.Title;
         var rays = LevelWindowKit.Icon(panel, "Rays", "ray", new Vector2(0, 300), new Vector2(560, 560));
         rays.Transform.TweenLocalRotate(new Vector3(0, 0, 360), 14f, RotateMode.FastBeyond360).SetLoops(-1);
@@ -275,6 +281,24 @@ public class UILevelCompleteWindow : UIBaseWindow
             if (BtnWatchCoinAdCount is not null) BtnWatchCoinAdCount.Text = "+" + LevelWindowKit.N(AdvertCoins());
         }
         BtnCoinAd?.SceneObject.SetActive(shown && AdvertCoins() > 0);
+        FitToCoinAdvert(BtnCoinAd is { SceneObject.ActiveSelf: true });
+    }
+
+    /// <summary>Without its coin advert the window closes up: the panel loses the advert's row, and the buttons and the
+    /// daily quest under the window rise with its bottom edge; the stars, the score and the coins stay where they are.</summary>
+    private void FitToCoinAdvert(bool advertShown)
+    {
+        if (windowPanel is null || closedUp == !advertShown) return;
+        closedUp = !advertShown;
+        var half = (closedUp ? 0.5f : -0.5f) * CoinAdvertRoom;
+        windowPanel.SizeDelta -= new Vector2(0, 2 * half);
+        windowPanel.AnchoredPosition += new Vector2(0, half);
+        Transform?[] below = [BtnRetry?.Transform, BtnContinue?.Transform, BtnCoinAd?.Transform, dailyQuestPanel?.Transform];
+        for (var i = 0; i < windowPanel.ChildCount; i++)
+        {
+            if (windowPanel.GetChild(i) is not RectTransform child) continue;
+            child.AnchoredPosition += new Vector2(0, Array.IndexOf(below, child) >= 0 ? half : -half);
+        }
     }
 
     private void OnClickCoinAdvert() => InLevelAdverts.Of(Host).ShowRewarded(AdPlacement.OnLevelCompleteCoinAd, ButtonCoinAdvertisementActionCallback);

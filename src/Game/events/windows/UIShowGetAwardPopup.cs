@@ -123,6 +123,7 @@ public class UIShowGetAwardPopup : UIPopupWindow
             yield return GiftBoxRig.Open(box, EventArt.Get("box_open_" + BoxLook(_giftboxType)), boxLid);
             if (rays is not null)
             {
+                rays.RectTransform.AnchoredPosition = new Vector2(0, RaysOverBoxY);
                 rays.SceneObject.SetActive(true);
                 rays.Transform.LocalScale = new Vector3(0.2f);
                 rays.Transform.TweenScale(1.3f, 0.5f).SetEase(Ease.OutBack);
@@ -150,7 +151,9 @@ public class UIShowGetAwardPopup : UIPopupWindow
             itemsFade.listCharArray.Clear();
         }
         var sorted = ShopBaseRewardComparer.Sorted(listReward);
-        ArrangePlaces(sorted.Count(r => !(r is CoinsReward && CoinItemRoot is not null)));
+        var others = sorted.Count(r => !(r is CoinsReward && CoinItemRoot is not null));
+        ArrangePlaces(others);
+        PlaceCoins(others);
         showRewardIndex = 0;
         posIndex = 0;
         foreach (var r in sorted)
@@ -193,10 +196,30 @@ public class UIShowGetAwardPopup : UIPopupWindow
             var inRow = Math.Min(perRow, n - row * perRow);
             var col = i % perRow;
             var x = (col - (inRow - 1) * 0.5f) * PlaceStepX;
-            var y = rows == 1 ? 20f : 84f - row * 170f;
+            var y = rows == 1 ? LoneRowY : 84f - row * 170f;
             ItemPosArray[i].AnchoredPosition = new Vector2(x, y);
         }
     }
+
+    /// <summary>The coins' place: under the box and the other rewards; without a box and alone, where a lone reward
+    /// stands, in the middle under the title (the wheel's prize used to sit low, over the wheel's rim). Without a box
+    /// the rays turn behind that row.</summary>
+    public void PlaceCoins(int others)
+    {
+        var row = (ItemRoot?.AnchoredPosition.Y ?? 120f) + LoneRowY;
+        if (CoinItemRoot is not null) CoinItemRoot.AnchoredPosition = new Vector2(0, !_needShowBoxAnim && others == 0 ? row : CoinsBelowY);
+        if (_needShowBoxAnim || rays is null) return;
+        rays.RectTransform.AnchoredPosition = new Vector2(0, row);
+        rays.SceneObject.SetActive(true);
+        rays.Transform.LocalScale = new Vector3(0.2f);
+        rays.Transform.TweenScale(0.9f, 0.5f).SetEase(Ease.OutBack);
+        rays.Transform.TweenRotate(new Vector3(0, 0, 360), 12f, RotateMode.FastBeyond360).SetLoops(-1);
+    }
+
+    /// <summary>The height of a single row of rewards in the items' place, and of the coins under the others.</summary>
+    public const float LoneRowY = 20f;
+    public const float CoinsBelowY = -180f;
+    public const float RaysOverBoxY = 120f;
 
     /// <summary>Makes the widget of one reward; false (logged) when it has none, so the show goes on without it.</summary>
     private bool ShowItem(BaseReward r)

@@ -56,7 +56,7 @@ public class UILevelCompleteWindow : UIBaseWindow
     /// <summary>The window's panel, and the room its coin advert takes between the coins and the buttons.</summary>
     public RectTransform? windowPanel;
     public const float CoinAdvertRoom = 110f;
-    private bool closedUp;
+    private float bottomCut;
 
     /// <summary>Stars lit so far in this opening.</summary>
     public int StarsLit { get; private set; }
@@ -288,17 +288,9 @@ public class UILevelCompleteWindow : UIBaseWindow
     /// daily quest under the window rise with its bottom edge; the stars, the score and the coins stay where they are.</summary>
     private void FitToCoinAdvert(bool advertShown)
     {
-        if (windowPanel is null || closedUp == !advertShown) return;
-        closedUp = !advertShown;
-        var half = (closedUp ? 0.5f : -0.5f) * CoinAdvertRoom;
-        windowPanel.SizeDelta -= new Vector2(0, 2 * half);
-        windowPanel.AnchoredPosition += new Vector2(0, half);
-        Transform?[] below = [BtnRetry?.Transform, BtnContinue?.Transform, BtnCoinAd?.Transform, dailyQuestPanel?.Transform];
-        for (var i = 0; i < windowPanel.ChildCount; i++)
-        {
-            if (windowPanel.GetChild(i) is not RectTransform child) continue;
-            child.AnchoredPosition += new Vector2(0, Array.IndexOf(below, child) >= 0 ? half : -half);
-        }
+        if (windowPanel is null) return;
+        bottomCut = Frelvania.Game.Events.PanelRoom.CutBottom(windowPanel, bottomCut, advertShown ? 0 : CoinAdvertRoom,
+            BtnRetry?.Transform, BtnContinue?.Transform, BtnCoinAd?.Transform, dailyQuestPanel?.Transform);
     }
 
     private void OnClickCoinAdvert() => InLevelAdverts.Of(Host).ShowRewarded(AdPlacement.OnLevelCompleteCoinAd, ButtonCoinAdvertisementActionCallback);

@@ -208,6 +208,8 @@ public class GiftBoxTests : IDisposable
     [Theory]
     [InlineData(0, "5/30", false)]
     [InlineData(25, "30/30", true)]
+    // A helper unlocked before: its cards are shown, not credited, and the card shows the whole set (not 5/30 or 35/30).
+    [InlineData(30, "30/30", true)]
     public void A_helpers_cards_rest_on_their_card_with_their_count_also_when_they_unlock_the_helper(int saved, string count, bool unlocks)
     {
         fx.Start(maxLevel: 40);
@@ -227,5 +229,7 @@ public class GiftBoxTests : IDisposable
         Assert.True(shown.SceneObject.ActiveInHierarchy, "the count is hidden");
         Assert.Equal(count, shown.Text);
         Assert.Equal(!unlocks, card.slider!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(Math.Min(30, saved + 5), helpers.GetNPCStatByID(1)!.Collected);
+        Assert.Equal(!unlocks, card.CornerCountObj!.ActiveSelf);
     }
 }

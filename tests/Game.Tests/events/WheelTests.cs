@@ -142,8 +142,8 @@ public class WheelTests : IDisposable
         var game = fx.Start(maxLevel: 10);
         fx.OpenMap();
         var wheel = fx.Window<UITurnplateWindow>(UITurnplateWindow.Id);
-        wheel.SetData(0, null);
-        wheel.OpenWindow();
+        // Opened from its icon, as the main screen opens it.
+        fx.Game.GameUI!.OpenTurnplateWindow();
         fx.Host.StepSeconds(0.5f);
         // The fourth spin of a day with seven advert spins left lands on the jackpot: coins alone.
         DailyBonusController.Instance!.turns = 3;
@@ -160,5 +160,12 @@ public class WheelTests : IDisposable
         Assert.InRange(shown.CentreY - hub.CentreY, -80f, 80f);
         Assert.True(shown.Top < LayoutSpan.Of(award, award.titleContainer!).Bottom, "the prize stands over the title");
         Assert.True(award.rays!.SceneObject.ActiveSelf, "no rays turn behind the prize");
+        Assert.True(game.IsGameHudHided);
+        // Tapped away, the prize flies; the HUD stays away while the wheel is open and comes back with its closing.
+        award.CloseWindowAction();
+        Assert.True(fx.Host.RunUntil(() => award.IsWindowCompletelyClosed(), 600));
+        Assert.True(game.IsGameHudHided, "the HUD came back over the open wheel");
+        wheel.CloseWindow();
+        Assert.False(game.IsGameHudHided);
     }
 }

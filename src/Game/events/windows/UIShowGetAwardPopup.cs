@@ -152,6 +152,8 @@ public class UIShowGetAwardPopup : UIPopupWindow
         }
         var sorted = ShopBaseRewardComparer.Sorted(listReward);
         var others = sorted.Count(r => !(r is CoinsReward && CoinItemRoot is not null));
+        // A lone prize without a box is the whole show: it stands larger.
+        lone = !_needShowBoxAnim && sorted.Count == 1;
         ArrangePlaces(others);
         PlaceCoins(others);
         showRewardIndex = 0;
@@ -220,6 +222,8 @@ public class UIShowGetAwardPopup : UIPopupWindow
     public const float LoneRowY = 20f;
     public const float CoinsBelowY = -180f;
     public const float RaysOverBoxY = 120f;
+    public const float LoneScale = 1.3f;
+    private bool lone;
 
     /// <summary>Makes the widget of one reward; false (logged) when it has none, so the show goes on without it.</summary>
     private bool ShowItem(BaseReward r)
@@ -268,7 +272,7 @@ public class UIShowGetAwardPopup : UIPopupWindow
         if (o.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = Vector2.Zero;
         o.Transform.LocalScale = Vector3.Zero;
         o.SetActive(true);
-        o.Transform.TweenScale(r is CoinsReward ? 1f : 0.8f, 0.3f).SetEase(Ease.OutBack);
+        o.Transform.TweenScale(lone ? LoneScale : r is CoinsReward ? 1f : 0.8f, 0.3f).SetEase(Ease.OutBack);
         widgets[r] = gift;
         shown.Add(r);
         if (o.GetComponent<CanvasGroup>() is { } group) itemsFade?.listCharArray.Add(group);
@@ -332,7 +336,7 @@ public class UIShowGetAwardPopup : UIPopupWindow
                 group.Alpha = 1f;
             }
             w.Transform.KillTweens();
-            w.Transform.LocalScale = new Vector3(r is CoinsReward ? 1f : 0.8f);
+            w.Transform.LocalScale = new Vector3(lone ? LoneScale : r is CoinsReward ? 1f : 0.8f);
         }
         foreach (var r in shown)
         {
@@ -438,7 +442,10 @@ public class UIShowGetAwardPopup : UIPopupWindow
     public override void CloseWindow()
     {
         base.CloseWindow();
-        if (GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.IsAlive() && HUDController.Instance is null)
+        // Over the wheel the HUD stays away: the wheel brings it back when it closes (shown here, it stood over the
+        // wheel's shade while the wheel was still open).
+        var wheelOpen = UIMainController.HasInstance && UIMainController.Instance.GetWindow(UITurnplateWindow.Id) is { } wheel && wheel.IsWindowVisible();
+        if (!wheelOpen && GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.IsAlive() && HUDController.Instance is null)
         {
             hud.ShowHUDAfterPopup();
             hud.UpdateElements();

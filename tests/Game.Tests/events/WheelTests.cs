@@ -125,8 +125,11 @@ public class WheelTests : IDisposable
         var remain = Span(wheel.remainText!.Transform);
         Assert.True(wheel.backtomorrow.ActiveSelf);
         Assert.NotEqual("", wheel.remainText.Text);
-        Assert.Equal(panel.Top, grown.Top, 0.5f);
-        Assert.Equal(spin.Bottom, Span(wheel.useCoinButton.Transform).Bottom, 0.5f);
+        // The window stays in the middle and grows by the notice's room; the wheel and its buttons keep their gap.
+        Assert.Equal(panel.Top + panel.Bottom, grown.Top + grown.Bottom, 0.5f);
+        Assert.Equal(panel.Top - panel.Bottom + UITurnplateWindow.NoticeRoom, grown.Top - grown.Bottom, 0.5f);
+        Assert.Equal(face.Bottom - spin.Top, Span(wheel.rotatePivot!).Bottom - Span(wheel.useCoinButton.Transform).Top, 0.5f);
+        spin = Span(wheel.useCoinButton.Transform);
         Assert.True(notice.Top <= spin.Bottom && remain.Top <= notice.Bottom + 1 && remain.Bottom - grown.Bottom >= 20,
             $"the notice does not fit under the buttons: buttons {spin}, notice {notice}, time {remain}, panel {grown}");
 

@@ -116,7 +116,7 @@ public class UITurnplateWindow : UIBaseWindow
     {
         var done = Bonus.turns >= DAILY_TURN_LIMIT;
         backtomorrow?.SetActive(done);
-        if (panel is not null) bottomCut = PanelRoom.CutBottom(panel, bottomCut, done ? 0 : NoticeRoom);
+        if (panel is not null) bottomCut = PanelRoom.Cut(panel, bottomCut, done ? 0 : NoticeRoom, backtomorrow?.Transform, remainText?.Transform);
         var advert = !done && AdvertReward.CanOffer(AdvertReward.OnTurnplate);
         watchAdButton?.SceneObject.SetActive(advert);
         // The coin spin stands in the middle alone, and beside the advert spin when it is offered.

@@ -152,7 +152,7 @@ public class UIShowGetAwardPopup : UIPopupWindow
         }
         var sorted = ShopBaseRewardComparer.Sorted(listReward);
         var others = sorted.Count(r => !(r is CoinsReward && CoinItemRoot is not null));
-        // A lone prize without a box is the whole show: it stands larger.
+        // A lone prize without a box is the whole show: it stands larger, in the middle.
         lone = !_needShowBoxAnim && sorted.Count == 1;
         ArrangePlaces(others);
         PlaceCoins(others);
@@ -203,20 +203,25 @@ public class UIShowGetAwardPopup : UIPopupWindow
         }
     }
 
-    /// <summary>The coins' place: under the box and the other rewards; without a box and alone, where a lone reward
-    /// stands, in the middle under the title (the wheel's prize used to sit low, over the wheel's rim). Without a box
-    /// the rays turn behind that row.</summary>
+    /// <summary>The coins' place: under the box and the other rewards. Without a box a lone reward, coins or any other,
+    /// stands in the middle of the popup (the wheel's prize used to sit low, over the wheel's rim), larger, with the rays
+    /// turning behind it; several stand in their rows with the rays behind the first.</summary>
     public void PlaceCoins(int others)
     {
-        var row = (ItemRoot?.AnchoredPosition.Y ?? 120f) + LoneRowY;
-        if (CoinItemRoot is not null) CoinItemRoot.AnchoredPosition = new Vector2(0, !_needShowBoxAnim && others == 0 ? row : CoinsBelowY);
+        var itemsY = ItemRoot?.AnchoredPosition.Y ?? 120f;
+        var middle = !_needShowBoxAnim && lone;
+        if (CoinItemRoot is not null) CoinItemRoot.AnchoredPosition = new Vector2(0, middle && others == 0 ? LoneY : CoinsBelowY);
+        if (middle && others == 1 && ItemPosArray.Length > 0) ItemPosArray[0].AnchoredPosition = new Vector2(0, LoneY - itemsY);
         if (_needShowBoxAnim || rays is null) return;
-        rays.RectTransform.AnchoredPosition = new Vector2(0, row);
+        rays.RectTransform.AnchoredPosition = new Vector2(0, middle ? LoneY : itemsY + LoneRowY);
         rays.SceneObject.SetActive(true);
         rays.Transform.LocalScale = new Vector3(0.2f);
         rays.Transform.TweenScale(0.9f, 0.5f).SetEase(Ease.OutBack);
         rays.Transform.TweenRotate(new Vector3(0, 0, 360), 12f, RotateMode.FastBeyond360).SetLoops(-1);
     }
+
+    /// <summary>The height of a lone reward without a box: the popup's middle.</summary>
+    public const float LoneY = 0f;
 
     /// <summary>The height of a single row of rewards in the items' place, and of the coins under the others.</summary>
     public const float LoneRowY = 20f;

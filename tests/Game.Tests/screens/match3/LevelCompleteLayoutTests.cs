@@ -5,7 +5,7 @@ using Frelvania.Game.Tests.Monetization.Ads;
 namespace Frelvania.Game.Tests.Screens.Match3;
 
 /// <summary>The level-complete window with and without its coin advert: without it the panel closes up under the
-/// coins (no empty row where the advert would stand), the buttons stay inside the panel and its top stays put.</summary>
+/// coins (no empty row where the advert would stand) and stays in the middle of the screen, the buttons inside it.</summary>
 public class LevelCompleteLayoutTests
 {
     /// <summary>The top and bottom of a part in the window's own units (y up), wherever the canvas puts the window.</summary>
@@ -64,10 +64,12 @@ public class LevelCompleteLayoutTests
             window.CloseWindow();
             host.StepSeconds(0.5f);
         }
-        // The top of the window and its title stay put; the bottom gives the advert its room back.
-        Assert.All(seen, s => Assert.Equal(seen[0].Top, s.Top, 0.5f));
-        Assert.All(seen, s => Assert.Equal(seen[0].Title, s.Title, 0.5f));
+        // The window stays in the middle of the screen, its title with its top, and opens out by the advert's row.
+        const float half = UILevelCompleteWindow.CoinAdvertRoom / 2;
+        Assert.All(seen, s => Assert.Equal(seen[0].Top + seen[0].Bottom, s.Top + s.Bottom, 0.5f));
+        Assert.All(seen, s => Assert.Equal(s.Top - seen[0].Top, s.Title - seen[0].Title, 0.5f));
         Assert.Equal(seen[0].Bottom, seen[1].Bottom, 0.5f);
-        Assert.Equal(seen[0].Bottom - UILevelCompleteWindow.CoinAdvertRoom, seen[2].Bottom, 0.5f);
+        Assert.Equal(seen[0].Top + half, seen[2].Top, 0.5f);
+        Assert.Equal(seen[0].Bottom - half, seen[2].Bottom, 0.5f);
     }
 }

@@ -284,12 +284,13 @@ public class UILevelCompleteWindow : UIBaseWindow
         FitToCoinAdvert(BtnCoinAd is { SceneObject.ActiveSelf: true });
     }
 
-    /// <summary>Without its coin advert the window closes up: the panel loses the advert's row, and the buttons and the
-    /// daily quest under the window rise with its bottom edge; the stars, the score and the coins stay where they are.</summary>
+    /// <summary>Without its coin advert the window closes up round the advert's row, staying in the middle of the
+    /// screen: the stars, the score and the coins come down by half the row, the buttons and the daily quest under the
+    /// window rise by the other half.</summary>
     private void FitToCoinAdvert(bool advertShown)
     {
         if (windowPanel is null) return;
-        bottomCut = Frelvania.Game.Events.PanelRoom.CutBottom(windowPanel, bottomCut, advertShown ? 0 : CoinAdvertRoom,
+        bottomCut = Frelvania.Game.Events.PanelRoom.Cut(windowPanel, bottomCut, advertShown ? 0 : CoinAdvertRoom,
             BtnRetry?.Transform, BtnContinue?.Transform, BtnCoinAd?.Transform, dailyQuestPanel?.Transform);
     }
 

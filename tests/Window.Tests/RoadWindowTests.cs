@@ -128,8 +128,16 @@ public class RoadWindowTests
                 var map = display.Screenshot().At(wx + 40, wy + 700);
                 Assert.True(map.G > map.B, $"the map is not showing: {map}");
 
-                // The main screen's gear opens the settings; the music is switched off there and the window closed.
+                // A new level's popups end with the map's lesson on starting the next level, skipped here; then the main
+                // screen's gear opens the settings; the music is switched off there and the window closed.
+                SkipMainScreenTutorials(display, game.Window, game.Lines, TimeSpan.FromSeconds(6));
                 Assert.True(game.Wait(" before enable click", 15), "the popups after the level did not end: " + game.Output());
+                // Level 2's goals, closed in the level, open again by themselves on the map: closed once more.
+                Assert.True(game.Logged("After the win the next level's pre-level window opens by itself"), "level 2's goals did not open on the map: " + game.Output());
+                Thread.Sleep(1500);
+                var closings = game.Count("void CloseWindow()");
+                Click(display, game.Window, CloseTasks, () => game.Count("void CloseWindow()") > closings);
+                Thread.Sleep(1000);
                 Thread.Sleep(800);
                 Click(display, game.Window, Gear, () => game.Logged("LoadWindowByPrefab Settings"));
                 Thread.Sleep(1200);

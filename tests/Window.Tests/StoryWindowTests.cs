@@ -84,9 +84,14 @@ public class StoryWindowTests
             Assert.True(WaitFor(() => Logged("Level Complete reward: type = Stars count = 3"), TimeSpan.FromSeconds(90)), "the level was not won");
             Thread.Sleep(4000);
             Click(display, window, Next, () => Logged("After the win the next level's pre-level window"));
-            // Back on the map its checks may take a while offline before the next level's window comes.
-            Assert.True(WaitFor(() => Logged("After the win the next level's pre-level window"), TimeSpan.FromSeconds(90)), "the map did not come back: " + Output());
+            Assert.True(WaitFor(() => Logged("After the win the next level's pre-level window"), TimeSpan.FromSeconds(90)), "the next level's window did not come: " + Output());
             Thread.Sleep(2500);
+            var arrivals = Count("Scene switch done: Match3Scene -> MapScene");
+            Once(display, window, CloseWindow);
+            Assert.True(WaitFor(() => Count("Scene switch done: Match3Scene -> MapScene") > arrivals, TimeSpan.FromSeconds(30)), "the map did not come back: " + Output());
+            // The map's popups after the new level: the day's windows, the lesson on the next level, its window.
+            Assert.True(FinishMapPopupsAfterNewLevel(display, window, lines, CloseWindow, TimeSpan.FromSeconds(90)), "the popups after the level did not end: " + Output());
+            Thread.Sleep(1500);
             // The map's own windows (the next level's, the daily quest's) are closed before the town tab.
             for (var i = 0; i < 5 && !Logged("Town shown:"); i++)
             {

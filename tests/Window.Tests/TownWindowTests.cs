@@ -68,7 +68,11 @@ public class TownWindowTests
             Thread.Sleep(4000);
             Click(display, window, Next, () => Logged("After the win the next level's pre-level window"));
             Thread.Sleep(2500);
+            var arrivals = lines.Count(l => l.Contains("Scene switch done: Match3Scene -> MapScene", StringComparison.Ordinal));
             Once(display, window, CloseWindow);
+            Assert.True(WaitFor(() => lines.Count(l => l.Contains("Scene switch done: Match3Scene -> MapScene", StringComparison.Ordinal)) > arrivals, TimeSpan.FromSeconds(30)), "the map did not come back: " + Output());
+            // The map's popups after the new level: the day's windows, the lesson on the next level, its window.
+            Assert.True(FinishMapPopupsAfterNewLevel(display, window, lines, CloseWindow, TimeSpan.FromSeconds(90)), "the popups after the level did not end: " + Output());
             Thread.Sleep(1500);
 
             Click(display, window, TownTab, () => Logged("Town shown:"));

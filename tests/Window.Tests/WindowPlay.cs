@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Frelvania.Window.Tests;
 
@@ -45,6 +46,80 @@ public static class WindowPlay
             Thread.Sleep(800);
             Click(display, window, TutorialSkip, () => Open() < open);
         }
+    }
+
+    /// <summary>
+    /// Walks the map's popups after a newly won level as a player who wants the map back: claims the day's calendar
+    /// gift, closes the daily quest's popup, spins the day's free wheel and taps its award away, skips the lessons (the
+    /// one on starting the next level ends the popups) and closes the next level's window that opens at their end.
+    /// Each step waits for the game to say its window is up, at the place it reports. Answers whether the popups
+    /// ended in time.
+    /// </summary>
+    public static bool FinishMapPopupsAfterNewLevel(XvfbDisplay display, string window, IEnumerable<string> lines, (int X, int Y) close, TimeSpan timeout)
+    {
+        int Count(string text) => lines.Count(l => l.Contains(text, StringComparison.Ordinal));
+        int OpenLessons() => lines.Count(l => l.Contains("GameFue_", StringComparison.Ordinal) && l.Contains("_started", StringComparison.Ordinal))
+            - lines.Count(l => l.Contains("GameFue_", StringComparison.Ordinal) && l.Contains("_finished", StringComparison.Ordinal));
+        (int X, int Y)? LastPlace(string prefix, int after)
+        {
+            var found = lines.Skip(after).LastOrDefault(l => l.Contains(prefix, StringComparison.Ordinal));
+            if (found is null) return null;
+            var xy = found[(found.IndexOf(prefix, StringComparison.Ordinal) + prefix.Length)..].Trim().Split(',');
+            return ((int)float.Parse(xy[0], CultureInfo.InvariantCulture), 1280 - (int)float.Parse(xy[1], CultureInfo.InvariantCulture));
+        }
+        var start = lines.Count();
+        var ends = Count(" before enable click");
+        var nextWindows = Count("After the win the next level's pre-level window opens by itself");
+        var claims = Count("TrackDailyBonus");
+        var quests = Count("DailyQuest Open QuestTodayArry");
+        var questCloses = Count("OnClickButtonClose");
+        var spins = Count("turnplate- rewardIndex");
+        var sw = Stopwatch.StartNew();
+        while (Count(" before enable click") == ends && sw.Elapsed < timeout)
+        {
+            Thread.Sleep(400);
+            if (OpenLessons() > 0)
+            {
+                // The lesson's stage shows once its window has opened.
+                Thread.Sleep(800);
+                var open = OpenLessons();
+                Click(display, window, TutorialSkip, () => OpenLessons() < open);
+            }
+            else if (Count("TrackDailyBonus") == claims && LastPlace("claim at ", start) is { } claim)
+            {
+                Thread.Sleep(1200);
+                Click(display, window, claim, () => Count("TrackDailyBonus") > claims);
+                claims = Count("TrackDailyBonus");
+            }
+            else if (Count("DailyQuest Open QuestTodayArry") > quests && Count("OnClickButtonClose") == questCloses)
+            {
+                Thread.Sleep(1200);
+                Click(display, window, (655, 340), () => Count("OnClickButtonClose") > questCloses);
+                questCloses = Count("OnClickButtonClose");
+                quests = Count("DailyQuest Open QuestTodayArry");
+            }
+            else if (Count("turnplate- rewardIndex") == spins && LastPlace("Turnplate spin at ", start) is { } spin)
+            {
+                Thread.Sleep(1000);
+                Click(display, window, spin, () => Count("turnplate- rewardIndex") > spins);
+                spins = Count("turnplate- rewardIndex");
+                var awards = Count("ShowGetAwardPopup:");
+                var prizes = Count("Reward is:");
+                WaitFor(() => Count("Reward is:") > prizes, TimeSpan.FromSeconds(20));
+                // The award popup shows the prize; a tap flies it to its counter.
+                Thread.Sleep(2500);
+                Click(display, window, (360, 640), () => Count("ShowGetAwardPopup:") > awards);
+            }
+        }
+        if (Count(" before enable click") == ends) return false;
+        if (Count("After the win the next level's pre-level window opens by itself") > nextWindows
+            || WaitFor(() => Count("After the win the next level's pre-level window opens by itself") > nextWindows, TimeSpan.FromSeconds(5)))
+        {
+            Thread.Sleep(1500);
+            var closings = Count("void CloseWindow()");
+            Click(display, window, close, () => Count("void CloseWindow()") > closings);
+        }
+        return true;
     }
 
     /// <summary>Offsets of a cell's width (70 pixels) around the board's centre, twice over, for taps and swipes that

@@ -120,7 +120,7 @@ public partial class LevelMapAssistant
         }
         MapSounds.Play("buttonlevelup");
         yield return new WaitForSeconds(0.5f);
-        if (game is not null) game.isNewLevel = false;
+        // The new-level mark stays for the popups after the level, which clear it at their end.
         playerMaxLevelButton = playerNextLevelButton;
         playerNextLevelButton = GetNextLevelButton(Math.Min(MapPlayer.LastLevel(), number + 1));
         callback?.Invoke();

@@ -137,13 +137,14 @@ public partial class LevelMapAssistant
     }
 
     /// <summary>Starts drawing, on workers, the grounds of the built-in map's location that shows
-    /// <paramref name="level"/> and of its two neighbours; answers the location's own drawing, or null when it is
-    /// drawn already or the level lies on no location.</summary>
-    public static Task? DrawGroundsAhead(int level)
+    /// <paramref name="level"/> and (unless <paramref name="neighbours"/> is false) of its two neighbours; answers the
+    /// location's own drawing, or null when it is drawn already or the level lies on no location.</summary>
+    public static Task? DrawGroundsAhead(int level, bool neighbours = true)
     {
         var plan = Plan(MapLocationTemplate.BuiltIn, MapPlayer.LastLevel());
         var here = plan.Find(l => l.firstLevel <= level && level <= l.lastLevel);
         if (here?.prefab is null) return null;
+        if (!neighbours) return MapLocationBuilder.DrawGroundAhead(here.prefab);
         foreach (var order in (ReadOnlySpan<int>)[here.order + 1, here.order - 1])
         {
             if (plan.Find(l => l.order == order)?.prefab is { } template) MapLocationBuilder.DrawGroundAhead(template);
@@ -157,6 +158,8 @@ public partial class LevelMapAssistant
     /// so that scrolling to them does not stop the map while they are drawn.</summary>
     private void DrawNeighboursAhead(int order)
     {
+        // A map passed through at once is never scrolled.
+        if (MapLocationBuilder.GroundsMayArriveLate(Host)) return;
         foreach (var next in (ReadOnlySpan<int>)[order + 1, order - 1])
         {
             if (GetLocationInfo(next)?.prefab is { } template) MapLocationBuilder.DrawGroundAhead(template);

@@ -216,6 +216,8 @@ public class MapDisplayTests : IDisposable
     [Fact]
     public void A_won_new_level_moves_the_avatar_to_the_next_level()
     {
+        var log = new List<string>();
+        host.Logger.Logged += e => log.Add(e.Message);
         WinLevel(4, stars: 3);
         Assert.True(GameController.Instance!.isNewLevel);
         Assert.Equal(3, GameController.Instance.StarAscendLastLevel);
@@ -231,7 +233,11 @@ public class MapDisplayTests : IDisposable
         Assert.Equal(LevelButtonType.current, fifth.levelButtonType);
         Assert.Same(map.playerAvatar!.Transform.Parent!.SceneObject, map.playerMaxLevelButton);
         Assert.Same(map.MapFolder!.Transform.Find(map.levelMapDisplayer.MapLocationLists[0].SceneObject.Name)?.SceneObject, map.levelMapDisplayer.MapLocationLists[0].SceneObject);
+        // The mark lives on for the popups after the level, which clear it when they end.
+        Assert.True(host.RunUntil(() => !GameController.Instance.IsEventsRoutineRunning, 1200));
         Assert.False(GameController.Instance.isNewLevel);
+        // Their new-level half ran: the next level's window is offered (it was skipped when the walk cleared the mark).
+        Assert.Contains(log, m => m.StartsWith("After the win the next level's pre-level window", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -322,6 +328,39 @@ public class MapDisplayTests : IDisposable
         Assert.Equal(template.DrawGround().ToRgba(), sprite.Texture.Pixels);
         // Once the host has the picture nothing more is drawn for it.
         Assert.Same(sprite, MapLocationBuilder.GroundSprite(template));
+    }
+
+    [Fact]
+    public void A_map_passed_through_at_once_takes_its_ground_when_the_worker_has_drawn_it_and_a_later_map_at_once()
+    {
+        var b = MapLocationTemplate.BuiltIn[1];
+        var template = new MapLocationTemplate
+        {
+            Name = "Location_LateTest", GroundBottom = b.GroundBottom, GroundTop = b.GroundTop, Hill = b.Hill, Trail = b.Trail,
+            Trees = b.Trees, Smalls = b.Smalls, Landmark = b.Landmark, Seed = 98,
+        };
+        MapLocationBuilder.LetGroundsArriveLate(host, true);
+        var location = MapLocationBuilder.Build(template);
+        var ground = location.Transform.Find("Ground")!.SceneObject;
+        var renderer = ground.GetComponent<SpriteRenderer>()!;
+        var arrival = ground.GetComponent<MapGroundArrival>();
+        // The location is made without waiting: the ground is still being drawn.
+        Assert.Null(renderer.Sprite);
+        Assert.True(arrival is { Waiting: true });
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            host.Step(1);
+            return renderer.Sprite is not null;
+        }, TimeSpan.FromSeconds(120)), "the ground drawn on a worker never arrived");
+        Assert.Equal(template.DrawGround().ToRgba(), renderer.Sprite!.Texture.Pixels);
+        Assert.False(arrival!.Waiting);
+
+        // Once the map is not passed through, a location takes its ground as it is built.
+        MapLocationBuilder.LetGroundsArriveLate(host, false);
+        var again = MapLocationBuilder.Build(template);
+        var second = again.Transform.Find("Ground")!.SceneObject;
+        Assert.Same(renderer.Sprite, second.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Null(second.GetComponent<MapGroundArrival>());
     }
 }
 

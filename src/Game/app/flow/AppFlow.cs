@@ -127,6 +127,17 @@ public static class AppFlow
         game.RunFirstFrame();
         game.Progress.Match3Level = level;
         LevelLoadController.SetCurrentLevelNum(level);
+        // The map is passed through at once, under the pre-level and loading windows: its ground is drawn on a
+        // worker and put in when done, not waited for.
+        MapLocationBuilder.LetGroundsArriveLate(host, true);
+        void Left(Scene scene, LoadSceneMode _)
+        {
+            if (scene.Name == MapScene.SceneName) return;
+            MapLocationBuilder.LetGroundsArriveLate(host, false);
+            host.Scenes.SceneLoaded -= Left;
+        }
+        host.Scenes.SceneLoaded += Left;
+        LevelMapAssistant.DrawGroundsAhead(Math.Min(MapPlayer.MaxLevel, MapPlayer.LastLevel()), neighbours: false);
         var loader = SceneLoader.GetOrCreate();
         loader.HideSplashScreen();
         loader.Load(MapScene.SceneName, LoadSceneMode.Single);

@@ -82,6 +82,14 @@ public partial class StorageController
     public bool SaveAll(bool fromMatch3)
     {
         Log.Info("save user progress -- SaveAll");
+        if (GameController.DataRemove)
+        {
+            // The server has removed the player's data and the quit wipes the local copy: a save from a late caller
+            // (an answer or a focus change in the last frames) would bring the removed data back at the next start.
+            Log.Info("save user progress -- the player's data was removed: nothing is saved");
+            SavePending = false;
+            return false;
+        }
         if (!fromMatch3 && CurrentSceneName == Match3SceneName)
         {
             Log.Info("save user progress -- not in the level scene unless the level asks: kept pending");

@@ -116,10 +116,10 @@ public partial class UIGameWindow
         if (bottomMenu != BottomMenu.Shop) CloseIfThere(ShopWindow);
     }
 
+    /// <summary>Closes the window when it is loaded and showing; one never loaded is not loaded to be closed.</summary>
     private static void CloseIfThere(string id)
     {
-        if (!HasWindow(id)) return;
-        if (Window(id) is { } w && w.IsWindowVisible()) w.CloseWindow();
+        if (UIMainController.Instance.GetWindow(id) is { } w && w.IsWindowVisible()) w.CloseWindow();
     }
 
     private IEnumerator changeCanvasOrder()

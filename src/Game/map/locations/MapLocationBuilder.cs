@@ -16,8 +16,14 @@ public static class MapLocationBuilder
 
         var ground = Child(root, "Ground", new Vector2(0, (MapLocationTemplate.Height - MapLocationTemplate.SeamDepth) * 0.5f));
         var gr = ground.AddComponent<SpriteRenderer>();
-        gr.Sprite = GroundSprite(template);
         gr.SortingOrder = MapSorting.Ground;
+        // A map passed through at once (the developer's start) does not wait for a ground still being drawn on a
+        // worker: the picture is put in when it is done.
+        if (GroundsMayArriveLate(EngineHost.Current) && DrawGroundAhead(template) is { IsCompleted: false } drawing)
+        {
+            ground.AddComponent<MapGroundArrival>().Wait(template, gr, drawing);
+        }
+        else gr.Sprite = GroundSprite(template);
 
         var trail = Child(root, "Trail", Vector2.Zero);
         var slots = Enumerable.Range(0, template.LevelCount).Select(template.SlotPosition).ToList();
@@ -99,7 +105,7 @@ public static class MapLocationBuilder
     /// <summary>Starts drawing the ground of a template on a worker when it is not drawn yet, so that its location
     /// comes into view without waiting for it (a ground takes a fifth of a second and more to draw).
     /// <para>Answers the drawing under way, or null when the ground is drawn already.</para></summary>
-    public static Task? DrawGroundAhead(MapLocationTemplate template)
+    public static Task<(int W, int H, byte[] Rgba)>? DrawGroundAhead(MapLocationTemplate template)
     {
         if (ArtCache.Of(EngineHost.Current).Contains("mapground_" + template.Name)) return null;
         lock (GroundGate)
@@ -110,6 +116,35 @@ public static class MapLocationBuilder
             Ahead[template] = drawing;
             return drawing;
         }
+    }
+
+    private sealed class LateGrounds
+    {
+        public bool On;
+    }
+
+    /// <summary>Whether a location built now takes its ground once the worker drawing it is done instead of waiting
+    /// for it (see <see cref="LetGroundsArriveLate"/>).</summary>
+    public static bool GroundsMayArriveLate(EngineHost host) => host.GetService(static _ => new LateGrounds()).On;
+
+    /// <summary>Locations built while this is on take a ground that is still being drawn on a worker once it is done,
+    /// so that a map nobody looks at (it is passed through at once) is not held up by the drawing.</summary>
+    public static void LetGroundsArriveLate(EngineHost host, bool on) => host.GetService(static _ => new LateGrounds()).On = on;
+
+    /// <summary>A ground drawn ahead that no location took (its map went before the drawing was done): the process
+    /// holds its pixels as it holds a ground handed to the window, weakly, so that they go unless a map takes them
+    /// soon.</summary>
+    internal static void LeaveAhead(MapLocationTemplate template, Task<(int W, int H, byte[] Rgba)> drawing)
+    {
+        drawing.ContinueWith(t =>
+        {
+            lock (GroundGate)
+            {
+                if (!Ahead.TryGetValue(template, out var running) || running != t) return;
+                Ahead.Remove(template);
+                if (t.IsCompletedSuccessfully) GroundPixels[template] = (t.Result.W, t.Result.H, null, new WeakReference<byte[]>(t.Result.Rgba));
+            }
+        }, TaskScheduler.Default);
     }
 
     private static (int W, int H, byte[] Rgba) Ground(MapLocationTemplate template)

@@ -28,7 +28,8 @@ public sealed class DebugOverlay : Component
 
     public bool Shown => panel is { ActiveSelf: true };
 
-    /// <summary>The overlay of this host, made (hidden) when first asked for.</summary>
+    /// <summary>The overlay of this host, made (hidden) when first asked for; its panels are built when it is first
+    /// shown (they take the HUD's art, which a start that never shows them need not wait for).</summary>
     public static DebugOverlay Of(EngineHost host)
     {
         var state = host.GetService(static _ => new Holder());
@@ -43,7 +44,6 @@ public sealed class DebugOverlay : Component
         scaler.ReferenceResolution = new Vector2(1080, 1920);
         scaler.MatchWidthOrHeight = 0.5f;
         state.Overlay = o.AddComponent<DebugOverlay>();
-        state.Overlay.Build();
         return state.Overlay;
     }
 
@@ -65,6 +65,7 @@ public sealed class DebugOverlay : Component
 
     public void Show(bool on)
     {
+        if (on && panel is null) Build();
         panel?.SetActive(on);
         if (Fps is { } fps) fps.isEnable = on || ResourceManager.GetGeneralSettings().DebugMode;
         Log.Info("DebugOverlay " + (on ? "shown" : "hidden"));

@@ -25,6 +25,8 @@ public class DeveloperLevelStartTests
             UIMainController.Instance.GetWindow<UISceneLoadingScreen>(UISceneLoadingScreen.WindowId) is { } w && w.IsWindowVisible() && (loading = w) is not null, 60 * 60));
         Assert.True(loading!.IsWindowCompletelyOpen(), "the loading window was still opening when it first showed");
         Assert.True(host.RunUntil(() => host.Scenes.ActiveScene?.Name == Match3Scene.SceneName, 60 * 60));
+        // Starting the level closes the main screen's tab windows that are open; none was, so none was loaded.
+        Assert.All(new[] { UIGameWindow.ClanWindow, UIGameWindow.LeaderboardWindow, UIGameWindow.ShopWindow }, id => Assert.Null(UIMainController.Instance.GetWindow(id)));
     }
 }
 

@@ -76,6 +76,9 @@ public class DataRemovalTests
             Assert.True(GameController.DataRemove);
             Assert.Equal(DataRemovalMessages.Success, messages[^1]);
             Assert.True(host.IsQuitting);
+            // A caller that saves in the frames after the quit (a late answer, a focus change) writes nothing.
+            Assert.False(game.Storage.SaveAll(false));
+            host.Step(3);
         }
         Assert.False(File.Exists(Path.Combine(folder.Root, "data.json")));
         using (var host = folder.Start())

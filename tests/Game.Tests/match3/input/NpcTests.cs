@@ -45,6 +45,23 @@ public class NpcTests
         Assert.Equal(10, npcs.GetNPCStatByID(NPCController.StarterId)!.Collected);
     }
 
+    [Fact]
+    public void The_rosters_refresh_draws_no_helpers_pictures_and_a_portrait_is_drawn_when_first_shown()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (_, npcs) = Game(host);
+        // A returning player's refresh reads every preset's character for its sticker amount.
+        npcs.RefreshNPCStatList();
+        var cache = Frelvania.Engine.Art.ArtCache.Of(host);
+        Assert.All(NpcArt.Looks, look => Assert.False(cache.Contains(NpcArt.AtlasName + "_" + look), look + "'s pictures were drawn"));
+        var alpaca = npcs.GetNPCDefaultConfigureByID(1)!;
+        Assert.Equal("alpaca_portrait", alpaca.avatarSP!.Name);
+        Assert.Equal("alpaca_sticker", alpaca.avatarSPSticker!.Name);
+        Assert.True(cache.Contains(NpcArt.AtlasName + "_alpaca"));
+        Assert.False(cache.Contains(NpcArt.AtlasName + "_owl"));
+    }
+
     [Theory]
     // id, stickers given, then the record after the call and after the next refresh
     [InlineData(1, 29, false, 1, false, 1)]

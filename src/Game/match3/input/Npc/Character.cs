@@ -58,8 +58,34 @@ public partial class Character : Component
     public GlobalSkillType GlobalSkill;
     public bool ShowNotification = true;
     public int MaxAmount = 20;
-    public Sprite? avatarSP;
-    public Sprite? avatarSPSticker;
+    private Sprite? avatar;
+    private Sprite? avatarSticker;
+    private string? avatarLook;
+
+    /// <summary>The round portrait; one taken from the look (<see cref="AvatarsFromLook"/>) is drawn when first
+    /// asked for.</summary>
+    public Sprite? avatarSP
+    {
+        get => avatar ??= avatarLook is { } l ? NpcArt.Get(l + "_portrait") : null;
+        set => avatar = value;
+    }
+
+    /// <summary>The sticker portrait of the windows, taken from the look like <see cref="avatarSP"/>.</summary>
+    public Sprite? avatarSPSticker
+    {
+        get => avatarSticker ??= avatarLook is { } l ? NpcArt.Get(l + "_sticker") : null;
+        set => avatarSticker = value;
+    }
+
+    /// <summary>The portraits come from the look's pictures, drawn only once a window shows them: the game keeps
+    /// one character of every preset for its settings, and drawing every look for those would cost the start a
+    /// frame's worth of drawing per look.</summary>
+    public void AvatarsFromLook(string look)
+    {
+        avatarLook = look;
+        avatar = null;
+        avatarSticker = null;
+    }
     public BoosterType boosterTypeToFeast;
     public int SkillColorToCast;
     public int ChipToCollect;

@@ -144,8 +144,7 @@ public static class NpcTemplates
         c.EventNameCastSkill = s.EventNameCastSkill;
         c.EventNameDancing = s.EventNameDancing;
         c.EventNameCharging = s.EventNameCharging;
-        c.avatarSP = NpcArt.Get(s.look + "_portrait");
-        c.avatarSPSticker = NpcArt.Get(s.look + "_sticker");
+        c.AvatarsFromLook(s.look);
 
         var holder = Rect("Holder", rect, Vector2.Zero, Vector2.Zero);
         holder.AnchorMin = holder.AnchorMax = new Vector2(0.5f, 0f);

@@ -219,6 +219,8 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
 
     public bool KeepsTextureCopies => true;
 
+    public byte[]? ReadTexture(TextureHandle texture) => ReadTexturePixels(texture.Id) is { } t && t.W * t.H * 4 == t.Rgba.Length ? t.Rgba : null;
+
     /// <summary>The bytes of the textures the driver holds for us now (four bytes a texel, mipmaps none).</summary>
     public long LiveTextureBytes
     {

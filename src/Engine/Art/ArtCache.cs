@@ -79,13 +79,7 @@ public sealed class ArtCache
     public int ParkUndrawn(double olderThanSeconds)
     {
         if (host.Graphics is not { KeepsTextureCopies: true } || parking > 0) return 0;
-        var now = host.Time.RealTime;
-        var picked = new List<(Texture2D Texture, byte[] Pixels)>();
-        foreach (var (t, made) in textures)
-        {
-            if (now - made < olderThanSeconds || !t.CanPark || t.Pixels.Length < ParkFromBytes) continue;
-            picked.Add((t, t.Pixels));
-        }
+        var picked = Undrawn(olderThanSeconds);
         if (picked.Count == 0) return 0;
         parking = picked.Count;
         long freed = 0;
@@ -93,15 +87,7 @@ public sealed class ArtCache
         {
             Task.Run(() =>
             {
-                byte[]? deflated = null;
-                try
-                {
-                    deflated = Texture2D.Deflate(px);
-                }
-                catch (Exception ex)
-                {
-                    Log.Warning($"Texture '{t.Name}' could not be parked ({ex.GetType().Name}: {ex.Message}); it keeps its pixels");
-                }
+                var deflated = DeflateOrWarn(t, px);
                 // The swap waits for one more frame to be drawn: what a scene built meanwhile shows at once is
                 // drawn (and keeps its pixels) instead of being parked and inflated again straight away.
                 host.MainThread.Post(() => host.MainThread.Post(() =>
@@ -118,8 +104,103 @@ public sealed class ArtCache
         return picked.Count;
     }
 
+    private List<(Texture2D Texture, byte[] Pixels)> Undrawn(double olderThanSeconds)
+    {
+        var now = host.Time.RealTime;
+        var picked = new List<(Texture2D Texture, byte[] Pixels)>();
+        foreach (var (t, made) in textures)
+        {
+            if (now - made < olderThanSeconds || !t.CanPark || t.Pixels.Length < ParkFromBytes) continue;
+            picked.Add((t, t.Pixels));
+        }
+        return picked;
+    }
+
+    private static byte[]? DeflateOrWarn(Texture2D t, byte[] px)
+    {
+        try
+        {
+            return Texture2D.Deflate(px);
+        }
+        catch (Exception ex)
+        {
+            Log.Warning($"Texture '{t.Name}' could not be parked ({ex.GetType().Name}: {ex.Message}); it keeps its pixels");
+            return null;
+        }
+    }
+
     /// <summary>Whether textures are being parked (see <see cref="ParkUndrawn"/>).</summary>
     public bool IsParking => parking > 0;
+
+    // When the last scene was left (real time), for letting go of the art the scenes after it do not draw.
+    private double? sceneLeftAt;
+    private int lettingGo;
+
+    /// <summary>
+    /// A scene is being left, before the next is built (the window only): the art never drawn is parked at once, its
+    /// pixels deflated on workers while the main thread waits (the next scene's art would otherwise be drawn while the
+    /// old scene's leftovers are still whole), and from now on the art that the next scene does not draw is watched
+    /// for <see cref="LetGoUnshown"/>. Answers how many textures were parked.
+    /// </summary>
+    public int SceneLeft()
+    {
+        if (host.Graphics is not { KeepsTextureCopies: true }) return 0;
+        sceneLeftAt = host.Time.RealTime;
+        foreach (var (t, _) in textures) t.Drawn = false;
+        var picked = Undrawn(0);
+        if (picked.Count == 0) return 0;
+        var deflated = new byte[]?[picked.Count];
+        Parallel.For(0, picked.Count, i => deflated[i] = DeflateOrWarn(picked[i].Texture, picked[i].Pixels));
+        var parked = 0;
+        for (var i = 0; i < picked.Count; i++)
+        {
+            if (deflated[i] is { } d && picked[i].Texture.Park(picked[i].Pixels, d)) parked++;
+        }
+        return parked;
+    }
+
+    /// <summary>
+    /// Where the backend keeps its own copy of every texture (the window), the art the backend holds that has not
+    /// been drawn since a scene was left <paramref name="afterSeconds"/> of real time ago or more (the map's pictures
+    /// while a level is played, the board's while the map is shown) is read back, deflated on a worker and taken out of
+    /// the backend: it waits deflated in the process until it is drawn again, which uploads it again. Each texture is
+    /// let go at most once a scene, as a texture drawn again stays drawn. Answers how many are being let go.
+    /// </summary>
+    public int LetGoUnshown(double afterSeconds)
+    {
+        if (host.Graphics is not { KeepsTextureCopies: true } || lettingGo > 0 || sceneLeftAt is not { } left) return 0;
+        if (host.Time.RealTime - left < afterSeconds) return 0;
+        var picked = new List<(Texture2D Texture, byte[] Pixels)>();
+        foreach (var (t, _) in textures)
+        {
+            if (t.Drawn || !t.CanLetGo || (long)t.Width * t.Height * 4 < ParkFromBytes) continue;
+            if (t.ReadBack() is { } px) picked.Add((t, px));
+        }
+        if (picked.Count == 0) return 0;
+        lettingGo = picked.Count;
+        long freed = 0;
+        foreach (var (t, px) in picked)
+        {
+            Task.Run(() =>
+            {
+                var deflated = DeflateOrWarn(t, px);
+                host.MainThread.Post(() =>
+                {
+                    if (deflated is not null && t.LetGo(deflated)) freed += px.Length;
+                    if (--lettingGo == 0)
+                    {
+                        // The pixels read back are large garbage: they go at once.
+                        host.CollectFreeMemory();
+                        if (freed > 0) Log.Info($"Art not shown since the last scene let go from the driver: {freed / (1024 * 1024.0):0.0} MB");
+                    }
+                });
+            });
+        }
+        return picked.Count;
+    }
+
+    /// <summary>Whether textures are being let go (see <see cref="LetGoUnshown"/>).</summary>
+    public bool IsLettingGo => lettingGo > 0;
 
     public bool Contains(string key) => items.ContainsKey(key);
 }

@@ -6,16 +6,21 @@ namespace Frelvania.Engine.Art;
 /// A picture drawn in software: shapes filled, outlined, glowing or casting shadows, with anti-aliased edges,
 /// composited one over another. Coordinates are pixels from the top-left, y down; pixel centres at +0.5.
 /// </summary>
+/// <remarks>
+/// Every step touches each pixel on its own, so the steps are kept in order and carried out when the pixels are
+/// asked for, a band of rows at a time, in a small premultiplied float buffer: a picture never holds sixteen bytes a
+/// pixel for its whole size, only the four bytes a pixel of its result. The bands give the same bytes as drawing the
+/// whole picture at once.
+/// </remarks>
 public sealed class ArtImage
 {
-    private readonly float[] px; // premultiplied RGBA
+    private readonly List<Step> steps = [];
 
     public ArtImage(int width, int height)
     {
         if (width <= 0 || height <= 0 || width > 4096 || height > 4096) throw new ArgumentOutOfRangeException(nameof(width), "Art images are 1 to 4096 pixels a side");
         Width = width;
         Height = height;
-        px = new float[width * height * 4];
     }
 
     public int Width { get; }
@@ -23,6 +28,13 @@ public sealed class ArtImage
     public int Height { get; }
 
     public Vector2 Center => new(Width * 0.5f, Height * 0.5f);
+
+    /// <summary>How many drawing steps the picture has so far.</summary>
+    internal int StepCount => steps.Count;
+
+    /// <summary>The pixels of a band's float buffer (premultiplied RGBA, sixteen bytes a pixel): under the size of a
+    /// large object, so a band's buffer is young garbage, gone with the next young collection.</summary>
+    internal const int BandPixels = 5120;
 
     public ArtImage Fill(ArtShape shape, ArtPaint paint) => Cover(shape, 1, paint, static (d, _) => Math.Clamp(0.5f - d, 0, 1));
 
@@ -55,7 +67,7 @@ public sealed class ArtImage
     /// <summary>Multiplies every pixel's alpha (fades the whole picture).</summary>
     public ArtImage Fade(float alpha)
     {
-        for (var i = 0; i < px.Length; i++) px[i] *= alpha;
+        steps.Add(new Step(null, 0, null, null, alpha, 0, 0, Width, Height));
         return this;
     }
 
@@ -67,49 +79,132 @@ public sealed class ArtImage
         var y0 = Math.Max(0, (int)MathF.Floor(min.Y - margin));
         var x1 = Math.Min(Width, (int)MathF.Ceiling(max.X + margin));
         var y1 = Math.Min(Height, (int)MathF.Ceiling(max.Y + margin));
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var a = coverage(shape.Distance(p), reach);
-                if (a <= 0) continue;
-                var c = paint.At(p);
-                var sa = c.A * a;
-                if (sa <= 0) continue;
-                var i = (y * Width + x) * 4;
-                var keep = 1 - sa;
-                px[i] = c.R * sa + px[i] * keep;
-                px[i + 1] = c.G * sa + px[i + 1] * keep;
-                px[i + 2] = c.B * sa + px[i + 2] * keep;
-                px[i + 3] = sa + px[i + 3] * keep;
-            }
-        }
+        if (x1 > x0 && y1 > y0) steps.Add(new Step(shape, reach, paint, coverage, 1, x0, y0, x1, y1));
         return this;
     }
 
+    /// <summary>One drawing step: a shape covering the box [X0, X1) x [Y0, Y1) with a paint, or (no shape) a fade of
+    /// the whole picture.</summary>
+    private sealed record Step(ArtShape? Shape, float Reach, ArtPaint? Paint, Func<float, float, float>? Coverage, float Alpha, int X0, int Y0, int X1, int Y1);
+
+    /// <summary>Carries out the first <paramref name="count"/> steps on the rows [<paramref name="top"/>, top +
+    /// rows) into <paramref name="px"/> (cleared first; row <paramref name="top"/> at its start).</summary>
+    private void DrawBand(float[] px, int top, int rows, int count)
+    {
+        var bottom = top + rows;
+        Array.Clear(px, 0, rows * Width * 4);
+        for (var s = 0; s < count; s++)
+        {
+            var step = steps[s];
+            if (step.Shape is null)
+            {
+                var alpha = step.Alpha;
+                for (var i = 0; i < rows * Width * 4; i++) px[i] *= alpha;
+                continue;
+            }
+            var y0 = Math.Max(step.Y0, top);
+            var y1 = Math.Min(step.Y1, bottom);
+            if (y0 >= y1) continue;
+            var shape = step.Shape;
+            var paint = step.Paint!;
+            var coverage = step.Coverage!;
+            var reach = step.Reach;
+            for (var y = y0; y < y1; y++)
+            {
+                for (var x = step.X0; x < step.X1; x++)
+                {
+                    var p = new Vector2(x + 0.5f, y + 0.5f);
+                    var a = coverage(shape.Distance(p), reach);
+                    if (a <= 0) continue;
+                    var c = paint.At(p);
+                    var sa = c.A * a;
+                    if (sa <= 0) continue;
+                    var i = ((y - top) * Width + x) * 4;
+                    var keep = 1 - sa;
+                    px[i] = c.R * sa + px[i] * keep;
+                    px[i + 1] = c.G * sa + px[i + 1] * keep;
+                    px[i + 2] = c.B * sa + px[i + 2] * keep;
+                    px[i + 3] = sa + px[i + 3] * keep;
+                }
+            }
+        }
+    }
+
+    // The picture as GetPixel reads it, kept while no step is added (reading pixel by pixel would draw them again).
+    private (int Steps, Color32[] Pixels)? looked;
+
     public Color32 GetPixel(int x, int y)
     {
-        var i = (y * Width + x) * 4;
-        var a = px[i + 3];
-        if (a <= 0) return new Color32(0, 0, 0, 0);
-        return new Color(px[i] / a, px[i + 1] / a, px[i + 2] / a, a).ToColor32();
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside the {Width}x{Height} picture");
+        if (looked is not { } l || l.Steps != steps.Count)
+        {
+            var all = new Color32[Width * Height];
+            var rows = Math.Clamp(DefaultBandRows, 1, Height);
+            var px = new float[rows * Width * 4];
+            for (var band = 0; band < Height; band += rows)
+            {
+                var n = Math.Min(rows, Height - band);
+                DrawBand(px, band, n, steps.Count);
+                for (var i = 0; i < n * Width; i++)
+                {
+                    var a = px[i * 4 + 3];
+                    all[band * Width + i] = a <= 0 ? new Color32(0, 0, 0, 0) : new Color(px[i * 4] / a, px[i * 4 + 1] / a, px[i * 4 + 2] / a, a).ToColor32();
+                }
+            }
+            l = (steps.Count, all);
+            looked = l;
+        }
+        return l.Pixels[y * Width + x];
     }
 
     /// <summary>Straight (not premultiplied) RGBA bytes, rows top first.</summary>
-    public byte[] ToRgba()
+    public byte[] ToRgba() => ToRgba(DefaultBandRows);
+
+    /// <summary>The picture drawn <paramref name="bandRows"/> rows at a time: any band height gives the same bytes; a
+    /// band of the whole height draws the picture at once.</summary>
+    public byte[] ToRgba(int bandRows)
     {
         var b = new byte[Width * Height * 4];
-        for (var i = 0; i < px.Length; i += 4)
-        {
-            var a = px[i + 3];
-            if (a <= 1e-5f) continue;
-            b[i] = ToByte(px[i] / a);
-            b[i + 1] = ToByte(px[i + 1] / a);
-            b[i + 2] = ToByte(px[i + 2] / a);
-            b[i + 3] = ToByte(a);
-        }
+        DrawInto(b, Width, 0, 0, steps.Count, bandRows);
         return b;
+    }
+
+    private int DefaultBandRows => Math.Max(1, BandPixels / Width);
+
+    /// <summary>Draws the first <paramref name="count"/> steps as straight RGBA bytes into the rows of a bigger picture
+    /// <paramref name="targetWidth"/> pixels wide, with this picture's top-left at (<paramref name="left"/>,
+    /// <paramref name="top"/>): an atlas takes its pictures this way without a copy of each.</summary>
+    internal void DrawInto(Span<byte> target, int targetWidth, int left, int top, int count) => DrawInto(target, targetWidth, left, top, count, DefaultBandRows);
+
+    private void DrawInto(Span<byte> target, int targetWidth, int left, int top, int count, int bandRows)
+    {
+        if (left < 0 || top < 0 || left + Width > targetWidth || (long)(top + Height) * targetWidth * 4 > target.Length)
+            throw new ArgumentException("The picture does not fit in the target", nameof(target));
+        bandRows = Math.Clamp(bandRows, 1, Height);
+        var px = new float[bandRows * Width * 4];
+        for (var band = 0; band < Height; band += bandRows)
+        {
+            var rows = Math.Min(bandRows, Height - band);
+            DrawBand(px, band, rows, count);
+            for (var r = 0; r < rows; r++)
+            {
+                var dst = target.Slice(((top + band + r) * targetWidth + left) * 4, Width * 4);
+                var src = r * Width * 4;
+                for (var i = 0; i < dst.Length; i += 4)
+                {
+                    var a = px[src + i + 3];
+                    if (a <= 1e-5f)
+                    {
+                        dst[i] = dst[i + 1] = dst[i + 2] = dst[i + 3] = 0;
+                        continue;
+                    }
+                    dst[i] = ToByte(px[src + i] / a);
+                    dst[i + 1] = ToByte(px[src + i + 1] / a);
+                    dst[i + 2] = ToByte(px[src + i + 2] / a);
+                    dst[i + 3] = ToByte(a);
+                }
+            }
+        }
     }
 
     public Texture2D ToTexture(string name = "") => new(Width, Height, ToRgba(), name);

@@ -118,9 +118,10 @@ public abstract class ArtShape
         public PolygonShape(params Vector2[] points)
         {
             if (points.Length < 3) throw new ArgumentException("A polygon needs three points", nameof(points));
-            pts = points;
-            min = max = points[0];
-            foreach (var p in points)
+            // A copy: a picture draws its shapes when its pixels are asked for, after the caller may have reused the array.
+            pts = (Vector2[])points.Clone();
+            min = max = pts[0];
+            foreach (var p in pts)
             {
                 min = Vector2.Min(min, p);
                 max = Vector2.Max(max, p);

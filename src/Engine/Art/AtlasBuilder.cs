@@ -20,15 +20,26 @@ public sealed class AtlasBuilder
     public int Count => entries.Count;
 
     /// <param name="border">Nine-slice borders in pixels: left, bottom, right, top.</param>
-    public AtlasBuilder Add(string name, ArtImage image, Vector2? pivot = null, Vector4 border = default, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit) =>
-        Add(name, image.Width, image.Height, image.ToRgba(), pivot, border, pixelsPerUnit);
+    /// <remarks>The picture is drawn straight into the atlas when it is built, as it stands now (steps drawn on it
+    /// later are not part of it): the builder holds no copy of its pixels meanwhile.</remarks>
+    public AtlasBuilder Add(string name, ArtImage image, Vector2? pivot = null, Vector4 border = default, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit)
+    {
+        CheckNew(name);
+        entries.Add(new Entry(name, image.Width, image.Height, null, image, image.StepCount, pivot ?? new Vector2(0.5f, 0.5f), border, pixelsPerUnit));
+        return this;
+    }
 
     public AtlasBuilder Add(string name, int width, int height, byte[] rgba, Vector2? pivot = null, Vector4 border = default, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit)
     {
-        if (entries.Exists(e => e.Name == name)) throw new ArgumentException($"The atlas already has a picture named '{name}'", nameof(name));
+        CheckNew(name);
         if (rgba.Length < width * height * 4) throw new ArgumentException("Not enough pixel data for the picture size", nameof(rgba));
-        entries.Add(new Entry(name, width, height, rgba, pivot ?? new Vector2(0.5f, 0.5f), border, pixelsPerUnit));
+        entries.Add(new Entry(name, width, height, rgba, null, 0, pivot ?? new Vector2(0.5f, 0.5f), border, pixelsPerUnit));
         return this;
+    }
+
+    private void CheckNew(string name)
+    {
+        if (entries.Exists(e => e.Name == name)) throw new ArgumentException($"The atlas already has a picture named '{name}'", nameof(name));
     }
 
     /// <summary>Places every picture; the texture's width is a power of two and its height the height used, rounded up
@@ -82,31 +93,54 @@ public sealed class AtlasBuilder
         {
             var e = order[k];
             var (ox, oy) = places[k];
+            // A picture drawn into its place is its own source: the gap repeats its edge from the atlas.
+            if (e.Image is not null) e.Image.DrawInto(px, width, ox, oy, e.Steps);
+            var src = e.Image is null ? e.Rgba! : px;
+            var srcWidth = e.Image is null ? e.Width : width;
+            var (sx0, sy0) = e.Image is null ? (0, 0) : (ox, oy);
             for (var y = -Padding; y < e.Height + Padding; y++)
             {
                 var ty = oy + y;
                 if (ty < 0 || ty >= height) continue;
-                var sy = Math.Clamp(y, 0, e.Height - 1);
-                for (var x = -Padding; x < e.Width + Padding; x++)
+                var inside = y >= 0 && y < e.Height;
+                if (inside && e.Image is not null && Padding > 0)
                 {
-                    var tx = ox + x;
-                    if (tx < 0 || tx >= width) continue;
-                    var sx = Math.Clamp(x, 0, e.Width - 1);
-                    var s = (sy * e.Width + sx) * 4;
-                    var d = (ty * width + tx) * 4;
-                    px[d] = e.Rgba[s];
-                    px[d + 1] = e.Rgba[s + 1];
-                    px[d + 2] = e.Rgba[s + 2];
-                    px[d + 3] = e.Rgba[s + 3];
+                    // Only the gap's columns left and right of the row.
+                    CopyEdge(px, width, e, ox, ty, sy0 + y, -Padding, 0, src, srcWidth, sx0);
+                    CopyEdge(px, width, e, ox, ty, sy0 + y, e.Width, e.Width + Padding, src, srcWidth, sx0);
+                    continue;
                 }
+                var sy = sy0 + Math.Clamp(y, 0, e.Height - 1);
+                CopyEdge(px, width, e, ox, ty, sy, -Padding, e.Width + Padding, src, srcWidth, sx0);
             }
+            var outline = e.Border != Vector4.Zero ? null
+                : e.Image is null ? SpriteOutline.Of(e.Rgba!, e.Width, new RectInt(0, 0, e.Width, e.Height))
+                : SpriteOutline.Of(px, width, new RectInt(ox, oy, e.Width, e.Height));
             sprites[e.Name] = new Sprite(tex, new RectInt(ox, oy, e.Width, e.Height), e.Pivot, e.PixelsPerUnit, e.Border, e.Name)
             {
                 // Nine-slices stretch their middle: only whole pictures are drawn by their outline.
-                Outline = e.Border == Vector4.Zero ? SpriteOutline.Of(e.Rgba, e.Width, new RectInt(0, 0, e.Width, e.Height)) : null,
+                Outline = outline,
             };
         }
         return new SpriteAtlas(name, tex, sprites);
+    }
+
+    /// <summary>Copies the columns [<paramref name="fromX"/>, <paramref name="toX"/>) of the picture's row (clamped
+    /// to the picture) from source row <paramref name="sy"/> into atlas row <paramref name="ty"/>.</summary>
+    private static void CopyEdge(byte[] px, int width, Entry e, int ox, int ty, int sy, int fromX, int toX, byte[] src, int srcWidth, int sx0)
+    {
+        for (var x = fromX; x < toX; x++)
+        {
+            var tx = ox + x;
+            if (tx < 0 || tx >= width) continue;
+            var sx = sx0 + Math.Clamp(x, 0, e.Width - 1);
+            var s = (sy * srcWidth + sx) * 4;
+            var d = (ty * width + tx) * 4;
+            px[d] = src[s];
+            px[d + 1] = src[s + 1];
+            px[d + 2] = src[s + 2];
+            px[d + 3] = src[s + 3];
+        }
     }
 
     private static int NextPow2(int v)
@@ -116,5 +150,7 @@ public sealed class AtlasBuilder
         return p;
     }
 
-    private sealed record Entry(string Name, int Width, int Height, byte[] Rgba, Vector2 Pivot, Vector4 Border, float PixelsPerUnit);
+    /// <summary>A picture given as bytes (<paramref name="Rgba"/>) or to be drawn into its place (the first
+    /// <paramref name="Steps"/> steps of <paramref name="Image"/>).</summary>
+    private sealed record Entry(string Name, int Width, int Height, byte[]? Rgba, ArtImage? Image, int Steps, Vector2 Pivot, Vector4 Border, float PixelsPerUnit);
 }

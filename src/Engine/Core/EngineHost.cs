@@ -147,18 +147,21 @@ public class EngineHost : IDisposable
     /// <summary>In the window, a full compacting collection that hands the free memory back to the system (a pause of a
     /// few tens of milliseconds, made while a scene is switched behind the loading window). Headless hosts skip it:
     /// parallel tests would stop each other.</summary>
-    /// <param name="parkUndrawnArt">Also park the art made so far and never drawn (see
-    /// <see cref="Art.ArtCache.ParkUndrawn"/>): asked when a scene is left, before the next is built. What the next
-    /// scene draws at once is drawn before its pixels could change hands, and keeps them.</param>
+    /// <param name="parkUndrawnArt">A scene is left, before the next is built: park the art made so far and never
+    /// drawn at once, and watch for the art the next scene does not draw (see <see cref="Art.ArtCache.SceneLeft"/>).</param>
     public void ReleaseFreeMemory(bool parkUndrawnArt = false)
     {
-        if (parkUndrawnArt && Graphics is { KeepsTextureCopies: true }) Art.ArtCache.Of(this).ParkUndrawn(0);
+        if (parkUndrawnArt && Graphics is { KeepsTextureCopies: true }) Art.ArtCache.Of(this).SceneLeft();
         CollectFreeMemory();
     }
 
     /// <summary>Art made this long ago and not drawn since is parked by the look every
     /// <see cref="ParkArtEverySeconds"/> (see <see cref="Art.ArtCache.ParkUndrawn"/>).</summary>
     public const double ParkArtAfterSeconds = 3;
+
+    /// <summary>Art the backend holds that the scenes since the last switch have not drawn for this long is taken out
+    /// of the backend by the look (see <see cref="Art.ArtCache.LetGoUnshown"/>).</summary>
+    public const double LetGoArtAfterSeconds = 10;
 
     /// <summary>The collection of <see cref="ReleaseFreeMemory"/> alone.</summary>
     public void CollectFreeMemory()
@@ -264,6 +267,7 @@ public class EngineHost : IDisposable
         {
             nextArtPark = t.RealTime + ParkArtEverySeconds;
             Art.ArtCache.Of(this).ParkUndrawn(ParkArtAfterSeconds);
+            Art.ArtCache.Of(this).LetGoUnshown(LetGoArtAfterSeconds);
         }
     }
 

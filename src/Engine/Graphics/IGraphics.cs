@@ -55,6 +55,10 @@ public partial interface IGraphics
     /// let its own copy go once uploaded (see <see cref="Texture2D.Readable"/>).</summary>
     bool KeepsTextureCopies => false;
 
+    /// <summary>A texture's pixels read back from the backend's copy (RGBA rows, top first), or null where the backend
+    /// keeps none or cannot read it.</summary>
+    byte[]? ReadTexture(TextureHandle texture) => null;
+
     /// <summary>Draws indexed triangles; a texture of <see cref="TextureHandle.None"/> draws flat vertex colours.</summary>
     void DrawTriangles(TextureHandle texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, BlendMode blend = BlendMode.Alpha);
 
@@ -82,7 +86,7 @@ public partial interface IGraphics
 public sealed partial class NullGraphics(int width = 1080, int height = 1920) : IGraphics
 {
     private int nextTexture;
-    private readonly Dictionary<int, (int W, int H)> textures = [];
+    private readonly Dictionary<int, (int W, int H, byte[]? Copy)> textures = [];
     private int clipDepth;
 
     public int Width { get; set; } = width;
@@ -90,8 +94,12 @@ public sealed partial class NullGraphics(int width = 1080, int height = 1920) : 
     public int DrawCalls { get; private set; }
     public int LiveTextures => textures.Count;
 
-    /// <summary>Whether to behave as a backend that keeps its own copy of the textures (as the window's does).</summary>
+    /// <summary>Whether to behave as a backend that keeps its own copy of the textures (as the window's does): it
+    /// then keeps the pixels it is given, to be read back.</summary>
     public bool KeepsTextureCopies { get; set; }
+
+    public byte[]? ReadTexture(TextureHandle texture) =>
+        KeepsTextureCopies && textures.TryGetValue(texture.Id, out var t) && t.Copy is { } copy ? (byte[])copy.Clone() : null;
 
     public void BeginFrame(Color clear) => DrawCalls = 0;
 
@@ -108,12 +116,13 @@ public sealed partial class NullGraphics(int width = 1080, int height = 1920) : 
     {
         if (rgba.Length < width * height * 4) throw new ArgumentException("Not enough pixel data for the texture size");
         var id = ++nextTexture;
-        textures[id] = (width, height);
+        textures[id] = (width, height, KeepsTextureCopies ? rgba[..(width * height * 4)].ToArray() : null);
         return new TextureHandle(id);
     }
 
     public void UpdateTexture(TextureHandle texture, ReadOnlySpan<byte> rgba)
     {
+        if (textures.TryGetValue(texture.Id, out var t) && t.Copy is { } copy) rgba[..copy.Length].CopyTo(copy);
     }
 
     public void DestroyTexture(TextureHandle texture) => textures.Remove(texture.Id);

@@ -39,6 +39,32 @@ public sealed class Texture2D : EngineObject, IDisposable
     /// <summary>Whether <see cref="Park"/> could take these pixels: art that is only drawn and has not been drawn yet.</summary>
     public bool CanPark => !Readable && !destroyed && uploadedTo is null && parked is null && pixels.Length > 0;
 
+    /// <summary>Whether <see cref="LetGo"/> could take the texture out of its backend: art that is only drawn, whose
+    /// pixels only the backend holds.</summary>
+    public bool CanLetGo => !Readable && !destroyed && uploadedTo is { KeepsTextureCopies: true } && parked is null && pixels.Length == 0 && !dirty;
+
+    /// <summary>Set whenever the texture is drawn (see <see cref="HandleFor"/>); whoever watches what is drawn clears it.</summary>
+    public bool Drawn { get; set; }
+
+    /// <summary>The backend's pixels of a texture that <see cref="CanLetGo"/> (read back for <see cref="LetGo"/>),
+    /// or null.</summary>
+    public byte[]? ReadBack() => CanLetGo ? uploadedTo!.ReadTexture(handle) : null;
+
+    /// <summary>
+    /// Takes a texture that is not being drawn out of its backend, keeping its pixels <paramref name="deflated"/>
+    /// (made by <see cref="Deflate"/> from <see cref="ReadBack"/>) until it is next drawn or read, which uploads them
+    /// again. Refused (false) when the texture was drawn since <see cref="Drawn"/> was cleared, or cannot be let go.
+    /// </summary>
+    public bool LetGo(byte[] deflated)
+    {
+        if (!CanLetGo || Drawn) return false;
+        uploadedTo!.DestroyTexture(handle);
+        uploadedTo = null;
+        handle = TextureHandle.None;
+        parked = deflated;
+        return true;
+    }
+
     public int Height { get; }
 
     /// <summary>The pixels; call <see cref="Apply"/> after changing them.</summary>
@@ -108,6 +134,7 @@ public sealed class Texture2D : EngineObject, IDisposable
     public TextureHandle HandleFor(IGraphics g)
     {
         if (destroyed) return TextureHandle.None;
+        Drawn = true;
         if (uploadedTo != g)
         {
             if (!HasPixels)

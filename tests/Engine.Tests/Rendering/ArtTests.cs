@@ -95,6 +95,67 @@ public class ArtTests
         Assert.Equal(0, img.GetPixel(44, 75).A);
     }
 
+    /// <summary>A picture with every kind of step, shapes across many rows, fades between them and gradients.</summary>
+    private static ArtImage Busy(int width, int height)
+    {
+        var img = new ArtImage(width, height);
+        var c = img.Center;
+        img.Fill(ArtShape.RoundedRect(c, new Vector2(width - 6, height - 6), 9), ArtPaint.Linear(Vector2.Zero, new Vector2(0, height), Color.FromBytes(0x30, 0x60, 0xC0), Color.FromBytes(0xF0, 0xA0, 0x40)));
+        img.Glow(ArtShape.Circle(c, height * 0.2f), height * 0.3f, Color.White.WithAlpha(0.4f));
+        img.Shadow(ArtShape.Heart(c, width * 0.4f), new Vector2(3, 5), 6, Color.Black.WithAlpha(0.5f));
+        img.Fade(0.8f);
+        img.FillOutlined(ArtShape.Star(c, 5, height * 0.35f, height * 0.15f, 12), ArtPaint.Radial(c, height * 0.4f, Color.Red, Color.FromBytes(0x40, 0, 0x60)), 3, Color.White);
+        img.Outline(ArtShape.Subtract(ArtShape.Ellipse(c, new Vector2(width * 0.45f, height * 0.3f)), ArtShape.Circle(c, 8)).Rotate(c, 30), 2.5f, Color.Green.WithAlpha(0.7f));
+        img.Text("AB12", c + new Vector2(0, height * 0.3f), Math.Min(14, height * 0.2f), Color.Yellow);
+        // A shape reaching past the picture's edges.
+        img.Fill(ArtShape.Capsule(new Vector2(-20, height * 0.9f), new Vector2(width + 20, height * 0.1f), 4), Color.Blue.WithAlpha(0.6f));
+        return img;
+    }
+
+    [Fact]
+    public void Pictures_drawn_in_bands_of_any_height_match_the_picture_drawn_at_once()
+    {
+        // Widths whose default band is many rows, a few, and one (over half the band's pixels a row).
+        foreach (var (w, h) in new[] { (64, 200), (101, 97), (1024, 37), (3000, 9), (16, 11) })
+        {
+            var img = Busy(w, h);
+            var whole = img.ToRgba(h);
+            Assert.Contains(whole, b => b != 0);
+            Assert.Equal(whole, img.ToRgba());
+            foreach (var rows in new[] { 1, 2, 5, h - 1, h + 10 }) Assert.True(whole.AsSpan().SequenceEqual(img.ToRgba(rows)), $"{w}x{h} in bands of {rows}");
+        }
+    }
+
+    [Fact]
+    public void Atlas_draws_pictures_into_their_places_as_they_stood_when_added()
+    {
+        var pictures = new[] { Busy(40, 30), Busy(25, 60), Busy(90, 12), new ArtImage(30, 30).Fill(ArtShape.Circle(new Vector2(15, 15), 11), Color.White) };
+        var drawn = new AtlasBuilder();
+        var given = new AtlasBuilder();
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            var border = i == 1 ? new Vector4(4, 4, 4, 4) : default;
+            given.Add("p" + i, pictures[i].Width, pictures[i].Height, pictures[i].ToRgba(), border: border);
+            drawn.Add("p" + i, pictures[i], border: border);
+        }
+        // Drawing on a picture after it was added leaves its place in the atlas alone.
+        pictures[0].Fill(ArtShape.Circle(pictures[0].Center, 50), Color.White);
+
+        var a = drawn.Build("drawn");
+        var b = given.Build("given");
+        Assert.Equal(b.Texture.Pixels, a.Texture.Pixels);
+        foreach (var name in b.Names)
+        {
+            var (sa, sb) = (a.GetSprite(name)!, b.GetSprite(name)!);
+            Assert.Equal(sb.Rect, sa.Rect);
+            Assert.Equal(sb.Border, sa.Border);
+            Assert.Equal(sb.Outline?.Corners, sa.Outline?.Corners);
+        }
+        // A round picture is drawn by its outline, found from its pixels in the atlas.
+        Assert.NotNull(a.GetSprite("p3")!.Outline);
+        Assert.Throws<ArgumentException>(() => drawn.Add("p1", pictures[1]));
+    }
+
     [Fact]
     public void Built_in_atlas_is_made_once_per_host_and_its_white_texture_is_plain()
     {
@@ -243,6 +304,76 @@ public class ArtTests
         Assert.False(raced.Park(raced.Pixels, deflated));
         raced.HandleFor(g);
         Assert.False(raced.Park(raced.Pixels, deflated));
+    }
+
+    [Fact]
+    public void Art_the_next_scene_does_not_draw_leaves_the_backend_and_comes_back_whole_when_drawn()
+    {
+        static Texture2D Picture(string name, byte seed)
+        {
+            var t = new Texture2D(512, 256, null, name);
+            for (var i = 0; i < t.Pixels.Length; i++) t.Pixels[i] = (byte)(i * seed >> 7);
+            return t;
+        }
+
+        using var host = new HeadlessHost();
+        var g = (NullGraphics)host.Graphics!;
+        g.KeepsTextureCopies = true;
+        host.Scenes.Register("map", _ => new SceneObject("map"));
+        host.Scenes.Register("level", _ => new SceneObject("board"));
+        host.Scenes.Load("map");
+        var cache = ArtCache.Of(host);
+        var map = cache.Get("map", () => Picture("map", 3));
+        var shared = cache.Get("shared", () => Picture("shared", 5));
+        var small = cache.Get("small", () => Texture2D.Solid(8, 8, new Color32(1, 2, 3, 255), "small"));
+        var waiting = cache.Get("waiting", () => Picture("waiting", 7));
+        var expected = (byte[])map.Pixels.Clone();
+        var waitingPixels = (byte[])waiting.Pixels.Clone();
+        foreach (var t in new[] { map, shared, small }) t.HandleFor(g);
+        host.RunFrame(1f);
+
+        // Leaving the scene parks what was never drawn at once, before the next scene is built.
+        host.Scenes.Load("level");
+        Assert.True(waiting.IsParked);
+        shared.HandleFor(g);
+        var live = g.LiveTextures;
+
+        // The host's own look lets go of what the level has not drawn for long enough, and only that.
+        void RunSeconds(float seconds)
+        {
+            for (var s = 0f; s < seconds; s += 0.5f) host.RunFrame(0.5f);
+            var until = DateTime.UtcNow.AddSeconds(30);
+            while (cache.IsLettingGo && DateTime.UtcNow < until)
+            {
+                host.RunFrame(0.01f);
+                Thread.Sleep(1);
+            }
+        }
+        RunSeconds((float)EngineHost.LetGoArtAfterSeconds - 2);
+        Assert.False(map.IsParked);
+        shared.HandleFor(g);
+        RunSeconds(6);
+        Assert.True(map.IsParked);
+        Assert.Equal(live - 1, g.LiveTextures);
+        Assert.False(shared.IsParked);
+        Assert.False(small.IsParked);
+
+        // Drawn again, it goes back to the backend with the same pixels, and lets them go from the process again.
+        var handle = map.HandleFor(g);
+        Assert.True(handle.IsValid);
+        Assert.Equal(expected, g.ReadTexture(handle));
+        Assert.False(map.HasPixels);
+        Assert.Equal(waitingPixels, g.ReadTexture(waiting.HandleFor(g)));
+
+        // A texture drawn while its pixels were being deflated stays in the backend.
+        Assert.True(shared.CanLetGo);
+        var deflated = Texture2D.Deflate(shared.ReadBack()!);
+        shared.Drawn = false;
+        shared.HandleFor(g);
+        Assert.False(shared.LetGo(deflated));
+        Assert.False(shared.IsParked);
+        // Art the backend keeps no copy of is never taken out of it.
+        Assert.Null(Texture2D.Solid(4, 4, default).ReadBack());
     }
 
     [Fact]

@@ -126,4 +126,30 @@ public class PieceArtTests
         }
         return r >= g && r >= b ? 0 : g >= b ? 1 : 2;
     }
+    [Fact]
+    public void The_games_pictures_come_out_the_same_drawn_in_bands_as_drawn_whole()
+    {
+        // The board's pictures and the map's grounds (the largest pictures the game draws), in bands of one row,
+        // of the default height and of the whole picture.
+        var pictures = new List<(string Name, Func<ArtImage> Draw)>
+        {
+            ("rainbow", PowerupPictures.Rainbow),
+            ("frame", BoardFrameArt.Frame),
+            ("dragon rocket", () => PowerupPictures.DragonRocket(2)),
+            ("parcel", () => PowerupPictures.Parcel(5)),
+        };
+        for (var c = 0; c < ChipPalette.All; c++)
+        {
+            var colour = c;
+            pictures.Add(("chip " + c, () => PieceArt.DrawChip(colour)));
+        }
+        foreach (var t in Frelvania.Game.Map.MapLocationTemplate.BuiltIn.Take(3)) pictures.Add(("ground " + t.Name, t.DrawGround));
+        Parallel.ForEach(pictures, p =>
+        {
+            var img = p.Draw();
+            var whole = img.ToRgba(img.Height);
+            Assert.True(whole.AsSpan().SequenceEqual(img.ToRgba()), p.Name);
+            Assert.True(whole.AsSpan().SequenceEqual(img.ToRgba(1)), p.Name + " in rows");
+        });
+    }
 }

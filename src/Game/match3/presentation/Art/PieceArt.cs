@@ -49,9 +49,13 @@ public static class PieceArt
         jobs.Add((ColouredName("bomb_h_", OfferColour), () => PowerupPictures.LineBomb(OfferColour, false)));
         jobs.Add((ColouredName("bomb_square_", OfferColour), () => PowerupPictures.Parcel(OfferColour)));
         jobs.Add(("rainbow", PowerupPictures.Rainbow));
-        var drawn = new ArtImage[jobs.Count];
-        Parallel.For(0, drawn.Length, i => drawn[i] = jobs[i].Draw());
-        for (var i = 0; i < drawn.Length; i++) b.Add(jobs[i].Name, drawn[i].Width, drawn[i].Height, drawn[i].ToRgba(), null, default, drawn[i].Width);
+        var drawn = new (int Width, int Height, byte[] Rgba)[jobs.Count];
+        Parallel.For(0, drawn.Length, i =>
+        {
+            var img = jobs[i].Draw();
+            drawn[i] = (img.Width, img.Height, img.ToRgba());
+        });
+        for (var i = 0; i < drawn.Length; i++) b.Add(jobs[i].Name, drawn[i].Width, drawn[i].Height, drawn[i].Rgba, null, default, drawn[i].Width);
         return b.Build(AtlasName + "_chips");
     });
 

@@ -98,6 +98,7 @@ public static class RaylibWindow
         AudioSystem.Of(host).Device = RaylibAudio.Ready ? new RaylibAudioDevice() : new SilentAudioDevice();
         var exitCode = 0;
         var cpuAtStart = TimeSpan.Zero;
+        var allocatedAtStart = 0L;
         try
         {
             boot(host);
@@ -129,6 +130,7 @@ public static class RaylibWindow
                     graphics.Counters = graphics.Counters.Fresh();
                     if (statsLevel == "2") graphics.Counters.ReadTexture = graphics.ReadTexturePixels;
                     cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+                    allocatedAtStart = GC.GetTotalAllocatedBytes();
                 }
                 host.RunFrame(dt);
                 var frameMs = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
@@ -164,7 +166,8 @@ public static class RaylibWindow
                     // The process's processor time covers the driver's drawing threads too: the work a frame takes,
                     // whatever else the machine is doing.
                     var cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds;
-                    Log.Info($"Drawing {counters.Summary(graphics.Width, graphics.Height)}; processor time {cpu / Math.Max(1, counters.Frames):F2} ms a frame (all threads)");
+                    var allocated = (GC.GetTotalAllocatedBytes() - allocatedAtStart) / 1024.0 / Math.Max(1, counters.Frames);
+                    Log.Info($"Drawing {counters.Summary(graphics.Width, graphics.Height)}; processor time {cpu / Math.Max(1, counters.Frames):F2} ms a frame (all threads); {allocated:F1} KB allocated a frame (all threads)");
                     Log.Info($"Drawing in the {counters.SlowestSummary(graphics.Width, graphics.Height)}");
                     // FRELVANIA_FRAME_LOG=file.csv keeps every measured frame, to see when the slow ones came.
                     if (Environment.GetEnvironmentVariable("FRELVANIA_FRAME_LOG") is { Length: > 0 } csv)

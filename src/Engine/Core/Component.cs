@@ -59,7 +59,12 @@ public abstract class Component : EngineObject
     protected bool UpdateResting
     {
         get => updateResting;
-        set => updateResting = value;
+        set
+        {
+            if (updateResting == value) return;
+            updateResting = value;
+            if (updateIndex >= 0 && owner is not null) owner.host.Lifecycle.RestChanged(this);
+        }
     }
 
     public bool Enabled

@@ -3,9 +3,9 @@ namespace Frelvania.Engine;
 /// <summary>Runs the component lifecycle of one host: creation steps, enable and disable, starts, the per-frame lists and destruction.</summary>
 internal sealed class Lifecycle(EngineHost host)
 {
-    private readonly UpdateList updates = new(static c => ref c.updateIndex);
-    private readonly UpdateList lateUpdates = new(static c => ref c.lateIndex);
-    private readonly UpdateList fixedUpdates = new(static c => ref c.fixedIndex);
+    private readonly UpdateList updates = new(static c => ref c.updateIndex, rests: true);
+    private readonly UpdateList lateUpdates = new(static c => ref c.lateIndex, rests: false);
+    private readonly UpdateList fixedUpdates = new(static c => ref c.fixedIndex, rests: false);
     private readonly List<Component> startQueue = [];
     private readonly List<EngineObject> pendingDestroy = [];
 
@@ -131,6 +131,9 @@ internal sealed class Lifecycle(EngineHost host)
     public void RunFixedUpdates() => fixedUpdates.Run<FixedUpdateCall>("FixedUpdate");
 
     public void RunUpdates() => updates.Run<UpdateCall>("Update");
+
+    /// <summary>A component in the list of updates started or stopped resting.</summary>
+    public void RestChanged(Component c) => updates.SetResting(c);
 
     public void RunLateUpdates() => lateUpdates.Run<LateUpdateCall>("LateUpdate");
 
@@ -274,11 +277,15 @@ internal sealed class Lifecycle(EngineHost host)
 
     /// <summary>A list of components iterated once per frame; additions wait for the next pass, removals leave holes
     /// that are compacted after the pass.</summary>
-    private sealed class UpdateList(UpdateList.IndexAccessor index)
+    /// <summary>The components of one per-frame hook in the order they joined. A list of updates (<c>rests</c>) also
+    /// keeps, beside each place, whether its component rests (a hole counts as resting): a run passes over resting ones
+    /// without reading the components (most of a board's are at rest most frames).</summary>
+    private sealed class UpdateList(UpdateList.IndexAccessor index, bool rests)
     {
         public delegate ref int IndexAccessor(Component c);
 
         private readonly List<Component?> items = [];
+        private bool[] idle = rests ? new bool[64] : [];
         // The lowest hole left by a removal since the last compaction (no hole: the count).
         private int firstHole = int.MaxValue;
 
@@ -290,6 +297,9 @@ internal sealed class Lifecycle(EngineHost host)
             if (i >= 0) return;
             i = items.Count;
             items.Add(c);
+            if (!rests) return;
+            if (i >= idle.Length) Array.Resize(ref idle, idle.Length * 2);
+            idle[i] = c.updateResting;
         }
 
         public void Remove(Component c)
@@ -297,8 +307,15 @@ internal sealed class Lifecycle(EngineHost host)
             ref var i = ref index(c);
             if (i < 0) return;
             items[i] = null;
+            if (rests) idle[i] = true;
             if (i < firstHole) firstHole = i;
             i = -1;
+        }
+
+        public void SetResting(Component c)
+        {
+            var i = index(c);
+            if (rests && i >= 0) idle[i] = c.updateResting;
         }
 
         public void Run<TCall>(string hook) where TCall : struct, IUpdateCall
@@ -307,6 +324,8 @@ internal sealed class Lifecycle(EngineHost host)
             var n = items.Count;
             for (var k = 0; k < n; k++)
             {
+                // Read each time: a call may add components (the places grow) or wake and rest others.
+                if (rests && idle[k]) continue;
                 var c = items[k];
                 if (c is null || c.destroyed || !c.started || call.Rests(c)) continue;
                 try
@@ -330,6 +349,7 @@ internal sealed class Lifecycle(EngineHost host)
                 var c = items[r];
                 if (c is null) continue;
                 index(c) = w;
+                if (rests) idle[w] = idle[r];
                 items[w++] = c;
             }
             items.RemoveRange(w, items.Count - w);

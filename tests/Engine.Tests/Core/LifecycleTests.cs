@@ -93,6 +93,43 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Resting_and_woken_components_keep_their_state_when_the_list_closes_a_hole_before_them()
+    {
+        var log = Sleeper.Log = [];
+        try
+        {
+            var s = new[] { "a", "b", "c", "d" }.Select(n => new SceneObject(n).AddComponent<Sleeper>()).ToArray();
+            s[0].Work = s[2].Work = 100;
+            host.Step();
+            // a leaves the list (a hole before the others), b and d rest, c works.
+            s[0].Enabled = false;
+            host.Step();
+            log.Clear();
+            host.Step();
+            Assert.Equal(["c.Update", "b.Late", "c.Late", "d.Late"], log);
+
+            // Woken after the list closed the hole, d is updated after c; a comes back at the end and b still rests.
+            log.Clear();
+            s[3].Give(1);
+            s[0].Enabled = true;
+            host.Step();
+            Assert.Equal(["c.Update", "d.Update", "a.Update", "b.Late", "c.Late", "d.Late", "a.Late"], log);
+
+            // Put back in the list while it rests, b is woken there.
+            s[1].Enabled = false;
+            s[1].Enabled = true;
+            s[1].Give(1);
+            log.Clear();
+            host.Step();
+            Assert.Equal(["c.Update", "a.Update", "b.Update"], log.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Sleeper.Log = null;
+        }
+    }
+
+    [Fact]
     public void Hooks_run_in_the_documented_order()
     {
         host.Time.FixedDeltaTime = 1f / 60f;

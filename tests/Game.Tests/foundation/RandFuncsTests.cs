@@ -70,6 +70,33 @@ public class RandFuncsTests : IDisposable
         Assert.Contains(host.LogEntries, e => e.Message == "randfun:: i =1, distro[i] = 5");
     }
 
+    /// <summary>A colour table of six weights is walked without a branch per weight: from the same stream it picks what
+    /// the walk of a longer table with the same weights picks (a seventh weight of 0 only takes the fallback, which is
+    /// the sixth index for six weights), and the bound stream of a refill draws the same.</summary>
+    [Theory]
+    [InlineData(new[] { 1f, 2f, 3f, 4f, 5f, 6f }, 21f)]
+    [InlineData(new[] { 0f, 0f, 150f, 0f, 25f, 0f }, 175f)]
+    [InlineData(new[] { 125f, 0f, 62.5f, 125f, 62.5f, 0f }, 375f)]
+    [InlineData(new[] { 0f, 0f, 0f, 0f, 0f, 0f }, 0f)]
+    [InlineData(new[] { 3f, 0f, 0f, 0f, 0f, 0f }, 6f)]
+    [InlineData(new[] { 0.1f, 0.2f, 0.3f, 0.1f, 0.2f, 0.1f }, 1f)]
+    public void Six_weights_are_walked_as_any_table(float[] weights, float total)
+    {
+        var longer = weights.Append(0f).ToArray();
+        var saved = RandFuncs.oldRndState;
+        var six = Enumerable.Range(0, 2000).Select(_ => RandFuncs.Sample(weights, total)).ToList();
+        RandFuncs.oldRndState = saved;
+        var walked = Enumerable.Range(0, 2000).Select(_ => Math.Min(5, RandFuncs.Sample(longer, total))).ToList();
+        RandFuncs.oldRndState = saved;
+        var bound = RandFuncs.Bind();
+        var fromBound = Enumerable.Range(0, 2000).Select(_ => bound.Sample(weights, total)).ToList();
+        Assert.Equal(walked, six);
+        Assert.Equal(walked, fromBound);
+        // A weight of 0 is never drawn; the last index is also the fallback.
+        Assert.All(six, i => Assert.True(i == 5 || weights[i] > 0f));
+        Assert.Equal(host.Random.State, RandFuncs.oldRndState);
+    }
+
     [Fact]
     public void SampleRemove_gives_distinct_ascending_values_and_all_of_them_when_asked_for_all()
     {

@@ -64,9 +64,13 @@ public static class RandFuncs
 
     /// <summary>An index drawn in proportion to the weights; the last index when the walk finds none
     /// (all weights 0, or a draw of exactly 1); -1 for an empty table.</summary>
-    public static int Sample(float[] distro, float total)
+    public static int Sample(float[] distro, float total) => Walk(distro, Rnd() * total);
+
+    /// <summary>The index where the walk of <paramref name="r"/> down the weights stops: the first weight above what is
+    /// left of it.</summary>
+    private static int Walk(float[] distro, float r)
     {
-        var r = Rnd() * total;
+        if (distro.Length == 6) return Walk6(distro, r);
         for (var i = 0; i < distro.Length; i++)
         {
             if (r < distro[i]) return i;
@@ -75,7 +79,61 @@ public static class RandFuncs
         return distro.Length - 1;
     }
 
+    /// <summary>The walk over six weights (a colour table) without a branch per weight: every remainder is the one the
+    /// walk would reach (the same subtractions in the same order), and the first weight above its remainder wins; the
+    /// last index when none is. A colour draw is a coin the processor cannot predict, so a walk that stops early
+    /// mispredicts on most draws.</summary>
+    private static int Walk6(float[] d, float r)
+    {
+        var d0 = d[0];
+        var d1 = d[1];
+        var d2 = d[2];
+        var d3 = d[3];
+        var d4 = d[4];
+        var hits = 1 << 5;
+        hits |= r < d0 ? 1 : 0;
+        r -= d0;
+        hits |= r < d1 ? 1 << 1 : 0;
+        r -= d1;
+        hits |= r < d2 ? 1 << 2 : 0;
+        r -= d2;
+        hits |= r < d3 ? 1 << 3 : 0;
+        r -= d3;
+        hits |= r < d4 ? 1 << 4 : 0;
+        return System.Numerics.BitOperations.TrailingZeroCount(hits);
+    }
+
     public static int Sample(float[] distro) => Sample(distro, Sum(distro));
+
+    /// <summary>The stream of the host current when it was bound, for a long run of draws on that host's thread (a
+    /// refill's colour draws): each draw is the one the plain call makes, without looking the host up.</summary>
+    public sealed class Bound
+    {
+        private readonly Stream stream;
+        private readonly RandomGenerator generator;
+
+        internal Bound(EngineHost host)
+        {
+            Host = host;
+            stream = StreamOf(host);
+            generator = host.Random;
+        }
+
+        public EngineHost Host { get; }
+
+        /// <summary>As <see cref="Sample(float[], float)"/>.</summary>
+        public int Sample(float[] distro, float total)
+        {
+            var g = generator;
+            g.State = stream.State;
+            var v = g.Range(0f, 1f);
+            stream.State = g.State;
+            return Walk(distro, v * total);
+        }
+    }
+
+    /// <summary>The current host's stream, bound for draws on this thread while that host stays current.</summary>
+    public static Bound Bind() => new(EngineHost.Current);
 
     public static int SampleLists(List<float> distro, float total)
     {

@@ -385,12 +385,18 @@ public partial class DodController
         refillingBefore = refilling;
         refilling = this;
         chipSetBefore = ChipSet.Hold(ChipSet.Active);
+        // Every plain colour drawn now reads the list above through this controller: the draws can be held in one place.
+        if (work is not null && roundColours.Begin(ChipSet.Active, roundDropList, roundDropListTotal, roundDropListMissing)) work.roundColours = roundColours;
     }
+
+    private readonly RoundColours roundColours = new();
 
     private void EndRoundDropList()
     {
         roundDropListHeld = false;
         roundDropList = null;
+        roundColours.End();
+        if (work is not null) work.roundColours = null;
         if (!holding) return;
         holding = false;
         refilling = refillingBefore;
@@ -422,7 +428,7 @@ public partial class DodController
             Log.Info("ERROR 不应该走到这里");
             return late || i > 90 ? f.GetRandomChipId(x, y, f.width, f.height, f.chips) : ChipSet.GetRandomChipId();
         }
-        var drawn = sg.GetRandomChipId();
+        var drawn = f.roundColours is { } round ? sg.GetRandomChipId(round) : sg.GetRandomChipId();
         if (drawn > 5) return drawn;
         // The pieces the level's mechanics drop through the chip set (countdown bombs, jam rolls, fireworks, joy eggs)
         // are born at any spawn point, each by its chance.

@@ -47,7 +47,23 @@ public partial class DodController
     {
         if (board is null || !board.CanRefill) return;
         UpdateSlotExistMapNPassableSlotMap();
-        if (NeedFallMap()) FallMap();
+        if (OpenCellNeedsChip()) FallMap();
+    }
+
+    // The cells of the last map of cut-off cells that hold no chip and can be filled: only these can need a chip (a
+    // cell that holds one needs none). Read by the frame's need check right after the map is made.
+    private readonly List<Position> openCells = [];
+
+    /// <summary>As <see cref="NeedFallMap"/> on the map just made, asking only the cells it found open.</summary>
+    private bool OpenCellNeedsChip()
+    {
+        var b = board;
+        if (b is null) return false;
+        foreach (var c in openCells)
+        {
+            if (b.SlotNeedsChip(c.x, c.y)) return true;
+        }
+        return false;
     }
 
     public void InitVirtualChipsInCopyField()
@@ -80,10 +96,14 @@ public partial class DodController
         // Rebuilt in place: the slots' answers read the cells above from this very map as it fills.
         if (emptyChipSlotMap.GetLength(0) != w || emptyChipSlotMap.GetLength(1) != h) emptyChipSlotMap = new bool[w, h];
         else Array.Clear(emptyChipSlotMap);
+        openCells.Clear();
         for (var y = h - 1; y >= 0; y--)
             for (var x = 0; x < w; x++)
             {
-                if (slotExistMap[x, y]) emptyChipSlotMap[x, y] = b.IsCutOffEmptySlot(x, y, emptyChipSlotMap);
+                // A cell holding a chip is not empty (the map's answer is false) and needs no chip.
+                if (!slotExistMap[x, y] || b.HasChip(x, y)) continue;
+                var cutOff = emptyChipSlotMap[x, y] = b.IsCutOffEmptySlot(x, y, emptyChipSlotMap);
+                if (!cutOff && !passableSlotMap[x, y]) openCells.Add(new Position(x, y));
             }
     }
 

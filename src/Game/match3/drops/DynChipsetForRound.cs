@@ -157,7 +157,7 @@ public class DynChipsetForRound : IChipset
 
     /// <summary>Without any drop list (no drop controller, or lists never built), a colour of the level's colour list by
     /// its weights, so that the board does not fill with one colour; 0 when the level has no colours.</summary>
-    private static int LevelColourFallback()
+    internal static int LevelColourFallback()
     {
         var colours = LevelLoadController.LevelDefaultChipSetList;
         var weights = new float[6];

@@ -41,6 +41,7 @@ public partial class Field
         var down = GetChipIdInField(x, y - 1, xBorder, yBorder, chipMap);
         var right = GetChipIdInField(x + 1, y, xBorder, yBorder, chipMap);
         var left = GetChipIdInField(x - 1, y, xBorder, yBorder, chipMap);
+        if (roundColours is { } round) return round.NoneCombine(up, down, right, left);
         var set = ChipSet.Active;
         var a = 0;
         for (var attempt = 0; attempt < 31; attempt++)
@@ -57,7 +58,8 @@ public partial class Field
     }
 
     /// <summary>A colour of the chip set, whatever its neighbours hold.</summary>
-    public int GetCombineableSimpleChipId(int x, int y, int xBorder, int yBorder, int[,] chipMap) => RandomSetColour();
+    public int GetCombineableSimpleChipId(int x, int y, int xBorder, int yBorder, int[,] chipMap) =>
+        roundColours is { } round ? round.InSet() : RandomSetColour();
 
     /// <summary>A drawn colour moved into the chip set (at most 5 checks, stepping 1 to 3 colours within the first five).</summary>
     private static int RandomSetColour()

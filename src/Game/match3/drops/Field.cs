@@ -38,6 +38,9 @@ public partial class Field
     /// <summary>Where the match analysis takes its solutions from; none makes new ones. Not copied or cloned.</summary>
     public VirtualSolutionPool? solutionPool;
 
+    /// <summary>While a refill builds its candidates on this board: the round's colour draws, held once. Not copied or cloned.</summary>
+    internal RoundColours? roundColours;
+
     public Field(int w, int h)
     {
         width = w;

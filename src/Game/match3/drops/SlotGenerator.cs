@@ -125,6 +125,20 @@ public class SlotGenerator : Component, IChipset
 
     public int GetRandomSimpleChipId() => RandomSimpleChipForThisRound();
 
+    /// <summary>As <see cref="GetRandomChipId()"/>, the plain colour drawn from a refill's held round.</summary>
+    internal int GetRandomChipId(RoundColours round)
+    {
+        if (_extraChips.Count > 0 && ExtraChipEnabled)
+        {
+            var r = RandFuncs.Rnd();
+            foreach (var e in _extraChips)
+            {
+                if (e.chanceBorder >= r) return e.num;
+            }
+        }
+        return round.Simple();
+    }
+
     public float GetSimpleChipWeight(int num)
     {
         foreach (var e in _chips)

@@ -134,4 +134,31 @@ public sealed class FallSimulationTests : IDisposable
                 Assert.NotNull(b.GetChip(x, y));
         Assert.Equal(2, b.GetChip(1, 0)!.id);
     }
+    /// <summary>Each frame the controller refills when some cell needs a chip: a full board, a cell nothing can reach
+    /// (blocks over it, no spawn point) and a cell a spawn point feeds, with the frame's answer the same as
+    /// <see cref="DodController.NeedFallMap"/>'s.</summary>
+    [Theory]
+    [InlineData("full", false)]
+    [InlineData("fed", true)]
+    [InlineData("cut off", false)]
+    [InlineData("cut off and fed", true)]
+    public void The_frame_refills_when_and_only_when_a_cell_needs_a_chip(string board, bool refills)
+    {
+        var b = Board(3, 3);
+        for (var x = 0; x < 3; x++) b.AddGenerator(x, 2);
+        for (var x = 0; x < 3; x++)
+            for (var y = 0; y < 3; y++)
+                if (!(x == 1 && y == 0) || board == "full") b.PutChip(x, y, (x + y) % 4);
+        if (board.StartsWith("cut off", StringComparison.Ordinal))
+            for (var x = 0; x < 3; x++) b.SetBlock(x, 1, true);
+        if (board == "cut off and fed") b.RemoveChip(2, 2);
+        dod.UpdateSlotExistMapNPassableSlotMap();
+        Assert.Equal(refills, dod.NeedFallMap());
+        Assert.Equal(board.StartsWith("cut off", StringComparison.Ordinal), DodController.EmptyChipSlotAt(1, 0));
+
+        host.Step();
+        host.Step();
+        Assert.Equal(refills, b.ChipsCreated > 0);
+        if (refills) Assert.NotNull(b.GetChip(2, 2));
+    }
 }

@@ -133,6 +133,45 @@ public class DailyQuestTests : IDisposable
         Assert.Equal(Math.Min(counted, quest.Current!.Value.MaxAmount), quest.Current!.Value.Collected);
     }
 
+    [Fact]
+    public void The_level_complete_windows_gain_pops_up_inside_the_quest_panel_and_flies_into_the_count()
+    {
+        var quest = Open();
+        fx.OpenMap();
+        LevelWindows.Register(fx.Host);
+        var q = Make(DailyQuestController.QuestAction.Collect, ChipType.CurrencyStar, SimpleChipColor.AnyColor, [10, 20, 30]);
+        q.Collected = 2;
+        quest.QuestTodayArry = [q];
+        quest.UpdateCollectedBeforeLevel();
+        var window = fx.Window<Frelvania.Game.Screens.Match3.UILevelCompleteWindow>(Frelvania.Game.Screens.Match3.UILevelCompleteWindow.Id);
+        window.SetData([new LevelReward { type = SoftCurrencyType.Stars, count = 3 }], false, "main", 0, 5, 3000, 0);
+        window.OpenWindow();
+        var panel = window.dailyQuestPanel!;
+        var gain = panel.gainText!;
+        var room = ((RectTransform)panel.Transform).Rect;
+        var seen = 0;
+        var landedOnCount = false;
+        for (var f = 0; f < 200 && (seen == 0 || gain.SceneObject.ActiveSelf); f++)
+        {
+            fx.Host.Step();
+            if (!gain.SceneObject.ActiveInHierarchy || gain.Transform.LocalScale.X < 0.99f) continue;
+            seen++;
+            Assert.Equal("+3", gain.Text);
+            // The text as laid out, in the panel's units, stays inside the panel on every frame it stands.
+            var centre = panel.Transform.InverseTransformPoint(gain.Transform.Position);
+            var layout = gain.Layout;
+            Assert.True(MathF.Abs(centre.X) + layout.Width * 0.5f <= room.Width * 0.5f && MathF.Abs(centre.Y) + layout.Height * 0.5f <= room.Height * 0.5f,
+                $"'+3' at {centre.X:0},{centre.Y:0} ({layout.Width:0}x{layout.Height:0}) leaves the panel of {room.Width:0}x{room.Height:0}");
+        }
+        Assert.True(seen > 0, "the gain never showed");
+        Assert.False(gain.SceneObject.ActiveSelf);
+        var count = panel.Transform.InverseTransformPoint(panel.slider!.collectedText!.Transform.Position);
+        var last = panel.Transform.InverseTransformPoint(gain.Transform.Position);
+        landedOnCount = Vector2.Distance(new Vector2(count.X, count.Y), new Vector2(last.X, last.Y)) < 2f;
+        Assert.True(landedOnCount, "the gain did not fly into the count");
+        Assert.True(fx.Host.RunUntil(() => panel.slider!.collectedText!.Text == "5/30", 120));
+    }
+
     private void Drag(Slot from, Slot to)
     {
         Vector2 At(Slot s)

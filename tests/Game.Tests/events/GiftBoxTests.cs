@@ -204,4 +204,32 @@ public class GiftBoxTests : IDisposable
         Assert.All(places.Skip(4), p => Assert.True(p.Y < places[0].Y));
         Assert.All(places.Take(4), p => Assert.Equal(places[0].Y, p.Y));
     }
+
+    [Theory]
+    [InlineData(0, "5/30", false)]
+    [InlineData(25, "30/30", true)]
+    // A helper unlocked before: its cards are shown, not credited, and the card shows the whole set (not 5/30 or 35/30).
+    [InlineData(30, "30/30", true)]
+    public void A_helpers_cards_rest_on_their_card_with_their_count_also_when_they_unlock_the_helper(int saved, string count, bool unlocks)
+    {
+        fx.Start(maxLevel: 40);
+        fx.OpenMap();
+        var helpers = NPCController.Instance!;
+        if (saved > 0) helpers.UpdateNPCStatCollectedByID(1, saved, 0, 0);
+        var popup = fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id);
+        var cards = new WeightedScrapNPCGift { npcID = 1, value = 5, minValue = 5, maxValue = 5, prefabName = "Scrap_NPC", rewardType = RewardType.ScrapNPC };
+        var box = new UIDailyBonusGiftBox.GiftBoxConfigure { GiftsPack = Pack(cards), boxTitle = UIDailyBonusGiftBox.GiftBoxTitle.MapReward };
+        Assert.True(GiftBoxOpener.Open(popup, box, null, true, false));
+        Assert.True(fx.Host.RunUntil(() => popup.ClaimButton!.ActiveSelf, 1500));
+        Assert.Equal(unlocks, helpers.IsNPCUnlocked(1));
+        var card = popup.ItemRoot!.Transform.GetChild(0).SceneObject.GetComponent<Frelvania.Game.Events.UIScrapBaseGift>()!;
+        Assert.True(card.scrapbg!.ActiveInHierarchy, "the helper's card is gone");
+        // The count stays in view: on the bar while cards are missing, under the card once the set is whole.
+        var shown = unlocks ? card.text! : card.SliderValue!;
+        Assert.True(shown.SceneObject.ActiveInHierarchy, "the count is hidden");
+        Assert.Equal(count, shown.Text);
+        Assert.Equal(!unlocks, card.slider!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(Math.Min(30, saved + 5), helpers.GetNPCStatByID(1)!.Collected);
+        Assert.Equal(!unlocks, card.CornerCountObj!.ActiveSelf);
+    }
 }

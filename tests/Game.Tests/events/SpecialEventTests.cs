@@ -39,6 +39,36 @@ public class SpecialEventTests : IDisposable
     }
 
     [Fact]
+    public void Two_rewards_reached_are_given_in_turn_and_each_shows_ticked_on_the_track_once_given()
+    {
+        fx.Start(maxLevel: 31);
+        fx.Game.ReloadEvents();
+        var events = fx.Game.EventController!;
+        fx.OpenMap();
+        events.UpdateEvents();
+        var item = (SpecialEventItem)events.GetByKey("winter_festival");
+        var coins = fx.Game.GetCoins();
+        var window = item.GetSpecialEventPopup()!;
+        var award = fx.Window<UIShowGetAwardPopup>(UIShowGetAwardPopup.Id);
+        bool Ticked(int level) => window.rewardsRoot!.Transform.Find("Reward" + level)?.Find("Tick") is not null;
+        window.OpenWindow();
+        foreach (var level in new[] { 20, 30 })
+        {
+            Assert.True(fx.Host.RunUntil(() => award.isCanHideWindow, 900), "no award for the reward of level " + level);
+            Assert.True(Ticked(level), "the reward of level " + level + " stands unticked behind its award");
+            award.CloseWindowAction();
+            Assert.True(fx.Host.RunUntil(() => award.IsWindowCompletelyClosed(), 900));
+        }
+        fx.Host.StepSeconds(1f);
+        Assert.False(award.IsWindowVisible());
+        Assert.True(Ticked(20) && Ticked(30));
+        Assert.False(Ticked(45));
+        var rewards = item.GetPart<RewardPart>()!.rewards;
+        Assert.Equal([true, true, false, false], rewards.Select(r => r.Received));
+        Assert.True(fx.Game.GetCoins() > coins + 150, "the second reward's coins were not given");
+    }
+
+    [Fact]
     public void While_the_festival_runs_its_town_characters_idle_in_its_chapter_and_go_back_to_the_story_s_at_its_end()
     {
         Frelvania.Game.Town.TownTemplates.Register(fx.Host);

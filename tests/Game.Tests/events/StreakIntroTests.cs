@@ -34,4 +34,25 @@ public class StreakIntroTests : IDisposable
         Assert.True(fx.Host.RunUntil(() => stages.IsWindowCompletelyOpen(), 120));
         Assert.False(intro.IsWindowVisible());
     }
+
+    [Theory]
+    [InlineData(0, "x0", 1, true)]
+    [InlineData(1, "x1", 1, false)]
+    [InlineData(2, "x2", 2, false)]
+    [InlineData(5, "x3", 3, false)]
+    public void The_pre_level_windows_medal_shows_the_stage_of_the_streak_and_stands_greyed_before_a_win(int streak, string text, int skin, bool greyed)
+    {
+        fx.Start(maxLevel: 20);
+        fx.Game.Progress.WinningStreak = streak;
+        fx.OpenMap();
+        LevelWindows.Register(fx.Host);
+        var task = fx.Window<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id);
+        task.SetData(true, 20).OpenWindow();
+        fx.Host.StepSeconds(1.2f);
+        var medal = task.winningStreakBadge!;
+        var image = medal.SceneObject.GetComponent<Image>()!;
+        Assert.Equal(text, medal.count!.Text);
+        Assert.Same(EventArt.Get("medal_" + skin), image.Sprite);
+        Assert.Equal(greyed, image.Color != Color.White);
+    }
 }

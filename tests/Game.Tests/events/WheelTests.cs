@@ -93,4 +93,82 @@ public class WheelTests : IDisposable
         // The next spin of the day is free again (steps 0, 0, 100, …), the one after costs 100.
         Assert.Equal(0, wheel.coinCostEachStop);
     }
+
+    [Fact]
+    public void The_wheel_window_fits_its_wheel_and_buttons_and_makes_room_for_the_notice_once_the_days_spins_are_used()
+    {
+        fx.Start(maxLevel: 10);
+        fx.OpenMap();
+        var wheel = fx.Window<UITurnplateWindow>(UITurnplateWindow.Id);
+        wheel.SetData(0, null);
+        wheel.OpenWindow();
+        fx.Host.StepSeconds(1f);
+        LayoutSpan Span(Transform t) => LayoutSpan.Of(wheel, t);
+        var panel = Span(wheel.panel!);
+        var face = Span(wheel.rotatePivot!);
+        var spin = Span(wheel.useCoinButton!.Transform);
+        var ribbon = Span(wheel.panel!.Transform.Find("Ribbon")!);
+        var pointer = Span(wheel.panel!.Transform.Find("Pointer")!);
+        Assert.False(wheel.backtomorrow!.ActiveSelf);
+        // No empty room: the wheel's pointer stands under the title, the buttons close under the wheel and the panel
+        // closes under them.
+        Assert.InRange(ribbon.Bottom - pointer.Top, 0f, 60f);
+        Assert.InRange(face.Bottom - spin.Top, 0f, 60f);
+        Assert.InRange(spin.Bottom - panel.Bottom, 25f, 60f);
+        Assert.Equal(0f, face.CentreX, 1f);
+
+        // The day's spins used up: the notice and the time left show under the buttons, inside the panel.
+        DailyBonusController.Instance!.turns = UITurnplateWindow.DAILY_TURN_LIMIT;
+        wheel.UpdateCoinCost();
+        var grown = Span(wheel.panel!);
+        var notice = Span(wheel.backtomorrow.Transform);
+        var remain = Span(wheel.remainText!.Transform);
+        Assert.True(wheel.backtomorrow.ActiveSelf);
+        Assert.NotEqual("", wheel.remainText.Text);
+        // The window stays in the middle and grows by the notice's room; the wheel and its buttons keep their gap.
+        Assert.Equal(panel.Top + panel.Bottom, grown.Top + grown.Bottom, 0.5f);
+        Assert.Equal(panel.Top - panel.Bottom + UITurnplateWindow.NoticeRoom, grown.Top - grown.Bottom, 0.5f);
+        Assert.Equal(face.Bottom - spin.Top, Span(wheel.rotatePivot!).Bottom - Span(wheel.useCoinButton.Transform).Top, 0.5f);
+        spin = Span(wheel.useCoinButton.Transform);
+        Assert.True(notice.Top <= spin.Bottom && remain.Top <= notice.Bottom + 1 && remain.Bottom - grown.Bottom >= 20,
+            $"the notice does not fit under the buttons: buttons {spin}, notice {notice}, time {remain}, panel {grown}");
+
+        // The next day the room goes again.
+        DailyBonusController.Instance.turns = 0;
+        wheel.UpdateCoinCost();
+        Assert.Equal(panel.Bottom, Span(wheel.panel!).Bottom, 0.5f);
+    }
+
+    [Fact]
+    public void The_prize_of_a_spin_stands_alone_over_the_wheels_hub_under_the_title()
+    {
+        var game = fx.Start(maxLevel: 10);
+        fx.OpenMap();
+        var wheel = fx.Window<UITurnplateWindow>(UITurnplateWindow.Id);
+        // Opened from its icon, as the main screen opens it.
+        fx.Game.GameUI!.OpenTurnplateWindow();
+        fx.Host.StepSeconds(0.5f);
+        // The fourth spin of a day with seven advert spins left lands on the jackpot: coins alone.
+        DailyBonusController.Instance!.turns = 3;
+        game.AddCurrency(5000, SoftCurrencyType.Coins);
+        wheel.UpdateCoinCost();
+        wheel.OnClickUseCoinButton();
+        Assert.True(fx.Host.RunUntil(() => !wheel.IsSpinning, 600));
+        var award = fx.Window<UIShowGetAwardPopup>(UIShowGetAwardPopup.Id);
+        Assert.True(fx.Host.RunUntil(() => award.isCanHideWindow, 600));
+        var prize = Assert.IsType<CoinsReward>(award.listReward.Single());
+        var shown = LayoutSpan.Of(award, award.widgets[prize].Transform);
+        var hub = LayoutSpan.Of(award, wheel.rotatePivot!);
+        Assert.Equal(hub.CentreX, shown.CentreX, 1f);
+        Assert.InRange(shown.CentreY - hub.CentreY, -80f, 80f);
+        Assert.True(shown.Top < LayoutSpan.Of(award, award.titleContainer!).Bottom, "the prize stands over the title");
+        Assert.True(award.rays!.SceneObject.ActiveSelf, "no rays turn behind the prize");
+        Assert.True(game.IsGameHudHided);
+        // Tapped away, the prize flies; the HUD stays away while the wheel is open and comes back with its closing.
+        award.CloseWindowAction();
+        Assert.True(fx.Host.RunUntil(() => award.IsWindowCompletelyClosed(), 600));
+        Assert.True(game.IsGameHudHided, "the HUD came back over the open wheel");
+        wheel.CloseWindow();
+        Assert.False(game.IsGameHudHided);
+    }
 }

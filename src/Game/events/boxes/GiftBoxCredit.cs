@@ -20,6 +20,8 @@ public sealed class GiftBoxCredit
     public bool IsScrap;
     public bool IsNpcCard;
     public bool SetCompleted;
+    /// <summary>Cards of a helper unlocked before: shown, not credited.</summary>
+    public bool AlreadyUnlocked;
 
     public static bool IsWhole(RewardType t) => Array.IndexOf(WholeKinds, t) >= 0;
 
@@ -93,6 +95,7 @@ public sealed class GiftBoxCredit
         {
             // Cards of a helper already unlocked are shown but not credited.
             c.Collected = stats.Collected;
+            c.AlreadyUnlocked = true;
             return;
         }
         var have = stats?.Collected ?? 0;

@@ -233,7 +233,14 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         if (rect is not null) rect.TweenAnchorPos(up, 0.3f).SetEase(Ease.OutQuad);
         o.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
         yield return new WaitForSeconds(0.35f);
-        if (c.IsScrap && widget is UIScrapBaseGift scrap && c.Total > 0)
+        if (c.AlreadyUnlocked && widget is UIScrapBaseGift whole && c.Total > 0)
+        {
+            // The helper's set was whole before: its card shows the full set, not a count past it.
+            whole.UpdateSliderbar(c.Total, 0, c.Total, 0.01f);
+            whole.SetScrapsIsFull();
+            yield return new WaitForSeconds(0.2f);
+        }
+        else if (c.IsScrap && widget is UIScrapBaseGift scrap && c.Total > 0)
         {
             scrap.SetCornerCount(c.Pieces);
             var d = Math.Min(c.Pieces, 5) * 0.1f;

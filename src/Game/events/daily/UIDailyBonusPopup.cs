@@ -18,6 +18,8 @@ public partial class UIDailyBonusPopup : UIPopupWindow
     public UIAnimatedGift[] Gifts = [];
     public SceneObject? claimButton;
     public SceneObject? watchAdButton;
+    /// <summary>How far left and right of the middle the claim and ×2 buttons stand side by side.</summary>
+    public const float ButtonsX = 155f;
     public SceneObject? claimedDesc;
     public SceneObject? fireworksFx;
     private bool claiming;
@@ -161,7 +163,7 @@ public partial class UIDailyBonusPopup : UIPopupWindow
         var offered = Controller.Received == false && AdvertReward.CanOffer(AdvertReward.OnDailyBonusX2);
         watchAdButton?.SetActive(offered);
         // The claim stands in the middle alone, and beside the ×2 button when it is offered.
-        if (claimButton?.GetComponent<RectTransform>() is { } claim) claim.AnchoredPosition = new System.Numerics.Vector2(offered ? -150 : 0, claim.AnchoredPosition.Y);
+        if (claimButton?.GetComponent<RectTransform>() is { } claim) claim.AnchoredPosition = new System.Numerics.Vector2(offered ? -ButtonsX : 0, claim.AnchoredPosition.Y);
     }
 
     public void OnClickWatchAd() => AdvertReward.Show(AdvertReward.OnDailyBonusX2, ButtonAdvertisementActionCallback);

@@ -105,7 +105,12 @@ public class UISpecialEventPopup : UIPopupWindow
         if (rewardPart is not null)
         {
             var i = rewardPart.rewards.FindIndex(r => r.level <= current && !r.Received);
-            if (i >= 0) ReceivReward(i);
+            if (i >= 0)
+            {
+                ReceivReward(i);
+                // The box given shows ticked at once (it stood unticked behind its own award before).
+                ShowRewards(last);
+            }
         }
         levelPart.Progress = current;
         match3Button?.SceneObject.SetActive(current + 1 < last);
@@ -161,7 +166,15 @@ public class UISpecialEventPopup : UIPopupWindow
         var rewards = UtilityTools.GiftNodeToReward(r.pack.giftList, 1);
         if (UIMainController.Instance.GetWindow<UIShowGetAwardPopup>(UIShowGetAwardPopup.Id) is { } award)
         {
-            award.SetData(rewards, OpenBoxTitleType.reward, GiftBoxAnimType.Purple, AudioClipType.Reward, () => rewards.ForEach(x => x.ReceiveReward()), "", false);
+            award.SetData(rewards, OpenBoxTitleType.reward, GiftBoxAnimType.Purple, AudioClipType.Reward, () =>
+            {
+                rewards.ForEach(x => x.ReceiveReward());
+                // Every reward reached is given in turn: the next one's award follows once this one has gone.
+                InvokeHelper.Invoke(() =>
+                {
+                    if (this.IsAlive() && IsWindowVisible()) UpdateElements();
+                }, UIWindowKit.CloseSeconds + 0.1f);
+            }, "", false);
             // The award stands over this window: opened straight away (the queue would hold it until this window
             // closes), and only once this window is up when the reward was reached as it opened.
             if (opening) pendingAward = award.OpenWindow;
@@ -205,7 +218,7 @@ public class UISpecialEventPopup : UIPopupWindow
         art.RaycastTarget = false;
         w.descriptionText = UIWindowKit.Text(panel, "Desc", new Vector2(0, 110), new Vector2(560, 90), 30, UIArt.TextOnPanel);
         var clock = UIWindowKit.Rect("Clock", panel, new Vector2(-110, 40), new Vector2(44, 44)).SceneObject.AddComponent<Image>();
-        clock.Sprite = HudArt.Get("clock");
+        clock.Sprite = EventArt.Get("stopwatch");
         clock.RaycastTarget = false;
         w.timerTextElement = UIWindowKit.Text(panel, "Timer", new Vector2(20, 40), new Vector2(220, 44), 30, UIArt.TextOnPanel, bold: true);
         w.timerUpdater = panel.SceneObject.AddComponent<UIUpdater>();

@@ -55,13 +55,7 @@ public class LevelCompleteQuestPanel : Component
                 Log.Info("任务进度条没有涨，没有动画");
                 yield break;
             }
-            if (gainText is not null)
-            {
-                gainText.Text = "+" + (after.Collected - from).ToString(CultureInfo.InvariantCulture);
-                gainText.SceneObject.SetActive(true);
-                gainText.Transform.LocalScale = Vector3.Zero;
-                gainText.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
-            }
+            if (gainText is not null) StartRoutine(ShowGain(gainText, after.Collected - from));
             yield return new WaitForSeconds(0.2f);
             if (slider is not null) yield return slider.Grow(after, from, after.Collected);
             if (quest.TryOpenDailyQuestGiftBox())
@@ -77,6 +71,36 @@ public class LevelCompleteQuestPanel : Component
         }
     }
 
+    /// <summary>The gain pops up inside the panel over the bar's end, then flies into the count, which takes it with
+    /// a punch (it used to stand above the panel, over the window's lower border).</summary>
+    private IEnumerator ShowGain(Label gain, int amount)
+    {
+        gain.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
+        var rect = gain.RectTransform;
+        var half = ((RectTransform)Transform).SizeDelta.X * 0.5f - rect.SizeDelta.X * 0.5f - 10;
+        var x = slider?.FillEndX() ?? 0f;
+        rect.AnchoredPosition = new Vector2(Math.Clamp(x, -half, half), GainY);
+        gain.SceneObject.SetActive(true);
+        gain.Transform.LocalScale = Vector3.Zero;
+        gain.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
+        AudioManager.Main.PlayDefaultUISound(AudioClipType.Reward);
+        yield return new WaitForSeconds(0.8f);
+        if (slider?.collectedText is not { } count || !gain.IsAlive())
+        {
+            gain.SceneObject.SetActive(false);
+            yield break;
+        }
+        var target = ((RectTransform)Transform).InverseTransformPoint(count.Transform.Position);
+        rect.TweenAnchorPos(new Vector2(target.X, target.Y), 0.35f).SetEase(Ease.InQuad);
+        gain.Transform.TweenScale(0.4f, 0.35f).SetEase(Ease.InQuad);
+        yield return new WaitForSeconds(0.35f);
+        gain.SceneObject.SetActive(false);
+        count.Transform.TweenPunchScale(new Vector3(0.3f), 0.4f, 6);
+    }
+
+    /// <summary>The gain's height in the panel: between the quest's text and the bar.</summary>
+    public const float GainY = -2f;
+
     /// <summary>Adds the panel under a level-complete window's panel.</summary>
     public static LevelCompleteQuestPanel Attach(RectTransform windowPanel)
     {
@@ -85,7 +109,7 @@ public class LevelCompleteQuestPanel : Component
         var back = UIWindowKit.Picture(root, "Back", "panel", Vector2.Zero, new Vector2(620, 220), sliced: true);
         back.RectTransform.StretchToParent();
         panel.slider = UIDailyQuestSliderItem.Build(root, Vector2.Zero, 580);
-        panel.gainText = UIWindowKit.Text(root, "Gain", new Vector2(230, 110), new Vector2(120, 56), 40, HudArt.Gold, HudArt.Ink, bold: true);
+        panel.gainText = UIWindowKit.Text(root, "Gain", new Vector2(0, GainY), new Vector2(120, 48), 36, HudArt.Gold, HudArt.Ink, bold: true);
         root.SceneObject.SetActive(false);
         return panel;
     }

@@ -100,7 +100,7 @@ public class UIDailyQuestPopup : UIPopupWindow
         done.Text = Language.Get("DailyQuest.Complete", "Events");
         popup.completeMark = done.SceneObject;
         var clock = UIWindowKit.Rect("Clock", panel, new Vector2(-100, -196), new Vector2(40, 40)).SceneObject.AddComponent<Image>();
-        clock.Sprite = HudArt.Get("clock");
+        clock.Sprite = EventArt.Get("stopwatch");
         clock.RaycastTarget = false;
         popup.countdownText = UIWindowKit.Text(panel, "Countdown", new Vector2(20, -196), new Vector2(200, 40), 28, UIArt.TextOnPanel, bold: true);
         popup.countdownUpdater = panel.SceneObject.AddComponent<UIUpdater>();

@@ -33,6 +33,14 @@ public class UIDailyQuestSliderItem : Component
         if (collectedText is not null) collectedText.Text = q.Collected.ToString(CultureInfo.InvariantCulture) + "/" + q.MaxAmount.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Where the bar's fill ends now, across the widget's parent (the widget stands at its parent's middle).</summary>
+    public float FillEndX()
+    {
+        if (dailyQuestSlider?.SceneObject.GetComponent<RectTransform>() is not { } bar) return 0f;
+        var own = SceneObject.GetComponent<RectTransform>()?.AnchoredPosition.X ?? 0f;
+        return own + bar.AnchoredPosition.X + bar.SizeDelta.X * (dailyQuestSlider.NormalizedValue - 0.5f);
+    }
+
     /// <summary>The bar grows from one count to another; the box of the step reached shakes.</summary>
     public IEnumerator Grow(DailyQuestData.CurrentQuestConfigure q, int from, int to)
     {

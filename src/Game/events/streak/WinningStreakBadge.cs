@@ -14,8 +14,18 @@ public class WinningStreakBadge : Component
         var game = GameController.HasInstance ? GameController.Instance : null;
         var open = game is not null && game.Progress.MaxMatch3Level >= ResourceManager.GetGeneralSettings().WinningStreakOpenLevel;
         SceneObject.SetActive(open);
-        if (open && count is not null) count.Text = "x" + Math.Min(game!.Progress.WinningStreak, 3).ToString(CultureInfo.InvariantCulture);
+        if (!open) return;
+        var streak = Math.Min(game!.Progress.WinningStreak, 3);
+        if (count is not null) count.Text = "x" + streak.ToString(CultureInfo.InvariantCulture);
+        // The medal of the stage reached; before the first win in a row it stands greyed, waiting to be won.
+        if (SceneObject.GetComponent<Image>() is { } medal)
+        {
+            medal.Sprite = EventArt.Get("medal_" + Math.Max(1, streak).ToString(CultureInfo.InvariantCulture));
+            medal.Color = streak == 0 ? Unwon : Color.White;
+        }
     }
+
+    public static readonly Color Unwon = new(0.62f, 0.62f, 0.66f, 0.9f);
 
     /// <summary>The first tap tells what the streak is (its intro leads on to the stages); later taps show the stages.</summary>
     public void OnClick()

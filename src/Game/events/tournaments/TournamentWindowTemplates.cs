@@ -30,7 +30,7 @@ public static class TournamentWindowTemplates
     /// <summary>A clock and the countdown label beside it.</summary>
     private static (Label, UIUpdater) Countdown(Transform parent, Vector2 position)
     {
-        Art(parent, "Clock", HudArt.Get("clock"), position - new Vector2(100, 0), new Vector2(44, 44));
+        Art(parent, "Clock", EventArt.Get("stopwatch"), position - new Vector2(100, 0), new Vector2(44, 44));
         var label = UIWindowKit.Text(parent, "Countdown", position + new Vector2(30, 0), new Vector2(220, 46), 32, UIArt.TextOnPanel, bold: true);
         return (label, label.SceneObject.AddComponent<UIUpdater>());
     }

@@ -32,6 +32,10 @@ public class UITurnplateWindow : UIBaseWindow
     public SceneObject? backtomorrow;
     public Label? coinText;
     public Label? remainText;
+    /// <summary>The window's panel, and the room of the "back tomorrow" notice under the buttons.</summary>
+    public RectTransform? panel;
+    public const float NoticeRoom = 90f;
+    private float bottomCut;
     public RectTransform? parent;
     public Image[] point1 = [];
     public Image[] point2 = [];
@@ -112,6 +116,7 @@ public class UITurnplateWindow : UIBaseWindow
     {
         var done = Bonus.turns >= DAILY_TURN_LIMIT;
         backtomorrow?.SetActive(done);
+        if (panel is not null) bottomCut = PanelRoom.Cut(panel, bottomCut, done ? 0 : NoticeRoom, backtomorrow?.Transform, remainText?.Transform);
         var advert = !done && AdvertReward.CanOffer(AdvertReward.OnTurnplate);
         watchAdButton?.SceneObject.SetActive(advert);
         // The coin spin stands in the middle alone, and beside the advert spin when it is offered.

@@ -60,12 +60,12 @@ public static class BoxWindowTemplates
         popup.ClaimButton = claim.SceneObject;
         var advert = UIWindowKit.Button(panel, "WatchAd", UIArt.ButtonStyle.Orange, new Vector2(0, -360), new Vector2(340, 90), out var advertLabel, 32);
         advertLabel.Text = Language.Get("GiftBox.AdvertBonus", "Events");
-        VideoMark(advert, advertLabel, 340);
+        VideoMark.Add(advert, advertLabel, 340);
         advert.OnClick.AddListener(popup.OnClickWatchAdBonus);
         popup.WatchAdButton = advert.SceneObject;
         var openTv = UIWindowKit.Button(panel, "OpenByAdvert", UIArt.ButtonStyle.Orange, new Vector2(0, -300), new Vector2(360, 100), out var tvLabel, 34);
         tvLabel.Text = Language.Get("GiftBox.OpenByAdvert", "Events");
-        VideoMark(openTv, tvLabel, 360);
+        VideoMark.Add(openTv, tvLabel, 360);
         openTv.OnClick.AddListener(() => AdvertReward.Show(AdvertReward.OnMapSceneDailyAds, popup.OnClickWatchAdButton));
         popup.ButtonOpenTVContainer = openTv.SceneObject;
         var close = UIWindowKit.CloseButton(panel, new Vector2(300, 440));
@@ -90,16 +90,5 @@ public static class BoxWindowTemplates
         playLabel.Text = Language.Get("Button.PlayOn", "Common");
         play.OnClick.AddListener(popup.OnContinueClick);
         return UIWindowKit.Finish(parts);
-    }
-
-    /// <summary>A video mark at the left of an advert button's label: the button is paid by a video.</summary>
-    private static void VideoMark(Button button, Label label, float width)
-    {
-        label.RectTransform.AnchoredPosition = new Vector2(30, label.RectTransform.AnchoredPosition.Y);
-        label.RectTransform.SizeDelta = new Vector2(width - 120, label.RectTransform.SizeDelta.Y);
-        var tv = UIWindowKit.Rect("Video", button.Transform, new Vector2(-width * 0.5f + 48, 4), new Vector2(58, 58)).SceneObject.AddComponent<Image>();
-        tv.Sprite = Frelvania.Game.Monetization.MonetizationArt.Get("tv");
-        tv.PreserveAspect = true;
-        tv.RaycastTarget = false;
     }
 }

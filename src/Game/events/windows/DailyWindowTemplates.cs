@@ -31,12 +31,14 @@ public static class DailyWindowTemplates
         popup.Gifts = [.. cards];
         popup.TigerD2 = TigerBadge(cards[1], popup.ShowTigerLevel1Tips);
         popup.TigerD7 = TigerBadge(cards[6], popup.ShowTigerLevel2Tips);
-        var claim = UIWindowKit.Button(panel, "Claim", UIArt.ButtonStyle.Green, new Vector2(0, -450), new Vector2(300, 96), out var claimLabel, 38);
+        var claim = UIWindowKit.Button(panel, "Claim", UIArt.ButtonStyle.Green, new Vector2(0, -450), new Vector2(280, 96), out var claimLabel, 38);
         claimLabel.Text = Language.Get("DailyBonus.Claim", "Events");
         claim.OnClick.AddListener(popup.OnClickClaim);
         popup.claimButton = claim.SceneObject;
-        var x2 = UIWindowKit.Button(panel, "X2", UIArt.ButtonStyle.Orange, new Vector2(160, -450), new Vector2(260, 96), out var x2Label, 36);
+        var x2 = UIWindowKit.Button(panel, "X2", UIArt.ButtonStyle.Orange, new Vector2(UIDailyBonusPopup.ButtonsX, -450), new Vector2(280, 96), out var x2Label, 36);
         x2Label.Text = Language.Get("DailyBonus.X2", "Events");
+        // The doubling is paid by a video.
+        VideoMark.Add(x2, x2Label, 280);
         x2.OnClick.AddListener(popup.OnClickWatchAd);
         popup.watchAdButton = x2.SceneObject;
         var claimed = UIWindowKit.Text(panel, "Claimed", new Vector2(0, -450), new Vector2(580, 90), 32, UIArt.TextOnPanel, bold: true);
@@ -105,10 +107,11 @@ public static class DailyWindowTemplates
     }
 
     /// <summary>The wheel: its face turning under the pointer with the eight slots' prizes, the rim lights, the spin
-    /// buttons (coins with the price, or an advert) and the "back tomorrow" notice.</summary>
+    /// buttons (coins with the price, or an advert) and, under them, the "back tomorrow" notice with the time left (the
+    /// panel gives up their room while they are hidden).</summary>
     public static SceneObject BuildTurnplate()
     {
-        var parts = UIWindowKit.Popup<UITurnplateWindow>(UITurnplateWindow.Id, new Vector2(680, 1040), ribbon: true, close: true);
+        var parts = UIWindowKit.Popup<UITurnplateWindow>(UITurnplateWindow.Id, new Vector2(680, 960), ribbon: true, close: true);
         var window = parts.Window;
         if (parts.Title is { } title) title.Text = Language.Get("Turnplate.Title", "Events");
         if (parts.Close is { } close)
@@ -117,8 +120,10 @@ public static class DailyWindowTemplates
             window.closeButton = close;
         }
         var panel = parts.Panel;
+        window.panel = panel;
         const float radius = 270f;
-        var face = UIWindowKit.Rect("Wheel", panel, new Vector2(0, 90), new Vector2(radius * 2, radius * 2));
+        const float centre = 70f;
+        var face = UIWindowKit.Rect("Wheel", panel, new Vector2(0, centre), new Vector2(radius * 2, radius * 2));
         var faceImage = face.SceneObject.AddComponent<Image>();
         faceImage.Sprite = EventArt.Get("wheel");
         faceImage.RaycastTarget = false;
@@ -142,18 +147,18 @@ public static class DailyWindowTemplates
         for (var k = 0; k < 16; k++)
         {
             var a = k * MathF.PI / 8 + MathF.PI / 16;
-            var dot = UIWindowKit.Rect("Light" + k, panel, new Vector2(0, 90) + new Vector2(MathF.Sin(a), MathF.Cos(a)) * (radius - 18), new Vector2(30, 30)).SceneObject.AddComponent<Image>();
+            var dot = UIWindowKit.Rect("Light" + k, panel, new Vector2(0, centre) + new Vector2(MathF.Sin(a), MathF.Cos(a)) * (radius - 18), new Vector2(30, 30)).SceneObject.AddComponent<Image>();
             dot.Sprite = HudArt.Get("glow");
             dot.RaycastTarget = false;
             (k % 2 == 0 ? lights1 : lights2).Add(dot);
         }
         window.point1 = [.. lights1];
         window.point2 = [.. lights2];
-        var pointer = UIWindowKit.Rect("Pointer", panel, new Vector2(0, 90 + radius - 10), new Vector2(80, 98)).SceneObject.AddComponent<Image>();
+        var pointer = UIWindowKit.Rect("Pointer", panel, new Vector2(0, centre + radius - 10), new Vector2(80, 98)).SceneObject.AddComponent<Image>();
         pointer.Sprite = EventArt.Get("pointer");
         pointer.RaycastTarget = false;
 
-        var spin = UIWindowKit.Button(panel, "Spin", UIArt.ButtonStyle.Green, new Vector2(-150, -330), new Vector2(280, 110), out var spinLabel, 36);
+        var spin = UIWindowKit.Button(panel, "Spin", UIArt.ButtonStyle.Green, new Vector2(-150, -295), new Vector2(280, 110), out var spinLabel, 36);
         spinLabel.Text = Language.Get("Turnplate.Spin", "Events");
         spinLabel.RectTransform.AnchoredPosition = new Vector2(0, 20);
         var coin = UIWindowKit.Rect("Coin", spin.Transform, new Vector2(-40, -20), new Vector2(40, 40)).SceneObject.AddComponent<Image>();
@@ -162,7 +167,7 @@ public static class DailyWindowTemplates
         window.coinText = UIWindowKit.Text(spin.Transform, "Price", new Vector2(20, -20), new Vector2(120, 36), 28, Color.White, HudArt.Ink, bold: true);
         spin.OnClick.AddListener(window.OnClickUseCoinButton);
         window.useCoinButton = spin;
-        var advert = UIWindowKit.Button(panel, "Advert", UIArt.ButtonStyle.Orange, new Vector2(150, -330), new Vector2(280, 110), out var advertLabel, 34);
+        var advert = UIWindowKit.Button(panel, "Advert", UIArt.ButtonStyle.Orange, new Vector2(150, -295), new Vector2(280, 110), out var advertLabel, 34);
         advertLabel.Text = Language.Get("Turnplate.AdvertSpin", "Events");
         // A video mark beside the label: this spin is paid by an advert, the green one by the day's count.
         advertLabel.RectTransform.AnchoredPosition = new Vector2(28, 4);
@@ -173,10 +178,10 @@ public static class DailyWindowTemplates
         tv.RaycastTarget = false;
         advert.OnClick.AddListener(window.OnClickWatchAd);
         window.watchAdButton = advert;
-        var tomorrow = UIWindowKit.Text(panel, "BackTomorrow", new Vector2(0, -430), new Vector2(600, 50), 28, UIArt.TextOnPanel, bold: true);
+        var tomorrow = UIWindowKit.Text(panel, "BackTomorrow", new Vector2(0, -380), new Vector2(600, 50), 28, UIArt.TextOnPanel, bold: true);
         tomorrow.Text = Language.Get("Turnplate.BackTomorrow", "Events");
         window.backtomorrow = tomorrow.SceneObject;
-        window.remainText = UIWindowKit.Text(panel, "Remain", new Vector2(0, -470), new Vector2(600, 40), 26, UIArt.TextOnPanel);
+        window.remainText = UIWindowKit.Text(panel, "Remain", new Vector2(0, -425), new Vector2(600, 40), 26, UIArt.TextOnPanel);
         return UIWindowKit.Finish(parts);
     }
 }

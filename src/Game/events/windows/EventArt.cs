@@ -46,6 +46,7 @@ public static class EventArt
         b.Add("bubble", DrawBubble(), border: new Vector4(34));
         b.Add("bubble_tail", DrawBubbleTail());
         b.Add("plus", DrawPlus());
+        b.Add("stopwatch", DrawStopwatch());
         return b.Build(AtlasName);
     });
 
@@ -404,6 +405,39 @@ public static class EventArt
         img.FillOutlined(ArtShape.Star(V(62, 70), 5, 24, 10, -12), Lit(S, Gold, GoldDark), 3, Color.FromBytes(0x7A, 0x4A, 0x00));
         img.FillOutlined(ArtShape.Star(V(98, 70), 5, 24, 10, 12), Lit(S, Gold, GoldDark), 3, Color.FromBytes(0x7A, 0x4A, 0x00));
         img.Fill(ArtShape.Ellipse(V(52, 38), V(14, 8)), Color.White.WithAlpha(0.35f));
+        return img;
+    }
+
+    /// <summary>A stopwatch for the countdowns: a white dial with its ticks and two hands in an orange case, its crown
+    /// and side button on top.</summary>
+    private static ArtImage DrawStopwatch()
+    {
+        const int S = 96;
+        var img = new ArtImage(S, S);
+        var orange = Color.FromBytes(0xFF, 0xA8, 0x2E);
+        var orangeDark = Color.FromBytes(0xD8, 0x62, 0x0A);
+        var ink = Color.FromBytes(0x5A, 0x2A, 0x05);
+        var crown = ArtShape.Union(ArtShape.RoundedRect(V(48, 12), V(22, 12), 4), ArtShape.RoundedRect(V(48, 20), V(10, 10), 2));
+        var button = ArtShape.Capsule(V(70, 22), V(76, 16), 5);
+        var c = V(48, 54);
+        var body = ArtShape.Circle(c, 36);
+        img.Shadow(ArtShape.Union(body, crown), V(1, 3), 4, Color.Black.WithAlpha(0.4f));
+        img.FillOutlined(crown, Lit(S, orange, orangeDark), 3, ink);
+        img.FillOutlined(button, Lit(S, orange, orangeDark), 3, ink);
+        img.FillOutlined(body, Lit(S, orange, orangeDark), 4, ink);
+        var dial = ArtShape.Circle(c, 27);
+        img.Fill(dial, ArtPaint.Radial(c - V(8, 10), 40, Color.White, Color.FromBytes(0xE8, 0xEC, 0xF4)));
+        img.Outline(dial, 2, ink.WithAlpha(0.6f));
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.PI / 6;
+            var dir = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            img.Fill(ArtShape.Capsule(c + dir * (i % 3 == 0 ? 19 : 21), c + dir * 24, i % 3 == 0 ? 2f : 1.2f), ink.WithAlpha(0.75f));
+        }
+        img.Fill(ArtShape.Capsule(c, c + V(0, -18), 2.6f), ink);
+        img.Fill(ArtShape.Capsule(c, c + V(12, 6), 2.6f), Color.FromBytes(0xE0, 0x3A, 0x2A));
+        img.Fill(ArtShape.Circle(c, 4), ink);
+        img.Fill(ArtShape.Ellipse(V(36, 38), V(9, 5)), Color.White.WithAlpha(0.45f));
         return img;
     }
 

@@ -99,7 +99,8 @@ public static class RewardTemplates
         UIBaseGift gift = kind switch
         {
             Kind.UnlimitedLives => o.AddComponent<UIUnlimitedLivesGift>(),
-            Kind.Scrap or Kind.Npc => o.AddComponent<UIScrapBaseGift>(),
+            Kind.Npc => o.AddComponent<UIScrapNPCGift>(),
+            Kind.Scrap => o.AddComponent<UIScrapBaseGift>(),
             _ => o.AddComponent<UIBaseGift>(),
         };
         var glow = UIWindowKit.Rect("Glow", rect, Vector2.Zero, new Vector2(Size * 1.5f, Size * 1.5f)).SceneObject.AddComponent<Image>();

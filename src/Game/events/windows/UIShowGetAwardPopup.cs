@@ -123,6 +123,7 @@ public class UIShowGetAwardPopup : UIPopupWindow
             yield return GiftBoxRig.Open(box, EventArt.Get("box_open_" + BoxLook(_giftboxType)), boxLid);
             if (rays is not null)
             {
+                rays.RectTransform.AnchoredPosition = new Vector2(0, RaysOverBoxY);
                 rays.SceneObject.SetActive(true);
                 rays.Transform.LocalScale = new Vector3(0.2f);
                 rays.Transform.TweenScale(1.3f, 0.5f).SetEase(Ease.OutBack);
@@ -150,7 +151,11 @@ public class UIShowGetAwardPopup : UIPopupWindow
             itemsFade.listCharArray.Clear();
         }
         var sorted = ShopBaseRewardComparer.Sorted(listReward);
-        ArrangePlaces(sorted.Count(r => !(r is CoinsReward && CoinItemRoot is not null)));
+        var others = sorted.Count(r => !(r is CoinsReward && CoinItemRoot is not null));
+        // A lone prize without a box is the whole show: it stands larger, in the middle.
+        lone = !_needShowBoxAnim && sorted.Count == 1;
+        ArrangePlaces(others);
+        PlaceCoins(others);
         showRewardIndex = 0;
         posIndex = 0;
         foreach (var r in sorted)
@@ -193,10 +198,37 @@ public class UIShowGetAwardPopup : UIPopupWindow
             var inRow = Math.Min(perRow, n - row * perRow);
             var col = i % perRow;
             var x = (col - (inRow - 1) * 0.5f) * PlaceStepX;
-            var y = rows == 1 ? 20f : 84f - row * 170f;
+            var y = rows == 1 ? LoneRowY : 84f - row * 170f;
             ItemPosArray[i].AnchoredPosition = new Vector2(x, y);
         }
     }
+
+    /// <summary>The coins' place: under the box and the other rewards. Without a box a lone reward, coins or any other,
+    /// stands in the middle of the popup (the wheel's prize used to sit low, over the wheel's rim), larger, with the rays
+    /// turning behind it; several stand in their rows with the rays behind the first.</summary>
+    public void PlaceCoins(int others)
+    {
+        var itemsY = ItemRoot?.AnchoredPosition.Y ?? 120f;
+        var middle = !_needShowBoxAnim && lone;
+        if (CoinItemRoot is not null) CoinItemRoot.AnchoredPosition = new Vector2(0, middle && others == 0 ? LoneY : CoinsBelowY);
+        if (middle && others == 1 && ItemPosArray.Length > 0) ItemPosArray[0].AnchoredPosition = new Vector2(0, LoneY - itemsY);
+        if (_needShowBoxAnim || rays is null) return;
+        rays.RectTransform.AnchoredPosition = new Vector2(0, middle ? LoneY : itemsY + LoneRowY);
+        rays.SceneObject.SetActive(true);
+        rays.Transform.LocalScale = new Vector3(0.2f);
+        rays.Transform.TweenScale(0.9f, 0.5f).SetEase(Ease.OutBack);
+        rays.Transform.TweenRotate(new Vector3(0, 0, 360), 12f, RotateMode.FastBeyond360).SetLoops(-1);
+    }
+
+    /// <summary>The height of a lone reward without a box: the popup's middle.</summary>
+    public const float LoneY = 0f;
+
+    /// <summary>The height of a single row of rewards in the items' place, and of the coins under the others.</summary>
+    public const float LoneRowY = 20f;
+    public const float CoinsBelowY = -180f;
+    public const float RaysOverBoxY = 120f;
+    public const float LoneScale = 1.3f;
+    private bool lone;
 
     /// <summary>Makes the widget of one reward; false (logged) when it has none, so the show goes on without it.</summary>
     private bool ShowItem(BaseReward r)
@@ -245,7 +277,7 @@ public class UIShowGetAwardPopup : UIPopupWindow
         if (o.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = Vector2.Zero;
         o.Transform.LocalScale = Vector3.Zero;
         o.SetActive(true);
-        o.Transform.TweenScale(r is CoinsReward ? 1f : 0.8f, 0.3f).SetEase(Ease.OutBack);
+        o.Transform.TweenScale(lone ? LoneScale : r is CoinsReward ? 1f : 0.8f, 0.3f).SetEase(Ease.OutBack);
         widgets[r] = gift;
         shown.Add(r);
         if (o.GetComponent<CanvasGroup>() is { } group) itemsFade?.listCharArray.Add(group);
@@ -309,7 +341,7 @@ public class UIShowGetAwardPopup : UIPopupWindow
                 group.Alpha = 1f;
             }
             w.Transform.KillTweens();
-            w.Transform.LocalScale = new Vector3(r is CoinsReward ? 1f : 0.8f);
+            w.Transform.LocalScale = new Vector3(lone ? LoneScale : r is CoinsReward ? 1f : 0.8f);
         }
         foreach (var r in shown)
         {
@@ -415,7 +447,10 @@ public class UIShowGetAwardPopup : UIPopupWindow
     public override void CloseWindow()
     {
         base.CloseWindow();
-        if (GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.IsAlive() && HUDController.Instance is null)
+        // Over the wheel the HUD stays away: the wheel brings it back when it closes (shown here, it stood over the
+        // wheel's shade while the wheel was still open).
+        var wheelOpen = UIMainController.HasInstance && UIMainController.Instance.GetWindow(UITurnplateWindow.Id) is { } wheel && wheel.IsWindowVisible();
+        if (!wheelOpen && GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.IsAlive() && HUDController.Instance is null)
         {
             hud.ShowHUDAfterPopup();
             hud.UpdateElements();

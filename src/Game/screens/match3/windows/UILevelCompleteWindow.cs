@@ -53,6 +53,11 @@ public class UILevelCompleteWindow : UIBaseWindow
     /// <summary>The daily quest's progress under the window.</summary>
     public LevelCompleteQuestPanel? dailyQuestPanel;
 
+    /// <summary>The window's panel, and the room its coin advert takes between the coins and the buttons.</summary>
+    public RectTransform? windowPanel;
+    public const float CoinAdvertRoom = 110f;
+    private float bottomCut;
+
     /// <summary>Stars lit so far in this opening.</summary>
     public int StarsLit { get; private set; }
 
@@ -61,6 +66,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         var parts = UIWindowKit.Popup<UILevelCompleteWindow>(Id, new Vector2(640, 860), ribbon: true, close: false, panelY: -30);
         var w = parts.Window;
         var panel = parts.Panel;
+        w.windowPanel = panel;
         w.LevelNum = parts.Title;
         var rays = LevelWindowKit.Icon(panel, "Rays", "ray", new Vector2(0, 300), new Vector2(560, 560));
         rays.Transform.TweenLocalRotate(new Vector3(0, 0, 360), 14f, RotateMode.FastBeyond360).SetLoops(-1);
@@ -275,6 +281,17 @@ public class UILevelCompleteWindow : UIBaseWindow
             if (BtnWatchCoinAdCount is not null) BtnWatchCoinAdCount.Text = "+" + LevelWindowKit.N(AdvertCoins());
         }
         BtnCoinAd?.SceneObject.SetActive(shown && AdvertCoins() > 0);
+        FitToCoinAdvert(BtnCoinAd is { SceneObject.ActiveSelf: true });
+    }
+
+    /// <summary>Without its coin advert the window closes up round the advert's row, staying in the middle of the
+    /// screen: the stars, the score and the coins come down by half the row, the buttons and the daily quest under the
+    /// window rise by the other half.</summary>
+    private void FitToCoinAdvert(bool advertShown)
+    {
+        if (windowPanel is null) return;
+        bottomCut = Frelvania.Game.Events.PanelRoom.Cut(windowPanel, bottomCut, advertShown ? 0 : CoinAdvertRoom,
+            BtnRetry?.Transform, BtnContinue?.Transform, BtnCoinAd?.Transform, dailyQuestPanel?.Transform);
     }
 
     private void OnClickCoinAdvert() => InLevelAdverts.Of(Host).ShowRewarded(AdPlacement.OnLevelCompleteCoinAd, ButtonCoinAdvertisementActionCallback);

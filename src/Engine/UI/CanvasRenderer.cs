@@ -41,7 +41,9 @@ internal static class CanvasRenderer
         }
         if (alpha > 0f)
         {
-            foreach (var child in t.Children.ToArray()) Visit(child, layer, g, toPixels, alpha, isRoot: false);
+            // By index, without a copy of the list: drawing changes no tree, and a copy per node was most of what a
+            // still screen allocated each frame.
+            for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), layer, g, toPixels, alpha, isRoot: false);
         }
         for (var i = 0; i < clips; i++) g.PopClip();
     }

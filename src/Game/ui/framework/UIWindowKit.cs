@@ -144,6 +144,8 @@ public static class UIWindowKit
 
         var panelImage = Picture(root.Transform, "Panel", "panel", new Vector2(0, panelY), panelSize, sliced: true);
         panelImage.RaycastTarget = true;
+        // Once the popup stands open the backdrop leaves out what the panel's body hides.
+        root.AddComponent<PopupBackdropHole>().Bind(window, backdrop, panelImage);
         var panel = panelImage.RectTransform;
         Label? title = null;
         if (ribbon)

@@ -229,4 +229,65 @@ public class GenericPopupTests : IDisposable
         host.StepSeconds(0.5f);
         Assert.True(popup.IsWindowCompletelyClosed());
     }
+
+    /// <summary>The area the backdrop's triangles cover, in its local units.</summary>
+    private static float Area(Image image)
+    {
+        var area = 0f;
+        foreach (var part in image.GetMesh().Parts)
+        {
+            for (var k = 0; k + 2 < part.Indices.Count; k += 3)
+            {
+                var a = part.Vertices[part.Indices[k]].Position;
+                var b = part.Vertices[part.Indices[k + 1]].Position;
+                var c = part.Vertices[part.Indices[k + 2]].Position;
+                area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
+            }
+        }
+        return area;
+    }
+
+    [Fact]
+    public void An_open_popup_dims_only_around_its_panels_body_and_dims_the_whole_screen_while_it_opens_or_closes()
+    {
+        var alert = M.GetWindow<UIAlertWindowPopup>("AlertWindowPopup")!;
+        alert.SetData(new AlertPopupParameters { TitleText = "Title", DescriptionText = "Body" });
+        var backdrop = alert.SceneObject.GetComponent<Image>()!;
+        var hole = alert.SceneObject.GetComponent<PopupBackdropHole>()!;
+        var panel = alert.Transform.Find("Panel")!.SceneObject.GetComponent<Image>()!;
+        var whole = backdrop.RectTransform.Rect.Width * backdrop.RectTransform.Rect.Height;
+        alert.OpenPopup(null);
+        host.Step(1);
+        // Fading in, the map shows through the panel: the backdrop is whole.
+        Assert.Null(hole.Hole);
+        Assert.Equal(whole, Area(backdrop), whole * 1e-4f);
+
+        Open(alert);
+        host.Step(1);
+        var h = Assert.NotNull(hole.Hole);
+        var p = panel.RectTransform.Rect;
+        var at = panel.Transform.LocalPosition;
+        var border = UIArt.PanelBorder;
+        // The hole lies inside the panel's body, its borders kept, and the backdrop covers everything else once.
+        Assert.InRange(h.XMin, at.X + p.XMin + border, at.X + p.XMin + border + 1);
+        Assert.InRange(h.XMax, at.X + p.XMax - border - 1, at.X + p.XMax - border);
+        Assert.InRange(h.YMin, at.Y + p.YMin + border, at.Y + p.YMin + border + 1);
+        Assert.InRange(h.YMax, at.Y + p.YMax - border - 1, at.Y + p.YMax - border);
+        Assert.Equal(whole - h.Width * h.Height, Area(backdrop), whole * 1e-4f);
+        Assert.All(backdrop.GetMesh().Parts.SelectMany(part => part.Vertices), v => Assert.Equal(UIWindowKit.Dim, v.Color));
+
+        // A panel given another look is no longer known to be opaque.
+        panel.Color = new Color(1f, 1f, 1f, 0.9f);
+        host.Step(1);
+        Assert.Null(hole.Hole);
+        Assert.Equal(whole, Area(backdrop), whole * 1e-4f);
+        panel.Color = Color.White;
+        host.Step(1);
+        Assert.NotNull(hole.Hole);
+
+        alert.CloseWindow();
+        host.Step(1);
+        Assert.Null(hole.Hole);
+        Assert.Equal(whole, Area(backdrop), whole * 1e-4f);
+    }
 }

@@ -132,21 +132,16 @@ public sealed class ArtCache
     /// <summary>Whether textures are being parked (see <see cref="ParkUndrawn"/>).</summary>
     public bool IsParking => parking > 0;
 
-    // When the last scene was left (real time), for letting go of the art the scenes after it do not draw.
-    private double? sceneLeftAt;
     private int lettingGo;
 
     /// <summary>
     /// A scene is being left, before the next is built (the window only): the art never drawn is parked at once, its
     /// pixels deflated on workers while the main thread waits (the next scene's art would otherwise be drawn while the
-    /// old scene's leftovers are still whole), and from now on the art that the next scene does not draw is watched
-    /// for <see cref="LetGoUnshown"/>. Answers how many textures were parked.
+    /// old scene's leftovers are still whole). Answers how many textures were parked.
     /// </summary>
     public int SceneLeft()
     {
         if (host.Graphics is not { KeepsTextureCopies: true }) return 0;
-        sceneLeftAt = host.Time.RealTime;
-        foreach (var (t, _) in textures) t.Drawn = false;
         var picked = Undrawn(0);
         if (picked.Count == 0) return 0;
         var deflated = new byte[]?[picked.Count];
@@ -161,19 +156,28 @@ public sealed class ArtCache
 
     /// <summary>
     /// Where the backend keeps its own copy of every texture (the window), the art the backend holds that has not
-    /// been drawn since a scene was left <paramref name="afterSeconds"/> of real time ago or more (the map's pictures
-    /// while a level is played, the board's while the map is shown) is read back, deflated on a worker and taken out of
-    /// the backend: it waits deflated in the process until it is drawn again, which uploads it again. Each texture is
-    /// let go at most once a scene, as a texture drawn again stays drawn. Answers how many are being let go.
+    /// been drawn for <paramref name="afterSeconds"/> of real time or more (the map's pictures while a level is
+    /// played, the board's while the map is shown, a closed window's) is read back, deflated on a worker and taken
+    /// out of the backend: it waits deflated in the process until it is drawn again, which uploads it again. Called
+    /// by the host's look every few seconds, which is also when it notes what was drawn since. Answers how many
+    /// textures are being let go.
     /// </summary>
     public int LetGoUnshown(double afterSeconds)
     {
-        if (host.Graphics is not { KeepsTextureCopies: true } || lettingGo > 0 || sceneLeftAt is not { } left) return 0;
-        if (host.Time.RealTime - left < afterSeconds) return 0;
+        if (host.Graphics is not { KeepsTextureCopies: true }) return 0;
+        var now = host.Time.RealTime;
         var picked = new List<(Texture2D Texture, byte[] Pixels)>();
-        foreach (var (t, _) in textures)
+        for (var i = 0; i < textures.Count; i++)
         {
-            if (t.Drawn || !t.CanLetGo || (long)t.Width * t.Height * 4 < ParkFromBytes) continue;
+            // For art in the backend the time kept is when it was last seen drawn.
+            var (t, seen) = textures[i];
+            if (t.Drawn)
+            {
+                t.Drawn = false;
+                textures[i] = (t, now);
+                continue;
+            }
+            if (lettingGo > 0 || now - seen < afterSeconds || !t.CanLetGo || (long)t.Width * t.Height * 4 < ParkFromBytes) continue;
             if (t.ReadBack() is { } px) picked.Add((t, px));
         }
         if (picked.Count == 0) return 0;
@@ -191,7 +195,7 @@ public sealed class ArtCache
                     {
                         // The pixels read back are large garbage: they go at once.
                         host.CollectFreeMemory();
-                        if (freed > 0) Log.Info($"Art not shown since the last scene let go from the driver: {freed / (1024 * 1024.0):0.0} MB");
+                        if (freed > 0) Log.Info($"Art not drawn for a while let go from the driver: {freed / (1024 * 1024.0):0.0} MB");
                     }
                 });
             });

@@ -148,7 +148,7 @@ public class EngineHost : IDisposable
     /// few tens of milliseconds, made while a scene is switched behind the loading window). Headless hosts skip it:
     /// parallel tests would stop each other.</summary>
     /// <param name="parkUndrawnArt">A scene is left, before the next is built: park the art made so far and never
-    /// drawn at once, and watch for the art the next scene does not draw (see <see cref="Art.ArtCache.SceneLeft"/>).</param>
+    /// drawn at once (see <see cref="Art.ArtCache.SceneLeft"/>).</param>
     public void ReleaseFreeMemory(bool parkUndrawnArt = false)
     {
         if (parkUndrawnArt && Graphics is { KeepsTextureCopies: true }) Art.ArtCache.Of(this).SceneLeft();
@@ -159,9 +159,9 @@ public class EngineHost : IDisposable
     /// <see cref="ParkArtEverySeconds"/> (see <see cref="Art.ArtCache.ParkUndrawn"/>).</summary>
     public const double ParkArtAfterSeconds = 3;
 
-    /// <summary>Art the backend holds that the scenes since the last switch have not drawn for this long is taken out
-    /// of the backend by the look (see <see cref="Art.ArtCache.LetGoUnshown"/>).</summary>
-    public const double LetGoArtAfterSeconds = 10;
+    /// <summary>Art the backend holds that has not been drawn for this long is taken out of the backend by the look
+    /// (see <see cref="Art.ArtCache.LetGoUnshown"/>).</summary>
+    public const double LetGoArtAfterSeconds = 12;
 
     /// <summary>The collection of <see cref="ReleaseFreeMemory"/> alone.</summary>
     public void CollectFreeMemory()

@@ -330,7 +330,7 @@ public class ArtTests
         var expected = (byte[])map.Pixels.Clone();
         var waitingPixels = (byte[])waiting.Pixels.Clone();
         foreach (var t in new[] { map, shared, small }) t.HandleFor(g);
-        host.RunFrame(1f);
+        host.RunFrame(0.5f);
 
         // Leaving the scene parks what was never drawn at once, before the next scene is built.
         host.Scenes.Load("level");
@@ -338,10 +338,15 @@ public class ArtTests
         shared.HandleFor(g);
         var live = g.LiveTextures;
 
-        // The host's own look lets go of what the level has not drawn for long enough, and only that.
-        void RunSeconds(float seconds)
+        // The host's own look lets go of what has not been drawn for long enough, and only that.
+        var after = EngineHost.LetGoArtAfterSeconds;
+        var lastDrawn = host.Time.RealTime;
+        // Seen drawn at a look, it goes at the first look at least that long after.
+        while (host.Time.RealTime - lastDrawn < after + 2 * EngineHost.ParkArtEverySeconds + 1)
         {
-            for (var s = 0f; s < seconds; s += 0.5f) host.RunFrame(0.5f);
+            Assert.True(host.Time.RealTime - lastDrawn > after || !map.IsParked, "let go too soon");
+            shared.HandleFor(g);
+            host.RunFrame(0.5f);
             var until = DateTime.UtcNow.AddSeconds(30);
             while (cache.IsLettingGo && DateTime.UtcNow < until)
             {
@@ -349,10 +354,6 @@ public class ArtTests
                 Thread.Sleep(1);
             }
         }
-        RunSeconds((float)EngineHost.LetGoArtAfterSeconds - 2);
-        Assert.False(map.IsParked);
-        shared.HandleFor(g);
-        RunSeconds(6);
         Assert.True(map.IsParked);
         Assert.Equal(live - 1, g.LiveTextures);
         Assert.False(shared.IsParked);

@@ -4,26 +4,24 @@ using Frelvania.Engine.Art;
 namespace Frelvania.Game.Events;
 
 /// <summary>
-/// The daily features' own pictures, drawn in code with the light from the top left and packed once per process
-/// ("events"): gift boxes by look (closed, lid, ribbon; brown, pink, blue, purple and the star box's gold), the
-/// wheel's face with eight slots and its pointer, the calendar page, the quest scroll, the unlimited-lives heart, a
-/// scrap card, the rays behind a prize and the Halloween nights' pumpkin.
+/// The daily features' own pictures, drawn in code with the light from the top left and packed once per process:
+/// the wheel's face with eight slots ("events_wheel"); the gift boxes by look (closed, open, lid; brown, pink, blue,
+/// purple, the star box's gold and the red of adverts), an atlas per look ("events_box_" and the look); and the rest
+/// ("events"): the wheel's pointer, the calendar page, the quest scroll, the unlimited-lives heart, a scrap card, the
+/// rays behind a prize, the Halloween nights' pumpkin, medals, the tournaments' badges and the inbox's bubbles. The
+/// main screen shows a few small pictures and a box or two: it does not hold every box and the wheel in the driver
+/// for them.
 /// </summary>
 public static class EventArt
 {
     public const string AtlasName = "events";
 
+    private const string WheelAtlasName = AtlasName + "_wheel";
+    private const string BoxAtlasName = AtlasName + "_box_";
+
     private static readonly SharedAtlas Packed = new(AtlasName, static () =>
     {
         var b = new AtlasBuilder();
-        foreach (var i in Enumerable.Range(0, 6))
-        {
-            var (light, dark) = Colours()[i];
-            b.Add("box_" + i, DrawBox(light, dark, open: false));
-            b.Add("box_open_" + i, DrawBox(light, dark, open: true));
-            b.Add("lid_" + i, DrawLid(light, dark));
-        }
-        b.Add("wheel", DrawWheel());
         b.Add("pointer", DrawPointer());
         b.Add("calendar", DrawCalendar());
         b.Add("quest", DrawQuest());
@@ -50,8 +48,25 @@ public static class EventArt
         return b.Build(AtlasName);
     });
 
-    /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
-    public static void Prepare() => Packed.Prepare();
+    private static readonly SharedAtlas Wheel = new(WheelAtlasName, static () => new AtlasBuilder().Add("wheel", DrawWheel()).Build(WheelAtlasName));
+
+    private static readonly SharedAtlas[] Boxes = [.. Enumerable.Range(0, 6).Select(static i => new SharedAtlas(BoxAtlasName + i, () =>
+    {
+        var (light, dark) = Colours()[i];
+        return new AtlasBuilder()
+            .Add("box_" + i, DrawBox(light, dark, open: false))
+            .Add("box_open_" + i, DrawBox(light, dark, open: true))
+            .Add("lid_" + i, DrawLid(light, dark))
+            .Build(BoxAtlasName + i);
+    }))];
+
+    /// <summary>Starts packing the main screen's art on a worker ahead of its first use: the small pictures and the
+    /// boxes its entries show.</summary>
+    public static void Prepare()
+    {
+        Packed.Prepare();
+        Boxes[BoxLook(UIDailyBonusGiftBox.GiftBoxSize.AdChest)].Prepare();
+    }
 
     /// <summary>The colours of the box looks: brown, pink, blue, purple, the star box's gold and the red of adverts.</summary>
     private static (Color Light, Color Dark)[] Colours() =>
@@ -64,12 +79,27 @@ public static class EventArt
         (Color.FromBytes(0xFF, 0x7A, 0x6A), Color.FromBytes(0xB8, 0x22, 0x1E)),
     ];
 
+    /// <summary>The atlas of the pictures other than the wheel and the boxes.</summary>
     public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
 
+    /// <summary>A picture by name, from the atlas that holds it; an unknown name answers the scrap card.</summary>
     public static Sprite Get(string name)
     {
-        var atlas = Atlas(EngineHost.Current);
-        return atlas.GetSprite(name) ?? atlas.GetSprite("card")!;
+        var host = EngineHost.Current;
+        var atlas = name == "wheel" ? Wheel.For(host)
+            : BoxLookOf(name) is { } look ? Boxes[look].For(host)
+            : Atlas(host);
+        return atlas.GetSprite(name) ?? Atlas(host).GetSprite("card")!;
+    }
+
+    /// <summary>The look of a box picture's name ("box_", "box_open_" or "lid_" and a look), or null.</summary>
+    private static int? BoxLookOf(string name)
+    {
+        var digits = name.StartsWith("box_open_", StringComparison.Ordinal) ? name[9..]
+            : name.StartsWith("box_", StringComparison.Ordinal) ? name[4..]
+            : name.StartsWith("lid_", StringComparison.Ordinal) ? name[4..]
+            : null;
+        return digits is { Length: 1 } && digits[0] is >= '0' and <= '5' ? digits[0] - '0' : null;
     }
 
     /// <summary>The picture of a box of that size (closed or open).</summary>

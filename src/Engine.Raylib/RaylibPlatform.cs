@@ -10,6 +10,10 @@ public sealed class RaylibPlatform : IPlatform
 {
     private int targetFrameRate = 60;
 
+    /// <summary>Frames are not paced to <see cref="TargetFrameRate"/> (the window's frame statistics measure what a
+    /// frame costs).</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Where the game's picture sits in the window; the game's screen is that rectangle.</summary>
     public Letterbox Letterbox { get; set; } = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 0, 0);
 
@@ -44,7 +48,8 @@ public sealed class RaylibPlatform : IPlatform
         set
         {
             targetFrameRate = value;
-            Raylib.SetTargetFPS(value <= 0 ? 60 : value);
+            // Frames measured for their cost run uncapped whatever rate the game asks for.
+            if (!Uncapped) Raylib.SetTargetFPS(value <= 0 ? 60 : value);
         }
     }
 

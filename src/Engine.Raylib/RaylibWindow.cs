@@ -73,7 +73,7 @@ public static class RaylibWindow
         var skip = int.TryParse(Environment.GetEnvironmentVariable("FRELVANIA_FRAME_STATS_SKIP"), out var s) && s >= 0 ? s : 30;
         Raylib.SetTargetFPS(stats is null ? 60 : 0);
 
-        var platform = new RaylibPlatform();
+        var platform = new RaylibPlatform { Uncapped = stats is not null };
         using var graphics = new RaylibGraphics();
         if (stats is not null) graphics.Counters = new DrawCounters();
 

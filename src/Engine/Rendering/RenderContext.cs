@@ -32,6 +32,20 @@ public sealed class RenderContext
 
     internal RenderContext(RenderWorld world) => this.world = world;
 
+    // The screen rectangle (x0, y0, x1, y1) an overlay hides, and the outside of it as disjoint convex pieces.
+    private Vector4? occluder;
+    private readonly List<ClipRegion> outsideOccluder = [];
+
+    /// <summary>Sets the screen rectangle (x0, y0, x1, y1) drawn opaque over this camera later in the frame:
+    /// triangles wholly behind it are left out and those partly behind it are cut to what shows.</summary>
+    internal void SetOccluder(Vector4? rect)
+    {
+        outsideOccluder.Clear();
+        occluder = rect is { } r && r.Z > r.X && r.W > r.Y ? r : null;
+        if (occluder is not { } o) return;
+        outsideOccluder.AddRange(ClipRegion.Outside([new Vector2(o.X, o.Y), new Vector2(o.Z, o.Y), new Vector2(o.Z, o.W), new Vector2(o.X, o.W)]));
+    }
+
     public IGraphics Graphics => graphics ?? throw new InvalidOperationException("Not drawing");
 
     public Camera Camera => camera ?? throw new InvalidOperationException("Not drawing");
@@ -118,6 +132,26 @@ public sealed class RenderContext
         }
         if (!clipping)
         {
+            if (occluder is { } o)
+            {
+                var min = new Vector2(float.MaxValue);
+                var max = new Vector2(float.MinValue);
+                foreach (var v in verts)
+                {
+                    min = Vector2.Min(min, v.Position);
+                    max = Vector2.Max(max, v.Position);
+                }
+                // Wholly hidden: nothing to draw; partly: only the part outside the occluder.
+                if (min.X >= o.X && max.X <= o.Z && min.Y >= o.Y && max.Y <= o.W) return;
+                if (max.X > o.X && min.X < o.Z && max.Y > o.Y && min.Y < o.W)
+                {
+                    for (var t = 0; t + 2 < tris.Length; t += 3)
+                    {
+                        foreach (var region in outsideOccluder) ClipTriangle(verts[tris[t]], verts[tris[t + 1]], verts[tris[t + 2]], region);
+                    }
+                    return;
+                }
+            }
             Append(verts, tris);
             return;
         }

@@ -175,6 +175,44 @@ public sealed class RenderWorld
         });
     }
 
+    private readonly List<IScreenOccluder> occluders = [];
+
+    /// <summary>Starts hiding, from the cameras that draw on the screen, what lies behind the occluder.</summary>
+    public void AddOccluder(IScreenOccluder occluder)
+    {
+        if (!occluders.Contains(occluder)) occluders.Add(occluder);
+    }
+
+    public void RemoveOccluder(IScreenOccluder occluder) => occluders.Remove(occluder);
+
+    /// <summary>The largest opaque rectangle in target pixels (x0, y0, x1, y1) of the occluders on overlay canvases,
+    /// axis-aligned on screen; null when there is none.</summary>
+    private System.Numerics.Vector4? OpaqueScreenRect(IGraphics g)
+    {
+        System.Numerics.Vector4? best = null;
+        var bestArea = 0f;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (var o in occluders)
+        {
+            if (!o.TryGetOpaqueRect(out var space, out var r) || !space.IsAlive() || r.Width <= 0 || r.Height <= 0) continue;
+            if (space.GetComponentInParent<Canvas>() is not { } canvas || canvas.RootCanvas.EffectiveMode != RenderMode.ScreenSpaceOverlay) continue;
+            var m = space.LocalToWorld * canvas.WorldToPixels(g);
+            var a = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m);
+            var b = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m);
+            var c = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m);
+            // Only a rectangle that stays axis-aligned on screen (no rotation or skew).
+            if (MathF.Abs(c.X - a.X) > 0.01f || MathF.Abs(c.Y - b.Y) > 0.01f) continue;
+            var rect = new System.Numerics.Vector4(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+            var area = (rect.Z - rect.X) * (rect.W - rect.Y);
+            if (area > bestArea)
+            {
+                bestArea = area;
+                best = rect;
+            }
+        }
+        return best;
+    }
+
     private void RenderCamera(Camera cam, IGraphics g)
     {
         var rect = cam.PixelRect;
@@ -189,6 +227,8 @@ public sealed class RenderWorld
         Collect(cam);
         var view = ViewBox.Of(cam);
         context.Begin(g, cam);
+        // The overlay canvases are drawn after every camera: what their opaque panels hide on screen is left out.
+        context.SetOccluder(cam.TargetTexture is null && occluders.Count > 0 ? OpaqueScreenRect(g) : null);
         g.PushClip(rect.X, top, rect.Z, rect.W);
         try
         {

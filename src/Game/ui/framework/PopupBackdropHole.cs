@@ -7,9 +7,9 @@ namespace Frelvania.Game.UI;
 /// backdrop is a full screen of blended pixels, and under the panel's body none of them can be seen. While the popup
 /// opens, closes or fades, or when its panel is moved, scaled, tinted or given another picture, the backdrop is whole
 /// again. The window's drawing is the same either way; only fewer pixels are shaded (the software renderer's cost is
-/// the pixels it shades).
+/// the pixels it shades). The same part of the world below is not drawn either (<see cref="IScreenOccluder"/>).
 /// </summary>
-public sealed class PopupBackdropHole : Component, IMeshModifier
+public sealed class PopupBackdropHole : Component, IMeshModifier, IScreenOccluder
 {
     private UIBaseWindow? window;
     private Image? backdrop;
@@ -37,11 +37,21 @@ public sealed class PopupBackdropHole : Component, IMeshModifier
         backdrop?.SetVerticesDirty();
     }
 
+    protected override void OnEnable() => RenderWorld.Of(Host).AddOccluder(this);
+
     protected override void OnDisable()
     {
+        RenderWorld.Of(Host).RemoveOccluder(this);
         if (Hole is null) return;
         Hole = null;
         backdrop?.SetVerticesDirty();
+    }
+
+    public bool TryGetOpaqueRect(out RectTransform space, out UIRect rect)
+    {
+        space = backdrop?.RectTransform!;
+        rect = Hole ?? default;
+        return Hole is not null && backdrop.IsAlive() && backdrop!.IsActiveAndEnabled;
     }
 
     /// <summary>The body of the panel in the backdrop's space when every condition for leaving it out holds.</summary>

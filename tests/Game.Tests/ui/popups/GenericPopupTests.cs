@@ -275,6 +275,10 @@ public class GenericPopupTests : IDisposable
         Assert.InRange(h.YMax, at.Y + p.YMax - border - 1, at.Y + p.YMax - border);
         Assert.Equal(whole - h.Width * h.Height, Area(backdrop), whole * 1e-4f);
         Assert.All(backdrop.GetMesh().Parts.SelectMany(part => part.Vertices), v => Assert.Equal(UIWindowKit.Dim, v.Color));
+        // The world's cameras are told the same rectangle is hidden.
+        Assert.True(hole.TryGetOpaqueRect(out var space, out var hidden));
+        Assert.Same(backdrop.RectTransform, space);
+        Assert.Equal(h, hidden);
 
         // A panel given another look is no longer known to be opaque.
         panel.Color = new Color(1f, 1f, 1f, 0.9f);
@@ -288,6 +292,7 @@ public class GenericPopupTests : IDisposable
         alert.CloseWindow();
         host.Step(1);
         Assert.Null(hole.Hole);
+        Assert.False(hole.TryGetOpaqueRect(out _, out _));
         Assert.Equal(whole, Area(backdrop), whole * 1e-4f);
     }
 }

@@ -129,7 +129,7 @@ public sealed class ClipPlayer : Component
         {
             var clip = list[k];
             var n = clip.Name;
-            var h = n.GetHashCode();
+            var h = QuickHash(n);
             var i = states.Count - 1;
             while (i >= 0 && (hashes[i] != h || states[i].Name != n)) i--;
             var state = new ClipState(n, clip) { player = this };
@@ -146,6 +146,11 @@ public sealed class ClipPlayer : Component
             Clip ??= clip;
         }
     }
+
+    /// <summary>A hash of a clip name for the duplicate check above: equal names hash alike, and names that differ
+    /// mostly differ in length or in their first, middle or last letter (a match is confirmed by comparing the names).
+    /// The string's own hash reads every letter, for every clip of every chip made.</summary>
+    private static int QuickHash(string n) => n.Length == 0 ? 0 : ((n.Length * 31 + n[0]) * 31 + n[n.Length / 2]) * 31 + n[^1];
 
     public void RemoveClip(string name)
     {

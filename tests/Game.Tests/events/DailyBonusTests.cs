@@ -144,6 +144,25 @@ public class DailyBonusTests : IDisposable
     }
 
     [Fact]
+    public void A_claim_doubled_by_a_video_flies_the_doubled_amounts_and_credits_them()
+    {
+        fx.Start(maxLevel: 8, claimedToday: false);
+        fx.OpenMap();
+        var coins = fx.Game.GetCoins();
+        fx.Game.GoLevelCallback();
+        var popup = fx.Window<UIDailyBonusPopup>(DailyBonusController.PopupId);
+        Assert.True(fx.Host.RunUntil(() => popup.IsWindowCompletelyOpen(), 600));
+        var day = popup.Gifts[0];
+        var gift = Assert.Single(day.giftList);
+        Assert.Equal("x50", gift.text!.Text);
+        // The completed video's answer doubles the claim; the coins that fly say what is credited.
+        popup.ButtonAdvertisementActionCallback(true);
+        Assert.Equal("x100", gift.text.Text);
+        Assert.True(fx.Host.RunUntil(() => popup.IsWindowCompletelyClosed(), 600));
+        Assert.Equal(coins + 100, fx.Game.GetCoins());
+    }
+
+    [Fact]
     public void Doubling_a_claim_doubles_what_is_credited_and_leaves_the_pack_as_it_is()
     {
         fx.Start(maxLevel: 8);

@@ -185,6 +185,14 @@ public class TournamentWindowTests
         fx.Host.ManualClock.AdvanceSeconds(1);
         fx.Host.Step(70);
         if (!finished) Assert.Equal("03:02:04", popup.countdownLabel.Text);
+        // The star bar stands between the text and the button for the star tournament; the clan's popup closes up
+        // round its row (no empty room), staying in the middle of the screen.
+        var text = LayoutSpan.Of(popup, popup.description.Transform);
+        var button = LayoutSpan.Of(popup, popup.acceptButton!.Transform);
+        var panel = LayoutSpan.Of(popup, popup.panel!);
+        Assert.InRange(text.Bottom - button.Top, 10f, type == SocialEventType.clantournament ? 60f : 160f);
+        Assert.InRange(panel.CentreY, -1f, 1f);
+        Assert.True(button.Bottom - panel.Bottom > 30, "the button stands on the panel's border");
     }
 
     [Fact]

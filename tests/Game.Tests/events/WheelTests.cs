@@ -161,7 +161,10 @@ public class WheelTests : IDisposable
         var hub = LayoutSpan.Of(award, wheel.rotatePivot!);
         Assert.Equal(hub.CentreX, shown.CentreX, 1f);
         Assert.InRange(shown.CentreY - hub.CentreY, -80f, 80f);
-        Assert.True(shown.Top < LayoutSpan.Of(award, award.titleContainer!).Bottom, "the prize stands over the title");
+        // The title and the prompt close round it, clear of the wheel window's own title.
+        var title = LayoutSpan.Of(award, award.titleContainer!);
+        Assert.True(shown.Top < title.Bottom, "the prize stands over the title");
+        Assert.True(title.Top < LayoutSpan.Of(award, wheel.panel!.Transform.Find("Ribbon")!).Bottom, "the award's title covers the wheel's");
         Assert.True(award.rays!.SceneObject.ActiveSelf, "no rays turn behind the prize");
         Assert.True(game.IsGameHudHided);
         // Tapped away, the prize flies; the HUD stays away while the wheel is open and comes back with its closing.

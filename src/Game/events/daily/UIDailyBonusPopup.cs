@@ -91,6 +91,7 @@ public partial class UIDailyBonusPopup : UIPopupWindow
         var gifts = widget.giftList.Select(g => g.Origin).OfType<GiftNode>().Select(n => Doubled(n, buttonX2IsClicked)).ToList();
         claimButton?.SetActive(false);
         watchAdButton?.SetActive(false);
+        if (buttonX2IsClicked) ShowDoubled(widget);
         // The counters come down so that the gifts can be seen arriving.
         Game?.GameUI?.ShowTopElements();
         InvokeHelper.Invoke(RunSequence(widget));
@@ -118,6 +119,18 @@ public partial class UIDailyBonusPopup : UIPopupWindow
     }
 
     public const int OwlNpc = 7;
+
+    /// <summary>A doubled claim says so before its gifts fly: each doubled gift's amount turns to twice its own with a
+    /// punch (the card used to fly the day's own amounts while twice as much was credited).</summary>
+    public static void ShowDoubled(UIAnimatedGift day)
+    {
+        foreach (var g in day.giftList)
+        {
+            if (!g.IsAlive() || g is UIUnlimitedLivesGift || g.Origin is not GiftNode n || Doubled(n, true).Value == n.Value) continue;
+            g.SetText("x" + Doubled(n, true).Value.ToString(CultureInfo.InvariantCulture));
+            if (g.text is { } label) label.Transform.TweenPunchScale(new System.Numerics.Vector3(0.4f), 0.4f, 6);
+        }
+    }
 
     /// <summary>The gift as credited: a copy, with twice the value for a currency or booster when doubled.</summary>
     public static GiftNode Doubled(GiftNode node, bool x2)

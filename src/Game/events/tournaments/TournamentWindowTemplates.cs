@@ -150,6 +150,7 @@ public static class TournamentWindowTemplates
         var parts = UIWindowKit.Popup<UIEventPreWarmPopup>(UIEventPreWarmPopup.Id, new Vector2(620, 760), ribbon: true, close: true);
         var w = parts.Window;
         var panel = parts.Panel;
+        w.panel = panel;
         w.titleLabel = parts.Title;
         w.closeButton = parts.Close;
         parts.Close?.OnClick.AddListener(w.OnSkipButtonClick);

@@ -38,6 +38,10 @@ public class UIEventPreWarmPopup : UIPopupWindow
     public SceneObject? lostConnection;
     public SceneObject? waiting;
     private bool _tryEnroll;
+    /// <summary>The popup's panel, and the room of the star bar between the text and the button.</summary>
+    public RectTransform? panel;
+    public const float StarRowRoom = 100f;
+    private float rowCut;
 
     private static GameController? Game => GameController.HasInstance ? GameController.Instance : null;
 
@@ -50,8 +54,9 @@ public class UIEventPreWarmPopup : UIPopupWindow
         var clan = eventType == SocialEventType.clantournament;
         if (titleLabel is not null) titleLabel.Text = Language.Get(clan ? "event.ClanEventInfoTitle" : "event.StarEventInfoTitle", "Social");
         if (art is not null) art.Sprite = EventArt.Get(clan ? "tour_clan" : "tour_star");
-        // The star bar belongs to the star tournament's first star.
+        // The star bar belongs to the star tournament's first star; without it the popup closes up round its row.
         starRow?.SetActive(!clan);
+        if (panel is not null) rowCut = PanelRoom.Cut(panel, rowCut, clan ? StarRowRoom : 0, acceptButton?.Transform);
         RefreshCountdown();
         var i = (int)eventType;
         if (parameters.isEnrolled)
@@ -106,7 +111,6 @@ public class UIEventPreWarmPopup : UIPopupWindow
         var now = DateTimeUtils.GetCurrentTime();
         var end = eventType == SocialEventType.clantournament ? GameController.ClanTournamentCountDownEndTime : VaskSocialController.StarTournamentCountDownEndTime;
         var left = eventType == SocialEventType.clantournament ? end - now : Math.Abs(end - now);
-        if (eventType == SocialEventType.clantournament) Log.Info("PreWarm clan countdown: end " + end + ", left " + left);
         if (countdownLabel is not null) countdownLabel.Text = UtilityTools.Instance.GetTimeFormatInLongString(Math.Max(0, left));
     }
 

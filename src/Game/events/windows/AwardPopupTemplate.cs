@@ -33,7 +33,7 @@ public static class AwardPopupTemplate
         lid.RaycastTarget = false;
         popup.boxLid = lid;
 
-        var title = UIWindowKit.Picture(panel, "Title", "ribbon", new Vector2(0, 360), new Vector2(620, 118), sliced: true);
+        var title = UIWindowKit.Picture(panel, "Title", "ribbon", new Vector2(0, UIShowGetAwardPopup.TitleY), new Vector2(620, 118), sliced: true);
         popup.titleContainer = title.RectTransform;
         popup.titleText = UIWindowKit.Text(title.Transform, "Text", new Vector2(0, 14), new Vector2(500, 64), 46, Color.White, Color.FromBytes(0x6E, 0x12, 0x30), bold: true);
         popup.titleFade = title.SceneObject.AddComponent<GradientFadeTools>();
@@ -54,7 +54,7 @@ public static class AwardPopupTemplate
         popup.ItemPosArray = [.. places];
         popup.CoinItemRoot = UIWindowKit.Rect("Coins", panel, new Vector2(0, -180), new Vector2(160, 160));
         popup.HintText = UIWindowKit.Text(panel, "Hint", new Vector2(0, -300), new Vector2(600, 60), 30, Color.White, HudArt.Ink);
-        var next = UIWindowKit.Text(panel, "TapToContinue", new Vector2(0, -390), new Vector2(600, 60), 36, Color.White, HudArt.Ink, bold: true);
+        var next = UIWindowKit.Text(panel, "TapToContinue", new Vector2(0, UIShowGetAwardPopup.TapY), new Vector2(600, 60), 36, Color.White, HudArt.Ink, bold: true);
         next.Text = Language.Get("AwardPopup.TapToContinue", "Events");
         popup.TapToContinue = next.SceneObject;
         next.SceneObject.SetActive(false);

@@ -155,7 +155,7 @@ public class UIShowGetAwardPopup : UIPopupWindow
         // A lone prize without a box is the whole show: it stands larger, in the middle.
         lone = !_needShowBoxAnim && sorted.Count == 1;
         ArrangePlaces(others);
-        PlaceCoins(others);
+        PlaceRewards(others);
         showRewardIndex = 0;
         posIndex = 0;
         foreach (var r in sorted)
@@ -203,15 +203,18 @@ public class UIShowGetAwardPopup : UIPopupWindow
         }
     }
 
-    /// <summary>The coins' place: under the box and the other rewards. Without a box a lone reward, coins or any other,
+    /// <summary>The rewards' places. The coins: under the box and the other rewards. Without a box a lone reward, coins or any other,
     /// stands in the middle of the popup (the wheel's prize used to sit low, over the wheel's rim), larger, with the rays
     /// turning behind it; several stand in their rows with the rays behind the first.</summary>
-    public void PlaceCoins(int others)
+    public void PlaceRewards(int others)
     {
         var itemsY = ItemRoot?.AnchoredPosition.Y ?? 120f;
         var middle = !_needShowBoxAnim && lone;
         if (CoinItemRoot is not null) CoinItemRoot.AnchoredPosition = new Vector2(0, middle && others == 0 ? LoneY : CoinsBelowY);
         if (middle && others == 1 && ItemPosArray.Length > 0) ItemPosArray[0].AnchoredPosition = new Vector2(0, LoneY - itemsY);
+        // Alone, the title and the prompt close round it (over a window, the title stood over that window's own).
+        if (titleContainer is not null) titleContainer.AnchoredPosition = new Vector2(0, middle ? LoneY + LoneTitleGap : TitleY);
+        if (TapToContinue?.GetComponent<RectTransform>() is { } tap) tap.AnchoredPosition = new Vector2(0, middle ? LoneY - LoneTitleGap : TapY);
         if (_needShowBoxAnim || rays is null) return;
         rays.RectTransform.AnchoredPosition = new Vector2(0, middle ? LoneY : itemsY + LoneRowY);
         rays.SceneObject.SetActive(true);
@@ -220,8 +223,12 @@ public class UIShowGetAwardPopup : UIPopupWindow
         rays.Transform.TweenRotate(new Vector3(0, 0, 360), 12f, RotateMode.FastBeyond360).SetLoops(-1);
     }
 
-    /// <summary>The height of a lone reward without a box: the popup's middle.</summary>
+    /// <summary>The height of a lone reward without a box: the popup's middle; its title and prompt stand this far
+    /// above and below it. Otherwise the title and the prompt stand at the top and the foot of the popup.</summary>
     public const float LoneY = 0f;
+    public const float LoneTitleGap = 210f;
+    public const float TitleY = 360f;
+    public const float TapY = -390f;
 
     /// <summary>The height of a single row of rewards in the items' place, and of the coins under the others.</summary>
     public const float LoneRowY = 20f;

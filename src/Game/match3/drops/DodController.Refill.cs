@@ -548,6 +548,10 @@ public partial class DodController
     /// <summary>The least score a board with player moves can have in the fewer-moves strategies: one move of three.</summary>
     private const int LeastManualScore = 2;
 
+    /// <summary>The least count of matched chips above <paramref name="count"/> that a board's player moves can add up
+    /// to: every move matches three chips or more.</summary>
+    private static int NextManualCount(int count) => count == 0 ? 3 : count + 1;
+
     /// <summary>The least score a board with lying matches can have: one three, nothing repeated.</summary>
     private const int LeastAutoScore = 3;
 
@@ -718,6 +722,9 @@ public partial class DodController
             {
                 best = i;
                 bestSum = s;
+                // A later candidate is taken only for more matched chips, still under the compensation; a board with
+                // moves matches at least one move of three.
+                if (NextManualCount(bestSum) >= ECPtoCompensation) break;
             }
         }
         return best >= 0 ? best : 0;

@@ -126,10 +126,31 @@ public partial class DodController
         return false;
     }
 
+    // The virtual chips of the last simulation, made again by the next one: nothing keeps them past the refill that
+    // simulated them (the real chips are given copies of their paths).
+    private readonly List<VirtualChip> virtualChips = [];
+    private int virtualChipsUsed;
+
+    /// <summary>A virtual chip as new for the cell (x, y), taken from the last simulation's.</summary>
+    private VirtualChip NewVirtualChip(int x, int y, object? chip, object? block)
+    {
+        if (virtualChipsUsed == virtualChips.Count)
+        {
+            var made = new VirtualChip(x, y, chip, block);
+            virtualChips.Add(made);
+            virtualChipsUsed++;
+            return made;
+        }
+        var vc = virtualChips[virtualChipsUsed++];
+        vc.Reset(x, y, chip, block);
+        return vc;
+    }
+
     /// <summary>One virtual chip per chip or block on the board, column by column from the bottom.</summary>
     public void UpdateVirtualChipsInCopyField()
     {
         var b = board!;
+        virtualChipsUsed = 0;
         int w = b.Width, h = b.Height;
         if (endIndex.GetLength(0) != w || endIndex.GetLength(1) != h) endIndex = new VirtualChip?[w, h];
         else Array.Clear(endIndex);
@@ -142,7 +163,8 @@ public partial class DodController
             {
                 if (!slotExistMap[x, y] || !b.TryGetPiece(x, y, out var p)) continue;
                 if (p.chip is null && p.block is null) continue;
-                var vc = new VirtualChip(x, y, p.chip, p.block) { id = p.id };
+                var vc = NewVirtualChip(x, y, p.chip, p.block);
+                vc.id = p.id;
                 if (p.chip is not null)
                 {
                     vc.onboard = p.onboard;
@@ -274,23 +296,26 @@ public partial class DodController
     {
         var n = generator.ChipToBeBorn;
         var g = reversePaths[^1];
-        var vc = new VirtualChip(g.x, g.y + n, null, null)
-        {
-            onboard = false,
-            birthPoint = generator.cell,
-        };
+        var vc = NewVirtualChip(g.x, g.y + n, null, null);
+        vc.onboard = false;
+        vc.birthPoint = generator.cell;
         for (var k = n - 1; k >= 1; k--) vc.Move(g.x, g.y + k);
         for (var i = reversePaths.Count - 1; i >= 0; i--) MoveVirtual(vc, reversePaths[i]);
         VirtualChipsInCopyField[g.x].Add(vc);
         return vc;
     }
 
+    // The cells of one pull from above, from the cell pulled into up (the pulls of a simulation are thousands).
+    private readonly List<Position> topPath = [];
+
     /// <summary>Pulls the piece straight above (through gaps, or from a connected portal) down to <paramref name="position"/>.</summary>
     public bool TryGetChipFromTopSlot(Position position, out bool needGotoFlag)
     {
         var b = board!;
         needGotoFlag = false;
-        var path = new List<Position>(2) { position };
+        var path = topPath;
+        path.Clear();
+        path.Add(position);
         var c = position;
         while (true)
         {

@@ -28,6 +28,21 @@ public class VirtualChip
         pathEndPosition = pathStartPosition;
     }
 
+    /// <summary>As a new virtual chip for (x, y): made again for the next simulation, its path list kept.</summary>
+    internal void Reset(int x, int y, object? chip, object? block)
+    {
+        this.chip = chip;
+        this.block = block;
+        id = -1;
+        pathStartPosition = new Position(x, y);
+        pathEndPosition = pathStartPosition;
+        path.Clear();
+        birthPoint = new Position(-1, -1);
+        onboard = true;
+        chipMoveable = true;
+        chipPathing = false;
+    }
+
     public void Move(int x, int y)
     {
         pathEndPosition = new Position(x, y);

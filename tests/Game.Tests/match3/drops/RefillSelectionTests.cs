@@ -123,6 +123,8 @@ public sealed class RefillSelectionTests : IDisposable
     [InlineData(DDAType.LessAutoSolution, "4|;5|;3|;3|", 2)]
     [InlineData(DDAType.MoreManualSolutions, "|4;|5,5,16;|32;|12", 2)]
     [InlineData(DDAType.MoreAutoSolutions, "3|;4|;5|;4|", 2)]
+    // No board with lying matches: the most chips matched by player moves under the compensation (30).
+    [InlineData(DDAType.MoreAutoSolutions, "|4;|28;|31;|29;|29", 3)]
     public void TheFirstBestCandidateIsPlayed(DDAType strategy, string boards, int expected)
     {
         // Far behind the pace: the more-matches strategies compensate at most 30, so a board's player moves may add up

@@ -15,14 +15,22 @@ public sealed class RenderPipeline
         passes.RemoveAll(p => p.Name == name);
         passes.Add((order, name, draw));
         passes.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        running = null;
     }
 
-    public void RemovePass(string name) => passes.RemoveAll(p => p.Name == name);
+    public void RemovePass(string name)
+    {
+        passes.RemoveAll(p => p.Name == name);
+        running = null;
+    }
+
+    // The passes as a frame walks them, copied once per change (a pass may add or remove passes while it draws).
+    private (int Order, string Name, Action<IGraphics> Draw)[]? running;
 
     internal void Render(IGraphics g)
     {
         g.BeginFrame(ClearColor);
-        foreach (var (_, name, draw) in passes.ToArray())
+        foreach (var (_, name, draw) in running ??= [.. passes])
         {
             try
             {

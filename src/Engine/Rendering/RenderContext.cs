@@ -40,8 +40,10 @@ public sealed class RenderContext
     /// triangles wholly behind it are left out and those partly behind it are cut to what shows.</summary>
     internal void SetOccluder(Vector4? rect)
     {
+        var next = rect is { } r && r.Z > r.X && r.W > r.Y ? r : (Vector4?)null;
+        if (next == occluder) return;
+        occluder = next;
         outsideOccluder.Clear();
-        occluder = rect is { } r && r.Z > r.X && r.W > r.Y ? r : null;
         if (occluder is not { } o) return;
         outsideOccluder.AddRange(ClipRegion.Outside([new Vector2(o.X, o.Y), new Vector2(o.Z, o.Y), new Vector2(o.Z, o.W), new Vector2(o.X, o.W)]));
     }

@@ -116,12 +116,15 @@ public sealed class RenderWorld
     {
         camerasDirty = true;
         SortCameras();
-        foreach (var cam in cameras.ToArray())
+        // A copy, so a camera added or gone while drawing does not upset the walk; one list kept for it.
+        drawing.Clear();
+        drawing.AddRange(cameras);
+        foreach (var cam in drawing)
         {
             if (!cam.IsActiveAndEnabled) continue;
             if (cam.TargetTexture is { } target) RenderToTarget(cam, g, target);
         }
-        foreach (var cam in cameras.ToArray())
+        foreach (var cam in drawing)
         {
             if (!cam.IsActiveAndEnabled || cam.TargetTexture is not null) continue;
             RenderCamera(cam, g);
@@ -176,6 +179,7 @@ public sealed class RenderWorld
     }
 
     private readonly List<IScreenOccluder> occluders = [];
+    private readonly List<Camera> drawing = [];
 
     /// <summary>Starts hiding, from the cameras that draw on the screen, what lies behind the occluder.</summary>
     public void AddOccluder(IScreenOccluder occluder)

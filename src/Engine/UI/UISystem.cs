@@ -164,6 +164,18 @@ public sealed class UISystem
     public List<Canvas> SortedCanvases(RenderMode? mode = null)
     {
         var list = new List<Canvas>();
+        SortCanvases(list, mode);
+        return list;
+    }
+
+    private Comparison<Canvas>? canvasOrder;
+    private readonly List<Canvas> drawing = [];
+
+    /// <summary>Fills <paramref name="list"/> with the canvases of <see cref="SortedCanvases"/> (a frame's drawing
+    /// reuses one list instead of making one a pass).</summary>
+    private void SortCanvases(List<Canvas> list, RenderMode? mode)
+    {
+        list.Clear();
         foreach (var c in canvases)
         {
             if (!c.IsAlive() || !c.IsActiveAndEnabled || !c.DrawsOwnLayer) continue;
@@ -171,7 +183,7 @@ public sealed class UISystem
             list.Add(c);
         }
         var layers = SortingLayers.Of(host);
-        list.Sort((a, b) =>
+        list.Sort(canvasOrder ??= (a, b) =>
         {
             var ma = ModeRank(a.RootCanvas.EffectiveMode);
             var mb = ModeRank(b.RootCanvas.EffectiveMode);
@@ -182,7 +194,6 @@ public sealed class UISystem
             if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
             return a.serial.CompareTo(b.serial);
         });
-        return list;
     }
 
     private static int ModeRank(RenderMode m) => m switch
@@ -195,7 +206,8 @@ public sealed class UISystem
     private void Draw(IGraphics g, RenderMode mode)
     {
         Prepare();
-        foreach (var c in SortedCanvases(mode)) CanvasRenderer.Draw(c, g);
+        SortCanvases(drawing, mode);
+        foreach (var c in drawing) CanvasRenderer.Draw(c, g);
     }
 
     /// <summary>The screen size in pixels.</summary>

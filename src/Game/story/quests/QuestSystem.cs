@@ -124,6 +124,15 @@ public partial class QuestSystem : MonoSingleton<QuestSystem>
     /// a quest would stay under construction until the player paid to skip it.</summary>
     protected override void Update()
     {
+        // Most frames no quest is building: the copy (a quest's update may change the list) is made only when one is.
+        var building = false;
+        foreach (var q in AllQuests.Values)
+        {
+            if (q.Status != Quest.State.Building) continue;
+            building = true;
+            break;
+        }
+        if (!building) return;
         foreach (var q in AllQuests.Values.ToArray())
         {
             if (q.Status == Quest.State.Building) q.Update();

@@ -88,8 +88,9 @@ public sealed class AtlasBuilder
     {
         var tex = new Texture2D(width, height, null, name);
         var px = tex.Pixels;
-        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        for (var k = 0; k < order.Count; k++)
+        var outlines = new SpriteOutline?[order.Count];
+        // Every picture lies in a cell of its own (its gap included), so the pictures are drawn side by side.
+        Parallel.For(0, order.Count, k =>
         {
             var e = order[k];
             var (ox, oy) = places[k];
@@ -113,14 +114,17 @@ public sealed class AtlasBuilder
                 var sy = sy0 + Math.Clamp(y, 0, e.Height - 1);
                 CopyEdge(px, width, e, ox, ty, sy, -Padding, e.Width + Padding, src, srcWidth, sx0);
             }
-            var outline = e.Border != Vector4.Zero ? null
+            // Nine-slices stretch their middle: only whole pictures are drawn by their outline.
+            outlines[k] = e.Border != Vector4.Zero ? null
                 : e.Image is null ? SpriteOutline.Of(e.Rgba!, e.Width, new RectInt(0, 0, e.Width, e.Height))
                 : SpriteOutline.Of(px, width, new RectInt(ox, oy, e.Width, e.Height));
-            sprites[e.Name] = new Sprite(tex, new RectInt(ox, oy, e.Width, e.Height), e.Pivot, e.PixelsPerUnit, e.Border, e.Name)
-            {
-                // Nine-slices stretch their middle: only whole pictures are drawn by their outline.
-                Outline = outline,
-            };
+        });
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        for (var k = 0; k < order.Count; k++)
+        {
+            var e = order[k];
+            var (ox, oy) = places[k];
+            sprites[e.Name] = new Sprite(tex, new RectInt(ox, oy, e.Width, e.Height), e.Pivot, e.PixelsPerUnit, e.Border, e.Name) { Outline = outlines[k] };
         }
         return new SpriteAtlas(name, tex, sprites);
     }

@@ -48,7 +48,8 @@ public static class EventArt
         return b.Build(AtlasName);
     });
 
-    private static readonly SharedAtlas Wheel = new(WheelAtlasName, static () => new AtlasBuilder().Add("wheel", DrawWheel()).Build(WheelAtlasName));
+    // The wheel alone needs no gap (its edges are clear): with one it would take a texture twice as wide.
+    private static readonly SharedAtlas Wheel = new(WheelAtlasName, static () => new AtlasBuilder { Padding = 0 }.Add("wheel", DrawWheel()).Build(WheelAtlasName));
 
     private static readonly SharedAtlas[] Boxes = [.. Enumerable.Range(0, 6).Select(static i => new SharedAtlas(BoxAtlasName + i, () =>
     {

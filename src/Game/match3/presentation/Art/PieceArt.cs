@@ -23,14 +23,14 @@ public static class PieceArt
     /// <summary>Power-up picture prefixes by bomb kind (line H, line V, fly-fish, square, cross).</summary>
     public static readonly string[] BombPrefixes = ["bomb_h_", "bomb_v_", "bomb_fish_", "bomb_square_", "bomb_x_"];
 
-    private sealed record Picture(string Name, int Width, int Height, byte[] Rgba, Vector4 Border, float PixelsPerUnit);
+    private sealed record Picture(string Name, ArtImage Image, Vector4 Border, float PixelsPerUnit);
 
     /// <summary>The atlas packed once per process; each host shows the same pixels on a texture of its own.</summary>
     private static readonly SharedAtlas Packed = new(AtlasName, static () =>
     {
         var b = new AtlasBuilder();
-        // The pictures themselves are dropped once packed: only the atlas's pixels are kept.
-        foreach (var p in DrawAll()) b.Add(p.Name, p.Width, p.Height, p.Rgba, null, p.Border, p.PixelsPerUnit);
+        // The pictures are drawn straight into the atlas, side by side.
+        foreach (var p in DrawAll()) b.Add(p.Name, p.Image, null, p.Border, p.PixelsPerUnit);
         return b.Build(AtlasName);
     });
 
@@ -49,13 +49,11 @@ public static class PieceArt
         jobs.Add((ColouredName("bomb_h_", OfferColour), () => PowerupPictures.LineBomb(OfferColour, false)));
         jobs.Add((ColouredName("bomb_square_", OfferColour), () => PowerupPictures.Parcel(OfferColour)));
         jobs.Add(("rainbow", PowerupPictures.Rainbow));
-        var drawn = new (int Width, int Height, byte[] Rgba)[jobs.Count];
-        Parallel.For(0, drawn.Length, i =>
+        foreach (var (name, draw) in jobs)
         {
-            var img = jobs[i].Draw();
-            drawn[i] = (img.Width, img.Height, img.ToRgba());
-        });
-        for (var i = 0; i < drawn.Length; i++) b.Add(jobs[i].Name, drawn[i].Width, drawn[i].Height, drawn[i].Rgba, null, default, drawn[i].Width);
+            var img = draw();
+            b.Add(name, img, null, default, img.Width);
+        }
         return b.Build(AtlasName + "_chips");
     });
 
@@ -150,13 +148,11 @@ public static class PieceArt
         jobs.Add(("tile_alt", () => DrawTile(1), new Vector4(20, 20, 20, 20)));
         jobs.Add(("panel", DrawPanel, new Vector4(32, 32, 32, 32)));
         jobs.AddRange(EffectArt.Jobs());
-        var done = new Picture[jobs.Count];
-        Parallel.For(0, jobs.Count, i =>
+        return [.. jobs.Select(j =>
         {
-            var img = jobs[i].Draw();
-            done[i] = new Picture(jobs[i].Name, img.Width, img.Height, img.ToRgba(), jobs[i].Border, img.Width >= 96 && img.Width <= 128 && img.Height == img.Width ? img.Width : Sprite.DefaultPixelsPerUnit);
-        });
-        return [.. done];
+            var img = j.Draw();
+            return new Picture(j.Name, img, j.Border, img.Width >= 96 && img.Width <= 128 && img.Height == img.Width ? img.Width : Sprite.DefaultPixelsPerUnit);
+        })];
     }
 
     /// <summary>The silhouette of a chip colour's piece in a square of <paramref name="size"/> pixels around <paramref name="c"/>.</summary>

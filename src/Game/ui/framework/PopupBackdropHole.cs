@@ -31,6 +31,8 @@ public sealed class PopupBackdropHole : Component, IMeshModifier, IScreenOcclude
 
     protected override void LateUpdate()
     {
+        // Most popups stand closed, and a closed one has nothing to look at.
+        if (Hole is null && (window is null || !window.IsWindowCompletelyOpen())) return;
         var now = Current();
         if (now == Hole) return;
         Hole = now;

@@ -166,11 +166,11 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         Raylib.EndDrawing();
         if (Counters is { } c) c.PresentMs += System.Diagnostics.Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
         inFrame = false;
-        collectedInFrame = false;
+        collectionsInFrame = 0;
         ReleaseUploadedPixels();
     }
 
-    private bool collectedInFrame;
+    private int collectionsInFrame;
 
     // Bytes of texture pixels handed to the driver since the last collection.
     private long uploadedSinceCollection;
@@ -192,16 +192,18 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
 
     private const long CollectAfterUploadBytes = 4L * 1024 * 1024;
 
+    private const int MaxCollectionsInFrame = 3;
+
     public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (rgba.Length < width * height * 4) throw new ArgumentException("Not enough pixel data for the texture size");
-        // A frame that uploads a whole scene's art hands back what it uploaded so far once before taking more: the
-        // arrays the driver already holds would otherwise be kept twice until the frame's end. Once a frame, as each
-        // collection walks the whole heap.
-        if (!collectedInFrame && uploadedSinceCollection >= 2 * CollectAfterUploadBytes && (long)width * height * 4 >= CollectAfterUploadBytes / 4)
+        // A frame that uploads a whole scene's art hands back what it uploaded so far before taking more, every few
+        // megabytes: the arrays the driver already holds would otherwise be kept twice until the frame's end. A few
+        // times a frame at most, as each collection walks the whole heap.
+        if (collectionsInFrame < MaxCollectionsInFrame && uploadedSinceCollection >= CollectAfterUploadBytes && (long)width * height * 4 >= CollectAfterUploadBytes / 4)
         {
             ReleaseUploadedPixels();
-            collectedInFrame = true;
+            collectionsInFrame++;
         }
         RlTexture tex;
         fixed (byte* p = rgba)

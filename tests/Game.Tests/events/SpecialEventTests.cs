@@ -66,6 +66,10 @@ public class SpecialEventTests : IDisposable
         var rewards = item.GetPart<RewardPart>()!.rewards;
         Assert.Equal([true, true, false, false], rewards.Select(r => r.Received));
         Assert.True(fx.Game.GetCoins() > coins + 150, "the second reward's coins were not given");
+        // The HUD stays away while the window is open and comes back with its closing.
+        Assert.True(fx.Game.IsGameHudHided, "the HUD came back over the open window");
+        window.CloseWindow();
+        Assert.False(fx.Game.IsGameHudHided);
     }
 
     [Fact]

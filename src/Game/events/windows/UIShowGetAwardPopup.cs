@@ -451,13 +451,16 @@ public class UIShowGetAwardPopup : UIPopupWindow
         return 1.1f + duration + 0.1f;
     }
 
+    /// <summary>The windows under which the award leaves the HUD to them.</summary>
+    public static readonly string[] HudKeepers = [UITurnplateWindow.Id, UISpecialEventPopup.Id, UIHalloweenPopup.Id, UIGuyFawkesNightPopup.Id];
+
     public override void CloseWindow()
     {
         base.CloseWindow();
-        // Over the wheel the HUD stays away: the wheel brings it back when it closes (shown here, it stood over the
-        // wheel's shade while the wheel was still open).
-        var wheelOpen = UIMainController.HasInstance && UIMainController.Instance.GetWindow(UITurnplateWindow.Id) is { } wheel && wheel.IsWindowVisible();
-        if (!wheelOpen && GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.IsAlive() && HUDController.Instance is null)
+        // Over a window that brings the HUD back itself when it closes (the wheel, an event's window, the contest's
+        // ranking) the HUD stays away (shown here, it stood over that window's shade while it was still open).
+        var keeperOpen = UIMainController.HasInstance && HudKeepers.Any(id => UIMainController.Instance.GetWindow(id) is { } w && w.IsWindowVisible());
+        if (!keeperOpen && GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.IsAlive() && HUDController.Instance is null)
         {
             hud.ShowHUDAfterPopup();
             hud.UpdateElements();

@@ -166,11 +166,11 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         Raylib.EndDrawing();
         if (Counters is { } c) c.PresentMs += System.Diagnostics.Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
         inFrame = false;
-        collectedInFrame = false;
+        collectionsInFrame = 0;
         ReleaseUploadedPixels();
     }
 
-    private bool collectedInFrame;
+    private int collectionsInFrame;
 
     // Bytes of texture pixels handed to the driver since the last collection.
     private long uploadedSinceCollection;
@@ -192,16 +192,18 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
 
     private const long CollectAfterUploadBytes = 4L * 1024 * 1024;
 
+    private const int MaxCollectionsInFrame = 3;
+
     public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (rgba.Length < width * height * 4) throw new ArgumentException("Not enough pixel data for the texture size");
-        // A frame that uploads a whole scene's art hands back what it uploaded so far once before taking more: the
-        // arrays the driver already holds would otherwise be kept twice until the frame's end. Once a frame, as each
-        // collection walks the whole heap.
-        if (!collectedInFrame && uploadedSinceCollection >= 2 * CollectAfterUploadBytes && (long)width * height * 4 >= CollectAfterUploadBytes / 4)
+        // A frame that uploads a whole scene's art hands back what it uploaded so far before taking more, every few
+        // megabytes: the arrays the driver already holds would otherwise be kept twice until the frame's end. A few
+        // times a frame at most, as each collection walks the whole heap.
+        if (collectionsInFrame < MaxCollectionsInFrame && uploadedSinceCollection >= CollectAfterUploadBytes && (long)width * height * 4 >= CollectAfterUploadBytes / 4)
         {
             ReleaseUploadedPixels();
-            collectedInFrame = true;
+            collectionsInFrame++;
         }
         RlTexture tex;
         fixed (byte* p = rgba)
@@ -219,7 +221,42 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
 
     public bool KeepsTextureCopies => true;
 
-    public byte[]? ReadTexture(TextureHandle texture) => ReadTexturePixels(texture.Id) is { } t && t.W * t.H * 4 == t.Rgba.Length ? t.Rgba : null;
+    public byte[]? ReadTexture(TextureHandle texture)
+    {
+        if (!textures.TryGetValue(texture.Id, out var tex)) return null;
+        // Straight into the array where the driver's reader can be had: the library's own read holds a second copy.
+        var read = GetTexImage();
+        if (read != null)
+        {
+            var px = new byte[tex.Width * tex.Height * 4];
+            Rlgl.EnableTexture(tex.Id);
+            fixed (byte* p = px) read(0x0DE1, 0, 0x1908, 0x1401, p); // GL_TEXTURE_2D, level 0, GL_RGBA, GL_UNSIGNED_BYTE
+            Rlgl.DisableTexture();
+            return px;
+        }
+        return ReadTexturePixels(texture.Id) is { } t && t.W * t.H * 4 == t.Rgba.Length ? t.Rgba : null;
+    }
+
+    private delegate* unmanaged<uint, int, uint, uint, void*, void> getTexImage;
+    private bool getTexImageTried;
+
+    /// <summary>The driver's glGetTexImage (the window's context is current on this thread), or null.</summary>
+    private delegate* unmanaged<uint, int, uint, uint, void*, void> GetTexImage()
+    {
+        if (getTexImageTried) return getTexImage;
+        getTexImageTried = true;
+        try
+        {
+            if (OperatingSystem.IsLinux() && System.Runtime.InteropServices.NativeLibrary.TryLoad("libGL.so.1", out var gl)
+                && System.Runtime.InteropServices.NativeLibrary.TryGetExport(gl, "glGetTexImage", out var f))
+                getTexImage = (delegate* unmanaged<uint, int, uint, uint, void*, void>)f;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
+        {
+            getTexImage = null;
+        }
+        return getTexImage;
+    }
 
     /// <summary>The bytes of the textures the driver holds for us now (four bytes a texel, mipmaps none).</summary>
     public long LiveTextureBytes

@@ -158,9 +158,9 @@ public sealed class ArtCache
     /// Where the backend keeps its own copy of every texture (the window), the art the backend holds that has not
     /// been drawn for <paramref name="afterSeconds"/> of real time or more (the map's pictures while a level is
     /// played, the board's while the map is shown, a closed window's) is read back, deflated on a worker and taken
-    /// out of the backend: it waits deflated in the process until it is drawn again, which uploads it again. Called
-    /// by the host's look every few seconds, which is also when it notes what was drawn since. Answers how many
-    /// textures are being let go.
+    /// out of the backend: it waits deflated in the process until it is drawn again, which uploads it again. One
+    /// texture at a time, the next once the last is done. Called by the host's look every few seconds, which is also
+    /// when it notes what was drawn since. Answers how many textures are being let go.
     /// </summary>
     public int LetGoUnshown(double afterSeconds)
     {
@@ -177,7 +177,8 @@ public sealed class ArtCache
                 textures[i] = (t, now);
                 continue;
             }
-            if (lettingGo > 0 || now - seen < afterSeconds || !t.CanLetGo || (long)t.Width * t.Height * 4 < ParkFromBytes) continue;
+            // One at a time: the pixels read back are held whole until deflated.
+            if (lettingGo > 0 || picked.Count > 0 || now - seen < afterSeconds || !t.CanLetGo || (long)t.Width * t.Height * 4 < ParkFromBytes) continue;
             if (t.ReadBack() is { } px) picked.Add((t, px));
         }
         if (picked.Count == 0) return 0;
@@ -193,9 +194,10 @@ public sealed class ArtCache
                     if (deflated is not null && t.LetGo(deflated)) freed += px.Length;
                     if (--lettingGo == 0)
                     {
-                        // The pixels read back are large garbage: they go at once.
+                        // The pixels read back are large garbage: they go at once, before the next is read.
                         host.CollectFreeMemory();
-                        if (freed > 0) Log.Info($"Art not drawn for a while let go from the driver: {freed / (1024 * 1024.0):0.0} MB");
+                        if (freed > 0) Log.Info($"Art not drawn for a while let go from the driver: {t.Name} {freed / (1024 * 1024.0):0.0} MB");
+                        LetGoUnshown(afterSeconds);
                     }
                 });
             });

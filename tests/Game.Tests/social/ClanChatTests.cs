@@ -112,6 +112,39 @@ public class ClanChatTests
         Assert.Equal(0, bob.Host.Preferences.GetInt(ClanActions.LifeRequestedKey, -1));
     }
 
+    [Fact]
+    public void A_request_the_server_answers_slowly_keeps_the_button_waiting_with_the_whole_cooldown()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob");
+        var clan = SocialKit.FoundTeam(ann);
+        SocialKit.LoadSocial(bob);
+        DavaDaduvUserProfileResponse? joined = null;
+        ClanActions.JoinOrLeave(clan, true, a => joined = a);
+        bob.Until(() => joined is not null, "the join was not answered");
+        bob.Game.Progress.MaxMatch3Level = bob.Game.GameSettings.ClanOpenMatch3Level;
+        var window = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
+        window.OpenWindow();
+        bob.Until(() => window.clanPage!.ActiveSelf && window.emptyChat!.SceneObject.ActiveSelf, "the empty chat did not show");
+
+        // The post's answer is held back for a while of real time; the game's own seconds run on meanwhile.
+        var release = new TaskCompletionSource();
+        kit.Server.Server.Options.BeforeAnswer = path => path == GameServerPaths.ClanChatPost ? release.Task : Task.CompletedTask;
+        window.OnClickButtonRequestLife();
+        bob.Host.StepSeconds(3f);
+        var whole = DateTimeUtils.GetTimeFormatDayHourMinute(ClanActions.RequestHours * 3600);
+        Assert.True(window.requestWaiting, "the countdown ran out before the server answered");
+        Assert.Equal(whole, window.countDownText!.Text);
+
+        release.SetResult();
+        bob.Until(() => window.RequestRows.Count == 1, "the request did not reach the chat");
+        bob.Host.ManualClock.AdvanceSeconds(5);
+        bob.Host.StepSeconds(1.5f);
+        Assert.True(window.requestWaiting);
+        Assert.StartsWith("03:59:5", window.countDownText.Text, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(11, true)]
     [InlineData(10, false)]

@@ -23,6 +23,10 @@ public partial class UIMyClanPopup
     public bool gotClanChatMsgRequestsError;
     public bool requestWaiting;
     private Routine? _countDown;
+
+    /// <summary>A request posted and not yet answered: its cooldown starts with the server's answer, so until then
+    /// the button waits with the whole cooldown and its countdown does not run out.</summary>
+    private bool requestInFlight;
     private int _chatRetry;
 
     private static PreferencesStore Prefs => EngineHost.Current.Preferences;
@@ -150,10 +154,14 @@ public partial class UIMyClanPopup
         }
         if (!ClanActions.AskForLives(answer =>
             {
+                requestInFlight = false;
                 if (askLivesButton is not null && askLivesButton.SceneObject.IsAlive()) askLivesButton.Interactable = true;
                 if (answer.Status == GameServerResponseStatus.Ok)
                 {
-                    if (SceneObject.IsAlive()) OnChatAnswer(answer);
+                    if (!SceneObject.IsAlive()) return;
+                    OnChatAnswer(answer);
+                    SetRequestLook(true);
+                    UpdateCountDownText();
                 }
                 else
                 {
@@ -165,10 +173,16 @@ public partial class UIMyClanPopup
             UIInformationWindowPopup.ShowMessage(Language.Get("SocialPlay.AskLives.Failed"));
             return;
         }
+        requestInFlight = true;
         if (askLivesButton is not null) askLivesButton.Interactable = false;
         SetRequestLook(true);
         UpdateCountDownText();
     }
+
+    /// <summary>Seconds until the next request is allowed; the whole cooldown while a request waits for its answer.</summary>
+    private long RemainingSeconds() => requestInFlight
+        ? ClanActions.RequestHours * 3600L
+        : Prefs.GetInt(ClanActions.NextLifeRequestTimeKey, 0) - DateTimeUtils.GetCurrentTime();
 
     /// <summary>The request button ready (its label) or waiting (the countdown in its place).</summary>
     public void SetRequestLook(bool waiting)
@@ -182,7 +196,7 @@ public partial class UIMyClanPopup
 
     private void ShowRemaining()
     {
-        var remaining = Prefs.GetInt(ClanActions.NextLifeRequestTimeKey, 0) - DateTimeUtils.GetCurrentTime();
+        var remaining = RemainingSeconds();
         if (countDownText is not null) countDownText.Text = DateTimeUtils.GetTimeFormatDayHourMinute((int)Math.Max(0, remaining));
     }
 
@@ -200,7 +214,7 @@ public partial class UIMyClanPopup
         while (true)
         {
             yield return new WaitForSecondsRealtime(1f);
-            var remaining = Prefs.GetInt(ClanActions.NextLifeRequestTimeKey, 0) - DateTimeUtils.GetCurrentTime();
+            var remaining = RemainingSeconds();
             if (remaining < 1)
             {
                 CountDownOver();

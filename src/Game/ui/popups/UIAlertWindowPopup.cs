@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Frelvania.Game.UI;
 
 /// <summary>
@@ -44,6 +46,18 @@ public class UIAlertWindowPopup : UIPopupWindow
         }
         ButtonAccept?.SetActive(parameters.ShowButtonAccept);
         ButtonDeny?.SetActive(parameters.ShowButtonDenied);
+        // A lone button stands in the middle; two stand side by side.
+        var both = parameters.ShowButtonAccept && parameters.ShowButtonDenied;
+        Place(ButtonDeny, both ? -PairOffset : 0f);
+        Place(ButtonAccept, both ? PairOffset : 0f);
+    }
+
+    /// <summary>How far each of the two buttons stands from the middle.</summary>
+    public const float PairOffset = 130f;
+
+    private static void Place(SceneObject? button, float x)
+    {
+        if (button?.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new Vector2(x, rt.AnchoredPosition.Y);
     }
 
     public void OpenPopup(Action<PopupCallbackParameters>? callback) => OpenPopup(callback, false);

@@ -53,8 +53,8 @@ public static class UIGenericPopups
         var w = parts.Window;
         w.Title = parts.Title;
         w.Description = Body(parts.Panel, new Vector2(0, 40), new Vector2(520, 260));
-        var deny = UIWindowKit.Button(parts.Panel, "ButtonDeny", UIArt.ButtonStyle.Blue, new Vector2(-130, -190), new Vector2(236, 104), out var denyLabel);
-        var accept = UIWindowKit.Button(parts.Panel, "ButtonAccept", UIArt.ButtonStyle.Green, new Vector2(130, -190), new Vector2(236, 104), out var acceptLabel);
+        var deny = UIWindowKit.Button(parts.Panel, "ButtonDeny", UIArt.ButtonStyle.Blue, new Vector2(-UIAlertWindowPopup.PairOffset, -190), new Vector2(236, 104), out var denyLabel);
+        var accept = UIWindowKit.Button(parts.Panel, "ButtonAccept", UIArt.ButtonStyle.Green, new Vector2(UIAlertWindowPopup.PairOffset, -190), new Vector2(236, 104), out var acceptLabel);
         deny.OnClick.AddListener(w.OnDenyButtonClick);
         accept.OnClick.AddListener(w.OnAcceptButtonClick);
         parts.Close!.OnClick.AddListener(w.OnSkipButtonClick);

@@ -38,10 +38,11 @@ public class GenericPopupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, true, true, true)]
-    [InlineData(false, false, false, false)]
-    [InlineData(true, false, true, false)]
-    public void The_alert_shows_the_asked_buttons_with_yes_and_no_for_empty_labels(bool accept, bool deny, bool acceptShown, bool denyShown)
+    [InlineData(true, true, true, true, 130f)]
+    [InlineData(false, false, false, false, 0f)]
+    [InlineData(true, false, true, false, 0f)]
+    [InlineData(false, true, false, true, 0f)]
+    public void The_alert_shows_the_asked_buttons_with_yes_and_no_for_empty_labels(bool accept, bool deny, bool acceptShown, bool denyShown, float offset)
     {
         var alert = M.GetWindow<UIAlertWindowPopup>("AlertWindowPopup")!;
         var p = new AlertPopupParameters { TitleText = "Title", DescriptionText = "Body", ButtonAcceptText = "", ShowButtonAccept = accept, ShowButtonDenied = deny };
@@ -51,6 +52,9 @@ public class GenericPopupTests : IDisposable
         Assert.Equal(("Title", "Body"), (alert.Title!.Text, alert.Description!.Text));
         alert.OpenPopup(null);
         Assert.Equal((acceptShown, denyShown), (alert.ButtonAccept!.ActiveInHierarchy, alert.ButtonDeny!.ActiveInHierarchy));
+        // A lone button stands in the middle of the panel, a pair side by side.
+        if (acceptShown) Assert.Equal(offset, alert.ButtonAccept.GetComponent<RectTransform>()!.AnchoredPosition.X);
+        if (denyShown) Assert.Equal(-offset, alert.ButtonDeny.GetComponent<RectTransform>()!.AnchoredPosition.X);
     }
 
     [Fact]

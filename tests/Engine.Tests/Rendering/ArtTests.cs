@@ -252,27 +252,28 @@ public class ArtTests
         }
     }
 
+    /// <summary>A 512x256 picture whose pixels follow from its seed.</summary>
+    private static Texture2D SeededPicture(string name, byte seed)
+    {
+        var t = new Texture2D(512, 256, null, name);
+        for (var i = 0; i < t.Pixels.Length; i++) t.Pixels[i] = (byte)(i * seed >> 7);
+        return t;
+    }
+
     [Fact]
     public void Art_waiting_to_be_drawn_is_kept_deflated_and_drawn_from_the_same_pixels()
     {
-        static Texture2D Picture(string name, byte seed)
-        {
-            var t = new Texture2D(512, 256, null, name);
-            for (var i = 0; i < t.Pixels.Length; i++) t.Pixels[i] = (byte)(i * seed >> 7);
-            return t;
-        }
-
         using var host = new HeadlessHost();
         var g = (NullGraphics)host.Graphics!;
         g.KeepsTextureCopies = true;
         var cache = ArtCache.Of(host);
-        var waiting = cache.Get("waiting", () => Picture("waiting", 3));
-        var drawn = cache.Get("drawn", () => Picture("drawn", 5));
+        var waiting = cache.Get("waiting", () => SeededPicture("waiting", 3));
+        var drawn = cache.Get("drawn", () => SeededPicture("drawn", 5));
         var small = cache.Get("small", () => Texture2D.Solid(8, 8, new Color32(1, 2, 3, 255), "small"));
         var expected = (byte[])waiting.Pixels.Clone();
         drawn.HandleFor(g);
         host.RunFrame(1f);
-        var young = cache.Get("young", () => Picture("young", 7));
+        var young = cache.Get("young", () => SeededPicture("young", 7));
 
         // Only what was made long enough ago, never drawn and big enough is taken; the swap waits for the main thread.
         Assert.Equal(1, cache.ParkUndrawn(olderThanSeconds: 0.5));
@@ -298,7 +299,7 @@ public class ArtTests
         Assert.False(waiting.HasPixels);
 
         // A texture changed or drawn while its pixels were being deflated keeps what it has.
-        var raced = cache.Get("raced", () => Picture("raced", 9));
+        var raced = cache.Get("raced", () => SeededPicture("raced", 9));
         var deflated = Texture2D.Deflate(raced.Pixels);
         raced.Apply();
         Assert.False(raced.Park(raced.Pixels, deflated));
@@ -309,13 +310,6 @@ public class ArtTests
     [Fact]
     public void Art_the_next_scene_does_not_draw_leaves_the_backend_and_comes_back_whole_when_drawn()
     {
-        static Texture2D Picture(string name, byte seed)
-        {
-            var t = new Texture2D(512, 256, null, name);
-            for (var i = 0; i < t.Pixels.Length; i++) t.Pixels[i] = (byte)(i * seed >> 7);
-            return t;
-        }
-
         using var host = new HeadlessHost();
         var g = (NullGraphics)host.Graphics!;
         g.KeepsTextureCopies = true;
@@ -323,10 +317,10 @@ public class ArtTests
         host.Scenes.Register("level", _ => new SceneObject("board"));
         host.Scenes.Load("map");
         var cache = ArtCache.Of(host);
-        var map = cache.Get("map", () => Picture("map", 3));
-        var shared = cache.Get("shared", () => Picture("shared", 5));
+        var map = cache.Get("map", () => SeededPicture("map", 3));
+        var shared = cache.Get("shared", () => SeededPicture("shared", 5));
         var small = cache.Get("small", () => Texture2D.Solid(8, 8, new Color32(1, 2, 3, 255), "small"));
-        var waiting = cache.Get("waiting", () => Picture("waiting", 7));
+        var waiting = cache.Get("waiting", () => SeededPicture("waiting", 7));
         var expected = (byte[])map.Pixels.Clone();
         var waitingPixels = (byte[])waiting.Pixels.Clone();
         foreach (var t in new[] { map, shared, small }) t.HandleFor(g);

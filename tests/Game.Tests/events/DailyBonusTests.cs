@@ -122,8 +122,9 @@ public class DailyBonusTests : IDisposable
         Assert.True(Bonus.IsDailyBonusGiftBoxAvaiable());
     }
 
-    [Fact]
-    public void The_first_start_of_a_day_opens_the_calendar_whose_claim_credits_each_gift_once_and_is_saved()
+    /// <summary>A player past the calendar's level starts the day on the map: the calendar opens by itself. Answers it
+    /// and the coins held before it.</summary>
+    private (UIDailyBonusPopup Popup, int Coins) OpenTodaysCalendar()
     {
         fx.Start(maxLevel: 8, claimedToday: false);
         fx.OpenMap();
@@ -131,6 +132,13 @@ public class DailyBonusTests : IDisposable
         fx.Game.GoLevelCallback();
         var popup = fx.Window<UIDailyBonusPopup>(DailyBonusController.PopupId);
         Assert.True(fx.Host.RunUntil(() => popup.IsWindowCompletelyOpen(), 600));
+        return (popup, coins);
+    }
+
+    [Fact]
+    public void The_first_start_of_a_day_opens_the_calendar_whose_claim_credits_each_gift_once_and_is_saved()
+    {
+        var (popup, coins) = OpenTodaysCalendar();
         Assert.True(popup.Gifts[0].todayGlow!.ActiveSelf);
         Assert.True(popup.Gifts[3].unlock!.ActiveSelf);
         popup.OnClickClaim();
@@ -146,12 +154,7 @@ public class DailyBonusTests : IDisposable
     [Fact]
     public void A_claim_doubled_by_a_video_flies_the_doubled_amounts_and_credits_them()
     {
-        fx.Start(maxLevel: 8, claimedToday: false);
-        fx.OpenMap();
-        var coins = fx.Game.GetCoins();
-        fx.Game.GoLevelCallback();
-        var popup = fx.Window<UIDailyBonusPopup>(DailyBonusController.PopupId);
-        Assert.True(fx.Host.RunUntil(() => popup.IsWindowCompletelyOpen(), 600));
+        var (popup, coins) = OpenTodaysCalendar();
         var day = popup.Gifts[0];
         var gift = Assert.Single(day.giftList);
         Assert.Equal("x50", gift.text!.Text);

@@ -8,16 +8,22 @@ public class StreakIntroTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
-    [Fact]
-    public void The_first_tap_on_the_streak_medal_shows_the_intro_which_leads_to_the_stages_and_later_taps_go_straight_there()
+    /// <summary>The map, then level 20's pre-level window opened on it; answers the window and its streak medal.</summary>
+    private (UIMatch3TaskWindow Task, WinningStreakBadge Medal) OpenLevel20Window()
     {
-        fx.Start(maxLevel: 20);
         fx.OpenMap();
         LevelWindows.Register(fx.Host);
         var task = fx.Window<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id);
         task.SetData(true, 20).OpenWindow();
         fx.Host.StepSeconds(1.2f);
-        var medal = task.winningStreakBadge!;
+        return (task, task.winningStreakBadge!);
+    }
+
+    [Fact]
+    public void The_first_tap_on_the_streak_medal_shows_the_intro_which_leads_to_the_stages_and_later_taps_go_straight_there()
+    {
+        fx.Start(maxLevel: 20);
+        var (task, medal) = OpenLevel20Window();
         Assert.True(medal.SceneObject.ActiveInHierarchy);
         var intro = fx.Window<UIShowWinningStreakActPopup>(UIShowWinningStreakActPopup.Id);
         var stages = fx.Window<UIWinningStreakPopup>(UIWinningStreakPopup.Id);
@@ -44,12 +50,7 @@ public class StreakIntroTests : IDisposable
     {
         fx.Start(maxLevel: 20);
         fx.Game.Progress.WinningStreak = streak;
-        fx.OpenMap();
-        LevelWindows.Register(fx.Host);
-        var task = fx.Window<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id);
-        task.SetData(true, 20).OpenWindow();
-        fx.Host.StepSeconds(1.2f);
-        var medal = task.winningStreakBadge!;
+        var (task, medal) = OpenLevel20Window();
         var image = medal.SceneObject.GetComponent<Image>()!;
         Assert.Equal(text, medal.count!.Text);
         Assert.Same(EventArt.Get("medal_" + skin), image.Sprite);

@@ -35,14 +35,12 @@ public class ClanChatTests
         Assert.Equal(staysShown, row.SceneObject.ActiveSelf);
     }
 
-    [Fact]
-    public void A_request_waits_four_hours_in_the_chat_and_a_help_counts_on_the_bar_before_the_coins_come()
+    /// <summary>Ann founds a team, Bob joins it and opens his team window on its empty chat.</summary>
+    private static (SocialKit.Player Ann, SocialKit.Player Bob, ClanInfoS Clan, UIMyClanPopup Window) BobJoinsAnnsTeam(SocialKit kit)
     {
-        using var kit = new SocialKit();
         var ann = kit.Join("Ann");
         var bob = kit.Join("Bob");
         var clan = SocialKit.FoundTeam(ann);
-
         SocialKit.LoadSocial(bob);
         DavaDaduvUserProfileResponse? joined = null;
         ClanActions.JoinOrLeave(clan, true, a => joined = a);
@@ -51,6 +49,14 @@ public class ClanChatTests
         var window = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
         window.OpenWindow();
         bob.Until(() => window.clanPage!.ActiveSelf && window.ChatRows.Count == 0 && window.emptyChat!.SceneObject.ActiveSelf, "the empty chat did not show");
+        return (ann, bob, clan, window);
+    }
+
+    [Fact]
+    public void A_request_waits_four_hours_in_the_chat_and_a_help_counts_on_the_bar_before_the_coins_come()
+    {
+        using var kit = new SocialKit();
+        var (ann, bob, clan, window) = BobJoinsAnnsTeam(kit);
         Assert.False(window.requestWaiting);
         Assert.True(window.askLivesLabel!.SceneObject.ActiveSelf);
 
@@ -116,17 +122,7 @@ public class ClanChatTests
     public void A_request_the_server_answers_slowly_keeps_the_button_waiting_with_the_whole_cooldown()
     {
         using var kit = new SocialKit();
-        var ann = kit.Join("Ann");
-        var bob = kit.Join("Bob");
-        var clan = SocialKit.FoundTeam(ann);
-        SocialKit.LoadSocial(bob);
-        DavaDaduvUserProfileResponse? joined = null;
-        ClanActions.JoinOrLeave(clan, true, a => joined = a);
-        bob.Until(() => joined is not null, "the join was not answered");
-        bob.Game.Progress.MaxMatch3Level = bob.Game.GameSettings.ClanOpenMatch3Level;
-        var window = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
-        window.OpenWindow();
-        bob.Until(() => window.clanPage!.ActiveSelf && window.emptyChat!.SceneObject.ActiveSelf, "the empty chat did not show");
+        var (_, bob, _, window) = BobJoinsAnnsTeam(kit);
 
         // The post's answer is held back for a while of real time; the game's own seconds run on meanwhile.
         var release = new TaskCompletionSource();

@@ -40,6 +40,8 @@ public class ServiceOperationsTests
         // Offline, every one of them sends nothing and never answers.
         kit.Server.Stop();
         GameServer.CheckServer();
+        // The check's own request may not be under way yet when it returns: wait for its verdict.
+        Assert.True(ServerKit.Until(host, static () => !GameServer.IsOnline), "the client did not go offline");
         ServerKit.Settle(host);
         answers.Clear();
         GameServer.PostLevelXML(a => answers.Add(a.Status), 22, 1, "<level/>");

@@ -259,15 +259,19 @@ public class ArtTests
         var cache = ArtCache.Of(host);
         var mainThread = Environment.CurrentManagedThreadId;
         var madeOn = mainThread;
+        using var made = new ManualResetEventSlim();
         cache.Prepare("ahead", () =>
         {
             madeOn = Environment.CurrentManagedThreadId;
+            made.Set();
             return Sprite.Create(Texture2D.Solid(4, 4, new Color32(9, 8, 7, 255), "ahead"));
         });
         cache.Prepare("broken", new Func<Sprite>(() => throw new InvalidOperationException("no pixels")));
 
-        var ahead = cache.Get<Sprite>("ahead", () => throw new InvalidOperationException("drawn again on first use"));
+        // (A first use that comes before the worker has started draws it itself, which is as good.)
+        Assert.True(made.Wait(TimeSpan.FromSeconds(30)));
         Assert.NotEqual(mainThread, madeOn);
+        var ahead = cache.Get<Sprite>("ahead", () => throw new InvalidOperationException("drawn again on first use"));
         Assert.Equal(new Color32(9, 8, 7, 255), ahead.Texture.GetPixel(1, 1));
         // Taken like art made on first use: only drawn, never read back.
         Assert.False(ahead.Texture.Readable);

@@ -9,7 +9,10 @@ public sealed class SocialKit : IDisposable
 {
     private readonly List<(SaveFolder folder, HeadlessHost host)> _players = [];
 
-    public ServerKit Server { get; } = new();
+    /// <param name="configure">Sets the server's options (a path answering late or failing) before it starts.</param>
+    public SocialKit(Action<ServerOptions>? configure = null) => Server = new ServerKit(configure);
+
+    public ServerKit Server { get; }
 
     public sealed record Player(HeadlessHost Host, GameController Game, string Tag)
     {

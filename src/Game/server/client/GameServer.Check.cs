@@ -53,7 +53,12 @@ public static partial class GameServer
         if (s.AutoCheckerInterval > 0) s.NextCheckTime = Time.GameTime + s.AutoCheckerInterval;
         var wasOnline = s._isOnline;
         s._isOnline = answer.Status == GameServerResponseStatus.Ok;
-        if (!s._isOnline) return;
+        if (!s._isOnline)
+        {
+            // Requests that need the server are skipped until the next heartbeat answers.
+            if (wasOnline) Log.Warning(nameof(GameServer) + " state.check answered " + (answer.status ?? "nothing") + ": offline until the next check");
+            return;
+        }
         var data = answer.data;
         var local = RequestsManager.Requests.Count(r => r.Type is RequestType.FriendListAskMeForHelp or RequestType.ClanRequest);
         MessagesManager.UpdateMessagesCount((data?.requests ?? 0) + (data?.gifts ?? 0) + local);

@@ -1,3 +1,4 @@
+using Frelvania.Server;
 using Frelvania.Game.Tests.App;
 using Frelvania.Game.Tests.Server;
 
@@ -24,7 +25,7 @@ public sealed class SocialKit : IDisposable
         }
 
         /// <summary>Steps this player's frames until the condition holds (answers of the server included).</summary>
-        public void Until(Func<bool> condition, string what) => Assert.True(ServerKit.Until(Host, condition), what);
+        public void Until(Func<bool> condition, string what) => ServerKit.Expect(Host, condition, what);
 
         public void Settle() => ServerKit.Settle(Host);
     }

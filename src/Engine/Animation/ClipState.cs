@@ -37,7 +37,7 @@ public sealed class ClipState
             enabled = value;
             if (player is null) return;
             player.playingClips += value ? 1 : -1;
-            if (value) player.ClipStarted();
+            if (value) player.watch?.Changed();
         }
     }
 

@@ -68,11 +68,8 @@ public abstract class Component : EngineObject
         }
     }
 
-    // What wakes this component from a rest until something changes (see RestUntilChanged): the next change of either
-    // placement, or the next clip that starts on the player.
-    internal Transform? wakeOnMoveOf;
-    internal Transform? wakeOnMoveOfOther;
-    internal ClipPlayer? wakeOnClipOf;
+    // What wakes this component from a rest until something changes (see RestUntilChanged), kept from rest to rest.
+    internal RestWatch? restWatch;
 
     /// <summary>
     /// Rests (<see cref="UpdateResting"/>) until the world placement of <paramref name="placement"/> or
@@ -85,17 +82,18 @@ public abstract class Component : EngineObject
     {
         ForgetWakers();
         UpdateResting = true;
-        wakeOnMoveOf = placement;
-        placement.wakers.Add(this);
+        var r = restWatch ??= new RestWatch();
+        r.Placement = placement;
+        (placement.watch ??= new ChangeWatch()).Add(this);
         if (other is not null && !ReferenceEquals(other, placement))
         {
-            wakeOnMoveOfOther = other;
-            other.wakers.Add(this);
+            r.Other = other;
+            (other.watch ??= new ChangeWatch()).Add(this);
         }
         if (clips is not null)
         {
-            wakeOnClipOf = clips;
-            clips.wakers.Add(this);
+            r.Clips = clips;
+            (clips.watch ??= new ChangeWatch()).Add(this);
         }
     }
 
@@ -104,12 +102,12 @@ public abstract class Component : EngineObject
 
     internal void ForgetWakers()
     {
-        if (wakeOnMoveOf is null && wakeOnMoveOfOther is null && wakeOnClipOf is null) return;
-        wakeOnMoveOf?.wakers.Remove(this);
-        wakeOnMoveOfOther?.wakers.Remove(this);
-        wakeOnClipOf?.wakers.Remove(this);
-        wakeOnMoveOf = wakeOnMoveOfOther = null;
-        wakeOnClipOf = null;
+        if (restWatch is not { } r || !r.Any) return;
+        r.Placement?.watch?.Remove(this);
+        r.Other?.watch?.Remove(this);
+        r.Clips?.watch?.Remove(this);
+        r.Placement = r.Other = null;
+        r.Clips = null;
     }
 
     public bool Enabled
@@ -231,15 +229,12 @@ public abstract class Component : EngineObject
         updateIndex = lateIndex = fixedIndex = -1;
         routines = null;
         destroyed = false;
-        // A copy is in no list of wakers: it does not rest until a change it would never hear of.
-        if (wakeOnMoveOf is not null || wakeOnMoveOfOther is not null || wakeOnClipOf is not null)
-        {
-            wakeOnMoveOf = wakeOnMoveOfOther = null;
-            wakeOnClipOf = null;
-            updateResting = false;
-        }
-        if (this is Transform t) t.wakers = default;
-        else if (this is ClipPlayer p) p.wakers = default;
+        // A copy is held by no watch: it does not rest until a change it would never hear of, and watches nothing of
+        // its original's.
+        if (restWatch is { Any: true }) updateResting = false;
+        restWatch = null;
+        if (this is Transform t) t.watch = null;
+        else if (this is ClipPlayer p) p.watch = null;
     }
 
     internal Component CloneRaw() => (Component)MemberwiseClone();

@@ -201,26 +201,41 @@ internal sealed class Lifecycle(EngineHost host)
         Collect(o, tree);
         foreach (var x in tree) x.MarkDestroyedFlag();
 
-        // Snapshots: a hook may add or remove components of the dying objects while they are walked.
-        var parts = new List<Component[]>(tree.Count);
-        foreach (var x in tree) parts.Add([.. x.components]);
-        foreach (var comps in parts)
+        // A snapshot of the dying objects' components, object by object in one borrowed array: a hook may add or remove
+        // components of the dying objects while they are walked (and destroy other objects, borrowing arrays of its own).
+        var total = 0;
+        foreach (var x in tree) total += x.components.Count;
+        var parts = total == 0 ? [] : System.Buffers.ArrayPool<Component>.Shared.Rent(total);
+        var n = 0;
+        foreach (var x in tree)
         {
-            foreach (var c in comps)
+            x.components.CopyTo(parts, n);
+            n += x.components.Count;
+        }
+        try
+        {
+            for (var i = 0; i < n; i++)
             {
+                var c = parts[i];
                 if (c.enabledCalled) Disable(c);
                 c.StopAllRoutines();
             }
-        }
-        foreach (var comps in parts)
-        {
-            foreach (var c in comps)
+            for (var i = 0; i < n; i++)
             {
+                var c = parts[i];
                 if (c.destroyed) continue;
                 if (c.awakened) Safe(c, static y => y.CallOnDestroy(), "OnDestroy");
                 c.destroyed = true;
                 c.ForgetWakers();
                 Uncounted(c);
+            }
+        }
+        finally
+        {
+            if (parts.Length > 0)
+            {
+                Array.Clear(parts, 0, n);
+                System.Buffers.ArrayPool<Component>.Shared.Return(parts);
             }
         }
         host.Timers.CancelFor(tree);

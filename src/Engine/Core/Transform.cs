@@ -21,9 +21,9 @@ public class Transform : Component
     // asked; a copy of a transform starts one of its own (the copy first shares its original's).
     private InverseCache? worldInverse;
     private bool inverseStale = true;
-    private int placementVersion;
-    // Components resting until this placement changes (Component.RestUntilChanged).
-    internal Wakers wakers;
+    // The changes of this placement, counted, and the components resting until its next one (Component.RestUntilChanged):
+    // made when first asked for.
+    internal ChangeWatch? watch;
 
     private sealed class InverseCache(Transform owner)
     {
@@ -36,7 +36,7 @@ public class Transform : Component
     /// <summary>Changes whenever the world placement may have changed (this transform's own placement, its parent, or
     /// a placement above it): a reader that kept it after reading the placement knows nothing moved while it reads the
     /// same.</summary>
-    public int PlacementVersion => placementVersion;
+    public int PlacementVersion => (watch ??= new ChangeWatch()).Version;
 
     public int ChildCount => children.Count;
 
@@ -336,8 +336,7 @@ public class Transform : Component
     {
         if (worldDirty) return;
         worldDirty = true;
-        placementVersion++;
-        if (wakers.Any) wakers.WakeAll();
+        watch?.Changed();
         foreach (var c in children) c.MarkDirty();
         OnTransformChanged();
     }
@@ -347,8 +346,7 @@ public class Transform : Component
     internal void MarkTreeDirty()
     {
         worldDirty = true;
-        placementVersion++;
-        if (wakers.Any) wakers.WakeAll();
+        watch?.Changed();
         foreach (var c in children) c.MarkTreeDirty();
         OnTransformChanged();
     }
@@ -365,8 +363,7 @@ public class Transform : Component
         localRotation = other.localRotation;
         localScale = other.localScale;
         worldDirty = true;
-        placementVersion++;
-        if (wakers.Any) wakers.WakeAll();
+        watch?.Changed();
         inverseStale = true;
     }
 }

@@ -213,7 +213,7 @@ public class LifecycleTests : IDisposable
 
         SceneObject.DestroyImmediate(o);
         SceneObject.DestroyImmediate(copy.SceneObject);
-        Assert.False(watched.Transform.wakers.Any);
+        Assert.False(watched.Transform.watch?.Any ?? false);
         watched.Transform.Position = new System.Numerics.Vector3(1, 1, 0);
         host.Step();
         Assert.Equal(1, w.Updates);

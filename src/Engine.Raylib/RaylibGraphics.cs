@@ -300,10 +300,18 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         NoteOpacity(texture.Id, rgba, tex.Width * tex.Height);
     }
 
+    /// <summary>Bytes of textures the driver let go since the window last trimmed the native heap (see
+    /// <see cref="NativeHeap"/>).</summary>
+    internal long DestroyedSinceTrim { get; set; }
+
     public void DestroyTexture(TextureHandle texture)
     {
         opaqueTextures.Remove(texture.Id);
-        if (textures.Remove(texture.Id, out var tex)) Raylib.UnloadTexture(tex);
+        if (textures.Remove(texture.Id, out var tex))
+        {
+            Raylib.UnloadTexture(tex);
+            DestroyedSinceTrim += (long)tex.Width * tex.Height * 4;
+        }
         if (Counters is { } counters) counters.TexturesGone++;
     }
 

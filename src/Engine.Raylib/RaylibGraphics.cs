@@ -384,22 +384,24 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     /// many pixels does.</summary>
     private const float MinUnblendedRunPixels = 24_000f;
 
-    private readonly List<(int From, int To)> unblendedRuns = [];
+    private readonly List<Vertex> planVertices = [];
+    private readonly List<int> planIndices = [];
+    private readonly List<OpaqueBlocks.Stretch> planStretches = [];
 
-    /// <summary>Draws the large runs of triangles drawn from opaque texels with opaque vertex colours without
-    /// blending, in their place among the others; false (nothing drawn) when there is no such run.</summary>
+    /// <summary>Draws the large runs of triangles drawn from opaque texels with opaque vertex colours (and the opaque
+    /// cores of large rectangles) without blending, in their place among the others; false (nothing drawn) when
+    /// there is no such run.</summary>
     private bool DrawSplitByOpacity(uint id, OpaqueBlocks blocks, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
     {
-        blocks.FindOpaqueRuns(vertices, indices, MinUnblendedRunPixels, unblendedRuns);
-        if (unblendedRuns.Count == 0) return false;
-        var from = 0;
-        foreach (var (start, end) in unblendedRuns)
+        if (!blocks.Plan(vertices, indices, MinUnblendedRunPixels, planVertices, planIndices, planStretches)) return false;
+        var vs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(planVertices);
+        var ix = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(planIndices);
+        foreach (var st in planStretches)
         {
-            if (start > from) Emit(id, vertices, indices[from..start]);
-            DrawUnblended(id, vertices, indices[start..end], WhiteAt(vertices, indices[start..end]));
-            from = end;
+            var part = ix[st.From..st.To];
+            if (st.Unblended) DrawUnblended(id, vs, part, WhiteAt(vs, part));
+            else Emit(id, vs, part);
         }
-        if (from < indices.Length) Emit(id, vertices, indices[from..]);
         return true;
     }
 

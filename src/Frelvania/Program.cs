@@ -35,6 +35,8 @@ public static class Program
         }
 
         StartupJit.Begin(PersistentStorage.DefaultRoot());
+        // The backdrop of the first frames and the fonts of the first texts are made ready while the window opens.
+        if (options.Demo is null) Frelvania.Game.App.StartupWarmup.Begin();
 
         var refused = false;
         var code = RaylibWindow.Run(

@@ -42,6 +42,38 @@ public sealed class ArtCache
 
     public int Count => items.Count;
 
+    /// <summary>Art started on a worker ahead of its first <see cref="Get{T}"/>, by key.</summary>
+    private readonly ConcurrentDictionary<string, Task<object>> ahead = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Starts making the art under <paramref name="key"/> on a worker, so that the frame that first asks for it finds
+    /// it made instead of drawing it then (it waits for the worker if it is not done yet). <paramref name="make"/> must
+    /// only draw: it runs outside the host. Art already made, or already started, is left as it is.
+    /// </summary>
+    public void Prepare<T>(string key, Func<T> make) where T : class
+    {
+        if (items.ContainsKey(key)) return;
+        ahead.GetOrAdd(key, _ => Task.Run<object>(() => make()));
+    }
+
+    /// <summary>Whether art started with <see cref="Prepare{T}"/> under <paramref name="key"/> waits to be taken.</summary>
+    public bool IsPrepared(string key) => ahead.ContainsKey(key);
+
+    private T MakeOrTakeAhead<T>(string key, Func<T> make) where T : class
+    {
+        if (!ahead.TryRemove(key, out var pending)) return make();
+        try
+        {
+            if (pending.GetAwaiter().GetResult() is T t) return t;
+            Log.Warning($"Art '{key}' made ahead is not a {typeof(T).Name}; it is made again");
+        }
+        catch (Exception ex)
+        {
+            Log.Warning($"Art '{key}' could not be made ahead ({ex.GetType().Name}: {ex.Message}); it is made now");
+        }
+        return make();
+    }
+
     public T Get<T>(string key, Func<T> make) where T : class
     {
         if (items.TryGetValue(key, out var v))
@@ -49,7 +81,7 @@ public sealed class ArtCache
             if (v is T t) return t;
             throw new InvalidOperationException($"Art '{key}' is a {v.GetType().Name}, not a {typeof(T).Name}");
         }
-        var made = make();
+        var made = MakeOrTakeAhead(key, make);
         items[key] = made;
         var tex = made switch
         {

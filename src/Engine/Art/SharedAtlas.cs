@@ -23,12 +23,13 @@ public sealed class SharedAtlas(string name, Func<SpriteAtlas> pack)
 
     /// <summary>Starts drawing and packing the atlas on a worker, so that the first host to show it finds it ready
     /// instead of drawing it in the middle of a frame. Packing is pure work on pixels; a pack that fails there is
-    /// logged and done again on first use.</summary>
-    public void Prepare()
+    /// logged and done again on first use. Answers the work, done once the atlas is packed (or has failed).</summary>
+    public Task Prepare()
     {
         lock (gate)
         {
-            if (preparing is not null || kept is not null) return;
+            if (kept is not null) return Task.CompletedTask;
+            if (preparing is not null) return preparing;
             preparing = Task.Run(() =>
             {
                 try
@@ -40,6 +41,7 @@ public sealed class SharedAtlas(string name, Func<SpriteAtlas> pack)
                     Log.Warning($"Atlas {Name} could not be packed ahead ({ex.GetType().Name}: {ex.Message}); it is packed on first use");
                 }
             });
+            return preparing;
         }
     }
 

@@ -15,7 +15,9 @@ public sealed class FontLibrary
     public const string NotoSansCjk = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
     public const string NotoSansCjkBold = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc";
 
-    private static readonly ConcurrentDictionary<string, (string Path, int Index)?> FcCache = new();
+    // Lazy, so that a look-up asked for again while fontconfig still answers the first waits for that answer instead
+    // of asking again.
+    private static readonly ConcurrentDictionary<string, Lazy<(string Path, int Index)?>> FcCache = new();
 
     private readonly Dictionary<string, Font> byLanguage = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, Font> registered = new(StringComparer.OrdinalIgnoreCase);
@@ -145,7 +147,9 @@ public sealed class FontLibrary
     };
 
     /// <summary>Asks fontconfig for the best file of a pattern (the pattern is one argument, never a shell string).</summary>
-    private static (string Path, int Index)? FcMatch(string pattern) => FcCache.GetOrAdd(pattern, static p =>
+    private static (string Path, int Index)? FcMatch(string pattern) => FcCache.GetOrAdd(pattern, static p => new Lazy<(string Path, int Index)?>(() => AskFontconfig(p))).Value;
+
+    private static (string Path, int Index)? AskFontconfig(string p)
     {
         try
         {
@@ -174,5 +178,26 @@ public sealed class FontLibrary
         {
             return null;
         }
-    });
+    }
+
+    /// <summary>
+    /// Looks up and reads the machine's fonts for a language on workers (fontconfig is asked in a process of its own
+    /// per look-up, and the files are large), so that the first text drawn finds them ready instead of waiting for
+    /// them in its frame. The look-ups of a Latin language and of Chinese are the same four. Errors only lose the
+    /// head start: the first text looks the fonts up again.
+    /// </summary>
+    public static Task PrepareSystemFonts(string language = "en")
+    {
+        return Task.WhenAll(new[] { false, true }.Select(bold => Task.Run(() =>
+            {
+                try
+                {
+                    AddFallbacks([], language, bold);
+                }
+                catch (Exception ex)
+                {
+                    Log.Warning($"The fonts could not be read ahead ({ex.GetType().Name}: {ex.Message}); the first text reads them");
+                }
+            })));
+    }
 }

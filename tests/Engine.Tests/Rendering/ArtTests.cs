@@ -252,6 +252,39 @@ public class ArtTests
         }
     }
 
+    [Fact]
+    public void Art_made_ahead_on_a_worker_is_what_its_first_use_gets_and_a_failed_one_is_made_then()
+    {
+        using var host = new HeadlessHost();
+        var cache = ArtCache.Of(host);
+        var mainThread = Environment.CurrentManagedThreadId;
+        var madeOn = mainThread;
+        using var made = new ManualResetEventSlim();
+        cache.Prepare("ahead", () =>
+        {
+            madeOn = Environment.CurrentManagedThreadId;
+            made.Set();
+            return Sprite.Create(Texture2D.Solid(4, 4, new Color32(9, 8, 7, 255), "ahead"));
+        });
+        cache.Prepare("broken", new Func<Sprite>(() => throw new InvalidOperationException("no pixels")));
+
+        // (A first use that comes before the worker has started draws it itself, which is as good.)
+        Assert.True(made.Wait(TimeSpan.FromSeconds(30)));
+        Assert.NotEqual(mainThread, madeOn);
+        var ahead = cache.Get<Sprite>("ahead", () => throw new InvalidOperationException("drawn again on first use"));
+        Assert.Equal(new Color32(9, 8, 7, 255), ahead.Texture.GetPixel(1, 1));
+        // Taken like art made on first use: only drawn, never read back.
+        Assert.False(ahead.Texture.Readable);
+        Assert.False(cache.IsPrepared("ahead"));
+        // Art already made is not made ahead again.
+        cache.Prepare("ahead", new Func<Sprite>(() => throw new InvalidOperationException("made twice")));
+        Assert.False(cache.IsPrepared("ahead"));
+        Assert.Same(ahead, cache.Get<Sprite>("ahead", () => throw new InvalidOperationException("made twice")));
+
+        var fallback = cache.Get("broken", () => Sprite.Create(Texture2D.Solid(2, 2, new Color32(1, 2, 3, 255), "broken")));
+        Assert.Equal(new Color32(1, 2, 3, 255), fallback.Texture.GetPixel(0, 0));
+    }
+
     /// <summary>A 512x256 picture whose pixels follow from its seed.</summary>
     private static Texture2D SeededPicture(string name, byte seed)
     {

@@ -72,7 +72,7 @@ public static class AppFlow
     public static void Boot(EngineHost host)
     {
         Register(host);
-        PrepareMapArt();
+        StartupWarmup.Then(host, PrepareMapArt);
         host.Scenes.Load(StartupScenes.BootSceneName);
     }
 
@@ -89,6 +89,13 @@ public static class AppFlow
         NpcArt.Prepare();
         BoosterArt.Prepare();
         PieceArt.PrepareChipIcons();
+        // The main screen's buttons and the map's level numbers.
+        Match3Engine.CreatureLooks.PrepareSnowflake();
+        Frelvania.Game.Social.ShareArt.Prepare();
+        Frelvania.Game.Town.TownArt.PrepareTabIcon();
+        MapNumber.PrepareGlyphs();
+        LevelMapAssistant.PrepareBalance();
+        SaveUserData.PrepareReading();
         Frelvania.Game.Social.SocialArt.Prepare();
         Frelvania.Game.Monetization.MonetizationArt.Prepare();
         // The map reads the levels' balance table when it is made, and a level its file: their readers are made

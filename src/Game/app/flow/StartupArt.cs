@@ -22,6 +22,10 @@ public static class StartupArt
 
     public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
 
+    /// <summary>Starts drawing the start-up's art on a worker: the game's start calls it before the window opens, so
+    /// the first frame finds the backdrop drawn.</summary>
+    public static Task Prepare() => Packed.Prepare();
+
     public static Sprite Get(string name)
     {
         var atlas = Atlas(EngineHost.Current);

@@ -11,13 +11,16 @@ public sealed class MapNumber : Component
 {
     public const int GlyphPixels = 64;
 
+    /// <summary>The height of a level button's number, in world units.</summary>
+    public const float ButtonHeight = 0.52f;
+
     /// <summary>Outline styles: the button colours (normal, hard, super hard) and the locked grey.</summary>
     public static readonly Color[] Styles =
     [
         Color.FromBytes(0x0E, 0x3C, 0x7A), Color.FromBytes(0x6E, 0x0B, 0x1E), Color.FromBytes(0x3A, 0x10, 0x6E), Color.FromBytes(0x5A, 0x62, 0x6E),
     ];
 
-    public float height = 0.52f;
+    public float height = ButtonHeight;
     public float maxWidth = 0.95f;
     public int sortingOrder = MapSorting.ButtonText;
     private string text = "";
@@ -75,14 +78,32 @@ public sealed class MapNumber : Component
     public static Sprite Glyph(char c, int style, float worldHeight)
     {
         style = Math.Clamp(style, 0, Styles.Length - 1);
-        var key = "mapglyphs_" + style + "_" + worldHeight.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var atlas = ArtCache.Of(EngineHost.Current).Get(key, () =>
-        {
-            var b = new AtlasBuilder();
-            foreach (var ch in MapDigitShape.Characters) b.Add(ch.ToString(), DrawGlyph(ch, style), null, default, GlyphPixels / worldHeight);
-            return b.Build(key);
-        });
+        var key = GlyphsKey(style, worldHeight);
+        var atlas = ArtCache.Of(EngineHost.Current).Get(key, () => Glyphs(key, style, worldHeight));
         return atlas.TryGetSprite(c.ToString(), out var sprite) ? sprite : atlas.GetSprite("0")!;
+    }
+
+    /// <summary>Starts drawing the glyphs of every style at the buttons' size on workers: the map's first frame
+    /// numbers its buttons in all of them (open, hard, super hard and locked levels).</summary>
+    public static void PrepareGlyphs()
+    {
+        var cache = ArtCache.Of(EngineHost.Current);
+        for (var style = 0; style < Styles.Length; style++)
+        {
+            var s = style;
+            var key = GlyphsKey(s, ButtonHeight);
+            cache.Prepare(key, () => Glyphs(key, s, ButtonHeight));
+        }
+    }
+
+    private static string GlyphsKey(int style, float worldHeight) =>
+        "mapglyphs_" + style + "_" + worldHeight.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static SpriteAtlas Glyphs(string key, int style, float worldHeight)
+    {
+        var b = new AtlasBuilder();
+        foreach (var ch in MapDigitShape.Characters) b.Add(ch.ToString(), DrawGlyph(ch, style), null, default, GlyphPixels / worldHeight);
+        return b.Build(key);
     }
 
     private static ArtImage DrawGlyph(char c, int style)

@@ -17,6 +17,9 @@ public static class ShareArt
         return b.Build(AtlasName);
     });
 
+    /// <summary>Starts packing the share pictures on a worker (the main screen's share button shows one).</summary>
+    public static void Prepare() => Packed.Prepare();
+
     public static Sprite Get(string name)
     {
         var atlas = Packed.For(EngineHost.Current);

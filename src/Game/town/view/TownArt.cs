@@ -51,6 +51,9 @@ public static partial class TownArt
     /// <summary>The town tab's icon, without the town's atlas.</summary>
     public static Sprite TabIconSprite() => TabPacked.For(EngineHost.Current).GetSprite(TabIcon)!;
 
+    /// <summary>Starts packing the town tab's icon on a worker (the main screen's tab bar shows it).</summary>
+    public static void PrepareTabIcon() => TabPacked.Prepare();
+
     public const string ClockMinute = "clock_minute";
     public const string ClockHour = "clock_hour";
 

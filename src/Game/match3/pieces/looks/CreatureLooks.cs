@@ -430,7 +430,12 @@ public static class CreatureLooks
     });
 
     /// <summary>A six-armed snowflake crystal.</summary>
-    public static Sprite Snowflake() => Get("snowflake", () =>
+    public static Sprite Snowflake() => Get("snowflake", DrawSnowflake);
+
+    /// <summary>Starts drawing the snowflake on a worker: the main screen's snow switch shows it on arrival.</summary>
+    public static void PrepareSnowflake() => LooksKit.Prepare("creature:", "snowflake", DrawSnowflake);
+
+    private static ArtImage DrawSnowflake()
     {
         var img = new ArtImage(Pixels, Pixels);
         ArtShape? flake = null;
@@ -447,7 +452,7 @@ public static class CreatureLooks
         img.Outline(flake!, 2, Rgb(60, 130, 200));
         img.Fill(ArtShape.Regular(C, 9, 6, 30), Rgb(230, 250, 255));
         return img;
-    });
+    }
 
     /// <summary>A glossy ball in its colour with a band of white stars.</summary>
     public static Sprite ColorBall(int colour) => Get("colorball" + colour, () =>

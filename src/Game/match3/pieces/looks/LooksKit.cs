@@ -35,4 +35,13 @@ internal static class LooksKit
     /// <summary>The picture of a drawing, drawn once under "prefix + key" and kept per host.</summary>
     public static Sprite Drawn(string prefix, string key, Func<ArtImage> draw) =>
         ArtCache.Current.Get(prefix + key, () => Sprite.Create(ArtCache.DrawnOnce(prefix + key, draw, key), key, Canvas));
+
+    /// <summary>Starts drawing the picture of <see cref="Drawn"/> on a worker, where the window keeps the pixels (its
+    /// first use then finds it drawn); elsewhere the process's copy is drawn on first use as before.</summary>
+    public static void Prepare(string prefix, string key, Func<ArtImage> draw)
+    {
+        var host = EngineHost.Current;
+        if (host.Graphics is not { KeepsTextureCopies: true }) return;
+        ArtCache.Of(host).Prepare(prefix + key, () => Sprite.Create(draw().ToTexture(key), key, Canvas));
+    }
 }

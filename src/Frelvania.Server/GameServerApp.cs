@@ -40,6 +40,9 @@ public static class GameServerApp
         var log = app.Logger;
         var table = new EndpointTable();
         GameEndpoints.Register(table);
+        // The handlers run one at a time: most read a record, change it and write it back (a player's level
+        // results, a profile, a team), so two requests of one player side by side used to keep only one change.
+        var gate = new Lock();
         if (owned) app.Lifetime.ApplicationStopped.Register(store.Dispose);
 
         app.MapGet("/v2/" + GameServerPaths.Versions, () => Results.Text(
@@ -53,16 +56,16 @@ public static class GameServerApp
             ["status"] = 0,
         }.ToJsonString(), ProtocolHeaders.ApplicationJson));
         DesignLevels.Map(app, options);
-        app.MapPost("/v2/" + GameServerPaths.SpecialOffers, (HttpContext http) => PlainPost(http, options, store, log, SecondClient.SpecialOffers));
-        app.MapPost("/v2/" + GameServerPaths.PaymentLog, (HttpContext http) => PlainPost(http, options, store, log, SecondClient.PaymentLog));
+        app.MapPost("/v2/" + GameServerPaths.SpecialOffers, (HttpContext http) => PlainPost(http, options, store, gate, log, SecondClient.SpecialOffers));
+        app.MapPost("/v2/" + GameServerPaths.PaymentLog, (HttpContext http) => PlainPost(http, options, store, gate, log, SecondClient.PaymentLog));
         foreach (var path in new[] { GameServerPaths.UserValueLogin, GameServerPaths.UserValueAdWorth, GameServerPaths.UserValuePurchaseWorth })
-            app.MapPost("/uservalue/" + path, (HttpContext http) => PlainPost(http, options, store, log, ctx => UserValue.Answer(ctx, path, serviceShape: true)));
+            app.MapPost("/uservalue/" + path, (HttpContext http) => PlainPost(http, options, store, gate, log, ctx => UserValue.Answer(ctx, path, serviceShape: true)));
         SocialNetwork.SocialNetworkService.Map(app, store, options);
-        app.MapPost("/v2/{**path}", (HttpContext http, string path) => Signed(http, path, table, options, store, log));
+        app.MapPost("/v2/{**path}", (HttpContext http, string path) => Signed(http, path, table, options, store, gate, log));
         return app;
     }
 
-    private static async Task Signed(HttpContext http, string path, EndpointTable table, ServerOptions options, IGameStore store, ILogger log)
+    private static async Task Signed(HttpContext http, string path, EndpointTable table, ServerOptions options, IGameStore store, Lock gate, ILogger log)
     {
         var endpoint = table.Find(path);
         if (endpoint is null)
@@ -115,7 +118,7 @@ public static class GameServerApp
         JsonObject answer;
         try
         {
-            answer = endpoint.Handler(new RequestContext(store, options, json, account, session, now));
+            lock (gate) answer = endpoint.Handler(new RequestContext(store, options, json, account, session, now));
         }
         catch (Exception ex) when (ex is InvalidOperationException or FormatException or JsonException or ArgumentException or KeyNotFoundException)
         {
@@ -128,7 +131,7 @@ public static class GameServerApp
 
     /// <summary>The second client's plain posts: no signature and no authorization header required, though a session
     /// given is honoured (the payment log is kept only from a signed-in player).</summary>
-    private static async Task PlainPost(HttpContext http, ServerOptions options, IGameStore store, ILogger log, Func<RequestContext, JsonObject> handler)
+    private static async Task PlainPost(HttpContext http, ServerOptions options, IGameStore store, Lock gate, ILogger log, Func<RequestContext, JsonObject> handler)
     {
         var path = http.Request.Path.Value ?? "";
         var body = await ReadBody(http, options);
@@ -141,7 +144,9 @@ public static class GameServerApp
         var now = options.NowMs();
         var (outcome, account, session) = Authorize(http.Request.Headers.Authorization.ToString(), AuthKinds.Session, store, now);
         if (outcome != AuthOutcome.Authorized) account = null;
-        await Answer(http, log, path, handler(new RequestContext(store, options, json ?? [], account, session, now)));
+        JsonObject answer;
+        lock (gate) answer = handler(new RequestContext(store, options, json ?? [], account, session, now));
+        await Answer(http, log, path, answer);
     }
 
     private enum AuthOutcome

@@ -40,4 +40,21 @@ public class LevelScoresTests
         Assert.Empty((await bob.Post(GameServerPaths.LevelStatDownload, new JsonObject { ["lv"] = 8 }))["data"]!["listFriendInfoAndLevelData"]!.AsArray());
         Assert.Empty((await cy.Post(GameServerPaths.LevelStatDownload, new JsonObject { ["lv"] = 7 }))["data"]!["listFriendInfoAndLevelData"]!.AsArray());
     }
+
+    [Fact]
+    public async Task ResultsOfManyLevelsPostedAtOnceAreAllKept()
+    {
+        // The game posts each level's end without waiting for the last answer, so one player's results reach the
+        // server side by side; each is a change of the same record and none may be lost to another.
+        using var server = new LoopbackServer();
+        using var ann = new SignedClient(server);
+        await ann.Login();
+        var levels = Enumerable.Range(1, 24).ToArray();
+        var answers = await Task.WhenAll(levels.Select(l => ann.Post(GameServerPaths.LevelStatUpload, Result(l, 1 + l % 3, 1000 * l))));
+        Assert.All(answers, a => Assert.Equal("ok", Status(a)));
+
+        var stars = await ann.Post(GameServerPaths.LevelAllStars, new JsonObject { ["from"] = 1, ["to"] = 100 });
+        var kept = stars["data"]!["listLevelStarItem"]!.AsArray().Select(i => (i!["level"]!.GetValue<int>(), i["stars"]!.GetValue<int>())).Order();
+        Assert.Equal(levels.Select(l => (l, 1 + l % 3)), kept);
+    }
 }

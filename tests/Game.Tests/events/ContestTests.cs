@@ -43,10 +43,15 @@ public class ContestTests
         Assert.All(marks, m => Assert.Equal(!m.Up && !m.Down, m.Now));
     }
 
-    [Fact]
-    public void After_the_contest_a_player_who_took_part_is_ranked_by_the_server_paid_once_and_told_of_the_promotion()
+    [Theory]
+    [InlineData(0, false)]
+    // An answer slower than the moment the ranking is shown for.
+    [InlineData(1500, false)]
+    // The first visit after the end gets no ranking: nothing is paid then, and the next visit pays.
+    [InlineData(0, true)]
+    public void After_the_contest_a_player_who_took_part_is_ranked_by_the_server_paid_once_and_told_of_the_promotion(int answerMs, bool firstFails)
     {
-        using var kit = new SocialKit();
+        using var kit = new SocialKit(o => o.AnswerDelay = path => path == GameServerPaths.GuyFawkesNightRank ? TimeSpan.FromMilliseconds(answerMs) : TimeSpan.Zero);
         var ann = kit.Join("Ann");
         ann.Game.Progress.Match3Level = 90;
         ann.Game.Progress.MaxMatch3Level = 90;
@@ -60,10 +65,20 @@ public class ContestTests
         Assert.True(EventClock.Now() > settings.GetStartUnixTime() + settings.GetDuration());
         Preferences.SetInt("FireworkJoined_" + settings.GetStartUnixTime(), 1);
         var coins = ann.Game.GetCoins();
+        var ranking = UIMainController.Instance.GetWindow<UIGuyFawkesNightPopup>(UIGuyFawkesNightPopup.Id)!;
+        if (firstFails)
+        {
+            kit.Server.Server.Options.FailingPaths.Add(GameServerPaths.GuyFawkesNightRank);
+            Assert.True(FireworkContest.CheckEnd());
+            ann.Until(() => ranking.lostConnection!.ActiveSelf, "the failed ranking was not told");
+            ann.Until(() => !ranking.IsWindowVisible(), "the ranking without an answer did not close");
+            ann.Host.Step(60);
+            Assert.Equal(coins, ann.Game.GetCoins());
+            kit.Server.Server.Options.FailingPaths.Clear();
+        }
 
         Assert.True(FireworkContest.CheckEnd());
         Assert.False(FireworkContest.CheckEnd());
-        var ranking = UIMainController.Instance.GetWindow<UIGuyFawkesNightPopup>(UIGuyFawkesNightPopup.Id)!;
         ann.Until(() => ranking.rows.Count > 0, "the ranking did not show");
         // Ann's 270 points (three a level) rank her fourth behind three generated players; the list is padded to its length.
         Assert.Equal(ResourceManager.GetGeneralSettings().FireworkShowMinRankItem, ranking.rows.Count);

@@ -32,6 +32,22 @@ public sealed class ServerKit : IDisposable
         return true;
     }
 
+    /// <summary>Steps like <see cref="Until"/> and fails with <paramref name="what"/> and the host's last log lines
+    /// (a request skipped offline, a failed answer) when the condition does not hold in time.</summary>
+    public static void Expect(HeadlessHost host, Func<bool> condition, string what, double seconds = 60)
+    {
+        if (!Until(host, condition, seconds)) Assert.Fail(what + LogTail(host));
+    }
+
+    /// <summary>The host's last log lines, for the message of a failed wait.</summary>
+    public static string LogTail(HeadlessHost host, int lines = 25)
+    {
+        LogEntry[] entries;
+        lock (host.LogEntries) entries = [.. host.LogEntries.TakeLast(lines)];
+        return "; requests in flight " + GameServerAPI.InFlight + ", online " + GameServer.IsOnline + "; the log's last lines:" +
+               string.Concat(entries.Select(e => "\n  " + e.TimeUtc.ToString("HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + e.Level + " " + e.Message));
+    }
+
     /// <summary>Like <see cref="Until"/>, but while requests are in flight it waits without stepping frames, so that
     /// game time only moves by one frame per answer handed over (for tests that race the game's own timers).</summary>
     public static bool UntilHeld(HeadlessHost host, Func<bool> condition, double seconds = 60)
@@ -49,7 +65,7 @@ public sealed class ServerKit : IDisposable
     /// <summary>Steps until no request is in flight and the answers have been handed over.</summary>
     public static void Settle(HeadlessHost host, double seconds = 60)
     {
-        Assert.True(Until(host, static () => GameServerAPI.InFlight == 0, seconds), "requests still in flight");
+        Expect(host, static () => GameServerAPI.InFlight == 0, "requests still in flight", seconds);
         host.Step(2);
     }
 
@@ -75,7 +91,7 @@ public sealed class ServerKit : IDisposable
     {
         var done = false;
         GameServer.TryLogin(() => done = true, null);
-        Assert.True(Until(host, () => done && GameServer.IsOnline), "the login did not complete");
+        Expect(host, () => done && GameServer.IsOnline, "the login did not complete");
         Settle(host);
     }
 

@@ -86,6 +86,47 @@ public class LivesBetweenFriendsTests
     }
 
     [Fact]
+    public void Offline_a_life_in_the_inbox_stays_to_be_taken_and_the_player_is_told()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob");
+        ann.Use();
+        var followed = false;
+        GameServer.FollowSomeone(bob.Tag, "follow", _ => followed = true);
+        ann.Until(() => followed, "the follow was not answered");
+        SocialKit.LoadSocial(ann);
+        bool? sent = null;
+        MessagesManager.SendLives([bob.Tag], false, ok => sent = ok);
+        ann.Until(() => sent is not null, "the send was not answered");
+        Assert.True(sent);
+
+        SocialKit.LoadSocial(bob);
+        bob.Game.Progress.Hearts = 2;
+        var inbox = OpenInbox(bob);
+        var life = Row(inbox, RequestType.FriendListSendToMe);
+        kit.Server.Server.Stop();
+        GameServer.CheckServer();
+        bob.Until(() => !GameServer.IsOnline, "the client did not go offline");
+        bob.Settle();
+
+        life.OnButtonClick();
+        bob.Host.Step(5);
+        Assert.True(life.Interactable);
+        Assert.Same(life, Assert.Single(inbox.Items));
+        Assert.True(DataRemovalMessages.Popup()!.IsWindowVisible());
+        Assert.Equal(2, bob.Game.GetHearts());
+
+        // Back online the same row takes the life.
+        kit.Server.Server.Start();
+        GameServer.CheckServer();
+        bob.Until(() => GameServer.IsOnline, "the client did not come back online");
+        life.OnButtonClick();
+        bob.Until(() => inbox.Items.Count == 0, "the life stayed in the inbox");
+        Assert.Equal(3, bob.Game.GetHearts());
+    }
+
+    [Fact]
     public void The_send_tab_leaves_out_the_friend_sent_a_life_today_and_sends_to_the_ticked_ones()
     {
         using var kit = new SocialKit();

@@ -1,3 +1,4 @@
+using Frelvania.Server;
 using Frelvania.Game.Tests.App;
 using Frelvania.Game.Tests.Server;
 
@@ -9,7 +10,10 @@ public sealed class SocialKit : IDisposable
 {
     private readonly List<(SaveFolder folder, HeadlessHost host)> _players = [];
 
-    public ServerKit Server { get; } = new();
+    /// <param name="configure">Sets the server's options (a path answering late or failing) before it starts.</param>
+    public SocialKit(Action<ServerOptions>? configure = null) => Server = new ServerKit(configure);
+
+    public ServerKit Server { get; }
 
     public sealed record Player(HeadlessHost Host, GameController Game, string Tag)
     {
@@ -21,7 +25,7 @@ public sealed class SocialKit : IDisposable
         }
 
         /// <summary>Steps this player's frames until the condition holds (answers of the server included).</summary>
-        public void Until(Func<bool> condition, string what) => Assert.True(ServerKit.Until(Host, condition), what);
+        public void Until(Func<bool> condition, string what) => ServerKit.Expect(Host, condition, what);
 
         public void Settle() => ServerKit.Settle(Host);
     }

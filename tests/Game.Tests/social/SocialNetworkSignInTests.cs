@@ -81,6 +81,31 @@ public class SocialNetworkSignInTests
         Assert.NotNull(FacebookActions.playterAvaterTexture);
     }
 
+    [Fact]
+    public void A_sign_in_while_playing_online_keeps_the_game_online_through_the_login_it_starts()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        // The game server's login for the social account answers late: the heartbeat the sign-in restarts used to go
+        // out beside it with the social sign-in the server had not linked yet, and its refusal took the game offline.
+        kit.Server.Server.Options.AnswerDelay = path => path == GameServerPaths.Login ? TimeSpan.FromSeconds(1) : TimeSpan.Zero;
+        FacebookActions.InitFbSdk();
+        FacebookActions.DesktopClient!.FirstName = "Ann";
+        bool? heard = null;
+        FacebookActions.OnFbLoginCallback += ok => heard = ok;
+        FacebookActions.LoginToFbWithInternetChecking(FacebookActions.FbLoginRewardedType.None, "test");
+        var wentOffline = false;
+        ann.Until(() =>
+        {
+            wentOffline |= !GameServer.IsOnline;
+            return heard is not null && GameServer.CurrentAccount.LinkingState == AccountLinkingState.Linked && GameServerAPI.InFlight == 0;
+        }, "the sign-in and its login did not complete");
+        Assert.True(heard);
+        Assert.False(wentOffline);
+        Assert.True(GameServer.IsOnline);
+        Assert.Equal(ann.Tag, kit.Server.Server.Store.FindAccountByFacebook(FacebookActions.GetAccessTokenUserId())?.UserTag);
+    }
+
     public static TheoryData<DesktopFacebookClient.LoginOutcome> Refusals => new() { DesktopFacebookClient.LoginOutcome.Fail, DesktopFacebookClient.LoginOutcome.Cancel };
 
     [Theory]

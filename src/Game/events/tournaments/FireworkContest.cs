@@ -5,7 +5,8 @@ namespace Frelvania.Game.Events;
 /// <summary>
 /// The firework night contest as the game runs it: its settings, the ranking from the game server padded with
 /// generated players up to a readable length, and its end. A player who looked at the ranking while it ran takes
-/// part; at the first visit of the map after the end, online, that player's awards are paid once.
+/// part; at the first visit of the map after the end, online, that player's awards are paid once (a visit whose
+/// ranking does not come leaves them to the next).
 /// </summary>
 public static class FireworkContest
 {
@@ -120,5 +121,13 @@ public static class FireworkContest
         Log.Info("firework:: the contest is over: awards");
         s.ReceiveAward(-1);
         return true;
+    }
+
+    /// <summary>The end's ranking did not come: the awards are not paid, and a later visit of the map runs the end again.</summary>
+    public static void EndLater()
+    {
+        Log.Warning("firework:: no ranking came for the contest's end: the awards wait for a later visit");
+        Preferences.DeleteKey(PaidKey(Settings));
+        Preferences.Save();
     }
 }

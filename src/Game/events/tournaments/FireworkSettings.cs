@@ -67,6 +67,13 @@ public class FireworkSettings
     /// received, a promotion shows its popup.</summary>
     public void CallReward()
     {
+        // The end cleared the kept ranking and the server's answer fills it: still empty, no answer came, and the
+        // player's place is not known. Paying nothing now would lose the awards for good: a later visit tries again.
+        if (GameController.GuyFawkesNightRanking.Count == 0)
+        {
+            FireworkContest.EndLater();
+            return;
+        }
         var game = GameController.HasInstance ? GameController.Instance : null;
         var place = game?.GetMyGuyFakesNightRank(false) ?? -1;
         var back = game?.GetMyGuyFakesNightRank(true) ?? -1;

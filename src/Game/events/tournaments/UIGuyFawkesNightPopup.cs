@@ -24,6 +24,9 @@ public class UIGuyFawkesNightPopup : UIPopupWindow
     public SceneObject? lostConnection;
     public Action? closeCallback;
     public float closeTime;
+
+    /// <summary>Seconds the ranking stays once it is shown before the window closes itself; 0 when it stays open.</summary>
+    private float closeAfterShown;
     public FireworkSettings.EM_Division currentDivision;
     public PinnedRowFollower? pinnedFollower;
 
@@ -64,11 +67,12 @@ public class UIGuyFawkesNightPopup : UIPopupWindow
         if (scrollFromFormer && scroll is not null) scroll.VerticalNormalizedPosition = ScrollFor(oriIndex, GameController.GuyFawkesNightRanking.Count);
         waiting?.SetActive(true);
         lostConnection?.SetActive(false);
-        InvokeHelper.Invoke(() => { if (this.IsAlive() && IsWindowVisible()) ShowRanking(); }, 0.5f);
-        if (closeTime <= 0) return;
-        var after = closeTime;
+        // The countdown of a window that closes itself starts when the ranking is on screen: counted from the
+        // opening, a slow answer closed the window before the ranking came, and the awards that follow found no
+        // place of the player's to pay.
+        closeAfterShown = closeTime;
         closeTime = 0;
-        InvokeHelper.Invoke(() => { if (this.IsAlive() && IsWindowVisible()) OnCloseClick(); }, after);
+        InvokeHelper.Invoke(() => { if (this.IsAlive() && IsWindowVisible()) ShowRanking(); }, 0.5f);
     }
 
     /// <summary>The kept ranking when there is one, else a fresh one from the server.</summary>
@@ -87,6 +91,12 @@ public class UIGuyFawkesNightPopup : UIPopupWindow
     public void Display(List<GuyFawkesNightRankUserInfo> list)
     {
         shown = [.. list];
+        if (closeAfterShown > 0)
+        {
+            var after = closeAfterShown;
+            closeAfterShown = 0;
+            InvokeHelper.Invoke(() => { if (this.IsAlive() && IsWindowVisible()) OnCloseClick(); }, after);
+        }
         waiting?.SetActive(false);
         lostConnection?.SetActive(list.Count == 0);
         foreach (var r in rows)

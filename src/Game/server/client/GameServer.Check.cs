@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Frelvania.Game.Server;
 
-/// <summary>The heartbeat ("state.check" every 300 s while there is a session, one in flight at a time), the server
-/// clock it feeds, the A/B test group names and the debug log of answers.</summary>
+/// <summary>The heartbeat ("state.check" every 300 s while there is a session, one in flight at a time, none while a
+/// login is), the server clock it feeds, the A/B test group names and the debug log of answers.</summary>
 public static partial class GameServer
 {
     /// <summary>Seconds between heartbeats.</summary>
@@ -36,14 +36,33 @@ public static partial class GameServer
     {
         var s = S;
         if (s.disableAPIForTEST || !IsConfigured) return;
-        if (s._currentAccount.IsAuthorized(GameServerAuthType.Session))
+        var account = s._currentAccount;
+        // A login in flight decides the online state with its own answer. A heartbeat beside it went out with the
+        // authorization the login was replacing (a new social sign-in's, before the server had linked it), was
+        // refused, and its answer could land after the login's and leave the client offline until the next one.
+        if (account.IsAuthorized(GameServerAuthType.Session) && account.LinkingState != AccountLinkingState.Linking)
         {
             s.NextCheckTime = float.MaxValue;
-            GameServerAPI.Post(new GameServerPostRequest<CheckResponce> { path = GameServerPaths.StateCheck, callback = OnCheckServer },
-                s._currentAccount, FacebookActions.IsFacebookLoggedIn() ? GameServerAuthType.Facebook : GameServerAuthType.Session);
+            var session = account.Session;
+            GameServerAPI.Post(new GameServerPostRequest<CheckResponce> { path = GameServerPaths.StateCheck, callback = a => OnHeartbeat(a, account, session) },
+                account, FacebookActions.IsFacebookLoggedIn() ? GameServerAuthType.Facebook : GameServerAuthType.Session);
             return;
         }
         if (s.AutoCheckerInterval > 0) s.NextCheckTime = Time.GameTime + s.AutoCheckerInterval;
+    }
+
+    /// <summary>A heartbeat's answer counts only for the login it was sent under: one that a new login overtook says
+    /// nothing of the session in use now.</summary>
+    private static void OnHeartbeat(CheckResponce? answer, GameServerAccount account, string session)
+    {
+        var s = S;
+        if (!ReferenceEquals(account, s._currentAccount) || account.Session != session || account.LinkingState == AccountLinkingState.Linking)
+        {
+            Log.Info(nameof(GameServer) + " a heartbeat of an earlier login answered " + (answer?.status ?? "nothing") + "; the online state stays");
+            if (s.AutoCheckerInterval > 0 && s.NextCheckTime == float.MaxValue) s.NextCheckTime = Time.GameTime + s.AutoCheckerInterval;
+            return;
+        }
+        OnCheckServer(answer);
     }
 
     public static void OnCheckServer(CheckResponce? answer)
@@ -53,7 +72,15 @@ public static partial class GameServer
         if (s.AutoCheckerInterval > 0) s.NextCheckTime = Time.GameTime + s.AutoCheckerInterval;
         var wasOnline = s._isOnline;
         s._isOnline = answer.Status == GameServerResponseStatus.Ok;
-        if (!s._isOnline) return;
+        if (!s._isOnline)
+        {
+            // Requests that need the server are skipped until the next heartbeat answers.
+            if (wasOnline) Log.Warning(nameof(GameServer) + " state.check answered " + (answer.status ?? "nothing") + ": offline until the next check");
+            // The server no longer knows the session: only a new login brings the client back (the next heartbeat
+            // would be refused the same way).
+            if (answer.Status == GameServerResponseStatus.TokenExpire) StartReLoginLoop();
+            return;
+        }
         var data = answer.data;
         var local = RequestsManager.Requests.Count(r => r.Type is RequestType.FriendListAskMeForHelp or RequestType.ClanRequest);
         MessagesManager.UpdateMessagesCount((data?.requests ?? 0) + (data?.gifts ?? 0) + local);

@@ -35,8 +35,11 @@ public static partial class GameServer
             catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException)
             {
             }
-            done();
-            if (text is null) return;
+            if (text is null)
+            {
+                done();
+                return;
+            }
             host.MainThread.Post(() =>
             {
                 T? answer = null;
@@ -50,6 +53,7 @@ public static partial class GameServer
                 }
                 if (answer is not null) callback(answer);
             });
+            done();
         });
     }
 }

@@ -48,10 +48,12 @@ public sealed partial class GameServerAPI : MonoSingleton<GameServerAPI>
         MaxDepth = 128,
     };
 
-    /// <summary>Requests posted and not yet answered, the second client's included (the tests wait on it).</summary>
+    /// <summary>Requests posted and not yet answered, the second client's included (the tests wait on it). A request
+    /// stops counting once its answer is queued for the main thread, so the next frame hands it over.</summary>
     public static int InFlight => EngineHost.Current.GetService(static _ => new Counter()).Value;
 
-    /// <summary>Counts a request of another client of the game server as in flight until the returned action runs.</summary>
+    /// <summary>Counts a request of another client of the game server as in flight until the returned action runs
+    /// (after its answer is queued for the main thread).</summary>
     public static Action Track(EngineHost host)
     {
         var counter = host.GetService(static _ => new Counter());
@@ -131,7 +133,6 @@ public sealed partial class GameServerAPI : MonoSingleton<GameServerAPI>
                 answer = Failed<TAnswer>("Connection lost");
             }
         }
-        Interlocked.Decrement(ref counter.Value);
         if (answer is not null) Deliver(host, callback, answer);
         else if (read is not null && callback is not null)
         {
@@ -143,6 +144,9 @@ public sealed partial class GameServerAPI : MonoSingleton<GameServerAPI>
                 callback(a);
             });
         }
+        // Only once the answer is queued: a wait for "nothing in flight" that then steps a frame used to step it
+        // before the answer was there.
+        Interlocked.Decrement(ref counter.Value);
     }
 
     /// <summary>The answer read by field name; an answer that is not JSON of the answer's shape is a failed one.</summary>

@@ -74,7 +74,6 @@ public static class ServerClient
             {
                 host.MainThread.Post(() => Log.Warning("CheckVersion: no answer (" + ex.GetType().Name + "); the game goes on"));
             }
-            done();
             host.MainThread.Post(() =>
             {
                 if (text is null || ReadVersions(text) is not { } v)
@@ -90,6 +89,7 @@ public static class ServerClient
                 else if (update == UIUpdatePopup.UpdateType.SoftUpdate) Log.Info("CheckVersion 软更新");
                 answer(update);
             });
+            done();
         });
     }
 

@@ -121,6 +121,13 @@ public class UILivesInboxPopup : UIPopupWindow
     {
         if (item.origin is not { } entry) return;
         if (IsLocal(entry)) TakeLocal(item, entry);
+        else if (!GameServer.CanRequest(GameServer.Guard.Test | GameServer.Guard.Online))
+        {
+            // Offline the server's mails can be neither taken nor answered, and a request the client does not send
+            // never calls back: the row used to stay greyed out for good. It stays as it is and the player is told.
+            Log.Info("The inbox's " + entry.Type + " waits: the game server is not reachable");
+            Game?.OnOpenLostConnectionPopup();
+        }
         else
         {
             switch (entry.Type)

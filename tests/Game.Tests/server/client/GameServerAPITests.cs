@@ -110,4 +110,27 @@ public class GameServerAPITests
         Assert.Equal("Facebook abc;42", account.GetAuthorizationString(GameServerAuthType.Facebook));
         Assert.Equal(AccountLinkingState.Linked, new GameServerAccount("1", "t", "s").LinkingState);
     }
+    [Fact]
+    public void An_answer_is_queued_for_the_main_thread_before_its_request_stops_counting_as_in_flight()
+    {
+        // The tests' waits (and the game's own "nothing in flight" checks) step one frame once the count reaches
+        // zero and expect the answers handed over: the count used to drop before the answer was queued, so a frame
+        // stepped in between ran without it.
+        using var kit = new ServerKit();
+        using var host = new HeadlessHost();
+        kit.Connect();
+        var missed = 0;
+        for (var i = 0; i < 200; i++)
+        {
+            var answered = false;
+            // A read answer and a failed one (an unknown path) take different ways to the main thread.
+            var path = i % 2 == 0 ? GameServerPaths.SpecialOffers : "no.such.path";
+            GameServerAPI.Post(new GameServerPostRequest<BaseServerResponce> { path = path, callback = _ => answered = true }, null, GameServerAuthType.Session);
+            while (GameServerAPI.InFlight > 0) Thread.SpinWait(1);
+            host.Step();
+            if (!answered) missed++;
+            Assert.True(ServerKit.Until(host, () => answered), "no answer");
+        }
+        Assert.Equal(0, missed);
+    }
 }

@@ -98,8 +98,12 @@ public class GameServerClientTests
         Assert.Equal(0, GameServer.LoginRetries);
     }
 
-    [Fact]
-    public void ASessionThatExpiresMidGameIsRenewedAndTheNextSaveReachesTheServer()
+    [Theory]
+    [InlineData(false)]
+    // The heartbeat is the first to meet the expired session: it used to leave the client offline for good, each
+    // later heartbeat refused the same way.
+    [InlineData(true)]
+    public void ASessionThatExpiresMidGameIsRenewedAndTheNextSaveReachesTheServer(bool heartbeatFirst)
     {
         using var kit = new ServerKit();
         using var folder = new SaveFolder();
@@ -109,10 +113,15 @@ public class GameServerClientTests
         ServerKit.SignIn(host);
         var before = GameServer.CurrentAccount.Session;
         kit.Server.Store.ExpireSessions(GameServer.CurrentAccount.UserTag);
-        game.AddCoins(70, false);
-        game.Storage.SaveAll(false);
-        Assert.True(ServerKit.Until(host, () => GameServer.CurrentAccount.Session != before && GameServer.CurrentAccount.LinkingState == AccountLinkingState.Linked));
+        if (heartbeatFirst) GameServer.CheckServer();
+        else
+        {
+            game.AddCoins(70, false);
+            game.Storage.SaveAll(false);
+        }
+        ServerKit.Expect(host, () => GameServer.CurrentAccount.Session != before && GameServer.CurrentAccount.LinkingState == AccountLinkingState.Linked, "the session was not renewed");
         ServerKit.Settle(host);
+        Assert.True(GameServer.IsOnline);
         game.AddCoins(5, false);
         game.Storage.SaveAll(false);
         ServerKit.Settle(host);

@@ -1,8 +1,9 @@
 namespace Frelvania.Game.App;
 
 /// <summary>
-/// What the start makes ready before its window opens: the start-up's backdrop (its first frames show it) and the
-/// machine's fonts (fontconfig answers in processes of its own, and the first texts wait for them). The main screen's
+/// What the start makes ready before its window opens: the start-up's backdrop (its first frames show it), the
+/// machine's fonts (fontconfig answers in processes of its own, and the first texts wait for them) and the save's
+/// readers (the frame that loads the save made them). The main screen's
 /// art is prepared only after these, so that its workers do not hold up what the first frames need: queued beside it,
 /// the backdrop and the fonts came late and the first frames waited for them. Process-wide, as the work is: it runs
 /// before any host exists, and the art and fonts it makes are the process's.
@@ -12,7 +13,11 @@ public static class StartupWarmup
     private static Task? early;
 
     /// <summary>Starts the early work on workers.</summary>
-    public static void Begin() => early = Task.WhenAll(StartupArt.Prepare(), FontLibrary.PrepareSystemFonts());
+    public static void Begin()
+    {
+        early = Task.WhenAll(StartupArt.Prepare(), FontLibrary.PrepareSystemFonts());
+        SaveUserData.PrepareReading();
+    }
 
     /// <summary>Runs <paramref name="work"/> on the host's main thread once the early work is done (at once when
     /// there is none or it is done).</summary>

@@ -12,6 +12,9 @@ public partial class LevelMapAssistant
         /// <summary>The table's text whose rows were last added: the map is built again after every level, and the
         /// same table adds nothing new.</summary>
         public string? AddedText;
+
+        /// <summary>The table read ahead on a worker (see <see cref="PrepareBalance"/>), with the text it was read from.</summary>
+        public (string Text, Task<LevelsBalance?> Table)? Ahead;
     }
 
     /// <summary>Balance rows of the main levels by level file key; filled once per run, the first row of a key wins.</summary>
@@ -23,6 +26,47 @@ public partial class LevelMapAssistant
     /// adds the rows of the main level set that are not known yet.</summary>
     public static void LoadDefaultLevelAbBalance()
     {
+        var text = BalanceText(tell: true);
+        if (string.IsNullOrEmpty(text)) return;
+        var host = EngineHost.Current;
+        var state = host.GetService(static _ => new BalanceRows());
+        if (string.Equals(state.AddedText, text, StringComparison.Ordinal)) return;
+        LevelsBalance? table;
+        try
+        {
+            table = state.Ahead is { } ahead && string.Equals(ahead.Text, text, StringComparison.Ordinal)
+                ? ahead.Table.GetAwaiter().GetResult()
+                : LevelLoaderXML.FromText<LevelsBalance>(text);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or System.Xml.XmlException)
+        {
+            Log.Error("The balance table could not be read for the map: " + ex.Message);
+            return;
+        }
+        finally
+        {
+            state.Ahead = null;
+        }
+        if (table is null) return;
+        AddBalanceRows(table);
+        state.AddedText = text;
+    }
+
+    /// <summary>Starts reading the balance table on a worker, so that the frame that builds the first map only adds its
+    /// rows (reading it took a good part of that frame). A table that cannot be read is told as before, when the map
+    /// is built.</summary>
+    public static void PrepareBalance()
+    {
+        var text = BalanceText(tell: false);
+        if (string.IsNullOrEmpty(text)) return;
+        var state = EngineHost.Current.GetService(static _ => new BalanceRows());
+        if (string.Equals(state.AddedText, text, StringComparison.Ordinal) || state.Ahead is not null) return;
+        state.Ahead = (text, Task.Run(() => LevelLoaderXML.FromText<LevelsBalance>(text)));
+    }
+
+    /// <summary>The balance table's text: in level design mode the persistent folder's copy when there is one.</summary>
+    private static string? BalanceText(bool tell)
+    {
         var general = ResourceManager.GetGeneralSettings();
         string? text = null;
         var host = EngineHost.Current;
@@ -32,25 +76,10 @@ public partial class LevelMapAssistant
         }
         else
         {
-            Log.Info("LoadDefaultLevelAbBalance useResourcesLevels = " + general.useResourcesLevels);
+            if (tell) Log.Info("LoadDefaultLevelAbBalance useResourcesLevels = " + general.useResourcesLevels);
             text = Resources.LoadText(LevelLoadController.BalanceTableAsset + ".xml");
         }
-        if (string.IsNullOrEmpty(text)) return;
-        var state = host.GetService(static _ => new BalanceRows());
-        if (string.Equals(state.AddedText, text, StringComparison.Ordinal)) return;
-        LevelsBalance? table;
-        try
-        {
-            table = LevelLoaderXML.FromText<LevelsBalance>(text);
-        }
-        catch (Exception ex) when (ex is InvalidOperationException or System.Xml.XmlException)
-        {
-            Log.Error("The balance table could not be read for the map: " + ex.Message);
-            return;
-        }
-        if (table is null) return;
-        AddBalanceRows(table);
-        state.AddedText = text;
+        return text;
     }
 
     /// <summary>Adds the rows of the groups of the main level set (type Default, empty key; a group without a key

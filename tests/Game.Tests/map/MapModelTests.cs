@@ -102,9 +102,13 @@ public class MapModelTests : IDisposable
         Assert.Equal([1, 1], new[] { 911, 912 }.Select(LevelMapAssistant.getkvLevelBalanceLevelDiffcult));
     }
 
-    [Fact]
-    public void The_shipped_balance_table_marks_hard_levels()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_shipped_balance_table_marks_hard_levels(bool readAhead)
     {
+        // Read ahead on a worker (as the start does), the map takes the same rows.
+        if (readAhead) LevelMapAssistant.PrepareBalance();
         LevelMapAssistant.LoadDefaultLevelAbBalance();
         Assert.Equal(1, LevelMapAssistant.getkvLevelBalanceLevelDiffcult(25));
         Assert.Equal(2, LevelMapAssistant.getkvLevelBalanceLevelDiffcult(40));

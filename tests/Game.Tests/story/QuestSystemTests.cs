@@ -101,6 +101,26 @@ public class QuestSystemTests : IDisposable
         Assert.Single(host.LogEntries, l => l.Level == LogLevel.Error && l.Message.Contains("\"bad\"", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("""{"stage": [{"action": [{"kind": "NoSuchNode"}]}]}""", true, 0)]
+    [InlineData("""{"stage": [""", false, 1)]
+    [InlineData("""["not", "a", "cutscene"]""", false, 1)]
+    public void A_quest_keeps_a_cutscene_that_reads_as_one_whose_entries_are_read_only_when_it_plays(string cutscene, bool kept, int readerErrors)
+    {
+        using var fx = new Frelvania.Game.Tests.Foundation.ContentFixture();
+        fx.Write(CutsceneAssets.PathOf(CutsceneAssets.DefaultFolder, "cut_x"), cutscene);
+        var s = Read("""<chapter id="c"><day><quest id="q" onstart="cut_x" /></day></chapter>""");
+
+        Assert.Equal(kept, s.GetQuestByName("q") is not null);
+        Assert.Equal(readerErrors, fx.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith("Cutscene asset cut_x couldn't be read", StringComparison.Ordinal)));
+        // The entries wait for the cutscene's first play, which refuses the unknown one; a document that could not
+        // be read is not read again.
+        Assert.Equal(0, fx.Count(l => l.Message.Contains("NoSuchNode", StringComparison.Ordinal)));
+        Assert.Equal(kept, CutsceneAssets.GetQuestObject(CutsceneAssets.DefaultFolder, "cut_x") is not null);
+        Assert.Equal(kept ? 1 : 0, fx.Count(l => l.Level == LogLevel.Error && l.Message.Contains("NoSuchNode", StringComparison.Ordinal)));
+        Assert.Equal(readerErrors, fx.Count(l => l.Message.StartsWith("Cutscene asset cut_x couldn't be read", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_missing_asset_leaves_an_empty_story()
     {

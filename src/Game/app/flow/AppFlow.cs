@@ -94,6 +94,8 @@ public static class AppFlow
         Frelvania.Game.Social.ShareArt.Prepare();
         Frelvania.Game.Town.TownArt.PrepareTabIcon();
         MapNumber.PrepareGlyphs();
+        LevelMapAssistant.PrepareBalance();
+        SaveUserData.PrepareReading();
         Frelvania.Game.Social.SocialArt.Prepare();
         Frelvania.Game.Monetization.MonetizationArt.Prepare();
         // The map reads the levels' balance table when it is made, and a level its file: their readers are made

@@ -183,6 +183,32 @@ public class SaveUserData
         return d;
     }
 
+    /// <summary>
+    /// Makes the save's readers and writers (the descriptions of every part and of what they hold) on a worker, ahead
+    /// of the first read: making them took most of the time the start spent reading the save, in the frame that loads
+    /// it. Errors only lose the head start.
+    /// </summary>
+    public static Task PrepareReading() => Task.Run(static () =>
+    {
+        try
+        {
+            foreach (var options in new[] { TextOptions, ReadOptions }) Describe(options, typeof(SaveUserData), [], 0);
+        }
+        catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            Log.Warning("The save's readers could not be made ahead: " + ex.Message);
+        }
+    });
+
+    private static void Describe(JsonSerializerOptions options, Type type, HashSet<Type> seen, int depth)
+    {
+        if (depth > JsonReading.MaxDepth || !seen.Add(type)) return;
+        var info = options.GetTypeInfo(type);
+        foreach (var p in info.Properties) Describe(options, p.PropertyType, seen, depth + 1);
+        if (info.ElementType is { } element) Describe(options, element, seen, depth + 1);
+        if (info.KeyType is { } key) Describe(options, key, seen, depth + 1);
+    }
+
     /// <summary>Every member always holds a part: one written as null reads as a new part.</summary>
     private void FillMissingParts()
     {

@@ -56,6 +56,39 @@ public static class CutsceneAssets
         return made;
     }
 
+    /// <summary>
+    /// Whether the cutscene of that folder and name exists and reads as a cutscene document (a JSON object), without
+    /// reading its entries: those are read when it is first played. The story checks every quest's cutscenes when it
+    /// starts, and reading all their entries then took a good part of the frame that loads the save. One that cannot
+    /// be read logs its error once and is remembered as missing, as <see cref="GetQuestObject"/> finds it.
+    /// </summary>
+    public static bool IsReadable(string folder, string name)
+    {
+        if (string.IsNullOrEmpty(name) || !SafeName(folder) || !SafeName(name)) return false;
+        var key = "cut:" + folder + "/" + name;
+        var cache = C.Read;
+        if (cache.TryGetValue(key, out var known)) return known is not null;
+        var text = EngineHost.Current.Content.ReadText(PathOf(folder, name));
+        if (text is not null && IsObject(text, name)) return true;
+        cache[key] = null;
+        return false;
+    }
+
+    private static bool IsObject(string text, string name)
+    {
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object) return true;
+            Log.Error("Cutscene asset " + name + " couldn't be read: the document is not a JSON object");
+        }
+        catch (System.Text.Json.JsonException ex)
+        {
+            Log.Error("Cutscene asset " + name + " couldn't be read: " + ex.Message);
+        }
+        return false;
+    }
+
     private static JsonObject? Root(string text, string name)
     {
         try

@@ -99,7 +99,7 @@ public partial class QuestSystem
     {
         foreach (var (what, name) in new[] { ("onavailable", q.ActionsOnAvailable), ("onstart", q.ActionsOnStart), ("onfinish", q.ActionsOnFinish) })
         {
-            if (name.Length > 0 && CutsceneAssets.GetQuestObject(CutsceneAssets.DefaultFolder, name) is null) return "its " + what + " cutscene \"" + name + "\" does not exist";
+            if (name.Length > 0 && !CutsceneAssets.IsReadable(CutsceneAssets.DefaultFolder, name)) return "its " + what + " cutscene \"" + name + "\" does not exist";
         }
         foreach (var id in q.QuestsOnStart.Concat(q.QuestsOnFinish))
         {

@@ -82,7 +82,6 @@ public sealed class LoopbackServer : IAsyncDisposable, IDisposable
     {
         Stop();
         ExternalStore?.Dispose();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try
         {
             if (Folder.StartsWith(Path.GetTempPath(), StringComparison.Ordinal)) Directory.Delete(Folder, true);

@@ -72,6 +72,22 @@ public sealed class ClipPlayer : Component
     /// <summary>The number of this player's clips that play, kept by the clips as they start and stop.</summary>
     internal int playingClips;
 
+    internal int startedClips;
+
+    // Components resting until one of this player's clips starts (Component.RestUntilChanged).
+    internal Wakers wakers;
+
+    internal void ClipStarted()
+    {
+        startedClips++;
+        if (wakers.Any) wakers.WakeAll();
+    }
+
+    /// <summary>How many times one of this player's clips started to play (a reader that kept it knows no clip
+    /// started while it reads the same); -1 for a player that shares its clips with a copy, whose starts are not
+    /// all counted here.</summary>
+    public int StartedClips => sharedStates ? -1 : startedClips;
+
     // A copy of an object keeps its original's clip states (and the original the copy's): their counts do not hold then.
     private bool sharedStates;
 

@@ -35,7 +35,9 @@ public sealed class ClipState
         {
             if (enabled == value) return;
             enabled = value;
-            if (player is not null) player.playingClips += value ? 1 : -1;
+            if (player is null) return;
+            player.playingClips += value ? 1 : -1;
+            if (value) player.ClipStarted();
         }
     }
 

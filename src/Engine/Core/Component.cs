@@ -61,10 +61,55 @@ public abstract class Component : EngineObject
         get => updateResting;
         set
         {
+            if (!value) ForgetWakers();
             if (updateResting == value) return;
             updateResting = value;
             if (updateIndex >= 0 && owner is not null) owner.host.Lifecycle.RestChanged(this);
         }
+    }
+
+    // What wakes this component from a rest until something changes (see RestUntilChanged): the next change of either
+    // placement, or the next clip that starts on the player.
+    internal Transform? wakeOnMoveOf;
+    internal Transform? wakeOnMoveOfOther;
+    internal ClipPlayer? wakeOnClipOf;
+
+    /// <summary>
+    /// Rests (<see cref="UpdateResting"/>) until the world placement of <paramref name="placement"/> or
+    /// <paramref name="other"/> changes, or a clip of <paramref name="clips"/> starts: then the update runs again (in
+    /// its place, the same frame when it has not been passed yet). For a component whose update, given the same
+    /// placements and clips, does nothing; it wakes itself for any other change by setting <see cref="UpdateResting"/>
+    /// back.
+    /// </summary>
+    protected void RestUntilChanged(Transform placement, Transform? other, ClipPlayer? clips)
+    {
+        ForgetWakers();
+        UpdateResting = true;
+        wakeOnMoveOf = placement;
+        placement.wakers.Add(this);
+        if (other is not null && !ReferenceEquals(other, placement))
+        {
+            wakeOnMoveOfOther = other;
+            other.wakers.Add(this);
+        }
+        if (clips is not null)
+        {
+            wakeOnClipOf = clips;
+            clips.wakers.Add(this);
+        }
+    }
+
+    /// <summary>Ends a rest until something changes: the update runs again.</summary>
+    internal void Wake() => UpdateResting = false;
+
+    internal void ForgetWakers()
+    {
+        if (wakeOnMoveOf is null && wakeOnMoveOfOther is null && wakeOnClipOf is null) return;
+        wakeOnMoveOf?.wakers.Remove(this);
+        wakeOnMoveOfOther?.wakers.Remove(this);
+        wakeOnClipOf?.wakers.Remove(this);
+        wakeOnMoveOf = wakeOnMoveOfOther = null;
+        wakeOnClipOf = null;
     }
 
     public bool Enabled
@@ -186,6 +231,15 @@ public abstract class Component : EngineObject
         updateIndex = lateIndex = fixedIndex = -1;
         routines = null;
         destroyed = false;
+        // A copy is in no list of wakers: it does not rest until a change it would never hear of.
+        if (wakeOnMoveOf is not null || wakeOnMoveOfOther is not null || wakeOnClipOf is not null)
+        {
+            wakeOnMoveOf = wakeOnMoveOfOther = null;
+            wakeOnClipOf = null;
+            updateResting = false;
+        }
+        if (this is Transform t) t.wakers = default;
+        else if (this is ClipPlayer p) p.wakers = default;
     }
 
     internal Component CloneRaw() => (Component)MemberwiseClone();

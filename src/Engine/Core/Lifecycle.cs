@@ -219,6 +219,7 @@ internal sealed class Lifecycle(EngineHost host)
                 if (c.destroyed) continue;
                 if (c.awakened) Safe(c, static y => y.CallOnDestroy(), "OnDestroy");
                 c.destroyed = true;
+                c.ForgetWakers();
                 Uncounted(c);
             }
         }
@@ -242,6 +243,7 @@ internal sealed class Lifecycle(EngineHost host)
         c.StopAllRoutines();
         if (c.awakened) Safe(c, static y => y.CallOnDestroy(), "OnDestroy");
         c.destroyed = true;
+        c.ForgetWakers();
         if (c.owner?.components.Remove(c) == true) Uncounted(c);
         host.Timers.CancelInvoke(c, null);
     }

@@ -21,6 +21,9 @@ public class Transform : Component
     // asked; a copy of a transform starts one of its own (the copy first shares its original's).
     private InverseCache? worldInverse;
     private bool inverseStale = true;
+    private int placementVersion;
+    // Components resting until this placement changes (Component.RestUntilChanged).
+    internal Wakers wakers;
 
     private sealed class InverseCache(Transform owner)
     {
@@ -29,6 +32,11 @@ public class Transform : Component
     }
 
     public Transform? Parent => parent;
+
+    /// <summary>Changes whenever the world placement may have changed (this transform's own placement, its parent, or
+    /// a placement above it): a reader that kept it after reading the placement knows nothing moved while it reads the
+    /// same.</summary>
+    public int PlacementVersion => placementVersion;
 
     public int ChildCount => children.Count;
 
@@ -328,6 +336,8 @@ public class Transform : Component
     {
         if (worldDirty) return;
         worldDirty = true;
+        placementVersion++;
+        if (wakers.Any) wakers.WakeAll();
         foreach (var c in children) c.MarkDirty();
         OnTransformChanged();
     }
@@ -337,6 +347,8 @@ public class Transform : Component
     internal void MarkTreeDirty()
     {
         worldDirty = true;
+        placementVersion++;
+        if (wakers.Any) wakers.WakeAll();
         foreach (var c in children) c.MarkTreeDirty();
         OnTransformChanged();
     }
@@ -353,6 +365,8 @@ public class Transform : Component
         localRotation = other.localRotation;
         localScale = other.localScale;
         worldDirty = true;
+        placementVersion++;
+        if (wakers.Any) wakers.WakeAll();
         inverseStale = true;
     }
 }

@@ -32,5 +32,12 @@ public sealed class SqliteGameStore : SqlGameStore
         return c;
     }
 
-    public override void Dispose() => SqliteConnection.ClearAllPools();
+    /// <summary>Closes this store's pooled connections (the file is then free to move or delete). Only its own: the
+    /// pools of every store in the process used to go with it, so one test's server closing made every other test's
+    /// server open its connections anew.</summary>
+    public override void Dispose()
+    {
+        using var c = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(c);
+    }
 }

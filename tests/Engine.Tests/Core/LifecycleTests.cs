@@ -129,6 +129,96 @@ public class LifecycleTests : IDisposable
         }
     }
 
+    /// <summary>Rests after each update until its placement, the watched one or its clips change.</summary>
+    private sealed class Watcher : Component
+    {
+        public Transform? Other;
+        public ClipPlayer? Clips;
+        public int Updates;
+
+        protected override void Update()
+        {
+            Updates++;
+            _ = Transform.Position;
+            if (Other is not null) _ = Other.Position;
+            RestUntilChanged(Transform, Other, Clips);
+        }
+    }
+
+    public static TheoryData<string, bool> WakeCases => new()
+    {
+        { "own move", true },
+        { "own move to where it is", false },
+        { "parent moved", true },
+        { "watched placement moved", true },
+        { "watched placement's parent moved", true },
+        { "clip started", true },
+        { "clip stopped", false },
+        { "unwatched object moved", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(WakeCases))]
+    public void A_component_resting_until_a_change_is_updated_again_only_after_one(string change, bool wakes)
+    {
+        var parent = new SceneObject("parent");
+        var o = new SceneObject("o");
+        o.Transform.SetParent(parent.Transform, false);
+        var otherParent = new SceneObject("otherParent");
+        var other = new SceneObject("other");
+        other.Transform.SetParent(otherParent.Transform, false);
+        var unwatched = new SceneObject("unwatched");
+        var clips = o.AddComponent<ClipPlayer>();
+        clips.AddClip(new AnimationClip("Idle"));
+        var w = o.AddComponent<Watcher>();
+        w.Other = other.Transform;
+        w.Clips = clips;
+        if (change == "clip stopped") clips.Play("Idle");
+        host.Step();
+        host.Step();
+        Assert.Equal(1, w.Updates);
+        switch (change)
+        {
+            case "own move": o.Transform.LocalPosition = new System.Numerics.Vector3(1, 0, 0); break;
+            case "own move to where it is": o.Transform.LocalPosition = o.Transform.LocalPosition; break;
+            case "parent moved": parent.Transform.Position = new System.Numerics.Vector3(0, 2, 0); break;
+            case "watched placement moved": other.Transform.LocalScale = new System.Numerics.Vector3(2, 2, 2); break;
+            case "watched placement's parent moved": otherParent.Transform.Position = new System.Numerics.Vector3(3, 0, 0); break;
+            case "clip started": clips.Play("Idle"); break;
+            case "clip stopped": clips.Stop(); break;
+            case "unwatched object moved": unwatched.Transform.Position = new System.Numerics.Vector3(4, 0, 0); break;
+        }
+        host.Step();
+        Assert.Equal(wakes ? 2 : 1, w.Updates);
+        // Woken, it rests again after its update.
+        host.Step();
+        Assert.Equal(wakes ? 2 : 1, w.Updates);
+    }
+
+    [Fact]
+    public void A_copy_of_a_resting_component_is_updated_and_a_destroyed_one_is_forgotten_by_what_it_watched()
+    {
+        var watched = new SceneObject("watched");
+        var o = new SceneObject("o");
+        var w = o.AddComponent<Watcher>();
+        w.Other = watched.Transform;
+        host.Step();
+        host.Step();
+        Assert.Equal(1, w.Updates);
+
+        var copy = SceneObject.Instantiate(o).GetComponent<Watcher>()!;
+        host.Step();
+        Assert.Equal(2, copy.Updates);
+        Assert.Equal(1, w.Updates);
+
+        SceneObject.DestroyImmediate(o);
+        SceneObject.DestroyImmediate(copy.SceneObject);
+        Assert.False(watched.Transform.wakers.Any);
+        watched.Transform.Position = new System.Numerics.Vector3(1, 1, 0);
+        host.Step();
+        Assert.Equal(1, w.Updates);
+    }
+
     [Fact]
     public void Hooks_run_in_the_documented_order()
     {

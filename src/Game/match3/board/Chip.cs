@@ -51,20 +51,69 @@ public partial class Chip : AbilityRoot
     public bool IsWarmingUp;
     public bool IsDelayDestroying;
     public SlotForChip? prevSlot;
-    public SlotForChip? parentSlot;
+
+    /// <summary>The cell's holder the chip lies in (or falls to); a chip at rest wakes when it is given another.</summary>
+    public SlotForChip? parentSlot
+    {
+        get => cell;
+        set
+        {
+            if (ReferenceEquals(cell, value)) return;
+            cell = value;
+            StopResting();
+        }
+    }
+
+    private SlotForChip? cell;
     public string chipType = "None";
     public int id;
     public int level;
     public int powerId;
     public SceneObject? artRoot;
-    public ClipPlayer? animController;
+
+    public ClipPlayer? animController
+    {
+        get => clips;
+        set
+        {
+            if (ReferenceEquals(clips, value)) return;
+            clips = value;
+            StopResting();
+        }
+    }
+
+    private ClipPlayer? clips;
     public ClipPlayer? childAnimController;
-    public ChipAnimations? animations;
+
+    public ChipAnimations? animations
+    {
+        get => clipSet;
+        set
+        {
+            if (ReferenceEquals(clipSet, value)) return;
+            clipSet = value;
+            StopResting();
+        }
+    }
+
+    private ChipAnimations? clipSet;
     public SceneObject? tail;
     public Shell? shell;
     /// <summary>The sorting layer and order of the chip's picture, when its art has an art root component.</summary>
     public Match3Engine.Core.ArtRootComponent? artRootComponent;
-    public Vector3 defScale = Vector3.One;
+    /// <summary>The size the chip returns to (its update eases it there).</summary>
+    public Vector3 defScale
+    {
+        get => restingScale;
+        set
+        {
+            if (restingScale == value) return;
+            restingScale = value;
+            StopResting();
+        }
+    }
+
+    private Vector3 restingScale = Vector3.One;
     public int powerup;
     public int bonus;
     public bool friable;
@@ -129,6 +178,7 @@ public partial class Chip : AbilityRoot
     protected override void Awake()
     {
         _animating = false;
+        StopResting();
         move = true;
         countedInGravity = true;
         if (SessionAssistant.main is { } s) s.gravity++;
@@ -398,7 +448,7 @@ public partial class Chip : AbilityRoot
     }
 
     /// <summary>True when the chip's cell carries a conveyor (a transporter among its children).</summary>
-    private bool OnConveyor() => Transform.Parent is { } p && p.SceneObject.GetComponentInChildren<Transporter>() is not null;
+    private bool OnConveyor() => Transform.Parent is { } p && Host.MayHaveComponent(typeof(Transporter)) && p.SceneObject.GetComponentInChildren<Transporter>() is not null;
 
     public void AddImpulse(Vector3 impulse, float delay)
     {
@@ -411,14 +461,25 @@ public partial class Chip : AbilityRoot
     /// <summary>Falls towards the cell's position, accelerating, snapping each axis once it is within a step.</summary>
     protected override void Update()
     {
+        if (StillAtRest()) return;
         var state = BoardState;
         var session = state.session;
         if (session is { isShuffling: true } || collapseToPowerup) return;
         var tr = Transform;
         var dt = Host.Time.StepDeltaTime;
-        if (tr.LocalScale != defScale) tr.LocalScale = Vector3.Lerp(tr.LocalScale, defScale, Math.Clamp(15f * dt, 0f, 1f));
+        // Only an update that changes nothing may leave the chip at rest.
+        var still = true;
+        if (tr.LocalScale != defScale)
+        {
+            tr.LocalScale = Vector3.Lerp(tr.LocalScale, defScale, Math.Clamp(15f * dt, 0f, 1f));
+            still = false;
+        }
         var lp = tr.LocalPosition;
-        if (lp.Z != 0f) tr.LocalPosition = lp with { Z = 0f };
+        if (lp.Z != 0f)
+        {
+            tr.LocalPosition = lp with { Z = 0f };
+            still = false;
+        }
         if (HasAbility<FullLockAbility>()) return;
         if (destroing && !(GetComponent<Bomb>() is { isNaked: true })) return;
         if (swappingAnim || pathing) return;
@@ -482,6 +543,71 @@ public partial class Chip : AbilityRoot
         {
             animations.PlayIdleAnimation(a, false);
         }
+        else if (still)
+        {
+            Rest(tr, parentSlot.Transform);
+        }
+    }
+
+    // The chip at rest: its last update found it lying at its cell and changed nothing, with the placements, cell, size
+    // and clips it read then. Until one of them changes, an update finds the same and does nothing: the board's chips
+    // lie still most frames, and their updates then cost only these comparisons.
+    private bool resting;
+    private SlotForChip? restSlot;
+    private Transform? restSlotTransform;
+    private int restVersion;
+    private int restSlotVersion;
+    private Vector3 restScale;
+    private ClipPlayer? restClips;
+    private ChipAnimations? restAnimations;
+    private int restClipStarts;
+
+    private void Rest(Transform tr, Transform slot)
+    {
+        var player = animController;
+        var started = player?.StartedClips ?? 0;
+        // A player whose clips are shared with a copy does not count every start: such a chip is never at rest.
+        if (started < 0) return;
+        resting = true;
+        restSlot = parentSlot;
+        restSlotTransform = slot;
+        restVersion = tr.PlacementVersion;
+        restSlotVersion = slot.PlacementVersion;
+        restScale = defScale;
+        restClips = player;
+        restAnimations = animations;
+        restClipStarts = started;
+        // A chip whose update is the chip's own leaves the updates until something it reads changes; a kind that adds
+        // to the update keeps being called, and its chip part answers at once.
+        if (UpdatesAsChip) RestUntilChanged(tr, slot, player);
+    }
+
+    /// <summary>Something the update reads changed outside its placements and clips: it runs again.</summary>
+    private void StopResting()
+    {
+        if (!resting) return;
+        resting = false;
+        UpdateResting = false;
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> OwnUpdate = new();
+
+    /// <summary>The chip's kind runs the chip's update and nothing more each frame.</summary>
+    private bool UpdatesAsChip => OwnUpdate.GetOrAdd(GetType(), static t =>
+        t.GetMethod(nameof(Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType == typeof(Chip));
+
+    /// <summary>Nothing the last update read has changed since it left the chip at rest (<see cref="Rest"/>): not
+    /// the chip's nor its cell's placement, its cell, its size, nor its clips (a clip that starts may be the fall).</summary>
+    private bool StillAtRest()
+    {
+        if (!resting) return false;
+        if (!move && ReferenceEquals(cell, restSlot) && restVersion == Transform.PlacementVersion
+            && restSlotVersion == restSlotTransform!.PlacementVersion && defScale == restScale
+            && ReferenceEquals(clips, restClips) && ReferenceEquals(clipSet, restAnimations)
+            && (restClips is null || restClips.StartedClips == restClipStarts))
+            return true;
+        StopResting();
+        return false;
     }
 
     // ---- tests ----

@@ -63,13 +63,35 @@ public sealed class BoardBackground : Component
 
     protected override void LateUpdate() => Build(force: false);
 
+    // What the holes were last collected from: the board's cells, whether they were drawn opaque, the backdrop's
+    // scale and, for opaque cells, the placements read and the cells' runs. While all are the same, so are the holes.
+    private Match3Engine.SlotRenderer? seenBoard;
+    private bool seenOpaque;
+    private float seenScale = float.NaN;
+    private int seenVersion, seenBoardVersion, seenRuns;
+
     /// <summary>Rebuilds the mesh when the cells over it moved (the board slides, the camera shakes or zooms).</summary>
     private void Build(bool force)
     {
         if (mesh is null) return;
         var k = scaler is { } s ? s.CurrentScale : Transform.LocalScale.X;
         if (k <= 0) return;
+        var board = Match3Engine.FieldAssistant.main?.slotRenderer;
+        var opaque = board.IsAlive() && board.DrawsOpaqueCells;
+        if (!force && ReferenceEquals(board, seenBoard) && opaque == seenOpaque && k == seenScale
+            && (!opaque || (seenVersion == Transform.PlacementVersion && seenBoardVersion == board!.Transform.PlacementVersion && seenRuns == board.OpaqueRunsVersion)))
+            return;
         CollectHoles(k);
+        // Read after the holes: their collection read both placements, so a change from here on changes the versions.
+        seenBoard = board;
+        seenOpaque = opaque;
+        seenScale = k;
+        if (opaque)
+        {
+            seenVersion = Transform.PlacementVersion;
+            seenBoardVersion = board!.Transform.PlacementVersion;
+            seenRuns = board.OpaqueRunsVersion;
+        }
         if (!force && SameHoles()) return;
         builtHoles.Clear();
         builtHoles.AddRange(holes);

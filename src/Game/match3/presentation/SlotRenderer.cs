@@ -519,6 +519,9 @@ public class SlotRenderer : Component
     /// <summary>The number of <see cref="OpaqueRuns"/>.</summary>
     public int OpaqueRunCount => runs.Count;
 
+    /// <summary>Changes whenever the <see cref="OpaqueRuns"/> are made again.</summary>
+    public int OpaqueRunsVersion { get; private set; }
+
     /// <summary>One of the <see cref="OpaqueRuns"/> in world coordinates (a walk over them that makes no enumerator,
     /// for callers that look every frame).</summary>
     public (Vector2 Min, Vector2 Max) OpaqueRunInWorld(int index)
@@ -532,6 +535,7 @@ public class SlotRenderer : Component
 
     private void CollectRuns(IEnumerable<Cell> built)
     {
+        OpaqueRunsVersion++;
         runs.Clear();
         var rects = built.Select(static c => (Min: new Vector2(MathF.Min(c.face.bl.position.X, c.face.tr.position.X), MathF.Min(c.face.bl.position.Y, c.face.tr.position.Y)),
                 Max: new Vector2(MathF.Max(c.face.bl.position.X, c.face.tr.position.X), MathF.Max(c.face.bl.position.Y, c.face.tr.position.Y))))

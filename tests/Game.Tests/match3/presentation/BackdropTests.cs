@@ -67,6 +67,41 @@ public class BackdropTests
         Assert.False(r.DrawsOpaqueCells);
     }
 
+    public static TheoryData<string> BoardChanges => ["board slid", "cells hidden", "cells rebuilt smaller", "backdrop moved"];
+
+    [Theory]
+    [MemberData(nameof(BoardChanges))]
+    public void The_backdrop_s_holes_follow_the_board_s_cells_after_still_frames(string change)
+    {
+        using var f = new Board.BoardFixture();
+        var board = f.Build(Board.BoardFixture.Layout("012", "345"));
+        var cam = new SceneObject("cam").AddComponent<Camera>();
+        cam.OrthographicSize = 6f;
+        var bg = BoardBackground.Attach(cam);
+        f.Host.Step();
+        f.Host.Step();
+        var mesh = bg.GetComponent<MeshFilter>()!.Mesh!;
+        Assert.True(bg.QuadCount > 1);
+        var before = mesh.Vertices.ToArray();
+        var renderer = board.slotRenderer!;
+        switch (change)
+        {
+            case "board slid": renderer.Transform.Position += new Vector3(0.5f, 0.25f, 0f); break;
+            case "cells hidden": renderer.GetComponent<MeshRenderer>()!.Enabled = false; break;
+            case "cells rebuilt smaller": renderer.Rebuild([new int2(0, 0)], 3, 2); break;
+            case "backdrop moved": bg.Transform.LocalPosition += new Vector3(0.3f, 0f, 0f); break;
+        }
+        f.Host.Step();
+        if (change == "cells hidden") Assert.Equal(1, bg.QuadCount);
+        else Assert.NotEqual(before, mesh.Vertices.ToArray());
+        // The holes are where the cells are now: no vertex of the backdrop lies inside a run of cells.
+        var origin = bg.Transform.Position;
+        var k = bg.Transform.LocalScale.X;
+        if (renderer.DrawsOpaqueCells)
+            foreach (var (min, max) in renderer.OpaqueRunsInWorld())
+                Assert.DoesNotContain(mesh.Vertices, v => Inside(new Vector2(origin.X + v.X * k, origin.Y + v.Y * k), min + new Vector2(1e-3f), max - new Vector2(1e-3f)));
+    }
+
     private static bool Inside(Vector2 p, Vector2 a, Vector2 b) => p.X > a.X && p.X < b.X && p.Y > a.Y && p.Y < b.Y;
 
     private sealed class Vector3Comparer(float eps) : IEqualityComparer<Vector3>

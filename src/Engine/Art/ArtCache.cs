@@ -48,12 +48,13 @@ public sealed class ArtCache
     /// <summary>
     /// Starts making the art under <paramref name="key"/> on a worker, so that the frame that first asks for it finds
     /// it made instead of drawing it then (it waits for the worker if it is not done yet). <paramref name="make"/> must
-    /// only draw: it runs outside the host. Art already made, or already started, is left as it is.
+    /// only draw: it runs outside the host. Art already made, or already started, is left as it is. Answers the work
+    /// (a failed one is made again by the first use).
     /// </summary>
-    public void Prepare<T>(string key, Func<T> make) where T : class
+    public Task Prepare<T>(string key, Func<T> make) where T : class
     {
-        if (items.ContainsKey(key)) return;
-        ahead.GetOrAdd(key, _ => Task.Run<object>(() => make()));
+        if (items.ContainsKey(key)) return Task.CompletedTask;
+        return ahead.GetOrAdd(key, _ => Task.Run<object>(() => make()));
     }
 
     /// <summary>Whether art started with <see cref="Prepare{T}"/> under <paramref name="key"/> waits to be taken.</summary>

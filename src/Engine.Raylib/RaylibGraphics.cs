@@ -214,7 +214,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         textures[(int)tex.Id] = tex;
         uploadedSinceCollection += (long)width * height * 4;
-        NoteOpacity((int)tex.Id, rgba, width * height);
+        NoteOpacity((int)tex.Id, rgba, width, height);
         if (Counters is { } counters) counters.TexturesMade++;
         return new TextureHandle((int)tex.Id);
     }
@@ -297,13 +297,22 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         if (Counters is { } counters) counters.TexturesChanged++;
         if (rgba.Length < tex.Width * tex.Height * 4) throw new ArgumentException("Not enough pixel data for the texture size");
         fixed (byte* p = rgba) Raylib.UpdateTexture(tex, p);
-        NoteOpacity(texture.Id, rgba, tex.Width * tex.Height);
+        NoteOpacity(texture.Id, rgba, tex.Width, tex.Height);
     }
+
+    /// <summary>Bytes of textures the driver let go since the window last trimmed the native heap (see
+    /// <see cref="NativeHeap"/>).</summary>
+    internal long DestroyedSinceTrim { get; set; }
 
     public void DestroyTexture(TextureHandle texture)
     {
         opaqueTextures.Remove(texture.Id);
-        if (textures.Remove(texture.Id, out var tex)) Raylib.UnloadTexture(tex);
+        opaqueBlocks.Remove(texture.Id);
+        if (textures.Remove(texture.Id, out var tex))
+        {
+            Raylib.UnloadTexture(tex);
+            DestroyedSinceTrim += (long)tex.Width * tex.Height * 4;
+        }
         if (Counters is { } counters) counters.TexturesGone++;
     }
 
@@ -324,19 +333,25 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         var id = texture.IsValid && textures.ContainsKey(texture.Id) ? (uint)texture.Id : Rlgl.GetTextureIdDefault();
         // An opaque picture drawn opaque replaces what lies below: blending it would give the same pixels at a higher
         // cost to a software driver, as would multiplying by white vertex colours.
-        var white = false;
-        var plain = rlBlend == Raylib_cs.BlendMode.Alpha && !shaderActive && opaqueTextures.Contains((int)id) && Opaque(vertices, out white);
-        if (plain)
+        if (rlBlend == Raylib_cs.BlendMode.Alpha && !shaderActive)
         {
-            Rlgl.DrawRenderBatchActive();
-            if (white && TextureOnlyProgram() is { } program) Raylib.BeginShaderMode(program);
-            else white = false;
-            Rlgl.DisableColorBlend();
+            if (opaqueTextures.Contains((int)id) && Opaque(vertices, out var white))
+            {
+                DrawUnblended(id, vertices, indices, white);
+                return;
+            }
+            // Of a texture only partly opaque (an atlas), the large triangles drawn from its wholly opaque parts (a
+            // panel's body, a board's middle) are drawn without blending, in their place among the others.
+            if (opaqueBlocks.TryGetValue((int)id, out var blocks) && DrawSplitByOpacity(id, blocks, vertices, indices)) return;
         }
-        else if (rlBlend != Raylib_cs.BlendMode.Alpha)
-        {
-            Raylib.BeginBlendMode(rlBlend);
-        }
+        if (rlBlend != Raylib_cs.BlendMode.Alpha) Raylib.BeginBlendMode(rlBlend);
+        Emit(id, vertices, indices);
+        if (rlBlend != Raylib_cs.BlendMode.Alpha) Raylib.EndBlendMode();
+    }
+
+    /// <summary>Hands triangles to the current batch.</summary>
+    private static void Emit(uint id, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
         // The texture is set before Begin (so a new batch entry is opened for it) and again after, because Begin
         // resets the entry's texture to the default one when the previous entry was of another mode.
         Rlgl.SetTexture(id);
@@ -355,16 +370,57 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        if (plain)
+    }
+
+    /// <summary>Draws opaque triangles with blending off (the batch so far is sent first, as blending is the
+    /// driver's state), through the texture-only program when every vertex colour is white.</summary>
+    private void DrawUnblended(uint id, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, bool white)
+    {
+        Counters?.CountUnblended(vertices, indices);
+        Rlgl.DrawRenderBatchActive();
+        if (white && TextureOnlyProgram() is { } program) Raylib.BeginShaderMode(program);
+        else white = false;
+        Rlgl.DisableColorBlend();
+        Emit(id, vertices, indices);
+        Rlgl.DrawRenderBatchActive();
+        if (white) Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Triangles drawn without blending stand out of their call only when they cover at least this many
+    /// pixels together: each such run sends the batch to the driver twice, which costs about what blending this
+    /// many pixels does.</summary>
+    private const float MinUnblendedRunPixels = 24_000f;
+
+    private readonly List<Vertex> planVertices = [];
+    private readonly List<int> planIndices = [];
+    private readonly List<OpaqueBlocks.Stretch> planStretches = [];
+
+    /// <summary>Draws the large runs of triangles drawn from opaque texels with opaque vertex colours (and the opaque
+    /// cores of large rectangles) without blending, in their place among the others; false (nothing drawn) when
+    /// there is no such run.</summary>
+    private bool DrawSplitByOpacity(uint id, OpaqueBlocks blocks, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
+        if (!blocks.Plan(vertices, indices, MinUnblendedRunPixels, planVertices, planIndices, planStretches)) return false;
+        var vs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(planVertices);
+        var ix = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(planIndices);
+        foreach (var st in planStretches)
         {
-            Rlgl.DrawRenderBatchActive();
-            if (white) Raylib.EndShaderMode();
-            Rlgl.EnableColorBlend();
+            var part = ix[st.From..st.To];
+            if (st.Unblended) DrawUnblended(id, vs, part, WhiteAt(vs, part));
+            else Emit(id, vs, part);
         }
-        else if (rlBlend != Raylib_cs.BlendMode.Alpha)
+        return true;
+    }
+
+    private static bool WhiteAt(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
+        foreach (var i in indices)
         {
-            Raylib.EndBlendMode();
+            var c = vertices[i].Color;
+            if (c.R < 1f || c.G < 1f || c.B < 1f) return false;
         }
+        return true;
     }
 
     private readonly HashSet<int> opaqueTextures = [];
@@ -406,10 +462,18 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         return true;
     }
 
-    private void NoteOpacity(int id, ReadOnlySpan<byte> rgba, int count)
+    private readonly Dictionary<int, OpaqueBlocks> opaqueBlocks = [];
+
+    private void NoteOpacity(int id, ReadOnlySpan<byte> rgba, int width, int height)
     {
-        if (AllOpaque(rgba, count)) opaqueTextures.Add(id);
-        else opaqueTextures.Remove(id);
+        opaqueBlocks.Remove(id);
+        if (AllOpaque(rgba, width * height))
+        {
+            opaqueTextures.Add(id);
+            return;
+        }
+        opaqueTextures.Remove(id);
+        if (OpaqueBlocks.Of(rgba, width, height) is { } blocks) opaqueBlocks[id] = blocks;
     }
 
     public void FillRectangle(float x, float y, float width, float height, Engine.Color color)

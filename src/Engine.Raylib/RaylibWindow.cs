@@ -99,7 +99,7 @@ public static class RaylibWindow
         var exitCode = 0;
         var cpuAtStart = TimeSpan.Zero;
         var allocatedAtStart = 0L;
-        (int Frame, ResidentMemory Memory)? highest = null;
+        (int Frame, ResidentMemory Memory, long Managed, long Textures)? highest = null;
         try
         {
             boot(host);
@@ -134,11 +134,12 @@ public static class RaylibWindow
                     allocatedAtStart = GC.GetTotalAllocatedBytes();
                 }
                 host.RunFrame(dt);
-                TrimAfterFullCollection();
+                TrimFreedMemory(graphics);
                 var frameMs = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
                 stats?.Add(frameMs);
                 // The resident memory is sampled every half second or so, to tell where its highest point went.
-                if (stats is not null && frame % 30 == 0 && ResidentMemory.Read() is { } resident && resident.TotalKb > (highest?.Memory.TotalKb ?? 0)) highest = (frame, resident);
+                if (stats is not null && frame % 30 == 0 && ResidentMemory.Read() is { } resident && resident.TotalKb > (highest?.Memory.TotalKb ?? 0))
+                    highest = (frame, resident, GC.GetGCMemoryInfo().TotalCommittedBytes, graphics.LiveTextureBytes);
                 graphics.Counters?.EndFrame(frameMs);
                 if (last)
                 {
@@ -165,7 +166,7 @@ public static class RaylibWindow
                 var steady = stats.Skip(skip).Order().ToList();
                 Log.Info($"Frame time over {steady.Count} frames: mean {steady.Average():F2} ms, median {steady[steady.Count / 2]:F2} ms, 95th percentile {steady[(int)(steady.Count * 0.95)]:F2} ms, 99th percentile {steady[(int)(steady.Count * 0.99)]:F2} ms, slowest {steady[^1]:F2} ms, peak memory {Environment.WorkingSet / (1024 * 1024)} MB now, {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB at most, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB committed), textures {graphics.LiveTextureBytes / (1024 * 1024)} MB in the driver");
                 if (ResidentMemory.Read() is { } now)
-                    Log.Info($"Memory at the end: {now}; at most {now.PeakKb / 1024} MB" + (highest is { } h ? $"; the highest sample, at frame {h.Frame}: {h.Memory}" : ""));
+                    Log.Info($"Memory at the end: {now}; at most {now.PeakKb / 1024} MB" + (highest is { } h ? $"; the highest sample, at frame {h.Frame}: {h.Memory}, managed heap {h.Managed / (1024 * 1024)} MB committed, textures {h.Textures / (1024 * 1024)} MB in the driver" : ""));
                 Log.Info("Largest textures: " + string.Join(", ", graphics.LargestTextures(8).Select(t => $"{graphics.Counters?.NameOf(t.Id)} {t.W}x{t.H}")));
                 if (graphics.Counters is { } counters)
                 {
@@ -196,13 +197,15 @@ public static class RaylibWindow
     private static int fullCollectionsSeen;
 
     /// <summary>A full collection comes when a scene was switched, its uploaded pictures handed back or art parked or
-    /// let go from the driver: the native memory freed with them (the driver's copies, its staging) is handed back
-    /// at the end of that frame as well, instead of staying resident between the blocks still in use.</summary>
-    private static void TrimAfterFullCollection()
+    /// let go from the driver; textures leave the driver with a scene or when let go. The native memory freed with
+    /// them (the driver's copies, its staging) is handed back at the end of that frame, instead of staying resident
+    /// between the blocks still in use.</summary>
+    private static void TrimFreedMemory(RaylibGraphics graphics)
     {
         var full = GC.CollectionCount(GC.MaxGeneration);
-        if (full == fullCollectionsSeen) return;
+        if (full == fullCollectionsSeen && graphics.DestroyedSinceTrim < 1024 * 1024) return;
         fullCollectionsSeen = full;
+        graphics.DestroyedSinceTrim = 0;
         var before = Environment.WorkingSet;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!NativeHeap.Trim()) return;

@@ -42,7 +42,8 @@ public static class GameServerApp
         GameEndpoints.Register(table);
         // The handlers run one at a time: most read a record, change it and write it back (a player's level
         // results, a profile, a team), so two requests of one player side by side used to keep only one change.
-        var gate = new Lock();
+        // The requests waiting for their turn wait without holding a thread.
+        var gate = new SemaphoreSlim(1, 1);
         if (owned) app.Lifetime.ApplicationStopped.Register(store.Dispose);
 
         app.MapGet("/v2/" + GameServerPaths.Versions, () => Results.Text(
@@ -65,7 +66,7 @@ public static class GameServerApp
         return app;
     }
 
-    private static async Task Signed(HttpContext http, string path, EndpointTable table, ServerOptions options, IGameStore store, Lock gate, ILogger log)
+    private static async Task Signed(HttpContext http, string path, EndpointTable table, ServerOptions options, IGameStore store, SemaphoreSlim gate, ILogger log)
     {
         var endpoint = table.Find(path);
         if (endpoint is null)
@@ -118,7 +119,7 @@ public static class GameServerApp
         JsonObject answer;
         try
         {
-            lock (gate) answer = endpoint.Handler(new RequestContext(store, options, json, account, session, now));
+            answer = await Handle(gate, () => endpoint.Handler(new RequestContext(store, options, json, account, session, now)), http.RequestAborted);
         }
         catch (Exception ex) when (ex is InvalidOperationException or FormatException or JsonException or ArgumentException or KeyNotFoundException)
         {
@@ -131,7 +132,7 @@ public static class GameServerApp
 
     /// <summary>The second client's plain posts: no signature and no authorization header required, though a session
     /// given is honoured (the payment log is kept only from a signed-in player).</summary>
-    private static async Task PlainPost(HttpContext http, ServerOptions options, IGameStore store, Lock gate, ILogger log, Func<RequestContext, JsonObject> handler)
+    private static async Task PlainPost(HttpContext http, ServerOptions options, IGameStore store, SemaphoreSlim gate, ILogger log, Func<RequestContext, JsonObject> handler)
     {
         var path = http.Request.Path.Value ?? "";
         var body = await ReadBody(http, options);
@@ -144,9 +145,22 @@ public static class GameServerApp
         var now = options.NowMs();
         var (outcome, account, session) = Authorize(http.Request.Headers.Authorization.ToString(), AuthKinds.Session, store, now);
         if (outcome != AuthOutcome.Authorized) account = null;
-        JsonObject answer;
-        lock (gate) answer = handler(new RequestContext(store, options, json ?? [], account, session, now));
+        var answer = await Handle(gate, () => handler(new RequestContext(store, options, json ?? [], account, session, now)), http.RequestAborted);
         await Answer(http, log, path, answer);
+    }
+
+    /// <summary>Runs a handler in its turn.</summary>
+    private static async Task<JsonObject> Handle(SemaphoreSlim gate, Func<JsonObject> handler, CancellationToken aborted)
+    {
+        await gate.WaitAsync(aborted);
+        try
+        {
+            return handler();
+        }
+        finally
+        {
+            gate.Release();
+        }
     }
 
     private enum AuthOutcome

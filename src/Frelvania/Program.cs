@@ -34,7 +34,7 @@ public static class Program
             return lockError!.StartsWith("Frelvania Match is already running", StringComparison.Ordinal) ? 0 : 4;
         }
 
-        StartupJit.Begin(PersistentStorage.DefaultRoot());
+        StartupJit.Begin(PersistentStorage.DefaultRoot(), level: level is not null || options.BotLastLevel is not null || options.ShotsFirst is not null);
         // The backdrop of the first frames and the fonts of the first texts are made ready while the window opens.
         if (options.Demo is null) Frelvania.Game.App.StartupWarmup.Begin();
 

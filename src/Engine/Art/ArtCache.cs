@@ -48,12 +48,13 @@ public sealed class ArtCache
     /// <summary>
     /// Starts making the art under <paramref name="key"/> on a worker, so that the frame that first asks for it finds
     /// it made instead of drawing it then (it waits for the worker if it is not done yet). <paramref name="make"/> must
-    /// only draw: it runs outside the host. Art already made, or already started, is left as it is.
+    /// only draw: it runs outside the host. Art already made, or already started, is left as it is. Answers the work
+    /// (a failed one is made again by the first use).
     /// </summary>
-    public void Prepare<T>(string key, Func<T> make) where T : class
+    public Task Prepare<T>(string key, Func<T> make) where T : class
     {
-        if (items.ContainsKey(key)) return;
-        ahead.GetOrAdd(key, _ => Task.Run<object>(() => make()));
+        if (items.ContainsKey(key)) return Task.CompletedTask;
+        return ahead.GetOrAdd(key, _ => Task.Run<object>(() => make()));
     }
 
     /// <summary>Whether art started with <see cref="Prepare{T}"/> under <paramref name="key"/> waits to be taken.</summary>
@@ -166,6 +167,9 @@ public sealed class ArtCache
 
     private int lettingGo;
 
+    // When the last scene was left (see SceneLeft).
+    private double sceneLeftAt = double.NegativeInfinity;
+
     /// <summary>
     /// A scene is being left, before the next is built (the window only): the art never drawn is parked at once, its
     /// pixels deflated on workers while the main thread waits (the next scene's art would otherwise be drawn while the
@@ -174,6 +178,16 @@ public sealed class ArtCache
     public int SceneLeft()
     {
         if (host.Graphics is not { KeepsTextureCopies: true }) return 0;
+        // From here on a texture's draw is the next scene's: what the old one drew is marked seen now, and art the next
+        // scene does not draw goes sooner (see LetGoUnshown).
+        sceneLeftAt = host.Time.RealTime;
+        for (var i = 0; i < textures.Count; i++)
+        {
+            var (t, _) = textures[i];
+            if (!t.Drawn) continue;
+            t.Drawn = false;
+            textures[i] = (t, sceneLeftAt);
+        }
         var picked = Undrawn(0);
         if (picked.Count == 0) return 0;
         var deflated = new byte[]?[picked.Count];
@@ -188,17 +202,19 @@ public sealed class ArtCache
 
     /// <summary>
     /// Where the backend keeps its own copy of every texture (the window), the art the backend holds that has not
-    /// been drawn for <paramref name="afterSeconds"/> of real time or more (the map's pictures while a level is
-    /// played, the board's while the map is shown, a closed window's) is read back, deflated on a worker and taken
-    /// out of the backend: it waits deflated in the process until it is drawn again, which uploads it again. One
-    /// texture at a time, the next once the last is done. Called by the host's look every few seconds, which is also
-    /// when it notes what was drawn since. Answers how many textures are being let go.
+    /// been drawn for <paramref name="afterSeconds"/> of real time or more (a closed window's) is taken out of the
+    /// backend and parked: its pixels are read back, the backend's copy goes at once, and the pixels are deflated on
+    /// workers and wait so until the texture is drawn again, which uploads it again. Art a scene left behind (the
+    /// map's pictures while a level is played, the board's while the map is shown) goes once the next scene has been
+    /// shown <paramref name="leftSceneAfterSeconds"/> without drawing it: it would otherwise stay in the driver through
+    /// the next scene's first seconds, on top of that scene's own art. Called by the host's look every few seconds,
+    /// which is also when it notes what was drawn since. Answers how many textures are being let go.
     /// </summary>
-    public int LetGoUnshown(double afterSeconds)
+    public int LetGoUnshown(double afterSeconds, double leftSceneAfterSeconds)
     {
-        if (host.Graphics is not { KeepsTextureCopies: true }) return 0;
+        if (host.Graphics is not { KeepsTextureCopies: true } || lettingGo > 0) return 0;
         var now = host.Time.RealTime;
-        var picked = new List<(Texture2D Texture, byte[] Pixels)>();
+        var taken = new List<(Texture2D Texture, byte[] Pixels)>();
         for (var i = 0; i < textures.Count; i++)
         {
             // For art in the backend the time kept is when it was last seen drawn.
@@ -209,32 +225,30 @@ public sealed class ArtCache
                 textures[i] = (t, now);
                 continue;
             }
-            // One at a time: the pixels read back are held whole until deflated.
-            if (lettingGo > 0 || picked.Count > 0 || now - seen < afterSeconds || !t.CanLetGo || (long)t.Width * t.Height * 4 < ParkFromBytes) continue;
-            if (t.ReadBack() is { } px) picked.Add((t, px));
+            var unshown = now - seen >= afterSeconds || (seen <= sceneLeftAt && now - sceneLeftAt >= leftSceneAfterSeconds);
+            if (!unshown || !t.CanLetGo || (long)t.Width * t.Height * 4 < ParkFromBytes) continue;
+            // The pixels read back take the place of the backend's copy: they are never held twice.
+            if (t.TakeBack() is { } px) taken.Add((t, px));
         }
-        if (picked.Count == 0) return 0;
-        lettingGo = picked.Count;
+        if (taken.Count == 0) return 0;
+        lettingGo = taken.Count;
         long freed = 0;
-        foreach (var (t, px) in picked)
+        foreach (var (t, px) in taken)
         {
             Task.Run(() =>
             {
                 var deflated = DeflateOrWarn(t, px);
                 host.MainThread.Post(() =>
                 {
-                    if (deflated is not null && t.LetGo(deflated)) freed += px.Length;
-                    if (--lettingGo == 0)
-                    {
-                        // The pixels read back are large garbage: they go at once, before the next is read.
-                        host.CollectFreeMemory();
-                        if (freed > 0) Log.Info($"Art not drawn for a while let go from the driver: {t.Name} {freed / (1024 * 1024.0):0.0} MB");
-                        LetGoUnshown(afterSeconds);
-                    }
+                    if (deflated is not null && t.Park(px, deflated)) freed += px.Length - deflated.Length;
+                    if (--lettingGo > 0) return;
+                    // The pixels read back are large garbage: they go at once.
+                    host.CollectFreeMemory();
+                    if (freed > 0) Log.Info($"Art not drawn for a while let go from the driver: {string.Join(", ", taken.Select(x => x.Texture.Name))}; {freed / (1024 * 1024.0):0.0} MB");
                 });
             });
         }
-        return picked.Count;
+        return taken.Count;
     }
 
     /// <summary>Whether textures are being let go (see <see cref="LetGoUnshown"/>).</summary>

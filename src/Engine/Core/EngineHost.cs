@@ -151,7 +151,12 @@ public class EngineHost : IDisposable
     /// drawn at once (see <see cref="Art.ArtCache.SceneLeft"/>).</param>
     public void ReleaseFreeMemory(bool parkUndrawnArt = false)
     {
-        if (parkUndrawnArt && Graphics is { KeepsTextureCopies: true }) Art.ArtCache.Of(this).SceneLeft();
+        if (parkUndrawnArt && Graphics is { KeepsTextureCopies: true })
+        {
+            Art.ArtCache.Of(this).SceneLeft();
+            // A look of its own comes when the left scene's art may go; the usual looks keep their times.
+            nextLeftSceneLook = Time.RealTime + LetGoLeftSceneArtAfterSeconds;
+        }
         CollectFreeMemory();
     }
 
@@ -162,6 +167,10 @@ public class EngineHost : IDisposable
     /// <summary>Art the backend holds that has not been drawn for this long is taken out of the backend by the look
     /// (see <see cref="Art.ArtCache.LetGoUnshown"/>).</summary>
     public const double LetGoArtAfterSeconds = 12;
+
+    /// <summary>Art a scene drew that the next scene has not drawn for this long is taken out of the backend by the
+    /// look (see <see cref="Art.ArtCache.LetGoUnshown"/>).</summary>
+    public const double LetGoLeftSceneArtAfterSeconds = 2;
 
     /// <summary>The collection of <see cref="ReleaseFreeMemory"/> alone.</summary>
     public void CollectFreeMemory()
@@ -267,11 +276,17 @@ public class EngineHost : IDisposable
         {
             nextArtPark = t.RealTime + ParkArtEverySeconds;
             Art.ArtCache.Of(this).ParkUndrawn(ParkArtAfterSeconds);
-            Art.ArtCache.Of(this).LetGoUnshown(LetGoArtAfterSeconds);
+            Art.ArtCache.Of(this).LetGoUnshown(LetGoArtAfterSeconds, LetGoLeftSceneArtAfterSeconds);
+        }
+        else if (t.RealTime >= nextLeftSceneLook)
+        {
+            nextLeftSceneLook = double.PositiveInfinity;
+            Art.ArtCache.Of(this).LetGoUnshown(LetGoArtAfterSeconds, LetGoLeftSceneArtAfterSeconds);
         }
     }
 
     private double nextArtPark = ParkArtEverySeconds;
+    private double nextLeftSceneLook = double.PositiveInfinity;
 
     private long allocatedAtYoungCollection;
     private int youngCollections = -1;

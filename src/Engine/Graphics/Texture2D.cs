@@ -39,30 +39,27 @@ public sealed class Texture2D : EngineObject, IDisposable
     /// <summary>Whether <see cref="Park"/> could take these pixels: art that is only drawn and has not been drawn yet.</summary>
     public bool CanPark => !Readable && !destroyed && uploadedTo is null && parked is null && pixels.Length > 0;
 
-    /// <summary>Whether <see cref="LetGo"/> could take the texture out of its backend: art that is only drawn, whose
-    /// pixels only the backend holds.</summary>
+    /// <summary>Whether <see cref="TakeBack"/> could take the texture out of its backend: art that is only drawn,
+    /// whose pixels only the backend holds.</summary>
     public bool CanLetGo => !Readable && !destroyed && uploadedTo is { KeepsTextureCopies: true } && parked is null && pixels.Length == 0 && !dirty;
 
     /// <summary>Set whenever the texture is drawn (see <see cref="HandleFor"/>); whoever watches what is drawn clears it.</summary>
     public bool Drawn { get; set; }
 
-    /// <summary>The backend's pixels of a texture that <see cref="CanLetGo"/> (read back for <see cref="LetGo"/>),
-    /// or null.</summary>
-    public byte[]? ReadBack() => CanLetGo ? uploadedTo!.ReadTexture(handle) : null;
-
     /// <summary>
-    /// Takes a texture that is not being drawn out of its backend, keeping its pixels <paramref name="deflated"/>
-    /// (made by <see cref="Deflate"/> from <see cref="ReadBack"/>) until it is next drawn or read, which uploads them
-    /// again. Refused (false) when the texture was drawn since <see cref="Drawn"/> was cleared, or cannot be let go.
+    /// Takes a texture that <see cref="CanLetGo"/> out of its backend: its pixels are read back, the backend's copy
+    /// goes at once, and the texture holds the pixels again as art not drawn yet, to be <see cref="Park"/>ed (a draw
+    /// meanwhile uploads them again). Answers the pixels, or null (the texture keeps its backend copy) when it cannot
+    /// be let go or the backend cannot read it back.
     /// </summary>
-    public bool LetGo(byte[] deflated)
+    public byte[]? TakeBack()
     {
-        if (!CanLetGo || Drawn) return false;
-        uploadedTo!.DestroyTexture(handle);
+        if (!CanLetGo || uploadedTo!.ReadTexture(handle) is not { } px || px.Length < Width * Height * 4) return null;
+        uploadedTo.DestroyTexture(handle);
         uploadedTo = null;
         handle = TextureHandle.None;
-        parked = deflated;
-        return true;
+        pixels = px;
+        return px;
     }
 
     public int Height { get; }

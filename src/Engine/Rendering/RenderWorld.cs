@@ -191,30 +191,37 @@ public sealed class RenderWorld
 
     /// <summary>The largest opaque rectangle in target pixels (x0, y0, x1, y1) of the occluders on overlay canvases,
     /// axis-aligned on screen; null when there is none.</summary>
-    private System.Numerics.Vector4? OpaqueScreenRect(IGraphics g)
+    private System.Numerics.Vector4? OpaqueScreenRect(IGraphics g) => TryGetOverlayOccluder(g, out var rect, out _, out _) ? rect : null;
+
+    /// <summary>The occluder on an overlay canvas with the largest opaque rectangle, axis-aligned on screen: the
+    /// rectangle in target pixels (x0, y0, x1, y1), the transform it is drawn at (what is drawn before it there is
+    /// hidden) and the canvas whose layer draws it.</summary>
+    internal bool TryGetOverlayOccluder(IGraphics g, out System.Numerics.Vector4 rect, out Transform space, out Canvas layer)
     {
-        System.Numerics.Vector4? best = null;
+        rect = default;
+        space = null!;
+        layer = null!;
         var bestArea = 0f;
-        Span<Vector3> corners = stackalloc Vector3[4];
         foreach (var o in occluders)
         {
-            if (!o.TryGetOpaqueRect(out var space, out var r) || !space.IsAlive() || r.Width <= 0 || r.Height <= 0) continue;
-            if (space.GetComponentInParent<Canvas>() is not { } canvas || canvas.RootCanvas.EffectiveMode != RenderMode.ScreenSpaceOverlay) continue;
-            var m = space.LocalToWorld * canvas.WorldToPixels(g);
+            if (!o.TryGetOpaqueRect(out var at, out var r) || !at.IsAlive() || r.Width <= 0 || r.Height <= 0) continue;
+            if (at.GetComponentInParent<Canvas>() is not { } canvas || canvas.RootCanvas.EffectiveMode != RenderMode.ScreenSpaceOverlay) continue;
+            var m = at.LocalToWorld * canvas.WorldToPixels(g);
             var a = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m);
             var b = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m);
             var c = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m);
             // Only a rectangle that stays axis-aligned on screen (no rotation or skew).
             if (MathF.Abs(c.X - a.X) > 0.01f || MathF.Abs(c.Y - b.Y) > 0.01f) continue;
-            var rect = new System.Numerics.Vector4(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-            var area = (rect.Z - rect.X) * (rect.W - rect.Y);
-            if (area > bestArea)
-            {
-                bestArea = area;
-                best = rect;
-            }
+            var box = new System.Numerics.Vector4(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+            var area = (box.Z - box.X) * (box.W - box.Y);
+            if (area <= bestArea) continue;
+            bestArea = area;
+            rect = box;
+            space = at;
+            layer = canvas;
+            while (!layer.DrawsOwnLayer && layer.ParentCanvas is { } up) layer = up;
         }
-        return best;
+        return bestArea > 0;
     }
 
     private void RenderCamera(Camera cam, IGraphics g)
@@ -222,6 +229,10 @@ public sealed class RenderWorld
         var rect = cam.PixelRect;
         if (rect.Z <= 0 || rect.W <= 0) return;
         var top = cam.TargetHeight - (rect.Y + rect.W);
+        // The overlay canvases are drawn after every camera: what their opaque panels hide on screen is left out, and a
+        // camera wholly behind one (a loading screen) draws nothing at all.
+        var hidden = cam.TargetTexture is null && occluders.Count > 0 ? OpaqueScreenRect(g) : null;
+        if (hidden is { } h && h.X <= rect.X && h.Y <= top && h.Z >= rect.X + rect.Z && h.W >= top + rect.W) return;
         if (cam.ClearFlags == CameraClearFlags.SolidColor && cam.TargetTexture is null)
         {
             // An opaque clear replaces the pixels (cheap for the driver); a see-through one still tints what lies below.
@@ -231,8 +242,7 @@ public sealed class RenderWorld
         Collect(cam);
         var view = ViewBox.Of(cam);
         context.Begin(g, cam);
-        // The overlay canvases are drawn after every camera: what their opaque panels hide on screen is left out.
-        context.SetOccluder(cam.TargetTexture is null && occluders.Count > 0 ? OpaqueScreenRect(g) : null);
+        context.SetOccluder(hidden);
         g.PushClip(rect.X, top, rect.Z, rect.W);
         try
         {

@@ -205,7 +205,9 @@ public sealed class FontFile
     /// <summary>Loads (once per process) a face of a font file; null with a logged warning when it is missing or broken.</summary>
     public static FontFile? Load(string path, int index = 0)
     {
-        var lazy = Cache.GetOrAdd((path, index), key => new Lazy<FontFile?>(() => Read(key.Path, key.Index)));
+        // A face another thread is still reading (the start reads the fonts ahead on workers) is read here as well
+        // rather than waited for: a busy machine can leave that worker waiting far longer than the read takes.
+        var lazy = Cache.GetOrAdd((path, index), key => new Lazy<FontFile?>(() => Read(key.Path, key.Index), LazyThreadSafetyMode.PublicationOnly));
         var f = lazy.Value;
         if (f is null) Log.Warning($"Font file {path} (face {index}) could not be read");
         return f;

@@ -15,8 +15,9 @@ public sealed class FontLibrary
     public const string NotoSansCjk = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
     public const string NotoSansCjkBold = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc";
 
-    // Lazy, so that a look-up asked for again while fontconfig still answers the first waits for that answer instead
-    // of asking again.
+    // One answer per pattern for the process. A look-up another thread still waits for (the start asks ahead on
+    // workers) is asked again rather than waited for: a busy machine can leave that worker waiting far longer than
+    // fontconfig takes to answer.
     private static readonly ConcurrentDictionary<string, Lazy<(string Path, int Index)?>> FcCache = new();
 
     private readonly Dictionary<string, Font> byLanguage = new(StringComparer.OrdinalIgnoreCase);
@@ -147,7 +148,7 @@ public sealed class FontLibrary
     };
 
     /// <summary>Asks fontconfig for the best file of a pattern (the pattern is one argument, never a shell string).</summary>
-    private static (string Path, int Index)? FcMatch(string pattern) => FcCache.GetOrAdd(pattern, static p => new Lazy<(string Path, int Index)?>(() => AskFontconfig(p))).Value;
+    private static (string Path, int Index)? FcMatch(string pattern) => FcCache.GetOrAdd(pattern, static p => new Lazy<(string Path, int Index)?>(() => AskFontconfig(p), LazyThreadSafetyMode.PublicationOnly)).Value;
 
     private static (string Path, int Index)? AskFontconfig(string p)
     {

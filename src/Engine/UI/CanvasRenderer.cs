@@ -8,16 +8,27 @@ internal static class CanvasRenderer
     [ThreadStatic]
     private static Vertex[]? buffer;
 
-    public static void Draw(Canvas canvas, IGraphics g)
+    public static void Draw(Canvas canvas, IGraphics g, Occlusion? hidden = null)
     {
         var toPixels = canvas.WorldToPixels(g);
-        Visit(canvas.Transform, canvas, g, toPixels, 1f, isRoot: true);
+        Visit(canvas.Transform, canvas, g, toPixels, 1f, isRoot: true, hidden);
     }
 
-    private static void Visit(Transform t, Canvas layer, IGraphics g, Matrix4x4 toPixels, float alpha, bool isRoot)
+    /// <summary>An opaque rectangle in target pixels (x0, y0, x1, y1) drawn later in the frame: graphics wholly behind
+    /// it are left out until the walk reaches <see cref="Until"/>, where the rectangle itself is drawn (null: the whole
+    /// layer lies before it).</summary>
+    internal sealed class Occlusion
+    {
+        public Vector4 Rect;
+        public Transform? Until;
+        public bool Active;
+    }
+
+    private static void Visit(Transform t, Canvas layer, IGraphics g, Matrix4x4 toPixels, float alpha, bool isRoot, Occlusion? hidden)
     {
         var o = t.SceneObject;
         if (!o.ActiveInHierarchy) return;
+        if (hidden is { Active: true } && t == hidden.Until) hidden.Active = false;
         if (!isRoot && o.GetComponent<Canvas>() is { } nested && nested.IsActiveAndEnabled && nested.OverrideSorting) return;
         foreach (var c in o.Components)
         {
@@ -30,7 +41,7 @@ internal static class CanvasRenderer
             if (c is Mask m && m.IsActiveAndEnabled) mask = m;
         }
         var graphic = o.GetComponent<Graphic>();
-        if (graphic is not null && graphic.IsActiveAndEnabled && (mask is null || mask.ShowMaskGraphic)) DrawGraphic(graphic, g, toPixels, alpha);
+        if (graphic is not null && graphic.IsActiveAndEnabled && (mask is null || mask.ShowMaskGraphic)) DrawGraphic(graphic, g, toPixels, alpha, hidden is { Active: true } ? hidden.Rect : null);
         foreach (var c in o.Components)
         {
             if ((c is RectMask2D || c is Mask) && c.IsActiveAndEnabled && t is RectTransform rt)
@@ -43,7 +54,7 @@ internal static class CanvasRenderer
         {
             // By index, without a copy of the list: drawing changes no tree, and a copy per node was most of what a
             // still screen allocated each frame.
-            for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), layer, g, toPixels, alpha, isRoot: false);
+            for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), layer, g, toPixels, alpha, isRoot: false, hidden);
         }
         for (var i = 0; i < clips; i++) g.PopClip();
     }
@@ -67,7 +78,7 @@ internal static class CanvasRenderer
     /// <summary>Pixels per local unit of a transform drawn through a matrix (length of its x axis on screen).</summary>
     public static float PixelScale(Matrix4x4 localToPixels) => new Vector2(localToPixels.M11, localToPixels.M12).Length();
 
-    private static void DrawGraphic(Graphic graphic, IGraphics g, Matrix4x4 toPixels, float alpha)
+    private static void DrawGraphic(Graphic graphic, IGraphics g, Matrix4x4 toPixels, float alpha, Vector4? hiddenBy)
     {
         var a = alpha * graphic.tint.A;
         if (a <= 0f || graphic.Color.A <= 0f && graphic is not Label) return;
@@ -82,12 +93,18 @@ internal static class CanvasRenderer
             var n = part.Vertices.Count;
             if (n == 0 || part.Indices.Count == 0) continue;
             if (buffer is null || buffer.Length < n) buffer = new Vertex[Math.Max(n, 256)];
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
             for (var i = 0; i < n; i++)
             {
                 var v = part.Vertices[i];
                 var p = Vector2.Transform(v.Position, m);
                 buffer[i] = new Vertex(p, v.Uv, v.Color * tint);
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
             }
+            // Wholly behind an opaque window drawn later: nothing of it can be seen.
+            if (hiddenBy is { } h && min.X >= h.X && min.Y >= h.Y && max.X <= h.Z && max.Y <= h.W) continue;
             var tex = part.Texture ?? graphic.MainTexture;
             var handle = tex is null ? TextureHandle.None : tex.HandleFor(g);
             g.DrawTriangles(handle, buffer.AsSpan(0, n), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(part.Indices), blend);

@@ -203,11 +203,28 @@ public sealed class UISystem
         _ => 2,
     };
 
+    private readonly CanvasRenderer.Occlusion hidden = new();
+
     private void Draw(IGraphics g, RenderMode mode)
     {
         Prepare();
         SortCanvases(drawing, mode);
-        foreach (var c in drawing) CanvasRenderer.Draw(c, g);
+        // What an opaque window on an overlay canvas hides is left out of every canvas drawn before it: those of the
+        // earlier passes, the overlays below its own, and its own layer up to the window.
+        if (!RenderWorld.Of(host).TryGetOverlayOccluder(g, out var rect, out var space, out var layer))
+        {
+            foreach (var c in drawing) CanvasRenderer.Draw(c, g);
+            return;
+        }
+        hidden.Rect = rect;
+        hidden.Until = space;
+        hidden.Active = true;
+        foreach (var c in drawing)
+        {
+            CanvasRenderer.Draw(c, g, hidden.Active ? hidden : null);
+            // Whatever follows the window's own layer is drawn over it.
+            if (c == layer) hidden.Active = false;
+        }
     }
 
     /// <summary>The screen size in pixels.</summary>

@@ -173,12 +173,22 @@ public partial class LevelMapAssistant
         var plan = Plan(MapLocationTemplate.BuiltIn, MapPlayer.LastLevel());
         var here = plan.Find(l => l.firstLevel <= level && level <= l.lastLevel);
         if (here?.prefab is null) return null;
-        if (!neighbours) return MapLocationBuilder.DrawGroundAhead(here.prefab);
+        var drawing = MapLocationBuilder.DrawGroundAhead(here.prefab);
+        if (!neighbours) return drawing;
+        // The neighbours' grounds follow the player's own: drawn beside it, they took the workers from the one the
+        // first map waits for.
+        var next = new List<MapLocationTemplate>();
         foreach (var order in (ReadOnlySpan<int>)[here.order + 1, here.order - 1])
         {
-            if (plan.Find(l => l.order == order)?.prefab is { } template) MapLocationBuilder.DrawGroundAhead(template);
+            if (plan.Find(l => l.order == order)?.prefab is { } template) next.Add(template);
         }
-        return MapLocationBuilder.DrawGroundAhead(here.prefab);
+        var host = EngineHost.Current;
+        if (drawing is null) foreach (var t in next) MapLocationBuilder.DrawGroundAhead(t);
+        else drawing.ContinueWith(_ => host.MainThread.Post(() =>
+        {
+            foreach (var t in next) MapLocationBuilder.DrawGroundAhead(t);
+        }), TaskScheduler.Default);
+        return drawing;
     }
 
     public int GetLocationCount() => locationsInfo.Count;

@@ -23,8 +23,10 @@ public static class MapScene
 
     /// <summary>How many frames the start waits, at most, for the grounds of the player's location drawn on workers
     /// before it builds the map anyway (the map then waits for what is left of them): a count of frames, not a time,
-    /// so a host that runs its frames faster than real time (the tests') is not held up longer.</summary>
-    public const int GroundWaitFrames = 30;
+    /// so a host that runs its frames faster than real time (the tests') is not held up longer. The frames waited are
+    /// light and the loading bar stands near its end meanwhile; the frame that waits for the rest held a busy
+    /// machine's start still for a quarter to three quarters of a second with thirty.</summary>
+    public const int GroundWaitFrames = 120;
 
     /// <summary>The work in front of the first map, a step a frame behind the loading window: the game controller and
     /// the player's save, the main screen, and the grounds of the player's location drawn on workers meanwhile, so

@@ -19,6 +19,10 @@ public static partial class VaskSocialController
         public ClanInfoS? MyClan;
         public SocialProfile? Target;
         public bool RequestingFriends;
+
+        /// <summary>A forced fetch was asked for while another was under way: that one's answer may predate what
+        /// the forced one was asked to see.</summary>
+        public bool FriendsRefreshOwed;
         public readonly Dictionary<string, FriendInfoS> Friends = new(StringComparer.Ordinal);
         public readonly List<FriendInfoS> FriendList = [];
         public readonly Dictionary<int, List<string>> FriendsMaxLevel = [];
@@ -136,12 +140,16 @@ public static partial class VaskSocialController
         TryGetClanMemberList(true);
     }
 
-    /// <summary>Fetches the friends list, one request at a time; with friends cached and no force it announces them
-    /// at once, inside the call.</summary>
+    /// <summary>Fetches the friends list, one request at a time (a forced fetch asked for while one is under way
+    /// follows it); with friends cached and no force it announces them at once, inside the call.</summary>
     public static void TryGetFriendsList(bool forceUpdate)
     {
         var s = S;
-        if (s.RequestingFriends) return;
+        if (s.RequestingFriends)
+        {
+            s.FriendsRefreshOwed |= forceUpdate;
+            return;
+        }
         s.RequestingFriends = true;
         if (s.Friends.Count == 0 || forceUpdate)
         {
@@ -165,6 +173,14 @@ public static partial class VaskSocialController
     {
         var s = S;
         s.RequestingFriends = false;
+        if (s.FriendsRefreshOwed)
+        {
+            // A forced fetch asked for meanwhile (after a follow, say) goes out now, and its answer is the one heard:
+            // this one used to be handed to its listeners, without the friend just followed.
+            s.FriendsRefreshOwed = false;
+            TryGetFriendsList(true);
+            return;
+        }
         if (response is null || response.Status != GameServerResponseStatus.Ok)
         {
             Log.Info("FriendsListCallback response == null || response.Status != GameServerResponseStatus.Ok");

@@ -361,28 +361,41 @@ public class ArtTests
 
         // Leaving the scene parks what was never drawn at once, before the next scene is built.
         host.Scenes.Load("level");
+        var left = host.Time.RealTime;
         Assert.True(waiting.IsParked);
         shared.HandleFor(g);
+        // Art drawn first in the next scene (a window opened there) and not again.
+        var opened = cache.Get("opened", () => SeededPicture("opened", 9));
+        opened.HandleFor(g);
         var live = g.LiveTextures;
 
-        // The host's own look lets go of what has not been drawn for long enough, and only that.
-        var after = EngineHost.LetGoArtAfterSeconds;
-        var lastDrawn = host.Time.RealTime;
-        // Seen drawn at a look, it goes at the first look at least that long after.
-        while (host.Time.RealTime - lastDrawn < after + 2 * EngineHost.ParkArtEverySeconds + 1)
+        // The host's own look lets go of what the next scene does not draw soon after the switch, of what the next
+        // scene drew only once it has not been drawn for long, and of nothing else.
+        void LookUntil(Func<bool> done, double seconds)
         {
-            Assert.True(host.Time.RealTime - lastDrawn > after || !map.IsParked, "let go too soon");
-            shared.HandleFor(g);
-            host.RunFrame(0.5f);
-            var until = DateTime.UtcNow.AddSeconds(30);
-            while (cache.IsLettingGo && DateTime.UtcNow < until)
+            var start = host.Time.RealTime;
+            while (!done() && host.Time.RealTime - start < seconds)
             {
-                host.RunFrame(0.01f);
-                Thread.Sleep(1);
+                Assert.True(host.Time.RealTime - left >= EngineHost.LetGoLeftSceneArtAfterSeconds || !map.IsParked, "the left scene's art went too soon");
+                Assert.True(host.Time.RealTime - left >= EngineHost.LetGoArtAfterSeconds || !opened.IsParked, "the next scene's art went too soon");
+                shared.HandleFor(g);
+                host.RunFrame(0.5f);
+                var until = DateTime.UtcNow.AddSeconds(30);
+                while (cache.IsLettingGo && DateTime.UtcNow < until)
+                {
+                    host.RunFrame(0.01f);
+                    Thread.Sleep(1);
+                }
             }
         }
+        // Seen at a look, art goes at the first look at least that long after.
+        LookUntil(() => map.IsParked, EngineHost.LetGoLeftSceneArtAfterSeconds + 2 * EngineHost.ParkArtEverySeconds + 1);
         Assert.True(map.IsParked);
+        Assert.False(opened.IsParked);
         Assert.Equal(live - 1, g.LiveTextures);
+        LookUntil(() => opened.IsParked, EngineHost.LetGoArtAfterSeconds + 2 * EngineHost.ParkArtEverySeconds + 1);
+        Assert.True(opened.IsParked);
+        Assert.Equal(live - 2, g.LiveTextures);
         Assert.False(shared.IsParked);
         Assert.False(small.IsParked);
 
@@ -393,15 +406,18 @@ public class ArtTests
         Assert.False(map.HasPixels);
         Assert.Equal(waitingPixels, g.ReadTexture(waiting.HandleFor(g)));
 
-        // A texture drawn while its pixels were being deflated stays in the backend.
+        // Taken back, a texture leaves the backend at once; drawn while its pixels are being deflated, it goes back
+        // with them and is not parked.
         Assert.True(shared.CanLetGo);
-        var deflated = Texture2D.Deflate(shared.ReadBack()!);
-        shared.Drawn = false;
-        shared.HandleFor(g);
-        Assert.False(shared.LetGo(deflated));
+        var held = g.LiveTextures;
+        var px = shared.TakeBack()!;
+        Assert.Equal(held - 1, g.LiveTextures);
+        var deflated = Texture2D.Deflate(px);
+        Assert.Equal(px, g.ReadTexture(shared.HandleFor(g)));
+        Assert.False(shared.Park(px, deflated));
         Assert.False(shared.IsParked);
         // Art the backend keeps no copy of is never taken out of it.
-        Assert.Null(Texture2D.Solid(4, 4, default).ReadBack());
+        Assert.Null(Texture2D.Solid(4, 4, default).TakeBack());
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Frelvania.Game.Tests.Assets;
 /// the answer open after its headers. Counts the requests per path. Stops on dispose.</summary>
 public sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly Dictionary<string, (int status, byte[] body, bool stall)> routes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> hits = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource stop = new();
@@ -15,10 +15,7 @@ public sealed class LoopbackServer : IDisposable
 
     public LoopbackServer()
     {
-        var port = FreePort();
-        Url = $"http://127.0.0.1:{port}/";
-        listener.Prefixes.Add(Url);
-        listener.Start();
+        (listener, Url) = Listen();
         loop = Task.Run(Serve);
     }
 
@@ -38,6 +35,27 @@ public sealed class LoopbackServer : IDisposable
     public int Hits(string path)
     {
         lock (routes) return hits.GetValueOrDefault(path);
+    }
+
+    /// <summary>A started listener on a free loopback port and its address. The port is found free and then taken,
+    /// so another server of a test beside this one can take it in between: the listener then tries another.</summary>
+    public static (HttpListener listener, string url) Listen()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var url = $"http://127.0.0.1:{FreePort()}/";
+            var listener = new HttpListener();
+            listener.Prefixes.Add(url);
+            try
+            {
+                listener.Start();
+                return (listener, url);
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+                listener.Close();
+            }
+        }
     }
 
     public static int FreePort()

@@ -6,7 +6,7 @@ namespace Frelvania.Game.Tests.Server;
 /// with a fixed status and body, or not at all: for checking the transport's bytes and its failure handling.</summary>
 public sealed class CaptureServer : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly CancellationTokenSource stop = new();
 
     public CaptureServer(int status = 200, string body = "{\"status\":\"ok\"}", bool hang = false)
@@ -14,10 +14,7 @@ public sealed class CaptureServer : IDisposable
         Status = status;
         Body = body;
         Hang = hang;
-        var port = Frelvania.Game.Tests.Assets.LoopbackServer.FreePort();
-        Url = "http://127.0.0.1:" + port + "/";
-        listener.Prefixes.Add(Url);
-        listener.Start();
+        (listener, Url) = Frelvania.Game.Tests.Assets.LoopbackServer.Listen();
         _ = Task.Run(Serve);
     }
 

@@ -102,6 +102,38 @@ public class InboxEntriesTests
     }
 
     [Fact]
+    public void A_friends_list_forced_while_another_is_under_way_is_fetched_after_it_and_is_the_one_heard()
+    {
+        // The first fetch's answer is held back after the server made it; meanwhile the player follows Bob and forces a
+        // fresh list: it used to be dropped, and the held answer, without Bob, was handed to the listeners.
+        var handled = new TaskCompletionSource();
+        var release = new TaskCompletionSource();
+        using var kit = new SocialKit(o => o.BeforeAnswer = path =>
+        {
+            if (path != GameServerPaths.RequestFriendList) return Task.CompletedTask;
+            handled.TrySetResult();
+            return release.Task;
+        });
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob");
+        ann.Use();
+        List<FriendInfoS>? heard = null;
+        var announcements = 0;
+        VaskSocialController.OnDavaDaduvFriendListReady += l => (heard, announcements) = (l, announcements + 1);
+        VaskSocialController.TryGetFriendsList(true);
+        ann.Until(() => handled.Task.IsCompleted, "the first fetch did not reach the server");
+        var followed = false;
+        GameServer.FollowSomeone(bob.Tag, "follow", _ => followed = true);
+        ann.Until(() => followed, "the follow was not answered");
+        VaskSocialController.TryGetFriendsList(true);
+        release.SetResult();
+        ann.Until(() => heard is not null, "no friends list was heard");
+        ann.Settle();
+        Assert.Equal(1, announcements);
+        Assert.Equal([bob.Tag], heard!.Select(f => f.usertag));
+    }
+
+    [Fact]
     public void Offline_the_hub_answers_a_waiting_friends_list_at_once_and_fetches_again_later()
     {
         using var folder = new SaveFolder();

@@ -80,24 +80,32 @@ public static class AppFlow
     /// loading window play, so the frame that builds the map does not draw them as well.</summary>
     private static void PrepareMapArt()
     {
-        MapArt.Prepare();
-        MapLocationBundles.Prepare();
-        UIArt.Prepare();
-        AppWindowArt.Prepare();
-        HudArt.Prepare();
-        EventArt.Prepare();
-        NpcArt.Prepare();
-        BoosterArt.Prepare();
-        PieceArt.PrepareChipIcons();
-        // The main screen's buttons and the map's level numbers.
-        Match3Engine.CreatureLooks.PrepareSnowflake();
-        Frelvania.Game.Social.ShareArt.Prepare();
-        Frelvania.Game.Town.TownArt.PrepareTabIcon();
-        MapNumber.PrepareGlyphs();
+        // What the main screen and the map show on arrival comes first: its buttons and tabs, the inbox, the map's
+        // pictures and level numbers.
+        Task[] first =
+        [
+            HudArt.Prepare(),
+            MapArt.Prepare(),
+            MapLocationBundles.Prepare(),
+            UIArt.Prepare(),
+            MapNumber.PrepareGlyphs(),
+            EventArt.Prepare(),
+            NpcArt.Prepare(),
+            Frelvania.Game.Social.SocialArt.Prepare(),
+            Match3Engine.CreatureLooks.PrepareSnowflake(),
+            Frelvania.Game.Social.ShareArt.Prepare(),
+            Frelvania.Game.Town.TownArt.PrepareTabIcon(),
+        ];
+        // The windows' art follows once that is drawn: started together, the later pictures took the workers from
+        // the first ones, which the main screen then drew itself in the frame that builds it.
+        Task.WhenAll(first).ContinueWith(static _ =>
+        {
+            AppWindowArt.Prepare();
+            BoosterArt.Prepare();
+            PieceArt.PrepareChipIcons();
+            Frelvania.Game.Monetization.MonetizationArt.Prepare();
+        }, TaskScheduler.Default);
         LevelMapAssistant.PrepareBalance();
-        SaveUserData.PrepareReading();
-        Frelvania.Game.Social.SocialArt.Prepare();
-        Frelvania.Game.Monetization.MonetizationArt.Prepare();
         // The map reads the levels' balance table when it is made, and a level its file: their readers are made
         // ahead on a worker.
         Task.Run(static () =>

@@ -22,6 +22,8 @@ public static class UISceneLoadingScreenTemplate
         var blocker = root.AddComponent<Image>();
         blocker.Sprite = UIArt.Get("white");
         blocker.Color = Color.FromBytes(0x2A, 0x1E, 0x6E);
+        // Standing open, the window hides the scene below it: the map and its main screen are not drawn under it.
+        root.AddComponent<OpaqueCover>();
         root.AddComponent<CanvasGroup>();
         var window = root.AddComponent<UISceneLoadingScreen>();
         window.nameId = UISceneLoadingScreen.WindowId;

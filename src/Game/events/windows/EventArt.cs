@@ -63,11 +63,7 @@ public static class EventArt
 
     /// <summary>Starts packing the main screen's art on a worker ahead of its first use: the small pictures and the
     /// boxes its entries show.</summary>
-    public static void Prepare()
-    {
-        Packed.Prepare();
-        Boxes[BoxLook(UIDailyBonusGiftBox.GiftBoxSize.AdChest)].Prepare();
-    }
+    public static Task Prepare() => Task.WhenAll(Packed.Prepare(), Boxes[BoxLook(UIDailyBonusGiftBox.GiftBoxSize.AdChest)].Prepare());
 
     /// <summary>The colours of the box looks: brown, pink, blue, purple, the star box's gold and the red of adverts.</summary>
     private static (Color Light, Color Dark)[] Colours() =>

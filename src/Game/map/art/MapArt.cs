@@ -21,7 +21,7 @@ public static class MapArt
     private static readonly SharedAtlas Packed = new(AtlasName, Build);
 
     /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
-    public static void Prepare() => Packed.Prepare();
+    public static Task Prepare() => Packed.Prepare();
 
     public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
 

@@ -85,15 +85,14 @@ public sealed class MapNumber : Component
 
     /// <summary>Starts drawing the glyphs of every style at the buttons' size on workers: the map's first frame
     /// numbers its buttons in all of them (open, hard, super hard and locked levels).</summary>
-    public static void PrepareGlyphs()
+    public static Task PrepareGlyphs()
     {
         var cache = ArtCache.Of(EngineHost.Current);
-        for (var style = 0; style < Styles.Length; style++)
+        return Task.WhenAll(Enumerable.Range(0, Styles.Length).Select(style =>
         {
-            var s = style;
-            var key = GlyphsKey(s, ButtonHeight);
-            cache.Prepare(key, () => Glyphs(key, s, ButtonHeight));
-        }
+            var key = GlyphsKey(style, ButtonHeight);
+            return cache.Prepare(key, () => Glyphs(key, style, ButtonHeight));
+        }));
     }
 
     private static string GlyphsKey(int style, float worldHeight) =>

@@ -20,7 +20,7 @@ public sealed partial class MapLocationBundles : ILocalBundleSource
     private static readonly SharedAtlas Packed = new(ArtAtlasName, Build);
 
     /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
-    public static void Prepare() => Packed.Prepare();
+    public static Task Prepare() => Packed.Prepare();
 
     private readonly Func<int, MapLocationTemplate?> templateOf;
 

@@ -18,7 +18,7 @@ public static class ShareArt
     });
 
     /// <summary>Starts packing the share pictures on a worker (the main screen's share button shows one).</summary>
-    public static void Prepare() => Packed.Prepare();
+    public static Task Prepare() => Packed.Prepare();
 
     public static Sprite Get(string name)
     {

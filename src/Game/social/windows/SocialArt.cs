@@ -41,7 +41,7 @@ public static class SocialArt
     });
 
     /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
-    public static void Prepare() => Packed.Prepare();
+    public static Task Prepare() => Packed.Prepare();
 
     public static Sprite Get(string name)
     {

@@ -52,7 +52,7 @@ public static partial class TownArt
     public static Sprite TabIconSprite() => TabPacked.For(EngineHost.Current).GetSprite(TabIcon)!;
 
     /// <summary>Starts packing the town tab's icon on a worker (the main screen's tab bar shows it).</summary>
-    public static void PrepareTabIcon() => TabPacked.Prepare();
+    public static Task PrepareTabIcon() => TabPacked.Prepare();
 
     public const string ClockMinute = "clock_minute";
     public const string ClockHour = "clock_hour";

@@ -62,22 +62,32 @@ public class StartupSequenceTests
     [Fact]
     public void OnlineALateLoginAnswerFindsTheStartAlreadyGoneOnWithoutIt()
     {
-        using var kit = new ServerKit(o => o.AnswerDelay = path => path == GameServerPaths.Login ? TimeSpan.FromSeconds(1) : TimeSpan.Zero);
+        // The login's answer is held until the start has gone on without it: a delay of real time raced the frames
+        // stepped meanwhile, and on a loaded machine the answer came first.
+        var release = new TaskCompletionSource();
+        using var kit = new ServerKit(o => o.BeforeAnswer = path => path == GameServerPaths.Login ? release.Task : Task.CompletedTask);
         using var host = new HeadlessHost();
         kit.Connect();
         var s = Begin(host);
-        s.Loader.HideSplashScreen();
-        s.Loader.StartGame(false);
-        Assert.Equal(1, GameServerAPI.InFlight);
-        Assert.False(s.Loader.IsForceLogin);
+        try
+        {
+            s.Loader.HideSplashScreen();
+            s.Loader.StartGame(false);
+            Assert.Equal(1, GameServerAPI.InFlight);
+            Assert.False(s.Loader.IsForceLogin);
 
-        host.StepSeconds(2.8f);
-        Assert.False(s.Loader.IsForceLogin);
-        Assert.Equal(0, s.MapsBuilt);
-        host.StepSeconds(0.4f);
-        Assert.True(s.Loader.IsForceLogin);
-        host.Step(10);
-        Assert.Equal(1, s.MapsBuilt);
+            host.StepSeconds(2.8f);
+            Assert.False(s.Loader.IsForceLogin);
+            Assert.Equal(0, s.MapsBuilt);
+            host.StepSeconds(0.4f);
+            Assert.True(s.Loader.IsForceLogin);
+            host.Step(10);
+            Assert.Equal(1, s.MapsBuilt);
+        }
+        finally
+        {
+            release.TrySetResult();
+        }
 
         // The answer that comes later (with the server's save after it) changes nothing: no second map load, no
         // second arrival.

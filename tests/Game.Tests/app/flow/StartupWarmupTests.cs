@@ -20,8 +20,10 @@ public class StartupWarmupTests
         var worker = new Thread(early.SetResult);
         worker.Start();
         worker.Join();
-        var frames = 0;
-        while (ranOn.Count < 2 && frames++ < 100)
+        // The early work's continuation runs on the thread pool, which a loaded machine can keep waiting for well
+        // over the half second a hundred frames of 5 ms used to allow.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (ranOn.Count < 2 && DateTime.UtcNow < deadline)
         {
             Assert.Single(ranOn);
             Thread.Sleep(5);

@@ -53,11 +53,12 @@ public sealed class LevelStartZoomTests : IDisposable
         var renderer = FieldAssistant.main!.slotRenderer!;
         var material = renderer.GetComponent<MeshRenderer>()?.SharedMaterial ?? renderer.material!;
         Assert.Same(shine.matRef, material);
-        Assert.Equal(ShineController.ProgramName, material.Shader.Name);
         Assert.Equal(0f, material.GetFloat("_Power"));
         host.Step(2);
         Assert.Equal(0f, material.GetVector(ShineController.CircleParamsName).Z);
         Assert.True(material.GetVector(ShineController.LineParamsName).Z > 2f, "the line sweep is off and out of sight");
+        // With no sweep in sight the board is drawn with the default program.
+        Assert.True(material.Shader.IsDefault);
 
         Assert.True(host.RunUntil(() => FieldCamera.IsFieldShown, 60), "the field was never shown");
         Assert.Equal(0f, material.GetVector(ShineController.CircleParamsName).Z);
@@ -68,10 +69,12 @@ public sealed class LevelStartZoomTests : IDisposable
         // From the middle of the board's cells.
         Assert.InRange(circle.X, 0.45f, 0.55f);
         Assert.InRange(circle.Y, 0.3f, 0.7f);
+        Assert.Equal(ShineController.ProgramName, material.Shader.Name);
 
         host.StepSeconds(5f);
         var end = material.GetVector(ShineController.CircleParamsName).Z;
         Assert.True(end > 2f, $"the ring ends out of sight, at {end}");
+        Assert.True(material.Shader.IsDefault);
         host.StepSeconds(1f);
         Assert.Equal(end, material.GetVector(ShineController.CircleParamsName).Z);
     }

@@ -32,11 +32,7 @@ public static class NpcArt
     /// <summary>Starts packing the shared pictures and the first helper's look (the main screen's portrait) on a worker
     /// ahead of their first use; the other looks are drawn when first shown (a packed look no host takes would be kept
     /// for nothing).</summary>
-    public static void Prepare()
-    {
-        Common.Prepare();
-        ByLook[Looks[0]].Prepare();
-    }
+    public static Task Prepare() => Task.WhenAll(Common.Prepare(), ByLook[Looks[0]].Prepare());
 
     /// <summary>The atlas that holds <paramref name="name"/>: a look's when the name starts with the look and "_".</summary>
     private static SharedAtlas AtlasOf(string name)

@@ -433,7 +433,7 @@ public static class CreatureLooks
     public static Sprite Snowflake() => Get("snowflake", DrawSnowflake);
 
     /// <summary>Starts drawing the snowflake on a worker: the main screen's snow switch shows it on arrival.</summary>
-    public static void PrepareSnowflake() => LooksKit.Prepare("creature:", "snowflake", DrawSnowflake);
+    public static Task PrepareSnowflake() => LooksKit.Prepare("creature:", "snowflake", DrawSnowflake);
 
     private static ArtImage DrawSnowflake()
     {

@@ -38,10 +38,10 @@ internal static class LooksKit
 
     /// <summary>Starts drawing the picture of <see cref="Drawn"/> on a worker, where the window keeps the pixels (its
     /// first use then finds it drawn); elsewhere the process's copy is drawn on first use as before.</summary>
-    public static void Prepare(string prefix, string key, Func<ArtImage> draw)
+    public static Task Prepare(string prefix, string key, Func<ArtImage> draw)
     {
         var host = EngineHost.Current;
-        if (host.Graphics is not { KeepsTextureCopies: true }) return;
-        ArtCache.Of(host).Prepare(prefix + key, () => Sprite.Create(draw().ToTexture(key), key, Canvas));
+        if (host.Graphics is not { KeepsTextureCopies: true }) return Task.CompletedTask;
+        return ArtCache.Of(host).Prepare(prefix + key, () => Sprite.Create(draw().ToTexture(key), key, Canvas));
     }
 }

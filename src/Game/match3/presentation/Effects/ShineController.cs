@@ -8,6 +8,8 @@ namespace Match3Engine;
 /// <summary>
 /// Two shader sweeps over one shared board material: a circle of light growing from a point of the screen
 /// ("_CircleShineParams") and a line running across ("_LineShineParams", switched off: starting it only logs).
+/// The material takes the shine program only while a sweep is in sight: without one (and without a band) the program
+/// draws what the default one does, at a higher cost, and keeps the opaque cells from being drawn unblended.
 /// </summary>
 public sealed class ShineController : MonoSingleton<ShineController>
 {
@@ -26,6 +28,7 @@ public sealed class ShineController : MonoSingleton<ShineController>
     public Vector4 circleParams;
     private Routine? lineRoutine;
     private Routine? circleRoutine;
+    private Shader? program;
 
     protected override void Start()
     {
@@ -33,8 +36,25 @@ public sealed class ShineController : MonoSingleton<ShineController>
         {
             lineParams = matRef.GetVector(LineParamsName);
             circleParams = matRef.GetVector(CircleParamsName);
+            // The sweeps' values are kept on the material itself, so they stay while the program is off; a program
+            // with a band of its own is always shown.
+            matRef.SetVector(LineParamsName, lineParams);
+            matRef.SetVector(CircleParamsName, circleParams);
+            if (matRef.Shader.Name == ProgramName && matRef.GetFloat("_Power") == 0f) program = matRef.Shader;
         }
         ShowShineLine();
+        UseProgramWhileShown();
+    }
+
+    /// <summary>Whether a sweep shows now (the ranges in which the program draws them).</summary>
+    public bool SweepShown => circleParams.Z > 0f && circleParams.Z < 2f || lineParams.Z > -1f && lineParams.Z < 1.2f;
+
+    /// <summary>Gives the material the shine program while a sweep shows, and the default program otherwise.</summary>
+    private void UseProgramWhileShown()
+    {
+        if (matRef is null || program is null) return;
+        var wanted = SweepShown ? program : Shader.Default;
+        if (matRef.Shader != wanted) matRef.Shader = wanted;
     }
 
     public void ShowShineLine() => Log.Info("暂时屏蔽扫光");
@@ -45,6 +65,7 @@ public sealed class ShineController : MonoSingleton<ShineController>
         lineRoutine = null;
         lineParams.Z = 50f;
         matRef?.SetVector(LineParamsName, lineParams);
+        UseProgramWhileShown();
     }
 
     public void ShineCircle()
@@ -75,6 +96,7 @@ public sealed class ShineController : MonoSingleton<ShineController>
             var delta = Time.DeltaTime * shineSpeedCircle;
             circleParams.Z += delta;
             matRef?.SetVector(CircleParamsName, circleParams);
+            UseProgramWhileShown();
             t += Time.DeltaTime;
             if (t > shineInterval) yield break;
             yield return null;

@@ -105,14 +105,13 @@ public static class AppFlow
             PieceArt.PrepareChipIcons();
             Frelvania.Game.Monetization.MonetizationArt.Prepare();
         }, TaskScheduler.Default);
+        // The map reads the levels' balance table when it is made (read ahead on a worker, its reader with it), and a
+        // level its file: that reader is made ahead on a worker too.
         LevelMapAssistant.PrepareBalance();
-        // The map reads the levels' balance table when it is made, and a level its file: their readers are made
-        // ahead on a worker.
         Task.Run(static () =>
         {
             try
             {
-                LevelLoaderXML.PrepareReader<LevelsBalance>();
                 LevelLoaderXML.PrepareReader<LevelDataXML>();
             }
             catch (InvalidOperationException ex)

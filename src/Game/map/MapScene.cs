@@ -28,13 +28,23 @@ public static class MapScene
     /// machine's start still for a quarter to three quarters of a second with thirty.</summary>
     public const int GroundWaitFrames = 120;
 
-    /// <summary>The work in front of the first map, a step a frame behind the loading window: the game controller and
-    /// the player's save, the main screen, and the grounds of the player's location drawn on workers meanwhile, so
-    /// that the frame that builds the map only puts it together. <paramref name="progress"/> hears the share done,
-    /// 0 to 1.</summary>
+    /// <summary>The work in front of the first map, a step a frame behind the loading window: the player's save, the
+    /// game controller brought up on it, the main screen, and the grounds of the player's location drawn on workers
+    /// meanwhile, so that the frame that builds the map only puts it together. <paramref name="progress"/> hears the
+    /// share done, 0 to 1.</summary>
     public static IEnumerator Prepare(Action<float> progress)
     {
         progress(0f);
+        if (!GameController.HasInstance)
+        {
+            // The save is read (on a first start made and written) a frame ahead of the game controller's first
+            // frame, which then finds it read: together they made the start's longest frame. Nothing is saved
+            // meanwhile (the controller's reset lets saves through again once it has brought the save in).
+            var storage = StorageController.HasInstance ? StorageController.Instance! : StorageController.CreateInstance(true);
+            storage.WaitForReapply = true;
+            storage.ReadAll();
+            yield return null;
+        }
         var game = GameController.HasInstance ? GameController.Instance! : GameController.CreateInstance(true);
         yield return null;
         game.RunFirstFrame();

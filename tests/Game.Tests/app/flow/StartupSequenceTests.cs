@@ -81,7 +81,8 @@ public class StartupSequenceTests
             Assert.Equal(0, s.MapsBuilt);
             host.StepSeconds(0.4f);
             Assert.True(s.Loader.IsForceLogin);
-            host.Step(10);
+            // The map follows within the few frames that prepare it.
+            Assert.True(host.RunUntil(() => s.MapsBuilt > 0, 30));
             Assert.Equal(1, s.MapsBuilt);
         }
         finally
@@ -174,5 +175,35 @@ public class StartupSequenceTests
         Assert.Equal((SceneLoader.Match3SceneName, SceneLoader.MapSceneName), s.Changes[2]);
         Assert.Equal(2, s.MapsBuilt);
         Assert.Equal(1f, s.Loader.GetSceneLoadingProgressValue());
+    }
+}
+
+/// <summary>The first map's preparation behind the loading window, a step a frame.</summary>
+public class MapPreparationTests
+{
+    [Fact]
+    public void The_save_is_read_a_frame_before_the_game_controller_brings_it_in_and_nothing_is_saved_between()
+    {
+        using var host = new HeadlessHost();
+        GlobalStorageController.Instance.LocalStorage = new LocalStorage();
+        var prepare = Frelvania.Game.Map.MapScene.Prepare(_ => { });
+        Assert.True(prepare.MoveNext());
+        // A first start: the new save is made and written in a frame of its own, before the controller exists.
+        Assert.True(host.Files.Exists(StorageController.SAVE_FILENAME));
+        Assert.False(GameController.HasInstance);
+        var storage = StorageController.Instance!;
+        var read = storage.data;
+        var written = host.Files.ReadAllBytes(StorageController.SAVE_FILENAME);
+        Assert.False(storage.SaveAll(false));
+        host.Step();
+        Assert.Equal(written, host.Files.ReadAllBytes(StorageController.SAVE_FILENAME));
+
+        for (var frame = 0; frame < 400 && prepare.MoveNext(); frame++) host.Step();
+        var game = GameController.Instance!;
+        Assert.True(game.GameStarted);
+        // The controller plays on the very save read ahead, and saves go through again.
+        Assert.Same(read, game.Storage.data);
+        Assert.False(game.Storage.WaitForReapply);
+        Assert.True(game.Storage.SaveAll(false));
     }
 }

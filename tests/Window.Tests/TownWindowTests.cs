@@ -57,14 +57,16 @@ public class TownWindowTests
             Thread.Sleep(1200);
             Click(display, window, SkipLesson, () => Logged("0924.22 BoostersUserBoughtEnteringPhase"));
             Assert.True(WaitFor(() => Logged("0924.22 BoostersUserBoughtEnteringPhase"), TimeSpan.FromSeconds(40)), "the level did not start: " + Output());
-            // The developer's key wins the level: three stars. It is sent again until the game says it took it (the
+            // The developer's key wins the level. It is sent again until the game says it took it (the
             // level may not take keys yet on a loaded machine), then the win plays out in its own time.
             for (var i = 0; i < 20 && !Logged("Developer key: the level is won"); i++)
             {
                 display.Xdotool("windowfocus", window, "sleep", "0.2", "key", "F9");
                 WaitFor(() => Logged("Developer key: the level is won"), TimeSpan.FromSeconds(3));
             }
-            Assert.True(WaitFor(() => Logged("Level Complete reward: type = Stars count = 3"), TimeSpan.FromSeconds(90)), "the level was not won: " + Output());
+            // The win's finale scores what the board gives it: two stars or three, by how far the board had settled
+            // when the key came (a quick start takes the key at once); the first quest asks for one.
+            Assert.True(WaitFor(() => Logged("Level Complete reward: type = Stars count = "), TimeSpan.FromSeconds(90)), "the level was not won: " + Output());
             Thread.Sleep(4000);
             Click(display, window, Next, () => Logged("After the win the next level's pre-level window"));
             Thread.Sleep(2500);

@@ -38,6 +38,9 @@ public class LevelPlayBenchmark
 
     private int frames;
 
+    /// <summary>The game time of one play (its frames at 1/30 s), known once set up.</summary>
+    internal double GameSeconds => frames * (double)FrameDelta;
+
     private string? content;
 
     [GlobalSetup]

@@ -214,6 +214,20 @@ public static class Program
         }
     }
 
+    private static double Median(double[] values) => Quantile(values, 0.5);
+
+    /// <summary>The value below which the fraction <paramref name="q"/> of the values lie (linear between neighbours).</summary>
+    internal static double Quantile(double[] values, double q)
+    {
+        if (values.Length == 0) return double.NaN;
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        var at = q * (sorted.Length - 1);
+        var low = (int)Math.Floor(at);
+        var high = Math.Min(low + 1, sorted.Length - 1);
+        return sorted[low] + (sorted[high] - sorted[low]) * (at - low);
+    }
+
     private static void Play(int level, int plays)
     {
         var bench = new LevelPlayBenchmark { Level = level };
@@ -228,14 +242,31 @@ public static class Program
             var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
             var cpu = ThreadCpu();
             var start = Stopwatch.GetTimestamp();
-            for (var i = 0; i < plays; i++) bench.PlayToEnd();
+            // Each play's own times too: on a shared machine a burst of others' work lands on a few plays, which the
+            // median leaves out and the mean does not.
+            var wallTimes = new double[plays];
+            var cpuTimes = new double[plays];
+            var compiling = 0;
+            for (var i = 0; i < plays; i++)
+            {
+                var playStart = Stopwatch.GetTimestamp();
+                var playCpu = ThreadCpu();
+                var playCompiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+                bench.PlayToEnd();
+                cpuTimes[i] = (ThreadCpu() - playCpu).TotalMilliseconds;
+                wallTimes[i] = Stopwatch.GetElapsedTime(playStart).TotalMilliseconds;
+                if (System.Runtime.JitInfo.GetCompiledMethodCount() != playCompiled) compiling++;
+            }
             var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / plays;
             var cpuMs = (ThreadCpu() - cpu).TotalMilliseconds / plays;
             Console.WriteLine($"// level {level}: {ms:0.00} ms per play over {plays} plays ({(cpuMs > 0 ? $"{cpuMs:0.00} ms of this thread's processor time" : "no processor time")}), "
                 + $"{(GC.GetTotalAllocatedBytes(precise: true) - bytes) / (1024.0 * 1024.0) / plays:0.00} MB allocated per play, "
                 + $"collections {GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2} (gen0/1/2), "
                 + $"pauses {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds / plays:0.00} ms per play, "
-                + $"{System.Runtime.JitInfo.GetCompiledMethodCount() - compiled} methods compiled");
+                + $"{System.Runtime.JitInfo.GetCompiledMethodCount() - compiled} methods compiled (in {compiling} of the plays)");
+            Console.WriteLine($"// level {level}: per play, median {Median(wallTimes):0.00} ms ({bench.GameSeconds * 1000 / Median(wallTimes):0}x real time), "
+                + $"quartiles {Quantile(wallTimes, 0.25):0.00}-{Quantile(wallTimes, 0.75):0.00} ms; "
+                + (cpuMs > 0 ? $"this thread's processor time median {Median(cpuTimes):0.00} ms, quartiles {Quantile(cpuTimes, 0.25):0.00}-{Quantile(cpuTimes, 0.75):0.00} ms" : "no processor time"));
         }
         finally
         {

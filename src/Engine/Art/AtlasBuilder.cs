@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Frelvania.Engine.Art;
 
 /// <summary>
-/// Packs pictures into one texture in shelves (tallest first), each with a gap whose pixels repeat the picture's
+/// Packs pictures into one texture on a skyline (tallest first), each with a gap whose pixels repeat the picture's
 /// edge so filtering never bleeds a neighbour in, and makes a sprite per picture.
 /// </summary>
 public sealed class AtlasBuilder
@@ -42,46 +42,106 @@ public sealed class AtlasBuilder
         if (entries.Exists(e => e.Name == name)) throw new ArgumentException($"The atlas already has a picture named '{name}'", nameof(name));
     }
 
-    /// <summary>Places every picture; the texture's width is a power of two and its height the height used, rounded up
-    /// to a multiple of <see cref="HeightStep"/> (a power-of-two height would leave up to half the texture empty, and
-    /// the window's driver keeps every texel).</summary>
+    /// <summary>Places every picture on a skyline (each where its top ends lowest, leftmost on a tie) and keeps the
+    /// width, a multiple of <see cref="SizeStep"/>, whose texture is smallest; its height is the height used, rounded
+    /// up to a multiple of <see cref="HeightStep"/>. The window's driver keeps every texel, so neither side is padded
+    /// to a power of two (a power-of-two width left a quarter to a half of the larger atlases empty).</summary>
     /// <exception cref="InvalidOperationException">The pictures do not fit in <see cref="MaxSize"/>.</exception>
     public SpriteAtlas Build(string name)
     {
         var order = entries.OrderByDescending(e => e.Height).ThenByDescending(e => e.Width).ToList();
         var area = order.Sum(e => (long)(e.Width + 2 * Padding) * (e.Height + 2 * Padding));
         var widest = order.Count == 0 ? 1 : order.Max(e => e.Width + 2 * Padding);
-        var width = NextPow2(Math.Max(widest, (int)Math.Ceiling(Math.Sqrt(area))));
-        while (true)
+        var side = Math.Sqrt(area);
+        // The smallest texture is near a square: widths from half the square's side to twice it are tried.
+        var from = RoundUp(Math.Max(widest, (int)(side / 2)), SizeStep);
+        var to = Math.Min(MaxSize, RoundUp(Math.Max(from, (int)Math.Ceiling(side * 2)), SizeStep));
+        List<(int X, int Y)>? best = null;
+        int bestWidth = 0, bestHeight = 0;
+        for (var width = from; width <= to; width += SizeStep)
         {
-            if (width > MaxSize) throw new InvalidOperationException($"The pictures of atlas {name} do not fit in {MaxSize}x{MaxSize}");
             var places = Place(order, width, out var usedHeight);
-            var height = Math.Max(HeightStep, (usedHeight + HeightStep - 1) / HeightStep * HeightStep);
-            if (height <= MaxSize && height <= width * 2) return Compose(name, order, places, width, height);
-            width *= 2;
+            if (usedHeight > MaxSize) continue;
+            var height = RoundUp(Math.Max(1, usedHeight), HeightStep);
+            if (height > MaxSize) continue;
+            if (best is not null && (long)width * height >= (long)bestWidth * bestHeight) continue;
+            (best, bestWidth, bestHeight) = (places, width, height);
         }
+        if (best is null) throw new InvalidOperationException($"The pictures of atlas {name} do not fit in {MaxSize}x{MaxSize}");
+        return Compose(name, order, best, bestWidth, bestHeight);
     }
 
+    /// <summary>The texture's width is a multiple of this.</summary>
+    public const int SizeStep = 16;
+
+    private static int RoundUp(int v, int step) => (v + step - 1) / step * step;
+
+    /// <summary>Places the pictures in <paramref name="order"/> on a skyline <paramref name="width"/> wide: each
+    /// goes where its top ends lowest (leftmost on a tie), with its gap around it.</summary>
     private List<(int X, int Y)> Place(List<Entry> order, int width, out int usedHeight)
     {
         var places = new List<(int, int)>(order.Count);
-        int x = 0, y = 0, shelf = 0;
+        // The skyline: runs of equal height, left to right, covering [0, width).
+        var sky = new List<(int X, int Y, int Width)> { (0, 0, width) };
+        usedHeight = 0;
         foreach (var e in order)
         {
             var w = e.Width + 2 * Padding;
             var h = e.Height + 2 * Padding;
-            if (x + w > width)
+            int bestAt = -1, bestY = int.MaxValue;
+            for (var i = 0; i < sky.Count; i++)
             {
-                x = 0;
-                y += shelf;
-                shelf = 0;
+                var x = sky[i].X;
+                if (x + w > width) break;
+                // The lowest level the picture can lie at from here: the highest run it spans.
+                var y = 0;
+                for (var j = i; j < sky.Count && sky[j].X < x + w; j++) y = Math.Max(y, sky[j].Y);
+                if (y + h < bestY)
+                {
+                    bestY = y + h;
+                    bestAt = i;
+                }
             }
-            places.Add((x + Padding, y + Padding));
-            x += w;
-            shelf = Math.Max(shelf, h);
+            if (bestAt < 0)
+            {
+                // Wider than the texture: the caller tries wider ones (a width below the widest is never asked for).
+                usedHeight = int.MaxValue;
+                return places;
+            }
+            var left = sky[bestAt].X;
+            places.Add((left + Padding, bestY - h + Padding));
+            Raise(sky, bestAt, left, w, bestY);
+            usedHeight = Math.Max(usedHeight, bestY);
         }
-        usedHeight = y + shelf;
         return places;
+    }
+
+    /// <summary>Raises the skyline to <paramref name="top"/> over [<paramref name="left"/>, left + <paramref name="w"/>),
+    /// starting at run <paramref name="at"/> (which starts at <paramref name="left"/>).</summary>
+    private static void Raise(List<(int X, int Y, int Width)> sky, int at, int left, int w, int top)
+    {
+        var right = left + w;
+        var end = at;
+        while (end < sky.Count && sky[end].X + sky[end].Width <= right) end++;
+        // The run under the picture's right end keeps what sticks out beyond it.
+        if (end < sky.Count && sky[end].X < right)
+        {
+            var r = sky[end];
+            sky[end] = (right, r.Y, r.X + r.Width - right);
+        }
+        sky.RemoveRange(at, end - at);
+        sky.Insert(at, (left, top, w));
+        // Neighbours of one height make one run.
+        if (at + 1 < sky.Count && sky[at + 1].Y == top)
+        {
+            sky[at] = (left, top, w + sky[at + 1].Width);
+            sky.RemoveAt(at + 1);
+        }
+        if (at > 0 && sky[at - 1].Y == top)
+        {
+            sky[at - 1] = (sky[at - 1].X, top, sky[at - 1].Width + sky[at].Width);
+            sky.RemoveAt(at);
+        }
     }
 
     private SpriteAtlas Compose(string name, List<Entry> order, List<(int X, int Y)> places, int width, int height)
@@ -145,13 +205,6 @@ public sealed class AtlasBuilder
             px[d + 2] = src[s + 2];
             px[d + 3] = src[s + 3];
         }
-    }
-
-    private static int NextPow2(int v)
-    {
-        var p = 1;
-        while (p < v) p <<= 1;
-        return p;
     }
 
     /// <summary>A picture given as bytes (<paramref name="Rgba"/>) or to be drawn into its place (the first

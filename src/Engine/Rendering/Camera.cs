@@ -104,10 +104,29 @@ public sealed class Camera : Component
     {
         get
         {
-            var t = Transform;
-            var m = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
-            return Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+            PlaceMatrices();
+            return worldToCamera;
         }
+    }
+
+    // The camera's placement without its scale and its inverse, made again only when the placement may have changed:
+    // points are taken to and from the screen many times a frame (every piece flying to the HUD, every frame).
+    private Matrix4x4 cameraToWorld;
+    private Matrix4x4 worldToCamera;
+    private Transform? placedBy;
+    private int placedVersion;
+
+    private void PlaceMatrices()
+    {
+        var t = Transform;
+        // The version before the placement is read: reading it leaves the placement clean, and every change after that
+        // counts a new version.
+        var version = t.PlacementVersion;
+        if (ReferenceEquals(placedBy, t) && version == placedVersion) return;
+        cameraToWorld = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+        worldToCamera = Matrix4x4.Invert(cameraToWorld, out var inv) ? inv : Matrix4x4.Identity;
+        placedBy = t;
+        placedVersion = version;
     }
 
     /// <summary>World to target pixels with the origin at the top-left and y down (what drawing uses).</summary>
@@ -138,7 +157,8 @@ public sealed class Camera : Component
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
         var c = new Vector3((viewport.X - 0.5f) * 2 * orthographicSize * Aspect, (viewport.Y - 0.5f) * 2 * orthographicSize, viewport.Z);
-        return Vector3.Transform(c, Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position));
+        PlaceMatrices();
+        return Vector3.Transform(c, cameraToWorld);
     }
 
     public Vector3 ViewportToScreenPoint(Vector3 viewport)

@@ -91,6 +91,32 @@ public static partial class ResourceManager
         return cache.FallbackGameSettings = new GameSettings();
     }
 
+    /// <summary>
+    /// Reads built-in settings assets on a worker, one after the other in the order given, so that the first read of
+    /// each on a host finds its text read and its reading planned (the settings reader keeps what it made with the
+    /// text) and only makes the objects: the start reads a score of them in its first frames, the save's frame most.
+    /// Nothing is cached for a host here, and an asset that is missing or cannot be read only loses the head start
+    /// (the host's own read logs why). <paramref name="contentRoot"/> is the folder of built-in resources (null:
+    /// "Content" beside the application, as the game's host has it).
+    /// </summary>
+    public static Task ReadAhead(IReadOnlyList<(Type Type, string Path)> assets, string? contentRoot = null) => Task.Run(() =>
+    {
+        var content = new ContentFiles(contentRoot);
+        foreach (var (type, path) in assets)
+        {
+            try
+            {
+                if (content.ReadText(path) is { } json) SettingsJson.Read(type, json, path);
+            }
+            // Whatever a settings type's own code throws off the host's thread must not stop the rest: the host reads
+            // the asset again itself.
+            catch (Exception ex)
+            {
+                Log.Warning($"The settings asset \"{path}\" could not be read ahead: {ex.GetType().Name}: {ex.Message}");
+            }
+        }
+    });
+
     /// <summary>Empties the cache; every getter loads again afterwards.</summary>
     public static void ClearCache()
     {

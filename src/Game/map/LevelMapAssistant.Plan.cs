@@ -166,11 +166,16 @@ public partial class LevelMapAssistant
     }
 
     /// <summary>Starts drawing, on workers, the grounds of the built-in map's location that shows
-    /// <paramref name="level"/> and (unless <paramref name="neighbours"/> is false) of its two neighbours; answers the
-    /// location's own drawing, or null when it is drawn already or the level lies on no location.</summary>
-    public static Task? DrawGroundsAhead(int level, bool neighbours = true)
+    /// <paramref name="level"/> and (unless <paramref name="neighbours"/> is false) of its two neighbours, the
+    /// neighbours once the location's own is done; answers the drawing of them all (the location's own alone without
+    /// neighbours), or null when every one is drawn already or the level lies on no location. The first map joins a
+    /// neighbour whose edge is in view as it is built, so the start waits for theirs too.</summary>
+    public static Task? DrawGroundsAhead(int level, bool neighbours = true) =>
+        DrawGroundsAhead(MapLocationTemplate.BuiltIn, MapPlayer.LastLevel(), level, neighbours);
+
+    internal static Task? DrawGroundsAhead(MapLocationTemplate[] templates, int last, int level, bool neighbours)
     {
-        var plan = Plan(MapLocationTemplate.BuiltIn, MapPlayer.LastLevel());
+        var plan = Plan(templates, last);
         var here = plan.Find(l => l.firstLevel <= level && level <= l.lastLevel);
         if (here?.prefab is null) return null;
         var drawing = MapLocationBuilder.DrawGroundAhead(here.prefab);
@@ -182,13 +187,25 @@ public partial class LevelMapAssistant
         {
             if (plan.Find(l => l.order == order)?.prefab is { } template) next.Add(template);
         }
+        if (drawing is null) return DrawAll(next);
         var host = EngineHost.Current;
-        if (drawing is null) foreach (var t in next) MapLocationBuilder.DrawGroundAhead(t);
-        else drawing.ContinueWith(_ => host.MainThread.Post(() =>
+        var all = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        drawing.ContinueWith(_ => host.MainThread.Post(() =>
         {
-            foreach (var t in next) MapLocationBuilder.DrawGroundAhead(t);
+            if (DrawAll(next) is { } rest) rest.ContinueWith(_ => all.TrySetResult(), TaskScheduler.Default);
+            else all.TrySetResult();
         }), TaskScheduler.Default);
-        return drawing;
+        return all.Task;
+    }
+
+    private static Task? DrawAll(List<MapLocationTemplate> templates)
+    {
+        var running = new List<Task>();
+        foreach (var t in templates)
+        {
+            if (MapLocationBuilder.DrawGroundAhead(t) is { IsCompleted: false } drawing) running.Add(drawing);
+        }
+        return running.Count == 0 ? null : Task.WhenAll(running);
     }
 
     public int GetLocationCount() => locationsInfo.Count;

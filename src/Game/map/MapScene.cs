@@ -21,9 +21,9 @@ public static class MapScene
         host.Scenes.Register(SceneName, _ => Build());
     }
 
-    /// <summary>How many frames the start waits, at most, for the grounds of the player's location drawn on workers
-    /// before it builds the map anyway (the map then waits for what is left of them): a count of frames, not a time,
-    /// so a host that runs its frames faster than real time (the tests') is not held up longer. The frames waited are
+    /// <summary>How many frames the start waits, at most, for the grounds of the player's location and its neighbours
+    /// drawn on workers before it builds the map anyway (the map then waits for what is left of them): a count of
+    /// frames, not a time, so a host that runs its frames faster than real time (the tests') is not held up longer. The frames waited are
     /// light and the loading bar stands near its end meanwhile; the frame that waits for the rest held a busy
     /// machine's start still for a quarter to three quarters of a second with thirty.</summary>
     public const int GroundWaitFrames = 120;
@@ -40,7 +40,7 @@ public static class MapScene
         game.RunFirstFrame();
         progress(0.4f);
         // The save says where the player stands: that location's ground and its neighbours' are drawn on workers
-        // while the main screen is made.
+        // while the main screen is made, and waited for (the map joins the neighbour in view as it is built).
         var ground = LevelMapAssistant.DrawGroundsAhead(Math.Min(MapPlayer.MaxLevel, MapPlayer.LastLevel()));
         yield return null;
         UIMainController.Instance.GetWindow<UIGameWindow>(UIMainController.MainScreenId);

@@ -23,23 +23,10 @@ public class ArtTests
         }
         var atlas = b.Build("t");
 
-        Assert.True(int.IsPow2(atlas.Texture.Width));
-        // The height is what the shelves use, rounded up to the step: no power-of-two padding.
+        AssertPlacedApart(atlas, b.Padding);
+        // The height is what the pictures use, rounded up to the step.
         var used = atlas.Names.Max(n => atlas.GetSprite(n)!.Rect.Y + atlas.GetSprite(n)!.Rect.Height);
-        Assert.Equal(0, atlas.Texture.Height % AtlasBuilder.HeightStep);
         Assert.InRange(atlas.Texture.Height, used, used + b.Padding + AtlasBuilder.HeightStep);
-        var rects = atlas.Names.Select(n => atlas.GetSprite(n)!.Rect).ToList();
-        for (var i = 0; i < rects.Count; i++)
-        {
-            var r = rects[i];
-            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= atlas.Texture.Width && r.Y + r.Height <= atlas.Texture.Height);
-            for (var j = i + 1; j < rects.Count; j++)
-            {
-                var o = rects[j];
-                var apart = r.X + r.Width + b.Padding <= o.X || o.X + o.Width + b.Padding <= r.X || r.Y + r.Height + b.Padding <= o.Y || o.Y + o.Height + b.Padding <= r.Y;
-                Assert.True(apart, $"{r} and {o} overlap or touch");
-            }
-        }
         for (var i = 0; i < sizes.Length; i++)
         {
             var s = atlas.GetSprite($"p{i}")!;
@@ -50,6 +37,59 @@ public class ArtTests
         }
         Assert.Equal(new Vector4(3, 4, 5, 6), atlas.GetSprite("p2")!.Border);
         Assert.Throws<ArgumentException>(() => b.Add("p0", 1, 1, new byte[4]));
+    }
+
+    /// <summary>Every sprite inside the texture, none touching another (each keeps its gap), both sides of the
+    /// texture on their steps.</summary>
+    private static void AssertPlacedApart(SpriteAtlas atlas, int padding)
+    {
+        Assert.Equal(0, atlas.Texture.Width % AtlasBuilder.SizeStep);
+        Assert.Equal(0, atlas.Texture.Height % AtlasBuilder.HeightStep);
+        var rects = atlas.Names.Select(n => atlas.GetSprite(n)!.Rect).ToList();
+        for (var i = 0; i < rects.Count; i++)
+        {
+            var r = rects[i];
+            Assert.True(r.X >= padding && r.Y >= padding && r.X + r.Width + padding <= atlas.Texture.Width && r.Y + r.Height + padding <= atlas.Texture.Height, $"{r} leaves its gap outside the texture");
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var o = rects[j];
+                var apart = r.X + r.Width + 2 * padding <= o.X || o.X + o.Width + 2 * padding <= r.X || r.Y + r.Height + 2 * padding <= o.Y || o.Y + o.Height + 2 * padding <= r.Y;
+                Assert.True(apart, $"{r} and {o} overlap or share a gap");
+            }
+        }
+    }
+
+    public static TheoryData<string, (int W, int H)[], double> PictureSets() => new()
+    {
+        // Shapes of the game's atlases: many small chips, a few large panels among small icons, bars and strips.
+        { "equal squares", Enumerable.Repeat((30, 30), 40).ToArray(), 1.1 },
+        { "panels and icons", [(300, 200), (280, 180), (260, 240), .. Enumerable.Repeat((40, 40), 30), .. Enumerable.Repeat((64, 24), 12)], 1.15 },
+        { "mixed", Mixed(60, 7), 1.15 },
+        { "tall and wide", [(20, 300), (24, 280), (300, 20), (280, 24), .. Enumerable.Repeat((50, 50), 20)], 1.3 },
+        // Both sides are rounded up to their steps.
+        { "a single picture", [(100, 50)], 1.3 },
+    };
+
+    private static (int W, int H)[] Mixed(int count, int seed)
+    {
+        var rng = new Random(seed);
+        return Enumerable.Range(0, count).Select(_ => (rng.Next(8, 160), rng.Next(8, 160))).ToArray();
+    }
+
+    /// <summary>The driver keeps every texel of an atlas: the texture is not much larger than its pictures with their
+    /// gaps (a width padded to a power of two left a quarter to a half of the game's atlases empty).</summary>
+    [Theory]
+    [MemberData(nameof(PictureSets))]
+    public void Atlas_is_little_larger_than_its_pictures(string set, (int W, int H)[] sizes, double atMost)
+    {
+        var b = new AtlasBuilder();
+        for (var i = 0; i < sizes.Length; i++) b.Add($"p{i}", sizes[i].W, sizes[i].H, new byte[sizes[i].W * sizes[i].H * 4]);
+        var atlas = b.Build(set);
+
+        AssertPlacedApart(atlas, b.Padding);
+        var pictures = sizes.Sum(s => (long)(s.W + 2 * b.Padding) * (s.H + 2 * b.Padding));
+        var texels = (long)atlas.Texture.Width * atlas.Texture.Height;
+        Assert.True(texels <= pictures * atMost, $"{set}: {atlas.Texture.Width}x{atlas.Texture.Height} for {pictures} texels of pictures ({texels / (double)pictures:0.00}x)");
     }
 
     [Fact]

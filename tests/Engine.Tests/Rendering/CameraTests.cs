@@ -25,6 +25,39 @@ public class CameraTests : RenderFixture
         Assert.Equal(z, back.Z, 3);
     }
 
+    // The point (0, 1) is shown at (500, 500) before the change; the camera hangs under a rig at the origin.
+    [Theory]
+    [InlineData("camera moved", 400f, 500f)]
+    [InlineData("rig moved", 400f, 500f)]
+    [InlineData("rig turned", 600f, 400f)]
+    [InlineData("camera put under another rig", 300f, 500f)]
+    public void Points_follow_the_camera_when_it_or_a_parent_moves_after_a_look(string change, float sx, float sy)
+    {
+        var rig = new SceneObject("Rig");
+        Cam.Transform.SetParent(rig.Transform);
+        var point = new Vector3(0, 1, 0);
+        Assert.Equal(new Vector2(500, 500), Flat(Cam.WorldToScreenPoint(point)));
+        switch (change)
+        {
+            case "camera moved": Cam.Transform.Position += new Vector3(1, 0, 0); break;
+            case "rig moved": rig.Transform.Position += new Vector3(1, 0, 0); break;
+            case "rig turned": rig.Transform.Rotation = MathUtil.FromEuler(0, 0, 90); break;
+            default:
+                var other = new SceneObject("Other");
+                other.Transform.Position = new Vector3(2, 0, 0);
+                Cam.Transform.SetParent(other.Transform, worldPositionStays: false);
+                break;
+        }
+        var s = Cam.WorldToScreenPoint(point);
+        Assert.Equal(sx, s.X, 2);
+        Assert.Equal(sy, s.Y, 2);
+        var back = Cam.ScreenToWorldPoint(s);
+        Assert.Equal(0, back.X, 3);
+        Assert.Equal(1, back.Y, 3);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2));
+
     [Fact]
     public void Viewport_runs_from_the_camera_rect_corners()
     {

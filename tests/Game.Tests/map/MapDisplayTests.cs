@@ -331,6 +331,27 @@ public class MapDisplayTests : IDisposable
     }
 
     [Fact]
+    public void The_start_waits_for_the_ground_of_the_players_location_and_for_both_its_neighbours()
+    {
+        // Templates of its own, so that no other test has drawn their grounds already.
+        var templates = MapLocationTemplate.BuiltIn.Take(3).Select((b, i) => new MapLocationTemplate
+        {
+            Name = "Location_NeighboursTest" + i, GroundBottom = b.GroundBottom, GroundTop = b.GroundTop, Hill = b.Hill, Trail = b.Trail,
+            Trees = b.Trees, Smalls = b.Smalls, Landmark = b.Landmark, Seed = 90 + i,
+        }).ToArray();
+        // Level 25 lies on the second location of three: the first and the third are its neighbours.
+        var drawing = LevelMapAssistant.DrawGroundsAhead(templates, 60, 25, neighbours: true);
+        Assert.NotNull(drawing);
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            host.Step(1);
+            return drawing!.IsCompleted;
+        }, TimeSpan.FromSeconds(120)), "the grounds drawn on workers were never done");
+        // No ground is left for the first map to wait for in the frame that builds it.
+        Assert.All(templates, t => Assert.True(MapLocationBuilder.DrawGroundAhead(t) is null or { IsCompleted: true }, t.Name + " is still being drawn"));
+    }
+
+    [Fact]
     public void A_map_passed_through_at_once_takes_its_ground_when_the_worker_has_drawn_it_and_a_later_map_at_once()
     {
         var b = MapLocationTemplate.BuiltIn[1];

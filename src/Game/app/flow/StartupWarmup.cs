@@ -2,8 +2,8 @@ namespace Frelvania.Game.App;
 
 /// <summary>
 /// What the start makes ready before its window opens: the start-up's backdrop (its first frames show it), the
-/// machine's fonts (fontconfig answers in processes of its own, and the first texts wait for them) and the save's
-/// readers (the frame that loads the save made them). The main screen's
+/// machine's fonts (fontconfig answers in processes of its own, and the first texts wait for them), the save's
+/// readers (the frame that loads the save made them) and the reading of the settings the start reads. The main screen's
 /// art is prepared only once the backdrop is drawn, so that its workers do not hold up what the first frames need:
 /// queued beside it, the backdrop came late and the first frames waited for it. The fonts do not hold it up: fontconfig
 /// can take seconds to answer on a busy machine, and the map's art is needed before that. Process-wide, as the work
@@ -13,12 +13,47 @@ public static class StartupWarmup
 {
     private static Task? early;
 
+    /// <summary>The settings assets the start reads, in the order it reads them: first the boot's, then those of the
+    /// frame that loads the save, then the main screen's.</summary>
+    internal static readonly (Type Type, string Path)[] StartSettings =
+    [
+        (typeof(Frelvania.Game.Analytics.AnalyticsSettings), "AnalyticsSettings"),
+        (typeof(GeneralSettings), "GeneralSettings"),
+        (typeof(Frelvania.Game.Analytics.AppTrackerSettings), "SettingsBundles/AppTrackerSettings"),
+        (typeof(Frelvania.Game.Town.TownCharactersSettings), "Town/TownCharacters"),
+        (typeof(LocalizationSettings), "SettingsBundles/LocalizationSettings"),
+        (typeof(LanguageCodeToBundleSettings), "SettingsBundles/LanguageCodeToBundleSettings"),
+        (typeof(GameSettings), "SettingsBundles/GameSettings"),
+        (typeof(Match3Settings), "Match3Settings"),
+        (typeof(Frelvania.Game.Monetization.CurrencySettings), "CurrencySettings"),
+        (typeof(Frelvania.Game.Town.BuildingsSettings), "SettingsBundles/BuildingsSettings"),
+        (typeof(Frelvania.Game.Story.EventPackSettings), "SettingsBundles/EventPackSettings"),
+        (typeof(Frelvania.Game.Story.TrainingSettings), "SettingsBundles/TrainingSettings"),
+        (typeof(Frelvania.Game.Town.ShopPacksStorage), "SettingsBundles/ShopSettings"),
+        (typeof(Frelvania.Game.Town.BusinessSettings), "SettingsBundles/BusinessSettings"),
+        (typeof(Match3Engine.NPCPresetSettings), "SettingsBundles/NPCPresetSettings"),
+        (typeof(Frelvania.Game.Events.DailyBonusSettings), "SettingsBundles/DailyBonusSettings"),
+        (typeof(Frelvania.Game.Events.DailyQuestPresetSettings), "SettingsBundles/DailyQuestPresetSettings"),
+        (typeof(Frelvania.Game.Monetization.AdvertisementSettings), "SettingsBundles/AdvertisementSettings"),
+        (typeof(Frelvania.Game.Monetization.DesktopAdNetworkSettings), "SettingsBundles/AdNetworkSandbox"),
+        (typeof(Frelvania.Game.Monetization.SandboxStoreSettings), "SettingsBundles/SandboxStore"),
+        (typeof(Frelvania.Game.Events.SpecialEventSettings), "SettingsBundles/SpecialEventsSettings"),
+        (typeof(Frelvania.Game.Tutorials.FueMatch3Storage), "GameFUESettings"),
+        (typeof(Frelvania.Game.Tutorials.TooltipDatabase), "SettingsBundles/Tooltips"),
+        (typeof(Frelvania.Game.Story.QuestsDatabase), "SettingsBundles/QuestsDatabase"),
+        (typeof(Frelvania.Game.Events.FireworkSettings), "FireworkSettings"),
+        (typeof(Frelvania.Game.Map.MapTipsSettings), "MapTipsSettings"),
+    ];
+
     /// <summary>Starts the early work on workers.</summary>
     public static void Begin()
     {
         early = StartupArt.Prepare();
         FontLibrary.PrepareSystemFonts();
         SaveUserData.PrepareReading();
+        // A first start read them in its first frames at a third of a second's cost, most in the frame that loads
+        // the save; a later one still at some fifty milliseconds.
+        ResourceManager.ReadAhead(StartSettings);
     }
 
     /// <summary>Runs <paramref name="work"/> on the host's main thread once the early work is done (at once when

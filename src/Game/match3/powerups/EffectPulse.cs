@@ -9,7 +9,10 @@ public sealed class EffectPulse : Component
     public float duration = 1f;
     private float age;
     private Vector3 scale;
+    // The effect's pictures, hidden ones too (they fade alike and show faded), looked up again only when the object's
+    // own children change: an effect is built whole before it plays.
     private readonly List<SpriteRenderer> renderers = [];
+    private int childrenSeen = -1;
 
     protected override void Start() => scale = Transform.LocalScale;
 
@@ -18,10 +21,15 @@ public sealed class EffectPulse : Component
         age += Time.DeltaTime;
         var k = Math.Clamp(age / duration, 0f, 1f);
         Transform.LocalScale = scale * (1f + 0.25f * k);
-        renderers.Clear();
-        SceneObject.GetComponentsInChildren(renderers);
+        if (childrenSeen != Transform.ChildCount)
+        {
+            childrenSeen = Transform.ChildCount;
+            renderers.Clear();
+            SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
+        }
         foreach (var r in renderers)
         {
+            if (!r.IsAlive()) continue;
             var c = r.Color;
             r.Color = new Color(c.R, c.G, c.B, MathF.Min(c.A, 1f - k));
         }

@@ -46,3 +46,23 @@ public class DeveloperMovesTests
         Assert.Equal(DodController.main.TotalECPs / 2f, DodController.main.ExpectedEDM);
     }
 }
+
+public class DeveloperBotStartTests
+{
+    [Fact]
+    public void The_goal_panel_closes_and_the_level_start_goes_on_when_the_bot_speeds_the_clock_up()
+    {
+        // The bot runs the game clock ten times faster than the windows' own animations: the goal panel asks to close
+        // while it is still opening, and must close once it has opened.
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Frelvania.Game.QA.BotLaunch.Enable(host, 3, 10f, null, null);
+        AppFlow.BootLevel(host, 3, null, f => Assert.Fail(f));
+        Assert.True(host.RunUntil(() => UIMainController.Instance.GetWindow<UITaskPanelWindow>(UITaskPanelWindow.Id) is { } w && w.IsWindowVisible(), 60 * 60),
+            "the goal panel did not open");
+        Assert.True(host.RunUntil(() => UIMainController.Instance.GetWindow<UITaskPanelWindow>(UITaskPanelWindow.Id) is { } w && !w.IsWindowVisible(), 60 * 10),
+            "the goal panel stayed open");
+        Assert.True(host.RunUntil(() => host.LogEntries.Any(e => e.Message.Contains("0924.22 BoostersUserBoughtEnteringPhase", StringComparison.Ordinal)), 60 * 10),
+            "the level start did not go on after the goal panel");
+    }
+}

@@ -32,3 +32,60 @@ public class StartupWarmupTests
         Assert.Equal([mainThread, mainThread], ranOn);
     }
 }
+
+public class StartupSettingsAheadTests
+{
+    [Fact]
+    public void Every_settings_asset_the_start_reads_ahead_is_a_built_in_file_that_reads_as_its_type()
+    {
+        using var host = new HeadlessHost();
+        foreach (var (type, path) in StartupWarmup.StartSettings)
+        {
+            var json = host.Content.ReadText(path);
+            Assert.True(json is not null, $"\"{path}\" is not a built-in file");
+            Assert.IsType(type, SettingsJson.Read(type, json!, path));
+        }
+        Assert.DoesNotContain(host.LogEntries, e => e.Level >= LogLevel.Error);
+    }
+
+    public sealed class Plain
+    {
+        public int count;
+    }
+
+    public sealed class Refusing
+    {
+        public int count;
+
+        public Refusing() => throw new InvalidOperationException("made only on a host");
+    }
+
+    [Fact]
+    public async Task Reading_ahead_goes_past_a_missing_asset_a_broken_text_and_a_type_that_throws_and_the_host_reads_them_itself()
+    {
+        var root = Directory.CreateTempSubdirectory("ahead").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "Broken.json"), "{ \"count\": ");
+            File.WriteAllText(Path.Combine(root, "Refusing.json"), "{ \"count\": 2 }");
+            File.WriteAllText(Path.Combine(root, "Plain.json"), "{ \"count\": 3 }");
+            var ahead = ResourceManager.ReadAhead([(typeof(Plain), "Missing"), (typeof(Plain), "Broken"), (typeof(Refusing), "Refusing"), (typeof(Plain), "Plain")], root);
+            // A throw inside would end the task faulted, and the wait with it.
+            await ahead.WaitAsync(TimeSpan.FromSeconds(60));
+
+            using var host = new HeadlessHost(contentRoot: root);
+            Assert.Null(ResourceManager.GetResource<Plain>("Broken"));
+            Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("Broken", StringComparison.Ordinal));
+            var first = ResourceManager.GetResource<Plain>("Plain");
+            Assert.Equal(3, first?.count);
+            // Each host makes objects of its own from what was read ahead.
+            first!.count = 9;
+            using var other = new HeadlessHost(contentRoot: root);
+            Assert.Equal(3, ResourceManager.GetResource<Plain>("Plain")?.count);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+}

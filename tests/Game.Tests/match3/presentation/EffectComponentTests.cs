@@ -54,6 +54,29 @@ public sealed class EffectComponentTests : IDisposable
         Assert.InRange(y, -0.3f, 0.3f);
     }
 
+    [Fact]
+    public void A_pulse_fades_every_picture_of_its_effect_one_shown_or_added_late_too()
+    {
+        var effect = new SceneObject("Effect");
+        var shown = Sprite("Shown");
+        shown.Transform.SetParent(effect.Transform, false);
+        var hidden = Sprite("Hidden");
+        hidden.Transform.SetParent(effect.Transform, false);
+        hidden.SceneObject.SetActive(false);
+        effect.AddComponent<EffectPulse>().duration = 1f;
+        host.StepSeconds(0.5f);
+        Assert.InRange(shown.Color.A, 0.4f, 0.55f);
+        hidden.SceneObject.SetActive(true);
+        var late = Sprite("Late");
+        late.Transform.SetParent(effect.Transform, false);
+        host.Step();
+        Assert.InRange(hidden.Color.A, 0.4f, 0.55f);
+        Assert.InRange(late.Color.A, 0.4f, 0.55f);
+        host.StepSeconds(0.6f);
+        Assert.All(new[] { shown, hidden, late }, r => Assert.Equal(0f, r.Color.A));
+        Assert.Equal(1.25f, effect.Transform.LocalScale.X, 3);
+    }
+
     private SpriteRenderer Sprite(string name, string layer = "Default")
     {
         var r = new SceneObject(name).AddComponent<SpriteRenderer>();

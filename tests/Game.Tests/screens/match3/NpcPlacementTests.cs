@@ -59,6 +59,38 @@ public class NpcPlacementTests
         Assert.All(scales, s => Assert.InRange(s, 0.5f, 1f));
     }
 
+    [Fact]
+    public void The_NPC_follows_the_board_when_it_moves_after_still_frames()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.HeadlessPlatform.ScreenWidth = 720;
+        host.HeadlessPlatform.ScreenHeight = 1280;
+        host.MakeCurrent();
+        var game = WalletTests.Started(host);
+        game.Progress.Match3Level = 10;
+        var fd = LevelLoadController.GetFieldData(10, cached: false)!;
+        var (hud, _) = HudFixture.Load(host, fd, moves: 20, level: 10);
+        FieldCamera.main!.ShowField();
+        host.StepSeconds(1f);
+        Check(hud, "before the move");
+        var feet = hud.NpcContainer!.AnchoredPosition.Y;
+
+        // The cells' parent rises after frames in which nothing moved, then one cell alone rises above the others.
+        var board = FieldAssistant.main!;
+        var cells = board.allSlots[0].Transform.Parent!;
+        cells.Position += new Vector3(0, 0.5f, 0);
+        host.Step();
+        Check(hud, "after the board rose");
+        Assert.True(hud.NpcContainer.AnchoredPosition.Y > feet + 1f, "the NPC stayed where it stood");
+        feet = hud.NpcContainer.AnchoredPosition.Y;
+        var highest = board.allSlots.MaxBy(s => s.Transform.Position.Y)!;
+        highest.Transform.LocalPosition += new Vector3(0, 0.3f, 0);
+        host.Step();
+        Check(hud, "after one cell rose");
+        Assert.True(hud.NpcContainer.AnchoredPosition.Y > feet + 1f, "the NPC stayed where it stood when one cell rose");
+    }
+
     private static void Check(HUDController hud, string where)
     {
         Canvas.ForceUpdateCanvases();

@@ -83,9 +83,13 @@ public class UITaskPanelWindow : UIBaseWindow
         for (var i = 0; i < uICollectTask.Count; i++) uICollectTask[i].PlayJumpAnimation(i);
     }
 
+    /// <summary>The timed close. The wait runs on the game clock and the opening on the windows' own, so with the clock
+    /// sped up (the test bot) the wait can end while the panel is still opening: it then closes once it has opened,
+    /// instead of staying on the board for the whole level.</summary>
     public void ActionCloseWindow()
     {
         if (IsWindowCompletelyOpen()) HUDController.HideTaskPanel();
+        else if (IsWindowVisible() && !isTapped) InvokeHelper.Invoke(ActionCloseWindow, WaitForEndOfFrame.Instance);
     }
 
     public void OnTapAction()

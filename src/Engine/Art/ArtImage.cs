@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Frelvania.Engine.Art;
 
@@ -36,17 +37,17 @@ public sealed class ArtImage
     /// large object, so a band's buffer is young garbage, gone with the next young collection.</summary>
     internal const int BandPixels = 5120;
 
-    public ArtImage Fill(ArtShape shape, ArtPaint paint) => Cover(shape, 1, paint, static (d, _) => Math.Clamp(0.5f - d, 0, 1));
+    public ArtImage Fill(ArtShape shape, ArtPaint paint) => Cover(shape, 1, paint, [MethodImpl(MethodImplOptions.AggressiveOptimization)] static (d, _) => Math.Clamp(0.5f - d, 0, 1));
 
     /// <summary>Draws a line of <paramref name="width"/> pixels centred on the shape's edge.</summary>
     public ArtImage Outline(ArtShape shape, float width, ArtPaint paint) =>
-        Cover(shape, width, paint, (d, w) => Math.Clamp(0.5f - (MathF.Abs(d) - w * 0.5f), 0, 1));
+        Cover(shape, width, paint, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (d, w) => Math.Clamp(0.5f - (MathF.Abs(d) - w * 0.5f), 0, 1));
 
     /// <summary>Fills the shape, then outlines it.</summary>
     public ArtImage FillOutlined(ArtShape shape, ArtPaint fill, float width, ArtPaint outline) => Fill(shape, fill).Outline(shape, width, outline);
 
     /// <summary>A soft light around the shape, fading out over <paramref name="radius"/> pixels.</summary>
-    public ArtImage Glow(ArtShape shape, float radius, Color color) => Cover(shape, radius, color, (d, r) =>
+    public ArtImage Glow(ArtShape shape, float radius, Color color) => Cover(shape, radius, color, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (d, r) =>
     {
         if (d <= 0) return 1;
         var k = 1 - Math.Clamp(d / r, 0, 1);
@@ -55,7 +56,7 @@ public sealed class ArtImage
 
     /// <summary>The shape's shadow, moved by <paramref name="offset"/> and blurred over <paramref name="blur"/> pixels.</summary>
     public ArtImage Shadow(ArtShape shape, Vector2 offset, float blur, Color color) =>
-        Cover(shape.Offset(offset), blur, color, (d, b) => Math.Clamp(0.5f - d / MathF.Max(b, 1), 0, 1));
+        Cover(shape.Offset(offset), blur, color, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (d, b) => Math.Clamp(0.5f - d / MathF.Max(b, 1), 0, 1));
 
     /// <summary>Block letters (A–Z, 0–9 and a few signs) of <paramref name="height"/> pixels, centred on a point.</summary>
     public ArtImage Text(string text, Vector2 center, float height, ArtPaint paint)
@@ -89,6 +90,10 @@ public sealed class ArtImage
 
     /// <summary>Carries out the first <paramref name="count"/> steps on the rows [<paramref name="top"/>, top +
     /// rows) into <paramref name="px"/> (cleared first; row <paramref name="top"/> at its start).</summary>
+    /// <remarks>The loops over pixels here, the coverages and the shapes' and paints' own code are compiled optimized
+    /// at their first call, never ahead: called a few times each at the start, code compiled ahead ran the pictures
+    /// drawn behind the loading window slower, and the map waited for them.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawBand(float[] px, int top, int rows, int count)
     {
         var bottom = top + rows;
@@ -133,6 +138,7 @@ public sealed class ArtImage
     // The picture as GetPixel reads it, kept while no step is added (reading pixel by pixel would draw them again).
     private (int Steps, Color32[] Pixels)? looked;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color32 GetPixel(int x, int y)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside the {Width}x{Height} picture");
@@ -176,6 +182,7 @@ public sealed class ArtImage
     /// <paramref name="top"/>): an atlas takes its pictures this way without a copy of each.</summary>
     internal void DrawInto(Span<byte> target, int targetWidth, int left, int top, int count) => DrawInto(target, targetWidth, left, top, count, DefaultBandRows);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawInto(Span<byte> target, int targetWidth, int left, int top, int count, int bandRows)
     {
         if (left < 0 || top < 0 || left + Width > targetWidth || (long)(top + Height) * targetWidth * 4 > target.Length)
@@ -227,6 +234,8 @@ public sealed class ArtImage
         }
 
         public override (Vector2 Min, Vector2 Max) Bounds => (origin, origin + new Vector2((text.Length * 6 - 1) * cell, 7 * cell));
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
         public override float Distance(Vector2 p)
         {

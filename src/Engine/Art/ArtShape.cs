@@ -1,10 +1,14 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Frelvania.Engine.Art;
 
 /// <summary>A 2D shape in image pixels (y down) given by its signed distance: negative inside, in pixels.</summary>
 public abstract class ArtShape
 {
+    /// <remarks>Each shape's distance is compiled optimized at its first call (never compiled ahead, nor first
+    /// unoptimized): the start's pictures, drawn on workers behind the loading window, ask it for every pixel, before
+    /// the run-time compiler would have made optimized code of it.</remarks>
     public abstract float Distance(Vector2 p);
 
     /// <summary>A box that holds the whole shape.</summary>
@@ -92,6 +96,7 @@ public abstract class ArtShape
 
     private sealed class CircleShape(Vector2 c, float r) : ArtShape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => Vector2.Distance(p, c) - r;
 
         public override (Vector2 Min, Vector2 Max) Bounds => (c - new Vector2(r), c + new Vector2(r));
@@ -100,6 +105,8 @@ public abstract class ArtShape
     private sealed class RoundedRectShape(Vector2 c, Vector2 half, float radius) : ArtShape
     {
         private readonly float r = Math.Clamp(radius, 0, MathF.Min(half.X, half.Y));
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
         public override float Distance(Vector2 p)
         {
@@ -130,6 +137,8 @@ public abstract class ArtShape
 
         public override (Vector2 Min, Vector2 Max) Bounds => (min, max);
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
         public override float Distance(Vector2 p)
         {
             var d = float.MaxValue;
@@ -151,6 +160,7 @@ public abstract class ArtShape
 
     private sealed class OffsetShape(ArtShape inner, Vector2 by) : ArtShape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => inner.Distance(p - by);
 
         public override (Vector2 Min, Vector2 Max) Bounds => (inner.Bounds.Min + by, inner.Bounds.Max + by);
@@ -158,6 +168,7 @@ public abstract class ArtShape
 
     private sealed class InflatedShape(ArtShape inner, float by) : ArtShape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => inner.Distance(p) - by;
 
         public override (Vector2 Min, Vector2 Max) Bounds => (inner.Bounds.Min - new Vector2(by), inner.Bounds.Max + new Vector2(by));
@@ -165,6 +176,7 @@ public abstract class ArtShape
 
     private sealed class EllipseShape(Vector2 c, Vector2 r) : ArtShape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             var q = (p - c) / r;
@@ -180,6 +192,7 @@ public abstract class ArtShape
 
     private sealed class CapsuleShape(Vector2 a, Vector2 b, float radius) : ArtShape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             var e = b - a;
@@ -192,6 +205,7 @@ public abstract class ArtShape
 
     private sealed class CombinedShape(ArtShape a, ArtShape b, int mode) : ArtShape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => mode switch
         {
             0 => MathF.Min(a.Distance(p), b.Distance(p)),
@@ -210,6 +224,8 @@ public abstract class ArtShape
     private sealed class RotatedShape(ArtShape inner, Vector2 pivot, float radians) : ArtShape
     {
         private readonly float cos = MathF.Cos(-radians), sin = MathF.Sin(-radians);
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
         public override float Distance(Vector2 p)
         {

@@ -28,10 +28,14 @@ public class LevelPlayBenchmark
     /// <summary>At most this many plays wait for the runtime to stop compiling.</summary>
     public const int MaxWarmupPlays = 800;
 
-    /// <summary>Warm: this many plays in a row, over at least <see cref="QuietTime"/>, compiled nothing.</summary>
-    public const int QuietPlays = 20;
+    /// <summary>Warm: this many plays in a row, over at least <see cref="QuietTime"/>, compiled nothing. A method a
+    /// play calls once is optimised in two steps of thirty calls each, and each step waits for the compiler to have been
+    /// idle for a spell first (a tenth of a second; a second in a process that sees one core, as under
+    /// <c>taskset -c 0</c>): a shorter quiet run ended the warm-up with thousands of methods still waiting, which the
+    /// measured plays then compiled, a third slower.</summary>
+    public const int QuietPlays = 70;
 
-    private static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(1.5);
+    private static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(3);
 
     [Params(3, 10)]
     public int Level;
@@ -71,7 +75,9 @@ public class LevelPlayBenchmark
                 quietSince = System.Diagnostics.Stopwatch.GetTimestamp();
             }
         }
-        Console.WriteLine($"// level {Level}: warm after {plays} plays");
+        Console.WriteLine(quiet >= QuietPlays
+            ? $"// level {Level}: warm after {plays} plays"
+            : $"// level {Level}: still compiling after {plays} plays (the last {quiet} compiled nothing): the first measured plays may be slower");
     }
 
     /// <summary>One core, as the game's single game thread has: the core that was idlest over a short look (on a shared

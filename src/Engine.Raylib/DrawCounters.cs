@@ -58,6 +58,12 @@ public sealed class DrawCounters
             UnblendedPixels += ClippedArea(vertices[indices[i]].Position, vertices[indices[i + 1]].Position, vertices[indices[i + 2]].Position);
     }
 
+    /// <summary>Pixels filled with one colour by the driver's clear instead of being drawn from texels of that colour
+    /// (already counted by <see cref="Count"/>).</summary>
+    public double FilledPixels { get; private set; }
+
+    public void CountFilled(double pixels) => FilledPixels += pixels;
+
     /// <summary>Pixels of triangles whose corners are all fully transparent: drawn for nothing.</summary>
     public double InvisiblePixels { get; private set; }
 
@@ -220,7 +226,7 @@ public sealed class DrawCounters
         var screen = Math.Max(1.0, (double)width * height);
         var most = string.Join(", ", byTexture.OrderByDescending(p => p.Value).Take(8).Select(p => $"{NameOf(p.Key)}: {p.Value / f / screen:F2}"));
         return $"per frame: {Draws / (double)f:F0} draw calls, {TextureChanges / (double)f:F0} texture changes, {BlendChanges / (double)f:F0} blend changes, "
-            + $"{Triangles / (double)f:F0} triangles, {Pixels / f / screen:F2} screens of pixels covered (at most {MostPixelsInAFrame / screen:F2}, {InvisiblePixels / f / screen:F2} fully transparent, {UnblendedPixels / f / screen:F2} unblended), "
+            + $"{Triangles / (double)f:F0} triangles, {Pixels / f / screen:F2} screens of pixels covered (at most {MostPixelsInAFrame / screen:F2}, {InvisiblePixels / f / screen:F2} fully transparent, {UnblendedPixels / f / screen:F2} unblended, {FilledPixels / f / screen:F2} filled), "
             + $"presenting {PresentMs / f:F2} ms; textures made {TexturesMade}, changed {TexturesChanged}, let go {TexturesGone}; covered most by texture {most}"
             + (clearByTexture.Count == 0 ? "" : "; from clear texels (approximately): " + string.Join(", ", clearByTexture.OrderByDescending(p => p.Value).Take(8).Select(p => $"{NameOf(p.Key)}: {p.Value / f / screen:F2}")));
     }

@@ -16,12 +16,22 @@ public sealed class OpaqueBlocks
     private readonly int wordsPerRow;
     private readonly ulong[] bits;
 
-    private OpaqueBlocks(int width, int height, int wordsPerRow, ulong[] bits)
+    // The opaque blocks whose sixteen texels are all of one colour (laid out as the opaque bits), the number of such
+    // blocks before each word, and their colours (RGBA bytes, red lowest) in the blocks' order.
+    private readonly ulong[] flat;
+    private readonly int[] flatBefore;
+    private readonly uint[] flatColours;
+
+    private OpaqueBlocks(int width, int height, int wordsPerRow, ulong[] bits, ulong[] flat, uint[] flatColours)
     {
         this.width = width;
         this.height = height;
         this.wordsPerRow = wordsPerRow;
         this.bits = bits;
+        this.flat = flat;
+        this.flatColours = flatColours;
+        flatBefore = new int[flat.Length];
+        for (int w = 0, n = 0; w < flat.Length; n += System.Numerics.BitOperations.PopCount(flat[w]), w++) flatBefore[w] = n;
     }
 
     /// <summary>The opaque blocks of RGBA rows (top row first), or null when no block is wholly opaque.</summary>
@@ -35,6 +45,8 @@ public sealed class OpaqueBlocks
         var any = false;
         // A block starts opaque and loses its bit at its first texel that is not; a block running past the texture's
         // edge is never opaque (the texels beyond are not known to be).
+        var flat = new ulong[words * bh];
+        var colours = new List<uint>();
         var open = new bool[bw];
         for (var by = 0; by < bh; by++)
         {
@@ -66,9 +78,53 @@ public sealed class OpaqueBlocks
                 if (!open[bx]) continue;
                 bits[by * words + (bx >> 6)] |= 1UL << (bx & 63);
                 any = true;
+                if (OneColour(rgba, width, bx << Shift, y0) is { } colour)
+                {
+                    flat[by * words + (bx >> 6)] |= 1UL << (bx & 63);
+                    colours.Add(colour);
+                }
             }
         }
-        return any ? new OpaqueBlocks(width, height, words, bits) : null;
+        return any ? new OpaqueBlocks(width, height, words, bits, flat, [.. colours]) : null;
+    }
+
+    /// <summary>The colour of the block of texels at (<paramref name="x0"/>, <paramref name="y0"/>) when all sixteen
+    /// are of it, else null.</summary>
+    private static uint? OneColour(ReadOnlySpan<byte> rgba, int width, int x0, int y0)
+    {
+        var first = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(rgba.Slice((y0 * width + x0) * 4, 4));
+        for (var y = y0; y < y0 + Block; y++)
+        {
+            var row = rgba.Slice((y * width + x0) * 4, Block * 4);
+            for (var i = 0; i < Block * 4; i += 4)
+            {
+                if (System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(row.Slice(i, 4)) != first) return null;
+            }
+        }
+        return first;
+    }
+
+    /// <summary>The colour of a block when all its texels are of one opaque colour, else null.</summary>
+    private uint? FlatColour(int bx, int by)
+    {
+        var word = by * wordsPerRow + (bx >> 6);
+        var bit = 1UL << (bx & 63);
+        if ((flat[word] & bit) == 0) return null;
+        return flatColours[flatBefore[word] + System.Numerics.BitOperations.PopCount(flat[word] & (bit - 1))];
+    }
+
+    /// <summary>Whether the blocks from (<paramref name="bx0"/>, <paramref name="by0"/>) to
+    /// (<paramref name="bx1"/>, <paramref name="by1"/>), both included, are all of the one colour given.</summary>
+    private bool AllOf(uint colour, int bx0, int by0, int bx1, int by1)
+    {
+        for (var by = by0; by <= by1; by++)
+        {
+            for (var bx = bx0; bx <= bx1; bx++)
+            {
+                if (FlatColour(bx, by) != colour) return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Whether every texel that bilinear sampling may read for texture coordinates in the box
@@ -113,17 +169,7 @@ public sealed class OpaqueBlocks
     public (float U0, float V0, float U1, float V1)? Core(float u0, float v0, float u1, float v1)
     {
         if (cores.TryGetValue((u0, v0, u1, v1), out var known)) return known;
-        // Blocks whose sampled texels (see Covers) stay inside the box: a core from block bx0 to bx1 is sampled from
-        // texture coordinates (4 bx0 + 2) / width to (4 bx1 + 1) / width.
-        var bx0 = (int)MathF.Ceiling((u0 * width - 2f) / Block);
-        var bx1 = (int)MathF.Floor((u1 * width - 1f) / Block);
-        var by0 = (int)MathF.Ceiling((v0 * height - 2f) / Block);
-        var by1 = (int)MathF.Floor((v1 * height - 1f) / Block);
-        // Away from the texture's edge, where sampling wraps.
-        bx0 = Math.Max(bx0, 1);
-        by0 = Math.Max(by0, 1);
-        bx1 = Math.Min(bx1, (width >> Shift) - 2);
-        by1 = Math.Min(by1, (height >> Shift) - 2);
+        var (bx0, by0, bx1, by1) = BlocksInside(u0, v0, u1, v1);
         (float, float, float, float)? found = null;
         while (bx1 > bx0 && by1 > by0)
         {
@@ -135,7 +181,7 @@ public sealed class OpaqueBlocks
             {
                 // The rim is opaque; a hole inside it leaves no core.
                 if (!AllOpaque(bx0, by0, bx1, by1)) break;
-                found = ((Block * bx0 + 2f) / width, (Block * by0 + 2f) / height, (Block * bx1 + 1f) / width, (Block * by1 + 1f) / height);
+                found = BoxOf(bx0, by0, bx1, by1);
                 break;
             }
             if (top) by0++;
@@ -147,9 +193,56 @@ public sealed class OpaqueBlocks
         return found;
     }
 
+    /// <summary>The blocks whose sampled texels (see <see cref="Covers"/>) stay inside the box of texture coordinates,
+    /// away from the texture's edge, where sampling wraps: a box from block bx0 to bx1 is sampled from texture
+    /// coordinates (4 bx0 + 2) / width to (4 bx1 + 1) / width (see <see cref="BoxOf"/>).</summary>
+    private (int Bx0, int By0, int Bx1, int By1) BlocksInside(float u0, float v0, float u1, float v1) =>
+        (Math.Max((int)MathF.Ceiling((u0 * width - 2f) / Block), 1), Math.Max((int)MathF.Ceiling((v0 * height - 2f) / Block), 1),
+            Math.Min((int)MathF.Floor((u1 * width - 1f) / Block), (width >> Shift) - 2), Math.Min((int)MathF.Floor((v1 * height - 1f) / Block), (height >> Shift) - 2));
+
+    private (float U0, float V0, float U1, float V1) BoxOf(int bx0, int by0, int bx1, int by1) =>
+        ((Block * bx0 + 2f) / width, (Block * by0 + 2f) / height, (Block * bx1 + 1f) / width, (Block * by1 + 1f) / height);
+
+    private readonly Dictionary<(float, float, float, float), ((float U0, float V0, float U1, float V1) Box, uint Colour)?> flatCores = [];
+
+    /// <summary>
+    /// A box of texture coordinates inside the box given where every texel that sampling reads is of one opaque colour
+    /// (a panel's plain middle): drawn from there, filtering gives that colour exactly, so its pixels can be filled
+    /// with it instead of being sampled one by one. Found like <see cref="Core"/>, around the box's middle block, whose
+    /// colour it takes; null when that block is not of one colour or nothing is left. Kept per box.
+    /// </summary>
+    public ((float U0, float V0, float U1, float V1) Box, uint Colour)? FlatCore(float u0, float v0, float u1, float v1)
+    {
+        if (flatCores.TryGetValue((u0, v0, u1, v1), out var known)) return known;
+        var (bx0, by0, bx1, by1) = BlocksInside(u0, v0, u1, v1);
+        ((float, float, float, float), uint)? found = null;
+        if (bx1 > bx0 && by1 > by0 && FlatColour((bx0 + bx1) / 2, (by0 + by1) / 2) is { } colour)
+        {
+            while (bx1 > bx0 && by1 > by0)
+            {
+                var top = !AllOf(colour, bx0, by0, bx1, by0);
+                var bottom = !AllOf(colour, bx0, by1, bx1, by1);
+                var left = !AllOf(colour, bx0, by0, bx0, by1);
+                var right = !AllOf(colour, bx1, by0, bx1, by1);
+                if (!(top || bottom || left || right))
+                {
+                    if (AllOf(colour, bx0, by0, bx1, by1)) found = (BoxOf(bx0, by0, bx1, by1), colour);
+                    break;
+                }
+                if (top) by0++;
+                if (bottom) by1--;
+                if (left) bx0++;
+                if (right) bx1--;
+            }
+        }
+        flatCores[(u0, v0, u1, v1)] = found;
+        return found;
+    }
+
     /// <summary>A stretch of a planned draw: the indices from <see cref="From"/> to <see cref="To"/> (excluded) of the
-    /// plan's index list, drawn with blending or without.</summary>
-    public readonly record struct Stretch(int From, int To, bool Unblended);
+    /// plan's index list, drawn with blending or without; or, with <see cref="Fill"/>, no triangles but a rectangle of
+    /// whole pixels filled with one opaque colour (RGBA bytes, red lowest).</summary>
+    public readonly record struct Stretch(int From, int To, bool Unblended, (int X, int Y, int W, int H, uint Colour)? Fill = null);
 
     private readonly List<float> stretchPixels = [];
 
@@ -159,6 +252,8 @@ public sealed class OpaqueBlocks
     /// <paramref name="minPixels"/> together go without. A large rectangle drawn as two triangles (a picture with a
     /// clear rim or a soft edge, axis-aligned on the screen and in the texture, of one colour) is cut into its opaque
     /// core and the four bands around it, the core drawn without blending, where the core alone is large enough.
+    /// Where the core's middle is drawn from texels of one colour and the rectangle's colour is white, that middle,
+    /// snapped to whole pixels, is filled with the colour instead (a stretch with <see cref="Stretch.Fill"/>).
     /// The plan's vertices are the given ones followed by those of the cut rectangles. False when nothing is to be
     /// drawn without blending (the triangles are drawn as they came).
     /// </summary>
@@ -192,9 +287,15 @@ public sealed class OpaqueBlocks
         for (var k = 0; k < stretches.Count; k++)
         {
             var st = stretches[k];
+            if (st.Fill is not null)
+            {
+                any = true;
+                stretches[merged++] = st;
+                continue;
+            }
             var unblended = st.Unblended && stretchPixels[k] >= minPixels;
             any |= unblended;
-            if (merged > 0 && stretches[merged - 1].Unblended == unblended)
+            if (merged > 0 && stretches[merged - 1].Fill is null && stretches[merged - 1].Unblended == unblended)
             {
                 stretches[merged - 1] = stretches[merged - 1] with { To = st.To };
                 continue;
@@ -211,7 +312,7 @@ public sealed class OpaqueBlocks
         outIndices.Add(a);
         outIndices.Add(b);
         outIndices.Add(c);
-        if (stretches.Count > 0 && stretches[^1].Unblended == unblended)
+        if (stretches.Count > 0 && stretches[^1].Fill is null && stretches[^1].Unblended == unblended)
         {
             stretches[^1] = stretches[^1] with { To = at + 3 };
             stretchPixels[^1] += pixels;
@@ -275,8 +376,39 @@ public sealed class OpaqueBlocks
         Rect(xa, cy1, xb, yb, false);
         Rect(xa, cy0, cx0, cy1, false);
         Rect(cx1, cy0, xb, cy1, false);
+        if (FlatCore(MathF.Min(ua, ub), MathF.Min(va, vb), MathF.Max(ua, ub), MathF.Max(va, vb)) is { } plain
+            && Tinted(plain.Colour, first.Color.ToColor32()) is { } colour)
+        {
+            // The plain middle in whole pixels, inside the core: the pixels whose centres it holds are those a
+            // rectangle on the same edges would shade.
+            var fx0 = (int)MathF.Ceiling(MathF.Max(cx0, MathF.Min(X(plain.Box.U0), X(plain.Box.U1))));
+            var fx1 = (int)MathF.Floor(MathF.Min(cx1, MathF.Max(X(plain.Box.U0), X(plain.Box.U1))));
+            var fy0 = (int)MathF.Ceiling(MathF.Max(cy0, MathF.Min(Y(plain.Box.V0), Y(plain.Box.V1))));
+            var fy1 = (int)MathF.Floor(MathF.Min(cy1, MathF.Max(Y(plain.Box.V0), Y(plain.Box.V1))));
+            if ((float)(fx1 - fx0) * (fy1 - fy0) >= minPixels)
+            {
+                Rect(cx0, cy0, cx1, fy0, true);
+                Rect(cx0, fy1, cx1, cy1, true);
+                Rect(cx0, fy0, fx0, fy1, true);
+                Rect(fx1, fy0, cx1, fy1, true);
+                stretches.Add(new Stretch(outIndices.Count, outIndices.Count, false, (fx0, fy0, fx1 - fx0, fy1 - fy0, colour)));
+                stretchPixels.Add(0f);
+                return true;
+            }
+        }
         Rect(cx0, cy0, cx1, cy1, true);
         return true;
+    }
+
+    /// <summary>A texel's colour (RGBA bytes, red lowest) times an opaque vertex colour, where the product is exact
+    /// whatever the driver's rounding: each channel full in one of the two; else null.</summary>
+    public static uint? Tinted(uint texel, Color32 tint)
+    {
+        if (tint.A != 255 || texel >> 24 != 255) return null;
+        static int? Channel(int t, int c) => t == 255 ? c : c == 255 ? t : null;
+        if (Channel((int)(texel & 0xFF), tint.R) is not { } r || Channel((int)((texel >> 8) & 0xFF), tint.G) is not { } g
+            || Channel((int)((texel >> 16) & 0xFF), tint.B) is not { } b) return null;
+        return (uint)r | (uint)g << 8 | (uint)b << 16 | 0xFF000000u;
     }
 
     /// <summary>Takes a corner's coordinate: it must lie on one of the two sides, whose texture coordinate it fixes

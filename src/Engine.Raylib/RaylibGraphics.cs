@@ -406,11 +406,27 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         var ix = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(planIndices);
         foreach (var st in planStretches)
         {
+            if (st.Fill is { } fill)
+            {
+                Fill(fill.X, fill.Y, fill.W, fill.H, fill.Colour);
+                continue;
+            }
             var part = ix[st.From..st.To];
             if (st.Unblended) DrawUnblended(id, vs, part, WhiteAt(vs, part));
             else Emit(id, vs, part);
         }
         return true;
+    }
+
+    /// <summary>Fills a rectangle of whole pixels with one opaque colour (RGBA bytes, red lowest) by the driver's
+    /// clear under a scissor, inside the clip: what drawing it from texels of that colour would give, without
+    /// shading a pixel.</summary>
+    private void Fill(int x, int y, int width, int height, uint rgba)
+    {
+        Counters?.CountFilled((double)width * height);
+        PushClip(x, y, width, height);
+        Raylib.ClearBackground(new RlColor((byte)rgba, (byte)(rgba >> 8), (byte)(rgba >> 16), (byte)(rgba >> 24)));
+        PopClip();
     }
 
     private static bool WhiteAt(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)

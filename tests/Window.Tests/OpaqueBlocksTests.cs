@@ -6,16 +6,38 @@ namespace Frelvania.Window.Tests;
 
 public class OpaqueBlocksTests
 {
-    // A 32 × 32 texture, clear but for an opaque square of texels 8 to 23 on both axes; texel (13, 17) lets a little
-    // through when asked.
+    // A 32 × 32 texture, clear but for an opaque square of texels 8 to 23 on both axes, shaded from left to right (no
+    // block of it is of one colour); texel (13, 17) lets a little through when asked.
     private static OpaqueBlocks Square(bool leak = false)
     {
         var rgba = new byte[32 * 32 * 4];
         for (var y = 8; y < 24; y++)
         {
-            for (var x = 8; x < 24; x++) rgba[(y * 32 + x) * 4 + 3] = 255;
+            for (var x = 8; x < 24; x++)
+            {
+                rgba[(y * 32 + x) * 4] = (byte)(x * 8);
+                rgba[(y * 32 + x) * 4 + 3] = 255;
+            }
         }
         if (leak) rgba[(17 * 32 + 13) * 4 + 3] = 254;
+        return OpaqueBlocks.Of(rgba, 32, 32)!;
+    }
+
+    // The same square in one opaque colour, but for a texel of another colour at (odd, odd) when asked; beside it, at
+    // the texture's left edge, a stripe of plain green, earlier in each row.
+    private static OpaqueBlocks PlainSquare(byte r, byte g, byte b, (int X, int Y)? odd = null)
+    {
+        var rgba = new byte[32 * 32 * 4];
+        for (var y = 8; y < 24; y++)
+        {
+            for (var x = 0; x < 4; x++) (rgba[(y * 32 + x) * 4 + 1], rgba[(y * 32 + x) * 4 + 3]) = (255, 255);
+            for (var x = 8; x < 24; x++)
+            {
+                var i = (y * 32 + x) * 4;
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (r, g, b, (byte)255);
+                if (odd == (x, y)) rgba[i] ^= 1;
+            }
+        }
         return OpaqueBlocks.Of(rgba, 32, 32)!;
     }
 
@@ -46,13 +68,14 @@ public class OpaqueBlocksTests
         Assert.Null(OpaqueBlocks.Of(new byte[10], 16, 16));
     }
 
-    private static Vertex V(float x, float y, float u, float v, float alpha = 1f) => new(new Vector2(x, y), new Vector2(T(u), T(v)), Color.White.WithAlpha(alpha));
+    private static Vertex V(float x, float y, float u, float v, Color colour) => new(new Vector2(x, y), new Vector2(T(u), T(v)), colour);
 
     // Triangles as indices in pairs: a rectangle of the given pixels from the given texels, with one colour.
-    private static void Quad(List<Vertex> vertices, List<int> indices, (float X0, float Y0, float X1, float Y1) px, (float U0, float V0, float U1, float V1) tx, float alpha = 1f)
+    private static void Quad(List<Vertex> vertices, List<int> indices, (float X0, float Y0, float X1, float Y1) px, (float U0, float V0, float U1, float V1) tx, float alpha = 1f, Color? tint = null)
     {
+        var c = (tint ?? Color.White).WithAlpha(alpha);
         var b = vertices.Count;
-        vertices.AddRange([V(px.X0, px.Y0, tx.U0, tx.V0, alpha), V(px.X1, px.Y0, tx.U1, tx.V0, alpha), V(px.X1, px.Y1, tx.U1, tx.V1, alpha), V(px.X0, px.Y1, tx.U0, tx.V1, alpha)]);
+        vertices.AddRange([V(px.X0, px.Y0, tx.U0, tx.V0, c), V(px.X1, px.Y0, tx.U1, tx.V0, c), V(px.X1, px.Y1, tx.U1, tx.V1, c), V(px.X0, px.Y1, tx.U0, tx.V1, c)]);
         indices.AddRange([b, b + 1, b + 2, b, b + 2, b + 3]);
     }
 
@@ -117,6 +140,63 @@ public class OpaqueBlocksTests
         Quad(faded, fadedIx, (0, 0, 320, 320), (0, 0, 32, 32), alpha: 0.9f);
         Assert.False(Plan(Square(), faded, fadedIx, 5000f).Any);
         Assert.False(Plan(Square(leak: true), vertices, indices, 5000f).Any);
+    }
+
+    [Theory]
+    [InlineData(255, 255, 255, -1, -1, true)] // plain white: its middle is filled
+    [InlineData(200, 150, 100, -1, -1, true)] // plain of another colour, drawn white
+    [InlineData(200, 150, 100, 15, 15, false)] // a texel of another colour in the middle block leaves no plain middle
+    [InlineData(200, 150, 100, 9, 9, true)] // one near the rim is left out of the filled part
+    public void A_large_rectangle_drawn_from_texels_of_one_colour_has_its_middle_filled_in_whole_pixels(int r, int g, int b, int oddX, int oddY, bool filled)
+    {
+        var map = PlainSquare((byte)r, (byte)g, (byte)b, oddX < 0 ? null : (oddX, oddY));
+        var (vertices, indices) = (new List<Vertex>(), new List<int>());
+        Quad(vertices, indices, (0.5f, 0.25f, 320.5f, 320.25f), (0, 0, 32, 32));
+        var (stretches, pv, pi, any) = Plan(map, vertices, indices, 3000f);
+        Assert.True(any);
+        var fills = stretches.Where(s => s.Fill is not null).Select(s => s.Fill!.Value).ToList();
+        Assert.Equal(filled ? 1 : 0, fills.Count);
+        // The filled pixels and the triangles around them tile the rectangle exactly.
+        var drawn = stretches.Where(s => s.Fill is null).Sum(s => Pixels(pv, pi, s));
+        Assert.Equal(320f * 320f, drawn + fills.Sum(f => (float)f.W * f.H), 1f);
+        if (!filled) return;
+        var fill = fills[0];
+        Assert.Equal((uint)r | (uint)g << 8 | (uint)b << 16 | 0xFF000000u, fill.Colour);
+        // Whole pixels, inside the opaque square (texels 8 to 23 at ten pixels a texel), clear of the odd texel.
+        Assert.InRange(fill.X, 81, 240);
+        Assert.InRange(fill.Y, 81, 240);
+        Assert.InRange(fill.X + fill.W, fill.X + 50, 240);
+        Assert.InRange(fill.Y + fill.H, fill.Y + 50, 240);
+        if (oddX >= 0) Assert.True(fill.X > oddX * 10 + 10 || fill.Y > oddY * 10 + 10);
+        // The fill comes after the blended bands (and the ring between it and the opaque core, unblended when large).
+        Assert.False(stretches[0].Unblended);
+        Assert.NotNull(stretches[^1].Fill);
+    }
+
+    [Theory]
+    [InlineData(0xFFFFFFFFu, 42, 30, 110, 255, 0xFF6E1E2Au)] // a white texel takes the vertex colour
+    [InlineData(0xFF6E1E2Au, 255, 255, 255, 255, 0xFF6E1E2Au)] // a white vertex colour keeps the texel's
+    [InlineData(0xFF00FFFFu, 255, 40, 255, 255, 0xFF0028FFu)] // each channel full in one of the two
+    [InlineData(0xFF6E1E2Au, 200, 255, 255, 255, null)] // the driver's rounding of 42 × 200 is not known
+    [InlineData(0xFFFFFFFFu, 255, 255, 255, 254, null)] // a see-through colour is blended
+    [InlineData(0x80FFFFFFu, 255, 255, 255, 255, null)] // so is a see-through texel
+    public void A_plain_colour_is_tinted_only_where_the_product_is_exact(uint texel, int r, int g, int b, int a, uint? expected)
+    {
+        Assert.Equal(expected, OpaqueBlocks.Tinted(texel, new Color32((byte)r, (byte)g, (byte)b, (byte)a)));
+    }
+
+    [Fact]
+    public void A_tinted_plain_rectangle_is_filled_with_the_tint_only_when_that_is_exact()
+    {
+        var (vertices, indices) = (new List<Vertex>(), new List<int>());
+        var tint = new Color(42 / 255f, 30 / 255f, 110 / 255f, 1f);
+        Quad(vertices, indices, (0, 0, 320, 320), (0, 0, 32, 32), tint: tint);
+        var white = Plan(PlainSquare(255, 255, 255), vertices, indices, 5000f).Stretches.Single(s => s.Fill is not null);
+        Assert.Equal(0xFF6E1E2Au, white.Fill!.Value.Colour);
+        // From texels of another colour the core is drawn unblended instead.
+        var (stretches, _, _, any) = Plan(PlainSquare(200, 150, 100), vertices, indices, 5000f);
+        Assert.True(any);
+        Assert.Equal([false, true], stretches.Select(s => s.Fill is null && s.Unblended));
     }
 
     private sealed class Vector2Comparer : IEqualityComparer<Vector2>

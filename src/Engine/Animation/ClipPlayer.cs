@@ -8,7 +8,11 @@ namespace Frelvania.Engine;
 /// </summary>
 public sealed class ClipPlayer : Component
 {
-    private readonly List<ClipState> states = [];
+    // A place per clip, in the order the clips were added. Clips given at once to an empty player (every chip is
+    // given twenty, and plays two or three of them) have their states made when first asked for: until then the place
+    // is null and its name and clip are in the pending list, which players given the same clips share and never change.
+    private readonly List<ClipState?> states = [];
+    private (string Name, AnimationClip Clip)[]? pending;
     // Made on first use: most players (one per chip) never queue, blend or warn.
     private List<string>? queue;
     private Dictionary<Transform, System.Numerics.Vector3[]>? eulers;
@@ -33,7 +37,36 @@ public sealed class ClipPlayer : Component
     public float Speed { get; set; } = 1f;
 
     /// <summary>The clip states in the order the clips were added.</summary>
-    public IReadOnlyList<ClipState> States => states;
+    public IReadOnlyList<ClipState> States
+    {
+        get
+        {
+            MakeAll();
+#pragma warning disable CS8619 // every place holds its state now
+            return states;
+#pragma warning restore CS8619
+        }
+    }
+
+    /// <summary>The name of the clip at place <paramref name="i"/>, its state made or not.</summary>
+    private string NameAt(int i) => states[i]?.Name ?? pending![i].Name;
+
+    /// <summary>The state at place <paramref name="i"/>, made if it was not.</summary>
+    private ClipState StateAt(int i)
+    {
+        if (states[i] is { } made) return made;
+        var (name, clip) = pending![i];
+        var state = new ClipState(name, clip) { player = this };
+        states[i] = state;
+        return state;
+    }
+
+    private void MakeAll()
+    {
+        if (pending is null) return;
+        for (var i = 0; i < states.Count; i++) StateAt(i);
+        pending = null;
+    }
 
     public ClipState? this[string name]
     {
@@ -44,27 +77,29 @@ public sealed class ClipPlayer : Component
             if (lastFound is { } last && ReferenceEquals(last.player, this) && (object)last.Name == name) return last;
             // Callers mostly pass the clip's own name string: a pass comparing references first, then one comparing text
             // (names are unique among a player's states, so both find the same state).
-            foreach (var s in states)
-            {
-                if ((object)s.Name == name)
-                {
-                    lastFound = s;
-                    return s;
-                }
-            }
-            foreach (var s in states)
-            {
-                if (s.Name == name)
-                {
-                    lastFound = s;
-                    return s;
-                }
-            }
-            return null;
+            var i = IndexOf(name);
+            if (i < 0) return null;
+            var found = StateAt(i);
+            lastFound = found;
+            return found;
         }
     }
 
     public int ClipCount => states.Count;
+
+    /// <summary>The place of the clip named <paramref name="name"/>, or -1.</summary>
+    private int IndexOf(string name)
+    {
+        for (var i = 0; i < states.Count; i++)
+        {
+            if ((object)NameAt(i) == name) return i;
+        }
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (NameAt(i) == name) return i;
+        }
+        return -1;
+    }
 
     /// <summary>True while any clip plays.</summary>
     public bool IsPlaying => sharedStates ? AnyPlaying() : playingClips > 0;
@@ -88,7 +123,7 @@ public sealed class ClipPlayer : Component
     {
         foreach (var s in states)
         {
-            if (s.Enabled) return true;
+            if (s is { Enabled: true }) return true;
         }
         return false;
     }
@@ -104,11 +139,11 @@ public sealed class ClipPlayer : Component
     {
         var n = name ?? clip.Name;
         var i = states.Count - 1;
-        while (i >= 0 && states[i].Name != n) i--;
+        while (i >= 0 && NameAt(i) != n) i--;
         var state = new ClipState(n, clip) { player = this };
         if (i >= 0)
         {
-            Release(states[i]);
+            if (states[i] is { } old) Release(old);
             states[i] = state;
         }
         else states.Add(state);
@@ -128,32 +163,61 @@ public sealed class ClipPlayer : Component
     }
 
     /// <summary>What adding the clips one by one does to a player without clips (a later clip of a name given twice
-    /// takes the earlier one's place), with the names compared by their hash first: every chip is given its twenty
-    /// clips this way.</summary>
+    /// takes the earlier one's place), the states made when first asked for: every chip is given its twenty clips this
+    /// way, from the same list.</summary>
     private void AddClipsToEmpty(IReadOnlyList<AnimationClip> list)
     {
-        states.EnsureCapacity(list.Count);
+        var places = Places(list);
+        states.EnsureCapacity(places.Length);
+        for (var k = 0; k < places.Length; k++) states.Add(null);
+        pending = places;
+        Clip ??= list[0];
+    }
+
+    // The places of the clip lists given at once last, kept with a copy of each list to see that it is unchanged.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<IReadOnlyList<AnimationClip>, PlacedClips> placed = new();
+
+    private sealed class PlacedClips(AnimationClip[] given, (string Name, AnimationClip Clip)[] places)
+    {
+        public readonly AnimationClip[] Given = given;
+        public readonly (string Name, AnimationClip Clip)[] Places = places;
+    }
+
+    /// <summary>The names and clips a player given <paramref name="list"/> at once holds, in their places; made once
+    /// for a list that does not change, with the names compared by their hash first.</summary>
+    private static (string Name, AnimationClip Clip)[] Places(IReadOnlyList<AnimationClip> list)
+    {
+        if (placed.TryGetValue(list, out var known) && Unchanged(known.Given, list)) return known.Places;
+        var given = new AnimationClip[list.Count];
+        var made = new List<(string Name, AnimationClip Clip)>(list.Count);
         Span<int> hashes = stackalloc int[list.Count];
         for (var k = 0; k < list.Count; k++)
         {
-            var clip = list[k];
+            var clip = given[k] = list[k];
             var n = clip.Name;
             var h = QuickHash(n);
-            var i = states.Count - 1;
-            while (i >= 0 && (hashes[i] != h || states[i].Name != n)) i--;
-            var state = new ClipState(n, clip) { player = this };
-            if (i >= 0)
-            {
-                Release(states[i]);
-                states[i] = state;
-            }
+            var i = made.Count - 1;
+            while (i >= 0 && (hashes[i] != h || made[i].Name != n)) i--;
+            if (i >= 0) made[i] = (n, clip);
             else
             {
-                hashes[states.Count] = h;
-                states.Add(state);
+                hashes[made.Count] = h;
+                made.Add((n, clip));
             }
-            Clip ??= clip;
         }
+        var places = made.ToArray();
+        placed.AddOrUpdate(list, new PlacedClips(given, places));
+        return places;
+    }
+
+    private static bool Unchanged(AnimationClip[] given, IReadOnlyList<AnimationClip> list)
+    {
+        if (given.Length != list.Count) return false;
+        for (var i = 0; i < given.Length; i++)
+        {
+            if (!ReferenceEquals(given[i], list[i])) return false;
+        }
+        return true;
     }
 
     /// <summary>A hash of a clip name for the duplicate check above: equal names hash alike, and names that differ
@@ -163,10 +227,12 @@ public sealed class ClipPlayer : Component
 
     public void RemoveClip(string name)
     {
+        // The places move: every state is made first.
+        MakeAll();
         for (var i = states.Count - 1; i >= 0; i--)
         {
-            if (states[i].Name != name) continue;
-            Release(states[i]);
+            if (states[i]!.Name != name) continue;
+            Release(states[i]!);
             states.RemoveAt(i);
         }
     }
@@ -196,7 +262,7 @@ public sealed class ClipPlayer : Component
         queue?.Clear();
         foreach (var s in states)
         {
-            if (s == target) continue;
+            if (s is null || s == target) continue;
             s.Enabled = false;
             s.Weight = 0f;
         }
@@ -227,7 +293,7 @@ public sealed class ClipPlayer : Component
         var speed = 1f / fadeLength;
         foreach (var s in states)
         {
-            if (s == target || !s.Enabled) continue;
+            if (s is null || s == target || !s.Enabled) continue;
             s.fadeTarget = 0f;
             s.fadeSpeed = speed;
         }
@@ -242,6 +308,7 @@ public sealed class ClipPlayer : Component
         queue?.Clear();
         foreach (var s in states)
         {
+            if (s is null) continue;
             s.Enabled = false;
             s.Weight = 0f;
         }
@@ -257,7 +324,17 @@ public sealed class ClipPlayer : Component
     }
 
     /// <summary>The name of the last clip (in clip order) that plays, or null.</summary>
-    public string? CurrentClipName => states.LastOrDefault(s => s.Enabled)?.Name;
+    public string? CurrentClipName
+    {
+        get
+        {
+            for (var i = states.Count - 1; i >= 0; i--)
+            {
+                if (states[i] is { Enabled: true } s) return s.Name;
+            }
+            return null;
+        }
+    }
 
     private static void Start(ClipState s, float weight)
     {
@@ -299,7 +376,7 @@ public sealed class ClipPlayer : Component
         {
             if (toSee <= 0 && eventCalls == eventsBefore) break;
             var s = states[i];
-            if (!s.Enabled) continue;
+            if (s is null || !s.Enabled) continue;
             toSee--;
             var before = s.Time;
             s.Time += seconds * s.Speed;
@@ -382,7 +459,7 @@ public sealed class ClipPlayer : Component
         foreach (var s in states)
         {
             if (toSee <= 0) break;
-            if (!s.Enabled) continue;
+            if (s is null || !s.Enabled) continue;
             toSee--;
             if (s.Weight <= 0f) continue;
             if (top is null || s.Weight > top.Weight) top = s;
@@ -412,7 +489,7 @@ public sealed class ClipPlayer : Component
         blend.Clear();
         foreach (var s in states)
         {
-            if (!s.Enabled || s.Weight <= 0f) continue;
+            if (s is null || !s.Enabled || s.Weight <= 0f) continue;
             var t = s.SampleTime;
             var bound = Bindings(s);
             var curves = s.Clip.Curves;

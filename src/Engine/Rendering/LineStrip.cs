@@ -5,8 +5,10 @@ namespace Frelvania.Engine;
 /// <summary>Builds a ribbon of quads through points in target pixels, with a width and colour at each point.</summary>
 internal sealed class LineStrip
 {
-    private Vertex[] vertices = new Vertex[64];
-    private int[] indices = new int[96];
+    // Made at the first ribbon drawn: every particle system, line and trail renderer holds a strip, and most never
+    // draw one (headless hosts draw nothing).
+    private Vertex[] vertices = [];
+    private int[] indices = [];
 
     /// <param name="u">Texture coordinate along the line at each point (0 at the start).</param>
     public void Draw(RenderContext context, Texture2D? texture, Material? material, BlendMode blend,
@@ -15,8 +17,8 @@ internal sealed class LineStrip
         var n = points.Length;
         if (n < 2) return;
         var count = loop ? n + 1 : n;
-        if (vertices.Length < count * 2) vertices = new Vertex[count * 2];
-        if (indices.Length < (count - 1) * 6) indices = new int[(count - 1) * 6];
+        if (vertices.Length < count * 2) vertices = new Vertex[Math.Max(count * 2, 64)];
+        if (indices.Length < (count - 1) * 6) indices = new int[Math.Max((count - 1) * 6, 96)];
         for (var k = 0; k < count; k++)
         {
             var i = k % n;

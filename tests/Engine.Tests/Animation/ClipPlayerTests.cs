@@ -80,6 +80,36 @@ public class ClipPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Players_given_one_list_at_once_keep_to_it_as_it_changes_and_as_their_clips_change()
+    {
+        var clips = new List<AnimationClip> { new("Idle"), new("Fall"), new("Hit"), new("Land") };
+        var first = new SceneObject("first").AddComponent<ClipPlayer>();
+        first.AddClips(clips);
+        // The list changes before the next player is given it.
+        var later = new AnimationClip("Fall");
+        clips[1] = later;
+        clips.Add(new AnimationClip("Extra"));
+        var second = new SceneObject("second").AddComponent<ClipPlayer>();
+        second.AddClips(clips);
+        Assert.Same(later, second.GetClip("Fall"));
+        Assert.NotSame(later, first.GetClip("Fall"));
+        Assert.Equal(["Idle", "Fall", "Hit", "Land"], first.States.Select(s => s.Name));
+        Assert.Equal(["Idle", "Fall", "Hit", "Land", "Extra"], second.States.Select(s => s.Name));
+
+        // Before any of its clips was asked for, a player takes a clip in a place, loses one and plays another.
+        var third = new SceneObject("third").AddComponent<ClipPlayer>();
+        third.AddClips(clips);
+        var hit = new AnimationClip("Hit");
+        third.AddClip(hit);
+        third.RemoveClip("Idle");
+        Assert.True(third.Play("Land"));
+        Assert.Equal("Land", third.CurrentClipName);
+        Assert.Equal(["Fall", "Hit", "Land", "Extra"], third.States.Select(s => s.Name));
+        Assert.Same(hit, third.GetClip("Hit"));
+        Assert.False(first.IsPlaying || second.IsPlaying);
+    }
+
+    [Fact]
     public void A_clip_from_data_animates_properties_sprites_and_calls_its_event_once()
     {
         var (player, rec, art) = Build();

@@ -73,6 +73,29 @@ public class OpaqueCoverTests : RenderFixture
         Assert.Equal(5 + 1, Graphics.DrawCalls);
     }
 
+    [Theory]
+    [InlineData(true, ImageType.Sliced, 3)] // the box and the sprite under the border show beside the panel's middle
+    [InlineData(true, ImageType.Simple, 4)] // drawn unsliced, its borders are not known: it hides nothing
+    [InlineData(false, ImageType.Sliced, 1)] // the whole rectangle hides all three
+    public void A_sliced_panel_hides_only_what_lies_wholly_inside_its_borders(bool insideBorder, ImageType type, int draws)
+    {
+        // A panel of 600 × 400 pixels in the middle (200–800 × 200–600) with borders of 50 pixels (25 texels at two
+        // pixels a texel): one box under its middle and one under its left border.
+        var below = Overlay("Below", 0).Transform;
+        Box(below, "Middle", new Vector2(0, 0), new Vector2(100, 100));
+        Box(below, "Rim", new Vector2(-275, 0), new Vector2(40, 40));
+        var panel = Box(Overlay("Own", 1).Transform, "Panel", Vector2.Zero, new Vector2(600, 400));
+        panel.Sprite = new Sprite(new Texture2D(100, 100), new RectInt(0, 0, 100, 100), new Vector2(0.5f, 0.5f), 100, new Vector4(25));
+        panel.PixelsPerUnitMultiplier = 0.5f;
+        panel.Type = type;
+        panel.SceneObject.AddComponent<OpaqueCover>().InsideBorder = insideBorder;
+        // A world sprite under the left border, pixels 200–300 across (the camera shows 10 units over 1000 pixels).
+        AddSprite("edge", new Vector3(-2.5f, 0, 0), Square());
+        Frame();
+        Assert.Equal(draws, Graphics.DrawCalls);
+        Assert.Equal(draws == 1 ? 0 : 1, Draws.Count);
+    }
+
     [Fact]
     public void A_window_over_the_whole_screen_leaves_the_cameras_nothing_to_draw()
     {

@@ -19,11 +19,6 @@ public static class AnimationExtension
     public static string? GetPlayingAnimation(ClipPlayer? animation)
     {
         if (animation is null || !animation.IsAlive()) return null;
-        string? playing = null;
-        foreach (var s in animation.States)
-        {
-            if (s.Enabled) playing = s.Name;
-        }
-        return playing;
+        return animation.CurrentClipName;
     }
 }

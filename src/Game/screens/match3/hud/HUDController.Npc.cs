@@ -78,7 +78,9 @@ public partial class HUDController
     {
         if (NpcContainer is null || hudCanvas is null) return;
         if (FieldAssistant.main is not { } board || board.allSlots.Count == 0 || FieldCamera.main?.Camera is not { } camera) return;
-        var top = BoardTop(board.allSlots);
+        var top = float.MinValue;
+        foreach (var slot in board.allSlots)
+            if (slot.IsAlive()) top = MathF.Max(top, slot.Transform.Position.Y);
         if (top == float.MinValue) return;
         var frameTop = top + board.slotOffset * 0.5f + (board.slotRenderer.IsAlive() ? board.slotRenderer!.sizeTop : 0.3f);
         var screen = new Vector2(Screen.Width, Screen.Height);
@@ -93,45 +95,6 @@ public partial class HUDController
             panel.AnchoredPosition = new Vector2(panel.AnchoredPosition.X, -place.PanelTopY);
             panel.LocalScale = new Vector3(place.PanelScale, place.PanelScale, 1f);
         }
-    }
-
-    // The cells whose highest one BoardTop found last, with their placement versions then, and what it found.
-    private Slot?[] topSlots = [];
-    private int[] topVersions = [];
-    private float topFound = float.MinValue;
-
-    /// <summary>The highest world height of the live cells (float.MinValue for none). Asked every frame: the cells'
-    /// positions are read again only when a cell came, went or may have moved since the last answer.</summary>
-    private float BoardTop(List<Slot> slots)
-    {
-        var same = topSlots.Length == slots.Count;
-        for (var i = 0; same && i < slots.Count; i++)
-        {
-            var slot = slots[i];
-            same = ReferenceEquals(topSlots[i], slot) && (slot.IsAlive() ? slot.Transform.PlacementVersion : -1) == topVersions[i];
-        }
-        if (same) return topFound;
-        if (topSlots.Length != slots.Count)
-        {
-            topSlots = new Slot?[slots.Count];
-            topVersions = new int[slots.Count];
-        }
-        var top = float.MinValue;
-        for (var i = 0; i < slots.Count; i++)
-        {
-            var slot = slots[i];
-            topSlots[i] = slot;
-            if (!slot.IsAlive())
-            {
-                topVersions[i] = -1;
-                continue;
-            }
-            // The version before the position: reading the position makes the placement clean, and a placement that
-            // changes after that counts a new version.
-            topVersions[i] = slot.Transform.PlacementVersion;
-            top = MathF.Max(top, slot.Transform.Position.Y);
-        }
-        return topFound = top;
     }
 
     /// <summary>The small stage of the NPC's rarity under its feet, behind it.</summary>

@@ -67,6 +67,8 @@ public static class HudTemplate
         var panel = bar.SceneObject.AddComponent<UILevelProgressPanel>();
         var back = HudKit.Picture("Back", bar, "topbar", Vector2.Zero, Vector2.Zero, sliced: true);
         back.RectTransform.StretchToParent();
+        // The bar's body is opaque inside its rounded borders: the board's backdrop below it is not drawn.
+        back.SceneObject.AddComponent<OpaqueCover>().InsideBorder = true;
 
         // Moves (or the clock of a timer level) in a big circle on the left.
         var moves = HudKit.Rect("Moves", bar, new Vector2(-410, 6), new Vector2(210, 210));

@@ -295,15 +295,14 @@ internal sealed class Lifecycle(EngineHost host)
     /// <summary>A list of components iterated once per frame; additions wait for the next pass, removals leave holes
     /// that are compacted after the pass.</summary>
     /// <summary>The components of one per-frame hook in the order they joined. A list of updates (<c>rests</c>) also
-    /// keeps a bit per place that is set while its component is awake (a hole counts as resting): a run goes from one
-    /// awake place to the next sixty-four places at a time, without reading the resting ones (most of a board's are at
-    /// rest most frames).</summary>
+    /// keeps, beside each place, whether its component rests (a hole counts as resting): a run passes over resting ones
+    /// without reading the components (most of a board's are at rest most frames).</summary>
     private sealed class UpdateList(UpdateList.IndexAccessor index, bool rests)
     {
         public delegate ref int IndexAccessor(Component c);
 
         private readonly List<Component?> items = [];
-        private ulong[] awake = rests ? new ulong[1] : [];
+        private bool[] idle = rests ? new bool[64] : [];
         // The lowest hole left by a removal since the last compaction (no hole: the count).
         private int firstHole = int.MaxValue;
 
@@ -316,8 +315,8 @@ internal sealed class Lifecycle(EngineHost host)
             i = items.Count;
             items.Add(c);
             if (!rests) return;
-            if ((i >> 6) >= awake.Length) Array.Resize(ref awake, awake.Length * 2);
-            SetAwake(i, !c.updateResting);
+            if (i >= idle.Length) Array.Resize(ref idle, idle.Length * 2);
+            idle[i] = c.updateResting;
         }
 
         public void Remove(Component c)
@@ -325,7 +324,7 @@ internal sealed class Lifecycle(EngineHost host)
             ref var i = ref index(c);
             if (i < 0) return;
             items[i] = null;
-            if (rests) SetAwake(i, false);
+            if (rests) idle[i] = true;
             if (i < firstHole) firstHole = i;
             i = -1;
         }
@@ -333,17 +332,17 @@ internal sealed class Lifecycle(EngineHost host)
         public void SetResting(Component c)
         {
             var i = index(c);
-            if (rests && i >= 0) SetAwake(i, !c.updateResting);
+            if (rests && i >= 0) idle[i] = c.updateResting;
         }
 
         public void Run<TCall>(string hook) where TCall : struct, IUpdateCall
         {
             var call = default(TCall);
             var n = items.Count;
-            // The next awake place is looked for after each call: a call may add components (the places grow) or wake
-            // and rest others.
-            for (var k = rests ? NextAwake(0, n) : 0; k < n; k = rests ? NextAwake(k + 1, n) : k + 1)
+            for (var k = 0; k < n; k++)
             {
+                // Read each time: a call may add components (the places grow) or wake and rest others.
+                if (rests && idle[k]) continue;
                 var c = items[k];
                 if (c is null || c.destroyed || !c.started || call.Rests(c)) continue;
                 try
@@ -367,39 +366,11 @@ internal sealed class Lifecycle(EngineHost host)
                 var c = items[r];
                 if (c is null) continue;
                 index(c) = w;
-                if (rests) SetAwake(w, IsAwake(r));
+                if (rests) idle[w] = idle[r];
                 items[w++] = c;
-            }
-            if (rests)
-            {
-                for (var r = w; r < items.Count; r++) SetAwake(r, false);
             }
             items.RemoveRange(w, items.Count - w);
             firstHole = int.MaxValue;
-        }
-
-        private bool IsAwake(int i) => (awake[i >> 6] & (1UL << i)) != 0;
-
-        private void SetAwake(int i, bool on)
-        {
-            if (on) awake[i >> 6] |= 1UL << i;
-            else awake[i >> 6] &= ~(1UL << i);
-        }
-
-        /// <summary>The first awake place from <paramref name="from"/> on, or <paramref name="n"/> when there is none
-        /// before it.</summary>
-        private int NextAwake(int from, int n)
-        {
-            if (from >= n) return n;
-            var word = from >> 6;
-            var bits = awake[word] & (~0UL << from);
-            while (bits == 0)
-            {
-                word++;
-                if (word << 6 >= n) return n;
-                bits = awake[word];
-            }
-            return Math.Min(n, (word << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits));
         }
     }
 }

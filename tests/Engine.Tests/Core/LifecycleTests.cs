@@ -129,6 +129,68 @@ public class LifecycleTests : IDisposable
         }
     }
 
+    /// <summary>Once armed, wakes the sleepers it holds in its next update.</summary>
+    private sealed class Alarm : Component
+    {
+        public Sleeper[] Wakes = [];
+
+        protected override void Update()
+        {
+            foreach (var s in Wakes) s.Give(1);
+            Wakes = [];
+        }
+    }
+
+    [Fact]
+    public void Many_resting_components_wake_in_their_places_across_the_lists_words_and_its_closed_holes()
+    {
+        var log = Sleeper.Log = [];
+        try
+        {
+            // Two hundred sleepers with an alarm among them (after the hundredth): all rest after their first update.
+            var s = new Sleeper[200];
+            for (var i = 0; i < 100; i++) s[i] = new SceneObject("s" + i).AddComponent<Sleeper>();
+            var alarm = new SceneObject("alarm").AddComponent<Alarm>();
+            for (var i = 100; i < 200; i++) s[i] = new SceneObject("s" + i).AddComponent<Sleeper>();
+            host.Step();
+            List<string> Updated() => [.. log.Where(e => e.EndsWith(".Update", StringComparison.Ordinal))];
+
+            log.Clear();
+            foreach (var i in new[] { 199, 63, 128, 64, 127, 0 }) s[i].Give(1);
+            host.Step();
+            Assert.Equal(["s0.Update", "s63.Update", "s64.Update", "s127.Update", "s128.Update", "s199.Update"], Updated());
+
+            // Woken during the pass, one ahead of the alarm is updated in it, one behind in the next.
+            log.Clear();
+            alarm.Wakes = [s[150], s[20]];
+            host.Step();
+            Assert.Equal(["s150.Update"], Updated());
+            log.Clear();
+            host.Step();
+            Assert.Equal(["s20.Update"], Updated());
+
+            // Holes over the first word close while one sleeper works: the places moved keep working or resting, and
+            // those woken after are updated in order.
+            for (var i = 0; i < 70; i++) s[i].Enabled = false;
+            s[100].Give(3);
+            host.Step();
+            log.Clear();
+            foreach (var i in new[] { 199, 70, 133 }) s[i].Give(1);
+            host.Step();
+            Assert.Equal(["s70.Update", "s100.Update", "s133.Update", "s199.Update"], Updated());
+            log.Clear();
+            host.Step();
+            Assert.Equal(["s100.Update"], Updated());
+            log.Clear();
+            host.Step();
+            Assert.Empty(Updated());
+        }
+        finally
+        {
+            Sleeper.Log = null;
+        }
+    }
+
     /// <summary>Rests after each update until its placement, the watched one or its clips change.</summary>
     private sealed class Watcher : Component
     {

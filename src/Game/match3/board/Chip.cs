@@ -551,15 +551,12 @@ public partial class Chip : AbilityRoot
 
     // The chip at rest: its last update found it lying at its cell and changed nothing, with the placements, cell, size
     // and clips it read then. Until one of them changes, an update finds the same and does nothing: the board's chips
-    // lie still most frames, and their updates then cost only these comparisons.
+    // lie still most frames, and their updates then cost only these comparisons. A new cell, size or clip player ends
+    // the rest in its setter; the placements and the clips started are compared here.
     private bool resting;
-    private SlotForChip? restSlot;
     private Transform? restSlotTransform;
     private int restVersion;
     private int restSlotVersion;
-    private Vector3 restScale;
-    private ClipPlayer? restClips;
-    private ChipAnimations? restAnimations;
     private int restClipStarts;
 
     private void Rest(Transform tr, Transform slot)
@@ -569,13 +566,9 @@ public partial class Chip : AbilityRoot
         // A player whose clips are shared with a copy does not count every start: such a chip is never at rest.
         if (started < 0) return;
         resting = true;
-        restSlot = parentSlot;
         restSlotTransform = slot;
         restVersion = tr.PlacementVersion;
         restSlotVersion = slot.PlacementVersion;
-        restScale = defScale;
-        restClips = player;
-        restAnimations = animations;
         restClipStarts = started;
         // A chip whose update is the chip's own leaves the updates until something it reads changes; a kind that adds
         // to the update keeps being called, and its chip part answers at once.
@@ -601,10 +594,8 @@ public partial class Chip : AbilityRoot
     private bool StillAtRest()
     {
         if (!resting) return false;
-        if (!move && ReferenceEquals(cell, restSlot) && restVersion == Transform.PlacementVersion
-            && restSlotVersion == restSlotTransform!.PlacementVersion && defScale == restScale
-            && ReferenceEquals(clips, restClips) && ReferenceEquals(clipSet, restAnimations)
-            && (restClips is null || restClips.StartedClips == restClipStarts))
+        if (!move && restVersion == Transform.PlacementVersion && restSlotVersion == restSlotTransform!.PlacementVersion
+            && (clips is null || clips.StartedClips == restClipStarts))
             return true;
         StopResting();
         return false;

@@ -394,15 +394,29 @@ public class ArtTests
         var shared = cache.Get("shared", () => SeededPicture("shared", 5));
         var small = cache.Get("small", () => Texture2D.Solid(8, 8, new Color32(1, 2, 3, 255), "small"));
         var waiting = cache.Get("waiting", () => SeededPicture("waiting", 7));
+        var shownNext = cache.Get("shown next", () => SeededPicture("shown next", 11));
         var expected = (byte[])map.Pixels.Clone();
         var waitingPixels = (byte[])waiting.Pixels.Clone();
+        var shownNextPixels = (byte[])shownNext.Pixels.Clone();
         foreach (var t in new[] { map, shared, small }) t.HandleFor(g);
         host.RunFrame(0.5f);
 
-        // Leaving the scene parks what was never drawn at once, before the next scene is built.
+        // Leaving the scene parks what was never drawn, deflated on workers while the next scene is built and
+        // shown: the switch itself does not wait for them. What the next scene draws at once is not parked.
         host.Scenes.Load("level");
         var left = host.Time.RealTime;
+        Assert.True(cache.IsParking);
+        Assert.False(waiting.IsParked);
+        Assert.Equal(shownNextPixels, g.ReadTexture(shownNext.HandleFor(g)));
+        var parkedBy = DateTime.UtcNow.AddSeconds(30);
+        while (cache.IsParking && DateTime.UtcNow < parkedBy)
+        {
+            host.RunFrame(0.01f);
+            Thread.Sleep(1);
+        }
         Assert.True(waiting.IsParked);
+        Assert.False(shownNext.IsParked);
+        Assert.False(shownNext.HasPixels);
         shared.HandleFor(g);
         // Art drawn first in the next scene (a window opened there) and not again.
         var opened = cache.Get("opened", () => SeededPicture("opened", 9));
@@ -435,7 +449,9 @@ public class ArtTests
         Assert.Equal(live - 1, g.LiveTextures);
         LookUntil(() => opened.IsParked, EngineHost.LetGoArtAfterSeconds + 2 * EngineHost.ParkArtEverySeconds + 1);
         Assert.True(opened.IsParked);
-        Assert.Equal(live - 2, g.LiveTextures);
+        // (Drawn at the switch and not since, the picture the next scene showed at once goes with it.)
+        Assert.True(shownNext.IsParked);
+        Assert.Equal(live - 3, g.LiveTextures);
         Assert.False(shared.IsParked);
         Assert.False(small.IsParked);
 

@@ -230,8 +230,8 @@ public sealed class SceneManagerState
             if (old != scene) ActiveSceneChanged?.Invoke(old, scene);
         }
         SceneLoaded?.Invoke(scene, mode);
-        // Building a scene draws its art and reads its data: the scratch of that goes back at once.
-        if (mode == LoadSceneMode.Single) host.ReleaseFreeMemory();
+        // Building a scene draws its art and reads its data: the scratch of that goes back at the frame's end.
+        if (mode == LoadSceneMode.Single) host.ReleaseFreeMemoryAtFrameEnd();
         return scene;
     }
 

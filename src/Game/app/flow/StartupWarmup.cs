@@ -63,17 +63,17 @@ public static class StartupWarmup
         Task.Run(static () => Frelvania.Game.Events.EventController.ParseDate("2000-01-01"));
     }
 
-    /// <summary>Runs <paramref name="work"/> on the host's main thread once the early work is done (at once when
-    /// there is none or it is done).</summary>
+    /// <summary>Runs <paramref name="work"/> on the host's main thread once the early work is done and a whole frame
+    /// has been drawn after it: the work starts workers, and the first frame (the backdrop's first draw, the first
+    /// compiles) took half as long again while they competed with it for the cores.</summary>
     public static void Then(EngineHost host, Action work) => After(early, host, work);
 
     internal static void After(Task? first, EngineHost host, Action work)
     {
-        if (first is not { IsCompleted: false } pending)
-        {
-            work();
-            return;
-        }
-        pending.ContinueWith(_ => host.MainThread.Post(work), TaskScheduler.Default);
+        // Work posted while the queue is drained waits for the next frame: posted twice, it runs at the start of the
+        // second frame to come, once the first is drawn.
+        void AfterAFrame() => host.MainThread.Post(() => host.MainThread.Post(work));
+        if (first is not { IsCompleted: false } pending) AfterAFrame();
+        else pending.ContinueWith(_ => AfterAFrame(), TaskScheduler.Default);
     }
 }

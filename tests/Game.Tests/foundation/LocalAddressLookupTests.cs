@@ -3,22 +3,24 @@ namespace Frelvania.Game.Tests.Foundation;
 public class LocalAddressLookupTests
 {
     [Fact]
-    public async Task The_address_is_looked_up_once_on_a_worker_and_a_failed_look_up_answers_0_0_0_0()
+    public async Task The_address_is_looked_up_once_while_the_caller_goes_on_and_a_failed_look_up_answers_0_0_0_0()
     {
         var calls = 0;
-        var caller = Environment.CurrentManagedThreadId;
-        var lookedUpOn = caller;
+        using var gate = new ManualResetEventSlim();
         var lookup = new LocalAddressLookup(() =>
         {
             Interlocked.Increment(ref calls);
-            lookedUpOn = Environment.CurrentManagedThreadId;
+            gate.Wait(TimeSpan.FromSeconds(60));
             return "10.1.2.3";
         });
-        await lookup.Start().WaitAsync(TimeSpan.FromSeconds(30));
+        var started = lookup.Start();
+        Assert.False(started.IsCompleted);
+        gate.Set();
+        await started.WaitAsync(TimeSpan.FromSeconds(30));
         Assert.Equal("10.1.2.3", lookup.Answer());
         Assert.Equal("10.1.2.3", lookup.Answer());
+        Assert.Same(started, lookup.Start());
         Assert.Equal(1, calls);
-        Assert.NotEqual(caller, lookedUpOn);
 
         var broken = new LocalAddressLookup(() => throw new InvalidOperationException("no interfaces"));
         Assert.Equal(IPManager.NoAddress, broken.Answer());

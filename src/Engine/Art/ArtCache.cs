@@ -189,11 +189,13 @@ public sealed class ArtCache
 
     /// <summary>
     /// A scene is being left, before the next is built (the window only): the art never drawn is parked, its pixels
-    /// deflated on workers while the next scene is built and its first frames drawn (see <see cref="ParkOnWorkers"/>).
-    /// Waiting for them there cost the frame that builds the next scene some twenty milliseconds; art the next scene
-    /// draws at once is no longer parked and inflated again in that frame. Answers how many textures are being parked.
+    /// deflated on workers while the main thread waits (the next scene's art would otherwise be drawn while the old
+    /// scene's leftovers are still whole). <paramref name="meanwhile"/>: they are deflated while the next scene is
+    /// built and its first frames drawn instead (see <see cref="ParkOnWorkers"/>); waiting for them cost the frame
+    /// that builds the first map some twenty milliseconds, and art the next scene draws at once is not parked and
+    /// inflated again in that frame. Answers how many textures are parked or being parked.
     /// </summary>
-    public int SceneLeft()
+    public int SceneLeft(bool meanwhile = false)
     {
         if (host.Graphics is not { KeepsTextureCopies: true }) return 0;
         // From here on a texture's draw is the next scene's: what the old one drew is marked seen now, and art the next
@@ -207,8 +209,19 @@ public sealed class ArtCache
             textures[i] = (t, sceneLeftAt);
         }
         var picked = Undrawn(0);
-        ParkOnWorkers(picked);
-        return picked.Count;
+        if (meanwhile)
+        {
+            ParkOnWorkers(picked);
+            return picked.Count;
+        }
+        var deflated = new byte[]?[picked.Count];
+        Parallel.For(0, picked.Count, i => deflated[i] = DeflateOrWarn(picked[i].Texture, picked[i].Pixels));
+        var parked = 0;
+        for (var i = 0; i < picked.Count; i++)
+        {
+            if (deflated[i] is { } d && picked[i].Texture.Park(picked[i].Pixels, d)) parked++;
+        }
+        return parked;
     }
 
     /// <summary>

@@ -149,11 +149,12 @@ public class EngineHost : IDisposable
     /// parallel tests would stop each other.</summary>
     /// <param name="parkUndrawnArt">A scene is left, before the next is built: park the art made so far and never
     /// drawn at once (see <see cref="Art.ArtCache.SceneLeft"/>).</param>
-    public void ReleaseFreeMemory(bool parkUndrawnArt = false)
+    /// <param name="parkMeanwhile">The art is deflated on workers while the next scene is built, instead of now.</param>
+    public void ReleaseFreeMemory(bool parkUndrawnArt = false, bool parkMeanwhile = false)
     {
         if (parkUndrawnArt && Graphics is { KeepsTextureCopies: true })
         {
-            Art.ArtCache.Of(this).SceneLeft();
+            Art.ArtCache.Of(this).SceneLeft(meanwhile: parkMeanwhile);
             // A look of its own comes when the left scene's art may go; the usual looks keep their times.
             nextLeftSceneLook = Time.RealTime + LetGoLeftSceneArtAfterSeconds;
         }

@@ -394,29 +394,15 @@ public class ArtTests
         var shared = cache.Get("shared", () => SeededPicture("shared", 5));
         var small = cache.Get("small", () => Texture2D.Solid(8, 8, new Color32(1, 2, 3, 255), "small"));
         var waiting = cache.Get("waiting", () => SeededPicture("waiting", 7));
-        var shownNext = cache.Get("shown next", () => SeededPicture("shown next", 11));
         var expected = (byte[])map.Pixels.Clone();
         var waitingPixels = (byte[])waiting.Pixels.Clone();
-        var shownNextPixels = (byte[])shownNext.Pixels.Clone();
         foreach (var t in new[] { map, shared, small }) t.HandleFor(g);
         host.RunFrame(0.5f);
 
-        // Leaving the scene parks what was never drawn, deflated on workers while the next scene is built and
-        // shown: the switch itself does not wait for them. What the next scene draws at once is not parked.
+        // Leaving the scene parks what was never drawn at once, before the next scene is built.
         host.Scenes.Load("level");
         var left = host.Time.RealTime;
-        Assert.True(cache.IsParking);
-        Assert.False(waiting.IsParked);
-        Assert.Equal(shownNextPixels, g.ReadTexture(shownNext.HandleFor(g)));
-        var parkedBy = DateTime.UtcNow.AddSeconds(30);
-        while (cache.IsParking && DateTime.UtcNow < parkedBy)
-        {
-            host.RunFrame(0.01f);
-            Thread.Sleep(1);
-        }
         Assert.True(waiting.IsParked);
-        Assert.False(shownNext.IsParked);
-        Assert.False(shownNext.HasPixels);
         shared.HandleFor(g);
         // Art drawn first in the next scene (a window opened there) and not again.
         var opened = cache.Get("opened", () => SeededPicture("opened", 9));
@@ -449,9 +435,7 @@ public class ArtTests
         Assert.Equal(live - 1, g.LiveTextures);
         LookUntil(() => opened.IsParked, EngineHost.LetGoArtAfterSeconds + 2 * EngineHost.ParkArtEverySeconds + 1);
         Assert.True(opened.IsParked);
-        // (Drawn at the switch and not since, the picture the next scene showed at once goes with it.)
-        Assert.True(shownNext.IsParked);
-        Assert.Equal(live - 3, g.LiveTextures);
+        Assert.Equal(live - 2, g.LiveTextures);
         Assert.False(shared.IsParked);
         Assert.False(small.IsParked);
 
@@ -474,6 +458,42 @@ public class ArtTests
         Assert.False(shared.IsParked);
         // Art the backend keeps no copy of is never taken out of it.
         Assert.Null(Texture2D.Solid(4, 4, default).TakeBack());
+    }
+
+    [Fact]
+    public void Art_a_scene_left_behind_can_be_deflated_while_the_next_scene_is_built_and_what_it_draws_at_once_stays_whole()
+    {
+        using var host = new HeadlessHost();
+        var g = (NullGraphics)host.Graphics!;
+        g.KeepsTextureCopies = true;
+        host.Scenes.Register("splash", _ => new SceneObject("splash"));
+        host.Scenes.Register("map", _ => new SceneObject("map"));
+        host.Scenes.Load("splash");
+        var cache = ArtCache.Of(host);
+        var waiting = cache.Get("waiting", () => SeededPicture("waiting", 7));
+        var shownNext = cache.Get("shown next", () => SeededPicture("shown next", 11));
+        var waitingPixels = (byte[])waiting.Pixels.Clone();
+        var shownNextPixels = (byte[])shownNext.Pixels.Clone();
+        host.RunFrame(0.5f);
+
+        var op = host.Scenes.LoadAsync("map");
+        op.ParkLeftArtMeanwhile = true;
+        Assert.True(host.RunUntil(() => op.IsDone, 30));
+        // The switch does not wait for the deflation: the next scene is built and drawn meanwhile.
+        Assert.Equal("map", host.Scenes.ActiveScene?.Name);
+        Assert.True(cache.IsParking);
+        Assert.False(waiting.IsParked);
+        Assert.Equal(shownNextPixels, g.ReadTexture(shownNext.HandleFor(g)));
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (cache.IsParking && DateTime.UtcNow < until)
+        {
+            host.RunFrame(0.01f);
+            Thread.Sleep(1);
+        }
+        Assert.True(waiting.IsParked);
+        Assert.False(shownNext.IsParked);
+        Assert.False(shownNext.HasPixels);
+        Assert.Equal(waitingPixels, g.ReadTexture(waiting.HandleFor(g)));
     }
 
     [Fact]

@@ -203,8 +203,10 @@ public static class RaylibWindow
     private static void TrimFreedMemory(RaylibGraphics graphics)
     {
         var full = GC.CollectionCount(GC.MaxGeneration);
-        if (full == fullCollectionsSeen && graphics.DestroyedSinceTrim < 1024 * 1024) return;
+        var collected = full != fullCollectionsSeen;
+        if (!collected && graphics.DestroyedSinceTrim < 1024 * 1024) return;
         fullCollectionsSeen = full;
+        if (collected) ImagePages.HandBackSoon(AppContext.BaseDirectory);
         graphics.DestroyedSinceTrim = 0;
         var before = Environment.WorkingSet;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();

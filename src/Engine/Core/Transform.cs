@@ -363,6 +363,12 @@ public class Transform : Component
         localRotation = other.localRotation;
         localScale = other.localScale;
         worldDirty = true;
+        // The replacement takes the place of the replaced in its placement group.
+        if (other.watch?.Group is { } group)
+        {
+            other.watch.Group = null;
+            group.Add(this);
+        }
         watch?.Changed();
         inverseStale = true;
     }

@@ -246,8 +246,8 @@ internal sealed class Lifecycle(EngineHost host)
         host.Timers.CancelFor(tree);
 
         var t = o.transform;
-        if (t.parent is not null) t.parent.children.Remove(t);
-        else o.scene?.roots.Remove(o);
+        if (t.parent is not null) t.parent.children.RemoveReference(t);
+        else o.scene?.roots.RemoveReference(o);
         t.parent = null;
     }
 

@@ -160,7 +160,7 @@ public sealed class SceneManagerState
     internal void MoveToPersistent(SceneObject o)
     {
         if (o.scene == persistent) return;
-        o.scene?.roots.Remove(o);
+        o.scene?.roots.RemoveReference(o);
         persistent.roots.Add(o);
         o.SetSceneRecursive(persistent);
     }

@@ -3,8 +3,8 @@ namespace Frelvania.Game.App;
 /// <summary>
 /// What the start makes ready before its window opens: the start-up's backdrop (its first frames show it), the
 /// machine's fonts (fontconfig answers in processes of its own, and the first texts wait for them), the save's
-/// readers (the frame that loads the save made them), the reading of the settings the start reads, the local address
-/// and the collation tables. The main screen's
+/// readers (the frame that loads the save made them), the reading of the settings the start reads, the default
+/// language's texts, the local address and the collation tables. The main screen's
 /// art is prepared only once the backdrop is drawn, so that its workers do not hold up what the first frames need:
 /// queued beside it, the backdrop came late and the first frames waited for it. The fonts do not hold it up: fontconfig
 /// can take seconds to answer on a busy machine, and the map's art is needed before that. Process-wide, as the work
@@ -58,6 +58,9 @@ public static class StartupWarmup
         // The save records the local address (a look-up of the host's name); the frame that brings the save in
         // waited for it.
         Frelvania.Game.Foundation.IPManager.PrepareLocalIPAddress();
+        // The texts of the default language, which a first start shows (the loading window's first frame parsed
+        // them).
+        Frelvania.Game.UI.Language.ReadAhead(Frelvania.Game.UI.LanguageCode.EN);
         // The first date read against a pattern (the events' dates, in that same frame) loads the system's collation
         // tables, some eight milliseconds of the game thread.
         Task.Run(static () => Frelvania.Game.Events.EventController.ParseDate("2000-01-01"));

@@ -64,6 +64,28 @@ public static class StartupWarmup
         // The first date read against a pattern (the events' dates, in that same frame) loads the system's collation
         // tables, some eight milliseconds of the game thread.
         Task.Run(static () => Frelvania.Game.Events.EventController.ParseDate("2000-01-01"));
+        Task.Run(CompileMapCollections);
+    }
+
+    /// <summary>
+    /// Uses, on a worker, the framework's collections that the frame building the first map uses first over the
+    /// game's types: the map's locations by number and an analytics event's parameters. Their code is compiled at its
+    /// first use, and a first start (which has no compile profile, and whose images compiled ahead cannot hold the
+    /// framework's generic code) compiled it in that frame: some ten of its milliseconds. Code over any class is shared,
+    /// so a dictionary of texts stands for the locations'.
+    /// </summary>
+    private static void CompileMapCollections()
+    {
+        var byNumber = new SortedDictionary<int, string> { [2] = "b", [1] = "a" };
+        byNumber[3] = "c";
+        var copy = new SortedDictionary<int, string>(byNumber);
+        foreach (var value in copy.Values) _ = value.Length;
+        _ = byNumber.TryGetValue(1, out _) && byNumber.ContainsKey(2) && byNumber.Count == 3;
+        var parameters = new DavaDaduvBackOfficeSDK.CustomParams();
+        parameters.PutLong("level", 1);
+        parameters.PutDouble("time", 0.5);
+        parameters.PutString("place", "map");
+        _ = parameters.GetLong("level") + parameters.GetDouble("time") + parameters.ToJson().Count;
     }
 
     /// <summary>Runs <paramref name="work"/> on the host's main thread once the early work is done and a whole frame

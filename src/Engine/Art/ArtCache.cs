@@ -12,6 +12,10 @@ public sealed class ArtCache
     // Each texture of the cache with the host's real time when it was made, for parking art that waits to be drawn.
     private readonly List<(Texture2D Texture, double Made)> textures = [];
     private int parking;
+    // Bytes handed back by the textures parked since the last collection (see ParkOnWorkers).
+    private long parkedBytes;
+    // The textures whose pixels a worker is deflating: no later pick takes them again meanwhile.
+    private readonly HashSet<Texture2D> deflating = [];
 
     /// <summary>Pixels drawn once per process, by key: many hosts (the headless level checks) draw the same pictures.</summary>
     private static readonly ConcurrentDictionary<string, Lazy<(int Width, int Height, byte[] Rgba)>> drawn = new(StringComparer.Ordinal);
@@ -113,11 +117,23 @@ public sealed class ArtCache
     {
         if (host.Graphics is not { KeepsTextureCopies: true } || parking > 0) return 0;
         var picked = Undrawn(olderThanSeconds);
-        if (picked.Count == 0) return 0;
-        parking = picked.Count;
-        long freed = 0;
+        ParkOnWorkers(picked);
+        return picked.Count;
+    }
+
+    /// <summary>
+    /// Deflates <paramref name="picked"/> on workers while the main thread goes on, and swaps each texture's pixels
+    /// for their deflated copy on the main thread once the frame after the deflation is drawn. A texture drawn, changed
+    /// or given other pixels meanwhile keeps what it has (<see cref="Texture2D.Park"/> refuses it); the worker only
+    /// reads the pixels, which nothing writes while the texture is art waiting to be drawn. The memory goes back with
+    /// one collection once the last of them is parked.
+    /// </summary>
+    private void ParkOnWorkers(List<(Texture2D Texture, byte[] Pixels)> picked)
+    {
+        parking += picked.Count;
         foreach (var (t, px) in picked)
         {
+            deflating.Add(t);
             Task.Run(() =>
             {
                 var deflated = DeflateOrWarn(t, px);
@@ -125,16 +141,17 @@ public sealed class ArtCache
                 // drawn (and keeps its pixels) instead of being parked and inflated again straight away.
                 host.MainThread.Post(() => host.MainThread.Post(() =>
                 {
-                    if (deflated is not null && t.Park(px, deflated)) freed += px.Length - deflated.Length;
-                    if (--parking == 0 && freed >= 1024 * 1024)
-                    {
-                        host.CollectFreeMemory();
-                        Log.Info($"Art waiting to be drawn parked: {freed / (1024 * 1024)} MB handed back");
-                    }
+                    deflating.Remove(t);
+                    if (deflated is not null && t.Park(px, deflated)) parkedBytes += px.Length - deflated.Length;
+                    if (--parking > 0) return;
+                    var freed = parkedBytes;
+                    parkedBytes = 0;
+                    if (freed < 1024 * 1024) return;
+                    host.CollectFreeMemory();
+                    Log.Info($"Art waiting to be drawn parked: {freed / (1024 * 1024)} MB handed back");
                 }));
             });
         }
-        return picked.Count;
     }
 
     private List<(Texture2D Texture, byte[] Pixels)> Undrawn(double olderThanSeconds)
@@ -143,7 +160,7 @@ public sealed class ArtCache
         var picked = new List<(Texture2D Texture, byte[] Pixels)>();
         foreach (var (t, made) in textures)
         {
-            if (now - made < olderThanSeconds || !t.CanPark || t.Pixels.Length < ParkFromBytes) continue;
+            if (now - made < olderThanSeconds || !t.CanPark || t.Pixels.Length < ParkFromBytes || deflating.Contains(t)) continue;
             picked.Add((t, t.Pixels));
         }
         return picked;
@@ -171,11 +188,14 @@ public sealed class ArtCache
     private double sceneLeftAt = double.NegativeInfinity;
 
     /// <summary>
-    /// A scene is being left, before the next is built (the window only): the art never drawn is parked at once, its
-    /// pixels deflated on workers while the main thread waits (the next scene's art would otherwise be drawn while the
-    /// old scene's leftovers are still whole). Answers how many textures were parked.
+    /// A scene is being left, before the next is built (the window only): the art never drawn is parked, its pixels
+    /// deflated on workers while the main thread waits (the next scene's art would otherwise be drawn while the old
+    /// scene's leftovers are still whole). <paramref name="meanwhile"/>: they are deflated while the next scene is
+    /// built and its first frames drawn instead (see <see cref="ParkOnWorkers"/>); waiting for them cost the frame
+    /// that builds the first map some twenty milliseconds, and art the next scene draws at once is not parked and
+    /// inflated again in that frame. Answers how many textures are parked or being parked.
     /// </summary>
-    public int SceneLeft()
+    public int SceneLeft(bool meanwhile = false)
     {
         if (host.Graphics is not { KeepsTextureCopies: true }) return 0;
         // From here on a texture's draw is the next scene's: what the old one drew is marked seen now, and art the next
@@ -189,7 +209,11 @@ public sealed class ArtCache
             textures[i] = (t, sceneLeftAt);
         }
         var picked = Undrawn(0);
-        if (picked.Count == 0) return 0;
+        if (meanwhile)
+        {
+            ParkOnWorkers(picked);
+            return picked.Count;
+        }
         var deflated = new byte[]?[picked.Count];
         Parallel.For(0, picked.Count, i => deflated[i] = DeflateOrWarn(picked[i].Texture, picked[i].Pixels));
         var parked = 0;

@@ -13,6 +13,9 @@ internal sealed class ChangeWatch
     /// <summary>How many changes were counted since the watch was made.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The group of placements this one's changes are counted in too (see <see cref="PlacementGroup"/>).</summary>
+    public PlacementGroup? Group;
+
     public void Add(Component c)
     {
         if (first is null) first = c;
@@ -32,6 +35,7 @@ internal sealed class ChangeWatch
     public void Changed()
     {
         Version++;
+        Group?.Changed();
         while (true)
         {
             Component c;

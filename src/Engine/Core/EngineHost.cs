@@ -149,11 +149,12 @@ public class EngineHost : IDisposable
     /// parallel tests would stop each other.</summary>
     /// <param name="parkUndrawnArt">A scene is left, before the next is built: park the art made so far and never
     /// drawn at once (see <see cref="Art.ArtCache.SceneLeft"/>).</param>
-    public void ReleaseFreeMemory(bool parkUndrawnArt = false)
+    /// <param name="parkMeanwhile">The art is deflated on workers while the next scene is built, instead of now.</param>
+    public void ReleaseFreeMemory(bool parkUndrawnArt = false, bool parkMeanwhile = false)
     {
         if (parkUndrawnArt && Graphics is { KeepsTextureCopies: true })
         {
-            Art.ArtCache.Of(this).SceneLeft();
+            Art.ArtCache.Of(this).SceneLeft(meanwhile: parkMeanwhile);
             // A look of its own comes when the left scene's art may go; the usual looks keep their times.
             nextLeftSceneLook = Time.RealTime + LetGoLeftSceneArtAfterSeconds;
         }
@@ -171,6 +172,23 @@ public class EngineHost : IDisposable
     /// <summary>Art a scene drew that the next scene has not drawn for this long is taken out of the backend by the
     /// look (see <see cref="Art.ArtCache.LetGoUnshown"/>).</summary>
     public const double LetGoLeftSceneArtAfterSeconds = 2;
+
+    // The count of full collections when one was asked for at the frame's end, or -1 (see ReleaseFreeMemoryAtFrameEnd).
+    private int freeMemoryAskedAt = -1;
+
+    /// <summary>The collection of <see cref="ReleaseFreeMemory"/> at the end of this frame, once what the rest of the
+    /// frame leaves (a new scene's starts, its first drawing) is garbage too; a full collection made meanwhile (the
+    /// window's, after a frame that uploaded a scene's pictures) stands for it. Each full collection of the start's
+    /// heap takes some seven milliseconds, and the frame that builds a scene made three. Outside a frame (a scene
+    /// built as the game boots, before the first frame) the collection is made at once.</summary>
+    public void ReleaseFreeMemoryAtFrameEnd()
+    {
+        if (!inFrame) CollectFreeMemory();
+        else if (!IsHeadless && freeMemoryAskedAt < 0) freeMemoryAskedAt = GC.CollectionCount(GC.MaxGeneration);
+    }
+
+    // Set while RunFrame runs.
+    private bool inFrame;
 
     /// <summary>The collection of <see cref="ReleaseFreeMemory"/> alone.</summary>
     public void CollectFreeMemory()
@@ -240,6 +258,7 @@ public class EngineHost : IDisposable
         t.DeltaTime = Math.Min(deltaSeconds, t.MaximumDeltaTime) * t.TimeScale;
         t.GameTime += t.DeltaTime;
 
+        inFrame = true;
         MainThread.Drain();
         Input.BeginFrame();
         RunHooks(FramePhase.EarlyUpdate);
@@ -271,6 +290,12 @@ public class EngineHost : IDisposable
         Routines.RunEndOfFrame();
         RunHooks(FramePhase.EndOfFrame);
         Lifecycle.RunPendingDestroys();
+        inFrame = false;
+        if (freeMemoryAskedAt >= 0)
+        {
+            if (GC.CollectionCount(GC.MaxGeneration) == freeMemoryAskedAt) CollectFreeMemory();
+            freeMemoryAskedAt = -1;
+        }
         if (!IsHeadless) CollectYoungGarbage();
         if (Graphics is { KeepsTextureCopies: true } && t.RealTime >= nextArtPark)
         {

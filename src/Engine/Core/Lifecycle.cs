@@ -199,7 +199,12 @@ internal sealed class Lifecycle(EngineHost host)
         if (o.destroyed) return;
         var tree = new List<SceneObject>();
         Collect(o, tree);
-        foreach (var x in tree) x.MarkDestroyedFlag();
+        foreach (var x in tree)
+        {
+            x.MarkDestroyedFlag();
+            // A placement group counts a member that goes.
+            x.transform.watch?.Group?.Changed();
+        }
 
         // A snapshot of the dying objects' components, object by object in one borrowed array: a hook may add or remove
         // components of the dying objects while they are walked (and destroy other objects, borrowing arrays of its own).
@@ -241,8 +246,8 @@ internal sealed class Lifecycle(EngineHost host)
         host.Timers.CancelFor(tree);
 
         var t = o.transform;
-        if (t.parent is not null) t.parent.children.Remove(t);
-        else o.scene?.roots.Remove(o);
+        if (t.parent is not null) t.parent.children.RemoveReference(t);
+        else o.scene?.roots.RemoveReference(o);
         t.parent = null;
     }
 

@@ -47,6 +47,13 @@ public sealed class SceneLoadOperation : AsyncOperation
     /// <summary>While false, the load waits at 0.9 without activating the scene.</summary>
     public bool AllowSceneActivation { get; set; } = true;
 
+    /// <summary>The art the left scene made and never drew is deflated on workers while this scene is built and first
+    /// shown, instead of before it is built (see <see cref="Art.ArtCache.SceneLeft"/>): the frame that builds it is
+    /// shorter, but the left scene's pixels are held whole beside the new scene's for a few frames. For a left scene
+    /// with little such art (the splash); the map's, left under a level being built, made the level's peak 8 MB
+    /// higher.</summary>
+    public bool ParkLeftArtMeanwhile { get; set; }
+
     public Scene? Scene { get; internal set; }
 
     internal void SetProgress(float p) => Progress = p;
@@ -153,7 +160,7 @@ public sealed class SceneManagerState
     internal void MoveToPersistent(SceneObject o)
     {
         if (o.scene == persistent) return;
-        o.scene?.roots.Remove(o);
+        o.scene?.roots.RemoveReference(o);
         persistent.roots.Add(o);
         o.SetSceneRecursive(persistent);
     }
@@ -194,19 +201,19 @@ public sealed class SceneManagerState
             }
             if (!op.AllowSceneActivation) continue;
             pendingLoads.Remove(op);
-            op.Scene = Activate(op.SceneName, op.Mode);
+            op.Scene = Activate(op.SceneName, op.Mode, op.ParkLeftArtMeanwhile);
             op.Finish();
         }
     }
 
-    private Scene Activate(string name, LoadSceneMode mode)
+    private Scene Activate(string name, LoadSceneMode mode, bool parkLeftArtMeanwhile = false)
     {
         var old = active;
         if (mode == LoadSceneMode.Single)
         {
             foreach (var s in loaded.ToArray()) Unload(s, pickNextActive: false);
             // What the old scene left is handed back before the new one is built on top of it.
-            host.ReleaseFreeMemory(parkUndrawnArt: true);
+            host.ReleaseFreeMemory(parkUndrawnArt: true, parkMeanwhile: parkLeftArtMeanwhile);
         }
         var scene = new Scene(name) { IsLoaded = true };
         loaded.Add(scene);
@@ -230,8 +237,8 @@ public sealed class SceneManagerState
             if (old != scene) ActiveSceneChanged?.Invoke(old, scene);
         }
         SceneLoaded?.Invoke(scene, mode);
-        // Building a scene draws its art and reads its data: the scratch of that goes back at once.
-        if (mode == LoadSceneMode.Single) host.ReleaseFreeMemory();
+        // Building a scene draws its art and reads its data: the scratch of that goes back at the frame's end.
+        if (mode == LoadSceneMode.Single) host.ReleaseFreeMemoryAtFrameEnd();
         return scene;
     }
 

@@ -216,8 +216,8 @@ public class Transform : Component
         var wasActive = SceneObject.ActiveInHierarchy;
         OnParentChanging(worldPositionStays);
 
-        if (parent is not null) parent.children.Remove(this);
-        else SceneObject.scene?.roots.Remove(SceneObject);
+        if (parent is not null) parent.children.RemoveReference(this);
+        else SceneObject.scene?.roots.RemoveReference(SceneObject);
 
         parent = newParent;
         if (parent is not null)
@@ -269,12 +269,12 @@ public class Transform : Component
     {
         if (parent is not null)
         {
-            parent.children.Remove(this);
+            parent.children.RemoveReference(this);
             parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
         }
         else if (SceneObject.scene is { } s)
         {
-            s.roots.Remove(SceneObject);
+            s.roots.RemoveReference(SceneObject);
             s.roots.Insert(Math.Clamp(index, 0, s.roots.Count), SceneObject);
         }
         OnSiblingOrderChanged();
@@ -363,6 +363,12 @@ public class Transform : Component
         localRotation = other.localRotation;
         localScale = other.localScale;
         worldDirty = true;
+        // The replacement takes the place of the replaced in its placement group.
+        if (other.watch?.Group is { } group)
+        {
+            other.watch.Group = null;
+            group.Add(this);
+        }
         watch?.Changed();
         inverseStale = true;
     }

@@ -18,7 +18,8 @@ public enum ParticleSystemStopBehavior
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    private Particle[] particles = new Particle[16];
+    // Made at the first particle: most systems hold none most of their lives (none at all in a host that draws nothing).
+    private Particle[] particles = [];
     private int count;
     private float time;
     private float delayLeft;
@@ -333,12 +334,12 @@ public sealed class ParticleSystem : Component
 
     private void Ensure(int n)
     {
-        if (particles.Length < n) Array.Resize(ref particles, Math.Max(n, particles.Length * 2));
+        if (particles.Length < n) Array.Resize(ref particles, Math.Max(Math.Max(n, 16), particles.Length * 2));
     }
 
     protected override void OnCloned(Component original)
     {
-        particles = (Particle[])particles.Clone();
+        particles = particles.AsSpan(0, count).ToArray();
         burstFired = [];
         registeredIndex = -1;
         Main = Main.Clone();

@@ -1,6 +1,8 @@
 namespace Frelvania.Engine;
 
-/// <summary>The particle systems of one host, stepped once a frame after the late updates, and their random generator.</summary>
+/// <summary>The particle systems of one host, stepped once a frame after the late updates, and their random generator.
+/// A host without a drawing backend (a headless play, a tool) does not step them: particles are only ever read to be
+/// drawn, so nothing the game decides depends on them, and their generator is their own.</summary>
 public sealed class ParticleWorld
 {
     /// <summary>The particle generator's seed: effects look the same on every run and never draw from the game's generator.</summary>
@@ -38,6 +40,7 @@ public sealed class ParticleWorld
 
     private void StepAll()
     {
+        if (host.Graphics is null) return;
         var n = systems.Count;
         if (snapshot.Length < n) snapshot = new ParticleSystem[Math.Max(n, snapshot.Length * 2)];
         systems.CopyTo(snapshot);

@@ -38,7 +38,7 @@ public sealed class TweenManager
 
     internal void Remove(Tween tween)
     {
-        var i = active.IndexOf(tween);
+        var i = active.LastIndexOfReference(tween);
         if (i >= 0) active.RemoveAt(i);
     }
 

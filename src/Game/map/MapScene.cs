@@ -42,6 +42,9 @@ public static class MapScene
             // meanwhile (the controller's reset lets saves through again once it has brought the save in).
             var storage = StorageController.HasInstance ? StorageController.Instance! : StorageController.CreateInstance(true);
             storage.WaitForReapply = true;
+            // A first start makes and writes its save a frame ahead of reading it back: together they made a frame of
+            // about a tenth of a second.
+            if (StorageController.LocalStorage.WriteFirstSave()) yield return null;
             storage.ReadAll();
             yield return null;
         }

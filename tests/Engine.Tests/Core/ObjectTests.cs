@@ -180,6 +180,64 @@ public class ObjectTests : IDisposable
         AssertNear(new Vector3(9, 6, 0), leaf.Transform.Position);
     }
 
+    [Fact]
+    public void A_placement_group_changes_when_a_member_or_a_transform_above_it_moves_and_when_members_come_or_go()
+    {
+        var root = new SceneObject("root");
+        var folder = new SceneObject("cells");
+        folder.Transform.SetParent(root.Transform, false);
+        var outside = new SceneObject("outside");
+        SceneObject Cell(string name)
+        {
+            var o = new SceneObject(name);
+            o.Transform.SetParent(folder.Transform, false);
+            return o;
+        }
+        var a = Cell("a");
+        var b = Cell("b");
+        var group = new PlacementGroup();
+        var members = new List<SceneObject> { a, b };
+        foreach (var m in members) group.Add(m.Transform);
+        SceneObject? copy = null;
+
+        (string what, Action act, bool changes)[] steps =
+        [
+            ("a member moves", () => a.Transform.LocalPosition = new Vector3(1, 0, 0), true),
+            ("their parent moves", () => folder.Transform.LocalPosition = new Vector3(0, 2, 0), true),
+            ("the root scales", () => root.Transform.LocalScale = new Vector3(2, 2, 1), true),
+            ("a member is set where it stands", () => b.Transform.LocalPosition = b.Transform.LocalPosition, false),
+            ("an object outside moves", () => outside.Transform.LocalPosition = new Vector3(3, 0, 0), false),
+            ("a copy of a member is made and moved", () =>
+            {
+                copy = SceneObject.Instantiate(a, folder.Transform);
+                copy.Transform.LocalPosition = new Vector3(5, 5, 0);
+            }, false),
+            ("a member joins twice", () =>
+            {
+                group.Add(copy!.Transform);
+                members.Add(copy);
+            }, true),
+            ("nothing", () => group.Add(copy!.Transform), false),
+            ("a member takes a layout transform", () => b.AddComponent<RectTransform>(), true),
+            ("the member with the layout transform moves", () => b.Transform.LocalPosition = new Vector3(0, 4, 0), true),
+            ("a member is destroyed", () =>
+            {
+                SceneObject.Destroy(a);
+                members.Remove(a);
+                host.Step();
+            }, true),
+            ("their parent moves again", () => folder.Transform.LocalPosition = new Vector3(0, 3, 0), true),
+        ];
+        foreach (var (what, act, changes) in steps)
+        {
+            // Read as a reader of the cells would, then keep the number.
+            foreach (var m in members) _ = m.Transform.Position;
+            var before = group.Version;
+            act();
+            Assert.True((group.Version != before) == changes, what + (changes ? ": the group did not change" : ": the group changed"));
+        }
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 

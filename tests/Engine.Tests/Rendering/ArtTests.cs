@@ -461,6 +461,42 @@ public class ArtTests
     }
 
     [Fact]
+    public void Art_a_scene_left_behind_can_be_deflated_while_the_next_scene_is_built_and_what_it_draws_at_once_stays_whole()
+    {
+        using var host = new HeadlessHost();
+        var g = (NullGraphics)host.Graphics!;
+        g.KeepsTextureCopies = true;
+        host.Scenes.Register("splash", _ => new SceneObject("splash"));
+        host.Scenes.Register("map", _ => new SceneObject("map"));
+        host.Scenes.Load("splash");
+        var cache = ArtCache.Of(host);
+        var waiting = cache.Get("waiting", () => SeededPicture("waiting", 7));
+        var shownNext = cache.Get("shown next", () => SeededPicture("shown next", 11));
+        var waitingPixels = (byte[])waiting.Pixels.Clone();
+        var shownNextPixels = (byte[])shownNext.Pixels.Clone();
+        host.RunFrame(0.5f);
+
+        var op = host.Scenes.LoadAsync("map");
+        op.ParkLeftArtMeanwhile = true;
+        Assert.True(host.RunUntil(() => op.IsDone, 30));
+        // The switch does not wait for the deflation: the next scene is built and drawn meanwhile.
+        Assert.Equal("map", host.Scenes.ActiveScene?.Name);
+        Assert.True(cache.IsParking);
+        Assert.False(waiting.IsParked);
+        Assert.Equal(shownNextPixels, g.ReadTexture(shownNext.HandleFor(g)));
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (cache.IsParking && DateTime.UtcNow < until)
+        {
+            host.RunFrame(0.01f);
+            Thread.Sleep(1);
+        }
+        Assert.True(waiting.IsParked);
+        Assert.False(shownNext.IsParked);
+        Assert.False(shownNext.HasPixels);
+        Assert.Equal(waitingPixels, g.ReadTexture(waiting.HandleFor(g)));
+    }
+
+    [Fact]
     public void Art_is_never_parked_where_the_backend_keeps_no_copy()
     {
         using var host = new HeadlessHost();

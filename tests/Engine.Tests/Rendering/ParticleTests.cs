@@ -57,6 +57,28 @@ public class ParticleTests : RenderFixture
     }
 
     [Fact]
+    public void A_host_with_nothing_to_draw_on_leaves_the_particles_still_until_it_has_a_backend()
+    {
+        var graphics = Host.Graphics;
+        Host.Graphics = null;
+        var ps = Make(setup: p =>
+        {
+            p.Main.StartLifetime = 10f;
+            p.Emission.RateOverTime = 20f;
+        });
+        ps.Emit(new EmitParams { Position = Vector3.Zero, Velocity = new Vector3(1, 0, 0) }, 1);
+        Host.StepSeconds(0.5f);
+        var buf = new Particle[64];
+        Assert.Equal(1, ps.GetParticles(buf));
+        Assert.Equal(Vector3.Zero, buf[0].Position);
+
+        Host.Graphics = graphics;
+        Host.StepSeconds(0.5f);
+        Assert.InRange(ps.GetParticles(buf), 10, 12);
+        Assert.Equal(0.5f, buf[0].Position.X, 2);
+    }
+
+    [Fact]
     public void Max_particles_caps_the_count()
     {
         var ps = Make(setup: p =>

@@ -39,7 +39,9 @@ public partial class GameController
             Log.Info("I can't find maps_folder folder");
             return null;
         }
-        return display.MapLocationLists.OrderBy(l => l.Key).Select(l => l.Value).Where(l => l.IsAlive());
+        // The locations are kept in their order: sorting them again compiled the sort's code for the map's first
+        // frame (some ten milliseconds of it).
+        return display.MapLocationLists.Values.Where(l => l.IsAlive());
     }
 
     /// <summary>The first button (locations in order, buttons in list order) whose level satisfies the test.</summary>

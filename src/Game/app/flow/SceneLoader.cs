@@ -270,6 +270,8 @@ public class SceneLoader : MonoSingleton<SceneLoader>
         _asyncProgress = prepared;
         var op = scenes.LoadAsync(name, mode);
         op.AllowSceneActivation = false;
+        // The splash leaves little undrawn art behind; the first map's frame need not wait for it to be deflated.
+        op.ParkLeftArtMeanwhile = LastSceneName == SplashSceneName;
         while (true)
         {
             if (!op.AllowSceneActivation && MathF.Abs(op.Progress - 0.9f) <= 0.9f * 1e-6f)

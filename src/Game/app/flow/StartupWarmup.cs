@@ -3,7 +3,8 @@ namespace Frelvania.Game.App;
 /// <summary>
 /// What the start makes ready before its window opens: the start-up's backdrop (its first frames show it), the
 /// machine's fonts (fontconfig answers in processes of its own, and the first texts wait for them), the save's
-/// readers (the frame that loads the save made them) and the reading of the settings the start reads. The main screen's
+/// readers (the frame that loads the save made them), the reading of the settings the start reads, the local address
+/// and the collation tables. The main screen's
 /// art is prepared only once the backdrop is drawn, so that its workers do not hold up what the first frames need:
 /// queued beside it, the backdrop came late and the first frames waited for it. The fonts do not hold it up: fontconfig
 /// can take seconds to answer on a busy machine, and the map's art is needed before that. Process-wide, as the work
@@ -54,19 +55,25 @@ public static class StartupWarmup
         // A first start read them in its first frames at a third of a second's cost, most in the frame that loads
         // the save; a later one still at some fifty milliseconds.
         ResourceManager.ReadAhead(StartSettings);
+        // The save records the local address (a look-up of the host's name); the frame that brings the save in
+        // waited for it.
+        Frelvania.Game.Foundation.IPManager.PrepareLocalIPAddress();
+        // The first date read against a pattern (the events' dates, in that same frame) loads the system's collation
+        // tables, some eight milliseconds of the game thread.
+        Task.Run(static () => Frelvania.Game.Events.EventController.ParseDate("2000-01-01"));
     }
 
-    /// <summary>Runs <paramref name="work"/> on the host's main thread once the early work is done (at once when
-    /// there is none or it is done).</summary>
+    /// <summary>Runs <paramref name="work"/> on the host's main thread once the early work is done and a whole frame
+    /// has been drawn after it: the work starts workers, and the first frame (the backdrop's first draw, the first
+    /// compiles) took half as long again while they competed with it for the cores.</summary>
     public static void Then(EngineHost host, Action work) => After(early, host, work);
 
     internal static void After(Task? first, EngineHost host, Action work)
     {
-        if (first is not { IsCompleted: false } pending)
-        {
-            work();
-            return;
-        }
-        pending.ContinueWith(_ => host.MainThread.Post(work), TaskScheduler.Default);
+        // Work posted while the queue is drained waits for the next frame: posted twice, it runs at the start of the
+        // second frame to come, once the first is drawn.
+        void AfterAFrame() => host.MainThread.Post(() => host.MainThread.Post(work));
+        if (first is not { IsCompleted: false } pending) AfterAFrame();
+        else pending.ContinueWith(_ => AfterAFrame(), TaskScheduler.Default);
     }
 }

@@ -55,27 +55,7 @@ public class LocalStorage
     public SaveUserData? ReadLocalSaves()
     {
         var files = Host.Files;
-        // A folder where a save file should be is never read and would fail every later save: it goes aside.
-        foreach (var name in new[] { StorageController.SAVE_FILENAME, StorageController.SAVE_FILENAME_COPY })
-        {
-            if (Directory.Exists(files.PathOf(name))) Log.Error("A folder stands where the save file " + name + " should be; it is set aside as " + (SaveFile.SetAside(name) ?? "nothing"));
-        }
-        if (!files.Exists(StorageController.SAVE_FILENAME) && !files.Exists(StorageController.SAVE_FILENAME_COPY))
-        {
-            var initial = SaveUserData.CreateInitial();
-            ShowTerms = true;
-            try
-            {
-                WriteLocalSaves(initial);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                // The game plays on the new save in memory; the storage controller writes it at its next save.
-                Log.Error("The first save couldn't be written to " + files.Root + " (" + ex.Message + "); the game starts on an unsaved new save");
-                CachedUserProgress = initial;
-                return initial;
-            }
-        }
+        if (TryWriteFirstSave(out var unsaved) && unsaved is not null) return unsaved;
         SaveUserData? doc = null;
         foreach (var name in new[] { StorageController.SAVE_FILENAME, StorageController.SAVE_FILENAME_COPY })
         {
@@ -86,6 +66,41 @@ public class LocalStorage
         }
         if (doc is not null) doc.progressData.LastSaveDate = GetLastSaveDate();
         return doc;
+    }
+
+    /// <summary>
+    /// On a first start (nothing read yet, neither "data.json" nor its copy on the device) makes the new save and
+    /// writes it, for the next read to read back: the start does the two in frames of their own. Answers whether a
+    /// first save was made; one that cannot be written is the read save at once (see <see cref="ReadLocalSaves"/>).
+    /// </summary>
+    public bool WriteFirstSave() => CachedUserProgress is null && TryWriteFirstSave(out _);
+
+    /// <summary>Makes and writes the first save when there is no save file; <paramref name="unsaved"/> is the new save
+    /// when it could not be written (it is then the cached one).</summary>
+    private bool TryWriteFirstSave(out SaveUserData? unsaved)
+    {
+        unsaved = null;
+        var files = Host.Files;
+        // A folder where a save file should be is never read and would fail every later save: it goes aside.
+        foreach (var name in new[] { StorageController.SAVE_FILENAME, StorageController.SAVE_FILENAME_COPY })
+        {
+            if (Directory.Exists(files.PathOf(name))) Log.Error("A folder stands where the save file " + name + " should be; it is set aside as " + (SaveFile.SetAside(name) ?? "nothing"));
+        }
+        if (files.Exists(StorageController.SAVE_FILENAME) || files.Exists(StorageController.SAVE_FILENAME_COPY)) return false;
+        var initial = SaveUserData.CreateInitial();
+        ShowTerms = true;
+        try
+        {
+            WriteLocalSaves(initial);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The game plays on the new save in memory; the storage controller writes it at its next save.
+            Log.Error("The first save couldn't be written to " + files.Root + " (" + ex.Message + "); the game starts on an unsaved new save");
+            CachedUserProgress = initial;
+            unsaved = initial;
+        }
+        return true;
     }
 
     private static SaveUserData? TryRead(string name, out string? error)

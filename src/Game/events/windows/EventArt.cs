@@ -62,8 +62,10 @@ public static class EventArt
     }))];
 
     /// <summary>Starts packing the main screen's art on a worker ahead of its first use: the small pictures and the
-    /// boxes its entries show.</summary>
-    public static Task Prepare() => Task.WhenAll(Packed.Prepare(), Boxes[BoxLook(UIDailyBonusGiftBox.GiftBoxSize.AdChest)].Prepare());
+    /// boxes its entries show (the advert chest, and the star tour's box in the rewards inbox's team bubble, which the
+    /// frame that builds the map drew itself).</summary>
+    public static Task Prepare() => Task.WhenAll(Packed.Prepare(), Boxes[BoxLook(UIDailyBonusGiftBox.GiftBoxSize.AdChest)].Prepare(),
+        Boxes[BoxLook(UIDailyBonusGiftBox.GiftBoxSize.StarTour)].Prepare());
 
     /// <summary>The colours of the box looks: brown, pink, blue, purple, the star box's gold and the red of adverts.</summary>
     private static (Color Light, Color Dark)[] Colours() =>

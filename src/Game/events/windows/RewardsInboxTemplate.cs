@@ -87,7 +87,7 @@ public static class RewardsInboxTemplate
         card.AnchoredPosition = new Vector2(0, 75);
         bubble.TextPrefix = UIWindowKit.Text(card, "Prefix", new Vector2(-180, 0), new Vector2(220, 110), 28, UIArt.TextOnPanel, bold: true);
         var gift = UIWindowKit.Rect("Gift", card, new Vector2(0, 0), new Vector2(96, 96)).SceneObject.AddComponent<Image>();
-        gift.Sprite = EventArt.Get("box_1");
+        gift.Sprite = EventArt.Box(UIDailyBonusGiftBox.GiftBoxSize.StarTour);
         gift.PreserveAspect = true;
         gift.RaycastTarget = false;
         bubble.TextSuffix = UIWindowKit.Text(card, "Suffix", new Vector2(180, 0), new Vector2(220, 110), 28, UIArt.TextOnPanel, bold: true);

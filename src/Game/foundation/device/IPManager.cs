@@ -8,8 +8,17 @@ public static class IPManager
 {
     public const string NoAddress = "0.0.0.0";
 
-    /// <summary>The device's local IPv4 address; "0.0.0.0" without a network or without any IPv4 address.</summary>
-    public static string GetLocalIPAddress()
+    private static readonly LocalAddressLookup local = new(LookUpLocalIPAddress);
+
+    /// <summary>Starts looking the local address up on a worker, ahead of its first use (see
+    /// <see cref="GetLocalIPAddress"/>).</summary>
+    public static void PrepareLocalIPAddress() => local.Start();
+
+    /// <summary>The device's local IPv4 address; "0.0.0.0" without a network or without any IPv4 address. Looked up
+    /// once a run, on a worker (see <see cref="LocalAddressLookup"/>).</summary>
+    public static string GetLocalIPAddress() => local.Answer();
+
+    private static string LookUpLocalIPAddress()
     {
         try
         {

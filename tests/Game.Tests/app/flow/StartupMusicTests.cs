@@ -25,7 +25,9 @@ public class StartupMusicTests
         Assert.True(lowest < 0.5f, $"the music did not fade out (lowest volume {lowest})");
 
         loader.HideSplashScreen();
-        Assert.True(host.RunUntil(() => host.Scenes.ActiveScene?.Name == SceneLoader.MapSceneName, 120));
+        // The map's preparation alone may wait that many frames for its grounds (drawn on workers: the first test
+        // of a run to draw them waits the longest).
+        Assert.True(host.RunUntil(() => host.Scenes.ActiveScene?.Name == SceneLoader.MapSceneName, Frelvania.Game.Map.MapScene.GroundWaitFrames + 60));
         host.Step(2);
         Assert.Equal("MapSceneMusic", music.Clip?.Name);
         Assert.True(music.IsPlaying);

@@ -181,19 +181,38 @@ public class StartupSequenceTests
 /// <summary>The first map's preparation behind the loading window, a step a frame.</summary>
 public class MapPreparationTests
 {
-    [Fact]
-    public void The_save_is_read_a_frame_before_the_game_controller_brings_it_in_and_nothing_is_saved_between()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_save_is_read_a_frame_before_the_game_controller_brings_it_in_and_nothing_is_saved_between(bool firstStart)
     {
         using var host = new HeadlessHost();
         GlobalStorageController.Instance.LocalStorage = new LocalStorage();
+        if (!firstStart) LocalStorage.WriteLocalSaves(System.Text.Encoding.UTF8.GetBytes(StringCipher.Encrypt(SaveUserData.CreateInitial().ToString(), StringCipher.PassPhrase)), StorageController.SAVE_FILENAME);
+        var before = host.Files.ReadAllBytes(StorageController.SAVE_FILENAME);
         var prepare = Frelvania.Game.Map.MapScene.Prepare(_ => { });
         Assert.True(prepare.MoveNext());
-        // A first start: the new save is made and written in a frame of its own, before the controller exists.
-        Assert.True(host.Files.Exists(StorageController.SAVE_FILENAME));
         Assert.False(GameController.HasInstance);
         var storage = StorageController.Instance!;
-        var read = storage.data;
         var written = host.Files.ReadAllBytes(StorageController.SAVE_FILENAME);
+        if (firstStart)
+        {
+            // A first start: the new save is made and written in a frame of its own, and read back in the next.
+            Assert.Null(before);
+            Assert.NotNull(written);
+            Assert.False(storage.isReady);
+            Assert.False(storage.SaveAll(false));
+            host.Step();
+            Assert.True(prepare.MoveNext());
+            Assert.False(GameController.HasInstance);
+        }
+        else
+        {
+            // A returning player's save is read at once, and left as it is.
+            Assert.Equal(before, written);
+        }
+        Assert.True(storage.isReady);
+        var read = storage.data;
         Assert.False(storage.SaveAll(false));
         host.Step();
         Assert.Equal(written, host.Files.ReadAllBytes(StorageController.SAVE_FILENAME));

@@ -3,13 +3,18 @@ namespace Frelvania.Game.Tests.App;
 public class StartupWarmupTests
 {
     [Fact]
-    public void Work_after_the_early_work_runs_on_the_main_thread_once_it_is_done_or_at_once_without_it()
+    public void Work_after_the_early_work_runs_on_the_main_thread_once_it_is_done_and_a_frame_is_drawn_after_it()
     {
         using var host = new HeadlessHost();
         var mainThread = Environment.CurrentManagedThreadId;
         var ranOn = new List<int>();
 
+        // Without early work, the next frame is drawn first and the work runs as the one after it starts.
         StartupWarmup.After(null, host, () => ranOn.Add(Environment.CurrentManagedThreadId));
+        Assert.Empty(ranOn);
+        host.Step();
+        Assert.Empty(ranOn);
+        host.Step();
         Assert.Equal([mainThread], ranOn);
 
         var early = new TaskCompletionSource();

@@ -60,7 +60,7 @@ public class NpcPlacementTests
     }
 
     [Fact]
-    public void The_NPC_follows_the_board_when_it_moves_after_still_frames()
+    public void The_NPC_follows_the_board_when_it_moves_or_its_cells_move_or_go_after_still_frames()
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
@@ -89,6 +89,13 @@ public class NpcPlacementTests
         host.Step();
         Check(hud, "after one cell rose");
         Assert.True(hud.NpcContainer.AnchoredPosition.Y > feet + 1f, "the NPC stayed where it stood when one cell rose");
+
+        // The cell that rose goes: the NPC steps back down to the cells left.
+        feet = hud.NpcContainer.AnchoredPosition.Y;
+        Frelvania.Engine.SceneObject.Destroy(highest.SceneObject);
+        host.Step(2);
+        Check(hud, "after the risen cell went");
+        Assert.True(hud.NpcContainer.AnchoredPosition.Y < feet - 1f, "the NPC stayed up where the cell that went had been");
     }
 
     private static void Check(HUDController hud, string where)

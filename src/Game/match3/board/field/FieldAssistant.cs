@@ -28,6 +28,10 @@ public partial class FieldAssistant : Component
     public FieldData? fieldData;
     public List<Chip> allChips = [];
     public List<Slot> allSlots = [];
+
+    /// <summary>The cells' placements as one number: it changes when a cell or the board moves, and when a cell is made
+    /// or destroyed (readers of every cell's position keep what they found while it stays).</summary>
+    public readonly PlacementGroup slotPlacements = new();
     public List<Water> allWaters = [];
     public List<Ground> allGrounds = [];
     public List<Transporter> allTransporters = [];
@@ -210,6 +214,7 @@ public partial class FieldAssistant : Component
                 slots[new Vector2(x, y)] = slot;
                 slotGrid[x, y] = slot;
                 allSlots.Add(slot);
+                slotPlacements.Add(o.Transform);
                 realFieldWidth = (Math.Min(realFieldWidth.min, x), Math.Max(realFieldWidth.max, x));
                 realFieldHeight = (Math.Min(realFieldHeight.min, y), Math.Max(realFieldHeight.max, y));
                 var generator = o.GetComponent<SlotGenerator>();

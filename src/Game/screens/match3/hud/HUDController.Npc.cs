@@ -78,9 +78,7 @@ public partial class HUDController
     {
         if (NpcContainer is null || hudCanvas is null) return;
         if (FieldAssistant.main is not { } board || board.allSlots.Count == 0 || FieldCamera.main?.Camera is not { } camera) return;
-        var top = float.MinValue;
-        foreach (var slot in board.allSlots)
-            if (slot.IsAlive()) top = MathF.Max(top, slot.Transform.Position.Y);
+        var top = BoardTop(board);
         if (top == float.MinValue) return;
         var frameTop = top + board.slotOffset * 0.5f + (board.slotRenderer.IsAlive() ? board.slotRenderer!.sizeTop : 0.3f);
         var screen = new Vector2(Screen.Width, Screen.Height);
@@ -95,6 +93,24 @@ public partial class HUDController
             panel.AnchoredPosition = new Vector2(panel.AnchoredPosition.X, -place.PanelTopY);
             panel.LocalScale = new Vector3(place.PanelScale, place.PanelScale, 1f);
         }
+    }
+
+    private FieldAssistant? boardTopOf;
+    private int boardTopVersion;
+    private int boardTopCells;
+    private float boardTop;
+
+    /// <summary>The height of the highest cell, found again only when a cell or the board moved, or cells came or went
+    /// (the board's placement group says so).</summary>
+    private float BoardTop(FieldAssistant board)
+    {
+        var version = board.slotPlacements.Version;
+        if (ReferenceEquals(boardTopOf, board) && version == boardTopVersion && board.allSlots.Count == boardTopCells) return boardTop;
+        var top = float.MinValue;
+        foreach (var slot in board.allSlots)
+            if (slot.IsAlive()) top = MathF.Max(top, slot.Transform.Position.Y);
+        (boardTopOf, boardTopVersion, boardTopCells, boardTop) = (board, version, board.allSlots.Count, top);
+        return top;
     }
 
     /// <summary>The small stage of the NPC's rarity under its feet, behind it.</summary>

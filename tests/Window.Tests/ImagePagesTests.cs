@@ -1,0 +1,101 @@
+using System.IO.MemoryMappedFiles;
+using System.Text;
+using Frelvania.Engine.RaylibBackend;
+
+namespace Frelvania.Window.Tests;
+
+public class ImagePagesTests
+{
+    private static string Mapping(string range, string perms, string path, long rss, long? anonymous) =>
+        $"{range} {perms} 00000000 08:01 4242{(path.Length > 0 ? "                       " + path : "")}\n" +
+        $"Size:               1024 kB\nKernelPageSize:        4 kB\nRss:                {rss} kB\nPss:                {rss} kB\n" +
+        $"Shared_Clean:          0 kB\nPrivate_Clean:      {rss} kB\nReferenced:         {rss} kB\n" +
+        (anonymous is { } a ? $"Anonymous:          {a} kB\n" : "") +
+        "Swap:                  0 kB\nLocked:                0 kB\nTHPeligible:           0\nVmFlags: rd ex mr mw me\n";
+
+    // The game's folder /app/bin: which of the process's mappings may lose their pages.
+    private static readonly string Smaps =
+        Mapping("7fb4c5e10000-7fb4c67d2000", "r-xp", "/app/bin/Frelvania.Game.dll", 6920, 0) +      // code: yes
+        Mapping("7fa8e3200000-7fa8e3e06000", "r--s", "/app/bin/Frelvania.Game.dll", 2560, 0) +      // the flat view: yes
+        Mapping("7fb4c67f1000-7fb4c6a28000", "rw-p", "/app/bin/Frelvania.Game.dll", 1500, 384) +    // writable data: no
+        Mapping("7fb4c5b60000-7fb4c5cad000", "r-xp", "/app/bin/Frelvania.Engine.dll", 1012, 8) +    // a page of its own: no
+        Mapping("7fb4c5ccc000-7fb4c5d2e000", "rw-p", "/app/bin/Frelvania.Engine.dll", 64, 0) +      // writable, unwritten yet: no
+        Mapping("7fb4c6a47000-7fb4c6a56000", "r--p", "/app/bin/Frelvania.Game.dll", 0, 0) +         // nothing resident: no
+        Mapping("7fb4c6af0000-7fb4c6b16000", "r-xp", "/app/bin/Raylib-cs.dll", 152, null) +         // no anonymous count: no
+        Mapping("7fb500000000-7fb500800000", "r-xp", "/usr/share/dotnet/System.Private.CoreLib.dll", 7700, 0) + // the runtime's: no
+        Mapping("7fb510000000-7fb510100000", "r-xp", "/app/bin/runtimes/linux-x64/native/libraylib.so", 800, 0) + // native: no
+        Mapping("7fb520000000-7fb520100000", "r-xp", "/app/binx/Other.dll", 300, 0) +                // a folder named alike: no
+        Mapping("7fb530000000-7fb530100000", "r-xp", "/app/bin/Gone.dll (deleted)", 300, 0) +         // a deleted file: no
+        Mapping("7fb540000000-7fb540400000", "rw-p", "", 4000, 4000) +                                // anonymous memory: no
+        Mapping("7fb550000000-7fb550040000", "r--s", "/app/bin/Frelvania.Engine.Raylib.dll", 192, 0); // the last one: yes
+
+    private static readonly ImagePages.Range[] Expected =
+    [
+        new(0x7fb4c5e10000, 0x7fb4c67d2000, "Frelvania.Game.dll", 6920),
+        new(0x7fa8e3200000, 0x7fa8e3e06000, "Frelvania.Game.dll", 2560),
+        new(0x7fb550000000, 0x7fb550040000, "Frelvania.Engine.Raylib.dll", 192),
+    ];
+
+    [Theory]
+    [InlineData("/app/bin", 16 * 1024)]
+    [InlineData("/app/bin/", 16 * 1024)]
+    [InlineData("/app/bin", 128)] // lines cut at the buffer's end, carried over
+    [InlineData("/app/bin", 211)]
+    public void Only_unwritten_pages_of_the_games_own_assemblies_are_dropped(string folder, int buffer)
+    {
+        var found = ImagePages.Droppable(new MemoryStream(Encoding.UTF8.GetBytes(Smaps)), folder, buffer);
+        Assert.Equal(Expected, found);
+    }
+
+    [Fact]
+    public void A_line_longer_than_the_buffer_leaves_its_mapping_alone_and_the_next_is_read()
+    {
+        var text = Mapping("7f0000000000-7f0000100000", "r-xp", "/app/bin/" + new string('a', 300) + ".dll", 500, 0) + Smaps;
+        var found = ImagePages.Droppable(new MemoryStream(Encoding.UTF8.GetBytes(text)), "/app/bin", 256);
+        Assert.Equal(Expected, found);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not a mapping at all\nRss: 12 kB\nAnonymous: 0 kB\n")]
+    [InlineData("zzzz-7fb4c67d2000 r-xp 00000000 08:01 1 /app/bin/A.dll\nRss: 12 kB\nAnonymous: 0 kB\n")]
+    [InlineData("7fb4c67d2000-7fb4c5e10000 r-xp 00000000 08:01 1 /app/bin/A.dll\nRss: 12 kB\nAnonymous: 0 kB\n")] // ends before it starts
+    [InlineData("7fb4c5e10000-7fb4c67d2000 r-xp 00000000 08:01 1 /app/bin/A.dll\nRss: lots kB\nAnonymous: 0 kB\n")]
+    public void A_text_that_cannot_be_read_drops_nothing(string text)
+    {
+        Assert.Empty(ImagePages.Droppable(new MemoryStream(Encoding.UTF8.GetBytes(text)), "/app/bin"));
+    }
+
+    [Fact]
+    public void Handed_back_pages_leave_the_process_and_read_the_same_bytes_again()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var folder = Path.Combine(Path.GetTempPath(), "image-pages-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var path = Path.Combine(folder, "Picture.dll");
+            var bytes = new byte[2 * 1024 * 1024];
+            new Random(5).NextBytes(bytes);
+            File.WriteAllBytes(path, bytes);
+            using var map = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+            using var view = map.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
+            for (var i = 0; i < bytes.Length; i += 4096) _ = view.ReadByte(i);
+
+            Assert.True(Resident(folder) >= 2000, "the touched pages are resident");
+            Assert.True(ImagePages.HandBack(folder) >= 2000);
+            Assert.Equal(0, Resident(folder));
+            for (var i = 0; i < bytes.Length; i += 4096) Assert.Equal(bytes[i], view.ReadByte(i));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    private static long Resident(string folder)
+    {
+        using var smaps = File.OpenRead("/proc/self/smaps");
+        return ImagePages.Droppable(smaps, folder).Sum(r => r.ResidentKb);
+    }
+}

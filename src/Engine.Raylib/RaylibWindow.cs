@@ -167,6 +167,7 @@ public static class RaylibWindow
                 Log.Info($"Frame time over {steady.Count} frames: mean {steady.Average():F2} ms, median {steady[steady.Count / 2]:F2} ms, 95th percentile {steady[(int)(steady.Count * 0.95)]:F2} ms, 99th percentile {steady[(int)(steady.Count * 0.99)]:F2} ms, slowest {steady[^1]:F2} ms, peak memory {Environment.WorkingSet / (1024 * 1024)} MB now, {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB at most, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024)} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB committed), textures {graphics.LiveTextureBytes / (1024 * 1024)} MB in the driver");
                 if (ResidentMemory.Read() is { } now)
                     Log.Info($"Memory at the end: {now}; at most {now.PeakKb / 1024} MB" + (highest is { } h ? $"; the highest sample, at frame {h.Frame}: {h.Memory}, managed heap {h.Managed / (1024 * 1024)} MB committed, textures {h.Textures / (1024 * 1024)} MB in the driver" : ""));
+                Log.Info($"Compiled at run time: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods ({System.Runtime.JitInfo.GetCompiledILBytes() / 1024} KB of their code's instructions), {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms of compiling");
                 Log.Info("Largest textures: " + string.Join(", ", graphics.LargestTextures(8).Select(t => $"{graphics.Counters?.NameOf(t.Id)} {t.W}x{t.H}")));
                 if (graphics.Counters is { } counters)
                 {

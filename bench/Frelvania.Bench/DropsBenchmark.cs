@@ -10,7 +10,9 @@ namespace Frelvania.Bench;
 
 /// <summary>
 /// One refill (fall simulation, decision and 100 candidate boards) and one fall simulation alone, on a 9 × 9
-/// board whose top three rows have just been cleared. The refill runs inside one frame. The live-board case does
+/// board whose top three rows have just been cleared; and the refill after a row of three and a column of three were
+/// cleared somewhere on the board, as most refills of a played level are (about six newborn chips). The refill runs
+/// inside one frame. The live-board case does
 /// the same on the real board (slots, chips and spawn points as objects of a scene), and also takes the 27 chips
 /// off, makes the 27 new ones and runs one frame.
 /// </summary>
@@ -23,7 +25,7 @@ public class DropsBenchmark
     private GridDropBoard board = null!;
     private Random fill = null!;
 
-    [GlobalSetup(Targets = [nameof(RefillWith100Candidates), nameof(FallSimulation)])]
+    [GlobalSetup(Targets = [nameof(RefillWith100Candidates), nameof(FallSimulation), nameof(RefillAfterTwoThrees)])]
     public void Setup()
     {
         host = new HeadlessHost(seed: 4242);
@@ -103,6 +105,28 @@ public class DropsBenchmark
     public bool RefillWith100Candidates()
     {
         ClearTop();
+        return dod.FallMap();
+    }
+
+    /// <summary>A board of random colours without the chips of a row of three and a column of three, at random places.</summary>
+    private void ClearTwoThrees()
+    {
+        for (var x = 0; x < Size; x++)
+            for (var y = 0; y < Size; y++)
+                board.PutChip(x, y, fill.Next(5));
+        var row = fill.Next(Size);
+        var left = fill.Next(Size - 2);
+        for (var x = left; x < left + 3; x++) board.RemoveChip(x, row);
+        var column = fill.Next(Size);
+        var bottom = fill.Next(Size - 2);
+        for (var y = bottom; y < bottom + 3; y++) board.RemoveChip(column, y);
+        dod.UpdateSlotExistMapNPassableSlotMap();
+    }
+
+    [Benchmark]
+    public bool RefillAfterTwoThrees()
+    {
+        ClearTwoThrees();
         return dod.FallMap();
     }
 

@@ -49,7 +49,7 @@ public static class ContentFormats
     }
 
     /// <summary>Parses XML text without resolving external entities; broken text is logged and answered with null.</summary>
-    public static XDocument? ParseXml(string? text, string what)
+    public static XDocument? ParseXml(string? text, string what, bool quiet = false)
     {
         if (text is null) return null;
         try
@@ -61,7 +61,7 @@ public static class ContentFormats
         }
         catch (XmlException ex)
         {
-            Log.Error($"{what} is not valid XML: {ex.Message}");
+            if (!quiet) Log.Error($"{what} is not valid XML: {ex.Message}");
             return null;
         }
     }

@@ -3,8 +3,8 @@ namespace Frelvania.Game.App;
 /// <summary>
 /// What the start makes ready before its window opens: the start-up's backdrop (its first frames show it), the
 /// machine's fonts (fontconfig answers in processes of its own, and the first texts wait for them), the save's
-/// readers (the frame that loads the save made them), the reading of the settings the start reads, the local address
-/// and the collation tables. The main screen's
+/// readers (the frame that loads the save made them), the reading of the settings the start reads, the default
+/// language's texts, the local address and the collation tables. The main screen's
 /// art is prepared only once the backdrop is drawn, so that its workers do not hold up what the first frames need:
 /// queued beside it, the backdrop came late and the first frames waited for it. The fonts do not hold it up: fontconfig
 /// can take seconds to answer on a busy machine, and the map's art is needed before that. Process-wide, as the work
@@ -58,9 +58,34 @@ public static class StartupWarmup
         // The save records the local address (a look-up of the host's name); the frame that brings the save in
         // waited for it.
         Frelvania.Game.Foundation.IPManager.PrepareLocalIPAddress();
+        // The texts of the default language, which a first start shows (the loading window's first frame parsed
+        // them).
+        Frelvania.Game.UI.Language.ReadAhead(Frelvania.Game.UI.LanguageCode.EN);
         // The first date read against a pattern (the events' dates, in that same frame) loads the system's collation
         // tables, some eight milliseconds of the game thread.
         Task.Run(static () => Frelvania.Game.Events.EventController.ParseDate("2000-01-01"));
+        Task.Run(CompileMapCollections);
+    }
+
+    /// <summary>
+    /// Uses, on a worker, the framework's collections that the frame building the first map uses first over the
+    /// game's types: the map's locations by number and an analytics event's parameters. Their code is compiled at its
+    /// first use, and a first start (which has no compile profile, and whose images compiled ahead cannot hold the
+    /// framework's generic code) compiled it in that frame: some ten of its milliseconds. Code over any class is shared,
+    /// so a dictionary of texts stands for the locations'.
+    /// </summary>
+    private static void CompileMapCollections()
+    {
+        var byNumber = new SortedDictionary<int, string> { [2] = "b", [1] = "a" };
+        byNumber[3] = "c";
+        var copy = new SortedDictionary<int, string>(byNumber);
+        foreach (var value in copy.Values) _ = value.Length;
+        _ = byNumber.TryGetValue(1, out _) && byNumber.ContainsKey(2) && byNumber.Count == 3;
+        var parameters = new DavaDaduvBackOfficeSDK.CustomParams();
+        parameters.PutLong("level", 1);
+        parameters.PutDouble("time", 0.5);
+        parameters.PutString("place", "map");
+        _ = parameters.GetLong("level") + parameters.GetDouble("time") + parameters.ToJson().Count;
     }
 
     /// <summary>Runs <paramref name="work"/> on the host's main thread once the early work is done and a whole frame

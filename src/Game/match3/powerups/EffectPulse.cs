@@ -18,6 +18,12 @@ public sealed class EffectPulse : Component
 
     protected override void Update()
     {
+        // Only seen: in a host that draws nothing (a headless play, set up so from its start) the pulse rests for good.
+        if (Host.Graphics is null)
+        {
+            UpdateResting = true;
+            return;
+        }
         age += Time.DeltaTime;
         var k = Math.Clamp(age / duration, 0f, 1f);
         Transform.LocalScale = scale * (1f + 0.25f * k);

@@ -61,7 +61,11 @@ public sealed class BoardBackground : Component
         Build(force: true);
     }
 
-    protected override void LateUpdate() => Build(force: false);
+    // Only drawn: in a host that draws nothing (a headless play) the backdrop keeps the mesh it was made with.
+    protected override void LateUpdate()
+    {
+        if (Host.Graphics is not null) Build(force: false);
+    }
 
     // What the holes were last collected from: the board's cells, whether they were drawn opaque, the backdrop's
     // scale and, for opaque cells, the placements read and the cells' runs. While all are the same, so are the holes.

@@ -33,7 +33,8 @@ public sealed class BombLook : Component
             shown = chip.id;
             body.Sprite = BoardArt.Current.Powerup(prefix, chip.id);
         }
-        if (look.IsFlashing) return;
+        // The breath is only seen: a host that draws nothing (a headless play) leaves the picture at its size.
+        if (look.IsFlashing || Host.Graphics is null) return;
         phase += Time.DeltaTime * 3.2f;
         var s = 1f + breath * MathF.Sin(phase);
         body.Transform.LocalScale = new Vector3(s, s, 1f);

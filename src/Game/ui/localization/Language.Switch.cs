@@ -118,17 +118,18 @@ public static partial class Language
     /// replaces an earlier one. A file that is not valid XML is logged and adds nothing.</summary>
     public static void ParseInto(string file, string name, Dictionary<string, string> entries) => TryParseInto(file, name, entries);
 
-    /// <summary><see cref="ParseInto"/>; false when the file was not sound (it was not XML, or an entry was skipped).</summary>
-    private static bool TryParseInto(string file, string name, Dictionary<string, string> entries)
+    /// <summary><see cref="ParseInto"/>; false when the file was not sound (it was not XML, or an entry was skipped).
+    /// <paramref name="quiet"/>: its problems are not logged (whoever reads it for a host logs them).</summary>
+    private static bool TryParseInto(string file, string name, Dictionary<string, string> entries, bool quiet = false)
     {
-        var doc = ContentFormats.ParseXml(file, "Language file " + name);
+        var doc = ContentFormats.ParseXml(file, "Language file " + name, quiet);
         if (doc is null) return false;
         var sound = true;
         foreach (var entry in doc.Descendants("entry"))
         {
             if (entry.FirstAttribute is not { } keyAttribute)
             {
-                Log.Warning("Language file " + name + ": an entry without a key is skipped");
+                if (!quiet) Log.Warning("Language file " + name + ": an entry without a key is skipped");
                 sound = false;
                 continue;
             }
@@ -150,6 +151,30 @@ public static partial class Language
 
     /// <summary>A sound language file's table as parsed, never changed.</summary>
     private sealed record ParsedTexts(Dictionary<string, string> Entries);
+
+    /// <summary>
+    /// Parses the built-in file of <paramref name="code"/> on a worker, ahead of the switch that reads it (the loading
+    /// window's first frame parsed it: some eighteen milliseconds), which then finds its table parsed. A file that is
+    /// missing or not sound only loses the head start: the switch reads it and logs its problems itself.
+    /// </summary>
+    public static Task ReadAhead(LanguageCode code, string? contentRoot = null) => Task.Run(() =>
+    {
+        try
+        {
+            var key = code.ToString().ToLowerInvariant() + LanguageFileSuffix;
+            if (new ContentFiles(contentRoot).ReadText("Languages/" + key) is not { } file || IsParsed(file)) return;
+            var entries = new Dictionary<string, string>(StringComparer.Ordinal);
+            if (TryParseInto(file, key, entries, quiet: true)) SharedContent.Made<ParsedTexts>.Keep(file, new ParsedTexts(entries));
+        }
+        // Whatever goes wrong off the host's thread only loses the head start: the switch reads the file itself.
+        catch (Exception ex)
+        {
+            Log.Warning($"The language file of {code} could not be read ahead: {ex.GetType().Name}: {ex.Message}");
+        }
+    });
+
+    /// <summary>Whether the table of this very text (see <see cref="SharedContent"/>) is parsed already.</summary>
+    internal static bool IsParsed(string file) => SharedContent.Made<ParsedTexts>.TryGet(file, out _);
 
     /// <summary>The engine font language of a language code: "zh-cn", "zh-tw", "ja", "en"...</summary>
     private static string FontLanguageOf(LanguageCode code) => code switch

@@ -77,6 +77,19 @@ public sealed class EffectComponentTests : IDisposable
         Assert.Equal(1.25f, effect.Transform.LocalScale.X, 3);
     }
 
+    [Fact]
+    public void A_pulse_in_a_host_that_draws_nothing_leaves_its_effect_as_it_was_made()
+    {
+        host.Graphics = null;
+        var effect = new SceneObject("Effect");
+        var shown = Sprite("Shown");
+        shown.Transform.SetParent(effect.Transform, false);
+        effect.AddComponent<EffectPulse>().duration = 1f;
+        host.StepSeconds(0.5f);
+        Assert.Equal(1f, shown.Color.A);
+        Assert.Equal(1f, effect.Transform.LocalScale.X);
+    }
+
     private SpriteRenderer Sprite(string name, string layer = "Default")
     {
         var r = new SceneObject(name).AddComponent<SpriteRenderer>();

@@ -67,6 +67,28 @@ public class LanguageFileTests : IDisposable
         Assert.Equal(1, host.LogEntries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("not valid XML", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("<root><entry name=\"A\">read ahead</entry></root>", true, "read ahead", null)]
+    [InlineData("<root><entry name=\"A\">unclosed</root>", false, "#!#A#!#", "not valid XML")]
+    [InlineData("<root><entry>no key</entry><entry name=\"A\">kept</entry></root>", false, "kept", "without a key")]
+    [InlineData(null, false, "#!#A#!#", "en_language_all")]
+    public void A_language_file_read_ahead_is_the_switchs_table_and_a_bad_or_missing_one_only_loses_the_head_start(
+        string? text, bool parsedAhead, string shown, string? logged)
+    {
+        Settings("\"EN\"");
+        if (text is not null) Write("Languages/en_language_all.xml", text);
+        // (Waited for on the host's own thread, which the switch needs.) A throw inside would end the task faulted.
+        var ahead = Language.ReadAhead(LanguageCode.EN, content.Root);
+        Assert.True(SpinWait.SpinUntil(() => ahead.IsCompleted, TimeSpan.FromSeconds(60)));
+        Assert.True(ahead.IsCompletedSuccessfully);
+        Assert.Equal(parsedAhead, host.Content.ReadText("Languages/en_language_all") is { } file && Language.IsParsed(file));
+
+        // The switch shows what the file holds, and logs its problems once, as it does without the head start.
+        Assert.True(Language.SwitchLanguage(LanguageCode.EN, ignoreCurrent: true));
+        Assert.Equal(shown, Language.Get("A"));
+        Assert.Equal(logged is null ? 0 : 1, host.LogEntries.Count(e => e.Level >= LogLevel.Warning && e.Message.Contains(logged ?? "Language file", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Without_settings_or_files_english_is_chosen_and_every_text_shows_its_key()
     {

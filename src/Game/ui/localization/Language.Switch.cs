@@ -73,7 +73,7 @@ public static partial class Language
         {
             Preferences.SetString(LastLanguagePreference, newLang.ToString());
             s.Current = newLang;
-            var key = newLang.ToString().ToLowerInvariant() + LanguageFileSuffix;
+            var key = FileKeyOf(newLang);
             var file = ReadLanguageFile(newLang, bundle, key);
             s.Entries = string.IsNullOrEmpty(file) ? new Dictionary<string, string>(StringComparer.Ordinal) : EntriesOf(file, key);
             FontLibrary.Current.CurrentLanguage = FontLanguageOf(newLang);
@@ -91,6 +91,12 @@ public static partial class Language
         else OnLanguageSwitch();
     }
 
+    /// <summary>The name of a language's file, in a bundle or built in: "en_language_all".</summary>
+    private static string FileKeyOf(LanguageCode code) => code.ToString().ToLowerInvariant() + LanguageFileSuffix;
+
+    /// <summary>Where the built-in file of that name is among the game's content.</summary>
+    private static string BuiltInPathOf(string key) => "Languages/" + key;
+
     /// <summary>The file of a language: a language bundle's copy when the language has a bundle of its own that is
     /// loaded, else the built-in "Languages/{key}".</summary>
     private static string? ReadLanguageFile(LanguageCode code, string bundle, string key)
@@ -100,7 +106,7 @@ public static partial class Language
         {
             return fromBundle.text;
         }
-        var builtIn = "Languages/" + key;
+        var builtIn = BuiltInPathOf(key);
         if (!EngineHost.Current.Content.Exists(builtIn))
         {
             Log.Error("Language file " + key + " is missing; every text of " + code + " shows its key");
@@ -161,8 +167,8 @@ public static partial class Language
     {
         try
         {
-            var key = code.ToString().ToLowerInvariant() + LanguageFileSuffix;
-            if (new ContentFiles(contentRoot).ReadText("Languages/" + key) is not { } file || IsParsed(file)) return;
+            var key = FileKeyOf(code);
+            if (new ContentFiles(contentRoot).ReadText(BuiltInPathOf(key)) is not { } file || IsParsed(file)) return;
             var entries = new Dictionary<string, string>(StringComparer.Ordinal);
             if (TryParseInto(file, key, entries, quiet: true)) SharedContent.Made<ParsedTexts>.Keep(file, new ParsedTexts(entries));
         }

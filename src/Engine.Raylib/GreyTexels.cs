@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Frelvania.Engine.RaylibBackend;
 
@@ -12,11 +13,23 @@ public static class GreyTexels
     public static bool AllGrey(ReadOnlySpan<byte> rgba, int texels)
     {
         if (texels <= 0 || rgba.Length < texels * 4) return false;
-        foreach (var p in MemoryMarshal.Cast<byte, uint>(rgba[..(texels * 4)]))
+        // Bytes in memory order r, g, b, a: each texel read as a number has r equal to g and g equal to b where its
+        // lowest two bytes equal the two above them, shifted down by one.
+        var words = MemoryMarshal.Cast<byte, uint>(rgba[..(texels * 4)]);
+        var i = 0;
+        if (Vector128.IsHardwareAccelerated)
         {
-            // Bytes in memory order r, g, b, a: r equals g and g equals b.
-            var rg = (p ^ (p >> 8)) & 0xFFFF;
-            if (rg != 0) return false;
+            var low = Vector128.Create(0xFFFFu);
+            for (; i + 4 <= words.Length; i += 4)
+            {
+                var v = Vector128.Create(words.Slice(i, 4));
+                if (((v ^ Vector128.ShiftRightLogical(v, 8)) & low) != Vector128<uint>.Zero) return false;
+            }
+        }
+        for (; i < words.Length; i++)
+        {
+            var p = words[i];
+            if (((p ^ (p >> 8)) & 0xFFFF) != 0) return false;
         }
         return true;
     }

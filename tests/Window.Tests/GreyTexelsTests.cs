@@ -4,7 +4,7 @@ namespace Frelvania.Window.Tests;
 
 public class GreyTexelsTests
 {
-    // Four texels each: a glyph atlas's (cleared, white at two coverages) and variations of it.
+    // A glyph atlas's texels (cleared, white at two coverages) and variations of them, four or six at a time.
     public static TheoryData<string, byte[], int, bool> Cases => new()
     {
         { "a glyph atlas: white coverage and cleared texels", [0, 0, 0, 0, 255, 255, 255, 40, 255, 255, 255, 255, 0, 0, 0, 0], 4, true },
@@ -12,6 +12,8 @@ public class GreyTexelsTests
         { "red apart from green", [0, 0, 0, 0, 254, 255, 255, 40, 255, 255, 255, 255, 0, 0, 0, 0], 4, false },
         { "blue apart from green", [0, 0, 0, 0, 255, 255, 255, 40, 255, 255, 254, 255, 0, 0, 0, 0], 4, false },
         { "only the last texel coloured", [0, 0, 0, 0, 255, 255, 255, 40, 255, 255, 255, 255, 0, 3, 0, 0], 4, false },
+        { "the sixth of six texels coloured", [0, 0, 0, 0, 255, 255, 255, 40, 255, 255, 255, 255, 0, 0, 0, 0, 9, 9, 9, 9, 7, 7, 8, 7], 6, false },
+        { "six grey texels", [0, 0, 0, 0, 255, 255, 255, 40, 255, 255, 255, 255, 0, 0, 0, 0, 9, 9, 9, 9, 7, 7, 7, 7], 6, true },
         { "a coloured texel past the counted ones", [0, 0, 0, 0, 255, 255, 255, 40, 255, 255, 255, 255, 0, 3, 0, 0], 3, true },
         { "no texels", [], 0, false },
         { "fewer bytes than texels", [0, 0, 0, 0, 255, 255, 255, 40], 3, false },

@@ -207,7 +207,8 @@ public static class RaylibWindow
         var collected = full != fullCollectionsSeen;
         if (!collected && graphics.DestroyedSinceTrim < 1024 * 1024) return;
         fullCollectionsSeen = full;
-        if (collected) ImagePages.HandBackSoon(AppContext.BaseDirectory);
+        // The game's assemblies and the runtime's (in its own folder): the native libraries' pages stay.
+        if (collected) ImagePages.HandBackSoon(AppContext.BaseDirectory, System.Runtime.InteropServices.RuntimeEnvironment.GetRuntimeDirectory());
         graphics.DestroyedSinceTrim = 0;
         var before = Environment.WorkingSet;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();

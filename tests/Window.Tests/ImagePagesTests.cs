@@ -22,7 +22,7 @@ public class ImagePagesTests
         Mapping("7fb4c5ccc000-7fb4c5d2e000", "rw-p", "/app/bin/Frelvania.Engine.dll", 64, 0) +      // writable, unwritten yet: no
         Mapping("7fb4c6a47000-7fb4c6a56000", "r--p", "/app/bin/Frelvania.Game.dll", 0, 0) +         // nothing resident: no
         Mapping("7fb4c6af0000-7fb4c6b16000", "r-xp", "/app/bin/Raylib-cs.dll", 152, null) +         // no anonymous count: no
-        Mapping("7fb500000000-7fb500800000", "r-xp", "/usr/share/dotnet/System.Private.CoreLib.dll", 7700, 0) + // the runtime's: no
+        Mapping("7fb500000000-7fb500800000", "r-xp", "/usr/share/dotnet/System.Private.CoreLib.dll", 7700, 0) + // the runtime's: only when its folder is given
         Mapping("7fb510000000-7fb510100000", "r-xp", "/app/bin/runtimes/linux-x64/native/libraylib.so", 800, 0) + // native: no
         Mapping("7fb520000000-7fb520100000", "r-xp", "/app/binx/Other.dll", 300, 0) +                // a folder named alike: no
         Mapping("7fb530000000-7fb530100000", "r-xp", "/app/bin/Gone.dll (deleted)", 300, 0) +         // a deleted file: no
@@ -45,6 +45,15 @@ public class ImagePagesTests
     {
         var found = ImagePages.Droppable(new MemoryStream(Encoding.UTF8.GetBytes(Smaps)), folder, buffer);
         Assert.Equal(Expected, found);
+    }
+
+    [Theory]
+    [InlineData(16 * 1024)]
+    [InlineData(128)]
+    public void With_the_runtimes_folder_given_too_its_assemblies_are_dropped_as_well(int buffer)
+    {
+        var found = ImagePages.Droppable(new MemoryStream(Encoding.UTF8.GetBytes(Smaps)), ["/app/bin", "/usr/share/dotnet"], buffer);
+        Assert.Equal([Expected[0], Expected[1], new(0x7fb500000000, 0x7fb500800000, "System.Private.CoreLib.dll", 7700), Expected[2]], found);
     }
 
     [Fact]

@@ -52,8 +52,35 @@ public class ImagePagesTests
     [InlineData(128)]
     public void With_the_runtimes_folder_given_too_its_assemblies_are_dropped_as_well(int buffer)
     {
-        var found = ImagePages.Droppable(new MemoryStream(Encoding.UTF8.GetBytes(Smaps)), ["/app/bin", "/usr/share/dotnet"], buffer);
+        var found = ImagePages.Droppable(new MemoryStream(Encoding.UTF8.GetBytes(Smaps)), ["/app/bin", "/usr/share/dotnet"], [], buffer);
         Assert.Equal([Expected[0], Expected[1], new(0x7fb500000000, 0x7fb500800000, "System.Private.CoreLib.dll", 7700), Expected[2]], found);
+    }
+
+    // Native libraries named by the start of their file names, wherever they are.
+    private static readonly string Libraries =
+        Mapping("7fc000000000-7fc000200000", "r-xp", "/usr/lib/x86_64-linux-gnu/libcrypto.so.3", 1800, 0) +        // yes
+        Mapping("7fc000200000-7fc000300000", "r--p", "/usr/lib/x86_64-linux-gnu/libcrypto.so.3", 900, 0) +         // yes
+        Mapping("7fc000300000-7fc000310000", "rw-p", "/usr/lib/x86_64-linux-gnu/libcrypto.so.3", 64, 64) +         // writable: no
+        Mapping("7fc000400000-7fc000500000", "r-xp", "/usr/lib/x86_64-linux-gnu/libicuuc.so.72.1", 700, 4) +       // a page of its own: no
+        Mapping("7fc000500000-7fc000600000", "r--p", "/usr/lib/x86_64-linux-gnu/libicudata.so.72.1", 1200, 0) +    // yes
+        Mapping("7fc000600000-7fc000700000", "r-xp", "/usr/lib/x86_64-linux-gnu/libLLVM-15.so.1", 5000, 0) +       // not named: no
+        Mapping("7fc000700000-7fc000800000", "r-xp", "/usr/lib/x86_64-linux-gnu/libcrypto.txt", 100, 0) +          // not a library: no
+        Mapping("7fc000800000-7fc000900000", "r-xp", "/tmp/libicuuc.so.72.1 (deleted)", 100, 0) +                  // deleted: no
+        Mapping("7fc000900000-7fc000a00000", "r-xp", "libcrypto.so.3", 100, 0);                                    // no path: no
+
+    [Theory]
+    [InlineData(16 * 1024)]
+    [InlineData(128)]
+    public void Named_native_libraries_lose_their_unwritten_pages_and_no_other(int buffer)
+    {
+        var found = ImagePages.Droppable(new MemoryStream(Encoding.UTF8.GetBytes(Smaps + Libraries)), ["/app/bin"], ["libcrypto.so", "libicu"], buffer);
+        Assert.Equal(
+        [
+            .. Expected,
+            new(0x7fc000000000, 0x7fc000200000, "libcrypto.so.3", 1800),
+            new(0x7fc000200000, 0x7fc000300000, "libcrypto.so.3", 900),
+            new(0x7fc000500000, 0x7fc000600000, "libicudata.so.72.1", 1200),
+        ], found);
     }
 
     [Fact]
@@ -92,7 +119,7 @@ public class ImagePagesTests
             for (var i = 0; i < bytes.Length; i += 4096) _ = view.ReadByte(i);
 
             Assert.True(Resident(folder) >= 2000, "the touched pages are resident");
-            Assert.True(ImagePages.HandBack(folder) >= 2000);
+            Assert.True(ImagePages.HandBack([folder], []) >= 2000);
             Assert.Equal(0, Resident(folder));
             for (var i = 0; i < bytes.Length; i += 4096) Assert.Equal(bytes[i], view.ReadByte(i));
         }

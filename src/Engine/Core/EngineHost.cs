@@ -66,6 +66,10 @@ public class EngineHost : IDisposable
     private const int PhaseCount = (int)FramePhase.EndOfFrame + 1;
     private double fixedAccumulator;
 
+    /// <summary>Counts what can change which widgets the canvas groups let be used: a parent changed anywhere, a canvas
+    /// group turned on, off or changed (a widget keeps its groups' answer until this moves).</summary>
+    internal int interactionVersion;
+
     public EngineHost(EngineHostOptions? options = null)
     {
         options ??= new EngineHostOptions();

@@ -206,10 +206,28 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
             collectionsInFrame++;
         }
         RlTexture tex;
-        fixed (byte* p = rgba)
+        if (GreyTexelsAllowed(width) && GreyTexels.AllGrey(rgba, width * height))
         {
-            var img = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib.LoadTextureFromImage(img);
+            // Two bytes a texel, grey and alpha.
+            var packed = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(width * height * 2));
+            try
+            {
+                GreyTexels.Pack(rgba, new Span<byte>(packed, width * height * 2));
+                // The drawing library has the driver read such a texture as grey, grey, grey, alpha.
+                tex = Raylib.LoadTextureFromImage(new Image { Data = packed, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+            }
+            finally
+            {
+                System.Runtime.InteropServices.NativeMemory.Free(packed);
+            }
+        }
+        else
+        {
+            fixed (byte* p = rgba)
+            {
+                var img = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                tex = Raylib.LoadTextureFromImage(img);
+            }
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         textures[(int)tex.Id] = tex;
@@ -230,7 +248,24 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         {
             var px = new byte[tex.Width * tex.Height * 4];
             Rlgl.EnableTexture(tex.Id);
-            fixed (byte* p = px) read(0x0DE1, 0, 0x1908, 0x1401, p); // GL_TEXTURE_2D, level 0, GL_RGBA, GL_UNSIGNED_BYTE
+            if (tex.Format == PixelFormat.UncompressedGrayAlpha)
+            {
+                // Read as stored (grey, alpha), then spread: a read as RGBA would not repeat the grey.
+                var packed = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(tex.Width * tex.Height * 2));
+                try
+                {
+                    read(0x0DE1, 0, 0x8227, 0x1401, packed); // GL_TEXTURE_2D, level 0, GL_RG, GL_UNSIGNED_BYTE
+                    GreyTexels.Unpack(new ReadOnlySpan<byte>(packed, tex.Width * tex.Height * 2), px);
+                }
+                finally
+                {
+                    System.Runtime.InteropServices.NativeMemory.Free(packed);
+                }
+            }
+            else
+            {
+                fixed (byte* p = px) read(0x0DE1, 0, 0x1908, 0x1401, p); // GL_TEXTURE_2D, level 0, GL_RGBA, GL_UNSIGNED_BYTE
+            }
             Rlgl.DisableTexture();
             return px;
         }
@@ -238,36 +273,85 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     }
 
     private delegate* unmanaged<uint, int, uint, uint, void*, void> getTexImage;
-    private bool getTexImageTried;
+    private delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> texImage2D;
+    private delegate* unmanaged<uint, uint, int*, void> texParameteriv;
+    private bool glEntryPointsTried;
 
     /// <summary>The driver's glGetTexImage (the window's context is current on this thread), or null.</summary>
     private delegate* unmanaged<uint, int, uint, uint, void*, void> GetTexImage()
     {
-        if (getTexImageTried) return getTexImage;
-        getTexImageTried = true;
+        LoadGlEntryPoints();
+        return getTexImage;
+    }
+
+    /// <summary>Looks up the few driver entry points the drawing library does not offer (once; those missing stay
+    /// null and their uses are skipped).</summary>
+    private void LoadGlEntryPoints()
+    {
+        if (glEntryPointsTried) return;
+        glEntryPointsTried = true;
         try
         {
-            if (OperatingSystem.IsLinux() && System.Runtime.InteropServices.NativeLibrary.TryLoad("libGL.so.1", out var gl)
-                && System.Runtime.InteropServices.NativeLibrary.TryGetExport(gl, "glGetTexImage", out var f))
+            if (!OperatingSystem.IsLinux() || !System.Runtime.InteropServices.NativeLibrary.TryLoad("libGL.so.1", out var gl)) return;
+            if (System.Runtime.InteropServices.NativeLibrary.TryGetExport(gl, "glGetTexImage", out var f))
                 getTexImage = (delegate* unmanaged<uint, int, uint, uint, void*, void>)f;
+            if (System.Runtime.InteropServices.NativeLibrary.TryGetExport(gl, "glTexImage2D", out f))
+                texImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)f;
+            if (System.Runtime.InteropServices.NativeLibrary.TryGetExport(gl, "glTexParameteriv", out f))
+                texParameteriv = (delegate* unmanaged<uint, uint, int*, void>)f;
         }
         catch (Exception ex) when (ex is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
         {
             getTexImage = null;
+            texImage2D = null;
+            texParameteriv = null;
         }
-        return getTexImage;
     }
 
-    /// <summary>The bytes of the textures the driver holds for us now (four bytes a texel, mipmaps none).</summary>
+    private const uint GlTexture2D = 0x0DE1, GlTextureSwizzleRgba = 0x8E46, GlRed = 0x1903, GlGreen = 0x1904, GlBlue = 0x1905, GlAlpha = 0x1906;
+
+    /// <summary>Whether grey pictures may be kept in two bytes a texel: only where the driver's entry points let a
+    /// texture that stops being grey take four bytes again in place (its handle stays), and for even widths, whose
+    /// rows of two-byte texels need no change of the driver's row alignment.</summary>
+    private bool GreyTexelsAllowed(int width)
+    {
+        if (width % 2 != 0) return false;
+        LoadGlEntryPoints();
+        return texImage2D != null && texParameteriv != null;
+    }
+
+    /// <summary>Sets which stored channels drawing reads as red, green, blue and alpha (the texture bound).</summary>
+    private void Swizzle(uint r, uint g, uint b, uint a)
+    {
+        var mask = stackalloc int[] { (int)r, (int)g, (int)b, (int)a };
+        texParameteriv(GlTexture2D, GlTextureSwizzleRgba, mask);
+    }
+
+    /// <summary>A grey texture given four bytes a texel again, holding <paramref name="rgba"/>: same handle, same filter.</summary>
+    private RlTexture RespecifyAsRgba(RlTexture tex, ReadOnlySpan<byte> rgba)
+    {
+        Rlgl.EnableTexture(tex.Id);
+        fixed (byte* p = rgba) texImage2D(GlTexture2D, 0, 0x8058, tex.Width, tex.Height, 0, 0x1908, 0x1401, p); // GL_RGBA8 from GL_RGBA, GL_UNSIGNED_BYTE
+        // The grey texture's reading of its channels would stay: each channel reads itself again.
+        Swizzle(GlRed, GlGreen, GlBlue, GlAlpha);
+        Rlgl.DisableTexture();
+        tex.Format = PixelFormat.UncompressedR8G8B8A8;
+        return tex;
+    }
+
+    /// <summary>The bytes of the textures the driver holds for us now (four bytes a texel, two for grey ones, mipmaps
+    /// none).</summary>
     public long LiveTextureBytes
     {
         get
         {
             long sum = 0;
-            foreach (var t in textures.Values) sum += (long)t.Width * t.Height * 4;
+            foreach (var t in textures.Values) sum += DriverBytes(t);
             return sum;
         }
     }
+
+    private static long DriverBytes(RlTexture t) => (long)t.Width * t.Height * (t.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4);
 
     /// <summary>The largest textures the driver holds, for the memory statistics.</summary>
     public IEnumerable<(int Id, int W, int H)> LargestTextures(int count) =>
@@ -296,7 +380,32 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         if (!textures.TryGetValue(texture.Id, out var tex)) return;
         if (Counters is { } counters) counters.TexturesChanged++;
         if (rgba.Length < tex.Width * tex.Height * 4) throw new ArgumentException("Not enough pixel data for the texture size");
-        fixed (byte* p = rgba) Raylib.UpdateTexture(tex, p);
+        if (tex.Format == PixelFormat.UncompressedGrayAlpha)
+        {
+            if (GreyTexels.AllGrey(rgba, tex.Width * tex.Height))
+            {
+                var packed = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(tex.Width * tex.Height * 2));
+                try
+                {
+                    GreyTexels.Pack(rgba, new Span<byte>(packed, tex.Width * tex.Height * 2));
+                    Raylib.UpdateTexture(tex, packed);
+                }
+                finally
+                {
+                    System.Runtime.InteropServices.NativeMemory.Free(packed);
+                }
+            }
+            else
+            {
+                // No longer grey: the texture takes four bytes a texel again, under the same handle.
+                tex = RespecifyAsRgba(tex, rgba);
+                textures[texture.Id] = tex;
+            }
+        }
+        else
+        {
+            fixed (byte* p = rgba) Raylib.UpdateTexture(tex, p);
+        }
         NoteOpacity(texture.Id, rgba, tex.Width, tex.Height);
     }
 
@@ -311,7 +420,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         if (textures.Remove(texture.Id, out var tex))
         {
             Raylib.UnloadTexture(tex);
-            DestroyedSinceTrim += (long)tex.Width * tex.Height * 4;
+            DestroyedSinceTrim += DriverBytes(tex);
         }
         if (Counters is { } counters) counters.TexturesGone++;
     }

@@ -64,6 +64,20 @@ public static class RenderDemo
             cut.SharedMaterial.SetFloat("_CircleRadius", 25);
         }
 
+        // A grey square (a backend may keep grey textures in fewer bytes) that turns orange on its fifth frame: the same
+        // texture, repainted in place.
+        var turning = Sprite("turning", new Vector3(2.8f, -3.2f, 0), Engine.Sprite.Create(Texture2D.Solid(100, 100, new Color32(128, 128, 128, 255)), "turning"));
+        turning.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        turning.SceneObject.AddComponent<TurnOrange>();
+
+        // A light grey square whose pixels leave the process once uploaded; on its fifth frame it is taken back out of
+        // the backend (read back) and drawn again from what was read.
+        var kept = Texture2D.Solid(100, 100, new Color32(200, 200, 200, 255), "taken back");
+        kept.Readable = false;
+        var takenBack = Sprite("taken back", new Vector3(2.8f, -4.4f, 0), Engine.Sprite.Create(kept, "taken back"));
+        takenBack.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        takenBack.SceneObject.AddComponent<TakeBackOnce>();
+
         var line = new SceneObject("line").AddComponent<LineRenderer>();
         line.SetPositions([new Vector3(-3, 0.8f, 0), new Vector3(0, 1.2f, 0), new Vector3(3, 0.8f, 0)]);
         line.StartWidth = line.EndWidth = 0.15f;
@@ -94,6 +108,34 @@ public static class RenderDemo
         ps.Renderer.SortingLayerName = "Particles";
         ps.Renderer.Sprite = atlas.GetSprite("spark");
         fxObj.SetActive(true);
+    }
+
+    /// <summary>Repaints its sprite's texture orange on the fifth frame it sees.</summary>
+    private sealed class TurnOrange : Component
+    {
+        private int frames;
+
+        protected override void Update()
+        {
+            if (++frames != 5 || SceneObject.GetComponent<SpriteRenderer>()?.Sprite?.Texture is not { } texture) return;
+            for (var y = 0; y < texture.Height; y++)
+            {
+                for (var x = 0; x < texture.Width; x++) texture.SetPixel(x, y, new Color32(240, 140, 20, 255));
+            }
+            texture.Apply();
+        }
+    }
+
+    /// <summary>Takes its sprite's texture out of the backend on the fifth frame it sees (logged when it could not).</summary>
+    private sealed class TakeBackOnce : Component
+    {
+        private int frames;
+
+        protected override void Update()
+        {
+            if (++frames != 5 || SceneObject.GetComponent<SpriteRenderer>()?.Sprite?.Texture is not { } texture) return;
+            Log.Info(texture.TakeBack() is { } px ? $"Render demo: texture taken back ({px.Length} bytes)" : "Render demo: the texture could not be taken back");
+        }
     }
 
     private static SpriteRenderer Sprite(string name, Vector3 at, Sprite sprite)

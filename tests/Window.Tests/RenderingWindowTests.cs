@@ -45,6 +45,11 @@ public class RenderingWindowTests
             Assert.True(line.R > 150 && line.B > 150 && line.G < 120, $"line {line}");
             Assert.True(CountWhite(rgba, w, 180, 80, 360, 50) > 200, "the title text is drawn");
             Assert.True(CountDifferent(rgba, w, background, 150, 900, 420, 340) > 500, "the sparkles are drawn");
+            // A grey texture repainted orange shows orange; a grey one read back out of the backend and drawn again
+            // shows its grey (the backend may keep grey textures in fewer bytes a texel).
+            Assert.True(Near(At(Pixel(2.8f, -3.2f)), 240, 140, 20, 2), $"grey texture repainted orange {At(Pixel(2.8f, -3.2f))}");
+            Assert.True(Near(At(Pixel(2.8f, -4.4f)), 200, 200, 200, 2), $"grey texture taken back and drawn again {At(Pixel(2.8f, -4.4f))}");
+            Assert.Contains("Render demo: texture taken back (40000 bytes)", output);
         }
         finally
         {

@@ -300,7 +300,11 @@ public class EngineHost : IDisposable
             if (GC.CollectionCount(GC.MaxGeneration) == freeMemoryAskedAt) CollectFreeMemory();
             freeMemoryAskedAt = -1;
         }
-        if (!IsHeadless) CollectYoungGarbage();
+        if (!IsHeadless)
+        {
+            CollectYoungGarbage();
+            if (settleClock.Due(GC.CollectionCount(GC.MaxGeneration), t.RealTime, GC.GetTotalAllocatedBytes())) CollectFreeMemory();
+        }
         if (Graphics is { KeepsTextureCopies: true } && t.RealTime >= nextArtPark)
         {
             nextArtPark = t.RealTime + ParkArtEverySeconds;
@@ -321,8 +325,62 @@ public class EngineHost : IDisposable
     private int youngCollections = -1;
 
     /// <summary>Bytes a window frame may allocate, over frames, before the youngest garbage is collected at a frame's
-    /// end (see <see cref="CollectYoungGarbage"/>).</summary>
-    public const long YoungGarbageBytes = 4L * 1024 * 1024;
+    /// end (see <see cref="CollectYoungGarbage"/>). Each collection starts the youngest objects' pages afresh, so this
+    /// is about how much of them the process keeps resident: with four megabytes a played level held some three more.</summary>
+    public const long YoungGarbageBytes = 1L * 1024 * 1024;
+
+    private readonly SettleClock settleClock = new();
+
+    /// <summary>
+    /// Memory freed in the older generations (pictures' pixels given up once the driver holds them, a closed
+    /// window's objects, the large arrays of a one-off job) goes back to the system only with a full collection, and in
+    /// a scene that is played on (a level, the map) nothing else may make one for a long while: a played level's
+    /// resident memory kept climbing by some six megabytes between the art looks' collections. In the window a full
+    /// compacting collection comes at a frame's end once none has come for <see cref="SettleClock.AfterSeconds"/> and
+    /// something was allocated since, or sooner after much was allocated; it takes some ten milliseconds of a single
+    /// frame.
+    /// </summary>
+    internal sealed class SettleClock
+    {
+        /// <summary>Real time without a full collection after which one is made.</summary>
+        public const double AfterSeconds = 5;
+
+        /// <summary>Bytes allocated since the last full collection below which none is made (nothing moved).</summary>
+        public const long AfterBytes = 1L * 1024 * 1024;
+
+        /// <summary>A window opened or a scene's part built allocates megabytes in a frame or two, most of it garbage
+        /// once built: after this many bytes a full collection comes sooner, <see cref="SoonAfterSeconds"/> after the
+        /// last (the map's resident memory stood some two megabytes higher for the five seconds after the pre-level
+        /// window opened).</summary>
+        public const long SoonAfterBytes = 4L * 1024 * 1024;
+
+        public const double SoonAfterSeconds = 1;
+
+        private int seen = -1;
+        private double since;
+        private long allocatedSince;
+
+        /// <summary>Whether a full collection is due, given the count of full collections so far, the real time and
+        /// the bytes allocated so far; a full collection made by anyone (a change of count) starts the wait again.</summary>
+        public bool Due(int fullCollections, double realTime, long allocatedBytes)
+        {
+            if (fullCollections != seen)
+            {
+                seen = fullCollections;
+                since = realTime;
+                allocatedSince = allocatedBytes;
+                return false;
+            }
+            var waited = realTime - since;
+            var allocated = allocatedBytes - allocatedSince;
+            var due = (waited >= AfterSeconds && allocated >= AfterBytes) || (waited >= SoonAfterSeconds && allocated >= SoonAfterBytes);
+            if (!due) return false;
+            // The count moves with the collection about to be made; the wait starts again from here meanwhile.
+            since = realTime;
+            allocatedSince = allocatedBytes;
+            return true;
+        }
+    }
 
     /// <summary>
     /// The collector lets the youngest garbage grow to a budget sized by the processor's cache (tens of megabytes on

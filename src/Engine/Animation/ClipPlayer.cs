@@ -16,7 +16,7 @@ public sealed class ClipPlayer : Component
     // Made on first use: most players (one per chip) never queue, blend or warn.
     private List<string>? queue;
     private Dictionary<Transform, System.Numerics.Vector3[]>? eulers;
-    private Dictionary<(Transform, string), (float Sum, float Weight, Action<float> Set)>? blend;
+    private Dictionary<(Transform, string), (float Sum, float Weight, ClipSetter Set)>? blend;
     private HashSet<string>? warnedEvents;
     private List<ClipState>? ended;
 
@@ -475,7 +475,7 @@ public sealed class ClipPlayer : Component
             for (var i = 0; i < only.Length && i < curves.Count; i++)
             {
                 if (only[i].Set is not { } set) continue;
-                set(curves[i].Curve.Evaluate(t) * w / w);
+                set.Set(curves[i].Curve.Evaluate(t) * w / w);
             }
         }
         else Blend();
@@ -507,17 +507,17 @@ public sealed class ClipPlayer : Component
         }
         foreach (var (_, (sum, weight, set)) in blend)
         {
-            if (weight > 0f) set(sum / weight);
+            if (weight > 0f) set.Set(sum / weight);
         }
     }
 
     /// <summary>The state's curves bound to this player's objects, made on first use (a curve with nothing to animate
     /// is reported once).</summary>
-    private (Transform? Target, Action<float>? Set)[] Bindings(ClipState s)
+    private (Transform? Target, ClipSetter? Set)[] Bindings(ClipState s)
     {
         if (s.bindings is { } made && made.Length == s.Clip.Curves.Count) return made;
         var curves = s.Clip.Curves;
-        var bound = new (Transform? Target, Action<float>? Set)[curves.Count];
+        var bound = new (Transform? Target, ClipSetter? Set)[curves.Count];
         var shared = false;
         for (var i = 0; i < curves.Count; i++)
         {
@@ -542,9 +542,9 @@ public sealed class ClipPlayer : Component
     // properties, and such a setter holds nothing but its object and property (and the object's shared angles), so
     // each is made once. Colour and alpha setters hold the object's drawn parts as they were when bound: they are
     // bound for each clip, as before.
-    private List<(Transform Target, string Property, Action<float> Set)>? setters;
+    private List<(Transform Target, string Property, ClipSetter Set)>? setters;
 
-    private Action<float>? Setter(Transform target, string property)
+    private ClipSetter? Setter(Transform target, string property)
     {
         if (!property.StartsWith("local", StringComparison.Ordinal)) return ClipBinding.Bind(target, property, eulers ??= []);
         var made = setters ??= [];

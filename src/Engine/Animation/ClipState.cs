@@ -8,7 +8,7 @@ public sealed class ClipState
 
     /// <summary>What each curve of the clip animates on the player's object (a null setter: nothing), bound on first
     /// sampling; <see cref="sharedTargets"/> when two curves animate the same property of the same object.</summary>
-    internal (Transform? Target, Action<float>? Set)[]? bindings;
+    internal (Transform? Target, ClipSetter? Set)[]? bindings;
     internal bool sharedTargets;
 
     internal ClipState(string name, AnimationClip clip)

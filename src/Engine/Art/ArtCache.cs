@@ -79,6 +79,13 @@ public sealed class ArtCache
         return make();
     }
 
+    /// <summary>The art held under <paramref name="key"/>, when it is held and of that kind (nothing is made).</summary>
+    public bool TryGet<T>(string key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? art) where T : class
+    {
+        art = items.TryGetValue(key, out var v) ? v as T : null;
+        return art is not null;
+    }
+
     public T Get<T>(string key, Func<T> make) where T : class
     {
         if (items.TryGetValue(key, out var v))

@@ -46,7 +46,17 @@ public sealed class SharedAtlas(string name, Func<SpriteAtlas> pack)
     }
 
     /// <summary>The host's own atlas of the shared pixels, made on first use and kept in its <see cref="ArtCache"/>.</summary>
-    public SpriteAtlas For(EngineHost host) => ArtCache.Of(host).Get(Name, () =>
+    public SpriteAtlas For(EngineHost host)
+    {
+        // Asked for each sprite shown: the maker of the host's atlas is made only while the host has none.
+        var cache = ArtCache.Of(host);
+        return cache.TryGet<SpriteAtlas>(Name, out var atlas) ? atlas : MakeFor(cache, host);
+    }
+
+    // Apart, so that the closure over the host is made only here.
+    private SpriteAtlas MakeFor(ArtCache cache, EngineHost host) => cache.Get(Name, () => Make(host));
+
+    private SpriteAtlas Make(EngineHost host)
     {
         var packed = Packed();
         if (host.Graphics is { KeepsTextureCopies: true })
@@ -56,7 +66,7 @@ public sealed class SharedAtlas(string name, Func<SpriteAtlas> pack)
         var t = packed.Texture;
         var tex = new Texture2D(t.Width, t.Height, t.Pixels, Name);
         return SpriteAtlas.Create(Name, tex, packed.Sprites.Select(s => new Sprite(tex, s.Rect, s.Pivot, s.PixelsPerUnit, s.Border, s.Name) { Outline = s.Outline }));
-    });
+    }
 
     private SpriteAtlas Packed()
     {

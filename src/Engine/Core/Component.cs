@@ -260,6 +260,12 @@ internal sealed class ComponentTypeInfo
     public bool HasLateUpdate { get; private init; }
     public bool HasFixedUpdate { get; private init; }
 
+    /// <summary>The layout roles of the type, known once: the layout asks them of every component of the rectangles it
+    /// walks, often every frame.</summary>
+    public bool IsLayoutGroup { get; private init; }
+    public bool IsLayoutController { get; private init; }
+    public bool IsLayoutIgnorer { get; private init; }
+
     /// <summary>The census numbers of the type and of its base types below <see cref="Component"/> (none for
     /// transforms, which every object has).</summary>
     public int[] Lineage { get; private init; } = [];
@@ -275,6 +281,9 @@ internal sealed class ComponentTypeInfo
         HasUpdate = Overrides(type, "Update"),
         HasLateUpdate = Overrides(type, "LateUpdate"),
         HasFixedUpdate = Overrides(type, "FixedUpdate"),
+        IsLayoutGroup = typeof(ILayoutGroup).IsAssignableFrom(type),
+        IsLayoutController = typeof(ILayoutController).IsAssignableFrom(type),
+        IsLayoutIgnorer = typeof(ILayoutIgnorer).IsAssignableFrom(type),
         Lineage = LineageOf(type),
     });
 

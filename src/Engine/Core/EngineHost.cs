@@ -66,6 +66,10 @@ public class EngineHost : IDisposable
     private const int PhaseCount = (int)FramePhase.EndOfFrame + 1;
     private double fixedAccumulator;
 
+    /// <summary>Counts what can change which widgets the canvas groups let be used: a parent changed anywhere, a canvas
+    /// group turned on, off or changed (a widget keeps its groups' answer until this moves).</summary>
+    internal int interactionVersion;
+
     public EngineHost(EngineHostOptions? options = null)
     {
         options ??= new EngineHostOptions();
@@ -333,7 +337,8 @@ public class EngineHost : IDisposable
     /// a scene that is played on (a level, the map) nothing else may make one for a long while: a played level's
     /// resident memory kept climbing by some six megabytes between the art looks' collections. In the window a full
     /// compacting collection comes at a frame's end once none has come for <see cref="SettleClock.AfterSeconds"/> and
-    /// something was allocated since; it takes some ten milliseconds of a single frame.
+    /// something was allocated since, or sooner after much was allocated; it takes some ten milliseconds of a single
+    /// frame.
     /// </summary>
     internal sealed class SettleClock
     {
@@ -342,6 +347,14 @@ public class EngineHost : IDisposable
 
         /// <summary>Bytes allocated since the last full collection below which none is made (nothing moved).</summary>
         public const long AfterBytes = 1L * 1024 * 1024;
+
+        /// <summary>A window opened or a scene's part built allocates megabytes in a frame or two, most of it garbage
+        /// once built: after this many bytes a full collection comes sooner, <see cref="SoonAfterSeconds"/> after the
+        /// last (the map's resident memory stood some two megabytes higher for the five seconds after the pre-level
+        /// window opened).</summary>
+        public const long SoonAfterBytes = 4L * 1024 * 1024;
+
+        public const double SoonAfterSeconds = 1;
 
         private int seen = -1;
         private double since;
@@ -358,7 +371,10 @@ public class EngineHost : IDisposable
                 allocatedSince = allocatedBytes;
                 return false;
             }
-            if (realTime - since < AfterSeconds || allocatedBytes - allocatedSince < AfterBytes) return false;
+            var waited = realTime - since;
+            var allocated = allocatedBytes - allocatedSince;
+            var due = (waited >= AfterSeconds && allocated >= AfterBytes) || (waited >= SoonAfterSeconds && allocated >= SoonAfterBytes);
+            if (!due) return false;
             // The count moves with the collection about to be made; the wait starts again from here meanwhile.
             since = realTime;
             allocatedSince = allocatedBytes;

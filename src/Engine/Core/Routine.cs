@@ -16,14 +16,17 @@ public sealed class Routine : IWait
         Poll,
     }
 
-    // The iterator running now, and below it those waiting for their nested ones (made only for a routine that nests).
+    // The iterator running now, the one waiting for it, and below those the rest waiting for their nested ones (made only
+    // for a routine that nests two deep).
     internal IEnumerator? top;
+    private IEnumerator? next;
     private Stack<IEnumerator>? below;
     internal WaitKind kind;
     internal int yieldFrame;
     internal long yieldFixedStep;
     internal double resumeAt;
-    internal Func<bool>? ready;
+    // What a polled wait waits for: an IWait or a task.
+    internal object? waitingFor;
     private Action? completed;
 
     internal Routine(Component? owner, string? methodName)
@@ -54,14 +57,19 @@ public sealed class Routine : IWait
 
     internal void Push(IEnumerator enumerator)
     {
-        if (top is not null) (below ??= new Stack<IEnumerator>()).Push(top);
+        if (top is not null)
+        {
+            if (next is not null) (below ??= new Stack<IEnumerator>()).Push(next);
+            next = top;
+        }
         top = enumerator;
     }
 
     /// <summary>Drops the running iterator; false when none is left.</summary>
     internal bool Pop()
     {
-        top = below is { Count: > 0 } ? below.Pop() : null;
+        top = next;
+        next = below is { Count: > 0 } ? below.Pop() : null;
         return top is not null;
     }
 
@@ -70,6 +78,7 @@ public sealed class Routine : IWait
         if (IsDone) return;
         IsDone = true;
         top = null;
+        next = null;
         below?.Clear();
         Owner?.routines?.Remove(this);
         var c = completed;
@@ -185,7 +194,12 @@ internal sealed class RoutineScheduler(EngineHost host)
     {
         try
         {
-            return r.ready!();
+            return r.waitingFor switch
+            {
+                IWait w => !w.KeepWaiting,
+                Task t => t.IsCompleted,
+                _ => true,
+            };
         }
         catch (Exception ex)
         {
@@ -227,15 +241,10 @@ internal sealed class RoutineScheduler(EngineHost host)
         }
     }
 
-    // Kept apart from SetWait so the closures are only made for these waits, not on every yield.
-    private static Func<bool> ReadyWhenDone(IWait w) => () => !w.KeepWaiting;
-
-    private static Func<bool> ReadyWhenDone(Task t) => () => t.IsCompleted;
-
     private void SetWait(Routine r, object? wait)
     {
         r.yieldFrame = host.Time.FrameCount;
-        r.ready = null;
+        r.waitingFor = null;
         switch (wait)
         {
             case null:
@@ -259,11 +268,11 @@ internal sealed class RoutineScheduler(EngineHost host)
                 break;
             case IWait w:
                 r.kind = Routine.WaitKind.Poll;
-                r.ready = ReadyWhenDone(w);
+                r.waitingFor = w;
                 break;
             case Task t:
                 r.kind = Routine.WaitKind.Poll;
-                r.ready = ReadyWhenDone(t);
+                r.waitingFor = t;
                 break;
             default:
                 r.kind = Routine.WaitKind.Frame;

@@ -220,6 +220,7 @@ public class Transform : Component
         else SceneObject.scene?.roots.RemoveReference(SceneObject);
 
         parent = newParent;
+        SceneObject.host.interactionVersion++;
         if (parent is not null)
         {
             parent.children.Add(this);

@@ -37,7 +37,21 @@ public abstract class Tween : IWait
 
     /// <summary>What the tween changes (a transform, a colour target...); tweens can be found and killed by it, and a
     /// component or scene object target binds the tween's life to it.</summary>
-    public object? Target { get; internal set; }
+    public object? Target
+    {
+        get => target;
+        internal set
+        {
+            target = value;
+            // Its kind is found once: every running tween asks whether its target lives each frame.
+            targetComponent = value as Component;
+            targetObject = targetComponent is null ? value as EngineObject : null;
+        }
+    }
+
+    private object? target;
+    private Component? targetComponent;
+    private EngineObject? targetObject;
 
     /// <summary>An object whose destruction kills the tween (the target's object unless set otherwise).</summary>
     public EngineObject? Link { get; internal set; }
@@ -117,13 +131,9 @@ public abstract class Tween : IWait
     /// <summary>Whether the target is still there (a destroyed target kills the tween).</summary>
     internal bool TargetAlive()
     {
-        if (Link is not null) return Link.IsAlive();
-        return Target switch
-        {
-            Component c => c.IsAlive() && c.owner.IsAlive(),
-            EngineObject o => o.IsAlive(),
-            _ => true,
-        };
+        if (Link is { } link) return link.IsAlive();
+        if (targetComponent is { } c) return c.IsAlive() && c.owner.IsAlive();
+        return targetObject is null || targetObject.IsAlive();
     }
 
     internal void EnsureStartup()

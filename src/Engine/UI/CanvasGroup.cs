@@ -13,11 +13,41 @@ public sealed class CanvasGroup : Component, IAlphaTarget
         set => field = Math.Clamp(value, 0f, 1f);
     } = 1f;
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Changed();
+        }
+    } = true;
 
     public bool BlocksRaycasts { get; set; } = true;
 
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Changed();
+        }
+    }
+
+    protected override void OnEnable() => Changed();
+
+    protected override void OnDisable() => Changed();
+
+    protected override void OnDestroy() => Changed();
+
+    // The widgets below ask the groups again.
+    private void Changed()
+    {
+        if (owner is not null) Host.interactionVersion++;
+    }
 
     /// <summary>Whether the groups at and above an object let its widgets be used.</summary>
     public static bool AllowsInteraction(SceneObject o)

@@ -85,7 +85,7 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup
         if (!UIObjects.IsRect(c) || !c.SceneObject.ActiveInHierarchy) return false;
         foreach (var comp in c.SceneObject.Components)
         {
-            if (comp is ILayoutIgnorer { IgnoreLayout: true } && comp.IsActiveAndEnabled) return false;
+            if (comp.TypeInfo.IsLayoutIgnorer && ((ILayoutIgnorer)comp).IgnoreLayout && comp.IsActiveAndEnabled) return false;
         }
         return true;
     }

@@ -37,7 +37,7 @@ public static class LayoutRebuilder
     {
         foreach (var c in rect.SceneObject.Components)
         {
-            if (c is ILayoutGroup && c.IsActiveAndEnabled) return true;
+            if (c.TypeInfo.IsLayoutGroup && c.IsActiveAndEnabled) return true;
         }
         return false;
     }
@@ -46,7 +46,7 @@ public static class LayoutRebuilder
     {
         foreach (var c in rect.SceneObject.Components)
         {
-            if (c is ILayoutController && c.IsActiveAndEnabled) return true;
+            if (c.TypeInfo.IsLayoutController && c.IsActiveAndEnabled) return true;
         }
         return false;
     }

@@ -80,9 +80,7 @@ public sealed class UISystem
 
     private void TickFades()
     {
-        var n = selectables.Count;
-        var ss = ArrayPool<Selectable>.Shared.Rent(n);
-        selectables.CopyTo(ss);
+        var ss = selectableWalk.Take(selectables, out var n);
         try
         {
             for (var i = 0; i < n; i++)
@@ -92,7 +90,7 @@ public sealed class UISystem
         }
         finally
         {
-            ArrayPool<Selectable>.Shared.Return(ss, clearArray: true);
+            selectableWalk.Give(ss, n);
         }
         for (var i = fades.Count - 1; i >= 0; i--)
         {
@@ -101,14 +99,45 @@ public sealed class UISystem
         }
     }
 
+    private readonly Walk<Selectable> selectableWalk = new();
+    private readonly Walk<Canvas> canvasWalk = new();
+    private readonly Walk<LayoutGroup> groupWalk = new();
+
+    /// <summary>Copies of a list to walk while the walk may change it, in an array kept for the purpose (these walks
+    /// run several times a frame); a walk begun inside another borrows one from the shared pool.</summary>
+    private sealed class Walk<T> where T : class
+    {
+        private T[] kept = [];
+        private bool busy;
+
+        public T[] Take(List<T> list, out int count)
+        {
+            count = list.Count;
+            T[] array;
+            if (busy) array = ArrayPool<T>.Shared.Rent(count);
+            else
+            {
+                if (kept.Length < count) kept = new T[Math.Max(count, kept.Length * 2)];
+                array = kept;
+                busy = true;
+            }
+            list.CopyTo(array);
+            return array;
+        }
+
+        public void Give(T[] array, int count)
+        {
+            Array.Clear(array, 0, count);
+            if (ReferenceEquals(array, kept)) busy = false;
+            else ArrayPool<T>.Shared.Return(array);
+        }
+    }
+
     /// <summary>Sizes the canvases to the screen and runs the pending layout rebuilds now.</summary>
     public void Prepare()
     {
-        // Walked over copies (taken from the shared pool, as this runs several times a frame), since placing a
-        // canvas or marking a group can add or remove others.
-        var n = canvases.Count;
-        var cs = ArrayPool<Canvas>.Shared.Rent(n);
-        canvases.CopyTo(cs);
+        // Walked over copies, since placing a canvas or marking a group can add or remove others.
+        var cs = canvasWalk.Take(canvases, out var n);
         try
         {
             for (var i = 0; i < n; i++)
@@ -118,11 +147,9 @@ public sealed class UISystem
         }
         finally
         {
-            ArrayPool<Canvas>.Shared.Return(cs, clearArray: true);
+            canvasWalk.Give(cs, n);
         }
-        n = groups.Count;
-        var gs = ArrayPool<LayoutGroup>.Shared.Rent(n);
-        groups.CopyTo(gs);
+        var gs = groupWalk.Take(groups, out n);
         try
         {
             for (var i = 0; i < n; i++)
@@ -132,7 +159,7 @@ public sealed class UISystem
         }
         finally
         {
-            ArrayPool<LayoutGroup>.Shared.Return(gs, clearArray: true);
+            groupWalk.Give(gs, n);
         }
         if (pendingLayout.Count == 0 || Rebuilding) return;
         Rebuilding = true;

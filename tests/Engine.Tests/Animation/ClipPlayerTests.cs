@@ -52,6 +52,56 @@ public class ClipPlayerTests : IDisposable
         return (player, rec, art.Transform);
     }
 
+    private sealed class Faded : Component, IAlphaTarget
+    {
+        public float Alpha { get; set; } = 1f;
+    }
+
+    // Each animated property and what a clip holding it at 0.25 leaves on the object.
+    public static TheoryData<string> Properties => new()
+    {
+        "localPosition.x", "localPosition.y", "localPosition.z", "localScale.x", "localScale.y", "localScale.z",
+        "localEulerAngles.x", "localEulerAngles.y", "localEulerAngles.z", "color.r", "color.g", "color.b", "color.a", "alpha", "active",
+    };
+
+    [Theory]
+    [MemberData(nameof(Properties))]
+    public void A_clip_sets_the_property_it_names_and_nothing_else(string property)
+    {
+        var root = new SceneObject("root");
+        var art = new SceneObject("Art");
+        art.Transform.SetParent(root.Transform, false);
+        art.Transform.LocalPosition = new Vector3(1, 2, 3);
+        art.Transform.LocalScale = new Vector3(4, 5, 6);
+        var tint = art.AddComponent<Receiver>();
+        tint.Color = new Color(0.9f, 0.8f, 0.7f, 0.6f);
+        var fade = art.AddComponent<Faded>();
+        var player = root.AddComponent<ClipPlayer>();
+        player.AddClip(new AnimationClip("Hold").Add("Art", property, AnimationCurve.Linear(0, 0.25f, 1, 0.25f)));
+        var t = art.Transform;
+        var angles = t.LocalEulerAngles;
+        Assert.True(player.Play("Hold"));
+
+        var (x, y, z) = property[^1] switch { 'x' => (0.25f, 0f, 0f), 'y' => (0f, 0.25f, 0f), _ => (0f, 0f, 0.25f) };
+        var on = property.StartsWith("localPosition", StringComparison.Ordinal);
+        Assert.Equal(on ? new Vector3(x == 0 ? 1 : x, y == 0 ? 2 : y, z == 0 ? 3 : z) : new Vector3(1, 2, 3), t.LocalPosition);
+        on = property.StartsWith("localScale", StringComparison.Ordinal);
+        Assert.Equal(on ? new Vector3(x == 0 ? 4 : x, y == 0 ? 5 : y, z == 0 ? 6 : z) : new Vector3(4, 5, 6), t.LocalScale);
+        var turned = property.StartsWith("localEulerAngles", StringComparison.Ordinal) ? MathUtil.FromEuler(angles + new Vector3(x, y, z)) : Quaternion.Identity;
+        Assert.True(Quaternion.Dot(turned, t.LocalRotation) > 0.9999999f, $"rotation {t.LocalRotation}");
+        var c = tint.Color;
+        Assert.Equal(property switch
+        {
+            "color.r" => new Color(0.25f, 0.8f, 0.7f, 0.6f),
+            "color.g" => new Color(0.9f, 0.25f, 0.7f, 0.6f),
+            "color.b" => new Color(0.9f, 0.8f, 0.25f, 0.6f),
+            "color.a" => new Color(0.9f, 0.8f, 0.7f, 0.25f),
+            _ => new Color(0.9f, 0.8f, 0.7f, 0.6f),
+        }, c);
+        Assert.Equal(property == "alpha" ? 0.25f : 1f, fade.Alpha);
+        Assert.Equal(property != "active", art.ActiveSelf);
+    }
+
     [Fact]
     public void Clips_given_at_once_are_held_as_when_given_one_by_one()
     {

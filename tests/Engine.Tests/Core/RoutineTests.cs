@@ -166,6 +166,10 @@ public class RoutineTests : IDisposable
         r.StartRoutine(Mark(log, inner, "routine"));
         var op = new AsyncOperationProbe();
         r.StartRoutine(Mark(log, op, "op"));
+        var task = new TaskCompletionSource();
+        r.StartRoutine(Mark(log, task.Task, "task"));
+        // A condition that throws ends its routine alone.
+        var broken = r.StartRoutine(Mark(log, new WaitUntil(() => flag ? throw new InvalidOperationException("broken wait") : false), "broken"));
 
         host.Step(5);
         Assert.Equal(["routine"], log.Where(l => l != "before"));
@@ -173,6 +177,10 @@ public class RoutineTests : IDisposable
         op.Complete();
         host.Step();
         Assert.Equal(["routine", "until", "while", "op"], log.Where(l => l != "before"));
+        Assert.True(broken.IsDone);
+        task.SetResult();
+        host.Step();
+        Assert.Equal(["routine", "until", "while", "op", "task"], log.Where(l => l != "before"));
     }
 
     private sealed class AsyncOperationProbe : AsyncOperation

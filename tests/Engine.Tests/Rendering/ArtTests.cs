@@ -525,6 +525,8 @@ public class ArtTests
         Assert.Equal(1, packs);
         Assert.Same(firstPixels, secondPixels);
         Assert.NotSame(shared.For(first).Texture, shared.For(second).Texture);
+        // Each host keeps its own atlas: asked again, it is the same.
+        Assert.Same(shared.For(first), shared.For(first));
     }
 
     [Fact]

@@ -178,12 +178,25 @@ public class TweenTests : IDisposable
         var tween = t.TweenMoveX(5f, 1f).OnComplete(() => completed = true).OnKill(() => killed = true);
         var tinted = new SceneObject("img").AddComponent<Tinted>();
         var fade = tinted.TweenFade(0f, 1f);
+        // A component destroyed on its own, an object as the target, and targets of other kinds (which never die).
+        var alone = new SceneObject("alone").AddComponent<Tinted>();
+        var aloneFade = alone.TweenFade(0f, 1f);
+        var holder = new SceneObject("holder");
+        var value = 0f;
+        var ofObject = Tweens.To(() => value, v => value = v, 1f, 1f).SetTarget(holder);
+        var ofText = Tweens.To(() => value, v => value = v, 1f, 1f).SetTarget("not an object");
         host.Step(2);
         SceneObject.Destroy(t.SceneObject);
         SceneObject.Destroy(tinted.SceneObject);
+        SceneObject.Destroy(alone);
+        SceneObject.Destroy(holder);
         host.Step(2);
         Assert.False(tween.IsActive);
         Assert.False(fade.IsActive);
+        Assert.False(aloneFade.IsActive);
+        Assert.False(ofObject.IsActive);
+        Assert.True(ofText.IsActive);
+        Assert.True(alone.SceneObject.IsAlive());
         Assert.True(killed);
         Assert.False(completed);
     }

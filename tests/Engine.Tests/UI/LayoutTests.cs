@@ -34,6 +34,33 @@ public class LayoutTests
         Assert.Equal((410f, 915f, 360f, 90f), Box(b));
     }
 
+    [Fact]
+    public void A_child_ignoring_the_layout_is_left_where_it_is_until_it_stops_ignoring()
+    {
+        using var f = new UiFixture();
+        var row = f.Rect("Row", new Vector2(500, 100));
+        var g = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        g.ChildForceExpandWidth = false;
+        g.ChildControlWidth = g.ChildControlHeight = false;
+        var a = f.Rect("A", new Vector2(100, 100), parent: row);
+        var b = f.Rect("B", new Vector2(100, 100), parent: row);
+        var c = f.Rect("C", new Vector2(100, 100), parent: row);
+        f.Host.Step();
+        Assert.Equal([290f, 390f, 490f], [Box(a).X, Box(b).X, Box(c).X]);
+
+        var ignore = b.SceneObject.AddComponent<LayoutElement>();
+        ignore.IgnoreLayout = true;
+        b.AnchoredPosition += new Vector2(0, 300);
+        f.Host.Step();
+        Assert.Equal([290f, 390f, 390f], [Box(a).X, Box(b).X, Box(c).X]);
+        Assert.Equal(1210f, Box(b).Y);
+
+        ignore.IgnoreLayout = false;
+        f.Host.Step();
+        Assert.Equal([290f, 390f, 490f], [Box(a).X, Box(b).X, Box(c).X]);
+        Assert.Equal(910f, Box(b).Y);
+    }
+
     [Theory]
     [InlineData(TextAnchor.UpperLeft, 290f, 1060f)]
     [InlineData(TextAnchor.MiddleCenter, 490f, 990f)]

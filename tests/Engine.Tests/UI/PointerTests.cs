@@ -85,6 +85,109 @@ public class PointerTests
         Assert.Equal(["Back", "Front"], log);
     }
 
+    // Each change of the canvas groups above a widget, and whether the widget may be used after it. The widget is under
+    // "Inner" under "Outer"; "Outer" holds a group (interactable unless the case says not), and "Blocked" beside them
+    // holds one that is not interactable.
+    public static TheoryData<string> GroupChanges => new()
+    {
+        "outer group made not interactable", "outer group turned off", "outer group destroyed",
+        "inner group ignoring the parents added", "inner group stops ignoring the parents", "widget moved under the blocked group",
+        "widget moved back out of the blocked group", "inner moved under the blocked group", "blocked group's object turned off",
+        "copy made outside the blocked group",
+    };
+
+    [Theory]
+    [MemberData(nameof(GroupChanges))]
+    public void A_widget_follows_each_change_of_the_canvas_groups_above_it(string change)
+    {
+        using var f = new UiFixture();
+        var log = new List<string>();
+        var outer = f.Rect("Outer", new Vector2(300, 300));
+        var inner = f.Rect("Inner", new Vector2(200, 200), parent: outer);
+        var blocked = f.Rect("Blocked", new Vector2(300, 300), new Vector2(0, 500));
+        var blockedGroup = blocked.SceneObject.AddComponent<CanvasGroup>();
+        blockedGroup.Interactable = false;
+        var group = outer.SceneObject.AddComponent<CanvasGroup>();
+        var button = MakeButton(f, "Button", new Vector2(100, 100), Vector2.Zero, inner, log);
+        var watched = button;
+        bool usable;
+        // The state before the change, held for some frames: the widget's answer is kept between changes.
+        switch (change)
+        {
+            case "outer group turned off" or "outer group destroyed" or "inner group ignoring the parents added":
+                group.Interactable = false;
+                break;
+            case "inner group stops ignoring the parents":
+                group.Interactable = false;
+                inner.SceneObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+                break;
+            case "widget moved back out of the blocked group" or "blocked group's object turned off" or "copy made outside the blocked group":
+                button.Transform.SetParent(blocked, false);
+                break;
+        }
+        f.Host.StepSeconds(0.5f);
+        var before = button.CurrentState;
+        switch (change)
+        {
+            case "outer group made not interactable":
+                group.Interactable = false;
+                usable = false;
+                break;
+            case "outer group turned off":
+                group.Enabled = false;
+                usable = true;
+                break;
+            case "outer group destroyed":
+                SceneObject.Destroy(group);
+                usable = true;
+                break;
+            case "inner group ignoring the parents added":
+                inner.SceneObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+                usable = true;
+                break;
+            case "inner group stops ignoring the parents":
+                inner.SceneObject.GetComponent<CanvasGroup>()!.IgnoreParentGroups = false;
+                usable = false;
+                break;
+            case "widget moved under the blocked group":
+                button.Transform.SetParent(blocked, false);
+                usable = false;
+                break;
+            case "widget moved back out of the blocked group":
+                button.Transform.SetParent(inner, false);
+                usable = true;
+                break;
+            case "inner moved under the blocked group":
+                inner.SetParent(blocked, false);
+                usable = false;
+                break;
+            case "blocked group's object turned off":
+                // The widget goes with it; turned on again under a group that is off, it may be used.
+                blockedGroup.Enabled = false;
+                blocked.SceneObject.SetActive(false);
+                blocked.SceneObject.SetActive(true);
+                usable = true;
+                break;
+            default:
+                watched = SceneObject.Instantiate(button.SceneObject, f.Root).GetComponent<Button>()!;
+                Assert.Equal(SelectionState.Disabled, button.CurrentState);
+                usable = true;
+                break;
+        }
+        Assert.NotEqual(usable ? SelectionState.Normal : SelectionState.Disabled, before);
+        f.Host.StepSeconds(0.5f);
+        var colours = watched.Colors;
+        Assert.Equal(usable ? SelectionState.Normal : SelectionState.Disabled, watched.CurrentState);
+        Assert.Equal((usable ? colours.NormalColor : colours.DisabledColor) * colours.ColorMultiplier, watched.TargetGraphic!.CurrentTint);
+        // The pointer goes by the same answer (on an overlay canvas world points are screen points).
+        if (ReferenceEquals(watched, button))
+        {
+            var at = button.RectTransform.Position;
+            f.Host.Pointer.Tap(f.Host, new Vector2(at.X, at.Y));
+            Assert.Equal(usable ? ["Button"] : [], log);
+        }
+    }
+
     [Fact]
     public void Masks_clip_hits_to_their_rectangle_and_an_alpha_threshold_to_the_sprite()
     {

@@ -80,8 +80,11 @@ public sealed class EventSystem
 
     private void Process()
     {
-        UISystem.Of(host).Prepare();
         var input = host.Input;
+        // The canvases are placed and laid out anew before the pointer is looked for under them. With no pointer at all
+        // (a headless run nobody points in) nothing is looked for: the interface was prepared at the frame's start, and
+        // is again before drawing.
+        if (input.HasPointer) UISystem.Of(host).Prepare();
         var pos = input.PointerPosition;
         data.Delta = pos - data.Position;
         data.Position = pos;

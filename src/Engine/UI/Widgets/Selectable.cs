@@ -25,6 +25,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     private bool interactable = true;
     private bool pointerInside, pointerDown, selected;
     private SelectionState shown = (SelectionState)(-1);
+    // The canvas groups' answer and the host's count of the changes that can alter it, when it was asked.
+    private bool groupsAllow;
+    private int groupsAskedAt = -1;
 
     public bool Interactable
     {
@@ -56,7 +59,19 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public RectTransform RectTransform => (RectTransform)Transform;
 
     /// <summary>Whether it and every canvas group above allow interaction.</summary>
-    public bool IsInteractable() => interactable && owner is not null && CanvasGroup.AllowsInteraction(SceneObject);
+    public bool IsInteractable() => interactable && owner is not null && GroupsAllow();
+
+    // Asked every frame for every widget: the walk up the parents is made again only after a change that can alter it.
+    private bool GroupsAllow()
+    {
+        var version = Host.interactionVersion;
+        if (version != groupsAskedAt)
+        {
+            groupsAllow = CanvasGroup.AllowsInteraction(SceneObject);
+            groupsAskedAt = version;
+        }
+        return groupsAllow;
+    }
 
     public SelectionState CurrentState
     {
@@ -98,6 +113,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     protected override void OnCloned(Component original)
     {
         shown = (SelectionState)(-1);
+        groupsAskedAt = -1;
         pointerInside = pointerDown = selected = false;
     }
 

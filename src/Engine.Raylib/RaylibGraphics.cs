@@ -208,18 +208,10 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         RlTexture tex;
         if (GreyTexelsAllowed(width) && GreyTexels.AllGrey(rgba, width * height))
         {
-            // Two bytes a texel, grey and alpha.
-            var packed = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(width * height * 2));
-            try
-            {
-                GreyTexels.Pack(rgba, new Span<byte>(packed, width * height * 2));
-                // The drawing library has the driver read such a texture as grey, grey, grey, alpha.
-                tex = Raylib.LoadTextureFromImage(new Image { Data = packed, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
-            }
-            finally
-            {
-                System.Runtime.InteropServices.NativeMemory.Free(packed);
-            }
+            // Two bytes a texel, grey and alpha; the drawing library has the driver read such a texture as grey, grey,
+            // grey, alpha.
+            using var packed = new PackedGrey(rgba, width * height);
+            tex = Raylib.LoadTextureFromImage(new Image { Data = packed.Pointer, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
         }
         else
         {
@@ -351,6 +343,20 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
+    /// <summary>The grey and alpha of RGBA texels, two bytes a texel in native memory for the driver, freed when done.</summary>
+    private readonly ref struct PackedGrey
+    {
+        public readonly byte* Pointer;
+
+        public PackedGrey(ReadOnlySpan<byte> rgba, int texels)
+        {
+            Pointer = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(texels * 2));
+            GreyTexels.Pack(rgba, new Span<byte>(Pointer, texels * 2));
+        }
+
+        public void Dispose() => System.Runtime.InteropServices.NativeMemory.Free(Pointer);
+    }
+
     private static long DriverBytes(RlTexture t) => (long)t.Width * t.Height * (t.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4);
 
     /// <summary>The largest textures the driver holds, for the memory statistics.</summary>
@@ -384,16 +390,8 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         {
             if (GreyTexels.AllGrey(rgba, tex.Width * tex.Height))
             {
-                var packed = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(tex.Width * tex.Height * 2));
-                try
-                {
-                    GreyTexels.Pack(rgba, new Span<byte>(packed, tex.Width * tex.Height * 2));
-                    Raylib.UpdateTexture(tex, packed);
-                }
-                finally
-                {
-                    System.Runtime.InteropServices.NativeMemory.Free(packed);
-                }
+                using var packed = new PackedGrey(rgba, tex.Width * tex.Height);
+                Raylib.UpdateTexture(tex, packed.Pointer);
             }
             else
             {

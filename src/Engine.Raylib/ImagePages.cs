@@ -4,12 +4,15 @@ using System.Runtime.InteropServices;
 namespace Frelvania.Engine.RaylibBackend;
 
 /// <summary>
-/// The resident pages of the game's own assemblies. The system maps each assembly's file twice (once flat, once laid
+/// The resident pages of the game's and the runtime's assemblies. The system maps each assembly's file twice (once flat, once laid
 /// out by section) and, on every page the code or the runtime touches, maps in the cached pages around it as well: the
 /// game's assembly, compiled ahead, held ten megabytes resident after the start although most of that code ran once
 /// (the loading, the map's build) and the methods called often run from the code the run-time compiler makes for
-/// them later. <see cref="HandBack"/> drops those pages from the process: they stay in the system's file cache, and a
-/// page touched again is mapped in again from there.
+/// them later. The runtime's own assemblies are alike: the libraries read once at the start (the XML and JSON
+/// readers of the settings and texts, the save's cipher, the network's) held some twelve megabytes resident through
+/// every level, and the native libraries behind them (the cipher's, the collation tables') some eight more.
+/// <see cref="HandBack"/> drops those pages from the process: they stay in the system's file cache, and a page touched
+/// again is mapped in again from there.
 /// </summary>
 public static partial class ImagePages
 {
@@ -27,9 +30,10 @@ public static partial class ImagePages
     /// <summary>A mapped range of an assembly file whose pages may be dropped.</summary>
     public readonly record struct Range(ulong Start, ulong End, string File, long ResidentKb);
 
-    /// <summary>Drops the resident pages of the assemblies in <paramref name="folder"/> on a worker, unless a hand-back
-    /// is still running. Logs what went when it was a megabyte or more.</summary>
-    public static void HandBackSoon(string folder)
+    /// <summary>Drops the resident pages of the assemblies in <paramref name="folders"/> and of the native libraries
+    /// named in <paramref name="libraries"/> (the start of their file names) on a worker, unless a hand-back is still
+    /// running. Logs what went when it was a megabyte or more.</summary>
+    public static void HandBackSoon(string[] folders, string[] libraries)
     {
         var now = Environment.TickCount64;
         if (unavailable || now - Volatile.Read(ref lastStarted) < MinimumGapMs || Interlocked.Exchange(ref running, 1) == 1) return;
@@ -38,7 +42,7 @@ public static partial class ImagePages
         {
             try
             {
-                var kb = HandBack(folder);
+                var kb = HandBack(folders, libraries);
                 if (kb >= 1024) Log.Info($"Assembly pages handed back: {kb / 1024} MB");
             }
             catch (Exception ex)
@@ -53,9 +57,9 @@ public static partial class ImagePages
         }, null);
     }
 
-    /// <summary>Drops the resident pages of the assemblies in <paramref name="folder"/>; answers how many kilobytes
-    /// were resident in the ranges dropped.</summary>
-    public static long HandBack(string folder)
+    /// <summary>Drops the resident pages of the assemblies in <paramref name="folders"/> and of the native libraries
+    /// named in <paramref name="libraries"/>; answers how many kilobytes were resident in the ranges dropped.</summary>
+    public static long HandBack(string[] folders, string[] libraries)
     {
         if (unavailable) return 0;
         List<Range> ranges;
@@ -64,7 +68,7 @@ public static partial class ImagePages
             // Read in pieces into one small buffer: the text runs to a megabyte, and a string of it (and its lines)
             // would itself grow the managed heap by more than the pages handed back.
             using var file = new FileStream("/proc/self/smaps", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
-            ranges = Droppable(file, folder);
+            ranges = Droppable(file, folders, libraries);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -87,12 +91,16 @@ public static partial class ImagePages
     }
 
     /// <summary>The ranges of a smaps text (Linux's /proc/PID/smaps) whose pages can be dropped without losing
-    /// anything: mappings of an assembly (".dll") in <paramref name="folder"/> that cannot be written and hold no page
+    /// anything: mappings of an assembly (".dll") in one of <paramref name="folders"/> that cannot be written and hold no page
     /// of their own (every resident page is the file's, so a page touched again reads the same bytes), with pages
     /// resident. A line too long for the buffer leaves the mapping it is in alone.</summary>
-    public static List<Range> Droppable(Stream smaps, string folder, int bufferSize = 16 * 1024)
+    public static List<Range> Droppable(Stream smaps, string folder, int bufferSize = 16 * 1024) => Droppable(smaps, [folder], [], bufferSize);
+
+    /// <summary>As <see cref="Droppable(Stream, string, int)"/>, for the assemblies of several folders and the native
+    /// libraries whose file names begin with one of <paramref name="libraries"/>, wherever they are.</summary>
+    public static List<Range> Droppable(Stream smaps, string[] folders, string[] libraries, int bufferSize = 16 * 1024)
     {
-        var scan = new Scan(folder);
+        var scan = new Scan(folders, libraries);
         var buffer = new byte[bufferSize];
         int have = 0;
         var skipping = false;
@@ -128,9 +136,10 @@ public static partial class ImagePages
     }
 
     /// <summary>The mappings of a smaps text, line by line.</summary>
-    private sealed class Scan(string folder)
+    private sealed class Scan(string[] folders, string[] libraries)
     {
-        private readonly byte[] prefix = System.Text.Encoding.UTF8.GetBytes(folder.EndsWith('/') ? folder : folder + "/");
+        private readonly byte[][] names = [.. libraries.Select(System.Text.Encoding.UTF8.GetBytes)];
+        private readonly byte[][] prefixes = [.. folders.Select(f => System.Text.Encoding.UTF8.GetBytes(f.EndsWith('/') ? f : f + "/"))];
         private readonly List<Range> found = [];
         private ulong start, end;
         private string? file;
@@ -180,12 +189,31 @@ public static partial class ImagePages
                 if (next < 0) return true;
                 rest = rest[(next + 1)..].TrimStart((byte)' ');
             }
-            if (!rest.StartsWith(prefix) || !rest.EndsWith(".dll"u8)) return true;
+            var fileName = rest[(rest.LastIndexOf((byte)'/') + 1)..];
+            if (!(rest.EndsWith(".dll"u8) && InFolder(rest)) && !(rest.StartsWith("/"u8) && Library(fileName))) return true;
             start = s;
             end = e;
-            var name = rest[prefix.Length..];
-            file = System.Text.Encoding.UTF8.GetString(name[(name.LastIndexOf((byte)'/') + 1)..]);
+            file = System.Text.Encoding.UTF8.GetString(fileName);
             return true;
+        }
+
+        private bool Library(ReadOnlySpan<byte> fileName)
+        {
+            if (fileName.IndexOf(".so"u8) < 0 || fileName.EndsWith(" (deleted)"u8)) return false;
+            foreach (var name in names)
+            {
+                if (fileName.StartsWith(name)) return true;
+            }
+            return false;
+        }
+
+        private bool InFolder(ReadOnlySpan<byte> path)
+        {
+            foreach (var prefix in prefixes)
+            {
+                if (path.StartsWith(prefix)) return true;
+            }
+            return false;
         }
 
         private static bool Hex(ReadOnlySpan<byte> digits, out ulong value)

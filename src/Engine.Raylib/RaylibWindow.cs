@@ -197,6 +197,8 @@ public static class RaylibWindow
 
     private static int fullCollectionsSeen;
 
+    private static readonly string[] HandedBackLibraries = ["libcrypto.so", "libssl.so", "libicu"];
+
     /// <summary>A full collection comes when a scene was switched, its uploaded pictures handed back or art parked or
     /// let go from the driver; textures leave the driver with a scene or when let go. The native memory freed with
     /// them (the driver's copies, its staging) is handed back at the end of that frame, instead of staying resident
@@ -207,7 +209,9 @@ public static class RaylibWindow
         var collected = full != fullCollectionsSeen;
         if (!collected && graphics.DestroyedSinceTrim < 1024 * 1024) return;
         fullCollectionsSeen = full;
-        if (collected) ImagePages.HandBackSoon(AppContext.BaseDirectory);
+        // The game's assemblies, the runtime's (in its own folder), and the native libraries the runtime uses for
+        // one-off work (the save's cipher, the collation and calendar tables).
+        if (collected) ImagePages.HandBackSoon([AppContext.BaseDirectory, System.Runtime.InteropServices.RuntimeEnvironment.GetRuntimeDirectory()], HandedBackLibraries);
         graphics.DestroyedSinceTrim = 0;
         var before = Environment.WorkingSet;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -22,7 +22,7 @@ public class ImagePagesTests
         Mapping("7fb4c5ccc000-7fb4c5d2e000", "rw-p", "/app/bin/Frelvania.Engine.dll", 64, 0) +      // writable, unwritten yet: no
         Mapping("7fb4c6a47000-7fb4c6a56000", "r--p", "/app/bin/Frelvania.Game.dll", 0, 0) +         // nothing resident: no
         Mapping("7fb4c6af0000-7fb4c6b16000", "r-xp", "/app/bin/Raylib-cs.dll", 152, null) +         // no anonymous count: no
-        Mapping("7fb500000000-7fb500800000", "r-xp", "/usr/share/dotnet/System.Private.CoreLib.dll", 7700, 0) + // the runtime's: no
+        Mapping("7fb500000000-7fb500800000", "r-xp", "/usr/share/dotnet/System.Private.CoreLib.dll", 7700, 0) + // the runtime's: only when its folder is given
         Mapping("7fb510000000-7fb510100000", "r-xp", "/app/bin/runtimes/linux-x64/native/libraylib.so", 800, 0) + // native: no
         Mapping("7fb520000000-7fb520100000", "r-xp", "/app/binx/Other.dll", 300, 0) +                // a folder named alike: no
         Mapping("7fb530000000-7fb530100000", "r-xp", "/app/bin/Gone.dll (deleted)", 300, 0) +         // a deleted file: no
@@ -45,6 +45,42 @@ public class ImagePagesTests
     {
         var found = ImagePages.Droppable(new MemoryStream(Encoding.UTF8.GetBytes(Smaps)), folder, buffer);
         Assert.Equal(Expected, found);
+    }
+
+    [Theory]
+    [InlineData(16 * 1024)]
+    [InlineData(128)]
+    public void With_the_runtimes_folder_given_too_its_assemblies_are_dropped_as_well(int buffer)
+    {
+        var found = ImagePages.Droppable(new MemoryStream(Encoding.UTF8.GetBytes(Smaps)), ["/app/bin", "/usr/share/dotnet"], [], buffer);
+        Assert.Equal([Expected[0], Expected[1], new(0x7fb500000000, 0x7fb500800000, "System.Private.CoreLib.dll", 7700), Expected[2]], found);
+    }
+
+    // Native libraries named by the start of their file names, wherever they are.
+    private static readonly string Libraries =
+        Mapping("7fc000000000-7fc000200000", "r-xp", "/usr/lib/x86_64-linux-gnu/libcrypto.so.3", 1800, 0) +        // yes
+        Mapping("7fc000200000-7fc000300000", "r--p", "/usr/lib/x86_64-linux-gnu/libcrypto.so.3", 900, 0) +         // yes
+        Mapping("7fc000300000-7fc000310000", "rw-p", "/usr/lib/x86_64-linux-gnu/libcrypto.so.3", 64, 64) +         // writable: no
+        Mapping("7fc000400000-7fc000500000", "r-xp", "/usr/lib/x86_64-linux-gnu/libicuuc.so.72.1", 700, 4) +       // a page of its own: no
+        Mapping("7fc000500000-7fc000600000", "r--p", "/usr/lib/x86_64-linux-gnu/libicudata.so.72.1", 1200, 0) +    // yes
+        Mapping("7fc000600000-7fc000700000", "r-xp", "/usr/lib/x86_64-linux-gnu/libLLVM-15.so.1", 5000, 0) +       // not named: no
+        Mapping("7fc000700000-7fc000800000", "r-xp", "/usr/lib/x86_64-linux-gnu/libcrypto.txt", 100, 0) +          // not a library: no
+        Mapping("7fc000800000-7fc000900000", "r-xp", "/tmp/libicuuc.so.72.1 (deleted)", 100, 0) +                  // deleted: no
+        Mapping("7fc000900000-7fc000a00000", "r-xp", "libcrypto.so.3", 100, 0);                                    // no path: no
+
+    [Theory]
+    [InlineData(16 * 1024)]
+    [InlineData(128)]
+    public void Named_native_libraries_lose_their_unwritten_pages_and_no_other(int buffer)
+    {
+        var found = ImagePages.Droppable(new MemoryStream(Encoding.UTF8.GetBytes(Smaps + Libraries)), ["/app/bin"], ["libcrypto.so", "libicu"], buffer);
+        Assert.Equal(
+        [
+            .. Expected,
+            new(0x7fc000000000, 0x7fc000200000, "libcrypto.so.3", 1800),
+            new(0x7fc000200000, 0x7fc000300000, "libcrypto.so.3", 900),
+            new(0x7fc000500000, 0x7fc000600000, "libicudata.so.72.1", 1200),
+        ], found);
     }
 
     [Fact]
@@ -83,7 +119,7 @@ public class ImagePagesTests
             for (var i = 0; i < bytes.Length; i += 4096) _ = view.ReadByte(i);
 
             Assert.True(Resident(folder) >= 2000, "the touched pages are resident");
-            Assert.True(ImagePages.HandBack(folder) >= 2000);
+            Assert.True(ImagePages.HandBack([folder], []) >= 2000);
             Assert.Equal(0, Resident(folder));
             for (var i = 0; i < bytes.Length; i += 4096) Assert.Equal(bytes[i], view.ReadByte(i));
         }

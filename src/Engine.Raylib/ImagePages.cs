@@ -1,18 +1,22 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Frelvania.Engine.RaylibBackend;
 
 /// <summary>
-/// The resident pages of the game's and the runtime's assemblies. The system maps each assembly's file twice (once flat, once laid
-/// out by section) and, on every page the code or the runtime touches, maps in the cached pages around it as well: the
-/// game's assembly, compiled ahead, held ten megabytes resident after the start although most of that code ran once
-/// (the loading, the map's build) and the methods called often run from the code the run-time compiler makes for
-/// them later. The runtime's own assemblies are alike: the libraries read once at the start (the XML and JSON
-/// readers of the settings and texts, the save's cipher, the network's) held some twelve megabytes resident through
-/// every level, and the native libraries behind them (the cipher's, the collation tables') some eight more.
-/// <see cref="HandBack"/> drops those pages from the process: they stay in the system's file cache, and a page touched
-/// again is mapped in again from there.
+/// The resident pages of the game's and the runtime's assemblies and of a few native libraries. The system maps each
+/// assembly's file twice (once flat, once laid out by section) and, on every page the code or the runtime touches,
+/// maps in the cached pages around it as well: the game's assembly, compiled ahead, held ten megabytes resident after
+/// the start although most of that code ran once (the loading, the map's build) and the methods called often run from
+/// the code the run-time compiler makes for them later. The runtime's own assemblies are alike: the libraries read
+/// once at the start (the XML and JSON readers of the settings and texts, the save's cipher, the network's) held some
+/// twelve megabytes resident through every level, and the native libraries behind them (the cipher's, the collation
+/// tables') some eight more. <see cref="HandBack"/> drops those pages from the process: they stay in the system's file
+/// cache, and a page touched again is mapped in again from there.
+/// <para>Dropping a page the process wrote would lose what was written, so a range goes only when nothing in it can
+/// have been: it cannot be written and holds no page of its own, an assembly's only once the runtime has loaded that
+/// assembly (its file is mapped and fixed up for good by then), and only when the look before, at least
+/// <see cref="SettledMs"/> earlier, saw the same mapping of the same file unwritten too (a library or an assembly
+/// being mapped at the moment of a look is left for a later one).</para>
 /// </summary>
 public static partial class ImagePages
 {
@@ -20,29 +24,59 @@ public static partial class ImagePages
     /// <summary>The start's collections come in bursts; a hand-back a few tenths of a second after another finds the
     /// pages the code between touched again.</summary>
     private const long MinimumGapMs = 2000;
+    /// <summary>How long before a hand-back the look that must have seen a range the same and unwritten was taken. A
+    /// library or an assembly is mapped and fixed up within one call of the loader; half a second later it is settled.</summary>
+    public const long SettledMs = 500;
     private static int running;
     private static long lastStarted = long.MinValue / 2;
     private static bool unavailable = !OperatingSystem.IsLinux();
+    private static readonly Sightings Seen = new();
 
     [LibraryImport("libc", EntryPoint = "madvise", SetLastError = true)]
     private static partial int Madvise(nint address, nuint length, int advice);
 
-    /// <summary>A mapped range of an assembly file whose pages may be dropped.</summary>
-    public readonly record struct Range(ulong Start, ulong End, string File, long ResidentKb);
+    /// <summary>A mapped range of a file whose pages may be dropped: where it is, the file's offset and inode there,
+    /// the file's path, and what of it was resident.</summary>
+    public readonly record struct Range(ulong Start, ulong End, ulong Offset, ulong Inode, string Path, long ResidentKb)
+    {
+        public string File => System.IO.Path.GetFileName(Path);
+
+        /// <summary>The same mapping of the same file: the resident part may differ.</summary>
+        public bool SameMapping(in Range other) =>
+            Start == other.Start && End == other.End && Offset == other.Offset && Inode == other.Inode && Path == other.Path;
+    }
+
+    /// <summary>The ranges the last look found, and when it ended: the next hand-back drops only what it saw too.</summary>
+    public sealed class Sightings
+    {
+        internal List<Range> Ranges = [];
+        internal long At = long.MinValue / 2;
+    }
+
+    /// <summary>Looks at the mappings on a worker without dropping anything, so that the first hand-back after it
+    /// (at least <see cref="SettledMs"/> later) has a look to compare with.</summary>
+    public static void LookSoon(string[] folders, string[] libraries) => Queue(folders, libraries, drop: false);
 
     /// <summary>Drops the resident pages of the assemblies in <paramref name="folders"/> and of the native libraries
     /// named in <paramref name="libraries"/> (the start of their file names) on a worker, unless a hand-back is still
     /// running. Logs what went when it was a megabyte or more.</summary>
-    public static void HandBackSoon(string[] folders, string[] libraries)
+    public static void HandBackSoon(string[] folders, string[] libraries) => Queue(folders, libraries, drop: true);
+
+    private static void Queue(string[] folders, string[] libraries, bool drop)
     {
         var now = Environment.TickCount64;
-        if (unavailable || now - Volatile.Read(ref lastStarted) < MinimumGapMs || Interlocked.Exchange(ref running, 1) == 1) return;
-        Volatile.Write(ref lastStarted, now);
+        if (unavailable || (drop && now - Volatile.Read(ref lastStarted) < MinimumGapMs) || Interlocked.Exchange(ref running, 1) == 1) return;
+        if (drop) Volatile.Write(ref lastStarted, now);
         ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
             try
             {
-                var kb = HandBack(folders, libraries);
+                if (!drop)
+                {
+                    Look(Seen, folders, libraries);
+                    return;
+                }
+                var kb = HandBack(Seen, folders, libraries, LoadedAssemblies());
                 if (kb >= 1024) Log.Info($"Assembly pages handed back: {kb / 1024} MB");
             }
             catch (Exception ex)
@@ -57,25 +91,37 @@ public static partial class ImagePages
         }, null);
     }
 
-    /// <summary>Drops the resident pages of the assemblies in <paramref name="folders"/> and of the native libraries
-    /// named in <paramref name="libraries"/>; answers how many kilobytes were resident in the ranges dropped.</summary>
-    public static long HandBack(string[] folders, string[] libraries)
+    /// <summary>The paths of the assemblies the runtime has loaded from files.</summary>
+    public static Func<string, bool> LoadedAssemblies()
     {
-        if (unavailable) return 0;
-        List<Range> ranges;
-        try
+        var paths = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
-            // Read in pieces into one small buffer: the text runs to a megabyte, and a string of it (and its lines)
-            // would itself grow the managed heap by more than the pages handed back.
-            using var file = new FileStream("/proc/self/smaps", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
-            ranges = Droppable(file, folders, libraries);
+            if (assembly.IsDynamic) continue;
+            var location = assembly.Location;
+            if (location.Length > 0) paths.Add(location);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            unavailable = true;
-            Log.Error($"The process's mappings cannot be read ({ex.Message}); the assemblies' pages stay resident");
-            return 0;
-        }
+        return paths.Contains;
+    }
+
+    /// <summary>Reads the process's mappings into <paramref name="seen"/> without dropping anything.</summary>
+    public static void Look(Sightings seen, string[] folders, string[] libraries)
+    {
+        if (Read(folders, libraries) is not { } found) return;
+        seen.Ranges = found;
+        seen.At = Environment.TickCount64;
+    }
+
+    /// <summary>Drops the resident pages of the ranges of the assemblies in <paramref name="folders"/> and of the
+    /// native libraries named in <paramref name="libraries"/> that <see cref="Settled"/> lets go (against the look in
+    /// <paramref name="seen"/>, which this one then replaces); answers how many kilobytes were resident in them.</summary>
+    public static long HandBack(Sightings seen, string[] folders, string[] libraries, Func<string, bool> loadedAssembly, long settledMs = SettledMs)
+    {
+        var started = Environment.TickCount64;
+        if (Read(folders, libraries) is not { } found) return 0;
+        var ranges = Settled(found, seen.Ranges, started - seen.At, loadedAssembly, settledMs);
+        seen.Ranges = found;
+        seen.At = Environment.TickCount64;
         long kb = 0;
         foreach (var range in ranges)
         {
@@ -90,10 +136,47 @@ public static partial class ImagePages
         return kb;
     }
 
+    private static List<Range>? Read(string[] folders, string[] libraries)
+    {
+        if (unavailable) return null;
+        try
+        {
+            // Read in pieces into one small buffer: the text runs to a megabyte, and a string of it (and its lines)
+            // would itself grow the managed heap by more than the pages handed back.
+            using var file = new FileStream("/proc/self/smaps", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+            return Droppable(file, folders, libraries);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            unavailable = true;
+            Log.Error($"The process's mappings cannot be read ({ex.Message}); the assemblies' pages stay resident");
+            return null;
+        }
+    }
+
+    /// <summary>The ranges of <paramref name="now"/> (one look's droppable ranges) that may be dropped: those the look
+    /// before, taken <paramref name="sinceBeforeMs"/> earlier and at least <paramref name="settledMs"/>, found as the
+    /// same mapping of the same file, and of an assembly's file (".dll") only when <paramref name="loadedAssembly"/>
+    /// says the runtime has loaded it.</summary>
+    public static List<Range> Settled(IReadOnlyList<Range> now, IReadOnlyList<Range> before, long sinceBeforeMs, Func<string, bool> loadedAssembly, long settledMs = SettledMs)
+    {
+        var settled = new List<Range>();
+        if (sinceBeforeMs < settledMs || before.Count == 0) return settled;
+        var earlier = new Dictionary<ulong, Range>(before.Count);
+        foreach (var range in before) earlier[range.Start] = range;
+        foreach (var range in now)
+        {
+            if (!earlier.TryGetValue(range.Start, out var seen) || !seen.SameMapping(range)) continue;
+            if (range.Path.EndsWith(".dll", StringComparison.Ordinal) && !loadedAssembly(range.Path)) continue;
+            settled.Add(range);
+        }
+        return settled;
+    }
+
     /// <summary>The ranges of a smaps text (Linux's /proc/PID/smaps) whose pages can be dropped without losing
     /// anything: mappings of an assembly (".dll") in one of <paramref name="folders"/> that cannot be written and hold no page
-    /// of their own (every resident page is the file's, so a page touched again reads the same bytes), with pages
-    /// resident. A line too long for the buffer leaves the mapping it is in alone.</summary>
+    /// of their own and no page written (every resident page is the file's as it is on disk, so a page touched again
+    /// reads the same bytes), with pages resident. A line too long for the buffer leaves the mapping it is in alone.</summary>
     public static List<Range> Droppable(Stream smaps, string folder, int bufferSize = 16 * 1024) => Droppable(smaps, [folder], [], bufferSize);
 
     /// <summary>As <see cref="Droppable(Stream, string, int)"/>, for the assemblies of several folders and the native
@@ -141,15 +224,17 @@ public static partial class ImagePages
         private readonly byte[][] names = [.. libraries.Select(System.Text.Encoding.UTF8.GetBytes)];
         private readonly byte[][] prefixes = [.. folders.Select(f => System.Text.Encoding.UTF8.GetBytes(f.EndsWith('/') ? f : f + "/"))];
         private readonly List<Range> found = [];
-        private ulong start, end;
-        private string? file;
-        private long resident, anonymous = -1;
+        private ulong start, end, offset, inode;
+        private string? path;
+        private long resident, anonymous = -1, privateDirty = -1, sharedDirty = -1;
 
         public void Line(ReadOnlySpan<byte> line)
         {
             if (line.EndsWith("\r"u8)) line = line[..^1];
             if (Field(line, "Rss:"u8, out var kb)) resident = kb;
             else if (Field(line, "Anonymous:"u8, out kb)) anonymous = kb;
+            else if (Field(line, "Private_Dirty:"u8, out kb)) privateDirty = kb;
+            else if (Field(line, "Shared_Dirty:"u8, out kb)) sharedDirty = kb;
             else if (Header(line)) { }
         }
 
@@ -165,10 +250,12 @@ public static partial class ImagePages
 
         private void Close()
         {
-            if (file is not null && anonymous == 0 && resident > 0) found.Add(new Range(start, end, file, resident));
-            file = null;
+            // Each count must have been read: a mapping whose counts are missing is not known to be unwritten.
+            if (path is not null && anonymous == 0 && privateDirty == 0 && sharedDirty == 0 && resident > 0)
+                found.Add(new Range(start, end, offset, inode, path, resident));
+            path = null;
             resident = 0;
-            anonymous = -1;
+            anonymous = privateDirty = sharedDirty = -1;
         }
 
         // "7fb4c5e10000-7fb4c67d2000 r-xp 00000000 08:01 1234   /path/file"
@@ -182,18 +269,23 @@ public static partial class ImagePages
             Close();
             var rest = line[(space + 1)..];
             if (rest.Length < 5 || rest[4] != (byte)' ' || rest[1] == (byte)'w') return true;
-            // The path is what follows the fourth field after the permissions (offset, device, inode).
+            // The fields after the permissions: the offset, the device and the inode; the path is what follows.
+            ulong at = 0, node = 0;
             for (var i = 0; i < 4; i++)
             {
                 var next = rest.IndexOf((byte)' ');
                 if (next < 0) return true;
+                if (i == 1 && !Hex(rest[..next], out at)) return true;
+                if (i == 3 && !Decimal(rest[..next], out node)) return true;
                 rest = rest[(next + 1)..].TrimStart((byte)' ');
             }
             var fileName = rest[(rest.LastIndexOf((byte)'/') + 1)..];
             if (!(rest.EndsWith(".dll"u8) && InFolder(rest)) && !(rest.StartsWith("/"u8) && Library(fileName))) return true;
             start = s;
             end = e;
-            file = System.Text.Encoding.UTF8.GetString(fileName);
+            offset = at;
+            inode = node;
+            path = System.Text.Encoding.UTF8.GetString(rest);
             return true;
         }
 
@@ -225,6 +317,18 @@ public static partial class ImagePages
                 var v = d is >= (byte)'0' and <= (byte)'9' ? d - '0' : d is >= (byte)'a' and <= (byte)'f' ? d - 'a' + 10 : -1;
                 if (v < 0) return false;
                 value = value << 4 | (uint)v;
+            }
+            return true;
+        }
+
+        private static bool Decimal(ReadOnlySpan<byte> digits, out ulong value)
+        {
+            value = 0;
+            if (digits.Length is 0 or > 19) return false;
+            foreach (var d in digits)
+            {
+                if (d is < (byte)'0' or > (byte)'9') return false;
+                value = value * 10 + (ulong)(d - '0');
             }
             return true;
         }

@@ -65,6 +65,8 @@ public static class RaylibWindow
             Raylib.ClearBackground(new Raylib_cs.Color((byte)(options.OpeningColor.R * 255), (byte)(options.OpeningColor.G * 255), (byte)(options.OpeningColor.B * 255), (byte)255));
             Raylib.EndDrawing();
         }
+        // A first look at the assemblies' and libraries' mappings: the start's first hand-back drops what it saw.
+        ImagePages.LookSoon(HandedBackFolders, HandedBackLibraries);
         // FRELVANIA_FRAME_STATS=1 runs frames uncapped and logs their times at the end, to measure what a frame costs.
         var statsLevel = Environment.GetEnvironmentVariable("FRELVANIA_FRAME_STATS");
         var stats = statsLevel is "1" or "2" ? new List<double>() : null;
@@ -197,6 +199,9 @@ public static class RaylibWindow
 
     private static int fullCollectionsSeen;
 
+    // The game's assemblies, the runtime's (in its own folder), and the native libraries the runtime uses for one-off
+    // work (the save's cipher, the collation and calendar tables).
+    private static readonly string[] HandedBackFolders = [AppContext.BaseDirectory, System.Runtime.InteropServices.RuntimeEnvironment.GetRuntimeDirectory()];
     private static readonly string[] HandedBackLibraries = ["libcrypto.so", "libssl.so", "libicu"];
 
     /// <summary>A full collection comes when a scene was switched, its uploaded pictures handed back or art parked or
@@ -209,9 +214,7 @@ public static class RaylibWindow
         var collected = full != fullCollectionsSeen;
         if (!collected && graphics.DestroyedSinceTrim < 1024 * 1024) return;
         fullCollectionsSeen = full;
-        // The game's assemblies, the runtime's (in its own folder), and the native libraries the runtime uses for
-        // one-off work (the save's cipher, the collation and calendar tables).
-        if (collected) ImagePages.HandBackSoon([AppContext.BaseDirectory, System.Runtime.InteropServices.RuntimeEnvironment.GetRuntimeDirectory()], HandedBackLibraries);
+        if (collected) ImagePages.HandBackSoon(HandedBackFolders, HandedBackLibraries);
         graphics.DestroyedSinceTrim = 0;
         var before = Environment.WorkingSet;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();

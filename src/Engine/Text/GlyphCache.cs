@@ -45,7 +45,12 @@ public sealed class GlyphCache
     public bool Ensure(GlyphAtlas atlas, IReadOnlyCollection<int> codepoints) => host.Graphics is { } g && atlas.Ensure(g, codepoints);
 }
 
-/// <summary>One face at one pixel size, packed in rows into a texture that grows in height.</summary>
+/// <summary>
+/// One face at one pixel size, packed in rows into a texture that grows in height. The atlas keeps its own copy of
+/// the characters' coverage, one byte a texel; the texture is given its white RGBA pixels only to upload them, and a
+/// backend that keeps its own copy lets them go (a texture's RGBA copy is four times the coverage, and a full
+/// atlas's is megabytes).
+/// </summary>
 public sealed class GlyphAtlas
 {
     private const int Width = 1024;
@@ -56,6 +61,9 @@ public sealed class GlyphAtlas
     private readonly List<RasterGlyph> scratch = [];
     private readonly List<int> missing = [];
     private int penX = 1, penY = 1, rowHeight;
+    // Width x height coverage bytes, rows top first; the texture's texels are white with this alpha.
+    private byte[] coverage = [];
+    private int height;
 
     internal GlyphAtlas(FontFile? face, int pixelSize)
     {
@@ -73,6 +81,9 @@ public sealed class GlyphAtlas
 
     /// <summary>How many times the atlas was cleared because it was full.</summary>
     public int Rebuilds { get; private set; }
+
+    /// <summary>The bytes the atlas itself holds (its coverage copy).</summary>
+    public int HeldBytes => coverage.Length;
 
     public bool TryGet(int codepoint, out AtlasGlyph glyph) => glyphs.TryGetValue(codepoint, out glyph);
 
@@ -93,6 +104,7 @@ public sealed class GlyphAtlas
         {
             if (scratch.FindIndex(r => r.Codepoint == cp) < 0) failed.Add(cp);
         }
+        var changed = false;
         foreach (var r in scratch)
         {
             if (!Place(r))
@@ -101,9 +113,33 @@ public sealed class GlyphAtlas
                 Rebuilds++;
                 if (!Place(r)) failed.Add(r.Codepoint);
             }
+            changed = true;
         }
-        Texture?.Apply();
+        if (!changed) return true;
+        if (Texture is null) Texture = new Texture2D(Width, height, Texels(), $"Glyphs {Face?.Path ?? "built-in"} {PixelSize}") { Readable = false };
+        else Texture.SetPixels(Texels());
         return true;
+    }
+
+    /// <summary>The texture's pixels: white texels with the coverage as alpha inside the characters' boxes (and at
+    /// (0, 0), the white texel for untextured quads), fully clear texels elsewhere.</summary>
+    private byte[] Texels()
+    {
+        var px = new byte[Width * height * 4];
+        px[0] = px[1] = px[2] = px[3] = 255;
+        foreach (var gl in glyphs.Values)
+        {
+            for (var y = gl.Y; y < gl.Y + gl.Height; y++)
+            {
+                for (var x = gl.X; x < gl.X + gl.Width; x++)
+                {
+                    var i = (y * Width + x) * 4;
+                    px[i] = px[i + 1] = px[i + 2] = 255;
+                    px[i + 3] = coverage[y * Width + x];
+                }
+            }
+        }
+        return px;
     }
 
     private void Clear()
@@ -111,7 +147,7 @@ public sealed class GlyphAtlas
         glyphs.Clear();
         penX = penY = 1;
         rowHeight = 0;
-        if (Texture is not null) Array.Clear(Texture.Pixels);
+        Array.Clear(coverage);
     }
 
     private bool Place(RasterGlyph r)
@@ -125,25 +161,13 @@ public sealed class GlyphAtlas
             penY += rowHeight + 1;
             rowHeight = 0;
         }
-        if (penY + h + 1 > (Texture?.Height ?? 0))
+        if (penY + h + 1 > height)
         {
             var needed = penY + h + 1;
             if (needed > MaxHeight) return false;
             Grow(needed);
         }
-        var tex = Texture!;
-        var px = tex.Pixels;
-        for (var y = 0; y < h; y++)
-        {
-            for (var x = 0; x < w; x++)
-            {
-                var i = ((penY + y) * tex.Width + penX + x) * 4;
-                px[i] = 255;
-                px[i + 1] = 255;
-                px[i + 2] = 255;
-                px[i + 3] = r.Coverage[y * w + x];
-            }
-        }
+        for (var y = 0; y < h; y++) r.Coverage.AsSpan(y * w, w).CopyTo(coverage.AsSpan((penY + y) * Width + penX, w));
         glyphs[r.Codepoint] = new AtlasGlyph(penX, penY, w, h, r.OffsetX, r.OffsetY, r.Advance);
         penX += w + 1;
         rowHeight = Math.Max(rowHeight, h);
@@ -152,22 +176,16 @@ public sealed class GlyphAtlas
 
     private void Grow(int needed)
     {
-        var height = Texture?.Height ?? 0;
         // Most faces and sizes hold a few dozen characters: the atlas starts a few rows high and doubles as it fills.
         var newHeight = Math.Max(MinHeight, height);
         while (newHeight < needed) newHeight *= 2;
         newHeight = Math.Min(newHeight, MaxHeight);
-        var tex = new Texture2D(Width, newHeight, null, $"Glyphs {Face?.Path ?? "built-in"} {PixelSize}");
-        if (Texture is not null)
-        {
-            Texture.Pixels.AsSpan().CopyTo(tex.Pixels);
-            Texture.Dispose();
-        }
-        else
-        {
-            // A white texel at (0, 0) for untextured quads drawn with the atlas.
-            tex.SetPixel(0, 0, new Color32(255, 255, 255, 255));
-        }
-        Texture = tex;
+        var grown = new byte[Width * newHeight];
+        coverage.CopyTo(grown, 0);
+        coverage = grown;
+        height = newHeight;
+        // A texture of the new height is made with its pixels once the characters are in (see Ensure).
+        Texture?.Dispose();
+        Texture = null;
     }
 }

@@ -60,6 +60,8 @@ public sealed class GlyphAtlas
     private readonly HashSet<int> failed = [];
     private readonly List<RasterGlyph> scratch = [];
     private readonly List<int> missing = [];
+    // The characters placed by the current Ensure.
+    private readonly List<AtlasGlyph> placed = [];
     private int penX = 1, penY = 1, rowHeight;
     // Width x height coverage bytes, rows top first; the texture's texels are white with this alpha.
     private byte[] coverage = [];
@@ -104,19 +106,28 @@ public sealed class GlyphAtlas
         {
             if (scratch.FindIndex(r => r.Codepoint == cp) < 0) failed.Add(cp);
         }
-        var changed = false;
+        placed.Clear();
+        var rebuilt = false;
         foreach (var r in scratch)
         {
             if (!Place(r))
             {
                 Clear();
                 Rebuilds++;
+                rebuilt = true;
                 if (!Place(r)) failed.Add(r.Codepoint);
             }
-            changed = true;
         }
-        if (!changed) return true;
+        if (placed.Count == 0 && !rebuilt) return true;
         if (Texture is null) Texture = new Texture2D(Width, height, Texels(), $"Glyphs {Face?.Path ?? "built-in"} {PixelSize}") { Readable = false };
+        else if (!rebuilt && Texture.HasPixels)
+        {
+            // Not uploaded since its pixels were given (or a backend that keeps no copy): only the new characters
+            // are written in, rather than a whole new copy made for each text that brings some.
+            var px = Texture.Pixels;
+            foreach (var gl in placed) WriteTexels(px, gl);
+            Texture.Apply();
+        }
         else Texture.SetPixels(Texels());
         return true;
     }
@@ -127,24 +138,27 @@ public sealed class GlyphAtlas
     {
         var px = new byte[Width * height * 4];
         px[0] = px[1] = px[2] = px[3] = 255;
-        foreach (var gl in glyphs.Values)
+        foreach (var gl in glyphs.Values) WriteTexels(px, gl);
+        return px;
+    }
+
+    private void WriteTexels(byte[] px, AtlasGlyph gl)
+    {
+        for (var y = gl.Y; y < gl.Y + gl.Height; y++)
         {
-            for (var y = gl.Y; y < gl.Y + gl.Height; y++)
+            for (var x = gl.X; x < gl.X + gl.Width; x++)
             {
-                for (var x = gl.X; x < gl.X + gl.Width; x++)
-                {
-                    var i = (y * Width + x) * 4;
-                    px[i] = px[i + 1] = px[i + 2] = 255;
-                    px[i + 3] = coverage[y * Width + x];
-                }
+                var i = (y * Width + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = coverage[y * Width + x];
             }
         }
-        return px;
     }
 
     private void Clear()
     {
         glyphs.Clear();
+        placed.Clear();
         penX = penY = 1;
         rowHeight = 0;
         Array.Clear(coverage);
@@ -168,7 +182,9 @@ public sealed class GlyphAtlas
             Grow(needed);
         }
         for (var y = 0; y < h; y++) r.Coverage.AsSpan(y * w, w).CopyTo(coverage.AsSpan((penY + y) * Width + penX, w));
-        glyphs[r.Codepoint] = new AtlasGlyph(penX, penY, w, h, r.OffsetX, r.OffsetY, r.Advance);
+        var glyph = new AtlasGlyph(penX, penY, w, h, r.OffsetX, r.OffsetY, r.Advance);
+        glyphs[r.Codepoint] = glyph;
+        placed.Add(glyph);
         penX += w + 1;
         rowHeight = Math.Max(rowHeight, h);
         return true;

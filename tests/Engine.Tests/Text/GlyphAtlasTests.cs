@@ -70,6 +70,8 @@ public class GlyphAtlasTests
         var heights = new HashSet<int>();
         foreach (var batch in batches)
         {
+            // Half of each batch asked for after the atlas was drawn, the rest before it is drawn again.
+            Assert.True(atlas.Ensure(g, batch[..(batch.Length / 2)]), name);
             Assert.True(atlas.Ensure(g, batch), name);
             var tex = atlas.Texture!;
             heights.Add(tex.Height);

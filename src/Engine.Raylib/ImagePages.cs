@@ -49,24 +49,39 @@ public static partial class ImagePages
     /// <summary>The ranges the last look found, and when it ended: the next hand-back drops only what it saw too.</summary>
     public sealed class Sightings
     {
-        internal List<Range> Ranges = [];
-        internal long At = long.MinValue / 2;
+        public IReadOnlyList<Range> Ranges { get; internal set; } = [];
+        public long At { get; internal set; } = long.MinValue / 2;
     }
 
+    private static Timer? early;
+
     /// <summary>Looks at the mappings on a worker without dropping anything, so that the first hand-back after it
-    /// (at least <see cref="SettledMs"/> later) has a look to compare with.</summary>
-    public static void LookSoon(string[] folders, string[] libraries) => Queue(folders, libraries, drop: false);
+    /// (at least <see cref="SettledMs"/> later) has a look to compare with; with <paramref name="handBackAfterMs"/>,
+    /// that hand-back comes on its own that long after the look.</summary>
+    public static void LookSoon(string[] folders, string[] libraries, int handBackAfterMs = 0)
+    {
+        Queue(folders, libraries, drop: false);
+        if (handBackAfterMs <= 0 || unavailable) return;
+        early = new Timer(static state =>
+        {
+            var (f, l) = ((string[], string[]))state!;
+            // Not counted in the gap between hand-backs: the start's first full collection, soon after, still hands
+            // back what the code between touched.
+            Queue(f, l, drop: true, counts: false);
+            Interlocked.Exchange(ref early, null)?.Dispose();
+        }, (folders, libraries), handBackAfterMs, Timeout.Infinite);
+    }
 
     /// <summary>Drops the resident pages of the assemblies in <paramref name="folders"/> and of the native libraries
     /// named in <paramref name="libraries"/> (the start of their file names) on a worker, unless a hand-back is still
     /// running. Logs what went when it was a megabyte or more.</summary>
     public static void HandBackSoon(string[] folders, string[] libraries) => Queue(folders, libraries, drop: true);
 
-    private static void Queue(string[] folders, string[] libraries, bool drop)
+    private static void Queue(string[] folders, string[] libraries, bool drop, bool counts = true)
     {
         var now = Environment.TickCount64;
-        if (unavailable || (drop && now - Volatile.Read(ref lastStarted) < MinimumGapMs) || Interlocked.Exchange(ref running, 1) == 1) return;
-        if (drop) Volatile.Write(ref lastStarted, now);
+        if (unavailable || (drop && counts && now - Volatile.Read(ref lastStarted) < MinimumGapMs) || Interlocked.Exchange(ref running, 1) == 1) return;
+        if (drop && counts) Volatile.Write(ref lastStarted, now);
         ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
             try
@@ -114,14 +129,19 @@ public static partial class ImagePages
 
     /// <summary>Drops the resident pages of the ranges of the assemblies in <paramref name="folders"/> and of the
     /// native libraries named in <paramref name="libraries"/> that <see cref="Settled"/> lets go (against the look in
-    /// <paramref name="seen"/>, which this one then replaces); answers how many kilobytes were resident in them.</summary>
+    /// <paramref name="seen"/>, which this one then replaces unless it came less than <paramref name="settledMs"/>
+    /// after it); answers how many kilobytes were resident in them.</summary>
     public static long HandBack(Sightings seen, string[] folders, string[] libraries, Func<string, bool> loadedAssembly, long settledMs = SettledMs)
     {
         var started = Environment.TickCount64;
         if (Read(folders, libraries) is not { } found) return 0;
         var ranges = Settled(found, seen.Ranges, started - seen.At, loadedAssembly, settledMs);
-        seen.Ranges = found;
-        seen.At = Environment.TickCount64;
+        // A look too soon after the one before leaves that one to compare with.
+        if (started - seen.At >= settledMs)
+        {
+            seen.Ranges = found;
+            seen.At = Environment.TickCount64;
+        }
         long kb = 0;
         foreach (var range in ranges)
         {

@@ -65,8 +65,10 @@ public static class RaylibWindow
             Raylib.ClearBackground(new Raylib_cs.Color((byte)(options.OpeningColor.R * 255), (byte)(options.OpeningColor.G * 255), (byte)(options.OpeningColor.B * 255), (byte)255));
             Raylib.EndDrawing();
         }
-        // A first look at the assemblies' and libraries' mappings: the start's first hand-back drops what it saw.
-        ImagePages.LookSoon(HandedBackFolders, HandedBackLibraries);
+        // A first look at the assemblies' and libraries' mappings, and a hand-back of what it saw 0.7 s later, while the
+        // game still builds its first scene: the start's highest point comes in its first second or so, before the
+        // first full collection's hand-back (a level started directly: 224 MB resident against 212-217 with it).
+        ImagePages.LookSoon(HandedBackFolders, HandedBackLibraries, handBackAfterMs: 700);
         // FRELVANIA_FRAME_STATS=1 runs frames uncapped and logs their times at the end, to measure what a frame costs.
         var statsLevel = Environment.GetEnvironmentVariable("FRELVANIA_FRAME_STATS");
         var stats = statsLevel is "1" or "2" ? new List<double>() : null;

@@ -136,6 +136,13 @@ public class ImagePagesTests
             Assert.True(ImagePages.HandBack(seen, [folder], [], p => p == path, settledMs: 0) >= 2000);
             Assert.Equal(0, Resident(folder));
             for (var i = 0; i < bytes.Length; i += 4096) Assert.Equal(bytes[i], view.ReadByte(i));
+
+            // A hand-back too soon after the look before drops nothing and keeps that look to compare with.
+            var look = seen.At;
+            Assert.Equal(0, ImagePages.HandBack(seen, [folder], [], p => p == path, settledMs: 60_000));
+            Assert.Equal(look, seen.At);
+            Assert.True(Resident(folder) >= 2000, "the pages stay when the look before is too recent");
+            for (var i = 0; i < bytes.Length; i += 4096) Assert.Equal(bytes[i], view.ReadByte(i));
         }
         finally
         {

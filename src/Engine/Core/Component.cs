@@ -124,7 +124,7 @@ public abstract class Component : EngineObject
 
     public bool IsActiveAndEnabled => enabled && owner is not null && !destroyed && owner.ActiveInHierarchy;
 
-    private ComponentTypeInfo? typeInfo;
+    internal ComponentTypeInfo? typeInfo;
 
     internal ComponentTypeInfo TypeInfo => typeInfo ??= ComponentTypeInfo.Of(GetType());
 
@@ -275,6 +275,12 @@ internal sealed class ComponentTypeInfo
 
     /// <summary>The census number of a component type, given once per process.</summary>
     public static int NumberOf(Type t) => Numbers.GetOrAdd(t, static _ => Interlocked.Increment(ref lastNumber));
+
+    /// <summary>The facts of <typeparamref name="T"/>, found once.</summary>
+    public static class For<T> where T : Component
+    {
+        public static readonly ComponentTypeInfo Info = Of(typeof(T));
+    }
 
     public static ComponentTypeInfo Of(Type t) => Cache.GetOrAdd(t, static type => new ComponentTypeInfo
     {

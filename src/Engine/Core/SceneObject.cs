@@ -87,8 +87,19 @@ public sealed class SceneObject : EngineObject
         {
             host.Lifecycle.Deactivated(this);
         }
-        using var children = new Snapshot<Transform>(transform.children);
-        foreach (var c in children.Items) c.SceneObject.RefreshActive();
+        var kids = transform.children;
+        if (kids.Count == 0) return;
+        var walk = host.Lifecycle.ChildWalk;
+        var start = walk.Push(kids);
+        var stop = start + kids.Count;
+        try
+        {
+            for (var i = start; i < stop; i++) walk[i].SceneObject.RefreshActive();
+        }
+        finally
+        {
+            walk.Pop(start);
+        }
     }
 
     internal void RefreshActiveAfterReparent(bool wasActive)
@@ -96,15 +107,25 @@ public sealed class SceneObject : EngineObject
         if (wasActive != (activeSelf && !constructing && (transform.parent?.SceneObject.activeInHierarchy ?? true))) RefreshActive();
     }
 
+    // Every object of a tree is in its root's scene (a new object has no children, and a scene is given only through
+    // here): a tree already in the scene has nothing to change below.
     internal void SetSceneRecursive(Scene? s)
     {
+        if (scene == s) return;
         scene = s;
         foreach (var c in transform.children) c.SceneObject.SetSceneRecursive(s);
     }
 
     // ---- components ----
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        // A new T is of type T: its type's facts are known without a look-up by type.
+        c.typeInfo = ComponentTypeInfo.For<T>.Info;
+        AddComponent(c);
+        return c;
+    }
 
     public Component AddComponent(Type type)
     {

@@ -18,6 +18,7 @@ internal sealed class Lifecycle(EngineHost host)
     /// <summary>Counts a component attached to an object (transforms are not counted).</summary>
     public void Counted(Component c)
     {
+        if (c is CanvasGroup) c.owner!.canvasGroups++;
         foreach (var n in c.TypeInfo.Lineage)
         {
             if (n >= census.Length) Array.Resize(ref census, Math.Max(n + 1, census.Length * 2));
@@ -27,6 +28,7 @@ internal sealed class Lifecycle(EngineHost host)
 
     private void Uncounted(Component c)
     {
+        if (c is CanvasGroup && c.owner is { } o) o.canvasGroups--;
         foreach (var n in c.TypeInfo.Lineage) census[n]--;
     }
 

@@ -13,6 +13,8 @@ public sealed class SceneObject : EngineObject
     internal readonly List<Component> components = new(4);
     internal Transform transform;
     internal bool constructing;
+    // The canvas groups among the components, live or not yet destroyed: the widgets below ask only objects that hold one.
+    internal int canvasGroups;
     private bool activeSelf = true;
     private bool activeInHierarchy;
     private string name;
@@ -120,7 +122,7 @@ public sealed class SceneObject : EngineObject
 
     public T AddComponent<T>() where T : Component, new()
     {
-        var c = new T();
+        var c = ComponentTypeInfo.For<T>.Make();
         // A new T is of type T: its type's facts are known without a look-up by type.
         c.typeInfo = ComponentTypeInfo.For<T>.Info;
         AddComponent(c);
@@ -137,8 +139,9 @@ public sealed class SceneObject : EngineObject
     private Component AddComponent(Component c)
     {
         if (destroyed) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to destroyed object {Name}");
-        if (c is Transform t)
+        if (c.TypeInfo.IsTransform)
         {
+            var t = (Transform)c;
             ReplaceTransform(t, copyPlacement: true);
             return t;
         }

@@ -648,4 +648,31 @@ public class LifecycleTests : IDisposable
             Recorder.Shared = null;
         }
     }
+
+    /// <summary>Its constructor and field initializers leave marks each new one must have.</summary>
+    private sealed class Stamped : Component
+    {
+        public static int Made;
+        public readonly List<int> Own = [7];
+        public readonly int Serial;
+        public float Weight = 2.5f;
+
+        public Stamped() => Serial = ++Made;
+
+        protected override void Awake() => Own.Add(Serial);
+    }
+
+    [Fact]
+    public void A_component_type_added_many_times_is_made_by_its_constructor_each_time()
+    {
+        // Past the first few dozen the engine makes a type's components another way: each is still new and whole.
+        var first = Stamped.Made;
+        var made = new List<Stamped>();
+        for (var i = 0; i < 100; i++) made.Add(new SceneObject("s" + i).AddComponent<Stamped>());
+        Assert.Equal(Enumerable.Range(first + 1, 100), made.Select(s => s.Serial));
+        Assert.All(made, s => Assert.Equal([7, s.Serial], s.Own));
+        Assert.All(made, s => Assert.Equal(2.5f, s.Weight));
+        Assert.Equal(100, made.Select(s => s.Own).Distinct().Count());
+        Assert.All(made, s => Assert.Same(s, s.SceneObject.GetComponent<Stamped>()));
+    }
 }

@@ -282,6 +282,21 @@ public sealed class ArtCache
         return taken.Count;
     }
 
+    /// <summary>
+    /// Some time after a scene was left (see <see cref="SceneLeft"/>), before the look that lets the left scene's art
+    /// go: the left scene's art drawn since is marked not drawn. Those draws were the switch's (its loading window
+    /// over the next scene's first frames, the start-up's pictures under a level started directly); art the next
+    /// scene draws is drawn again before the look and stays, the rest goes with the left scene's art instead of
+    /// twelve seconds later.
+    /// </summary>
+    public void ForgetSwitchDraws()
+    {
+        foreach (var (t, seen) in textures)
+        {
+            if (seen <= sceneLeftAt) t.Drawn = false;
+        }
+    }
+
     /// <summary>Whether textures are being let go (see <see cref="LetGoUnshown"/>).</summary>
     public bool IsLettingGo => lettingGo > 0;
 

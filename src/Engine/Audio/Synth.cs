@@ -18,8 +18,7 @@ public static class Synth
     /// <summary>The mixed samples of the layers (clipped to 16 bits).</summary>
     public static short[] Render(IReadOnlyList<SynthLayer> layers, int sampleRate = SampleRate, int seed = 1)
     {
-        var total = layers.Count == 0 ? 0f : layers.Max(l => l.Start + l.Duration);
-        var frames = Math.Max(1, (int)MathF.Ceiling(total * sampleRate));
+        var frames = Frames(layers, sampleRate);
         var mix = new float[frames];
         var noise = new RandomGenerator(seed);
         foreach (var l in layers)
@@ -50,6 +49,13 @@ public static class Synth
         return result;
     }
 
+    /// <summary>How many samples <see cref="Render"/> makes of the layers.</summary>
+    public static int Frames(IReadOnlyList<SynthLayer> layers, int sampleRate = SampleRate)
+    {
+        var total = layers.Count == 0 ? 0f : layers.Max(l => l.Start + l.Duration);
+        return Math.Max(1, (int)MathF.Ceiling(total * sampleRate));
+    }
+
     private static float Envelope(float t, float duration, float attack, float release)
     {
         if (attack > 0f && t < attack) return t / attack;
@@ -58,17 +64,19 @@ public static class Synth
         return 1f;
     }
 
-    /// <summary>A WAV clip of the layers.</summary>
+    /// <summary>A WAV clip of the layers. Its samples are rendered when its data is first read (a device playing
+    /// it); its length is known at once.</summary>
     public static AudioClip MakeClip(string name, IReadOnlyList<SynthLayer> layers, bool streamed = false)
     {
-        // The samples depend only on the name and the layers, so each sound is rendered once per process and every
-        // host's clip shares the (never changed) bytes.
+        // The samples depend only on the name and the layers, so each sound is rendered at most once per process and
+        // every host's clip shares the (never changed) bytes. With no sound device nothing reads them, and a level's
+        // hundred-odd sounds are never rendered at all.
         var key = new RenderKey(name, [.. layers]);
-        var data = Rendered.GetOrAdd(key, static k => WavFile.Encode16(Render(k.Layers, SampleRate, StableHash(k.Name)), SampleRate));
-        return new AudioClip(name, data, "wav", streamed) { Synthesized = true };
+        var data = Rendered.GetOrAdd(key, static k => new Lazy<byte[]>(() => WavFile.Encode16(Render(k.Layers, SampleRate, StableHash(k.Name)), SampleRate)));
+        return new AudioClip(name, data, Frames(key.Layers) / (float)SampleRate, streamed) { Synthesized = true };
     }
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<RenderKey, byte[]> Rendered = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<RenderKey, Lazy<byte[]>> Rendered = new();
 
     /// <summary>A sound's name and layers, equal only to the same name with layers of the very same values (numbers
     /// compared bit for bit).</summary>

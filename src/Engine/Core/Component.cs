@@ -124,7 +124,7 @@ public abstract class Component : EngineObject
 
     public bool IsActiveAndEnabled => enabled && owner is not null && !destroyed && owner.ActiveInHierarchy;
 
-    private ComponentTypeInfo? typeInfo;
+    internal ComponentTypeInfo? typeInfo;
 
     internal ComponentTypeInfo TypeInfo => typeInfo ??= ComponentTypeInfo.Of(GetType());
 
@@ -266,6 +266,9 @@ internal sealed class ComponentTypeInfo
     public bool IsLayoutController { get; private init; }
     public bool IsLayoutIgnorer { get; private init; }
 
+    /// <summary>A transform (a rect transform among them): it replaces the object's transform when added.</summary>
+    public bool IsTransform { get; private init; }
+
     /// <summary>The census numbers of the type and of its base types below <see cref="Component"/> (none for
     /// transforms, which every object has).</summary>
     public int[] Lineage { get; private init; } = [];
@@ -276,6 +279,46 @@ internal sealed class ComponentTypeInfo
     /// <summary>The census number of a component type, given once per process.</summary>
     public static int NumberOf(Type t) => Numbers.GetOrAdd(t, static _ => Interlocked.Increment(ref lastNumber));
 
+    /// <summary>The facts of <typeparamref name="T"/>, found once, and new components of it. A <c>new T()</c> in code
+    /// shared by all component types asks the runtime's activator, which looks the type's cache up on every call; a
+    /// type made often (a board makes thousands of some) gets a constructor call made once instead.</summary>
+    public static class For<T> where T : Component, new()
+    {
+        public static readonly ComponentTypeInfo Info = Of(typeof(T));
+
+        private const int MadeBeforeCompiled = 32;
+        private static Func<T>? make;
+        private static int made;
+
+        public static T Make()
+        {
+            if (make is { } m) return m();
+            // Counted without a lock: hosts on other threads at worst compile it twice or a few calls late.
+            if (++made == MadeBeforeCompiled) make = Compile();
+            return new T();
+        }
+
+        private static Func<T>? Compile()
+        {
+            if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled) return null;
+            var ctor = typeof(T).GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            if (ctor is null) return null;
+            try
+            {
+                var method = new System.Reflection.Emit.DynamicMethod("New" + typeof(T).Name, typeof(T), Type.EmptyTypes, typeof(T).Module, skipVisibility: true);
+                var il = method.GetILGenerator();
+                il.Emit(System.Reflection.Emit.OpCodes.Newobj, ctor);
+                il.Emit(System.Reflection.Emit.OpCodes.Ret);
+                return method.CreateDelegate<Func<T>>();
+            }
+            catch (Exception ex)
+            {
+                Log.Warning($"New {typeof(T).Name} components are made by the activator: {ex.Message}");
+                return null;
+            }
+        }
+    }
+
     public static ComponentTypeInfo Of(Type t) => Cache.GetOrAdd(t, static type => new ComponentTypeInfo
     {
         HasUpdate = Overrides(type, "Update"),
@@ -284,6 +327,7 @@ internal sealed class ComponentTypeInfo
         IsLayoutGroup = typeof(ILayoutGroup).IsAssignableFrom(type),
         IsLayoutController = typeof(ILayoutController).IsAssignableFrom(type),
         IsLayoutIgnorer = typeof(ILayoutIgnorer).IsAssignableFrom(type),
+        IsTransform = typeof(Transform).IsAssignableFrom(type),
         Lineage = LineageOf(type),
     });
 

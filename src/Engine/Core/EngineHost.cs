@@ -159,8 +159,13 @@ public class EngineHost : IDisposable
         if (parkUndrawnArt && Graphics is { KeepsTextureCopies: true })
         {
             Art.ArtCache.Of(this).SceneLeft(meanwhile: parkMeanwhile);
-            // A look of its own comes when the left scene's art may go; the usual looks keep their times.
+            // A look of its own comes when the left scene's art may go, and halfway to it the left scene's art drawn
+            // since (by the switch's loading window, over the next scene's first frames) is no longer counted as
+            // drawn: what the next scene itself draws is drawn again before the look. The usual look waits for that
+            // look (the next scene's art is too young to be parked before it anyway).
+            nextLeftSceneMark = Time.RealTime + LetGoLeftSceneArtAfterSeconds / 2;
             nextLeftSceneLook = Time.RealTime + LetGoLeftSceneArtAfterSeconds;
+            nextArtPark = Math.Max(nextArtPark, nextLeftSceneLook);
         }
         CollectFreeMemory();
     }
@@ -305,9 +310,15 @@ public class EngineHost : IDisposable
             CollectYoungGarbage();
             if (settleClock.Due(GC.CollectionCount(GC.MaxGeneration), t.RealTime, GC.GetTotalAllocatedBytes())) CollectFreeMemory();
         }
+        if (t.RealTime >= nextLeftSceneMark)
+        {
+            nextLeftSceneMark = double.PositiveInfinity;
+            Art.ArtCache.Of(this).ForgetSwitchDraws();
+        }
         if (Graphics is { KeepsTextureCopies: true } && t.RealTime >= nextArtPark)
         {
             nextArtPark = t.RealTime + ParkArtEverySeconds;
+            if (t.RealTime >= nextLeftSceneLook) nextLeftSceneLook = double.PositiveInfinity;
             Art.ArtCache.Of(this).ParkUndrawn(ParkArtAfterSeconds);
             Art.ArtCache.Of(this).LetGoUnshown(LetGoArtAfterSeconds, LetGoLeftSceneArtAfterSeconds);
         }
@@ -320,6 +331,7 @@ public class EngineHost : IDisposable
 
     private double nextArtPark = ParkArtEverySeconds;
     private double nextLeftSceneLook = double.PositiveInfinity;
+    private double nextLeftSceneMark = double.PositiveInfinity;
 
     private long allocatedAtYoungCollection;
     private int youngCollections = -1;

@@ -3,9 +3,9 @@ namespace Frelvania.Engine;
 /// <summary>Runs the component lifecycle of one host: creation steps, enable and disable, starts, the per-frame lists and destruction.</summary>
 internal sealed class Lifecycle(EngineHost host)
 {
-    private readonly UpdateList updates = new(static c => ref c.updateIndex, rests: true);
-    private readonly UpdateList lateUpdates = new(static c => ref c.lateIndex, rests: false);
-    private readonly UpdateList fixedUpdates = new(static c => ref c.fixedIndex, rests: false);
+    private readonly UpdateList<UpdatePlace> updates = new(rests: true);
+    private readonly UpdateList<LatePlace> lateUpdates = new(rests: false);
+    private readonly UpdateList<FixedPlace> fixedUpdates = new(rests: false);
     private readonly List<Component> startQueue = [];
     private readonly List<EngineObject> pendingDestroy = [];
 
@@ -18,6 +18,7 @@ internal sealed class Lifecycle(EngineHost host)
     /// <summary>Counts a component attached to an object (transforms are not counted).</summary>
     public void Counted(Component c)
     {
+        if (c is CanvasGroup) c.owner!.canvasGroups++;
         foreach (var n in c.TypeInfo.Lineage)
         {
             if (n >= census.Length) Array.Resize(ref census, Math.Max(n + 1, census.Length * 2));
@@ -27,6 +28,7 @@ internal sealed class Lifecycle(EngineHost host)
 
     private void Uncounted(Component c)
     {
+        if (c is CanvasGroup && c.owner is { } o) o.canvasGroups--;
         foreach (var n in c.TypeInfo.Lineage) census[n]--;
     }
 
@@ -44,24 +46,48 @@ internal sealed class Lifecycle(EngineHost host)
         if (c.owner!.ActiveInHierarchy) Wake(c);
     }
 
+    // The components of the objects being activated or deactivated, and the children walked after them.
+    private readonly WalkStack<Component> componentWalk = new();
+    internal readonly WalkStack<Transform> ChildWalk = new();
+
     public void Activated(SceneObject o)
     {
-        using var components = new Snapshot<Component>(o.components);
-        foreach (var c in components.Items)
+        var walk = componentWalk;
+        var start = walk.Push(o.components);
+        var stop = start + o.components.Count;
+        try
         {
-            if (c.destroyed) continue;
-            if (!c.awakened) Wake(c);
-            else if (c.Enabled) Enable(c);
+            for (var i = start; i < stop; i++)
+            {
+                var c = walk[i];
+                if (c.destroyed) continue;
+                if (!c.awakened) Wake(c);
+                else if (c.Enabled) Enable(c);
+            }
+        }
+        finally
+        {
+            walk.Pop(start);
         }
     }
 
     public void Deactivated(SceneObject o)
     {
-        using var components = new Snapshot<Component>(o.components);
-        foreach (var c in components.Items)
+        var walk = componentWalk;
+        var start = walk.Push(o.components);
+        var stop = start + o.components.Count;
+        try
         {
-            if (c.enabledCalled) Disable(c);
-            c.StopAllRoutines();
+            for (var i = start; i < stop; i++)
+            {
+                var c = walk[i];
+                if (c.enabledCalled) Disable(c);
+                c.StopAllRoutines();
+            }
+        }
+        finally
+        {
+            walk.Pop(start);
         }
     }
 
@@ -194,38 +220,38 @@ internal sealed class Lifecycle(EngineHost host)
         pendingDestroy.Clear();
     }
 
+    // The objects of the trees being destroyed (a hook may destroy others: theirs go above).
+    private readonly WalkStack<SceneObject> dyingObjects = new();
+
     public void DestroyNow(SceneObject o)
     {
         if (o.destroyed) return;
-        var tree = new List<SceneObject>();
-        Collect(o, tree);
-        foreach (var x in tree)
-        {
-            x.MarkDestroyedFlag();
-            // A placement group counts a member that goes.
-            x.transform.watch?.Group?.Changed();
-        }
-
-        // A snapshot of the dying objects' components, object by object in one borrowed array: a hook may add or remove
-        // components of the dying objects while they are walked (and destroy other objects, borrowing arrays of its own).
-        var total = 0;
-        foreach (var x in tree) total += x.components.Count;
-        var parts = total == 0 ? [] : System.Buffers.ArrayPool<Component>.Shared.Rent(total);
-        var n = 0;
-        foreach (var x in tree)
-        {
-            x.components.CopyTo(parts, n);
-            n += x.components.Count;
-        }
+        var objects = dyingObjects;
+        var oStart = objects.Top;
+        Collect(o, objects);
+        var oStop = objects.Top;
+        // A snapshot of the dying objects' components, object by object: a hook may add or remove components of the
+        // dying objects while they are walked (and destroy other objects, whose walks go above this one).
+        var parts = componentWalk;
+        var cStart = parts.Top;
         try
         {
-            for (var i = 0; i < n; i++)
+            for (var i = oStart; i < oStop; i++)
+            {
+                var x = objects[i];
+                x.MarkDestroyedFlag();
+                // A placement group counts a member that goes.
+                x.transform.watch?.Group?.Changed();
+            }
+            for (var i = oStart; i < oStop; i++) parts.Push(objects[i].components);
+            var cStop = parts.Top;
+            for (var i = cStart; i < cStop; i++)
             {
                 var c = parts[i];
                 if (c.enabledCalled) Disable(c);
                 c.StopAllRoutines();
             }
-            for (var i = 0; i < n; i++)
+            for (var i = cStart; i < cStop; i++)
             {
                 var c = parts[i];
                 if (c.destroyed) continue;
@@ -234,16 +260,13 @@ internal sealed class Lifecycle(EngineHost host)
                 c.ForgetWakers();
                 Uncounted(c);
             }
+            host.Timers.CancelFor(objects, oStart, oStop);
         }
         finally
         {
-            if (parts.Length > 0)
-            {
-                Array.Clear(parts, 0, n);
-                System.Buffers.ArrayPool<Component>.Shared.Return(parts);
-            }
+            parts.Pop(cStart);
+            objects.Pop(oStart);
         }
-        host.Timers.CancelFor(tree);
 
         var t = o.transform;
         if (t.parent is not null) t.parent.children.RemoveReference(t);
@@ -268,7 +291,7 @@ internal sealed class Lifecycle(EngineHost host)
         host.Timers.CancelInvoke(c, null);
     }
 
-    private static void Collect(SceneObject o, List<SceneObject> into)
+    private static void Collect(SceneObject o, WalkStack<SceneObject> into)
     {
         into.Add(o);
         foreach (var child in o.transform.children) Collect(child.SceneObject, into);
@@ -297,53 +320,80 @@ internal sealed class Lifecycle(EngineHost host)
         }
     }
 
-    /// <summary>A list of components iterated once per frame; additions wait for the next pass, removals leave holes
-    /// that are compacted after the pass.</summary>
-    /// <summary>The components of one per-frame hook in the order they joined. A list of updates (<c>rests</c>) also
-    /// keeps, beside each place, whether its component rests (a hole counts as resting): a run passes over resting ones
-    /// without reading the components (most of a board's are at rest most frames).</summary>
-    private sealed class UpdateList(UpdateList.IndexAccessor index, bool rests)
+    // Where a component's place in each list is kept: as types, so the lists read and write it without a delegate call.
+    private interface IPlace
     {
-        public delegate ref int IndexAccessor(Component c);
+        ref int Of(Component c);
+    }
 
-        private readonly List<Component?> items = [];
+    private readonly struct UpdatePlace : IPlace
+    {
+        public ref int Of(Component c) => ref c.updateIndex;
+    }
+
+    private readonly struct LatePlace : IPlace
+    {
+        public ref int Of(Component c) => ref c.lateIndex;
+    }
+
+    private readonly struct FixedPlace : IPlace
+    {
+        public ref int Of(Component c) => ref c.fixedIndex;
+    }
+
+    /// <summary>The components of one per-frame hook in the order they joined. Additions wait for the next pass;
+    /// removals leave holes, closed after a pass once there are enough of them to be worth a walk of the places behind
+    /// the first (a hole costs a pass no more than a resting component, and the order of the others is the same with it
+    /// or without). A list of updates (<c>rests</c>) also keeps, beside each place, whether its component rests (a hole
+    /// counts as resting): a run passes over resting ones without reading the components (most of a board's are at
+    /// rest most frames).</summary>
+    private sealed class UpdateList<TPlace>(bool rests) where TPlace : struct, IPlace
+    {
+        private Component?[] items = new Component?[64];
         private bool[] idle = rests ? new bool[64] : [];
-        // The lowest hole left by a removal since the last compaction (no hole: the count).
+        // The places used, holes included; the holes among them.
+        private int end;
+        private int holes;
+        // The lowest hole left by a removal since the last compaction (no hole: int.MaxValue).
         private int firstHole = int.MaxValue;
 
-        public int Count => items.Count;
+        public int Count => end - holes;
 
         public void Add(Component c)
         {
-            ref var i = ref index(c);
+            ref var i = ref default(TPlace).Of(c);
             if (i >= 0) return;
-            i = items.Count;
-            items.Add(c);
-            if (!rests) return;
-            if (i >= idle.Length) Array.Resize(ref idle, idle.Length * 2);
-            idle[i] = c.updateResting;
+            if (end == items.Length)
+            {
+                Array.Resize(ref items, items.Length * 2);
+                if (rests) Array.Resize(ref idle, items.Length);
+            }
+            i = end++;
+            items[i] = c;
+            if (rests) idle[i] = c.updateResting;
         }
 
         public void Remove(Component c)
         {
-            ref var i = ref index(c);
+            ref var i = ref default(TPlace).Of(c);
             if (i < 0) return;
             items[i] = null;
             if (rests) idle[i] = true;
+            holes++;
             if (i < firstHole) firstHole = i;
             i = -1;
         }
 
         public void SetResting(Component c)
         {
-            var i = index(c);
+            var i = default(TPlace).Of(c);
             if (rests && i >= 0) idle[i] = c.updateResting;
         }
 
         public void Run<TCall>(string hook) where TCall : struct, IUpdateCall
         {
             var call = default(TCall);
-            var n = items.Count;
+            var n = end;
             for (var k = 0; k < n; k++)
             {
                 // Read each time: a call may add components (the places grow) or wake and rest others.
@@ -359,22 +409,26 @@ internal sealed class Lifecycle(EngineHost host)
                     Log.Exception(ex, $"{c.GetType().Name}.{hook} on {c.Name}");
                 }
             }
-            if (firstHole < items.Count) Compact();
+            // Closed when the holes are half the places behind the first of them, or 64: a compaction writes the new
+            // place into every component it moves, each a read of memory a pass over resting ones does not touch.
+            if (holes > 0 && (holes >= 64 || holes * 2 >= end - firstHole)) Compact();
         }
 
         /// <summary>Closes the holes, keeping the order; the components before the first hole stay where they are.</summary>
         private void Compact()
         {
             var w = firstHole;
-            for (var r = firstHole; r < items.Count; r++)
+            for (var r = firstHole; r < end; r++)
             {
                 var c = items[r];
                 if (c is null) continue;
-                index(c) = w;
+                default(TPlace).Of(c) = w;
                 if (rests) idle[w] = idle[r];
                 items[w++] = c;
             }
-            items.RemoveRange(w, items.Count - w);
+            Array.Clear(items, w, end - w);
+            end = w;
+            holes = 0;
             firstHole = int.MaxValue;
         }
     }

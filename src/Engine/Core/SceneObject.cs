@@ -13,6 +13,8 @@ public sealed class SceneObject : EngineObject
     internal readonly List<Component> components = new(4);
     internal Transform transform;
     internal bool constructing;
+    // The canvas groups among the components, live or not yet destroyed: the widgets below ask only objects that hold one.
+    internal int canvasGroups;
     private bool activeSelf = true;
     private bool activeInHierarchy;
     private string name;
@@ -87,8 +89,19 @@ public sealed class SceneObject : EngineObject
         {
             host.Lifecycle.Deactivated(this);
         }
-        using var children = new Snapshot<Transform>(transform.children);
-        foreach (var c in children.Items) c.SceneObject.RefreshActive();
+        var kids = transform.children;
+        if (kids.Count == 0) return;
+        var walk = host.Lifecycle.ChildWalk;
+        var start = walk.Push(kids);
+        var stop = start + kids.Count;
+        try
+        {
+            for (var i = start; i < stop; i++) walk[i].SceneObject.RefreshActive();
+        }
+        finally
+        {
+            walk.Pop(start);
+        }
     }
 
     internal void RefreshActiveAfterReparent(bool wasActive)
@@ -96,15 +109,25 @@ public sealed class SceneObject : EngineObject
         if (wasActive != (activeSelf && !constructing && (transform.parent?.SceneObject.activeInHierarchy ?? true))) RefreshActive();
     }
 
+    // Every object of a tree is in its root's scene (a new object has no children, and a scene is given only through
+    // here): a tree already in the scene has nothing to change below.
     internal void SetSceneRecursive(Scene? s)
     {
+        if (scene == s) return;
         scene = s;
         foreach (var c in transform.children) c.SceneObject.SetSceneRecursive(s);
     }
 
     // ---- components ----
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = ComponentTypeInfo.For<T>.Make();
+        // A new T is of type T: its type's facts are known without a look-up by type.
+        c.typeInfo = ComponentTypeInfo.For<T>.Info;
+        AddComponent(c);
+        return c;
+    }
 
     public Component AddComponent(Type type)
     {
@@ -116,8 +139,9 @@ public sealed class SceneObject : EngineObject
     private Component AddComponent(Component c)
     {
         if (destroyed) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to destroyed object {Name}");
-        if (c is Transform t)
+        if (c.TypeInfo.IsTransform)
         {
+            var t = (Transform)c;
             ReplaceTransform(t, copyPlacement: true);
             return t;
         }

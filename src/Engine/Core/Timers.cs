@@ -36,11 +36,20 @@ internal sealed class Timers(EngineHost host)
     public bool IsInvoking(Component target, string method) =>
         entries.Exists(e => !e.Cancelled && e.Target == target && e.Method == method);
 
-    public void CancelFor(List<SceneObject> objects)
+    /// <summary>Cancels the calls on the components of the objects in [start, stop) of <paramref name="objects"/>.</summary>
+    public void CancelFor(WalkStack<SceneObject> objects, int start, int stop)
     {
         foreach (var e in entries)
         {
-            if (e.Target?.owner is { } o && objects.Contains(o)) e.Cancelled = true;
+            if (e.Target?.owner is not { } o) continue;
+            for (var i = start; i < stop; i++)
+            {
+                if (ReferenceEquals(objects[i], o))
+                {
+                    e.Cancelled = true;
+                    break;
+                }
+            }
         }
     }
 

@@ -210,9 +210,10 @@ public class Transform : Component
             }
         }
 
-        var pos = Position;
-        var rot = Rotation;
-        var scale = LossyScale;
+        // The world placement to keep, read only when it is kept.
+        var pos = worldPositionStays ? Position : default;
+        var rot = worldPositionStays ? Rotation : default;
+        var scale = worldPositionStays ? LossyScale : default;
         var wasActive = SceneObject.ActiveInHierarchy;
         OnParentChanging(worldPositionStays);
 

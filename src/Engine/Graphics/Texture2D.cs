@@ -127,6 +127,17 @@ public sealed class Texture2D : EngineObject, IDisposable
     /// <summary>Marks the pixels changed; the backend copy is refreshed before the next draw.</summary>
     public void Apply() => dirty = true;
 
+    /// <summary>Gives the texture new pixels (of its size), to be uploaded before the next draw: the way to change a
+    /// texture that is not <see cref="Readable"/>, whose pixels are let go again once the backend holds them.</summary>
+    public void SetPixels(byte[] rgba)
+    {
+        if (rgba.Length < Width * Height * 4) throw new ArgumentException("Not enough pixel data for the texture size", nameof(rgba));
+        if (destroyed) return;
+        pixels = rgba;
+        parked = null;
+        dirty = true;
+    }
+
     /// <summary>The backend handle for drawing with <paramref name="g"/>, uploading or refreshing as needed.</summary>
     public TextureHandle HandleFor(IGraphics g)
     {
@@ -149,8 +160,10 @@ public sealed class Texture2D : EngineObject, IDisposable
         }
         else if (dirty && HasPixels)
         {
+            if (parked is not null) Unpark();
             g.UpdateTexture(handle, pixels);
             dirty = false;
+            if (!Readable && g.KeepsTextureCopies) pixels = [];
         }
         return handle;
     }

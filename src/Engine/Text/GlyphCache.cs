@@ -45,7 +45,12 @@ public sealed class GlyphCache
     public bool Ensure(GlyphAtlas atlas, IReadOnlyCollection<int> codepoints) => host.Graphics is { } g && atlas.Ensure(g, codepoints);
 }
 
-/// <summary>One face at one pixel size, packed in rows into a texture that grows in height.</summary>
+/// <summary>
+/// One face at one pixel size, packed in rows into a texture that grows in height. The atlas keeps its own copy of
+/// the characters' coverage, one byte a texel; the texture is given its white RGBA pixels only to upload them, and a
+/// backend that keeps its own copy lets them go (a texture's RGBA copy is four times the coverage, and a full
+/// atlas's is megabytes).
+/// </summary>
 public sealed class GlyphAtlas
 {
     private const int Width = 1024;
@@ -55,7 +60,12 @@ public sealed class GlyphAtlas
     private readonly HashSet<int> failed = [];
     private readonly List<RasterGlyph> scratch = [];
     private readonly List<int> missing = [];
+    // The characters placed by the current Ensure.
+    private readonly List<AtlasGlyph> placed = [];
     private int penX = 1, penY = 1, rowHeight;
+    // Width x height coverage bytes, rows top first; the texture's texels are white with this alpha.
+    private byte[] coverage = [];
+    private int height;
 
     internal GlyphAtlas(FontFile? face, int pixelSize)
     {
@@ -73,6 +83,9 @@ public sealed class GlyphAtlas
 
     /// <summary>How many times the atlas was cleared because it was full.</summary>
     public int Rebuilds { get; private set; }
+
+    /// <summary>The bytes the atlas itself holds (its coverage copy).</summary>
+    public int HeldBytes => coverage.Length;
 
     public bool TryGet(int codepoint, out AtlasGlyph glyph) => glyphs.TryGetValue(codepoint, out glyph);
 
@@ -93,25 +106,62 @@ public sealed class GlyphAtlas
         {
             if (scratch.FindIndex(r => r.Codepoint == cp) < 0) failed.Add(cp);
         }
+        placed.Clear();
+        var rebuilt = false;
         foreach (var r in scratch)
         {
             if (!Place(r))
             {
                 Clear();
                 Rebuilds++;
+                rebuilt = true;
                 if (!Place(r)) failed.Add(r.Codepoint);
             }
         }
-        Texture?.Apply();
+        if (placed.Count == 0 && !rebuilt) return true;
+        if (Texture is null) Texture = new Texture2D(Width, height, Texels(), $"Glyphs {Face?.Path ?? "built-in"} {PixelSize}") { Readable = false };
+        else if (!rebuilt && Texture.HasPixels)
+        {
+            // Not uploaded since its pixels were given (or a backend that keeps no copy): only the new characters
+            // are written in, rather than a whole new copy made for each text that brings some.
+            var px = Texture.Pixels;
+            foreach (var gl in placed) WriteTexels(px, gl);
+            Texture.Apply();
+        }
+        else Texture.SetPixels(Texels());
         return true;
+    }
+
+    /// <summary>The texture's pixels: white texels with the coverage as alpha inside the characters' boxes (and at
+    /// (0, 0), the white texel for untextured quads), fully clear texels elsewhere.</summary>
+    private byte[] Texels()
+    {
+        var px = new byte[Width * height * 4];
+        px[0] = px[1] = px[2] = px[3] = 255;
+        foreach (var gl in glyphs.Values) WriteTexels(px, gl);
+        return px;
+    }
+
+    private void WriteTexels(byte[] px, AtlasGlyph gl)
+    {
+        for (var y = gl.Y; y < gl.Y + gl.Height; y++)
+        {
+            for (var x = gl.X; x < gl.X + gl.Width; x++)
+            {
+                var i = (y * Width + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = coverage[y * Width + x];
+            }
+        }
     }
 
     private void Clear()
     {
         glyphs.Clear();
+        placed.Clear();
         penX = penY = 1;
         rowHeight = 0;
-        if (Texture is not null) Array.Clear(Texture.Pixels);
+        Array.Clear(coverage);
     }
 
     private bool Place(RasterGlyph r)
@@ -125,26 +175,16 @@ public sealed class GlyphAtlas
             penY += rowHeight + 1;
             rowHeight = 0;
         }
-        if (penY + h + 1 > (Texture?.Height ?? 0))
+        if (penY + h + 1 > height)
         {
             var needed = penY + h + 1;
             if (needed > MaxHeight) return false;
             Grow(needed);
         }
-        var tex = Texture!;
-        var px = tex.Pixels;
-        for (var y = 0; y < h; y++)
-        {
-            for (var x = 0; x < w; x++)
-            {
-                var i = ((penY + y) * tex.Width + penX + x) * 4;
-                px[i] = 255;
-                px[i + 1] = 255;
-                px[i + 2] = 255;
-                px[i + 3] = r.Coverage[y * w + x];
-            }
-        }
-        glyphs[r.Codepoint] = new AtlasGlyph(penX, penY, w, h, r.OffsetX, r.OffsetY, r.Advance);
+        for (var y = 0; y < h; y++) r.Coverage.AsSpan(y * w, w).CopyTo(coverage.AsSpan((penY + y) * Width + penX, w));
+        var glyph = new AtlasGlyph(penX, penY, w, h, r.OffsetX, r.OffsetY, r.Advance);
+        glyphs[r.Codepoint] = glyph;
+        placed.Add(glyph);
         penX += w + 1;
         rowHeight = Math.Max(rowHeight, h);
         return true;
@@ -152,22 +192,16 @@ public sealed class GlyphAtlas
 
     private void Grow(int needed)
     {
-        var height = Texture?.Height ?? 0;
         // Most faces and sizes hold a few dozen characters: the atlas starts a few rows high and doubles as it fills.
         var newHeight = Math.Max(MinHeight, height);
         while (newHeight < needed) newHeight *= 2;
         newHeight = Math.Min(newHeight, MaxHeight);
-        var tex = new Texture2D(Width, newHeight, null, $"Glyphs {Face?.Path ?? "built-in"} {PixelSize}");
-        if (Texture is not null)
-        {
-            Texture.Pixels.AsSpan().CopyTo(tex.Pixels);
-            Texture.Dispose();
-        }
-        else
-        {
-            // A white texel at (0, 0) for untextured quads drawn with the atlas.
-            tex.SetPixel(0, 0, new Color32(255, 255, 255, 255));
-        }
-        Texture = tex;
+        var grown = new byte[Width * newHeight];
+        coverage.CopyTo(grown, 0);
+        coverage = grown;
+        height = newHeight;
+        // A texture of the new height is made with its pixels once the characters are in (see Ensure).
+        Texture?.Dispose();
+        Texture = null;
     }
 }

@@ -11,14 +11,18 @@ public sealed class Sequence : Tween
     private readonly List<Entry> entries = [];
     private float lastAppendStart;
     private float position = -1f;
+    // False once a place on the time line is not a number: the entries are then not all in order of their times.
+    private bool ordered = true;
 
-    private sealed class Entry(float at, Tween? tween, Action? callback)
+    /// <summary>A tween or a callback at its place on the time line (a value: a sequence holds a list of them).</summary>
+    private readonly struct Entry(float at, Tween? tween, Action? callback)
     {
-        public float At { get; set; } = at;
-        public Tween? Tween { get; } = tween;
-        public Action? Callback { get; } = callback;
+        public readonly float At = at;
+        public readonly Tween? Tween = tween;
+        public readonly Action? Callback = callback;
         public float Length => Tween is null ? 0f : Tween.Delay + Tween.Duration * Math.Max(1, Tween.Loops);
         public float End => At + Length;
+        public Entry Later(float by) => new(At + by, Tween, Callback);
     }
 
     public Sequence()
@@ -54,7 +58,7 @@ public sealed class Sequence : Tween
     {
         if (!Accept(tween)) return this;
         var length = tween.Delay + tween.Duration * Math.Max(1, tween.Loops);
-        foreach (var e in entries) e.At += length;
+        MoveAllLater(length);
         lastAppendStart += length;
         Duration += length;
         Add(0f, tween);
@@ -70,7 +74,7 @@ public sealed class Sequence : Tween
     public Sequence PrependInterval(float seconds)
     {
         var s = MathF.Max(0f, seconds);
-        foreach (var e in entries) e.At += s;
+        MoveAllLater(s);
         lastAppendStart += s;
         Duration += s;
         return this;
@@ -93,6 +97,15 @@ public sealed class Sequence : Tween
     {
         Place(new Entry(0f, null, callback));
         return this;
+    }
+
+    private void MoveAllLater(float by)
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i] = entries[i].Later(by);
+            if (float.IsNaN(e.At)) ordered = false;
+        }
     }
 
     private bool Accept(Tween tween)
@@ -173,6 +186,8 @@ public sealed class Sequence : Tween
         {
             var e = entries[i];
             if (!IsActive) return;
+            // The entries after one the play position has not reached are not reached either.
+            if (e.At > to && ordered) return;
             if (e.Tween is { } t)
             {
                 if (!t.IsActive || !t.TargetAlive()) continue;
@@ -207,6 +222,7 @@ public sealed class Sequence : Tween
     /// <summary>Keeps the entries sorted by start time, in insertion order among equal times.</summary>
     private void Place(Entry e)
     {
+        if (float.IsNaN(e.At)) ordered = false;
         var i = entries.Count;
         while (i > 0 && entries[i - 1].At > e.At) i--;
         entries.Insert(i, e);

@@ -12,53 +12,53 @@ public static class TransformTweens
         return Tweens.Add(t.SceneObject.Host, tween);
     }
 
-    private static Tweener<float> Axis(Transform t, Func<float> get, Action<float> set, float end, float duration) =>
-        Add(t, new Tweener<float>(get, set, end, duration, TweenLerp.Float, static (a, b) => a + b, static (a, b) => a - b));
+    private static Tweener<float> Axis(Transform t, TweenedProperty property, float end, float duration) =>
+        Add(t, new Tweener<float>(property, t, end, duration, TweenLerp.Float, TweenLerp.AddFloat, TweenLerp.SubtractFloat));
 
-    private static Tweener<Vector3> Vec(Transform t, Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration) =>
-        Add(t, new Tweener<Vector3>(get, set, end, duration, TweenLerp.Vector3, static (a, b) => a + b, static (a, b) => a - b));
+    private static Tweener<Vector3> Vec(Transform t, TweenedProperty property, Vector3 end, float duration) =>
+        Add(t, new Tweener<Vector3>(property, t, end, duration, TweenLerp.Vector3, TweenLerp.AddVector3, TweenLerp.SubtractVector3));
 
     // ---- moves ----
 
     public static Tweener<Vector3> TweenMove(this Transform t, Vector3 end, float duration) =>
-        Vec(t, () => t.Position, v => t.Position = v, end, duration);
+        Vec(t, TweenedProperty.Position, end, duration);
 
     public static Tweener<float> TweenMoveX(this Transform t, float end, float duration) =>
-        Axis(t, () => t.Position.X, v => t.Position = t.Position with { X = v }, end, duration);
+        Axis(t, TweenedProperty.PositionX, end, duration);
 
     public static Tweener<float> TweenMoveY(this Transform t, float end, float duration) =>
-        Axis(t, () => t.Position.Y, v => t.Position = t.Position with { Y = v }, end, duration);
+        Axis(t, TweenedProperty.PositionY, end, duration);
 
     public static Tweener<float> TweenMoveZ(this Transform t, float end, float duration) =>
-        Axis(t, () => t.Position.Z, v => t.Position = t.Position with { Z = v }, end, duration);
+        Axis(t, TweenedProperty.PositionZ, end, duration);
 
     public static Tweener<Vector3> TweenLocalMove(this Transform t, Vector3 end, float duration) =>
-        Vec(t, () => t.LocalPosition, v => t.LocalPosition = v, end, duration);
+        Vec(t, TweenedProperty.LocalPosition, end, duration);
 
     public static Tweener<float> TweenLocalMoveX(this Transform t, float end, float duration) =>
-        Axis(t, () => t.LocalPosition.X, v => t.LocalPosition = t.LocalPosition with { X = v }, end, duration);
+        Axis(t, TweenedProperty.LocalPositionX, end, duration);
 
     public static Tweener<float> TweenLocalMoveY(this Transform t, float end, float duration) =>
-        Axis(t, () => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, end, duration);
+        Axis(t, TweenedProperty.LocalPositionY, end, duration);
 
     public static Tweener<float> TweenLocalMoveZ(this Transform t, float end, float duration) =>
-        Axis(t, () => t.LocalPosition.Z, v => t.LocalPosition = t.LocalPosition with { Z = v }, end, duration);
+        Axis(t, TweenedProperty.LocalPositionZ, end, duration);
 
     // ---- scales ----
 
     public static Tweener<Vector3> TweenScale(this Transform t, Vector3 end, float duration) =>
-        Vec(t, () => t.LocalScale, v => t.LocalScale = v, end, duration);
+        Vec(t, TweenedProperty.LocalScale, end, duration);
 
     public static Tweener<Vector3> TweenScale(this Transform t, float end, float duration) => TweenScale(t, new Vector3(end), duration);
 
     public static Tweener<float> TweenScaleX(this Transform t, float end, float duration) =>
-        Axis(t, () => t.LocalScale.X, v => t.LocalScale = t.LocalScale with { X = v }, end, duration);
+        Axis(t, TweenedProperty.LocalScaleX, end, duration);
 
     public static Tweener<float> TweenScaleY(this Transform t, float end, float duration) =>
-        Axis(t, () => t.LocalScale.Y, v => t.LocalScale = t.LocalScale with { Y = v }, end, duration);
+        Axis(t, TweenedProperty.LocalScaleY, end, duration);
 
     public static Tweener<float> TweenScaleZ(this Transform t, float end, float duration) =>
-        Axis(t, () => t.LocalScale.Z, v => t.LocalScale = t.LocalScale with { Z = v }, end, duration);
+        Axis(t, TweenedProperty.LocalScaleZ, end, duration);
 
     // ---- rotations ----
 
@@ -70,10 +70,10 @@ public static class TransformTweens
         Rotate(t, endEuler, duration, mode, local: true);
 
     public static Tweener<Quaternion> TweenRotateQuaternion(this Transform t, Quaternion end, float duration) =>
-        Add(t, new Tweener<Quaternion>(() => t.Rotation, q => t.Rotation = q, end, duration, TweenLerp.Rotation));
+        Add(t, new Tweener<Quaternion>(TweenedProperty.Rotation, t, end, duration, TweenLerp.Rotation));
 
     public static Tweener<Quaternion> TweenLocalRotateQuaternion(this Transform t, Quaternion end, float duration) =>
-        Add(t, new Tweener<Quaternion>(() => t.LocalRotation, q => t.LocalRotation = q, end, duration, TweenLerp.Rotation));
+        Add(t, new Tweener<Quaternion>(TweenedProperty.LocalRotation, t, end, duration, TweenLerp.Rotation));
 
     private static Tween Rotate(Transform t, Vector3 endEuler, float duration, RotateMode mode, bool local)
     {
@@ -83,14 +83,7 @@ public static class TransformTweens
             return local ? TweenLocalRotateQuaternion(t, end, duration) : TweenRotateQuaternion(t, end, duration);
         }
         // Beyond 360: the angles themselves are tweened, from the current ones (each in [0, 360)).
-        return Vec(t,
-            () => local ? t.LocalEulerAngles : t.EulerAngles,
-            v =>
-            {
-                if (local) t.LocalRotation = MathUtil.FromEuler(v);
-                else t.Rotation = MathUtil.FromEuler(v);
-            },
-            endEuler, duration);
+        return Vec(t, local ? TweenedProperty.LocalEulerAngles : TweenedProperty.EulerAngles, endEuler, duration);
     }
 
     // ---- paths ----

@@ -11,6 +11,14 @@ public static class TweenLerp
 
     public static readonly Func<Vector3, Vector3, float, Vector3> Vector3 = static (a, b, t) => a + (b - a) * t;
 
+    // The sums and differences that make relative ends and incremental loops, made once.
+    internal static readonly Func<float, float, float> AddFloat = static (a, b) => a + b;
+    internal static readonly Func<float, float, float> SubtractFloat = static (a, b) => a - b;
+    internal static readonly Func<Vector3, Vector3, Vector3> AddVector3 = static (a, b) => a + b;
+    internal static readonly Func<Vector3, Vector3, Vector3> SubtractVector3 = static (a, b) => a - b;
+    internal static readonly Func<System.Numerics.Vector2, System.Numerics.Vector2, System.Numerics.Vector2> AddVector2 = static (a, b) => a + b;
+    internal static readonly Func<System.Numerics.Vector2, System.Numerics.Vector2, System.Numerics.Vector2> SubtractVector2 = static (a, b) => a - b;
+
     /// <summary>Spherical, the shortest way; eases that overshoot go past the end and back.</summary>
     public static readonly Func<Quaternion, Quaternion, float, Quaternion> Rotation = static (a, b, t) =>
     {

@@ -2,11 +2,16 @@ namespace Frelvania.Engine;
 
 /// <summary>A tween of one value of any type from its current value (read when the delay is over) to an end value,
 /// written through a setter. <paramref name="lerp"/> mixes two values unclamped; <paramref name="add"/>, when given,
-/// makes relative end values and incremental loops possible.</summary>
+/// makes relative end values and incremental loops possible. The tweens of a transform's placement, a colour or an
+/// opacity (<see cref="TransformTweens"/>, <see cref="ColorTweens"/>, <see cref="UITweens"/>) know their object and
+/// property instead (<see cref="TweenedProperty"/>): no getter and setter are made for each of them.</summary>
 public sealed class Tweener<T> : Tween
 {
-    private readonly Func<T> getter;
-    private readonly Action<T> setter;
+    private readonly Func<T>? getter;
+    private readonly Action<T>? setter;
+    private readonly TweenedProperty property;
+    private readonly bool snapping;
+    private readonly object? subject;
     private readonly Func<T, T, float, T> lerp;
     private readonly Func<T, T, T>? add;
     private readonly Func<T, T, T>? subtract;
@@ -25,6 +30,23 @@ public sealed class Tweener<T> : Tween
     {
         this.getter = getter;
         this.setter = setter;
+        this.lerp = lerp;
+        this.add = add;
+        this.subtract = subtract;
+        end = endValue;
+        Duration = duration;
+    }
+
+    /// <summary>A tween of a known property of <paramref name="subject"/> (of the property's value type; with
+    /// <paramref name="snapping"/> the values written are rounded to whole numbers, where the property allows it).</summary>
+    internal Tweener(TweenedProperty property, object subject, T endValue, float duration, Func<T, T, float, T> lerp,
+        Func<T, T, T>? add = null, Func<T, T, T>? subtract = null, bool snapping = false)
+    {
+        if (!TweenedProperties.Fits(property, subject, typeof(T)))
+            throw new ArgumentException($"A tween of {typeof(T).Name} cannot tween {property} of {subject?.GetType().Name ?? "nothing"}");
+        this.property = property;
+        this.subject = subject;
+        this.snapping = snapping;
         this.lerp = lerp;
         this.add = add;
         this.subtract = subtract;
@@ -71,7 +93,7 @@ public sealed class Tweener<T> : Tween
     private void ApplyFromNow()
     {
         startupDone = true;
-        var current = getter();
+        var current = Read();
         end = current;
         start = fromValue!;
         Write(start);
@@ -84,7 +106,7 @@ public sealed class Tweener<T> : Tween
         end = newEnd;
         if (snapStartValue && startupDone)
         {
-            start = getter();
+            start = Read();
             time = Delay;
         }
         return this;
@@ -99,7 +121,7 @@ public sealed class Tweener<T> : Tween
 
     protected override void Startup()
     {
-        start = getter();
+        start = Read();
         if (relative && add is not null) end = add(start, end);
     }
 
@@ -118,11 +140,15 @@ public sealed class Tweener<T> : Tween
         Write(lerp(a, b, eased));
     }
 
+    private T Read() => property == TweenedProperty.None ? getter!() : TweenedProperties.Read<T>(property, subject!);
+
     private void Write(T value)
     {
         try
         {
-            setter(post is null ? value : post(value));
+            var v = post is null ? value : post(value);
+            if (property == TweenedProperty.None) setter!(v);
+            else TweenedProperties.Write(property, subject!, snapping, v);
         }
         catch (Exception ex)
         {

@@ -54,7 +54,9 @@ public sealed class CanvasGroup : Component, IAlphaTarget
     {
         for (var t = o.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.SceneObject.Components)
+            var at = t.SceneObject;
+            if (at.canvasGroups == 0) continue;
+            foreach (var c in at.Components)
             {
                 if (c is not CanvasGroup g || !g.IsActiveAndEnabled) continue;
                 if (!g.Interactable) return false;

@@ -18,27 +18,31 @@ public static class UITweens
         return Tweens.Add(target.SceneObject.Host, t);
     }
 
-    private static Vector2 Snap(Vector2 v, bool snapping) => snapping ? new Vector2(MathF.Round(v.X), MathF.Round(v.Y)) : v;
-
     private static float Snap(float v, bool snapping) => snapping ? MathF.Round(v) : v;
 
     private static Tweener<Vector2> Vec2(Component target, Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration) =>
         Add(target, new Tweener<Vector2>(get, set, end, duration, LerpV2, static (a, b) => a + b, static (a, b) => a - b));
 
+    private static Tweener<Vector2> Vec2(RectTransform rect, TweenedProperty property, Vector2 end, float duration, bool snapping) =>
+        Add(rect, new Tweener<Vector2>(property, rect, end, duration, LerpV2, TweenLerp.AddVector2, TweenLerp.SubtractVector2, snapping));
+
+    private static Tweener<float> Float(Component target, TweenedProperty property, float end, float duration, bool snapping = false) =>
+        Add(target, new Tweener<float>(property, target, end, duration, TweenLerp.Float, TweenLerp.AddFloat, TweenLerp.SubtractFloat, snapping));
+
     private static Tweener<float> Float(Component target, Func<float> get, Action<float> set, float end, float duration) =>
         Add(target, new Tweener<float>(get, set, end, duration, TweenLerp.Float, static (a, b) => a + b, static (a, b) => a - b));
 
     public static Tweener<Vector2> TweenAnchorPos(this RectTransform rect, Vector2 end, float duration, bool snapping = false) =>
-        Vec2(rect, () => rect.AnchoredPosition, v => rect.AnchoredPosition = Snap(v, snapping), end, duration);
+        Vec2(rect, TweenedProperty.AnchoredPosition, end, duration, snapping);
 
     public static Tweener<float> TweenAnchorPosX(this RectTransform rect, float end, float duration, bool snapping = false) =>
-        Float(rect, () => rect.AnchoredPosition.X, v => rect.AnchoredPosition = rect.AnchoredPosition with { X = Snap(v, snapping) }, end, duration);
+        Float(rect, TweenedProperty.AnchoredPositionX, end, duration, snapping);
 
     public static Tweener<float> TweenAnchorPosY(this RectTransform rect, float end, float duration, bool snapping = false) =>
-        Float(rect, () => rect.AnchoredPosition.Y, v => rect.AnchoredPosition = rect.AnchoredPosition with { Y = Snap(v, snapping) }, end, duration);
+        Float(rect, TweenedProperty.AnchoredPositionY, end, duration, snapping);
 
     public static Tweener<Vector2> TweenSizeDelta(this RectTransform rect, Vector2 end, float duration, bool snapping = false) =>
-        Vec2(rect, () => rect.SizeDelta, v => rect.SizeDelta = Snap(v, snapping), end, duration);
+        Vec2(rect, TweenedProperty.SizeDelta, end, duration, snapping);
 
     public static Tweener<Vector2> TweenAnchorMax(this RectTransform rect, Vector2 end, float duration) =>
         Vec2(rect, () => rect.AnchorMax, v => rect.AnchorMax = v, end, duration);
@@ -47,7 +51,7 @@ public static class UITweens
         Vec2(rect, () => rect.AnchorMin, v => rect.AnchorMin = v, end, duration);
 
     public static Tweener<float> TweenFillAmount(this Image image, float end, float duration) =>
-        Float(image, () => image.FillAmount, v => image.FillAmount = v, Math.Clamp(end, 0f, 1f), duration);
+        Float(image, TweenedProperty.FillAmount, Math.Clamp(end, 0f, 1f), duration);
 
     public static Tweener<float> TweenValue(this Slider slider, float end, float duration, bool snapping = false) =>
         Float(slider, () => slider.Value, v => slider.Value = Snap(v, snapping), end, duration);

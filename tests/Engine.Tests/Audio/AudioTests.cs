@@ -54,6 +54,35 @@ public class AudioTests : IDisposable
         Assert.True(music.Length > 2f);
     }
 
+    public static TheoryData<string, SynthLayer[]> SynthesizedSounds => new()
+    {
+        { "one tone", [Synth.Tone(440f, 0.12f)] },
+        { "a chirp that starts late", [Synth.Chirp(300f, 900f, 0.2f) with { Start = 0.31f }] },
+        { "noise over a tone", [Synth.Noise(0.15f), Synth.Tone(220f, 0.1f, SynthWave.Square)] },
+        { "no layers", [] },
+        { "a tune", [.. Synth.DefaultMusicFor("lazy tune")] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SynthesizedSounds))]
+    public void A_synthesized_sound_is_rendered_only_when_its_data_is_read_and_its_length_is_the_datas(string name, SynthLayer[] layers)
+    {
+        var clip = Audio.Register("lazy " + name + " " + Guid.NewGuid().ToString("N"), layers);
+        var source = NewSource(clip);
+        source.Play();
+        host.Step(3);
+        Assert.Contains(clip.Name, Rec.Played);
+        Assert.False(clip.HasData); // played on a device that never reads it
+
+        var share = clip.Share();
+        Assert.Equal((clip.Name, clip.Length, clip.Streamed, true), (share.Name, share.Length, share.Streamed, share.Synthesized));
+        Assert.True(WavFile.TryReadInfo(share.Data, out var info));
+        Assert.Equal(info.Seconds, clip.Length);
+        Assert.True(clip.HasData);
+        Assert.Same(share.Data, clip.Data);
+        Assert.Equal(Synth.Render(layers, Synth.SampleRate, Synth.StableHash(clip.Name)).Length, info.Frames);
+    }
+
     [Fact]
     public void A_missing_name_is_logged_once_and_answered_with_null()
     {

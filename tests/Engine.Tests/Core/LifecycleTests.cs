@@ -191,6 +191,163 @@ public class LifecycleTests : IDisposable
         }
     }
 
+    /// <summary>Logs its updates and late updates; rests when told to.</summary>
+    private sealed class Ticker : Component
+    {
+        public static List<string>? Updates;
+        public static List<string>? Lates;
+
+        public bool Rest
+        {
+            set => UpdateResting = value;
+        }
+
+        protected override void Update() => Updates?.Add(Name);
+        protected override void LateUpdate() => Lates?.Add(Name);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_update_lists_keep_the_joining_order_through_any_churn_of_leaving_joining_and_resting(int seed)
+    {
+        // A plain model beside the engine's lists: every component in the order it last joined (enabled, activated or
+        // made), resting or not. Between frames a few hundred components join, leave, rest and wake at random, so
+        // holes pile up and are closed at many points and the lists grow past their first size; each frame, the
+        // updates must be the model's awake components in order and the late updates all of the model's.
+        var updates = Ticker.Updates = [];
+        var lates = Ticker.Lates = [];
+        try
+        {
+            var rng = new Random(seed);
+            var all = new List<Ticker>();
+            var joined = new List<Ticker>();
+            var resting = new HashSet<Ticker>();
+            var made = 0;
+            for (var frame = 0; frame < 300; frame++)
+            {
+                var ops = rng.Next(0, 6);
+                for (var k = 0; k < ops; k++)
+                {
+                    var roll = rng.Next(100);
+                    if (roll < 30 || all.Count < 5)
+                    {
+                        if (joined.Count > 160) continue;
+                        var t = new SceneObject("t" + made++).AddComponent<Ticker>();
+                        all.Add(t);
+                        joined.Add(t);
+                        continue;
+                    }
+                    var c = all[rng.Next(all.Count)];
+                    var inList = joined.Contains(c);
+                    if (roll < 45)
+                    {
+                        // Leaves by its own switch or its object's, or comes back at the end.
+                        if (rng.Next(2) == 0) c.Enabled = !inList;
+                        else c.SceneObject.SetActive(!inList);
+                        if (inList) joined.Remove(c);
+                        else if (c.Enabled && c.SceneObject.ActiveSelf) joined.Add(c);
+                        else
+                        {
+                            c.Enabled = true;
+                            c.SceneObject.SetActive(true);
+                            joined.Add(c);
+                        }
+                    }
+                    else if (roll < 55)
+                    {
+                        SceneObject.DestroyImmediate(c.SceneObject);
+                        all.Remove(c);
+                        joined.Remove(c);
+                        resting.Remove(c);
+                    }
+                    else
+                    {
+                        var rest = !resting.Contains(c);
+                        c.Rest = rest;
+                        if (rest) resting.Add(c);
+                        else resting.Remove(c);
+                    }
+                }
+                updates.Clear();
+                lates.Clear();
+                host.Step();
+                Assert.Equal(joined.Where(t => !resting.Contains(t)).Select(t => t.Name), updates);
+                Assert.Equal(joined.Select(t => t.Name), lates);
+                Assert.Equal(joined.Count, host.UpdatingComponents);
+            }
+        }
+        finally
+        {
+            Ticker.Updates = Ticker.Lates = null;
+        }
+    }
+
+    /// <summary>When enabled, builds a chain of objects under a new root (each with a recorder) and activates it.</summary>
+    private sealed class Builder : Component
+    {
+        public static List<SceneObject> Built = [];
+        public int Depth = 40;
+
+        protected override void OnEnable()
+        {
+            var root = new SceneObject(Name + ".built");
+            root.SetActive(false);
+            var at = root.Transform;
+            for (var i = 0; i < Depth; i++)
+            {
+                var o = new SceneObject($"{Name}.b{i}");
+                o.Transform.SetParent(at, false);
+                o.AddComponent<Recorder>();
+                o.AddComponent<Recorder>();
+                at = o.Transform;
+            }
+            Built.Add(root);
+            root.SetActive(true);
+        }
+    }
+
+    [Fact]
+    public void Hooks_that_build_and_activate_other_trees_while_a_tree_is_activated_leave_its_walk_as_it_was()
+    {
+        // Each child's first hook activates a tree of its own, far larger than the walk of the tree around it: every
+        // component of the outer tree still runs its hooks once, in order, and every built one does too.
+        Recorder.Shared = [];
+        Builder.Built = [];
+        try
+        {
+            var top = new SceneObject("top");
+            top.SetActive(false);
+            for (var i = 0; i < 3; i++)
+            {
+                var child = new SceneObject("c" + i);
+                child.Transform.SetParent(top.Transform, false);
+                child.AddComponent<Builder>();
+                child.AddComponent<Recorder>();
+                var leaf = new SceneObject($"c{i}.leaf");
+                leaf.Transform.SetParent(child.Transform, false);
+                leaf.AddComponent<Recorder>();
+            }
+            top.SetActive(true);
+
+            var outer = Recorder.Shared.Where(e => !e.Contains(".b", StringComparison.Ordinal)).ToList();
+            Assert.Equal(new[] { "c0", "c0.leaf", "c1", "c1.leaf", "c2", "c2.leaf" }.SelectMany(n => new[] { n + ".Awake", n + ".OnEnable" }), outer);
+            Assert.Equal(3, Builder.Built.Count);
+            foreach (var root in Builder.Built)
+            {
+                var recorders = root.GetComponentsInChildren<Recorder>();
+                Assert.Equal(80, recorders.Length);
+                Assert.All(recorders, r => Assert.Equal(["Awake", "OnEnable"], r.Calls));
+            }
+        }
+        finally
+        {
+            Recorder.Shared = null;
+            Builder.Built = [];
+        }
+    }
+
     /// <summary>Rests after each update until its placement, the watched one or its clips change.</summary>
     private sealed class Watcher : Component
     {
@@ -433,5 +590,89 @@ public class LifecycleTests : IDisposable
         Assert.False(r.IsAlive());
         Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnDestroy"], r.Calls);
         Assert.DoesNotContain(host.LogEntries, e => e.Level == LogLevel.Exception);
+    }
+
+    /// <summary>Destroys its victim at once when it is destroyed; counts the timed calls it receives.</summary>
+    private sealed class Avenger : Component
+    {
+        public SceneObject? Victim;
+        public static List<string> Pings = [];
+
+        private void Ping() => Pings.Add(Name);
+
+        protected override void OnDestroy()
+        {
+            if (Victim is not null) SceneObject.DestroyImmediate(Victim);
+        }
+    }
+
+    [Fact]
+    public void A_destroy_hook_may_destroy_other_trees_and_every_dying_object_loses_its_timed_calls_but_no_other()
+    {
+        Avenger.Pings = [];
+        Recorder.Shared = [];
+        try
+        {
+            // a (with a child) destroys b (with a child) from its hook; c lives on. All five have a call due later.
+            SceneObject Make(string name, SceneObject? parent)
+            {
+                var o = new SceneObject(name);
+                if (parent is not null) o.Transform.SetParent(parent.Transform, false);
+                return o;
+            }
+            var a = Make("a", null);
+            var aChild = Make("a1", a);
+            var b = Make("b", null);
+            var bChild = Make("b1", b);
+            var c = Make("c", null);
+            var avenger = a.AddComponent<Avenger>();
+            avenger.Victim = b;
+            a.AddComponent<Recorder>();
+            foreach (var o in new[] { a, aChild, b, bChild, c })
+            {
+                var x = o == a ? avenger : o.AddComponent<Avenger>();
+                x.Invoke("Ping", 0.5f);
+            }
+            bChild.AddComponent<Recorder>();
+
+            SceneObject.DestroyImmediate(a);
+            Assert.All(new[] { a, aChild, b, bChild }, o => Assert.False(o.IsAlive()));
+            Assert.Equal(["a.Awake", "a.OnEnable", "b1.Awake", "b1.OnEnable", "a.OnDisable", "b1.OnDisable", "b1.OnDestroy", "a.OnDestroy"], Recorder.Shared);
+            host.StepSeconds(1f);
+            Assert.Equal(["c"], Avenger.Pings);
+            Assert.DoesNotContain(host.LogEntries, e => e.Level >= LogLevel.Error);
+        }
+        finally
+        {
+            Avenger.Pings = [];
+            Recorder.Shared = null;
+        }
+    }
+
+    /// <summary>Its constructor and field initializers leave marks each new one must have.</summary>
+    private sealed class Stamped : Component
+    {
+        public static int Made;
+        public readonly List<int> Own = [7];
+        public readonly int Serial;
+        public float Weight = 2.5f;
+
+        public Stamped() => Serial = ++Made;
+
+        protected override void Awake() => Own.Add(Serial);
+    }
+
+    [Fact]
+    public void A_component_type_added_many_times_is_made_by_its_constructor_each_time()
+    {
+        // Past the first few dozen the engine makes a type's components another way: each is still new and whole.
+        var first = Stamped.Made;
+        var made = new List<Stamped>();
+        for (var i = 0; i < 100; i++) made.Add(new SceneObject("s" + i).AddComponent<Stamped>());
+        Assert.Equal(Enumerable.Range(first + 1, 100), made.Select(s => s.Serial));
+        Assert.All(made, s => Assert.Equal([7, s.Serial], s.Own));
+        Assert.All(made, s => Assert.Equal(2.5f, s.Weight));
+        Assert.Equal(100, made.Select(s => s.Own).Distinct().Count());
+        Assert.All(made, s => Assert.Same(s, s.SceneObject.GetComponent<Stamped>()));
     }
 }

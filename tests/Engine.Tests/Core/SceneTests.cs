@@ -95,4 +95,44 @@ public class SceneTests : IDisposable
         Assert.True(op.IsDone);
         Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("Nowhere"));
     }
+
+    [Fact]
+    public void A_tree_moved_between_scenes_has_its_roots_scene_in_every_object_and_goes_with_it()
+    {
+        RegisterScenes();
+        host.Scenes.Load("MapScene");
+        host.Scenes.Load("Match3Scene", LoadSceneMode.Additive);
+        var map = SceneObject.Find("map")!;
+        var board = SceneObject.Find("board")!;
+        // A chain of three with a side branch, made in the active scene (the map's).
+        var top = new SceneObject("top");
+        var mid = new SceneObject("mid");
+        var low = new SceneObject("low");
+        var side = new SceneObject("side");
+        mid.Transform.SetParent(top.Transform, false);
+        low.Transform.SetParent(mid.Transform, false);
+        side.Transform.SetParent(top.Transform, false);
+        var tree = new[] { top, mid, low, side };
+        void InSceneOf(SceneObject root) => Assert.All(tree, o => Assert.Same(root.Scene, o.Scene));
+
+        top.Transform.SetParent(board.Transform, false);
+        InSceneOf(board);
+        Assert.NotSame(map.Scene, low.Scene);
+        // Out of the level's tree, the branch is a root of the level scene still; under the map again, the map's.
+        mid.Transform.SetParent(null);
+        Assert.Same(board.Scene, low.Scene);
+        mid.Transform.SetParent(top.Transform, false);
+        top.Transform.SetParent(map.Transform, false);
+        InSceneOf(map);
+        top.Transform.SetParent(null);
+        top.KeepAcrossScenes();
+        Assert.All(tree, o => Assert.NotSame(map.Scene, o.Scene));
+        InSceneOf(top);
+        top.Transform.SetParent(board.Transform, false);
+        InSceneOf(board);
+
+        host.Scenes.UnloadAsync("Match3Scene");
+        Assert.All(tree, o => Assert.False(o.IsAlive()));
+        Assert.True(map.IsAlive());
+    }
 }

@@ -394,9 +394,10 @@ public class ArtTests
         var shared = cache.Get("shared", () => SeededPicture("shared", 5));
         var small = cache.Get("small", () => Texture2D.Solid(8, 8, new Color32(1, 2, 3, 255), "small"));
         var waiting = cache.Get("waiting", () => SeededPicture("waiting", 7));
+        var loading = cache.Get("loading", () => SeededPicture("loading", 11));
         var expected = (byte[])map.Pixels.Clone();
         var waitingPixels = (byte[])waiting.Pixels.Clone();
-        foreach (var t in new[] { map, shared, small }) t.HandleFor(g);
+        foreach (var t in new[] { map, shared, small, loading }) t.HandleFor(g);
         host.RunFrame(0.5f);
 
         // Leaving the scene parks what was never drawn at once, before the next scene is built.
@@ -404,6 +405,9 @@ public class ArtTests
         var left = host.Time.RealTime;
         Assert.True(waiting.IsParked);
         shared.HandleFor(g);
+        // The switch's loading window, drawn over the next scene's first frame and then closed.
+        host.RunFrame(0.2f);
+        loading.HandleFor(g);
         // Art drawn first in the next scene (a window opened there) and not again.
         var opened = cache.Get("opened", () => SeededPicture("opened", 9));
         opened.HandleFor(g);
@@ -416,7 +420,7 @@ public class ArtTests
             var start = host.Time.RealTime;
             while (!done() && host.Time.RealTime - start < seconds)
             {
-                Assert.True(host.Time.RealTime - left >= EngineHost.LetGoLeftSceneArtAfterSeconds || !map.IsParked, "the left scene's art went too soon");
+                Assert.True(host.Time.RealTime - left >= EngineHost.LetGoLeftSceneArtAfterSeconds || !map.IsParked && !loading.IsParked, "the left scene's art went too soon");
                 Assert.True(host.Time.RealTime - left >= EngineHost.LetGoArtAfterSeconds || !opened.IsParked, "the next scene's art went too soon");
                 shared.HandleFor(g);
                 host.RunFrame(0.5f);
@@ -431,11 +435,13 @@ public class ArtTests
         // Seen at a look, art goes at the first look at least that long after.
         LookUntil(() => map.IsParked, EngineHost.LetGoLeftSceneArtAfterSeconds + 2 * EngineHost.ParkArtEverySeconds + 1);
         Assert.True(map.IsParked);
+        // The loading window's art goes with the left scene's, not with the art of the next scene drawn once.
+        Assert.True(loading.IsParked);
         Assert.False(opened.IsParked);
-        Assert.Equal(live - 1, g.LiveTextures);
+        Assert.Equal(live - 2, g.LiveTextures);
         LookUntil(() => opened.IsParked, EngineHost.LetGoArtAfterSeconds + 2 * EngineHost.ParkArtEverySeconds + 1);
         Assert.True(opened.IsParked);
-        Assert.Equal(live - 2, g.LiveTextures);
+        Assert.Equal(live - 3, g.LiveTextures);
         Assert.False(shared.IsParked);
         Assert.False(small.IsParked);
 

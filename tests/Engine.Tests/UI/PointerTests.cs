@@ -171,6 +171,8 @@ public class PointerTests
             default:
                 watched = SceneObject.Instantiate(button.SceneObject, f.Root).GetComponent<Button>()!;
                 Assert.Equal(SelectionState.Disabled, button.CurrentState);
+                // A copy of the blocked group's object holds a blocking group of its own.
+                Assert.Equal(SelectionState.Disabled, SceneObject.Instantiate(blocked.SceneObject, f.Root).GetComponentInChildren<Button>()!.CurrentState);
                 usable = true;
                 break;
         }

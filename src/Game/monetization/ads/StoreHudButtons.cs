@@ -16,7 +16,8 @@ public static class StoreHudButtons
             var video = HudKit.Rect("Video", charge.Transform, new Vector2(34, -34), new Vector2(48, 48)).SceneObject.AddComponent<Image>();
             video.Sprite = BoosterArt.Get("video");
             video.RaycastTarget = false;
-            charge.Transform.TweenScale(1.08f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+            // Its pulse is only seen: with no drawing backend it would be a tween of every frame of every level for nothing.
+            if (hud.SceneObject.Host.Graphics is not null) charge.Transform.TweenScale(1.08f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
             hud.EnergyChargeAd = charge.SceneObject;
             charge.SceneObject.SetActive(false);
         }

@@ -26,6 +26,12 @@ public sealed class BoardSoundTests : IDisposable
         foreach (var name in AudioAssistant.SoundNames) Assert.NotEmpty(AudioAssistant.data[name]);
         Assert.True(AudioAssistant.data["ChipCrush"].Count >= 6);
         Assert.Equal(4, AudioAssistant.data["ChipEffectArr"].Count);
+        // The lengths are known before the samples are made: each must be the one its data says.
+        foreach (var clip in AudioAssistant.data.Values.SelectMany(l => l).Append(player.match3SceneMusic!))
+        {
+            Assert.True(WavFile.TryReadInfo(clip.Data, out var info));
+            Assert.Equal(info.Seconds, clip.Length);
+        }
     }
 
     [Fact]

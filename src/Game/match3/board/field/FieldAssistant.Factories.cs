@@ -34,6 +34,11 @@ public partial class FieldAssistant
         else GetNewLock(x, y, slot.Transform.Position, lockPow);
     }
 
+    // The names of the plain chips by id (0-10), made once: a board makes hundreds of them a level.
+    private static readonly string[] PlainChipObjectNames = [.. Enumerable.Range(0, 11).Select(i => i == 6 ? "Pebble_6" : "Chip_" + i)];
+
+    private static string PlainChipObjectName(int id) => PlainChipObjectNames[id];
+
     /// <summary>The plain chip of a colour (id 10 water, id 8 the cap), bound to its cell unless <paramref name="dontSet"/>.</summary>
     public Chip? GetNewSimpleChip(int x, int y, Vector3 position, int id, int lockPow, int shellPow, bool dontSet)
     {
@@ -46,7 +51,7 @@ public partial class FieldAssistant
             Log.Info(string.Format("越界：{0}", id));
             return null;
         }
-        var o = Make(key, position, id == 6 ? "Pebble_" + 6 : "Chip_" + id);
+        var o = Make(key, position, PlainChipObjectName(id));
         var chip = o?.GetComponent<Chip>();
         if (chip is null) return null;
         chip.id = id;

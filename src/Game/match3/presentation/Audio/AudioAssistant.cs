@@ -114,32 +114,35 @@ public sealed class AudioAssistant : Component
         if (S is { } s && ReferenceEquals(s.main, this)) s.main = null;
     }
 
-    /// <summary>A sounds file rendered: the samples of every clip by sound name, and of the music tracks.</summary>
-    private sealed record Rendered(List<(string Name, List<byte[]> Clips)> Sounds, Dictionary<string, byte[]> Music);
+    /// <summary>A sounds file's clips by sound name, and its music tracks. They are never given to a device
+    /// themselves: each host plays its own <see cref="AudioClip.Share"/> of them, whose samples are made once, when
+    /// any host's device first plays the sound.</summary>
+    private sealed record Rendered(List<(string Name, List<AudioClip> Clips)> Sounds, Dictionary<string, AudioClip> Music);
 
-    /// <summary>Rendered sound files by their text: the samples depend on nothing else, so each is made once per process.</summary>
+    /// <summary>Sound files' clips by the files' text: the samples depend on nothing else, so each is made at most once
+    /// per process.</summary>
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Rendered> RenderedFiles = new(StringComparer.Ordinal);
 
     private static Rendered Render(SoundsData file)
     {
-        var sounds = new List<(string, List<byte[]>)>();
+        var sounds = new List<(string, List<AudioClip>)>();
         foreach (var e in file.Sounds)
         {
             if (string.IsNullOrEmpty(e.Name)) continue;
-            var clips = new List<byte[]>();
+            var clips = new List<AudioClip>();
             foreach (var voices in e.Clips)
             {
                 var layers = voices.Select(v => v.ToLayer()).ToList();
-                if (layers.Count > 0) clips.Add(Synth.MakeClip(e.Name, layers).Data);
+                if (layers.Count > 0) clips.Add(Synth.MakeClip(e.Name, layers));
             }
             sounds.Add((e.Name, clips));
         }
-        var music = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        var music = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         foreach (var track in MusicTracks)
         {
             var entry = file.Music.Find(m => m.Name == track);
             var layers = entry is { Clips.Count: > 0 } ? entry.Clips[0].Select(v => v.ToLayer()).ToList() : Synth.DefaultMusicFor(track);
-            music[track] = Synth.MakeClip(track, layers, streamed: true).Data;
+            music[track] = Synth.MakeClip(track, layers, streamed: true);
         }
         return new Rendered(sounds, music);
     }
@@ -148,8 +151,8 @@ public sealed class AudioAssistant : Component
     /// outside the level scene); null when the file cannot be read.</summary>
     public static AudioClip? MusicClip(EngineHost host, string track)
     {
-        if (Read(host) is not { } rendered || !rendered.Music.TryGetValue(track, out var data)) return null;
-        var clip = new AudioClip(track, data, "wav", streamed: true);
+        if (Read(host) is not { } rendered || !rendered.Music.TryGetValue(track, out var made)) return null;
+        var clip = made.Share();
         AudioSystem.Of(host).Register(clip);
         return clip;
     }
@@ -182,13 +185,13 @@ public sealed class AudioAssistant : Component
         foreach (var (name, clips) in rendered.Sounds)
         {
             var list = new List<AudioClip>(clips.Count);
-            foreach (var data in clips) list.Add(new AudioClip(name, data));
+            foreach (var made in clips) list.Add(made.Share());
             if (list.Count > 0) audio.Register(list[0]);
             clipLists[name] = list;
         }
-        foreach (var (track, data) in rendered.Music)
+        foreach (var (track, made) in rendered.Music)
         {
-            var clip = new AudioClip(track, data, "wav", streamed: true);
+            var clip = made.Share();
             audio.Register(clip);
             switch (track)
             {

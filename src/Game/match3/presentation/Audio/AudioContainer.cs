@@ -51,7 +51,11 @@ public sealed class AudioContainer
 
         public SynthLayer ToLayer() => new(Enum.TryParse<SynthWave>(Wave, true, out var w) ? w : SynthWave.Sine,
             Math.Clamp(Frequency, 20f, 12000f), Math.Clamp(Duration, 0.01f, 8f), Math.Clamp(EndFrequency, 0f, 12000f),
-            Math.Clamp(Volume, 0f, 1f), Math.Max(0f, Attack), Math.Max(0f, Release), Math.Max(0f, Start));
+            Math.Clamp(Volume, 0f, 1f), Math.Max(0f, Attack), Math.Max(0f, Release), Math.Clamp(Start, 0f, MaxStart));
+
+        /// <summary>The latest a voice may start: a later start (a typing slip of a few zeros) would make a clip of
+        /// hours, rendered into memory when it is first played.</summary>
+        public const float MaxStart = 8f;
     }
 
     /// <summary>The first record of that name (exact), or an empty record (no clip, scale 0).</summary>

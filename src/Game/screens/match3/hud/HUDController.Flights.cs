@@ -73,10 +73,10 @@ public partial class HUDController
         return copy?.FlyWith((a, c, target) => a.CollectChipCapFlyTo(c, target, jolt, upScale <= 0 ? 1 : upScale)) ?? 0f;
     }
 
-    /// <summary>A short golden ring of light where a piece landed.</summary>
+    /// <summary>A short golden ring of light where a piece landed (only shown: nothing is made with no drawing backend).</summary>
     private void Burst(Vector3 at)
     {
-        if (FlyLayer is null) return;
+        if (FlyLayer is null || Host.Graphics is null) return;
         var glow = HudKit.Picture("Landing", FlyLayer, "glow", Vector2.Zero, new Vector2(150, 150));
         glow.Transform.Position = at;
         glow.Color = HudArt.Gold.WithAlpha(0.9f);

@@ -35,10 +35,10 @@ public partial class HUDController
 
     /// <summary>The points rise from where they were made, in the piece's colour, and fade. Points made at once close
     /// together add up in one popup instead of piling into unreadable strings, and no popup rises above the board's
-    /// top edge.</summary>
+    /// top edge. They are only shown: with no drawing backend (the level players, the benchmark) nothing is made.</summary>
     private void ShowScorePopup(Vector3 boardPosition, int color, int score)
     {
-        if (PopupLayer is null || Camera.Main is null) return;
+        if (PopupLayer is null || Camera.Main is null || Host.Graphics is null) return;
         var scale = hudCanvas?.ScaleFactor ?? 1f;
         var start = BoardToScreen(boardPosition);
         var now = Time.RealTime;

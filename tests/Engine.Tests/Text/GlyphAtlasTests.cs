@@ -1,0 +1,108 @@
+using System.Numerics;
+using Frelvania.Engine;
+
+namespace Frelvania.Engine.Tests.Text;
+
+/// <summary>A glyph atlas keeps one byte a texel itself and hands the backend white texels with that coverage.</summary>
+public class GlyphAtlasTests
+{
+    /// <summary>A backend that keeps texture copies (as the window's does) and rasterizes made-up characters: each
+    /// codepoint a box of its own size filled with its own coverage pattern.</summary>
+    private sealed class RasterGraphics(Func<int, (int W, int H)> size) : IGraphics
+    {
+        private readonly NullGraphics inner = new() { KeepsTextureCopies = true };
+
+        public static byte Coverage(int cp, int i) => (byte)((cp * 31 + i * 17) % 256);
+
+        public bool RasterizeGlyphs(ReadOnlySpan<byte> fontFile, int pixelSize, ReadOnlySpan<int> codepoints, List<RasterGlyph> into)
+        {
+            foreach (var cp in codepoints)
+            {
+                var (w, h) = size(cp);
+                var cov = new byte[w * h];
+                for (var i = 0; i < cov.Length; i++) cov[i] = Coverage(cp, i);
+                into.Add(new RasterGlyph(cp, w, h, 0, 0, w, cov));
+            }
+            return true;
+        }
+
+        public bool KeepsTextureCopies => true;
+        public byte[]? ReadTexture(TextureHandle texture) => inner.ReadTexture(texture);
+        public int Width => inner.Width;
+        public int Height => inner.Height;
+        public void BeginFrame(Color clear) => inner.BeginFrame(clear);
+        public void EndFrame() => inner.EndFrame();
+        public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(width, height, rgba);
+        public void UpdateTexture(TextureHandle texture, ReadOnlySpan<byte> rgba) => inner.UpdateTexture(texture, rgba);
+        public void DestroyTexture(TextureHandle texture) => inner.DestroyTexture(texture);
+        public void DrawTriangles(TextureHandle texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, BlendMode blend = BlendMode.Alpha) { }
+        public void FillRectangle(float x, float y, float width, float height, Color color) { }
+        public void DrawText(string text, Vector2 topLeft, float size, Color color) { }
+        public Vector2 MeasureText(string text, float size) => inner.MeasureText(text, size);
+        public void PushClip(float x, float y, float width, float height) { }
+        public void PopClip() { }
+        public byte[] CaptureFrame(out int width, out int height) => inner.CaptureFrame(out width, out height);
+        public ShaderHandle CreateShader(string fragmentSource) => inner.CreateShader(fragmentSource);
+        public void DestroyShader(ShaderHandle shader) => inner.DestroyShader(shader);
+        public void BeginShader(ShaderHandle shader, ReadOnlySpan<ShaderValue> values) => inner.BeginShader(shader, values);
+        public void EndShader() => inner.EndShader();
+        public RenderTargetHandle CreateRenderTarget(int width, int height) => inner.CreateRenderTarget(width, height);
+        public void DestroyRenderTarget(RenderTargetHandle target) => inner.DestroyRenderTarget(target);
+        public void BeginRenderTarget(RenderTargetHandle target, Color clear) => inner.BeginRenderTarget(target, clear);
+        public void EndRenderTarget() => inner.EndRenderTarget();
+        public byte[] ReadRenderTarget(RenderTargetHandle target, out int width, out int height) => inner.ReadRenderTarget(target, out width, out height);
+        public byte[]? DecodeImage(ReadOnlySpan<byte> encoded, out int width, out int height) => inner.DecodeImage(encoded, out width, out height);
+    }
+
+    public static TheoryData<string, int[][], int, int> Batches => new()
+    {
+        // name, the batches of codepoints asked for, the glyphs' edge (0: a size of each codepoint's own), rebuilds
+        { "a few characters at a time, the atlas growing twice", [[65, 66, 67], [.. Enumerable.Range(68, 200)], [300, 65, 301], [.. Enumerable.Range(400, 300)]], 0, 0 },
+        { "characters too big for the atlas together: it is cleared and filled again", [[1, 2], [3, 4], [5]], 1000, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Batches))]
+    public void The_backend_gets_white_texels_with_each_characters_coverage_and_the_atlas_keeps_one_byte_a_texel(string name, int[][] batches, int edge, int rebuilds)
+    {
+        var g = new RasterGraphics(cp => edge > 0 ? (edge, edge) : (cp % 7 + 3, cp % 5 + 4));
+        var atlas = new GlyphAtlas(null, 24);
+        var heights = new HashSet<int>();
+        foreach (var batch in batches)
+        {
+            // Half of each batch asked for after the atlas was drawn, the rest before it is drawn again.
+            Assert.True(atlas.Ensure(g, batch[..(batch.Length / 2)]), name);
+            Assert.True(atlas.Ensure(g, batch), name);
+            var tex = atlas.Texture!;
+            heights.Add(tex.Height);
+            var handle = tex.HandleFor(g);
+            Assert.False(tex.HasPixels); // the backend holds them
+            Assert.Equal(1024 * tex.Height, atlas.HeldBytes);
+            Assert.Equal(Expected(atlas, batches.SelectMany(b => b).Distinct(), tex.Height), g.ReadTexture(handle));
+        }
+        Assert.Equal(rebuilds, atlas.Rebuilds);
+        Assert.True(heights.Count > 1 || rebuilds > 0, "the cases are meant to grow or rebuild the atlas");
+    }
+
+    /// <summary>The texture the atlas stood for before it kept its own coverage: clear texels, the white one at
+    /// (0, 0), and each character's box white with its coverage as alpha.</summary>
+    private static byte[] Expected(GlyphAtlas atlas, IEnumerable<int> asked, int height)
+    {
+        var px = new byte[1024 * height * 4];
+        px[0] = px[1] = px[2] = px[3] = 255;
+        foreach (var cp in asked)
+        {
+            if (!atlas.TryGet(cp, out var gl)) continue;
+            for (var y = 0; y < gl.Height; y++)
+            {
+                for (var x = 0; x < gl.Width; x++)
+                {
+                    var i = ((gl.Y + y) * 1024 + gl.X + x) * 4;
+                    px[i] = px[i + 1] = px[i + 2] = 255;
+                    px[i + 3] = RasterGraphics.Coverage(cp, y * gl.Width + x);
+                }
+            }
+        }
+        return px;
+    }
+}

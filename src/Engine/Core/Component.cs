@@ -269,6 +269,11 @@ internal sealed class ComponentTypeInfo
     /// <summary>A transform (a rect transform among them): it replaces the object's transform when added.</summary>
     public bool IsTransform { get; private init; }
 
+    public bool IsCanvasGroup { get; private init; }
+
+    /// <summary>A canvas group or a layout role: its objects count it (see <see cref="SceneObject"/>'s role counts).</summary>
+    public bool HasRole => IsCanvasGroup || IsLayoutGroup || IsLayoutController || IsLayoutIgnorer;
+
     /// <summary>The census numbers of the type and of its base types below <see cref="Component"/> (none for
     /// transforms, which every object has).</summary>
     public int[] Lineage { get; private init; } = [];
@@ -328,6 +333,7 @@ internal sealed class ComponentTypeInfo
         IsLayoutController = typeof(ILayoutController).IsAssignableFrom(type),
         IsLayoutIgnorer = typeof(ILayoutIgnorer).IsAssignableFrom(type),
         IsTransform = typeof(Transform).IsAssignableFrom(type),
+        IsCanvasGroup = type == typeof(CanvasGroup),
         Lineage = LineageOf(type),
     });
 

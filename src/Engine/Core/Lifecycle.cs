@@ -18,8 +18,9 @@ internal sealed class Lifecycle(EngineHost host)
     /// <summary>Counts a component attached to an object (transforms are not counted).</summary>
     public void Counted(Component c)
     {
-        if (c is CanvasGroup) c.owner!.canvasGroups++;
-        foreach (var n in c.TypeInfo.Lineage)
+        var info = c.TypeInfo;
+        if (info.HasRole) c.owner!.CountRoles(info, 1);
+        foreach (var n in info.Lineage)
         {
             if (n >= census.Length) Array.Resize(ref census, Math.Max(n + 1, census.Length * 2));
             census[n]++;
@@ -28,8 +29,9 @@ internal sealed class Lifecycle(EngineHost host)
 
     private void Uncounted(Component c)
     {
-        if (c is CanvasGroup && c.owner is { } o) o.canvasGroups--;
-        foreach (var n in c.TypeInfo.Lineage) census[n]--;
+        var info = c.TypeInfo;
+        if (info.HasRole) c.owner?.CountRoles(info, -1);
+        foreach (var n in info.Lineage) census[n]--;
     }
 
     /// <summary>False when no live component of the type (or of a type derived from it) is attached to an object of

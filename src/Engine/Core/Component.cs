@@ -256,6 +256,15 @@ internal sealed class ComponentTypeInfo
 {
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
 
+    /// <summary>Which of the creation, enable, start, disable, destroy and copy hooks the type overrides: the others
+    /// are not called (each would be an empty call).</summary>
+    public bool HasAwake { get; private init; }
+    public bool HasOnEnable { get; private init; }
+    public bool HasStart { get; private init; }
+    public bool HasOnDisable { get; private init; }
+    public bool HasOnDestroy { get; private init; }
+    public bool HasOnCloned { get; private init; }
+
     public bool HasUpdate { get; private init; }
     public bool HasLateUpdate { get; private init; }
     public bool HasFixedUpdate { get; private init; }
@@ -326,6 +335,12 @@ internal sealed class ComponentTypeInfo
 
     public static ComponentTypeInfo Of(Type t) => Cache.GetOrAdd(t, static type => new ComponentTypeInfo
     {
+        HasAwake = Overrides(type, "Awake"),
+        HasOnEnable = Overrides(type, "OnEnable"),
+        HasStart = Overrides(type, "Start"),
+        HasOnDisable = Overrides(type, "OnDisable"),
+        HasOnDestroy = Overrides(type, "OnDestroy"),
+        HasOnCloned = Overrides(type, "OnCloned", typeof(Component)),
         HasUpdate = Overrides(type, "Update"),
         HasLateUpdate = Overrides(type, "LateUpdate"),
         HasFixedUpdate = Overrides(type, "FixedUpdate"),
@@ -345,9 +360,15 @@ internal sealed class ComponentTypeInfo
         return [.. numbers];
     }
 
-    private static bool Overrides(Type type, string name)
+    /// <summary>Whether the type or a base type below <see cref="Component"/> overrides the hook (a method that only
+    /// hides it is not an override).</summary>
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly, parameters);
+            if (m is not null && m.IsVirtual && m.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
+        }
+        return false;
     }
 }

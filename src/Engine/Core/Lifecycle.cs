@@ -110,7 +110,7 @@ internal sealed class Lifecycle(EngineHost host)
     private void Wake(Component c)
     {
         c.awakened = true;
-        Safe(c, static x => x.CallAwake(), "Awake");
+        if (c.TypeInfo.HasAwake) Safe(c, static x => x.CallAwake(), "Awake");
         if (c.Enabled && !c.destroyed && c.owner!.ActiveInHierarchy) Enable(c);
     }
 
@@ -130,7 +130,7 @@ internal sealed class Lifecycle(EngineHost host)
                 startQueue.Add(c);
             }
         }
-        Safe(c, static x => x.CallOnEnable(), "OnEnable");
+        if (c.TypeInfo.HasOnEnable) Safe(c, static x => x.CallOnEnable(), "OnEnable");
     }
 
     private void Disable(Component c)
@@ -140,7 +140,7 @@ internal sealed class Lifecycle(EngineHost host)
         updates.Remove(c);
         lateUpdates.Remove(c);
         fixedUpdates.Remove(c);
-        Safe(c, static x => x.CallOnDisable(), "OnDisable");
+        if (c.TypeInfo.HasOnDisable) Safe(c, static x => x.CallOnDisable(), "OnDisable");
     }
 
     public void RunStarts()
@@ -151,7 +151,7 @@ internal sealed class Lifecycle(EngineHost host)
             c.startQueued = false;
             if (c.started || !c.IsActiveAndEnabled) continue;
             c.started = true;
-            Safe(c, static x => x.CallStart(), "Start");
+            if (c.TypeInfo.HasStart) Safe(c, static x => x.CallStart(), "Start");
         }
         startQueue.Clear();
     }
@@ -257,7 +257,7 @@ internal sealed class Lifecycle(EngineHost host)
             {
                 var c = parts[i];
                 if (c.destroyed) continue;
-                if (c.awakened) Safe(c, static y => y.CallOnDestroy(), "OnDestroy");
+                if (c.awakened && c.TypeInfo.HasOnDestroy) Safe(c, static y => y.CallOnDestroy(), "OnDestroy");
                 c.destroyed = true;
                 c.ForgetWakers();
                 Uncounted(c);
@@ -286,7 +286,7 @@ internal sealed class Lifecycle(EngineHost host)
         }
         if (c.enabledCalled) Disable(c);
         c.StopAllRoutines();
-        if (c.awakened) Safe(c, static y => y.CallOnDestroy(), "OnDestroy");
+        if (c.awakened && c.TypeInfo.HasOnDestroy) Safe(c, static y => y.CallOnDestroy(), "OnDestroy");
         c.destroyed = true;
         c.ForgetWakers();
         if (c.owner?.components.Remove(c) == true) Uncounted(c);

@@ -17,8 +17,9 @@ internal static class ClipBinding
 
     public static Transform? Resolve(Transform root, string path) => path.Length == 0 ? root : root.Find(path);
 
-    /// <summary>A setter of the property on the object, or null when it has nothing to set.</summary>
-    public static ClipSetter? Bind(Transform t, string property, Dictionary<Transform, Vector3[]> eulerCache)
+    /// <summary>A setter of the property on the object, or null when it has nothing to set. The angles set on each
+    /// object are kept in <paramref name="eulerCache"/>, made when an angle is first bound.</summary>
+    public static ClipSetter? Bind(Transform t, string property, ref Dictionary<Transform, Vector3[]>? eulerCache)
     {
         switch (property)
         {
@@ -33,6 +34,7 @@ internal static class ClipBinding
             case "localEulerAngles.z":
             {
                 // Angles are kept as set (not read back from the rotation), so 0 to 720 spins and axes combine.
+                eulerCache ??= [];
                 if (!eulerCache.TryGetValue(t, out var e)) eulerCache[t] = e = [t.LocalEulerAngles];
                 return new AngleSetter(t, e, property[^1] - 'x');
             }

@@ -519,10 +519,15 @@ public sealed class ClipPlayer : Component
         var curves = s.Clip.Curves;
         var bound = new (Transform? Target, ClipSetter? Set)[curves.Count];
         var shared = false;
+        // A clip's curves mostly animate one object: its path is looked up once (nothing moves while they are bound).
+        string? lastPath = null;
+        Transform? lastTarget = null;
         for (var i = 0; i < curves.Count; i++)
         {
             var c = curves[i];
-            var target = ClipBinding.Resolve(Transform, c.Path);
+            var target = lastPath is not null && c.Path == lastPath ? lastTarget : ClipBinding.Resolve(Transform, c.Path);
+            lastPath = c.Path;
+            lastTarget = target;
             var set = target is null ? null : Setter(target, c.Property);
             if (set is null)
             {
@@ -546,13 +551,13 @@ public sealed class ClipPlayer : Component
 
     private ClipSetter? Setter(Transform target, string property)
     {
-        if (!property.StartsWith("local", StringComparison.Ordinal)) return ClipBinding.Bind(target, property, eulers ??= []);
+        if (!property.StartsWith("local", StringComparison.Ordinal)) return ClipBinding.Bind(target, property, ref eulers);
         var made = setters ??= [];
         foreach (var (t, p, set) in made)
         {
             if (ReferenceEquals(t, target) && p == property) return set;
         }
-        var bound = ClipBinding.Bind(target, property, eulers ??= []);
+        var bound = ClipBinding.Bind(target, property, ref eulers);
         if (bound is not null) made.Add((target, property, bound));
         return bound;
     }

@@ -46,8 +46,10 @@ public class CapFlightTests
     {
         Watcher? watcher = null;
         SessionLevelPlayer.Play(159, 11, 1f / 30f, 30 * 600, null, hud: true,
-            setup: _ =>
+            setup: host =>
             {
+                // The copies are watched where they are seen: the host draws (a copy follows its flight only then).
+                host.Graphics = new NullGraphics();
                 var board = FieldAssistant.main!.slotRenderer!.GetComponent<MeshRenderer>()!.Bounds.Center;
                 var camera = new SceneObject("FieldCamera") { Tag = Camera.MainCameraTag };
                 camera.Transform.Position = board with { Z = -10 };

@@ -52,8 +52,10 @@ public class GoalFlightTests
     {
         Watcher? watcher = null;
         var result = SessionLevelPlayer.Play(2, 11, 1f / 30f, 30 * 600, null, hud: true,
-            setup: _ =>
+            setup: host =>
             {
+                // The copies are watched where they are seen: the host draws (a copy follows its flight only then).
+                host.Graphics = new NullGraphics();
                 // The board's camera, looking at the board as the level scene's does.
                 var board = FieldAssistant.main!.slotRenderer!.GetComponent<MeshRenderer>()!.Bounds.Center;
                 var camera = new SceneObject("FieldCamera") { Tag = Camera.MainCameraTag };

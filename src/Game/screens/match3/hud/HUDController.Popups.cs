@@ -155,7 +155,8 @@ public partial class HUDController
     {
         var rect = HudKit.Rect(name, layer, new Vector2(0, 120), new Vector2(620, 170));
         var rays = HudKit.Picture("Rays", rect, "ray", Vector2.Zero, new Vector2(520, 520));
-        rays.Transform.TweenLocalRotate(new Vector3(0, 0, 360), 6f, RotateMode.FastBeyond360).SetLoops(-1);
+        // The rays' endless turn is only seen (with no drawing backend they keep still).
+        if (rect.SceneObject.Host.Graphics is not null) rays.Transform.TweenLocalRotate(new Vector3(0, 0, 360), 6f, RotateMode.FastBeyond360).SetLoops(-1);
         HudKit.Picture("Back", rect, sprite, Vector2.Zero, new Vector2(620, 170), sliced: true);
         HudKit.Text("Text", rect, text, 76, new Vector2(0, 8), new Vector2(580, 120));
         return rect.SceneObject;

@@ -25,7 +25,12 @@ public sealed class HudFlyingCopy : Component
     /// <summary>The target in board space, at the carrier's depth: the point the fly-to operations fly to.</summary>
     public Vector3 Target => HUDController.ScreenToBoard(targetScreen);
 
-    protected override void LateUpdate() => Follow();
+    // Following is only seen: with no drawing backend the copy waits where it was made (the carrier's flight, which
+    // times the landing, goes on).
+    protected override void LateUpdate()
+    {
+        if (Host.Graphics is not null) Follow();
+    }
 
     /// <summary>Puts the copy where the carrier is now.</summary>
     public void Follow()

@@ -220,7 +220,9 @@ public class UIMatch3FUEWindow : UIBaseWindow
         var face = guide.SceneObject.AddComponent<Image>();
         face.Sprite = TutorialArt.Get("guide");
         face.RaycastTarget = false;
-        guide.TweenAnchorPos(new Vector2(-250, 24), 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        // The guide's and the arrow's bobbing is only seen: with no drawing backend they keep still.
+        var drawn = o.Host.Graphics is not null;
+        if (drawn) guide.TweenAnchorPos(new Vector2(-250, 24), 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         // The window's own pointer: an arrow under the text box pointing on to the board, for steps without items.
         var dir = UIWindowKit.Rect("Dir", panel, new Vector2(230, -130), new Vector2(10, 10));
@@ -229,7 +231,7 @@ public class UIMatch3FUEWindow : UIBaseWindow
         var arrowImage = arrow.SceneObject.AddComponent<Image>();
         arrowImage.Sprite = TutorialArt.Get("arrow");
         arrowImage.RaycastTarget = false;
-        arrow.TweenAnchorPos(new Vector2(0, -18), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        if (drawn) arrow.TweenAnchorPos(new Vector2(0, -18), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         w.dir = dir;
         w.textPanel = panel;
         panel.SceneObject.SetActive(false);

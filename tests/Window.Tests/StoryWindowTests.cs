@@ -63,9 +63,13 @@ public class StoryWindowTests
         using var display = XvfbDisplay.Start();
         var data = GameProcess.NewDataFolder();
         var lines = new ConcurrentQueue<string>();
-        string Output() => string.Join("\n", lines.Where(l => l.Contains("Dialogue", StringComparison.Ordinal) || l.Contains("show text", StringComparison.Ordinal) || l.Contains("Journal", StringComparison.Ordinal) || l.Contains("gift", StringComparison.Ordinal) || l.Contains("Town", StringComparison.Ordinal) || l.Contains("Quest", StringComparison.Ordinal) || l.Contains("Stars count", StringComparison.Ordinal) || l.Contains("NotEnoughKeys", StringComparison.Ordinal)).TakeLast(40));
+        string Output() => string.Join("\n", lines.Where(l => l.Contains("Dialogue", StringComparison.Ordinal) || l.Contains("show text", StringComparison.Ordinal) || l.Contains("Journal", StringComparison.Ordinal) || l.Contains("gift", StringComparison.Ordinal) || l.Contains("Town", StringComparison.Ordinal) || l.Contains("Quest", StringComparison.Ordinal)
+            || l.Contains(" star --", StringComparison.Ordinal) || l.Contains("Stars count", StringComparison.Ordinal) || l.Contains("Developer start", StringComparison.Ordinal) || l.Contains("NotEnoughKeys", StringComparison.Ordinal)).TakeLast(40));
         bool Logged(string text) => lines.Any(l => l.Contains(text, StringComparison.Ordinal));
         int Count(string text) => lines.Count(l => l.Contains(text, StringComparison.Ordinal));
+        // The player starts with a star: the win scores two stars or three (below), the first quest takes one and the
+        // second asks for two, so a win of two stars alone left the second quest's price unpaid (its click opened the
+        // window that asks for more stars).
         var game = GameProcess.StartOn(display.Name, data, lines, "--level", "1", "--cheats", "--stars", "1", "--frames", "40000");
         try
         {
@@ -82,8 +86,7 @@ public class StoryWindowTests
                 WaitFor(() => Logged("Developer key: the level is won"), TimeSpan.FromSeconds(3));
             }
             // The win's finale scores what the power-ups its moves left become set off on a board dealt at random: two
-            // stars or three (one win in ten or so gives two). The two quests ask for three, so the player starts with
-            // one of its own.
+            // stars or three (one win in ten or so gives two, whenever the key came).
             Assert.True(WaitFor(() => Logged("Level Complete reward: type = Stars count = "), TimeSpan.FromSeconds(90)), "the level was not won");
             Thread.Sleep(4000);
             Click(display, window, Next, () => Logged("After the win the next level's pre-level window"));

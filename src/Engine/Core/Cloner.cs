@@ -25,7 +25,7 @@ internal static class Cloner
         }
         foreach (var (from, to) in map)
         {
-            if (to is Component c && from is Component f) Lifecycle.Safe(c, x => x.CallOnCloned(f), "OnCloned");
+            if (to is Component c && from is Component f && c.TypeInfo.HasOnCloned) Lifecycle.Safe(c, x => x.CallOnCloned(f), "OnCloned");
         }
 
         if (parent is not null) root.Transform.SetParent(parent, worldPositionStays);

@@ -256,6 +256,15 @@ internal sealed class ComponentTypeInfo
 {
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
 
+    /// <summary>Which of the creation, enable, start, disable, destroy and copy hooks the type overrides: the others
+    /// are not called (each would be an empty call).</summary>
+    public bool HasAwake { get; private init; }
+    public bool HasOnEnable { get; private init; }
+    public bool HasStart { get; private init; }
+    public bool HasOnDisable { get; private init; }
+    public bool HasOnDestroy { get; private init; }
+    public bool HasOnCloned { get; private init; }
+
     public bool HasUpdate { get; private init; }
     public bool HasLateUpdate { get; private init; }
     public bool HasFixedUpdate { get; private init; }
@@ -268,6 +277,11 @@ internal sealed class ComponentTypeInfo
 
     /// <summary>A transform (a rect transform among them): it replaces the object's transform when added.</summary>
     public bool IsTransform { get; private init; }
+
+    public bool IsCanvasGroup { get; private init; }
+
+    /// <summary>A canvas group or a layout role: its objects count it (see <see cref="SceneObject"/>'s role counts).</summary>
+    public bool HasRole => IsCanvasGroup || IsLayoutGroup || IsLayoutController || IsLayoutIgnorer;
 
     /// <summary>The census numbers of the type and of its base types below <see cref="Component"/> (none for
     /// transforms, which every object has).</summary>
@@ -321,6 +335,12 @@ internal sealed class ComponentTypeInfo
 
     public static ComponentTypeInfo Of(Type t) => Cache.GetOrAdd(t, static type => new ComponentTypeInfo
     {
+        HasAwake = Overrides(type, "Awake"),
+        HasOnEnable = Overrides(type, "OnEnable"),
+        HasStart = Overrides(type, "Start"),
+        HasOnDisable = Overrides(type, "OnDisable"),
+        HasOnDestroy = Overrides(type, "OnDestroy"),
+        HasOnCloned = Overrides(type, "OnCloned", typeof(Component)),
         HasUpdate = Overrides(type, "Update"),
         HasLateUpdate = Overrides(type, "LateUpdate"),
         HasFixedUpdate = Overrides(type, "FixedUpdate"),
@@ -328,6 +348,7 @@ internal sealed class ComponentTypeInfo
         IsLayoutController = typeof(ILayoutController).IsAssignableFrom(type),
         IsLayoutIgnorer = typeof(ILayoutIgnorer).IsAssignableFrom(type),
         IsTransform = typeof(Transform).IsAssignableFrom(type),
+        IsCanvasGroup = type == typeof(CanvasGroup),
         Lineage = LineageOf(type),
     });
 
@@ -339,9 +360,15 @@ internal sealed class ComponentTypeInfo
         return [.. numbers];
     }
 
-    private static bool Overrides(Type type, string name)
+    /// <summary>Whether the type or a base type below <see cref="Component"/> overrides the hook (a method that only
+    /// hides it is not an override).</summary>
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly, parameters);
+            if (m is not null && m.IsVirtual && m.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
+        }
+        return false;
     }
 }

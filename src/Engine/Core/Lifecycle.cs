@@ -18,8 +18,9 @@ internal sealed class Lifecycle(EngineHost host)
     /// <summary>Counts a component attached to an object (transforms are not counted).</summary>
     public void Counted(Component c)
     {
-        if (c is CanvasGroup) c.owner!.canvasGroups++;
-        foreach (var n in c.TypeInfo.Lineage)
+        var info = c.TypeInfo;
+        if (info.HasRole) c.owner!.CountRoles(info, 1);
+        foreach (var n in info.Lineage)
         {
             if (n >= census.Length) Array.Resize(ref census, Math.Max(n + 1, census.Length * 2));
             census[n]++;
@@ -28,8 +29,9 @@ internal sealed class Lifecycle(EngineHost host)
 
     private void Uncounted(Component c)
     {
-        if (c is CanvasGroup && c.owner is { } o) o.canvasGroups--;
-        foreach (var n in c.TypeInfo.Lineage) census[n]--;
+        var info = c.TypeInfo;
+        if (info.HasRole) c.owner?.CountRoles(info, -1);
+        foreach (var n in info.Lineage) census[n]--;
     }
 
     /// <summary>False when no live component of the type (or of a type derived from it) is attached to an object of
@@ -108,7 +110,7 @@ internal sealed class Lifecycle(EngineHost host)
     private void Wake(Component c)
     {
         c.awakened = true;
-        Safe(c, static x => x.CallAwake(), "Awake");
+        if (c.TypeInfo.HasAwake) Safe(c, static x => x.CallAwake(), "Awake");
         if (c.Enabled && !c.destroyed && c.owner!.ActiveInHierarchy) Enable(c);
     }
 
@@ -128,7 +130,7 @@ internal sealed class Lifecycle(EngineHost host)
                 startQueue.Add(c);
             }
         }
-        Safe(c, static x => x.CallOnEnable(), "OnEnable");
+        if (c.TypeInfo.HasOnEnable) Safe(c, static x => x.CallOnEnable(), "OnEnable");
     }
 
     private void Disable(Component c)
@@ -138,7 +140,7 @@ internal sealed class Lifecycle(EngineHost host)
         updates.Remove(c);
         lateUpdates.Remove(c);
         fixedUpdates.Remove(c);
-        Safe(c, static x => x.CallOnDisable(), "OnDisable");
+        if (c.TypeInfo.HasOnDisable) Safe(c, static x => x.CallOnDisable(), "OnDisable");
     }
 
     public void RunStarts()
@@ -149,7 +151,7 @@ internal sealed class Lifecycle(EngineHost host)
             c.startQueued = false;
             if (c.started || !c.IsActiveAndEnabled) continue;
             c.started = true;
-            Safe(c, static x => x.CallStart(), "Start");
+            if (c.TypeInfo.HasStart) Safe(c, static x => x.CallStart(), "Start");
         }
         startQueue.Clear();
     }
@@ -255,7 +257,7 @@ internal sealed class Lifecycle(EngineHost host)
             {
                 var c = parts[i];
                 if (c.destroyed) continue;
-                if (c.awakened) Safe(c, static y => y.CallOnDestroy(), "OnDestroy");
+                if (c.awakened && c.TypeInfo.HasOnDestroy) Safe(c, static y => y.CallOnDestroy(), "OnDestroy");
                 c.destroyed = true;
                 c.ForgetWakers();
                 Uncounted(c);
@@ -284,7 +286,7 @@ internal sealed class Lifecycle(EngineHost host)
         }
         if (c.enabledCalled) Disable(c);
         c.StopAllRoutines();
-        if (c.awakened) Safe(c, static y => y.CallOnDestroy(), "OnDestroy");
+        if (c.awakened && c.TypeInfo.HasOnDestroy) Safe(c, static y => y.CallOnDestroy(), "OnDestroy");
         c.destroyed = true;
         c.ForgetWakers();
         if (c.owner?.components.Remove(c) == true) Uncounted(c);

@@ -13,8 +13,20 @@ public sealed class SceneObject : EngineObject
     internal readonly List<Component> components = new(4);
     internal Transform transform;
     internal bool constructing;
-    // The canvas groups among the components, live or not yet destroyed: the widgets below ask only objects that hold one.
+    // How many of the components (not yet destroyed) are canvas groups, layout groups, layout controllers and
+    // components that may ignore layouts: the interface's walks up and across the tree ask only objects that hold one.
     internal int canvasGroups;
+    internal int layoutGroups;
+    internal int layoutControllers;
+    internal int layoutIgnorers;
+
+    internal void CountRoles(ComponentTypeInfo info, int by)
+    {
+        if (info.IsCanvasGroup) canvasGroups += by;
+        if (info.IsLayoutGroup) layoutGroups += by;
+        if (info.IsLayoutController) layoutControllers += by;
+        if (info.IsLayoutIgnorer) layoutIgnorers += by;
+    }
     private bool activeSelf = true;
     private bool activeInHierarchy;
     private string name;
@@ -28,7 +40,7 @@ public sealed class SceneObject : EngineObject
         this.host = host;
         this.name = name;
         this.constructing = constructing;
-        transform = new Transform { owner = this };
+        transform = new Transform { owner = this, typeInfo = ComponentTypeInfo.For<Transform>.Info };
         components.Add(transform);
         scene = host.Scenes.ActiveSceneForNewObjects();
         scene.roots.Add(this);

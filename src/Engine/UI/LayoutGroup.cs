@@ -83,6 +83,7 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup
     private static bool IsLaidOut(Transform c)
     {
         if (!UIObjects.IsRect(c) || !c.SceneObject.ActiveInHierarchy) return false;
+        if (c.SceneObject.layoutIgnorers == 0) return true;
         foreach (var comp in c.SceneObject.Components)
         {
             if (comp.TypeInfo.IsLayoutIgnorer && ((ILayoutIgnorer)comp).IgnoreLayout && comp.IsActiveAndEnabled) return false;

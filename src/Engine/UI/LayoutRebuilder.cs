@@ -35,7 +35,9 @@ public static class LayoutRebuilder
 
     internal static bool HasGroup(RectTransform rect)
     {
-        foreach (var c in rect.SceneObject.Components)
+        var o = rect.SceneObject;
+        if (o.layoutGroups == 0) return false;
+        foreach (var c in o.Components)
         {
             if (c.TypeInfo.IsLayoutGroup && c.IsActiveAndEnabled) return true;
         }
@@ -44,7 +46,9 @@ public static class LayoutRebuilder
 
     internal static bool HasController(RectTransform rect)
     {
-        foreach (var c in rect.SceneObject.Components)
+        var o = rect.SceneObject;
+        if (o.layoutControllers == 0) return false;
+        foreach (var c in o.Components)
         {
             if (c.TypeInfo.IsLayoutController && c.IsActiveAndEnabled) return true;
         }

@@ -675,4 +675,50 @@ public class LifecycleTests : IDisposable
         Assert.Equal(100, made.Select(s => s.Own).Distinct().Count());
         Assert.All(made, s => Assert.Same(s, s.SceneObject.GetComponent<Stamped>()));
     }
+
+    /// <summary>Overrides some hooks; its subclasses below override others, or only hide one. Each logs "kind.hook on object".</summary>
+    private class HookBase : Component
+    {
+        public static List<string> Calls = [];
+
+        protected void Add(string hook) => Calls.Add($"{GetType().Name}.{hook} on {Name}");
+
+        protected override void Awake() => Add("Awake");
+        protected override void OnDestroy() => Add("OnDestroy");
+    }
+
+    private sealed class HookStarter : HookBase
+    {
+        protected override void Start() => Add("Start");
+        protected override void OnDisable() => Add("OnDisable");
+        protected override void OnCloned(Component original) => Add("OnCloned");
+    }
+
+    private sealed class HookHider : HookBase
+    {
+        // Hides the base's creation step without overriding it: the base's still runs.
+        public new void Awake() => Add("hidden Awake");
+
+        protected override void OnEnable() => Add("OnEnable");
+    }
+
+    [Fact]
+    public void Each_hook_a_type_or_its_bases_override_runs_and_one_only_hidden_does_not_stop_the_base_hook()
+    {
+        HookBase.Calls = [];
+        var o = new SceneObject("o");
+        o.AddComponent<HookStarter>();
+        o.AddComponent<HookHider>();
+        host.Step();
+        o.SetActive(false);
+        o.SetActive(true);
+        SceneObject.Instantiate(o);
+        SceneObject.DestroyImmediate(o);
+        Assert.Equal([
+            "HookStarter.Awake on o", "HookHider.Awake on o", "HookHider.OnEnable on o", "HookStarter.Start on o",
+            "HookStarter.OnDisable on o", "HookHider.OnEnable on o",
+            "HookStarter.OnCloned on o(Clone)", "HookStarter.Awake on o(Clone)", "HookHider.Awake on o(Clone)", "HookHider.OnEnable on o(Clone)",
+            "HookStarter.OnDisable on o", "HookStarter.OnDestroy on o", "HookHider.OnDestroy on o",
+        ], HookBase.Calls);
+    }
 }

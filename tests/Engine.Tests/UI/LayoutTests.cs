@@ -134,4 +134,29 @@ public class LayoutTests
         Assert.Equal(40f, col.Size.Y, 3);
         Assert.Equal(0, UISystem.Of(f.Host).PendingLayouts);
     }
+
+    [Fact]
+    public void A_copy_of_a_row_lays_out_its_children_as_the_row_does_and_a_child_rejoins_when_its_ignoring_goes()
+    {
+        using var f = new UiFixture();
+        var row = f.Rect("Row", new Vector2(500, 100));
+        var g = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        g.ChildForceExpandWidth = false;
+        g.ChildControlWidth = g.ChildControlHeight = false;
+        foreach (var n in new[] { "A", "B", "C" }) f.Rect(n, new Vector2(100, 100), parent: row);
+        row.Find("B")!.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        f.Host.Step();
+
+        var copy = (RectTransform)SceneObject.Instantiate(row.SceneObject, f.Root).Transform;
+        copy.AnchoredPosition = new Vector2(0, 300);
+        var kids = new[] { "A", "B", "C" }.Select(n => (RectTransform)copy.Find(n)!).ToArray();
+        kids[1].AnchoredPosition = new Vector2(400, 0);
+        f.Host.Step();
+        // The copy's B keeps the place given to it; A and C are laid out side by side.
+        Assert.Equal([290f, 890f, 390f], kids.Select(k => Box(k).X));
+
+        SceneObject.DestroyImmediate(kids[1].SceneObject.GetComponent<LayoutElement>());
+        f.Host.Step();
+        Assert.Equal([290f, 390f, 490f], kids.Select(k => Box(k).X));
+    }
 }

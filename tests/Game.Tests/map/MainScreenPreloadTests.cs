@@ -45,8 +45,9 @@ public class MainScreenPreloadTests
         }
 
         Assert.Null(UIMainController.Instance.GetWindow(MapPlayFlow.PreLevelWindow));
+        // The bar fills before the map is up; a press meanwhile goes on once it is.
         loading!.OnClickPlayButton();
-        Assert.True(main.loadedMatch3Window);
+        Assert.True(host.RunUntil(() => main.loadedMatch3Window, 60 * 10));
         var preLevel = UIMainController.Instance.GetWindow(MapPlayFlow.PreLevelWindow);
         Assert.NotNull(preLevel);
         Assert.Same(main.ContainerForPopups, preLevel!.Transform.Parent);

@@ -48,6 +48,10 @@ public class SceneLoader : MonoSingleton<SceneLoader>
     /// <summary>Whether the start-up went on without the server's answer.</summary>
     public bool IsForceLogin => _forceLogin;
 
+    /// <summary>Whether the start-up's first load of the map has begun and the map is not up yet (its switch not
+    /// announced through <see cref="OnSceneChanged"/>).</summary>
+    public bool IsStartMapPending { get; private set; }
+
     public static SceneLoader GetOrCreate() => HasInstance ? Instance! : CreateInstance(true);
 
     /// <summary>Progress of the scene being loaded, 0 to 1 (0 when a load starts).</summary>
@@ -232,6 +236,7 @@ public class SceneLoader : MonoSingleton<SceneLoader>
     {
         LastSceneName = SplashSceneName;
         CurrentSceneName = MapSceneName;
+        IsStartMapPending = true;
         LoadingWindow?.StartProgress();
         StartRoutine(LoadRoutine(MapSceneName, LoadSceneMode.Single, SplashScene));
     }
@@ -263,7 +268,7 @@ public class SceneLoader : MonoSingleton<SceneLoader>
                 while (!unload.IsDone) yield return null;
             }
             if (scenes.GetSceneByName(name) is { } under) scenes.SetActiveScene(under);
-            OnSceneChanged?.Invoke(LastSceneName, CurrentSceneName);
+            Announce(LastSceneName, CurrentSceneName);
             _asyncProgress = 1f;
             yield break;
         }
@@ -282,12 +287,18 @@ public class SceneLoader : MonoSingleton<SceneLoader>
             if (op.AllowSceneActivation && op.IsDone)
             {
                 if (mode == LoadSceneMode.Additive && op.Scene is { } added) scenes.SetActiveScene(added);
-                OnSceneChanged?.Invoke(LastSceneName, CurrentSceneName);
+                Announce(LastSceneName, CurrentSceneName);
                 yield break;
             }
             if (!op.AllowSceneActivation) _asyncProgress = prepared + (1f - prepared) * op.Progress;
             yield return null;
         }
+    }
+
+    private void Announce(string from, string to)
+    {
+        IsStartMapPending = false;
+        OnSceneChanged?.Invoke(from, to);
     }
 
     /// <summary>A scene switch behind the loading window; a second one while one is under way is ignored.</summary>
@@ -314,7 +325,7 @@ public class SceneLoader : MonoSingleton<SceneLoader>
         _loadingQueue = false;
         var from = LastSceneName;
         EngineHost.Current.Scenes.Load(name, mode);
-        OnSceneChanged?.Invoke(from, name);
+        Announce(from, name);
     }
 
     private IEnumerator AfterCovered(UISceneLoadingScreen window, string name, LoadSceneMode mode)

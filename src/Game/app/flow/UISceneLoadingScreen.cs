@@ -276,6 +276,11 @@ public partial class UISceneLoadingScreen : UIBaseWindow
     public void ShowPlayButton()
     {
         if (isPlaybuttonclicked) return;
+        // Play closes this window over the map. Offered before the start's map was up (the main screen's preload
+        // done while a busy machine still drew the map's grounds), a press closed it over no map, and the map then
+        // arrived after the loading's end had passed it by: the cold start's popups never came and the player's
+        // place stayed unset. The buttons wait for the map.
+        if (HeldForStartMap(ShowPlayButton)) return;
         hintTextElement?.SceneObject.SetActive(false);
         var buttons = Preferences.GetInt(NewUserEnterPreference, 0) < 1 ? ButtonContainer_First : ButtonListContainer;
         if (buttons is null)
@@ -304,6 +309,7 @@ public partial class UISceneLoadingScreen : UIBaseWindow
     public void OnClickPlayButton()
     {
         if (isPlaybuttonclicked) return;
+        if (HeldForStartMap(OnClickPlayButton)) return;
         isPlaybuttonclicked = true;
         HidePlayButton();
         // The windows of the level screens that open on the main screen become its children before the map shows.
@@ -312,6 +318,31 @@ public partial class UISceneLoadingScreen : UIBaseWindow
     }
 
     public void OnClickGuestPlayButton() => OnClickPlayButton();
+
+    private Action? _heldForStartMap;
+
+    /// <summary>While the start-up's map is still being loaded, keeps <paramref name="then"/> (once) for its arrival
+    /// and answers true; otherwise answers false.</summary>
+    private bool HeldForStartMap(Action then)
+    {
+        if (!SceneLoader.HasInstance || SceneLoader.Instance is not { IsStartMapPending: true } loader) return false;
+        if (_heldForStartMap is null)
+        {
+            loader.OnSceneChanged += StartMapArrived;
+            Log.Info("UISceneLoadingScreen: the play buttons wait for the map");
+        }
+        _heldForStartMap -= then;
+        _heldForStartMap += then;
+        return true;
+    }
+
+    private void StartMapArrived(string from, string to)
+    {
+        if (SceneLoader.HasInstance) SceneLoader.Instance!.OnSceneChanged -= StartMapArrived;
+        var held = _heldForStartMap;
+        _heldForStartMap = null;
+        if (this.IsAlive()) held?.Invoke();
+    }
 
     protected override void Update()
     {

@@ -42,7 +42,9 @@ public class StartupSequenceTests
 
         s.Loader.HideSplashScreen();
         var seen = new List<float>();
-        for (var frame = 0; frame < 30 && s.Changes.Count == 0; frame++)
+        // The map's preparation may wait up to that many frames for its grounds, drawn on workers (slow on a busy
+        // machine; the first test of a run to draw them waits the longest), besides its own few frames.
+        for (var frame = 0; frame < Frelvania.Game.Map.MapScene.GroundWaitFrames + 30 && s.Changes.Count == 0; frame++)
         {
             host.Step();
             var p = s.Loader.GetSceneLoadingProgressValue();
@@ -57,6 +59,49 @@ public class StartupSequenceTests
         Assert.True(before.Count >= 2, string.Join(", ", seen));
         Assert.All(before, p => Assert.True(p < 0.9f, $"progress {p} before activation"));
         Assert.Equal(before.OrderBy(p => p), before);
+    }
+
+    [Fact]
+    public void PlayOfferedBeforeTheMapIsUpWaitsForItAndTheLoadingsEndThenFindsTheMap()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register(SceneLoader.SplashSceneName, _ => { });
+        host.Scenes.Load(SceneLoader.SplashSceneName);
+        var s = Begin(host);
+        UISceneLoadingScreenTemplate.Register(host);
+        var window = UIMainController.Instance.GetWindow<UISceneLoadingScreen>(UISceneLoadingScreen.WindowId)!;
+        s.Loader.ShowLoadingScreen();
+        s.Loader.StartGame(false);
+        Assert.True(s.Loader.IsStartMapPending);
+
+        // On a busy machine the main screen's preload (or the referral check's answer) can offer Play while the map
+        // is still on its way; a press then is held as well.
+        window.ShowPlayButton();
+        Assert.False(window.ButtonContainer_First!.ActiveSelf || window.ButtonListContainer!.ActiveSelf, "Play was offered before the map was up");
+        window.OnClickPlayButton();
+        host.Step(10);
+        Assert.True(window.IsWindowVisible());
+
+        var offered = 0;
+        var heard = false;
+        s.Loader.HideSplashScreen();
+        Assert.True(host.RunUntil(() =>
+        {
+            if (!heard && GameController.HasInstance)
+            {
+                GameController.Instance!.OnColdStartOfferLevel += () => offered++;
+                heard = true;
+            }
+            return s.Changes.Count == 1;
+        }, Frelvania.Game.Map.MapScene.GroundWaitFrames + 60));
+        Assert.False(s.Loader.IsStartMapPending);
+        Assert.True(window.isPlaybuttonclicked);
+        // The held press closes the window over the map: the loading's end finds the player arrived from the
+        // splash and does the cold start's work (a new player at level 1 is offered the level).
+        Assert.True(host.RunUntil(window.IsWindowCompletelyClosed, 120));
+        host.Step(2);
+        Assert.True(GameController.Instance!.InitLoad);
+        Assert.Equal(1, offered);
     }
 
     [Fact]

@@ -491,8 +491,11 @@ public class ArtTests
         Assert.False(waiting.IsParked);
         Assert.Equal(shownNextPixels, g.ReadTexture(shownNext.HandleFor(g)));
         var until = DateTime.UtcNow.AddSeconds(30);
+        // The next scene draws what it shows every frame (on a slow machine the deflation outlasts the look that lets
+        // the left scene's art go, which takes back art drawn only over the switch).
         while (cache.IsParking && DateTime.UtcNow < until)
         {
+            shownNext.HandleFor(g);
             host.RunFrame(0.01f);
             Thread.Sleep(1);
         }

@@ -194,13 +194,11 @@ public static partial class ImagePages
     }
 
     /// <summary>The ranges of a smaps text (Linux's /proc/PID/smaps) whose pages can be dropped without losing
-    /// anything: mappings of an assembly (".dll") in one of <paramref name="folders"/> that cannot be written and hold no page
-    /// of their own and no page written (every resident page is the file's as it is on disk, so a page touched again
-    /// reads the same bytes), with pages resident. A line too long for the buffer leaves the mapping it is in alone.</summary>
-    public static List<Range> Droppable(Stream smaps, string folder, int bufferSize = 16 * 1024) => Droppable(smaps, [folder], [], bufferSize);
-
-    /// <summary>As <see cref="Droppable(Stream, string, int)"/>, for the assemblies of several folders and the native
-    /// libraries whose file names begin with one of <paramref name="libraries"/>, wherever they are.</summary>
+    /// anything: mappings of an assembly (".dll") in one of <paramref name="folders"/>, or of a native library whose
+    /// file name begins with one of <paramref name="libraries"/> (wherever it is), that cannot be written and hold no
+    /// page of their own and no page written (every resident page is the file's as it is on disk, so a page touched
+    /// again reads the same bytes), with pages resident. A line too long for the buffer leaves the mapping it is in
+    /// alone.</summary>
     public static List<Range> Droppable(Stream smaps, string[] folders, string[] libraries, int bufferSize = 16 * 1024)
     {
         var scan = new Scan(folders, libraries);

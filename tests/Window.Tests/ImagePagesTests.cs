@@ -50,7 +50,7 @@ public class ImagePagesTests
     [InlineData("/app/bin", 211)]
     public void Only_unwritten_pages_of_the_games_own_assemblies_are_dropped(string folder, int buffer)
     {
-        var found = ImagePages.Droppable(new MemoryStream(Encoding.UTF8.GetBytes(Smaps)), folder, buffer);
+        var found = ImagePages.Droppable(new MemoryStream(Encoding.UTF8.GetBytes(Smaps)), [folder], [], buffer);
         Assert.Equal(Expected, found);
     }
 
@@ -94,7 +94,7 @@ public class ImagePagesTests
     public void A_line_longer_than_the_buffer_leaves_its_mapping_alone_and_the_next_is_read()
     {
         var text = Mapping("7f0000000000-7f0000100000", "r-xp", "/app/bin/" + new string('a', 300) + ".dll", 500, 0) + Smaps;
-        var found = ImagePages.Droppable(new MemoryStream(Encoding.UTF8.GetBytes(text)), "/app/bin", 256);
+        var found = ImagePages.Droppable(new MemoryStream(Encoding.UTF8.GetBytes(text)), ["/app/bin"], [], 256);
         Assert.Equal(Expected, found);
     }
 
@@ -109,7 +109,7 @@ public class ImagePagesTests
     [InlineData("7fb4c5e10000-7fb4c67d2000 r-xp 00000000 08:01 x1 /app/bin/A.dll\nRss: 12 kB\nShared_Dirty: 0 kB\nPrivate_Dirty: 0 kB\nAnonymous: 0 kB\n")]
     public void A_text_that_cannot_be_read_drops_nothing(string text)
     {
-        Assert.Empty(ImagePages.Droppable(new MemoryStream(Encoding.UTF8.GetBytes(text)), "/app/bin"));
+        Assert.Empty(ImagePages.Droppable(new MemoryStream(Encoding.UTF8.GetBytes(text)), ["/app/bin"], []));
     }
 
     [Fact]
@@ -193,6 +193,6 @@ public class ImagePagesTests
     private static long Resident(string folder)
     {
         using var smaps = File.OpenRead("/proc/self/smaps");
-        return ImagePages.Droppable(smaps, folder).Sum(r => r.ResidentKb);
+        return ImagePages.Droppable(smaps, [folder], []).Sum(r => r.ResidentKb);
     }
 }

@@ -175,15 +175,12 @@ internal static class TweenedProperties
     {
         switch (p)
         {
-            case TweenedProperty.PositionX: return Unsafe.As<Transform>(subject).Position.X;
-            case TweenedProperty.PositionY: return Unsafe.As<Transform>(subject).Position.Y;
-            case TweenedProperty.PositionZ: return Unsafe.As<Transform>(subject).Position.Z;
-            case TweenedProperty.LocalPositionX: return Unsafe.As<Transform>(subject).LocalPosition.X;
-            case TweenedProperty.LocalPositionY: return Unsafe.As<Transform>(subject).LocalPosition.Y;
-            case TweenedProperty.LocalPositionZ: return Unsafe.As<Transform>(subject).LocalPosition.Z;
-            case TweenedProperty.LocalScaleX: return Unsafe.As<Transform>(subject).LocalScale.X;
-            case TweenedProperty.LocalScaleY: return Unsafe.As<Transform>(subject).LocalScale.Y;
-            case TweenedProperty.LocalScaleZ: return Unsafe.As<Transform>(subject).LocalScale.Z;
+            case >= TweenedProperty.PositionX and <= TweenedProperty.PositionZ:
+                return Axis(Unsafe.As<Transform>(subject).Position, p - TweenedProperty.PositionX);
+            case >= TweenedProperty.LocalPositionX and <= TweenedProperty.LocalPositionZ:
+                return Axis(Unsafe.As<Transform>(subject).LocalPosition, p - TweenedProperty.LocalPositionX);
+            case >= TweenedProperty.LocalScaleX and <= TweenedProperty.LocalScaleZ:
+                return Axis(Unsafe.As<Transform>(subject).LocalScale, p - TweenedProperty.LocalScaleX);
             case TweenedProperty.ColorAlpha: return Unsafe.As<IColorTarget>(subject).Color.A;
             case TweenedProperty.Alpha: return Unsafe.As<IAlphaTarget>(subject).Alpha;
             case TweenedProperty.AnchoredPositionX: return Unsafe.As<RectTransform>(subject).AnchoredPosition.X;
@@ -193,62 +190,32 @@ internal static class TweenedProperties
         }
     }
 
+    // One axis of a vector (0 X, 1 Y, 2 Z), read or given a new value; the axes' properties stand in that order.
+    private static float Axis(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+
+    private static Vector3 WithAxis(Vector3 v, int axis, float value) =>
+        axis switch { 0 => v with { X = value }, 1 => v with { Y = value }, _ => v with { Z = value } };
+
     private static void WriteFloat(TweenedProperty p, object subject, bool snapping, float v)
     {
         switch (p)
         {
-            case TweenedProperty.PositionX:
+            case >= TweenedProperty.PositionX and <= TweenedProperty.PositionZ:
             {
                 var t = Unsafe.As<Transform>(subject);
-                t.Position = t.Position with { X = v };
+                t.Position = WithAxis(t.Position, p - TweenedProperty.PositionX, v);
                 break;
             }
-            case TweenedProperty.PositionY:
+            case >= TweenedProperty.LocalPositionX and <= TweenedProperty.LocalPositionZ:
             {
                 var t = Unsafe.As<Transform>(subject);
-                t.Position = t.Position with { Y = v };
+                t.LocalPosition = WithAxis(t.LocalPosition, p - TweenedProperty.LocalPositionX, v);
                 break;
             }
-            case TweenedProperty.PositionZ:
+            case >= TweenedProperty.LocalScaleX and <= TweenedProperty.LocalScaleZ:
             {
                 var t = Unsafe.As<Transform>(subject);
-                t.Position = t.Position with { Z = v };
-                break;
-            }
-            case TweenedProperty.LocalPositionX:
-            {
-                var t = Unsafe.As<Transform>(subject);
-                t.LocalPosition = t.LocalPosition with { X = v };
-                break;
-            }
-            case TweenedProperty.LocalPositionY:
-            {
-                var t = Unsafe.As<Transform>(subject);
-                t.LocalPosition = t.LocalPosition with { Y = v };
-                break;
-            }
-            case TweenedProperty.LocalPositionZ:
-            {
-                var t = Unsafe.As<Transform>(subject);
-                t.LocalPosition = t.LocalPosition with { Z = v };
-                break;
-            }
-            case TweenedProperty.LocalScaleX:
-            {
-                var t = Unsafe.As<Transform>(subject);
-                t.LocalScale = t.LocalScale with { X = v };
-                break;
-            }
-            case TweenedProperty.LocalScaleY:
-            {
-                var t = Unsafe.As<Transform>(subject);
-                t.LocalScale = t.LocalScale with { Y = v };
-                break;
-            }
-            case TweenedProperty.LocalScaleZ:
-            {
-                var t = Unsafe.As<Transform>(subject);
-                t.LocalScale = t.LocalScale with { Z = v };
+                t.LocalScale = WithAxis(t.LocalScale, p - TweenedProperty.LocalScaleX, v);
                 break;
             }
             case TweenedProperty.ColorAlpha:

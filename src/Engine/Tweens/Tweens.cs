@@ -10,7 +10,7 @@ public static class Tweens
     private static TweenManager M => TweenManager.Current;
 
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        M.Add(new Tweener<float>(getter, setter, end, duration, TweenLerp.Float, static (a, b) => a + b, static (a, b) => a - b));
+        M.Add(new Tweener<float>(getter, setter, end, duration, TweenLerp.Float, TweenLerp.AddFloat, TweenLerp.SubtractFloat));
 
     /// <summary>An integer tween, rounded to the nearest value at each step (number counters).</summary>
     public static Tweener<int> To(Func<int> getter, Action<int> setter, int end, float duration) =>

@@ -21,7 +21,7 @@ public static class UITweens
     private static float Snap(float v, bool snapping) => snapping ? MathF.Round(v) : v;
 
     private static Tweener<Vector2> Vec2(Component target, Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration) =>
-        Add(target, new Tweener<Vector2>(get, set, end, duration, LerpV2, static (a, b) => a + b, static (a, b) => a - b));
+        Add(target, new Tweener<Vector2>(get, set, end, duration, LerpV2, TweenLerp.AddVector2, TweenLerp.SubtractVector2));
 
     private static Tweener<Vector2> Vec2(RectTransform rect, TweenedProperty property, Vector2 end, float duration, bool snapping) =>
         Add(rect, new Tweener<Vector2>(property, rect, end, duration, LerpV2, TweenLerp.AddVector2, TweenLerp.SubtractVector2, snapping));
@@ -30,7 +30,7 @@ public static class UITweens
         Add(target, new Tweener<float>(property, target, end, duration, TweenLerp.Float, TweenLerp.AddFloat, TweenLerp.SubtractFloat, snapping));
 
     private static Tweener<float> Float(Component target, Func<float> get, Action<float> set, float end, float duration) =>
-        Add(target, new Tweener<float>(get, set, end, duration, TweenLerp.Float, static (a, b) => a + b, static (a, b) => a - b));
+        Add(target, new Tweener<float>(get, set, end, duration, TweenLerp.Float, TweenLerp.AddFloat, TweenLerp.SubtractFloat));
 
     public static Tweener<Vector2> TweenAnchorPos(this RectTransform rect, Vector2 end, float duration, bool snapping = false) =>
         Vec2(rect, TweenedProperty.AnchoredPosition, end, duration, snapping);

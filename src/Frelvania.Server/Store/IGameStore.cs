@@ -10,6 +10,10 @@ public interface IGameStore : IDisposable
     /// <summary>Creates the tables when they are missing.</summary>
     void Migrate();
 
+    /// <summary>Asks the database a question that needs no table (the load balancer's health check); throws when the
+    /// database does not answer.</summary>
+    void Ping();
+
     Account? FindAccountByToken(string token);
 
     Account? FindAccountByTag(string userTag);

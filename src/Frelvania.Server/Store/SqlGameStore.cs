@@ -26,6 +26,8 @@ public abstract class SqlGameStore : IGameStore
         Execute("CREATE INDEX IF NOT EXISTS entries_owner ON entries (kind, owner, id)");
     }
 
+    public void Ping() => Execute("SELECT 1");
+
     public Account? FindAccountByToken(string token) => FindAccount("token", token);
 
     public Account? FindAccountByTag(string userTag) => FindAccount("usertag", userTag);

@@ -32,6 +32,11 @@ public static class GameServerApp
             k.AddServerHeader = false;
         });
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        // A start that fails (a port in use) is told by the program in one line, not as the host's stack trace.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical);
+        // A stop (SIGTERM from the service manager, Ctrl+C) closes the listeners at once and lets the requests in
+        // flight finish, for up to the stop timeout.
+        builder.Services.Configure<HostOptions>(h => h.ShutdownTimeout = options.StopTimeout);
         var owned = store is null;
         store ??= options.PostgresConnection is { Length: > 0 } pg ? new PostgresGameStore(pg) : new SqliteGameStore(options.SqliteFile);
         store.Migrate();
@@ -41,6 +46,14 @@ public static class GameServerApp
         var table = new EndpointTable();
         GameEndpoints.Register(table);
         if (owned) app.Lifetime.ApplicationStopped.Register(store.Dispose);
+        var health = new HealthCheck(store, options, log);
+        health.Map(app);
+        app.Lifetime.ApplicationStopping.Register(() =>
+        {
+            health.Stopping = true;
+            log.LogInformation("Stopping: no new connections; the requests in flight finish (at most {Seconds} s)", options.StopTimeout.TotalSeconds);
+        });
+        app.Lifetime.ApplicationStopped.Register(() => log.LogInformation("Stopped"));
 
         app.MapGet("/v2/" + GameServerPaths.Versions, () => Results.Text(
             new JsonObject { ["status"] = StatusWords.Ok, ["data"] = new JsonObject { ["android"] = options.NewestBuild, ["androidLeast"] = options.LeastBuild } }.ToJsonString(),

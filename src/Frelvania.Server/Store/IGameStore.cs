@@ -12,6 +12,10 @@ public interface IGameStore : IDisposable
     /// <summary>Creates the tables, or upgrades them to this server's schema.</summary>
     void Migrate();
 
+    /// <summary>Asks the database a question that needs no table (the load balancer's health check); throws when the
+    /// database does not answer.</summary>
+    void Ping();
+
     /// <summary>Runs <paramref name="work"/> in one transaction, again when it lost a race in the database.</summary>
     ValueTask<T> RunAsync<T>(Func<T> work, CancellationToken aborted = default);
 

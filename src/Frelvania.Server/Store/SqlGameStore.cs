@@ -160,6 +160,8 @@ public abstract partial class SqlGameStore : IGameStore
 
     protected static string Text(DbDataReader r, int i) => r.IsDBNull(i) ? string.Empty : r.GetString(i);
 
+    public void Ping() => Execute("SELECT 1");
+
     public Account? FindAccountByToken(string token) => FindAccount("token", token);
 
     public Account? FindAccountByTag(string userTag) => FindAccount("usertag", userTag);

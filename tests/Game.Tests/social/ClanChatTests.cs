@@ -153,7 +153,7 @@ public class ClanChatTests
         for (var i = 0; i < mails; i++)
         {
             var gift = new JsonArray(new JsonObject { ["type"] = "Coins", ["amount"] = "10" });
-            kit.Server.Server.Store.AddRow("mail", ann.Tag, new JsonObject { ["from"] = "0", ["to"] = ann.Tag, ["attachments"] = gift, ["msgtype"] = 4, ["socialref"] = "admin" }.ToJsonString(), 1 + i);
+            kit.Server.Server.Store.AddMail(ann.Tag, "0", 4, new JsonObject { ["from"] = "0", ["to"] = ann.Tag, ["attachments"] = gift, ["msgtype"] = 4, ["socialref"] = "admin" }.ToJsonString(), 1 + i);
         }
         var fetched = false;
         MessagesManager.OnMailsRequestsReady = (_, _) => fetched = true;

@@ -58,7 +58,7 @@ public class InboxEntriesTests
     private static void AdminMail(SocialKit kit, string to, params (string type, string amount)[] gifts)
     {
         var list = new JsonArray(gifts.Select(g => (JsonNode)new JsonObject { ["type"] = g.type, ["amount"] = g.amount }).ToArray());
-        kit.Server.Server.Store.AddRow("mail", to, new JsonObject { ["from"] = "0", ["to"] = to, ["attachments"] = list, ["msgtype"] = 4, ["socialref"] = "admin" }.ToJsonString(), 1);
+        kit.Server.Server.Store.AddMail(to, "0", 4, new JsonObject { ["from"] = "0", ["to"] = to, ["attachments"] = list, ["msgtype"] = 4, ["socialref"] = "admin" }.ToJsonString(), 1);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public class InboxEntriesTests
         inbox.Items[0].OnButtonClick();
         ann.Settle();
         Assert.Equal(coins + 100, ann.Game.GetCoins());
-        Assert.Single(kit.Server.Server.Store.ListRows("mail", ann.Tag, 10));
+        Assert.Single(kit.Server.Server.Store.Mails(ann.Tag, 10));
     }
 
     [Fact]

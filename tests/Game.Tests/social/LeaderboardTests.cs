@@ -10,10 +10,9 @@ public class LeaderboardTests
     private static void SetProfile(SocialKit kit, string tag, int level, int stars)
     {
         var store = kit.Server.Server.Store;
-        var p = (JsonObject)JsonNode.Parse(store.GetDoc("profile", tag)!)!;
-        p["level"] = level;
-        p["totalstars"] = stars;
-        store.PutDoc("profile", tag, p.ToJsonString(), 1);
+        store.SetLevel(tag, level, 1);
+        // The stars a player has are those of the levels' results.
+        for (var l = 1; stars > 0; l++, stars -= 3) store.UploadResult(tag, l, Math.Min(3, stars), 100, 1);
     }
 
     [Fact]

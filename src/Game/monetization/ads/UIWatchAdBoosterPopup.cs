@@ -39,9 +39,8 @@ public class UIWatchAdBoosterPopup : UIPopupWindow
         switch (type)
         {
             case PlayType.OnTryAgainLevel:
-                // The try-again window offers the line bomb for its video.
                 if (UIMainController.Instance.GetWindow<UITryLevelAgainWindow>("TryLevelAgain") is { } again && again.IsWindowVisible())
-                    popup.SetDataFromTaskWindow(false, BoosterType.Bomb_H);
+                    popup.SetDataFromTaskWindow(false, again.currentChosenBoosterType);
                 break;
             case PlayType.Level_Start:
                 if (UIMainController.Instance.GetWindow<UIMatch3TaskWindow>("TasksForLevel") is { } task && task.IsWindowCompletelyOpen())

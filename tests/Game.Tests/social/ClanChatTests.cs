@@ -99,6 +99,7 @@ public class ClanChatTests
         Assert.False(row.helpButton!.Interactable);
         ann.Until(() => ann.Game.GetCoins() == coins + ClanActions.HelpCoins && annsWindow.RequestRows is [{ look: UIClanChatRequestLifeItem.Look.Helped }], "the help was not paid");
         Assert.Equal("1/5", annsWindow.RequestRows[0].counterText!.Text);
+        Assert.Contains(ann.Host.LogEntries, e => e.Message.EndsWith("UIInformationWindowPopup  = +5 coins.", StringComparison.Ordinal));
         annsWindow.RequestRows[0].OnButtonClick();
         Assert.True(Told(ann.Host, "SocialPlay.Clan.AlreadyHelped"));
         Assert.Equal(coins + ClanActions.HelpCoins, ann.Game.GetCoins());

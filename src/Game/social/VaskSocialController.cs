@@ -340,7 +340,8 @@ public static partial class VaskSocialController
         s.Ranks.Clear();
         if (response.data?.arrfriendinfo is { } list)
         {
-            foreach (var f in list)
+            // The best, then the players around the own place when it is below them.
+            foreach (var f in list.Concat(response.data.arrnearby ?? []))
             {
                 if (f is not null && !string.IsNullOrEmpty(f.usertag)) s.Ranks.TryAdd(f.usertag, f);
             }

@@ -43,6 +43,28 @@ public class LeaderboardTests
     }
 
     [Fact]
+    public void A_player_below_the_best_hundred_sees_the_own_place_and_the_own_row_among_friends_shows_the_level_of_now()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var store = kit.Server.Server.Store;
+        for (var i = 0; i < 105; i++) SetProfile(kit, store.CreateAccount("seed").UserTag, 50 + i, 0);
+        SocialKit.LoadSocial(ann);
+        // Won since the profile was fetched.
+        SetProfile(kit, ann.Tag, 7, 5);
+
+        var board = UIMainController.Instance.GetWindow<UILeaderboardPopup>(UILeaderboardPopup.WindowId)!;
+        board.OpenWindow();
+        ann.Until(() => board.Rows[UILeaderboardPopup.Tab.World].Count == 106 && board.Rows[UILeaderboardPopup.Tab.Friends].Count == 1, "the lists did not arrive");
+        ann.Settle();
+        var world = board.Rows[UILeaderboardPopup.Tab.World];
+        Assert.Equal(Enumerable.Range(1, 106), world.Select(r => r.playerRank));
+        Assert.Equal(("MyRow", ann.Tag, 7, 5L), (world[^1].SceneObject.Name, world[^1]._playerProfile.usertag, world[^1]._playerProfile.level, world[^1]._playerProfile.totalstars));
+        var own = Assert.Single(board.Rows[UILeaderboardPopup.Tab.Friends]);
+        Assert.Equal((7, 5L), (own._playerProfile.level, own._playerProfile.totalstars));
+    }
+
+    [Fact]
     public void Offline_the_leaderboard_shows_its_lost_connection_block_at_once()
     {
         using var folder = new SaveFolder();

@@ -54,6 +54,7 @@ public static class AdvertResults
                 UIWatchAdBoosterPopup.OpenFor(type);
                 return;
             case PlayType.OnMatch3SceneRandomBooster:
+                if (HUDController.Instance is { } level && InLevelAdvertOffers.Of(level) is { } offers) offers.hideBoxOnCloud();
                 if (completed) UIWatchAdBoosterPopup.OpenFor(type);
                 return;
             case PlayType.WoodenSpoon or PlayType.OvenMitten or PlayType.PastryBag or PlayType.CakeSpade:

@@ -275,4 +275,85 @@ public class WindowAdvertOffersTests
         Assert.False(sdk.Visible[AdFormat.Banner]);
         Assert.False(AdvertisementManager.Get().bannerShowTimeZone);
     }
+
+    private static (GameController Game, FakeMediationSdk Sdk, HUDController Hud, CollectLevelLogic Logic) PlayLevel(HeadlessHost host, int maxLevel)
+    {
+        host.MakeCurrent();
+        var sdk = Install(host);
+        var game = GameController.CreateInstance(true);
+        game.RunFirstFrame();
+        game.Progress.Match3Level = maxLevel;
+        game.Progress.MaxMatch3Level = maxLevel;
+        LevelWindows.Register(host);
+        MonetizationWindows.Register(host);
+        Network(host, sdk);
+        Loaded(host, sdk);
+        // The level scene's template of the booster that flies onto the board.
+        FreeBoosterObj.Register(host);
+        var (hud, logic) = HudFixture.Load(host, HudFixture.Level(30), moves: 20, level: maxLevel);
+        HUDController.ShowHUD();
+        host.StepSeconds(1f);
+        Assert.False(M.GetWindow<UIBaseWindow>(UITaskPanelWindow.Id) is { } goals && goals.IsWindowVisible(), "the goal panel is still up");
+        return (game, sdk, hud, logic);
+    }
+
+    [Fact]
+    public void A_level_offers_three_moves_for_a_video_at_its_start_and_a_surprise_bomb_from_its_fifth_move()
+    {
+        using var host = new HeadlessHost();
+        var (game, sdk, hud, logic) = PlayLevel(host, 20);
+        var offers = InLevelAdvertOffers.Of(hud)!;
+        Assert.True(offers.freeMovesButton!.ActiveSelf, "the level's start offers +3 moves");
+        Assert.False(offers.randomBoosterBox!.ActiveSelf);
+
+        var moves = SessionAssistant.MovesCount;
+        offers.freeMovesButton.GetComponentInChildren<Button>()!.OnClick.Invoke();
+        Assert.Equal([(AdFormat.Rewarded, "OnTaskPanelFreeMovesX3")], sdk.Shows);
+        WatchedToTheEnd(host, sdk);
+        var popup = M.GetWindow<UIWatchAdBoosterPopup>(UIWatchAdBoosterPopup.WindowId)!;
+        Assert.True(popup.IsWindowVisible());
+        Assert.Equal(1, popup.callbackType);
+        host.StepSeconds(1f);
+        popup.OnClaimButtonClick();
+        Assert.True(host.RunUntil(() => SessionAssistant.MovesCount == moves + 3, 600), string.Join("\n", host.LogEntries.Select(e => e.Message).Where(m => m.Contains("0924") || m.Contains("prepareBooster") || m.Contains("claim")).TakeLast(12)));
+        Assert.False(offers.freeMovesButton.ActiveSelf);
+
+        // The fifth move brings the box; its video drops a random bomb on the board.
+        Loaded(host, sdk);
+        SessionAssistant.UserSteps = InLevelAdvertOffers.RandomBoosterFromStep;
+        host.StepSeconds(0.6f);
+        Assert.False(offers.freeMovesButton.ActiveSelf, "the moves offer is for the first moves only");
+        Assert.True(offers.randomBoosterBox.ActiveSelf);
+        offers.randomBoosterBox.GetComponentInChildren<Button>()!.OnClick.Invoke();
+        Assert.Equal((AdFormat.Rewarded, "OnMatch3SceneRandomBooster"), sdk.Shows[^1]);
+        WatchedToTheEnd(host, sdk);
+        Assert.False(offers.randomBoosterBox.ActiveSelf, "the box left its cloud");
+        Assert.True(popup.IsWindowVisible());
+        Assert.Equal(2, popup.callbackType);
+        var bomb = UIWatchAdBoosterPopup.RandomBombs[popup.boosterNum];
+        Assert.True(game.IsBoosterSelected(bomb));
+        host.StepSeconds(1f);
+        popup.OnClaimButtonClick();
+        // Used up only once it stands on a chip of the board.
+        Assert.True(host.RunUntil(() => !game.IsBoosterSelected(bomb), 900), "the bomb was placed on the board");
+
+        // Once per attempt: the box does not come back in the same attempt.
+        Loaded(host, sdk);
+        host.StepSeconds(0.6f);
+        Assert.False(offers.randomBoosterBox.ActiveSelf);
+    }
+
+    [Fact]
+    public void Below_the_placements_level_a_level_offers_no_video()
+    {
+        using var host = new HeadlessHost();
+        var (_, _, hud, _) = PlayLevel(host, 9);
+        var offers = InLevelAdvertOffers.Of(hud)!;
+        SessionAssistant.UserSteps = 0;
+        host.StepSeconds(0.6f);
+        Assert.False(offers.freeMovesButton!.ActiveSelf);
+        SessionAssistant.UserSteps = InLevelAdvertOffers.RandomBoosterFromStep;
+        host.StepSeconds(0.6f);
+        Assert.False(offers.randomBoosterBox!.ActiveSelf);
+    }
 }

@@ -26,6 +26,11 @@ public partial class UIUserProfilePopup : UIPopupWindow
     public Label? clanname;
     public ClanBadgeView? clanBadge;
 
+    /// <summary>The shown player's picture: the default silhouette until the social network's portrait arrives.</summary>
+    public Image? userPicImage;
+    public Sprite? defaultSp;
+    private Routine? _pictureRoutine;
+
     /// <summary>Set by a team's member list: the profile's team button then opens nothing (the team is what is shown).</summary>
     public bool disableClanInfoClick;
     public Label? stats;
@@ -91,6 +96,16 @@ public partial class UIUserProfilePopup : UIPopupWindow
         changeNameButton?.SceneObject.SetActive(true);
     }
 
+    private void ShowPicture(SocialProfile profile)
+    {
+        if (_pictureRoutine is not null) StopRoutine(_pictureRoutine);
+        _pictureRoutine = null;
+        if (userPicImage is null) return;
+        userPicImage.Sprite = defaultSp;
+        if (string.IsNullOrEmpty(profile.fbavatarurl)) return;
+        _pictureRoutine = StartRoutine(UtilityTools.Instance.GetUserImage(profile.facebookid.ToString(CultureInfo.InvariantCulture), userPicImage, profile.fbavatarurl));
+    }
+
     private static string Format(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, Language.Get(key), values);
 
     public void OnShowUserProfile(SocialProfile? profile)
@@ -117,6 +132,7 @@ public partial class UIUserProfilePopup : UIPopupWindow
         gotRequestsError = false;
         _lostConnectionBlock?.SetActive(false);
         _currentUserProfile = profile;
+        ShowPicture(profile);
         var own = profile.usertag == Me;
         changeNameButton?.SceneObject.SetActive(own);
         ShowFollowButtons(own ? null : profile);
@@ -256,8 +272,10 @@ public partial class UIUserProfilePopup : UIPopupWindow
         AppWindowKit.Localized(parts.Title!, "SocialPlay.Profile.Title");
         parts.Close!.OnClick.AddListener(w.OnClickCloseButton);
         var avatar = UIWindowKit.Rect("Avatar", panel, new Vector2(-190, 250), new Vector2(170, 170)).SceneObject.AddComponent<Image>();
-        avatar.Sprite = SocialArt.Get("avatar");
+        avatar.Sprite = w.defaultSp = SocialArt.Get("avatar");
         avatar.RaycastTarget = false;
+        avatar.PreserveAspect = true;
+        w.userPicImage = avatar;
         w.nick = UIWindowKit.Text(panel, "Nick", new Vector2(90, 300), new Vector2(340, 56), 40, UIArt.TextOnPanel, bold: true);
         w.nick.Alignment = TextAnchor.MiddleLeft;
         w.usertag = UIWindowKit.Text(panel, "Tag", new Vector2(90, 252), new Vector2(340, 40), 26, UIArt.TextOnPanel);

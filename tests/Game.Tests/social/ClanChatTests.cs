@@ -99,6 +99,7 @@ public class ClanChatTests
         Assert.False(row.helpButton!.Interactable);
         ann.Until(() => ann.Game.GetCoins() == coins + ClanActions.HelpCoins && annsWindow.RequestRows is [{ look: UIClanChatRequestLifeItem.Look.Helped }], "the help was not paid");
         Assert.Equal("1/5", annsWindow.RequestRows[0].counterText!.Text);
+        Assert.Contains(ann.Host.LogEntries, e => e.Message.EndsWith("UIInformationWindowPopup  = +5 coins.", StringComparison.Ordinal));
         annsWindow.RequestRows[0].OnButtonClick();
         Assert.True(Told(ann.Host, "SocialPlay.Clan.AlreadyHelped"));
         Assert.Equal(coins + ClanActions.HelpCoins, ann.Game.GetCoins());
@@ -152,7 +153,7 @@ public class ClanChatTests
         for (var i = 0; i < mails; i++)
         {
             var gift = new JsonArray(new JsonObject { ["type"] = "Coins", ["amount"] = "10" });
-            kit.Server.Server.Store.AddRow("mail", ann.Tag, new JsonObject { ["from"] = "0", ["to"] = ann.Tag, ["attachments"] = gift, ["msgtype"] = 4, ["socialref"] = "admin" }.ToJsonString(), 1 + i);
+            kit.Server.Server.Store.AddMail(ann.Tag, "0", 4, new JsonObject { ["from"] = "0", ["to"] = ann.Tag, ["attachments"] = gift, ["msgtype"] = 4, ["socialref"] = "admin" }.ToJsonString(), 1 + i);
         }
         var fetched = false;
         MessagesManager.OnMailsRequestsReady = (_, _) => fetched = true;

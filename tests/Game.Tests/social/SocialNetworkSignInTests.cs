@@ -28,6 +28,33 @@ public class SocialNetworkSignInTests
     }
 
     [Fact]
+    public void The_settings_button_says_log_out_from_its_first_opening_while_signed_in_and_its_press_signs_out()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        Assert.True(SignInThroughPopup(ann, "Ann"));
+
+        // The first opening of the run: the label's localiser starts after the window has set it.
+        var settings = UIMainController.Instance.GetWindow<UISettingsWindow>(UISettingsWindow.WindowId)!;
+        settings.OpenWindow();
+        ann.Host.StepSeconds(0.5f);
+        Assert.Equal(Language.Get(UISettingsWindow.LOG_OUT_TEXT_KEY), settings._fbButtonText!.Text);
+        Language.SwitchLanguage(LanguageCode.ZH_CN, false);
+        ann.Host.Step();
+        Assert.Equal(Language.Get(UISettingsWindow.LOG_OUT_TEXT_KEY), settings._fbButtonText.Text);
+        Language.SwitchLanguage(LanguageCode.EN, false);
+
+        settings.OnClickFacebook();
+        Assert.False(FacebookActions.IsFacebookLoggedIn());
+        Assert.Equal(Language.Get(UISettingsWindow.LOG_IN_TEXT_KEY), settings._fbButtonText.Text);
+        settings.CloseWindow();
+        ann.Host.StepSeconds(0.5f);
+        settings.OpenWindow();
+        ann.Host.StepSeconds(0.5f);
+        Assert.Equal(Language.Get(UISettingsWindow.LOG_IN_TEXT_KEY), settings._fbButtonText.Text);
+    }
+
+    [Fact]
     public void Friends_on_the_network_become_friends_in_the_game_and_see_each_others_names()
     {
         using var kit = new SocialKit();

@@ -705,6 +705,13 @@ public sealed class RoadPlayer
     private void CheckWallet(GameController game)
     {
         var (coins, stars) = (game.GetCoins(), game.GetStars());
+        // The star box, once full, opens and takes its stars for its gifts: that is shown (its count at the full mark).
+        var box = game.GameSettings.StarBoxMax;
+        if (stars < ledgerStars && box > 0 && (ledgerStars - stars) % box == 0 && grantedBy.Contains(UIOpenGiftBoxPopup.Id))
+        {
+            record.Note(frame, $"the star box took {ledgerStars - stars} stars");
+            ledgerStars = stars;
+        }
         if (coins < ledgerCoins) record.Fault(frame, $"coins lost: the screens account for {ledgerCoins}, the wallet holds {coins}");
         if (stars < ledgerStars) record.Fault(frame, $"stars lost: the screens account for {ledgerStars}, the wallet holds {stars}");
         if (coins > ledgerCoins || stars > ledgerStars) record.Note(frame, $"granted by {string.Join(", ", grantedBy)}: {coins - ledgerCoins} coins, {stars - ledgerStars} stars");

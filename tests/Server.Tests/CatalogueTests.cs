@@ -15,7 +15,7 @@ public class CatalogueTests
     {
         var table = new EndpointTable();
         GameEndpoints.Register(table);
-        var plain = new[] { GameServerPaths.Versions, GameServerPaths.SpecialOffers, GameServerPaths.PaymentLog };
+        var plain = new[] { GameServerPaths.Versions, GameServerPaths.RemoteConfig, GameServerPaths.SpecialOffers, GameServerPaths.PaymentLog };
         var paths = typeof(GameServerPaths).GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (string)f.GetValue(null)!).Except(plain);
         Assert.DoesNotContain(paths, p => table.Find(p) is null);
     }

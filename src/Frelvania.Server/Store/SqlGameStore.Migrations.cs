@@ -20,6 +20,7 @@ public abstract partial class SqlGameStore
         (2, "tables", s => s.RunScript("0002_tables")),
         (3, "carry over the general tables", s => s.CarryOver()),
         (4, "rank counts", s => s.RunScript("0004_rank_counts")),
+        (5, "rank counts in shards", s => s.RunScript("0005_rank_count_shards")),
     ];
 
     /// <summary>Brings the schema up to date (see the class). PostgreSQL holds a lock of the database meanwhile, so

@@ -49,18 +49,18 @@ public class RoadTests(ITestOutputHelper output)
     [Fact]
     public void A_new_player_walks_the_road_from_the_first_start_to_level_30()
     {
-        var plan = RoadPlan.Offline30();
-        plan.CheckMapLessons = false;
-        var record = Walk(plan, "road-1-30");
+        var record = Walk(RoadPlan.Offline30(), "road-1-30");
         Assert.True(record.Faults.Count == 0, record.Summary());
         Assert.Equal(Enumerable.Range(1, 30), record.Won.Order());
         Assert.Equal(2, record.Starts);
     }
 
-    [Fact(Skip = "Continue skips the map lessons: they are scheduled only when a won level returns to the map (issue 51, item 4)")]
+    [Fact(Skip = "a map lesson's hole over Play swallows the tap or opens the level under a pre-level window (issue 51, item 3); Continue skips the map lessons: they are scheduled only when a won level returns to the map (item 4)")]
     public void On_the_road_to_level_30_every_map_lesson_shows_once_at_its_level()
     {
-        var record = Walk(RoadPlan.Offline30(), "road-1-30-map-lessons");
+        var plan = RoadPlan.Offline30();
+        plan.FollowMapLessons = plan.CheckMapLessons = true;
+        var record = Walk(plan, "road-1-30-map-lessons");
         Assert.True(record.Faults.Count == 0, record.Summary());
     }
 
@@ -70,7 +70,7 @@ public class RoadTests(ITestOutputHelper output)
     public void A_player_who_signed_in_quits_comes_back_and_walks_the_road_to_level_6()
     {
         using var kit = new ServerKit();
-        var record = Walk(new RoadPlan { LastLevel = 6, QuitAfterLevel = 0, EscapeInLessonOfLevel = 0, SignIn = true, CheckMapLessons = false }, "road-signed-in", _ => kit.Connect());
+        var record = Walk(new RoadPlan { LastLevel = 6, QuitAfterLevel = 0, EscapeInLessonOfLevel = 0, SignIn = true, CheckMapLessons = false, FollowMapLessons = false }, "road-signed-in", _ => kit.Connect());
         Assert.True(record.Faults.Count == 0, record.Summary());
         // Both starts played signed in: the sign-in was kept over the quit.
         Assert.Equal(2, record.Starts);

@@ -530,7 +530,9 @@ public partial class DodController
                         }
                     }
                     if (best >= 0) return best;
-                    Log.Error("LessManualSolution 没找到纯手动解，改为找 自动解最少的");
+                    // A board on which every colour choice makes a lying match, or none leaves a move, is met in play:
+                    // the refill falls back to the fewest lying matches. Worth a warning, not an error.
+                    Log.Warning("LessManualSolution 没找到纯手动解，改为找 自动解最少的");
                     dDAType = DDAType.LessAutoSolution;
                     return SelectLessAuto();
                 }

@@ -86,10 +86,12 @@ public static class LevelWindowKit
         var rect = UIWindowKit.Rect("TaskItem", parent, Vector2.Zero, new Vector2(size, size + 26));
         rect.SceneObject.AddComponent<LayoutElement>().PreferredWidth = size;
         var info = rect.SceneObject.AddComponent<UICollectTaskInfo>();
-        info.Icon = Icon(rect, "Icon", "white", new Vector2(0, 14), new Vector2(size * 0.8f, size * 0.8f));
-        info.redCount = UIWindowKit.Text(rect, "RedCount", new Vector2(-size * 0.3f, -size * 0.5f), new Vector2(size * 0.6f, 36), 30, Color.FromBytes(0xE0, 0x33, 0x2B), bold: true);
+        // The count sits right under the icon, inside the slot (and so inside the goals' inset behind the row).
+        info.Icon = Icon(rect, "Icon", "white", new Vector2(0, 20), new Vector2(size * 0.8f, size * 0.8f));
+        var countY = -size * 0.5f + 12f;
+        info.redCount = UIWindowKit.Text(rect, "RedCount", new Vector2(-size * 0.3f, countY), new Vector2(size * 0.6f, 36), 30, Color.FromBytes(0xE0, 0x33, 0x2B), bold: true);
         info.redCount.Alignment = TextAnchor.MiddleRight;
-        info.Counter = UIWindowKit.Text(rect, "Counter", new Vector2(size * 0.3f, -size * 0.5f), new Vector2(size * 0.6f, 36), 30, UIArt.TextOnPanel, bold: true);
+        info.Counter = UIWindowKit.Text(rect, "Counter", new Vector2(size * 0.3f, countY), new Vector2(size * 0.6f, 36), 30, UIArt.TextOnPanel, bold: true);
         info.Counter.Alignment = TextAnchor.MiddleLeft;
         info.CompleteIcon = Icon(rect, "Done", "tick", new Vector2(size * 0.32f, -size * 0.12f), new Vector2(46, 46));
         info.CompleteIcon.SceneObject.SetActive(false);
@@ -136,7 +138,7 @@ public static class LevelWindowKit
             if (slot.Counter is not null)
             {
                 slot.Counter.Color = UIArt.TextOnPanel;
-                slot.Counter.RectTransform.AnchoredPosition = new Vector2(0, -52);
+                slot.Counter.RectTransform.AnchoredPosition = new Vector2(0, slot.Counter.RectTransform.AnchoredPosition.Y);
                 slot.Counter.Alignment = TextAnchor.MiddleCenter;
             }
             slot.SetIcon(id);

@@ -45,23 +45,23 @@ public class UITryLevelAgainWindow : UIBaseWindow
 
         w.npcChoice = NpcHelperChoice.Build(panel, 210, tryAgain: true);
         LevelWindowKit.Dark(panel, "GoalsCaption", HudText.Get("TryLevelAgain.Goals", "Goals"), new Vector2(0, -110), new Vector2(500, 44), 30, bold: true);
-        w.LevelTasksContainer = LevelWindowKit.GoalsRow(panel, new Vector2(0, -190), new Vector2(560, 120));
+        w.LevelTasksContainer = LevelWindowKit.GoalsRow(panel, new Vector2(0, -202), new Vector2(560, 150));
 
-        LevelWindowKit.Dark(panel, "BoostersCaption", HudText.Get("TryLevelAgain.Boosters", "Take a booster along"), new Vector2(0, -280), new Vector2(520, 44), 30);
+        LevelWindowKit.Dark(panel, "BoostersCaption", HudText.Get("TryLevelAgain.Boosters", "Take a booster along"), new Vector2(0, -302), new Vector2(520, 44), 30);
         BoosterType[] kinds = [BoosterType.Bomb_Square, BoosterType.Bomb_Rainbow, BoosterType.Bomb_FishFly];
         for (var i = 0; i < kinds.Length; i++)
         {
             var type = kinds[i];
-            var element = UIBoosterElement.Make(panel, type, new Vector2(-170 + i * 170, -370));
+            var element = UIBoosterElement.Make(panel, type, new Vector2(-170 + i * 170, -388));
             element.Button!.OnClick.AddListener(() => w.OnBoosterButtonClick(type));
             w.boosterElements.Add(element);
         }
 
-        w.RetryButton = UIWindowKit.Button(panel, "Retry", UIArt.ButtonStyle.Green, new Vector2(0, -500), new Vector2(400, 124), out var retry, 50);
+        w.RetryButton = UIWindowKit.Button(panel, "Retry", UIArt.ButtonStyle.Green, new Vector2(0, -518), new Vector2(400, 124), out var retry, 50);
         retry.Text = HudText.Get("TasksForLevelWindow.Retry", "Retry");
         w.RetryButton.OnClick.AddListener(w.ButtonRetryAction);
         // The grey Retry stands in while a locked NPC is on the stage.
-        w.greyRetryButton = UIWindowKit.Button(panel, "GreyRetry", UIArt.ButtonStyle.Blue, new Vector2(0, -500), new Vector2(400, 124), out var grey, 50);
+        w.greyRetryButton = UIWindowKit.Button(panel, "GreyRetry", UIArt.ButtonStyle.Blue, new Vector2(0, -518), new Vector2(400, 124), out var grey, 50);
         grey.Text = retry.Text;
         grey.Color = Color.White.WithAlpha(0.7f);
         w.greyRetryButton.GetComponent<Image>()!.Color = Color.FromBytes(0xB4, 0xB4, 0xBC);

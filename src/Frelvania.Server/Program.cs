@@ -5,7 +5,7 @@ namespace Frelvania.Server;
 
 public static class Program
 {
-    public const string Usage = "usage: Frelvania.Server [--urls URL] [--db FILE.db | --postgres CONNECTION] [--key-file FILE] [--session-hours N] [--newest-build N] [--least-build N] [--design-levels DIR]";
+    public const string Usage = "usage: Frelvania.Server [--urls URL] [--db FILE.db | --postgres CONNECTION] [--key-file FILE] [--session-hours N] [--newest-build N] [--least-build N] [--design-levels DIR] [--remote-config FILE] [--stop-seconds N]";
 
     public static int Main(string[] args)
     {
@@ -27,6 +27,8 @@ public static class Program
                     case "--newest-build": options.NewestBuild = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--least-build": options.LeastBuild = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--design-levels": options.DesignLevelsFolder = Path.GetFullPath(Next()); break;
+                    case "--remote-config": options.RemoteConfigFile = Path.GetFullPath(Next()); break;
+                    case "--stop-seconds": options.StopTimeout = TimeSpan.FromSeconds(double.Parse(Next(), CultureInfo.InvariantCulture)); break;
                     case "-h" or "--help": Console.WriteLine(Usage); return 0;
                     default: throw new ArgumentException("unknown option " + args[i]);
                 }
@@ -43,7 +45,19 @@ public static class Program
         options.SigningKey = key;
         var app = GameServerApp.Build(options);
         app.Logger.LogInformation("Signing key from {Where}; data in {Data}", where, options.PostgresConnection is null ? options.SqliteFile : "PostgreSQL");
-        app.Run();
+        try
+        {
+            app.Start();
+        }
+        catch (IOException ex)
+        {
+            // A port in use, mostly: said plainly, like the other faults of the start, not as a crash.
+            app.Logger.LogError("The server could not listen on {Urls}: {Why}", options.Urls, ex.Message);
+            return 2;
+        }
+        app.Logger.LogInformation("Listening on {Addresses}", string.Join(" ", app.Urls));
+        // Until SIGTERM or Ctrl+C: then the requests in flight finish and the process ends with 0.
+        app.WaitForShutdown();
         return 0;
     }
 

@@ -38,6 +38,10 @@ public sealed class ServerOptions
     /// downloads of the test tools); null serves none.</summary>
     public string? DesignLevelsFolder { get; set; }
 
+    /// <summary>The remote configuration file served at "v2/config.remote"; null serves "Content/remoteConfig.json"
+    /// beside the server.</summary>
+    public string? RemoteConfigFile { get; set; }
+
     /// <summary>The clock of the server's answers (tests move it).</summary>
     public Func<long> NowMs { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 
@@ -50,6 +54,16 @@ public sealed class ServerOptions
     /// <summary>For tests of a lost answer: awaited after a path's request has been handled and before its answer is
     /// written, so a test can hold answers back (or count the requests handled).</summary>
     public Func<string, Task>? BeforeAnswer { get; set; }
+
+    /// <summary>How long a stop (SIGTERM, Ctrl+C) waits for the requests in flight to finish before it drops them; no new
+    /// connection is taken meanwhile.</summary>
+    public TimeSpan StopTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>How often the health path asks the database at most; callers in between share the last answer.</summary>
+    public TimeSpan HealthInterval { get; set; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>How long the health path waits for the database before it counts it as down.</summary>
+    public TimeSpan HealthTimeout { get; set; } = TimeSpan.FromSeconds(2);
 
     /// <summary>Requests and answers are logged by path and status only; bodies never.</summary>
     public bool LogRequests { get; set; } = true;

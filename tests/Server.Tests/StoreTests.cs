@@ -23,7 +23,6 @@ public class StoreTests
     {
         private readonly string? folder;
         private readonly string? database;
-        private readonly string? admin;
 
         public TempStore(string kind)
         {
@@ -34,15 +33,8 @@ public class StoreTests
             }
             else
             {
-                admin = Environment.GetEnvironmentVariable(PostgresVariable)!;
-                database = "frelvania_test_" + Guid.NewGuid().ToString("N");
-                using (var c = new NpgsqlConnection(admin))
-                {
-                    c.Open();
-                    using var cmd = new NpgsqlCommand("CREATE DATABASE " + database, c);
-                    cmd.ExecuteNonQuery();
-                }
-                Store = new PostgresGameStore(new NpgsqlConnectionStringBuilder(admin) { Database = database }.ToString());
+                (database, var connection) = TestDatabases.Create("frelvania_test_");
+                Store = new PostgresGameStore(connection);
             }
             Store.Migrate();
         }
@@ -53,12 +45,7 @@ public class StoreTests
         {
             Store.Dispose();
             if (folder is not null) Directory.Delete(folder, true);
-            if (database is null) return;
-            NpgsqlConnection.ClearAllPools();
-            using var c = new NpgsqlConnection(admin);
-            c.Open();
-            using var cmd = new NpgsqlCommand("DROP DATABASE IF EXISTS " + database + " WITH (FORCE)", c);
-            cmd.ExecuteNonQuery();
+            if (database is not null) TestDatabases.Drop(database);
         }
     }
 
@@ -97,12 +84,15 @@ public class StoreTests
         Assert.Null(store.StoreSave(tag, 999, "{\"n\":9}", "en", 2000));
         Assert.Equal(1001, store.StoreSave(tag, 1000, "{\"n\":2}", "en", 500));
         Assert.Equal(new StoredSave("{\"n\":2}", 1001), store.LoadSave(tag));
-        store.AddRow("mail", tag, "{}", 1);
-        store.PutDoc("profile", tag, "{}", 1);
+        store.AddMail(tag, "0", 1, "{}", 1);
+        store.AddRow("track", tag, "{}", 1);
+        store.UploadResult(tag, 3, 2, 10, 1);
         store.RemoveAccount(tag);
         Assert.Null(store.LoadSave(tag));
-        Assert.Null(store.GetDoc("profile", tag));
-        Assert.Equal(0, store.CountRows("mail", tag));
+        Assert.Null(store.GetProfile(tag));
+        Assert.Empty(store.Mails(tag, 10));
+        Assert.Empty(store.LevelResults(tag, 0, 10));
+        Assert.Equal(0, store.CountRows("track", tag));
     }
 
     [Theory]

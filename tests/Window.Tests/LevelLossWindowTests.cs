@@ -13,7 +13,7 @@ public class LevelLossWindowTests
 {
     // Where the windows put their buttons in the default 720 × 1280 window (canvas units are window pixels there).
     private static readonly (int X, int Y) GiveUp = (658, 162);
-    private static readonly (int X, int Y) Retry = (360, 1188);
+    private static readonly (int X, int Y) Retry = (360, 1170);
     private static readonly (int X, int Y) SkipLesson = (600, 385);
 
     [Fact]

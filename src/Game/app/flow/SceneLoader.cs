@@ -48,8 +48,8 @@ public class SceneLoader : MonoSingleton<SceneLoader>
     /// <summary>Whether the start-up went on without the server's answer.</summary>
     public bool IsForceLogin => _forceLogin;
 
-    /// <summary>Whether the start-up's first load of the map has begun and the map is not up yet (its switch not
-    /// announced through <see cref="OnSceneChanged"/>).</summary>
+    /// <summary>Whether the start-up has begun and its map is not up yet (its switch not announced through
+    /// <see cref="OnSceneChanged"/>).</summary>
     public bool IsStartMapPending { get; private set; }
 
     public static SceneLoader GetOrCreate() => HasInstance ? Instance! : CreateInstance(true);
@@ -88,6 +88,10 @@ public class SceneLoader : MonoSingleton<SceneLoader>
     public void ShowSplashScreen()
     {
         splashScene = true;
+        // From here until the map is up, a press of play on the loading window waits for the map: a press while the
+        // sign-in, the bundles or the map's load were still to come closed the window over no map, and the map then
+        // came up taking no tap.
+        IsStartMapPending = true;
         // The social network's client starts with the start-up; a sign-in it kept from the last run holds.
         FacebookActions.InitFbSdk();
         LoadingWindow?.ShowBackGround(true);

@@ -530,9 +530,8 @@ public partial class DodController
                         }
                     }
                     if (best >= 0) return best;
-                    // A board on which every colour choice makes a lying match, or none leaves a move, is met in play:
-                    // the refill falls back to the fewest lying matches. Worth a warning, not an error.
-                    Log.Warning("LessManualSolution 没找到纯手动解，改为找 自动解最少的");
+                    // An ordinary turn of the refill (no candidate gives only manual matches), not a fault.
+                    Log.Info("LessManualSolution: no refill gives manual matches only; the one with the fewest automatic matches is taken");
                     dDAType = DDAType.LessAutoSolution;
                     return SelectLessAuto();
                 }

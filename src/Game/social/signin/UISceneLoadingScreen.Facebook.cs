@@ -19,7 +19,7 @@ public partial class UISceneLoadingScreen
     private bool photoSubscribed;
 
     /// <summary>At the opening: the own picture asked for when signed in without one, and the routine that shows the
-    /// sign-in button until the player is signed in.</summary>
+    /// sign-in button until the player is signed in, then the profile button.</summary>
     private void PrepareFacebook()
     {
         if (FacebookActions.IsFacebookLoggedIn() && FacebookActions.playterAvaterTexture is null)
@@ -39,7 +39,9 @@ public partial class UISceneLoadingScreen
         if (!SceneObject.IsAlive() || !IsWindowVisible()) yield break;
         ShowSignInButton(false);
         ShowPrifileButton(true);
-        if (firstEnterFlag) OnClickPlayButton();
+        // A player signed in from an earlier run is found signed in at the start-up's opening: play is pressed for
+        // them with the play buttons (ShowPlayButton), once the map and the main screen are in. Pressed here, it closed
+        // the window before the map was on its way, and every later start came up on a map that took no tap.
     }
 
     private void ShowSignInButton(bool show)

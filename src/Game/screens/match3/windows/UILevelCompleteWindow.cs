@@ -99,20 +99,40 @@ public class UILevelCompleteWindow : UIBaseWindow
         video.RaycastTarget = false;
         w.BtnWatchCoinAdCount = adLabel;
         w.BtnCoinAd.OnClick.AddListener(w.OnClickCoinAdvert);
+        MLClickTrigger.Count(w.BtnCoinAd, parts.Root.Transform);
         w.BtnRetry = UIWindowKit.Button(panel, "Retry", UIArt.ButtonStyle.Blue, new Vector2(-140, -310), new Vector2(250, 116), out var retry, 42);
         retry.Text = HudText.Get("TasksForLevelWindow.Retry", "Retry");
         w.BtnRetry.OnClick.AddListener(w.ButtonRetryAction);
         w.BtnContinue = UIWindowKit.Button(panel, "Continue", UIArt.ButtonStyle.Green, new Vector2(140, -310), new Vector2(250, 116), out var next, 42);
         next.Text = HudText.Get("LevelComplete.Next", "Next");
         w.BtnContinue.OnClick.AddListener(() => w.ButtonContinueAction(true));
+        MLClickTrigger.Count(w.BtnContinue, parts.Root.Transform);
+        MLClickTrigger.Count(w.BtnRetry, parts.Root.Transform);
         w.dailyQuestPanel = LevelCompleteQuestPanel.Attach(panel);
         w.levelPlayerRankBtn = Frelvania.Game.Social.LevelRankEntry.MakeButton(panel, new Vector2(-250, 318), w.OnClickPlayerLevelRankButton);
         w.levelShareBtn = Frelvania.Game.Social.LevelShareEntry.MakeButton(panel, new Vector2(250, 318), () => Frelvania.Game.Social.LevelShareEntry.Open(w.levelKey, w.match3Type, w.currentLevel));
         // The sale stands above the title ribbon, over the dimmed HUD, clear of the daily quest under the window.
         w.salesContainer = UIWindowKit.Picture(panel, "Sales", "panel", new Vector2(0, 582), new Vector2(632, 190), sliced: true).RectTransform;
         w.salesContainer.SceneObject.SetActive(false);
+        // Test builds: two small controls that show the medium rectangle and the banner.
+        var tests = UIWindowKit.Rect("AdvertTests", panel, new Vector2(0, -398), new Vector2(560, 44));
+        foreach (var (name, x, click) in new (string, float, Action)[] { ("MREC", -200, w.OnClickShowRec), ("Banner", 200, w.OnClickShowBanner) })
+        {
+            var b = UIWindowKit.Button(tests, name, UIArt.ButtonStyle.Blue, new Vector2(x, 0), new Vector2(140, 44), out var caption, 22);
+            caption.Text = name;
+            b.OnClick.AddListener(click);
+        }
+        w.advertTestRow = tests.SceneObject;
+        tests.SceneObject.SetActive(false);
         return UIWindowKit.Finish(parts);
     }
+
+    /// <summary>The test row of the advert controls, shown in test builds.</summary>
+    public SceneObject? advertTestRow;
+
+    public void OnClickShowRec() => AdvertisementManager.ShowMRec();
+
+    public void OnClickShowBanner() => AdvertisementManager.ShowBannerAtLoadingWindow();
 
     public void DisableAllButton(bool disable)
     {
@@ -187,6 +207,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         AudioAssistant.Shot("YouWin");
         AudioAssistant.PlayMusicTrack("LvlCompleteFireworksLoop");
         CheckWatchCoinAd(true);
+        advertTestRow?.SetActive(GameController.HasInstance && GameController.Instance!.GameSettings.IsTest);
         StopAllRoutines();
         StartRoutine(Present());
         dailyQuestPanel?.Begin(starCounts);
@@ -457,6 +478,11 @@ public class UILevelCompleteWindow : UIBaseWindow
     {
         StopAllRoutines();
         if (GameController.HasInstance) GameController.Instance!.LevelCompleteWindowShown = false;
+        if (AdvertisementManager.HasInstance)
+        {
+            AdvertisementManager.HideBanner();
+            AdvertisementManager.HideMRec();
+        }
         base.CloseWindow();
     }
 }

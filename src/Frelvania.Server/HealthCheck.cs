@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using Frelvania.Server.Store;
+
+namespace Frelvania.Server;
+
+/// <summary>
+/// The load balancer's health path, "GET /health" (unsigned, no body): 200 "ok" while the database answers, 503 when
+/// it does not or when the server is stopping (so the balancer sends no new requests to an instance that is finishing
+/// its last ones). It is cheap whatever the rate of calls: the database is asked at most once per
+/// <see cref="ServerOptions.HealthInterval"/>, the callers meanwhile share the last answer, and a database that does not
+/// answer in time counts as down. Nothing is logged per call, only when the state changes.
+/// </summary>
+public sealed class HealthCheck(IGameStore store, ServerOptions options, ILogger log)
+{
+    public const string Path = "/health";
+
+    private readonly Lock gate = new();
+    private Task<bool>? probe;
+    private long probedAt;
+    private bool lastHealthy = true;
+
+    /// <summary>Set when the server begins to stop: from then on every answer is 503.</summary>
+    public bool Stopping { get; set; }
+
+    public void Map(WebApplication app)
+    {
+        app.MapMethods(Path, ["GET", "HEAD"], async (HttpContext http) =>
+        {
+            var healthy = !Stopping && await Healthy();
+            http.Response.StatusCode = healthy ? StatusCodes.Status200OK : StatusCodes.Status503ServiceUnavailable;
+            http.Response.ContentType = "text/plain";
+            http.Response.Headers.CacheControl = "no-store";
+            if (!HttpMethods.IsHead(http.Request.Method)) await http.Response.WriteAsync(healthy ? "ok\n" : Stopping ? "stopping\n" : "database unreachable\n");
+        });
+    }
+
+    /// <summary>Whether the database answered lately; one probe at a time, shared by the callers of its interval.</summary>
+    public Task<bool> Healthy()
+    {
+        lock (gate)
+        {
+            var now = Stopwatch.GetTimestamp();
+            if (probe is null || (probe.IsCompleted && Stopwatch.GetElapsedTime(probedAt, now) >= options.HealthInterval))
+            {
+                probedAt = now;
+                probe = Probe();
+            }
+            return probe;
+        }
+    }
+
+    private async Task<bool> Probe()
+    {
+        bool healthy;
+        string? why = null;
+        try
+        {
+            await Task.Run(store.Ping).WaitAsync(options.HealthTimeout);
+            healthy = true;
+        }
+        catch (Exception ex)
+        {
+            // Any failure of the question means the database cannot serve requests: the balancer is told, and the
+            // request handlers meet the same fault and answer it themselves.
+            healthy = false;
+            why = ex is TimeoutException ? "no answer within " + options.HealthTimeout.TotalSeconds + " s" : ex.GetType().Name;
+        }
+        if (healthy != lastHealthy)
+        {
+            lastHealthy = healthy;
+            if (healthy) log.LogInformation("Health: the database answers again");
+            else log.LogWarning("Health: the database does not answer ({Why}); the health path answers 503", why);
+        }
+        return healthy;
+    }
+}

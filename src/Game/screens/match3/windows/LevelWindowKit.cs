@@ -101,6 +101,9 @@ public static class LevelWindowKit
         return info;
     }
 
+    /// <summary>The size of a goal slot that keeps its icon and count inside a row (and its inset) this high.</summary>
+    private static float SlotSizeFor(Transform row) => row is RectTransform r ? MathF.Min(104f, r.SizeDelta.Y - 36f) : 104f;
+
     /// <summary>Fills the row with the goals' progress: collected in red beside "/need", a tick for a met goal.</summary>
     public static void FillProgress(Transform row, IEnumerable<CollectingTask> tasks, int hard)
     {
@@ -108,7 +111,7 @@ public static class LevelWindowKit
         foreach (var task in tasks)
         {
             if (task.TargetId < 0) continue;
-            var slot = Slot(row);
+            var slot = Slot(row, SlotSizeFor(row));
             slot.SetTaskPanelFontDiff(hard);
             if (slot.Counter is not null) slot.Counter.Color = UIArt.TextOnPanel;
             slot.SetIcon(task.TargetId);
@@ -133,7 +136,7 @@ public static class LevelWindowKit
         Clear(row);
         foreach (var (id, amount) in goals)
         {
-            var slot = Slot(row);
+            var slot = Slot(row, SlotSizeFor(row));
             slot.SetTaskPanelFontDiff(hard);
             if (slot.Counter is not null)
             {

@@ -24,13 +24,14 @@ public static class ScaleBench
           --database NAME         the benchmark's database, made when missing (frelvania_bench)
           --players N             players seeded in bulk (1000000); --saves N of them with a cloud save (100000)
           --save-kb N             the size of a save (20)
-          --reseed                drop the database and seed it again
+          --reseed                drop the database and seed it again; --seed-only stops after the seeding
           --instances LIST        instance counts measured (1,2,4)
           --clients LIST          client counts measured (1,16,64,256)
           --calls LIST            login,save,heartbeat,leaderboard,team,life (all)
           --seconds N             measured seconds per figure (10); --warmup N before each (2)
           --haproxy               clients go through HAProxy (deploy/haproxy.cfg) instead of round robin
-          --server-cpus LIST      taskset CPU list for the instances (e.g. 0-7); --client-cpus LIST for this process
+          --server-cpus LIST      taskset CPU list for the instances (e.g. 0-7), or one per instance split by "/"
+                                  (0-2/3-5/6-8/9-11: instance k gets the k-th); --client-cpus LIST for this process
           --server-dll PATH       a server program already built (default: built here in Release)
           --port N                the first instance's port (7101; HAProxy on N-1)
           --pool N                each instance's largest database connection pool (Npgsql's default 100)
@@ -48,6 +49,7 @@ public static class ScaleBench
         public int Saves = 100_000;
         public int SaveKb = 20;
         public bool Reseed;
+        public bool SeedOnly;
         public int[] Instances = [1, 2, 4];
         public int[] Clients = [1, 16, 64, 256];
         public string[] Calls = ["login", "save", "heartbeat", "leaderboard", "team", "life"];
@@ -88,6 +90,7 @@ public static class ScaleBench
         if (s.ClientCpus is not null && (OperatingSystem.IsLinux() || OperatingSystem.IsWindows())) Process.GetCurrentProcess().ProcessorAffinity = CpuMask(s.ClientCpus);
         var repo = FindRepository();
         var connection = PrepareDatabase(s);
+        if (s.SeedOnly) return 0;
         var dll = s.ServerDll ?? Instances.Build(repo, Path.Combine(Path.GetTempPath(), "frelvania-bench-server"));
         var key = SigningKey.Generate();
         var keyBytes = Encoding.UTF8.GetBytes(key);
@@ -140,6 +143,7 @@ public static class ScaleBench
                 case "--saves": s.Saves = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--save-kb": s.SaveKb = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--reseed": s.Reseed = true; break;
+                case "--seed-only": s.SeedOnly = true; break;
                 case "--instances": s.Instances = Ints(Next()); break;
                 case "--clients": s.Clients = Ints(Next()); break;
                 case "--calls": s.Calls = Next().Split(','); break;

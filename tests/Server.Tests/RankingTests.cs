@@ -30,21 +30,41 @@ public class RankingTests
         List<string> Sorted(int? country) => players.Where(p => country is null || p.country == country)
             .OrderByDescending(p => p.level).ThenByDescending(p => p.stars).ThenBy(p => p.tag, StringComparer.Ordinal).Select(p => p.tag).ToList();
 
-        foreach (int? country in new int?[] { null, 1 })
+        void Check()
         {
-            var order = Sorted(country);
-            Assert.Equal(order.Take(100), store.TopPlayers(country, 100).Select(p => p.UserTag));
-            foreach (var tag in order.Where((_, i) => i % 37 == 0).Append(order[^1]).Append(order[0]))
+            foreach (int? country in new int?[] { null, 1 })
             {
-                var place = order.IndexOf(tag) + 1;
-                Assert.Equal(place, store.RankOf(tag, country));
-                var around = store.AroundPlayer(tag, country, 5);
-                var from = Math.Max(0, place - 1 - 5);
-                Assert.Equal(order.Skip(from).Take(place - from + 5).Select((t, i) => ((long)(from + 1 + i), t)), around.Select(a => (a.rank, a.player.UserTag)));
+                var order = Sorted(country);
+                Assert.Equal(order.Take(100), store.TopPlayers(country, 100).Select(p => p.UserTag));
+                foreach (var tag in order.Where((_, i) => i % 37 == 0).Append(order[^1]).Append(order[0]))
+                {
+                    var place = order.IndexOf(tag) + 1;
+                    Assert.Equal(place, store.RankOf(tag, country));
+                    var around = store.AroundPlayer(tag, country, 5);
+                    var from = Math.Max(0, place - 1 - 5);
+                    Assert.Equal(order.Skip(from).Take(place - from + 5).Select((t, i) => ((long)(from + 1 + i), t)), around.Select(a => (a.rank, a.player.UserTag)));
+                }
             }
+            var outsider = players.First(p => p.country != 1).tag;
+            Assert.Equal(0, store.RankOf(outsider, 1));
         }
-        var outsider = players.First(p => p.country != 1).tag;
-        Assert.Equal(0, store.RankOf(outsider, 1));
+        Check();
+        // Players who go up, move country or leave are counted where they are now.
+        for (var i = 0; i < 40; i++)
+        {
+            var (tag, level, stars, country) = players[i];
+            if (i % 4 == 0)
+            {
+                store.RemoveAccount(tag);
+                players[i] = default;
+                continue;
+            }
+            store.SetLevel(tag, level + 1 + i % 3, 2);
+            store.SetNickAndCountry(tag, "q" + i, (country + i) % 3, 2);
+            players[i] = (tag, level + 1 + i % 3, stars, (country + i) % 3);
+        }
+        players.RemoveAll(p => p.tag is null);
+        Check();
 
         // Through the server: a player far down the list gets the best 100, the own place and the neighbours.
         var last = Sorted(null)[^1];
@@ -52,9 +72,9 @@ public class RankingTests
         await client.Login(store.FindAccountByTag(last)!.Token);
         var answer = (await client.Post(GameServerPaths.PersonalRank, new JsonObject { ["listtype"] = 0 }))["data"]!;
         Assert.Equal(Sorted(null).Take(100), answer["arrfriendinfo"]!.AsArray().Select(e => e!["usertag"]!.GetValue<string>()));
-        Assert.Equal(400, answer["myrank"]!.GetValue<long>());
+        Assert.Equal(players.Count, answer["myrank"]!.GetValue<long>());
         var nearby = answer["arrnearby"]!.AsArray();
-        Assert.Equal(Enumerable.Range(395, 6).Select(r => (long)r), nearby.Select(e => e!["rank"]!.GetValue<long>()));
+        Assert.Equal(Enumerable.Range(players.Count - 5, 6).Select(r => (long)r), nearby.Select(e => e!["rank"]!.GetValue<long>()));
         Assert.Equal(last, nearby[^1]!["usertag"]!.GetValue<string>());
         var best = players.First(p => p.tag == Sorted(null)[0]);
         Assert.Equal((best.level, best.stars), (answer["arrfriendinfo"]![0]!["level"]!.GetValue<int>(), answer["arrfriendinfo"]![0]!["totalstars"]!.GetValue<int>()));

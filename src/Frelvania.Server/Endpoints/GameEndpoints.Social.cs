@@ -85,11 +85,11 @@ public static partial class GameEndpoints
             default:
                 int? country = listType == 1 ? ctx.Store.GetProfile(me)?.Country ?? 240 : null;
                 players = ctx.Store.TopPlayers(country, RankedRows).Select(Profiles.Record);
+                var nearby = ctx.Store.AroundPlayer(me, country, Nearby);
                 around = new JsonObject
                 {
-                    ["myrank"] = ctx.Store.RankOf(me, country),
-                    ["arrnearby"] = new JsonArray(ctx.Store.AroundPlayer(me, country, Nearby)
-                        .Select(n => (JsonNode)Social.Entry(Profiles.Record(n.player)).Also(e => e["rank"] = n.rank)).ToArray()),
+                    ["myrank"] = nearby.FirstOrDefault(n => n.player.UserTag == me).rank,
+                    ["arrnearby"] = new JsonArray(nearby.Select(n => (JsonNode)Social.Entry(Profiles.Record(n.player)).Also(e => e["rank"] = n.rank)).ToArray()),
                 };
                 break;
         }

@@ -19,6 +19,7 @@ public abstract partial class SqlGameStore
         (1, "base", s => s.RunScript("0001_base")),
         (2, "tables", s => s.RunScript("0002_tables")),
         (3, "carry over the general tables", s => s.CarryOver()),
+        (4, "rank counts", s => s.RunScript("0004_rank_counts")),
     ];
 
     /// <summary>Brings the schema up to date (see the class). PostgreSQL holds a lock of the database meanwhile, so
@@ -50,22 +51,31 @@ public abstract partial class SqlGameStore
 
     private void RunScript(string name)
     {
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("migrations." + name + ".sql")
+        // A step written once for both databases, or once for each ("NNNN_name.postgres.sql", "….sqlite.sql").
+        var assembly = Assembly.GetExecutingAssembly();
+        using var stream = assembly.GetManifestResourceStream("migrations." + name + ".sql")
+                           ?? assembly.GetManifestResourceStream("migrations." + name + (Sql.Postgres ? ".postgres" : ".sqlite") + ".sql")
                            ?? throw new InvalidOperationException("the migration " + name + " is missing from the server");
         using var reader = new StreamReader(stream);
         foreach (var statement in Statements(Sql.Expand(reader.ReadToEnd()))) Execute(statement);
     }
 
-    /// <summary>The statements of a script: split at a ";" that ends a line, comment lines left out.</summary>
+    /// <summary>The statements of a script: split at a ";" that ends a line, comment lines left out; a function's
+    /// body between "$$" and a trigger's from "CREATE TRIGGER" to "END;" stay whole.</summary>
     private static IEnumerable<string> Statements(string script)
     {
         var statement = new System.Text.StringBuilder();
+        var quoted = false;
+        var trigger = false;
         foreach (var raw in script.Split('\n'))
         {
             var line = raw.TrimEnd();
-            if (line.TrimStart().StartsWith("--", StringComparison.Ordinal)) continue;
+            if (!quoted && line.TrimStart().StartsWith("--", StringComparison.Ordinal)) continue;
             statement.Append(line).Append('\n');
-            if (!line.EndsWith(';')) continue;
+            if (line.Split("$$").Length % 2 == 0) quoted = !quoted;
+            if (line.StartsWith("CREATE TRIGGER", StringComparison.Ordinal) && line.EndsWith(" BEGIN", StringComparison.Ordinal)) trigger = true;
+            if (trigger && line == "END;") trigger = false;
+            if (quoted || trigger || !line.EndsWith(';')) continue;
             var text = statement.ToString().Trim().TrimEnd(';');
             statement.Clear();
             if (text.Length > 0) yield return text;

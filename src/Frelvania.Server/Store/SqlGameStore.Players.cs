@@ -69,22 +69,29 @@ public abstract partial class SqlGameStore
             RankParameters(country, ("l", limit)));
 
     /// <summary>A player's place in the ranking (from 1), worldwide or in the player's country; 0 for no such player.
-    /// The count of the players ahead is a range of the ranking's index.</summary>
-    public long RankOf(string userTag, int? country)
+    /// The players of the higher levels are summed from "rank_counts" (a row a level), those ahead within the own
+    /// level counted from the ranking's index, so the cost grows with the players of one level, not of all.</summary>
+    public long RankOf(string userTag, int? country) => Place(userTag, country)?.rank ?? 0;
+
+    private (long rank, long order)? Place(string userTag, int? country)
     {
-        var key = Query("SELECT rank_order, country FROM profiles WHERE usertag = @t", r => (order: Long(r, 0), country: Int(r, 1)), ("t", userTag));
-        if (key.Count == 0 || (country is not null && key[0].country != country)) return 0;
-        return 1 + Count("SELECT COUNT(*) FROM profiles p WHERE (p.rank_order, p.usertag) < (@o, @t)" + CountryFilter(country),
-            RankParameters(country, ("o", key[0].order), ("t", userTag)));
+        var key = Query("SELECT rank_order, level, country FROM profiles WHERE usertag = @t", r => (order: Long(r, 0), level: Int(r, 1), country: Int(r, 2)), ("t", userTag));
+        if (key.Count == 0 || (country is not null && key[0].country != country)) return null;
+        var (order, level, _) = key[0];
+        var higher = Count("SELECT COALESCE(SUM(players), 0) FROM rank_counts WHERE country = @c AND level > @l", ("c", country ?? -1), ("l", level));
+        // The level's stretch of the ranking's key: -(level * 2^20 + stars) for stars 0 to 2^20 - 1.
+        var first = -((long)level * 1_048_576 + 1_048_575);
+        var ahead = Count("SELECT COUNT(*) FROM profiles p WHERE p.rank_order >= @f AND (p.rank_order, p.usertag) < (@o, @t)" + CountryFilter(country),
+            RankParameters(country, ("f", first), ("o", order), ("t", userTag)));
+        return (1 + higher + ahead, order);
     }
 
     /// <summary>The players just ahead of and just behind a player in the ranking (up to <paramref name="each"/> of
     /// each), with their places, the player among them.</summary>
     public IReadOnlyList<(long rank, ProfileRow player)> AroundPlayer(string userTag, int? country, int each)
     {
-        var rank = RankOf(userTag, country);
-        if (rank == 0 || GetProfile(userTag) is not { } me) return [];
-        var order = Scalar("SELECT rank_order FROM profiles WHERE usertag = @t", ("t", userTag));
+        if (Place(userTag, country) is not { } place || GetProfile(userTag) is not { } me) return [];
+        var (rank, order) = place;
         var ahead = Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) < (@o, @t)" + CountryFilter(country) +
                           " ORDER BY p.rank_order DESC, p.usertag DESC LIMIT @l", ReadProfile, RankParameters(country, ("o", order), ("t", userTag), ("l", each)));
         var behind = Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) > (@o, @t)" + CountryFilter(country) +

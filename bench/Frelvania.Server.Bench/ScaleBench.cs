@@ -36,7 +36,9 @@ public static class ScaleBench
           --port N                the first instance's port (7101; HAProxy on N-1)
           --pool N                each instance's largest database connection pool (Npgsql's default 100)
           --senders N             players sending lives (2000), --friends N friends each (150): a life goes once a day
-                                  to a friend, so a run makes at most senders x friends deliveries before repeating
+                                  to a friend, so a run makes at most senders x friends deliveries before repeating;
+                                  the senders are the last seeded players, or those from --sender-offset N (a second
+                                  run on one day takes others)
           --today-saves N         today's saves/s at 64 clients on one instance, the base of the first target (100)
         A quick run: --players 10000 --saves 1000 --senders 200 --seconds 3 --instances 1 --clients 1,16
         """;
@@ -64,6 +66,7 @@ public static class ScaleBench
         public double TodaySaves = 100;
         public int Senders = 2000;
         public int FriendsPerSender = 150;
+        public int? SenderOffset;
     }
 
     /// <summary>One figure: a call at a number of clients on a number of instances.</summary>
@@ -156,6 +159,7 @@ public static class ScaleBench
                 case "--port": s.Port = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--pool": s.Pool = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--senders": s.Senders = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--sender-offset": s.SenderOffset = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--friends": s.FriendsPerSender = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--today-saves": s.TodaySaves = double.Parse(Next(), CultureInfo.InvariantCulture); break;
                 default: throw new ArgumentException("unknown option " + args[i]);
@@ -240,11 +244,11 @@ public static class ScaleBench
                 }.ToJsonString());
                 return answer["data"]?["clantag"]?.GetValue<string>() ?? throw new InvalidOperationException("a team could not be made: " + answer.ToJsonString());
             });
-            var senderBase = (int)Math.Max(0, seeded.players - s.Senders);
+            var senderBase = s.SenderOffset ?? (int)Math.Max(0, seeded.players - s.Senders);
             var senders = await Many(s.Senders, 32, async i =>
             {
                 var c = new BenchClient(address, key, http);
-                if (seeded.players >= s.Senders * 2) c.Token = Seeder.Token(senderBase + i);
+                if (seeded.players >= s.Senders * 2 && senderBase + s.Senders <= seeded.players) c.Token = Seeder.Token(senderBase + i);
                 await c.Login("bench-sender");
                 return c;
             });
@@ -361,10 +365,11 @@ public static class ScaleBench
                 if (ok) players.InTeam[slot] = join;
                 return (join ? "team join" : "team leave", ok);
             case "life":
-                // A life to a friend not yet given one today: each request takes the next (sender, friend) pair.
+                // A life to a friend not yet given one today: each request takes the next (sender, friend) pair, the
+                // senders in turn, so that requests side by side come from different players as in a game.
                 var pair = Interlocked.Increment(ref players.NextLife) - 1;
-                var sender = (int)(pair / players.FriendsPerSender % players.Senders.Length);
-                var friend = players.Senders[(sender + 1 + (int)(pair % players.FriendsPerSender)) % players.Senders.Length];
+                var sender = (int)(pair % players.Senders.Length);
+                var friend = players.Senders[(sender + 1 + (int)(pair / players.Senders.Length % players.FriendsPerSender)) % players.Senders.Length];
                 var sent = await players.Senders[sender].Post(GameServerPaths.SendOrRequestLife, new JsonObject { ["msgtype"] = 1, ["to"] = new JsonArray(friend.UserTag) }.ToJsonString());
                 return (call, BenchClient.IsOk(sent) && sent["data"]?["delivered"]?.GetValue<int>() == 1);
             default:

@@ -231,6 +231,13 @@ public static class ScaleBench
                 if (stride > 0) c.Token = Seeder.Token(i * stride);
                 await c.Login("bench-client");
                 await c.LoadDate();
+                // A team left from an earlier run is left, so that the client can join the one made for it now.
+                var profile = await c.Post(GameServerPaths.RequestUserProfile, "{}");
+                if (profile["data"]?["clantag"]?.GetValue<string>() is { Length: > 0 } team)
+                {
+                    var left = await c.Post(GameServerPaths.ClanJoinLeft, new JsonObject { ["clantag"] = team, ["join"] = false }.ToJsonString());
+                    if (!BenchClient.IsOk(left)) throw new InvalidOperationException("a team of an earlier run could not be left: " + left.ToJsonString());
+                }
                 if (c.Date == 0 && !await c.Save(s.SaveKb * 1024, 0, 1)) throw new InvalidOperationException("a first save was refused");
                 return c;
             });

@@ -63,6 +63,7 @@ public static class GameServerApp
             ["status"] = 0,
         }.ToJsonString(), ProtocolHeaders.ApplicationJson));
         DesignLevels.Map(app, options);
+        RemoteConfiguration.Map(app, options, log);
         app.MapPost("/v2/" + GameServerPaths.SpecialOffers, (HttpContext http) => PlainPost(http, options, store, log, SecondClient.SpecialOffers));
         app.MapPost("/v2/" + GameServerPaths.PaymentLog, (HttpContext http) => PlainPost(http, options, store, log, SecondClient.PaymentLog));
         foreach (var path in new[] { GameServerPaths.UserValueLogin, GameServerPaths.UserValueAdWorth, GameServerPaths.UserValuePurchaseWorth })

@@ -138,6 +138,28 @@ public class RaceTests
 
     [Theory]
     [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task PlayersGoingUpAtOnceKeepTheRankingsCountsRight(string kind)
+    {
+        using var two = new TwoServers(kind);
+        var players = await Players(two, 40);
+        // Each goes up ten levels and then back down to 0-4 (a save of an older game), all at once.
+        await Task.WhenAll(players.Select(async (c, i) =>
+        {
+            long previous = 0;
+            foreach (var level in Enumerable.Range(1, 10).Append(i % 5))
+            {
+                var saved = await c.Post(GameServerPaths.StateSave, new JsonObject { ["state"] = new JsonObject { ["progressData"] = new JsonObject { ["MaxMatch3Level"] = level } }, ["lang"] = "en", ["previous"] = previous });
+                previous = long.Parse(saved["data"]!["date"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }));
+        // Players of one level share their place: one more than the players of the higher levels.
+        var levels = players.Select((c, i) => (tag: c.UserTag!, level: i % 5)).ToList();
+        Assert.Equal(levels.Select(p => 1L + levels.Count(o => o.level > p.level)), levels.Select(p => two.Store.RankOf(p.tag, null)));
+        Close(players);
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
     public async Task TheCloudSavesCompareAndSetHoldsAcrossBothServers(string kind)
     {
         using var two = new TwoServers(kind);

@@ -158,6 +158,8 @@ public static partial class GameEndpoints
         if (clan.Length == 0 || !ctx.Store.IsMember(clan, ctx.Me.UserTag)) return Answers.GameError("not a member");
         var text = ctx.Body["clanchatmsg"] is JsonObject m ? Social.TextOf(m, "msgcontent") : string.Empty;
         if (text.Length is 0 or > 2000) return Answers.GameError("no message");
+        // A message speaks for the member who posts it: one naming another member as its sender is refused.
+        if (SenderTag(text) is { } sender && sender != ctx.Me.UserTag) return Answers.GameError("not your message");
         if (ctx.Store.PostChat(clan, ctx.Me.UserTag, ctx.Int("msgtype"), text, ctx.NowMs) is null) return Answers.GameError("no such clan");
         return Chat(ctx, clan);
     }
@@ -177,6 +179,16 @@ public static partial class GameEndpoints
         ctx.Store.AddLives(ctx.Me.UserTag, 1, 0, ctx.NowMs);
         Mails.Send(ctx, receiver, Mails.ClanSendLife, "vaskclan", "life@;1");
         return Chat(ctx, clan);
+    }
+
+    /// <summary>The "usertag" field of a chat text, null when it has none.</summary>
+    private static string? SenderTag(string text)
+    {
+        foreach (var field in text.Split("@@"))
+        {
+            if (field.StartsWith("usertag@;", StringComparison.Ordinal)) return field["usertag@;".Length..];
+        }
+        return null;
     }
 
     /// <summary>The chat text with its "received" field one higher; the other fields stay as they were written.</summary>

@@ -3,10 +3,13 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Frelvania.Engine;
 using Frelvania.Game.App;
+using Frelvania.Game.Assets;
+using Frelvania.Game.Events;
 using Frelvania.Game.Map;
 using Frelvania.Game.Match3.Levels;
 using Frelvania.Game.Screens.Match3;
 using Frelvania.Game.Tutorials;
+using Frelvania.Game.UI;
 using Match3Engine;
 
 namespace Frelvania.Game.Tests.Road;
@@ -18,6 +21,10 @@ namespace Frelvania.Game.Tests.Road;
 /// </summary>
 public sealed class RoadPlan
 {
+    /// <summary>The road of the road test and its benchmark: levels 1 to 30 offline, Escape once in level 2's lesson,
+    /// the game quit after level 12 and started again.</summary>
+    public static RoadPlan Offline30() => new() { LastLevel = 30, QuitAfterLevel = 12, EscapeInLessonOfLevel = 2 };
+
     public int LastLevel = 30;
     public Func<int, bool> GoesStraightOn = static level => level % 3 != 0;
     public int EscapeInLessonOfLevel = 2;
@@ -304,6 +311,10 @@ public sealed class RoadPlayer
     private bool Reachable(Button b) =>
         b.IsActiveAndEnabled && b.IsInteractable() && EventSystem.Of(host).Raycast(Centre(b)) is { } hit && Within(hit.Transform, b.Transform);
 
+    /// <summary>A button that would take something for what it gives: a price in its label (the wheel's next spin).</summary>
+    private static bool Priced(Button b) => b.SceneObject.Name is "Spin" or "Open" or "Use" or "Start" or "Take"
+        && b.SceneObject.GetComponentsInChildren<Label>().Any(l => l.IsActiveAndEnabled && l.Text.Any(char.IsDigit));
+
     private string Covering(Button? b) => b is null ? "no button" : $"active {b.IsActiveAndEnabled}, interactable {b.IsInteractable()}, under {EventSystem.Of(host).Raycast(Centre(b))?.SceneObject.Name}";
 
     private static IEnumerable<Button> Buttons(Component root) => root.SceneObject.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled);
@@ -399,7 +410,13 @@ public sealed class RoadPlayer
                 if (Named("Skip") is { } skip) Press(skip, "out of moves offer: skip");
                 return;
             case UITryLevelAgainWindow:
-                if (Named("Retry", "Play") is { } retry) Press(retry, "try again");
+                if (Named("Retry", "Play") is { } retry)
+                {
+                    // The replay starts with the lives the loss left.
+                    livesAtPlay = GameController.Instance!.GetHearts();
+                    record.Plays[levelPlaying] = record.Plays.GetValueOrDefault(levelPlaying) + 1;
+                    Press(retry, $"try again (lives {livesAtPlay})");
+                }
                 return;
         }
         if (w.nameId == UIMainController.QuitGamePopupId)
@@ -411,6 +428,8 @@ public sealed class RoadPlayer
             }
             return;
         }
+        // A price on a button (a digit in its label) is not paid: the player takes what is free, else closes.
+        reachable.RemoveAll(Priced);
         // A window with one button offers nothing else.
         if ((Named(Claims) ?? Named("Close") ?? (reachable.Count == 1 ? reachable[0] : null)) is { } b)
         {
@@ -418,7 +437,7 @@ public sealed class RoadPlayer
             return;
         }
         // A window without a button to press goes by itself (the level's end banners), or the stall watch tells.
-        if (silent != w) record.Note(frame, $"window {w.nameId} shows no button to press: [{string.Join(", ", Buttons(w).Select(x => x.SceneObject.Name + (Reachable(x) ? "" : "(covered)")))}]");
+        if (silent != w) record.Note(frame, $"window {w.nameId} shows no button to press: [{string.Join(", ", Buttons(w).Select(x => x.SceneObject.Name + (Reachable(x) ? (Priced(x) ? "(priced)" : "") : "(under " + EventSystem.Of(host).Raycast(Centre(x))?.SceneObject.Name + ")")))}]");
         silent = w;
         Wait(30);
     }
@@ -737,7 +756,7 @@ public sealed class RoadPlayer
         var game = GameController.Instance!;
         foreach (var w in windows)
         {
-            if (w.nameId != UIMainController.MainScreenId && (grantedBy.Count == 0 || grantedBy[^1] != w.nameId)) grantedBy.Add(w.nameId);
+            if (!IsScreen(w) && !grantedBy.Contains(w.nameId)) grantedBy.Add(w.nameId);
         }
         if (windows.OfType<UILevelCompleteWindow>().FirstOrDefault() is { } shown)
         {

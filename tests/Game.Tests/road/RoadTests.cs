@@ -48,7 +48,7 @@ public class RoadTests(ITestOutputHelper output)
     [Fact(Skip = "the board lessons after level 1 refuse their taught move (issue 51, item 1), Escape in a lesson leaves its step holding the board (item 2), the map lesson swallows Play (item 3) and Continue skips the map lessons (item 4)")]
     public void A_new_player_walks_the_road_from_the_first_start_to_level_30()
     {
-        var record = Walk(new RoadPlan { LastLevel = 30, QuitAfterLevel = 12, EscapeInLessonOfLevel = 2 }, "road-1-30");
+        var record = Walk(RoadPlan.Offline30(), "road-1-30");
         Assert.True(record.Faults.Count == 0, record.Summary());
     }
 

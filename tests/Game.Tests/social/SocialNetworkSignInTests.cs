@@ -28,6 +28,25 @@ public class SocialNetworkSignInTests
     }
 
     [Fact]
+    public void Another_players_profile_shows_their_portrait_from_the_network()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob");
+        Assert.True(SignInThroughPopup(bob, "Bob"));
+        FacebookActions.GetMyFacebookProfile(true);
+        bob.Until(() => kit.Server.Server.Store.GetProfile(bob.Tag)?.Picture is { Length: > 0 }, "Bob's portrait did not reach the server");
+        SocialKit.LoadSocial(ann);
+        var profile = UIMainController.Instance.GetWindow<UIUserProfilePopup>(UIUserProfilePopup.WindowId)!;
+        profile.SetData(bob.Tag, false);
+        profile.OpenPopup(_ => { }, false);
+        ann.Until(() => profile._currentUserProfile?.usertag == bob.Tag, "Bob's profile did not show");
+        Assert.StartsWith("http://127.0.0.1:", profile._currentUserProfile!.fbavatarurl, StringComparison.Ordinal);
+        ann.Until(() => profile.userPicImage!.Sprite != profile.defaultSp, "Bob's portrait did not replace the silhouette");
+        Assert.Equal(100, profile.userPicImage!.Sprite!.Rect.Width);
+    }
+
+    [Fact]
     public void The_settings_button_says_log_out_from_its_first_opening_while_signed_in_and_its_press_signs_out()
     {
         using var kit = new SocialKit();

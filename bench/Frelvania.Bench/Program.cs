@@ -11,7 +11,7 @@ public static class Program
     /// per play printed; a plain process that profilers and counters can watch (<c>--allocations LEVEL PLAYS</c>: the
     /// same with the allocations summed by type). With <c>--transcripts FIRST LAST OUT</c>
     /// the shipped levels' games written out for comparison between builds, and with <c>--compare-transcripts A[,A2] B[,B2]</c>
-    /// two builds' transcripts compared (exit code 1 when a level's games differ).
+    /// two builds' transcripts compared (exit code 1 when a level's games differ); with <c>--road</c> the road test's road once, timed.
     /// </summary>
     public static void Main(string[] args)
     {
@@ -43,6 +43,11 @@ public static class Program
         if (args.Length == 4 && args[0] == "--many" && int.TryParse(args[1], out var from) && int.TryParse(args[2], out var to) && int.TryParse(args[3], out var rounds) && from >= 1 && to >= from && rounds > 0)
         {
             Many(from, to, rounds);
+            return;
+        }
+        if (args.Length == 1 && args[0] is "--road" or "--road-without-escape")
+        {
+            RoadBenchmark.Once(args[0] == "--road", ThreadCpu);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

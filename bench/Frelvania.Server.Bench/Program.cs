@@ -10,13 +10,23 @@ namespace Frelvania.Server.Bench;
 /// account, upload 50 KB saves at 500 requests a second in all for 20 s against a server on loopback; it prints the
 /// rate held, the latencies, the errors, and whether every account's stored save is its last accepted one. Without
 /// it, BenchmarkDotNet measures one "state.save" of a 50 KB save (<see cref="StateSaveBenchmark"/>). PostgreSQL is
-/// reached through FRELVANIA_TEST_POSTGRES.
+/// reached through FRELVANIA_TEST_POSTGRES. <c>--scale</c> runs the load benchmark of several instances over one
+/// PostgreSQL database with a million players (<see cref="ScaleBench"/>; <c>--scale --help</c> lists its switches).
 /// </summary>
 public static class Program
 {
     public static async Task<int> Main(string[] args)
     {
         if (args.Length >= 1 && args[0] == "--load") return await Load(args.Length > 1 && args[1] == "postgres");
+        if (args.Length >= 1 && args[0] == "--scale")
+        {
+            if (args.Contains("--help") || args.Contains("-h"))
+            {
+                Console.WriteLine(ScaleBench.Usage);
+                return 0;
+            }
+            return await ScaleBench.Run(args);
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -79,4 +79,8 @@ public static class GameServerPaths
     public const string Versions = "versions";
     public const string SpecialOffers = "offers.list";
     public const string PaymentLog = "log";
+
+    /// <summary>The remote configuration the game reads its switches from (a public GET; its answer's "data" holds
+    /// whole numbers by key).</summary>
+    public const string RemoteConfig = "config.remote";
 }

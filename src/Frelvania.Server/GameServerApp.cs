@@ -45,10 +45,6 @@ public static class GameServerApp
         var log = app.Logger;
         var table = new EndpointTable();
         GameEndpoints.Register(table);
-        // The handlers run one at a time: most read a record, change it and write it back (a player's level
-        // results, a profile, a team), so two requests of one player side by side used to keep only one change.
-        // The requests waiting for their turn wait without holding a thread.
-        var gate = new SemaphoreSlim(1, 1);
         if (owned) app.Lifetime.ApplicationStopped.Register(store.Dispose);
         var health = new HealthCheck(store, options, log);
         health.Map(app);
@@ -70,16 +66,17 @@ public static class GameServerApp
             ["status"] = 0,
         }.ToJsonString(), ProtocolHeaders.ApplicationJson));
         DesignLevels.Map(app, options);
-        app.MapPost("/v2/" + GameServerPaths.SpecialOffers, (HttpContext http) => PlainPost(http, options, store, gate, log, SecondClient.SpecialOffers));
-        app.MapPost("/v2/" + GameServerPaths.PaymentLog, (HttpContext http) => PlainPost(http, options, store, gate, log, SecondClient.PaymentLog));
+        RemoteConfiguration.Map(app, options, log);
+        app.MapPost("/v2/" + GameServerPaths.SpecialOffers, (HttpContext http) => PlainPost(http, options, store, log, SecondClient.SpecialOffers));
+        app.MapPost("/v2/" + GameServerPaths.PaymentLog, (HttpContext http) => PlainPost(http, options, store, log, SecondClient.PaymentLog));
         foreach (var path in new[] { GameServerPaths.UserValueLogin, GameServerPaths.UserValueAdWorth, GameServerPaths.UserValuePurchaseWorth })
-            app.MapPost("/uservalue/" + path, (HttpContext http) => PlainPost(http, options, store, gate, log, ctx => UserValue.Answer(ctx, path, serviceShape: true)));
+            app.MapPost("/uservalue/" + path, (HttpContext http) => PlainPost(http, options, store, log, ctx => UserValue.Answer(ctx, path, serviceShape: true)));
         SocialNetwork.SocialNetworkService.Map(app, store, options);
-        app.MapPost("/v2/{**path}", (HttpContext http, string path) => Signed(http, path, table, options, store, gate, log));
+        app.MapPost("/v2/{**path}", (HttpContext http, string path) => Signed(http, path, table, options, store, log));
         return app;
     }
 
-    private static async Task Signed(HttpContext http, string path, EndpointTable table, ServerOptions options, IGameStore store, SemaphoreSlim gate, ILogger log)
+    private static async Task Signed(HttpContext http, string path, EndpointTable table, ServerOptions options, IGameStore store, ILogger log)
     {
         var endpoint = table.Find(path);
         if (endpoint is null)
@@ -132,7 +129,7 @@ public static class GameServerApp
         JsonObject answer;
         try
         {
-            answer = await Handle(gate, () => endpoint.Handler(new RequestContext(store, options, json, account, session, now)), http.RequestAborted);
+            answer = await Handle(store, log, path, () => endpoint.Handler(new RequestContext(store, options, json, account, session, now)), http.RequestAborted);
         }
         catch (Exception ex) when (ex is InvalidOperationException or FormatException or JsonException or ArgumentException or KeyNotFoundException)
         {
@@ -145,7 +142,7 @@ public static class GameServerApp
 
     /// <summary>The second client's plain posts: no signature and no authorization header required, though a session
     /// given is honoured (the payment log is kept only from a signed-in player).</summary>
-    private static async Task PlainPost(HttpContext http, ServerOptions options, IGameStore store, SemaphoreSlim gate, ILogger log, Func<RequestContext, JsonObject> handler)
+    private static async Task PlainPost(HttpContext http, ServerOptions options, IGameStore store, ILogger log, Func<RequestContext, JsonObject> handler)
     {
         var path = http.Request.Path.Value ?? "";
         var body = await ReadBody(http, options);
@@ -158,21 +155,24 @@ public static class GameServerApp
         var now = options.NowMs();
         var (outcome, account, session) = Authorize(http.Request.Headers.Authorization.ToString(), AuthKinds.Session, store, now);
         if (outcome != AuthOutcome.Authorized) account = null;
-        var answer = await Handle(gate, () => handler(new RequestContext(store, options, json ?? [], account, session, now)), http.RequestAborted);
+        var answer = await Handle(store, log, path, () => handler(new RequestContext(store, options, json ?? [], account, session, now)), http.RequestAborted);
         await Answer(http, log, path, answer);
     }
 
-    /// <summary>Runs a handler in its turn.</summary>
-    private static async Task<JsonObject> Handle(SemaphoreSlim gate, Func<JsonObject> handler, CancellationToken aborted)
+    /// <summary>Runs a handler in one transaction of the database, side by side with the others: what it reads and
+    /// writes holds as one step whichever server instance over the database runs it (the store locks rows or changes
+    /// them in the statement that checks them, and runs a transaction that lost a race again). A fault of the database
+    /// (down, a value it refuses) is answered as the server's fault, logged in one line.</summary>
+    private static async Task<JsonObject> Handle(IGameStore store, ILogger log, string path, Func<JsonObject> handler, CancellationToken aborted)
     {
-        await gate.WaitAsync(aborted);
         try
         {
-            return handler();
+            return await store.RunAsync(handler, aborted);
         }
-        finally
+        catch (System.Data.Common.DbException ex)
         {
-            gate.Release();
+            log.LogWarning("{Path}: the database failed ({Error}: {Message})", path, ex.GetType().Name, ex.Message);
+            return new JsonObject { ["status"] = StatusWords.ServerError, ["code"] = 0 };
         }
     }
 

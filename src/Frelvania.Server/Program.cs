@@ -5,7 +5,7 @@ namespace Frelvania.Server;
 
 public static class Program
 {
-    public const string Usage = "usage: Frelvania.Server [--urls URL] [--db FILE.db | --postgres CONNECTION] [--key-file FILE] [--session-hours N] [--newest-build N] [--least-build N] [--design-levels DIR] [--stop-seconds N]";
+    public const string Usage = "usage: Frelvania.Server [--urls URL] [--db FILE.db | --postgres CONNECTION] [--key-file FILE] [--session-hours N] [--newest-build N] [--least-build N] [--design-levels DIR] [--remote-config FILE] [--stop-seconds N]";
 
     public static int Main(string[] args)
     {
@@ -27,6 +27,7 @@ public static class Program
                     case "--newest-build": options.NewestBuild = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--least-build": options.LeastBuild = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--design-levels": options.DesignLevelsFolder = Path.GetFullPath(Next()); break;
+                    case "--remote-config": options.RemoteConfigFile = Path.GetFullPath(Next()); break;
                     case "--stop-seconds": options.StopTimeout = TimeSpan.FromSeconds(double.Parse(Next(), CultureInfo.InvariantCulture)); break;
                     case "-h" or "--help": Console.WriteLine(Usage); return 0;
                     default: throw new ArgumentException("unknown option " + args[i]);

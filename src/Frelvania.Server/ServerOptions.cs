@@ -38,6 +38,10 @@ public sealed class ServerOptions
     /// downloads of the test tools); null serves none.</summary>
     public string? DesignLevelsFolder { get; set; }
 
+    /// <summary>The remote configuration file served at "v2/config.remote"; null serves "Content/remoteConfig.json"
+    /// beside the server.</summary>
+    public string? RemoteConfigFile { get; set; }
+
     /// <summary>The clock of the server's answers (tests move it).</summary>
     public Func<long> NowMs { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 

@@ -14,7 +14,11 @@ public class BadRequestFuzzTests
         using var c = new SqliteConnection("Data Source=" + server.Options.SqliteFile + ";Mode=ReadOnly;Pooling=False");
         c.Open();
         var text = new StringBuilder();
-        foreach (var table in new[] { "accounts", "sessions", "saves", "docs", "entries" })
+        foreach (var table in new[]
+                 {
+                     "accounts", "sessions", "saves", "docs", "entries", "profiles", "level_results", "follows", "teams", "team_members", "team_chat", "team_helps",
+                     "mails", "lives_given",
+                 })
         {
             using var cmd = c.CreateCommand();
             cmd.CommandText = "SELECT * FROM " + table + " ORDER BY 1, 2";

@@ -15,7 +15,7 @@ public class CatalogueTests
     {
         var table = new EndpointTable();
         GameEndpoints.Register(table);
-        var plain = new[] { GameServerPaths.Versions, GameServerPaths.SpecialOffers, GameServerPaths.PaymentLog };
+        var plain = new[] { GameServerPaths.Versions, GameServerPaths.RemoteConfig, GameServerPaths.SpecialOffers, GameServerPaths.PaymentLog };
         var paths = typeof(GameServerPaths).GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => (string)f.GetValue(null)!).Except(plain);
         Assert.DoesNotContain(paths, p => table.Find(p) is null);
     }
@@ -68,7 +68,10 @@ public class CatalogueTests
         var members = await ann.Post(GameServerPaths.ClanMemberList, new JsonObject { ["clantorequesttag"] = tag, ["listtype"] = 9 });
         Assert.Equal(2, members["data"]!["arrfriendinfo"]!.AsArray().Count);
 
+        // A message speaks for its poster: Ann cannot post one in Bob's name.
+        Assert.Equal("error", Status(await ann.Post(GameServerPaths.ClanChatPost, new JsonObject { ["clantag"] = tag, ["msgtype"] = 0, ["clanchatmsg"] = new JsonObject { ["msgcontent"] = "usertag@;" + bob.UserTag + "@@usernick@;Bob@@type@;0@@msgcontent@;hi" } })));
         var asked = await bob.Post(GameServerPaths.ClanChatPost, new JsonObject { ["clantag"] = tag, ["msgtype"] = 1, ["clanchatmsg"] = new JsonObject { ["msgcontent"] = "usertag@;" + bob.UserTag } });
+        Assert.Single(asked["data"]!["arrclanchatmsg"]!.AsArray());
         var stamp = asked["data"]!["arrclanchatmsg"]![0]!["timestamp"]!.GetValue<string>();
         await ann.Post(GameServerPaths.ClanSendLife, new JsonObject { ["clantag"] = tag, ["receivertag"] = bob.UserTag, ["timestamp"] = stamp });
         Assert.Equal(1, (await bob.Post(GameServerPaths.StateCheck, null))["data"]!["gifts"]!.GetValue<int>());

@@ -256,7 +256,8 @@ public partial class RunningSeveralTests
             {
                 await probe.ConnectAsync(IPAddress.Loopback, port, limit.Token);
             }
-            catch (SocketException ex) when (ex.SocketErrorCode == SocketError.ConnectionRefused)
+            // A connection the closing listener had taken but not accepted is reset: the listener is gone too.
+            catch (SocketException ex) when (ex.SocketErrorCode is SocketError.ConnectionRefused or SocketError.ConnectionReset)
             {
                 return;
             }

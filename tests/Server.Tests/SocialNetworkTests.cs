@@ -52,6 +52,32 @@ public class SocialNetworkTests
         Assert.Equal(1, bobFriends["summary"]!["total_count"]!.GetValue<int>());
     }
 
+    /// <summary>Two players made friends on the social network after they signed in are friends in the game at once
+    /// (the game sends its social friends only at its sign-in), each listed with the real level and stars.</summary>
+    [Fact]
+    public async Task FriendsMadeOnTheSocialNetworkAreFriendsInTheGame()
+    {
+        using var server = new LoopbackServer();
+        using var ann = new SignedClient(server);
+        using var bob = new SignedClient(server);
+        var (annId, annToken) = await ann.SocialSignIn("ann-secret-0123456789", "Ann");
+        var (bobId, bobToken) = await bob.SocialSignIn("bob-secret-0123456789", "Bob");
+        await ann.Login(facebookId: annId, socialToken: annToken);
+        await bob.Login(facebookId: bobId, socialToken: bobToken);
+        await bob.Post(Frelvania.Protocol.GameServerPaths.LevelStatUpload, new JsonObject { ["lv"] = 1, ["stars"] = 3, ["score"] = 100 });
+        await bob.Post(Frelvania.Protocol.GameServerPaths.StateSave, new JsonObject { ["state"] = new JsonObject { ["progressData"] = new JsonObject { ["MaxMatch3Level"] = 9 } }, ["lang"] = "en", ["previous"] = 0 });
+        Assert.Empty((await ann.Post(Frelvania.Protocol.GameServerPaths.RequestFriendList, new JsonObject()))["data"]!["arrfriendinfo"]!.AsArray());
+
+        using var http = new HttpClient();
+        using var befriend = new HttpRequestMessage(HttpMethod.Post, server.BaseAddress + "social/friends") { Content = new StringContent(new JsonObject { ["id"] = bobId }.ToJsonString(), System.Text.Encoding.UTF8, "application/json") };
+        befriend.Headers.Authorization = new AuthenticationHeaderValue("Bearer", annToken);
+        Assert.Equal(HttpStatusCode.OK, (await http.SendAsync(befriend)).StatusCode);
+
+        var friend = Assert.Single((await ann.Post(Frelvania.Protocol.GameServerPaths.RequestFriendList, new JsonObject()))["data"]!["arrfriendinfo"]!.AsArray())!;
+        Assert.Equal((bob.UserTag, 9, 3), (friend["usertag"]!.GetValue<string>(), friend["level"]!.GetValue<int>(), friend["totalstars"]!.GetValue<int>()));
+        Assert.Equal(ann.UserTag, Assert.Single((await bob.Post(Frelvania.Protocol.GameServerPaths.RequestFriendList, new JsonObject()))["data"]!["arrfriendinfo"]!.AsArray())!["usertag"]!.GetValue<string>());
+    }
+
     [Theory]
     [InlineData("267672268783003.png", HttpStatusCode.OK)]
     [InlineData("..%2F..%2Fserver.db", HttpStatusCode.NotFound)]

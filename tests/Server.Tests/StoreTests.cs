@@ -97,12 +97,15 @@ public class StoreTests
         Assert.Null(store.StoreSave(tag, 999, "{\"n\":9}", "en", 2000));
         Assert.Equal(1001, store.StoreSave(tag, 1000, "{\"n\":2}", "en", 500));
         Assert.Equal(new StoredSave("{\"n\":2}", 1001), store.LoadSave(tag));
-        store.AddRow("mail", tag, "{}", 1);
-        store.PutDoc("profile", tag, "{}", 1);
+        store.AddMail(tag, "0", 1, "{}", 1);
+        store.AddRow("track", tag, "{}", 1);
+        store.UploadResult(tag, 3, 2, 10, 1);
         store.RemoveAccount(tag);
         Assert.Null(store.LoadSave(tag));
-        Assert.Null(store.GetDoc("profile", tag));
-        Assert.Equal(0, store.CountRows("mail", tag));
+        Assert.Null(store.GetProfile(tag));
+        Assert.Empty(store.Mails(tag, 10));
+        Assert.Empty(store.LevelResults(tag, 0, 10));
+        Assert.Equal(0, store.CountRows("track", tag));
     }
 
     [Theory]

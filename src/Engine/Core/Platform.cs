@@ -10,10 +10,28 @@ public interface IPlatform
     string PlatformName { get; }
     string DeviceModel { get; }
     string SystemLanguage { get; }
+
+    /// <summary>The device's two-letter region code, "" when the device does not tell one.</summary>
+    string SystemRegion => DeviceRegion();
+
     string? ClipboardText { get; set; }
     int TargetFrameRate { get; set; }
     void OpenUrl(string url);
     void RequestQuit();
+
+    /// <summary>The region of the machine's culture settings; "" for the invariant culture or an unknown region.</summary>
+    static string DeviceRegion()
+    {
+        try
+        {
+            var code = RegionInfo.CurrentRegion.TwoLetterISORegionName;
+            return code.Length == 2 && code != "IV" ? code : string.Empty;
+        }
+        catch (ArgumentException)
+        {
+            return string.Empty;
+        }
+    }
 }
 
 /// <summary>The platform of a headless run: a fixed screen, an in-memory clipboard, URLs and quit requests recorded.</summary>
@@ -24,6 +42,8 @@ public sealed class HeadlessPlatform : IPlatform
     public string PlatformName { get; set; } = "Headless";
     public string DeviceModel { get; set; } = "Headless";
     public string SystemLanguage { get; set; } = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName is { Length: 2 } l && l != "iv" ? l : "en";
+    /// <summary>No region unless a test gives one, so that a run does not depend on the machine's settings.</summary>
+    public string SystemRegion { get; set; } = string.Empty;
     public string? ClipboardText { get; set; }
     public int TargetFrameRate { get; set; } = 60;
     public List<string> OpenedUrls { get; } = [];
@@ -42,6 +62,7 @@ public static class Application
     public static string PlatformName => H.Platform.PlatformName;
     public static string DeviceModel => H.Platform.DeviceModel;
     public static string SystemLanguage => H.Platform.SystemLanguage;
+    public static string SystemRegion => H.Platform.SystemRegion;
     public static string PersistentDataPath => H.Files.Root;
     public static bool IsQuitting => H.IsQuitting;
     public static bool IsHeadless => H.IsHeadless;

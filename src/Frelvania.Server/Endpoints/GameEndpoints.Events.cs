@@ -23,8 +23,7 @@ public static partial class GameEndpoints
     /// division.</summary>
     private static JsonObject GuyFawkesNightRank(RequestContext ctx)
     {
-        var rows = Profiles.Recent(ctx.Store, 500).Where(p => Social.TextOf(p, "nick").Length > 0)
-            .OrderByDescending(p => Social.IntOf(p, "level")).Take(50)
+        var rows = ctx.Store.TopPlayers(null, 500).Select(Profiles.Record).Where(p => Social.TextOf(p, "nick").Length > 0).Take(50)
             .Select(p => (JsonNode)new JsonObject
             {
                 ["friendInfo"] = new JsonObject
@@ -47,11 +46,11 @@ public static partial class GameEndpoints
         var me = ctx.Me.UserTag;
         int code;
         if (inviter.Length == 0 || inviter == me || ctx.Store.FindAccountByTag(inviter) is null) code = 10001;
-        else if (ctx.Store.GetDoc("invitedby", me) is not null) code = 10002;
+        // One insert decides: an invite code entered twice side by side counts once.
+        else if (!ctx.Store.TryAddDoc("invitedby", me, inviter, ctx.NowMs)) code = 10002;
         else
         {
             code = 0;
-            ctx.Store.PutDoc("invitedby", me, inviter, ctx.NowMs);
             ctx.Store.AddRow("invited", inviter, new JsonObject
             {
                 ["userTag"] = me, ["facebookID"] = Limit(ctx.Text("myFacebookID"), 32), ["facebookFirstName"] = Limit(ctx.Text("myFacebookName"), 64),
@@ -82,7 +81,7 @@ public static partial class GameEndpoints
         var xml = ctx.Text("xml");
         if (level.Length == 0 || xml.Length is 0 or > 512 * 1024) return Answers.GameError("no level file");
         var key = level + ":" + ctx.Text("lver");
-        var files = JsonNode.Parse(ctx.Store.GetDoc("abtest.files", key) ?? "[]") as JsonArray ?? [];
+        var files = JsonNode.Parse(ctx.Store.LockDoc("abtest.files", key, "[]", ctx.NowMs)) as JsonArray ?? [];
         files.Add(new JsonObject { ["level"] = level, ["leveltype"] = "level", ["xml"] = xml });
         ctx.Store.PutDoc("abtest.files", key, files.ToJsonString(), ctx.NowMs);
         return Answers.Ok();

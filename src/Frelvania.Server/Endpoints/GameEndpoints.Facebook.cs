@@ -21,11 +21,11 @@ public static partial class GameEndpoints
     private static JsonObject FacebookPlayerList(RequestContext ctx)
     {
         var count = Math.Clamp(ctx.Int("count", 35), 0, 100);
-        var players = Profiles.Recent(ctx.Store, 500)
-            .Where(p => p["usertag"]?.GetValue<string>() != ctx.Me.UserTag && !string.IsNullOrEmpty(p["nick"]?.GetValue<string>()))
+        var players = ctx.Store.RecentPlayers(500)
+            .Where(p => p.UserTag != ctx.Me.UserTag)
             .OrderBy(_ => Random.Shared.Next())
             .Take(count)
-            .Select(p => (JsonNode)new JsonObject { ["fbname"] = p["nick"]!.GetValue<string>(), ["fbpic"] = p["fbavatarurl"]?.GetValue<string>() ?? "" })
+            .Select(p => (JsonNode)new JsonObject { ["fbname"] = p.Nick, ["fbpic"] = p.Picture })
             .ToArray();
         return Answers.Ok(new JsonObject { ["fbPlayerList"] = new JsonArray(players) });
     }
@@ -35,12 +35,9 @@ public static partial class GameEndpoints
     {
         var id = ctx.Text("facebookid");
         if (!long.TryParse(id, out var numeric)) return Answers.GameError("no social id");
-        var p = Profiles.Get(ctx.Store, ctx.Me.UserTag);
-        p["facebookid"] = numeric;
-        p["fbavatarurl"] = Limit(ctx.Text("url_picture"), 512);
-        Profiles.Put(ctx.Store, ctx.Me.UserTag, p, ctx.NowMs);
+        ctx.Store.SetSocialPicture(ctx.Me.UserTag, numeric, Limit(ctx.Text("url_picture"), 512), ctx.NowMs);
         ctx.Store.PutDoc("fbinfo", id, ctx.Body.ToJsonString(), ctx.NowMs);
-        return Answers.Ok(new JsonObject { ["facebookId"] = id, ["userTag"] = ctx.Me.UserTag, ["gameName"] = Social.TextOf(p, "nick") });
+        return Answers.Ok(new JsonObject { ["facebookId"] = id, ["userTag"] = ctx.Me.UserTag, ["gameName"] = ctx.Store.GetProfile(ctx.Me.UserTag)?.Nick ?? "" });
     }
 
     /// <summary>The player's social friends: those who play become friends in the game.</summary>
@@ -51,7 +48,7 @@ public static partial class GameEndpoints
         foreach (var id in ids.Take(500))
         {
             var text = id is JsonValue v ? v.ToString() : string.Empty;
-            if (text.Length > 0 && ctx.Store.FindAccountByFacebook(text) is { } friend && friend.UserTag != ctx.Me.UserTag && !Social.Friends(ctx.Store, ctx.Me.UserTag).Contains(friend.UserTag))
+            if (text.Length > 0 && ctx.Store.FindAccountByFacebook(text) is { } friend && friend.UserTag != ctx.Me.UserTag && Social.Relation(ctx.Store, ctx.Me.UserTag, friend.UserTag) == 0)
                 Social.Follow(ctx.Store, ctx.Me.UserTag, friend.UserTag, true, ctx.NowMs);
         }
         return Answers.Ok();

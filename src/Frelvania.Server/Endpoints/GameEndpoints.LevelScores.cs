@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Frelvania.Protocol;
+using Frelvania.Server.Store;
 
 namespace Frelvania.Server.Endpoints;
 
-/// <summary>Each player's best result per level (document "levelstats" keyed by user tag: level number to its
-/// statistics record), kept by the level's end and read back as the player's map stars and as the friends' scores
-/// of one level.</summary>
+/// <summary>Each player's best result per level (the table "level_results"), kept by the level's end and read back
+/// as the player's map stars and as the friends' scores of one level.</summary>
 public static partial class GameEndpoints
 {
     public const int MaxLevelNumber = 100_000;
@@ -18,28 +18,22 @@ public static partial class GameEndpoints
         table.Add(GameServerPaths.LevelStatDownload, AuthKinds.Session, LevelStatDownload);
     }
 
-    private static JsonObject LevelStats(RequestContext ctx, string tag) =>
-        JsonNode.Parse(ctx.Store.GetDoc("levelstats", tag) ?? "{}") as JsonObject ?? [];
+    /// <summary>The game's statistics record of a level's result.</summary>
+    private static JsonObject Record(LevelResult r) => new()
+    {
+        ["levelid"] = r.Level, ["attempts"] = 0, ["wins"] = 0, ["fails"] = 0, ["bestscores"] = r.Score, ["beststars"] = r.Stars, ["leastmoves"] = 0,
+        ["firsttime"] = r.FirstTime,
+    };
 
-    /// <summary>A level's result: the stored best stars (0 to 3) and best score only rise.</summary>
+    /// <summary>A level's result: the stored best stars (0 to 3) and best score only rise, and the player's total
+    /// stars and score with them.</summary>
     private static JsonObject LevelStatUpload(RequestContext ctx)
     {
         var level = ctx.Int("lv");
         var stars = ctx.Int("stars");
         var score = ctx.Int("score");
         if (level is <= 0 or > MaxLevelNumber || stars is < 0 or > 3 || score < 0) return Answers.GameError("no such result");
-        var all = LevelStats(ctx, ctx.Me.UserTag);
-        var key = level.ToString(CultureInfo.InvariantCulture);
-        var item = all[key] as JsonObject ?? new JsonObject
-        {
-            ["levelid"] = level, ["attempts"] = 0, ["wins"] = 0, ["fails"] = 0, ["bestscores"] = 0, ["beststars"] = 0, ["leastmoves"] = 0,
-            ["firsttime"] = ctx.NowMs / 1000,
-        };
-        item["bestscores"] = Math.Max(Social.IntOf(item, "bestscores"), score);
-        item["beststars"] = Math.Max(Social.IntOf(item, "beststars"), stars);
-        all[key] = item;
-        ctx.Store.PutDoc("levelstats", ctx.Me.UserTag, all.ToJsonString(), ctx.NowMs);
-        return Answers.Ok(item.DeepClone());
+        return Answers.Ok(Record(ctx.Store.UploadResult(ctx.Me.UserTag, level, stars, score, ctx.NowMs)));
     }
 
     /// <summary>The player's best stars per level between "from" and "to".</summary>
@@ -47,10 +41,7 @@ public static partial class GameEndpoints
     {
         var from = ctx.Int("from");
         var to = ctx.Int("to");
-        var items = LevelStats(ctx, ctx.Me.UserTag)
-            .Where(p => int.TryParse(p.Key, NumberStyles.None, CultureInfo.InvariantCulture, out var l) && l >= from && l <= to && p.Value is JsonObject)
-            .Select(p => (JsonNode)new JsonObject { ["level"] = int.Parse(p.Key, CultureInfo.InvariantCulture), ["stars"] = Social.IntOf((JsonObject)p.Value!, "beststars") })
-            .ToArray();
+        var items = ctx.Store.LevelResults(ctx.Me.UserTag, from, to).Select(r => (JsonNode)new JsonObject { ["level"] = r.Level, ["stars"] = r.Stars }).ToArray();
         return Answers.Ok(new JsonObject { ["from"] = from, ["to"] = to, ["listLevelStarItem"] = new JsonArray(items) });
     }
 
@@ -58,11 +49,10 @@ public static partial class GameEndpoints
     private static JsonObject LevelStatDownload(RequestContext ctx)
     {
         var level = ctx.Int("lv");
-        var key = level.ToString(CultureInfo.InvariantCulture);
-        var friends = Social.Friends(ctx.Store, ctx.Me.UserTag)
-            .Select(t => (profile: Profiles.Get(ctx.Store, t), stats: LevelStats(ctx, t)[key] as JsonObject))
-            .Where(f => f.stats is not null)
-            .Select(f => (JsonNode)new JsonObject { ["friendinfo"] = Social.Entry(f.profile), ["levelstats"] = f.stats!.DeepClone() })
+        var friends = Profiles.Of(ctx.Store, Social.Friends(ctx.Store, ctx.Me.UserTag))
+            .Select(p => (profile: p, result: ctx.Store.LevelResultOf(Social.TextOf(p, "usertag"), level)))
+            .Where(f => f.result is not null)
+            .Select(f => (JsonNode)new JsonObject { ["friendinfo"] = Social.Entry(f.profile), ["levelstats"] = Record(f.result!) })
             .ToArray();
         return Answers.Ok(new JsonObject { ["levelid"] = level, ["listFriendInfoAndLevelData"] = new JsonArray(friends) });
     }

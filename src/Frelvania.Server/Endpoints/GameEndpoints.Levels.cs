@@ -24,10 +24,9 @@ public static partial class GameEndpoints
         var key = level.ToString(CultureInfo.InvariantCulture);
         if (ctx.Store.GetDoc("abtest.rule", key) is not { } ruleText || JsonNode.Parse(ruleText) is not JsonObject rule)
             return Answers.Ok(new JsonObject { ["xmldatalist"] = new JsonArray() }, "0");
-        var given = ctx.Store.GetDoc("abtest.variant", ctx.Me.UserTag + ":" + key);
         var variants = Math.Max(1, rule["variants"]?.GetValue<int>() ?? 1);
-        var variant = given ?? (Random.Shared.Next(variants) + 1).ToString(CultureInfo.InvariantCulture);
-        if (given is null) ctx.Store.PutDoc("abtest.variant", ctx.Me.UserTag + ":" + key, variant, ctx.NowMs);
+        // The first variant given stays the player's, also when two requests for it run side by side.
+        var variant = ctx.Store.LockDoc("abtest.variant", ctx.Me.UserTag + ":" + key, (Random.Shared.Next(variants) + 1).ToString(CultureInfo.InvariantCulture), ctx.NowMs);
         var files = ctx.Store.GetDoc("abtest.files", key + ":" + variant) is { } f ? JsonNode.Parse(f) as JsonArray : null;
         return Answers.Ok(new JsonObject { ["xmldatalist"] = files ?? new JsonArray() }, variant).Also(a => a["abtestrule"] = rule.DeepClone());
     }

@@ -41,15 +41,7 @@ public static partial class GameEndpoints
         var date = ctx.Store.StoreSave(ctx.Me.UserTag, previous, state.ToJsonString(), Limit(ctx.Text("lang"), 16), ctx.NowMs);
         if (date is null) return Answers.GameError("the save does not follow the server's save", StatusWords.SaveMismatchCode);
         // The profile others see follows the saves: the highest level reached.
-        if (state["progressData"]?["MaxMatch3Level"] is JsonValue level && level.TryGetValue<int>(out var reached))
-        {
-            var profile = Profiles.Get(ctx.Store, ctx.Me.UserTag);
-            if (Social.IntOf(profile, "level") != reached)
-            {
-                profile["level"] = reached;
-                Profiles.Put(ctx.Store, ctx.Me.UserTag, profile, ctx.NowMs);
-            }
-        }
+        if (state["progressData"]?["MaxMatch3Level"] is JsonValue level && level.TryGetValue<int>(out var reached)) ctx.Store.SetLevel(ctx.Me.UserTag, reached, ctx.NowMs);
         return Answers.Ok(new JsonObject
         {
             ["date"] = date.Value.ToString(CultureInfo.InvariantCulture),
@@ -61,9 +53,7 @@ public static partial class GameEndpoints
     private static JsonObject StateCheck(RequestContext ctx)
     {
         var (requests, gifts) = Mails.Waiting(ctx.Store, ctx.Me.UserTag);
-        var profile = Profiles.Get(ctx.Store, ctx.Me.UserTag);
-        profile["lastseen"] = ctx.NowMs;
-        Profiles.Put(ctx.Store, ctx.Me.UserTag, profile, ctx.NowMs);
+        ctx.Store.Touch(ctx.Me.UserTag, ctx.NowMs);
         return Answers.Ok(new JsonObject
         {
             ["requests"] = requests,

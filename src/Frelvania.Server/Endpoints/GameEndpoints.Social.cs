@@ -38,12 +38,9 @@ public static partial class GameEndpoints
     {
         var nick = new string(ctx.Text("nick").Where(c => !char.IsControl(c) && c != '@').ToArray()).Trim();
         if (nick.Length > MaxNick) nick = nick[..MaxNick].TrimEnd();
-        var profile = Profiles.Get(ctx.Store, ctx.Me.UserTag);
-        profile["nick"] = nick;
         var country = ctx.Int("country", 240);
-        profile["country"] = country is >= 0 and <= 240 ? country : 240;
-        Profiles.Put(ctx.Store, ctx.Me.UserTag, profile, ctx.NowMs);
-        return Answers.Ok(profile);
+        ctx.Store.SetNickAndCountry(ctx.Me.UserTag, nick, country is >= 0 and <= 240 ? country : 240, ctx.NowMs);
+        return Answers.Ok(Profiles.Get(ctx.Store, ctx.Me.UserTag));
     }
 
     private static JsonObject FollowSomeone(RequestContext ctx)
@@ -60,38 +57,57 @@ public static partial class GameEndpoints
     }
 
     /// <summary>The players of a list type: friends (4), following (5), fans (6), star-tournament players (12), player
-    /// search (15, by "nick" or tag), else the rankings by level and stars, worldwide or of the player's country (1).</summary>
+    /// search (15, by the start of "nick", or a tag), else the rankings by level and then stars, worldwide or of the
+    /// player's country (1). A ranking is the best 100 ("arrfriendinfo"), the player's own place ("myrank", from 1)
+    /// and the players around it with their places ("arrnearby", each with "rank"), read from the ranking's index.</summary>
     private static JsonObject FriendList(RequestContext ctx, int listType)
     {
         var me = ctx.Me.UserTag;
         IEnumerable<JsonObject> players;
+        JsonObject? around = null;
         switch (listType)
         {
             case 4:
-                players = Social.Friends(ctx.Store, me).Select(t => Profiles.Get(ctx.Store, t));
+                players = Profiles.Of(ctx.Store, Social.Friends(ctx.Store, me));
                 break;
             case 5:
-                players = Social.Following(ctx.Store, me).Select(t => Profiles.Get(ctx.Store, t));
+                players = Profiles.Of(ctx.Store, Social.Following(ctx.Store, me));
                 break;
             case 6:
-                players = Social.Fans(ctx.Store, me).Select(t => Profiles.Get(ctx.Store, t));
+                players = Profiles.Of(ctx.Store, Social.Fans(ctx.Store, me));
                 break;
             case 12:
                 players = Tournaments.Players(ctx, "star").OrderByDescending(p => Social.IntOf(p, "startourscore"));
                 break;
             case 15:
-                var wanted = ctx.Text("nick").Trim();
-                players = Profiles.Recent(ctx.Store, 500).Where(p => wanted.Length > 0 && (Social.TextOf(p, "usertag") == wanted || Social.TextOf(p, "nick").Contains(wanted, StringComparison.OrdinalIgnoreCase)));
+                players = ctx.Store.SearchPlayers(ctx.Text("nick").Trim(), RankedRows).Select(Profiles.Record);
                 break;
             default:
-                var mine = Social.IntOf(Profiles.Get(ctx.Store, me), "country");
-                players = Profiles.Recent(ctx.Store, 500).Where(p => listType != 1 || Social.IntOf(p, "country") == mine)
-                    .OrderByDescending(p => Social.IntOf(p, "level")).ThenByDescending(p => Social.IntOf(p, "totalstars"));
+                int? country = listType == 1 ? ctx.Store.GetProfile(me)?.Country ?? 240 : null;
+                players = ctx.Store.TopPlayers(country, RankedRows).Select(Profiles.Record);
+                var nearby = ctx.Store.AroundPlayer(me, country, Nearby);
+                around = new JsonObject
+                {
+                    ["myrank"] = nearby.FirstOrDefault(n => n.player.UserTag == me).rank,
+                    ["arrnearby"] = new JsonArray(nearby.Select(n => (JsonNode)Social.Entry(Profiles.Record(n.player)).Also(e => e["rank"] = n.rank)).ToArray()),
+                };
                 break;
         }
-        var list = new JsonArray(players.Take(100).Select(p => (JsonNode)Social.Entry(p)).ToArray());
-        return Answers.Ok(new JsonObject { ["arrfriendinfo"] = list }).Also(a => a["listtype"] = listType);
+        var list = new JsonArray(players.Take(RankedRows).Select(p => (JsonNode)Social.Entry(p)).ToArray());
+        var data = new JsonObject { ["arrfriendinfo"] = list };
+        if (around is not null)
+        {
+            data["myrank"] = around["myrank"]!.DeepClone();
+            data["arrnearby"] = around["arrnearby"]!.DeepClone();
+        }
+        return Answers.Ok(data).Also(a => a["listtype"] = listType);
     }
+
+    /// <summary>The most players a list answers.</summary>
+    private const int RankedRows = 100;
+
+    /// <summary>How many players ahead of and behind the player a ranking shows besides the best.</summary>
+    private const int Nearby = 5;
 
     private static JsonObject RemoteTrigger(RequestContext ctx)
     {
@@ -114,10 +130,9 @@ public static partial class GameEndpoints
                 // An apprentice joins the master named by "someoneusertag" (once).
                 var master = ctx.Text("someoneusertag");
                 if (master.Length == 0 || master == ctx.Me.UserTag || ctx.Store.FindAccountByTag(master) is null) return Answers.GameError("no such master");
-                var known = ctx.Store.GetDoc("master", ctx.Me.UserTag);
-                if (known is null) ctx.Store.PutDoc("master", ctx.Me.UserTag, master, ctx.NowMs);
-                data["tagbool"] = known is null;
-                data["tagstring"] = known ?? master;
+                var first = ctx.Store.TryAddDoc("master", ctx.Me.UserTag, master, ctx.NowMs);
+                data["tagbool"] = first;
+                data["tagstring"] = first ? master : ctx.Store.GetDoc("master", ctx.Me.UserTag) ?? master;
                 break;
             case 12:
                 data["tagint"] = ctx.Body["someoneusertag"] is JsonArray ids ? ids.Count : 0;

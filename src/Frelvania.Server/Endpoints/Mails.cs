@@ -3,11 +3,10 @@ using Frelvania.Server.Store;
 
 namespace Frelvania.Server.Endpoints;
 
-/// <summary>The mails kept for a player (rows of kind "mail" owned by the receiver): lives asked for (type 0), lives
-/// and gifts sent (type 1), lives from clan members (type 3), each until the receiver accepts or closes it.</summary>
+/// <summary>The mails kept for a player (the table "mails"): lives asked for (type 0), lives and gifts sent (type 1),
+/// lives from clan members (type 3), each until the receiver accepts or closes it.</summary>
 public static class Mails
 {
-    public const string Kind = "mail";
     public const int AskLife = 0;
     public const int SendLife = 1;
     public const int ClanSendLife = 3;
@@ -25,7 +24,7 @@ public static class Mails
             var at = part.IndexOf("@;", StringComparison.Ordinal);
             list.Add(new JsonObject { ["type"] = at < 0 ? part : part[..at], ["amount"] = at < 0 ? "1" : part[(at + 2)..] });
         }
-        ctx.Store.AddRow(Kind, to, new JsonObject
+        ctx.Store.AddMail(to, ctx.Me.UserTag, type, new JsonObject
         {
             ["from"] = ctx.Me.UserTag, ["to"] = to, ["subject"] = "", ["body"] = "", ["attachments"] = list, ["msgtype"] = type, ["isaccepted"] = 0,
             ["timecreate"] = DateTimeOffset.FromUnixTimeMilliseconds(ctx.NowMs).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture),
@@ -37,10 +36,9 @@ public static class Mails
     public static (int requests, int gifts) Waiting(IGameStore store, string userTag)
     {
         int requests = 0, gifts = 0;
-        foreach (var row in store.ListRows(Kind, userTag, MaxListed))
+        foreach (var mail in store.Mails(userTag, MaxListed))
         {
-            if (JsonNode.Parse(row.Value) is not JsonObject mail) continue;
-            if ((mail["msgtype"]?.GetValue<int>() ?? -1) == AskLife) requests++;
+            if (mail.MsgType == AskLife) requests++;
             else gifts++;
         }
         return (requests, gifts);

@@ -1,27 +1,37 @@
 using System.Text.Json.Nodes;
+using Frelvania.Server.SocialNetwork;
 using Frelvania.Server.Store;
 
 namespace Frelvania.Server.Endpoints;
 
-/// <summary>Follows between players (rows "follow" owned by the follower and "fan" owned by the followed, each
-/// holding the other's tag) and the list entries made from profiles.</summary>
+/// <summary>Follows between players (the table "follows") and the list entries made from profiles. Friends are the
+/// players one follows or who follow one, and the friends on the social network who play.</summary>
 public static class Social
 {
-    public static IReadOnlyList<string> Following(IGameStore store, string tag) => store.ListRows("follow", tag, 500).Select(r => r.Value).Distinct().ToList();
+    /// <summary>The most players a follow list holds.</summary>
+    public const int MaxListed = 500;
 
-    public static IReadOnlyList<string> Fans(IGameStore store, string tag) => store.ListRows("fan", tag, 500).Select(r => r.Value).Distinct().ToList();
+    public static IReadOnlyList<string> Following(IGameStore store, string tag) => store.Following(tag, MaxListed);
 
-    /// <summary>Friends: the players this one follows or who follow this one.</summary>
-    public static IReadOnlyList<string> Friends(IGameStore store, string tag) => Following(store, tag).Union(Fans(store, tag)).Where(t => t != tag).ToList();
+    public static IReadOnlyList<string> Fans(IGameStore store, string tag) => store.Fans(tag, MaxListed);
 
-    public static void Follow(IGameStore store, string me, string target, bool follow, long now)
+    /// <summary>Friends: the players this one follows or who follow this one, and the player's friends on the social
+    /// network whose social id is linked to an account (a friendship made there used to reach the game only when the
+    /// game sent its friends list again).</summary>
+    public static IReadOnlyList<string> Friends(IGameStore store, string tag)
     {
-        foreach (var row in store.ListRows("follow", me, 500).Where(r => r.Value == target)) store.DeleteRow(row.Id);
-        foreach (var row in store.ListRows("fan", target, 500).Where(r => r.Value == me)) store.DeleteRow(row.Id);
-        if (!follow) return;
-        store.AddRow("follow", me, target, now);
-        store.AddRow("fan", target, me, now);
+        var friends = Following(store, tag).Union(Fans(store, tag), StringComparer.Ordinal).ToList();
+        if (store.FindAccountByTag(tag)?.FacebookId is { Length: > 0 } socialId)
+        {
+            foreach (var id in SocialNetworkService.FriendIds(store, socialId).Take(MaxListed))
+            {
+                if (store.FindAccountByFacebook(id) is { } friend && !friends.Contains(friend.UserTag, StringComparer.Ordinal)) friends.Add(friend.UserTag);
+            }
+        }
+        return friends.Where(t => t != tag).ToList();
     }
+
+    public static void Follow(IGameStore store, string me, string target, bool follow, long now) => store.SetFollow(me, target, follow, now);
 
     /// <summary>0 none, 1 a fan of the asker, 2 followed by the asker, 3 both.</summary>
     public static int Relation(IGameStore store, string asker, string other) =>

@@ -64,9 +64,13 @@ public static class Tournaments
         var claiming = type is 5 or 6;
         if (enrolling && enrolled is null && state == 2)
         {
-            enrolled = new JsonObject { ["base"] = Social.IntOf(Profiles.Get(ctx.Store, me), "level"), ["claimed"] = false };
-            ctx.Store.PutDoc("tour." + kind, Key(week, me), enrolled.ToJsonString(), ctx.NowMs);
+            var made = new JsonObject { ["base"] = Social.IntOf(Profiles.Get(ctx.Store, me), "level"), ["claimed"] = false };
+            // One insert decides, so two enrolments side by side keep the first one's base level.
+            ctx.Store.TryAddDoc("tour." + kind, Key(week, me), made.ToJsonString(), ctx.NowMs);
+            enrolled = Enrolment(ctx, kind, week, me);
         }
+        // A claim reads the enrolment locked until the request ends: two claims side by side pay once.
+        if (claiming && enrolled is not null) enrolled = ctx.Store.LockDoc("tour." + kind, Key(week, me), "{}", ctx.NowMs) is var text && JsonNode.Parse(text) is JsonObject locked ? locked : enrolled;
         var rank = enrolled is null ? 0 : Rank(ctx, kind, me);
         data["tagint"] = state;
         data["taglong"] = end;

@@ -141,7 +141,7 @@ public static class SocialNetworkService
         return Results.Json(new JsonObject { ["success"] = true });
     }
 
-    private static List<string> FriendIds(IGameStore store, string id) =>
+    public static List<string> FriendIds(IGameStore store, string id) =>
         store.ListRows(FriendKind, id, 5000).Select(r => r.Value).Distinct(StringComparer.Ordinal).ToList();
 
     private static JsonObject Person(HttpContext http, JsonObject user, bool withMail)

@@ -1,18 +1,26 @@
 namespace Frelvania.Server.Store;
 
 /// <summary>
-/// Everything the server keeps: accounts, sessions, cloud saves, and for the rest of the catalogue two general
-/// tables, documents by kind and key (profiles, clans, invites) and rows by kind and owner (mails, clan chat, follows,
-/// uploads). One interface over SQLite and PostgreSQL; every value is passed as a parameter, never written into SQL.
+/// Everything the server keeps: accounts, sessions, cloud saves; tables made for profiles, level results, follows,
+/// teams and their chat, mails and the lives given; and for the rest of the catalogue two general tables, documents
+/// by kind and key (invites, deposits, tournaments) and rows by kind and owner (uploads). One interface over SQLite
+/// and PostgreSQL; every value is passed as a parameter, never written into SQL. A handler's calls run in one
+/// transaction (<see cref="RunAsync{T}"/>); a call made outside one is a transaction of its own.
 /// </summary>
 public interface IGameStore : IDisposable
 {
-    /// <summary>Creates the tables when they are missing.</summary>
+    /// <summary>Creates the tables, or upgrades them to this server's schema.</summary>
     void Migrate();
 
     /// <summary>Asks the database a question that needs no table (the load balancer's health check); throws when the
     /// database does not answer.</summary>
     void Ping();
+
+    /// <summary>Runs <paramref name="work"/> in one transaction, again when it lost a race in the database.</summary>
+    ValueTask<T> RunAsync<T>(Func<T> work, CancellationToken aborted = default);
+
+    /// <summary>Runs <paramref name="work"/> in one transaction (see <see cref="RunAsync{T}"/>), on the caller's thread.</summary>
+    T InTransaction<T>(Func<T> work);
 
     Account? FindAccountByToken(string token);
 
@@ -20,7 +28,7 @@ public interface IGameStore : IDisposable
 
     Account? FindAccountByFacebook(string facebookId);
 
-    /// <summary>A new account with a new numeric user tag and a new random game token.</summary>
+    /// <summary>A new account with a new numeric user tag and a new random game token, and its empty profile.</summary>
     Account CreateAccount(string deviceId);
 
     void SetFacebookId(string userTag, string? facebookId);
@@ -33,11 +41,7 @@ public interface IGameStore : IDisposable
 
     /// <summary>The account of a session and the session's expiry in one look-up; null when the session or its account
     /// is unknown.</summary>
-    (Account account, long expiresMs)? FindSessionAccount(string session)
-    {
-        if (FindSession(session) is not { } s || FindAccountByTag(s.userTag) is not { } a) return null;
-        return (a, s.expiresMs);
-    }
+    (Account account, long expiresMs)? FindSessionAccount(string session);
 
     /// <summary>Makes every session of the account expire now (a test's and an operator's tool).</summary>
     void ExpireSessions(string userTag);
@@ -48,7 +52,7 @@ public interface IGameStore : IDisposable
     /// the new date is later than the old. Null when the stored save is another (nothing is changed).</summary>
     long? StoreSave(string userTag, long previous, string state, string lang, long nowMs);
 
-    /// <summary>Removes the account and all that is kept for it.</summary>
+    /// <summary>Removes the account and all that is kept for it, and the player from other players' records.</summary>
     void RemoveAccount(string userTag);
 
     string? GetDoc(string kind, string key);
@@ -58,6 +62,10 @@ public interface IGameStore : IDisposable
     /// <summary>Stores a document only when none is kept under the kind and key; true when this one was stored. Two
     /// callers racing for one key never both win.</summary>
     bool TryAddDoc(string kind, string key, string value, long nowMs);
+
+    /// <summary>The document, stored as <paramref name="initial"/> when there was none, locked for the rest of the
+    /// transaction.</summary>
+    string LockDoc(string kind, string key, string initial, long nowMs);
 
     void DeleteDoc(string kind, string key);
 
@@ -73,4 +81,96 @@ public interface IGameStore : IDisposable
     void DeleteRow(long id);
 
     int CountRows(string kind, string owner);
+
+    // Profiles and rankings.
+
+    /// <summary>Makes the player's empty profile when there is none.</summary>
+    void EnsureProfile(string userTag, long nowMs);
+
+    ProfileRow? GetProfile(string userTag);
+
+    IReadOnlyList<ProfileRow> GetProfiles(IReadOnlyCollection<string> userTags);
+
+    void SetLevel(string userTag, int level, long nowMs);
+
+    void SetNickAndCountry(string userTag, string nick, int country, long nowMs);
+
+    void SetSocialPicture(string userTag, long facebookId, string picture, long nowMs);
+
+    /// <summary>Notes the player's heartbeat.</summary>
+    void Touch(string userTag, long nowMs);
+
+    void AddLives(string userTag, int donated, int received, long nowMs);
+
+    IReadOnlyList<ProfileRow> TopPlayers(int? country, int limit);
+
+    long RankOf(string userTag, int? country);
+
+    IReadOnlyList<(long rank, ProfileRow player)> AroundPlayer(string userTag, int? country, int each);
+
+    IReadOnlyList<ProfileRow> SearchPlayers(string text, int limit);
+
+    IReadOnlyList<ProfileRow> RecentPlayers(int limit);
+
+    // Level results.
+
+    LevelResult UploadResult(string userTag, int level, int stars, long score, long nowMs);
+
+    IReadOnlyList<LevelResult> LevelResults(string userTag, int from, int to);
+
+    LevelResult? LevelResultOf(string userTag, int level);
+
+    // Follows.
+
+    void SetFollow(string userTag, string target, bool follow, long nowMs);
+
+    IReadOnlyList<string> Following(string userTag, int limit);
+
+    IReadOnlyList<string> Fans(string userTag, int limit);
+
+    // Teams.
+
+    TeamRow? GetTeam(string tag);
+
+    string? TeamOf(string userTag);
+
+    IReadOnlyList<string> Members(string team);
+
+    bool IsMember(string team, string userTag);
+
+    bool CreateTeam(TeamRow team, long nowMs);
+
+    void UpdateTeam(TeamRow team);
+
+    JoinOutcome JoinTeam(string team, string userTag, long nowMs);
+
+    bool LeaveTeam(string team, string userTag);
+
+    IReadOnlyList<TeamRow> TopTeams(int? location, int limit);
+
+    IReadOnlyList<TeamRow> OpenTeams(int limit);
+
+    IReadOnlyList<TeamRow> SearchTeams(string text, int limit);
+
+    ChatLine? PostChat(string team, string userTag, int msgType, string content, long nowMs);
+
+    IReadOnlyList<ChatLine> ChatLines(string team, int limit);
+
+    bool ChangeChatLine(string team, long stamp, Func<string, string> change);
+
+    bool AddHelp(string team, string request, string giver, long nowMs);
+
+    (int total, int since) Helps(string team, long sinceMs);
+
+    // Mails and lives.
+
+    long AddMail(string to, string from, int msgType, string body, long nowMs);
+
+    IReadOnlyList<MailRow> Mails(string userTag, int limit);
+
+    MailRow? TakeMail(string userTag, long id);
+
+    bool GiveLife(string giver, string day, string receiver, long nowMs);
+
+    IReadOnlyList<(string to, long at)> LivesGiven(string giver, string day);
 }

@@ -1,11 +1,14 @@
+using System.Data;
 using System.Data.Common;
 using Npgsql;
 
 namespace Frelvania.Server.Store;
 
-/// <summary>The store in a PostgreSQL database named by a connection string. Unless the string says otherwise, the
-/// statements are prepared after their second use and a pooled connection is not reset when it is given back (every
-/// request opens a few; a reset would cost a round trip each time, and the store sets no session state).</summary>
+/// <summary>The store in a PostgreSQL database named by a connection string: what several server instances share.
+/// Transactions run side by side at "read committed"; a handler that reads and then writes locks what it read or
+/// changes it in one statement. Unless the string says otherwise, the statements are prepared after their second use
+/// and a pooled connection is not reset when it is given back (every request opens one; a reset would cost a round
+/// trip each time, and the store sets no session state).</summary>
 public sealed class PostgresGameStore(string connectionString) : SqlGameStore
 {
     private readonly NpgsqlDataSource source = NpgsqlDataSource.Create(Tuned(connectionString));
@@ -13,36 +16,26 @@ public sealed class PostgresGameStore(string connectionString) : SqlGameStore
     private static string Tuned(string connectionString)
     {
         var b = new NpgsqlConnectionStringBuilder(connectionString);
-        if (!connectionString.Contains("Max Auto Prepare", StringComparison.OrdinalIgnoreCase)) b.MaxAutoPrepare = 32;
+        if (!connectionString.Contains("Max Auto Prepare", StringComparison.OrdinalIgnoreCase)) b.MaxAutoPrepare = 64;
         if (!connectionString.Contains("Auto Prepare Min Usages", StringComparison.OrdinalIgnoreCase)) b.AutoPrepareMinUsages = 2;
         if (!connectionString.Contains("No Reset On Close", StringComparison.OrdinalIgnoreCase)) b.NoResetOnClose = true;
         return b.ConnectionString;
     }
 
-    protected override string RowIdColumn => "id BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";
+    protected override Dialect Sql { get; } = new(Postgres: true);
 
-    protected override DbConnection Open() => source.OpenConnection();
+    protected override DbConnection Connect() => source.OpenConnection();
+
+    protected override DbTransaction Begin(DbConnection connection) => connection.BeginTransaction(IsolationLevel.ReadCommitted);
+
+    /// <summary>A serialization failure, a deadlock, or a key taken by a transaction that committed first.</summary>
+    protected override bool IsRace(DbException fault) => fault is PostgresException { SqlState: "40001" or "40P01" or "23505" };
 
     public override void Migrate()
     {
-        // Two servers starting at once against one database must not both create the tables.
-        using (var c = source.OpenConnection())
-        using (var cmd = Command(c, "SELECT pg_advisory_lock(4711)"))
-        {
-            cmd.ExecuteNonQuery();
-            try
-            {
-                base.Migrate();
-                // A save is stored as it is: compressing 50 KB of text on every upload costs more than the room it saves.
-                using var storage = Command(c, "ALTER TABLE saves ALTER COLUMN state SET STORAGE EXTERNAL");
-                storage.ExecuteNonQuery();
-            }
-            finally
-            {
-                using var unlock = Command(c, "SELECT pg_advisory_unlock(4711)");
-                unlock.ExecuteNonQuery();
-            }
-        }
+        base.Migrate();
+        // A save is stored as it is: compressing 50 KB of text on every upload costs more than the room it saves.
+        Execute("ALTER TABLE saves ALTER COLUMN state SET STORAGE EXTERNAL");
     }
 
     public override void Dispose() => source.Dispose();

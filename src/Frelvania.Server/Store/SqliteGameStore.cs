@@ -3,8 +3,10 @@ using Microsoft.Data.Sqlite;
 
 namespace Frelvania.Server.Store;
 
-/// <summary>The store in one SQLite file (the default: nothing to set up). Write-ahead logging lets readers run while
-/// one writer writes; a writer that finds the file busy waits up to the command time-out.</summary>
+/// <summary>The store in one SQLite file (the default of one server: nothing to set up). Write-ahead logging lets
+/// readers run while the one writer writes. A transaction takes the file's write lock when it begins, so a handler's
+/// reads still hold when it writes, also with a second process on the file; this store's own transactions wait their
+/// turn in line (<see cref="WriterGate"/>) rather than in SQLite's busy loop.</summary>
 public sealed class SqliteGameStore : SqlGameStore
 {
     private readonly string connectionString;
@@ -20,9 +22,11 @@ public sealed class SqliteGameStore : SqlGameStore
         wal.ExecuteNonQuery();
     }
 
-    protected override string RowIdColumn => "id INTEGER PRIMARY KEY AUTOINCREMENT";
+    protected override Dialect Sql { get; } = new(Postgres: false);
 
-    protected override DbConnection Open()
+    protected override SemaphoreSlim? WriterGate { get; } = new(1, 1);
+
+    protected override DbConnection Connect()
     {
         var c = new SqliteConnection(connectionString);
         c.Open();
@@ -31,6 +35,11 @@ public sealed class SqliteGameStore : SqlGameStore
         cmd.ExecuteNonQuery();
         return c;
     }
+
+    /// <summary>"BEGIN IMMEDIATE": the write lock at once, so that no two transactions read and then both write.</summary>
+    protected override DbTransaction Begin(DbConnection connection) => ((SqliteConnection)connection).BeginTransaction(deferred: false);
+
+    protected override bool IsRace(DbException fault) => fault is SqliteException { SqliteErrorCode: 5 or 6 or 19 } e && (e.SqliteErrorCode != 19 || e.SqliteExtendedErrorCode is 1555 or 2067);
 
     /// <summary>Closes this store's pooled connections (the file is then free to move or delete). Only its own: the
     /// pools of every store in the process used to go with it, so one test's server closing made every other test's

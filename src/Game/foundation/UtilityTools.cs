@@ -42,12 +42,8 @@ public sealed partial class UtilityTools
 
     /// <summary>Whole days plus one and the localized "days" from one day on (1 day 5 hours reads 2); below a day,
     /// hours:minutes:seconds.</summary>
-    public string GetTimeFormatDailyAutoHour(long seconds)
-    {
-        var span = TimeSpan.FromSeconds(seconds);
-        if (span.Days >= 1) return string.Format(CultureInfo.InvariantCulture, "{0} {1}", span.Days + 1, Language.Get("Countdown.days"));
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", span.Hours, span.Minutes, span.Seconds);
-    }
+    public string GetTimeFormatDailyAutoHour(long seconds) =>
+        DateTimeUtils.GetTimeFormatDayHourMinute((int)Math.Clamp(seconds, 0, int.MaxValue));
 
     /// <summary>hours:minutes:seconds with every whole hour, beyond 24 too (27 hours 5 minutes reads 27:05:00).</summary>
     public string GetTimeFormatInLongString(long seconds)

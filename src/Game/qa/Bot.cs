@@ -165,7 +165,7 @@ public partial class Bot : MonoSingleton<Bot>
 
     private static bool Idle() => SessionAssistant.main is { } s && s.CanBotMove() && ControlAssistant.main is { IsLocked: false } or null;
 
-    private IEnumerator WaitIdle() => Utils.WaitFor(Idle, MovesDelay);
+    private IEnumerator WaitIdle() => Utils.WaitFor(static () => Idle() || HeldByLesson(), MovesDelay);
 
     private IEnumerator WorkRoutine()
     {
@@ -195,6 +195,12 @@ public partial class Bot : MonoSingleton<Bot>
             }
             yield return WaitIdle();
             if (!SessionAssistant.IsPlaying) continue;
+            // While a lesson holds the board its taught move is the only one it takes.
+            if (TaughtMove.Current is { } taught)
+            {
+                yield return FollowLesson(taught);
+                continue;
+            }
             var moves = Candidates(playing);
             if (moves.Count == 0 && !HasColourBomb())
             {

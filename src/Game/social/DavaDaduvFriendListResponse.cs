@@ -8,5 +8,8 @@ public class DavaDaduvFriendListResponse : GameServerResponse<DavaDaduvFriendLis
     public class FriendInfoListDataS
     {
         public List<FriendInfoS>? arrfriendinfo;
+
+        /// <summary>In a ranking: the players around the player's own place, each with its place, the player among them.</summary>
+        public List<FriendInfoS>? arrnearby;
     }
 }

@@ -18,4 +18,8 @@ public class FriendInfoS
     public string clanbadge = string.Empty;
     public int clanlevel;
     public long online;
+
+    /// <summary>The place in a ranking (from 1) when the server names it (the players around the player's own place,
+    /// below the best); 0 in the other lists, where the place is the position in the list.</summary>
+    public long rank;
 }

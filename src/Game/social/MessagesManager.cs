@@ -72,11 +72,31 @@ public static class MessagesManager
             return;
         }
         s.Mails = response.data is { } list ? [.. list.Where(static m => m is not null)] : [];
-        if (GameServer.IsOnline && !VaskSocialController.MyProfileIsEmpty)
+        if (!GameServer.IsOnline || VaskSocialController.MyProfileIsEmpty)
         {
-            foreach (var mail in s.Mails) AddEntries(s.Incoming, mail);
+            Report(false);
+            return;
         }
-        Report(false);
+        // A team-mate's or a friend's mail names its sender by tag, and the entry is made from the cached member or
+        // friend: when that list was not loaded in this run yet the mail was skipped, and a life sent waited unseen
+        // until the team window or the friends list had been opened. The lists are loaded first.
+        var members = s.Mails.Any(static m => m.socialref == "vaskclan" && VaskSocialController.GetClanMemberInfoByUserTag(m.from) is null);
+        var friends = s.Mails.Any(static m => m.socialref == "friendlist" && VaskSocialController.GetFriendInfoByUserTag(m.from) is null);
+        var waiting = (members ? 1 : 0) + (friends ? 1 : 0);
+        void Listed()
+        {
+            if (--waiting > 0 || fetch != s.Fetch) return;
+            foreach (var mail in s.Mails) AddEntries(s.Incoming, mail);
+            Report(false);
+        }
+        waiting++;
+        if (members) VaskSocialController.LoadClanMembers(Listed);
+        if (friends)
+        {
+            VaskSocialController.OnDavaDaduvFriendListReady += _ => Listed();
+            VaskSocialController.TryGetFriendsList(true);
+        }
+        Listed();
     }
 
     private static void AddEntries(List<RequestInfo> into, MailObjectS mail)

@@ -27,14 +27,20 @@ public static partial class VaskSocialController
             Log.Info("OnRequestMyApprenticeCallback: no list (" + answer?.status + ")");
             return;
         }
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "获取到徒弟{0}个", list.Count));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "apprentices found: {0}", list.Count));
         A.Waiting.Clear();
         var user = StorageController.Instance?.data.userData;
         for (var i = 0; i < list.Count; i++)
         {
             var a = list[i];
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "徒弟[{0}]{1}={2} 收徒{3}人", a.usertag, i, a.reuser, a.pplcount));
-            if (a.usertag.Length == 0 || user is null || user.IsApprenticeTagAdded(a.usertag)) continue;
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "apprentice [{0}] {1} = {2}, recruited {3}", a.usertag, i, a.reuser, a.pplcount));
+            if (user is null)
+            {
+                // Asked at sign-in, before the save was read: the main screen asks again once it is up.
+                Log.Info("OnRequestMyApprenticeCallback: the save is not read yet; the apprentices are greeted later");
+                return;
+            }
+            if (a.usertag.Length == 0 || user.IsApprenticeTagAdded(a.usertag)) continue;
             A.Waiting[a.usertag] = new FriendInfoS { usertag = a.usertag, nick = a.reuser, fbavatarurl = a.avatarurl };
         }
         if (A.Waiting.Count == 0) return;

@@ -189,12 +189,14 @@ public static partial class VaskSocialController
         }
         s.Friends.Clear();
         s.FriendsMaxLevel.Clear();
+        s.FriendList.Clear();
         if (response.data?.arrfriendinfo is not { } list)
         {
+            // An answer with no list is an empty list: its listeners (the inbox waiting for the senders) hear it.
             Log.Info("FriendsListCallback data = null");
+            AnnounceFriends(s.FriendList);
             return;
         }
-        s.FriendList.Clear();
         foreach (var f in list)
         {
             if (f is null || string.IsNullOrEmpty(f.usertag) || s.Friends.ContainsKey(f.usertag)) continue;
@@ -226,6 +228,22 @@ public static partial class VaskSocialController
             return;
         }
         GameServer.RequestClanMemberList(profile.clantag, ClanMemberListCallback, ListType.ClanMember);
+    }
+
+    /// <summary>Fetches the clan's members and calls <paramref name="done"/> once the answer is in (at once without a
+    /// clan or a connection).</summary>
+    public static void LoadClanMembers(Action done)
+    {
+        if (S.Profile is not { clantag.Length: > 0 } profile || !GameServer.CanRequest(GameServer.Guard.Session))
+        {
+            done();
+            return;
+        }
+        GameServer.RequestClanMemberList(profile.clantag, answer =>
+        {
+            ClanMemberListCallback(answer);
+            done();
+        }, ListType.ClanMember);
     }
 
     public static void ClanMemberListCallback(DavaDaduvClanMemberListResponse? response)
@@ -322,7 +340,8 @@ public static partial class VaskSocialController
         s.Ranks.Clear();
         if (response.data?.arrfriendinfo is { } list)
         {
-            foreach (var f in list)
+            // The best, then the players around the own place when it is below them.
+            foreach (var f in list.Concat(response.data.arrnearby ?? []))
             {
                 if (f is not null && !string.IsNullOrEmpty(f.usertag)) s.Ranks.TryAdd(f.usertag, f);
             }

@@ -29,6 +29,29 @@ public class DailyQuestTests : IDisposable
         MixBombType = MixBombType.None, NPCID = -1,
     };
 
+    /// <summary>A quest shows the piece it names: line bombs the line bomb, square bombs the parcel, rainbows the
+    /// rainbow, as on the board; two of one power-up mixed show that power-up.</summary>
+    [Fact]
+    public void A_quest_to_make_or_mix_power_ups_shows_the_piece_it_names()
+    {
+        Open();
+        var host = fx.Host;
+        var line = Frelvania.Game.Match3.Presentation.PieceArt.OfferIcon(host, Match3Engine.BoosterType.Bomb_H);
+        var parcel = Frelvania.Game.Match3.Presentation.PieceArt.OfferIcon(host, Match3Engine.BoosterType.Bomb_Square);
+        var rainbow = Frelvania.Game.Match3.Presentation.PieceArt.OfferIcon(host, Match3Engine.BoosterType.Bomb_Rainbow);
+        Assert.NotNull(line);
+        Assert.NotSame(line, parcel);
+        var create = Make(DailyQuestController.QuestAction.Create, ChipType.Bomb_H, SimpleChipColor.AnyColor, [2, 4, 6]);
+        Assert.Same(line, DailyQuestText.Icon(create));
+        Assert.Same(line, DailyQuestText.Icon(create with { ChipType = ChipType.Bomb_V }));
+        Assert.Same(parcel, DailyQuestText.Icon(create with { ChipType = ChipType.Bomb_Square }));
+        Assert.Same(rainbow, DailyQuestText.Icon(create with { ChipType = ChipType.Bomb_Rainbow }));
+        var mix = create with { Action = DailyQuestController.QuestAction.MixBomb, ChipType = ChipType.None };
+        Assert.Same(line, DailyQuestText.Icon(mix with { MixBombType = MixBombType.DoubleStripped }));
+        Assert.Same(parcel, DailyQuestText.Icon(mix with { MixBombType = MixBombType.DoubleSquare }));
+        Assert.NotSame(line, DailyQuestText.Icon(mix with { MixBombType = MixBombType.Stripped_Square }));
+    }
+
     [Fact]
     public void The_weekday_sets_the_quest_once_a_local_day_and_a_match_quest_draws_one_of_five_colours()
     {

@@ -42,6 +42,25 @@ public class GradientFadeTests
     }
 
     [Fact]
+    public void A_row_deactivated_half_way_plays_again_when_it_is_back()
+    {
+        var (host, tool, groups) = Row(6);
+        using var _ = host;
+        var calls = 0;
+        tool.PlayGradientTweenForward(() => calls += 10);
+        host.StepSeconds(0.05f);
+        tool.SceneObject.SetActive(false);
+        tool.SceneObject.SetActive(true);
+        Assert.False(tool.isPlaying);
+        tool.PlayGradientTweenForward(() => calls++);
+        host.StepSeconds(0.5f);
+        Assert.Equal(1, calls);
+        Assert.False(tool.isPlaying);
+        host.StepSeconds(GradientFadeTools.ForwardSeconds);
+        Assert.All(groups, g => Assert.Equal(1f, g.Alpha));
+    }
+
+    [Fact]
     public void Forward_the_groups_come_in_one_after_another_and_a_second_play_meanwhile_is_ignored()
     {
         var (host, tool, groups) = Row(6);

@@ -232,6 +232,26 @@ public class TournamentWindowTests
         }
     }
 
+    /// <summary>The map's countdowns read alike: the star tournament's icon, the events' icons and windows and the
+    /// daily features show "N days" (counted up) from a day on and hours:minutes:seconds below it.</summary>
+    [Theory]
+    [InlineData(7200, "02:00:00")]
+    [InlineData(4 * 86400 + 3 * 3600, "5 days")]
+    [InlineData(32 * 86400 + 17 * 3600, "33 days")]
+    public void The_tournament_and_the_events_count_down_in_one_form(int seconds, string text)
+    {
+        using var fx = new EventsFixture();
+        fx.Start(maxLevel: 30);
+        var hud = fx.OpenMap();
+        VaskSocialController.StarTourEventState = SocialEventState.Opening;
+        VaskSocialController.StarTournamentCountDownEndTime = DateTimeUtils.GetCurrentTime() + seconds;
+        hud.UpdateStarTourIcon(-1);
+        Assert.Equal(text, hud.StarTourTimeText!.Text);
+        Assert.Equal(text, UIEventStarTournament.CountdownText(DateTimeUtils.GetCurrentTime() + seconds, DateTimeUtils.GetCurrentTime()));
+        Assert.Equal(text, UISpecialEventPopup.TimerText(seconds));
+        Assert.Equal(text, UtilityTools.Instance.GetTimeFormatDailyAutoHour(seconds));
+    }
+
     [Fact]
     public void The_star_icon_shows_while_the_tournament_runs_and_a_tap_offers_to_join_before_the_player_is_in()
     {

@@ -196,6 +196,7 @@ public class MapDisplayTests : IDisposable
     [InlineData(5)]
     [InlineData(31)]
     [InlineData(57)]
+    [InlineData(35)]
     public void The_avatar_pin_never_covers_the_next_level_button(int level)
     {
         var display = Open(level);

@@ -99,6 +99,7 @@ public class ClanChatTests
         Assert.False(row.helpButton!.Interactable);
         ann.Until(() => ann.Game.GetCoins() == coins + ClanActions.HelpCoins && annsWindow.RequestRows is [{ look: UIClanChatRequestLifeItem.Look.Helped }], "the help was not paid");
         Assert.Equal("1/5", annsWindow.RequestRows[0].counterText!.Text);
+        Assert.Contains(ann.Host.LogEntries, e => e.Message.EndsWith("UIInformationWindowPopup  = +5 coins.", StringComparison.Ordinal));
         annsWindow.RequestRows[0].OnButtonClick();
         Assert.True(Told(ann.Host, "SocialPlay.Clan.AlreadyHelped"));
         Assert.Equal(coins + ClanActions.HelpCoins, ann.Game.GetCoins());
@@ -117,6 +118,75 @@ public class ClanChatTests
         Assert.False(window.requestWaiting);
         Assert.Equal(0, bob.Host.Preferences.GetInt(ClanActions.LifeRequestedKey, -1));
     }
+
+    /// <summary>A message typed into the chat reaches the other members; a refused one stays in the field with the
+    /// reason told; blanks alone send nothing and an overlong text is cut to the limit.</summary>
+    [Fact]
+    public void A_message_typed_in_the_chat_reaches_the_team_and_a_refused_one_stays_to_try_again()
+    {
+        using var kit = new SocialKit();
+        var (ann, bob, _, window) = BobJoinsAnnsTeam(kit);
+        Assert.True(window.chatInput!.SceneObject.ActiveInHierarchy && window.sendButton!.SceneObject.ActiveInHierarchy);
+        Assert.False(window.sendButton.Interactable);
+
+        // Blanks alone send nothing.
+        window.chatInput.Text = "   ";
+        window.OnClickSendMessage();
+        Assert.False(window.messageInFlight);
+        Assert.Equal(string.Empty, window.chatInput.Text);
+
+        // The server refuses: the reason is told and the text waits in the field.
+        kit.Server.Server.Options.FailingPaths.Add(GameServerPaths.ClanChatPost);
+        window.chatInput.Text = "Hi @all, 100% sweet!";
+        Assert.True(window.sendButton.Interactable);
+        window.OnClickSendMessage();
+        Assert.True(window.messageInFlight);
+        Assert.False(window.sendButton.Interactable);
+        bob.Until(() => !window.messageInFlight, "the refused message was not answered");
+        Assert.True(Told(bob.Host, "SocialPlay.Clan.SendFailed"));
+        Assert.Equal("Hi @all, 100% sweet!", window.chatInput.Text);
+        Assert.Empty(window.ChatRows);
+        kit.Server.Server.Options.FailingPaths.Clear();
+
+        // Sent again, it shows as Bob's own on the gold card, the field emptied.
+        window.OnClickSendMessage();
+        bob.Until(() => window.ChatRows.Count == 1, "the message did not reach the chat");
+        var mine = window.ChatRows[0].GetComponent<UIClanChatMsgItem>()!;
+        Assert.Equal(("Bob" + Language.Get("clan.chat.you", "Social"), "Hi @all, 100% sweet!", string.Empty), (mine.nickText!.Text, mine.contentText!.Text, window.chatInput.Text));
+        Assert.Equal(SocialArt.Get("row_me"), mine.SceneObject.GetComponent<Image>()!.Sprite);
+        Assert.False(window.emptyChat!.SceneObject.ActiveSelf);
+
+        // An overlong text is cut to the limit and its row grows to hold every line.
+        window.chatInput.Text = new string('a', 40) + "\n" + string.Join(" ", Enumerable.Repeat("sugar", 30));
+        Assert.Equal(ClanActions.MaxMessageLength, window.chatInput.Text.Length);
+        window.OnClickSendMessage();
+        bob.Until(() => window.ChatRows.Count == 2, "the long message did not reach the chat");
+        var longRow = window.ChatRows[1].GetComponent<UIClanChatMsgItem>()!;
+        Assert.DoesNotContain('\n', longRow.contentText!.Text);
+        Assert.True(longRow.contentText.LineCount >= 2, "the long message took " + longRow.contentText.LineCount + " line");
+        Assert.True(longRow.SceneObject.GetComponent<RectTransform>()!.SizeDelta.Y > 84);
+
+        // Ann sees Bob's message as his, not hers.
+        ann.Use();
+        ann.Game.Progress.MaxMatch3Level = ann.Game.GameSettings.ClanOpenMatch3Level;
+        var annsWindow = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
+        annsWindow.OpenWindow();
+        ann.Until(() => annsWindow.ChatRows.Count == 2, "Bob's messages did not show in Ann's chat");
+        var seen = annsWindow.ChatRows[0].GetComponent<UIClanChatMsgItem>()!;
+        Assert.Equal(("Bob", "Hi @all, 100% sweet!"), (seen.nickText!.Text, seen.contentText!.Text));
+        Assert.Equal(SocialArt.Get("row"), seen.SceneObject.GetComponent<Image>()!.Sprite);
+    }
+
+    [Theory]
+    [InlineData("  hello  ", "hello")]
+    [InlineData("two\nlines", "two lines")]
+    [InlineData(" \t ", null)]
+    [InlineData(null, null)]
+    public void A_typed_message_is_sent_trimmed_on_one_line(string? typed, string? sent) => Assert.Equal(sent, ClanActions.ChatMessage(typed));
+
+    [Fact]
+    public void A_typed_message_past_the_limit_is_cut_to_it() =>
+        Assert.Equal(ClanActions.MaxMessageLength, ClanActions.ChatMessage(new string('x', 300))!.Length);
 
     [Fact]
     public void A_request_the_server_answers_slowly_keeps_the_button_waiting_with_the_whole_cooldown()
@@ -152,7 +222,7 @@ public class ClanChatTests
         for (var i = 0; i < mails; i++)
         {
             var gift = new JsonArray(new JsonObject { ["type"] = "Coins", ["amount"] = "10" });
-            kit.Server.Server.Store.AddRow("mail", ann.Tag, new JsonObject { ["from"] = "0", ["to"] = ann.Tag, ["attachments"] = gift, ["msgtype"] = 4, ["socialref"] = "admin" }.ToJsonString(), 1 + i);
+            kit.Server.Server.Store.AddMail(ann.Tag, "0", 4, new JsonObject { ["from"] = "0", ["to"] = ann.Tag, ["attachments"] = gift, ["msgtype"] = 4, ["socialref"] = "admin" }.ToJsonString(), 1 + i);
         }
         var fetched = false;
         MessagesManager.OnMailsRequestsReady = (_, _) => fetched = true;

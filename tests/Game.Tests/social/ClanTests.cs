@@ -132,6 +132,39 @@ public class ClanTests
     }
 
     [Fact]
+    public void A_life_from_a_team_mate_who_joined_after_the_members_were_loaded_shows_in_the_inbox()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob");
+        var clan = SocialKit.FoundTeam(ann);
+        ann.Settle();
+        DavaDaduvClanChatMsgListResponse? posted = null;
+        Assert.True(ClanActions.AskForLives(a => posted = a));
+        ann.Until(() => posted is not null, "the request was not posted");
+
+        SocialKit.LoadSocial(bob);
+        DavaDaduvUserProfileResponse? joined = null;
+        ClanActions.JoinOrLeave(clan, true, a => joined = a);
+        bob.Until(() => joined is not null, "the join was not answered");
+        DavaDaduvClanChatMsgListResponse? chat = null;
+        GameServer.RequestClanChatMsgList(clan.clantag, a => chat = a);
+        bob.Until(() => chat is not null, "the chat did not arrive");
+        var request = Assert.IsType<ClanChatMsgRequestLife>(Assert.Single(chat!.data!.arrclanchatmsg!.Select(ClanChatText.Classify).OfType<object>()));
+        DavaDaduvClanChatMsgListResponse? helped = null;
+        Assert.True(ClanActions.Help(request, a => helped = a));
+        bob.Until(() => helped is not null, "the help was not answered");
+
+        // Ann's game knows its team as it was before Bob joined: his life still reaches her inbox.
+        ann.Use();
+        Assert.False(VaskSocialController.DictClanMemberInfo.ContainsKey(bob.Tag));
+        var inbox = UIMainController.Instance.GetWindow<UILivesInboxPopup>(UILivesInboxPopup.WindowId)!;
+        inbox.OpenPopup(null, false);
+        ann.Until(() => inbox.Items.Count == 1, "the team-mate's life did not reach the inbox");
+        Assert.Equal((RequestType.ClanSendToMe, (long)int.Parse(bob.Tag, System.Globalization.CultureInfo.InvariantCulture)), (inbox.Items[0].origin!.Type, inbox.Items[0].origin!.Sender!.UserTag));
+    }
+
+    [Fact]
     public void A_nickname_with_the_field_marks_reads_back_as_written()
     {
         var text = ClanChatText.LivesRequest("42", "a@@b@;c%40d");

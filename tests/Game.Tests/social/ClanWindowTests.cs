@@ -77,6 +77,16 @@ public class ClanWindowTests
         return window;
     }
 
+    [Theory]
+    [InlineData("FR", "DE", Language.ISOCountryCode.FR)]
+    [InlineData(null, "DE", Language.ISOCountryCode.DE)]
+    [InlineData("XX", "de", Language.ISOCountryCode.DE)]
+    [InlineData("", "", Language.ISOCountryCode.XX)]
+    [InlineData("Q1", "IV", Language.ISOCountryCode.XX)]
+    [InlineData("ZZ", "AX", Language.ISOCountryCode.AX)]
+    public void A_new_team_takes_the_players_country_else_the_devices_region_else_the_home_country(string? stored, string? region, Language.ISOCountryCode expected) =>
+        Assert.Equal(expected, UIClanCreateModifyTab.DefaultCountry(stored, region));
+
     [Fact]
     public void A_team_is_founded_in_the_create_tab_changed_by_its_founder_and_joined_from_its_own_window_under_its_rules()
     {
@@ -94,6 +104,9 @@ public class ClanWindowTests
         Assert.True(tab.SceneObject.ActiveSelf);
         Assert.True(tab.createButton!.SceneObject.ActiveSelf);
         Assert.False(tab.changeButton!.SceneObject.ActiveSelf);
+        // A new team's country starts at the player's own, not at the list's first entry.
+        Assert.Equal((int)UIClanCreateModifyTab.DefaultCountry(ann.Game.User.GetCountry(), Application.SystemRegion), tab.countryList!.Value);
+        Assert.NotEqual((int)Language.ISOCountryCode.AX, tab.countryList.Value);
 
         // Three characters are refused before any coins move; four found the team.
         var coins = ann.Game.GetCoins();

@@ -40,10 +40,25 @@ public class InboxEntriesTests
         }
     }
 
+    [Fact]
+    public void The_heartbeats_inbox_count_keeps_every_entry_held_locally()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        RequestsManager.AddRequest(new RequestInfo(null, RequestType.FriendListSendToMe, 0, "CommonReward"));
+        RequestsManager.AddRequest(new RequestInfo(null, RequestType.SysReward, 0, "CommonReward"));
+        RequestsManager.AddRequest(new RequestInfo(new FriendInfo { UserTag = 123456789, FirstName = "Bob" }, RequestType.FriendListAskMeForHelp, 0, "CommonReward"));
+        var heard = new List<int>();
+        MessagesManager.OnMessagesCount += heard.Add;
+        GameServer.CheckServer();
+        ann.Until(() => heard.Count > 0, "the heartbeat did not answer");
+        Assert.Equal(3, heard[^1]);
+    }
+
     private static void AdminMail(SocialKit kit, string to, params (string type, string amount)[] gifts)
     {
         var list = new JsonArray(gifts.Select(g => (JsonNode)new JsonObject { ["type"] = g.type, ["amount"] = g.amount }).ToArray());
-        kit.Server.Server.Store.AddRow("mail", to, new JsonObject { ["from"] = "0", ["to"] = to, ["attachments"] = list, ["msgtype"] = 4, ["socialref"] = "admin" }.ToJsonString(), 1);
+        kit.Server.Server.Store.AddMail(to, "0", 4, new JsonObject { ["from"] = "0", ["to"] = to, ["attachments"] = list, ["msgtype"] = 4, ["socialref"] = "admin" }.ToJsonString(), 1);
     }
 
     [Fact]
@@ -80,7 +95,7 @@ public class InboxEntriesTests
         inbox.Items[0].OnButtonClick();
         ann.Settle();
         Assert.Equal(coins + 100, ann.Game.GetCoins());
-        Assert.Single(kit.Server.Server.Store.ListRows("mail", ann.Tag, 10));
+        Assert.Single(kit.Server.Server.Store.Mails(ann.Tag, 10));
     }
 
     [Fact]

@@ -67,4 +67,31 @@ public class InviteLadderTests
         Assert.False(helper.IsWindowVisible());
         Assert.Equal(coins, ann.Game.GetCoins());
     }
+
+    [Fact]
+    public void The_arrival_on_the_map_greets_a_friend_who_joined_with_the_code_since_the_last_start()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob");
+        bob.Use();
+        Application.Clipboard = "9|" + ann.Tag;
+        WechatManager.GetOrCreate().GetClipboard();
+        bob.Settle();
+
+        // The sign-in's own ask is answered before the save is read: it is not dropped for good.
+        ann.Use();
+        var user = StorageController.Instance!.data.userData;
+        StorageController.Instance.data.userData = null!;
+        VaskSocialController.RequestMyApprenticeFromServer();
+        ann.Settle();
+        StorageController.Instance.data.userData = user;
+        Assert.Empty(VaskSocialController.ApprenticeToReward);
+
+        ann.Game.SceneManager_activeSceneChanged(GameController.SplashSceneName, GameController.MapSceneName);
+        var window = UIMainController.Instance.GetWindow<UIInvitePopup>(UIInvitePopup.WindowId)!;
+        ann.Until(() => window.IsWindowVisible(), "the arrival on the map did not open the invite window");
+        Assert.True(window.newFriendPanel!.ActiveSelf);
+        Assert.True(VaskSocialController.ApprenticeToReward.ContainsKey(bob.Tag));
+    }
 }

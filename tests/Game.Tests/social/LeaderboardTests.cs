@@ -10,10 +10,9 @@ public class LeaderboardTests
     private static void SetProfile(SocialKit kit, string tag, int level, int stars)
     {
         var store = kit.Server.Server.Store;
-        var p = (JsonObject)JsonNode.Parse(store.GetDoc("profile", tag)!)!;
-        p["level"] = level;
-        p["totalstars"] = stars;
-        store.PutDoc("profile", tag, p.ToJsonString(), 1);
+        store.SetLevel(tag, level, 1);
+        // The stars a player has are those of the levels' results.
+        for (var l = 1; stars > 0; l++, stars -= 3) store.UploadResult(tag, l, Math.Min(3, stars), 100, 1);
     }
 
     [Fact]
@@ -41,6 +40,28 @@ public class LeaderboardTests
         Assert.Equal([("Cy", 1, false), ("Ann", 2, true)], Shown(board.Rows[UILeaderboardPopup.Tab.Friends]));
         Assert.False(board._lostConnectionBlock!.ActiveSelf);
         Assert.False(board._waitBlock!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_player_below_the_best_hundred_sees_the_own_place_and_the_own_row_among_friends_shows_the_level_of_now()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var store = kit.Server.Server.Store;
+        for (var i = 0; i < 105; i++) SetProfile(kit, store.CreateAccount("seed").UserTag, 50 + i, 0);
+        SocialKit.LoadSocial(ann);
+        // Won since the profile was fetched.
+        SetProfile(kit, ann.Tag, 7, 5);
+
+        var board = UIMainController.Instance.GetWindow<UILeaderboardPopup>(UILeaderboardPopup.WindowId)!;
+        board.OpenWindow();
+        ann.Until(() => board.Rows[UILeaderboardPopup.Tab.World].Count == 106 && board.Rows[UILeaderboardPopup.Tab.Friends].Count == 1, "the lists did not arrive");
+        ann.Settle();
+        var world = board.Rows[UILeaderboardPopup.Tab.World];
+        Assert.Equal(Enumerable.Range(1, 106), world.Select(r => r.playerRank));
+        Assert.Equal(("MyRow", ann.Tag, 7, 5L), (world[^1].SceneObject.Name, world[^1]._playerProfile.usertag, world[^1]._playerProfile.level, world[^1]._playerProfile.totalstars));
+        var own = Assert.Single(board.Rows[UILeaderboardPopup.Tab.Friends]);
+        Assert.Equal((7, 5L), (own._playerProfile.level, own._playerProfile.totalstars));
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public class LivesBetweenFriendsTests
         request.OnButtonClick();
         ann.Until(() => annInbox.Items.Count == 0, "the answered request stayed in the inbox");
         ann.Settle();
-        Assert.Empty(kit.Server.Server.Store.ListRows("mail", ann.Tag, 10));
+        Assert.Empty(kit.Server.Server.Store.Mails(ann.Tag, 10));
 
         // Bob takes the life: one heart more, and the mail is gone from the server.
         bob.Use();
@@ -82,7 +82,7 @@ public class LivesBetweenFriendsTests
         bool? sent = null;
         MessagesManager.SendLives([bob.Tag], false, ok => sent = ok);
         ann.Until(() => sent is not null, "the send was not answered");
-        Assert.Empty(kit.Server.Server.Store.ListRows("mail", bob.Tag, 10));
+        Assert.Empty(kit.Server.Server.Store.Mails(bob.Tag, 10));
     }
 
     [Fact]
@@ -161,7 +161,7 @@ public class LivesBetweenFriendsTests
         Assert.False(window.SendItems[0].Interactable);
         ann.Until(() => window.SendItems.Count == 0, "the send tab kept the friend just sent a life");
         Assert.True(window._SendAllBlockObj!.SceneObject.ActiveSelf);
-        Assert.Single(kit.Server.Server.Store.ListRows("mail", cy.Tag, 10));
+        Assert.Single(kit.Server.Server.Store.Mails(cy.Tag, 10));
     }
 
     [Theory]
@@ -187,6 +187,6 @@ public class LivesBetweenFriendsTests
         MessagesManager.AskLives([bob.Tag], ok => asked = ok);
         ann.Until(() => asked is not null, "the ask never called back");
         Assert.True(asked);
-        Assert.Single(kit.Server.Server.Store.ListRows("mail", bob.Tag, 10));
+        Assert.Single(kit.Server.Server.Store.Mails(bob.Tag, 10));
     }
 }

@@ -13,9 +13,7 @@ public class MapFriendsTests
         var bob = kit.Join("Bob");
         var ann = kit.Join("Ann");
         var store = kit.Server.Server.Store;
-        var p = (JsonObject)JsonNode.Parse(store.GetDoc("profile", bob.Tag)!)!;
-        p["level"] = 6;
-        store.PutDoc("profile", bob.Tag, p.ToJsonString(), 1);
+        store.SetLevel(bob.Tag, 6, 1);
         var followed = false;
         GameServer.FollowSomeone(bob.Tag, "follow", _ => followed = true);
         ann.Until(() => followed, "the follow was not answered");

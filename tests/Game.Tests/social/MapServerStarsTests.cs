@@ -23,6 +23,23 @@ public class MapServerStarsTests
     }
 
     [Fact]
+    public void The_games_first_start_writes_the_stars_file_and_a_later_start_keeps_its_stars()
+    {
+        using var folder = new SaveFolder();
+        using (var host = folder.Start())
+        {
+            WalletTests.Started(host);
+            Assert.True(File.Exists(folder.PathOf(LevelStatsController.FileName)), "no stars file after the first start");
+            LevelStatsController.UpdateLevelStars(3, 2, 900);
+        }
+        using (var host = folder.Start())
+        {
+            WalletTests.Started(host);
+            Assert.Equal(2, LevelStatsController.DictLevelStats[3].beststars);
+        }
+    }
+
+    [Fact]
     public void Server_stars_raise_the_maps_and_the_files_never_lower_them_and_bad_items_are_left_out()
     {
         using var folder = new SaveFolder();

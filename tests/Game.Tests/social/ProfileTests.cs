@@ -3,7 +3,7 @@ using Frelvania.Game.Tests.App;
 namespace Frelvania.Game.Tests.Social;
 
 /// <summary>The profile window and the name input against the stand-in: the own profile renamed through the input
-/// (which refuses the chat's field mark), another player's profile followed, and an offline opening that says so.</summary>
+/// (which refuses the chat's field mark), another player's profile followed and unfollowed, and an offline opening that says so.</summary>
 public class ProfileTests
 {
     [Theory]
@@ -52,6 +52,29 @@ public class ProfileTests
         profile.OnClickButtonFollow();
         ann.Until(() => VaskSocialController.DictFriendsInfo.ContainsKey(bob.Tag), "Bob did not become a friend");
         Assert.False(profile.followButton.SceneObject.ActiveSelf);
+        Assert.True(profile.unfollowButton!.SceneObject.ActiveSelf);
+
+        // The follow can be undone: asked once more (a No keeps it), then sent, and the profile closes.
+        var alert = UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId)!;
+        profile.OnClickButtonUnFollow();
+        ann.Host.Step(2);
+        alert.OnDenyButtonClick();
+        ann.Settle();
+        Assert.True(VaskSocialController.DictFriendsInfo.ContainsKey(bob.Tag));
+        Assert.True(profile.IsWindowVisible());
+        profile.OnClickButtonUnFollow();
+        ann.Host.Step(2);
+        alert.OnAcceptButtonClick();
+        ann.Until(() => !VaskSocialController.DictFriendsInfo.ContainsKey(bob.Tag), "Bob stayed a friend after the unfollow");
+        ann.Until(() => !profile.IsWindowVisible(), "the profile stayed open after the unfollow");
+        Assert.Contains(ann.Host.LogEntries, e => e.Message.EndsWith("UIInformationWindowPopup  = You no longer follow Bob#" + bob.Tag + ".", StringComparison.Ordinal));
+
+        // Reopened, Bob's profile offers Follow again.
+        profile.SetData(bob.Tag, false);
+        profile.OpenPopup(_ => { }, false);
+        ann.Until(() => profile._currentUserProfile?.usertag == bob.Tag, "Bob's profile did not show again");
+        Assert.True(profile.followButton.SceneObject.ActiveSelf);
+        Assert.False(profile.unfollowButton.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -28,6 +28,52 @@ public class SocialNetworkSignInTests
     }
 
     [Fact]
+    public void Another_players_profile_shows_their_portrait_from_the_network()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob");
+        Assert.True(SignInThroughPopup(bob, "Bob"));
+        FacebookActions.GetMyFacebookProfile(true);
+        bob.Until(() => kit.Server.Server.Store.GetProfile(bob.Tag)?.Picture is { Length: > 0 }, "Bob's portrait did not reach the server");
+        SocialKit.LoadSocial(ann);
+        var profile = UIMainController.Instance.GetWindow<UIUserProfilePopup>(UIUserProfilePopup.WindowId)!;
+        profile.SetData(bob.Tag, false);
+        profile.OpenPopup(_ => { }, false);
+        ann.Until(() => profile._currentUserProfile?.usertag == bob.Tag, "Bob's profile did not show");
+        Assert.StartsWith("http://127.0.0.1:", profile._currentUserProfile!.fbavatarurl, StringComparison.Ordinal);
+        ann.Until(() => profile.userPicImage!.Sprite != profile.defaultSp, "Bob's portrait did not replace the silhouette");
+        Assert.Equal(100, profile.userPicImage!.Sprite!.Rect.Width);
+    }
+
+    [Fact]
+    public void The_settings_button_says_log_out_from_its_first_opening_while_signed_in_and_its_press_signs_out()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        Assert.True(SignInThroughPopup(ann, "Ann"));
+
+        // The first opening of the run: the label's localiser starts after the window has set it.
+        var settings = UIMainController.Instance.GetWindow<UISettingsWindow>(UISettingsWindow.WindowId)!;
+        settings.OpenWindow();
+        ann.Host.StepSeconds(0.5f);
+        Assert.Equal(Language.Get(UISettingsWindow.LOG_OUT_TEXT_KEY), settings._fbButtonText!.Text);
+        Language.SwitchLanguage(LanguageCode.ZH_CN, false);
+        ann.Host.Step();
+        Assert.Equal(Language.Get(UISettingsWindow.LOG_OUT_TEXT_KEY), settings._fbButtonText.Text);
+        Language.SwitchLanguage(LanguageCode.EN, false);
+
+        settings.OnClickFacebook();
+        Assert.False(FacebookActions.IsFacebookLoggedIn());
+        Assert.Equal(Language.Get(UISettingsWindow.LOG_IN_TEXT_KEY), settings._fbButtonText.Text);
+        settings.CloseWindow();
+        ann.Host.StepSeconds(0.5f);
+        settings.OpenWindow();
+        ann.Host.StepSeconds(0.5f);
+        Assert.Equal(Language.Get(UISettingsWindow.LOG_IN_TEXT_KEY), settings._fbButtonText.Text);
+    }
+
+    [Fact]
     public void Friends_on_the_network_become_friends_in_the_game_and_see_each_others_names()
     {
         using var kit = new SocialKit();

@@ -92,7 +92,7 @@ public static partial class FirebaseMessagingController
     public static int RT_IL_LEVELCOMPLETE => V.RT_IL_LEVELCOMPLETE;
 
     /// <summary>Starts the analytics service and the push service on this host, once: the service given, or the
-    /// desktop's file-served configuration. With <paramref name="enableAnalytics"/> false nothing is fetched and
+    /// desktop's configuration (the game server's when one is set, else the data folder's file). With <paramref name="enableAnalytics"/> false nothing is fetched and
     /// every value keeps its constructor value.</summary>
     public static void Start(IRemoteConfigService? service = null, bool enableAnalytics = true, bool enablePush = true)
     {
@@ -102,7 +102,9 @@ public static partial class FirebaseMessagingController
         s.isEnabledFirebase = enableAnalytics;
         s.isEnabledOneSignal = enablePush;
         var host = EngineHost.Current;
-        s.Service = service ?? new FileRemoteConfigService(host.Files, () => host.Clock.UtcNow);
+        // With a game server the configuration is the server's; without one, the data folder's file.
+        var fromServer = ServerRemoteConfigSource.ForConfiguredServer();
+        s.Service = service ?? new FileRemoteConfigService(host.Files, () => host.Clock.UtcNow, fromServer is null ? null : fromServer.Fetch);
         InvokeHelper.Invoke(StartRoutine(s));
     }
 
@@ -160,6 +162,8 @@ public static partial class FirebaseMessagingController
         Copy(s.V, service);
         s.Copied = true;
         HandToAdverts(s.V, service);
+        // The main screen's sale notification follows the fetched switch at once (-1 takes it away).
+        Frelvania.Game.Monetization.SpecialOffersController.Current?.UpdateSpecialOfferNotificationOnDefaultLocation();
         Log.Info(string.Format(CultureInfo.InvariantCulture,
             "RemoteConfig: IL {0}/{1}/{2}/{3} DDA {4}/{5} HINT {6}/{7} IAP {8} OFFER {9} SALES {10}/{11}/{12}/{13} FUE {14}",
             s.V.IL_LEVELCOMPLETE_INTERVAL, s.V.IL_OutOfMove_INTERVAL, s.V.IL_LevelQuit_INTERVAL, s.V.IL_PAUSEGAME_INTERVAL, s.V.RT_DDA_DIFF, s.V.RT_DDA_MOVE,

@@ -234,6 +234,7 @@ public partial class GameController
         Step(" checked GameFUE");
         CheckForReturnBonus();
         Step("AdvertisementManager passed");
+        VaskSocialController.RequestMyApprenticeFromServer();
         Step("DailyBonus checking");
         yield return DailyBonusStep();
         if (IsOpen(dailyBonus)) Log.Info("box:: DailyBonus 窗口仍然打开中，继续等待");
@@ -481,6 +482,9 @@ public partial class GameController
                 yield return WaitFor(reward);
             }
         }
+        // The apprentices asked at sign-in arrive before the save is read and cannot be greeted then: the main
+        // screen asks again now that it is up.
+        VaskSocialController.RequestMyApprenticeFromServer();
         CheckForReturnBonus();
         if (LiveGameUI is { } hud)
         {

@@ -48,6 +48,7 @@ public static class AppWindowArt
         b.Add("icon_shield", Shield());
         b.Add("icon_scroll", Scroll());
         b.Add("icon_share", Share());
+        b.Add("icon_invite", Invite());
         b.Add("slash", Slash());
         b.Add("switch_on", Switch(true), border: new Vector4(44, 0, 44, 0));
         b.Add("switch_off", Switch(false), border: new Vector4(44, 0, 44, 0));
@@ -183,6 +184,15 @@ public static class AppWindowArt
         var links = ArtShape.Union(ArtShape.Capsule(from, up, 5), ArtShape.Capsule(from, down, 5));
         var dots = ArtShape.Union(ArtShape.Circle(from, 14), ArtShape.Union(ArtShape.Circle(up, 14), ArtShape.Circle(down, 14)));
         return Glyph(ArtShape.Union(links, dots));
+    }
+
+    /// <summary>A friend with a plus beside them: the invite.</summary>
+    private static ArtImage Invite()
+    {
+        var head = ArtShape.Circle(new Vector2(40, 34), 15);
+        var body = ArtShape.RoundedRect(new Vector2(40, 74), new Vector2(52, 34), 16);
+        var plus = ArtShape.Union(ArtShape.Capsule(new Vector2(80, 46), new Vector2(80, 74), 6), ArtShape.Capsule(new Vector2(66, 60), new Vector2(94, 60), 6));
+        return Glyph(ArtShape.Union(ArtShape.Union(head, body), plus));
     }
 
     private static ArtImage Slash()

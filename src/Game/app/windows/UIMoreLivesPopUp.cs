@@ -8,8 +8,8 @@ namespace Frelvania.Game.App;
 /// hearts for coins ((5 − hearts) × the price of one heart; the price turns red while the coins are short, and the
 /// buy button then leads to the coin shop). Closing it by its button without a caller's answer reopens the pre-level
 /// window while the player has a heart. The main screen's HUD hides while it is open.
-/// Least form: the game has no adverts, no coin shop and no friends, so the advert panel stays hidden, short coins
-/// are told by the shared "not enough coins" message, and there are no send-lives or ask-for-lives buttons.
+/// A video gives a life ("OnGetMoreLives": its daily limit, unlock level, payer rule and cooldown); while the
+/// placement cools down a grey button counts down to the next video. Short coins open the coin shop.
 /// </summary>
 public class UIMoreLivesPopUp : UIPopupWindow
 {
@@ -138,12 +138,110 @@ public class UIMoreLivesPopUp : UIPopupWindow
         UIMainController.Instance.GetWindow<UILostConnectionPopup>(UILostConnectionPopup.WindowId)?.OpenPopupCoinsNotEnough(null);
     }
 
-    /// <summary>The advert of this window. Least form: the game shows no adverts, so the panel stays hidden.</summary>
+    /// <summary>The advert of this window: the video button while a video of the placement may be watched and one is
+    /// loaded, the countdown while the placement cools down, else nothing (with a poll for a video when
+    /// <paramref name="enable"/> is set).</summary>
     public void CheckWatchAd(bool enable)
     {
-        Log.Info(nameof(UIMoreLivesPopUp) + " 不符合显示广告按钮到条件");
-        watchAdsPanel?.SetActive(false);
+        const PlayType type = PlayType.OnGetMoreLives;
         countdownButton?.SetActive(false);
+        if (AdvertisementManager.History.IsDepositor() && !AdvertisementManager.IsReadyByiAPUserCanWatch(type))
+        {
+            Log.Info(nameof(UIMoreLivesPopUp) + " a paying player: no advert for " + type);
+            HideAdvertPanel();
+            return;
+        }
+        if (!AdvertisementManager.IsReadyByWatchLimits(type))
+        {
+            Log.Info(nameof(UIMoreLivesPopUp) + " 不符合显示广告按钮到条件");
+            HideAdvertPanel();
+            return;
+        }
+        if (AdvertisementManager.IsReadyByCooldownTime(type))
+        {
+            if (AdvertisementManager.IsReadyRewardVideo())
+            {
+                Log.Info("检查 IsReadyRewardVideo  已经ready ");
+                AdvertisementManager.StopCheckRewardVideo();
+                watchAdsPanel?.SetActive(true);
+                watchTVButton?.SetActive(true);
+                if (watchTVButton?.GetComponent<Button>() is { } b) b.Interactable = true;
+                AppTrackerController.Current?.TrackerAdPlacementShowEvent(type);
+                return;
+            }
+            Log.Info("检查 IsReadyRewardVideo  not ready");
+            if (enable)
+            {
+                AdvertisementManager.CheckRewardVideo(true);
+                // The video may load while the window stays open: look again shortly.
+                _timerWatchAds?.StartUpdater(() =>
+                {
+                    if (IsWindowVisible() && AdvertisementManager.IsReadyRewardVideo()) CheckWatchAd(false);
+                }, 1f);
+            }
+            HideAdvertPanel();
+            return;
+        }
+        Log.Info("尚未冷却");
+        HideAdvertPanel();
+        UpdateWatchAdCountDownText();
+    }
+
+    private void HideAdvertPanel() => watchAdsPanel?.SetActive(false);
+
+    /// <summary>The grey countdown button, ticking once a second until the placement's cooldown is over; then the
+    /// video is offered again.</summary>
+    public void UpdateWatchAdCountDownText()
+    {
+        countdownButton?.SetActive(true);
+        _timerWatchAds?.StartUpdater(TickWatchAdCountDown, 1f);
+        TickWatchAdCountDown();
+    }
+
+    private void TickWatchAdCountDown()
+    {
+        const PlayType type = PlayType.OnGetMoreLives;
+        if (!AdvertisementManager.HasInstance || AdvertisementManager.GetWatchLimitsToday(type) <= 0) return;
+        var m = AdvertisementManager.Get();
+        var remaining = m.LastShowTime(type) + m.settings.GetCooldownTime(type) - DateTimeUtils.GetCurrentTime();
+        if (_timerWatchAdsText is not null) _timerWatchAdsText.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("MoreLives.NextVideo"), DateTimeUtils.GetTimeFormatDayHourMinute(Math.Max(0, remaining)));
+        if (remaining >= 1) return;
+        _timerWatchAds?.StopUpdater();
+        countdownButton?.SetActive(false);
+        if (IsWindowVisible()) CheckWatchAd(true);
+    }
+
+    /// <summary>The video button: the placement's video, whose result comes back through
+    /// <see cref="ButtonAdvertisementActionCallback"/>.</summary>
+    public void OnClickWatchAdvert()
+    {
+        if (!IsWindowVisible() || watchTVButton?.GetComponent<UIAdvertisementButton>() is not { } advert) return;
+        advert.OnShowButtonClick(nameof(PlayType.OnGetMoreLives), () => CheckWatchAd(true));
+    }
+
+    /// <summary>A watched video: the reward popup grants the life; at full hearts this window then closes and the
+    /// map's hearts counter opens the lives window. An interrupted video offers the video again.</summary>
+    public void ButtonAdvertisementActionCallback(bool flag)
+    {
+        if (!flag)
+        {
+            if (IsWindowVisible()) CheckWatchAd(true);
+            return;
+        }
+        watchAdsPanel?.SetActive(false);
+        if (UIMainController.Instance.GetWindow<UIShowWatchAdsRewardsPopup>(UIShowWatchAdsRewardsPopup.WindowId) is not { } rewards) return;
+        rewards.SetData(PlayType.OnGetMoreLives, 0, false, () =>
+        {
+            if (Game is not { } game || !IsWindowVisible()) return;
+            if (game.IsHeartsLimitReached())
+            {
+                CloseWindow();
+                game.LiveGameUI?.OnHeartsButtonClick();
+                return;
+            }
+            CheckWatchAd(true);
+        });
+        rewards.OpenPopup();
     }
 
     public void CloseByButton()
@@ -171,12 +269,13 @@ public class UIMoreLivesPopUp : UIPopupWindow
         if (_subscribed is { } game) game.HeartsChanged -= OnHeartsChanged;
         _subscribed = null;
         _timerUpdater?.StopUpdater();
+        _timerWatchAds?.StopUpdater();
         if (Game?.LiveGameUI is { } hud && Host.Scenes.ActiveScene?.Name == GameController.MapSceneName) hud.ShowHUD(false);
     }
 
     public static SceneObject Build()
     {
-        var parts = UIWindowKit.Popup<UIMoreLivesPopUp>(WindowId, new Vector2(600, 760), ribbon: true, close: true);
+        var parts = UIWindowKit.Popup<UIMoreLivesPopUp>(WindowId, new Vector2(600, 900), ribbon: true, close: true);
         var w = parts.Window;
         var panel = parts.Panel;
         w.window_base = panel.SceneObject;
@@ -201,6 +300,33 @@ public class UIMoreLivesPopUp : UIPopupWindow
         buy.OnClick.AddListener(w.BuyMoreButtonAction);
         w._buyButton = buy.SceneObject;
         w._coinsText = price;
+
+        // The video for a life, and in its place while the placement cools down, the time to the next one.
+        var ads = UIWindowKit.Rect("WatchAds", panel, new Vector2(0, -340), new Vector2(480, 110));
+        w.watchAdsPanel = ads.SceneObject;
+        var watch = UIWindowKit.Button(ads, "WatchTV", UIArt.ButtonStyle.Blue, Vector2.Zero, new Vector2(470, 104), out var watchLabel, 30);
+        AppWindowKit.Localized(watchLabel, "MoreLives.Watch");
+        var video = UIWindowKit.Rect("Video", watch.Transform, new Vector2(-184, 4), new Vector2(62, 62)).SceneObject.AddComponent<Image>();
+        video.Sprite = BoosterArt.Get("video");
+        video.PreserveAspect = true;
+        video.RaycastTarget = false;
+        watchLabel.RectTransform.AnchoredPosition = new Vector2(34, 4);
+        watchLabel.RectTransform.SizeDelta = new Vector2(370, 70);
+        var advert = watch.SceneObject.AddComponent<UIAdvertisementButton>();
+        advert.playType = PlayType.OnGetMoreLives;
+        advert.button = watch;
+        watch.OnClick.AddListener(w.OnClickWatchAdvert);
+        w.watchTVButton = watch.SceneObject;
+        var countdown = UIWindowKit.Button(panel, "WatchCountdown", UIArt.ButtonStyle.Blue, new Vector2(0, -340), new Vector2(470, 104), out var countdownLabel, 30);
+        countdown.GetComponent<Image>()!.Color = Color.FromBytes(0xB4, 0xB4, 0xBC);
+        countdown.Interactable = false;
+        countdownLabel.Color = Color.White.WithAlpha(0.85f);
+        w._timerWatchAdsText = countdownLabel;
+        w.countdownButton = countdown.SceneObject;
+        // The panel's updater, not the buttons', since both buttons hide while it waits.
+        w._timerWatchAds = panel.SceneObject.AddComponent<UIUpdater>();
+        ads.SceneObject.SetActive(false);
+        countdown.SceneObject.SetActive(false);
         return UIWindowKit.Finish(parts);
     }
 }

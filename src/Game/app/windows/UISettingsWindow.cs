@@ -214,6 +214,15 @@ public partial class UISettingsWindow : UIBaseWindow, ILocalize
         UIMainController.Instance.GetWindow<UIBaseWindow>(Frelvania.Game.QA.UITestPopupWindow.Id)?.OpenWindow();
     }
 
+    /// <summary>The invite window with its ladder of rewards; the settings close behind it.</summary>
+    public void OnClickInvite()
+    {
+        if (UIMainController.Instance.GetWindow<Frelvania.Game.Social.UIInvitePopup>(Frelvania.Game.Social.UIInvitePopup.WindowId) is not { } invite) return;
+        invite.SetData();
+        invite.OpenWindow();
+        CloseWindow();
+    }
+
     public void OnClickAbout() => UIMainController.Instance.GetWindow<UIAboutPopup>(UIAboutPopup.WindowId)?.OpenWindow();
 
     /// <summary>The rate-us popup, counted and queued; the settings close so that it gets the screen.</summary>
@@ -290,7 +299,8 @@ public partial class UISettingsWindow : UIBaseWindow, ILocalize
 
         AppWindowKit.IconButton(panel, "About", "icon_scroll", "SettingsWindow.About", new Vector2(-142, -69), new Vector2(276, 104), w.OnClickAbout);
         AppWindowKit.IconButton(panel, "RateUs", "thumb_up", "SettingsWindow.RateUs", new Vector2(142, -69), new Vector2(276, 104), w.OnClickRateUs, UIArt.ButtonStyle.Green);
-        AppWindowKit.IconButton(panel, "ReportIssue", "icon_mail", "SettingsWindow.ReportIssue", new Vector2(0, -183), new Vector2(560, 104), w.OnClickReportIssue);
+        AppWindowKit.IconButton(panel, "ReportIssue", "icon_mail", "SettingsWindow.ReportIssue", new Vector2(-142, -183), new Vector2(276, 104), w.OnClickReportIssue);
+        AppWindowKit.IconButton(panel, "Invite", "icon_invite", "SettingsWindow.Invite", new Vector2(142, -183), new Vector2(276, 104), w.OnClickInvite, UIArt.ButtonStyle.Green);
         BuildFacebookButton(panel, w, new Vector2(-142, -297), new Vector2(276, 104));
         BuildSharingButton(panel, w, new Vector2(142, -297), new Vector2(276, 104));
 

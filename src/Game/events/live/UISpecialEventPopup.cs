@@ -46,20 +46,13 @@ public class UISpecialEventPopup : UIPopupWindow
         timerUpdater?.StopUpdater();
         if (!eventItem.IsTimedEvent()) return;
         UpdateTimer();
-        timerUpdater?.StartUpdater(UpdateTimer, eventItem.GetSecondsLeft() >= 86400 ? 60f : 1f);
+        timerUpdater?.StartUpdater(UpdateTimer, 1f);
     }
 
-    /// <summary>The time left: days and hours from a day on, else hours and minutes.</summary>
-    public static string TimerText(long seconds)
-    {
-        if (seconds < 0) return string.Empty;
-        var days = seconds / 86400;
-        var hours = seconds / 3600 % 24;
-        var minutes = seconds / 60 % 60;
-        return days >= 1
-            ? string.Format(CultureInfo.InvariantCulture, Language.Get("TimerFormat.Days", "Common"), days, hours)
-            : string.Format(CultureInfo.InvariantCulture, Language.Get("TimerFormat.Hours", "Common"), hours, minutes);
-    }
+    /// <summary>The time left in the game's one countdown form ("N days" from a day on, else hours:minutes:seconds),
+    /// the same as the tournaments' and the daily features' beside it.</summary>
+    public static string TimerText(long seconds) =>
+        seconds < 0 ? string.Empty : UtilityTools.Instance.GetTimeFormatDailyAutoHour(seconds);
 
     private void UpdateTimer()
     {

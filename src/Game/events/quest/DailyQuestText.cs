@@ -29,16 +29,30 @@ public static class DailyQuestText
         {
             DailyQuestController.QuestAction.Match => PieceArt.ChipIcon(host, Math.Clamp((int)q.ChipColor, 0, 5)),
             DailyQuestController.QuestAction.MatchwNPC => NPCController.HasInstance && NPCController.Instance!.GetNPCDefaultConfigureByID(q.NPCID)?.avatarSP is { } avatar ? avatar : NpcArt.Get("baker_portrait"),
-            DailyQuestController.QuestAction.Create => q.ChipType switch
+            DailyQuestController.QuestAction.Create => PieceIcon(host, q.ChipType),
+            // Two of one power-up show that power-up; a pair of two kinds the spark of their combination.
+            DailyQuestController.QuestAction.MixBomb => q.MixBombType switch
             {
-                ChipType.Bomb_Rainbow => HudArt.Get("rainbow"),
-                ChipType.Bomb_FishFly => HudArt.Get("fish"),
-                _ => HudArt.Get("bomb"),
+                MixBombType.DoubleStripped => PieceIcon(host, ChipType.Bomb_H),
+                MixBombType.DoubleSquare => PieceIcon(host, ChipType.Bomb_Square),
+                MixBombType.DoubleFish => PieceIcon(host, ChipType.Bomb_FishFly),
+                MixBombType.DoubleRainbow => PieceIcon(host, ChipType.Bomb_Rainbow),
+                _ => HudArt.Get("ray"),
             },
-            DailyQuestController.QuestAction.MixBomb => HudArt.Get("ray"),
             _ => HudArt.Get("star_full"),
         };
     }
+
+    /// <summary>The picture of the power-up a quest names, as the board draws it: a line bomb for line bombs, the
+    /// parcel for square bombs, the rainbow; the round bomb only for a power-up without a picture of its own.</summary>
+    public static Sprite PieceIcon(EngineHost host, ChipType type) => type switch
+    {
+        ChipType.Bomb_H or ChipType.Bomb_V => PieceArt.OfferIcon(host, BoosterType.Bomb_H),
+        ChipType.Bomb_Square => PieceArt.OfferIcon(host, BoosterType.Bomb_Square),
+        ChipType.Bomb_Rainbow => PieceArt.OfferIcon(host, BoosterType.Bomb_Rainbow),
+        ChipType.Bomb_FishFly => HudArt.Get("fish"),
+        _ => null,
+    } ?? HudArt.Get("bomb");
 
     /// <summary>The slider's position: each goal sits at its own mark, linear between them.</summary>
     public static float CalculateSliderValue(float[] marks, int goalAmount, int basicAmount, int collected, int step)

@@ -111,7 +111,7 @@ public class UIEventPreWarmPopup : UIPopupWindow
         var now = DateTimeUtils.GetCurrentTime();
         var end = eventType == SocialEventType.clantournament ? GameController.ClanTournamentCountDownEndTime : VaskSocialController.StarTournamentCountDownEndTime;
         var left = eventType == SocialEventType.clantournament ? end - now : Math.Abs(end - now);
-        if (countdownLabel is not null) countdownLabel.Text = UtilityTools.Instance.GetTimeFormatInLongString(Math.Max(0, left));
+        if (countdownLabel is not null) countdownLabel.Text = UtilityTools.Instance.GetTimeFormatDailyAutoHour(Math.Max(0, left));
     }
 
     public override void OpenWindow()

@@ -255,7 +255,7 @@ public partial class UIEventStarTournament : UIPopupWindow
     }
 
     /// <summary>The time between the week's end and now, as whole hours, minutes and seconds.</summary>
-    public static string CountdownText(long end, long now) => UtilityTools.Instance.GetTimeFormatInLongString(Math.Abs(end - now));
+    public static string CountdownText(long end, long now) => UtilityTools.Instance.GetTimeFormatDailyAutoHour(Math.Abs(end - now));
 
     /// <summary>Sends the claim; nothing below the tournament's level or when it cannot be sent (logged).</summary>
     /// <summary>Sends the claim; when it cannot be sent the window can be left again (the claim stays for later).</summary>

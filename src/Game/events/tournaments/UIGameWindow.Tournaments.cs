@@ -94,7 +94,7 @@ public partial class UIGameWindow
         }
         void Tick()
         {
-            if (StarTourTimeText.IsAlive()) StarTourTimeText.Text = UtilityTools.Instance.GetTimeFormatInLongString(Math.Abs(VaskSocialController.StarTournamentCountDownEndTime - DateTimeUtils.GetCurrentTime()));
+            if (StarTourTimeText.IsAlive()) StarTourTimeText.Text = UtilityTools.Instance.GetTimeFormatDailyAutoHour(Math.Abs(VaskSocialController.StarTournamentCountDownEndTime - DateTimeUtils.GetCurrentTime()));
         }
         Tick();
         StarTourTimeTimer?.StartUpdater(Tick, 1f);

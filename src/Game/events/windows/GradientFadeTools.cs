@@ -52,6 +52,15 @@ public class GradientFadeTools : Component
         StartRoutine(Reverse());
     }
 
+    /// <summary>Deactivation stops the play's routine half-way: the row no longer counts as playing (a popup closed
+    /// while its title faded in waited, the next time it opened, for a fade that never ended, and took no tap).</summary>
+    protected override void OnDisable()
+    {
+        isPlaying = false;
+        playForwardEndCallback = null;
+        playReverseEndCallback = null;
+    }
+
     private System.Collections.IEnumerator Forward()
     {
         for (curIndex = 0; curIndex < listCharArray.Count; curIndex++)

@@ -104,6 +104,7 @@ public partial class UIGameWindow
     {
         ui.eventColumn = column;
         ui.eventColumnLayout = column.SceneObject.AddComponent<EventColumnLayout>();
+        ui.eventColumnLayout.Depth = column.SizeDelta.Y;
         // With a second column of icons the column slides farther out when the HUD hides.
         if (ui.eventIconsAnimation is UITweenMoveAnimation slide) slide.toPosition = column.AnchoredPosition + new Vector2(220 + EventColumnLayout.ColumnStep, 0);
         ui.turnplateBtn = Entry(column, "Turnplate", MapArt.Get("tip_wheel"), ui.OpenTurnplateWindow, out ui.turnplateBadge);

@@ -328,18 +328,8 @@ public static partial class AppUtils
     /// <summary>No caller: the device's language, by its English name.</summary>
     public static string GetSystemLanguage() => CultureInfo.CurrentUICulture.EnglishName;
 
-    /// <summary>No caller: the device's two-letter region code ("" when the region is not known).</summary>
-    public static string GetSystemCountryCodeTwoLetter()
-    {
-        try
-        {
-            return RegionInfo.CurrentRegion.TwoLetterISORegionName;
-        }
-        catch (ArgumentException)
-        {
-            return string.Empty;
-        }
-    }
+    /// <summary>The device's two-letter region code ("" when the region is not known).</summary>
+    public static string GetSystemCountryCodeTwoLetter() => Application.SystemRegion;
 
     public static void ShowInviteButton()
     {

@@ -241,7 +241,9 @@ public static class GameUITemplate
         // The snow falls on the map: its switch gives its place to the town's journal on the town tab.
         right.SceneObject.AddComponent<MapOnlySwitch>().target = snowButton.SceneObject;
         UIGameWindow.BuildShareButton(ui, left);
-        var events = Anchored("EventIcons", hud, new Vector2(1, 0.5f), new Vector2(-14, 60), new Vector2(120, 400));
+        // The event icons hang at the right edge from just under the map box down to the snow switch, outside the
+        // band the map's trail keeps to (MapLocationTemplate.TrailReach), so that they never cover a level button.
+        var events = Anchored("EventIcons", hud, new Vector2(1, 1), new Vector2(-14, -EventColumnTop), new Vector2(120, EventColumnDepth));
         ui.eventIconsAnimation = Group(events, new Vector2(220, 0));
         UIGameWindow.BuildDailyEntries(ui, events);
         UIGameWindow.BuildSaleNotification(ui, events);
@@ -271,6 +273,11 @@ public static class GameUITemplate
         slider.MaxValue = 1;
         return slider;
     }
+
+    /// <summary>Where the column of event icons begins below the screen's top (under the map box) and how far down it
+    /// reaches on the map (to just above the snow switch).</summary>
+    public const float EventColumnTop = 262f;
+    public const float EventColumnDepth = 598f;
 
     /// <summary>The bottom bar's width and its play button's.</summary>
     private const float BarWidth = 706f;

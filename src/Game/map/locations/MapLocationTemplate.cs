@@ -39,11 +39,21 @@ public sealed class MapLocationTemplate
     /// <summary>Number of level slots; every template has twenty.</summary>
     public int LevelCount => SlotCount;
 
-    /// <summary>Local position of slot <paramref name="i"/> (0 = the location's first level).</summary>
+    /// <summary>Half the width of the band down the middle of the map that the main screen's side icons leave clear
+    /// (the event column on the right, the piggy bank and the backpack on the left), in map units.</summary>
+    public const float ClearBand = 3.3f;
+
+    /// <summary>How far a slot's centre may stand from the middle: a level button stays inside the clear band.</summary>
+    public const float TrailReach = ClearBand - 0.5f;
+
+    /// <summary>Local position of slot <paramref name="i"/> (0 = the location's first level). The trail's swing is
+    /// narrowed, keeping its shape, where it would reach past <see cref="TrailReach"/>.</summary>
     public Vector2 SlotPosition(int i)
     {
-        var x = Amplitude * MathF.Sin(i * Frequency + Phase) + Wobble * MathF.Sin(i * 1.7f + Phase * 2);
-        return new Vector2(Math.Clamp(x, -3.9f, 3.9f), 3.2f + i * 1.6f);
+        var swing = MathF.Abs(Amplitude) + MathF.Abs(Wobble);
+        var narrow = swing > TrailReach ? TrailReach / swing : 1f;
+        var x = (Amplitude * MathF.Sin(i * Frequency + Phase) + Wobble * MathF.Sin(i * 1.7f + Phase * 2)) * narrow;
+        return new Vector2(Math.Clamp(x, -TrailReach, TrailReach), 3.2f + i * 1.6f);
     }
 
     /// <summary>The trail through the slots from the bottom joint to the top joint, as a dense line of points.</summary>

@@ -530,7 +530,8 @@ public partial class DodController
                         }
                     }
                     if (best >= 0) return best;
-                    Log.Error("LessManualSolution 没找到纯手动解，改为找 自动解最少的");
+                    // An ordinary turn of the refill (no candidate gives only manual matches), not a fault.
+                    Log.Info("LessManualSolution: no refill gives manual matches only; the one with the fewest automatic matches is taken");
                     dDAType = DDAType.LessAutoSolution;
                     return SelectLessAuto();
                 }

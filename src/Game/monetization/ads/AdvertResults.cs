@@ -42,6 +42,11 @@ public static class AdvertResults
             case PlayType.OnTryAgainLevel when completed:
                 UIWatchAdBoosterPopup.OpenFor(type);
                 return;
+            case PlayType.OnTryAgainLevel:
+                // An interrupted video: the try-again window's offer, held on the booster tapped, goes round again.
+                Log.Info(NoOwnerLog + type);
+                if (Live("TryLevelAgain") is UITryLevelAgainWindow again && again.IsWindowVisible()) again.RestartOffer();
+                return;
             case PlayType.Level_Start when completed:
                 UIWatchAdBoosterPopup.OpenFor(type);
                 return;
@@ -49,6 +54,7 @@ public static class AdvertResults
                 UIWatchAdBoosterPopup.OpenFor(type);
                 return;
             case PlayType.OnMatch3SceneRandomBooster:
+                if (HUDController.Instance is { } level && InLevelAdvertOffers.Of(level) is { } offers) offers.hideBoxOnCloud();
                 if (completed) UIWatchAdBoosterPopup.OpenFor(type);
                 return;
             case PlayType.WoodenSpoon or PlayType.OvenMitten or PlayType.PastryBag or PlayType.CakeSpade:

@@ -156,11 +156,13 @@ public partial class AdvertisementManager
         if (Instance is { advertisementSource: { } source }) source.HideMRec();
     }
 
+    /// <summary>The banner, created at its first show (it shows once loaded), unless adverts are off.</summary>
     public static void ShowBannerAtLoadingWindow()
     {
         if (ResourceManager.GetGeneralSettings().DisableWatchAD) return;
         var m = Get();
         m.bannerShowTimeZone = true;
+        m.advertisementSource?.InitBanner();
         m.advertisementSource?.ShowBanner();
     }
 

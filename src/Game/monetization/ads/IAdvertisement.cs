@@ -12,6 +12,9 @@ public interface IAdvertisement
 
     void InitMRecAds();
 
+    /// <summary>Creates the banner once (hidden until shown).</summary>
+    void InitBanner();
+
     void InitRewardsAds();
 
     void ShowAppOpen();

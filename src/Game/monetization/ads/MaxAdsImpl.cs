@@ -34,6 +34,7 @@ public sealed class MaxAdsImpl : IAdvertisement
     private bool isILAdsInit;
     private bool isRewardAdsInit;
     private bool isMRecAdsInit;
+    private bool isBannerInit;
 
     /// <summary>0 a rewarded video is loaded, 1 an interstitial, 2 a banner has loaded.</summary>
     public readonly bool[] isAd_VIB_Ready = new bool[3];
@@ -212,9 +213,10 @@ public sealed class MaxAdsImpl : IAdvertisement
         sdk.Create(AdFormat.MRec, MRecAdUnitId, Color.Black);
     }
 
-    /// <summary>Sets up the banner (nothing in the game calls it, so the banner is never created).</summary>
+    /// <summary>Sets up the banner once, at its first show; once loaded it shows or hides as the manager wants it.</summary>
     public void InitBanner()
     {
+        if (!Once(ref isBannerInit)) return;
         var c = sdk.Callbacks(AdFormat.Banner);
         c.OnAdLoadedEvent += (_, _) =>
         {

@@ -23,6 +23,10 @@ public sealed class StubAdsImpl : IAdvertisement
     {
     }
 
+    public void InitBanner()
+    {
+    }
+
     public void InitRewardsAds()
     {
     }

@@ -39,9 +39,8 @@ public class UIWatchAdBoosterPopup : UIPopupWindow
         switch (type)
         {
             case PlayType.OnTryAgainLevel:
-                // The try-again window offers the line bomb for its video.
                 if (UIMainController.Instance.GetWindow<UITryLevelAgainWindow>("TryLevelAgain") is { } again && again.IsWindowVisible())
-                    popup.SetDataFromTaskWindow(false, BoosterType.Bomb_H);
+                    popup.SetDataFromTaskWindow(false, again.currentChosenBoosterType);
                 break;
             case PlayType.Level_Start:
                 if (UIMainController.Instance.GetWindow<UIMatch3TaskWindow>("TasksForLevel") is { } task && task.IsWindowCompletelyOpen())
@@ -96,6 +95,7 @@ public class UIWatchAdBoosterPopup : UIPopupWindow
         Game?.SelectBooster(type);
         if (buttonText is not null) buttonText.Text = Language.Get(isFromTask ? "TasksForLevelWindow.Play" : "TasksForLevelWindow.Retry", "Common");
         if (type is BoosterType.Bomb_H or BoosterType.Bomb_Square or BoosterType.Bomb_Rainbow) ShowPicture(type);
+        movesText?.SceneObject.SetActive(false);
         boosterTypeIconSp?.SceneObject.SetActive(true);
         SetDiffcultTemplate();
     }
@@ -106,13 +106,20 @@ public class UIWatchAdBoosterPopup : UIPopupWindow
         if (boosterTypeIconSp is null) return;
         boosterTypeIconSp.Sprite = Picture(type);
         boosterTypeIconSp.SceneObject.SetActive(true);
+        var moves = type is BoosterType.BonusMoves2 or BoosterType.BonusMoves3;
+        if (movesText is null) return;
+        movesText.SceneObject.SetActive(moves);
+        movesText.Text = type == BoosterType.BonusMoves2 ? "+2" : "+3";
     }
 
-    /// <summary>The picture of a booster the popup hands out.</summary>
+    /// <summary>The count over the moves circle of a moves booster.</summary>
+    public Label? movesText;
+
+    /// <summary>The picture of a booster the popup hands out: the power-up, or for moves the HUD's moves circle.</summary>
     public static Sprite? Picture(BoosterType type)
     {
         if (Frelvania.Game.Match3.Presentation.PieceArt.OfferIcon(EngineHost.Current, type) is { } powerUp) return powerUp;
-        return BoosterArt.Get(type == BoosterType.BonusMoves2 ? "moves_2" : "moves_3");
+        return HudArt.Get("moves");
     }
 
     /// <summary>The card's colours follow the difficulty of the current level (0 normal, 1 hard, 2 super hard).</summary>
@@ -137,8 +144,21 @@ public class UIWatchAdBoosterPopup : UIPopupWindow
         while (!IsWindowCompletelyOpen()) yield return null;
         if (callbackType is >= 1 and <= 3 && SessionAssistant.main is { } session && boosterTypeIconSp is not null)
         {
-            if (!session.freeboserObj.IsAlive()) Log.Info("prepareBooster: the level has no free-booster object; the booster falls from the HUD");
-            else session.freeboserObj!.SceneObject.SetActive(true);
+            // The booster that will fly onto the board waits at the card's picture (made once per level); the card
+            // keeps showing its picture over it until the claim closes the card.
+            var at = HUDController.ScreenToBoard(((RectTransform)boosterTypeIconSp.Transform).WorldCenter);
+            if (!session.freeboserObj.IsAlive()) session.freeboserObj = ContentAssistant.main?.GetItem<FreeBoosterObj>(FreeBoosterObj.TemplateKey, at);
+            if (session.freeboserObj is { } free && free.IsAlive())
+            {
+                free.SceneObject.SetActive(true);
+                free.Transform.Position = at;
+                free.SetData(boosterNum);
+                free.PlayFx();
+            }
+            else
+            {
+                Log.Info("prepareBooster: no free-booster object could be made");
+            }
         }
     }
 
@@ -190,6 +210,8 @@ public class UIWatchAdBoosterPopup : UIPopupWindow
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         w.boosterTypeIconSp = icon;
+        w.movesText = UIWindowKit.Text(icon.Transform, "Moves", new Vector2(0, 6), new Vector2(200, 120), 92, Color.White, UIArt.TextOutline, bold: true);
+        w.movesText.SceneObject.SetActive(false);
         w.Description = UIWindowKit.Text(panel, "Description", new Vector2(0, -110), new Vector2(520, 90), 34, UIArt.TextOnPanel);
         w.Description.Text = Language.Get("WatchAdBooster.Desc", "Store");
         var claim = UIWindowKit.Button(panel, "Claim", UIArt.ButtonStyle.Green, new Vector2(0, -240), new Vector2(320, 120), out var label, 46);

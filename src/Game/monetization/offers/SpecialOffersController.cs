@@ -25,9 +25,11 @@ public partial class SpecialOffersController
     private List<SpecialOffer>? _bankOffers;
 
     /// <summary>The remote switch of offers (-1 switches sale notifications and forced offers off) and the quiet
-    /// seconds after an offer window, as the remote configuration gives them.</summary>
-    public int RT_SPECIALOFFER_ON = 1;
-    public int RT_SALES_INR_SEC = 300;
+    /// seconds after an offer window, read from the remote configuration at the moment of use (0 and 300 until it
+    /// has been fetched).</summary>
+    public static int RT_SPECIALOFFER_ON => Match3Engine.FirebaseMessagingController.RT_SPECIALOFFER_ON;
+
+    public static int RT_SALES_INR_SEC => Match3Engine.FirebaseMessagingController.RT_SALES_INR_SEC;
 
     private sealed class Holder
     {

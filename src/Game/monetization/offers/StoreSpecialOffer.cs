@@ -40,7 +40,9 @@ public class StoreSpecialOffer : SpecialOffer, ISpecialOfferProduct
         return base.IsAvailableOnLocation(location) & ready & (p?.IsProductInitialized() ?? false) & !(OneTimePurchase && History.IsProductPurchased(p));
     }
 
-    public static string PriceText(IAPProduct? p) => p is null ? string.Empty : string.Format(CultureInfo.InvariantCulture, "{0} {1}", p.GetPrice(), p.GetCurrency());
+    /// <summary>The product's price as the shop's packs show theirs ("USD 0.99"), so that an offer beside a pack reads
+    /// alike.</summary>
+    public static string PriceText(IAPProduct? p) => p is null ? string.Empty : p.PriceText();
 
     public override string GetLocalizedOldPriceText() => PriceText(Product(PreviousProductKey));
 

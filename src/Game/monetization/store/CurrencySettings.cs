@@ -23,10 +23,12 @@ public class CurrencySettings
     /// <summary>Whether the player may hold the currency: an available currency with an icon.</summary>
     public bool HasItem(SoftCurrencyType type) => availableCurrency.Exists(c => c.type == type && !string.IsNullOrEmpty(c.sprite));
 
-    /// <summary>The currency's fly effect from the available currencies, else from the additional ones; null when none.</summary>
+    /// <summary>The currency's fly effect from the available currencies; when that item is missing or has no
+    /// effect, the additional currencies' one; null when neither has one.</summary>
     public string? FindEffect(SoftCurrencyType type)
     {
-        var item = availableCurrency.Find(c => c.type == type) ?? additionalCurrency.Find(c => c.type == type);
-        return string.IsNullOrEmpty(item?.effect) ? null : item.effect;
+        var effect = availableCurrency.Find(c => c.type == type)?.effect;
+        if (string.IsNullOrEmpty(effect)) effect = additionalCurrency.Find(c => c.type == type)?.effect;
+        return string.IsNullOrEmpty(effect) ? null : effect;
     }
 }

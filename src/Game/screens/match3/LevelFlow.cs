@@ -34,6 +34,8 @@ public static class LevelFlow
     {
         level = Math.Max(1, level);
         Log.Info("level flow: level " + level + " is played in place");
+        // The lesson of the level left ends with it: the next level starts with a free board.
+        SessionAssistant.main?.EndLessonWithLevel();
         ControlAssistant.UnlockAllInput();
         // The camera zooms out from the board left behind; the new board's start zooms in again.
         FieldCamera.main?.HideField();

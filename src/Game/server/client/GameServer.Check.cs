@@ -82,8 +82,9 @@ public static partial class GameServer
             return;
         }
         var data = answer.data;
-        var local = RequestsManager.Requests.Count(r => r.Type is RequestType.FriendListAskMeForHelp or RequestType.ClanRequest);
-        MessagesManager.UpdateMessagesCount((data?.requests ?? 0) + (data?.gifts ?? 0) + local);
+        // Every entry the requests manager holds counts: the game's own gifts kept locally (those the inbox had no
+        // room for as mails) would otherwise drop off the badge at each heartbeat.
+        MessagesManager.UpdateMessagesCount((data?.requests ?? 0) + (data?.gifts ?? 0) + RequestsManager.Requests.Count);
         if (data is not null) s._gsTimer.UpdateServerTS(data.ts);
         if (!wasOnline) UploadOwedSave();
         PostPendingDeposits();

@@ -145,6 +145,30 @@ public static class ClanActions
         return true;
     }
 
+    /// <summary>The longest message a member may type into the chat.</summary>
+    public const int MaxMessageLength = 100;
+
+    /// <summary>What a typed message is sent as: the text without the blanks around it and with its line breaks and
+    /// other control characters made blanks, at most <see cref="MaxMessageLength"/> characters; null when nothing
+    /// is left to send.</summary>
+    public static string? ChatMessage(string? typed)
+    {
+        if (typed is null) return null;
+        var text = new string(typed.Select(c => char.IsControl(c) ? ' ' : c).ToArray()).Trim();
+        if (text.Length == 0) return null;
+        return text.Length > MaxMessageLength ? text[..MaxMessageLength].TrimEnd() : text;
+    }
+
+    /// <summary>Posts a message the player typed into the team's chat; false when there is nothing to send or the
+    /// player has no team.</summary>
+    public static bool PostMessage(string? typed, Action<DavaDaduvClanChatMsgListResponse> done)
+    {
+        if (ChatMessage(typed) is not { } content || VaskSocialController.MyProfileInfo is not { clantag.Length: > 0 } me) return false;
+        var text = ClanChatText.CommonMessage(AppUtils.GetUserTag(false), me.nick, content, me.clantag);
+        GameServer.PostClanChatMsg(0, text, null, me.clantag, done);
+        return true;
+    }
+
     /// <summary>Keeps the list of answered requests short: past a day's change (the daily quests' end is not the
     /// coming midnight) a list of 51 or more keeps its 30 smallest time stamps.</summary>
     public static void TrimAnswered(int lastDailyQuestEndingTime)

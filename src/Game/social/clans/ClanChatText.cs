@@ -37,6 +37,11 @@ public static class ClanChatText
     public static string LivesRequest(string userTag, string nick, int count = LivesAsked) =>
         "usertag@;" + Escape(userTag) + "@@usernick@;" + Escape(nick) + "@@type@;1@@received@;0@@request@;" + count.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>A message typed in the chat by the player <paramref name="userTag"/> called <paramref name="nick"/>
+    /// to the team <paramref name="clanTag"/>.</summary>
+    public static string CommonMessage(string userTag, string nick, string content, string clanTag) =>
+        "usertag@;" + Escape(userTag) + "@@usernick@;" + Escape(nick) + "@@type@;0@@msgcontent@;" + Escape(content) + "@@clantag@;" + Escape(clanTag);
+
     /// <summary>The fields of a chat text; a piece without "@;" is skipped and the first of a repeated key counts.</summary>
     public static Dictionary<string, string> Read(string? text)
     {

@@ -81,11 +81,7 @@ public partial class UIClanCreateModifyTab : Component
         }
         else
         {
-            var code = Game?.User.GetCountry();
-            if (string.IsNullOrEmpty(code)) code = "XX";
-            // A stored country that is not a country code of the list leaves the list where it is.
-            if (Enum.TryParse<Language.ISOCountryCode>(code, false, out var country) && Enum.IsDefined(country) && (int)country <= 239)
-                countryList?.SetValueWithoutNotify((int)country);
+            countryList?.SetValueWithoutNotify((int)DefaultCountry(Game?.User.GetCountry(), AppUtils.GetSystemCountryCodeTwoLetter()));
             _clanBadgeBGIndex = EngineRandom.Range(1, ClanBadgeArt.BackgroundCount);
             _clanBadgeIconIndex = EngineRandom.Range(1, ClanBadgeArt.IconCount);
             _clanBadgeCampIndex = EngineRandom.Range(1, ClanBadgeArt.CampCount);
@@ -97,6 +93,21 @@ public partial class UIClanCreateModifyTab : Component
         }
         if (nameInput is not null) nameInput.OnValidateInput = OnValidateInput;
         if (descInput is not null) descInput.OnValidateInput = OnValidateInput;
+    }
+
+    /// <summary>The country a new team starts with: the player's own when it is one of the list, else the device's
+    /// region, else the game's own home country (never merely the list's first entry).</summary>
+    public static Language.ISOCountryCode DefaultCountry(string? stored, string? region)
+    {
+        foreach (var given in new[] { stored, region })
+        {
+            var code = given?.Trim().ToUpperInvariant();
+            if (string.IsNullOrEmpty(code) || code.Length != 2 || !code.All(char.IsAsciiLetterUpper)) continue;
+            // "XX" is what an unknown country is stored as: it says nothing of where the player is.
+            if (Enum.TryParse<Language.ISOCountryCode>(code, false, out var country) && Enum.IsDefined(country) && country != Language.ISOCountryCode.XX)
+                return country;
+        }
+        return Language.ISOCountryCode.XX;
     }
 
     public static string LevelOption(int level) => level == 0

@@ -99,7 +99,7 @@ public partial class UIMyClanPopup
                     if (row.look is UIClanChatRequestLifeItem.Look.CanHelp or UIClanChatRequestLifeItem.Look.Helped) Requests.Add(request);
                     break;
                 case ClanChatMsgCommon common:
-                    var item = UIClanChatMsgItem.Make(chatRoot);
+                    var item = UIClanChatMsgItem.Make(chatRoot, common.usertag == me);
                     item.SetData(common);
                     ChatRows.Add(item.SceneObject);
                     j++;
@@ -118,6 +118,58 @@ public partial class UIMyClanPopup
         {
             if (shownPage == Page.Chat && SceneObject.IsAlive() && chatScroll is not null) chatScroll.VerticalNormalizedPosition = 0f;
         }, 0.1f);
+    }
+
+    public InputField? chatInput;
+    public Button? sendButton;
+
+    /// <summary>A typed message on its way: the send button waits for the server's answer.</summary>
+    public bool messageInFlight;
+
+    /// <summary>The send button (and Enter in the field): the typed message goes to the team's chat; the server's
+    /// answer shows the chat with it, or a refusal keeps the text in the field to try again.</summary>
+    public void OnClickSendMessage()
+    {
+        if (messageInFlight || chatInput is null) return;
+        if (ClanActions.ChatMessage(chatInput.Text) is null)
+        {
+            chatInput.Text = string.Empty;
+            return;
+        }
+        if (!GameServer.IsOnline || !GameServer.CanRequest(GameServer.Guard.Session))
+        {
+            UIInformationWindowPopup.ShowMessage(Language.Get("SocialPlay.Clan.Offline"));
+            return;
+        }
+        var opening = _opening;
+        var sent = ClanActions.PostMessage(chatInput.Text, answer =>
+        {
+            messageInFlight = false;
+            if (opening != _opening || !SceneObject.IsAlive()) return;
+            ShowSendable();
+            if (answer.Status == GameServerResponseStatus.Ok && answer.data is not null)
+            {
+                chatInput.Text = string.Empty;
+                OnChatAnswer(answer);
+                return;
+            }
+            Log.Warning("Team chat: the message was refused (" + answer.Status + ")");
+            UIInformationWindowPopup.ShowMessage(Language.Get("SocialPlay.Clan.SendFailed"));
+        });
+        if (!sent)
+        {
+            UIInformationWindowPopup.ShowMessage(Language.Get("SocialPlay.Clan.SendFailed"));
+            return;
+        }
+        messageInFlight = true;
+        ShowSendable();
+    }
+
+    /// <summary>The send button takes a tap while there is something to send and nothing on its way.</summary>
+    private void ShowSendable()
+    {
+        if (sendButton is not null && sendButton.SceneObject.IsAlive())
+            sendButton.Interactable = !messageInFlight && ClanActions.ChatMessage(chatInput?.Text) is not null;
     }
 
     public void OnClickButtonRequestLife() => OnClickButtonRequestLife(true);

@@ -106,9 +106,25 @@ public partial class UIMyClanPopup
         w.clanLine.Alignment = TextAnchor.MiddleLeft;
         w.onlineLine = UIWindowKit.Text(head.Transform, "Online", new Vector2(66, -38), new Vector2(420, 30), 22, Color.FromBytes(0x2E, 0x9A, 0x46), bold: true);
         w.onlineLine.Alignment = TextAnchor.MiddleLeft;
-        w.chatRoot = List(chat.Transform, "ChatList", new Vector2(0, -70), new Vector2(580, 580), out var chatScroll);
+        w.chatRoot = List(chat.Transform, "ChatList", new Vector2(0, -22), new Vector2(580, 484), out var chatScroll);
         w.chatScroll = chatScroll;
-        w.emptyChat = AppWindowKit.Dark(chat.Transform, "NoMessages", "SocialPlay.Clan.NoMessages", new Vector2(0, -40), new Vector2(500, 120), 28);
+        w.emptyChat = AppWindowKit.Dark(chat.Transform, "NoMessages", "SocialPlay.Clan.NoMessages", new Vector2(0, -10), new Vector2(500, 120), 28);
+        // The line to type a message to the team, with its send button (Enter sends as well).
+        w.chatInput = AppWindowKit.InputBox(chat.Transform, "ChatInput", "white", new Vector2(-78, -326), new Vector2(444, 68), 24, 22, "SocialPlay.Clan.ChatHint");
+        w.chatInput.CharacterLimit = ClanActions.MaxMessageLength;
+        if (w.chatInput.TextComponent is { } typed)
+        {
+            typed.Alignment = TextAnchor.MiddleLeft;
+            typed.RectTransform.OffsetMin = new Vector2(16, 0);
+            typed.RectTransform.OffsetMax = new Vector2(-16, 0);
+            typed.ResizeTextForBestFit = true;
+            typed.ResizeTextMinSize = 14;
+            typed.ResizeTextMaxSize = 24;
+        }
+        w.chatInput.OnSubmit.AddListener(_ => w.OnClickSendMessage());
+        w.chatInput.OnValueChanged.AddListener(_ => w.ShowSendable());
+        w.sendButton = AppWindowKit.Button(chat.Transform, "Send", UIArt.ButtonStyle.Blue, "SocialPlay.Clan.Send", new Vector2(230, -326), new Vector2(132, 72), w.OnClickSendMessage, 28);
+        w.sendButton.Interactable = false;
         w.emptyChat.SceneObject.SetActive(false);
         w.askLivesButton = UIWindowKit.Button(chat.Transform, "AskLives", UIArt.ButtonStyle.Green, new Vector2(0, -440), new Vector2(340, 92), out var askLabel, 32);
         AppWindowKit.Localized(askLabel, "SocialPlay.Clan.AskLives");

@@ -26,11 +26,17 @@ public partial class UIUserProfilePopup : UIPopupWindow
     public Label? clanname;
     public ClanBadgeView? clanBadge;
 
+    /// <summary>The shown player's picture: the default silhouette until the social network's portrait arrives.</summary>
+    public Image? userPicImage;
+    public Sprite? defaultSp;
+    private Routine? _pictureRoutine;
+
     /// <summary>Set by a team's member list: the profile's team button then opens nothing (the team is what is shown).</summary>
     public bool disableClanInfoClick;
     public Label? stats;
     public Button? changeNameButton;
     public Button? followButton;
+    public Button? unfollowButton;
 
     /// <summary>The own profile's social-network row: the sign-in button (hidden once signed in) or the account button.</summary>
     public SceneObject? accountRow;
@@ -50,7 +56,7 @@ public partial class UIUserProfilePopup : UIPopupWindow
         _fromMyAvatar = fromMyAvatar;
         _currentUserProfile = null;
         changeNameButton?.SceneObject.SetActive(false);
-        followButton?.SceneObject.SetActive(false);
+        ShowFollowButtons(null);
         accountRow?.SetActive(false);
         ShowKickButton(null);
     }
@@ -90,6 +96,16 @@ public partial class UIUserProfilePopup : UIPopupWindow
         changeNameButton?.SceneObject.SetActive(true);
     }
 
+    private void ShowPicture(SocialProfile profile)
+    {
+        if (_pictureRoutine is not null) StopRoutine(_pictureRoutine);
+        _pictureRoutine = null;
+        if (userPicImage is null) return;
+        userPicImage.Sprite = defaultSp;
+        if (string.IsNullOrEmpty(profile.fbavatarurl)) return;
+        _pictureRoutine = StartRoutine(UtilityTools.Instance.GetUserImage(profile.facebookid.ToString(CultureInfo.InvariantCulture), userPicImage, profile.fbavatarurl));
+    }
+
     private static string Format(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, Language.Get(key), values);
 
     public void OnShowUserProfile(SocialProfile? profile)
@@ -98,7 +114,7 @@ public partial class UIUserProfilePopup : UIPopupWindow
         if (profile is null)
         {
             _lostConnectionBlock?.SetActive(true);
-            followButton?.SceneObject.SetActive(false);
+            ShowFollowButtons(null);
             ShowKickButton(null);
             var opening = _opening;
             InvokeHelper.Invoke(() =>
@@ -116,9 +132,10 @@ public partial class UIUserProfilePopup : UIPopupWindow
         gotRequestsError = false;
         _lostConnectionBlock?.SetActive(false);
         _currentUserProfile = profile;
+        ShowPicture(profile);
         var own = profile.usertag == Me;
         changeNameButton?.SceneObject.SetActive(own);
-        followButton?.SceneObject.SetActive(!own && profile.relations < 2);
+        ShowFollowButtons(own ? null : profile);
         ShowAccountRow(own);
         ShowKickButton(profile);
         if (nick is not null) nick.Text = string.IsNullOrEmpty(profile.nick) ? "Guest#" + profile.usertag : profile.nick;
@@ -173,6 +190,14 @@ public partial class UIUserProfilePopup : UIPopupWindow
         UIClanInfoPopup.Show(p.clantag);
     }
 
+    /// <summary>Another player's profile offers Follow while the player does not follow them, else Unfollow (the
+    /// relation's bit 2 is the player's own follow; bit 1 theirs).</summary>
+    private void ShowFollowButtons(SocialProfile? other)
+    {
+        followButton?.SceneObject.SetActive(other is not null && other.relations < 2);
+        unfollowButton?.SceneObject.SetActive(other is not null && other.relations >= 2);
+    }
+
     public void OnClickButtonFollow()
     {
         if (_currentUserProfile is not { } p) return;
@@ -181,12 +206,49 @@ public partial class UIUserProfilePopup : UIPopupWindow
         {
             if (answer.Status != GameServerResponseStatus.Ok)
             {
-                followButton?.SceneObject.SetActive(true);
+                Log.Info("follow answered " + answer.Status);
+                if (SceneObject.IsAlive() && _currentUserProfile == p) ShowFollowButtons(p);
                 return;
             }
-            p.relations = 2;
+            p.relations |= 2;
+            if (SceneObject.IsAlive() && _currentUserProfile == p) ShowFollowButtons(p);
             UIInformationWindowPopup.ShowMessage(Format("SocialPlay.Profile.Followed", string.IsNullOrEmpty(p.nick) ? "#" + p.usertag : p.nick));
             VaskSocialController.TryGetFriendsList(true);
+        });
+    }
+
+    /// <summary>Asks once more, then stops following the shown player; the profile closes on the server's Ok.</summary>
+    public void OnClickButtonUnFollow()
+    {
+        if (_currentUserProfile is not { } p || p.relations < 2) return;
+        if (UIMainController.Instance.GetWindow<UIAlertWindowPopup>(UIAlertWindowPopup.WindowId) is not { } alert) return;
+        var who = NickAndTag(p);
+        alert.SetData(new AlertPopupParameters
+        {
+            TitleText = Language.Get("userprofile.UnfollowTitle", "Social"),
+            DescriptionText = string.Format(CultureInfo.InvariantCulture, Language.Get("userprofile.UnfollowDesc", "Social"), who),
+            ButtonAcceptText = Language.Get("userprofile.UnfollowAction", "Social"),
+            ButtonDeniedText = Language.Get("Button.No", "Common"),
+            ShowButtonAccept = true,
+            ShowButtonDenied = true,
+        });
+        alert.OpenPopup(answer =>
+        {
+            if (answer.CallbackType != PopupCallbackType.Accepted) return;
+            unfollowButton?.SceneObject.SetActive(false);
+            GameServer.FollowSomeone(p.usertag, "unfollow", result =>
+            {
+                if (result.Status != GameServerResponseStatus.Ok)
+                {
+                    Log.Info("unfollow answered " + result.Status);
+                    if (SceneObject.IsAlive() && _currentUserProfile == p) ShowFollowButtons(p);
+                    return;
+                }
+                p.relations &= ~2;
+                UIInformationWindowPopup.ShowMessage(string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Profile.Unfollowed"), who));
+                VaskSocialController.TryGetFriendsList(true);
+                if (SceneObject.IsAlive() && IsWindowVisible()) OnClickCloseButton();
+            });
         });
     }
 
@@ -210,8 +272,10 @@ public partial class UIUserProfilePopup : UIPopupWindow
         AppWindowKit.Localized(parts.Title!, "SocialPlay.Profile.Title");
         parts.Close!.OnClick.AddListener(w.OnClickCloseButton);
         var avatar = UIWindowKit.Rect("Avatar", panel, new Vector2(-190, 250), new Vector2(170, 170)).SceneObject.AddComponent<Image>();
-        avatar.Sprite = SocialArt.Get("avatar");
+        avatar.Sprite = w.defaultSp = SocialArt.Get("avatar");
         avatar.RaycastTarget = false;
+        avatar.PreserveAspect = true;
+        w.userPicImage = avatar;
         w.nick = UIWindowKit.Text(panel, "Nick", new Vector2(90, 300), new Vector2(340, 56), 40, UIArt.TextOnPanel, bold: true);
         w.nick.Alignment = TextAnchor.MiddleLeft;
         w.usertag = UIWindowKit.Text(panel, "Tag", new Vector2(90, 252), new Vector2(340, 40), 26, UIArt.TextOnPanel);
@@ -235,8 +299,10 @@ public partial class UIUserProfilePopup : UIPopupWindow
         w.changeNameButton = AppWindowKit.Button(panel, "ChangeName", UIArt.ButtonStyle.Blue, "SettingsWindow.ChangeName", new Vector2(-150, -370), new Vector2(280, 100), w.OnChangeNameButtonClick, 32);
         BuildAccountRow(panel, w, new Vector2(150, -370), new Vector2(280, 100));
         w.followButton = AppWindowKit.Button(panel, "Follow", UIArt.ButtonStyle.Green, "userprofile.FollowAction", new Vector2(0, -370), new Vector2(300, 100), w.OnClickButtonFollow, 36);
+        w.unfollowButton = AppWindowKit.Button(panel, "Unfollow", UIArt.ButtonStyle.Orange, "userprofile.UnfollowAction", new Vector2(0, -370), new Vector2(300, 100), w.OnClickButtonUnFollow, 36);
         w.changeNameButton.SceneObject.SetActive(false);
         w.followButton.SceneObject.SetActive(false);
+        w.unfollowButton.SceneObject.SetActive(false);
         var lost = UIWindowKit.Picture(panel, "LostConnection", "panel_inset", new Vector2(0, -150), new Vector2(540, 140), sliced: true);
         UIWindowKit.Picture(lost.Transform, "Wifi", "icon_wifi", new Vector2(-210, 0), new Vector2(72, 72));
         AppWindowKit.Dark(lost.Transform, "Text", "SocialPlay.Profile.Offline", new Vector2(36, 0), new Vector2(400, 120), 28, bold: true);

@@ -11,8 +11,18 @@ public partial class UISettingsWindow
 
     private void RefreshFacebookText()
     {
-        if (_fbButtonText is not null) _fbButtonText.Text = Language.Get(FacebookActions.IsFacebookLoggedIn() ? LOG_OUT_TEXT_KEY : LOG_IN_TEXT_KEY);
+        ShowFacebookLabel(FacebookActions.IsFacebookLoggedIn());
         _fbLoginRewardObj?.SetActive(false);
+    }
+
+    /// <summary>The label's key follows the sign-in too, so that the localiser's first pass (at the label's start,
+    /// after the window has set it) and a language switch keep "Log Out" on a signed-in player's button.</summary>
+    private void ShowFacebookLabel(bool signedIn)
+    {
+        if (_fbButtonText is null) return;
+        var key = signedIn ? LOG_OUT_TEXT_KEY : LOG_IN_TEXT_KEY;
+        _fbButtonText.GetComponent<TMPLocalize>()?.SetTextKey(key, Language.DefaultSheet);
+        _fbButtonText.Text = Language.Get(key);
     }
 
     public void OnClickFacebook()
@@ -20,7 +30,7 @@ public partial class UISettingsWindow
         if (FacebookActions.IsFacebookLoggedIn())
         {
             FacebookActions.FacebookLogout();
-            if (_fbButtonText is not null) _fbButtonText.Text = Language.Get(LOG_IN_TEXT_KEY);
+            ShowFacebookLabel(false);
             return;
         }
         if (!_fbCallBackIsSetted)
@@ -35,7 +45,7 @@ public partial class UISettingsWindow
     {
         _fbCallBackIsSetted = false;
         if (!signedIn) return;
-        if (_fbButtonText is not null) _fbButtonText.Text = Language.Get(LOG_OUT_TEXT_KEY);
+        ShowFacebookLabel(true);
         if (UIMainController.HasInstance && UIMainController.Instance.GetWindow<UIFacebookBackGround>(UIFacebookBackGround.WindowId) is { } backdrop) backdrop.CloseWindow();
         if (GameController.HasInstance) GameController.Instance!.OnFbLogin(true);
         FacebookActions.GetMyFacebookProfile(true);

@@ -69,7 +69,13 @@ public class UILeaderboardPopup : UIPopupWindow
         GameServer.RequestPersonalRankList(a => { if (opening == _opening) PlayerListCountryRankCallback(a); }, ListType.PersonalRankMonthCountry);
         GameServer.RequestClanRankList(a => { if (opening == _opening) ClanGlobalRankListCallback(a); }, 999, ListType.ClanRankMonthGlobal);
         GameServer.RequestClanRankList(a => { if (opening == _opening) ClanCountryRankListCallback(a); }, ClansCountry(), ListType.ClanRankMonthCountry);
-        GameServer.RequestVaskFriendList(a => { if (opening == _opening) FriendRankListCallback(a); });
+        // The own row among the friends shows the own profile, asked for again first: the one held since the start
+        // showed the level of then.
+        VaskSocialController.TryGetMyProfile(true, p =>
+        {
+            VaskSocialController.MyProfileCallback(p);
+            if (opening == _opening) GameServer.RequestVaskFriendList(a => { if (opening == _opening) FriendRankListCallback(a); });
+        });
     }
 
     private void Answered(bool ok)
@@ -109,7 +115,7 @@ public class UILeaderboardPopup : UIPopupWindow
             return;
         }
         Log.Info(" listType = " + answer.listtype);
-        Refill(DictCountryRanksPlayersInfo, answer.data?.arrfriendinfo, static f => f.usertag);
+        Refill(DictCountryRanksPlayersInfo, answer.data?.arrfriendinfo?.Concat(answer.data.arrnearby ?? []).ToList(), static f => f.usertag);
         Fill(Tab.Country, DictCountryRanksPlayersInfo.Values.ToList());
         Answered(true);
     }
@@ -198,7 +204,9 @@ public class UILeaderboardPopup : UIPopupWindow
         foreach (var p in players)
         {
             var row = UIGlobalRankPlayerItem.Make(Containers[tab], p.usertag == Me, false);
-            row.UpdatePlayerListItemUI(p, j++);
+            // A row the server placed (around the own place, below the best) shows that place.
+            row.UpdatePlayerListItemUI(p, p.rank > 0 ? (int)Math.Min(p.rank - 1, int.MaxValue) : j);
+            j++;
             rows.Add(row);
         }
     }

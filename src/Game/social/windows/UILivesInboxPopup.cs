@@ -37,20 +37,7 @@ public class UILivesInboxPopup : UIPopupWindow
         _requestsBlock?.SetActive(false);
         NoMailsHintContent?.SceneObject.SetActive(false);
         gotRequestsError = true;
-        if (VaskSocialController.DictFriendsInfo.Count == 0 && GameServer.CanRequest(GameServer.Guard.Test | GameServer.Guard.Online))
-        {
-            // Friends' mails are shown by the sender's entry in the friends list: before the hub has the list, every
-            // friend's life would be left out. The list comes first (from the hub's cache when it has one), then the
-            // mails.
-            _waitBlock?.SetActive(true);
-            var opening = _opening;
-            VaskSocialController.OnDavaDaduvFriendListReady += _ =>
-            {
-                if (opening == _opening && SceneObject.IsAlive()) StartFetch();
-            };
-            VaskSocialController.TryGetFriendsList(false);
-            return;
-        }
+        // The mails name their senders by tag: the mail manager loads the friends and the team's members it lacks.
         StartFetch();
     }
 

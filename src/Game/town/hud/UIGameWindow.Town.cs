@@ -15,7 +15,7 @@ public partial class UIGameWindow
 
     /// <summary>How far down the column of daily features and events reaches on the town tab: it stops above the
     /// journal's button (the town's row of buttons), where on the map it may reach down to the snow switch.</summary>
-    public const float TownEventColumnDepth = 420;
+    public const float TownEventColumnDepth = 538;
 
     private float? _mapEventColumnDepth;
 

@@ -16,6 +16,16 @@ public abstract class FUEAction
 
     public string name = string.Empty;
 
+    /// <summary>The move this step has given the player to make, from its show until its restore (none for a step
+    /// that only shows a message).</summary>
+    public TaughtMove? Taught { get; protected set; }
+
+    /// <summary>Records the taught move of a step that shows itself on two cells, when both are there.</summary>
+    protected void TeachSwap(Slot? from, Slot? to)
+    {
+        if (from.IsAlive() && to.IsAlive()) Taught = TaughtMove.Swap(Name, from!, to!);
+    }
+
     public abstract IEnumerator PlayAction();
 
     public abstract FUECondition? GetActionFinishCondition();
@@ -43,6 +53,7 @@ public abstract class FUEAction
 
     public virtual IEnumerator SetSceneDefault(float delay)
     {
+        Taught = null;
         foreach (var item in additionalItems)
         {
             if (item.IsAlive()) item.DestroyItem();

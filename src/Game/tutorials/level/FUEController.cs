@@ -71,7 +71,12 @@ public class FUEController : Component
                 action.SetSceneBeforAction();
                 TutorialAnalytics.Step(string.Format(CultureInfo.InvariantCulture, "{0}_step_{1}_started", currentFUE, i + 1));
                 yield return StartRoutine(action.PlayAction());
-                if (action.GetActionFinishCondition() is { } condition) yield return StartRoutine(condition.Wait());
+                if (action.GetActionFinishCondition() is { } condition)
+                {
+                    S.waiting = condition;
+                    yield return StartRoutine(condition.Wait());
+                    S.waiting = null;
+                }
                 yield return StartRoutine(action.SetSceneDefault(0.5f));
                 if (skip) yield return StartRoutine(action.SetSceneDefault(0f));
             }
@@ -97,6 +102,43 @@ public class FUEController : Component
         if (actionCurrent is { } a) StartRoutine(a.SetSceneDefault(0f));
         CallFUEEnd();
         yield break;
+    }
+
+    /// <summary>
+    /// The level this lesson teaches is left (for the map, or for the next level played in place): the lesson ends
+    /// with it, unrecorded and without calling the level start back. Its current step gives the board back at once
+    /// and nothing of the lesson holds the next level: no step, mask, window, swap filter or booster hook.
+    /// </summary>
+    public void EndWithLevel()
+    {
+        StopAllRoutines();
+        var s = TutorialHostState.CurrentOrNull;
+        if (s is null || !ReferenceEquals(s.fueInProgress, this)) return;
+        if (s.actionCurrent is { } step)
+        {
+            var restore = step.SetSceneDefault(0f);
+            while (restore.MoveNext())
+            {
+            }
+        }
+        Release(s);
+        Log.Info("FUE left with its level: " + currentFUE);
+    }
+
+    private void Release(TutorialHostState s)
+    {
+        s.fueInProgress = null;
+        s.waiting = null;
+        s.showingMatch = false;
+        s.skip = false;
+        Bomb.LockDoubleTapForBomb = false;
+        if (popup.IsAlive() && popup!.IsWindowVisible()) popup.CloseWindow();
+    }
+
+    /// <summary>The level scene goes with its board: the lesson's hold on the game goes with it.</summary>
+    protected override void OnDestroy()
+    {
+        if (TutorialHostState.CurrentOrNull is { } s && ReferenceEquals(s.fueInProgress, this)) Release(s);
     }
 
     public virtual void SaveTutor()

@@ -60,6 +60,9 @@ public partial class SessionAssistant
         EventHelper.SafeCall(callback);
     }
 
+    /// <summary>The level is left (for the map, or for the next level in place): its lesson ends with it.</summary>
+    public void EndLessonWithLevel() => GetComponent<FUEController>()?.EndWithLevel();
+
     /// <summary>The player skipped: the runner's stop restores the current step and calls the level start back.</summary>
     public void StopFUE()
     {

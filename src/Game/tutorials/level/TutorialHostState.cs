@@ -15,6 +15,9 @@ public sealed class TutorialHostState
     /// <summary>The runner whose tutorial is running.</summary>
     public Match3Engine.FUEController? fueInProgress;
 
+    /// <summary>The finish condition the loop waits for: the current step holds the board meanwhile.</summary>
+    public FUECondition? waiting;
+
     /// <summary>A swap step is showing: the session shows no hints meanwhile.</summary>
     public bool showingMatch;
 

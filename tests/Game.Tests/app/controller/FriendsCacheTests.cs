@@ -11,7 +11,8 @@ public class FriendsCacheTests
         for (var i = 0; i < count; i++)
         {
             var tag = kit.Server.Store.CreateAccount("other").UserTag;
-            kit.Server.Store.PutDoc("profile", tag, new System.Text.Json.Nodes.JsonObject { ["usertag"] = tag, ["nick"] = "../p" + i, ["fbavatarurl"] = "https://pics.example/" + i }.ToJsonString(), i);
+            kit.Server.Store.SetNickAndCountry(tag, "../p" + i, 240, i);
+            kit.Server.Store.SetSocialPicture(tag, 0, "https://pics.example/" + i, i);
         }
         return kit;
     }

@@ -436,6 +436,21 @@ public class AppWindowsTests
         Assert.StartsWith("mailto:" + ResourceManager.GetGeneralSettings().supportMailAddress + "?subject=", host.HeadlessPlatform.OpenedUrls.Last());
     }
 
+    [Fact]
+    public void The_settings_invite_entry_opens_the_invite_window_and_closes_the_settings()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Start(host);
+        SocialWindows.Register(host);
+        var settings = Open<UISettingsWindow>(host, UISettingsWindow.WindowId);
+        var button = settings.SceneObject.GetComponentsInChildren<Button>(false).Single(b => b.SceneObject.Name == "Invite");
+        button.OnClick.Invoke();
+        host.StepSeconds(0.6f);
+        Assert.True(M.GetWindow<UIInvitePopup>(UIInvitePopup.WindowId)!.IsWindowVisible());
+        Assert.False(settings.IsWindowVisible());
+    }
+
     public static TheoryData<LanguageCode> ShippedLanguages => [LanguageCode.EN, LanguageCode.ZH_CN];
 
     [Theory]

@@ -151,8 +151,8 @@ public sealed class RefillOutcomeTests : IDisposable
 
     private static (string, string) Expected(DDAType type, int givemeBomb, int n) => (type, givemeBomb, n) switch
     {
-        (DDAType.NoMatchs, _, _) => ("96E1EDB3025688E8", "1A2853EB03C82319"),
-        (DDAType.LessManualSolution, _, _) => ("33833A9870468120", "1A2853EB03C82319"),
+        (DDAType.NoMatchs, _, _) => ("96E1EDB3025688E8", "D888EC80CD262400"),
+        (DDAType.LessManualSolution, _, _) => ("33833A9870468120", "D888EC80CD262400"),
         (DDAType.LessAutoSolution, _, _) => ("EC1E06F6A7881119", "8EAC901B13BED7CC"),
         (DDAType.MoreAutoSolutions, -1, _) => ("284144400B063510", "743BD395FEF18BCB"),
         (DDAType.MoreAutoSolutions, _, _) => ("099D301556AC55A8", "6AB70903EEDFC8A0"),

@@ -69,8 +69,7 @@ internal static class RandomSwapPlayer
         return swaps;
     }
 
-    /// <summary>The errors logged in play. The drop generator reports, as an error, when it falls back from a refill that
-    /// needs no help; that is not a fault here.</summary>
+    /// <summary>The errors logged in play.</summary>
     public static IEnumerable<string> Errors(HeadlessHost host) =>
-        host.LogEntries.Where(e => e.Level == LogLevel.Error && !e.Message.StartsWith("LessManualSolution", StringComparison.Ordinal)).Select(e => e.Message);
+        host.LogEntries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
 }

@@ -36,13 +36,12 @@ public sealed class FakeMediationSdk(EngineHost host) : IMediationSdk
         Ready[format] = false;
     }
 
-    public void Create(AdFormat format, string unitId, Color background)
-    {
-    }
+    public readonly List<AdFormat> Created = [];
+    public readonly Dictionary<AdFormat, bool> Visible = [];
 
-    public void SetVisible(AdFormat format, string unitId, bool visible)
-    {
-    }
+    public void Create(AdFormat format, string unitId, Color background) => Created.Add(format);
+
+    public void SetVisible(AdFormat format, string unitId, bool visible) => Visible[format] = visible;
 
     public static readonly AdInfo Info = new(0.012, "Test", "unit", "REWARDED", "test");
 }

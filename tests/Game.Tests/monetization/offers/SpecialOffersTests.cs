@@ -38,7 +38,14 @@ public class SpecialOffersTests
         }
         Assert.Equal([expected], offers.GetOffersWithHighestPriority(SpecialOfferLocation.Discount).Select(o => o.Id));
         // A store offer's product joined the catalogue and is what the bank buys.
-        Assert.NotNull(IapController.Get().ProductsStorage.GetItemByProductKey(((StoreSpecialOffer)offers.GetByKey(expected)!).ProductKey));
+        var offer = (StoreSpecialOffer)offers.GetByKey(expected)!;
+        var product = IapController.Get().ProductsStorage.GetItemByProductKey(offer.ProductKey);
+        Assert.NotNull(product);
+        // Its price reads as the bank's packs read theirs, the currency first.
+        Assert.Equal(product!.PriceText(), offer.GetLocalizedNewPriceText());
+        Assert.Matches(@"^[A-Z]{3} \d+(\.\d+)?$", offer.GetLocalizedNewPriceText());
+        var pack = IapController.Get().ProductsStorage.GetItemByProductKey("coins_pack_1")!;
+        Assert.Equal(pack.GetCurrency() + " ", pack.PriceText()[..4]);
     }
 
     [Fact]

@@ -112,3 +112,23 @@ public class StoreWindowsTests : IDisposable
         }
     }
 }
+
+/// <summary>The fly effect of a currency: the available currency's, else the additional one's.</summary>
+public class CurrencyEffectTests
+{
+    [Theory]
+    // the available item's effect (null: no such item), the additional item's, the effect found
+    [InlineData("FlyCoin", "FlyCoin_Extra", "FlyCoin")]
+    [InlineData("", "FlyCoin_Extra", "FlyCoin_Extra")]
+    [InlineData(null, "FlyCoin_Extra", "FlyCoin_Extra")]
+    [InlineData("", "", null)]
+    [InlineData(null, null, null)]
+    public void The_effect_falls_back_to_the_additional_currency_when_the_available_one_has_none(string? available, string? additional, string? found)
+    {
+        var settings = new CurrencySettings();
+        if (available is not null) settings.availableCurrency.Add(new CurrencySettings.CurrencyItem { type = SoftCurrencyType.Coins, sprite = "coin", effect = available });
+        if (additional is not null) settings.additionalCurrency.Add(new CurrencySettings.CurrencyItem { type = SoftCurrencyType.Coins, effect = additional });
+        settings.additionalCurrency.Add(new CurrencySettings.CurrencyItem { type = SoftCurrencyType.Stars, effect = "FlyStar" });
+        Assert.Equal(found, settings.FindEffect(SoftCurrencyType.Coins));
+    }
+}

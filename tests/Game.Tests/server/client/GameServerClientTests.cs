@@ -209,8 +209,8 @@ public class GameServerClientTests
         var start = counts[GameServerPaths.StateCheck];
         var messages = new List<int>();
         Frelvania.Game.Social.MessagesManager.OnMessagesCount += messages.Add;
-        kit.Server.Store.AddRow("mail", GameServer.CurrentAccount.UserTag, "{\"msgtype\":0}", 1);
-        kit.Server.Store.AddRow("mail", GameServer.CurrentAccount.UserTag, "{\"msgtype\":1}", 2);
+        kit.Server.Store.AddMail(GameServer.CurrentAccount.UserTag, "0", 0, "{\"msgtype\":0}", 1);
+        kit.Server.Store.AddMail(GameServer.CurrentAccount.UserTag, "0", 1, "{\"msgtype\":1}", 2);
 
         counts.Hold = TimeSpan.FromMilliseconds(500);
         GameServer.NextCheckTime = Time.GameTime;

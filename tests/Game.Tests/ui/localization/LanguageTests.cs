@@ -28,6 +28,19 @@ public class LanguageTests : IDisposable
         Assert.Equal(1, Logged("GetLanguageFile:: not contained Nothing.Here"));
     }
 
+    /// <summary>The bottom bar's team tab is called what the window it opens is called, in both languages.</summary>
+    [Theory]
+    [InlineData(LanguageCode.EN, "Team")]
+    [InlineData(LanguageCode.ZH_CN, "战队")]
+    public void The_team_tab_bears_the_name_of_the_team_window(LanguageCode language, string name)
+    {
+        Language.SwitchLanguage(language, false);
+        Assert.Equal(language, Language.CurrentLanguage());
+        Assert.Equal(name, Language.Get(UIBottomSlideMenu.LabelKeys[(int)BottomMenu.Clan]));
+        Assert.Equal(name, Language.Get("SocialPlay.Clan.Title"));
+        Assert.Equal(name, Language.Get("SocialPlay.Clan.TabTeam"));
+    }
+
     [Fact]
     public void Chinese_uses_its_own_file_the_cjk_font_and_one_plural_form()
     {

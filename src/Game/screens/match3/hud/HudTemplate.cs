@@ -28,6 +28,7 @@ public static class HudTemplate
         hud.SkillEnergyBar = EnergyPanel(root, out hud.EnergyPanelTrans);
         hud.EnergyPanelTrans.SetActive(false);
         StoreHudButtons.Build(hud, root, hud.EnergyPanelTrans);
+        InLevelAdvertOffers.Build(hud, root);
         // The NPC stands in the gap between the top bar and the board, at its left, its feet above the board's frame
         // (its height follows the board: HUDController.PlaceNpcBesideBoard).
         hud.NpcContainer = HudKit.Anchored("NpcContainer", root, new Vector2(0, 1), new Vector2(150, -588), Vector2.Zero);

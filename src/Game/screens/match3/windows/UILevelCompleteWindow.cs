@@ -111,8 +111,25 @@ public class UILevelCompleteWindow : UIBaseWindow
         // The sale stands above the title ribbon, over the dimmed HUD, clear of the daily quest under the window.
         w.salesContainer = UIWindowKit.Picture(panel, "Sales", "panel", new Vector2(0, 582), new Vector2(632, 190), sliced: true).RectTransform;
         w.salesContainer.SceneObject.SetActive(false);
+        // Test builds: two small controls that show the medium rectangle and the banner.
+        var tests = UIWindowKit.Rect("AdvertTests", panel, new Vector2(0, -398), new Vector2(560, 44));
+        foreach (var (name, x, click) in new (string, float, Action)[] { ("MREC", -200, w.OnClickShowRec), ("Banner", 200, w.OnClickShowBanner) })
+        {
+            var b = UIWindowKit.Button(tests, name, UIArt.ButtonStyle.Blue, new Vector2(x, 0), new Vector2(140, 44), out var caption, 22);
+            caption.Text = name;
+            b.OnClick.AddListener(click);
+        }
+        w.advertTestRow = tests.SceneObject;
+        tests.SceneObject.SetActive(false);
         return UIWindowKit.Finish(parts);
     }
+
+    /// <summary>The test row of the advert controls, shown in test builds.</summary>
+    public SceneObject? advertTestRow;
+
+    public void OnClickShowRec() => AdvertisementManager.ShowMRec();
+
+    public void OnClickShowBanner() => AdvertisementManager.ShowBannerAtLoadingWindow();
 
     public void DisableAllButton(bool disable)
     {
@@ -187,6 +204,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         AudioAssistant.Shot("YouWin");
         AudioAssistant.PlayMusicTrack("LvlCompleteFireworksLoop");
         CheckWatchCoinAd(true);
+        advertTestRow?.SetActive(GameController.HasInstance && GameController.Instance!.GameSettings.IsTest);
         StopAllRoutines();
         StartRoutine(Present());
         dailyQuestPanel?.Begin(starCounts);
@@ -436,6 +454,11 @@ public class UILevelCompleteWindow : UIBaseWindow
     {
         StopAllRoutines();
         if (GameController.HasInstance) GameController.Instance!.LevelCompleteWindowShown = false;
+        if (AdvertisementManager.HasInstance)
+        {
+            AdvertisementManager.HideBanner();
+            AdvertisementManager.HideMRec();
+        }
         base.CloseWindow();
     }
 }

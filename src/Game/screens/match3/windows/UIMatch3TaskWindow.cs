@@ -27,14 +27,10 @@ public class UIMatch3TaskWindow : UIBaseWindow
     /// through <see cref="FreeBoosterTypes"/>.</summary>
     public Button? randomBoosterButton;
     public Image? randomBoosterImage;
-    public BoosterType currentChosenBoosterType = BoosterType.Bomb_H;
-    private int offerIndex;
-    private float offerShown;
+    public FreeBoosterCycle? boosterCycle;
 
-    /// <summary>The boosters the offer shows in turn, with the seconds each stays. Least form: the game settings'
-    /// weighted list is not built; these three are offered.</summary>
-    public static readonly (BoosterType Booster, float ShowTime)[] FreeBoosterTypes =
-        [(BoosterType.Bomb_H, 1.6f), (BoosterType.Bomb_Square, 1.6f), (BoosterType.Bomb_Rainbow, 1.6f)];
+    /// <summary>The booster the offer shows now, the one a tap takes.</summary>
+    public BoosterType currentChosenBoosterType => boosterCycle?.Current ?? FreeBoosterCycle.FreeBoosterTypes[0].Booster;
 
 
     /// <summary>The NPC to play with: the row of NPCs the level offers and the chosen one on its stage.</summary>
@@ -96,7 +92,9 @@ public class UIMatch3TaskWindow : UIBaseWindow
         badge.Sprite = BoosterArt.Get("video");
         badge.RaycastTarget = false;
         w.randomBoosterButton.OnClick.AddListener(w.OnClickPlayWithBoosterButton);
-        w.ShowOffer(0);
+        w.boosterCycle = w.randomBoosterButton.SceneObject.AddComponent<FreeBoosterCycle>();
+        w.boosterCycle.image = w.randomBoosterImage;
+        w.boosterCycle.Restart();
         w.winningStreakBadge = WinningStreakBadge.Attach(panel, new Vector2(-240, 490));
         return UIWindowKit.Finish(parts);
     }
@@ -151,7 +149,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
             AdvertisementManager.InitializeRewardAds();
             randomBoosterButton.SceneObject.SetActive(playEnabled && FreeBoosterOffered());
         }
-        ShowOffer(0);
+        boosterCycle?.Restart();
         InvokeHelper.Invoke(() =>
         {
             if (playButton.IsAlive()) playButton!.Interactable = true;
@@ -166,16 +164,6 @@ public class UIMatch3TaskWindow : UIBaseWindow
         var left = game is null ? 0 : Enumerable.Range(0, 3).Select(game.GetInfinityTimedBoosterTimeLeft).Where(t => t > 0).DefaultIfEmpty(0).Min();
         TimedBoosters?.SetActive(left > 0);
         if (TotalTime is not null) TotalTime.Text = left > 0 ? TimeSpan.FromSeconds(left).ToString(@"hh\:mm\:ss", System.Globalization.CultureInfo.InvariantCulture) : "Expired";
-    }
-
-    private void ShowOffer(int index)
-    {
-        offerIndex = index % FreeBoosterTypes.Length;
-        offerShown = 0f;
-        currentChosenBoosterType = FreeBoosterTypes[offerIndex].Booster;
-        if (randomBoosterImage is null) return;
-        // The pre-level window stands on the map: its offer comes from the small icon atlas, not the board's.
-        randomBoosterImage.Sprite = Frelvania.Game.Match3.Presentation.PieceArt.OfferIcon(EngineHost.Current, currentChosenBoosterType);
     }
 
     private bool playEnabled = true;
@@ -198,15 +186,6 @@ public class UIMatch3TaskWindow : UIBaseWindow
             offerCheck = 0f;
             randomBoosterButton.SceneObject.SetActive(playEnabled && FreeBoosterOffered());
         }
-        if (randomBoosterButton is null || !randomBoosterButton.Interactable) return;
-        offerShown += Time.UnscaledDeltaTime;
-        if (offerShown >= FreeBoosterTypes[offerIndex].ShowTime) ShowOffer(offerIndex + 1);
-        if (randomBoosterImage is not null)
-        {
-            // Each booster fades in and out over a quarter second at the ends of its turn.
-            var left = FreeBoosterTypes[offerIndex].ShowTime - offerShown;
-            randomBoosterImage.Color = Color.White.WithAlpha(Math.Clamp(MathF.Min(offerShown, left) / 0.25f, 0f, 1f));
-        }
     }
 
     /// <summary>The offer tapped: the booster shown stays, the advert plays, and when it has run the booster is chosen
@@ -217,13 +196,14 @@ public class UIMatch3TaskWindow : UIBaseWindow
         var booster = currentChosenBoosterType;
         Log.Info("FreeBooster: " + booster);
         randomBoosterButton.Interactable = false;
-        if (randomBoosterImage is not null) randomBoosterImage.Color = Color.White;
+        boosterCycle?.Stop();
         InLevelAdverts.Of(Host).ShowRewarded(AdPlacement.Level_Start, watched =>
         {
             if (!watched)
             {
                 // Closed early or no video: the offer stays for another try.
                 randomBoosterButton.Interactable = true;
+                boosterCycle?.Restart();
                 return;
             }
             AdvertResults.Dispatch(PlayType.Level_Start, true);
@@ -279,6 +259,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
         npcChoice?.ClearPreviews();
         if (leave && GameController.HasInstance) GameController.Instance!.ClearSelectedBoosters();
         base.CloseWindow();
+        AdvertisementManager.TryPreloadInterestrialAd();
         if (leave) LevelFlow.QuitMatch3Level();
     }
 }

@@ -4,8 +4,9 @@ namespace Frelvania.Game.Screens.Match3;
 
 /// <summary>
 /// "TryLevelAgain": after a lost level (or a won one the player replays) it shows the level, its goals, the lives,
-/// three boosters to take into the retry (bought with coins when none are owned), and Retry, which plays the same
-/// level again on the board already loaded; closing leaves the level.
+/// three boosters to take into the retry (bought with coins when none are owned), a booster for a video beside
+/// Retry ("OnTryAgainLevel"), and Retry, which plays the same level again on the board already loaded; closing
+/// leaves the level.
 /// </summary>
 public class UITryLevelAgainWindow : UIBaseWindow
 {
@@ -22,6 +23,20 @@ public class UITryLevelAgainWindow : UIBaseWindow
     public List<UIBoosterElement> boosterElements = [];
     public Button? RetryButton;
     public Button? greyRetryButton;
+
+    /// <summary>The booster offered for a video: a round button beside Retry whose picture goes round the offered
+    /// boosters; Retry narrows while it shows.</summary>
+    public Button? randomBoosterButton;
+    public Image? randomBoosterImage;
+    public FreeBoosterCycle? boosterCycle;
+
+    /// <summary>The booster the offer shows now, the one a tap takes.</summary>
+    public BoosterType currentChosenBoosterType => boosterCycle?.Current ?? FreeBoosterCycle.FreeBoosterTypes[0].Booster;
+
+    public static readonly Vector2 RetryWide = new(560, 130);
+    public static readonly Vector2 RetryNarrow = new(336, 130);
+    private const float RetryY = -506;
+    private float offerCheck;
 
     /// <summary>The NPC to play the retry with (owned NPCs with a level, the stage greeting).</summary>
     public NpcHelperChoice? npcChoice;
@@ -47,27 +62,44 @@ public class UITryLevelAgainWindow : UIBaseWindow
         LevelWindowKit.Dark(panel, "GoalsCaption", HudText.Get("TryLevelAgain.Goals", "Goals"), new Vector2(0, -110), new Vector2(500, 44), 30, bold: true);
         w.LevelTasksContainer = LevelWindowKit.GoalsRow(panel, new Vector2(0, -190), new Vector2(560, 120));
 
-        LevelWindowKit.Dark(panel, "BoostersCaption", HudText.Get("TryLevelAgain.Boosters", "Take a booster along"), new Vector2(0, -280), new Vector2(520, 44), 30);
+        LevelWindowKit.Dark(panel, "BoostersCaption", HudText.Get("TryLevelAgain.Boosters", "Take a booster along"), new Vector2(0, -268), new Vector2(520, 44), 30);
         BoosterType[] kinds = [BoosterType.Bomb_Square, BoosterType.Bomb_Rainbow, BoosterType.Bomb_FishFly];
         for (var i = 0; i < kinds.Length; i++)
         {
             var type = kinds[i];
-            var element = UIBoosterElement.Make(panel, type, new Vector2(-170 + i * 170, -370));
+            var element = UIBoosterElement.Make(panel, type, new Vector2(-170 + i * 170, -354));
             element.Button!.OnClick.AddListener(() => w.OnBoosterButtonClick(type));
             w.boosterElements.Add(element);
         }
 
-        w.RetryButton = UIWindowKit.Button(panel, "Retry", UIArt.ButtonStyle.Green, new Vector2(0, -500), new Vector2(400, 124), out var retry, 50);
+        w.RetryButton = UIWindowKit.Button(panel, "Retry", UIArt.ButtonStyle.Green, new Vector2(0, RetryY), RetryWide, out var retry, 50);
         retry.Text = HudText.Get("TasksForLevelWindow.Retry", "Retry");
         w.RetryButton.OnClick.AddListener(w.ButtonRetryAction);
         // The grey Retry stands in while a locked NPC is on the stage.
-        w.greyRetryButton = UIWindowKit.Button(panel, "GreyRetry", UIArt.ButtonStyle.Blue, new Vector2(0, -500), new Vector2(400, 124), out var grey, 50);
+        w.greyRetryButton = UIWindowKit.Button(panel, "GreyRetry", UIArt.ButtonStyle.Blue, new Vector2(0, RetryY), RetryWide, out var grey, 50);
         grey.Text = retry.Text;
         grey.Color = Color.White.WithAlpha(0.7f);
         w.greyRetryButton.GetComponent<Image>()!.Color = Color.FromBytes(0xB4, 0xB4, 0xBC);
         w.greyRetryButton.SceneObject.SetActive(false);
         w.npcChoice.playButton = w.RetryButton;
         w.npcChoice.greyPlayButton = w.greyRetryButton;
+        w.npcChoice.onPlayEnabled = _ => w.setFreeBoosterButtonGrey(!w.OfferAvailable());
+
+        w.randomBoosterButton = UIWindowKit.Button(panel, "FreeBooster", UIArt.ButtonStyle.Blue, new Vector2(-206, RetryY), new Vector2(136, 130), out var free, 26);
+        free.Text = "";
+        w.randomBoosterImage = UIWindowKit.Rect("Booster", w.randomBoosterButton.Transform, new Vector2(0, 10), new Vector2(96, 96)).SceneObject.AddComponent<Image>();
+        w.randomBoosterImage.PreserveAspect = true;
+        w.randomBoosterImage.RaycastTarget = false;
+        var badge = UIWindowKit.Rect("Video", w.randomBoosterButton.Transform, new Vector2(44, -44), new Vector2(52, 52)).SceneObject.AddComponent<Image>();
+        badge.Sprite = BoosterArt.Get("video");
+        badge.RaycastTarget = false;
+        var advert = w.randomBoosterButton.SceneObject.AddComponent<UIAdvertisementButton>();
+        advert.playType = PlayType.OnTryAgainLevel;
+        advert.button = w.randomBoosterButton;
+        w.randomBoosterButton.OnClick.AddListener(w.OnClickPlayWithBoosterButton);
+        w.boosterCycle = w.randomBoosterButton.SceneObject.AddComponent<FreeBoosterCycle>();
+        w.boosterCycle.image = w.randomBoosterImage;
+        w.setFreeBoosterButtonGrey(true);
         return UIWindowKit.Finish(parts);
     }
 
@@ -102,8 +134,10 @@ public class UITryLevelAgainWindow : UIBaseWindow
         brokenHeart?.SetActive(!isReplay);
         if (!isReplay) livesIcon?.SetActive(false);
         if (livesCount is not null) livesCount.Text = LevelWindowKit.N(LevelFlow.Hearts);
+        CheckWatchAd(true);
         base.OpenWindow();
         npcChoice?.InitNPCPreviews(LevelNumToPlay);
+        boosterCycle?.Restart();
         HUDController.HideInventory(false);
         UpdateBoosters();
         // A player who keeps losing the level is offered help for the retry.
@@ -111,6 +145,89 @@ public class UITryLevelAgainWindow : UIBaseWindow
     }
 
     public void OnClickNpcAvatar(int charID, int index) => npcChoice?.OnClickNpcAvatar(charID, index);
+
+    /// <summary>Whether a video of the placement may be offered now: the payer rule, the limits and the cooldown of
+    /// "OnTryAgainLevel", and a loaded video.</summary>
+    public bool OfferAvailable()
+    {
+        const PlayType type = PlayType.OnTryAgainLevel;
+        return AdvertisementManager.PayerMayWatch(type) && AdvertisementManager.IsReadyByWatchLimits(type)
+            && AdvertisementManager.IsReadyByCooldownTime(type) && AdvertisementManager.IsReadyRewardVideo(PlayType.OnOutOfMoves);
+    }
+
+    /// <summary>Shows the video offer when it may be watched and a video is loaded, else greys it out and, with
+    /// <paramref name="enable"/>, asks the advert manager to look for a video.</summary>
+    public void CheckWatchAd(bool enable)
+    {
+        const PlayType type = PlayType.OnTryAgainLevel;
+        if (!AdvertisementManager.PayerMayWatch(type))
+        {
+            Log.Info(nameof(UITryLevelAgainWindow) + " a paying player: no advert for " + type);
+            setFreeBoosterButtonGrey(true);
+            return;
+        }
+        if (AdvertisementManager.IsReadyByWatchLimits(type) && AdvertisementManager.IsReadyByCooldownTime(type))
+        {
+            if (AdvertisementManager.IsReadyRewardVideo(PlayType.OnOutOfMoves))
+            {
+                AdvertisementManager.StopCheckRewardVideo();
+                if (randomBoosterButton is not null) randomBoosterButton.Interactable = true;
+                setFreeBoosterButtonGrey(false);
+                AppTrackerController.Current?.TrackerAdPlacementShowEvent(type);
+                return;
+            }
+            Log.Info(nameof(UITryLevelAgainWindow) + " window 检查 IsReadyRewardVideo  not ready");
+            if (enable) AdvertisementManager.CheckRewardVideo(true);
+        }
+        setFreeBoosterButtonGrey(true);
+    }
+
+    /// <summary>True greys the video offer out (hidden, Retry wide); false shows it beside a narrower Retry. While the
+    /// grey Retry stands in (a locked NPC), the offer stays hidden.</summary>
+    public void setFreeBoosterButtonGrey(bool enable)
+    {
+        if (greyRetryButton is not null && greyRetryButton.SceneObject.ActiveSelf)
+        {
+            randomBoosterButton?.SceneObject.SetActive(false);
+            return;
+        }
+        randomBoosterButton?.SceneObject.SetActive(!enable);
+        if (RetryButton?.SceneObject.GetComponent<RectTransform>() is { } r)
+        {
+            r.SizeDelta = enable ? RetryWide : RetryNarrow;
+            r.AnchoredPosition = new Vector2(enable ? 0 : 78, RetryY);
+        }
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        // A video that loads while the window is open brings the offer in, checked once a second.
+        offerCheck += Time.UnscaledDeltaTime;
+        if (offerCheck < 1f || !IsWindowVisible() || randomBoosterButton is null) return;
+        offerCheck = 0f;
+        if (!randomBoosterButton.SceneObject.ActiveSelf) CheckWatchAd(false);
+    }
+
+    /// <summary>The offer tapped: the booster shown stays and its video plays; a completed video hands it out in the
+    /// booster popup, whose claim retries the level with it. Without a video the failure message shows and the
+    /// offer goes round again when it closes.</summary>
+    public void OnClickPlayWithBoosterButton()
+    {
+        if (!IsWindowVisible() || randomBoosterButton is null || !randomBoosterButton.Interactable) return;
+        boosterCycle?.Stop();
+        Log.Info("FreeBooster: " + currentChosenBoosterType);
+        randomBoosterButton.GetComponent<UIAdvertisementButton>()?.OnShowButtonClick(nameof(PlayType.OnTryAgainLevel), RestartOffer);
+    }
+
+    /// <summary>After a failed or interrupted video: the offer goes round again.</summary>
+    public void RestartOffer()
+    {
+        Log.Info("callback from lost connection");
+        if (randomBoosterButton is not null) randomBoosterButton.Interactable = true;
+        boosterCycle?.Restart();
+        CheckWatchAd(true);
+    }
 
     public void OnInfinityLivesChanged(bool infinite)
     {

@@ -47,6 +47,7 @@ public class FUEBoosterPanelAction : FUEShowUIAction
         }
         HUDController.RefreshBoosterButton(index);
         if (button.GetComponent<Button>() is { } press) press.OnClick.AddListener(() => condition.isFinished = true);
+        if (button is RectTransform r) Taught = TaughtMove.Press(Name, r);
     }
 
     /// <summary>The booster buttons take presses again (the slots stay off).</summary>

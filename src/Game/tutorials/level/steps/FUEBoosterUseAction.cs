@@ -19,8 +19,11 @@ public abstract class FUEBoosterUseAction : FUEMatchSlotsAction
 
     protected virtual void Install(Action<Slot>? hook) => Handler.OnSlotClick = hook;
 
+    private bool armed;
+
     public override IEnumerator PlayAction()
     {
+        armed = false;
         InitSlots();
         SetAllColliders(false);
         HUDController.DisableButtons(true);
@@ -41,16 +44,42 @@ public abstract class FUEBoosterUseAction : FUEMatchSlotsAction
         SetAvailColliders(true);
         if (GameController.HasInstance) GameController.Instance!.SelectBooster(Booster);
         HUDController.GetBoosterButtonAt((int)Booster - 6)?.HightlightMatch3Slots(true);
+        armed = true;
         Install(Hook);
+        if (availSlots.Count > 0 && availSlots[0].Slot is { } first) Taught = Teach(first);
     }
+
+    /// <summary>The move that applies the booster at the taught place: a tap on it.</summary>
+    protected virtual TaughtMove? Teach(Slot first) => TaughtMove.Tap(Name, first);
 
     private void Hook(Slot slot)
     {
         if (availSlots.Count == 0 || availSlots[0].Slot is not { } first || !Accepts(slot, first)) return;
         Install(null);
+        armed = false;
         ControlAssistant.UnlockInput();
         SetAvailColliders(true);
         UIMainController.Instance.GetWindow<UIMatch3FUEWindow>(UIMatch3FUEWindow.Id)?.SkipFUE();
+    }
+
+    /// <summary>The restore of a step whose booster was not applied at its place (the lesson skipped, or its level
+    /// left): the hook comes off the booster's input mode, which outlives the lesson, and the booster the step armed
+    /// is put down again, so the board takes swaps and the booster's button its presses.</summary>
+    public override IEnumerator SetSceneDefault(float delay)
+    {
+        Install(null);
+        if (armed)
+        {
+            armed = false;
+            if (GameController.HasInstance && GameController.Instance!.IsBoosterSelected(Booster))
+            {
+                if (HUDController.GetBoosterButtonAt((int)Booster - 6) is { } button) button.HightlightMatch3Slots(false);
+                else GameController.Instance.DeselectBooster(Booster);
+            }
+            if (ControlAssistant.main is { Visitor: BoosterHandlerVisitor v } control && v.Type == Booster) control.SetVisitor(DefaultHandlerVisitor.GetInstance());
+            HUDController.UnblurSlots();
+        }
+        yield return base.SetSceneDefault(delay);
     }
 
     public override void ShowAdditionalItems()

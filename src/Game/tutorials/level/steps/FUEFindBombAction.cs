@@ -45,7 +45,9 @@ public class FUEFindBombAction : FUEPowerupAction
         while (true)
         {
             while (GetPumpkinPowerup() is null) yield return null;
-            while (SessionAssistant.main is { } s && !s.CanIWait()) yield return null;
+            // The bomb is lit once the board has settled (its fall and the cascades after the match that made it):
+            // a swipe made while pieces still fall or match would be passed over.
+            yield return Utils.WaitFor(static () => SessionAssistant.main is not { } s || s.CanIFinish(), 0.2f);
             if (SessionAssistant.main is { isPlaying: false })
             {
                 while (SessionAssistant.main is { isPlaying: false }) yield return null;
@@ -72,8 +74,30 @@ public class FUEFindBombAction : FUEPowerupAction
             ShowAdditionalItems();
             foreach (var item in additionalItems) PlaceAt(item, centerSlot.SlotPosition);
             if (centerSlot.Collider is { } c) c.Enabled = true;
+            // The bomb goes off when swiped: towards a neighbour that holds a piece.
+            TeachSwap(slot, SwipeTarget(slot));
             yield break;
         }
+    }
+
+    /// <summary>Where the bomb is swiped to set it off: into a match when one is there (a square bomb goes off in a
+    /// match), else towards a neighbour that holds a piece (a line bomb goes off when swiped).</summary>
+    private static Slot? SwipeTarget(Slot slot)
+    {
+        if (SessionAssistant.main?.FindMoves() is { } moves && FieldAssistant.main is { } board)
+        {
+            foreach (var m in moves)
+            {
+                if (m.solution is null) continue;
+                if (m.fromX == slot.x && m.fromY == slot.y && board.GetSlot(m.toX, m.toY) is { } to) return to;
+                if (m.toX == slot.x && m.toY == slot.y && board.GetSlot(m.fromX, m.fromY) is { } from) return from;
+            }
+        }
+        foreach (var side in new[] { Side.Top, Side.Bottom, Side.Right, Side.Left })
+        {
+            if (slot[side] is { } n && n.GetChip() is not null) return n;
+        }
+        return null;
     }
 
     public override IEnumerator SetSceneDefault(float delay)

@@ -50,6 +50,7 @@ public class FUEMatchSlotsAction : FUEBaseSlotAction
         ShowAdditionalItems();
         SetAvailColliders(true);
         InstallSwapFilter();
+        TeachSwap(centerSlot.Slot, nearSlot.Slot);
         var a = centerSlot.SlotWorldPosition;
         var b = nearSlot.SlotWorldPosition;
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "FUE swap shown: centre ({0:0},{1:0}) near ({2:0},{3:0}) on a {4}x{5} screen",

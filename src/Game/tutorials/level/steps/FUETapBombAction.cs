@@ -28,6 +28,7 @@ public class FUETapBombAction : FUEMatchSlotsAction
         ControlAssistant.UnlockInput();
         SetAvailColliders(true);
         InstallSwapFilter();
+        if (centerSlot.Slot is { } bomb) Taught = TaughtMove.Tap(Name, bomb);
     }
 
     public override void ShowAdditionalItems()

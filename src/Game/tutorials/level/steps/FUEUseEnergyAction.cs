@@ -81,6 +81,7 @@ public class FUEUseEnergyAction : FUEPowerupAction
             var near = nearSlot;
             a.SwapChecker = (x, z) => (centre.Slot?.GetChip() == x && near.Slot?.GetChip() == z) || (centre.Slot?.GetChip() == z && near.Slot?.GetChip() == x);
         }
+        TeachSwap(centerSlot.Slot, nearSlot.Slot);
     }
 
     public override void ShowAdditionalItems()

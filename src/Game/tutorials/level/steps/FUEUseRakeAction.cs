@@ -33,5 +33,6 @@ public class FUEUseRakeAction : FUEBaseSlotAction
             item.Transform.LocalRotation = Quaternion.Identity;
         }
         SetAvailColliders(true);
+        if (centerSlot.Slot is { } at) Taught = TaughtMove.Tap(Name, at);
     }
 }

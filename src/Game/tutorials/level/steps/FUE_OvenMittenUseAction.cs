@@ -9,5 +9,15 @@ public class FUE_OvenMittenUseAction : FUEBoosterUseAction
 
     protected override bool Accepts(Slot slot, Slot first) => slot.x == first.x && slot.y == first.y;
 
+    /// <summary>The mitten swaps the lit piece with a neighbour that can take it.</summary>
+    protected override TaughtMove? Teach(Slot first)
+    {
+        foreach (var side in new[] { Side.Top, Side.Bottom, Side.Right, Side.Left })
+        {
+            if (first[side] is { } n && OvenMittenBoosterHandlerVisitor.TakesChip(n)) return TaughtMove.Swap(Name, first, n);
+        }
+        return null;
+    }
+
     protected override void Install(Action<Slot>? hook) => ((OvenMittenBoosterHandlerVisitor)Handler).OnSwapFinished = hook;
 }

@@ -50,6 +50,9 @@ public class UIMatch3FUEWindow : UIBaseWindow
         base.OpenWindow();
         Transform.SetAsLastSibling();
         ClearFUEAdditionObj();
+        // The background button belongs to the step that asks for it (after this open): the window outlives its
+        // level and its lesson, and a button left over a step that teaches a move would take the touches of its hole.
+        if (BackgroundAsButton.IsAlive()) BackgroundAsButton!.SetActive(false);
         var level = GameController.HasInstance ? GameController.Instance!.GetMatch3Level() : LevelLoadController.CurrentLevel;
         if (skipButton.IsAlive()) skipButton!.SetActive(RT_FUE_SKIP_LEVEL < level);
         PlaceCornerButtons();
@@ -75,6 +78,26 @@ public class UIMatch3FUEWindow : UIBaseWindow
     {
         base.CloseWindow();
         onClose?.Invoke();
+    }
+
+    /// <summary>
+    /// The back key during a lesson: a message the player may tap away goes on as that tap does; a step that waits
+    /// for its taught move keeps the window (closing it would leave the step holding a board with no hand, text or
+    /// Skip). The lesson's Skip button is the way out.
+    /// </summary>
+    public override void TryCloseWindowByEscapeButton()
+    {
+        if (TutorialHostState.CurrentOrNull?.fueInProgress is not { } runner || !ReferenceEquals(runner.popup, this))
+        {
+            base.TryCloseWindowByEscapeButton();
+            return;
+        }
+        if (TaughtMove.Current is { Kind: TaughtMoveKind.GoOn })
+        {
+            CloseWindowByButton();
+            return;
+        }
+        Log.Info("FUE: the back key waits while the lesson's step holds the board");
     }
 
     /// <summary>Closes the window after <paramref name="delay"/> seconds, unless it is opened again meanwhile.</summary>

@@ -1,0 +1,30 @@
+namespace Frelvania.Server.Store;
+
+/// <summary>A player's public record with the team the player is in (empty texts and 0 when in none).</summary>
+public sealed record ProfileRow(
+    string UserTag, string Nick, string Avatar, int Level, int Stars, long Score, int LeagueLevel, long LeagueScore, int Country,
+    int LivesDonated, int LivesReceived, long FacebookId, string Picture, long LastSeen, string Team, string TeamName, string TeamBadge, int TeamLevel);
+
+/// <summary>A player's best result of a level.</summary>
+public sealed record LevelResult(int Level, int Stars, long Score, long FirstTime);
+
+/// <summary>A team as kept: its count of members, their limit, and the last chat line's number and time stamp.</summary>
+public sealed record TeamRow(
+    string Tag, string Name, string Description, string Badge, string Founder, int RequiredLevel, int Status, int Location, int Level, long Score,
+    int Members, int MaxMembers, long Created);
+
+/// <summary>A line of a team's chat: its number and time stamp, each unique in the team.</summary>
+public sealed record ChatLine(long Seq, long Stamp, string UserTag, int MsgType, string Content);
+
+/// <summary>A mail waiting for its receiver: the body is the mail's record as the game reads it.</summary>
+public sealed record MailRow(long Id, string Sender, int MsgType, string Body, long Created);
+
+/// <summary>What a join of a team came to.</summary>
+public enum JoinOutcome
+{
+    Joined,
+    AlreadyMember,
+    InAnotherTeam,
+    Full,
+    NoSuchTeam,
+}

@@ -1,0 +1,33 @@
+namespace Frelvania.Server.Store;
+
+/// <summary>Mails and the lives given each day. A mail is taken by deleting its row, and a life given is a row keyed
+/// by giver, day and receiver: the database decides once, so a request sent again, or sent to two servers, grants
+/// nothing twice.</summary>
+public abstract partial class SqlGameStore
+{
+    public long AddMail(string to, string from, int msgType, string body, long nowMs) =>
+        Convert.ToInt64(Scalar("INSERT INTO mails (usertag, sender, msgtype, body, created) VALUES (@t, @f, @m, @b, @n) RETURNING id",
+            ("t", to), ("f", from), ("m", msgType), ("b", body), ("n", nowMs)), System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The newest mails of the player, oldest first.</summary>
+    public IReadOnlyList<MailRow> Mails(string userTag, int limit)
+    {
+        var list = Query("SELECT id, sender, msgtype, body, created FROM mails WHERE usertag = @t ORDER BY id DESC LIMIT @l",
+            r => new MailRow(Long(r, 0), r.GetString(1), Int(r, 2), r.GetString(3), Long(r, 4)), ("t", userTag), ("l", limit));
+        list.Reverse();
+        return list;
+    }
+
+    /// <summary>Takes the player's mail: the mail when this call took it, null when it is not (or no longer) there.</summary>
+    public MailRow? TakeMail(string userTag, long id) =>
+        Query("DELETE FROM mails WHERE usertag = @t AND id = @i RETURNING id, sender, msgtype, body, created",
+            r => new MailRow(Long(r, 0), r.GetString(1), Int(r, 2), r.GetString(3), Long(r, 4)), ("t", userTag), ("i", id)).FirstOrDefault();
+
+    /// <summary>Notes a life given on the day (a date text) to the receiver: true when none was given to them that day.</summary>
+    public bool GiveLife(string giver, string day, string receiver, long nowMs) =>
+        Execute("INSERT INTO lives_given (usertag, day, receiver, created) VALUES (@g, @d, @r, @n) ON CONFLICT DO NOTHING", ("g", giver), ("d", day), ("r", receiver), ("n", nowMs)) == 1;
+
+    /// <summary>The lives given on the day: to whom and when.</summary>
+    public IReadOnlyList<(string to, long at)> LivesGiven(string giver, string day) =>
+        Query("SELECT receiver, created FROM lives_given WHERE usertag = @g AND day = @d ORDER BY created, receiver", r => (r.GetString(0), Long(r, 1)), ("g", giver), ("d", day));
+}

@@ -1,0 +1,158 @@
+using System.Data.Common;
+
+namespace Frelvania.Server.Store;
+
+/// <summary>Profiles, the rankings over them, level results and follows. A profile's columns are changed one by one
+/// in the statement that changes them (a heartbeat's time, a level, a count of lives given), never by writing back a
+/// record read earlier, so changes made side by side are all kept.</summary>
+public abstract partial class SqlGameStore
+{
+    private const string ProfileColumns =
+        "p.usertag, p.nick, p.avatar, p.level, p.stars, p.score, p.league_level, p.league_score, p.country, p.lives_donated, p.lives_received, " +
+        "p.facebook_id, p.picture, p.last_seen, COALESCE(t.tag, ''), COALESCE(t.name, ''), COALESCE(t.badge, ''), COALESCE(t.level, 0)";
+
+    private const string ProfileFrom = " FROM profiles p LEFT JOIN team_members m ON m.usertag = p.usertag LEFT JOIN teams t ON t.tag = m.team";
+
+    private static ProfileRow ReadProfile(DbDataReader r) => new(
+        r.GetString(0), Text(r, 1), Text(r, 2), Int(r, 3), Int(r, 4), Long(r, 5), Int(r, 6), Long(r, 7), Int(r, 8), Int(r, 9), Int(r, 10), Long(r, 11),
+        Text(r, 12), Long(r, 13), Text(r, 14), Text(r, 15), Text(r, 16), Int(r, 17));
+
+    public void EnsureProfile(string userTag, long nowMs) =>
+        Execute("INSERT INTO profiles (usertag, updated) VALUES (@t, @n) ON CONFLICT DO NOTHING", ("t", userTag), ("n", nowMs));
+
+    public ProfileRow? GetProfile(string userTag) =>
+        Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag = @t", ReadProfile, ("t", userTag)).FirstOrDefault();
+
+    /// <summary>The profiles of the players named, in the order named (unknown players left out).</summary>
+    public IReadOnlyList<ProfileRow> GetProfiles(IReadOnlyCollection<string> userTags)
+    {
+        if (userTags.Count == 0) return [];
+        var found = new Dictionary<string, ProfileRow>(StringComparer.Ordinal);
+        foreach (var chunk in userTags.Distinct(StringComparer.Ordinal).Chunk(200))
+        {
+            var names = chunk.Select((_, i) => "@u" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            var parameters = chunk.Select((t, i) => (names[i], (object?)t)).ToArray();
+            foreach (var p in Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag IN (" + string.Join(", ", names) + ")", ReadProfile, parameters))
+                found[p.UserTag] = p;
+        }
+        return userTags.Select(t => found.GetValueOrDefault(t)).OfType<ProfileRow>().ToList();
+    }
+
+    public void SetLevel(string userTag, int level, long nowMs) =>
+        Execute("UPDATE profiles SET level = @l, updated = @n WHERE usertag = @t AND level <> @l", ("l", Math.Max(0, level)), ("n", nowMs), ("t", userTag));
+
+    public void SetNickAndCountry(string userTag, string nick, int country, long nowMs) =>
+        Execute("UPDATE profiles SET nick = @k, nick_key = @key, country = @c, updated = @n WHERE usertag = @t",
+            ("k", nick), ("key", NickKey(nick)), ("c", country), ("n", nowMs), ("t", userTag));
+
+    public void SetSocialPicture(string userTag, long facebookId, string picture, long nowMs) =>
+        Execute("UPDATE profiles SET facebook_id = @f, picture = @p, updated = @n WHERE usertag = @t", ("f", facebookId), ("p", picture), ("n", nowMs), ("t", userTag));
+
+    public void Touch(string userTag, long nowMs) => Execute("UPDATE profiles SET last_seen = @n WHERE usertag = @t", ("n", nowMs), ("t", userTag));
+
+    public void AddLives(string userTag, int donated, int received, long nowMs) =>
+        Execute("UPDATE profiles SET lives_donated = lives_donated + @d, lives_received = lives_received + @r, updated = @n WHERE usertag = @t",
+            ("d", donated), ("r", received), ("n", nowMs), ("t", userTag));
+
+    /// <summary>The key a nickname is searched by: lower case, so that a search finds it whatever the case.</summary>
+    public static string NickKey(string nick) => nick.ToLowerInvariant();
+
+    private static string CountryFilter(int? country) => country is null ? "" : " AND p.country = @c";
+
+    private static (string, object?)[] RankParameters(int? country, params (string, object?)[] more) =>
+        country is null ? more : [.. more, ("c", country.Value)];
+
+    /// <summary>The best players (higher level first, then more stars, then the lower tag), worldwide or of one
+    /// country: one walk of the ranking's index.</summary>
+    public IReadOnlyList<ProfileRow> TopPlayers(int? country, int limit) =>
+        Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE 1 = 1" + CountryFilter(country) + " ORDER BY p.rank_order, p.usertag LIMIT @l", ReadProfile,
+            RankParameters(country, ("l", limit)));
+
+    /// <summary>A player's place in the ranking (from 1), worldwide or in the player's country; 0 for no such player.
+    /// The players of the higher levels are summed from "rank_counts" (a row a level), those ahead within the own
+    /// level counted from the ranking's index, so the cost grows with the players of one level, not of all.</summary>
+    public long RankOf(string userTag, int? country) => Place(userTag, country)?.rank ?? 0;
+
+    private (long rank, long order)? Place(string userTag, int? country)
+    {
+        var key = Query("SELECT rank_order, level, country FROM profiles WHERE usertag = @t", r => (order: Long(r, 0), level: Int(r, 1), country: Int(r, 2)), ("t", userTag));
+        if (key.Count == 0 || (country is not null && key[0].country != country)) return null;
+        var (order, level, _) = key[0];
+        var higher = Count("SELECT COALESCE(SUM(players), 0) FROM rank_counts WHERE country = @c AND level > @l", ("c", country ?? -1), ("l", level));
+        // The level's stretch of the ranking's key: -(level * 2^20 + stars) for stars 0 to 2^20 - 1.
+        var first = -((long)level * 1_048_576 + 1_048_575);
+        var ahead = Count("SELECT COUNT(*) FROM profiles p WHERE p.rank_order >= @f AND (p.rank_order, p.usertag) < (@o, @t)" + CountryFilter(country),
+            RankParameters(country, ("f", first), ("o", order), ("t", userTag)));
+        return (1 + higher + ahead, order);
+    }
+
+    /// <summary>The players just ahead of and just behind a player in the ranking (up to <paramref name="each"/> of
+    /// each), with their places, the player among them.</summary>
+    public IReadOnlyList<(long rank, ProfileRow player)> AroundPlayer(string userTag, int? country, int each)
+    {
+        if (Place(userTag, country) is not { } place || GetProfile(userTag) is not { } me) return [];
+        var (rank, order) = place;
+        var ahead = Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) < (@o, @t)" + CountryFilter(country) +
+                          " ORDER BY p.rank_order DESC, p.usertag DESC LIMIT @l", ReadProfile, RankParameters(country, ("o", order), ("t", userTag), ("l", each)));
+        var behind = Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) > (@o, @t)" + CountryFilter(country) +
+                           " ORDER BY p.rank_order, p.usertag LIMIT @l", ReadProfile, RankParameters(country, ("o", order), ("t", userTag), ("l", each)));
+        var list = new List<(long, ProfileRow)>();
+        for (var i = ahead.Count - 1; i >= 0; i--) list.Add((rank - 1 - i, ahead[i]));
+        list.Add((rank, me));
+        list.AddRange(behind.Select((p, i) => (rank + 1 + i, p)));
+        return list;
+    }
+
+    /// <summary>Players whose nickname starts with the text (whatever the case), or whose tag it is.</summary>
+    public IReadOnlyList<ProfileRow> SearchPlayers(string text, int limit)
+    {
+        if (text.Length == 0) return [];
+        var key = NickKey(text);
+        var list = Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE p.nick_key >= @k AND p.nick_key < @e ORDER BY p.nick_key, p.usertag LIMIT @l", ReadProfile,
+            ("k", key), ("e", key[..^1] + (char)(key[^1] + 1)), ("l", limit));
+        if (GetProfile(text) is { } byTag && list.All(p => p.UserTag != byTag.UserTag)) list.Insert(0, byTag);
+        return list;
+    }
+
+    /// <summary>The players with a nickname seen most recently.</summary>
+    public IReadOnlyList<ProfileRow> RecentPlayers(int limit) =>
+        Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE p.nick <> '' ORDER BY p.last_seen DESC LIMIT @l", ReadProfile, ("l", limit));
+
+    /// <summary>Keeps a level's result: the best stars and score only rise. The profile's stars and score (the sums of
+    /// the best ones) follow in the same transaction; the result's row is locked from its first read, so two results
+    /// of one level side by side add their gain once.</summary>
+    public LevelResult UploadResult(string userTag, int level, int stars, long score, long nowMs) => InTransaction(() =>
+    {
+        Execute("INSERT INTO level_results (usertag, level, stars, score, first_time, updated) VALUES (@t, @l, 0, 0, @f, @n) ON CONFLICT DO NOTHING",
+            ("t", userTag), ("l", level), ("f", nowMs / 1000), ("n", nowMs));
+        var old = Query("SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level = @l" + Sql.ForUpdate, ReadResult, ("t", userTag), ("l", level))[0];
+        var best = old with { Stars = Math.Max(old.Stars, stars), Score = Math.Max(old.Score, score) };
+        if (best == old) return old;
+        Execute("UPDATE level_results SET stars = @s, score = @c, updated = @n WHERE usertag = @t AND level = @l",
+            ("s", best.Stars), ("c", best.Score), ("n", nowMs), ("t", userTag), ("l", level));
+        Execute("UPDATE profiles SET stars = stars + @s, score = score + @c, updated = @n WHERE usertag = @t",
+            ("s", best.Stars - old.Stars), ("c", best.Score - old.Score), ("n", nowMs), ("t", userTag));
+        return best;
+    });
+
+    private static LevelResult ReadResult(DbDataReader r) => new(Int(r, 0), Int(r, 1), Long(r, 2), Long(r, 3));
+
+    public IReadOnlyList<LevelResult> LevelResults(string userTag, int from, int to) =>
+        Query("SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level BETWEEN @a AND @b ORDER BY level", ReadResult,
+            ("t", userTag), ("a", from), ("b", to));
+
+    public LevelResult? LevelResultOf(string userTag, int level) =>
+        Query("SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level = @l", ReadResult, ("t", userTag), ("l", level)).FirstOrDefault();
+
+    public void SetFollow(string userTag, string target, bool follow, long nowMs)
+    {
+        if (follow) Execute("INSERT INTO follows (usertag, target, created) VALUES (@u, @t, @n) ON CONFLICT DO NOTHING", ("u", userTag), ("t", target), ("n", nowMs));
+        else Execute("DELETE FROM follows WHERE usertag = @u AND target = @t", ("u", userTag), ("t", target));
+    }
+
+    public IReadOnlyList<string> Following(string userTag, int limit) =>
+        Query("SELECT target FROM follows WHERE usertag = @u ORDER BY created, target LIMIT @l", r => r.GetString(0), ("u", userTag), ("l", limit));
+
+    public IReadOnlyList<string> Fans(string userTag, int limit) =>
+        Query("SELECT usertag FROM follows WHERE target = @u ORDER BY created, usertag LIMIT @l", r => r.GetString(0), ("u", userTag), ("l", limit));
+}

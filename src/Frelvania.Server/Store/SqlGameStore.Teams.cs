@@ -1,0 +1,128 @@
+using System.Data.Common;
+
+namespace Frelvania.Server.Store;
+
+/// <summary>Teams, their members and chat. A join, a leave and a chat line each change the team's row in the
+/// statement that checks it (the member count against its limit, the chat's last number and time stamp), so the
+/// row's lock puts the changes of one team in a line across every server over the database, and the constraint on
+/// the count refuses a team over its limit whatever runs the statement.</summary>
+public abstract partial class SqlGameStore
+{
+    private const string TeamColumns = "tag, name, description, badge, founder, required_level, status, location, level, score, members, max_members, created";
+
+    private static TeamRow ReadTeam(DbDataReader r) => new(
+        r.GetString(0), Text(r, 1), Text(r, 2), Text(r, 3), Text(r, 4), Int(r, 5), Int(r, 6), Int(r, 7), Int(r, 8), Long(r, 9), Int(r, 10), Int(r, 11), Long(r, 12));
+
+    public TeamRow? GetTeam(string tag) => Query("SELECT " + TeamColumns + " FROM teams WHERE tag = @t", ReadTeam, ("t", tag)).FirstOrDefault();
+
+    public string? TeamOf(string userTag) => Scalar("SELECT team FROM team_members WHERE usertag = @u", ("u", userTag)) as string;
+
+    public IReadOnlyList<string> Members(string team) =>
+        Query("SELECT usertag FROM team_members WHERE team = @t ORDER BY joined, usertag", r => r.GetString(0), ("t", team));
+
+    public bool IsMember(string team, string userTag) => Count("SELECT COUNT(*) FROM team_members WHERE team = @t AND usertag = @u", ("t", team), ("u", userTag)) > 0;
+
+    /// <summary>Makes a team with its founder as the one member; false when the founder is in a team already or the
+    /// tag is taken.</summary>
+    public bool CreateTeam(TeamRow team, long nowMs) => InTransaction(() =>
+    {
+        if (Execute("INSERT INTO teams (tag, name, name_key, description, badge, founder, required_level, status, location, level, score, members, max_members, created) " +
+                    "VALUES (@t, @n, @k, @d, @b, @f, @r, @s, @l, @v, 0, 0, @m, @c) ON CONFLICT DO NOTHING",
+                ("t", team.Tag), ("n", team.Name), ("k", NickKey(team.Name)), ("d", team.Description), ("b", team.Badge), ("f", team.Founder), ("r", team.RequiredLevel),
+                ("s", team.Status), ("l", team.Location), ("v", team.Level), ("m", team.MaxMembers), ("c", team.Created)) != 1) return false;
+        return JoinTeam(team.Tag, team.Founder, nowMs) == JoinOutcome.Joined;
+    });
+
+    /// <summary>Changes what the founder may change: the name, description, badge, required level, status and location.</summary>
+    public void UpdateTeam(TeamRow team) =>
+        Execute("UPDATE teams SET name = @n, name_key = @k, description = @d, badge = @b, required_level = @r, status = @s, location = @l WHERE tag = @t",
+            ("n", team.Name), ("k", NickKey(team.Name)), ("d", team.Description), ("b", team.Badge), ("r", team.RequiredLevel), ("s", team.Status),
+            ("l", team.Location), ("t", team.Tag));
+
+    /// <summary>Puts the player into the team when there is a free seat: the member's row first (one team a player),
+    /// then the count, raised only while under the limit; a team found full takes the member's row back.</summary>
+    public JoinOutcome JoinTeam(string team, string userTag, long nowMs) => InTransaction(() =>
+    {
+        if (Execute("INSERT INTO team_members (team, usertag, joined) VALUES (@t, @u, @n) ON CONFLICT DO NOTHING", ("t", team), ("u", userTag), ("n", nowMs)) != 1)
+            return TeamOf(userTag) == team ? JoinOutcome.AlreadyMember : JoinOutcome.InAnotherTeam;
+        if (Execute("UPDATE teams SET members = members + 1 WHERE tag = @t AND members < max_members", ("t", team)) == 1) return JoinOutcome.Joined;
+        Execute("DELETE FROM team_members WHERE team = @t AND usertag = @u", ("t", team), ("u", userTag));
+        return GetTeam(team) is null ? JoinOutcome.NoSuchTeam : JoinOutcome.Full;
+    });
+
+    /// <summary>Takes the player out of the team; the founder's place goes to the longest member left, and a team
+    /// left empty goes with its chat. False when the player was not in it.</summary>
+    public bool LeaveTeam(string team, string userTag) => InTransaction(() =>
+    {
+        if (Execute("DELETE FROM team_members WHERE team = @t AND usertag = @u", ("t", team), ("u", userTag)) != 1) return false;
+        Execute("UPDATE teams SET members = members - 1 WHERE tag = @t", ("t", team));
+        if (Count("SELECT members FROM teams WHERE tag = @t", ("t", team)) <= 0)
+        {
+            foreach (var sql in new[] { "DELETE FROM team_chat WHERE team = @t", "DELETE FROM team_helps WHERE team = @t", "DELETE FROM team_members WHERE team = @t", "DELETE FROM teams WHERE tag = @t" })
+                Execute(sql, ("t", team));
+            return true;
+        }
+        Execute("UPDATE teams SET founder = (SELECT usertag FROM team_members WHERE team = @t ORDER BY joined, usertag LIMIT 1) WHERE tag = @t AND founder = @u",
+            ("t", team), ("u", userTag));
+        return true;
+    });
+
+    /// <summary>The teams by score, worldwide or of one country.</summary>
+    public IReadOnlyList<TeamRow> TopTeams(int? location, int limit) => location is null
+        ? Query("SELECT " + TeamColumns + " FROM teams ORDER BY score DESC, tag LIMIT @l", ReadTeam, ("l", limit))
+        : Query("SELECT " + TeamColumns + " FROM teams WHERE location = @c ORDER BY score DESC, tag LIMIT @l", ReadTeam, ("c", location.Value), ("l", limit));
+
+    /// <summary>Open teams with a free seat.</summary>
+    public IReadOnlyList<TeamRow> OpenTeams(int limit) =>
+        Query("SELECT " + TeamColumns + " FROM teams WHERE status = 0 AND members < max_members ORDER BY members DESC, tag LIMIT @l", ReadTeam, ("l", limit));
+
+    /// <summary>Teams whose name starts with the text, whatever the case.</summary>
+    public IReadOnlyList<TeamRow> SearchTeams(string text, int limit)
+    {
+        if (text.Length == 0) return [];
+        var key = NickKey(text);
+        return Query("SELECT " + TeamColumns + " FROM teams WHERE name_key >= @k AND name_key < @e ORDER BY name_key, tag LIMIT @l", ReadTeam,
+            ("k", key), ("e", key[..^1] + (char)(key[^1] + 1)), ("l", limit));
+    }
+
+    /// <summary>Adds a chat line: the team's row gives it the next number and a time stamp later than the last line's
+    /// (the server's clock when that is later still). Null when there is no such team.</summary>
+    public ChatLine? PostChat(string team, string userTag, int msgType, string content, long nowMs) => InTransaction(() =>
+    {
+        var next = Query("UPDATE teams SET chat_seq = chat_seq + 1, chat_stamp = " + Sql.Greatest + "(chat_stamp + 1, @n) WHERE tag = @t RETURNING chat_seq, chat_stamp",
+            r => (seq: Long(r, 0), stamp: Long(r, 1)), ("n", nowMs), ("t", team));
+        if (next.Count == 0) return null;
+        var line = new ChatLine(next[0].seq, next[0].stamp, userTag, msgType, content);
+        Execute("INSERT INTO team_chat (team, seq, stamp, usertag, msgtype, content) VALUES (@t, @q, @s, @u, @m, @c)",
+            ("t", team), ("q", line.Seq), ("s", line.Stamp), ("u", userTag), ("m", msgType), ("c", content));
+        return line;
+    });
+
+    /// <summary>The newest chat lines, oldest first.</summary>
+    public IReadOnlyList<ChatLine> ChatLines(string team, int limit)
+    {
+        var list = Query("SELECT seq, stamp, usertag, msgtype, content FROM team_chat WHERE team = @t ORDER BY seq DESC LIMIT @l",
+            r => new ChatLine(Long(r, 0), Long(r, 1), r.GetString(2), Int(r, 3), r.GetString(4)), ("t", team), ("l", limit));
+        list.Reverse();
+        return list;
+    }
+
+    /// <summary>Changes a chat line's text through <paramref name="change"/>, its row locked between the read and the
+    /// write; false when the team has no line of that time stamp.</summary>
+    public bool ChangeChatLine(string team, long stamp, Func<string, string> change) => InTransaction(() =>
+    {
+        var content = Query("SELECT content FROM team_chat WHERE team = @t AND stamp = @s" + Sql.ForUpdate, r => r.GetString(0), ("t", team), ("s", stamp));
+        if (content.Count == 0) return false;
+        Execute("UPDATE team_chat SET content = @c WHERE team = @t AND stamp = @s", ("c", change(content[0])), ("t", team), ("s", stamp));
+        return true;
+    });
+
+    /// <summary>Counts a life given to a member's request once per giver: true when this one counted.</summary>
+    public bool AddHelp(string team, string request, string giver, long nowMs) =>
+        Execute("INSERT INTO team_helps (team, request, giver, created) VALUES (@t, @r, @g, @n) ON CONFLICT DO NOTHING", ("t", team), ("r", request), ("g", giver), ("n", nowMs)) == 1;
+
+    /// <summary>The lives given in the team's chat: all, and those since the time given.</summary>
+    public (int total, int since) Helps(string team, long sinceMs) =>
+        ((int)Count("SELECT COUNT(*) FROM team_helps WHERE team = @t", ("t", team)),
+            (int)Count("SELECT COUNT(*) FROM team_helps WHERE team = @t AND created >= @s", ("t", team), ("s", sinceMs)));
+}

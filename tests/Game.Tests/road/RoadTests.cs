@@ -1,0 +1,77 @@
+using Frelvania.Game.App;
+using Frelvania.Game.Map;
+using Frelvania.Game.Tests.App;
+using Xunit.Abstractions;
+
+namespace Frelvania.Game.Tests.Road;
+
+/// <summary>
+/// A new player's road from an empty data folder, on the game's own start and scenes: splash, loading, Play, the
+/// comic, the map, and the levels one after another through the map's Play and the pre-level window, with the real
+/// lessons, map lessons and popups, going straight on after some wins and back to the map after others, one Escape
+/// in a lesson and one quit and new start of the game on the same folder.
+/// </summary>
+public class RoadTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void A_new_player_starts_the_game_reads_the_comic_follows_the_first_lesson_and_wins_level_1()
+    {
+        using var folder = new SaveFolder();
+        var record = new RoadRecord { GameLog = [] };
+        try
+        {
+            using var host = new HeadlessHost(1f / 30f, dataRoot: folder.Root);
+            host.ClockFollowsFrames = true;
+            AppFlow.Boot(host);
+            var player = new RoadPlayer(host, record, new RoadPlan { LastLevel = 1 });
+            // The win's Continue leads on to level 2's pre-level window.
+            Assert.True(player.PlayUntil(() => record.Won.Contains(1) && UIMainController.Instance.GetWindow(MapPlayFlow.PreLevelWindow) is { } w && w.IsWindowCompletelyOpen(), 30 * 60 * 3), record.Summary());
+            Assert.Equal(["fue_level1_swap@1"], record.Lessons);
+            Assert.Contains(UIFirstLoadWindow.WindowId, record.Windows);
+        }
+        finally
+        {
+            Report(record, "road-level-1");
+        }
+        Assert.True(record.Faults.Count == 0, record.Summary());
+    }
+
+    [Fact(Skip = "the map lesson \"Tap Play to start the next level!\" swallows the tap on Play (issue 51, item 3)")]
+    public void A_new_player_wins_level_1_goes_back_to_the_map_quits_and_the_next_start_finds_what_was_left()
+    {
+        var record = Walk(new RoadPlan { LastLevel = 1, GoesStraightOn = _ => false, QuitAfterLevel = 1, EscapeInLessonOfLevel = 0 }, "road-1");
+        Assert.True(record.Faults.Count == 0, record.Summary());
+    }
+
+    /// <summary>Levels 1 to 30 offline: straight on after two wins of three, back to the map after the third, Escape
+    /// once in level 2's lesson, the game quit after level 12 and started again.</summary>
+    [Fact(Skip = "the board lessons after level 1 refuse their taught move (issue 51, item 1), Escape in a lesson leaves its step holding the board (item 2), the map lesson swallows Play (item 3) and Continue skips the map lessons (item 4)")]
+    public void A_new_player_walks_the_road_from_the_first_start_to_level_30()
+    {
+        var record = Walk(RoadPlan.Offline30(), "road-1-30");
+        Assert.True(record.Faults.Count == 0, record.Summary());
+    }
+
+    private RoadRecord Walk(RoadPlan plan, string name)
+    {
+        using var folder = new SaveFolder();
+        var record = new RoadRecord { GameLog = [] };
+        try
+        {
+            RoadWalk.Walk(folder.Root, plan, record);
+        }
+        finally
+        {
+            Report(record, name);
+        }
+        return record;
+    }
+
+    /// <summary>The record to the test's output, and with the game's log to a file beside the tests.</summary>
+    private void Report(RoadRecord record, string name)
+    {
+        var text = record.Summary() + "\n\n" + string.Join('\n', record.Lines);
+        output.WriteLine(text);
+        File.WriteAllText(Path.Combine(AppContext.BaseDirectory, name + ".txt"), text + "\n\nThe game's log:\n" + string.Join('\n', record.GameLog ?? []));
+    }
+}

@@ -1,0 +1,173 @@
+using System.Data.Common;
+using System.Text.Json.Nodes;
+using Frelvania.Server.Store;
+using Microsoft.Data.Sqlite;
+using Npgsql;
+
+namespace Frelvania.Server.Tests;
+
+/// <summary>A database the first servers made (accounts, sessions, saves and the two general tables) is carried over
+/// into the tables made for the data at the next start, nothing lost; the steps run once, also for two servers
+/// starting at once.</summary>
+public class MigrationTests
+{
+    /// <summary>The tables as the first servers made them.</summary>
+    private static readonly string[] OldSchema =
+    [
+        "CREATE TABLE accounts (usertag TEXT PRIMARY KEY, token TEXT NOT NULL UNIQUE, deviceid TEXT NOT NULL, facebookid TEXT, created BIGINT NOT NULL)",
+        "CREATE INDEX accounts_facebook ON accounts (facebookid)",
+        "CREATE TABLE sessions (session TEXT PRIMARY KEY, usertag TEXT NOT NULL, expires BIGINT NOT NULL)",
+        "CREATE TABLE saves (usertag TEXT PRIMARY KEY, state TEXT NOT NULL, date BIGINT NOT NULL, lang TEXT NOT NULL, updated BIGINT NOT NULL)",
+        "CREATE TABLE docs (kind TEXT NOT NULL, key TEXT NOT NULL, value TEXT NOT NULL, updated BIGINT NOT NULL, PRIMARY KEY (kind, key))",
+        "CREATE TABLE entries ({id}, kind TEXT NOT NULL, owner TEXT NOT NULL, value TEXT NOT NULL, created BIGINT NOT NULL)",
+        "CREATE INDEX entries_owner ON entries (kind, owner, id)",
+    ];
+
+    private static void Seed(DbConnection c, bool postgres)
+    {
+        void Run(string sql, params (string, object)[] ps)
+        {
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = sql;
+            foreach (var (n, v) in ps)
+            {
+                var p = cmd.CreateParameter();
+                p.ParameterName = n;
+                p.Value = v;
+                cmd.Parameters.Add(p);
+            }
+            cmd.ExecuteNonQuery();
+        }
+        foreach (var sql in OldSchema) Run(sql.Replace("{id}", postgres ? "id BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY" : "id INTEGER PRIMARY KEY AUTOINCREMENT"));
+        void Doc(string kind, string key, JsonNode value) => Run("INSERT INTO docs VALUES (@k, @y, @v, 1)", ("k", kind), ("y", key), ("v", value.ToJsonString()));
+        void Row(string kind, string owner, string value, long at) => Run("INSERT INTO entries (kind, owner, value, created) VALUES (@k, @o, @v, @c)", ("k", kind), ("o", owner), ("v", value), ("c", at));
+        // 52 players: ann (a nick, level, lives, a social picture), bob, and 50 more of an old team grown past its limit.
+        var tags = Enumerable.Range(0, 52).Select(i => (10_000_000 + i).ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        foreach (var t in tags) Run("INSERT INTO accounts VALUES (@t, @k, 'dev', NULL, 5)", ("t", t), ("k", "token" + t));
+        var (ann, bob) = (tags[0], tags[1]);
+        Run("INSERT INTO saves VALUES (@t, '{\"coins\":7}', 1234, 'en', 1)", ("t", ann));
+        Doc("profile", ann, new JsonObject { ["usertag"] = ann, ["nick"] = "Ann", ["level"] = 35, ["totalstars"] = 0, ["country"] = 44, ["livesdonated"] = 3, ["livesreceived"] = 2, ["facebookid"] = 123456789012345L, ["fbavatarurl"] = "pic", ["lastseen"] = 1_700_000_000_000L, ["clantag"] = "OLDTEAM1" });
+        Doc("profile", bob, new JsonObject { ["usertag"] = bob, ["nick"] = "Bob", ["level"] = 9 });
+        Doc("levelstats", ann, new JsonObject { ["1"] = new JsonObject { ["levelid"] = 1, ["beststars"] = 3, ["bestscores"] = 900, ["firsttime"] = 77 }, ["2"] = new JsonObject { ["beststars"] = 2, ["bestscores"] = 500 } });
+        Doc("clan", "OLDTEAM1", new JsonObject { ["clantag"] = "OLDTEAM1", ["name"] = "Old Bakers", ["foundertag"] = ann, ["status"] = 0, ["location"] = 44, ["level"] = 2, ["score"] = 80, ["createddate"] = "1000" });
+        foreach (var t in tags.Skip(1).Append(ann)) Row("clanmember", "OLDTEAM1", t, 2);
+        Row("clanmember", "OLDTEAM1", ann, 3);
+        Row("clanchat", "OLDTEAM1", "{\"timestamp\":\"5000\",\"msgcontent\":\"hello\",\"msgtype\":0}", 5);
+        Row("clanchat", "OLDTEAM1", "{\"timestamp\":\"5000\",\"msgcontent\":\"same stamp\",\"msgtype\":0}", 6);
+        Row("clanhelp", "OLDTEAM1", "5000:" + bob, 7);
+        Row("follow", ann, bob, 8);
+        Row("fan", bob, ann, 8);
+        Row("mail", bob, "{\"from\":\"" + ann + "\",\"msgtype\":1,\"attachments\":[{\"type\":\"life\",\"amount\":\"1\"}]}", 9);
+        Row("lifesent", ann, bob, 86_400_000L * 3 + 10);
+        Row("track", ann, "{\"kept\":1}", 11);
+        Doc("deposit", "order-1", new JsonObject { ["usertag"] = ann });
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public void ADatabaseOfTheFirstServersIsCarriedOverWhole(string kind)
+    {
+        using var temp = new Empty(kind);
+        using (var c = temp.Connect())
+        {
+            Seed(c, kind == "postgres");
+        }
+        var stores = new[] { temp.Open(), temp.Open() };
+        Parallel.ForEach(stores, s => s.Migrate());
+        var store = stores[0];
+        Assert.Equal(SqlGameStore.SchemaVersion, ((SqlGameStore)store).AppliedVersion());
+        var (ann, bob) = ("10000000", "10000001");
+
+        var a = store.GetProfile(ann)!;
+        Assert.Equal(("Ann", 35, 5, 1400L, 44, 3, 2, 123456789012345L, "pic", 1_700_000_000_000L), (a.Nick, a.Level, a.Stars, a.Score, a.Country, a.LivesDonated, a.LivesReceived, a.FacebookId, a.Picture, a.LastSeen));
+        Assert.Equal(("OLDTEAM1", "Old Bakers"), (a.Team, a.TeamName));
+        Assert.Equal([new LevelResult(1, 3, 900, 77), new LevelResult(2, 2, 500, 0)], store.LevelResults(ann, 1, 10));
+        Assert.Equal(1, store.RankOf(ann, null));
+        Assert.NotNull(store.GetProfile("10000051"));
+
+        var team = store.GetTeam("OLDTEAM1")!;
+        Assert.Equal((52, 52, ann, 44, 80L), (team.Members, team.MaxMembers, team.Founder, team.Location, team.Score));
+        Assert.Equal(52, store.Members("OLDTEAM1").Count);
+        var chat = store.ChatLines("OLDTEAM1", 10);
+        Assert.Equal([("hello", 1L, 5000L), ("same stamp", 2L, 5001L)], chat.Select(l => (l.Content, l.Seq, l.Stamp)));
+        Assert.False(store.AddHelp("OLDTEAM1", "5000", bob, 1));
+        var next = store.PostChat("OLDTEAM1", bob, 0, "after", 10)!;
+        Assert.Equal((3L, 5002L), (next.Seq, next.Stamp));
+
+        Assert.Equal([bob], store.Following(ann, 10));
+        Assert.Equal([ann], store.Fans(bob, 10));
+        var mail = Assert.Single(store.Mails(bob, 10));
+        Assert.Equal((ann, 1), (mail.Sender, mail.MsgType));
+        Assert.Contains("\"attachments\"", mail.Body);
+        Assert.Equal([(bob, 86_400_000L * 3 + 10)], store.LivesGiven(ann, "1970-01-04"));
+
+        // What has no table of its own stays where it was; what moved is gone from the general tables.
+        Assert.Equal(new StoredSave("{\"coins\":7}", 1234), store.LoadSave(ann));
+        Assert.Equal(1, store.CountRows("track", ann));
+        Assert.NotNull(store.GetDoc("deposit", "order-1"));
+        Assert.Null(store.GetDoc("profile", ann));
+        Assert.Null(store.GetDoc("clan", "OLDTEAM1"));
+        Assert.Equal(0, store.CountRows("mail", bob) + store.CountRows("clanmember", "OLDTEAM1") + store.CountRows("follow", ann));
+
+        // A start on an up-to-date database changes nothing.
+        store.Migrate();
+        Assert.Equal(52, store.GetTeam("OLDTEAM1")!.Members);
+        foreach (var s in stores) s.Dispose();
+    }
+
+    /// <summary>An empty database of the kind, dropped at the end.</summary>
+    private sealed class Empty : IDisposable
+    {
+        private readonly string kind;
+        private readonly string folder = Path.Combine(Path.GetTempPath(), "frelvania-migrate-" + Guid.NewGuid().ToString("N"));
+        private readonly string? admin;
+        private readonly string? database;
+        private readonly string connection;
+
+        public Empty(string kind)
+        {
+            this.kind = kind;
+            Directory.CreateDirectory(folder);
+            if (kind == "sqlite")
+            {
+                connection = Path.Combine(folder, "old.db");
+                return;
+            }
+            admin = Environment.GetEnvironmentVariable(StoreTests.PostgresVariable)!;
+            database = "frelvania_old_" + Guid.NewGuid().ToString("N");
+            using (var c = new NpgsqlConnection(admin))
+            {
+                c.Open();
+                using var cmd = new NpgsqlCommand("CREATE DATABASE " + database, c);
+                cmd.ExecuteNonQuery();
+            }
+            connection = new NpgsqlConnectionStringBuilder(admin) { Database = database }.ToString();
+        }
+
+        public DbConnection Connect()
+        {
+            DbConnection c = kind == "sqlite" ? new SqliteConnection("Data Source=" + connection + ";Pooling=False") : new NpgsqlConnection(connection);
+            c.Open();
+            return c;
+        }
+
+        public IGameStore Open() => kind == "sqlite" ? new SqliteGameStore(connection) : new PostgresGameStore(connection);
+
+        public void Dispose()
+        {
+            try
+            {
+                Directory.Delete(folder, true);
+            }
+            catch (IOException)
+            {
+            }
+            if (database is null) return;
+            NpgsqlConnection.ClearAllPools();
+            using var c = new NpgsqlConnection(admin);
+            c.Open();
+            using var cmd = new NpgsqlCommand("DROP DATABASE IF EXISTS " + database + " WITH (FORCE)", c);
+            cmd.ExecuteNonQuery();
+        }
+    }
+}

@@ -1,0 +1,184 @@
+using System.Text.Json.Nodes;
+using Frelvania.Protocol;
+
+namespace Frelvania.Server.Tests;
+
+/// <summary>Requests side by side on two server instances over one database lose nothing: every result of one
+/// player's sixteen sessions is kept, a team never takes more members than its seats, lives given at once are all
+/// counted, chat lines get distinct stamps and numbers, and the cloud save's compare-and-set holds. Run on SQLite
+/// and, when a PostgreSQL server is given, on PostgreSQL.</summary>
+public class RaceTests
+{
+    private static string Status(JsonObject a) => a["status"]!.GetValue<string>();
+
+    private static async Task<List<SignedClient>> Players(TwoServers two, int count, string? token = null)
+    {
+        var clients = Enumerable.Range(0, count).Select(i => new SignedClient(two.For(i))).ToList();
+        await Task.WhenAll(clients.Select((c, i) => c.Login(token, device: "d" + i)));
+        return clients;
+    }
+
+    private static void Close(IEnumerable<SignedClient> clients)
+    {
+        foreach (var c in clients) c.Dispose();
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task SixteenSessionsOfOnePlayerKeepAllTheirLevelResults(string kind)
+    {
+        using var two = new TwoServers(kind);
+        using var first = new SignedClient(two.For(0));
+        await first.Login();
+        var sessions = await Players(two, 16, first.Token);
+        await Task.WhenAll(sessions.Select(async (c, i) =>
+        {
+            for (var n = 1; n <= 20; n++)
+            {
+                var level = i * 20 + n;
+                Assert.Equal("ok", Status(await c.Post(GameServerPaths.LevelStatUpload, new JsonObject { ["lv"] = level, ["stars"] = 1 + level % 3, ["score"] = level * 10 })));
+            }
+        }));
+        var stars = await first.Post(GameServerPaths.LevelAllStars, new JsonObject { ["from"] = 1, ["to"] = 1000 });
+        var kept = stars["data"]!["listLevelStarItem"]!.AsArray().Select(x => x!["level"]!.GetValue<int>()).ToList();
+        Assert.Equal(Enumerable.Range(1, 320), kept);
+        var profile = (await first.Post(GameServerPaths.RequestUserProfile, new JsonObject()))["data"]!;
+        Assert.Equal(Enumerable.Range(1, 320).Sum(l => 1 + l % 3), profile["totalstars"]!.GetValue<int>());
+        Assert.Equal(Enumerable.Range(1, 320).Sum(l => l * 10L), profile["totalscore"]!.GetValue<long>());
+        Close(sessions);
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task EightyPlayersJoiningATeamOfFiftySeatsMakeFiftyMembers(string kind)
+    {
+        using var two = new TwoServers(kind);
+        using var founder = new SignedClient(two.For(0));
+        await founder.Login();
+        var made = await founder.Post(GameServerPaths.ClanCreate, new JsonObject { ["claninfo"] = new JsonObject { ["name"] = "Crowd", ["status"] = 0 } });
+        var tag = made["data"]!["clantag"]!.GetValue<string>();
+        var joiners = await Players(two, 80);
+        var answers = await Task.WhenAll(joiners.Select(c => c.Post(GameServerPaths.ClanJoinLeft, new JsonObject { ["clantag"] = tag, ["join"] = true })));
+        Assert.Equal(49, answers.Count(a => Status(a) == "ok"));
+        Assert.All(answers.Where(a => Status(a) != "ok"), a => Assert.Equal("clan.statusfull", a["gameErrorMessage"]!.GetValue<string>()));
+        var info = await founder.Post(GameServerPaths.ClanInfo, new JsonObject { ["clantorequesttag"] = tag });
+        Assert.Equal(50, info["data"]!["member"]!.GetValue<int>());
+        var members = await joiners[1].Post(GameServerPaths.ClanMemberList, new JsonObject { ["clantorequesttag"] = tag });
+        Assert.Equal(50, members["data"]!["arrfriendinfo"]!.AsArray().Count);
+        // Every player let in shows the team in the own profile; none of those turned away does.
+        var profiles = await Task.WhenAll(joiners.Select(c => c.Post(GameServerPaths.RequestUserProfile, new JsonObject())));
+        Assert.Equal(49, profiles.Count(p => p["data"]!["clantag"]!.GetValue<string>() == tag));
+        Close(joiners);
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task LivesSentToThirtyTwoFriendsAtOnceAreAllCountedAndOnceADay(string kind)
+    {
+        using var two = new TwoServers(kind);
+        var friends = await Players(two, 32);
+        // One player: every session signs in with the first one's token.
+        using var me = new SignedClient(two.For(0));
+        await me.Login();
+        var mine = await Players(two, 32, me.Token);
+        for (var round = 0; round < 2; round++)
+        {
+            var answers = await Task.WhenAll(mine.Select((c, i) =>
+                c.Post(GameServerPaths.SendOrRequestLife, new JsonObject { ["to"] = new JsonArray(friends[i].UserTag), ["msgtype"] = 1 })));
+            Assert.Equal(round == 0 ? 32 : 0, answers.Sum(a => a["data"]!["delivered"]!.GetValue<int>()));
+        }
+        var profile = (await me.Post(GameServerPaths.RequestUserProfile, new JsonObject()))["data"]!;
+        Assert.Equal(32, profile["livesdonated"]!.GetValue<int>());
+        var sent = await me.Post(GameServerPaths.LifeSentToday, new JsonObject());
+        Assert.Equal(friends.Select(f => f.UserTag).Order(), sent["data"]!.AsArray().Select(x => x!["to"]!.GetValue<string>()).Order());
+        // Each friend accepts the one mail on both servers at once: one life each.
+        var accepted = await Task.WhenAll(friends.Select(async f =>
+        {
+            var list = await f.Post(GameServerPaths.MailList, new JsonObject());
+            var id = Assert.Single(list["data"]!.AsArray())!["id"]!.GetValue<long>();
+            using var a = new SignedClient(two.Servers[0]);
+            using var b = new SignedClient(two.Servers[1]);
+            var take = new JsonObject { ["mailindex"] = new JsonArray(id), ["incominglife"] = true };
+            var twice = await Task.WhenAll(a.Post(GameServerPaths.MailAccept, take, "Session " + f.Session), b.Post(GameServerPaths.MailAccept, take.DeepClone(), "Session " + f.Session));
+            return twice.Sum(x => x["data"]!["accepted"]!.GetValue<int>());
+        }));
+        Assert.All(accepted, n => Assert.Equal(1, n));
+        Close(friends);
+        Close(mine);
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task FiftyChatLinesAtOnceGetFiftyDistinctStamps(string kind)
+    {
+        using var two = new TwoServers(kind);
+        // One clock for both servers, standing still: every line is posted in the same millisecond.
+        foreach (var s in two.Servers) s.Options.NowMs = () => 1_750_000_000_000;
+        using var founder = new SignedClient(two.For(0));
+        await founder.Login();
+        var tag = (await founder.Post(GameServerPaths.ClanCreate, new JsonObject { ["claninfo"] = new JsonObject { ["name"] = "Talkers", ["status"] = 0 } }))["data"]!["clantag"]!.GetValue<string>();
+        var members = await Players(two, 10);
+        foreach (var m in members) Assert.Equal("ok", Status(await m.Post(GameServerPaths.ClanJoinLeft, new JsonObject { ["clantag"] = tag, ["join"] = true })));
+        await Task.WhenAll(members.Select(async (m, i) =>
+        {
+            for (var n = 0; n < 5; n++)
+            {
+                var line = await m.Post(GameServerPaths.ClanChatPost, new JsonObject { ["clantag"] = tag, ["clanchatmsg"] = new JsonObject { ["msgcontent"] = "line " + i + "." + n } });
+                Assert.Equal("ok", Status(line));
+            }
+        }));
+        var chat = (await founder.Post(GameServerPaths.ClanChatList, new JsonObject { ["clantag"] = tag }))["data"]!["arrclanchatmsg"]!.AsArray();
+        Assert.Equal(50, chat.Count);
+        var stamps = chat.Select(c => long.Parse(c!["timestamp"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(50, stamps.Distinct().Count());
+        Assert.Equal(stamps.Order(), stamps);
+        Assert.Equal(50, chat.Select(c => c!["msgcontent"]!.GetValue<string>()).Distinct().Count());
+        Close(members);
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task PlayersGoingUpAtOnceKeepTheRankingsCountsRight(string kind)
+    {
+        using var two = new TwoServers(kind);
+        var players = await Players(two, 40);
+        // Each goes up ten levels and then back down to 0-4 (a save of an older game), all at once.
+        await Task.WhenAll(players.Select(async (c, i) =>
+        {
+            long previous = 0;
+            foreach (var level in Enumerable.Range(1, 10).Append(i % 5))
+            {
+                var saved = await c.Post(GameServerPaths.StateSave, new JsonObject { ["state"] = new JsonObject { ["progressData"] = new JsonObject { ["MaxMatch3Level"] = level } }, ["lang"] = "en", ["previous"] = previous });
+                previous = long.Parse(saved["data"]!["date"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }));
+        var order = players.Select((c, i) => (tag: c.UserTag!, level: i % 5)).OrderByDescending(p => p.level).ThenBy(p => p.tag, StringComparer.Ordinal).Select(p => p.tag).ToList();
+        Assert.Equal(order.Select((_, i) => (long)i + 1), order.Select(t => two.Store.RankOf(t, null)));
+        Close(players);
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task TheCloudSavesCompareAndSetHoldsAcrossBothServers(string kind)
+    {
+        using var two = new TwoServers(kind);
+        using var first = new SignedClient(two.For(0));
+        await first.Login();
+        var sessions = await Players(two, 16, first.Token);
+        await Task.WhenAll(sessions.Select(async c =>
+        {
+            for (var done = 0; done < 20;)
+            {
+                var loaded = (await c.Post(GameServerPaths.StateLoad, null))["data"]!;
+                var count = loaded["state"] is JsonObject s ? s["count"]!.GetValue<int>() : 0;
+                var previous = long.Parse(loaded["date"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture);
+                var saved = await c.Post(GameServerPaths.StateSave, new JsonObject { ["state"] = new JsonObject { ["count"] = count + 1 }, ["lang"] = "en", ["previous"] = previous });
+                if (Status(saved) == "ok") done++;
+                else Assert.Equal(StatusWords.SaveMismatchCode, saved["code"]!.GetValue<int>());
+            }
+        }));
+        var last = (await first.Post(GameServerPaths.StateLoad, null))["data"]!;
+        Assert.Equal(320, last["state"]!["count"]!.GetValue<int>());
+        Close(sessions);
+    }
+}

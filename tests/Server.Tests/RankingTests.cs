@@ -1,0 +1,82 @@
+using System.Text.Json.Nodes;
+using Frelvania.Protocol;
+
+namespace Frelvania.Server.Tests;
+
+/// <summary>The rankings over all players: the best by level and then stars (ties by tag), a player's own place and
+/// the players around it, worldwide and in the player's country, as the index gives them and as a full sort of every
+/// player gives them.</summary>
+public class RankingTests
+{
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task TheBestAPlayersPlaceAndTheNeighboursMatchAFullSort(string kind)
+    {
+        using var two = new TwoServers(kind);
+        var store = two.Store;
+        var random = new Random(54);
+        var players = new List<(string tag, int level, int stars, int country)>();
+        for (var i = 0; i < 400; i++)
+        {
+            var tag = store.CreateAccount("seed").UserTag;
+            // Few levels and stars, so that many players tie and the tag decides.
+            var (level, country) = (random.Next(0, 6), random.Next(0, 3));
+            store.SetLevel(tag, level, 1);
+            store.SetNickAndCountry(tag, "p" + i, country, 1);
+            var stars = 0;
+            for (var l = 1; l <= random.Next(0, 3); l++) stars += store.UploadResult(tag, l, random.Next(0, 4), 10, 1).Stars;
+            players.Add((tag, level, stars, country));
+        }
+        List<string> Sorted(int? country) => players.Where(p => country is null || p.country == country)
+            .OrderByDescending(p => p.level).ThenByDescending(p => p.stars).ThenBy(p => p.tag, StringComparer.Ordinal).Select(p => p.tag).ToList();
+
+        void Check()
+        {
+            foreach (int? country in new int?[] { null, 1 })
+            {
+                var order = Sorted(country);
+                Assert.Equal(order.Take(100), store.TopPlayers(country, 100).Select(p => p.UserTag));
+                foreach (var tag in order.Where((_, i) => i % 37 == 0).Append(order[^1]).Append(order[0]))
+                {
+                    var place = order.IndexOf(tag) + 1;
+                    Assert.Equal(place, store.RankOf(tag, country));
+                    var around = store.AroundPlayer(tag, country, 5);
+                    var from = Math.Max(0, place - 1 - 5);
+                    Assert.Equal(order.Skip(from).Take(place - from + 5).Select((t, i) => ((long)(from + 1 + i), t)), around.Select(a => (a.rank, a.player.UserTag)));
+                }
+            }
+            var outsider = players.First(p => p.country != 1).tag;
+            Assert.Equal(0, store.RankOf(outsider, 1));
+        }
+        Check();
+        // Players who go up, move country or leave are counted where they are now.
+        for (var i = 0; i < 40; i++)
+        {
+            var (tag, level, stars, country) = players[i];
+            if (i % 4 == 0)
+            {
+                store.RemoveAccount(tag);
+                players[i] = default;
+                continue;
+            }
+            store.SetLevel(tag, level + 1 + i % 3, 2);
+            store.SetNickAndCountry(tag, "q" + i, (country + i) % 3, 2);
+            players[i] = (tag, level + 1 + i % 3, stars, (country + i) % 3);
+        }
+        players.RemoveAll(p => p.tag is null);
+        Check();
+
+        // Through the server: a player far down the list gets the best 100, the own place and the neighbours.
+        var last = Sorted(null)[^1];
+        using var client = new SignedClient(two.For(1));
+        await client.Login(store.FindAccountByTag(last)!.Token);
+        var answer = (await client.Post(GameServerPaths.PersonalRank, new JsonObject { ["listtype"] = 0 }))["data"]!;
+        Assert.Equal(Sorted(null).Take(100), answer["arrfriendinfo"]!.AsArray().Select(e => e!["usertag"]!.GetValue<string>()));
+        Assert.Equal(players.Count, answer["myrank"]!.GetValue<long>());
+        var nearby = answer["arrnearby"]!.AsArray();
+        Assert.Equal(Enumerable.Range(players.Count - 5, 6).Select(r => (long)r), nearby.Select(e => e!["rank"]!.GetValue<long>()));
+        Assert.Equal(last, nearby[^1]!["usertag"]!.GetValue<string>());
+        var best = players.First(p => p.tag == Sorted(null)[0]);
+        Assert.Equal((best.level, best.stars), (answer["arrfriendinfo"]![0]!["level"]!.GetValue<int>(), answer["arrfriendinfo"]![0]!["totalstars"]!.GetValue<int>()));
+    }
+}

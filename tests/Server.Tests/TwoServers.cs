@@ -1,0 +1,70 @@
+using System.Text;
+using Frelvania.Protocol;
+using Frelvania.Server.Store;
+using Npgsql;
+
+namespace Frelvania.Server.Tests;
+
+/// <summary>Two server instances over one database, as behind a load balancer: each with its own store (its own
+/// connections), the same signing key, and the same SQLite file or PostgreSQL database (a new one, dropped at the
+/// end). Clients take turns between them.</summary>
+public sealed class TwoServers : IDisposable
+{
+    private readonly string? database;
+    private readonly string? admin;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "frelvania-two-" + Guid.NewGuid().ToString("N"));
+
+    public TwoServers(string kind)
+    {
+        var key = Encoding.UTF8.GetBytes(SigningKey.Generate());
+        Directory.CreateDirectory(folder);
+        Func<IGameStore> open;
+        if (kind == "sqlite")
+        {
+            var file = Path.Combine(folder, "shared.db");
+            open = () => new SqliteGameStore(file);
+        }
+        else
+        {
+            admin = Environment.GetEnvironmentVariable(StoreTests.PostgresVariable)!;
+            database = "frelvania_two_" + Guid.NewGuid().ToString("N");
+            using (var c = new NpgsqlConnection(admin))
+            {
+                c.Open();
+                using var cmd = new NpgsqlCommand("CREATE DATABASE " + database, c);
+                cmd.ExecuteNonQuery();
+            }
+            var cs = new NpgsqlConnectionStringBuilder(admin) { Database = database, MaxPoolSize = 40 }.ToString();
+            open = () => new PostgresGameStore(cs);
+        }
+        // Both start at once, as two processes would: the schema is made once.
+        var stores = new[] { open(), open() };
+        Parallel.ForEach(stores, s => s.Migrate());
+        Servers = stores.Select((s, i) => new LoopbackServer(Path.Combine(folder, "s" + i), key, s)).ToArray();
+    }
+
+    public LoopbackServer[] Servers { get; }
+
+    /// <summary>The server of the client numbered <paramref name="i"/>: the two in turn.</summary>
+    public LoopbackServer For(int i) => Servers[i % 2];
+
+    public IGameStore Store => Servers[0].Store;
+
+    public void Dispose()
+    {
+        foreach (var s in Servers) s.Dispose();
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (IOException)
+        {
+        }
+        if (database is null) return;
+        NpgsqlConnection.ClearAllPools();
+        using var c = new NpgsqlConnection(admin);
+        c.Open();
+        using var cmd = new NpgsqlCommand("DROP DATABASE IF EXISTS " + database + " WITH (FORCE)", c);
+        cmd.ExecuteNonQuery();
+    }
+}

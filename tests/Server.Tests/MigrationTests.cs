@@ -120,7 +120,6 @@ public class MigrationTests
     {
         private readonly string kind;
         private readonly string folder = Path.Combine(Path.GetTempPath(), "frelvania-migrate-" + Guid.NewGuid().ToString("N"));
-        private readonly string? admin;
         private readonly string? database;
         private readonly string connection;
 
@@ -133,15 +132,7 @@ public class MigrationTests
                 connection = Path.Combine(folder, "old.db");
                 return;
             }
-            admin = Environment.GetEnvironmentVariable(StoreTests.PostgresVariable)!;
-            database = "frelvania_old_" + Guid.NewGuid().ToString("N");
-            using (var c = new NpgsqlConnection(admin))
-            {
-                c.Open();
-                using var cmd = new NpgsqlCommand("CREATE DATABASE " + database, c);
-                cmd.ExecuteNonQuery();
-            }
-            connection = new NpgsqlConnectionStringBuilder(admin) { Database = database }.ToString();
+            (database, connection) = TestDatabases.Create("frelvania_old_");
         }
 
         public DbConnection Connect()
@@ -162,12 +153,7 @@ public class MigrationTests
             catch (IOException)
             {
             }
-            if (database is null) return;
-            NpgsqlConnection.ClearAllPools();
-            using var c = new NpgsqlConnection(admin);
-            c.Open();
-            using var cmd = new NpgsqlCommand("DROP DATABASE IF EXISTS " + database + " WITH (FORCE)", c);
-            cmd.ExecuteNonQuery();
+            if (database is not null) TestDatabases.Drop(database);
         }
     }
 }

@@ -23,7 +23,6 @@ public class StoreTests
     {
         private readonly string? folder;
         private readonly string? database;
-        private readonly string? admin;
 
         public TempStore(string kind)
         {
@@ -34,15 +33,8 @@ public class StoreTests
             }
             else
             {
-                admin = Environment.GetEnvironmentVariable(PostgresVariable)!;
-                database = "frelvania_test_" + Guid.NewGuid().ToString("N");
-                using (var c = new NpgsqlConnection(admin))
-                {
-                    c.Open();
-                    using var cmd = new NpgsqlCommand("CREATE DATABASE " + database, c);
-                    cmd.ExecuteNonQuery();
-                }
-                Store = new PostgresGameStore(new NpgsqlConnectionStringBuilder(admin) { Database = database }.ToString());
+                (database, var connection) = TestDatabases.Create("frelvania_test_");
+                Store = new PostgresGameStore(connection);
             }
             Store.Migrate();
         }
@@ -53,12 +45,7 @@ public class StoreTests
         {
             Store.Dispose();
             if (folder is not null) Directory.Delete(folder, true);
-            if (database is null) return;
-            NpgsqlConnection.ClearAllPools();
-            using var c = new NpgsqlConnection(admin);
-            c.Open();
-            using var cmd = new NpgsqlCommand("DROP DATABASE IF EXISTS " + database + " WITH (FORCE)", c);
-            cmd.ExecuteNonQuery();
+            if (database is not null) TestDatabases.Drop(database);
         }
     }
 

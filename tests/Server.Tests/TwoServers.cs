@@ -11,7 +11,6 @@ namespace Frelvania.Server.Tests;
 public sealed class TwoServers : IDisposable
 {
     private readonly string? database;
-    private readonly string? admin;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "frelvania-two-" + Guid.NewGuid().ToString("N"));
 
     public TwoServers(string kind)
@@ -26,15 +25,8 @@ public sealed class TwoServers : IDisposable
         }
         else
         {
-            admin = Environment.GetEnvironmentVariable(StoreTests.PostgresVariable)!;
-            database = "frelvania_two_" + Guid.NewGuid().ToString("N");
-            using (var c = new NpgsqlConnection(admin))
-            {
-                c.Open();
-                using var cmd = new NpgsqlCommand("CREATE DATABASE " + database, c);
-                cmd.ExecuteNonQuery();
-            }
-            var cs = new NpgsqlConnectionStringBuilder(admin) { Database = database, MaxPoolSize = 40 }.ToString();
+            (database, var connection) = TestDatabases.Create("frelvania_two_");
+            var cs = new NpgsqlConnectionStringBuilder(connection) { MaxPoolSize = 40 }.ToString();
             open = () => new PostgresGameStore(cs);
         }
         // Both start at once, as two processes would: the schema is made once.
@@ -60,11 +52,6 @@ public sealed class TwoServers : IDisposable
         catch (IOException)
         {
         }
-        if (database is null) return;
-        NpgsqlConnection.ClearAllPools();
-        using var c = new NpgsqlConnection(admin);
-        c.Open();
-        using var cmd = new NpgsqlCommand("DROP DATABASE IF EXISTS " + database + " WITH (FORCE)", c);
-        cmd.ExecuteNonQuery();
+        if (database is not null) TestDatabases.Drop(database);
     }
 }

@@ -13,6 +13,16 @@ public sealed class MLClickTrigger : Component, IPointerClickHandler
     public Transform? buttonTrans;
     public string? buttonName;
 
+    /// <summary>Counts the clicks of <paramref name="button"/>, named by <paramref name="parent"/>'s name (its window
+    /// or cell) followed by the button's own.</summary>
+    public static MLClickTrigger Count(Button button, Transform? parent)
+    {
+        var trigger = button.SceneObject.AddComponent<MLClickTrigger>();
+        trigger.parentTrans = parent;
+        trigger.buttonTrans = button.Transform;
+        return trigger;
+    }
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (GetComponent<Button>() is { } button && !button.IsInteractable())

@@ -45,6 +45,16 @@ public static partial class Match3AnalyiticsController
 
     public static void OnTutorialStarted() => Stats.isTutorial = true;
 
+    /// <summary>The level's energy bottle: its capacity is the report's booster speed, each fill counts once and its
+    /// last liquid is kept. The bottle lives with its level, and so do these handlers.</summary>
+    public static void OnXBooster(EnergyBottle bottle)
+    {
+        var s = Stats;
+        s.xBoosterSpeed = bottle.MaxLiquid;
+        bottle.OnBottleFill += _ => s.xBoosterCount++;
+        bottle.OnBottleLiquidChange += b => s.xBoosterFillAmount = b.Liquid;
+    }
+
     /// <summary>A power-up made by a match: 0 to 6 count as line H, line V, fly-fish, square, X, rainbow and splash.</summary>
     public static void CreateBomb(int index)
     {

@@ -15,13 +15,13 @@ public partial class Bot
     /// <summary>How many times a taught move is made before the bot skips the lesson.</summary>
     public const int LessonTries = 3;
 
-    /// <summary>Seconds (game time) a taught move is given to be taken before it is made again.</summary>
-    public const float LessonPatience = 4f;
+    /// <summary>Seconds (real time, whatever the bot's time scale) a taught move is given to be taken before it is made again.</summary>
+    public const float LessonPatience = 3f;
 
     /// <summary>The taught moves made, with the lesson and step, in order (for a run's log and its tests).</summary>
     public readonly List<string> LessonMoves = [];
 
-    private static bool HeldByLesson() => TaughtMove.Current is not null;
+    private static bool HeldByLesson() => TaughtMove.HoldsBoard;
 
     private IEnumerator FollowLesson(TaughtMove move)
     {
@@ -45,7 +45,7 @@ public partial class Bot
             var waited = 0f;
             while (waited < LessonPatience && !Taken())
             {
-                waited += Time.DeltaTime;
+                waited += Time.UnscaledDeltaTime;
                 yield return null;
             }
             if (Taken()) yield break;

@@ -195,10 +195,12 @@ public partial class Bot : MonoSingleton<Bot>
             }
             yield return WaitIdle();
             if (!SessionAssistant.IsPlaying) continue;
-            // While a lesson holds the board its taught move is the only one it takes.
-            if (TaughtMove.Current is { } taught)
+            // While a lesson holds the board its taught move is the only one it takes; the bot waits while a step is
+            // being shown (nor does it shuffle the board under it).
+            if (TaughtMove.HoldsBoard)
             {
-                yield return FollowLesson(taught);
+                if (TaughtMove.Current is { } taught) yield return FollowLesson(taught);
+                else yield return null;
                 continue;
             }
             var moves = Candidates(playing);

@@ -123,6 +123,17 @@ public class HelperPanelsTests : IDisposable
         var popup = OpenCalendar();
         Assert.True(popup.TigerD2!.ActiveSelf);
         Assert.True(popup.TigerD7!.ActiveSelf);
+        // Each badge sits inside its card's corner, clear of the day's title.
+        foreach (var (badge, card) in new[] { (popup.TigerD2, popup.Gifts[1]), (popup.TigerD7, popup.Gifts[6]) })
+        {
+            var b = badge.GetComponent<RectTransform>()!;
+            var half = card.GetComponent<RectTransform>()!.SizeDelta * 0.5f;
+            var (min, max) = (b.AnchoredPosition - b.SizeDelta * 0.5f, b.AnchoredPosition + b.SizeDelta * 0.5f);
+            Assert.True(min.X >= -half.X && min.Y >= -half.Y && max.X <= half.X && max.Y <= half.Y, badge.Name + " straddles the edge of " + card.SceneObject.Name);
+            var day = card.dayLabel!.RectTransform;
+            var textWidth = MathF.Min(day.SizeDelta.X, card.dayLabel.PreferredWidth);
+            Assert.True(day.AnchoredPosition.X - textWidth * 0.5f >= max.X, "the badge covers the title of " + card.SceneObject.Name);
+        }
         ClaimThrough(popup);
         Assert.False(Npcs.IsNPCUnlocked(UIDailyBonusPopup.TigerNpc));
         Assert.False(unlocked.IsWindowVisible());

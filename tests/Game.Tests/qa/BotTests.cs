@@ -170,4 +170,30 @@ public class BotTests
             Assert.Equal(6, m.powerup);
         }
     }
+
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(40f)]
+    public void The_developers_bot_from_level_1_follows_each_lesson_and_plays_levels_1_to_9_to_their_end(float speed)
+    {
+        // As "--bot 9" starts it: level 1 through the map and the pre-level window, the levels after it in place.
+        using var folder = new Frelvania.Game.Tests.App.SaveFolder();
+        using var host = folder.Start();
+        var lines = new List<string>();
+        var finished = false;
+        BotLaunch.Enable(host, 9, speed, lines.Add, () => finished = true);
+        Frelvania.Game.App.AppFlow.BootLevel(host, 1, null, f => Assert.Fail(f));
+        for (var i = 0; i < 400_000 && !finished; i++) host.Step();
+        var bot = Bot.Instance;
+        Assert.True(finished, "the bot stopped: " + string.Join(" | ", lines) + " lessons: " + string.Join(" | ", bot?.LessonMoves ?? []));
+        Assert.Equal(Enumerable.Range(1, 9).Select(n => "bot: level " + n), lines.Select(l => string.Join(' ', l.Split(' ').Take(3))));
+        // Each lesson was followed, its taught move taken the first time; none had to be skipped.
+        var skipAt = host.LogEntries.FindIndex(e => e.Message.Contains("the lesson is skipped", StringComparison.Ordinal));
+        Assert.True(skipAt < 0, string.Join("\n", host.LogEntries.Take(skipAt + 1).Where(e => e.Message.StartsWith("bot", StringComparison.Ordinal) || e.Message.Contains("FUE") || e.Message.Contains("Suffle") || e.Message.Contains("shuffle") || e.Message.Contains("PHASE")).TakeLast(40).Select(e => e.Message)));
+        foreach (var lesson in new[] { "fue_level1_swap", "fue_line_bomb", "fue_square_bomb", "fue_booster_woodenspoon", "fue_powerup_combo", "fue_booster_ovenmitten" })
+        {
+            Assert.Contains(bot!.LessonMoves, m => m.StartsWith("lesson " + lesson + ",", StringComparison.Ordinal));
+        }
+        Assert.Equal(bot!.LessonMoves.Count, bot.LessonMoves.Distinct().Count());
+    }
 }

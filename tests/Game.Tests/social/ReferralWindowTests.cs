@@ -65,21 +65,21 @@ public class ReferralWindowTests
         Assert.True(w.ui.NoMasterToShow!.ActiveSelf);
         Assert.Equal(0, w.currentSubPage);
         Assert.False(w.ui.NoItemTip!.SceneObject.ActiveSelf);
-        Assert.Equal(["今天", "3天前"], Texts(w.latestRewardItems, r => r.latestRewardDateText));
-        Assert.Equal(["奖励：1.25元", "奖励：0.50元"], Texts(w.latestRewardItems, r => r.rewardNumberText));
+        Assert.Equal(["Today", "3 days ago"], Texts(w.latestRewardItems, r => r.latestRewardDateText));
+        Assert.Equal(["Reward: ¥1.25", "Reward: ¥0.50"], Texts(w.latestRewardItems, r => r.rewardNumberText));
         Assert.All(w.latestRewardItems, r => Assert.True(r.SceneObject.ActiveSelf && r.DataList[0].ActiveSelf));
         Assert.All(w.incomeInfoItems, r => Assert.False(r.SceneObject.ActiveSelf));
 
         w.ShowPage(1);
-        Assert.Equal(["提现：1.00元", "提现：2.50元"], Texts(w.incomeInfoItems, r => r.apprenticeWithDrawText));
-        Assert.Equal(["奖励：0.50元", "奖励：1.25元"], Texts(w.incomeInfoItems, r => r.apprenticeRewardText));
-        Assert.Equal(["3天前", "今天"], Texts(w.incomeInfoItems, r => r.apprenticeWithDrawDateText));
+        Assert.Equal(["Cashed out: ¥1.00", "Cashed out: ¥2.50"], Texts(w.incomeInfoItems, r => r.apprenticeWithDrawText));
+        Assert.Equal(["Reward: ¥0.50", "Reward: ¥1.25"], Texts(w.incomeInfoItems, r => r.apprenticeRewardText));
+        Assert.Equal(["3 days ago", "Today"], Texts(w.incomeInfoItems, r => r.apprenticeWithDrawDateText));
         Assert.All(w.incomeInfoItems, r => Assert.True(r.SceneObject.ActiveSelf && r.DataList[1].ActiveSelf && !r.DataList[2].ActiveSelf));
         Assert.False(w.ui.NoItemTip.SceneObject.ActiveSelf);
 
         w.ShowPage(2);
         var bobRow = Assert.Single(w.apprenticeItems);
-        Assert.Equal(("Bob", "收徒人数：1"), (bobRow.userName!.Text, bobRow.apprenticeCountText!.Text));
+        Assert.Equal(("Bob", "Invitees: 1"), (bobRow.userName!.Text, bobRow.apprenticeCountText!.Text));
         Assert.True(bobRow.ShowHisApprenticeLink!.SceneObject.ActiveSelf);
         Assert.All(w.incomeInfoItems, r => Assert.False(r.SceneObject.ActiveSelf));
         bobRow.OnLinkClick();
@@ -154,6 +154,33 @@ public class ReferralWindowTests
     }
 
     [Theory]
+    [InlineData(LanguageCode.EN, "Invite & Earn")]
+    [InlineData(LanguageCode.ZH_CN, "邀请好友领红包")]
+    public void The_referral_windows_speak_the_games_language_and_their_texts_fit(LanguageCode language, string title)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        WalletTests.Started(host);
+        AppWindows.Register(host);
+        SocialWindows.Register(host);
+        Assert.True(Language.SwitchLanguage(language, true));
+        var w = M.GetWindow<UIApprenticePopUp>(UIApprenticePopUp.WindowId)!;
+        w.OpenPopup();
+        host.StepSeconds(0.6f);
+        Assert.Contains(w.SceneObject.GetComponentsInChildren<Label>(false), l => l.Text == title);
+        var withdraw = M.GetWindow<UIApprenticeWithdrawPopup>(UIApprenticeWithdrawPopup.WindowId)!;
+        withdraw.OpenWindow();
+        host.StepSeconds(0.6f);
+        foreach (var window in new UIBaseWindow[] { w, withdraw })
+        {
+            var problems = window.SceneObject.GetComponentsInChildren<Label>(false)
+                .Select(label => Frelvania.Game.Tests.UI.TextFit.Problem(label, $"{window.SceneObject.Name}/{label.SceneObject.Name}"))
+                .OfType<string>().ToList();
+            Assert.True(problems.Count == 0, string.Join("\n", problems));
+        }
+    }
+
+    [Theory]
     [InlineData(0.87f, false, false, false)]
     [InlineData(0.88f, true, false, false)]
     [InlineData(0.89f, true, false, false)]
@@ -174,7 +201,7 @@ public class ReferralWindowTests
         w.OpenPopup();
         Assert.Equal([b88, b888, b8888], w.ui.WithdrawButtons.Select(b => b!.Interactable).ToArray());
         Assert.True(w.ui.withdrawListBox.obj!.ActiveSelf);
-        Assert.Equal("余额：" + ApprenticeManager.Yuan(balance), w.ui.withdrawListBox.rmbTxt!.Text);
+        Assert.Equal("Balance: ¥" + ApprenticeManager.Yuan(balance), w.ui.withdrawListBox.rmbTxt!.Text);
         w.OnWithdrawButton(1);
         Assert.Equal((1, 0f), (w.data.TryWithdrawType, changed));
         // A button the balance reaches goes on to the withdraw, which this desktop (no chat app) refuses plainly.
@@ -192,7 +219,7 @@ public class ReferralWindowTests
         var game = WalletTests.Started(host);
         AppWindows.Register(host);
         SocialWindows.Register(host);
-        static bool RedPacket(HeadlessHost h) => h.LogEntries.Any(e => e.Message == "微信提现 RequestRedPacket");
+        static bool RedPacket(HeadlessHost h) => h.LogEntries.Any(e => e.Message == "chat-app cash-out RequestRedPacket");
 
         // The chat app installed but not signed in: the sign-in is asked for, nothing is paid.
         WechatManager.GetOrCreate().WechatInstallFlag = true;
@@ -226,6 +253,8 @@ public class ReferralWindowTests
         Assert.Equal(string.Empty, m.MasterInviteCode);
         game.Progress.EverInputInviteCode = true;
         Assert.Equal("12345678", m.MasterInviteCode);
+        Assert.Equal(["Today", "3 days ago"], new[] { ApprenticeItem.DaysText(0), ApprenticeItem.DaysText(3) });
+        Assert.True(Language.SwitchLanguage(LanguageCode.ZH_CN, true));
         Assert.Equal(["今天", "3天前"], new[] { ApprenticeItem.DaysText(0), ApprenticeItem.DaysText(3) });
         Assert.Equal((88L, 87L, 0L), (ApprenticeManager.Fen(0.88f), ApprenticeManager.Fen(0.875f), ApprenticeManager.Fen(float.NaN)));
     }

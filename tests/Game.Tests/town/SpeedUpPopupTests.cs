@@ -35,6 +35,13 @@ public class SpeedUpPopupTests
         Assert.True(price > 0);
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.skipPriceTextElement!.Text);
         Assert.Equal(TextUtils.SecondsToText(build.GetRemainingTime()), popup.timerTextElement!.Text);
+        // The building being built shows on the left, as it will look (the classic skin is the repaired look).
+        Assert.Equal("Bakery", build.TimedBuilding);
+        Assert.True(popup.buildingFrame!.ActiveInHierarchy);
+        var skin = game.Locations!.GetBuildingByName("Bakery")!.CurrentSkin;
+        var expected = TownArt.Get(TownArt.SkinSprite(skin.EndsWith("_classic", StringComparison.Ordinal) ? "Bakery_repaired" : skin));
+        Assert.Same(expected, popup.buildingImage!.Sprite);
+        Assert.Null(UISpeedUpPopup.BuildingPicture("NoSuchBuilding"));
         host.ManualClock.AdvanceSeconds(12);
         host.Step(2);
         Assert.Equal(TextUtils.SecondsToText(build.GetRemainingTime()), popup.timerTextElement.Text);

@@ -89,16 +89,27 @@ internal sealed class LessonRoad(HeadlessHost host)
         // The mask shrinks onto its place: the hand and the button are there once it has.
         host.StepSeconds(hole.duration + 0.1f);
         if (!w.IsShowingTutorial) return true;
-        Record.Add("map lesson " + w.loadedFUE + " at " + root.SceneObject.Name);
-        Tap(ScreenOf(root));
+        var name = w.loadedFUE;
+        var guide = w.SceneObject.GetComponentInChildren<UIFUEObject>();
+        var stage = guide?.CurrentStage;
+        var at = ScreenOf(root);
+        Record.Add($"map lesson {name} stage {stage}");
+        // What the lesson lights is on the screen, and its hole takes the tap.
+        Assert.True(at.X > 0 && at.Y > 0 && at.X < Screen.Width && at.Y < Screen.Height, $"the map lesson {name} lights {at}, off the screen");
+        Tap(at);
+        Assert.True(host.RunUntil(() => !w.IsShowingTutorial || w.loadedFUE != name || guide?.CurrentStage != stage, 120),
+            $"the map lesson {name} swallowed the tap on its stage {stage}; windows {Ui.GetAllActiveWindowNameId()}");
         return true;
     }
 
     private static bool Open(UIBaseWindow? w) => w.IsAlive() && w!.IsWindowCompletelyOpen();
 
-    /// <summary>Goes on from wherever the game stands until level <paramref name="level"/> is being played.</summary>
-    public void ReachLevel(int level, int maxFrames = 20000)
+    /// <summary>Goes on from wherever the game stands until level <paramref name="level"/> is being played; with
+    /// <paramref name="viaMap"/> the level's pre-level window is first closed with its ×, which leads to the map,
+    /// where the bar's Play button is pressed once nothing else asks for a tap.</summary>
+    public void ReachLevel(int level, bool viaMap = false, int maxFrames = 20000)
     {
+        var closed = !viaMap;
         for (var frame = 0; frame < maxFrames; frame++)
         {
             if (host.Scenes.ActiveScene?.Name == Match3Scene.SceneName && LevelLoadController.CurrentLevel == level && SessionAssistant.main is { isPlaying: true }
@@ -132,12 +143,21 @@ internal sealed class LessonRoad(HeadlessHost host)
             {
                 host.StepSeconds(0.5f);
                 if (!Open(tasks)) continue;
+                if (!closed && tasks.SceneObject.GetComponentsInChildren<Button>(false).FirstOrDefault(b => b.SceneObject.Name == "Close") is { } x)
+                {
+                    closed = true;
+                    Record.Add("level " + LevelLoadController.CurrentLevel + ": ×");
+                    Tap(ScreenOf(x.Transform));
+                    host.StepSeconds(1f);
+                    continue;
+                }
                 Record.Add("level " + LevelLoadController.CurrentLevel + ": Play");
                 Tap(ScreenOf(play.Transform));
                 host.StepSeconds(0.5f);
                 continue;
             }
             if (GoOnFromPopup()) continue;
+            if (PlayFromMap()) continue;
             host.Step();
         }
         Assert.Fail($"level {level} was not reached; windows: {Ui.GetAllActiveWindowNameId()}, scene {host.Scenes.ActiveScene?.Name}, level {LevelLoadController.CurrentLevel}\n" + string.Join("\n", Record));
@@ -162,6 +182,21 @@ internal sealed class LessonRoad(HeadlessHost host)
         Record.Add($"free move {move.fromX},{move.fromY} -> {move.toX},{move.toY}");
         Drag(ScreenOfCell(move.fromX, move.fromY), ScreenOfCell(move.toX, move.toY));
         Assert.True(host.RunUntil(() => SessionAssistant.MovesCount < moves, 240), $"the board refused a plain move on level {LevelLoadController.CurrentLevel}: " + TutorialLevel.Describe());
+    }
+
+    private int mapIdle;
+
+    /// <summary>On the map with nothing else open for two seconds, the bar's Play button is pressed.</summary>
+    private bool PlayFromMap()
+    {
+        var idle = host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName && !SceneLoader.GetOrCreate().IsLoading
+            && Ui.GetAllActiveWindowNameId() == UIMainController.MainScreenId && Ui.WaitingCount == 0;
+        mapIdle = idle ? mapIdle + 1 : 0;
+        if (mapIdle < 120 || Ui.GetWindow(UIMainController.MainScreenId) is not UIGameWindow { LevelButtonMono: { } button }) return false;
+        mapIdle = 0;
+        Record.Add("map: Play");
+        Tap(ScreenOf(button.Transform));
+        return true;
     }
 
     private static readonly string[] GoOnButtons = ["Continue", "Claim", "Collect", "Ok", "OK", "Close"];

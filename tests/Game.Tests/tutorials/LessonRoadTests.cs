@@ -32,7 +32,7 @@ public class LessonRoadTests(ITestOutputHelper output)
             AppFlow.BootLevel(host, 1, null, f => Assert.Fail(f));
             foreach (var (level, lesson) in Road)
             {
-                road.ReachLevel(level);
+                road.ReachLevel(level, viaMap: level is 2 or 6 or 9);
                 road.PlayLessonThenWin(lesson);
             }
         }

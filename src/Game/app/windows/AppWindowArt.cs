@@ -49,6 +49,7 @@ public static class AppWindowArt
         b.Add("icon_scroll", Scroll());
         b.Add("icon_share", Share());
         b.Add("icon_invite", Invite());
+        b.Add("icon_team", Team());
         b.Add("slash", Slash());
         b.Add("switch_on", Switch(true), border: new Vector4(44, 0, 44, 0));
         b.Add("switch_off", Switch(false), border: new Vector4(44, 0, 44, 0));
@@ -193,6 +194,14 @@ public static class AppWindowArt
         var body = ArtShape.RoundedRect(new Vector2(40, 74), new Vector2(52, 34), 16);
         var plus = ArtShape.Union(ArtShape.Capsule(new Vector2(80, 46), new Vector2(80, 74), 6), ArtShape.Capsule(new Vector2(66, 60), new Vector2(94, 60), 6));
         return Glyph(ArtShape.Union(ArtShape.Union(head, body), plus));
+    }
+
+    /// <summary>Two team-mates side by side: the team.</summary>
+    private static ArtImage Team()
+    {
+        var left = ArtShape.Union(ArtShape.Circle(new Vector2(34, 36), 13), ArtShape.RoundedRect(new Vector2(34, 72), new Vector2(42, 30), 14));
+        var right = ArtShape.Union(ArtShape.Circle(new Vector2(66, 36), 13), ArtShape.RoundedRect(new Vector2(66, 72), new Vector2(42, 30), 14));
+        return Glyph(ArtShape.Union(left, right));
     }
 
     private static ArtImage Slash()

@@ -298,6 +298,7 @@ public class UIMoreLivesPopUp : UIPopupWindow
         price.RectTransform.AnchoredPosition = new Vector2(34, 4);
         price.RectTransform.SizeDelta = new Vector2(200, 76);
         buy.OnClick.AddListener(w.BuyMoreButtonAction);
+        MLClickTrigger.Count(buy, parts.Root.Transform);
         w._buyButton = buy.SceneObject;
         w._coinsText = price;
 
@@ -316,6 +317,7 @@ public class UIMoreLivesPopUp : UIPopupWindow
         advert.playType = PlayType.OnGetMoreLives;
         advert.button = watch;
         watch.OnClick.AddListener(w.OnClickWatchAdvert);
+        MLClickTrigger.Count(watch, parts.Root.Transform);
         w.watchTVButton = watch.SceneObject;
         var countdown = UIWindowKit.Button(panel, "WatchCountdown", UIArt.ButtonStyle.Blue, new Vector2(0, -340), new Vector2(470, 104), out var countdownLabel, 30);
         countdown.GetComponent<Image>()!.Color = Color.FromBytes(0xB4, 0xB4, 0xBC);

@@ -53,13 +53,24 @@ public static class DailyWindowTemplates
         return UIWindowKit.Finish(parts);
     }
 
-    /// <summary>The tiger's portrait in a day card's top left corner, bobbing gently; a tap tells what the day does
-    /// for the tiger.</summary>
+    /// <summary>The tiger badge's side and its margin from the card's edges.</summary>
+    public const float TigerBadgeSize = 58;
+    public const float TigerBadgeMargin = 8;
+
+    /// <summary>The tiger's portrait inside a day card's top left corner, bobbing gently; a tap tells what the day does
+    /// for the tiger. On a narrow card the day's title steps right to make room for it.</summary>
     private static SceneObject TigerBadge(UIAnimatedGift card, Action tips)
     {
         var size = card.GetComponent<RectTransform>()!.SizeDelta;
-        var badge = UIWindowKit.Rect("Tiger", card.Transform, new Vector2(-size.X * 0.5f + 8, size.Y * 0.5f - 8), new Vector2(72, 72));
-        var glow = UIWindowKit.Rect("Glow", badge, Vector2.Zero, new Vector2(112, 112)).SceneObject.AddComponent<Image>();
+        var inset = TigerBadgeMargin + TigerBadgeSize * 0.5f;
+        var badge = UIWindowKit.Rect("Tiger", card.Transform, new Vector2(-size.X * 0.5f + inset, size.Y * 0.5f - inset), new Vector2(TigerBadgeSize, TigerBadgeSize));
+        if (card.dayLabel is { } day && size.X < 300)
+        {
+            var room = TigerBadgeMargin + TigerBadgeSize;
+            day.RectTransform.AnchoredPosition += new Vector2(room * 0.5f, 0);
+            day.RectTransform.SizeDelta -= new Vector2(room, 0);
+        }
+        var glow = UIWindowKit.Rect("Glow", badge, Vector2.Zero, new Vector2(TigerBadgeSize + 20, TigerBadgeSize + 20)).SceneObject.AddComponent<Image>();
         glow.Sprite = HudArt.Get("glow");
         glow.Color = new Color(1f, 0.62f, 0.18f, 0.9f);
         glow.RaycastTarget = false;

@@ -24,19 +24,19 @@ public class ApprenticeItem : Component
     public Action? showApprenticeTxtClick;
     public ApprenticeItemInfo? info;
 
-    /// <summary>"今天" for 0 days, else the number and "天前".</summary>
-    public static string DaysText(int days) => days == 0 ? "今天" : days.ToString(CultureInfo.InvariantCulture) + "天前";
+    /// <summary>"Today" for 0 days, else how many days ago, in the game's language.</summary>
+    public static string DaysText(int days) => days == 0 ? Language.Get("Referral.Today") : string.Format(CultureInfo.InvariantCulture, Language.Get("Referral.DaysAgo"), days);
 
     public void SetData(ApprenticeItemInfo data, bool hideLink)
     {
         info = data;
         if (userName is not null) userName.Text = data.userName;
-        if (apprenticeCountText is not null) apprenticeCountText.Text = "收徒人数：" + data.apprenticeCount.ToString(CultureInfo.InvariantCulture);
+        if (apprenticeCountText is not null) apprenticeCountText.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("Referral.Invitees"), data.apprenticeCount);
         if (latestRewardDateText is not null) latestRewardDateText.Text = DaysText(data.latestRewardDate);
-        if (rewardNumberText is not null) rewardNumberText.Text = "奖励：" + ApprenticeManager.Yuan(data.rewardNumber) + "元";
+        if (rewardNumberText is not null) rewardNumberText.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("Referral.Reward"), ApprenticeManager.Yuan(data.rewardNumber));
         if (apprenticeWithDrawDateText is not null) apprenticeWithDrawDateText.Text = DaysText(data.apprenticeDate);
-        if (apprenticeRewardText is not null) apprenticeRewardText.Text = "奖励：" + ApprenticeManager.Yuan(data.apprenticeReward) + "元";
-        if (apprenticeWithDrawText is not null) apprenticeWithDrawText.Text = "提现：" + ApprenticeManager.Yuan(data.apprenticeWithDraw) + "元";
+        if (apprenticeRewardText is not null) apprenticeRewardText.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("Referral.Reward"), ApprenticeManager.Yuan(data.apprenticeReward));
+        if (apprenticeWithDrawText is not null) apprenticeWithDrawText.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("Referral.Withdrawn"), ApprenticeManager.Yuan(data.apprenticeWithDraw));
         ShowHisApprenticeLink?.SceneObject.SetActive(!hideLink);
     }
 
@@ -70,14 +70,14 @@ public class ApprenticeItem : Component
         item.apprenticeWithDrawText = Dark(layouts[1].Transform, "WithDraw", new Vector2(170, 20), new Vector2(220, 36), 22, TextAnchor.MiddleRight);
         item.apprenticeRewardText = Dark(layouts[1].Transform, "Reward", new Vector2(170, -20), new Vector2(220, 36), 24, TextAnchor.MiddleRight);
         item.apprenticeCountText = Dark(layouts[2].Transform, "Count", new Vector2(-110, -20), new Vector2(190, 36), 22, TextAnchor.MiddleLeft);
-        item.ShowHisApprenticeLink = UIApprenticePopUp.ChineseButton(layouts[2].Transform, "Link", UIArt.ButtonStyle.Blue, "查看徒弟", new Vector2(200, 0), new Vector2(170, 70), item.OnLinkClick, 24);
+        item.ShowHisApprenticeLink = UIApprenticePopUp.TextButton(layouts[2].Transform, "Link", UIArt.ButtonStyle.Blue, "Referral.ViewInvitees", new Vector2(200, 0), new Vector2(170, 70), item.OnLinkClick, 24);
         item.DataList = layouts;
         return item;
     }
 
     private static Label Dark(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment)
     {
-        var label = UIApprenticePopUp.Chinese(UIWindowKit.Text(parent, name, position, size, fontSize, UIArt.TextOnPanel, bold: true));
+        var label = UIWindowKit.Text(parent, name, position, size, fontSize, UIArt.TextOnPanel, bold: true);
         label.Alignment = alignment;
         return label;
     }

@@ -6,8 +6,8 @@ namespace Frelvania.Game.Social;
 /// are bound to it with their amounts.</summary>
 public partial class UIApprenticePopUp
 {
-    public const string SignInToWithdraw = "登陆微信完成实名验证方可提现！";
-    public const string NoWechatHere = "这台设备上没有微信，无法提现";
+    public static string SignInToWithdraw => Language.Get("Referral.SignInToWithdraw");
+    public static string NoWechatHere => Language.Get("Referral.NoWechatHere");
 
     /// <summary>The direct withdraw of the window's template: 88 for <c>Apprentice_88</c>.</summary>
     public static bool DirectWithdraw() => Withdraw(88, WechatManager.RequestChangeType.Apprentice_88);

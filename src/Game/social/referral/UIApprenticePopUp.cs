@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Frelvania.Game.Social;
 
 /// <summary>
@@ -11,15 +13,16 @@ namespace Frelvania.Game.Social;
 public partial class UIApprenticePopUp : UIPopupWindow
 {
     public const string WindowId = "UIApprenticePopUp";
-    public const string Copied = "拷贝成功";
-    public const string WrongLength = "只能输入8个字符";
-    public const string NotLettersOrDigits = "必须是英文或数字";
-    public const string CodeTaken = "师傅邀请码设置成功";
-    public const string CodeRefused = "师傅邀请码不正确!";
-    public const string NoApprentices = "无徒弟记录";
-    public const string NoIncome = "无收益明细";
-    public const string Offline = "网络连接失败，请稍后再试";
-    public const string NoShareHere = "这台设备上没有微信，无法分享";
+    public static string Copied => Language.Get("Referral.Copied");
+    public static string WrongLength => Language.Get("Referral.WrongLength");
+    public static string NotLettersOrDigits => Language.Get("Referral.NotLettersOrDigits");
+    public static string CodeTaken => Language.Get("Referral.CodeTaken");
+    public static string CodeRefused => Language.Get("Referral.CodeRefused");
+    public static string NoApprentices => Language.Get("Referral.NoApprentices");
+    public static string NoIncome => Language.Get("Referral.NoIncome");
+    public const string OfflineKey = "Referral.Offline";
+    public static string Offline => Language.Get(OfflineKey);
+    public static string NoShareHere => Language.Get("Referral.NoShareHere");
 
     /// <summary>How many days back the latest-rewards page reaches.</summary>
     public const int LatestDays = 7;
@@ -90,8 +93,8 @@ public partial class UIApprenticePopUp : UIPopupWindow
         RemoveRows(incomeInfoItems);
         RemoveRows(latestRewardItems);
         apprenticeManager.ResetIncomeData();
-        // The rows carry the player's own name ("我" until the profile has come).
-        var name = apprenticeManager.MyNickName is { Length: > 0 } nick ? nick : "我";
+        // The rows carry the player's own name ("Me" until the profile has come).
+        var name = apprenticeManager.MyNickName is { Length: > 0 } nick ? nick : Language.Get("Referral.Me");
         var latest = new List<ApprenticeItemInfo>();
         foreach (var entry in answer.data ?? [])
         {
@@ -116,12 +119,12 @@ public partial class UIApprenticePopUp : UIPopupWindow
     {
         if (answer is null)
         {
-            Log.Info("服务器错误");
+            Log.Info("the referral list: no answer from the server");
             return;
         }
         if (answer.Status != GameServerResponseStatus.Ok)
         {
-            Log.Info("其它错误");
+            Log.Info("the referral list: the server refused");
             return;
         }
         if (!SceneObject.IsAlive()) return;
@@ -281,7 +284,7 @@ public partial class UIApprenticePopUp : UIPopupWindow
         if (submitting) return;
         submitting = true;
         if (ui.MasterInviteCodeSubmitButton is { } submit) submit.Interactable = false;
-        UIInformationWindowPopup.ShowMessage("你输入的邀请码是" + code);
+        UIInformationWindowPopup.ShowMessage(string.Format(CultureInfo.InvariantCulture, Language.Get("Referral.YouEntered"), code));
         WechatManager.GetOrCreate().RequestSetSetReferrer(code, answer => OnMasterCodeAnswer(code, answer));
     }
 
@@ -291,13 +294,13 @@ public partial class UIApprenticePopUp : UIPopupWindow
         if (ui.MasterInviteCodeSubmitButton is { } submit) submit.Interactable = true;
         if (answer is null)
         {
-            Log.Info("设置师父邀请码的回调为null");
+            Log.Info("the inviter's code: no answer");
             UIInformationWindowPopup.ShowMessage(CodeRefused);
             return;
         }
         if (answer.Status != GameServerResponseStatus.Ok)
         {
-            Log.Info("回调状态为：" + answer.Status);
+            Log.Info("the inviter's code answered " + answer.Status);
             UIInformationWindowPopup.ShowMessage(CodeRefused);
             return;
         }
@@ -345,7 +348,7 @@ public partial class UIApprenticePopUp : UIPopupWindow
     {
         var manager = WechatManager.HasInstance ? WechatManager.Instance! : WechatManager.CreateInstance(moments);
         if (!manager.IsWechatLoggedIn(true)) manager.Login();
-        Log.Info(moments ? "正在分享到朋友圈" : "正在分享到微信好友");
+        Log.Info(moments ? "sharing to the chat app's feed" : "sharing with a chat-app friend");
         if (!manager.WechatInstallFlag) UIInformationWindowPopup.ShowMessage(NoShareHere);
     }
 }

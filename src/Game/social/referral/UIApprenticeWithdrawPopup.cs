@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Frelvania.Game.Social;
@@ -82,7 +83,7 @@ public class UIApprenticeWithdrawPopup : UIPopupWindow
         var balance = data.GetMoney();
         foreach (var box in ui.Boxes)
         {
-            if (box.rmbTxt is not null) box.rmbTxt.Text = "余额：" + ApprenticeManager.Yuan(balance);
+            if (box.rmbTxt is not null) box.rmbTxt.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("Referral.BalanceLine"), ApprenticeManager.Yuan(balance));
         }
         var buttons = ui.WithdrawButtons;
         for (var i = 0; i < buttons.Length; i++)
@@ -113,28 +114,30 @@ public class UIApprenticeWithdrawPopup : UIPopupWindow
     {
         var parts = UIWindowKit.Popup<UIApprenticeWithdrawPopup>(WindowId, new Vector2(600, 720), ribbon: true, close: false);
         var w = parts.Window;
-        if (parts.Title is not null) UIApprenticePopUp.Chinese(parts.Title).Text = "提现";
+        if (parts.Title is not null) AppWindowKit.Localized(parts.Title, "Referral.Withdraw");
         Box Make(string name, string line)
         {
             var root = UIWindowKit.Rect(name, parts.Panel, Vector2.Zero, new Vector2(600, 720));
             var box = new Box { obj = root.SceneObject };
             box.closeBtuuon = UIWindowKit.CloseButton(root, new Vector2(262, 322));
             box.closeBtuuon.OnClick.AddListener(w.CloseWindow);
-            box.rmbTxt = UIApprenticePopUp.Chinese(UIWindowKit.Text(root, "Rmb", new Vector2(0, 220), new Vector2(500, 70), 40, UIArt.TextOnPanel, bold: true));
-            if (line.Length > 0) UIApprenticePopUp.Chinese(UIWindowKit.Text(root, "Line", new Vector2(0, 100), new Vector2(500, 120), 28, UIArt.TextOnPanel)).Text = line;
+            box.rmbTxt = UIWindowKit.Text(root, "Rmb", new Vector2(0, 220), new Vector2(500, 70), 40, UIArt.TextOnPanel, bold: true);
+            if (line.Length > 0) AppWindowKit.Localized(UIWindowKit.Text(root, "Line", new Vector2(0, 100), new Vector2(500, 120), 28, UIArt.TextOnPanel), line);
             return box;
         }
-        w.ui.signupBox = Make("Signup", "完成实名认证后即可提现");
-        w.ui.btnSignup = UIApprenticePopUp.ChineseButton(w.ui.signupBox.obj!.Transform, "Signup", UIArt.ButtonStyle.Green, "实名认证", new Vector2(0, -120), new Vector2(280, 100), () => { }, 32);
-        w.ui.alreadySignupBox = Make("AlreadySignup", "已完成实名认证");
+        w.ui.signupBox = Make("Signup", "Referral.VerifyToWithdraw");
+        w.ui.btnSignup = UIApprenticePopUp.TextButton(w.ui.signupBox.obj!.Transform, "Signup", UIArt.ButtonStyle.Green, "Referral.Verify", new Vector2(0, -120), new Vector2(280, 100), () => { }, 32);
+        w.ui.alreadySignupBox = Make("AlreadySignup", "Referral.Verified");
         w.ui.withdrawListBox = Make("WithdrawList", string.Empty);
         var list = w.ui.withdrawListBox.obj!.Transform;
-        string[] amounts = ["0.88元", "8.88元", "88.88元"];
+        string[] amounts = ["0.88", "8.88", "88.88"];
         var made = new Button[3];
         for (var i = 0; i < 3; i++)
         {
             var index = i;
-            made[i] = UIApprenticePopUp.ChineseButton(list, "Withdraw" + amounts[i], UIArt.ButtonStyle.Green, "提现" + amounts[i], new Vector2(0, 80 - i * 130), new Vector2(360, 104), () => main?.OnWithdrawButton(index), 34);
+            made[i] = UIWindowKit.Button(list, "Withdraw" + amounts[i], UIArt.ButtonStyle.Green, new Vector2(0, 80 - i * 130), new Vector2(360, 104), out var caption, 34);
+            caption.Text = string.Format(CultureInfo.InvariantCulture, Language.Get("Referral.WithdrawAmount"), amounts[i]);
+            made[i].OnClick.AddListener(() => main?.OnWithdrawButton(index));
         }
         (w.ui.btn88, w.ui.btn888, w.ui.btn8888) = (made[0], made[1], made[2]);
         w.ui.SetBox(2);

@@ -52,8 +52,8 @@ public class UIQRCodeApprenticePopup : UIPopupWindow
         w.QRCodeImg.RaycastTarget = false;
         w.linkText = UIWindowKit.Text(parts.Panel, "Link", new Vector2(0, -120), new Vector2(540, 80), 24, UIArt.TextOnPanel);
         AppWindowKit.Button(parts.Panel, "Copy", UIArt.ButtonStyle.Blue, "SocialPlay.Invite.CopyLink", new Vector2(0, -240), new Vector2(300, 96), w.OnCopyButtonClick, 32);
-        w.ShareWecharFriendButton = UIApprenticePopUp.ChineseButton(parts.Panel, "ShareFriend", UIArt.ButtonStyle.Green, "分享给好友", new Vector2(-130, -360), new Vector2(240, 90), () => w.friendShare?.Invoke(), 28);
-        w.ShareWechatZone = UIApprenticePopUp.ChineseButton(parts.Panel, "ShareZone", UIArt.ButtonStyle.Green, "分享到朋友圈", new Vector2(130, -360), new Vector2(240, 90), () => w.zoneShare?.Invoke(), 26);
+        w.ShareWecharFriendButton = UIApprenticePopUp.TextButton(parts.Panel, "ShareFriend", UIArt.ButtonStyle.Green, "Referral.ShareFriend", new Vector2(-130, -360), new Vector2(240, 90), () => w.friendShare?.Invoke(), 28);
+        w.ShareWechatZone = UIApprenticePopUp.TextButton(parts.Panel, "ShareZone", UIArt.ButtonStyle.Green, "Referral.ShareMoments", new Vector2(130, -360), new Vector2(240, 90), () => w.zoneShare?.Invoke(), 26);
         w.ShareWecharFriendButton.SceneObject.SetActive(false);
         w.ShareWechatZone.SceneObject.SetActive(false);
         return UIWindowKit.Finish(parts);

@@ -71,9 +71,9 @@ public class WechatManager : MonoSingleton<WechatManager>
         Log.Error("WechatManager: an authorization arrived");
     }
 
-    public void ReceiveAuthorizeErrorMsg(string msg) => Log.Info("验证失败回调 msg = " + msg);
+    public void ReceiveAuthorizeErrorMsg(string msg) => Log.Info("the chat app's authorisation failed: " + msg);
 
-    public void ReceiveShareCallback(string msg) => Log.Info("分享回调 msg = " + msg);
+    public void ReceiveShareCallback(string msg) => Log.Info("the chat app's share answered: " + msg);
 
     public void iOSWeixinLogin(string code) => Log.Info("WechatManager: a login code arrived");
 
@@ -90,7 +90,7 @@ public class WechatManager : MonoSingleton<WechatManager>
     public void GetClipboard()
     {
         Log.Info("GetClipboard");
-        if (Game?.Progress.RefUserTag is { Length: 8 }) Log.Info(" 已经设置过师傅了，不再重新设置");
+        if (Game?.Progress.RefUserTag is { Length: 8 }) Log.Info("the inviter is set already and is not set again");
         OnClipboardText(AndroidUtils.GetAndroidClipboard());
     }
 
@@ -204,7 +204,7 @@ public class WechatManager : MonoSingleton<WechatManager>
 
     public void RefreshAccessToken() => Log.Info("WechatManager.RefreshAccessToken app " + AppInfo.APP_ID);
 
-    public void RequestRedPacket(int amount, int changeType) => Log.Info("微信提现 RequestRedPacket");
+    public void RequestRedPacket(int amount, int changeType) => Log.Info("chat-app cash-out RequestRedPacket");
 
     /// <summary>The 32 characters of a payment's trade number, each drawn from a cryptographic generator (a
     /// generator seeded from the clock made the numbers guessable).</summary>

@@ -25,8 +25,12 @@ public class FUEController : Component
 
     public static FUEController? fueInProgress { get => S.fueInProgress; set => S.fueInProgress = value; }
 
+    /// <summary>Set once the level's lesson has been started (played or found done); cleared when its level is left.</summary>
+    public bool started;
+
     public virtual void StartTutor(string currentFUE, FUEMechanic fueMechanic, bool shouldRepeatFUE, Action? callback)
     {
+        started = true;
         this.callback = callback;
         popup = FetchWindow();
         mask = popup?.mask;
@@ -55,6 +59,7 @@ public class FUEController : Component
     public IEnumerator TutorRoutine(FUEMechanic fueMechanic)
     {
         skip = false;
+        actionCurrent = null;
         // The board is shown once the camera's zoom-in has reached its middle, or at once when it does not zoom in.
         while (!FieldCamera.IsFieldShown && FieldCamera.main is { inShow: true }) yield return null;
         var steps = fueMechanic.actions;
@@ -111,6 +116,7 @@ public class FUEController : Component
     /// </summary>
     public void EndWithLevel()
     {
+        started = false;
         StopAllRoutines();
         var s = TutorialHostState.CurrentOrNull;
         if (s is null || !ReferenceEquals(s.fueInProgress, this)) return;

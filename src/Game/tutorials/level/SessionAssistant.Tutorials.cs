@@ -60,6 +60,15 @@ public partial class SessionAssistant
         EventHelper.SafeCall(callback);
     }
 
+    /// <summary>Whether the level's lesson is still to come: the level has one that will play, and the level start
+    /// (run by the level's screen; a bare board has none) has not reached it yet. A driver of the board waits for it
+    /// rather than play under it.</summary>
+    public bool LessonDue()
+    {
+        if (HUDController.Instance is not { hudCanvas: not null } || GetComponent<FUEController>() is { started: true }) return false;
+        return CurrentLevelTutorial() is { } t && (!FUEData.Current.IsFueCompleted(t.item.key) || t.item.shouldRepeat);
+    }
+
     /// <summary>The level is left (for the map, or for the next level in place): its lesson ends with it.</summary>
     public void EndLessonWithLevel() => GetComponent<FUEController>()?.EndWithLevel();
 

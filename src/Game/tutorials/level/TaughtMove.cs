@@ -93,7 +93,7 @@ public sealed class TaughtMove
         get
         {
             // A step holds the board while the lesson waits for its finish condition, until that is met.
-            if (TutorialHostState.CurrentOrNull is not { fueInProgress: { } runner, skip: false, actionCurrent: { } step, waiting: { isFinished: false } waiting }) return null;
+            if (TutorialHostState.CurrentOrNull is not { fueInProgress: { } runner, skip: false, actionCurrent: { } step, waiting: { isFinished: false } waiting } || !runner.IsAlive()) return null;
             if (step.Taught is { } taught) return taught.StillThere() ? taught : null;
             // A message step holds the board while its window shows: a tap on the dimmed screen goes on when the
             // step lit the background, otherwise it goes on by itself.
@@ -105,6 +105,28 @@ public sealed class TaughtMove
 
     /// <summary>The move's cells and button are there and its pieces rest in their cells (a piece still settling
     /// after its fall lets a gesture pass it by).</summary>
+    /// <summary>
+    /// Whether a lesson holds the board now: the level's lesson is still to come, or the running one waits for a
+    /// taught move, prepares or shows a step (the board takes no touch meanwhile), or has not reached its first step.
+    /// False without a lesson, after a skip, and while a step lets the board play until its piece appears. A driver
+    /// makes no move of its own while this holds.
+    /// </summary>
+    public static bool HoldsBoard
+    {
+        get
+        {
+            if (SessionAssistant.main is { } session && session.LessonDue()) return true;
+            if (TutorialHostState.CurrentOrNull is not { fueInProgress: { } runner, skip: false } state || !runner.IsAlive()) return false;
+            if (state.actionCurrent is null || Current is not null) return true;
+            if (FieldAssistant.main is not { } board) return false;
+            foreach (var slot in board.allSlots)
+            {
+                if (slot.IsAlive() && slot.GetComponent<Collider2D>() is { Enabled: false }) return true;
+            }
+            return false;
+        }
+    }
+
     private bool StillThere() => Kind switch
     {
         TaughtMoveKind.Swap => Resting(from) && to.IsAlive(),

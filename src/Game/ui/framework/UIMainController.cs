@@ -245,6 +245,19 @@ public partial class UIMainController : Component
         else if (!_toOpenWindowsQueue.Contains(window)) _toOpenWindowsQueue.Enqueue(window);
     }
 
+    /// <summary>Opens a window at once, taking it out of the waiting line when it stands there: a window the player is
+    /// led into (a tutorial pointing into it) must not wait for the tutorial over it to close.</summary>
+    public void OpenNow(UIBaseWindow window)
+    {
+        if (_toOpenWindowsQueue.Contains(window))
+        {
+            var rest = _toOpenWindowsQueue.Where(w => !ReferenceEquals(w, window)).ToList();
+            _toOpenWindowsQueue.Clear();
+            foreach (var w in rest) _toOpenWindowsQueue.Enqueue(w);
+        }
+        if (!window.IsWindowVisible()) window.OpenWindow();
+    }
+
     /// <summary>Opens the first waiting window when exactly one window is open.</summary>
     public void TryOpenWindowFromOpenQueue()
     {

@@ -215,6 +215,7 @@ public partial class LevelLogic : Component
             }
 
             _energyBottle.SetMaxLiquid(10, player.currentNPC);
+            Match3AnalyiticsController.OnXBooster(_energyBottle);
 
             if (row.levelRewards is null || row.levelRewards.Count == 0)
             {

@@ -45,6 +45,7 @@ public class UIShopCommonItem : Component
         p.buyButton = UIWindowKit.Button(cell.Transform, "Buy", UIArt.ButtonStyle.Orange, new Vector2(190, 0), new Vector2(210, 92), out var price, 34);
         p.priceTextElement = price;
         p.buyButton.OnClick.AddListener(p.OnButtonClick);
+        MLClickTrigger.Count(p.buyButton, cell.Transform);
         cell.uiProduct1 = p;
         p.SetProduct(product);
         return cell;
@@ -74,6 +75,7 @@ public class UIShopCommonItem : Component
         p.buyButton = UIWindowKit.Button(cell.Transform, "Buy", UIArt.ButtonStyle.Orange, new Vector2(205, 0), new Vector2(180, 92), out var price, 30);
         price.Text = product.PriceText();
         p.buyButton.OnClick.AddListener(p.OnButtonClick);
+        MLClickTrigger.Count(p.buyButton, cell.Transform);
         return cell;
     }
 

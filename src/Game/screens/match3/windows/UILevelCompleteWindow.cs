@@ -99,12 +99,15 @@ public class UILevelCompleteWindow : UIBaseWindow
         video.RaycastTarget = false;
         w.BtnWatchCoinAdCount = adLabel;
         w.BtnCoinAd.OnClick.AddListener(w.OnClickCoinAdvert);
+        MLClickTrigger.Count(w.BtnCoinAd, parts.Root.Transform);
         w.BtnRetry = UIWindowKit.Button(panel, "Retry", UIArt.ButtonStyle.Blue, new Vector2(-140, -310), new Vector2(250, 116), out var retry, 42);
         retry.Text = HudText.Get("TasksForLevelWindow.Retry", "Retry");
         w.BtnRetry.OnClick.AddListener(w.ButtonRetryAction);
         w.BtnContinue = UIWindowKit.Button(panel, "Continue", UIArt.ButtonStyle.Green, new Vector2(140, -310), new Vector2(250, 116), out var next, 42);
         next.Text = HudText.Get("LevelComplete.Next", "Next");
         w.BtnContinue.OnClick.AddListener(() => w.ButtonContinueAction(true));
+        MLClickTrigger.Count(w.BtnContinue, parts.Root.Transform);
+        MLClickTrigger.Count(w.BtnRetry, parts.Root.Transform);
         w.dailyQuestPanel = LevelCompleteQuestPanel.Attach(panel);
         w.levelPlayerRankBtn = Frelvania.Game.Social.LevelRankEntry.MakeButton(panel, new Vector2(-250, 318), w.OnClickPlayerLevelRankButton);
         w.levelShareBtn = Frelvania.Game.Social.LevelShareEntry.MakeButton(panel, new Vector2(250, 318), () => Frelvania.Game.Social.LevelShareEntry.Open(w.levelKey, w.match3Type, w.currentLevel));

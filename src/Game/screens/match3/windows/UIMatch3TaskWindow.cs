@@ -69,6 +69,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
         w.playButton = UIWindowKit.Button(panel, "Play", UIArt.ButtonStyle.Green, new Vector2(0, -445), new Vector2(360, 124), out var play, 54);
         play.Text = HudText.Get("TasksForLevelWindow.Play", "Play");
         w.playButton.OnClick.AddListener(w.OnClickPlayButton);
+        MLClickTrigger.Count(w.playButton, parts.Root.Transform);
         // Shown instead of Play while a locked NPC stands on the stage: it points the player at the row.
         w.greyPlayButton = UIWindowKit.Button(panel, "GreyPlay", UIArt.ButtonStyle.Blue, new Vector2(0, -445), new Vector2(360, 124), out var grey, 54);
         grey.Text = HudText.Get("TasksForLevelWindow.Play", "Play");
@@ -92,6 +93,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
         badge.Sprite = BoosterArt.Get("video");
         badge.RaycastTarget = false;
         w.randomBoosterButton.OnClick.AddListener(w.OnClickPlayWithBoosterButton);
+        MLClickTrigger.Count(w.randomBoosterButton, parts.Root.Transform);
         w.boosterCycle = w.randomBoosterButton.SceneObject.AddComponent<FreeBoosterCycle>();
         w.boosterCycle.image = w.randomBoosterImage;
         w.boosterCycle.Restart();

@@ -69,12 +69,14 @@ public class UIOutOfMovesWindow : UIBaseWindow
         w.contiuneWcoin = LevelWindowKit.PriceButton(panel, "ContinueWithCoins", new Vector2(0, -268), new Vector2(440, 120), out var price);
         w.CoinsCount = price;
         w.contiuneWcoin.OnClick.AddListener(w.OnClickButtonContinueWGold);
+        MLClickTrigger.Count(w.contiuneWcoin, parts.Root.Transform);
         var sale = LevelWindowKit.Icon(w.contiuneWcoin.Transform, "Sale", "star_full", new Vector2(210, 44), new Vector2(70, 70));
         LevelWindowKit.Light(sale.Transform, "Text", "-90%", Vector2.Zero, new Vector2(80, 40), 22);
         w.CoinsSale = sale.SceneObject;
         w.contiuneWwatchTV = UIWindowKit.Button(panel, "ContinueWithAdvert", UIArt.ButtonStyle.Blue, new Vector2(0, -398), new Vector2(440, 110), out var advert, 36);
         advert.Text = HudText.Get("OutOfMoves.Advert", "Watch a video: +3 moves");
         w.contiuneWwatchTV.OnClick.AddListener(w.OnClickWatchAdvert);
+        MLClickTrigger.Count(w.contiuneWwatchTV, parts.Root.Transform);
         w.contiuneWshare = UIWindowKit.Button(panel, "ContinueWithShare", UIArt.ButtonStyle.Blue, new Vector2(0, -398), new Vector2(440, 110), out var share, 36);
         share.Text = HudText.Get("OutOfMoves.Share", "Ask a friend: +4 moves");
         w.contiuneWshare.OnClick.AddListener(w.OnClickShare);

@@ -75,6 +75,7 @@ public class UITryLevelAgainWindow : UIBaseWindow
         w.RetryButton = UIWindowKit.Button(panel, "Retry", UIArt.ButtonStyle.Green, new Vector2(0, RetryY), RetryWide, out var retry, 50);
         retry.Text = HudText.Get("TasksForLevelWindow.Retry", "Retry");
         w.RetryButton.OnClick.AddListener(w.ButtonRetryAction);
+        MLClickTrigger.Count(w.RetryButton, parts.Root.Transform);
         // The grey Retry stands in while a locked NPC is on the stage.
         w.greyRetryButton = UIWindowKit.Button(panel, "GreyRetry", UIArt.ButtonStyle.Blue, new Vector2(0, RetryY), RetryWide, out var grey, 50);
         grey.Text = retry.Text;
@@ -97,6 +98,7 @@ public class UITryLevelAgainWindow : UIBaseWindow
         advert.playType = PlayType.OnTryAgainLevel;
         advert.button = w.randomBoosterButton;
         w.randomBoosterButton.OnClick.AddListener(w.OnClickPlayWithBoosterButton);
+        MLClickTrigger.Count(w.randomBoosterButton, parts.Root.Transform);
         w.boosterCycle = w.randomBoosterButton.SceneObject.AddComponent<FreeBoosterCycle>();
         w.boosterCycle.image = w.randomBoosterImage;
         w.setFreeBoosterButtonGrey(true);

@@ -22,10 +22,17 @@ public static class CustomizeTemplates
         w.titleTextElement = parts.Title;
         parts.Close?.OnClick.AddListener(() => w.CloseWindow(PopupCallbackType.Denied, null));
         var panel = parts.Panel;
-        w.characterImageRoot = UIWindowKit.Rect("Character", panel, new Vector2(-190, 90), new Vector2(160, 240));
-        w.descriptionTextElement = UIWindowKit.Text(panel, "Description", new Vector2(80, 150), new Vector2(380, 130), 30, UIArt.TextOnPanel);
-        var timer = UIWindowKit.Picture(panel, "Timer", "panel_inset", new Vector2(80, 30), new Vector2(300, 76), sliced: true);
-        Pic(timer.Transform, "Clock", HudArt.Get("clock"), new Vector2(-110, 0), new Vector2(54, 54));
+        // The building being built stands on the left, its hammer badge at its corner; a speed-up character of the
+        // quest stands in front of it.
+        var frame = UIWindowKit.Picture(panel, "BuildingFrame", "panel_inset", new Vector2(-180, 92), new Vector2(200, 224), sliced: true);
+        w.buildingFrame = frame.SceneObject;
+        w.buildingImage = Pic(frame.Transform, "Building", TownArt.Get(TownArt.Ground), new Vector2(0, 0), new Vector2(184, 200));
+        Pic(frame.Transform, "Hammer", TownArt.Get("badge_build"), new Vector2(70, 86), new Vector2(64, 64));
+        frame.SceneObject.SetActive(false);
+        w.characterImageRoot = UIWindowKit.Rect("Character", panel, new Vector2(-230, 60), new Vector2(130, 200));
+        w.descriptionTextElement = UIWindowKit.Text(panel, "Description", new Vector2(106, 150), new Vector2(330, 130), 30, UIArt.TextOnPanel);
+        var timer = UIWindowKit.Picture(panel, "Timer", "panel_inset", new Vector2(106, 30), new Vector2(290, 76), sliced: true);
+        Pic(timer.Transform, "Clock", Frelvania.Game.Events.EventArt.Get("stopwatch"), new Vector2(-110, 2), new Vector2(50, 50));
         w.timerTextElement = UIWindowKit.Text(timer.Transform, "Time", new Vector2(24, 0), new Vector2(210, 60), 36, UIArt.TextOnPanel, bold: true);
         var go = UIWindowKit.Button(panel, "Accept", UIArt.ButtonStyle.Green, new Vector2(0, -170), new Vector2(420, 110), out var label, 34);
         label.RectTransform.AnchoredPosition = new Vector2(-70, 4);

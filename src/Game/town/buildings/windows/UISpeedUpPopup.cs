@@ -15,6 +15,8 @@ public class UISpeedUpPopup : UIPopupWindow, TownScreen.ISpeedUpPopup
     public Label? skipPriceTextElement;
     public UIUpdater? timerUpdater;
     public Transform? characterImageRoot;
+    public SceneObject? buildingFrame;
+    public Image? buildingImage;
 
     private Quest? _targetQuest;
     private SceneObject? _goCharacterImage;
@@ -39,7 +41,32 @@ public class UISpeedUpPopup : UIPopupWindow, TownScreen.ISpeedUpPopup
         if (buttonTextElement != null) buttonTextElement.Text = buttonText;
         timerUpdater?.StartUpdater(UpdateTimer, 0f);
         UpdateTimer();
+        UpdateBuildingImage();
         UpdateCharacterImage();
+    }
+
+    /// <summary>The building the quest builds, as it will look when finished; no frame when the quest names no
+    /// building the town can draw.</summary>
+    public void UpdateBuildingImage()
+    {
+        var picture = _targetQuest is { } quest ? BuildingPicture(quest.TimedBuilding) : null;
+        if (buildingImage is not null && picture is not null) buildingImage.Sprite = picture;
+        buildingFrame?.SetActive(picture is not null);
+    }
+
+    /// <summary>The picture of the building of that name in the skin it is being built in (the classic skin is the
+    /// repaired look), else under its scaffolding; null for a building the town does not know.</summary>
+    public static Sprite? BuildingPicture(string buildingName)
+    {
+        if (string.IsNullOrEmpty(buildingName) || TownLooks.Find(buildingName) is not { } look) return null;
+        var skin = GameController.HasInstance ? GameController.Instance!.Locations?.GetBuildingByName(buildingName)?.CurrentSkin : null;
+        if (!string.IsNullOrEmpty(skin))
+        {
+            var name = TownArt.SkinSprite(skin.EndsWith("_classic", StringComparison.Ordinal) ? look.Key + "_repaired" : skin);
+            if (TownArt.Has(name)) return TownArt.Get(name);
+        }
+        var scaffold = TownArt.SkinSprite(look.Key + "_scaffold");
+        return TownArt.Has(scaffold) ? TownArt.Get(scaffold) : null;
     }
 
     public void UpdateTimer()

@@ -18,6 +18,8 @@ public class UIFUEObjectStartMatch3 : UIFUEObjectGuided
         if (stage == 0)
         {
             GameUI?.OnStartMatch3ButtonClick();
+            // The Play button queues its window behind the windows open; this one is led into it: it opens now.
+            if (Find<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id) is { } w && w.IsAlive()) UIMainController.Instance.OpenNow(w);
             StartRoutine(WhenPreLevelOpen());
             return;
         }

@@ -1,7 +1,8 @@
 namespace Frelvania.Game.Tutorials;
 
-/// <summary>A newly unlocked booster, shown over the pre-level window "TasksForLevel": the hole on its Play button,
-/// which the booster's lesson in the level follows.</summary>
+/// <summary>A newly unlocked booster, shown over the pre-level window "TasksForLevel" (opened for it when it is
+/// closed, as the map shows the lesson after the win): the hole on its Play button, whose tap plays the level, where
+/// the booster's own lesson follows.</summary>
 public class UIFUEObjectUnlockBooster : UIFUEObjectGuided
 {
     public BoosterType boosterType;
@@ -11,12 +12,31 @@ public class UIFUEObjectUnlockBooster : UIFUEObjectGuided
 
     public override void OnOpen(UIGameFUEWindow fueWindow)
     {
+        _fueWindow = fueWindow;
         _match3TaskWindow = Find<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id);
+        // The hole points at the window's Play: without the window it would light the map behind.
+        if (_match3TaskWindow is { } w && !w.IsWindowVisible())
+        {
+            w.SetData(false);
+            UIMainController.Instance.OpenNow(w);
+        }
+        fueWindow.Transform.SetAsLastSibling();
         Lock(_match3TaskWindow);
-        base.OnOpen(fueWindow);
+        StartRoutine(WhenOpen());
     }
 
-    public override void OnHole(int stage) => OnBoosterButtonClick();
+    private System.Collections.IEnumerator WhenOpen()
+    {
+        while (_match3TaskWindow.IsAlive() && !_match3TaskWindow!.IsWindowCompletelyOpen()) yield return null;
+        ShowStage(0);
+    }
+
+    public override void OnHole(int stage)
+    {
+        var play = _match3TaskWindow;
+        OnBoosterButtonClick();
+        if (play.IsAlive() && play!.IsWindowCompletelyOpen()) play.OnClickPlayButton();
+    }
 
     /// <summary>The tutorial window closes without the visibility test, and the pre-level window is free again.</summary>
     public void OnBoosterButtonClick()

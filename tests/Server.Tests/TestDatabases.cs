@@ -1,0 +1,32 @@
+using Npgsql;
+
+namespace Frelvania.Server.Tests;
+
+/// <summary>Databases of their own for the tests on the PostgreSQL server CI starts (FRELVANIA_TEST_POSTGRES).</summary>
+public static class TestDatabases
+{
+    /// <summary>A new empty database on the PostgreSQL server the tests are given (its name starts with
+    /// <paramref name="prefix"/>): its name and connection string.</summary>
+    public static (string name, string connection) Create(string prefix)
+    {
+        var admin = Environment.GetEnvironmentVariable(StoreTests.PostgresVariable)!;
+        var name = prefix + Guid.NewGuid().ToString("N");
+        using (var c = new NpgsqlConnection(admin))
+        {
+            c.Open();
+            using var cmd = new NpgsqlCommand("CREATE DATABASE " + name, c);
+            cmd.ExecuteNonQuery();
+        }
+        return (name, new NpgsqlConnectionStringBuilder(admin) { Database = name }.ToString());
+    }
+
+    /// <summary>Drops a database <see cref="Create"/> made, with the connections still open to it.</summary>
+    public static void Drop(string name)
+    {
+        NpgsqlConnection.ClearAllPools();
+        using var c = new NpgsqlConnection(Environment.GetEnvironmentVariable(StoreTests.PostgresVariable)!);
+        c.Open();
+        using var cmd = new NpgsqlCommand("DROP DATABASE IF EXISTS " + name + " WITH (FORCE)", c);
+        cmd.ExecuteNonQuery();
+    }
+}

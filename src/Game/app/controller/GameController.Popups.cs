@@ -353,7 +353,7 @@ public partial class GameController
     /// <summary>Whether the pre-level window is on screen or a level is on its way already.</summary>
     private bool LevelAlreadyOffered() =>
         (SceneLoader.HasInstance && SceneLoader.Instance!.IsLoading)
-        || Host.Scenes.ActiveScene?.Name != MapSceneName
+        || Host.Scenes.ActiveScene?.Name == Frelvania.Game.Screens.Match3.Match3Scene.SceneName
         || Windows?.GetWindow(Frelvania.Game.Map.MapPlayFlow.PreLevelWindow) is { } w && w.IsWindowVisible();
 
     /// <summary>The remote configuration's switch of forced special offers (0, off, unless the configuration says).</summary>

@@ -317,7 +317,14 @@ public partial class GameController
         {
             Step(" 检查是否还有打开的窗口");
             yield return WaitForShortQueue();
-            if (showNext && !fromLoadingSecene && currentLevelNum <= last)
+            // A map lesson shown meanwhile may have led the player into the level already (its Play pressed): the
+            // level loads, and no pre-level window opens over it.
+            var leftForLevel = SceneLoader.GetOrCreate().IsLoading || Host.Scenes.ActiveScene?.Name != Frelvania.Game.Map.MapScene.SceneName;
+            if (leftForLevel)
+            {
+                Log.Info("After the win the player went on into the level: no pre-level window opens");
+            }
+            else if (showNext && !fromLoadingSecene && currentLevelNum <= last)
             {
                 Log.Info("After the win the next level's pre-level window opens by itself");
                 Step("next level window");

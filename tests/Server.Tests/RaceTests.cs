@@ -152,8 +152,9 @@ public class RaceTests
                 previous = long.Parse(saved["data"]!["date"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture);
             }
         }));
-        var order = players.Select((c, i) => (tag: c.UserTag!, level: i % 5)).OrderByDescending(p => p.level).ThenBy(p => p.tag, StringComparer.Ordinal).Select(p => p.tag).ToList();
-        Assert.Equal(order.Select((_, i) => (long)i + 1), order.Select(t => two.Store.RankOf(t, null)));
+        // Players of one level share their place: one more than the players of the higher levels.
+        var levels = players.Select((c, i) => (tag: c.UserTag!, level: i % 5)).ToList();
+        Assert.Equal(levels.Select(p => 1L + levels.Count(o => o.level > p.level)), levels.Select(p => two.Store.RankOf(p.tag, null)));
         Close(players);
     }
 

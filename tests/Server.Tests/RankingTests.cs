@@ -3,9 +3,9 @@ using Frelvania.Protocol;
 
 namespace Frelvania.Server.Tests;
 
-/// <summary>The rankings over all players: the best by level and then stars (ties by tag), a player's own place and
-/// the players around it, worldwide and in the player's country, as the index gives them and as a full sort of every
-/// player gives them.</summary>
+/// <summary>The rankings over all players: the best by level and then stars (ties listed by tag), a player's own place
+/// (shared by players of the same level and stars: one more than those ahead) and the players around it, worldwide
+/// and in the player's country, as the index and the counts give them and as a full sort of every player gives them.</summary>
 public class RankingTests
 {
     [Theory]
@@ -29,6 +29,11 @@ public class RankingTests
         }
         List<string> Sorted(int? country) => players.Where(p => country is null || p.country == country)
             .OrderByDescending(p => p.level).ThenByDescending(p => p.stars).ThenBy(p => p.tag, StringComparer.Ordinal).Select(p => p.tag).ToList();
+        long Place(string tag, int? country)
+        {
+            var me = players.First(p => p.tag == tag);
+            return 1 + players.Count(p => (country is null || p.country == country) && (p.level > me.level || (p.level == me.level && p.stars > me.stars)));
+        }
 
         void Check()
         {
@@ -38,11 +43,11 @@ public class RankingTests
                 Assert.Equal(order.Take(100), store.TopPlayers(country, 100).Select(p => p.UserTag));
                 foreach (var tag in order.Where((_, i) => i % 37 == 0).Append(order[^1]).Append(order[0]))
                 {
-                    var place = order.IndexOf(tag) + 1;
-                    Assert.Equal(place, store.RankOf(tag, country));
+                    var position = order.IndexOf(tag) + 1;
+                    Assert.Equal(Place(tag, country), store.RankOf(tag, country));
                     var around = store.AroundPlayer(tag, country, 5);
-                    var from = Math.Max(0, place - 1 - 5);
-                    Assert.Equal(order.Skip(from).Take(place - from + 5).Select((t, i) => ((long)(from + 1 + i), t)), around.Select(a => (a.rank, a.player.UserTag)));
+                    var from = Math.Max(0, position - 1 - 5);
+                    Assert.Equal(order.Skip(from).Take(position - from + 5).Select(t => (Place(t, country), t)), around.Select(a => (a.rank, a.player.UserTag)));
                 }
             }
             var outsider = players.First(p => p.country != 1).tag;
@@ -72,9 +77,9 @@ public class RankingTests
         await client.Login(store.FindAccountByTag(last)!.Token);
         var answer = (await client.Post(GameServerPaths.PersonalRank, new JsonObject { ["listtype"] = 0 }))["data"]!;
         Assert.Equal(Sorted(null).Take(100), answer["arrfriendinfo"]!.AsArray().Select(e => e!["usertag"]!.GetValue<string>()));
-        Assert.Equal(players.Count, answer["myrank"]!.GetValue<long>());
+        Assert.Equal(Place(last, null), answer["myrank"]!.GetValue<long>());
         var nearby = answer["arrnearby"]!.AsArray();
-        Assert.Equal(Enumerable.Range(players.Count - 5, 6).Select(r => (long)r), nearby.Select(e => e!["rank"]!.GetValue<long>()));
+        Assert.Equal(Sorted(null).TakeLast(6).Select(t => Place(t, null)), nearby.Select(e => e!["rank"]!.GetValue<long>()));
         Assert.Equal(last, nearby[^1]!["usertag"]!.GetValue<string>());
         var best = players.First(p => p.tag == Sorted(null)[0]);
         Assert.Equal((best.level, best.stars), (answer["arrfriendinfo"]![0]!["level"]!.GetValue<int>(), answer["arrfriendinfo"]![0]!["totalstars"]!.GetValue<int>()));

@@ -21,6 +21,7 @@ public abstract partial class SqlGameStore
         (3, "carry over the general tables", s => s.CarryOver()),
         (4, "rank counts", s => s.RunScript("0004_rank_counts")),
         (5, "rank counts in shards", s => s.RunScript("0005_rank_count_shards")),
+        (6, "rank counts by stars", s => s.RunScript("0006_rank_star_counts")),
     ];
 
     /// <summary>Brings the schema up to date (see the class). PostgreSQL holds a lock of the database meanwhile, so

@@ -69,38 +69,34 @@ public abstract partial class SqlGameStore
             RankParameters(country, ("l", limit)));
 
     /// <summary>A player's place in the ranking (from 1), worldwide or in the player's country; 0 for no such player.
-    /// The players of the higher levels are summed from "rank_counts" (a row a level), those ahead within the own
-    /// level counted from the ranking's index, so the cost grows with the players of one level, not of all.</summary>
-    public long RankOf(string userTag, int? country) => Place(userTag, country)?.rank ?? 0;
-
-    private (long rank, long order)? Place(string userTag, int? country)
+    /// Players of the same level and stars share the place: it is one more than the players ahead, summed from the
+    /// counts per level ("rank_counts") and per level and stars ("rank_star_counts"), a few rows whatever the
+    /// number of players.</summary>
+    public long RankOf(string userTag, int? country)
     {
-        var key = Query("SELECT rank_order, level, country FROM profiles WHERE usertag = @t", r => (order: Long(r, 0), level: Int(r, 1), country: Int(r, 2)), ("t", userTag));
-        if (key.Count == 0 || (country is not null && key[0].country != country)) return null;
-        var (order, level, _) = key[0];
-        var higher = Count("SELECT COALESCE(SUM(players), 0) FROM rank_counts WHERE country = @c AND level > @l", ("c", country ?? -1), ("l", level));
-        // The level's stretch of the ranking's key: -(level * 2^20 + stars) for stars 0 to 2^20 - 1.
-        var first = -((long)level * 1_048_576 + 1_048_575);
-        var ahead = Count("SELECT COUNT(*) FROM profiles p WHERE p.rank_order >= @f AND (p.rank_order, p.usertag) < (@o, @t)" + CountryFilter(country),
-            RankParameters(country, ("f", first), ("o", order), ("t", userTag)));
-        return (1 + higher + ahead, order);
+        var key = Query("SELECT level, stars, country FROM profiles WHERE usertag = @t", r => (level: Int(r, 0), stars: Int(r, 1), country: Int(r, 2)), ("t", userTag));
+        if (key.Count == 0 || (country is not null && key[0].country != country)) return 0;
+        return PlaceOf(key[0].level, key[0].stars, country);
     }
 
-    /// <summary>The players just ahead of and just behind a player in the ranking (up to <paramref name="each"/> of
-    /// each), with their places, the player among them.</summary>
+    /// <summary>The place of a level and number of stars: one more than the players with more.</summary>
+    private long PlaceOf(int level, int stars, int? country) =>
+        1 + Count("SELECT COALESCE(SUM(players), 0) FROM rank_counts WHERE country = @c AND level > @l", ("c", country ?? -1), ("l", level))
+          + Count("SELECT COALESCE(SUM(players), 0) FROM rank_star_counts WHERE country = @c AND level = @l AND stars > @s", ("c", country ?? -1), ("l", level), ("s", stars));
+
+    /// <summary>The players just ahead of and just behind a player in the ranking's order (up to
+    /// <paramref name="each"/> of each), with their places, the player among them.</summary>
     public IReadOnlyList<(long rank, ProfileRow player)> AroundPlayer(string userTag, int? country, int each)
     {
-        if (Place(userTag, country) is not { } place || GetProfile(userTag) is not { } me) return [];
-        var (rank, order) = place;
+        if (GetProfile(userTag) is not { } me || (country is not null && me.Country != country)) return [];
+        var order = -((long)me.Level * 1_048_576 + me.Stars);
         var ahead = Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) < (@o, @t)" + CountryFilter(country) +
                           " ORDER BY p.rank_order DESC, p.usertag DESC LIMIT @l", ReadProfile, RankParameters(country, ("o", order), ("t", userTag), ("l", each)));
         var behind = Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) > (@o, @t)" + CountryFilter(country) +
                            " ORDER BY p.rank_order, p.usertag LIMIT @l", ReadProfile, RankParameters(country, ("o", order), ("t", userTag), ("l", each)));
-        var list = new List<(long, ProfileRow)>();
-        for (var i = ahead.Count - 1; i >= 0; i--) list.Add((rank - 1 - i, ahead[i]));
-        list.Add((rank, me));
-        list.AddRange(behind.Select((p, i) => (rank + 1 + i, p)));
-        return list;
+        var places = new Dictionary<(int, int), long>();
+        long Place(ProfileRow p) => places.TryGetValue((p.Level, p.Stars), out var known) ? known : places[(p.Level, p.Stars)] = PlaceOf(p.Level, p.Stars, country);
+        return [.. ahead.AsEnumerable().Reverse().Append(me).Concat(behind).Select(p => (Place(p), p))];
     }
 
     /// <summary>Players whose nickname starts with the text (whatever the case), or whose tag it is.</summary>

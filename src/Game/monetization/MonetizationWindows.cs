@@ -16,6 +16,7 @@ public static class MonetizationWindows
         (UICombinedSpecialOfferPopup.WindowId, UICombinedSpecialOfferPopup.Build),
         (UIPiggyBankPopup.WindowId, UIPiggyBankPopup.Build),
         (UIPiggyBankInfoPopup.WindowId, UIPiggyBankInfoPopup.Build),
+        (UIPiggyBankPutCoinInPopup.WindowId, UIPiggyBankPutCoinInPopup.Build),
         (UIThanksForPurchasePopup.WindowId, UIThanksForPurchasePopup.Build),
         (UIAdvertisementPopup.WindowId, UIAdvertisementPopup.Build),
         (UIAskAdsPopup.WindowId, UIAskAdsPopup.Build),

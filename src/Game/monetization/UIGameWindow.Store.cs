@@ -3,12 +3,14 @@ using System.Numerics;
 
 namespace Frelvania.Game.Map;
 
-/// <summary>The main screen's doors to the store: the coin bar opens the bank, and the piggy bank's button (with its
-/// saved coins, glowing when full) opens the piggy bank.</summary>
+/// <summary>The main screen's doors to the store: the coin bar opens the bank, and the piggy bank's icon (its saved
+/// coins, its full state) opens the piggy bank; coins a level put in since the icon last showed drop in first.</summary>
 public partial class UIGameWindow
 {
-    public Label? piggyBankCount;
-    public SceneObject? piggyBankFull;
+    public UIPiggyBankIcon? piggyBankIcon;
+
+    /// <summary>The saved coins the main screen showed last: more in the bank shows the coins going in.</summary>
+    public const string PiggyShownPreference = "PiggyBankShownCoins";
 
     /// <summary>Adds the store's entries to the main screen being built: the coin bar's button and the piggy bank
     /// above the backpack.</summary>
@@ -26,19 +28,13 @@ public partial class UIGameWindow
             plus.RaycastTarget = false;
             UIWindowKit.Text(plus.Transform, "Label", new Vector2(0, 2), new Vector2(40, 40), 34, Color.White, UIArt.TextOutline, bold: true).Text = "+";
         }
-        var pig = UIWindowKit.Rect("PiggyBank", leftGroup, new Vector2(0, 140), new Vector2(120, 110));
-        var face = pig.SceneObject.AddComponent<Image>();
-        face.Sprite = MonetizationArt.Get("pig");
-        face.PreserveAspect = true;
+        var pig = UIWindowKit.Rect("PiggyBank", leftGroup, new Vector2(0, 150), new Vector2(150, 150));
+        var icon = UIPiggyBankIcon.Build(pig);
         var button = pig.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = face;
+        button.TargetGraphic = icon.bg;
         button.OnClick.AddListener(ui.OnClickPiggyBank);
         pig.SceneObject.AddComponent<UIPressScale>();
-        ui.piggyBankCount = UIWindowKit.Text(pig, "Count", new Vector2(0, -46), new Vector2(130, 36), 26, Color.White, UIArt.TextOutline, bold: true);
-        var full = UIWindowKit.Rect("Full", pig, new Vector2(40, 40), new Vector2(40, 40)).SceneObject.AddComponent<Image>();
-        full.Sprite = MonetizationArt.Get("sparkle");
-        full.RaycastTarget = false;
-        ui.piggyBankFull = full.SceneObject;
+        ui.piggyBankIcon = icon;
         ui.buttonPiggyBank = pig.SceneObject;
         pig.SceneObject.SetActive(false);
     }
@@ -109,12 +105,22 @@ public partial class UIGameWindow
         SpecialOffersController.Current?.UpdateSpecialOfferNotificationOnDefaultLocation();
     }
 
-    /// <summary>The piggy bank's button shows its saved coins; full, it sparkles.</summary>
+    /// <summary>The piggy bank's icon shows its saved coins and state; when the bank holds more than the icon showed
+    /// last, the deposit window shows the coins going in (in the window queue, after what the level's end opens).</summary>
     public void UpdatePiggyBankIconCount()
     {
-        if (Game is not { } game || piggyBankCount is null) return;
+        if (Game is not { } game) return;
+        piggyBankIcon?.UpdateIconUI();
         var saved = game.Progress.SafeBoxCoinCount;
-        piggyBankCount.Text = saved.ToString(CultureInfo.InvariantCulture);
-        piggyBankFull?.SetActive(saved >= game.GameSettings.MaxPiggyBankValue);
+        var shown = Preferences.GetInt(PiggyShownPreference, -1);
+        if (shown == saved) return;
+        Preferences.SetInt(PiggyShownPreference, saved);
+        Preferences.Save();
+        // The first look at the bank, and a bank emptied by its purchase, have no coins to show going in.
+        if (shown < 0 || saved < shown || buttonPiggyBank is not { ActiveSelf: true }) return;
+        if (UIMainController.Instance.GetWindow<UIPiggyBankPutCoinInPopup>(UIPiggyBankPutCoinInPopup.WindowId) is not { } deposit) return;
+        var max = game.GameSettings.MaxPiggyBankValue;
+        deposit.SetData(saved - shown, () => piggyBankIcon?.UpdateIconUI(), shown >= max);
+        deposit.OpenWindowInQueue();
     }
 }

@@ -66,8 +66,21 @@ public class AdvertRewardTests : IDisposable
         wheel.OnClickWatchAd();
         Finish(rewarded: true);
         Assert.True(wheel.IsSpinning);
+        var coins = fx.Game.GetCoins();
         Assert.True(fx.Host.RunUntil(() => !wheel.IsSpinning, 600));
         Assert.Equal(turns + 1, DailyBonusController.Instance.turns);
+        // The advert spin's prize shows in the video reward popup's wheel form, granted once as it shows.
+        var prize = wheel.turnplateStepRewardsData[wheel.rewardIndex].rewardNode!;
+        var popup = fx.Window<UIShowWatchAdsRewardsPopup>(UIShowWatchAdsRewardsPopup.WindowId);
+        Assert.True(popup.IsWindowVisible());
+        Assert.False(fx.Window<UIShowGetAwardPopup>(UIShowGetAwardPopup.Id).IsWindowVisible());
+        Assert.Equal((UIShowWatchAdsRewardsPopup.TurnplateKey, true, false), (popup.desKey, popup.lightFX!.ActiveSelf, popup.starFX!.ActiveSelf));
+        Assert.Equal(prize.Value, popup.granted.Single().value);
+        if (prize is ICurrencyGift { ValueType: SoftCurrencyType.Coins }) Assert.Equal(coins + prize.Value, fx.Game.GetCoins());
+        popup.OnClickTapToContinue();
+        fx.Host.StepSeconds(1f);
+        Assert.False(popup.IsWindowVisible());
+        if (prize is ICurrencyGift { ValueType: SoftCurrencyType.Coins }) Assert.Equal(coins + prize.Value, fx.Game.GetCoins());
     }
 
     [Fact]

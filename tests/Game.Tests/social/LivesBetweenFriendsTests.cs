@@ -164,6 +164,26 @@ public class LivesBetweenFriendsTests
         Assert.Single(kit.Server.Server.Store.Mails(cy.Tag, 10));
     }
 
+    [Fact]
+    public void With_no_friend_the_lives_window_offers_to_share_the_invite_page_and_to_go_to_the_team()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        SocialKit.LoadSocial(ann);
+        var window = UIMainController.Instance.GetWindow<UIAskLivesPopup>(UIAskLivesPopup.WindowId)!;
+        window.SetData(false);
+        window.OpenPopup(null, false);
+        ann.Until(() => window._readyVaskFriendList, "the friends did not arrive");
+        ann.Host.Step(2);
+        Assert.True(window.nofriendhint!.SceneObject.ActiveSelf);
+        Assert.True(window.ButtonShareFacebook!.SceneObject.ActiveSelf);
+        Assert.True(window.ClanButton!.SceneObject.ActiveSelf);
+        Assert.EndsWith(ann.Tag, window.ButtonShareFacebook.link, StringComparison.Ordinal);
+        window.OnClickClanButton();
+        ann.Host.StepSeconds(0.6f);
+        Assert.False(window.IsWindowVisible());
+    }
+
     [Theory]
     [InlineData("2026-03-04 23:59:59", true)]
     [InlineData("2026-03-03 23:59:59", false)]

@@ -13,7 +13,7 @@ namespace Frelvania.Game.Tests.Tutorials;
 public class LevelCompleteTutorialTests
 {
     /// <summary>An advert service with a video always ready; it records what was asked and pays at once.</summary>
-    private sealed class ReadyAdverts : IInLevelAdverts
+    internal sealed class ReadyAdverts : IInLevelAdverts
     {
         public readonly List<AdPlacement> shown = [];
 

@@ -11,7 +11,11 @@ public static class TextFit
     public const float RimShare = 0.45f;
 
     /// <summary>Null when the label fits, else what is wrong, named by <paramref name="where"/>.</summary>
-    public static string? Problem(Label label, string where)
+    public static string? Problem(Label label, string where) => Problem(label, where, null);
+
+    /// <summary>As <see cref="Problem(Label, string)"/>, with the plate the label sits on given (a plate drawn behind a
+    /// row of items rather than under the label itself) instead of its parent's.</summary>
+    public static string? Problem(Label label, string where, Image? plateUnder)
     {
         if (string.IsNullOrEmpty(label.Text)) return null;
         if (label.Text.Contains("#!#", StringComparison.Ordinal)) return $"{where}: the key of '{label.Text}' is missing";
@@ -19,7 +23,7 @@ public static class TextFit
         var layout = label.Layout;
         if (layout.Width > box.Width + 0.5f || layout.Height > box.Height + 0.5f)
             return $"{where}: '{label.Text}' needs {layout.Width:0}x{layout.Height:0} in {box.Width:0}x{box.Height:0}";
-        if (label.SceneObject.Transform.Parent?.SceneObject.GetComponent<Image>() is not { Type: ImageType.Sliced, Sprite: not null, Enabled: true } plate
+        if ((plateUnder ?? label.SceneObject.Transform.Parent?.SceneObject.GetComponent<Image>()) is not { Type: ImageType.Sliced, Sprite: not null, Enabled: true } plate
             || !plate.SceneObject.ActiveInHierarchy || plate.Color.A < 0.5f)
             return null;
         var (textMin, textMax) = TextCorners(label, box, layout.Width, layout.Height);

@@ -4,8 +4,9 @@ namespace Frelvania.Game.Analytics;
 
 /// <summary>
 /// The desktop's local notifications: pending ones wait in memory on the game's clock and, when due while the game
-/// runs, are shown through the desktop's notification service ("notify-send") where there is one, else logged. The
-/// desktop keeps nothing after the game quits, as a phone keeps its scheduled notifications.
+/// runs, are shown through the desktop's notification service ("notify-send") where there is one, else logged. When
+/// the game quits, the planner hands them to the desktop's user scheduler (<see cref="IUserScheduler"/>) where there
+/// is one, so that they still come; without one they end with the game.
 /// </summary>
 public sealed class DesktopNotificationManager : ILocalNotificationManager
 {
@@ -21,6 +22,9 @@ public sealed class DesktopNotificationManager : ILocalNotificationManager
     private static bool? hasNotifySend;
 
     public IReadOnlyList<(int id, string title, DateTime delivery)> Pending => [.. pending.Select(static p => (p.id, p.title, p.delivery))];
+
+    /// <summary>The pending notifications with their texts, for the desktop's own scheduler when the game quits.</summary>
+    public IReadOnlyList<(int id, string title, string body, DateTime delivery)> PendingTexts => [.. pending];
 
     public void Initialize(IReadOnlyList<(string id, string name, string description)> channels)
     {

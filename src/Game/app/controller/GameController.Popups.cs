@@ -317,12 +317,12 @@ public partial class GameController
         {
             Step(" 检查是否还有打开的窗口");
             yield return WaitForShortQueue();
-            // A map lesson shown meanwhile may have led the player into the level already (its Play pressed): the
-            // level loads, and no pre-level window opens over it.
-            var leftForLevel = SceneLoader.GetOrCreate().IsLoading || Host.Scenes.ActiveScene?.Name != Frelvania.Game.Map.MapScene.SceneName;
-            if (leftForLevel)
+            if (showNext && !fromLoadingSecene && currentLevelNum <= last && LevelAlreadyOffered())
             {
-                Log.Info("After the win the player went on into the level: no pre-level window opens");
+                // A lesson of this visit opened the pre-level window itself (the helper choice) and the player may
+                // have started the level from it: a second window opened over the level's loading and started the
+                // level after it.
+                Log.Info("After the win the next level's pre-level window is up already");
             }
             else if (showNext && !fromLoadingSecene && currentLevelNum <= last)
             {
@@ -349,6 +349,12 @@ public partial class GameController
         _eventsRoutine = null;
         MarkAfterLevelPopups(false);
     }
+
+    /// <summary>Whether the pre-level window is on screen or a level is on its way already.</summary>
+    private bool LevelAlreadyOffered() =>
+        (SceneLoader.HasInstance && SceneLoader.Instance!.IsLoading)
+        || Host.Scenes.ActiveScene?.Name == Frelvania.Game.Screens.Match3.Match3Scene.SceneName
+        || Windows?.GetWindow(Frelvania.Game.Map.MapPlayFlow.PreLevelWindow) is { } w && w.IsWindowVisible();
 
     /// <summary>The remote configuration's switch of forced special offers (0, off, unless the configuration says).</summary>
     public static int RT_SPECIALOFFER_ON => Match3Engine.FirebaseMessagingController.RT_SPECIALOFFER_ON;
@@ -395,6 +401,7 @@ public partial class GameController
         HUDController.ShowNPCEnergyPanel();
         ScheduleTutorialInLevelScene();
         isNewLevel = false;
+        Frelvania.Game.Map.MapReturn.CarriedOn(next);
         Log.Info("After the win the next level's pre-level window opens by itself");
         GameUI?.LevelButtonMono?.SetupLevelButton();
         HUDController.HideHUD();

@@ -253,7 +253,8 @@ public class UIFirstLoadWindow : UIBaseWindow
 
         var page2 = UIWindowKit.Stretch("Page2", root.Transform);
         w.cartoon2Panel = page2.SceneObject;
-        string[] art2 = ["comic_5", "comic_6", "comic_7", "comic_2", "comic_3", "comic_1"];
+        // Page 2 goes on from page 1: every panel is a scene of its own.
+        string[] art2 = ["comic_5", "comic_6", "comic_7", "comic_8", "comic_9", "comic_10"];
         string[] captions2 = ["FirstLoad.Panel5", "FirstLoad.Panel6", "FirstLoad.Panel7", "FirstLoad.Panel8", "FirstLoad.Panel9", "FirstLoad.Panel10"];
         var spots2 = new[] { new Vector2(-164, 400), new Vector2(164, 400), new Vector2(-164, 110), new Vector2(164, 110), new Vector2(-164, -180), new Vector2(164, -180) };
         var panels2 = art2.Select((a, i) => Panel(page2, "Panel" + i, a, captions2[i], spots2[i])).ToList();

@@ -31,7 +31,7 @@ public static class AppWindowArt
     }
 
     /// <summary>The comic's panel pictures, in playing order.</summary>
-    public static readonly string[] ComicPanels = ["comic_1", "comic_2", "comic_3", "comic_4", "comic_5", "comic_6", "comic_7"];
+    public static readonly string[] ComicPanels = ["comic_1", "comic_2", "comic_3", "comic_4", "comic_5", "comic_6", "comic_7", "comic_8", "comic_9", "comic_10"];
 
     private static SpriteAtlas Build()
     {
@@ -49,6 +49,7 @@ public static class AppWindowArt
         b.Add("icon_scroll", Scroll());
         b.Add("icon_share", Share());
         b.Add("icon_invite", Invite());
+        b.Add("icon_team", Team());
         b.Add("slash", Slash());
         b.Add("switch_on", Switch(true), border: new Vector4(44, 0, 44, 0));
         b.Add("switch_off", Switch(false), border: new Vector4(44, 0, 44, 0));
@@ -195,6 +196,14 @@ public static class AppWindowArt
         return Glyph(ArtShape.Union(ArtShape.Union(head, body), plus));
     }
 
+    /// <summary>Two team-mates side by side: the team.</summary>
+    private static ArtImage Team()
+    {
+        var left = ArtShape.Union(ArtShape.Circle(new Vector2(34, 36), 13), ArtShape.RoundedRect(new Vector2(34, 72), new Vector2(42, 30), 14));
+        var right = ArtShape.Union(ArtShape.Circle(new Vector2(66, 36), 13), ArtShape.RoundedRect(new Vector2(66, 72), new Vector2(42, 30), 14));
+        return Glyph(ArtShape.Union(left, right));
+    }
+
     private static ArtImage Slash()
     {
         var img = new ArtImage(120, 120);
@@ -270,13 +279,16 @@ public static class AppWindowArt
         return img;
     }
 
-    // ---- the first-launch comic: seven panels telling how the town's bakery lost its sweets ----
+    // ---- the first-launch comic: ten panels telling how the town's bakery lost its sweets and wins them back ----
 
     private static readonly Color[] ChipColours =
     [
         Color.FromBytes(0xFF, 0x5A, 0x6E), Color.FromBytes(0x8E, 0xE8, 0x5A), Color.FromBytes(0x6C, 0xC8, 0xFF),
         Color.FromBytes(0xFF, 0xE0, 0x4A), Color.FromBytes(0xC7, 0x7C, 0xFF), Color.FromBytes(0xFF, 0xA8, 0x3C),
     ];
+
+    /// <summary>Draws comic panel <paramref name="index"/> (0 = the first of <see cref="ComicPanels"/>).</summary>
+    public static ArtImage DrawComicPanel(int index) => ComicPanel(index);
 
     private static ArtImage ComicPanel(int index)
     {
@@ -292,6 +304,9 @@ public static class AppWindowArt
             3 => (Color.FromBytes(0x2A, 0x1E, 0x5E), Color.FromBytes(0x6E, 0x4A, 0x9E)),
             4 => (Color.FromBytes(0xFF, 0xC8, 0x8A), Color.FromBytes(0xFF, 0xEE, 0xCC)),
             5 => (Color.FromBytes(0x8A, 0xD8, 0xFF), Color.FromBytes(0xE8, 0xFF, 0xD8)),
+            7 => (Color.FromBytes(0xFF, 0xCE, 0x9A), Color.FromBytes(0xFF, 0xF4, 0xE2)),
+            8 => (Color.FromBytes(0x9A, 0xC4, 0xF0), Color.FromBytes(0xF4, 0xF0, 0xD0)),
+            9 => (Color.FromBytes(0x6E, 0xC4, 0xFF), Color.FromBytes(0xD8, 0xF4, 0xFF)),
             _ => (Color.FromBytes(0xFF, 0xE0, 0x80), Color.FromBytes(0xFF, 0xF8, 0xE0)),
         };
         img.Fill(frame, ArtPaint.Linear(new Vector2(0, 8), new Vector2(0, h - 8), skyTop, skyLow));
@@ -306,8 +321,7 @@ public static class AppWindowArt
             case 1: // the baker's window full of sweets
                 img.Fill(ArtShape.RoundedRect(new Vector2(150, 176), new Vector2(270, 40), 6), Color.FromBytes(0xC0, 0x7A, 0x48));
                 for (var i = 0; i < 6; i++) Chip(img, new Vector2(52 + i * 39, 140 - (i % 2) * 12), 17, ChipColours[i]);
-                img.Fill(ArtShape.Polygon(new Vector2(20, 10), new Vector2(280, 10), new Vector2(260, 54), new Vector2(40, 54)), ArtPaint.Linear(new Vector2(0, 10), new Vector2(0, 54), Color.FromBytes(0xF0, 0x5A, 0x6A), Color.FromBytes(0xC8, 0x2C, 0x44)));
-                for (var i = 0; i < 6; i++) img.Fill(ArtShape.Polygon(new Vector2(40 + i * 37, 54), new Vector2(58 + i * 37, 54), new Vector2(49 + i * 37, 66)), Color.FromBytes(0xFF, 0xF0, 0xE0));
+                Awning(img);
                 break;
             case 2: // a storm gathers at night
                 Hills(img, Color.FromBytes(0x3A, 0x2E, 0x6A), Color.FromBytes(0x2A, 0x20, 0x52));
@@ -334,6 +348,50 @@ public static class AppWindowArt
                 img.Fill(ArtShape.Heart(new Vector2(200, 96), 70), ArtPaint.Linear(new Vector2(0, 60), new Vector2(0, 130), Color.FromBytes(0xFF, 0x72, 0x86), Color.FromBytes(0xC8, 0x14, 0x38)));
                 img.Outline(ArtShape.Heart(new Vector2(200, 96), 70), 4, Color.FromBytes(0x6A, 0x0A, 0x1C));
                 break;
+            case 7: // the sweets fly back into the baker's window
+                Awning(img);
+                img.Fill(ArtShape.RoundedRect(new Vector2(150, 176), new Vector2(270, 40), 6), Color.FromBytes(0xC0, 0x7A, 0x48));
+                for (var i = 0; i < 3; i++) Chip(img, new Vector2(52 + i * 39, 140 - (i % 2) * 12), 17, ChipColours[i]);
+                for (var i = 0; i < 3; i++)
+                {
+                    var at = new Vector2(180 + i * 34, 128 - i * 26);
+                    img.Outline(ArtShape.Capsule(at + new Vector2(18, 14), at + new Vector2(58, 34), 2), 4, Color.White.WithAlpha(0.7f));
+                    Chip(img, at, 16, ChipColours[3 + i]);
+                }
+                for (var i = 0; i < 3; i++) img.Fill(ArtShape.Star(new Vector2(70 + i * 80, 92 - (i % 2) * 14), 4, 9, 3), Color.White);
+                break;
+            case 8: // the sun chases the storm away: a rainbow over the hills
+                Hills(img, Color.FromBytes(0x7C, 0xD0, 0x62), Color.FromBytes(0x56, 0xAE, 0x4A));
+                Color[] bands = [Color.FromBytes(0xFF, 0x6A, 0x6A), Color.FromBytes(0xFF, 0xB8, 0x4A), Color.FromBytes(0xFF, 0xE8, 0x5A), Color.FromBytes(0x7E, 0xD8, 0x6A), Color.FromBytes(0x6C, 0xB8, 0xFF)];
+                for (var i = 0; i < bands.Length; i++)
+                {
+                    var outer = 128f - i * 11;
+                    var ring = ArtShape.Subtract(ArtShape.Circle(new Vector2(150, 200), outer), ArtShape.Circle(new Vector2(150, 200), outer - 11));
+                    img.Fill(ArtShape.Intersect(ring, Inside), bands[i].WithAlpha(0.9f));
+                }
+                img.Glow(ArtShape.Circle(new Vector2(236, 52), 24), 14, Color.FromBytes(0xFF, 0xF0, 0x90).WithAlpha(0.8f));
+                img.Fill(ArtShape.Circle(new Vector2(236, 52), 24), ArtPaint.Radial(new Vector2(236, 52), 24, Color.FromBytes(0xFF, 0xF8, 0xC0), Color.FromBytes(0xFF, 0xC8, 0x40)));
+                // The last of the storm, pale and breaking up.
+                Cloud(img, new Vector2(62, 50), 0.8f, Color.FromBytes(0xC8, 0xC4, 0xD8));
+                Cloud(img, new Vector2(104, 34), 0.5f, Color.FromBytes(0xDA, 0xD6, 0xE6));
+                break;
+            case 9: // the bakery stands again, bunting on its roof
+                Hills(img, Color.FromBytes(0x6C, 0xC0, 0x5A), Color.FromBytes(0x4E, 0x9E, 0x44));
+                House(img, new Vector2(130, 184), 1.45f, Color.FromBytes(0xE0, 0x5A, 0x4A));
+                var sign = ArtShape.Ellipse(new Vector2(130, 130), new Vector2(22, 12));
+                img.Fill(sign, Color.FromBytes(0xF0, 0xB8, 0x6A));
+                img.Outline(sign, 3, Edge);
+                // The bunting hangs from the frame's corners, lowest in the middle.
+                static Vector2 Flag(int i) => new(30 + i * 40f, 22 + (3 - MathF.Abs(3 - i)) * 4f);
+                for (var i = 0; i < 6; i++) img.Outline(ArtShape.Capsule(Flag(i), Flag(i + 1), 1), 2, Edge);
+                for (var i = 0; i < 7; i++)
+                {
+                    var f = Flag(i);
+                    img.Fill(ArtShape.Polygon(new Vector2(f.X - 11, f.Y), new Vector2(f.X + 11, f.Y), new Vector2(f.X, f.Y + 16)), ChipColours[i % 6]);
+                }
+                Baker(img, new Vector2(236, 186), sad: false);
+                for (var i = 0; i < 3; i++) img.Fill(ArtShape.Star(new Vector2(200 + i * 30, 76 + (i % 2) * 18), 4, 8, 3), Color.White);
+                break;
             default: // match them back, three in a row
                 for (var i = 0; i < 3; i++) Chip(img, new Vector2(90 + i * 60, 110), 26, ChipColours[3]);
                 img.Glow(ArtShape.RoundedRect(new Vector2(150, 110), new Vector2(190, 70), 30), 12, Color.White.WithAlpha(0.7f));
@@ -344,6 +402,13 @@ public static class AppWindowArt
         img.Outline(frame.Inflate(-5), 3, Color.White.WithAlpha(0.55f));
         img.Outline(frame, 6, Edge);
         return img;
+    }
+
+    /// <summary>The shop window's striped awning along the panel's top.</summary>
+    private static void Awning(ArtImage img)
+    {
+        img.Fill(ArtShape.Polygon(new Vector2(20, 10), new Vector2(280, 10), new Vector2(260, 54), new Vector2(40, 54)), ArtPaint.Linear(new Vector2(0, 10), new Vector2(0, 54), Color.FromBytes(0xF0, 0x5A, 0x6A), Color.FromBytes(0xC8, 0x2C, 0x44)));
+        for (var i = 0; i < 6; i++) img.Fill(ArtShape.Polygon(new Vector2(40 + i * 37, 54), new Vector2(58 + i * 37, 54), new Vector2(49 + i * 37, 66)), Color.FromBytes(0xFF, 0xF0, 0xE0));
     }
 
     /// <summary>The inside of a panel's frame, which the hills stay within.</summary>

@@ -198,6 +198,7 @@ public class UITurnplateWindow : UIBaseWindow
         {
             SetData(currentTurnplateId, callback);
             StartTurplate();
+            spinFromAdvert = true;
         }
         if (watchAdButton is not null) watchAdButton.Interactable = true;
         UpdateAdvertButton();
@@ -302,13 +303,24 @@ public class UITurnplateWindow : UIBaseWindow
         if (rewardIndex < turnplateStepRewardsData.Count && turnplateStepRewardsData[rewardIndex].rewardNode is { } node)
         {
             Log.Info("Reward is:" + node.giftName + " value:" + node.Value.ToString(CultureInfo.InvariantCulture));
-            ShowPrize(node, rewardIndex == JackpotSlot);
+            ShowPrize(node, rewardIndex == JackpotSlot, spinFromAdvert);
         }
+        spinFromAdvert = false;
         SetData(currentTurnplateId, callback);
     }
 
-    private static void ShowPrize(GiftNode node, bool jackpot)
+    /// <summary>The running spin was paid with a video: its prize shows in the video reward popup.</summary>
+    public bool spinFromAdvert;
+
+    private static void ShowPrize(GiftNode node, bool jackpot, bool advert)
     {
+        if (advert && UIMainController.HasInstance && UIMainController.Instance.GetWindow<Frelvania.Game.Monetization.UIShowWatchAdsRewardsPopup>(Frelvania.Game.Monetization.UIShowWatchAdsRewardsPopup.WindowId) is { } video)
+        {
+            if (jackpot) AudioManager.Main.PlayDefaultUISound(AudioClipType.Jackpot);
+            video.SetTurnplateData(node, null);
+            video.OpenPopup();
+            return;
+        }
         var rewards = UtilityTools.GiftNodeToReward([node], 1);
         if (UIMainController.HasInstance && UIMainController.Instance.GetWindow<UIShowGetAwardPopup>(UIShowGetAwardPopup.Id) is { } award)
         {

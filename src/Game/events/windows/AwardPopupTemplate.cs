@@ -12,6 +12,9 @@ public static class AwardPopupTemplate
         var popup = parts.Window;
         var panel = parts.Panel;
         panel.SceneObject.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0);
+        // No panel hides the window below, and the rays light it up: a deeper shade keeps its buttons (a shop's
+        // "More offers" right under "Tap to continue") from reading as this popup's own.
+        parts.Root.GetComponent<Image>()!.Color = UIWindowKit.Dim.WithAlpha(0.86f);
         // The whole screen is the tap target.
         var tap = parts.Root.AddComponent<Button>();
         tap.Transition = SelectionTransition.None;

@@ -1,3 +1,5 @@
+using Frelvania.Game.App;
+
 namespace Frelvania.Game.Match3.Drops;
 
 /// <summary>
@@ -11,17 +13,21 @@ public sealed class DropInputs
     /// <summary>The player's current level number.</summary>
     public Func<int> Match3Level = () => LevelLoadController.loadedLevelNum;
 
-    public Func<int> ChainWin = () => 0;
-    public Func<int> ChainLost = () => 0;
-    public Func<int> LastReviveLevel = () => 0;
-    public Func<int> LastFailLevel = () => 0;
-    public Func<int> LastChainWinStoppedLevel = () => 0;
+    /// <summary>The player's win and loss streaks and the levels last failed, revived and with a long win streak
+    /// broken, from the player's progress (0 without a game: a new player's values).</summary>
+    public Func<int> ChainWin = () => Progress()?.ChainWin ?? 0;
+    public Func<int> ChainLost = () => Progress()?.ChainLost ?? 0;
+    public Func<int> LastReviveLevel = () => Progress()?.LastReviveLevel ?? 0;
+    public Func<int> LastFailLevel = () => Progress()?.LastFailLevel ?? 0;
+    public Func<int> LastChainWinStoppedLevel = () => Progress()?.LastChainWinStoppedLevel ?? 0;
 
     /// <summary>The winning streak of the player's daily streak feature.</summary>
-    public Func<int> WinningStreak = () => 0;
+    public Func<int> WinningStreak = () => Progress()?.WinningStreak ?? 0;
 
-    /// <summary>The player's skill value; 20 is the value of a new player.</summary>
-    public Func<float> BoosterCompensation = () => 20f;
+    /// <summary>The player's skill value less the help taken in; 20 is the value of a new player.</summary>
+    public Func<float> BoosterCompensation = () => GameController.HasInstance ? GameController.Instance!.GetBoosterCompensation() : 20f;
+
+    private static ProgressData? Progress() => GameController.HasInstance ? GameController.Instance!.Progress : null;
 
     /// <summary>The player's install-attribution group (0 when none was recorded).</summary>
     public Func<int> InstallReferrerIndex = () => AppUtils.InstallReferrerIndex();

@@ -15,6 +15,19 @@ public class AdRewardNode
 
     public int Value => value;
 
+    /// <summary>The gift this reward stands for when it is none of the kinds above (granted as the gift grants itself).</summary>
+    public GiftNode? gift;
+
+    /// <summary>The reward of a gift: coins, boosters, lives and unlimited lives as such, anything else as the gift.</summary>
+    public static AdRewardNode Of(GiftNode g) => g switch
+    {
+        ICurrencyGift { ValueType: SoftCurrencyType.Coins } => new AdRewardNode { kind = "Coins", value = g.Value },
+        IBoosterGift b => new AdRewardNode { kind = "Booster", valueType = b.ValueType, value = g.Value },
+        ILivesGift => new AdRewardNode { kind = "Lives", value = g.Value },
+        IInfinityLivesGift => new AdRewardNode { kind = "InfinityLives", value = g.Value },
+        _ => new AdRewardNode { kind = "Gift", value = g.Value, gift = g },
+    };
+
     public bool IsCoins => string.Equals(kind, "Coins", StringComparison.OrdinalIgnoreCase);
 
     private bool Is(string k) => string.Equals(kind, k, StringComparison.OrdinalIgnoreCase);
@@ -24,6 +37,11 @@ public class AdRewardNode
     public bool Grant()
     {
         if (!GameController.HasInstance) return false;
+        if (gift is not null)
+        {
+            gift.ApplyGift();
+            return true;
+        }
         var game = GameController.Instance!;
         if (IsCoins)
         {

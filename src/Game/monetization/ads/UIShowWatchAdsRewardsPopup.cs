@@ -49,6 +49,17 @@ public class UIShowWatchAdsRewardsPopup : UIPopupWindow
         isInHud = inHud;
     }
 
+    /// <summary>A prize of the wheel's advert spin: one reward, under the light effect, with the wheel's text. A gift
+    /// that is none of the popup's own kinds is granted as the gift grants itself.</summary>
+    public void SetTurnplateData(GiftNode reward, Action? onClosed)
+    {
+        var node = AdRewardNode.Of(reward);
+        Log.Info("奖励为：" + reward.GetType().Name + " value：" + reward.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetRewards([node], TurnplateKey, false, onClosed);
+    }
+
+    public const string TurnplateKey = "ShowWatchAdsRewards_Turnplate_00";
+
     /// <summary>A reward list of the caller's own (a wheel prize, a booster the caller chose), shown and granted the same way.</summary>
     public void SetRewards(List<AdRewardNode> rewards, string descriptionKey, bool inHud, Action? onClosed)
     {

@@ -26,6 +26,12 @@ public class UIAskLivesPopup : UIPopupWindow
     public SceneObject? _lostConnectionBlock;
     public SceneObject? _waitBlock;
     public Label? nofriendhint;
+
+    /// <summary>Shares the player's invite page; shown with the no-friend hint.</summary>
+    public UISharingFacebookButton? ButtonShareFacebook;
+
+    /// <summary>Leads to the player's team, where team-mates send lives too; shown with the no-friend hint.</summary>
+    public Button? ClanButton;
     public Label? _SendAllBlockObj;
     public int _selectedFriendsCount;
     public bool _readyVaskFriendList;
@@ -41,7 +47,7 @@ public class UIAskLivesPopup : UIPopupWindow
     {
         _waitBlock?.SetActive(true);
         _SendAllBlockObj?.SceneObject.SetActive(false);
-        nofriendhint?.SceneObject.SetActive(false);
+        ShowNoFriendHint(false);
         _lostConnectionBlock?.SetActive(false);
         _readyVaskFriendList = false;
         if (sendLives) SwithToSendLives();
@@ -58,7 +64,8 @@ public class UIAskLivesPopup : UIPopupWindow
     {
         base.OpenPopup(callback, queue);
         _readyLifeSentTodaylist = false;
-        Log.Info("打开PopUpSendLivesPopup, 取赠送生命列表");
+        ButtonShareFacebook?.SetLinkCode(AppUtils.GetUserTag(false));
+        Log.Info("the lives window opens and asks for the lives sent today");
         if (GameServer.CanRequest(GameServer.Guard.Test | GameServer.Guard.Online)) MessagesManager.RequestSendedList(OnSendedFriendListCallback);
     }
 
@@ -102,7 +109,7 @@ public class UIAskLivesPopup : UIPopupWindow
         _listVaskFriend.Clear();
         _listVaskFriend.AddRange(list);
         Fill(AskLivesFriendsContainer, AskItems, _listVaskFriend);
-        nofriendhint?.SceneObject.SetActive(list.Count == 0);
+        ShowNoFriendHint(list.Count == 0);
         if (list.Count > 0) Fill(SendLivesFriendsContainer, SendItems, _listVaskFriend);
         if (_readyLifeSentTodaylist || list.Count > 0) showSendLivesContainerContent();
     }
@@ -128,8 +135,8 @@ public class UIAskLivesPopup : UIPopupWindow
         Fill(SendLivesFriendsContainer, SendItems, kept);
         var allSent = kept.Count == 0 && _dicLifeSentToday.Count > 0 && _listVaskFriend.Count > 0;
         _SendAllBlockObj?.SceneObject.SetActive(allSent && isSendLives);
-        if (isSendLives) nofriendhint?.SceneObject.SetActive(kept.Count == 0 && !allSent);
-        else nofriendhint?.SceneObject.SetActive(_listVaskFriend.Count == 0);
+        if (isSendLives) ShowNoFriendHint(kept.Count == 0 && !allSent);
+        else ShowNoFriendHint(_listVaskFriend.Count == 0);
         Log.Info(kept.Count == 0 ? "showSendLivesContainerContent contentList.Count == 0" : "showSendLivesContainerContent contentList.Count >0");
     }
 
@@ -197,6 +204,21 @@ public class UIAskLivesPopup : UIPopupWindow
 
     private void CloseByButton() => CloseWindow(PopupCallbackType.None, null);
 
+    /// <summary>With no friend to ask, the window offers to share the invite page and to go to the team.</summary>
+    private void ShowNoFriendHint(bool show)
+    {
+        nofriendhint?.SceneObject.SetActive(show);
+        ButtonShareFacebook?.SceneObject.SetActive(show);
+        ClanButton?.SceneObject.SetActive(show);
+    }
+
+    /// <summary>Closes the window and opens the player's team on the main screen.</summary>
+    public void OnClickClanButton()
+    {
+        CloseByButton();
+        if (GameController.HasInstance && GameController.Instance!.LiveGameUI is { } hud) hud.OnClickMyClan();
+    }
+
     private static void Fill(RectTransform? container, List<UIFriend> items, IReadOnlyList<FriendInfoS> friends)
     {
         if (container is null) return;
@@ -254,6 +276,13 @@ public class UIAskLivesPopup : UIPopupWindow
         (w.AskList, w.AskLivesFriendsContainer) = List(inset.Transform, "AskList");
         (w.SendList, w.SendLivesFriendsContainer) = List(inset.Transform, "SendList");
         w.nofriendhint = AppWindowKit.Dark(inset.Transform, "NoFriends", "SocialPlay.AskLives.NoFriends", new Vector2(0, 20), new Vector2(520, 160), 32);
+        w.nofriendhint.RectTransform.AnchoredPosition = new Vector2(0, 90);
+        var share = AppWindowKit.IconButton(inset.Transform, "Share", "icon_share", "SocialPlay.Share.Button", new Vector2(-140, -70), new Vector2(260, 100), () => { }, UIArt.ButtonStyle.Green);
+        w.ButtonShareFacebook = share.SceneObject.AddComponent<UISharingFacebookButton>();
+        w.ButtonShareFacebook.button = share;
+        w.ButtonShareFacebook.textKey = "SocialPlay.Share.CodeTitle";
+        share.OnClick.AddListener(w.ButtonShareFacebook.OnShareButtonAction);
+        w.ClanButton = AppWindowKit.IconButton(inset.Transform, "Team", "icon_team", "SocialPlay.AskLives.TeamButton", new Vector2(140, -70), new Vector2(260, 100), w.OnClickClanButton);
         w._SendAllBlockObj = AppWindowKit.Dark(inset.Transform, "AllSent", "SocialPlay.AskLives.AllSent", new Vector2(0, 20), new Vector2(520, 160), 32, bold: true);
         var selectAll = UIWindowKit.Rect("SelectAll", panel, new Vector2(-150, -378), new Vector2(240, 70));
         selectAll.SceneObject.AddComponent<Image>().Color = Color.Clear;
@@ -270,6 +299,7 @@ public class UIAskLivesPopup : UIPopupWindow
 
         (w._lostConnectionBlock, w._waitBlock) = SocialWindowKit.OfflineAndWaiting(panel, "SocialPlay.AskLives.Offline", 20);
         w.SendList.SetActive(false);
+        w.ShowNoFriendHint(false);
         return UIWindowKit.Finish(parts);
     }
 }

@@ -321,6 +321,26 @@ public class AppWindowsTests
         Assert.True(comic.cartoon2[6]!.SceneObject.ActiveSelf && comic.cartoon2[7]!.SceneObject.ActiveSelf);
     }
 
+    /// <summary>Each of the comic's ten panels is a drawing of its own: page 2 tells on with new scenes rather than
+    /// showing page 1's again.</summary>
+    [Fact]
+    public void Every_panel_of_the_comic_shows_its_own_scene()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Start(host);
+        var comic = M.GetWindow<UIFirstLoadWindow>(UIFirstLoadWindow.WindowId)!;
+        var panels = comic.cartoon1.Concat(comic.cartoon2.Take(6)).Select(p => p!.Sprite!).ToList();
+        Assert.Equal(10, panels.Count);
+        Assert.Equal(10, panels.Distinct().Count());
+        // Drawn apart, not merely named apart: no two pictures hold the same pixels.
+        var drawn = Enumerable.Range(0, AppWindowArt.ComicPanels.Length).Select(i => AppWindowArt.DrawComicPanel(i).ToRgba()).ToList();
+        for (var a = 0; a < drawn.Count; a++)
+        {
+            for (var b = a + 1; b < drawn.Count; b++) Assert.False(drawn[a].AsSpan().SequenceEqual(drawn[b]), $"panels {a + 1} and {b + 1} are the same drawing");
+        }
+    }
+
     [Fact]
     public void The_comic_comes_once_before_a_new_players_first_level()
     {

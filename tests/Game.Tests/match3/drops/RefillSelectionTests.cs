@@ -141,6 +141,18 @@ public sealed class RefillSelectionTests : IDisposable
     }
 
     [Fact]
+    public void NoBoardWithOnlyPlayerMovesFallsBackToTheFewestLyingMatchesWithoutAnError()
+    {
+        dod.lastAutoSolutionChipPositions = [];
+        GiveCandidates([("4", ""), ("3", "3"), ("5", "")]);
+        dod.dDAType = DDAType.LessManualSolution;
+        Assert.Equal(1, dod.SelectCandidate());
+        Assert.Equal(DDAType.LessAutoSolution, dod.dDAType);
+        Assert.Contains(host.LogEntries, e => e.Level < LogLevel.Error && e.Message.StartsWith("LessManualSolution", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.LogEntries, e => e.Level >= LogLevel.Error);
+    }
+
+    [Fact]
     public void CompletedLevelPlaysWithoutMatchesAndDrawsNoPowerUp()
     {
         dod.inputs.IsComplete = () => true;

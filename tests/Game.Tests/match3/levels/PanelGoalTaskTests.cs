@@ -45,6 +45,8 @@ public class PanelGoalTaskTests
         var roundDone = false;
         SessionLevelPlayer.Play(124, 3, 1f / 30f, 30 * 900, null, hud: true, setup: _ =>
         {
+            // Moves to spare: the goal is to be met again after each raise, not the level's curve.
+            SessionAssistant.logic!.MovesCount += 15;
             var watcher = new SceneObject("GoalWatcher").AddComponent<EveryFrame>();
             watcher.Check = () =>
             {

@@ -57,6 +57,8 @@ internal static class SessionLevelPlayer
         LevelLoadController.SetCurrentLevelNum(level);
         var fd = LevelLoadController.GetFieldData(level, cached: false) ?? throw new InvalidOperationException($"level {level} has no file");
         fd.seed = seed;
+        // The level's number, as the level scene's load stores it: the drop controller reads it for the player's level.
+        LevelLoadState.Of(host).loadedLevelNum = level;
         if (!LevelLoadController.LoadLevel(fd)) throw new InvalidOperationException($"level {level} did not start");
         setup?.Invoke(host);
         return PlayLoaded(host, maxFrames, afterWin, player, careless);
@@ -78,6 +80,7 @@ internal static class SessionLevelPlayer
         // A level past the first ones, which give new players help of their own.
         LevelLoadController.SetCurrentLevelNum(level);
         fd.seed = seed;
+        LevelLoadState.Of(host).loadedLevelNum = level;
         LevelLoadState.Of(host).currLevelBalance = fd.levelBalance;
         if (!LevelLoadController.LoadLevel(fd)) throw new InvalidOperationException("the level did not start");
         setup?.Invoke(host);
@@ -194,6 +197,7 @@ internal static class SessionLevelPlayer
             }
         }
         goal += OnMatchedChips(board, cells, open);
+        goal += PebblesAbove(board, cells, open);
         var pieces = new HashSet<object>();
         foreach (var (x, y) in cells)
         {
@@ -203,6 +207,24 @@ internal static class SessionLevelPlayer
             }
         }
         return goal + 2 * near.Count + 2 * pieces.Count;
+    }
+
+    /// <summary>Pebbles of an unfinished goal standing above the match in its columns: the match lets them fall towards
+    /// the bottom row, where they are collected.</summary>
+    private static int PebblesAbove(FieldAssistant board, List<(int x, int y)> cells, HashSet<int> open)
+    {
+        if (!open.Contains((int)Constants.ChipType.Pebble)) return 0;
+        var n = 0;
+        foreach (var x in cells.Select(c => c.x).Distinct())
+        {
+            var top = cells.Where(c => c.x == x).Max(c => c.y);
+            // Boards are at most 12 rows high.
+            for (var y = top + 1; y <= top + 12; y++)
+            {
+                if (board.GetSlot(x, y)?.GetChip() is { id: (int)Constants.ChipType.Pebble }) n++;
+            }
+        }
+        return n;
     }
 
     /// <summary>A machine that makes the pieces of an unfinished goal: the bubble machine blows the bubbles of goal 1005.</summary>
@@ -248,6 +270,8 @@ internal static class SessionLevelPlayer
         if (open.Contains((int)Constants.ChipType.JamSpread) && c.GetComponent<JamRoll>() is { } roll) return roll;
         // A riddle box hands out pieces; it is worth hitting when they are an unfinished goal's.
         if (c is RiddleBox box && box._chipSet.Collection.Any(i => open.Contains(i.Chip))) return box;
+        // A coloured flower opens a petal for a match of its colour beside it.
+        if (open.Contains(ColoredItem.GoalId) && c is ColoredItem flower) return flower;
         return c is HeartBox or ToyBox or Snowflake or ColorBall && open.Contains(c.id) ? c : null;
     }
 

@@ -175,6 +175,13 @@ public class ShippedLevelsTests(ITestOutputHelper output)
     /// ones, taken together.</summary>
     internal static double PoorMax(int? difficulty) => difficulty >= Hard ? 0.1 : 0.2;
 
+    /// <summary>The first levels after the three lessons (st003 to st010) can be lost: the poor player loses at least
+    /// this share of their games taken together, and at least <see cref="EarlyPoorLossLevels"/> of them a quarter of
+    /// their games or more.</summary>
+    internal const double EarlyPoorLossMin = 0.1;
+
+    internal const int EarlyPoorLossLevels = 2;
+
     /// <summary>The score below which a share <paramref name="p"/> of <paramref name="scores"/> lies, read between the
     /// two nearest scores.</summary>
     internal static double Percentile(IReadOnlyList<int> scores, double p)
@@ -242,6 +249,8 @@ public class ShippedLevelsTests(ITestOutputHelper output)
         // Games of the poor player from st011 on and those it won: normal levels, then hard and super-hard ones.
         var poorGames = new int[2];
         var poorWon = new int[2];
+        // The poor player's games and losses on st003 to st010, and the levels it lost a quarter of its games on.
+        int earlyGames = 0, earlyLost = 0, earlyLosingLevels = 0;
         for (var level = 1; level <= levels; level++)
         {
             LevelLoadController.GetFieldData(level, cached: false);
@@ -263,6 +272,12 @@ public class ShippedLevelsTests(ITestOutputHelper output)
             table.AppendLine($"st{level:000}  {row.moves,5}  {goals,-12} {band,-7} {won.Count * 100 / seedCount,3} %  {randomWins * 100 / seedCount,4} %  {poorWins * 100 / seedCount,3} %  {(won.Count > 0 ? won.Average(g => g.MovesUsed).ToString("0.0") : "-"),-14}  {low,8:0} / {star,-7}  {losses}");
             if (won.Count < min || won.Count > max) failures.Add($"st{level:000} best player won {won.Count}/{seedCount}, its {band} band is {min}-{max}");
             if (randomWins > RandomMax(level, seedCount)) failures.Add($"st{level:000} random player won {randomWins}/{seedCount}, at most {RandomMax(level, seedCount)}");
+            if (level is >= 3 and <= 10)
+            {
+                earlyGames += seedCount;
+                earlyLost += seedCount - poorWins;
+                if ((seedCount - poorWins) * 4 >= seedCount) earlyLosingLevels++;
+            }
             if (level > 10)
             {
                 var grade = row.difficulty >= Hard ? 1 : 0;
@@ -277,6 +292,13 @@ public class ShippedLevelsTests(ITestOutputHelper output)
             var limit = PoorMax(grade == 1 ? Hard : 0);
             table.AppendLine($"poor player from st011 on, {(grade == 1 ? "hard and super-hard" : "normal")} levels: {share:P1} of {poorGames[grade]} games won (at most {limit:P0})");
             if (share > limit) failures.Add($"the poor player won {share:P1} of the {(grade == 1 ? "hard and super-hard" : "normal")} levels' games from st011 on, at most {limit:P0}");
+        }
+        if (earlyGames > 0)
+        {
+            var lost = earlyLost / (double)earlyGames;
+            table.AppendLine($"poor player on st003-st010: {lost:P1} of {earlyGames} games lost (at least {EarlyPoorLossMin:P0}), a quarter or more lost on {earlyLosingLevels} levels (at least {EarlyPoorLossLevels})");
+            if (lost < EarlyPoorLossMin || earlyLosingLevels < EarlyPoorLossLevels)
+                failures.Add($"the poor player lost {lost:P1} of the games of st003-st010 and a quarter or more on {earlyLosingLevels} levels: bad play must be able to lose there");
         }
         output.WriteLine(table.ToString());
         if (Environment.GetEnvironmentVariable("FRELVANIA_LEVEL_CURVE_OUT") is { Length: > 0 } file) File.WriteAllText(file, table.ToString());

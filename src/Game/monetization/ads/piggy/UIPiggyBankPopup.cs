@@ -61,6 +61,9 @@ public class UIPiggyBankPopup : UIPopupWindow
     public override void OpenWindow()
     {
         SetData();
+        // Labelled at once, with the price known so far: a store still starting never leaves a blank button.
+        iapproductPiggy ??= IapController.Get().ProductsStorage.GetItemByProductKey(IapController.PIGGY_BANK_IAP_KEY);
+        SetPiggyBankStatus();
         base.OpenWindow();
         var store = IapController.Get();
         if (!store.TryInitializePaymentSystem() && !store.IsInitialized())
@@ -71,6 +74,10 @@ public class UIPiggyBankPopup : UIPopupWindow
             return;
         }
         if (SpecialOffersController.Current?.GetProductsByLocation(SpecialOfferLocation.PiggyBank).FirstOrDefault()?.GetIAPProduct() is { } product) iapproductPiggy = product;
+        // The offers may not hand the bank's product to this player (its level or segment): the bank is still the
+        // catalogue's own product, so its price shows and the bank sells, instead of a blank button.
+        iapproductPiggy ??= store.ProductsStorage.GetItemByProductKey(IapController.PIGGY_BANK_IAP_KEY);
+        if (iapproductPiggy is null) Log.Warning("PiggyBank: the catalogue has no product " + IapController.PIGGY_BANK_IAP_KEY);
         SetPiggyBankStatus();
     }
 
@@ -82,6 +89,8 @@ public class UIPiggyBankPopup : UIPopupWindow
         if (title is not null) title.Text = Language.Get(bankStatus == PiggyBankStatus.unlock ? "PiggyBank.TitleUnlock" : "PiggyBank.Title", "SpecialOffers");
         if (description is not null) description.Text = Language.Get("PiggyBank.Desc" + (int)bankStatus, "SpecialOffers");
         var price = bankStatus == PiggyBankStatus.unlock ? Language.Get("Button.Continue", "Common") : GetNewPrice();
+        // Without a price (the store cannot name one) the button still says what it is for.
+        if (price.Length == 0) price = Language.Get("PiggyBank.Title", "SpecialOffers");
         if (buttonText is not null) buttonText.Text = price;
         greenButton?.SceneObject.SetActive(bankStatus != PiggyBankStatus.canntBuy);
         greyButton?.SceneObject.SetActive(bankStatus == PiggyBankStatus.canntBuy);

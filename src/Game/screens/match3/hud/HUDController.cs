@@ -186,6 +186,9 @@ public partial class HUDController : Component
 
     public static void HideInventory(bool ignoreBox) => Show(Instance?.UserPanelTrans, false);
 
+    /// <summary>The coin item of the HUD's currency bar, or null without a HUD.</summary>
+    public static UICurrencyItem? CoinItem() => Instance?.currencyController?.GetCurrencyItem(SoftCurrencyType.Coins);
+
     public Transform? GetPanelTrans() => ProgressPanelTrans?.Transform;
 
     /// <summary>Asks the level's NPC for a pose (an NPC view plays it for the given seconds).</summary>

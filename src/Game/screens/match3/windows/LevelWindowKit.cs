@@ -86,10 +86,12 @@ public static class LevelWindowKit
         var rect = UIWindowKit.Rect("TaskItem", parent, Vector2.Zero, new Vector2(size, size + 26));
         rect.SceneObject.AddComponent<LayoutElement>().PreferredWidth = size;
         var info = rect.SceneObject.AddComponent<UICollectTaskInfo>();
-        info.Icon = Icon(rect, "Icon", "white", new Vector2(0, 14), new Vector2(size * 0.8f, size * 0.8f));
-        info.redCount = UIWindowKit.Text(rect, "RedCount", new Vector2(-size * 0.3f, -size * 0.5f), new Vector2(size * 0.6f, 36), 30, Color.FromBytes(0xE0, 0x33, 0x2B), bold: true);
+        // The count sits right under the icon, inside the slot (and so inside the goals' inset behind the row).
+        info.Icon = Icon(rect, "Icon", "white", new Vector2(0, 20), new Vector2(size * 0.8f, size * 0.8f));
+        var countY = -size * 0.5f + 12f;
+        info.redCount = UIWindowKit.Text(rect, "RedCount", new Vector2(-size * 0.3f, countY), new Vector2(size * 0.6f, 36), 30, Color.FromBytes(0xE0, 0x33, 0x2B), bold: true);
         info.redCount.Alignment = TextAnchor.MiddleRight;
-        info.Counter = UIWindowKit.Text(rect, "Counter", new Vector2(size * 0.3f, -size * 0.5f), new Vector2(size * 0.6f, 36), 30, UIArt.TextOnPanel, bold: true);
+        info.Counter = UIWindowKit.Text(rect, "Counter", new Vector2(size * 0.3f, countY), new Vector2(size * 0.6f, 36), 30, UIArt.TextOnPanel, bold: true);
         info.Counter.Alignment = TextAnchor.MiddleLeft;
         info.CompleteIcon = Icon(rect, "Done", "tick", new Vector2(size * 0.32f, -size * 0.12f), new Vector2(46, 46));
         info.CompleteIcon.SceneObject.SetActive(false);
@@ -99,6 +101,9 @@ public static class LevelWindowKit
         return info;
     }
 
+    /// <summary>The size of a goal slot that keeps its icon and count inside a row (and its inset) this high.</summary>
+    private static float SlotSizeFor(Transform row) => row is RectTransform r ? MathF.Min(104f, r.SizeDelta.Y - 36f) : 104f;
+
     /// <summary>Fills the row with the goals' progress: collected in red beside "/need", a tick for a met goal.</summary>
     public static void FillProgress(Transform row, IEnumerable<CollectingTask> tasks, int hard)
     {
@@ -106,7 +111,7 @@ public static class LevelWindowKit
         foreach (var task in tasks)
         {
             if (task.TargetId < 0) continue;
-            var slot = Slot(row);
+            var slot = Slot(row, SlotSizeFor(row));
             slot.SetTaskPanelFontDiff(hard);
             if (slot.Counter is not null) slot.Counter.Color = UIArt.TextOnPanel;
             slot.SetIcon(task.TargetId);
@@ -131,12 +136,12 @@ public static class LevelWindowKit
         Clear(row);
         foreach (var (id, amount) in goals)
         {
-            var slot = Slot(row);
+            var slot = Slot(row, SlotSizeFor(row));
             slot.SetTaskPanelFontDiff(hard);
             if (slot.Counter is not null)
             {
                 slot.Counter.Color = UIArt.TextOnPanel;
-                slot.Counter.RectTransform.AnchoredPosition = new Vector2(0, -52);
+                slot.Counter.RectTransform.AnchoredPosition = new Vector2(0, slot.Counter.RectTransform.AnchoredPosition.Y);
                 slot.Counter.Alignment = TextAnchor.MiddleCenter;
             }
             slot.SetIcon(id);

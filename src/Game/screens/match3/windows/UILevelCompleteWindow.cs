@@ -159,7 +159,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         levelAdCoinCount = 0;
         if (rewardCoinsText is not null) rewardCoinsText.Text = LevelWindowKit.N(levelRewardCoinCount);
         if (BtnWatchCoinAdCount is not null) BtnWatchCoinAdCount.Text = "+" + LevelWindowKit.N(AdvertCoins());
-        if (LevelNum is not null) LevelNum.Text = HudText.Get("TasksForLevelWindow.TitleFmt", "Level") + " " + LevelWindowKit.N(level);
+        if (LevelNum is not null) LevelNum.Text = HudText.Get("TasksForLevelWindow.TitleFmt", "Level").TrimEnd() + " " + LevelWindowKit.N(level);
         return this;
     }
 
@@ -360,26 +360,47 @@ public class UILevelCompleteWindow : UIBaseWindow
 
     public override void TryCloseWindowByEscapeButton() => ButtonContinueAction(false);
 
-    /// <summary>Up to five coins fly from the coin count to the top of the screen while the count runs down.</summary>
+    /// <summary>Up to five coins fly from the coin count to the HUD's coin counter, which counts up from the coins the
+    /// player had before the level to those of the wallet (which already holds the level's and the advert's coins).
+    /// The window's count keeps what the level gave until the window has gone, so a closing window never reads 0.</summary>
     private IEnumerator TapButtonRoutine(int total)
     {
         var fly = Math.Min(total, 5);
+        var duration = fly * 0.1f;
+        var hudCoins = HUDController.CoinItem();
+        var wallet = GameController.HasInstance ? GameController.Instance!.GetCurrency(SoftCurrencyType.Coins) : total;
+        var before = Math.Max(0, wallet - total);
+        if (hudCoins is not null)
+        {
+            // Shown first: the bar fills itself from the wallet as it shows.
+            HUDController.ShowInventory(false);
+            hudCoins.SetText(before);
+        }
+        yield return new WaitForSeconds(0.1f);
         if (rewardCoinsContainer is not null && rewardCoinsText is not null)
         {
-            var label = rewardCoinsText;
-            Tweens.To(() => (float)total, v => label.Text = LevelWindowKit.N((int)MathF.Round(v)), 0f, fly * 0.1f);
+            if (hudCoins is not null)
+            {
+                var counter = hudCoins;
+                InvokeHelper.Invoke(() => Tweens.To(() => (float)before, v => counter.SetText((int)MathF.Round(v)), wallet, duration), 0.4f);
+            }
+            var target = hudCoins?.currencyImage?.Transform;
             for (var i = 0; i < fly; i++)
             {
                 var coin = LevelWindowKit.Icon(rewardCoinsContainer, "FlyingCoin", "coin", new Vector2(-70, 0), new Vector2(80, 80));
                 var t = coin.Transform;
-                t.TweenLocalMove(t.LocalPosition + new Vector3(-250, 900, 0), 0.5f).SetEase(Ease.InQuad);
+                if (target.IsAlive()) t.TweenMove(target!.Position, 0.5f).SetEase(Ease.InQuad);
+                else t.TweenLocalMove(t.LocalPosition + new Vector3(-250, 900, 0), 0.5f).SetEase(Ease.InQuad);
                 InvokeHelper.Invoke(() => SceneObject.Destroy(coin.SceneObject), 0.5f);
+                if (target.IsAlive()) InvokeHelper.Invoke(() => { if (target.IsAlive()) target!.TweenPunchScale(new Vector3(0.25f, 0.25f, 0f), 0.2f); }, 0.4f);
                 AudioAssistant.Shot("CoinsAdd");
                 yield return new WaitForSeconds(0.1f);
             }
             yield return new WaitForSeconds(0.5f);
         }
+        hudCoins?.SetText(wallet);
         QuitMatch3();
+        HUDController.HideInventory(false);
     }
 
     /// <summary>The NPC of the level comes onto the window's stage and dances.</summary>
@@ -395,7 +416,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         HUDController.SetNpcPose("idle", 0f);
         var progressLevel = LevelFlow.PlayerLevel;
         var max = LevelEnding.Settings.GetMaxMatch3Level(match3Type, levelKey);
-        if (GoesToNextLevel(progressLevel, currentLevel, max, LevelFlow.HasLife))
+        if (GoesToNextLevel(progressLevel, currentLevel, max, LevelFlow.HasLife) && !(GameController.HasInstance && GameController.Instance!.MapHasLessonAfterWin(currentLevel)))
         {
             if (!TryOpenUnlockBoosterPopup(LoadNextLevel)) LoadNextLevel();
         }

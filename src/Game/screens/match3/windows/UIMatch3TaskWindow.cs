@@ -136,7 +136,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
         if (!isDataInited) SetData(false, LevelLoadController.CurrentLevel);
         isDataInited = false;
         hideHudFlag = true;
-        if (LevelTitleText is not null) LevelTitleText.Text = HudText.Get("TasksForLevelWindow.TitleFmt", "Level") + " " + LevelWindowKit.N(levelNum);
+        if (LevelTitleText is not null) LevelTitleText.Text = HudText.Get("TasksForLevelWindow.TitleFmt", "Level").TrimEnd() + " " + LevelWindowKit.N(levelNum);
         var best = Frelvania.Game.Social.LevelStatsController.GetLevelStars(levelNum, Frelvania.Game.Social.LevelStatsController.TrackOf(LevelLoadController.Match3Type, LevelLoadController.LevelKey));
         for (var i = 0; i < bestStars.Length; i++) bestStars[i].SceneObject.SetActive(i < best);
         var goals = LevelLoadController.GetLevelTasks(levelNum);

@@ -13,23 +13,25 @@ public class UIQuitMatch3Window : UIBaseWindow
     public int hard;
     public RectTransform? TaskItemsContainer;
     public Label? fireworkDescribe;
+    private Label? title, stayText, leaveText;
 
     public static SceneObject Build()
     {
         var parts = UIWindowKit.Popup<UIQuitMatch3Window>(Id, new Vector2(620, 660), ribbon: true, close: true);
         var w = parts.Window;
         var panel = parts.Panel;
-        parts.Title!.Text = HudText.Get("LevelQuitWindow.Title", "Quit Level?");
+        w.title = parts.Title;
         parts.Close!.OnClick.AddListener(w.ButtonPlayAction);
         LevelWindowKit.Icon(panel, "BrokenHeart", "heart_broken", new Vector2(0, 190), new Vector2(130, 130));
         w.fireworkDescribe = LevelWindowKit.Dark(panel, "Describe", "", new Vector2(0, 85), new Vector2(540, 70), 30);
         w.TaskItemsContainer = LevelWindowKit.GoalsRow(panel, new Vector2(0, -40), new Vector2(540, 150));
         var stay = UIWindowKit.Button(panel, "Continue", UIArt.ButtonStyle.Green, new Vector2(130, -210), new Vector2(250, 110), out var stayLabel, 38);
-        stayLabel.Text = HudText.Get("LevelQuitWindow.Continue", "Keep playing");
+        w.stayText = stayLabel;
         stay.OnClick.AddListener(w.ButtonPlayAction);
         var leave = UIWindowKit.Button(panel, "Quit", UIArt.ButtonStyle.Blue, new Vector2(-130, -210), new Vector2(250, 110), out var leaveLabel, 38);
-        leaveLabel.Text = HudText.Get("LevelQuitWindow.Quit", "Quit");
+        w.leaveText = leaveLabel;
         leave.OnClick.AddListener(w.ButtonCloseAction);
+        w.Localise();
         return UIWindowKit.Finish(parts);
     }
 
@@ -40,8 +42,18 @@ public class UIQuitMatch3Window : UIBaseWindow
         return this;
     }
 
+    /// <summary>The title and the buttons in the current language: the window is built once and kept while the player
+    /// may switch the language in the settings.</summary>
+    private void Localise()
+    {
+        if (title is not null) title.Text = HudText.Get("LevelQuitWindow.Title", "Quit Level?");
+        if (stayText is not null) stayText.Text = HudText.Get("LevelQuitWindow.Continue", "Keep Playing");
+        if (leaveText is not null) leaveText.Text = HudText.Get("LevelQuitWindow.Quit", "Quit");
+    }
+
     public override void OpenWindow()
     {
+        Localise();
         base.OpenWindow();
         HUDController.ShowInventory(true);
         HUDController.HideHUD();

@@ -117,7 +117,7 @@ public class UITryLevelAgainWindow : UIBaseWindow
         Log.Info("TryLevelAgain open for level " + LevelWindowKit.N(LevelNumToPlay) + (isReplay ? " (replay)" : ""));
         if (GameController.HasInstance) GameController.Instance!.ClearSelectedBoosters();
         var hard = HUDController.DifficultyIndex();
-        if (LevelTitleText is not null) LevelTitleText.Text = HudText.Get("TasksForLevelWindow.TitleFmt", "Level") + " " + LevelWindowKit.N(LevelNumToPlay);
+        if (LevelTitleText is not null) LevelTitleText.Text = HudText.Get("TasksForLevelWindow.TitleFmt", "Level").TrimEnd() + " " + LevelWindowKit.N(LevelNumToPlay);
         if (LevelTasksContainer is not null) LevelWindowKit.FillAmounts(LevelTasksContainer, LevelWindowKit.Goals(), hard);
         if (!isReplay)
         {

@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Frelvania.Game.Monetization;
+
+/// <summary>
+/// The piggy bank's icon on the main screen: the pig on its plate with its saved coins. Not full, a bubble over the
+/// pig shows the coins, a bar under it how full it is, the pig rocks gently and the caption reads "HUD.Bank"; full, the
+/// plate and the bar turn gold, rays turn behind the pig, the pig shakes with the language's "Full!" stamp over it and
+/// the caption reads "HUD.Freebox.Open".
+/// </summary>
+public class UIPiggyBankIcon : Component
+{
+    /// <summary>The plate's and the bar's colours: not full, full.</summary>
+    public static readonly Color[] PlateColours = [Color.White, HudArt.Gold];
+
+    public Image? bg;
+    public Image? progressbg;
+    public Image? progressFill;
+    public Image? spine;
+    public SceneObject? fx;
+    public Label? bankText;
+    public SceneObject? bubbleObj;
+    public Label? countText;
+    public Label? fullStamp;
+    public bool isFull;
+    private float phase;
+
+    private static GameController? Game => GameController.HasInstance ? GameController.Instance : null;
+
+    /// <summary>Shows the saved coins and the full or not-full state (also when the language changes).</summary>
+    public void UpdateIconUI()
+    {
+        if (Game is not { } game) return;
+        var saved = game.Progress.SafeBoxCoinCount;
+        var max = Math.Max(1, game.GameSettings.MaxPiggyBankValue);
+        if (countText is not null) countText.Text = saved.ToString("N0", CultureInfo.InvariantCulture).Replace(',', ' ');
+        isFull = saved >= max;
+        var look = isFull ? 1 : 0;
+        if (bg is not null) bg.Color = PlateColours[look];
+        if (progressbg is not null) progressbg.Color = isFull ? HudArt.Gold : Color.White;
+        if (progressFill is not null && progressFill.Transform is RectTransform fill)
+            fill.SizeDelta = new Vector2(MathF.Max(8f, 96f * Math.Clamp(saved / (float)max, 0f, 1f)), fill.SizeDelta.Y);
+        bubbleObj?.SetActive(!isFull);
+        fx?.SetActive(isFull);
+        fullStamp?.SceneObject.SetActive(isFull);
+        if (fullStamp is not null) fullStamp.Text = Language.Get("PiggyBank.Full", "Store");
+        if (bankText is not null) bankText.Text = Language.Get(isFull ? "HUD.Freebox.Open" : "HUD.Bank", "Common");
+    }
+
+    protected override void Update()
+    {
+        if (spine is null) return;
+        // Not full, the pig rocks slowly; full, it shakes in short bursts.
+        phase += Time.UnscaledDeltaTime;
+        var angle = isFull ? (phase % 1.6f < 0.5f ? MathF.Sin(phase * 40f) * 8f : 0f) : MathF.Sin(phase * 2.2f) * 4f;
+        spine.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
+    }
+
+    protected override void OnEnable() => UpdateIconUI();
+
+    /// <summary>Builds the icon on <paramref name="button"/>'s object (the main screen's piggy-bank button).</summary>
+    public static UIPiggyBankIcon Build(RectTransform button)
+    {
+        var icon = button.SceneObject.AddComponent<UIPiggyBankIcon>();
+        var rays = UIWindowKit.Rect("Fx", button, new Vector2(0, 10), new Vector2(170, 170)).SceneObject.AddComponent<Image>();
+        rays.Sprite = HudArt.Get("ray");
+        rays.Color = HudArt.Gold.WithAlpha(0.8f);
+        rays.RaycastTarget = false;
+        var spin = rays.SceneObject.AddComponent<UISpin>();
+        spin.steps = 360;
+        spin.stepsPerSecond = 24;
+        icon.fx = rays.SceneObject;
+        var plate = UIWindowKit.Rect("Plate", button, new Vector2(0, 8), new Vector2(112, 112)).SceneObject.AddComponent<Image>();
+        plate.Sprite = HudArt.Get("socket");
+        plate.RaycastTarget = true;
+        icon.bg = plate;
+        var pig = UIWindowKit.Rect("PiggyBankSpine", button, new Vector2(0, 12), new Vector2(104, 90)).SceneObject.AddComponent<Image>();
+        pig.Sprite = MonetizationArt.Get("pig");
+        pig.PreserveAspect = true;
+        pig.RaycastTarget = false;
+        icon.spine = pig;
+        icon.fullStamp = UIWindowKit.Text(button, "FullStamp", new Vector2(0, 12), new Vector2(120, 40), 26, Color.FromBytes(0xE0, 0x30, 0x30), Color.White, bold: true);
+        icon.fullStamp.SceneObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -12f * MathF.PI / 180f);
+        var back = UIWindowKit.Picture(button, "Progress", "bar_back", new Vector2(0, -44), new Vector2(104, 18), sliced: true);
+        back.RaycastTarget = false;
+        icon.progressbg = back;
+        var fill = UIWindowKit.Picture(back.Transform, "Fill", "bar_fill", new Vector2(-48, 0), new Vector2(8, 12), sliced: true);
+        fill.RectTransform.Pivot = new Vector2(0, 0.5f);
+        fill.RaycastTarget = false;
+        icon.progressFill = fill;
+        icon.bankText = UIWindowKit.Text(button, "BankText", new Vector2(0, -68), new Vector2(150, 32), 22, Color.White, UIArt.TextOutline, bold: true);
+        var bubble = UIWindowKit.Picture(button, "Bubble", "card", new Vector2(34, 62), new Vector2(96, 40), sliced: true);
+        bubble.RaycastTarget = false;
+        var coin = UIWindowKit.Rect("Coin", bubble.Transform, new Vector2(-30, 0), new Vector2(30, 30)).SceneObject.AddComponent<Image>();
+        coin.Sprite = HudArt.Get("coin");
+        coin.RaycastTarget = false;
+        icon.countText = UIWindowKit.Text(bubble.Transform, "Count", new Vector2(14, 1), new Vector2(64, 30), 20, UIArt.TextOnPanel, bold: true);
+        icon.bubbleObj = bubble.SceneObject;
+        return icon;
+    }
+}

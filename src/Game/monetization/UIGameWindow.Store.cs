@@ -43,39 +43,65 @@ public partial class UIGameWindow
     public Label? salePercent;
     public SpecialOffer? saleOffer;
 
-    /// <summary>The sale notification at the end of the event column: the offer's percent on a ribbon; a tap shows
-    /// the offer.</summary>
+    /// <summary>The two sale notifications: the top Discount offer's and the top Game offer's.</summary>
+    public UISaleNotificationElement? saleElement;
+    public UISaleNotificationElement? saleGameElement;
+
+    /// <summary>The sale notifications at the end of the event column, one per offer shown: the offer's percent on a
+    /// ribbon and the time a timed offer still runs; a tap shows the offer.</summary>
     public static void BuildSaleNotification(UIGameWindow ui, RectTransform column)
     {
-        var slot = UIWindowKit.Rect("SaleNotification", column, Vector2.Zero, new Vector2(104, 120));
+        ui.saleElement = BuildSaleSlot(column, "SaleNotification", "coin", ui.OnClickSaleNotification);
+        ui.saleNotification = ui.saleElement.SceneObject;
+        ui.salePercent = ui.saleElement._percentTextElement;
+        ui.saleGameElement = BuildSaleSlot(column, "GameSaleNotification", "spoon", ui.OnClickGameSaleNotification);
+    }
+
+    private static UISaleNotificationElement BuildSaleSlot(RectTransform column, string name, string picture, Action click)
+    {
+        var slot = UIWindowKit.Rect(name, column, Vector2.Zero, new Vector2(104, 150));
         var element = slot.SceneObject.AddComponent<LayoutElement>();
         element.PreferredWidth = 104;
-        element.PreferredHeight = 120;
-        var back = UIWindowKit.Rect("Button", slot, new Vector2(0, 8), new Vector2(100, 100)).SceneObject.AddComponent<Image>();
+        element.PreferredHeight = 150;
+        var sale = slot.SceneObject.AddComponent<UISaleNotificationElement>();
+        var back = UIWindowKit.Rect("Button", slot, new Vector2(0, 22), new Vector2(100, 100)).SceneObject.AddComponent<Image>();
         back.Sprite = HudArt.Get("round_red");
         back.RaycastTarget = true;
         var button = back.SceneObject.AddComponent<Button>();
         button.TargetGraphic = back;
-        button.OnClick.AddListener(ui.OnClickSaleNotification);
+        button.OnClick.AddListener(click);
         back.SceneObject.AddComponent<UIPressScale>();
         var icon = UIWindowKit.Rect("Icon", back.Transform, new Vector2(0, 4), new Vector2(70, 70)).SceneObject.AddComponent<Image>();
-        icon.Sprite = HudArt.Get("coin");
+        icon.Sprite = HudArt.Get(picture);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var ribbon = UIWindowKit.Picture(slot, "Percent", "ribbon", new Vector2(0, -44), new Vector2(120, 42), sliced: true);
-        ui.salePercent = UIWindowKit.Text(ribbon.Transform, "Label", new Vector2(0, 4), new Vector2(104, 30), 24, Color.White, Color.FromBytes(0x6E, 0x12, 0x30), bold: true);
+        var ribbon = UIWindowKit.Picture(slot, "Percent", "ribbon", new Vector2(0, -30), new Vector2(120, 42), sliced: true);
+        sale._percentBarObj = ribbon.SceneObject;
+        sale._percentTextElement = UIWindowKit.Text(ribbon.Transform, "Label", new Vector2(0, 4), new Vector2(104, 30), 24, Color.White, Color.FromBytes(0x6E, 0x12, 0x30), bold: true);
+        sale._timerTextElement = UIWindowKit.Text(slot, "Timer", new Vector2(0, -62), new Vector2(130, 28), 20, Color.White, UIArt.TextOutline, bold: true);
         back.Transform.TweenScale(1.06f, 0.7f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
-        ui.saleNotification = slot.SceneObject;
         slot.SceneObject.SetActive(false);
+        return sale;
     }
 
     /// <summary>Shows the notification of the offer, or hides it without one.</summary>
     public void SetSaleNotification(SpecialOffer? offer)
     {
         saleOffer = offer;
-        saleNotification?.SetActive(offer is not null);
-        if (offer is null || salePercent is null) return;
-        salePercent.Text = offer.Percent >= 1 ? "-" + offer.Percent.ToString(CultureInfo.InvariantCulture) + "%" : Language.Get("Sale.Label", "Store");
+        saleElement?.SetOffer(offer);
+    }
+
+    /// <summary>The main screen's sale notifications: the Discount offer's and the Game offer's, each where there is one.</summary>
+    public void SetSaleNotifications(SpecialOffer? discount, SpecialOffer? game)
+    {
+        SetSaleNotification(discount);
+        saleGameElement?.SetOffer(game);
+    }
+
+    public void OnClickGameSaleNotification()
+    {
+        if (saleGameElement?.offer is not { } offer || SpecialOffersController.Current is not { } offers || offers.ShowSpecialOffer(offer)) return;
+        saleGameElement.SetOffer(null);
     }
 
     public void OnClickSaleNotification()

@@ -1,16 +1,30 @@
 namespace Frelvania.Game.Monetization;
 
 /// <summary>
-/// One sale notification of the main screen: its offer's percent on a ribbon and, for a timed offer, the time it still
-/// runs, counted down twice a second; an offer that runs out takes its notification away.
+/// The sale notification of the main screen: its offer's percent on a ribbon and, for a timed offer, the time it still
+/// runs, counted down twice a second. Given two offers (a Discount and a Game offer) it shows them in turn,
+/// <see cref="TurnSeconds"/> each; an offer that runs out leaves the turn, and with none left the notification goes.
 /// </summary>
 public class UISaleNotificationElement : Component
 {
+    public const float TurnSeconds = 4f;
+
     public SpecialOffer? offer;
+    public readonly List<SpecialOffer> offers = [];
+    private float turn;
     public Label? _percentTextElement;
     public SceneObject? _percentBarObj;
     public Label? _timerTextElement;
     private float check;
+
+    /// <summary>The offers to show, in turn; none hides the notification.</summary>
+    public void SetOffers(params SpecialOffer?[] shown)
+    {
+        offers.Clear();
+        offers.AddRange(shown.OfType<SpecialOffer>());
+        turn = 0f;
+        SetOffer(offers.FirstOrDefault());
+    }
 
     public void SetOffer(SpecialOffer? o)
     {
@@ -19,7 +33,8 @@ public class UISaleNotificationElement : Component
         if (o is null) return;
         if (_percentTextElement is not null) _percentTextElement.Text = o.Percent >= 1 ? "-" + o.Percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%" : Language.Get("Sale.Label", "Store");
         _percentBarObj?.SetActive(true);
-        _timerTextElement?.SceneObject.SetActive(o.IsTimedOffer());
+        // The timer's pill (its parent) shows with it.
+        (_timerTextElement?.Transform.Parent?.SceneObject ?? _timerTextElement?.SceneObject)?.SetActive(o.IsTimedOffer());
         UpdateTimerText();
     }
 
@@ -29,7 +44,8 @@ public class UISaleNotificationElement : Component
         if (offer is not { } o || !o.IsTimedOffer()) return;
         if (o.Expired)
         {
-            SceneObject.SetActive(false);
+            offers.Remove(o);
+            SetOffer(offers.FirstOrDefault());
             return;
         }
         var s = o.GetSecondsLeft();
@@ -38,6 +54,12 @@ public class UISaleNotificationElement : Component
 
     protected override void Update()
     {
+        turn += Time.UnscaledDeltaTime;
+        if (offers.Count > 1 && turn >= TurnSeconds)
+        {
+            turn = 0f;
+            SetOffer(offers[(offers.IndexOf(offer!) + 1) % offers.Count]);
+        }
         check += Time.UnscaledDeltaTime;
         if (check < 0.5f) return;
         check = 0f;

@@ -12,28 +12,35 @@ public class SaleNotificationsTests : IDisposable
     public void Dispose() => fx.Dispose();
 
     [Fact]
-    public void A_discount_and_a_timed_game_offer_each_get_a_notification_the_timed_one_counting_down_until_it_ends()
+    public void A_discount_and_a_timed_game_offer_share_the_notification_in_turn_the_timed_one_counting_down_until_it_ends()
     {
         fx.Host.MakeCurrent();
         fx.Start(maxLevel: 15);
         var ui = fx.OpenMap();
-        Assert.True(fx.Host.RunUntil(() => ui.saleElement!.SceneObject.ActiveSelf && ui.saleGameElement!.SceneObject.ActiveSelf, 600), "both sales show");
-        Assert.Equal(SpecialOfferLocation.Discount, ui.saleElement!.offer!.LocationFlags);
-        var game = ui.saleGameElement!;
-        Assert.Equal("weekend_tools", game.offer!.Id);
-        Assert.True(game.offer.IsTimedOffer());
-        Assert.True(game._timerTextElement!.SceneObject.ActiveSelf);
-        var left = game.offer.GetSecondsLeft();
-        Assert.InRange(left, 1, 3 * 86400);
+        var sale = ui.saleElement!;
+        Assert.True(fx.Host.RunUntil(() => sale.offers.Count == 2, 600), "both sales are up");
+        Assert.Equal(SpecialOfferLocation.Discount, sale.offer!.LocationFlags);
+        var weekend = sale.offers.Single(o => o.Id == "weekend_tools");
+        Assert.True(weekend.IsTimedOffer());
+        // The Game offer takes its turn, with the time it still runs.
+        Assert.True(fx.Host.RunUntil(() => sale.offer == weekend, 600));
+        Assert.True(sale._timerTextElement!.SceneObject.ActiveInHierarchy);
         fx.Host.StepSeconds(0.6f);
-        Assert.Equal(UISpecialOfferPopup.CountdownText(game.offer.GetSecondsLeft()), game._timerTextElement.Text);
+        Assert.Equal(UISpecialOfferPopup.CountdownText(weekend.GetSecondsLeft()), sale._timerTextElement.Text);
+        Assert.Same(weekend, ui.saleElement!.offer);
+        ui.OnClickSaleNotification();
+        Assert.Same(weekend, ui.saleOffer);
+        fx.Host.StepSeconds(1f);
+        foreach (var w in new[] { UISpecialOfferPopup.WindowId })
+            if (fx.Window<UIBaseWindow>(w) is { } open && open.IsWindowVisible()) open.CloseWindow();
 
-        // Past Sunday the weekend offer has run out and its notification goes.
-        fx.Host.ManualClock.AdvanceSeconds(left + 60);
+        // Past Sunday the weekend offer has run out: only the Discount offer stays, without turns.
+        fx.Host.ManualClock.AdvanceSeconds(weekend.GetSecondsLeft() + 60);
         SpecialOffersController.Current!.UpdateTimedOffers();
-        fx.Host.StepSeconds(0.6f);
-        Assert.True(game.offer is null || game.offer.Expired || !game.SceneObject.ActiveSelf);
-        Assert.False(game.SceneObject.ActiveSelf);
+        fx.Host.StepSeconds(UISaleNotificationElement.TurnSeconds + 1f);
+        Assert.DoesNotContain(weekend, sale.offers);
+        Assert.Equal(SpecialOfferLocation.Discount, sale.offer!.LocationFlags);
+        Assert.True(sale.SceneObject.ActiveSelf);
     }
 
     [Theory]

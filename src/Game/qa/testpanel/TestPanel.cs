@@ -30,7 +30,9 @@ public sealed class TestPanel : Component
             ("Design", "Lv ↓", "btn_orange", OpenDownloads),
         })
         {
-            HudKit.Button(name, back.Transform, sprite, caption, new Vector2(x, 0), new Vector2(140, 96), action);
+            var button = HudKit.Button(name, back.Transform, sprite, caption, new Vector2(x, 0), new Vector2(140, 96), action);
+            // The row's captions are short words on small buttons: one line each, at a size that lets "+1000" fit.
+            if (button.Transform.Find("Caption")?.SceneObject.GetComponent<Label>() is { } label) label.FontSize = 30;
             x += 150;
         }
     }

@@ -134,6 +134,26 @@ public class SpecialEventTests : IDisposable
     }
 
     [Fact]
+    public void The_event_save_part_holds_each_elements_type_name_and_json_only_and_reads_the_earlier_shape_too()
+    {
+        fx.Start(maxLevel: 21);
+        var data = fx.Game.Storage.data.eventData;
+        data.items = [SerializationHelper.Serialize(new EventData.SEvent { id = "winter_festival", started = true, endDate = 1_900_000_000, rewards = [20] })];
+        var written = System.Text.Json.Nodes.JsonNode.Parse(fx.Game.Storage.data.ToString())!["eventData"]!;
+        var element = Assert.Single(written["items"]!.AsArray())!.AsObject();
+        Assert.Equal(["typeInfo", "JSONnodeData"], element.Select(p => p.Key));
+        Assert.Equal(["fullName"], element["typeInfo"]!.AsObject().Select(p => p.Key));
+        Assert.Equal("EventData+SEvent", (string?)element["typeInfo"]!["fullName"]);
+        Assert.Equal("winter_festival", (string?)System.Text.Json.Nodes.JsonNode.Parse((string)element["JSONnodeData"]!)!["id"]);
+
+        // An element as saves held it before: the namespaced name and its validity flag beside it.
+        var earlier = """{"typeInfo":{"fullName":"Frelvania.Game.Events.EventData+SEvent"},"JSONnodeData":"{\"id\":\"winter_festival\",\"started\":true,\"endDate\":1900000000,\"rewards\":[20]}","IsValid":true}""";
+        data.items = [System.Text.Json.JsonSerializer.Deserialize<JSONSerializedElement>(earlier, new System.Text.Json.JsonSerializerOptions { IncludeFields = true })!];
+        data.Apply();
+        Assert.Equal([20], Assert.Single(data.events).rewards);
+    }
+
+    [Fact]
     public void A_saved_event_whose_end_has_passed_ends_at_load_and_leaves_the_save()
     {
         fx.Start(maxLevel: 21);

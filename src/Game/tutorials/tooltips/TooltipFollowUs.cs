@@ -6,4 +6,6 @@ public class TooltipFollowUs : TooltipLevelData
     public override bool IsReady() => !TooltipsController.EverFollowUs && base.IsReady();
 
     public override void Show() => OpenInQueue("FollowUSPopup");
+
+    public override bool CanShow() => HasWindow("FollowUSPopup");
 }

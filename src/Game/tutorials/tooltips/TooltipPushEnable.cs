@@ -4,4 +4,6 @@ namespace Frelvania.Game.Tutorials;
 public class TooltipPushEnable : TooltipLevelData
 {
     public override void Show() => OpenInQueue("PushEnablePopup");
+
+    public override bool CanShow() => HasWindow("PushEnablePopup");
 }

@@ -416,7 +416,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         HUDController.SetNpcPose("idle", 0f);
         var progressLevel = LevelFlow.PlayerLevel;
         var max = LevelEnding.Settings.GetMaxMatch3Level(match3Type, levelKey);
-        if (GoesToNextLevel(progressLevel, currentLevel, max, LevelFlow.HasLife))
+        if (GoesToNextLevel(progressLevel, currentLevel, max, LevelFlow.HasLife) && !(GameController.HasInstance && GameController.Instance!.MapHasLessonAfterWin(currentLevel)))
         {
             if (!TryOpenUnlockBoosterPopup(LoadNextLevel)) LoadNextLevel();
         }

@@ -28,6 +28,7 @@ public static class EventWindows
         (UIShowGuyFawkesNightNextSignPopup.Id, UIShowGuyFawkesNightNextSignPopup.Build),
         (UIShowGuyFawkesNightActPopup.Id, UIShowGuyFawkesNightActPopup.Build),
         (UIIntroFawkesNightActPopup.Id, UIIntroFawkesNightActPopup.Build),
+        (UITaskPopup.Id, UITaskPopup.Build),
     ];
 
     public static void Register(EngineHost host)

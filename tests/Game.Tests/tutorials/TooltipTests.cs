@@ -55,9 +55,7 @@ public class TooltipTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        AppFlow.Register(host);
-        var game = GameController.CreateInstance(true);
-        game.RunFirstFrame();
+        var game = Started(host);
         Assert.True(TooltipsController.HasInstance);
         var tooltips = TooltipsController.Instance!;
         Assert.NotEmpty(tooltips.tooltipsDatabase!.tooltips);
@@ -98,9 +96,7 @@ public class TooltipTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        AppFlow.Register(host);
-        var game = GameController.CreateInstance(true);
-        game.RunFirstFrame();
+        var game = Started(host);
         var push = UIMainController.Instance.GetWindow<UIPushEnablePopup>(UIPushEnablePopup.WindowId)!;
         foreach (var accept in new[] { false, true })
         {
@@ -133,9 +129,7 @@ public class TooltipTests
         using var folder = new SaveFolder();
         using (var host = folder.Start())
         {
-            AppFlow.Register(host);
-            var game = GameController.CreateInstance(true);
-            game.RunFirstFrame();
+            var game = Started(host);
             Assert.False(GameController.HasPush);
             game.Progress.Match3Level = level;
             game.Progress.MaxMatch3Level = level;
@@ -143,8 +137,7 @@ public class TooltipTests
         }
         using (var host = folder.Start())
         {
-            AppFlow.Register(host);
-            GameController.CreateInstance(true).RunFirstFrame();
+            Started(host);
             Assert.Equal(switchedOn, GameController.HasPush);
             Assert.True(GameController.PushEnabled);
         }
@@ -155,9 +148,7 @@ public class TooltipTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        AppFlow.Register(host);
-        var game = GameController.CreateInstance(true);
-        game.RunFirstFrame();
+        var game = Started(host);
         var windows = UIMainController.Instance;
         var rate = windows.GetWindow<UIRateUsPopup>(UIRateUsPopup.WindowId)!;
         var max = windows.GetWindow<Frelvania.Game.Map.UIMaxMatch3LevelPopup>(Frelvania.Game.Map.UIMaxMatch3LevelPopup.Id)!;
@@ -194,5 +185,14 @@ public class TooltipTests
         box.CloseWindow();
         host.Step(30);
         Assert.Equal(2, game.Progress.EverRatedUs);
+    }
+
+    /// <summary>The game started on <paramref name="host"/> with its windows registered, past its first frame.</summary>
+    private static GameController Started(HeadlessHost host)
+    {
+        AppFlow.Register(host);
+        var game = GameController.CreateInstance(true);
+        game.RunFirstFrame();
+        return game;
     }
 }

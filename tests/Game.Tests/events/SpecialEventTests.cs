@@ -38,16 +38,20 @@ public class SpecialEventTests : IDisposable
         Assert.Equal([20], fx.Game.Storage.data.eventData.events.Single().rewards);
     }
 
-    [Fact]
-    public void The_map_shows_one_notification_per_event_with_its_countdown_and_a_tap_opens_its_window()
+    private (EventController Events, UIEventNotificationController Controller, SpecialEventItem Item) FestivalOnTheMap()
     {
         fx.Start(maxLevel: 21);
         fx.Game.ReloadEvents();
         var events = fx.Game.EventController!;
         var hud = fx.OpenMap();
         events.UpdateEvents();
-        var controller = hud.eventNotificationController!;
-        var item = (SpecialEventItem)events.GetByKey("winter_festival");
+        return (events, hud.eventNotificationController!, (SpecialEventItem)events.GetByKey("winter_festival"));
+    }
+
+    [Fact]
+    public void The_map_shows_one_notification_per_event_with_its_countdown_and_a_tap_opens_its_window()
+    {
+        var (events, controller, item) = FestivalOnTheMap();
         var element = controller.notifications["winter_festival"];
         Assert.Same(controller.Transform, element.Transform.Parent);
         Assert.Same(item, element.eventItem);
@@ -74,13 +78,7 @@ public class SpecialEventTests : IDisposable
     [Fact]
     public void An_untimed_event_or_one_naming_a_missing_template_still_gets_its_element()
     {
-        fx.Start(maxLevel: 21);
-        fx.Game.ReloadEvents();
-        var events = fx.Game.EventController!;
-        var hud = fx.OpenMap();
-        events.UpdateEvents();
-        var controller = hud.eventNotificationController!;
-        var item = (SpecialEventItem)events.GetByKey("winter_festival");
+        var (events, controller, item) = FestivalOnTheMap();
         controller.HideAllNotifications();
         item.EndDate = 0;
         item.notificationName = "NoSuchNotification";

@@ -30,7 +30,8 @@ public sealed partial class Instances : IAsyncDisposable
     }
 
     /// <summary>Starts <paramref name="count"/> instances on ports from <paramref name="firstPort"/> and waits for each
-    /// one's health path; with <paramref name="balancerPort"/> also HAProxy in front of them.</summary>
+    /// one's health path; with <paramref name="balancerPort"/> also HAProxy in front of them. <paramref name="cpus"/>:
+    /// a taskset CPU list for all, or one per instance split by "/".</summary>
     public static async Task<Instances> Start(string serverDll, int count, int firstPort, string postgres, string key, string? cpus, string repo, int? balancerPort, string logFolder)
     {
         Directory.CreateDirectory(logFolder);
@@ -40,11 +41,12 @@ public sealed partial class Instances : IAsyncDisposable
             for (var i = 0; i < count; i++)
             {
                 var port = firstPort + i;
-                var start = new ProcessStartInfo(cpus is null ? "dotnet" : "taskset") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-                if (cpus is not null)
+                var own = cpus?.Split('/') is { } sets ? sets[i % sets.Length] : null;
+                var start = new ProcessStartInfo(own is null ? "dotnet" : "taskset") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+                if (own is not null)
                 {
                     start.ArgumentList.Add("-c");
-                    start.ArgumentList.Add(cpus);
+                    start.ArgumentList.Add(own);
                     start.ArgumentList.Add("dotnet");
                 }
                 foreach (var a in new[] { serverDll, "--urls", "http://127.0.0.1:" + port, "--stop-seconds", "10" }) start.ArgumentList.Add(a);

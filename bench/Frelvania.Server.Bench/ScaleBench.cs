@@ -24,18 +24,21 @@ public static class ScaleBench
           --database NAME         the benchmark's database, made when missing (frelvania_bench)
           --players N             players seeded in bulk (1000000); --saves N of them with a cloud save (100000)
           --save-kb N             the size of a save (20)
-          --reseed                drop the database and seed it again
+          --reseed                drop the database and seed it again; --seed-only stops after the seeding
           --instances LIST        instance counts measured (1,2,4)
           --clients LIST          client counts measured (1,16,64,256)
           --calls LIST            login,save,heartbeat,leaderboard,team,life (all)
           --seconds N             measured seconds per figure (10); --warmup N before each (2)
           --haproxy               clients go through HAProxy (deploy/haproxy.cfg) instead of round robin
-          --server-cpus LIST      taskset CPU list for the instances (e.g. 0-7); --client-cpus LIST for this process
+          --server-cpus LIST      taskset CPU list for the instances (e.g. 0-7), or one per instance split by "/"
+                                  (0-2/3-5/6-8/9-11: instance k gets the k-th); --client-cpus LIST for this process
           --server-dll PATH       a server program already built (default: built here in Release)
           --port N                the first instance's port (7101; HAProxy on N-1)
           --pool N                each instance's largest database connection pool (Npgsql's default 100)
           --senders N             players sending lives (2000), --friends N friends each (150): a life goes once a day
-                                  to a friend, so a run makes at most senders x friends deliveries before repeating
+                                  to a friend, so a run makes at most senders x friends deliveries before repeating;
+                                  the senders are the last seeded players, or those from --sender-offset N (a second
+                                  run on one day takes others)
           --today-saves N         today's saves/s at 64 clients on one instance, the base of the first target (100)
         A quick run: --players 10000 --saves 1000 --senders 200 --seconds 3 --instances 1 --clients 1,16
         """;
@@ -48,6 +51,7 @@ public static class ScaleBench
         public int Saves = 100_000;
         public int SaveKb = 20;
         public bool Reseed;
+        public bool SeedOnly;
         public int[] Instances = [1, 2, 4];
         public int[] Clients = [1, 16, 64, 256];
         public string[] Calls = ["login", "save", "heartbeat", "leaderboard", "team", "life"];
@@ -62,6 +66,7 @@ public static class ScaleBench
         public double TodaySaves = 100;
         public int Senders = 2000;
         public int FriendsPerSender = 150;
+        public int? SenderOffset;
     }
 
     /// <summary>One figure: a call at a number of clients on a number of instances.</summary>
@@ -88,6 +93,7 @@ public static class ScaleBench
         if (s.ClientCpus is not null && (OperatingSystem.IsLinux() || OperatingSystem.IsWindows())) Process.GetCurrentProcess().ProcessorAffinity = CpuMask(s.ClientCpus);
         var repo = FindRepository();
         var connection = PrepareDatabase(s);
+        if (s.SeedOnly) return 0;
         var dll = s.ServerDll ?? Instances.Build(repo, Path.Combine(Path.GetTempPath(), "frelvania-bench-server"));
         var key = SigningKey.Generate();
         var keyBytes = Encoding.UTF8.GetBytes(key);
@@ -140,6 +146,7 @@ public static class ScaleBench
                 case "--saves": s.Saves = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--save-kb": s.SaveKb = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--reseed": s.Reseed = true; break;
+                case "--seed-only": s.SeedOnly = true; break;
                 case "--instances": s.Instances = Ints(Next()); break;
                 case "--clients": s.Clients = Ints(Next()); break;
                 case "--calls": s.Calls = Next().Split(','); break;
@@ -152,6 +159,7 @@ public static class ScaleBench
                 case "--port": s.Port = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--pool": s.Pool = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--senders": s.Senders = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--sender-offset": s.SenderOffset = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--friends": s.FriendsPerSender = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--today-saves": s.TodaySaves = double.Parse(Next(), CultureInfo.InvariantCulture); break;
                 default: throw new ArgumentException("unknown option " + args[i]);
@@ -223,6 +231,14 @@ public static class ScaleBench
                 if (stride > 0) c.Token = Seeder.Token(i * stride);
                 await c.Login("bench-client");
                 await c.LoadDate();
+                // A team left from an earlier run is left, so that the client can join the one made for it now.
+                var profile = await c.Post(GameServerPaths.RequestUserProfile, "{}");
+                c.Level = Math.Max(1, profile["data"]?["level"]?.GetValue<int>() ?? 1);
+                if (profile["data"]?["clantag"]?.GetValue<string>() is { Length: > 0 } team)
+                {
+                    var left = await c.Post(GameServerPaths.ClanJoinLeft, new JsonObject { ["clantag"] = team, ["join"] = false }.ToJsonString());
+                    if (!BenchClient.IsOk(left)) throw new InvalidOperationException("a team of an earlier run could not be left: " + left.ToJsonString());
+                }
                 if (c.Date == 0 && !await c.Save(s.SaveKb * 1024, 0, 1)) throw new InvalidOperationException("a first save was refused");
                 return c;
             });
@@ -236,11 +252,11 @@ public static class ScaleBench
                 }.ToJsonString());
                 return answer["data"]?["clantag"]?.GetValue<string>() ?? throw new InvalidOperationException("a team could not be made: " + answer.ToJsonString());
             });
-            var senderBase = (int)Math.Max(0, seeded.players - s.Senders);
+            var senderBase = s.SenderOffset ?? (int)Math.Max(0, seeded.players - s.Senders);
             var senders = await Many(s.Senders, 32, async i =>
             {
                 var c = new BenchClient(address, key, http);
-                if (seeded.players >= s.Senders * 2) c.Token = Seeder.Token(senderBase + i);
+                if (seeded.players >= s.Senders * 2 && senderBase + s.Senders <= seeded.players) c.Token = Seeder.Token(senderBase + i);
                 await c.Login("bench-sender");
                 return c;
             });
@@ -343,8 +359,11 @@ public static class ScaleBench
                 await c.Login("bench-client");
                 return (call, true);
             case "save":
+                // Two saves in three follow a level won, as in the game: the player's level rises, and the profile
+                // and the rankings' counts move with it.
                 var marker = Interlocked.Increment(ref players.NextMarker);
-                return (call, await c.Save(saveBytes, marker, 1 + (marker - marker / 3) % 500));
+                if (marker % 3 != 0) c.Level++;
+                return (call, await c.Save(saveBytes, marker, c.Level));
             case "heartbeat":
                 return (call, BenchClient.IsOk(await c.Post(GameServerPaths.StateCheck, null)));
             case "leaderboard":
@@ -357,10 +376,11 @@ public static class ScaleBench
                 if (ok) players.InTeam[slot] = join;
                 return (join ? "team join" : "team leave", ok);
             case "life":
-                // A life to a friend not yet given one today: each request takes the next (sender, friend) pair.
+                // A life to a friend not yet given one today: each request takes the next (sender, friend) pair, the
+                // senders in turn, so that requests side by side come from different players as in a game.
                 var pair = Interlocked.Increment(ref players.NextLife) - 1;
-                var sender = (int)(pair / players.FriendsPerSender % players.Senders.Length);
-                var friend = players.Senders[(sender + 1 + (int)(pair % players.FriendsPerSender)) % players.Senders.Length];
+                var sender = (int)(pair % players.Senders.Length);
+                var friend = players.Senders[(sender + 1 + (int)(pair / players.Senders.Length % players.FriendsPerSender)) % players.Senders.Length];
                 var sent = await players.Senders[sender].Post(GameServerPaths.SendOrRequestLife, new JsonObject { ["msgtype"] = 1, ["to"] = new JsonArray(friend.UserTag) }.ToJsonString());
                 return (call, BenchClient.IsOk(sent) && sent["data"]?["delivered"]?.GetValue<int>() == 1);
             default:

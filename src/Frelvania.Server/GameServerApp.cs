@@ -49,10 +49,7 @@ public static class GameServerApp
         var health = new HealthCheck(store, options, log);
         health.Map(app);
         app.Lifetime.ApplicationStopping.Register(() =>
-        {
-            health.Stopping = true;
-            log.LogInformation("Stopping: no new connections; the requests in flight finish (at most {Seconds} s)", options.StopTimeout.TotalSeconds);
-        });
+            log.LogInformation("Stopping: no new connections; the requests in flight finish (at most {Seconds} s)", options.StopTimeout.TotalSeconds));
         app.Lifetime.ApplicationStopped.Register(() => log.LogInformation("Stopped"));
 
         app.MapGet("/v2/" + GameServerPaths.Versions, () => Results.Text(

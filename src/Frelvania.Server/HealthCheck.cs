@@ -5,8 +5,8 @@ namespace Frelvania.Server;
 
 /// <summary>
 /// The load balancer's health path, "GET /health" (unsigned, no body): 200 "ok" while the database answers, 503 when
-/// it does not or when the server is stopping (so the balancer sends no new requests to an instance that is finishing
-/// its last ones). It is cheap whatever the rate of calls: the database is asked at most once per
+/// it does not. A stopping instance closes its listener at once, which the balancer's next check sees as down. It is
+/// cheap whatever the rate of calls: the database is asked at most once per
 /// <see cref="ServerOptions.HealthInterval"/>, the callers meanwhile share the last answer, and a database that does not
 /// answer in time counts as down. Nothing is logged per call, only when the state changes.
 /// </summary>
@@ -19,18 +19,15 @@ public sealed class HealthCheck(IGameStore store, ServerOptions options, ILogger
     private long probedAt;
     private bool lastHealthy = true;
 
-    /// <summary>Set when the server begins to stop: from then on every answer is 503.</summary>
-    public bool Stopping { get; set; }
-
     public void Map(WebApplication app)
     {
         app.MapMethods(Path, ["GET", "HEAD"], async (HttpContext http) =>
         {
-            var healthy = !Stopping && await Healthy();
+            var healthy = await Healthy();
             http.Response.StatusCode = healthy ? StatusCodes.Status200OK : StatusCodes.Status503ServiceUnavailable;
             http.Response.ContentType = "text/plain";
             http.Response.Headers.CacheControl = "no-store";
-            if (!HttpMethods.IsHead(http.Request.Method)) await http.Response.WriteAsync(healthy ? "ok\n" : Stopping ? "stopping\n" : "database unreachable\n");
+            if (!HttpMethods.IsHead(http.Request.Method)) await http.Response.WriteAsync(healthy ? "ok\n" : "database unreachable\n");
         });
     }
 

@@ -52,12 +52,15 @@ public static class Program
         catch (IOException ex)
         {
             // A port in use, mostly: said plainly, like the other faults of the start, not as a crash.
-            app.Logger.LogError("The server could not listen on {Urls}: {Why}", options.Urls, ex.Message);
+            Console.Error.WriteLine("The server could not listen on " + options.Urls + ": " + ex.Message);
+            app.DisposeAsync().AsTask().GetAwaiter().GetResult();
             return 2;
         }
         app.Logger.LogInformation("Listening on {Addresses}", string.Join(" ", app.Urls));
-        // Until SIGTERM or Ctrl+C: then the requests in flight finish and the process ends with 0.
+        // Until SIGTERM or Ctrl+C: then the requests in flight finish and the process ends with 0, once the log's
+        // last lines are written (the console log writes from a queue of its own).
         app.WaitForShutdown();
+        app.DisposeAsync().AsTask().GetAwaiter().GetResult();
         return 0;
     }
 

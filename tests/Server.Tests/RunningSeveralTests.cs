@@ -53,7 +53,12 @@ public partial class RunningSeveralTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "frelvania-health-" + Guid.NewGuid().ToString("N"));
         var (store, control) = SwitchableStore.Wrap(new SqliteGameStore(Path.Combine(folder, "server.db")));
-        using var server = new LoopbackServer(folder, store: store, configure: o => o.HealthInterval = TimeSpan.FromHours(1));
+        using var server = new LoopbackServer(folder, store: store, configure: o =>
+        {
+            o.HealthInterval = TimeSpan.FromHours(1);
+            // The answer's time limit is not what is tried here: a loaded machine may be slow to run the question.
+            o.HealthTimeout = TimeSpan.FromMinutes(1);
+        });
         using var http = new HttpClient();
         var url = server.BaseAddress + "health";
 
@@ -130,6 +135,10 @@ public partial class RunningSeveralTests
             using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2));
             for (var seen = 0; ; )
             {
+                var ended = process.HasExited;
+                // An ended process's last lines may still be on their way: the wait without a limit reads its output
+                // to the end.
+                if (ended) process.WaitForExit();
                 lock (lines)
                 {
                     for (; seen < lines.Count; seen++)
@@ -137,7 +146,7 @@ public partial class RunningSeveralTests
                         if (pattern.Match(lines[seen]) is { Success: true } m) return m;
                     }
                 }
-                if (process.HasExited && lineAdded.CurrentCount == 0) throw new InvalidOperationException("the server ended without printing " + pattern + ":\n" + Output);
+                if (ended) throw new InvalidOperationException("the server ended without printing " + pattern + ":\n" + Output);
                 await lineAdded.WaitAsync(TimeSpan.FromSeconds(1), limit.Token);
             }
         }

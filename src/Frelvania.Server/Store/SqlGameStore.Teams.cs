@@ -72,9 +72,9 @@ public abstract partial class SqlGameStore
         ? Query("SELECT " + TeamColumns + " FROM teams ORDER BY score DESC, tag LIMIT @l", ReadTeam, ("l", limit))
         : Query("SELECT " + TeamColumns + " FROM teams WHERE location = @c ORDER BY score DESC, tag LIMIT @l", ReadTeam, ("c", location.Value), ("l", limit));
 
-    /// <summary>Open teams with a free seat.</summary>
+    /// <summary>Open teams with a free seat, the fullest first: one backward walk of the index "teams_open".</summary>
     public IReadOnlyList<TeamRow> OpenTeams(int limit) =>
-        Query("SELECT " + TeamColumns + " FROM teams WHERE status = 0 AND members < max_members ORDER BY members DESC, tag LIMIT @l", ReadTeam, ("l", limit));
+        Query("SELECT " + TeamColumns + " FROM teams WHERE status = 0 AND members < max_members ORDER BY members DESC, tag DESC LIMIT @l", ReadTeam, ("l", limit));
 
     /// <summary>Teams whose name starts with the text, whatever the case.</summary>
     public IReadOnlyList<TeamRow> SearchTeams(string text, int limit)

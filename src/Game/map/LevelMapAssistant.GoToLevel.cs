@@ -91,6 +91,14 @@ public partial class LevelMapAssistant
         }
 
         var slot = playerNextLevelButton!;
+        // The player now stands in the new level's location: the first level of the next location is reached without
+        // the map having seen the location's last one (won on the way, straight on from the level before), and the
+        // level after it is looked up there.
+        if (slot.GetComponentInParent<MapLocation>() is { } entered && entered != playerMaxLevelLocation)
+        {
+            playerMaxLevelLocation = entered;
+            playerMaxLevelLocationInfoOrder = entered.order;
+        }
         for (var i = slot.Transform.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(slot.Transform.GetChild(i).SceneObject);
         var current = GetItem<LevelButton>(MapTemplates.LevelButtonCurrent);
         if (current is not null)

@@ -13,6 +13,7 @@ public static class MapReturn
         public int MaxBefore;
         public int StarsBefore;
         public int? Pending;
+        public bool CarriedOn;
     }
 
     private static State S => EngineHost.Current.GetService(static _ => new State());
@@ -28,6 +29,26 @@ public static class MapReturn
         s.MaxBefore = MapPlayer.MaxLevel;
         s.StarsBefore = MapPlayer.Stars(level);
         s.Pending = null;
+        s.CarriedOn = false;
+    }
+
+    /// <summary>The main level last played (or being played).</summary>
+    public static int LevelPlayed => S.Level;
+
+    /// <summary>Whether the level being played, or just won, has raised the highest level reached.</summary>
+    public static bool RaisedFrontier => MapPlayer.MaxLevel > S.MaxBefore;
+
+    /// <summary>A won level went straight on to the next level's pre-level window in the level scene: its result
+    /// has been dealt with there. Leaving that window for the map is leaving a level not played: the map shows no
+    /// win again and opens no level window by itself.</summary>
+    public static void CarriedOn(int next)
+    {
+        var s = S;
+        s.Level = next;
+        s.MaxBefore = MapPlayer.MaxLevel;
+        s.StarsBefore = MapPlayer.Stars(next);
+        s.Pending = null;
+        s.CarriedOn = true;
     }
 
     /// <summary>The level ended: a win is kept for the map to show; a loss leaves the player on the level.</summary>
@@ -35,6 +56,16 @@ public static class MapReturn
     {
         var s = S;
         var game = GameController.HasInstance ? GameController.Instance! : GameController.CreateInstance(true);
+        if (s.CarriedOn)
+        {
+            // The won level's board is still under the next level's window closed here: nothing was played since.
+            s.CarriedOn = false;
+            game.isNewLevel = false;
+            game.isQuitLevel = false;
+            game.StarAscendLastLevel = 0;
+            LevelLoadController.SetCurrentLevelNum(s.Level);
+            return;
+        }
         game.isNewLevel = won && MapPlayer.MaxLevel > s.MaxBefore;
         game.isQuitLevel = !won;
         game.StarAscendLastLevel = won ? Math.Max(0, MapPlayer.Stars(s.Level) - s.StarsBefore) : 0;

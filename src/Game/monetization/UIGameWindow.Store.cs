@@ -43,43 +43,63 @@ public partial class UIGameWindow
     public Label? salePercent;
     public SpecialOffer? saleOffer;
 
-    /// <summary>The sale notification at the end of the event column: the offer's percent on a ribbon; a tap shows
-    /// the offer.</summary>
+    /// <summary>The sale notification: the top Discount offer's and the top Game offer's in turn.</summary>
+    public UISaleNotificationElement? saleElement;
+
+    /// <summary>The sale notification at the end of the event column: the offer's percent on a ribbon and the time a
+    /// timed offer still runs; with a Discount and a Game offer both up it shows them in turn, a few seconds each. A
+    /// tap shows the offer it shows.</summary>
     public static void BuildSaleNotification(UIGameWindow ui, RectTransform column)
     {
-        var slot = UIWindowKit.Rect("SaleNotification", column, Vector2.Zero, new Vector2(104, 120));
+        ui.saleElement = BuildSaleSlot(column, "SaleNotification", "coin", ui.OnClickSaleNotification);
+        ui.saleNotification = ui.saleElement.SceneObject;
+        ui.salePercent = ui.saleElement._percentTextElement;
+    }
+
+    private static UISaleNotificationElement BuildSaleSlot(RectTransform column, string name, string picture, Action click)
+    {
+        var slot = UIWindowKit.Rect(name, column, Vector2.Zero, new Vector2(104, 120));
         var element = slot.SceneObject.AddComponent<LayoutElement>();
         element.PreferredWidth = 104;
         element.PreferredHeight = 120;
+        var sale = slot.SceneObject.AddComponent<UISaleNotificationElement>();
         var back = UIWindowKit.Rect("Button", slot, new Vector2(0, 8), new Vector2(100, 100)).SceneObject.AddComponent<Image>();
         back.Sprite = HudArt.Get("round_red");
         back.RaycastTarget = true;
         var button = back.SceneObject.AddComponent<Button>();
         button.TargetGraphic = back;
-        button.OnClick.AddListener(ui.OnClickSaleNotification);
+        button.OnClick.AddListener(click);
         back.SceneObject.AddComponent<UIPressScale>();
         var icon = UIWindowKit.Rect("Icon", back.Transform, new Vector2(0, 4), new Vector2(70, 70)).SceneObject.AddComponent<Image>();
-        icon.Sprite = HudArt.Get("coin");
+        icon.Sprite = HudArt.Get(picture);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var ribbon = UIWindowKit.Picture(slot, "Percent", "ribbon", new Vector2(0, -44), new Vector2(120, 42), sliced: true);
-        ui.salePercent = UIWindowKit.Text(ribbon.Transform, "Label", new Vector2(0, 4), new Vector2(104, 30), 24, Color.White, Color.FromBytes(0x6E, 0x12, 0x30), bold: true);
+        sale._percentBarObj = ribbon.SceneObject;
+        sale._percentTextElement = UIWindowKit.Text(ribbon.Transform, "Label", new Vector2(0, 4), new Vector2(104, 30), 24, Color.White, Color.FromBytes(0x6E, 0x12, 0x30), bold: true);
+        // The time a timed offer still runs, on a dark pill over the top of the button, inside the slot's own room.
+        var pill = UIWindowKit.Picture(slot, "Countdown", "panel_inset", new Vector2(0, 50), new Vector2(112, 28), sliced: true);
+        pill.Color = HudArt.Night.WithAlpha(0.85f);
+        pill.RaycastTarget = false;
+        sale._timerTextElement = UIWindowKit.Text(pill.Transform, "Time", new Vector2(0, 1), new Vector2(108, 26), 19, Color.White, UIArt.TextOutline, bold: true);
         back.Transform.TweenScale(1.06f, 0.7f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
-        ui.saleNotification = slot.SceneObject;
         slot.SceneObject.SetActive(false);
+        return sale;
     }
 
     /// <summary>Shows the notification of the offer, or hides it without one.</summary>
-    public void SetSaleNotification(SpecialOffer? offer)
+    public void SetSaleNotification(SpecialOffer? offer) => SetSaleNotifications(offer, null);
+
+    /// <summary>The main screen's sale notification for the Discount offer and the Game offer, in turn when both are up.</summary>
+    public void SetSaleNotifications(SpecialOffer? discount, SpecialOffer? game)
     {
-        saleOffer = offer;
-        saleNotification?.SetActive(offer is not null);
-        if (offer is null || salePercent is null) return;
-        salePercent.Text = offer.Percent >= 1 ? "-" + offer.Percent.ToString(CultureInfo.InvariantCulture) + "%" : Language.Get("Sale.Label", "Store");
+        saleElement?.SetOffers(discount, game);
+        saleOffer = saleElement?.offer;
     }
 
     public void OnClickSaleNotification()
     {
+        saleOffer = saleElement?.offer ?? saleOffer;
         if (saleOffer is not { } offer || SpecialOffersController.Current is not { } offers || offers.ShowSpecialOffer(offer)) return;
         // A sale without a window of its own is shown by the sale window; anything else that cannot show goes.
         if (offer.LocationFlags == SpecialOfferLocation.Discount && Window(UISalePopup.WindowId) is UISalePopup sale)

@@ -29,6 +29,7 @@ public static partial class VaskSocialController
         public readonly Dictionary<string, FriendInfoS> Ranks = new(StringComparer.Ordinal);
         public readonly Dictionary<string, FriendInfoS> Members = new(StringComparer.Ordinal);
         public Action<List<FriendInfoS>?>? FriendsReady;
+        public Action? FriendsChanged;
         public Action<Dictionary<string, FriendInfoS>>? RanksReady;
         public Action<SocialProfile?>? TargetReady;
     }
@@ -95,6 +96,14 @@ public static partial class VaskSocialController
     {
         add => S.TargetReady += value;
         remove => S.TargetReady -= value;
+    }
+
+    /// <summary>Raised after every friends list the server gave (a follow or an unfollow asks for one): open windows
+    /// that list friends show them anew.</summary>
+    public static event Action? OnFriendsChanged
+    {
+        add => S.FriendsChanged += value;
+        remove => S.FriendsChanged -= value;
     }
 
     public static bool HasFriendsListeners => S.FriendsReady is not null;
@@ -208,6 +217,7 @@ public static partial class VaskSocialController
         // The map shows the friends at their levels.
         if (GameController.HasInstance) GameController.Instance!.UpdateMapFriendIconAndData();
         AnnounceFriends(s.FriendList);
+        s.FriendsChanged?.Invoke();
     }
 
     private static void AnnounceFriends(List<FriendInfoS>? list)

@@ -22,6 +22,8 @@ public class EventColumnTests
     [InlineData(12)]
     [InlineData(58)]
     [InlineData(77)]
+    [InlineData(94)]
+    [InlineData(118)]
     public void Every_icon_shown_keeps_clear_of_the_others_and_of_the_level_path(int level)
     {
         using var fx = new EventsFixture();
@@ -46,7 +48,12 @@ public class EventColumnTests
         Assert.Single(icons.Select(b => MathF.Round(b.Box.Max.X)).Distinct());
         Assert.InRange(column.SceneObject.GetComponent<EventColumnLayout>()!.Scale, EventColumnLayout.MinScale, 0.999f);
 
-        // The map behind: every level button and the pin in view stand clear of every icon.
+        // The map behind: every level button and the pin in view stand clear of every icon, and of the piggy bank and
+        // the backpack on the other side.
+        hud.buttonPiggyBank!.SetActive(true);
+        fx.Host.Step(1);
+        icons.Add(("the piggy bank", ScreenBox(hud.buttonPiggyBank.GetComponent<RectTransform>()!)));
+        icons.Add(("the backpack", ScreenBox(hud.bagButtonRootItem!.GetComponent<RectTransform>()!)));
         var map = LevelMapAssistant.Instance!;
         var camera = map.levelMapDisplayer!.mapCamera!;
         var height = fx.Host.Platform.ScreenHeight;

@@ -116,15 +116,25 @@ public class ReturningPlayerPopupsTests
         Assert.True(quietFrames >= 240, "the popups never ended: " + string.Join(" > ", seen));
         Assert.Empty(problems);
 
-        // The day's order: the calendar, the map chest owed since level 20, the daily quest, the wheel's free spin (an
-        // advert is ready by then), then the festival, which starts with its cutscene once the screen is free and
-        // shows its window, with the reward of level 20 over it.
-        Assert.Equal([DailyBonusController.PopupId, UIOpenGiftBoxPopup.Id, "DailyQuestPopup", UITurnplateWindow.Id,
+        // The day's order: the calendar, the map chest owed since level 20, the daily quest, then the festival, which
+        // starts with its cutscene once the screen is free and shows its window, with the reward of level 20 over it.
+        // Two features that stay due show in one visit (the calendar and the chest); the wheel's free spin waits for
+        // the next visit.
+        Assert.Equal([DailyBonusController.PopupId, UIOpenGiftBoxPopup.Id, "DailyQuestPopup",
             UICharacterDialogueWindow.Id, UISpecialEventPopup.Id, UIShowGetAwardPopup.Id], seen);
+        Assert.Contains(host.LogEntries, e => e.Message.Contains("the wheel waits for a later visit", StringComparison.Ordinal));
         // The festival's first reward was given once, with the calendar's and the chest's coins.
         var festival = GameController.Instance!.EventController!.Events["winter_festival"] as SpecialEventItem;
         var rewards = festival!.GetPart<RewardPart>()!.rewards;
         Assert.Equal([true, false, false, false], rewards.Select(r => r.Received));
         Assert.True(GameController.Instance.GetCoins() >= coinsAtStart + 50 + 150, $"{coinsAtStart} → {GameController.Instance.GetCoins()}");
+
+        // The next visit of the map (the player back from a level left): the wheel's free spin, still due, comes now.
+        var game = GameController.Instance;
+        game.isNewLevel = false;
+        game.showNext = false;
+        game.GoLevelCallback();
+        Assert.True(host.RunUntil(() => UIMainController.Instance.GetWindow(UITurnplateWindow.Id) is { } wheel && wheel.IsWindowVisible(), 60 * 30),
+            "the wheel did not come at the next visit: " + string.Join(",", game.PopupSteps));
     }
 }

@@ -396,7 +396,12 @@ public class MainScreenTests : IDisposable
     {
         var hud = Open(maxLevel: 40);
         hud.LevelButtonMono!.SetupLevelButton();
-        Assert.EndsWith("40", hud.LevelButtonMono.levelText!.Text);
+        // The title's text is followed by the number as it stands: the language's text carries the (unbreaking) space.
+        Assert.Equal("Level\u00A040", hud.LevelButtonMono.levelText!.Text);
+        Assert.True(Language.SwitchLanguage(LanguageCode.ZH_CN, true));
+        hud.LevelButtonMono.SetupLevelButton();
+        Assert.Equal("关卡40", hud.LevelButtonMono.levelText.Text);
+        Assert.True(Language.SwitchLanguage(LanguageCode.EN, true));
         Assert.True(hud.LevelButtonMono.hardText!.SceneObject.ActiveInHierarchy);
         Assert.Equal(Language.Get("level.superh"), hud.LevelButtonMono.hardText.Text);
     }
@@ -414,7 +419,7 @@ public class MainScreenTests : IDisposable
         // The map's last level itself is still a level to play, named as such.
         GameController.Instance!.Progress.MaxMatch3Level = last;
         button.SetupLevelButton();
-        Assert.EndsWith(" " + last.ToString(System.Globalization.CultureInfo.InvariantCulture), button.levelText.Text);
+        Assert.EndsWith("\u00A0" + last.ToString(System.Globalization.CultureInfo.InvariantCulture), button.levelText.Text);
     }
 
     private sealed class PreLevel : UIBaseWindow

@@ -300,6 +300,10 @@ public class MapDisplayTests : IDisposable
         Assert.True(host.RunUntil(() => MapBoxController.Instance!.LastMapBoxLevel == 20, 1200));
         Assert.Same(display.MapLocationLists[1].MapBoxTrans!.Transform, MapBoxController.Instance!.CurrentMapBoxParentTrans);
         Assert.Equal(LevelButtonType.current, display.MapLocationLists[1].levelButtons[0].levelButtonType);
+        // The player stands in the location entered: the next win's slot is level 22's, beside level 21.
+        Assert.Same(display.MapLocationLists[1].waypoints[1], map.playerNextLevelButton);
+        Assert.Same(display.MapLocationLists[1], map.playerMaxLevelLocation);
+        Assert.DoesNotContain(host.LogEntries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -27,6 +27,22 @@ public class TestPanelTests
     }
 
     [Fact]
+    public void The_rows_captions_each_fit_their_button()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Started(host, testMode: true);
+        var overlay = DebugOverlay.Of(host);
+        overlay.Show(true);
+        host.Step(2);
+        var labels = overlay.Tests!.SceneObject.GetComponentsInChildren<Label>(false).Where(l => l.SceneObject.Name == "Caption").ToList();
+        Assert.Contains(labels, l => l.Text == "+1000");
+        var problems = labels.Select(l => Frelvania.Game.Tests.UI.TextFit.Problem(l, "TestPanel/" + l.Text)).OfType<string>().ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        Assert.All(labels, l => Assert.True(l.LineCount == 1, $"'{l.Text}' takes {l.LineCount} lines"));
+    }
+
+    [Fact]
     public void In_test_mode_it_jumps_levels_sets_coins_and_loads_prepared_saves()
     {
         using var folder = new SaveFolder();

@@ -103,4 +103,20 @@ public class TestPopupWindowTests
         Assert.True(M.GetWindow(Frelvania.Game.Map.MapPlayFlow.PreLevelWindow)!.IsWindowVisible());
         Assert.False(panel.IsWindowVisible());
     }
+
+    [Fact]
+    public void The_test_panels_close_button_closes_it()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (_, settings) = Open(host, testMode: true);
+        settings.OnClickTest();
+        host.StepSeconds(0.6f);
+        var panel = M.GetWindow<UITestPopupWindow>(UITestPopupWindow.Id)!;
+        Assert.True(panel.IsWindowVisible());
+        var close = Named(panel.Transform, "Close")!.SceneObject.GetComponent<Button>()!;
+        close.OnClick.Invoke();
+        host.StepSeconds(0.6f);
+        Assert.False(panel.IsWindowVisible(), "the test panel stayed open after its close button was pressed");
+    }
 }

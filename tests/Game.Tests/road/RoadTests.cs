@@ -1,6 +1,7 @@
 using Frelvania.Game.App;
 using Frelvania.Game.Map;
 using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Server;
 using Xunit.Abstractions;
 
 namespace Frelvania.Game.Tests.Road;
@@ -45,20 +46,44 @@ public class RoadTests(ITestOutputHelper output)
 
     /// <summary>Levels 1 to 30 offline: straight on after two wins of three, back to the map after the third, Escape
     /// once in level 2's lesson, the game quit after level 12 and started again.</summary>
-    [Fact(Skip = "the board lessons after level 1 refuse their taught move (issue 51, item 1), Escape in a lesson leaves its step holding the board (item 2), the map lesson swallows Play (item 3) and Continue skips the map lessons (item 4)")]
+    [Fact]
     public void A_new_player_walks_the_road_from_the_first_start_to_level_30()
     {
         var record = Walk(RoadPlan.Offline30(), "road-1-30");
         Assert.True(record.Faults.Count == 0, record.Summary());
+        Assert.Equal(Enumerable.Range(1, 30), record.Won.Order());
+        Assert.Equal(2, record.Starts);
     }
 
-    private RoadRecord Walk(RoadPlan plan, string name)
+    [Fact(Skip = "a map lesson's hole over Play swallows the tap or opens the level under a pre-level window (issue 51, item 3); Continue skips the map lessons: they are scheduled only when a won level returns to the map (item 4)")]
+    public void On_the_road_to_level_30_every_map_lesson_shows_once_at_its_level()
+    {
+        var plan = RoadPlan.Offline30();
+        plan.FollowMapLessons = plan.CheckMapLessons = true;
+        var record = Walk(plan, "road-1-30-map-lessons");
+        Assert.True(record.Faults.Count == 0, record.Summary());
+    }
+
+    /// <summary>Signed in to the game server (started here on loopback) on the loading screen, the player leaves the
+    /// game at once from the map, comes back, and plays levels 1 to 6.</summary>
+    [Fact]
+    public void A_player_who_signed_in_quits_comes_back_and_walks_the_road_to_level_6()
+    {
+        using var kit = new ServerKit();
+        var record = Walk(new RoadPlan { LastLevel = 6, QuitAfterLevel = 0, EscapeInLessonOfLevel = 0, SignIn = true, CheckMapLessons = false, FollowMapLessons = false }, "road-signed-in", _ => kit.Connect());
+        Assert.True(record.Faults.Count == 0, record.Summary());
+        // Both starts played signed in: the sign-in was kept over the quit.
+        Assert.Equal(2, record.Starts);
+        Assert.Equal([true, true], record.SignedIn);
+    }
+
+    private RoadRecord Walk(RoadPlan plan, string name, Action<HeadlessHost>? connect = null)
     {
         using var folder = new SaveFolder();
         var record = new RoadRecord { GameLog = [] };
         try
         {
-            RoadWalk.Walk(folder.Root, plan, record);
+            RoadWalk.Walk(folder.Root, plan, record, connect: connect);
         }
         finally
         {

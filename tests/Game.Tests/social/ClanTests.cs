@@ -165,6 +165,30 @@ public class ClanTests
     }
 
     [Fact]
+    public void An_open_team_window_shows_a_member_who_joins_meanwhile_without_being_reopened()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob");
+        var clan = SocialKit.FoundTeam(ann);
+        ann.Game.Progress.MaxMatch3Level = ann.Game.GameSettings.ClanOpenMatch3Level;
+        var window = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
+        window.OpenWindow();
+        ann.Until(() => window.clanPage!.ActiveSelf && window.Rows.Count == 1, "Ann's team did not show");
+
+        SocialKit.LoadSocial(bob);
+        DavaDaduvUserProfileResponse? joined = null;
+        ClanActions.JoinOrLeave(clan, true, a => joined = a);
+        bob.Until(() => joined is not null, "the join was not answered");
+
+        ann.Use();
+        Assert.Single(window.Rows);
+        ann.Until(() => window.Rows.Count == 2, "the open team window did not show the new member");
+        Assert.True(window.IsWindowVisible());
+        Assert.False(window._waitBlock!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_nickname_with_the_field_marks_reads_back_as_written()
     {
         var text = ClanChatText.LivesRequest("42", "a@@b@;c%40d");

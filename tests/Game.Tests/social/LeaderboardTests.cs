@@ -43,6 +43,28 @@ public class LeaderboardTests
     }
 
     [Fact]
+    public void An_open_leaderboard_lists_a_friend_made_meanwhile_without_being_reopened()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob");
+        SocialKit.LoadSocial(ann);
+        var board = UIMainController.Instance.GetWindow<UILeaderboardPopup>(UILeaderboardPopup.WindowId)!;
+        board.OpenWindow();
+        ann.Until(() => board.Rows[UILeaderboardPopup.Tab.Friends].Count == 1, "the friends did not arrive");
+
+        // Bob follows Ann from his game: Ann's open board shows him among her friends.
+        bob.Use();
+        var followed = false;
+        GameServer.FollowSomeone(ann.Tag, "follow", _ => followed = true);
+        bob.Until(() => followed, "the follow was not answered");
+        ann.Use();
+        ann.Until(() => board.Rows[UILeaderboardPopup.Tab.Friends].Count == 2, "the open board did not list the new friend");
+        Assert.Contains(board.Rows[UILeaderboardPopup.Tab.Friends], r => r._playerProfile.nick == "Bob");
+        board.CloseWindow();
+    }
+
+    [Fact]
     public void A_player_below_the_best_hundred_sees_the_own_place_and_the_own_row_among_friends_shows_the_level_of_now()
     {
         using var kit = new SocialKit();

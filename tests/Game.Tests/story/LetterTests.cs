@@ -36,6 +36,9 @@ public class LetterTests
         Assert.True(MailManager.ShowMail(GameController.UpdateAppMail));
         host.StepSeconds(1f);
         var view = Assert.IsType<UIMailWithRewards>(Popup().source);
+        var gift = Assert.Single(view.listBaseGift).GetComponent<UIBaseGift>()!;
+        Assert.Same(view.pack!.giftList[0], gift.Origin);
+        Assert.Equal("x300", gift.text!.Text);
         view.OnActionButtonClick();
         view.OnActionButtonClick();
         Assert.Equal(coins + 300, game.GetCoins());

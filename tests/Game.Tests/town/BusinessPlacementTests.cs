@@ -131,7 +131,7 @@ public class BusinessPlacementTests
     }
 
     [Fact]
-    public void A_level_won_after_an_upgrade_s_play_button_is_one_step_of_that_upgrade_and_a_lost_one_none()
+    public void A_level_won_after_an_upgrade_s_play_button_is_one_step_of_that_upgrade_when_the_win_is_recorded_and_a_lost_one_none()
     {
         using var folder = new SaveFolder();
         using var host = folder.Start(Start);
@@ -143,12 +143,13 @@ public class BusinessPlacementTests
         cart.onPlay = null;
         cart.IncreaseProgressByPlay(); // the slot's play button: the level starts and the business is remembered
         Assert.Same(cart, manager.currentBusinessItem);
-        manager.OnLevelCompleted(false);
+        manager.OnLevelCompleted(false); // lost, back on the map
         Assert.Equal((0, null), (upgrade.currentProgress, manager.currentBusinessItem));
         cart.IncreaseProgressByPlay();
-        manager.OnLevelCompleted(true);
+        game.CompleteMatch3LevelWithOutReward(); // the level's rules record the win: the step counts at once
         Assert.Equal((1, null), (upgrade.currentProgress, manager.currentBusinessItem));
-        manager.OnLevelCompleted(true); // a level not started from the business counts for nothing
+        manager.OnLevelCompleted(true); // back on the map after it: counted once
+        game.CompleteMatch3LevelWithOutReward(); // a level not started from the business counts for nothing
         Assert.Equal(1, upgrade.currentProgress);
     }
 

@@ -141,6 +141,8 @@ internal sealed class LessonRoad(HeadlessHost host)
             }
             if (Ui.GetWindow<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id) is { } tasks && Open(tasks) && tasks.playButton is { } play)
             {
+                Assert.False(host.Scenes.ActiveScene?.Name == Match3Scene.SceneName && SessionAssistant.main is { isPlaying: true } && SessionAssistant.logic is { IsComplete: false },
+                    $"a pre-level window opened over level {LevelLoadController.CurrentLevel} being played\n" + string.Join("\n", Record));
                 host.StepSeconds(0.5f);
                 if (!Open(tasks)) continue;
                 if (!closed && tasks.SceneObject.GetComponentsInChildren<Button>(false).FirstOrDefault(b => b.SceneObject.Name == "Close") is { } x)

@@ -116,4 +116,28 @@ public class LessonRoadTests(ITestOutputHelper output)
         Assert.True(host.RunUntil(() => !Running, 600), Describe());
         Assert.Contains("fue_booster_woodenspoon", FUEData.Current.match3FUEs);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_mitten_lesson_takes_two_taps_the_lit_piece_and_a_neighbour_in_either_order(bool neighbourFirst)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        AppFlow.BootLevel(host, 9, null, f => Assert.Fail(f));
+        var road = new LessonRoad(host);
+        Assert.True(host.RunUntil(() => TaughtMove.Current is { Kind: TaughtMoveKind.Press }, 2400), Describe());
+        road.FollowAndCheck(TaughtMove.Current!);
+        Assert.True(host.RunUntil(() => TaughtMove.Current is { Kind: TaughtMoveKind.Swap }, 600), Describe());
+        var move = TaughtMove.Current!;
+        var (lit, neighbour) = neighbourFirst ? (move.ScreenTo, move.ScreenFrom) : (move.ScreenFrom, move.ScreenTo);
+        var chip = FieldAssistant.main!.GetChip(move.From!.Value.x, move.From!.Value.y);
+        road.Tap(lit);
+        host.StepSeconds(0.3f);
+        road.Tap(neighbour);
+        Assert.True(host.RunUntil(() => TutorialHostState.Current.skip, 120), "the mitten's two taps were refused: " + Describe());
+        // The lit piece went to the neighbour's cell, and the board is the player's again.
+        Assert.True(host.RunUntil(() => ControlAssistant.main!.Visitor is DefaultHandlerVisitor && chip!.parentSlot?.slot is { } s && (s.x, s.y) == move.To
+            && !GameController.Instance!.IsBoosterSelected(BoosterType.OvenMitten), 300), Describe());
+    }
 }

@@ -72,4 +72,56 @@ public class TooltipTests
         Assert.False(tooltips.TryShowRateUsToolTip());
         Assert.True(TooltipsController.EverRatedUs);
     }
+
+    [Fact]
+    public void A_new_player_meets_the_push_and_follow_us_windows_once_after_levels_7_and_15_and_the_answers_are_kept()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        AppFlow.EnableCheats(host);
+        var road = StartRoad.Boot(host);
+        road.Until(() => road.PlayOffered() is not null, "the loading window never offered Play");
+        road.Tap(road.PlayOffered()!, "Play");
+        road.PlayTo(16);
+        var met = string.Join(", ", road.Met);
+        foreach (var (what, at) in new[] { ("window PushEnablePopup", 8), ("window FollowUSPopup", 16) })
+        {
+            Assert.True(road.Met.Count(m => m.StartsWith(what + " at ", StringComparison.Ordinal)) == 1, $"{what} is not met once: {met}");
+            Assert.Contains($"{what} at {at}", road.Met);
+        }
+        // The player answered the push question, so the start-up check leaves it alone from now on.
+        Assert.True(GameController.HasPush);
+    }
+
+    [Fact]
+    public void The_push_window_stores_each_answer_and_following_keeps_the_invitation_back()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        AppFlow.Register(host);
+        var game = GameController.CreateInstance(true);
+        game.RunFirstFrame();
+        var push = UIMainController.Instance.GetWindow<UIPushEnablePopup>(UIPushEnablePopup.WindowId)!;
+        foreach (var accept in new[] { false, true })
+        {
+            push.OpenWindow();
+            host.Step(30);
+            Assert.True(push.IsWindowCompletelyOpen());
+            if (accept) push.EnablePushNotifications();
+            else push.DisablePushNotifications();
+            host.Step(30);
+            Assert.False(push.IsWindowVisible());
+            Assert.True(GameController.HasPush);
+            Assert.Equal(accept, GameController.PushEnabled);
+        }
+        var follow = UIMainController.Instance.GetWindow<UIFollowUsPopup>(UIFollowUsPopup.WindowId)!;
+        follow.OpenWindow();
+        host.Step(30);
+        follow.OnClickLater();
+        Assert.False(TooltipsController.EverFollowUs);
+        follow.OpenWindow();
+        host.Step(30);
+        follow.OnClickFollow();
+        Assert.True(TooltipsController.EverFollowUs);
+    }
 }

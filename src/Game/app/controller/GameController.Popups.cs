@@ -236,20 +236,21 @@ public partial class GameController
         Step("AdvertisementManager passed");
         VaskSocialController.RequestMyApprenticeFromServer();
         Step("DailyBonus checking");
-        yield return DailyBonusStep();
+        _featuresThisVisit = 0;
+        yield return Feature(DailyBonusStep(), "the daily bonus");
         if (IsOpen(dailyBonus)) Log.Info("box:: DailyBonus 窗口仍然打开中，继续等待");
         yield return WaitFor(dailyBonus);
         if (IsOpen(giftBox)) Log.Info("box:: DailyBonus 开宝箱窗口仍然打开中，继续等待");
         yield return WaitFor(giftBox);
         yield return WaitFor(fue);
         Step("MapBox checking");
-        yield return MapBoxStep();
+        yield return Feature(MapBoxStep(), "the map box");
         Step("MapBox passed");
         yield return LevelBoxStep();
         Step("RefreshNPCStat passed");
         yield return WaitFor(fue);
         Step("StarBox checking");
-        yield return StarBoxStep();
+        yield return Feature(StarBoxStep(), "the star box");
         Step("StarBox passed");
         InitStarTourEvent();
         yield return DailyQuestStep();
@@ -259,12 +260,13 @@ public partial class GameController
         yield return ContestEndStep();
         yield return TournamentStarsStep();
         if (VaskSocialController.StarTourEventState == SocialEventState.Opening && !VaskSocialController.StarTournamentEnrolledThisWeek
-            && Find("EventPreWarmPopup") is UIEventPreWarmPopup preWarm && LiveGameUI is { } prewarmHud)
+            && FeatureWaits("the star tour") is false && Find("EventPreWarmPopup") is UIEventPreWarmPopup preWarm && LiveGameUI is { } prewarmHud)
         {
             Log.Info("即将显示eventprewarm");
             preWarm.SetData(r => prewarmHud.OnStarTourPreWarmPopupClosed(r.CallbackType, r.CustomData),
                 new EventPreWarmPopupParameters { socialEventType = SocialEventType.startournament, isEnrolled = false }, false);
             preWarm.OpenWindow();
+            _featuresThisVisit++;
             yield return WaitFor(preWarm);
         }
         else
@@ -278,7 +280,12 @@ public partial class GameController
         var currentLevelNum = LevelLoadController.CurrentLevel;
         var maxLevelNum = Progress.MaxMatch3Level - 1;
         CheckTurnplate();
-        TurnplateStep(maxLevelNum);
+        if (!FeatureWaits("the wheel"))
+        {
+            var openedBefore = Windows!.OpenedCount;
+            TurnplateStep(maxLevelNum);
+            if (Windows.OpenedCount > openedBefore) _featuresThisVisit++;
+        }
         yield return WaitForShortQueue();
         if (Find("PiggyBankPopup") is { } piggy
             && PiggyBankShows(currentLevelNum, maxLevelNum, GameSettings.PiggyBankOpenMatch3Level, Progress.SafeBoxCoinCount, GameSettings.MinPiggyBankValue, GameSettings.MaxPiggyBankValue))
@@ -290,7 +297,7 @@ public partial class GameController
         }
         Step(" 首充礼包 促销礼包 检查是否还有打开的窗口2");
         yield return WaitForShortQueue();
-        yield return DailyAdsStep();
+        yield return Feature(DailyAdsStep(), "the daily rewards for adverts");
 
         // The current level on the map: the highest one reached, within the main map.
         var last = GameSettings.GetMaxMatch3Level((int)Match3Type.Default, "");
@@ -317,7 +324,14 @@ public partial class GameController
         {
             Step(" 检查是否还有打开的窗口");
             yield return WaitForShortQueue();
-            if (showNext && !fromLoadingSecene && currentLevelNum <= last)
+            if (showNext && !fromLoadingSecene && currentLevelNum <= last && LevelAlreadyOffered())
+            {
+                // A lesson of this visit opened the pre-level window itself (the helper choice) and the player may
+                // have started the level from it: a second window opened over the level's loading and started the
+                // level after it.
+                Log.Info("After the win the next level's pre-level window is up already");
+            }
+            else if (showNext && !fromLoadingSecene && currentLevelNum <= last)
             {
                 Log.Info("After the win the next level's pre-level window opens by itself");
                 Step("next level window");
@@ -342,6 +356,36 @@ public partial class GameController
         _eventsRoutine = null;
         MarkAfterLevelPopups(false);
     }
+
+    /// <summary>How many of the features that can wait have shown their window in this visit of the map.</summary>
+    private int _featuresThisVisit;
+
+    /// <summary>The features that can wait for a later visit of the map show at most this many windows in one.</summary>
+    public const int FeaturesPerVisit = 2;
+
+    /// <summary>Whether a feature that stays due until the player takes it (a box owed, the day's bonus, spin or
+    /// tour) waits for a later visit: a start with several due chained seven windows before the map could be used.</summary>
+    private bool FeatureWaits(string feature)
+    {
+        if (_featuresThisVisit < FeaturesPerVisit) return false;
+        Log.Info("After-level popups: " + feature + " waits for a later visit of the map");
+        return true;
+    }
+
+    /// <summary>Runs a feature's step unless it waits for a later visit, and counts it when it showed a window.</summary>
+    private IEnumerator Feature(IEnumerator step, string feature)
+    {
+        if (FeatureWaits(feature) || Windows is not { } windows) yield break;
+        var before = windows.OpenedCount;
+        yield return step;
+        if (windows.OpenedCount > before) _featuresThisVisit++;
+    }
+
+    /// <summary>Whether the pre-level window is on screen or a level is on its way already.</summary>
+    private bool LevelAlreadyOffered() =>
+        (SceneLoader.HasInstance && SceneLoader.Instance!.IsLoading)
+        || Host.Scenes.ActiveScene?.Name == Frelvania.Game.Screens.Match3.Match3Scene.SceneName
+        || Windows?.GetWindow(Frelvania.Game.Map.MapPlayFlow.PreLevelWindow) is { } w && w.IsWindowVisible();
 
     /// <summary>The remote configuration's switch of forced special offers (0, off, unless the configuration says).</summary>
     public static int RT_SPECIALOFFER_ON => Match3Engine.FirebaseMessagingController.RT_SPECIALOFFER_ON;
@@ -388,6 +432,7 @@ public partial class GameController
         HUDController.ShowNPCEnergyPanel();
         ScheduleTutorialInLevelScene();
         isNewLevel = false;
+        Frelvania.Game.Map.MapReturn.CarriedOn(next);
         Log.Info("After the win the next level's pre-level window opens by itself");
         GameUI?.LevelButtonMono?.SetupLevelButton();
         HUDController.HideHUD();

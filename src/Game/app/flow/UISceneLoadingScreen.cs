@@ -344,14 +344,42 @@ public partial class UISceneLoadingScreen : UIBaseWindow
         if (this.IsAlive()) held?.Invoke();
     }
 
+    /// <summary>The windows that stand above the loading window while it covers the screen.</summary>
+    private static readonly HashSet<string> StandsAbove =
+    [
+        UIUpdatePopup.WindowId, Frelvania.Game.UI.UILostConnectionPopup.WindowId, Frelvania.Game.UI.UIAlertWindowPopup.WindowId,
+        Frelvania.Game.Social.UIAccountSettingsPopup.WindowId,
+        Frelvania.Game.Social.UIGuestLoginWelcomePopup.WindowId, Frelvania.Game.Social.UIGuestLoginConfirmPopup.WindowId,
+    ];
+
+    /// <summary>A window of <see cref="StandsAbove"/> that opened inside the main screen (which holds the popups
+    /// loaded once it is there) is drawn under this window whatever its place there: it moves up beside this window,
+    /// over it.</summary>
+    private void BringOwnPopupsAbove(Transform parent)
+    {
+        if (!UIMainController.HasInstance) return;
+        foreach (var id in StandsAbove)
+        {
+            if (UIMainController.Instance.GetWindow(id) is not { } w || !w.IsWindowVisible() || w.Transform.Parent == parent) continue;
+            w.Transform.SetParent(parent, false);
+            w.Transform.SetAsLastSibling();
+        }
+    }
+
     protected override void Update()
     {
         // Windows opened while the loading window covers the screen (the main screen of an arriving map) stay under it;
-        // the update popup of the version check stands above it.
-        if (IsWindowVisible() && Transform.Parent is { } parent && Transform.GetSiblingIndex() != parent.ChildCount - 1)
+        // the update popup of the version check, and the windows of its own buttons (the sign-in's: no connection,
+        // the account, the log-out question), stand above it. Kept under it, an offline sign-in's "needs a connection"
+        // showed only later, over the map.
+        if (IsWindowVisible() && Transform.Parent is { } parent)
         {
-            var top = parent.GetChild(parent.ChildCount - 1).GetComponent<UIUpdatePopup>();
-            if (top is null || !top.IsWindowVisible()) Transform.SetAsLastSibling();
+            BringOwnPopupsAbove(parent);
+            if (Transform.GetSiblingIndex() != parent.ChildCount - 1)
+            {
+                var top = parent.GetChild(parent.ChildCount - 1).GetComponent<UIBaseWindow>();
+                if (top is null || !top.IsWindowVisible() || !StandsAbove.Contains(top.nameId)) Transform.SetAsLastSibling();
+            }
         }
         if (CurrentMode != LoadingMode.Default || showingWindow || !IsWindowVisible()) return;
         progressText += (_currentLoadingMode.GetProgressValue() * 0.6f - progressText) * 0.2f;

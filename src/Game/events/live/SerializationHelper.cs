@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Frelvania.Game.Events.SavingSystem;
 
@@ -14,6 +15,8 @@ public class JSONSerializedElement
     public TypeSerializationInfo typeInfo = new();
     public string JSONnodeData = string.Empty;
 
+    /// <summary>Not written: an element holds its type and its JSON, nothing else.</summary>
+    [JsonIgnore]
     public bool IsValid => !string.IsNullOrEmpty(typeInfo?.fullName) && !string.IsNullOrEmpty(JSONnodeData);
 }
 
@@ -30,11 +33,16 @@ public static class SerializationHelper
     public static readonly IReadOnlyDictionary<string, Type> AllowedTypes = new Dictionary<string, Type>(StringComparer.Ordinal)
     {
         [GetTypeSerializableAsString(typeof(EventData.SEvent))] = typeof(EventData.SEvent),
+        // Saves written before the name lost its namespace.
+        ["Frelvania.Game.Events.EventData+SEvent"] = typeof(EventData.SEvent),
     };
 
     public static JSONSerializedElement nullElement => new();
 
-    public static string GetTypeSerializableAsString(Type type) => type.FullName ?? type.Name;
+    /// <summary>The type's runtime name without its namespace: a nested type is its outer type's, a plus sign and
+    /// its own ("EventData+SEvent").</summary>
+    public static string GetTypeSerializableAsString(Type type) =>
+        type.DeclaringType is { } outer ? GetTypeSerializableAsString(outer) + "+" + type.Name : type.Name;
 
     /// <summary>The allowed type of that name; null for any other.</summary>
     public static Type? GetTypeFromSerializedString(string name) => AllowedTypes.TryGetValue(name ?? "", out var t) ? t : null;

@@ -28,6 +28,9 @@ public static class EventWindows
         (UIShowGuyFawkesNightNextSignPopup.Id, UIShowGuyFawkesNightNextSignPopup.Build),
         (UIShowGuyFawkesNightActPopup.Id, UIShowGuyFawkesNightActPopup.Build),
         (UIIntroFawkesNightActPopup.Id, UIIntroFawkesNightActPopup.Build),
+        (UITaskPopup.Id, UITaskPopup.Build),
+        (UIEventNotificationController.DefaultTemplate, EventNotificationTemplate.BuildDefault),
+        (UIHalloweenPopup.NotificationName, EventNotificationTemplate.BuildHalloween),
     ];
 
     public static void Register(EngineHost host)

@@ -22,33 +22,37 @@ public sealed class MapAvatarBob : Component
     /// <summary>Where the pin floats about, in its parent's units.</summary>
     public Vector3 Home => home;
 
-    /// <summary>The farthest the pin's centre stands from the map's middle: the pin stays inside the band the main
-    /// screen's side icons leave clear.</summary>
-    public const float BandReach = MapLocationTemplate.ClearBand - 0.55f;
-
     /// <summary>Leans the pin away from the next level's button (world position) when the upright pin would cover it;
-    /// with no next button it stands upright. Where leaning away would take the pin under the side icons (a button
-    /// near the map's edge with the next one towards the middle), it leans the other way, farther over, past the next
-    /// button.</summary>
+    /// with no next button it stands upright. The pin also stays inside the band down the map's middle that the main
+    /// screen's side icons leave clear (<see cref="MapLocationTemplate.ClearBand"/>): near the map's edge it tilts
+    /// towards the middle instead, as far over as it takes to pass the next button.</summary>
     public void LeanAwayFrom(Vector3? nextWorld)
     {
         var angle = 0f;
-        if (nextWorld is { } next && Transform.Parent is { } avatar)
+        if (Transform.Parent is { } avatar)
         {
-            var local = avatar.InverseTransformPoint(next);
-            var at = new Vector2(local.X, local.Y);
-            if (Vector2.Distance(at, new Vector2(0, Reach)) < Clearance)
+            Vector2? next = null;
+            if (nextWorld is { } world)
             {
-                var away = local.X >= 0 ? 1f : -1f;
-                angle = away * LeanDegrees;
-                foreach (var candidate in LeanChoices(away))
-                {
-                    var pin = Place(candidate);
-                    var world = avatar.TransformPoint(new Vector3(pin, 0));
-                    if (Vector2.Distance(at, pin) < Clearance || MathF.Abs(world.X) > BandReach) continue;
-                    angle = candidate;
-                    break;
-                }
+                var local = avatar.InverseTransformPoint(world);
+                next = new Vector2(local.X, local.Y);
+            }
+            var size = PinSize();
+            bool Covers(float a) => next is { } n && Vector2.Distance(n, Place(a)) < Clearance;
+            bool Inside(float a)
+            {
+                var r = a * MathF.PI / 180f;
+                var half = (size.X * MathF.Abs(MathF.Cos(r)) + size.Y * MathF.Abs(MathF.Sin(r))) * 0.5f;
+                return MathF.Abs(avatar.TransformPoint(new Vector3(Place(a), 0)).X) + half <= MapLocationTemplate.ClearBand;
+            }
+            var away = next is { X: < 0 } ? -1f : 1f;
+            angle = Covers(0) ? away * LeanDegrees : 0f;
+            var inward = avatar.Position.X > 0 ? 1f : -1f;
+            foreach (var candidate in LeanChoices(away, inward))
+            {
+                if (Covers(candidate) || !Inside(candidate)) continue;
+                angle = candidate;
+                break;
             }
         }
         // A positive angle turns the pin's downward tip to the right, so the pin stands on the left, and the other way.
@@ -58,14 +62,24 @@ public sealed class MapAvatarBob : Component
         Transform.LocalPosition = home;
     }
 
-    /// <summary>The farthest the pin leans over to pass the next button on its way back from the map's edge.</summary>
+    /// <summary>The farthest the pin tilts over towards the middle.</summary>
     public const float WideLeanDegrees = 80f;
 
-    /// <summary>The leans tried in turn: away from the next button, then the other way, farther and farther over.</summary>
-    private static IEnumerable<float> LeanChoices(float away)
+    /// <summary>The leans tried in turn: upright, away from the next button, then towards the map's middle, farther
+    /// and farther over.</summary>
+    private static IEnumerable<float> LeanChoices(float away, float inward)
     {
+        yield return 0f;
         yield return away * LeanDegrees;
-        for (var d = LeanDegrees; d <= WideLeanDegrees; d += 5f) yield return -away * d;
+        for (var d = 5f; d <= WideLeanDegrees; d += 5f) yield return inward * d;
+    }
+
+    /// <summary>The pin picture's width and height upright, in world units.</summary>
+    private Vector2 PinSize()
+    {
+        if (GetComponent<SpriteRenderer>() is not { Sprite: { } sprite }) return new Vector2(1.2f, 1.45f);
+        var scale = Transform.LossyScale;
+        return new Vector2(sprite.Size.X * MathF.Abs(scale.X), sprite.Size.Y * MathF.Abs(scale.Y));
     }
 
     private static Vector2 Place(float degrees)

@@ -28,7 +28,8 @@ public class ButtonLevel : Component
     /// <summary>Text of the button once every level of the map is won: no level number, since there is no such level.</summary>
     public const string AllLevelsWonKey = "ButtonLevel.AllLevelsWon";
 
-    /// <summary>The level number (106-point text up to 99, 86 from 100), its difficulty picture and label; past the
+    /// <summary>The level's title text followed by its number, with no space of its own (the language's text carries
+    /// any: "Level " in English, none in Chinese), in 106-point text up to 99, 86 from 100; its difficulty picture and label; past the
     /// map's last level the button says that more levels are coming instead of naming a level that does not exist.</summary>
     public void SetupLevelButton()
     {
@@ -39,7 +40,7 @@ public class ButtonLevel : Component
         if (levelText is not null)
         {
             levelText.FontSize = (pastTheEnd ? FontSizeFor(100) : FontSizeFor(level)) * 0.42f;
-            levelText.Text = pastTheEnd ? Language.Get(AllLevelsWonKey) : Language.Get("TasksForLevelWindow.TitleFmt") + " " + level.ToString(CultureInfo.InvariantCulture);
+            levelText.Text = pastTheEnd ? Language.Get(AllLevelsWonKey) : Language.Get("TasksForLevelWindow.TitleFmt") + level.ToString(CultureInfo.InvariantCulture);
         }
         RushMode?.SetActive(level > 1000);
         var d = pastTheEnd ? 0 : LevelMapAssistant.getkvLevelBalanceLevelDiffcult(level);

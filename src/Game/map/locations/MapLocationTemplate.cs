@@ -41,7 +41,7 @@ public sealed class MapLocationTemplate
 
     /// <summary>Half the width of the band down the middle of the map that the main screen's side icons leave clear
     /// (the event column on the right, the piggy bank and the backpack on the left), in map units.</summary>
-    public const float ClearBand = 3.3f;
+    public const float ClearBand = 3.05f;
 
     /// <summary>How far a slot's centre may stand from the middle: a level button stays inside the clear band.</summary>
     public const float TrailReach = ClearBand - 0.5f;

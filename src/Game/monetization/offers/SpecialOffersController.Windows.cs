@@ -55,15 +55,16 @@ public partial class SpecialOffersController
     public bool ShowSpecialOfferNotificationOnLocation()
     {
         if (RT_SPECIALOFFER_ON == -1 || _specialOffers is null || StorageController.CurrentSceneName != "MapScene") return false;
-        SpecialOffer? shown = null;
-        foreach (var location in new[] { SpecialOfferLocation.Discount, SpecialOfferLocation.Game })
+        var shown = new SpecialOffer?[2];
+        SpecialOfferLocation[] locations = [SpecialOfferLocation.Discount, SpecialOfferLocation.Game];
+        for (var i = 0; i < locations.Length; i++)
         {
-            if (GetOfferWithHighestPriority(location) is not { } offer || GetSpecialOfferSO(offer) is null) continue;
+            if (GetOfferWithHighestPriority(locations[i]) is not { } offer || GetSpecialOfferSO(offer) is null) continue;
             Log.Info("sales-- notification for " + offer.Id);
-            shown ??= offer;
+            shown[i] = offer;
         }
-        MainScreen?.SetSaleNotification(shown);
-        return shown is not null;
+        MainScreen?.SetSaleNotifications(shown[0], shown[1]);
+        return shown[0] is not null || shown[1] is not null;
     }
 
     private static Frelvania.Game.Map.UIGameWindow? MainScreen => GameController.HasInstance ? GameController.Instance!.LiveGameUI : null;
@@ -72,6 +73,6 @@ public partial class SpecialOffersController
     {
         if (ShowSpecialOfferNotificationOnLocation()) return;
         Log.Info("sales-- no sale notification");
-        MainScreen?.SetSaleNotification(null);
+        MainScreen?.SetSaleNotifications(null, null);
     }
 }

@@ -151,9 +151,15 @@ public class UISpecialOfferPopup : UIPopupWindow
         }
         var s = offer.GetSecondsLeft();
         if (s < 0) return;
+        _timerTextElement.Text = CountdownText(s);
+    }
+
+    /// <summary>"hh:mm:ss" under a day, else days and hours.</summary>
+    public static string CountdownText(int s)
+    {
         var d = s / 86400;
         var h = s / 3600 % 24;
-        _timerTextElement.Text = d < 1
+        return d < 1
             ? string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", h, s / 60 % 60, s % 60)
             : string.Format(CultureInfo.InvariantCulture, "{0}" + Language.Get("Countdown.D") + ":{1}" + Language.Get("Countdown.H"), d, h);
     }

@@ -30,7 +30,14 @@ public sealed class TestPanel : Component
             ("Design", "Lv ↓", "btn_orange", OpenDownloads),
         })
         {
-            HudKit.Button(name, back.Transform, sprite, caption, new Vector2(x, 0), new Vector2(140, 96), action);
+            var button = HudKit.Button(name, back.Transform, sprite, caption, new Vector2(x, 0), new Vector2(140, 96), action);
+            // The row's captions are short words on small buttons: one line each, at a size that lets "+1000" fit.
+            if (button.Transform.Find("Caption")?.SceneObject.GetComponent<Label>() is { } label)
+            {
+                // The fit would take the button's larger size and wrap the caption into two lines.
+                label.FontSize = 26;
+                label.ResizeTextMaxSize = 26;
+            }
             x += 150;
         }
     }

@@ -202,6 +202,7 @@ public class UITestPopupWindow : UIPopupWindow
         var w = parts.Window;
         var p = parts.Panel;
         if (parts.Title is not null) AppWindowKit.Localized(parts.Title, "TestPopup.Title");
+        parts.Close!.OnClick.AddListener(w.CloseWindow);
         var ink = UIArt.TextOnPanel;
         float y = 400;
         void Caption(string key, float at)

@@ -69,6 +69,7 @@ public partial class UIMyClanPopup : UIPopupWindow
         base.OpenWindow();
         _opening++;
         Refresh();
+        StartRoutine(KeepUpToDate(_opening));
     }
 
     private void ApplyView()
@@ -229,10 +230,10 @@ public partial class UIMyClanPopup : UIPopupWindow
     }
 
     /// <summary>The chain of loads: the team's record, then its members, then its chat.</summary>
-    private void ShowClan(string clanTag, int opening)
+    private void ShowClan(string clanTag, int opening, bool quiet = false)
     {
         if (VaskSocialController.MyClanInfoS is { } clan && clan.clantag == clanTag) ShowHeader(clan);
-        _waitBlock?.SetActive(true);
+        if (!quiet) _waitBlock?.SetActive(true);
         GameServer.RequestClanInfo(clanTag, info =>
         {
             if (opening != _opening) return;

@@ -43,12 +43,36 @@ public class UILeaderboardPopup : UIPopupWindow
 
     private static string Me => AppUtils.GetUserTag(false);
 
+    /// <summary>Seconds between the open window's quiet asks for the friends' ranking.</summary>
+    public const float LiveSeconds = 30f;
+
     public override void OpenWindow()
     {
         base.OpenWindow();
         _opening++;
         ShowTab(shown);
         Fetch();
+        VaskSocialController.OnFriendsChanged -= RefreshFriends;
+        VaskSocialController.OnFriendsChanged += RefreshFriends;
+        StartRoutine(KeepFriendsUpToDate(_opening));
+    }
+
+    /// <summary>The friends' ranking asked again while the window is open: a friend made meanwhile (a follow from a
+    /// row's profile, or someone who followed back) shows without reopening it.</summary>
+    private void RefreshFriends()
+    {
+        if (!SceneObject.IsAlive() || !IsWindowVisible() || !GameServer.IsOnline || !GameServer.CanRequest(GameServer.Guard.Test | GameServer.Guard.Session)) return;
+        var opening = _opening;
+        GameServer.RequestVaskFriendList(a => { if (opening == _opening && a is { Status: GameServerResponseStatus.Ok }) FriendRankListCallback(a); });
+    }
+
+    private System.Collections.IEnumerator KeepFriendsUpToDate(int opening)
+    {
+        while (opening == _opening && SceneObject.IsAlive() && IsWindowVisible())
+        {
+            yield return new WaitForSecondsRealtime(LiveSeconds);
+            if (opening == _opening) RefreshFriends();
+        }
     }
 
     private void Fetch()
@@ -224,6 +248,7 @@ public class UILeaderboardPopup : UIPopupWindow
     public override void CloseWindow()
     {
         _opening++;
+        VaskSocialController.OnFriendsChanged -= RefreshFriends;
         base.CloseWindow();
     }
 

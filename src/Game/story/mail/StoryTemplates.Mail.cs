@@ -27,7 +27,8 @@ public static partial class StoryTemplates
         var view = o.AddComponent<UIMailWithPhoto>();
         var paper = UIWindowKit.Picture(r, "Paper", "panel_inset", new Vector2(0, 60), new Vector2(540, 400), sliced: true);
         view.senderImage = Pic(paper.RectTransform, "Sender", StoryArt.Get(StoryArt.PortraitSprite("mayor")), new Vector2(-196, 112), new Vector2(124, 150));
-        view.letterText = UIWindowKit.Text(paper.RectTransform, "Greeting", new Vector2(64, 124), new Vector2(390, 100), 26, UIArt.TextOnPanel, bold: true);
+        // The greeting keeps clear of the sender's portrait (its right edge lies at -134).
+        view.letterText = UIWindowKit.Text(paper.RectTransform, "Greeting", new Vector2(76, 118), new Vector2(352, 120), 26, UIArt.TextOnPanel, bold: true);
         view.letterText.Alignment = TextAnchor.MiddleLeft;
         view.mainImage = Pic(paper.RectTransform, "Photo", StoryArt.Get("photo_locked"), new Vector2(40, -60), new Vector2(320, 240));
         view.mainImage.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.05f);

@@ -21,7 +21,10 @@ public class UIMailWithRewards : UIMailObject
             if (gift.GetPrefab() is not { } view || layout is null) continue;
             view.Transform.SetParent(layout.Transform, false);
             view.Transform.SetAsLastSibling();
-            view.Transform.LocalScale = new System.Numerics.Vector3(gift.rewardType == RewardType.Coins ? 0.7f : 0.6f);
+            var scale = gift.rewardType == RewardType.Coins ? 0.7f : 0.6f;
+            view.Transform.LocalScale = new System.Numerics.Vector3(scale);
+            GiftViewBinding.Bind(view, gift);
+            GiftViewBinding.TakeRoomInRow(view, Events.RewardTemplates.Size * scale);
             listBaseGift.Add(view);
         }
     }

@@ -120,6 +120,20 @@ public partial class QuestSystem : MonoSingleton<QuestSystem>
         foreach (var pack in EventPacks.Values) pack.TryRunEventPack();
     }
 
+    // Each time the player comes to the map, the event packs whose conditions now hold start their quests.
+    protected override void Init() => Host.Scenes.ActiveSceneChanged += OnActiveSceneChanged;
+
+    protected override void OnDestroy()
+    {
+        Host.Scenes.ActiveSceneChanged -= OnActiveSceneChanged;
+        base.OnDestroy();
+    }
+
+    private void OnActiveSceneChanged(Scene? previous, Scene current)
+    {
+        if (current.Name == GameController.MapSceneName) UpdateFromLoadScene();
+    }
+
     /// <summary>Advances every running timer. The timers of event and animal-area quests advance too: left alone such
     /// a quest would stay under construction until the player paid to skip it.</summary>
     protected override void Update()

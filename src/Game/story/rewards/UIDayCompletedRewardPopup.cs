@@ -30,6 +30,9 @@ public class UIDayCompletedRewardPopup : UIPopupWindow
             {
                 view.Transform.SetParent(layout.Transform, false);
                 view.Transform.SetAsLastSibling();
+                GiftViewBinding.Bind(view, nodes[i]);
+                // Each gift takes its drawn width in the row; the signs' row leaves the same room between them.
+                GiftViewBinding.TakeRoomInRow(view, Events.RewardTemplates.Size);
                 gifts.Add(view);
             }
             if (i < nodes.Count - 1 && plusLayout is not null && Templates.Instantiate(plus) is { } sign)

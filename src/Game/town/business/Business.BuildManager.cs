@@ -290,13 +290,15 @@ public static partial class Business
             else Log.Error("BuildManager: ForceBuild of the unknown business " + name);
         }
 
-        /// <summary>Back on the map after a level: a win started from a business's upgrade is one step of it.</summary>
-        public void OnLevelCompleted(bool won)
+        /// <summary>A won level is recorded: when a business's upgrade started it, it is one step of that upgrade.</summary>
+        public void OnLevelWon(ValueChangedArgs<int> level)
         {
-            if (currentBusinessItem is null) return;
-            if (won) TryIncreaseCurrentBusinessItemProgress();
-            else currentBusinessItem = null;
+            if (currentBusinessItem is not null) TryIncreaseCurrentBusinessItemProgress();
         }
+
+        /// <summary>Back on the map after a level: an upgrade's level that was not won no longer waits for its win
+        /// (the won one was counted when it was won).</summary>
+        public void OnLevelCompleted(bool won) => currentBusinessItem = null;
 
         /// <summary>One step of the upgrade of the business whose upgrade level was started by play.</summary>
         public void TryIncreaseCurrentBusinessItemProgress()

@@ -18,10 +18,16 @@ public partial class GameController
 
     private void ResetBusinesses()
     {
-        if (BuildManager is { } old) OnMatch3Completed -= old.OnLevelCompleted;
+        if (BuildManager is { } old)
+        {
+            OnMatch3Completed -= old.OnLevelCompleted;
+            Mathc3LevelChanged -= old.OnLevelWon;
+        }
         var manager = new Business.BuildManager();
         BuildManager = manager;
-        // A won level that a business's upgrade started counts as one step of that upgrade.
+        // A won level that a business's upgrade started counts as one step of that upgrade, when the win is recorded:
+        // counted on the way back to the map, a win followed by Next and a later loss counted for nothing.
+        Mathc3LevelChanged += manager.OnLevelWon;
         OnMatch3Completed += manager.OnLevelCompleted;
         // The journal's advert entry offers the video of the town's advert business.
         Frelvania.Game.Monetization.UIJournalAdvertismentHelper.Businesses = () => BuildManager?.items ?? [];

@@ -108,6 +108,7 @@ public static class TownCharacters
         if (TownCharactersSettings.Read() is not { } settings) return;
         foreach (var resident in settings.residents)
             PlaceResident(game, settings, resident);
+        game.LoadTownArrivalIdles();
     }
 
     private static void PlaceResident(GameController game, TownCharactersSettings settings, TownCharactersSettings.Resident resident)

@@ -95,6 +95,17 @@ public class FUEController
         return false;
     }
 
+    /// <summary>The first candidate that the map would show now: scheduled already or due at the current level, and
+    /// its show rule holding; null when there is none.</summary>
+    public string? DueFUE()
+    {
+        foreach (var fue in _schedulableFUEs)
+        {
+            if ((IsFUEScheduled(fue.Name) || fue.ShouldScheduleFUE()) && fue.ShouldShowFUE()) return fue.Name;
+        }
+        return null;
+    }
+
     public bool IsFUEScheduled(string fueName) => Progress?.ScheduledFUEs.Contains(fueName) ?? false;
 
     public void ScheduleFUE(string fueName)

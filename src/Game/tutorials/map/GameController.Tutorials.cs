@@ -40,7 +40,9 @@ public partial class GameController
         // The level's tooltip comes first, then the map's tutorial, each waiting for the window before it.
         if (TooltipsController.HasInstance && LevelLoadController.Match3Type == Match3Type.Default)
         {
-            TooltipsController.Instance!.ShowTooltip();
+            // The prompt of the level just won: the routine has moved the level loader on to the level reached, whose
+            // number the prompts' rules were asked about before, so each prompt came a level early.
+            TooltipsController.Instance!.ReadyTooltipAfter(Frelvania.Game.Map.MapReturn.LevelPlayed)?.Show();
             yield return WaitForShortQueue();
         }
         if (FUE.TryScheduleNewFUE()) yield return new WaitForSeconds(1f);
@@ -55,11 +57,30 @@ public partial class GameController
         while (window.IsAlive() && !window!.IsWindowCompletelyClosed()) yield return null;
     }
 
-    /// <summary>A won level left for the next one's pre-level window, in the level scene: the map's tutorial of the
-    /// new level is scheduled now (the map is not there to show it), so the next visit of the map shows it.</summary>
+    /// <summary>A won level left for the next one's pre-level window, in the level scene: a map tutorial of the new
+    /// level that cannot show yet (its show rule waits for the town) is scheduled now, so a later visit of the map
+    /// shows it. (One that can show sends the win by the map instead, <see cref="MapHasLessonAfterWin"/>.)</summary>
     private void ScheduleTutorialInLevelScene()
     {
-        if (isNewLevel) FUE.TryScheduleNewFUE();
+        if (isNewLevel || Frelvania.Game.Map.MapReturn.RaisedFrontier) FUE.TryScheduleNewFUE();
+    }
+
+    /// <summary>Whether the map has something to show after the main level <paramref name="won"/>, which raised the highest level
+    /// reached: the level's prompt, or a map tutorial of the level now reached (or one waiting) that can show. Such a
+    /// win goes by the map, even when Next would go straight on, so that every map tutorial and prompt comes at its
+    /// level whichever way the player goes on: kept in the level scene, a player who always pressed Next met none of
+    /// them until a chapter's end.</summary>
+    public bool MapHasLessonAfterWin(int won)
+    {
+        if (LevelLoadController.Match3Type != Match3Type.Default || !Frelvania.Game.Map.MapReturn.RaisedFrontier) return false;
+        if (TooltipsController.HasInstance && TooltipsController.Instance!.ReadyTooltipAfter(won) is { } prompt)
+        {
+            Log.Info("After the win the map has the prompt " + prompt.GetType().Name);
+            return true;
+        }
+        if (FUE.DueFUE() is not { } fue) return false;
+        Log.Info("After the win the map has the tutorial " + fue);
+        return true;
     }
 
     /// <summary>The town's businesses, taught the first time their button shows.</summary>

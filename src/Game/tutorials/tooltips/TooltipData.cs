@@ -7,6 +7,12 @@ public abstract class TooltipData
 
     public abstract void Show();
 
+    /// <summary>Whether showing it puts something on screen (a prompt whose window the game lacks does not).</summary>
+    public virtual bool CanShow() => true;
+
+    protected static bool HasWindow(string id) =>
+        EngineHost.Current.Templates.Has(id) || (UIMainController.HasInstance && UIMainController.Instance.HasWindow(id));
+
     /// <summary>The prompt of a stored record; an unknown kind is logged and left out.</summary>
     public static TooltipData? Make(TooltipRecord r)
     {
@@ -25,13 +31,20 @@ public abstract class TooltipData
         return prompt;
     }
 
+    /// <summary>The level the rules are asked about while a caller looks ahead (the level-complete window, whose
+    /// loader already stands on the next level); unset, the level loader's level.</summary>
+    [ThreadStatic]
+    internal static int? AskedLevel;
+
     /// <summary>The level rule against the level loader's level set, key and level number.</summary>
     protected static bool LevelRule(ComparerType comparer, LevelCondition info) =>
-        info.IsReady(comparer, LevelLoadController.Match3Type, LevelLoadController.LevelKey ?? "", LevelLoadController.CurrentLevel);
+        info.IsReady(comparer, LevelLoadController.Match3Type, LevelLoadController.LevelKey ?? "", AskedLevel ?? LevelLoadController.CurrentLevel);
 
     protected static void OpenInQueue(string id)
     {
-        if (UIMainController.Instance.GetWindow(id) is { } w) w.OpenWindowInQueue();
+        // The window is loaded from its template on first use: looked up only among the loaded ones, the sign-in
+        // prompt after level 10 was never there.
+        if ((HasWindow(id) ? UIMainController.Instance.GetWindow<UIBaseWindow>(id) : null) is { } w) w.OpenWindowInQueue();
         else Log.Warning("Tooltip window " + id + " is not there");
     }
 }

@@ -4,4 +4,6 @@ namespace Frelvania.Game.Tutorials;
 public class TooltipFacebookSignIn : TooltipFacebookLoggedFalse
 {
     public override void Show() => OpenInQueue("FacebookSignIn");
+
+    public override bool CanShow() => HasWindow("FacebookSignIn");
 }

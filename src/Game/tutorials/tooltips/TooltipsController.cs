@@ -21,13 +21,22 @@ public class TooltipsController : MonoSingleton<TooltipsController>
 
     private List<TooltipData> Prompts => tooltipsDatabase?.tooltips ?? [];
 
-    public void ShowTooltip()
+    public void ShowTooltip() => ReadyTooltip()?.Show();
+
+    /// <summary>The first prompt ready after the level just played that has something to show, if any.</summary>
+    public TooltipData? ReadyTooltip() => Prompts.FirstOrDefault(static t => t.IsReady() && t.CanShow());
+
+    /// <summary>The prompt the map will show after <paramref name="level"/> (just won), asked before the map is there.</summary>
+    public TooltipData? ReadyTooltipAfter(int level)
     {
-        foreach (var t in Prompts)
+        TooltipData.AskedLevel = level;
+        try
         {
-            if (!t.IsReady()) continue;
-            t.Show();
-            return;
+            return ReadyTooltip();
+        }
+        finally
+        {
+            TooltipData.AskedLevel = null;
         }
     }
 

@@ -221,9 +221,12 @@ public partial class UIMainController : Component
     /// <summary>Puts the window on top of the list of open windows.</summary>
     public void AddWindowToQueue(UIBaseWindow window)
     {
-        _activeWindowsQueue.Remove(window);
+        if (!_activeWindowsQueue.Remove(window) && window.nameId != MainScreenId) OpenedCount++;
         _activeWindowsQueue.Add(window);
     }
+
+    /// <summary>How many windows have come onto the list of open windows so far (the main screen left out).</summary>
+    public int OpenedCount { get; private set; }
 
     /// <summary>Takes the window off the list of open windows; when one window is left, a waiting window gets its
     /// turn shortly after. The map is checked again in any case.</summary>

@@ -1,5 +1,6 @@
 using Frelvania.Game.Map;
 using Frelvania.Game.Screens.Match3;
+using Frelvania.Game.Tests.Events;
 using Frelvania.Game.Tests.Server;
 
 namespace Frelvania.Game.Tests.App;
@@ -48,5 +49,24 @@ public class SignedInRestartTests
             road.Escape();
             road.OpenWindow<UIQuitGamePopup>(UIQuitGamePopup.WindowId, "the back key on the map did not ask Leaving?");
         }
+    }
+
+    [Fact]
+    public void Offline_Sign_In_on_the_loading_window_says_there_that_it_needs_a_connection()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var road = StartRoad.Boot(host);
+        road.Until(() => road.PlayOffered() is not null, "the loading window never offered Play");
+        var loading = road.Loading;
+        road.Tap(StartRoad.ButtonIn(loading, "Button"), "Sign In");
+        var lost = road.OpenWindow<UILostConnectionPopup>(UILostConnectionPopup.WindowId, "the offline sign-in said nothing");
+        host.Step(10);
+        Assert.True(DrawOrder.Compare(lost, loading) > 0, "the connection message is drawn under the loading window");
+        // Its one button, as the player sees it.
+        road.Tap(lost.SceneObject.GetComponentsInChildren<Button>(true).Last(b => b.SceneObject.ActiveInHierarchy).SceneObject, "the connection message's button");
+        road.Until(() => lost.IsWindowCompletelyClosed(), "the connection message did not close");
+        Assert.True(loading.IsWindowVisible());
+        Assert.NotNull(road.PlayOffered());
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frelvania.Game.Map;
+using Frelvania.Game.Tutorials;
 
 namespace Frelvania.Game.Tests.App;
 
@@ -103,4 +104,130 @@ public sealed class StartRoad(HeadlessHost host)
 
     /// <summary>The main screen's play button (the level the map stands on).</summary>
     public static SceneObject MainPlayButton() => GameController.Instance!.GameUI!.LevelButtonMono!.SceneObject;
+
+    /// <summary>What the player met on the way, in order: "lesson NAME at N", "window ID at N" (N the level reached
+    /// when it opened) and "level N" for each level started.</summary>
+    public List<string> Met { get; } = [];
+
+    /// <summary>How the player leaves the pre-level window of <c>level</c> that opened by itself: true plays it,
+    /// false closes it with ×.</summary>
+    public Func<int, bool> PlayNextWindow { get; set; } = static _ => true;
+
+    private static int Reached => GameController.Instance!.Progress.MaxMatch3Level;
+
+    private UIBaseWindow? _acted;
+    private int _openFrames;
+    private object? _forcedLogic;
+    private int _idleMapFrames;
+
+    /// <summary>The level that is lost (its moves run out) instead of won, once.</summary>
+    public int? LoseAt { get; set; }
+
+    /// <summary>Plays on until the level reached is <paramref name="until"/> and the map stands idle, or the level
+    /// scene offers the pre-level window of a level from <paramref name="until"/> on.</summary>
+    public void PlayTo(int until, int seconds = 1200) =>
+        PlayUntil(() => Reached >= until && (MapIdle || TopWindow() is Frelvania.Game.Screens.Match3.UIMatch3TaskWindow { fromMatch3: true } w && w.levelNum >= until), "level " + until, seconds);
+
+    /// <summary>Whether the map has stood idle, taking taps with nothing on it, for half a second.</summary>
+    public bool MapIdle => _idleMapFrames >= 30;
+
+    /// <summary>Plays on as a player does, from wherever the game stands, until <paramref name="done"/> holds: every
+    /// level is won with the developer's win key (the game runs with its developer keys), lessons are skipped, the
+    /// other windows are taken or closed by their button, and the map's Play button starts the next level when
+    /// nothing else is on screen.</summary>
+    public void PlayUntil(Func<bool> done, string what, int seconds = 1200)
+    {
+        var frames = 0;
+        while (!done())
+        {
+            if (++frames > seconds * 60) Assert.Fail($"the road stalled before {what}: met {string.Join(", ", Met)}\n{LogTail()}");
+            Host.Step();
+            if (!UIMainController.HasInstance || !GameController.HasInstance || !GameController.Instance!.IsProgressLoaded()) continue;
+            var top = TopWindow();
+            if (top is null)
+            {
+                _acted = null;
+                if (Host.Scenes.ActiveScene?.Name == MapScene.SceneName)
+                {
+                    if (!MapTakesTaps() || GameController.Instance!.IsEventsRoutineRunning) _idleMapFrames = 0;
+                    else if (++_idleMapFrames == 31)
+                    {
+                        Tap(MainPlayButton(), "the main screen's Play");
+                        _idleMapFrames = 0;
+                    }
+                }
+                else if (Host.Scenes.ActiveScene?.Name == Frelvania.Game.Screens.Match3.Match3Scene.SceneName) ForceWin();
+                continue;
+            }
+            _idleMapFrames = 0;
+            if (top != _acted)
+            {
+                _acted = top;
+                _openFrames = 0;
+            }
+            // A window still there a second after the player acted is acted on again (a tap the window did not take yet).
+            if (!top.IsWindowCompletelyOpen() || ++_openFrames % 60 != 20) continue;
+            Act(top, _openFrames > 20);
+        }
+    }
+
+    /// <summary>The window the player faces: a lesson, else the last opened of the visible ones, the main screen and
+    /// the level's own screen left out.</summary>
+    private static UIBaseWindow? TopWindow() =>
+        // A lesson on the main screen stands over the window it points into.
+        M.ActiveWindows.LastOrDefault(static w => w is UIGameFUEWindow { IsShowingTutorial: true } && w.SceneObject.ActiveInHierarchy) ??
+        M.ActiveWindows.LastOrDefault(w => w.IsAlive() && w.SceneObject.ActiveInHierarchy && w.IsWindowVisible()
+            && w.nameId is not UIMainController.MainScreenId and not Frelvania.Game.Screens.Match3.UIMatch3Window.Id
+            && (w is not UIGameFUEWindow fue || fue.IsShowingTutorial));
+
+    private void ForceWin()
+    {
+        if (Match3Engine.SessionAssistant.main is not { } session || Match3Engine.SessionAssistant.logic is not { IsComplete: false } logic || !session.CanBotMove()) return;
+        // Once per start of a level (its rules are made anew at each start, a retry's included).
+        if (ReferenceEquals(_forcedLogic, logic)) return;
+        _forcedLogic = logic;
+        var level = LevelLoadController.CurrentLevel;
+        Met.Add("level " + level);
+        if (LoseAt == level)
+        {
+            LoseAt = null;
+            Met.Add("lost " + level);
+            session.OnClickForceNoMovesFail();
+            return;
+        }
+        Host.Keys.Press(Key.F9);
+    }
+
+    private void Act(UIBaseWindow top, bool again)
+    {
+        switch (top)
+        {
+            case UIGameFUEWindow fue:
+                if (!again) Met.Add($"lesson {fue.loadedFUE} at {Reached}");
+                Tap(ButtonIn(fue, "Skip"), "the lesson's Skip");
+                return;
+            case Frelvania.Game.Screens.Match3.UIMatch3TaskWindow task:
+                if (!PlayNextWindow(task.levelNum))
+                {
+                    Tap(ButtonIn(task, "Close"), "× on the pre-level window");
+                    return;
+                }
+                Tap(ButtonIn(task, "Play"), "Play on the pre-level window");
+                return;
+            case Frelvania.Game.Screens.Match3.UILevelCompleteWindow complete:
+                Tap(ButtonIn(complete, "Continue"), "Next on Level Complete");
+                return;
+        }
+        if (!again) Met.Add($"window {top.nameId} at {Reached}");
+        var buttons = top.SceneObject.GetComponentsInChildren<Button>(true).Where(b => b.SceneObject.ActiveInHierarchy && b.Interactable).ToList();
+        foreach (var name in new[] { "Skip", "Close", "Continue", "Claim", "Collect", "Ok", "OK" })
+        {
+            if (buttons.FirstOrDefault(b => b.SceneObject.Name == name) is { } b)
+            {
+                Tap(b.SceneObject, top.nameId + "'s " + name);
+                return;
+            }
+        }
+        Escape();
+    }
 }

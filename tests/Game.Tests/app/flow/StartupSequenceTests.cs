@@ -201,7 +201,8 @@ public class StartupSequenceTests
         UISceneLoadingScreenTemplate.Register(host);
         s.Loader.StartGame(false);
         s.Loader.HideSplashScreen();
-        Assert.True(host.RunUntil(() => s.Changes.Count == 1, 120));
+        // The map's preparation may wait that many frames for its grounds, drawn on workers (slow on a busy machine).
+        Assert.True(host.RunUntil(() => s.Changes.Count == 1, Frelvania.Game.Map.MapScene.GroundWaitFrames + 120));
 
         s.Loader.Load(SceneLoader.Match3SceneName, LoadSceneMode.Single);
         Assert.True(s.Loader.IsLoading);

@@ -26,7 +26,7 @@ public class PiggyBankIconTests : IDisposable
         ui.UpdateElements();
         Assert.Equal((false, true, true), (icon.bubbleObj.ActiveSelf, icon.fx.ActiveSelf, icon.fullStamp.SceneObject.ActiveSelf));
         Assert.Equal(Language.Get("HUD.Freebox.Open", "Common"), icon.bankText.Text);
-        Assert.Equal(UIPiggyBankIcon.PlateColours[1], icon.bg!.Color);
+        Assert.Same(HudArt.Get(UIPiggyBankIcon.PlatePictures[1]), icon.bg!.Sprite);
     }
 
     [Fact]

@@ -321,3 +321,50 @@ public class BankDealsTests
         Assert.Equal(spoons + item.listGiftNode.Sum(g => g.Value) * item.num, game.GetBoosterCount(BoosterType.WoodenSpoon));
     }
 }
+
+/// <summary>A bank offer on a coin pack: its cell shows the percent, the old price struck and the new price in place
+/// of the price, and its button buys the offer's product.</summary>
+public class BankDiscountTests
+{
+    private const string Offers = """
+        { "data": { "segments": [], "list": [
+          { "id": "bank_sale", "type": "$", "location": "Bank", "asset": "SO_Bank", "percent": 50, "lvl": 1, "priority": 5, "reset": 1,
+            "productKey": { "key": "coins_pack_1_sale", "android": "frelvania.coins.sale1", "$android": "0.49" },
+            "previousProductKey": { "key": "coins_pack_1" },
+            "rewards": [ { "id": "Coins", "amount": 300 } ] } ] } }
+        """;
+
+    [Fact]
+    public void A_discounted_coin_pack_shows_its_offer_and_sells_the_offers_product()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.MakeCurrent();
+        SandboxStoreSettings.Current = new SandboxStoreSettings { outcome = "complete", initSeconds = 0 };
+        SpecialOffersController.UseRequest(host, answer => answer(true, Offers));
+        var game = WalletTests.Started(host);
+        game.Progress.MaxMatch3Level = 10;
+        Assert.True(host.RunUntil(IapController.Get().IsInitialized, 60));
+        MonetizationWindows.Register(host);
+        var bank = UIMainController.Instance.GetWindow<UIBankShopPopup>(UIBankShopPopup.WindowId)!;
+        bank.OpenPopup("MapScene", "test", null);
+        host.StepSeconds(2);
+        UIProduct Cell(string key) => bank.itemRootShort!.Find("Product_" + key)!.SceneObject.GetComponent<UIProduct>()!;
+        var sale = Cell("coins_pack_1");
+        var discount = sale._productDiscount!;
+        Assert.True(discount.SceneObject.ActiveSelf);
+        Assert.Equal("-50%", discount._discountTextElement!.Text);
+        Assert.Equal(sale.product!.PriceText(), discount._oldPriceTextElement!.Text);
+        Assert.Equal(IapController.Get().ProductsStorage.GetItemByProductKey("coins_pack_1_sale")!.PriceText(), discount._newPriceTextElement!.Text);
+        Assert.True(discount._newPriceTextElement.SceneObject.ActiveSelf);
+        Assert.False(sale.priceTextElement!.SceneObject.ActiveSelf);
+        // A pack without an offer keeps its own price.
+        var plain = Cell("number_of_coins_shop_item2");
+        Assert.False(plain._productDiscount!.SceneObject.ActiveSelf);
+        Assert.False(plain._productDiscount._newPriceTextElement!.SceneObject.ActiveSelf);
+        Assert.True(plain.priceTextElement!.SceneObject.ActiveSelf);
+
+        sale.OnButtonClick();
+        Assert.Contains(host.LogEntries.ToArray(), e => e.Message == "bankshop-- buy coins_pack_1_sale");
+    }
+}

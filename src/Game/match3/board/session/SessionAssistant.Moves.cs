@@ -243,7 +243,8 @@ public partial class SessionAssistant
             var own = holder.MatchAnalizRainbow();
             if (own is null)
             {
-                Log.Error("rainbow 无法原地自爆");
+                // A rainbow that has nothing to strike where it lies offers no move of its own: an ordinary case.
+                Log.Info("rainbow: no move of its own where it lies");
                 continue;
             }
             own.count = 1;

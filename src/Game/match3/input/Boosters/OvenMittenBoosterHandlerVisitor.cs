@@ -113,8 +113,13 @@ public sealed class OvenMittenBoosterHandlerVisitor : BoosterHandlerVisitor
             return;
         }
         DeselectSelectedSlot();
+        SwapTarget = slot[swapSide];
         ApplyOvenMittenBoost(chip, slot, swapSide, () => DefaultItemAction(slot), FirstMove());
     }
+
+    /// <summary>The slot the last swap sends its piece into (a lesson teaching the mitten on one piece takes a swap
+    /// into that piece as well as one out of it).</summary>
+    public Slot? SwapTarget { get; private set; }
 
     public void ApplyOvenMittenBoost(Chip chip, Slot slot, Side swapSide, Func<bool> itemAction, Action? callback) =>
         StartUse(slot, OnSwapFinished, ApplyOvenMittenBoosterRoutine(chip, slot, swapSide, itemAction, callback), OvenMittenedSlot);

@@ -11,8 +11,8 @@ namespace Frelvania.Game.Monetization;
 /// </summary>
 public class UIPiggyBankIcon : Component
 {
-    /// <summary>The plate's and the bar's colours: not full, full.</summary>
-    public static readonly Color[] PlateColours = [Color.White, HudArt.Gold];
+    /// <summary>The plate's pictures: not full (the main screen's blue), full (red, to be opened).</summary>
+    public static readonly string[] PlatePictures = ["round_blue", "round_red"];
 
     public Image? bg;
     public Image? progressbg;
@@ -37,8 +37,8 @@ public class UIPiggyBankIcon : Component
         if (countText is not null) countText.Text = saved.ToString("N0", CultureInfo.InvariantCulture).Replace(',', ' ');
         isFull = saved >= max;
         var look = isFull ? 1 : 0;
-        if (bg is not null) bg.Color = PlateColours[look];
-        if (progressbg is not null) progressbg.Color = isFull ? HudArt.Gold : Color.White;
+        if (bg is not null) bg.Sprite = HudArt.Get(PlatePictures[look]);
+        if (progressFill is not null) progressFill.Color = isFull ? HudArt.Gold : Color.White;
         if (progressFill is not null && progressFill.Transform is RectTransform fill)
             fill.SizeDelta = new Vector2(MathF.Max(8f, 96f * Math.Clamp(saved / (float)max, 0f, 1f)), fill.SizeDelta.Y);
         bubbleObj?.SetActive(!isFull);
@@ -71,8 +71,8 @@ public class UIPiggyBankIcon : Component
         spin.steps = 360;
         spin.stepsPerSecond = 24;
         icon.fx = rays.SceneObject;
-        var plate = UIWindowKit.Rect("Plate", button, new Vector2(0, 8), new Vector2(112, 112)).SceneObject.AddComponent<Image>();
-        plate.Sprite = HudArt.Get("socket");
+        var plate = UIWindowKit.Rect("Plate", button, new Vector2(0, 8), new Vector2(124, 124)).SceneObject.AddComponent<Image>();
+        plate.Sprite = HudArt.Get(PlatePictures[0]);
         plate.RaycastTarget = true;
         icon.bg = plate;
         var pig = UIWindowKit.Rect("PiggyBankSpine", button, new Vector2(0, 12), new Vector2(104, 90)).SceneObject.AddComponent<Image>();
@@ -82,21 +82,27 @@ public class UIPiggyBankIcon : Component
         icon.spine = pig;
         icon.fullStamp = UIWindowKit.Text(button, "FullStamp", new Vector2(0, 12), new Vector2(120, 40), 26, Color.FromBytes(0xE0, 0x30, 0x30), Color.White, bold: true);
         icon.fullStamp.SceneObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -12f * MathF.PI / 180f);
-        var back = UIWindowKit.Picture(button, "Progress", "bar_back", new Vector2(0, -44), new Vector2(104, 18), sliced: true);
-        back.RaycastTarget = false;
+        var back = HudPicture(button, "Progress", "bar_back", new Vector2(0, -46), new Vector2(104, 20));
         icon.progressbg = back;
-        var fill = UIWindowKit.Picture(back.Transform, "Fill", "bar_fill", new Vector2(-48, 0), new Vector2(8, 12), sliced: true);
+        var fill = HudPicture(back.Transform, "Fill", "bar_fill", new Vector2(-48, 0), new Vector2(8, 14));
         fill.RectTransform.Pivot = new Vector2(0, 0.5f);
-        fill.RaycastTarget = false;
         icon.progressFill = fill;
         icon.bankText = UIWindowKit.Text(button, "BankText", new Vector2(0, -68), new Vector2(150, 32), 22, Color.White, UIArt.TextOutline, bold: true);
-        var bubble = UIWindowKit.Picture(button, "Bubble", "card", new Vector2(34, 62), new Vector2(96, 40), sliced: true);
-        bubble.RaycastTarget = false;
+        var bubble = HudPicture(button, "Bubble", "card", new Vector2(36, 64), new Vector2(104, 44));
         var coin = UIWindowKit.Rect("Coin", bubble.Transform, new Vector2(-30, 0), new Vector2(30, 30)).SceneObject.AddComponent<Image>();
         coin.Sprite = HudArt.Get("coin");
         coin.RaycastTarget = false;
-        icon.countText = UIWindowKit.Text(bubble.Transform, "Count", new Vector2(14, 1), new Vector2(64, 30), 20, UIArt.TextOnPanel, bold: true);
+        icon.countText = UIWindowKit.Text(bubble.Transform, "Count", new Vector2(14, 1), new Vector2(64, 30), 20, Color.White, UIArt.TextOutline, bold: true);
         icon.bubbleObj = bubble.SceneObject;
         return icon;
+    }
+
+    private static Image HudPicture(Transform parent, string name, string sprite, Vector2 position, Vector2 size)
+    {
+        var image = UIWindowKit.Rect(name, parent, position, size).SceneObject.AddComponent<Image>();
+        image.Sprite = HudArt.Get(sprite);
+        image.Type = ImageType.Sliced;
+        image.RaycastTarget = false;
+        return image;
     }
 }

@@ -159,18 +159,52 @@ public class UIPiggyBankPopup : UIPopupWindow
         fx?.SetActive(true);
         PiggyOpenCoinCount?.SceneObject.SetActive(true);
         var flights = Math.Min(amount, 10);
+        var duration = flights * 0.1f;
+        // The coins fly to the main screen's coin counter, which counts them in while the pig's count runs down.
+        var screen = Game?.LiveGameUI;
+        var counter = screen?.currencyController?.GetCurrencyItem(SoftCurrencyType.Coins);
+        if (screen is not null && counter.IsAlive())
+        {
+            screen.ShowTopElements();
+            var from = (float)((Game?.GetCoins() ?? amount) - amount);
+            counter!.SetText((int)from);
+            yield return new WaitForSecondsRealtime(0.6f);
+            Tweens.To(() => from, v =>
+            {
+                from = v;
+                if (counter.IsAlive()) counter.SetText((int)MathF.Round(v));
+            }, from + amount, duration).SetDelay(1f).SetEase(Ease.Linear).SetTarget(counter);
+        }
         if (PiggyOpenCoinCount is not null)
-            Tweens.To(() => (float)amount, v => PiggyOpenCoinCount.Text = UIProduct.Coins((int)v), 0f, flights * 0.1f + 0.4f).SetTarget(PiggyOpenCoinCount);
+            Tweens.To(() => (float)amount, v => PiggyOpenCoinCount.Text = UIProduct.Coins((int)v), 0f, duration + 0.4f).SetTarget(PiggyOpenCoinCount);
+        var target = counter?.GetIconTransform()?.Position ?? counter?.Transform.Position;
         for (var i = 0; i < flights && coinTemplate is not null; i++)
         {
             var coin = UIWindowKit.Rect("FlyingCoin", coinTemplate.Parent!, coinTemplate.AnchoredPosition, new Vector2(70, 70)).SceneObject.AddComponent<Image>();
             coin.Sprite = HudArt.Get("coin");
             coin.RaycastTarget = false;
-            coin.RectTransform.TweenAnchorPos(new Vector2(0, 560), 0.6f).SetEase(Ease.InQuad);
-            coin.TweenFade(0f, 0.6f);
-            SceneObject.Destroy(coin.SceneObject, 0.65f);
+            if (target is { } to)
+            {
+                coin.RectTransform.TweenMoveX(to.X, 0.6f).SetEase(Ease.InQuad).SetTarget(coin.RectTransform);
+                coin.RectTransform.TweenMoveY(to.Y, 0.6f).SetEase(Ease.OutQuad).SetTarget(coin.RectTransform);
+                InvokeHelper.Invoke(() =>
+                {
+                    if (counter.IsAlive()) counter!.PlayCoinHittedAnimation();
+                }, 0.5f);
+            }
+            else
+            {
+                coin.RectTransform.TweenAnchorPos(new Vector2(0, 560), 0.6f).SetEase(Ease.InQuad);
+                coin.TweenFade(0f, 0.6f);
+            }
+            SceneObject.Destroy(coin.SceneObject, 0.6f);
             AudioAssistant.Shot("Reward");
             yield return new WaitForSecondsRealtime(0.1f);
+        }
+        if (screen is not null && counter.IsAlive())
+        {
+            yield return new WaitForSecondsRealtime(1.5f);
+            screen.HideTopElements();
         }
         currentCoinCount = 0;
         RefreshCurrentCoin();

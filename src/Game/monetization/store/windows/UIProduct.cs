@@ -4,7 +4,8 @@ using System.Numerics;
 namespace Frelvania.Game.Monetization;
 
 /// <summary>One coin product of the bank: its pile of coins, the amount (a blank between thousands), the price on
-/// its buy button, the "no ads" badge from 4.99 USD and, when a bank offer discounts it, the struck old price.</summary>
+/// its buy button, the "no ads" badge from 4.99 USD and, when a bank offer discounts it, the offer's percent, the old
+/// price struck and the new one, its button then buying the offer's product.</summary>
 public class UIProduct : Component
 {
     public IAPProduct? product;
@@ -12,6 +13,10 @@ public class UIProduct : Component
     public Label? priceTextElement;
     public SceneObject? noAdd;
     public UIProductDiscount? _productDiscount;
+
+    /// <summary>The bank offer that discounts this product, or null; while there is one, the cell shows its discount
+    /// and sells its product.</summary>
+    public StoreSpecialOffer? _storeSpecialOffer;
     public Button? buyButton;
     public RectTransform? pile;
 
@@ -29,7 +34,20 @@ public class UIProduct : Component
         if (coinsTextElement is not null) coinsTextElement.Text = Coins(product.GetTotalCoinsValue());
         if (priceTextElement is not null) priceTextElement.Text = product.PriceText();
         noAdd?.SetActive(product.PriceUSD >= 4.99f);
-        _productDiscount?.SceneObject.SetActive(false);
+        _storeSpecialOffer = SpecialOffersController.Current?.GetBankSpecialOffer(product.Key);
+        UpdateDiscount();
+    }
+
+    /// <summary>With a bank offer for the product, the discount cell (percent, old price struck, new price) in place of
+    /// the price; without one, the price.</summary>
+    public void UpdateDiscount()
+    {
+        var offer = _storeSpecialOffer;
+        if (offer is not null) _productDiscount?.SetDiscount(offer.Percent, offer.GetLocalizedOldPriceText(), offer.GetLocalizedNewPriceText());
+        _productDiscount?.SceneObject.SetActive(offer is not null);
+        // The new price stands on the button itself, in place of the price.
+        _productDiscount?._newPriceTextElement?.SceneObject.SetActive(offer is not null);
+        priceTextElement?.SceneObject.SetActive(offer is null);
     }
 
     public void OnUpdateData() => OnOriginSet();
@@ -37,8 +55,10 @@ public class UIProduct : Component
     public void OnButtonClick()
     {
         if (product is null || !IapController.HasInstance) return;
-        Log.Info("bankshop-- buy " + product.Key);
-        IapController.Instance!.BuyProductID(product, null);
+        // A discounted product sells the offer's product (its reduced price), not the cell's own.
+        var buy = _storeSpecialOffer?.GetIAPProduct() ?? product;
+        Log.Info("bankshop-- buy " + buy.Key);
+        IapController.Instance!.BuyProductID(buy, null);
     }
 
     /// <summary>A pile of coins whose size grows with the pack's place in the catalogue (1 to 6).</summary>

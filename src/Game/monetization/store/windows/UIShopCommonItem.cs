@@ -46,6 +46,7 @@ public class UIShopCommonItem : Component
         p.priceTextElement = price;
         p.buyButton.OnClick.AddListener(p.OnButtonClick);
         MLClickTrigger.Count(p.buyButton, cell.Transform);
+        p._productDiscount = UIProductDiscount.Build(cell.Transform, p.buyButton);
         cell.uiProduct1 = p;
         p.SetProduct(product);
         return cell;

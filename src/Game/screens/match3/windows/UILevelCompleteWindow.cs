@@ -159,7 +159,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         levelAdCoinCount = 0;
         if (rewardCoinsText is not null) rewardCoinsText.Text = LevelWindowKit.N(levelRewardCoinCount);
         if (BtnWatchCoinAdCount is not null) BtnWatchCoinAdCount.Text = "+" + LevelWindowKit.N(AdvertCoins());
-        if (LevelNum is not null) LevelNum.Text = HudText.Get("TasksForLevelWindow.TitleFmt", "Level") + " " + LevelWindowKit.N(level);
+        if (LevelNum is not null) LevelNum.Text = HudText.Get("TasksForLevelWindow.TitleFmt", "Level").TrimEnd() + " " + LevelWindowKit.N(level);
         return this;
     }
 
@@ -416,7 +416,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         HUDController.SetNpcPose("idle", 0f);
         var progressLevel = LevelFlow.PlayerLevel;
         var max = LevelEnding.Settings.GetMaxMatch3Level(match3Type, levelKey);
-        if (GoesToNextLevel(progressLevel, currentLevel, max, LevelFlow.HasLife))
+        if (GoesToNextLevel(progressLevel, currentLevel, max, LevelFlow.HasLife) && !(GameController.HasInstance && GameController.Instance!.MapHasLessonAfterWin(currentLevel)))
         {
             if (!TryOpenUnlockBoosterPopup(LoadNextLevel)) LoadNextLevel();
         }

@@ -86,16 +86,10 @@ public class UIMatch3TaskWindow : UIBaseWindow
             w.randomBoosterButton?.SceneObject.SetActive(flag && w.FreeBoosterOffered());
         };
         free.Text = "";
-        w.randomBoosterImage = UIWindowKit.Rect("Booster", w.randomBoosterButton.Transform, new Vector2(0, 8), new Vector2(80, 80)).SceneObject.AddComponent<Image>();
-        w.randomBoosterImage.PreserveAspect = true;
-        w.randomBoosterImage.RaycastTarget = false;
-        var badge = UIWindowKit.Rect("Video", w.randomBoosterButton.Transform, new Vector2(34, -36), new Vector2(44, 44)).SceneObject.AddComponent<Image>();
-        badge.Sprite = BoosterArt.Get("video");
-        badge.RaycastTarget = false;
+        w.boosterCycle = FreeBoosterCycle.Attach(w.randomBoosterButton, 80, 8, new Vector2(34, -36), 44);
+        w.randomBoosterImage = w.boosterCycle.image;
         w.randomBoosterButton.OnClick.AddListener(w.OnClickPlayWithBoosterButton);
         MLClickTrigger.Count(w.randomBoosterButton, parts.Root.Transform);
-        w.boosterCycle = w.randomBoosterButton.SceneObject.AddComponent<FreeBoosterCycle>();
-        w.boosterCycle.image = w.randomBoosterImage;
         w.boosterCycle.Restart();
         w.winningStreakBadge = WinningStreakBadge.Attach(panel, new Vector2(-240, 490));
         return UIWindowKit.Finish(parts);
@@ -136,7 +130,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
         if (!isDataInited) SetData(false, LevelLoadController.CurrentLevel);
         isDataInited = false;
         hideHudFlag = true;
-        if (LevelTitleText is not null) LevelTitleText.Text = HudText.Get("TasksForLevelWindow.TitleFmt", "Level") + " " + LevelWindowKit.N(levelNum);
+        if (LevelTitleText is not null) LevelTitleText.Text = HudText.Get("TasksForLevelWindow.TitleFmt", "Level").TrimEnd() + " " + LevelWindowKit.N(levelNum);
         var best = Frelvania.Game.Social.LevelStatsController.GetLevelStars(levelNum, Frelvania.Game.Social.LevelStatsController.TrackOf(LevelLoadController.Match3Type, LevelLoadController.LevelKey));
         for (var i = 0; i < bestStars.Length; i++) bestStars[i].SceneObject.SetActive(i < best);
         var goals = LevelLoadController.GetLevelTasks(levelNum);

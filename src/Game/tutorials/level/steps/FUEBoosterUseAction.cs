@@ -42,11 +42,19 @@ public abstract class FUEBoosterUseAction : FUEMatchSlotsAction
         ShowAdditionalItems();
         ControlAssistant.main?.SetVisitor(Handler);
         SetAvailColliders(true);
+        if (availSlots.Count > 0 && availSlots[0].Slot is { } lit) OpenAround(lit);
         if (GameController.HasInstance) GameController.Instance!.SelectBooster(Booster);
         HUDController.GetBoosterButtonAt((int)Booster - 6)?.HightlightMatch3Slots(true);
+        // The lesson's own box tells how to use the booster: the booster's card would lie under it.
+        if (HUDController.Instance?.fueBoosterContainer is { } card && card.IsAlive()) card.SetActive(false);
         armed = true;
         Install(Hook);
         if (availSlots.Count > 0 && availSlots[0].Slot is { } first) Taught = Teach(first);
+    }
+
+    /// <summary>Slots beside the taught one that take touches too (the booster's gesture needs them).</summary>
+    protected virtual void OpenAround(Slot first)
+    {
     }
 
     /// <summary>The move that applies the booster at the taught place: a tap on it.</summary>

@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace Frelvania.Game.Events;
+
+/// <summary>
+/// The daily target: a count towards a goal of 50 with its bar and its "x/50" text, kept in the preferences at once
+/// ("daily", with the time of the last change under "dailySaveTime"); once reached its coins are claimed with the get
+/// button and the target is marked finished ("dailyFinish"). Until then the play button leads into a level.
+/// </summary>
+public class DailyTaegetItem : Component
+{
+    public const int DefaultNeed = 50;
+
+    public Slider? slider;
+    public Label? currentText;
+    public SceneObject? GetBtn;
+    public SceneObject? playBtn;
+    public int coins = 50;
+    public int currentNum;
+    public int targetNum;
+    public bool isGet;
+
+    private static LocalStorage Storage => GlobalStorageController.Instance.LocalStorage;
+
+    protected override void Start()
+    {
+        isGet = Storage.GetDailyFinish() == 1;
+        SetData(Storage.GetDailyCount(), DefaultNeed);
+    }
+
+    /// <summary>Adds <paramref name="count"/> to the target's count, capped at <paramref name="need"/> (and never below
+    /// 0, whatever the preferences held), stores it with the time, and shows it.</summary>
+    public void SetData(int count, int need)
+    {
+        targetNum = Math.Max(1, need);
+        currentNum = Math.Clamp(currentNum + count, 0, targetNum);
+        Storage.SaveDailyCount(currentNum);
+        Storage.SaveDailyTime(DateTimeUtils.GetCurrentTime());
+        if (currentText is not null) currentText.Text = currentNum.ToString(CultureInfo.InvariantCulture) + "/" + targetNum.ToString(CultureInfo.InvariantCulture);
+        if (slider is not null) slider.Value = currentNum / (float)targetNum;
+        var reached = currentNum >= targetNum;
+        GetBtn?.SetActive(reached && !isGet);
+        playBtn?.SetActive(!reached);
+    }
+
+    /// <summary>Hides the get button, counts as <see cref="SetData"/> does and marks the target finished.</summary>
+    public void ResetData(int count, int need)
+    {
+        GetBtn?.SetActive(false);
+        isGet = true;
+        SetData(count, need);
+        Storage.SaveDailyFinish(1);
+    }
+
+    public void SetField()
+    {
+    }
+
+    /// <summary>The get button: the target's coins, once.</summary>
+    public void OnGetClick()
+    {
+        if (isGet || currentNum < targetNum) return;
+        if (GameController.HasInstance) GameController.Instance!.AddCurrency(coins, SoftCurrencyType.Coins);
+        ResetData(0, targetNum);
+    }
+}

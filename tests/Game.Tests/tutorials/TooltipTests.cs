@@ -55,9 +55,7 @@ public class TooltipTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        AppFlow.Register(host);
-        var game = GameController.CreateInstance(true);
-        game.RunFirstFrame();
+        var game = Started(host);
         Assert.True(TooltipsController.HasInstance);
         var tooltips = TooltipsController.Instance!;
         Assert.NotEmpty(tooltips.tooltipsDatabase!.tooltips);
@@ -98,9 +96,7 @@ public class TooltipTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        AppFlow.Register(host);
-        var game = GameController.CreateInstance(true);
-        game.RunFirstFrame();
+        var game = Started(host);
         var push = UIMainController.Instance.GetWindow<UIPushEnablePopup>(UIPushEnablePopup.WindowId)!;
         foreach (var accept in new[] { false, true })
         {
@@ -123,5 +119,80 @@ public class TooltipTests
         host.Step(30);
         follow.OnClickFollow();
         Assert.True(TooltipsController.EverFollowUs);
+    }
+
+    [Theory]
+    [InlineData(12, true)]
+    [InlineData(7, false)]
+    public void A_player_never_asked_about_push_and_past_the_push_prompts_level_gets_push_switched_on_at_start(int level, bool switchedOn)
+    {
+        using var folder = new SaveFolder();
+        using (var host = folder.Start())
+        {
+            var game = Started(host);
+            Assert.False(GameController.HasPush);
+            game.Progress.Match3Level = level;
+            game.Progress.MaxMatch3Level = level;
+            game.Storage.SaveAll(false);
+        }
+        using (var host = folder.Start())
+        {
+            Started(host);
+            Assert.Equal(switchedOn, GameController.HasPush);
+            Assert.True(GameController.PushEnabled);
+        }
+    }
+
+    [Fact]
+    public void The_no_more_levels_popups_rate_button_and_the_star_boxs_reward_ask_for_a_rating_from_level_20()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = Started(host);
+        var windows = UIMainController.Instance;
+        var rate = windows.GetWindow<UIRateUsPopup>(UIRateUsPopup.WindowId)!;
+        var max = windows.GetWindow<Frelvania.Game.Map.UIMaxMatch3LevelPopup>(Frelvania.Game.Map.UIMaxMatch3LevelPopup.Id)!;
+        void PressRate()
+        {
+            max.OpenWindow();
+            host.Step(30);
+            max.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "RateUs").OnClick.Invoke();
+            host.Step(30);
+        }
+
+        game.Progress.Match3Level = 19;
+        PressRate();
+        Assert.Equal(0, game.Progress.EverRatedUs);
+        Assert.False(rate.IsWindowVisible());
+        max.CloseWindow();
+        host.Step(30);
+
+        game.Progress.Match3Level = 20;
+        PressRate();
+        Assert.Equal(1, game.Progress.EverRatedUs);
+        Assert.Equal("starbox_20", rate.screenSource);
+        max.CloseWindow();
+        rate.CloseWindow();
+        host.Step(30);
+
+        // Three days later the star box's reward asks again when its popup closes.
+        game.Progress.LastRateUsReminderTime -= TooltipsController.RateUsPause;
+        game.Progress.MaxMatch3Level = 25;
+        Assert.True(Frelvania.Game.Events.StarBoxController.GetOrCreate().OnOpenStarGiftBox());
+        host.Step(60);
+        var box = Frelvania.Game.Events.GiftBoxOpener.Window()!;
+        Assert.Equal(1, game.Progress.EverRatedUs);
+        box.CloseWindow();
+        host.Step(30);
+        Assert.Equal(2, game.Progress.EverRatedUs);
+    }
+
+    /// <summary>The game started on <paramref name="host"/> with its windows registered, past its first frame.</summary>
+    private static GameController Started(HeadlessHost host)
+    {
+        AppFlow.Register(host);
+        var game = GameController.CreateInstance(true);
+        game.RunFirstFrame();
+        return game;
     }
 }

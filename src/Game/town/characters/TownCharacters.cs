@@ -63,6 +63,8 @@ public static class TownCharacters
         var ai = o.AddComponent<MainCharacterAI>();
         ai.MainCharacter = entry.mainCharacter;
         ai.characterName = entry.name;
+        // The cat moves by an engine state machine, whose states play her drawn moves.
+        if (entry.kind == "cat") o.AddComponent<Animator>().Controller = CharacterStateMachines.Cat();
         o.AddComponent<CharacterAnimatorController>();
         var shadow = o.AddComponent<CharacterShadow>();
         var view = o.AddComponent<CharacterView>();

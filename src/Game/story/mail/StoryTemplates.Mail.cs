@@ -51,7 +51,8 @@ public static partial class StoryTemplates
         view.letterText.Alignment = TextAnchor.MiddleLeft;
         if (view is UIMailWithText text)
         {
-            text.mainText = UIWindowKit.Text(paper.RectTransform, "Body", new Vector2(0, -64), new Vector2(490, 240), 30, UIArt.TextOnPanel);
+            // The body starts below the sender's portrait (its foot lies at 37).
+            text.mainText = UIWindowKit.Text(paper.RectTransform, "Body", new Vector2(0, -84), new Vector2(490, 220), 30, UIArt.TextOnPanel);
             text.mainText.Alignment = TextAnchor.UpperLeft;
         }
         if (view is UIMailWithRewards rewards)

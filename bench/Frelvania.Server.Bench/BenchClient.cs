@@ -28,6 +28,9 @@ public sealed class BenchClient(string baseAddress, byte[] key, HttpClient http)
 
     public int Saved { get; private set; }
 
+    /// <summary>The player's level, which the saves report.</summary>
+    public int Level { get; set; }
+
     public async Task<JsonObject> Post(string path, string? body)
     {
         var bytes = Encoding.UTF8.GetBytes(body ?? RequestSignature.EmptyBody);

@@ -233,6 +233,7 @@ public static class ScaleBench
                 await c.LoadDate();
                 // A team left from an earlier run is left, so that the client can join the one made for it now.
                 var profile = await c.Post(GameServerPaths.RequestUserProfile, "{}");
+                c.Level = Math.Max(1, profile["data"]?["level"]?.GetValue<int>() ?? 1);
                 if (profile["data"]?["clantag"]?.GetValue<string>() is { Length: > 0 } team)
                 {
                     var left = await c.Post(GameServerPaths.ClanJoinLeft, new JsonObject { ["clantag"] = team, ["join"] = false }.ToJsonString());
@@ -358,8 +359,11 @@ public static class ScaleBench
                 await c.Login("bench-client");
                 return (call, true);
             case "save":
+                // Two saves in three follow a level won, as in the game: the player's level rises, and the profile
+                // and the rankings' counts move with it.
                 var marker = Interlocked.Increment(ref players.NextMarker);
-                return (call, await c.Save(saveBytes, marker, 1 + (marker - marker / 3) % 500));
+                if (marker % 3 != 0) c.Level++;
+                return (call, await c.Save(saveBytes, marker, c.Level));
             case "heartbeat":
                 return (call, BenchClient.IsOk(await c.Post(GameServerPaths.StateCheck, null)));
             case "leaderboard":

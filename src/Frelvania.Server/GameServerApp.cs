@@ -69,8 +69,23 @@ public static class GameServerApp
         foreach (var path in new[] { GameServerPaths.UserValueLogin, GameServerPaths.UserValueAdWorth, GameServerPaths.UserValuePurchaseWorth })
             app.MapPost("/uservalue/" + path, (HttpContext http) => PlainPost(http, options, store, log, ctx => UserValue.Answer(ctx, path, serviceShape: true)));
         SocialNetwork.SocialNetworkService.Map(app, store, options);
-        app.MapPost("/v2/{**path}", (HttpContext http, string path) => Signed(http, path, table, options, store, log));
+        app.MapPost("/v2/{**path}", (HttpContext http, string path) => Guarded(http, path, log, () => Signed(http, path, table, options, store, log)));
         return app;
+    }
+
+    /// <summary>A fault outside a handler's transaction (the session's look-up, say) is answered as the server's
+    /// fault, in the protocol's words and logged in one line with what it was, instead of an empty 500.</summary>
+    private static async Task Guarded(HttpContext http, string path, ILogger log, Func<Task> request)
+    {
+        try
+        {
+            await request();
+        }
+        catch (Exception ex) when (ex is not OperationCanceledException && !http.Response.HasStarted)
+        {
+            log.LogError("{Path}: the request failed ({Error}: {Message})", path, ex.GetType().Name, ex.Message);
+            await Answer(http, log, path, new JsonObject { ["status"] = StatusWords.ServerError, ["code"] = 0 });
+        }
     }
 
     private static async Task Signed(HttpContext http, string path, EndpointTable table, ServerOptions options, IGameStore store, ILogger log)

@@ -10,7 +10,7 @@ public class RemoteConfigTests
 {
     // The fetch ends as a task on a pool thread, which a busy test run may start late: the bound is in real time and
     // generous, and the wait ends as soon as the values are in.
-    private static bool Until(HeadlessHost host, Func<bool> done)
+    internal static bool Until(HeadlessHost host, Func<bool> done)
     {
         var until = DateTime.UtcNow.AddSeconds(60);
         while (!done() && DateTime.UtcNow < until)

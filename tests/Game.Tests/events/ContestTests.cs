@@ -44,6 +44,23 @@ public class ContestTests
     }
 
     [Theory]
+    // A first place of B climbs to A; the middle of B stays; the last place of A drops to B.
+    [InlineData("B1", 0, 29, "SignUp", FireworkSettings.EM_Division.A)]
+    [InlineData("B1", 20, 9, "SignNow", FireworkSettings.EM_Division.B)]
+    [InlineData("A1", 29, 0, "SignDown", FireworkSettings.EM_Division.B)]
+    public void A_rows_mark_carries_the_sign_of_the_division_it_leads_to(string division, int place, int back, string mark, FireworkSettings.EM_Division shown)
+    {
+        using var host = new HeadlessHost();
+        var root = new SceneObject("Root").AddComponent<RectTransform>();
+        var row = UIGuyFawkesNightRankItem.Make(root, false);
+        row.SetData(new GuyFawkesNightRankUserInfo { division = division, score = 10 }, place, back);
+        var image = mark switch { "SignUp" => row.SignUp!, "SignNow" => row.SignNow!, _ => row.SignDown! };
+        Assert.True(image.SceneObject.ActiveInHierarchy, mark + " is not shown");
+        Assert.Same(row.Sign(shown), image.Sprite);
+        Assert.Same(shown switch { FireworkSettings.EM_Division.A => row.SprSignA, FireworkSettings.EM_Division.B => row.SprSignB, _ => row.SprSignC }, image.Sprite);
+    }
+
+    [Theory]
     [InlineData(0, false)]
     // An answer slower than the moment the ranking is shown for.
     [InlineData(1500, false)]

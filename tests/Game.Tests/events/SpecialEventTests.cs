@@ -19,7 +19,7 @@ public class SpecialEventTests : IDisposable
         Assert.True(events.HasEvent("winter_festival"));
         var hud = fx.OpenMap();
         events.UpdateEvents();
-        Assert.True(hud.eventNotifications.ContainsKey("winter_festival"));
+        Assert.True(hud.eventNotificationController!.notifications.ContainsKey("winter_festival"));
         var item = (SpecialEventItem)events.GetByKey("winter_festival");
         Assert.True(item.IsTimedEvent());
         var coins = fx.Game.GetCoins();
@@ -36,6 +36,56 @@ public class SpecialEventTests : IDisposable
         Assert.Equal(coins + 150, fx.Game.GetCoins());
         fx.Game.Storage.data.Update();
         Assert.Equal([20], fx.Game.Storage.data.eventData.events.Single().rewards);
+    }
+
+    private (EventController Events, UIEventNotificationController Controller, SpecialEventItem Item) FestivalOnTheMap()
+    {
+        fx.Start(maxLevel: 21);
+        fx.Game.ReloadEvents();
+        var events = fx.Game.EventController!;
+        var hud = fx.OpenMap();
+        events.UpdateEvents();
+        return (events, hud.eventNotificationController!, (SpecialEventItem)events.GetByKey("winter_festival"));
+    }
+
+    [Fact]
+    public void The_map_shows_one_notification_per_event_with_its_countdown_and_a_tap_opens_its_window()
+    {
+        var (events, controller, item) = FestivalOnTheMap();
+        var element = controller.notifications["winter_festival"];
+        Assert.Same(controller.Transform, element.Transform.Parent);
+        Assert.Same(item, element.eventItem);
+        Assert.Equal(UISpecialEventPopup.TimerText(item.GetSecondsLeft()), element.timerTextElement!.Text);
+        Assert.True(element.timerTextElement.SceneObject.ActiveSelf);
+        // A second arrival rebuilds the elements: still one for the event.
+        events.ShowSpecialEventNotificationOnLocation();
+        fx.Host.Step(1);
+        Assert.Single(controller.notifications);
+        Assert.Single(controller.GetComponentsInChildren<UIEventNotification>(false));
+        element = controller.notifications["winter_festival"];
+        element.SceneObject.GetComponentInChildren<Button>()!.OnClick.Invoke();
+        var window = item.GetSpecialEventPopup()!;
+        Assert.True(fx.Host.RunUntil(() => window.IsWindowCompletelyOpen(), 600), "the event's window did not open from its element");
+        // Once the event is over its timer stops and the text goes.
+        fx.Host.ManualClock.AdvanceSeconds(item.GetSecondsLeft() + 5);
+        Assert.True(fx.Host.RunUntil(() => !element.timerTextElement!.SceneObject.ActiveSelf, 60));
+        controller.HideNotification(item);
+        fx.Host.Step(1);
+        Assert.Empty(controller.notifications);
+        Assert.Empty(controller.GetComponentsInChildren<UIEventNotification>(false));
+    }
+
+    [Fact]
+    public void An_untimed_event_or_one_naming_a_missing_template_still_gets_its_element()
+    {
+        var (events, controller, item) = FestivalOnTheMap();
+        controller.HideAllNotifications();
+        item.EndDate = 0;
+        item.notificationName = "NoSuchNotification";
+        controller.ShowNotification(item);
+        var element = controller.notifications["winter_festival"];
+        Assert.False(element.timerTextElement!.SceneObject.ActiveSelf);
+        Assert.False(element.timerUpdater!.Enabled);
     }
 
     [Fact]

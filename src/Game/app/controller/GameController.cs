@@ -116,6 +116,7 @@ public partial class GameController : MonoSingleton<GameController>
         Host.Scenes.ActiveSceneChanged += OnEngineSceneChanged;
         S.GameReady?.Invoke();
         InitABTesting();
+        EnablePushPastItsPrompt();
         // The map's stars are rebuilt from the stars file, which is written anew, so it exists from the first start.
         Frelvania.Game.Social.LevelStatsController.TryGetMapLevelStar(true, 1, 0);
         onlineTimeStart = User.onlineTime;

@@ -26,6 +26,7 @@ public static class AppWindows
     {
         UIGenericPopups.Register(host);
         Frelvania.Game.Tutorials.UIGameFUEWindow.Register(host);
+        Frelvania.Game.Tutorials.TooltipWindows.Register(host);
         foreach (var (id, build) in Templates)
         {
             if (!host.Templates.Has(id)) host.Templates.Register(id, build);

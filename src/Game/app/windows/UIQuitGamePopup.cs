@@ -29,17 +29,6 @@ public class UIQuitGamePopup : UIPopupWindow
     }
 }
 
-/// <summary>The follow-us popup: its button opens the maker's page and remembers that the player followed. No part
-/// of the game opens it, so it has no template.</summary>
-public class UIFollowUsPopup : UIPopupWindow
-{
-    public void OnClickFollow()
-    {
-        Application.OpenUrl(ResourceManager.GetGeneralSettings().makerFacebookUrl);
-        if (StorageController.Instance?.Progress is { } p) p.EverFollowUs = true;
-    }
-}
-
 /// <summary>A version label for debug builds: outside debug mode its object hides itself.</summary>
 public class UIGameVersionText : Component
 {

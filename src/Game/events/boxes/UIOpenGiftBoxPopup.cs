@@ -371,6 +371,9 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
             hud.UpdateElements();
         }
         base.CloseWindow();
+        // The star box's reward is a happy moment to ask for a rating (from level 20 on, now and then).
+        if (currentboxConfigure?.boxTitle == UIDailyBonusGiftBox.GiftBoxTitle.StarReward && Frelvania.Game.Tutorials.TooltipsController.HasInstance)
+            Frelvania.Game.Tutorials.TooltipsController.Instance!.TryShowRateUsToolTip();
     }
 
     /// <summary>The gifts still in the box are the player's too: they are credited without their show.</summary>

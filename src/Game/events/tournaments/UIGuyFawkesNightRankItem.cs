@@ -13,6 +13,10 @@ public class UIGuyFawkesNightRankItem : Component
     public int downMaxBIndex = 5;
     public int upMaxAIndex;
     public int downAIndex = 15;
+    /// <summary>The division signs the row's marks show: A, B and C.</summary>
+    public Sprite? SprSignA;
+    public Sprite? SprSignB;
+    public Sprite? SprSignC;
     public Image? SignUp;
     public Image? SignNow;
     public Image? SignDown;
@@ -24,6 +28,14 @@ public class UIGuyFawkesNightRankItem : Component
     public readonly List<SceneObject> listBox = [];
     public SceneObject? objBoxNormal;
     public GuyFawkesNightRankUserInfo? info;
+
+    /// <summary>The sign of a division, drawn anew when the row was given none.</summary>
+    public Sprite Sign(FireworkSettings.EM_Division division) => division switch
+    {
+        FireworkSettings.EM_Division.A => SprSignA,
+        FireworkSettings.EM_Division.B => SprSignB,
+        _ => SprSignC,
+    } ?? ContestArt.Division(division);
 
     /// <summary>The (up, down) thresholds of a row's own division.</summary>
     public (int Up, int Down) Thresholds(FireworkSettings.EM_Division division) => division switch
@@ -69,9 +81,9 @@ public class UIGuyFawkesNightRankItem : Component
             FireworkSettings.EM_Division.B => (FireworkSettings.EM_Division.A, FireworkSettings.EM_Division.C),
             _ => (FireworkSettings.EM_Division.A, FireworkSettings.EM_Division.B),
         };
-        if (SignUp is not null) SignUp.Sprite = ContestArt.Division(upPicture);
-        if (SignNow is not null) SignNow.Sprite = ContestArt.Division(division);
-        if (SignDown is not null) SignDown.Sprite = ContestArt.Division(downPicture);
+        if (SignUp is not null) SignUp.Sprite = Sign(upPicture);
+        if (SignNow is not null) SignNow.Sprite = Sign(division);
+        if (SignDown is not null) SignDown.Sprite = Sign(downPicture);
         var (up, now, down) = Marks(division, position, backPosition);
         SignUp?.Transform.Parent?.SceneObject.SetActive(up);
         SignNow?.SceneObject.SetActive(now);
@@ -123,6 +135,9 @@ public class UIGuyFawkesNightRankItem : Component
         plain.PreserveAspect = true;
         plain.RaycastTarget = false;
         item.objBoxNormal = plain.SceneObject;
+        item.SprSignA = ContestArt.Division(FireworkSettings.EM_Division.A);
+        item.SprSignB = ContestArt.Division(FireworkSettings.EM_Division.B);
+        item.SprSignC = ContestArt.Division(FireworkSettings.EM_Division.C);
         item.SignUp = Mark(row, "SignUp", ContestArt.Arrow(true));
         item.SignDown = Mark(row, "SignDown", ContestArt.Arrow(false));
         var now = UIWindowKit.Rect("SignNow", row, new Vector2(214, 0), new Vector2(58, 58)).SceneObject.AddComponent<Image>();

@@ -29,6 +29,8 @@ public static class EventWindows
         (UIShowGuyFawkesNightActPopup.Id, UIShowGuyFawkesNightActPopup.Build),
         (UIIntroFawkesNightActPopup.Id, UIIntroFawkesNightActPopup.Build),
         (UITaskPopup.Id, UITaskPopup.Build),
+        (UIEventNotificationController.DefaultTemplate, EventNotificationTemplate.BuildDefault),
+        (UIHalloweenPopup.NotificationName, EventNotificationTemplate.BuildHalloween),
     ];
 
     public static void Register(EngineHost host)

@@ -103,6 +103,8 @@ public partial class UIGameWindow
     public static void BuildDailyEntries(UIGameWindow ui, RectTransform column)
     {
         ui.eventColumn = column;
+        ui.eventNotificationController = column.SceneObject.AddComponent<UIEventNotificationController>();
+        ui.eventNotificationController.Changed += ui.RetellEntryPlaces;
         ui.eventColumnLayout = column.SceneObject.AddComponent<EventColumnLayout>();
         ui.eventColumnLayout.Depth = column.SizeDelta.Y;
         // With a second column of icons the column slides farther out when the HUD hides.
@@ -129,7 +131,17 @@ public partial class UIGameWindow
 
     private static SceneObject Entry(RectTransform column, string name, Sprite icon, Action onClick, out SceneObject badge)
     {
-        var slot = UIWindowKit.Rect(name, column, Vector2.Zero, new Vector2(104, 104));
+        var slot = EntryObject(name, icon, onClick, out badge);
+        slot.GetComponent<RectTransform>()!.SetParent(column, false);
+        return slot;
+    }
+
+    /// <summary>One icon of the column, not yet placed: the blue disc with its picture and its red dot (hidden).</summary>
+    public static SceneObject EntryObject(string name, Sprite icon, Action onClick, out SceneObject badge)
+    {
+        var o = new SceneObject(name);
+        var slot = o.AddComponent<RectTransform>();
+        slot.SizeDelta = new Vector2(104, 104);
         var element = slot.SceneObject.AddComponent<LayoutElement>();
         element.PreferredWidth = 104;
         element.PreferredHeight = 104;
@@ -155,43 +167,15 @@ public partial class UIGameWindow
         return slot.SceneObject;
     }
 
-    /// <summary>The special events' icons in the column, by event id.</summary>
-    public readonly Dictionary<string, SceneObject> eventNotifications = new(StringComparer.Ordinal);
+    /// <summary>The special events' elements, on the column of event icons.</summary>
+    public UIEventNotificationController? eventNotificationController;
 
     private RectTransform? eventColumn;
     private EventColumnLayout? eventColumnLayout;
 
-    /// <summary>An icon for an available event: a tap opens its window; its countdown runs under it.</summary>
-    public void ShowEventNotification(SpecialEventItem item)
-    {
-        if (eventColumn is null || eventNotifications.ContainsKey(item.id)) return;
-        // The Halloween nights have a pumpkin of their own; the other events the trophy.
-        var icon = item.notificationName == UIHalloweenPopup.NotificationName ? EventArt.Get("pumpkin") : MapArt.Get("tip_trophy");
-        var slot = Entry(eventColumn, "Event_" + item.id, icon, () =>
-        {
-            if (item.GetSpecialEventPopup() is { } w) w.OpenWindow();
-        }, out _);
-        var timer = UIWindowKit.Text(slot.GetComponent<RectTransform>()!, "Timer", new Vector2(0, -52), new Vector2(120, 30), 22, Color.White, HudArt.Ink, bold: true);
-        var updater = slot.AddComponent<UIUpdater>();
-        void Tick()
-        {
-            if (timer.IsAlive()) timer.Text = item.IsTimedEvent() ? UISpecialEventPopup.TimerText(item.GetSecondsLeft()) : string.Empty;
-        }
-        Tick();
-        updater.StartUpdater(Tick, 1f);
-        eventNotifications[item.id] = slot;
-        RetellEntryPlaces();
-    }
+    public void ShowEventNotification(SpecialEventItem item) => eventNotificationController?.ShowNotification(item);
 
-    public void HideAllEventNotifications()
-    {
-        foreach (var o in eventNotifications.Values)
-        {
-            if (o.IsAlive()) SceneObject.Destroy(o);
-        }
-        eventNotifications.Clear();
-        RetellEntryPlaces();
-    }
+    public void HideAllEventNotifications() => eventNotificationController?.HideAllNotifications();
 
     /// <summary>Opens the daily adverts' window through the queue; the HUD comes back when it closes.</summary>
     public void OnClickDailyRewardsWithWatchingAdsButton()

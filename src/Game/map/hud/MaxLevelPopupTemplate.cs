@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Frelvania.Game.Map;
 
-/// <summary>The no-more-levels popup's template: the message, a button that plays a random earlier level and the
-/// button back to the map.</summary>
+/// <summary>The no-more-levels popup's template: the message, a button that plays a random earlier level, the
+/// button back to the map and the one that asks for a rating.</summary>
 public static class MaxLevelPopupTemplate
 {
     public static SceneObject Build()
@@ -22,9 +22,12 @@ public static class MaxLevelPopupTemplate
         var random = UIWindowKit.Button(panel, "Random", UIArt.ButtonStyle.Green, new Vector2(0, -120), new Vector2(420, 96), out var randomLabel, 34);
         randomLabel.Text = Language.Get("MaxMatch3LevelPopup.Random");
         random.OnClick.AddListener(popup.OnClickRandLevelButton);
-        var back = UIWindowKit.Button(panel, "Back", UIArt.ButtonStyle.Blue, new Vector2(0, -218), new Vector2(300, 84), out var backLabel, 32);
+        var back = UIWindowKit.Button(panel, "Back", UIArt.ButtonStyle.Blue, new Vector2(-112, -218), new Vector2(200, 84), out var backLabel, 32);
         backLabel.Text = Language.Get("Button.OK");
         back.OnClick.AddListener(popup.FollowButtonAction);
+        var rate = UIWindowKit.Button(panel, "RateUs", UIArt.ButtonStyle.Green, new Vector2(112, -218), new Vector2(200, 84), out var rateLabel, 32);
+        rateLabel.Text = Language.Get("MaxMatch3LevelPopup.RateUs");
+        rate.OnClick.AddListener(popup.RateUsAction);
         return UIWindowKit.Finish(parts);
     }
 }

@@ -53,7 +53,10 @@ public class UIMaxMatch3LevelPopup : UIPopupWindow
         Hud?.ShowHUD(false);
     }
 
-    public void RateUsAction() => Log.Info("RateUs: no rating prompt in this build");
+    public void RateUsAction()
+    {
+        if (Frelvania.Game.Tutorials.TooltipsController.HasInstance) Frelvania.Game.Tutorials.TooltipsController.Instance!.TryShowRateUsToolTip();
+    }
 
     /// <summary>Plays a random earlier level: from level 51 on when the map has more, else any of its levels, never
     /// one that ends in 0.</summary>

@@ -118,6 +118,40 @@ public partial class GameController
             _mainCharacter = c;
     }
 
+    /// <summary>Every registered character with an idle life plays its start-of-game set ("{name}OnStartGame"), or its
+    /// day's idle set when it has none.</summary>
+    public void LoadStartCharactersIdles()
+    {
+        foreach (var c in _characters.Values.ToArray())
+            if (c.IsAlive() && c.CharacterAI is { } ai) ai.LoadStartGameActions();
+    }
+
+    /// <summary>The town's first showing in this run of the game has had its start-of-game idles.</summary>
+    private bool _startIdlesLoaded;
+
+    /// <summary>The result of the last level played since the town's people were last built, won or lost.</summary>
+    private bool? _levelResultForTown;
+
+    /// <summary>The town is built anew on each visit to the map, after the level's result was announced, so its people
+    /// hear of the level when they are placed: the first time in a run of the game they greet the player, after a
+    /// level the main character cheers or sighs.</summary>
+    internal void LoadTownArrivalIdles()
+    {
+        if (_characters.Count == 0) return;
+        if (!_startIdlesLoaded)
+        {
+            _startIdlesLoaded = true;
+            _levelResultForTown = null;
+            OnMatch3Completed += win => _levelResultForTown = win;
+            LoadStartCharactersIdles();
+            return;
+        }
+        if (_levelResultForTown is not { } won) return;
+        _levelResultForTown = null;
+        foreach (var c in _characters.Values.ToArray())
+            if (c.IsAlive() && c.CharacterAI is { MainCharacter: true, IsEnabled: true } ai) ai.LoadAfterMatch3Actions(won);
+    }
+
     /// <summary>Stops, unregisters and destroys the live character of that name.</summary>
     public void RemoveCharacterFromScene(string characterName)
     {

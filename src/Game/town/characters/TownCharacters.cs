@@ -63,6 +63,8 @@ public static class TownCharacters
         var ai = o.AddComponent<MainCharacterAI>();
         ai.MainCharacter = entry.mainCharacter;
         ai.characterName = entry.name;
+        // The cat moves by an engine state machine, whose states play her drawn moves.
+        if (entry.kind == "cat") o.AddComponent<Animator>().Controller = CharacterStateMachines.Cat();
         o.AddComponent<CharacterAnimatorController>();
         var shadow = o.AddComponent<CharacterShadow>();
         var view = o.AddComponent<CharacterView>();
@@ -108,6 +110,7 @@ public static class TownCharacters
         if (TownCharactersSettings.Read() is not { } settings) return;
         foreach (var resident in settings.residents)
             PlaceResident(game, settings, resident);
+        game.LoadTownArrivalIdles();
     }
 
     private static void PlaceResident(GameController game, TownCharactersSettings settings, TownCharactersSettings.Resident resident)

@@ -51,6 +51,17 @@ public partial class GameController
         yield return WaitForTutorialWindow();
     }
 
+    /// <summary>At start: a player who was never asked about push notifications and is already past the push
+    /// prompt's level (it came before this build asked, or was missed) gets them switched on.</summary>
+    private void EnablePushPastItsPrompt()
+    {
+        if (HasPush || !TooltipsController.HasInstance || TooltipsController.Instance!.GetTooltip<TooltipPushEnable>() is not { } prompt) return;
+        var info = prompt.levelInfo;
+        if (info.match3Level >= GetMatch3Level(info.match3TypeKey ?? "", info.match3Type)) return;
+        Log.Info("Push notifications switched on: the player is past the push prompt's level " + info.match3Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        EnablePushNotifications();
+    }
+
     private static IEnumerator WaitForTutorialWindow()
     {
         var window = Windows?.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id);

@@ -5,7 +5,7 @@ public class TooltipFollowUs : TooltipLevelData
 {
     public override bool IsReady() => !TooltipsController.EverFollowUs && base.IsReady();
 
-    public override void Show() => OpenInQueue("FollowUSPopup");
+    public override void Show() => OpenInQueue(UIFollowUsPopup.WindowId);
 
-    public override bool CanShow() => HasWindow("FollowUSPopup");
+    public override bool CanShow() => HasWindow(UIFollowUsPopup.WindowId);
 }

@@ -3,7 +3,7 @@ namespace Frelvania.Game.Tutorials;
 /// <summary>Asks for the push-notification permission.</summary>
 public class TooltipPushEnable : TooltipLevelData
 {
-    public override void Show() => OpenInQueue("PushEnablePopup");
+    public override void Show() => OpenInQueue(UIPushEnablePopup.WindowId);
 
-    public override bool CanShow() => HasWindow("PushEnablePopup");
+    public override bool CanShow() => HasWindow(UIPushEnablePopup.WindowId);
 }

@@ -147,7 +147,8 @@ public class WindowAdvertOffersTests
         }
     }
 
-    private static (GameController Game, FakeMediationSdk Sdk, UITryLevelAgainWindow Again) GiveUp(HeadlessHost host, int maxLevel)
+    /// <summary>A game at <paramref name="maxLevel"/> with the level windows and a loaded video on the test network.</summary>
+    private static (GameController Game, FakeMediationSdk Sdk) LevelGame(HeadlessHost host, int maxLevel)
     {
         host.MakeCurrent();
         var sdk = Install(host);
@@ -159,6 +160,12 @@ public class WindowAdvertOffersTests
         MonetizationWindows.Register(host);
         Network(host, sdk);
         Loaded(host, sdk);
+        return (game, sdk);
+    }
+
+    private static (GameController Game, FakeMediationSdk Sdk, UITryLevelAgainWindow Again) GiveUp(HeadlessHost host, int maxLevel)
+    {
+        var (game, sdk) = LevelGame(host, maxLevel);
         var (_, logic) = HudFixture.Load(host, HudFixture.Level(3), moves: 9, level: maxLevel);
         logic.ForceFail();
         Assert.True(host.RunUntil(() => logic.RequestedEndWindow is not null, 600));
@@ -278,16 +285,7 @@ public class WindowAdvertOffersTests
 
     private static (GameController Game, FakeMediationSdk Sdk, HUDController Hud, CollectLevelLogic Logic) PlayLevel(HeadlessHost host, int maxLevel)
     {
-        host.MakeCurrent();
-        var sdk = Install(host);
-        var game = GameController.CreateInstance(true);
-        game.RunFirstFrame();
-        game.Progress.Match3Level = maxLevel;
-        game.Progress.MaxMatch3Level = maxLevel;
-        LevelWindows.Register(host);
-        MonetizationWindows.Register(host);
-        Network(host, sdk);
-        Loaded(host, sdk);
+        var (game, sdk) = LevelGame(host, maxLevel);
         // The level scene's template of the booster that flies onto the board.
         FreeBoosterObj.Register(host);
         var (hud, logic) = HudFixture.Load(host, HudFixture.Level(30), moves: 20, level: maxLevel);

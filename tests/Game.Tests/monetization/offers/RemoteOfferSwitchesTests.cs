@@ -21,16 +21,7 @@ public class RemoteOfferSwitchesTests : IDisposable
         File.Delete(config);
     }
 
-    private static bool Until(HeadlessHost host, Func<bool> done)
-    {
-        var until = DateTime.UtcNow.AddSeconds(60);
-        while (!done() && DateTime.UtcNow < until)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
-        return done();
-    }
+    private static bool Until(HeadlessHost host, Func<bool> done) => Frelvania.Game.Tests.Analytics.RemoteConfigTests.Until(host, done);
 
     private UIGameWindow MapWithSale()
     {

@@ -190,7 +190,7 @@ public class BoosterWindowTests
     }
 
     [Fact]
-    public void Winning_the_level_before_a_booster_unlocks_announces_it_before_the_next_level()
+    public void Winning_the_level_before_a_booster_unlocks_announces_it_and_then_goes_by_the_map_for_its_lesson()
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
@@ -210,8 +210,12 @@ public class BoosterWindowTests
         Assert.Equal(BoosterType.WoodenSpoon, unlocked.boosterType);
         var preLevel = LevelFlow.Window<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id)!;
         Assert.False(preLevel.IsWindowVisible());
+        // The new booster's lesson waits on the map: the win goes by the map, which teaches it and then offers the
+        // next level, rather than straight on in the level scene.
+        Assert.True(game.MapHasLessonAfterWin(5));
         unlocked.OnContinueButtonClick();
-        Assert.True(host.RunUntil(() => preLevel.IsWindowVisible(), 900), "the next level's window did not follow");
+        Assert.True(host.RunUntil(() => host.LogEntries.Any(e => e.Message == "level flow: the level is left"), 900), "the win did not go by the map");
+        Assert.False(preLevel.IsWindowVisible());
     }
 
     [Fact]

@@ -76,8 +76,17 @@ public class HudPlayerPanelTests
         Assert.True(hud.fueBoosterContainer!.ActiveSelf);
         Assert.Equal(HudText.Get("Gift.PastryBag", "?"), hud.fueBoosterName!.Text);
         Assert.Equal(HudText.Get("match3fue.PastryBag", "?"), hud.fueBoosterDesc!.Text);
+        // A window over the level (Quit Level?) puts the HUD and the card away; going on brings the card back while
+        // the booster is still armed, and not once it is released.
+        HUDController.HideHUD();
+        Assert.False(hud.fueBoosterContainer.ActiveSelf);
+        HUDController.ShowHUD();
+        Assert.True(hud.fueBoosterContainer.ActiveSelf);
         HUDController.UnblurSlots();
         Assert.False(hud.BlackCarpet.ActiveSelf);
+        Assert.False(hud.fueBoosterContainer.ActiveSelf);
+        HUDController.HideHUD();
+        HUDController.ShowHUD();
         Assert.False(hud.fueBoosterContainer.ActiveSelf);
     }
 

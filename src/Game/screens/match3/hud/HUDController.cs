@@ -142,6 +142,8 @@ public partial class HUDController : Component
         Show(h.ProgressPanelTrans, true);
         ShowNPCEnergyPanel();
         ShowBoosterButtonPanel();
+        // An armed booster's card comes back with the HUD (a window over the level had put it away).
+        if (h.boosterCardWanted) Show(h.fueBoosterContainer, !LessonSpeaks());
         InvokeHelper.Invoke(ShowHighValueRewWatchAdButton, 4f);
     }
 
@@ -151,6 +153,8 @@ public partial class HUDController : Component
         h.IsHudShown = false;
         Show(h.ProgressPanelTrans, false);
         HideBoosterButtonPanel();
+        // The armed booster's card goes with the HUD: nothing of the board's help stands beside a window over it.
+        Show(h.fueBoosterContainer, false);
         h.HideHighValueButton();
     }
 
@@ -278,6 +282,7 @@ public partial class HUDController : Component
     public static void UnblurSlots()
     {
         if (Instance is not { } h) return;
+        h.boosterCardWanted = false;
         Show(h.fueBoosterContainer, false);
         Show(h.BlackCarpet, false);
         TintWater(Color.White);
@@ -293,8 +298,17 @@ public partial class HUDController : Component
         if (h.fueBoosterIcon is { } icon) icon.Sprite = BoosterArt.Get("tool_" + boosterType);
         if (h.fueBoosterName is { } name) name.Text = Frelvania.Game.Screens.Match3.HudText.Get("Gift." + boosterType, boosterType.ToString());
         if (h.fueBoosterDesc is { } desc) desc.Text = Frelvania.Game.Screens.Match3.HudText.Get("match3fue." + boosterType, "");
-        Show(h.fueBoosterContainer, true);
+        h.boosterCardWanted = true;
+        // A lesson's box tells what to do with the booster: the card would only stand in its place.
+        Show(h.fueBoosterContainer, !LessonSpeaks());
     }
+
+    /// <summary>An armed booster's card is to show (while the HUD does and no lesson speaks).</summary>
+    private bool boosterCardWanted;
+
+    /// <summary>A lesson's window stands open over the level.</summary>
+    private static bool LessonSpeaks() =>
+        UIMainController.Instance.GetWindow(Frelvania.Game.Tutorials.UIGameFUEWindow.Id) is { } lesson && lesson.IsWindowVisible();
 
     private static void TintWater(Color colour)
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Frelvania.Game.Screens.Match3;
 
 /// <summary>
@@ -16,6 +18,21 @@ public class FreeBoosterCycle : Component
     private float shown;
 
     public BoosterType Current => FreeBoosterTypes[index].Booster;
+
+    /// <summary>The offer's face on <paramref name="button"/>: the booster's picture of <paramref name="picture"/> size
+    /// lifted by <paramref name="lift"/>, the video mark at <paramref name="mark"/> and the cycle that turns the picture.</summary>
+    public static FreeBoosterCycle Attach(Button button, float picture, float lift, Vector2 mark, float markSize)
+    {
+        var image = UIWindowKit.Rect("Booster", button.Transform, new Vector2(0, lift), new Vector2(picture, picture)).SceneObject.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var badge = UIWindowKit.Rect("Video", button.Transform, mark, new Vector2(markSize, markSize)).SceneObject.AddComponent<Image>();
+        badge.Sprite = BoosterArt.Get("video");
+        badge.RaycastTarget = false;
+        var cycle = button.SceneObject.AddComponent<FreeBoosterCycle>();
+        cycle.image = image;
+        return cycle;
+    }
 
     /// <summary>Starts again from the first booster.</summary>
     public void Restart()

@@ -86,16 +86,10 @@ public class UIMatch3TaskWindow : UIBaseWindow
             w.randomBoosterButton?.SceneObject.SetActive(flag && w.FreeBoosterOffered());
         };
         free.Text = "";
-        w.randomBoosterImage = UIWindowKit.Rect("Booster", w.randomBoosterButton.Transform, new Vector2(0, 8), new Vector2(80, 80)).SceneObject.AddComponent<Image>();
-        w.randomBoosterImage.PreserveAspect = true;
-        w.randomBoosterImage.RaycastTarget = false;
-        var badge = UIWindowKit.Rect("Video", w.randomBoosterButton.Transform, new Vector2(34, -36), new Vector2(44, 44)).SceneObject.AddComponent<Image>();
-        badge.Sprite = BoosterArt.Get("video");
-        badge.RaycastTarget = false;
+        w.boosterCycle = FreeBoosterCycle.Attach(w.randomBoosterButton, 80, 8, new Vector2(34, -36), 44);
+        w.randomBoosterImage = w.boosterCycle.image;
         w.randomBoosterButton.OnClick.AddListener(w.OnClickPlayWithBoosterButton);
         MLClickTrigger.Count(w.randomBoosterButton, parts.Root.Transform);
-        w.boosterCycle = w.randomBoosterButton.SceneObject.AddComponent<FreeBoosterCycle>();
-        w.boosterCycle.image = w.randomBoosterImage;
         w.boosterCycle.Restart();
         w.winningStreakBadge = WinningStreakBadge.Attach(panel, new Vector2(-240, 490));
         return UIWindowKit.Finish(parts);

@@ -88,19 +88,13 @@ public class UITryLevelAgainWindow : UIBaseWindow
 
         w.randomBoosterButton = UIWindowKit.Button(panel, "FreeBooster", UIArt.ButtonStyle.Blue, new Vector2(-206, RetryY), new Vector2(136, 130), out var free, 26);
         free.Text = "";
-        w.randomBoosterImage = UIWindowKit.Rect("Booster", w.randomBoosterButton.Transform, new Vector2(0, 10), new Vector2(96, 96)).SceneObject.AddComponent<Image>();
-        w.randomBoosterImage.PreserveAspect = true;
-        w.randomBoosterImage.RaycastTarget = false;
-        var badge = UIWindowKit.Rect("Video", w.randomBoosterButton.Transform, new Vector2(44, -44), new Vector2(52, 52)).SceneObject.AddComponent<Image>();
-        badge.Sprite = BoosterArt.Get("video");
-        badge.RaycastTarget = false;
+        w.boosterCycle = FreeBoosterCycle.Attach(w.randomBoosterButton, 96, 10, new Vector2(44, -44), 52);
+        w.randomBoosterImage = w.boosterCycle.image;
         var advert = w.randomBoosterButton.SceneObject.AddComponent<UIAdvertisementButton>();
         advert.playType = PlayType.OnTryAgainLevel;
         advert.button = w.randomBoosterButton;
         w.randomBoosterButton.OnClick.AddListener(w.OnClickPlayWithBoosterButton);
         MLClickTrigger.Count(w.randomBoosterButton, parts.Root.Transform);
-        w.boosterCycle = w.randomBoosterButton.SceneObject.AddComponent<FreeBoosterCycle>();
-        w.boosterCycle.image = w.randomBoosterImage;
         w.setFreeBoosterButtonGrey(true);
         return UIWindowKit.Finish(parts);
     }

@@ -13,9 +13,7 @@ public class ActionTownMove : ActionBase
     public override void Start()
     {
         base.Start();
-        var name = CharacterName;
-        if (string.IsNullOrEmpty(name)) ParentStage?.ActionOwner?.TryRenameCharacterName(ref name);
-        _anim = GameController.Instance?.GetCharacterByName(name)?.AnimController;
+        _anim = IdleActors.Find(ParentStage, CharacterName)?.AnimController;
         if (_anim is null)
         {
             Finish();

@@ -20,9 +20,7 @@ public class ActionTownWander : ActionBase
     {
         base.Start();
         _until = -1;
-        var name = CharacterName;
-        if (string.IsNullOrEmpty(name)) ParentStage?.ActionOwner?.TryRenameCharacterName(ref name);
-        _character = GameController.Instance?.GetCharacterByName(name);
+        _character = IdleActors.Find(ParentStage, CharacterName);
         if (_character is null || points.Count == 0)
         {
             Finish();

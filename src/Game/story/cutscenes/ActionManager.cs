@@ -47,6 +47,20 @@ public class ActionManager : MonoSingleton<ActionManager>, IActionOwner
     {
         StageQueue = [];
         IsRunning = false;
+        Host.Scenes.ActiveSceneChanged += OnActiveSceneChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        Host.Scenes.ActiveSceneChanged -= OnActiveSceneChanged;
+        base.OnDestroy();
+    }
+
+    // A cutscene that opened a level waits while the level is played and goes on back on the map.
+    private void OnActiveSceneChanged(Scene? previous, Scene current)
+    {
+        if (current.Name == StorageController.Match3SceneName) _isPaused = true;
+        else if (current.Name == GameController.MapSceneName) _isPaused = false;
     }
 
     public bool TryRenameCharacterName(ref string name) => false;

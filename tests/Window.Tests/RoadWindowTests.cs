@@ -115,15 +115,11 @@ public class RoadWindowTests
                 }
                 Assert.True(game.Wait("end window \"LevelComplete\" requested"), "the level was not won: " + game.Output());
 
-                // The level complete window's Next shows level 2's goals; closing that leaves the level for the map.
-                var nextOpened = game.Count("UIMatch3TaskWindow open match3 window");
-                Thread.Sleep(4000);
-                Click(display, game.Window, Next, () => game.Count("UIMatch3TaskWindow open match3 window") > nextOpened);
-                Assert.True(game.Count("UIMatch3TaskWindow open match3 window") > nextOpened, "Next did not open level 2's goals: " + game.Output());
-                Thread.Sleep(1500);
+                // The level complete window's Next goes by the map: the lesson on starting the next level waits there.
                 var mapArrivals = game.Count("Scene switch done: Match3Scene -> MapScene");
-                Click(display, game.Window, CloseTasks, () => game.Count("Scene switch done: Match3Scene -> MapScene") > mapArrivals);
-                Assert.True(WaitFor(() => game.Count("Scene switch done: Match3Scene -> MapScene") > mapArrivals, TimeSpan.FromSeconds(15)), "the map did not come back: " + game.Output());
+                Thread.Sleep(4000);
+                Click(display, game.Window, Next, () => game.Count("Scene switch done: Match3Scene -> MapScene") > mapArrivals);
+                Assert.True(WaitFor(() => game.Count("Scene switch done: Match3Scene -> MapScene") > mapArrivals, TimeSpan.FromSeconds(15)), "Next did not go by the map: " + game.Output());
                 Thread.Sleep(2500);
                 var map = display.Screenshot().At(wx + 40, wy + 700);
                 Assert.True(map.G > map.B, $"the map is not showing: {map}");
@@ -132,7 +128,7 @@ public class RoadWindowTests
                 // screen's gear opens the settings; the music is switched off there and the window closed.
                 SkipMainScreenTutorials(display, game.Window, game.Lines, TimeSpan.FromSeconds(6));
                 Assert.True(game.Wait(" before enable click", 15), "the popups after the level did not end: " + game.Output());
-                // Level 2's goals, closed in the level, open again by themselves on the map: closed once more.
+                // Level 2's goals open by themselves on the map after its lesson: closed here.
                 Assert.True(game.Logged("After the win the next level's pre-level window opens by itself"), "level 2's goals did not open on the map: " + game.Output());
                 Thread.Sleep(1500);
                 var closings = game.Count("void CloseWindow()");

@@ -89,12 +89,10 @@ public class StoryWindowTests
             // stars or three (one win in ten or so gives two, whenever the key came).
             Assert.True(WaitFor(() => Logged("Level Complete reward: type = Stars count = "), TimeSpan.FromSeconds(90)), "the level was not won");
             Thread.Sleep(4000);
-            Click(display, window, Next, () => Logged("After the win the next level's pre-level window"));
-            Assert.True(WaitFor(() => Logged("After the win the next level's pre-level window"), TimeSpan.FromSeconds(90)), "the next level's window did not come: " + Output());
-            Thread.Sleep(2500);
+            // Next goes by the map: the lesson on starting the next level waits there.
             var arrivals = Count("Scene switch done: Match3Scene -> MapScene");
-            Once(display, window, CloseWindow);
-            Assert.True(WaitFor(() => Count("Scene switch done: Match3Scene -> MapScene") > arrivals, TimeSpan.FromSeconds(30)), "the map did not come back: " + Output());
+            Click(display, window, Next, () => Count("Scene switch done: Match3Scene -> MapScene") > arrivals);
+            Assert.True(WaitFor(() => Count("Scene switch done: Match3Scene -> MapScene") > arrivals, TimeSpan.FromSeconds(90)), "the map did not come back: " + Output());
             // The map's popups after the new level: the day's windows, the lesson on the next level, its window.
             Assert.True(FinishMapPopupsAfterNewLevel(display, window, lines, CloseWindow, TimeSpan.FromSeconds(90)), "the popups after the level did not end: " + Output());
             Thread.Sleep(1500);

@@ -68,10 +68,9 @@ public class TownWindowTests
             // when the key came (a quick start takes the key at once); the first quest asks for one.
             Assert.True(WaitFor(() => Logged("Level Complete reward: type = Stars count = "), TimeSpan.FromSeconds(90)), "the level was not won: " + Output());
             Thread.Sleep(4000);
-            Click(display, window, Next, () => Logged("After the win the next level's pre-level window"));
-            Thread.Sleep(2500);
+            // Next goes by the map: the lesson on starting the next level waits there.
             var arrivals = lines.Count(l => l.Contains("Scene switch done: Match3Scene -> MapScene", StringComparison.Ordinal));
-            Once(display, window, CloseWindow);
+            Click(display, window, Next, () => lines.Count(l => l.Contains("Scene switch done: Match3Scene -> MapScene", StringComparison.Ordinal)) > arrivals);
             Assert.True(WaitFor(() => lines.Count(l => l.Contains("Scene switch done: Match3Scene -> MapScene", StringComparison.Ordinal)) > arrivals, TimeSpan.FromSeconds(30)), "the map did not come back: " + Output());
             // The map's popups after the new level: the day's windows, the lesson on the next level, its window.
             Assert.True(FinishMapPopupsAfterNewLevel(display, window, lines, CloseWindow, TimeSpan.FromSeconds(90)), "the popups after the level did not end: " + Output());

@@ -22,10 +22,8 @@ namespace Frelvania.Game.Tests.Road;
 public sealed class RoadPlan
 {
     /// <summary>The road of the road test and its benchmark: levels 1 to 30 offline, Escape once in level 2's lesson,
-    /// the game quit after level 12 and started again. Until the map lessons let their Play through (issue 51, item 3)
-    /// and show at their levels whichever way the player goes on (item 4), the player skips them and they are not
-    /// counted.</summary>
-    public static RoadPlan Offline30() => new() { LastLevel = 30, QuitAfterLevel = 12, EscapeInLessonOfLevel = 2, FollowMapLessons = false, CheckMapLessons = false };
+    /// the game quit after level 12 and started again.</summary>
+    public static RoadPlan Offline30() => new() { LastLevel = 30, QuitAfterLevel = 12, EscapeInLessonOfLevel = 2 };
 
     public int LastLevel = 30;
     public Func<int, bool> GoesStraightOn = static level => level % 3 != 0;

@@ -37,7 +37,7 @@ public class RoadTests(ITestOutputHelper output)
         Assert.True(record.Faults.Count == 0, record.Summary());
     }
 
-    [Fact(Skip = "the map lesson \"Tap Play to start the next level!\" swallows the tap on Play (issue 51, item 3)")]
+    [Fact]
     public void A_new_player_wins_level_1_goes_back_to_the_map_quits_and_the_next_start_finds_what_was_left()
     {
         var record = Walk(new RoadPlan { LastLevel = 1, GoesStraightOn = _ => false, QuitAfterLevel = 1, EscapeInLessonOfLevel = 0 }, "road-1");
@@ -45,7 +45,8 @@ public class RoadTests(ITestOutputHelper output)
     }
 
     /// <summary>Levels 1 to 30 offline: straight on after two wins of three, back to the map after the third, Escape
-    /// once in level 2's lesson, the game quit after level 12 and started again.</summary>
+    /// once in level 2's lesson, the game quit after level 12 and started again; every map lesson of a level reached
+    /// shows once, at its level.</summary>
     [Fact]
     public void A_new_player_walks_the_road_from_the_first_start_to_level_30()
     {
@@ -55,22 +56,13 @@ public class RoadTests(ITestOutputHelper output)
         Assert.Equal(2, record.Starts);
     }
 
-    [Fact(Skip = "a map lesson's hole over Play swallows the tap or opens the level under a pre-level window (issue 51, item 3); Continue skips the map lessons: they are scheduled only when a won level returns to the map (item 4)")]
-    public void On_the_road_to_level_30_every_map_lesson_shows_once_at_its_level()
-    {
-        var plan = RoadPlan.Offline30();
-        plan.FollowMapLessons = plan.CheckMapLessons = true;
-        var record = Walk(plan, "road-1-30-map-lessons");
-        Assert.True(record.Faults.Count == 0, record.Summary());
-    }
-
     /// <summary>Signed in to the game server (started here on loopback) on the loading screen, the player leaves the
     /// game at once from the map, comes back, and plays levels 1 to 6.</summary>
     [Fact]
     public void A_player_who_signed_in_quits_comes_back_and_walks_the_road_to_level_6()
     {
         using var kit = new ServerKit();
-        var record = Walk(new RoadPlan { LastLevel = 6, QuitAfterLevel = 0, EscapeInLessonOfLevel = 0, SignIn = true, CheckMapLessons = false, FollowMapLessons = false }, "road-signed-in", _ => kit.Connect());
+        var record = Walk(new RoadPlan { LastLevel = 6, QuitAfterLevel = 0, EscapeInLessonOfLevel = 0, SignIn = true }, "road-signed-in", _ => kit.Connect());
         Assert.True(record.Faults.Count == 0, record.Summary());
         // Both starts played signed in: the sign-in was kept over the quit.
         Assert.Equal(2, record.Starts);

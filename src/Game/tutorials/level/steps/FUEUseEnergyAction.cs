@@ -38,7 +38,9 @@ public class FUEUseEnergyAction : FUEPowerupAction
             SetAllColliders(false);
             r = GetRainbowPowerup();
             while (r.IsAlive() && r!.GetComponent<Chip>()?.parentSlot is null) yield return null;
-            while (SessionAssistant.main is { } s && !s.CanIFinish()) yield return null;
+            // The board must have settled, not only paused between two steps of a cascade: a neighbour chosen in
+            // such a pause could be taken by the next fall, and the swap taught would no longer be the one shown.
+            yield return Utils.WaitFor(static () => SessionAssistant.main is not { } s || s.CanIFinish(), 0.2f);
             if (r.IsAlive() && r!.GetComponent<Chip>()?.parentSlot?.slot is not null) break;
             // The rainbow went off before it came to rest: wait for the next one.
             SetAllColliders(true);
@@ -66,7 +68,7 @@ public class FUEUseEnergyAction : FUEPowerupAction
         var p = centerSlot.SlotPosition;
         var s2 = data.GetScale();
         var m = new FUEMaskProperties(data.maskProperties) { mirrorY = nearSlot.Slot!.y < slot.y };
-        while (SessionAssistant.main is { } s3 && !s3.CanIFinish()) yield return null;
+        yield return Utils.WaitFor(static () => SessionAssistant.main is not { } s3 || s3.CanIFinish(), 0.2f);
         ShowMask(m, new Vector2(p.X, p.Y), 0, 1, 2 * s2, s2, 1);
         var h = FieldAssistant.Height;
         var y = slot.y;

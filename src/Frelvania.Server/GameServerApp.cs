@@ -73,17 +73,17 @@ public static class GameServerApp
         return app;
     }
 
-    /// <summary>A fault outside a handler's transaction (the session's look-up, say) is answered as the server's
-    /// fault, in the protocol's words and logged in one line with what it was, instead of an empty 500.</summary>
+    /// <summary>A database fault outside a handler's transaction (the session's look-up, say) is answered as the
+    /// server's fault, in the protocol's words and logged in one line with what it was, instead of an empty 500.</summary>
     private static async Task Guarded(HttpContext http, string path, ILogger log, Func<Task> request)
     {
         try
         {
             await request();
         }
-        catch (Exception ex) when (ex is not OperationCanceledException && !http.Response.HasStarted)
+        catch (System.Data.Common.DbException ex) when (!http.Response.HasStarted)
         {
-            log.LogError("{Path}: the request failed ({Error}: {Message})", path, ex.GetType().Name, ex.Message);
+            log.LogWarning("{Path}: the database failed ({Error}: {Message})", path, ex.GetType().Name, ex.Message);
             await Answer(http, log, path, new JsonObject { ["status"] = StatusWords.ServerError, ["code"] = 0 });
         }
     }

@@ -22,15 +22,7 @@ public static class MapReturn
     public static int? Pending => S.Pending;
 
     /// <summary>A main level starts: its number, the highest level and its best stars before it.</summary>
-    public static void BeginLevel(int level)
-    {
-        var s = S;
-        s.Level = level;
-        s.MaxBefore = MapPlayer.MaxLevel;
-        s.StarsBefore = MapPlayer.Stars(level);
-        s.Pending = null;
-        s.CarriedOn = false;
-    }
+    public static void BeginLevel(int level) => Begin(level, carriedOn: false);
 
     /// <summary>The main level last played (or being played).</summary>
     public static int LevelPlayed => S.Level;
@@ -41,14 +33,16 @@ public static class MapReturn
     /// <summary>A won level went straight on to the next level's pre-level window in the level scene: its result
     /// has been dealt with there. Leaving that window for the map is leaving a level not played: the map shows no
     /// win again and opens no level window by itself.</summary>
-    public static void CarriedOn(int next)
+    public static void CarriedOn(int next) => Begin(next, carriedOn: true);
+
+    private static void Begin(int level, bool carriedOn)
     {
         var s = S;
-        s.Level = next;
+        s.Level = level;
         s.MaxBefore = MapPlayer.MaxLevel;
-        s.StarsBefore = MapPlayer.Stars(next);
+        s.StarsBefore = MapPlayer.Stars(level);
         s.Pending = null;
-        s.CarriedOn = true;
+        s.CarriedOn = carriedOn;
     }
 
     /// <summary>The level ended: a win is kept for the map to show; a loss leaves the player on the level.</summary>

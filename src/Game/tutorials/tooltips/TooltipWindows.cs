@@ -31,14 +31,7 @@ public class UIPushEnablePopup : UIPopupWindow
     {
         var parts = UIWindowKit.Popup<UIPushEnablePopup>(WindowId, new Vector2(600, 620), ribbon: true, close: true);
         var w = parts.Window;
-        AppWindowKit.Localized(parts.Title!, "PushEnable.Title");
-        parts.Close!.OnClick.AddListener(w.DisablePushNotifications);
-        var disc = AppWindowKit.Icon(parts.Panel, "BellDisc", "disc_blue", new Vector2(0, 150), new Vector2(150, 150));
-        AppWindowKit.Icon(disc.Transform, "Bell", "icon_bell", Vector2.Zero, new Vector2(98, 98));
-        AppWindowKit.Dark(parts.Panel, "Text", "PushEnable.Text", new Vector2(0, -5), new Vector2(500, 150), 34);
-        AppWindowKit.Button(parts.Panel, "No", UIArt.ButtonStyle.Blue, "PushEnable.No", new Vector2(-130, -190), new Vector2(240, 110), w.DisablePushNotifications, 34);
-        AppWindowKit.Button(parts.Panel, "Yes", UIArt.ButtonStyle.Green, "PushEnable.Yes", new Vector2(130, -190), new Vector2(240, 110), w.EnablePushNotifications, 34);
-        return UIWindowKit.Finish(parts);
+        return TooltipWindows.Question(parts, "Bell", "icon_bell", "PushEnable", ("No", w.DisablePushNotifications), ("Yes", w.EnablePushNotifications));
     }
 }
 
@@ -61,20 +54,29 @@ public class UIFollowUsPopup : UIPopupWindow
     {
         var parts = UIWindowKit.Popup<UIFollowUsPopup>(WindowId, new Vector2(600, 620), ribbon: true, close: true);
         var w = parts.Window;
-        AppWindowKit.Localized(parts.Title!, "FollowUs.Title");
-        parts.Close!.OnClick.AddListener(w.OnClickLater);
-        var disc = AppWindowKit.Icon(parts.Panel, "ShareDisc", "disc_blue", new Vector2(0, 150), new Vector2(150, 150));
-        AppWindowKit.Icon(disc.Transform, "Share", "icon_share", Vector2.Zero, new Vector2(98, 98));
-        AppWindowKit.Dark(parts.Panel, "Text", "FollowUs.Text", new Vector2(0, -5), new Vector2(500, 150), 34);
-        AppWindowKit.Button(parts.Panel, "Later", UIArt.ButtonStyle.Blue, "FollowUs.Later", new Vector2(-130, -190), new Vector2(240, 110), w.OnClickLater, 34);
-        AppWindowKit.Button(parts.Panel, "Follow", UIArt.ButtonStyle.Green, "FollowUs.Follow", new Vector2(130, -190), new Vector2(240, 110), w.OnClickFollow, 34);
-        return UIWindowKit.Finish(parts);
+        return TooltipWindows.Question(parts, "Share", "icon_share", "FollowUs", ("Later", w.OnClickLater), ("Follow", w.OnClickFollow));
     }
 }
 
 /// <summary>The templates of the windows the prompts after a level open.</summary>
 public static class TooltipWindows
 {
+    /// <summary>The body both prompts share: a picture on a blue disc, the text of "<paramref name="keys"/>.Text" and
+    /// two buttons, the first (which the close button does too) blue, the second green; each caption is the text of
+    /// its key after <paramref name="keys"/>.</summary>
+    internal static SceneObject Question<T>(UIWindowKit.PopupParts<T> parts, string picture, string icon, string keys, (string Key, Action Act) no, (string Key, Action Act) yes)
+        where T : UIPopupWindow
+    {
+        AppWindowKit.Localized(parts.Title!, keys + ".Title");
+        parts.Close!.OnClick.AddListener(no.Act);
+        var disc = AppWindowKit.Icon(parts.Panel, picture + "Disc", "disc_blue", new Vector2(0, 150), new Vector2(150, 150));
+        AppWindowKit.Icon(disc.Transform, picture, icon, Vector2.Zero, new Vector2(98, 98));
+        AppWindowKit.Dark(parts.Panel, "Text", keys + ".Text", new Vector2(0, -5), new Vector2(500, 150), 34);
+        AppWindowKit.Button(parts.Panel, no.Key, UIArt.ButtonStyle.Blue, keys + "." + no.Key, new Vector2(-130, -190), new Vector2(240, 110), no.Act, 34);
+        AppWindowKit.Button(parts.Panel, yes.Key, UIArt.ButtonStyle.Green, keys + "." + yes.Key, new Vector2(130, -190), new Vector2(240, 110), yes.Act, 34);
+        return UIWindowKit.Finish(parts);
+    }
+
     public static void Register(EngineHost host)
     {
         if (!host.Templates.Has(UIPushEnablePopup.WindowId)) host.Templates.Register(UIPushEnablePopup.WindowId, UIPushEnablePopup.Build);

@@ -249,7 +249,8 @@ public abstract partial class SqlGameStore : IGameStore
                  {
                      "DELETE FROM saves WHERE usertag = @t", "DELETE FROM sessions WHERE usertag = @t", "DELETE FROM entries WHERE owner = @t",
                      "DELETE FROM docs WHERE key = @t", "DELETE FROM level_results WHERE usertag = @t", "DELETE FROM follows WHERE usertag = @t OR target = @t",
-                     "DELETE FROM mails WHERE usertag = @t", "DELETE FROM lives_given WHERE usertag = @t", "DELETE FROM profiles WHERE usertag = @t",
+                     "DELETE FROM mails WHERE usertag = @t", "DELETE FROM lives_given WHERE usertag = @t", "DELETE FROM tournament_entries WHERE usertag = @t",
+                     "DELETE FROM abtest_variants WHERE usertag = @t", "DELETE FROM profiles WHERE usertag = @t",
                      "DELETE FROM accounts WHERE usertag = @t",
                  })
             Execute(sql, ("t", userTag));

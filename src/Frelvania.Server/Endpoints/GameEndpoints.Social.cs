@@ -29,6 +29,7 @@ public static partial class GameEndpoints
         if (ctx.Store.FindAccountByTag(tag) is null) return Answers.GameError("no such player");
         var profile = Profiles.Get(ctx.Store, tag);
         profile["relations"] = tag == ctx.Me.UserTag ? 0 : Social.Relation(ctx.Store, ctx.Me.UserTag, tag);
+        Profiles.AddResultTotals(ctx.Store, tag, profile);
         return Answers.Ok(profile);
     }
 
@@ -77,7 +78,7 @@ public static partial class GameEndpoints
                 players = Profiles.Of(ctx.Store, Social.Fans(ctx.Store, me));
                 break;
             case 12:
-                players = Tournaments.Players(ctx, "star").OrderByDescending(p => Social.IntOf(p, "startourscore"));
+                players = Tournaments.Players(ctx, "star", RankedRows);
                 break;
             case 15:
                 players = ctx.Store.SearchPlayers(ctx.Text("nick").Trim(), RankedRows).Select(Profiles.Record);

@@ -69,6 +69,7 @@ public static class GameServerApp
         foreach (var path in new[] { GameServerPaths.UserValueLogin, GameServerPaths.UserValueAdWorth, GameServerPaths.UserValuePurchaseWorth })
             app.MapPost("/uservalue/" + path, (HttpContext http) => PlainPost(http, options, store, log, ctx => UserValue.Answer(ctx, path, serviceShape: true)));
         SocialNetwork.SocialNetworkService.Map(app, store, options);
+        SocialNetwork.ChatAppService.Map(app, store, options);
         app.MapPost("/v2/{**path}", (HttpContext http, string path) => Guarded(http, path, log, () => Signed(http, path, table, options, store, log)));
         return app;
     }

@@ -29,6 +29,7 @@ public static partial class GameEndpoints
         if (ctx.Store.FindAccountByTag(tag) is null) return Answers.GameError("no such player");
         var profile = Profiles.Get(ctx.Store, tag);
         profile["relations"] = tag == ctx.Me.UserTag ? 0 : Social.Relation(ctx.Store, ctx.Me.UserTag, tag);
+        Profiles.AddResultTotals(ctx.Store, tag, profile);
         return Answers.Ok(profile);
     }
 

@@ -78,7 +78,7 @@ public static partial class GameEndpoints
                 players = Profiles.Of(ctx.Store, Social.Fans(ctx.Store, me));
                 break;
             case 12:
-                players = Tournaments.Players(ctx, "star").OrderByDescending(p => Social.IntOf(p, "startourscore"));
+                players = Tournaments.Players(ctx, "star", RankedRows);
                 break;
             case 15:
                 players = ctx.Store.SearchPlayers(ctx.Text("nick").Trim(), RankedRows).Select(Profiles.Record);

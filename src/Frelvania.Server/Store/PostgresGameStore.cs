@@ -31,6 +31,9 @@ public sealed class PostgresGameStore(string connectionString) : SqlGameStore
     /// <summary>A serialization failure, a deadlock, or a key taken by a transaction that committed first.</summary>
     protected override bool IsRace(DbException fault) => fault is PostgresException { SqlState: "40001" or "40P01" or "23505" };
 
+    /// <summary>A statement of its own that lost a deadlock or a serialization check.</summary>
+    protected override bool IsBusy(DbException fault) => fault is PostgresException { SqlState: "40001" or "40P01" };
+
     public override void Migrate()
     {
         base.Migrate();

@@ -110,7 +110,29 @@ public abstract partial class SqlGameStore : IGameStore
         }
     }
 
-    protected Lease Use() => current.Value is { } u ? new Lease(u.Connection, u.Transaction) : new Lease(Connect(), null);
+    /// <summary>Whether the fault is the database busy for a moment (a lock, or on SQLite the write-ahead log's read
+    /// marks, which many connections at once can hold up), which the same statement gets past when run again.</summary>
+    protected virtual bool IsBusy(DbException fault) => false;
+
+    /// <summary>Runs one statement: in the running transaction, or else on a connection of its own, again (at most
+    /// <see cref="Attempts"/> times) when the database was busy. A statement of its own (a session's look-up before a
+    /// handler's transaction) used to fail the request at the first busy answer, which only a loaded machine gives.</summary>
+    private T Statement<T>(Func<Lease, T> run)
+    {
+        if (current.Value is { } u) return run(new Lease(u.Connection, u.Transaction));
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                using var lease = new Lease(Connect(), null);
+                return run(lease);
+            }
+            catch (DbException fault) when (IsBusy(fault) && attempt < Attempts)
+            {
+                Thread.Sleep(Random.Shared.Next(1, 4 << Math.Min(attempt, 6)));
+            }
+        }
+    }
 
     protected static DbCommand Command(Lease lease, string sql, params (string name, object? value)[] parameters)
     {
@@ -127,32 +149,29 @@ public abstract partial class SqlGameStore : IGameStore
         return cmd;
     }
 
-    protected int Execute(string sql, params (string name, object? value)[] parameters)
+    protected int Execute(string sql, params (string name, object? value)[] parameters) => Statement(c =>
     {
-        using var c = Use();
         using var cmd = Command(c, sql, parameters);
         return cmd.ExecuteNonQuery();
-    }
+    });
 
-    protected object? Scalar(string sql, params (string name, object? value)[] parameters)
+    protected object? Scalar(string sql, params (string name, object? value)[] parameters) => Statement(c =>
     {
-        using var c = Use();
         using var cmd = Command(c, sql, parameters);
         var value = cmd.ExecuteScalar();
         return value is DBNull ? null : value;
-    }
+    });
 
     protected long Count(string sql, params (string name, object? value)[] parameters) => Convert.ToInt64(Scalar(sql, parameters) ?? 0L, CultureInfo.InvariantCulture);
 
-    protected List<T> Query<T>(string sql, Func<DbDataReader, T> read, params (string name, object? value)[] parameters)
+    protected List<T> Query<T>(string sql, Func<DbDataReader, T> read, params (string name, object? value)[] parameters) => Statement(c =>
     {
-        using var c = Use();
         using var cmd = Command(c, sql, parameters);
         using var r = cmd.ExecuteReader();
         var list = new List<T>();
         while (r.Read()) list.Add(read(r));
         return list;
-    }
+    });
 
     protected static long Long(DbDataReader r, int i) => r.IsDBNull(i) ? 0 : Convert.ToInt64(r.GetValue(i), CultureInfo.InvariantCulture);
 
@@ -249,7 +268,8 @@ public abstract partial class SqlGameStore : IGameStore
                  {
                      "DELETE FROM saves WHERE usertag = @t", "DELETE FROM sessions WHERE usertag = @t", "DELETE FROM entries WHERE owner = @t",
                      "DELETE FROM docs WHERE key = @t", "DELETE FROM level_results WHERE usertag = @t", "DELETE FROM follows WHERE usertag = @t OR target = @t",
-                     "DELETE FROM mails WHERE usertag = @t", "DELETE FROM lives_given WHERE usertag = @t", "DELETE FROM profiles WHERE usertag = @t",
+                     "DELETE FROM mails WHERE usertag = @t", "DELETE FROM lives_given WHERE usertag = @t", "DELETE FROM tournament_entries WHERE usertag = @t",
+                     "DELETE FROM abtest_variants WHERE usertag = @t", "DELETE FROM profiles WHERE usertag = @t",
                      "DELETE FROM accounts WHERE usertag = @t",
                  })
             Execute(sql, ("t", userTag));

@@ -55,6 +55,7 @@ public class ShippedLevelsTests(ITestOutputHelper output)
     private static int PiecesPlaced(FieldData fd, int id)
     {
         if (id == (int)Constants.ChipType.TreasureMap) return fd.hiddenFragments.Count;
+        if (id == HiddenElemMiniLogic.GoalId && fd.gnomes.Count > 0) return fd.gnomes.Count;
         if (fd.carryChips is { } carry && carry.tile == id) return carry.total;
         // Golems hatch from golem holes (birth cells without a climber colour) as long as the level needs them.
         if (id == (int)Constants.ChipType.StoneGolem && fd.climberSettings is { type: 2 } golems)
@@ -62,7 +63,8 @@ public class ShippedLevelsTests(ITestOutputHelper output)
         var cells = fd.lines.SelectMany(l => l.cells).Where(c => c.exists).ToList();
         // The spawner mechanics drop their pieces up to their total, or for as long as the level goes on without one;
         // bottles that drop pour soda water wherever they land.
-        var placed = cells.Count(c => (c.id == -1 ? c.tile : c.id) == id);
+        // A chestnut the level lays sits on a pebble, which stays once the chestnut has burst.
+        var placed = cells.Count(c => (c.id == -1 ? c.tile : c.id) is var kind && (kind == id || (id == (int)Constants.ChipType.Pebble && kind == (int)Constants.ChipType.IceChestnut)));
         if (fd.trashChips is { tile: > 0 } trash && trash.tile == id) return trash.total < 0 ? int.MaxValue : Math.Max(placed, trash.total);
         if (fd.sodaBottleChips is { max: > 0 } soda && soda.dropsId == id) return placed + soda.total;
         if (fd.sodaBottleChips is { max: > 0 } && id == (int)Constants.ChipType.SodaWater) return int.MaxValue;
@@ -126,7 +128,7 @@ public class ShippedLevelsTests(ITestOutputHelper output)
             (int)Constants.ChipType.OneLevelLock => Math.Abs(c.locks) == 1,
             (int)Constants.ChipType.TwoLevelLock => Math.Abs(c.locks) == 2,
             (int)Constants.ChipType.ColoredItem => c.coloredItemTargetColors.Length > 0,
-            _ => (c.id == -1 ? c.tile : c.id) == id,
+            _ => (c.id == -1 ? c.tile : c.id) is var kind && (kind == id || (id == (int)Constants.ChipType.Pebble && kind == (int)Constants.ChipType.IceChestnut)),
         });
     }
 

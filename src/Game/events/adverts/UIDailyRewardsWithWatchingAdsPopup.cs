@@ -189,7 +189,11 @@ public partial class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
     {
         _countDownTimer?.StopUpdater();
         base.CloseWindow();
-        if (Game?.GameUI is { } hud && hud.IsAlive()) hud.ShowHUD(false);
+        if (Game?.GameUI is { } hud && hud.IsAlive())
+        {
+            hud.ShowHUD(false);
+            hud.OnDailyVideosClosed();
+        }
     }
 
     public static SceneObject Build()

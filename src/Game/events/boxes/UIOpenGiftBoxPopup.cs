@@ -54,6 +54,9 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
     public Label? Desc;
     public Image? BlackCarpet;
 
+    /// <summary>The box has been opened: by itself, or, for an advert chest, by its watched advert.</summary>
+    public bool BoxOpened { get; private set; }
+
     /// <summary>How many gifts of the current box have been credited.</summary>
     public int Credited { get; private set; }
 
@@ -77,8 +80,11 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         var size = configure.GiftsPack?.giftBoxSize ?? UIDailyBonusGiftBox.GiftBoxSize.Small;
         var adChest = size == UIDailyBonusGiftBox.GiftBoxSize.AdChest;
         ButtonOpenTVContainer?.SetActive(adChest);
-        ButtonCloseContainer?.SetActive(!adChest);
+        // An advert chest keeps its close button: with no video to be had, it could not be left otherwise. Closed
+        // unopened, it gives nothing.
+        ButtonCloseContainer?.SetActive(true);
         skipBoxIdle = !adChest;
+        BoxOpened = false;
         if (boxTitle is not null) boxTitle.Text = Language.Get("giftboxTitle." + configure.boxTitle, "Quests");
         textContainer?.SetActive(false);
         if (box is not null) box.Sprite = EventArt.Box(size);
@@ -124,6 +130,7 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
             MapBoxController.GetOrCreate().updateLastMapBoxLevel();
             MapBoxController.GetOrCreate().updateLastFiveLevelBoxLevel();
         }
+        BoxOpened = true;
         distribution = StartRoutine(OpenAndDistribute());
     }
 
@@ -132,6 +139,18 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
     {
         if (!watched || distribution is not null) return;
         ButtonOpenTVContainer?.SetActive(false);
+        // The chest goes (a quick shrink and fade) and its gifts come out where it stood.
+        if (box is { } chest)
+        {
+            chest.Transform.TweenScale(0.2f, 0.25f).SetEase(Ease.InBack);
+            chest.TweenFade(0f, 0.25f).OnComplete(() =>
+            {
+                if (!chest.IsAlive()) return;
+                chest.SceneObject.SetActive(false);
+                chest.Transform.LocalScale = Vector3.One;
+            });
+        }
+        BoxOpened = true;
         distribution = StartRoutine(Distribute());
         InvokeHelper.Invoke(() =>
         {
@@ -346,7 +365,6 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
 
     public override void TryCloseWindowByEscapeButton()
     {
-        if (ButtonCloseContainer is { } close && !close.ActiveInHierarchy && distribution is null) return;
         OnClickClosedButton();
     }
 
@@ -356,7 +374,7 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         closing = true;
         if (distribution is not null) StopRoutine(distribution);
         distribution = null;
-        CreditTheRest();
+        if (BoxOpened) CreditTheRest();
         RemoveOldGifts();
         var callback = m_CloseWindowCallback;
         m_CloseWindowCallback = null;
@@ -402,7 +420,7 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
 
     protected override void OnDestroy()
     {
-        if (!closing && currentRewardList.Count > 0 && Credited > 0) CreditTheRest();
+        if (!closing && BoxOpened && currentRewardList.Count > 0) CreditTheRest();
         base.OnDestroy();
     }
 }

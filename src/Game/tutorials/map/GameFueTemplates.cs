@@ -44,6 +44,8 @@ public static class GameFueTemplates
         ("open_startmatch3", o => o.AddComponent<UIFUEObjectStartMatch3>(), [new("FUE.Map.Play", false, new(0, -470)), new("FUE.Map.PlayLevel", true, new(0, -420), 230)]),
         ("open_levelcomplete", o => o.AddComponent<UIFUEObjectOpenLevelComplete>(), [new("FUE.Map.LevelCompleteCoins", false, new(0, 100)), new("FUE.Map.LevelCompleteAd", false, new(0, -180))]),
         ("open_dailyquest", o => o.AddComponent<UIFUEObjectOpenDailyQuest>(), [new("FUE.Map.DailyQuest", true, new(-250, 200)), new("FUE.Map.DailyQuestSteps", true, new(0, -40))]),
+        (UIFUEObjectOpenTask.FueName, o => o.AddComponent<UIFUEObjectOpenTask>(), [new("FUE.Map.Task", true, new(290, 0)), new("FUE.Map.TaskTarget", true, new(0, 100), -330)]),
+        ("sharing_fue", o => o.AddComponent<UIFUEObjectSharing>(), [new("FUE.Map.Sharing", false, new(-290, -290))]),
         ("open_journal", o => o.AddComponent<UIFUEObjectOpenJournal>(), [new("FUE.Map.Backpack", false, new(-290, -445))]),
         ("open_clan", o => o.AddComponent<UIFUEObjectOpenClan>(), [new("FUE.Map.Clan", false, new(150, -560)), new("FUE.Map.ClanJoin", true, new(200, 150))]),
         ("FUE_Recustomization", o => o.AddComponent<UIFUEObjectRecustomization>(), [new("FUE.Map.Recustomization", false, new(0, 0), 420)]),

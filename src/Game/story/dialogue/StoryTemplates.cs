@@ -104,10 +104,10 @@ public static partial class StoryTemplates
         text.LineSpacing = 1.05f;
         w.dialogueTextElement = text;
 
-        // The level's two fixed portraits (the level lines use them; the town's dialogues use figures).
+        // The level's two fixed portraits, Mayor Meredith and Tyler (the level lines use them; the town's dialogues use figures).
         w.characterImage = Pic(rect, "CharacterImage", StoryArt.Get(StoryArt.PortraitSprite("mayor")), new Vector2(-190, -216), new Vector2(280, 340)).SceneObject;
         w.characterImage.SetActive(false);
-        w.secondCharacterImage = Pic(rect, "SecondCharacterImage", StoryArt.Get(StoryArt.PortraitSprite("jolly")), new Vector2(190, -216), new Vector2(280, 340)).SceneObject;
+        w.secondCharacterImage = Pic(rect, "SecondCharacterImage", StoryArt.Get(StoryArt.PortraitSprite("tyler")), new Vector2(190, -216), new Vector2(280, 340)).SceneObject;
         w.secondCharacterImage.SetActive(false);
 
         // The accept button: a tap anywhere; its arrow bobs at the panel's corner.

@@ -66,10 +66,10 @@ public static class Program
     }
 
     /// <summary>A handler waits for the database on its thread (the store's calls are synchronous), so requests in
-    /// flight need a thread each. The thread pool starts with one a CPU and adds more slowly (a thread or two a second)
-    /// when all are waiting: on 4 CPUs, 64 clients found 4 requests running and the rest queued while the database and
-    /// its connections idled. On PostgreSQL the pool keeps as many threads ready as the store has connections; SQLite
-    /// has one writer, which the default serves.</summary>
+    /// flight need a thread each. The thread pool starts with one a CPU and adds more slowly when all are waiting, so
+    /// an instance on a few CPUs kept few requests at the database while the rest waited for a thread. On PostgreSQL
+    /// the pool keeps as many threads ready as the store has connections; SQLite has one writer, which the default
+    /// serves.</summary>
     private static void EnoughThreads(ServerOptions options)
     {
         if (options.PostgresConnection is not { Length: > 0 } pg) return;

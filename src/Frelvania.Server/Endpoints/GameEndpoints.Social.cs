@@ -12,11 +12,11 @@ public static partial class GameEndpoints
 
     private static void RegisterSocial(EndpointTable table)
     {
-        table.Add(GameServerPaths.RequestUserProfile, AuthKinds.Session, RequestUserProfile);
+        table.AddReading(GameServerPaths.RequestUserProfile, AuthKinds.Session, RequestUserProfile);
         table.Add(GameServerPaths.SaveUserNick, AuthKinds.Session, SaveUserNick);
         table.Add(GameServerPaths.FollowSomeone, AuthKinds.Session, FollowSomeone);
-        table.Add(GameServerPaths.RequestFriendList, AuthKinds.Session, ctx => FriendList(ctx, 4));
-        table.Add(GameServerPaths.PersonalRank, AuthKinds.Session, ctx => FriendList(ctx, ctx.Int("listtype")));
+        table.AddReading(GameServerPaths.RequestFriendList, AuthKinds.Session, ctx => FriendList(ctx, 4));
+        table.AddReading(GameServerPaths.PersonalRank, AuthKinds.Session, ctx => FriendList(ctx, ctx.Int("listtype")));
         table.Add(GameServerPaths.RemoteTrigger, AuthKinds.Session, RemoteTrigger);
         table.Add(GameServerPaths.ApprenticeJoin, AuthKinds.Session, RemoteTrigger);
         table.Add(GameServerPaths.FacebookFriendJoin, AuthKinds.Session, RemoteTrigger);

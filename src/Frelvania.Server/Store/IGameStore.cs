@@ -20,6 +20,10 @@ public interface IGameStore : IDisposable
     /// <summary>Runs <paramref name="work"/> in one transaction, again when it lost a race in the database.</summary>
     ValueTask<T> RunAsync<T>(Func<T> work, CancellationToken aborted = default);
 
+    /// <summary>Runs <paramref name="work"/>, which only reads, on one connection that refuses writes (a write is a
+    /// fault of the database), without a transaction: each statement reads what is committed when it runs.</summary>
+    ValueTask<T> ReadAsync<T>(Func<T> work, CancellationToken aborted = default);
+
     /// <summary>Runs <paramref name="work"/> in one transaction (see <see cref="RunAsync{T}"/>), on the caller's thread.</summary>
     T InTransaction<T>(Func<T> work);
 

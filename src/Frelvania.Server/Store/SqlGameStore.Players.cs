@@ -86,38 +86,46 @@ public abstract partial class SqlGameStore
     private long PlaceOf(int level, int stars, int? country)
     {
         var block = level / RankBlock;
-        return 1 + Count("SELECT (SELECT COALESCE(SUM(players), 0) FROM rank_block_counts WHERE country = @c AND block > @b) " +
-                         "+ (SELECT COALESCE(SUM(players), 0) FROM rank_counts WHERE country = @c AND level > @l AND level < @e) " +
-                         "+ (SELECT COALESCE(SUM(players), 0) FROM rank_star_counts WHERE country = @c AND level = @l AND stars > @s)",
-            ("c", country ?? -1), ("b", block), ("l", level), ("e", (block + 1) * RankBlock), ("s", stars));
+        return 1 + Count("SELECT " + PlaceSums, ("c", country ?? -1), ("b", block), ("l", level), ("e", (block + 1) * RankBlock), ("s", stars));
     }
 
+    /// <summary>The players ahead of level @l with @s stars: those of the higher blocks (@b the level's block), of the
+    /// block's higher levels (below @e, the next block's first), and of the level with more stars.</summary>
+    private const string PlaceSums =
+        "(SELECT COALESCE(SUM(players), 0) FROM rank_block_counts WHERE country = @c AND block > @b) " +
+        "+ (SELECT COALESCE(SUM(players), 0) FROM rank_counts WHERE country = @c AND level > @l AND level < @e) " +
+        "+ (SELECT COALESCE(SUM(players), 0) FROM rank_star_counts WHERE country = @c AND level = @l AND stars > @s)";
+
     /// <summary>The players just ahead of and just behind a player in the ranking's order (up to
-    /// <paramref name="each"/> of each), with their places, the player among them: the rows either way in one
-    /// statement, and the places from the first one's place and the counts of the keys (level and stars) below it,
-    /// since the players listed follow each other in the ranking.</summary>
+    /// <paramref name="each"/> of each), with their places, the player among them: the player and the rows either way
+    /// in one statement, and the places in another, from the first one's place and the counts of the keys (level and
+    /// stars) below it, since the players listed follow each other in the ranking.</summary>
     public IReadOnlyList<(long rank, ProfileRow player)> AroundPlayer(string userTag, int? country, int each)
     {
-        if (GetProfile(userTag) is not { } me || (country is not null && me.Country != country)) return [];
-        var order = -((long)me.Level * 1_048_576 + me.Stars);
-        var rows = Query("SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) < (@o, @t)" + CountryFilter(country) +
-                         " ORDER BY p.rank_order DESC, p.usertag DESC LIMIT @l) ahead UNION ALL SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom +
-                         " WHERE (p.rank_order, p.usertag) > (@o, @t)" + CountryFilter(country) + " ORDER BY p.rank_order, p.usertag LIMIT @l) behind",
-            ReadProfile, RankParameters(country, ("o", order), ("t", userTag), ("l", each)));
-        rows.Add(me);
+        const string mine = "((SELECT rank_order FROM profiles WHERE usertag = @t), @t)";
+        var rows = Query("SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag = @t) me UNION ALL " +
+                         "SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) < " + mine + CountryFilter(country) +
+                         " ORDER BY p.rank_order DESC, p.usertag DESC LIMIT @l) ahead UNION ALL " +
+                         "SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) > " + mine + CountryFilter(country) +
+                         " ORDER BY p.rank_order, p.usertag LIMIT @l) behind",
+            ReadProfile, RankParameters(country, ("t", userTag), ("l", each)));
+        if (rows.FirstOrDefault(p => p.UserTag == userTag) is not { } me || (country is not null && me.Country != country)) return [];
         var listed = rows.OrderByDescending(p => (p.Level, p.Stars)).ThenBy(p => p.UserTag, StringComparer.Ordinal).ToList();
         var keys = listed.Select(p => (p.Level, p.Stars)).Distinct().ToList();
-        var places = new Dictionary<(int, int), long> { [keys[0]] = PlaceOf(keys[0].Level, keys[0].Stars, country) };
-        if (keys.Count > 1)
-        {
-            // The players of each key but the last: the next key's place is one key's place plus its players.
-            var wanted = keys.SkipLast(1).ToList();
-            var match = string.Join(" OR ", wanted.Select((_, i) => "(level = @l" + i + " AND stars = @s" + i + ")"));
-            var parameters = wanted.SelectMany((k, i) => new (string, object?)[] { ("l" + i, k.Level), ("s" + i, k.Stars) }).Append(("c", country ?? -1)).ToArray();
-            var players = Query("SELECT level, stars, SUM(players) FROM rank_star_counts WHERE country = @c AND (" + match + ") GROUP BY level, stars",
-                r => (key: (Int(r, 0), Int(r, 1)), players: Long(r, 2)), parameters).ToDictionary(x => x.key, x => x.players);
-            for (var i = 1; i < keys.Count; i++) places[keys[i]] = places[keys[i - 1]] + players.GetValueOrDefault(keys[i - 1]);
-        }
+        // The first key's place (as PlaceOf counts it), then the players of each key but the last: the next key's
+        // place is one key's place plus its players.
+        var (level, stars) = keys[0];
+        var block = level / RankBlock;
+        var wanted = keys.SkipLast(1).ToList();
+        var match = string.Join(" OR ", wanted.Select((_, i) => "(level = @l" + i + " AND stars = @s" + i + ")"));
+        var sql = "SELECT -1, -1, 1 + " + PlaceSums +
+                  (wanted.Count == 0 ? "" : " UNION ALL SELECT level, stars, SUM(players) FROM rank_star_counts WHERE country = @c AND (" + match + ") GROUP BY level, stars");
+        var parameters = wanted.SelectMany((k, i) => new (string, object?)[] { ("l" + i, k.Level), ("s" + i, k.Stars) })
+            .Concat([("c", country ?? -1), ("b", block), ("l", level), ("e", (block + 1) * RankBlock), ("s", stars)]).ToArray();
+        var counted = Query(sql, r => (key: (Int(r, 0), Int(r, 1)), players: Long(r, 2)), parameters);
+        var players = counted.Where(x => x.key != (-1, -1)).ToDictionary(x => x.key, x => x.players);
+        var places = new Dictionary<(int, int), long> { [keys[0]] = counted.First(x => x.key == (-1, -1)).players };
+        for (var i = 1; i < keys.Count; i++) places[keys[i]] = places[keys[i - 1]] + players.GetValueOrDefault(keys[i - 1]);
         return [.. listed.Select(p => (places[(p.Level, p.Stars)], p))];
     }
 

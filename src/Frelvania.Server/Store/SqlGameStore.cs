@@ -18,10 +18,14 @@ public abstract partial class SqlGameStore : IGameStore
 
     private readonly AsyncLocal<Unit?> current = new();
 
-    private sealed record Unit(DbConnection Connection, DbTransaction Transaction);
+    private sealed record Unit(DbConnection Connection, DbTransaction? Transaction);
 
     /// <summary>A new open connection.</summary>
     protected abstract DbConnection Connect();
+
+    /// <summary>A new open connection that refuses writes (PostgreSQL's read-only transactions, SQLite's
+    /// "query_only").</summary>
+    protected abstract DbConnection ConnectReading();
 
     /// <summary>A transaction on the connection: on SQLite one that takes the write lock at once (the one writer),
     /// on PostgreSQL one at "read committed" whose writers lock the rows they change.</summary>
@@ -63,6 +67,29 @@ public abstract partial class SqlGameStore : IGameStore
         finally
         {
             gate?.Release();
+        }
+    }
+
+    public ValueTask<T> ReadAsync<T>(Func<T> work, CancellationToken aborted = default)
+    {
+        if (current.Value is not null) return ValueTask.FromResult(work());
+        for (var attempt = 1; ; attempt++)
+        {
+            var connection = ConnectReading();
+            try
+            {
+                current.Value = new Unit(connection, null);
+                return ValueTask.FromResult(work());
+            }
+            catch (DbException fault) when (IsBusy(fault) && attempt < Attempts)
+            {
+                Thread.Sleep(Random.Shared.Next(1, 4 << Math.Min(attempt, 6)));
+            }
+            finally
+            {
+                current.Value = null;
+                connection.Dispose();
+            }
         }
     }
 

@@ -26,12 +26,17 @@ public sealed class SqliteGameStore : SqlGameStore
 
     protected override SemaphoreSlim? WriterGate { get; } = new(1, 1);
 
-    protected override DbConnection Connect()
+    protected override DbConnection Connect() => Open(false);
+
+    /// <summary>A connection of the same pool that refuses to change the file until it is given back.</summary>
+    protected override DbConnection ConnectReading() => Open(true);
+
+    private SqliteConnection Open(bool reading)
     {
         var c = new SqliteConnection(connectionString);
         c.Open();
         using var cmd = c.CreateCommand();
-        cmd.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000";
+        cmd.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000; PRAGMA query_only=" + (reading ? "1" : "0");
         cmd.ExecuteNonQuery();
         return c;
     }

@@ -412,7 +412,11 @@ public partial class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
         _startedTweens.Clear();
         ResetBubbles();
         base.CloseWindow();
-        if (Game?.GameUI is { } hud && hud.IsAlive()) hud.ShowHUD(false);
+        if (Game?.GameUI is { } hud && hud.IsAlive())
+        {
+            hud.ShowHUD(false);
+            hud.OnDailyVideosClosed();
+        }
     }
 
     public static SceneObject Build()

@@ -8,7 +8,7 @@ using static Frelvania.Game.Tests.Tutorials.TutorialLevel;
 namespace Frelvania.Game.Tests.Tutorials;
 
 /// <summary>The lessons of the levels where portals, ice shells, lizard holes and walls first come: played in the
-/// level scene as the game reaches them, each step points a hand at exactly the pieces it names and holds the board
+/// level scene as the game reaches them, each step points an arrow at exactly the pieces it names and holds the board
 /// until it is tapped away.</summary>
 public class PieceLessonTests
 {
@@ -49,6 +49,8 @@ public class PieceLessonTests
                 var at = item.Transform.Position;
                 Assert.Contains(expected, e => Vector3.Distance(UIFUEMaskController.BoardToCanvas(e), at) < 0.5f);
             }
+            // The window's own pointer under the text box would point at none of them: it is hidden.
+            Assert.False(Window!.dir!.SceneObject.ActiveSelf);
             Assert.Equal(Language.Get(data.popupTextKey, UIMatch3FUEWindow.Sheet), Window!.textElement!.Text);
             Assert.False(Language.Get(data.popupTextKey, UIMatch3FUEWindow.Sheet).Contains(data.popupTextKey, StringComparison.Ordinal));
 

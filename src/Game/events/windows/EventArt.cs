@@ -46,6 +46,11 @@ public static class EventArt
         b.Add("plus", DrawPlus());
         b.Add("stopwatch", DrawStopwatch());
         b.Add("hourglass", DrawHourglass());
+        for (var i = 0; i < 3; i++)
+        {
+            var (light, dark) = Colours()[BoxLook((UIDailyBonusGiftBox.GiftBoxSize)i)];
+            b.Add("banner_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), DrawBanner(light, dark), border: new Vector4(70, 36, 70, 36));
+        }
         b.Add("sand_top", DrawSand(top: true));
         b.Add("sand_bottom", DrawSand(top: false));
         b.Add("sand_stream", DrawSandStream());
@@ -471,6 +476,27 @@ public static class EventArt
         img.Fill(ArtShape.Capsule(c, c + V(12, 6), 2.6f), Color.FromBytes(0xE0, 0x3A, 0x2A));
         img.Fill(ArtShape.Circle(c, 4), ink);
         img.Fill(ArtShape.Ellipse(V(36, 38), V(9, 5)), Color.White.WithAlpha(0.45f));
+        return img;
+    }
+
+    /// <summary>The title banner of a box, in the box's colours: a band over two folded tails.</summary>
+    private static ArtImage DrawBanner(Color light, Color dark)
+    {
+        var img = new ArtImage(240, 110);
+        var ink = Color.Lerp(dark, Color.Black, 0.45f);
+        var left = ArtShape.Polygon(V(6, 40), V(52, 40), V(52, 92), V(6, 92), V(22, 66));
+        var right = ArtShape.Polygon(V(234, 40), V(188, 40), V(188, 92), V(234, 92), V(218, 66));
+        foreach (var tail in new[] { left, right })
+        {
+            img.Shadow(tail, V(2, 4), 4, Color.Black.WithAlpha(0.3f));
+            img.Fill(tail, ArtPaint.Linear(V(0, 40), V(0, 92), Color.Lerp(light, dark, 0.4f), dark));
+            img.Outline(tail, 4, ink);
+        }
+        var band = ArtShape.RoundedRect(V(120, 48), V(184, 72), 16);
+        img.Shadow(band, V(2, 5), 6, Color.Black.WithAlpha(0.35f));
+        img.Fill(band, ArtPaint.Linear(V(0, 12), V(0, 84), Color.Lerp(light, Color.White, 0.15f), Color.Lerp(light, dark, 0.6f)));
+        img.Fill(ArtShape.RoundedRect(V(120, 28), V(168, 16), 8), Color.White.WithAlpha(0.25f));
+        img.Outline(band, 5, ink);
         return img;
     }
 

@@ -57,6 +57,8 @@ public class UIFUEObjectBusiness : UIFUEObjectGuided
     {
         if (stages.Length > 0) stages[0].Hide();
         if (GameController.Instance?.BuildManager is { } manager) manager.available = true;
+        // The first business is the player's for nothing: its card says so (no price, a free build button).
+        if (FirstBusiness() is { state: Business.BusinessItem.State.Available } first) first.state = Business.BusinessItem.State.AvailableFree;
         BusinessHud.OpenStore();
         StartRoutine(ToFirstBusiness());
     }
@@ -68,8 +70,9 @@ public class UIFUEObjectBusiness : UIFUEObjectGuided
         yield return null;
         var first = FirstBusiness();
         slot = w?.TabPanel(UIQuestJournalWindow.Tabs.Business)?.GetComponentInChildren<Business.BusinessStore>(true)?.Slots
-            .FirstOrDefault(s => s.IsAlive() && s.SceneObject.ActiveInHierarchy && s.item is not null && ReferenceEquals(s.item, first) && s.buyBtn is { } b && b.SceneObject.ActiveInHierarchy);
-        buyButton = slot?.buyBtn;
+            .FirstOrDefault(s => s.IsAlive() && s.SceneObject.ActiveInHierarchy && s.item is not null && ReferenceEquals(s.item, first));
+        slot?.UpdateSlotInfo();
+        buyButton = new[] { slot?.reBuildBtn, slot?.buyBtn }.FirstOrDefault(b => b is { } button && button.SceneObject.ActiveInHierarchy);
         if (buyButton is null || first is null)
         {
             Log.Info("fue open_business: the first business is not on sale; the store is left to the player");
@@ -110,7 +113,10 @@ public class UIFUEObjectBusiness : UIFUEObjectGuided
         var ads = AdvertisementManager.HasInstance && AdvertisementManager.IsReadyByType(PlayType.OnScene);
         if (!ads) OnClickCloseButton();
         _journalWindow?.PreventWindowEscape(false);
+        // The journal went at once, without its closing (which brings the main screen's bars back): they come back here.
+        GameUI?.ShowHUD(false);
         GameUI?.ShowBottomElements(false);
+        TownHud.Refresh();
         if (FirstBusiness()?.businessBuilding is { } building && building.IsAlive())
             adsCameraTarget = (building.buildingObject ?? building.Transform).Position + building.incomeBtnOffset;
         if (buildPanel.IsAlive()) buildPanel!.Confirm();

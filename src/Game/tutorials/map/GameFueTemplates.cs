@@ -41,7 +41,7 @@ public static class GameFueTemplates
         ("open_choosenpc", o => o.AddComponent<UIFUEObjectOpenChooseNpc>(), [new("FUE.Map.ChooseNpc", true, new(0, -150))]),
         ("open_dailyrewards", o => o.AddComponent<UIFUEObjectOpenDailyRewards>(), [new("FUE.Map.DailyRewards", true, new(250, 300), SkipLow: true)]),
         ("open_starbox", o => o.AddComponent<UIFUEObjectOpenStarBox>(), [new("FUE.Map.StarBox", true, new(-250, 420))]),
-        ("open_startmatch3", o => o.AddComponent<UIFUEObjectStartMatch3>(), [new("FUE.Map.Play", false, new(0, -470)), new("FUE.Map.PlayLevel", true, new(0, -420))]),
+        ("open_startmatch3", o => o.AddComponent<UIFUEObjectStartMatch3>(), [new("FUE.Map.Play", false, new(0, -470)), new("FUE.Map.PlayLevel", true, new(0, -420), 230)]),
         ("open_levelcomplete", o => o.AddComponent<UIFUEObjectOpenLevelComplete>(), [new("FUE.Map.LevelCompleteCoins", false, new(0, 100)), new("FUE.Map.LevelCompleteAd", false, new(0, -180))]),
         (WatchAdsChestTutorial.Name, o => o.AddComponent<UIFUEObjectOpenWatchAdsChest>(), [new("FUE.Map.WatchAdsChest", false, new(252, -180))]),
         ("open_dailyquest", o => o.AddComponent<UIFUEObjectOpenDailyQuest>(), [new("FUE.Map.DailyQuest", true, new(-250, 200)), new("FUE.Map.DailyQuestSteps", true, new(0, -40))]),

@@ -79,9 +79,9 @@ public partial class UILevelCompleteWindow : UIBaseWindow
             LevelWindowKit.Icon(panel, "StarSlot" + i, "star_empty", new Vector2(x, y), new Vector2(size, size));
             w.starFX[i] = LevelWindowKit.Icon(panel, "Star" + i, "star_full", new Vector2(x, y), new Vector2(size, size));
         }
-        LevelWindowKit.Dark(panel, "Cheer", HudText.Get("LevelComplete.Title", "Level Complete!"), new Vector2(0, 140), new Vector2(560, 60), 44, bold: true);
+        LevelWindowKit.Dark(panel, "Cheer", HudText.Get("LevelComplete.Title", "Level Complete!"), new Vector2(0, 150), new Vector2(560, 60), 44, bold: true);
         // The NPC dances on its stage at the left of the score and the coins.
-        (w.npcStage, w.NpcContainer) = LevelWindowKit.NpcStage(panel, new Vector2(-168, -52), new Vector2(230, 84), 0.66f);
+        (w.npcStage, w.NpcContainer) = LevelWindowKit.NpcStage(panel, new Vector2(-168, -70), new Vector2(230, 84), 0.66f);
         UIWindowKit.Picture(panel, "ScoreInset", "panel_inset", new Vector2(100, 50), new Vector2(350, 84), sliced: true);
         w.currentScoreNum = LevelWindowKit.Dark(panel, "Score", "", new Vector2(100, 50), new Vector2(320, 64), 36, bold: true);
         var coins = UIWindowKit.Rect("Coins", panel, new Vector2(100, -56), new Vector2(320, 100));

@@ -150,6 +150,7 @@ public class AdvertRewardTests : IDisposable
         Assert.True(window.rewardIsOpened);
         Assert.Equal(1, Preferences.GetInt(GameController.DailyRewardGiftBoxIsOpened, 0));
         Assert.False(window.openRewardButton.ActiveSelf);
+        Assert.False(window.sliderHandle!.ActiveSelf); // the day is done
         // The opened box fades out, then tomorrow's closed box fades in with its sparkles.
         Assert.True(fx.Host.RunUntil(() => box.Slogan.Text == Language.Get("DailyAds.BoxTomorrow", "Events"), 300));
         Assert.True(fx.Host.RunUntil(() => box.giftboxCanvas.Alpha >= 0.99f, 300));
@@ -179,5 +180,8 @@ public class AdvertRewardTests : IDisposable
         fx.Host.StepSeconds(1.2f);
         Assert.Equal(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), coins.text.Text);
         Assert.Equal(balance, fx.Game.GetCoins()); // shown, not credited again
+        // The bar's handle rides its filled end again once the reward is taken.
+        Assert.True(window.sliderHandle!.ActiveSelf);
+        Assert.Equal((0.2f - 0.5f) * 500f, window.sliderHandle.GetComponent<RectTransform>()!.AnchoredPosition.X, 2);
     }
 }

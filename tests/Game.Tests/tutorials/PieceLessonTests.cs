@@ -8,7 +8,7 @@ using static Frelvania.Game.Tests.Tutorials.TutorialLevel;
 namespace Frelvania.Game.Tests.Tutorials;
 
 /// <summary>The lessons of the levels where portals, ice shells, lizard holes and walls first come: played in the
-/// level scene as the game reaches them, each step points a hand at exactly the pieces it names and holds the board
+/// level scene as the game reaches them, each step points an arrow at exactly the pieces it names and holds the board
 /// until it is tapped away.</summary>
 public class PieceLessonTests
 {
@@ -49,6 +49,8 @@ public class PieceLessonTests
                 var at = item.Transform.Position;
                 Assert.Contains(expected, e => Vector3.Distance(UIFUEMaskController.BoardToCanvas(e), at) < 0.5f);
             }
+            // The window's own pointer under the text box would point at none of them: it is hidden.
+            Assert.False(Window!.dir!.SceneObject.ActiveSelf);
             Assert.Equal(Language.Get(data.popupTextKey, UIMatch3FUEWindow.Sheet), Window!.textElement!.Text);
             Assert.False(Language.Get(data.popupTextKey, UIMatch3FUEWindow.Sheet).Contains(data.popupTextKey, StringComparison.Ordinal));
 
@@ -60,5 +62,36 @@ public class PieceLessonTests
         Assert.True(host.RunUntil(() => !Running, 600), Describe());
         Assert.Contains(lesson, FUEData.Current.match3FUEs);
         Assert.True(host.RunUntil(() => Session.isPlaying && Board.allSlots.TrueForAll(s => s.GetComponent<Collider2D>() is not { Enabled: false }), 900), Describe());
+    }
+
+    [Fact]
+    public void The_fixed_pieces_of_one_id_are_pointed_at_once_per_place_and_those_of_another_id_not_at_all()
+    {
+        using var host = new HeadlessHost();
+        SceneObject Hole(int id, Vector3 at)
+        {
+            var o = new SceneObject("hole");
+            o.AddComponent<LizardHole>().id = id;
+            o.Transform.Position = at;
+            return o;
+        }
+        Hole(15, new Vector3(1, 2, 0));
+        Hole(15, new Vector3(1, 2, 0));
+        Hole(15, new Vector3(3, 2, 0));
+        Hole(11, new Vector3(5, 2, 0));
+        var found = new FUESearchItemsImmovableStepData { immovableId = 15 }.GetPositions();
+        Assert.Equal([new Vector2(1, 2), new Vector2(3, 2)], found.OrderBy(p => p.X).ToList());
+    }
+
+    [Fact]
+    public void Wall_data_asking_for_no_wall_at_all_points_at_every_slot_without_walls()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        AppFlow.BootLevel(host, 146, null, f => Assert.Fail(f));
+        Assert.True(host.RunUntil(() => FieldAssistant.main is { allSlots.Count: > 0 } && SessionAssistant.main is { isPlaying: true }, 2400), Describe());
+        var open = FieldAssistant.main!.allSlots.Where(s => !s.topWall && !s.bottomWall && !s.leftWall && !s.rightWall).ToList();
+        Assert.True(open.Count is > 0 and < 81);
+        Assert.Equal(open.Count, new FUESearchWallsStepData().GetPositions().Count);
     }
 }

@@ -160,10 +160,12 @@ public partial class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
     public void OnOpenRewardButtonClicked()
     {
         StopIdle();
-        if (giftBoxWidget?.GiftBoxSp is { } box)
+        if (giftBoxWidget is { } w && w.GiftBoxSp is { } box)
         {
+            // The box settles and jolts as it is torn from today's page.
             box.RectTransform.AnchoredPosition = Vector2.Zero;
-            box.Transform.TweenPunchScale(new Vector3(0.12f), 0.2f, 4);
+            box.Transform.TweenScale(1f, 0.2f);
+            w.StartRoutine(w.PlayTearTodayAnimation());
         }
         particleOnGiftBox?.SetActive(false);
         if (Game?.GameUI is { } hud && hud.IsAlive()) hud.ButtonAdvertisementActionCallback();
@@ -196,6 +198,7 @@ public partial class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
     private void ShowBar()
     {
         if (barSlider is not null) barSlider.Value = barSliderValue[Math.Clamp(getCoinsTimes, 0, 5)];
+        PlaceHandle(barSliderValue[Math.Clamp(getCoinsTimes, 0, 5)]);
         if (barValueText is not null) barValueText.Text = getCoinsTimes.ToString(CultureInfo.InvariantCulture) + "/5";
         for (var i = 0; i < getMarkOnRewards.Length; i++) getMarkOnRewards[i].SceneObject.SetActive(i < getCoinsTimes);
     }
@@ -238,7 +241,12 @@ public partial class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
     {
         if (closeButton is not null) closeButton.Interactable = false;
         yield return new WaitForSeconds(0.4f);
-        if (barSlider is { } bar) Tweens.To(() => bar.Value, v => bar.Value = v, barSliderValue[Math.Clamp(getCoinsTimes, 0, 5)], 0.5f).SetTarget(this);
+        DisableFXOnHandler(false);
+        if (barSlider is { } bar) Tweens.To(() => bar.Value, v =>
+        {
+            bar.Value = v;
+            PlaceHandle(v);
+        }, barSliderValue[Math.Clamp(getCoinsTimes, 0, 5)], 0.5f).SetTarget(this);
         if (barValueText is not null) barValueText.Text = getCoinsTimes.ToString(CultureInfo.InvariantCulture) + "/5";
         if (getCoinsTimes >= 1 && getCoinsTimes - 1 < getMarkOnRewards.Length)
         {
@@ -248,6 +256,7 @@ public partial class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
             mark.Transform.TweenScale(1f, 0.4f).SetDelay(0.3f).SetEase(Ease.OutBack);
         }
         yield return new WaitForSeconds(0.9f);
+        DisableFXOnHandler(true);
         if (closeButton is not null) closeButton.Interactable = true;
         var count = getCoinsTimes;
         var id = UIShowWatchAdsRewardsPopup.WindowId;
@@ -275,7 +284,21 @@ public partial class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
             StartRoutine(PlayCoinsFlyRoutine());
         }
         if (count > 4) ButtonOpenRewardActionCallback(false);
-        else UpdateWatchAdCountDownText();
+        else
+        {
+            UpdateWatchAdCountDownText();
+            InvokeHelper.Invoke(() =>
+            {
+                if (this.IsAlive() && IsWindowVisible() && !rewardIsOpened) DisableFXOnHandler(false);
+            }, 0.7f);
+        }
+    }
+
+    /// <summary>The handle rides the bar's filled end.</summary>
+    private void PlaceHandle(float value)
+    {
+        if (sliderHandle?.GetComponent<RectTransform>() is not { } r || barSlider?.GetComponent<RectTransform>() is not { } bar) return;
+        r.AnchoredPosition = new Vector2((value - 0.5f) * bar.SizeDelta.X, 0);
     }
 
     /// <summary>Today's box is opened: it fades away and tomorrow's box comes in; the day is done until midnight.</summary>
@@ -288,6 +311,7 @@ public partial class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
         Preferences.Save();
         particleOnGiftBox?.SetActive(true);
         openRewardButton?.SetActive(false);
+        DisableFXOnHandler(true);
         getTVButton?.SceneObject.SetActive(false);
         _countDownText?.SceneObject.SetActive(true);
         UpdateWatchAdCountDownText();
@@ -412,7 +436,11 @@ public partial class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
         _startedTweens.Clear();
         ResetBubbles();
         base.CloseWindow();
-        if (Game?.GameUI is { } hud && hud.IsAlive()) hud.ShowHUD(false);
+        if (Game?.GameUI is { } hud && hud.IsAlive())
+        {
+            hud.ShowHUD(false);
+            hud.OnDailyVideosClosed();
+        }
     }
 
     public static SceneObject Build()
@@ -431,6 +459,17 @@ public partial class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
         BuildGiftBox(w, panel, parts.Root.Transform);
         var slider = HudKit.ProgressBar("Bar", panel, new Vector2(0, -50), new Vector2(500, 34));
         w.barSlider = slider;
+        // The handle: a glowing spark at the bar's filled end, pulsing while the day's videos go on.
+        var handle = UIWindowKit.Rect("Handle", slider.Transform, Vector2.Zero, new Vector2(56, 56));
+        var spark = handle.SceneObject.AddComponent<Image>();
+        spark.Sprite = HudArt.Get("glow");
+        spark.Color = new Color(1f, 0.95f, 0.6f, 1f);
+        spark.RaycastTarget = false;
+        var core = UIWindowKit.Rect("Spark", handle, Vector2.Zero, new Vector2(34, 34)).SceneObject.AddComponent<Image>();
+        core.Sprite = MapArt.Get("sparkle");
+        core.RaycastTarget = false;
+        handle.TweenScale(1.2f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        w.sliderHandle = handle.SceneObject;
         var marks = new List<Image>();
         for (var i = 0; i < DailyAdverts; i++)
         {

@@ -130,20 +130,7 @@ public partial class UIUserProfilePopup
         text.Text = Place(position);
     }
 
-    private static Slider Bar(Transform parent, string name, Vector2 at, float width)
-    {
-        var track = UIWindowKit.Picture(parent, name, "panel_inset", at, new Vector2(width, 26), sliced: true);
-        var area = UIWindowKit.Rect("FillArea", track.Transform, Vector2.Zero, new Vector2(width - 10, 16));
-        var fill = UIWindowKit.Picture(area, "Fill", "button_green", Vector2.Zero, Vector2.Zero, sliced: true);
-        fill.RectTransform.AnchorMin = Vector2.Zero;
-        fill.RectTransform.AnchorMax = new Vector2(0, 1);
-        fill.RectTransform.SizeDelta = Vector2.Zero;
-        fill.RaycastTarget = false;
-        var slider = track.SceneObject.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.FillRect = fill.RectTransform;
-        return slider;
-    }
+    private static Slider Bar(Transform parent, string name, Vector2 at, float width) => UIWindowKit.ProgressBar(parent, name, at, new Vector2(width, 26), 5);
 
     private static Label Line(Transform parent, string name, Vector2 at, Vector2 size, float fontSize, bool bold = false)
     {

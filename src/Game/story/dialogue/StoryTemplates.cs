@@ -109,6 +109,9 @@ public static partial class StoryTemplates
         w.characterImage.SetActive(false);
         w.secondCharacterImage = Pic(rect, "SecondCharacterImage", StoryArt.Get(StoryArt.PortraitSprite("tyler")), new Vector2(190, -216), new Vector2(280, 340)).SceneObject;
         w.secondCharacterImage.SetActive(false);
+        // They stand behind the panel, whose name plates would otherwise be hidden under them.
+        w.characterImage.Transform.SetSiblingIndex(panel.GetSiblingIndex());
+        w.secondCharacterImage.Transform.SetSiblingIndex(panel.GetSiblingIndex());
 
         // The accept button: a tap anywhere; its arrow bobs at the panel's corner.
         var accept = UIWindowKit.Stretch("Accept", rect);

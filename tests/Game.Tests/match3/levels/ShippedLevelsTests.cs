@@ -212,6 +212,66 @@ public class ShippedLevelsTests(ITestOutputHelper output)
         return result.Won ? result with { Score = final } : result;
     }
 
+    /// <summary>The levels after the first three lessons that careless and bad play can lose: played the first time at
+    /// the milder forced difficulty, with goals and moves that a careful player still meets.</summary>
+    internal const int FirstLosableLevel = 4, LastEarlyLevel = 10;
+
+    /// <summary>
+    /// Each early level from st004 to st010 can be lost: the poor player loses at least three of its 20 games on each,
+    /// the careless player (any legal swap) some of them taken together, while the careful player stays in the intro
+    /// band. The same seeds as the whole curve's check, on its 140 levels' worth of games fewer, so that a change to
+    /// the first levels, the drops or the forced-failure table that makes one of them unlosable again shows at once.
+    /// </summary>
+    [Fact]
+    public void CarelessAndBadPlayCanLoseEachEarlyLevelWhileTheCarefulPlayerWinsIt()
+    {
+        const int seedCount = 20;
+        var seeds = Enumerable.Range(0, seedCount).Select(i => 11 + 26 * i).ToArray();
+        var players = new[] { SessionLevelPlayer.Player.Best, SessionLevelPlayer.Player.Random, SessionLevelPlayer.Player.Poor };
+        var levels = LastEarlyLevel - FirstLosableLevel + 1;
+        var results = new SessionLevelPlayer.Result[levels, players.Length, seedCount];
+        var games = results.Length;
+        var next = -1;
+        var failed = new System.Collections.Concurrent.ConcurrentQueue<Exception>();
+        var workers = Enumerable.Range(0, Math.Max(1, Environment.ProcessorCount)).Select(_ => new Thread(() =>
+        {
+            try
+            {
+                for (var i = Interlocked.Increment(ref next); i < games; i = Interlocked.Increment(ref next))
+                {
+                    var (level, player, seed) = (i / (players.Length * seedCount), i / seedCount % players.Length, i % seedCount);
+                    results[level, player, seed] = PlayForCheck(level + FirstLosableLevel, seeds[seed], players[player]);
+                }
+            }
+            catch (Exception ex)
+            {
+                failed.Enqueue(ex);
+                Interlocked.Exchange(ref next, games);
+            }
+        })).ToList();
+        workers.ForEach(w => w.Start());
+        workers.ForEach(w => w.Join());
+        if (!failed.IsEmpty) throw new AggregateException(failed);
+
+        var table = new StringBuilder("level  best  careless  poor  (games won of 20)\n");
+        var failures = new List<string>();
+        var carelessLost = 0;
+        for (var l = 0; l < levels; l++)
+        {
+            var level = l + FirstLosableLevel;
+            var won = Enumerable.Range(0, players.Length).Select(p => Enumerable.Range(0, seedCount).Count(k => results[l, p, k].Won)).ToArray();
+            table.AppendLine($"st{level:000}  {won[0],4}  {won[1],8}  {won[2],4}");
+            var (min, _, band) = BestBand(level, 0, seedCount);
+            if (won[0] < min) failures.Add($"st{level:000}: the careful player won {won[0]}/{seedCount}, its {band} band starts at {min}");
+            if (seedCount - won[2] < 3) failures.Add($"st{level:000}: the poor player lost {seedCount - won[2]}/{seedCount}, at least 3");
+            carelessLost += seedCount - won[1];
+        }
+        table.AppendLine($"careless player: {carelessLost} of {levels * seedCount} games lost");
+        if (carelessLost < 5) failures.Add($"the careless player lost {carelessLost} of the {levels * seedCount} games of st{FirstLosableLevel:000}-st{LastEarlyLevel:000}, at least 5");
+        output.WriteLine(table.ToString());
+        Assert.True(failures.Count == 0, string.Join("\n", failures) + "\n" + table);
+    }
+
     [Fact]
     public void ShippedLevelsSitInTheirDifficultyBandsForTheBestTheRandomAndThePoorPlayer()
     {

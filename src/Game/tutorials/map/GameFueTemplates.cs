@@ -43,6 +43,7 @@ public static class GameFueTemplates
         ("open_starbox", o => o.AddComponent<UIFUEObjectOpenStarBox>(), [new("FUE.Map.StarBox", true, new(-250, 420))]),
         ("open_startmatch3", o => o.AddComponent<UIFUEObjectStartMatch3>(), [new("FUE.Map.Play", false, new(0, -470)), new("FUE.Map.PlayLevel", true, new(0, -420), 230)]),
         ("open_levelcomplete", o => o.AddComponent<UIFUEObjectOpenLevelComplete>(), [new("FUE.Map.LevelCompleteCoins", false, new(0, 100)), new("FUE.Map.LevelCompleteAd", false, new(0, -180))]),
+        (WatchAdsChestTutorial.Name, o => o.AddComponent<UIFUEObjectOpenWatchAdsChest>(), [new("FUE.Map.WatchAdsChest", false, new(252, -180))]),
         ("open_dailyquest", o => o.AddComponent<UIFUEObjectOpenDailyQuest>(), [new("FUE.Map.DailyQuest", true, new(-250, 200)), new("FUE.Map.DailyQuestSteps", true, new(0, -40))]),
         (UIFUEObjectOpenTask.FueName, o => o.AddComponent<UIFUEObjectOpenTask>(), [new("FUE.Map.Task", true, new(290, 0)), new("FUE.Map.TaskTarget", true, new(0, 100), -330)]),
         ("sharing_fue", o => o.AddComponent<UIFUEObjectSharing>(), [new("FUE.Map.Sharing", false, new(-290, -290))]),

@@ -90,6 +90,7 @@ public partial class UIGameWindow
             return;
         }
         HideBottomElements(false);
+        window.SetQuestion(Language.Get("Town.ShopQuestion.Text", "Town"));
         window.m_Callback = result =>
         {
             callback(result);

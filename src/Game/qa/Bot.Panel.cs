@@ -109,7 +109,8 @@ public partial class Bot : IDodBotOverlay
         {
             var game = GameController.Instance;
             var variant = game.GetABTestVariant() switch { 1 => "A", 2 => "B", _ => "" };
-            abGroupInfo.Text = "AB: " + game.GetABTestGroupName() + " - " + variant;
+            var group = game.GetABTestGroupName();
+            abGroupInfo.Text = string.IsNullOrEmpty(group) ? "AB: none" : "AB: " + group + " - " + variant;
         }
         if (activated) return;
         activated = true;
@@ -298,6 +299,20 @@ public partial class Bot : IDodBotOverlay
         JumpBox = level.ToString(CultureInfo.InvariantCulture);
         JumpToLevel();
         SetLogText(string.Format(CultureInfo.InvariantCulture, "Replay of L-{0}: {1} moves, seed {2}. Press Auto or Step.", level, replay.totoalMoves, replay.LogLevelSeed));
+    }
+
+    /// <summary>The move log of the level being played goes to the clipboard and into the replay box.</summary>
+    public void OnClickCopyMoves()
+    {
+        var log = SessionAssistant.main?.manualMoves ?? "";
+        if (log.Length == 0)
+        {
+            SetLogText("Copy log: this level has no move log");
+            return;
+        }
+        Application.Clipboard = log;
+        ReplayBox = log;
+        SetLogText(string.Format(CultureInfo.InvariantCulture, "Move log of L-{0} copied ({1} characters)", Level, log.Length));
     }
 
     public void OnClickAutoReplay()

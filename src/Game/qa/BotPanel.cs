@@ -9,18 +9,19 @@ namespace Frelvania.Game.QA;
 /// line with the A/B group, the difficulty value and the drop model's read-outs; the bot's start, stop, restart and
 /// reload with its time scale; the level jump, the next level and the loop switches; the NPC, its skill and its energy;
 /// the difficulty value typed in; the drop model's switches (dynamic difficulty, the difficulty fix, the preset
-/// drops); and the replay box with its load, automatic and step-by-step playback. Every control calls one operation
+/// drops); and the replay box with its load, automatic and step-by-step playback, and the copy of the level's own
+/// move log (to paste elsewhere, or back into the box). Every control calls one operation
 /// of <see cref="Bot"/>. It belongs to the level scene and goes with it.
 /// </summary>
 public sealed class BotPanel : Component
 {
     public const string ObjectName = "BotPanel";
 
-    /// <summary>Above the windows of the level, under the debug overlay.</summary>
-    public const int SortingOrder = 29000;
+    /// <summary>Above the windows of the level and the debug overlay's console (which opens at every log line).</summary>
+    public const int SortingOrder = 30001;
 
     private const float Width = 1040f;
-    private const float Height = 700f;
+    private const float Height = 726f;
     private const float RowHeight = 64f;
 
     public Bot? Bot { get; private set; }
@@ -69,7 +70,7 @@ public sealed class BotPanel : Component
     private void Build()
     {
         var bot = Bot = Bot.HasInstance ? Bot.Instance! : new SceneObject("Bot").AddComponent<Bot>();
-        var back = DebugOverlay.Panel("Back", Transform, new Vector2(0.5f, 0), new Vector2(0, 272), new Vector2(Width, Height), new Color(0.1f, 0.09f, 0.18f, 0.9f));
+        var back = DebugOverlay.Panel("Back", Transform, new Vector2(0.5f, 0), new Vector2(0, 272), new Vector2(Width, Height), new Color(0.1f, 0.09f, 0.18f, 0.97f));
         // The panel takes the pointer where it stands: a press between its controls is no swap on the board below.
         back.RaycastTarget = true;
         var p = back.Transform;
@@ -84,12 +85,13 @@ public sealed class BotPanel : Component
         info.Color = new Color(0.2f, 0.2f, 0.3f, 1f);
         bot.textInfoBox = HudKit.Text("InfoText", info.Transform, "", 24, Vector2.Zero, new Vector2(976, 88), bold: false, color: Color.White);
         bot.textInfoBox.ResizeTextMinSize = 16;
-        var readouts = top - 190;
-        bot.TextCurrentP = Line(p, "CurrentP", new Vector2(-500 + 80, readouts), new Vector2(160, 36), 22, new Color(0.6f, 1f, 0.6f, 1f));
-        bot.levelDiffWinLost = Line(p, "DiffReadout", new Vector2(-500 + 170 + 230, readouts), new Vector2(460, 36), 22, new Color(1f, 0.9f, 0.6f, 1f));
-        bot.TextDdaAddMinus = Line(p, "DdaReadout", new Vector2(-500 + 640 + 170, readouts), new Vector2(340, 36), 22, new Color(1f, 0.9f, 0.6f, 1f));
+        // The read-outs: the difficulty value and the drop model's counters, and under them its difficulty line.
+        var readouts = top - 186;
+        bot.TextCurrentP = Line(p, "CurrentP", new Vector2(-500 + 90, readouts), new Vector2(180, 32), 22, new Color(0.6f, 1f, 0.6f, 1f));
+        bot.TextDdaAddMinus = Line(p, "DdaReadout", new Vector2(-300 + 200, readouts), new Vector2(400, 32), 22, new Color(1f, 0.9f, 0.6f, 1f));
+        bot.levelDiffWinLost = Line(p, "DiffReadout", new Vector2(0, readouts - 32), new Vector2(1000, 32), 22, new Color(1f, 0.9f, 0.6f, 1f));
 
-        var y = top - 250;
+        var y = top - 276;
         var row = new Row(this, p, y);
         row.Button("Work", "Work", "btn_green", 140, bot.Work);
         row.Button("Stop", "Stop", "btn_red", 140, bot.Stop);
@@ -122,7 +124,7 @@ public sealed class BotPanel : Component
         bot.EnableDDAToggle = row.Switch("EnableDDA", "DDA", 150, bot.EnableDDA, bot.OnToggleBotDDA);
         bot.EnableDiffFixToggle = row.Switch("EnableDiffFix", "Diff fix", 170, bot.EnableDiffFix, bot.OnToggleDiffFix);
         bot.EnableTPLToggle = row.Switch("EnableTPL", "TPL", 150, bot.EnableTPL, bot.OnToggleTPL);
-        row.Button("ResetCounters", "Zero counters", "btn_grey", 230, bot.OnClickResetAllCount);
+        row.Button("ResetCounters", "Zero counters", "btn_blue", 230, bot.OnClickResetAllCount);
 
         row = new Row(this, p, y -= 76);
         row.Caption("Replay", 110);
@@ -131,12 +133,13 @@ public sealed class BotPanel : Component
         row.Button("LoadReplay", "Load", "btn_green", 130, bot.OnClickInitReplayData);
 
         row = new Row(this, p, y -= 76);
-        row.Button("AutoReplay", "Auto", "btn_green", 140, bot.OnClickAutoReplay);
-        row.Button("StopReplay", "Stop", "btn_red", 140, bot.OnClickStopAutoReplay);
-        row.Button("StepReplay", "Step", "btn_blue", 140, bot.OnClickStartStepReplay);
-        row.Button("NextStepReplay", "Next step", "btn_blue", 180, bot.OnClickNextStepReplay);
-        row.Caption("Next:", 90);
-        bot.inputNextMoves = Line(p, "NextMove", new Vector2(row.X + 120, y), new Vector2(240, RowHeight), 24, Color.White);
+        row.Button("AutoReplay", "Auto", "btn_green", 120, bot.OnClickAutoReplay);
+        row.Button("StopReplay", "Stop", "btn_red", 120, bot.OnClickStopAutoReplay);
+        row.Button("StepReplay", "Step", "btn_blue", 120, bot.OnClickStartStepReplay);
+        row.Button("NextStepReplay", "Next step", "btn_blue", 160, bot.OnClickNextStepReplay);
+        row.Button("CopyMoves", "Copy log", "btn_orange", 150, bot.OnClickCopyMoves);
+        row.Caption("Next:", 80);
+        bot.inputNextMoves = Line(p, "NextMove", new Vector2(row.X + 95, y), new Vector2(190, RowHeight), 22, Color.White);
     }
 
     /// <summary>Each switch shows its state: green when on, grey when off.</summary>
@@ -189,17 +192,16 @@ public sealed class BotPanel : Component
 
         public InputField Input(string name, float width, string hint, float fontSize = 26)
         {
-            var box = HudKit.Picture(name, parent, "bar_back", Next(width), new Vector2(width, RowHeight), sliced: true);
-            box.Color = new Color(1f, 0.97f, 0.9f, 1f);
+            var box = UIWindowKit.Picture(parent, name, "panel_inset", Next(width), new Vector2(width, RowHeight), sliced: true);
             box.RaycastTarget = true;
             box.SceneObject.AddComponent<RectMask2D>();
             var input = box.SceneObject.AddComponent<InputField>();
-            var text = HudKit.Text("Text", box.Transform, "", fontSize, Vector2.Zero, new Vector2(width - 16, RowHeight - 8), bold: false, color: HudArt.Ink);
+            var text = HudKit.Text("Text", box.Transform, "", fontSize, Vector2.Zero, new Vector2(width - 28, RowHeight - 8), bold: false, color: UIArt.TextOnPanel);
             text.ResizeTextForBestFit = false;
             text.HorizontalOverflow = HorizontalWrapMode.Overflow;
             text.Alignment = width > 300 ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter;
             input.TextComponent = text;
-            var placeholder = HudKit.Text("Placeholder", box.Transform, hint, fontSize * 0.85f, Vector2.Zero, new Vector2(width - 16, RowHeight - 8), bold: false, color: HudArt.Ink.WithAlpha(0.45f));
+            var placeholder = HudKit.Text("Placeholder", box.Transform, hint, fontSize * 0.85f, Vector2.Zero, new Vector2(width - 28, RowHeight - 8), bold: false, color: UIArt.TextOnPanel.WithAlpha(0.45f));
             placeholder.Alignment = text.Alignment;
             input.Placeholder = placeholder;
             return input;

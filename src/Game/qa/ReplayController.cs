@@ -34,6 +34,7 @@ public sealed class ReplayController : MonoSingleton<ReplayController>
     public int currentSteps;
     public List<MovesLog> inputMoves = [];
     private bool replayMode;
+    private bool played;
     public string LogManulMoves = "";
     public int LogLevelSeed;
     public int LogCurrentP;
@@ -151,6 +152,7 @@ public sealed class ReplayController : MonoSingleton<ReplayController>
 
     public void StartAutoReplay()
     {
+        played = false;
         ControlAssistant.LockInput(false);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "replay::自动模式；锁定棋盘；不弹出胜利界面 -- seed:{0}, currentP:{1} , moves:{2} ", LogLevelSeed, LogCurrentP, inputMoves.Count));
         currentSteps = 0;
@@ -160,6 +162,7 @@ public sealed class ReplayController : MonoSingleton<ReplayController>
 
     public void OnClickStartStep()
     {
+        played = false;
         ControlAssistant.LockInput(false);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "replay::步进模式；锁定棋盘；不弹出胜利界面 -- seed:{0}, currentP:{1} , moves:{2} ", LogLevelSeed, LogCurrentP, inputMoves.Count));
         currentSteps = 0;
@@ -174,18 +177,29 @@ public sealed class ReplayController : MonoSingleton<ReplayController>
         work = StartRoutine(WorkRoutine());
     }
 
-    /// <summary>Stops the replay and gives the board back to the player.</summary>
-    public static void OnClickStopReplay()
+    /// <summary>Stops the replay and gives the board back to the player. With a <paramref name="fault"/> (the board
+    /// refused a replayed swap) the stop is logged as an error; the bot panel says how the replay ended.</summary>
+    public static void OnClickStopReplay(string? fault = null)
     {
         Log.Info("replay::OnClickStopReplay");
         ControlAssistant.UnlockAllInput();
         if (!HasInstance) return;
         var r = Instance!;
-        if (r.replayMode && r.bot.IsAlive())
+        if (r.replayMode)
         {
-            r.bot!.SetLogText(r.currentSteps >= r.totoalMoves
-                ? string.Format(CultureInfo.InvariantCulture, "Replay finished: {0} moves played", r.totoalMoves)
-                : string.Format(CultureInfo.InvariantCulture, "Replay stopped after {0} of {1} moves", r.currentSteps, r.totoalMoves));
+            string said;
+            if (fault is not null)
+            {
+                said = string.Format(CultureInfo.InvariantCulture, "Replay stopped at move {0} of {1}: {2}", r.currentSteps, r.totoalMoves, fault);
+                Log.Error("replay:: " + said);
+            }
+            else
+            {
+                said = r.played
+                    ? string.Format(CultureInfo.InvariantCulture, "Replay finished: {0} moves played", r.totoalMoves)
+                    : string.Format(CultureInfo.InvariantCulture, "Replay stopped at move {0} of {1}", r.currentSteps, r.totoalMoves);
+            }
+            if (r.bot.IsAlive()) r.bot!.SetLogText(said);
         }
         r.StopReplayCorotine();
     }
@@ -194,7 +208,7 @@ public sealed class ReplayController : MonoSingleton<ReplayController>
     {
         StopAllRoutines();
         work = null;
-        autoPlayMode = isRunning = replayMode = false;
+        autoPlayMode = isRunning = replayMode = played = false;
         LogLevelSeed = LogCurrentP = totoalMoves = currentSteps = 0;
         LogManulMoves = "";
         inputMoves.Clear();
@@ -250,6 +264,7 @@ public sealed class ReplayController : MonoSingleton<ReplayController>
             Log.Info("replay:: currentSteps = " + currentSteps);
             if (currentSteps >= totoalMoves)
             {
+                played = true;
                 Log.Info("replay:: 步数播放完毕  ");
                 AudioAssistant.Shot("AllGoalsComplete");
                 isRunning = false;
@@ -261,10 +276,8 @@ public sealed class ReplayController : MonoSingleton<ReplayController>
             if (move is not null && !Swap(move))
             {
                 // The recorded game had a chip there: this board is not the recorded one.
-                Log.Error(string.Format(CultureInfo.InvariantCulture, "replay:: move {0} from ({1},{2}) to ({3},{4}) finds no chip to swap; the board is not the recorded one and the replay stops",
-                    currentSteps, move.from.x, move.from.y, move.to.x, move.to.y));
                 isRunning = false;
-                OnClickStopReplay();
+                OnClickStopReplay(string.Format(CultureInfo.InvariantCulture, "there is no chip to swap at ({0},{1}); the board is not the recorded one", move.from.x, move.from.y));
                 yield break;
             }
             if (currentSteps < totoalMoves && inputMoves.Find(m => m.index == currentSteps) is { } next)

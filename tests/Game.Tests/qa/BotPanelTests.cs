@@ -171,6 +171,74 @@ public class BotPanelTests
         Assert.StartsWith("replay:12|", SessionAssistant.main!.manualMoves, StringComparison.Ordinal);
     }
 
+    /// <summary>Two neighbouring plain chips, free to swap, whose swap makes no match on the board as it stands.</summary>
+    private static string NoMatchSwap()
+    {
+        var board = FieldAssistant.main!;
+        var matching = SessionAssistant.main!.FindMoves().Where(m => m.solution is not null).Select(m => (m.fromX, m.fromY, m.toX, m.toY)).ToHashSet();
+        static bool Plain(Chip? c) => c is { id: >= 0 and <= 5, powerup: 0 } && c.SwapUnlocked() && c.parentSlot?.slot?.SwapUnlocked() == true;
+        foreach (var slot in board.allSlots.OrderBy(s => s.x).ThenBy(s => s.y))
+        {
+            var other = board.GetSlot(slot.x + 1, slot.y);
+            if (other is null || !Plain(slot.GetChip()) || !Plain(other.GetChip())) continue;
+            if (matching.Contains((slot.x, slot.y, other.x, other.y)) || matching.Contains((other.x, other.y, slot.x, slot.y))) continue;
+            return $"{slot.x}{slot.y}{other.x}{other.y}";
+        }
+        throw new InvalidOperationException("no swap without a match on this board");
+    }
+
+    [Fact]
+    public void Step_by_step_the_panel_shows_each_next_move_and_a_swap_the_board_refuses_stops_the_replay_with_its_reason()
+    {
+        using var folder = new SaveFolder();
+        using var host = Start(folder, 12);
+        Assert.True(Settle(host, 20));
+        var seed = SessionAssistant.main!.LevelSeed;
+        var refused = NoMatchSwap();
+        const int swaps = 3;
+        var cells = new List<string>();
+        for (var made = 0; made < swaps; made++)
+        {
+            Assert.True(Settle(host, 20));
+            var move = SessionAssistant.main!.FindMoves().Where(m => m.solution is not null).OrderByDescending(m => m.solution!.weight).First();
+            var board = FieldAssistant.main!;
+            cells.Add($"({move.fromX},{move.fromY}),({move.toX},{move.toY})");
+            AnimationAssistant.main!.SwapTwoItem(board.GetChip(move.fromX, move.fromY)!, board.GetChip(move.toX, move.toY), board.GetSlot(move.toX, move.toY)!);
+            host.Step();
+        }
+        Assert.True(Settle(host));
+        var log = SessionAssistant.main!.manualMoves;
+
+        var panel = OpenPanel(host);
+        var bot = panel.Bot!;
+        bot.inputmanualMoves!.Text = log;
+        Press(panel.SceneObject, "LoadReplay");
+        Assert.True(host.RunUntil(() => Idle() && SessionAssistant.MovesCount == SessionAssistant.main!.DefaultMovesCount, 30 * 60));
+        // Each press plays one move; the panel shows the move that comes next.
+        Press(panel.SceneObject, "StepReplay");
+        Assert.True(host.RunUntil(() => bot.inputNextMoves!.Text == cells[1], 30 * 60), "next: " + bot.inputNextMoves!.Text);
+        Press(panel.SceneObject, "NextStepReplay");
+        Assert.True(host.RunUntil(() => bot.inputNextMoves!.Text == cells[2], 30 * 60), "next: " + bot.inputNextMoves!.Text);
+        Press(panel.SceneObject, "NextStepReplay");
+        Assert.True(host.RunUntil(() => !ReplayController.isReplayMode, 30 * 60));
+        Assert.True(Settle(host));
+        Assert.Equal(cells, host.LogEntries.Where(e => e.Message.StartsWith("replay:: Swapping", StringComparison.Ordinal))
+            .Select(e => e.Message["replay:: Swapping ".Length..].Replace("From", "", StringComparison.Ordinal).Replace(" To", "", StringComparison.Ordinal)));
+        Assert.Equal("Replay finished: 3 moves played", bot.InfoText);
+
+        // A replay whose swap meets other chips than the recording did: the board refuses it and the replay stops,
+        // with the reason on the panel and in the log; the level plays on.
+        bot.inputmanualMoves.Text = $"12|{seed}|20|step0_mvs29_500_{refused};";
+        Press(panel.SceneObject, "LoadReplay");
+        Assert.True(host.RunUntil(() => Idle() && SessionAssistant.MovesCount == SessionAssistant.main!.DefaultMovesCount, 30 * 60));
+        Press(panel.SceneObject, "AutoReplay");
+        Assert.True(host.RunUntil(() => !ReplayController.isReplayMode, 30 * 60));
+        Assert.StartsWith("Replay stopped at move 1 of 1: the swap made no match", bot.InfoText, StringComparison.Ordinal);
+        Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.StartsWith("replay:: Replay stopped at move 1 of 1", StringComparison.Ordinal));
+        Assert.True(Settle(host));
+        Assert.Equal(SessionAssistant.main!.DefaultMovesCount, SessionAssistant.MovesCount);
+    }
+
     public static TheoryData<string, string> BadStrings => new()
     {
         { "", "the replay box is empty" },

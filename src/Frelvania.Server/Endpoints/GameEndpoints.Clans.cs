@@ -124,11 +124,9 @@ public static partial class GameEndpoints
 
     private static IEnumerable<JsonObject> ClanTournament(RequestContext ctx)
     {
-        var scores = Tournaments.Players(ctx, "clan").GroupBy(p => Social.TextOf(p, "clantag")).Where(g => g.Key.Length > 0)
-            .ToDictionary(g => g.Key, g => g.Sum(p => Social.IntOf(p, "startourscore")));
-        return scores.Keys.Select(ctx.Store.GetTeam).OfType<TeamRow>()
-            .Select(t => ClanRecord(ctx, t).Also(x => x["clantourscore"] = scores[t.Tag]))
-            .OrderByDescending(c => Social.IntOf(c, "clantourscore"));
+        var scores = Tournaments.Teams(ctx, 100);
+        return scores.Select(s => (team: ctx.Store.GetTeam(s.team), s.score)).Where(s => s.team is not null)
+            .Select(s => ClanRecord(ctx, s.team!).Also(x => x["clantourscore"] = s.score));
     }
 
     private static JsonObject ClanMemberList(RequestContext ctx)

@@ -12,11 +12,11 @@ public static partial class GameEndpoints
 
     private static void RegisterSocial(EndpointTable table)
     {
-        table.Add(GameServerPaths.RequestUserProfile, AuthKinds.Session, RequestUserProfile);
+        table.AddReading(GameServerPaths.RequestUserProfile, AuthKinds.Session, RequestUserProfile);
         table.Add(GameServerPaths.SaveUserNick, AuthKinds.Session, SaveUserNick);
         table.Add(GameServerPaths.FollowSomeone, AuthKinds.Session, FollowSomeone);
-        table.Add(GameServerPaths.RequestFriendList, AuthKinds.Session, ctx => FriendList(ctx, 4));
-        table.Add(GameServerPaths.PersonalRank, AuthKinds.Session, ctx => FriendList(ctx, ctx.Int("listtype")));
+        table.AddReading(GameServerPaths.RequestFriendList, AuthKinds.Session, ctx => FriendList(ctx, 4));
+        table.AddReading(GameServerPaths.PersonalRank, AuthKinds.Session, ctx => FriendList(ctx, ctx.Int("listtype")));
         table.Add(GameServerPaths.RemoteTrigger, AuthKinds.Session, RemoteTrigger);
         table.Add(GameServerPaths.ApprenticeJoin, AuthKinds.Session, RemoteTrigger);
         table.Add(GameServerPaths.FacebookFriendJoin, AuthKinds.Session, RemoteTrigger);
@@ -29,6 +29,7 @@ public static partial class GameEndpoints
         if (ctx.Store.FindAccountByTag(tag) is null) return Answers.GameError("no such player");
         var profile = Profiles.Get(ctx.Store, tag);
         profile["relations"] = tag == ctx.Me.UserTag ? 0 : Social.Relation(ctx.Store, ctx.Me.UserTag, tag);
+        Profiles.AddResultTotals(ctx.Store, tag, profile);
         return Answers.Ok(profile);
     }
 
@@ -77,7 +78,7 @@ public static partial class GameEndpoints
                 players = Profiles.Of(ctx.Store, Social.Fans(ctx.Store, me));
                 break;
             case 12:
-                players = Tournaments.Players(ctx, "star").OrderByDescending(p => Social.IntOf(p, "startourscore"));
+                players = Tournaments.Players(ctx, "star", RankedRows);
                 break;
             case 15:
                 players = ctx.Store.SearchPlayers(ctx.Text("nick").Trim(), RankedRows).Select(Profiles.Record);

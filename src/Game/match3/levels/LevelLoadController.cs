@@ -375,6 +375,7 @@ public partial class LevelLoadController : Component
         }
 
         if (fd.hiddenFragments.Count > 0) Add("TreasureMap", (int)Constants.ChipType.TreasureMap, fd.hiddenFragments.Count);
+        if (fd.gnomes.Count > 0) Add(Constants.GNOME, HiddenElemMiniLogic.GoalId, fd.gnomes.Count);
         if (fd.carryChips is { total: > 0 } carry && carry.tile is 7 or 50 or 1003)
             Add(carry.tile == 1003 ? "1003" : ((Constants.ChipType)carry.tile).ToString(), carry.tile, carry.total);
         // The golems' goal comes with the golem mechanic, not with a colour goal: the screens show it all the same.

@@ -153,6 +153,7 @@ public partial class LevelLogic
         _collectedCoinsCountForLeftPanelDisplay = _rewardForLevelComplete;
 
         while (!CanIFinish()) yield return null;
+        yield return AfterLevelDialogue();
         if (coinsReward is not null) coinsReward.count = isPlayingOldLevel ? 0 : coinsFinal;
 
         if (_timerSession)

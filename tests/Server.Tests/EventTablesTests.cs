@@ -134,6 +134,12 @@ public class EventTablesTests
         Assert.Equal(3.0, (await Post(1, GameServerPaths.UserValuePurchaseWorth, "{\"uid\":\"u1\",\"note\":\"x\"}"))["data"]!["worth"]!.GetValue<double>());
         Assert.Equal("{\"uid\":\"u1\",\"note\":\"x\"}", two.Store.UserValueOf(GameServerPaths.UserValuePurchaseWorth, "u1")!.LastBody);
         Assert.Equal(0.0, (await Post(0, GameServerPaths.UserValueLogin, "{\"idfa\":\"u2\"}"))["data"]!["worth"]!.GetValue<double>());
+        // A crafted worth past any real one counts nothing: the sum stays a number an answer can carry.
+        foreach (var server in new[] { 0, 1 })
+        {
+            var crafted = await Post(server, GameServerPaths.UserValueLogin, "{\"idfa\":\"u2\",\"value\":1e308}");
+            Assert.Equal((1, 0.0), (crafted["status"]!.GetValue<int>(), crafted["data"]!["worth"]!.GetValue<double>()));
+        }
         Assert.Equal(-1, (await Post(1, GameServerPaths.UserValueLogin, "{\"user_id\":\"" + new string('u', 129) + "\",\"value\":1}"))["status"]!.GetValue<int>());
     }
 }

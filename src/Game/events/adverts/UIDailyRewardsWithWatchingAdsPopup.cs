@@ -160,10 +160,12 @@ public partial class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
     public void OnOpenRewardButtonClicked()
     {
         StopIdle();
-        if (giftBoxWidget?.GiftBoxSp is { } box)
+        if (giftBoxWidget is { } w && w.GiftBoxSp is { } box)
         {
+            // The box settles and jolts as it is torn from today's page.
             box.RectTransform.AnchoredPosition = Vector2.Zero;
-            box.Transform.TweenPunchScale(new Vector3(0.12f), 0.2f, 4);
+            box.Transform.TweenScale(1f, 0.2f);
+            w.StartRoutine(w.PlayTearTodayAnimation());
         }
         particleOnGiftBox?.SetActive(false);
         if (Game?.GameUI is { } hud && hud.IsAlive()) hud.ButtonAdvertisementActionCallback();

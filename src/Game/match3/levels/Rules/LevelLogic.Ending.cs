@@ -285,6 +285,12 @@ public partial class LevelLogic
     public void ForceWinCall()
     {
         Log.Info(GetType().Name + "ForceWinCall");
+        // A level whose end is on its way (won, forced or lost) is not won again: each forced win counts a level passed.
+        if (_complete || _finished || _failed)
+        {
+            Log.Info("The level has already ended: the forced win is not counted again");
+            return;
+        }
         if (Game is { } game)
         {
             if (LevelLoadController.Match3Type == Match3Type.Default) game.Progress.Match3Level += 1;

@@ -366,7 +366,15 @@ public partial class FirstLevelsWindowTests
     /// <summary>The button a new player presses on a window: the comic is skipped, a window's offer taken when free.</summary>
     private static (string Name, int X, int Y)? Choose(string window, List<(string Name, int X, int Y)> buttons)
     {
-        if (window == "FirstLoad" && buttons.FirstOrDefault(b => b.Name == "Skip") is { Name: not null } skip) return skip;
+        // The level windows wait for the button the road goes on by (it shows after the window's own opening).
+        string? only = window switch
+        {
+            "FirstLoadWindow" => "Skip",
+            "TasksForLevel" => "Play",
+            "LevelComplete" => "Continue",
+            _ => null,
+        };
+        if (only is not null) return buttons.FirstOrDefault(b => b.Name == only) is { Name: not null } b0 ? b0 : null;
         foreach (var name in Claims)
         {
             if (buttons.FirstOrDefault(b => b.Name == name) is { Name: not null } b) return b;

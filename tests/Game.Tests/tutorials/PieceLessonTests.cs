@@ -28,10 +28,10 @@ public class PieceLessonTests
         using var folder = new SaveFolder();
         using var host = folder.Start();
         AppFlow.BootLevel(host, level, null, f => Assert.Fail(f));
-        foreach (var spec in steps.Split('|'))
+        foreach (var entry in steps.Split('|'))
         {
-            var kind = spec[..spec.IndexOf(':')];
-            var cells = spec[(spec.IndexOf(':') + 1)..].Split(' ').Select(c => c.Split(',')).Select(c => (x: int.Parse(c[0]), y: int.Parse(c[1]))).ToList();
+            var kind = entry[..entry.IndexOf(':')];
+            var cells = entry[(entry.IndexOf(':') + 1)..].Split(' ').Select(c => c.Split(',')).Select(c => (x: int.Parse(c[0]), y: int.Parse(c[1]))).ToList();
             Assert.True(host.RunUntil(() => Step is FUEShowItemsAction s && s.GetType().Name == kind && Window is { } w && w.IsWindowVisible() && s.additionalItems.Count > 0, 2400),
                 $"{lesson}: {kind} did not show: " + Describe());
             var step = (FUEShowItemsAction)Step!;

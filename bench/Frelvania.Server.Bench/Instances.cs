@@ -21,6 +21,25 @@ public sealed partial class Instances : IAsyncDisposable
     /// <summary>HAProxy's address when it runs in front, else null.</summary>
     public string? Balancer { get; private set; }
 
+    /// <summary>The CPU time the instances (and HAProxy) have used so far.</summary>
+    public TimeSpan ProcessorTime()
+    {
+        var sum = TimeSpan.Zero;
+        foreach (var p in processes)
+        {
+            try
+            {
+                p.Refresh();
+                sum += p.TotalProcessorTime;
+            }
+            catch (InvalidOperationException)
+            {
+                // Ended: its time is no longer known.
+            }
+        }
+        return sum;
+    }
+
     /// <summary>Builds the server in Release into <paramref name="output"/>; the path of its program.</summary>
     public static string Build(string repo, string output)
     {

@@ -52,6 +52,9 @@ public static class Seeder
             var to = (int)((long)players * (w + 1) / workers);
             using var c = new NpgsqlConnection(connection);
             c.Open();
+            // The rankings' count triggers stay off while the rows stream in: side by side, the workers' inserts
+            // would take the shared count rows in no common order and deadlock. The counts are made once at the end.
+            using (var quiet = new NpgsqlCommand("SET session_replication_role = replica", c)) quiet.ExecuteNonQuery();
             Interlocked.Add(ref results, SeedPlayers(c, from, to));
             var saveTo = Math.Min(to, saves);
             if (from < saveTo) SeedSaves(c, from, saveTo, saveBytes);
@@ -59,11 +62,26 @@ public static class Seeder
         using (var c = new NpgsqlConnection(connection))
         {
             c.Open();
-            using var analyze = new NpgsqlCommand("ANALYZE accounts; ANALYZE profiles; ANALYZE level_results; ANALYZE saves", c) { CommandTimeout = 0 };
+            using (var counts = new NpgsqlCommand(RankCounts, c) { CommandTimeout = 0 }) counts.ExecuteNonQuery();
+            using var analyze = new NpgsqlCommand("ANALYZE rank_counts; ANALYZE rank_star_counts; ANALYZE rank_block_counts; ANALYZE accounts; ANALYZE profiles; ANALYZE level_results; ANALYZE saves", c) { CommandTimeout = 0 };
             analyze.ExecuteNonQuery();
         }
         Console.WriteLine($"seeded {players:N0} players with {results:N0} level results and {Math.Min(saves, players):N0} saves of {saveBytes / 1024} KB in {clock.Elapsed.TotalSeconds:F0} s");
     }
+
+    /// <summary>The rankings' counts of players per level, per level and stars and per block of levels, made anew from the profiles (as the
+    /// migration that made the tables did), worldwide (country -1) and per country.</summary>
+    private const string RankCounts = """
+        DELETE FROM rank_counts;
+        INSERT INTO rank_counts (country, level, shard, players) SELECT -1, level, ascii(right(usertag, 1)) % 8, COUNT(*) FROM profiles GROUP BY 1, 2, 3;
+        INSERT INTO rank_counts (country, level, shard, players) SELECT country, level, ascii(right(usertag, 1)) % 8, COUNT(*) FROM profiles GROUP BY 1, 2, 3;
+        DELETE FROM rank_star_counts;
+        INSERT INTO rank_star_counts (country, level, stars, shard, players) SELECT -1, level, stars, ascii(right(usertag, 1)) % 8, COUNT(*) FROM profiles GROUP BY 1, 2, 3, 4;
+        INSERT INTO rank_star_counts (country, level, stars, shard, players) SELECT country, level, stars, ascii(right(usertag, 1)) % 8, COUNT(*) FROM profiles GROUP BY 1, 2, 3, 4;
+        DELETE FROM rank_block_counts;
+        INSERT INTO rank_block_counts (country, block, shard, players) SELECT -1, level / 32, ascii(right(usertag, 1)) % 8, COUNT(*) FROM profiles GROUP BY 1, 2, 3;
+        INSERT INTO rank_block_counts (country, block, shard, players) SELECT country, level / 32, ascii(right(usertag, 1)) % 8, COUNT(*) FROM profiles GROUP BY 1, 2, 3;
+        """;
 
     /// <summary>A player's level (most players low, a few far on) and the levels with a result (up to 10 of the
     /// last ones played).</summary>

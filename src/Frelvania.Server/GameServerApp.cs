@@ -69,6 +69,7 @@ public static class GameServerApp
         foreach (var path in new[] { GameServerPaths.UserValueLogin, GameServerPaths.UserValueAdWorth, GameServerPaths.UserValuePurchaseWorth })
             app.MapPost("/uservalue/" + path, (HttpContext http) => PlainPost(http, options, store, log, ctx => UserValue.Answer(ctx, path, serviceShape: true)));
         SocialNetwork.SocialNetworkService.Map(app, store, options);
+        SocialNetwork.ChatAppService.Map(app, store, options);
         app.MapPost("/v2/{**path}", (HttpContext http, string path) => Guarded(http, path, log, () => Signed(http, path, table, options, store, log)));
         return app;
     }
@@ -141,7 +142,7 @@ public static class GameServerApp
         JsonObject answer;
         try
         {
-            answer = await Handle(store, log, path, () => endpoint.Handler(new RequestContext(store, options, json, account, session, now)), http.RequestAborted);
+            answer = await Handle(store, log, path, () => endpoint.Handler(new RequestContext(store, options, json, account, session, now)), http.RequestAborted, endpoint.ReadOnly);
         }
         catch (Exception ex) when (ex is InvalidOperationException or FormatException or JsonException or ArgumentException or KeyNotFoundException)
         {
@@ -175,11 +176,11 @@ public static class GameServerApp
     /// writes holds as one step whichever server instance over the database runs it (the store locks rows or changes
     /// them in the statement that checks them, and runs a transaction that lost a race again). A fault of the database
     /// (down, a value it refuses) is answered as the server's fault, logged in one line.</summary>
-    private static async Task<JsonObject> Handle(IGameStore store, ILogger log, string path, Func<JsonObject> handler, CancellationToken aborted)
+    private static async Task<JsonObject> Handle(IGameStore store, ILogger log, string path, Func<JsonObject> handler, CancellationToken aborted, bool readOnly = false)
     {
         try
         {
-            return await store.RunAsync(handler, aborted);
+            return readOnly ? await store.ReadAsync(handler, aborted) : await store.RunAsync(handler, aborted);
         }
         catch (System.Data.Common.DbException ex)
         {

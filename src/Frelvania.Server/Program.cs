@@ -43,6 +43,7 @@ public static class Program
         var key = LoadKey(keyFile, out var where);
         if (key is null) return 2;
         options.SigningKey = key;
+        EnoughThreads(options);
         var app = GameServerApp.Build(options);
         app.Logger.LogInformation("Signing key from {Where}; data in {Data}", where, options.PostgresConnection is null ? options.SqliteFile : "PostgreSQL");
         try
@@ -62,6 +63,29 @@ public static class Program
         app.WaitForShutdown();
         app.DisposeAsync().AsTask().GetAwaiter().GetResult();
         return 0;
+    }
+
+    /// <summary>A handler waits for the database on its thread (the store's calls are synchronous), so requests in
+    /// flight need a thread each. The thread pool starts with one a CPU and adds more slowly when all are waiting, so
+    /// an instance on a few CPUs kept few requests at the database while the rest waited for a thread. On PostgreSQL
+    /// the pool keeps as many threads ready as the store has connections; SQLite has one writer, which the default
+    /// serves.</summary>
+    private static void EnoughThreads(ServerOptions options)
+    {
+        if (options.PostgresConnection is not { Length: > 0 } pg) return;
+        int connections;
+        try
+        {
+            connections = new Npgsql.NpgsqlConnectionStringBuilder(pg).MaxPoolSize;
+        }
+        catch (ArgumentException)
+        {
+            // A connection string that does not parse is told by the store's start.
+            return;
+        }
+        ThreadPool.GetMinThreads(out var workers, out var io);
+        var wanted = connections + Environment.ProcessorCount;
+        if (workers < wanted) ThreadPool.SetMinThreads(wanted, io);
     }
 
     /// <summary>The key from the environment or the key file; when neither holds one, a new key is written to the key

@@ -61,6 +61,18 @@ public class MigrationTests
         Row("lifesent", ann, bob, 86_400_000L * 3 + 10);
         Row("track", ann, "{\"kept\":1}", 11);
         Doc("deposit", "order-1", new JsonObject { ["usertag"] = ann });
+        // Tournaments, the level A/B tests and the user-value posts, as the general tables held them.
+        Doc("tour.star", "2026w52:" + ann, new JsonObject { ["base"] = 30, ["claimed"] = false });
+        Doc("tour.star", "2026w51:" + ann, new JsonObject { ["base"] = 20, ["claimed"] = true });
+        Doc("tour.clan", "2026w52:" + bob, new JsonObject { ["base"] = 4, ["claimed"] = false });
+        Doc("tour.star", "2026w52:" + tags[2], JsonValue.Create("not an enrolment")!);
+        Doc("abtest.rule", "21", new JsonObject { ["abgroupname"] = "ab21", ["levelstart"] = "21", ["levelend"] = "40", ["groupaver"] = "2", ["ts"] = "100", ["te"] = "40", ["maxppl"] = "50", ["reg"] = "CN", ["mbv"] = "7", ["variants"] = 2 });
+        Doc("abtest.files", "21:2", new JsonArray(new JsonObject { ["level"] = "21", ["leveltype"] = "level", ["xml"] = "<a/>" }, new JsonObject { ["level"] = "21", ["leveltype"] = "level", ["xml"] = "<b/>" }));
+        Run("INSERT INTO docs VALUES ('abtest.variant', @y, '2', 1)", ("y", ann + ":21"));
+        Row("uservalue:api/purchase_worth", "u1", "{\"user_id\":\"u1\",\"value\":1.5}", 12);
+        Row("uservalue:api/purchase_worth", "u1", "{\"user_id\":\"u1\",\"revenue\":2,\"purchase_name\":\"coins\"}", 13);
+        Row("uservalue:api/ad_worth", "u1", "{\"user_id\":\"u1\",\"value\":0.25}", 14);
+        Row("uservalue:api/ad_worth", "u2", "not json", 15);
     }
 
     [Theory]
@@ -109,9 +121,29 @@ public class MigrationTests
         Assert.Null(store.GetDoc("clan", "OLDTEAM1"));
         Assert.Equal(0, store.CountRows("mail", bob) + store.CountRows("clanmember", "OLDTEAM1") + store.CountRows("follow", ann));
 
+        // Tournaments, A/B tests and user values are in their tables; what could not be read stays where it was.
+        Assert.Equal(new TournamentEntry(ann, "star", "2026w52", 30, false), store.Enrolment(ann, "star", "2026w52"));
+        Assert.Equal(new TournamentEntry(ann, "star", "2026w51", 20, true), store.Enrolment(ann, "star", "2026w51"));
+        Assert.Equal(new TournamentEntry(bob, "clan", "2026w52", 4, false), store.Enrolment(bob, "clan", "2026w52"));
+        // Ann went from level 30 to 35 since enrolling: 15 points, the one star player of the week.
+        Assert.Equal([(ann, 15L)], store.TournamentPlayers("star", "2026w52", 10).Select(p => (p.player.UserTag, p.score)));
+        Assert.Equal([("OLDTEAM1", 15L)], store.TournamentTeams("clan", "2026w52", 10));
+        Assert.False(store.ClaimTournament(ann, "star", "2026w51"));
+        Assert.NotNull(store.GetDoc("tour.star", "2026w52:10000002"));
+        Assert.Null(store.GetDoc("tour.star", "2026w52:" + ann));
+        Assert.Equal(new AbTestRule(21, "ab21", "21", "40", "2", "100", "40", "50", "CN", "7", 2), store.GetAbTestRule(21));
+        Assert.Equal([("21", "<a/>"), ("21", "<b/>")], store.AbTestFiles("21", "2", 10));
+        Assert.Equal("2", store.AbTestVariant(ann, "21", "1", 20));
+        Assert.Null(store.GetDoc("abtest.rule", "21") ?? store.GetDoc("abtest.files", "21:2") ?? store.GetDoc("abtest.variant", ann + ":21"));
+        Assert.Equal(new UserValueRow(3.5, 2, "{\"user_id\":\"u1\",\"revenue\":2,\"purchase_name\":\"coins\"}"), store.UserValueOf("api/purchase_worth", "u1"));
+        Assert.Equal(0.25, store.UserValueOf("api/ad_worth", "u1")!.Worth);
+        Assert.Equal(0, store.CountRows("uservalue:api/purchase_worth", "u1") + store.CountRows("uservalue:api/ad_worth", "u1"));
+        Assert.Equal(1, store.CountRows("uservalue:api/ad_worth", "u2"));
+
         // A start on an up-to-date database changes nothing.
         store.Migrate();
         Assert.Equal(52, store.GetTeam("OLDTEAM1")!.Members);
+        Assert.Equal(3.5, store.UserValueOf("api/purchase_worth", "u1")!.Worth);
         foreach (var s in stores) s.Dispose();
     }
 

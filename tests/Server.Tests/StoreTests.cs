@@ -115,4 +115,23 @@ public class StoreTests
         store.DeleteDoc("clan", "c1");
         Assert.Null(store.GetDoc("clan", "c1"));
     }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public async Task AReadingRequestReadsWhatIsCommittedAndCannotWrite(string kind)
+    {
+        using var temp = Open(kind);
+        var store = temp.Store;
+        var tag = store.CreateAccount("d").UserTag;
+        store.StoreSave(tag, 0, "{\"n\":1}", "en", 1000);
+        Assert.Equal(new StoredSave("{\"n\":1}", 1000), await store.ReadAsync(() => store.LoadSave(tag)));
+        // A write there is refused by the database and changes nothing, also one made through a transaction's call.
+        await Assert.ThrowsAnyAsync<System.Data.Common.DbException>(async () => await store.ReadAsync(() => store.StoreSave(tag, 1000, "{\"n\":2}", "en", 2000)));
+        await Assert.ThrowsAnyAsync<System.Data.Common.DbException>(async () => await store.ReadAsync(() => store.UploadResult(tag, 1, 3, 10, 1)));
+        Assert.Equal(new StoredSave("{\"n\":1}", 1000), store.LoadSave(tag));
+        Assert.Empty(store.LevelResults(tag, 0, 10));
+        // The connections given back write again for the requests that do.
+        Assert.Equal(1001, store.StoreSave(tag, 1000, "{\"n\":2}", "en", 500));
+        Assert.Equal(3, store.UploadResult(tag, 1, 3, 10, 1).Stars);
+    }
 }

@@ -7,8 +7,9 @@ namespace Frelvania.Window.Tests;
 
 /// <summary>
 /// The daily features in the real window: a player past the daily bonus's level starts the game for the first time
-/// today, the calendar opens by itself and its claim gives the day's coins; after the daily quest's popup the wheel
-/// opens by itself for the day's free spin, spins, and its prize's coins are counted up in the coin bar. The clicks go
+/// today, the calendar opens by itself and its claim gives the day's coins; after the daily quest's popup (the two
+/// features of this visit) the player opens the wheel from its entry for the day's free spin, spins, and its prize's
+/// coins are counted up in the coin bar. The clicks go
 /// through the window's pointer at the places the game reports for its buttons.
 /// </summary>
 public partial class DailyFeaturesWindowTests
@@ -48,8 +49,13 @@ public partial class DailyFeaturesWindowTests
             Assert.True(WaitFor(() => Has("DailyQuest Open QuestTodayArry"), TimeSpan.FromSeconds(30)), "the daily quest's popup did not follow: " + Output());
             Thread.Sleep(1200);
             Click(display, window, (655, 340), () => Has("OnClickButtonClose"));
-            // The day's free spin follows: the wheel opens by itself once an advert could pay the spins after it.
-            Assert.True(WaitFor(() => Place(SpinLine()) is not null, TimeSpan.FromSeconds(40)), "the wheel did not open by itself: " + Output());
+            // Two features have shown on this visit of the map, so the day's free spin waits for a later one: the
+            // player taps the wheel's entry in the column of icons, whose badge tells the free spin.
+            Assert.True(WaitFor(() => Has("the wheel waits for a later visit"), TimeSpan.FromSeconds(40)), "the wheel did not wait: " + Output());
+            Assert.True(WaitFor(() => Place(EntryLine()) is not null && Has("before enable click"), TimeSpan.FromSeconds(40)), "the wheel's entry was not placed: " + Output());
+            Thread.Sleep(1000);
+            Click(display, window, Place(EntryLine())!.Value, () => Place(SpinLine()) is not null);
+            Assert.True(WaitFor(() => Place(SpinLine()) is not null, TimeSpan.FromSeconds(40)), "the wheel did not open from its entry: " + Output());
             Thread.Sleep(1000);
             Click(display, window, Place(SpinLine())!.Value, () => Has("turnplate- rewardIndex"));
             Assert.True(WaitFor(() => Has("Reward is:"), TimeSpan.FromSeconds(20)), "the wheel did not stop: " + Output());
@@ -76,4 +82,7 @@ public partial class DailyFeaturesWindowTests
 
     [GeneratedRegex(@"Turnplate spin at (-?[\d.]+),(-?[\d.]+)")]
     private static partial Regex SpinLine();
+
+    [GeneratedRegex(@"HUD entry Turnplate at (-?[\d.]+),(-?[\d.]+)")]
+    private static partial Regex EntryLine();
 }

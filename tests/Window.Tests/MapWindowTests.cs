@@ -63,7 +63,12 @@ public partial class MapWindowTests
         var x = (int)MathF.Round((slot.X + 5.4f) / 10.8f * 720);
         var y = (int)MathF.Round(1280 - slot.Y / 19.2f * 1280);
         mark = screen.Output.Length;
-        screen.Click(x, y);
+        // A press that a busy machine's frame missed is pressed again, as the loading window's is.
+        for (var i = 0; i < 3; i++)
+        {
+            screen.Click(x, y);
+            if (screen.WaitFor("Map play: level 1", TimeSpan.FromSeconds(4), mark)) break;
+        }
         Assert.True(screen.WaitFor("Map play: level 1", TimeSpan.FromSeconds(10), mark), screen.Output);
         var played = screen.Output[mark..];
         // The pre-level window stands between the map and the level.

@@ -124,11 +124,9 @@ public static partial class GameEndpoints
 
     private static IEnumerable<JsonObject> ClanTournament(RequestContext ctx)
     {
-        var scores = Tournaments.Players(ctx, "clan").GroupBy(p => Social.TextOf(p, "clantag")).Where(g => g.Key.Length > 0)
-            .ToDictionary(g => g.Key, g => g.Sum(p => Social.IntOf(p, "startourscore")));
-        return scores.Keys.Select(ctx.Store.GetTeam).OfType<TeamRow>()
-            .Select(t => ClanRecord(ctx, t).Also(x => x["clantourscore"] = scores[t.Tag]))
-            .OrderByDescending(c => Social.IntOf(c, "clantourscore"));
+        var scores = Tournaments.Teams(ctx, 100);
+        return scores.Select(s => (team: ctx.Store.GetTeam(s.team), s.score)).Where(s => s.team is not null)
+            .Select(s => ClanRecord(ctx, s.team!).Also(x => x["clantourscore"] = s.score));
     }
 
     private static JsonObject ClanMemberList(RequestContext ctx)
@@ -136,7 +134,7 @@ public static partial class GameEndpoints
         var tag = ctx.Text("clantorequesttag");
         var online = ctx.NowMs - 10 * 60 * 1000;
         var members = ctx.Store.GetProfiles(ctx.Store.Members(tag))
-            .Select(p => (JsonNode)Social.Entry(Profiles.Record(p), p.LastSeen > online ? 1 : 0)).ToArray();
+            .Select(p => (JsonNode)Social.Entry(p, p.LastSeen > online ? 1 : 0)).ToArray();
         return Answers.Ok(new JsonObject { ["arrfriendinfo"] = new JsonArray(members) }).Also(a => a["listtype"] = ctx.Int("listtype", 9));
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Frelvania.Protocol;
+using Frelvania.Server.Store;
 
 namespace Frelvania.Server.Endpoints;
 
@@ -65,25 +66,18 @@ public static partial class GameEndpoints
     {
         var level = ctx.Int("level");
         if (level <= 0) return Answers.GameError("no level");
-        var rule = new JsonObject
-        {
-            ["abgroupname"] = "ab" + level, ["levelstart"] = ctx.Text("level"), ["levelend"] = ctx.Text("te"), ["groupaver"] = ctx.Text("lver"),
-            ["ts"] = ctx.Text("ts"), ["te"] = ctx.Text("te"), ["maxppl"] = ctx.Text("num"), ["reg"] = ctx.Text("reg"), ["mbv"] = ctx.Text("mbv"), ["variants"] = 2,
-        };
-        ctx.Store.PutDoc("abtest.rule", level.ToString(System.Globalization.CultureInfo.InvariantCulture), rule.ToJsonString(), ctx.NowMs);
+        ctx.Store.SetAbTestRule(new AbTestRule(level, "ab" + level, ctx.Text("level"), ctx.Text("te"), ctx.Text("lver"), ctx.Text("ts"), ctx.Text("te"), ctx.Text("num"),
+            ctx.Text("reg"), ctx.Text("mbv"), 2), ctx.NowMs);
         return Answers.Ok();
     }
 
-    /// <summary>A level designer posts a level file for a block's variant ("lver").</summary>
+    /// <summary>A level designer posts a level file for a block's variant ("lver"): a row added after the earlier ones.</summary>
     private static JsonObject LevelAddXml(RequestContext ctx)
     {
         var level = ctx.Text("level");
         var xml = ctx.Text("xml");
-        if (level.Length == 0 || xml.Length is 0 or > 512 * 1024) return Answers.GameError("no level file");
-        var key = level + ":" + ctx.Text("lver");
-        var files = JsonNode.Parse(ctx.Store.LockDoc("abtest.files", key, "[]", ctx.NowMs)) as JsonArray ?? [];
-        files.Add(new JsonObject { ["level"] = level, ["leveltype"] = "level", ["xml"] = xml });
-        ctx.Store.PutDoc("abtest.files", key, files.ToJsonString(), ctx.NowMs);
+        if (level.Length is 0 or > 64 || xml.Length is 0 or > 512 * 1024) return Answers.GameError("no level file");
+        ctx.Store.AddAbTestFile(level, Limit(ctx.Text("lver"), 64), level, xml, ctx.NowMs);
         return Answers.Ok();
     }
 }

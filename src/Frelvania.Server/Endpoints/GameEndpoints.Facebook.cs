@@ -30,10 +30,20 @@ public static partial class GameEndpoints
         return Answers.Ok(new JsonObject { ["fbPlayerList"] = new JsonArray(players) });
     }
 
+    /// <summary>The social type of details that come from the chat app's user info.</summary>
+    public const int ChatAppSocialType = 2;
+
     /// <summary>The player's social profile details: the social id and picture go into the game profile.</summary>
     private static JsonObject FacebookMyInfo(RequestContext ctx)
     {
         var id = ctx.Text("facebookid");
+        if (ctx.Int("social_type_id") == ChatAppSocialType)
+        {
+            // The chat app's details: its open id is no social id, so only the picture goes into the profile.
+            var kept = ctx.Store.GetProfile(ctx.Me.UserTag)?.FacebookId ?? 0;
+            ctx.Store.SetSocialPicture(ctx.Me.UserTag, kept, Limit(ctx.Text("url_picture"), 512), ctx.NowMs);
+            return Answers.Ok(new JsonObject { ["facebookId"] = kept.ToString(System.Globalization.CultureInfo.InvariantCulture), ["userTag"] = ctx.Me.UserTag, ["gameName"] = ctx.Store.GetProfile(ctx.Me.UserTag)?.Nick ?? "" });
+        }
         if (!long.TryParse(id, out var numeric)) return Answers.GameError("no social id");
         ctx.Store.SetSocialPicture(ctx.Me.UserTag, numeric, Limit(ctx.Text("url_picture"), 512), ctx.NowMs);
         ctx.Store.PutDoc("fbinfo", id, ctx.Body.ToJsonString(), ctx.NowMs);

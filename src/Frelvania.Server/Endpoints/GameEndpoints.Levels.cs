@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Frelvania.Protocol;
+using Frelvania.Server.Store;
 
 namespace Frelvania.Server.Endpoints;
 
@@ -13,6 +14,16 @@ public static partial class GameEndpoints
         table.Add(GameServerPaths.LevelABTest, AuthKinds.Session, LevelABTest);
     }
 
+    /// <summary>The most level files a variant answers.</summary>
+    private const int MaxLevelFiles = 200;
+
+    /// <summary>The rule as the game reads it.</summary>
+    private static JsonObject RuleRecord(AbTestRule r) => new()
+    {
+        ["abgroupname"] = r.GroupName, ["levelstart"] = r.LevelStart, ["levelend"] = r.LevelEnd, ["groupaver"] = r.GroupVersion, ["ts"] = r.Starts, ["te"] = r.Ends,
+        ["maxppl"] = r.MaxPlayers, ["reg"] = r.Region, ["mbv"] = r.Mbv, ["variants"] = r.Variants,
+    };
+
     /// <summary>The player's group for the block that starts at "level": the rule posted for that block with the
     /// variant given to the player (in "message"), and the group's level files; without a rule an Ok answer with no
     /// rule and variant 0.</summary>
@@ -22,12 +33,11 @@ public static partial class GameEndpoints
         if (level <= 0) return Answers.GameError("no level");
         ctx.Store.AddRow("abtest.asked", ctx.Me.UserTag, new JsonObject { ["level"] = level, ["levelver"] = Limit(ctx.Text("levelver"), 4096), ["prevariant"] = ctx.Text("prevariant") }.ToJsonString(), ctx.NowMs);
         var key = level.ToString(CultureInfo.InvariantCulture);
-        if (ctx.Store.GetDoc("abtest.rule", key) is not { } ruleText || JsonNode.Parse(ruleText) is not JsonObject rule)
-            return Answers.Ok(new JsonObject { ["xmldatalist"] = new JsonArray() }, "0");
-        var variants = Math.Max(1, rule["variants"]?.GetValue<int>() ?? 1);
+        if (ctx.Store.GetAbTestRule(level) is not { } rule) return Answers.Ok(new JsonObject { ["xmldatalist"] = new JsonArray() }, "0");
         // The first variant given stays the player's, also when two requests for it run side by side.
-        var variant = ctx.Store.LockDoc("abtest.variant", ctx.Me.UserTag + ":" + key, (Random.Shared.Next(variants) + 1).ToString(CultureInfo.InvariantCulture), ctx.NowMs);
-        var files = ctx.Store.GetDoc("abtest.files", key + ":" + variant) is { } f ? JsonNode.Parse(f) as JsonArray : null;
-        return Answers.Ok(new JsonObject { ["xmldatalist"] = files ?? new JsonArray() }, variant).Also(a => a["abtestrule"] = rule.DeepClone());
+        var variant = ctx.Store.AbTestVariant(ctx.Me.UserTag, key, (Random.Shared.Next(Math.Max(1, rule.Variants)) + 1).ToString(CultureInfo.InvariantCulture), ctx.NowMs);
+        var files = ctx.Store.AbTestFiles(key, variant, MaxLevelFiles)
+            .Select(f => (JsonNode)new JsonObject { ["level"] = f.level, ["leveltype"] = "level", ["xml"] = f.xml }).ToArray();
+        return Answers.Ok(new JsonObject { ["xmldatalist"] = new JsonArray(files) }, variant).Also(a => a["abtestrule"] = RuleRecord(rule));
     }
 }

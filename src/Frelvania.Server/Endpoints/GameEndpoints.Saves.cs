@@ -9,7 +9,7 @@ public static partial class GameEndpoints
 {
     private static void RegisterSaves(EndpointTable table)
     {
-        table.Add(GameServerPaths.StateLoad, AuthKinds.Session, StateLoad);
+        table.AddReading(GameServerPaths.StateLoad, AuthKinds.Session, StateLoad);
         table.Add(GameServerPaths.StateSave, AuthKinds.Session, StateSave);
         table.Add(GameServerPaths.StateCheck, AuthKinds.Session | AuthKinds.Facebook, StateCheck);
     }

@@ -21,6 +21,18 @@ public static class Profiles
         ["clanbadge"] = p.TeamBadge, ["clanlevel"] = p.TeamLevel, ["relations"] = 0, ["npcstatlist"] = new JsonArray(), ["lastseen"] = p.LastSeen,
     };
 
+    /// <summary>The most level results a profile's totals read (more than the map holds).</summary>
+    public const int MaxResultLevel = 10_000;
+
+    /// <summary>The one profile shown in the profile window counts the player's wins and three-star wins from their
+    /// level results (one row per level; list entries leave them out).</summary>
+    public static void AddResultTotals(IGameStore store, string userTag, JsonObject profile)
+    {
+        var results = store.LevelResults(userTag, 1, MaxResultLevel);
+        profile["totalwins"] = results.Count(r => r.Stars > 0);
+        profile["tristarwins"] = results.Count(r => r.Stars >= 3);
+    }
+
     /// <summary>The records of the players named, in that order.</summary>
     public static IEnumerable<JsonObject> Of(IGameStore store, IReadOnlyCollection<string> userTags) => store.GetProfiles(userTags).Select(Record);
 }

@@ -1,10 +1,12 @@
 using System.Text.Json.Nodes;
+using Frelvania.Server.Store;
 
 namespace Frelvania.Server.Endpoints;
 
-/// <summary>The user-value service's stand-in: it keeps each posted body and answers with the worth it has counted
-/// for the body's user (the sum of the "value" fields, else the "revenue" fields, posted for that user under the same
-/// path). The user is the body's "user_id", else "uid", else the device's "idfa", else the app's "bundle_id" (the
+/// <summary>The user-value service's stand-in: it answers with the worth it has counted for the body's user (the sum
+/// of the "value" fields, else the "revenue" fields, posted for that user under the same path), kept as one row a
+/// user and path with the count of posts and the last body ("user_values"), so a post costs the same however many
+/// came before. The user is the body's "user_id", else "uid", else the device's "idfa", else the app's "bundle_id" (the
 /// game's own client sends no user of its own on its worth reports).</summary>
 public static class UserValue
 {
@@ -26,12 +28,7 @@ public static class UserValue
             if (user.Length == 0) user = ctx.Text(key);
         }
         if (user.Length is 0 or > 128) return Answers.GameError("no user id");
-        ctx.Store.AddRow("uservalue:" + path, user, ctx.Body.ToJsonString(), ctx.NowMs);
-        double worth = 0;
-        foreach (var row in ctx.Store.ListRows("uservalue:" + path, user, 1000))
-        {
-            if (JsonNode.Parse(row.Value) is JsonObject o && (o["value"] ?? o["revenue"]) is JsonValue v && v.TryGetValue<double>(out var d)) worth += d;
-        }
+        var worth = ctx.Store.AddUserValue(path, user, SqlGameStore.UserValueWorth(ctx.Body), ctx.Body.ToJsonString(), ctx.NowMs);
         counted = worth;
         return Answers.Ok(new JsonObject { ["worth"] = worth });
     }

@@ -177,7 +177,7 @@ public static class SocialNetworkService
     private static JsonObject? LoadUser(IGameStore store, string id) =>
         id.Length > 0 && store.GetDoc(UserKind, id) is { } text ? JsonNode.Parse(text) as JsonObject : null;
 
-    private static async Task<JsonObject?> ReadBody(HttpContext http)
+    internal static async Task<JsonObject?> ReadBody(HttpContext http)
     {
         if (http.Request.ContentLength > 16 * 1024) return null;
         using var reader = new StreamReader(http.Request.Body, Encoding.UTF8);
@@ -193,15 +193,15 @@ public static class SocialNetworkService
         }
     }
 
-    private static string Text(JsonObject body, string key) => body[key] is JsonValue v && v.TryGetValue<string>(out var s) ? s : string.Empty;
+    internal static string Text(JsonObject body, string key) => body[key] is JsonValue v && v.TryGetValue<string>(out var s) ? s : string.Empty;
 
-    private static string Limit(string text, int length) => text.Length <= length ? text : text[..length];
+    internal static string Limit(string text, int length) => text.Length <= length ? text : text[..length];
 
-    private static string Hash(string text) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+    internal static string Hash(string text) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
     /// <summary>A social id as the network writes them: 15 decimal digits, never starting with 0.</summary>
     private static string NewId() =>
         (100_000_000_000_000L + RandomNumberGenerator.GetInt32(0, 900_000_000) * 1_000_000L + RandomNumberGenerator.GetInt32(0, 1_000_000)).ToString(CultureInfo.InvariantCulture);
 
-    private static string NewToken() => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    internal static string NewToken() => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 }

@@ -2,8 +2,9 @@ namespace Frelvania.Server.Store;
 
 /// <summary>
 /// Everything the server keeps: accounts, sessions, cloud saves; tables made for profiles, level results, follows,
-/// teams and their chat, mails and the lives given; and for the rest of the catalogue two general tables, documents
-/// by kind and key (invites, deposits, tournaments) and rows by kind and owner (uploads). One interface over SQLite
+/// teams and their chat, mails and the lives given, tournament enrolments, the user-value sums and the level A/B tests;
+/// and for the rest of the catalogue two general tables, documents by kind and key (invites, deposits) and rows by
+/// kind and owner (uploads). One interface over SQLite
 /// and PostgreSQL; every value is passed as a parameter, never written into SQL. A handler's calls run in one
 /// transaction (<see cref="RunAsync{T}"/>); a call made outside one is a transaction of its own.
 /// </summary>
@@ -18,6 +19,10 @@ public interface IGameStore : IDisposable
 
     /// <summary>Runs <paramref name="work"/> in one transaction, again when it lost a race in the database.</summary>
     ValueTask<T> RunAsync<T>(Func<T> work, CancellationToken aborted = default);
+
+    /// <summary>Runs <paramref name="work"/>, which only reads, on one connection that refuses writes (a write is a
+    /// fault of the database), without a transaction: each statement reads what is committed when it runs.</summary>
+    ValueTask<T> ReadAsync<T>(Func<T> work, CancellationToken aborted = default);
 
     /// <summary>Runs <paramref name="work"/> in one transaction (see <see cref="RunAsync{T}"/>), on the caller's thread.</summary>
     T InTransaction<T>(Func<T> work);
@@ -173,4 +178,49 @@ public interface IGameStore : IDisposable
     bool GiveLife(string giver, string day, string receiver, long nowMs);
 
     IReadOnlyList<(string to, long at)> LivesGiven(string giver, string day);
+
+    // Tournaments.
+
+    /// <summary>Enrols the player in the week's tournament of the kind with the level its score counts from; false
+    /// when the player was enrolled already (the first enrolment stays).</summary>
+    bool Enrol(string userTag, string kind, string week, int baseLevel, long nowMs);
+
+    TournamentEntry? Enrolment(string userTag, string kind, string week);
+
+    /// <summary>Marks the week's prize claimed; true only for the one claim that did it.</summary>
+    bool ClaimTournament(string userTag, string kind, string week);
+
+    /// <summary>The week's enrolled players of the kind with their scores (three points a level gained since
+    /// enrolling), the best first (ties by tag).</summary>
+    IReadOnlyList<(ProfileRow player, long score)> TournamentPlayers(string kind, string week, int limit);
+
+    /// <summary>The player's place in the week's tournament (from 1, one more than the players of a higher score); 0
+    /// when not enrolled.</summary>
+    long TournamentPlace(string userTag, string kind, string week);
+
+    /// <summary>The teams of the week's enrolled players of the kind with the sum of their scores, the best first.</summary>
+    IReadOnlyList<(string team, long score)> TournamentTeams(string kind, string week, int limit);
+
+    // The user-value service.
+
+    /// <summary>Counts a post's worth for the user under the path and keeps the body as the last one; the worth counted
+    /// so far.</summary>
+    double AddUserValue(string path, string userId, double worth, string body, long nowMs);
+
+    UserValueRow? UserValueOf(string path, string userId);
+
+    // Level A/B tests.
+
+    void SetAbTestRule(AbTestRule rule, long nowMs);
+
+    AbTestRule? GetAbTestRule(int firstLevel);
+
+    void AddAbTestFile(string block, string variant, string level, string xml, long nowMs);
+
+    /// <summary>The level files of a block's variant in the order posted: (level, xml).</summary>
+    IReadOnlyList<(string level, string xml)> AbTestFiles(string block, string variant, int limit);
+
+    /// <summary>The player's variant for the block: <paramref name="initial"/> when the player had none (two
+    /// requests side by side keep the first one's).</summary>
+    string AbTestVariant(string userTag, string block, string initial, long nowMs);
 }

@@ -13,6 +13,17 @@ public sealed class PostgresGameStore(string connectionString) : SqlGameStore
 {
     private readonly NpgsqlDataSource source = NpgsqlDataSource.Create(Tuned(connectionString));
 
+    /// <summary>The connections of the handlers that only read: every transaction on them is read-only, set once when
+    /// a connection is made, so that a write there fails in the database and costs no round trip per request.</summary>
+    private readonly NpgsqlDataSource reading = NpgsqlDataSource.Create(Reading(Tuned(connectionString)));
+
+    private static string Reading(string connectionString)
+    {
+        var b = new NpgsqlConnectionStringBuilder(connectionString);
+        b.Options = ((b.Options ?? "") + " -c default_transaction_read_only=on").Trim();
+        return b.ConnectionString;
+    }
+
     private static string Tuned(string connectionString)
     {
         var b = new NpgsqlConnectionStringBuilder(connectionString);
@@ -26,10 +37,15 @@ public sealed class PostgresGameStore(string connectionString) : SqlGameStore
 
     protected override DbConnection Connect() => source.OpenConnection();
 
+    protected override DbConnection ConnectReading() => reading.OpenConnection();
+
     protected override DbTransaction Begin(DbConnection connection) => connection.BeginTransaction(IsolationLevel.ReadCommitted);
 
     /// <summary>A serialization failure, a deadlock, or a key taken by a transaction that committed first.</summary>
     protected override bool IsRace(DbException fault) => fault is PostgresException { SqlState: "40001" or "40P01" or "23505" };
+
+    /// <summary>A statement of its own that lost a deadlock or a serialization check.</summary>
+    protected override bool IsBusy(DbException fault) => fault is PostgresException { SqlState: "40001" or "40P01" };
 
     public override void Migrate()
     {
@@ -38,5 +54,9 @@ public sealed class PostgresGameStore(string connectionString) : SqlGameStore
         Execute("ALTER TABLE saves ALTER COLUMN state SET STORAGE EXTERNAL");
     }
 
-    public override void Dispose() => source.Dispose();
+    public override void Dispose()
+    {
+        source.Dispose();
+        reading.Dispose();
+    }
 }

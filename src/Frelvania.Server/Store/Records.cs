@@ -28,3 +28,15 @@ public enum JoinOutcome
     Full,
     NoSuchTeam,
 }
+
+/// <summary>A player's enrolment in a week's tournament: the level its score counts from, and whether its prize was
+/// claimed.</summary>
+public sealed record TournamentEntry(string UserTag, string Kind, string Week, int BaseLevel, bool Claimed);
+
+/// <summary>The A/B rule of a block of levels as the level designers post it (texts as posted).</summary>
+public sealed record AbTestRule(
+    int FirstLevel, string GroupName, string LevelStart, string LevelEnd, string GroupVersion, string Starts, string Ends, string MaxPlayers, string Region,
+    string Mbv, int Variants);
+
+/// <summary>What the user-value service has counted for a user under one path.</summary>
+public sealed record UserValueRow(double Worth, long Posts, string LastBody);

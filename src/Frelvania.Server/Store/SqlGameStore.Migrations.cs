@@ -22,6 +22,12 @@ public abstract partial class SqlGameStore
         (4, "rank counts", s => s.RunScript("0004_rank_counts")),
         (5, "rank counts in shards", s => s.RunScript("0005_rank_count_shards")),
         (6, "rank counts by stars", s => s.RunScript("0006_rank_star_counts")),
+        (7, "rank counts by blocks of levels", s => s.RunScript("0007_rank_block_counts")),
+        (8, "tables for tournaments, user value and A/B tests", s =>
+        {
+            s.RunScript("0008_event_tables");
+            s.CarryOverEvents();
+        }),
     ];
 
     /// <summary>Brings the schema up to date (see the class). PostgreSQL holds a lock of the database meanwhile, so

@@ -70,8 +70,8 @@ public abstract partial class SqlGameStore
 
     /// <summary>A player's place in the ranking (from 1), worldwide or in the player's country; 0 for no such player.
     /// Players of the same level and stars share the place: it is one more than the players ahead, summed from the
-    /// counts per level ("rank_counts") and per level and stars ("rank_star_counts"), a few rows whatever the
-    /// number of players.</summary>
+    /// counts per block of levels ("rank_block_counts"), per level ("rank_counts") and per level and stars
+    /// ("rank_star_counts"), a few hundred rows whatever the number of players.</summary>
     public long RankOf(string userTag, int? country)
     {
         var key = Query("SELECT level, stars, country FROM profiles WHERE usertag = @t", r => (level: Int(r, 0), stars: Int(r, 1), country: Int(r, 2)), ("t", userTag));
@@ -79,24 +79,54 @@ public abstract partial class SqlGameStore
         return PlaceOf(key[0].level, key[0].stars, country);
     }
 
-    /// <summary>The place of a level and number of stars: one more than the players with more.</summary>
-    private long PlaceOf(int level, int stars, int? country) =>
-        1 + Count("SELECT COALESCE(SUM(players), 0) FROM rank_counts WHERE country = @c AND level > @l", ("c", country ?? -1), ("l", level))
-          + Count("SELECT COALESCE(SUM(players), 0) FROM rank_star_counts WHERE country = @c AND level = @l AND stars > @s", ("c", country ?? -1), ("l", level), ("s", stars));
+    /// <summary>The levels a row of "rank_block_counts" counts.</summary>
+    private const int RankBlock = 32;
+
+    /// <summary>The place of a level and number of stars: one more than the players with more, in one statement.</summary>
+    private long PlaceOf(int level, int stars, int? country)
+    {
+        var block = level / RankBlock;
+        return 1 + Count("SELECT " + PlaceSums, ("c", country ?? -1), ("b", block), ("l", level), ("e", (block + 1) * RankBlock), ("s", stars));
+    }
+
+    /// <summary>The players ahead of level @l with @s stars: those of the higher blocks (@b the level's block), of the
+    /// block's higher levels (below @e, the next block's first), and of the level with more stars.</summary>
+    private const string PlaceSums =
+        "(SELECT COALESCE(SUM(players), 0) FROM rank_block_counts WHERE country = @c AND block > @b) " +
+        "+ (SELECT COALESCE(SUM(players), 0) FROM rank_counts WHERE country = @c AND level > @l AND level < @e) " +
+        "+ (SELECT COALESCE(SUM(players), 0) FROM rank_star_counts WHERE country = @c AND level = @l AND stars > @s)";
 
     /// <summary>The players just ahead of and just behind a player in the ranking's order (up to
-    /// <paramref name="each"/> of each), with their places, the player among them.</summary>
+    /// <paramref name="each"/> of each), with their places, the player among them: the player and the rows either way
+    /// in one statement, and the places in another, from the first one's place and the counts of the keys (level and
+    /// stars) below it, since the players listed follow each other in the ranking.</summary>
     public IReadOnlyList<(long rank, ProfileRow player)> AroundPlayer(string userTag, int? country, int each)
     {
-        if (GetProfile(userTag) is not { } me || (country is not null && me.Country != country)) return [];
-        var order = -((long)me.Level * 1_048_576 + me.Stars);
-        var ahead = Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) < (@o, @t)" + CountryFilter(country) +
-                          " ORDER BY p.rank_order DESC, p.usertag DESC LIMIT @l", ReadProfile, RankParameters(country, ("o", order), ("t", userTag), ("l", each)));
-        var behind = Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) > (@o, @t)" + CountryFilter(country) +
-                           " ORDER BY p.rank_order, p.usertag LIMIT @l", ReadProfile, RankParameters(country, ("o", order), ("t", userTag), ("l", each)));
-        var places = new Dictionary<(int, int), long>();
-        long Place(ProfileRow p) => places.TryGetValue((p.Level, p.Stars), out var known) ? known : places[(p.Level, p.Stars)] = PlaceOf(p.Level, p.Stars, country);
-        return [.. ahead.AsEnumerable().Reverse().Append(me).Concat(behind).Select(p => (Place(p), p))];
+        const string mine = "((SELECT rank_order FROM profiles WHERE usertag = @t), @t)";
+        var rows = Query("SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag = @t) me UNION ALL " +
+                         "SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) < " + mine + CountryFilter(country) +
+                         " ORDER BY p.rank_order DESC, p.usertag DESC LIMIT @l) ahead UNION ALL " +
+                         "SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) > " + mine + CountryFilter(country) +
+                         " ORDER BY p.rank_order, p.usertag LIMIT @l) behind",
+            ReadProfile, RankParameters(country, ("t", userTag), ("l", each)));
+        if (rows.FirstOrDefault(p => p.UserTag == userTag) is not { } me || (country is not null && me.Country != country)) return [];
+        var listed = rows.OrderByDescending(p => (p.Level, p.Stars)).ThenBy(p => p.UserTag, StringComparer.Ordinal).ToList();
+        var keys = listed.Select(p => (p.Level, p.Stars)).Distinct().ToList();
+        // The first key's place (as PlaceOf counts it), then the players of each key but the last: the next key's
+        // place is one key's place plus its players.
+        var (level, stars) = keys[0];
+        var block = level / RankBlock;
+        var wanted = keys.SkipLast(1).ToList();
+        var match = string.Join(" OR ", wanted.Select((_, i) => "(level = @l" + i + " AND stars = @s" + i + ")"));
+        var sql = "SELECT -1, -1, 1 + " + PlaceSums +
+                  (wanted.Count == 0 ? "" : " UNION ALL SELECT level, stars, SUM(players) FROM rank_star_counts WHERE country = @c AND (" + match + ") GROUP BY level, stars");
+        var parameters = wanted.SelectMany((k, i) => new (string, object?)[] { ("l" + i, k.Level), ("s" + i, k.Stars) })
+            .Concat([("c", country ?? -1), ("b", block), ("l", level), ("e", (block + 1) * RankBlock), ("s", stars)]).ToArray();
+        var counted = Query(sql, r => (key: (Int(r, 0), Int(r, 1)), players: Long(r, 2)), parameters);
+        var players = counted.Where(x => x.key != (-1, -1)).ToDictionary(x => x.key, x => x.players);
+        var places = new Dictionary<(int, int), long> { [keys[0]] = counted.First(x => x.key == (-1, -1)).players };
+        for (var i = 1; i < keys.Count; i++) places[keys[i]] = places[keys[i - 1]] + players.GetValueOrDefault(keys[i - 1]);
+        return [.. listed.Select(p => (places[(p.Level, p.Stars)], p))];
     }
 
     /// <summary>Players whose nickname starts with the text (whatever the case), or whose tag it is.</summary>

@@ -18,10 +18,14 @@ public abstract partial class SqlGameStore : IGameStore
 
     private readonly AsyncLocal<Unit?> current = new();
 
-    private sealed record Unit(DbConnection Connection, DbTransaction Transaction);
+    private sealed record Unit(DbConnection Connection, DbTransaction? Transaction);
 
     /// <summary>A new open connection.</summary>
     protected abstract DbConnection Connect();
+
+    /// <summary>A new open connection that refuses writes (PostgreSQL's read-only transactions, SQLite's
+    /// "query_only").</summary>
+    protected abstract DbConnection ConnectReading();
 
     /// <summary>A transaction on the connection: on SQLite one that takes the write lock at once (the one writer),
     /// on PostgreSQL one at "read committed" whose writers lock the rows they change.</summary>
@@ -66,6 +70,30 @@ public abstract partial class SqlGameStore : IGameStore
         }
     }
 
+    public ValueTask<T> ReadAsync<T>(Func<T> work, CancellationToken aborted = default)
+    {
+        if (current.Value is not null) return ValueTask.FromResult(work());
+        for (var attempt = 1; ; attempt++)
+        {
+            DbConnection? connection = null;
+            try
+            {
+                connection = ConnectReading();
+                current.Value = new Unit(connection, null);
+                return ValueTask.FromResult(work());
+            }
+            catch (DbException fault) when (IsBusy(fault) && attempt < Attempts)
+            {
+                Thread.Sleep(Random.Shared.Next(1, 4 << Math.Min(attempt, 6)));
+            }
+            finally
+            {
+                current.Value = null;
+                connection?.Dispose();
+            }
+        }
+    }
+
     /// <summary>Runs <paramref name="work"/> in one transaction, again from the start when it lost a race in the
     /// database (at most <see cref="Attempts"/> times); inside a transaction already, as part of it.</summary>
     public T InTransaction<T>(Func<T> work)
@@ -73,10 +101,12 @@ public abstract partial class SqlGameStore : IGameStore
         if (current.Value is not null) return work();
         for (var attempt = 1; ; attempt++)
         {
-            var connection = Connect();
+            DbConnection? connection = null;
             DbTransaction? transaction = null;
             try
             {
+                // Opening is part of the attempt: SQLite's connection settings can find the file busy too.
+                connection = Connect();
                 transaction = Begin(connection);
                 current.Value = new Unit(connection, transaction);
                 var result = work();
@@ -92,7 +122,7 @@ public abstract partial class SqlGameStore : IGameStore
             {
                 current.Value = null;
                 transaction?.Dispose();
-                connection.Dispose();
+                connection?.Dispose();
             }
         }
     }
@@ -110,7 +140,29 @@ public abstract partial class SqlGameStore : IGameStore
         }
     }
 
-    protected Lease Use() => current.Value is { } u ? new Lease(u.Connection, u.Transaction) : new Lease(Connect(), null);
+    /// <summary>Whether the fault is the database busy for a moment (a lock, or on SQLite the write-ahead log's read
+    /// marks, which many connections at once can hold up), which the same statement gets past when run again.</summary>
+    protected virtual bool IsBusy(DbException fault) => false;
+
+    /// <summary>Runs one statement: in the running transaction, or else on a connection of its own, again (at most
+    /// <see cref="Attempts"/> times) when the database was busy. A statement of its own (a session's look-up before a
+    /// handler's transaction) used to fail the request at the first busy answer, which only a loaded machine gives.</summary>
+    private T Statement<T>(Func<Lease, T> run)
+    {
+        if (current.Value is { } u) return run(new Lease(u.Connection, u.Transaction));
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                using var lease = new Lease(Connect(), null);
+                return run(lease);
+            }
+            catch (DbException fault) when (IsBusy(fault) && attempt < Attempts)
+            {
+                Thread.Sleep(Random.Shared.Next(1, 4 << Math.Min(attempt, 6)));
+            }
+        }
+    }
 
     protected static DbCommand Command(Lease lease, string sql, params (string name, object? value)[] parameters)
     {
@@ -127,32 +179,29 @@ public abstract partial class SqlGameStore : IGameStore
         return cmd;
     }
 
-    protected int Execute(string sql, params (string name, object? value)[] parameters)
+    protected int Execute(string sql, params (string name, object? value)[] parameters) => Statement(c =>
     {
-        using var c = Use();
         using var cmd = Command(c, sql, parameters);
         return cmd.ExecuteNonQuery();
-    }
+    });
 
-    protected object? Scalar(string sql, params (string name, object? value)[] parameters)
+    protected object? Scalar(string sql, params (string name, object? value)[] parameters) => Statement(c =>
     {
-        using var c = Use();
         using var cmd = Command(c, sql, parameters);
         var value = cmd.ExecuteScalar();
         return value is DBNull ? null : value;
-    }
+    });
 
     protected long Count(string sql, params (string name, object? value)[] parameters) => Convert.ToInt64(Scalar(sql, parameters) ?? 0L, CultureInfo.InvariantCulture);
 
-    protected List<T> Query<T>(string sql, Func<DbDataReader, T> read, params (string name, object? value)[] parameters)
+    protected List<T> Query<T>(string sql, Func<DbDataReader, T> read, params (string name, object? value)[] parameters) => Statement(c =>
     {
-        using var c = Use();
         using var cmd = Command(c, sql, parameters);
         using var r = cmd.ExecuteReader();
         var list = new List<T>();
         while (r.Read()) list.Add(read(r));
         return list;
-    }
+    });
 
     protected static long Long(DbDataReader r, int i) => r.IsDBNull(i) ? 0 : Convert.ToInt64(r.GetValue(i), CultureInfo.InvariantCulture);
 
@@ -249,7 +298,8 @@ public abstract partial class SqlGameStore : IGameStore
                  {
                      "DELETE FROM saves WHERE usertag = @t", "DELETE FROM sessions WHERE usertag = @t", "DELETE FROM entries WHERE owner = @t",
                      "DELETE FROM docs WHERE key = @t", "DELETE FROM level_results WHERE usertag = @t", "DELETE FROM follows WHERE usertag = @t OR target = @t",
-                     "DELETE FROM mails WHERE usertag = @t", "DELETE FROM lives_given WHERE usertag = @t", "DELETE FROM profiles WHERE usertag = @t",
+                     "DELETE FROM mails WHERE usertag = @t", "DELETE FROM lives_given WHERE usertag = @t", "DELETE FROM tournament_entries WHERE usertag = @t",
+                     "DELETE FROM abtest_variants WHERE usertag = @t", "DELETE FROM profiles WHERE usertag = @t",
                      "DELETE FROM accounts WHERE usertag = @t",
                  })
             Execute(sql, ("t", userTag));

@@ -26,12 +26,17 @@ public sealed class SqliteGameStore : SqlGameStore
 
     protected override SemaphoreSlim? WriterGate { get; } = new(1, 1);
 
-    protected override DbConnection Connect()
+    protected override DbConnection Connect() => Open(false);
+
+    /// <summary>A connection of the same pool that refuses to change the file until it is given back.</summary>
+    protected override DbConnection ConnectReading() => Open(true);
+
+    private SqliteConnection Open(bool reading)
     {
         var c = new SqliteConnection(connectionString);
         c.Open();
         using var cmd = c.CreateCommand();
-        cmd.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000";
+        cmd.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000; PRAGMA query_only=" + (reading ? "1" : "0");
         cmd.ExecuteNonQuery();
         return c;
     }
@@ -39,7 +44,11 @@ public sealed class SqliteGameStore : SqlGameStore
     /// <summary>"BEGIN IMMEDIATE": the write lock at once, so that no two transactions read and then both write.</summary>
     protected override DbTransaction Begin(DbConnection connection) => ((SqliteConnection)connection).BeginTransaction(deferred: false);
 
-    protected override bool IsRace(DbException fault) => fault is SqliteException { SqliteErrorCode: 5 or 6 or 19 } e && (e.SqliteErrorCode != 19 || e.SqliteExtendedErrorCode is 1555 or 2067);
+    /// <summary>Busy or locked, the write-ahead log's read marks all taken (15, "locking protocol": the reader gives up
+    /// after its own short waits when many connections come and go at once), or a key taken first.</summary>
+    protected override bool IsRace(DbException fault) => IsBusy(fault) || fault is SqliteException { SqliteErrorCode: 19, SqliteExtendedErrorCode: 1555 or 2067 };
+
+    protected override bool IsBusy(DbException fault) => fault is SqliteException { SqliteErrorCode: 5 or 6 or 15 };
 
     /// <summary>Closes this store's pooled connections (the file is then free to move or delete). Only its own: the
     /// pools of every store in the process used to go with it, so one test's server closing made every other test's

@@ -85,6 +85,7 @@ public partial class Bot
             }
         }
         if (board.HasCachedItems<TreasureMap>()) TreasureMapPass(board, moves);
+        if (board.HasCachedItems<Gnome>()) GnomePass(board, moves);
         if (board.HasCachedItems<Lamp>()) LampPass(board, moves);
         foreach (var m in moves) m.rewards += BoardPass(board, m);
     }
@@ -103,6 +104,19 @@ public partial class Bot
         foreach (var m in moves)
         {
             var cells = ReachedCells(board, m.solution!).Count(c => c.GetGrass() is not null && OnMap(c));
+            m.rewards += cells * weight;
+        }
+    }
+
+    /// <summary>Grass over a gnome is worth as much as grass over a map while the gnomes' goal is open.</summary>
+    private void GnomePass(FieldAssistant board, List<SessionAssistant.Move> moves)
+    {
+        var gnomes = board.GetCachedItems<Gnome>()?.OfType<Gnome>().Where(g => g.IsAlive() && !g.collected).ToList() ?? [];
+        var open = collectLogic?.TaskList.Any(g => g.Collected < g.Need && g.TargetId == HiddenElemMiniLogic.GoalId) == true;
+        var weight = open ? 50 : GrassCost;
+        foreach (var m in moves)
+        {
+            var cells = ReachedCells(board, m.solution!).Count(c => c.GetGrass() is not null && gnomes.Any(g => g.CellInObject(c.x, c.y)));
             m.rewards += cells * weight;
         }
     }

@@ -104,6 +104,23 @@ public static partial class LevelStatsController
     /// <summary>The name a level set's results are kept under: empty for the main map, else "{set}:{key}".</summary>
     public static string TrackOf(Match3Type type, string key) => type == Match3Type.Default ? string.Empty : type + ":" + key;
 
+    /// <summary>The player's own main-map totals from the device's results: stars, three-star wins, levels won and
+    /// the best scores summed (what the profile shows before, or without, the server's profile).</summary>
+    public static (int stars, int tristarwins, int wins, long score) OwnTotals()
+    {
+        int stars = 0, triple = 0, wins = 0;
+        long score = 0;
+        foreach (var i in List)
+        {
+            if (i.track.Length != 0 || i.beststars <= 0) continue;
+            stars += Math.Min(3, i.beststars);
+            if (i.beststars >= 3) triple++;
+            wins++;
+            score += Math.Max(0, i.bestscores);
+        }
+        return (stars, triple, wins, score);
+    }
+
     /// <summary>The best stars of a main level; 0 for a level never won.</summary>
     public static int GetLevelStars(int level) => GetLevelStars(level, string.Empty);
 

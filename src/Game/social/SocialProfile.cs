@@ -30,6 +30,9 @@ public class SocialProfile
     public string clanbadge = "";
     public int clanlevel;
 
+    /// <summary>The player's helpers as the server keeps them (the unlocked ones show on their profile).</summary>
+    public List<Match3Engine.NPCData.NPCStats> npcstatlist = [];
+
     /// <summary>This player's relation to the asking one; below 2 neither friend nor followed.</summary>
     public int relations;
 }

@@ -33,9 +33,37 @@ public class ShopPacksStorage
         public string BuildingName = string.Empty;
     }
 
-    /// <summary>The packs with their items made as their kinds; an item of an unknown kind or without a key is logged
-    /// and left out.</summary>
-    public List<Shop.ShopPack> GetAllShopPacks()
+    private List<Shop.ShopPack>? _made;
+
+    public int Length => GetAllShopPacks().Count;
+
+    public Shop.ShopPack? GetShopPack(string key) => GetAllShopPacks().Find(p => string.Equals(p.key, key, StringComparison.Ordinal));
+
+    public Shop.ShopPack GetShopPack(int index) => GetAllShopPacks()[index];
+
+    public Shop.ShopPack? GetShopPack(Shop.ShopPackType type) => GetAllShopPacks().Find(p => p.type == type);
+
+    public List<Shop.ShopPack> GetShopPacks(Shop.ShopPackType type) => GetAllShopPacks().FindAll(p => p.type == type);
+
+    /// <summary>The packs with their items made as their kinds, made once: the items are shared, so a status set on
+    /// one is the status every reader sees. An item of an unknown kind or without a key is logged and left out.</summary>
+    public List<Shop.ShopPack> GetAllShopPacks() => _made ??= Make();
+
+    /// <summary>The item kind a catalogue names, by its class name ("AnimalShopItem") or by its group ("Animal").</summary>
+    public static Shop.ShopItem? MakeItem(string kind)
+    {
+        foreach (var type in ItemKinds)
+        {
+            var group = (Shop.ShopItemAttribute?)Attribute.GetCustomAttribute(type, typeof(Shop.ShopItemAttribute));
+            if (string.Equals(type.Name, kind, StringComparison.Ordinal) || string.Equals(group?.groupName, kind, StringComparison.Ordinal))
+                return (Shop.ShopItem)Activator.CreateInstance(type)!;
+        }
+        return null;
+    }
+
+    private static readonly Type[] ItemKinds = [typeof(Shop.BuildingShopItem), typeof(Shop.AnimalShopItem)];
+
+    private List<Shop.ShopPack> Make()
     {
         var made = new List<Shop.ShopPack>();
         foreach (var p in packs)
@@ -43,12 +71,12 @@ public class ShopPacksStorage
             var pack = new Shop.ShopPack { key = p.key, type = p.type };
             foreach (var r in p.shopItems)
             {
-                Shop.ShopItem? item = r.kind switch
+                var item = MakeItem(r.kind);
+                if (item is Shop.BuildingShopItem b)
                 {
-                    nameof(Shop.BuildingShopItem) => new Shop.BuildingShopItem { buildingName = r.buildingName, skinName = r.skinName },
-                    nameof(Shop.AnimalShopItem) => new Shop.AnimalShopItem(),
-                    _ => null,
-                };
+                    b.buildingName = r.buildingName;
+                    b.skinName = r.skinName;
+                }
                 if (item is null || string.IsNullOrEmpty(r.key))
                 {
                     Log.Error($"ShopSettings: the item \"{r.key}\" of the kind \"{r.kind}\" is left out");

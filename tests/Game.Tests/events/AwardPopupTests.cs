@@ -200,4 +200,40 @@ public class AwardPopupTests : IDisposable
         Assert.All(widgets, w => Assert.False(w.IsAlive()));
         Assert.Equal(rewards.Length, credited.Count);
     }
+    [Fact]
+    public void Timed_boosters_show_their_minutes_on_their_booster_widget_and_unlimited_lives_their_time()
+    {
+        var (popup, _) = Show(new TimedEnergyReward(15), new TimedSplashReward(30), new UnlimitedLivesReward(3600));
+        Assert.True(fx.Host.RunUntil(() => popup.isCanHideWindow, 600));
+        var energy = popup.widgets[popup.Shown.Single(r => r is TimedEnergyReward)];
+        var splash = popup.widgets[popup.Shown.Single(r => r is TimedSplashReward)];
+        Assert.Equal(BoosterScrapType.Scrap_Timed_Energy, Assert.IsType<UIScrapBoosterGift>(energy).valueType);
+        Assert.Equal(BoosterScrapType.Scrap_Timed_Splash, Assert.IsType<UIScrapBoosterGift>(splash).valueType);
+        Assert.Equal("15" + Language.Get("Countdown.M"), energy.text!.Text);
+        Assert.Equal("30" + Language.Get("Countdown.M"), splash.text!.Text);
+        Assert.False(((UIScrapBoosterGift)energy).slider is { } bar && bar.SceneObject.ActiveSelf); // a whole booster has no bar
+        var lives = popup.widgets[popup.Shown.Single(r => r is UnlimitedLivesReward)];
+        Assert.Equal(UnlimitedLivesReward.GetLeftTime(3600), Assert.IsType<UIUnlimitedLivesGift>(lives).text!.Text);
+    }
+
+    [Fact]
+    public void The_chapter_reward_popup_shows_the_chapter_picture_of_its_gift_s_view()
+    {
+        fx.Start(maxLevel: 2);
+        fx.OpenMap();
+        Frelvania.Game.Story.StoryRewardTemplates.Register(fx.Host);
+        var popup = fx.Window<Frelvania.Game.Story.UIChapterCompletedRewardPopup>(Frelvania.Game.Story.UIChapterCompletedRewardPopup.Id);
+        popup.chapter = "chapter1";
+        popup.OpenWindow();
+        fx.Host.StepSeconds(0.6f);
+        var view = popup.gift!.GetPrefab()!.GetComponent<UIChapterRewardGift>()!;
+        Assert.Equal(ChapterArt.Prefix + "chapter1", view.iconPath);
+        var picture = view.ChapterImage;
+        Assert.NotNull(picture);
+        Assert.Same(picture, view.ChapterImage); // drawn once, then kept
+        Assert.Same(ChapterArt.Get(view.iconPath), popup.chapterPicture!.Sprite);
+        Assert.True(popup.chapterPicture.SceneObject.ActiveInHierarchy);
+        Assert.Equal("1000", popup.cost!.Text);
+        Assert.Null(ChapterArt.Get("Chapters/chapter9"));
+    }
 }

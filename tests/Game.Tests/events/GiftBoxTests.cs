@@ -232,4 +232,36 @@ public class GiftBoxTests : IDisposable
         Assert.Equal(Math.Min(30, saved + 5), helpers.GetNPCStatByID(1)!.Collected);
         Assert.Equal(!unlocks, card.CornerCountObj!.ActiveSelf);
     }
+    [Fact]
+    public void The_box_opens_under_its_banner_and_each_gift_bursts_out_a_full_set_flashing_together_then_resting_breathing()
+    {
+        var game = fx.Start(maxLevel: 3);
+        fx.OpenMap();
+        game.Progress.BoostersScraps[(int)BoosterScrapType.Scrap_PastryBag] = 8;
+        var popup = fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id);
+        var scraps = new WeightedScrapBoosterGift { value = 4, minValue = 4, maxValue = 4, rewardType = RewardType.Scrap_PastryBag, valueType = BoosterScrapType.Scrap_PastryBag, prefabName = "Gift_Scrap_PastryBag" };
+        var heart = new WeightedLivesNode { value = 1, minValue = 1, maxValue = 1, rewardType = RewardType.LivesRefill, prefabName = "Gift_Lives" };
+        var pack = Pack(Coins(10), heart, scraps);
+        pack.giftBoxSize = UIDailyBonusGiftBox.GiftBoxSize.Medium;
+        var box = new UIDailyBonusGiftBox.GiftBoxConfigure { GiftsPack = pack, boxTitle = UIDailyBonusGiftBox.GiftBoxTitle.DailyQuest };
+        Assert.True(GiftBoxOpener.Open(popup, box, null, true, false));
+        Assert.Same(popup.BannerSp[1], popup.BannerSr!.Sprite); // the medium box's banner
+        var banner = popup.BannerSr.GetComponent<CanvasGroup>()!;
+        Assert.Equal(1f, banner.Alpha);
+        var seen = new List<SceneObject>();
+        Assert.True(fx.Host.RunUntil(() =>
+        {
+            foreach (var b in popup.Bursts) if (b.IsAlive() && !seen.Contains(b)) seen.Add(b);
+            return popup.ClaimButton!.ActiveSelf;
+        }, 1800));
+        // By value: the heart bursts in hearts; the set of scraps draws together and bursts out whole; the coins burst gold.
+        Assert.Equal(["UnlimitedLiveScrapFX(Clone)", "scrapCombineSmaller(Clone)", "BoosterScrapFX(Clone)", "BoosterScrapFX(Clone)"], seen.Select(b => b.Name));
+        Assert.True(popup.Credits.Single(c => c.IsScrap).SetCompleted);
+        Assert.Equal(0f, banner.Alpha, 2); // the banner gives way to the gifts
+        var widgets = popup.ItemRoot!.GetComponentsInChildren<UIBaseGift>();
+        Assert.Equal(3, widgets.Length);
+        Assert.All(widgets, w => Assert.Equal(UIBaseGift.IdleClip, w.PlayingClip));
+        popup.OnClickClosedButton();
+        Assert.Empty(popup.Bursts);
+    }
 }

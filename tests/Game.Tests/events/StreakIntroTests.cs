@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Frelvania.Game.Tests.Events;
 
 /// <summary>The winning streak's intro: the first tap on the pre-level window's streak medal tells what the streak
@@ -55,5 +57,32 @@ public class StreakIntroTests : IDisposable
         Assert.Equal(text, medal.count!.Text);
         Assert.Same(EventArt.Get("medal_" + skin), image.Sprite);
         Assert.Equal(greyed, image.Color != Color.White);
+    }
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 1f / 3)]
+    [InlineData(2, 2f / 3)]
+    [InlineData(7, 1f)]
+    public void The_stages_hourglass_pours_a_third_of_its_sand_for_each_stage_reached(int streak, float share)
+    {
+        fx.Start(maxLevel: 20);
+        var (_, medal) = OpenLevel20Window();
+        fx.Game.Progress.WinningStreak = streak;
+        Preferences.SetInt(UIShowWinningStreakActPopup.SeenKey, 1);
+        var stages = fx.Window<UIWinningStreakPopup>(UIWinningStreakPopup.Id);
+        medal.OnClick();
+        // It starts full on top.
+        Assert.Equal((1f, 0f), (stages.topSandProgressBar!.Value, stages.bottomSandProgressBar!.Value));
+        Assert.Equal(Vector3.One, stages.ObjSandTopPlane!.LocalScale);
+        Assert.True(fx.Host.RunUntil(() => stages.IsWindowCompletelyOpen(), 120));
+        fx.Host.StepSeconds(0.5f + 0.5f * streak + 0.5f);
+        Assert.Equal(1f - share, stages.topSandProgressBar.Value, 3);
+        Assert.Equal(share, stages.bottomSandProgressBar.Value, 3);
+        // The planes take the shapes of their curves at the bars' values.
+        var top = stages.ObjSandTopPlane.LocalScale;
+        var bottom = stages.ObjSandBottomPlane!.LocalScale;
+        Assert.Equal((stages.XTopSandCurve.Evaluate(1f - share), stages.YTopSandCurve.Evaluate(1f - share)), (top.X, top.Y));
+        Assert.Equal((stages.XBottomSandCurve.Evaluate(share), stages.YBottomSandCurve.Evaluate(share)), (bottom.X, bottom.Y));
+        Assert.False(stages.sandStream!.ActiveSelf); // the sand stops running once poured
     }
 }

@@ -244,7 +244,7 @@ public class MapDisplayTests : IDisposable
     [Fact]
     public void The_last_location_holds_the_levels_past_180_and_a_win_walks_the_player_to_the_last_one()
     {
-        const int lastLevel = 187;
+        const int lastLevel = 190;
         WinLevel(lastLevel - 1, stars: 2);
         var map = BackToMap();
         Assert.Equal(lastLevel, MapPlayer.LastLevel());

@@ -95,6 +95,10 @@ public sealed class RoadPlayer
     /// <summary>Frames of 1/30 s with nothing changing on screen (a minute of the game's time) count as a stall.</summary>
     public const int StallFrames = 30 * 60;
 
+    /// <summary>Frames in which windows come and go but nothing of the game moves on (no level, move, lesson step,
+    /// coin, star or life changes: four minutes of the game's time) count as a loop.</summary>
+    public const int LoopFrames = 30 * 60 * 4;
+
     private readonly HeadlessHost host;
     private readonly RoadRecord record;
     private readonly RoadPlan plan;
@@ -102,6 +106,13 @@ public sealed class RoadPlayer
     private int coolDown;
     private string lastSignature = "";
     private int sameFor;
+    private string lastProgress = "";
+    private int noProgressFor;
+    /// <summary>The level rules of the attempt last counted: every attempt starts new ones.</summary>
+    private object? attemptSeen;
+
+    /// <summary>How often each button of each popup was pressed since the last level started (window/button).</summary>
+    private readonly Dictionary<string, int> presses = [];
     private UIBaseWindow? watched;
     private int watchedFor;
     private bool escapeDone;
@@ -175,8 +186,29 @@ public sealed class RoadPlayer
 
     private string? scene;
 
+    /// <summary>What moves the game on, without the windows shown.</summary>
+    private string Progress()
+    {
+        var game = GameController.HasInstance ? GameController.Instance! : null;
+        var lesson = TutorialHostState.CurrentOrNull;
+        return string.Join('|', host.Scenes.ActiveScene?.Name, LevelLoadController.CurrentLevel, ReachedLevel, SessionAssistant.MovesCount, SessionAssistant.main?.isPlaying,
+            lesson?.fueInProgress?.currentFUE, lesson?.actionCurrent?.Name, mapStage, lastMapLesson, game?.GetCoins(), game?.GetStars(), game?.GetHearts());
+    }
+
     private bool Watch()
     {
+        var progress = Progress();
+        if (progress == lastProgress) noProgressFor++;
+        else
+        {
+            noProgressFor = 0;
+            lastProgress = progress;
+        }
+        if (noProgressFor >= LoopFrames)
+        {
+            record.Fault(frame, $"loop: windows came and went for {LoopFrames} frames but nothing moved on (last presses: {string.Join(", ", presses.Select(p => p.Key + "×" + p.Value))}): " + Describe());
+            return false;
+        }
         if (host.Scenes.ActiveScene?.Name != scene || SceneLoader.GetOrCreate().IsLoading)
         {
             scene = host.Scenes.ActiveScene?.Name;
@@ -236,6 +268,18 @@ public sealed class RoadPlayer
         if (SceneLoader.GetOrCreate().IsLoading) return;
         var windows = Visible();
         Ledger(windows);
+        // Every attempt at a level counts, however it was started: a pre-level window's Play, a retry, or a map
+        // lesson's hole over Play.
+        if (host.Scenes.ActiveScene?.Name == Match3Scene.SceneName && SessionAssistant.main is { isPlaying: true } && SessionAssistant.logic is { } rules && rules != attemptSeen && GameController.HasInstance)
+        {
+            attemptSeen = rules;
+            levelPlaying = LevelLoadController.CurrentLevel;
+            livesAtPlay = GameController.Instance!.GetHearts();
+            coinsAtPlay = GameController.Instance!.GetCoins();
+            record.Plays[levelPlaying] = record.Plays.GetValueOrDefault(levelPlaying) + 1;
+            presses.Clear();
+            record.Note(frame, $"level {levelPlaying} starts (lives {livesAtPlay}, coins {coinsAtPlay})");
+        }
         // A lesson on the board holds the board: the taught move, as the hand shows it.
         if (host.Scenes.ActiveScene?.Name == Match3Scene.SceneName && TutorialHostState.CurrentOrNull?.fueInProgress is { } lesson)
         {
@@ -428,10 +472,7 @@ public sealed class RoadPlayer
             case UITryLevelAgainWindow:
                 if (Named("Retry", "Play") is { } retry)
                 {
-                    // The replay starts with the lives the loss left.
-                    livesAtPlay = GameController.Instance!.GetHearts();
-                    record.Plays[levelPlaying] = record.Plays.GetValueOrDefault(levelPlaying) + 1;
-                    Press(retry, $"try again (lives {livesAtPlay})");
+                    Press(retry, $"try again (lives {GameController.Instance!.GetHearts()})");
                 }
                 return;
         }
@@ -461,6 +502,15 @@ public sealed class RoadPlayer
         // A window with one button offers nothing else.
         if ((Named(Claims) ?? Named("Close") ?? (reachable.Count == 1 ? reachable[0] : null)) is { } b)
         {
+            // The same offer pressed again and again without the game moving on (a box that opens a window which
+            // gives nothing unless paid for): a player gives up on it and closes the window.
+            var key = w.nameId + "/" + b.SceneObject.Name;
+            presses[key] = presses.GetValueOrDefault(key) + 1;
+            if (presses[key] > 3 && Named("Close") is { } enough && enough != b)
+            {
+                Press(enough, $"popup {w.nameId}: {b.SceneObject.Name} pressed {presses[key] - 1} times, closed");
+                return;
+            }
             Press(b, "popup " + w.nameId);
             return;
         }
@@ -503,11 +553,7 @@ public sealed class RoadPlayer
             return;
         }
         if (named(["Play"]) is not { } play) return;
-        livesAtPlay = GameController.Instance!.GetHearts();
-        coinsAtPlay = GameController.Instance!.GetCoins();
-        levelPlaying = level;
-        record.Plays[level] = record.Plays.GetValueOrDefault(level) + 1;
-        Press(play, $"level {level} window (lives {livesAtPlay}, coins {coinsAtPlay})");
+        Press(play, $"level {level} window (lives {GameController.Instance!.GetHearts()}, coins {GameController.Instance!.GetCoins()})");
     }
 
     private void OnLevelComplete(UILevelCompleteWindow w, Func<string[], Button?> named)

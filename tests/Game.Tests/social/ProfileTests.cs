@@ -93,4 +93,78 @@ public class ProfileTests
         Assert.True(profile._lostConnectionBlock!.ActiveSelf);
         Assert.False(profile._waitBlock!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_main_screens_avatar_shows_the_players_results_helpers_and_team_button_and_the_stickers_help()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        foreach (var (level, stars) in new[] { (1, 3), (2, 3), (3, 1), (4, 0) }) GameServer.PostLevelStat(level, stars, 1000 * level, null);
+        ann.Settle();
+        SocialKit.LoadSocial(ann);
+        MapScene.Register(ann.Host);
+        ann.Host.Scenes.Load(MapScene.SceneName);
+        ann.Host.Step(3);
+        foreach (var w in UIMainController.Instance.ActiveWindows.ToArray())
+            if (w.IsAlive() && w is not UIGameWindow && w.IsWindowVisible()) w.CloseWindow();
+        ann.Host.StepSeconds(1f);
+        ann.Game.GameUI!.myAvatarButton!.GetComponent<Button>()!.OnClick.Invoke();
+        var profile = UIMainController.Instance.GetWindow<UIUserProfilePopup>(UIUserProfilePopup.WindowId)!;
+        ann.Until(() => profile._currentUserProfile is not null && profile.npcIsGenerate, "the own profile did not show");
+
+        // The server counts the wins and three-star wins from the level results; the bars follow them.
+        Assert.Equal((3, 2), (profile._currentUserProfile!.totalwins, profile._currentUserProfile.tristarwins));
+        Assert.StartsWith(Language.Get("userprofile.tristarwins") + " (2/", profile.tristarwins!.Text, StringComparison.Ordinal);
+        Assert.True(profile.tristarwinsSL!.Value > 0f);
+        Assert.Equal("-", profile.bestRankText!.Text);
+        Assert.False(profile.bestRankMedal!.SceneObject.ActiveSelf);
+
+        // The own helpers, locked ones with their stickers, in the rarity list's order; the count is the owned ones.
+        var npcs = NPCController.Instance!;
+        var listed = ann.Game.GameSettings.reorderAvailableNPCIDListByRarity;
+        var cards = profile.attackNpcRoot!.ChildCount + profile.releaseNpcRoot!.ChildCount;
+        Assert.Equal(listed.Count(id => npcs.GetNPCStatByID(id) is not null), cards);
+        var owned = listed.Count(id => npcs.GetNPCStatByID(id) is { Unlocked: true });
+        Assert.Equal(owned + "/" + listed.Count, profile.collectedCountText!.Text);
+        Assert.True(profile.stickersDesIcon!.ActiveSelf);
+
+        // The "?" opens how stickers are collected; its button closes it.
+        profile.stickersDesIcon.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.True(profile.HowToCollectStickersWindow!.ActiveSelf);
+        profile.HowToCollectStickersWindow.GetComponentsInChildren<Button>().Single().OnClick.Invoke();
+        Assert.False(profile.HowToCollectStickersWindow.ActiveSelf);
+
+        // With no team, the team button leads to the main screen's team tab, closing the profile.
+        Assert.True(profile.joinClanButton!.SceneObject.ActiveSelf);
+        profile.joinClanButton.OnClick.Invoke();
+        ann.Host.Step(3);
+        Assert.False(profile.IsWindowVisible());
+        Assert.Equal(0, profile.attackNpcRoot.ChildCount + profile.releaseNpcRoot.ChildCount);
+    }
+
+    [Fact]
+    public void Star_tournament_places_show_a_medal_for_the_first_three_and_the_place_otherwise()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        WalletTests.Started(host);
+        SocialWindows.Register(host);
+        var profile = UIMainController.Instance.GetWindow<UIUserProfilePopup>(UIUserProfilePopup.WindowId)!;
+        profile.SetData("PLAYER02", false);
+        profile.OpenPopup(_ => { }, false);
+        host.Step();
+        foreach (var (position, text, medal) in new[] { (-1, "-", false), (0, "", true), (2, "", true), (3, "4", false), (499, "500", false), (500, "500+", false) })
+        {
+            profile.OnShowUserProfile(new SocialProfile { usertag = "PLAYER02", startourrank = position, beststrank = 3 });
+            Assert.Equal(medal, profile.currentRankMedal!.SceneObject.ActiveSelf);
+            Assert.Equal(!medal, profile.currentRankText!.SceneObject.ActiveSelf);
+            if (!medal) Assert.Equal(text, profile.currentRankText.Text);
+            Assert.Equal("4", profile.bestRankText!.Text);
+        }
+        // Another player's helpers: only the unlocked ones the server lists, without stickers or their help.
+        profile.OnShowUserProfile(new SocialProfile { usertag = "PLAYER02", npcstatlist = [new() { ID = 5, Unlocked = true }, new() { ID = 1, Unlocked = false }] });
+        Assert.Equal(1, profile.attackNpcRoot!.ChildCount + profile.releaseNpcRoot!.ChildCount);
+        Assert.False(profile.stickersDesIcon!.ActiveSelf);
+        Assert.False(profile.joinClanButton!.SceneObject.ActiveSelf);
+    }
 }

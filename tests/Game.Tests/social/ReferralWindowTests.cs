@@ -204,9 +204,10 @@ public class ReferralWindowTests
         Assert.Equal("Balance: ¥" + ApprenticeManager.Yuan(balance), w.ui.withdrawListBox.rmbTxt!.Text);
         w.OnWithdrawButton(1);
         Assert.Equal((1, 0f), (w.data.TryWithdrawType, changed));
-        // A button the balance reaches goes on to the withdraw, which this desktop (no chat app) refuses plainly.
+        // A button the balance reaches goes on to the withdraw, which a device without the chat app refuses plainly.
         Assert.Equal(b888 ? UIApprenticePopUp.SignInToWithdraw + "\n" + UIApprenticePopUp.NoWechatHere : null, LastMessage(host));
-        Assert.Equal(b888, host.LogEntries.Any(e => e.Message == "WechatManager Login()"));
+        // With no chat app on the device there is nothing to sign in with.
+        Assert.DoesNotContain(host.LogEntries, e => e.Message == "WechatManager Login()");
         w.ui.SetBox(5);
         Assert.Equal([true, false, false], w.ui.Boxes.Select(b => b.obj!.ActiveSelf).ToArray());
     }
@@ -221,10 +222,12 @@ public class ReferralWindowTests
         SocialWindows.Register(host);
         static bool RedPacket(HeadlessHost h) => h.LogEntries.Any(e => e.Message == "chat-app cash-out RequestRedPacket");
 
-        // The chat app installed but not signed in: the sign-in is asked for, nothing is paid.
+        // The chat app said to be installed but not signed in: the sign-in is asked for and, with no app to
+        // answer it here, fails plainly; nothing is paid.
         WechatManager.GetOrCreate().WechatInstallFlag = true;
         Assert.False(UIApprenticePopUp.DirectWithdraw());
-        Assert.Equal(UIApprenticePopUp.SignInToWithdraw, LastMessage(host));
+        Assert.Contains(host.LogEntries, e => e.Message == "UIInformationWindowPopup  = " + UIApprenticePopUp.SignInToWithdraw);
+        Assert.Equal(Language.Get("Referral.ChatSignInFailed"), LastMessage(host));
         Assert.False(RedPacket(host));
 
         LocalSaveManager.Data.LoginState = LocalSaveData.LoginStateKind.Wechat;
@@ -278,5 +281,70 @@ public class ReferralWindowTests
         Assert.True(note.IsWindowVisible());
         host.StepSeconds(1.5f);
         Assert.False(note.IsWindowVisible());
+    }
+
+    [Fact]
+    public void The_referral_windows_share_signs_in_with_the_chat_app_whose_user_info_names_the_player()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        SocialKit.LoadSocial(ann);
+        var manager = WechatManager.GetOrCreate();
+        Assert.True(manager.WechatInstallFlag, "base=" + manager.Client.Base() + " addr=" + ConstantsNetwork.GetServerAddress() + " alive=" + WechatManager.HasInstance);
+        manager.Client.Nickname = "Annie Chat";
+        var window = Open(ann);
+        bool? finished = null;
+        manager.OnLoginFinished += ok => finished = ok;
+        window.ui.shareToWechatZoneButton!.OnClick.Invoke();
+        ann.Until(() => finished is not null, "the chat-app sign-in did not end");
+        ann.Settle();
+
+        Assert.True(finished, string.Join(" | ", ann.Host.LogEntries.Where(e => e.Message.Contains("Wechat", StringComparison.Ordinal) || e.Message.Contains("chat app", StringComparison.Ordinal)).Select(e => e.Message)));
+        Assert.Equal(UIApprenticePopUp.SignedInAs() + "\n" + Language.Get("Referral.NoShareOnDesktop"), LastMessage(ann.Host));
+        Assert.True(manager.IsWechatLoggedIn(false));
+        Assert.True(manager.IsWechatLoggedIn(true));
+        Assert.Equal("Annie Chat", VaskSocialController.MyProfileInfo!.nick);
+        var kept = kit.Server.Server.Store.GetProfile(ann.Tag)!;
+        Assert.Equal("Annie Chat", kept.Nick);
+        Assert.Contains("/chatapp/headimg/" + manager.loginInfo!.openid + ".png", kept.Picture, StringComparison.Ordinal);
+        // The refresh token is kept in the protected store, never in the save's text.
+        Assert.False(string.IsNullOrEmpty(ann.Game.Storage.data.userData.WechatRefreshToken));
+        Assert.DoesNotContain(ann.Game.Storage.data.userData.WechatRefreshToken!, System.Text.Json.JsonSerializer.Serialize(ann.Game.Storage.data.userData), StringComparison.Ordinal);
+
+        // Signed in, a share only says that this device takes none; a code counts once.
+        window.ui.shareToWechatFriendButton!.OnClick.Invoke();
+        Assert.Equal(Language.Get("Referral.NoShareOnDesktop"), LastMessage(ann.Host));
+        WechatLoginInfo? again = null;
+        var done = false;
+        window.StartRoutine(manager.GetRequest<WechatLoginInfo>(manager.AccessTokenAddress(manager.loginCode!)!, i => (again, done) = (i, true)));
+        ann.Until(() => done, "the second exchange was not answered");
+        Assert.Equal(40029, again!.errcode);
+    }
+
+    [Fact]
+    public void A_refused_chat_app_sign_in_or_a_token_it_does_not_know_leaves_the_player_as_they_were()
+    {
+        using var kit = new SocialKit();
+        var bob = kit.Join("Bob");
+        SocialKit.LoadSocial(bob);
+        var manager = WechatManager.GetOrCreate();
+        manager.Client.RefuseNext = true;
+        var window = Open(bob);
+        bool? finished = null;
+        manager.OnLoginFinished += ok => finished = ok;
+        window.ui.shareToWechatZoneButton!.OnClick.Invoke();
+        bob.Until(() => finished is not null, "the refused sign-in did not end");
+        Assert.False(finished);
+        Assert.Equal(Language.Get("Referral.ChatSignInFailed"), LastMessage(bob.Host));
+        Assert.False(manager.IsWechatLoggedIn(false));
+
+        manager.loginInfo = new WechatLoginInfo { access_token = "forged", openid = "oSomebodyElse" };
+        finished = null;
+        manager.OnLoginFinished += ok => finished = ok;
+        manager.GetUserInfo();
+        bob.Until(() => finished is not null, "the forged token was not answered");
+        Assert.False(finished);
+        Assert.Equal("Bob", VaskSocialController.MyProfileInfo!.nick);
+        Assert.Equal("Bob", kit.Server.Server.Store.GetProfile(bob.Tag)!.Nick);
     }
 }

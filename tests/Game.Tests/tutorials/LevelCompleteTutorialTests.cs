@@ -9,7 +9,8 @@ using Frelvania.Game.Tutorials;
 namespace Frelvania.Game.Tests.Tutorials;
 
 /// <summary>The level-complete window teaches its coin advert once, on a first win that offers it: the hole on the
-/// level's coins, then on the advert button, whose press starts the advert.</summary>
+/// level's coins, then on the advert button, whose press starts the advert; and from level 18 its advert gift box,
+/// whose press brings the box into the gift-box window.</summary>
 public class LevelCompleteTutorialTests
 {
     /// <summary>An advert service with a video always ready; it records what was asked and pays at once.</summary>
@@ -103,5 +104,64 @@ public class LevelCompleteTutorialTests
         Assert.Equal(coins + window.AdvertCoins(), game.GetCoins());
         Assert.Equal([LevelCompleteTutorial.Name], FUEData.Current.match3FUEs);
         Assert.False(window.PreventsEscape);
+    }
+
+    [Theory]
+    // the level won, whether the window offers its advert gift box (and teaches it)
+    [InlineData(18, true)]
+    [InlineData(17, false)]
+    public void From_level_eighteen_the_window_offers_its_advert_gift_box_teaches_it_once_and_its_press_opens_the_box(int level, bool offered)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.MakeCurrent();
+        var sdk = new Frelvania.Game.Tests.Monetization.Ads.FakeMediationSdk(host);
+        AdSources.InstallSdk(host, sdk);
+        var game = WalletTests.Started(host);
+        AppWindows.Register(host);
+        LevelWindows.Register(host);
+        Frelvania.Game.Events.EventWindows.Register(host);
+        InLevelAdverts.Install(host, new ReadyAdverts());
+        game.Progress.MaxMatch3Level = level;
+        // The coin advert was taught long before.
+        FUEData.Current.SaveFue(LevelCompleteTutorial.Name);
+        AdvertisementManager.Get();
+        sdk.Initialized?.Invoke();
+        AdvertisementManager.InitializeRewardAds();
+        sdk.Ready[AdFormat.Rewarded] = true;
+        sdk.Callbacks(AdFormat.Rewarded).RaiseLoaded("unit", Frelvania.Game.Tests.Monetization.Ads.FakeMediationSdk.Info);
+        host.Step();
+
+        var (_, logic) = HudFixture.Load(host, HudFixture.Level(1), moves: 9, stars: [100, 200, 10_000_000], level: level);
+        HUDController.SetScorePopup(Vector3.Zero, 0, 250);
+        Assert.True(logic.Collect(new CollectItemData { id = 0, simple = true }));
+        Assert.True(host.RunUntil(() => logic.RequestedEndWindow == LevelLogic.LevelCompleteWindow, 3000));
+        var window = UIMainController.Instance.GetWindow<UILevelCompleteWindow>(UILevelCompleteWindow.Id)!;
+        var fueWindow = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
+        Assert.True(host.RunUntil(() => window.BtnContinue!.Interactable, 600), "the window's buttons never took touches");
+        host.StepSeconds(0.5f);
+        var chest = window.BtnWatchAdsChest!;
+        Assert.Equal(offered, chest.SceneObject.ActiveInHierarchy);
+        Assert.Equal(offered, fueWindow.IsWindowVisible());
+        if (!offered) return;
+        // The box stands in the coin advert's row, clear of it.
+        Assert.True(((RectTransform)chest.Transform).WorldCenter.X - 52 > ((RectTransform)window.BtnCoinAd!.Transform).WorldCenter.X + 180);
+
+        var fue = Assert.IsType<UIFUEObjectOpenWatchAdsChest>(fueWindow.GetFUEGO(WatchAdsChestTutorial.Name));
+        var hole = fue.stages[0].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!;
+        Assert.True(Vector3.Distance(hole.WorldCenter, ((RectTransform)chest.Transform).WorldCenter) < 1f, "the hole is not on the box");
+        Assert.True(window.PreventsEscape);
+        Tap(host, hole);
+        Assert.False(fueWindow.IsWindowVisible());
+        Assert.Contains(WatchAdsChestTutorial.Name, FUEData.Current.match3FUEs);
+        Assert.False(window.PreventsEscape);
+        var box = UIMainController.Instance.GetWindow<Frelvania.Game.Events.UIOpenGiftBoxPopup>(Frelvania.Game.Events.UIOpenGiftBoxPopup.Id)!;
+        Assert.True(host.RunUntil(box.IsWindowVisible, 300), "the gift box did not open");
+        Assert.Equal(Frelvania.Game.Events.UIDailyBonusGiftBox.GiftBoxTitle.RndWatchAdReward, box.currentboxConfigure!.boxTitle);
+        Assert.Same(game.AllScrapsGiftsPacks.GetPack("LevelCompleteWatchAdBox_0"), box.currentboxConfigure.GiftsPack);
+        // One box a window.
+        Assert.False(chest.SceneObject.ActiveInHierarchy);
+        window.OnClickWatchAdsChest();
+        Assert.Single(host.LogEntries, e => e.Message.StartsWith("dq::胜利界面广告宝箱", StringComparison.Ordinal));
     }
 }

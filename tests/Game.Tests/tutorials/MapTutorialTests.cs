@@ -233,17 +233,19 @@ public class MapTutorialTests
     }
 
     [Fact]
-    public void The_daily_videos_tutorial_points_at_the_main_screens_daily_videos_button_and_its_tap_opens_their_popup()
+    public void The_daily_videos_tutorial_points_at_the_main_screens_watch_ad_box_and_its_tap_opens_their_popup()
     {
         using var fx = new Frelvania.Game.Tests.Events.EventsFixture(new DateTimeOffset(2026, 3, 9, 10, 0, 0, TimeSpan.Zero));
         var host = fx.Host;
         AppWindows.Register(host);
         fx.Start(30);
+        AdvertisementManager.Get();
         var map = fx.OpenMap();
         map.UpdateElements();
         host.Step(2);
-        var button = map.dailyAdsBtn!;
-        Assert.True(button.ActiveInHierarchy, "the daily videos' button is not on the main screen");
+        var box = map._watchAdCountdownTimer!.SceneObject;
+        Assert.True(box.ActiveInHierarchy, "the watch-ad gift box is not on the main screen");
+        var button = map.contiuneWwatchTV is { ActiveInHierarchy: true } tv ? tv : box;
         var window = fx.Window<UIGameFUEWindow>(UIGameFUEWindow.Id);
         window.OpenWindow();
         window.LoadFUE("open_dailyrewards");

@@ -159,16 +159,35 @@ public partial class GameController
         yield break;
     }
 
-    /// <summary>Whether the advert gift box of the level-complete window can be offered. Least form: the game shows
-    /// no adverts.</summary>
-    public bool IsReadyLevelCompleteWatchAdGiftbox() => false;
+    /// <summary>Whether the advert gift box of the level-complete window can be offered: the coin advert's placement
+    /// allows the player a video today at this level, and one is loaded (otherwise one is asked for).</summary>
+    public bool IsReadyLevelCompleteWatchAdGiftbox()
+    {
+        const PlayType placement = PlayType.OnLevelCompleteCoinAd;
+        if (AdvertisementManager.History.IsDepositor() && !AdvertisementManager.IsReadyByiAPUserCanWatch(placement)) return false;
+        if (!AdvertisementManager.IsReadyByLevelUnlocked(placement) || !AdvertisementManager.IsReadyByWatchLimits(placement)) return false;
+        if (AdvertisementManager.IsReadyRewardVideo())
+        {
+            AdvertisementManager.StopCheckRewardVideo();
+            return true;
+        }
+        AdvertisementManager.CheckRewardVideo(true);
+        return false;
+    }
 
     public static string LevelCompleteWatchAdBoxPack(int index) => string.Format(CultureInfo.InvariantCulture, "LevelCompleteWatchAdBox_{0}", index);
 
-    public void ShowLevelCompleteWatchAdGiftBox(int index)
+    public GiftsInBoxPack? GetLevelCompleteWatchAdGiftboxPack(int index) => AllScrapsGiftsPacks.GetPack(LevelCompleteWatchAdBoxPack(index));
+
+    /// <summary>Opens the advert gift box of that index at once (its gifts may be doubled by another video); false
+    /// when the gift-box window or the box's recipe is missing.</summary>
+    public bool ShowLevelCompleteWatchAdGiftBox(int index)
     {
+        var window = GiftBoxOpener.Window();
         Log.Info("dq::胜利界面广告宝箱 ...index " + index.ToString(CultureInfo.InvariantCulture));
-        Find("OpenGiftBoxPopup")?.OpenWindow();
+        if (window is null) return false;
+        var box = new UIDailyBonusGiftBox.GiftBoxConfigure { Day = 0, GiftsPack = GetLevelCompleteWatchAdGiftboxPack(index), boxTitle = UIDailyBonusGiftBox.GiftBoxTitle.RndWatchAdReward };
+        return GiftBoxOpener.Open(window, box, () => Log.Info("ShowGiftBoxPopup cal back..."), hideGameUI: true, queue: false, doubling: true);
     }
 
     public bool TryShowFueLevelComplete() => ShowFue("fue dq:: TryShowFueLevelComplete 新手向导", "open_levelcomplete");

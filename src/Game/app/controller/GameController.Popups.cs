@@ -253,7 +253,7 @@ public partial class GameController
         yield return Feature(StarBoxStep(), "the star box");
         Step("StarBox passed");
         InitStarTourEvent();
-        yield return DailyQuestStep();
+        yield return Feature(DailyQuestStep(), "the daily quest");
         var dailyQuest = Find("DailyQuestPopup");
         yield return WaitFor(dailyQuest);
         yield return WinningStreakStep();
@@ -362,6 +362,10 @@ public partial class GameController
 
     /// <summary>The features that can wait for a later visit of the map show at most this many windows in one.</summary>
     public const int FeaturesPerVisit = 2;
+
+    /// <summary>This visit of the map has shown as many features as one visit shows: what else is due (an event's
+    /// opening cutscene, say) waits for the next.</summary>
+    public bool VisitShowedItsFeatures => _featuresThisVisit >= FeaturesPerVisit;
 
     /// <summary>Whether a feature that stays due until the player takes it (a box owed, the day's bonus, spin or
     /// tour) waits for a later visit: a start with several due chained seven windows before the map could be used.</summary>

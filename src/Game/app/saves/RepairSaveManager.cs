@@ -28,9 +28,9 @@ public partial class RepairSaveManager
 
     /// <summary>Once per run, at the end of the first loading and with no cutscene running: the one feature
     /// introduction the player has not watched yet opens in the tutorial window's queue, the training's before the
-    /// shop's (the training's comes in the town, from its own first-time step). An introduction the game has no
-    /// tutorial for is passed over; the social network's sharing is not in the desktop game, so its introduction
-    /// never opens.</summary>
+    /// shop's (the training's comes in the town, from its own first-time step), then the town photo's (when the game
+    /// settings allow the native share; recorded as watched as soon as it is queued). An introduction the game has no
+    /// tutorial for is passed over.</summary>
     public void RepairFUE()
     {
         try
@@ -42,11 +42,25 @@ public partial class RepairSaveManager
             if (Frelvania.Game.Story.TrainingFirstTime.IsDue()) return;
             if (Frelvania.Game.Town.Shop.ShopController.Instance is { isShopFUEWatched: false } shop && shop.RefreshAvailability()
                 && shop.shopPacksStorage is { shopFUEName.Length: > 0 } ps) Show(window, ps.shopFUEName);
+            if (!fueShown && SharingFueDue() is { } sharing && Show(window, sharing)) FUEData.Current.SaveFue(sharing);
         }
         catch (Exception e)
         {
             Log.Error("RepairFUE: " + e.Message);
         }
+    }
+
+    /// <summary>The town photo's introduction when it is due: the native share allowed, the name set and not yet
+    /// watched, and a town worth a photo: the player past the share settings' level with a building rebuilt.</summary>
+    private static string? SharingFueDue()
+    {
+        if (!GameController.HasInstance || !GameController.Instance!.GameSettings.sharingSettings.enableNativeShare) return null;
+        var settings = Frelvania.Game.Server.SharingManager.GetOrCreate().settings;
+        if (settings.fueName is not { Length: > 0 } name || FUEData.Current.IsFueCompleted(name)) return null;
+        var game = GameController.Instance;
+        if (game.Progress.MaxMatch3Level < settings.fueMatch3Level) return null;
+        var rebuilt = game.Locations?.GetBuildings().Values.Any(b => b.CurrentState is Frelvania.Game.Town.Building.State.Built or Frelvania.Game.Town.Building.State.Customizeable) ?? false;
+        return rebuilt ? name : null;
     }
 
     private bool Show(UIGameFUEWindow window, string name)

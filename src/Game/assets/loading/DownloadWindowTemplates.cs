@@ -21,17 +21,9 @@ public static class DownloadWindowTemplates
     /// <summary>A bar: the inset track, a green fill that the slider stretches, and a label over it.</summary>
     private static Slider Bar(Transform parent, Vector2 position, Vector2 size, out Label label)
     {
-        var track = UIWindowKit.Picture(parent, "ProgressBar", "panel_inset", position, size, sliced: true);
-        var area = UIWindowKit.Rect("FillArea", track.Transform, Vector2.Zero, size - new Vector2(16, 16));
-        var fill = UIWindowKit.Picture(area, "Fill", "button_green", Vector2.Zero, Vector2.Zero, sliced: true);
-        fill.RectTransform.AnchorMin = Vector2.Zero;
-        fill.RectTransform.AnchorMax = new Vector2(0, 1);
-        fill.RectTransform.SizeDelta = Vector2.Zero;
-        fill.RaycastTarget = false;
-        var slider = track.SceneObject.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.FillRect = fill.RectTransform;
-        label = UIWindowKit.Text(track.Transform, "ProgressText", Vector2.Zero, size, 34, Color.White, Color.FromBytes(0x1F, 0x5A, 0x22), bold: true);
+        var slider = UIWindowKit.ProgressBar(parent, "ProgressBar", position, size);
+        var track = slider.Transform;
+        label = UIWindowKit.Text(track, "ProgressText", Vector2.Zero, size, 34, Color.White, Color.FromBytes(0x1F, 0x5A, 0x22), bold: true);
         return slider;
     }
 

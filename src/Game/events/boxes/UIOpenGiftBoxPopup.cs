@@ -32,6 +32,16 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
     public SceneObject? ClaimButton;
     public Label? boxTitle;
     public RectTransform? banner;
+    /// <summary>The banner's picture and its fading group; its pictures by box size up to Big.</summary>
+    public Image? BannerSr;
+    public Sprite[] BannerSp = [];
+    /// <summary>The bursts copied at the gifts: coins and boosters, each timed booster (fly-fish 0, splash 1, energy
+    /// 2), lives, a helper's card, and the flash of scraps combining.</summary>
+    public UIBurstFx? BoosterScrapFX;
+    public UIBurstFx[] TimedScrapFX = [];
+    public UIBurstFx? UnlimitedLiveScrapFX;
+    public UIBurstFx? NPCScrapFX;
+    public UIBurstFx? scrapCombineSmaller;
     public Image? box;
     public Image? rays;
     public RectTransform? ItemRoot;
@@ -53,6 +63,9 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
     public Label? Title;
     public Label? Desc;
     public Image? BlackCarpet;
+
+    /// <summary>The box has been opened: by itself, or, for an advert chest, by its watched advert.</summary>
+    public bool BoxOpened { get; private set; }
 
     /// <summary>How many gifts of the current box have been credited.</summary>
     public int Credited { get; private set; }
@@ -77,9 +90,17 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         var size = configure.GiftsPack?.giftBoxSize ?? UIDailyBonusGiftBox.GiftBoxSize.Small;
         var adChest = size == UIDailyBonusGiftBox.GiftBoxSize.AdChest;
         ButtonOpenTVContainer?.SetActive(adChest);
-        ButtonCloseContainer?.SetActive(!adChest);
+        // An advert chest keeps its close button: with no video to be had, it could not be left otherwise. Closed
+        // unopened, it gives nothing.
+        ButtonCloseContainer?.SetActive(true);
         skipBoxIdle = !adChest;
+        BoxOpened = false;
         if (boxTitle is not null) boxTitle.Text = Language.Get("giftboxTitle." + configure.boxTitle, "Quests");
+        if (BannerSr is not null)
+        {
+            if (BannerSp.Length > 0) BannerSr.Sprite = BannerSp[Math.Clamp((int)size, 0, Math.Min(2, BannerSp.Length - 1))];
+            if (BannerSr.GetComponent<CanvasGroup>() is { } fade) fade.Alpha = 1f;
+        }
         textContainer?.SetActive(false);
         if (box is not null) box.Sprite = EventArt.Box(size);
         RemoveOldGifts();
@@ -124,6 +145,9 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
             MapBoxController.GetOrCreate().updateLastMapBoxLevel();
             MapBoxController.GetOrCreate().updateLastFiveLevelBoxLevel();
         }
+        BoxOpened = true;
+        // The banner's title gives way to the gifts.
+        BannerSr?.GetComponent<CanvasGroup>()?.TweenFade(0f, 1.2f);
         distribution = StartRoutine(OpenAndDistribute());
     }
 
@@ -132,6 +156,18 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
     {
         if (!watched || distribution is not null) return;
         ButtonOpenTVContainer?.SetActive(false);
+        // The chest goes (a quick shrink and fade) and its gifts come out where it stood.
+        if (box is { } chest)
+        {
+            chest.Transform.TweenScale(0.2f, 0.25f).SetEase(Ease.InBack);
+            chest.TweenFade(0f, 0.25f).OnComplete(() =>
+            {
+                if (!chest.IsAlive()) return;
+                chest.SceneObject.SetActive(false);
+                chest.Transform.LocalScale = Vector3.One;
+            });
+        }
+        BoxOpened = true;
         distribution = StartRoutine(Distribute());
         InvokeHelper.Invoke(() =>
         {
@@ -228,6 +264,8 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         }
         if (c.IsScrap) MakeExplainable(o, g);
         AudioManager.Main.PlayDefaultUISound(AudioClipType.Reward);
+        if (!c.IsScrap) Burst(WholeFx(g.rewardType), o, g.rewardType == RewardType.LivesRefill ? 1f : 1.2f, 1f);
+        if (widget is not null && (c.IsScrap || g.rewardType == RewardType.Coins)) widget.PlayScrapAppearAnimation();
         var place = GiftPlace(i, currentRewardList.Count);
         var up = start + new Vector2(0, 200);
         if (rect is not null) rect.TweenAnchorPos(up, 0.3f).SetEase(Ease.OutQuad);
@@ -248,10 +286,18 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
             yield return new WaitForSeconds(d + 0.2f);
             if (c.SetCompleted)
             {
+                // The scraps draw together in a flash, and the whole comes out of it with its own burst.
+                Burst(scrapCombineSmaller, o, 1f, 0.9f);
+                o.Transform.TweenScale(0.2f, 0.3f).SetEase(Ease.InBack);
+                yield return new WaitForSeconds(0.4f);
+                if (!o.IsAlive()) yield break;
+                o.Transform.TweenScale(0.9f, 0.3f).SetEase(Ease.OutBack);
                 o.Transform.TweenPunchScale(new Vector3(0.25f), 0.5f, 6);
                 scrap.SetScrapsIsFull();
                 ShowCompletion(g);
-                yield return new WaitForSeconds(1.2f);
+                var npc = g.rewardType == RewardType.ScrapNPC;
+                Burst(CompletionFx(g.rewardType), o, npc ? 2.3f : 1f, g.rewardType is >= RewardType.Scrap_Timed_FishFly and <= RewardType.Scrap_Timed_Splash ? 1.1f : g.rewardType == RewardType.Scrap_InfinityLives ? 1.2f : 1f);
+                yield return new WaitForSeconds(npc ? 2.4f : 1.2f);
                 textContainer?.SetActive(false);
                 BlackCarpet?.TweenFade(0f, 0.3f);
             }
@@ -259,7 +305,46 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         if (rect is not null) rect.TweenAnchorPos(place, 0.3f).SetEase(Ease.OutQuad);
         o.Transform.TweenScale(0.8f, 0.3f);
         yield return new WaitForSeconds(0.3f);
+        widget?.PlayIdleAnimation();
     }
+
+    /// <summary>The burst of a whole gift: coins and boosters, a timed booster's own, lives and hearts.</summary>
+    public UIBurstFx? WholeFx(RewardType type) => type switch
+    {
+        RewardType.Timed_FishFly => Timed(0),
+        RewardType.Timed_Splash => Timed(1),
+        RewardType.Timed_Energy => Timed(2),
+        RewardType.UnlimitedLives or RewardType.LivesRefill => UnlimitedLiveScrapFX,
+        _ => BoosterScrapFX,
+    };
+
+    /// <summary>The burst of a completed set of scraps.</summary>
+    public UIBurstFx? CompletionFx(RewardType type) => type switch
+    {
+        RewardType.Scrap_Timed_FishFly => Timed(0),
+        RewardType.Scrap_Timed_Splash => Timed(1),
+        RewardType.Scrap_Timed_Energy => Timed(2),
+        RewardType.Scrap_InfinityLives => UnlimitedLiveScrapFX,
+        RewardType.ScrapNPC => NPCScrapFX,
+        _ => BoosterScrapFX,
+    };
+
+    private UIBurstFx? Timed(int i) => i < TimedScrapFX.Length ? TimedScrapFX[i] : BoosterScrapFX;
+
+    /// <summary>A copy of a burst at a gift's place under the gifts, scaled, removed after <paramref name="seconds"/>.</summary>
+    private void Burst(UIBurstFx? fx, SceneObject at, float seconds, float scale)
+    {
+        if (fx is null || ItemRoot is null || !at.IsAlive()) return;
+        var copy = SceneObject.Instantiate(fx.SceneObject, ItemRoot);
+        if (copy.GetComponent<RectTransform>() is { } r && at.GetComponent<RectTransform>() is { } from) r.AnchoredPosition = from.AnchoredPosition;
+        copy.Transform.LocalScale = new Vector3(scale, scale, 1);
+        copy.SetActive(true);
+        Bursts.Add(copy);
+        SceneObject.Destroy(copy, seconds);
+    }
+
+    /// <summary>The bursts copied for the current box (for the tests and the clean-up).</summary>
+    public readonly List<SceneObject> Bursts = [];
 
     /// <summary>A scrap's widget tells what its scraps make when tapped.</summary>
     private static void MakeExplainable(SceneObject widget, GiftNode g)
@@ -346,7 +431,6 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
 
     public override void TryCloseWindowByEscapeButton()
     {
-        if (ButtonCloseContainer is { } close && !close.ActiveInHierarchy && distribution is null) return;
         OnClickClosedButton();
     }
 
@@ -356,7 +440,7 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         closing = true;
         if (distribution is not null) StopRoutine(distribution);
         distribution = null;
-        CreditTheRest();
+        if (BoxOpened) CreditTheRest();
         RemoveOldGifts();
         var callback = m_CloseWindowCallback;
         m_CloseWindowCallback = null;
@@ -390,6 +474,7 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
 
     private void RemoveOldGifts()
     {
+        Bursts.Clear();
         if (ItemRoot is not null)
         {
             for (var i = ItemRoot.Transform.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(ItemRoot.Transform.GetChild(i).SceneObject);
@@ -402,7 +487,7 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
 
     protected override void OnDestroy()
     {
-        if (!closing && currentRewardList.Count > 0 && Credited > 0) CreditTheRest();
+        if (!closing && BoxOpened && currentRewardList.Count > 0) CreditTheRest();
         base.OnDestroy();
     }
 }

@@ -4,8 +4,8 @@ using Frelvania.Game.Story;
 namespace Frelvania.Game.Events;
 
 /// <summary>The cutscene that opens a special event: it plays once the event has started (unless the event is already
-/// over) and leads into the event's window. It waits until the screen is free of windows, so that it is seen; a game
-/// left before that plays it at a later arrival on the map.</summary>
+/// over) and leads into the event's window. It waits until the screen is free of windows, so that it is seen, and for a
+/// visit of the map that has not already shown its features; a game left before that plays it at a later arrival.</summary>
 public class StartCutscenePart : CutscenePart
 {
     /// <summary>Frames in a row without a window before the cutscene starts.</summary>
@@ -34,7 +34,14 @@ public class StartCutscenePart : CutscenePart
             yield return null;
         }
         waiting = false;
-        if (free >= FreeFrames) PlayCutScene();
+        if (free < FreeFrames) yield break;
+        if (GameController.HasInstance && GameController.Instance!.VisitShowedItsFeatures)
+        {
+            // The player has met enough windows on this visit of the map; the event opens at the next.
+            Log.Info("The opening of event " + (EventItem?.id ?? "?") + " waits for a later visit of the map");
+            yield break;
+        }
+        PlayCutScene();
     }
 
     /// <summary>No window but the main screen is open or waiting, no other cutscene plays, and the popups after a

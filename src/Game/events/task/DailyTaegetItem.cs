@@ -5,7 +5,8 @@ namespace Frelvania.Game.Events;
 /// <summary>
 /// The daily target: a count towards a goal of 50 with its bar and its "x/50" text, kept in the preferences at once
 /// ("daily", with the time of the last change under "dailySaveTime"); once reached its coins are claimed with the get
-/// button and the target is marked finished ("dailyFinish"). Until then the play button leads into a level.
+/// button and the target is marked finished ("dailyFinish"). Until then the play button leads into a level. The count
+/// is of the goal pieces collected in the levels won today (<see cref="AddToday"/>); a new local day starts it again.
 /// </summary>
 public class DailyTaegetItem : Component
 {
@@ -22,10 +23,41 @@ public class DailyTaegetItem : Component
 
     private static LocalStorage Storage => GlobalStorageController.Instance.LocalStorage;
 
-    protected override void Start()
+    protected override void Start() => Refresh();
+
+    /// <summary>Shows the stored count (of today: one of an earlier day is dropped first).</summary>
+    public void Refresh()
     {
+        StartNewDayIfDue();
         isGet = Storage.GetDailyFinish() == 1;
+        currentNum = 0;
         SetData(Storage.GetDailyCount(), DefaultNeed);
+    }
+
+    /// <summary>A won level's goal pieces go towards today's target, whether or not its widget exists; a count
+    /// past the goal is kept at the goal.</summary>
+    public static void AddToday(int count)
+    {
+        if (count <= 0) return;
+        StartNewDayIfDue();
+        var total = Math.Clamp(Storage.GetDailyCount(), 0, DefaultNeed);
+        total = Math.Min(DefaultNeed, total + count);
+        Storage.SaveDailyCount(total);
+        Storage.SaveDailyTime(DateTimeUtils.GetCurrentTime());
+        Log.Info("Daily target: " + total.ToString(CultureInfo.InvariantCulture) + "/" + DefaultNeed.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The count and the finished mark belong to the local day of their last change: on a later day (or
+    /// with the clock moved back before it) both start again.</summary>
+    private static void StartNewDayIfDue()
+    {
+        var saved = Storage.GetDailyTime();
+        if (saved <= 0) return;
+        var offset = DateTimeUtils.GetCurrentLocalTime() - DateTimeUtils.GetCurrentTime();
+        if ((saved + offset) / DateTimeUtils.SECONDS_IN_DAY == DateTimeUtils.GetCurrentLocalTime() / DateTimeUtils.SECONDS_IN_DAY) return;
+        Storage.SaveDailyCount(0);
+        Storage.SaveDailyFinish(0);
+        Storage.SaveDailyTime(DateTimeUtils.GetCurrentTime());
     }
 
     /// <summary>Adds <paramref name="count"/> to the target's count, capped at <paramref name="need"/> (and never below

@@ -104,19 +104,25 @@ public partial class UITaskPopup
     {
         var root = UIWindowKit.Rect("DailyTarget", row, new Vector2(0, -135 + 36), new Vector2(RowWidth - 40, 60));
         var item = root.SceneObject.AddComponent<DailyTaegetItem>();
-        item.slider = HudKit.ProgressBar("Bar", root, new Vector2(-90, 0), new Vector2(320, 34));
-        item.currentText = UIWindowKit.Text(item.slider.Transform, "Count", Vector2.Zero, new Vector2(300, 34), 24, Color.White, UIArt.TextOutline, bold: true);
-        var coin = UIWindowKit.Rect("Coin", root, new Vector2(80, 0), new Vector2(44, 44)).SceneObject.AddComponent<Image>();
+        // The bar says what it counts (the goal pieces of today's won levels) at its left and how far at its right.
+        item.slider = HudKit.ProgressBar("Bar", root, new Vector2(-120, 0), new Vector2(320, 38));
+        var caption = UIWindowKit.Text(item.slider.Transform, "Caption", new Vector2(-44, 1), new Vector2(212, 34), 22, Color.White, UIArt.TextOutline, bold: true);
+        caption.Alignment = TextAnchor.MiddleLeft;
+        caption.Text = Language.Get("TaskPopup.Target", "Events");
+        item.currentText = UIWindowKit.Text(item.slider.Transform, "Count", new Vector2(106, 1), new Vector2(90, 34), 24, Color.White, UIArt.TextOutline, bold: true);
+        item.currentText.Alignment = TextAnchor.MiddleRight;
+        var coin = UIWindowKit.Rect("Coin", root, new Vector2(64, 0), new Vector2(44, 44)).SceneObject.AddComponent<Image>();
         coin.Sprite = HudArt.Get("coin");
         coin.PreserveAspect = true;
         coin.RaycastTarget = false;
-        var amount = UIWindowKit.Text(root, "Coins", new Vector2(128, 0), new Vector2(56, 30), 24, Color.White, UIArt.TextOutline, bold: true);
+        var amount = UIWindowKit.Text(root, "Coins", new Vector2(112, 0), new Vector2(56, 30), 24, Color.White, UIArt.TextOutline, bold: true);
+        amount.Alignment = TextAnchor.MiddleLeft;
         amount.Text = "x" + item.coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var get = UIWindowKit.Button(root, "Get", UIArt.ButtonStyle.Orange, new Vector2(200, 0), new Vector2(130, 64), out var getLabel, 28);
+        var get = UIWindowKit.Button(root, "Get", UIArt.ButtonStyle.Orange, new Vector2(212, 0), new Vector2(120, 64), out var getLabel, 28);
         getLabel.Text = Language.Get("TaskPopup.Get", "Events");
         get.OnClick.AddListener(item.OnGetClick);
         item.GetBtn = get.SceneObject;
-        var play = UIWindowKit.Button(root, "Play", UIArt.ButtonStyle.Green, new Vector2(200, 0), new Vector2(130, 64), out var playLabel, 28);
+        var play = UIWindowKit.Button(root, "Play", UIArt.ButtonStyle.Green, new Vector2(212, 0), new Vector2(120, 64), out var playLabel, 28);
         playLabel.Text = Language.Get("TaskPopup.Play", "Events");
         play.OnClick.AddListener(popup.OnPlayClick);
         item.playBtn = play.SceneObject;

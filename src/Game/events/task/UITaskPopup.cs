@@ -72,6 +72,7 @@ public partial class UITaskPopup : UIPopupWindow
         {
             dailyTaskDesc.Text = DailyQuestController.Instance?.Current is { } q ? DailyQuestText.Describe(q) : Language.Get("TaskPopup.DailyDesc", "Events");
         }
+        dailyTarget?.Refresh();
         timer?.StopUpdater();
         Tick();
         timer?.StartUpdater(Tick, 1f);

@@ -25,6 +25,9 @@ public static class BoxWindowTemplates
         popup.box = box;
         var banner = UIWindowKit.Picture(panel, "Banner", "ribbon", new Vector2(0, 400), new Vector2(620, 118), sliced: true);
         popup.banner = banner.RectTransform;
+        banner.SceneObject.AddComponent<CanvasGroup>();
+        popup.BannerSr = banner;
+        popup.BannerSp = [EventArt.Get("banner_0"), EventArt.Get("banner_1"), EventArt.Get("banner_2")];
         popup.boxTitle = UIWindowKit.Text(banner.Transform, "Title", new Vector2(0, 14), new Vector2(500, 64), 44, Color.White, Color.FromBytes(0x6E, 0x12, 0x30), bold: true);
         var carpet = UIWindowKit.Stretch("BlackCarpet", parts.Root.Transform).SceneObject.AddComponent<Image>();
         carpet.Sprite = UIArt.Get("white");
@@ -48,6 +51,17 @@ public static class BoxWindowTemplates
             places.Add(UIWindowKit.Rect("Place" + i, panel, new Vector2(-234 + 156 * (i % 4), -180 - 170 * row), new Vector2(140, 140)));
         }
         popup.giftrootPos = [.. places];
+        var fxRoot = UIWindowKit.Rect("Effects", panel, Vector2.Zero, Vector2.Zero);
+        popup.BoosterScrapFX = UIBurstFx.Make("BoosterScrapFX", fxRoot, MapArt.Get("sparkle"), new Color(1f, 0.86f, 0.35f, 1f));
+        popup.TimedScrapFX =
+        [
+            UIBurstFx.Make("TimedScrapFX_FishFly", fxRoot, MapArt.Get("sparkle"), new Color(0.45f, 0.8f, 1f, 1f)),
+            UIBurstFx.Make("TimedScrapFX_Splash", fxRoot, MapArt.Get("sparkle"), new Color(1f, 0.5f, 0.75f, 1f)),
+            UIBurstFx.Make("TimedScrapFX_Energy", fxRoot, MapArt.Get("sparkle"), new Color(0.6f, 1f, 0.45f, 1f)),
+        ];
+        popup.UnlimitedLiveScrapFX = UIBurstFx.Make("UnlimitedLiveScrapFX", fxRoot, HudArt.Get("heart"), new Color(1f, 0.45f, 0.55f, 1f), count: 6);
+        popup.NPCScrapFX = UIBurstFx.Make("NPCScrapFX", fxRoot, HudArt.Get("star_full"), new Color(1f, 0.9f, 0.4f, 1f), count: 10, radius: 150f, duration: 1.4f);
+        popup.scrapCombineSmaller = UIBurstFx.Make("scrapCombineSmaller", fxRoot, MapArt.Get("sparkle"), new Color(1f, 1f, 0.85f, 1f), count: 10, radius: 90f, duration: 0.45f, inward: true);
         var text = UIWindowKit.Rect("Texts", parts.Root.Transform, new Vector2(0, 260), new Vector2(640, 220));
         popup.textContainer = text.SceneObject;
         popup.Title = UIWindowKit.Text(text, "Title", new Vector2(0, 50), new Vector2(620, 80), 50, HudArt.Gold, HudArt.Ink, bold: true);

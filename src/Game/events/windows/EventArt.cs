@@ -45,6 +45,15 @@ public static class EventArt
         b.Add("bubble_tail", DrawBubbleTail());
         b.Add("plus", DrawPlus());
         b.Add("stopwatch", DrawStopwatch());
+        b.Add("hourglass", DrawHourglass());
+        for (var i = 0; i < 3; i++)
+        {
+            var (light, dark) = Colours()[BoxLook((UIDailyBonusGiftBox.GiftBoxSize)i)];
+            b.Add("banner_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), DrawBanner(light, dark), border: new Vector4(70, 36, 70, 36));
+        }
+        b.Add("sand_top", DrawSand(top: true));
+        b.Add("sand_bottom", DrawSand(top: false));
+        b.Add("sand_stream", DrawSandStream());
         return b.Build(AtlasName);
     });
 
@@ -467,6 +476,86 @@ public static class EventArt
         img.Fill(ArtShape.Capsule(c, c + V(12, 6), 2.6f), Color.FromBytes(0xE0, 0x3A, 0x2A));
         img.Fill(ArtShape.Circle(c, 4), ink);
         img.Fill(ArtShape.Ellipse(V(36, 38), V(9, 5)), Color.White.WithAlpha(0.45f));
+        return img;
+    }
+
+    /// <summary>The title banner of a box, in the box's colours: a band over two folded tails.</summary>
+    private static ArtImage DrawBanner(Color light, Color dark)
+    {
+        var img = new ArtImage(240, 110);
+        var ink = Color.Lerp(dark, Color.Black, 0.45f);
+        var left = ArtShape.Polygon(V(6, 40), V(52, 40), V(52, 92), V(6, 92), V(22, 66));
+        var right = ArtShape.Polygon(V(234, 40), V(188, 40), V(188, 92), V(234, 92), V(218, 66));
+        foreach (var tail in new[] { left, right })
+        {
+            img.Shadow(tail, V(2, 4), 4, Color.Black.WithAlpha(0.3f));
+            img.Fill(tail, ArtPaint.Linear(V(0, 40), V(0, 92), Color.Lerp(light, dark, 0.4f), dark));
+            img.Outline(tail, 4, ink);
+        }
+        var band = ArtShape.RoundedRect(V(120, 48), V(184, 72), 16);
+        img.Shadow(band, V(2, 5), 6, Color.Black.WithAlpha(0.35f));
+        img.Fill(band, ArtPaint.Linear(V(0, 12), V(0, 84), Color.Lerp(light, Color.White, 0.15f), Color.Lerp(light, dark, 0.6f)));
+        img.Fill(ArtShape.RoundedRect(V(120, 28), V(168, 16), 8), Color.White.WithAlpha(0.25f));
+        img.Outline(band, 5, ink);
+        return img;
+    }
+
+    private static readonly Color Sand = Color.FromBytes(0xFF, 0xD2, 0x6A);
+    private static readonly Color SandDark = Color.FromBytes(0xD8, 0x92, 0x28);
+
+    /// <summary>The streak's hourglass: two glass bulbs meeting at a thin neck between wooden caps and posts; the glass
+    /// is clear so that the sand drawn behind it shows.</summary>
+    private static ArtImage DrawHourglass()
+    {
+        const int W = 120, H = 170;
+        var img = new ArtImage(W, H);
+        var wood = Color.FromBytes(0xB8, 0x6A, 0x2E);
+        var woodDark = Color.FromBytes(0x6E, 0x36, 0x12);
+        var glass = ArtShape.Union(
+            ArtShape.Polygon(V(22, 24), V(98, 24), V(98, 40), V(66, 82), V(54, 82), V(22, 40)),
+            ArtShape.Polygon(V(54, 88), V(66, 88), V(98, 130), V(98, 146), V(22, 146), V(22, 130)));
+        var neck = ArtShape.RoundedRect(V(60, 85), V(14, 10), 3);
+        var bulbs = ArtShape.Union(glass, neck);
+        img.Fill(bulbs, Color.FromBytes(0xD8, 0xF0, 0xFF).WithAlpha(0.22f));
+        img.Outline(bulbs, 3, Color.FromBytes(0x6A, 0x9A, 0xC8).WithAlpha(0.9f));
+        // The glass's shine, top left of each bulb.
+        img.Fill(ArtShape.Capsule(V(31, 32), V(40, 50), 3), Color.White.WithAlpha(0.6f));
+        img.Fill(ArtShape.Capsule(V(31, 134), V(36, 122), 2.5f), Color.White.WithAlpha(0.5f));
+        foreach (var x in new[] { 12f, 108f })
+            img.FillOutlined(ArtShape.RoundedRect(V(x, 85), V(9, 130), 4), Lit(H, wood, woodDark), 2.5f, Rim);
+        foreach (var y in new[] { 14f, 156f })
+        {
+            var cap = ArtShape.RoundedRect(V(60, y), V(116, 18), 7);
+            img.Shadow(cap, V(1, 2), 3, Color.Black.WithAlpha(0.3f));
+            img.FillOutlined(cap, Lit(H, wood, woodDark), 3, Rim);
+            img.Fill(ArtShape.Capsule(V(14, y - 3), V(104, y - 3), 1.6f), Color.White.WithAlpha(0.35f));
+        }
+        return img;
+    }
+
+    /// <summary>The sand of a bulb: the top bulb's narrows down to the neck (its foot is the picture's bottom), the
+    /// bottom bulb's is a heap on a flat floor.</summary>
+    private static ArtImage DrawSand(bool top)
+    {
+        const int W = 76, H = 58;
+        var img = new ArtImage(W, H);
+        var shape = top
+            ? ArtShape.Union(ArtShape.Polygon(V(2, 6), V(74, 6), V(74, 14), V(42, 58), V(34, 58), V(2, 14)), ArtShape.Ellipse(V(38, 7), V(36, 5)))
+            : ArtShape.Union(ArtShape.Polygon(V(2, 58), V(2, 44), V(30, 10), V(46, 10), V(74, 44), V(74, 58)), ArtShape.Ellipse(V(38, 12), V(10, 6)));
+        img.Fill(shape, ArtPaint.Linear(V(10, 0), V(60, H), Sand, SandDark));
+        // A few grains catching the light.
+        for (var i = 0; i < 9; i++)
+        {
+            var g = top ? V(14 + i * 6, 10 + (i % 3) * 4) : V(14 + i * 6, 46 - (i % 3) * 6);
+            img.Fill(ArtShape.Circle(g, 1.3f), Color.White.WithAlpha(0.55f));
+        }
+        return img;
+    }
+
+    private static ArtImage DrawSandStream()
+    {
+        var img = new ArtImage(10, 64);
+        img.Fill(ArtShape.Capsule(V(5, 3), V(5, 61), 2.2f), Sand);
         return img;
     }
 

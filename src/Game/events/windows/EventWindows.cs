@@ -10,6 +10,7 @@ public static class EventWindows
         (UIFlyToolPopup.Id, UIFlyToolPopup.Build),
         (UIOpenGiftBoxPopup.Id, BoxWindowTemplates.BuildOpenGiftBox),
         (UIGiftBoxNotReadyPopup.Id, BoxWindowTemplates.BuildNotReady),
+        (UITresureFlyPopup.Id, UITresureFlyPopup.Build),
         (UIScrapInGiftboxPopup.Id, UIScrapInGiftboxPopup.Build),
         (DailyBonusController.PopupId, DailyWindowTemplates.BuildDailyBonus),
         (UITurnplateWindow.Id, DailyWindowTemplates.BuildTurnplate),

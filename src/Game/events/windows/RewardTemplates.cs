@@ -18,7 +18,10 @@ public static class RewardTemplates
         Plain,
         UnlimitedLives,
         Scrap,
+        ScrapBooster,
+        TimedBooster,
         Npc,
+        Chapter,
     }
 
     private static readonly BoosterType[] Boosters =
@@ -48,17 +51,18 @@ public static class RewardTemplates
         foreach (var (stem, sprite) in Timed)
         {
             var s = sprite;
-            Add(host, "effect_" + stem, s, Kind.Plain);
+            Add(host, "effect_" + stem, s, Kind.TimedBooster);
             Add(host, "Gift_" + stem, s, Kind.Plain);
         }
         foreach (var t in Enum.GetValues<BoosterScrapType>())
         {
             var type = t;
-            Add(host, "Gift_Scrap_" + ScrapCredit.Stem(type), () => ScrapSprite(type), Kind.Scrap);
+            Add(host, "Gift_Scrap_" + ScrapCredit.Stem(type), () => ScrapSprite(type), Kind.ScrapBooster, type);
         }
         Add(host, "Gift_Scrap_InfinityLives", static () => EventArt.Get("heart_infinity"), Kind.Scrap);
         Add(host, "ScrapNPC", static () => EventArt.Get("card"), Kind.Npc);
         Add(host, "Scrap_NPC", static () => EventArt.Get("card"), Kind.Npc);
+        Add(host, "Gift_Chapter1", static () => HudArt.Get("coin"), Kind.Chapter);
     }
 
     private static readonly (string Stem, Func<Sprite> Sprite)[] Timed =
@@ -76,6 +80,12 @@ public static class RewardTemplates
         _ => BoosterArt.Tool(type),
     };
 
+    /// <summary>The scraps a timed booster's widget counts ("effect_Timed_Energy" counts the energy's).</summary>
+    private static BoosterScrapType TimedScrap(string name) =>
+        name.EndsWith("FishFly", StringComparison.Ordinal) ? BoosterScrapType.Scrap_Timed_FishFly
+        : name.EndsWith("Splash", StringComparison.Ordinal) ? BoosterScrapType.Scrap_Timed_Splash
+        : BoosterScrapType.Scrap_Timed_Energy;
+
     private static Sprite ScrapSprite(BoosterScrapType type) => type switch
     {
         BoosterScrapType.Scrap_Timed_FishFly => HudArt.Get("fish"),
@@ -84,13 +94,13 @@ public static class RewardTemplates
         _ => BoosterArt.Tool(GameController.GetBoosterType(type)),
     };
 
-    private static void Add(EngineHost host, string name, Func<Sprite> sprite, Kind kind)
+    private static void Add(EngineHost host, string name, Func<Sprite> sprite, Kind kind, BoosterScrapType scrap = default)
     {
         var key = Prefix + name;
-        if (!host.Templates.Has(key)) host.Templates.Register(key, () => Build(name, sprite(), kind));
+        if (!host.Templates.Has(key)) host.Templates.Register(key, () => Build(name, sprite(), kind, scrap));
     }
 
-    private static SceneObject Build(string name, Sprite sprite, Kind kind)
+    private static SceneObject Build(string name, Sprite sprite, Kind kind, BoosterScrapType scrapType)
     {
         var o = new SceneObject(name);
         var rect = o.AddComponent<RectTransform>();
@@ -101,8 +111,12 @@ public static class RewardTemplates
             Kind.UnlimitedLives => o.AddComponent<UIUnlimitedLivesGift>(),
             Kind.Npc => o.AddComponent<UIScrapNPCGift>(),
             Kind.Scrap => o.AddComponent<UIScrapBaseGift>(),
+            Kind.ScrapBooster or Kind.TimedBooster => o.AddComponent<UIScrapBoosterGift>(),
+            Kind.Chapter => o.AddComponent<UIChapterRewardGift>(),
             _ => o.AddComponent<UIBaseGift>(),
         };
+        if (gift is UIScrapBoosterGift booster) booster.valueType = kind == Kind.TimedBooster ? TimedScrap(name) : scrapType;
+        if (gift is UIChapterRewardGift chapter) chapter.iconPath = ChapterArt.Prefix + "chapter1";
         var glow = UIWindowKit.Rect("Glow", rect, Vector2.Zero, new Vector2(Size * 1.5f, Size * 1.5f)).SceneObject.AddComponent<Image>();
         glow.Sprite = HudArt.Get("glow");
         glow.Color = new Color(1f, 0.95f, 0.65f, 0.7f);
@@ -121,8 +135,9 @@ public static class RewardTemplates
         icon.RaycastTarget = false;
         gift.icon = icon;
         gift.text = UIWindowKit.Text(rect, "Amount", new Vector2(0, -48), new Vector2(Size + 20, 44), 36, Color.White, HudArt.Ink, bold: true);
-        if (gift is UIScrapBaseGift scrap)
+        if (gift is UIScrapBaseGift scrapGift && kind != Kind.TimedBooster)
         {
+            var scrap = scrapGift;
             var slider = HudKit.ProgressBar("Bar", rect, new Vector2(0, -50), new Vector2(118, 26));
             slider.MinValue = 0;
             slider.MaxValue = 1;

@@ -36,5 +36,48 @@ public class UIBaseGift : UIRewardGiftView
         if (glowFX is not null) glowFX.Transform.LocalScale = v;
     }
 
+    public const string AppearClip = "ScrapsAppear";
+    public const string IdleClip = "ScrapsHaleLoop";
+
+    /// <summary>The clip last played ("ScrapsAppear", "ScrapsHaleLoop"; empty once stopped).</summary>
+    public string PlayingClip { get; private set; } = string.Empty;
+
+    /// <summary>"ScrapsAppear": the widget pops in with a flash of its glow.</summary>
+    public void PlayScrapAppearAnimation()
+    {
+        DisableAnimation();
+        PlayingClip = AppearClip;
+        var t = (icon?.Transform ?? Transform);
+        t.LocalScale = new Vector3(0.5f);
+        t.TweenScale(1f, 0.35f).SetEase(Ease.OutBack).SetId(this);
+        if (Glowbg is { } g)
+        {
+            g.Transform.LocalScale = new Vector3(1.6f);
+            g.Transform.TweenScale(1f, 0.4f).SetId(this);
+        }
+    }
+
+    /// <summary>"ScrapsHaleLoop": the widget's icon breathes in and out while it rests.</summary>
+    public void PlayIdleAnimation()
+    {
+        DisableAnimation();
+        PlayingClip = IdleClip;
+        var t = (icon?.Transform ?? Transform);
+        t.LocalScale = Vector3.One;
+        t.TweenScale(new Vector3(1.06f, 0.96f, 1f), 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetId(this);
+    }
+
+    public void DisableAnimation()
+    {
+        Tweens.Kill(this);
+        PlayingClip = string.Empty;
+    }
+
+    protected override void OnDestroy()
+    {
+        Tweens.Kill(this);
+        base.OnDestroy();
+    }
+
     protected static string Times(int n) => "x" + n.ToString(CultureInfo.InvariantCulture);
 }

@@ -10,7 +10,6 @@ public partial class UIGameWindow
     public SceneObject? dailyBonusBtn;
     public SceneObject? dailyBonusBadge;
     public SceneObject? turnplateBadge;
-    public SceneObject? dailyAdsBtn;
 
     private UIQuestFrameAnchor? questFrameAnchor;
 
@@ -90,8 +89,7 @@ public partial class UIGameWindow
         var bonus = DailyBonusController.HasInstance ? DailyBonusController.Instance : null;
         dailyBonusBtn?.SetActive(bonus is not null && max > game.GameSettings.DailyBonusOpenMatch3Level && HasWindow(DailyBonusController.PopupId));
         dailyBonusBadge?.SetActive(bonus is { Received: not true } && bonus.IsDailyBonusGiftBoxAvaiable());
-        dailyAdsBtn?.SetActive(HasWindow(UIDailyRewardsWithWatchingAdsPopup.Id) && AdvertisementManager.IsReadyByLevelUnlocked(PlayType.OnMapSceneDailyAds)
-            && Preferences.GetInt(GameController.DailyRewardGiftBoxIsOpened, 0) == 0);
+        UpdateEventsListEntry(max);
         UpdateStarTourIcon(starTourRank);
         UpdateClanTourIcon();
         UpdateFireworkIcon();
@@ -112,12 +110,12 @@ public partial class UIGameWindow
         ui.turnplateBtn = Entry(column, "Turnplate", MapArt.Get("tip_wheel"), ui.OpenTurnplateWindow, out ui.turnplateBadge);
         ui.dailyBonusBtn = Entry(column, "DailyBonus", EventArt.Get("calendar"), ui.OnClickDailyBonus, out ui.dailyBonusBadge);
         ui.DailyQuestIcon = Entry(column, "DailyQuest", EventArt.Get("quest"), ui.OnClickDailyQuest, out _);
-        ui.dailyAdsBtn = Entry(column, "DailyAds", EventArt.Box(UIDailyBonusGiftBox.GiftBoxSize.AdChest), ui.OnClickDailyRewardsWithWatchingAdsButton, out _);
-        ui.dailyAdsBtn.SetActive(false);
+        ui.BuildEventsListEntry(column);
         ui.turnplateHint = ui.turnplateBadge;
         ui.turnplateBtn.SetActive(false);
         ui.dailyBonusBtn.SetActive(false);
         ui.DailyQuestIcon.SetActive(false);
+        ui.eventsListBtn?.SetActive(false);
         ui.BuildTournamentEntries(column);
         // The column slides with the HUD: its entries' places are told again once they have settled.
         column.SceneObject.AddComponent<UIUpdater>().StartUpdater(() =>

@@ -259,10 +259,10 @@ public class UIShowGetAwardPopup : UIPopupWindow
         }
         switch (r)
         {
-            case TimedBoosterReward:
+            case TimedBoosterReward when gift is UIScrapBoosterGift:
                 gift.SetText(r.amount.ToString(CultureInfo.InvariantCulture) + Language.Get("Countdown.M"));
                 break;
-            case UnlimitedLivesReward:
+            case UnlimitedLivesReward when gift is UIUnlimitedLivesGift:
                 gift.SetText(UnlimitedLivesReward.GetLeftTime(r.amount));
                 break;
             default:

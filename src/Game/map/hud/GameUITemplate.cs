@@ -131,6 +131,8 @@ public static class GameUITemplate
         // The lives inbox's envelope and its count, under the star box at the left edge; it slides out with the star
         // box (with the top bar it slid only part of the way and stayed on screen over the windows).
         ui.notificationsPanel.inbox = Frelvania.Game.Social.UIHeartsNotificationElement.Build(starBox, new Vector2(-42, -102));
+        // The daily videos' gift under the envelope, sliding with them.
+        UIGameWindow.BuildWatchAdBox(ui, starBox, new Vector2(-42, -236));
         // A dark socket behind the count and the bar (the chest stands over its left end), so that they read clearly
         // over the map's buttons and paths scrolling under them.
         var socket = Pic(starBox, "Socket", HudArt.Get("socket"), new Vector2(44, -4), new Vector2(140, 84), sliced: true);

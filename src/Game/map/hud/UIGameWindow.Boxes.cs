@@ -3,7 +3,8 @@ using System.Numerics;
 
 namespace Frelvania.Game.Map;
 
-/// <summary>The star box, the map box and the watch-ad gift box of the HUD: their counters, pictures and clicks.</summary>
+/// <summary>The star box and the map box of the HUD: their counters, pictures and clicks (the watch-ad gift box is in
+/// <c>.WatchAd</c>).</summary>
 public partial class UIGameWindow
 {
     public UIStarbox? StarboxAnim;
@@ -27,10 +28,6 @@ public partial class UIGameWindow
     public Label? MapBoxTextLevel;
     public Image? BtnMapBoxSr;
     public SceneObject? MapBoxTextOpen;
-    public bool ischeckingad;
-    public UIUpdater? _watchAdCountdownTimer;
-    public SceneObject? _watchAdReadyToWatchMark;
-    public SceneObject? contiuneWwatchTV;
 
     /// <summary>The stars counter, the "/max" label, the bar and the box's look. With no stars left (a full box's
     /// stars spent in the town) the box shows it is not ready again: leaving it as it was kept "Open!" over a count
@@ -125,17 +122,4 @@ public partial class UIGameWindow
         MapboxAnim?.PlayHittedAnimation();
         UIGiftBoxNotReadyPopup.Show(false);
     }
-
-    /// <summary>The watch-ad gift box. Without an advert service in the game its countdown panel stays hidden and
-    /// the box is not shown.</summary>
-    public void CheckWatchAd(bool enable)
-    {
-        _watchAdCountdownTimer?.SceneObject.SetActive(false);
-        contiuneWwatchTV?.SetActive(false);
-    }
-
-    public void OnClickWatchAd() => CheckWatchAd(true);
-
-    /// <summary>Adverts left today; without an advert service there is nothing to show.</summary>
-    public void UpdateWatchAdsPopupCountDownTime() => _watchAdReadyToWatchMark?.SetActive(false);
 }

@@ -100,6 +100,8 @@ public partial class UIGameWindow
         Show(topElementsAnimation);
         Show(topLeftElementsAnimation);
         Show(topRightElementsAnimation);
+        _watchAdAnimObject?.SetActive(true);
+        _watchAdImageObject?.SetActive(false);
     }
 
     public void HideTopElements()
@@ -107,6 +109,8 @@ public partial class UIGameWindow
         Hide(topElementsAnimation);
         Hide(topLeftElementsAnimation);
         Hide(topRightElementsAnimation);
+        _watchAdAnimObject?.SetActive(false);
+        _watchAdImageObject?.SetActive(true);
     }
 
     public void ShowTopCoinElements()

@@ -131,8 +131,15 @@ public partial class UIGameWindow : UISimpleWindow, ILocalize
     /// <summary>The HUD's elements show on the map only; every other scene (a level) has its own HUD.</summary>
     private void OnSceneShown(Scene? previous, Scene current)
     {
-        if (current.Name == MapScene.SceneName) ShowHUDElements();
-        else HideHUDElements();
+        if (current.Name == MapScene.SceneName)
+        {
+            ShowHUDElements();
+            CheckWatchAd(true);
+        }
+        else
+        {
+            HideHUDElements();
+        }
     }
 
     private void OnProgressLoaded(GameEventArgs args) => UpdateElements();
@@ -158,6 +165,7 @@ public partial class UIGameWindow : UISimpleWindow, ILocalize
         UpdatePiggyBankIcon();
         UpdateWatchAdsPopupCountDownTime();
         CheckWatchAd(true);
+        UpdateWatchAdCountDownText();
         UpdateDailyQuestCountDownText();
         UpdateDailyQuestIconDiff();
         StarBoxDataUpdate();

@@ -11,6 +11,12 @@ public static class PieceLevelCheck
     /// <summary>Bottles a wine shelf holds: its level cannot be above them.</summary>
     public const int WineShelfBottles = 4;
 
+    /// <summary>Levels the ice layer's pictures show: a level file cannot lay thicker ice.</summary>
+    public const int IceLayerLevels = 3;
+
+    /// <summary>The gnome's shapes that have a picture: two by two cells, then sizes 1 to 3 standing or lying.</summary>
+    public const int GnomeTypes = 7;
+
     /// <summary>Why the level is refused, naming its file and the cell, or null when its pieces can all be played.</summary>
     public static string? Problem(FieldData fd) =>
         Reason(fd) is { } reason ? $"The level \"MainLevels/{fd.LevelId ?? "?"}.xml\" is refused: {reason}" : null;
@@ -36,9 +42,26 @@ public static class PieceLevelCheck
                     problem = $"a colour bottle of capacity {cell.bottleCapacity}: it must hold one chip or more";
                 else if (cell.pumpkinCapacity > 0 && (cell.width < 1 || cell.height < 1 || !Exists(x + cell.width - 1, y - cell.height + 1) || !Exists(x, y)))
                     problem = $"a pumpkin of {cell.width} x {cell.height} reaching past the board";
+                else if (cell.iceLayer is < 0 or > IceLayerLevels)
+                    problem = $"an ice layer of {cell.iceLayer} levels: ice has 1 to {IceLayerLevels}";
                 if (problem is not null) return $"{problem} at cell ({x}, {y})";
             }
         }
+        foreach (var g in fd.gnomes)
+        {
+            var (_, columns, rows) = FieldAssistant.GnomeShape(g.type);
+            if (g.type is < 1 or > GnomeTypes)
+                return $"a gnome of type {g.type} at cell ({g.x}, {g.y}): gnomes come in types 1 to {GnomeTypes}";
+            for (var gx = g.x; gx < g.x + columns; gx++)
+            {
+                for (var gy = g.y; gy < g.y + rows; gy++)
+                {
+                    if (!Exists(gx, gy)) return $"the gnome at cell ({g.x}, {g.y}) reaches cell ({gx}, {gy}), which is no slot";
+                }
+            }
+        }
+        if (fd.gnomes.Count > 0 && fd.climberSettings is { type: 2, maxOnField: > 0 })
+            return "gnomes beside stone golems: both are collected under goal 11";
         // Only the crushers of type 0 are placed: a goal asking for more of them than the board holds can never be met.
         var crushers = (fd.iceCrushers ?? []).Count(c => c.type == 0);
         foreach (var (id, count) in new[] { (fd.goal1?.colorId, fd.goal1?.count), (fd.goal2?.colorId, fd.goal2?.count), (fd.goal3?.colorId, fd.goal3?.count) })
@@ -52,6 +75,8 @@ public static class PieceLevelCheck
                 return $"a goal of {count} pieces {goal} beside the goal of the {carry.total} carried ones";
             if (fd.hiddenFragments.Count > 0 && (goal == fd.hiddenFragments[0].debrisID || goal == (int)Constants.ChipType.TreasureMap))
                 return $"a goal of {count} pieces {goal} beside the goal of the {fd.hiddenFragments.Count} treasure maps";
+            if (fd.gnomes.Count > 0 && goal == HiddenElemMiniLogic.GoalId)
+                return $"a goal of {count} pieces {goal} beside the goal of the {fd.gnomes.Count} gnomes";
             if (fd.climberSettings is { type: 2, maxOnField: > 0 } climbers && goal == (int)Constants.ChipType.StoneGolem)
                 return $"a goal of {count} golems beside the goal of the {climbers.climberLevelTarget} the golem holes bring";
         }

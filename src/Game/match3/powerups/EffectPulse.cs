@@ -7,6 +7,10 @@ namespace Match3Engine;
 public sealed class EffectPulse : Component
 {
     public float duration = 1f;
+
+    /// <summary>How much the effect swells along each axis by its end (a ray that reaches the board's edges swells
+    /// only across its line).</summary>
+    public Vector3 swell = new(0.25f, 0.25f, 0.25f);
     private float age;
     private Vector3 scale;
     // The effect's pictures, hidden ones too (they fade alike and show faded), looked up again only when the object's
@@ -26,7 +30,7 @@ public sealed class EffectPulse : Component
         }
         age += Time.DeltaTime;
         var k = Math.Clamp(age / duration, 0f, 1f);
-        Transform.LocalScale = scale * (1f + 0.25f * k);
+        Transform.LocalScale = scale * (Vector3.One + swell * k);
         if (childrenSeen != Transform.ChildCount)
         {
             childrenSeen = Transform.ChildCount;

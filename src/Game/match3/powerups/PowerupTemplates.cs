@@ -135,7 +135,10 @@ public static class PowerupTemplates
         var rays = o.AddComponent<RayStrippedSettings>();
         rays.ChildRaySr = [core, glow];
         rays.ChildRays = EffectColours.Rays();
-        o.AddComponent<EffectPulse>();
+        var reach = o.AddComponent<RayReach>();
+        reach.Add(core, vertical, 1f);
+        reach.Add(glow, vertical, 1f);
+        o.AddComponent<EffectPulse>().swell = vertical ? new Vector3(0.25f, 0f, 0f) : new Vector3(0f, 0.25f, 0f);
         o.SetActive(true);
         return o;
     }
@@ -179,7 +182,13 @@ public static class PowerupTemplates
         rays.ChildRaySr = [hCore, hGlow];
         rays.ChildRaySr2 = [vCore, vGlow];
         rays.ChildRays = EffectColours.Rays();
-        o.AddComponent<EffectPulse>();
+        var reach = o.AddComponent<RayReach>();
+        reach.Add(hCore, false, width);
+        reach.Add(hGlow, false, width);
+        reach.Add(vCore, true, width);
+        reach.Add(vGlow, true, width);
+        // Both its bars reach the board's edges: a swell would carry them past.
+        o.AddComponent<EffectPulse>().swell = Vector3.Zero;
         o.SetActive(true);
         return o;
     }

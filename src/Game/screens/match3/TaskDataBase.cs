@@ -31,15 +31,30 @@ public class TaskDataBase
         return null;
     }
 
+    /// <summary>The gnome's record. Gnomes are collected under the golems' goal id; a level never holds both, and a
+    /// level that hides gnomes shows them, with their own text, wherever its goals are shown.</summary>
+    public static readonly TaskData Gnome = new()
+    {
+        name = "Gnome",
+        id = Match3Engine.HiddenElemMiniLogic.GoalId,
+        localizationKey = Match3Engine.Constants.COLLECT_GNOME_LOC,
+        icon = "piece:gnome",
+        nearWinValue = 1,
+    };
+
+    private static bool GnomeLevel(int id) =>
+        id == Match3Engine.HiddenElemMiniLogic.GoalId && LevelLoadController.currFieldData is { gnomes.Count: > 0 };
+
     private TaskData? FindOrLog(int id)
     {
+        if (GnomeLevel(id)) return Gnome;
         var t = Find(id);
         if (t is null) Log.Info("td: tId is null,  id=" + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return t;
     }
 
     /// <summary>The goal's display name; an id without a record answers its number.</summary>
-    public string GetNameByID(int id) => Find(id)?.name ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public string GetNameByID(int id) => (GnomeLevel(id) ? Gnome : Find(id))?.name ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public string GetLocalizationKeyByID(int id) => FindOrLog(id)?.localizationKey ?? "";
 
@@ -60,7 +75,7 @@ public class TaskDataBase
     }
 
     /// <summary>The goal's own near-win value; an id without a record answers the general one.</summary>
-    public float GetNearWinValueByID(int id) => Find(id)?.nearWinValue ?? generalNearWinValue;
+    public float GetNearWinValueByID(int id) => (GnomeLevel(id) ? Gnome : Find(id))?.nearWinValue ?? generalNearWinValue;
 
     /// <summary>The goal's icon name as the catalogue gives it; empty (logged) for an id without a record.</summary>
     public string GetIconNameByID(int id) => FindOrLog(id)?.icon ?? "";

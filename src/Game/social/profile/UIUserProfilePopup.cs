@@ -33,7 +33,6 @@ public partial class UIUserProfilePopup : UIPopupWindow
 
     /// <summary>Set by a team's member list: the profile's team button then opens nothing (the team is what is shown).</summary>
     public bool disableClanInfoClick;
-    public Label? stats;
     public Button? changeNameButton;
     public Button? followButton;
     public Button? unfollowButton;
@@ -56,6 +55,7 @@ public partial class UIUserProfilePopup : UIPopupWindow
         _fromMyAvatar = fromMyAvatar;
         _currentUserProfile = null;
         changeNameButton?.SceneObject.SetActive(false);
+        joinClanButton?.SceneObject.SetActive(false);
         ShowFollowButtons(null);
         accountRow?.SetActive(false);
         ShowKickButton(null);
@@ -66,6 +66,8 @@ public partial class UIUserProfilePopup : UIPopupWindow
         base.OpenWindow();
         _opening++;
         if (string.IsNullOrEmpty(userTag)) userTag = Me;
+        HowToCollectStickersWindow?.SetActive(false);
+        npcIsGenerate = false;
         _lostConnectionBlock?.SetActive(false);
         gotRequestsError = true;
         ShowLocal();
@@ -76,6 +78,9 @@ public partial class UIUserProfilePopup : UIPopupWindow
             VaskSocialController.OnTargetUserProfileInfoReady -= _listener;
             OnShowUserProfile(null);
         }
+        if (Content is not null) Content.AnchoredPosition = Vector2.Zero;
+        contentScroll?.StopMovement();
+        NPCController.Notifications?.RemoveNotifier(UINotificationNames.Names.NPCIcon, string.Empty);
     }
 
     private Action<SocialProfile?>? _listener;
@@ -94,6 +99,14 @@ public partial class UIUserProfilePopup : UIPopupWindow
         if (usertag is not null) usertag.Text = "#" + userTag;
         if (level is not null && GameController.HasInstance) level.Text = Format("SocialPlay.AskLives.Level", GameController.Instance!.Progress.MaxMatch3Level);
         changeNameButton?.SceneObject.SetActive(true);
+        joinClanButton?.SceneObject.SetActive(true);
+        if (clanname is not null)
+        {
+            clanname.Text = VaskSocialController.MyClanInfoS is { clantag.Length: > 0 } team ? team.name + "  #" + team.clantag : Language.Get("SocialPlay.Profile.NoClan");
+        }
+        var (stars, triple, wins, score) = LevelStatsController.OwnTotals();
+        ShowStatistics(new SocialProfile { totalstars = stars, tristarwins = triple, totalwins = wins, totalscore = score });
+        if (NPCController.Instance is { } npcs) CreateNPCView(npcs.npcStatList, true);
     }
 
     private void ShowPicture(SocialProfile profile)
@@ -144,16 +157,10 @@ public partial class UIUserProfilePopup : UIPopupWindow
         if (country is not null) country.Text = Language.GetCountryFullName(profile.country);
         if (clanname is not null) clanname.Text = string.IsNullOrEmpty(profile.clantag) ? Language.Get("SocialPlay.Profile.NoClan") : profile.clanname + "  #" + profile.clantag;
         clanBadge?.Show(string.IsNullOrEmpty(profile.clantag) ? string.Empty : profile.clanbadge);
-        var max = GameController.HasInstance ? Math.Max(1, GameController.Instance!.GameSettings.GetMaxMatch3Level(0, string.Empty)) : 1;
-        if (stats is not null)
-        {
-            stats.Text = string.Join("\n",
-                Language.Get("userprofile.totalstars") + ": " + profile.totalstars + "/" + (3 * max),
-                Language.Get("userprofile.tristarwins") + ": " + profile.tristarwins + "/" + max,
-                Format("SocialPlay.Profile.Wins", profile.totalwins),
-                Format("SocialPlay.Profile.Lives", profile.livesdonated, profile.livesreceived),
-                Format("SocialPlay.Profile.StarTour", Place(profile.beststrank)));
-        }
+        joinClanButton?.SceneObject.SetActive(own && !CanKick(profile));
+        ShowStatistics(profile);
+        if (own && NPCController.Instance is { } npcs) CreateNPCView(npcs.npcStatList, true);
+        else CreateNPCView(profile.npcstatlist, false);
     }
 
     /// <summary>A star-tournament place: "-" for none, "500+" past 500, else the place.</summary>
@@ -256,6 +263,7 @@ public partial class UIUserProfilePopup : UIPopupWindow
     {
         _opening++;
         base.CloseWindow();
+        ClearCards();
     }
 
     private void OnClickCloseButton()
@@ -266,53 +274,63 @@ public partial class UIUserProfilePopup : UIPopupWindow
 
     public static SceneObject Build()
     {
-        var parts = UIWindowKit.Popup<UIUserProfilePopup>(WindowId, new Vector2(640, 920), ribbon: true, close: true);
+        var parts = UIWindowKit.Popup<UIUserProfilePopup>(WindowId, new Vector2(640, 1020), ribbon: true, close: true);
         var w = parts.Window;
         var panel = parts.Panel;
         AppWindowKit.Localized(parts.Title!, "SocialPlay.Profile.Title");
         parts.Close!.OnClick.AddListener(w.OnClickCloseButton);
-        var avatar = UIWindowKit.Rect("Avatar", panel, new Vector2(-190, 250), new Vector2(170, 170)).SceneObject.AddComponent<Image>();
+        var avatar = UIWindowKit.Rect("Avatar", panel, new Vector2(-190, 350), new Vector2(160, 160)).SceneObject.AddComponent<Image>();
         avatar.Sprite = w.defaultSp = SocialArt.Get("avatar");
         avatar.RaycastTarget = false;
         avatar.PreserveAspect = true;
         w.userPicImage = avatar;
-        w.nick = UIWindowKit.Text(panel, "Nick", new Vector2(90, 300), new Vector2(340, 56), 40, UIArt.TextOnPanel, bold: true);
+        w.nick = UIWindowKit.Text(panel, "Nick", new Vector2(90, 400), new Vector2(340, 56), 40, UIArt.TextOnPanel, bold: true);
         w.nick.Alignment = TextAnchor.MiddleLeft;
-        w.usertag = UIWindowKit.Text(panel, "Tag", new Vector2(90, 252), new Vector2(340, 40), 26, UIArt.TextOnPanel);
+        w.nick.ResizeTextForBestFit = true;
+        w.usertag = UIWindowKit.Text(panel, "Tag", new Vector2(90, 356), new Vector2(340, 36), 26, UIArt.TextOnPanel);
         w.usertag.Alignment = TextAnchor.MiddleLeft;
-        w.level = UIWindowKit.Text(panel, "Level", new Vector2(90, 212), new Vector2(340, 40), 28, UIArt.TextOnPanel, bold: true);
+        w.level = UIWindowKit.Text(panel, "Level", new Vector2(90, 318), new Vector2(340, 38), 28, UIArt.TextOnPanel, bold: true);
         w.level.Alignment = TextAnchor.MiddleLeft;
-        w.country = UIWindowKit.Text(panel, "Country", new Vector2(90, 174), new Vector2(340, 36), 24, UIArt.TextOnPanel);
+        w.country = UIWindowKit.Text(panel, "Country", new Vector2(90, 282), new Vector2(340, 34), 24, UIArt.TextOnPanel);
         w.country.Alignment = TextAnchor.MiddleLeft;
-        var clan = UIWindowKit.Picture(panel, "Clan", "panel_inset", new Vector2(0, 70), new Vector2(580, 90), sliced: true);
+
+        var (_, content, scroll) = UIWindowKit.ScrollColumn("Body", panel, new Vector2(0, -45), new Vector2(600, 610), 580, 12, 4);
+        w.Content = content;
+        w.contentScroll = scroll;
+        var clan = UIWindowKit.Picture(content, "Clan", "panel_inset", Vector2.Zero, new Vector2(580, 90), sliced: true);
+        Row(clan.SceneObject, 90);
         w.clanBadge = ClanBadgeView.Make(clan.Transform, new Vector2(-240, 0), 70);
         clan.RaycastTarget = true;
         clan.SceneObject.AddComponent<Button>().OnClick.AddListener(w.OnClickClanInfo);
-        w.clanname = UIWindowKit.Text(clan.Transform, "ClanName", new Vector2(-20, 0), new Vector2(340, 60), 28, UIArt.TextOnPanel, bold: true);
+        w.clanname = UIWindowKit.Text(clan.Transform, "ClanName", new Vector2(-40, 0), new Vector2(300, 60), 28, UIArt.TextOnPanel, bold: true);
         w.clanname.Alignment = TextAnchor.MiddleLeft;
         w.clanname.ResizeTextForBestFit = true;
         BuildKickButton(clan.Transform, w);
-        var statsBox = UIWindowKit.Picture(panel, "Stats", "panel_inset", new Vector2(0, -150), new Vector2(580, 320), sliced: true);
-        w.stats = UIWindowKit.Text(statsBox.Transform, "Lines", new Vector2(0, 0), new Vector2(520, 290), 28, UIArt.TextOnPanel);
-        w.stats.Alignment = TextAnchor.MiddleLeft;
-        w.stats.ResizeTextForBestFit = true;
-        w.changeNameButton = AppWindowKit.Button(panel, "ChangeName", UIArt.ButtonStyle.Blue, "SettingsWindow.ChangeName", new Vector2(-150, -370), new Vector2(280, 100), w.OnChangeNameButtonClick, 32);
-        BuildAccountRow(panel, w, new Vector2(150, -370), new Vector2(280, 100));
-        w.followButton = AppWindowKit.Button(panel, "Follow", UIArt.ButtonStyle.Green, "userprofile.FollowAction", new Vector2(0, -370), new Vector2(300, 100), w.OnClickButtonFollow, 36);
-        w.unfollowButton = AppWindowKit.Button(panel, "Unfollow", UIArt.ButtonStyle.Orange, "userprofile.UnfollowAction", new Vector2(0, -370), new Vector2(300, 100), w.OnClickButtonUnFollow, 36);
+        w.joinClanButton = AppWindowKit.Button(clan.Transform, "JoinClan", UIArt.ButtonStyle.Green, "SocialPlay.Profile.TeamButton", new Vector2(204, 0), new Vector2(156, 66), w.OnClickJoinClanBtn, 24);
+        w.joinClanButton.SceneObject.SetActive(false);
+        BuildStatistics(content, w);
+        BuildCollection(content, w);
+
+        w.changeNameButton = AppWindowKit.Button(panel, "ChangeName", UIArt.ButtonStyle.Blue, "SettingsWindow.ChangeName", new Vector2(-150, -410), new Vector2(280, 100), w.OnChangeNameButtonClick, 32);
+        BuildAccountRow(panel, w, new Vector2(150, -410), new Vector2(280, 100));
+        w.followButton = AppWindowKit.Button(panel, "Follow", UIArt.ButtonStyle.Green, "userprofile.FollowAction", new Vector2(0, -410), new Vector2(300, 100), w.OnClickButtonFollow, 36);
+        w.unfollowButton = AppWindowKit.Button(panel, "Unfollow", UIArt.ButtonStyle.Orange, "userprofile.UnfollowAction", new Vector2(0, -410), new Vector2(300, 100), w.OnClickButtonUnFollow, 36);
         w.changeNameButton.SceneObject.SetActive(false);
         w.followButton.SceneObject.SetActive(false);
         w.unfollowButton.SceneObject.SetActive(false);
-        var lost = UIWindowKit.Picture(panel, "LostConnection", "panel_inset", new Vector2(0, -150), new Vector2(540, 140), sliced: true);
-        UIWindowKit.Picture(lost.Transform, "Wifi", "icon_wifi", new Vector2(-210, 0), new Vector2(72, 72));
-        AppWindowKit.Dark(lost.Transform, "Text", "SocialPlay.Profile.Offline", new Vector2(36, 0), new Vector2(400, 120), 28, bold: true);
+        var lost = UIWindowKit.Picture(content, "LostConnection", "panel_inset", Vector2.Zero, new Vector2(580, 100), sliced: true);
+        Row(lost.SceneObject, 100);
+        lost.Transform.SetSiblingIndex(0);
+        UIWindowKit.Picture(lost.Transform, "Wifi", "icon_wifi", new Vector2(-220, 0), new Vector2(64, 64));
+        AppWindowKit.Dark(lost.Transform, "Text", "SocialPlay.Profile.Offline", new Vector2(36, 0), new Vector2(420, 96), 26, bold: true).ResizeTextForBestFit = true;
         w._lostConnectionBlock = lost.SceneObject;
         lost.SceneObject.SetActive(false);
-        var waitRoot = UIWindowKit.Rect("Wait", panel, new Vector2(0, -150), new Vector2(300, 200));
+        var waitRoot = UIWindowKit.Rect("Wait", panel, new Vector2(0, 60), new Vector2(300, 200));
         UIWindowKit.Picture(waitRoot, "Spinner", "spinner", new Vector2(0, 30), new Vector2(110, 110)).SceneObject.AddComponent<Frelvania.Game.UI.UISpin>();
         AppWindowKit.Dark(waitRoot, "Text", "SocialPlay.Inbox.Loading", new Vector2(0, -60), new Vector2(300, 50), 30);
         w._waitBlock = waitRoot.SceneObject;
         waitRoot.SceneObject.SetActive(false);
+        BuildStickersHelp(panel, w);
         return UIWindowKit.Finish(parts);
     }
 }

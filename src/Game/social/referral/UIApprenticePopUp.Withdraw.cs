@@ -23,7 +23,13 @@ public partial class UIApprenticePopUp
             return true;
         }
         Log.Info(SignInToWithdraw);
-        UIInformationWindowPopup.ShowMessage(manager.WechatInstallFlag ? SignInToWithdraw : SignInToWithdraw + "\n" + NoWechatHere);
+        if (!manager.WechatInstallFlag)
+        {
+            UIInformationWindowPopup.ShowMessage(SignInToWithdraw + "\n" + NoWechatHere);
+            return false;
+        }
+        UIInformationWindowPopup.ShowMessage(SignInToWithdraw);
+        manager.OnLoginFinished += ok => UIInformationWindowPopup.ShowMessage(ok ? SignedInAs() : Language.Get("Referral.ChatSignInFailed"));
         manager.Login();
         return false;
     }

@@ -342,13 +342,26 @@ public partial class UIApprenticePopUp : UIPopupWindow
 
     public void OnShareToWechatFriend() => ShareToWechat(false);
 
-    /// <summary>Sharing goes through the chat app, which a desktop does not have: the sign-in is asked for and the
-    /// player is told that nothing can be shared here.</summary>
+    /// <summary>Sharing goes through the chat app: without one the player is told so; with one, the sign-in is asked
+    /// for first (its outcome is told), and the player is told that this device's chat app takes no shares.</summary>
     public static void ShareToWechat(bool moments)
     {
         var manager = WechatManager.HasInstance ? WechatManager.Instance! : WechatManager.CreateInstance(moments);
-        if (!manager.IsWechatLoggedIn(true)) manager.Login();
         Log.Info(moments ? "sharing to the chat app's feed" : "sharing with a chat-app friend");
-        if (!manager.WechatInstallFlag) UIInformationWindowPopup.ShowMessage(NoShareHere);
+        if (!manager.WechatInstallFlag)
+        {
+            UIInformationWindowPopup.ShowMessage(NoShareHere);
+            return;
+        }
+        if (manager.IsWechatLoggedIn(true))
+        {
+            UIInformationWindowPopup.ShowMessage(Language.Get("Referral.NoShareOnDesktop"));
+            return;
+        }
+        manager.OnLoginFinished += ok => UIInformationWindowPopup.ShowMessage(ok ? SignedInAs() + "\n" + Language.Get("Referral.NoShareOnDesktop") : Language.Get("Referral.ChatSignInFailed"));
+        manager.Login();
     }
+
+    /// <summary>"Signed in with the chat app as …" with the name the chat app gave.</summary>
+    public static string SignedInAs() => string.Format(System.Globalization.CultureInfo.InvariantCulture, Language.Get("Referral.ChatSignedIn"), VaskSocialController.MyProfileInfo?.nick ?? string.Empty);
 }

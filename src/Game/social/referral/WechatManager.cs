@@ -10,10 +10,11 @@ namespace Frelvania.Game.Social;
 /// installed, the clipboard on one platform), the sign-in test, and the one flow that runs by itself: at the end of
 /// the loading screen the inviter's code is taken from the clipboard ("9|" and the inviter's 8-character user tag at
 /// the start of the text) and registered with the game server; an accepted code opens the guest welcome window.
-/// The flow always ends with the loading screen's play buttons. The chat app's sign-in itself (authorization and the
-/// code exchange) is the platform's; a desktop has none. Also the lottery and marquee requests.
+/// The flow always ends with the loading screen's play buttons. The chat app's sign-in (authorisation, the code
+/// exchange and the user info that names the player) goes through the device's chat app. Also the lottery and
+/// marquee requests.
 /// </summary>
-public class WechatManager : MonoSingleton<WechatManager>
+public partial class WechatManager : MonoSingleton<WechatManager>
 {
     public const string PendingCodePreference = "user9tag";
     public const string WrongOpenId = "wrong openid";
@@ -68,7 +69,7 @@ public class WechatManager : MonoSingleton<WechatManager>
     public void ReceiveAuthorizeMsg(string msg)
     {
         loginCode = msg;
-        Log.Error("WechatManager: an authorization arrived");
+        Log.Info("WechatManager: an authorization arrived");
     }
 
     public void ReceiveAuthorizeErrorMsg(string msg) => Log.Info("the chat app's authorisation failed: " + msg);
@@ -200,7 +201,6 @@ public class WechatManager : MonoSingleton<WechatManager>
 
     public void TryWechatLogin() => IsWechatLoggedIn(false);
 
-    public void Login() => Log.Info(nameof(WechatManager) + " Login()");
 
     public void RefreshAccessToken() => Log.Info("WechatManager.RefreshAccessToken app " + AppInfo.APP_ID);
 

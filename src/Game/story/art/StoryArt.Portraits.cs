@@ -42,7 +42,10 @@ public static partial class StoryArt
         public static readonly Portrait Otto = new("otto", Color.FromBytes(0xF0, 0xC8, 0xA8), Color.FromBytes(0xF0, 0xF0, 0xF0), Hair.Bald, Color.FromBytes(0x3A, 0x5E, 0xA8), Color.FromBytes(0xD8, 0xB0, 0x40), Extra.Moustache, Extra.Glasses);
         public static readonly Portrait Silhouette = new("locked", Color.FromBytes(0x8A, 0x80, 0x76), Color.FromBytes(0x6E, 0x66, 0x5E), Hair.Short, Color.FromBytes(0x6E, 0x66, 0x5E), Color.FromBytes(0x8A, 0x80, 0x76), Extra.None);
 
-        public static readonly Portrait[] All = [Mayor, Jolly, Mira, Hazel, Otto];
+        // Tyler, the mayor's young nephew, who answers her in the levels' dialogues.
+        public static readonly Portrait Tyler = new("tyler", Color.FromBytes(0xF2, 0xC4, 0x9C), Color.FromBytes(0xD0, 0x6A, 0x2A), Hair.Short, Color.FromBytes(0x3E, 0x9A, 0x5A), Color.FromBytes(0xF4, 0xD2, 0x4A), Extra.Cap);
+
+        public static readonly Portrait[] All = [Mayor, Jolly, Mira, Hazel, Otto, Tyler];
     }
 
     private static ArtImage DrawPortrait(Portrait p)

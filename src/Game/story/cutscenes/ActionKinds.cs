@@ -44,6 +44,7 @@ public static class ActionKinds
         Register<BusinessBuildNode>();
         Register<IncreaseBusinessLevelActionNode>();
         Register<SetShopItemStatusNode>();
+        Register<CharacterCustomizeShopNode>();
         // Rewards and reports.
         Register<TrackQuestCompletedNode>();
         Register<ChapterRewardNode>();

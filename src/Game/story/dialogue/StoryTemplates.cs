@@ -104,11 +104,14 @@ public static partial class StoryTemplates
         text.LineSpacing = 1.05f;
         w.dialogueTextElement = text;
 
-        // The level's two fixed portraits (the level lines use them; the town's dialogues use figures).
+        // The level's two fixed portraits, Mayor Meredith and Tyler (the level lines use them; the town's dialogues use figures).
         w.characterImage = Pic(rect, "CharacterImage", StoryArt.Get(StoryArt.PortraitSprite("mayor")), new Vector2(-190, -216), new Vector2(280, 340)).SceneObject;
         w.characterImage.SetActive(false);
-        w.secondCharacterImage = Pic(rect, "SecondCharacterImage", StoryArt.Get(StoryArt.PortraitSprite("jolly")), new Vector2(190, -216), new Vector2(280, 340)).SceneObject;
+        w.secondCharacterImage = Pic(rect, "SecondCharacterImage", StoryArt.Get(StoryArt.PortraitSprite("tyler")), new Vector2(190, -216), new Vector2(280, 340)).SceneObject;
         w.secondCharacterImage.SetActive(false);
+        // They stand behind the panel, whose name plates would otherwise be hidden under them.
+        w.characterImage.Transform.SetSiblingIndex(panel.GetSiblingIndex());
+        w.secondCharacterImage.Transform.SetSiblingIndex(panel.GetSiblingIndex());
 
         // The accept button: a tap anywhere; its arrow bobs at the panel's corner.
         var accept = UIWindowKit.Stretch("Accept", rect);

@@ -34,6 +34,10 @@ public partial class UICharacterDialogueWindow : UIBaseWindow
 
     public IReadOnlyDictionary<string, BaseDialogueGameObject> DialogueObjects => _dialogueObjects;
 
+    /// <summary>The helper of the level being played, while it is on screen.</summary>
+    private static Match3Engine.Character? LevelHelper =>
+        GameController.HasInstance && GameController.Instance!.currentNPC is { } npc && npc.IsAlive() && npc.SceneObject.ActiveInHierarchy ? npc : null;
+
     /// <summary>The main screen's "..." bubble over the speaker.</summary>
     public UIBubble? DialogueBubble => GameController.Instance?.GameUI?.DialogueBubble;
 
@@ -47,6 +51,8 @@ public partial class UICharacterDialogueWindow : UIBaseWindow
     public override void OpenWindow()
     {
         Log.Info(GetType().Name + " openwindow");
+        // The level's helper steps aside while the characters speak over the level.
+        if (LevelHelper is { } npc) npc.HideNow();
         base.OpenWindow();
     }
 
@@ -55,6 +61,7 @@ public partial class UICharacterDialogueWindow : UIBaseWindow
         characterImage?.SetActive(false);
         secondCharacterImage?.SetActive(false);
         base.CloseWindow();
+        if (LevelHelper is { } npc) npc.ShowNow();
         HideDialoguePanel(true);
         FlagObj?.SetActive(false);
         HideAcceptButton();

@@ -75,6 +75,12 @@ public static class StoryRewardTemplates
         fountain.PreserveAspect = true;
         fountain.RaycastTarget = false;
         w.contentImage = picture;
+        // The chapter's own picture, from its gift's view, over the town's two landmarks.
+        var chapterPicture = UIWindowKit.Rect("Chapter", picture.RectTransform, Vector2.Zero, new Vector2(500, 230)).SceneObject.AddComponent<Image>();
+        chapterPicture.PreserveAspect = true;
+        chapterPicture.RaycastTarget = false;
+        chapterPicture.SceneObject.SetActive(false);
+        w.chapterPicture = chapterPicture;
         var text = UIWindowKit.Text(panel, "Text", new Vector2(0, -42), new Vector2(560, 70), 30, UIArt.TextOnPanel);
         text.Text = Language.Get("ChapterCompletedRewardPopup.Text");
         var value = UIWindowKit.Picture(panel, "Value", "panel_inset", new Vector2(0, -130), new Vector2(260, 80), sliced: true);

@@ -9,6 +9,8 @@ public class UIChapterCompletedRewardPopup : UIPopupWindow
     public string chapter = string.Empty;
     public Label? cost;
     public Image? contentImage;
+    /// <summary>Where the chapter's picture shows inside <see cref="contentImage"/>.</summary>
+    public Image? chapterPicture;
     public SceneObject? buttonsBlock;
     public SceneObject? shareButtonsBlock;
     public GiftNode? gift;
@@ -27,9 +29,24 @@ public class UIChapterCompletedRewardPopup : UIPopupWindow
         gift = GiftsPack?.GetGift(0);
         if (cost is not null) cost.Text = gift?.Value.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? string.Empty;
         contentImage?.SceneObject.SetActive(gift is not null);
+        ShowChapterImage();
         isSharing = true;
         SwitchButtonsPanel(PopupCallbackType.Accepted);
         Match3Engine.AudioManager.Instance?.PlayDefaultUISound(Match3Engine.AudioClipType.Reward);
+    }
+
+    /// <summary>The chapter's picture comes from the gift's view (a chapter gift widget); a gift whose view has none
+    /// keeps the frame's own picture.</summary>
+    private void ShowChapterImage()
+    {
+        if (chapterPicture is null || gift?.GetPrefab() is not { } view) return;
+        var sprite = view.GetComponent<Frelvania.Game.Events.UIChapterRewardGift>()?.ChapterImage;
+        SceneObject.Destroy(view);
+        if (sprite is null) return;
+        chapterPicture.Sprite = sprite;
+        chapterPicture.SceneObject.SetActive(true);
+        chapterPicture.Transform.LocalScale = new System.Numerics.Vector3(0.85f);
+        chapterPicture.Transform.TweenScale(1f, 0.5f).SetEase(Ease.OutBack);
     }
 
     /// <summary>The desktop has no map sharing: the buttons show, the share block does not.</summary>

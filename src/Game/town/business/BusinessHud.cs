@@ -58,7 +58,7 @@ public static class BusinessHud
         open.TargetGraphic = image;
         open.OnClick.AddListener(OpenStore);
         place.SceneObject.AddComponent<UIPressScale>();
-        UIWindowKit.Text(place, "Label", new Vector2(0, -64), new Vector2(190, 40), 28, Color.White, Color.FromBytes(0x3A, 0x22, 0x12), bold: true).Text = Language.Get("Business.Button", "Business");
+        Frelvania.Game.App.AppWindowKit.Localized(UIWindowKit.Text(place, "Label", new Vector2(0, -64), new Vector2(190, 40), 28, Color.White, Color.FromBytes(0x3A, 0x22, 0x12), bold: true), "Business.Button");
         S.Button = place.SceneObject;
         if (AppFlow.CheatsEnabled(EngineHost.Current)) layer.SceneObject.AddComponent<BusinessDeveloperKey>();
         Refresh();

@@ -20,6 +20,9 @@ public class TownCharactersSettings
         public string apron = string.Empty;
         /// <summary>A skirt instead of trousers.</summary>
         public bool skirt;
+        /// <summary>The key of the customization shop's item that sells this look (empty: not sold); the character
+        /// wears it once that item is bought.</summary>
+        public string shopItem = string.Empty;
     }
 
     public class CharacterEntry
@@ -55,6 +58,15 @@ public class TownCharactersSettings
     public List<Resident> residents = [];
 
     public CharacterEntry? Find(string name) => characters.Find(c => c.name == name);
+
+    /// <summary>The character and its look that the shop item of that key sells.</summary>
+    public (CharacterEntry Entry, SkinLook Skin)? FindShopLook(string shopItemKey)
+    {
+        foreach (var c in characters)
+            foreach (var s in c.skins)
+                if (s.shopItem.Length > 0 && string.Equals(s.shopItem, shopItemKey, StringComparison.Ordinal)) return (c, s);
+        return null;
+    }
 
     public static TownCharactersSettings? Read() => ResourceManager.GetResource<TownCharactersSettings>(AssetPath);
 }

@@ -100,7 +100,8 @@ public static class TownHud
         button.OnClick.AddListener(() => GameController.Instance?.GameUI?.OpenJournal());
         place.SceneObject.AddComponent<UIPressScale>();
         var label = UIWindowKit.Text(place, "Label", new Vector2(0, -70), new Vector2(170, 40), 28, Color.White, HudArtInk, bold: true);
-        label.Text = Language.Get("Town.Journal");
+        // The button's name follows a language chosen later in the settings.
+        Frelvania.Game.App.AppWindowKit.Localized(label, "Town.Journal");
         var badge = UIWindowKit.Rect("Badge", place, new Vector2(48, 48), new Vector2(50, 50)).SceneObject.AddComponent<Image>();
         badge.Sprite = HudArt.Get("round_red");
         badge.RaycastTarget = false;

@@ -92,7 +92,21 @@ public static partial class Shop
         public virtual Sprite? GetIcon() => null;
     }
 
+    /// <summary>Names the group of an item kind, which a catalogue may write instead of the kind's class name.</summary>
+    [AttributeUsage(AttributeTargets.Class, Inherited = false)]
+    public sealed class ShopItemAttribute(string groupName) : Attribute
+    {
+        public string groupName = groupName;
+
+        public static class GroupConstants
+        {
+            public const string ANIMAL_SHOP_ITEM = "Animal";
+            public const string BUILDING_SHOP_ITEM = "Building";
+        }
+    }
+
     /// <summary>A new skin for a town building: the town shows it on the building and asks the player to take it.</summary>
+    [ShopItem(ShopItemAttribute.GroupConstants.BUILDING_SHOP_ITEM)]
     public class BuildingShopItem : ShopItem
     {
         public const string CutsceneFolder = "Shop/Cutscenes";
@@ -164,7 +178,10 @@ public static partial class Shop
         public override Sprite? GetIcon() => TownArt.Get(TownArt.SkinSprite(skinName));
     }
 
-    /// <summary>A new look for a town character: its cutscene does what the purchase gives.</summary>
+    /// <summary>A new look for one of the town's animals: its cutscene shows the look on the animal, asks the player
+    /// and completes the purchase. The look itself is the skin of the town's characters that names this item in its
+    /// "shopItem"; the animal wears it once the item is bought.</summary>
+    [ShopItem(ShopItemAttribute.GroupConstants.ANIMAL_SHOP_ITEM)]
     public class AnimalShopItem : ShopItem
     {
         public override void ShowCutsene()
@@ -177,6 +194,14 @@ public static partial class Shop
         public override string LocalizedShopItemDescription => Language.Get(key + ".Description", "Shop");
 
         public override string LocalizedBoughtText => Language.Get("Animals.Bought", "Shop");
+
+        /// <summary>The animal sitting in its new look.</summary>
+        public override Sprite? GetIcon()
+        {
+            if (TownCharactersSettings.Read()?.FindShopLook(key) is not { } look) return null;
+            var (entry, skin) = look;
+            return CharacterArt.AtlasOf(entry).TryGetSprite(CharacterArt.Frame(skin.name, CharacterArt.Side, "idle0"), out var s) ? s : null;
+        }
     }
 
     public class ShopPack

@@ -102,6 +102,8 @@ public static partial class Shop
             }
         }
 
+        public bool IsBought(string key) => shopItems.Find(i => string.Equals(i.key, key, StringComparison.Ordinal))?.status == Status.bought;
+
         public void BuyShopItem(string key) => SetShopItemStatus(key, Status.bought);
 
         public void UnlockShopItem(string key) => SetShopItemStatus(key, Status.unlocked);

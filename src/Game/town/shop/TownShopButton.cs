@@ -28,7 +28,7 @@ public static class TownShopButton
         button.TargetGraphic = image;
         button.OnClick.AddListener(Open);
         place.SceneObject.AddComponent<UIPressScale>();
-        UIWindowKit.Text(place, "Label", new Vector2(0, -64), new Vector2(170, 40), 28, Color.White, Color.FromBytes(0x3A, 0x22, 0x12), bold: true).Text = Language.Get("Town.Shop.Button", "Town");
+        Frelvania.Game.App.AppWindowKit.Localized(UIWindowKit.Text(place, "Label", new Vector2(0, -64), new Vector2(170, 40), 28, Color.White, Color.FromBytes(0x3A, 0x22, 0x12), bold: true), "Town.Shop.Button");
         S.Button = place.SceneObject;
         Refresh();
     }

@@ -16,6 +16,13 @@ public class FUEStepDataRecord
     public int idChip;
     public int id;
     public string blockType = string.Empty;
+    public bool isInput;
+    public int power;
+    public bool rightWall;
+    public bool leftWall;
+    public bool topWall;
+    public bool bottomWall;
+    public int immovableId;
     public float[] arrowPivot = [0.5f, 0.5f];
     public float[] arrowRotation = [];
 }

@@ -97,6 +97,21 @@ public static class FUEStepFactory
         }
         if (d is FUESearchByChipStepData chip) chip.idChip = r.idChip;
         if (d is FUESearchBlockStepData block) block.blockType = r.blockType ?? string.Empty;
+        switch (d)
+        {
+            case FUESearchPortalsStepData portals:
+                portals.isInput = r.isInput;
+                break;
+            case FUESearchShellStepData shells:
+                shells.power = r.power;
+                break;
+            case FUESearchWallsStepData walls:
+                (walls.rightWall, walls.leftWall, walls.topWall, walls.bottomWall) = (r.rightWall, r.leftWall, r.topWall, r.bottomWall);
+                break;
+            case FUESearchItemsImmovableStepData fixedPieces:
+                fixedPieces.immovableId = r.immovableId;
+                break;
+        }
     }
 
     private static FUEMaskProperties Mask(FUEMaskRecord r) => new()

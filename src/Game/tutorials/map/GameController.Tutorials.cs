@@ -100,8 +100,9 @@ public partial class GameController
     /// <summary>A business's upgrade level, taught the first time the businesses' store offers one.</summary>
     public bool TryShowFueUpgradeBusiness() => ShowFue("fue TryShowFueUpgradeBusiness", Frelvania.Game.Tutorials.UpgradeBusinessTutorial.Name);
 
-    /// <summary>Whether a rewarded advert is ready to be shown: the desktop game has no advert to show.</summary>
-    private static bool RewardedAdvertReady => false;
+    /// <summary>Whether a rewarded advert is ready to be shown (asking also has the advert source load one when
+    /// none is loaded).</summary>
+    private static bool RewardedAdvertReady => AdvertisementManager.HasInstance && AdvertisementManager.IsReadyRewardVideo();
 
     /// <summary>Opens the tutorial window with a tutorial; false without the window, or while another tutorial is
     /// on screen (its caller asks again later).</summary>

@@ -1,6 +1,7 @@
 namespace Frelvania.Game.UI;
 
-/// <summary>Fills the label on its object with the text of a key, at start and at every language switch.</summary>
+/// <summary>Fills the label on its object with the text of a key, at start, at every language switch and whenever it is
+/// shown again (a switch made while it was hidden reaches only the objects on screen).</summary>
 public class TMPLocalize : Component, ILocalize
 {
     public string sheetTitle = string.Empty;
@@ -14,6 +15,12 @@ public class TMPLocalize : Component, ILocalize
     }
 
     protected override void Start() => UpdateLocalizedText();
+
+    protected override void OnEnable()
+    {
+        // Added to its object before its key is given: the key's text comes at the start.
+        if (textKey.Length > 0) UpdateLocalizedText();
+    }
 
     public void OnLanguageSwitch() => UpdateLocalizedText();
 

@@ -7,7 +7,7 @@ namespace Frelvania.Game.Tests.App;
 /// drop controller reads the loss from the player's progress and the retry plays at the easiest level.</summary>
 public class FirstLossEasesTheLevelTests
 {
-    // The first level of the table (SettingsBundles/LevelFailSettings): one attempt played harder.
+    // A level of the table (SettingsBundles/LevelFailSettings): one attempt played harder.
     private const int Level = 5;
 
     private static void BootToFirstMove(HeadlessHost host)

@@ -230,16 +230,19 @@ internal static class SessionLevelPlayer
     /// <summary>A machine that makes the pieces of an unfinished goal: the bubble machine blows the bubbles of goal 1005.</summary>
     private static bool Feeds(Block b, HashSet<int> open) => b is BubbleMachine && open.Contains((int)Constants.ChipType.BubbleMachine);
 
-    /// <summary>Goal pieces the match works on through its own chips: grass and soda water under them, ice shells round
-    /// them, lizards, joy eggs and clovers among them, and jam the match spreads over its cells.</summary>
+    /// <summary>Goal pieces the match works on through its own chips: grass and soda water under them (grass over a
+    /// gnome too), ice shells round them, lizards, joy eggs and clovers among them, and jam the match spreads over its cells.</summary>
     private static int OnMatchedChips(FieldAssistant board, List<(int x, int y)> cells, HashSet<int> open)
     {
         var n = 0;
         var jam = open.Contains((int)Constants.ChipType.JamSpread) && cells.Any(c => board.GetSlot(c.x, c.y)?.GetJam() is not null);
+        // Grass over a sleeping gnome: the gnome is found when the last of it goes.
+        var gnomes = open.Contains(HiddenElemMiniLogic.GoalId) ? board.GetCachedItems<Gnome>()?.OfType<Gnome>().Where(g => g.IsAlive() && !g.collected).ToList() : null;
         foreach (var (x, y) in cells)
         {
             if (board.GetSlot(x, y) is not { } cell) continue;
             if (open.Contains((int)Constants.ChipType.Grass) && cell.GetGrass() is { isPurple: false }) n++;
+            if (gnomes is { Count: > 0 } && cell.GetGrass() is not null && gnomes.Any(g => g.CellInObject(x, y))) n += 2;
             if (open.Contains((int)Constants.ChipType.IceShell) && cell.GetChip()?.shell is not null) n++;
             if (open.Contains(Lizard.GoalId) && cell.GetChip()?.GetComponent<Lizard>() is not null) n += 2;
             if (jam && cell.GetJam() is null) n++;

@@ -55,6 +55,7 @@ public class ShippedLevelsTests(ITestOutputHelper output)
     private static int PiecesPlaced(FieldData fd, int id)
     {
         if (id == (int)Constants.ChipType.TreasureMap) return fd.hiddenFragments.Count;
+        if (id == HiddenElemMiniLogic.GoalId && fd.gnomes.Count > 0) return fd.gnomes.Count;
         if (fd.carryChips is { } carry && carry.tile == id) return carry.total;
         // Golems hatch from golem holes (birth cells without a climber colour) as long as the level needs them.
         if (id == (int)Constants.ChipType.StoneGolem && fd.climberSettings is { type: 2 } golems)
@@ -62,7 +63,8 @@ public class ShippedLevelsTests(ITestOutputHelper output)
         var cells = fd.lines.SelectMany(l => l.cells).Where(c => c.exists).ToList();
         // The spawner mechanics drop their pieces up to their total, or for as long as the level goes on without one;
         // bottles that drop pour soda water wherever they land.
-        var placed = cells.Count(c => (c.id == -1 ? c.tile : c.id) == id);
+        // A chestnut the level lays sits on a pebble, which stays once the chestnut has burst.
+        var placed = cells.Count(c => (c.id == -1 ? c.tile : c.id) is var kind && (kind == id || (id == (int)Constants.ChipType.Pebble && kind == (int)Constants.ChipType.IceChestnut)));
         if (fd.trashChips is { tile: > 0 } trash && trash.tile == id) return trash.total < 0 ? int.MaxValue : Math.Max(placed, trash.total);
         if (fd.sodaBottleChips is { max: > 0 } soda && soda.dropsId == id) return placed + soda.total;
         if (fd.sodaBottleChips is { max: > 0 } && id == (int)Constants.ChipType.SodaWater) return int.MaxValue;
@@ -126,7 +128,7 @@ public class ShippedLevelsTests(ITestOutputHelper output)
             (int)Constants.ChipType.OneLevelLock => Math.Abs(c.locks) == 1,
             (int)Constants.ChipType.TwoLevelLock => Math.Abs(c.locks) == 2,
             (int)Constants.ChipType.ColoredItem => c.coloredItemTargetColors.Length > 0,
-            _ => (c.id == -1 ? c.tile : c.id) == id,
+            _ => (c.id == -1 ? c.tile : c.id) is var kind && (kind == id || (id == (int)Constants.ChipType.Pebble && kind == (int)Constants.ChipType.IceChestnut)),
         });
     }
 
@@ -208,6 +210,66 @@ public class ShippedLevelsTests(ITestOutputHelper output)
             final = HUDController.GetScore();
         }, player: player, hud: true, setup: static _ => ResourceManager.GetGeneralSettings()._fueShow = false);
         return result.Won ? result with { Score = final } : result;
+    }
+
+    /// <summary>The levels after the first three lessons that careless and bad play can lose: played the first time at
+    /// the milder forced difficulty, with goals and moves that a careful player still meets.</summary>
+    internal const int FirstLosableLevel = 4, LastEarlyLevel = 10;
+
+    /// <summary>
+    /// Each early level from st004 to st010 can be lost: the poor player loses at least three of its 20 games on each,
+    /// the careless player (any legal swap) some of them taken together, while the careful player stays in the intro
+    /// band. The same seeds as the whole curve's check, on its 140 levels' worth of games fewer, so that a change to
+    /// the first levels, the drops or the forced-failure table that makes one of them unlosable again shows at once.
+    /// </summary>
+    [Fact]
+    public void CarelessAndBadPlayCanLoseEachEarlyLevelWhileTheCarefulPlayerWinsIt()
+    {
+        const int seedCount = 20;
+        var seeds = Enumerable.Range(0, seedCount).Select(i => 11 + 26 * i).ToArray();
+        var players = new[] { SessionLevelPlayer.Player.Best, SessionLevelPlayer.Player.Random, SessionLevelPlayer.Player.Poor };
+        var levels = LastEarlyLevel - FirstLosableLevel + 1;
+        var results = new SessionLevelPlayer.Result[levels, players.Length, seedCount];
+        var games = results.Length;
+        var next = -1;
+        var failed = new System.Collections.Concurrent.ConcurrentQueue<Exception>();
+        var workers = Enumerable.Range(0, Math.Max(1, Environment.ProcessorCount)).Select(_ => new Thread(() =>
+        {
+            try
+            {
+                for (var i = Interlocked.Increment(ref next); i < games; i = Interlocked.Increment(ref next))
+                {
+                    var (level, player, seed) = (i / (players.Length * seedCount), i / seedCount % players.Length, i % seedCount);
+                    results[level, player, seed] = PlayForCheck(level + FirstLosableLevel, seeds[seed], players[player]);
+                }
+            }
+            catch (Exception ex)
+            {
+                failed.Enqueue(ex);
+                Interlocked.Exchange(ref next, games);
+            }
+        })).ToList();
+        workers.ForEach(w => w.Start());
+        workers.ForEach(w => w.Join());
+        if (!failed.IsEmpty) throw new AggregateException(failed);
+
+        var table = new StringBuilder("level  best  careless  poor  (games won of 20)\n");
+        var failures = new List<string>();
+        var carelessLost = 0;
+        for (var l = 0; l < levels; l++)
+        {
+            var level = l + FirstLosableLevel;
+            var won = Enumerable.Range(0, players.Length).Select(p => Enumerable.Range(0, seedCount).Count(k => results[l, p, k].Won)).ToArray();
+            table.AppendLine($"st{level:000}  {won[0],4}  {won[1],8}  {won[2],4}");
+            var (min, _, band) = BestBand(level, 0, seedCount);
+            if (won[0] < min) failures.Add($"st{level:000}: the careful player won {won[0]}/{seedCount}, its {band} band starts at {min}");
+            if (seedCount - won[2] < 3) failures.Add($"st{level:000}: the poor player lost {seedCount - won[2]}/{seedCount}, at least 3");
+            carelessLost += seedCount - won[1];
+        }
+        table.AppendLine($"careless player: {carelessLost} of {levels * seedCount} games lost");
+        if (carelessLost < 5) failures.Add($"the careless player lost {carelessLost} of the {levels * seedCount} games of st{FirstLosableLevel:000}-st{LastEarlyLevel:000}, at least 5");
+        output.WriteLine(table.ToString());
+        Assert.True(failures.Count == 0, string.Join("\n", failures) + "\n" + table);
     }
 
     [Fact]

@@ -23,6 +23,11 @@ public class PieceLevelCheckTests
         { "lamps twice", "a goal of 3 pieces 7 beside the goal of the 4 carried ones" },
         { "maps twice", "a goal of 2 pieces 38 beside the goal of the 1 treasure maps" },
         { "golems twice", "a goal of 2 golems beside the goal of the 2 the golem holes bring" },
+        { "thick ice", "an ice layer of 4 levels: ice has 1 to 3 at cell (2, 3)" },
+        { "gnome shape", "a gnome of type 8 at cell (0, 0): gnomes come in types 1 to 7" },
+        { "gnome off board", "the gnome at cell (4, 3) reaches cell (6, 3), which is no slot" },
+        { "gnomes twice", "a goal of 2 pieces 11 beside the goal of the 1 gnomes" },
+        { "gnomes and golems", "gnomes beside stone golems: both are collected under goal 11" },
     };
 
     [Theory]
@@ -66,6 +71,24 @@ public class PieceLevelCheckTests
                 case "maps twice":
                     f.hiddenFragments.Add(new HiddenFragment { x = 1, y = 1, type = 2, debrisID = 38 });
                     f.goal2 = new Goal2 { colorId = 38, count = 2 };
+                    break;
+                case "thick ice":
+                    f.lines[2].cells[2].iceLayer = 4;
+                    break;
+                case "gnome shape":
+                    f.gnomes.Add(new HiddenGnome { x = 0, y = 0, type = 8 });
+                    break;
+                case "gnome off board":
+                    f.gnomes.Add(new HiddenGnome { x = 4, y = 3, type = 6 });
+                    break;
+                case "gnomes twice":
+                    f.gnomes.Add(new HiddenGnome { x = 1, y = 1, type = 1 });
+                    f.goal2 = new Goal2 { colorId = 11, count = 2 };
+                    break;
+                case "gnomes and golems":
+                    f.gnomes.Add(new HiddenGnome { x = 1, y = 1, type = 3 });
+                    f.lines[2].cells[5].lizardBirth = true;
+                    f.climberSettings = new ClimberSettings { type = 2, maxOnField = 1, climberLevelTarget = 2 };
                     break;
                 case "golems twice":
                     f.lines[2].cells[5].lizardBirth = true;

@@ -29,9 +29,9 @@ public class ServiceOperationsTests
         Assert.Empty(marquee.data!);
 
         var store = kit.Server.Store;
-        var rule = JsonNode.Parse(store.GetDoc("abtest.rule", "21")!)!;
-        Assert.Equal(("2", "1000", "2000", "50", "CN"), ((string)rule["groupaver"]!, (string)rule["ts"]!, (string)rule["te"]!, (string)rule["maxppl"]!, (string)rule["reg"]!));
-        Assert.Equal("<level moves=\"20\"/>", (string)JsonNode.Parse(store.GetDoc("abtest.files", "21:2")!)![0]!["xml"]!);
+        var rule = store.GetAbTestRule(21)!;
+        Assert.Equal(("2", "1000", "2000", "50", "CN"), (rule.GroupVersion, rule.Starts, rule.Ends, rule.MaxPlayers, rule.Region));
+        Assert.Equal("<level moves=\"20\"/>", store.AbTestFiles("21", "2", 10).Single().xml);
         Assert.Equal("127.0.0.1", (string)JsonNode.Parse(store.ListRows(GameServerPaths.LotteryWheelDaily, tag, 5).Single().Value)!["billip"]!);
         var notes = store.ListRows(GameServerPaths.NotificationsEnqueue, tag, 5).Select(r => JsonNode.Parse(r.Value)!.AsObject()).ToDictionary(n => (string)n["template"]!);
         Assert.Equal(600, (int)notes["lives_full"]["timeout"]!);
@@ -69,10 +69,10 @@ public class ServiceOperationsTests
         }
         var first = Await(client.PostGetPurchaseWorth(1, 10f, "GPA.7", "coins \"pack\" 1"));
         Assert.Equal((1, 7.0), (first.status, Math.Round(first.worth, 3)));
-        var second = Await(client.PostGetPurchaseWorth(1, 2f, "GPA.8", "coins_pack_2"));
+        var second = Await(client.PostGetPurchaseWorth(1, 2f, "GPA.8", "coins \"pack\" 2"));
         Assert.Equal(8.4, Math.Round(second.worth, 3));
-        var kept = kit.Server.Store.ListRows("uservalue:" + GameServerPaths.UserValuePurchaseWorth, "org.frelvania", 5);
-        Assert.Equal("coins \"pack\" 1", (string)JsonNode.Parse(kept[0].Value)!["purchase_name"]!);
+        var kept = kit.Server.Store.UserValueOf(GameServerPaths.UserValuePurchaseWorth, "org.frelvania")!;
+        Assert.Equal((2L, "coins \"pack\" 2"), (kept.Posts, (string)JsonNode.Parse(kept.LastBody)!["purchase_name"]!));
 
         // A service that is not there answers as "no answer" (status -2), on the main thread.
         kit.Server.Stop();

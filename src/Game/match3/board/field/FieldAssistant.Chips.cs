@@ -194,6 +194,11 @@ public partial class FieldAssistant
                 case 1002: made = GetNewCountdownBombIcePack(x, y, pos, EggColour(cell.JoyEggColor), lockPow, 0, true); break;
                 case 10002 or 10003 or 10006 or 10007 or 10008 or 10009 or 10011 or 10012: made = CreateCollectible(id, x, y, pos, cell); break;
                 case 1003: made = GetNewJamRoll(x, y, pos, lockPow, ice, true); break;
+                case 10004:
+                    // A chestnut laid by the level: a pebble chip in its slot, frozen under the chestnut until it bursts.
+                    made = GetNewIceChestnut(cell, pos);
+                    if (made is not null) GetSlot(x, y)?.SetChip(made);
+                    break;
                 case 10010: made = GetNewDragonRocket(x, y, pos, cell.helpBonusColor ?? -1, lockPow, true); break;
                 default:
                     Log.Info("20181003 No chip with id: " + id);

@@ -119,6 +119,77 @@ public partial class FieldAssistant
         }
     }
 
+    /// <summary>The level's gnomes, each under the rectangle its type gives (the shapes of the treasure maps); a gnome
+    /// whose first cell holds no slot or whose rectangle leaves the board is logged and left out.</summary>
+    public virtual void GenerateGnomes()
+    {
+        var counter = 0;
+        foreach (var g in fieldData!.gnomes ?? [])
+        {
+            if (g.type <= 0) continue;
+            var (size, columns, rows) = GnomeShape(g.type);
+            var slot = GetSlot(g.x, g.y);
+            if (slot is null || !field!.Inside(g.x + columns - 1, g.y + rows - 1))
+            {
+                Log.Info($"[FieldAssistant.GenerateGnomes] Bad field data: a gnome of type {g.type} at ({g.x}, {g.y}) does not lie on the board");
+                continue;
+            }
+            var o = ContentAssistant.main?.GetItem(Constants.GNOME);
+            var gnome = o?.GetComponent<Gnome>();
+            if (o is null || gnome is null) continue;
+            o.Name = Constants.GNOME + "_" + g.type;
+            gnome.startX = g.x;
+            gnome.startY = g.y;
+            gnome.endX = g.x + columns - 1;
+            gnome.endY = g.y + rows - 1;
+            gnome.id = counter++;
+            gnome.type = g.type;
+            gnome.size = size;
+            o.Transform.SetParent(slot.Transform, false);
+            if (g.type == 1) o.Transform.LocalPosition = new Vector3(0.5f, 0.5f, 0f);
+            else if (g.type % 2 == 1) o.Transform.LocalPosition = new Vector3((size - 1) * 0.5f, size - 0.5f, 0f);
+            else
+            {
+                o.Transform.LocalPosition = new Vector3(size - 0.5f, (size - 1) * 0.5f, 0f);
+                o.Transform.LocalRotation = MathUtil.FromEuler(0f, 0f, 90f);
+            }
+            gnome.Initialize();
+            for (var x = gnome.startX; x <= gnome.endX; x++)
+            {
+                for (var y = gnome.startY; y <= gnome.endY; y++) field!.tmaps[x, y] = 1;
+            }
+        }
+    }
+
+    /// <summary>A gnome's size and the columns and rows it covers, by its type.</summary>
+    public static (int size, int columns, int rows) GnomeShape(int type) => type switch
+    {
+        1 => (0, 2, 2),
+        _ when type % 2 == 1 => ((type - 1) / 2, (type - 1) / 2, type - 1),
+        _ => (type / 2, type, type / 2),
+    };
+
+    /// <summary>Ice laid by the level file on the starting chips of its cells. A cell that got no chip (a block, ground,
+    /// no slot) has nothing to freeze: it is logged and left as it is.</summary>
+    public virtual void GenerateIceLayers()
+    {
+        var f = field!;
+        for (var x = 0; x < f.width; x++)
+        {
+            for (var y = 0; y < f.height; y++)
+            {
+                var power = BoardCell(x, y).iceLayer;
+                if (power <= 0) continue;
+                if (GetSlot(x, y)?.GetChip() is not { } chip || chip.GetComponent<Ground>() is not null)
+                {
+                    Log.Info($"[FieldAssistant.GenerateIceLayers] Bad field data: no chip to lay ice on at ({x}, {y})");
+                    continue;
+                }
+                if (!chip.HasAbility<IceAbility>()) IceAbility.PutOn(chip, power);
+            }
+        }
+    }
+
     public virtual void GenerateNuggets()
     {
         var f = field!;

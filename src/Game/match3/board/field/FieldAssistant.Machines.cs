@@ -64,6 +64,13 @@ public partial class FieldAssistant
                 o.Transform.SetParent(slot.Transform, true);
                 if (o.GetComponent<ClimberHole>() is not { } hole) continue;
                 hole.slot = slot;
+                // A hole carries the kind of the creature born there, so that a lesson can find the holes of one kind.
+                hole.id = key switch
+                {
+                    "UnicornHole" => (int)Constants.ChipType.Unicorn,
+                    "LizardHole" => color == 49 ? (int)Constants.ChipType.MinionBall : (int)Constants.ChipType.Lizard,
+                    _ => (int)Constants.ChipType.StoneGolem,
+                };
                 hole.color = cell.lizardColor ?? -1;
                 hole.plus = cell.lizardExtBirth;
                 hole.Initialize();

@@ -87,6 +87,7 @@ public partial class FieldAssistant : Component
         GenerateWater();
         GenerateGrass();
         GenerateTreasureMaps();
+        GenerateGnomes();
         GenerateNuggets();
         GenerateFlowerbeds();
         GenerateBubbleMachines();
@@ -98,6 +99,7 @@ public partial class FieldAssistant : Component
         GenerateGround();
         GeneratePortals();
         GenerateChips();
+        GenerateIceLayers();
         GenerateLizards();
         GenerateRails();
         GeneratePoolRails();

@@ -136,6 +136,11 @@ public partial class SessionAssistant
         while (!FieldCamera.IsFieldShown && FieldCamera.main is { inShow: true }) yield return null;
         while (!CanIFinish()) yield return null;
         var game = GameController.HasInstance ? GameController.Instance : null;
+        // On a winning streak, the streak's treasure opens over the board first.
+        if (Frelvania.Game.Events.UITresureFlyPopup.TryShowForStreak() is { } treasure)
+        {
+            for (var i = 0; i < 600 && treasure.IsAlive() && !treasure.IsWindowCompletelyClosed(); i++) yield return null;
+        }
         if (game?.IsInfiniteTimeEnergy == true) yield return TimedEnergyGift();
         if (game?.IsInfiniteTimeFishFly == true) yield return new WaitForSeconds(2f);
         if (game?.IsInfiniteTimeSplash == true) yield return TimedSplashGift();

@@ -209,6 +209,10 @@ public class CellData
     [XmlAttribute("joyEggColor"), DefaultValue(-1)]
     public int JoyEggColor = -1;
 
+    /// <summary>Levels of the ice layer laid on the cell's starting chip (1 to 3); 0 none.</summary>
+    [XmlAttribute("iceLyr"), DefaultValue(0)]
+    public int iceLayer;
+
     [XmlElement("RiddleBoxItems")]
     public List<RiddleBoxItems> riddleBoxItems = [];
 }

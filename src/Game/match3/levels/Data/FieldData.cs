@@ -54,6 +54,12 @@ public class FieldData
     [XmlArray("Treasures"), XmlArrayItem("treasure")]
     public List<HiddenFragment> hiddenFragments = [];
 
+    /// <summary>Gnomes hidden under grass; written only when the level has some.</summary>
+    [XmlArray("Gnomes"), XmlArrayItem("gnome")]
+    public List<HiddenGnome> gnomes = [];
+
+    public bool ShouldSerializegnomes() => gnomes.Count > 0;
+
     [XmlElement("CarryChips")]
     public CarryChips? carryChips;
 

@@ -77,6 +77,7 @@ public class CollectLevelLogic : LevelLogic
         foreach (var ml in miniLogics)
         {
             if (ml is TreasureMapMiniLogic map) AddTask(new TreasureMapPanelCollectingTask(map.DebrisID, map.NeedCollectCount));
+            else if (ml is HiddenElemMiniLogic gnomes) AddTask(new TreasureMapPanelCollectingTask(HiddenElemMiniLogic.GoalId, gnomes.NeedCollectCount));
             else if (ml is StoneGolemMiniLogic golems) AddTask(new PanelCollectingTask(11, golems.NeedCollectCount));
         }
 

@@ -153,6 +153,7 @@ public partial class LevelLogic
         _collectedCoinsCountForLeftPanelDisplay = _rewardForLevelComplete;
 
         while (!CanIFinish()) yield return null;
+        yield return AfterLevelDialogue();
         if (coinsReward is not null) coinsReward.count = isPlayingOldLevel ? 0 : coinsFinal;
 
         if (_timerSession)
@@ -285,17 +286,9 @@ public partial class LevelLogic
     public void ForceWinCall()
     {
         Log.Info(GetType().Name + "ForceWinCall");
-        // A level whose end is on its way (won, forced or lost) is not won again: each forced win counts a level passed.
-        if (_complete || _finished || _failed)
-        {
-            Log.Info("The level has already ended: the forced win is not counted again");
-            return;
-        }
-        if (Game is { } game)
-        {
-            if (LevelLoadController.Match3Type == Match3Type.Default) game.Progress.Match3Level += 1;
-            game.CompleteMatch3LevelWithOutReward();
-        }
+        // The win is handed to the game once: the key pressed again, or during the party time of a level already
+        // won by play, must not move the player on a second level.
+        HandWinToGame();
         _complete = true;
         StartRoutine(FinishLevelRoutine());
     }

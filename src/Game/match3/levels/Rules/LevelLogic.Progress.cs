@@ -55,6 +55,8 @@ public partial class LevelLogic
             prefs.Save();
         }
         game.CompleteMatch3LevelWithOutReward();
+        // The goal pieces of the won level count towards the events list's daily target.
+        if (this is CollectLevelLogic collect) Frelvania.Game.Events.DailyTaegetItem.AddToday(collect.GetMainTaskList().Sum(t => Math.Clamp(t.Collected, 0, t.Need)));
     }
 
     /// <summary>The best stars of this level before this win.</summary>

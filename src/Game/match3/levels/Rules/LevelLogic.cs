@@ -291,6 +291,7 @@ public partial class LevelLogic : Component
             Attach<TreasureMapMiniLogic>(fd);
             ((TreasureMapMiniLogic)miniLogics[^1]).DebrisID = fd.hiddenFragments[0].debrisID;
         }
+        if (fd.gnomes.Count > 0) Attach<HiddenElemMiniLogic>(fd);
         if (fd.climberSettings is { maxOnField: > 0 } climbers)
         {
             switch (climbers.type)

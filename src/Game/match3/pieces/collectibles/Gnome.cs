@@ -4,7 +4,7 @@ namespace Match3Engine;
 
 /// <summary>
 /// A gnome hidden under a rectangle of slots like a treasure map; crushed by the hidden-element mechanic, it explodes
-/// its slots without a score. No level places gnomes yet: the board builder makes none.
+/// its slots without a score. Placed by a level's "Gnomes" section.
 /// </summary>
 public class Gnome : Collectible
 {
@@ -17,6 +17,9 @@ public class Gnome : Collectible
     public int type;
     public List<Sprite?> sprites = [];
     public SpriteRenderer? sr;
+
+    /// <summary>Found and on its way to the goal panel: no longer counted as on the board.</summary>
+    public bool collected;
 
     protected override void Awake() => FieldAssistant.main?.CacheItem(this);
 

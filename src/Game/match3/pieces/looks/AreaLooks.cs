@@ -226,6 +226,53 @@ public static class AreaLooks
         return Sprite.Create(img.ToTexture("map"), "map", Pixels);
     });
 
+    /// <summary>A garden gnome asleep under the lawn, filling a shape of columns by rows of cells: red pointed hat,
+    /// white beard, blue coat with a belt and brown boots, on a patch of dug soil.</summary>
+    public static Sprite Gnome(int columns, int rows) => ArtCache.Current.Get($"area:gnome{columns}x{rows}", () =>
+    {
+        int w = columns * Pixels, h = rows * Pixels;
+        var img = new ArtImage(w, h);
+        // Drawn on a 100 by 200 figure, scaled to fit the shape and centred.
+        var k = MathF.Min(w / 100f, h / 200f) * 0.96f;
+        var o = new Vector2((w - 100 * k) / 2f, (h - 200 * k) / 2f);
+        Vector2 P(float x, float y) => o + new Vector2(x, y) * k;
+        var soil = ArtShape.Ellipse(P(50, 184), new Vector2(46, 13) * k);
+        img.Fill(soil, Rgb(112, 78, 46, 200));
+        foreach (var x in new[] { 34f, 66f })
+        {
+            var boot = ArtShape.Ellipse(P(x, 180), new Vector2(15, 9) * k);
+            img.Fill(boot, ArtPaint.Linear(P(0, 171), P(0, 189), Rgb(150, 96, 52), Rgb(92, 56, 28)));
+            img.Outline(boot, 2 * k, Rgb(60, 36, 18));
+        }
+        var coat = ArtShape.RoundedRect(P(50, 148), new Vector2(66, 60) * k, 22 * k);
+        img.Shadow(coat, new Vector2(0, 3 * k), 4 * k, Color.Black.WithAlpha(0.35f));
+        img.Fill(coat, ArtPaint.Linear(P(20, 0), P(80, 0), Rgb(92, 150, 230), Rgb(36, 80, 170)));
+        img.Outline(coat, 2.5f * k, Rgb(26, 52, 110));
+        img.Fill(Bar(P(18, 156), P(82, 156), 8 * k), Rgb(110, 70, 36));
+        var buckle = ArtShape.RoundedRect(P(50, 156), new Vector2(14, 11) * k, 2 * k);
+        img.Fill(buckle, Rgb(250, 206, 70));
+        img.Outline(buckle, 1.5f * k, Rgb(150, 110, 30));
+        var beard = ArtShape.Union(ArtShape.Ellipse(P(50, 120), new Vector2(27, 24) * k), ArtShape.Polygon(P(25, 118), P(75, 118), P(50, 160)));
+        img.Fill(beard, ArtPaint.Linear(P(0, 100), P(0, 160), Rgb(255, 255, 255), Rgb(214, 220, 230)));
+        img.Outline(beard, 2 * k, Rgb(150, 156, 170));
+        var face = ArtShape.Circle(P(50, 101), 18 * k);
+        img.Fill(face, ArtPaint.Radial(P(46, 96), 20 * k, Rgb(255, 226, 198), Rgb(238, 186, 150)));
+        img.Fill(ArtShape.Circle(P(37, 108), 5 * k), Rgb(246, 140, 140, 150));
+        img.Fill(ArtShape.Circle(P(63, 108), 5 * k), Rgb(246, 140, 140, 150));
+        // Closed, smiling eyes: it is asleep until the grass over it is gone.
+        img.Fill(Bar(P(38, 98), P(45, 99), 2.4f * k), Rgb(60, 40, 30));
+        img.Fill(Bar(P(55, 99), P(62, 98), 2.4f * k), Rgb(60, 40, 30));
+        var nose = ArtShape.Circle(P(50, 108), 7 * k);
+        img.Fill(nose, ArtPaint.Radial(P(48, 106), 8 * k, Rgb(250, 170, 150), Rgb(218, 110, 96)));
+        var hat = ArtShape.Polygon(P(22, 90), P(78, 90), P(60, 30), P(44, 10));
+        img.Shadow(hat, new Vector2(0, 2 * k), 3 * k, Color.Black.WithAlpha(0.3f));
+        img.Fill(hat, ArtPaint.Linear(P(30, 0), P(75, 0), Rgb(246, 76, 70), Rgb(170, 24, 30)));
+        img.Outline(hat, 2.5f * k, Rgb(110, 16, 20));
+        img.Fill(ArtShape.Capsule(P(22, 88), P(78, 88), 7 * k), ArtPaint.Linear(P(0, 81), P(0, 95), Rgb(220, 50, 50), Rgb(140, 20, 26)));
+        img.Fill(ArtShape.Ellipse(P(40, 52), new Vector2(4, 12) * k), Color.White.WithAlpha(0.35f));
+        return Sprite.Create(img.ToTexture("gnome"), "gnome", Pixels);
+    });
+
     // ---- walls ----
 
     /// <summary>A wall standing on the edge between two cells: a painted wooden fence post row, drawn upright (the board turns it for horizontal edges).</summary>

@@ -36,6 +36,7 @@ public static class AreaTemplates
         t.Register("018_Grass", () => BuildGrass("018_Grass"));
         t.Register("SodaWater", BuildSoda);
         t.Register("TreasureMap", BuildMap);
+        t.Register(Constants.GNOME, BuildGnome);
         t.Register(Constants.WALL, BuildWall);
         t.Register(Constants.OBSTACLE, () =>
         {
@@ -96,6 +97,9 @@ public static class AreaTemplates
         Burst(t, "GroundCrushStone2", new Color(0.62f, 0.62f, 0.6f, 1f), 12, 0.24f);
         Burst(t, "CapPop", new Color(0.55f, 0.75f, 1f, 1f), 14, 0.22f, "star");
         Burst(t, "TreasureMapFound", new Color(1f, 0.88f, 0.5f, 1f), 26, 0.3f, "star");
+        // The sparkle a found map or gnome crumbles out of as it lifts off to the goal panel (it was asked for and
+        // missing: every found piece logged an error).
+        Burst(t, "TreasureMap_Effect", new Color(1f, 0.95f, 0.7f, 1f), 20, 0.28f, "star");
     }
 
     /// <summary>A bordered tile of an area: four quarter renderers a quarter cell from the centre.</summary>
@@ -165,6 +169,16 @@ public static class AreaTemplates
         // By type / 2: type 1 (2 by 2, shown by its goal icon or this), 2-3 (one by two), 4-5 (two by four), 6-7, 8-9.
         map.sprites = [AreaLooks.TreasureMap(2, 2), AreaLooks.TreasureMap(1, 2), AreaLooks.TreasureMap(2, 4), AreaLooks.TreasureMap(3, 6), AreaLooks.TreasureMap(4, 8)];
         map.sr = Picture(o, "Art", map.sprites[0], MapOrder);
+        return End(o);
+    }
+
+    private static SceneObject BuildGnome()
+    {
+        var o = Begin(Constants.GNOME);
+        var gnome = o.AddComponent<Gnome>();
+        // By size: 0 the two-by-two gnome, then one by two, two by four and three by six cells (turned for the even types).
+        gnome.sprites = [AreaLooks.Gnome(2, 2), AreaLooks.Gnome(1, 2), AreaLooks.Gnome(2, 4), AreaLooks.Gnome(3, 6)];
+        gnome.sr = Picture(o, "Art", gnome.sprites[0], MapOrder);
         return End(o);
     }
 

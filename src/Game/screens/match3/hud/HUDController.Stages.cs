@@ -4,8 +4,8 @@ using Frelvania.Game.UI;
 
 namespace Match3Engine;
 
-/// <summary>The level-start stages: camera, the goal panel whose goals fly into their slots, the level's tutorial,
-/// then the boosters bought before the level.</summary>
+/// <summary>The level-start stages: camera, the characters' lines of the level, the goal panel whose goals fly into
+/// their slots, the level's tutorial, then the boosters bought before the level.</summary>
 public partial class HUDController
 {
     // The goal panel of the running level, kept per engine host: parallel hosts each run their own level.
@@ -53,7 +53,7 @@ public partial class HUDController
         var level = LevelPlayerInfo.Of(EngineHost.Current).Match3Level is > 0 and var l ? l : LevelLoadController.CurrentLevel;
         if (level < 1) level = 1;
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, " -- PHASE:: NpcEnterStagePhase, level {0}", level));
-        ShowTaskPanelPhase(level);
+        ShowNPCDialogue(level);
     }
 
     /// <summary>Opens the goal panel with the running level's goals.</summary>

@@ -26,6 +26,7 @@ public static class PieceGoalIcons
         ["jewelbox"] = () => PieceLooks.JewelBox(1),
         ["gem"] = () => PieceLooks.Diamond(1),
         ["golem"] = () => LayerLooks.Golem(3),
+        ["gnome"] = () => Match3Engine.AreaLooks.Gnome(2, 2),
         ["lamp"] = () => LayerLooks.Lamp(false),
         ["flower"] = () => Drawn("flower", () => Flower()),
         ["lock1"] = () => Drawn("lock1", () => ChainLock(1)),

@@ -9,7 +9,7 @@ namespace Frelvania.Game.Screens.Match3;
 /// the coins to the player and goes on to the next level's pre-level window (or leaves the level); Retry offers the
 /// same level again through the try-again window.
 /// </summary>
-public class UILevelCompleteWindow : UIBaseWindow
+public partial class UILevelCompleteWindow : UIBaseWindow
 {
     public const string Id = "LevelComplete";
     public const float StarDelay = 0.4f;
@@ -79,9 +79,9 @@ public class UILevelCompleteWindow : UIBaseWindow
             LevelWindowKit.Icon(panel, "StarSlot" + i, "star_empty", new Vector2(x, y), new Vector2(size, size));
             w.starFX[i] = LevelWindowKit.Icon(panel, "Star" + i, "star_full", new Vector2(x, y), new Vector2(size, size));
         }
-        LevelWindowKit.Dark(panel, "Cheer", HudText.Get("LevelComplete.Title", "Level Complete!"), new Vector2(0, 140), new Vector2(560, 60), 44, bold: true);
+        LevelWindowKit.Dark(panel, "Cheer", HudText.Get("LevelComplete.Title", "Level Complete!"), new Vector2(0, 150), new Vector2(560, 60), 44, bold: true);
         // The NPC dances on its stage at the left of the score and the coins.
-        (w.npcStage, w.NpcContainer) = LevelWindowKit.NpcStage(panel, new Vector2(-168, -52), new Vector2(230, 84), 0.66f);
+        (w.npcStage, w.NpcContainer) = LevelWindowKit.NpcStage(panel, new Vector2(-168, -70), new Vector2(230, 84), 0.66f);
         UIWindowKit.Picture(panel, "ScoreInset", "panel_inset", new Vector2(100, 50), new Vector2(350, 84), sliced: true);
         w.currentScoreNum = LevelWindowKit.Dark(panel, "Score", "", new Vector2(100, 50), new Vector2(320, 64), 36, bold: true);
         var coins = UIWindowKit.Rect("Coins", panel, new Vector2(100, -56), new Vector2(320, 100));
@@ -100,6 +100,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         w.BtnWatchCoinAdCount = adLabel;
         w.BtnCoinAd.OnClick.AddListener(w.OnClickCoinAdvert);
         MLClickTrigger.Count(w.BtnCoinAd, parts.Root.Transform);
+        w.BuildAdvertChest(panel);
         w.BtnRetry = UIWindowKit.Button(panel, "Retry", UIArt.ButtonStyle.Blue, new Vector2(-140, -310), new Vector2(250, 116), out var retry, 42);
         retry.Text = HudText.Get("TasksForLevelWindow.Retry", "Retry");
         w.BtnRetry.OnClick.AddListener(w.ButtonRetryAction);
@@ -157,6 +158,7 @@ public class UILevelCompleteWindow : UIBaseWindow
         starCounts = rewards.FirstOrDefault(r => r.type == SoftCurrencyType.Stars)?.count ?? 0;
         levelRewardCoinCount = rewards.FirstOrDefault(r => r.type == SoftCurrencyType.Coins)?.count ?? 0;
         levelAdCoinCount = 0;
+        watchAdsChestTaken = false;
         if (rewardCoinsText is not null) rewardCoinsText.Text = LevelWindowKit.N(levelRewardCoinCount);
         if (BtnWatchCoinAdCount is not null) BtnWatchCoinAdCount.Text = "+" + LevelWindowKit.N(AdvertCoins());
         if (LevelNum is not null) LevelNum.Text = HudText.Get("TasksForLevelWindow.TitleFmt", "Level").TrimEnd() + " " + LevelWindowKit.N(level);
@@ -235,10 +237,21 @@ public class UILevelCompleteWindow : UIBaseWindow
         var wait = 1.5 - (Time.GameTimeAsDouble - started);
         if (wait > 0) yield return new WaitForSeconds((float)wait);
         DisableAllButton(false);
-        // Above its unlock level the player's place among other players opens by itself after the stars; otherwise
-        // the coin advert may be taught (the two never share the screen).
-        if (Frelvania.Game.Social.LevelRankEntry.IsOpen) Frelvania.Game.Social.LevelRankEntry.Open(currentLevelScore, currentLevel, Math.Min(3, oldstarsCount + starCounts), false, null);
-        else ShowFUELvl1();
+        // Above its unlock level the player's place among other players opens by itself after the stars, and the
+        // advert gift box may be taught once it has gone; otherwise the coin advert may be taught (the ranking and a
+        // lesson never share the screen).
+        if (Frelvania.Game.Social.LevelRankEntry.IsOpen)
+        {
+            Frelvania.Game.Social.LevelRankEntry.Open(currentLevelScore, currentLevel, Math.Min(3, oldstarsCount + starCounts), false, _ =>
+            {
+                if (IsWindowVisible() && action) ShowFUELvl18();
+            });
+        }
+        else
+        {
+            ShowFUELvl1();
+            ShowFUELvl18();
+        }
     }
 
     /// <summary>The coin advert's tutorial, the first time the window offers it (the tutorials decide).</summary>
@@ -302,7 +315,8 @@ public class UILevelCompleteWindow : UIBaseWindow
             if (BtnWatchCoinAdCount is not null) BtnWatchCoinAdCount.Text = "+" + LevelWindowKit.N(AdvertCoins());
         }
         BtnCoinAd?.SceneObject.SetActive(shown && AdvertCoins() > 0);
-        FitToCoinAdvert(BtnCoinAd is { SceneObject.ActiveSelf: true });
+        var chest = CheckWatchAdsChest();
+        FitToCoinAdvert(BtnCoinAd is { SceneObject.ActiveSelf: true } || chest);
     }
 
     /// <summary>Without its coin advert the window closes up round the advert's row, staying in the middle of the
@@ -312,7 +326,7 @@ public class UILevelCompleteWindow : UIBaseWindow
     {
         if (windowPanel is null) return;
         bottomCut = Frelvania.Game.Events.PanelRoom.Cut(windowPanel, bottomCut, advertShown ? 0 : CoinAdvertRoom,
-            BtnRetry?.Transform, BtnContinue?.Transform, BtnCoinAd?.Transform, dailyQuestPanel?.Transform);
+            BtnRetry?.Transform, BtnContinue?.Transform, BtnCoinAd?.Transform, WatchAdsChestRow?.Transform, dailyQuestPanel?.Transform);
     }
 
     private void OnClickCoinAdvert() => InLevelAdverts.Of(Host).ShowRewarded(AdPlacement.OnLevelCompleteCoinAd, ButtonCoinAdvertisementActionCallback);

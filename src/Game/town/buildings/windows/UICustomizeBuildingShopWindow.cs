@@ -22,6 +22,12 @@ public class UICustomizeBuildingShopWindow : UIPopupWindow
 
     public void OpenBuildingShopWindow(Action<PopupCallbackType>? callback) => m_Callback = callback;
 
+    /// <summary>The question asked (a building's by default, an animal's for its looks).</summary>
+    public void SetQuestion(string text)
+    {
+        if (description != null) description.Text = text;
+    }
+
     public void OnAcceptButtonClick() => Choose(PopupCallbackType.Accepted);
 
     public void OnDeclineButtonClick() => Choose(PopupCallbackType.Denied);

@@ -267,6 +267,9 @@ public class CharacterView : Component
         if (_character != null)
         {
             _character.skinManager.TrySetDefaultSkin(out var worn);
+            // A look bought in the customization shop is worn from then on (the last one listed, when several are).
+            var bought = skins.LastOrDefault(k => k.shopItem.Length > 0 && Shop.ShopController.Instance?.IsBought(k.shopItem) == true);
+            if (bought is not null && _character.skinManager.SetSkin(bought.name) is { } shopLook) worn = shopLook;
             _shown = worn?.skin as SpriteRenderer;
         }
         var box = o.AddComponent<BoxCollider2D>();

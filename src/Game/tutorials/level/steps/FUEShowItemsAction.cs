@@ -38,5 +38,7 @@ public abstract class FUEShowItemsAction : FUEAction
             item.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(data.arrowRotation.Y * MathF.PI / 180f, data.arrowRotation.X * MathF.PI / 180f, data.arrowRotation.Z * MathF.PI / 180f);
             if (item.RectTransform is { } r) r.Pivot = data.arrowPivot;
         }
+        // The step's own pointers stand on the pieces; the window's pointer under the text box would point at none.
+        if (additionalItems.Count > 0) Window?.ShowPointer(false);
     }
 }

@@ -1,12 +1,12 @@
 namespace Frelvania.Game.Tutorials;
 
-/// <summary>"open_dailyrewards": the hole on the main screen's watch-an-advert reward button (the daily videos' entry of
-/// the event column); a tap opens its popup.</summary>
+/// <summary>"open_dailyrewards": the hole on the main screen's watch-ad gift box (on its video mark); a tap opens the
+/// daily videos' popup.</summary>
 public class UIFUEObjectOpenDailyRewards : UIFUEObjectGuided
 {
-    // The main screen has no watch-ad box of its own: its daily videos' entry is the button, and without it the hole
-    // would stay at its template's place, on nothing.
-    protected override Transform? Target(int stage) => (GameUI?.contiuneWwatchTV ?? GameUI?.dailyAdsBtn)?.Transform;
+    // The video mark shows only while a video can be watched: without it the hole goes on the box itself.
+    protected override Transform? Target(int stage) =>
+        (GameUI?.contiuneWwatchTV is { ActiveInHierarchy: true } tv ? tv : GameUI?._watchAdCountdownTimer?.SceneObject)?.Transform;
 
     public override void OnOpen(UIGameFUEWindow fueWindow)
     {

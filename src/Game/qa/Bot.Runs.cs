@@ -141,7 +141,11 @@ public partial class Bot
     {
         isBotRun++;
         isRunning = false;
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1) return;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
+        {
+            SetLogText("Jump: not a level number: \"" + text + "\"");
+            return;
+        }
         Log.Info("bot:: jumpLevel = " + n);
         ChangeLevel(n);
         ControlAssistant.UnlockAllInput();
@@ -184,9 +188,11 @@ public partial class Bot
         BeginLevelChange();
         LevelLoadController.SetCurrentLevelNum(n);
         if (AnalyticsLevels.Game is { } game && game.IsProgressLoaded()) game.SetMatch3Level(n);
+        // A loaded replay's level is built with the replay's seed, so that its swaps meet the recorded chips.
+        var seed = ReplayController.isReplayMode && ReplayController.Controller.LogLevel == n ? ReplayController.Controller.LogLevelSeed : 0;
         // In the level scene the level is played in place with its HUD; on a bare board it is only loaded.
-        if (HUDController.Instance is not null) Frelvania.Game.Screens.Match3.LevelFlow.PlayInPlace(n);
-        else if (LevelLoadController.LoadLevel(n)) LevelTPLLoadController.LoadLevelTPL(n);
+        if (HUDController.Instance is not null) Frelvania.Game.Screens.Match3.LevelFlow.PlayInPlace(n, seed);
+        else if (LevelLoadController.LoadLevel(n, seed)) LevelTPLLoadController.LoadLevelTPL(n);
         elapsed = 0;
         totalSteps = 0;
     }

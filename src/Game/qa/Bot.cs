@@ -43,9 +43,9 @@ public partial class Bot : MonoSingleton<Bot>
     public float avgSteps;
     public float totalSteps;
     public bool QuickTest;
-    public bool EnableDDA;
-    public bool EnableDiffFix = true;
-    public bool EnableTPL = true;
+    public bool EnableDDA { get; set; }
+    public bool EnableDiffFix { get; set; } = true;
+    public bool EnableTPL { get; set; } = true;
     public int BombCost = 3, GrassCost = 3, LampCost = 3, BlockCost = 3, StoneCost = 3, HoneyCost = 3, FlowerbedCost = 3, CapsForMoveCost = 3, IceCost = 3, JewelCost = 3, LockCost = 3;
     public int MultiBlockCost = 5;
     public CollectLevelLogic? collectLogic;
@@ -110,11 +110,15 @@ public partial class Bot : MonoSingleton<Bot>
     public void SetLogText(string text)
     {
         InfoText = text;
+        if (textInfoBox is not null) textInfoBox.Text = text;
         Log.Info(text);
     }
 
-    public void SetReplayNextMove((int x, int y) from, (int x, int y) to) =>
+    public void SetReplayNextMove((int x, int y) from, (int x, int y) to)
+    {
         NextReplayMove = string.Format(CultureInfo.InvariantCulture, "({0},{1}),({2},{3})", from.x, from.y, to.x, to.y);
+        if (inputNextMoves is not null) inputNextMoves.Text = NextReplayMove;
+    }
 
     /// <summary>Starts a run on the loaded level.</summary>
     public void Work()

@@ -34,6 +34,7 @@ public sealed class ReplayController : MonoSingleton<ReplayController>
     public int currentSteps;
     public List<MovesLog> inputMoves = [];
     private bool replayMode;
+    private bool played;
     public string LogManulMoves = "";
     public int LogLevelSeed;
     public int LogCurrentP;
@@ -75,21 +76,67 @@ public sealed class ReplayController : MonoSingleton<ReplayController>
         var entries = LogManulMoves.Split(';');
         for (var i = 0; i < entries.Length; i++)
         {
-            var entry = entries[i];
             // A marker of a fake or failed swap stands in front of the next record.
-            var close = entry.LastIndexOf(')');
-            if (close >= 0) entry = entry[(close + 1)..];
+            var entry = Record(entries[i]);
             if (entry.Length == 0 || !entry.StartsWith("step", StringComparison.Ordinal)) continue;
-            var parts = entry.Split('_');
-            if (parts.Length < 4 || parts[3].Length != 4 || !parts[3].All(char.IsAsciiDigit)) continue;
-            if (!int.TryParse(parts[0].AsSpan(4), NumberStyles.Integer, CultureInfo.InvariantCulture, out var step)) continue;
-            var interval = long.TryParse(parts[2].Replace("interval", "", StringComparison.Ordinal), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ms) ? ms : 0;
-            var c = parts[3];
-            inputMoves.Add(new MovesLog { index = inputMoves.Count, usersteps = step, interval = interval, from = (c[0] - '0', c[1] - '0'), to = (c[2] - '0', c[3] - '0') });
+            if (Read(entry, inputMoves.Count, neighbours: false) is { } move) inputMoves.Add(move);
+            else Log.Warning("replay:: record " + (i + 1).ToString(CultureInfo.InvariantCulture) + " does not read and is skipped: " + entry);
         }
         totoalMoves = inputMoves.Count;
         Log.Info("inputMoves totoalMoves = " + totoalMoves);
         return level;
+    }
+
+    /// <summary>Why a replay string cannot be played, in a tester's words; null for one that reads. A string is refused
+    /// when it has not the four fields, names no level of the game, has a seed or difficulty value that is no number,
+    /// holds a swap record that does not read (its cells must be two neighbours) or no swap at all. The records the
+    /// loader skips (failed swaps, the markers of fake and failed swaps) are no fault.</summary>
+    public static string? Problem(string? text)
+    {
+        var trimmed = (text ?? "").Trim();
+        if (trimmed.Length == 0) return "the replay box is empty";
+        var fields = trimmed.Split('|');
+        if (fields.Length != 4) return string.Format(CultureInfo.InvariantCulture, "it has {0} fields, a replay has 4: level|seed|currentP|moves", fields.Length);
+        var levelText = fields[0].StartsWith("replay:", StringComparison.Ordinal) ? fields[0]["replay:".Length..] : fields[0];
+        if (!int.TryParse(levelText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) || level < 1) return "the level \"" + Short(fields[0]) + "\" is not a level number";
+        var last = Frelvania.Game.Map.MapPlayer.LastLevel();
+        if (level > last) return string.Format(CultureInfo.InvariantCulture, "level {0} is not a level of the game (1 to {1})", level, last);
+        if (!int.TryParse(fields[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) return "the seed \"" + Short(fields[1]) + "\" is not a whole number";
+        if (!float.TryParse(fields[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var p) || !float.IsFinite(p)) return "the difficulty value \"" + Short(fields[2]) + "\" is not a number";
+        var moves = 0;
+        var entries = fields[3].Split(';');
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var entry = Record(entries[i]);
+            if (!entry.StartsWith("step", StringComparison.Ordinal)) continue;
+            if (Read(entry, 0, neighbours: true) is null) return string.Format(CultureInfo.InvariantCulture, "record {0} \"{1}\" does not read as stepN_mvsM_interval_fxfytxty with two neighbouring cells", i + 1, Short(entry));
+            moves++;
+        }
+        return moves == 0 ? "it holds no swap to replay" : null;
+    }
+
+    private static string Short(string text) => text.Length <= 24 ? text : text[..24] + "…";
+
+    /// <summary>A record without the markers of a fake or failed swap that stand in front of it.</summary>
+    private static string Record(string entry)
+    {
+        var close = entry.LastIndexOf(')');
+        return close >= 0 ? entry[(close + 1)..] : entry;
+    }
+
+    /// <summary>One swap record read, or null: "stepN", the moves left (not read), the interval in ms and the four
+    /// digits of two cells, with <paramref name="neighbours"/> two neighbouring ones (the board refuses other swaps).</summary>
+    private static MovesLog? Read(string entry, int index, bool neighbours)
+    {
+        var parts = entry.Split('_');
+        if (parts.Length < 4 || parts[3].Length != 4 || !parts[3].All(char.IsAsciiDigit)) return null;
+        if (!int.TryParse(parts[0].AsSpan(4), NumberStyles.Integer, CultureInfo.InvariantCulture, out var step)) return null;
+        if (!long.TryParse(parts[2].Replace("interval", "", StringComparison.Ordinal), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ms) || ms < 0) ms = 0;
+        var c = parts[3];
+        var from = (c[0] - '0', c[1] - '0');
+        var to = (c[2] - '0', c[3] - '0');
+        if (neighbours && Math.Abs(from.Item1 - to.Item1) + Math.Abs(from.Item2 - to.Item2) != 1) return null;
+        return new MovesLog { index = index, usersteps = step, interval = ms, from = from, to = to };
     }
 
     /// <summary>Builds the loaded level on the board with the replay's seed; false when it cannot be played.</summary>
@@ -98,18 +145,14 @@ public sealed class ReplayController : MonoSingleton<ReplayController>
         if (!replayMode) return false;
         var level = LevelLoadController.GetRealLevelNum(LogLevel);
         LevelLoadController.SetCurrentLevelNum(level);
-        var fd = LevelLoadController.GetFieldData(level, cached: false);
-        if (fd is null) return false;
-        fd.seed = LogLevelSeed;
-        // As the level scene loads a level by its number: the loaded number is what the drop model reads.
-        LevelLoadState.Of(Host).loadedLevelNum = level;
-        if (!LevelLoadController.LoadLevel(fd)) return false;
+        if (!LevelLoadController.LoadLevel(level, LogLevelSeed)) return false;
         LevelTPLLoadController.LoadLevelTPL(level);
         return true;
     }
 
     public void StartAutoReplay()
     {
+        played = false;
         ControlAssistant.LockInput(false);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "replay::自动模式；锁定棋盘；不弹出胜利界面 -- seed:{0}, currentP:{1} , moves:{2} ", LogLevelSeed, LogCurrentP, inputMoves.Count));
         currentSteps = 0;
@@ -119,6 +162,7 @@ public sealed class ReplayController : MonoSingleton<ReplayController>
 
     public void OnClickStartStep()
     {
+        played = false;
         ControlAssistant.LockInput(false);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "replay::步进模式；锁定棋盘；不弹出胜利界面 -- seed:{0}, currentP:{1} , moves:{2} ", LogLevelSeed, LogCurrentP, inputMoves.Count));
         currentSteps = 0;
@@ -133,19 +177,38 @@ public sealed class ReplayController : MonoSingleton<ReplayController>
         work = StartRoutine(WorkRoutine());
     }
 
-    /// <summary>Stops the replay and gives the board back to the player.</summary>
-    public static void OnClickStopReplay()
+    /// <summary>Stops the replay and gives the board back to the player. With a <paramref name="fault"/> (the board
+    /// refused a replayed swap) the stop is logged as an error; the bot panel says how the replay ended.</summary>
+    public static void OnClickStopReplay(string? fault = null)
     {
         Log.Info("replay::OnClickStopReplay");
         ControlAssistant.UnlockAllInput();
-        if (HasInstance) Instance!.StopReplayCorotine();
+        if (!HasInstance) return;
+        var r = Instance!;
+        if (r.replayMode)
+        {
+            string said;
+            if (fault is not null)
+            {
+                said = string.Format(CultureInfo.InvariantCulture, "Replay stopped at move {0} of {1}: {2}", r.currentSteps, r.totoalMoves, fault);
+                Log.Error("replay:: " + said);
+            }
+            else
+            {
+                said = r.played
+                    ? string.Format(CultureInfo.InvariantCulture, "Replay finished: {0} moves played", r.totoalMoves)
+                    : string.Format(CultureInfo.InvariantCulture, "Replay stopped at move {0} of {1}", r.currentSteps, r.totoalMoves);
+            }
+            if (r.bot.IsAlive()) r.bot!.SetLogText(said);
+        }
+        r.StopReplayCorotine();
     }
 
     public void StopReplayCorotine()
     {
         StopAllRoutines();
         work = null;
-        autoPlayMode = isRunning = replayMode = false;
+        autoPlayMode = isRunning = replayMode = played = false;
         LogLevelSeed = LogCurrentP = totoalMoves = currentSteps = 0;
         LogManulMoves = "";
         inputMoves.Clear();
@@ -201,6 +264,7 @@ public sealed class ReplayController : MonoSingleton<ReplayController>
             Log.Info("replay:: currentSteps = " + currentSteps);
             if (currentSteps >= totoalMoves)
             {
+                played = true;
                 Log.Info("replay:: 步数播放完毕  ");
                 AudioAssistant.Shot("AllGoalsComplete");
                 isRunning = false;
@@ -209,7 +273,13 @@ public sealed class ReplayController : MonoSingleton<ReplayController>
             }
             var move = inputMoves.Find(m => m.index == currentSteps);
             currentSteps++;
-            if (move is not null) Swap(move);
+            if (move is not null && !Swap(move))
+            {
+                // The recorded game had a chip there: this board is not the recorded one.
+                isRunning = false;
+                OnClickStopReplay(string.Format(CultureInfo.InvariantCulture, "there is no chip to swap at ({0},{1}); the board is not the recorded one", move.from.x, move.from.y));
+                yield break;
+            }
             if (currentSteps < totoalMoves && inputMoves.Find(m => m.index == currentSteps) is { } next)
             {
                 AudioAssistant.Shot("MatchFly");
@@ -244,11 +314,12 @@ public sealed class ReplayController : MonoSingleton<ReplayController>
         }
     }
 
-    private static void Swap(MovesLog move)
+    private static bool Swap(MovesLog move)
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "replay:: Swapping From({0},{1}), To({2},{3})", move.from.x, move.from.y, move.to.x, move.to.y));
-        if (FieldAssistant.main is not { } board || AnimationAssistant.main is not { } animation) return;
-        if (board.GetChip(move.from.x, move.from.y) is not { } chip || board.GetSlot(move.to.x, move.to.y) is not { } target) return;
+        if (FieldAssistant.main is not { } board || AnimationAssistant.main is not { } animation) return false;
+        if (board.GetChip(move.from.x, move.from.y) is not { } chip || board.GetSlot(move.to.x, move.to.y) is not { } target) return false;
         animation.SwapTwoItem(chip, board.GetChip(move.to.x, move.to.y), target);
+        return true;
     }
 }

@@ -74,7 +74,7 @@ public class AnimalAreaTests
     }
 
     [Fact]
-    public void A_closed_area_shows_how_to_open_it_and_the_journal_lists_areas_open_with_work_first()
+    public void The_journals_area_tab_shows_the_chosen_areas_quests_under_its_list_and_plays_its_next_level()
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
@@ -85,11 +85,20 @@ public class AnimalAreaTests
         journal.OpenAnimalAreaTab(true);
         host.Step(2);
         var list = journal.animalAreaContainer!;
+        var page = journal.animalJournal!;
         var row = list._rows["meadow"];
         Assert.False(row.unlocked);
         Assert.Equal(Language.Get("Areas.Locked"), row.stateText!.Text);
         Assert.Same(list.locked, row.panelImage!.Sprite);
         Assert.Equal(UIQuestJournalWindow.Tabs.AnimalArea, UIQuestJournalWindow.lastTab);
+        // The only area is chosen by itself; closed, its page says how it opens and has no quests or level button.
+        Assert.Equal("meadow", list.currentKey);
+        Assert.True(page.SceneObject.ActiveInHierarchy);
+        Assert.True(page.closedPanel!.ActiveSelf);
+        Assert.False(page.listPanel!.ActiveSelf);
+        Assert.False(page.playButtonPart!.ActiveSelf);
+        Assert.False(page.dailyQuestProgress!.SceneObject.ActiveSelf);
+        Assert.Null(page.AnimalArea);
         row.OnChoise();
         host.Step(3);
         Assert.False(AreaWindow().IsWindowVisible());
@@ -98,16 +107,42 @@ public class AnimalAreaTests
         journal.UpdateAnimalArea();
         Assert.True(row.unlocked);
         Assert.Equal(string.Format(System.Globalization.CultureInfo.CurrentCulture, Language.Get("Areas.Quests"), 2), row.stateText.Text);
-        Assert.Same(list.available_0, row.panelImage.Sprite);
-        row.OnChoise();
-        host.Step(5);
-        var w = AreaWindow();
-        Assert.True(w.IsWindowVisible());
-        Assert.False(journal.IsWindowVisible()); // the area's window takes the journal's place
-        Assert.Null(w.AnimalArea);
-        Assert.Equal("meadow", w.areaKey);
         Assert.Same(list.selected, row.panelImage.Sprite);
-        Assert.Equal(["meadow_001"], w.questsContainer!._list.Values.Select(e => e.Quest!.Id));
+        Assert.False(row.openHint!.ActiveSelf);
+        var meadow = game.AnimalAreaController!.GetData("meadow");
+        Assert.Same(meadow, page.AnimalArea);
+        Assert.Same(meadow, game.AnimalAreaController.activeData);
+        Assert.False(page.closedPanel.ActiveSelf);
+        Assert.True(page.dailyQuestProgress.SceneObject.ActiveSelf);
+        Assert.Equal(["meadow_001"], page.questsContainer!._list.Values.Select(e => e.Quest!.Id));
+        Assert.Equal("0 / 2", page.progressText!.Text);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.CurrentCulture, Language.Get("AreaWindow.Play"), 1), page.playLabel!.Text);
+        Assert.True(journal.IsWindowVisible()); // the quests are on the tab, not in a window of their own
+        Assert.False(AreaWindow().IsWindowVisible());
+
+        // Leaving the tab leaves the area page (no area active); coming back chooses the meadow again.
+        journal.OpenQuestTab(true);
+        host.Step(2);
+        Assert.Null(game.AnimalAreaController.activeData);
+        Assert.False(page.SceneObject.ActiveSelf);
+        Assert.False(list.listObject!.ActiveSelf);
+        journal.OpenAnimalAreaTab(true);
+        host.Step(2);
+        Assert.True(page.SceneObject.ActiveInHierarchy);
+        Assert.True(list.listObject.ActiveInHierarchy);
+        Assert.Same(meadow, game.AnimalAreaController.activeData);
+        Assert.Equal(["meadow_001"], page.questsContainer._list.Values.Select(e => e.Quest!.Id));
+
+        // Its level button plays the meadow's next level, in place of the journal.
+        Assert.True(page.playButtonPart.ActiveInHierarchy);
+        page.playButtonPart.GetComponent<Button>()!.OnClick.Invoke();
+        host.StepSeconds(1.5f);
+        Assert.False(journal.IsWindowVisible());
+        Assert.Same(meadow, game.AnimalAreaController.activeData);
+        Assert.Equal(Match3Type.TPL, LevelLoadController.Match3Type);
+        Assert.Equal("meadow", LevelLoadController.LevelKey);
+        Assert.Equal(1, LevelLoadController.CurrentLevel);
+        Assert.True(UIMainController.Instance.GetWindow<UIBaseWindow>(MapPlayFlow.PreLevelWindow)!.IsWindowVisible());
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public class BusinessTutorialTests
         Assert.True(Vector3.Distance(Hole(fue, stage).WorldCenter, ((RectTransform)target).WorldCenter) < 1f, "the hole is not on " + target.SceneObject.Name);
 
     [Fact]
-    public void The_first_showing_of_the_businesses_button_leads_to_the_first_business_whose_buy_starts_its_placement()
+    public void The_first_showing_of_the_businesses_button_leads_to_the_first_business_which_is_built_free_on_the_first_zone()
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
@@ -40,6 +40,9 @@ public class BusinessTutorialTests
         var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
         host.Step(40);
         Assert.False(window.IsWindowVisible());
+        // A video of the town's placement is ready: the lesson's last stage points at the new business.
+        Frelvania.Game.Tests.Monetization.AdvertTestKit.LoadVideo(host);
+        Assert.True(AdvertisementManager.IsReadyByType(PlayType.OnScene));
 
         // The businesses open: once the run's loading is done, the town layer's next refresh shows their button, and
         // the introduction over it.
@@ -56,23 +59,41 @@ public class BusinessTutorialTests
         Assert.Empty(TutorialLayout.UnderBubble(window, BusinessHud.Button.Transform));
 
         Tap(host, Hole(fue, 0));
-        // The store is the journal's business tab.
+        // The store is the journal's business tab; the first business's card is free: no price, a build button.
         var store = UIMainController.Instance.GetWindow<Frelvania.Game.Story.UIQuestJournalWindow>(Frelvania.Game.Story.UIQuestJournalWindow.Id)!;
         Assert.True(host.RunUntil(() => fue.CurrentStage == 1 && store.IsWindowCompletelyOpen(), 600), "stage " + fue.CurrentStage);
         host.StepSeconds(1f);
-        var first = Business.BusinessStore.Instance!.Slots.First(s => s.SceneObject.ActiveInHierarchy);
-        HoleIsOn(fue, 1, first.buyBtn!.Transform);
+        var first = Business.BusinessStore.Instance!.GetSlotByName("HotDogBus")!;
+        Assert.Equal(Business.BusinessItem.State.AvailableFree, first.item!.state);
+        Assert.False(first.buyBtn!.SceneObject.ActiveInHierarchy);
+        HoleIsOn(fue, 1, first.reBuildBtn!.Transform);
         Assert.True(store.PreventsEscape);
 
+        // Its tap builds it at once on zone 1, for nothing, with no placement to make; the store steps aside.
         Tap(host, Hole(fue, 1));
+        var cart = game.BuildManager.GetItemWithName("HotDogBus")!;
+        Assert.Equal(Business.BusinessItem.State.Built, cart.state);
+        Assert.Equal(1, cart.businessBuilding!.buildZone!.id);
+        Assert.Equal(500, game.GetCoins());
+        Assert.False(store.IsWindowVisible());
+        Assert.False(store.PreventsEscape);
+        Assert.False(UIMainController.Instance.GetWindow<Business.UIBuildPanel>(Business.UIBuildPanel.Id)!.IsWindowVisible());
+        Assert.False(game.IsGameHudHided); // the main screen's bars are back
+
+        // The video being ready, the last stage shows once the camera has come to the cart, its hole on the cart's
+        // income point; a tap anywhere ends the lesson.
+        Assert.True(host.RunUntil(() => fue.lastStage, 600));
+        Assert.Equal(UIFUEObjectBusiness.AdsStage, fue.CurrentStage);
+        var point = Camera.Main!.WorldToScreenPoint(fue.adsCameraTarget);
+        Assert.True(Vector2.Distance(new Vector2(point.X, point.Y), new Vector2(Hole(fue, UIFUEObjectBusiness.AdsStage).Position.X, Hole(fue, UIFUEObjectBusiness.AdsStage).Position.Y)) < 2f);
+        host.Pointer.Down(new Vector2(40, 40));
+        host.Step();
+        host.Pointer.Up();
+        host.Step();
         Assert.False(window.IsWindowVisible());
         Assert.Equal(["open_business"], FUEData.Current.match3FUEs);
-        var panel = UIMainController.Instance.GetWindow<Business.UIBuildPanel>(Business.UIBuildPanel.Id)!;
-        Assert.True(host.RunUntil(() => panel.IsWindowVisible(), 300), "the placement did not start: " + string.Join(" | ", host.LogEntries.Select(e => e.Message).Where(m => m.Contains("usiness") || m.Contains("fue") || m.Contains("Placement") || m.Contains("placement")).TakeLast(12)));
-        Assert.False(store.PreventsEscape);
 
         // Recorded: the town's later refreshes show it no more.
-        panel.CloseWindow();
         host.StepSeconds(2f);
         Assert.False(window.IsWindowVisible());
     }

@@ -175,6 +175,7 @@ public partial class GameController
     public void QuitMatch3Level(bool setMapButtonEnabled, bool loadGarden)
     {
         Log.Info("QuitMatch3Level setMapButtonEnabled = " + setMapButtonEnabled);
+        if (Frelvania.Game.QA.ReplayController.HasInstance) Frelvania.Game.QA.ReplayController.Instance!.StopReplayCorotine();
         if (Frelvania.Game.Map.LevelMapAssistant.HasInstance) Frelvania.Game.Map.LevelMapAssistant.Instance!.isClickEnabled = setMapButtonEnabled;
         Match3Engine.HUDController.HideHUD();
         Match3Engine.FieldCamera.main?.HideField();

@@ -71,8 +71,9 @@ public sealed class DropInputs
     /// <summary>The QA overlay, or null when there is none.</summary>
     public IDodBotOverlay? BotOverlay;
 
-    /// <summary>Whether the general settings enable the QA overlay.</summary>
-    public Func<bool> EnableBotUI = () => ResourceManager.GetGeneralSettings().EnableBotUI;
+    /// <summary>Whether the bot panel may be on: the general settings' bot switch, or test mode, where the debug
+    /// overlay's test row opens it in the level scene (the panel then registers itself as <see cref="BotOverlay"/>).</summary>
+    public Func<bool> EnableBotUI = () => ResourceManager.GetGameSettings().IsTest;
 
     /// <summary>Reports the difficulty level of the attempt to the level analytics.</summary>
     public Action<int>? ReportLevelDiff;

@@ -38,8 +38,12 @@ public class LevelTPLLoadController : MonoSingleton<LevelTPLLoadController>
         Log.Info("lvltpl: the level template of level " + n + " is read");
         S.currFieldTPLData = null;
         S.tplNum = n;
-        var overlay = DodController.Instance?.inputs.BotOverlay;
-        if (overlay is not null && ResourceManager.GetGeneralSettings().EnableBotUI && !overlay.EnableTPL) return;
+        var inputs = DodController.Instance?.inputs;
+        if (inputs?.BotOverlay is { EnableTPL: false } && inputs.EnableBotUI())
+        {
+            Log.Info("lvltpl: the bot panel's preset drops are off; level " + n + " drops without its template");
+            return;
+        }
         LoadLevelTPL(GetFieldTPLData(n, false));
     }
 

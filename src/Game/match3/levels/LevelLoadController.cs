@@ -259,6 +259,23 @@ public partial class LevelLoadController : Component
         return LoadLevel(field);
     }
 
+    /// <summary>As <see cref="LoadLevel(int)"/>, the level's random stream seeded with <paramref name="seed"/> unless
+    /// it is 0 (a replayed level meets the chips its recording met).</summary>
+    public static bool LoadLevel(int level, int seed)
+    {
+        if (seed == 0) return LoadLevel(level);
+        var folded = GetRealLevelNum(level);
+        S.loadedLevelNum = folded;
+        var field = GetFieldData(folded, cached: false);
+        if (field is null)
+        {
+            Log.Error($"Level {LevelIdOf(folded)} could not be loaded; it does not start.");
+            return false;
+        }
+        field.seed = seed;
+        return LoadLevel(field);
+    }
+
     public static void LoadCurrLevel() => LoadLevel(S.loadedLevelNum);
 
     /// <summary>The level start sequence: seed, colours, board and session.</summary>

@@ -124,7 +124,7 @@ public partial class AnimationAssistant : Component
         if (ReplayController.isReplayMode)
         {
             Log.Info(ReplayStopText);
-            ReplayController.OnClickStopReplay();
+            ReplayController.OnClickStopReplay("the board refused the swap; it is not the recorded board");
         }
         var clip = GetFakeSwapAnimation(swapSide);
         if (clip == "null")
@@ -271,7 +271,7 @@ public partial class AnimationAssistant : Component
             if (ReplayController.isReplayMode)
             {
                 Log.Info(ReplayStopText);
-                ReplayController.OnClickStopReplay();
+                ReplayController.OnClickStopReplay("the swap made no match; the board is not the recorded one");
             }
             if (SessionAssistant.logic is { } rules) rules.ChainSolutionLength--;
             while (true)

@@ -107,7 +107,8 @@ public sealed class LevelDownLoadComponent
         if (!Ready()) return Task.CompletedTask;
         return DownloadProgress(match3IndexFileName, template: false, () =>
         {
-            if (Bot.HasInstance) Bot.Instance!.Stop();
+            // The level on the board was built from the old table: the bot's panel leaves it for the map.
+            if (Bot.HasInstance) Bot.Instance!.ForcePauseGame();
             LevelLoadController.SetLevelsBalanceDataFromResourcesOrPersistent();
         });
     }

@@ -4,8 +4,8 @@ using Frelvania.Game.Screens.Match3;
 namespace Frelvania.Game.QA;
 
 /// <summary>The test panel's row of the debug overlay, shown in test mode: ten levels on, a thousand coins, an hour
-/// of infinite lives, the next prepared save, the test bot on the level being played, and the level chooser of the
-/// level scene.</summary>
+/// of infinite lives, the next prepared save, and in the level scene the test bot's panel, the level chooser and the
+/// level designers' downloads.</summary>
 public sealed class TestPanel : Component
 {
     private SceneObject? row;
@@ -25,7 +25,7 @@ public sealed class TestPanel : Component
             ("Coins", "+1000", "btn_orange", () => Do("coins", TestPopup.SetCurrency(SoftCurrencyType.Coins, (AnalyticsLevels.Game?.GetCoins() ?? 0) + 1000))),
             ("Lives", "∞ 1 h", "btn_red", () => Do("lives", TestPopup.UseInfinityLives(3600))),
             ("Save", "Save", "btn_green", LoadNextSave),
-            ("Bot", "Bot", "btn_blue", StartBot),
+            ("Bot", "Bot", "btn_blue", ToggleBotPanel),
             ("Choose", "Lv #", "btn_green", OpenChooser),
             ("Design", "Lv ↓", "btn_orange", OpenDownloads),
         })
@@ -94,17 +94,15 @@ public sealed class TestPanel : Component
         LastAction = "downloads open";
     }
 
-    /// <summary>The bot plays the level being played, once, and leaves it to its own end windows.</summary>
-    private void StartBot()
+    /// <summary>Opens or closes the test bot's panel, in the level scene only (its Work plays the level being played).</summary>
+    private void ToggleBotPanel()
     {
-        if (!TestPopup.Allowed || !Match3Engine.SessionAssistant.IsPlaying)
+        if (!BotPanel.Allowed)
         {
-            LastAction = "bot refused";
+            LastAction = "bot panel refused";
             return;
         }
-        var bot = Bot.HasInstance ? Bot.Instance! : new SceneObject("Bot").AddComponent<Bot>();
-        bot.Work();
-        LastAction = "bot started";
+        LastAction = BotPanel.OpenOrClose(Host) ? "bot panel open" : "bot panel closed";
     }
 
     protected override void Update() => row?.SetActive(TestPopup.Allowed);

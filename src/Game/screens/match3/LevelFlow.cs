@@ -29,8 +29,9 @@ public static class LevelFlow
     public static void OnLevelStarted(EngineHost host, Action<int> action) => host.GetService(static _ => new Listeners()).LevelStarted += action;
 
     /// <summary>Loads <paramref name="level"/> on the board of the level scene and shows the HUD; the level start
-    /// (goal panel, tutorial) runs again.</summary>
-    public static void PlayInPlace(int level)
+    /// (goal panel, tutorial) runs again. A <paramref name="seed"/> other than 0 seeds the level's random stream (a
+    /// replayed level).</summary>
+    public static void PlayInPlace(int level, int seed = 0)
     {
         level = Math.Max(1, level);
         Log.Info("level flow: level " + level + " is played in place");
@@ -44,7 +45,7 @@ public static class LevelFlow
         LevelPlayerInfo.Of(EngineHost.Current).Match3Level = level;
         LevelLoadController.SetCurrentLevelNum(level);
         EngineHost.Current.GetService(static _ => new Listeners()).LevelStarted?.Invoke(level);
-        if (LevelLoadController.LoadLevel(level)) LevelTPLLoadController.LoadLevelTPL(level);
+        if (LevelLoadController.LoadLevel(level, seed)) LevelTPLLoadController.LoadLevelTPL(level);
         HUDController.ShowHUD();
     }
 

@@ -16,9 +16,11 @@ public static partial class StoryTemplates
             Build = BuildAreasTab,
             Available = () => GameController.Instance?.Journal?.GetAllJournalAnimalAreas().Any() ?? false,
             WindowOpened = w => w.UpdateAnimalArea(),
+            // The area page is come back to when the tab opens and left when it closes.
             Opened = (w, open) =>
             {
-                if (open) w.UpdateAnimalArea();
+                if (open) w.animalAreaContainer?.OnReturnFromQuestJournal();
+                else w.animalAreaContainer?.OnExitFromAnimalQuestJournal();
             },
         });
         AddTab(host, new JournalTab
@@ -44,16 +46,12 @@ public static partial class StoryTemplates
         JournalTabs.Register(host, tab);
     }
 
-    /// <summary>The area tab: the title and the list of areas, striped, the open ones with work first.</summary>
+    /// <summary>The area tab: the title, the list of areas (striped, the open ones with work first) and, under it, the
+    /// chosen area's quest page with its progress, its quests and the button for its next level.</summary>
     private static void BuildAreasTab(UIQuestJournalWindow window, RectTransform panel)
     {
-        UIWindowKit.Text(panel, "Title", new Vector2(0, 362), new Vector2(560, 56), 36, UIArt.TextOnPanel, bold: true).Text = Language.Get("Areas.Title", "Journal");
-        var list = UIWindowKit.Rect("List", panel, new Vector2(0, -40), new Vector2(590, 720));
-        var column = list.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 10;
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        column.ChildForceExpandWidth = false;
-        column.ChildForceExpandHeight = false;
+        UIWindowKit.Text(panel, "Title", new Vector2(0, 372), new Vector2(560, 50), 34, UIArt.TextOnPanel, bold: true).Text = Language.Get("Areas.Title", "Journal");
+        var (view, list, _) = UIWindowKit.ScrollColumn("List", panel, new Vector2(0, 236), new Vector2(600, 204), 590, 10, 2);
         var filler = UIWindowKit.Rect("Filler", list, Vector2.Zero, new Vector2(580, 70)).SceneObject.AddComponent<Image>();
         filler.Type = ImageType.Sliced;
         filler.Sprite = StoryArt.Get("training_back");
@@ -63,14 +61,53 @@ public static partial class StoryTemplates
         le.PreferredWidth = 580;
         le.PreferredHeight = 70;
         UIWindowKit.Text(filler.RectTransform, "More", Vector2.Zero, new Vector2(540, 60), 24, UIArt.TextOnPanel).Text = Language.Get("Areas.More", "Journal");
-        var container = list.SceneObject.AddComponent<UIAnimalAreaContainer>();
+        var container = view.SceneObject.AddComponent<UIAnimalAreaContainer>();
         container.elementsRoot = list;
+        container.listObject = view.SceneObject;
         container.available_0 = StoryArt.Get("training_back");
         container.available_1 = StoryArt.Get("training_back_done");
         container.locked = UIArt.Get("panel_inset");
         container.selected = UIArt.Get("panel");
         container.emptyPanel = filler;
         window.animalAreaContainer = container;
+
+        // The chosen area's page.
+        var pageRect = UIWindowKit.Stretch("AreaQuests", panel);
+        var page = pageRect.SceneObject.AddComponent<UIQuestAnimalJournal>();
+        var bar = UIWindowKit.Picture(pageRect, "Progress", "panel_inset", new Vector2(0, 104), new Vector2(520, 40), sliced: true);
+        var fillArea = UIWindowKit.Stretch("Fill Area", bar.RectTransform);
+        fillArea.OffsetMin = new Vector2(6, 6);
+        fillArea.OffsetMax = new Vector2(-6, -6);
+        var fill = Pic(fillArea, "Fill", HudArt.Get("bar_fill"), Vector2.Zero, Vector2.Zero, sliced: true);
+        fill.RectTransform.StretchToParent();
+        var slider = bar.SceneObject.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill.RectTransform;
+        page.dailyQuestProgress = slider;
+        page.progressText = UIWindowKit.Text(bar.RectTransform, "Count", Vector2.Zero, new Vector2(200, 36), 28, Color.White, Color.FromBytes(0x3A, 0x22, 0x12), bold: true);
+        var (questView, questContent, _) = UIWindowKit.ScrollColumn("Quests", pageRect, new Vector2(0, -112), new Vector2(620, 372), 600, 14, 8);
+        var quests = questView.SceneObject.AddComponent<UIAnimalQuestsContainer>();
+        quests.elementsRoot = questContent;
+        page.questsContainer = quests;
+        page.listPanel = questView.SceneObject;
+
+        var closed = UIWindowKit.Rect("Closed", pageRect, new Vector2(0, -120), new Vector2(560, 400));
+        Pic(closed, "Sign", StoryArt.Get("area_closed"), new Vector2(0, 80), new Vector2(130, 163));
+        UIWindowKit.Text(closed, "Text", new Vector2(0, -70), new Vector2(540, 110), 30, UIArt.TextOnPanel).Text = Language.Get("AreaWindow.Closed", "Journal");
+        closed.SceneObject.SetActive(false);
+        page.closedPanel = closed.SceneObject;
+
+        var play = UIWindowKit.Button(pageRect, "Play", UIArt.ButtonStyle.Green, new Vector2(0, -350), new Vector2(440, 96), out var playLabel, 34);
+        var level = play.SceneObject.AddComponent<UIAdditionalMatch3Button>();
+        level.type = Match3Type.TPL;
+        level.button = play;
+        page.levelButton = level;
+        page.playLabel = playLabel;
+        page.playButtonPart = play.SceneObject;
+        page.match3Buttons.Add(level);
+        pageRect.SceneObject.SetActive(false);
+        container.animalJournal = page;
+        window.animalJournal = page;
     }
 
     /// <summary>The training tab: the bar of animal types and the cards of the chosen type.</summary>

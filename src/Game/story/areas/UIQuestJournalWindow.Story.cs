@@ -5,6 +5,9 @@ namespace Frelvania.Game.Story;
 public partial class UIQuestJournalWindow
 {
     public UIAnimalAreaContainer? animalAreaContainer;
+
+    /// <summary>The area tab's quest page: the quests and the level of the area chosen in the list above it.</summary>
+    public UIQuestAnimalJournal? animalJournal;
     public UITraingTypeContainer? trainingTypeContainer;
     public UITrainingItemContainer? trainingContainer;
     public readonly List<UIBaseJournalHelper> _questsHelpers = [];
@@ -26,6 +29,19 @@ public partial class UIQuestJournalWindow
 
     /// <summary>Rebuilds the area list.</summary>
     public void UpdateAnimalArea() => animalAreaContainer?.UpdateContainer();
+
+    /// <summary>On the area tab: the chosen area's page is brought up to date; once that area has nothing left to
+    /// start or finish, the choice is dropped and the list rebuilt, which chooses again.</summary>
+    private void UpdateAreaQuests()
+    {
+        if (animalJournal is not { } page || animalAreaContainer is not { } list || list.currentKey.Length == 0) return;
+        page.UpdateQuests();
+        if (page.AnimalArea?.questPack is not { } pack) return;
+        if (pack.QuestGroups.Values.Any(g => g.GetAvalailableQuest() is { Status: Quest.State.Available or Quest.State.Building })) return;
+        list.ClearContainer();
+        list.UpdateContainer();
+        page.UpdateQuests();
+    }
 
     /// <summary>Re-checks the training items' conditions, takes each item's steps from its track and rebuilds the
     /// type bar and the list.</summary>

@@ -40,6 +40,7 @@ public partial class UIQuestJournalWindow : UIBaseJournalWindow
         base.CreateWindow();
         questJournal?.Init(this);
         questJournal?.SetActive(_journalToggleIsOn);
+        animalJournal?.Init(this);
         init = true;
     }
 
@@ -57,7 +58,12 @@ public partial class UIQuestJournalWindow : UIBaseJournalWindow
         Log.Info("Journal open: " + (questJournal?.questsContainer?._list.Count ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture) + " quests shown");
     }
 
-    public void UpdateQuests() => questJournal?.UpdateQuests();
+    /// <summary>The quest tab's page, or on another tab the chosen area's page.</summary>
+    public void UpdateQuests()
+    {
+        if (lastTab == Tabs.Quest) questJournal?.UpdateQuests();
+        else UpdateAreaQuests();
+    }
 
     public void SetLastTab(Tabs tab) => lastTab = tab;
 

@@ -47,6 +47,17 @@ public partial class UIGameWindow
         journal.OpenWindow();
     }
 
+    /// <summary>Opens the quest journal from a lesson: the main screen's bottom groups step aside first, and the journal
+    /// opens on its quest tab (where the album is), whatever tab it was left on.</summary>
+    public void ForceOpenJournal()
+    {
+        if (UIMainController.Instance.GetWindow<UIQuestJournalWindow>(UIQuestJournalWindow.Id) is not { } journal) return;
+        HideBottomElements(false);
+        UIQuestJournalWindow.lastTab = UIQuestJournalWindow.Tabs.Quest;
+        if (!journal.IsWindowVisible()) journal.OpenWindow();
+        else journal.OpenQuestTab(true);
+    }
+
     /// <summary>Opens the customization window for the building, with the main screen's bottom hidden meanwhile; the
     /// callback hears the window's result and the main screen comes back.</summary>
     public void OpenCustomizeBuildingWindow(Building building, Action<PopupCallbackParameters> callback, bool free)

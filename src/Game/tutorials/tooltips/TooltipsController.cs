@@ -45,7 +45,7 @@ public class TooltipsController : MonoSingleton<TooltipsController>
     {
         var prompts = Prompts;
         if (prompts.Count == 0) return;
-        prompts[EngineRandom.Range(0, prompts.Count)].Show();
+        prompts[FxRandom.Range(0, prompts.Count)].Show();
     }
 
     public T? GetTooltip<T>() where T : TooltipData => Prompts.FirstOrDefault(t => t.GetType() == typeof(T)) as T;

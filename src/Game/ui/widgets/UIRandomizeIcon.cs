@@ -8,6 +8,6 @@ public class UIRandomizeIcon : Component
     protected override void Start()
     {
         if (sprites.Length == 0 || GetComponent<Image>() is not { } image) return;
-        image.Sprite = sprites[EngineRandom.Range(0, sprites.Length)];
+        image.Sprite = sprites[FxRandom.Range(0, sprites.Length)];
     }
 }

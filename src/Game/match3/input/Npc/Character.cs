@@ -215,7 +215,7 @@ public partial class Character : Component
 
     public void OnTouchMe()
     {
-        if (EngineRandom.Range(0, 2) == 1) SetPose(CharacterSpinePose.greeting, 1f);
+        if (FxRandom.Range(0, 2) == 1) SetPose(CharacterSpinePose.greeting, 1f);
     }
 
     public void ShowSkillIcon(bool flag)

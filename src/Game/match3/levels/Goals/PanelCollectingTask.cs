@@ -120,7 +120,7 @@ public class PanelCollectingTask : CollectingTask
         var dir = data.punchDir;
         if (dir == Vector3.Zero)
         {
-            var a = EngineRandom.Range(minDeg, maxDeg) * MathF.PI / 180f;
+            var a = FxRandom.Range(minDeg, maxDeg) * MathF.PI / 180f;
             dir = new Vector3(MathF.Sin(a), -MathF.Cos(a), 0);
         }
         return dir * 0.35f;

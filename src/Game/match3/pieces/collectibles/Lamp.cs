@@ -64,7 +64,7 @@ public class Lamp : Collectible
     {
         while (true)
         {
-            var seconds = EngineRandom.Range(4, 12);
+            var seconds = FxRandom.Range(4, 12);
             if (SessionAssistant.main is { } s) yield return Utils.WaitFor(s.CanIWait, seconds);
             else yield return new WaitForSeconds(seconds);
             showBreathAni();

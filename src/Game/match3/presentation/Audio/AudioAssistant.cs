@@ -243,14 +243,14 @@ public sealed class AudioAssistant : Component
             n = Math.Min(CascadeClip(index), list.Count - 1);
             index++;
         }
-        else n = EngineRandom.Range(0, list.Count);
+        else n = FxRandom.Range(0, list.Count);
         main!.sfx!.PlayOneShot(list[n]);
     }
 
     public static void Shot(string name, float delay)
     {
         if (Pass(name, name, true) is not { } list) return;
-        main!.PlayDelayed(list[EngineRandom.Range(0, list.Count)], delay);
+        main!.PlayDelayed(list[FxRandom.Range(0, list.Count)], delay);
     }
 
     public static void ShotSingle(int clip, string name)
@@ -269,7 +269,7 @@ public sealed class AudioAssistant : Component
     public static void ShotForced(string name, float delay)
     {
         if (Pass(name, name, false) is not { } list) return;
-        main!.PlayDelayed(list[EngineRandom.Range(0, list.Count)], delay);
+        main!.PlayDelayed(list[FxRandom.Range(0, list.Count)], delay);
     }
 
     public static void ShotForcedSingle(int clip, float delay, string name)
@@ -283,7 +283,7 @@ public sealed class AudioAssistant : Component
     public static void ShotWithFadeSoundFX(string name, float muteSpeed, float unmuteSpeed, float unmuteDelay)
     {
         if (Pass(name, name, true) is not { } list) return;
-        main!.sfx!.PlayOneShot(list[EngineRandom.Range(0, list.Count)]);
+        main!.sfx!.PlayOneShot(list[FxRandom.Range(0, list.Count)]);
     }
 
     public static void ShotLoopedMusic(string name, bool loop)

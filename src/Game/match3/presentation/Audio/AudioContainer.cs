@@ -70,7 +70,7 @@ public sealed class AudioContainer
 
     public AudioClip? GetClip(string name) => GetAudioData(name).clip;
 
-    public AudioData GetRandomAudioData() => audio.Length == 0 ? default : audio[EngineRandom.Range(0, audio.Length)];
+    public AudioData GetRandomAudioData() => audio.Length == 0 ? default : audio[FxRandom.Range(0, audio.Length)];
 
     public AudioClip? GetRandomClip() => GetRandomAudioData().clip;
 

@@ -204,6 +204,6 @@ public class RandomMaterial : Component
     public virtual void SetRandom()
     {
         if (renderer is null || objects.Length == 0) return;
-        renderer.SharedMaterial = objects[EngineRandom.Range(0, objects.Length)];
+        renderer.SharedMaterial = objects[FxRandom.Range(0, objects.Length)];
     }
 }

@@ -9,7 +9,7 @@ public sealed class RandomSprite : Component
 
     protected override void Start()
     {
-        if (GetComponent<SpriteRenderer>() is { } r && sprites.Length > 0) r.Sprite = sprites[EngineRandom.Range(0, sprites.Length)];
+        if (GetComponent<SpriteRenderer>() is { } r && sprites.Length > 0) r.Sprite = sprites[FxRandom.Range(0, sprites.Length)];
         SceneObject.Destroy(this);
     }
 }

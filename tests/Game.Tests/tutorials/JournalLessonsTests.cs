@@ -1,0 +1,277 @@
+using System.Numerics;
+using Frelvania.Engine;
+using Frelvania.Game.Story;
+using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Story;
+using Frelvania.Game.Town;
+using Frelvania.Game.Tutorials;
+
+namespace Frelvania.Game.Tests.Tutorials;
+
+/// <summary>The lessons the story opens from its cutscenes, played from those cutscenes in the town as a player plays
+/// them: the meadow's quests and levels, the free first look, and the album's friends and photos. Each tap goes
+/// through the stage's hole to the button under it.</summary>
+public class JournalLessonsTests
+{
+    private static GameController InTown(HeadlessHost host)
+    {
+        var game = WalletTests.Started(host);
+        MapScene.Register(host);
+        AppWindows.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        game.GameUI!.OnClickTownButton();
+        host.Step(3);
+        DialogueDriver.PlayThrough(host);
+        return game;
+    }
+
+    private static UIGameFUEWindow Fue() => UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
+
+    private static RectTransform Hole(UIFUEObject fue, int stage) => fue.stages[stage].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!;
+
+    private static void HoleIsOn(UIFUEObject fue, int stage, Transform target) =>
+        Assert.True(Vector3.Distance(Hole(fue, stage).WorldCenter, ((RectTransform)target).WorldCenter) < 1f, "stage " + stage + "'s hole is not on " + target.SceneObject.Name);
+
+    /// <summary>A press and a release at the middle of the stage's hole, as a finger does.</summary>
+    private static void TapHole(HeadlessHost h, UIFUEObject fue, int stage)
+    {
+        var c = Hole(fue, stage).WorldCenter;
+        h.Pointer.Down(new Vector2(c.X, c.Y));
+        h.Step();
+        h.Pointer.Up();
+        h.Step();
+    }
+
+    /// <summary>Plays the cutscene through its dialogue, answering the story's own popups (a reward, a letter) as a player
+    /// would, until its lesson shows a stage.</summary>
+    private static T PlayUntilLesson<T>(HeadlessHost host, string cutscene, string lesson, int stage = 0) where T : UIFUEObject
+    {
+        var player = ActionManager.Get();
+        Assert.True(player.ReadFromScriptableObject(cutscene, null, true) && player.Start());
+        T? shown = null;
+        Assert.True(DialogueDriver.TapUntil(host, () =>
+        {
+            var w = Fue();
+            if (w.IsShowingTutorial && w.loadedFUE == lesson && w.GetFUEGO(lesson) is T t && t.CurrentStage == stage)
+            {
+                shown = t;
+                return true;
+            }
+            AnswerStoryPopups();
+            return false;
+        }, 3000), "the lesson " + lesson + " did not show its stage " + stage + "; shown: " + string.Join(", ", UIMainController.Instance.ActiveWindows.Where(w => w.IsAlive() && w.IsWindowVisible()).Select(w => w.SceneObject.Name))
+            + "; waiting " + UIMainController.Instance.WaitingCount + " | " + string.Join(" | ", host.LogEntries.Select(e => e.Message).Where(m => m.Contains("fue", StringComparison.OrdinalIgnoreCase) || m.Contains("Mail") || m.Contains("Area")).TakeLast(10)));
+        host.StepSeconds(0.5f);
+        return shown!;
+    }
+
+    /// <summary>The story's own popups on the way (a reward, a letter, a found photo piece, a building's speed-up),
+    /// answered as a player answers them.</summary>
+    private static void AnswerStoryPopups()
+    {
+        foreach (var popup in UIMainController.Instance.ActiveWindows.ToArray())
+        {
+            if (!popup.IsAlive() || !popup.IsWindowCompletelyOpen()) continue;
+            switch (popup)
+            {
+                case UIAreaRewardPopup area:
+                    area.OnTakeButtonClick();
+                    break;
+                case UIFragmentFixPopup fragment:
+                    fragment.OnShowBlackCallback();
+                    break;
+                case UIMailPopup or UISpeedUpPopup:
+                    ((UIPopupWindow)popup).CloseWindow(PopupCallbackType.Accepted, null);
+                    break;
+            }
+        }
+    }
+
+    private static bool StoryGoesOn(HeadlessHost host) => DialogueDriver.TapUntil(host, () =>
+    {
+        AnswerStoryPopups();
+        return !(ActionManager.Instance?.IsRunning ?? false);
+    });
+
+    [Fact]
+    public void The_meadow_opening_teaches_its_quests_from_the_journal_button_to_its_first_quests_price()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InTown(host);
+        game.SetCurrency(5, SoftCurrencyType.Stars);
+        var fue = PlayUntilLesson<UIFUEObjectAnimalAreas>(host, "quest_011_finish", UIFUEObjectAnimalAreas.FueName);
+        // Counted as done the moment it opened; the story waits for it.
+        Assert.Contains(UIFUEObjectAnimalAreas.FueName, FUEData.Current.match3FUEs);
+        Assert.True(ActionManager.Instance!.IsRunning);
+        HoleIsOn(fue, 0, TownHud.JournalButton!.Transform);
+
+        TapHole(host, fue, 0);
+        var journal = UIMainController.Instance.GetWindow<UIQuestJournalWindow>(UIQuestJournalWindow.Id)!;
+        Assert.True(host.RunUntil(() => fue.CurrentStage == 1 && journal.IsWindowCompletelyOpen(), 600));
+        host.StepSeconds(0.5f);
+        HoleIsOn(fue, 1, journal._journalAnimalAreaTab!.Transform);
+        Assert.True(journal.PreventsEscape);
+
+        TapHole(host, fue, 1);
+        Assert.True(host.RunUntil(() => fue.CurrentStage == 2, 300));
+        Assert.True(journal.IsTabOpen(UIQuestJournalWindow.Tabs.AnimalArea));
+        HoleIsOn(fue, 2, journal.animalAreaContainer!._rows["meadow"].Transform);
+
+        TapHole(host, fue, 2);
+        Assert.True(host.RunUntil(() => fue.CurrentStage == 3, 300));
+        var element = journal.animalJournal!.questsContainer!.GetQuestElement("meadow_001")!;
+        Assert.Same(element, fue.questElement);
+        var price = element.buttonPanel!.GetComponentsInChildren<Button>(false).First();
+        HoleIsOn(fue, 3, price.Transform);
+
+        // The price, through the hole: the lesson ends and the quest starts for its two stars.
+        TapHole(host, fue, 3);
+        Assert.False(Fue().IsWindowVisible());
+        var quest = QuestSystem.Instance!.GetQuestByName("meadow_001")!;
+        Assert.True(host.RunUntil(() => quest.Status != Quest.State.Available, 600), "the quest did not start");
+        Assert.Equal(3, game.GetCurrency(SoftCurrencyType.Stars));
+        Assert.False(journal.PreventsEscape);
+        // The quest asks for nothing more: it completes, and its cutscene goes on to the meadow's levels lesson.
+        Assert.True(DialogueDriver.TapUntil(host, () =>
+        {
+            AnswerStoryPopups();
+            return Fue().IsShowingTutorial && Fue().loadedFUE == UIFUEObjectAnimalAreasMatch3.FueName;
+        }), "the levels lesson did not follow");
+        Assert.Equal(Quest.State.Complete, quest.Status);
+    }
+
+    [Fact]
+    public void The_meadows_first_quest_done_teaches_its_levels_whose_button_the_lesson_presses()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InTown(host);
+        game.Journal!.UnlockAnimalArea("meadow");
+        var fue = PlayUntilLesson<UIFUEObjectAnimalAreasMatch3>(host, "meadow_001_finish", UIFUEObjectAnimalAreasMatch3.FueName);
+        HoleIsOn(fue, 0, TownHud.JournalButton!.Transform);
+
+        TapHole(host, fue, 0);
+        var journal = UIMainController.Instance.GetWindow<UIQuestJournalWindow>(UIQuestJournalWindow.Id)!;
+        Assert.True(host.RunUntil(() => fue.CurrentStage == 1, 600));
+        host.StepSeconds(0.5f);
+        Assert.True(journal.IsTabOpen(UIQuestJournalWindow.Tabs.AnimalArea));
+        Assert.Equal("meadow", journal.animalAreaContainer!.currentKey);
+        Assert.True(fue.lastStage);
+        HoleIsOn(fue, 1, journal.animalJournal!.playButtonPart!.Transform);
+
+        TapHole(host, fue, 1);
+        Assert.False(Fue().IsWindowVisible());
+        Assert.False(fue.Enabled);
+        host.StepSeconds(1.5f);
+        Assert.Equal(Match3Type.TPL, LevelLoadController.Match3Type);
+        Assert.Equal("meadow", LevelLoadController.LevelKey);
+        Assert.True(UIMainController.Instance.GetWindow<UIBaseWindow>(MapPlayFlow.PreLevelWindow)!.IsWindowVisible());
+    }
+
+    [Fact]
+    public void The_levels_lesson_ends_by_itself_once_the_journal_is_closed_another_way()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InTown(host);
+        game.Journal!.UnlockAnimalArea("meadow");
+        var fue = PlayUntilLesson<UIFUEObjectAnimalAreasMatch3>(host, "meadow_001_finish", UIFUEObjectAnimalAreasMatch3.FueName);
+        TapHole(host, fue, 0);
+        Assert.True(host.RunUntil(() => fue.lastStage, 600));
+        var journal = UIMainController.Instance.GetWindow<UIQuestJournalWindow>(UIQuestJournalWindow.Id)!;
+        journal.CloseWindow();
+        host.Step(3);
+        Assert.False(Fue().IsWindowVisible());
+        Assert.False(fue.lastStage);
+        Assert.Contains(UIFUEObjectAnimalAreasMatch3.FueName, FUEData.Current.match3FUEs);
+    }
+
+    [Fact]
+    public void The_free_first_look_is_taught_over_the_customization_window_and_kept_for_nothing()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InTown(host);
+        var coins = game.GetCoins();
+        var fue = PlayUntilLesson<UIFUEObjectCustomization>(host, "quest_014_finish", UIFUEObjectCustomization.FueName);
+        var window = UIMainController.Instance.GetWindow<UICustomizeBuildingWindow>(UICustomizeBuildingWindow.Id)!;
+        Assert.True(window.IsWindowCompletelyOpen() && window.FreeCustomization);
+        var fountain = window.TargetBuilding!;
+        Assert.True(window.Elements.Count > 1);
+        HoleIsOn(fue, 0, window.Elements[1].Transform);
+
+        TapHole(host, fue, 0);
+        Assert.Equal(1, fue.CurrentStage);
+        var chosen = window.Elements[1].SkinOption!;
+        Assert.Same(chosen, window.SelectedSkin);
+        var accept = window.GetComponentsInChildren<Button>(false).First(b => b.SceneObject.Name == "Accept");
+        HoleIsOn(fue, 1, accept.Transform);
+
+        TapHole(host, fue, 1);
+        Assert.False(Fue().IsWindowVisible());
+        Assert.True(host.RunUntil(() => window.IsWindowCompletelyClosed(), 300));
+        Assert.Equal(chosen.Name, fountain.GetCurrentBuildingSkin()!.Name);
+        Assert.Equal(coins, game.GetCoins());
+        Assert.Contains(UIFUEObjectCustomization.FueName, FUEData.Current.match3FUEs);
+    }
+
+    [Theory]
+    [InlineData("quest_002_start", UIFUEObjectJournalFriends.FueName, true)]
+    [InlineData("quest_002_finish", UIFUEObjectStoryPhotos.FueName, false)]
+    public void The_albums_lessons_open_the_journal_then_the_album_on_its_newest_entry(string cutscene, string lesson, bool friends)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        InTown(host);
+        var fue = PlayUntilLesson<UIFUEObjectAlbumPage>(host, cutscene, lesson);
+        var journal = UIMainController.Instance.GetWindow<UIQuestJournalWindow>(UIQuestJournalWindow.Id)!;
+        Assert.True(journal.IsWindowCompletelyOpen());
+        Assert.True(journal.IsTabOpen(UIQuestJournalWindow.Tabs.Quest));
+        Assert.True(journal.PreventsEscape);
+        var albumButton = journal.GetComponentsInChildren<Button>(true).First(b => b.SceneObject.Name == "Album");
+        HoleIsOn(fue, 0, albumButton.Transform);
+
+        TapHole(host, fue, 0);
+        var album = UIMainController.Instance.GetWindow<UIStoryAlbumWindow>(UIStoryAlbumWindow.Id)!;
+        Assert.True(host.RunUntil(() => fue.CurrentStage == 1 && album.IsWindowCompletelyOpen(), 600));
+        host.StepSeconds(0.5f);
+        Transform entry = friends
+            ? album.friends!.elements.Values.Last(e => e.origin!.Unlocked).Transform
+            : album.photos!.elements.Values.Last(e => e.origin!.Unlocked).Transform;
+        HoleIsOn(fue, 1, entry);
+
+        TapHole(host, fue, 1);
+        Assert.False(Fue().IsWindowVisible());
+        Assert.True(album.IsWindowVisible());
+        Assert.False(journal.PreventsEscape);
+        Assert.Contains(lesson, FUEData.Current.match3FUEs);
+        album.CloseWindow();
+        journal.CloseWindow();
+        Assert.True(StoryGoesOn(host));
+    }
+
+    [Fact]
+    public void A_story_lesson_does_not_wait_for_a_window_queued_behind_it_which_opens_once_the_lesson_ends()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        InTown(host);
+        var fue = Fue();
+        fue.OpenWindow();
+        // With the lesson's window open, a popup asked for through the queue waits for it.
+        var receive = UIMainController.Instance.GetWindow<UIReceiveKeysPopup>(UIReceiveKeysPopup.Id)!;
+        UIMainController.Instance.OpenInQueue(receive);
+        Assert.Equal(1, UIMainController.Instance.WaitingCount);
+        fue.LoadFUE(UIFUEObjectJournalFriends.FueName);
+        var lesson = Assert.IsType<UIFUEObjectJournalFriends>(fue.GetFUEGO(UIFUEObjectJournalFriends.FueName));
+        Assert.True(host.RunUntil(() => lesson.CurrentStage == 0, 600), "the lesson waited for the queued window");
+        Assert.False(receive.IsWindowVisible());
+
+        lesson.OnClickCloseButton();
+        var journal = UIMainController.Instance.GetWindow<UIQuestJournalWindow>(UIQuestJournalWindow.Id)!;
+        journal.CloseWindow();
+        Assert.True(host.RunUntil(() => receive.IsWindowVisible(), 600), "the queued window did not open after the lesson");
+    }
+}

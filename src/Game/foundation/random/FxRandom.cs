@@ -2,7 +2,7 @@ namespace Frelvania.Game.Foundation;
 
 /// <summary>
 /// The random numbers of looks and sounds only: which clip of a sound plays, how far a goal picture jolts, when an
-/// idle lamp rocks, which of a few pictures a piece wears, the colour of a score that has none of its own. They have a generator of their own per host, apart from the
+/// idle lamp rocks, which of a few pictures a piece wears. They have a generator of their own per host, apart from the
 /// engine's, which holds the level's stream: the drops of a level, and with them its replay, then draw the same
 /// numbers whatever is heard or shown and however long the board stays idle.
 /// </summary>

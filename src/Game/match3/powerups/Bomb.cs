@@ -175,7 +175,7 @@ public class Bomb : ChipBehaviour
             bornPos = Transform.Position,
         };
         if (SessionAssistant.logic?.Collect(data) == true)
-            PowerupFx.ScorePopup(Transform.Position, FxRandom.Range(0, 6), 1000);
+            PowerupFx.ScorePopup(Transform.Position, ChipSet.GetRandomSimpleChipId(), 1000);
     }
 
     private void SetJamFlagFromSlot()

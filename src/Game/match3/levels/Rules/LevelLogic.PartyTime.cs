@@ -185,7 +185,7 @@ public partial class LevelLogic
         if (MovesCount > 0)
         {
             var at = HUDController.GetCollectPanelSlotPos((int)Constants.ChipType.Cap, true) ?? default;
-            HUDController.SetScorePopup(at, FxRandom.Range(0, 6), 3000 * MovesCount + 140 * MovesCount);
+            HUDController.SetScorePopup(at, ChipSet.GetRandomSimpleChipId(), 3000 * MovesCount + 140 * MovesCount);
             // The moves left are scored: the counter shows them spent, as the party would have left it.
             HUDController.SetMovesCount(0);
         }

@@ -64,11 +64,11 @@ public class ToyDuckBox : CrushBox
         RestoreChip(showArt: false);
         if (duckInPool)
         {
-            if (ReportGoal(GoalId, CollectPrefab)) PieceFx.ScorePopup(Transform.Position + new Vector3(0.5f, 0.5f, 0f), FxRandom.Range(0, 6), 2500);
+            if (ReportGoal(GoalId, CollectPrefab)) PieceFx.ScorePopup(Transform.Position + new Vector3(0.5f, 0.5f, 0f), Drops.ChipSet.GetRandomSimpleChipId(), 2500);
         }
         else
         {
-            PieceFx.ScorePopup(Transform.Position + new Vector3(0.5f, 0.5f, 0f), FxRandom.Range(0, 6), 15);
+            PieceFx.ScorePopup(Transform.Position + new Vector3(0.5f, 0.5f, 0f), Drops.ChipSet.GetRandomSimpleChipId(), 15);
         }
         SplashEffect();
         SceneObject.Destroy(SceneObject);

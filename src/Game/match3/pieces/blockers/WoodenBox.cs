@@ -41,7 +41,7 @@ public class WoodenBox : CrushBox
         RestoreChip();
         var counted = ReportGoal(GoalId);
         var points = color >= 0 ? (counted ? 2500 : 250) : (counted ? 1500 : 200);
-        PieceFx.ScorePopup(Transform.Position + new Vector3(0.5f, 0.5f, 0f), color >= 0 ? color : FxRandom.Range(0, 6), points);
+        PieceFx.ScorePopup(Transform.Position + new Vector3(0.5f, 0.5f, 0f), color >= 0 ? color : Drops.ChipSet.GetRandomSimpleChipId(), points);
         CrushEffect();
         SceneObject.Destroy(SceneObject);
     }

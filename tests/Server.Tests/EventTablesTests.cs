@@ -59,17 +59,24 @@ public class EventTablesTests
         Assert.Equal([(ann.UserTag!, 18), (bob.UserTag!, 6)], list.Select(e => (e!["usertag"]!.GetValue<string>(), e["totalscore"]!.GetValue<int>())));
         var clans = (await cat.Post(GameServerPaths.ClanRankList, new JsonObject { ["listType"] = 10 }))["data"]!["arrclaninfo"]!.AsArray();
         Assert.Equal([(team, 24)], clans.Select(c => (c!["clantag"]!.GetValue<string>(), c["clantourscore"]!.GetValue<int>())));
+        // A level near the largest whole number (a crafted save) makes the highest score there is, not a negative one.
+        Assert.True((await Trigger(cat, 1))["tagbool"]!.GetValue<bool>());
+        await Reach(cat, int.MaxValue);
+        var top = (await bob.Post(GameServerPaths.PersonalRank, new JsonObject { ["listtype"] = 12 }))["data"]!["arrfriendinfo"]!.AsArray()[0]!;
+        Assert.Equal((cat.UserTag, int.MaxValue), (top["usertag"]!.GetValue<string>(), top["totalscore"]!.GetValue<int>()));
+        Assert.Equal("startour_2026w53_1_1", (await Trigger(ann, 3))["tagstring"]!.GetValue<string>());
         // While the week is open there is nothing to claim.
         Assert.False((await Trigger(ann, 5))["tagbool"]!.GetValue<bool>());
 
-        // Sunday: the week is finished; the same claim sent to both instances at once pays once, with the place.
+        // Sunday: the week is finished; the same claim sent to both instances at once pays once, with the place (second,
+        // behind the crafted score).
         Volatile.Write(ref now, Monday + 6 * 86_400_000L);
         // (Sessions last a day: signed in again.)
         foreach (var c in new[] { ann, bob }) await c.Login(c.Token, device: "d");
         using var again = new SignedClient(two.For(1));
         var claims = await Task.WhenAll(Enumerable.Range(0, 8).Select(i => (i % 2 == 0 ? ann : again).Post(GameServerPaths.RemoteTrigger, new JsonObject { ["triggertype"] = 5 }, "Session " + ann.Session)));
         Assert.Single(claims, c => c["data"]!["tagbool"]!.GetValue<bool>());
-        Assert.All(claims, c => Assert.Equal(1, c["data"]!["taglong"]!.GetValue<int>()));
+        Assert.All(claims, c => Assert.Equal(2, c["data"]!["taglong"]!.GetValue<int>()));
         var after = await Trigger(ann, 3);
         Assert.Equal((3, false), (after["tagint"]!.GetValue<int>(), after["tagbool"]!.GetValue<bool>()));
         Assert.True((await Trigger(bob, 6))["tagbool"]!.GetValue<bool>());
@@ -134,6 +141,12 @@ public class EventTablesTests
         Assert.Equal(3.0, (await Post(1, GameServerPaths.UserValuePurchaseWorth, "{\"uid\":\"u1\",\"note\":\"x\"}"))["data"]!["worth"]!.GetValue<double>());
         Assert.Equal("{\"uid\":\"u1\",\"note\":\"x\"}", two.Store.UserValueOf(GameServerPaths.UserValuePurchaseWorth, "u1")!.LastBody);
         Assert.Equal(0.0, (await Post(0, GameServerPaths.UserValueLogin, "{\"idfa\":\"u2\"}"))["data"]!["worth"]!.GetValue<double>());
+        // A crafted worth past any real one counts nothing: the sum stays a number an answer can carry.
+        foreach (var server in new[] { 0, 1 })
+        {
+            var crafted = await Post(server, GameServerPaths.UserValueLogin, "{\"idfa\":\"u2\",\"value\":1e308}");
+            Assert.Equal((1, 0.0), (crafted["status"]!.GetValue<int>(), crafted["data"]!["worth"]!.GetValue<double>()));
+        }
         Assert.Equal(-1, (await Post(1, GameServerPaths.UserValueLogin, "{\"user_id\":\"" + new string('u', 129) + "\",\"value\":1}"))["status"]!.GetValue<int>());
     }
 }

@@ -134,7 +134,7 @@ public static partial class GameEndpoints
         var tag = ctx.Text("clantorequesttag");
         var online = ctx.NowMs - 10 * 60 * 1000;
         var members = ctx.Store.GetProfiles(ctx.Store.Members(tag))
-            .Select(p => (JsonNode)Social.Entry(Profiles.Record(p), p.LastSeen > online ? 1 : 0)).ToArray();
+            .Select(p => (JsonNode)Social.Entry(p, p.LastSeen > online ? 1 : 0)).ToArray();
         return Answers.Ok(new JsonObject { ["arrfriendinfo"] = new JsonArray(members) }).Also(a => a["listtype"] = ctx.Int("listtype", 9));
     }
 

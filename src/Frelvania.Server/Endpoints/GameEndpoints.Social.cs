@@ -64,43 +64,37 @@ public static partial class GameEndpoints
     private static JsonObject FriendList(RequestContext ctx, int listType)
     {
         var me = ctx.Me.UserTag;
-        IEnumerable<JsonObject> players;
-        JsonObject? around = null;
+        IEnumerable<JsonObject> entries;
+        JsonObject data;
         switch (listType)
         {
             case 4:
-                players = Profiles.Of(ctx.Store, Social.Friends(ctx.Store, me));
+                entries = ctx.Store.GetProfiles(Social.Friends(ctx.Store, me)).Select(p => Social.Entry(p));
                 break;
             case 5:
-                players = Profiles.Of(ctx.Store, Social.Following(ctx.Store, me));
+                entries = ctx.Store.GetProfiles(Social.Following(ctx.Store, me)).Select(p => Social.Entry(p));
                 break;
             case 6:
-                players = Profiles.Of(ctx.Store, Social.Fans(ctx.Store, me));
+                entries = ctx.Store.GetProfiles(Social.Fans(ctx.Store, me)).Select(p => Social.Entry(p));
                 break;
             case 12:
-                players = Tournaments.Players(ctx, "star", RankedRows);
+                entries = Tournaments.Players(ctx, "star", RankedRows).Select(p => Social.Entry(p));
                 break;
             case 15:
-                players = ctx.Store.SearchPlayers(ctx.Text("nick").Trim(), RankedRows).Select(Profiles.Record);
+                entries = ctx.Store.SearchPlayers(ctx.Text("nick").Trim(), RankedRows).Select(p => Social.Entry(p));
                 break;
             default:
                 int? country = listType == 1 ? ctx.Store.GetProfile(me)?.Country ?? 240 : null;
-                players = ctx.Store.TopPlayers(country, RankedRows).Select(Profiles.Record);
                 var nearby = ctx.Store.AroundPlayer(me, country, Nearby);
-                around = new JsonObject
+                data = new JsonObject
                 {
+                    ["arrfriendinfo"] = new JsonArray(ctx.Store.TopPlayers(country, RankedRows).Select(p => (JsonNode)Social.Entry(p)).ToArray()),
                     ["myrank"] = nearby.FirstOrDefault(n => n.player.UserTag == me).rank,
-                    ["arrnearby"] = new JsonArray(nearby.Select(n => (JsonNode)Social.Entry(Profiles.Record(n.player)).Also(e => e["rank"] = n.rank)).ToArray()),
+                    ["arrnearby"] = new JsonArray(nearby.Select(n => (JsonNode)Social.Entry(n.player).Also(e => e["rank"] = n.rank)).ToArray()),
                 };
-                break;
+                return Answers.Ok(data).Also(a => a["listtype"] = listType);
         }
-        var list = new JsonArray(players.Take(RankedRows).Select(p => (JsonNode)Social.Entry(p)).ToArray());
-        var data = new JsonObject { ["arrfriendinfo"] = list };
-        if (around is not null)
-        {
-            data["myrank"] = around["myrank"]!.DeepClone();
-            data["arrnearby"] = around["arrnearby"]!.DeepClone();
-        }
+        data = new JsonObject { ["arrfriendinfo"] = new JsonArray(entries.Take(RankedRows).Select(e => (JsonNode)e).ToArray()) };
         return Answers.Ok(data).Also(a => a["listtype"] = listType);
     }
 

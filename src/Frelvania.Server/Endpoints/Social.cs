@@ -47,6 +47,15 @@ public static class Social
         ["clanlevel"] = p["clanlevel"]?.DeepClone(), ["online"] = online,
     };
 
+    /// <summary>A list entry made from the profile's row, as <see cref="Entry(JsonObject, long)"/> makes it from the
+    /// record, without making the whole record first.</summary>
+    public static JsonObject Entry(ProfileRow p, long online = 0) => new()
+    {
+        ["usertag"] = p.UserTag, ["nick"] = p.Nick, ["avatar"] = p.Avatar, ["level"] = p.Level, ["totalscore"] = p.Score, ["totalstars"] = p.Stars,
+        ["livesdonated"] = p.LivesDonated, ["livesreceived"] = p.LivesReceived, ["facebookid"] = p.FacebookId, ["fbavatarurl"] = p.Picture, ["clantag"] = p.Team,
+        ["clanname"] = p.TeamName, ["clanbadge"] = p.TeamBadge, ["clanlevel"] = p.TeamLevel, ["online"] = online,
+    };
+
     /// <summary>A whole number of the object: parsed values and values set in memory (whose type must match to be read).</summary>
     public static int IntOf(JsonObject o, string key)
     {

@@ -137,7 +137,12 @@ public abstract partial class SqlGameStore
         }
     }
 
-    /// <summary>The worth a user-value post names: its "value", else its "revenue"; 0 when it names none.</summary>
+    /// <summary>The largest worth one post counts, either way: a crafted 1e308 would make the sum infinite, which no
+    /// answer can carry.</summary>
+    public const double MostWorth = 1e12;
+
+    /// <summary>The worth a user-value post names: its "value", else its "revenue"; 0 when it names none or one past
+    /// <see cref="MostWorth"/>.</summary>
     public static double UserValueWorth(JsonObject body) =>
-        (body["value"] ?? body["revenue"]) is JsonValue v && v.TryGetValue<double>(out var d) && double.IsFinite(d) ? d : 0;
+        (body["value"] ?? body["revenue"]) is JsonValue v && v.TryGetValue<double>(out var d) && Math.Abs(d) <= MostWorth ? d : 0;
 }

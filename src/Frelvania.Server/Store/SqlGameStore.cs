@@ -75,9 +75,10 @@ public abstract partial class SqlGameStore : IGameStore
         if (current.Value is not null) return ValueTask.FromResult(work());
         for (var attempt = 1; ; attempt++)
         {
-            var connection = ConnectReading();
+            DbConnection? connection = null;
             try
             {
+                connection = ConnectReading();
                 current.Value = new Unit(connection, null);
                 return ValueTask.FromResult(work());
             }
@@ -88,7 +89,7 @@ public abstract partial class SqlGameStore : IGameStore
             finally
             {
                 current.Value = null;
-                connection.Dispose();
+                connection?.Dispose();
             }
         }
     }
@@ -100,10 +101,12 @@ public abstract partial class SqlGameStore : IGameStore
         if (current.Value is not null) return work();
         for (var attempt = 1; ; attempt++)
         {
-            var connection = Connect();
+            DbConnection? connection = null;
             DbTransaction? transaction = null;
             try
             {
+                // Opening is part of the attempt: SQLite's connection settings can find the file busy too.
+                connection = Connect();
                 transaction = Begin(connection);
                 current.Value = new Unit(connection, transaction);
                 var result = work();
@@ -119,7 +122,7 @@ public abstract partial class SqlGameStore : IGameStore
             {
                 current.Value = null;
                 transaction?.Dispose();
-                connection.Dispose();
+                connection?.Dispose();
             }
         }
     }

@@ -97,6 +97,7 @@ public class AnimalAreaTests
         Assert.True(page.closedPanel!.ActiveSelf);
         Assert.False(page.listPanel!.ActiveSelf);
         Assert.False(page.playButtonPart!.ActiveSelf);
+        Assert.False(page.dailyQuestProgress!.SceneObject.ActiveSelf);
         Assert.Null(page.AnimalArea);
         row.OnChoise();
         host.Step(3);
@@ -112,6 +113,7 @@ public class AnimalAreaTests
         Assert.Same(meadow, page.AnimalArea);
         Assert.Same(meadow, game.AnimalAreaController.activeData);
         Assert.False(page.closedPanel.ActiveSelf);
+        Assert.True(page.dailyQuestProgress.SceneObject.ActiveSelf);
         Assert.Equal(["meadow_001"], page.questsContainer!._list.Values.Select(e => e.Quest!.Id));
         Assert.Equal("0 / 2", page.progressText!.Text);
         Assert.Equal(string.Format(System.Globalization.CultureInfo.CurrentCulture, Language.Get("AreaWindow.Play"), 1), page.playLabel!.Text);

@@ -55,6 +55,33 @@ public class BombTutorialTests
         Assert.False(ControlAssistant.main!.IsLocked);
     }
 
+    /// <summary>The cascades of the taught match meet the level's goals before the bomb step can light its bomb: the
+    /// lesson ends with the level won (unrecorded) instead of lighting the bomb over the level's end windows, where
+    /// its swipe could only be refused.</summary>
+    [Fact]
+    public void A_level_won_by_the_taught_match_ends_the_lesson_before_its_bomb_step_holds_the_board()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        AppFlow.BootLevel(host, 3, null, f => Assert.Fail(f));
+        Assert.True(host.RunUntil(Showing<FUEMatchSlotsAction>, 2400), "the swap step did not show: " + Describe());
+        // The goal asks for no more than the taught match gives.
+        var goal = ((CollectLevelLogic)SessionAssistant.logic!).TaskList.Single(t => t.Main);
+        goal.Need = 3;
+        var moves = SessionAssistant.MovesCount;
+        Drag(host, (2, 3), (2, 2));
+        Assert.True(host.RunUntil(() => SessionAssistant.MovesCount == moves - 1, 120), "the match was not taken: " + Describe());
+        Assert.True(host.RunUntil(() => SessionAssistant.logic is { IsComplete: true }, 600), "the goal was not met: " + Describe());
+        var complete = false;
+        Assert.True(host.RunUntil(() => (complete = UIMainController.Instance.GetWindow("LevelComplete") is { } w && w.IsWindowVisible()) || Showing<FUEFindBombAction>(), 30 * 60),
+            "neither the level's end nor the bomb step came: " + Describe());
+        Assert.True(complete, "the bomb step lit its bomb after the level was won: " + Describe());
+        Assert.False(Running, "the lesson still holds the level's end: " + Describe());
+        Assert.False(Window?.IsWindowVisible() ?? false);
+        Assert.DoesNotContain("fue_square_bomb", StorageController.Instance!.data.fueData.match3FUEs);
+        Assert.DoesNotContain(host.LogEntries, e => e.Level >= LogLevel.Error);
+    }
+
     [Fact]
     public void A_find_bomb_step_of_the_square_bomb_passes_over_line_bombs()
     {

@@ -109,6 +109,30 @@ public class EventsListAndSharingTutorialTests
         Assert.True(target.playBtn.ActiveSelf);
     }
 
+    [Fact]
+    public void A_won_level_adds_its_goal_pieces_to_the_daily_target_and_a_lost_one_adds_nothing()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.MakeCurrent();
+        var game = WalletTests.Started(host);
+        AppWindows.Register(host);
+        Frelvania.Game.Screens.Match3.LevelWindows.Register(host);
+        Frelvania.Game.Screens.Match3.InLevelAdverts.Install(host, new LevelCompleteTutorialTests.ReadyAdverts());
+        game.Progress.MaxMatch3Level = 20;
+        DailyTaegetItem.AddToday(5);
+        var (_, logic) = Frelvania.Game.Tests.Screens.Match3.HudFixture.Load(host, Frelvania.Game.Tests.Screens.Match3.HudFixture.Level(2, 1), moves: 9, stars: [100, 200, 10_000_000], level: 20);
+        var storage = GlobalStorageController.Instance.LocalStorage;
+        // Part of the goals met: nothing is counted before the level is won.
+        Assert.True(logic.Collect(new CollectItemData { id = 0, simple = true }));
+        host.Step(2);
+        Assert.Equal(5, storage.GetDailyCount());
+        Assert.True(logic.Collect(new CollectItemData { id = 0, simple = true }));
+        Assert.True(logic.Collect(new CollectItemData { id = 2, simple = true }));
+        Assert.True(host.RunUntil(() => logic.RequestedEndWindow == LevelLogic.LevelCompleteWindow, 3000));
+        Assert.Equal(5 + 3, storage.GetDailyCount());
+    }
+
     private static (HeadlessHost Host, GameController Game) StartedOnMap(SaveFolder folder, int level, bool rebuilt)
     {
         var host = folder.Start();

@@ -251,4 +251,27 @@ public class JournalLessonsTests
         journal.CloseWindow();
         Assert.True(StoryGoesOn(host));
     }
+
+    [Fact]
+    public void A_story_lesson_does_not_wait_for_a_window_queued_behind_it_which_opens_once_the_lesson_ends()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        InTown(host);
+        var fue = Fue();
+        fue.OpenWindow();
+        // With the lesson's window open, a popup asked for through the queue waits for it.
+        var receive = UIMainController.Instance.GetWindow<UIReceiveKeysPopup>(UIReceiveKeysPopup.Id)!;
+        UIMainController.Instance.OpenInQueue(receive);
+        Assert.Equal(1, UIMainController.Instance.WaitingCount);
+        fue.LoadFUE(UIFUEObjectJournalFriends.FueName);
+        var lesson = Assert.IsType<UIFUEObjectJournalFriends>(fue.GetFUEGO(UIFUEObjectJournalFriends.FueName));
+        Assert.True(host.RunUntil(() => lesson.CurrentStage == 0, 600), "the lesson waited for the queued window");
+        Assert.False(receive.IsWindowVisible());
+
+        lesson.OnClickCloseButton();
+        var journal = UIMainController.Instance.GetWindow<UIQuestJournalWindow>(UIQuestJournalWindow.Id)!;
+        journal.CloseWindow();
+        Assert.True(host.RunUntil(() => receive.IsWindowVisible(), 600), "the queued window did not open after the lesson");
+    }
 }

@@ -93,7 +93,7 @@ public static partial class StoryTemplates
 
         var closed = UIWindowKit.Rect("Closed", pageRect, new Vector2(0, -120), new Vector2(560, 400));
         Pic(closed, "Sign", StoryArt.Get("area_closed"), new Vector2(0, 80), new Vector2(130, 163));
-        UIWindowKit.Text(closed, "Text", new Vector2(0, -100), new Vector2(540, 150), 30, UIArt.TextOnPanel).Text = Language.Get("AreaWindow.Closed", "Journal");
+        UIWindowKit.Text(closed, "Text", new Vector2(0, -70), new Vector2(540, 110), 30, UIArt.TextOnPanel).Text = Language.Get("AreaWindow.Closed", "Journal");
         closed.SceneObject.SetActive(false);
         page.closedPanel = closed.SceneObject;
 

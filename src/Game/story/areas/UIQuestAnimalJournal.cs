@@ -43,6 +43,8 @@ public class UIQuestAnimalJournal : UIQuestJournal
         if (DayNumberText is not null) DayNumberText.Text = key.Length > 0 ? Language.Get("Day." + key, "Quests") : string.Empty;
         closedPanel?.SetActive(key.Length > 0 && !open);
         listPanel?.SetActive(open);
+        // A closed area has no progress to show.
+        dailyQuestProgress?.SceneObject.SetActive(open);
         if (levelButton is not null) levelButton.key = key;
         if (!open) playButtonPart?.SetActive(false);
         if (playLabel is not null && GameController.Instance is { } game && key.Length > 0)

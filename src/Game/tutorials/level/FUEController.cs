@@ -76,6 +76,13 @@ public class FUEController : Component
                 action.SetSceneBeforAction();
                 TutorialAnalytics.Step(string.Format(CultureInfo.InvariantCulture, "{0}_step_{1}_started", currentFUE, i + 1));
                 yield return StartRoutine(action.PlayAction());
+                if (FUEFindBombAction.LevelWon && action is FUEFindBombAction)
+                {
+                    // The level was won before the step could light its bomb: the lesson ends with the level,
+                    // unrecorded, and holds nothing over its end windows.
+                    EndUntaught();
+                    yield break;
+                }
                 if (action.GetActionFinishCondition() is { } condition)
                 {
                     S.waiting = condition;
@@ -118,6 +125,15 @@ public class FUEController : Component
     {
         started = false;
         StopAllRoutines();
+        LetGo("FUE left with its level: ");
+    }
+
+    /// <summary>The lesson ends from its own routine with nothing more to teach (its level won before a step could
+    /// show its move): its step gives the board back and the lesson lets go of the game, unrecorded.</summary>
+    private void EndUntaught() => LetGo("FUE ended with its level won before its step could teach: ");
+
+    private void LetGo(string why)
+    {
         var s = TutorialHostState.CurrentOrNull;
         if (s is null || !ReferenceEquals(s.fueInProgress, this)) return;
         if (s.actionCurrent is { } step)
@@ -128,7 +144,7 @@ public class FUEController : Component
             }
         }
         Release(s);
-        Log.Info("FUE left with its level: " + currentFUE);
+        Log.Info(why + currentFUE);
     }
 
     private void Release(TutorialHostState s)

@@ -66,3 +66,26 @@ public class DeveloperBotStartTests
             "the level start did not go on after the goal panel");
     }
 }
+
+public class DeveloperWinKeyTests
+{
+    [Theory]
+    [InlineData(4)]
+    [InlineData(12)]
+    public void The_win_key_moves_the_player_on_by_one_level_however_often_it_is_pressed(int level)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        AppFlow.BootLevel(host, level, null, f => Assert.Fail(f));
+        Assert.True(host.RunUntil(() => SessionAssistant.main is { } s && s.CanIWait() && !ControlAssistant.main!.IsLocked, 60 * 60));
+        var logic = SessionAssistant.logic!;
+        Assert.Equal(level, GameController.Instance!.Progress.Match3Level);
+        SessionAssistant.main!.OnClickForceWin();
+        // Pressed again while the won level plays out its party time (as after a level won by play).
+        host.StepSeconds(0.5f);
+        SessionAssistant.main!.OnClickForceWin();
+        Assert.True(host.RunUntil(() => logic.RequestedEndWindow == LevelLogic.LevelCompleteWindow, 60 * 60), "the level was not completed");
+        host.StepSeconds(1f);
+        Assert.Equal(level + 1, GameController.Instance.Progress.Match3Level);
+    }
+}

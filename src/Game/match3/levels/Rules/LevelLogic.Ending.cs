@@ -286,11 +286,9 @@ public partial class LevelLogic
     public void ForceWinCall()
     {
         Log.Info(GetType().Name + "ForceWinCall");
-        if (Game is { } game)
-        {
-            if (LevelLoadController.Match3Type == Match3Type.Default) game.Progress.Match3Level += 1;
-            game.CompleteMatch3LevelWithOutReward();
-        }
+        // The win is handed to the game once: the key pressed again, or during the party time of a level already
+        // won by play, must not move the player on a second level.
+        HandWinToGame();
         _complete = true;
         StartRoutine(FinishLevelRoutine());
     }

@@ -6,7 +6,8 @@ namespace Frelvania.Game.Tutorials;
 /// <summary>
 /// Finds a bomb of a blast radius (or of the named kinds: a line bomb is not a square bomb) and chip id wherever it lies (waiting, with the board playable, until one appears),
 /// waits for a quiet board, highlights it and lets only its slot take touches; it ends when a move has been spent.
-/// A bomb destroyed while the step waits sends it back to looking for one.
+/// A bomb destroyed while the step waits sends it back to looking for one. A level won meanwhile (the cascades
+/// of an earlier step met its goals) leaves the step with nothing to teach: it ends without holding the board.
 /// </summary>
 public class FUEFindBombAction : FUEPowerupAction
 {
@@ -35,6 +36,9 @@ public class FUEFindBombAction : FUEPowerupAction
         return null;
     }
 
+    /// <summary>The level's goals are met: there is no move left to teach.</summary>
+    public static bool LevelWon => SessionAssistant.logic is { IsComplete: true };
+
     private bool IsTaught(Bomb b) => bombTypes.Count > 0 ? bombTypes.Contains(b.BombType) : b.Radius == bombRadius;
 
     public override IEnumerator PlayAction()
@@ -44,13 +48,14 @@ public class FUEFindBombAction : FUEPowerupAction
         HUDController.EnableButtons();
         while (true)
         {
-            while (GetPumpkinPowerup() is null) yield return null;
+            while (GetPumpkinPowerup() is null && !LevelWon) yield return null;
             // The bomb is lit once the board has settled (its fall and the cascades after the match that made it):
             // a swipe made while pieces still fall or match would be passed over.
             yield return Utils.WaitFor(static () => SessionAssistant.main is not { } s || s.CanIFinish(), 0.2f);
+            if (LevelWon) yield break;
             if (SessionAssistant.main is { isPlaying: false })
             {
-                while (SessionAssistant.main is { isPlaying: false }) yield return null;
+                while (SessionAssistant.main is { isPlaying: false } && !LevelWon) yield return null;
                 continue;
             }
             while (inTask) yield return null;

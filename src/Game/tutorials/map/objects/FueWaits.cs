@@ -4,10 +4,11 @@ namespace Frelvania.Game.Tutorials;
 /// the lesson shows nothing, and so holds no touch, until the screen is clear.</summary>
 public static class FueWaits
 {
-    /// <summary>Whether nothing but the main screen and the lesson's own window is shown or waiting in the queue.</summary>
+    /// <summary>Whether no popup is shown (the main screen and the screens that stay, such as the town's layers, do not
+    /// count). Windows waiting in the queue do not count either: with the lesson's window open they wait for it, and
+    /// waiting for them in turn would hold both for good.</summary>
     public static bool ScreenIsClear(UIGameFUEWindow fue) =>
-        UIMainController.Instance.WaitingCount == 0
-        && UIMainController.Instance.ActiveWindows.All(w => !w.IsAlive() || ReferenceEquals(w, fue) || w is UIGameWindow || !w.IsWindowVisible());
+        UIMainController.Instance.ActiveWindows.All(w => !w.IsAlive() || ReferenceEquals(w, fue) || w is not UIPopupWindow || !w.IsWindowVisible());
 
     /// <summary>Yields until the screen is clear (<see cref="ScreenIsClear"/>) for a few frames in a row, or the
     /// lesson's window has closed.</summary>

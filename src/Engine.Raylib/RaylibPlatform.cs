@@ -47,9 +47,9 @@ public sealed class RaylibPlatform : IPlatform
         get => targetFrameRate;
         set
         {
+            // The window's loop paces the frames by it; frames measured for their cost run uncapped whatever rate
+            // the game asks for.
             targetFrameRate = value;
-            // Frames measured for their cost run uncapped whatever rate the game asks for.
-            if (!Uncapped) Raylib.SetTargetFPS(value <= 0 ? 60 : value);
         }
     }
 

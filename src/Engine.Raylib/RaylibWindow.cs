@@ -75,7 +75,11 @@ public static class RaylibWindow
         // The first frames load the level (30 unless FRELVANIA_FRAME_STATS_SKIP says how many): only the frames after
         // them are counted.
         var skip = int.TryParse(Environment.GetEnvironmentVariable("FRELVANIA_FRAME_STATS_SKIP"), out var s) && s >= 0 ? s : 30;
-        Raylib.SetTargetFPS(stats is null ? 60 : 0);
+        // The frames are paced here rather than by the window library: while a frame waits for its turn the input is
+        // read every few milliseconds, so that a click or tap whose press and release both come between two frames
+        // is still seen (the library reads the button once a frame, after its wait).
+        Raylib.SetTargetFPS(0);
+        var between = new InputBetweenFrames();
 
         var platform = new RaylibPlatform { Uncapped = stats is not null };
         using var graphics = new RaylibGraphics();
@@ -107,7 +111,9 @@ public static class RaylibWindow
         try
         {
             boot(host);
+            Sample(between, platform.Letterbox);
             var frame = 0;
+            var lastFrameStart = 0L;
             var focused = true;
             while (!platform.QuitRequested)
             {
@@ -123,11 +129,12 @@ public static class RaylibWindow
                     host.SetFocus(focused);
                 }
                 Fit();
-                ReadInput(host.Input.Raw, platform.Letterbox);
-                var dt = Raylib.GetFrameTime();
+                between.Deliver(host.Input.Raw);
+                var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+                var dt = lastFrameStart == 0 ? 1f / 60f : (float)System.Diagnostics.Stopwatch.GetElapsedTime(lastFrameStart, frameStart).TotalSeconds;
+                lastFrameStart = frameStart;
                 if (dt <= 0 || dt > 0.25f || seeded) dt = 1f / 60f;
                 frame++;
-                var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 var last = options.Frames > 0 && frame >= options.Frames;
                 if (last && options.ScreenshotPath is not null) graphics.CaptureAtEndOfFrame = true;
                 if (frame == skip + 1 && graphics.Counters is not null)
@@ -138,6 +145,7 @@ public static class RaylibWindow
                     allocatedAtStart = GC.GetTotalAllocatedBytes();
                 }
                 host.RunFrame(dt);
+                Sample(between, platform.Letterbox);
                 TrimFreedMemory(graphics);
                 var frameMs = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
                 stats?.Add(frameMs);
@@ -145,6 +153,7 @@ public static class RaylibWindow
                 if (stats is not null && frame % 30 == 0 && ResidentMemory.Read() is { } resident && resident.TotalKb > (highest?.Memory.TotalKb ?? 0))
                     highest = (frame, resident, GC.GetGCMemoryInfo().TotalCommittedBytes, graphics.LiveTextureBytes);
                 graphics.Counters?.EndFrame(frameMs);
+                if (!platform.Uncapped) WaitForNextFrame(frameStart, platform.TargetFrameRate, between, platform.Letterbox);
                 if (last)
                 {
                     if (options.ScreenshotPath is not null)
@@ -242,21 +251,42 @@ public static class RaylibWindow
         return null;
     }
 
-    private static void ReadInput(RawInput raw, Letterbox letterbox)
+    private static readonly List<Key> SampledKeys = [];
+    private static readonly List<char> SampledCharacters = [];
+
+    /// <summary>Reads the device as the window library last polled it (each poll starts the wheel's turns and the
+    /// typed characters afresh, so they are taken at every poll).</summary>
+    private static void Sample(InputBetweenFrames between, Letterbox letterbox)
     {
-        raw.HasPointer = true;
-        raw.PointerPosition = letterbox.WindowToScreen(Raylib.GetMousePosition());
-        raw.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        raw.ScrollDelta += Raylib.GetMouseWheelMove();
-        raw.KeysDown.Clear();
+        SampledKeys.Clear();
         foreach (var (rl, key) in KeyMap)
         {
-            if (Raylib.IsKeyDown(rl)) raw.KeysDown.Add(key);
+            if (Raylib.IsKeyDown(rl)) SampledKeys.Add(key);
         }
+        SampledCharacters.Clear();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
-            if (c < 0x10000) raw.TypedCharacters.Add((char)c);
-            else raw.TypedCharacters.AddRange(char.ConvertFromUtf32(c));
+            if (c < 0x10000) SampledCharacters.Add((char)c);
+            else SampledCharacters.AddRange(char.ConvertFromUtf32(c));
+        }
+        between.Sample(letterbox.WindowToScreen(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), SampledKeys, SampledCharacters);
+    }
+
+    /// <summary>How long the wait between two readings of the device is, at most.</summary>
+    private const int PollMilliseconds = 2;
+
+    /// <summary>Waits until the next frame's time (the game's frame rate, 60 unless it asks for another), reading the
+    /// device every few milliseconds meanwhile.</summary>
+    private static void WaitForNextFrame(long frameStart, int frameRate, InputBetweenFrames between, Letterbox letterbox)
+    {
+        var period = 1.0 / (frameRate <= 0 ? 60 : frameRate);
+        while (true)
+        {
+            var left = period - System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+            if (left <= 0) break;
+            Thread.Sleep(Math.Max(1, Math.Min(PollMilliseconds, (int)(left * 1000))));
+            Raylib.PollInputEvents();
+            Sample(between, letterbox);
         }
     }
 

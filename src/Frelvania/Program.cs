@@ -44,8 +44,13 @@ public static class Program
             host =>
             {
                 if (options.Cheats) Frelvania.Game.App.AppFlow.EnableCheats(host);
-                // Test mode: the settings window shows its test panel button (a development build's switch).
-                if (options.TestMode) Frelvania.Game.Assets.ResourceManager.GetGameSettings().testFunctionality = true;
+                // Test mode: the settings window shows its test panel button (a development build's switch),
+                // and the log tells where the windows' buttons and the lessons' taught moves are on screen.
+                if (options.TestMode)
+                {
+                    Frelvania.Game.Assets.ResourceManager.GetGameSettings().testFunctionality = true;
+                    Frelvania.Game.QA.TapPointLog.Enable(host);
+                }
                 if (options.Server is { } server) Frelvania.Game.Server.ConstantsNetwork.SetServerAddress(server);
                 if (options.Town) Frelvania.Game.Town.TownView.OpenAtStart(host, options.TownRebuilt);
                 if (options.Quest is { } quest) Frelvania.Game.Story.StoryLaunch.Hold(host, quest);

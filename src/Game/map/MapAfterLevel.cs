@@ -10,14 +10,39 @@ public sealed class MapAfterLevel : Component
 {
     public int played;
 
-    protected override void Start() => StartRoutine(Run());
+    private sealed class State
+    {
+        public MapAfterLevel? Walking;
+    }
+
+    /// <summary>Whether the played level's stars and the avatar's move are still playing on the map (the play button
+    /// waits for them: the popups that follow a level come after them, and would come over a level started before).</summary>
+    public static bool IsWalking => EngineHost.Current.GetService(static _ => new State()).Walking is { } w && w.IsAlive();
+
+    protected override void Start()
+    {
+        if (played > 0) EngineHost.Current.GetService(static _ => new State()).Walking = this;
+        StartRoutine(Run());
+    }
+
+    protected override void OnDestroy() => EndWalk();
+
+    private void EndWalk()
+    {
+        var state = EngineHost.Current.GetService(static _ => new State());
+        if (ReferenceEquals(state.Walking, this)) state.Walking = null;
+    }
 
     private IEnumerator Run()
     {
         yield return null;
         yield return null;
         var map = LevelMapAssistant.Instance;
-        if (map is null) yield break;
+        if (map is null)
+        {
+            EndWalk();
+            yield break;
+        }
         Log.Info("Map after level " + played);
         if (played <= 0)
         {
@@ -37,6 +62,7 @@ public sealed class MapAfterLevel : Component
             yield return display.MoveCameraToNextLocation();
         }
         Log.Info("Map after level: the avatar stands on its level");
+        EndWalk();
         map.isClickEnabled = true;
         if (GameController.Instance?.GameUI is { } hud)
         {

@@ -256,3 +256,56 @@ public class PointerTests
         Assert.Equal(["scroll 2", "exit"], rec.Events);
     }
 }
+
+/// <summary>A window backend reads its device several times between two frames: a click pressed and let go between
+/// two frames still reaches the button it was made on, and what else was read in between adds up.</summary>
+public class InputBetweenFramesTests
+{
+    [Fact]
+    public void A_click_pressed_and_released_between_two_frames_reaches_its_button_and_the_reading_adds_up()
+    {
+        using var f = new UiFixture();
+        var clicks = new List<string>();
+        foreach (var (name, x) in new[] { ("Left", -300f), ("Right", 300f) })
+        {
+            var b = f.Image(name, new Vector2(200, 200), new Vector2(x, 0)).SceneObject.AddComponent<Button>();
+            b.OnClick.AddListener(() => clicks.Add(name));
+        }
+        var between = new InputBetweenFrames();
+        var raw = f.Host.Input.Raw;
+        void Frame()
+        {
+            between.Deliver(raw);
+            f.Host.Step();
+        }
+
+        // Read once with the pointer resting, then a press on the left button and a release over the right one,
+        // both before the next frame: the press counts where it was made, and the next frame sees the release.
+        between.Sample(UiFixture.Screen(new Vector2(0, 400)), false, 0, [], []);
+        Frame();
+        between.Sample(UiFixture.Screen(new Vector2(-300, 0)), true, 0, [], []);
+        between.Sample(UiFixture.Screen(new Vector2(-300, 0)), false, 1.5f, [Key.A], ['h']);
+        between.Sample(UiFixture.Screen(new Vector2(300, 0)), false, -0.5f, [], ['i']);
+        Frame();
+        Assert.True(f.Host.Input.PointerHeld);
+        Assert.Equal(UiFixture.Screen(new Vector2(-300, 0)), f.Host.Input.PointerPosition);
+        Assert.Equal((1f, "hi"), (f.Host.Input.ScrollDelta, f.Host.Input.TypedText));
+        Assert.True(f.Host.Input.GetKeyDown(Key.A));
+        between.Sample(UiFixture.Screen(new Vector2(-300, 0)), false, 0, [], []);
+        Frame();
+        Assert.False(f.Host.Input.PointerHeld);
+        Assert.Equal(["Left"], clicks);
+        Assert.False(f.Host.Input.GetKey(Key.A));
+
+        // A press held over a frame is a press, then a hold, then a release, as before.
+        between.Sample(UiFixture.Screen(new Vector2(300, 0)), true, 0, [], []);
+        Frame();
+        between.Sample(UiFixture.Screen(new Vector2(300, 0)), true, 0, [], []);
+        Frame();
+        Assert.True(f.Host.Input.PointerHeld && !f.Host.Input.PointerPressedThisFrame);
+        between.Sample(UiFixture.Screen(new Vector2(300, 0)), false, 0, [], []);
+        Frame();
+        Assert.True(f.Host.Input.PointerReleasedThisFrame);
+        Assert.Equal(["Left", "Right"], clicks);
+    }
+}

@@ -135,13 +135,15 @@ public class BotPanelTests
         Assert.Same(bot, panel.Bot);
     }
 
-    [Fact]
-    public void A_replay_string_pasted_in_the_panel_plays_the_recorded_game_again_to_the_same_board_and_score()
+    [Theory]
+    [InlineData(12, 6)]
+    [InlineData(14, 5)]
+    [InlineData(20, 6)]
+    public void A_replay_string_pasted_in_the_panel_plays_the_recorded_game_again_to_the_same_board_and_score(int level, int swaps)
     {
         using var folder = new SaveFolder();
-        using var host = Start(folder, 12);
-        // The tester's game: six swaps, each the heaviest match the board offers, made when the board is still.
-        const int swaps = 6;
+        using var host = Start(folder, level);
+        // The tester's game: swaps each making the heaviest match the board offers, made when the board is still.
         for (var made = 0; made < swaps; made++)
         {
             Assert.True(Settle(host, 20));
@@ -153,22 +155,22 @@ public class BotPanelTests
         Assert.True(Settle(host));
         var log = SessionAssistant.main!.manualMoves;
         var recorded = (Board(), SessionAssistant.logic!.Score, SessionAssistant.MovesCount);
-        Assert.StartsWith("12|", log, StringComparison.Ordinal);
+        Assert.StartsWith(level + "|", log, StringComparison.Ordinal);
 
         var panel = OpenPanel(host);
         var bot = panel.Bot!;
         bot.inputmanualMoves!.Text = log;
         Press(panel.SceneObject, "LoadReplay");
         Assert.True(host.RunUntil(() => Idle() && SessionAssistant.MovesCount == SessionAssistant.main!.DefaultMovesCount, 30 * 60));
-        Assert.Equal(12, LevelLoadController.loadedLevelNum);
-        Assert.StartsWith("Replay of L-12: 6 moves", bot.InfoText, StringComparison.Ordinal);
+        Assert.Equal(level, LevelLoadController.loadedLevelNum);
+        Assert.StartsWith($"Replay of L-{level}: {swaps} moves", bot.InfoText, StringComparison.Ordinal);
         Press(panel.SceneObject, "AutoReplay");
         Assert.True(host.RunUntil(() => !ReplayController.isReplayMode, 30 * 600));
         Assert.True(Settle(host));
         Assert.Equal(swaps, host.LogEntries.Count(e => e.Message.StartsWith("replay:: Swapping", StringComparison.Ordinal)));
         Assert.Equal(recorded, (Board(), SessionAssistant.logic!.Score, SessionAssistant.MovesCount));
-        Assert.Equal("Replay finished: 6 moves played", bot.InfoText);
-        Assert.StartsWith("replay:12|", SessionAssistant.main!.manualMoves, StringComparison.Ordinal);
+        Assert.Equal($"Replay finished: {swaps} moves played", bot.InfoText);
+        Assert.StartsWith("replay:" + level + "|", SessionAssistant.main!.manualMoves, StringComparison.Ordinal);
     }
 
     /// <summary>Two neighbouring plain chips, free to swap, whose swap makes no match on the board as it stands.</summary>
@@ -192,7 +194,8 @@ public class BotPanelTests
     {
         using var folder = new SaveFolder();
         using var host = Start(folder, 12);
-        Assert.True(Settle(host, 20));
+        // A tester who looks at the board a while before the first move.
+        Assert.True(Settle(host, 90));
         var seed = SessionAssistant.main!.LevelSeed;
         var refused = NoMatchSwap();
         const int swaps = 3;

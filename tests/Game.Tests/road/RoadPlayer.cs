@@ -231,7 +231,16 @@ public sealed class RoadPlayer
         var step = TutorialHostState.CurrentOrNull;
         return $"scene {host.Scenes.ActiveScene?.Name}, windows [{string.Join(", ", Visible().Select(w => w.nameId + ":" + w.CurrentState))}], level {LevelLoadController.CurrentLevel} "
             + $"(reached {ReachedLevel}), moves {SessionAssistant.MovesCount}, playing {SessionAssistant.main?.isPlaying}, lesson {step?.fueInProgress?.currentFUE} step {step?.actionCurrent?.Name}, "
-            + $"locked {ControlAssistant.main?.IsLocked}, loading {SceneLoader.GetOrCreate().IsLoading}";
+            + $"locked {ControlAssistant.main?.IsLocked}, loading {SceneLoader.GetOrCreate().IsLoading}{BoardState()}";
+    }
+
+    /// <summary>On a board: whether the session takes a move, and the swaps and power-up swaps it offers.</summary>
+    private static string BoardState()
+    {
+        if (SessionAssistant.main is not { } session || FieldAssistant.main is null) return "";
+        var moves = session.FindMoves().Count(m => m.solution is not null);
+        var bombs = session.FindBombMoves()?.Count() ?? 0;
+        return $", takes a move {session.CanBotMove()}, swaps {moves}, power-up swaps {bombs}";
     }
 
     /// <summary>The windows on screen, the one drawn last (on top) last.</summary>

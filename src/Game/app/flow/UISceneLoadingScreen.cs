@@ -109,6 +109,7 @@ public partial class UISceneLoadingScreen : UIBaseWindow
     {
         Log.Info("UISceneLoadingScreen.CloseWindow");
         UnsubscribeFacebook();
+        StopFacebookButtons();
         StopAllRoutines();
         if (GameController.HasInstance) InvokeHelper.Invoke(static () =>
         {

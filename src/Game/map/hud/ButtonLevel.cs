@@ -60,6 +60,12 @@ public class ButtonLevel : Component
     public void OnClickLevelButton()
     {
         Log.Info("ButtonLevel OnClickLevelButton");
+        if (MapAfterLevel.IsWalking)
+        {
+            // The level just played is still being shown on the map; what follows it comes before the next level.
+            Log.Info("The play button waits for the map's walk after the level");
+            return;
+        }
         var game = GameController.HasInstance ? GameController.Instance! : null;
         // The player chose to play: the popups that follow a level give way.
         game?.StopPostLevelCompleteEventsAndGiftBoxCheckRoutine();

@@ -99,6 +99,7 @@ public sealed class AdvertCard : Component
         if (elapsed >= duration && !rewardGranted)
         {
             rewardGranted = true;
+            Log.Info(rewarded ? "Advert card: the countdown has ended, the reward is earned" : "Advert card: the countdown has ended");
             if (rewarded) events?.Rewarded();
             closeButton?.SceneObject.SetActive(true);
             if (autoClose)

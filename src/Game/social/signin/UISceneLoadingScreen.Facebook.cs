@@ -22,6 +22,13 @@ public partial class UISceneLoadingScreen
     /// sign-in button until the player is signed in, then the profile button.</summary>
     private void PrepareFacebook()
     {
+        // Between two scenes the window only covers the switch: it offers no sign-in and no account.
+        if (SceneName is not null)
+        {
+            ShowSignInButton(false);
+            ShowPrifileButton(false);
+            return;
+        }
         if (FacebookActions.IsFacebookLoggedIn() && FacebookActions.playterAvaterTexture is null)
         {
             SubscribePhoto();
@@ -42,6 +49,13 @@ public partial class UISceneLoadingScreen
         // A player signed in from an earlier run is found signed in at the start-up's opening: play is pressed for
         // them with the play buttons (ShowPlayButton), once the map and the main screen are in. Pressed here, it closed
         // the window before the map was on its way, and every later start came up on a map that took no tap.
+    }
+
+    /// <summary>The window is fading out over the map: its sign-in and profile buttons stay drawn but take no tap.</summary>
+    private void StopFacebookButtons()
+    {
+        if (buttonFacebookLogin is not null) buttonFacebookLogin.Interactable = false;
+        if (profileButton?.GetComponent<Button>() is { } profile) profile.Interactable = false;
     }
 
     private void ShowSignInButton(bool show)
@@ -99,7 +113,11 @@ public partial class UISceneLoadingScreen
     }
 
     /// <summary>The profile button (its picture follows the player's own, <see cref="MyAvatarPicture"/>).</summary>
-    public void ShowPrifileButton(bool show) => profileButton?.SetActive(show);
+    public void ShowPrifileButton(bool show)
+    {
+        profileButton?.SetActive(show);
+        if (profileButton?.GetComponent<Button>() is { } profile) profile.Interactable = show;
+    }
 
     public void OnClickFacebookProfile() => UIAccountSettingsPopup.Open(OnAlertWindowClosed);
 

@@ -287,6 +287,11 @@ public partial class SessionAssistant
         }
     }
 
+    /// <summary>The move the last hint showed, and how many hints this board has shown (testers' tools read them).</summary>
+    public Move? LastHint { get; private set; }
+
+    public int HintsShown { get; private set; }
+
     public void ShowHint()
     {
         if (FUEMatchSlotsAction.showingMatch) return;
@@ -340,6 +345,8 @@ public partial class SessionAssistant
             return;
         }
         hintTimer = DateTimeUtils.GetCurrentTime();
+        LastHint = best;
+        HintsShown++;
         if (!FlashMove(best)) return;
         if (groupA.Count > 0)
         {

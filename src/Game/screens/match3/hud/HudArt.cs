@@ -32,7 +32,7 @@ public static class HudArt
         return atlas.GetSprite(name) ?? atlas.GetSprite("white")!;
     }
 
-    public static bool Has(string name) => Atlas(EngineHost.Current).GetSprite(name) is not null;
+    public static bool Has(string name) => Atlas(EngineHost.Current).TryGetSprite(name, out _);
 
     // Colours shared by the HUD and its windows.
     public static readonly Color Ink = Color.FromBytes(0x2B, 0x1B, 0x10);

@@ -126,6 +126,14 @@ public class UIMatch3TaskWindow : UIBaseWindow
 
     public override void OpenWindow()
     {
+        if (Frelvania.Game.Map.MapAfterLevel.IsWalking)
+        {
+            // The map still shows the level just played: the popups and lessons that follow it come first, and the
+            // next level's window comes at their end (opened here now, it named the level just played and led past them).
+            Log.Info(nameof(UIMatch3TaskWindow) + " waits for the map's walk after the level");
+            isDataInited = false;
+            return;
+        }
         Log.Info(nameof(UIMatch3TaskWindow) + " open match3 window");
         if (!isDataInited) SetData(false, LevelLoadController.CurrentLevel);
         isDataInited = false;

@@ -29,6 +29,13 @@ public static class MapPlayFlow
         if (!Templates.Has(PreLevelWindow) && !UIMainController.Instance.HasWindow(PreLevelWindow)) return false;
         var window = UIMainController.Instance.GetWindow<UIBaseWindow>(PreLevelWindow);
         if (window is null) return false;
+        // Two ways to the same level at once (the after-level popups and a popup's Play On) open its window once: a
+        // second request would wait in the window queue and open it again after its ×, or after the level is played.
+        if (window.IsWindowVisible())
+        {
+            Log.Info("Map play: " + PreLevelWindow + " is open already");
+            return true;
+        }
         Log.Info("Map play: level " + LevelLoadController.CurrentLevel + " opens " + PreLevelWindow);
         if (window is UIMatch3TaskWindow task) task.SetData(false);
         else window.SceneObject.SendMessage("SetData", false, SendMessageOptions.WarnIfNoReceiver);

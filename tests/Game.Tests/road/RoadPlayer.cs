@@ -54,6 +54,9 @@ public sealed class RoadRecord
     public List<string>? GameLog;
     public readonly List<string> Faults = [];
     public readonly List<string> Lessons = [];
+
+    /// <summary>The board lessons whose taught move (or go-on) the player made at least once.</summary>
+    public readonly HashSet<string> LessonsTaught = [];
     public readonly List<string> MapLessons = [];
     public readonly List<string> Windows = [];
     public readonly Dictionary<int, int> Plays = [];
@@ -765,6 +768,7 @@ public sealed class RoadPlayer
         if (taught.Kind == TaughtMoveKind.Swap) Drag(taught.ScreenFrom, taught.ScreenTo);
         else Tap(taught.ScreenFrom);
         record.Note(frame, $"lesson step {key}: {taught} made (moves {moves})");
+        record.LessonsTaught.Add(key.Split('/')[0]);
         Wait(45);
         return true;
     }

@@ -53,6 +53,10 @@ public class RoadTests(ITestOutputHelper output)
         var record = Walk(RoadPlan.Offline30(), "road-1-30");
         Assert.True(record.Faults.Count == 0, record.Summary());
         Assert.Equal(Enumerable.Range(1, 30), record.Won.Order());
+        // Every board lesson that started taught its move: one that waits for a piece the level never gives (the
+        // rainbow of level 4 did) starts and ends with its level unseen.
+        var untaught = record.Lessons.Select(l => l.Split('@')[0]).Except(record.LessonsTaught).ToList();
+        Assert.True(untaught.Count == 0, "lessons that never taught their move: " + string.Join(", ", untaught));
         Assert.Equal(2, record.Starts);
     }
 

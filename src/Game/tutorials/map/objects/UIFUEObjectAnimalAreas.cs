@@ -6,14 +6,13 @@ namespace Frelvania.Game.Tutorials;
 /// and starts that quest the journal's own way (its stars taken, or the window for more stars). It counts as done
 /// the moment it opens.
 /// </summary>
-public class UIFUEObjectAnimalAreas : UIFUEObjectGuided
+public class UIFUEObjectAnimalAreas : UIFUEObjectFromJournalButton
 {
     public const string FueName = "FUE_AnimalAreas";
 
     public string nameId = FueName;
     public string area = "meadow";
     public string questId = "meadow_001";
-    public UIQuestJournalWindow? _journalWindow;
     public UIQuestElement? questElement;
 
     /// <summary>Where the last stage's hole goes: the quest's price (or its finish) button.</summary>
@@ -29,27 +28,8 @@ public class UIFUEObjectAnimalAreas : UIFUEObjectGuided
 
     public override void OnOpen(UIGameFUEWindow fueWindow)
     {
-        _fueWindow = fueWindow;
         if (nameId.Length > 0) FUEData.Current.SaveFue(nameId);
-        _journalWindow = Find<UIQuestJournalWindow>(UIQuestJournalWindow.Id);
-        if (_journalWindow is null || GameUI is null)
-        {
-            Log.Error("fue animal areas: the journal is not there; the lesson ends");
-            OnClickCloseButton();
-            return;
-        }
-        StartRoutine(Begin(fueWindow));
-    }
-
-    /// <summary>Once the story's own windows (a letter, a reward) are out of the way: on the journal's button, or,
-    /// away from the town (the button not on screen), straight into the journal.</summary>
-    private System.Collections.IEnumerator Begin(UIGameFUEWindow fueWindow)
-    {
-        yield return FueWaits.UntilScreenIsClear(fueWindow);
-        if (!fueWindow.IsWindowVisible()) yield break;
-        fueWindow.Transform.SetAsLastSibling();
-        if (Town.TownHud.JournalButton is { ActiveInHierarchy: true }) ShowStage(0);
-        else OnJournalButtonClick();
+        OpenFromJournalButton(fueWindow, "animal areas");
     }
 
     public override void OnHole(int stage)
@@ -72,7 +52,7 @@ public class UIFUEObjectAnimalAreas : UIFUEObjectGuided
     }
 
     /// <summary>The journal's button: the journal opens (on its quest tab) and the hole goes on the area tab.</summary>
-    public void OnJournalButtonClick()
+    public override void OnJournalButtonClick()
     {
         if (CurrentStage >= 0) stages[CurrentStage].Hide();
         Lock(_journalWindow);

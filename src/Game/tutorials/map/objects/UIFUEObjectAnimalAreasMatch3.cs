@@ -6,12 +6,11 @@ namespace Frelvania.Game.Tutorials;
 /// area's next level. From then on the lesson watches the journal each frame and ends itself once the journal or its
 /// area page is no longer on screen (closed by the player some other way).
 /// </summary>
-public class UIFUEObjectAnimalAreasMatch3 : UIFUEObjectGuided
+public class UIFUEObjectAnimalAreasMatch3 : UIFUEObjectFromJournalButton
 {
     public const string FueName = "FUE_AnimalAreasMatch3";
 
     public string area = "meadow";
-    public UIQuestJournalWindow? _journalWindow;
     public bool lastStage;
 
     protected override Transform? Target(int stage) => stage == 0
@@ -20,27 +19,8 @@ public class UIFUEObjectAnimalAreasMatch3 : UIFUEObjectGuided
 
     public override void OnOpen(UIGameFUEWindow fueWindow)
     {
-        _fueWindow = fueWindow;
         lastStage = false;
-        _journalWindow = Find<UIQuestJournalWindow>(UIQuestJournalWindow.Id);
-        if (_journalWindow is null || GameUI is null)
-        {
-            Log.Error("fue animal area levels: the journal is not there; the lesson ends");
-            OnClickCloseButton();
-            return;
-        }
-        StartRoutine(Begin(fueWindow));
-    }
-
-    /// <summary>Once the story's own windows (a letter, a reward) are out of the way: on the journal's button, or,
-    /// away from the town (the button not on screen), straight into the journal.</summary>
-    private System.Collections.IEnumerator Begin(UIGameFUEWindow fueWindow)
-    {
-        yield return FueWaits.UntilScreenIsClear(fueWindow);
-        if (!fueWindow.IsWindowVisible()) yield break;
-        fueWindow.Transform.SetAsLastSibling();
-        if (Town.TownHud.JournalButton is { ActiveInHierarchy: true }) ShowStage(0);
-        else OnJournalButtonClick();
+        OpenFromJournalButton(fueWindow, "animal area levels");
     }
 
     public override void OnHole(int stage)
@@ -50,7 +30,7 @@ public class UIFUEObjectAnimalAreasMatch3 : UIFUEObjectGuided
     }
 
     /// <summary>The journal's button: the journal opens on the area tab with the area chosen.</summary>
-    public void OnJournalButtonClick()
+    public override void OnJournalButtonClick()
     {
         if (CurrentStage >= 0) stages[CurrentStage].Hide();
         UIQuestJournalWindow.lastTab = UIQuestJournalWindow.Tabs.AnimalArea;

@@ -63,3 +63,24 @@ public class StarBoxLessonPlayOnTests(ITestOutputHelper output)
         }
     }
 }
+
+public class MapLessonAfterTheMapIsLeftTests
+{
+    [Fact]
+    public void A_map_lesson_due_while_the_player_leaves_for_a_level_waits_for_the_map_instead_of_ending_with_an_error()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        // The after-level routine of the map schedules the daily quest's lesson as Play starts level 12.
+        AppFlow.BootLevel(host, 12, null, f => Assert.Fail(f));
+        var game = GameController.Instance!;
+        Assert.True(host.RunUntil(() => SceneLoader.GetOrCreate().IsLoading || host.Scenes.ActiveScene?.Name == Match3Scene.SceneName, 600));
+        game.FUE.ScheduleFUE("open_dailyquest");
+        Assert.False(game.FUE.TryShowScheduledFUE());
+        Assert.True(host.RunUntil(() => SessionAssistant.main is { isPlaying: true }, 3600), "level 12 did not start");
+        Assert.False(game.FUE.TryShowScheduledFUE());
+        host.StepSeconds(1f);
+        Assert.True(game.FUE.IsFUEScheduled("open_dailyquest"), "the lesson was dropped");
+        Assert.DoesNotContain(host.LogEntries.ToList(), e => e.Level == LogLevel.Error);
+    }
+}

@@ -76,6 +76,13 @@ public class FUEController
 
     public bool TryShowScheduledFUE()
     {
+        // A map tutorial shows on the map only: once the player has left it for a level (Play pressed while the
+        // after-level routine still ran), what it points at is gone; it stays scheduled for the next visit.
+        if (EngineHost.Current.Scenes.ActiveScene?.Name == Frelvania.Game.Screens.Match3.Match3Scene.SceneName || SceneLoader.GetOrCreate().IsLoading)
+        {
+            if (IsFueScheduled()) Log.Info("TryShowScheduledFUE: the map is left for a level; the tutorial waits for the next visit");
+            return false;
+        }
         foreach (var fue in _schedulableFUEs)
         {
             if (!IsFUEScheduled(fue.Name) || !fue.ShouldShowFUE()) continue;

@@ -32,6 +32,18 @@ public class CatalogueTests
         var profile = await bob.Post(GameServerPaths.RequestUserProfile, new JsonObject { ["usertag"] = ann.UserTag });
         Assert.Equal("Ann the baker of a very", profile["data"]!["nick"]!.GetValue<string>());
         Assert.Equal(240, profile["data"]!["country"]!.GetValue<int>());
+        Assert.Empty(profile["data"]!["npcstatlist"]!.AsArray());
+
+        // The helpers Ann owns, as her save holds them, show on her profile; those she has not met do not.
+        var helpers = new JsonArray(
+            new JsonObject { ["ID"] = 5, ["Collected"] = 0, ["Level"] = 2, ["Unlocked"] = true },
+            new JsonObject { ["ID"] = 1, ["Collected"] = 7, ["Level"] = 1, ["Unlocked"] = false },
+            new JsonObject { ["ID"] = "9", ["Unlocked"] = "yes" });
+        var state = new JsonObject { ["progressData"] = new JsonObject { ["MaxMatch3Level"] = 12 }, ["npcData"] = new JsonObject { ["npcStatList"] = helpers } };
+        Assert.Equal("ok", Status(await ann.Post(GameServerPaths.StateSave, new JsonObject { ["state"] = state, ["previous"] = 0 })));
+        profile = await bob.Post(GameServerPaths.RequestUserProfile, new JsonObject { ["usertag"] = ann.UserTag });
+        var shown = Assert.Single(profile["data"]!["npcstatlist"]!.AsArray())!;
+        Assert.Equal((5, 2, true), (shown["ID"]!.GetValue<int>(), shown["Level"]!.GetValue<int>(), shown["Unlocked"]!.GetValue<bool>()));
 
         await ann.Post(GameServerPaths.FollowSomeone, new JsonObject { ["mytag"] = ann.UserTag, ["someonetag"] = new JsonArray(bob.UserTag), ["action"] = "follow" });
         var friends = await bob.Post(GameServerPaths.RequestFriendList, new JsonObject { ["usertag"] = bob.UserTag });

@@ -30,6 +30,7 @@ public static partial class GameEndpoints
         var profile = Profiles.Get(ctx.Store, tag);
         profile["relations"] = tag == ctx.Me.UserTag ? 0 : Social.Relation(ctx.Store, ctx.Me.UserTag, tag);
         Profiles.AddResultTotals(ctx.Store, tag, profile);
+        profile["npcstatlist"] = Profiles.OwnedHelpers(ctx.Store, tag);
         return Answers.Ok(profile);
     }
 

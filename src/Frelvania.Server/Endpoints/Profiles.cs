@@ -33,6 +33,37 @@ public static class Profiles
         profile["tristarwins"] = results.Count(r => r.Stars >= 3);
     }
 
+    /// <summary>The most helpers a profile lists.</summary>
+    public const int MaxHelpers = 64;
+
+    /// <summary>The helpers the player owns, as the player's last save holds them ("npcData"."npcStatList"), in the
+    /// profile's shape: the one profile shown in the profile window lists them; a save without them, or one that does
+    /// not read, lists none.</summary>
+    public static JsonArray OwnedHelpers(IGameStore store, string userTag)
+    {
+        if (store.LoadSave(userTag) is not { } save) return [];
+        JsonNode? state;
+        try
+        {
+            state = JsonNode.Parse(save.State);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return [];
+        }
+        if (state?["npcData"]?["npcStatList"] is not JsonArray list) return [];
+        var owned = new JsonArray();
+        foreach (var entry in list.OfType<JsonObject>())
+        {
+            if (entry["Unlocked"] is not JsonValue unlocked || !unlocked.TryGetValue<bool>(out var yes) || !yes) continue;
+            var id = Social.IntOf(entry, "ID");
+            if (id <= 0) continue;
+            owned.Add(new JsonObject { ["ID"] = id, ["Collected"] = Math.Max(0, Social.IntOf(entry, "Collected")), ["Level"] = Math.Max(1, Social.IntOf(entry, "Level")), ["Unlocked"] = true });
+            if (owned.Count == MaxHelpers) break;
+        }
+        return owned;
+    }
+
     /// <summary>The records of the players named, in that order.</summary>
     public static IEnumerable<JsonObject> Of(IGameStore store, IReadOnlyCollection<string> userTags) => store.GetProfiles(userTags).Select(Record);
 }

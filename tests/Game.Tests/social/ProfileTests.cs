@@ -44,9 +44,18 @@ public class ProfileTests
         profile.CloseWindow();
         ann.Host.Step(2);
 
+        // Bob's game has uploaded its save: the helper he owns shows on his profile, without its stickers.
+        bob.Use();
+        GameServer.UploadSave(bob.Game.Storage.data, true);
+        bob.Settle();
+        ann.Use();
         profile.SetData(bob.Tag, false);
         profile.OpenPopup(_ => { }, false);
-        ann.Until(() => profile._currentUserProfile?.usertag == bob.Tag, "Bob's profile did not show");
+        ann.Until(() => profile._currentUserProfile?.usertag == bob.Tag && profile.npcIsGenerate, "Bob's profile did not show");
+        var owned = bob.Game.Storage.data.npcData.npcStatList.Count(n => n.Unlocked && ann.Game.GameSettings.reorderAvailableNPCIDListByRarity.Contains(n.ID));
+        Assert.True(owned > 0);
+        Assert.Equal(owned, profile.attackNpcRoot!.ChildCount + profile.releaseNpcRoot!.ChildCount);
+        Assert.False(profile.stickersDesIcon!.ActiveSelf);
         Assert.False(profile.changeNameButton.SceneObject.ActiveSelf);
         Assert.True(profile.followButton.SceneObject.ActiveSelf);
         profile.OnClickButtonFollow();

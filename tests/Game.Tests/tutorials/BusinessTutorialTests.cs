@@ -3,6 +3,7 @@ using Frelvania.Engine;
 using Frelvania.Game.Tests.App;
 using Frelvania.Game.Town;
 using Frelvania.Game.Tutorials;
+using static Frelvania.Game.Tests.Tutorials.LessonTaps;
 
 namespace Frelvania.Game.Tests.Tutorials;
 
@@ -10,20 +11,6 @@ namespace Frelvania.Game.Tests.Tutorials;
 /// first business's buy, whose tap starts the placement; it is not shown again.</summary>
 public class BusinessTutorialTests
 {
-    private static void Tap(HeadlessHost h, Transform at)
-    {
-        var c = ((RectTransform)at).WorldCenter;
-        h.Pointer.Down(new Vector2(c.X, c.Y));
-        h.Step();
-        h.Pointer.Up();
-        h.Step();
-    }
-
-    private static RectTransform Hole(UIFUEObject fue, int stage) => fue.stages[stage].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!;
-
-    private static void HoleIsOn(UIFUEObject fue, int stage, Transform target) =>
-        Assert.True(Vector3.Distance(Hole(fue, stage).WorldCenter, ((RectTransform)target).WorldCenter) < 1f, "the hole is not on " + target.SceneObject.Name);
-
     [Fact]
     public void The_first_showing_of_the_businesses_button_leads_to_the_first_business_which_is_built_free_on_the_first_zone()
     {

@@ -6,6 +6,7 @@ using Frelvania.Game.Tests.App;
 using Frelvania.Game.Tests.Events;
 using Frelvania.Game.Town;
 using Frelvania.Game.Tutorials;
+using static Frelvania.Game.Tests.Tutorials.LessonTaps;
 
 namespace Frelvania.Game.Tests.Tutorials;
 
@@ -13,20 +14,6 @@ namespace Frelvania.Game.Tests.Tutorials;
 /// lesson from the first loading of a run, played with real taps through their holes.</summary>
 public class EventsListAndSharingTutorialTests
 {
-    private static void Tap(HeadlessHost h, Transform at)
-    {
-        var c = ((RectTransform)at).WorldCenter;
-        h.Pointer.Down(new Vector2(c.X, c.Y));
-        h.Step();
-        h.Pointer.Up();
-        h.Step();
-    }
-
-    private static RectTransform Hole(UIFUEObject fue, int stage) => fue.stages[stage].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!;
-
-    private static void HoleIsOn(UIFUEObject fue, int stage, Transform target) =>
-        Assert.True(Vector3.Distance(Hole(fue, stage).WorldCenter, ((RectTransform)target).WorldCenter) < 1f, "the hole is not on " + target.SceneObject.Name);
-
     [Fact]
     public void The_events_lesson_comes_at_level_sixteen_opens_the_list_from_its_icon_and_points_at_the_daily_target()
     {

@@ -5,6 +5,7 @@ using Frelvania.Game.Tests.App;
 using Frelvania.Game.Tests.Story;
 using Frelvania.Game.Town;
 using Frelvania.Game.Tutorials;
+using static Frelvania.Game.Tests.Tutorials.LessonTaps;
 
 namespace Frelvania.Game.Tests.Tutorials;
 
@@ -27,8 +28,6 @@ public class JournalLessonsTests
     }
 
     private static UIGameFUEWindow Fue() => UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
-
-    private static RectTransform Hole(UIFUEObject fue, int stage) => fue.stages[stage].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!;
 
     private static void HoleIsOn(UIFUEObject fue, int stage, Transform target) =>
         Assert.True(Vector3.Distance(Hole(fue, stage).WorldCenter, ((RectTransform)target).WorldCenter) < 1f, "stage " + stage + "'s hole is not on " + target.SceneObject.Name);

@@ -4,6 +4,7 @@ using Frelvania.Game.Screens.Match3;
 using Frelvania.Game.Social;
 using Frelvania.Game.Tests.Events;
 using Frelvania.Game.Tutorials;
+using static Frelvania.Game.Tests.Tutorials.LessonTaps;
 
 namespace Frelvania.Game.Tests.Tutorials;
 
@@ -20,20 +21,6 @@ public class MainScreenTutorialTests
         map = fx.OpenMap();
         return fx;
     }
-
-    private static void Tap(HeadlessHost h, Transform at)
-    {
-        var c = ((RectTransform)at).WorldCenter;
-        h.Pointer.Down(new Vector2(c.X, c.Y));
-        h.Step();
-        h.Pointer.Up();
-        h.Step();
-    }
-
-    private static RectTransform Hole(UIFUEObject fue, int stage) => fue.stages[stage].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!;
-
-    private static void HoleIsOn(UIFUEObject fue, int stage, Transform target) =>
-        Assert.True(Vector3.Distance(Hole(fue, stage).WorldCenter, ((RectTransform)target).WorldCenter) < 1f, "the hole is not on " + target.SceneObject.Name);
 
     [Fact]
     public void The_backpack_tutorial_is_shown_after_level_six_and_its_hole_opens_the_backpack()

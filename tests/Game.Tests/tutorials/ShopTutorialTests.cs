@@ -3,6 +3,7 @@ using Frelvania.Engine;
 using Frelvania.Game.Tests.App;
 using Frelvania.Game.Town;
 using Frelvania.Game.Tutorials;
+using static Frelvania.Game.Tests.Tutorials.LessonTaps;
 
 namespace Frelvania.Game.Tests.Tutorials;
 
@@ -10,20 +11,6 @@ namespace Frelvania.Game.Tests.Tutorials;
 /// to the player, it leads through the town tab and the shop's button to a look on sale, whose price it presses.</summary>
 public class ShopTutorialTests
 {
-    private static void Tap(HeadlessHost h, Transform at)
-    {
-        var c = ((RectTransform)at).WorldCenter;
-        h.Pointer.Down(new Vector2(c.X, c.Y));
-        h.Step();
-        h.Pointer.Up();
-        h.Step();
-    }
-
-    private static RectTransform Hole(UIFUEObject fue, int stage) => fue.stages[stage].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!;
-
-    private static void HoleIsOn(UIFUEObject fue, int stage, Transform target) =>
-        Assert.True(Vector3.Distance(Hole(fue, stage).WorldCenter, ((RectTransform)target).WorldCenter) < 1f, "the hole is not on " + target.SceneObject.Name);
-
     private static (Vector2 Min, Vector2 Max) Box(Transform t)
     {
         var c = ((RectTransform)t).GetWorldCorners();

@@ -74,17 +74,10 @@ public static partial class StoryTemplates
         // The chosen area's page.
         var pageRect = UIWindowKit.Stretch("AreaQuests", panel);
         var page = pageRect.SceneObject.AddComponent<UIQuestAnimalJournal>();
-        var bar = UIWindowKit.Picture(pageRect, "Progress", "panel_inset", new Vector2(0, 104), new Vector2(520, 40), sliced: true);
-        var fillArea = UIWindowKit.Stretch("Fill Area", bar.RectTransform);
-        fillArea.OffsetMin = new Vector2(6, 6);
-        fillArea.OffsetMax = new Vector2(-6, -6);
-        var fill = Pic(fillArea, "Fill", HudArt.Get("bar_fill"), Vector2.Zero, Vector2.Zero, sliced: true);
-        fill.RectTransform.StretchToParent();
-        var slider = bar.SceneObject.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.FillRect = fill.RectTransform;
+        var slider = UIWindowKit.ProgressBar(pageRect, "Progress", new Vector2(0, 104), new Vector2(520, 40), 6, HudArt.Get("bar_fill"));
+        var bar = slider.Transform;
         page.dailyQuestProgress = slider;
-        page.progressText = UIWindowKit.Text(bar.RectTransform, "Count", Vector2.Zero, new Vector2(200, 36), 28, Color.White, Color.FromBytes(0x3A, 0x22, 0x12), bold: true);
+        page.progressText = UIWindowKit.Text(bar, "Count", Vector2.Zero, new Vector2(200, 36), 28, Color.White, Color.FromBytes(0x3A, 0x22, 0x12), bold: true);
         var (questView, questContent, _) = UIWindowKit.ScrollColumn("Quests", pageRect, new Vector2(0, -112), new Vector2(620, 372), 600, 14, 8);
         var quests = questView.SceneObject.AddComponent<UIAnimalQuestsContainer>();
         quests.elementsRoot = questContent;
@@ -212,17 +205,10 @@ public static partial class StoryTemplates
         e.key.Alignment = TextAnchor.MiddleLeft;
         e.description = UIWindowKit.Text(rect, "Description", new Vector2(80, 28), new Vector2(380, 64), 23, UIArt.TextOnPanel);
         e.description.Alignment = TextAnchor.MiddleLeft;
-        var bar = UIWindowKit.Picture(rect, "Progress", "panel_inset", new Vector2(-196, -70), new Vector2(160, 38), sliced: true);
-        var fillArea = UIWindowKit.Stretch("Fill Area", bar.RectTransform);
-        fillArea.OffsetMin = new Vector2(5, 5);
-        fillArea.OffsetMax = new Vector2(-5, -5);
-        var fill = Pic(fillArea, "Fill", HudArt.Get("bar_fill"), Vector2.Zero, Vector2.Zero, sliced: true);
-        fill.RectTransform.StretchToParent();
-        var slider = bar.SceneObject.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.FillRect = fill.RectTransform;
+        var slider = UIWindowKit.ProgressBar(rect, "Progress", new Vector2(-196, -70), new Vector2(160, 38), 5, HudArt.Get("bar_fill"));
+        var bar = slider.Transform;
         e.progressBar = slider;
-        e.currentProgress = UIWindowKit.Text(bar.RectTransform, "Count", Vector2.Zero, new Vector2(150, 34), 24, Color.White, Color.FromBytes(0x3A, 0x22, 0x12), bold: true);
+        e.currentProgress = UIWindowKit.Text(bar, "Count", Vector2.Zero, new Vector2(150, 34), 24, Color.White, Color.FromBytes(0x3A, 0x22, 0x12), bold: true);
 
         var progressPanel = UIWindowKit.Rect("ProgressButtons", rect, new Vector2(80, -58), new Vector2(390, 96));
         var play = UIWindowKit.Button(progressPanel, "Play", UIArt.ButtonStyle.Green, new Vector2(-98, 0), new Vector2(186, 88), out var playLabel, 30);
@@ -295,18 +281,11 @@ public static partial class StoryTemplates
         var frame = UIWindowKit.Picture(panel, "Picture", "panel_inset", new Vector2(-170, 330), new Vector2(250, 186), sliced: true);
         Pic(frame.RectTransform, "Area", StoryArt.Get("photo_meadow"), Vector2.Zero, new Vector2(232, 172));
         w.descriptionText = UIWindowKit.Text(panel, "Description", new Vector2(136, 352), new Vector2(340, 136), 26, UIArt.TextOnPanel);
-        var bar = UIWindowKit.Picture(panel, "Progress", "panel_inset", new Vector2(136, 262), new Vector2(330, 40), sliced: true);
-        var fillArea = UIWindowKit.Stretch("Fill Area", bar.RectTransform);
-        fillArea.OffsetMin = new Vector2(6, 6);
-        fillArea.OffsetMax = new Vector2(-6, -6);
-        var fill = Pic(fillArea, "Fill", HudArt.Get("bar_fill"), Vector2.Zero, Vector2.Zero, sliced: true);
-        fill.RectTransform.StretchToParent();
-        var slider = bar.SceneObject.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.FillRect = fill.RectTransform;
+        var slider = UIWindowKit.ProgressBar(panel, "Progress", new Vector2(136, 262), new Vector2(330, 40), 6, HudArt.Get("bar_fill"));
+        var bar = slider.Transform;
         page.dailyQuestProgress = slider;
         w.dailyQuestProgress = slider;
-        page.progressText = UIWindowKit.Text(bar.RectTransform, "Count", Vector2.Zero, new Vector2(200, 36), 28, Color.White, Color.FromBytes(0x3A, 0x22, 0x12), bold: true);
+        page.progressText = UIWindowKit.Text(bar, "Count", Vector2.Zero, new Vector2(200, 36), 28, Color.White, Color.FromBytes(0x3A, 0x22, 0x12), bold: true);
 
         var (view, content, _) = UIWindowKit.ScrollColumn("List", panel, new Vector2(0, -90), new Vector2(620, 560), 600, 14, 8);
         var container = view.SceneObject.AddComponent<UIAnimalQuestsContainer>();

@@ -42,17 +42,10 @@ public static partial class JournalTemplates
         window.questJournal = page;
         window._journal = page.SceneObject;
         page.DayNumberText = UIWindowKit.Text(pageRect, "Day", new Vector2(0, 314), new Vector2(560, 52), 38, UIArt.TextOnPanel, bold: true);
-        var bar = UIWindowKit.Picture(pageRect, "Progress", "panel_inset", new Vector2(0, 266), new Vector2(520, 40), sliced: true);
-        var fillArea = UIWindowKit.Stretch("Fill Area", bar.RectTransform);
-        fillArea.OffsetMin = new Vector2(6, 6);
-        fillArea.OffsetMax = new Vector2(-6, -6);
-        var fill = Pic(fillArea, "Fill", HudArt.Get("bar_fill"), Vector2.Zero, Vector2.Zero, sliced: true);
-        fill.RectTransform.StretchToParent();
-        var slider = bar.SceneObject.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.FillRect = fill.RectTransform;
+        var slider = UIWindowKit.ProgressBar(pageRect, "Progress", new Vector2(0, 266), new Vector2(520, 40), 6, HudArt.Get("bar_fill"));
+        var bar = slider.Transform;
         page.dailyQuestProgress = slider;
-        page.progressText = UIWindowKit.Text(bar.RectTransform, "Count", Vector2.Zero, new Vector2(200, 36), 28, Color.White, Ink, bold: true);
+        page.progressText = UIWindowKit.Text(bar, "Count", Vector2.Zero, new Vector2(200, 36), 28, Color.White, Ink, bold: true);
 
         var (view, content, _) = UIWindowKit.ScrollColumn("List", pageRect, new Vector2(0, -72), new Vector2(620, 616), 600, 14, 8);
         var container = view.SceneObject.AddComponent<UIQuestsContainer>();

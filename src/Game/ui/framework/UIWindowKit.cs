@@ -45,12 +45,14 @@ public static class UIWindowKit
     }
 
     /// <summary>A progress bar that the player does not drag: an inset track of <paramref name="size"/> and a green
-    /// fill, <paramref name="inset"/> inside it on each side, that the slider stretches.</summary>
-    public static Slider ProgressBar(Transform parent, string name, Vector2 position, Vector2 size, float inset = 8)
+    /// fill (or <paramref name="fillSprite"/>), <paramref name="inset"/> inside it on each side, that the slider
+    /// stretches.</summary>
+    public static Slider ProgressBar(Transform parent, string name, Vector2 position, Vector2 size, float inset = 8, Sprite? fillSprite = null)
     {
         var track = Picture(parent, name, "panel_inset", position, size, sliced: true);
         var area = Rect("FillArea", track.Transform, Vector2.Zero, size - new Vector2(2 * inset, 2 * inset));
         var fill = Picture(area, "Fill", "button_green", Vector2.Zero, Vector2.Zero, sliced: true);
+        if (fillSprite is not null) fill.Sprite = fillSprite;
         fill.RectTransform.AnchorMin = Vector2.Zero;
         fill.RectTransform.AnchorMax = new Vector2(0, 1);
         fill.RectTransform.SizeDelta = Vector2.Zero;

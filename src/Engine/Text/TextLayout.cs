@@ -170,8 +170,11 @@ public static class TextLayout
                     breakEnd = i;
                     breakNext = i + 1;
                 }
-                else if (Font.IsWide(c.Codepoint) || (i + 1 < n && Font.IsWide(chars[i + 1].Codepoint)))
+                else if ((Font.IsWide(c.Codepoint) || (i + 1 < n && Font.IsWide(chars[i + 1].Codepoint)))
+                    && !OpensPhrase(c.Codepoint) && !(i + 1 < n && ClosesPhrase(chars[i + 1].Codepoint)))
                 {
+                    // Between wide characters a line may break, but never before a closing mark (。 ， ！ ）…) nor
+                    // after an opening one (（ 「 …): such a mark stays with its character, as CJK typesetting wants.
                     breakEnd = i + 1;
                     breakNext = i + 1;
                 }
@@ -255,4 +258,11 @@ public static class TextLayout
     }
 
     private static bool IsSpace(int cp) => cp is ' ' or '\t' or 0x3000 or 0xA0;
+
+    /// <summary>Marks that may not begin a line: CJK and Latin closing punctuation, small kana and the long-vowel mark.</summary>
+    private static bool ClosesPhrase(int cp) => cp is '。' or '，' or '、' or '．' or '！' or '？' or '：' or '；' or '）' or '」' or '』' or '】' or '》' or '〉'
+        or '〕' or '］' or '｝' or '”' or '’' or '…' or '～' or 'ー' or '·' or '・' or '%' or '％' or '!' or '?' or ',' or '.' or ':' or ';' or ')' or ']' or '}';
+
+    /// <summary>Marks that may not end a line: opening brackets and quotes.</summary>
+    private static bool OpensPhrase(int cp) => cp is '（' or '「' or '『' or '【' or '《' or '〈' or '〔' or '［' or '｛' or '“' or '‘' or '(' or '[' or '{';
 }

@@ -24,6 +24,22 @@ public class TextLayoutTests
     }
 
     [Theory]
+    [InlineData("新道具裱花袋在这一关试吧。", 240f, '。')]
+    [InlineData("在这一关试试吧！好的好的", 140f, '！')]
+    [InlineData("一二三四五（六七）", 120f, '（')]
+    public void A_wrapped_CJK_line_neither_begins_with_a_closing_mark_nor_ends_with_an_opening_one(string text, float width, char mark)
+    {
+        var r = TextLayout.Layout(text, S(width, 1000));
+        Assert.Equal(2, r.LineCount);
+        var at = r.Glyphs.FindIndex(g => g.Codepoint == mark);
+        var g = r.Glyphs[at];
+        // A closing mark follows a character on its line; an opening one is followed by one on its line.
+        if (mark == '（') Assert.Equal(g.Baseline, r.Glyphs[at + 1].Baseline, 3);
+        else Assert.NotEqual(0f, g.X, 3);
+        Assert.Equal(text, string.Concat(r.Glyphs.Select(x => char.ConvertFromUtf32(x.Codepoint))));
+    }
+
+    [Theory]
     [InlineData(TextAnchor.UpperLeft, 0f, 16f)]
     [InlineData(TextAnchor.MiddleCenter, 30f, 56f)]
     [InlineData(TextAnchor.LowerRight, 60f, 96f)]

@@ -65,10 +65,16 @@ public class StoreTests
         store.SetFacebookId(b.UserTag, "77");
         Assert.Equal(b.UserTag, store.FindAccountByFacebook("77")!.UserTag);
         Assert.Null(store.FindAccountByTag(a.UserTag)!.FacebookId);
-        var session = store.CreateSession(a.UserTag, 5000);
+        var session = store.CreateSession(a.UserTag, 5000, 1000);
         Assert.Equal((a.UserTag, 5000L), store.FindSession(session));
         store.ExpireSessions(a.UserTag);
         Assert.Equal(0, store.FindSession(session)!.Value.expiresMs);
+        // A new session takes away the account's sessions that have run out, and no other account's.
+        var other = store.CreateSession(b.UserTag, 3000, 1000);
+        var live = store.CreateSession(a.UserTag, 9000, 2000);
+        var next = store.CreateSession(a.UserTag, 9500, 2500);
+        Assert.Null(store.FindSession(session));
+        Assert.Equal(((a.UserTag, 9000L), (a.UserTag, 9500L), (b.UserTag, 3000L)), (store.FindSession(live), store.FindSession(next), store.FindSession(other)));
     }
 
     [Theory]

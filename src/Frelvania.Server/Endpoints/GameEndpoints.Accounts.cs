@@ -40,7 +40,7 @@ public static partial class GameEndpoints
             reason = "new";
         }
         if (social && account.FacebookId is null && store.FindAccountByFacebook(socialId) is null) store.SetFacebookId(account.UserTag, socialId);
-        var session = store.CreateSession(account.UserTag, ctx.NowMs + (long)ctx.Options.SessionLifetime.TotalMilliseconds);
+        var session = store.CreateSession(account.UserTag, ctx.NowMs + (long)ctx.Options.SessionLifetime.TotalMilliseconds, ctx.NowMs);
         return Answers.Ok(new JsonObject
         {
             ["usertag"] = account.UserTag,

@@ -38,8 +38,9 @@ public interface IGameStore : IDisposable
 
     void SetFacebookId(string userTag, string? facebookId);
 
-    /// <summary>A new random session for the account, valid until <paramref name="expiresMs"/> (Unix milliseconds).</summary>
-    string CreateSession(string userTag, long expiresMs);
+    /// <summary>A new random session for the account, valid until <paramref name="expiresMs"/> (Unix milliseconds);
+    /// the account's sessions that ran out by <paramref name="nowMs"/> are removed.</summary>
+    string CreateSession(string userTag, long expiresMs, long nowMs);
 
     /// <summary>The account and expiry of a session; null when it is unknown.</summary>
     (string userTag, long expiresMs)? FindSession(string session);

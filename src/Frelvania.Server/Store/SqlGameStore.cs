@@ -251,12 +251,15 @@ public abstract partial class SqlGameStore : IGameStore
         return Execute("UPDATE accounts SET facebookid = @f WHERE usertag = @t", ("f", facebookId), ("t", userTag));
     });
 
-    public string CreateSession(string userTag, long expiresMs)
+    public string CreateSession(string userTag, long expiresMs, long nowMs) => InTransaction(() =>
     {
+        // The account's sessions that have run out go with each new one: a player signing in every day kept every
+        // session ever given (an unknown session is answered as an expired one).
+        Execute("DELETE FROM sessions WHERE usertag = @t AND expires <= @n", ("t", userTag), ("n", nowMs));
         var session = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
         Execute("INSERT INTO sessions (session, usertag, expires) VALUES (@s, @t, @e)", ("s", session), ("t", userTag), ("e", expiresMs));
         return session;
-    }
+    });
 
     public (string userTag, long expiresMs)? FindSession(string session)
     {

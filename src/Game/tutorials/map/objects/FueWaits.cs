@@ -1,3 +1,6 @@
+using System.Numerics;
+using Frelvania.Game.Town;
+
 namespace Frelvania.Game.Tutorials;
 
 /// <summary>Waits of the lessons that the story opens in the middle of its own windows (a letter, a reward popup):
@@ -20,5 +23,24 @@ public static class FueWaits
             clear = ScreenIsClear(fue) ? clear + 1 : 0;
             yield return null;
         }
+    }
+
+    /// <summary>Glides the town's camera to <paramref name="target"/> and yields until the glide, which eases out, has
+    /// all but stopped (at most 3 s); the camera is then held there, so that a hole cut on the target stays on it.</summary>
+    public static System.Collections.IEnumerator GlideCamera(CameraController camera, Vector3 target)
+    {
+        camera.IsFreezed = false;
+        camera.MoveCameraToPosition(new Vector2(target.X, target.Y), camera.defaultLerpValue);
+        var waited = 0f;
+        var last = camera.Transform.Position;
+        while (waited < 3f)
+        {
+            yield return null;
+            waited += Time.DeltaTime;
+            var now = camera.Transform.Position;
+            if (waited > 0.2f && Vector3.Distance(now, last) < 0.0005f) break;
+            last = now;
+        }
+        camera.IsFreezed = true;
     }
 }

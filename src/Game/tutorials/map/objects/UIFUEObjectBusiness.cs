@@ -127,20 +127,13 @@ public class UIFUEObjectBusiness : UIFUEObjectGuided
     {
         if (CameraController.Instance is { } camera)
         {
-            camera.IsFreezed = false;
-            camera.MoveCameraToPosition(new Vector2(adsCameraTarget.X, adsCameraTarget.Y), camera.defaultLerpValue);
-            if (!show) yield break;
-            var waited = 0f;
-            var last = camera.Transform.Position;
-            while (waited < 3f)
+            if (!show)
             {
-                yield return null;
-                waited += Time.DeltaTime;
-                var now = camera.Transform.Position;
-                if (waited > 0.2f && Vector3.Distance(now, last) < 0.0005f) break;
-                last = now;
+                camera.IsFreezed = false;
+                camera.MoveCameraToPosition(new Vector2(adsCameraTarget.X, adsCameraTarget.Y), camera.defaultLerpValue);
+                yield break;
             }
-            camera.IsFreezed = true;
+            yield return FueWaits.GlideCamera(camera, adsCameraTarget);
         }
         if (!show || Window is not { } w || !w.IsWindowVisible()) yield break;
         if (Camera.Main is { } main && stages.Length > AdsStage

@@ -59,23 +59,8 @@ public class UIFUEObjectRecustomization : UIFUEObjectGuided
         worldPosition = building.Object!.Transform.Position + new Vector3(0, FrontHeight, 0);
         cameraTarget = worldPosition;
         cameraController = CameraController.Instance;
-        if (cameraController is { } camera)
-        {
-            camera.IsFreezed = false;
-            camera.MoveCameraToPosition(new Vector2(cameraTarget.X, cameraTarget.Y), camera.defaultLerpValue);
-            // The glide eases out; the hole is cut where the building stands once it has all but stopped.
-            var waited = 0f;
-            var last = camera.Transform.Position;
-            while (waited < 3f)
-            {
-                yield return null;
-                waited += Time.DeltaTime;
-                var now = camera.Transform.Position;
-                if (waited > 0.2f && Vector3.Distance(now, last) < 0.0005f) break;
-                last = now;
-            }
-            camera.IsFreezed = true;
-        }
+        // The hole is cut where the building stands once the camera's glide has all but stopped.
+        if (cameraController is { } camera) yield return FueWaits.GlideCamera(camera, cameraTarget);
         if (Camera.Main is { } main && stages.Length > 0
             && stages[0].stageElements?.GetComponentInChildren<FUEShowMaskAction>(true)?.root is { } root)
         {

@@ -91,17 +91,21 @@ public static class Program
         AppFlow.Boot(host);
         var player = new RoadPlayer(host, Step, pointer, keys, () => window.Platform.QuitRequested, record, plan);
         var failed = false;
-        for (var level = 1; level <= levels && !failed; level++)
+        var visits = 0;
+        while (RoadPlayer.ReachedLevel <= levels)
         {
-            plan.LastLevel = level;
-            var target = level;
+            // The next level to play; the game may lead on to the one after it by itself (a lesson's Play).
+            var target = Math.Max(1, RoadPlayer.ReachedLevel);
+            plan.LastLevel = target;
             if (!player.PlayUntil(() => RoadPlayer.ReachedLevel > target && player.AtRest, 30 * 60 * 20))
             {
                 failed = true;
                 break;
             }
-            // The map at rest for ten seconds: what a level's end brought has come, the level's art is let go.
-            player.PlayUntil(Frames(player, 300), 301);
+            var level = RoadPlayer.ReachedLevel - 1;
+            // The map at rest for fifteen seconds: what a level's end brought has come, and the art it showed (the
+            // level's, a cutscene's town) has been let go from the driver.
+            player.PlayUntil(Frames(player, 450), 451);
             sampler.Settled(host, $"map after level {level}", level, Sampler.Kind.Map);
             // The town for eight seconds, its popups answered as a player answers them.
             if (GameController.Instance?.GameUI is { } ui)
@@ -111,7 +115,7 @@ public static class Program
                 sampler.Settled(host, $"town after level {level}", level, Sampler.Kind.Town);
                 ui.OnClickMapButton();
                 // One of the main screen's windows, open five seconds.
-                var (name, open, close) = Windows(ui)[(level - 1) % Windows(ui).Length];
+                var (name, open, close) = Windows(ui)[visits++ % Windows(ui).Length];
                 open();
                 for (var i = 0; i < 150; i++) Step();
                 sampler.Settled(host, $"{name} after level {level}", level, Sampler.Kind.Window);

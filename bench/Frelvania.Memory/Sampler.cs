@@ -90,9 +90,29 @@ public sealed class Sampler(RaylibGraphics graphics)
 
     public void Settled(EngineHost host, string label, int level, Kind kind)
     {
+        var counts = Counts(host);
         marks.Add((label, level, kind, Read()));
+        this.counts.Add((label, kind, counts));
         // What the driver holds, for finding what stays there: the largest textures.
-        Log.Info($"Memory at {label}: {Read().Text}; largest textures: " + string.Join(", ", graphics.LiveTextures().Take(12).Select(t => $"{(t.Name.Length > 0 ? t.Name : "?")} {t.W}x{t.H}")));
+        Log.Info($"Memory at {label}: {Read().Text}; {counts}; largest textures: " + string.Join(", ", graphics.LiveTextures().Take(12).Select(t => $"{(t.Name.Length > 0 ? t.Name : "?")} {t.W}x{t.H}")));
+    }
+
+    private readonly List<(string Label, Kind Kind, string Counts)> counts = [];
+
+    private static string Held(EngineHost host)
+    {
+        var (whole, deflated) = Frelvania.Engine.Art.ArtCache.Of(host).HeldBytes();
+        return string.Format(CultureInfo.InvariantCulture, "{0:0.0} MiB whole, {1:0.0} MiB deflated", whole / 1048576.0, deflated / 1048576.0);
+    }
+
+    /// <summary>What the host holds that a leak would pile up: objects, components updating, routines, tweens,
+    /// particle systems, cached art, textures in the driver and windows made.</summary>
+    private string Counts(EngineHost host)
+    {
+        var objects = host.Scenes.AllObjects(includeInactive: true).Count();
+        var windows = UIMainController.HasInstance ? UIMainController.Instance.SceneObject.GetComponentsInChildren<UIBaseWindow>(true).Length : 0;
+        return $"objects {objects}, updating {host.UpdatingComponents}, routines {host.RunningRoutines}, tweens {TweenManager.Of(host).Count}, "
+            + $"particle systems {ParticleWorld.Of(host).SystemCount}, cached art {Frelvania.Engine.Art.ArtCache.Of(host).Count} (held in the process: {Held(host)}), textures in the driver {graphics.LiveTextures().Count()}, windows {windows}";
     }
 
     public string Line(int level)
@@ -134,24 +154,30 @@ public sealed class Sampler(RaylibGraphics graphics)
         sb.AppendLine("| level | level's highest anonymous | map: anonymous / managed / textures | town: anonymous / managed / textures | window | window: anonymous / managed / textures |");
         sb.AppendLine("|---:|---:|---|---|---|---|");
         static string Three(Figures f) => string.Format(CultureInfo.InvariantCulture, "{0:0.0} / {1:0.0} / {2:0.0}", f.AnonymousKb / 1024.0, f.ManagedKb / 1024.0, f.TexturesKb / 1024.0);
-        for (var level = 1; level <= levels; level++)
+        foreach (var map in marks.Where(m => m.Kind == Kind.Map))
         {
-            var map = marks.FirstOrDefault(m => m.Level == level && m.Kind == Kind.Map);
-            if (map.Label is null) break;
+            var level = map.Level;
             var town = marks.FirstOrDefault(m => m.Level == level && m.Kind == Kind.Town);
             var window = marks.FirstOrDefault(m => m.Level == level && m.Kind == Kind.Window);
             var lp = levelPeaks.TryGetValue(level, out var l) ? (l.AnonymousKb / 1024.0).ToString("0.0", inv) : "";
             sb.AppendLine(inv, $"| {level} | {lp} | {Three(map.Figures)} | {(town.Label is null ? "" : Three(town.Figures))} | {window.Label?.Split(" after ")[0]} | {(window.Label is null ? "" : Three(window.Figures))} |");
         }
         sb.AppendLine();
-        var baseMap = marks.FirstOrDefault(m => m.Level == Program.BaseLevel && m.Kind == Kind.Map);
+        sb.AppendLine("## What the host holds on the map after each level");
+        sb.AppendLine();
+        foreach (var (label, kind, c) in counts)
+        {
+            if (kind == Kind.Map) sb.AppendLine(inv, $"- {label}: {c}");
+        }
+        sb.AppendLine();
+        var baseMap = marks.FirstOrDefault(m => m.Level >= Program.BaseLevel && m.Kind == Kind.Map);
         var lastMap = marks.LastOrDefault(m => m.Kind == Kind.Map);
-        if (baseMap.Label is not null && lastMap.Level > Program.BaseLevel)
+        if (baseMap.Label is not null && lastMap.Level > baseMap.Level)
         {
             var growth = (double)(lastMap.Figures.AnonymousKb - baseMap.Figures.AnonymousKb) / baseMap.Figures.AnonymousKb;
             var flat = growth <= Program.GrowthLimit;
             met &= flat;
-            sb.AppendLine(inv, $"Growth of the map's anonymous memory from level {Program.BaseLevel} to level {lastMap.Level}: {baseMap.Figures.AnonymousKb / 1024.0:0.0} → {lastMap.Figures.AnonymousKb / 1024.0:0.0} MiB, {growth * 100:+0.0;-0.0} % (limit +{Program.GrowthLimit * 100:0} %): {(flat ? "met" : "MISSED")}; "
+            sb.AppendLine(inv, $"Growth of the map's anonymous memory from level {baseMap.Level} to level {lastMap.Level}: {baseMap.Figures.AnonymousKb / 1024.0:0.0} → {lastMap.Figures.AnonymousKb / 1024.0:0.0} MiB, {growth * 100:+0.0;-0.0} % (limit +{Program.GrowthLimit * 100:0} %): {(flat ? "met" : "MISSED")}; "
                 + $"managed heap {baseMap.Figures.ManagedKb / 1024.0:0.0} → {lastMap.Figures.ManagedKb / 1024.0:0.0} MiB, textures {baseMap.Figures.TexturesKb / 1024.0:0.0} → {lastMap.Figures.TexturesKb / 1024.0:0.0} MiB.");
         }
         else

@@ -340,4 +340,17 @@ public sealed class ArtCache
     public bool IsLettingGo => lettingGo > 0;
 
     public bool Contains(string key) => items.ContainsKey(key);
+
+    /// <summary>What the cache's textures hold in the process (the driver's copies aside): the bytes of whole pixels
+    /// (art not uploaded yet) and of deflated ones (art parked or let go from the driver).</summary>
+    public (long Whole, long Deflated) HeldBytes()
+    {
+        long whole = 0, deflated = 0;
+        foreach (var (t, _) in textures)
+        {
+            if (t.IsParked) deflated += t.HeldBytes;
+            else whole += t.HeldBytes;
+        }
+        return (whole, deflated);
+    }
 }

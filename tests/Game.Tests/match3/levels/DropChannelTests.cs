@@ -19,7 +19,8 @@ public class DropChannelTests
         public bool ClosedAtLimit;
     }
 
-    private static Births Watch(int level, int seed, int pieceId, int limit, Func<CollectLevelLogic, bool> channelOpen, Func<Chip, bool> isPiece)
+    /// <param name="onBoard">How the pieces on the board are counted; by default the board's own count of the piece id.</param>
+    private static Births Watch(int level, int seed, int pieceId, int limit, Func<CollectLevelLogic, bool> channelOpen, Func<Chip, bool> isPiece, Func<FieldAssistant, int>? onBoard = null)
     {
         var births = new Births();
         SessionLevelPlayer.Play(level, seed, 1f / 30f, 30 * 300, null, player: SessionLevelPlayer.Player.Random, setup: _ =>
@@ -32,7 +33,7 @@ public class DropChannelTests
             {
                 g.OnChipGenerated += (made, _) =>
                 {
-                    var n = board.Pieces.CountPieces(pieceId);
+                    var n = onBoard?.Invoke(board) ?? board.Pieces.CountPieces(pieceId);
                     if (!channelOpen(logic))
                     {
                         if (n >= limit) births.ClosedAtLimit = true;
@@ -148,6 +149,26 @@ public class DropChannelTests
         Assert.True(pastTotal > 0, $"no clover dropped past the level total ({born} born)");
         Assert.Equal(1, mostPastTotalInAFrame);
         Assert.InRange(mostOnBoard, 1, 5);
+    }
+
+    [Fact]
+    public void Fireworks_are_counted_as_fireworks_and_their_channel_closes_at_the_board_limit()
+    {
+        // Level 169 drops fireworks through the chip set at chance 4, at most two on the board.
+        var total = new Births();
+        foreach (var seed in new[] { 101, 102, 103 })
+        {
+            var b = Watch(169, seed, (int)Constants.ChipType.Firework, 2,
+                l => l.miniLogics.OfType<FireworkMiniLogic>().Single().ChannelOpen, c => c.GetComponent<Firework>() is not null,
+                // Counted on the board's chips themselves, not through the count the mechanic reads.
+                board => board.allChips.Count(c => c.IsAlive() && !c.destroing && c.GetComponent<Firework>() is not null));
+            total.Special += b.Special;
+            total.MostOnBoard = Math.Max(total.MostOnBoard, b.MostOnBoard);
+            total.ClosedAtLimit |= b.ClosedAtLimit;
+        }
+        Assert.True(total.Special > 0, "no firework was born");
+        Assert.InRange(total.MostOnBoard, 1, 2);
+        Assert.True(total.ClosedAtLimit, "the firework channel never closed with two fireworks on the board");
     }
 
     [Fact]

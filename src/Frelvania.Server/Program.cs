@@ -5,7 +5,7 @@ namespace Frelvania.Server;
 
 public static class Program
 {
-    public const string Usage = "usage: Frelvania.Server [--urls URL] [--db FILE.db | --postgres CONNECTION] [--key-file FILE] [--session-hours N] [--newest-build N] [--least-build N] [--design-levels DIR] [--remote-config FILE] [--stop-seconds N]";
+    public const string Usage = "usage: Frelvania.Server [--urls URL] [--db FILE.db | --postgres CONNECTION] [--key-file FILE] [--session-hours N] [--newest-build N] [--least-build N] [--design-levels DIR] [--remote-config FILE] [--stop-seconds N] [--forwarded-for] [--accounts-per-address N]";
 
     public static int Main(string[] args)
     {
@@ -29,6 +29,8 @@ public static class Program
                     case "--design-levels": options.DesignLevelsFolder = Path.GetFullPath(Next()); break;
                     case "--remote-config": options.RemoteConfigFile = Path.GetFullPath(Next()); break;
                     case "--stop-seconds": options.StopTimeout = TimeSpan.FromSeconds(double.Parse(Next(), CultureInfo.InvariantCulture)); break;
+                    case "--forwarded-for": options.ForwardedFor = true; break;
+                    case "--accounts-per-address": options.NewAccountsPerAddress = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "-h" or "--help": Console.WriteLine(Usage); return 0;
                     default: throw new ArgumentException("unknown option " + args[i]);
                 }

@@ -28,6 +28,7 @@ public abstract partial class SqlGameStore
             s.RunScript("0008_event_tables");
             s.CarryOverEvents();
         }),
+        (9, "limits kept by the database", s => s.RunScript("0009_limits")),
     ];
 
     /// <summary>Brings the schema up to date (see the class). PostgreSQL holds a lock of the database meanwhile, so

@@ -88,6 +88,9 @@ public sealed class ServerOptions
     /// <summary>Requests and answers are logged by path and status only; bodies never.</summary>
     public bool LogRequests { get; set; } = true;
 
+    /// <summary>A log of its own beside the console's (tests read what the server logged).</summary>
+    public ILoggerProvider? LogProvider { get; set; }
+
     public static string DefaultDataFolder
     {
         get

@@ -48,11 +48,14 @@ public static partial class GameEndpoints
             reason = "new";
         }
         if (social && account.FacebookId is null && store.FindAccountByFacebook(socialId) is null) store.SetFacebookId(account.UserTag, socialId);
+        // The database keeps only the tokens' hashes: a device that reached the account by its social id, without
+        // one of the account's tokens, is given a token of its own (the others' go on signing in).
+        var given = account.Token.Length > 0 ? account.Token : store.AddToken(account.UserTag, ctx.NowMs);
         var session = store.CreateSession(account.UserTag, ctx.NowMs + (long)ctx.Options.SessionLifetime.TotalMilliseconds, ctx.NowMs);
         return Answers.Ok(new JsonObject
         {
             ["usertag"] = account.UserTag,
-            ["token"] = account.Token,
+            ["token"] = given,
             ["session"] = session,
             ["reason"] = reason,
             ["ab"] = new JsonArray(),

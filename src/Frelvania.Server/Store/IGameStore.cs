@@ -27,13 +27,19 @@ public interface IGameStore : IDisposable
     /// <summary>Runs <paramref name="work"/> in one transaction (see <see cref="RunAsync{T}"/>), on the caller's thread.</summary>
     T InTransaction<T>(Func<T> work);
 
+    /// <summary>The account of a game token (the only look-up whose account carries its token).</summary>
     Account? FindAccountByToken(string token);
+
+    /// <summary>A new game token of the account, besides its others (a device reaching the account by a social
+    /// sign-in); only its hash is kept.</summary>
+    string AddToken(string userTag, long nowMs);
 
     Account? FindAccountByTag(string userTag);
 
     Account? FindAccountByFacebook(string facebookId);
 
-    /// <summary>A new account with a new numeric user tag and a new random game token, and its empty profile.</summary>
+    /// <summary>A new account with a new numeric user tag and a new random game token (the one time it is known: only
+    /// its hash is kept), and its empty profile.</summary>
     Account CreateAccount(string deviceId);
 
     void SetFacebookId(string userTag, string? facebookId);

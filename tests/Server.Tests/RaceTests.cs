@@ -177,7 +177,7 @@ public class RaceTests
                 var previous = long.Parse(loaded["date"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture);
                 var saved = await c.Post(GameServerPaths.StateSave, new JsonObject { ["state"] = new JsonObject { ["count"] = count + 1 }, ["lang"] = "en", ["previous"] = previous });
                 if (Status(saved) == "ok") done++;
-                else Assert.Equal(StatusWords.SaveMismatchCode, saved["code"]!.GetValue<int>());
+                else Assert.True(saved["code"]?.GetValue<int>() == StatusWords.SaveMismatchCode, "a save refused for another reason than a newer save: " + saved.ToJsonString());
             }
         }));
         var last = (await first.Post(GameServerPaths.StateLoad, null))["data"]!;

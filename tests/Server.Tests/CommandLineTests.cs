@@ -65,7 +65,7 @@ public class CommandLineTests
         Assert.Contains(message, error, StringComparison.Ordinal);
     }
 
-    private static string Describe(ServerOptions o, string? keyFile) => string.Join("|", o.Urls, o.SqliteFile, o.PostgresConnection, o.StopTimeout, o.SessionLifetime, o.NewestBuild, o.LeastBuild, o.DesignLevelsFolder, o.RemoteConfigFile, keyFile);
+    private static string Describe(ServerOptions o, string? keyFile) => string.Join("|", o.Urls, o.SqliteFile, o.PostgresConnection, o.StopTimeout, o.SessionLifetime, o.NewestBuild, o.LeastBuild, o.DesignLevelsFolder, o.RemoteConfigFile, o.PostgresPasswordFile, o.CertificateFile, o.CertificateKeyFile, keyFile);
 
     private static string RepositoryRoot()
     {

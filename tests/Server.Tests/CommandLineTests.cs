@@ -16,7 +16,8 @@ public class CommandLineTests
         // The help lists the same options in the same order, under the same titles.
         var help = ServerCommandLine.Table.Help();
         var labels = ServerCommandLine.Table.Rows.Select(r => OptionTable.Label(r.Option)).ToList();
-        Assert.Equal(labels, labels.OrderBy(l => help.IndexOf("  " + l + " ", StringComparison.Ordinal)).ToList());
+        Assert.Equal(labels, labels.OrderBy(l => Position(help, l)).ToList());
+        Assert.DoesNotContain(labels, l => Position(help, l) < 0);
         Assert.All(ServerCommandLine.Table.Groups, g => Assert.Contains(g.Title + ":\n", help, StringComparison.Ordinal));
     }
 
@@ -66,6 +67,14 @@ public class CommandLineTests
     }
 
     private static string Describe(ServerOptions o, string? keyFile) => string.Join("|", o.Urls, o.SqliteFile, o.PostgresConnection, o.StopTimeout, o.SessionLifetime, o.NewestBuild, o.LeastBuild, o.DesignLevelsFolder, o.RemoteConfigFile, o.PostgresPasswordFile, o.CertificateFile, o.CertificateKeyFile, keyFile);
+
+    /// <summary>Where the help's line of an option starts (its label, then its description or a line break); -1 when
+    /// it has none.</summary>
+    private static int Position(string help, string label)
+    {
+        var line = System.Text.RegularExpressions.Regex.Match(help, "(?m)^  " + System.Text.RegularExpressions.Regex.Escape(label) + "( |$)");
+        return line.Success ? line.Index : -1;
+    }
 
     private static string RepositoryRoot()
     {

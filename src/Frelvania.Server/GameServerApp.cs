@@ -152,7 +152,7 @@ public static class GameServerApp
         JsonObject answer;
         try
         {
-            answer = await Handle(store, outage, path, () => endpoint.Handler(new RequestContext(store, options, json, account, session, now)), http.RequestAborted, endpoint.ReadOnly);
+            answer = await Handle(store, outage, path, () => endpoint.Handler(new RequestContext(store, options, json, account, session, now, ClientAddress(http, options), log)), http.RequestAborted, endpoint.ReadOnly);
         }
         catch (Exception ex) when (ex is InvalidOperationException or FormatException or JsonException or ArgumentException or KeyNotFoundException)
         {
@@ -183,7 +183,7 @@ public static class GameServerApp
         var now = options.NowMs();
         var (outcome, account, session) = Authorize(http.Request.Headers.Authorization.ToString(), AuthKinds.Session, store, now);
         if (outcome != AuthOutcome.Authorized) account = null;
-        var answer = await Handle(store, outage, path, () => handler(new RequestContext(store, options, json ?? [], account, session, now)), http.RequestAborted);
+        var answer = await Handle(store, outage, path, () => handler(new RequestContext(store, options, json ?? [], account, session, now, ClientAddress(http, options), log)), http.RequestAborted);
         await Answer(http, log, path, answer);
     }
 
@@ -239,6 +239,22 @@ public static class GameServerApp
             default:
                 return (AuthOutcome.Refused, null, null);
         }
+    }
+
+    /// <summary>The client's address: the connection's, or, with <see cref="ServerOptions.ForwardedFor"/> and a
+    /// connection from this machine (the balancer), the last address of "X-Forwarded-For", the one the balancer
+    /// wrote (those before it are the client's own word).</summary>
+    public static string ClientAddress(HttpContext http, ServerOptions options)
+    {
+        var remote = http.Connection.RemoteIpAddress;
+        if (options.ForwardedFor && remote is not null && System.Net.IPAddress.IsLoopback(remote))
+        {
+            var forwarded = http.Request.Headers["X-Forwarded-For"].ToString();
+            var last = forwarded[(forwarded.LastIndexOf(',') + 1)..].Trim();
+            if (System.Net.IPAddress.TryParse(last, out var client)) remote = client;
+        }
+        if (remote is null) return "";
+        return (remote.IsIPv4MappedToIPv6 ? remote.MapToIPv4() : remote).ToString();
     }
 
     /// <summary>The body's bytes; null when it is larger than the limit.</summary>

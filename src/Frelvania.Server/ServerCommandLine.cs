@@ -60,6 +60,13 @@ public static class ServerCommandLine
         "Serves this file as the remote configuration (GET v2/config.remote) instead of Content/remoteConfig.json.",
         "--remote-config needs the name of a file");
 
+    private static readonly Option<bool> ForwardedFor = OptionTable.Flag("--forwarded-for",
+        "Takes a client's address from the last entry of X-Forwarded-For when the connection comes from this machine (a load balancer on loopback that adds it, as deploy/haproxy.cfg does); without it the header is not read.");
+
+    private static readonly Option<int?> AccountsPerAddress = OptionTable.Number("--accounts-per-address", "N",
+        "An address makes at most N new accounts an hour, counted in the database across instances (20 unless given; 0 sets no limit).",
+        "--accounts-per-address needs a number of accounts, 0 or more", 0);
+
     /// <summary>The declaration: the options by purpose, each with an example.</summary>
     public static readonly OptionTable Table = new("Frelvania.Server", "Frelvania Match's game server.",
     [
@@ -84,6 +91,11 @@ public static class ServerCommandLine
         [
             new(DesignLevels, "--design-levels ~/levels"),
             new(RemoteConfig, "--remote-config ./remoteConfig.json"),
+        ]),
+        new("Clients' addresses and limits",
+        [
+            new(ForwardedFor, "--forwarded-for"),
+            new(AccountsPerAddress, "--accounts-per-address 50"),
         ]),
     ]);
 
@@ -112,6 +124,8 @@ public static class ServerCommandLine
         if (parsed.GetValue(LeastBuild) is { } least) options.LeastBuild = least;
         if (parsed.GetValue(DesignLevels) is { } levels) options.DesignLevelsFolder = Path.GetFullPath(levels);
         if (parsed.GetValue(RemoteConfig) is { } remote) options.RemoteConfigFile = Path.GetFullPath(remote);
+        if (parsed.GetValue(ForwardedFor)) options.ForwardedFor = true;
+        if (parsed.GetValue(AccountsPerAddress) is { } accounts) options.NewAccountsPerAddress = accounts;
         return true;
     }
 

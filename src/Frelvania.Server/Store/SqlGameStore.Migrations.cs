@@ -33,6 +33,7 @@ public abstract partial class SqlGameStore
             s.RunScript("0009_hashed_secrets");
             s.HashSecrets();
         }),
+        (10, "limits kept by the database", s => s.RunScript("0010_limits")),
     ];
 
     /// <summary>Brings the schema up to date (see the class). PostgreSQL holds a lock of the database meanwhile, so

@@ -326,6 +326,7 @@ public abstract partial class SqlGameStore : IGameStore
     public void RemoveAccount(string userTag) => InTransaction(() =>
     {
         if (TeamOf(userTag) is { } team) LeaveTeam(team, userTag);
+        RemoveLimits(userTag);
         foreach (var sql in new[]
                  {
                      "DELETE FROM saves WHERE usertag = @t", "DELETE FROM sessions WHERE usertag = @t", "DELETE FROM account_tokens WHERE usertag = @t", "DELETE FROM entries WHERE owner = @t",

@@ -1,44 +1,24 @@
-using System.Globalization;
 using Frelvania.Protocol;
 
 namespace Frelvania.Server;
 
 public static class Program
 {
-    public const string Usage = "usage: Frelvania.Server [--urls URL] [--db FILE.db | --postgres CONNECTION] [--key-file FILE] [--session-hours N] [--newest-build N] [--least-build N] [--design-levels DIR] [--remote-config FILE] [--stop-seconds N]";
-
     public static int Main(string[] args)
     {
         var options = new ServerOptions();
-        string? keyFile = null;
         options.PostgresConnection = Environment.GetEnvironmentVariable("FRELVANIA_SERVER_POSTGRES");
-        for (var i = 0; i < args.Length; i++)
+        var parsed = ServerCommandLine.Table.Parse(args);
+        if (ServerCommandLine.Table.AsksForHelp(parsed) && parsed.Errors.Count == 0)
         {
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
-            try
-            {
-                switch (args[i])
-                {
-                    case "--urls": options.Urls = Next(); break;
-                    case "--db": options.SqliteFile = Path.GetFullPath(Next()); options.PostgresConnection = null; break;
-                    case "--postgres": options.PostgresConnection = Next(); break;
-                    case "--key-file": keyFile = Next(); break;
-                    case "--session-hours": options.SessionLifetime = TimeSpan.FromHours(double.Parse(Next(), CultureInfo.InvariantCulture)); break;
-                    case "--newest-build": options.NewestBuild = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-                    case "--least-build": options.LeastBuild = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-                    case "--design-levels": options.DesignLevelsFolder = Path.GetFullPath(Next()); break;
-                    case "--remote-config": options.RemoteConfigFile = Path.GetFullPath(Next()); break;
-                    case "--stop-seconds": options.StopTimeout = TimeSpan.FromSeconds(double.Parse(Next(), CultureInfo.InvariantCulture)); break;
-                    case "-h" or "--help": Console.WriteLine(Usage); return 0;
-                    default: throw new ArgumentException("unknown option " + args[i]);
-                }
-            }
-            catch (Exception ex) when (ex is ArgumentException or FormatException or OverflowException)
-            {
-                Console.Error.WriteLine(ex.Message);
-                Console.Error.WriteLine(Usage);
-                return 2;
-            }
+            Console.Write(ServerCommandLine.Table.Help());
+            return 0;
+        }
+        if (!ServerCommandLine.TryApply(parsed, options, out var keyFile, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(ServerCommandLine.Table.Usage);
+            return 2;
         }
         var key = LoadKey(keyFile, out var where);
         if (key is null) return 2;

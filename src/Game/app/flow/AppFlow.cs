@@ -61,6 +61,8 @@ public static class AppFlow
         };
         LevelFlow.OnLevelStarted(host, MapReturn.BeginLevel);
         SceneLoader.GetOrCreate().OnSceneChanged += Arrived;
+        // The program's sounds live from the start: the loader's fade-out and the map's first arrival find them.
+        Match3Engine.AudioManager.CreateInstance(true);
     }
 
     /// <summary>Turns on the developer's keys in every level scene (F8 fills the NPC's energy, F9 wins the level being played).</summary>

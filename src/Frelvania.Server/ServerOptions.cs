@@ -94,6 +94,10 @@ public sealed class ServerOptions
     /// <summary>How many other chat lines a player may post in an hour.</summary>
     public int ChatLinesPerHour { get; set; } = 30;
 
+    /// <summary>How many uploads of one path (analytics events, track rows, gifts, notifications) a player may keep in a
+    /// day.</summary>
+    public int UploadsPerDay { get; set; } = 10_000;
+
     /// <summary>The game's main levels, to which the levels, stars and scores that bodies claim are held.</summary>
     public LevelTable Levels { get; set; } = LevelTable.Game;
 

@@ -279,4 +279,37 @@ public class LimitTests
         clock.Pass(Hour);
         Assert.Equal("ok", Status(await NewAccount(1)));
     }
+
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task APlayersUploadsOfAPathAreKeptSoManyADayOnEveryInstance(string kind)
+    {
+        using var two = new TwoServers(kind);
+        var clock = new Clock(two);
+        foreach (var s in two.Servers) s.Options.UploadsPerDay = 3;
+        using var ann = await Player(two.For(0));
+        async Task<string> Upload(int i, string path, JsonObject body)
+        {
+            using var on = new SignedClient(two.For(i));
+            return Status(await on.Post(path, body, "Session " + ann.Session));
+        }
+
+        // The same row sent again and again, to either instance: kept three times, then refused for the day.
+        var row = new JsonObject { ["event"] = "tap" };
+        for (var i = 0; i < 4; i++) Assert.Equal(i < 3 ? "ok" : "error", await Upload(i, GameServerPaths.Track, row));
+        Assert.Equal(3, two.Store.CountRows(GameServerPaths.Track, ann.UserTag!));
+        // Each path counts its own; an event kept once is answered as a repeat whatever the day's count.
+        for (var i = 0; i < 3; i++) Assert.Equal("ok", await Upload(i, GameServerPaths.AnalyticsUpload, new JsonObject { ["eventid"] = "e" + i }));
+        Assert.Equal("error", await Upload(0, GameServerPaths.AnalyticsUpload, new JsonObject { ["eventid"] = "e3" }));
+        Assert.Equal("ok", await Upload(1, GameServerPaths.AnalyticsUpload, new JsonObject { ["eventid"] = "e0" }));
+        clock.Pass(24 * Hour - 1);
+        Assert.Equal("error", await Upload(0, GameServerPaths.Track, row));
+        clock.Pass(1);
+        // (Sessions last a day: signed in again.)
+        await ann.Login(ann.Token, device: "d");
+        Assert.Equal("ok", await Upload(0, GameServerPaths.Track, row));
+        // An upload is a few hundred characters; one of more than 64 KB is not kept.
+        Assert.Equal("error", await Upload(1, GameServerPaths.TrackOffline, new JsonObject { ["event"] = new string('x', 70_000) }));
+        Assert.Equal(0, two.Store.CountRows(GameServerPaths.TrackOffline, ann.UserTag!));
+    }
 }

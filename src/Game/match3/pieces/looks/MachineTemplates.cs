@@ -113,6 +113,22 @@ public static class MachineTemplates
         return o;
     }
 
+    /// <summary>The conveyor segment's own clips ("WoodHide", "WoodBorn": its plate shrinking away and coming back at a
+    /// jump of the line), read once per host.</summary>
+    private sealed class ConveyorClips
+    {
+        public const string Folder = "Animations/Conveyor";
+        public readonly List<AnimationClip> Clips;
+
+        public ConveyorClips(EngineHost host)
+        {
+            Clips = AnimationClip.LoadFolder(host.Content, Folder);
+            if (Clips.Count == 0) Log.Warning("No conveyor clips were found in " + Folder + "; its plates do not animate at a jump");
+        }
+    }
+
+    /// <summary>A conveyor segment: the belt through its cell (its background, drawn by the piece chooser), the plate
+    /// that rides under the chip, the direction arrow at the edge toward the next segment, and its clips.</summary>
     private static SceneObject BuildTransporter()
     {
         var o = Begin("Transporter");
@@ -123,6 +139,13 @@ public static class MachineTemplates
         t.backArrow = back.AddComponent<TransporterBackArrow>();
         t.back.tile = t.backArrow;
         t.backArrow.renderer = Picture(back, "Belt", null, BoardTemplates.PieceOrder);
+        t.Substrate = Picture(o, "Plate", MachineLooks.BeltPlate(), BoardTemplates.PieceOrder + 1);
+        // Above the chips (which cover the middle of the cell) and under the covers, at the joint to the next segment.
+        t.arrow = Picture(o, "Arrow", MachineLooks.BeltArrow(), BoardTemplates.ChipOrder + 4);
+        var clips = o.Host.GetService(static h => new ConveyorClips(h));
+        var player = o.AddComponent<ClipPlayer>();
+        player.AddClips(clips.Clips);
+        t.clips = player;
         o.SetActive(true);
         return o;
     }

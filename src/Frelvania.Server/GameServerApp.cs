@@ -25,11 +25,14 @@ public static class GameServerApp
         if (!SigningKey.IsValid(Encoding.UTF8.GetString(options.SigningKey))) throw new ArgumentException("the server needs a signing key of 128 letters and digits");
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseUrls(options.Urls);
+        if (options.Certificate is not null) builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.Limits.MaxRequestBodySize = options.MaxBodyBytes;
             k.Limits.MaxRequestHeadersTotalSize = 32 * 1024;
             k.AddServerHeader = false;
+            // HTTPS with the operator's certificate: the game token of a login and every session then travel enciphered.
+            if (options.Certificate is { } certificate) k.ConfigureHttpsDefaults(h => h.ServerCertificate = certificate);
         });
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
         // A start that fails (a port in use) is told by the program in one line, not as the host's stack trace.

@@ -12,6 +12,18 @@ public sealed class ServerOptions
     /// <summary>A PostgreSQL connection string; when set, the data is kept there instead of the SQLite file.</summary>
     public string? PostgresConnection { get; set; }
 
+    /// <summary>A file holding the PostgreSQL password (its first line), for a connection string that holds none.</summary>
+    public string? PostgresPasswordFile { get; set; }
+
+    /// <summary>The PEM files of the certificate of the "https://" addresses and of its key (read at start into
+    /// <see cref="Certificate"/>).</summary>
+    public string? CertificateFile { get; set; }
+
+    public string? CertificateKeyFile { get; set; }
+
+    /// <summary>The certificate (with its private key) of the "https://" addresses among <see cref="Urls"/>.</summary>
+    public System.Security.Cryptography.X509Certificates.X509Certificate2? Certificate { get; set; }
+
     /// <summary>The signing key's bytes (never logged).</summary>
     public byte[] SigningKey { get; set; } = [];
 

@@ -59,11 +59,12 @@ public class EventTablesTests
         Assert.Equal([(ann.UserTag!, 18), (bob.UserTag!, 6)], list.Select(e => (e!["usertag"]!.GetValue<string>(), e["totalscore"]!.GetValue<int>())));
         var clans = (await cat.Post(GameServerPaths.ClanRankList, new JsonObject { ["listType"] = 10 }))["data"]!["arrclaninfo"]!.AsArray();
         Assert.Equal([(team, 24)], clans.Select(c => (c!["clantag"]!.GetValue<string>(), c["clantourscore"]!.GetValue<int>())));
-        // A level near the largest whole number (a crafted save) makes the highest score there is, not a negative one.
+        // A level near the largest whole number (a crafted save) counts as the highest level there is: the score is the
+        // most a week can give, neither the crafted one nor a negative one.
         Assert.True((await Trigger(cat, 1))["tagbool"]!.GetValue<bool>());
         await Reach(cat, int.MaxValue);
         var top = (await bob.Post(GameServerPaths.PersonalRank, new JsonObject { ["listtype"] = 12 }))["data"]!["arrfriendinfo"]!.AsArray()[0]!;
-        Assert.Equal((cat.UserTag, int.MaxValue), (top["usertag"]!.GetValue<string>(), top["totalscore"]!.GetValue<int>()));
+        Assert.Equal((cat.UserTag, 3 * (LevelTable.Game.HighestReached - 10)), (top["usertag"]!.GetValue<string>(), top["totalscore"]!.GetValue<int>()));
         Assert.Equal("startour_2026w53_1_1", (await Trigger(ann, 3))["tagstring"]!.GetValue<string>());
         // While the week is open there is nothing to claim.
         Assert.False((await Trigger(ann, 5))["tagbool"]!.GetValue<bool>());

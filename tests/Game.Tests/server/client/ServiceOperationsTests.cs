@@ -58,6 +58,9 @@ public class ServiceOperationsTests
         using var folder = new SaveFolder();
         using var host = folder.Start();
         host.MakeCurrent();
+        // The answers are waited for, not timed: on a busy machine the first posts to a new server can take longer than
+        // the transport's time-out, which would turn a slow answer into "no answer" (the time-out has tests of its own).
+        GameServerAPI.RequestTimeout = Timeout.InfiniteTimeSpan;
         var settings = new UserValueSettings { postUrl = kit.Server.BaseAddress + "uservalue", app_key = "app", bundle_id = "org.frelvania" };
         var client = host.GetService(_ => new ZORovovAPISystem(settings, "S3cret", () => 1700000000));
         Assert.Same(client, ZORovovAPISystem.Of(host));

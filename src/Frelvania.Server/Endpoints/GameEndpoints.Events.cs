@@ -55,7 +55,7 @@ public static partial class GameEndpoints
             ctx.Store.AddRow("invited", inviter, new JsonObject
             {
                 ["userTag"] = me, ["facebookID"] = Limit(ctx.Text("myFacebookID"), 32), ["facebookFirstName"] = Limit(ctx.Text("myFacebookName"), 64),
-                ["facebookIconUrl"] = Limit(ctx.Text("myFacebookIconUrl"), 512),
+                ["facebookIconUrl"] = Limit(ctx.Text("myFacebookIconUrl"), 512), ["gameName"] = Limit(ctx.Text("myGameName"), 64),
             }.ToJsonString(), ctx.NowMs);
         }
         return Answers.Ok(new JsonObject { ["code"] = code });

@@ -22,6 +22,10 @@ public abstract partial class SqlGameStore
     public bool AskLife(string asker, string day, string receiver, long nowMs) =>
         Execute("INSERT INTO life_asks (usertag, day, receiver, created) VALUES (@g, @d, @r, @n) ON CONFLICT DO NOTHING", ("g", asker), ("d", day), ("r", receiver), ("n", nowMs)) == 1;
 
+    /// <summary>Locks the player's profile row for the rest of the transaction, so that what is counted of the player
+    /// and then added (the players followed, the mails waiting) holds until the change is made.</summary>
+    public void LockProfile(string userTag) => Query("SELECT usertag FROM profiles WHERE usertag = @t" + Sql.ForUpdate, r => r.GetString(0), ("t", userTag));
+
     /// <summary>The mails waiting for the player.</summary>
     public int WaitingMails(string userTag) => (int)Count("SELECT COUNT(*) FROM mails WHERE usertag = @t", ("t", userTag));
 

@@ -312,4 +312,38 @@ public class LimitTests
         Assert.Equal("error", await Upload(1, GameServerPaths.TrackOffline, new JsonObject { ["event"] = new string('x', 70_000) }));
         Assert.Equal(0, two.Store.CountRows(GameServerPaths.TrackOffline, ann.UserTag!));
     }
+
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task FollowsAndMailsSideBySideNeverPassTheirLimits(string kind)
+    {
+        using var two = new TwoServers(kind);
+        using var ann = await Player(two.For(0));
+        using var bob = await Player(two.For(1));
+        var store = two.Store;
+        var others = Enumerable.Range(0, Social.MaxListed + 10).Select(_ => store.CreateAccount("d").UserTag).ToList();
+        foreach (var t in others.Take(Social.MaxListed - 10)) store.SetFollow(ann.UserTag!, t, true, Monday);
+        // Twenty follows at once, on both instances, with room for ten.
+        var follows = await Task.WhenAll(others.Skip(Social.MaxListed - 10).Select(async (t, i) =>
+        {
+            using var on = new SignedClient(two.For(i));
+            return Status(await on.Post(GameServerPaths.FollowSomeone, new JsonObject { ["someonetag"] = new JsonArray(t), ["action"] = "follow" }, "Session " + ann.Session));
+        }));
+        Assert.Equal(10, follows.Count(s => s == "ok"));
+        Assert.Equal(Social.MaxListed, store.Following(ann.UserTag!, 10_000).Count);
+
+        // Twenty friends send Bob a life at once, with room for ten mails in his mailbox.
+        for (var i = 0; i < Mails.MaxListed - 10; i++) store.AddMail(bob.UserTag!, "0", Mails.SendLife, "{}", Monday);
+        var senders = new List<SignedClient>();
+        for (var i = 0; i < 20; i++)
+        {
+            var c = await Player(two.For(i));
+            Assert.Equal("ok", Status(await c.Post(GameServerPaths.FollowSomeone, new JsonObject { ["someonetag"] = new JsonArray(bob.UserTag), ["action"] = "follow" })));
+            senders.Add(c);
+        }
+        var sent = await Task.WhenAll(senders.Select(c => c.Post(GameServerPaths.SendOrRequestLife, new JsonObject { ["to"] = new JsonArray(bob.UserTag), ["msgtype"] = 1 })));
+        Assert.Equal(10, sent.Sum(a => a["data"]!["delivered"]!.GetValue<int>()));
+        Assert.Equal(Mails.MaxListed, store.WaitingMails(bob.UserTag!));
+        foreach (var c in senders) c.Dispose();
+    }
 }

@@ -205,6 +205,7 @@ public static partial class GameEndpoints
         // The request's line stays locked to the end, so helps side by side count one after the other.
         if (ctx.Store.LockChatLine(clan, at) is not { } line || line.UserTag != receiver || OpenLifeRequest(line.Content) is not { } counted)
             return Answers.GameError("no open lives request");
+        ctx.Store.LockProfile(receiver);
         if (ctx.Store.WaitingMails(receiver) >= Mails.MaxListed) return Answers.GameError("the receiver's mailbox is full");
         if (!ctx.Store.AddHelp(clan, at.ToString(CultureInfo.InvariantCulture), me, ctx.NowMs)) return Answers.GameError("already helped");
         ctx.Store.SetChatLine(clan, at, counted);

@@ -62,15 +62,18 @@ public static partial class GameEndpoints
         var friends = Social.Friends(ctx.Store, me).ToHashSet(StringComparer.Ordinal);
         var delivered = 0;
         var strangers = 0;
-        foreach (var r in receivers.Take(50))
+        // Each receiver's row is locked while the mailbox is counted and filled, in one order, so that two senders
+        // never wait for each other in a circle and a mailbox never takes more than its room.
+        var named = receivers.Take(50).Select(r => r is JsonValue v && v.TryGetValue<string>(out var s) ? s : string.Empty)
+            .Where(t => t.Length > 0 && t != me).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal);
+        foreach (var to in named)
         {
-            var to = r is JsonValue v && v.TryGetValue<string>(out var s) ? s : string.Empty;
-            if (to.Length == 0 || to == me) continue;
             if (!friends.Contains(to))
             {
                 strangers++;
                 continue;
             }
+            ctx.Store.LockProfile(to);
             if (ctx.Store.WaitingMails(to) >= Mails.MaxListed) continue;
             if (!(type == Mails.SendLife ? ctx.Store.GiveLife(me, today, to, ctx.NowMs) : ctx.Store.AskLife(me, today, to, ctx.NowMs))) continue;
             Mails.Send(ctx, to, type, "friendlist", "life@;1");

@@ -51,6 +51,8 @@ public static partial class GameEndpoints
     {
         if (ctx.Body["someonetag"] is not JsonArray targets) return Answers.GameError("no one to follow");
         var follow = ctx.Text("action") != "unfollow";
+        // The player's row stays locked to the end: follows side by side are counted one after the other.
+        if (follow) ctx.Store.LockProfile(ctx.Me.UserTag);
         var following = follow ? Social.Following(ctx.Store, ctx.Me.UserTag).ToHashSet(StringComparer.Ordinal) : [];
         foreach (var t in targets.Take(50))
         {

@@ -197,6 +197,10 @@ public interface IGameStore : IDisposable
     /// <summary>The mails waiting for the player.</summary>
     int WaitingMails(string userTag);
 
+    /// <summary>Locks the player's profile row for the rest of the transaction: a count of what the player has (the
+    /// players followed, the mails waiting) then holds until what it allows is added, whichever instance adds beside it.</summary>
+    void LockProfile(string userTag);
+
     // Limits.
 
     /// <summary>Takes one of <paramref name="most"/> of a kind (a name the caller gives) in a span of

@@ -292,6 +292,48 @@ public static class MachineLooks
         return img;
     });
 
+    /// <summary>The tag of a conveyor line marker: a white rounded tag (the marker tints it in its line's colour) with a
+    /// dark outline and a highlight at the top left, for the step number.</summary>
+    public static Sprite LineTag() => Get("lineTag", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var tag = ArtShape.RoundedRect(C, new Vector2(84, 84), 22);
+        img.Shadow(tag, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.5f));
+        img.Fill(tag, ArtPaint.Linear(new Vector2(0, 8), new Vector2(0, 92), Rgb(255, 255, 255), Rgb(214, 214, 222)));
+        img.Outline(tag, 6, Rgb(34, 30, 44));
+        img.Fill(ArtShape.RoundedRect(new Vector2(38, 22), new Vector2(44, 10), 5), Color.White.WithAlpha(0.7f));
+        return img;
+    });
+
+    /// <summary>A piece of a conveyor line marker's line through its cell, white with a dark outline (the marker tints it):
+    /// "hor" and "vert" straight across; "horLR", "horRL", "vertTB" and "vertBT" in their direction of travel (picture
+    /// left to right, right to left, top to bottom, bottom to top), as the line's start (a dot in the middle and the line
+    /// on toward the next cell) or its end (the line in from the previous cell to an arrowhead in the middle).</summary>
+    public static Sprite LinePiece(string kind, bool start, bool final) => Get($"linePiece{kind}{(start ? "S" : "")}{(final ? "F" : "")}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var dir = kind switch
+        {
+            "horLR" or "hor" => new Vector2(1, 0),
+            "horRL" => new Vector2(-1, 0),
+            "vertTB" or "vert" => new Vector2(0, 1),
+            _ => new Vector2(0, -1),
+        };
+        var side = new Vector2(-dir.Y, dir.X);
+        var dark = Rgb(34, 30, 44);
+        ArtShape shape;
+        if (start) shape = ArtShape.Union(Bar(C, C + dir * 50, 12), ArtShape.Circle(C, 13));
+        else if (final)
+        {
+            var tip = C + dir * 10;
+            shape = ArtShape.Union(Bar(C - dir * 50, C - dir * 4, 12), ArtShape.Polygon(tip, tip - dir * 22 + side * 17, tip - dir * 22 - side * 17));
+        }
+        else shape = Bar(C - dir * 50, C + dir * 50, 12);
+        img.Fill(shape.Inflate(3), dark);
+        img.Fill(shape, Color.White);
+        return img;
+    });
+
     /// <summary>The unicorn's rail track through its cell: wooden sleepers under two steel rails.</summary>
     public static Sprite Track(int bits) => Get($"track{bits}", () =>
     {

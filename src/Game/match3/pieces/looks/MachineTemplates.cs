@@ -14,6 +14,7 @@ public static class MachineTemplates
         t.Register(Constants.BIDIRECTIONAL_DRILL, BuildDrill);
         t.Register("056_IceCrusher", BuildIceCrusher);
         t.Register("Transporter", BuildTransporter);
+        t.Register(ConveyorLineView.MarkerTemplate, BuildLineMarker);
         t.Register("Rails", BuildRails);
         t.Register("RailsPool", BuildPool);
         t.Register("066_ShelfCup", BuildDuck);
@@ -146,6 +147,27 @@ public static class MachineTemplates
         var player = o.AddComponent<ClipPlayer>();
         player.AddClips(clips.Clips);
         t.clips = player;
+        o.SetActive(true);
+        return o;
+    }
+
+    /// <summary>A conveyor line marker: the line's piece through the cell, and at the cell's top left a tag in the line's
+    /// colour with the step number, above the chips and the covers.</summary>
+    private static SceneObject BuildLineMarker()
+    {
+        var o = Begin(ConveyorLineView.MarkerTemplate);
+        var tag = Picture(o, "Tag", MachineLooks.LineTag(), BoardTemplates.CoverOrder + 40, new Vector3(-0.3f, 0.3f, 0f), 0.36f);
+        var label = new SceneObject("Step");
+        label.Transform.SetParent(o.Transform, false);
+        label.Transform.LocalPosition = new Vector3(-0.3f, 0.3f, 0f);
+        var text = label.AddComponent<WorldText>();
+        text.CharacterSize = 0.2f;
+        text.Color = new Color(0.13f, 0.12f, 0.17f, 1f);
+        text.SortingOrder = BoardTemplates.CoverOrder + 41;
+        var marker = o.AddComponent<CreatorTransporterLine>();
+        marker.Substrate = tag;
+        marker.TextArea = text;
+        marker.LinePiece = Picture(o, "Line", null, BoardTemplates.CoverOrder + 39);
         o.SetActive(true);
         return o;
     }

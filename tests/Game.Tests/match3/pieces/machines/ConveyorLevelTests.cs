@@ -102,4 +102,69 @@ public class ConveyorLevelTests
         Assert.True(moves >= 20, $"only {moves} moves were made");
         if (level == 114) Assert.True(boxMoved, "no box moved round the ring");
     }
+
+    [Fact]
+    public void TheDevelopersKeyMarksEveryBeltCellWithItsLinesColourAndStepAndTakesTheMarkersAway()
+    {
+        var checkedMarkers = false;
+        var result = SessionLevelPlayer.Play(114, 5, 1f / 30f, 30 * 60, null, levelSceneTemplates: true, player: SessionLevelPlayer.Player.Random, setup: host =>
+        {
+            var board = FieldAssistant.main!;
+            new SceneObject("DeveloperCheats").AddComponent<Frelvania.Game.App.DeveloperCheats>();
+            var gravityBefore = board.allTransporters.ToDictionary(t => t.slot!, t => t.slot!.gravity);
+            host.Keys.Press(Key.F3);
+            host.Step(2);
+            var markers = ConveyorLineView.Markers;
+            Assert.Equal(18, markers.Count);
+            var core = TransporterLinesCore.Init!;
+            // Step by step round the ring from its driving cell, each marker on its belt cell.
+            var t = board.allTransporters.Single(x => x.Main);
+            for (var step = 1; step <= 18; step++, t = t.Next!)
+            {
+                var m = markers.Single(x => ReferenceEquals(x.slot, t.slot));
+                Assert.Equal(step, m.LineStep);
+                Assert.Equal(step.ToString(), m.TextArea!.Text);
+                Assert.Same(t.slot, m.SceneObject.Transform.Parent?.SceneObject.GetComponent<Slot>());
+                // Strong where the cell carries a box (it takes no falling chips), light elsewhere.
+                var boxed = t.slot!.GetBlock() is not null;
+                Assert.Equal(boxed, m.Locked);
+                Assert.Equal(core.ColorOf(1, boxed), m.Substrate!.Color);
+                Assert.Equal(step == 1, m.Main);
+                Assert.Same(markers.Single(x => ReferenceEquals(x.slot, t.Next!.slot)), m.Next);
+            }
+            // The ring starts at (1, 1) going up and ends at (2, 1) coming in from the right.
+            var first = markers.Single(x => x.Main);
+            Assert.Same(core.vertStartBTLine, first.LinePiece!.Sprite);
+            Assert.Same(core.horFinalRLLine, markers.Single(x => x.LineStep == 18).LinePiece!.Sprite);
+            Assert.Same(core.horLine, markers.Single(x => x.LineStep == 5).LinePiece!.Sprite);
+            // The markers leave the cells' gravity as the belt set it.
+            Assert.All(gravityBefore, kv => Assert.Equal(kv.Value, kv.Key.gravity));
+            host.Keys.Press(Key.F3);
+            host.Step(2);
+            Assert.False(ConveyorLineView.Shown);
+            Assert.DoesNotContain(board.allSlots, s => s.Transform.ChildCount > 0 && s.SceneObject.GetComponentInChildren<CreatorTransporterLine>() is not null);
+            checkedMarkers = true;
+        });
+        Assert.True(checkedMarkers);
+        Assert.NotEqual("board never settled", result.Ending);
+    }
+
+    [Fact]
+    public void WhereTheLineJumpsItsMarkersShowAnEndWhereItLeavesAndAStartWhereItComesBack()
+    {
+        var checkedMarkers = false;
+        SessionLevelPlayer.Play(125, 5, 1f / 30f, 30 * 10, null, levelSceneTemplates: true, setup: host =>
+        {
+            Assert.Equal(10, ConveyorLineView.Show());
+            var core = TransporterLinesCore.Init!;
+            Sprite? Piece(int step) => ConveyorLineView.Markers.Single(m => m.LineStep == step).LinePiece!.Sprite;
+            // The upper belt runs right from step 1 and jumps down from step 5; the lower runs left from step 6 and
+            // jumps back up from step 10.
+            Assert.Equal([core.horStartLRLine, core.horLine, core.horLine, core.horLine, core.horFinalLRLine], Enumerable.Range(1, 5).Select(Piece).ToArray());
+            Assert.Equal([core.horStartRLLine, core.horLine, core.horLine, core.horLine, core.horFinalRLLine], Enumerable.Range(6, 5).Select(Piece).ToArray());
+            checkedMarkers = true;
+        });
+        Assert.True(checkedMarkers);
+    }
 }
+

@@ -104,6 +104,10 @@ public sealed class ServerOptions
     /// <summary>Requests and answers are logged by path and status only; bodies never.</summary>
     public bool LogRequests { get; set; } = true;
 
+    /// <summary>The user tags of the operators: the players who may post what every player downloads (the level A/B
+    /// rules and level files). None unless configured.</summary>
+    public HashSet<string> Operators { get; } = new(StringComparer.Ordinal);
+
     /// <summary>A log of its own beside the console's (tests read what the server logged).</summary>
     public ILoggerProvider? LogProvider { get; set; }
 

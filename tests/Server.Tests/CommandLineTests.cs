@@ -55,6 +55,7 @@ public class CommandLineTests
         { ["--db", "--urls", "http://127.0.0.1:1"], "--db needs the name of the SQLite file" },
         { ["--no-such-option"], "--no-such-option" },
         { ["--urls"], "--urls" },
+        { ["[suggest]", "--urls", "http://127.0.0.1:1"], "[suggest]" },
     };
 
     [Theory]

@@ -84,12 +84,12 @@ public static class Seeder
         INSERT INTO rank_block_counts (country, block, shard, players) SELECT country, level / 32, ascii(right(usertag, 1)) % 8, COUNT(*) FROM profiles GROUP BY 1, 2, 3;
         """;
 
-    /// <summary>A player's level (most players low, a few far on) and the levels with a result (up to 10 of the
-    /// last ones played).</summary>
+    /// <summary>A player's level (most players low, a few far on, none past the game's levels, which the server holds
+    /// profiles to) and the levels with a result (up to 10 of the last ones played).</summary>
     private static (int level, int results) Shape(int player)
     {
         var r = new Random(player);
-        var level = 1 + (int)(1000 * Math.Pow(r.NextDouble(), 2));
+        var level = 1 + (int)((LevelTable.Game.HighestReached - 1) * Math.Pow(r.NextDouble(), 2));
         return (level, Math.Min(level, r.Next(0, 11)));
     }
 

@@ -25,11 +25,14 @@ public static class GameServerApp
         if (!SigningKey.IsValid(Encoding.UTF8.GetString(options.SigningKey))) throw new ArgumentException("the server needs a signing key of 128 letters and digits");
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseUrls(options.Urls);
+        if (options.Certificate is not null) builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.Limits.MaxRequestBodySize = options.MaxBodyBytes;
             k.Limits.MaxRequestHeadersTotalSize = 32 * 1024;
             k.AddServerHeader = false;
+            // HTTPS with the operator's certificate: the game token of a login and every session then travel enciphered.
+            if (options.Certificate is { } certificate) k.ConfigureHttpsDefaults(h => h.ServerCertificate = certificate);
         });
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
         // A start that fails (a port in use) is told by the program in one line, not as the host's stack trace.
@@ -149,7 +152,7 @@ public static class GameServerApp
         JsonObject answer;
         try
         {
-            answer = await Handle(store, outage, path, () => endpoint.Handler(new RequestContext(store, options, json, account, session, now)), http.RequestAborted, endpoint.ReadOnly);
+            answer = await Handle(store, outage, path, () => endpoint.Handler(new RequestContext(store, options, json, account, session, now, ClientAddress(http, options), log)), http.RequestAborted, endpoint.ReadOnly);
         }
         catch (Exception ex) when (ex is InvalidOperationException or FormatException or JsonException or ArgumentException or KeyNotFoundException)
         {
@@ -180,7 +183,7 @@ public static class GameServerApp
         var now = options.NowMs();
         var (outcome, account, session) = Authorize(http.Request.Headers.Authorization.ToString(), AuthKinds.Session, store, now);
         if (outcome != AuthOutcome.Authorized) account = null;
-        var answer = await Handle(store, outage, path, () => handler(new RequestContext(store, options, json ?? [], account, session, now)), http.RequestAborted);
+        var answer = await Handle(store, outage, path, () => handler(new RequestContext(store, options, json ?? [], account, session, now, ClientAddress(http, options), log)), http.RequestAborted);
         await Answer(http, log, path, answer);
     }
 
@@ -236,6 +239,22 @@ public static class GameServerApp
             default:
                 return (AuthOutcome.Refused, null, null);
         }
+    }
+
+    /// <summary>The client's address: the connection's, or, with <see cref="ServerOptions.ForwardedFor"/> and a
+    /// connection from this machine (the balancer), the last address of "X-Forwarded-For", the one the balancer
+    /// wrote (those before it are the client's own word).</summary>
+    public static string ClientAddress(HttpContext http, ServerOptions options)
+    {
+        var remote = http.Connection.RemoteIpAddress;
+        if (options.ForwardedFor && remote is not null && System.Net.IPAddress.IsLoopback(remote))
+        {
+            var forwarded = http.Request.Headers["X-Forwarded-For"].ToString();
+            var last = forwarded[(forwarded.LastIndexOf(',') + 1)..].Trim();
+            if (System.Net.IPAddress.TryParse(last, out var client)) remote = client;
+        }
+        if (remote is null) return "";
+        return (remote.IsIPv4MappedToIPv6 ? remote.MapToIPv4() : remote).ToString();
     }
 
     /// <summary>The body's bytes; null when it is larger than the limit.</summary>

@@ -20,6 +20,18 @@ public static class ServerCommandLine
         "Keeps the data in PostgreSQL, in the database of this connection string (as the environment variable FRELVANIA_SERVER_POSTGRES does); several instances can share it.",
         "--postgres needs a PostgreSQL connection string such as \"Host=127.0.0.1;Database=frelvania\"");
 
+    private static readonly Option<string?> PostgresPasswordFile = OptionTable.Text("--pg-password-file", "FILE",
+        "Reads the PostgreSQL password from this file (its first line) when the connection string holds none; else it comes from FRELVANIA_SERVER_POSTGRES_PASSWORD. A password in --postgres is taken but warned of: every user of the machine can read the command line.",
+        "--pg-password-file needs the name of the password file");
+
+    private static readonly Option<string?> Cert = OptionTable.Text("--cert", "FILE",
+        "Serves the https:// addresses of --urls with this PEM certificate (chain); the key is in the file itself or in --cert-key. An https:// address needs it.",
+        "--cert needs the name of a PEM certificate file");
+
+    private static readonly Option<string?> CertKey = OptionTable.Text("--cert-key", "FILE",
+        "The PEM private key of --cert.",
+        "--cert-key needs the name of a PEM key file");
+
     private static readonly Option<double?> StopSeconds = Duration("--stop-seconds", "N",
         "On SIGTERM or Ctrl+C, waits up to N seconds for the requests in flight before it drops them (30 unless given).",
         "--stop-seconds needs a number of seconds, 0 or more", zeroAllowed: true);
@@ -48,6 +60,17 @@ public static class ServerCommandLine
         "Serves this file as the remote configuration (GET v2/config.remote) instead of Content/remoteConfig.json.",
         "--remote-config needs the name of a file");
 
+    private static readonly Option<bool> ForwardedFor = OptionTable.Flag("--forwarded-for",
+        "Takes a client's address from the last entry of X-Forwarded-For when the connection comes from this machine (a load balancer on loopback that adds it, as deploy/haproxy.cfg does); without it the header is not read.");
+
+    private static readonly Option<int?> AccountsPerAddress = OptionTable.Number("--accounts-per-address", "N",
+        "An address makes at most N new accounts an hour, counted in the database across instances (20 unless given; 0 sets no limit).",
+        "--accounts-per-address needs a number of accounts, 0 or more", 0);
+
+    private static readonly Option<string?> Operators = OptionTable.Text("--operators", "TAGS",
+        "The players (user tags separated by \",\") who may post the level A/B rules and level files every player downloads (level.addabtestrule, level.addxml); nobody unless given.",
+        "--operators needs user tags separated by \",\"");
+
     /// <summary>The declaration: the options by purpose, each with an example.</summary>
     public static readonly OptionTable Table = new("Frelvania.Server", "Frelvania Match's game server.",
     [
@@ -55,7 +78,10 @@ public static class ServerCommandLine
         [
             new(Urls, "--urls http://127.0.0.1:5090"),
             new(Db, "--db /tmp/frelvania-server.db"),
-            new(Postgres, "--postgres \"Host=127.0.0.1;Username=frelvania;Password=...;Database=frelvania\""),
+            new(Postgres, "--postgres \"Host=127.0.0.1;Username=frelvania;Database=frelvania\""),
+            new(PostgresPasswordFile, "--pg-password-file ~/.config/frelvania/pg-password"),
+            new(Cert, "--cert /etc/frelvania/server.pem"),
+            new(CertKey, "--cert-key /etc/frelvania/server.key.pem"),
             new(StopSeconds, "--stop-seconds 120"),
         ]),
         new("Signing, sessions and builds",
@@ -69,6 +95,12 @@ public static class ServerCommandLine
         [
             new(DesignLevels, "--design-levels ~/levels"),
             new(RemoteConfig, "--remote-config ./remoteConfig.json"),
+            new(Operators, "--operators 12345678,23456789"),
+        ]),
+        new("Clients' addresses and limits",
+        [
+            new(ForwardedFor, "--forwarded-for"),
+            new(AccountsPerAddress, "--accounts-per-address 50"),
         ]),
     ]);
 
@@ -87,6 +119,19 @@ public static class ServerCommandLine
             options.PostgresConnection = null;
         }
         if (parsed.GetValue(Postgres) is { } pg) options.PostgresConnection = pg;
+        if (parsed.GetValue(Operators) is { } operators)
+        {
+            var tags = operators.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (tags.Length == 0 || !tags.All(t => t.Length is > 0 and <= 32 && t.All(char.IsAsciiDigit)))
+            {
+                error = "--operators needs user tags separated by \",\"";
+                return false;
+            }
+            options.Operators.UnionWith(tags);
+        }
+        if (parsed.GetValue(PostgresPasswordFile) is { } passwordFile) options.PostgresPasswordFile = Path.GetFullPath(passwordFile);
+        if (parsed.GetValue(Cert) is { } cert) options.CertificateFile = Path.GetFullPath(cert);
+        if (parsed.GetValue(CertKey) is { } certKey) options.CertificateKeyFile = Path.GetFullPath(certKey);
         if (parsed.GetValue(StopSeconds) is { } stop) options.StopTimeout = TimeSpan.FromSeconds(stop);
         keyFile = parsed.GetValue(KeyFile);
         if (parsed.GetValue(SessionHours) is { } hours) options.SessionLifetime = TimeSpan.FromHours(hours);
@@ -94,8 +139,13 @@ public static class ServerCommandLine
         if (parsed.GetValue(LeastBuild) is { } least) options.LeastBuild = least;
         if (parsed.GetValue(DesignLevels) is { } levels) options.DesignLevelsFolder = Path.GetFullPath(levels);
         if (parsed.GetValue(RemoteConfig) is { } remote) options.RemoteConfigFile = Path.GetFullPath(remote);
+        if (parsed.GetValue(ForwardedFor)) options.ForwardedFor = true;
+        if (parsed.GetValue(AccountsPerAddress) is { } accounts) options.NewAccountsPerAddress = accounts;
         return true;
     }
+
+    /// <summary>Whether the connection string came on the command line (where a password in it is warned of).</summary>
+    public static bool PostgresGiven(ParseResult parsed) => parsed.GetResult(Postgres) is not null;
 
     /// <summary>An option of a length of time in seconds or hours: a finite number, at most the seconds of a year, so a time span of either unit holds it.</summary>
     private static Option<double?> Duration(string name, string valueName, string description, string error, bool zeroAllowed) =>

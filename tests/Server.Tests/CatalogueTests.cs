@@ -82,7 +82,7 @@ public class CatalogueTests
 
         // A message speaks for its poster: Ann cannot post one in Bob's name.
         Assert.Equal("error", Status(await ann.Post(GameServerPaths.ClanChatPost, new JsonObject { ["clantag"] = tag, ["msgtype"] = 0, ["clanchatmsg"] = new JsonObject { ["msgcontent"] = "usertag@;" + bob.UserTag + "@@usernick@;Bob@@type@;0@@msgcontent@;hi" } })));
-        var asked = await bob.Post(GameServerPaths.ClanChatPost, new JsonObject { ["clantag"] = tag, ["msgtype"] = 1, ["clanchatmsg"] = new JsonObject { ["msgcontent"] = "usertag@;" + bob.UserTag } });
+        var asked = await bob.Post(GameServerPaths.ClanChatPost, new JsonObject { ["clantag"] = tag, ["msgtype"] = 1, ["clanchatmsg"] = new JsonObject { ["msgcontent"] = "usertag@;" + bob.UserTag + "@@usernick@;Bob@@type@;1@@received@;0@@request@;5" } });
         Assert.Single(asked["data"]!["arrclanchatmsg"]!.AsArray());
         var stamp = asked["data"]!["arrclanchatmsg"]![0]!["timestamp"]!.GetValue<string>();
         await ann.Post(GameServerPaths.ClanSendLife, new JsonObject { ["clantag"] = tag, ["receivertag"] = bob.UserTag, ["timestamp"] = stamp });

@@ -154,3 +154,94 @@ public class SecretsAtRestTests
         Assert.Equal((gone[0], 50_000L), store.FindSession(live));
     }
 }
+
+/// <summary>The PostgreSQL password stays off the command line, and the server speaks HTTPS with the operator's
+/// certificate.</summary>
+public class TransportSecretsTests
+{
+    [Fact]
+    public void ThePostgresPasswordComesFromAFileOrTheEnvironmentAndOneOnTheCommandLineIsWarnedOf()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, "from-the-file\nsecond line\n");
+            string? Password(string? s) => s is null ? null : new NpgsqlConnectionStringBuilder(s).Password;
+            Assert.Equal("from-the-file", Password(Program.PostgresConnection("Host=db;Database=f", true, file, "from-env", out var warning)));
+            Assert.Null(warning);
+            Assert.Equal("from-env", Password(Program.PostgresConnection("Host=db;Database=f", true, null, "from-env", out warning)));
+            Assert.Null(warning);
+            // A password in the string wins; on the command line it is warned of (without the password in the warning).
+            Assert.Equal("inline", Password(Program.PostgresConnection("Host=db;Password=inline", true, file, null, out warning)));
+            Assert.Contains("--postgres connection string holds a password", warning, StringComparison.Ordinal);
+            Assert.DoesNotContain("inline", warning, StringComparison.Ordinal);
+            Assert.Equal("inline", Password(Program.PostgresConnection("Host=db;Password=inline", false, null, null, out warning)));
+            Assert.Null(warning);
+            Assert.Null(Program.PostgresConnection(null, false, file, null, out _));
+            File.WriteAllText(file, "");
+            Assert.Throws<ArgumentException>(() => Program.PostgresConnection("Host=db", true, file, null, out _));
+            var broken = Assert.Throws<ArgumentException>(() => Program.PostgresConnection("Host=db;Password=secret;Nonsense", true, null, null, out _));
+            Assert.DoesNotContain("secret", broken.Message, StringComparison.Ordinal);
+
+            // With a real database: the password of the file signs in.
+            if (Environment.GetEnvironmentVariable(StoreTests.PostgresVariable) is { Length: > 0 } admin)
+            {
+                var b = new NpgsqlConnectionStringBuilder(admin);
+                File.WriteAllText(file, b.Password + "\n");
+                b.Password = null;
+                using var c = new NpgsqlConnection(Program.PostgresConnection(b.ConnectionString, true, file, null, out warning));
+                c.Open();
+                Assert.Null(warning);
+            }
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public async Task HttpsIsServedWithTheOperatorsCertificate()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "frelvania-tls-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using var rsa = System.Security.Cryptography.RSA.Create(2048);
+            var request = new System.Security.Cryptography.X509Certificates.CertificateRequest("CN=127.0.0.1", rsa, System.Security.Cryptography.HashAlgorithmName.SHA256,
+                System.Security.Cryptography.RSASignaturePadding.Pkcs1);
+            using var made = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
+            var (certFile, keyFile) = (Path.Combine(folder, "server.pem"), Path.Combine(folder, "server.key.pem"));
+            File.WriteAllText(certFile, made.ExportCertificatePem());
+            File.WriteAllText(keyFile, rsa.ExportPkcs8PrivateKeyPem());
+
+            // An https:// address needs a certificate, and a certificate an https:// address.
+            Assert.Throws<ArgumentException>(() => Program.Certificate("https://127.0.0.1:0", null, null));
+            Assert.Throws<ArgumentException>(() => Program.Certificate("http://127.0.0.1:0", certFile, keyFile));
+            Assert.Null(Program.Certificate("http://127.0.0.1:0", null, null));
+            using var certificate = Program.Certificate("http://127.0.0.1:0;https://127.0.0.1:0", certFile, keyFile)!;
+
+            var key = System.Text.Encoding.UTF8.GetBytes(SigningKey.Generate());
+            await using var app = GameServerApp.Build(new ServerOptions
+            {
+                Urls = "https://127.0.0.1:0", SqliteFile = Path.Combine(folder, "s.db"), SigningKey = key, Certificate = certificate,
+            });
+            await app.StartAsync();
+            var address = app.Urls.First();
+            Assert.StartsWith("https://", address, StringComparison.Ordinal);
+            using var handler = new HttpClientHandler { ServerCertificateCustomValidationCallback = (_, c, _, _) => c?.Thumbprint == made.Thumbprint };
+            using var http = new HttpClient(handler);
+            var body = "{\"sociallogintype\":0,\"deviceid\":\"tls\"}"u8.ToArray();
+            using var login = new HttpRequestMessage(HttpMethod.Post, address + "/v2/" + GameServerPaths.Login) { Content = new ByteArrayContent(body) };
+            login.Headers.TryAddWithoutValidation(ProtocolHeaders.Signature, RequestSignature.Sign(body, key));
+            var answer = JsonNode.Parse(await (await http.SendAsync(login)).Content.ReadAsStringAsync())!;
+            Assert.Equal("ok", answer["status"]!.GetValue<string>());
+            Assert.NotEmpty(answer["data"]!["session"]!.GetValue<string>());
+            await app.StopAsync();
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+}

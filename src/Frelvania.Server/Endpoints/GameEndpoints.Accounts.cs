@@ -36,6 +36,14 @@ public static partial class GameEndpoints
         }
         if (account is null)
         {
+            // Accounts cost nothing but a login, and each can give lives: an address makes only so many an hour,
+            // counted in the database whichever instance the logins reach.
+            var most = ctx.Options.NewAccountsPerAddress;
+            if (most > 0 && !store.TakeLimit("address:" + ctx.Address, "account", most, (long)ctx.Options.NewAccountSpan.TotalMilliseconds, ctx.NowMs))
+            {
+                ctx.Log.LogWarning("Login: refused a new account, {Address} made {Most} in the last {Span}", ctx.Address, most, ctx.Options.NewAccountSpan);
+                return Answers.GameError("too many new accounts from this address");
+            }
             account = store.CreateAccount(Limit(ctx.Text("deviceid"), 128));
             reason = "new";
         }

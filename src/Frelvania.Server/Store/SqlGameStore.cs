@@ -321,11 +321,14 @@ public abstract partial class SqlGameStore : IGameStore
             ("t", userTag), ("s", state), ("d", date), ("l", lang), ("n", nowMs)) == 1 ? date : null;
     }
 
-    /// <summary>Removes the account and what it owns, and takes the player out of other players' records: the team
-    /// (whose count goes down, and which goes when it is left empty) and the follows both ways.</summary>
+    /// <summary>Removes the account and what it owns, and takes the player out of other players' records, in one
+    /// transaction: the team (whose count goes down, and which goes when it is left empty), the follows both ways, and
+    /// the rest <see cref="RemoveTraces"/> names.</summary>
     public void RemoveAccount(string userTag) => InTransaction(() =>
     {
         if (TeamOf(userTag) is { } team) LeaveTeam(team, userTag);
+        RemoveLimits(userTag);
+        RemoveTraces(userTag);
         foreach (var sql in new[]
                  {
                      "DELETE FROM saves WHERE usertag = @t", "DELETE FROM sessions WHERE usertag = @t", "DELETE FROM account_tokens WHERE usertag = @t", "DELETE FROM entries WHERE owner = @t",

@@ -4,20 +4,20 @@ namespace Frelvania.Game.UI;
 
 /// <summary>An interface element that follows a point of the town or map on screen (icons, clouds and speech bubbles
 /// over buildings and characters), optionally kept inside a borders rectangle.</summary>
-/// <remarks>Least form: the town's camera controller is not built yet, so the scene's main camera stands in for it.</remarks>
+/// <remarks>It follows the town camera controller's camera and stays where it is while no town camera exists.</remarks>
 public class UIMapAttachedElement : Component
 {
     public RectTransform? parentRectTransform;
     public RectTransform? bordersRectTransform;
     public RectTransform? elementRectTransform;
     private bool _useBordersRect;
-    private Camera? _cachedCameraController;
+    private Frelvania.Game.Town.CameraController? _cachedCameraController;
     private Transform? _targetTransform;
     private Vector3 _offset;
 
     protected override void Start()
     {
-        _cachedCameraController = Camera.Main;
+        _cachedCameraController = Frelvania.Game.Town.CameraController.Instance;
         _useBordersRect = bordersRectTransform.IsAlive();
     }
 
@@ -33,8 +33,8 @@ public class UIMapAttachedElement : Component
 
     public virtual void UpdateState()
     {
-        if (!_cachedCameraController.IsAlive()) _cachedCameraController = Camera.Main;
-        var camera = _cachedCameraController;
+        if (!_cachedCameraController.IsAlive()) _cachedCameraController = Frelvania.Game.Town.CameraController.Instance;
+        var camera = _cachedCameraController.IsAlive() ? _cachedCameraController!.MainCamera : null;
         if (!camera.IsAlive() || !parentRectTransform.IsAlive() || !elementRectTransform.IsAlive()) return;
         var p = camera.WorldToScreenPoint(GetMapPosition());
         var parent = parentRectTransform.Rect;

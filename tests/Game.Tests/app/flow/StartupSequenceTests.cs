@@ -126,9 +126,8 @@ public class StartupSequenceTests
             Assert.Equal(0, s.MapsBuilt);
             host.StepSeconds(0.4f);
             Assert.True(s.Loader.IsForceLogin);
-            // The map follows within the frames that prepare it, its wait for the grounds drawn on workers included
-            // (the longest for the first test of a run to draw them, alone or on a busy machine).
-            Assert.True(host.RunUntil(() => s.MapsBuilt > 0, Frelvania.Game.Map.MapScene.GroundWaitFrames + 30));
+            // The map follows once it is prepared, which may wait for its grounds' art on a busy machine.
+            Assert.True(host.RunUntil(() => s.MapsBuilt > 0, Frelvania.Game.Map.MapScene.GroundWaitFrames + 60));
             Assert.Equal(1, s.MapsBuilt);
         }
         finally

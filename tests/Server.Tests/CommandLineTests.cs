@@ -56,6 +56,7 @@ public class CommandLineTests
         { ["--no-such-option"], "--no-such-option" },
         { ["--operators", "12345678,drop table"], "--operators needs user tags separated by \",\"" },
         { ["--urls"], "--urls" },
+        { ["[suggest]", "--urls", "http://127.0.0.1:1"], "[suggest]" },
     };
 
     [Theory]

@@ -166,4 +166,26 @@ public class StoreTests
         for (var i = 0; i < 3; i++) store.TakeLimit("late", "sweep", 5, span, 50_000 + span);
         Assert.Equal(1, sql.LimitRows("sweep"));
     }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void AHeartbeatMovesTheLastSeenTimeOnOnlyOnceItIsAMinuteOld(string kind)
+    {
+        using var temp = Open(kind);
+        var store = temp.Store;
+        var tag = store.CreateAccount("d").UserTag;
+        store.EnsureProfile(tag, 1000);
+        const long t = 10_000_000;
+        store.Touch(tag, t);
+        Assert.Equal(t, store.GetProfile(tag)!.LastSeen);
+        // Heartbeats within the minute leave the row as it is; the first one after it writes.
+        store.Touch(tag, t + 10_000);
+        store.Touch(tag, t + SqlGameStore.SeenResolutionMs - 1);
+        Assert.Equal(t, store.GetProfile(tag)!.LastSeen);
+        store.Touch(tag, t + SqlGameStore.SeenResolutionMs);
+        Assert.Equal(t + SqlGameStore.SeenResolutionMs, store.GetProfile(tag)!.LastSeen);
+        // A clock set back is followed at once.
+        store.Touch(tag, t);
+        Assert.Equal(t, store.GetProfile(tag)!.LastSeen);
+    }
 }

@@ -137,7 +137,7 @@ start_all() {
   for i in $(seq 1 "$instances"); do
     p=$((port + i))
     # The first instance alone: it makes or upgrades the tables and, when there is none, the key file.
-    nohup dotnet "$run_dir/server/Frelvania.Server.dll" --urls "http://127.0.0.1:$p" --stop-seconds "$stop_seconds" \
+    nohup dotnet "$run_dir/server/Frelvania.Server.dll" --urls "http://127.0.0.1:$p" --stop-seconds "$stop_seconds" --forwarded-for \
       >"$run_dir/instance-$i.log" 2>&1 </dev/null &
     pid=$!
     echo "$pid" >"$run_dir/instance-$i.pid"

@@ -366,9 +366,10 @@ public static class ScaleBench
                 return (call, true);
             case "save":
                 // Two saves in three follow a level won, as in the game: the player's level rises, and the profile
-                // and the rankings' counts move with it.
+                // and the rankings' counts move with it (a player past the last level starts again from the first,
+                // since the server holds profiles to the game's levels).
                 var marker = Interlocked.Increment(ref players.NextMarker);
-                if (marker % 3 != 0) c.Level++;
+                if (marker % 3 != 0) c.Level = c.Level % LevelTable.Game.HighestReached + 1;
                 return (call, await c.Save(saveBytes, marker, c.Level));
             case "heartbeat":
                 return (call, BenchClient.IsOk(await c.Post(GameServerPaths.StateCheck, null)));

@@ -9,7 +9,7 @@ namespace Frelvania.Server.Bench;
 /// Fills the benchmark's database with players in bulk (PostgreSQL COPY in binary, several connections side by
 /// side): accounts with their profiles, each player's best results of some levels (the profile's stars and score are
 /// their sums, as the server keeps them), and cloud saves of the first players. The players' tags are nine digits
-/// from 100000000 (the server makes eight-digit ones), their game tokens "seed-" and the number, so a client logs in
+/// from 100000000 (the server makes eight-digit ones), their game tokens "seed-" and the number (kept hashed, as the server keeps tokens), so a client logs in
 /// as any of them. Deterministic: the same numbers give the same players.
 /// </summary>
 public static class Seeder
@@ -34,7 +34,8 @@ public static class Seeder
     {
         using var c = new NpgsqlConnection(connection);
         c.Open();
-        using var p = new NpgsqlCommand("SELECT count(*) FROM accounts WHERE token LIKE 'seed-%'", c);
+        using var p = new NpgsqlCommand("SELECT count(*) FROM accounts WHERE usertag >= @f AND length(usertag) = 9", c);
+        p.Parameters.AddWithValue("f", Tag(0));
         using var s = new NpgsqlCommand("SELECT count(*) FROM saves WHERE usertag >= @f AND length(usertag) = 9", c);
         s.Parameters.AddWithValue("f", Tag(0));
         return ((long)p.ExecuteScalar()!, (long)s.ExecuteScalar()!);
@@ -83,12 +84,12 @@ public static class Seeder
         INSERT INTO rank_block_counts (country, block, shard, players) SELECT country, level / 32, ascii(right(usertag, 1)) % 8, COUNT(*) FROM profiles GROUP BY 1, 2, 3;
         """;
 
-    /// <summary>A player's level (most players low, a few far on) and the levels with a result (up to 10 of the
-    /// last ones played).</summary>
+    /// <summary>A player's level (most players low, a few far on, none past the game's levels, which the server holds
+    /// profiles to) and the levels with a result (up to 10 of the last ones played).</summary>
     private static (int level, int results) Shape(int player)
     {
         var r = new Random(player);
-        var level = 1 + (int)(1000 * Math.Pow(r.NextDouble(), 2));
+        var level = 1 + (int)((LevelTable.Game.HighestReached - 1) * Math.Pow(r.NextDouble(), 2));
         return (level, Math.Min(level, r.Next(0, 11)));
     }
 
@@ -110,7 +111,8 @@ public static class Seeder
             {
                 w.StartRow();
                 w.Write(Tag(p), NpgsqlDbType.Text);
-                w.Write(Token(p), NpgsqlDbType.Text);
+                // The server keeps a token's hash, never the token.
+                w.Write(Frelvania.Server.Store.SqlGameStore.HashSecret(Token(p)), NpgsqlDbType.Text);
                 w.Write("seed", NpgsqlDbType.Text);
                 w.Write(now, NpgsqlDbType.Bigint);
             }

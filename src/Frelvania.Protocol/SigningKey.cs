@@ -76,9 +76,13 @@ public static class SigningKey
         var key = Generate();
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
         var tmp = file + ".tmp";
-        var fileOptions = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        // A temporary file left by an earlier start is taken away, not written over: an existing file keeps its mode
+        // (a stale one readable by everyone made the key readable by everyone), and it may be a link to elsewhere.
+        if (File.Exists(tmp) || new FileInfo(tmp).LinkTarget is not null) File.Delete(tmp);
+        var fileOptions = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows()) fileOptions.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         using (var s = new FileStream(tmp, fileOptions)) s.Write(Encoding.UTF8.GetBytes(key + "\n"));
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(tmp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         File.Move(tmp, file, true);
         return Encoding.UTF8.GetBytes(key);
     }

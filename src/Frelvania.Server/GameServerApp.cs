@@ -25,15 +25,19 @@ public static class GameServerApp
         if (!SigningKey.IsValid(Encoding.UTF8.GetString(options.SigningKey))) throw new ArgumentException("the server needs a signing key of 128 letters and digits");
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseUrls(options.Urls);
+        if (options.Certificate is not null) builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.Limits.MaxRequestBodySize = options.MaxBodyBytes;
             k.Limits.MaxRequestHeadersTotalSize = 32 * 1024;
             k.AddServerHeader = false;
+            // HTTPS with the operator's certificate: the game token of a login and every session then travel enciphered.
+            if (options.Certificate is { } certificate) k.ConfigureHttpsDefaults(h => h.ServerCertificate = certificate);
         });
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
         // A start that fails (a port in use) is told by the program in one line, not as the host's stack trace.
         builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical);
+        if (options.LogProvider is { } logs) builder.Logging.AddProvider(logs);
         // A stop (SIGTERM from the service manager, Ctrl+C) closes the listeners at once and lets the requests in
         // flight finish, for up to the stop timeout.
         builder.Services.Configure<HostOptions>(h => h.ShutdownTimeout = options.StopTimeout);
@@ -41,8 +45,28 @@ public static class GameServerApp
         store ??= options.PostgresConnection is { Length: > 0 } pg ? new PostgresGameStore(pg) : new SqliteGameStore(options.SqliteFile);
         store.Migrate();
         builder.Services.AddSingleton(store);
+        // The plain posts (user value, payment log, offers) need no signature: an address may send only so many a
+        // minute to an instance, refused before the body is read.
+        builder.Services.AddRateLimiter(r =>
+        {
+            r.AddPolicy(PlainPolicy, http => options.PlainPostsPerMinute <= 0
+                ? System.Threading.RateLimiting.RateLimitPartition.GetNoLimiter("")
+                : System.Threading.RateLimiting.RateLimitPartition.GetFixedWindowLimiter(ClientAddress(http, options), _ => new System.Threading.RateLimiting.FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = options.PlainPostsPerMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0,
+                }));
+            r.OnRejected = async (rejected, aborted) =>
+            {
+                rejected.HttpContext.Response.StatusCode = StatusCodes.Status429TooManyRequests;
+                rejected.HttpContext.Response.Headers.RetryAfter = "60";
+                rejected.HttpContext.Response.ContentType = ProtocolHeaders.ApplicationJson;
+                await rejected.HttpContext.Response.WriteAsync(Answers.GameError("too many posts from this address").ToJsonString(AnswerOptions), aborted);
+            };
+        });
         var app = builder.Build();
+        app.UseRateLimiter();
         var log = app.Logger;
+        var outage = new DatabaseOutage(log);
         var table = new EndpointTable();
         GameEndpoints.Register(table);
         if (owned) app.Lifetime.ApplicationStopped.Register(store.Dispose);
@@ -64,19 +88,40 @@ public static class GameServerApp
         }.ToJsonString(), ProtocolHeaders.ApplicationJson));
         DesignLevels.Map(app, options);
         RemoteConfiguration.Map(app, options, log);
-        app.MapPost("/v2/" + GameServerPaths.SpecialOffers, (HttpContext http) => PlainPost(http, options, store, log, SecondClient.SpecialOffers));
-        app.MapPost("/v2/" + GameServerPaths.PaymentLog, (HttpContext http) => PlainPost(http, options, store, log, SecondClient.PaymentLog));
+        app.MapPost("/v2/" + GameServerPaths.SpecialOffers, (HttpContext http) => Guarded(http, GameServerPaths.SpecialOffers, log, outage,
+            () => PlainPost(http, options, store, log, outage, OffersBodyBytes, SecondClient.SpecialOffers))).RequireRateLimiting(PlainPolicy);
+        app.MapPost("/v2/" + GameServerPaths.PaymentLog, (HttpContext http) => Guarded(http, GameServerPaths.PaymentLog, log, outage,
+            () => PlainPost(http, options, store, log, outage, PaymentLogBodyBytes, SecondClient.PaymentLog))).RequireRateLimiting(PlainPolicy);
         foreach (var path in new[] { GameServerPaths.UserValueLogin, GameServerPaths.UserValueAdWorth, GameServerPaths.UserValuePurchaseWorth })
-            app.MapPost("/uservalue/" + path, (HttpContext http) => PlainPost(http, options, store, log, ctx => UserValue.Answer(ctx, path, serviceShape: true)));
+            app.MapPost("/uservalue/" + path, (HttpContext http) => Guarded(http, path, log, outage,
+                () => PlainPost(http, options, store, log, outage, UserValueBodyBytes, ctx => UserValue.Answer(ctx, path, serviceShape: true)))).RequireRateLimiting(PlainPolicy);
         SocialNetwork.SocialNetworkService.Map(app, store, options);
         SocialNetwork.ChatAppService.Map(app, store, options);
-        app.MapPost("/v2/{**path}", (HttpContext http, string path) => Guarded(http, path, log, () => Signed(http, path, table, options, store, log)));
+        app.MapPost("/v2/{**path}", (HttpContext http, string path) => Guarded(http, path, log, outage, () => Signed(http, path, table, options, store, log, outage)));
         return app;
     }
 
+    private const string PlainPolicy = "plain posts";
+
+    /// <summary>The largest bodies of the paths that take small ones: a user-value report (a login, a purchase, an
+    /// advert impression is a few hundred bytes), the payment log's record and the offers' question. Every other
+    /// path takes up to <see cref="ServerOptions.MaxBodyBytes"/>.</summary>
+    public const int UserValueBodyBytes = 16 * 1024;
+
+    public const int PaymentLogBodyBytes = 64 * 1024;
+
+    public const int OffersBodyBytes = 4 * 1024;
+
+    /// <summary>The body limit of a signed path.</summary>
+    private static int BodyLimit(string path, ServerOptions options) => path switch
+    {
+        GameServerPaths.UserValueLogin or GameServerPaths.UserValueAdWorth or GameServerPaths.UserValuePurchaseWorth => Math.Min(UserValueBodyBytes, options.MaxBodyBytes),
+        _ => options.MaxBodyBytes,
+    };
+
     /// <summary>A database fault outside a handler's transaction (the session's look-up, say) is answered as the
     /// server's fault, in the protocol's words and logged in one line with what it was, instead of an empty 500.</summary>
-    private static async Task Guarded(HttpContext http, string path, ILogger log, Func<Task> request)
+    private static async Task Guarded(HttpContext http, string path, ILogger log, DatabaseOutage outage, Func<Task> request)
     {
         try
         {
@@ -84,12 +129,12 @@ public static class GameServerApp
         }
         catch (System.Data.Common.DbException ex) when (!http.Response.HasStarted)
         {
-            log.LogWarning("{Path}: the database failed ({Error}: {Message})", path, ex.GetType().Name, ex.Message);
+            outage.Failed(path, ex);
             await Answer(http, log, path, new JsonObject { ["status"] = StatusWords.ServerError, ["code"] = 0 });
         }
     }
 
-    private static async Task Signed(HttpContext http, string path, EndpointTable table, ServerOptions options, IGameStore store, ILogger log)
+    private static async Task Signed(HttpContext http, string path, EndpointTable table, ServerOptions options, IGameStore store, ILogger log, DatabaseOutage outage)
     {
         var endpoint = table.Find(path);
         if (endpoint is null)
@@ -97,7 +142,7 @@ public static class GameServerApp
             await Refuse(http, log, path, StatusCodes.Status404NotFound, "unknown path");
             return;
         }
-        var body = await ReadBody(http, options);
+        var body = await ReadBody(http, BodyLimit(path, options));
         if (body is null)
         {
             await Refuse(http, log, path, StatusCodes.Status413PayloadTooLarge, "the body is too large");
@@ -107,6 +152,11 @@ public static class GameServerApp
         if (signature.Length == 0 ? !RequestSignature.IsEmptyBody(body) : !RequestSignature.Verify(body, options.SigningKey, signature))
         {
             await Refuse(http, log, path, StatusCodes.Status403Forbidden, signature.Length == 0 ? "the body is not signed" : "the signature does not match the body");
+            return;
+        }
+        if (BodyText.Problem(body) is { } problem)
+        {
+            await Refuse(http, log, path, StatusCodes.Status400BadRequest, problem);
             return;
         }
         if (!TryParse(body, out var json))
@@ -142,7 +192,7 @@ public static class GameServerApp
         JsonObject answer;
         try
         {
-            answer = await Handle(store, log, path, () => endpoint.Handler(new RequestContext(store, options, json, account, session, now)), http.RequestAborted, endpoint.ReadOnly);
+            answer = await Handle(store, outage, path, () => endpoint.Handler(new RequestContext(store, options, json, account, session, now, ClientAddress(http, options), log)), http.RequestAborted, endpoint.ReadOnly);
         }
         catch (Exception ex) when (ex is InvalidOperationException or FormatException or JsonException or ArgumentException or KeyNotFoundException)
         {
@@ -155,20 +205,25 @@ public static class GameServerApp
 
     /// <summary>The second client's plain posts: no signature and no authorization header required, though a session
     /// given is honoured (the payment log is kept only from a signed-in player).</summary>
-    private static async Task PlainPost(HttpContext http, ServerOptions options, IGameStore store, ILogger log, Func<RequestContext, JsonObject> handler)
+    private static async Task PlainPost(HttpContext http, ServerOptions options, IGameStore store, ILogger log, DatabaseOutage outage, int maxBytes, Func<RequestContext, JsonObject> handler)
     {
         var path = http.Request.Path.Value ?? "";
-        var body = await ReadBody(http, options);
+        var body = await ReadBody(http, Math.Min(maxBytes, options.MaxBodyBytes));
         if (body is null)
         {
             await Refuse(http, log, path, StatusCodes.Status413PayloadTooLarge, "the body is too large");
+            return;
+        }
+        if (BodyText.Problem(body) is { } problem)
+        {
+            await Refuse(http, log, path, StatusCodes.Status400BadRequest, problem);
             return;
         }
         var json = TryParse(body, out var parsed) ? parsed : null;
         var now = options.NowMs();
         var (outcome, account, session) = Authorize(http.Request.Headers.Authorization.ToString(), AuthKinds.Session, store, now);
         if (outcome != AuthOutcome.Authorized) account = null;
-        var answer = await Handle(store, log, path, () => handler(new RequestContext(store, options, json ?? [], account, session, now)), http.RequestAborted);
+        var answer = await Handle(store, outage, path, () => handler(new RequestContext(store, options, json ?? [], account, session, now, ClientAddress(http, options), log)), http.RequestAborted);
         await Answer(http, log, path, answer);
     }
 
@@ -176,15 +231,17 @@ public static class GameServerApp
     /// writes holds as one step whichever server instance over the database runs it (the store locks rows or changes
     /// them in the statement that checks them, and runs a transaction that lost a race again). A fault of the database
     /// (down, a value it refuses) is answered as the server's fault, logged in one line.</summary>
-    private static async Task<JsonObject> Handle(IGameStore store, ILogger log, string path, Func<JsonObject> handler, CancellationToken aborted, bool readOnly = false)
+    private static async Task<JsonObject> Handle(IGameStore store, DatabaseOutage outage, string path, Func<JsonObject> handler, CancellationToken aborted, bool readOnly = false)
     {
         try
         {
-            return readOnly ? await store.ReadAsync(handler, aborted) : await store.RunAsync(handler, aborted);
+            var answer = readOnly ? await store.ReadAsync(handler, aborted) : await store.RunAsync(handler, aborted);
+            outage.Served();
+            return answer;
         }
         catch (System.Data.Common.DbException ex)
         {
-            log.LogWarning("{Path}: the database failed ({Error}: {Message})", path, ex.GetType().Name, ex.Message);
+            outage.Failed(path, ex);
             return new JsonObject { ["status"] = StatusWords.ServerError, ["code"] = 0 };
         }
     }
@@ -224,10 +281,26 @@ public static class GameServerApp
         }
     }
 
-    /// <summary>The body's bytes; null when it is larger than the limit.</summary>
-    private static async Task<byte[]?> ReadBody(HttpContext http, ServerOptions options)
+    /// <summary>The client's address: the connection's, or, with <see cref="ServerOptions.ForwardedFor"/> and a
+    /// connection from this machine (the balancer), the last address of "X-Forwarded-For", the one the balancer
+    /// wrote (those before it are the client's own word).</summary>
+    public static string ClientAddress(HttpContext http, ServerOptions options)
     {
-        if (http.Request.ContentLength > options.MaxBodyBytes) return null;
+        var remote = http.Connection.RemoteIpAddress;
+        if (options.ForwardedFor && remote is not null && System.Net.IPAddress.IsLoopback(remote))
+        {
+            var forwarded = http.Request.Headers["X-Forwarded-For"].ToString();
+            var last = forwarded[(forwarded.LastIndexOf(',') + 1)..].Trim();
+            if (System.Net.IPAddress.TryParse(last, out var client)) remote = client;
+        }
+        if (remote is null) return "";
+        return (remote.IsIPv4MappedToIPv6 ? remote.MapToIPv4() : remote).ToString();
+    }
+
+    /// <summary>The body's bytes; null when it is larger than the limit.</summary>
+    private static async Task<byte[]?> ReadBody(HttpContext http, int maxBytes)
+    {
+        if (http.Request.ContentLength > maxBytes) return null;
         using var buffer = new MemoryStream(http.Request.ContentLength is { } n and > 0 ? (int)n : 256);
         var chunk = new byte[16 * 1024];
         try
@@ -235,7 +308,7 @@ public static class GameServerApp
             int read;
             while ((read = await http.Request.Body.ReadAsync(chunk, http.RequestAborted)) > 0)
             {
-                if (buffer.Length + read > options.MaxBodyBytes) return null;
+                if (buffer.Length + read > maxBytes) return null;
                 buffer.Write(chunk, 0, read);
             }
         }

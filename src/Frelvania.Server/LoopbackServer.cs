@@ -24,6 +24,8 @@ public sealed class LoopbackServer : IAsyncDisposable, IDisposable
             SqliteFile = Path.Combine(Folder, "server.db"),
             SigningKey = Key,
             LogRequests = false,
+            // Tests make their many players from one address; a test of the limit sets one.
+            NewAccountsPerAddress = 0,
         };
         configure?.Invoke(Options);
         ExternalStore = store;

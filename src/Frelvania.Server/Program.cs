@@ -1,44 +1,43 @@
-using System.Globalization;
 using Frelvania.Protocol;
 
 namespace Frelvania.Server;
 
 public static class Program
 {
-    public const string Usage = "usage: Frelvania.Server [--urls URL] [--db FILE.db | --postgres CONNECTION] [--key-file FILE] [--session-hours N] [--newest-build N] [--least-build N] [--design-levels DIR] [--remote-config FILE] [--stop-seconds N]";
+    /// <summary>The environment variable of the PostgreSQL connection string (no user but the server's can read it).</summary>
+    public const string PostgresVariable = "FRELVANIA_SERVER_POSTGRES";
+
+    /// <summary>The environment variable of the PostgreSQL password, when the connection string holds none.</summary>
+    public const string PostgresPasswordVariable = "FRELVANIA_SERVER_POSTGRES_PASSWORD";
 
     public static int Main(string[] args)
     {
         var options = new ServerOptions();
-        string? keyFile = null;
-        options.PostgresConnection = Environment.GetEnvironmentVariable("FRELVANIA_SERVER_POSTGRES");
-        for (var i = 0; i < args.Length; i++)
+        options.PostgresConnection = Environment.GetEnvironmentVariable(PostgresVariable);
+        var parsed = ServerCommandLine.Table.Parse(args);
+        if (ServerCommandLine.Table.AsksForHelp(parsed) && parsed.Errors.Count == 0)
         {
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
-            try
-            {
-                switch (args[i])
-                {
-                    case "--urls": options.Urls = Next(); break;
-                    case "--db": options.SqliteFile = Path.GetFullPath(Next()); options.PostgresConnection = null; break;
-                    case "--postgres": options.PostgresConnection = Next(); break;
-                    case "--key-file": keyFile = Next(); break;
-                    case "--session-hours": options.SessionLifetime = TimeSpan.FromHours(double.Parse(Next(), CultureInfo.InvariantCulture)); break;
-                    case "--newest-build": options.NewestBuild = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-                    case "--least-build": options.LeastBuild = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-                    case "--design-levels": options.DesignLevelsFolder = Path.GetFullPath(Next()); break;
-                    case "--remote-config": options.RemoteConfigFile = Path.GetFullPath(Next()); break;
-                    case "--stop-seconds": options.StopTimeout = TimeSpan.FromSeconds(double.Parse(Next(), CultureInfo.InvariantCulture)); break;
-                    case "-h" or "--help": Console.WriteLine(Usage); return 0;
-                    default: throw new ArgumentException("unknown option " + args[i]);
-                }
-            }
-            catch (Exception ex) when (ex is ArgumentException or FormatException or OverflowException)
-            {
-                Console.Error.WriteLine(ex.Message);
-                Console.Error.WriteLine(Usage);
-                return 2;
-            }
+            Console.Write(ServerCommandLine.Table.Help());
+            return 0;
+        }
+        if (!ServerCommandLine.TryApply(parsed, options, out var keyFile, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(ServerCommandLine.Table.Usage);
+            return 2;
+        }
+        try
+        {
+            options.PostgresConnection = PostgresConnection(options.PostgresConnection, ServerCommandLine.PostgresGiven(parsed), options.PostgresPasswordFile,
+                Environment.GetEnvironmentVariable(PostgresPasswordVariable), out var warning);
+            if (warning is not null) Console.Error.WriteLine(warning);
+            options.Certificate = Certificate(options.Urls, options.CertificateFile, options.CertificateKeyFile);
+            if (options.UserValueAppsFile is { } apps) ReadUserValueApps(apps, options.UserValueApps);
+        }
+        catch (Exception ex) when (ex is ArgumentException or IOException or UnauthorizedAccessException or System.Security.Cryptography.CryptographicException)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 2;
         }
         var key = LoadKey(keyFile, out var where);
         if (key is null) return 2;
@@ -63,6 +62,76 @@ public static class Program
         app.WaitForShutdown();
         app.DisposeAsync().AsTask().GetAwaiter().GetResult();
         return 0;
+    }
+
+    /// <summary>The PostgreSQL connection string (of <c>--postgres</c>, else of the environment) with its password,
+    /// when it holds none, from the password file, else the environment. A password on the command line is taken but
+    /// warned of: every user of the machine reads a process's arguments. Null for SQLite.</summary>
+    public static string? PostgresConnection(string? connection, bool onCommandLine, string? passwordFile, string? passwordEnvironment, out string? warning)
+    {
+        warning = null;
+        if (string.IsNullOrEmpty(connection)) return null;
+        Npgsql.NpgsqlConnectionStringBuilder b;
+        try
+        {
+            b = new Npgsql.NpgsqlConnectionStringBuilder(connection);
+        }
+        catch (Exception ex) when (ex is ArgumentException or FormatException)
+        {
+            // Its text is never shown: it may hold the password.
+            throw new ArgumentException("the PostgreSQL connection string does not read (" + ex.GetType().Name + ")");
+        }
+        if (onCommandLine && !string.IsNullOrEmpty(b.Password))
+            warning = "Warning: the --postgres connection string holds a password, which every user of this machine can read in the process list; give it in " +
+                      PostgresPasswordVariable + ", in --pg-password-file FILE, or the whole string in " + PostgresVariable;
+        if (string.IsNullOrEmpty(b.Password))
+        {
+            if (passwordFile is not null)
+            {
+                var password = File.ReadLines(passwordFile).FirstOrDefault()?.TrimEnd('\r') ?? "";
+                if (password.Length == 0) throw new ArgumentException("the password file " + passwordFile + " is empty");
+                b.Password = password;
+            }
+            else if (!string.IsNullOrEmpty(passwordEnvironment))
+            {
+                b.Password = passwordEnvironment;
+            }
+        }
+        return b.ConnectionString;
+    }
+
+    /// <summary>The user-value service's apps: a line "APP_KEY SECRET" each (blank lines and lines starting with "#"
+    /// left out). A line that does not read is told by its number, never its text (it holds a secret).</summary>
+    public static void ReadUserValueApps(string file, Dictionary<string, string> apps)
+    {
+        var number = 0;
+        foreach (var line in File.ReadLines(file))
+        {
+            number++;
+            var text = line.Trim();
+            if (text.Length == 0 || text.StartsWith('#')) continue;
+            var parts = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length != 2) throw new ArgumentException("line " + number + " of the user-value apps' file " + file + " is not \"APP_KEY SECRET\"");
+            apps[parts[0]] = parts[1];
+        }
+    }
+
+    /// <summary>The certificate of the "https://" addresses: a PEM certificate (chain) and its PEM key. Null without
+    /// one; an https address without one is refused, since every login's game token would otherwise wait on a
+    /// certificate the machine may not have.</summary>
+    public static System.Security.Cryptography.X509Certificates.X509Certificate2? Certificate(string urls, string? certFile, string? keyFile)
+    {
+        var https = urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Any(u => u.StartsWith("https://", StringComparison.OrdinalIgnoreCase));
+        if (certFile is null)
+        {
+            if (keyFile is not null) throw new ArgumentException("--cert-key needs --cert");
+            if (https) throw new ArgumentException("an https:// address needs --cert FILE.pem and --cert-key FILE.pem");
+            return null;
+        }
+        if (!https) throw new ArgumentException("--cert is for an https:// address in --urls");
+        return keyFile is null
+            ? System.Security.Cryptography.X509Certificates.X509Certificate2.CreateFromPemFile(certFile)
+            : System.Security.Cryptography.X509Certificates.X509Certificate2.CreateFromPemFile(certFile, keyFile);
     }
 
     /// <summary>A handler waits for the database on its thread (the store's calls are synchronous), so requests in

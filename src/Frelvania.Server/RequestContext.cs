@@ -4,8 +4,8 @@ using Frelvania.Server.Store;
 namespace Frelvania.Server;
 
 /// <summary>One request as a handler sees it: the signed body read as JSON, the account its authorization names, the
-/// store and the server's clock.</summary>
-public sealed class RequestContext(IGameStore store, ServerOptions options, JsonObject body, Account? account, string? session, long nowMs)
+/// store and the server's clock, the client's address and the server's log.</summary>
+public sealed class RequestContext(IGameStore store, ServerOptions options, JsonObject body, Account? account, string? session, long nowMs, string address = "", ILogger? log = null)
 {
     public IGameStore Store { get; } = store;
 
@@ -20,6 +20,13 @@ public sealed class RequestContext(IGameStore store, ServerOptions options, Json
     public string? Session { get; } = session;
 
     public long NowMs { get; } = nowMs;
+
+    /// <summary>The client's address (the balancer's forwarded one with <see cref="ServerOptions.ForwardedFor"/>); empty
+    /// when unknown.</summary>
+    public string Address { get; } = address;
+
+    /// <summary>Where a handler tells of a value it refused or held to a bound.</summary>
+    public ILogger Log { get; } = log ?? Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance;
 
     public Account Me => Account ?? throw new InvalidOperationException("the path needs an account");
 

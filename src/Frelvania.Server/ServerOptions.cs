@@ -12,6 +12,18 @@ public sealed class ServerOptions
     /// <summary>A PostgreSQL connection string; when set, the data is kept there instead of the SQLite file.</summary>
     public string? PostgresConnection { get; set; }
 
+    /// <summary>A file holding the PostgreSQL password (its first line), for a connection string that holds none.</summary>
+    public string? PostgresPasswordFile { get; set; }
+
+    /// <summary>The PEM files of the certificate of the "https://" addresses and of its key (read at start into
+    /// <see cref="Certificate"/>).</summary>
+    public string? CertificateFile { get; set; }
+
+    public string? CertificateKeyFile { get; set; }
+
+    /// <summary>The certificate (with its private key) of the "https://" addresses among <see cref="Urls"/>.</summary>
+    public System.Security.Cryptography.X509Certificates.X509Certificate2? Certificate { get; set; }
+
     /// <summary>The signing key's bytes (never logged).</summary>
     public byte[] SigningKey { get; set; } = [];
 
@@ -65,8 +77,51 @@ public sealed class ServerOptions
     /// <summary>How long the health path waits for the database before it counts it as down.</summary>
     public TimeSpan HealthTimeout { get; set; } = TimeSpan.FromSeconds(2);
 
+    /// <summary>How many new accounts one address may make in <see cref="NewAccountSpan"/> (a login without a known game
+    /// token makes one); 0 sets no limit. Kept in the database, so it holds across instances.</summary>
+    public int NewAccountsPerAddress { get; set; } = 20;
+
+    public TimeSpan NewAccountSpan { get; set; } = TimeSpan.FromHours(1);
+
+    /// <summary>The client's address is the last one of "X-Forwarded-For" when the connection comes from this machine
+    /// (a load balancer on loopback, as deploy/haproxy.cfg adds it); otherwise the header is not read, since any
+    /// client could write one.</summary>
+    public bool ForwardedFor { get; set; }
+
+    /// <summary>How long a player waits between two lives requests in the clan chat (the game's own wait).</summary>
+    public TimeSpan LifeRequestInterval { get; set; } = TimeSpan.FromHours(4);
+
+    /// <summary>How many other chat lines a player may post in an hour.</summary>
+    public int ChatLinesPerHour { get; set; } = 30;
+
+    /// <summary>How many uploads of one path (analytics events, track rows, gifts, notifications) a player may keep in a
+    /// day.</summary>
+    public int UploadsPerDay { get; set; } = 10_000;
+
+    /// <summary>The game's main levels, to which the levels, stars and scores that bodies claim are held.</summary>
+    public LevelTable Levels { get; set; } = LevelTable.Game;
+
     /// <summary>Requests and answers are logged by path and status only; bodies never.</summary>
     public bool LogRequests { get; set; } = true;
+
+    /// <summary>The user tags of the operators: the players who may post what every player downloads (the level A/B
+    /// rules and level files). None unless configured.</summary>
+    public HashSet<string> Operators { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The apps of the user-value service the stand-in knows, by app key, with their signing secrets (never
+    /// logged): a plain post counts only when one of them signed it. None unless configured.</summary>
+    public Dictionary<string, string> UserValueApps { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The file of <see cref="UserValueApps"/> (lines "app_key secret"), read at start.</summary>
+    public string? UserValueAppsFile { get; set; }
+
+    /// <summary>How many plain posts (user value, payment log, offers) one address may send an instance in a minute; 0
+    /// sets no limit. Kept by each instance (it is refused before any work), so behind a balancer an address may send
+    /// this many to each.</summary>
+    public int PlainPostsPerMinute { get; set; } = 120;
+
+    /// <summary>A log of its own beside the console's (tests read what the server logged).</summary>
+    public ILoggerProvider? LogProvider { get; set; }
 
     public static string DefaultDataFolder
     {

@@ -82,7 +82,7 @@ public class CatalogueTests
 
         // A message speaks for its poster: Ann cannot post one in Bob's name.
         Assert.Equal("error", Status(await ann.Post(GameServerPaths.ClanChatPost, new JsonObject { ["clantag"] = tag, ["msgtype"] = 0, ["clanchatmsg"] = new JsonObject { ["msgcontent"] = "usertag@;" + bob.UserTag + "@@usernick@;Bob@@type@;0@@msgcontent@;hi" } })));
-        var asked = await bob.Post(GameServerPaths.ClanChatPost, new JsonObject { ["clantag"] = tag, ["msgtype"] = 1, ["clanchatmsg"] = new JsonObject { ["msgcontent"] = "usertag@;" + bob.UserTag } });
+        var asked = await bob.Post(GameServerPaths.ClanChatPost, new JsonObject { ["clantag"] = tag, ["msgtype"] = 1, ["clanchatmsg"] = new JsonObject { ["msgcontent"] = "usertag@;" + bob.UserTag + "@@usernick@;Bob@@type@;1@@received@;0@@request@;5" } });
         Assert.Single(asked["data"]!["arrclanchatmsg"]!.AsArray());
         var stamp = asked["data"]!["arrclanchatmsg"]![0]!["timestamp"]!.GetValue<string>();
         await ann.Post(GameServerPaths.ClanSendLife, new JsonObject { ["clantag"] = tag, ["receivertag"] = bob.UserTag, ["timestamp"] = stamp });
@@ -152,12 +152,13 @@ public class CatalogueTests
     public async Task TheUserValueStandInAnswersInTheServicesShapeWithTheWorthCounted()
     {
         using var server = new LoopbackServer();
+        UserValuePosts.Know(server);
         using var http = new HttpClient();
         async Task<JsonObject> Post(string body) =>
-            (JsonObject)JsonNode.Parse(await (await http.PostAsync(server.BaseAddress + "uservalue/api/purchase_worth", new StringContent(body))).Content.ReadAsStringAsync())!;
+            (JsonObject)JsonNode.Parse(await (await http.PostAsync(server.BaseAddress + "uservalue/api/purchase_worth", new StringContent(UserValuePosts.Signed("api/purchase_worth", body)))).Content.ReadAsStringAsync())!;
         Assert.Equal(1.5, (await Post("{\"user_id\":\"u1\",\"value\":1.5}"))["data"]!["worth"]!.GetValue<double>());
         var second = await Post("{\"user_id\":\"u1\",\"value\":2}");
         Assert.Equal((1, 3.5), (second["status"]!.GetValue<int>(), second["data"]!["worth"]!.GetValue<double>()));
-        Assert.Equal(-1, (await Post("{}"))["status"]!.GetValue<int>());
+        Assert.Equal(-1, (await Post("{\"bundle_id\":\"\"}"))["status"]!.GetValue<int>());
     }
 }

@@ -45,6 +45,9 @@ public class MigrationTests
         var tags = Enumerable.Range(0, 52).Select(i => (10_000_000 + i).ToString(System.Globalization.CultureInfo.InvariantCulture)).ToList();
         foreach (var t in tags) Run("INSERT INTO accounts VALUES (@t, @k, 'dev', NULL, 5)", ("t", t), ("k", "token" + t));
         var (ann, bob) = (tags[0], tags[1]);
+        // Sessions in the clear, as the first servers kept them: one still running, one that ran out.
+        Run("INSERT INTO sessions VALUES ('live-session-of-ann', @t, @e)", ("t", ann), ("e", long.MaxValue / 2));
+        Run("INSERT INTO sessions VALUES ('old-session-of-ann', @t, 5)", ("t", ann));
         Run("INSERT INTO saves VALUES (@t, '{\"coins\":7}', 1234, 'en', 1)", ("t", ann));
         Doc("profile", ann, new JsonObject { ["usertag"] = ann, ["nick"] = "Ann", ["level"] = 35, ["totalstars"] = 0, ["country"] = 44, ["livesdonated"] = 3, ["livesreceived"] = 2, ["facebookid"] = 123456789012345L, ["fbavatarurl"] = "pic", ["lastseen"] = 1_700_000_000_000L, ["clantag"] = "OLDTEAM1" });
         Doc("profile", bob, new JsonObject { ["usertag"] = bob, ["nick"] = "Bob", ["level"] = 9 });
@@ -140,10 +143,22 @@ public class MigrationTests
         Assert.Equal(0, store.CountRows("uservalue:api/purchase_worth", "u1") + store.CountRows("uservalue:api/ad_worth", "u1"));
         Assert.Equal(1, store.CountRows("uservalue:api/ad_worth", "u2"));
 
+        // Tokens and sessions are kept as hashes from then on, and the players signed in stay signed in.
+        Assert.Equal(ann, store.FindAccountByToken("token" + ann)!.UserTag);
+        Assert.Equal(ann, store.FindSessionAccount("live-session-of-ann")!.Value.account.UserTag);
+        Assert.Null(store.FindSession("old-session-of-ann"));
+        using (var c = temp.Connect())
+        {
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "SELECT (SELECT COUNT(*) FROM accounts WHERE token LIKE 'token%') + (SELECT COUNT(*) FROM sessions WHERE session LIKE '%session%')";
+            Assert.Equal(0L, Convert.ToInt64(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         // A start on an up-to-date database changes nothing.
         store.Migrate();
         Assert.Equal(52, store.GetTeam("OLDTEAM1")!.Members);
         Assert.Equal(3.5, store.UserValueOf("api/purchase_worth", "u1")!.Worth);
+        Assert.Equal(ann, store.FindAccountByToken("token" + ann)!.UserTag);
         foreach (var s in stores) s.Dispose();
     }
 

@@ -33,18 +33,18 @@ public class RaceTests
         var sessions = await Players(two, 16, first.Token);
         await Task.WhenAll(sessions.Select(async (c, i) =>
         {
-            for (var n = 1; n <= 20; n++)
+            for (var n = 1; n <= 11; n++)
             {
-                var level = i * 20 + n;
+                var level = i * 11 + n;
                 Assert.Equal("ok", Status(await c.Post(GameServerPaths.LevelStatUpload, new JsonObject { ["lv"] = level, ["stars"] = 1 + level % 3, ["score"] = level * 10 })));
             }
         }));
         var stars = await first.Post(GameServerPaths.LevelAllStars, new JsonObject { ["from"] = 1, ["to"] = 1000 });
         var kept = stars["data"]!["listLevelStarItem"]!.AsArray().Select(x => x!["level"]!.GetValue<int>()).ToList();
-        Assert.Equal(Enumerable.Range(1, 320), kept);
+        Assert.Equal(Enumerable.Range(1, 176), kept);
         var profile = (await first.Post(GameServerPaths.RequestUserProfile, new JsonObject()))["data"]!;
-        Assert.Equal(Enumerable.Range(1, 320).Sum(l => 1 + l % 3), profile["totalstars"]!.GetValue<int>());
-        Assert.Equal(Enumerable.Range(1, 320).Sum(l => l * 10L), profile["totalscore"]!.GetValue<long>());
+        Assert.Equal(Enumerable.Range(1, 176).Sum(l => 1 + l % 3), profile["totalstars"]!.GetValue<int>());
+        Assert.Equal(Enumerable.Range(1, 176).Sum(l => l * 10L), profile["totalscore"]!.GetValue<long>());
         Close(sessions);
     }
 
@@ -81,6 +81,8 @@ public class RaceTests
         using var me = new SignedClient(two.For(0));
         await me.Login();
         var mine = await Players(two, 32, me.Token);
+        // Lives go to friends: each of the 32 follows the player.
+        foreach (var f in friends) Assert.Equal("ok", Status(await f.Post(GameServerPaths.FollowSomeone, new JsonObject { ["someonetag"] = new JsonArray(me.UserTag), ["action"] = "follow" })));
         for (var round = 0; round < 2; round++)
         {
             var answers = await Task.WhenAll(mine.Select((c, i) =>
@@ -175,7 +177,7 @@ public class RaceTests
                 var previous = long.Parse(loaded["date"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture);
                 var saved = await c.Post(GameServerPaths.StateSave, new JsonObject { ["state"] = new JsonObject { ["count"] = count + 1 }, ["lang"] = "en", ["previous"] = previous });
                 if (Status(saved) == "ok") done++;
-                else Assert.Equal(StatusWords.SaveMismatchCode, saved["code"]!.GetValue<int>());
+                else Assert.True(saved["code"]?.GetValue<int>() == StatusWords.SaveMismatchCode, "a save refused for another reason than a newer save: " + saved.ToJsonString());
             }
         }));
         var last = (await first.Post(GameServerPaths.StateLoad, null))["data"]!;

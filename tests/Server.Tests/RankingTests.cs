@@ -16,9 +16,13 @@ public class RankingTests
         var store = two.Store;
         var random = new Random(54);
         var players = new List<(string tag, int level, int stars, int country)>();
+        // The store keeps only the tokens' hashes: a token is known where its account is made.
+        var tokens = new Dictionary<string, string>();
         for (var i = 0; i < 400; i++)
         {
-            var tag = store.CreateAccount("seed").UserTag;
+            var made = store.CreateAccount("seed");
+            var tag = made.UserTag;
+            tokens[tag] = made.Token;
             // Few levels and stars, so that many players tie and the tag decides.
             var (level, country) = (random.Next(0, 6), random.Next(0, 3));
             store.SetLevel(tag, level, 1);
@@ -74,7 +78,7 @@ public class RankingTests
         // Through the server: a player far down the list gets the best 100, the own place and the neighbours.
         var last = Sorted(null)[^1];
         using var client = new SignedClient(two.For(1));
-        await client.Login(store.FindAccountByTag(last)!.Token);
+        await client.Login(tokens[last]);
         var answer = (await client.Post(GameServerPaths.PersonalRank, new JsonObject { ["listtype"] = 0 }))["data"]!;
         Assert.Equal(Sorted(null).Take(100), answer["arrfriendinfo"]!.AsArray().Select(e => e!["usertag"]!.GetValue<string>()));
         Assert.Equal(Place(last, null), answer["myrank"]!.GetValue<long>());

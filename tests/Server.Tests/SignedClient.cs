@@ -17,6 +17,9 @@ public sealed class SignedClient(LoopbackServer server) : IDisposable
 
     public string? Token { get; private set; }
 
+    /// <summary>Headers sent with every request besides the protocol's (a balancer's "X-Forwarded-For", say).</summary>
+    public Dictionary<string, string> Headers { get; } = [];
+
     public async Task<(HttpStatusCode code, JsonObject? answer)> Raw(string path, byte[]? body, string? signature, string? authorization)
     {
         using var message = new HttpRequestMessage(HttpMethod.Post, server.BaseAddress + "v2/" + path) { Content = new ByteArrayContent(body ?? "{}"u8.ToArray()) };
@@ -25,6 +28,7 @@ public sealed class SignedClient(LoopbackServer server) : IDisposable
         if (body is { Length: > 32 * 1024 }) message.Headers.ConnectionClose = true;
         if (signature is not null) message.Headers.TryAddWithoutValidation(ProtocolHeaders.Signature, signature);
         if (!string.IsNullOrEmpty(authorization)) message.Headers.TryAddWithoutValidation(ProtocolHeaders.Authorization, authorization);
+        foreach (var (name, value) in Headers) message.Headers.TryAddWithoutValidation(name, value);
         using var response = await http.SendAsync(message);
         var text = await response.Content.ReadAsStringAsync();
         JsonObject? json = null;

@@ -36,15 +36,26 @@ public static partial class GameEndpoints
         }
         if (account is null)
         {
+            // Accounts cost nothing but a login, and each can give lives: an address makes only so many an hour,
+            // counted in the database whichever instance the logins reach.
+            var most = ctx.Options.NewAccountsPerAddress;
+            if (most > 0 && !store.TakeLimit("address:" + ctx.Address, "account", most, (long)ctx.Options.NewAccountSpan.TotalMilliseconds, ctx.NowMs))
+            {
+                ctx.Log.LogWarning("Login: refused a new account, {Address} made {Most} in the last {Span}", ctx.Address, most, ctx.Options.NewAccountSpan);
+                return Answers.GameError("too many new accounts from this address");
+            }
             account = store.CreateAccount(Limit(ctx.Text("deviceid"), 128));
             reason = "new";
         }
         if (social && account.FacebookId is null && store.FindAccountByFacebook(socialId) is null) store.SetFacebookId(account.UserTag, socialId);
+        // The database keeps only the tokens' hashes: a device that reached the account by its social id, without
+        // one of the account's tokens, is given a token of its own (the others' go on signing in).
+        var given = account.Token.Length > 0 ? account.Token : store.AddToken(account.UserTag, ctx.NowMs);
         var session = store.CreateSession(account.UserTag, ctx.NowMs + (long)ctx.Options.SessionLifetime.TotalMilliseconds, ctx.NowMs);
         return Answers.Ok(new JsonObject
         {
             ["usertag"] = account.UserTag,
-            ["token"] = account.Token,
+            ["token"] = given,
             ["session"] = session,
             ["reason"] = reason,
             ["ab"] = new JsonArray(),

@@ -53,7 +53,7 @@ public static partial class GameEndpoints
         var tag = Social.TextOf(info, "clantag");
         var location = Social.IntOf(info, "location") is var l and >= 0 and <= 240 ? l : 240;
         var team = new TeamRow(tag, name, Limit(Social.TextOf(info, "desc"), 200), Limit(Social.TextOf(info, "badge"), 32), me,
-            Math.Max(0, Social.IntOf(info, "requiredlevel")), Math.Clamp(Social.IntOf(info, "status"), 0, 3), location, 1, 0, 0, ClanMemberLimit, ctx.NowMs);
+            Math.Clamp(Social.IntOf(info, "requiredlevel"), 0, ctx.Options.Levels.HighestReached), Math.Clamp(Social.IntOf(info, "status"), 0, 3), location, 1, 0, 0, ClanMemberLimit, ctx.NowMs);
         if (tag.Length == 0)
         {
             if (ctx.Store.TeamOf(me) is not null) return Answers.GameError("clan.alreadyhasclan");
@@ -148,45 +148,94 @@ public static partial class GameEndpoints
         return Answers.Ok(new JsonObject { ["arrclanchatmsg"] = new JsonArray(list) });
     }
 
+    /// <summary>The chat message type of a lives request (the game's only own message).</summary>
+    public const int LifeRequestType = 1;
+
+    /// <summary>The most lives a request in the chat may ask (the game asks 5).</summary>
+    public const int MostLivesAsked = 5;
+
     /// <summary>A member's chat message; its time stamp is the server's (milliseconds), unique within the clan: the
-    /// clan's row gives each line the next number and a stamp past the last one.</summary>
+    /// clan's row gives each line the next number and a stamp past the last one. A lives request must be the game's
+    /// text (the poster's tag, nothing received, at most <see cref="MostLivesAsked"/> asked) and comes once in
+    /// <see cref="ServerOptions.LifeRequestInterval"/> a player, as the game itself waits; other lines are limited to
+    /// <see cref="ServerOptions.ChatLinesPerHour"/>. Both limits are kept in the database, so a request sent again, to
+    /// any instance, posts nothing more.</summary>
     private static JsonObject ClanChatPost(RequestContext ctx)
     {
+        var me = ctx.Me.UserTag;
         var clan = ctx.Text("clantag");
-        if (clan.Length == 0 || !ctx.Store.IsMember(clan, ctx.Me.UserTag)) return Answers.GameError("not a member");
+        if (clan.Length == 0 || !ctx.Store.IsMember(clan, me)) return Answers.GameError("not a member");
         var text = ctx.Body["clanchatmsg"] is JsonObject m ? Social.TextOf(m, "msgcontent") : string.Empty;
         if (text.Length is 0 or > 2000) return Answers.GameError("no message");
+        var fields = ChatFields(text);
         // A message speaks for the member who posts it: one naming another member as its sender is refused.
-        if (SenderTag(text) is { } sender && sender != ctx.Me.UserTag) return Answers.GameError("not your message");
-        if (ctx.Store.PostChat(clan, ctx.Me.UserTag, ctx.Int("msgtype"), text, ctx.NowMs) is null) return Answers.GameError("no such clan");
+        if (fields.TryGetValue("usertag", out var sender) && sender != me) return Answers.GameError("not your message");
+        var asking = ctx.Int("msgtype") == LifeRequestType || fields.GetValueOrDefault("type") == "1";
+        if (asking)
+        {
+            if (sender != me || fields.GetValueOrDefault("type") != "1" || fields.GetValueOrDefault("received") != "0"
+                || !int.TryParse(fields.GetValueOrDefault("request"), NumberStyles.None, CultureInfo.InvariantCulture, out var asked) || asked is < 1 or > MostLivesAsked)
+                return Answers.GameError("not a lives request");
+            if (!ctx.Store.TakeLimit(me, "chat.liferequest", 1, (long)ctx.Options.LifeRequestInterval.TotalMilliseconds, ctx.NowMs))
+            {
+                ctx.Log.LogInformation("social.postclanchatmsg: {Player} asked for lives again within {Interval}", me, ctx.Options.LifeRequestInterval);
+                return Answers.GameError("a lives request waits for the last one's time to pass");
+            }
+        }
+        else if (!ctx.Store.TakeLimit(me, "chat.line", ctx.Options.ChatLinesPerHour, 3_600_000, ctx.NowMs))
+        {
+            ctx.Log.LogInformation("social.postclanchatmsg: {Player} posted {Most} lines in an hour", me, ctx.Options.ChatLinesPerHour);
+            return Answers.GameError("too many chat lines");
+        }
+        if (ctx.Store.PostChat(clan, me, asking ? LifeRequestType : 0, text, ctx.NowMs) is null) return Answers.GameError("no such clan");
         return Chat(ctx, clan);
     }
 
     /// <summary>A member sends a life to another member who asked in the chat: the life arrives as a clan mail (type 3),
     /// and the request named by "timestamp" counts it in its "received" field, once per giver (the help's row decides).
-    /// A send that names no request gives no life: one used to send a mail every time.</summary>
+    /// The time stamp must name a lives request of the receiver in this clan that has not received all it asked for:
+    /// a send that names none, or a made-up one, gives no life (one used to send a mail every time).</summary>
     private static JsonObject ClanSendLife(RequestContext ctx)
     {
+        var me = ctx.Me.UserTag;
         var clan = ctx.Text("clantag");
         var receiver = ctx.Text("receivertag");
-        if (clan.Length == 0 || receiver == ctx.Me.UserTag || !ctx.Store.IsMember(clan, ctx.Me.UserTag) || !ctx.Store.IsMember(clan, receiver)) return Answers.GameError("not a member");
-        var stamp = ctx.Text("timestamp");
-        if (stamp.Length is 0 or > 32) return Answers.GameError("no request named");
-        if (!ctx.Store.AddHelp(clan, stamp, ctx.Me.UserTag, ctx.NowMs)) return Answers.GameError("already helped");
-        if (long.TryParse(stamp, NumberStyles.None, CultureInfo.InvariantCulture, out var at)) ctx.Store.ChangeChatLine(clan, at, CountReceived);
-        ctx.Store.AddLives(ctx.Me.UserTag, 1, 0, ctx.NowMs);
+        if (clan.Length == 0 || receiver == me || !ctx.Store.IsMember(clan, me) || !ctx.Store.IsMember(clan, receiver)) return Answers.GameError("not a member");
+        if (!long.TryParse(ctx.Text("timestamp"), NumberStyles.None, CultureInfo.InvariantCulture, out var at)) return Answers.GameError("no request named");
+        // The request's line stays locked to the end, so helps side by side count one after the other.
+        if (ctx.Store.LockChatLine(clan, at) is not { } line || line.UserTag != receiver || OpenLifeRequest(line.Content) is not { } counted)
+            return Answers.GameError("no open lives request");
+        ctx.Store.LockProfile(receiver);
+        if (ctx.Store.WaitingMails(receiver) >= Mails.MaxListed) return Answers.GameError("the receiver's mailbox is full");
+        if (!ctx.Store.AddHelp(clan, at.ToString(CultureInfo.InvariantCulture), me, ctx.NowMs)) return Answers.GameError("already helped");
+        ctx.Store.SetChatLine(clan, at, counted);
+        ctx.Store.AddLives(me, 1, 0, ctx.NowMs);
         Mails.Send(ctx, receiver, Mails.ClanSendLife, "vaskclan", "life@;1");
         return Chat(ctx, clan);
     }
 
-    /// <summary>The "usertag" field of a chat text, null when it has none.</summary>
-    private static string? SenderTag(string text)
+    /// <summary>The fields of a chat text ("key@;value" joined by "@@"); the first of a key counts.</summary>
+    private static Dictionary<string, string> ChatFields(string text)
     {
-        foreach (var field in text.Split("@@"))
+        var fields = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var piece in text.Split("@@"))
         {
-            if (field.StartsWith("usertag@;", StringComparison.Ordinal)) return field["usertag@;".Length..];
+            var at = piece.IndexOf("@;", StringComparison.Ordinal);
+            if (at > 0) fields.TryAdd(piece[..at], piece[(at + 2)..]);
         }
-        return null;
+        return fields;
+    }
+
+    /// <summary>The text of a lives request with one more life received; null when the text is no lives request or
+    /// has received what it asked for.</summary>
+    private static string? OpenLifeRequest(string text)
+    {
+        var fields = ChatFields(text);
+        if (fields.GetValueOrDefault("type") != "1"
+            || !int.TryParse(fields.GetValueOrDefault("received"), NumberStyles.None, CultureInfo.InvariantCulture, out var received)
+            || !int.TryParse(fields.GetValueOrDefault("request"), NumberStyles.None, CultureInfo.InvariantCulture, out var asked)
+            || received >= Math.Min(asked, MostLivesAsked)) return null;
+        return CountReceived(text);
     }
 
     /// <summary>The chat text with its "received" field one higher; the other fields stay as they were written.</summary>

@@ -30,6 +30,9 @@ public static partial class GameEndpoints
         return Answers.Ok(new JsonObject { ["fbPlayerList"] = new JsonArray(players) });
     }
 
+    /// <summary>The longest social details kept (as JSON text).</summary>
+    public const int MaxSocialDetails = 8192;
+
     /// <summary>The social type of details that come from the chat app's user info.</summary>
     public const int ChatAppSocialType = 2;
 
@@ -45,15 +48,21 @@ public static partial class GameEndpoints
             return Answers.Ok(new JsonObject { ["facebookId"] = kept.ToString(System.Globalization.CultureInfo.InvariantCulture), ["userTag"] = ctx.Me.UserTag, ["gameName"] = ctx.Store.GetProfile(ctx.Me.UserTag)?.Nick ?? "" });
         }
         if (!long.TryParse(id, out var numeric)) return Answers.GameError("no social id");
+        // The details are kept as the game sent them, which is a few hundred characters.
+        var details = ctx.Body.ToJsonString();
+        if (details.Length > MaxSocialDetails) return Answers.GameError("the details are too long");
         ctx.Store.SetSocialPicture(ctx.Me.UserTag, numeric, Limit(ctx.Text("url_picture"), 512), ctx.NowMs);
-        ctx.Store.PutDoc("fbinfo", id, ctx.Body.ToJsonString(), ctx.NowMs);
+        ctx.Store.PutDoc("fbinfo", id, details, ctx.NowMs);
         return Answers.Ok(new JsonObject { ["facebookId"] = id, ["userTag"] = ctx.Me.UserTag, ["gameName"] = ctx.Store.GetProfile(ctx.Me.UserTag)?.Nick ?? "" });
     }
 
     /// <summary>The player's social friends: those who play become friends in the game.</summary>
     private static JsonObject FacebookSendFriendList(RequestContext ctx)
     {
-        if (ctx.Body["fbfriendidlist"] is not JsonArray ids) return Answers.GameError("no friends");
+        if (ctx.Body["fbfriendidlist"] is not JsonArray sent) return Answers.GameError("no friends");
+        // Social ids are short numbers: the list kept holds as many as a list shows, each a short text.
+        var ids = new JsonArray(sent.OfType<JsonValue>().Select(v => v.ToString()).Where(t => t.Length is > 0 and <= 64).Take(Social.MaxListed)
+            .Select(t => (JsonNode)JsonValue.Create(t)).ToArray());
         ctx.Store.PutDoc("fbfriends", ctx.Me.UserTag, ids.ToJsonString(), ctx.NowMs);
         foreach (var id in ids.Take(500))
         {

@@ -9,8 +9,6 @@ namespace Frelvania.Server.Endpoints;
 /// as the player's map stars and as the friends' scores of one level.</summary>
 public static partial class GameEndpoints
 {
-    public const int MaxLevelNumber = 100_000;
-
     private static void RegisterLevelScores(EndpointTable table)
     {
         table.Add(GameServerPaths.LevelStatUpload, AuthKinds.Session, LevelStatUpload);
@@ -26,13 +24,19 @@ public static partial class GameEndpoints
     };
 
     /// <summary>A level's result: the stored best stars (0 to 3) and best score only rise, and the player's total
-    /// stars and score with them.</summary>
+    /// stars and score with them. The level must be one of the main map's, and the score at most what the level can
+    /// give (<see cref="LevelTable.MostScore"/>): the rankings sum them for everyone to see.</summary>
     private static JsonObject LevelStatUpload(RequestContext ctx)
     {
         var level = ctx.Int("lv");
         var stars = ctx.Int("stars");
         var score = ctx.Int("score");
-        if (level is <= 0 or > MaxLevelNumber || stars is < 0 or > 3 || score < 0) return Answers.GameError("no such result");
+        var levels = ctx.Options.Levels;
+        if (!levels.Exists(level) || stars is < 0 or > 3 || score < 0 || score > levels.MostScore(level))
+        {
+            ctx.Log.LogWarning("levelstats.upload: refused the result of {Player} (level {Level}, {Stars} stars, score {Score})", ctx.Me.UserTag, level, stars, score);
+            return Answers.GameError("no such result");
+        }
         return Answers.Ok(Record(ctx.Store.UploadResult(ctx.Me.UserTag, level, stars, score, ctx.NowMs)));
     }
 

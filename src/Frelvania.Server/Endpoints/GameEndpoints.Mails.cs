@@ -49,23 +49,38 @@ public static partial class GameEndpoints
         return Answers.Ok(new JsonArray(sent));
     }
 
-    /// <summary>Sends a life (type 1, once a day to each friend: the day's row of giver and receiver decides) or asks
-    /// for one (type 0) from the players listed.</summary>
+    /// <summary>Sends a life (type 1) or asks for one (type 0) of the players listed, each of whom must be a friend
+    /// (<see cref="Social.Friends"/>): once a day from a player to each friend, for sending and for asking alike (the
+    /// day's row of giver and receiver decides, so a request sent again, to any instance, delivers nothing more). A
+    /// receiver whose mailbox holds <see cref="Mails.MaxListed"/> waiting mails gets no more until some are taken.</summary>
     private static JsonObject SendOrRequestLife(RequestContext ctx)
     {
         if (ctx.Body["to"] is not JsonArray receivers) return Answers.GameError("no receivers");
+        var me = ctx.Me.UserTag;
         var type = ctx.Int("msgtype") == Mails.SendLife ? Mails.SendLife : Mails.AskLife;
         var today = Today(ctx.NowMs);
+        var friends = Social.Friends(ctx.Store, me).ToHashSet(StringComparer.Ordinal);
         var delivered = 0;
-        foreach (var r in receivers.Take(50))
+        var strangers = 0;
+        // Each receiver's row is locked while the mailbox is counted and filled, in one order, so that two senders
+        // never wait for each other in a circle and a mailbox never takes more than its room.
+        var named = receivers.Take(50).Select(r => r is JsonValue v && v.TryGetValue<string>(out var s) ? s : string.Empty)
+            .Where(t => t.Length > 0 && t != me).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal);
+        foreach (var to in named)
         {
-            var to = r is JsonValue v && v.TryGetValue<string>(out var s) ? s : string.Empty;
-            if (to.Length == 0 || to == ctx.Me.UserTag || ctx.Store.FindAccountByTag(to) is null) continue;
-            if (type == Mails.SendLife && !ctx.Store.GiveLife(ctx.Me.UserTag, today, to, ctx.NowMs)) continue;
+            if (!friends.Contains(to))
+            {
+                strangers++;
+                continue;
+            }
+            ctx.Store.LockProfile(to);
+            if (ctx.Store.WaitingMails(to) >= Mails.MaxListed) continue;
+            if (!(type == Mails.SendLife ? ctx.Store.GiveLife(me, today, to, ctx.NowMs) : ctx.Store.AskLife(me, today, to, ctx.NowMs))) continue;
             Mails.Send(ctx, to, type, "friendlist", "life@;1");
             delivered++;
         }
-        if (type == Mails.SendLife && delivered > 0) ctx.Store.AddLives(ctx.Me.UserTag, delivered, 0, ctx.NowMs);
+        if (strangers > 0) ctx.Log.LogInformation("mails.sendorrequestlife: {Player} named {Count} players who are not friends", me, strangers);
+        if (type == Mails.SendLife && delivered > 0) ctx.Store.AddLives(me, delivered, 0, ctx.NowMs);
         return Answers.Ok(new JsonObject { ["delivered"] = delivered });
     }
 }

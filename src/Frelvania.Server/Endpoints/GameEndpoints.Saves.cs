@@ -40,8 +40,16 @@ public static partial class GameEndpoints
         if (ctx.Body["previous"] is JsonValue p && !p.TryGetValue(out previous)) return Answers.GameError("previous is not a number");
         var date = ctx.Store.StoreSave(ctx.Me.UserTag, previous, state.ToJsonString(), Limit(ctx.Text("lang"), 16), ctx.NowMs);
         if (date is null) return Answers.GameError("the save does not follow the server's save", StatusWords.SaveMismatchCode);
-        // The profile others see follows the saves: the highest level reached.
-        if (state["progressData"]?["MaxMatch3Level"] is JsonValue level && level.TryGetValue<int>(out var reached)) ctx.Store.SetLevel(ctx.Me.UserTag, reached, ctx.NowMs);
+        // The profile others see follows the saves: the highest level reached, which the rankings and the tournaments
+        // count. The save is the player's own and is kept as sent; the level others see is held to the levels there
+        // are.
+        if (state["progressData"]?["MaxMatch3Level"] is JsonValue level && level.TryGetValue<long>(out var reached))
+        {
+            var most = ctx.Options.Levels.HighestReached;
+            if (reached is < 0 || reached > most)
+                ctx.Log.LogWarning("state.save: {Player} claims level {Level}, outside 0 to {Most}; the profile keeps the bound", ctx.Me.UserTag, reached, most);
+            ctx.Store.SetLevel(ctx.Me.UserTag, (int)Math.Clamp(reached, 0, most), ctx.NowMs);
+        }
         return Answers.Ok(new JsonObject
         {
             ["date"] = date.Value.ToString(CultureInfo.InvariantCulture),

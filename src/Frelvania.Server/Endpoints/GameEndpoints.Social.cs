@@ -45,14 +45,28 @@ public static partial class GameEndpoints
         return Answers.Ok(Profiles.Get(ctx.Store, ctx.Me.UserTag));
     }
 
+    /// <summary>Follows or unfollows the players listed. A player follows at most <see cref="Social.MaxListed"/>, as
+    /// many as a list shows: a follow makes a friend, who may be sent lives.</summary>
     private static JsonObject FollowSomeone(RequestContext ctx)
     {
         if (ctx.Body["someonetag"] is not JsonArray targets) return Answers.GameError("no one to follow");
         var follow = ctx.Text("action") != "unfollow";
+        // The player's row stays locked to the end: follows side by side are counted one after the other.
+        if (follow) ctx.Store.LockProfile(ctx.Me.UserTag);
+        var following = follow ? Social.Following(ctx.Store, ctx.Me.UserTag).ToHashSet(StringComparer.Ordinal) : [];
         foreach (var t in targets.Take(50))
         {
             var tag = t is JsonValue v && v.TryGetValue<string>(out var s) ? s : string.Empty;
             if (tag.Length == 0 || tag == ctx.Me.UserTag || ctx.Store.FindAccountByTag(tag) is null) continue;
+            if (follow && !following.Contains(tag))
+            {
+                if (following.Count >= Social.MaxListed)
+                {
+                    ctx.Log.LogInformation("social.followsomeone: {Player} follows {Most} players already", ctx.Me.UserTag, Social.MaxListed);
+                    return Answers.GameError("following too many");
+                }
+                following.Add(tag);
+            }
             Social.Follow(ctx.Store, ctx.Me.UserTag, tag, follow, ctx.NowMs);
         }
         return Answers.Ok();

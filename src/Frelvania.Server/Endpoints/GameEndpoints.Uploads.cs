@@ -28,10 +28,27 @@ public static partial class GameEndpoints
             table.Add(path, AuthKinds.Session, ctx => UserValue.Answer(ctx, path));
     }
 
+    /// <summary>The longest upload kept (as JSON text): an event is a few hundred characters.</summary>
+    public const int MaxUploadChars = 64 * 1024;
+
+    /// <summary>Whether the player may keep one more upload of the path today: at most
+    /// <see cref="ServerOptions.UploadsPerDay"/> a day, counted in the database across instances, so that a request
+    /// sent again and again fills no table.</summary>
+    private static bool MayUpload(RequestContext ctx, string path, string body, out JsonObject refusal)
+    {
+        refusal = Answers.GameError(body.Length > MaxUploadChars ? "the upload is too long" : "too many uploads today");
+        if (body.Length > MaxUploadChars) return false;
+        if (ctx.Store.TakeLimit(ctx.Me.UserTag, "upload:" + path, ctx.Options.UploadsPerDay, 86_400_000, ctx.NowMs)) return true;
+        ctx.Log.LogInformation("{Path}: {Player} uploaded {Most} today", path, ctx.Me.UserTag, ctx.Options.UploadsPerDay);
+        return false;
+    }
+
     private static JsonObject Keep(RequestContext ctx, string path)
     {
         if (ctx.Body.Count == 0) return Answers.GameError("nothing to keep");
-        var id = ctx.Store.AddRow(path, ctx.Me.UserTag, ctx.Body.ToJsonString(), ctx.NowMs);
+        var body = ctx.Body.ToJsonString();
+        if (!MayUpload(ctx, path, body, out var refusal)) return refusal;
+        var id = ctx.Store.AddRow(path, ctx.Me.UserTag, body, ctx.NowMs);
         // The notification's answer is read with text data: the id as text.
         if (path == GameServerPaths.NotificationsEnqueue) return Answers.Ok(JsonValue.Create(id.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         return Answers.Ok(new JsonObject { ["id"] = id, ["session"] = ctx.Session ?? "" });
@@ -48,7 +65,11 @@ public static partial class GameEndpoints
         var id = ctx.Text("eventid");
         if (id.Length == 0) return Keep(ctx, path);
         if (id.Length > 128) return Answers.GameError("the event id is too long");
-        var first = ctx.Store.TryAddDoc(EventKind, id, new JsonObject { ["usertag"] = ctx.Me.UserTag, ["path"] = path, ["event"] = ctx.Body.DeepClone() }.ToJsonString(), ctx.NowMs);
+        // A repeat is answered as one before it counts against the day's uploads.
+        if (ctx.Store.GetDoc(EventKind, id) is not null) return Answers.Ok(new JsonObject { ["eventid"] = id, ["repeat"] = true });
+        var kept = new JsonObject { ["usertag"] = ctx.Me.UserTag, ["path"] = path, ["event"] = ctx.Body.DeepClone() }.ToJsonString();
+        if (!MayUpload(ctx, path, kept, out var refusal)) return refusal;
+        var first = ctx.Store.TryAddDoc(EventKind, id, kept, ctx.NowMs);
         return Answers.Ok(new JsonObject { ["eventid"] = id, ["repeat"] = !first });
     }
 

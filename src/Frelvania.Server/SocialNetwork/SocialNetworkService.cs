@@ -180,12 +180,20 @@ public static class SocialNetworkService
     internal static async Task<JsonObject?> ReadBody(HttpContext http)
     {
         if (http.Request.ContentLength > 16 * 1024) return null;
-        using var reader = new StreamReader(http.Request.Body, Encoding.UTF8);
-        var text = await reader.ReadToEndAsync(http.RequestAborted);
-        if (text.Length > 16 * 1024) return null;
+        using var buffer = new MemoryStream();
+        var chunk = new byte[4096];
+        int read;
+        while ((read = await http.Request.Body.ReadAsync(chunk, http.RequestAborted)) > 0)
+        {
+            if (buffer.Length + read > 16 * 1024) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        // Broken UTF-8 or a NUL character is refused as a body that does not read, on either store.
+        var bytes = buffer.ToArray();
+        if (BodyText.Problem(bytes) is not null) return null;
         try
         {
-            return JsonNode.Parse(text) as JsonObject;
+            return JsonNode.Parse(bytes) as JsonObject;
         }
         catch (System.Text.Json.JsonException)
         {

@@ -27,13 +27,19 @@ public interface IGameStore : IDisposable
     /// <summary>Runs <paramref name="work"/> in one transaction (see <see cref="RunAsync{T}"/>), on the caller's thread.</summary>
     T InTransaction<T>(Func<T> work);
 
+    /// <summary>The account of a game token (the only look-up whose account carries its token).</summary>
     Account? FindAccountByToken(string token);
+
+    /// <summary>A new game token of the account, besides its others (a device reaching the account by a social
+    /// sign-in); only its hash is kept.</summary>
+    string AddToken(string userTag, long nowMs);
 
     Account? FindAccountByTag(string userTag);
 
     Account? FindAccountByFacebook(string facebookId);
 
-    /// <summary>A new account with a new numeric user tag and a new random game token, and its empty profile.</summary>
+    /// <summary>A new account with a new numeric user tag and a new random game token (the one time it is known: only
+    /// its hash is kept), and its empty profile.</summary>
     Account CreateAccount(string deviceId);
 
     void SetFacebookId(string userTag, string? facebookId);
@@ -103,7 +109,7 @@ public interface IGameStore : IDisposable
 
     void SetSocialPicture(string userTag, long facebookId, string picture, long nowMs);
 
-    /// <summary>Notes the player's heartbeat.</summary>
+    /// <summary>Notes the player's heartbeat: the last-seen time moves on when it is a minute old or more.</summary>
     void Touch(string userTag, long nowMs);
 
     void AddLives(string userTag, int donated, int received, long nowMs);
@@ -162,7 +168,12 @@ public interface IGameStore : IDisposable
 
     IReadOnlyList<ChatLine> ChatLines(string team, int limit);
 
-    bool ChangeChatLine(string team, long stamp, Func<string, string> change);
+    /// <summary>The team's chat line of the time stamp, its row locked for the rest of the transaction; null when the
+    /// team has none.</summary>
+    ChatLine? LockChatLine(string team, long stamp);
+
+    /// <summary>Replaces the text of the team's chat line of the time stamp.</summary>
+    void SetChatLine(string team, long stamp, string content);
 
     bool AddHelp(string team, string request, string giver, long nowMs);
 
@@ -179,6 +190,24 @@ public interface IGameStore : IDisposable
     bool GiveLife(string giver, string day, string receiver, long nowMs);
 
     IReadOnlyList<(string to, long at)> LivesGiven(string giver, string day);
+
+    /// <summary>Notes a life asked of the receiver on the day (a date text): true when none was asked of them that day.</summary>
+    bool AskLife(string asker, string day, string receiver, long nowMs);
+
+    /// <summary>The mails waiting for the player.</summary>
+    int WaitingMails(string userTag);
+
+    /// <summary>Locks the player's profile row for the rest of the transaction: a count of what the player has (the
+    /// players followed, the mails waiting) then holds until what it allows is added, whichever instance adds beside it.</summary>
+    void LockProfile(string userTag);
+
+    // Limits.
+
+    /// <summary>Takes one of <paramref name="most"/> of a kind (a name the caller gives) in a span of
+    /// <paramref name="spanMs"/> milliseconds for the subject (a player's tag, an address): true when taken, false
+    /// when the subject took them all in its running span. A span begins with the first taking after the last one
+    /// ran out; two takings side by side, on any instance, never both take the last one.</summary>
+    bool TakeLimit(string subject, string kind, int most, long spanMs, long nowMs);
 
     // Tournaments.
 

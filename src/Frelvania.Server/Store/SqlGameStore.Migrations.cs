@@ -28,6 +28,13 @@ public abstract partial class SqlGameStore
             s.RunScript("0008_event_tables");
             s.CarryOverEvents();
         }),
+        (9, "game tokens and sessions kept as hashes", s =>
+        {
+            s.RunScript("0009_hashed_secrets");
+            s.HashSecrets();
+        }),
+        (10, "limits kept by the database", s => s.RunScript("0010_limits")),
+        (11, "limits whose span ran out found by kind", s => s.RunScript("0011_rate_limit_sweep")),
     ];
 
     /// <summary>Brings the schema up to date (see the class). PostgreSQL holds a lock of the database meanwhile, so
@@ -52,6 +59,23 @@ public abstract partial class SqlGameStore
         var newest = Count("SELECT COALESCE(MAX(version), 0) FROM schema_version");
         if (newest > SchemaVersion)
             throw new InvalidOperationException("the database's schema is version " + newest.ToString(CultureInfo.InvariantCulture) + ", newer than this server's " + SchemaVersion.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Step 9: the game tokens and sessions kept in the clear are replaced by their hashes (what the server
+    /// looks up from now on), so every player signed in stays signed in; the sessions that have run out go.</summary>
+    private void HashSecrets()
+    {
+        Execute("DELETE FROM sessions WHERE expires <= @n", ("n", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
+        if (Sql.Postgres)
+        {
+            Execute("UPDATE accounts SET token = encode(sha256(convert_to(token, 'UTF8')), 'hex')");
+            Execute("UPDATE sessions SET session = encode(sha256(convert_to(session, 'UTF8')), 'hex')");
+            return;
+        }
+        foreach (var (tag, token) in Query("SELECT usertag, token FROM accounts", r => (r.GetString(0), r.GetString(1))))
+            Execute("UPDATE accounts SET token = @h WHERE usertag = @t", ("h", HashSecret(token)), ("t", tag));
+        foreach (var session in Query("SELECT session FROM sessions", r => r.GetString(0)))
+            Execute("UPDATE sessions SET session = @h WHERE session = @s", ("h", HashSecret(session)), ("s", session));
     }
 
     /// <summary>The schema version the database is at (0 before the first start).</summary>

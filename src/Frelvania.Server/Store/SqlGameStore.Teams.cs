@@ -107,15 +107,14 @@ public abstract partial class SqlGameStore
         return list;
     }
 
-    /// <summary>Changes a chat line's text through <paramref name="change"/>, its row locked between the read and the
-    /// write; false when the team has no line of that time stamp.</summary>
-    public bool ChangeChatLine(string team, long stamp, Func<string, string> change) => InTransaction(() =>
-    {
-        var content = Query("SELECT content FROM team_chat WHERE team = @t AND stamp = @s" + Sql.ForUpdate, r => r.GetString(0), ("t", team), ("s", stamp));
-        if (content.Count == 0) return false;
-        Execute("UPDATE team_chat SET content = @c WHERE team = @t AND stamp = @s", ("c", change(content[0])), ("t", team), ("s", stamp));
-        return true;
-    });
+    /// <summary>The chat line of the time stamp, its row locked between this read and the transaction's end, so that
+    /// a change of its text made from it keeps every other change.</summary>
+    public ChatLine? LockChatLine(string team, long stamp) =>
+        Query("SELECT seq, stamp, usertag, msgtype, content FROM team_chat WHERE team = @t AND stamp = @s" + Sql.ForUpdate,
+            r => new ChatLine(Long(r, 0), Long(r, 1), r.GetString(2), Int(r, 3), r.GetString(4)), ("t", team), ("s", stamp)).FirstOrDefault();
+
+    public void SetChatLine(string team, long stamp, string content) =>
+        Execute("UPDATE team_chat SET content = @c WHERE team = @t AND stamp = @s", ("c", content), ("t", team), ("s", stamp));
 
     /// <summary>Counts a life given to a member's request once per giver: true when this one counted.</summary>
     public bool AddHelp(string team, string request, string giver, long nowMs) =>

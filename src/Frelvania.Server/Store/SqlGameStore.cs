@@ -45,6 +45,9 @@ public abstract partial class SqlGameStore : IGameStore
         /// <summary>Locks the rows read for the rest of the transaction (SQLite's transactions already hold the file).</summary>
         public string ForUpdate => Postgres ? " FOR UPDATE" : "";
 
+        /// <summary>Rows another transaction has locked are passed over (two sweeps side by side take different rows).</summary>
+        public string SkipLocked => Postgres ? " FOR UPDATE SKIP LOCKED" : "";
+
         public string Greatest => Postgres ? "GREATEST" : "MAX";
 
         public string Expand(string sql) => sql
@@ -211,17 +214,38 @@ public abstract partial class SqlGameStore : IGameStore
 
     public void Ping() => Execute("SELECT 1");
 
-    public Account? FindAccountByToken(string token) => FindAccount("token", token);
+    /// <summary>A game token or a session as the database keeps it: its SHA-256 in lower-case hexadecimal. Both are
+    /// random and long, so a hash without salt is as good as the secret is; whoever reads the database (a backup, a
+    /// file left readable) can sign in as nobody.</summary>
+    public static string HashSecret(string secret) => Convert.ToHexStringLower(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(secret)));
+
+    /// <summary>The account of a game token: the one it was made with ("accounts") or one given to another device of
+    /// the player at a social sign-in ("account_tokens"). The token itself is known only here, so the account carries it.</summary>
+    public Account? FindAccountByToken(string token)
+    {
+        var hash = HashSecret(token);
+        return Query("SELECT usertag, deviceid, facebookid FROM accounts WHERE token = @h UNION ALL " +
+                     "SELECT a.usertag, a.deviceid, a.facebookid FROM account_tokens k JOIN accounts a ON a.usertag = k.usertag WHERE k.token = @h",
+            r => new Account(r.GetString(0), token, r.GetString(1), r.IsDBNull(2) ? null : r.GetString(2)), ("h", hash)).FirstOrDefault();
+    }
 
     public Account? FindAccountByTag(string userTag) => FindAccount("usertag", userTag);
 
     public Account? FindAccountByFacebook(string facebookId) => FindAccount("facebookid", facebookId);
 
-    // The column is one of three names fixed above, never outside input.
+    // The column is one of two names fixed above, never outside input.
     private Account? FindAccount(string column, string value) =>
-        Query($"SELECT usertag, token, deviceid, facebookid FROM accounts WHERE {column} = @v", ReadAccount, ("v", value)).FirstOrDefault();
+        Query($"SELECT usertag, deviceid, facebookid FROM accounts WHERE {column} = @v", ReadAccount, ("v", value)).FirstOrDefault();
 
-    private static Account ReadAccount(DbDataReader r) => new(r.GetString(0), r.GetString(1), r.GetString(2), r.IsDBNull(3) ? null : r.GetString(3));
+    /// <summary>An account read by tag, social id or session: its token is not known (the database keeps its hash).</summary>
+    private static Account ReadAccount(DbDataReader r) => new(r.GetString(0), string.Empty, r.GetString(1), r.IsDBNull(2) ? null : r.GetString(2));
+
+    public string AddToken(string userTag, long nowMs)
+    {
+        var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
+        Execute("INSERT INTO account_tokens (token, usertag, created) VALUES (@k, @t, @n)", ("k", HashSecret(token)), ("t", userTag), ("n", nowMs));
+        return token;
+    }
 
     public Account CreateAccount(string deviceId)
     {
@@ -235,7 +259,7 @@ public abstract partial class SqlGameStore : IGameStore
             var made = InTransaction(() =>
             {
                 if (Execute("INSERT INTO accounts (usertag, token, deviceid, facebookid, created) VALUES (@t, @k, @d, NULL, @n) ON CONFLICT DO NOTHING",
-                        ("t", tag), ("k", token), ("d", deviceId), ("n", now)) != 1) return false;
+                        ("t", tag), ("k", HashSecret(token)), ("d", deviceId), ("n", now)) != 1) return false;
                 EnsureProfile(tag, now);
                 return true;
             });
@@ -251,27 +275,32 @@ public abstract partial class SqlGameStore : IGameStore
         return Execute("UPDATE accounts SET facebookid = @f WHERE usertag = @t", ("f", facebookId), ("t", userTag));
     });
 
+    /// <summary>How many sessions of any account that ran out a new session takes away with it (besides all of its
+    /// own account's): enough that sessions of players who never come back go too, a few at a time.</summary>
+    public const int SessionsSweptAtOnce = 50;
+
     public string CreateSession(string userTag, long expiresMs, long nowMs) => InTransaction(() =>
     {
-        // The account's sessions that have run out go with each new one: a player signing in every day kept every
-        // session ever given (an unknown session is answered as an expired one).
+        // The account's sessions that have run out go with each new one, and a few of any account's: a player
+        // signing in every day kept every session ever given (an unknown session is answered as an expired one).
         Execute("DELETE FROM sessions WHERE usertag = @t AND expires <= @n", ("t", userTag), ("n", nowMs));
+        Execute("DELETE FROM sessions WHERE session IN (SELECT session FROM sessions WHERE expires <= @n ORDER BY expires LIMIT @l" + Sql.SkipLocked + ")", ("n", nowMs), ("l", SessionsSweptAtOnce));
         var session = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
-        Execute("INSERT INTO sessions (session, usertag, expires) VALUES (@s, @t, @e)", ("s", session), ("t", userTag), ("e", expiresMs));
+        Execute("INSERT INTO sessions (session, usertag, expires) VALUES (@s, @t, @e)", ("s", HashSecret(session)), ("t", userTag), ("e", expiresMs));
         return session;
     });
 
     public (string userTag, long expiresMs)? FindSession(string session)
     {
-        var found = Query("SELECT usertag, expires FROM sessions WHERE session = @s", r => (r.GetString(0), Long(r, 1)), ("s", session));
+        var found = Query("SELECT usertag, expires FROM sessions WHERE session = @s", r => (r.GetString(0), Long(r, 1)), ("s", HashSecret(session)));
         return found.Count == 0 ? null : found[0];
     }
 
     /// <summary>One query for the session and its account: every signed request asks it.</summary>
     public (Account account, long expiresMs)? FindSessionAccount(string session)
     {
-        var found = Query("SELECT a.usertag, a.token, a.deviceid, a.facebookid, s.expires FROM sessions s JOIN accounts a ON a.usertag = s.usertag WHERE s.session = @s",
-            r => (ReadAccount(r), Long(r, 4)), ("s", session));
+        var found = Query("SELECT a.usertag, a.deviceid, a.facebookid, s.expires FROM sessions s JOIN accounts a ON a.usertag = s.usertag WHERE s.session = @s",
+            r => (ReadAccount(r), Long(r, 3)), ("s", HashSecret(session)));
         return found.Count == 0 ? null : found[0];
     }
 
@@ -292,14 +321,17 @@ public abstract partial class SqlGameStore : IGameStore
             ("t", userTag), ("s", state), ("d", date), ("l", lang), ("n", nowMs)) == 1 ? date : null;
     }
 
-    /// <summary>Removes the account and what it owns, and takes the player out of other players' records: the team
-    /// (whose count goes down, and which goes when it is left empty) and the follows both ways.</summary>
+    /// <summary>Removes the account and what it owns, and takes the player out of other players' records, in one
+    /// transaction: the team (whose count goes down, and which goes when it is left empty), the follows both ways, and
+    /// the rest <see cref="RemoveTraces"/> names.</summary>
     public void RemoveAccount(string userTag) => InTransaction(() =>
     {
         if (TeamOf(userTag) is { } team) LeaveTeam(team, userTag);
+        RemoveLimits(userTag);
+        RemoveTraces(userTag);
         foreach (var sql in new[]
                  {
-                     "DELETE FROM saves WHERE usertag = @t", "DELETE FROM sessions WHERE usertag = @t", "DELETE FROM entries WHERE owner = @t",
+                     "DELETE FROM saves WHERE usertag = @t", "DELETE FROM sessions WHERE usertag = @t", "DELETE FROM account_tokens WHERE usertag = @t", "DELETE FROM entries WHERE owner = @t",
                      "DELETE FROM docs WHERE key = @t", "DELETE FROM level_results WHERE usertag = @t", "DELETE FROM follows WHERE usertag = @t OR target = @t",
                      "DELETE FROM mails WHERE usertag = @t", "DELETE FROM lives_given WHERE usertag = @t", "DELETE FROM tournament_entries WHERE usertag = @t",
                      "DELETE FROM abtest_variants WHERE usertag = @t", "DELETE FROM profiles WHERE usertag = @t",

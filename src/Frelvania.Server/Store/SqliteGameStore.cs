@@ -7,19 +7,50 @@ namespace Frelvania.Server.Store;
 /// readers run while the one writer writes. A transaction takes the file's write lock when it begins, so a handler's
 /// reads still hold when it writes, also with a second process on the file; this store's own transactions wait their
 /// turn in line (<see cref="WriterGate"/>) rather than in SQLite's busy loop.</summary>
-public sealed class SqliteGameStore : SqlGameStore
+public class SqliteGameStore : SqlGameStore
 {
     private readonly string connectionString;
 
     public SqliteGameStore(string file)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        OwnerOnly(file);
         connectionString = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true, DefaultTimeout = 30 }.ToString();
         using var c = new SqliteConnection(connectionString);
         c.Open();
         using var wal = c.CreateCommand();
         wal.CommandText = "PRAGMA journal_mode=WAL";
         wal.ExecuteNonQuery();
+    }
+
+    private const UnixFileMode OwnerReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>The file holds every player's data and the hashes of their tokens: readable by the server's user only.
+    /// A new folder is the user's only, a new file is made 0600 before SQLite opens it (its write-ahead log and
+    /// shared-memory files take the file's mode), and files left readable by others by an earlier server are closed.</summary>
+    private static void OwnerOnly(string file)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+            return;
+        }
+        if (!Directory.Exists(folder)) Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (!File.Exists(file))
+        {
+            try
+            {
+                using var made = new FileStream(file, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerReadWrite });
+            }
+            catch (IOException) when (File.Exists(file))
+            {
+                // Made by another process at the same moment: its mode is closed below.
+            }
+        }
+        foreach (var path in new[] { file, file + "-wal", file + "-shm", file + "-journal" })
+        {
+            if (File.Exists(path) && (File.GetUnixFileMode(path) & ~OwnerReadWrite) != 0) File.SetUnixFileMode(path, File.GetUnixFileMode(path) & OwnerReadWrite);
+        }
     }
 
     protected override Dialect Sql { get; } = new(Postgres: false);

@@ -32,15 +32,20 @@ public class SettingsRulesTests : IDisposable
         Assert.Equal(124, g.MajorBundleVersionInt);
     }
 
+    /// <summary>The rule for a test build and for a player's build alike, whichever of the two runs the tests: the
+    /// server's switch opens debug mode in a test build only.</summary>
     [Theory]
-    [InlineData(GeneralSettings.Environment.Production, false, false, false)]
-    [InlineData(GeneralSettings.Environment.Production, true, false, true)]
-    [InlineData(GeneralSettings.Environment.Development, false, true, true)]
-    [InlineData(GeneralSettings.Environment.Production, false, true, false)]
-    public void Debug_mode_needs_the_server_switch_in_production(GeneralSettings.Environment env, bool server, bool local, bool expected)
+    [InlineData(GeneralSettings.Environment.Production, false, false, true, false)]
+    [InlineData(GeneralSettings.Environment.Production, true, false, true, true)]
+    [InlineData(GeneralSettings.Environment.Production, true, false, false, false)]
+    [InlineData(GeneralSettings.Environment.Development, false, true, true, true)]
+    [InlineData(GeneralSettings.Environment.Development, false, true, false, true)]
+    [InlineData(GeneralSettings.Environment.Production, false, true, true, false)]
+    [InlineData(GeneralSettings.Environment.Production, false, true, false, false)]
+    public void Debug_mode_needs_the_server_switch_in_production(GeneralSettings.Environment env, bool server, bool local, bool testBuild, bool expected)
     {
         var g = new GeneralSettings { environment = env, serverDebugMode = server, _debugMode = local };
-        Assert.Equal(expected, g.DebugMode);
+        Assert.Equal(expected, g.DebugModeIn(testBuild));
     }
 
     [Fact]

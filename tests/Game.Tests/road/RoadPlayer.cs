@@ -71,8 +71,12 @@ public sealed class RoadRecord
 
     public void Note(int frame, string line) => Lines.Add(frame.ToString(CultureInfo.InvariantCulture).PadLeft(7) + "  " + line);
 
+    /// <summary>The frame of the first fault (-1: none).</summary>
+    public int FirstFaultFrame = -1;
+
     public void Fault(int frame, string fault)
     {
+        if (Faults.Count == 0) FirstFaultFrame = frame;
         Faults.Add(fault);
         Note(frame, "FAULT " + fault);
     }
@@ -917,12 +921,21 @@ public static class RoadWalk
         var frames = 0;
         var quitDone = false;
         (int coins, int stars, int lives, int reached)? returning = null;
+        // Each play of a level is seeded by the level and how often it was played: the clock's seed would follow the
+        // frames the starts took, which depend on how much of the start-up's work this process did before.
+        var plays = new Dictionary<int, int>();
+        int Seed(int level)
+        {
+            var n = plays[level] = plays.GetValueOrDefault(level) + 1;
+            return 7919 * level + 104729 * n;
+        }
         for (var start = 1; start <= 3; start++)
         {
             (int coins, int stars, int lives, int reached)? left = null;
             using (var host = new HeadlessHost(1f / 30f, dataRoot: dataRoot, clockStart: clock))
             {
                 host.ClockFollowsFrames = true;
+                LevelSeeds.Install(host, Seed);
                 connect?.Invoke(host);
                 record.Starts++;
                 record.Note(frames, $"start {start} at {clock:yyyy-MM-dd HH:mm}");

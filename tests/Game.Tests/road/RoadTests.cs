@@ -23,6 +23,7 @@ public class RoadTests(ITestOutputHelper output)
         {
             using var host = new HeadlessHost(1f / 30f, dataRoot: folder.Root);
             host.ClockFollowsFrames = true;
+            Frelvania.Game.Match3.Levels.LevelSeeds.Install(host, level => 7919 * level);
             AppFlow.Boot(host);
             var player = new RoadPlayer(host, record, new RoadPlan { LastLevel = 1 });
             // The win's Continue leads on to level 2's pre-level window.
@@ -92,7 +93,14 @@ public class RoadTests(ITestOutputHelper output)
     private void Report(RoadRecord record, string name)
     {
         var text = record.Summary() + "\n\n" + string.Join('\n', record.Lines);
-        output.WriteLine(text);
+        // After a fault, the game's last words too: a run elsewhere cannot be read from its file.
+        var tail = record.FirstFaultFrame >= 0 && record.GameLog is { Count: > 0 } log
+            ? "\n\nThe game's log in the ten seconds before the first fault:\n" + string.Join('\n', log.Where(l => FrameOf(l) is { } f && f >= record.FirstFaultFrame - 300 && f <= record.FirstFaultFrame).TakeLast(400))
+            : "";
+        output.WriteLine(text + tail);
         File.WriteAllText(Path.Combine(AppContext.BaseDirectory, name + ".txt"), text + "\n\nThe game's log:\n" + string.Join('\n', record.GameLog ?? []));
     }
+
+    private static int? FrameOf(string line) =>
+        int.TryParse(line.TrimStart().Split(' ')[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var f) ? f : null;
 }

@@ -36,7 +36,7 @@ public class BusinessTutorialTests
         game.BuildManager!.Open();
         host.Step(40);
         Assert.False(window.IsWindowVisible());
-        game.CompleteLoading();
+        InvokeHelper.Invoke(game.CompleteLoading());
         game.SetCurrency(500, SoftCurrencyType.Coins);
         Assert.True(host.RunUntil(() => window.IsWindowVisible() && window.loadedFUE == "open_business", 120));
         var fue = Assert.IsType<UIFUEObjectBusiness>(window.GetFUEGO("open_business"));

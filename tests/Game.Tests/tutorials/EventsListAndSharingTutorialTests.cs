@@ -156,7 +156,7 @@ public class EventsListAndSharingTutorialTests
         var (host, game) = StartedOnMap(folder, 12, true);
         using var _ = host;
 
-        game.CompleteLoading();
+        InvokeHelper.Invoke(game.CompleteLoading());
         var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
         Assert.True(host.RunUntil(() => window.IsWindowVisible() && window.loadedFUE == "sharing_fue", 600));
         // Recorded at once: a run that ends now does not show it again.

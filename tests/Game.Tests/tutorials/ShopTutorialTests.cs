@@ -49,7 +49,7 @@ public class ShopTutorialTests
         game.SetCurrency(2000, SoftCurrencyType.Coins);
 
         // The end of the first loading of the run (the start screen's Play) opens the introduction through the queue.
-        game.CompleteLoading();
+        InvokeHelper.Invoke(game.CompleteLoading());
         var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
         Assert.True(host.RunUntil(() => window.IsWindowVisible() && window.loadedFUE == "open_shop", 600));
         var fue = Assert.IsType<UIFUEObjectOpenShop>(window.GetFUEGO("open_shop"));

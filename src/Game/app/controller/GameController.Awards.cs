@@ -29,23 +29,52 @@ public partial class GameController
     /// <summary>The mail names waiting to be shown (the mail system's list).</summary>
     public List<string> MailNames => MailManager.Get().mails;
 
-    /// <summary>Each invited friend becomes one invite-gift request, at most as many as the requests manager takes;
-    /// the list is dropped so that an answer is awarded once.</summary>
+    /// <summary>Each invited friend not awarded before becomes one invite-gift request, at most as many as the requests
+    /// manager takes; the list is dropped so that an answer is awarded once.</summary>
     public List<RequestInfo> ReceiveInviteAward(List<RequestInfo>? requests = null)
     {
         requests ??= [];
         if (InvitedFriends is not { Count: > 0 } invited) return requests;
+        var awarded = Storage.isReady ? User.inviteAwardTags : null;
         foreach (var friend in invited)
         {
             Log.Info("邀请列表：" + friend.facebookID);
+            // The server lists every friend who ever took the player's code: one already in the inbox once is not
+            // given again.
+            if (awarded is not null && awarded.Contains(InviteKey(friend.userTag, friend.facebookID))) continue;
             // The requests manager ignores a request when it already holds more than 12.
             if (requests.Count > RequestsLimit) continue;
-            var sender = new FriendInfo { FacebookID = friend.facebookID, FirstName = friend.facebookFirstName, PictureUrl = friend.facebookIconUrl, UserNick = friend.gameName };
+            var sender = new FriendInfo
+            {
+                FacebookID = friend.facebookID, FirstName = friend.facebookFirstName, LastName = friend.facebookFirstName,
+                PictureUrl = friend.facebookIconUrl, UserNick = friend.gameName,
+            };
             if (long.TryParse(friend.userTag, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var tag)) sender.UserTag = tag;
             requests.Add(new RequestInfo(sender, RequestType.InviteGift) { Index = 0, Pack = "CommonReward" });
         }
         InvitedFriends = null;
         return requests;
+    }
+
+    /// <summary>The key an invited friend is remembered by once awarded: the user tag, else the social-network id.</summary>
+    private static string InviteKey(string userTag, string facebookID) => userTag.Length > 0 ? userTag : "fb:" + facebookID;
+
+    /// <summary>Puts the invited friends' gifts into the inbox and remembers each friend the inbox took (a full inbox
+    /// leaves the rest to a later answer of the server). Run by the reset and when the server's list comes later.</summary>
+    public void AwardInvitedFriends()
+    {
+        var inbox = Frelvania.Game.Social.RequestsManager.Requests;
+        var known = inbox.Count;
+        var awarded = Storage.isReady ? User.inviteAwardTags : null;
+        foreach (var request in ReceiveInviteAward([.. inbox]).Skip(known))
+        {
+            var before = inbox.Count;
+            Frelvania.Game.Social.RequestsManager.AddRequest(request);
+            if (inbox.Count == before || request.Sender is not { } sender) continue;
+            var key = InviteKey(sender.UserTag > 0 ? sender.UserTag.ToString(CultureInfo.InvariantCulture) : string.Empty, sender.FacebookID);
+            if (awarded is not null && !awarded.Contains(key)) awarded.Add(key);
+        }
+        if (inbox.Count > known) Storage.SaveAll(false);
     }
 
     public const int RequestsLimit = 12;

@@ -533,22 +533,6 @@ public partial class GameController
         Log.Info("The star tour is set up");
     }
 
-    /// <summary>The completion of a cold start's loading: the update award, then the after-level popups for a player
-    /// between the first and the last main level, once the main screen is fully open.</summary>
-    private void StartColdStartPopups()
-    {
-        CheckUpdateAward();
-        var last = GameSettings.GetMaxMatch3Level((int)Match3Type.Default, "");
-        var max = Progress.MaxMatch3Level;
-        if (max > last)
-        {
-            Windows?.GetWindow<UIBaseWindow>("MaxMatch3LevelPopup")?.OpenWindowInQueue();
-            return;
-        }
-        if (max <= 1 || max >= last) return;
-        InvokeHelper.Invoke(ColdStartPopupsWhenReady());
-    }
-
     private IEnumerator ColdStartPopupsWhenReady()
     {
         for (var i = 0; i < 600 && !(LiveGameUI is { } hud && hud.IsWindowCompletelyOpen()); i++) yield return null;

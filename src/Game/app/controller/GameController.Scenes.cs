@@ -1,8 +1,11 @@
+using System.Collections;
+
 namespace Frelvania.Game.App;
 
-/// <summary>Arriving in a scene and the completion of the loading window. Least form: the steps on the player's
-/// state and the save; the page system, the town camera, quests, the main screen's HUD and the popups after a start
-/// or a level join with their features.</summary>
+/// <summary>Arriving in a scene, the completion of the loading window when it begins to close, and its full
+/// completion when it has closed: the steps on the player's state and the save, the map's drag, the main screen's HUD,
+/// the page system's pages, the first-time window's wait, the popups after a start, and in a level the HUD's
+/// level-start stages.</summary>
 public partial class GameController
 {
     public const string MapSceneName = "MapScene";
@@ -18,29 +21,112 @@ public partial class GameController
     /// <see cref="ProgressData.Match3Level"/> at once (a player at level 1); the main screen presses its play button.</summary>
     public event Action? OnColdStartOfferLevel;
 
-    /// <summary>The loading window begins to close: the first-time repair once, and on a cold start the player's
-    /// place on the map is set to the frontier so that the next level offered is the frontier's.</summary>
-    public void CompleteLoading()
+    /// <summary>Frames the completion waits at most for a window it needs (the main screen opening, a first-time
+    /// window closing): a window that never comes must not keep the start from going on.</summary>
+    public const int CompletionWaitFrames = 1800;
+
+    /// <summary>The loading window begins to close: the routine that brings up the main screen (its HUD, the update
+    /// award, the first-time repair) and, on a cold start, the player's place at the frontier with what follows it.
+    /// The loading window runs it as a free-standing routine.</summary>
+    public IEnumerator CompleteLoading()
     {
         Log.Info(" 0923-- CompleteLoading");
-        if (StorageController.CurrentSceneName != MapSceneName) return;
-        if (!InitLoad) RepairSaveManager?.RepairFUE();
+        AdvertisementManager.HideBanner();
+        var scene = StorageController.CurrentSceneName;
+        if (scene == StorageController.Match3SceneName && UIAssistant.Instance is { } pages) pages.HideAll(false);
+        if (scene != MapSceneName) yield break;
+        while (!UIMainController.HasInstance) yield return null;
+        CheckUpdateAward();
+        yield return new WaitForEndOfFrame();
+        if (Find(UIMainController.MainScreenId) is not null && LiveGameUI is { } hud)
+        {
+            // A story line being spoken keeps the main screen clear; otherwise the HUD comes up with the map.
+            if (IsDialogueVisible()) hud.HideHUD(true);
+            else hud.ShowHUD(false);
+        }
+        if (ActionManager.Instance is not { IsRunning: true } && !InitLoad) RepairSaveManager?.RepairFUE();
         InitLoad = true;
-        if (LastSceneName != SplashSceneName) return;
-        StartColdStartPopups();
+        Windows?.skip?.SetActive(false);
+        if (GetHearts() <= 0 && !IsInfiniteLives && Find(Frelvania.Game.Tutorials.UIGameFUEWindow.Id) is { } fue && IsOpen(fue))
+        {
+            Log.Info("CompleteLoading: no hearts, the first-time window is waited for");
+            for (var i = 0; i < CompletionWaitFrames && fue.IsAlive() && !fue.IsWindowCompletelyClosed(); i++) yield return null;
+        }
+        if (LastSceneName != SplashSceneName) yield break;
+        Log.Info("CompleteLoading: the cold start waits for the main screen");
+        for (var i = 0; i < CompletionWaitFrames && LiveGameUI is { } main && !main.SceneObject.ActiveInHierarchy; i++) yield return null;
+        for (var i = 0; i < CompletionWaitFrames && LiveGameUI is { } main && !main.IsWindowCompletelyOpen(); i++) yield return null;
+        ColdStartCompletion();
+    }
+
+    /// <summary>The cold start's last step, by where the player stands against the last main level L: beyond it, the
+    /// no-more-levels popup over a hidden HUD; between level 1 and L, the routine of popups after a level at the
+    /// frontier; at level 1, its pre-level window (unless a story line is being spoken); at L, nothing.</summary>
+    private void ColdStartCompletion()
+    {
         var last = GameSettings.GetMaxMatch3Level((int)Match3Type.Default, "");
         var m = Progress.MaxMatch3Level;
         if (last < m)
         {
             Log.Info("lv: 接入到关卡界面 max level reached match3Level > maxMatch3Level stop ...");
+            if (Find(Frelvania.Game.Map.UIMaxMatch3LevelPopup.Id) is Frelvania.Game.Map.UIMaxMatch3LevelPopup none)
+            {
+                none.blockType = Frelvania.Game.Map.UIMaxMatch3LevelPopup.BlockProgressType.Level;
+                none.SetCallback(() => LiveGameUI?.ShowHUD(false));
+                LiveGameUI?.HideHUD(true);
+                none.OpenWindow();
+            }
             return;
         }
-        if (m >= last) return;
+        if (m > 1 && m < last)
+        {
+            SetFrontier(m);
+            InvokeHelper.Invoke(ColdStartPopupsWhenReady());
+            return;
+        }
+        if (IsDialogueVisible()) return;
+        if (m < last)
+        {
+            SetFrontier(m);
+            OnColdStartOfferLevel?.Invoke();
+        }
+    }
+
+    private void SetFrontier(int m)
+    {
         Progress.Match3Level = m;
         LevelLoadController.SetKey("");
         LevelLoadController.SetMatch3Type(Match3Type.Default);
         LevelLoadController.SetCurrentLevelNum(m);
-        if (m <= 1) OnColdStartOfferLevel?.Invoke();
+    }
+
+    private static bool IsDialogueVisible() =>
+        Find(UIConstants.WINDOW_CHARACTER_DIALOGUE) is { } dialogue && dialogue.IsWindowVisible();
+
+    /// <summary>The loading window has closed completely (or the pre-level window started a level from the level
+    /// scene): in a level the HUD's level-start stages begin once the HUD and its goal panel are there; everywhere the
+    /// map's drag is judged again.</summary>
+    public void FullCompleteLoading()
+    {
+        Log.Info("FullCompleteLoading");
+        StartRoutine(FullCompleteLoadingRoutine());
+    }
+
+    private IEnumerator FullCompleteLoadingRoutine()
+    {
+        if (SceneLoader.HasInstance && SceneLoader.Instance!.CurrentSceneName == StorageController.Match3SceneName)
+        {
+            Log.Info("FullCompleteLoading: waiting for the level's HUD");
+            for (var i = 0; i < CompletionWaitFrames && HUDController.Instance is not { BoardReady: true }; i++) yield return null;
+            for (var i = 0; i < CompletionWaitFrames && Find(UIConstants.WINDOW_TASK_PANEL) is null; i++) yield return null;
+            if (HUDController.Instance is { BoardReady: true } hud)
+            {
+                Log.Info("FullCompleteLoading: the level-start stages");
+                hud.StartLevelStages();
+            }
+        }
+        while (!UIMainController.HasInstance) yield return null;
+        Windows?.CheckMapCamera();
     }
 
     /// <summary>The work of arriving in <paramref name="arg1Current"/> from <paramref name="arg0From"/>.</summary>
@@ -48,6 +134,7 @@ public partial class GameController
     {
         Log.Info("trigger -- SceneManager_activeSceneChanged");
         LastSceneName = arg0From;
+        Windows?.CheckMapCamera();
         if (_softReset)
         {
             Reset();
@@ -79,6 +166,8 @@ public partial class GameController
                 IsColdEnterIL = true;
                 StartRoutine(ColdEnterEventsAndGiftBoxCheckRoutine());
             }
+            // The team tournament may have opened or closed while the level was played: it is asked for again.
+            if (arg0From == StorageController.Match3SceneName) InitClanTourEvent();
         }
         if (arg0From == StorageController.Match3SceneName && arg1Current == MapSceneName)
         {

@@ -171,8 +171,7 @@ public partial class GameController : MonoSingleton<GameController>
         var m = Math.Min(GameSettings.GetMaxMatch3Level((int)Match3Type.Default, ""), Progress.Match3Level);
         if (Progress.MaxMatch3Level < m) Progress.MaxMatch3Level = m;
         // Friends who answered the player's invitation are each a gift waiting in the inbox.
-        var known = Frelvania.Game.Social.RequestsManager.Requests.Count;
-        foreach (var request in ReceiveInviteAward([.. Frelvania.Game.Social.RequestsManager.Requests]).Skip(known)) Frelvania.Game.Social.RequestsManager.AddRequest(request);
+        AwardInvitedFriends();
     }
 
     /// <summary>Prepares loading another save while the game runs; the reset follows at the next scene arrival.</summary>

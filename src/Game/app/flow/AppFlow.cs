@@ -61,6 +61,8 @@ public static class AppFlow
         };
         LevelFlow.OnLevelStarted(host, MapReturn.BeginLevel);
         SceneLoader.GetOrCreate().OnSceneChanged += Arrived;
+        // The program's sounds live from the start: the loader's fade-out and the map's first arrival find them.
+        Match3Engine.AudioManager.CreateInstance(true);
     }
 
     /// <summary>Turns on the developer's keys in every level scene (F8 fills the NPC's energy, F9 wins the level being played).</summary>
@@ -213,7 +215,8 @@ public static class AppFlow
 
 /// <summary>The developer's keys in a level: F9 wins the level being played, as the debug build's win button does;
 /// F8 fills the NPC's energy; F7 turns a resting chip into a power-up and sets it off (once the first move is made); F6 makes the move with the
-/// longest match; F5 slows the game down to a sixth and back (to watch and time effects).</summary>
+/// longest match; F5 slows the game down to a sixth and back (to watch and time effects); F3 shows and hides the
+/// designer's markers of the level's conveyor lines (each belt cell's line colour and step).</summary>
 public class DeveloperCheats : Component
 {
     private static readonly int[] Kinds = [0, 1, 2, 3, 4, 5, 15];
@@ -223,6 +226,11 @@ public class DeveloperCheats : Component
     {
         if (Input.GetKeyDown(Key.F7)) SetOffPowerup();
         if (Input.GetKeyDown(Key.F6)) MakeLongestMatch();
+        if (Input.GetKeyDown(Key.F3))
+        {
+            var shown = Match3Engine.ConveyorLineView.Toggle();
+            Log.Info("Developer key: the conveyor line markers are " + (shown ? "shown" : "hidden"));
+        }
         if (Input.GetKeyDown(Key.F5))
         {
             Time.TimeScale = Time.TimeScale < 1f ? 1f : 1f / 6f;

@@ -111,10 +111,7 @@ public partial class UISceneLoadingScreen : UIBaseWindow
         UnsubscribeFacebook();
         StopFacebookButtons();
         StopAllRoutines();
-        if (GameController.HasInstance) InvokeHelper.Invoke(static () =>
-        {
-            if (GameController.HasInstance) GameController.Instance!.CompleteLoading();
-        }, 0f);
+        if (GameController.HasInstance) InvokeHelper.Invoke(GameController.Instance!.CompleteLoading());
         HideRandomHintText();
         base.CloseWindow();
         DTClose_OnPlay();
@@ -160,10 +157,22 @@ public partial class UISceneLoadingScreen : UIBaseWindow
 
     public void ShowBackGround(bool show) => bgEnterZoo?.SetActive(show);
 
+    /// <summary>The black screen has covered the map: the window goes at once, its close finished (a close left
+    /// half-way in a hidden object would never report the window closed).</summary>
     public void HideSelfImmediately()
     {
+        if (!IsWindowCompletelyClosed()) HideWindowImmediately();
         SceneObject.SetActive(false);
         ShowBackGround(false);
+    }
+
+    /// <summary>Stores the state; the window's arrival at Closed from another state hands over to the game
+    /// controller's full completion of the loading.</summary>
+    public override void SwitchState(WindowState state)
+    {
+        var was = CurrentState;
+        base.SwitchState(state);
+        if (state == WindowState.Closed && was != WindowState.Closed && GameController.HasInstance) GameController.Instance!.FullCompleteLoading();
     }
 
     public void OnShowEnterGame()
@@ -173,11 +182,13 @@ public partial class UISceneLoadingScreen : UIBaseWindow
         firstEnterFlag = true;
     }
 
-    /// <summary>Closes the window over the map.</summary>
+    /// <summary>Closes the window over the map behind the black screen, which takes this window away once it covers
+    /// the screen and then fades to show the map.</summary>
     public void EnterMapScene()
     {
         CloseWindow();
         ChangeLoadingMode(LoadingMode.Default);
+        if (UIMainController.Instance.GetWindow(Frelvania.Game.UI.UIBlackScreen.WindowId) is Frelvania.Game.UI.UIBlackScreen black) black.OpenWindow(HideSelfImmediately);
     }
 
     /// <summary>The tooltip pictures: the container they show in, their templates (by index), the ones made so far and

@@ -235,6 +235,7 @@ public class SaveUserData
         dailyQuestData ??= new();
         journalData ??= new();
         userData.apprenticeTags ??= [];
+        userData.inviteAwardTags ??= [];
         userData.userInputs ??= [];
         characterData.сharacters ??= [];
         iapData.IAPHistory ??= new();

@@ -126,9 +126,13 @@ public class GeneralSettings
 
     public int MajorBundleVersionInt => (int)majorBundleVersion + bundleVersion * BUNDLE_VERSION_ITERATION;
 
-    /// <summary>Debug mode: the asset's switch outside production, or the server's "debug" flag in a test build only;
-    /// a server's answer cannot switch debug mode on in a player's build.</summary>
-    public bool DebugMode => (IsTestBuild && serverDebugMode) || (environment != Environment.Production && _debugMode);
+    /// <summary>Debug mode in this build (<see cref="IsTestBuild"/>): see <see cref="DebugModeIn"/>.</summary>
+    public bool DebugMode => DebugModeIn(IsTestBuild);
+
+    /// <summary>Debug mode in a build that is a test build or not: the asset's switch outside production, or the
+    /// server's "debug" flag in a test build only; a server's answer cannot switch debug mode on in a player's
+    /// build.</summary>
+    public bool DebugModeIn(bool testBuild) => (testBuild && serverDebugMode) || (environment != Environment.Production && _debugMode);
 
     public bool IsProductionBuild() => environment == Environment.Production;
 

@@ -14,6 +14,9 @@ public partial class UserData : BaseData
     public const string RefreshTokenKey = "UserData.wechatRefreshToken";
 
     public List<string> apprenticeTags = [];
+
+    /// <summary>The invited friends whose invite gift has reached the inbox (user tags, or "fb:" and the social-network id).</summary>
+    public List<string> inviteAwardTags = [];
     public SVector3 cameraPosition;
     public string? langCode;
     public int lastLoginTime;

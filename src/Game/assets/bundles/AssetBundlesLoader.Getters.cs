@@ -25,6 +25,21 @@ public sealed partial class AssetBundlesLoader
         return ResourceManager.GetResource<T>("SettingsBundles/" + Folder(path) + assetName);
     }
 
+    public const string AudioBundle = "audio";
+
+    /// <summary>An audio container by name: the "audio" bundle's when that bundle is loaded and local resources are
+    /// not forced, else the one that ships with the game; null when neither exists.</summary>
+    public static Match3Engine.AudioContainer? GetAudioContainer(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        if (Instance is { } loader && loader.UseBundle(AudioBundle)
+            && loader.GetBundleAssetByName<Match3Engine.AudioContainer>(AudioBundle, name, true) is { } fromBundle)
+        {
+            return fromBundle;
+        }
+        return Match3Engine.AudioContainer.Load(name);
+    }
+
     public TextAsset? GetSettingsXMLAsset(string? path, string assetName)
     {
         if (UseBundle(SettingsBundle)) return GetSettingsAsset<TextAsset>(SettingsBundle, path, assetName, "xml");

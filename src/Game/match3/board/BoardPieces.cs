@@ -18,7 +18,7 @@ public interface IBoardPiece
 
 /// <summary>
 /// The board's pieces as the level mechanics see them. Pieces join when they are made and leave when destroyed;
-/// chips that are pieces only by their chip id (lamps, soda bottles, pebbles, fireworks) are read from the board's chip list.
+/// chips that are pieces only by their chip id (lamps, soda bottles, pebbles) are read from the board's chip list.
 /// The spawn points, the chip set, rails and the climbers' moves are read from the live board.
 /// </summary>
 public sealed class BoardPieces(FieldAssistant board) : ILevelPieces

@@ -293,7 +293,7 @@ public partial class LevelLoadController : Component
         session?.StopThreeCoroutines();
         if (session is not null) session.manualMoves = "";
 
-        var low = unchecked((int)Clock.LocalNow.Ticks);
+        var low = LevelSeeds.Next(EngineHost.Current, s.CurrentLevel) ?? unchecked((int)Clock.LocalNow.Ticks);
         s.LevelSeed = low == int.MinValue ? low : Math.Abs(low);
         if (fieldData.seed != 0)
         {

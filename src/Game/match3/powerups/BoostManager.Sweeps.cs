@@ -88,7 +88,9 @@ public partial class BoostManager
         if (l > 0) yield return new WaitForSeconds(l);
         foreach (var c in new[] { swappedChip, targetChip })
         {
-            PowerupFx.ArtOf(c)?.TweenShakePosition(3f, 0.08f, 20, 90f, false);
+            if (PowerupFx.ArtOf(c) is not { } art) continue;
+            if (AnimationAssistant.main is { } animations) animations.RainbowRandomShaking(art, 3f);
+            else art.TweenShakePosition(3f, 0.05f, 10, 90f, true);
         }
         yield return new WaitForSeconds(1.2f);
         if (show is not null) SceneObject.Destroy(show);
@@ -281,6 +283,11 @@ public partial class BoostManager
     private static void MoveArt(Chip chip, Vector3 to, float duration)
     {
         if (PowerupFx.ArtOf(chip) is not { } art) return;
+        if (AnimationAssistant.main is { } animations)
+        {
+            animations.MoveToPosition(art, to, duration, 1.3f, duration);
+            return;
+        }
         art.TweenMove(to, duration);
         art.TweenScale(1.3f, duration);
     }

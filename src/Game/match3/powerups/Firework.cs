@@ -7,7 +7,7 @@ namespace Match3Engine;
 /// A coloured piece that behaves as a chip of its colour; destroyed, it launches three rockets at cells that help
 /// the level's unfinished goals and explodes them.
 /// </summary>
-public class Firework : ChipBehaviour
+public class Firework : ChipBehaviour, IBoardPiece
 {
     public const int RocketCount = 3;
 
@@ -38,12 +38,22 @@ public class Firework : ChipBehaviour
             chip.LockReplace = true;
         }
         FieldAssistant.main?.CacheItem(this);
+        FieldAssistant.main?.Pieces.Join(this);
     }
+
+    /// <summary>A firework matches as its colour (its chip id) but the board's mechanics count it as a firework: the
+    /// level's firework drops stop while the board holds their limit.</summary>
+    public int PieceId => (int)Constants.ChipType.Firework;
+
+    public Chip? PieceChip => chip;
+
+    public bool Leaving => chip is null || chip.destroing;
 
     protected override void OnDestroy()
     {
         matching = false;
         FieldAssistant.main?.RemoveCachedItem(this);
+        FieldAssistant.main?.Pieces.Leave(this);
     }
 
     public override Chip? GetChip() => chip;

@@ -62,11 +62,9 @@ public partial class AnimationAssistant
         var d = FlightTime(chip.Position, pos);
         var s = Tweens.Sequence().SetTarget(chip);
         Punch(s, chip, punchVec, upScale);
-        var start = chip.Position + punchVec;
         s.Append(chip.TweenMoveX(pos.X, d).SetEase(collectChipFlyToCurveX));
         s.Join(chip.TweenMoveY(pos.Y, d).SetEase(collectChipFlyToCurveY));
         s.Join(chip.TweenScale(finishScale, d).SetEase(collectChipFlyToScaleCurve));
-        _ = start;
         return 0.1f + d;
     }
 
@@ -118,12 +116,12 @@ public partial class AnimationAssistant
     public float CollectChipFlyToEnergyBar(Transform chip, Vector3 pos)
     {
         var s = Tweens.Sequence().SetTarget(chip);
-        s.Append(chip.TweenScale(1.5f, 0.25f));
+        s.Append(chip.TweenScale(1.5f, 0.25f).SetEase(Ease.Linear));
         s.Join(chip.TweenMove(chip.Position + new Vector3(0, -0.2f, 0), 0.25f).SetEase(Ease.OutCirc));
         s.Append(chip.TweenScale(1.3f, 0.05f));
         var d = FlightTime(chip.Position + new Vector3(0, -0.2f, 0), pos);
         Fly(s, chip, pos, d, collectChipFlyToCurveX, collectChipFlyToCurveY, true);
-        s.Join(chip.TweenScale(0.5f, d));
+        s.Join(chip.TweenScale(0.5f, d).SetEase(Ease.Linear));
         return 0.3f + d;
     }
 
@@ -319,11 +317,11 @@ public partial class AnimationAssistant
     public float FishJumpOutBottle(Transform obj, Vector3 midPos, Vector3 targetPos, float midDuration, float duration, float midScale, float midScaleDuration)
     {
         var s = Tweens.Sequence().SetTarget(obj);
-        s.Append(obj.TweenMoveX(midPos.X, midDuration));
-        s.Join(obj.TweenMoveY(midPos.Y, midDuration));
-        s.Join(obj.TweenScale(midScale, duration));
-        s.Insert(midDuration, obj.TweenMoveX(targetPos.X, duration));
-        s.Insert(midDuration, obj.TweenMoveY(targetPos.Y, duration));
+        s.Append(obj.TweenMoveX(midPos.X, midDuration).SetEase(Ease.Linear));
+        s.Join(obj.TweenMoveY(midPos.Y, midDuration).SetEase(Ease.Linear));
+        s.Join(obj.TweenScale(midScale, duration).SetEase(Ease.Linear));
+        s.Insert(midDuration, obj.TweenMoveX(targetPos.X, duration).SetEase(Ease.Linear));
+        s.Insert(midDuration, obj.TweenMoveY(targetPos.Y, duration).SetEase(Ease.Linear));
         return midDuration + duration;
     }
 

@@ -70,9 +70,19 @@ public partial class AdvertisementManager
         var daily = IsReadyByWatchLimitsEachday(type);
         var days = IsReadyByDaysFromFirstLaunch(type);
         var level = IsReadyByLevelUnlocked(type);
-        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "flagDailyLimits = {0},  flagRegDaysLimits = {1},  flagLevelLimits = {2}, ", daily, days, level));
+        // Windows ask every second while they show an advert button: the answer is logged when it changes.
+        var flags = (daily ? 1 : 0) | (days ? 2 : 0) | (level ? 4 : 0);
+        var logged = Get().loggedWatchLimits;
+        if (!logged.TryGetValue(type, out var before) || before != flags)
+        {
+            logged[type] = flags;
+            Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "flagDailyLimits = {0},  flagRegDaysLimits = {1},  flagLevelLimits = {2}, ", daily, days, level));
+        }
         return daily && days && level;
     }
+
+    /// <summary>The watch-limit answer last logged per placement.</summary>
+    private readonly Dictionary<PlayType, int> loggedWatchLimits = [];
 
     /// <summary>A rewarded video is loaded (the placement is not used).</summary>
     public static bool IsReadyRewardVideo(PlayType type = PlayType.OnOutOfMoves) => Get().advertisementSource?.IsReadyRewardVideo ?? false;

@@ -157,6 +157,6 @@ public static class Match3Scene
         if (FieldCamera.main is { inHide: false } camera) camera.SetInitField();
         session.StartSession();
         session.enableThreeCoroutines();
-        if (HUDController.Instance is { hudCanvas: not null } hud) hud.StageZoomInPhase();
+        if (HUDController.Instance is { hudCanvas: not null } hud) hud.OnBoardStarted();
     }
 }

@@ -48,6 +48,7 @@ public static class ConstantsNetwork
     {
         S.Address = Normalize(address);
         S.AddressRead = true;
+        WarnWhenInTheClear(S.Address);
     }
 
     /// <summary>The game server's address given by the option, the environment or the settings asset's
@@ -60,6 +61,7 @@ public static class ConstantsNetwork
             s.AddressRead = true;
             var env = Environment.GetEnvironmentVariable(ServerAddressVariable);
             s.Address = Normalize(!string.IsNullOrWhiteSpace(env) ? env : ResourceManager.GetGeneralSettings().gameServerUrl);
+            WarnWhenInTheClear(s.Address);
         }
         return s.Address;
     }
@@ -92,6 +94,19 @@ public static class ConstantsNetwork
         if (s.KeyBytes is null) Log.Error("ConstantsNetwork: no signing key for the game server (" + problem + "); signed requests are not sent");
         else Log.Info("ConstantsNetwork: the signing key comes from " + where);
         return s.KeyBytes;
+    }
+
+    /// <summary>The warning for a server reached in plain HTTP off this machine, where the game token of the login and
+    /// every request's session travel readable by anyone on the way; null for HTTPS and for a server on loopback.</summary>
+    public static string? InTheClearWarning(string? address)
+    {
+        if (address is null || !Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttp || uri.IsLoopback) return null;
+        return "The game server " + uri.GetLeftPart(UriPartial.Authority) + " is reached in plain HTTP off this machine: the game token and the session go readable by anyone on the way; use https:// for a server elsewhere";
+    }
+
+    private static void WarnWhenInTheClear(string? address)
+    {
+        if (InTheClearWarning(address) is { } warning) Log.Warning(warning);
     }
 
     private static string? Normalize(string? address)

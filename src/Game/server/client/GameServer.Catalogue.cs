@@ -117,6 +117,19 @@ public static partial class GameServer
         Send(GameServerPaths.InviteClaimReward, body, callback);
     }
 
+    /// <summary>Asks for the players who entered this player's invite code; the Ok answer replaces the invited list the
+    /// game controller keeps, which its reset turns into inbox gifts (at once when the game has already started).</summary>
+    public static void InviteListLoad()
+    {
+        if (!Passes(nameof(InviteListLoad), Guard.Test | Guard.Session)) return;
+        Send<InviteResponse>(GameServerPaths.InviteList, null, answer =>
+        {
+            if (answer.Status != GameServerResponseStatus.Ok) return;
+            GameController.InvitedFriends = answer.data?.listInvitedListFriendInfo?.Where(static f => f is not null).ToList() ?? [];
+            if (GameController.HasInstance && GameController.Instance!.GameStarted) GameController.Instance.AwardInvitedFriends();
+        });
+    }
+
     /// <summary>Uploads a back-office document; offline (or without a server) it skips without a log and never calls
     /// back, so the sender keeps the document in its offline queue.</summary>
     public static void UploadAnalytics(string document, Action<BaseServerResponce>? callback) => Upload(document, callback, false);

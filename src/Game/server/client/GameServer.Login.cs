@@ -202,6 +202,8 @@ public static partial class GameServer
             done = true;
             s._isOnline = true;
             PostPendingDeposits();
+            // Signed in: the friends who have taken the player's invite code are each an invite gift.
+            InviteListLoad();
             callback?.Invoke();
         }
         void Store(GameServerAccount a)
@@ -246,6 +248,8 @@ public static partial class GameServer
         {
             s._isOnline = true;
             PostPendingDeposits();
+            // Signed in: the friends who have taken the player's invite code are each an invite gift.
+            InviteListLoad();
             callback?.Invoke();
             return;
         }

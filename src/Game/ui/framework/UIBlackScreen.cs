@@ -8,6 +8,14 @@ public class UIBlackScreen : UIBaseWindow
 
     public Action? showBlackCallback;
 
+    /// <summary>A cover between two screens, not a window the player deals with: it stays off the list of open
+    /// windows, so the popups that wait for a short list are not held by it.</summary>
+    public override void CreateWindow()
+    {
+        _preventQueue = true;
+        base.CreateWindow();
+    }
+
     public void OpenWindow(Action? callback)
     {
         OpenWindow();

@@ -25,14 +25,27 @@ public class UINotificationController : UINotificationBaseController
         }
     }
 
-    /// <summary>Least form: the NPC collection window is not built yet, so there are no NPC cards to raise.</summary>
+    /// <summary>Raises the node of every NPC card of the collection window whose NPC shows notifications.</summary>
     public override void Init()
     {
+        if (!NPCController.HasInstance) return;
+        var npcs = NPCController.Instance!;
+        foreach (var (id, card) in npcs.npcCollectedItemDict)
+        {
+            if (card.IsAlive() && card.character is { ShowNotification: true }) AddNotifier(UINotificationNames.Names.NPCIconNode, 1, id);
+        }
     }
 
-    /// <summary>Least form: the journal's animal areas are not built yet, so area counters are raised as any other
-    /// (none is registered, so raising one only logs).</summary>
-    public override void AddNotifier(UINotificationNames.Names name, int value, string specialID) => base.AddNotifier(name, value, specialID);
+    /// <summary>An animal area's counter is raised only once its area is open in the journal; the others as any.</summary>
+    public override void AddNotifier(UINotificationNames.Names name, int value, string specialID)
+    {
+        if (name == UINotificationNames.Names.AreasNode
+            && !(GameController.HasInstance && GameController.Instance!.Journal?.GetAnimalArea(specialID) is { Unlocked: true }))
+        {
+            return;
+        }
+        base.AddNotifier(name, value, specialID);
+    }
 
     /// <summary>Appends a node counter for an NPC. Its parent is an NPC counter of its own, outside the list, so
     /// counts on NPC nodes do not reach the registered NPC counter; lookups find the first node of an id.</summary>

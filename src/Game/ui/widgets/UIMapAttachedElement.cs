@@ -4,7 +4,7 @@ namespace Frelvania.Game.UI;
 
 /// <summary>An interface element that follows a point of the town or map on screen (icons, clouds and speech bubbles
 /// over buildings and characters), optionally kept inside a borders rectangle.</summary>
-/// <remarks>Least form: the town's camera controller is not built yet, so the scene's main camera stands in for it.</remarks>
+/// <remarks>It follows the town camera controller's camera and stays where it is while no town camera exists.</remarks>
 public class UIMapAttachedElement : Component
 {
     public RectTransform? parentRectTransform;
@@ -14,7 +14,7 @@ public class UIMapAttachedElement : Component
     // The target and the camera are held weakly: the element lives on the main screen for the whole run, they in a
     // scene (a town building's icon point, the town's camera), and a strong hold kept the left scene's town, its
     // objects and their art, alive through every level.
-    private WeakReference<Camera>? _cachedCameraController;
+    private WeakReference<Frelvania.Game.Town.CameraController>? _cachedCameraController;
     private WeakReference<Transform>? _targetTransform;
 
     private Transform? Target => _targetTransform is not null && _targetTransform.TryGetTarget(out var t) && t.IsAlive() ? t : null;
@@ -22,7 +22,7 @@ public class UIMapAttachedElement : Component
 
     protected override void Start()
     {
-        _cachedCameraController = Camera.Main is { } main ? new WeakReference<Camera>(main) : null;
+        _cachedCameraController = Frelvania.Game.Town.CameraController.Instance is { } controller ? new(controller) : null;
         _useBordersRect = bordersRectTransform.IsAlive();
     }
 
@@ -41,12 +41,13 @@ public class UIMapAttachedElement : Component
 
     public virtual void UpdateState()
     {
-        if (_cachedCameraController is null || !_cachedCameraController.TryGetTarget(out var camera) || !camera.IsAlive())
+        if (_cachedCameraController is null || !_cachedCameraController.TryGetTarget(out var controller) || !controller.IsAlive())
         {
-            camera = Camera.Main;
-            _cachedCameraController = camera is null ? null : new WeakReference<Camera>(camera);
+            controller = Frelvania.Game.Town.CameraController.Instance;
+            _cachedCameraController = controller is null ? null : new(controller);
         }
-        if (camera is null || !camera.IsAlive() || !parentRectTransform.IsAlive() || !elementRectTransform.IsAlive()) return;
+        var camera = controller.IsAlive() ? controller!.MainCamera : null;
+        if (!camera.IsAlive() || !parentRectTransform.IsAlive() || !elementRectTransform.IsAlive()) return;
         var p = camera.WorldToScreenPoint(GetMapPosition());
         var parent = parentRectTransform.Rect;
         var pos = new Vector2(p.X * parent.Width / Screen.Width, p.Y * parent.Height / Screen.Height);

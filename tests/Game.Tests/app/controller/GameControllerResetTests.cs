@@ -117,7 +117,9 @@ public class GameControllerResetTests
         host.Step();
         var offers = 0;
         game.OnColdStartOfferLevel += () => offers++;
-        game.CompleteLoading();
+        _ = UIMainController.Instance;
+        InvokeHelper.Invoke(game.CompleteLoading());
+        host.Step(5);
         Assert.True(game.InitLoad);
         Assert.Equal(expectedLevel, game.Progress.Match3Level);
         Assert.Equal(offered ? 1 : 0, offers);

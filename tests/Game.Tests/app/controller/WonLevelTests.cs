@@ -75,6 +75,27 @@ public class WonLevelTests
         Assert.Equal(0, game.Progress.WinningStreak);
     }
 
+    /// <summary>A win records the level's best stars and best score only when it brings stars: a replay that brings no
+    /// new stars keeps the best score it had, even when it scored more.</summary>
+    [Theory]
+    // stars and score kept before the win (none: never won), whether the win's score is kept
+    [InlineData(-1, 0, true)]
+    [InlineData(2, 1, true)]
+    [InlineData(3, 1, false)]
+    public void AWinKeepsItsScoreAsTheBestOnlyWhenItBringsNewStars(int starsBefore, int scoreBefore, bool kept)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        game.Progress.MaxMatch3Level = 9;
+        if (starsBefore >= 0) LevelStatsController.UpdateLevelStars(4, starsBefore, scoreBefore);
+        Win(host, game, 4);
+        var score = HUDController.GetScore();
+        Assert.True(score > scoreBefore, $"the win scored {score}");
+        var item = LevelStatsController.GetlevelStatsItem(4);
+        Assert.Equal((3, kept ? score : scoreBefore), (item.beststars, item.bestscores));
+    }
+
     [Theory]
     [InlineData(0, 3, 0, 30, 30)]
     [InlineData(0, 1, 0, 30, 10)]

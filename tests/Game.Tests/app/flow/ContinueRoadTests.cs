@@ -39,9 +39,11 @@ public class ContinueRoadTests
             Assert.True(road.Met.Count(m => m.StartsWith(what + " at ", StringComparison.Ordinal)) == 1, $"{what} is not met once: {met}");
             Assert.Contains($"{what} at {at}", road.Met);
         }
-        // Between the lessons Next still goes straight on in the level scene.
-        Assert.True(road.Met.IndexOf("level 10") == road.Met.IndexOf("level 9") + 1, met);
-        Assert.True(road.Met.IndexOf("level 3") == road.Met.IndexOf("level 2") + 1, met);
+        // Between the lessons Next still goes straight on in the level scene (the next level's own start, its goal
+        // panel and its lesson, coming between).
+        var played = road.Met.Where(m => !m.StartsWith("window TaskPanel ", StringComparison.Ordinal) && !m.StartsWith("window Match3FUE ", StringComparison.Ordinal)).ToList();
+        Assert.True(played.IndexOf("level 10") == played.IndexOf("level 9") + 1, met);
+        Assert.True(played.IndexOf("level 3") == played.IndexOf("level 2") + 1, met);
     }
 
     [Fact]

@@ -30,6 +30,30 @@ public class DeveloperLevelStartTests
     }
 }
 
+public class DeveloperWindowTests
+{
+    [Fact]
+    public void The_helper_gift_popup_opened_by_the_developer_shows_the_levels_helper_and_grants_nothing()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        GlobalStorageController.Instance.LocalStorage = new LocalStorage();
+        AppFlow.BootLevel(host, 12, null, f => Assert.Fail(f), UIShowNPCUnlockedPopup.Id);
+        Assert.True(host.RunUntil(() => SessionAssistant.logic is not null && GameController.Instance?.currentNPC is not null, 60 * 90));
+        var before = NPCController.Instance!.GetNPCStatByID(GameController.Instance!.currentNPC!.ID)!.Collected;
+        UIShowNPCUnlockedPopup? popup = null;
+        Assert.True(host.RunUntil(() => (popup = UIMainController.Instance.GetWindow<UIShowNPCUnlockedPopup>(UIShowNPCUnlockedPopup.Id)) is { } p && p.IsWindowCompletelyOpen(), 60 * 90));
+        var npcs = NPCController.Instance!;
+        var helper = GameController.Instance!.currentNPC!.ID;
+        Assert.Contains(NPCController.NameOf(helper), popup!.Title!.Text);
+        Assert.False(string.IsNullOrWhiteSpace(popup.descriptionText!.Text));
+        Assert.Equal(helper, popup.rewardsRoot!.GetComponentInChildren<Character>()!.ID);
+        popup.OnClickTapToContinue();
+        host.StepSeconds(1f);
+        Assert.Equal(before, npcs.GetNPCStatByID(helper)!.Collected);
+    }
+}
+
 public class DeveloperMovesTests
 {
     [Fact]

@@ -40,6 +40,11 @@ public class SignedInRestartTests
             var road = StartRoad.Boot(host);
             road.Until(road.MapTakesTaps, $"the start after the sign-in ({(online ? "online" : "offline")}) never reached a map that takes taps");
             Assert.True(FacebookActions.IsFacebookLoggedIn(), "the sign-in was not kept");
+            // Still at level 1, the player is offered it again once the main screen is up; × leaves the map.
+            var offered = road.OpenWindow<UIMatch3TaskWindow>(MapPlayFlow.PreLevelWindow, "level 1 was not offered again");
+            road.Until(() => road.Loading.IsWindowCompletelyClosed(), "the loading window did not go");
+            road.Tap(StartRoad.ButtonIn(offered, "Close"), "× on level 1's window");
+            road.Until(() => !offered.IsWindowVisible(), "× did not close level 1's window");
             road.Until(() => GameController.Instance is { IsEventsRoutineRunning: false } && UIMainController.Instance.WindowCountInQueue() <= 1, "the start's popups never ended");
             road.Tap(StartRoad.MainPlayButton(), "the main screen's Play");
             var preLevel = road.OpenWindow<UIMatch3TaskWindow>(MapPlayFlow.PreLevelWindow, "the map's Play opened no level window");

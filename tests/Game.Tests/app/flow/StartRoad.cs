@@ -182,7 +182,8 @@ public sealed class StartRoad(HeadlessHost host)
 
     private void ForceWin()
     {
-        if (Match3Engine.SessionAssistant.main is not { } session || Match3Engine.SessionAssistant.logic is not { IsComplete: false } logic || !session.CanBotMove()) return;
+        if (Match3Engine.SessionAssistant.main is not { } session || Match3Engine.SessionAssistant.logic is not { IsComplete: false } logic || !session.CanBotMove()
+            || Match3Engine.ControlAssistant.main is { IsLocked: true }) return;
         // Once per start of a level (its rules are made anew at each start, a retry's included).
         if (ReferenceEquals(_forcedLogic, logic)) return;
         _forcedLogic = logic;

@@ -274,6 +274,7 @@ public class NpcTests
         using (var host = folder.Start())
         {
             var (game, npcs) = Game(host);
+            MonetizationWindows.Register(host);
             var coins = game.GetCoins();
             var profile = Profile(npcs, 9);
             profile.OnClickAddStickersButton();
@@ -285,6 +286,13 @@ public class NpcTests
             Assert.Equal(20, profile.stickerCount);
             Assert.Equal(0, npcs.GetNPCStatByID(9)!.Collected);
             Assert.Equal(price - 1, game.GetCoins());
+            // Short of coins the coin shop opens, telling its records the sticker purchase of this NPC led there.
+            host.StepSeconds(0.5f);
+            var shop = UIMainController.Instance.GetWindow<UIBankShopPopup>(UIBankShopPopup.WindowId)!;
+            Assert.True(shop.IsWindowVisible(), "no coin shop: " + UIMainController.Instance.GetAllActiveWindowNameId());
+            Assert.Equal(("buysticker", "buy_sticker_id_9"), (IapController.refScene, IapController.refButton));
+            Assert.Equal((-1, 1, 1), (shop.RefBooster, shop.BtnGolds, shop.BtnGoToShop));
+            shop.CloseWindow();
 
             game.AddCoins(1, true);
             profile.OnClickBuyButton();

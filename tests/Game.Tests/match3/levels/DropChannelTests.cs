@@ -19,7 +19,8 @@ public class DropChannelTests
         public bool ClosedAtLimit;
     }
 
-    private static Births Watch(int level, int seed, int pieceId, int limit, Func<CollectLevelLogic, bool> channelOpen, Func<Chip, bool> isPiece)
+    /// <param name="onBoard">How the pieces on the board are counted; by default the board's own count of the piece id.</param>
+    private static Births Watch(int level, int seed, int pieceId, int limit, Func<CollectLevelLogic, bool> channelOpen, Func<Chip, bool> isPiece, Func<FieldAssistant, int>? onBoard = null)
     {
         var births = new Births();
         SessionLevelPlayer.Play(level, seed, 1f / 30f, 30 * 300, null, player: SessionLevelPlayer.Player.Random, setup: _ =>
@@ -32,7 +33,7 @@ public class DropChannelTests
             {
                 g.OnChipGenerated += (made, _) =>
                 {
-                    var n = board.Pieces.CountPieces(pieceId);
+                    var n = onBoard?.Invoke(board) ?? board.Pieces.CountPieces(pieceId);
                     if (!channelOpen(logic))
                     {
                         if (n >= limit) births.ClosedAtLimit = true;
@@ -103,6 +104,71 @@ public class DropChannelTests
         Assert.True(total.Special > 0, "no clover was born");
         Assert.InRange(total.MostOnBoard, 1, 3);
         Assert.True(total.ClosedAtLimit, "the clover channel never closed with three clovers on the board");
+    }
+
+    [Fact]
+    public void Past_their_level_total_clovers_drop_again_one_at_a_time_whenever_the_board_has_room()
+    {
+        // Level 157 with none of its clovers placed and a total of 3 under a board limit of 5.
+        FieldData Level()
+        {
+            using var h = new HeadlessHost();
+            h.MakeCurrent();
+            var fd = LevelLoadController.GetFieldData(157, false)!;
+            foreach (var c in fd.lines.SelectMany(l => l.cells).Where(c => c.id == UnicornClover.CloverId)) c.id = -1;
+            fd.energyChips = new EnergyChips { dropsId = UnicornClover.CloverId, chance = 10, max = 5, total = 3 };
+            return fd;
+        }
+        int born = 0, pastTotal = 0, mostOnBoard = 0, mostPastTotalInAFrame = 0;
+        foreach (var seed in new[] { 51, 52 })
+        {
+            var frameOfLast = -1;
+            var inFrame = 0;
+            SessionLevelPlayer.Play(Level(), seed, SessionLevelPlayer.Player.Random, 30 * 300, setup: host =>
+            {
+                var board = FieldAssistant.main!;
+                var ml = ((CollectLevelLogic)SessionAssistant.logic!).miniLogics.OfType<EnergyBallMiniLogic>().Single();
+                Assert.Equal(0, ml.BornCount);
+                foreach (var g in board.allSlotGenerators)
+                {
+                    // Subscribed before the mechanic, so each birth is seen before the mechanic counts it.
+                    g.OnChipGenerated += (made, _) =>
+                    {
+                        if (made is not Chip c || c.GetComponent<UnicornClover>() is null) return;
+                        born++;
+                        mostOnBoard = Math.Max(mostOnBoard, board.Pieces.CountPieces(UnicornClover.CloverId));
+                        if (ml.BornCount < 3) return;
+                        pastTotal++;
+                        inFrame = host.Time.FrameCount == frameOfLast ? inFrame + 1 : 1;
+                        frameOfLast = host.Time.FrameCount;
+                        mostPastTotalInAFrame = Math.Max(mostPastTotalInAFrame, inFrame);
+                    };
+                }
+            });
+        }
+        Assert.True(pastTotal > 0, $"no clover dropped past the level total ({born} born)");
+        Assert.Equal(1, mostPastTotalInAFrame);
+        Assert.InRange(mostOnBoard, 1, 5);
+    }
+
+    [Fact]
+    public void Fireworks_are_counted_as_fireworks_and_their_channel_closes_at_the_board_limit()
+    {
+        // Level 169 drops fireworks through the chip set at chance 4, at most two on the board.
+        var total = new Births();
+        foreach (var seed in new[] { 101, 102, 103 })
+        {
+            var b = Watch(169, seed, (int)Constants.ChipType.Firework, 2,
+                l => l.miniLogics.OfType<FireworkMiniLogic>().Single().ChannelOpen, c => c.GetComponent<Firework>() is not null,
+                // Counted on the board's chips themselves, not through the count the mechanic reads.
+                board => board.allChips.Count(c => c.IsAlive() && !c.destroing && c.GetComponent<Firework>() is not null));
+            total.Special += b.Special;
+            total.MostOnBoard = Math.Max(total.MostOnBoard, b.MostOnBoard);
+            total.ClosedAtLimit |= b.ClosedAtLimit;
+        }
+        Assert.True(total.Special > 0, "no firework was born");
+        Assert.InRange(total.MostOnBoard, 1, 2);
+        Assert.True(total.ClosedAtLimit, "the firework channel never closed with two fireworks on the board");
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public class MiniLogicTests
     }
 
     [Fact]
-    public void EnergyBallsStopAtTheLevelTotal()
+    public void PastTheLevelTotalTheEnergyChannelReopensAndClosesAfterEachBall()
     {
         using var host = new HeadlessHost();
         var point = new FakeSpawnPoint(34);
@@ -37,11 +37,21 @@ public class MiniLogicTests
         Assert.True(ml.ChannelOpen);
         for (var i = 0; i < 3; i++) s.Spawn(point, 34);
         Assert.False(ml.ChannelOpen);
-        s.PieceCounts[34] = 0;
+        Assert.Empty(point.Extra);
+        // The board still has room: the channel opens on the next frame, and each further ball closes it again.
+        for (var ball = 4; ball <= 5; ball++)
+        {
+            host.Step();
+            Assert.True(ml.ChannelOpen);
+            Assert.Contains(34, point.Extra);
+            s.Spawn(point, 34);
+            Assert.False(ml.ChannelOpen);
+            Assert.Equal(ball, ml.BornCount);
+        }
+        // At the board limit it stays shut.
+        s.PieceCounts[34] = 5;
         host.Step(3);
         Assert.False(ml.ChannelOpen);
-        Assert.Equal(3, ml.BornCount);
-        Assert.Empty(point.Extra);
     }
 
     [Fact]

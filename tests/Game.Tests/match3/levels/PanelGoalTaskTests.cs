@@ -42,6 +42,9 @@ public class PanelGoalTaskTests
         const int grass = (int)Constants.ChipType.GrassPurple;
         MultiBlockPanelCollectingTask? task = null;
         int completions = 0, raisesAfterCompletion = 0, lastNeed = 0, mostSlots = 0;
+        // Frames on which a goal reopened after its completion was open, and those of them whose slot still showed the
+        // tick or showed no number.
+        int reopenedFrames = 0, ticked = 0, noNumber = 0;
         var roundDone = false;
         SessionLevelPlayer.Play(124, 3, 1f / 30f, 30 * 900, null, hud: true, setup: _ =>
         {
@@ -69,6 +72,12 @@ public class PanelGoalTaskTests
                 lastNeed = task.Need;
                 var panel = HUDController.Instance!.ProgressPanel!.CollectSlotsContainer!;
                 mostSlots = Math.Max(mostSlots, panel.SceneObject.GetComponentsInChildren<UICollectTaskInfo>(true).Count(s => s.SceneObject.Name == "Slot" + grass));
+                if (raisesAfterCompletion > 0 && task.Collected < task.Need && HUDController.GetCollectPanelSlotInfo(grass) is { } slot)
+                {
+                    reopenedFrames++;
+                    if (slot.IsCheckMarkShown) ticked++;
+                    if (slot.Counter is not { } number || !number.SceneObject.ActiveSelf || number.Text == "0") noNumber++;
+                }
             };
         });
         Assert.NotNull(task);
@@ -76,5 +85,8 @@ public class PanelGoalTaskTests
         Assert.True(raisesAfterCompletion >= 1, "no vase burst raised the goal after it had been met");
         Assert.True(task!.CompleteProcces, $"the raised goal was not met: {task.Collected}/{task.Need}");
         Assert.Equal(raisesAfterCompletion + 1, completions);
+        Assert.True(reopenedFrames > 0, "the reopened goal was never seen open");
+        Assert.Equal(0, ticked);
+        Assert.Equal(0, noNumber);
     }
 }

@@ -57,6 +57,9 @@ internal static class SessionLevelPlayer
         LevelLoadController.SetCurrentLevelNum(level);
         var fd = LevelLoadController.GetFieldData(level, cached: false) ?? throw new InvalidOperationException($"level {level} has no file");
         fd.seed = seed;
+        // A level whose mechanics drop fireworks needs the power-up pieces the level scene has, or a dropped firework
+        // would make no chip; the other levels keep the board-only start their play was measured on.
+        if (!levelSceneTemplates && fd.helpBonusChips is not null) PowerupTemplates.Register(host);
         // The level's number, as the level scene's load stores it: the drop controller reads it for the player's level.
         LevelLoadState.Of(host).loadedLevelNum = level;
         if (!LevelLoadController.LoadLevel(fd)) throw new InvalidOperationException($"level {level} did not start");

@@ -31,9 +31,11 @@ internal static class RandomSwapPlayer
         Assert.True(TestBoard.Start(host, level));
     }
 
-    /// <summary>The board is still and the player may swap.</summary>
+    /// <summary>The board is still and the player may swap: nothing runs and the player's input is not locked (a conveyor
+    /// shift, a window or a tutorial holds the lock while it lasts).</summary>
     public static bool AtRest(SessionAssistant session) =>
-        session.CanBotMove() && session.animate == 0 && session.matching == 0 && session.processing == 0 && session.gravity == 0 && session.isCollecting == 0;
+        session.CanBotMove() && session.animate == 0 && session.matching == 0 && session.processing == 0 && session.gravity == 0 && session.isCollecting == 0 &&
+        ControlAssistant.main is { IsLocked: false };
 
     /// <summary>Waits for the board to rest (or the level to end), asserting that it does within a minute of frames.</summary>
     public static void AssertComesToRest(HeadlessHost host, string when)

@@ -55,6 +55,31 @@ public class LevelWindowNpcTests
         Assert.Equal(retry, Row(again.npcChoice!));
     }
 
+    [Theory]
+    // the NPC today's quest names (5 is the one the row offers), whether its bar shows under NPC 5
+    [InlineData(5, true)]
+    [InlineData(9, false)]
+    public void An_owned_NPC_named_by_todays_quest_shows_the_quests_next_step_under_it(int questNpc, bool shown)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Started(host, 8, 20, 1, 12);
+        var quests = Frelvania.Game.Events.DailyQuestController.HasInstance
+            ? Frelvania.Game.Events.DailyQuestController.Instance! : Frelvania.Game.Events.DailyQuestController.CreateInstance(true);
+        quests.QuestTodayArry =
+        [
+            new() { isInitialized = true, Action = Frelvania.Game.Events.DailyQuestController.QuestAction.MatchwNPC, NPCID = questNpc, Collected = 12, MaxAmount = 30, StepAmount = [10, 20, 30], StepComplete = [true, false, false] },
+        ];
+        var window = OpenPreLevel(host, 8);
+        var item = window.npcChoice!.npcPreviewArry.Single(p => p.character!.ID == 5);
+        Assert.Equal(shown, item.DailyQuestObj!.ActiveSelf);
+        if (!shown) return;
+        Assert.Equal("12/20", item.collectedText!.Text);
+        Assert.Equal(0.6f, item.collectedSlider!.Value, 3);
+        Assert.Same(item.GiftBoxSp[1], item.GiftBoxSr!.Sprite);
+        Assert.Same(item.iconConfigure!.SimpleChip(item.character!.ChipToCollect), item.QuestSp!.Sprite);
+    }
+
     [Fact]
     public void The_pre_level_window_lists_a_levels_goals_in_the_order_of_its_level_file()
     {

@@ -49,6 +49,14 @@ public class NpcRewardRouteTests
         Assert.Equal(revivesBefore + 1, game.User.Revivies);
         var popup = UIMainController.Instance.GetWindow<UIShowNPCUnlockedPopup>(UIShowNPCUnlockedPopup.Id)!;
         Assert.Equal(unlocks, popup.IsWindowVisible());
+        if (!unlocks) return;
+        // The gift's reward object stands in the popup with the duck on its stage, and the stickers burst from it for a while.
+        var gift = popup.rewardsRoot!.GetChild(popup.rewardsRoot.ChildCount - 1).SceneObject;
+        Assert.Equal(UINPCGift.PrefabName, gift.Name);
+        Assert.Equal(18, gift.GetComponentInChildren<Character>()!.ID);
+        Assert.NotNull(gift.GetComponentInChildren<Frelvania.Game.Events.UIBurstFx>());
+        host.StepSeconds(2.5f);
+        Assert.Null(gift.GetComponentInChildren<Frelvania.Game.Events.UIBurstFx>(true));
     }
 
     [Theory]

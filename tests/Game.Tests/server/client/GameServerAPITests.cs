@@ -134,3 +134,28 @@ public class GameServerAPITests
         Assert.Equal(0, missed);
     }
 }
+
+/// <summary>A server reached in plain HTTP off this machine is warned of, once, where the address is given.</summary>
+public class ServerAddressWarningTests
+{
+    [Theory]
+    [InlineData("http://game.example.org:5080/", true)]
+    [InlineData("http://192.168.1.20:5080", true)]
+    [InlineData("https://game.example.org/", false)]
+    [InlineData("http://127.0.0.1:5080/", false)]
+    [InlineData("http://localhost:5080/", false)]
+    [InlineData("http://[::1]:5080/", false)]
+    public void APlainHttpServerOffLoopbackIsWarnedOf(string address, bool warned)
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        var warnings = new List<string>();
+        host.Logger.Logged += e =>
+        {
+            if (e.Level == LogLevel.Warning) warnings.Add(e.Message);
+        };
+        ConstantsNetwork.SetServerAddress(address);
+        Assert.Equal(warned ? 1 : 0, warnings.Count(w => w.Contains("plain HTTP", StringComparison.Ordinal)));
+        Assert.Equal(warned, ConstantsNetwork.InTheClearWarning(ConstantsNetwork.GetServerAddress()) is not null);
+    }
+}

@@ -127,6 +127,9 @@ public class CounterWidgetTests : IDisposable
         set.RemoveNotifier(UINotificationNames.Names.DailyQuestIcon, "");
         Assert.False(badge.notifier.ActiveSelf);
 
+        // An area's counter of an area not open in the journal is not even looked for.
+        set.AddNotifier(UINotificationNames.Names.AreasNode, 1, "no_such_area");
+        Assert.DoesNotContain(host.LogEntries, e => e.Message == "UINotificationControllernotifier == null ");
         set.AddNotifier(UINotificationNames.Names.BusinessNode, 4, ""); // never registered: only logged
         Assert.Contains(host.LogEntries, e => e.Message == "UINotificationControllernotifier == null ");
     }

@@ -270,6 +270,10 @@ public class UIWidgetTests : IDisposable
         var target = new SceneObject("Building");
         target.Transform.Position = new Vector3(x, y, 0);
         attached.SetTarget(target.Transform, new Vector3(0, 1, 0));
+        // It follows the town's camera: with none yet it stays where it was put.
+        host.Step(2);
+        Assert.Equal(Vector2.Zero, element.AnchoredPosition);
+        cam.AddComponent<Frelvania.Game.Town.CameraController>();
         host.Step(2);
         var p = element.AnchoredPosition;
         var b = borders.Rect;

@@ -54,6 +54,7 @@ public static class NpcTemplates
         t.Register(ChipHintsKey, ChipHintsUI.Build);
         t.Register(UINPCCardItem.PrefabKey, UINPCCardItem.Build);
         t.Register(UINPCPreviewItem.PrefabKey, UINPCPreviewItem.Build);
+        t.Register(ResourceManagerRewardPrefix + UINPCGift.PrefabName, UINPCGift.Build);
         foreach (var (id, build) in new (string, Func<SceneObject>)[]
                  {
                      (UINPCsPopup.Id, UINPCsPopup.Build), (UINPCProfilePopup.Id, UINPCProfilePopup.Build),
@@ -65,6 +66,8 @@ public static class NpcTemplates
     }
 
     /// <summary>The board's own NPC templates: the skill flights, their landing effect and the wooden-spoon hint.</summary>
+    private const string ResourceManagerRewardPrefix = "RewardPrefabs/";
+
     public static void RegisterBoard(EngineHost host)
     {
         var t = host.Templates;

@@ -5,6 +5,8 @@ public class SodaBottleMiniLogic : SpawnerMiniLogic
 {
     protected override bool GeneratorChannel => true;
 
+    protected override bool TotalHoldsTheChannelShut => false;
+
     public override void Initialize(FieldData fd)
     {
         base.Initialize(fd);

@@ -32,6 +32,11 @@ public abstract class SpawnerMiniLogic : LevelMiniLogic
 
     protected virtual void Closed() { }
 
+    /// <summary>The level total also keeps the channel from opening again. Without it (energy balls, soda bottles) the
+    /// total only closes the channel: it opens again as soon as the board has room, and from then on each opening lets
+    /// one more piece through before the total closes it again.</summary>
+    protected virtual bool TotalHoldsTheChannelShut => true;
+
     /// <summary>The channel waits while the level is complete.</summary>
     protected virtual bool StopsWhenLevelComplete => true;
 
@@ -58,7 +63,7 @@ public abstract class SpawnerMiniLogic : LevelMiniLogic
 
     protected override void Update()
     {
-        if (!_waitForGeneration && (!StopsWhenLevelComplete || !LevelComplete) && TotalLeft && OnBoard < _maxOnField) Open();
+        if (!_waitForGeneration && (!StopsWhenLevelComplete || !LevelComplete) && (!TotalHoldsTheChannelShut || TotalLeft) && OnBoard < _maxOnField) Open();
         if (!_complete && LevelComplete) _complete = true;
     }
 

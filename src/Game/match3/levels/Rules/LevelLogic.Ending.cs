@@ -93,6 +93,8 @@ public partial class LevelLogic
     public void CountdownBombBlastEnded()
     {
         _finished = true;
+        // The lost attempt is reported (and its move log closed) as every other way of losing a level is.
+        Match3AnalyiticsController.EndMatch3(false, 4);
         Game?.TrySubstractHeart();
     }
 

@@ -72,8 +72,10 @@ public partial class LevelLogic
         if (Game is not { } game) yield break;
         game.breakCorotine = false;
         game.CompleteMatch3Level(rewards);
-        // The level statistics keep the best stars and the best score until the level-complete window records them itself.
-        LevelStatsController.UpdateLevelStars(LevelNumber, StatsTrack, starsShown, HUDController.GetScore());
+        // The level statistics keep the best stars and the best score of the wins that bring stars: a first win, or a
+        // replay that beats the level's best stars. A replay with no new stars changes neither, even with a higher score.
+        if (bestBefore < 1 || starsShown > bestBefore) LevelStatsController.UpdateLevelStars(LevelNumber, StatsTrack, starsShown, HUDController.GetScore());
+        else Log.Info("star::上传星星：平星或降星 不处理 " + starsShown.ToString(System.Globalization.CultureInfo.InvariantCulture));
         yield return new WaitForSeconds(0.1f);
         _piggybankPutInCoinsCount = PiggyBankCoins(game.GameSettings, LevelNumber, LevelHardness, game.Progress.MaxMatch3Level, starsReward?.count ?? 0, bestBefore);
         _piggyBankIsFull = game.UpdatePiggyBankSaveBoxCoinCount(_piggybankPutInCoinsCount);

@@ -110,12 +110,19 @@ public class JamRoll : Collectible
                 PlaySpineAnim(anim, dir);
                 var part = dir switch { 1 => ChipSpineArt_L, 2 => ChipSpineArt_R, 3 => ChipSpineArt_U, _ => ChipSpineArt_D };
                 var time = lengths[i] * StepSeconds;
-                if (part is not null && board.GetSlot(ends[i].x, ends[i].y) is { } endSlot) part.Transform.TweenMove(endSlot.Transform.Position, time);
+                if (part is not null && board.GetSlot(ends[i].x, ends[i].y) is { } endSlot) Roll(part.Transform, endSlot.Transform.Position, time);
                 InvokeHelper.Invoke(endings[i], time);
             }
             yield return new WaitForSeconds(lengths.Max() * StepSeconds);
         }
         yield return LeaveAfterClip(c, destroyLength);
+    }
+
+    /// <summary>A part of the roll unrolls to its end, keeping its size, through the board's animations when there are any.</summary>
+    private static void Roll(Transform part, Vector3 to, float time)
+    {
+        if (AnimationAssistant.main is { } animations) animations.MoveToPosition(part, to, time, part.LocalScale.X, time);
+        else part.TweenMove(to, time);
     }
 
     /// <summary>

@@ -99,8 +99,9 @@ public class Lamp : Collectible
         var taken = SessionAssistant.logic?.Collect(new CollectItemData { id = GoalId, item = Transform, prefabName = "0010_FlyChipPendant", bornPos = Transform.Position, upScale = 1f }) ?? false;
         if (!taken)
         {
-            // No goal takes the lamp: it leaves its slot rather than stay there hidden for ever.
-            Log.Error("<color=red>Error - Not Collect Juice!</color>");
+            // No goal takes the lamp (its goal is already met, or the level has none): a normal end, so it only leaves
+            // a note. It leaves its slot rather than stay there hidden for ever.
+            Log.Info("<color=red>Error - Not Collect Juice!</color>");
             matching = false;
             c.ParentRemove();
             SceneObject.Destroy(SceneObject);

@@ -128,7 +128,12 @@ public class PebbleLikeVase : PebblePiece
             return;
         }
         Log.Info("grass task 0 task != null");
-        if (task.CompleteProcces) Log.Info("grass task 1 task Complete");
+        if (task.CompleteProcces)
+        {
+            // The met goal is open again: its slot drops the tick and shows the number still to cover.
+            Log.Info("grass task 1 task Complete");
+            HUDController.Instance?.ProgressPanel?.ResetSlot(GrassGoal);
+        }
         task.Need += grassadded;
         // The raised goal takes grass again and reports its completion once more; its slot shows the new need.
         (task as MultiBlockPanelCollectingTask)?.ResetTask();

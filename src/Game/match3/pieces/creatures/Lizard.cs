@@ -137,7 +137,8 @@ public class Lizard : ClimberChip
         PlaySpineAnim(1);
         yield return new WaitForSeconds(1.3f);
         var up = Transform.Position + new Vector3(0f, 1.1f, 0f);
-        Transform.TweenMove(up, 0.24f);
+        if (AnimationAssistant.main is { } animations) animations.MoveToPosition(Transform, up, 0.24f, Transform.LocalScale.X, 0.24f);
+        else Transform.TweenMove(up, 0.24f);
         yield return new WaitForSeconds(0.25f);
         PlaySpineAnim(3);
         StartDoFade = true;

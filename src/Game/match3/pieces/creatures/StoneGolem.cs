@@ -145,8 +145,9 @@ public class StoneGolem : ClimberChip
         }
         else
         {
-            // No goal takes the golem: it leaves the board all the same rather than stay broken in its slot.
-            Log.Error("<color=red>Error - Not Collect Juice!</color>");
+            // No goal takes the golem (its goal is already met, or the level has none): a normal end, so it only leaves
+            // a note. It leaves the board all the same rather than stay broken in its slot.
+            Log.Info("<color=red>Error - Not Collect Juice!</color>");
         }
         matching = false;
         chip?.ParentRemove();

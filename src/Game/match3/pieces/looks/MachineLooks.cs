@@ -231,35 +231,106 @@ public static class MachineLooks
         return arms;
     }
 
-    /// <summary>A conveyor belt through its cell: a dark rubber band with rollers at its edges and bright chevrons toward where the line goes on.</summary>
-    public static Sprite Belt(int bits, int nextDx, int nextDy) => Get($"belt{bits}n{nextDx}{nextDy}", () =>
+    /// <summary>A conveyor belt through its cell: a dark rubber band with steel edges along its arms and ribs across it.
+    /// Its direction is shown by the segment's arrow, and its motion by the plates that ride on it.</summary>
+    public static Sprite Belt(int bits) => Get($"belt{bits}", () =>
     {
         var img = new ArtImage(Pixels, Pixels);
         var arms = Arms(bits);
         ArtShape band = ArtShape.RoundedRect(C, new Vector2(84, 84), 20);
         foreach (var to in arms) band = ArtShape.Union(band, Bar(C, to + Vector2.Normalize(to - C) * 10, 84));
-        img.Fill(band, Rgb(58, 62, 74));
+        img.Shadow(band, new Vector2(0, 3), 4, Color.Black.WithAlpha(0.45f));
+        img.Fill(band, Rgb(48, 52, 64));
         img.Outline(band.Inflate(-3), 4, Rgb(150, 156, 170));
-        img.Fill(band.Inflate(-8), ArtPaint.Radial(C, 70, Rgb(84, 90, 104), Rgb(52, 56, 66)));
+        img.Fill(band.Inflate(-8), ArtPaint.Radial(C, 70, Rgb(78, 84, 98), Rgb(46, 50, 60)));
         // Ribs across the band.
         foreach (var to in arms.Count == 0 ? [new Vector2(100, 50)] : arms)
         {
             var d = Vector2.Normalize(to - C);
             var n = new Vector2(-d.Y, d.X);
-            for (var k = 14; k <= 48; k += 17) img.Fill(Bar(C + d * k + n * 30, C + d * k - n * 30, 2), Rgb(40, 42, 52, 200));
+            for (var k = 14; k <= 48; k += 17) img.Fill(Bar(C + d * k + n * 30, C + d * k - n * 30, 2), Rgb(36, 38, 48, 200));
         }
-        Vector2 dir = nextDx != 0 || nextDy != 0 ? Vector2.Normalize(new Vector2(nextDx, -nextDy)) : arms.Count > 0 ? -Vector2.Normalize(arms[0] - C) : new Vector2(1, 0);
-        var side = new Vector2(-dir.Y, dir.X);
-        var yellow = Rgb(255, 214, 70);
-        // The chip covers the middle of the cell: the chevrons sit in the margin where the belt leaves toward the
-        // next segment (the bright pair) and where it comes in (a faint one), so the direction reads round a chip.
-        foreach (var (at, alpha) in new[] { (47f, 1f), (37f, 1f), (-37f, 0.6f) })
+        return img;
+    });
+
+    /// <summary>The plate that rides a conveyor segment under its chip: a brushed steel tray lit from the top left, with
+    /// a darker rim, an inset edge and a rivet in each corner. It slides with the chip, so the belt is seen to move.</summary>
+    public static Sprite BeltPlate() => Get("beltPlate", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var plate = ArtShape.RoundedRect(C, new Vector2(90, 90), 14);
+        img.Shadow(plate, new Vector2(2, 3), 3, Color.Black.WithAlpha(0.45f));
+        img.Fill(plate, ArtPaint.Linear(new Vector2(8, 8), new Vector2(92, 92), Rgb(150, 160, 182), Rgb(84, 92, 112)));
+        img.Outline(plate, 3, Rgb(36, 40, 54));
+        img.Outline(plate.Inflate(-6), 1.5f, Rgb(196, 204, 222, 150));
+        // Brushed grain and a soft highlight at the top left.
+        for (var y = 20; y <= 80; y += 10) img.Fill(Bar(new Vector2(14, y), new Vector2(86, y), 1.2f), Rgb(255, 255, 255, 28));
+        img.Fill(ArtShape.RoundedRect(new Vector2(34, 18), new Vector2(40, 8), 4), Color.White.WithAlpha(0.25f));
+        foreach (var (x, y) in new[] { (14f, 14f), (86f, 14f), (14f, 86f), (86f, 86f) })
         {
-            var tip = C + dir * at;
-            var chevron = ArtShape.Polygon(tip, tip - dir * 9 + side * 15, tip - dir * 14 + side * 15, tip - dir * 5, tip - dir * 14 - side * 15, tip - dir * 9 - side * 15);
-            img.Outline(chevron, 1.5f, Rgb(60, 44, 10, 200));
-            img.Fill(chevron, yellow.WithAlpha(alpha));
+            img.Fill(ArtShape.Circle(new Vector2(x, y), 4), Rgb(62, 68, 84));
+            img.Fill(ArtShape.Circle(new Vector2(x - 1, y - 1), 2.2f), Rgb(214, 220, 234));
         }
+        return img;
+    });
+
+    /// <summary>The direction arrow of a conveyor segment: two bold yellow chevrons with a dark outline at the right edge
+    /// of the cell, pointing right; the segment turns it toward where its line goes on.</summary>
+    public static Sprite BeltArrow() => Get("beltArrow", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var dir = new Vector2(1, 0);
+        var side = new Vector2(0, 1);
+        foreach (var (at, light, deep) in new[] { (84f, Rgb(236, 206, 100), Rgb(206, 146, 28)), (97f, Rgb(255, 238, 124), Rgb(244, 172, 30)) })
+        {
+            var tip = new Vector2(at, 50);
+            var chevron = ArtShape.Polygon(tip, tip - dir * 9 + side * 13, tip - dir * 15 + side * 13, tip - dir * 6, tip - dir * 15 - side * 13, tip - dir * 9 - side * 13);
+            img.Shadow(chevron, new Vector2(1, 2), 2, Color.Black.WithAlpha(0.5f));
+            img.Fill(chevron, ArtPaint.Linear(new Vector2(0, 37), new Vector2(0, 63), light, deep));
+            img.Outline(chevron, 1.8f, Rgb(70, 44, 8));
+        }
+        return img;
+    });
+
+    /// <summary>The tag of a conveyor line marker: a white rounded tag (the marker tints it in its line's colour) with a
+    /// dark outline and a highlight at the top left, for the step number.</summary>
+    public static Sprite LineTag() => Get("lineTag", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var tag = ArtShape.RoundedRect(C, new Vector2(84, 84), 22);
+        img.Shadow(tag, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.5f));
+        img.Fill(tag, ArtPaint.Linear(new Vector2(0, 8), new Vector2(0, 92), Rgb(255, 255, 255), Rgb(214, 214, 222)));
+        img.Outline(tag, 6, Rgb(34, 30, 44));
+        img.Fill(ArtShape.RoundedRect(new Vector2(38, 22), new Vector2(44, 10), 5), Color.White.WithAlpha(0.7f));
+        return img;
+    });
+
+    /// <summary>A piece of a conveyor line marker's line through its cell, white with a dark outline (the marker tints it):
+    /// "hor" and "vert" straight across; "horLR", "horRL", "vertTB" and "vertBT" in their direction of travel (picture
+    /// left to right, right to left, top to bottom, bottom to top), as the line's start (a dot in the middle and the line
+    /// on toward the next cell) or its end (the line in from the previous cell to an arrowhead in the middle).</summary>
+    public static Sprite LinePiece(string kind, bool start, bool final) => Get($"linePiece{kind}{(start ? "S" : "")}{(final ? "F" : "")}", () =>
+    {
+        var img = new ArtImage(Pixels, Pixels);
+        var dir = kind switch
+        {
+            "horLR" or "hor" => new Vector2(1, 0),
+            "horRL" => new Vector2(-1, 0),
+            "vertTB" or "vert" => new Vector2(0, 1),
+            _ => new Vector2(0, -1),
+        };
+        var side = new Vector2(-dir.Y, dir.X);
+        var dark = Rgb(34, 30, 44);
+        ArtShape shape;
+        if (start) shape = ArtShape.Union(Bar(C, C + dir * 50, 12), ArtShape.Circle(C, 13));
+        else if (final)
+        {
+            var tip = C + dir * 10;
+            shape = ArtShape.Union(Bar(C - dir * 50, C - dir * 4, 12), ArtShape.Polygon(tip, tip - dir * 22 + side * 17, tip - dir * 22 - side * 17));
+        }
+        else shape = Bar(C - dir * 50, C + dir * 50, 12);
+        img.Fill(shape.Inflate(3), dark);
+        img.Fill(shape, Color.White);
         return img;
     });
 

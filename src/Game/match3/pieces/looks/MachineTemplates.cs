@@ -14,6 +14,7 @@ public static class MachineTemplates
         t.Register(Constants.BIDIRECTIONAL_DRILL, BuildDrill);
         t.Register("056_IceCrusher", BuildIceCrusher);
         t.Register("Transporter", BuildTransporter);
+        t.Register(ConveyorLineView.MarkerTemplate, BuildLineMarker);
         t.Register("Rails", BuildRails);
         t.Register("RailsPool", BuildPool);
         t.Register("066_ShelfCup", BuildDuck);
@@ -113,6 +114,22 @@ public static class MachineTemplates
         return o;
     }
 
+    /// <summary>The conveyor segment's own clips ("WoodHide", "WoodBorn": its plate shrinking away and coming back at a
+    /// jump of the line), read once per host.</summary>
+    private sealed class ConveyorClips
+    {
+        public const string Folder = "Animations/Conveyor";
+        public readonly List<AnimationClip> Clips;
+
+        public ConveyorClips(EngineHost host)
+        {
+            Clips = AnimationClip.LoadFolder(host.Content, Folder);
+            if (Clips.Count == 0) Log.Warning("No conveyor clips were found in " + Folder + "; its plates do not animate at a jump");
+        }
+    }
+
+    /// <summary>A conveyor segment: the belt through its cell (its background, drawn by the piece chooser), the plate
+    /// that rides under the chip, the direction arrow at the edge toward the next segment, and its clips.</summary>
     private static SceneObject BuildTransporter()
     {
         var o = Begin("Transporter");
@@ -123,6 +140,34 @@ public static class MachineTemplates
         t.backArrow = back.AddComponent<TransporterBackArrow>();
         t.back.tile = t.backArrow;
         t.backArrow.renderer = Picture(back, "Belt", null, BoardTemplates.PieceOrder);
+        t.Substrate = Picture(o, "Plate", MachineLooks.BeltPlate(), BoardTemplates.PieceOrder + 1);
+        // Above the chips (which cover the middle of the cell) and under the covers, at the joint to the next segment.
+        t.arrow = Picture(o, "Arrow", MachineLooks.BeltArrow(), BoardTemplates.ChipOrder + 4);
+        var clips = o.Host.GetService(static h => new ConveyorClips(h));
+        var player = o.AddComponent<ClipPlayer>();
+        player.AddClips(clips.Clips);
+        t.clips = player;
+        o.SetActive(true);
+        return o;
+    }
+
+    /// <summary>A conveyor line marker: the line's piece through the cell, and at the cell's top left a tag in the line's
+    /// colour with the step number, above the chips and the covers.</summary>
+    private static SceneObject BuildLineMarker()
+    {
+        var o = Begin(ConveyorLineView.MarkerTemplate);
+        var tag = Picture(o, "Tag", MachineLooks.LineTag(), BoardTemplates.CoverOrder + 40, new Vector3(-0.3f, 0.3f, 0f), 0.36f);
+        var label = new SceneObject("Step");
+        label.Transform.SetParent(o.Transform, false);
+        label.Transform.LocalPosition = new Vector3(-0.3f, 0.3f, 0f);
+        var text = label.AddComponent<WorldText>();
+        text.CharacterSize = 0.2f;
+        text.Color = new Color(0.13f, 0.12f, 0.17f, 1f);
+        text.SortingOrder = BoardTemplates.CoverOrder + 41;
+        var marker = o.AddComponent<CreatorTransporterLine>();
+        marker.Substrate = tag;
+        marker.TextArea = text;
+        marker.LinePiece = Picture(o, "Line", null, BoardTemplates.CoverOrder + 39);
         o.SetActive(true);
         return o;
     }

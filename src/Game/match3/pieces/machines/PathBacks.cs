@@ -175,7 +175,7 @@ public class TransporterBackArrow : PathBackArrow
 
     protected override string Word => "isolatedTransporter";
 
-    protected override Sprite? Draw(int piece, int bits, int nextDx, int nextDy) => MachineLooks.Belt(bits, nextDx, nextDy);
+    protected override Sprite? Draw(int piece, int bits, int nextDx, int nextDy) => MachineLooks.Belt(bits);
 }
 
 /// <summary>The background of a rail; its line membership is the rail serial number.</summary>

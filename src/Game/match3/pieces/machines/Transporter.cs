@@ -13,7 +13,13 @@ namespace Match3Engine;
 public class Transporter : PathSegment<Transporter>
 {
     public const float MoveDuration = 0.25f;
+
+    /// <summary>How long a locked chip alone takes to vanish at a jump of the line.</summary>
     public const float HideSeconds = 0.19f;
+
+    /// <summary>The segment's own clips at a jump: its plate shrinking away at the sender and coming back.</summary>
+    public const string WoodHideClip = "WoodHide";
+    public const string WoodBornClip = "WoodBorn";
 
     public int TransportId;
 
@@ -24,6 +30,13 @@ public class Transporter : PathSegment<Transporter>
     public SpriteRenderer? Substrate;
     public TransporterBack? back;
     public TransporterBackArrow? backArrow;
+
+    /// <summary>The direction arrow of the segment (optional), and its colour as the template set it.</summary>
+    public SpriteRenderer? arrow;
+    public Color arrowColor = Color.White;
+
+    /// <summary>The segment's clips ("WoodHide", "WoodBorn"); a missing clip lasts no time.</summary>
+    public ClipPlayer? clips;
 
     public bool ismoving;
     public int lasUserStep = -1;
@@ -38,6 +51,7 @@ public class Transporter : PathSegment<Transporter>
     public override void Initialize()
     {
         FindSides();
+        AimArrow();
         back ??= GetComponentInChildren<TransporterBack>();
         backArrow ??= GetComponentInChildren<TransporterBackArrow>();
         if (back is null || slot is null) return;
@@ -52,6 +66,8 @@ public class Transporter : PathSegment<Transporter>
 
     protected override void Start()
     {
+        if (arrow is not null) arrowColor = arrow.Color;
+        UpdateArrow();
         if (slot is null) return;
         if (slot.GetChip() is { } chip) slot.SetChip(chip);
         SetBlock(slot.GetBlock(), null);
@@ -110,11 +126,33 @@ public class Transporter : PathSegment<Transporter>
         slot.gravity = false;
     }
 
-    /// <summary>An empty placeholder chip makes the plate invisible until another chip arrives.</summary>
+    /// <summary>An empty placeholder chip makes the plate and the arrow invisible until another chip arrives.</summary>
     public void CheckSubstrateForChip(Chip? chip)
     {
-        if (Substrate is null) return;
-        Substrate.Color = chip is not null && chip.IsAlive() && chip.id == (int)Constants.ChipType.Empty ? new Color(0f, 0f, 0f, 0f) : Color.White;
+        var hidden = chip is not null && chip.IsAlive() && chip.id == (int)Constants.ChipType.Empty;
+        if (Substrate is not null) Substrate.Color = hidden ? new Color(0f, 0f, 0f, 0f) : Color.White;
+        if (arrow is not null) arrow.Color = hidden ? new Color(0f, 0f, 0f, 0f) : arrowColor;
+    }
+
+    /// <summary>Where the line jumps on (its next segment does not touch this cell), the arrow keeps the direction of
+    /// the previous segment's arrow, so it points along the line rather than across the board.</summary>
+    public void UpdateArrow()
+    {
+        if (arrow is null || slot is null || Next?.slot is not { } n) return;
+        if (Math.Abs(n.x - slot.x) <= 1 && Math.Abs(n.y - slot.y) <= 1) return;
+        if (Prev?.arrow is { } prevArrow) arrow.Transform.LocalRotation = prevArrow.Transform.LocalRotation;
+    }
+
+    /// <summary>A move of the line has left this segment's slot.</summary>
+    public void FinishMoveChip() => UpdateArrow();
+
+    /// <summary>Turns the arrow toward the next segment where that one touches the cell (the arrow is drawn pointing right).</summary>
+    private void AimArrow()
+    {
+        if (arrow is null || slot is null || Next?.slot is not { } n) return;
+        int dx = n.x - slot.x, dy = n.y - slot.y;
+        if (Math.Abs(dx) > 1 || Math.Abs(dy) > 1 || (dx == 0 && dy == 0)) return;
+        arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(dy, dx) * 180f / MathF.PI);
     }
 
     private void OnMovesChanged()
@@ -192,15 +230,19 @@ public class Transporter : PathSegment<Transporter>
         return false;
     }
 
-    /// <summary>Starts this segment's move of the carried content from the sender and goes on along the line.</summary>
+    /// <summary>Starts this segment's move of the carried content from the sender and goes on along the line. A booster
+    /// hint lying on a sending slot rides its chip where the content slides; every hint is taken off its old slot
+    /// before the new ones are laid, so that two hints on consecutive segments both travel.</summary>
     private void Chain(Transporter driver, Slot? sender, Chip? chip, Block? block, bool forward)
     {
+        var hints = new List<(EmoteAbility hint, Transporter to)>();
         var t = this;
         while (t is not null)
         {
             var ownChip = t.GetChip();
             var ownBlock = t.GetBlock();
             var touches = forward ? t._prevSide != Side.Null : t._nextSide != Side.Null;
+            if (touches && sender?.GetAbility<EmoteAbility>() is { IsDestroing: false } hint) hints.Add((hint, t));
             t.StartRoutine(touches ? t.Slide(sender, chip, block) : t.Teleport(sender, chip, block));
             if (ReferenceEquals(t, driver)) break;
             sender = t.slot;
@@ -208,15 +250,17 @@ public class Transporter : PathSegment<Transporter>
             block = ownBlock;
             t = forward ? t.Next : t.Prev;
         }
+        foreach (var (hint, _) in hints) hint.Attack();
+        foreach (var (_, to) in hints)
+        {
+            if (to.slot is not null) FieldAssistant.main?.GetNewEmote(to.slot);
+        }
     }
 
     private static void FullLock(Chip? chip)
     {
-        if (chip is null || !chip.IsAlive() || SessionAssistant.main is not { } s || s._workChipDef.ContainsKey(chip)) return;
-        var o = new SceneObject(Constants.FULL_LOCK_ABILITY);
-        var fullLock = o.AddComponent<FullLockAbility>();
-        chip.AddAbility(fullLock, true);
-        s._workChipDef[chip] = fullLock;
+        if (chip is null || !chip.IsAlive() || SessionAssistant.main is not { } s) return;
+        FullLockAbility.Lock(chip, s._workChipDef);
     }
 
     private IEnumerator Slide(Slot? sender, Chip? chip, Block? block)
@@ -238,43 +282,94 @@ public class Transporter : PathSegment<Transporter>
             progress += Time.DeltaTime;
             yield return null;
         }
-        Arrive(sender, chip, block, p);
+        if (Substrate is not null) Substrate.Transform.Position = p;
+        if (chip is not null && chip.IsAlive())
+        {
+            chip.Transform.Position = p;
+            // It counts as the last chip moved when the matches the shift made are judged.
+            if (SessionAssistant.main is { } s) chip.movementID = s.GetMovementID();
+        }
+        if (block is not null && block.IsAlive()) block.Transform.Position = p;
+        Take(sender, chip, block);
+        NeighbourOn(sender)?.FinishMoveChip();
         _movingCounter--;
     }
 
+    /// <summary>A jump of the line: the content vanishes at the sending slot and comes back on this segment.</summary>
     private IEnumerator Teleport(Slot? sender, Chip? chip, Block? block)
     {
         _movingCounter++;
         FullLock(chip);
         CheckSubstrateForChip(chip);
-        if (slot is not null) slot.waitChip = true;
-        PieceFx.Pool("ConveyorTeleport", sender?.Transform.Position ?? Transform.Position);
-        if (chip is not null && chip.IsAlive()) chip.Transform.TweenScale(Vector3.Zero, HideSeconds);
-        if (block is not null && block.IsAlive()) block.Transform.TweenScale(Vector3.Zero, HideSeconds);
-        yield return new WaitForSeconds(HideSeconds);
+        var from = sender?.Transform.Position ?? Transform.Position;
         var p = slot?.Transform.Position ?? Transform.Position;
-        Arrive(sender, chip, block, p);
+        if (Substrate is not null) Substrate.Transform.Position = from;
+        if (slot is not null) slot.waitChip = true;
+        var hasChip = chip is not null && chip.IsAlive();
+        var hasBlock = block is not null && block.IsAlive();
+        var remembered = hasChip ? chip!.animController?.CurrentClipName : null;
+        if (hasChip) PlayChipClip(chip!, Constants.CHIP_HIDE_ANIM, false);
+        PlayOwn(WoodHideClip);
+        if (hasBlock) block!.Transform.TweenScale(Vector3.Zero, OwnClipLength(WoodHideClip));
+        PieceFx.Pool("ConveyorTeleport", from);
+        var lockedChipAlone = hasChip && !hasBlock && chip!.LockGravity && chip.LockDestroy;
+        yield return new WaitForSeconds(lockedChipAlone ? HideSeconds : OwnClipLength(WoodHideClip) + 0.07f);
+
+        if (Substrate is not null) Substrate.Transform.Position = p;
+        PlayOwn(WoodBornClip);
+        if (block is not null && block.IsAlive())
+        {
+            block.Transform.Position = p;
+            block.Transform.TweenScale(Vector3.One, OwnClipLength(WoodBornClip));
+        }
+        if (chip is not null && chip.IsAlive())
+        {
+            chip.Transform.Position = p;
+            PlayChipClip(chip, Constants.CHIP_BORN_ANIM, false);
+            if (remembered is not null && remembered != Constants.CHIP_HIDE_ANIM) PlayChipClip(chip, remembered, true);
+        }
+        Take(sender, chip, block);
         PieceFx.Pool("ConveyorTeleport", p);
-        if (chip is not null && chip.IsAlive()) chip.Transform.TweenScale(Vector3.One, HideSeconds);
-        if (block is not null && block.IsAlive()) block.Transform.TweenScale(Vector3.One, HideSeconds);
-        if (chip is not null && block is not null) yield return new WaitForSeconds(HideSeconds);
+        if (hasChip && !lockedChipAlone) yield return new WaitForSeconds(OwnClipLength(WoodBornClip));
+        NeighbourOn(sender)?.FinishMoveChip();
         _movingCounter--;
     }
 
     /// <summary>The content is on this segment: it takes the block and the chip, and its plate shows for the chip.</summary>
-    private void Arrive(Slot? sender, Chip? chip, Block? block, Vector3 p)
+    private void Take(Slot? sender, Chip? chip, Block? block)
     {
-        if (Substrate is not null) Substrate.Transform.Position = p;
-        if (chip is not null && chip.IsAlive())
-        {
-            chip.Transform.Position = p;
-            if (SessionAssistant.main is { } s) chip.movementID = s.GetMovementID();
-        }
-        if (block is not null && block.IsAlive()) block.Transform.Position = p;
         SetBlock(block, sender);
         if (chip is not null && chip.IsAlive()) SetChip(chip);
         else if (slot?.GetChip() is null) SetChip(null);
         if (slot is not null) slot.waitChip = false;
         CheckSubstrateForChip(chip);
+    }
+
+    /// <summary>This segment's previous or next one when it lies on the slot, else null.</summary>
+    private Transporter? NeighbourOn(Slot? s)
+    {
+        if (s is null) return null;
+        if (ReferenceEquals(Prev?.slot, s)) return Prev;
+        return ReferenceEquals(Next?.slot, s) ? Next : null;
+    }
+
+    private void PlayOwn(string clip)
+    {
+        if (clips is not null && clips.HasClip(clip)) clips.Play(clip);
+    }
+
+    private float OwnClipLength(string clip) => clips?.GetClip(clip)?.Length ?? 0f;
+
+    /// <summary>Plays a chip's clip; a chip without it still shrinks away or grows back.</summary>
+    private static void PlayChipClip(Chip chip, string clip, bool queued)
+    {
+        if (chip.animController is { } a && a.IsAlive() && a.HasClip(clip))
+        {
+            if (queued) a.PlayQueued(clip);
+            else a.Play(clip);
+            return;
+        }
+        if (queued) return;
+        PowerupFx.ArtOf(chip)?.TweenScale(clip == Constants.CHIP_HIDE_ANIM ? Vector3.Zero : Vector3.One, HideSeconds);
     }
 }

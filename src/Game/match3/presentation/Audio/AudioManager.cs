@@ -58,7 +58,8 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
     private float adVolume = 1f;
     private Routine? musicFade;
 
-    /// <summary>The live manager, created (and kept across scenes) on first need.</summary>
+    /// <summary>The live manager. The game makes it at its start, kept across scenes; a board or a window used on
+    /// its own makes it here on first need.</summary>
     public static AudioManager Main => Instance ?? CreateInstance(true);
 
     /// <summary>Move hints show unless the player switched them off; without a manager they show.</summary>
@@ -76,12 +77,32 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         originGameVolume = gameMusic.Volume;
         originUIVolume = uiAudioSource.Volume;
         originSceneVolume = sceneAudioSource.Volume;
-        // A manager made after the start (the first window that asks for it) knows the player's switches at once;
-        // without this it reported everything off until the next start.
+        // The map's fade-in climbs back to the volume the loader's fade-out left from; a start that never faded out
+        // (a developer's start straight into a level) would otherwise climb to nothing and leave the music silent.
+        lastMusicVol = originGameVolume;
+        // The switches read as the player left them from the start, so a level entered without passing the map (a
+        // developer's start) shows the player's hints and vibration; the map's first arrival applies them to the
+        // sources.
         m_musicOn = Preferences.GetInt(MuteMusicKey, 0) == 0;
         m_soundOn = Preferences.GetInt(MuteSoundKey, 0) == 0;
         m_vibrateOn = Preferences.GetInt(VibrateKey, 0) == 0;
         m_HintsOn = Preferences.GetInt(HintsKey, 0) == 0;
+    }
+
+    private Frelvania.Game.App.SceneLoader? _loader;
+    private bool _followsEngineScenes;
+
+    /// <summary>Follows the scene loader's finished switches (the game's road); a board or a window used without the
+    /// loader follows the engine's changes of scene instead.</summary>
+    protected override void Start()
+    {
+        if (Frelvania.Game.App.SceneLoader.HasInstance)
+        {
+            _loader = Frelvania.Game.App.SceneLoader.Instance!;
+            _loader.OnSceneChanged += SceneManager_activeSceneChanged;
+            return;
+        }
+        _followsEngineScenes = true;
         SceneObject.Host.Scenes.ActiveSceneChanged += OnActiveSceneChanged;
     }
 
@@ -90,7 +111,8 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        SceneObject.Host.Scenes.ActiveSceneChanged -= OnActiveSceneChanged;
+        if (_loader is not null) _loader.OnSceneChanged -= SceneManager_activeSceneChanged;
+        if (_followsEngineScenes) SceneObject.Host.Scenes.ActiveSceneChanged -= OnActiveSceneChanged;
     }
 
     private AudioSource Source(string name, bool loop)
@@ -119,7 +141,7 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
 
     public void PlayUISound(string? name)
     {
-        uiAudioContainer ??= AudioContainer.Load(UiContainerName);
+        uiAudioContainer ??= Frelvania.Game.Assets.AssetBundlesLoader.GetAudioContainer(UiContainerName);
         if (string.IsNullOrEmpty(name) || uiAudioContainer is null) return;
         var d = uiAudioContainer.GetAudioData(name);
         PlayUISound(d.clip, d.volumeScale);
@@ -135,7 +157,7 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         if (string.IsNullOrEmpty(containerName) || string.IsNullOrEmpty(clipName)) return;
         if (!audioContainers.TryGetValue(containerName, out var container))
         {
-            container = AudioContainer.Load(containerName);
+            container = Frelvania.Game.Assets.AssetBundlesLoader.GetAudioContainer(containerName);
             if (container is null) return;
             audioContainers[containerName] = container;
         }

@@ -13,9 +13,45 @@ public partial class HUDController
 
     private static TaskPanelSlot TaskPanel => EngineHost.Current.GetService(static _ => new TaskPanelSlot());
 
+    /// <summary>The level's board is built and its session started: the level-start stages may run.</summary>
+    public bool BoardReady { get; private set; }
+
+    private bool _stagesStarted;
+
+    /// <summary>The board of the level is up. With nothing covering the screen the stages start at once; behind the
+    /// loading window they wait until it has closed (<see cref="GameController.FullCompleteLoading"/>), so the player
+    /// sees the camera's zoom and the goals fly in.</summary>
+    public void OnBoardStarted()
+    {
+        // A board built anew in the same scene (the next level played in place) is a new level with stages of its own.
+        _stagesStarted = false;
+        BoardReady = true;
+        if (GameController.HasInstance && UIMainController.HasInstance && UIMainController.Instance.GetWindow(Frelvania.Game.App.UISceneLoadingScreen.WindowId) is { } loading
+            && loading.IsAlive() && !loading.IsWindowCompletelyClosed() && loading.SceneObject.ActiveSelf)
+        {
+            Log.Info(nameof(HUDController) + ": the level-start stages wait for the loading window to close");
+            // Nothing plays on the board before the player has seen it framed (the stages unlock it).
+            ControlAssistant.LockInput(false);
+            return;
+        }
+        StartLevelStages();
+    }
+
+    /// <summary>Starts the level-start stages once for this level, whichever of the board and the end of the loading
+    /// comes last.</summary>
+    public void StartLevelStages()
+    {
+        if (_stagesStarted || !BoardReady) return;
+        _stagesStarted = true;
+        StageZoomInPhase();
+    }
+
     /// <summary>The first stage, once the level is loaded; the next runs a frame later.</summary>
     public void StageZoomInPhase()
     {
+        _stagesStarted = true;
+        // The board is the player's once it is framed and its goals are shown (the how-to-play stage unlocks it).
+        ControlAssistant.LockInput(false);
         // The level's root window sits at the bottom of the window list, where the back key finds it.
         if (UIMainController.Instance.GetWindow<UIMatch3Window>(UIMatch3Window.Id) is { } root && !root.IsWindowVisible()) root.OpenWindow();
         Log.Info(nameof(HUDController) + " -- PHASE:: StageZoomInPhase, the session's routines start");

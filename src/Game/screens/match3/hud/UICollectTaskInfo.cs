@@ -78,6 +78,10 @@ public class UICollectTaskInfo : Component
         if (Need != Count)
         {
             SetCounter(N(Math.Max(0, need - count)));
+            // The number comes back once a tick is gone (a met goal that was raised again); a met goal keeps its tick,
+            // and a slot not shown yet waits for its appearance.
+            var shown = !(count == 0 && hide) && (!Icon.IsAlive() || Icon!.SceneObject.ActiveSelf);
+            if (shown) Show(Counter, !IsCheckMarkShown);
             return;
         }
         SetCounter(N(count));

@@ -95,6 +95,15 @@ public static class LevelWindows
             case UIBoosterUnlockedWindow.Id:
                 LevelFlow.Window<UIBoosterUnlockedWindow>(id)?.SetData(BoosterType.OvenMitten).OpenPopup();
                 break;
+            case UIShowNPCUnlockedPopup.Id:
+                // The level's helper, shown as its gift is: a preview that grants nothing (neither an unlock nor a level).
+                var npc = GameController.HasInstance && GameController.Instance!.currentNPC is { } current ? current.ID : 1;
+                if (LevelFlow.Window<UIShowNPCUnlockedPopup>(id) is { } unlocked)
+                {
+                    unlocked.SetData(new WeightedNPCGift { npcID = npc, value = 0, prefabName = UINPCGift.PrefabName }, null);
+                    unlocked.OpenWindow();
+                }
+                break;
             case BoughtBoostersRow:
                 ShowBoughtBoosters();
                 break;

@@ -7,8 +7,9 @@ namespace Frelvania.Game.Screens.Match3;
 /// "BuyBooster": offered when the player taps a booster of which none is left. It shows the booster, its name and
 /// what it does, the pack of three and its price in coins (red while the player cannot pay it); Buy answers Accepted
 /// when the coins are there; short of coins it answers Accepted without closing (the caller's purchase then fails)
-/// and stays open. Once a day per booster a free one is offered for watching an advert. Closing answers Denied.
-/// Least form: there is no coin shop, so "go to the shop" opens nothing; the failed-purchase report is a log line.
+/// and opens the coin shop over itself, staying open for another try. Once a day per booster a free one is offered
+/// for watching an advert. Closing answers Denied, and reports the failed purchase unless the shop was opened from
+/// here (the shop reports its own outcome then).
 /// </summary>
 public class UIBuyBoosterWindow : UIPopupWindow
 {
@@ -151,9 +152,10 @@ public class UIBuyBoosterWindow : UIPopupWindow
         if (UIMainController.Instance.GetWindow<UIBankShopPopup>(UIBankShopPopup.WindowId) is { } bank)
         {
             openedShop = true;
-            bank.OpenPopup(sourceTypeID, "buybooster", _ => SetTextColor());
-            bank.RefBooster = (int)_currBooster;
+            bank.OpenPopup("buybooster", _currBooster.ToString(), _ => SetTextColor());
+            bank.BtnGolds = 1;
             bank.BtnGoToShop = 1;
+            bank.RefBooster = (int)_currBooster;
         }
         else
         {
@@ -170,13 +172,31 @@ public class UIBuyBoosterWindow : UIPopupWindow
         if (!openedShop) SendShopFailAnalytics();
     }
 
-    /// <summary>The failed purchase, as the shop's funnel reports it (a log line: there is no analytics service).</summary>
+    /// <summary>The failed purchase for the shop's funnel: where the window was opened from, the player's balances
+    /// and the booster that led here.</summary>
     public void SendShopFailAnalytics()
     {
         shopFailReports++;
         var game = GameController.HasInstance ? GameController.Instance : null;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "iap fail: source {0}/{1}, coins {2}, level {3}, booster {4}, BtnGolds {5}",
-            sourceID, sourceTypeID, game?.GetCoins() ?? 0, game?.Progress.Match3Level ?? 0, _currBooster, BtnGoldsPressed));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "BuyBooster: failed purchase from {0}/{1}, booster {2}, BtnGolds {3}",
+            sourceTypeID, sourceID, _currBooster, BtnGoldsPressed));
+        AnalyticsController.Current?.TrackIAPFail(new TrackBuyIAPFailData
+        {
+            purchaseName = "",
+            price = 0,
+            sourceId = sourceID,
+            sourceTypeId = sourceTypeID,
+            curCurrencyBalance = PurchaseReports.Currencies(),
+            curBoosterBalance = PurchaseReports.Boosters(),
+            friendsCount = FacebookActions.GetFacebookFriendsCount(),
+            levelId = game?.GetMatch3Level() ?? 0,
+            reason = "",
+            RefBooster = (int)_currBooster,
+            BtnGoToShop = false,
+            UIShopOpenTime = 0,
+            ShopMoreBtn = false,
+            BtnGolds = BtnGoldsPressed,
+        });
     }
 
     public void OnClickWatchAdvert()

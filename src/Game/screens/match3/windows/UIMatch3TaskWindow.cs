@@ -240,6 +240,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
         if (GameController.HasInstance) GameController.Instance!.breakCorotine = true;
         base.CloseWindow();
         LevelFlow.PlayInPlace(levelNum);
+        if (GameController.HasInstance) GameController.Instance!.FullCompleteLoading();
     }
 
     public void OnClickCloseButton()

@@ -176,8 +176,10 @@ public class UICollectTaskDescInfo : Component
         yield return t.TweenScale(1f, 0.25f + 0.05f * index).SetEase(Ease.OutBack);
         yield return new WaitForSeconds(0.6f);
         if (!flyer.IsAlive() || !slot.IsAlive()) yield break;
-        Tweens.Sequence().Append(t.TweenMove(slot.GetPos(), 0.4f).SetEase(Ease.InOutQuad)).Join(t.TweenScale(0.7f, 0.4f));
-        yield return new WaitForSeconds(0.4f);
+        var flight = 0.4f;
+        if (Match3Engine.AnimationAssistant.main is { } animations) flight = animations.TaskItemFlyToTopPanel(t, slot.GetPos(), Vector3.Zero, 1f, 1f, null);
+        else t.TweenMove(slot.GetPos(), flight).SetEase(Ease.InOutQuad);
+        yield return new WaitForSeconds(flight);
         if (slot.IsAlive()) slot.PlayItemAppearAnimation(index);
         SceneObject.Destroy(flyer);
     }

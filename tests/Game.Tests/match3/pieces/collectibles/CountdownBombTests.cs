@@ -163,6 +163,39 @@ public class CountdownBombTests
         Assert.Equal(0, ControlAssistant.main!._lockCount);
     }
 
+    [Fact]
+    public void Giving_up_in_the_bomb_window_sets_the_bomb_off_and_reports_the_lost_attempt_once()
+    {
+        using var folder = new Frelvania.Game.Tests.App.SaveFolder();
+        using var host = folder.Start();
+        host.MakeCurrent();
+        var game = Frelvania.Game.Tests.App.WalletTests.Started(host);
+        game.Progress.Match3Level = 12;
+        game.Progress.MaxMatch3Level = 12;
+        LevelWindows.Register(host);
+        // A bomb with one move left, out of the bottom row that the move clears.
+        var fd = Frelvania.Game.Tests.Screens.Match3.HudFixture.Level(goalRed: 30);
+        fd.lines[1].cells[0].id = 47;
+        fd.lines[1].cells[0].JoyEggColor = 3;
+        fd.countdownBombChips = new CountdownBombChips { dropsId = 47, max = 1, moves = 1, chance = 0 };
+        var (_, logic) = Frelvania.Game.Tests.Screens.Match3.HudFixture.Load(host, fd, moves: 20, level: 12);
+        var hearts = game.GetHearts();
+        Frelvania.Game.Tests.Screens.Match3.HudFixture.SwapBottomRight();
+        var window = UIMainController.Instance.GetWindow<UIOutOfMovesBombCountdownWindow>(UIOutOfMovesBombCountdownWindow.Id);
+        Assert.True(host.RunUntil(() => window is not null && window.IsWindowCompletelyOpen(), 600), "the bomb window did not open");
+        // The first Close shows what the player loses; the second gives up.
+        var close = window!.SceneObject.GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == "Close");
+        close.OnClick.Invoke();
+        host.StepSeconds(0.3f);
+        close.OnClick.Invoke();
+        Assert.True(host.RunUntil(() => logic.RequestedEndWindow == LevelLogic.TryLevelAgainWindow, 60 * 10), $"the blast did not end the level: {logic.RequestedEndWindow}");
+        host.StepSeconds(1f);
+        var reports = host.LogEntries.ToArray().Count(e => e.Message.StartsWith("Match3AnalyiticsController.EndMatch3 ", StringComparison.Ordinal));
+        Assert.Equal(1, reports);
+        Assert.Contains(host.LogEntries.ToArray(), e => e.Message.StartsWith("Match3AnalyiticsController.EndMatch3 completed=False exit=4", StringComparison.Ordinal));
+        Assert.Equal(hearts - 1, game.GetHearts());
+    }
+
     // ---- ice packs ----
 
     [Fact]

@@ -70,6 +70,14 @@ public class CreatureAndIceTests
         Assert.Null(f.Board.GetChip(2, 2));
         Assert.Equal(0, f.Session.matching);
         Assert.Equal(0, f.Board.Pieces.CountPieces(StoneGolem.GoalId));
+        AssertNotedNotFailed(f);
+    }
+
+    /// <summary>A piece no goal takes is a normal end of play: it leaves a note, not an error.</summary>
+    private static void AssertNotedNotFailed(PieceFixture f)
+    {
+        Assert.Contains(f.Host.LogEntries, e => e.Message.Contains("Not Collect Juice", StringComparison.Ordinal) && e.Level == LogLevel.Info);
+        Assert.DoesNotContain(f.Host.LogEntries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -138,6 +146,7 @@ public class CreatureAndIceTests
         Assert.False(lamp.IsAlive());
         Assert.Null(f.Board.GetChip(2, 0));
         Assert.Equal(0, f.Session.matching);
+    AssertNotedNotFailed(f);
     }
 
     // ---- ice ----

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Frelvania.Engine;
 
 namespace Frelvania.Game.Tests.Match3.Pieces;
@@ -195,17 +196,103 @@ public class PoolAndPathTests
         Assert.False(f.Busy);
     }
 
+    /// <summary>Spends one move of the player, which sets the belt going.</summary>
+    private static void SpendAMove()
+    {
+        SessionAssistant.UserSteps++;
+        SessionAssistant.MovesCount--;
+    }
+
     [Fact]
     public void AConveyorWhoseEndsAreApartTeleportsItsLastSegmentsContentToTheFirst()
     {
         (int, int)[] line = [(1, 1), (2, 1), (3, 1), (4, 1), (4, 3)];
         using var f = WithBelt(line);
         var before = line.Select(p => f.Board.GetChip(p.Item1, p.Item2)).ToArray();
-        SessionAssistant.UserSteps++;
-        SessionAssistant.MovesCount--;
+        var jumper = before[4]!;
+        var clips = jumper.animController!;
+        var (hid, born) = (false, false);
+        SpendAMove();
+        // The jumping chip plays its hide clip at the last segment, then its birth clip at the first one.
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            hid |= clips.IsPlayingClip(Constants.CHIP_HIDE_ANIM) && jumper.parentSlot?.slot == f.Slot(4, 3);
+            born |= hid && clips.IsPlayingClip(Constants.CHIP_BORN_ANIM) && jumper.parentSlot?.slot == f.Slot(1, 1);
+            return born;
+        }, 300), $"hid {hid}, born {born}");
         Assert.True(f.Settle());
         Assert.Same(before[4], f.Board.GetChip(1, 1));
         Assert.Same(before[3], f.Board.GetChip(4, 3));
         Assert.Contains("ConveyorTeleport", f.Effects);
+        Assert.Equal(Vector3.One, PowerupFx.ArtOf(jumper)!.LocalScale);
+    }
+
+    [Fact]
+    public void ABeltsArrowsPointToTheNextSegmentAndAtAJumpKeepThePreviousArrowsDirection()
+    {
+        // Right along the bottom row, up, then a jump back to the start.
+        (int, int)[] line = [(1, 1), (2, 1), (3, 1), (3, 2), (3, 4)];
+        using var f = WithBelt(line);
+        float Angle(int x, int y) => f.Slot(x, y).GetTransporter()!.arrow!.Transform.LocalEulerAngles.Z;
+        static float Turn(float degrees) => ((degrees % 360f) + 360f) % 360f;
+        Assert.Equal(0f, Turn(Angle(1, 1)), 2);
+        Assert.Equal(0f, Turn(Angle(2, 1)), 2);
+        Assert.Equal(90f, Turn(Angle(3, 1)), 2);
+        // (3, 2) goes on to (3, 4), which does not touch it: its arrow points up as the one before it does.
+        Assert.Equal(90f, Turn(Angle(3, 2)), 2);
+        Assert.Equal(Turn(Angle(3, 2)), Turn(Angle(3, 1)), 2);
+        // (3, 4) jumps back to (1, 1): it follows (3, 2), which itself points up.
+        Assert.Equal(90f, Turn(Angle(3, 4)), 2);
+        SpendAMove();
+        Assert.True(f.Settle());
+        Assert.Equal(90f, Turn(Angle(3, 4)), 2);
+        Assert.Equal(0f, Turn(Angle(1, 1)), 2);
+    }
+
+    [Fact]
+    public void TheBeltsPlatesRideUnderTheirChipsAndAnEmptyPlaceholderHidesThePlateAndTheArrow()
+    {
+        (int, int)[] ring = [(1, 1), (2, 1), (2, 2), (1, 2)];
+        using var f = WithBelt(ring);
+        var second = f.Slot(2, 1).GetTransporter()!;
+        var plate = second.Substrate!;
+        var from = f.Slot(1, 1).Transform.Position;
+        var to = f.Slot(2, 1).Transform.Position;
+        var chip = f.Board.GetChip(1, 1)!;
+        SpendAMove();
+        // Half-way through the slide the plate is where its chip is, between the two cells.
+        Assert.True(f.Host.RunUntil(() => second._movingCounter > 0 && Vector3.Distance(plate.Transform.Position, from) > 0.2f, 300));
+        Assert.Equal(chip.Transform.Position, plate.Transform.Position);
+        Assert.InRange(plate.Transform.Position.X, Math.Min(from.X, to.X), Math.Max(from.X, to.X));
+        Assert.True(f.Settle());
+        Assert.Equal(to, plate.Transform.Position);
+        Assert.Equal(Color.White, plate.Color);
+
+        // An empty placeholder chip on a segment: no plate and no arrow shown there, until a chip arrives.
+        var empty = f.Board.GetNewEmptyChip(2, 1, Vector3.Zero)!;
+        f.Slot(2, 1).SetChip(empty);
+        second.CheckSubstrateForChip(empty);
+        Assert.Equal(0f, plate.Color.A);
+        Assert.Equal(0f, second.arrow!.Color.A);
+        second.CheckSubstrateForChip(f.Board.GetChip(1, 1));
+        Assert.Equal(Color.White, plate.Color);
+        Assert.Equal(second.arrowColor, second.arrow.Color);
+        Assert.NotEqual(0f, second.arrowColor.A);
+    }
+
+    [Fact]
+    public void BoosterHintsOnTheBeltRideWithTheirChips()
+    {
+        (int, int)[] ring = [(1, 1), (2, 1), (2, 2), (1, 2)];
+        using var f = WithBelt(ring);
+        // The hint's template, as the level scene registers it.
+        NpcTemplates.RegisterBoard(f.Host);
+        // Hints on two segments in a row: both travel one segment on.
+        Assert.NotNull(f.Board.GetNewEmote(f.Slot(1, 1)));
+        Assert.NotNull(f.Board.GetNewEmote(f.Slot(2, 1)));
+        SpendAMove();
+        Assert.True(f.Settle());
+        bool Hint(int x, int y) => f.Slot(x, y).GetAbility<EmoteAbility>() is { IsDestroing: false };
+        Assert.Equal([false, true, true, false], ring.Select(p => Hint(p.Item1, p.Item2)).ToArray());
     }
 }

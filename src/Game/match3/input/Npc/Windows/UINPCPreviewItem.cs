@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Match3Engine;
@@ -22,6 +23,12 @@ public class UINPCPreviewItem : Component
     public SceneObject? recommendFlag;
     public Image? QuestSp;
     public Image? GiftBoxSr;
+
+    /// <summary>The gift box of each step of a daily quest.</summary>
+    public List<Sprite> GiftBoxSp = [];
+
+    /// <summary>The chip icons by colour.</summary>
+    public QuestTargetIconConfigure? iconConfigure;
     public RectTransform? body;
     public Character? character;
     public int IndexForTaskLevelList;
@@ -58,8 +65,31 @@ public class UINPCPreviewItem : Component
         NPCUNlockedShapeObj?.SetActive(true);
     }
 
-    /// <summary>Least form: the game has no daily quests yet, so no quest bar is ever shown.</summary>
-    public void TryShowDailyQuestBar() => DailyQuestObj?.SetActive(false);
+    /// <summary>Under an owned NPC that today's NPC quest names: the chip it collects, the gift box of the quest's
+    /// next step and the count towards that step. Nothing changes when there is no such quest, when it is not set up
+    /// or already done, or when it names another NPC.</summary>
+    public void TryShowDailyQuestBar()
+    {
+        if (character is null || !DailyQuestController.HasInstance || DailyQuestController.Instance!.QuestTodayArry is not { Count: > 0 } quests) return;
+        var index = quests.FindIndex(static q => q.NPCID > 0);
+        if (index < 0) return;
+        var quest = quests[index];
+        if (!quest.isInitialized || quest.isComplete || quest.NPCID != character.ID) return;
+        Log.Info("dq: the NPC quest's bar under NPC " + character.ID.ToString(CultureInfo.InvariantCulture));
+        iconConfigure ??= QuestTargetIconConfigure.Of(Host);
+        if (QuestSp is not null) QuestSp.Sprite = iconConfigure.SimpleChip(character.ChipToCollect);
+        if (quest.StepComplete is not { } done || quest.StepAmount is not { } amounts) return;
+        for (var i = 0; i < done.Length && i < amounts.Length; i++)
+        {
+            if (done[i]) continue;
+            if (GiftBoxSr is not null && i < GiftBoxSp.Count) GiftBoxSr.Sprite = GiftBoxSp[i];
+            if (collectedText is not null) collectedText.Text = quest.Collected.ToString(CultureInfo.InvariantCulture) + "/" + amounts[i].ToString(CultureInfo.InvariantCulture);
+            if (collectedSlider is not null) collectedSlider.Value = amounts[i] > 0 ? Math.Clamp((float)quest.Collected / amounts[i], 0f, 1f) : 0f;
+            collectedSlider?.SceneObject.SetActive(true);
+            DailyQuestObj?.SetActive(true);
+            return;
+        }
+    }
 
     public void SetRecommend(bool enable) => recommendFlag?.SetActive(enable);
 
@@ -128,8 +158,18 @@ public class UINPCPreviewItem : Component
             .Text = NpcText.Get("npc.recommended", "Best pick");
         item.recommendFlag = tag.SceneObject;
         tag.SceneObject.SetActive(false);
-        var quest = UIWindowKit.Rect("DailyQuest", item.body, new Vector2(0, -96), new Vector2(140, 30));
+        // Today's NPC quest under its NPC: the chip to collect, the bar with its count, the gift box at its end.
+        var quest = UIWindowKit.Rect("DailyQuest", item.body, new Vector2(0, -110), new Vector2(150, 34));
         item.DailyQuestObj = quest.SceneObject;
+        item.QuestSp = UIWindowKit.Rect("Chip", quest, new Vector2(-62, 0), new Vector2(34, 34)).SceneObject.AddComponent<Image>();
+        item.QuestSp.PreserveAspect = true;
+        item.QuestSp.RaycastTarget = false;
+        item.collectedSlider = Frelvania.Game.Screens.Match3.HudKit.ProgressBar("Bar", quest, new Vector2(4, 0), new Vector2(96, 24));
+        item.collectedText = UIWindowKit.Text(item.collectedSlider.Transform, "Count", Vector2.Zero, new Vector2(96, 24), 18, Color.White, Frelvania.Game.Screens.Match3.HudArt.Ink, bold: true);
+        item.GiftBoxSr = UIWindowKit.Rect("Gift", quest, new Vector2(66, 2), new Vector2(38, 38)).SceneObject.AddComponent<Image>();
+        item.GiftBoxSr.PreserveAspect = true;
+        item.GiftBoxSr.RaycastTarget = false;
+        item.GiftBoxSp = [EventArt.Box(UIDailyBonusGiftBox.GiftBoxSize.Small), EventArt.Box(UIDailyBonusGiftBox.GiftBoxSize.Medium), EventArt.Box(UIDailyBonusGiftBox.GiftBoxSize.Big)];
         quest.SceneObject.SetActive(false);
         root.SetActive(true);
         return root;

@@ -222,7 +222,14 @@ public class UINPCProfilePopup : UIPopupWindow
         Log.Info("购买失败，正在打开商店页面");
         if (AppUtils.GetIsShopEnabled())
         {
-            UIMainController.Instance.GetWindow<UIBaseWindow>("BankShopPopup")?.OpenWindow();
+            // The shop records where the player came from: the sticker purchase of this NPC, no booster.
+            if (UIMainController.Instance.GetWindow<UIBankShopPopup>(UIBankShopPopup.WindowId) is { } bank)
+            {
+                bank.OpenPopup("buysticker", "buy_sticker_id_" + N(stats.ID), static _ => { });
+                bank.RefBooster = -1;
+                bank.BtnGolds = 1;
+                bank.BtnGoToShop = 1;
+            }
         }
         else
         {

@@ -1,0 +1,110 @@
+using Frelvania.Game.Map;
+using Frelvania.Game.Story;
+
+namespace Frelvania.Game.Tests.App;
+
+/// <summary>
+/// Entering the map and a level through the game's own start: Play on the loading window closes it behind the black
+/// screen, which takes it away once black; the end of the loading brings the main screen's HUD up (or keeps it away
+/// while a story line is spoken) and judges the map's drag again; a level's start stages wait for the loading window to
+/// have closed; each return from a level asks for the team tournament again.
+/// </summary>
+public class MapEntryTests
+{
+    private static UIMainController M => UIMainController.Instance;
+
+    private static (StartRoad Road, List<string> Log) Started(SaveFolder folder, int reached, out HeadlessHost host)
+    {
+        var h = host = folder.Start();
+        AppFlow.EnableCheats(h);
+        DeveloperProgress.Hold(reached, 0);
+        var log = new List<string>();
+        h.Logger.Logged += e => log.Add(e.Message);
+        var road = StartRoad.Boot(h);
+        road.Until(() => road.PlayOffered() is not null && h.Scenes.ActiveScene?.Name == MapScene.SceneName, "Play on the loading window");
+        return (road, log);
+    }
+
+    /// <summary>Whether the main screen's HUD was hidden when the completion of the loading had settled it, once per
+    /// cold start.</summary>
+    private static List<bool> HudAtCompletion(HeadlessHost host)
+    {
+        var seen = new List<bool>();
+        host.Logger.Logged += e =>
+        {
+            if (e.Message.StartsWith("CompleteLoading: the cold start waits", StringComparison.Ordinal)) seen.Add(GameController.Instance!.IsGameHudHided);
+        };
+        return seen;
+    }
+
+    [Fact]
+    public void Play_closes_the_loading_window_behind_the_black_screen_and_the_completed_loading_brings_the_hud_up()
+    {
+        using var folder = new SaveFolder();
+        var (road, log) = Started(folder, 30, out var host);
+        using var _ = host;
+        var loading = road.Loading;
+        var black = M.GetWindow<Frelvania.Game.UI.UIBlackScreen>(Frelvania.Game.UI.UIBlackScreen.WindowId)!;
+        var hudHiddenAtCompletion = HudAtCompletion(host);
+        road.Tap(road.PlayOffered()!, "Play on the loading window");
+
+        // The black screen comes over the closing window; once it covers the screen the window is gone, closed.
+        Assert.True(black.IsWindowVisible(), "no black screen after Play");
+        road.Until(() => black.IsWindowCompletelyOpen() || black.IsWindowCompletelyClosed(), "the black screen covering");
+        Assert.True(loading.IsWindowCompletelyClosed());
+        Assert.False(loading.SceneObject.ActiveSelf);
+        Assert.Contains("FullCompleteLoading", log);
+        road.Until(() => black.IsWindowCompletelyClosed(), "the black screen going");
+        // The cover never stood on the list of open windows the popups wait on.
+        Assert.DoesNotContain(black, M.ActiveWindows);
+
+        // The main screen's HUD came up with the map when the loading completed.
+        Assert.Equal([false], hudHiddenAtCompletion);
+    }
+
+    [Fact]
+    public void A_story_line_spoken_when_the_loading_ends_keeps_the_main_screens_hud_away_and_the_first_level_is_not_offered()
+    {
+        using var folder = new SaveFolder();
+        var (road, log) = Started(folder, 1, out var host);
+        using var _ = host;
+        var dialogue = M.GetWindow<UIBaseWindow>(UICharacterDialogueWindow.Id)!;
+        dialogue.OpenWindow();
+        host.Step(2);
+        var hudHiddenAtCompletion = HudAtCompletion(host);
+        road.Tap(road.PlayOffered()!, "Play on the loading window");
+        road.Until(() => hudHiddenAtCompletion.Count > 0, "the loading's completion");
+        road.Until(() => road.Loading.IsWindowCompletelyClosed(), "the loading window closing");
+        host.StepSeconds(2f);
+        Assert.Equal([true], hudHiddenAtCompletion);
+        Assert.False(M.GetWindow(MapPlayFlow.PreLevelWindow) is { } pre && pre.IsWindowVisible(), "level 1 was offered over the story line");
+    }
+
+    [Fact]
+    public void A_level_starts_its_stages_once_the_loading_window_has_closed_and_its_end_asks_for_the_team_tournament_again()
+    {
+        using var folder = new SaveFolder();
+        var (road, log) = Started(folder, 30, out var host);
+        using var _ = host;
+        var loading = road.Loading;
+        var stagesUnderCover = 0;
+        var stages = 0;
+        host.Logger.Logged += e =>
+        {
+            if (!e.Message.Contains("PHASE:: StageZoomInPhase", StringComparison.Ordinal)) return;
+            stages++;
+            if (!loading.IsWindowCompletelyClosed()) stagesUnderCover++;
+        };
+        road.Tap(road.PlayOffered()!, "Play on the loading window");
+        road.PlayUntil(() => road.MapIdle, "the map standing idle");
+        var asked = log.Count(l => l.Contains("CheckClanTour", StringComparison.Ordinal));
+        Assert.Equal(1, asked);
+
+        // Level 30 is won and the next level's window closed: back on the map, the tournament is asked for again.
+        road.PlayNextWindow = level => level == 30;
+        road.PlayUntil(() => GameController.Instance!.Progress.MaxMatch3Level >= 31 && road.MapIdle, "level 30 won and the map idle");
+        Assert.Equal(1, stages);
+        Assert.Equal(0, stagesUnderCover);
+        Assert.Equal(asked + 1, log.Count(l => l.Contains("CheckClanTour", StringComparison.Ordinal)));
+    }
+}

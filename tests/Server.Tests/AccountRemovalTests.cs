@@ -1,0 +1,127 @@
+using System.Data.Common;
+using System.Text.Json.Nodes;
+using Frelvania.Protocol;
+using Frelvania.Server.Store;
+using Microsoft.Data.Sqlite;
+using Npgsql;
+
+namespace Frelvania.Server.Tests;
+
+/// <summary>A player who removes their data leaves no record that names them: not in the tables they own, nor in
+/// other players' teams, friends, mails, referrals and invites, nor in the shared tables.</summary>
+public class AccountRemovalTests
+{
+    /// <summary>A server over a store of the kind, with a connection of its own to the database for reading it raw.</summary>
+    private sealed class Raw : IDisposable
+    {
+        private readonly string? database;
+        private readonly string? connection;
+
+        public Raw(string kind)
+        {
+            IGameStore? store = null;
+            if (kind == "postgres")
+            {
+                (database, connection) = TestDatabases.Create("frelvania_remove_");
+                store = new PostgresGameStore(connection);
+            }
+            Server = new LoopbackServer(store: store);
+        }
+
+        public LoopbackServer Server { get; }
+
+        /// <summary>Every row of every table of the server, each as its columns' texts joined, by table.</summary>
+        public Dictionary<string, List<string>> Rows()
+        {
+            using DbConnection c = connection is null ? new SqliteConnection("Data Source=" + Server.Options.SqliteFile + ";Mode=ReadOnly;Pooling=False") : new NpgsqlConnection(connection);
+            c.Open();
+            var tables = new List<string>();
+            using (var list = c.CreateCommand())
+            {
+                list.CommandText = connection is null ? "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%'" : "SELECT tablename FROM pg_tables WHERE schemaname = 'public'";
+                using var r = list.ExecuteReader();
+                while (r.Read()) tables.Add(r.GetString(0));
+            }
+            var rows = new Dictionary<string, List<string>>();
+            foreach (var table in tables)
+            {
+                using var cmd = c.CreateCommand();
+                cmd.CommandText = "SELECT * FROM " + table;
+                using var r = cmd.ExecuteReader();
+                var list = rows[table] = [];
+                while (r.Read()) list.Add(string.Join("|", Enumerable.Range(0, r.FieldCount).Select(i => Convert.ToString(r.GetValue(i), System.Globalization.CultureInfo.InvariantCulture))));
+            }
+            return rows;
+        }
+
+        public void Dispose()
+        {
+            Server.Dispose();
+            if (database is not null) TestDatabases.Drop(database);
+        }
+    }
+
+    private static string Status(JsonObject answer) => answer["status"]!.GetValue<string>();
+
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task ARemovedPlayerIsNamedByNoRecordLeft(string kind)
+    {
+        using var raw = new Raw(kind);
+        var store = raw.Server.Store;
+        using var bob = new SignedClient(raw.Server);
+        using var dora = new SignedClient(raw.Server);
+        using var eve = new SignedClient(raw.Server);
+        foreach (var c in new[] { bob, dora, eve }) await c.Login();
+        var (b, d, e) = (bob.UserTag!, dora.UserTag!, eve.UserTag!);
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+
+        // Dora's social account, linked, with the details the game posts about it.
+        var (socialId, socialToken) = await dora.SocialSignIn("dora-device-secret-0123");
+        Assert.Equal("ok", Status(await dora.Post(GameServerPaths.LinkService, new JsonObject { ["service"] = "facebook", ["token"] = socialToken })));
+        Assert.Equal("ok", Status(await dora.Post(GameServerPaths.FacebookMyInfo, new JsonObject { ["facebookid"] = socialId, ["url_picture"] = "http://pic/" + socialId })));
+        // Friends both ways, a life each way and a life asked of her, through the game's paths.
+        Assert.Equal("ok", Status(await bob.Post(GameServerPaths.FollowSomeone, new JsonObject { ["someonetag"] = new JsonArray(d), ["action"] = "follow" })));
+        Assert.Equal("ok", Status(await dora.Post(GameServerPaths.FollowSomeone, new JsonObject { ["someonetag"] = new JsonArray(b), ["action"] = "follow" })));
+        Assert.Equal("ok", Status(await dora.Post(GameServerPaths.SendOrRequestLife, new JsonObject { ["to"] = new JsonArray(b), ["msgtype"] = Frelvania.Server.Endpoints.Mails.SendLife })));
+        Assert.Equal("ok", Status(await bob.Post(GameServerPaths.SendOrRequestLife, new JsonObject { ["to"] = new JsonArray(d), ["msgtype"] = Frelvania.Server.Endpoints.Mails.SendLife })));
+        // Bob's team, with Dora in it, her chat line and a life she gave in the chat.
+        Assert.True(store.CreateTeam(new TeamRow("TEAMB001", "Bakers", "", "1", b, 0, 0, 44, 1, 0, 0, 50, now), now));
+        Assert.Equal(JoinOutcome.Joined, store.JoinTeam("TEAMB001", d, now));
+        Assert.NotNull(store.PostChat("TEAMB001", d, 0, "hello from dora", now));
+        Assert.True(store.AddHelp("TEAMB001", "5000", d, now));
+        // Referrals and invites both ways: Dora names Bob; Eve names Dora.
+        Assert.Equal("ok", Status(await dora.Post(GameServerPaths.WeChatSetReferrer, new JsonObject { ["reqstring"] = b })));
+        Assert.Equal("ok", Status(await eve.Post(GameServerPaths.WeChatSetReferrer, new JsonObject { ["reqstring"] = d })));
+        Assert.Equal("ok", Status(await dora.Post(GameServerPaths.InviteClaimReward, new JsonObject { ["inviteUseId"] = b })));
+        Assert.Equal("ok", Status(await eve.Post(GameServerPaths.InviteClaimReward, new JsonObject { ["inviteUseId"] = d })));
+        // Her tournament, A/B variant, analytics event, deposit, user value and saved game.
+        Assert.True(store.Enrol(d, "star", "2026w52", 3, now));
+        store.AbTestVariant(d, "21", "1", now);
+        Assert.Equal("ok", Status(await dora.Post(GameServerPaths.AnalyticsUpload, new JsonObject { ["eventid"] = "event-of-dora", ["name"] = "level_won" })));
+        Assert.True(store.TryAddDoc("deposit", "order-of-dora", new JsonObject { ["usertag"] = d, ["deposit"] = new JsonObject { ["orderid"] = "order-of-dora" } }.ToJsonString(), now));
+        store.AddUserValue(GameServerPaths.UserValueAdWorth, d, 1.5, "{}", now);
+        Assert.Equal("ok", Status(await dora.Post(GameServerPaths.StateSave, new JsonObject { ["state"] = new JsonObject { ["coins"] = 5 }, ["lang"] = "en", ["previous"] = 0 })));
+        Assert.Contains(raw.Rows().Values.SelectMany(v => v), r => r.Contains(d, StringComparison.Ordinal));
+
+        Assert.Equal("ok", Status(await dora.Post(GameServerPaths.DataRemove, new JsonObject { ["deviceid"] = "device-1", ["facebookid"] = socialId })));
+
+        // No row of any table names her by tag or social id, but the social network's own records of the person
+        // (documents "sn."): the network is another service beside the game's, whose account she did not remove.
+        var left = raw.Rows().SelectMany(t => t.Value.Where(r => r.Contains(d, StringComparison.Ordinal) || r.Contains(socialId, StringComparison.Ordinal)).Select(r => t.Key + ": " + r))
+            .Where(r => !r.StartsWith("docs: sn.", StringComparison.Ordinal)).ToList();
+        Assert.Empty(left);
+        // The others keep theirs: Bob's team counts him alone, his friends list is empty, Eve's referrer and invite
+        // stay taken (a second one is refused), and the deposit's order still counts once.
+        var team = store.GetTeam("TEAMB001")!;
+        Assert.Equal((1, b), (team.Members, team.Founder));
+        Assert.Equal([b], store.Members("TEAMB001"));
+        var friends = (await bob.Post(GameServerPaths.RequestFriendList, new JsonObject { ["listtype"] = 4 }))["data"]!["arrfriendinfo"]!.AsArray();
+        Assert.Empty(friends);
+        Assert.Equal("error", Status(await eve.Post(GameServerPaths.WeChatSetReferrer, new JsonObject { ["reqstring"] = b })));
+        Assert.Equal(10002, (await eve.Post(GameServerPaths.InviteClaimReward, new JsonObject { ["inviteUseId"] = b }))["data"]!["code"]!.GetValue<int>());
+        Assert.False(store.TryAddDoc("deposit", "order-of-dora", "{}", now));
+        Assert.Equal("ok", Status(await bob.Post(GameServerPaths.StateCheck, null)));
+        Assert.Equal("tokenexpire", Status(await dora.Post(GameServerPaths.StateCheck, null)));
+    }
+}

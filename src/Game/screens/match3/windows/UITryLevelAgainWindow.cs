@@ -33,6 +33,11 @@ public class UITryLevelAgainWindow : UIBaseWindow
     /// <summary>The booster the offer shows now, the one a tap takes.</summary>
     public BoosterType currentChosenBoosterType => boosterCycle?.Current ?? FreeBoosterCycle.FreeBoosterTypes[0].Booster;
 
+    /// <summary>The row of the timed boosters that run.</summary>
+    public TimedBoostersRow? timedRow;
+
+    public void UpdateTimedBoosters() => timedRow?.UpdateTimedBoosters();
+
     public static readonly Vector2 RetryWide = new(560, 130);
     public static readonly Vector2 RetryNarrow = new(336, 130);
     private const float RetryY = -506;
@@ -72,6 +77,8 @@ public class UITryLevelAgainWindow : UIBaseWindow
             w.boosterElements.Add(element);
         }
 
+        // The timed boosters that run (fish-fly, energy, splash), under the boosters to take along.
+        w.timedRow = TimedBoostersRow.Build(panel, new Vector2(0, -432), [0, 1, 2], plusesInOrder: true);
         w.RetryButton = UIWindowKit.Button(panel, "Retry", UIArt.ButtonStyle.Green, new Vector2(0, RetryY), RetryWide, out var retry, 50);
         retry.Text = HudText.Get("TasksForLevelWindow.Retry", "Retry");
         w.RetryButton.OnClick.AddListener(w.ButtonRetryAction);
@@ -130,6 +137,7 @@ public class UITryLevelAgainWindow : UIBaseWindow
         brokenHeart?.SetActive(!isReplay);
         if (!isReplay) livesIcon?.SetActive(false);
         if (livesCount is not null) livesCount.Text = LevelWindowKit.N(LevelFlow.Hearts);
+        UpdateTimedBoosters();
         CheckWatchAd(true);
         base.OpenWindow();
         npcChoice?.InitNPCPreviews(LevelNumToPlay);
@@ -267,22 +275,46 @@ public class UITryLevelAgainWindow : UIBaseWindow
     }
 
     /// <summary>Plays the level again in place, while a heart or infinite lives are left.</summary>
+    /// <summary>Retry: the NPC on the stage is taken into the level, and the level is played again on the board
+    /// behind the loading window, which covers the screen, reloads the level as it begins to uncover, and hands the
+    /// level's start stages over once it has gone.</summary>
     public void ButtonRetryAction()
     {
         // The retry needs an owned NPC on the stage, which becomes the one taken into the level.
         if (npcChoice is not null && !npcChoice.TakeChosenNpc()) return;
-        if (GameController.HasInstance && GameController.Instance!.IsProgressLoaded()) GameController.Instance.Progress.Match3Level = LevelNumToPlay;
+        var game = GameController.HasInstance ? GameController.Instance : null;
+        if (game is not null)
+        {
+            Match3AnalyiticsController.rcdnpc = npcChoice?.recommendedNPCID ?? game.GetCharacterSelected();
+            Match3AnalyiticsController.selednpc = game.GetCharacterSelected();
+        }
+        if (game is { } g && g.IsProgressLoaded()) g.Progress.Match3Level = LevelNumToPlay;
         if (!IsWindowVisible()) return;
         var play = LevelFlow.HasLife;
         if (play && DailyQuestController.Instance is { isDailyQuestOpen: true } quest) quest.UpdateCollectedBeforeLevel();
+        Match3AnalyiticsController.retries++;
+        FieldCamera.main?.HideField();
         CloseWindow();
-        if (play) LevelFlow.PlayInPlace(LevelNumToPlay);
-        else LevelFlow.QuitMatch3Level();
+        if (!play)
+        {
+            LevelFlow.QuitMatch3Level();
+            return;
+        }
+        var level = LevelNumToPlay;
+        if (UIMainController.Instance.GetWindow<UISceneLoadingScreen>(UISceneLoadingScreen.WindowId) is { } loading)
+        {
+            loading.OpenWindowWithCallback(() => LevelFlow.PlayInPlace(level));
+        }
+        else
+        {
+            LevelFlow.PlayInPlace(level);
+        }
     }
 
     public void ButtonCloseAction()
     {
         if (!IsWindowVisible()) return;
+        if (GameController.HasInstance) GameController.Instance!.InvokeCompleteLevelUpdateCurrentButtonAfterQuit("TryLevelAgain");
         CloseWindow();
         LevelFlow.QuitMatch3Level();
     }

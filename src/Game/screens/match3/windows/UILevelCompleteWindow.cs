@@ -112,8 +112,9 @@ public partial class UILevelCompleteWindow : UIBaseWindow
         w.dailyQuestPanel = LevelCompleteQuestPanel.Attach(panel);
         w.levelPlayerRankBtn = Frelvania.Game.Social.LevelRankEntry.MakeButton(panel, new Vector2(-250, 318), w.OnClickPlayerLevelRankButton);
         w.levelShareBtn = Frelvania.Game.Social.LevelShareEntry.MakeButton(panel, new Vector2(250, 318), () => Frelvania.Game.Social.LevelShareEntry.Open(w.levelKey, w.match3Type, w.currentLevel));
-        // Under the share button, the invite: the won level's picture with the player's invite link.
-        w.inviteBtn = Frelvania.Game.Social.LevelShareEntry.MakeButton(panel, new Vector2(250, 198), w.OnClickInviteButton);
+        // Beside the coins won, the invite: the won level's picture with the player's invite link.
+        w.inviteBtn = Frelvania.Game.Social.LevelShareEntry.MakeButton(panel, new Vector2(258, -60), w.OnClickInviteButton);
+        w.inviteBtn.Transform.LocalScale = new Vector3(0.86f);
         w.inviteBtn.SceneObject.Name = "Invite";
         if (w.inviteBtn.Transform.Find("Icon")?.SceneObject.GetComponent<Image>() is { } inviteIcon) inviteIcon.Sprite = AppWindowArt.Get("icon_invite");
         // At the last level of a set that goes straight on, the map button takes the place of Next.

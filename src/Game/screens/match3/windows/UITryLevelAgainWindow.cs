@@ -36,7 +36,14 @@ public class UITryLevelAgainWindow : UIBaseWindow
     /// <summary>The row of the timed boosters that run.</summary>
     public TimedBoostersRow? timedRow;
 
-    public void UpdateTimedBoosters() => timedRow?.UpdateTimedBoosters();
+    /// <summary>The caption over the boosters, which the timed boosters' row replaces while boosters run.</summary>
+    public SceneObject? boostersCaption;
+
+    public void UpdateTimedBoosters()
+    {
+        timedRow?.UpdateTimedBoosters();
+        boostersCaption?.SetActive(timedRow is not { SceneObject.ActiveSelf: true });
+    }
 
     public static readonly Vector2 RetryWide = new(560, 130);
     public static readonly Vector2 RetryNarrow = new(336, 130);
@@ -64,10 +71,10 @@ public class UITryLevelAgainWindow : UIBaseWindow
         w.infinityLivesIcon = infinity.SceneObject;
 
         w.npcChoice = NpcHelperChoice.Build(panel, 210, tryAgain: true);
-        LevelWindowKit.Dark(panel, "GoalsCaption", HudText.Get("TryLevelAgain.Goals", "Goals"), new Vector2(0, -110), new Vector2(500, 44), 30, bold: true);
-        w.LevelTasksContainer = LevelWindowKit.GoalsRow(panel, new Vector2(0, -190), new Vector2(560, 120));
+        LevelWindowKit.Dark(panel, "GoalsCaption", HudText.Get("TryLevelAgain.Goals", "Goals"), new Vector2(0, -100), new Vector2(500, 44), 30, bold: true);
+        w.LevelTasksContainer = LevelWindowKit.GoalsRow(panel, new Vector2(0, -182), new Vector2(560, 120));
 
-        LevelWindowKit.Dark(panel, "BoostersCaption", HudText.Get("TryLevelAgain.Boosters", "Take a booster along"), new Vector2(0, -268), new Vector2(520, 44), 30);
+        w.boostersCaption = LevelWindowKit.Dark(panel, "BoostersCaption", HudText.Get("TryLevelAgain.Boosters", "Take a booster along"), new Vector2(0, -268), new Vector2(520, 44), 30).SceneObject;
         BoosterType[] kinds = [BoosterType.Bomb_Square, BoosterType.Bomb_Rainbow, BoosterType.Bomb_FishFly];
         for (var i = 0; i < kinds.Length; i++)
         {
@@ -77,8 +84,9 @@ public class UITryLevelAgainWindow : UIBaseWindow
             w.boosterElements.Add(element);
         }
 
-        // The timed boosters that run (fish-fly, energy, splash), under the boosters to take along.
-        w.timedRow = TimedBoostersRow.Build(panel, new Vector2(0, -432), [0, 1, 2], plusesInOrder: true);
+        // The timed boosters that run (fish-fly, energy, splash) take the line over the boosters to take along.
+        w.timedRow = TimedBoostersRow.Build(panel, new Vector2(0, -266), [0, 1, 2], plusesInOrder: true);
+        w.timedRow.Transform.LocalScale = new Vector3(0.8f);
         w.RetryButton = UIWindowKit.Button(panel, "Retry", UIArt.ButtonStyle.Green, new Vector2(0, RetryY), RetryWide, out var retry, 50);
         retry.Text = HudText.Get("TasksForLevelWindow.Retry", "Retry");
         w.RetryButton.OnClick.AddListener(w.ButtonRetryAction);

@@ -55,9 +55,14 @@ public sealed class OptionTable
     /// <summary>Whether the arguments ask for the help (-h, --help).</summary>
     public bool AsksForHelp(ParseResult result) => result.GetResult(help) is not null;
 
-    /// <summary>The errors of a parse, one a line; null when there are none.</summary>
-    public static string? Errors(ParseResult result) =>
-        result.Errors.Count == 0 ? null : string.Join(Environment.NewLine, result.Errors.Select(static e => e.Message).Distinct(StringComparer.Ordinal));
+    /// <summary>The errors of a parse, one a line; null when there are none. A first argument in brackets is taken by
+    /// the library's reader as a directive even when there are none, and dropped: it is an argument nobody declared.</summary>
+    public static string? Errors(ParseResult result)
+    {
+        var messages = result.Tokens.Where(static t => t.Type == TokenType.Directive).Select(static t => "Unrecognized command or argument '" + t.Value + "'.")
+            .Concat(result.Errors.Select(static e => e.Message)).Distinct(StringComparer.Ordinal).ToList();
+        return messages.Count == 0 ? null : string.Join(Environment.NewLine, messages);
+    }
 
     /// <summary>An option's name with its value's name, as the help and the tables show it ("--level N").</summary>
     public static string Label(Option option) => string.IsNullOrEmpty(option.HelpName) ? option.Name : option.Name + " " + option.HelpName;

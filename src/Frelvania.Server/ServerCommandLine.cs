@@ -67,6 +67,18 @@ public static class ServerCommandLine
         "An address makes at most N new accounts an hour, counted in the database across instances (20 unless given; 0 sets no limit).",
         "--accounts-per-address needs a number of accounts, 0 or more", 0);
 
+    private static readonly Option<string?> Operators = OptionTable.Text("--operators", "TAGS",
+        "The players (user tags separated by \",\") who may post the level A/B rules and level files every player downloads (level.addabtestrule, level.addxml); nobody unless given.",
+        "--operators needs user tags separated by \",\"");
+
+    private static readonly Option<string?> UserValueApps = OptionTable.Text("--user-value-apps", "FILE",
+        "The apps of the user-value service whose posts to uservalue/ count: lines \"APP_KEY SECRET\" (a file only the server's user reads); without it no post there counts.",
+        "--user-value-apps needs the name of the apps' file");
+
+    private static readonly Option<int?> PlainPosts = OptionTable.Number("--plain-posts-per-minute", "N",
+        "An address sends an instance at most N unsigned posts a minute (user value, payment log, offers); 120 unless given, 0 sets no limit.",
+        "--plain-posts-per-minute needs a number of posts, 0 or more", 0);
+
     /// <summary>The declaration: the options by purpose, each with an example.</summary>
     public static readonly OptionTable Table = new("Frelvania.Server", "Frelvania Match's game server.",
     [
@@ -91,6 +103,9 @@ public static class ServerCommandLine
         [
             new(DesignLevels, "--design-levels ~/levels"),
             new(RemoteConfig, "--remote-config ./remoteConfig.json"),
+            new(Operators, "--operators 12345678,23456789"),
+            new(UserValueApps, "--user-value-apps /etc/frelvania/user-value-apps"),
+            new(PlainPosts, "--plain-posts-per-minute 30"),
         ]),
         new("Clients' addresses and limits",
         [
@@ -114,6 +129,18 @@ public static class ServerCommandLine
             options.PostgresConnection = null;
         }
         if (parsed.GetValue(Postgres) is { } pg) options.PostgresConnection = pg;
+        if (parsed.GetValue(Operators) is { } operators)
+        {
+            var tags = operators.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (tags.Length == 0 || !tags.All(t => t.Length is > 0 and <= 32 && t.All(char.IsAsciiDigit)))
+            {
+                error = "--operators needs user tags separated by \",\"";
+                return false;
+            }
+            options.Operators.UnionWith(tags);
+        }
+        if (parsed.GetValue(UserValueApps) is { } apps) options.UserValueAppsFile = Path.GetFullPath(apps);
+        if (parsed.GetValue(PlainPosts) is { } plain) options.PlainPostsPerMinute = plain;
         if (parsed.GetValue(PostgresPasswordFile) is { } passwordFile) options.PostgresPasswordFile = Path.GetFullPath(passwordFile);
         if (parsed.GetValue(Cert) is { } cert) options.CertificateFile = Path.GetFullPath(cert);
         if (parsed.GetValue(CertKey) is { } certKey) options.CertificateKeyFile = Path.GetFullPath(certKey);

@@ -54,7 +54,9 @@ public class CommandLineTests
         { ["--db", "a.db", "--postgres", "Host=x"], "give --db or --postgres, not both" },
         { ["--db", "--urls", "http://127.0.0.1:1"], "--db needs the name of the SQLite file" },
         { ["--no-such-option"], "--no-such-option" },
+        { ["--operators", "12345678,drop table"], "--operators needs user tags separated by \",\"" },
         { ["--urls"], "--urls" },
+        { ["[suggest]", "--urls", "http://127.0.0.1:1"], "[suggest]" },
     };
 
     [Theory]
@@ -66,7 +68,7 @@ public class CommandLineTests
         Assert.Contains(message, error, StringComparison.Ordinal);
     }
 
-    private static string Describe(ServerOptions o, string? keyFile) => string.Join("|", o.Urls, o.SqliteFile, o.PostgresConnection, o.StopTimeout, o.SessionLifetime, o.NewestBuild, o.LeastBuild, o.DesignLevelsFolder, o.RemoteConfigFile, o.ForwardedFor, o.NewAccountsPerAddress, o.PostgresPasswordFile, o.CertificateFile, o.CertificateKeyFile, keyFile);
+    private static string Describe(ServerOptions o, string? keyFile) => string.Join("|", o.Urls, o.SqliteFile, o.PostgresConnection, o.StopTimeout, o.SessionLifetime, o.NewestBuild, o.LeastBuild, o.DesignLevelsFolder, o.RemoteConfigFile, o.ForwardedFor, o.NewAccountsPerAddress, o.PostgresPasswordFile, o.CertificateFile, o.CertificateKeyFile, string.Join(",", o.Operators), o.UserValueAppsFile, o.PlainPostsPerMinute, keyFile);
 
     /// <summary>Where the help's line of an option starts (its label, then its description or a line break); -1 when
     /// it has none.</summary>

@@ -94,11 +94,12 @@ public class EventTablesTests
         using var two = new TwoServers(kind);
         using var designer = new SignedClient(two.For(0));
         await designer.Login();
+        foreach (var server in two.Servers) server.Options.Operators.Add(designer.UserTag!);
         Assert.Equal("ok", Status(await designer.Post(GameServerPaths.LevelAddABTestRule, new JsonObject { ["level"] = 21, ["lver"] = 2, ["ts"] = 1000, ["te"] = 40, ["num"] = 50, ["reg"] = "CN" })));
         foreach (var variant in new[] { 1, 2 })
         {
             foreach (var n in new[] { 1, 2, 3 })
-                Assert.Equal("ok", Status(await designer.Post(GameServerPaths.LevelAddXml, new JsonObject { ["level"] = 21, ["lver"] = variant, ["xml"] = "<level v=\"" + variant + "\" n=\"" + n + "\"/>" })));
+                Assert.Equal("ok", Status(await designer.Post(GameServerPaths.LevelAddXml, new JsonObject { ["level"] = 21, ["lver"] = variant, ["xml"] = LevelContentTests.Level(variant, n) })));
         }
         Assert.NotEqual("ok", Status(await designer.Post(GameServerPaths.LevelAddXml, new JsonObject { ["level"] = 21, ["lver"] = 1, ["xml"] = "" })));
 
@@ -112,7 +113,7 @@ public class EventTablesTests
         Assert.Contains(variant1, new[] { "1", "2" });
         Assert.All(answers, a => Assert.Equal(variant1, a["message"]!.GetValue<string>()));
         var files = answers[0]["data"]!["xmldatalist"]!.AsArray();
-        Assert.Equal(Enumerable.Range(1, 3).Select(n => "<level v=\"" + variant1 + "\" n=\"" + n + "\"/>"), files.Select(f => f!["xml"]!.GetValue<string>()));
+        Assert.Equal(Enumerable.Range(1, 3).Select(n => LevelContentTests.Level(int.Parse(variant1, System.Globalization.CultureInfo.InvariantCulture), n)), files.Select(f => f!["xml"]!.GetValue<string>()));
         Assert.All(files, f => Assert.Equal(("21", "level"), (f!["level"]!.GetValue<string>(), f["leveltype"]!.GetValue<string>())));
         var rule = answers[0]["abtestrule"]!;
         Assert.Equal(("ab21", "21", "40", "2", "1000", "50", "CN", 2), (rule["abgroupname"]!.GetValue<string>(), rule["levelstart"]!.GetValue<string>(), rule["levelend"]!.GetValue<string>(),
@@ -130,9 +131,10 @@ public class EventTablesTests
     public async Task WorthPostedSideBySideOnBothInstancesIsAllCounted(string kind)
     {
         using var two = new TwoServers(kind);
+        UserValuePosts.Know(two.Servers);
         using var http = new HttpClient();
         async Task<JsonObject> Post(int server, string path, string body) =>
-            (JsonObject)JsonNode.Parse(await (await http.PostAsync(two.Servers[server].BaseAddress + "uservalue/" + path, new StringContent(body))).Content.ReadAsStringAsync())!;
+            (JsonObject)JsonNode.Parse(await (await http.PostAsync(two.Servers[server].BaseAddress + "uservalue/" + path, new StringContent(UserValuePosts.Signed(path, body)))).Content.ReadAsStringAsync())!;
         var answers = await Task.WhenAll(Enumerable.Range(0, 40).Select(i => Post(i % 2, GameServerPaths.UserValueAdWorth, "{\"user_id\":\"u1\",\"value\":0.5,\"n\":" + i + "}")));
         Assert.Equal(20.0, answers.Max(a => a["data"]!["worth"]!.GetValue<double>()));
         var counted = two.Store.UserValueOf(GameServerPaths.UserValueAdWorth, "u1")!;
@@ -140,7 +142,7 @@ public class EventTablesTests
         // A path and a user of their own; "revenue" counts where there is no "value", a body with neither counts 0.
         Assert.Equal(3.0, (await Post(0, GameServerPaths.UserValuePurchaseWorth, "{\"uid\":\"u1\",\"revenue\":3}"))["data"]!["worth"]!.GetValue<double>());
         Assert.Equal(3.0, (await Post(1, GameServerPaths.UserValuePurchaseWorth, "{\"uid\":\"u1\",\"note\":\"x\"}"))["data"]!["worth"]!.GetValue<double>());
-        Assert.Equal("{\"uid\":\"u1\",\"note\":\"x\"}", two.Store.UserValueOf(GameServerPaths.UserValuePurchaseWorth, "u1")!.LastBody);
+        Assert.Equal("x", JsonNode.Parse(two.Store.UserValueOf(GameServerPaths.UserValuePurchaseWorth, "u1")!.LastBody)!["note"]!.GetValue<string>());
         Assert.Equal(0.0, (await Post(0, GameServerPaths.UserValueLogin, "{\"idfa\":\"u2\"}"))["data"]!["worth"]!.GetValue<double>());
         // A crafted worth past any real one counts nothing: the sum stays a number an answer can carry.
         foreach (var server in new[] { 0, 1 })

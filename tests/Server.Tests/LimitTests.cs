@@ -302,6 +302,9 @@ public class LimitTests
         for (var i = 0; i < 3; i++) Assert.Equal("ok", await Upload(i, GameServerPaths.AnalyticsUpload, new JsonObject { ["eventid"] = "e" + i }));
         Assert.Equal("error", await Upload(0, GameServerPaths.AnalyticsUpload, new JsonObject { ["eventid"] = "e3" }));
         Assert.Equal("ok", await Upload(1, GameServerPaths.AnalyticsUpload, new JsonObject { ["eventid"] = "e0" }));
+        // The levels' A/B question is answered every time; what was asked is kept as a day's uploads allow.
+        for (var i = 0; i < 4; i++) Assert.Equal("ok", await Upload(i, GameServerPaths.LevelABTest, new JsonObject { ["level"] = "1", ["prevariant"] = new string('v', 10_000) }));
+        Assert.Equal(3, two.Store.CountRows("abtest.asked", ann.UserTag!));
         clock.Pass(24 * Hour - 1);
         Assert.Equal("error", await Upload(0, GameServerPaths.Track, row));
         clock.Pass(1);

@@ -140,4 +140,52 @@ public class StoreTests
         Assert.Equal(1001, store.StoreSave(tag, 1000, "{\"n\":2}", "en", 500));
         Assert.Equal(3, store.UploadResult(tag, 1, 3, 10, 1).Stars);
     }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void ALimitTakesItsCountInItsSpanAndRowsWhoseSpanRanOutGo(string kind)
+    {
+        using var temp = Open(kind);
+        var store = temp.Store;
+        const long span = 1000;
+        Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(_ => store.TakeLimit("p", "k", 2, span, 10_000)).ToArray());
+        // Another kind or subject counts on its own; a limit of none takes nothing.
+        Assert.True(store.TakeLimit("p", "other", 1, span, 10_000));
+        Assert.True(store.TakeLimit("q", "k", 1, span, 10_000));
+        Assert.False(store.TakeLimit("r", "k", 0, span, 10_000));
+        // The span runs from the first taking: still full at its last moment, new one after.
+        Assert.False(store.TakeLimit("p", "k", 2, span, 10_000 + span - 1));
+        Assert.True(store.TakeLimit("p", "k", 2, span, 10_000 + span));
+        Assert.True(store.TakeLimit("p", "k", 2, span, 10_000 + span + 1));
+        Assert.False(store.TakeLimit("p", "k", 2, span, 10_000 + span + 2));
+
+        // Twenty subjects seen once: once their spans ran out, the next takings of the kind clear them away.
+        for (var i = 0; i < 20; i++) store.TakeLimit("s" + i, "sweep", 1, span, 50_000);
+        var sql = (SqlGameStore)store;
+        Assert.Equal(20, sql.LimitRows("sweep"));
+        for (var i = 0; i < 3; i++) store.TakeLimit("late", "sweep", 5, span, 50_000 + span);
+        Assert.Equal(1, sql.LimitRows("sweep"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void AHeartbeatMovesTheLastSeenTimeOnOnlyOnceItIsAMinuteOld(string kind)
+    {
+        using var temp = Open(kind);
+        var store = temp.Store;
+        var tag = store.CreateAccount("d").UserTag;
+        store.EnsureProfile(tag, 1000);
+        const long t = 10_000_000;
+        store.Touch(tag, t);
+        Assert.Equal(t, store.GetProfile(tag)!.LastSeen);
+        // Heartbeats within the minute leave the row as it is; the first one after it writes.
+        store.Touch(tag, t + 10_000);
+        store.Touch(tag, t + SqlGameStore.SeenResolutionMs - 1);
+        Assert.Equal(t, store.GetProfile(tag)!.LastSeen);
+        store.Touch(tag, t + SqlGameStore.SeenResolutionMs);
+        Assert.Equal(t + SqlGameStore.SeenResolutionMs, store.GetProfile(tag)!.LastSeen);
+        // A clock set back is followed at once.
+        store.Touch(tag, t);
+        Assert.Equal(t, store.GetProfile(tag)!.LastSeen);
+    }
 }

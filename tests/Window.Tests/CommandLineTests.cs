@@ -77,6 +77,8 @@ public class CommandLineTests
         { ["--frames", "3", "--frames", "4"], "--frames is given twice" },
         { ["--quest", "@list.txt", "--no-such-option"], "--no-such-option" },
         { ["stray"], "stray" },
+        { ["--level", "3", "4"], "'4'" },
+        { ["[diagram]", "--level", "3"], "[diagram]" },
     };
 
     [Theory]

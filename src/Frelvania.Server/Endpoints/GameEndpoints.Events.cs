@@ -61,9 +61,19 @@ public static partial class GameEndpoints
         return Answers.Ok(new JsonObject { ["code"] = code });
     }
 
-    /// <summary>A level designer posts the A/B rule of a block (keyed by its first level).</summary>
+    /// <summary>Whether the signed-in player may post what every player downloads (the level A/B rules and files): one
+    /// of the operators the server's configuration names. Nobody is one unless named.</summary>
+    private static bool IsOperator(RequestContext ctx, string path)
+    {
+        if (ctx.Options.Operators.Contains(ctx.Me.UserTag)) return true;
+        ctx.Log.LogWarning("{Path}: refused, {Player} is not an operator", path, ctx.Me.UserTag);
+        return false;
+    }
+
+    /// <summary>A level designer (an operator) posts the A/B rule of a block (keyed by its first level).</summary>
     private static JsonObject LevelAddABTestRule(RequestContext ctx)
     {
+        if (!IsOperator(ctx, GameServerPaths.LevelAddABTestRule)) return Answers.GameError("only an operator may post the level tests", OperatorOnlyCode);
         var level = ctx.Int("level");
         if (level <= 0) return Answers.GameError("no level");
         ctx.Store.SetAbTestRule(new AbTestRule(level, "ab" + level, ctx.Text("level"), ctx.Text("te"), ctx.Text("lver"), ctx.Text("ts"), ctx.Text("te"), ctx.Text("num"),
@@ -71,12 +81,18 @@ public static partial class GameEndpoints
         return Answers.Ok();
     }
 
-    /// <summary>A level designer posts a level file for a block's variant ("lver"): a row added after the earlier ones.</summary>
+    /// <summary>The code of a refusal of a path only operators may use.</summary>
+    public const int OperatorOnlyCode = 403;
+
+    /// <summary>A level designer (an operator) posts a level file for a block's variant ("lver"): a row added after the
+    /// earlier ones, when it reads as a level (<see cref="LevelFile"/>).</summary>
     private static JsonObject LevelAddXml(RequestContext ctx)
     {
+        if (!IsOperator(ctx, GameServerPaths.LevelAddXml)) return Answers.GameError("only an operator may post level files", OperatorOnlyCode);
         var level = ctx.Text("level");
         var xml = ctx.Text("xml");
-        if (level.Length is 0 or > 64 || xml.Length is 0 or > 512 * 1024) return Answers.GameError("no level file");
+        if (level.Length is 0 or > 64 || xml.Length == 0) return Answers.GameError("no level file");
+        if (LevelFile.Problem(xml) is { } problem) return Answers.GameError(problem);
         ctx.Store.AddAbTestFile(level, Limit(ctx.Text("lver"), 64), level, xml, ctx.NowMs);
         return Answers.Ok();
     }

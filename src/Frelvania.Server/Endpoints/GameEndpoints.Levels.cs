@@ -31,12 +31,22 @@ public static partial class GameEndpoints
     {
         var level = ctx.Int("level");
         if (level <= 0) return Answers.GameError("no level");
-        ctx.Store.AddRow("abtest.asked", ctx.Me.UserTag, new JsonObject { ["level"] = level, ["levelver"] = Limit(ctx.Text("levelver"), 4096), ["prevariant"] = ctx.Text("prevariant") }.ToJsonString(), ctx.NowMs);
+        // What was asked is kept for the designers, up to a day's uploads a player (the answer comes all the same).
+        if (ctx.Store.TakeLimit(ctx.Me.UserTag, "upload:" + GameServerPaths.LevelABTest, ctx.Options.UploadsPerDay, 86_400_000, ctx.NowMs))
+            ctx.Store.AddRow("abtest.asked", ctx.Me.UserTag, new JsonObject { ["level"] = level, ["levelver"] = Limit(ctx.Text("levelver"), 4096), ["prevariant"] = Limit(ctx.Text("prevariant"), 64) }.ToJsonString(), ctx.NowMs);
         var key = level.ToString(CultureInfo.InvariantCulture);
         if (ctx.Store.GetAbTestRule(level) is not { } rule) return Answers.Ok(new JsonObject { ["xmldatalist"] = new JsonArray() }, "0");
         // The first variant given stays the player's, also when two requests for it run side by side.
         var variant = ctx.Store.AbTestVariant(ctx.Me.UserTag, key, (Random.Shared.Next(Math.Max(1, rule.Variants)) + 1).ToString(CultureInfo.InvariantCulture), ctx.NowMs);
+        // A file is checked again before it goes out: one stored before files were checked, or changed in the
+        // database, is left out rather than written over a player's packaged level.
         var files = ctx.Store.AbTestFiles(key, variant, MaxLevelFiles)
+            .Where(f =>
+            {
+                if (LevelFile.Problem(f.xml) is not { } problem) return true;
+                ctx.Log.LogWarning("{Path}: a stored level file of block {Block} left out ({Problem})", GameServerPaths.LevelABTest, key, problem);
+                return false;
+            })
             .Select(f => (JsonNode)new JsonObject { ["level"] = f.level, ["leveltype"] = "level", ["xml"] = f.xml }).ToArray();
         return Answers.Ok(new JsonObject { ["xmldatalist"] = new JsonArray(files) }, variant).Also(a => a["abtestrule"] = RuleRecord(rule));
     }

@@ -109,7 +109,7 @@ public interface IGameStore : IDisposable
 
     void SetSocialPicture(string userTag, long facebookId, string picture, long nowMs);
 
-    /// <summary>Notes the player's heartbeat.</summary>
+    /// <summary>Notes the player's heartbeat: the last-seen time moves on when it is a minute old or more.</summary>
     void Touch(string userTag, long nowMs);
 
     void AddLives(string userTag, int donated, int received, long nowMs);

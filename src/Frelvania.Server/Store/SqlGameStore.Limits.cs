@@ -10,6 +10,10 @@ public abstract partial class SqlGameStore
     public bool TakeLimit(string subject, string kind, int most, long spanMs, long nowMs)
     {
         if (most <= 0) return false;
+        // A few rows of the kind whose span ran out go (they count as none), so the table keeps the subjects whose
+        // spans still run: an address seen once is not kept for ever. Rows another transaction holds are left.
+        Execute("DELETE FROM rate_limits WHERE kind = @k AND subject IN (SELECT subject FROM rate_limits WHERE kind = @k AND window_start <= @o AND subject <> @s LIMIT @l" +
+                Sql.SkipLocked + ")", ("k", kind), ("o", nowMs - spanMs), ("s", subject), ("l", StaleLimitsSwept));
         return Execute("INSERT INTO rate_limits (subject, kind, window_start, taken) VALUES (@s, @k, @n, 1) " +
                        "ON CONFLICT (subject, kind) DO UPDATE SET " +
                        "taken = CASE WHEN rate_limits.window_start <= @o THEN 1 ELSE rate_limits.taken + 1 END, " +
@@ -17,6 +21,12 @@ public abstract partial class SqlGameStore
                        "WHERE rate_limits.window_start <= @o OR rate_limits.taken < @m",
             ("s", subject), ("k", kind), ("n", nowMs), ("o", nowMs - spanMs), ("m", most)) == 1;
     }
+
+    /// <summary>The rows of a kind of limit kept (an operator's and a test's look).</summary>
+    public long LimitRows(string kind) => Count("SELECT COUNT(*) FROM rate_limits WHERE kind = @k", ("k", kind));
+
+    /// <summary>How many rows whose span ran out a taking deletes at most.</summary>
+    private const int StaleLimitsSwept = 8;
 
     /// <summary>Notes a life asked of the receiver on the day: true when none was asked of them that day.</summary>
     public bool AskLife(string asker, string day, string receiver, long nowMs) =>

@@ -48,7 +48,13 @@ public abstract partial class SqlGameStore
     public void SetSocialPicture(string userTag, long facebookId, string picture, long nowMs) =>
         Execute("UPDATE profiles SET facebook_id = @f, picture = @p, updated = @n WHERE usertag = @t", ("f", facebookId), ("p", picture), ("n", nowMs), ("t", userTag));
 
-    public void Touch(string userTag, long nowMs) => Execute("UPDATE profiles SET last_seen = @n WHERE usertag = @t", ("n", nowMs), ("t", userTag));
+    /// <summary>How stale a player's last-seen time may grow before a heartbeat writes it again. Heartbeats come every
+    /// few seconds from every player on line, and each write of the indexed column rewrites the profile's row and its
+    /// index entry; the lists that read it (the players seen lately) need no finer time than this.</summary>
+    public const long SeenResolutionMs = 60_000;
+
+    public void Touch(string userTag, long nowMs) =>
+        Execute("UPDATE profiles SET last_seen = @n WHERE usertag = @t AND (last_seen <= @stale OR last_seen > @n)", ("n", nowMs), ("t", userTag), ("stale", nowMs - SeenResolutionMs));
 
     public void AddLives(string userTag, int donated, int received, long nowMs) =>
         Execute("UPDATE profiles SET lives_donated = lives_donated + @d, lives_received = lives_received + @r, updated = @n WHERE usertag = @t",

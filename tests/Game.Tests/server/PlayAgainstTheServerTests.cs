@@ -112,4 +112,45 @@ public class PlayAgainstTheServerTests
             Assert.Contains(host.LogEntries, e => e.Message.StartsWith("邀请列表：", StringComparison.Ordinal));
         }
     }
+
+    /// <summary>The server went away and came back while the game ran: the game signs in again when the window gets the
+    /// focus back after a while, or when the player presses "Try again" in the lost-connection popup.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithTheServerBackTheFocusReturnOrTheLostConnectionPopupsTryAgainSignsInAgain(bool popup)
+    {
+        using var kit = new ServerKit();
+        using var device = new SaveFolder();
+        using var host = device.Start();
+        kit.Connect();
+        var game = StartThroughTheLoader(host);
+        AppWindows.Register(host);
+        kit.Server.Stop();
+        GameServer.CheckServer();
+        ServerKit.Settle(host);
+        Assert.False(GameServer.IsOnline);
+        // The heartbeat would find the server again by itself in time: it is stopped, so only the sign-in asked for
+        // here can bring the game back.
+        GameServer.AutoCheckerInterval = 0;
+        GameServer.NextCheckTime = float.MaxValue;
+        kit.Server.Start();
+        host.StepSeconds(2f);
+        Assert.False(GameServer.IsOnline);
+        if (popup)
+        {
+            game.OnOpenLostConnectionPopup();
+            var window = UIMainController.Instance.GetWindow<UILostConnectionPopup>(UILostConnectionPopup.WindowId)!;
+            Assert.True(ServerKit.Until(host, () => window.IsWindowCompletelyOpen()), "the popup did not open");
+            var tryAgain = Language.Get("LostConnectionPopup.TryAgain");
+            window.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.GetComponentsInChildren<Label>().Any(l => l.Text == tryAgain)).OnClick.Invoke();
+        }
+        else
+        {
+            host.SetFocus(false);
+            host.ManualClock.AdvanceSeconds(40);
+            host.SetFocus(true);
+        }
+        Assert.True(ServerKit.Until(host, () => GameServer.IsOnline, 20), "the game did not sign in again:\n" + ServerKit.LogTail(host, 8));
+    }
 }

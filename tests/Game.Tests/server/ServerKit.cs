@@ -11,11 +11,15 @@ public sealed class ServerKit : IDisposable
 
     public LoopbackServer Server { get; }
 
-    /// <summary>Points the current host's game at the server; call it before anything uses the game-server client.</summary>
+    /// <summary>Points the current host's game at the server; call it before anything uses the game-server client.
+    /// Its requests wait for their answers instead of the transport's time-out: on a busy machine an answer of the
+    /// loopback server could take longer than that, and a slow answer became a lost connection (the time-out has tests
+    /// of its own, without the kit).</summary>
     public void Connect()
     {
         ConstantsNetwork.SetServerAddress(Server.BaseAddress);
         ConstantsNetwork.SetServerKey(Server.Key);
+        GameServerAPI.RequestTimeout = Timeout.InfiniteTimeSpan;
     }
 
     /// <summary>Steps frames until the condition holds, waiting in real time while requests are in flight; false

@@ -60,6 +60,9 @@ public partial class GameController
         {
             if (Math.Max(0, (now - applicationResumeTime).TotalSeconds) < FocusRepeatSeconds) return;
             applicationResumeTime = now;
+            // Back from the background without the server: the client signs in again (its re-login waits grow with
+            // each failure in a row).
+            if (GameServer.IsConfigured && !GameServer.IsOnline) InvokeHelper.Invoke(GameServer.TryReLoginCorotine(null, static () => { }));
             CheckInfinityLifeTime();
             var user = User;
             user.wakeupCount += 1;
@@ -120,12 +123,22 @@ public partial class GameController
         else Log.Warning("ShowLostConnectionPopup: there is no window manager");
     }
 
-    /// <summary>The message popup "LostConnection" asking to check the connection; when it closes the server
-    /// client signs in again.</summary>
+    /// <summary>The message popup "LostConnection" asking to check the connection; when it closes ("Try again") the
+    /// server client signs in again.</summary>
     public void OnOpenLostConnectionPopup()
     {
-        if (DataRemovalMessages.Popup() is { } popup) popup.OpenPopupCheckConnection(_ => Log.Info("GameServer.TryLogin after the lost connection popup"));
+        if (DataRemovalMessages.Popup() is { } popup) popup.OpenPopupCheckConnection(_ => RetryConnection());
         else Log.Warning("OnOpenLostConnectionPopup: there is no window manager");
+    }
+
+    /// <summary>The sign-in again after the lost-connection popup. A client still signed in that only lost the
+    /// connection (the sign-in then has nothing to do) asks the server at once instead of at its next heartbeat.</summary>
+    private static void RetryConnection()
+    {
+        Log.Info("GameServer.TryLogin after the lost connection popup");
+        var signedIn = GameServer.CurrentAccount.LinkingState != Frelvania.Game.Server.AccountLinkingState.NotLinked;
+        GameServer.TryLogin(null, null);
+        if (signedIn && !GameServer.IsOnline) GameServer.CheckServer();
     }
 
     /// <summary>Whether the player ever chose about push notifications.</summary>

@@ -149,12 +149,14 @@ public class StartupSequenceTests
     [InlineData(false, SceneLoader.SaveAnswerWaitSeconds + 0.5f)]
     public void AfterAnOkLoginASaveReadWithoutUsableAnswerGoesOnWithTheLocalSave(bool saveAnswers, float seconds)
     {
-        // The server's save read fails at once, or hangs for longer than the start waits for it.
+        // The server's save read fails at once, or hangs for longer than the start waits for it (until the test ends).
+        var hung = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         using var kit = new ServerKit(o =>
         {
             if (saveAnswers) o.FailingPaths.Add(GameServerPaths.StateLoad);
-            else o.AnswerDelay = path => path == GameServerPaths.StateLoad ? TimeSpan.FromSeconds(30) : TimeSpan.Zero;
+            else o.BeforeAnswer = path => path == GameServerPaths.StateLoad ? hung.Task : Task.CompletedTask;
         });
+        using var release = new Released(hung);
         using var host = new HeadlessHost();
         kit.Connect();
         var s = Begin(host);
@@ -221,6 +223,12 @@ public class StartupSequenceTests
         Assert.Equal((SceneLoader.Match3SceneName, SceneLoader.MapSceneName), s.Changes[2]);
         Assert.Equal(2, s.MapsBuilt);
         Assert.Equal(1f, s.Loader.GetSceneLoadingProgressValue());
+    }
+
+    /// <summary>Lets a held answer go when the test ends, so the server's stop does not wait for it.</summary>
+    private sealed class Released(TaskCompletionSource hold) : IDisposable
+    {
+        public void Dispose() => hold.TrySetResult();
     }
 }
 

@@ -15,9 +15,12 @@ public class ServiceOperationsTests
         using var folder = new SaveFolder();
         using var host = kit.SignedIn(folder.Root);
         var tag = GameServer.CurrentAccount.UserTag;
+        // The level tests are an operator's: the tester's account is named one in the server's configuration.
+        kit.Server.Options.Operators.Add(tag);
         var answers = new List<GameServerResponseStatus>();
+        const string level = "<root><Level><LevelId>st021</LevelId><Line><Cell exists=\"true\" tile=\"1\" /></Line></Level></root>";
         GameServer.PostLevelABTestRule(a => answers.Add(a.Status), 21, 2, 1000, 2000, 50, "CN");
-        GameServer.PostLevelXML(a => answers.Add(a.Status), 21, 2, "<level moves=\"20\"/>");
+        GameServer.PostLevelXML(a => answers.Add(a.Status), 21, 2, level);
         GameServer.LotteryRequestWheelDaily(new JsonObject { ["lotterytype"] = 1, ["billip"] = "127.0.0.1" }, a => answers.Add(a.Status));
         GameServer.ScheduleFBNotification("lives_full", 600, a => answers.Add(a.Status));
         GameServer.ScheduleFBNotification("come_back", 0, a => answers.Add(a.Status));
@@ -31,7 +34,7 @@ public class ServiceOperationsTests
         var store = kit.Server.Store;
         var rule = store.GetAbTestRule(21)!;
         Assert.Equal(("2", "1000", "2000", "50", "CN"), (rule.GroupVersion, rule.Starts, rule.Ends, rule.MaxPlayers, rule.Region));
-        Assert.Equal("<level moves=\"20\"/>", store.AbTestFiles("21", "2", 10).Single().xml);
+        Assert.Equal(level, store.AbTestFiles("21", "2", 10).Single().xml);
         Assert.Equal("127.0.0.1", (string)JsonNode.Parse(store.ListRows(GameServerPaths.LotteryWheelDaily, tag, 5).Single().Value)!["billip"]!);
         var notes = store.ListRows(GameServerPaths.NotificationsEnqueue, tag, 5).Select(r => JsonNode.Parse(r.Value)!.AsObject()).ToDictionary(n => (string)n["template"]!);
         Assert.Equal(600, (int)notes["lives_full"]["timeout"]!);
@@ -62,6 +65,8 @@ public class ServiceOperationsTests
         // the transport's time-out, which would turn a slow answer into "no answer" (the time-out has tests of its own).
         GameServerAPI.RequestTimeout = Timeout.InfiniteTimeSpan;
         var settings = new UserValueSettings { postUrl = kit.Server.BaseAddress + "uservalue", app_key = "app", bundle_id = "org.frelvania" };
+        // The stand-in counts posts only of an app it knows: this one, with the secret the client signs with.
+        kit.Server.Options.UserValueApps["app"] = "S3cret";
         var client = host.GetService(_ => new ZORovovAPISystem(settings, "S3cret", () => 1700000000));
         Assert.Same(client, ZORovovAPISystem.Of(host));
 

@@ -37,6 +37,12 @@ public sealed class BoosterTool : Component
             if (clock < down - 0.2f) angle = 40f * MathF.Min(1f, clock / 0.3f);
             else if (clock < down) angle = 40f * (1f - (clock - (down - 0.2f)) / 0.2f);
             else if (clock < down + 0.25f) scale = 1f + 0.18f * MathF.Sin((clock - down) / 0.25f * MathF.PI);
+            else
+            {
+                // The strike's last key: the spoon's art hears that its swing is over.
+                strikeAt = -1f;
+                GetComponent<WoodenSpoonUsing>()?.aniCallback(true);
+            }
         }
         else if (sway)
         {
@@ -51,7 +57,12 @@ public sealed class BoosterTool : Component
     /// <summary>Registers the tools, the spoon's target and the piping cream as board templates.</summary>
     public static void RegisterTemplates(TemplateRegistry t)
     {
-        t.Register("WoodenSpoonOta", () => Tool("WoodenSpoonOta", BoosterType.WoodenSpoon));
+        t.Register("WoodenSpoonOta", () =>
+        {
+            var spoon = Tool("WoodenSpoonOta", BoosterType.WoodenSpoon);
+            spoon.AddComponent<WoodenSpoonUsing>();
+            return spoon;
+        });
         t.Register("OvenMittenOta", () => Tool("OvenMittenOta", BoosterType.OvenMitten));
         t.Register("PastryBagOta", () => Tool("PastryBagOta", BoosterType.PastryBag));
         t.Register("CakeSpadeOta", () => Tool("CakeSpadeOta", BoosterType.CakeSpade));
@@ -105,4 +116,16 @@ public sealed class BoosterTool : Component
 public sealed class PastryBagOtaCream : Component
 {
     public Slot? parentSlot;
+}
+
+/// <summary>On the wooden spoon's art: its strike's end shakes the camera once more and tells the drop assistance that
+/// a hand booster was used.</summary>
+public sealed class WoodenSpoonUsing : Component
+{
+    public void aniCallback(bool fromAni)
+    {
+        Log.Info(nameof(WoodenSpoonUsing) + "  /镐子动画完成后的回调 ==" + fromAni);
+        CameraShake.instance?.shakeit();
+        DodController.main?.OnMatch3BoosterUsed();
+    }
 }

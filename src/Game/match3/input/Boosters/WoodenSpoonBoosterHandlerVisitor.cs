@@ -70,4 +70,11 @@ public sealed class WoodenSpoonBoosterHandlerVisitor : BoosterHandlerVisitor
     }
 
     public override void OnClick(IceAbility iceAbility) => Wrong();
+
+    /// <summary>A flower is struck on its slot, and the strike turns it to its next colour rather than hitting the slot.</summary>
+    public override void OnClick(ColoredItem coloredItem)
+    {
+        if (SlotOf(coloredItem) is not { } slot) return;
+        ApplyHammerBoost(slot, () => coloredItem.IsAlive() && coloredItem.ChangeColor(), FirstMove());
+    }
 }

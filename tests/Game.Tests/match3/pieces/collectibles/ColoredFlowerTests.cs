@@ -112,6 +112,22 @@ public class ColoredFlowerTests
     }
 
     [Fact]
+    public void TheWoodenSpoonTurnsAFlowerToItsNextColourWhereAnExplosionWouldNot()
+    {
+        using var f = WithFlower("3,5");
+        var task = f.Goal(ColoredItem.GoalId, 2);
+        var flower = Flower(f);
+        flower.DoClick(Core.InputModule.Handlers.WoodenSpoonBoosterHandlerVisitor.GetInstance());
+        f.Host.StepSeconds(2.5f);
+        Assert.True(f.Settle());
+        Assert.Same(flower, f.Board.GetChip(2, 2));
+        Assert.Equal(5, flower.id);
+        Assert.Equal(1, task.Collected);
+        // The spoon's swing ended on its art's last key.
+        Assert.Contains(f.Host.LogEntries.ToArray(), e => e.Message == "WoodenSpoonUsing  /镐子动画完成后的回调 ==True");
+    }
+
+    [Fact]
     public void AFlowerOfOneColourFadesAtItsFirstMatch()
     {
         using var f = WithFlower("5");

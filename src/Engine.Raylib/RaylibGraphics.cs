@@ -363,7 +363,19 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     public IEnumerable<(int Id, int W, int H)> LargestTextures(int count) =>
         textures.Values.OrderByDescending(t => (long)t.Width * t.Height).Take(count).Select(t => ((int)t.Id, t.Width, t.Height));
 
-    public void NameTexture(TextureHandle texture, string name) => Counters?.Name(texture.Id, name);
+    public void NameTexture(TextureHandle texture, string name)
+    {
+        textureNames[texture.Id] = name;
+        Counters?.Name(texture.Id, name);
+    }
+
+    // The names the textures were given, while the driver holds them.
+    private readonly Dictionary<int, string> textureNames = [];
+
+    /// <summary>The textures the driver holds now, largest first: their names (empty for a texture never named), sizes
+    /// and bytes.</summary>
+    public IEnumerable<(string Name, int W, int H, long Bytes)> LiveTextures() =>
+        textures.Values.Select(t => (textureNames.GetValueOrDefault((int)t.Id, ""), t.Width, t.Height, DriverBytes(t))).OrderByDescending(t => t.Item4);
 
     /// <summary>A texture's pixels read back from the driver (for measuring), or null when it is not one of ours.</summary>
     internal (int W, int H, byte[] Rgba)? ReadTexturePixels(int id)
@@ -415,6 +427,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     {
         opaqueTextures.Remove(texture.Id);
         opaqueBlocks.Remove(texture.Id);
+        textureNames.Remove(texture.Id);
         if (textures.Remove(texture.Id, out var tex))
         {
             Raylib.UnloadTexture(tex);

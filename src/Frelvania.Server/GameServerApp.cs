@@ -45,7 +45,26 @@ public static class GameServerApp
         store ??= options.PostgresConnection is { Length: > 0 } pg ? new PostgresGameStore(pg) : new SqliteGameStore(options.SqliteFile);
         store.Migrate();
         builder.Services.AddSingleton(store);
+        // The plain posts (user value, payment log, offers) need no signature: an address may send only so many a
+        // minute to an instance, refused before the body is read.
+        builder.Services.AddRateLimiter(r =>
+        {
+            r.AddPolicy(PlainPolicy, http => options.PlainPostsPerMinute <= 0
+                ? System.Threading.RateLimiting.RateLimitPartition.GetNoLimiter("")
+                : System.Threading.RateLimiting.RateLimitPartition.GetFixedWindowLimiter(ClientAddress(http, options), _ => new System.Threading.RateLimiting.FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = options.PlainPostsPerMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0,
+                }));
+            r.OnRejected = async (rejected, aborted) =>
+            {
+                rejected.HttpContext.Response.StatusCode = StatusCodes.Status429TooManyRequests;
+                rejected.HttpContext.Response.Headers.RetryAfter = "60";
+                rejected.HttpContext.Response.ContentType = ProtocolHeaders.ApplicationJson;
+                await rejected.HttpContext.Response.WriteAsync(Answers.GameError("too many posts from this address").ToJsonString(AnswerOptions), aborted);
+            };
+        });
         var app = builder.Build();
+        app.UseRateLimiter();
         var log = app.Logger;
         var outage = new DatabaseOutage(log);
         var table = new EndpointTable();
@@ -69,15 +88,36 @@ public static class GameServerApp
         }.ToJsonString(), ProtocolHeaders.ApplicationJson));
         DesignLevels.Map(app, options);
         RemoteConfiguration.Map(app, options, log);
-        app.MapPost("/v2/" + GameServerPaths.SpecialOffers, (HttpContext http) => Guarded(http, GameServerPaths.SpecialOffers, log, outage, () => PlainPost(http, options, store, log, outage, SecondClient.SpecialOffers)));
-        app.MapPost("/v2/" + GameServerPaths.PaymentLog, (HttpContext http) => Guarded(http, GameServerPaths.PaymentLog, log, outage, () => PlainPost(http, options, store, log, outage, SecondClient.PaymentLog)));
+        app.MapPost("/v2/" + GameServerPaths.SpecialOffers, (HttpContext http) => Guarded(http, GameServerPaths.SpecialOffers, log, outage,
+            () => PlainPost(http, options, store, log, outage, OffersBodyBytes, SecondClient.SpecialOffers))).RequireRateLimiting(PlainPolicy);
+        app.MapPost("/v2/" + GameServerPaths.PaymentLog, (HttpContext http) => Guarded(http, GameServerPaths.PaymentLog, log, outage,
+            () => PlainPost(http, options, store, log, outage, PaymentLogBodyBytes, SecondClient.PaymentLog))).RequireRateLimiting(PlainPolicy);
         foreach (var path in new[] { GameServerPaths.UserValueLogin, GameServerPaths.UserValueAdWorth, GameServerPaths.UserValuePurchaseWorth })
-            app.MapPost("/uservalue/" + path, (HttpContext http) => Guarded(http, path, log, outage, () => PlainPost(http, options, store, log, outage, ctx => UserValue.Answer(ctx, path, serviceShape: true))));
+            app.MapPost("/uservalue/" + path, (HttpContext http) => Guarded(http, path, log, outage,
+                () => PlainPost(http, options, store, log, outage, UserValueBodyBytes, ctx => UserValue.Answer(ctx, path, serviceShape: true)))).RequireRateLimiting(PlainPolicy);
         SocialNetwork.SocialNetworkService.Map(app, store, options);
         SocialNetwork.ChatAppService.Map(app, store, options);
         app.MapPost("/v2/{**path}", (HttpContext http, string path) => Guarded(http, path, log, outage, () => Signed(http, path, table, options, store, log, outage)));
         return app;
     }
+
+    private const string PlainPolicy = "plain posts";
+
+    /// <summary>The largest bodies of the paths that take small ones: a user-value report (a login, a purchase, an
+    /// advert impression is a few hundred bytes), the payment log's record and the offers' question. Every other
+    /// path takes up to <see cref="ServerOptions.MaxBodyBytes"/>.</summary>
+    public const int UserValueBodyBytes = 16 * 1024;
+
+    public const int PaymentLogBodyBytes = 64 * 1024;
+
+    public const int OffersBodyBytes = 4 * 1024;
+
+    /// <summary>The body limit of a signed path.</summary>
+    private static int BodyLimit(string path, ServerOptions options) => path switch
+    {
+        GameServerPaths.UserValueLogin or GameServerPaths.UserValueAdWorth or GameServerPaths.UserValuePurchaseWorth => Math.Min(UserValueBodyBytes, options.MaxBodyBytes),
+        _ => options.MaxBodyBytes,
+    };
 
     /// <summary>A database fault outside a handler's transaction (the session's look-up, say) is answered as the
     /// server's fault, in the protocol's words and logged in one line with what it was, instead of an empty 500.</summary>
@@ -102,7 +142,7 @@ public static class GameServerApp
             await Refuse(http, log, path, StatusCodes.Status404NotFound, "unknown path");
             return;
         }
-        var body = await ReadBody(http, options);
+        var body = await ReadBody(http, BodyLimit(path, options));
         if (body is null)
         {
             await Refuse(http, log, path, StatusCodes.Status413PayloadTooLarge, "the body is too large");
@@ -165,10 +205,10 @@ public static class GameServerApp
 
     /// <summary>The second client's plain posts: no signature and no authorization header required, though a session
     /// given is honoured (the payment log is kept only from a signed-in player).</summary>
-    private static async Task PlainPost(HttpContext http, ServerOptions options, IGameStore store, ILogger log, DatabaseOutage outage, Func<RequestContext, JsonObject> handler)
+    private static async Task PlainPost(HttpContext http, ServerOptions options, IGameStore store, ILogger log, DatabaseOutage outage, int maxBytes, Func<RequestContext, JsonObject> handler)
     {
         var path = http.Request.Path.Value ?? "";
-        var body = await ReadBody(http, options);
+        var body = await ReadBody(http, Math.Min(maxBytes, options.MaxBodyBytes));
         if (body is null)
         {
             await Refuse(http, log, path, StatusCodes.Status413PayloadTooLarge, "the body is too large");
@@ -258,9 +298,9 @@ public static class GameServerApp
     }
 
     /// <summary>The body's bytes; null when it is larger than the limit.</summary>
-    private static async Task<byte[]?> ReadBody(HttpContext http, ServerOptions options)
+    private static async Task<byte[]?> ReadBody(HttpContext http, int maxBytes)
     {
-        if (http.Request.ContentLength > options.MaxBodyBytes) return null;
+        if (http.Request.ContentLength > maxBytes) return null;
         using var buffer = new MemoryStream(http.Request.ContentLength is { } n and > 0 ? (int)n : 256);
         var chunk = new byte[16 * 1024];
         try
@@ -268,7 +308,7 @@ public static class GameServerApp
             int read;
             while ((read = await http.Request.Body.ReadAsync(chunk, http.RequestAborted)) > 0)
             {
-                if (buffer.Length + read > options.MaxBodyBytes) return null;
+                if (buffer.Length + read > maxBytes) return null;
                 buffer.Write(chunk, 0, read);
             }
         }

@@ -32,6 +32,7 @@ public static class Program
                 Environment.GetEnvironmentVariable(PostgresPasswordVariable), out var warning);
             if (warning is not null) Console.Error.WriteLine(warning);
             options.Certificate = Certificate(options.Urls, options.CertificateFile, options.CertificateKeyFile);
+            if (options.UserValueAppsFile is { } apps) ReadUserValueApps(apps, options.UserValueApps);
         }
         catch (Exception ex) when (ex is ArgumentException or IOException or UnauthorizedAccessException or System.Security.Cryptography.CryptographicException)
         {
@@ -97,6 +98,22 @@ public static class Program
             }
         }
         return b.ConnectionString;
+    }
+
+    /// <summary>The user-value service's apps: a line "APP_KEY SECRET" each (blank lines and lines starting with "#"
+    /// left out). A line that does not read is told by its number, never its text (it holds a secret).</summary>
+    public static void ReadUserValueApps(string file, Dictionary<string, string> apps)
+    {
+        var number = 0;
+        foreach (var line in File.ReadLines(file))
+        {
+            number++;
+            var text = line.Trim();
+            if (text.Length == 0 || text.StartsWith('#')) continue;
+            var parts = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length != 2) throw new ArgumentException("line " + number + " of the user-value apps' file " + file + " is not \"APP_KEY SECRET\"");
+            apps[parts[0]] = parts[1];
+        }
     }
 
     /// <summary>The certificate of the "https://" addresses: a PEM certificate (chain) and its PEM key. Null without

@@ -71,6 +71,14 @@ public static class ServerCommandLine
         "The players (user tags separated by \",\") who may post the level A/B rules and level files every player downloads (level.addabtestrule, level.addxml); nobody unless given.",
         "--operators needs user tags separated by \",\"");
 
+    private static readonly Option<string?> UserValueApps = OptionTable.Text("--user-value-apps", "FILE",
+        "The apps of the user-value service whose posts to uservalue/ count: lines \"APP_KEY SECRET\" (a file only the server's user reads); without it no post there counts.",
+        "--user-value-apps needs the name of the apps' file");
+
+    private static readonly Option<int?> PlainPosts = OptionTable.Number("--plain-posts-per-minute", "N",
+        "An address sends an instance at most N unsigned posts a minute (user value, payment log, offers); 120 unless given, 0 sets no limit.",
+        "--plain-posts-per-minute needs a number of posts, 0 or more", 0);
+
     /// <summary>The declaration: the options by purpose, each with an example.</summary>
     public static readonly OptionTable Table = new("Frelvania.Server", "Frelvania Match's game server.",
     [
@@ -96,6 +104,8 @@ public static class ServerCommandLine
             new(DesignLevels, "--design-levels ~/levels"),
             new(RemoteConfig, "--remote-config ./remoteConfig.json"),
             new(Operators, "--operators 12345678,23456789"),
+            new(UserValueApps, "--user-value-apps /etc/frelvania/user-value-apps"),
+            new(PlainPosts, "--plain-posts-per-minute 30"),
         ]),
         new("Clients' addresses and limits",
         [
@@ -129,6 +139,8 @@ public static class ServerCommandLine
             }
             options.Operators.UnionWith(tags);
         }
+        if (parsed.GetValue(UserValueApps) is { } apps) options.UserValueAppsFile = Path.GetFullPath(apps);
+        if (parsed.GetValue(PlainPosts) is { } plain) options.PlainPostsPerMinute = plain;
         if (parsed.GetValue(PostgresPasswordFile) is { } passwordFile) options.PostgresPasswordFile = Path.GetFullPath(passwordFile);
         if (parsed.GetValue(Cert) is { } cert) options.CertificateFile = Path.GetFullPath(cert);
         if (parsed.GetValue(CertKey) is { } certKey) options.CertificateKeyFile = Path.GetFullPath(certKey);

@@ -108,6 +108,18 @@ public sealed class ServerOptions
     /// rules and level files). None unless configured.</summary>
     public HashSet<string> Operators { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The apps of the user-value service the stand-in knows, by app key, with their signing secrets (never
+    /// logged): a plain post counts only when one of them signed it. None unless configured.</summary>
+    public Dictionary<string, string> UserValueApps { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The file of <see cref="UserValueApps"/> (lines "app_key secret"), read at start.</summary>
+    public string? UserValueAppsFile { get; set; }
+
+    /// <summary>How many plain posts (user value, payment log, offers) one address may send an instance in a minute; 0
+    /// sets no limit. Kept by each instance (it is refused before any work), so behind a balancer an address may send
+    /// this many to each.</summary>
+    public int PlainPostsPerMinute { get; set; } = 120;
+
     /// <summary>A log of its own beside the console's (tests read what the server logged).</summary>
     public ILoggerProvider? LogProvider { get; set; }
 

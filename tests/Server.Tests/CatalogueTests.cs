@@ -152,12 +152,13 @@ public class CatalogueTests
     public async Task TheUserValueStandInAnswersInTheServicesShapeWithTheWorthCounted()
     {
         using var server = new LoopbackServer();
+        UserValuePosts.Know(server);
         using var http = new HttpClient();
         async Task<JsonObject> Post(string body) =>
-            (JsonObject)JsonNode.Parse(await (await http.PostAsync(server.BaseAddress + "uservalue/api/purchase_worth", new StringContent(body))).Content.ReadAsStringAsync())!;
+            (JsonObject)JsonNode.Parse(await (await http.PostAsync(server.BaseAddress + "uservalue/api/purchase_worth", new StringContent(UserValuePosts.Signed("api/purchase_worth", body)))).Content.ReadAsStringAsync())!;
         Assert.Equal(1.5, (await Post("{\"user_id\":\"u1\",\"value\":1.5}"))["data"]!["worth"]!.GetValue<double>());
         var second = await Post("{\"user_id\":\"u1\",\"value\":2}");
         Assert.Equal((1, 3.5), (second["status"]!.GetValue<int>(), second["data"]!["worth"]!.GetValue<double>()));
-        Assert.Equal(-1, (await Post("{}"))["status"]!.GetValue<int>());
+        Assert.Equal(-1, (await Post("{\"bundle_id\":\"\"}"))["status"]!.GetValue<int>());
     }
 }

@@ -68,7 +68,7 @@ public class CommandLineTests
         Assert.Contains(message, error, StringComparison.Ordinal);
     }
 
-    private static string Describe(ServerOptions o, string? keyFile) => string.Join("|", o.Urls, o.SqliteFile, o.PostgresConnection, o.StopTimeout, o.SessionLifetime, o.NewestBuild, o.LeastBuild, o.DesignLevelsFolder, o.RemoteConfigFile, o.ForwardedFor, o.NewAccountsPerAddress, o.PostgresPasswordFile, o.CertificateFile, o.CertificateKeyFile, string.Join(",", o.Operators), keyFile);
+    private static string Describe(ServerOptions o, string? keyFile) => string.Join("|", o.Urls, o.SqliteFile, o.PostgresConnection, o.StopTimeout, o.SessionLifetime, o.NewestBuild, o.LeastBuild, o.DesignLevelsFolder, o.RemoteConfigFile, o.ForwardedFor, o.NewAccountsPerAddress, o.PostgresPasswordFile, o.CertificateFile, o.CertificateKeyFile, string.Join(",", o.Operators), o.UserValueAppsFile, o.PlainPostsPerMinute, keyFile);
 
     /// <summary>Where the help's line of an option starts (its label, then its description or a line break); -1 when
     /// it has none.</summary>

@@ -131,9 +131,10 @@ public class EventTablesTests
     public async Task WorthPostedSideBySideOnBothInstancesIsAllCounted(string kind)
     {
         using var two = new TwoServers(kind);
+        UserValuePosts.Know(two.Servers);
         using var http = new HttpClient();
         async Task<JsonObject> Post(int server, string path, string body) =>
-            (JsonObject)JsonNode.Parse(await (await http.PostAsync(two.Servers[server].BaseAddress + "uservalue/" + path, new StringContent(body))).Content.ReadAsStringAsync())!;
+            (JsonObject)JsonNode.Parse(await (await http.PostAsync(two.Servers[server].BaseAddress + "uservalue/" + path, new StringContent(UserValuePosts.Signed(path, body)))).Content.ReadAsStringAsync())!;
         var answers = await Task.WhenAll(Enumerable.Range(0, 40).Select(i => Post(i % 2, GameServerPaths.UserValueAdWorth, "{\"user_id\":\"u1\",\"value\":0.5,\"n\":" + i + "}")));
         Assert.Equal(20.0, answers.Max(a => a["data"]!["worth"]!.GetValue<double>()));
         var counted = two.Store.UserValueOf(GameServerPaths.UserValueAdWorth, "u1")!;
@@ -141,7 +142,7 @@ public class EventTablesTests
         // A path and a user of their own; "revenue" counts where there is no "value", a body with neither counts 0.
         Assert.Equal(3.0, (await Post(0, GameServerPaths.UserValuePurchaseWorth, "{\"uid\":\"u1\",\"revenue\":3}"))["data"]!["worth"]!.GetValue<double>());
         Assert.Equal(3.0, (await Post(1, GameServerPaths.UserValuePurchaseWorth, "{\"uid\":\"u1\",\"note\":\"x\"}"))["data"]!["worth"]!.GetValue<double>());
-        Assert.Equal("{\"uid\":\"u1\",\"note\":\"x\"}", two.Store.UserValueOf(GameServerPaths.UserValuePurchaseWorth, "u1")!.LastBody);
+        Assert.Equal("x", JsonNode.Parse(two.Store.UserValueOf(GameServerPaths.UserValuePurchaseWorth, "u1")!.LastBody)!["note"]!.GetValue<string>());
         Assert.Equal(0.0, (await Post(0, GameServerPaths.UserValueLogin, "{\"idfa\":\"u2\"}"))["data"]!["worth"]!.GetValue<double>());
         // A crafted worth past any real one counts nothing: the sum stays a number an answer can carry.
         foreach (var server in new[] { 0, 1 })

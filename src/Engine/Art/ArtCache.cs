@@ -205,6 +205,21 @@ public sealed class ArtCache
     public int SceneLeft(bool meanwhile = false)
     {
         if (host.Graphics is not { KeepsTextureCopies: true }) return 0;
+        // The art in the backend that nothing drew while the switch was covered (the left scene's world and windows,
+        // hidden behind the loading window) goes now, before the next scene uploads its own: kept until the next
+        // scene had been shown a while, it stood in the driver beside that scene's art through its build, the
+        // highest point of every switch (the map's and the town's art under a level being built: 30-45 MB).
+        if (covered)
+        {
+            covered = false;
+            var taken = new List<(Texture2D Texture, byte[] Pixels)>();
+            foreach (var (t, _) in textures)
+            {
+                if (t.Drawn || !t.CanLetGo || (long)t.Width * t.Height * 4 < ParkFromBytes) continue;
+                if (t.TakeBack() is { } px) taken.Add((t, px));
+            }
+            LetGo(taken, "Art the left scene drew let go from the driver");
+        }
         // From here on a texture's draw is the next scene's: what the old one drew is marked seen now, and art the next
         // scene does not draw goes sooner (see LetGoUnshown).
         sceneLeftAt = host.Time.RealTime;
@@ -261,8 +276,17 @@ public sealed class ArtCache
             // The pixels read back take the place of the backend's copy: they are never held twice.
             if (t.TakeBack() is { } px) taken.Add((t, px));
         }
-        if (taken.Count == 0) return 0;
-        lettingGo = taken.Count;
+        LetGo(taken, "Art not drawn for a while let go from the driver");
+        return taken.Count;
+    }
+
+    /// <summary>Deflates the pixels taken back from the backend on workers and parks them on the main thread; the
+    /// pixels read back are collected once the last of them is parked.</summary>
+    private void LetGo(List<(Texture2D Texture, byte[] Pixels)> taken, string what)
+    {
+        if (taken.Count == 0) return;
+        lettingGo += taken.Count;
+        var left = taken.Count;
         long freed = 0;
         foreach (var (t, px) in taken)
         {
@@ -272,14 +296,29 @@ public sealed class ArtCache
                 host.MainThread.Post(() =>
                 {
                     if (deflated is not null && t.Park(px, deflated)) freed += px.Length - deflated.Length;
-                    if (--lettingGo > 0) return;
+                    lettingGo--;
+                    if (--left > 0) return;
                     // The pixels read back are large garbage: they go at once.
                     host.CollectFreeMemory();
-                    if (freed > 0) Log.Info($"Art not drawn for a while let go from the driver: {string.Join(", ", taken.Select(x => x.Texture.Name))}; {freed / (1024 * 1024.0):0.0} MB");
+                    if (freed > 0) Log.Info($"{what}: {string.Join(", ", taken.Select(x => x.Texture.Name))}; {freed / (1024 * 1024.0):0.0} MB");
                 });
             });
         }
-        return taken.Count;
+    }
+
+    // A scene switch is under way behind a cover since SwitchCovered: SceneLeft lets go what was not drawn since.
+    private bool covered;
+
+    /// <summary>
+    /// A scene switch starts while the screen is covered (the loading window stands over the scene being left): from
+    /// now on only what covers it is drawn, so the art <see cref="SceneLeft"/> finds not drawn since is the left
+    /// scene's, and leaves the backend with it (the window only).
+    /// </summary>
+    public void SwitchCovered()
+    {
+        if (host.Graphics is not { KeepsTextureCopies: true }) return;
+        foreach (var (t, _) in textures) t.Drawn = false;
+        covered = true;
     }
 
     /// <summary>
@@ -301,4 +340,17 @@ public sealed class ArtCache
     public bool IsLettingGo => lettingGo > 0;
 
     public bool Contains(string key) => items.ContainsKey(key);
+
+    /// <summary>What the cache's textures hold in the process (the driver's copies aside): the bytes of whole pixels
+    /// (art not uploaded yet) and of deflated ones (art parked or let go from the driver).</summary>
+    public (long Whole, long Deflated) HeldBytes()
+    {
+        long whole = 0, deflated = 0;
+        foreach (var (t, _) in textures)
+        {
+            if (t.IsParked) deflated += t.HeldBytes;
+            else whole += t.HeldBytes;
+        }
+        return (whole, deflated);
+    }
 }

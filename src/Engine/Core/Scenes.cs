@@ -114,6 +114,8 @@ public sealed class SceneManagerState
             return op;
         }
         pendingLoads.Add(op);
+        // The game loads a scene in place of the last one once its loading window covers the screen.
+        if (mode == LoadSceneMode.Single) Art.ArtCache.Of(host).SwitchCovered();
         return op;
     }
 

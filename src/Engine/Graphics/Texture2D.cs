@@ -36,6 +36,9 @@ public sealed class Texture2D : EngineObject, IDisposable
     /// <summary>Whether the pixels are kept deflated until they are next needed (see <see cref="Park"/>).</summary>
     public bool IsParked => parked is not null;
 
+    /// <summary>The bytes the texture holds in the process: its whole pixels, or their deflated copy.</summary>
+    public long HeldBytes => parked?.Length ?? pixels.Length;
+
     /// <summary>Whether <see cref="Park"/> could take these pixels: art that is only drawn and has not been drawn yet.</summary>
     public bool CanPark => !Readable && !destroyed && uploadedTo is null && parked is null && pixels.Length > 0;
 

@@ -187,7 +187,8 @@ public sealed class ScriptedKeys(EngineHost host)
 
     public void Type(string text) => host.Input.Raw.TypedCharacters.AddRange(text);
 
-    internal void AfterFrame()
+    /// <summary>Lets go of the keys pressed for one frame; called after every frame by whoever steps the host.</summary>
+    public void AfterFrame()
     {
         foreach (var k in tapped) host.Input.Raw.KeysDown.Remove(k);
         tapped.Clear();

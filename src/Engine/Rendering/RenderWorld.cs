@@ -269,6 +269,9 @@ public sealed class RenderWorld
         {
             g.PopClip();
             context.End();
+            // The buffer is kept for the next camera, its renderers are not: a scene left (or a camera no longer
+            // drawn) would otherwise stay reachable through the last ones drawn.
+            sortBuffer.Clear();
         }
     }
 

@@ -3,30 +3,47 @@ using Frelvania.Server.Store;
 
 namespace Frelvania.Server.Endpoints;
 
-/// <summary>The user-value service's stand-in: it answers with the worth it has counted for the body's user (the sum
-/// of the "value" fields, else the "revenue" fields, posted for that user under the same path), kept as one row a
-/// user and path with the count of posts and the last body ("user_values"), so a post costs the same however many
-/// came before. The user is the body's "user_id", else "uid", else the device's "idfa", else the app's "bundle_id" (the
-/// game's own client sends no user of its own on its worth reports).</summary>
+/// <summary>The user-value service's stand-in: it answers with the worth it has counted for a user (the sum of the
+/// "value" fields, else the "revenue" fields, posted for that user under the same path), kept as one row a user and
+/// path with the count of posts and the last body ("user_values"), so a post costs the same however many came before.
+/// On the service's own paths ("uservalue/") a post counts only when an app the server knows signed it, as the
+/// service's clients sign (<see cref="UserValueSignature"/>); its user is the body's "user_id", else "uid", else the
+/// device's "idfa", else the app's "bundle_id" (the game's own client names no user on its worth reports). On the game
+/// server's test paths the user is the signed-in player, whatever the body names, kept apart from the service's users
+/// (path "player/..."), so that nobody raises another player's worth.</summary>
 public static class UserValue
 {
+    /// <summary>The path under which the signed-in players' own worth is kept.</summary>
+    public static string PlayerPath(string path) => "player/" + path;
+
     /// <summary>The service's own answer shape ({info, status: 1 or -1, data: {worth}}) at "uservalue/", the game
     /// server's ({status: "ok", data: {worth}}) on its test paths.</summary>
     public static JsonObject Answer(RequestContext ctx, string path, bool serviceShape = false)
     {
-        var answer = Count(ctx, path, out var worth);
+        var answer = serviceShape ? CountSigned(ctx, path, out var worth) : Count(ctx, PlayerPath(path), ctx.Me.UserTag, out worth);
         if (!serviceShape) return answer;
         return new JsonObject { ["info"] = answer["status"]!.GetValue<string>(), ["status"] = worth is null ? -1 : 1, ["data"] = new JsonObject { ["worth"] = worth ?? 0 } };
     }
 
-    private static JsonObject Count(RequestContext ctx, string path, out double? counted)
+    private static JsonObject CountSigned(RequestContext ctx, string path, out double? counted)
     {
         counted = null;
+        if (!UserValueSignature.Verify(path, ctx.Body, ctx.Options.UserValueApps))
+        {
+            ctx.Log.LogWarning("uservalue/{Path}: refused, not signed by a known app", path);
+            return Answers.GameError("not signed by a known app");
+        }
         var user = ctx.Text("user_id");
         foreach (var key in new[] { "uid", "idfa", "bundle_id" })
         {
             if (user.Length == 0) user = ctx.Text(key);
         }
+        return Count(ctx, path, user, out counted);
+    }
+
+    private static JsonObject Count(RequestContext ctx, string path, string user, out double? counted)
+    {
+        counted = null;
         if (user.Length is 0 or > 128) return Answers.GameError("no user id");
         var worth = ctx.Store.AddUserValue(path, user, SqlGameStore.UserValueWorth(ctx.Body), ctx.Body.ToJsonString(), ctx.NowMs);
         counted = worth;

@@ -45,6 +45,9 @@ public static class MessagesManager
 
     public static int ServerMailMessageListCount() => S.Incoming.Count;
 
+    /// <summary>The inbox entries made from the server's mails of the last fetch, less those taken since.</summary>
+    public static IReadOnlyList<RequestInfo> ServerEntries => S.Incoming;
+
     /// <summary>Starts a fetch of the mails; offline nothing is sent and no result comes.</summary>
     public static void StartMailsMessagesReceiver()
     {

@@ -467,6 +467,59 @@ public class ArtTests
     }
 
     [Fact]
+    public void Art_the_left_scene_drew_leaves_the_backend_before_a_covered_switch_builds_the_next_scene_and_what_covers_it_stays()
+    {
+        using var host = new HeadlessHost();
+        var g = (NullGraphics)host.Graphics!;
+        g.KeepsTextureCopies = true;
+        host.Scenes.Register("map", _ => new SceneObject("map"));
+        var liveWhileBuilt = -1;
+        host.Scenes.Register("level", _ =>
+        {
+            liveWhileBuilt = g.LiveTextures;
+            new SceneObject("board");
+        });
+        host.Scenes.Load("map");
+        var cache = ArtCache.Of(host);
+        var map = cache.Get("map", () => SeededPicture("map", 3));
+        var loading = cache.Get("loading", () => SeededPicture("loading", 11));
+        var small = cache.Get("small", () => Texture2D.Solid(8, 8, new Color32(1, 2, 3, 255), "small"));
+        var expected = (byte[])map.Pixels.Clone();
+        foreach (var t in new[] { map, loading, small }) t.HandleFor(g);
+        host.RunFrame(0.1f);
+        var live = g.LiveTextures;
+
+        // The loading window covers the map: from here on it alone is drawn, and nothing goes before the switch.
+        var op = host.Scenes.LoadAsync("level");
+        op.AllowSceneActivation = false;
+        for (var i = 0; i < 4; i++)
+        {
+            loading.HandleFor(g);
+            host.RunFrame(0.02f);
+        }
+        Assert.Equal(live, g.LiveTextures);
+        op.AllowSceneActivation = true;
+        loading.HandleFor(g);
+        host.RunFrame(0.02f);
+        Assert.True(op.IsDone);
+        // The map's art left the backend before the level was built; the loading window's and the small art stayed.
+        Assert.Equal(live - 1, liveWhileBuilt);
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (cache.IsLettingGo && DateTime.UtcNow < until)
+        {
+            loading.HandleFor(g);
+            host.RunFrame(0.01f);
+            Thread.Sleep(1);
+        }
+        Assert.True(map.IsParked);
+        Assert.False(loading.IsParked);
+        Assert.False(loading.HasPixels);
+        Assert.False(small.IsParked);
+        // Drawn again, it goes back to the backend with the same pixels.
+        Assert.Equal(expected, g.ReadTexture(map.HandleFor(g)));
+    }
+
+    [Fact]
     public void Art_a_scene_left_behind_can_be_deflated_while_the_next_scene_is_built_and_what_it_draws_at_once_stays_whole()
     {
         using var host = new HeadlessHost();

@@ -106,7 +106,11 @@ public sealed class RoadPlayer
     /// coin, star or life changes: four minutes of the game's time) count as a loop.</summary>
     public const int LoopFrames = 30 * 60 * 4;
 
-    private readonly HeadlessHost host;
+    private readonly EngineHost host;
+    private readonly Action step;
+    private readonly ScriptedPointer pointer;
+    private readonly ScriptedKeys keys;
+    private readonly Func<bool> quitRequestedByHost;
     private readonly RoadRecord record;
     private readonly RoadPlan plan;
     private int frame;
@@ -139,8 +143,19 @@ public sealed class RoadPlayer
     private int ledgerCoins = -1, ledgerStars = -1;
 
     public RoadPlayer(HeadlessHost host, RoadRecord record, RoadPlan plan, int frameBase = 0)
+        : this(host, () => host.Step(), host.Pointer, host.Keys, () => host.HeadlessPlatform.QuitRequested, record, plan, frameBase)
+    {
+    }
+
+    /// <summary>A player on any host: <paramref name="step"/> runs one frame of 1/30 s (the window's, in the memory
+    /// benchmark), with the pointer and keys given set before it.</summary>
+    public RoadPlayer(EngineHost host, Action step, ScriptedPointer pointer, ScriptedKeys keys, Func<bool> quitRequested, RoadRecord record, RoadPlan plan, int frameBase = 0)
     {
         this.host = host;
+        this.step = step;
+        this.pointer = pointer;
+        this.keys = keys;
+        this.quitRequestedByHost = quitRequested;
         this.record = record;
         this.plan = plan;
         frame = frameBase;
@@ -154,7 +169,7 @@ public sealed class RoadPlayer
     public int Frame => frame;
 
     /// <summary>The game asked to leave (the leaving window's Quit).</summary>
-    public bool Quit => quitRequested || host.HeadlessPlatform.QuitRequested;
+    public bool Quit => quitRequested || quitRequestedByHost();
 
     public static int ReachedLevel => GameController.HasInstance ? GameController.Instance!.Progress.MaxMatch3Level : 0;
 
@@ -164,7 +179,7 @@ public sealed class RoadPlayer
         for (var i = 0; i < maxFrames; i++)
         {
             if (goal()) return true;
-            host.Step();
+            step();
             frame++;
             record.Frames++;
             // A frame of a real device takes real time: the game server's answers come in it.
@@ -397,9 +412,9 @@ public sealed class RoadPlayer
 
     private void Tap(Vector2 at)
     {
-        host.Pointer.Down(at);
+        pointer.Down(at);
         Step();
-        host.Pointer.Up(at);
+        pointer.Up(at);
         Step();
     }
 
@@ -412,7 +427,7 @@ public sealed class RoadPlayer
 
     private void Step()
     {
-        host.Step();
+        step();
         frame++;
         record.Frames++;
     }
@@ -425,14 +440,14 @@ public sealed class RoadPlayer
 
     private void Drag(Vector2 a, Vector2 b)
     {
-        host.Pointer.Down(a);
+        pointer.Down(a);
         Step();
         for (var i = 1; i <= 4; i++)
         {
-            host.Pointer.MoveTo(Vector2.Lerp(a, b, i / 4f));
+            pointer.MoveTo(Vector2.Lerp(a, b, i / 4f));
             Step();
         }
-        host.Pointer.Up(b);
+        pointer.Up(b);
         Step();
     }
 
@@ -606,7 +621,7 @@ public sealed class RoadPlayer
         {
             quitDone = true;
             record.Note(frame, "Escape on the map: leaving the game");
-            host.Keys.Press(Key.Escape);
+            keys.Press(Key.Escape);
             Wait(30);
             return;
         }
@@ -749,7 +764,7 @@ public sealed class RoadPlayer
         {
             escapeDone = true;
             record.Note(frame, $"Escape in lesson step {key}");
-            host.Keys.Press(Key.Escape);
+            keys.Press(Key.Escape);
             Wait(45);
             return true;
         }

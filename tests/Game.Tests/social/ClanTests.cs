@@ -162,6 +162,8 @@ public class ClanTests
         inbox.OpenPopup(null, false);
         ann.Until(() => inbox.Items.Count == 1, "the team-mate's life did not reach the inbox");
         Assert.Equal((RequestType.ClanSendToMe, (long)int.Parse(bob.Tag, System.Globalization.CultureInfo.InvariantCulture)), (inbox.Items[0].origin!.Type, inbox.Items[0].origin!.Sender!.UserTag));
+        // The lives the inbox holds (which the level reports carry) count the team-mate's.
+        Assert.Equal(1, ann.Game.GetLivesInbox());
     }
 
     [Fact]

@@ -64,6 +64,40 @@ public class TownCharactersTests
         return (host, game);
     }
 
+    // Apart, so that no slot of the test's own frame holds the town.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference WeakTown() => new(TownView.Root());
+
+    [Fact]
+    public void A_left_town_is_held_by_nothing_once_a_level_is_played_and_the_next_town_gets_its_own_characters_and_buildings()
+    {
+        using var folder = new SaveFolder();
+        var (host, game) = TownShown(folder);
+        using var _ = host;
+        Assert.NotEmpty(game.GetAllCharacters());
+        var left = WeakTown();
+        host.Scenes.Register(StorageController.Match3SceneName, _ => { });
+        host.Scenes.Load(StorageController.Match3SceneName);
+        host.Step(2);
+        // A level is played with the map scene gone: nothing of its town stays reachable.
+        Assert.Empty(game.GetAllCharacters());
+        Assert.All(game.Locations!.GetBuildings().Values, b => Assert.Null(b.Object));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(left.IsAlive, "the left town is still reachable");
+
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        game.GameUI!.OnClickTownButton();
+        host.Step(2);
+        Assert.True(TownView.IsShown);
+        Assert.NotEmpty(game.GetAllCharacters());
+        Assert.All(game.GetAllCharacters().Values, c => Assert.True(c.IsAlive()));
+        Assert.All(game.Locations!.GetBuildings().Values.Where(b => b.Object is not null), b => Assert.True(b.Object.IsAlive()));
+        Assert.Contains(game.Locations!.GetBuildings().Values, b => b.Object.IsAlive());
+    }
+
     [Fact]
     public void The_town_s_cat_comes_with_the_town_drawn_from_the_side_out_of_the_registry_and_goes_when_the_town_hides()
     {

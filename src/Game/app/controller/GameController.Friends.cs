@@ -20,22 +20,37 @@ public partial class GameController
     public List<FacebookPlayerSimpleData> fbPlayerDataListFromServer = [];
     public FBPlayerLevelScoreLocalData? fbPlayerDataListFromLocal;
 
-    /// <summary>Fetches a picture's bytes (null on failure). By default an http or https request with a 30 s limit;
-    /// tests put their own.</summary>
+    /// <summary>Fetches a picture's bytes (null on failure). By default an http or https request with a 30 s limit and
+    /// a size cap; tests put their own.</summary>
     public Func<string, Task<byte[]?>> DownloadPicture { get; set; } = DownloadOverHttp;
 
-    private static readonly HttpClient PictureHttp = new() { Timeout = TimeSpan.FromSeconds(30) };
+    /// <summary>The largest picture taken: a player's picture is a small square, and the address comes from another
+    /// player's profile.</summary>
+    public const int MaxPictureBytes = 1 << 20;
 
-    private static async Task<byte[]?> DownloadOverHttp(string url)
+    /// <summary>Pictures fetched at the same time; the others wait their turn.</summary>
+    public const int PicturesAtOnce = 4;
+
+    // The buffer cap ends a longer answer (with or without a stated length) once it passes the cap.
+    private static readonly HttpClient PictureHttp = new() { Timeout = TimeSpan.FromSeconds(30), MaxResponseContentBufferSize = MaxPictureBytes };
+
+    private static readonly SemaphoreSlim PictureTurns = new(PicturesAtOnce);
+
+    internal static async Task<byte[]?> DownloadOverHttp(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)) return null;
+        await PictureTurns.WaitAsync().ConfigureAwait(false);
         try
         {
             return await PictureHttp.GetByteArrayAsync(uri).ConfigureAwait(false);
         }
-        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException)
+        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or IOException)
         {
             return null;
+        }
+        finally
+        {
+            PictureTurns.Release();
         }
     }
 
@@ -128,6 +143,8 @@ public partial class GameController
         var request = DownloadPicture(url);
         while (!request.IsCompleted) yield return null;
         if (request.IsCompletedSuccessfully && request.Result is { Length: > 0 } bytes) SaveImage(name, bytes);
+        else Log.Info("GameController: a player's picture was not downloaded (unreachable, not an http address, or over "
+            + MaxPictureBytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes)");
     }
 
     public FBPlayerLevelData? GetLevelDataFromLocal(int level)

@@ -146,15 +146,20 @@ public partial class GameController
         }
     }
 
-    /// <summary>Lives waiting in the inbox: the lives gifts of the friends' and invites' requests, each read
-    /// from the gift pack and index its request names.</summary>
+    /// <summary>Lives waiting in the inbox: the lives gifts of the friends', team-mates' and invites' requests the
+    /// game keeps, each read from the gift pack and index its request names, and one life for each friend's or
+    /// team-mate's life among the server's mails (each is taken as one heart).</summary>
     public int GetLivesInbox()
     {
         var lives = 0;
         foreach (var request in RequestsManager.Requests)
         {
-            if (request.Type is not (RequestType.FriendListSendToMe or RequestType.InviteGift)) continue;
+            if (request.Type is not (RequestType.FriendListSendToMe or RequestType.InviteGift or RequestType.ClanSendToMe)) continue;
             if (AllGiftsPacks.GetPack(request.Pack)?.GetGift(request.Index) is Frelvania.Game.Events.LivesGiftNode gift) lives += gift.Value;
+        }
+        foreach (var mail in MessagesManager.ServerEntries)
+        {
+            if (mail.Type is RequestType.FriendListSendToMe or RequestType.ClanSendToMe) lives++;
         }
         return lives;
     }

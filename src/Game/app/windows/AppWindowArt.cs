@@ -26,12 +26,22 @@ public static class AppWindowArt
 
     public static Sprite Get(string name)
     {
-        var atlas = Atlas(EngineHost.Current);
+        var atlas = Array.IndexOf(ComicPanels, name) >= 0 ? ComicPacked.For(EngineHost.Current) : Atlas(EngineHost.Current);
         return atlas.GetSprite(name) ?? UIArt.Get("white");
     }
 
+
     /// <summary>The comic's panel pictures, in playing order.</summary>
     public static readonly string[] ComicPanels = ["comic_1", "comic_2", "comic_3", "comic_4", "comic_5", "comic_6", "comic_7", "comic_8", "comic_9", "comic_10"];
+
+    // The first start's comic has an atlas of its own: shown once, it was two thirds of the atlas that the settings,
+    // the lives and every other app window uploaded (832x1216, 4 MB in the driver).
+    private static readonly SharedAtlas ComicPacked = new("comic", static () =>
+    {
+        var b = new AtlasBuilder();
+        for (var i = 0; i < ComicPanels.Length; i++) b.Add(ComicPanels[i], ComicPanel(i));
+        return b.Build("comic");
+    });
 
     private static SpriteAtlas Build()
     {
@@ -58,7 +68,6 @@ public static class AppWindowArt
         b.Add("infinity", Infinity());
         b.Add("thumb_up", Thumb(false));
         b.Add("thumb_down", Thumb(true));
-        for (var i = 0; i < ComicPanels.Length; i++) b.Add(ComicPanels[i], ComicPanel(i));
         return b.Build(AtlasName);
     }
 

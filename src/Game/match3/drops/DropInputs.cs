@@ -79,5 +79,5 @@ public sealed class DropInputs
     public Action<int>? ReportLevelDiff;
 
     /// <summary>Stops the HUD's booster animation when every goal is met.</summary>
-    public Action? StopBoosterAnimation;
+    public Action? StopBoosterAnimation = HUDController.StopBoosterAnimation;
 }

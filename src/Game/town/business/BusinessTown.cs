@@ -25,18 +25,20 @@ public static class BusinessTown
 
     private sealed class State
     {
-        public Transform? Root;
+        // Held weakly: the host's state outlives the town, which is built anew with every map scene, and held the
+        // left one (its objects and their art) through every level.
+        public WeakReference<Transform>? Root;
     }
 
     private static State S => EngineHost.Current.GetService(static _ => new State());
 
-    public static Transform? Root => S.Root is { } t && t.SceneObject.IsAlive() ? t : null;
+    public static Transform? Root => S.Root is { } w && w.TryGetTarget(out var t) && t.SceneObject.IsAlive() ? t : null;
 
     public static void Build(SceneObject townRoot)
     {
         var root = new SceneObject(RootName);
         root.Transform.SetParent(townRoot.Transform, false);
-        S.Root = root.Transform;
+        S.Root = new WeakReference<Transform>(root.Transform);
         foreach (var (id, type, at) in Zones) MakeZone(root.Transform, id, type, at);
         root.AddComponent<BusinessTownLoader>();
     }

@@ -41,6 +41,8 @@ public class BaseCharacter : Component
     {
         if (movementController != null)
             movementController.OnCantFindPath -= OnCantFindPath;
+        if (GameController.HasInstance)
+            GameController.Instance!.ForgetCharacter(this);
         if (_removed)
             return;
         _removed = true;

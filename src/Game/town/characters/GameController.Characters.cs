@@ -23,6 +23,15 @@ public partial class GameController
             StorageController.Instance!.RemoveCharacterFromCache(character.characterName);
     }
 
+    /// <summary>A destroyed character leaves the registry (its record in the save stays): the registry held the
+    /// town's characters after the map scene that made them was gone, and with them the whole left town, its
+    /// objects and their art, through every level until the next town put new ones in their place.</summary>
+    internal void ForgetCharacter(BaseCharacter character)
+    {
+        if (_characters.TryGetValue(character.characterName, out var held) && held == character) _characters.Remove(character.characterName);
+        if (_mainCharacter == character) _mainCharacter = null;
+    }
+
     public BaseCharacter? GetCharacterByName(string charName)
         => !string.IsNullOrEmpty(charName) && _characters.TryGetValue(charName, out var c) && c.IsAlive() ? c : null;
 

@@ -12,13 +12,14 @@ public static class TownCharacters
 {
     private sealed class State
     {
-        public Transform? Layer;
+        // Held weakly: the host's state outlives the town, which is built anew with every map scene.
+        public WeakReference<Transform>? Layer;
     }
 
     private static State S => EngineHost.Current.GetService(static _ => new State());
 
     /// <summary>The town's layer of character pictures; none while no town is built.</summary>
-    public static Transform? Layer => S.Layer is { } t && t.SceneObject.IsAlive() ? t : null;
+    public static Transform? Layer => S.Layer is { } w && w.TryGetTarget(out var t) && t.SceneObject.IsAlive() ? t : null;
 
     public static void Register(EngineHost host)
     {
@@ -82,7 +83,7 @@ public static class TownCharacters
     {
         var layer = new SceneObject("Characters");
         layer.Transform.SetParent(townRoot.Transform, false);
-        S.Layer = layer.Transform;
+        S.Layer = new WeakReference<Transform>(layer.Transform);
         CharactersShadowController.Create(townRoot.Transform, -900);
         // Passers-by and birds come once the town is first shown.
         var life = new SceneObject("TownLife");

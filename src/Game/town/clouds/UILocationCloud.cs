@@ -19,6 +19,13 @@ public class UILocationCloud : UICloud
 
     public override void UpdateCloud()
     {
+        // The building it stood over went with its town (the map scene was left): it is bound again to the next
+        // town's building, and lets go of the old one, which held the whole left town.
+        if (isSet && !HasLiveTarget)
+        {
+            isSet = false;
+            SetTarget(null, offset);
+        }
         if (!isSet)
         {
             HideCloud();

@@ -4,9 +4,10 @@ using Frelvania.Engine.Art;
 namespace Frelvania.Game.Town;
 
 /// <summary>
-/// The town's art, drawn once per process into the atlas "town": every building of the town in each of its stages
-/// (the ruin, the cleared plot, the building under scaffolding, and its finished looks in three colour schemes), the
-/// town's ground, the state icons, the dust marker and the town tab's icon. Light comes from the top left; shapes
+/// The town's art, drawn once per process: every building of the town in each of its stages (the ruin, the cleared
+/// plot, the building under scaffolding, and its finished looks in three colour schemes), each in an atlas of its own
+/// drawn when first shown, and in the atlas "town" the town's ground, the buildings' icons, the state icons, the dust
+/// marker and the town tab's icon. Light comes from the top left; shapes
 /// are chunky with dark outlines and soft shadows down and to the right, as every drawn thing of the game.
 /// </summary>
 public static partial class TownArt
@@ -35,8 +36,47 @@ public static partial class TownArt
 
     public static Sprite Get(string name)
     {
+        if (Skins.TryGetValue(name, out var skin)) return skin.For(EngineHost.Current).GetSprite(name)!;
         var atlas = Atlas(EngineHost.Current);
         return atlas.GetSprite(name) ?? atlas.GetSprite(TabIcon)!;
+    }
+
+    /// <summary>
+    /// Each building's picture in each of its stages and looks (and the windmill's sails in each look) is an atlas of
+    /// its own, drawn when it is first shown: the town shows one look of each building, and the atlas of every look
+    /// (3456x2160, 30 MB in the driver) held five pictures for each one shown.
+    /// </summary>
+    private static readonly Dictionary<string, SharedAtlas> Skins = SkinAtlases();
+
+    private static Dictionary<string, SharedAtlas> SkinAtlases()
+    {
+        var skins = new Dictionary<string, SharedAtlas>(StringComparer.Ordinal);
+        foreach (var look in TownLooks.All)
+        {
+            // A building's pictures stand on their ground line: the pivot is there, not in the middle.
+            void Stand(string name, Func<ArtImage> draw) => Single(skins, SkinSprite(name), draw, standing: true);
+            Stand(look.Key + "_ruin", () => DrawRuin(look));
+            Stand(look.Key + "_cleared", () => DrawCleared(look));
+            Stand(look.Key + "_scaffold", () => DrawBuilding(look, look.Schemes[0], construction: true));
+            for (var i = 0; i < look.Schemes.Length; i++)
+            {
+                var scheme = look.Schemes[i];
+                var name = look.Key + "_" + TownLooks.SchemeNames[i];
+                Stand(name, () => DrawBuilding(look, scheme, construction: false));
+                if (look.Form == TownLooks.Shape.Windmill) Single(skins, SailsSprite(name), () => DrawSails(look, scheme), standing: false);
+            }
+        }
+        return skins;
+    }
+
+    private static void Single(Dictionary<string, SharedAtlas> skins, string sprite, Func<ArtImage> draw, bool standing)
+    {
+        var atlasName = AtlasName + "_" + sprite;
+        skins[sprite] = new SharedAtlas(atlasName, () =>
+        {
+            var img = draw();
+            return new AtlasBuilder().Add(sprite, img, standing ? new Vector2(0.5f, GroundLine / img.Height) : null).Build(atlasName);
+        });
     }
 
     // The town tab's icon stands on the main screen all the time: it has an atlas of its own, so the main screen
@@ -57,7 +97,7 @@ public static partial class TownArt
     public const string ClockMinute = "clock_minute";
     public const string ClockHour = "clock_hour";
 
-    public static bool Has(string name) => Atlas(EngineHost.Current).TryGetSprite(name, out _);
+    public static bool Has(string name) => Skins.ContainsKey(name) || Atlas(EngineHost.Current).TryGetSprite(name, out _);
 
     /// <summary>The sprite of a building's skin.</summary>
     public static string SkinSprite(string skin) => "skin_" + skin;
@@ -65,20 +105,8 @@ public static partial class TownArt
     private static SpriteAtlas Build()
     {
         var b = new AtlasBuilder();
-        foreach (var look in TownLooks.All)
-        {
-            // A building's pictures stand on their ground line: the pivot is there, not in the middle.
-            void Stand(string name, ArtImage img) => b.Add(SkinSprite(name), img, new Vector2(0.5f, GroundLine / img.Height));
-            Stand(look.Key + "_ruin", DrawRuin(look));
-            Stand(look.Key + "_cleared", DrawCleared(look));
-            Stand(look.Key + "_scaffold", DrawBuilding(look, look.Schemes[0], construction: true));
-            for (var i = 0; i < look.Schemes.Length; i++)
-            {
-                Stand(look.Key + "_" + TownLooks.SchemeNames[i], DrawBuilding(look, look.Schemes[i], construction: false));
-                if (look.Form == TownLooks.Shape.Windmill) b.Add(SailsSprite(look.Key + "_" + TownLooks.SchemeNames[i]), DrawSails(look, look.Schemes[i]));
-            }
-            b.Add("icon_" + look.Key, DrawIcon(look));
-        }
+        // The buildings' icons; their pictures are atlases of their own (Skins).
+        foreach (var look in TownLooks.All) b.Add("icon_" + look.Key, DrawIcon(look));
         b.Add(Ground, DrawGround(), pixelsPerUnit: GroundPixelsPerUnit);
         b.Add(TabIcon, DrawTabIcon());
         b.Add("badge_build", DrawBadge(Color.FromBytes(0xFF, 0xB3, 0x2E), Color.FromBytes(0x9A, 0x52, 0x00), hammer: true));

@@ -14,7 +14,21 @@ public static class TownView
         public bool Shown;
         public SceneObject? Root;
         public Func<SceneObject>? Build;
-        public SceneObject? MapInput;
+        // The map scene's input layer, held weakly: the host's state outlives the map scene, and held the left one
+        // (the whole map, its objects and their art) through every level.
+        private WeakReference<SceneObject>? mapInput;
+        // Whether a map input was handed over (its scene may be gone since).
+        public bool HadMapInput;
+
+        public SceneObject? MapInput
+        {
+            get => mapInput is not null && mapInput.TryGetTarget(out var o) ? o : null;
+            set
+            {
+                mapInput = value is null ? null : new WeakReference<SceneObject>(value);
+                HadMapInput = value is not null;
+            }
+        }
         public SceneObject? Input;
         public bool AtStart;
         public bool Rebuilt;
@@ -42,7 +56,7 @@ public static class TownView
         var s = S;
         if (s.Root.IsAlive()) return s.Root;
         if (s.Build is not { } build) return null;
-        if (s.MapInput is not null && !s.MapInput.IsAlive())
+        if (s.HadMapInput && !s.MapInput.IsAlive())
         {
             s.Build = null;
             return null;
@@ -53,6 +67,19 @@ public static class TownView
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Town built on first use in {0:0} ms",
             System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds));
         return s.Root.IsAlive() ? s.Root : null;
+    }
+
+    private sealed class LetGoWithTown : Component
+    {
+        protected override void OnDestroy()
+        {
+            var s = S;
+            if (s.Root != SceneObject) return;
+            s.Root = null;
+            s.Input = null;
+            s.MapInput = null;
+            s.Shown = false;
+        }
     }
 
     /// <summary>Whether the town's objects stand in the scene now (without building them).</summary>
@@ -98,6 +125,9 @@ public static class TownView
         s.Root = town;
         s.MapInput = mapInput;
         s.Input = townInput;
+        // Gone with its scene, the town is let go of here too: the host's state held the left town, its objects and
+        // their art, through every level until the next map's town took its place.
+        town.AddComponent<LetGoWithTown>();
         townInput.SetActive(false);
         town.SetActive(true);
         GameController.Instance?.Locations?.LinkBuildings();

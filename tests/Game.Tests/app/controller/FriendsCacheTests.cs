@@ -115,4 +115,74 @@ public class FriendsCacheTests
         game.SaveCacheDataToLocal(true);
         Assert.Equal("not a cipher", File.ReadAllText(Path.Combine(folder.Root, "playerInfo.json")));
     }
+
+    /// <summary>Pictures over the size cap are refused, whether the answer states its length or streams it; a picture
+    /// under the cap is kept. Served on loopback to the players the server lists.</summary>
+    [Fact]
+    public void APictureOverTheSizeCapIsNotDownloadedNorKept()
+    {
+        using var listener = new System.Net.HttpListener();
+        var port = FreePort();
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.Start();
+        var served = 0;
+        _ = Task.Run(async () =>
+        {
+            while (listener.IsListening)
+            {
+                System.Net.HttpListenerContext ctx;
+                try
+                {
+                    ctx = await listener.GetContextAsync();
+                }
+                catch (Exception ex) when (ex is System.Net.HttpListenerException or ObjectDisposedException or InvalidOperationException)
+                {
+                    return;
+                }
+                var path = ctx.Request.Url!.AbsolutePath;
+                var size = path == "/small" ? 2000 : GameController.MaxPictureBytes + 4096;
+                if (path == "/streamed") ctx.Response.SendChunked = true;
+                else ctx.Response.ContentLength64 = size;
+                try
+                {
+                    var chunk = new byte[8192];
+                    for (var sent = 0; sent < size; sent += chunk.Length) await ctx.Response.OutputStream.WriteAsync(chunk.AsMemory(0, Math.Min(chunk.Length, size - sent)));
+                    ctx.Response.Close();
+                }
+                catch (Exception ex) when (ex is System.Net.HttpListenerException or IOException or ObjectDisposedException)
+                {
+                    // The game stopped reading the picture over the cap.
+                }
+                Interlocked.Increment(ref served);
+            }
+        });
+        using var kit = new ServerKit();
+        foreach (var (name, path) in new[] { ("small", "/small"), ("stated", "/stated"), ("streamed", "/streamed") })
+        {
+            var tag = kit.Server.Store.CreateAccount("other").UserTag;
+            kit.Server.Store.SetNickAndCountry(tag, name, 240, 1);
+            kit.Server.Store.SetSocialPicture(tag, 0, $"http://127.0.0.1:{port}{path}", 1);
+        }
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        kit.Connect();
+        var game = WalletTests.Started(host);
+        SignIn(host);
+        game.CheckIfNeedToGetFBPlayerDataFromServer();
+        Assert.True(ServerKit.Until(host, () => host.LogEntries.Count(e => e.Message.StartsWith("GameController: a player's picture was not downloaded", StringComparison.Ordinal)) == 2
+            && game.LoadImage("small") is not null), "the pictures were not all answered");
+        Assert.Equal(2000, game.LoadImage("small")!.Length);
+        Assert.Null(game.LoadImage("stated"));
+        Assert.Null(game.LoadImage("streamed"));
+        listener.Stop();
+    }
+
+    private static int FreePort()
+    {
+        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
 }

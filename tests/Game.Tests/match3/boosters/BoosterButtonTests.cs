@@ -64,6 +64,26 @@ public class BoosterButtonTests : IDisposable
     }
 
     [Fact]
+    public void The_use_to_win_hop_plays_until_the_HUD_stops_it_on_every_button()
+    {
+        var tool = f.Button(1).BusterImg!.Transform;
+        f.Button(1).PlayUseToWinAnimation(true);
+        var moved = false;
+        for (var i = 0; i < 120 && !moved; i++)
+        {
+            f.Host.Step();
+            moved = tool.LocalScale != System.Numerics.Vector3.One;
+        }
+        Assert.True(moved, "the tool never hopped");
+        // The drop assistance's goals-met signal reaches the HUD.
+        Assert.NotNull(DodController.main!.inputs.StopBoosterAnimation);
+        DodController.main.inputs.StopBoosterAnimation!();
+        f.Host.Step(30);
+        Assert.Equal(System.Numerics.Vector3.One, tool.LocalScale);
+        Assert.Equal(System.Numerics.Quaternion.Identity, tool.LocalRotation);
+    }
+
+    [Fact]
     public void A_purchase_short_of_coins_takes_nothing_and_unlocks_the_board()
     {
         f.Game.Progress.Match3Level = 30;

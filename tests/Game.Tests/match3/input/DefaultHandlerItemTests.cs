@@ -12,6 +12,13 @@ public class DefaultHandlerItemTests : IDisposable
 
     private DefaultHandlerVisitor H => DefaultHandlerVisitor.GetInstance();
 
+    /// <summary>The normal mode, or the armed oven mitten, which gives the same feedback on the board's items.</summary>
+    private static IHandlerVisitor Mode(bool mitten) =>
+        mitten ? Core.InputModule.Handlers.OvenMittenBoosterHandlerVisitor.GetInstance() : DefaultHandlerVisitor.GetInstance();
+
+    private static Slot? SelectedIn(IHandlerVisitor mode) =>
+        mode is Core.InputModule.Handlers.OvenMittenBoosterHandlerVisitor m ? m.SelectedSlot : ((DefaultHandlerVisitor)mode).SelectedSlot;
+
     private T On<T>(int x, int y) where T : Component, new()
     {
         var o = new SceneObject(typeof(T).Name);
@@ -21,9 +28,12 @@ public class DefaultHandlerItemTests : IDisposable
 
     private int Out(string effect) => f.Host.Scenes.ActiveScene!.RootObjects.Count(o => o.Name == effect && o.ActiveSelf);
 
-    [Fact]
-    public void Taps_on_board_items_give_their_sound_and_effect_when_nothing_is_selected()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Taps_on_board_items_give_their_sound_and_effect_when_nothing_is_selected(bool mitten)
     {
+        var H = Mode(mitten);
         var stone = On<Stone>(1, 1);
         stone.slot = f.Slot(1, 1);
         H.OnClick(stone);
@@ -47,20 +57,23 @@ public class DefaultHandlerItemTests : IDisposable
         Assert.Equal(1, Out("PokeEffect"));
         Assert.Equal(1, Out("WoodTap"));
         Assert.Contains(f.Host.LogEntries, e => e.Message == "Lock // on click locks");
-        Assert.Contains(f.Host.LogEntries, e => e.Message == "DefaultHandlerVisitorclicked");
-        Assert.Null(H.SelectedSlot);
+        Assert.Contains(f.Host.LogEntries, e => e.Message == H.GetType().Name + "clicked");
+        Assert.Null(SelectedIn(H));
     }
 
-    [Fact]
-    public void With_a_slot_selected_a_tap_on_an_item_passes_to_its_slot()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_a_slot_selected_a_tap_on_an_item_passes_to_its_slot(bool mitten)
     {
+        var H = Mode(mitten);
         H.OnClick(f.Slot(0, 0));
-        Assert.Same(f.Slot(0, 0), H.SelectedSlot);
+        Assert.Same(f.Slot(0, 0), SelectedIn(H));
         var stone = On<Stone>(4, 4);
         stone.slot = f.Slot(4, 4);
         H.OnClick(stone);
         // The tap reached slot (4, 4): the selection moved there, without the stone's own effect.
-        Assert.Same(f.Slot(4, 4), H.SelectedSlot);
+        Assert.Same(f.Slot(4, 4), SelectedIn(H));
         Assert.Equal(0, Out("StoneTap"));
     }
 

@@ -65,6 +65,8 @@ public class ServiceOperationsTests
         // the transport's time-out, which would turn a slow answer into "no answer" (the time-out has tests of its own).
         GameServerAPI.RequestTimeout = Timeout.InfiniteTimeSpan;
         var settings = new UserValueSettings { postUrl = kit.Server.BaseAddress + "uservalue", app_key = "app", bundle_id = "org.frelvania" };
+        // The stand-in counts posts only of an app it knows: this one, with the secret the client signs with.
+        kit.Server.Options.UserValueApps["app"] = "S3cret";
         var client = host.GetService(_ => new ZORovovAPISystem(settings, "S3cret", () => 1700000000));
         Assert.Same(client, ZORovovAPISystem.Of(host));
 

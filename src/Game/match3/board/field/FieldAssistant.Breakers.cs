@@ -164,7 +164,26 @@ public partial class FieldAssistant
         if (chip is null) return;
         HideArt(chip);
         if (chip.GetComponent<Bomb>() is { } bomb) bomb.SpreadJamToExplosionMap = true;
+        CameraShake.instance?.Shake(0.4f, 0.12f, 0.1f);
         chip.ForceDestroyChipIgnorDestroingStatus();
+        // The helper's landing splash runs out along the row, a cell further each tenth of a second both ways.
+        if (GameController.HasInstance && GameController.Instance!.currentNPC is { psFallInto: { Length: > 0 } fx })
+        {
+            for (var d = 0; d <= 8; d++)
+            {
+                var left = PositionByXY(x - d, y);
+                var right = PositionByXY(x + d, y);
+                InvokeHelper.Invoke(() => FallInto(fx, left), 0.1f * d);
+                InvokeHelper.Invoke(() => FallInto(fx, right), 0.1f * d);
+            }
+        }
+    }
+
+    private static void FallInto(string template, Vector3 at)
+    {
+        if (ContentAssistant.main?.GetItem(template, at) is not { } o) return;
+        UtilityTools.Instance.PlayChildParticles(o);
+        SceneObject.Destroy(o, 2f);
     }
 
     /// <summary>Hides a chip's pictures; a chip whose art root is its own object keeps the object running.</summary>

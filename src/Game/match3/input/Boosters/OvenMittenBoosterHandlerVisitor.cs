@@ -1,6 +1,8 @@
 using System.Collections;
 using Frelvania.Engine;
 using Match3Engine;
+using Lock = Match3Engine.Lock;
+using Match3Engine.ObjectPool;
 
 namespace Core.InputModule.Handlers;
 
@@ -152,8 +154,140 @@ public sealed class OvenMittenBoosterHandlerVisitor : BoosterHandlerVisitor
         yield return Unblur(ovenmitten);
     }
 
-    // ---- where the mitten's taps differ: chips pass to their slot silently, a bare bomb too ----
-    // Least form: the taps on layers and blockers pass to their slot without the default mode's tap feedback.
+    // ---- where the mitten's taps differ: chips pass to their slot silently, a bare bomb too; layers, blockers and
+    // the board's other items give the normal mode's tap feedback, and with a chip chosen pass to their slot ----
+
+    private bool Selected => SelectedSlot is not null;
+
+    private static void Sound(string name) => AudioAssistant.Shot(name);
+
+    private static void TapEffect(string key, Component? at)
+    {
+        if (!at.IsAlive()) return;
+        SessionAssistant.main?.pool?.Pop(key, new AutoPushParticleEffect.Memento(at!.Transform.Position, System.Numerics.Quaternion.Identity));
+    }
+
+    /// <summary>With a chip chosen the tap goes to the item's slot; without one the item only answers the touch.</summary>
+    private void FeedbackOrPass(Slot? slot, Action feedback)
+    {
+        if (Selected) Tap(slot);
+        else feedback();
+    }
+
+    public override void OnClick(RiddleBox riddleBox) => FeedbackOrPass(SlotOf(riddleBox), () => TapEffect("PokeEffect", riddleBox));
+
+    public override void OnClick(Shell shell) => FeedbackOrPass(SlotOf(shell.GetChip()), () =>
+    {
+        Sound("ice_tap");
+        TapEffect("Star_glare", shell);
+    });
+
+    public override void OnClick(Lock? lockItem)
+    {
+        if (lockItem is null) return;
+        FeedbackOrPass(lockItem.slot, () =>
+        {
+            Sound("lock_tap");
+            lockItem.OnClickLocks();
+        });
+    }
+
+    public override void OnClick(EmoteAbility emoteAbility)
+    {
+        if (!Selected)
+        {
+            Sound("TapJellyTiles");
+            TapEffect("PokeEffect", emoteAbility);
+        }
+        Tap(SlotOf(emoteAbility.slot?.GetChip()));
+    }
+
+    public override void OnClick(HoneyAbility honeyAbility) => FeedbackOrPass(SlotAt(honeyAbility), () =>
+    {
+        Sound("TapJellyTiles");
+        TapEffect(honeyAbility.level == 2 ? "HoneyTap_1" : "HoneyTap_0", honeyAbility);
+    });
+
+    public override void OnClick(BubbleAbility bubbleAbility) => FeedbackOrPass(SlotAt(bubbleAbility), () =>
+    {
+        Sound("TapJellyTiles");
+        TapEffect("bubblePars", bubbleAbility);
+    });
+
+    public override void OnClick(Stone stone) => FeedbackOrPass(stone.slot, () =>
+    {
+        Sound("TapStoneTiles");
+        TapEffect("StoneTap", stone);
+    });
+
+    public override void OnClick(ColorBottle colorBottle) => FeedbackOrPass(colorBottle.slot, () => TapEffect("StarTap", colorBottle));
+
+    public override void OnClick(Flowerbed flowerbed) =>
+        FeedbackOrPass(flowerbed.slot, () => TapEffect(flowerbed.typeFlowerbed == Flowerbed.TypeFlowerBed.DisActiveRopes ? "WoodTap" : "PokeEffect", flowerbed));
+
+    public override void OnClick(Lawnmower lawnmower) => FeedbackOrPass(lawnmower.slot, () => TapEffect("PokeEffect", lawnmower));
+
+    public override void OnClick(Nugget nugget) => FeedbackOrPass(nugget.slot, () => TapEffect("PokeEffect", nugget));
+
+    public override void OnClick(MultiBlock multiBlock) => FeedbackOrPass(multiBlock.slot, () => TapEffect("WallTap", multiBlock));
+
+    public override void OnClick(MultiBlockClearBox multiBlockClearBox) => FeedbackOrPass(multiBlockClearBox.slot, () => TapEffect("WallTap", multiBlockClearBox));
+
+    public override void OnClick(MultiBlockWineShelf multiBlockWineShelf) => FeedbackOrPass(multiBlockWineShelf.slot, () => TapEffect("WallTap", multiBlockWineShelf));
+
+    public override void OnClick(MultiBlockSafebox multiBlockSafebox) => FeedbackOrPass(multiBlockSafebox.slot, () => TapEffect("WallTap", multiBlockSafebox));
+
+    public override void OnClick(Curtain curtain)
+    {
+    }
+
+    public override void OnClick(Block block)
+    {
+        Log.Info(GetType().Name + "clicked");
+        Sound("box_tap");
+        if (Selected) Tap(block.slot);
+    }
+
+    public override void OnClick(Water water)
+    {
+        if (Selected)
+        {
+            Log.Info("water slot tapped");
+            Tap(water.slot);
+            return;
+        }
+        Log.Info(GetType().Name + "water tapped");
+        water.OnClickWater();
+    }
+
+    public override void OnClick(IceAbility iceAbility) => FeedbackOrPass(SlotAt(iceAbility), () =>
+    {
+        Sound("ice_tap");
+        TapEffect("Star_glare", iceAbility);
+    });
+
+    public override void OnClick(ColorBall colorBall) => FeedbackOrPass(SlotOf(colorBall), () => TapEffect("StarTap", colorBall));
+
+    public override void OnClick(ToyBox toyBox) => FeedbackOrPass(SlotOf(toyBox), () => TapEffect("RedBoxTap", toyBox));
+
+    public override void OnClick(Snowflake snowflake) => FeedbackOrPass(SlotOf(snowflake), () =>
+    {
+        Sound("click_ice");
+        TapEffect("SnowTap", snowflake);
+    });
+
+    public override void OnClick(HeartBox heartBox) => FeedbackOrPass(SlotOf(heartBox), () =>
+    {
+        if (heartBox.StoneBlocked)
+        {
+            TapEffect("StoneHeartTap", heartBox);
+            Sound("TapStoneTiles");
+        }
+        else
+        {
+            Sound("TapTiles");
+        }
+    });
 
     public override void OnClick(Ground ground)
     {
@@ -171,8 +305,11 @@ public sealed class OvenMittenBoosterHandlerVisitor : BoosterHandlerVisitor
         if (SelectedSlot is not null) Tap(SlotAt(pumpkin));
     }
 
+    /// <summary>As in normal play: a rocket that may swap takes the board's input to choose its direction.</summary>
     public override void OnClick(SwapRocket swapRocket)
     {
+        if (!swapRocket.CanSwap()) return;
+        ControlAssistant.main?.SetVisitor(SwapRocketHandlerVisitor.GetInstance(swapRocket));
     }
 
     public override void OnSwap(Bomb bomb, Side swapSide)

@@ -83,6 +83,37 @@ public sealed class BoosterButton : Component
 
     public void LockBuster() => SceneObject.SetActive(false);
 
+    /// <summary>The lock sign and the plus with its number of a button that shows its lock.</summary>
+    public SceneObject? Lock;
+    public SceneObject? plusNnumberObj;
+
+    public void UnlockBuster()
+    {
+        Lock?.SetActive(false);
+        plusNnumberObj?.SetActive(true);
+    }
+
+    private readonly object useToWinId = new();
+
+    /// <summary>"UseToWin": the tool hops and tilts over and over to say it would finish the level; false stops it and
+    /// sets the tool straight.</summary>
+    public void PlayUseToWinAnimation(bool play)
+    {
+        Tweens.Kill(useToWinId);
+        if (BusterImg is null) return;
+        var t = BusterImg.Transform;
+        t.LocalRotation = System.Numerics.Quaternion.Identity;
+        if (!breathing) t.LocalScale = System.Numerics.Vector3.One;
+        if (!play) return;
+        Tweens.Sequence()
+            .Append(t.TweenPunchScale(new System.Numerics.Vector3(0.22f, 0.22f, 0f), 0.45f, 6))
+            .Join(t.TweenPunchRotation(new System.Numerics.Vector3(0f, 0f, 14f), 0.45f, 8))
+            .AppendInterval(0.75f)
+            .SetLoops(-1)
+            .SetId(useToWinId)
+            .SetTarget(t);
+    }
+
     /// <summary>The background of the level's difficulty: normal, hard or super hard.</summary>
     public void SetDiffIcon()
     {

@@ -12,6 +12,16 @@ public partial class HUDController
             ? h.boosterButtons[index].GetComponent<BoosterButton>()
             : null;
 
+    /// <summary>Every booster button stops its "UseToWin" hop.</summary>
+    public static void StopBoosterAnimation()
+    {
+        if (Instance is not { } h) return;
+        foreach (var o in h.boosterButtons)
+        {
+            if (o.IsAlive() && o.GetComponent<BoosterButton>() is { } b) b.PlayUseToWinAnimation(false);
+        }
+    }
+
     /// <summary>Refreshes the button at that place of the bar (nothing without one).</summary>
     public static void RefreshBoosterButton(int index) => GetBoosterButtonAt(index)?.Refresh();
 

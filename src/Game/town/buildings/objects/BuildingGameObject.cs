@@ -27,6 +27,15 @@ public class BuildingGameObject : Component
         }
     }
 
+    /// <summary>Gone with its town, the view lets go of its building and the building of it: the building (the game
+    /// controller's, for the whole run) held the left town's objects, and their art, through every level until the
+    /// next town was built.</summary>
+    protected override void OnDestroy()
+    {
+        if (_parent is { } building && building.Object == this) building.Object = null;
+        _parent = null;
+    }
+
     public UIBuildingIconsContainer? IconsContainer => GameController.Instance?.GameUI?.iconsContainer;
 
     public Transform? GetIconAttachPoint() => iconAttachPoint;

@@ -27,9 +27,13 @@ public class PassersController : Component
 
     public void SpawnCharacterWithDelay()
     {
-        if (dataBase is null) return;
-        InvokeHelper.Invoke(SpawnCharacter, dataBase.delay.GetRandom());
+        if (dataBase is null || isDestroy) return;
+        // The controller's own timed call, which goes with it: a call held by the run's helper kept the left town
+        // (the controller, its objects and their art) alive for its delay after the map scene was gone.
+        Invoke(nameof(SpawnWhenDue), dataBase.delay.GetRandom());
     }
+
+    private void SpawnWhenDue() => SpawnCharacter();
 
     public void SpawnCharacter()
     {

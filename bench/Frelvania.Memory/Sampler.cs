@@ -1,0 +1,197 @@
+using System.Globalization;
+using System.Text;
+using Frelvania.Engine;
+using Frelvania.Engine.RaylibBackend;
+using Frelvania.Game.Map;
+using Frelvania.Game.Screens.Match3;
+using Frelvania.Game.Town;
+using Frelvania.Game.UI;
+
+namespace Frelvania.Memory;
+
+/// <summary>The memory figures of a session: every fifteenth frame's, kept as each scene's highest, and the settled
+/// figures taken at the marks of the session (the map, the town and a window after each level).</summary>
+public sealed class Sampler(RaylibGraphics graphics)
+{
+    public enum Kind
+    {
+        Map,
+        Town,
+        Window,
+    }
+
+    /// <summary>One reading: anonymous and shared resident memory, the managed heap and the driver's textures.</summary>
+    public readonly record struct Figures(long AnonymousKb, long SharedKb, long ManagedKb, long TexturesKb)
+    {
+        public string Text => string.Format(CultureInfo.InvariantCulture, "anonymous {0:0.0} MiB, shared {1:0.0} MiB, managed heap {2:0.0} MiB, textures {3:0.0} MiB",
+            AnonymousKb / 1024.0, SharedKb / 1024.0, ManagedKb / 1024.0, TexturesKb / 1024.0);
+    }
+
+    private sealed class Peak
+    {
+        public Figures Highest;
+        public string Where = "";
+        public int Samples;
+    }
+
+    private readonly Dictionary<string, Peak> peaks = new(StringComparer.Ordinal);
+    private readonly List<(string Label, int Level, Kind Kind, Figures Figures)> marks = [];
+    private readonly Dictionary<int, Figures> levelPeaks = [];
+    private int frame;
+
+    public Figures Read()
+    {
+        var resident = ResidentMemory.Read();
+        return new Figures(resident?.AnonymousKb ?? 0, resident?.SharedKb ?? 0, GC.GetGCMemoryInfo().HeapSizeBytes / 1024, graphics.LiveTextureBytes / 1024);
+    }
+
+    /// <summary>The scene the player sees: the level, the town, the map, a window over them (the top one), or the start.</summary>
+    private static string Scene(EngineHost host)
+    {
+        var scene = host.Scenes.ActiveScene?.Name;
+        var top = TopWindow();
+        if (scene == Match3Scene.SceneName) return top is null ? "a level" : "a level's window " + top;
+        if (scene != MapScene.SceneName) return "the start";
+        var under = TownView.IsShown ? "the town" : "the map";
+        return top is null ? under : "window " + top;
+    }
+
+    private static string? TopWindow()
+    {
+        if (!UIMainController.HasInstance) return null;
+        string? top = null;
+        foreach (var w in UIMainController.Instance.SceneObject.GetComponentsInChildren<UIBaseWindow>())
+        {
+            if (!w.IsAlive() || !w.SceneObject.ActiveInHierarchy || !w.IsWindowCompletelyOpen()) continue;
+            if (w.nameId == UIMainController.MainScreenId || w is UIMatch3Window or Frelvania.Game.Tutorials.UIMatch3FUEWindow or Frelvania.Game.Tutorials.UIGameFUEWindow) continue;
+            top = w.nameId;
+        }
+        return top;
+    }
+
+    public void AfterFrame(EngineHost host)
+    {
+        if (++frame % 15 != 0) return;
+        var f = Read();
+        var scene = Scene(host);
+        if (!peaks.TryGetValue(scene, out var p)) peaks[scene] = p = new Peak();
+        p.Samples++;
+        if (f.AnonymousKb > p.Highest.AnonymousKb)
+        {
+            p.Highest = f;
+            p.Where = $"level {Frelvania.Game.Match3.Levels.LevelLoadController.CurrentLevel}";
+        }
+        if (host.Scenes.ActiveScene?.Name == Match3Scene.SceneName)
+        {
+            var level = Frelvania.Game.Match3.Levels.LevelLoadController.CurrentLevel;
+            if (!levelPeaks.TryGetValue(level, out var l) || f.AnonymousKb > l.AnonymousKb) levelPeaks[level] = f;
+        }
+    }
+
+    public void Settled(EngineHost host, string label, int level, Kind kind)
+    {
+        var counts = Counts(host);
+        marks.Add((label, level, kind, Read()));
+        this.counts.Add((label, kind, counts));
+        // What the driver holds, for finding what stays there: the largest textures.
+        Log.Info($"Memory at {label}: {Read().Text}; {counts}; largest textures: " + string.Join(", ", graphics.LiveTextures().Take(12).Select(t => $"{(t.Name.Length > 0 ? t.Name : "?")} {t.W}x{t.H}")));
+    }
+
+    private readonly List<(string Label, Kind Kind, string Counts)> counts = [];
+
+    private static string Held(EngineHost host)
+    {
+        var (whole, deflated) = Frelvania.Engine.Art.ArtCache.Of(host).HeldBytes();
+        return string.Format(CultureInfo.InvariantCulture, "{0:0.0} MiB whole, {1:0.0} MiB deflated", whole / 1048576.0, deflated / 1048576.0);
+    }
+
+    /// <summary>What the host holds that a leak would pile up: objects, components updating, routines, tweens,
+    /// particle systems, cached art, textures in the driver and windows made.</summary>
+    private string Counts(EngineHost host)
+    {
+        var objects = host.Scenes.AllObjects(includeInactive: true).Count();
+        var windows = UIMainController.HasInstance ? UIMainController.Instance.SceneObject.GetComponentsInChildren<UIBaseWindow>(true).Length : 0;
+        return $"objects {objects}, updating {host.UpdatingComponents}, routines {host.RunningRoutines}, tweens {TweenManager.Of(host).Count}, "
+            + $"particle systems {ParticleWorld.Of(host).SystemCount}, cached art {Frelvania.Engine.Art.ArtCache.Of(host).Count} (held in the process: {Held(host)}), textures in the driver {graphics.LiveTextures().Count()}, windows {windows}";
+    }
+
+    public string Line(int level)
+    {
+        var m = marks.Where(x => x.Level == level).ToList();
+        var peak = levelPeaks.TryGetValue(level, out var l) ? $"level's highest anonymous {l.AnonymousKb / 1024.0:0.0} MiB" : "level not sampled";
+        return $"level {level}: {peak}; " + string.Join("; ", m.Select(x => x.Label + ": " + x.Figures.Text));
+    }
+
+    public sealed record Result(string Text, bool Met);
+
+    public Result Report(int levels, string? failure, IReadOnlyList<string> faults)
+    {
+        var sb = new StringBuilder();
+        var inv = CultureInfo.InvariantCulture;
+        sb.AppendLine(inv, $"# Memory over a session of {levels} levels");
+        sb.AppendLine();
+        sb.AppendLine(inv, $"Run {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, {Environment.ProcessorCount} cores, {Environment.OSVersion}, .NET {Environment.Version}; GL: the window's driver.");
+        if (failure is not null) sb.AppendLine().AppendLine("**The session stopped before its end:**").AppendLine().AppendLine("```").AppendLine(failure).AppendLine("```");
+        sb.AppendLine();
+        sb.AppendLine("## Highest figures by scene (sampled every half second)");
+        sb.AppendLine();
+        sb.AppendLine("| scene | samples | anonymous MiB | shared MiB | managed heap MiB | textures MiB | where |");
+        sb.AppendLine("|---|---:|---:|---:|---:|---:|---|");
+        var met = failure is null;
+        foreach (var (scene, p) in peaks.OrderByDescending(p => p.Value.Highest.AnonymousKb))
+        {
+            var f = p.Highest;
+            sb.AppendLine(inv, $"| {scene} | {p.Samples} | {f.AnonymousKb / 1024.0:0.0} | {f.SharedKb / 1024.0:0.0} | {f.ManagedKb / 1024.0:0.0} | {f.TexturesKb / 1024.0:0.0} | {p.Where} |");
+        }
+        var highest = peaks.Count == 0 ? default : peaks.Values.MaxBy(p => p.Highest.AnonymousKb)!.Highest;
+        var under = highest.AnonymousKb < Program.AnonymousLimitKb;
+        met &= under;
+        sb.AppendLine();
+        sb.AppendLine(inv, $"Highest anonymous memory of any scene: {highest.AnonymousKb / 1024.0:0.0} MiB (limit {Program.AnonymousLimitKb / 1024} MiB): {(under ? "met" : "MISSED")}.");
+        sb.AppendLine();
+        sb.AppendLine("## Settled figures after each level");
+        sb.AppendLine();
+        sb.AppendLine("| level | level's highest anonymous | map: anonymous / managed / textures | town: anonymous / managed / textures | window | window: anonymous / managed / textures |");
+        sb.AppendLine("|---:|---:|---|---|---|---|");
+        static string Three(Figures f) => string.Format(CultureInfo.InvariantCulture, "{0:0.0} / {1:0.0} / {2:0.0}", f.AnonymousKb / 1024.0, f.ManagedKb / 1024.0, f.TexturesKb / 1024.0);
+        foreach (var map in marks.Where(m => m.Kind == Kind.Map))
+        {
+            var level = map.Level;
+            var town = marks.FirstOrDefault(m => m.Level == level && m.Kind == Kind.Town);
+            var window = marks.FirstOrDefault(m => m.Level == level && m.Kind == Kind.Window);
+            var lp = levelPeaks.TryGetValue(level, out var l) ? (l.AnonymousKb / 1024.0).ToString("0.0", inv) : "";
+            sb.AppendLine(inv, $"| {level} | {lp} | {Three(map.Figures)} | {(town.Label is null ? "" : Three(town.Figures))} | {window.Label?.Split(" after ")[0]} | {(window.Label is null ? "" : Three(window.Figures))} |");
+        }
+        sb.AppendLine();
+        sb.AppendLine("## What the host holds on the map after each level");
+        sb.AppendLine();
+        foreach (var (label, kind, c) in counts)
+        {
+            if (kind == Kind.Map) sb.AppendLine(inv, $"- {label}: {c}");
+        }
+        sb.AppendLine();
+        var baseMap = marks.FirstOrDefault(m => m.Level >= Program.BaseLevel && m.Kind == Kind.Map);
+        var lastMap = marks.LastOrDefault(m => m.Kind == Kind.Map);
+        if (baseMap.Label is not null && lastMap.Level > baseMap.Level)
+        {
+            var growth = (double)(lastMap.Figures.AnonymousKb - baseMap.Figures.AnonymousKb) / baseMap.Figures.AnonymousKb;
+            var flat = growth <= Program.GrowthLimit;
+            met &= flat;
+            sb.AppendLine(inv, $"Growth of the map's anonymous memory from level {baseMap.Level} to level {lastMap.Level}: {baseMap.Figures.AnonymousKb / 1024.0:0.0} → {lastMap.Figures.AnonymousKb / 1024.0:0.0} MiB, {growth * 100:+0.0;-0.0} % (limit +{Program.GrowthLimit * 100:0} %): {(flat ? "met" : "MISSED")}; "
+                + $"managed heap {baseMap.Figures.ManagedKb / 1024.0:0.0} → {lastMap.Figures.ManagedKb / 1024.0:0.0} MiB, textures {baseMap.Figures.TexturesKb / 1024.0:0.0} → {lastMap.Figures.TexturesKb / 1024.0:0.0} MiB.");
+        }
+        else
+        {
+            met = false;
+            sb.AppendLine(inv, $"No growth figure: the session did not pass level {Program.BaseLevel + 1}.");
+        }
+        if (faults.Count > 0)
+        {
+            sb.AppendLine();
+            sb.AppendLine(inv, $"The player met {faults.Count} faults on the way (first ones):");
+            sb.AppendLine();
+            foreach (var f in faults.Take(10)) sb.AppendLine("- " + f.ReplaceLineEndings(" "));
+        }
+        return new Result(sb.ToString(), met);
+    }
+}

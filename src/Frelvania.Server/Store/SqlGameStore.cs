@@ -16,6 +16,16 @@ public abstract partial class SqlGameStore : IGameStore
     /// another transaction took first) is run again before the fault is passed on.</summary>
     public const int Attempts = 8;
 
+    /// <summary>How long a statement or transaction that found the database busy keeps trying after
+    /// its <see cref="Attempts"/> (a loaded machine can hold SQLite's write-ahead log's read marks for longer than
+    /// eight short waits); the fault is passed on after that.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+
+    /// <summary>Whether a try that failed for a moment is made again: its first attempts always, then while the
+    /// patience lasts.</summary>
+    private static bool Again(int attempt, long started) =>
+        attempt < Attempts || (attempt < 1000 && System.Diagnostics.Stopwatch.GetElapsedTime(started) < Patience);
+
     private readonly AsyncLocal<Unit?> current = new();
 
     private sealed record Unit(DbConnection Connection, DbTransaction? Transaction);
@@ -76,6 +86,7 @@ public abstract partial class SqlGameStore : IGameStore
     public ValueTask<T> ReadAsync<T>(Func<T> work, CancellationToken aborted = default)
     {
         if (current.Value is not null) return ValueTask.FromResult(work());
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         for (var attempt = 1; ; attempt++)
         {
             DbConnection? connection = null;
@@ -85,7 +96,7 @@ public abstract partial class SqlGameStore : IGameStore
                 current.Value = new Unit(connection, null);
                 return ValueTask.FromResult(work());
             }
-            catch (DbException fault) when (IsBusy(fault) && attempt < Attempts)
+            catch (DbException fault) when (IsBusy(fault) && Again(attempt, started))
             {
                 Thread.Sleep(Random.Shared.Next(1, 4 << Math.Min(attempt, 6)));
             }
@@ -98,10 +109,12 @@ public abstract partial class SqlGameStore : IGameStore
     }
 
     /// <summary>Runs <paramref name="work"/> in one transaction, again from the start when it lost a race in the
-    /// database (at most <see cref="Attempts"/> times); inside a transaction already, as part of it.</summary>
+    /// database (at most <see cref="Attempts"/> times, or while the <see cref="Patience"/> lasts when the database was
+    /// only busy); inside a transaction already, as part of it.</summary>
     public T InTransaction<T>(Func<T> work)
     {
         if (current.Value is not null) return work();
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         for (var attempt = 1; ; attempt++)
         {
             DbConnection? connection = null;
@@ -116,7 +129,7 @@ public abstract partial class SqlGameStore : IGameStore
                 transaction.Commit();
                 return result;
             }
-            catch (DbException fault) when (IsRace(fault) && attempt < Attempts)
+            catch (DbException fault) when (IsRace(fault) && (attempt < Attempts || (IsBusy(fault) && Again(attempt, started))))
             {
                 // Lost to another transaction: wait a little, longer each time and not in step with the others.
                 Thread.Sleep(Random.Shared.Next(1, 4 << Math.Min(attempt, 6)));
@@ -153,6 +166,7 @@ public abstract partial class SqlGameStore : IGameStore
     private T Statement<T>(Func<Lease, T> run)
     {
         if (current.Value is { } u) return run(new Lease(u.Connection, u.Transaction));
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         for (var attempt = 1; ; attempt++)
         {
             try
@@ -160,7 +174,7 @@ public abstract partial class SqlGameStore : IGameStore
                 using var lease = new Lease(Connect(), null);
                 return run(lease);
             }
-            catch (DbException fault) when (IsBusy(fault) && attempt < Attempts)
+            catch (DbException fault) when (IsBusy(fault) && Again(attempt, started))
             {
                 Thread.Sleep(Random.Shared.Next(1, 4 << Math.Min(attempt, 6)));
             }

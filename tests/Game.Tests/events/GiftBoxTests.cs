@@ -118,6 +118,39 @@ public class GiftBoxTests : IDisposable
     }
 
     [Fact]
+    public void A_box_that_waited_its_turn_behind_another_window_never_comes_back_once_the_popup_has_closed()
+    {
+        fx.Start(maxLevel: 21);
+        Frelvania.Game.App.AppWindows.Register(fx.Host);
+        fx.OpenMap();
+        fx.Host.Step(5);
+        var ui = UIMainController.Instance;
+        var popup = fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id);
+        // Back on the map after the last life went, the lives window shows, and the map box waits its turn behind it.
+        var lives = ui.GetWindow<UIBaseWindow>("GetMoreLives")!;
+        lives.OpenWindowInQueue();
+        fx.Game.GoLevelCallback();
+        Assert.True(fx.Host.RunUntil(() => ui.WaitingWindows.Contains(popup), 300), "the map box did not wait behind the lives window");
+        // Another box opens the popup at once, and the player closes it.
+        Assert.True(DailyQuestController.GetOrCreate().OnOpenDailyQuestGiftBox(0));
+        Assert.True(fx.Host.RunUntil(popup.IsWindowCompletelyOpen, 300));
+        Assert.DoesNotContain(popup, ui.WaitingWindows);
+        popup.OnClickClosedButton();
+        lives.CloseWindow();
+        fx.Host.StepSeconds(2f);
+        // No spent box opens again over the map (its Close would do nothing); the map box is still owed.
+        Assert.True(popup.IsWindowCompletelyClosed());
+        Assert.DoesNotContain(popup, ui.ActiveWindows);
+        Assert.DoesNotContain(popup, ui.WaitingWindows);
+        Assert.True(MapBoxController.GetOrCreate().IsMapBoxAvaiable());
+        // The popup asked to open once more without a new box stays closed, and says why.
+        popup.OpenWindow();
+        fx.Host.Step();
+        Assert.True(popup.IsWindowCompletelyClosed());
+        Assert.Contains(fx.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.StartsWith("giftbox:: the popup was opened again", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_map_box_opens_from_level_21_on()
     {
         fx.Start(maxLevel: 20);

@@ -106,14 +106,10 @@ public class LevelCompleteTutorialTests
         Assert.False(window.PreventsEscape);
     }
 
-    [Theory]
-    // the level won, whether the window offers its advert gift box (and teaches it)
-    [InlineData(18, true)]
-    [InlineData(17, false)]
-    public void From_level_eighteen_the_window_offers_its_advert_gift_box_teaches_it_once_and_its_press_opens_the_box(int level, bool offered)
+    /// <summary>A new player with a video ready wins <paramref name="level"/> (the coin advert taught long before);
+    /// answers once the level-complete window's buttons take touches.</summary>
+    private static (GameController game, UILevelCompleteWindow window, UIGameFUEWindow fueWindow) WinWithAVideoReady(HeadlessHost host, int level)
     {
-        using var folder = new SaveFolder();
-        using var host = folder.Start();
         host.MakeCurrent();
         var sdk = new Frelvania.Game.Tests.Monetization.Ads.FakeMediationSdk(host);
         AdSources.InstallSdk(host, sdk);
@@ -140,6 +136,18 @@ public class LevelCompleteTutorialTests
         var fueWindow = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
         Assert.True(host.RunUntil(() => window.BtnContinue!.Interactable, 600), "the window's buttons never took touches");
         host.StepSeconds(0.5f);
+        return (game, window, fueWindow);
+    }
+
+    [Theory]
+    // the level won, whether the window offers its advert gift box (and teaches it)
+    [InlineData(18, true)]
+    [InlineData(17, false)]
+    public void From_level_eighteen_the_window_offers_its_advert_gift_box_teaches_it_once_and_its_press_opens_the_box(int level, bool offered)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (game, window, fueWindow) = WinWithAVideoReady(host, level);
         var chest = window.BtnWatchAdsChest!;
         Assert.Equal(offered, chest.SceneObject.ActiveInHierarchy);
         Assert.Equal(offered, fueWindow.IsWindowVisible());
@@ -163,5 +171,35 @@ public class LevelCompleteTutorialTests
         Assert.False(chest.SceneObject.ActiveInHierarchy);
         window.OnClickWatchAdsChest();
         Assert.Single(host.LogEntries, e => e.Message.StartsWith("dq::胜利界面广告宝箱", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    // what shows a gift box over the advert box's lesson: the box's own button reached without the hole, or a box of
+    // another feature
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_gift_box_shown_over_the_advert_box_lesson_ends_it_and_the_player_goes_on(bool ownButton)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (_, window, fueWindow) = WinWithAVideoReady(host, UILevelCompleteWindow.WatchAdsChestLevel);
+        Assert.True(fueWindow.IsShowingTutorial);
+        Assert.Equal(WatchAdsChestTutorial.Name, fueWindow.loadedFUE);
+        var box = UIMainController.Instance.GetWindow<Frelvania.Game.Events.UIOpenGiftBoxPopup>(Frelvania.Game.Events.UIOpenGiftBoxPopup.Id)!;
+        if (ownButton) window.BtnWatchAdsChest!.OnClick.Invoke();
+        else Assert.True(Frelvania.Game.Events.DailyQuestController.GetOrCreate().OnOpenDailyQuestGiftBox(0));
+        // The lesson, whose hole the box now covers, does not stay behind it.
+        Assert.True(host.RunUntil(() => !fueWindow.IsWindowVisible(), 10), "the lesson stayed open under the gift box");
+        Assert.Contains(WatchAdsChestTutorial.Name, FUEData.Current.match3FUEs);
+        Assert.False(window.PreventsEscape);
+        Assert.True(host.RunUntil(box.IsWindowCompletelyOpen, 300), "the gift box did not open");
+        Assert.Same(box, UIMainController.Instance.ActiveWindows[^1]);
+        // The box leaves at a tap on its close, and the level-complete window goes on.
+        Tap(host, (RectTransform)box.ButtonCloseContainer!.GetComponentInChildren<Button>()!.Transform);
+        Assert.True(host.RunUntil(box.IsWindowCompletelyClosed, 300), "the gift box did not close");
+        Assert.True(window.IsWindowVisible());
+        Assert.True(window.BtnContinue!.Interactable);
+        Assert.Equal(!ownButton, window.BtnWatchAdsChest!.SceneObject.ActiveInHierarchy);
+        Assert.False(fueWindow.IsWindowVisible());
     }
 }

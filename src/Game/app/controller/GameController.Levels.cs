@@ -14,6 +14,16 @@ public partial class GameController
 
     public bool breakCorotine;
 
+    /// <summary>A level was quit from a window: the map that comes back adds no stars, counts the level as left and
+    /// offers no next level; it stands on the player's level (the map's after-level routine moves it there).</summary>
+    public void InvokeCompleteLevelUpdateCurrentButtonAfterQuit(string refstr)
+    {
+        Log.Info("InvokeCompleteLevelUpdateCurrentButtonAfterQuit quit from " + refstr);
+        StarAscendLastLevel = 0;
+        isQuitLevel = true;
+        showNext = false;
+    }
+
     public void Match3LevelStarted(bool started)
     {
         Log.Info("save user progress -- Match3LevelStarted = " + started);

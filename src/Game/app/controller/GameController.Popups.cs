@@ -527,6 +527,20 @@ public partial class GameController
             hud.UpdateElements();
             hud.LevelButtonMono?.SetupLevelButton();
             UpdateTimedOffers();
+            // The daily quest's icon stays while today's quest is still to do, with its countdown.
+            if (DailyQuestController.Instance is { isDailyQuestOpen: true, QuestTodayArry: { Count: > 0 } today })
+            {
+                if (today[0].isComplete)
+                {
+                    Log.Info("dq:: cold enter DailyQuestOpenMatch3Level 不启用，已经做完任务了");
+                    hud.UpdateDailyQuestIcon(false);
+                }
+                else
+                {
+                    Log.Info("dq:: cold enter DailyQuestOpenMatch3Level 启用功能");
+                    hud.UpdateDailyQuestIcon(true);
+                }
+            }
         }
         InitStarTourEvent();
         InitClanTourEvent();

@@ -96,13 +96,22 @@ public partial class UISceneLoadingScreen : UIBaseWindow
         DTOpen_OnPlay();
     }
 
-    /// <summary>The simple mode: the window covers and uncovers the screen at once, calling back in between.</summary>
+    /// <summary>The simple mode: the window covers the screen and uncovers it again at once, calling back as the
+    /// uncovering begins (what changes behind it is never seen half-made).</summary>
     public void OpenWindowWithCallback(Action callback)
     {
         base.OpenWindow();
+        Transform.SetAsLastSibling();
         loadingSimple = true;
         loadingSimpleCallback = callback;
-        CloseWindow();
+        InvokeHelper.Invoke(CloseWhenCovered());
+    }
+
+    private System.Collections.IEnumerator CloseWhenCovered()
+    {
+        // Closed while it still fades in, the window would uncover a screen it never covered.
+        for (var i = 0; i < 600 && this.IsAlive() && CurrentState == WindowState.OpenAnimation; i++) yield return null;
+        if (this.IsAlive() && IsWindowVisible()) CloseWindow();
     }
 
     public override void CloseWindow()
@@ -149,6 +158,7 @@ public partial class UISceneLoadingScreen : UIBaseWindow
         firstEnterFlag = false;
         var callback = loadingSimpleCallback;
         loadingSimpleCallback = null;
+        loadingSimple = false;
         callback?.Invoke();
         HideTooltips();
         hintTextElement?.SceneObject.SetActive(false);

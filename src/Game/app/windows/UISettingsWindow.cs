@@ -353,10 +353,17 @@ public partial class UISettingsWindow : UIBaseWindow, ILocalize
         var toggle = mark.SceneObject.AddComponent<Toggle>();
         toggle.Interactable = false;
         toggle.Graphic = tick;
+        // The language's round flag at the left; the name between it and the tick.
+        var flag = UIWindowKit.Rect("Icon", template.Transform, new Vector2(-160, 4), new Vector2(70, 70)).SceneObject.AddComponent<Image>();
+        flag.PreserveAspect = true;
+        flag.RaycastTarget = false;
+        text.RectTransform.SizeDelta = new Vector2(250, text.RectTransform.SizeDelta.Y);
+        text.RectTransform.AnchoredPosition = new Vector2(0, text.RectTransform.AnchoredPosition.Y);
         var b = template.SceneObject.AddComponent<UILanguageButton>();
         b.button = template;
         b.text = text;
         b.toggle = toggle;
+        b.icon = flag;
         template.SceneObject.SetActive(false);
 
         var menu = cover.SceneObject.AddComponent<UIChangeLanguageMenu>();

@@ -76,6 +76,9 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
     private Routine? distribution;
     private bool closing;
 
+    /// <summary>Counts the boxes handed to the popup: a timer of an earlier box does nothing to the one shown now.</summary>
+    private int boxNumber;
+
     private static GameController? Game => GameController.HasInstance ? GameController.Instance : null;
 
     public void SetData(UIDailyBonusGiftBox.GiftBoxConfigure configure, List<WeightedGiftNode> gifts, Action? callback, bool hideGameUI, bool enableButtonx2)
@@ -109,10 +112,18 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         Credited = 0;
         Credits.Clear();
         closing = false;
+        boxNumber++;
     }
 
     public override void OpenWindow()
     {
+        if (closing)
+        {
+            // Closed since its box was handed over (a turn it still held in the window queue, say): the box is spent
+            // and its callback has run, so nothing is shown that the player could neither open nor close.
+            Log.Error("giftbox:: the popup was opened again after its box " + currentboxConfigure?.boxTitle + " closed; it stays closed");
+            return;
+        }
         AdvertisementManager.HideBanner();
         base.OpenWindow();
         AudioManager.Main.PlayDefaultUISound(clipType);
@@ -129,9 +140,10 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
             banner.TweenScale(1f, 0.3f).SetDelay(0.2f).SetEase(Ease.OutBack);
         }
         if (_hideGameUI) Game?.GameUI?.HideHUD(true);
+        var number = boxNumber;
         InvokeHelper.Invoke(() =>
         {
-            if (this.IsAlive() && skipBoxIdle && IsWindowVisible() && !closing) OnClickOpenBoxButton();
+            if (this.IsAlive() && number == boxNumber && skipBoxIdle && IsWindowVisible() && !closing) OnClickOpenBoxButton();
         }, 0.5f);
     }
 
@@ -169,9 +181,10 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         }
         BoxOpened = true;
         distribution = StartRoutine(Distribute());
+        var number = boxNumber;
         InvokeHelper.Invoke(() =>
         {
-            if (this.IsAlive() && IsWindowVisible()) OnClickClosedButton();
+            if (this.IsAlive() && number == boxNumber && IsWindowVisible() && !closing) OnClickClosedButton();
         }, 1.5f + 0.5f * currentRewardList.Count);
     }
 
@@ -436,8 +449,15 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
 
     public override void CloseWindow()
     {
-        if (closing) return;
+        if (closing)
+        {
+            // Its box is done with; a popup still on screen all the same always leaves at its Close.
+            if (IsWindowVisible()) base.CloseWindow();
+            return;
+        }
         closing = true;
+        // A turn it still held in the window queue belonged to this box.
+        if (UIMainController.HasInstance) UIMainController.Instance.Unqueue(this);
         if (distribution is not null) StopRoutine(distribution);
         distribution = null;
         if (BoxOpened) CreditTheRest();

@@ -90,9 +90,29 @@ public partial class UIGameWindow
         UpdateDailyQuestIconDiff();
     }
 
-    /// <summary>The daily quests' countdown; without the daily quests in the game there is none.</summary>
+    /// <summary>The countdown under the daily quest's icon and its once-a-second clock.</summary>
+    public Label? questRefreshCountdownText;
+    public UIUpdater? questRefreshUpdater;
+
+    /// <summary>The time until the day's quests end, once a second ("Refreshing" once it has run out).</summary>
     public void UpdateDailyQuestCountDownText()
     {
+        if (!Frelvania.Game.Events.DailyQuestController.HasInstance || questRefreshUpdater is null) return;
+        questRefreshUpdater.StartUpdater(QuestCountdownTick, 1f);
+        QuestCountdownTick();
+    }
+
+    private void QuestCountdownTick()
+    {
+        if (Frelvania.Game.Events.DailyQuestController.Instance is not { } quest) return;
+        var left = quest.CurrentDailyQuestEndingTime - DateTimeUtils.GetCurrentLocalTime();
+        if (left < 1)
+        {
+            questRefreshUpdater?.StopUpdater();
+            if (questRefreshCountdownText is not null) questRefreshCountdownText.Text = "Refreshing";
+            return;
+        }
+        if (questRefreshCountdownText is not null) questRefreshCountdownText.Text = UtilityTools.Instance.GetTimeFormatDailyAutoHour(left);
     }
 
     public void UpdateDailyQuestIconDiff() => _ = WeekdayPicture(Clock.LocalNow.DayOfWeek);

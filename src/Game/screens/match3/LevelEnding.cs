@@ -57,13 +57,22 @@ public static class LevelEnding
         game.Progress.ChainWin = 0;
     }
 
-    /// <summary>The account's out-of-moves statistics by the level: stage one up to 9, stage two from 10 to 17.</summary>
-    public static void CountOutOfMovesStage(int level)
+    /// <summary>The account's out-of-moves statistics by the level: stage one up to 9, stage two from 10 to 17, and
+    /// from 18 on the levels the drop assistance plays easy (a difficulty of at most 2), counted afresh on every
+    /// thirtieth level.</summary>
+    public static void CountOutOfMovesStage(int level) => CountOutOfMovesStage(level, DodController.Instance?.LevelDiff ?? 0);
+
+    public static void CountOutOfMovesStage(int level, int levelDiff)
     {
         if (Game is not { } game || !game.IsProgressLoaded()) return;
         var user = game.User;
         if (level <= 9) user.OFMNStageOne += 1;
         else if (level <= 17) user.OFMNStageTwo += 1;
+        else if (levelDiff <= 2)
+        {
+            if (level % 30 == 0) user.OFMNStageEasy = 0;
+            user.OFMNStageEasy += 1;
+        }
     }
 
     /// <summary>Too few coins: the bank would open; without a shop the purchases-not-allowed message shows.</summary>

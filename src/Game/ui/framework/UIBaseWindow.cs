@@ -6,8 +6,9 @@ namespace Frelvania.Game.UI;
 /// Base of every window: a string id under which the window manager knows it, one of four states, the open and close
 /// operations, and the child windows (tabs switched by id) and child popups it owns and loads when it is created.
 /// Opening shows the object (through the manager's animation controller when there is one) and puts the window on
-/// top of the manager's list of open windows; closing takes it off at once, before its close animation ends. A window
-/// whose stored state is Open opens itself when it is created; every other window starts hidden and off the list.
+/// top of the manager's list of open windows (out of its waiting line, when it stood there); closing takes it off at
+/// once, before its close animation ends. A window whose stored state is Open opens itself when it is created; every
+/// other window starts hidden and off the list.
 /// </summary>
 public abstract class UIBaseWindow : Component
 {
@@ -48,6 +49,7 @@ public abstract class UIBaseWindow : Component
     public virtual void OpenWindow()
     {
         var manager = UIMainController.Instance;
+        manager.Unqueue(this);
         if (Animations is { } animations)
         {
             animations.PlayOpenAnimation(this);

@@ -252,13 +252,18 @@ public partial class UIMainController : Component
     /// led into (a tutorial pointing into it) must not wait for the tutorial over it to close.</summary>
     public void OpenNow(UIBaseWindow window)
     {
-        if (_toOpenWindowsQueue.Contains(window))
-        {
-            var rest = _toOpenWindowsQueue.Where(w => !ReferenceEquals(w, window)).ToList();
-            _toOpenWindowsQueue.Clear();
-            foreach (var w in rest) _toOpenWindowsQueue.Enqueue(w);
-        }
+        Unqueue(window);
         if (!window.IsWindowVisible()) window.OpenWindow();
+    }
+
+    /// <summary>Takes the window out of the waiting line. A window that opens has had its turn: a place it still held
+    /// would open it again later, over whatever shows then, with what it showed before.</summary>
+    public void Unqueue(UIBaseWindow window)
+    {
+        if (!_toOpenWindowsQueue.Contains(window)) return;
+        var rest = _toOpenWindowsQueue.Where(w => !ReferenceEquals(w, window)).ToList();
+        _toOpenWindowsQueue.Clear();
+        foreach (var w in rest) _toOpenWindowsQueue.Enqueue(w);
     }
 
     /// <summary>Opens the first waiting window when exactly one window is open.</summary>
@@ -268,7 +273,7 @@ public partial class UIMainController : Component
         while (_toOpenWindowsQueue.Count > 0)
         {
             var next = _toOpenWindowsQueue.Dequeue();
-            if (!next.IsAlive()) continue;
+            if (!next.IsAlive() || next.IsWindowVisible()) continue;
             next.OpenWindow();
             return;
         }

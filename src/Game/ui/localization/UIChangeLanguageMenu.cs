@@ -17,6 +17,7 @@ public class UIChangeLanguageMenu : Component
 
     protected override void Start()
     {
+        LanguageArt.Register(Host);
         settings ??= LanguageIconSettings.Load();
         var filter = Language.languageFilter;
         var current = Language.currentLanguage.ToString().ToLowerInvariant();

@@ -16,6 +16,7 @@ public class MapEntryTests
     private static (StartRoad Road, List<string> Log) Started(SaveFolder folder, int reached, out HeadlessHost host)
     {
         var h = host = folder.Start();
+        h.ClockFollowsFrames = true;
         AppFlow.EnableCheats(h);
         DeveloperProgress.Hold(reached, 0);
         var log = new List<string>();
@@ -106,5 +107,30 @@ public class MapEntryTests
         Assert.Equal(1, stages);
         Assert.Equal(0, stagesUnderCover);
         Assert.Equal(asked + 1, log.Count(l => l.Contains("CheckClanTour", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_cold_start_with_the_days_quest_to_do_shows_its_icon_with_the_time_until_the_quests_are_made_anew()
+    {
+        using var folder = new SaveFolder();
+        var (road, _) = Started(folder, 30, out var first);
+        using (first)
+        {
+            road.Tap(road.PlayOffered()!, "Play on the loading window");
+            road.Until(() => GameController.Instance!.InitLoad, "the map");
+            // The day's quest is made (as the first check of the day does) and kept.
+            Assert.True(Frelvania.Game.Events.DailyQuestController.Instance!.CheckDailyQuestReset());
+            GameController.Instance!.Storage.SaveAll(false);
+        }
+        var (again, log) = Started(folder, 30, out var host);
+        using var _ = host;
+        again.Tap(again.PlayOffered()!, "Play on the loading window");
+        again.Until(() => log.Contains("dq:: cold enter DailyQuestOpenMatch3Level 启用功能"), "the cold start's daily-quest step");
+        var hud = GameController.Instance!.GameUI!;
+        Assert.True(hud.DailyQuestIcon!.ActiveSelf);
+        var shown = hud.questRefreshCountdownText!.Text;
+        Assert.Matches(@"^\d\d:\d\d:\d\d$", shown);
+        host.StepSeconds(2.2f);
+        Assert.NotEqual(shown, hud.questRefreshCountdownText.Text);
     }
 }

@@ -24,6 +24,24 @@ public class AppWindowsTests
     }
 
     [Fact]
+    public void Each_language_of_the_settings_menu_shows_its_own_flag()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Start(host);
+        var settings = Open<UISettingsWindow>(host, UISettingsWindow.WindowId);
+        settings.OnLanguageButtonClick();
+        host.Step(2);
+        var buttons = settings.languageMenu!.languageButtons;
+        Assert.True(buttons.Count >= 2);
+        var flags = buttons.Select(b => b.Value.icon!.Sprite).ToList();
+        Assert.All(flags, Assert.NotNull);
+        Assert.Equal(flags.Count, flags.Distinct().Count());
+        foreach (var (index, button) in buttons)
+            Assert.Same(AssetCatalog.Current.TryGet<Sprite>("LanguageIcons/" + Language.languageFilter[index]), button.icon!.Sprite);
+    }
+
+    [Fact]
     public void The_settings_switches_go_through_the_audio_manager_and_the_game_controller_and_are_stored()
     {
         using var folder = new SaveFolder();

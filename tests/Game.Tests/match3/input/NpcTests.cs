@@ -193,6 +193,25 @@ public class NpcTests
     }
 
     [Fact]
+    public void The_jam_row_runs_the_helpers_splash_out_along_the_row()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (_, _, npc) = BesideABoard(host);
+        GameController.Instance!.currentNPC ??= npc;
+        var fx = GameController.Instance.currentNPC!.psFallInto!;
+        var board = FieldAssistant.main!;
+        var target = board.allSlots.First(s => s.GetChip() is not null);
+        int Splashes() => host.Scenes.AllObjects(includeInactive: false).Count(o => o.Name == fx);
+        SessionAssistant.main!.StartRoutine(board.ApplyBreaker(target.x, target.y, 0, BoosterType.BreakerOneRowJam, 3));
+        // Two splashes a tenth of a second, nine steps out each way; each lasts 2 s.
+        host.StepSeconds(0.9f);
+        Assert.Equal(18, Splashes());
+        host.StepSeconds(2.5f);
+        Assert.Equal(0, Splashes());
+    }
+
+    [Fact]
     public void Beside_a_real_board_the_NPC_charges_from_matched_chips_of_its_colour_and_casts_its_bombs_onto_the_board()
     {
         using var folder = new SaveFolder();

@@ -64,7 +64,17 @@ public sealed class BoosterTool : Component
             return spoon;
         });
         t.Register("OvenMittenOta", () => Tool("OvenMittenOta", BoosterType.OvenMitten));
-        t.Register("PastryBagOta", () => Tool("PastryBagOta", BoosterType.PastryBag));
+        t.Register("PastryBagOta", () =>
+        {
+            var bag = Tool("PastryBagOta", BoosterType.PastryBag);
+            var ota = bag.AddComponent<PastryBagOta>();
+            ota.animController = bag.GetComponent<BoosterTool>();
+            var nozzle = new SceneObject("PastryBagNozzle");
+            nozzle.Transform.SetParent(bag.Transform, false);
+            nozzle.Transform.LocalPosition = PastryBagOta.NozzleOffset;
+            ota.PastryBagNozzle = nozzle.Transform;
+            return bag;
+        });
         t.Register("CakeSpadeOta", () => Tool("CakeSpadeOta", BoosterType.CakeSpade));
         t.Register("WoodenSpoonTarget", () => Picture("WoodenSpoonTarget", "target", 1.2f, 940));
         t.Register("PastryBagCreamOta", () =>
@@ -127,5 +137,26 @@ public sealed class WoodenSpoonUsing : Component
         Log.Info(nameof(WoodenSpoonUsing) + "  /镐子动画完成后的回调 ==" + fromAni);
         CameraShake.instance?.shakeit();
         DodController.main?.OnMatch3BoosterUsed();
+    }
+}
+
+/// <summary>On the pastry bag's art: its squeezing clip ("PastryBagOta", the bag swaying as it pipes) and the point
+/// of its nozzle, where the cream comes out.</summary>
+public sealed class PastryBagOta : Component
+{
+    /// <summary>The nozzle's place under the bag's centre.</summary>
+    public static readonly System.Numerics.Vector3 NozzleOffset = new(0.15f, -0.75f, 0f);
+
+    public BoosterTool? animController;
+    public Transform? PastryBagNozzle;
+
+    public void playOtaAnimation()
+    {
+        if (animController is not null) animController.sway = true;
+    }
+
+    public void stopplayOtaAnimation()
+    {
+        if (animController is not null) animController.sway = false;
     }
 }

@@ -24,6 +24,26 @@ public sealed class PastryBagBoosterHandlerVisitor : BoosterHandlerVisitor
 
     public static bool DefaultItemAction(Slot slot) => slot.ProcessBooster(BoosterType.PastryBag);
 
+    /// <summary>Fires a rainbow on the board's most common chip colour (the lowest of equal counts).</summary>
+    public static bool RainbowAttack(Rainbow rainbow)
+    {
+        var counts = new int[7];
+        if (FieldAssistant.main is { } board)
+        {
+            foreach (var chip in board.allChips)
+            {
+                if (chip.IsAlive() && chip.id is >= 0 and <= 6) counts[chip.id]++;
+            }
+        }
+        var best = 0;
+        for (var id = 1; id < counts.Length; id++)
+        {
+            if (counts[id] > counts[best]) best = id;
+        }
+        rainbow.ActivateForChips(best, 0, -1);
+        return true;
+    }
+
     public override void OnClick(Slot slot) => ApplyPastryBagBoost(slot, () => DefaultItemAction(slot), FirstMove());
 
     public void ApplyPastryBagBoost(Slot slot, Func<bool> itemAction, Action? callback) =>
@@ -53,7 +73,12 @@ public sealed class PastryBagBoosterHandlerVisitor : BoosterHandlerVisitor
         return (top, iTop, bottom, iBottom);
     }
 
-    private static Vector3 Nozzle(SceneObject? bag) => bag.IsAlive() ? bag!.Transform.Position + NozzleOffset : Vector3.Zero;
+    private static Vector3 Nozzle(SceneObject? bag)
+    {
+        if (!bag.IsAlive()) return Vector3.Zero;
+        if (bag!.GetComponent<PastryBagOta>()?.PastryBagNozzle is { } nozzle && nozzle.IsAlive()) return nozzle.Position;
+        return bag.Transform.Position + NozzleOffset;
+    }
 
     private static PastryBagOtaCream? MakeCream(SceneObject? bag, Slot? parent)
     {
@@ -75,7 +100,7 @@ public sealed class PastryBagBoosterHandlerVisitor : BoosterHandlerVisitor
         SetCoolDown(Type, CoolDownSeconds);
         AudioAssistant.Shot("boostersEnteringStage");
         var ham = Art("PastryBagOta", slot.Transform.Position + new Vector3(0.5f, 0f, 0f));
-        var pastryBagOta = ham?.GetComponent<BoosterTool>();
+        var pastryBagOta = ham?.GetComponent<PastryBagOta>();
         var (slotToppest, iTop, slotBottomest, iBottom) = ColumnEnds(slot.x);
         Log.Info(string.Format("pb:: slot ={0}, iTop:{1}, iBottom:{2} ", slot.x + "x" + slot.y, iTop, iBottom));
         yield return new WaitForSeconds(0.5f);
@@ -84,7 +109,7 @@ public sealed class PastryBagBoosterHandlerVisitor : BoosterHandlerVisitor
         yield return new WaitForSeconds(0.5f);
 
         slotBottomest = FieldAssistant.main?.GetSlot(slot.x, iBottom);
-        if (pastryBagOta is not null) pastryBagOta.sway = true;
+        pastryBagOta?.playOtaAnimation();
         var creamList = new List<PastryBagOtaCream>();
         yield return new WaitForSeconds(0.1f);
 
@@ -103,7 +128,7 @@ public sealed class PastryBagBoosterHandlerVisitor : BoosterHandlerVisitor
             }
         }
 
-        if (pastryBagOta is not null) pastryBagOta.sway = false;
+        pastryBagOta?.stopplayOtaAnimation();
         var top = slotToppest?.Transform.Position ?? slot.Transform.Position;
         var bottom = slotBottomest?.Transform.Position ?? slot.Transform.Position;
         yield return slideCream(ham, creamList, top - new Vector3(0, 0.5f, 0), 0.3f);

@@ -167,7 +167,11 @@ public class UIMatch3SettingsPanel : Component
         }
         Log.Info("quitgame 555");
         isPaused = false;
+        var game = GameController.HasInstance ? GameController.Instance : null;
+        game?.InvokeCompleteLevelUpdateCurrentButtonAfterQuit("Match3Settings");
         LevelFlow.QuitMatch3Level();
+        if (game?.currentNPC is { } npc && npc.IsAlive()) npc.HideNow();
+        AdvertisementManager.CheckShowInterstialAdAfterLevelQuit();
     }
 }
 

@@ -129,6 +129,17 @@ public class UIBuyBoosterWindow : UIPopupWindow
         if (show) Log.Info("ad placement show " + AdPlacement.OnBuyBoosterPopup);
     }
 
+    /// <summary>Asks whether a video is loaded, gives the network 25 s, and decides the offer again (without asking
+    /// for another load).</summary>
+    public System.Collections.IEnumerator CheckAdReadyRoutine()
+    {
+        Log.Info("BuyBooster: checking for a loaded advert");
+        var ready = InLevelAdverts.Of(Host).IsRewardedVideoReady;
+        yield return new WaitForSeconds(25f);
+        Log.Info("BuyBooster: advert loaded at the check: " + ready);
+        CheckWatchAd(false);
+    }
+
     public void ButtonBuyAction()
     {
         if (!IsWindowVisible()) return;

@@ -112,6 +112,23 @@ public partial class UILevelCompleteWindow : UIBaseWindow
         w.dailyQuestPanel = LevelCompleteQuestPanel.Attach(panel);
         w.levelPlayerRankBtn = Frelvania.Game.Social.LevelRankEntry.MakeButton(panel, new Vector2(-250, 318), w.OnClickPlayerLevelRankButton);
         w.levelShareBtn = Frelvania.Game.Social.LevelShareEntry.MakeButton(panel, new Vector2(250, 318), () => Frelvania.Game.Social.LevelShareEntry.Open(w.levelKey, w.match3Type, w.currentLevel));
+        // Beside the coins won, the invite: the won level's picture with the player's invite link.
+        w.inviteBtn = Frelvania.Game.Social.LevelShareEntry.MakeButton(panel, new Vector2(258, -60), w.OnClickInviteButton);
+        w.inviteBtn.Transform.LocalScale = new Vector3(0.86f);
+        w.inviteBtn.SceneObject.Name = "Invite";
+        if (w.inviteBtn.Transform.Find("Icon")?.SceneObject.GetComponent<Image>() is { } inviteIcon) inviteIcon.Sprite = AppWindowArt.Get("icon_invite");
+        // At the last level of a set that goes straight on, the map button takes the place of Next.
+        w.maxlevelQuitButton = UIWindowKit.Button(panel, "ToMap", UIArt.ButtonStyle.Green, new Vector2(140, -310), new Vector2(250, 116), out var toMap, 42);
+        toMap.Text = HudText.Get("LevelComplete.ToMap", "Map");
+        w.maxlevelQuitButton.OnClick.AddListener(() => w.ButtonContinueAction(false));
+        w.maxlevelQuitButton.SceneObject.SetActive(false);
+        // The remove-ads offer, kept hidden by the window (a purchase made through it hides it for good).
+        var noAds = UIWindowKit.Button(panel, "NoAds", UIArt.ButtonStyle.Green, new Vector2(-250, 198), new Vector2(104, 104), out var noAdsLabel, 22);
+        noAdsLabel.Text = string.Empty;
+        UIWindowKit.Picture(noAds.Transform, "Icon", "white", new Vector2(0, 4), new Vector2(70, 70)).Sprite = MonetizationArt.Get("no_ads");
+        noAds.OnClick.AddListener(w.OnClickBuy);
+        w.NoAdContainer = noAds.SceneObject;
+        noAds.SceneObject.SetActive(false);
         // The sale stands above the title ribbon, over the dimmed HUD, clear of the daily quest under the window.
         w.salesContainer = UIWindowKit.Picture(panel, "Sales", "panel", new Vector2(0, 582), new Vector2(632, 190), sliced: true).RectTransform;
         w.salesContainer.SceneObject.SetActive(false);
@@ -128,6 +145,48 @@ public partial class UILevelCompleteWindow : UIBaseWindow
         return UIWindowKit.Finish(parts);
     }
 
+    public Button? inviteBtn;
+    public Button? maxlevelQuitButton;
+    public SceneObject? NoAdContainer;
+
+    /// <summary>The invite text before the player's invite link (two blanks at its end).</summary>
+    public const string InviteText = "Play Frelvania Match with me!  ";
+
+    /// <summary>The invite: the same share sheet as the plain share, with the invite link.</summary>
+    public void OnClickInviteButton()
+    {
+        Log.Info("邀请好友按钮事件");
+        OnClickSysShareButton();
+    }
+
+    /// <summary>A screenshot of the won level with the invite text and the player's invite link, through the device's
+    /// share sheet (tag "LevelComplete").</summary>
+    public void OnClickSysShareButton()
+    {
+        var link = AppUtils.GetMyInviteLink();
+        Log.Info("sysshare OnClickShareButton " + link);
+        var shot = ScreenCapture.CaptureScreenPng(Host);
+        Frelvania.Game.Server.SharingManager.GetOrCreate().ShareSheet.Share(shot, InviteText + link,
+            ok => Log.Info("LevelComplete share " + (ok ? "sent" : "not sent")));
+    }
+
+    /// <summary>The remove-ads purchase, as the quit-level window's; its success hides the offer.</summary>
+    public void OnClickBuy() => RemoveAdsPurchase.Buy("LevelComplete", () => NoAdContainer?.SetActive(false));
+
+    /// <summary>The last level of the won level's set; the main map ends at its last shipped level when the settings
+    /// name a later one (a Next there led to a level that does not exist).</summary>
+    private int LastLevelOfSet() => match3Type == (int)Match3Type.Default
+        ? Frelvania.Game.Map.MapPlayer.LastLevel()
+        : LevelEnding.Settings.GetMaxMatch3Level(match3Type, levelKey);
+
+    /// <summary>The map button stands in for Next at the last level of a set played straight on.</summary>
+    private void CheckMaxLevel()
+    {
+        var atMax = LevelEnding.Settings.useNextButtonInMatch3 && LevelLoadController.GetCurrentLevelNum() >= LastLevelOfSet();
+        maxlevelQuitButton?.SceneObject.SetActive(atMax);
+        BtnContinue?.SceneObject.SetActive(!atMax);
+    }
+
     /// <summary>The test row of the advert controls, shown in test builds.</summary>
     public SceneObject? advertTestRow;
 
@@ -137,7 +196,7 @@ public partial class UILevelCompleteWindow : UIBaseWindow
 
     public void DisableAllButton(bool disable)
     {
-        foreach (var b in new[] { BtnContinue, BtnCoinAd, BtnRetry })
+        foreach (var b in new[] { BtnContinue, BtnCoinAd, BtnRetry, maxlevelQuitButton })
         {
             if (b is not null) b.Interactable = !disable;
         }
@@ -146,6 +205,7 @@ public partial class UILevelCompleteWindow : UIBaseWindow
     public UILevelCompleteWindow SetData(List<LevelReward> rewards, bool shareAllowed, string key, int levelType, int level, int score, int timerLevel)
     {
         HideSalesContainer();
+        NoAdContainer?.SetActive(false);
         DisableAllButton(true);
         oldstarsCount = 0;
         share = shareAllowed;
@@ -154,6 +214,7 @@ public partial class UILevelCompleteWindow : UIBaseWindow
         currentLevelScore = score;
         currentLevel = level;
         hardlveltype = HUDController.DifficultyIndex();
+        CheckMaxLevel();
         rewardsData = rewards;
         starCounts = rewards.FirstOrDefault(r => r.type == SoftCurrencyType.Stars)?.count ?? 0;
         levelRewardCoinCount = rewards.FirstOrDefault(r => r.type == SoftCurrencyType.Coins)?.count ?? 0;
@@ -406,7 +467,12 @@ public partial class UILevelCompleteWindow : UIBaseWindow
                 if (target.IsAlive()) t.TweenMove(target!.Position, 0.5f).SetEase(Ease.InQuad);
                 else t.TweenLocalMove(t.LocalPosition + new Vector3(-250, 900, 0), 0.5f).SetEase(Ease.InQuad);
                 InvokeHelper.Invoke(() => SceneObject.Destroy(coin.SceneObject), 0.5f);
-                if (target.IsAlive()) InvokeHelper.Invoke(() => { if (target.IsAlive()) target!.TweenPunchScale(new Vector3(0.25f, 0.25f, 0f), 0.2f); }, 0.4f);
+                if (target.IsAlive())
+                {
+                    InvokeHelper.Invoke(() => { if (target.IsAlive()) target!.TweenPunchScale(new Vector3(0.25f, 0.25f, 0f), 0.2f); }, 0.4f);
+                    // Each coin lands in a burst of small coins at the counter.
+                    InvokeHelper.Invoke(() => { if (target.IsAlive()) Frelvania.Game.Social.UICoinBurstEffect.Pop(target!.Parent ?? target!, target!.Position); }, 0.5f);
+                }
                 AudioAssistant.Shot("CoinsAdd");
                 yield return new WaitForSeconds(0.1f);
             }
@@ -429,7 +495,7 @@ public partial class UILevelCompleteWindow : UIBaseWindow
         CloseWindow();
         HUDController.SetNpcPose("idle", 0f);
         var progressLevel = LevelFlow.PlayerLevel;
-        var max = LevelEnding.Settings.GetMaxMatch3Level(match3Type, levelKey);
+        var max = LastLevelOfSet();
         if (GoesToNextLevel(progressLevel, currentLevel, max, LevelFlow.HasLife) && !(GameController.HasInstance && GameController.Instance!.MapHasLessonAfterWin(currentLevel)))
         {
             if (!TryOpenUnlockBoosterPopup(LoadNextLevel)) LoadNextLevel();
@@ -481,6 +547,13 @@ public partial class UILevelCompleteWindow : UIBaseWindow
         retry = true;
         DisableAllButton(true);
         StopAllRoutines();
+        if (GameController.HasInstance)
+        {
+            var npc = GameController.Instance!.GetCharacterSelected();
+            Match3AnalyiticsController.rcdnpc = npc;
+            Match3AnalyiticsController.selednpc = npc;
+        }
+        FieldCamera.main?.HideField();
         if (!IsWindowVisible()) return;
         var hasLife = LevelFlow.HasLife;
         if (hasLife) LevelFlow.Window<UITryLevelAgainWindow>(UITryLevelAgainWindow.Id)?.SetData(currentLevel, true).OpenWindow();

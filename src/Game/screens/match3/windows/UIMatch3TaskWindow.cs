@@ -62,10 +62,10 @@ public class UIMatch3TaskWindow : UIBaseWindow
         w.npcChoice.chooseOtherNpcDes = w.chooseOtherNpcDes.SceneObject;
         LevelWindowKit.Dark(panel, "GoalsCaption", HudText.Get("TasksForLevelWindow.Goals", "Collect"), new Vector2(0, -95), new Vector2(500, 44), 32, bold: true);
         w.LevelTasksContainer = LevelWindowKit.GoalsRow(panel, new Vector2(0, -190), new Vector2(560, 150));
-        var timed = UIWindowKit.Rect("TimedBoosters", panel, new Vector2(0, -310), new Vector2(480, 70));
-        LevelWindowKit.Icon(timed, "Energy", "energy", new Vector2(-150, 0), new Vector2(60, 60));
-        w.TotalTime = LevelWindowKit.Dark(timed, "TotalTime", "", new Vector2(40, 0), new Vector2(300, 60), 32, bold: true);
-        w.TimedBoosters = timed.SceneObject;
+        // The timed boosters that run: energy, splash and fish-fly, with the time until the first ends.
+        w.timedRow = TimedBoostersRow.Build(panel, new Vector2(0, -310), [1, 2, 0], plusesInOrder: false);
+        w.TotalTime = w.timedRow.TotalTime;
+        w.TimedBoosters = w.timedRow.SceneObject;
         w.playButton = UIWindowKit.Button(panel, "Play", UIArt.ButtonStyle.Green, new Vector2(0, -445), new Vector2(360, 124), out var play, 54);
         play.Text = HudText.Get("TasksForLevelWindow.Play", "Play");
         w.playButton.OnClick.AddListener(w.OnClickPlayButton);
@@ -144,6 +144,8 @@ public class UIMatch3TaskWindow : UIBaseWindow
         var goals = LevelLoadController.GetLevelTasks(levelNum);
         if (LevelTasksContainer is not null) LevelWindowKit.FillAmounts(LevelTasksContainer, goals?.ToList() ?? [], HUDController.DifficultyIndex());
         UpdateTimedBoosters();
+        // What the filling settled (a timed booster found run out) is kept.
+        if (GameController.HasInstance && GameController.Instance!.IsProgressLoaded()) GameController.Instance.Storage.SaveAll(false);
         winningStreakBadge?.Refresh();
         base.OpenWindow();
         npcChoice?.InitNPCPreviews(levelNum);
@@ -161,14 +163,11 @@ public class UIMatch3TaskWindow : UIBaseWindow
         Frelvania.Game.Tutorials.TimedBoosterTutorial.TryShow(this);
     }
 
+    /// <summary>The row of the timed boosters that run.</summary>
+    public TimedBoostersRow? timedRow;
+
     /// <summary>The timed boosters that run, with the time until the first ends; hidden when none runs.</summary>
-    public void UpdateTimedBoosters()
-    {
-        var game = GameController.HasInstance ? GameController.Instance : null;
-        var left = game is null ? 0 : Enumerable.Range(0, 3).Select(game.GetInfinityTimedBoosterTimeLeft).Where(t => t > 0).DefaultIfEmpty(0).Min();
-        TimedBoosters?.SetActive(left > 0);
-        if (TotalTime is not null) TotalTime.Text = left > 0 ? TimeSpan.FromSeconds(left).ToString(@"hh\:mm\:ss", System.Globalization.CultureInfo.InvariantCulture) : "Expired";
-    }
+    public void UpdateTimedBoosters() => timedRow?.UpdateTimedBoosters();
 
     private bool playEnabled = true;
     private float offerCheck;

@@ -55,13 +55,31 @@ public class UIOutOfMovesBombCountdownWindow : UIBaseWindow
         return this;
     }
 
+    /// <summary>The test bot playing every level in turn is never stopped by the window: it goes on at once.</summary>
+    private static bool BotPlaysOn => Frelvania.Game.QA.Bot.Instance is { AllLevels: true, Enabled: true };
+
     public override void OpenWindow()
     {
+        if (BotPlaysOn)
+        {
+            BotContinue();
+            return;
+        }
         base.OpenWindow();
         HUDController.ShowInventory(false);
         LevelWindowKit.PutNpcOnStage(NpcContainer, npcStage, CharacterSpinePose.crying);
         LoseAwardObj?.SetActive(false);
         AudioAssistant.Shot("GameOver");
+    }
+
+    /// <summary>The test bot's continuation: five moves more and the deal's bombs' moves and boosters, for nothing.</summary>
+    public void BotContinue()
+    {
+        Log.Info("OutOfMovesBombCountdown: the test bot goes on");
+        var bundle = LevelEnding.Bundle(_actualDeal, 5);
+        bundle.ReturnCountdownBombMovesCount = _actualDeal.moves;
+        LevelEnding.Apply(bundle);
+        CloseWindow();
     }
 
     public void OnClickButtonContinueWGold()

@@ -31,6 +31,13 @@ public class UIQuitMatch3Window : UIBaseWindow
         var leave = UIWindowKit.Button(panel, "Quit", UIArt.ButtonStyle.Blue, new Vector2(-130, -210), new Vector2(250, 110), out var leaveLabel, 38);
         w.leaveText = leaveLabel;
         leave.OnClick.AddListener(w.ButtonCloseAction);
+        // The remove-ads offer for a player who has never paid, at the panel's top corner.
+        var noAds = UIWindowKit.Button(panel, "NoAds", UIArt.ButtonStyle.Green, new Vector2(-225, 200), new Vector2(110, 110), out var noAdsLabel, 22);
+        noAdsLabel.Text = string.Empty;
+        UIWindowKit.Picture(noAds.Transform, "Icon", "white", new Vector2(0, 4), new Vector2(74, 74)).Sprite = MonetizationArt.Get("no_ads");
+        noAds.OnClick.AddListener(w.OnClickBuy);
+        w.NoAdsObj = noAds.SceneObject;
+        noAds.SceneObject.SetActive(false);
         w.Localise();
         return UIWindowKit.Finish(parts);
     }
@@ -51,10 +58,19 @@ public class UIQuitMatch3Window : UIBaseWindow
         if (leaveText is not null) leaveText.Text = HudText.Get("LevelQuitWindow.Quit", "Quit");
     }
 
+    /// <summary>The remove-ads offer, shown to a player who has never paid.</summary>
+    public SceneObject? NoAdsObj;
+
     public override void OpenWindow()
     {
         Localise();
+        if (AdvertisementManager.HasInstance)
+        {
+            AdvertisementManager.InitializeMRecAds();
+            AdvertisementManager.ShowMRec();
+        }
         base.OpenWindow();
+        NoAdsObj?.SetActive(RemoveAdsPurchase.IsOffered);
         HUDController.ShowInventory(true);
         HUDController.HideHUD();
         HUDController.ShowAlice(false);
@@ -69,13 +85,26 @@ public class UIQuitMatch3Window : UIBaseWindow
         SessionAssistant.main?.ContinueSession();
     }
 
-    /// <summary>Leaves the level as lost: the session ends, a heart is taken, and the level is left.</summary>
+    /// <summary>The remove-ads purchase; once paid, the level is left as by Quit.</summary>
+    public void OnClickBuy() => RemoveAdsPurchase.Buy("QuitMatch3", CallbackAfterBuy);
+
+    public void CallbackAfterBuy() => ButtonCloseAction();
+
+    public override void CloseWindow()
+    {
+        if (AdvertisementManager.HasInstance) AdvertisementManager.HideMRec();
+        base.CloseWindow();
+    }
+
+    /// <summary>Leaves the level as lost: the session ends, a heart is taken, the map is told the level was left,
+    /// and the level is left.</summary>
     public void ButtonCloseAction()
     {
         if (!IsWindowVisible()) return;
         CloseWindow();
         LevelEnding.GiveUp(1);
         AdvertisementManager.CheckShowInterstialAdAfterLevelQuit();
+        if (GameController.HasInstance) GameController.Instance!.InvokeCompleteLevelUpdateCurrentButtonAfterQuit("QuitMatch3Window");
         CheckForNoLivesSpecialOffer();
         LevelFlow.QuitMatch3Level();
         if (!LevelFlow.HasLife && UIMainController.Instance.GetWindow<UIBaseWindow>("GetMoreLives") is { } lives) lives.OpenWindowInQueue();

@@ -33,6 +33,18 @@ public class UITryLevelAgainWindow : UIBaseWindow
     /// <summary>The booster the offer shows now, the one a tap takes.</summary>
     public BoosterType currentChosenBoosterType => boosterCycle?.Current ?? FreeBoosterCycle.FreeBoosterTypes[0].Booster;
 
+    /// <summary>The row of the timed boosters that run.</summary>
+    public TimedBoostersRow? timedRow;
+
+    /// <summary>The caption over the boosters, which the timed boosters' row replaces while boosters run.</summary>
+    public SceneObject? boostersCaption;
+
+    public void UpdateTimedBoosters()
+    {
+        timedRow?.UpdateTimedBoosters();
+        boostersCaption?.SetActive(timedRow is not { SceneObject.ActiveSelf: true });
+    }
+
     public static readonly Vector2 RetryWide = new(560, 130);
     public static readonly Vector2 RetryNarrow = new(336, 130);
     private const float RetryY = -506;
@@ -59,10 +71,10 @@ public class UITryLevelAgainWindow : UIBaseWindow
         w.infinityLivesIcon = infinity.SceneObject;
 
         w.npcChoice = NpcHelperChoice.Build(panel, 210, tryAgain: true);
-        LevelWindowKit.Dark(panel, "GoalsCaption", HudText.Get("TryLevelAgain.Goals", "Goals"), new Vector2(0, -110), new Vector2(500, 44), 30, bold: true);
-        w.LevelTasksContainer = LevelWindowKit.GoalsRow(panel, new Vector2(0, -190), new Vector2(560, 120));
+        LevelWindowKit.Dark(panel, "GoalsCaption", HudText.Get("TryLevelAgain.Goals", "Goals"), new Vector2(0, -100), new Vector2(500, 44), 30, bold: true);
+        w.LevelTasksContainer = LevelWindowKit.GoalsRow(panel, new Vector2(0, -182), new Vector2(560, 120));
 
-        LevelWindowKit.Dark(panel, "BoostersCaption", HudText.Get("TryLevelAgain.Boosters", "Take a booster along"), new Vector2(0, -268), new Vector2(520, 44), 30);
+        w.boostersCaption = LevelWindowKit.Dark(panel, "BoostersCaption", HudText.Get("TryLevelAgain.Boosters", "Take a booster along"), new Vector2(0, -268), new Vector2(520, 44), 30).SceneObject;
         BoosterType[] kinds = [BoosterType.Bomb_Square, BoosterType.Bomb_Rainbow, BoosterType.Bomb_FishFly];
         for (var i = 0; i < kinds.Length; i++)
         {
@@ -72,6 +84,9 @@ public class UITryLevelAgainWindow : UIBaseWindow
             w.boosterElements.Add(element);
         }
 
+        // The timed boosters that run (fish-fly, energy, splash) take the line over the boosters to take along.
+        w.timedRow = TimedBoostersRow.Build(panel, new Vector2(0, -266), [0, 1, 2], plusesInOrder: true);
+        w.timedRow.Transform.LocalScale = new Vector3(0.8f);
         w.RetryButton = UIWindowKit.Button(panel, "Retry", UIArt.ButtonStyle.Green, new Vector2(0, RetryY), RetryWide, out var retry, 50);
         retry.Text = HudText.Get("TasksForLevelWindow.Retry", "Retry");
         w.RetryButton.OnClick.AddListener(w.ButtonRetryAction);
@@ -130,6 +145,7 @@ public class UITryLevelAgainWindow : UIBaseWindow
         brokenHeart?.SetActive(!isReplay);
         if (!isReplay) livesIcon?.SetActive(false);
         if (livesCount is not null) livesCount.Text = LevelWindowKit.N(LevelFlow.Hearts);
+        UpdateTimedBoosters();
         CheckWatchAd(true);
         base.OpenWindow();
         npcChoice?.InitNPCPreviews(LevelNumToPlay);
@@ -267,22 +283,46 @@ public class UITryLevelAgainWindow : UIBaseWindow
     }
 
     /// <summary>Plays the level again in place, while a heart or infinite lives are left.</summary>
+    /// <summary>Retry: the NPC on the stage is taken into the level, and the level is played again on the board
+    /// behind the loading window, which covers the screen, reloads the level as it begins to uncover, and hands the
+    /// level's start stages over once it has gone.</summary>
     public void ButtonRetryAction()
     {
         // The retry needs an owned NPC on the stage, which becomes the one taken into the level.
         if (npcChoice is not null && !npcChoice.TakeChosenNpc()) return;
-        if (GameController.HasInstance && GameController.Instance!.IsProgressLoaded()) GameController.Instance.Progress.Match3Level = LevelNumToPlay;
+        var game = GameController.HasInstance ? GameController.Instance : null;
+        if (game is not null)
+        {
+            Match3AnalyiticsController.rcdnpc = npcChoice?.recommendedNPCID ?? game.GetCharacterSelected();
+            Match3AnalyiticsController.selednpc = game.GetCharacterSelected();
+        }
+        if (game is { } g && g.IsProgressLoaded()) g.Progress.Match3Level = LevelNumToPlay;
         if (!IsWindowVisible()) return;
         var play = LevelFlow.HasLife;
         if (play && DailyQuestController.Instance is { isDailyQuestOpen: true } quest) quest.UpdateCollectedBeforeLevel();
+        Match3AnalyiticsController.retries++;
+        FieldCamera.main?.HideField();
         CloseWindow();
-        if (play) LevelFlow.PlayInPlace(LevelNumToPlay);
-        else LevelFlow.QuitMatch3Level();
+        if (!play)
+        {
+            LevelFlow.QuitMatch3Level();
+            return;
+        }
+        var level = LevelNumToPlay;
+        if (UIMainController.Instance.GetWindow<UISceneLoadingScreen>(UISceneLoadingScreen.WindowId) is { } loading)
+        {
+            loading.OpenWindowWithCallback(() => LevelFlow.PlayInPlace(level));
+        }
+        else
+        {
+            LevelFlow.PlayInPlace(level);
+        }
     }
 
     public void ButtonCloseAction()
     {
         if (!IsWindowVisible()) return;
+        if (GameController.HasInstance) GameController.Instance!.InvokeCompleteLevelUpdateCurrentButtonAfterQuit("TryLevelAgain");
         CloseWindow();
         LevelFlow.QuitMatch3Level();
     }

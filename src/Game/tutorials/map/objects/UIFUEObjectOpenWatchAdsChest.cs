@@ -31,6 +31,21 @@ public class UIFUEObjectOpenWatchAdsChest : UIFUEObjectGuided
 
     public override void OnHole(int stage) => OnClickAdsButton();
 
+    /// <summary>The lesson only stands while its box can be tapped through its hole. When the level-complete window
+    /// has gone, its box has gone or been opened (its own button reached without the hole), or a gift box shows over
+    /// the lesson (whose screen then covers the hole), it ends: it never holds a player who could not follow it.</summary>
+    protected override void Update()
+    {
+        if (Window is not { IsShowingTutorial: true } fue || fue.loadedFUE != WatchAdsChestTutorial.Name || CurrentStage < 0) return;
+        var why = uLevelCompleteWindow is not { } w || !w.IsAlive() || !w.IsWindowVisible() ? "the level-complete window has closed"
+            : w.watchAdsChestTaken || w.BtnWatchAdsChest is not { SceneObject.ActiveInHierarchy: true } ? "its advert gift box has gone"
+            : UIMainController.HasInstance && UIMainController.Instance.GetWindow(Frelvania.Game.Events.UIOpenGiftBoxPopup.Id) is { } box && box.IsWindowVisible() ? "a gift box shows over it"
+            : null;
+        if (why is null) return;
+        Log.Warning("fue open_watchadschest: " + why + "; the tutorial ends");
+        OnClickCloseButton();
+    }
+
     public void OnClickAdsButton()
     {
         var button = uLevelCompleteWindow?.BtnWatchAdsChest;

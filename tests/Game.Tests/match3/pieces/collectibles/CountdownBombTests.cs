@@ -164,6 +164,36 @@ public class CountdownBombTests
     }
 
     [Fact]
+    public void The_test_bot_playing_every_level_never_meets_the_bomb_window_and_plays_on_with_the_deals_moves()
+    {
+        using var folder = new Frelvania.Game.Tests.App.SaveFolder();
+        using var host = folder.Start();
+        host.MakeCurrent();
+        var game = Frelvania.Game.Tests.App.WalletTests.Started(host);
+        game.Progress.Match3Level = 12;
+        game.Progress.MaxMatch3Level = 12;
+        LevelWindows.Register(host);
+        var fd = Frelvania.Game.Tests.Screens.Match3.HudFixture.Level(goalRed: 30);
+        fd.lines[1].cells[0].id = 47;
+        fd.lines[1].cells[0].JoyEggColor = 3;
+        fd.countdownBombChips = new CountdownBombChips { dropsId = 47, max = 1, moves = 1, chance = 0 };
+        var (_, logic) = Frelvania.Game.Tests.Screens.Match3.HudFixture.Load(host, fd, moves: 20, level: 12);
+        var bot = new SceneObject("Bot").AddComponent<Frelvania.Game.QA.Bot>();
+        bot.AllLevels = true;
+        var moves = logic.MovesCount;
+        var coins = game.GetCoins();
+        Frelvania.Game.Tests.Screens.Match3.HudFixture.SwapBottomRight();
+        Assert.True(host.RunUntil(() => host.LogEntries.Any(e => e.Message.Contains("the test bot goes on", StringComparison.Ordinal)), 600), "the bomb's end never reached the bot");
+        host.StepSeconds(2f);
+        var window = UIMainController.Instance.GetWindow<UIOutOfMovesBombCountdownWindow>(UIOutOfMovesBombCountdownWindow.Id);
+        Assert.False(window is not null && window.IsWindowVisible(), "the bot met the bomb window");
+        // The level goes on: the swap's move spent, five given, the bomb wound up again, nothing paid.
+        Assert.Equal(moves - 1 + 5, logic.MovesCount);
+        Assert.Equal(coins, game.GetCoins());
+        Assert.True(logic.CountdownChip is null || ((Chip)logic.CountdownChip).GetComponent<CountdownBomb>() is not { CountDownMoves: <= 0 });
+    }
+
+    [Fact]
     public void Giving_up_in_the_bomb_window_sets_the_bomb_off_and_reports_the_lost_attempt_once()
     {
         using var folder = new Frelvania.Game.Tests.App.SaveFolder();

@@ -1,0 +1,103 @@
+using Frelvania.Game.Screens.Match3;
+using Frelvania.Game.Tests.App;
+using Match3Engine;
+
+namespace Frelvania.Game.Tests.Screens.Match3;
+
+/// <summary>
+/// Leaving a level through its own windows, reached by playing from the game's start: the settings panel's quit
+/// before the first move leaves at once with the map told and the helper hidden; after a move it asks first, in a
+/// window that offers a player who never paid to remove the adverts; the win of the last level offers the map in
+/// place of Next, and its coins fly into the HUD's counter.
+/// </summary>
+public class LevelLeavingRoadTests
+{
+    private static (StartRoad Road, List<string> Log) InLevel(SaveFolder folder, int reached, out HeadlessHost host)
+    {
+        var h = host = folder.Start();
+        h.ClockFollowsFrames = true;
+        AppFlow.EnableCheats(h);
+        DeveloperProgress.Hold(reached, 0);
+        var log = new List<string>();
+        h.Logger.Logged += e => log.Add(e.Message);
+        var road = StartRoad.Boot(h);
+        road.Until(() => road.PlayOffered() is not null && h.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName, "Play on the loading window");
+        road.Tap(road.PlayOffered()!, "Play");
+        return (road, log);
+    }
+
+    /// <summary>Plays on until the level's board takes touches (its start stages done).</summary>
+    private static void UntilBoardIsThePlayers(StartRoad road) =>
+        road.PlayUntil(() => road.Host.Scenes.ActiveScene?.Name == Match3Scene.SceneName && SessionAssistant.main is { isPlaying: true } s && s.CanBotMove()
+            && ControlAssistant.main is { IsLocked: false } && HUDController.Instance?.SettingsPanel is not null, "the level's board");
+
+    [Fact]
+    public void Quitting_before_the_first_move_leaves_at_once_tells_the_map_and_hides_the_helper()
+    {
+        using var folder = new SaveFolder();
+        var (road, log) = InLevel(folder, 30, out var host);
+        using var _ = host;
+        // Forced wins are held back: the board must still be in play when the player quits.
+        road.LoseAt = -1;
+        UntilBoardIsThePlayers(road);
+        var hearts = GameController.Instance!.GetHearts();
+        HUDController.Instance!.SettingsPanel!.OnButtonCloseMatch3Click();
+        road.Until(() => host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName, "back on the map");
+        Assert.Contains("InvokeCompleteLevelUpdateCurrentButtonAfterQuit quit from Match3Settings", log);
+        Assert.Contains("npc:: hide now", log);
+        Assert.False(UIMainController.Instance.GetWindow(UIQuitMatch3Window.Id) is { } quit && quit.IsWindowVisible());
+        Assert.Equal(hearts, GameController.Instance.GetHearts());
+    }
+
+    [Fact]
+    public void Quitting_after_a_move_asks_first_offers_the_advert_free_game_and_its_Quit_costs_a_heart()
+    {
+        using var folder = new SaveFolder();
+        var (road, log) = InLevel(folder, 30, out var host);
+        using var _ = host;
+        road.LoseAt = -1;
+        UntilBoardIsThePlayers(road);
+        host.Keys.Press(Key.F6);
+        road.Until(() => SessionAssistant.logic is { IsFirstMoveMaked: true } && SessionAssistant.main!.CanIFinish(), "the first move");
+        var hearts = GameController.Instance!.GetHearts();
+        HUDController.Instance!.SettingsPanel!.OnButtonCloseMatch3Click();
+        var quit = road.OpenWindow<UIQuitMatch3Window>(UIQuitMatch3Window.Id, "the quit-level window");
+        Assert.True(quit.NoAdsObj!.ActiveInHierarchy, "a player who never paid is not offered to remove the adverts");
+        road.Tap(StartRoad.ButtonIn(quit, "Quit"), "Quit");
+        road.Until(() => host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName, "back on the map");
+        Assert.Contains("InvokeCompleteLevelUpdateCurrentButtonAfterQuit quit from QuitMatch3Window", log);
+        Assert.Equal(hearts - 1, GameController.Instance.GetHearts());
+    }
+
+    [Fact]
+    public void The_last_levels_win_offers_the_map_in_place_of_Next_and_its_coins_fly_into_the_hud_counter()
+    {
+        using var folder = new SaveFolder();
+        int last;
+        using (var probe = new HeadlessHost()) last = Frelvania.Game.Map.MapPlayer.LastLevel();
+        var (road, _) = InLevel(folder, last, out var host);
+        using var __ = host;
+        UILevelCompleteWindow? complete = null;
+        road.PlayUntil(() => (complete = UIMainController.Instance.GetWindow<UILevelCompleteWindow>(UILevelCompleteWindow.Id)) is { } w && w.IsWindowCompletelyOpen(), "the last level won");
+        Assert.Equal(last, LevelLoadController.GetCurrentLevelNum());
+        Assert.True(complete!.maxlevelQuitButton!.SceneObject.ActiveInHierarchy, "no map button at the last level");
+        Assert.False(complete.BtnContinue!.SceneObject.ActiveInHierarchy);
+        var total = complete.levelRewardCoinCount + complete.levelAdCoinCount;
+        Assert.True(total > 0, "the level gave no coins");
+        road.Until(() => complete.maxlevelQuitButton.Interactable, "the window's buttons taking taps");
+
+        var wallet = GameController.Instance!.GetCoins();
+        var counter = HUDController.CoinItem()!;
+        var counts = new List<string>();
+        road.Tap(StartRoad.ButtonIn(complete, "ToMap"), "the map button");
+        for (var i = 0; i < 90 && complete.IsWindowVisible(); i++)
+        {
+            counts.Add(complete.rewardCoinsText!.Text);
+            host.Step();
+        }
+        // The window's count kept what was won while the HUD's counter counted up to the wallet.
+        Assert.DoesNotContain("0", counts);
+        Assert.Equal(wallet.ToString(System.Globalization.CultureInfo.InvariantCulture), counter.text!.Text);
+        road.Until(() => host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName, "the map after the last level");
+    }
+}

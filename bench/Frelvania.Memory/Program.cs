@@ -123,6 +123,8 @@ public static class Program
                 ui.OnClickMapButton();
             }
             Console.WriteLine(sampler.Line(level) + $" ({(DateTime.UtcNow - started).TotalMinutes:0.0} min)");
+            // The figures so far are written after every level: a session cut short still leaves them.
+            if (output is not null) File.WriteAllText(output, sampler.Report(levels, $"the session is still under way after level {level}", record.Faults).Text);
         }
         var report = sampler.Report(levels, failed ? record.Summary() : null, record.Faults);
         Console.WriteLine(report.Text);

@@ -131,7 +131,7 @@ public sealed class Sampler(RaylibGraphics graphics)
         sb.AppendLine(inv, $"# Memory over a session of {levels} levels");
         sb.AppendLine();
         sb.AppendLine(inv, $"Run {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, {Environment.ProcessorCount} cores, {Environment.OSVersion}, .NET {Environment.Version}; GL: the window's driver.");
-        if (failure is not null) sb.AppendLine().AppendLine("**The session stopped before its end:**").AppendLine().AppendLine("```").AppendLine(failure).AppendLine("```");
+        if (failure is not null) sb.AppendLine().AppendLine("**The session has not reached its end:**").AppendLine().AppendLine("```").AppendLine(failure).AppendLine("```");
         sb.AppendLine();
         sb.AppendLine("## Highest figures by scene (sampled every half second)");
         sb.AppendLine();

@@ -64,6 +64,36 @@ public sealed class ArtCache
     /// <summary>Whether art started with <see cref="Prepare{T}"/> under <paramref name="key"/> waits to be taken.</summary>
     public bool IsPrepared(string key) => ahead.ContainsKey(key);
 
+    /// <summary>Art made ahead that no one has taken yet is taken into the cache as art not drawn yet, so that it is
+    /// parked as such (see <see cref="ParkUndrawn"/>): made ahead for a window or a scene that did not come, it stayed
+    /// whole in the process for the rest of the run.</summary>
+    private void AdoptAhead()
+    {
+        if (ahead.IsEmpty) return;
+        foreach (var (key, task) in ahead)
+        {
+            if (!task.IsCompletedSuccessfully || items.ContainsKey(key) || !ahead.TryRemove(key, out _)) continue;
+            Keep(key, task.Result);
+        }
+    }
+
+    private void Keep(string key, object made)
+    {
+        items[key] = made;
+        var tex = made switch
+        {
+            SpriteAtlas atlas => atlas.Texture,
+            Sprite sprite => sprite.Texture,
+            Texture2D texture => texture,
+            _ => null,
+        };
+        if (tex is not null)
+        {
+            tex.Readable = false;
+            textures.Add((tex, host.Time.RealTime));
+        }
+    }
+
     private T MakeOrTakeAhead<T>(string key, Func<T> make) where T : class
     {
         if (!ahead.TryRemove(key, out var pending)) return make();
@@ -94,19 +124,7 @@ public sealed class ArtCache
             throw new InvalidOperationException($"Art '{key}' is a {v.GetType().Name}, not a {typeof(T).Name}");
         }
         var made = MakeOrTakeAhead(key, make);
-        items[key] = made;
-        var tex = made switch
-        {
-            SpriteAtlas atlas => atlas.Texture,
-            Sprite sprite => sprite.Texture,
-            Texture2D texture => texture,
-            _ => null,
-        };
-        if (tex is not null)
-        {
-            tex.Readable = false;
-            textures.Add((tex, host.Time.RealTime));
-        }
+        Keep(key, made);
         return made;
     }
 
@@ -122,7 +140,9 @@ public sealed class ArtCache
     /// </summary>
     public int ParkUndrawn(double olderThanSeconds)
     {
-        if (host.Graphics is not { KeepsTextureCopies: true } || parking > 0) return 0;
+        if (host.Graphics is not { KeepsTextureCopies: true }) return 0;
+        AdoptAhead();
+        if (parking > 0) return 0;
         var picked = Undrawn(olderThanSeconds);
         ParkOnWorkers(picked);
         return picked.Count;

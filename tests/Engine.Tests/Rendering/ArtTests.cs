@@ -325,6 +325,37 @@ public class ArtTests
         Assert.Equal(new Color32(1, 2, 3, 255), fallback.Texture.GetPixel(0, 0));
     }
 
+    [Fact]
+    public void Art_made_ahead_that_nothing_takes_is_kept_deflated_and_a_late_first_use_gets_it_whole()
+    {
+        using var host = new HeadlessHost();
+        var g = (NullGraphics)host.Graphics!;
+        g.KeepsTextureCopies = true;
+        var cache = ArtCache.Of(host);
+        var expected = SeededPicture("unused", 13).Pixels;
+        using var made = new ManualResetEventSlim();
+        cache.Prepare("unused", () =>
+        {
+            var t = SeededPicture("unused", 13);
+            made.Set();
+            return t;
+        });
+        Assert.True(made.Wait(TimeSpan.FromSeconds(30)));
+        // The host's own looks, as a run goes on without the window or scene the art was made for.
+        var until = DateTime.UtcNow.AddSeconds(30);
+        Texture2D? held = null;
+        while (!(cache.TryGet("unused", out held) && held.IsParked) && DateTime.UtcNow < until)
+        {
+            host.RunFrame(0.5f);
+            Thread.Sleep(1);
+        }
+        Assert.True(held is { IsParked: true }, "art made ahead and never taken stayed whole");
+        Assert.False(cache.IsPrepared("unused"));
+        var late = cache.Get<Texture2D>("unused", () => throw new InvalidOperationException("drawn again"));
+        Assert.Same(held, late);
+        Assert.Equal(expected, late.Pixels);
+    }
+
     /// <summary>A 512x256 picture whose pixels follow from its seed.</summary>
     private static Texture2D SeededPicture(string name, byte seed)
     {

@@ -23,15 +23,8 @@ public static class UserValueSignature
     };
 
     /// <summary>The signature of the body's members for the path under the app's key and secret.</summary>
-    public static string Sign(string path, JsonObject body, string appKey, string secret)
-    {
-        var entries = new List<KeyValuePair<string, string>>();
-        foreach (var key in new[] { "bundle_id", "timestamp", "nonce" }.Concat(SignedMembers(path))) entries.Add(new(key, TextOf(body[key])));
-        entries.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
-        entries.Add(new("app_key", appKey));
-        var text = string.Join("&", entries.Select(static e => e.Key + "=" + FormEncode(e.Value))) + secret;
-        return Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(text.ToLowerInvariant())));
-    }
+    public static string Sign(string path, JsonObject body, string appKey, string secret) =>
+        UserValueSigning.Sign(new[] { "bundle_id", "timestamp", "nonce" }.Concat(SignedMembers(path)).Select(key => new KeyValuePair<string, string>(key, TextOf(body[key]))), appKey, secret);
 
     /// <summary>Whether the body is signed by an app the server knows.</summary>
     public static bool Verify(string path, JsonObject body, IReadOnlyDictionary<string, string> apps)
@@ -51,18 +44,4 @@ public static class UserValueSignature
         null => "",
         _ => node.ToJsonString(),
     };
-
-    /// <summary>Form-style encoding: a space as "+", every byte outside letters, digits and - _ . ! * ( ) as %XX.</summary>
-    private static string FormEncode(string value)
-    {
-        var sb = new StringBuilder();
-        foreach (var b in Encoding.UTF8.GetBytes(value))
-        {
-            var c = (char)b;
-            if (c == ' ') sb.Append('+');
-            else if (char.IsAsciiLetterOrDigit(c) || "-_.!*()".Contains(c)) sb.Append(c);
-            else sb.Append('%').Append(b.ToString("X2", CultureInfo.InvariantCulture));
-        }
-        return sb.ToString();
-    }
 }

@@ -64,27 +64,13 @@ public sealed class ZORovovAPISystem
     {
         var entries = new List<KeyValuePair<string, string>> { new("bundle_id", settings.bundle_id), new("timestamp", timestamp), new("nonce", nonce) };
         entries.AddRange(parameters);
-        entries.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
-        entries.Add(new("app_key", settings.app_key));
-        var text = string.Join("&", entries.Select(static e => e.Key + "=" + FormEncode(e.Value))) + (secret ?? "");
-        return GetStrMd5(text.ToLowerInvariant());
+        return Frelvania.Protocol.UserValueSigning.Sign(entries, settings.app_key, secret ?? "");
     }
 
     public static string GetStrMd5(string text) => Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 
-    /// <summary>Form-style encoding: a space as "+", every byte outside letters, digits and - _ . ! * ( ) as %XX.</summary>
-    public static string FormEncode(string value)
-    {
-        var sb = new StringBuilder();
-        foreach (var b in Encoding.UTF8.GetBytes(value))
-        {
-            var c = (char)b;
-            if (c == ' ') sb.Append('+');
-            else if (char.IsAsciiLetterOrDigit(c) || "-_.!*()".Contains(c)) sb.Append(c);
-            else sb.Append('%').Append(b.ToString("X2", CultureInfo.InvariantCulture));
-        }
-        return sb.ToString();
-    }
+    /// <summary>Form-style encoding, as the signature encodes the values.</summary>
+    public static string FormEncode(string value) => Frelvania.Protocol.UserValueSigning.FormEncode(value);
 
     /// <summary>A request's body: the common five members, then the operation's, strings and numbers as JSON values.</summary>
     public string Body(IReadOnlyList<KeyValuePair<string, object>> members, IEnumerable<KeyValuePair<string, string>> signed)

@@ -163,11 +163,10 @@ public class CountdownBombTests
         Assert.Equal(0, ControlAssistant.main!._lockCount);
     }
 
-    [Fact]
-    public void The_test_bot_playing_every_level_never_meets_the_bomb_window_and_plays_on_with_the_deals_moves()
+    /// <summary>Level 12 started through the level fixture with a bomb that has one move left, out of the bottom row
+    /// that the fixture's swap clears.</summary>
+    private static (GameController game, CollectLevelLogic logic) BombWithOneMoveLeft(HeadlessHost host)
     {
-        using var folder = new Frelvania.Game.Tests.App.SaveFolder();
-        using var host = folder.Start();
         host.MakeCurrent();
         var game = Frelvania.Game.Tests.App.WalletTests.Started(host);
         game.Progress.Match3Level = 12;
@@ -178,6 +177,15 @@ public class CountdownBombTests
         fd.lines[1].cells[0].JoyEggColor = 3;
         fd.countdownBombChips = new CountdownBombChips { dropsId = 47, max = 1, moves = 1, chance = 0 };
         var (_, logic) = Frelvania.Game.Tests.Screens.Match3.HudFixture.Load(host, fd, moves: 20, level: 12);
+        return (game, logic);
+    }
+
+    [Fact]
+    public void The_test_bot_playing_every_level_never_meets_the_bomb_window_and_plays_on_with_the_deals_moves()
+    {
+        using var folder = new Frelvania.Game.Tests.App.SaveFolder();
+        using var host = folder.Start();
+        var (game, logic) = BombWithOneMoveLeft(host);
         var bot = new SceneObject("Bot").AddComponent<Frelvania.Game.QA.Bot>();
         bot.AllLevels = true;
         var moves = logic.MovesCount;
@@ -198,17 +206,7 @@ public class CountdownBombTests
     {
         using var folder = new Frelvania.Game.Tests.App.SaveFolder();
         using var host = folder.Start();
-        host.MakeCurrent();
-        var game = Frelvania.Game.Tests.App.WalletTests.Started(host);
-        game.Progress.Match3Level = 12;
-        game.Progress.MaxMatch3Level = 12;
-        LevelWindows.Register(host);
-        // A bomb with one move left, out of the bottom row that the move clears.
-        var fd = Frelvania.Game.Tests.Screens.Match3.HudFixture.Level(goalRed: 30);
-        fd.lines[1].cells[0].id = 47;
-        fd.lines[1].cells[0].JoyEggColor = 3;
-        fd.countdownBombChips = new CountdownBombChips { dropsId = 47, max = 1, moves = 1, chance = 0 };
-        var (_, logic) = Frelvania.Game.Tests.Screens.Match3.HudFixture.Load(host, fd, moves: 20, level: 12);
+        var (game, logic) = BombWithOneMoveLeft(host);
         var hearts = game.GetHearts();
         Frelvania.Game.Tests.Screens.Match3.HudFixture.SwapBottomRight();
         var window = UIMainController.Instance.GetWindow<UIOutOfMovesBombCountdownWindow>(UIOutOfMovesBombCountdownWindow.Id);

@@ -13,7 +13,9 @@ public class MapEntryTests
 {
     private static UIMainController M => UIMainController.Instance;
 
-    private static (StartRoad Road, List<string> Log) Started(SaveFolder folder, int reached, out HeadlessHost host)
+    /// <summary>A player at level <paramref name="reached"/> started from the folder, the loading window offering Play
+    /// over the map; the game's log lines as they come.</summary>
+    internal static (StartRoad Road, List<string> Log) Started(SaveFolder folder, int reached, out HeadlessHost host)
     {
         var h = host = folder.Start();
         h.ClockFollowsFrames = true;

@@ -14,14 +14,7 @@ public class LevelLeavingRoadTests
 {
     private static (StartRoad Road, List<string> Log) InLevel(SaveFolder folder, int reached, out HeadlessHost host)
     {
-        var h = host = folder.Start();
-        h.ClockFollowsFrames = true;
-        AppFlow.EnableCheats(h);
-        DeveloperProgress.Hold(reached, 0);
-        var log = new List<string>();
-        h.Logger.Logged += e => log.Add(e.Message);
-        var road = StartRoad.Boot(h);
-        road.Until(() => road.PlayOffered() is not null && h.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName, "Play on the loading window");
+        var (road, log) = Frelvania.Game.Tests.App.MapEntryTests.Started(folder, reached, out host);
         road.Tap(road.PlayOffered()!, "Play");
         return (road, log);
     }

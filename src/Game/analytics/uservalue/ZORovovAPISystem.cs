@@ -69,9 +69,6 @@ public sealed class ZORovovAPISystem
 
     public static string GetStrMd5(string text) => Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 
-    /// <summary>Form-style encoding, as the signature encodes the values.</summary>
-    public static string FormEncode(string value) => Frelvania.Protocol.UserValueSigning.FormEncode(value);
-
     /// <summary>A request's body: the common five members, then the operation's, strings and numbers as JSON values.</summary>
     public string Body(IReadOnlyList<KeyValuePair<string, object>> members, IEnumerable<KeyValuePair<string, string>> signed)
     {

@@ -4,8 +4,8 @@ namespace Frelvania.Game.App;
 
 /// <summary>
 /// What starting, winning and losing a level change in the player's progress: the started flag, the streaks and
-/// chains, the daily counters, the level change, the reward grant and the lost heart. Least form: the map-side
-/// sequence after a win, the game-centre reports and the analytics of a level are not here yet.
+/// chains, the daily counters, the level change with its game-service reports, the reward grant and the lost heart.
+/// The map-side sequence after a win is the map's own (<c>MapAfterLevel</c>).
 /// </summary>
 public partial class GameController
 {
@@ -22,6 +22,22 @@ public partial class GameController
         StarAscendLastLevel = 0;
         isQuitLevel = true;
         showNext = false;
+    }
+
+    /// <summary>Play on the pre-level window on the map: the popups that follow the last level give way at once, and
+    /// the level starts once the window has closed (its close is not cut short by the level's loading).</summary>
+    public void StartMatch3Level()
+    {
+        if (Windows?.GetWindow<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id) is not { } window) return;
+        StopPostLevelCompleteEventsAndGiftBoxCheckRoutine();
+        StartRoutine(StartWhenClosed(window));
+    }
+
+    private static System.Collections.IEnumerator StartWhenClosed(UIMatch3TaskWindow window)
+    {
+        // A close that never ends (its object hidden half-way) does not keep the level from starting.
+        for (var i = 0; i < CompletionWaitFrames && window.IsAlive() && !window.IsWindowCompletelyClosed(); i++) yield return null;
+        if (window.IsAlive()) window.StartLevel();
     }
 
     public void Match3LevelStarted(bool started)
@@ -93,12 +109,28 @@ public partial class GameController
             Progress.MaxMatch3Level = args.New;
             Storage.SaveAll(true);
         }
+        ReportLevelToGameCenter(args.Old);
+    }
+
+    public const string LevelComplete5 = "LevelComplete5";
+    public const string LevelComplete15 = "LevelComplete15";
+
+    /// <summary>The platform's game service hears of the level completed: the leaderboard takes it as the level
+    /// reached, and the first two achievements their progress in percent (levels 1 to 5, then up to 15).</summary>
+    private void ReportLevelToGameCenter(int completed)
+    {
+        if (GameCenter is not { } center) return;
+        center.UploadLevel(completed);
+        if (completed <= 5) center.CompleteAchieve(LevelComplete5, completed / 5.0 * 100.0);
+        else if (completed <= 15) center.CompleteAchieve(LevelComplete15, completed / 15.0 * 100.0);
     }
 
     /// <summary>Grants a won level's rewards without saving: each currency in list order, the booster unlock gift,
     /// the difficulty fall and the advance of an additional level set.</summary>
     public void CompleteMatch3Level(List<LevelReward> rewards)
     {
+        // The map's buttons take no tap until the map has played the win (its after-level routine turns them on).
+        if (UIMainController.HasInstance) UIMainController.Instance.EnableMapButtonClick(false);
         foreach (var r in rewards)
         {
             AddCurrency(r.count, r.type, true);

@@ -489,7 +489,7 @@ public partial class GameController
     public void UpdateTimedOffers() => SpecialOffers?.UpdateTimedOffers();
 
     /// <summary>The cold start's own steps: an advert the app stopped during is made good, the main screen is
-    /// refreshed and the star tournament is asked for.</summary>
+    /// refreshed and the star tournament is asked for (the team tournament was asked for by the reset).</summary>
     public IEnumerator ColdEnterEventsAndGiftBoxCheckRoutine()
     {
         Log.Info("ColdEnterEventsAndGiftBoxCheckRoutine");
@@ -543,7 +543,6 @@ public partial class GameController
             }
         }
         InitStarTourEvent();
-        InitClanTourEvent();
         Log.Info("The star tour is set up");
     }
 

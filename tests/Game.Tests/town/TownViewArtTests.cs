@@ -15,7 +15,7 @@ public class TownViewArtTests
         while (!done() && DateTime.UtcNow < until)
         {
             host.Step();
-            if (Frelvania.Engine.Art.ArtCache.Of(host).IsLettingGo) Thread.Sleep(1);
+            if (Frelvania.Engine.Art.ArtCache.Of(host).IsLettingGo) Thread.Sleep(5);
         }
         return done();
     }
@@ -39,20 +39,22 @@ public class TownViewArtTests
         game.GameUI!.OnClickTownButton();
         var shown = host.Time.RealTime;
         Assert.True(TownView.IsShown);
-        Assert.True(LookUntil(host, () => map.IsParked), "the map's art stayed in the driver under the town");
+        // The look takes it out of the driver at once; its pixels are deflated on workers after.
+        Assert.True(LookUntil(host, () => !map.CanLetGo), "the map's art stayed in the driver under the town");
         Assert.InRange(host.Time.RealTime - shown, EngineHost.LetGoLeftSceneArtAfterSeconds, EngineHost.LetGoArtAfterSeconds);
+        Assert.True(LookUntil(host, () => map.IsParked), "the map's art was not parked");
         // The town's own art, drawn all along, stays.
         var town = TownArt.Atlas(host).Texture;
         Assert.True(town.CanLetGo);
 
         game.GameUI.OnClickMapButton();
+        shown = host.Time.RealTime;
         host.Step(2);
         Assert.False(TownView.IsShown);
         Assert.True(map.CanLetGo);
         Assert.Equal(mapPixels, g.ReadTexture(map.HandleFor(g)));
         // Then the town's art goes the same way under the map.
-        shown = host.Time.RealTime;
-        Assert.True(LookUntil(host, () => town.IsParked), "the town's art stayed in the driver under the map");
+        Assert.True(LookUntil(host, () => !town.CanLetGo), "the town's art stayed in the driver under the map");
         Assert.InRange(host.Time.RealTime - shown, EngineHost.LetGoLeftSceneArtAfterSeconds, EngineHost.LetGoArtAfterSeconds);
         Assert.DoesNotContain(host.LogEntries, l => l.Level >= LogLevel.Error);
     }

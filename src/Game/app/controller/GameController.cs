@@ -239,18 +239,31 @@ public partial class GameController : MonoSingleton<GameController>
     public int GetMaxMatch3Level() => Progress.MaxMatch3Level;
 
     /// <summary>Starts the background loader's single-bundle load of <paramref name="singleBundleName"/> for the
-    /// player's highest level.</summary>
+    /// player's highest level; outside a level the download popup shows it coming in (it may be closed, and the
+    /// main screen's download button opens it again).</summary>
     public void TryDownloadUnloadedBundles(string singleBundleName)
     {
         Log.Info("GameController.TryDownloadUnloadedBundles " + singleBundleName);
+        Log.Info("TryDownloadUnloadedBundles 开始加载缺失的AB包");
         var maxLevel = StorageController.HasInstance ? StorageController.Instance!.Progress.MaxMatch3Level : 1;
-        backGroundBundlesLoader.LoadSingleBundle(maxLevel, null, null, singleBundleName);
+        if (HUDController.Instance is null && DownloadPopup is { } popup && !popup.IsWindowVisible()) popup.OpenPopup(false);
+        backGroundBundlesLoader.LoadSingleBundle(maxLevel, null, OnInitialAssetsLoadCallback, singleBundleName);
     }
 
     /// <summary>Starts the background loader's initial bundles for the player's highest level.</summary>
     public void StartBackgroundBundlesLoad(Action? onStart = null, Action<bool>? onDone = null)
     {
         var maxLevel = StorageController.HasInstance ? StorageController.Instance!.Progress.MaxMatch3Level : 1;
-        backGroundBundlesLoader.LoadInitialBundles(maxLevel, onStart, onDone);
+        backGroundBundlesLoader.LoadInitialBundles(maxLevel, onStart, onDone ?? OnInitialAssetsLoadCallback);
     }
+
+    /// <summary>A background download has ended: once it brought everything in, its popup closes.</summary>
+    public void OnInitialAssetsLoadCallback(bool result)
+    {
+        Log.Info("GameController.OnInitialAssetsLoadCallback " + result);
+        if (result && DownloadPopup is { } popup && popup.IsWindowVisible()) popup.CloseWindow();
+    }
+
+    private static UIBackGroundDownloadPopup? DownloadPopup =>
+        UIMainController.HasInstance ? UIMainController.Instance.GetWindow<UIBackGroundDownloadPopup>(UIBackGroundDownloadPopup.WindowId) : null;
 }

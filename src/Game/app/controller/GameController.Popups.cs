@@ -298,6 +298,7 @@ public partial class GameController
         Step(" 首充礼包 促销礼包 检查是否还有打开的窗口2");
         yield return WaitForShortQueue();
         yield return Feature(DailyAdsStep(), "the daily rewards for adverts");
+        yield return StarTournamentEnrolledAtThisLevel();
 
         // The current level on the map: the highest one reached, within the main map.
         var last = GameSettings.GetMaxMatch3Level((int)Match3Type.Default, "");
@@ -355,6 +356,21 @@ public partial class GameController
         if (LevelMapAssistant.Instance is { } map) map.isClickEnabled = true;
         _eventsRoutine = null;
         MarkAfterLevelPopups(false);
+    }
+
+    /// <summary>The star tournament the player entered at the end of the level just won is shown at the level now
+    /// reached: the main screen's entry in its automatic form (the pre-warm popup, or the nickname first), and the
+    /// step waits for it and for the tournament's window.</summary>
+    private IEnumerator StarTournamentEnrolledAtThisLevel()
+    {
+        if (VaskSocialController.StarTourEventState != SocialEventState.Opening || !VaskSocialController.StarTournamentEnrolledThisWeek
+            || enrollLevel != Progress.Match3Level) yield break;
+        Log.Info("Enrolllevel = " + enrollLevel.ToString(CultureInfo.InvariantCulture) + " Match3Level = " + Progress.Match3Level.ToString(CultureInfo.InvariantCulture));
+        enrollLevel = 0;
+        Step("star tournament entered at this level");
+        LiveGameUI?.OnClickStarTournament(true);
+        yield return WaitFor(Find("EventPreWarmPopup"));
+        yield return WaitFor(Find("EventStarTournamentPopup"));
     }
 
     /// <summary>How many of the features that can wait have shown their window in this visit of the map.</summary>

@@ -159,6 +159,8 @@ public static class TownView
             TownHud.Show(false);
             return;
         }
+        // The view left stands hidden: its art leaves the driver soon after, unless the new view draws it too.
+        if (root.ActiveSelf != show) EngineHost.Current.ViewLeft();
         if (s.MapInput.IsAlive()) s.MapInput!.SetActive(!show);
         root.SetActive(show);
         if (s.Input.IsAlive()) s.Input!.SetActive(show);

@@ -242,6 +242,12 @@ public partial class GameController
     {
         if (!DailyQuestController.HasInstance) yield break;
         var quest = DailyQuestController.Instance!;
+        // The points the last level brought to today's quest arrive on the quest's icon first.
+        if (QuestPointsOfLevel(quest) is { } points)
+        {
+            Log.Info("本关每日任务进度 = " + points.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (points >= 1 && LiveGameUI is { } hud) yield return hud.CollectedQuestAmount(points, DailyQuestController.WeekdayNumber());
+        }
         if (!quest.isDailyQuestOpen) quest.RefreshQuestSystem();
         // The last level's progress slides in on the main screen before the day is checked.
         if (quest.isDailyQuestOpen && quest.TryShowQuestFrames() > 0)
@@ -258,6 +264,16 @@ public partial class GameController
                 while (popup.IsAlive() && (popup.IsWindowVisible() || IsQueued(popup))) yield return null;
             }
         }
+    }
+
+    /// <summary>The points the last level brought to today's first quest while it is open and not yet done; null when
+    /// there is no such quest.</summary>
+    public static int? QuestPointsOfLevel(DailyQuestController quest)
+    {
+        if (!quest.isDailyQuestOpen || quest.QuestTodayArry is not { Count: > 0 } today || today[0] is not { isInitialized: true, isComplete: false } first) return null;
+        var slot = first.IndexDiff;
+        if (slot < 0 || slot >= quest.collectedAfterLevel.Length || slot >= quest.collectedBeforeLevel.Length) return null;
+        return quest.collectedAfterLevel[slot] - quest.collectedBeforeLevel[slot];
     }
 
     /// <summary>Waits for the gift-box popup to open (it may stand in the window queue) and then to close.</summary>

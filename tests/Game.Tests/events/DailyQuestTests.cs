@@ -241,8 +241,10 @@ public class DailyQuestTests : IDisposable
         Assert.False(quest.CheckDailyQuestReset());
     }
 
+    /// <summary>After the level the quest's icon first collects the points the level brought, on the day's sheet
+    /// (Monday's here), while its own picture gives way; then the frame slides in.</summary>
     [Fact]
-    public void After_a_level_that_moved_the_quest_on_its_frame_slides_in_on_the_main_screen_counts_up_and_slides_out_once()
+    public void After_a_level_that_moved_the_quest_on_its_icon_collects_the_points_and_its_frame_slides_in_counts_up_and_slides_out_once()
     {
         var quest = Open();
         fx.OpenMap();
@@ -254,9 +256,21 @@ public class DailyQuestTests : IDisposable
         quest.QuestTodayArry[0] = q;
         quest.collectedBeforeLevel[0] = 3;
         quest.collectedAfterLevel[0] = 9;
+        var hud = fx.Game.GameUI!;
+        var monday = EventArt.Get(EventArt.QuestDayName(0));
+        Assert.Same(monday, hud.dailyQuestImage1!.Sprite);
+        var collect = hud.dailyTaskCollectAnim!;
         fx.Game.GoLevelCallback();
-        var anchor = fx.Game.GameUI!.uIQuestFrameAnchor;
+        Assert.True(fx.Host.RunUntil(() => collect.ActiveSelf, 600), "the icon did not collect the points");
+        Assert.Equal("+6", hud.questCollectedCount!.Text);
+        Assert.Same(monday, hud.questCollectTarget!.Sprite);
+        Assert.False(hud.dailyQuestImage1.SceneObject.ActiveSelf);
+        Assert.Contains("本关每日任务进度 = 6", fx.Host.LogEntries.Select(e => e.Message));
+        var anchor = hud.uIQuestFrameAnchor;
+        Assert.False(anchor.SceneObject.ActiveSelf);
         Assert.True(fx.Host.RunUntil(() => anchor.SceneObject.ActiveSelf && anchor.uIDailyQuestItemsObj[0] is not null, 600), "the frame did not come");
+        Assert.False(collect.ActiveSelf);
+        Assert.True(hud.dailyQuestImage1.SceneObject.ActiveSelf);
         var item = anchor.uIDailyQuestItemsObj[0]!;
         Assert.Equal(3, item.Shown);
         Assert.Equal("3/" + q.MaxAmount, item.progressText!.Text);

@@ -7,7 +7,7 @@ namespace Frelvania.Game.Events;
 /// The daily features' own pictures, drawn in code with the light from the top left and packed once per process:
 /// the wheel's face with eight slots ("events_wheel"); the gift boxes by look (closed, open, lid; brown, pink, blue,
 /// purple, the star box's gold and the red of adverts), an atlas per look ("events_box_" and the look); and the rest
-/// ("events"): the wheel's pointer, the calendar page, the quest scroll, the unlimited-lives heart, a scrap card, the
+/// ("events"): the wheel's pointer, the calendar page, the quest scroll and its seven weekday sheets, the unlimited-lives heart, a scrap card, the
 /// rays behind a prize, the Halloween nights' pumpkin, medals, the tournaments' badges and the inbox's bubbles. The
 /// main screen shows a few small pictures and a box or two: it does not hold every box and the wheel in the driver
 /// for them.
@@ -25,6 +25,7 @@ public static class EventArt
         b.Add("pointer", DrawPointer());
         b.Add("calendar", DrawCalendar());
         b.Add("quest", DrawQuest());
+        for (var d = 0; d < 7; d++) b.Add(QuestDayName(d), DrawQuestDay(d));
         b.Add("heart_infinity", DrawInfinityHeart());
         b.Add("card", DrawCard());
         b.Add("rays", DrawRays());
@@ -280,6 +281,49 @@ public static class EventArt
             img.Fill(ArtShape.RoundedRect(V(70, y), V(42, 6), 3), Color.FromBytes(0xA0, 0x8A, 0x6A));
         }
         img.Outline(ArtShape.Polygon(V(32, 40), V(37, 46), V(46, 32)), 3.5f, Color.FromBytes(0x2E, 0xA0, 0x3C));
+        return img;
+    }
+
+    /// <summary>The name of the daily quest's picture of a weekday, Monday 0 … Sunday 6.</summary>
+    public static string QuestDayName(int weekday) => "quest_day_" + weekday.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The daily quest's pictures of the seven weekdays, Monday first.</summary>
+    public static Sprite[] QuestDays() => [.. Enumerable.Range(0, 7).Select(d => Get(QuestDayName(d)))];
+
+    /// <summary>The weekdays' colours, Monday first: red, orange, yellow, green, teal, blue, purple.</summary>
+    private static readonly (Color Light, Color Dark)[] DayColours =
+    [
+        (Color.FromBytes(0xFF, 0x7A, 0x6A), Color.FromBytes(0xC8, 0x22, 0x22)),
+        (Color.FromBytes(0xFF, 0xB0, 0x4A), Color.FromBytes(0xD0, 0x62, 0x00)),
+        (Color.FromBytes(0xFF, 0xE4, 0x6A), Color.FromBytes(0xC8, 0x96, 0x00)),
+        (Color.FromBytes(0x8A, 0xE0, 0x6A), Color.FromBytes(0x2E, 0x96, 0x2C)),
+        (Color.FromBytes(0x6A, 0xE0, 0xD0), Color.FromBytes(0x10, 0x90, 0x90)),
+        (Color.FromBytes(0x7C, 0xC4, 0xFF), Color.FromBytes(0x22, 0x64, 0xC8)),
+        (Color.FromBytes(0xC4, 0x8C, 0xFF), Color.FromBytes(0x6A, 0x2C, 0xB8)),
+    ];
+
+    /// <summary>The quest sheet of one weekday: its clip in the day's colour, and under the lines the week's seven pips
+    /// with the day's pip large and coloured, so that the day reads without a word.</summary>
+    private static ArtImage DrawQuestDay(int weekday)
+    {
+        var (light, dark) = DayColours[weekday];
+        var img = new ArtImage(120, 120);
+        var paper = ArtShape.RoundedRect(V(60, 64), V(82, 94), 8);
+        img.FillOutlined(paper, Lit(120, Color.FromBytes(0xFF, 0xF4, 0xD8), Color.FromBytes(0xE0, 0xC8, 0x90)), 5, Rim);
+        img.FillOutlined(ArtShape.RoundedRect(V(60, 18), V(44, 18), 6), Lit(120, light, dark), 4, Rim);
+        for (var i = 0; i < 3; i++)
+        {
+            var y = 40 + i * 19;
+            img.FillOutlined(ArtShape.RoundedRect(V(38, y), V(13, 13), 3), Color.White, 3, Rim);
+            img.Fill(ArtShape.RoundedRect(V(70, y), V(42, 6), 3), Color.FromBytes(0xA0, 0x8A, 0x6A));
+        }
+        img.Outline(ArtShape.Polygon(V(32, 40), V(37, 46), V(46, 32)), 3.5f, Color.FromBytes(0x2E, 0xA0, 0x3C));
+        for (var d = 0; d < 7; d++)
+        {
+            var at = V(33 + d * 9, 97);
+            if (d == weekday) img.FillOutlined(ArtShape.Circle(at, 6.5f), Lit(120, light, dark), 2.5f, Rim);
+            else img.Fill(ArtShape.Circle(at, 3f), Color.FromBytes(0xC8, 0xB4, 0x8A));
+        }
         return img;
     }
 

@@ -109,10 +109,11 @@ public partial class UIGameWindow
         if (ui.eventIconsAnimation is UITweenMoveAnimation slide) slide.toPosition = column.AnchoredPosition + new Vector2(220 + EventColumnLayout.ColumnStep, 0);
         ui.turnplateBtn = Entry(column, "Turnplate", MapArt.Get("tip_wheel"), ui.OpenTurnplateWindow, out ui.turnplateBadge);
         ui.dailyBonusBtn = Entry(column, "DailyBonus", EventArt.Get("calendar"), ui.OnClickDailyBonus, out ui.dailyBonusBadge);
-        ui.DailyQuestIcon = Entry(column, "DailyQuest", EventArt.Get("quest"), ui.OnClickDailyQuest, out _);
+        ui.DailyQuestIcon = Entry(column, "DailyQuest", EventArt.Get(EventArt.QuestDayName(WeekdayPicture(Clock.LocalNow.DayOfWeek))), ui.OnClickDailyQuest, out _);
         // Under the quest's icon, the time until the day's quests are made anew.
         ui.questRefreshCountdownText = UIWindowKit.Text(ui.DailyQuestIcon.GetComponent<RectTransform>()!, "Timer", new Vector2(0, -46), new Vector2(130, 28), 21, Color.White, HudArt.Ink, bold: true);
         ui.questRefreshUpdater = ui.DailyQuestIcon.AddComponent<UIUpdater>();
+        ui.BuildQuestCollect(ui.DailyQuestIcon);
         ui.BuildEventsListEntry(column);
         ui.turnplateHint = ui.turnplateBadge;
         ui.turnplateBtn.SetActive(false);

@@ -94,6 +94,12 @@ public partial class UIGameWindow
     public Label? questRefreshCountdownText;
     public UIUpdater? questRefreshUpdater;
 
+    /// <summary>The weekday pictures of the daily quest (Monday first) and the two images that show today's: the
+    /// icon's and the collection's.</summary>
+    public Sprite[] dailyQuestSp = [];
+    public Image? dailyQuestImage1;
+    public Image? dailyQuestImage2;
+
     /// <summary>The time until the day's quests end, once a second ("Refreshing" once it has run out).</summary>
     public void UpdateDailyQuestCountDownText()
     {
@@ -115,7 +121,14 @@ public partial class UIGameWindow
         if (questRefreshCountdownText is not null) questRefreshCountdownText.Text = UtilityTools.Instance.GetTimeFormatDailyAutoHour(left);
     }
 
-    public void UpdateDailyQuestIconDiff() => _ = WeekdayPicture(Clock.LocalNow.DayOfWeek);
+    /// <summary>The daily quest's icon and its collection show today's picture (Monday first).</summary>
+    public void UpdateDailyQuestIconDiff()
+    {
+        var day = WeekdayPicture(Clock.LocalNow.DayOfWeek);
+        if (day >= dailyQuestSp.Length) return;
+        if (dailyQuestImage1 is not null) dailyQuestImage1.Sprite = dailyQuestSp[day];
+        if (dailyQuestImage2 is not null) dailyQuestImage2.Sprite = dailyQuestSp[day];
+    }
 
     /// <summary>The weekday picture of the daily quests: Monday 0 … Sunday 6.</summary>
     public static int WeekdayPicture(DayOfWeek day) => ((int)day + 6) % 7;

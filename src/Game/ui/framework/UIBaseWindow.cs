@@ -41,6 +41,24 @@ public abstract class UIBaseWindow : Component
 
     public bool PreventsEscape => _preventEscape;
 
+    /// <summary>Loaded by the window manager on first ask (not preloaded by another window or placed in the canvas):
+    /// such a window may be released while it stands closed and is built again on the next ask.</summary>
+    public bool LoadedOnDemand { get; internal set; }
+
+    /// <summary>The live window of this one's id when this one has been released: a caller that kept it (in a field,
+    /// a routine, a delayed call) reaches the window built in its place. Null while this one lives.</summary>
+    private UIBaseWindow? Successor()
+    {
+        if (this.IsAlive() || string.IsNullOrEmpty(nameId) || !UIMainController.HasInstance) return null;
+        var next = UIMainController.Instance.GetWindow<UIBaseWindow>(nameId);
+        if (next is null || ReferenceEquals(next, this)) return null;
+        Log.Warning("popup-- the released window " + nameId + " was asked to open: its new build opens instead");
+        return next;
+    }
+
+    /// <summary>A released window kept by a caller that opens it: the window built in its place, else null.</summary>
+    protected UIBaseWindow? ReleasedInFavourOf() => Successor();
+
     protected override void Awake() => CreateWindow();
 
     private static UIWindowAnimationController? Animations =>
@@ -48,8 +66,14 @@ public abstract class UIBaseWindow : Component
 
     public virtual void OpenWindow()
     {
+        if (!this.IsAlive())
+        {
+            Successor()?.OpenWindow();
+            return;
+        }
         var manager = UIMainController.Instance;
         manager.Unqueue(this);
+        manager.MarkShown(this);
         if (Animations is { } animations)
         {
             animations.PlayOpenAnimation(this);
@@ -64,7 +88,15 @@ public abstract class UIBaseWindow : Component
         if (LevelMapAssistant.Instance is not null) manager.CheckMapCamera();
     }
 
-    public virtual void OpenWindowInQueue() => UIMainController.Instance.OpenInQueue(this);
+    public virtual void OpenWindowInQueue()
+    {
+        if (!this.IsAlive())
+        {
+            Successor()?.OpenWindowInQueue();
+            return;
+        }
+        UIMainController.Instance.OpenInQueue(this);
+    }
 
     public virtual void CloseWindow()
     {
@@ -241,6 +273,13 @@ public abstract class UIBaseWindow : Component
         _childWindows.Clear();
         _childPopups.Clear();
         SceneObject.Destroy(SceneObject);
+    }
+
+    /// <summary>Forgets a child window or popup that the window manager has released.</summary>
+    internal void ForgetChild(UIBaseWindow window)
+    {
+        if (_childWindows.TryGetValue(window.nameId, out var w) && ReferenceEquals(w, window)) _childWindows.Remove(window.nameId);
+        _childPopups.Remove(window);
     }
 
     public void PreventWindowEscape(bool value) => _preventEscape = value;

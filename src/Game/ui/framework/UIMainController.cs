@@ -18,6 +18,10 @@ public partial class UIMainController : Component
     public const string QuitGamePopupId = "QuitGamePopup";
     public const string CanvasKey = "Canvas";
 
+    /// <summary>How many closed windows loaded on demand stay built when the scene changes (the most recently shown
+    /// ones); the others are released and built again from their templates when next asked for.</summary>
+    public const int ClosedWindowsKept = 2;
+
     private sealed class Holder
     {
         public UIMainController? value;
@@ -32,6 +36,10 @@ public partial class UIMainController : Component
     private readonly Dictionary<string, UIBaseWindow> _dict = new(StringComparer.Ordinal);
     private readonly List<UIBaseWindow> _activeWindowsQueue = [];
     private readonly Queue<UIBaseWindow> _toOpenWindowsQueue = new();
+    private readonly Dictionary<UIBaseWindow, long> _lastShown = [];
+    private long _showClock;
+    private readonly Dictionary<UIBaseWindow, int> _builtFrame = [];
+    private SceneManagerState? _watchedScenes;
     public const float DEFAULT_SCREEN_RATIO = 1.7777778f;
     public const float FACTOR = 1.3333334f;
     private float _screenAspect = 1f;
@@ -88,6 +96,11 @@ public partial class UIMainController : Component
     public void Init()
     {
         ApplyScreenScale();
+        if (!ReferenceEquals(_watchedScenes, Host.Scenes))
+        {
+            _watchedScenes = Host.Scenes;
+            _watchedScenes.ActiveSceneChanged += OnSceneChanged;
+        }
         if (H.value.IsAlive()) return;
         H.value = this;
         foreach (var window in preloadedWindows)
@@ -114,6 +127,8 @@ public partial class UIMainController : Component
             var loaded = LoadWindowByPrefab(id, false);
             if (loaded is not null)
             {
+                loaded.LoadedOnDemand = true;
+                _builtFrame[loaded] = Time.FrameCount;
                 var main = GetWindow(MainScreenId) as UIGameWindow;
                 if (main is not null && main != loaded)
                 {
@@ -156,8 +171,69 @@ public partial class UIMainController : Component
     {
         if (_dict.TryGetValue(window.nameId, out var w) && w == window) _dict.Remove(window.nameId);
         if (animationController.IsAlive()) animationController!.RemoveWindowAnimation(window);
+        _lastShown.Remove(window);
+        _builtFrame.Remove(window);
+        Unqueue(window);
         RemoveWindowFromQueue(window);
+        if (window.ParentWindow.IsAlive()) window.ParentWindow!.ForgetChild(window);
+        if (GetWindow(MainScreenId) is { } main && main != window) main.ForgetChild(window);
         window.DestroyWindow();
+    }
+
+    /// <summary>The windows built now: registered with the manager and not destroyed.</summary>
+    public int BuiltWindowCount => _dict.Values.Count(w => w.IsAlive());
+
+    /// <summary>How many closed windows have been released so far.</summary>
+    public int ReleasedCount { get; private set; }
+
+    /// <summary>Whether the window may be released while it stands closed: it was loaded on demand (not a child the
+    /// main screen or another window preloads, not placed in the canvas), it is neither the main screen nor the
+    /// loading window (which covers the scene changes), it was not built this frame or the one before, and nothing of
+    /// it shows or waits to show.</summary>
+    private bool CanRelease(UIBaseWindow window)
+    {
+        if (!window.IsAlive() || !window.LoadedOnDemand) return false;
+        if (window.nameId is MainScreenId or LoadingScreenId) return false;
+        // A window asked for a moment ago is about to be filled and opened by its caller.
+        if (_builtFrame.TryGetValue(window, out var built) && Time.FrameCount - built < 2) return false;
+        if (!window.IsWindowCompletelyClosed() || window.SceneObject.ActiveSelf) return false;
+        if (_activeWindowsQueue.Contains(window) || _toOpenWindowsQueue.Contains(window)) return false;
+        if (animationController.IsAlive() && animationController!.AnimatedWindows.Contains(window)) return false;
+        // A tab keeps the state Open while its closed parent hides it: what counts is whether it shows or stands in
+        // one of the lists.
+        return window.ChildWindows.Values.Concat(window.ChildPopups).All(child => !child.IsAlive() || !ChildInUse(child));
+    }
+
+    private bool ChildInUse(UIBaseWindow child) =>
+        child.SceneObject.ActiveInHierarchy || _activeWindowsQueue.Contains(child) || _toOpenWindowsQueue.Contains(child);
+
+    /// <summary>Releases the closed windows loaded on demand but the <paramref name="keep"/> most recently shown: each
+    /// is destroyed with its objects, children, art references, tweens and routines, and the next ask for its id
+    /// builds it again from its template, its state read afresh from the game's data. Answers how many went.</summary>
+    public int ReleaseClosedWindows(int keep = ClosedWindowsKept)
+    {
+        var closed = _dict.Values.Distinct().Where(CanRelease)
+            .OrderByDescending(w => _lastShown.TryGetValue(w, out var t) ? t : 0)
+            .ToList();
+        var released = 0;
+        foreach (var window in closed.Skip(Math.Max(0, keep)))
+        {
+            // A child released with its parent just before is gone already.
+            if (!window.IsAlive()) continue;
+            Log.Info("popup-- the closed window " + window.nameId + " is released");
+            RemoveWindow(window);
+            released++;
+        }
+        ReleasedCount += released;
+        return released;
+    }
+
+    /// <summary>A scene change is the quiet moment for letting closed windows go: what the last scene opened has
+    /// closed, and nothing of the new scene holds them yet.</summary>
+    private void OnSceneChanged(Scene? previous, Scene current)
+    {
+        if (!this.IsAlive() || !ReferenceEquals(H.value, this)) return;
+        ReleaseClosedWindows();
     }
 
     /// <summary>The registered window of the template's id (moved under the windows root when asked), else a new
@@ -221,9 +297,14 @@ public partial class UIMainController : Component
     /// <summary>Puts the window on top of the list of open windows.</summary>
     public void AddWindowToQueue(UIBaseWindow window)
     {
+        MarkShown(window);
         if (!_activeWindowsQueue.Remove(window) && window.nameId != MainScreenId) OpenedCount++;
         _activeWindowsQueue.Add(window);
     }
+
+    /// <summary>Notes the window as just shown: the windows shown last are the ones kept built when closed windows
+    /// are released.</summary>
+    public void MarkShown(UIBaseWindow window) => _lastShown[window] = ++_showClock;
 
     /// <summary>How many windows have come onto the list of open windows so far (the main screen left out).</summary>
     public int OpenedCount { get; private set; }
@@ -342,6 +423,8 @@ public partial class UIMainController : Component
 
     protected override void OnDestroy()
     {
+        if (_watchedScenes is not null) _watchedScenes.ActiveSceneChanged -= OnSceneChanged;
+        _watchedScenes = null;
         var h = H;
         if (ReferenceEquals(h.value, this)) h.value = null;
     }

@@ -10,6 +10,11 @@ public abstract class UIPopupWindow : UIBaseWindow
 
     public virtual void OpenPopup(Action<PopupCallbackParameters>? callback, bool queue)
     {
+        if (!this.IsAlive())
+        {
+            (ReleasedInFavourOf() as UIPopupWindow)?.OpenPopup(callback, queue);
+            return;
+        }
         _openings++;
         _callback = callback;
         if (queue) OpenWindowInQueue();

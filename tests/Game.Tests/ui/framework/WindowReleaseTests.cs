@@ -1,0 +1,179 @@
+using Frelvania.Game.Map;
+using Frelvania.Game.Story;
+
+namespace Frelvania.Game.Tests.UI;
+
+/// <summary>The window manager lets closed windows go when the scene changes and builds them again on the next ask:
+/// over a long session the windows the player has opened do not pile up, and a window built again shows the game's
+/// state of now.</summary>
+public class WindowReleaseTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static UIMainController M => UIMainController.Instance;
+
+    private UIGameWindow StartOnMap()
+    {
+        var game = GameController.CreateInstance(true);
+        game.RunFirstFrame();
+        game.Progress.Match3Level = 12;
+        game.Progress.MaxMatch3Level = 12;
+        // Every window of the game's areas, as the game's start registers them.
+        AppFlow.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        return game.GameUI!;
+    }
+
+    /// <summary>The main screen's windows as the player opens them, with the id each opens.</summary>
+    private static (string Id, Action<UIGameWindow> Open)[] Openers =>
+    [
+        (UIGameWindow.ShopWindow, ui => ui.OnCoinsButtonClick("BottomTab")),
+        (UIGameWindow.NpcsWindow, ui => ui.OnClickMyPets()),
+        (UIGameWindow.ClanWindow, ui => ui.OnClickMyClan()),
+        (UIGameWindow.LeaderboardWindow, ui => ui.OnClickLeaderboard()),
+        (UISettingsWindow.WindowId, ui => ui.OnSettingsButtonClick()),
+        (UIQuestJournalWindow.Id, ui => ui.OpenJournal()),
+    ];
+
+    private void OpenAndClose(UIGameWindow ui, string id, Action<UIGameWindow> open)
+    {
+        open(ui);
+        host.StepSeconds(1.5f);
+        var window = M.GetWindow(id);
+        Assert.True(window.IsAlive() && window.IsWindowVisible(), id + " did not open");
+        window!.CloseWindow();
+        host.StepSeconds(1.5f);
+        Assert.True(window.IsWindowCompletelyClosed(), id + " did not close");
+        ui.OnClickMapButton();
+        host.Step(2);
+    }
+
+    /// <summary>The map comes again, as after a level: the scene changes under the kept main screen.</summary>
+    private void ReloadMap()
+    {
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+    }
+
+    private int Objects() => host.Scenes.AllObjects(includeInactive: true).Count();
+
+    private int WindowsUnderCanvas() => M.SceneObject.GetComponentsInChildren<UIBaseWindow>(true).Length;
+
+    [Fact]
+    public void Windows_opened_and_closed_round_after_round_are_let_go_at_each_scene_change_and_the_counts_stay_flat()
+    {
+        var ui = StartOnMap();
+        var before = M.BuiltWindowCount;
+        var rounds = new List<(int Built, int UnderCanvas, int Objects, int Tweens, int Routines)>();
+        for (var round = 0; round < 5; round++)
+        {
+            foreach (var (id, open) in Openers) OpenAndClose(ui, id, open);
+            // Every window of the round is built while the map lasts.
+            Assert.All(Openers, o => Assert.True(M.HasWindow(o.Id), o.Id + " is not built"));
+            ReloadMap();
+            // Only the most recently shown closed windows stay built; the others are gone with their objects.
+            var stillBuilt = Openers.Where(o => M.HasWindow(o.Id)).Select(o => o.Id).ToList();
+            Assert.Equal(new[] { UISettingsWindow.WindowId, UIQuestJournalWindow.Id }.Order(), stillBuilt.Order());
+            Assert.InRange(M.BuiltWindowCount, 1, before + UIMainController.ClosedWindowsKept);
+            rounds.Add((M.BuiltWindowCount, WindowsUnderCanvas(), Objects(), TweenManager.Of(host).Count, host.RunningRoutines));
+        }
+        Assert.True(M.ReleasedCount >= 5 * (Openers.Length - UIMainController.ClosedWindowsKept));
+        // From the second round on, nothing grows: no window, object, tween or routine is left behind by the released ones.
+        var first = rounds[1];
+        foreach (var r in rounds.Skip(2))
+        {
+            Assert.Equal(first.Built, r.Built);
+            Assert.Equal(first.UnderCanvas, r.UnderCanvas);
+            Assert.InRange(r.Objects, 0, first.Objects);
+            Assert.InRange(r.Tweens, 0, first.Tweens);
+            Assert.InRange(r.Routines, 0, first.Routines);
+        }
+    }
+
+    [Fact]
+    public void A_window_built_again_shows_the_state_of_now_and_a_caller_holding_the_released_one_opens_the_new_one()
+    {
+        var ui = StartOnMap();
+        var audio = AudioManager.Main;
+        audio.SwitchMusic(true, false);
+        ui.OnSettingsButtonClick();
+        host.StepSeconds(1.5f);
+        var first = M.GetWindow<UISettingsWindow>(UISettingsWindow.WindowId)!;
+        Assert.True(first._musicToggle!.Toggle.IsOn);
+        // The player leaves the language menu open as the window closes.
+        first.languageMenu?.SceneObject.SetActive(true);
+        first.CloseWindow();
+        host.StepSeconds(1.5f);
+        ui.OnClickMapButton();
+        // Other windows are shown after it, so that it is not among the few kept built.
+        foreach (var (id, open) in Openers.Where(o => o.Id != UISettingsWindow.WindowId).Take(UIMainController.ClosedWindowsKept)) OpenAndClose(ui, id, open);
+        audio.SwitchMusic(false, false);
+        ReloadMap();
+        Assert.False(first.IsAlive());
+        Assert.False(M.HasWindow(UISettingsWindow.WindowId));
+
+        ui.OnSettingsButtonClick();
+        host.StepSeconds(1.5f);
+        var again = M.GetWindow<UISettingsWindow>(UISettingsWindow.WindowId)!;
+        Assert.NotSame(first, again);
+        Assert.True(again.IsWindowVisible());
+        Assert.False(again._musicToggle!.Toggle.IsOn);
+        Assert.False(again.languageMenu.IsAlive() && again.languageMenu!.SceneObject.ActiveSelf);
+        Assert.Equal(UISettingsWindow.WindowId, M.GetAllActiveWindowNameId().Split('|')[0]);
+        again.CloseWindow();
+        host.StepSeconds(1.5f);
+
+        // A caller that kept the released window (a field, a delayed call) reaches the one built in its place.
+        audio.SwitchMusic(true, false);
+        first.OpenWindow();
+        host.StepSeconds(1.5f);
+        Assert.True(again.IsWindowVisible());
+        Assert.True(again._musicToggle!.Toggle.IsOn);
+    }
+
+    [Fact]
+    public void An_open_or_waiting_window_is_never_let_go_and_the_main_screen_and_preloaded_windows_stay()
+    {
+        var ui = StartOnMap();
+        var bag = M.GetWindow(UIBagWindow.Id);
+        Assert.NotNull(bag);
+        ui.OnSettingsButtonClick();
+        host.StepSeconds(1.5f);
+        var settings = M.GetWindow(UISettingsWindow.WindowId)!;
+        var clan = M.GetWindow<UIBaseWindow>(UIGameWindow.ClanWindow)!;
+        var board = M.GetWindow<UIBaseWindow>(UIGameWindow.LeaderboardWindow)!;
+        // Two windows open: the next one waits its turn.
+        clan.OpenWindowInQueue();
+        Assert.Equal(1, M.WaitingCount);
+        // A window asked for this very frame is left to its caller, who is about to fill and open it.
+        M.ReleaseClosedWindows(keep: 0);
+        host.Step(1);
+        Assert.True(board.IsAlive() && M.HasWindow(UIGameWindow.LeaderboardWindow));
+        host.Step(1);
+        Assert.True(M.ReleaseClosedWindows(keep: 0) >= 1);
+        host.Step(1);
+        Assert.False(board.IsAlive());
+        Assert.False(M.HasWindow(UIGameWindow.LeaderboardWindow));
+        Assert.True(settings.IsAlive() && settings.IsWindowVisible());
+        Assert.True(clan.IsAlive());
+        Assert.True(ui.IsAlive());
+        Assert.True(bag.IsAlive());
+
+        settings.CloseWindow();
+        host.StepSeconds(2f);
+        Assert.True(clan.IsWindowVisible());
+        clan.CloseWindow();
+        host.StepSeconds(1.5f);
+        M.ReleaseClosedWindows(keep: 0);
+        host.Step(1);
+        Assert.False(settings.IsAlive());
+        Assert.False(clan.IsAlive());
+        Assert.True(ui.IsAlive() && bag.IsAlive());
+        Assert.NotNull(M.GetWindow(UIMainController.MainScreenId));
+        // The main screen no longer lists the released windows among its popups.
+        Assert.DoesNotContain(ui.ChildPopups, p => !p.IsAlive());
+    }
+}

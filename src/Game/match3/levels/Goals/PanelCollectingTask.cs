@@ -80,16 +80,18 @@ public class PanelCollectingTask : CollectingTask
 
         // The flying copy: a plain chip's from the shared copy template with the chip's picture, a creature's from
         // its own template; a piece with a picture of its own flies as that picture.
-        var template = MakeCopy(data);
+        var template = HUDController.CanFlyCopies ? MakeCopy(data) : null;
         template?.Tag = "Tiles";
         var tool = template?.GetComponent<CollectingItemTool>();
         var skeletal = template?.GetComponent<CollectingItemToolSkeletal>();
         if (tool?.ArtSr is { } art && picture is not null) art.Sprite = picture;
         var copy = HUDController.StartFlyingCopy(slot, picture, from, template);
 
-        // The copy pops out of the board before it flies (a colour bottle's piece takes its time leaving the bottle).
+        // The copy pops out of the board before it flies (a colour bottle's piece takes its time leaving the bottle);
+        // with nothing flying (no HUD to fly to) there is nothing to pop up either.
         float popup;
-        if (tool is not null)
+        if (copy is null) popup = 0f;
+        else if (tool is not null)
         {
             orderid++;
             tool.setLayerOrder(orderid);
@@ -105,7 +107,7 @@ public class PanelCollectingTask : CollectingTask
             case Constants.ChipType.MinionBall:
                 // The minion's copy takes the hit that freed it; the creature jumps up out of the board, swelled to
                 // twice its size, and flies a moment later (the lizard's skeleton shrinks back with it).
-                if (data.id == (int)Constants.ChipType.MinionBall && template?.GetComponent<MinionAbility>() is { } minion) minion.Attack();
+                if (data.id == (int)Constants.ChipType.MinionBall && copy is not null && template?.GetComponent<MinionAbility>() is { } minion) minion.Attack();
                 copy?.Rise(2f, 2f, 0.37f);
                 yield return new WaitForSeconds(0.67f);
                 var skeleton = skeletal?.ArtSkeleton is { } s && s.IsAlive() ? s.Transform : null;

@@ -71,6 +71,10 @@ public partial class HUDController
         }, template);
     }
 
+    /// <summary>Whether copies can fly from the board to the HUD now: the HUD's flight layer, the board's animation
+    /// manager and its camera are there.</summary>
+    public static bool CanFlyCopies => Instance is { FlyLayer: not null } && AnimationAssistant.main is not null && Camera.Main is not null;
+
     /// <summary>The landing effect of a collected piece ("GetElement_match3") from the board's pool at a HUD point
     /// (only shown: nothing is made with no drawing backend).</summary>
     public static void PopLandingEffect(Vector3 at)

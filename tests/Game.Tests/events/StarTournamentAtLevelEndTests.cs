@@ -31,7 +31,8 @@ public class StarTournamentAtLevelEndTests
         GameController.Instance!.SetUserInput("usernick", "Ann");
         road.Tap(road.PlayOffered()!, "Play on the loading window");
         road.PlayUntil(() => road.MapIdle, "the map standing idle");
-        Assert.Equal(SocialEventState.Opening, VaskSocialController.StarTourEventState);
+        // The start asked the server for the week's tournament; its answer may come after the map stands idle.
+        road.Until(() => VaskSocialController.StarTourEventState == SocialEventState.Opening, "the tournament's state from the server");
         Assert.False(VaskSocialController.StarTournamentEnrolledThisWeek);
 
         // Level 30 is won; the next level's window in the level scene is closed, which leaves for the map.

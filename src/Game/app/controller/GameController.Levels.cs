@@ -15,13 +15,42 @@ public partial class GameController
     public bool breakCorotine;
 
     /// <summary>A level was quit from a window: the map that comes back adds no stars, counts the level as left and
-    /// offers no next level; it stands on the player's level (the map's after-level routine moves it there).</summary>
+    /// offers no next level; it stands on the player's level (the map, made again on the way back, moves there with
+    /// <see cref="CompleteLevel"/>).</summary>
     public void InvokeCompleteLevelUpdateCurrentButtonAfterQuit(string refstr)
     {
         Log.Info("InvokeCompleteLevelUpdateCurrentButtonAfterQuit quit from " + refstr);
         StarAscendLastLevel = 0;
         isQuitLevel = true;
         showNext = false;
+    }
+
+    /// <summary>Moves the map to <paramref name="gotoLevel"/> (at most the main map's last level) after
+    /// <paramref name="level"/>, then the popups that follow a level (<see cref="GoLevelCallback"/>), ending with the
+    /// next level's pre-level window when <paramref name="showNextLevel"/>. The move runs on the map.</summary>
+    public void CompleteLevel(int level, int gotoLevel, bool showNextLevel)
+    {
+        if (LevelMapAssistant.Instance is not { } map)
+        {
+            Log.Info("CompleteLevel " + level.ToString(CultureInfo.InvariantCulture) + ": no map to move");
+            return;
+        }
+        map.StartRoutine(CompleteLevelRoutine(level, gotoLevel, showNextLevel));
+    }
+
+    /// <summary>The move of <see cref="CompleteLevel"/>: the played level's stars and, for a new level, the avatar's
+    /// flight and the trip into a location just entered; the map takes taps again, then the popups follow.</summary>
+    public System.Collections.IEnumerator CompleteLevelRoutine(int level, int gotoLevel, bool showNextLevel)
+    {
+        Log.Info("CompleteLevel " + level.ToString(CultureInfo.InvariantCulture) + " -> " + gotoLevel.ToString(CultureInfo.InvariantCulture) + " showNext = " + showNextLevel);
+        showNext = showNextLevel;
+        if (LevelMapAssistant.Instance is not { } map) yield break;
+        yield return map.GoToLevel(Math.Min(MapPlayer.LastLevel(), gotoLevel), null);
+        if (isNewLevel && map.UpdateCurMapCameraMaxY() && map.levelMapDisplayer is { } display) yield return display.MoveCameraToNextLocation();
+        Log.Info("Map after level: the avatar stands on its level");
+        map.isClickEnabled = true;
+        if (LiveGameUI is { } hud) hud.StarsToAnimate = 0;
+        GoLevelCallback();
     }
 
     /// <summary>Play on the pre-level window on the map: the popups that follow the last level give way at once, and

@@ -189,9 +189,18 @@ public partial class GameController
     }
 
     /// <summary>The map's avatar has moved on after a level (or the player came back from a quit or lost level): the
-    /// after-level routine starts.</summary>
+    /// map's camera and drag are judged again, the main screen counts up what the level brought, the timed offers are
+    /// tested again and the after-level routine starts.</summary>
     public void GoLevelCallback()
     {
+        Log.Info("GoLevelCallback  检查是否会自动下一关 重置isNewLevel");
+        Windows?.CheckMapCamera();
+        if (LiveGameUI is { } hud)
+        {
+            hud.MapBoxDataUpdate();
+            hud.UpdateElements();
+        }
+        UpdateTimedOffers();
         StopPostLevelCompleteEventsAndGiftBoxCheckRoutine(false);
         _eventsRoutine = StartRoutine(EventsAndGiftBoxCheckRoutine());
     }

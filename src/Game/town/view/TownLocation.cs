@@ -54,6 +54,8 @@ public static class TownLocation
 
     public static SceneObject Build()
     {
+        // The animated objects listed belong to the town that was left; this one lists its own as they wake.
+        GameController.Instance?.ClearAnimationObjList();
         var root = new SceneObject(RootName);
         root.Transform.Position = new Vector3(Origin, 0);
         var ground = new SceneObject(TownArt.Ground);

@@ -172,10 +172,14 @@ public static class TownView
             LookAtNextQuest();
             if (GameController.Instance?.Locations is { } locations)
                 Log.Info("Town shown: " + string.Join(", ", locations.GetBuildings().Values.Select(b => b.buildingName + "=" + b.CurrentState + "/" + b.CurrentSkin)));
+            GameController.Instance?.EnableCharacters();
         }
         else
         {
             Watch(false);
+            // The characters live beside the town's objects, not under them: hidden with the town they walked on and
+            // ran their idle scenes behind the map. A cutscene that hides the town steers them on itself.
+            if (Frelvania.Game.Story.ActionManager.Instance is not { IsRunning: true }) GameController.Instance?.DisableCharacters();
         }
         TownHud.Show(show);
     }

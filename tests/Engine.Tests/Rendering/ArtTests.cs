@@ -498,6 +498,41 @@ public class ArtTests
     }
 
     [Fact]
+    public void Art_only_a_hidden_view_drew_leaves_the_backend_soon_after_the_view_is_left_and_comes_back_whole()
+    {
+        using var host = new HeadlessHost();
+        var g = (NullGraphics)host.Graphics!;
+        g.KeepsTextureCopies = true;
+        var cache = ArtCache.Of(host);
+        var map = cache.Get("map", () => SeededPicture("map", 3));
+        var both = cache.Get("both", () => SeededPicture("both", 5));
+        var expected = (byte[])map.Pixels.Clone();
+        foreach (var t in new[] { map, both }) t.HandleFor(g);
+        host.RunFrame(0.5f);
+
+        // The town takes the map's place: from now on only it and what both views draw are drawn.
+        host.ViewLeft();
+        var left = host.Time.RealTime;
+        var town = cache.Get("town", () => SeededPicture("town", 7));
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!map.IsParked && DateTime.UtcNow < until)
+        {
+            Assert.True(host.Time.RealTime - left >= EngineHost.LetGoLeftSceneArtAfterSeconds || map.CanLetGo, "the left view's art went too soon");
+            both.HandleFor(g);
+            town.HandleFor(g);
+            host.RunFrame(cache.IsLettingGo ? 0.01f : 0.25f);
+            if (cache.IsLettingGo) Thread.Sleep(1);
+        }
+        // It goes with the first looks after the switch, long before art merely not drawn for a while would.
+        Assert.True(map.IsParked);
+        Assert.True(host.Time.RealTime - left < EngineHost.LetGoArtAfterSeconds, $"the left view's art stayed {host.Time.RealTime - left:0.0} s");
+        Assert.False(both.IsParked);
+        Assert.False(town.IsParked);
+        // Shown again, the map's art goes back to the backend with the same pixels.
+        Assert.Equal(expected, g.ReadTexture(map.HandleFor(g)));
+    }
+
+    [Fact]
     public void Art_the_left_scene_drew_leaves_the_backend_before_a_covered_switch_builds_the_next_scene_and_what_covers_it_stays()
     {
         using var host = new HeadlessHost();

@@ -7,7 +7,7 @@ namespace Frelvania.Game.Town;
 /// The town's art, drawn once per process: every building of the town in each of its stages (the ruin, the cleared
 /// plot, the building under scaffolding, and its finished looks in three colour schemes), each in an atlas of its own
 /// drawn when first shown, and in the atlas "town" the town's ground, the buildings' icons, the state icons, the dust
-/// marker and the town tab's icon. Light comes from the top left; shapes
+/// marker, the town tab's icon and the trees, bushes and flowers the map has too. Light comes from the top left; shapes
 /// are chunky with dark outlines and soft shadows down and to the right, as every drawn thing of the game.
 /// </summary>
 public static partial class TownArt
@@ -94,6 +94,10 @@ public static partial class TownArt
     /// <summary>Starts packing the town tab's icon on a worker (the main screen's tab bar shows it).</summary>
     public static Task PrepareTabIcon() => TabPacked.Prepare();
 
+    /// <summary>The town's own copies of the map's trees, bushes and flowers (see <see cref="Map.MapArt.Greenery"/>)
+    /// are named so: "green_bush".</summary>
+    public const string GreeneryPrefix = "green_";
+
     public const string ClockMinute = "clock_minute";
     public const string ClockHour = "clock_hour";
 
@@ -125,6 +129,7 @@ public static partial class TownArt
         b.Add("bench", DrawBench());
         b.Add("crate", DrawCrate());
         AddBoardArt(b);
+        Map.MapArt.AddGreenery(b, GreeneryPrefix);
         return b.Build(AtlasName);
     }
 

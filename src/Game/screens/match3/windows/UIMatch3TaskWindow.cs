@@ -267,10 +267,14 @@ public class UIMatch3TaskWindow : UIBaseWindow
         {
             CloseWindow();
             LevelLoadController.SetCurrentLevelNum(levelNum);
-            Frelvania.Game.Map.MapPlayFlow.StartChosenLevel();
+            if (GameController.HasInstance) GameController.Instance!.StartMatch3Level();
+            else StartLevel();
         }
         hideHudFlag = true;
     }
+
+    /// <summary>The level chosen on the map starts (the game controller calls it once this window has closed).</summary>
+    public void StartLevel() => Frelvania.Game.Map.MapPlayFlow.StartChosenLevel();
 
     /// <summary>Play in the level scene: the board is restarted with the level.</summary>
     public void StartLevelFromMatch3Scene()

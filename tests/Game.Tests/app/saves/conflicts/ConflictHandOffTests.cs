@@ -84,6 +84,8 @@ public class ConflictHandOffTests
         road.PlayNextWindow = l => l == level;
         road.PlayUntil(() => game.Progress.MaxMatch3Level > level && road.MapIdle, "level " + level + " won and the map idle");
         road.PlayNextWindow = static _ => false;
+        // The tournament's answer is counted: on a busy machine it came after the map stood idle.
+        ServerKit.Settle(road.Host);
         lock (log) return (Arrivals(log) - arrivals, log.Count(static l => l.Contains("CheckClanTour", StringComparison.Ordinal)) - asked);
     }
 

@@ -53,6 +53,19 @@ public sealed class RaylibPlatform : IPlatform
         }
     }
 
+    private readonly ScreenAwake screenAwake = new();
+
+    /// <summary>Kept on through the desktop's own means (<see cref="ScreenAwake"/>); reads false where the desktop
+    /// has none.</summary>
+    public bool KeepScreenOn
+    {
+        get => screenAwake.IsOn;
+        set => screenAwake.Set(value);
+    }
+
+    /// <summary>Hands the screen back to the system's timeout (the window is closing).</summary>
+    internal void ReleaseScreen() => screenAwake.Dispose();
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>Opens web and mail links in the desktop's handler; the address is passed as one argument, never

@@ -179,6 +179,7 @@ public sealed class WindowSession : IDisposable
         disposed = true;
         AudioSystem.Of(Host).Device.Dispose();
         Host.Dispose();
+        Platform.ReleaseScreen();
         RaylibAudio.Close();
         Graphics.Dispose(); // textures must go while the window's context still exists
         Raylib.CloseWindow();

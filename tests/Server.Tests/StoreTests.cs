@@ -188,4 +188,93 @@ public class StoreTests
         store.Touch(tag, t);
         Assert.Equal(t, store.GetProfile(tag)!.LastSeen);
     }
+    /// <summary>On PostgreSQL a save is kept compressed (LZ4: a save's share of the write-ahead log is what limits the
+    /// saves a database takes) and read back byte for byte; a database migrated before keeps its old rows readable and
+    /// compresses each as it is written again.</summary>
+    [Fact]
+    public void APostgresSaveIsKeptCompressedAndReadBackAsSent()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(PostgresVariable))) return;
+        var (database, connection) = TestDatabases.Create("frelvania_test_");
+        try
+        {
+            using var store = new PostgresGameStore(connection);
+            store.Migrate();
+            var tag = store.CreateAccount("dev").UserTag;
+            var random = new Random(12);
+            string Save() => "{\"progressData\":{\"MaxMatch3Level\":40},\"levels\":[" +
+                             string.Join(",", Enumerable.Range(1, 400).Select(l => "{\"level\":" + l + ",\"stars\":" + random.Next(4) + ",\"score\":" + random.Next(1000, 99999) + "}")) + "],\"name\":\"Ärger 🍒\"}";
+            var first = Save();
+            Assert.NotNull(store.StoreSave(tag, 0, first, "en", 1000));
+            Assert.Equal(first, store.LoadSave(tag)!.State);
+            using var db = new NpgsqlConnection(connection);
+            db.Open();
+            (int stored, int length, string? method) Sizes()
+            {
+                using var c = new NpgsqlCommand("SELECT pg_column_size(state), octet_length(state), pg_column_compression(state) FROM saves WHERE usertag = @t", db);
+                c.Parameters.AddWithValue("t", tag);
+                using var r = c.ExecuteReader();
+                r.Read();
+                return (r.GetInt32(0), r.GetInt32(1), r.IsDBNull(2) ? null : r.GetString(2));
+            }
+            var (stored, length, method) = Sizes();
+            Assert.True(stored < length * 3 / 4, $"a save of {length} bytes takes {stored}");
+            Assert.Equal("lz4", method);
+            // A database from before the step: its rows stored as they are are read as before; once the step ran, a
+            // row written again is compressed.
+            using (var c = new NpgsqlCommand("ALTER TABLE saves ALTER COLUMN state SET STORAGE EXTERNAL; UPDATE saves SET state = state || ' ' WHERE usertag = @t", db))
+            {
+                c.Parameters.AddWithValue("t", tag);
+                c.ExecuteNonQuery();
+            }
+            Assert.Equal(first + " ", store.LoadSave(tag)!.State);
+            using (var c = new NpgsqlCommand("DELETE FROM schema_version WHERE version = 12", db)) c.ExecuteNonQuery();
+            store.Migrate();
+            var second = Save();
+            store.StoreSave(tag, store.LoadSave(tag)!.Date, second, "en", 2000);
+            Assert.Equal(second, store.LoadSave(tag)!.State);
+            Assert.Equal("lz4", Sizes().method);
+        }
+        finally
+        {
+            TestDatabases.Drop(database);
+        }
+    }
+    /// <summary>An instance keeps at most its connection string's pool size of connections, its reading and writing
+    /// handlers together, however many of each run at once (an operator counts instances times that size against
+    /// the database's limit).</summary>
+    [Fact]
+    public void APostgresStoreKeepsNoMoreConnectionsThanItsPoolSize()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(PostgresVariable))) return;
+        var (database, connection) = TestDatabases.Create("frelvania_test_");
+        try
+        {
+            using (var store = new PostgresGameStore(new NpgsqlConnectionStringBuilder(connection) { MaxPoolSize = 6 }.ToString()))
+            {
+                store.Migrate();
+                var tags = Enumerable.Range(0, 8).Select(_ => store.CreateAccount("dev").UserTag).ToArray();
+                // Many reads and writes at once, each pool given more callers than connections.
+                Parallel.For(0, 200, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
+                {
+                    if (i % 2 == 0) store.ReadAsync(() => store.TopPlayers(null, 100)).AsTask().Wait();
+                    else store.CreateSession(tags[i % tags.Length], 10_000 + i, i);
+                });
+                // The connections made stay in the pools, idle: the database counts them.
+                using var db = new NpgsqlConnection(connection);
+                db.Open();
+                using var c = new NpgsqlCommand("SELECT COUNT(*) FROM pg_stat_activity WHERE datname = @d AND pid <> pg_backend_pid()", db);
+                c.Parameters.AddWithValue("d", database);
+                var held = Convert.ToInt32(c.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+                Assert.InRange(held, 2, 6);
+            }
+            Assert.Equal((3, 3), PostgresGameStore.PoolSizes("Host=x;Maximum Pool Size=6"));
+            Assert.Equal((50, 50), PostgresGameStore.PoolSizes("Host=x"));
+            Assert.Equal((1, 1), PostgresGameStore.PoolSizes("Host=x;Maximum Pool Size=1"));
+        }
+        finally
+        {
+            TestDatabases.Drop(database);
+        }
+    }
 }

@@ -342,6 +342,25 @@ public sealed class ArtCache
     }
 
     /// <summary>
+    /// Another view of the same scene takes the screen (the window only): what the left view drew is counted as a left
+    /// scene's art from now on, and goes from the backend once the new view has been shown a while without drawing it
+    /// (see <see cref="LetGoUnshown"/>); what both views draw stays. Nothing is parked nor collected here: the left
+    /// view stands built, hidden, and its art comes back from its deflated pixels when it is shown again.
+    /// </summary>
+    public void ViewLeft()
+    {
+        if (host.Graphics is not { KeepsTextureCopies: true }) return;
+        sceneLeftAt = host.Time.RealTime;
+        for (var i = 0; i < textures.Count; i++)
+        {
+            var (t, _) = textures[i];
+            if (!t.Drawn) continue;
+            t.Drawn = false;
+            textures[i] = (t, sceneLeftAt);
+        }
+    }
+
+    /// <summary>
     /// Some time after a scene was left (see <see cref="SceneLeft"/>), before the look that lets the left scene's art
     /// go: the left scene's art drawn since is marked not drawn. Those draws were the switch's (its loading window
     /// over the next scene's first frames, the start-up's pictures under a level started directly); art the next

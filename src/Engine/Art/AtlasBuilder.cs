@@ -19,11 +19,17 @@ public sealed class AtlasBuilder
 
     public int Count => entries.Count;
 
+    /// <summary>When set, a picture whose name this refuses is left out (<see cref="Add(string, ArtImage, Vector2?, Vector4, float)"/>
+    /// does nothing): one set of pictures described once can be packed into several atlases, one per part. An
+    /// <see cref="ArtImage"/> left out is never drawn.</summary>
+    public Func<string, bool>? Takes { get; init; }
+
     /// <param name="border">Nine-slice borders in pixels: left, bottom, right, top.</param>
     /// <remarks>The picture is drawn straight into the atlas when it is built, as it stands now (steps drawn on it
     /// later are not part of it): the builder holds no copy of its pixels meanwhile.</remarks>
     public AtlasBuilder Add(string name, ArtImage image, Vector2? pivot = null, Vector4 border = default, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit)
     {
+        if (Takes is { } takes && !takes(name)) return this;
         CheckNew(name);
         entries.Add(new Entry(name, image.Width, image.Height, null, image, image.StepCount, pivot ?? new Vector2(0.5f, 0.5f), border, pixelsPerUnit));
         return this;
@@ -31,6 +37,7 @@ public sealed class AtlasBuilder
 
     public AtlasBuilder Add(string name, int width, int height, byte[] rgba, Vector2? pivot = null, Vector4 border = default, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit)
     {
+        if (Takes is { } takes && !takes(name)) return this;
         CheckNew(name);
         if (rgba.Length < width * height * 4) throw new ArgumentException("Not enough pixel data for the picture size", nameof(rgba));
         entries.Add(new Entry(name, width, height, rgba, null, 0, pivot ?? new Vector2(0.5f, 0.5f), border, pixelsPerUnit));

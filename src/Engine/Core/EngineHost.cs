@@ -170,6 +170,19 @@ public class EngineHost : IDisposable
         CollectFreeMemory();
     }
 
+    /// <summary>In the window, another view of the scene takes the screen while the left one stands hidden (the town
+    /// shown in place of the level map, or the map again): the art only the left view drew leaves the backend as a left
+    /// scene's does, <see cref="LetGoLeftSceneArtAfterSeconds"/> after, instead of staying there under the new view
+    /// until it has not been drawn for <see cref="LetGoArtAfterSeconds"/> (see <see cref="Art.ArtCache.ViewLeft"/>).</summary>
+    public void ViewLeft()
+    {
+        if (Graphics is not { KeepsTextureCopies: true }) return;
+        Art.ArtCache.Of(this).ViewLeft();
+        nextLeftSceneMark = Time.RealTime + LetGoLeftSceneArtAfterSeconds / 2;
+        nextLeftSceneLook = Time.RealTime + LetGoLeftSceneArtAfterSeconds;
+        nextArtPark = Math.Max(nextArtPark, nextLeftSceneLook);
+    }
+
     /// <summary>Art made this long ago and not drawn since is parked by the look every
     /// <see cref="ParkArtEverySeconds"/> (see <see cref="Art.ArtCache.ParkUndrawn"/>).</summary>
     public const double ParkArtAfterSeconds = 3;

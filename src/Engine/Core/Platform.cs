@@ -16,6 +16,11 @@ public interface IPlatform
 
     string? ClipboardText { get; set; }
     int TargetFrameRate { get; set; }
+
+    /// <summary>Whether the screen is kept from dimming and sleeping while the game runs; false leaves it to the
+    /// system's timeout. Reading it tells whether the screen is being kept on.</summary>
+    bool KeepScreenOn { get; set; }
+
     void OpenUrl(string url);
     void RequestQuit();
 
@@ -46,6 +51,7 @@ public sealed class HeadlessPlatform : IPlatform
     public string SystemRegion { get; set; } = string.Empty;
     public string? ClipboardText { get; set; }
     public int TargetFrameRate { get; set; } = 60;
+    public bool KeepScreenOn { get; set; }
     public List<string> OpenedUrls { get; } = [];
     public bool QuitRequested { get; private set; }
 
@@ -89,4 +95,11 @@ public static class Screen
 {
     public static int Width => EngineHost.Current.Platform.ScreenWidth;
     public static int Height => EngineHost.Current.Platform.ScreenHeight;
+
+    /// <summary>The screen never dims or sleeps while set; cleared, the system's timeout applies.</summary>
+    public static bool NeverSleep
+    {
+        get => EngineHost.Current.Platform.KeepScreenOn;
+        set => EngineHost.Current.Platform.KeepScreenOn = value;
+    }
 }

@@ -127,13 +127,11 @@ public static partial class Match3AnalyiticsController
         AnalyticsController.Current?.TrackCoinsSpent(coins, new TrackCoinsData(source, AnalyticsConstants.CATEGORY_MATCH3));
     }
 
-    /// <summary>The out-of-moves window opened: counted, and counted again when the coins do not cover the continuation.</summary>
-    public static void OnOutOfMovesShown(bool lackCoins)
-    {
-        var s = Stats;
-        s.outofmoves++;
-        if (lackCoins) s.ofmlackcoins++;
-    }
+    /// <summary>The out-of-moves window opened.</summary>
+    public static void OnOutOfMovesShown() => Stats.outofmoves++;
+
+    /// <summary>The out-of-moves window was filled with a continuation the player's coins do not cover.</summary>
+    public static void OnOutOfMovesLackCoins() => Stats.ofmlackcoins++;
 
     public static void OnNoobHelp()
     {

@@ -44,36 +44,21 @@ public sealed class MapAfterLevel : Component
             yield break;
         }
         Log.Info("Map after level " + played);
-        if (played <= 0)
+        if (GameController.Instance is not { } game)
         {
-            if (GameController.Instance is { } quit)
-            {
-                quit.isNewLevel = false;
-                quit.showNext = false;
-                quit.GoLevelCallback();
-            }
+            EndWalk();
             yield break;
         }
-        var next = Math.Min(MapPlayer.LastLevel(), played + 1);
-        var isNew = GameController.Instance?.isNewLevel ?? false;
-        yield return map.GoToLevel(isNew ? next : played + 1, null);
-        if (isNew && map.UpdateCurMapCameraMaxY() && map.levelMapDisplayer is { } display)
+        if (played <= 0)
         {
-            yield return display.MoveCameraToNextLocation();
+            // A level left without a win: the map stands on the player's level and no next level is offered.
+            game.isNewLevel = false;
+            var level = game.Progress.Match3Level;
+            yield return game.CompleteLevelRoutine(level - 1, level, false);
+            yield break;
         }
-        Log.Info("Map after level: the avatar stands on its level");
+        // The next level's pre-level window follows a new level unless it was offered in the level scene already.
+        yield return game.CompleteLevelRoutine(played, played + 1, !game.breakCorotine);
         EndWalk();
-        map.isClickEnabled = true;
-        if (GameController.Instance?.GameUI is { } hud)
-        {
-            hud.StarsToAnimate = 0;
-            hud.UpdateElements();
-        }
-        if (GameController.Instance is { } game)
-        {
-            // The next level's pre-level window follows a new level unless it was offered in the level scene already.
-            game.showNext = !game.breakCorotine;
-            game.GoLevelCallback();
-        }
     }
 }

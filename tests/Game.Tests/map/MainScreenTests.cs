@@ -525,4 +525,64 @@ public class MainScreenTests : IDisposable
     [InlineData(4, 1100, 0)]
     [InlineData(6, 1620, -520)]
     public void The_prop_row_grows_past_four_slots(int props, float width, float x) => Assert.Equal((width, x), UIBagWindow.PropRow(props));
+
+    /// <summary>A bundle that holds nothing: it only stands for a loaded bundle.</summary>
+    private sealed class EmptyBundle : IContentBundle
+    {
+        public object? LoadAsset(string path, Type type) => null;
+
+        public object? LoadAssetByName(string assetName, Type type) => null;
+
+        public void Unload(bool unloadAllLoadedObjects)
+        {
+        }
+    }
+
+    /// <summary>A bundle's download that goes on until the test lets it end.</summary>
+    private sealed class HeldTask() : BaseBundleAssetTask("held")
+    {
+        public bool Released;
+
+        public override void Do()
+        {
+            if (Released) Complete();
+        }
+    }
+
+    /// <summary>A later level without its bundle starts the download behind the game: its popup shows it (and may be
+    /// closed), the main screen's cloud button stands while it runs and opens the popup again, and the end of the
+    /// download closes the popup and takes the button away.</summary>
+    [Fact]
+    public void A_background_download_shows_its_popup_and_the_main_screens_button_until_it_ends()
+    {
+        var hud = Open(maxLevel: 60);
+        var game = GameController.Instance!;
+        var button = hud.backGroundDownloadBtn!;
+        host.Step(2);
+        Assert.False(button.ActiveSelf);
+
+        AssetBundlesLoader.CreateInstance(true).RegisterLoadedBundle(RemoteFileLoader.LevelsBundle, new EmptyBundle(), 1);
+        var held = new HeldTask();
+        game.backGroundBundlesLoader.AddTask(held);
+        Assert.Null(RemoteFileLoader.CreateInstance(false).GetMatch3LevelData(60, "st060"));
+        var popup = UIMainController.Instance.GetWindow<UIBackGroundDownloadPopup>(UIBackGroundDownloadPopup.WindowId)!;
+        Assert.True(popup.IsWindowVisible());
+        Assert.True(popup.BtnClose!.ActiveSelf);
+        host.StepSeconds(0.5f);
+        Assert.True(button.ActiveInHierarchy);
+        Assert.Equal(Language.Get("Download.Pause"), popup.BtnPause!.GetComponentInChildren<Label>()!.Text);
+
+        popup.CloseWindow();
+        host.StepSeconds(0.5f);
+        Assert.False(popup.IsWindowVisible());
+        host.Pointer.Tap(host, Centre(button));
+        host.Step(2);
+        Assert.True(popup.IsWindowVisible());
+
+        held.Released = true;
+        Assert.True(host.RunUntil(() => !game.backGroundBundlesLoader.InLoadingBundles(), 120), "the download did not end");
+        host.StepSeconds(0.5f);
+        Assert.False(popup.IsWindowVisible());
+        Assert.False(button.ActiveSelf);
+    }
 }

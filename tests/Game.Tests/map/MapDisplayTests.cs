@@ -183,7 +183,8 @@ public class MapDisplayTests : IDisposable
         if (UIMainController.Instance.GetWindow<Frelvania.Game.Screens.Match3.UIMatch3TaskWindow>(MapPlayFlow.PreLevelWindow) is { } preLevel && preLevel.IsWindowVisible())
         {
             preLevel.OnClickPlayButton();
-            host.Step(2);
+            // The level starts once the window has closed.
+            for (var i = 0; i < 600 && host.Scenes.ActiveScene!.Name != "Match3Scene"; i++) host.Step();
         }
         Assert.Equal("Match3Scene", host.Scenes.ActiveScene!.Name);
         Assert.Equal(3, LevelLoadController.CurrentLevel);

@@ -80,6 +80,43 @@ public class ReferrerCodeTests
         Assert.Equal(ann.Tag, kit.Server.Server.Store.GetDoc("referrer", bob.Tag));
     }
 
+    /// <summary>A player who copied the invite message after the start takes the code with the main screen's button:
+    /// each tap tells the player what came of the clipboard (nothing copied, the own code, then the friend's code
+    /// taken), the loading screen's buttons and the welcome window stay away, and the button goes once the inviter is
+    /// set.</summary>
+    [Fact]
+    public void The_main_screens_button_takes_a_code_copied_later_and_tells_the_player_what_came_of_it()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob").Use();
+        MapScene.Register(bob.Host);
+        bob.Host.Scenes.Load(MapScene.SceneName);
+        bob.Host.Step(3);
+        foreach (var w in UIMainController.Instance.ActiveWindows.ToArray())
+            if (w.IsAlive() && w is not UIGameWindow && w.IsWindowVisible()) w.CloseWindow();
+        bob.Host.StepSeconds(1f);
+        var hud = bob.Game.GameUI!;
+        var button = hud._gpButton!;
+        Assert.True(button.ActiveInHierarchy);
+        var info = UIMainController.Instance.GetWindow<UIInformationWindowPopup>(UIInformationWindowPopup.WindowId)!;
+        foreach (var (clipboard, told) in new[] { ("see you in the game", "Referral.PasteCode"), ("9|" + bob.Tag, "LostConnectionPopup.selfCodeError"), ("9|" + ann.Tag + " come and play", "Referral.CodeTaken") })
+        {
+            Application.Clipboard = clipboard;
+            button.GetComponent<Button>()!.OnClick.Invoke();
+            bob.Until(() => info.IsWindowVisible() && info.Description!.Text.Length > 0, "no message after the tap with " + clipboard);
+            Assert.Equal(Language.Get(told), info.Description!.Text);
+            bob.Host.StepSeconds(2.5f);
+            Assert.False(info.IsWindowVisible());
+        }
+        Assert.Equal(ann.Tag, bob.Game.Progress.RefUserTag);
+        Assert.Equal(ann.Tag, kit.Server.Server.Store.GetDoc("referrer", bob.Tag));
+        Assert.False(UIMainController.Instance.GetWindow(UIGuestLoginWelcomePopup.WindowId) is { } welcome && welcome.IsWindowVisible());
+        Assert.False(UIMainController.Instance.GetWindow(UISceneLoadingScreen.WindowId) is { } loading && loading.IsWindowVisible());
+        bob.Host.Step(2);
+        Assert.False(button.ActiveSelf);
+    }
+
     [Fact]
     public void A_payments_trade_number_is_32_letters_or_digits_and_new_each_time()
     {

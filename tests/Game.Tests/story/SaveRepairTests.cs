@@ -4,8 +4,9 @@ using Frelvania.Game.Town;
 
 namespace Frelvania.Game.Tests.Story;
 
-/// <summary>The save repair's quest part at a real start: the open quests of a day the story has left are closed and
-/// release their followers, without cutscenes or rewards; the quests of the current day are left alone.</summary>
+/// <summary>The save repair at a real start: the open quests of a day the story has left are closed and release their
+/// followers, without cutscenes or rewards, and the quests of the current day are left alone; a building skin bought
+/// in the shop is owned and open again, and each training's steps follow the levels played on its own track.</summary>
 public class SaveRepairTests
 {
     [Fact]
@@ -35,6 +36,66 @@ public class SaveRepairTests
             Assert.Equal(coins, game.GetCurrency(SoftCurrencyType.Coins));
             Assert.Equal(Building.State.Default, game.Locations!.GetBuildingByName("Fountain")!.CurrentState); // no cutscene ran
             Assert.Contains(game.RepairSaveManager.questsDatabase!.animalQuests, a => a.areaKey == "meadow" && a.questKey == "quest_011");
+        }
+    }
+
+    [Fact]
+    public void A_start_owns_again_the_skins_bought_in_the_shop_and_sets_the_training_steps_by_their_tracks()
+    {
+        using var folder = new SaveFolder();
+        using (var host = folder.Start())
+        {
+            var game = WalletTests.Started(host);
+            var shop = Shop.ShopController.Instance!;
+            shop.SetShopItemStatus("Bakery_festive", Shop.Status.bought);
+            // The save lost the building's side of the purchase (written between the two, or by an older game).
+            var skin = game.Locations!.GetBuildingByName("Bakery")!.SkinOptions["Bakery_festive"];
+            skin.Purchased = false;
+            skin.status = Shop.Status.locked;
+            var training = TrainingController.Get();
+            training.isAvailable = true;
+            training.UnlockTrainingItem("pony_jump");
+            // Two levels were played on the pony's track, but the training kept no step of them.
+            game.GetMatch3Data("pony_jump", Match3Type.Training).level = 3;
+            game.Storage.SaveAll(false);
+        }
+
+        using (var host = folder.Start())
+        {
+            var game = WalletTests.Started(host);
+            var skin = game.Locations!.GetBuildingByName("Bakery")!.SkinOptions["Bakery_festive"];
+            Assert.True(skin.Purchased);
+            Assert.Equal(Shop.Status.unlocked, skin.status);
+            Assert.False(game.Locations.GetBuildingByName("Cafe")!.SkinOptions["Cafe_festive"].Purchased);
+            var pony = TrainingController.Get().trainingItems.Single(i => i.key == "pony_jump");
+            Assert.Equal(2, pony.Steps.currentProgress);
+            // The repaired steps are what the next save keeps.
+            game.Storage.SaveAll(false);
+        }
+        using (var host = folder.Start())
+        {
+            WalletTests.Started(host);
+            Assert.Equal(2, TrainingController.Get().trainingItems.Single(i => i.key == "pony_jump").Steps.currentProgress);
+        }
+    }
+
+    [Fact]
+    public void A_track_level_past_the_trainings_steps_leaves_the_training_at_its_last_step()
+    {
+        using var folder = new SaveFolder();
+        using (var host = folder.Start())
+        {
+            var game = WalletTests.Started(host);
+            TrainingController.Get().UnlockTrainingItem("pony_jump");
+            game.GetMatch3Data("pony_jump", Match3Type.Training).level = 90;
+            game.Storage.SaveAll(false);
+        }
+        using (var host = folder.Start())
+        {
+            WalletTests.Started(host);
+            var pony = TrainingController.Get().trainingItems.Single(i => i.key == "pony_jump");
+            Assert.Equal(pony.Steps.progress, pony.Steps.currentProgress);
+            Assert.Null(pony.GetCurrentPrice());
         }
     }
 }

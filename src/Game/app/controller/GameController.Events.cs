@@ -200,6 +200,13 @@ public partial class GameController
         Log.Info("saves-- OnAccountConflictResolved 00 RemoveEvent");
         Host.Scenes.ActiveSceneChanged -= OnEngineSceneChanged;
     }
+
+    /// <summary>Takes the engine's scene changes again once the save conflict resolver has replayed the arrival.</summary>
+    public void RestoreEvent()
+    {
+        Host.Scenes.ActiveSceneChanged -= OnEngineSceneChanged;
+        Host.Scenes.ActiveSceneChanged += OnEngineSceneChanged;
+    }
 }
 
 /// <summary>A player's entry in the firework night's ranking.</summary>

@@ -4,8 +4,8 @@ namespace Frelvania.Game.App;
 
 /// <summary>
 /// What starting, winning and losing a level change in the player's progress: the started flag, the streaks and
-/// chains, the daily counters, the level change, the reward grant and the lost heart. Least form: the map-side
-/// sequence after a win, the game-centre reports and the analytics of a level are not here yet.
+/// chains, the daily counters, the level change with its game-service reports, the reward grant and the lost heart.
+/// The map-side sequence after a win is the map's own (<c>MapAfterLevel</c>).
 /// </summary>
 public partial class GameController
 {
@@ -15,13 +15,58 @@ public partial class GameController
     public bool breakCorotine;
 
     /// <summary>A level was quit from a window: the map that comes back adds no stars, counts the level as left and
-    /// offers no next level; it stands on the player's level (the map's after-level routine moves it there).</summary>
+    /// offers no next level; it stands on the player's level (the map, made again on the way back, moves there with
+    /// <see cref="CompleteLevel"/>).</summary>
     public void InvokeCompleteLevelUpdateCurrentButtonAfterQuit(string refstr)
     {
         Log.Info("InvokeCompleteLevelUpdateCurrentButtonAfterQuit quit from " + refstr);
         StarAscendLastLevel = 0;
         isQuitLevel = true;
         showNext = false;
+    }
+
+    /// <summary>Moves the map to <paramref name="gotoLevel"/> (at most the main map's last level) after
+    /// <paramref name="level"/>, then the popups that follow a level (<see cref="GoLevelCallback"/>), ending with the
+    /// next level's pre-level window when <paramref name="showNextLevel"/>. The move runs on the map.</summary>
+    public void CompleteLevel(int level, int gotoLevel, bool showNextLevel)
+    {
+        if (LevelMapAssistant.Instance is not { } map)
+        {
+            Log.Info("CompleteLevel " + level.ToString(CultureInfo.InvariantCulture) + ": no map to move");
+            return;
+        }
+        map.StartRoutine(CompleteLevelRoutine(level, gotoLevel, showNextLevel));
+    }
+
+    /// <summary>The move of <see cref="CompleteLevel"/>: the played level's stars and, for a new level, the avatar's
+    /// flight and the trip into a location just entered; the map takes taps again, then the popups follow.</summary>
+    public System.Collections.IEnumerator CompleteLevelRoutine(int level, int gotoLevel, bool showNextLevel)
+    {
+        Log.Info("CompleteLevel " + level.ToString(CultureInfo.InvariantCulture) + " -> " + gotoLevel.ToString(CultureInfo.InvariantCulture) + " showNext = " + showNextLevel);
+        showNext = showNextLevel;
+        if (LevelMapAssistant.Instance is not { } map) yield break;
+        yield return map.GoToLevel(Math.Min(MapPlayer.LastLevel(), gotoLevel), null);
+        if (isNewLevel && map.UpdateCurMapCameraMaxY() && map.levelMapDisplayer is { } display) yield return display.MoveCameraToNextLocation();
+        Log.Info("Map after level: the avatar stands on its level");
+        map.isClickEnabled = true;
+        if (LiveGameUI is { } hud) hud.StarsToAnimate = 0;
+        GoLevelCallback();
+    }
+
+    /// <summary>Play on the pre-level window on the map: the popups that follow the last level give way at once, and
+    /// the level starts once the window has closed (its close is not cut short by the level's loading).</summary>
+    public void StartMatch3Level()
+    {
+        if (Windows?.GetWindow<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id) is not { } window) return;
+        StopPostLevelCompleteEventsAndGiftBoxCheckRoutine();
+        StartRoutine(StartWhenClosed(window));
+    }
+
+    private static System.Collections.IEnumerator StartWhenClosed(UIMatch3TaskWindow window)
+    {
+        // A close that never ends (its object hidden half-way) does not keep the level from starting.
+        for (var i = 0; i < CompletionWaitFrames && window.IsAlive() && !window.IsWindowCompletelyClosed(); i++) yield return null;
+        if (window.IsAlive()) window.StartLevel();
     }
 
     public void Match3LevelStarted(bool started)
@@ -93,12 +138,28 @@ public partial class GameController
             Progress.MaxMatch3Level = args.New;
             Storage.SaveAll(true);
         }
+        ReportLevelToGameCenter(args.Old);
+    }
+
+    public const string LevelComplete5 = "LevelComplete5";
+    public const string LevelComplete15 = "LevelComplete15";
+
+    /// <summary>The platform's game service hears of the level completed: the leaderboard takes it as the level
+    /// reached, and the first two achievements their progress in percent (levels 1 to 5, then up to 15).</summary>
+    private void ReportLevelToGameCenter(int completed)
+    {
+        if (GameCenter is not { } center) return;
+        center.UploadLevel(completed);
+        if (completed <= 5) center.CompleteAchieve(LevelComplete5, completed / 5.0 * 100.0);
+        else if (completed <= 15) center.CompleteAchieve(LevelComplete15, completed / 15.0 * 100.0);
     }
 
     /// <summary>Grants a won level's rewards without saving: each currency in list order, the booster unlock gift,
     /// the difficulty fall and the advance of an additional level set.</summary>
     public void CompleteMatch3Level(List<LevelReward> rewards)
     {
+        // The map's buttons take no tap until the map has played the win (its after-level routine turns them on).
+        if (UIMainController.HasInstance) UIMainController.Instance.EnableMapButtonClick(false);
         foreach (var r in rewards)
         {
             AddCurrency(r.count, r.type, true);

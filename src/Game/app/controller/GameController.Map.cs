@@ -74,8 +74,10 @@ public partial class GameController
         return FindButton(l => l + 1 == level);
     }
 
-    /// <summary>The world position of the map's focus level's button with its level number in z; zero while the
-    /// button is not on the map.</summary>
+    /// <summary>The world position of the current level's button (the level loader's) with its level number in z;
+    /// zero while the button is not on the map. Where the loader has no level yet (0 until the start sets the
+    /// player's place) or its level lies outside the stretch of map that was built, the level the map was opened on
+    /// stands in: the camera that waits for this position would otherwise never find its place.</summary>
     public Vector3 GetLastLevelButtonPosition()
     {
         var map = LevelMapAssistant.Instance;
@@ -84,8 +86,9 @@ public partial class GameController
             Log.Info("I can't find maps_folder folder");
             return Vector3.Zero;
         }
+        var level = LevelLoadController.GetCurrentLevelNum();
         var focus = map.FocusLevel;
-        var button = FindButton(l => l == focus);
+        var button = (level >= 1 ? FindButton(l => l == level) : null) ?? (focus != level ? FindButton(l => l == focus) : null);
         if (button is null) return Vector3.Zero;
         var p = button.Transform.Position;
         return new Vector3(p.X, p.Y, button.level);

@@ -189,9 +189,18 @@ public partial class GameController
     }
 
     /// <summary>The map's avatar has moved on after a level (or the player came back from a quit or lost level): the
-    /// after-level routine starts.</summary>
+    /// map's camera and drag are judged again, the main screen counts up what the level brought, the timed offers are
+    /// tested again and the after-level routine starts.</summary>
     public void GoLevelCallback()
     {
+        Log.Info("GoLevelCallback  检查是否会自动下一关 重置isNewLevel");
+        Windows?.CheckMapCamera();
+        if (LiveGameUI is { } hud)
+        {
+            hud.MapBoxDataUpdate();
+            hud.UpdateElements();
+        }
+        UpdateTimedOffers();
         StopPostLevelCompleteEventsAndGiftBoxCheckRoutine(false);
         _eventsRoutine = StartRoutine(EventsAndGiftBoxCheckRoutine());
     }
@@ -298,6 +307,7 @@ public partial class GameController
         Step(" 首充礼包 促销礼包 检查是否还有打开的窗口2");
         yield return WaitForShortQueue();
         yield return Feature(DailyAdsStep(), "the daily rewards for adverts");
+        yield return StarTournamentEnrolledAtThisLevel();
 
         // The current level on the map: the highest one reached, within the main map.
         var last = GameSettings.GetMaxMatch3Level((int)Match3Type.Default, "");
@@ -355,6 +365,21 @@ public partial class GameController
         if (LevelMapAssistant.Instance is { } map) map.isClickEnabled = true;
         _eventsRoutine = null;
         MarkAfterLevelPopups(false);
+    }
+
+    /// <summary>The star tournament the player entered at the end of the level just won is shown at the level now
+    /// reached: the main screen's entry in its automatic form (the pre-warm popup, or the nickname first), and the
+    /// step waits for it and for the tournament's window.</summary>
+    private IEnumerator StarTournamentEnrolledAtThisLevel()
+    {
+        if (VaskSocialController.StarTourEventState != SocialEventState.Opening || !VaskSocialController.StarTournamentEnrolledThisWeek
+            || enrollLevel != Progress.Match3Level) yield break;
+        Log.Info("Enrolllevel = " + enrollLevel.ToString(CultureInfo.InvariantCulture) + " Match3Level = " + Progress.Match3Level.ToString(CultureInfo.InvariantCulture));
+        enrollLevel = 0;
+        Step("star tournament entered at this level");
+        LiveGameUI?.OnClickStarTournament(true);
+        yield return WaitFor(Find("EventPreWarmPopup"));
+        yield return WaitFor(Find("EventStarTournamentPopup"));
     }
 
     /// <summary>How many of the features that can wait have shown their window in this visit of the map.</summary>
@@ -489,7 +514,7 @@ public partial class GameController
     public void UpdateTimedOffers() => SpecialOffers?.UpdateTimedOffers();
 
     /// <summary>The cold start's own steps: an advert the app stopped during is made good, the main screen is
-    /// refreshed and the star tournament is asked for.</summary>
+    /// refreshed and the star tournament is asked for (the team tournament was asked for by the reset).</summary>
     public IEnumerator ColdEnterEventsAndGiftBoxCheckRoutine()
     {
         Log.Info("ColdEnterEventsAndGiftBoxCheckRoutine");
@@ -543,7 +568,6 @@ public partial class GameController
             }
         }
         InitStarTourEvent();
-        InitClanTourEvent();
         Log.Info("The star tour is set up");
     }
 

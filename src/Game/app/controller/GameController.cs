@@ -69,6 +69,7 @@ public partial class GameController : MonoSingleton<GameController>
     {
         public bool DataRemove;
         public Action? GameReady;
+        public Func<IGameCenter?>? DefaultGameCenter;
     }
 
     private static HostState S => EngineHost.Current.GetService(static _ => new HostState());
@@ -95,6 +96,20 @@ public partial class GameController : MonoSingleton<GameController>
         storage = StorageController.HasInstance ? StorageController.Instance : StorageController.CreateInstance(true);
         GameSettings = ResourceManager.GetGameSettings();
         Log.Info("GameSettings: max hearts " + GameSettings.maxHearts.ToString(CultureInfo.InvariantCulture));
+        // The settings say whether the screen stays lit while the game runs, or follows the system's timeout.
+        Screen.NeverSleep = GameSettings.ScreenNeverSleep;
+        GameCenter ??= DefaultGameCenter?.Invoke();
+        GameCenter?.Init();
+    }
+
+    /// <summary>The platform's game service (leaderboard and achievements); null on a platform without one.</summary>
+    public IGameCenter? GameCenter { get; set; }
+
+    /// <summary>Makes the game service for a new controller; the executable's platform sets it (null: none).</summary>
+    public static Func<IGameCenter?>? DefaultGameCenter
+    {
+        get => S.DefaultGameCenter;
+        set => S.DefaultGameCenter = value;
     }
 
     private bool firstFrameDone;
@@ -172,11 +187,17 @@ public partial class GameController : MonoSingleton<GameController>
         if (Progress.MaxMatch3Level < m) Progress.MaxMatch3Level = m;
         // Friends who answered the player's invitation are each a gift waiting in the inbox.
         AwardInvitedFriends();
+        // The team tournament of the state just brought in (asked for again at each return from a level).
+        InitClanTourEvent();
     }
 
-    /// <summary>Prepares loading another save while the game runs; the reset follows at the next scene arrival.</summary>
+    /// <summary>Prepares loading another save while the game runs; the reset follows at the next scene arrival.
+    /// Until then the old state's businesses and events are put away and no window of it stays open.</summary>
     public void SoftReset()
     {
+        PutAwayBusinesses();
+        EventController?.Clear();
+        if (UIMainController.HasInstance) UIMainController.Instance.CloseAllWindowByEscape();
         Storage.WaitForReapply = true;
         _softReset = true;
     }
@@ -191,6 +212,7 @@ public partial class GameController : MonoSingleton<GameController>
     private void CompleteSoftReset()
     {
         _softReset = false;
+        EventController?.Restart();
         OnSoftReset?.Invoke();
         Storage.WaitForReapply = false;
         Storage.SaveAll(false);
@@ -217,18 +239,31 @@ public partial class GameController : MonoSingleton<GameController>
     public int GetMaxMatch3Level() => Progress.MaxMatch3Level;
 
     /// <summary>Starts the background loader's single-bundle load of <paramref name="singleBundleName"/> for the
-    /// player's highest level.</summary>
+    /// player's highest level; outside a level the download popup shows it coming in (it may be closed, and the
+    /// main screen's download button opens it again).</summary>
     public void TryDownloadUnloadedBundles(string singleBundleName)
     {
         Log.Info("GameController.TryDownloadUnloadedBundles " + singleBundleName);
+        Log.Info("TryDownloadUnloadedBundles 开始加载缺失的AB包");
         var maxLevel = StorageController.HasInstance ? StorageController.Instance!.Progress.MaxMatch3Level : 1;
-        backGroundBundlesLoader.LoadSingleBundle(maxLevel, null, null, singleBundleName);
+        if (HUDController.Instance is null && DownloadPopup is { } popup && !popup.IsWindowVisible()) popup.OpenPopup(false);
+        backGroundBundlesLoader.LoadSingleBundle(maxLevel, null, OnInitialAssetsLoadCallback, singleBundleName);
     }
 
     /// <summary>Starts the background loader's initial bundles for the player's highest level.</summary>
     public void StartBackgroundBundlesLoad(Action? onStart = null, Action<bool>? onDone = null)
     {
         var maxLevel = StorageController.HasInstance ? StorageController.Instance!.Progress.MaxMatch3Level : 1;
-        backGroundBundlesLoader.LoadInitialBundles(maxLevel, onStart, onDone);
+        backGroundBundlesLoader.LoadInitialBundles(maxLevel, onStart, onDone ?? OnInitialAssetsLoadCallback);
     }
+
+    /// <summary>A background download has ended: once it brought everything in, its popup closes.</summary>
+    public void OnInitialAssetsLoadCallback(bool result)
+    {
+        Log.Info("GameController.OnInitialAssetsLoadCallback " + result);
+        if (result && DownloadPopup is { } popup && popup.IsWindowVisible()) popup.CloseWindow();
+    }
+
+    private static UIBackGroundDownloadPopup? DownloadPopup =>
+        UIMainController.HasInstance ? UIMainController.Instance.GetWindow<UIBackGroundDownloadPopup>(UIBackGroundDownloadPopup.WindowId) : null;
 }

@@ -29,6 +29,9 @@ public static class AppFlow
         if (s.Registered) return;
         s.Registered = true;
         Frelvania.Game.Analytics.AnalyticsStart.Boot(host);
+        // The game service of the machine's local player (on a desktop its stand-in) takes the levels reached and
+        // the level achievements.
+        GameController.DefaultGameCenter ??= static () => new Frelvania.Game.Server.IOSGameCenter();
         AppWindows.Register(host);
         MonetizationWindows.Register(host);
         EventWindows.Register(host);

@@ -73,13 +73,45 @@ public class SceneLoader : MonoSingleton<SceneLoader>
         RandFuncs.oldRndState = random.State;
         EngineHost.Current.Scenes.ActiveSceneChanged += SceneManagerOnActiveSceneChanged;
         SceneObject.KeepAcrossScenes();
+        // The screen stays lit through the start-up; the game controller then applies the game's settings.
+        Screen.NeverSleep = true;
+        GameController.OnChapterSwitchEvent += UpdateBundles;
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
         Host.Scenes.ActiveSceneChanged -= SceneManagerOnActiveSceneChanged;
+        GameController.OnChapterSwitchEvent -= UpdateBundles;
     }
+
+    private readonly BackGroundBundlesLoader _backgroundBundlesLoader = new();
+
+    /// <summary>The scene loader's own bundle runner, refreshed on the way back to the map and at each new chapter.</summary>
+    public BackGroundBundlesLoader BundlesLoader => _backgroundBundlesLoader;
+
+    /// <summary>Runs the bundle tasks again; while one that needs the loading window loads, the window shows the
+    /// bundles' progress, and it goes back to the scene's progress once they are in.</summary>
+    public void UpdateBundles()
+    {
+        Log.Info("SceneLoader.UpdateBundles");
+        _backgroundBundlesLoader.UpdateBundles(
+            () => LoadingWindowIfAny?.ChangeLoadingMode(UISceneLoadingScreen.LoadingMode.Resources),
+            ok =>
+            {
+                if (ok) LoadingWindowIfAny?.ChangeLoadingMode(UISceneLoadingScreen.LoadingMode.Default);
+            });
+    }
+
+    public float GetBundlesLoadingProgressValue() => _backgroundBundlesLoader.GetProgressValue();
+
+    public int GetBundlesTotalCount() => _backgroundBundlesLoader.GetBundlesTotalCount();
+
+    public int GetBundlesCompleteCount() => _backgroundBundlesLoader.GetBundlesCompleteCount();
+
+    public int GetBundlesTotalSize() => _backgroundBundlesLoader.GetBundlesTotalSize();
+
+    private static UISceneLoadingScreen? LoadingWindowIfAny => UIMainController.HasInstance ? LoadingWindow : null;
 
     private static UISceneLoadingScreen? LoadingWindow =>
         UIMainController.Instance.GetWindow<UISceneLoadingScreen>(UISceneLoadingScreen.WindowId);
@@ -340,7 +372,11 @@ public class SceneLoader : MonoSingleton<SceneLoader>
     }
 
     /// <summary>Back to the map.</summary>
-    public void LoadGarden() => Load(MapSceneName, LoadSceneMode.Single);
+    public void LoadGarden()
+    {
+        UpdateBundles();
+        Load(MapSceneName, LoadSceneMode.Single);
+    }
 
     /// <summary>Into a level: played again in place when the level scene is up and the settings ask for it, else the
     /// level scene is loaded in place of the map (the map is made again on the way back, where it plays the level's

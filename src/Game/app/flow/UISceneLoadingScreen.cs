@@ -39,6 +39,9 @@ public partial class UISceneLoadingScreen : UIBaseWindow
     public SceneObject? fake_mapbgFirstEnter;
     public string[] hintTextKeys = [];
 
+    /// <summary>The first loading screen's effects, played when the main screen's preload is complete.</summary>
+    public FirstLoadingAnimFXControl? firstLoadingFx;
+
     public bool showEnterGame;
     public bool isPlaybuttonclicked;
     public float progressText;
@@ -278,6 +281,7 @@ public partial class UISceneLoadingScreen : UIBaseWindow
         if (current < total) return;
         InvokeHelper.Invoke(() =>
         {
+            if (firstLoadingFx.IsAlive()) firstLoadingFx!.StartPlay();
             progressText = 1f;
             ShowValue(1f);
             // The inviter's code on the clipboard is registered first; that flow always ends in the play buttons.

@@ -33,6 +33,7 @@ public static class UISceneLoadingScreenTemplate
         window.bgEnterZoo = back.SceneObject;
         var card = StartupArt.TitleCard(root.Transform, new Vector2(0, 120));
         window.fake_mapbgFirstEnter = card.SceneObject;
+        window.firstLoadingFx = FirstLoadingAnimFXControl.Attach(card);
         var wall = UIWindowKit.Rect("SwitchCard", root.Transform, new Vector2(0, 120), new Vector2(640, 420));
         StartupArt.TitleCard(wall, Vector2.Zero);
         window.creamWall = wall.SceneObject;

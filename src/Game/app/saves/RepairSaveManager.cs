@@ -2,8 +2,9 @@ namespace Frelvania.Game.App;
 
 /// <summary>
 /// Brings a loaded save into line with the story after it was applied at start: the quests of days left behind are
-/// closed (the quest part lives with the story); and opens a feature introduction once per run. Least form: the town
-/// shop and the training upgrades that it also repairs join with their features.
+/// closed (the quest part lives with the story), the building skins bought in the shop are owned and open again, and
+/// the training steps follow the levels played on each training's own track; and opens a feature introduction once
+/// per run. The larger repair from the quest-info table is in RepairSaveManager.QuestInfo.cs.
 /// </summary>
 public partial class RepairSaveManager
 {
@@ -19,11 +20,67 @@ public partial class RepairSaveManager
         {
             var closed = RepairQuests();
             if (closed == 0) Log.Info("RepairSave: no story parts to repair");
+            RepairShop();
+            RepairTraining();
         }
         catch (Exception ex)
         {
             Log.Exception(ex, "RepairSave");
         }
+    }
+
+    /// <summary>Every building skin bought in the shop is owned and unlocked on its building; returns how many skins
+    /// were changed. An item whose building or skin the town does not have is logged and passed over.</summary>
+    public int RepairShop()
+    {
+        if (Frelvania.Game.Town.Shop.ShopController.Instance is not { } shop) return 0;
+        var locations = GameController.Instance?.Locations;
+        var repaired = 0;
+        foreach (var item in shop.shopItems.ToArray())
+        {
+            if (item is not Frelvania.Game.Town.Shop.BuildingShopItem { status: Frelvania.Game.Town.Shop.Status.bought } bought) continue;
+            if (locations?.GetBuildingByName(bought.buildingName) is not { } building)
+            {
+                Log.Error("RepairSave: the bought shop item " + bought.key + " names the building " + bought.buildingName + ", which the town does not have");
+                continue;
+            }
+            if (!building.SkinOptions.TryGetValue(bought.skinName, out var skin))
+            {
+                Log.Error("RepairSave: the bought shop item " + bought.key + " names the skin " + bought.skinName + ", which " + bought.buildingName + " does not have");
+                continue;
+            }
+            if (skin.Purchased && skin.status == Frelvania.Game.Town.Shop.Status.unlocked) continue;
+            skin.status = Frelvania.Game.Town.Shop.Status.unlocked;
+            skin.Purchased = true;
+            repaired++;
+            Log.Info("RepairSave: the bought skin " + bought.skinName + " of " + bought.buildingName + " is owned again");
+        }
+        return repaired;
+    }
+
+    /// <summary>Each training's steps done follow its own level track: one step per level played on it, that is the
+    /// track's level less one (within the training's steps). Returns how many trainings were changed.</summary>
+    public int RepairTraining()
+    {
+        if (Frelvania.Game.Story.TrainingController.Instance?.settings?.trainings is not { } trainings || !GameController.HasInstance) return 0;
+        var repaired = 0;
+        foreach (var line in GameController.Instance!.Progress.additionalMatch3Levels.ToArray())
+        {
+            if (line is null) continue;
+            foreach (var item in trainings)
+            {
+                var steps = item?.Steps;
+                if (steps is null || (int)steps.match3Type != line.type || steps.match3TypeKey != line.key) continue;
+                // A crafted or broken track level would leave the training past its last step or below its first.
+                var done = Math.Clamp(line.level - 1, 0, Math.Max(0, steps.progress));
+                if (done != line.level - 1) Log.Error("RepairSave: the training " + item!.key + " has the track level " + line.level + " beyond its " + steps.progress + " steps; it keeps " + done);
+                if (steps.currentProgress == done) continue;
+                Log.Info("RepairSave: the training " + item!.key + " had " + steps.currentProgress + " steps done, its track says " + done);
+                steps.currentProgress = done;
+                repaired++;
+            }
+        }
+        return repaired;
     }
 
     /// <summary>Once per run, at the end of the first loading and with no cutscene running: the one feature

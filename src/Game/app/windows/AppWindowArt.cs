@@ -60,6 +60,7 @@ public static class AppWindowArt
         b.Add("icon_share", Share());
         b.Add("icon_invite", Invite());
         b.Add("icon_team", Team());
+        b.Add("icon_gift", Gift());
         b.Add("slash", Slash());
         b.Add("switch_on", Switch(true), border: new Vector4(44, 0, 44, 0));
         b.Add("switch_off", Switch(false), border: new Vector4(44, 0, 44, 0));
@@ -203,6 +204,22 @@ public static class AppWindowArt
         var body = ArtShape.RoundedRect(new Vector2(40, 74), new Vector2(52, 34), 16);
         var plus = ArtShape.Union(ArtShape.Capsule(new Vector2(80, 46), new Vector2(80, 74), 6), ArtShape.Capsule(new Vector2(66, 60), new Vector2(94, 60), 6));
         return Glyph(ArtShape.Union(ArtShape.Union(head, body), plus));
+    }
+
+    /// <summary>A present with its bow, the box cut by a ribbon and a gap under the lid: a reward for sharing.</summary>
+    private static ArtImage Gift()
+    {
+        var lid = ArtShape.RoundedRect(new Vector2(48, 44), new Vector2(70, 18), 5);
+        var box = ArtShape.RoundedRect(new Vector2(48, 70), new Vector2(58, 32), 5);
+        var bow = ArtShape.Union(
+            ArtShape.Ellipse(new Vector2(36, 26), new Vector2(13, 8)).Rotate(new Vector2(36, 26), 25),
+            ArtShape.Ellipse(new Vector2(60, 26), new Vector2(13, 8)).Rotate(new Vector2(60, 26), -25));
+        var shape = ArtShape.Union(ArtShape.Union(lid, box), ArtShape.Union(bow, ArtShape.Circle(new Vector2(48, 31), 6)));
+        // The ribbon down the middle and the gap between lid and box show as cuts in the white glyph.
+        shape = ArtShape.Subtract(shape, ArtShape.RoundedRect(new Vector2(40.5f, 70), new Vector2(3, 32), 1));
+        shape = ArtShape.Subtract(shape, ArtShape.RoundedRect(new Vector2(55.5f, 70), new Vector2(3, 32), 1));
+        shape = ArtShape.Subtract(shape, ArtShape.RoundedRect(new Vector2(48, 54), new Vector2(72, 3), 1));
+        return Glyph(shape);
     }
 
     /// <summary>Two team-mates side by side: the team.</summary>

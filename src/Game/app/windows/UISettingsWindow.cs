@@ -8,9 +8,11 @@ namespace Frelvania.Game.App;
 /// notifications through the game controller, the language menu, the build and the player's ids (each can be copied),
 /// the about window, the rate-us popup and the support mail. Closing brings the main screen's HUD back.
 /// A player who has never paid also finds the remove-ads pack here.
+/// Invite opens the invite window with its ladder of rewards; the invite code entry opens the window of the player's
+/// own code and the friend's code that earns the sharing reward.
 /// The social network's sign-in and sign-out button is in UISettingsWindow.Facebook.cs, the screenshot share in
-/// UISettingsWindow.Sharing.cs. Least form: the game has no Google Play sign-in, no invites, no game-service screens and no test panel,
-/// so their buttons are not in the template (their members stay empty).
+/// UISettingsWindow.Sharing.cs. The desktop has no Google Play sign-in and no game-service screens, so their buttons
+/// are not in the template (their members stay empty).
 /// </summary>
 public partial class UISettingsWindow : UIBaseWindow, ILocalize
 {
@@ -25,6 +27,7 @@ public partial class UISettingsWindow : UIBaseWindow, ILocalize
     public const string RemoveAdsProductKey = "number_of_coins_shop_item2";
 
     public SceneObject? _sharingButton;
+    public SceneObject? _sharingRewardButton;
     public Label? _fbButtonText;
     public SceneObject? _fbLoginRewardObj;
     public SceneObject? _gpButton;
@@ -223,6 +226,18 @@ public partial class UISettingsWindow : UIBaseWindow, ILocalize
         CloseWindow();
     }
 
+    /// <summary>The invite code window: the player's own code to share, and the field for a friend's code with its
+    /// reward. The settings stay open beneath it.</summary>
+    public void OnClickSharingReward()
+    {
+        if (UIMainController.Instance.GetWindow<Frelvania.Game.Social.UIInviteFriendsWithCodePopup>(Frelvania.Game.Social.UIInviteFriendsWithCodePopup.WindowId) is not { } code)
+        {
+            Log.Error("Settings: the window " + Frelvania.Game.Social.UIInviteFriendsWithCodePopup.WindowId + " could not be made");
+            return;
+        }
+        code.OpenPopup();
+    }
+
     public void OnClickAbout() => UIMainController.Instance.GetWindow<UIAboutPopup>(UIAboutPopup.WindowId)?.OpenWindow();
 
     /// <summary>The rate-us popup, counted and queued; the settings close so that it gets the screen.</summary>
@@ -276,20 +291,23 @@ public partial class UISettingsWindow : UIBaseWindow, ILocalize
         AppWindowKit.Localized(parts.Title!, "SettingsWindow.Title");
         parts.Close!.OnClick.AddListener(w.CloseWindow);
 
-        w._musicToggle = AppWindowKit.RoundToggle(panel, "Music", "icon_music", "Settings.Music", new Vector2(-190, 355), w.OnMusicToggle);
-        w._soundToggle = AppWindowKit.RoundToggle(panel, "Sound", "icon_sound", "Settings.Sound", new Vector2(0, 355), w.OnSoundToggle);
-        w._vibrateToggle = AppWindowKit.RoundToggle(panel, "Vibrate", "icon_vibrate", "Settings.Vibrate", new Vector2(190, 355), w.OnVibrateToggle);
+        w._musicToggle = AppWindowKit.RoundToggle(panel, "Music", "icon_music", "Settings.Music", new Vector2(-190, 372), w.OnMusicToggle);
+        w._soundToggle = AppWindowKit.RoundToggle(panel, "Sound", "icon_sound", "Settings.Sound", new Vector2(0, 372), w.OnSoundToggle);
+        w._vibrateToggle = AppWindowKit.RoundToggle(panel, "Vibrate", "icon_vibrate", "Settings.Vibrate", new Vector2(190, 372), w.OnVibrateToggle);
 
-        UIWindowKit.Picture(panel, "PushRow", "panel_inset", new Vector2(0, 167), new Vector2(560, 100), sliced: true);
-        var bell = AppWindowKit.Icon(panel, "PushDisc", "disc_blue", new Vector2(-222, 167), new Vector2(76, 76));
-        AppWindowKit.Icon(bell.Transform, "Bell", "icon_bell", Vector2.Zero, new Vector2(50, 50));
-        w._pushEnableText = UIWindowKit.Text(panel, "PushText", new Vector2(-30, 167), new Vector2(290, 60), 32, UIArt.TextOnPanel, bold: true);
+        UIWindowKit.Picture(panel, "PushRow", "panel_inset", new Vector2(0, 196), new Vector2(560, 92), sliced: true);
+        var bell = AppWindowKit.Icon(panel, "PushDisc", "disc_blue", new Vector2(-222, 196), new Vector2(72, 72));
+        AppWindowKit.Icon(bell.Transform, "Bell", "icon_bell", Vector2.Zero, new Vector2(48, 48));
+        w._pushEnableText = UIWindowKit.Text(panel, "PushText", new Vector2(-30, 196), new Vector2(290, 60), 32, UIArt.TextOnPanel, bold: true);
         w._pushEnableText.Alignment = TextAnchor.MiddleLeft;
-        w._pushEnableToggle = AppWindowKit.OnOffSwitch(panel, "PushToggle", new Vector2(190, 167), w.OnPushToggle);
+        w._pushEnableToggle = AppWindowKit.OnOffSwitch(panel, "PushToggle", new Vector2(190, 196), w.OnPushToggle);
 
-        var language = AppWindowKit.IconButton(panel, "Language", "icon_globe", "Languages.EN", new Vector2(-142, 49), new Vector2(276, 104), w.OnLanguageButtonClick);
+        // Five rows of two buttons, 108 apart.
+        float Row(int i) => 88 - i * 108;
+        var button = new Vector2(276, 98);
+        var language = AppWindowKit.IconButton(panel, "Language", "icon_globe", "Languages.EN", new Vector2(-142, Row(0)), button, w.OnLanguageButtonClick);
         w._languageButton = language.RectTransform;
-        var removeAds = AppWindowKit.IconButton(panel, "RemoveAds", "icon_mail", "SettingsWindow.RemoveAds", new Vector2(142, 49), new Vector2(276, 104), w.OnClickRemoveAds, UIArt.ButtonStyle.Green);
+        var removeAds = AppWindowKit.IconButton(panel, "RemoveAds", "icon_mail", "SettingsWindow.RemoveAds", new Vector2(142, Row(0)), button, w.OnClickRemoveAds, UIArt.ButtonStyle.Green);
         removeAds.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!.Sprite = MonetizationArt.Get("no_ads");
         w._buttonRemoveAds = removeAds.SceneObject;
         var languageLabel = language.Transform.Find("Label")!.SceneObject.GetComponent<Label>()!;
@@ -297,24 +315,25 @@ public partial class UISettingsWindow : UIBaseWindow, ILocalize
         SceneObject.DestroyImmediate(languageLabel.SceneObject.GetComponent<TMPLocalize>()!);
         w._languageCodeTextElement = languageLabel;
 
-        AppWindowKit.IconButton(panel, "About", "icon_scroll", "SettingsWindow.About", new Vector2(-142, -69), new Vector2(276, 104), w.OnClickAbout);
-        AppWindowKit.IconButton(panel, "RateUs", "thumb_up", "SettingsWindow.RateUs", new Vector2(142, -69), new Vector2(276, 104), w.OnClickRateUs, UIArt.ButtonStyle.Green);
-        AppWindowKit.IconButton(panel, "ReportIssue", "icon_mail", "SettingsWindow.ReportIssue", new Vector2(-142, -183), new Vector2(276, 104), w.OnClickReportIssue);
-        AppWindowKit.IconButton(panel, "Invite", "icon_invite", "SettingsWindow.Invite", new Vector2(142, -183), new Vector2(276, 104), w.OnClickInvite, UIArt.ButtonStyle.Green);
-        BuildFacebookButton(panel, w, new Vector2(-142, -297), new Vector2(276, 104));
-        BuildSharingButton(panel, w, new Vector2(142, -297), new Vector2(276, 104));
+        AppWindowKit.IconButton(panel, "About", "icon_scroll", "SettingsWindow.About", new Vector2(-142, Row(1)), button, w.OnClickAbout);
+        AppWindowKit.IconButton(panel, "RateUs", "thumb_up", "SettingsWindow.RateUs", new Vector2(142, Row(1)), button, w.OnClickRateUs, UIArt.ButtonStyle.Green);
+        AppWindowKit.IconButton(panel, "ReportIssue", "icon_mail", "SettingsWindow.ReportIssue", new Vector2(-142, Row(2)), button, w.OnClickReportIssue);
+        AppWindowKit.IconButton(panel, "Invite", "icon_invite", "SettingsWindow.Invite", new Vector2(142, Row(2)), button, w.OnClickInvite, UIArt.ButtonStyle.Green);
+        BuildFacebookButton(panel, w, new Vector2(-142, Row(3)), button);
+        BuildSharingButton(panel, w, new Vector2(142, Row(3)), button);
+        w._sharingRewardButton = AppWindowKit.IconButton(panel, "SharingReward", "icon_gift", "SettingsWindow.SharingReward", new Vector2(0, Row(4)), new Vector2(560, 98), w.OnClickSharingReward, UIArt.ButtonStyle.Orange).SceneObject;
 
-        UIWindowKit.Picture(panel, "Ids", "panel_inset", new Vector2(0, -440), new Vector2(560, 150), sliced: true);
-        w.buildVersion = UIWindowKit.Text(panel, "BuildVersion", new Vector2(-132, -405), new Vector2(264, 44), 24, UIArt.TextOnPanel);
+        UIWindowKit.Picture(panel, "Ids", "panel_inset", new Vector2(0, -476), new Vector2(560, 132), sliced: true);
+        w.buildVersion = UIWindowKit.Text(panel, "BuildVersion", new Vector2(-132, -446), new Vector2(264, 44), 24, UIArt.TextOnPanel);
         w.buildVersion.Alignment = TextAnchor.MiddleLeft;
-        w.deviceIDText = UIWindowKit.Text(panel, "DeviceId", new Vector2(-70, -473), new Vector2(390, 44), 20, UIArt.TextOnPanel);
+        w.deviceIDText = UIWindowKit.Text(panel, "DeviceId", new Vector2(-70, -506), new Vector2(390, 44), 20, UIArt.TextOnPanel);
         w.deviceIDText.Alignment = TextAnchor.MiddleLeft;
-        AppWindowKit.Button(panel, "CopyGameId", UIArt.ButtonStyle.Blue, "SettingsWindow.Copy", new Vector2(200, -405), new Vector2(130, 66), w.OnClickCopyGameId, 26);
-        AppWindowKit.Button(panel, "CopyDeviceId", UIArt.ButtonStyle.Blue, "SettingsWindow.Copy", new Vector2(200, -473), new Vector2(130, 66), w.OnClickCopyDeviceId, 26);
+        AppWindowKit.Button(panel, "CopyGameId", UIArt.ButtonStyle.Blue, "SettingsWindow.Copy", new Vector2(200, -446), new Vector2(130, 58), w.OnClickCopyGameId, 26);
+        AppWindowKit.Button(panel, "CopyDeviceId", UIArt.ButtonStyle.Blue, "SettingsWindow.Copy", new Vector2(200, -506), new Vector2(130, 58), w.OnClickCopyDeviceId, 26);
 
         // In test mode only: the test panel, in the version's row between the version and its copy button (at the
         // window's foot it lay over the device id).
-        w.testButton = AppWindowKit.Button(panel, "Test", UIArt.ButtonStyle.Orange, "TestPopup.Open", new Vector2(70, -405), new Vector2(126, 56), w.OnClickTest, 22).SceneObject;
+        w.testButton = AppWindowKit.Button(panel, "Test", UIArt.ButtonStyle.Orange, "TestPopup.Open", new Vector2(70, -446), new Vector2(126, 52), w.OnClickTest, 22).SceneObject;
 
         w.languageMenu = BuildLanguageMenu(parts.Root.Transform, w);
         return UIWindowKit.Finish(parts);

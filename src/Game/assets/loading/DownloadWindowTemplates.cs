@@ -18,6 +18,9 @@ public static class DownloadWindowTemplates
         if (!t.Has(UIServiceDownloadPopup.WindowId)) t.Register(UIServiceDownloadPopup.WindowId, BuildServiceDownload);
     }
 
+    /// <summary>A text of the current language that follows a language switch.</summary>
+    private static void Localized(Label label, string key) => label.SceneObject.AddComponent<TMPLocalize>().SetTextKey(key, Language.DefaultSheet);
+
     /// <summary>A bar: the inset track, a green fill that the slider stretches, and a label over it.</summary>
     private static Slider Bar(Transform parent, Vector2 position, Vector2 size, out Label label)
     {
@@ -31,18 +34,18 @@ public static class DownloadWindowTemplates
     {
         var parts = UIWindowKit.Popup<UIBackGroundDownloadPopup>(UIBackGroundDownloadPopup.WindowId, new Vector2(640, 560), ribbon: true, close: true);
         var w = parts.Window;
-        if (parts.Title is { } title) title.Text = "Download";
+        if (parts.Title is { } title) Localized(title, "Download.Title");
         var info = UIWindowKit.Text(parts.Panel, "Info", new Vector2(0, 140), new Vector2(560, 90), 32, UIArt.TextOnPanel);
-        info.Text = "Get the rest of the game now and play on without waiting later.";
+        Localized(info, "Download.Info");
         w.progressbar = Bar(parts.Panel, new Vector2(0, 30), new Vector2(520, 70), out var percent);
         w.progressText = percent;
         w.progressTotalProgress = UIWindowKit.Text(parts.Panel, "TotalProgress", new Vector2(-130, -40), new Vector2(260, 50), 28, UIArt.TextOnPanel);
         w.progressSubProgress = UIWindowKit.Text(parts.Panel, "SubProgress", new Vector2(170, -40), new Vector2(180, 50), 28, UIArt.TextOnPanel);
         var start = UIWindowKit.Button(parts.Panel, "BtnStart", UIArt.ButtonStyle.Green, new Vector2(0, -170), new Vector2(300, 108), out var startLabel);
-        startLabel.Text = "Start";
+        Localized(startLabel, "Download.Start");
         start.OnClick.AddListener(w.OnBtnStartClick);
         var pause = UIWindowKit.Button(parts.Panel, "BtnPause", UIArt.ButtonStyle.Orange, new Vector2(0, -170), new Vector2(300, 108), out var pauseLabel);
-        pauseLabel.Text = "Pause";
+        Localized(pauseLabel, "Download.Pause");
         pause.OnClick.AddListener(w.OnBtnPauseClick);
         w.BtnStart = start.SceneObject;
         w.BtnPause = pause.SceneObject;

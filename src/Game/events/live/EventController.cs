@@ -98,9 +98,11 @@ public class EventController
             Init();
             return;
         }
+        // An event the applied save has set up already keeps its parts as they are: set up a second time, its
+        // cutscene part would try to start its cutscenes again.
         foreach (var e in Events.Values)
         {
-            if (e.IsAvailable()) e.Init();
+            if (e.IsAvailable() && !e.Inited) e.Init();
         }
     }
 

@@ -199,19 +199,22 @@ public partial class UIGameWindow
     }
 
     /// <summary>Enrols in the star tournament unless it is finished. Once the server holds the player in it, the
-    /// tournament's window shows the player's row; otherwise the HUD comes back.</summary>
-    public void EnrollStarTour()
+    /// tournament's window shows the player's row; otherwise the HUD comes back. At a level's end
+    /// (<paramref name="atLevelEnd"/>) only the entry's icon changes: the map shows the tournament when the player
+    /// is back (the popups after a level), not over the level's result.</summary>
+    public void EnrollStarTour(bool atLevelEnd = false)
     {
         if (VaskSocialController.StarTourEventState == SocialEventState.Finished
             || !VaskSocialController.EnrollInTour(RemoteTriggerType.EnrollStarTour, OnEnrolled))
         {
-            ShowHUD(false);
+            if (!atLevelEnd) ShowHUD(false);
         }
 
         void OnEnrolled(bool enrolled)
         {
             if (!this.IsAlive()) return;
             UpdateStarTourIcon(-1);
+            if (atLevelEnd) return;
             if (!enrolled || !OpenStarTournament(VaskSocialController.StarTourEventState)) ShowHUD(false);
         }
     }

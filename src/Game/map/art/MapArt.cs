@@ -6,7 +6,9 @@ namespace Frelvania.Game.Map;
 /// <summary>
 /// The level map's art, drawn at start into one atlas per host ("map"): level buttons by difficulty and state, the
 /// star rows under passed buttons, the trail stones, trees and bushes of each location theme, the landmarks at the
-/// top of the locations, the cloud puffs, the map box, the player's avatar pin and the tip icons. The locations'
+/// top of the locations, the cloud puffs, the player's avatar pin and the tips' bubble; the pictures the main screen
+/// shows over the town too (the chests, the backpack, the rush flame, the sparkle, the tips' icons) are in an atlas of
+/// their own ("mapscreen"), which the map draws them from as well. The locations'
 /// ground is one soft picture per theme (<see cref="Ground"/>), drawn at a fifth of the map's resolution.
 /// Light comes from the top left: a highlight there, a darker rim and a soft shadow down and to the right.
 /// </summary>
@@ -20,18 +22,44 @@ public static class MapArt
     // Drawn and packed once per process; each host shows it on a texture of its own.
     private static readonly SharedAtlas Packed = new(AtlasName, Build);
 
-    /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
-    public static Task Prepare() => Packed.Prepare();
+    /// <summary>The atlas of the pictures the main screen shows over the town too (and its windows over any scene):
+    /// the chests, the backpack, the rush flame, the sparkle and the tips' icons.</summary>
+    public const string ScreenAtlasName = "mapscreen";
 
+    private static readonly SharedAtlas ScreenPacked = new(ScreenAtlasName, BuildScreen);
+
+    private static readonly HashSet<string> ScreenNames = new(StringComparer.Ordinal) { "chest", "chest_ready", "bag", "rush", "sparkle", "tip_gift", "tip_trophy", "tip_wheel" };
+
+    /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
+    public static Task Prepare() => Task.WhenAll(Packed.Prepare(), ScreenPacked.Prepare());
+
+    /// <summary>The map's own atlas: what the level map draws (the main screen's pictures are in
+    /// <see cref="ScreenAtlas"/>).</summary>
     public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
 
-    public static Sprite Get(string name)
-    {
-        var atlas = Atlas(EngineHost.Current);
-        return atlas.GetSprite(name) ?? atlas.GetSprite("dot")!;
-    }
+    /// <summary>The main screen's pictures, apart from the map's atlas: shown over the town, they would otherwise
+    /// hold the whole map's art in the driver while the town is shown.</summary>
+    public static SpriteAtlas ScreenAtlas(EngineHost host) => ScreenPacked.For(host);
 
-    public static bool Has(string name) => Atlas(EngineHost.Current).TryGetSprite(name, out _);
+    private static SpriteAtlas AtlasOf(string name) => ScreenNames.Contains(name) ? ScreenAtlas(EngineHost.Current) : Atlas(EngineHost.Current);
+
+    public static Sprite Get(string name) => AtlasOf(name).GetSprite(name) ?? Atlas(EngineHost.Current).GetSprite("dot")!;
+
+    public static bool Has(string name) => AtlasOf(name).TryGetSprite(name, out _);
+
+    private static SpriteAtlas BuildScreen()
+    {
+        var b = new AtlasBuilder();
+        b.Add("rush", DrawFlame());
+        b.Add("sparkle", new ArtImage(48, 48).Glow(ArtShape.Star(new Vector2(24), 4, 20, 4), 6, Color.White.WithAlpha(0.9f)));
+        b.Add("chest", DrawChest());
+        b.Add("chest_ready", DrawChest(ready: true));
+        b.Add("bag", DrawBag());
+        b.Add("tip_gift", DrawGift());
+        b.Add("tip_trophy", DrawTrophy());
+        b.Add("tip_wheel", DrawWheel());
+        return b.Build(ScreenAtlasName);
+    }
 
     /// <summary>Button picture of a difficulty (0 normal, 1 hard, 2 super hard).</summary>
     public static string ButtonName(int difficulty) => "button_" + Math.Clamp(difficulty, 0, 2);
@@ -52,24 +80,15 @@ public static class MapArt
         b.Add(LockedButton, DrawButton(Color.FromBytes(0xD9, 0xDD, 0xE2), Color.FromBytes(0x93, 0x9B, 0xA5), Color.FromBytes(0x55, 0x5C, 0x66), -1));
         b.Add("button_halo", new ArtImage(200, 200).Glow(ArtShape.Circle(new Vector2(100), 58), 40, Color.FromBytes(0xFF, 0xF3, 0xA0).WithAlpha(0.85f)));
         b.Add("lock", DrawLock());
-        b.Add("rush", DrawFlame());
         for (var n = 1; n <= 3; n++) b.Add("stars_" + n, DrawStarRow(n));
         b.Add("star", DrawStar(64));
-        b.Add("sparkle", new ArtImage(48, 48).Glow(ArtShape.Star(new Vector2(24), 4, 20, 4), 6, Color.White.WithAlpha(0.9f)));
         b.Add("dot", new ArtImage(32, 32).Glow(ArtShape.Circle(new Vector2(16), 4), 12, Color.White));
         b.Add("stone", DrawStone());
-        b.Add("tree_round", DrawRoundTree(Color.FromBytes(0x7F, 0xD0, 0x4E), Color.FromBytes(0x2E, 0x86, 0x2C)));
-        b.Add("tree_apple", DrawAppleTree());
-        b.Add("tree_pine", DrawPine(false));
+        AddGreenery(b, "");
         b.Add("tree_pine_snow", DrawPine(true));
         b.Add("tree_palm", DrawPalm());
-        b.Add("bush", DrawBush(Color.FromBytes(0x6F, 0xC2, 0x45), Color.FromBytes(0x2F, 0x7A, 0x2A)));
         b.Add("bush_snow", DrawBush(Color.FromBytes(0xFF, 0xFF, 0xFF), Color.FromBytes(0xA9, 0xC4, 0xD8)));
-        b.Add("flowers", DrawFlowers());
-        b.Add("rock", DrawRock(Color.FromBytes(0xC4, 0xC0, 0xB8), Color.FromBytes(0x7A, 0x74, 0x6C)));
         b.Add("shell", DrawShell());
-        b.Add("mushroom", DrawMushroom());
-        b.Add("reeds", DrawReeds());
         b.Add("windmill", DrawWindmill());
         b.Add("windmill_blades", DrawBlades());
         b.Add("castle", DrawCastle());
@@ -77,17 +96,36 @@ public static class MapArt
         b.Add("cabin", DrawCabin());
         b.Add("cloud", DrawCloud());
         b.Add("cloud_veil", DrawCloudVeil());
-        b.Add("chest", DrawChest());
-        b.Add("chest_ready", DrawChest(ready: true));
         b.Add("avatar", DrawAvatar());
         b.Add("friend", DrawFriend());
-        b.Add("bag", DrawBag());
         b.Add("pastry_bag", DrawPastryBag());
         b.Add("tip_bubble", DrawTipBubble());
-        b.Add("tip_gift", DrawGift());
-        b.Add("tip_trophy", DrawTrophy());
-        b.Add("tip_wheel", DrawWheel());
         return b.Build(AtlasName);
+    }
+
+    /// <summary>The trees, bushes, flowers, rocks and reeds of the map's green locations, which the town stands
+    /// among too.</summary>
+    public static readonly string[] Greenery = ["tree_round", "tree_apple", "tree_pine", "bush", "flowers", "rock", "mushroom", "reeds"];
+
+    /// <summary>Draws the <see cref="Greenery"/> into another atlas, each under its name after
+    /// <paramref name="prefix"/>, as the map draws it: the town keeps its own, so that the map's atlas is not held in
+    /// the driver for them while the town is shown.</summary>
+    public static void AddGreenery(AtlasBuilder b, string prefix)
+    {
+        foreach (var name in Greenery)
+        {
+            b.Add(prefix + name, name switch
+            {
+                "tree_round" => DrawRoundTree(Color.FromBytes(0x7F, 0xD0, 0x4E), Color.FromBytes(0x2E, 0x86, 0x2C)),
+                "tree_apple" => DrawAppleTree(),
+                "tree_pine" => DrawPine(false),
+                "bush" => DrawBush(Color.FromBytes(0x6F, 0xC2, 0x45), Color.FromBytes(0x2F, 0x7A, 0x2A)),
+                "flowers" => DrawFlowers(),
+                "rock" => DrawRock(Color.FromBytes(0xC4, 0xC0, 0xB8), Color.FromBytes(0x7A, 0x74, 0x6C)),
+                "mushroom" => DrawMushroom(),
+                _ => DrawReeds(),
+            });
+        }
     }
 
     private static Vector2 V(float x, float y) => new(x, y);

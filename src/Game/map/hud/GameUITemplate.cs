@@ -133,6 +133,8 @@ public static class GameUITemplate
         ui.notificationsPanel.inbox = Frelvania.Game.Social.UIHeartsNotificationElement.Build(starBox, new Vector2(-42, -102));
         // The daily videos' gift under the envelope, sliding with them.
         UIGameWindow.BuildWatchAdBox(ui, starBox, new Vector2(-42, -236));
+        // While content comes in behind the game, its button under the gift.
+        UIGameWindow.BuildBackGroundDownloadButton(ui, starBox, new Vector2(-42, -372));
         // A dark socket behind the count and the bar (the chest stands over its left end), so that they read clearly
         // over the map's buttons and paths scrolling under them.
         var socket = Pic(starBox, "Socket", HudArt.Get("socket"), new Vector2(44, -4), new Vector2(140, 84), sliced: true);
@@ -243,6 +245,7 @@ public static class GameUITemplate
         // The snow falls on the map: its switch gives its place to the town's journal on the town tab.
         right.SceneObject.AddComponent<MapOnlySwitch>().target = snowButton.SceneObject;
         UIGameWindow.BuildShareButton(ui, left);
+        UIGameWindow.BuildGpButton(ui, left);
         // The event icons hang at the right edge from just under the map box down to the snow switch, outside the
         // band the map's trail keeps to (MapLocationTemplate.TrailReach), so that they never cover a level button.
         var events = Anchored("EventIcons", hud, new Vector2(1, 1), new Vector2(-14, -EventColumnTop), new Vector2(120, EventColumnDepth));

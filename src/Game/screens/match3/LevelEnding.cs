@@ -51,6 +51,7 @@ public static class LevelEnding
         if (Game is not { } game || !game.IsProgressLoaded()) return;
         game.Progress.LastReviveLevel = LevelFlow.PlayerLevel;
         game.User.Revivies += 1;
+        Match3AnalyiticsController.revives++;
         // The drop assistance eases off after a revive; the revive count may unlock a helper.
         DodController.Instance?.TryFixLevelDiffAfterRevive();
         if (NPCController.HasInstance) NPCController.Instance!.TryUnlockNPCRevive(game.User.Revivies);
@@ -73,6 +74,48 @@ public static class LevelEnding
             if (level % 30 == 0) user.OFMNStageEasy = 0;
             user.OFMNStageEasy += 1;
         }
+    }
+
+    /// <summary>
+    /// A continuation bought with coins, as the back office and the coin reports see it: the moves as a product
+    /// movement (product 5, "Moves", the level track's source, action 3) and the coins spent at the deal's list
+    /// price, which is what the reports compare across levels even where the charge was a tenth of it or nothing.
+    /// </summary>
+    public static void ReportMovesBought(int moves, int listPrice)
+    {
+        var source = AnalyticsConstants.GetMovementSourceId(LevelLoadController.Match3Type);
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "ProductMovements 5 Moves {0} 3 {1} {2}", source, moves, listPrice));
+        Frelvania.Game.Analytics.AppBackofficeAnalyticsController.Current?.ProductMovements(5, "Moves", source, 3, moves, listPrice, "", "");
+        AnalyticsController.Current?.TrackCoinsSpent(listPrice, new TrackCoinsData("OutOfMovesRefill", AnalyticsConstants.CATEGORY_MATCH3));
+    }
+
+    /// <summary>The board's music follows the HUD's music switch again (a purchase or a popup may have paused it).</summary>
+    public static void MusicFollowsHud() => AudioAssistant.SwitchMusicPlayPause(HUDController.GetMusicMute());
+
+    /// <summary>
+    /// Too few coins for a continuation: the bank opens from the level ("match3", <paramref name="reference"/>) with
+    /// the coin button and the way to the shop marked, the level's helper steps aside meanwhile, and
+    /// <paramref name="closed"/> runs when the bank closes. With the shop switched off the purchases-not-allowed
+    /// message shows instead.
+    /// </summary>
+    public static void OpenBankForContinue(string reference, Action? closed)
+    {
+        var manager = UIMainController.Instance;
+        if (!AppUtils.GetIsShopEnabled())
+        {
+            manager.GetWindow<UILostConnectionPopup>(UILostConnectionPopup.WindowId)?.OpenPopupiAPNotAllowed(static _ => { });
+            return;
+        }
+        if (manager.GetWindow<UIBankShopPopup>(UIBankShopPopup.WindowId) is not { } bank)
+        {
+            ShowShortOfCoins();
+            return;
+        }
+        bank.OpenPopup(AnalyticsConstants.CATEGORY_MATCH3, reference, _ => closed?.Invoke());
+        bank.RefBooster = -1;
+        bank.BtnGolds = 1;
+        bank.BtnGoToShop = 1;
+        HUDController.HideCurrentNPC(false);
     }
 
     /// <summary>Too few coins: the bank would open; without a shop the purchases-not-allowed message shows.</summary>

@@ -5,8 +5,11 @@ namespace Frelvania.Game.Server;
 /// <summary>Game Center over the engine's local player: sign-in with a summary of the player, the level leaderboard,
 /// achievement progress and the platform's own screens, each only while signed in. The results arrive on the main
 /// thread.</summary>
-public class IOSGameCenter
+public class IOSGameCenter : IGameCenter
 {
+    /// <summary>The leaderboard of the levels reached.</summary>
+    public const string LevelLeaderboard = "LevelRank";
+
     public bool GameCenterState;
     public string userInfo = string.Empty;
 
@@ -22,7 +25,7 @@ public class IOSGameCenter
     {
         if (!User.Authenticated) return;
         var host = EngineHost.Current;
-        User.ReportScore(level, ConstantsSocial.LEADERBOARD_LEVELS_ID_IOS, ok => host.MainThread.Post(() => HandleScoreReported(ok)));
+        User.ReportScore(level, LevelLeaderboard, ok => host.MainThread.Post(() => HandleScoreReported(ok)));
     }
 
     public void CompleteAchieve(string achievementId, double progress)

@@ -95,6 +95,38 @@ public partial class WechatManager : MonoSingleton<WechatManager>
         OnClipboardText(AndroidUtils.GetAndroidClipboard());
     }
 
+    /// <summary>Whether the running flow was started from the main screen's button: its ends tell the player there
+    /// what came of the code, instead of offering the loading screen's play buttons (which are not up then, and
+    /// whose guest start would have loaded the map again under the player).</summary>
+    private bool fromMainScreen;
+
+    /// <summary>The same flow started from the main screen by the player.</summary>
+    public void GetClipboardOnMainScreen()
+    {
+        fromMainScreen = true;
+        GetClipboard();
+    }
+
+    /// <summary>The text that tells the player on the main screen why a code was not taken.</summary>
+    private static string RefusedText(string code)
+    {
+        var progress = Game?.Progress;
+        if (progress is not null && (!string.IsNullOrEmpty(progress.RefUserTag) || progress.EverInputInviteCode)) return "LostConnectionPopup.codeUsed";
+        if (code == AppUtils.GetUserTag(false)) return "LostConnectionPopup.selfCodeError";
+        if (!GameServer.IsOnline) return "LostConnectionPopup.CheckConnection";
+        return "Referral.CodeRefused";
+    }
+
+    /// <summary>Ends a flow of the main screen with a short message; false for the loading screen's flow.</summary>
+    private bool EndOnMainScreen(string key)
+    {
+        if (!fromMainScreen) return false;
+        fromMainScreen = false;
+        UIInformationWindowPopup.ShowMessage(Language.Get(key));
+        if (Game?.GameUI is { } hud && hud.IsAlive()) hud.UpdateGpButton();
+        return true;
+    }
+
     private void OnClipboardText(string text)
     {
         if (ReadCode(text) is { } code) TrySetReferrer(code);
@@ -124,7 +156,7 @@ public partial class WechatManager : MonoSingleton<WechatManager>
         // the player in front of a loading screen without buttons.
         if (!IsAcceptable(code) || !GameServer.CanRequest(GameServer.Guard.Test | GameServer.Guard.Session))
         {
-            NotGuestWelcome(false);
+            if (!EndOnMainScreen(RefusedText(code))) NotGuestWelcome(false);
             return;
         }
         RequestSetSetReferrer(code, answer => OnSetReferrer(code, answer));
@@ -140,12 +172,12 @@ public partial class WechatManager : MonoSingleton<WechatManager>
             // No answer: the code waits for the next start.
             Preferences.SetString(PendingCodePreference, code);
             Preferences.Save();
-            NotGuestWelcome(false);
+            if (!EndOnMainScreen("LostConnectionPopup.CheckConnection")) NotGuestWelcome(false);
             return;
         }
         if (answer.Status != GameServerResponseStatus.Ok)
         {
-            NotGuestWelcome(false);
+            if (!EndOnMainScreen("LostConnectionPopup.userMissing")) NotGuestWelcome(false);
             return;
         }
         referrer = code;
@@ -158,6 +190,9 @@ public partial class WechatManager : MonoSingleton<WechatManager>
         Preferences.DeleteKey(PendingCodePreference);
         Preferences.Save();
         GameServer.FollowSomeone(code, "follow", null);
+        // On the main screen the player is in the game already: the welcome window's sign-in or guest start has
+        // nothing to start.
+        if (EndOnMainScreen("Referral.CodeTaken")) return;
         if (UIMainController.Instance.GetWindow<UIGuestLoginWelcomePopup>(UIGuestLoginWelcomePopup.WindowId) is { } welcome)
         {
             welcome.SetData(code);
@@ -180,6 +215,7 @@ public partial class WechatManager : MonoSingleton<WechatManager>
             TrySetReferrer(pending);
             return;
         }
+        if (EndOnMainScreen("Referral.PasteCode")) return;
         LoadingScreen?.ShowPlayButton();
     }
 

@@ -3,8 +3,9 @@ using Frelvania.Engine.Art;
 
 namespace Frelvania.Game.Social;
 
-/// <summary>The drawn pictures of sharing: the camera of the town's photo button and the share arrow of the level's
-/// share button, in the look of the game's round buttons.</summary>
+/// <summary>The drawn pictures of sharing: the camera of the town's photo button, the share arrow of the level's
+/// share button and the clipboard with a heart of the main screen's inviter's-code button, in the look of the game's
+/// round buttons.</summary>
 public static class ShareArt
 {
     public const string AtlasName = "share";
@@ -14,6 +15,7 @@ public static class ShareArt
         var b = new AtlasBuilder();
         b.Add("camera", Camera());
         b.Add("share", ShareArrow());
+        b.Add("paste", PasteBoard());
         return b.Build(AtlasName);
     });
 
@@ -51,6 +53,23 @@ public static class ShareArt
         var shape = ArtShape.Union(tray, arrow);
         img.Shadow(shape, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.35f));
         img.FillOutlined(shape, Color.White, 4, Ink);
+        return img;
+    }
+
+    /// <summary>A clipboard with a friend's heart on its sheet: the invite message copied is taken from here.</summary>
+    private static ArtImage PasteBoard()
+    {
+        var img = new ArtImage(128, 128);
+        var c = img.Center;
+        var board = ArtShape.RoundedRect(c + new Vector2(0, 6), new Vector2(84, 104), 12);
+        img.Shadow(board, new Vector2(2, 4), 4, Color.Black.WithAlpha(0.35f));
+        img.FillOutlined(board, ArtPaint.Linear(c - new Vector2(0, 46), c + new Vector2(0, 58), Color.FromBytes(0xE8, 0xA8, 0x62), Color.FromBytes(0xA8, 0x62, 0x28)), 4, Ink);
+        img.FillOutlined(ArtShape.RoundedRect(c + new Vector2(0, 12), new Vector2(64, 78), 6), Color.White, 3, Ink);
+        img.FillOutlined(ArtShape.RoundedRect(c + new Vector2(0, -44), new Vector2(44, 20), 7),
+            ArtPaint.Linear(c - new Vector2(0, 54), c - new Vector2(0, 34), Color.FromBytes(0xF2, 0xF4, 0xFA), Color.FromBytes(0x9A, 0xA4, 0xB8)), 4, Ink);
+        foreach (var y in new[] { -20f, -8f }) img.Fill(ArtShape.RoundedRect(c + new Vector2(0, y), new Vector2(40, 6), 3), Color.FromBytes(0xB8, 0xC2, 0xD4));
+        var heart = ArtShape.Heart(c + new Vector2(0, 24), 38);
+        img.FillOutlined(heart, ArtPaint.Linear(c + new Vector2(-14, 8), c + new Vector2(14, 42), Color.FromBytes(0xFF, 0x8A, 0xA8), Color.FromBytes(0xE0, 0x2A, 0x5A)), 3, Ink);
         return img;
     }
 }

@@ -4,22 +4,51 @@ using Frelvania.Engine.Art;
 namespace Frelvania.Game.Story;
 
 /// <summary>
-/// The story's art, drawn once per process into the atlas "story": the portraits of the town's people for the
-/// dialogue window and the journal, their locked silhouettes, the bubble icons (house, meat, warning), the
-/// letters' envelope and stamp, the story photos and the animal areas' pictures. Chunky shapes with dark outlines,
-/// light from the top left, as every drawn thing of the game.
+/// The story's art, drawn once per process: the portraits of the town's people for the dialogue window and the
+/// journal, their locked silhouettes, the bubble icons (house, meat, warning), the letters' envelope and stamp, the
+/// story photos and the animal areas' pictures. Chunky shapes with dark outlines, light from the top left, as every
+/// drawn thing of the game.
+/// <para>The pictures are packed in four atlases by where they are shown (see <see cref="PartOf"/>), each drawn when
+/// one of its pictures is first asked for: "story" the dialogue's and the journal's (the portraits, the panel, the
+/// name plate), "story_marks" the marks over the town and the main screen (the bubbles, the mailbox),
+/// "story_areas" the animal areas' and their training's, "story_album" the photos, the historical photos and the
+/// letters'. In one atlas (2240x704, 6 MB in the window's driver) a dialogue held every photo and area picture.</para>
 /// </summary>
 public static partial class StoryArt
 {
     public const string AtlasName = "story";
 
-    private static readonly SharedAtlas Packed = new(AtlasName, Build);
+    /// <summary>Where a picture is shown, which is the atlas it is packed in.</summary>
+    public enum Part
+    {
+        Dialogue = 0,
+        Marks = 1,
+        Areas = 2,
+        Album = 3,
+    }
+
+    private static readonly string[] PartNames = [AtlasName, AtlasName + "_marks", AtlasName + "_areas", AtlasName + "_album"];
+
+    /// <summary>The name of a part's atlas (the name its texture and its place in the art cache go by).</summary>
+    public static string AtlasNameOf(Part part) => PartNames[(int)part];
+
+    private static readonly SharedAtlas[] Packed = [.. Enum.GetValues<Part>().Select(static p => new SharedAtlas(PartNames[(int)p], () => Build(p)))];
 
     private static readonly Color Outline = Color.FromBytes(0x3A, 0x22, 0x1A);
 
-    public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
+    /// <summary>The atlas a picture of that name is packed in.</summary>
+    public static Part PartOf(string name)
+    {
+        if (name.StartsWith("bubble_", StringComparison.Ordinal) || name == "mailbox") return Part.Marks;
+        if (name.StartsWith("area_", StringComparison.Ordinal) || name.StartsWith("training_", StringComparison.Ordinal) || name is "areas_button" or "box_puff") return Part.Areas;
+        if (name.StartsWith("photo_", StringComparison.Ordinal) || name.StartsWith("hist_", StringComparison.Ordinal) || name.StartsWith("frag_", StringComparison.Ordinal)
+            || name.StartsWith("mail_", StringComparison.Ordinal) || name is "envelope" or "stamp") return Part.Album;
+        return Part.Dialogue;
+    }
 
-    public static Sprite? Find(string name) => Atlas(EngineHost.Current).TryGetSprite(name, out var s) ? s : null;
+    public static SpriteAtlas Atlas(EngineHost host, Part part = Part.Dialogue) => Packed[(int)part].For(host);
+
+    public static Sprite? Find(string name) => Atlas(EngineHost.Current, PartOf(name)).TryGetSprite(name, out var s) ? s : null;
 
     public static Sprite Get(string name) => Find(name) ?? Find("portrait_locked")!;
 
@@ -36,9 +65,9 @@ public static partial class StoryArt
 
     private static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, t);
 
-    private static SpriteAtlas Build()
+    private static SpriteAtlas Build(Part part)
     {
-        var b = new AtlasBuilder();
+        var b = new AtlasBuilder { Takes = name => PartOf(name) == part };
         foreach (var p in Portraits.All) b.Add(PortraitSprite(p.Key), DrawPortrait(p), new Vector2(0.5f, 0f));
         b.Add("portrait_locked", DrawPortrait(Portraits.Silhouette));
         b.Add("bubble_house", DrawHouseIcon());
@@ -60,7 +89,7 @@ public static partial class StoryArt
         AddHistoricalArt(b);
         AddMailArt(b);
         AddBoxArt(b);
-        return b.Build(AtlasName);
+        return b.Build(PartNames[(int)part]);
     }
 
     private static ArtImage DrawBubbleBack()

@@ -18,11 +18,7 @@ public partial class GameController
 
     private void ResetBusinesses()
     {
-        if (BuildManager is { } old)
-        {
-            OnMatch3Completed -= old.OnLevelCompleted;
-            Mathc3LevelChanged -= old.OnLevelWon;
-        }
+        UnhookBusinesses();
         var manager = new Business.BuildManager();
         BuildManager = manager;
         // A won level that a business's upgrade started counts as one step of that upgrade, when the win is recorded:
@@ -32,5 +28,20 @@ public partial class GameController
         // The journal's advert entry offers the video of the town's advert business.
         Frelvania.Game.Monetization.UIJournalAdvertismentHelper.Businesses = () => BuildManager?.items ?? [];
         manager.Init();
+    }
+
+    /// <summary>A soft reset puts the old state's businesses away: a new, empty manager stands in until the reset
+    /// makes the new state's, and the old one no longer hears of levels.</summary>
+    private void PutAwayBusinesses()
+    {
+        UnhookBusinesses();
+        BuildManager = new Business.BuildManager();
+    }
+
+    private void UnhookBusinesses()
+    {
+        if (BuildManager is not { } old) return;
+        OnMatch3Completed -= old.OnLevelCompleted;
+        Mathc3LevelChanged -= old.OnLevelWon;
     }
 }

@@ -15,6 +15,12 @@ public partial class GameController
         _animationObjects.Add(animationObject);
     }
 
+    /// <summary>Takes the object off the list when it is on it.</summary>
+    public void RemoveAnimationObject(AnimationObject animationObject) => _animationObjects.Remove(animationObject);
+
+    /// <summary>Empties the list: a town built anew lists its own objects.</summary>
+    public void ClearAnimationObjList() => _animationObjects.Clear();
+
     /// <summary>Every listed object of a name, in list order; none for an empty name.</summary>
     public List<AnimationObject>? GetAnimationObjectByName(string objName)
     {

@@ -161,6 +161,51 @@ public partial class GameController
             if (c.IsAlive() && c.CharacterAI is { MainCharacter: true, IsEnabled: true } ai) ai.LoadAfterMatch3Actions(won);
     }
 
+    /// <summary>Every registered character stands still: its animations stop, its idle life is paused (its queued
+    /// stages end) and its walk is cleared, ignoring the walkers' reserved points so that no reservation of a stopped
+    /// walk keeps another from a point.</summary>
+    public void DisableCharacters()
+    {
+        foreach (var c in _characters.Values.ToArray())
+        {
+            if (!c.IsAlive()) continue;
+            SwitchAnimations(c, false);
+            c.CharacterAI?.Pause(true);
+            if (c.movementController is { } walker)
+            {
+                walker.SetIgnoreWaypoints(true);
+                walker.ResetMovement();
+            }
+        }
+    }
+
+    /// <summary>Every registered character moves again: its animations play, and unless a cutscene is running (it
+    /// steers the characters itself) its idle life resumes and reserved points are respected again.</summary>
+    public void EnableCharacters()
+    {
+        var cutscene = Frelvania.Game.Story.ActionManager.Instance is { IsRunning: true };
+        foreach (var c in _characters.Values.ToArray())
+        {
+            if (!c.IsAlive()) continue;
+            SwitchAnimations(c, true);
+            if (cutscene) continue;
+            c.CharacterAI?.Pause(false);
+            c.movementController?.SetIgnoreWaypoints(false);
+        }
+    }
+
+    private static void SwitchAnimations(BaseCharacter c, bool on)
+    {
+        if (c.AnimController is not { } anim) return;
+        anim.animatorEnabled = on;
+        if (anim.Animator is { } machine) machine.Enabled = on;
+    }
+
+    /// <summary>A new copy of the town's navigation points ("Navigations/Waypoints") at the template's own place; none
+    /// while the town's templates are not registered (a town built on its own, without the game's templates).</summary>
+    public SceneObject? LoadNavigationPointsToScene() =>
+        Templates.Has(UIConstants.PATH_TO_NAVIGATIONPATH) ? ResourceManager.GetNavigationPoints() : null;
+
     /// <summary>Stops, unregisters and destroys the live character of that name.</summary>
     public void RemoveCharacterFromScene(string characterName)
     {

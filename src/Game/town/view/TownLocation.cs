@@ -54,6 +54,8 @@ public static class TownLocation
 
     public static SceneObject Build()
     {
+        // The animated objects listed belong to the town that was left; this one lists its own as they wake.
+        GameController.Instance?.ClearAnimationObjList();
         var root = new SceneObject(RootName);
         root.Transform.Position = new Vector3(Origin, 0);
         var ground = new SceneObject(TownArt.Ground);
@@ -72,6 +74,8 @@ public static class TownLocation
         Story.AnimalAreaTown.Build(root.Transform);
         BuildCamera(root);
         TownCharacters.BuildLayer(root);
+        // The named points the walks go by, with the town (their markers show with the developers' overlay).
+        if (GameController.Instance?.LoadNavigationPointsToScene() is { } points) points.Transform.SetParent(root.Transform, true);
         BusinessTown.Build(root);
         return root;
     }
@@ -267,7 +271,7 @@ public static class TownLocation
         float[] xs = [-half * 0.92f, half * 0.98f, half * 0.62f];
         for (var i = 0; i < sprites.Length; i++)
         {
-            var sprite = Map.MapArt.Get(sprites[i]);
+            var sprite = TownArt.Get(TownArt.GreeneryPrefix + sprites[i]);
             var scale = i == 1 ? 0.7f : 0.85f;
             var piece = Picture(pieces.Transform, sprites[i], sprite, new Vector2(xs[i], sprite.Size.Y * scale * 0.4f - 0.1f), order + 1);
             items.Add(new BuildingChildItems.ChildScaleItem(piece.Transform)
@@ -468,7 +472,7 @@ public static class TownLocation
         decor.Transform.SetParent(root, false);
         foreach (var (sprite, x, y, scale) in Decor)
         {
-            var s = Map.MapArt.Get(sprite);
+            var s = TownArt.Get(TownArt.GreeneryPrefix + sprite);
             var r = Picture(decor.Transform, sprite, s, new Vector2(x, y + s.Size.Y * scale * 0.45f), OrderAt(y));
             r.Transform.LocalScale = new Vector3(scale, scale, 1);
         }

@@ -159,6 +159,8 @@ public static class TownView
             TownHud.Show(false);
             return;
         }
+        // The view left stands hidden: its art leaves the driver soon after, unless the new view draws it too.
+        if (root.ActiveSelf != show) EngineHost.Current.ViewLeft();
         if (s.MapInput.IsAlive()) s.MapInput!.SetActive(!show);
         root.SetActive(show);
         if (s.Input.IsAlive()) s.Input!.SetActive(show);
@@ -170,10 +172,14 @@ public static class TownView
             LookAtNextQuest();
             if (GameController.Instance?.Locations is { } locations)
                 Log.Info("Town shown: " + string.Join(", ", locations.GetBuildings().Values.Select(b => b.buildingName + "=" + b.CurrentState + "/" + b.CurrentSkin)));
+            GameController.Instance?.EnableCharacters();
         }
         else
         {
             Watch(false);
+            // The characters live beside the town's objects, not under them: hidden with the town they walked on and
+            // ran their idle scenes behind the map. A cutscene that hides the town steers them on itself.
+            if (Frelvania.Game.Story.ActionManager.Instance is not { IsRunning: true }) GameController.Instance?.DisableCharacters();
         }
         TownHud.Show(show);
     }

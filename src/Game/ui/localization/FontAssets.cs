@@ -38,6 +38,19 @@ public static class FontAssets
         return font;
     }
 
+    /// <summary>Gives the font asset <paramref name="name"/> the face first, before the faces the language would
+    /// draw with otherwise, and makes it the font of <paramref name="language"/>'s texts.</summary>
+    public static Font UseFace(string name, FontFile face, LanguageCode language)
+    {
+        var library = FontLibrary.Current;
+        var engineLanguage = Language.FontLanguageOf(language);
+        var usual = library.GetFont(engineLanguage);
+        var font = new Font(name, [face, .. usual.Faces.Where(f => !ReferenceEquals(f, face))], usual.BoldFaces);
+        C.Fonts[name] = font;
+        library.Register(engineLanguage, font);
+        return font;
+    }
+
     /// <summary>The font asset of the current language by the language-to-font settings; null without them.</summary>
     public static Font? CurrentLanguageFont()
     {

@@ -78,6 +78,9 @@ public static partial class Language
             s.Entries = string.IsNullOrEmpty(file) ? new Dictionary<string, string>(StringComparer.Ordinal) : EntriesOf(file, key);
             FontLibrary.Current.CurrentLanguage = FontLanguageOf(newLang);
         }
+        // A language added by a downloaded settings bundle may bring the face its script is drawn from (a reload
+        // takes it again: its bundle may have come since).
+        if (TextStyleAtlassesSettings.NeedToLoadAtlasses(newLang)) TextStyleAtlassesSettings.TryLoadAtlasses(newLang);
         foreach (var asset in SceneObject.FindAll<LocalizedAsset>()) asset.LocalizeAsset();
         s.CurrentPf = new PluralisationForms(s.Entries!);
         if (Scenes.Active is { } scene)
@@ -183,7 +186,7 @@ public static partial class Language
     internal static bool IsParsed(string file) => SharedContent.Made<ParsedTexts>.TryGet(file, out _);
 
     /// <summary>The engine font language of a language code: "zh-cn", "zh-tw", "ja", "en"...</summary>
-    private static string FontLanguageOf(LanguageCode code) => code switch
+    internal static string FontLanguageOf(LanguageCode code) => code switch
     {
         LanguageCode.ZH or LanguageCode.ZH_CN or LanguageCode.ZH_SG => "zh-cn",
         LanguageCode.ZH_TW => "zh-tw",

@@ -5,10 +5,16 @@ namespace Frelvania.Game.UI;
 /// key): art already in the current language is left alone; otherwise the current language's image settings give
 /// the sprite of that key.
 /// </summary>
-/// <remarks>Least form: skeletal art is not swapped per language (the sale and piggy-bank skeletons are not built
-/// yet).</remarks>
+/// <remarks>A skeletal graphic is localized by <see cref="LocalizeAnimation"/> instead, at start and on every switch:
+/// the skeleton's object name tells what it is.</remarks>
 public class LocalizedImage : Component, ILocalize
 {
+    /// <summary>The names of the skeletons that follow the language: the piggy bank's pig (its icon's texts are
+    /// refreshed) and the sales' banners (each plays its language's animation).</summary>
+    public const string PiggyBankSkeleton = "PiggyBankSpine";
+    public const string SpecialSaleSkeleton = "SpecialSaleSpine";
+    public const string StarterSaleSkeleton = "StarterSaleSpine";
+
     private static readonly HashSet<string> NaturalSizeKeys = new(StringComparer.Ordinal)
     {
         "0.wonderful", "1.amazing", "2.excellent", "3.unbelievable", "4.shuffling",
@@ -23,7 +29,11 @@ public class LocalizedImage : Component, ILocalize
 
     public void OnLanguageSwitch()
     {
-        if (skeletonGraphic.IsAlive()) return;
+        if (skeletonGraphic.IsAlive())
+        {
+            LocalizeAnimation();
+            return;
+        }
         if (!localizedImage.IsAlive() && !localizedSprite.IsAlive()) return;
         var current = localizedImage.IsAlive() ? localizedImage.Sprite : localizedSprite!.Sprite;
         var name = current?.Name;
@@ -51,7 +61,24 @@ public class LocalizedImage : Component, ILocalize
         }
     }
 
+    /// <summary>The skeleton follows the language: the piggy bank's icon refreshes itself; a sale's banner plays,
+    /// looping, its animation of the current language ("sale_special_en", "sale_starter_zh_cn"); any other
+    /// skeleton is left alone.</summary>
     public void LocalizeAnimation()
     {
+        if (!skeletonGraphic.IsAlive()) return;
+        var code = Language.currentLanguage.ToString().ToLowerInvariant();
+        switch (skeletonGraphic!.SceneObject.Name)
+        {
+            case PiggyBankSkeleton:
+                skeletonGraphic.GetComponentInParent<Frelvania.Game.Monetization.UIPiggyBankIcon>()?.UpdateIconUI();
+                break;
+            case SpecialSaleSkeleton:
+                skeletonGraphic.SetAnimation(0, "sale_special_" + code, true);
+                break;
+            case StarterSaleSkeleton:
+                skeletonGraphic.SetAnimation(0, "sale_starter_" + code, true);
+                break;
+        }
     }
 }

@@ -2,10 +2,13 @@ namespace Frelvania.Game.UI;
 
 /// <summary>A fixed font, with a fallback font used while the "settings" bundle is not loaded when
 /// <see cref="usefallback"/> is set.</summary>
-/// <remarks>Least form: glyph atlases are made by the engine on demand, so the atlas settings of fonts have nothing
-/// to load; a font is applied as it is.</remarks>
+/// <remarks>Glyph atlases are made by the engine on demand from a font's faces: a font without faces of its own
+/// (drawn with the built-in glyphs) takes the current language's face from the atlas settings when the "settings"
+/// bundle is loaded.</remarks>
 public class TextStyleFontAsset : TextStyleBase
 {
+    public TextStyleAtlassesSettings? settings;
+
     public Font? fontAsset;
     public Material? material;
     public bool usefallback;
@@ -19,8 +22,14 @@ public class TextStyleFontAsset : TextStyleBase
         else ApplyFont(text, fallbackFontAsset, fallbackMaterial);
     }
 
-    private static void ApplyFont(Label text, Font? font, Material? material)
+    private void ApplyFont(Label text, Font? font, Material? material)
     {
+        if (font is { IsSynthetic: true } && TextStyleAtlassesSettings.Loaded() is { } loaded)
+        {
+            settings = loaded;
+            var record = loaded.CurrentAtlass;
+            if (record.asset.Length > 0 && record.LoadAtlass() && FontAssets.GetFontAsset(record.asset) is { } withFace) font = withFace;
+        }
         if (font is null) return;
         text.Font = font;
         if (material is not null) text.Material = material;

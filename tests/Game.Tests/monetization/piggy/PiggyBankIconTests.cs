@@ -29,6 +29,35 @@ public class PiggyBankIconTests : IDisposable
         Assert.Same(HudArt.Get(UIPiggyBankIcon.PlatePictures[1]), icon.bg!.Sprite);
     }
 
+    /// <summary>The pig rocks while the bank fills and shakes once it is full; a language switch brings the icon's
+    /// caption and its "Full!" stamp in the new language at once, through the pig's localized skeleton.</summary>
+    [Fact]
+    public void The_pig_rocks_or_shakes_and_the_icons_texts_follow_a_language_switch()
+    {
+        var game = fx.Start(maxLevel: 25);
+        game.Progress.SafeBoxCoinCount = 1200;
+        var ui = fx.OpenMap();
+        var icon = ui.piggyBankIcon!;
+        Assert.Equal(UIPiggyBankIcon.IdleAnimation, icon.spineAnimator!.CurrentAnimationName());
+        var pig = icon.spine!.Transform;
+        var angles = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            fx.Host.Step();
+            angles.Add(pig.LocalEulerAngles.Z > 180 ? pig.LocalEulerAngles.Z - 360 : pig.LocalEulerAngles.Z);
+        }
+        Assert.True(angles.Max() - angles.Min() > 1f, "the pig does not rock");
+
+        game.Progress.SafeBoxCoinCount = game.GameSettings.MaxPiggyBankValue;
+        ui.UpdateElements();
+        Assert.Equal(UIPiggyBankIcon.FullAnimation, icon.spineAnimator.CurrentAnimationName());
+        var english = (icon.bankText!.Text, icon.fullStamp!.Text);
+
+        Language.SwitchLanguage(LanguageCode.ZH_CN, false);
+        Assert.Equal((Language.Get("HUD.Freebox.Open", "Common"), Language.Get("PiggyBank.Full", "Store")), (icon.bankText.Text, icon.fullStamp.Text));
+        Assert.NotEqual(english, (icon.bankText.Text, icon.fullStamp.Text));
+    }
+
     [Fact]
     public void Coins_a_level_put_in_drop_into_the_deposit_window_when_the_map_comes_back()
     {

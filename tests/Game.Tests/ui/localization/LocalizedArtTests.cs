@@ -126,4 +126,83 @@ public class LocalizedArtTests : IDisposable
         LocalizedAsset.LocalizeAsset(o);
         Assert.Contains(host.LogEntries, e => e.Message == "Could not localize this object type: SceneObject");
     }
+
+    /// <summary>A bundle whose assets are given bytes by path.</summary>
+    private sealed class BytesBundle(Dictionary<string, byte[]> assets) : IContentBundle
+    {
+        public object? LoadAsset(string path, Type type) => type == typeof(byte[]) && assets.TryGetValue(path, out var b) ? b : null;
+
+        public object? LoadAssetByName(string assetName, Type type) => null;
+
+        public void Unload(bool unloadAllLoadedObjects)
+        {
+        }
+    }
+
+    /// <summary>A language brought by a downloaded settings bundle loads the face its texts are drawn from when the
+    /// game switches to it: from the record's own bundle when that is loaded, else from the built-in path; without
+    /// the settings bundle nothing is loaded, and a language without a record keeps the engine's faces.</summary>
+    [Fact]
+    public void A_switch_to_a_language_with_a_glyph_source_loads_its_face_once_the_settings_bundle_is_loaded()
+    {
+        var dejaVu = File.ReadAllBytes(FontLibrary.DejaVuSans);
+        Directory.CreateDirectory(Path.Combine(content.Root, "Languages/Faces"));
+        File.WriteAllBytes(Path.Combine(content.Root, "Languages/Faces/fr_face.ttf"), dejaVu);
+        Write("SettingsBundles/TextStyleAtlassesSettings.json", """
+            { "atlasses": [
+              { "code": "FR", "asset": "Frelvania-FR SDF", "atlassPath": "Languages/Faces/fr_face.ttf" },
+              { "code": "EN", "asset": "Frelvania-EN SDF", "atlassBundle": "lang_faces", "atlassPath": "faces/", "atlassName": "en_face", "extension": ".ttf" } ] }
+            """);
+        Assert.False(TextStyleAtlassesSettings.NeedToLoadAtlasses(LanguageCode.FR)); // no settings bundle yet
+        Language.SwitchLanguage(LanguageCode.FR, false);
+        Assert.Null(FontAssets.GetFontAsset("Frelvania-FR SDF"));
+
+        var registry = AssetBundlesLoader.CreateInstance(true);
+        registry.RegisterLoadedBundle(AssetBundlesLoader.SettingsBundle, new BytesBundle([]), 1);
+        Assert.True(TextStyleAtlassesSettings.NeedToLoadAtlasses(LanguageCode.FR));
+        Assert.False(TextStyleAtlassesSettings.NeedToLoadAtlasses(LanguageCode.DE));
+        Language.SwitchLanguage(LanguageCode.DE, false);
+        Assert.Empty(FontLibrary.Current.GetFont("de").Faces); // no record: the engine's own (headless) font
+        Language.SwitchLanguage(LanguageCode.FR, false);
+        var fr = FontAssets.GetFontAsset("Frelvania-FR SDF")!;
+        Assert.EndsWith("fr_face.ttf", fr.Faces[0].Path, StringComparison.Ordinal);
+        Assert.Same(fr, FontLibrary.Current.Default);
+
+        // A record of a bundle that is not loaded finds nothing at its built-in path; once loaded, the bundle's face.
+        Language.SwitchLanguage(LanguageCode.EN, false);
+        Assert.Null(FontAssets.GetFontAsset("Frelvania-EN SDF"));
+        registry.RegisterLoadedBundle("lang_faces", new BytesBundle(new() { ["faces/en_face.ttf"] = dejaVu }), 1);
+        Language.SwitchLanguage(LanguageCode.EN, true);
+        Assert.StartsWith("lang_faces:", FontAssets.GetFontAsset("Frelvania-EN SDF")!.Faces[0].Path, StringComparison.Ordinal);
+        Assert.Same(FontAssets.GetFontAsset("Frelvania-EN SDF"), FontLibrary.Current.Default);
+    }
+
+    /// <summary>A sale's banner skeleton plays its language's animation at start and after each switch; a skeleton
+    /// of another name is left as it plays.</summary>
+    [Fact]
+    public void A_sales_banner_skeleton_plays_the_animation_of_the_current_language()
+    {
+        var data = new SkeletonData("banner");
+        foreach (var name in new[] { "sale_special_de", "sale_special_fr", "wave" }) data.AddAnimation(new SkeletonClip(name, 1f));
+        SkeletonAnimator Skeleton(string name)
+        {
+            var o = new SceneObject(name);
+            o.SetActive(false);
+            o.AddComponent<RectTransform>().SetParent(Root, false);
+            var animator = o.AddComponent<SkeletonAnimator>();
+            animator.Data = data;
+            o.AddComponent<LocalizedImage>().skeletonGraphic = animator;
+            o.SetActive(true);
+            return animator;
+        }
+        var sale = Skeleton(LocalizedImage.SpecialSaleSkeleton);
+        var other = Skeleton("Mascot");
+        other.SetAnimation(0, "wave", true);
+        host.Step();
+        Assert.Equal("sale_special_de", sale.CurrentAnimationName());
+        Language.SwitchLanguage(LanguageCode.FR, false);
+        Assert.Equal("sale_special_fr", sale.CurrentAnimationName());
+        Assert.True(sale.GetCurrent(0)!.Loop);
+        Assert.Equal("wave", other.CurrentAnimationName());
+    }
 }

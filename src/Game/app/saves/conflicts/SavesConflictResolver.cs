@@ -183,9 +183,14 @@ public class SavesConflictResolver
         }
         else
         {
+            // Neither copy could be read: the player starts afresh, and is counted as a new player once.
             var fresh = local.GetNewLocalSaves();
-            if (!fresh.adjustData.adjustStats.isRegistrated) Frelvania.Game.Analytics.AppTrackerController.Current?.TrackRegistrate();
-            fresh.adjustData.adjustStats.isRegistrated = true;
+            if (AnalyticsController.Current is { } analytics && !fresh.adjustData.adjustStats.isRegistrated)
+            {
+                analytics.TutorialStep(AnalyticsConstants.TUTORIAL_STEP_FIRST_LOADED_PASSED);
+                AppTrackerController.Current?.TrackRegistrate();
+                fresh.adjustData.adjustStats.isRegistrated = true;
+            }
         }
         c.callback?.Invoke(ResolveResult.KeepLocalSaves);
     }
@@ -196,19 +201,21 @@ public class SavesConflictResolver
         if (c.serverSave!.Status == GameServerResponseStatus.Ok) c.conflictAccount.SaveDate = c.serverSave.data?.date ?? NowText;
         if (result == ResolveResult.KeepLocalSaves || c.serverSave.data?.state is null)
         {
+            // The player stays on this account: the other one is let go and the service that named it is linked here.
+            GameServer.LinkService(c.conflictAccount, c.reason);
             c.callback?.Invoke(ResolveResult.KeepLocalSaves);
             return;
         }
         GlobalStorageController.Instance.LocalStorage.SaveUserProgress(c.serverSave.data.state);
         GameServer.ChangeAccount(c.conflictAccount);
-        if (StorageController.Instance is { } st) st.WaitForReapply = false;
-        InstallDuringPlay(c, result);
-        StorageController.Instance?.SaveAll(false);
+        InstallDuringPlay(c, result, saveFirst: true);
     }
 
-    /// <summary>During play the chosen save replaces the live state and the map is entered again as after a start;
-    /// the callback comes once the town is loaded. In the splash scene the callback comes at once.</summary>
-    private static void InstallDuringPlay(ConflictCase c, ResolveResult result)
+    /// <summary>During play the chosen save replaces the live state and the map is entered again as after a start:
+    /// the level map is drawn anew around the installed progress and the callback comes once the town is loaded. In
+    /// the splash scene the callback comes at once. The game controller stops taking the engine's scene changes
+    /// while the arrival is replayed, and takes them again after it.</summary>
+    private static void InstallDuringPlay(ConflictCase c, ResolveResult result, bool saveFirst = false)
     {
         if (StorageController.CurrentSceneName == GameController.SplashSceneName || GameController.Instance is not { } gc)
         {
@@ -218,7 +225,33 @@ public class SavesConflictResolver
         gc.Storage.ReadAll();
         gc.Storage.data.Apply();
         gc.OnGardenLoaded = () => c.callback?.Invoke(result);
-        gc.SceneManager_activeSceneChanged(GameController.SplashSceneName, GameController.MapSceneName);
+        gc.RemoveEvent();
+        try
+        {
+            if (saveFirst)
+            {
+                // The account changed with the save: the installed copy is written and sent for the new account.
+                gc.Storage.WaitForReapply = false;
+                gc.Storage.SaveAll(false);
+            }
+            RedrawLevelMap();
+            gc.SceneManager_activeSceneChanged(GameController.SplashSceneName, GameController.MapSceneName);
+        }
+        finally
+        {
+            // Without the handler back, no later arrival on the map ran: the saves stayed held after the next level
+            // and its result never reached the file.
+            gc.RestoreEvent();
+        }
+    }
+
+    /// <summary>The level map's display is switched off and on: its locations go and are built again around the
+    /// installed save's level.</summary>
+    private static void RedrawLevelMap()
+    {
+        if (Frelvania.Game.Map.LevelMapAssistant.Instance?.levelMapDisplayer is not { } display || !display.IsAlive()) return;
+        display.SceneObject.SetActive(false);
+        display.SceneObject.SetActive(true);
     }
 
     private static string NowText => DateTimeUtils.GetCurrentTime().ToString(CultureInfo.InvariantCulture);

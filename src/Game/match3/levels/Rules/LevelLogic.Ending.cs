@@ -209,6 +209,7 @@ public partial class LevelLogic
         // The after-level interstitial, when its rules allow one now.
         if (AdvertisementManager.IsInterstialAdAfterLevelCompleteReady()) AdvertisementManager.CheckShowInterstialAdAfterLevelComplete();
         if (wait) yield return new WaitForSeconds(0.1f);
+        EnrollInStarTournamentAtLevelEnd();
         HUDController.HideTapToSkipButton();
         if (wait) yield return new WaitForSeconds(0.1f);
         yield return Utils.WaitFor(NoFallenChips, 0.1f);
@@ -238,6 +239,24 @@ public partial class LevelLogic
         }
         yield return null;
         OpenCompleteLevelWindow(_share);
+    }
+
+    /// <summary>A new level won while the week's star tournament is open and the player is not in it yet enrols the
+    /// player, at the level now reached: the map shows the tournament at that level once the player is back.</summary>
+    private void EnrollInStarTournamentAtLevelEnd()
+    {
+        if (isPlayingOldLevel || !GameController.HasInstance) return;
+        var game = GameController.Instance!;
+        if (game.Progress.MaxMatch3Level < game.GameSettings.StarTourAttendLevelLeast) return;
+        if (Frelvania.Game.Social.VaskSocialController.StarTourEventState == Frelvania.Game.Social.SocialEventState.Opening
+            && !Frelvania.Game.Social.VaskSocialController.StarTournamentEnrolledThisWeek && game.LiveGameUI is { } hud)
+        {
+            game.enrollLevel = game.Progress.Match3Level;
+            Log.Info("StarTour: enrolled at the end of the level, shown at level " + game.enrollLevel);
+            hud.EnrollStarTour(atLevelEnd: true);
+            return;
+        }
+        Log.Info("StarTour: not open or already entered this week");
     }
 
     /// <summary>Longest the settlement waits for the last points; a board that never settles is settled as it stands.</summary>

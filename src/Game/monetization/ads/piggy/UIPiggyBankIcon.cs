@@ -7,7 +7,8 @@ namespace Frelvania.Game.Monetization;
 /// The piggy bank's icon on the main screen: the pig on its plate with its saved coins. Not full, a bubble over the
 /// pig shows the coins, a bar under it how full it is, the pig rocks gently and the caption reads "HUD.Bank"; full, the
 /// plate and the bar turn gold, rays turn behind the pig, the pig shakes with the language's "Full!" stamp over it and
-/// the caption reads "HUD.Freebox.Open".
+/// the caption reads "HUD.Freebox.Open". The pig is a small skeleton ("idle" rocking, "full" shaking) whose localized
+/// image refreshes the icon's texts when the language changes.
 /// </summary>
 public class UIPiggyBankIcon : Component
 {
@@ -18,13 +19,17 @@ public class UIPiggyBankIcon : Component
     public Image? progressbg;
     public Image? progressFill;
     public Image? spine;
+    public SkeletonAnimator? spineAnimator;
     public SceneObject? fx;
     public Label? bankText;
     public SceneObject? bubbleObj;
     public Label? countText;
     public Label? fullStamp;
     public bool isFull;
-    private float phase;
+
+    /// <summary>The pig's animations: rocking slowly while the bank fills, shaking in short bursts once it is full.</summary>
+    public const string IdleAnimation = "idle";
+    public const string FullAnimation = "full";
 
     private static GameController? Game => GameController.HasInstance ? GameController.Instance : null;
 
@@ -46,15 +51,21 @@ public class UIPiggyBankIcon : Component
         fullStamp?.SceneObject.SetActive(isFull);
         if (fullStamp is not null) fullStamp.Text = Language.Get("PiggyBank.Full", "Store");
         if (bankText is not null) bankText.Text = Language.Get(isFull ? "HUD.Freebox.Open" : "HUD.Bank", "Common");
+        var pose = isFull ? FullAnimation : IdleAnimation;
+        if (spineAnimator.IsAlive() && spineAnimator!.CurrentAnimationName() != pose) spineAnimator.SetAnimation(0, pose, true);
     }
 
-    protected override void Update()
+    /// <summary>The pig's skeleton: one part, "pig", rocking 4° each way in 2.86 s, or shaking 8° each way for half a
+    /// second of every 1.6 s.</summary>
+    public static SkeletonData PigSkeleton()
     {
-        if (spine is null) return;
-        // Not full, the pig rocks slowly; full, it shakes in short bursts.
-        phase += Time.UnscaledDeltaTime;
-        var angle = isFull ? (phase % 1.6f < 0.5f ? MathF.Sin(phase * 40f) * 8f : 0f) : MathF.Sin(phase * 2.2f) * 4f;
-        spine.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
+        var data = new SkeletonData("piggybank");
+        data.Parts.Add(new SkeletonPart("pig", Rotation: 0f, Sprite: "pig"));
+        static Keyframe K(float t, float v) => new(t, v);
+        data.AddAnimation(new SkeletonClip(IdleAnimation, 2.86f).Key("pig", "rotation", new AnimationCurve(K(0, 0), K(0.71f, 4), K(2.14f, -4), K(2.86f, 0))));
+        data.AddAnimation(new SkeletonClip(FullAnimation, 1.6f).Key("pig", "rotation",
+            new AnimationCurve(K(0, 0), K(0.04f, 8), K(0.12f, -8), K(0.2f, 8), K(0.28f, -8), K(0.36f, 8), K(0.44f, -8), K(0.5f, 0), K(1.6f, 0))));
+        return data;
     }
 
     protected override void OnEnable() => UpdateIconUI();
@@ -75,11 +86,17 @@ public class UIPiggyBankIcon : Component
         plate.Sprite = HudArt.Get(PlatePictures[0]);
         plate.RaycastTarget = true;
         icon.bg = plate;
-        var pig = UIWindowKit.Rect("PiggyBankSpine", button, new Vector2(0, 12), new Vector2(104, 90)).SceneObject.AddComponent<Image>();
+        var rig = UIWindowKit.Rect(LocalizedImage.PiggyBankSkeleton, button, new Vector2(0, 12), new Vector2(104, 90));
+        var pig = UIWindowKit.Rect("pig", rig, Vector2.Zero, new Vector2(104, 90)).SceneObject.AddComponent<Image>();
         pig.Sprite = MonetizationArt.Get("pig");
         pig.PreserveAspect = true;
         pig.RaycastTarget = false;
         icon.spine = pig;
+        var animator = rig.SceneObject.AddComponent<SkeletonAnimator>();
+        animator.Data = PigSkeleton();
+        icon.spineAnimator = animator;
+        // The pig's localized image: a language switch refreshes the icon's texts through it.
+        rig.SceneObject.AddComponent<LocalizedImage>().skeletonGraphic = animator;
         icon.fullStamp = UIWindowKit.Text(button, "FullStamp", new Vector2(0, 12), new Vector2(120, 40), 26, Color.FromBytes(0xE0, 0x30, 0x30), Color.White, bold: true);
         icon.fullStamp.SceneObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -12f * MathF.PI / 180f);
         var back = HudPicture(button, "Progress", "bar_back", new Vector2(0, -46), new Vector2(104, 20));

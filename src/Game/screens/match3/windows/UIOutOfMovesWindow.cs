@@ -32,6 +32,11 @@ public class UIOutOfMovesWindow : UIBaseWindow
     public Button? contiuneWwatchTV;
     public Button? contiuneWshare;
     public Label? loseDescribe;
+
+    /// <summary>The daily quest's line: today's quest picture and the progress this level made, which giving up loses.</summary>
+    public SceneObject? questTargetObject;
+    public Image? questImage;
+    public Label? questCount;
     public RectTransform? NpcContainer;
     public Image? npcStage;
 
@@ -44,7 +49,13 @@ public class UIOutOfMovesWindow : UIBaseWindow
         parts.Close!.OnClick.AddListener(w.OnClickButtonClose);
         // The level's NPC cries on its stage under the ribbon.
         (w.npcStage, w.NpcContainer) = LevelWindowKit.NpcStage(panel, new Vector2(0, 286), new Vector2(250, 92), 0.8f);
-        w.loseDescribe = LevelWindowKit.Dark(panel, "LoseDescribe", HudText.Get("OutOfMoves.Goals", "Goals left to do"), new Vector2(0, 222), new Vector2(560, 50), 30);
+        w.loseDescribe = LevelWindowKit.Dark(panel, "LoseDescribe", LevelWindowKit.LoseText(false), LoseAlone, LoseAloneSize, 28);
+        // The quest at stake stands at the end of the sentence: its picture with the level's progress.
+        var quest = UIWindowKit.Rect("QuestTarget", panel, new Vector2(222, 222), new Vector2(120, 70));
+        w.questTargetObject = quest.SceneObject;
+        w.questImage = LevelWindowKit.Icon(quest, "QuestImage", "star_full", new Vector2(-24, 0), new Vector2(64, 64));
+        w.questCount = LevelWindowKit.Dark(quest, "QuestCount", "", new Vector2(34, -8), new Vector2(70, 44), 30, bold: true);
+        quest.SceneObject.SetActive(false);
         w.TaskItemsContainerH = LevelWindowKit.GoalsRow(panel, new Vector2(0, 120), new Vector2(560, 150));
 
         // The deal: extra moves and the boosters that come with them.
@@ -87,6 +98,9 @@ public class UIOutOfMovesWindow : UIBaseWindow
     /// <summary>Coins a continuation costs at level <paramref name="level"/> for a deal of list price
     /// <paramref name="price"/> and a player holding <paramref name="coins"/>; <paramref name="sale"/> tells whether
     /// the sale badge shows.</summary>
+    private static readonly Vector2 LoseAlone = new(0, 222), LoseAloneSize = new(560, 64);
+    private static readonly Vector2 LoseWithQuest = new(-62, 222), LoseWithQuestSize = new(420, 64);
+
     public static int GetReviveCoinNeededViaLevel(int level, int price, int coins, out bool sale)
     {
         sale = false;
@@ -158,6 +172,11 @@ public class UIOutOfMovesWindow : UIBaseWindow
             coinsNeeded = Needed();
             LevelEnding.CountOutOfMovesStage(LevelFlow.PlayerLevel);
             if (CoinsCount is not null) CoinsCount.Text = coinsNeeded < 1 ? HudText.Get("FUEaddStepsFree", "Free") : "x" + LevelWindowKit.N(coinsNeeded);
+            if (GameController.HasInstance && GameController.Instance!.IsProgressLoaded() && LevelFlow.Coins < coinsNeeded)
+            {
+                Match3AnalyiticsController.OnOutOfMovesLackCoins();
+                GameController.Instance.User.OFMLackCoins += 1;
+            }
         }
         contiuneWwatchTV?.SceneObject.SetActive(false);
         contiuneWshare?.SceneObject.SetActive(false);
@@ -178,8 +197,31 @@ public class UIOutOfMovesWindow : UIBaseWindow
         HUDController.ShowInventory(false);
         LevelWindowKit.PutNpcOnStage(NpcContainer, npcStage, CharacterSpinePose.crying);
         AudioAssistant.Shot("GameOver");
-        Match3AnalyiticsController.OnOutOfMovesShown(GameController.HasInstance && GameController.Instance!.GetCoins() < Needed());
+        Match3AnalyiticsController.OnOutOfMovesShown();
+        ShowQuestAtStake();
         CheckWatchAd(true);
+    }
+
+    /// <summary>What giving up loses: a life, and the daily quest's progress of this level when it made any (the
+    /// quest's picture and the amount then stand at the end of the sentence).</summary>
+    public void ShowQuestAtStake()
+    {
+        questTargetObject?.SetActive(false);
+        var gain = 0;
+        if (DailyQuestController.HasInstance && DailyQuestController.Instance is { isDailyQuestOpen: true } quest)
+        {
+            gain = quest.UpdateQuestCollectedAfterLevel(false);
+            if (gain >= 1)
+            {
+                questTargetObject?.SetActive(true);
+                if (questImage is not null && quest.Current is { } today) questImage.Sprite = DailyQuestText.Icon(today);
+                if (questCount is not null) questCount.Text = "x" + LevelWindowKit.N(gain);
+            }
+        }
+        if (loseDescribe is null) return;
+        loseDescribe.Text = LevelWindowKit.LoseText(gain >= 1);
+        loseDescribe.RectTransform.AnchoredPosition = gain >= 1 ? LoseWithQuest : LoseAlone;
+        loseDescribe.RectTransform.SizeDelta = gain >= 1 ? LoseWithQuestSize : LoseAloneSize;
     }
 
     /// <summary>The advert button shows while a video may be watched; once adverts are used up the share button may
@@ -207,21 +249,41 @@ public class UIOutOfMovesWindow : UIBaseWindow
 
     public void OnClickButtonContinueWGold()
     {
-        if (!IsWindowVisible() || !GameController.HasInstance) return;
-        var game = GameController.Instance!;
+        if (IsWindowVisible() && GameController.HasInstance) ContinueWithCoins(GameController.Instance!);
+        LevelEnding.MusicFollowsHud();
+    }
+
+    private void ContinueWithCoins(GameController game)
+    {
         coinsNeeded = Needed();
         if (game.TrySpendCoins(coinsNeeded))
         {
-            Match3AnalyiticsController.OnContinueBought(coinsNeeded, AnalyticsConstants.BUY_IAP_SOURCE_ID_OUT_OF_MOVES);
-            Frelvania.Game.Analytics.AppTrackerController.Current?.TrackerAdd5Moves();
             LevelEnding.WriteReviveRecord();
-            var moves = _actualDeal.moves + LevelEnding.DuckBonus();
-            LevelEnding.Apply(LevelEnding.Bundle(_actualDeal, moves));
+            _actualDeal.moves += LevelEnding.DuckBonus();
+            LevelEnding.Apply(LevelEnding.Bundle(_actualDeal, _actualDeal.moves));
+            LevelEnding.ReportMovesBought(_actualDeal.moves, _actualDeal.price);
+            Frelvania.Game.Analytics.AppTrackerController.Current?.TrackerAdd5Moves();
             CloseWindow();
+            Match3AnalyiticsController.OnStepPurchase();
             return;
         }
         BtnGoldsPressed = true;
-        LevelEnding.ShowShortOfCoins();
+        LevelEnding.OpenBankForContinue(ShopSource, OnBankClosed);
+    }
+
+    /// <summary>Where the bank and a failed purchase say they came from: the out-of-moves window, by the level's retries.</summary>
+    private static string ShopSource => AnalyticsConstants.BUY_IAP_SOURCE_ID_OUT_OF_MOVES + "_" + LevelWindowKit.N(Match3AnalyiticsController.retries);
+
+    /// <summary>Back from the bank: the helper comes back crying, and the price reads white on the button again.</summary>
+    private void OnBankClosed()
+    {
+        if (!IsWindowVisible()) return;
+        if (GameController.HasInstance && GameController.Instance!.currentNPC is { } npc && npc.IsAlive())
+        {
+            npc.SetPose(CharacterSpinePose.crying, 1f);
+            npc.ShowNow();
+        }
+        if (CoinsCount is not null) CoinsCount.Color = Color.White;
     }
 
     private void OnClickWatchAdvert() => InLevelAdverts.Of(Host).ShowRewarded(AdPlacement.OnOutOfMoves, ButtonAdvertisementActionCallback);
@@ -272,7 +334,36 @@ public class UIOutOfMovesWindow : UIBaseWindow
     public override void CloseWindow()
     {
         if (contiuneWcoin is not null) contiuneWcoin.Interactable = true;
+        if (TaskItemsContainerH is not null) LevelWindowKit.Clear(TaskItemsContainerH);
+        if (CoinsCount is not null) CoinsCount.Text = "0";
+        var wasVisible = IsWindowVisible();
         base.CloseWindow();
+        if (BtnGoldsPressed && wasVisible) SendShopFailAnalytics();
+    }
+
+    /// <summary>The continuation the player could not pay for, reported once the window goes: where it was offered,
+    /// the player's balances, and that the coin button led to the bank.</summary>
+    public void SendShopFailAnalytics()
+    {
+        var game = GameController.HasInstance ? GameController.Instance : null;
+        Log.Info("OutOfMoves: failed purchase from match3/" + ShopSource);
+        AnalyticsController.Current?.TrackIAPFail(new TrackBuyIAPFailData
+        {
+            purchaseName = "",
+            price = 0,
+            sourceId = ShopSource,
+            sourceTypeId = AnalyticsConstants.CATEGORY_MATCH3,
+            curCurrencyBalance = PurchaseReports.Currencies(),
+            curBoosterBalance = PurchaseReports.Boosters(),
+            friendsCount = FacebookActions.GetFacebookFriendsCount(),
+            levelId = game?.GetMatch3Level() ?? 0,
+            reason = "",
+            RefBooster = -1,
+            BtnGoToShop = false,
+            UIShopOpenTime = 0,
+            ShopMoreBtn = false,
+            BtnGolds = BtnGoldsPressed,
+        });
     }
 }
 

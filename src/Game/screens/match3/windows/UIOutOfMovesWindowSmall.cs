@@ -69,13 +69,30 @@ public class UIOutOfMovesWindowSmall : UIBaseWindow
         IapController.Get().BuyProductID(product, ContinueAfterPurchase);
     }
 
-    /// <summary>After the purchase: the coins, the moves and the two boosters, and the level goes on.</summary>
+    /// <summary>The deal of this offer: never filled, so its moves and price report 0.</summary>
+    public GameSettings.DealForFail _actualDeal;
+
+    /// <summary>After the purchase: the coins, the moves and the two boosters, and the level goes on. With the shop
+    /// switched off the purchases-not-allowed message shows instead. The board's music follows the HUD's switch
+    /// again either way (the purchase may have paused it).</summary>
     public void ContinueAfterPurchase()
     {
-        if (!IsWindowVisible() || !GameController.HasInstance) return;
-        GameController.Instance!.AddRewardCoins(500);
-        LevelEnding.Apply(new ExtraBundle { MovesCount = 5, WoodenSpoonCount = 1, OvenMittenCount = 1 });
-        CloseWindow();
+        if (IsWindowVisible() && GameController.HasInstance)
+        {
+            if (AppUtils.GetIsShopEnabled())
+            {
+                GameController.Instance!.AddRewardCoins(500);
+                LevelEnding.Apply(new ExtraBundle { MovesCount = 5, WoodenSpoonCount = 1, OvenMittenCount = 1 });
+                LevelEnding.ReportMovesBought(_actualDeal.moves, _actualDeal.price);
+                CloseWindow();
+                Match3AnalyiticsController.OnStepPurchase();
+            }
+            else
+            {
+                UIMainController.Instance.GetWindow<UILostConnectionPopup>(UILostConnectionPopup.WindowId)?.OpenPopupiAPNotAllowed(static _ => { });
+            }
+        }
+        LevelEnding.MusicFollowsHud();
     }
 
     public void OnClickSkipButton()

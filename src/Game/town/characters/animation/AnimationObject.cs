@@ -21,6 +21,14 @@ public class AnimationObject : Component
         if (!m_Inited) Register();
     }
 
+    /// <summary>A destroyed object leaves the list: the list outlives the town, and held the left town's objects (and
+    /// through them the whole town) through every level until the next town was built.</summary>
+    protected override void OnDestroy()
+    {
+        if (m_Inited && GameController.HasInstance) GameController.Instance!.RemoveAnimationObject(this);
+        m_Inited = false;
+    }
+
     private void Register()
     {
         if (!GameController.HasInstance) return;

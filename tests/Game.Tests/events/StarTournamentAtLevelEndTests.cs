@@ -1,0 +1,53 @@
+using Frelvania.Game.Screens.Match3;
+using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Server;
+
+namespace Frelvania.Game.Tests.Events;
+
+/// <summary>The star tournament entered at a level's end, played from the game's start against the stand-in server:
+/// a new level won while the week's tournament is open enrols the player without a window over the level's result,
+/// and back on the map the popups after the level show the tournament at the level reached.</summary>
+public class StarTournamentAtLevelEndTests
+{
+    private static readonly DateTimeOffset Monday = new(2026, 12, 28, 12, 0, 0, TimeSpan.Zero);
+
+    [Fact]
+    public void A_new_level_won_enrols_the_player_and_the_map_shows_the_tournament_at_the_level_reached()
+    {
+        using var server = new ServerKit();
+        server.Server.Options.NowMs = () => Monday.ToUnixTimeMilliseconds();
+        server.Server.Options.SessionLifetime = TimeSpan.FromDays(8);
+        using var folder = new SaveFolder();
+        using var host = folder.Start(Monday);
+        server.Connect();
+        host.ClockFollowsFrames = true;
+        AppFlow.EnableCheats(host);
+        DeveloperProgress.Hold(30, 0);
+        var log = new List<string>();
+        host.Logger.Logged += e => log.Add(e.Message);
+        var road = StartRoad.Boot(host);
+        road.Until(() => road.PlayOffered() is not null && host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName && GameServer.IsOnline, "Play on the loading window, signed in");
+        // The player has a nickname, so the tournament's entry goes straight to its window.
+        GameController.Instance!.SetUserInput("usernick", "Ann");
+        road.Tap(road.PlayOffered()!, "Play on the loading window");
+        road.PlayUntil(() => road.MapIdle, "the map standing idle");
+        // The start asked the server for the week's tournament; its answer may come after the map stands idle.
+        road.Until(() => VaskSocialController.StarTourEventState == SocialEventState.Opening, "the tournament's state from the server");
+        Assert.False(VaskSocialController.StarTournamentEnrolledThisWeek);
+
+        // Level 30 is won; the next level's window in the level scene is closed, which leaves for the map.
+        road.PlayNextWindow = static level => level == 30;
+        var overResult = new List<string>();
+        road.PlayUntil(() =>
+        {
+            if (host.Scenes.ActiveScene?.Name == Match3Scene.SceneName && UIMainController.Instance.GetWindow("EventStarTournamentPopup") is { } w && w.IsWindowVisible())
+                overResult.Add("the tournament's window in the level scene");
+            return GameController.Instance!.Progress.MaxMatch3Level == 31 && host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName && road.MapIdle;
+        }, "level 30 won and the map idle");
+        Assert.Empty(overResult);
+        Assert.True(VaskSocialController.StarTournamentEnrolledThisWeek, "the win did not enrol the player");
+        Assert.Contains("Enrolllevel = 31 Match3Level = 31", log);
+        Assert.Contains("window EventPreWarmPopup at 31", road.Met);
+        Assert.Equal(0, GameController.Instance!.enrollLevel);
+    }
+}

@@ -3,9 +3,10 @@ using Frelvania.Game.Town;
 
 namespace Frelvania.Game.Tests.Town;
 
-/// <summary>The town and the level map take each other's place in the map scene through the main screen's tabs; in a
-/// window whose driver keeps the textures, the art only the hidden one draws leaves the driver soon after, and comes
-/// back with the same pixels when it is shown again.</summary>
+/// <summary>The art the map scene holds: the main screen and the journal over the map draw small atlases of their own
+/// pictures, not the events windows' nor the town's; the town and the level map take each other's place through the
+/// main screen's tabs, and in a window whose driver keeps the textures the art only the hidden one draws leaves the
+/// driver soon after and comes back with the same pixels when it is shown again.</summary>
 public class TownViewArtTests
 {
     private static bool LookUntil(HeadlessHost host, Func<bool> done)
@@ -18,6 +19,23 @@ public class TownViewArtTests
             if (Frelvania.Engine.Art.ArtCache.Of(host).IsLettingGo) Thread.Sleep(5);
         }
         return done();
+    }
+
+    [Fact]
+    public void The_main_screen_over_the_map_draws_its_event_icons_without_the_events_windows_atlas()
+    {
+        using var folder = new SaveFolder();
+        var host = folder.Start();
+        using var _ = host;
+        var game = WalletTests.Started(host);
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.StepSeconds(2f);
+        var art = Frelvania.Engine.Art.ArtCache.Of(host);
+        Assert.True(game.GameUI!.IsAlive());
+        Assert.True(art.Contains(Frelvania.Game.Events.EventArt.ScreenAtlasName));
+        Assert.False(art.Contains(Frelvania.Game.Events.EventArt.AtlasName), "the main screen made the events windows' atlas");
+        Assert.Same(Frelvania.Game.Events.EventArt.ScreenAtlas(host).Texture, Frelvania.Game.Events.EventArt.Get("calendar").Texture);
     }
 
     [Fact]

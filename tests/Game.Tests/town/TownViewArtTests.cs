@@ -21,6 +21,28 @@ public class TownViewArtTests
     }
 
     [Fact]
+    public void The_journal_opened_over_the_map_draws_the_town_s_icons_without_the_town_s_atlas()
+    {
+        using var folder = new SaveFolder();
+        var host = folder.Start();
+        using var _ = host;
+        var game = WalletTests.Started(host);
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        var art = Frelvania.Engine.Art.ArtCache.Of(host);
+        Assert.False(art.Contains(TownArt.AtlasName), "the map made the town's atlas");
+        game.GameUI!.OpenJournal();
+        host.StepSeconds(1f);
+        var journal = UIMainController.Instance.GetWindow(Frelvania.Game.Story.UIQuestJournalWindow.Id)!;
+        Assert.True(journal.IsWindowVisible());
+        // The quests' building icons come from the icons' atlas; the town's own (its ground above all) is not made.
+        Assert.True(art.Contains(TownArt.IconsAtlasName));
+        Assert.False(art.Contains(TownArt.AtlasName), "the journal made the town's atlas");
+        Assert.Same(TownArt.IconsAtlas(host).Texture, TownArt.Get("icon_Bakery").Texture);
+    }
+
+    [Fact]
     public void The_map_s_art_leaves_the_driver_soon_after_the_town_tab_and_comes_back_whole_with_the_map_tab()
     {
         using var folder = new SaveFolder();

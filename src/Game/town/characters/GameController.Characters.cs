@@ -201,6 +201,11 @@ public partial class GameController
         if (anim.Animator is { } machine) machine.Enabled = on;
     }
 
+    /// <summary>A new copy of the town's navigation points ("Navigations/Waypoints") at the template's own place; none
+    /// while the town's templates are not registered (a town built on its own, without the game's templates).</summary>
+    public SceneObject? LoadNavigationPointsToScene() =>
+        Templates.Has(UIConstants.PATH_TO_NAVIGATIONPATH) ? ResourceManager.GetNavigationPoints() : null;
+
     /// <summary>Stops, unregisters and destroys the live character of that name.</summary>
     public void RemoveCharacterFromScene(string characterName)
     {

@@ -142,6 +142,8 @@ public static partial class TownArt
         b.Add(ClockHour, DrawHand(14, 3f));
         b.Add("bench", DrawBench());
         b.Add("crate", DrawCrate());
+        // A navigation point, as the developers' overlay marks it: a small red disc with a light rim.
+        b.Add(NavigationPoints.DotSprite, new ArtImage(24, 24).Fill(ArtShape.Circle(new Vector2(12), 9), Color.FromBytes(0xE8, 0x3A, 0x4A)).Outline(ArtShape.Circle(new Vector2(12), 9), 2, Color.White.WithAlpha(0.9f)));
         AddBoardArt(b);
         Map.MapArt.AddGreenery(b, GreeneryPrefix);
         return b.Build(icons ? IconsAtlasName : AtlasName);

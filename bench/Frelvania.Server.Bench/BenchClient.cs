@@ -28,6 +28,11 @@ public sealed class BenchClient(string baseAddress, byte[] key, HttpClient http)
 
     public int Saved { get; private set; }
 
+    /// <summary>The saves this client uploads in turn (made at its first upload; see <see cref="SaveBodies"/>).</summary>
+    private SaveTemplate[] saves = [];
+
+    private int nextSave;
+
     /// <summary>The player's level, which the saves report.</summary>
     public int Level { get; set; }
 
@@ -67,8 +72,13 @@ public sealed class BenchClient(string baseAddress, byte[] key, HttpClient http)
     /// <summary>One upload of a save of about <paramref name="bytes"/> bytes with a marker; false when refused.</summary>
     public async Task<bool> Save(int bytes, int marker, int level = 0)
     {
-        var progress = level > 0 ? "\"progressData\":{\"MaxMatch3Level\":" + level.ToString(CultureInfo.InvariantCulture) + "}," : "";
-        var body = "{\"state\":{" + progress + "\"marker\":" + marker + ",\"pad\":\"" + new string('x', Math.Max(0, bytes - 80)) + "\"},\"payments\":[],\"lang\":\"en\",\"previous\":" + Date + "}";
+        if (saves.Length == 0 || saves[0].BeforeLevel.Length + saves[0].After.Length < bytes - 1024)
+        {
+            var random = new Random();
+            saves = [.. Enumerable.Range(0, 4).Select(_ => SaveBodies.Template(bytes, random))];
+        }
+        var state = saves[nextSave++ % saves.Length].Fill(marker, level);
+        var body = "{\"state\":" + state + ",\"payments\":[],\"lang\":\"en\",\"previous\":" + Date.ToString(CultureInfo.InvariantCulture) + "}";
         var answer = await Post(GameServerPaths.StateSave, body);
         if (!IsOk(answer)) return false;
         Date = long.Parse(answer["data"]!["date"]!.GetValue<string>(), CultureInfo.InvariantCulture);

@@ -247,8 +247,13 @@ public static class ScaleBench
             });
             var teams = await Many(most, 32, async i =>
             {
+                // Founders are seeded players past those with a save (a new account each would meet the server's
+                // limit of new accounts an address makes an hour); one that kept its team from an earlier run keeps it.
                 var founder = new BenchClient(address, key, http);
+                if (seeded.players >= withSave + most) founder.Token = Seeder.Token(withSave + i);
                 await founder.Login("bench-founder");
+                var own = await founder.Post(GameServerPaths.RequestUserProfile, "{}");
+                if (own["data"]?["clantag"]?.GetValue<string>() is { Length: > 0 } kept) return kept;
                 var answer = await founder.Post(GameServerPaths.ClanCreate, new JsonObject
                 {
                     ["claninfo"] = new JsonObject { ["name"] = "Bench " + i.ToString(CultureInfo.InvariantCulture), ["status"] = 0, ["requiredlevel"] = 0, ["location"] = 240 },

@@ -166,13 +166,13 @@ public static class Seeder
     private static void SeedSaves(NpgsqlConnection c, int from, int to, int bytes)
     {
         var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        var pad = new string('s', Math.Max(0, bytes - 120));
+        var random = new Random(from);
         using var w = c.BeginBinaryImport("COPY saves (usertag, state, date, lang, updated) FROM STDIN (FORMAT binary)");
         for (var p = from; p < to; p++)
         {
             w.StartRow();
             w.Write(Tag(p), NpgsqlDbType.Text);
-            w.Write("{\"progressData\":{\"MaxMatch3Level\":" + Shape(p).level.ToString(CultureInfo.InvariantCulture) + "},\"pad\":\"" + pad + "\"}", NpgsqlDbType.Text);
+            w.Write(SaveBodies.State(bytes, 0, Shape(p).level, random), NpgsqlDbType.Text);
             w.Write(now, NpgsqlDbType.Bigint);
             w.Write("en", NpgsqlDbType.Text);
             w.Write(now, NpgsqlDbType.Bigint);

@@ -120,6 +120,10 @@ public sealed class ServerOptions
     /// this many to each.</summary>
     public int PlainPostsPerMinute { get; set; } = 120;
 
+    /// <summary>How long an instance shows the best players of a ranking it read before it reads them again (the
+    /// player's own place and neighbours are read on every request); zero reads them on every request too.</summary>
+    public TimeSpan RankingsFreshFor { get; set; } = TimeSpan.FromSeconds(1);
+
     /// <summary>A log of its own beside the console's (tests read what the server logged).</summary>
     public ILoggerProvider? LogProvider { get; set; }
 

@@ -88,4 +88,42 @@ public class RankingTests
         var best = players.First(p => p.tag == Sorted(null)[0]);
         Assert.Equal((best.level, best.stars), (answer["arrfriendinfo"]![0]!["level"]!.GetValue<int>(), answer["arrfriendinfo"]![0]!["totalstars"]!.GetValue<int>()));
     }
+    /// <summary>An instance reads the best players once a second: within that span every asker is shown the list it
+    /// read (the player's own place read afresh), then the list as it is now; another instance reads its own.</summary>
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task AnInstanceShowsTheBestItReadForASecondAndThePlayersOwnPlaceAsItIs(string kind)
+    {
+        using var two = new TwoServers(kind);
+        var store = two.Store;
+        var made = Enumerable.Range(0, 5).Select(_ => store.CreateAccount("seed")).ToArray();
+        for (var i = 0; i < made.Length; i++) store.SetLevel(made[i].UserTag, 10 + i, 1);
+        var now = 1_000_000L;
+        foreach (var s in two.Servers) s.Options.NowMs = () => now;
+        using var asker = new SignedClient(two.For(1));
+        await asker.Login(made[0].Token);
+        async Task<JsonNode> Ask(SignedClient c) { var a = await c.Post(GameServerPaths.PersonalRank, new JsonObject { ["listtype"] = 0 }); return a["data"] ?? throw new Xunit.Sdk.XunitException(a.ToJsonString()); }
+        static IEnumerable<string> Tags(JsonNode a) => a["arrfriendinfo"]!.AsArray().Select(e => e!["usertag"]!.GetValue<string>());
+
+        var first = await Ask(asker);
+        Assert.Equal(Enumerable.Reverse(made).Select(m => m.UserTag), Tags(first));
+        Assert.Equal(5, first["myrank"]!.GetValue<long>());
+        // The last player goes to the top: within the second the instance shows the list it read, the asker's own
+        // place as it is now.
+        store.SetLevel(made[0].UserTag, 50, 2);
+        now += 999;
+        var within = await Ask(asker);
+        Assert.True(JsonNode.DeepEquals(first["arrfriendinfo"], within["arrfriendinfo"]));
+        Assert.Equal(1, within["myrank"]!.GetValue<long>());
+        // The other instance reads its own list; the first reads again once the second is over.
+        using var other = new SignedClient(two.For(0));
+        await other.Login(made[1].Token);
+        Assert.Equal(made[0].UserTag, Tags(await Ask(other)).First());
+        now += 1;
+        Assert.Equal(made[0].UserTag, Tags(await Ask(asker)).First());
+        // A clock set back does not keep an old list.
+        store.SetLevel(made[1].UserTag, 60, 3);
+        now -= 5_000;
+        Assert.Equal(made[1].UserTag, Tags(await Ask(asker)).First());
+    }
 }

@@ -188,4 +188,56 @@ public class StoreTests
         store.Touch(tag, t);
         Assert.Equal(t, store.GetProfile(tag)!.LastSeen);
     }
+    /// <summary>On PostgreSQL a save is kept compressed (LZ4: a save's share of the write-ahead log is what limits the
+    /// saves a database takes) and read back byte for byte; a database migrated before keeps its old rows readable and
+    /// compresses each as it is written again.</summary>
+    [Fact]
+    public void APostgresSaveIsKeptCompressedAndReadBackAsSent()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(PostgresVariable))) return;
+        var (database, connection) = TestDatabases.Create("frelvania_test_");
+        try
+        {
+            using var store = new PostgresGameStore(connection);
+            store.Migrate();
+            var tag = store.CreateAccount("dev").UserTag;
+            var random = new Random(12);
+            string Save() => "{\"progressData\":{\"MaxMatch3Level\":40},\"levels\":[" +
+                             string.Join(",", Enumerable.Range(1, 400).Select(l => "{\"level\":" + l + ",\"stars\":" + random.Next(4) + ",\"score\":" + random.Next(1000, 99999) + "}")) + "],\"name\":\"Ärger 🍒\"}";
+            var first = Save();
+            Assert.NotNull(store.StoreSave(tag, 0, first, "en", 1000));
+            Assert.Equal(first, store.LoadSave(tag)!.State);
+            using var db = new NpgsqlConnection(connection);
+            db.Open();
+            (int stored, int length, string? method) Sizes()
+            {
+                using var c = new NpgsqlCommand("SELECT pg_column_size(state), octet_length(state), pg_column_compression(state) FROM saves WHERE usertag = @t", db);
+                c.Parameters.AddWithValue("t", tag);
+                using var r = c.ExecuteReader();
+                r.Read();
+                return (r.GetInt32(0), r.GetInt32(1), r.IsDBNull(2) ? null : r.GetString(2));
+            }
+            var (stored, length, method) = Sizes();
+            Assert.True(stored < length * 3 / 4, $"a save of {length} bytes takes {stored}");
+            Assert.Equal("lz4", method);
+            // A database from before the step: its rows stored as they are are read as before; once the step ran, a
+            // row written again is compressed.
+            using (var c = new NpgsqlCommand("ALTER TABLE saves ALTER COLUMN state SET STORAGE EXTERNAL; UPDATE saves SET state = state || ' ' WHERE usertag = @t", db))
+            {
+                c.Parameters.AddWithValue("t", tag);
+                c.ExecuteNonQuery();
+            }
+            Assert.Equal(first + " ", store.LoadSave(tag)!.State);
+            using (var c = new NpgsqlCommand("DELETE FROM schema_version WHERE version = 12", db)) c.ExecuteNonQuery();
+            store.Migrate();
+            var second = Save();
+            store.StoreSave(tag, store.LoadSave(tag)!.Date, second, "en", 2000);
+            Assert.Equal(second, store.LoadSave(tag)!.State);
+            Assert.Equal("lz4", Sizes().method);
+        }
+        finally
+        {
+            TestDatabases.Drop(database);
+        }
+    }
 }

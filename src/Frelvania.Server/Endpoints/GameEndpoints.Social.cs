@@ -103,7 +103,7 @@ public static partial class GameEndpoints
                 var nearby = ctx.Store.AroundPlayer(me, country, Nearby);
                 data = new JsonObject
                 {
-                    ["arrfriendinfo"] = new JsonArray(ctx.Store.TopPlayers(country, RankedRows).Select(p => (JsonNode)Social.Entry(p)).ToArray()),
+                    ["arrfriendinfo"] = TopRankings.Best(ctx, country, RankedRows, p => Social.Entry(p)),
                     ["myrank"] = nearby.FirstOrDefault(n => n.player.UserTag == me).rank,
                     ["arrnearby"] = new JsonArray(nearby.Select(n => (JsonNode)Social.Entry(n.player).Also(e => e["rank"] = n.rank)).ToArray()),
                 };

@@ -47,13 +47,6 @@ public sealed class PostgresGameStore(string connectionString) : SqlGameStore
     /// <summary>A statement of its own that lost a deadlock or a serialization check.</summary>
     protected override bool IsBusy(DbException fault) => fault is PostgresException { SqlState: "40001" or "40P01" };
 
-    public override void Migrate()
-    {
-        base.Migrate();
-        // A save is stored as it is: compressing 50 KB of text on every upload costs more than the room it saves.
-        Execute("ALTER TABLE saves ALTER COLUMN state SET STORAGE EXTERNAL");
-    }
-
     public override void Dispose()
     {
         source.Dispose();

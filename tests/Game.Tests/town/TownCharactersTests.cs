@@ -177,9 +177,15 @@ public class TownCharactersTests
         var jolly = game.GetCharacterByName("Jolly")!;
         var view = jolly.GetComponent<CharacterView>()!;
         Assert.Equal("default", jolly.currentSkin);
+        var worn = view.CurrentFrame!.Texture;
+        // Only the skin worn is drawn: the other's pictures wait in an atlas of their own.
+        var look = TownCharactersSettings.Read()!.Find("Jolly")!;
+        Assert.Same(worn, CharacterArt.AtlasOf(look, "default").Texture);
+        Assert.DoesNotContain(CharacterArt.AtlasOf(look, "default").Names, n => n.StartsWith("winter/", StringComparison.Ordinal));
         jolly.SetSkin("winter");
         host.Step();
         Assert.Equal(("winter", true), (jolly.currentSkin, view.CurrentFrame!.Name.StartsWith("winter/", StringComparison.Ordinal)));
+        Assert.NotSame(worn, view.CurrentFrame!.Texture);
         Assert.False(view.viewObject!.Transform.Find("default")!.SceneObject.ActiveSelf);
         jolly.SetSkin("no_such_skin");
         Assert.Equal("winter", jolly.currentSkin);

@@ -22,6 +22,17 @@ public static class TestPopup
         return false;
     }
 
+    /// <summary>Runs the save repair from the quest-info table on the loaded game: what the complete quests built,
+    /// opened and brought is put back where the save lost it.</summary>
+    public static bool RepairSaveByQuestInfo()
+    {
+        if (!Check("the quest-table repair")) return false;
+        var game = Game!;
+        game.RepairSaveManager ??= new RepairSaveManager();
+        game.RepairSaveManager.RepairSaveByQuestInfo();
+        return true;
+    }
+
     /// <summary>Makes level <paramref name="n"/> of the set the current one and saves; the main screen shows it.</summary>
     public static bool SetLevel(int n, Match3Type type = Match3Type.Default, string key = "")
     {

@@ -178,6 +178,8 @@ public class UITestPopupWindow : UIPopupWindow
         Did("tutorial " + name, done);
     }
 
+    public void RepairSaveByQuestInfo() => Did("quest repair", TestPopup.RepairSaveByQuestInfo());
+
     public void ResetAllFUE() => Did("tutorials reset", TestPopup.ResetAllFUE());
 
     public void SetMaxCameraZoom()
@@ -235,9 +237,10 @@ public class UITestPopupWindow : UIPopupWindow
         w.musicDropDown = TestDropDown.Make(p, "ChipPlan", new Vector2(30, y), new Vector2(400, 60));
         y -= 90;
         Caption("TestPopup.Save", y);
-        w.savesDropDown = TestDropDown.Make(p, "Saves", new Vector2(-70, y), new Vector2(200, 60));
-        w.loadSaveText = UIWindowKit.Text(p, "SaveName", new Vector2(100, y), new Vector2(130, 60), 20, ink);
-        Go("LoadSave", "TestPopup.Load", 240, y, w.LoadSave, UIArt.ButtonStyle.Orange, 130);
+        w.savesDropDown = TestDropDown.Make(p, "Saves", new Vector2(-85, y), new Vector2(170, 60));
+        w.loadSaveText = UIWindowKit.Text(p, "SaveName", new Vector2(52, y), new Vector2(96, 60), 20, ink);
+        Go("LoadSave", "TestPopup.Load", 155, y, w.LoadSave, UIArt.ButtonStyle.Orange, 100);
+        Go("RepairSave", "TestPopup.Repair", 258, y, w.RepairSaveByQuestInfo, UIArt.ButtonStyle.Blue, 90);
         y -= 90;
         Caption("TestPopup.Tutorial", y);
         w.fueDropDown = TestDropDown.Make(p, "Tutorials", new Vector2(-70, y), new Vector2(200, 60));

@@ -200,7 +200,7 @@ public static partial class Shop
         {
             if (TownCharactersSettings.Read()?.FindShopLook(key) is not { } look) return null;
             var (entry, skin) = look;
-            return CharacterArt.AtlasOf(entry).TryGetSprite(CharacterArt.Frame(skin.name, CharacterArt.Side, "idle0"), out var s) ? s : null;
+            return CharacterArt.AtlasOf(entry, skin.name).TryGetSprite(CharacterArt.Frame(skin.name, CharacterArt.Side, "idle0"), out var s) ? s : null;
         }
     }
 

@@ -83,8 +83,8 @@ public class UISpeedUpPopup : UIPopupWindow, TownScreen.ISpeedUpPopup
         RemovePreviousCharacterImage();
         if (_targetQuest is not { SpeedupCharacter.Length: > 0 } quest || characterImageRoot == null) return;
         if (TownCharactersSettings.Read()?.Find(quest.SpeedupCharacter) is not { } look) return;
-        var atlas = CharacterArt.AtlasOf(look);
         var skin = look.skins.Count > 0 ? look.skins[0].name : CharacterSkinManager.DEFAULT_SKIN_NAME;
+        var atlas = CharacterArt.AtlasOf(look, skin);
         if (!atlas.TryGetSprite(CharacterArt.Frame(skin, look.kind == "bird" ? CharacterArt.Side : CharacterArt.Front, "idle0"), out var sprite)) return;
         var rect = UIWindowKit.Rect("Character", characterImageRoot, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(150, 230));
         var image = rect.SceneObject.AddComponent<Image>();

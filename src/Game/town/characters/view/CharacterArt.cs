@@ -7,7 +7,9 @@ namespace Frelvania.Game.Town;
 /// <summary>
 /// The town characters' pictures, drawn by the game from their looks: for every skin a person has a front, a back and
 /// a side view (the side turned for walking left), each in four walking poses and two standing ones (the second
-/// blinks); a bird has its hops, its flight and its pecking; a cat its steps, sitting and blinking. One atlas per look, shared by every host of the process.
+/// blinks); a bird has its hops, its flight and its pecking; a cat its steps, sitting and blinking. One atlas per look
+/// and skin, shared by every host of the process: a character wears one skin at a time, and an atlas of all its skins
+/// held the others' pictures in the driver beside the one shown.
 /// Light comes from the top left and every piece has the game's dark outline.
 /// </summary>
 public static partial class CharacterArt
@@ -29,15 +31,20 @@ public static partial class CharacterArt
     /// "fly0", "fly1").</summary>
     public static string Frame(string skin, string view, string pose) => skin + "/" + view + "_" + pose;
 
-    public static SpriteAtlas AtlasOf(TownCharactersSettings.CharacterEntry look) => Shared(look).For(EngineHost.Current);
+    /// <summary>The pictures of a look in one of its skins (its frames are named <see cref="Frame"/> with that skin); a
+    /// skin the look does not have gives its first skin's.</summary>
+    public static SpriteAtlas AtlasOf(TownCharactersSettings.CharacterEntry look, string skin) => Shared(look, skin).For(EngineHost.Current);
 
-    /// <summary>Starts drawing a look's pictures on a worker, so that its first showing finds them ready.</summary>
-    public static void Prepare(TownCharactersSettings.CharacterEntry look) => Shared(look).Prepare();
+    /// <summary>Starts drawing a look's pictures in a skin on a worker, so that its first showing finds them ready.</summary>
+    public static void Prepare(TownCharactersSettings.CharacterEntry look, string skin) => Shared(look, skin).Prepare();
 
-    private static SharedAtlas Shared(TownCharactersSettings.CharacterEntry look)
+    private static SharedAtlas Shared(TownCharactersSettings.CharacterEntry look, string skinName)
     {
-        var key = "character_" + look.name + "_" + System.Text.Json.JsonSerializer.Serialize(look, JsonOptions).GetHashCode(StringComparison.Ordinal).ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
-        return Atlases.GetOrAdd(key, k => new SharedAtlas(k, () => Build(k, look)));
+        var skins = look.skins.Count > 0 ? look.skins : [new TownCharactersSettings.SkinLook()];
+        var skin = skins.Find(k => k.name == skinName) ?? skins[0];
+        var key = "character_" + look.name + "_" + System.Text.Json.JsonSerializer.Serialize(look, JsonOptions).GetHashCode(StringComparison.Ordinal).ToString("x8", System.Globalization.CultureInfo.InvariantCulture)
+            + (skins.Count > 1 ? "_" + skin.name : "");
+        return Atlases.GetOrAdd(key, k => new SharedAtlas(k, () => Build(k, look, skin)));
     }
 
     /// <summary>The soft shadow every walker casts on the ground.</summary>
@@ -52,22 +59,13 @@ public static partial class CharacterArt
         return b.Build("characters_common");
     }
 
-    private static SpriteAtlas Build(string name, TownCharactersSettings.CharacterEntry look)
+    private static SpriteAtlas Build(string name, TownCharactersSettings.CharacterEntry look, TownCharactersSettings.SkinLook skin)
     {
         var b = new AtlasBuilder();
-        var skins = look.skins.Count > 0 ? look.skins : [new TownCharactersSettings.SkinLook()];
-        foreach (var skin in skins)
+        if (look.kind == "bird") AddBird(b, look, skin);
+        else if (look.kind == "cat") AddCat(b, look, skin);
+        else
         {
-            if (look.kind == "bird")
-            {
-                AddBird(b, look, skin);
-                continue;
-            }
-            if (look.kind == "cat")
-            {
-                AddCat(b, look, skin);
-                continue;
-            }
             var pivot = new Vector2(0.5f, 1f - Feet / H);
             foreach (var view in new[] { Front, Back, Side })
             {

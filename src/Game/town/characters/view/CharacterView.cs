@@ -42,6 +42,7 @@ public class CharacterView : Component
     private Sprite?[] _frames = [];
     private string _framesSkin = string.Empty;
     private SpriteAtlas? _atlas;
+    private string? _atlasSkin;
     private SpriteRenderer? _shown;
     private Vector3 _lastGround;
     private float _walked;
@@ -228,12 +229,14 @@ public class CharacterView : Component
     {
         // The pictures are drawn the first time the character is shown, not when it is made (a save brings story
         // characters back while the game starts, before any town is on screen).
-        if (_atlas == null)
+        var skin = _character?.currentSkin is { Length: > 0 } s ? s : CharacterSkinManager.DEFAULT_SKIN_NAME;
+        // Each skin has an atlas of its own: only the one worn is drawn.
+        if (_atlas == null || _atlasSkin != skin)
         {
             if (look == null) return;
-            _atlas = CharacterArt.AtlasOf(look);
+            _atlas = CharacterArt.AtlasOf(look, skin);
+            _atlasSkin = skin;
         }
-        var skin = _character?.currentSkin is { Length: > 0 } s ? s : CharacterSkinManager.DEFAULT_SKIN_NAME;
         var name = CharacterArt.Frame(skin, _view, pose);
         if (_atlas.TryGetSprite(name, out var sprite)) _shown!.Sprite = sprite;
         else if (_atlas.TryGetSprite(CharacterArt.Frame(skin, _view, "idle0"), out var still)) _shown!.Sprite = still;
@@ -247,7 +250,6 @@ public class CharacterView : Component
         sideOnly = isBird || entry.kind == "cat";
         if (sideOnly) _view = CharacterArt.Side;
         _character ??= GetComponent<BaseCharacter>();
-        CharacterArt.Prepare(entry);
         var o = new SceneObject("View_" + entry.name);
         if (layer != null) o.Transform.SetParent(layer, false);
         // Without a town to stand in, the character is not drawn.
@@ -272,6 +274,7 @@ public class CharacterView : Component
             if (bought is not null && _character.skinManager.SetSkin(bought.name) is { } shopLook) worn = shopLook;
             _shown = worn?.skin as SpriteRenderer;
         }
+        CharacterArt.Prepare(entry, _character?.currentSkin is { Length: > 0 } wearing ? wearing : CharacterSkinManager.DEFAULT_SKIN_NAME);
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = (sideOnly ? new Vector2(0.6f, 0.45f) : new Vector2(0.7f, 1.15f)) * entry.scale;
         box.Offset = new Vector2(0, box.Size.Y * 0.5f);

@@ -240,4 +240,41 @@ public class StoreTests
             TestDatabases.Drop(database);
         }
     }
+    /// <summary>An instance keeps at most its connection string's pool size of connections, its reading and writing
+    /// handlers together, however many of each run at once (an operator counts instances times that size against
+    /// the database's limit).</summary>
+    [Fact]
+    public void APostgresStoreKeepsNoMoreConnectionsThanItsPoolSize()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(PostgresVariable))) return;
+        var (database, connection) = TestDatabases.Create("frelvania_test_");
+        try
+        {
+            using (var store = new PostgresGameStore(new NpgsqlConnectionStringBuilder(connection) { MaxPoolSize = 6 }.ToString()))
+            {
+                store.Migrate();
+                var tags = Enumerable.Range(0, 8).Select(_ => store.CreateAccount("dev").UserTag).ToArray();
+                // Many reads and writes at once, each pool given more callers than connections.
+                Parallel.For(0, 200, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
+                {
+                    if (i % 2 == 0) store.ReadAsync(() => store.TopPlayers(null, 100)).AsTask().Wait();
+                    else store.CreateSession(tags[i % tags.Length], 10_000 + i, i);
+                });
+                // The connections made stay in the pools, idle: the database counts them.
+                using var db = new NpgsqlConnection(connection);
+                db.Open();
+                using var c = new NpgsqlCommand("SELECT COUNT(*) FROM pg_stat_activity WHERE datname = @d AND pid <> pg_backend_pid()", db);
+                c.Parameters.AddWithValue("d", database);
+                var held = Convert.ToInt32(c.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+                Assert.InRange(held, 2, 6);
+            }
+            Assert.Equal((3, 3), PostgresGameStore.PoolSizes("Host=x;Maximum Pool Size=6"));
+            Assert.Equal((50, 50), PostgresGameStore.PoolSizes("Host=x"));
+            Assert.Equal((1, 1), PostgresGameStore.PoolSizes("Host=x;Maximum Pool Size=1"));
+        }
+        finally
+        {
+            TestDatabases.Drop(database);
+        }
+    }
 }

@@ -11,15 +11,32 @@ namespace Frelvania.Server.Store;
 /// trip each time, and the store sets no session state).</summary>
 public sealed class PostgresGameStore(string connectionString) : SqlGameStore
 {
-    private readonly NpgsqlDataSource source = NpgsqlDataSource.Create(Tuned(connectionString));
+    private readonly NpgsqlDataSource source = NpgsqlDataSource.Create(Writing(Tuned(connectionString)));
 
     /// <summary>The connections of the handlers that only read: every transaction on them is read-only, set once when
     /// a connection is made, so that a write there fails in the database and costs no round trip per request.</summary>
     private readonly NpgsqlDataSource reading = NpgsqlDataSource.Create(Reading(Tuned(connectionString)));
 
+    /// <summary>How many of the connection string's "Maximum Pool Size" the reading pool takes: the two pools share
+    /// it, so that an instance keeps at most that many connections, as the operator counts them against the
+    /// database's limit.</summary>
+    public static (int writing, int reading) PoolSizes(string connectionString)
+    {
+        var most = Math.Max(2, new NpgsqlConnectionStringBuilder(connectionString).MaxPoolSize);
+        return (most - most / 2, most / 2);
+    }
+
+    private static string Writing(string connectionString)
+    {
+        var b = new NpgsqlConnectionStringBuilder(connectionString) { MaxPoolSize = PoolSizes(connectionString).writing };
+        b.MinPoolSize = Math.Min(b.MinPoolSize, b.MaxPoolSize);
+        return b.ConnectionString;
+    }
+
     private static string Reading(string connectionString)
     {
-        var b = new NpgsqlConnectionStringBuilder(connectionString);
+        var b = new NpgsqlConnectionStringBuilder(connectionString) { MaxPoolSize = PoolSizes(connectionString).reading };
+        b.MinPoolSize = Math.Min(b.MinPoolSize, b.MaxPoolSize);
         b.Options = ((b.Options ?? "") + " -c default_transaction_read_only=on").Trim();
         return b.ConnectionString;
     }

@@ -197,6 +197,44 @@ public class ArtTests
     }
 
     [Fact]
+    public void Pictures_described_once_and_packed_in_parts_are_each_in_one_part_with_the_pixels_of_the_whole()
+    {
+        void Describe(AtlasBuilder b)
+        {
+            b.Add("round", new ArtImage(30, 30).Fill(ArtShape.Circle(new Vector2(15, 15), 11), Color.White));
+            b.Add("tall", Busy(25, 60), border: new Vector4(4));
+            b.Add("wide", Busy(90, 12), new Vector2(0.5f, 0f));
+            b.Add("small", Busy(40, 30));
+        }
+        var whole = new AtlasBuilder();
+        Describe(whole);
+        var w = whole.Build("whole");
+        var parts = new[] { "round", "wide" }.Select(first =>
+        {
+            var b = new AtlasBuilder { Takes = n => (n is "round" or "wide") == (first == "round") };
+            Describe(b);
+            return b.Build(first);
+        }).ToArray();
+
+        Assert.Equal(w.Names.Order(), parts.SelectMany(p => p.Names).Order());
+        Assert.Empty(parts[0].Names.Intersect(parts[1].Names));
+        foreach (var part in parts)
+        {
+            foreach (var name in part.Names)
+            {
+                var (sp, sw) = (part.GetSprite(name)!, w.GetSprite(name)!);
+                Assert.Equal((sw.Rect.Width, sw.Rect.Height, sw.Pivot, sw.Border), (sp.Rect.Width, sp.Rect.Height, sp.Pivot, sp.Border));
+                // The picture and the gap around it that filtering reads.
+                for (var y = -1; y <= sw.Rect.Height; y++)
+                {
+                    for (var x = -1; x <= sw.Rect.Width; x++)
+                        Assert.Equal(w.Texture.GetPixel(sw.Rect.X + x, sw.Rect.Y + y), part.Texture.GetPixel(sp.Rect.X + x, sp.Rect.Y + y));
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void Built_in_atlas_is_made_once_per_host_and_its_white_texture_is_plain()
     {
         using var host = new HeadlessHost();

@@ -17,4 +17,28 @@ public class DailyQuestIconTests
         Assert.Same(EventArt.Get(EventArt.QuestDayName(picture)), hud.dailyQuestImage1!.Sprite);
         Assert.Same(hud.dailyQuestImage1.Sprite, hud.dailyQuestImage2!.Sprite);
     }
+
+    /// <summary>On the day's first start the main screen comes up before the day's quest is made, and its countdown
+    /// finds no time left; once the day's check makes the quest and the icon shows it, it counts down to the quests'
+    /// end.</summary>
+    [Fact]
+    public void The_quest_icon_counts_down_once_the_days_quest_is_made_after_the_main_screen_came_up()
+    {
+        using var fx = new EventsFixture(new DateTimeOffset(2026, 3, 10, 10, 0, 0, TimeSpan.Zero));
+        fx.Start(20);
+        var hud = fx.OpenMap();
+        hud.UpdateElements();
+        fx.Host.StepSeconds(1.5f);
+        Assert.Equal("Refreshing", hud.questRefreshCountdownText!.Text);
+
+        fx.Game.GoLevelCallback();
+        var quest = DailyQuestController.Instance!;
+        Assert.True(fx.Host.RunUntil(() => hud.DailyQuestIcon!.ActiveSelf, 600), "the icon did not show the day's quest");
+        Assert.Matches(@"^\d\d:\d\d:\d\d$", hud.questRefreshCountdownText.Text);
+        var shown = hud.questRefreshCountdownText.Text;
+        fx.Host.ClockFollowsFrames = true;
+        fx.Host.StepSeconds(2.2f);
+        Assert.NotEqual(shown, hud.questRefreshCountdownText.Text);
+        Assert.True(quest.CurrentDailyQuestEndingTime > DateTimeUtils.GetCurrentLocalTime());
+    }
 }

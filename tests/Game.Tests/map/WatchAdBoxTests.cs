@@ -133,5 +133,12 @@ public class WatchAdBoxTests
         fx.Host.Pointer.Up();
         var popup = fx.Window<UIBaseWindow>(Frelvania.Game.Events.UIDailyRewardsWithWatchingAdsPopup.Id);
         Assert.True(fx.Host.RunUntil(popup.IsWindowVisible, 300), "the daily videos' window did not open");
+
+        // With the HUD's top away the gift stands still; it moves again when the HUD comes back.
+        Assert.True(GameController.Instance!.IsGameHudHided);
+        Assert.Equal((false, true), (box.Map._watchAdAnimObject!.ActiveSelf, box.Map._watchAdImageObject!.ActiveSelf));
+        popup.CloseWindow();
+        Assert.True(fx.Host.RunUntil(() => !GameController.Instance.IsGameHudHided, 300), "the HUD did not come back");
+        Assert.Equal((true, false), (box.Map._watchAdAnimObject.ActiveSelf, box.Map._watchAdImageObject.ActiveSelf));
     }
 }

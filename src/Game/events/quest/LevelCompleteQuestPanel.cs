@@ -5,9 +5,10 @@ using System.Numerics;
 namespace Frelvania.Game.Events;
 
 /// <summary>
-/// The daily quest's panel under the level-complete window: the won level's gain becomes progress (the window's
-/// check of the day first), the bar grows with a "+n", and every step reached opens its box, one after another. The
-/// window's buttons wait while boxes are still to be shown.
+/// The daily quest's panel under the level-complete window: it shows today's quest when the window opens; once the
+/// level's ranking has closed the won level's gain becomes progress (the day's check first), the bar grows with a
+/// "+n", and every step reached opens its box, one after another, after which the window may offer its sale again.
+/// The window's buttons wait while boxes are still to be shown.
 /// </summary>
 public class LevelCompleteQuestPanel : Component
 {
@@ -17,14 +18,23 @@ public class LevelCompleteQuestPanel : Component
     /// <summary>True while the panel's progress or its boxes are running.</summary>
     public bool Busy { get; private set; }
 
+    /// <summary>What the window does once a step's box has been shown and closed (its sale is offered again).</summary>
+    public Action? afterBox;
+
+    /// <summary>Whether the progress of this window's opening has been started (it runs once).</summary>
+    public bool ProgressStarted { get; private set; }
+
     private static DailyQuestController? Quest => DailyQuestController.Instance;
 
-    /// <summary>The window opened with the level's stars added to the player's total.</summary>
+    /// <summary>The window opened with the level's stars added to the player's total: today's quest shows as it
+    /// stands (hidden when there is none, or it is done with no box left to show).</summary>
     public void Begin(int starsAdded)
     {
+        ProgressStarted = false;
         var quest = Quest;
         if (quest is null || !quest.isDailyQuestOpen || quest.Current is not { } q || (q.isComplete && quest.pendingBoxes.Count == 0))
         {
+            Log.Info("还没有到每日任务的关卡或者已经做完了任务了");
             SceneObject.SetActive(false);
             return;
         }
@@ -32,6 +42,14 @@ public class LevelCompleteQuestPanel : Component
         gainText?.SceneObject.SetActive(false);
         if (starsAdded > 0) quest.TryUpdateCollectStar(starsAdded);
         slider?.SetRewardStats(q);
+    }
+
+    /// <summary>The level's gain becomes progress (once per opening; the window starts it when the level's ranking
+    /// closes). Nothing while the panel is hidden.</summary>
+    public void StartProgress()
+    {
+        if (ProgressStarted || !SceneObject.ActiveSelf) return;
+        ProgressStarted = true;
         Busy = true;
         StartRoutine(Progress());
     }
@@ -42,7 +60,7 @@ public class LevelCompleteQuestPanel : Component
         {
             var quest = Quest;
             if (quest is null) yield break;
-            yield return new WaitForSeconds(1.2f);
+            Log.Info("LevelComplete DailyQuest checking");
             if (quest.CheckDailyQuestReset() || quest.Current is not { isComplete: false } before)
             {
                 if (quest.Current is { } fresh) slider?.SetRewardStats(fresh);
@@ -61,7 +79,13 @@ public class LevelCompleteQuestPanel : Component
             if (quest.TryOpenDailyQuestGiftBox())
             {
                 var box = GiftBoxOpener.Window();
-                while (quest.IsDailyQuestGiftBoxAvaiable() || (box.IsAlive() && !box!.IsWindowCompletelyClosed())) yield return null;
+                while (quest.IsDailyQuestGiftBoxAvaiable()) yield return null;
+                if (box.IsAlive() && !box!.IsWindowCompletelyClosed())
+                {
+                    Log.Info("box:: DailyBonus 开宝箱窗口仍然打开中，继续等待");
+                    while (box.IsAlive() && !box.IsWindowCompletelyClosed()) yield return null;
+                }
+                afterBox?.Invoke();
                 if (quest.Current is { } done) slider?.SetRewardStats(done);
             }
         }

@@ -94,7 +94,11 @@ public partial class UIGameWindow
         UpdateClanTourIcon();
         UpdateFireworkIcon();
         var quest = DailyQuestController.Instance;
-        DailyQuestIcon?.SetActive(quest is { isDailyQuestOpen: true, Current: not null } && HasWindow(DailyQuestController.PopupId));
+        var showQuest = quest is { isDailyQuestOpen: true, Current: not null } && HasWindow(DailyQuestController.PopupId);
+        DailyQuestIcon?.SetActive(showQuest);
+        // A countdown that ran out before the day's quest was made (the first start of a day, or the day's end)
+        // counts again once the icon shows the new quest, instead of standing at "Refreshing".
+        if (showQuest && questRefreshUpdater is { Enabled: false }) UpdateDailyQuestCountDownText();
     }
 
     /// <summary>Builds the entries into the column of event icons.</summary>

@@ -17,6 +17,9 @@ public static class BoardTemplates
     {
         var t = host.Templates;
         t.Register(Constants.EMPTY_SLOT, BuildSlot);
+        // The flying copies of collected pieces and their landing on the goal panel.
+        CollectCopyTemplates.Register(host);
+        HudLandingEffect.Register(host);
         for (var c = 0; c < Constants.SimpleChipNames.Length; c++)
         {
             var colour = c;

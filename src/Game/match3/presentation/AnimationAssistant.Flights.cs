@@ -251,6 +251,18 @@ public partial class AnimationAssistant
         _flySpeed = 12f;
         var key = BezierKeyPoint(chip.Position, targetPosition);
         var path = BezierPath(chip.Position, key, targetPosition);
+        if (chip.SceneObject.GetComponent<CollectingItemTool>() is { } tool)
+        {
+            var least = float.MaxValue;
+            var greatest = 0f;
+            foreach (var p in path)
+            {
+                var d0 = Vector3.Distance(p, key);
+                least = MathF.Min(least, d0);
+                greatest = MathF.Max(greatest, d0);
+            }
+            tool.SetKeyPoint(key, least, greatest);
+        }
         var d = PathLength(path) / _flySpeed;
         chip.TweenPath(path, d, PathType.CatmullRom, PathMode.Full3D, 10).SetEase(Ease.Linear);
         return d;

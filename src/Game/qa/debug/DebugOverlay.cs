@@ -55,6 +55,9 @@ public sealed class DebugOverlay : Component
         Of(host).Show(true);
     }
 
+    /// <summary>Whether the host's overlay is shown (without making one).</summary>
+    public static bool IsShown(EngineHost host) => host.GetService(static _ => new Holder()).Overlay is { } o && o.IsAlive() && o.Shown;
+
     /// <summary>Makes the overlay (hidden) so that F12 can show it.</summary>
     public static void Install(EngineHost host) => Of(host);
 

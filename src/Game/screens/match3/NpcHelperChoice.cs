@@ -19,6 +19,9 @@ public sealed class NpcHelperChoice
     public RectTransform? npcScrollView;
     public Image? stageSr;
     public Label? CollectMoreSticker;
+
+    /// <summary>The finger that swipes along the row when the grey Play asks for an owned NPC.</summary>
+    public Image? swipingFinger;
     public SceneObject? chooseOtherNpcDes;
     public Button? playButton;
     public Button? greyPlayButton;
@@ -237,6 +240,11 @@ public sealed class NpcHelperChoice
         if (NpcContainer is not null) UtilityTools.ClearChild(NpcContainer);
         if (NpcCardContainer is not null) UtilityTools.ClearChild(NpcCardContainer);
         CollectMoreSticker?.SceneObject.SetActive(false);
+        if (swipingFinger is not null)
+        {
+            swipingFinger.RectTransform.KillTweens();
+            swipingFinger.SceneObject.SetActive(false);
+        }
     }
 
     /// <summary>Play shows while an owned NPC stands on the stage; the grey one (which points at the row) otherwise.</summary>

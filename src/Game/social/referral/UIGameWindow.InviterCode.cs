@@ -23,10 +23,11 @@ public partial class UIGameWindow
     /// <summary>Shows the button by the rule of <see cref="InviterCodeSwitch"/> at once.</summary>
     public void UpdateGpButton() => InviterCodeSwitch.Apply(_gpButton);
 
-    /// <summary>Builds the button in the lower-left group, in the place the town's photo button takes over the town.</summary>
+    /// <summary>Builds the button in the lower-left group, above the piggy bank's coin bubble (over the town the town's photo
+    /// button stands there instead).</summary>
     public static void BuildGpButton(UIGameWindow ui, RectTransform leftGroup)
     {
-        var back = UIWindowKit.Picture(leftGroup, "InviterCode", "white", new Vector2(0, 272), new Vector2(96, 96));
+        var back = UIWindowKit.Picture(leftGroup, "InviterCode", "white", new Vector2(0, 296), new Vector2(96, 96));
         back.Sprite = Frelvania.Game.Screens.Match3.HudArt.Get("round_blue");
         back.RaycastTarget = true;
         Match3Engine.AudioTrigger.On(back.SceneObject);

@@ -25,6 +25,7 @@ public static class TownCharacters
     {
         ActionKinds.Register<TownWanderNode>();
         ActionKinds.Register<TownMoveNode>();
+        NavigationPoints.Register(host);
         var settings = TownCharactersSettings.Read();
         if (settings is null)
         {

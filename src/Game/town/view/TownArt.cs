@@ -6,8 +6,9 @@ namespace Frelvania.Game.Town;
 /// <summary>
 /// The town's art, drawn once per process: every building of the town in each of its stages (the ruin, the cleared
 /// plot, the building under scaffolding, and its finished looks in three colour schemes), each in an atlas of its own
-/// drawn when first shown, and in the atlas "town" the town's ground, the buildings' icons, the state icons, the dust
-/// marker, the town tab's icon and the trees, bushes and flowers the map has too. Light comes from the top left; shapes
+/// drawn when first shown, in the atlas "town" the town's ground, the dust marker, the town tab's icon and the trees,
+/// bushes and flowers the map has too, and in the atlas "townicons" the buildings' icons, the state badges and the
+/// journal button. Light comes from the top left; shapes
 /// are chunky with dark outlines and soft shadows down and to the right, as every drawn thing of the game.
 /// </summary>
 public static partial class TownArt
@@ -30,15 +31,28 @@ public static partial class TownArt
     /// <summary>The town's ground in world units (centred on the origin).</summary>
     public static readonly Vector2 GroundSize = new(20f, 28f);
 
-    private static readonly SharedAtlas Packed = new(AtlasName, Build);
+    private static readonly SharedAtlas Packed = new(AtlasName, () => Build(icons: false));
 
+    /// <summary>The atlas of the quests' building icons, the building and ready badges and the journal button:
+    /// the journal, the quest notes and the rewards show them over the map, where the town's atlas (its ground
+    /// above all) stood in the driver for them.</summary>
+    public const string IconsAtlasName = "townicons";
+
+    private static readonly SharedAtlas IconsPacked = new(IconsAtlasName, () => Build(icons: true));
+
+    private static bool IsIcon(string name) => name.StartsWith("icon_", StringComparison.Ordinal) || name is "badge_build" or "badge_ready" or "journal";
+
+    /// <summary>The town's own atlas (its ground, lamps, benches, greenery...); the icons are in <see cref="IconsAtlas"/>.</summary>
     public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
+
+    public static SpriteAtlas IconsAtlas(EngineHost host) => IconsPacked.For(host);
+
+    private static SpriteAtlas AtlasOf(string name) => IsIcon(name) ? IconsAtlas(EngineHost.Current) : Atlas(EngineHost.Current);
 
     public static Sprite Get(string name)
     {
         if (Skins.TryGetValue(name, out var skin)) return skin.For(EngineHost.Current).GetSprite(name)!;
-        var atlas = Atlas(EngineHost.Current);
-        return atlas.GetSprite(name) ?? atlas.GetSprite(TabIcon)!;
+        return AtlasOf(name).GetSprite(name) ?? TabIconSprite();
     }
 
     /// <summary>
@@ -101,14 +115,14 @@ public static partial class TownArt
     public const string ClockMinute = "clock_minute";
     public const string ClockHour = "clock_hour";
 
-    public static bool Has(string name) => Skins.ContainsKey(name) || Atlas(EngineHost.Current).TryGetSprite(name, out _);
+    public static bool Has(string name) => Skins.ContainsKey(name) || AtlasOf(name).TryGetSprite(name, out _);
 
     /// <summary>The sprite of a building's skin.</summary>
     public static string SkinSprite(string skin) => "skin_" + skin;
 
-    private static SpriteAtlas Build()
+    private static SpriteAtlas Build(bool icons)
     {
-        var b = new AtlasBuilder();
+        var b = new AtlasBuilder { Takes = name => IsIcon(name) == icons };
         // The buildings' icons; their pictures are atlases of their own (Skins).
         foreach (var look in TownLooks.All) b.Add("icon_" + look.Key, DrawIcon(look));
         b.Add(Ground, DrawGround(), pixelsPerUnit: GroundPixelsPerUnit);
@@ -128,9 +142,11 @@ public static partial class TownArt
         b.Add(ClockHour, DrawHand(14, 3f));
         b.Add("bench", DrawBench());
         b.Add("crate", DrawCrate());
+        // A navigation point, as the developers' overlay marks it: a small red disc with a light rim.
+        b.Add(NavigationPoints.DotSprite, new ArtImage(24, 24).Fill(ArtShape.Circle(new Vector2(12), 9), Color.FromBytes(0xE8, 0x3A, 0x4A)).Outline(ArtShape.Circle(new Vector2(12), 9), 2, Color.White.WithAlpha(0.9f)));
         AddBoardArt(b);
         Map.MapArt.AddGreenery(b, GreeneryPrefix);
-        return b.Build(AtlasName);
+        return b.Build(icons ? IconsAtlasName : AtlasName);
     }
 
     private static Vector2 V(float x, float y) => new(x, y);

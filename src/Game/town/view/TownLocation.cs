@@ -74,6 +74,8 @@ public static class TownLocation
         Story.AnimalAreaTown.Build(root.Transform);
         BuildCamera(root);
         TownCharacters.BuildLayer(root);
+        // The named points the walks go by, with the town (their markers show with the developers' overlay).
+        if (GameController.Instance?.LoadNavigationPointsToScene() is { } points) points.Transform.SetParent(root.Transform, true);
         BusinessTown.Build(root);
         return root;
     }

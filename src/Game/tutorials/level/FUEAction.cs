@@ -43,6 +43,14 @@ public abstract class FUEAction
     /// <summary>Every slot collider of the board on or off: with them off the board's input finds no slot.</summary>
     public virtual void SetAllColliders(bool state) => HUDController.SetAllColliders(state);
 
+    /// <summary>The level this step taught is gone: the step lets go of what it held of that level's board (its
+    /// taught move, its extra items), since the step itself lives as long as the game's settings.</summary>
+    public virtual void ForgetBoard()
+    {
+        Taught = null;
+        additionalItems.Clear();
+    }
+
     public virtual void SetSceneBeforAction()
     {
         SetAllColliders(false);

@@ -17,6 +17,9 @@ public class FUEController : Component
     public UIFUEMaskController? mask;
     public Action? callback;
 
+    // The lesson played on this level: its steps are the game's settings and outlive the level.
+    private FUEMechanic? played;
+
     private static TutorialHostState S => TutorialHostState.Current;
 
     public static bool skip { get => S.skip; set => S.skip = value; }
@@ -31,6 +34,7 @@ public class FUEController : Component
     public virtual void StartTutor(string currentFUE, FUEMechanic fueMechanic, bool shouldRepeatFUE, Action? callback)
     {
         started = true;
+        played = fueMechanic;
         this.callback = callback;
         popup = FetchWindow();
         mask = popup?.mask;
@@ -161,6 +165,13 @@ public class FUEController : Component
     protected override void OnDestroy()
     {
         if (TutorialHostState.CurrentOrNull is { } s && ReferenceEquals(s.fueInProgress, this)) Release(s);
+        // The steps outlive the level: what they hold of its board would keep the whole level scene in memory.
+        // A level played again in place may already teach the same lesson again: its steps are left to it.
+        if (played is { } mechanic && !(TutorialHostState.CurrentOrNull?.fueInProgress is { } next && next != this && ReferenceEquals(next.played, mechanic)))
+        {
+            foreach (var step in mechanic.actions) step.ForgetBoard();
+        }
+        played = null;
     }
 
     public virtual void SaveTutor()

@@ -2,24 +2,26 @@ using System.Numerics;
 
 namespace Frelvania.Game.Tutorials;
 
-/// <summary>A handle on a board slot that keeps the slot's last positions after the slot is gone.</summary>
+/// <summary>A handle on a board slot that keeps the slot's last positions after the slot is gone. The slot and its
+/// collider are held weakly: the lesson's steps that keep handles live as long as the game's settings, and a slot held
+/// strongly would keep its whole board (and the level scene it hangs in) in memory after its level.</summary>
 public class SceneSlot
 {
-    private Slot? slot;
+    private WeakReference<Slot>? slot;
     private Vector3 slotWorldPosition;
     private Vector3 slotPosition;
-    private Collider2D? collider;
+    private WeakReference<Collider2D>? collider;
 
     public SceneSlot()
     {
     }
 
-    public SceneSlot(Slot? slot) => this.slot = slot;
+    public SceneSlot(Slot? slot) => Slot = slot;
 
     public Slot? Slot
     {
-        get => slot.IsAlive() ? slot : null;
-        set => slot = value;
+        get => slot is not null && slot.TryGetTarget(out var s) && s.IsAlive() ? s : null;
+        set => slot = value is null ? null : new WeakReference<Slot>(value);
     }
 
     /// <summary>While the slot exists, the board camera's screen point of its position; afterwards the last one.</summary>
@@ -46,8 +48,10 @@ public class SceneSlot
     {
         get
         {
-            if (!collider.IsAlive() && Slot is { } s) collider = s.GetComponent<Collider2D>();
-            return collider.IsAlive() ? collider : null;
+            if (collider is not null && collider.TryGetTarget(out var c) && c.IsAlive()) return c;
+            c = Slot?.GetComponent<Collider2D>();
+            collider = c is null ? null : new WeakReference<Collider2D>(c);
+            return c;
         }
     }
 }

@@ -3,14 +3,16 @@ using Frelvania.Game.Tests.Match3.Levels;
 
 namespace Frelvania.Game.Tests.Screens.Match3;
 
-/// <summary>Collected goal chips fly over the HUD to their goal slot with the board's fly-to operations: a plain chip
-/// takes the curved path at twelve board units a second, so its flight lasts as long as its way is long, it lands
-/// on the slot, and the goal's count rises only when it has landed.</summary>
+/// <summary>Collected goal chips fly over the HUD to their goal slot with the board's fly-to operations: a plain chip's
+/// copy pops out of its slot with its clip, then takes the curved path at twelve board units a second, so its flight
+/// lasts as long as its way is long, swelling to one and a half times its size by the path's turning point; it lands
+/// on the slot with the landing effect from the board's pool, and the goal's count rises only when it has landed.</summary>
 public class GoalFlightTests
 {
     private sealed class Flight
     {
-        public float Born, Died = -1, Expected;
+        public float Born, Died = -1, Expected, Biggest;
+        public int Order;
         public Vector3 Last;
     }
 
@@ -18,6 +20,9 @@ public class GoalFlightTests
     {
         public readonly Dictionary<HudFlyingCopy, Flight> Flights = [];
         public readonly List<(float Time, int Collected, int Landed)> Counts = [];
+        public int Landings;
+        public bool Rested;
+        private readonly HashSet<HudLandingEffect> seen = [];
         public UICollectTaskInfo? Slot;
 
         protected override void Update()
@@ -31,14 +36,27 @@ public class GoalFlightTests
                 var path = board.BezierPath(from, AnimationAssistant.BezierKeyPoint(from, copy.Target), copy.Target);
                 var length = 0f;
                 for (var i = 0; i + 1 < path.Length; i++) length += Vector3.Distance(path[i], path[i + 1]);
-                Flights[copy] = new Flight { Born = now, Expected = length / 12f };
+                // The copy pops out of its slot with its clip first, then flies the path at 12 units a second.
+                var popup = copy.carrier.SceneObject.GetComponent<CollectingItemTool>()?.popupClip?.Length ?? 0f;
+                Flights[copy] = new Flight { Born = now, Expected = popup + length / 12f };
             }
             foreach (var (copy, f) in Flights)
             {
                 if (f.Died >= 0) continue;
-                if (copy.IsAlive()) f.Last = copy.Transform.Position;
+                if (copy.IsAlive())
+                {
+                    f.Last = copy.Transform.Position;
+                    f.Biggest = MathF.Max(f.Biggest, copy.carrier.IsAlive() ? copy.carrier!.LocalScale.X : 0f);
+                    if (copy.art.IsAlive()) f.Order = copy.art!.SortingOrder;
+                }
                 else f.Died = now;
             }
+            foreach (var e in SceneObject.FindAll<HudLandingEffect>())
+            {
+                if (e.SceneObject.ActiveInHierarchy && seen.Add(e)) Landings++;
+                else if (!e.SceneObject.ActiveInHierarchy) seen.Remove(e);
+            }
+            Rested |= SessionAssistant.main?.pool?.RestingCount(Constants.COLLECT_ITEM_ON_TARGET_EFFECT) > 0;
             if (SessionAssistant.logic is CollectLevelLogic rules && rules.GetTask(2) is { } task)
             {
                 Slot ??= HUDController.GetCollectPanelSlotInfo(2);
@@ -76,6 +94,15 @@ public class GoalFlightTests
         }
         // Flights from near and far take different times: the timing follows the way, not a fixed length.
         Assert.True(landed.Max(f => f.Died - f.Born) - landed.Min(f => f.Died - f.Born) > 0.1f);
+        // Each copy swells on its way, to 1.5 times its size where it passes closest to the turning point.
+        Assert.All(landed, f => Assert.InRange(f.Biggest, 1.35f, 1.5001f));
+        // A later copy of the goal is drawn over the earlier ones.
+        var orders = watcher.Flights.OrderBy(p => p.Value.Born).Select(p => p.Value.Order).ToList();
+        Assert.Equal(orders.Order().ToList(), orders);
+        Assert.Equal(orders.Count, orders.Distinct().Count());
+        // Every landing lit up the slot with an effect from the board's pool, which keeps its copies for the next.
+        Assert.InRange(watcher.Landings, 1, landed.Count);
+        Assert.True(watcher.Rested, "no landing effect went back to the pool");
         // The count the player sees never runs ahead of the landings.
         Assert.All(watcher.Counts, c => Assert.True(c.Collected <= c.Landed, $"{c.Collected} counted with {c.Landed} landed at {c.Time}"));
     }

@@ -16,7 +16,7 @@ public class UndrawnHudTests
     private static int Endless(HeadlessHost host) => TweenManager.Of(host).Active.Count(t => t.IsActive && t.IsInfinite);
 
     private static int Glows(HUDController hud) =>
-        hud.FlyLayer!.GetComponentsInChildren<Image>().Count(i => i.SceneObject.Name == "Landing" && i.IsAlive());
+        hud.FlyLayer!.GetComponentsInChildren<HudLandingEffect>().Count(e => e.IsAlive() && e.SceneObject.ActiveInHierarchy);
 
     [Theory]
     [InlineData(true)]

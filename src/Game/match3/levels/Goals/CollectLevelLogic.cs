@@ -8,6 +8,18 @@ namespace Match3Engine;
 /// <summary>The rules every played level uses: the level rules plus its goals, built from the level file.</summary>
 public class CollectLevelLogic : LevelLogic
 {
+    /// <summary>The flying copy of a collected plain chip: the shared copy template at the piece's birth place, showing
+    /// the piece's picture; null without the template.</summary>
+    public static SceneObject? GetCopyChipAsPrefab(CollectItemData data)
+    {
+        var copy = ContentAssistant.main is { } content ? content.GetItem(CollectCopyTemplates.ChipCopy, data.bornPos) : null;
+        if (copy is null) return null;
+        if (copy.GetComponent<CollectingItemTool>() is { ArtSr: { } art } && data.item.IsAlive()
+            && data.item!.SceneObject.GetComponentInChildren<SpriteRenderer>(true) is { Sprite: { } sprite })
+            art.Sprite = sprite;
+        return copy;
+    }
+
     public const string OutOfMovesBombCountdownWindow = "OutOfMovesBombCountdown";
     public const string LevelFinishWindow = "LevelFinish";
 

@@ -57,49 +57,91 @@ public class PanelCollectingTask : CollectingTask
             yield break;
         }
         RaisePrepareAnimate();
-        orderid++;
         var from = From(data);
         var picture = HUDController.PictureOf(data);
         var up = data.upScale <= 0 ? 1f : data.upScale;
         float seconds;
+        if (data.id == (int)Constants.ChipType.Unicorn)
+        {
+            // The unicorn's boxes cheer, it jumps out with its sound, and after a moment it flies.
+            if (FieldAssistant.main?.GetCachedItems<UnicornTargetBox>() is { } boxes)
+            {
+                foreach (var box in boxes.OfType<UnicornTargetBox>().ToList()) box.PlaySpineAnim();
+            }
+            if (data.item.IsAlive()) data.item!.GetComponent<Unicorn>()?.PlayAnim(5);
+            PieceFx.Sound("rabitjumpout");
+            yield return new WaitForSeconds(0.6f);
+            var unicornJolt = Jolt(data, -20, -10);
+            seconds = HUDController.FlyToSlot(slot, picture, data.item.IsAlive() ? data.item!.Position : from, (a, c, target) => a.CollectUnicornFlyTo(c, target, unicornJolt, up));
+            yield return new WaitForSeconds(seconds > 0 ? seconds : FlightSeconds);
+            CountAndComplete(1);
+            yield break;
+        }
+
+        // The flying copy: a plain chip's from the shared copy template with the chip's picture, a creature's from
+        // its own template; a piece with a picture of its own flies as that picture.
+        var template = HUDController.CanFlyCopies ? MakeCopy(data) : null;
+        template?.Tag = "Tiles";
+        var tool = template?.GetComponent<CollectingItemTool>();
+        var skeletal = template?.GetComponent<CollectingItemToolSkeletal>();
+        if (tool?.ArtSr is { } art && picture is not null) art.Sprite = picture;
+        var copy = HUDController.StartFlyingCopy(slot, picture, from, template);
+
+        // The copy pops out of the board before it flies (a colour bottle's piece takes its time leaving the bottle);
+        // with nothing flying (no HUD to fly to) there is nothing to pop up either.
+        float popup;
+        if (copy is null) popup = 0f;
+        else if (tool is not null)
+        {
+            orderid++;
+            tool.setLayerOrder(orderid);
+            popup = tool.PopupFromSlots();
+        }
+        else if (skeletal is not null) popup = skeletal.PopupFromSlots(data.childID);
+        else popup = data.id == (int)Constants.ChipType.ColorBottle ? 0.8f : 0f;
+        if (popup > 0) yield return new WaitForSeconds(popup);
+
         switch ((Constants.ChipType)data.id)
         {
             case Constants.ChipType.Lizard:
             case Constants.ChipType.MinionBall:
-                // The creature jumps up out of the board, swelled to twice its size, and flies a moment later.
-                var creature = HUDController.StartFlyingCopy(slot, picture, from);
-                creature?.Rise(2f, 2f, 0.37f);
+                // The minion's copy takes the hit that freed it; the creature jumps up out of the board, swelled to
+                // twice its size, and flies a moment later (the lizard's skeleton shrinks back with it).
+                if (data.id == (int)Constants.ChipType.MinionBall && copy is not null && template?.GetComponent<MinionAbility>() is { } minion) minion.Attack();
+                copy?.Rise(2f, 2f, 0.37f);
                 yield return new WaitForSeconds(0.67f);
-                seconds = creature.IsAlive()
-                    ? creature!.FlyWith((a, c, target) => a.CollectChipFlyToWithScale(c, target, null, 1f))
+                var skeleton = skeletal?.ArtSkeleton is { } s && s.IsAlive() ? s.Transform : null;
+                seconds = copy.IsAlive()
+                    ? copy!.FlyWith((a, c, target) => a.CollectChipFlyToWithScale(c, target, skeleton, 1f))
                     : FlightAfterRise;
                 break;
-            case Constants.ChipType.Unicorn:
-                // The unicorn's boxes cheer, it jumps out with its sound, and after a moment it flies.
-                if (FieldAssistant.main?.GetCachedItems<UnicornTargetBox>() is { } boxes)
-                {
-                    foreach (var box in boxes.OfType<UnicornTargetBox>().ToList()) box.PlaySpineAnim();
-                }
-                if (data.item.IsAlive()) data.item!.GetComponent<Unicorn>()?.PlayAnim(5);
-                PieceFx.Sound("rabitjumpout");
-                yield return new WaitForSeconds(0.6f);
-                var unicornJolt = Jolt(data, -20, -10);
-                seconds = HUDController.FlyToSlot(slot, picture, data.item.IsAlive() ? data.item!.Position : from, (a, c, target) => a.CollectUnicornFlyTo(c, target, unicornJolt, up));
-                break;
             case Constants.ChipType.ToyDuckBox:
-                seconds = HUDController.FlyToSlot(slot, picture, from, Jolt(data, -20, -10), up);
+                var duckJolt = Jolt(data, -20, -10);
+                seconds = copy?.FlyWith((a, c, target) => a.CollectChipFlyTo(c, target, duckJolt, up)) ?? 0f;
                 break;
             default:
-                // A plain chip's copy takes the curved path; a piece with a picture of its own the standard flight.
+                // A copy with the collecting tool takes the curved path; a piece with a picture of its own the standard flight.
                 var jolt = Jolt(data, -20, -10);
-                seconds = string.IsNullOrEmpty(data.prefabName)
-                    ? HUDController.FlyToSlot(slot, picture, from, (a, c, target) => a.FlyToSimpleBezierPath(c, target, 1f, 1f))
-                    : HUDController.FlyToSlot(slot, picture, from, jolt, up);
+                seconds = copy is null ? 0f
+                    : tool is not null ? copy.FlyWith((a, c, target) => a.FlyToSimpleBezierPath(c, target, 1f, 1f))
+                    : copy.FlyWith((a, c, target) => a.CollectChipFlyTo(c, target, jolt, up));
                 break;
         }
         yield return new WaitForSeconds(seconds > 0 ? seconds : FlightSeconds);
         CountAndComplete(1);
     }
+
+    /// <summary>The copy template's instance a collected piece flies as: the shared copy for a plain chip, the
+    /// lizard's and the minion's own; null for a piece that flies as its picture alone.</summary>
+    protected static SceneObject? MakeCopy(CollectItemData data)
+    {
+        if (string.IsNullOrEmpty(data.prefabName)) return CollectLevelLogic.GetCopyChipAsPrefab(data);
+        if (data.prefabName is not (CollectCopyTemplates.LizardCopy or MinionCopy) || !Templates.Has(data.prefabName)) return null;
+        return ContentAssistant.main?.GetItem(data.prefabName, data.bornPos);
+    }
+
+    /// <summary>The minion's template, whose instance is the freed minion's flying copy.</summary>
+    public const string MinionCopy = "049_MinionAbility";
 
     /// <summary>Where the flying copy starts: the piece while it is on the board, else where it was born.</summary>
     protected static Vector3 From(CollectItemData data) => data.item.IsAlive() ? data.item!.Position : data.bornPos;
@@ -159,6 +201,9 @@ public class PanelCollectingTask : CollectingTask
                 var t = copy.FlyWith((a, c, to) => a.CollectChipFlyTo(c, to, Jolt(data, -20, -10), data.upScale <= 0 ? 1f : data.upScale));
                 if (data.item.IsAlive()) SceneObject.Destroy(data.item!.SceneObject, t + 0.25f);
                 yield return new WaitForSeconds(MathF.Max(0f, t - 0.2f));
+                // The landing's light where the bubble is as it arrives; the points count a moment later.
+                if (copy.IsAlive()) HUDController.PopLandingEffect(copy.Transform.Position);
+                yield return new WaitForSeconds(0.2f);
             }
             else
             {

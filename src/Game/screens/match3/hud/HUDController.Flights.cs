@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frelvania.Engine;
 using Frelvania.Game.Screens.Match3;
+using Match3Engine.ObjectPool;
 
 namespace Match3Engine;
 
@@ -14,10 +15,24 @@ public partial class HUDController
     /// bound for <paramref name="targetScreen"/> (screen pixels); <paramref name="landed"/> runs when it lands. Null,
     /// and nothing flies, without the HUD's flight layer, a picture, the board's animation manager or its camera.
     /// </summary>
-    public static HudFlyingCopy? StartFlyingCopy(Sprite? sprite, Vector3 boardFrom, Vector3 targetScreen, Action? landed)
+    public static HudFlyingCopy? StartFlyingCopy(Sprite? sprite, Vector3 boardFrom, Vector3 targetScreen, Action? landed) =>
+        StartFlyingCopy(sprite, boardFrom, targetScreen, landed, null);
+
+    /// <summary>
+    /// The same with a copy template's instance as the carrier (<paramref name="template"/>: a chip's copy with its
+    /// tool, a creature): the fly-to operations, clips and skins act on it, and the HUD shows its picture. Its own
+    /// pictures are not drawn on the board. Without a way to fly the instance is removed and null answered.
+    /// </summary>
+    public static HudFlyingCopy? StartFlyingCopy(Sprite? sprite, Vector3 boardFrom, Vector3 targetScreen, Action? landed, SceneObject? template)
     {
+        var art = template is null ? null : ArtOf(template);
+        sprite ??= art?.Sprite;
         // Without the board's camera there is no way between the board and the HUD to fly.
-        if (Instance is not { FlyLayer: { } layer } h || sprite is null || AnimationAssistant.main is null || Camera.Main is null) return null;
+        if (Instance is not { FlyLayer: { } layer } h || sprite is null || AnimationAssistant.main is null || Camera.Main is null)
+        {
+            if (template.IsAlive()) SceneObject.Destroy(template!);
+            return null;
+        }
         var scale = h.hudCanvas?.ScaleFactor ?? 1f;
         var unit = FieldAssistant.main?.slotOffset ?? 1f;
         var cell = Vector3.Distance(BoardToScreen(boardFrom), BoardToScreen(boardFrom + new Vector3(unit, 0, 0)));
@@ -26,27 +41,54 @@ public partial class HUDController
         image.Sprite = sprite;
         image.Transform.SetAsLastSibling();
         h.flightOrder++;
-        var carrier = new SceneObject("FlyingCarrier");
+        var carrier = template ?? new SceneObject("FlyingCarrier");
         carrier.Transform.Position = boardFrom with { Z = 0 };
+        // The HUD draws the copy; the template's own pictures stay unseen on the board.
+        if (template is not null)
+        {
+            foreach (var r in template.GetComponentsInChildren<SpriteRenderer>(true)) r.Enabled = false;
+        }
         var copy = image.SceneObject.AddComponent<HudFlyingCopy>();
         copy.carrier = carrier.Transform;
+        copy.art = art;
+        copy.image = image;
         copy.targetScreen = targetScreen;
         copy.landed = landed;
         copy.Follow();
         return copy;
     }
 
-    /// <summary>The copy of a collected piece bound for a goal slot: landing plays the slot's hit and a burst of light.</summary>
-    public static HudFlyingCopy? StartFlyingCopy(UICollectTaskInfo slot, Sprite? sprite, Vector3 boardFrom)
+    /// <summary>The copy of a collected piece bound for a goal slot (carried by <paramref name="template"/> when
+    /// given): landing takes the landing effect from the board's pool at the slot and plays the slot's hit.</summary>
+    public static HudFlyingCopy? StartFlyingCopy(UICollectTaskInfo slot, Sprite? sprite, Vector3 boardFrom, SceneObject? template = null)
     {
         var end = slot.GetPos();
         return StartFlyingCopy(sprite, boardFrom, end, () =>
         {
             if (!slot.IsAlive()) return;
+            PopLandingEffect(end);
             slot.PlaySlotHittedAnimation();
-            Instance?.Burst(end);
-        });
+        }, template);
     }
+
+    /// <summary>Whether copies can fly from the board to the HUD now: the HUD's flight layer, the board's animation
+    /// manager and its camera are there.</summary>
+    public static bool CanFlyCopies => Instance is { FlyLayer: not null } && AnimationAssistant.main is not null && Camera.Main is not null;
+
+    /// <summary>The landing effect of a collected piece ("GetElement_match3") from the board's pool at a HUD point
+    /// (only shown: nothing is made with no drawing backend).</summary>
+    public static void PopLandingEffect(Vector3 at)
+    {
+        if (EngineHost.Current.Graphics is null) return;
+        SessionAssistant.main?.pool?.Pop(Constants.COLLECT_ITEM_ON_TARGET_EFFECT, new AutoPushParticleEffect.Memento(at, Quaternion.Identity));
+    }
+
+    /// <summary>The picture of a copy template: its tool's picture, its skeleton's, a creature's, else its first.</summary>
+    public static SpriteRenderer? ArtOf(SceneObject template) =>
+        template.GetComponent<CollectingItemTool>()?.ArtSr
+        ?? template.GetComponent<CollectingItemToolSkeletal>()?.ArtSkeleton?.SceneObject.GetComponentInChildren<SpriteRenderer>(true)
+        ?? template.GetComponent<MinionAbility>()?._renderer
+        ?? template.GetComponentInChildren<SpriteRenderer>(true);
 
     /// <summary>
     /// Flies a copy of a collected piece from its board position to the slot's icon with the board's standard collect

@@ -20,6 +20,14 @@ public sealed class HudFlyingCopy : Component
     /// <summary>What the landing does besides removing the copy (the slot's hit, a burst of light).</summary>
     public Action? landed;
 
+    /// <summary>The copy's picture in board space when the carrier is a copy template (a chip's copy, a creature):
+    /// the copy shows its sprite and transparency and follows its offset and scale, so the template's clips,
+    /// skins and fades are what the player sees.</summary>
+    public SpriteRenderer? art;
+
+    /// <summary>The copy's own picture on the HUD.</summary>
+    public Image? image;
+
     private bool done;
 
     /// <summary>The target in board space, at the carrier's depth: the point the fly-to operations fly to.</summary>
@@ -36,8 +44,28 @@ public sealed class HudFlyingCopy : Component
     public void Follow()
     {
         if (!carrier.IsAlive()) return;
+        if (art.IsAlive())
+        {
+            Transform.Position = HUDController.BoardToScreen(art!.Transform.Position);
+            Transform.LocalScale = carrier!.LocalScale * ScaleBetween(art.Transform, carrier);
+            if (image is not null)
+            {
+                if (art.Sprite is { } sprite) image.Sprite = sprite;
+                image.Color = image.Color.WithAlpha(art.Color.A);
+            }
+            return;
+        }
         Transform.Position = HUDController.BoardToScreen(carrier!.Position);
         Transform.LocalScale = carrier.LocalScale;
+    }
+
+    /// <summary>The scale the picture has within its carrier: the product of the local scales from the picture up to
+    /// the carrier (the carrier's own left out).</summary>
+    private static float ScaleBetween(Transform picture, Transform carrier)
+    {
+        var s = 1f;
+        for (var t = picture; t is not null && !ReferenceEquals(t, carrier); t = t.Parent) s *= t.LocalScale.X;
+        return s;
     }
 
     /// <summary>The carrier rises <paramref name="up"/> board units and swells to <paramref name="scale"/> over

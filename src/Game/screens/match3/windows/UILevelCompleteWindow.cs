@@ -110,6 +110,7 @@ public partial class UILevelCompleteWindow : UIBaseWindow
         MLClickTrigger.Count(w.BtnContinue, parts.Root.Transform);
         MLClickTrigger.Count(w.BtnRetry, parts.Root.Transform);
         w.dailyQuestPanel = LevelCompleteQuestPanel.Attach(panel);
+        w.dailyQuestPanel.afterBox = w.TryShowMRec;
         w.levelPlayerRankBtn = Frelvania.Game.Social.LevelRankEntry.MakeButton(panel, new Vector2(-250, 318), w.OnClickPlayerLevelRankButton);
         w.levelShareBtn = Frelvania.Game.Social.LevelShareEntry.MakeButton(panel, new Vector2(250, 318), () => Frelvania.Game.Social.LevelShareEntry.Open(w.levelKey, w.match3Type, w.currentLevel));
         // Beside the coins won, the invite: the won level's picture with the player's invite link.
@@ -303,13 +304,19 @@ public partial class UILevelCompleteWindow : UIBaseWindow
         // lesson never share the screen).
         if (Frelvania.Game.Social.LevelRankEntry.IsOpen)
         {
+            // The daily quest's progress follows the ranking's close.
             Frelvania.Game.Social.LevelRankEntry.Open(currentLevelScore, currentLevel, Math.Min(3, oldstarsCount + starCounts), false, _ =>
             {
-                if (IsWindowVisible() && action) ShowFUELvl18();
+                if (!IsWindowVisible() || !action) return;
+                dailyQuestPanel?.StartProgress();
+                ShowFUELvl18();
             });
         }
         else
         {
+            // Below the ranking's level the progress comes where the ranking would: left for a later win, the level's
+            // gain would be lost, since the next level's start counts the quest afresh.
+            dailyQuestPanel?.StartProgress();
             ShowFUELvl1();
             ShowFUELvl18();
         }

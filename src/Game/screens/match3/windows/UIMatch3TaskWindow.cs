@@ -19,6 +19,10 @@ public class UIMatch3TaskWindow : UIBaseWindow
     public Label? LevelTitleText;
     public RectTransform? LevelTasksContainer;
     public Image[] bestStars = [];
+
+    /// <summary>The player's best score on the level, shown once there is one.</summary>
+    public SceneObject? PrevScoreObejct;
+    public Label? prevScoreText;
     public SceneObject? TimedBoosters;
     public Label? TotalTime;
     public Button? playButton;
@@ -36,6 +40,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
     /// <summary>The NPC to play with: the row of NPCs the level offers and the chosen one on its stage.</summary>
     public NpcHelperChoice? npcChoice;
     public Button? greyPlayButton;
+    public Image? swipingFinger;
     public Label? chooseOtherNpcDes;
 
     /// <summary>The winning streak's medal at the top left.</summary>
@@ -56,7 +61,19 @@ public class UIMatch3TaskWindow : UIBaseWindow
             LevelWindowKit.Icon(panel, "StarSlot" + i, "star_empty", new Vector2(x, y), new Vector2(96, 96));
             w.bestStars[i] = LevelWindowKit.Icon(panel, "Star" + i, "star_full", new Vector2(x, y), new Vector2(96, 96));
         }
+        // The best score stands at the stars' right, opposite the winning streak's medal.
+        var prev = UIWindowKit.Rect("PrevScore", panel, new Vector2(232, 486), new Vector2(136, 84));
+        w.PrevScoreObejct = prev.SceneObject;
+        LevelWindowKit.Dark(prev, "Caption", HudText.Get("TasksForLevelWindow.BestScore", "Best"), new Vector2(0, 20), new Vector2(136, 36), 24, bold: true);
+        w.prevScoreText = LevelWindowKit.Dark(prev, "Score", "0", new Vector2(0, -16), new Vector2(136, 40), 30, bold: true);
+        prev.SceneObject.SetActive(false);
         w.npcChoice = NpcHelperChoice.Build(panel, 230, tryAgain: false);
+        // The finger that swipes along the NPC row (over it, hidden until the grey Play is tapped).
+        var finger = LevelWindowKit.Icon(panel, "SwipingFinger", "white", new Vector2(-330, 230 - 210), new Vector2(96, 96));
+        finger.Sprite = Frelvania.Game.Tutorials.TutorialArt.Get("hand");
+        finger.SceneObject.SetActive(false);
+        w.npcChoice.swipingFinger = finger;
+        w.swipingFinger = finger;
         w.chooseOtherNpcDes = LevelWindowKit.Dark(panel, "ChooseOtherNpc", NpcText.Get("npc.chooseother", "Pick a helper you own to play"), new Vector2(0, 178), new Vector2(540, 44), 28, bold: true);
         w.chooseOtherNpcDes.SceneObject.SetActive(false);
         w.npcChoice.chooseOtherNpcDes = w.chooseOtherNpcDes.SceneObject;
@@ -98,16 +115,32 @@ public class UIMatch3TaskWindow : UIBaseWindow
     /// <summary>A tapped preview item: that NPC stands on the stage.</summary>
     public void OnClickNpcAvatar(int charID, int index) => npcChoice?.OnClickNpcAvatar(charID, index);
 
-    /// <summary>The grey Play (a locked NPC on the stage) asks for another NPC, with the row pulsing once.</summary>
+    /// <summary>The grey Play (a locked NPC on the stage) asks for another NPC: a finger swipes along the row twice,
+    /// from one side of the window to the other, and goes.</summary>
     public void OnClickGreyPlayButton()
     {
         chooseOtherNpcDes?.SceneObject.SetActive(true);
-        if (npcChoice?.npcScrollView is { } row)
+        if (swipingFinger is not { } finger) return;
+        var rect = finger.RectTransform;
+        rect.KillTweens();
+        finger.SceneObject.SetActive(true);
+        rect.LocalPosition = rect.LocalPosition with { X = -FingerSwipe };
+        rect.TweenLocalMoveX(FingerSwipe, 1.5f).SetLoops(2, LoopType.Restart).OnComplete(() =>
         {
-            row.KillTweens();
-            row.LocalScale = Vector3.One;
-            row.TweenScale(new Vector3(1.05f, 1.05f, 1f), 0.18f).SetEase(Ease.OutQuad).SetLoops(4, LoopType.Yoyo);
-        }
+            if (finger.IsAlive()) finger.SceneObject.SetActive(false);
+        });
+    }
+
+    /// <summary>How far to each side of the window the finger swipes.</summary>
+    public const float FingerSwipe = 330f;
+
+    /// <summary>The title's level part: the level's number, or its step of the set ("3/24") for the sets other than
+    /// the main map and the additional levels.</summary>
+    public static string TitleLevelPart(int level, Frelvania.Game.Match3.Levels.Match3Type kind, string key, GameSettings? settings)
+    {
+        if (kind is Frelvania.Game.Match3.Levels.Match3Type.Default or Frelvania.Game.Match3.Levels.Match3Type.Additional || settings is null) return LevelWindowKit.N(level);
+        var steps = settings.GetMaxMatch3Level((int)kind, key) - 1;
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, HudText.Get("PopupTitle.LevelStep", "{0}/{1}"), LevelWindowKit.N(level), LevelWindowKit.N(steps));
     }
 
     /// <summary>Prepares the window for the level chosen (the current level of the level loader).</summary>
@@ -138,9 +171,15 @@ public class UIMatch3TaskWindow : UIBaseWindow
         if (!isDataInited) SetData(false, LevelLoadController.CurrentLevel);
         isDataInited = false;
         hideHudFlag = true;
-        if (LevelTitleText is not null) LevelTitleText.Text = HudText.Get("TasksForLevelWindow.TitleFmt", "Level").TrimEnd() + " " + LevelWindowKit.N(levelNum);
-        var best = Frelvania.Game.Social.LevelStatsController.GetLevelStars(levelNum, Frelvania.Game.Social.LevelStatsController.TrackOf(LevelLoadController.Match3Type, LevelLoadController.LevelKey));
+        var settings = GameController.HasInstance ? GameController.Instance!.GameSettings : null;
+        if (LevelTitleText is not null)
+            LevelTitleText.Text = HudText.Get("TasksForLevelWindow.TitleFmt", "Level").TrimEnd() + " " + TitleLevelPart(levelNum, LevelLoadController.Match3Type, LevelLoadController.LevelKey, settings);
+        var track = Frelvania.Game.Social.LevelStatsController.TrackOf(LevelLoadController.Match3Type, LevelLoadController.LevelKey);
+        var best = Frelvania.Game.Social.LevelStatsController.GetLevelStars(levelNum, track);
         for (var i = 0; i < bestStars.Length; i++) bestStars[i].SceneObject.SetActive(i < best);
+        var bestScore = Frelvania.Game.Social.LevelStatsController.GetlevelStatsItem(levelNum, track).bestscores;
+        PrevScoreObejct?.SetActive(bestScore > 0);
+        if (prevScoreText is not null) prevScoreText.Text = LevelWindowKit.N(bestScore);
         var goals = LevelLoadController.GetLevelTasks(levelNum);
         if (LevelTasksContainer is not null) LevelWindowKit.FillAmounts(LevelTasksContainer, goals?.ToList() ?? [], HUDController.DifficultyIndex());
         UpdateTimedBoosters();

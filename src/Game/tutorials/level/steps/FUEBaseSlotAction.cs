@@ -23,6 +23,14 @@ public abstract class FUEBaseSlotAction : FUEAction
         return null;
     }
 
+    public override void ForgetBoard()
+    {
+        base.ForgetBoard();
+        centerSlot = new SceneSlot();
+        nearSlot = new SceneSlot();
+        availSlots = [];
+    }
+
     public virtual void InitSlots()
     {
         centerSlot = new SceneSlot(FindSlot(data.centerSlot));

@@ -12,6 +12,12 @@ namespace Frelvania.Game.Tutorials;
 public class FUEShowSkillBoosterAtPositionAction : FUEPowerupAction
 {
     public Slot? boosterSlot;
+
+    public override void ForgetBoard()
+    {
+        base.ForgetBoard();
+        boosterSlot = null;
+    }
     public int slotN = 1;
     public FUESearchSlotItemStepData data = new();
     public FUEWaitUntilClickCondition condition = new();

@@ -7,7 +7,8 @@ namespace Frelvania.Game.Tests.App;
 /// <summary>
 /// A save conflict met while the game runs, against the stand-in server: a further save that another device sent
 /// takes the place of the game on the map, which is drawn anew around it, and the arrivals that follow still run; a
-/// second device that signs in to a social account held by another keeps its own further game on that account.
+/// second device that signs in to a social account held by another keeps its own game there when it is further, and
+/// takes the account's game in place of its own when it is behind.
 /// </summary>
 public class ConflictHandOffTests
 {
@@ -102,8 +103,10 @@ public class ConflictHandOffTests
         return heard == true;
     }
 
-    [Fact]
-    public void A_second_device_signing_in_to_a_social_account_held_elsewhere_keeps_its_further_game_there_at_once()
+    [Theory]
+    [InlineData(25)]
+    [InlineData(3)]
+    public void A_second_device_signing_in_to_a_social_account_held_elsewhere_keeps_the_further_game_on_that_account(int tabletLevel)
     {
         using var kit = new ServerKit();
         using var phone = new SaveFolder();
@@ -111,11 +114,15 @@ public class ConflictHandOffTests
         using (var host = phone.Start())
         {
             kit.Connect();
-            WalletTests.Started(host);
+            var game = WalletTests.Started(host);
             ServerKit.SignIn(host);
             Assert.True(SignInToTheNetwork(host, "Ann"));
             ann = GameServer.CurrentAccount.UserTag;
             Assert.Equal(ann, kit.Server.Store.FindAccountByFacebook(FacebookActions.GetAccessTokenUserId())?.UserTag);
+            game.Progress.MaxMatch3Level = 12;
+            game.Progress.Match3Level = 12;
+            game.Storage.SaveAll(false);
+            ServerKit.Settle(host);
         }
 
         // The tablet is the same person on the network (its secret), not signed in there yet.
@@ -133,20 +140,22 @@ public class ConflictHandOffTests
             ServerKit.SignIn(host);
             var guest = GameServer.CurrentAccount.UserTag;
             Assert.NotEqual(ann, guest);
-            game.Progress.MaxMatch3Level = 25;
-            game.Progress.Match3Level = 25;
+            game.Progress.MaxMatch3Level = tabletLevel;
+            game.Progress.Match3Level = tabletLevel;
             game.Storage.SaveAll(false);
             ServerKit.Settle(host);
             var uploadsBefore = kit.Server.Store.LoadSave(ann)!.Date;
 
-            // The network names Ann's account; the tablet's game is further, so it stays and goes up to her account
-            // with the link, without waiting for the next save.
+            // The network names Ann's account. A further tablet game stays and goes up to her account with the link,
+            // without waiting for the next save; a tablet behind her phone takes her game in place of its own.
             Assert.True(SignInToTheNetwork(host, "Ann"));
-            Assert.Equal(ann, GameServer.CurrentAccount.UserTag);
-            Assert.Equal(25, game.Progress.MaxMatch3Level);
+            var kept = Math.Max(tabletLevel, 12);
             ServerKit.Expect(host, () => GameServer.ConflictResolver.CurrentResolveStatus == ResolveStatus.Resolved && GameServerAPI.InFlight == 0
-                && SaveUserData.FromText(kit.Server.Store.LoadSave(ann)!.State).progressData.MaxMatch3Level == 25, "the tablet's game did not reach Ann's account");
-            Assert.NotEqual(uploadsBefore, kit.Server.Store.LoadSave(ann)!.Date);
+                && game.Progress.MaxMatch3Level == kept
+                && SaveUserData.FromText(kit.Server.Store.LoadSave(ann)!.State).progressData.MaxMatch3Level == kept, "the further game is not the one on Ann's account");
+            Assert.Equal(ann, GameServer.CurrentAccount.UserTag);
+            Assert.Equal(kept, GlobalStorageController.Instance.LocalStorage.ReadLocalSaves()!.progressData.MaxMatch3Level);
+            if (tabletLevel > 12) Assert.NotEqual(uploadsBefore, kit.Server.Store.LoadSave(ann)!.Date);
             Assert.Equal(ann, kit.Server.Store.FindAccountByFacebook(FacebookActions.GetAccessTokenUserId())?.UserTag);
         }
     }

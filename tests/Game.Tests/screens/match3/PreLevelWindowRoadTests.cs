@@ -1,0 +1,107 @@
+using Frelvania.Game.Events;
+using Frelvania.Game.Map;
+using Frelvania.Game.Match3.Levels;
+using Frelvania.Game.Screens.Match3;
+using Frelvania.Game.Social;
+using Frelvania.Game.Tests.App;
+
+namespace Frelvania.Game.Tests.Screens.Match3;
+
+/// <summary>
+/// The pre-level window reached from the map: a won level's button opens it with the player's best score on the
+/// level, a level not played yet shows none; the grey Play of a locked helper sends a finger along the helpers' row,
+/// twice across the window, and the finger goes; a level of a set other than the main map is titled by its step.
+/// </summary>
+public class PreLevelWindowRoadTests
+{
+    [Fact]
+    public void A_won_levels_button_opens_its_window_with_the_best_score_and_an_unplayed_level_shows_none()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.ClockFollowsFrames = true;
+        AppFlow.EnableCheats(host);
+        DeveloperProgress.Hold(20, 0);
+        var road = StartRoad.Boot(host);
+        road.Until(() => road.PlayOffered() is not null && host.Scenes.ActiveScene?.Name == MapScene.SceneName, "Play on the loading window");
+        road.Tap(road.PlayOffered()!, "Play");
+        var game = GameController.Instance!;
+        bool? nextShowedBest = null;
+        road.PlayNextWindow = level =>
+        {
+            if (level != 21) return true;
+            nextShowedBest = UIMainController.Instance.GetWindow<UIMatch3TaskWindow>(MapPlayFlow.PreLevelWindow)!.PrevScoreObejct!.ActiveSelf;
+            return false;
+        };
+        road.PlayUntil(() => game.Progress.MaxMatch3Level == 21 && road.MapIdle, "the map after level 20");
+        Assert.False(nextShowedBest, "level 21, never played, showed a best score");
+
+        var best = LevelStatsController.GetlevelStatsItem(20).bestscores;
+        Assert.True(best > 0, "the win recorded no best score");
+        TapLevelButton(road, 20);
+        var window = road.OpenWindow<UIMatch3TaskWindow>(MapPlayFlow.PreLevelWindow, "level 20's button opened no window");
+        Assert.Equal(20, window.levelNum);
+        Assert.True(window.PrevScoreObejct!.ActiveInHierarchy, "no best score on a won level");
+        Assert.Equal(best.ToString(System.Globalization.CultureInfo.InvariantCulture), window.prevScoreText!.Text);
+    }
+
+    [Fact]
+    public void The_grey_Play_of_a_locked_helper_swipes_a_finger_along_the_row_twice_and_the_finger_goes()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.ClockFollowsFrames = true;
+        AppFlow.EnableCheats(host);
+        DeveloperProgress.Hold(30, 0);
+        var road = StartRoad.Boot(host);
+        road.Until(() => road.PlayOffered() is not null && host.Scenes.ActiveScene?.Name == MapScene.SceneName, "Play on the loading window");
+        road.Tap(road.PlayOffered()!, "Play");
+        road.PlayNextWindow = static _ => false;
+        road.PlayUntil(() => road.MapIdle, "the idle map");
+        road.Tap(StartRoad.MainPlayButton(), "the main screen's Play");
+        var window = road.OpenWindow<UIMatch3TaskWindow>(MapPlayFlow.PreLevelWindow, "the map's Play opened no level window");
+        // A helper the player does not own stands on the stage: Play gives way to the grey Play.
+        var npcs = NPCController.Instance!;
+        var locked = npcs.npcStatList.Select(s => s.ID).First(id => id > 0 && !npcs.IsNPCUnlocked(id));
+        window.OnClickNpcAvatar(locked, 0);
+        Assert.True(window.greyPlayButton!.SceneObject.ActiveInHierarchy, "no grey Play for a locked helper");
+        var finger = window.swipingFinger!;
+        Assert.False(finger.SceneObject.ActiveSelf);
+
+        road.Tap(window.greyPlayButton.SceneObject, "the grey Play");
+        Assert.True(finger.SceneObject.ActiveInHierarchy, "no finger");
+        Assert.True(window.chooseOtherNpcDes!.SceneObject.ActiveInHierarchy);
+        // Two sweeps from one side to the other: the finger comes back to the left side once, midway.
+        var xs = new List<float>();
+        for (var f = 0; f < 60 * 4 && finger.SceneObject.ActiveSelf; f++)
+        {
+            host.Step();
+            xs.Add(finger.RectTransform.LocalPosition.X);
+        }
+        Assert.False(finger.SceneObject.ActiveSelf, "the finger stayed");
+        Assert.InRange(xs.Count, 60 * 3 - 10, 60 * 3 + 10);
+        Assert.Equal(1, xs.Zip(xs.Skip(1)).Count(p => p.Second < p.First - 100));
+        Assert.True(xs.Min() < -UIMatch3TaskWindow.FingerSwipe + 30 && xs.Max() > UIMatch3TaskWindow.FingerSwipe - 30);
+    }
+
+    [Theory]
+    [InlineData(Match3Type.Default, 12, "12")]
+    [InlineData(Match3Type.Additional, 3, "3")]
+    [InlineData(Match3Type.Training, 3, "3/5")]
+    public void A_level_of_another_set_is_titled_by_its_step(Match3Type kind, int level, string expected)
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        var settings = new GameSettings();
+        settings.AddMaxMatch3Level((int)kind, "set", 6);
+        Assert.Equal(expected, UIMatch3TaskWindow.TitleLevelPart(level, kind, "set", settings));
+    }
+
+    private static void TapLevelButton(StartRoad road, int level)
+    {
+        var button = road.Host.Scenes.ActiveScene!.GetRootObjects().SelectMany(o => o.GetComponentsInChildren<LevelButton>(false)).First(b => b.level == level);
+        var screen = Camera.Main!.WorldToScreenPoint(button.Transform.Position);
+        road.Host.Pointer.Tap(road.Host, new System.Numerics.Vector2(screen.X, screen.Y));
+        road.Host.Step(3);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Runtime.CompilerServices;
+using Frelvania.Game.App;
+using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tutorials;
+using Match3Engine;
+using static Frelvania.Game.Tests.Tutorials.TutorialLevel;
+
+namespace Frelvania.Game.Tests.Tutorials;
+
+/// <summary>A level's lesson steps are the game's settings and live for the whole run; the board they pointed into
+/// goes with its level.</summary>
+public class LessonBoardReleaseTests
+{
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (WeakReference Board, WeakReference Slot) Track(FUEBaseSlotAction step) =>
+        (new WeakReference(FieldAssistant.main), new WeakReference(step.centerSlot.Slot));
+
+    private static void Collect()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+    }
+
+    [Fact]
+    public void A_lesson_left_for_the_map_holds_neither_its_board_nor_its_slots()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        AppFlow.BootLevel(host, 1, null, f => Assert.Fail(f));
+        Assert.True(host.RunUntil(Showing<FUEMatchSlotsAction>, 2400), "the swap step did not show: " + Describe());
+        var step = (FUEBaseSlotAction)Step!;
+        var (board, slot) = Track(step);
+        Assert.True(board.IsAlive && slot.IsAlive);
+
+        // The player leaves the level in the middle of its lesson, and plays another level.
+        host.Scenes.Load(Frelvania.Game.Map.MapScene.SceneName);
+        host.Step(5);
+        Start(host, 7);
+        Assert.True(host.RunUntil(() => FieldAssistant.main is { } next && !ReferenceEquals(next, board.Target), 2400), "the next level did not start");
+        host.Step(5);
+        Collect();
+
+        Assert.Null(step.centerSlot.Slot);
+        Assert.Null(step.Taught);
+        Assert.Empty(step.availSlots);
+        Assert.False(slot.IsAlive, "the lesson's step still holds a slot of the level it taught");
+        Assert.False(board.IsAlive, "the level's board is still held after the level");
+    }
+}

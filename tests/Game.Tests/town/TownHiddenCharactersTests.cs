@@ -73,12 +73,7 @@ public class TownHiddenCharactersTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        game.GameUI!.OnClickTownButton();
-        host.Step(2);
+        var game = TownStart.InTown(host);
         var flag = PlaceAndDestroyFlag(game, host);
         host.Step(2);
         GC.Collect();

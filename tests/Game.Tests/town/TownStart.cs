@@ -1,0 +1,24 @@
+using Frelvania.Game.Tests.App;
+
+namespace Frelvania.Game.Tests.Town;
+
+/// <summary>The start of the tests of the town and its people: a new game on the map scene with its town tab opened,
+/// as a player's tap on the tab opens it.</summary>
+internal static class TownStart
+{
+    /// <summary>Starts a new game on <paramref name="host"/> and opens its town, then runs <paramref name="settle"/>
+    /// frames for the town to come up.</summary>
+    public static GameController InTown(HeadlessHost host, int settle = 2) => Open(host, WalletTests.Started(host), settle);
+
+    /// <summary>Loads the map scene of a game already started on <paramref name="host"/> and opens its town, then runs
+    /// <paramref name="settle"/> frames for the town to come up.</summary>
+    public static GameController Open(HeadlessHost host, GameController game, int settle = 2)
+    {
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        game.GameUI!.OnClickTownButton();
+        host.Step(settle);
+        return game;
+    }
+}

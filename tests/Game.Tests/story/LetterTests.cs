@@ -11,11 +11,8 @@ public class LetterTests
 {
     private static GameController InMap(HeadlessHost host)
     {
-        var game = TownStart.OnMap(host);
-        host.Step(3);
-        foreach (var w in UIMainController.Instance.ActiveWindows.ToArray())
-            if (w.IsAlive() && w is not UIGameWindow && w.IsWindowVisible()) w.CloseWindow();
-        host.StepSeconds(1f);
+        var game = WalletTests.Started(host);
+        TownStart.MainScreenAlone(host);
         return game;
     }
 

@@ -25,6 +25,18 @@ internal static class TownStart
         return game;
     }
 
+    /// <summary>Loads the map scene of a game already started on <paramref name="host"/> and closes the windows that
+    /// open over the main screen at first, then lets a second pass: the main screen stands alone.</summary>
+    public static void MainScreenAlone(HeadlessHost host)
+    {
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        foreach (var w in UIMainController.Instance.ActiveWindows.ToArray())
+            if (w.IsAlive() && w is not UIGameWindow && w.IsWindowVisible()) w.CloseWindow();
+        host.StepSeconds(1f);
+    }
+
     private static GameController LoadMap(HeadlessHost host, GameController game)
     {
         MapScene.Register(host);

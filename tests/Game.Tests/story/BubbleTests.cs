@@ -72,9 +72,7 @@ public class BubbleTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
+        var game = TownStart.OnMap(host);
         host.Step(3);
         var show = new ActionBlackoutScreen { TextKey = "Blackout.Evening", Duration = 2 };
         show.Start();

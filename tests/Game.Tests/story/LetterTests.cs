@@ -1,6 +1,7 @@
 using Frelvania.Engine;
 using Frelvania.Game.Story;
 using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Town;
 
 namespace Frelvania.Game.Tests.Story;
 
@@ -10,9 +11,7 @@ public class LetterTests
 {
     private static GameController InMap(HeadlessHost host)
     {
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
+        var game = TownStart.OnMap(host);
         host.Step(3);
         foreach (var w in UIMainController.Instance.ActiveWindows.ToArray())
             if (w.IsAlive() && w is not UIGameWindow && w.IsWindowVisible()) w.CloseWindow();

@@ -210,9 +210,7 @@ public class SavedCharacterDrawingTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
+        var game = TownStart.OnMap(host);
         host.Step(3);
         var early = game.CreateInstanceCharacterInScene("Jolly", "Jolly", TownGround.Point(3.1f, -1.7f), System.Numerics.Vector3.Zero, false)!;
         var view = early.GetComponent<CharacterView>()!;

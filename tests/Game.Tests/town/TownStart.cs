@@ -2,10 +2,14 @@ using Frelvania.Game.Tests.App;
 
 namespace Frelvania.Game.Tests.Town;
 
-/// <summary>The start of the tests of the town and its people: a new game on the map scene with its town tab opened,
-/// as a player's tap on the tab opens it.</summary>
+/// <summary>The start of the tests of the map scene, the town and its people: a new game on the map scene, and its town
+/// tab opened as a player's tap on the tab opens it.</summary>
 internal static class TownStart
 {
+    /// <summary>Starts a new game on <paramref name="host"/> and loads the map scene; it comes up in the frames the
+    /// test runs next.</summary>
+    public static GameController OnMap(HeadlessHost host) => LoadMap(host, WalletTests.Started(host));
+
     /// <summary>Starts a new game on <paramref name="host"/> and opens its town, then runs <paramref name="settle"/>
     /// frames for the town to come up.</summary>
     public static GameController InTown(HeadlessHost host, int settle = 2) => Open(host, WalletTests.Started(host), settle);
@@ -14,11 +18,17 @@ internal static class TownStart
     /// <paramref name="settle"/> frames for the town to come up.</summary>
     public static GameController Open(HeadlessHost host, GameController game, int settle = 2)
     {
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
+        LoadMap(host, game);
         host.Step(3);
         game.GameUI!.OnClickTownButton();
         host.Step(settle);
+        return game;
+    }
+
+    private static GameController LoadMap(HeadlessHost host, GameController game)
+    {
+        MapScene.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
         return game;
     }
 }

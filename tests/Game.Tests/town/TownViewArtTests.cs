@@ -27,9 +27,7 @@ public class TownViewArtTests
         using var folder = new SaveFolder();
         var host = folder.Start();
         using var _ = host;
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
+        var game = TownStart.OnMap(host);
         host.StepSeconds(2f);
         var art = Frelvania.Engine.Art.ArtCache.Of(host);
         Assert.True(game.GameUI!.IsAlive());
@@ -44,9 +42,7 @@ public class TownViewArtTests
         using var folder = new SaveFolder();
         var host = folder.Start();
         using var _ = host;
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
+        var game = TownStart.OnMap(host);
         host.Step(3);
         var art = Frelvania.Engine.Art.ArtCache.Of(host);
         Assert.False(art.Contains(TownArt.AtlasName), "the map made the town's atlas");
@@ -68,9 +64,7 @@ public class TownViewArtTests
         using var _ = host;
         var g = (NullGraphics)host.Graphics!;
         g.KeepsTextureCopies = true;
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
+        var game = TownStart.OnMap(host);
         host.Step(3);
         var map = MapArt.Atlas(host).Texture;
         Assert.True(LookUntil(host, () => map.CanLetGo), "the map's art is not in the driver");

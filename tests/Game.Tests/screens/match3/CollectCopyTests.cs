@@ -68,11 +68,7 @@ public class CollectCopyTests
         var result = SessionLevelPlayer.Play(level, 11, 1f / 30f, 30 * 900, null, levelSceneTemplates: true, hud: true,
             setup: host =>
             {
-                host.Graphics = new NullGraphics();
-                var board = FieldAssistant.main!.slotRenderer!.GetComponent<MeshRenderer>()!.Bounds.Center;
-                var camera = new SceneObject("FieldCamera") { Tag = Camera.MainCameraTag };
-                camera.Transform.Position = board with { Z = -10 };
-                camera.AddComponent<Camera>().OrthographicSize = 8f;
+                DrawnBoard.Show(host);
                 watcher = new SceneObject("CopyWatcher").AddComponent<Watcher>();
             });
         Assert.True(watcher!.Copies.Count > 0, $"no copy flew on level {level} ({result.Ending})");

@@ -74,13 +74,7 @@ public class GoalFlightTests
         var result = SessionLevelPlayer.Play(2, 11, 1f / 30f, 30 * 600, null, hud: true,
             setup: host =>
             {
-                // The copies are watched where they are seen: the host draws (a copy follows its flight only then).
-                host.Graphics = new NullGraphics();
-                // The board's camera, looking at the board as the level scene's does.
-                var board = FieldAssistant.main!.slotRenderer!.GetComponent<MeshRenderer>()!.Bounds.Center;
-                var camera = new SceneObject("FieldCamera") { Tag = Camera.MainCameraTag };
-                camera.Transform.Position = board with { Z = -10 };
-                camera.AddComponent<Camera>().OrthographicSize = 8f;
+                DrawnBoard.Show(host);
                 watcher = new SceneObject("FlightWatcher").AddComponent<Watcher>();
             });
         Assert.True(result.Won, $"level 2 was not won: {result.Ending}");

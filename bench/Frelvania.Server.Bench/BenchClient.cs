@@ -33,6 +33,9 @@ public sealed class BenchClient(string baseAddress, byte[] key, HttpClient http)
 
     private int nextSave;
 
+    /// <summary>The size <see cref="saves"/> were made for.</summary>
+    private int savesOf = -1;
+
     /// <summary>The player's level, which the saves report.</summary>
     public int Level { get; set; }
 
@@ -72,8 +75,9 @@ public sealed class BenchClient(string baseAddress, byte[] key, HttpClient http)
     /// <summary>One upload of a save of about <paramref name="bytes"/> bytes with a marker; false when refused.</summary>
     public async Task<bool> Save(int bytes, int marker, int level = 0)
     {
-        if (saves.Length == 0 || saves[0].BeforeLevel.Length + saves[0].After.Length < bytes - 1024)
+        if (savesOf != bytes)
         {
+            savesOf = bytes;
             var random = new Random();
             saves = [.. Enumerable.Range(0, 4).Select(_ => SaveBodies.Template(bytes, random))];
         }

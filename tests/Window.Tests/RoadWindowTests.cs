@@ -20,7 +20,7 @@ public class RoadWindowTests
     private static readonly (int X, int Y) LoadingPlay = (360, 1070);
     private static readonly (int X, int Y) Gear = (642, 1072);
     private static readonly (int X, int Y) Music = (168, 281);
-    private static readonly (int X, int Y) MusicDisc = (166, 235);
+    private static readonly (int X, int Y) MusicDisc = (128, 265);
     private static readonly (int X, int Y) CloseSettings = (656, 99);
 
     private sealed class Game : IDisposable

@@ -240,16 +240,7 @@ public sealed class ArtCache
             }
             LetGo(taken, "Art the left scene drew let go from the driver");
         }
-        // From here on a texture's draw is the next scene's: what the old one drew is marked seen now, and art the next
-        // scene does not draw goes sooner (see LetGoUnshown).
-        sceneLeftAt = host.Time.RealTime;
-        for (var i = 0; i < textures.Count; i++)
-        {
-            var (t, _) = textures[i];
-            if (!t.Drawn) continue;
-            t.Drawn = false;
-            textures[i] = (t, sceneLeftAt);
-        }
+        MarkDrawnAsLeft();
         var picked = Undrawn(0);
         if (meanwhile)
         {
@@ -350,6 +341,13 @@ public sealed class ArtCache
     public void ViewLeft()
     {
         if (host.Graphics is not { KeepsTextureCopies: true }) return;
+        MarkDrawnAsLeft();
+    }
+
+    /// <summary>From here on a texture's draw is the next scene's (or view's): what the left one drew is marked seen
+    /// now, and art the next does not draw goes sooner (see <see cref="LetGoUnshown"/>).</summary>
+    private void MarkDrawnAsLeft()
+    {
         sceneLeftAt = host.Time.RealTime;
         for (var i = 0; i < textures.Count; i++)
         {

@@ -1,4 +1,5 @@
 using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Town;
 
 namespace Frelvania.Game.Tests.Social;
 
@@ -111,12 +112,7 @@ public class ProfileTests
         foreach (var (level, stars) in new[] { (1, 3), (2, 3), (3, 1), (4, 0) }) GameServer.PostLevelStat(level, stars, 1000 * level, null);
         ann.Settle();
         SocialKit.LoadSocial(ann);
-        MapScene.Register(ann.Host);
-        ann.Host.Scenes.Load(MapScene.SceneName);
-        ann.Host.Step(3);
-        foreach (var w in UIMainController.Instance.ActiveWindows.ToArray())
-            if (w.IsAlive() && w is not UIGameWindow && w.IsWindowVisible()) w.CloseWindow();
-        ann.Host.StepSeconds(1f);
+        TownStart.MainScreenAlone(ann.Host);
         ann.Game.GameUI!.myAvatarButton!.GetComponent<Button>()!.OnClick.Invoke();
         var profile = UIMainController.Instance.GetWindow<UIUserProfilePopup>(UIUserProfilePopup.WindowId)!;
         ann.Until(() => profile._currentUserProfile is not null && profile.npcIsGenerate, "the own profile did not show");

@@ -1,3 +1,5 @@
+using Frelvania.Game.Tests.Town;
+
 namespace Frelvania.Game.Tests.Social;
 
 /// <summary>The inviter's code from the clipboard at the end of the loading screen: only "9|" and 8 letters or digits
@@ -90,12 +92,7 @@ public class ReferrerCodeTests
         using var kit = new SocialKit();
         var ann = kit.Join("Ann");
         var bob = kit.Join("Bob").Use();
-        MapScene.Register(bob.Host);
-        bob.Host.Scenes.Load(MapScene.SceneName);
-        bob.Host.Step(3);
-        foreach (var w in UIMainController.Instance.ActiveWindows.ToArray())
-            if (w.IsAlive() && w is not UIGameWindow && w.IsWindowVisible()) w.CloseWindow();
-        bob.Host.StepSeconds(1f);
+        TownStart.MainScreenAlone(bob.Host);
         var hud = bob.Game.GameUI!;
         var button = hud._gpButton!;
         Assert.True(button.ActiveInHierarchy);

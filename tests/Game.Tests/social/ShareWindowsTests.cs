@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Town;
 using static Frelvania.Game.Tests.Social.RealTime;
 
 namespace Frelvania.Game.Tests.Social;
@@ -16,12 +17,7 @@ public class ShareWindowsTests
         var game = WalletTests.Started(host);
         AppWindows.Register(host);
         SocialWindows.Register(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        foreach (var w in M.ActiveWindows.ToArray())
-            if (w.IsAlive() && w is not UIGameWindow && w.IsWindowVisible()) w.CloseWindow();
-        host.StepSeconds(1f);
+        TownStart.MainScreenAlone(host);
         return game;
     }
 

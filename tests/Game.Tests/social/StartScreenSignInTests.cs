@@ -1,4 +1,5 @@
 using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Town;
 
 namespace Frelvania.Game.Tests.Social;
 
@@ -96,12 +97,7 @@ public class StartScreenSignInTests
         var game = WalletTests.Started(host);
         AppWindows.Register(host);
         SocialWindows.Register(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        foreach (var w in M.ActiveWindows.ToArray())
-            if (w.IsAlive() && w is not UIGameWindow && w.IsWindowVisible()) w.CloseWindow();
-        host.StepSeconds(1f);
+        TownStart.MainScreenAlone(host);
         var avatar = game.GameUI!.myAvatarButton!;
         Assert.True(avatar.ActiveInHierarchy);
         Assert.Same(SocialArt.Get("avatar"), avatar.GetComponent<Image>()!.Sprite);

@@ -4,6 +4,7 @@ using Frelvania.Game.Story;
 using Frelvania.Game.Social;
 using Frelvania.Game.Tests.App;
 using Frelvania.Game.Tests.Match3.Levels;
+using Frelvania.Game.Tests.Town;
 using Frelvania.Game.Town;
 
 namespace Frelvania.Game.Tests.Story;
@@ -13,16 +14,7 @@ namespace Frelvania.Game.Tests.Story;
 /// (not on the main map) and saved.</summary>
 public class AnimalAreaTests
 {
-    private static GameController InTown(HeadlessHost host)
-    {
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        game.GameUI!.OnClickTownButton();
-        host.Step(2);
-        return game;
-    }
+    private static GameController InTown(HeadlessHost host) => TownStart.InTown(host);
 
     private static UIAnimalAreaWindow AreaWindow() => UIMainController.Instance.GetWindow<UIAnimalAreaWindow>(UIAnimalAreaWindow.Id)!;
 

@@ -1,6 +1,7 @@
 using Frelvania.Engine;
 using Frelvania.Game.Story;
 using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Town;
 
 namespace Frelvania.Game.Tests.Story;
 
@@ -14,14 +15,9 @@ public class BubbleTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        game.GameUI!.OnClickTownButton();
-        host.Step(2);
+        var game = TownStart.InTown(host);
         Language.SetTexts(new Dictionary<string, string> { ["Phrase.hi"] = "Hello!", ["Phrase.long"] = "A phrase of twenty-three", ["Phrase.none"] = "" });
-        var pool = game.GameUI.bubbles;
+        var pool = game.GameUI!.bubbles;
         var template = pool.dialogueBubble!;
 
         var a = new ActionShowBubbleText { CharacterName = "Mira", TextKey = "Phrase.hi", Duration = 1 };
@@ -76,9 +72,7 @@ public class BubbleTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
+        var game = TownStart.OnMap(host);
         host.Step(3);
         var show = new ActionBlackoutScreen { TextKey = "Blackout.Evening", Duration = 2 };
         show.Start();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Frelvania.Engine;
 using Frelvania.Game.Story;
 using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Town;
 using Frelvania.Game.Town;
 
 namespace Frelvania.Game.Tests.Story;
@@ -14,13 +15,7 @@ public class CharacterActionTests
     private static (GameController, HeadlessHost) Town(SaveFolder folder)
     {
         var host = folder.Start();
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        game.GameUI!.OnClickTownButton();
-        host.Step(2);
-        return (game, host);
+        return (TownStart.InTown(host), host);
     }
 
     private static void Play(HeadlessHost host, params ActionBase[] actions)

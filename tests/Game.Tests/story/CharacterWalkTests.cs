@@ -2,6 +2,7 @@ using System.Numerics;
 using Frelvania.Engine;
 using Frelvania.Game.Story;
 using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Town;
 using Frelvania.Game.Town;
 
 namespace Frelvania.Game.Tests.Story;
@@ -14,13 +15,7 @@ public class CharacterWalkTests
     private static (GameController, HeadlessHost) Town(SaveFolder folder)
     {
         var host = folder.Start();
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        game.GameUI!.OnClickTownButton();
-        host.Step(2);
-        return (game, host);
+        return (TownStart.InTown(host), host);
     }
 
     private static ActionManager Play(HeadlessHost host, params ActionBase[] actions)
@@ -274,12 +269,7 @@ public class CharacterWalkTests
         using var folder = new SaveFolder();
         using (var host = folder.Start())
         {
-            var game = WalletTests.Started(host);
-            MapScene.Register(host);
-            host.Scenes.Load(MapScene.SceneName);
-            host.Step(3);
-            game.GameUI!.OnClickTownButton();
-            host.Step(2);
+            var game = TownStart.InTown(host);
             var player = ActionManager.Get();
             Assert.Null(game.GetCharacterByName("Otto"));
 
@@ -317,12 +307,7 @@ public class CharacterWalkTests
         }
         using (var host = folder.Start())
         {
-            var game = WalletTests.Started(host);
-            MapScene.Register(host);
-            host.Scenes.Load(MapScene.SceneName);
-            host.Step(3);
-            game.GameUI!.OnClickTownButton();
-            host.Step(2);
+            var game = TownStart.InTown(host);
             Assert.NotNull(game.GetCharacterByName("Otto"));
         }
     }
@@ -336,11 +321,7 @@ public class CharacterWalkTests
         using var host = folder.Start();
         var game = WalletTests.Started(host);
         if (mended) QuestSystem.Instance!.GetQuestByName("quest_018")!.Status = Quest.State.Complete;
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        game.GameUI!.OnClickTownButton();
-        host.Step(2);
+        TownStart.Open(host, game);
         var otto = game.GetCharacterByName("Otto");
         Assert.Equal(mended, otto is not null);
         if (otto is not null) Assert.InRange(Off(otto, -4.6f, 7.2f), 0, 0.3f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Frelvania.Game.Story;
 using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Town;
 using Frelvania.Game.Town;
 using Frelvania.Game.Tutorials;
 using Frelvania.Game.Social;
@@ -16,12 +17,7 @@ public class FlowActionTests
         TownTemplates.Register(host);
         Frelvania.Game.App.AppWindows.Register(host);
         SocialWindows.Register(host);
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        game.GameUI!.OnClickTownButton();
-        host.Step(3);
+        var game = TownStart.InTown(host, 3);
         return (game, ActionManager.Get());
     }
 

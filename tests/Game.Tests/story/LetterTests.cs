@@ -1,6 +1,7 @@
 using Frelvania.Engine;
 using Frelvania.Game.Story;
 using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Town;
 
 namespace Frelvania.Game.Tests.Story;
 
@@ -11,12 +12,7 @@ public class LetterTests
     private static GameController InMap(HeadlessHost host)
     {
         var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        foreach (var w in UIMainController.Instance.ActiveWindows.ToArray())
-            if (w.IsAlive() && w is not UIGameWindow && w.IsWindowVisible()) w.CloseWindow();
-        host.StepSeconds(1f);
+        TownStart.MainScreenAlone(host);
         return game;
     }
 

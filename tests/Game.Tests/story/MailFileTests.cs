@@ -1,6 +1,7 @@
 using Frelvania.Engine;
 using Frelvania.Game.Story;
 using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Town;
 
 namespace Frelvania.Game.Tests.Story;
 
@@ -35,9 +36,7 @@ public class MailFileTests
 
     private static GameController InMap(HeadlessHost host)
     {
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
+        var game = TownStart.OnMap(host);
         host.Step(3);
         return game;
     }

@@ -1,6 +1,7 @@
 using Frelvania.Engine;
 using Frelvania.Game.Story;
 using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Town;
 using Frelvania.Game.Town;
 
 namespace Frelvania.Game.Tests.Story;
@@ -10,16 +11,7 @@ namespace Frelvania.Game.Tests.Story;
 /// land once whether the dialogue is played or skipped, and they are still there after a restart.</summary>
 public class StoryCutsceneTests
 {
-    private static GameController InMap(HeadlessHost host)
-    {
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        game.GameUI!.OnClickTownButton();
-        host.Step(2);
-        return game;
-    }
+    private static GameController InMap(HeadlessHost host) => TownStart.InTown(host);
 
     private static UICharacterDialogueWindow Dialogue() => UIMainController.Instance.GetWindow<UICharacterDialogueWindow>(UICharacterDialogueWindow.Id)!;
 

@@ -1,6 +1,7 @@
 using Frelvania.Engine;
 using Frelvania.Game.Story;
 using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Town;
 using Frelvania.Game.Town;
 using Frelvania.Game.Tutorials;
 
@@ -15,11 +16,7 @@ public class TrainingTabTests
     {
         var game = WalletTests.Started(host);
         UIGameFUEWindow.Register(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        game.GameUI!.OnClickTownButton();
-        host.Step(2);
+        TownStart.Open(host, game);
         game.InitLoad = true; // as the loading window's closing does
         return game;
     }

@@ -14,12 +14,7 @@ public class BusinessPlacementTests
     private static (HeadlessHost Host, GameController Game) TownShown(SaveFolder folder)
     {
         var host = folder.Start(Start);
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        game.GameUI!.OnClickTownButton();
-        host.Step(3);
+        var game = TownStart.InTown(host, 3);
         Assert.True(TownView.IsShown);
         Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host);
         return (host, game);

@@ -63,12 +63,7 @@ public class CatStateMachineTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        game.GameUI!.OnClickTownButton();
-        host.Step(3);
+        var game = TownStart.InTown(host, 3);
         var cat = Assert.IsType<CatPerson>(TownView.Root()!.GetComponentInChildren<CharacterLocationAsset>(true)?.m_Character);
         var anim = cat.AnimController!;
         var machine = Assert.IsType<Animator>(anim.Animator);

@@ -62,12 +62,7 @@ public class IdleLifeTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        game.GameUI!.OnClickTownButton();
-        host.Step(2);
+        var game = TownStart.InTown(host);
         var jolly = game.GetCharacterByName("Jolly")!;
         var ai = jolly.CharacterAI!;
         Assert.True(ai.AiIsRunning);

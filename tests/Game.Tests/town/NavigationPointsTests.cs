@@ -13,12 +13,7 @@ public class NavigationPointsTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        game.GameUI!.OnClickTownButton();
-        host.Step(2);
+        var game = TownStart.InTown(host);
         var points = TownView.Root()!.GetComponentsInChildren<NavigationPoint>(true);
         foreach (var zone in new[] { PathfinderManager.WaypointsZone.Quests, PathfinderManager.WaypointsZone.Birds })
         {

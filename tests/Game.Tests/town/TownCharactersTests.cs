@@ -53,12 +53,7 @@ public class TownCharactersTests
     private static (HeadlessHost Host, GameController Game) TownShown(SaveFolder folder)
     {
         var host = folder.Start();
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        game.GameUI!.OnClickTownButton();
-        host.Step(2);
+        var game = TownStart.InTown(host);
         Assert.True(TownView.IsShown);
         Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host); // a cutscene the town opens with
         return (host, game);
@@ -215,9 +210,7 @@ public class SavedCharacterDrawingTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
+        var game = TownStart.OnMap(host);
         host.Step(3);
         var early = game.CreateInstanceCharacterInScene("Jolly", "Jolly", TownGround.Point(3.1f, -1.7f), System.Numerics.Vector3.Zero, false)!;
         var view = early.GetComponent<CharacterView>()!;

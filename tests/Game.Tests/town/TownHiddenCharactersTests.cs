@@ -26,6 +26,11 @@ public class TownHiddenCharactersTests
         Assert.True(people.Count >= 3, "the town has " + people.Count + " people");
         road.Until(() => AnyoneWalks(people), "nobody walked in the town");
 
+        // The story has stopped one of them where it stands (a cutscene placed it there).
+        var stopped = people.First(static c => c.CharacterAI is not null);
+        stopped.CharacterAI!.Pause(true);
+        var others = people.Where(c => c != stopped).ToList();
+
         game.GameUI.OnClickMapButton();
         road.Until(() => !TownView.IsShown, "the map tab did not hide the town");
         host.Step(2);
@@ -38,9 +43,10 @@ public class TownHiddenCharactersTests
 
         game.GameUI.OnClickTownButton();
         road.Until(() => TownView.IsShown, "the town tab did not show the town again");
-        Assert.All(people, static c => Assert.True(c.CharacterAI is null or { IsPaused: false }, c.characterName + "'s idle life did not resume"));
+        Assert.All(others, static c => Assert.True(c.CharacterAI is null or { IsPaused: false }, c.characterName + "'s idle life did not resume"));
         Assert.All(people, static c => Assert.True(c.AnimController is null or { animatorEnabled: true }));
-        road.Until(() => AnyoneWalks(people), "nobody walked again once the town was back");
+        Assert.True(stopped.CharacterAI.IsPaused, stopped.characterName + ", stopped by the story, was sent on by the town's return");
+        road.Until(() => AnyoneWalks(others), "nobody walked again once the town was back");
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
@@ -67,12 +73,7 @@ public class TownHiddenCharactersTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        game.GameUI!.OnClickTownButton();
-        host.Step(2);
+        var game = TownStart.InTown(host);
         var flag = PlaceAndDestroyFlag(game, host);
         host.Step(2);
         GC.Collect();

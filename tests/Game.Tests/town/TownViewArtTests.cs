@@ -3,9 +3,10 @@ using Frelvania.Game.Town;
 
 namespace Frelvania.Game.Tests.Town;
 
-/// <summary>The town and the level map take each other's place in the map scene through the main screen's tabs; in a
-/// window whose driver keeps the textures, the art only the hidden one draws leaves the driver soon after, and comes
-/// back with the same pixels when it is shown again.</summary>
+/// <summary>The art the map scene holds: the main screen and the journal over the map draw small atlases of their own
+/// pictures, not the events windows' nor the town's; the town and the level map take each other's place through the
+/// main screen's tabs, and in a window whose driver keeps the textures the art only the hidden one draws leaves the
+/// driver soon after and comes back with the same pixels when it is shown again.</summary>
 public class TownViewArtTests
 {
     private static bool LookUntil(HeadlessHost host, Func<bool> done)
@@ -21,14 +22,27 @@ public class TownViewArtTests
     }
 
     [Fact]
+    public void The_main_screen_over_the_map_draws_its_event_icons_without_the_events_windows_atlas()
+    {
+        using var folder = new SaveFolder();
+        var host = folder.Start();
+        using var _ = host;
+        var game = TownStart.OnMap(host);
+        host.StepSeconds(2f);
+        var art = Frelvania.Engine.Art.ArtCache.Of(host);
+        Assert.True(game.GameUI!.IsAlive());
+        Assert.True(art.Contains(Frelvania.Game.Events.EventArt.ScreenAtlasName));
+        Assert.False(art.Contains(Frelvania.Game.Events.EventArt.AtlasName), "the main screen made the events windows' atlas");
+        Assert.Same(Frelvania.Game.Events.EventArt.ScreenAtlas(host).Texture, Frelvania.Game.Events.EventArt.Get("calendar").Texture);
+    }
+
+    [Fact]
     public void The_journal_opened_over_the_map_draws_the_town_s_icons_without_the_town_s_atlas()
     {
         using var folder = new SaveFolder();
         var host = folder.Start();
         using var _ = host;
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
+        var game = TownStart.OnMap(host);
         host.Step(3);
         var art = Frelvania.Engine.Art.ArtCache.Of(host);
         Assert.False(art.Contains(TownArt.AtlasName), "the map made the town's atlas");
@@ -50,9 +64,7 @@ public class TownViewArtTests
         using var _ = host;
         var g = (NullGraphics)host.Graphics!;
         g.KeepsTextureCopies = true;
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
+        var game = TownStart.OnMap(host);
         host.Step(3);
         var map = MapArt.Atlas(host).Texture;
         Assert.True(LookUntil(host, () => map.CanLetGo), "the map's art is not in the driver");

@@ -25,8 +25,7 @@ public class BombTutorialTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        AppFlow.BootLevel(host, level, null, f => Assert.Fail(f));
-        Assert.True(host.RunUntil(Showing<FUEMatchSlotsAction>, 2400), "the swap step did not show: " + Describe());
+        BootToSwapStep(host, level);
         var moves = SessionAssistant.MovesCount;
         Drag(host, (fromX, fromY), (toX, toY));
         Assert.True(host.RunUntil(() => SessionAssistant.MovesCount == moves - 1, 120), "the match was not taken: " + Describe());
@@ -63,8 +62,7 @@ public class BombTutorialTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        AppFlow.BootLevel(host, 3, null, f => Assert.Fail(f));
-        Assert.True(host.RunUntil(Showing<FUEMatchSlotsAction>, 2400), "the swap step did not show: " + Describe());
+        BootToSwapStep(host, 3);
         // The goal asks for no more than the taught match gives.
         var goal = ((CollectLevelLogic)SessionAssistant.logic!).TaskList.Single(t => t.Main);
         goal.Need = 3;
@@ -87,7 +85,7 @@ public class BombTutorialTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        AppFlow.BootLevel(host, 7, null, f => Assert.Fail(f));
+        Boot(host, 7);
         Assert.True(host.RunUntil(Showing<FUEMatchSlotsAction>, 2400), Describe());
         // Level 7 starts with a line bomb and a square bomb side by side.
         var line = Bombs.Single(b => b.BombType == Constants.BombType.Bomb_H);
@@ -105,8 +103,7 @@ public class BombTutorialTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        AppFlow.BootLevel(host, 7, null, f => Assert.Fail(f));
-        Assert.True(host.RunUntil(Showing<FUEMatchSlotsAction>, 2400), "the swap step did not show: " + Describe());
+        BootToSwapStep(host, 7);
         var pair = Bombs.ToList();
         Assert.Equal(2, pair.Count);
         var moves = SessionAssistant.MovesCount;

@@ -17,7 +17,7 @@ public class BoosterTutorialTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        AppFlow.BootLevel(host, 6, null, f => Assert.Fail(f));
+        Boot(host, 6);
         Assert.True(host.RunUntil(Showing<FUEBoosterPanelAction>, 2400), "the booster step did not show: " + Describe());
         var game = GameController.Instance!;
         Assert.True(game.GetBoosterCount(BoosterType.WoodenSpoon) >= 1);

@@ -29,8 +29,7 @@ public class LessonBoardReleaseTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        AppFlow.BootLevel(host, 1, null, f => Assert.Fail(f));
-        Assert.True(host.RunUntil(Showing<FUEMatchSlotsAction>, 2400), "the swap step did not show: " + Describe());
+        BootToSwapStep(host, 1);
         var step = (FUEBaseSlotAction)Step!;
         var (board, slot) = Track(step);
         Assert.True(board.IsAlive && slot.IsAlive);

@@ -29,7 +29,7 @@ public class LessonRoadTests(ITestOutputHelper output)
         var road = new LessonRoad(host);
         try
         {
-            AppFlow.BootLevel(host, 1, null, f => Assert.Fail(f));
+            Boot(host, 1);
             foreach (var (level, lesson) in Road)
             {
                 road.ReachLevel(level, viaMap: level is 2 or 6 or 9);
@@ -71,7 +71,7 @@ public class LessonRoadTests(ITestOutputHelper output)
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        AppFlow.BootLevel(host, 1, null, f => Assert.Fail(f));
+        Boot(host, 1);
         Assert.True(host.RunUntil(() => TaughtMove.Current is { Kind: TaughtMoveKind.Swap }, 2400), Describe());
         var swap = TaughtMove.Current!;
         host.Keys.Press(Key.Escape);
@@ -95,7 +95,7 @@ public class LessonRoadTests(ITestOutputHelper output)
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        AppFlow.BootLevel(host, 6, null, f => Assert.Fail(f));
+        Boot(host, 6);
         var road = new LessonRoad(host);
         Assert.True(host.RunUntil(() => TaughtMove.Current is { Kind: TaughtMoveKind.Press }, 2400), Describe());
         road.FollowAndCheck(TaughtMove.Current!);
@@ -124,7 +124,7 @@ public class LessonRoadTests(ITestOutputHelper output)
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        AppFlow.BootLevel(host, 9, null, f => Assert.Fail(f));
+        Boot(host, 9);
         var road = new LessonRoad(host);
         Assert.True(host.RunUntil(() => TaughtMove.Current is { Kind: TaughtMoveKind.Press }, 2400), Describe());
         road.FollowAndCheck(TaughtMove.Current!);

@@ -14,8 +14,6 @@ public class Level1SwapTutorialTests
 {
     private const string Key = "fue_level1_swap";
 
-    private static void Boot(HeadlessHost host, int level = 1) => AppFlow.BootLevel(host, level, null, f => Assert.Fail(f));
-
     private static bool BoostersPhase(HeadlessHost host) =>
         host.LogEntries.Any(e => e.Message.Contains("0924.22 BoostersUserBoughtEnteringPhase", StringComparison.Ordinal));
 
@@ -27,8 +25,7 @@ public class Level1SwapTutorialTests
         using var folder = new SaveFolder();
         using (var host = folder.Start())
         {
-            Boot(host);
-            Assert.True(host.RunUntil(Showing<FUEMatchSlotsAction>, 2400), "the swap step did not show: " + Describe());
+            BootToSwapStep(host, 1);
             Assert.True(FUEMatchSlotsAction.showingMatch);
             var moves = SessionAssistant.MovesCount;
 
@@ -69,7 +66,7 @@ public class Level1SwapTutorialTests
 
         using (var host = folder.Start())
         {
-            Boot(host);
+            Boot(host, 1);
             Assert.True(host.RunUntil(() => BoostersPhase(host), 2400), "the level did not start again");
             host.StepSeconds(2f);
             Assert.Null(TutorialHostState.Current.actionCurrent);
@@ -84,8 +81,7 @@ public class Level1SwapTutorialTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        Boot(host);
-        Assert.True(host.RunUntil(Showing<FUEMatchSlotsAction>, 2400), "the swap step did not show: " + Describe());
+        BootToSwapStep(host, 1);
         var skip = (RectTransform)Window!.skipButton!.Transform;
         Assert.True(skip.SceneObject.ActiveInHierarchy);
         Tap(host, new Vector2(skip.WorldCenter.X, skip.WorldCenter.Y));

@@ -19,7 +19,7 @@ public class NpcSkillTutorialTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        AppFlow.BootLevel(host, 8, null, f => Assert.Fail(f));
+        Boot(host, 8);
         Assert.True(host.RunUntil(() => Step is FUESkillBarAction && Session.isPlaying, 2400), "the energy step did not start: " + Describe());
 
         // The bar fills as chips of the helper's colour are matched; here it is filled at once.

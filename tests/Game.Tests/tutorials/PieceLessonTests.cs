@@ -27,7 +27,7 @@ public class PieceLessonTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        AppFlow.BootLevel(host, level, null, f => Assert.Fail(f));
+        Boot(host, level);
         foreach (var entry in steps.Split('|'))
         {
             var kind = entry[..entry.IndexOf(':')];
@@ -88,7 +88,7 @@ public class PieceLessonTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        AppFlow.BootLevel(host, 146, null, f => Assert.Fail(f));
+        Boot(host, 146);
         Assert.True(host.RunUntil(() => FieldAssistant.main is { allSlots.Count: > 0 } && SessionAssistant.main is { isPlaying: true }, 2400), Describe());
         var open = FieldAssistant.main!.allSlots.Where(s => !s.topWall && !s.bottomWall && !s.leftWall && !s.rightWall).ToList();
         Assert.True(open.Count is > 0 and < 81);

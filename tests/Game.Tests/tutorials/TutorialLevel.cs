@@ -1,5 +1,6 @@
 using System.Numerics;
 using Frelvania.Engine;
+using Frelvania.Game.App;
 using Frelvania.Game.Screens.Match3;
 using Frelvania.Game.Tutorials;
 using Match3Engine;
@@ -14,6 +15,17 @@ internal static class TutorialLevel
     {
         Match3Scene.Register(host, () => level);
         host.Scenes.Load(Match3Scene.SceneName);
+    }
+
+    /// <summary>The level started as the developer's "--level N" starts it (map, pre-level window, level scene); a
+    /// fault on the way fails the test.</summary>
+    public static void Boot(HeadlessHost host, int level) => AppFlow.BootLevel(host, level, null, f => Assert.Fail(f));
+
+    /// <summary>The level booted, up to its lesson's swap step shown.</summary>
+    public static void BootToSwapStep(HeadlessHost host, int level)
+    {
+        Boot(host, level);
+        Assert.True(host.RunUntil(Showing<FUEMatchSlotsAction>, 2400), "the swap step did not show: " + Describe());
     }
 
     public static FieldAssistant Board => FieldAssistant.main!;

@@ -50,8 +50,8 @@ public class FirstLoadingAnimFXControl : Component
         }
     }
 
-    /// <summary>Adds the effects to the loading window's title card: a burst of star chips from each side of the
-    /// plate and one from behind the name, and the card's beat.</summary>
+    /// <summary>Adds the effects to the loading window's title card: bursts of star chips from behind each end of the
+    /// name plate and from behind its middle, and the card's beat.</summary>
     public static FirstLoadingAnimFXControl Attach(RectTransform card)
     {
         var control = card.SceneObject.AddComponent<FirstLoadingAnimFXControl>();
@@ -79,6 +79,8 @@ public class FirstLoadingAnimFXControl : Component
     private static SceneObject Burst(RectTransform card, string name, Vector2 at, float radius)
     {
         var rect = UIWindowKit.Rect(name, card, at, new Vector2(radius * 2, radius * 2));
+        // Behind the chips and the name plate: the sparkles burst out from under them, the name stays clear.
+        rect.SetAsFirstSibling();
         var burst = rect.SceneObject.AddComponent<Frelvania.Game.Events.UIBurstFx>();
         burst.radius = radius;
         burst.duration = 1.1f;

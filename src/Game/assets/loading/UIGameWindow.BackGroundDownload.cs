@@ -26,14 +26,7 @@ public partial class UIGameWindow
     /// <summary>Builds the button (hidden) in the left group, under the watch-ad gift.</summary>
     public static void BuildBackGroundDownloadButton(UIGameWindow ui, RectTransform group, Vector2 position)
     {
-        var back = UIWindowKit.Picture(group, "BackGroundDownload", "white", position, new Vector2(96, 96));
-        back.Sprite = Frelvania.Game.Screens.Match3.HudArt.Get("round_blue");
-        back.RaycastTarget = true;
-        Match3Engine.AudioTrigger.On(back.SceneObject);
-        back.SceneObject.AddComponent<Button>().OnClick.AddListener(ui.OnBackGroundDownloadClick);
-        back.SceneObject.AddComponent<UIPressScale>();
-        var icon = UIWindowKit.Picture(back.Transform, "Cloud", "white", new Vector2(0, 2), new Vector2(72, 72));
-        icon.Sprite = DownloadArt.Cloud(EngineHost.Current);
+        var (back, _) = RoundButton(group, "BackGroundDownload", position, 96, ui.OnBackGroundDownloadClick, "Cloud", DownloadArt.Cloud(EngineHost.Current), 72);
         ui.backGroundDownloadBtn = back.SceneObject;
         group.SceneObject.AddComponent<BackGroundDownloadSwitch>().target = back.SceneObject;
         back.SceneObject.SetActive(false);

@@ -6,11 +6,12 @@ namespace Frelvania.Game.Events;
 /// <summary>
 /// The daily features' own pictures, drawn in code with the light from the top left and packed once per process:
 /// the wheel's face with eight slots ("events_wheel"); the gift boxes by look (closed, open, lid; brown, pink, blue,
-/// purple, the star box's gold and the red of adverts), an atlas per look ("events_box_" and the look); and the rest
-/// ("events"): the wheel's pointer, the calendar page, the quest scroll and its seven weekday sheets, the unlimited-lives heart, a scrap card, the
-/// rays behind a prize, the Halloween nights' pumpkin, medals, the tournaments' badges and the inbox's bubbles. The
-/// main screen shows a few small pictures and a box or two: it does not hold every box and the wheel in the driver
-/// for them.
+/// purple, the star box's gold and the red of adverts), an atlas per look ("events_box_" and the look); the main
+/// screen's icons ("events_screen"): the calendar page, the quest scroll and its seven weekday sheets, the
+/// unlimited-lives heart, the medals, the tournaments' badges and the firework; and the rest ("events"): the wheel's
+/// pointer, a scrap card, the rays behind a prize, the Halloween nights' pumpkin, the divisions, the banners, the sand
+/// glass and the inbox's bubbles. The main screen shows a few small pictures and a box or two: it does not hold every
+/// box, the wheel and the windows' pictures in the driver for them.
 /// </summary>
 public static class EventArt
 {
@@ -19,9 +20,23 @@ public static class EventArt
     private const string WheelAtlasName = AtlasName + "_wheel";
     private const string BoxAtlasName = AtlasName + "_box_";
 
-    private static readonly SharedAtlas Packed = new(AtlasName, static () =>
+    /// <summary>The main screen's column icons (the calendar, the daily quest and its weekday sheets, the unlimited
+    /// lives' heart, the medals, the tournaments' badges and the firework), apart from the rest: the main screen shows
+    /// them over the map and the town all along, where the whole atlas (its banners, rays and sand glass for windows)
+    /// stood in the driver for them.</summary>
+    public const string ScreenAtlasName = AtlasName + "_screen";
+
+    private static bool OnScreen(string name) =>
+        name.StartsWith("quest", StringComparison.Ordinal) || name.StartsWith("medal_", StringComparison.Ordinal)
+        || name is "calendar" or "heart_infinity" or "tour_star" or "tour_clan" or "firework";
+
+    private static readonly SharedAtlas Packed = new(AtlasName, static () => Build(screen: false));
+
+    private static readonly SharedAtlas ScreenPacked = new(ScreenAtlasName, static () => Build(screen: true));
+
+    private static SpriteAtlas Build(bool screen)
     {
-        var b = new AtlasBuilder();
+        var b = new AtlasBuilder { Takes = name => OnScreen(name) == screen };
         b.Add("pointer", DrawPointer());
         b.Add("calendar", DrawCalendar());
         b.Add("quest", DrawQuest());
@@ -55,8 +70,8 @@ public static class EventArt
         b.Add("sand_top", DrawSand(top: true));
         b.Add("sand_bottom", DrawSand(top: false));
         b.Add("sand_stream", DrawSandStream());
-        return b.Build(AtlasName);
-    });
+        return b.Build(screen ? ScreenAtlasName : AtlasName);
+    }
 
     // The wheel alone needs no gap (its edges are clear): with one it would take a texture twice as wide.
     private static readonly SharedAtlas Wheel = new(WheelAtlasName, static () => new AtlasBuilder { Padding = 0 }.Add("wheel", DrawWheel()).Build(WheelAtlasName));
@@ -74,7 +89,7 @@ public static class EventArt
     /// <summary>Starts packing the main screen's art on a worker ahead of its first use: the small pictures and the
     /// boxes its entries show (the advert chest, and the star tour's box in the rewards inbox's team bubble, which the
     /// frame that builds the map drew itself).</summary>
-    public static Task Prepare() => Task.WhenAll(Packed.Prepare(), Boxes[BoxLook(UIDailyBonusGiftBox.GiftBoxSize.AdChest)].Prepare(),
+    public static Task Prepare() => Task.WhenAll(ScreenPacked.Prepare(), Boxes[BoxLook(UIDailyBonusGiftBox.GiftBoxSize.AdChest)].Prepare(),
         Boxes[BoxLook(UIDailyBonusGiftBox.GiftBoxSize.StarTour)].Prepare());
 
     /// <summary>The colours of the box looks: brown, pink, blue, purple, the star box's gold and the red of adverts.</summary>
@@ -88,8 +103,11 @@ public static class EventArt
         (Color.FromBytes(0xFF, 0x7A, 0x6A), Color.FromBytes(0xB8, 0x22, 0x1E)),
     ];
 
-    /// <summary>The atlas of the pictures other than the wheel and the boxes.</summary>
+    /// <summary>The atlas of the pictures other than the wheel, the boxes and the main screen's icons.</summary>
     public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
+
+    /// <summary>The atlas of the main screen's icons (see <see cref="ScreenAtlasName"/>).</summary>
+    public static SpriteAtlas ScreenAtlas(EngineHost host) => ScreenPacked.For(host);
 
     /// <summary>A picture by name, from the atlas that holds it; an unknown name answers the scrap card.</summary>
     public static Sprite Get(string name)
@@ -97,6 +115,7 @@ public static class EventArt
         var host = EngineHost.Current;
         var atlas = name == "wheel" ? Wheel.For(host)
             : BoxLookOf(name) is { } look ? Boxes[look].For(host)
+            : OnScreen(name) ? ScreenAtlas(host)
             : Atlas(host);
         return atlas.GetSprite(name) ?? Atlas(host).GetSprite("card")!;
     }

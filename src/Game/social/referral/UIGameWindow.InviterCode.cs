@@ -27,14 +27,7 @@ public partial class UIGameWindow
     /// button stands there instead).</summary>
     public static void BuildGpButton(UIGameWindow ui, RectTransform leftGroup)
     {
-        var back = UIWindowKit.Picture(leftGroup, "InviterCode", "white", new Vector2(0, 296), new Vector2(96, 96));
-        back.Sprite = Frelvania.Game.Screens.Match3.HudArt.Get("round_blue");
-        back.RaycastTarget = true;
-        Match3Engine.AudioTrigger.On(back.SceneObject);
-        back.SceneObject.AddComponent<Button>().OnClick.AddListener(ui.OnGpButtonClick);
-        back.SceneObject.AddComponent<UIPressScale>();
-        var icon = UIWindowKit.Picture(back.Transform, "Paste", "white", new Vector2(0, 2), new Vector2(66, 66));
-        icon.Sprite = ShareArt.Get("paste");
+        var (back, _) = RoundButton(leftGroup, "InviterCode", new Vector2(0, 296), 96, ui.OnGpButtonClick, "Paste", ShareArt.Get("paste"), 66);
         ui._gpButton = back.SceneObject;
         leftGroup.SceneObject.AddComponent<InviterCodeSwitch>().target = back.SceneObject;
         back.SceneObject.SetActive(false);

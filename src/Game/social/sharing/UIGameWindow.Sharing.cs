@@ -29,14 +29,7 @@ public partial class UIGameWindow
     /// only, when the share settings allow sharing the town.</summary>
     public static void BuildShareButton(UIGameWindow ui, RectTransform leftGroup)
     {
-        var back = UIWindowKit.Picture(leftGroup, "TownShare", "white", new Vector2(0, 272), new Vector2(96, 96));
-        back.Sprite = Frelvania.Game.Screens.Match3.HudArt.Get("round_blue");
-        back.RaycastTarget = true;
-        Match3Engine.AudioTrigger.On(back.SceneObject);
-        back.SceneObject.AddComponent<Button>().OnClick.AddListener(ui.OnShareButtonClick);
-        back.SceneObject.AddComponent<UIPressScale>();
-        var icon = UIWindowKit.Picture(back.Transform, "Camera", "white", new Vector2(0, 2), new Vector2(68, 68));
-        icon.Sprite = ShareArt.Get("camera");
+        var (back, _) = RoundButton(leftGroup, "TownShare", new Vector2(0, 272), 96, ui.OnShareButtonClick, "Camera", ShareArt.Get("camera"), 68);
         ui.shareButton = back.SceneObject;
         leftGroup.SceneObject.AddComponent<TownShareSwitch>().target = back.SceneObject;
     }

@@ -17,6 +17,7 @@ public partial class GameController
     /// <summary>Unregisters the character and removes its record from the save.</summary>
     public void RemoveCharacter(BaseCharacter character)
     {
+        _disabledCharacters.Remove(character);
         if (!_characters.Remove(character.characterName))
             return;
         if (StorageController.HasInstance)
@@ -29,6 +30,7 @@ public partial class GameController
     internal void ForgetCharacter(BaseCharacter character)
     {
         if (_characters.TryGetValue(character.characterName, out var held) && held == character) _characters.Remove(character.characterName);
+        _disabledCharacters.Remove(character);
         if (_mainCharacter == character) _mainCharacter = null;
     }
 
@@ -161,6 +163,11 @@ public partial class GameController
             if (c.IsAlive() && c.CharacterAI is { MainCharacter: true, IsEnabled: true } ai) ai.LoadAfterMatch3Actions(won);
     }
 
+    /// <summary>What <see cref="DisableCharacters"/> changed on each character: whether its idle life was paused
+    /// already and whether it walked through reserved points, so that <see cref="EnableCharacters"/> gives back only
+    /// what it took (a character the story stopped stays stopped).</summary>
+    private readonly Dictionary<BaseCharacter, (bool Paused, bool IgnoredLocks)> _disabledCharacters = [];
+
     /// <summary>Every registered character stands still: its animations stop, its idle life is paused (its queued
     /// stages end) and its walk is cleared, ignoring the walkers' reserved points so that no reservation of a stopped
     /// walk keeps another from a point.</summary>
@@ -169,6 +176,8 @@ public partial class GameController
         foreach (var c in _characters.Values.ToArray())
         {
             if (!c.IsAlive()) continue;
+            if (!_disabledCharacters.ContainsKey(c))
+                _disabledCharacters[c] = (c.CharacterAI?.IsPaused ?? false, c.movementController?.ignoreLockedWaypoints ?? false);
             SwitchAnimations(c, false);
             c.CharacterAI?.Pause(true);
             if (c.movementController is { } walker)
@@ -180,7 +189,8 @@ public partial class GameController
     }
 
     /// <summary>Every registered character moves again: its animations play, and unless a cutscene is running (it
-    /// steers the characters itself) its idle life resumes and reserved points are respected again.</summary>
+    /// steers the characters itself) the idle life that <see cref="DisableCharacters"/> paused resumes and reserved
+    /// points count again as they did. A character whose idle life the story had paused before keeps it paused.</summary>
     public void EnableCharacters()
     {
         var cutscene = Frelvania.Game.Story.ActionManager.Instance is { IsRunning: true };
@@ -188,10 +198,11 @@ public partial class GameController
         {
             if (!c.IsAlive()) continue;
             SwitchAnimations(c, true);
-            if (cutscene) continue;
-            c.CharacterAI?.Pause(false);
-            c.movementController?.SetIgnoreWaypoints(false);
+            if (cutscene || !_disabledCharacters.Remove(c, out var before)) continue;
+            if (!before.Paused) c.CharacterAI?.Pause(false);
+            c.movementController?.SetIgnoreWaypoints(before.IgnoredLocks);
         }
+        if (!cutscene) _disabledCharacters.Clear();
     }
 
     private static void SwitchAnimations(BaseCharacter c, bool on)

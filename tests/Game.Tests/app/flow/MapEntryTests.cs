@@ -17,15 +17,10 @@ public class MapEntryTests
     /// over the map; the game's log lines as they come.</summary>
     internal static (StartRoad Road, List<string> Log) Started(SaveFolder folder, int reached, out HeadlessHost host)
     {
-        var h = host = folder.Start();
-        h.ClockFollowsFrames = true;
-        AppFlow.EnableCheats(h);
-        DeveloperProgress.Hold(reached, 0);
+        host = folder.Start();
         var log = new List<string>();
-        h.Logger.Logged += e => log.Add(e.Message);
-        var road = StartRoad.Boot(h);
-        road.Until(() => road.PlayOffered() is not null && h.Scenes.ActiveScene?.Name == MapScene.SceneName, "Play on the loading window");
-        return (road, log);
+        host.Logger.Logged += e => log.Add(e.Message);
+        return (StartRoad.AtPlay(host, reached), log);
     }
 
     /// <summary>Whether the main screen's HUD was hidden when the completion of the loading had settled it, once per

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Frelvania.Game.Events;
 using Frelvania.Game.Map;
 using Frelvania.Game.Tutorials;
 
@@ -19,6 +20,18 @@ public sealed class StartRoad(HeadlessHost host)
         GlobalStorageController.Instance.LocalStorage = new LocalStorage();
         AppFlow.Boot(host);
         return new StartRoad(host);
+    }
+
+    /// <summary>The start of a player at level <paramref name="reached"/> (the developer's start, the host's clock
+    /// following its frames), up to the loading window offering Play over the map.</summary>
+    public static StartRoad AtPlay(HeadlessHost host, int reached)
+    {
+        host.ClockFollowsFrames = true;
+        AppFlow.EnableCheats(host);
+        DeveloperProgress.Hold(reached, 0);
+        var road = Boot(host);
+        road.Until(() => road.PlayOffered() is not null && host.Scenes.ActiveScene?.Name == MapScene.SceneName, "Play on the loading window");
+        return road;
     }
 
     public string LogTail(int lines = 40)

@@ -48,12 +48,7 @@ public class CapFlightTests
         SessionLevelPlayer.Play(159, 11, 1f / 30f, 30 * 600, null, hud: true,
             setup: host =>
             {
-                // The copies are watched where they are seen: the host draws (a copy follows its flight only then).
-                host.Graphics = new NullGraphics();
-                var board = FieldAssistant.main!.slotRenderer!.GetComponent<MeshRenderer>()!.Bounds.Center;
-                var camera = new SceneObject("FieldCamera") { Tag = Camera.MainCameraTag };
-                camera.Transform.Position = board with { Z = -10 };
-                camera.AddComponent<Camera>().OrthographicSize = 8f;
+                DrawnBoard.Show(host);
                 watcher = new SceneObject("CapWatcher").AddComponent<Watcher>();
             });
         var landed = watcher!.Flights.Values.Where(f => f.Died >= 0).ToList();

@@ -5,8 +5,9 @@ namespace Frelvania.Game.Tests.Screens.Match3;
 
 /// <summary>
 /// The flying copies of collected creatures and bottled pieces in played levels: a freed minion's copy is its own
-/// template, which takes the hit that freed it (dizzy, its hit picture) before it rises out of the board; a colour
-/// bottle's piece waits its 0.8 s pop-up at the bottle before it flies.
+/// template, which takes the hit that freed it (dizzy, its hit picture) before it rises out of the board; a lizard's
+/// copy is a skeleton that takes the lizard's colour as its skin and jumps out with its clip before it rises; a
+/// colour bottle's piece waits its 0.8 s pop-up at the bottle before it flies.
 /// </summary>
 public class CollectCopyTests
 {
@@ -20,6 +21,9 @@ public class CollectCopyTests
         public Sprite? PictureAtFirst, HitPicture;
         public float HighestRise;
         public bool Plain;
+        public string? Skin;
+        public bool ShowsItsColour;
+        public float PopupSeconds;
     }
 
     private sealed class Watcher : Component
@@ -36,6 +40,12 @@ public class CollectCopyTests
                 if (!Copies.TryGetValue(copy, out var s))
                 {
                     s = Copies[copy] = new Seen { Born = now, From = carrier.Position, Plain = carrier.SceneObject.Name == "FlyingCarrier" };
+                    if (carrier.SceneObject.GetComponent<CollectingItemToolSkeletal>() is { ArtSkeleton: { } skeleton } tool)
+                    {
+                        s.Skin = skeleton.Skin;
+                        s.PopupSeconds = tool.popupClip?.Length ?? 0f;
+                        s.ShowsItsColour = int.TryParse(s.Skin, out var colour) && ReferenceEquals(CreatureLooks.Lizard(colour), copy.art?.Sprite);
+                    }
                     if (carrier.SceneObject.GetComponent<MinionAbility>() is { } m)
                     {
                         s.DizzyAtFirst = m.isDizzled;
@@ -58,11 +68,7 @@ public class CollectCopyTests
         var result = SessionLevelPlayer.Play(level, 11, 1f / 30f, 30 * 900, null, levelSceneTemplates: true, hud: true,
             setup: host =>
             {
-                host.Graphics = new NullGraphics();
-                var board = FieldAssistant.main!.slotRenderer!.GetComponent<MeshRenderer>()!.Bounds.Center;
-                var camera = new SceneObject("FieldCamera") { Tag = Camera.MainCameraTag };
-                camera.Transform.Position = board with { Z = -10 };
-                camera.AddComponent<Camera>().OrthographicSize = 8f;
+                DrawnBoard.Show(host);
                 watcher = new SceneObject("CopyWatcher").AddComponent<Watcher>();
             });
         Assert.True(watcher!.Copies.Count > 0, $"no copy flew on level {level} ({result.Ending})");
@@ -83,6 +89,23 @@ public class CollectCopyTests
             Assert.NotNull(s.HitPicture);
             Assert.Same(s.HitPicture, s.PictureAtFirst);
             // It rises two board units out of the board before it flies to the panel above.
+            Assert.True(s.HighestRise > 1.5f, $"the copy rose only {s.HighestRise}");
+        });
+    }
+
+    [Fact]
+    public void A_lizards_copy_is_a_skeleton_in_the_lizards_colour_that_jumps_out_before_it_rises()
+    {
+        var watcher = Play(129, 15);
+        var lizards = watcher.Copies.Values.Where(s => s.Skin is not null).ToList();
+        Assert.NotEmpty(lizards);
+        Assert.All(lizards, s =>
+        {
+            Assert.NotEqual("default", s.Skin);
+            Assert.True(s.ShowsItsColour, $"the copy in skin {s.Skin} does not show that lizard");
+            // The jump's clip plays where the lizard was; the rise follows it.
+            Assert.True(s.PopupSeconds > 0f);
+            Assert.InRange(s.LeftAt - s.Born, s.PopupSeconds - 0.05f, s.PopupSeconds + 0.1f);
             Assert.True(s.HighestRise > 1.5f, $"the copy rose only {s.HighestRise}");
         });
     }

@@ -13,6 +13,7 @@ public class GoalFlightTests
     {
         public float Born, Died = -1, Expected, Biggest;
         public int Order;
+        public bool Sparkled;
         public Vector3 Last;
     }
 
@@ -48,6 +49,7 @@ public class GoalFlightTests
                     f.Last = copy.Transform.Position;
                     f.Biggest = MathF.Max(f.Biggest, copy.carrier.IsAlive() ? copy.carrier!.LocalScale.X : 0f);
                     if (copy.art.IsAlive()) f.Order = copy.art!.SortingOrder;
+                    f.Sparkled |= copy.carrier.IsAlive() && copy.carrier!.SceneObject.GetComponent<CollectingItemTool>()?.popupPS is { ActiveSelf: true };
                 }
                 else f.Died = now;
             }
@@ -72,13 +74,7 @@ public class GoalFlightTests
         var result = SessionLevelPlayer.Play(2, 11, 1f / 30f, 30 * 600, null, hud: true,
             setup: host =>
             {
-                // The copies are watched where they are seen: the host draws (a copy follows its flight only then).
-                host.Graphics = new NullGraphics();
-                // The board's camera, looking at the board as the level scene's does.
-                var board = FieldAssistant.main!.slotRenderer!.GetComponent<MeshRenderer>()!.Bounds.Center;
-                var camera = new SceneObject("FieldCamera") { Tag = Camera.MainCameraTag };
-                camera.Transform.Position = board with { Z = -10 };
-                camera.AddComponent<Camera>().OrthographicSize = 8f;
+                DrawnBoard.Show(host);
                 watcher = new SceneObject("FlightWatcher").AddComponent<Watcher>();
             });
         Assert.True(result.Won, $"level 2 was not won: {result.Ending}");
@@ -94,6 +90,8 @@ public class GoalFlightTests
         }
         // Flights from near and far take different times: the timing follows the way, not a fixed length.
         Assert.True(landed.Max(f => f.Died - f.Born) - landed.Min(f => f.Died - f.Born) > 0.1f);
+        // Each copy leaves its slot with its sparkles.
+        Assert.All(landed, f => Assert.True(f.Sparkled, "a copy popped up without its sparkles"));
         // Each copy swells on its way, to 1.5 times its size where it passes closest to the turning point.
         Assert.All(landed, f => Assert.InRange(f.Biggest, 1.35f, 1.5001f));
         // A later copy of the goal is drawn over the earlier ones.

@@ -20,11 +20,7 @@ public class LevelCompleteQuestRoadTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        host.ClockFollowsFrames = true;
-        AppFlow.EnableCheats(host);
-        DeveloperProgress.Hold(25, 0);
-        var road = StartRoad.Boot(host);
-        road.Until(() => road.PlayOffered() is not null && host.Scenes.ActiveScene?.Name == MapScene.SceneName, "Play on the loading window");
+        var road = StartRoad.AtPlay(host, 25);
         road.Tap(road.PlayOffered()!, "Play");
         var game = GameController.Instance!;
         road.PlayUntil(() => SessionAssistant.main is { isPlaying: true } && LevelLoadController.CurrentLevel == 25, "level 25's start");

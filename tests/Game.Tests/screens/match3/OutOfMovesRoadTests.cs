@@ -28,11 +28,7 @@ public class OutOfMovesRoadTests
         {
             Host = folder.Start();
             SandboxStoreSettings.Current = new SandboxStoreSettings { outcome = "complete", initSeconds = 0, deferSeconds = 30 };
-            Host.ClockFollowsFrames = true;
-            AppFlow.EnableCheats(Host);
-            DeveloperProgress.Hold(level, 0);
-            Start = StartRoad.Boot(Host);
-            Start.Until(() => Start.PlayOffered() is not null && Host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName, "Play on the loading window");
+            Start = StartRoad.AtPlay(Host, level);
             // The small offer of this level was shown already: the out-of-moves window itself opens.
             if (!smallOffer) Preferences.SetInt("LastOutOfMovesSmallLevel", level);
             Start.Tap(Start.PlayOffered()!, "Play");

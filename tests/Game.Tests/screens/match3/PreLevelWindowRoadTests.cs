@@ -19,11 +19,7 @@ public class PreLevelWindowRoadTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        host.ClockFollowsFrames = true;
-        AppFlow.EnableCheats(host);
-        DeveloperProgress.Hold(20, 0);
-        var road = StartRoad.Boot(host);
-        road.Until(() => road.PlayOffered() is not null && host.Scenes.ActiveScene?.Name == MapScene.SceneName, "Play on the loading window");
+        var road = StartRoad.AtPlay(host, 20);
         road.Tap(road.PlayOffered()!, "Play");
         var game = GameController.Instance!;
         bool? nextShowedBest = null;
@@ -50,11 +46,7 @@ public class PreLevelWindowRoadTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        host.ClockFollowsFrames = true;
-        AppFlow.EnableCheats(host);
-        DeveloperProgress.Hold(30, 0);
-        var road = StartRoad.Boot(host);
-        road.Until(() => road.PlayOffered() is not null && host.Scenes.ActiveScene?.Name == MapScene.SceneName, "Play on the loading window");
+        var road = StartRoad.AtPlay(host, 30);
         road.Tap(road.PlayOffered()!, "Play");
         road.PlayNextWindow = static _ => false;
         road.PlayUntil(() => road.MapIdle, "the idle map");

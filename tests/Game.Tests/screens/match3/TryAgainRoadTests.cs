@@ -16,11 +16,7 @@ public class TryAgainRoadTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        host.ClockFollowsFrames = true;
-        AppFlow.EnableCheats(host);
-        DeveloperProgress.Hold(30, 0);
-        var road = StartRoad.Boot(host);
-        road.Until(() => road.PlayOffered() is not null && host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName, "Play on the loading window");
+        var road = StartRoad.AtPlay(host, 30);
         road.Tap(road.PlayOffered()!, "Play");
         var game = GameController.Instance!;
         // Energy and fish-fly run, the fish-fly for the shorter time.

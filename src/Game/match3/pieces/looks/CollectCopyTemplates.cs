@@ -51,7 +51,39 @@ public static class CollectCopyTemplates
         tool.ArtSr = art.AddComponent<SpriteRenderer>();
         tool.ArtSr.SortingLayerName = "Particles";
         tool.ArtSr.SortingOrder = CopyOrder;
+        tool.popupPS = PopupSparkles(o);
         o.SetActive(true);
+        return o;
+    }
+
+    /// <summary>The sparkles a chip's copy leaves its slot with: eight golden sparks bursting out where the chip was
+    /// (in the board's space, so they stay there while the copy flies) and fading within a third of a second.</summary>
+    private static SceneObject PopupSparkles(SceneObject copy)
+    {
+        var o = new SceneObject("PopupPS");
+        o.Transform.SetParent(copy.Transform, false);
+        var ps = o.AddComponent<ParticleSystem>();
+        var main = ps.Main;
+        main.Duration = 0.35f;
+        main.Loop = false;
+        main.StartLifetime = 0.35f;
+        main.StartSpeed = new MinMaxCurve(1.2f, 2.4f);
+        main.StartSize = new MinMaxCurve(0.12f, 0.26f);
+        main.StartRotation = new MinMaxCurve(0f, 360f);
+        main.StartColor = new Color(1f, 0.9f, 0.45f, 1f);
+        main.SimulationSpace = ParticleSimulationSpace.World;
+        ps.Emission.RateOverTime = 0f;
+        ps.Emission.SetBursts(new ParticleBurst(0f, 8));
+        ps.Shape.ShapeType = ParticleShapeType.Circle;
+        ps.Shape.Radius = 0.2f;
+        ps.ColorOverLifetime.Enabled = true;
+        ps.ColorOverLifetime.Color = new Gradient([new(0f, Color.White), new(1f, Color.White)], [new(0f, 1f), new(0.5f, 1f), new(1f, 0f)]);
+        ps.SizeOverLifetime.Enabled = true;
+        ps.SizeOverLifetime.Size = new MinMaxCurve(1f, AnimationCurve.Linear(0, 1f, 1, 0.2f));
+        ps.Renderer.Sprite = PieceArt.Get(copy.Host, "spark");
+        ps.Renderer.SortingLayerName = "Particles";
+        ps.Renderer.SortingOrder = CopyOrder - 1;
+        o.SetActive(false);
         return o;
     }
 

@@ -334,6 +334,7 @@ public class UIOutOfMovesWindow : UIBaseWindow
     public override void CloseWindow()
     {
         if (contiuneWcoin is not null) contiuneWcoin.Interactable = true;
+        AdvertisementManager.HideBanner();
         if (TaskItemsContainerH is not null) LevelWindowKit.Clear(TaskItemsContainerH);
         if (CoinsCount is not null) CoinsCount.Text = "0";
         var wasVisible = IsWindowVisible();

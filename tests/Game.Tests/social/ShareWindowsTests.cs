@@ -153,13 +153,24 @@ public class ShareWindowsTests
 
         using var server = new Frelvania.Game.Tests.Server.ServerKit();
         server.Connect();
-        foreach (var (probe, expected) in new[] { ("", "reachable"), (server.Server.BaseAddress + "no/such/page", "reachable"), ("http://127.0.0.1:1/", "unreachable"), ("file:///etc/passwd", "unreachable") })
+        // A freshly started server on a busy machine may take longer than the game's 10 s over its first answer; the
+        // probe's verdict, not its patience, is what is checked here.
+        var patience = NetworkUtilities.ProbeTimeout;
+        NetworkUtilities.ProbeTimeout = TimeSpan.FromMinutes(2);
+        try
         {
-            ResourceManager.GetGeneralSettings().connectivityProbeUrl = probe;
-            heard = null;
-            Probe();
-            Assert.True(Until(host, () => heard is not null), "the probe did not answer for " + probe);
-            Assert.Equal(expected, heard);
+            foreach (var (probe, expected) in new[] { ("", "reachable"), (server.Server.BaseAddress + "no/such/page", "reachable"), ("http://127.0.0.1:1/", "unreachable"), ("file:///etc/passwd", "unreachable") })
+            {
+                ResourceManager.GetGeneralSettings().connectivityProbeUrl = probe;
+                heard = null;
+                Probe();
+                Assert.True(Until(host, () => heard is not null, 150), "the probe did not answer for " + probe);
+                Assert.Equal(expected, heard);
+            }
+        }
+        finally
+        {
+            NetworkUtilities.ProbeTimeout = patience;
         }
     }
 

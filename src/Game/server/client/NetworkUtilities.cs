@@ -20,7 +20,11 @@ public static class NetworkUtilities
 
     public static void CheckInternetConnection(Action<bool> callback) => callback(IsReachable());
 
-    private static readonly HttpClient Probe = new() { Timeout = TimeSpan.FromSeconds(10) };
+    private static readonly HttpClient Probe = new() { Timeout = Timeout.InfiniteTimeSpan };
+
+    /// <summary>How long a probe waits for an answer before it counts the page as unreachable (10 s; a test on a busy
+    /// machine, whose freshly started server answers its first request slowly, gives it longer).</summary>
+    public static TimeSpan ProbeTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>The page <see cref="checkFBConnectable"/> asks for: the general settings' probe address, else the game
     /// server's (where the desktop's social network is served); none without either.</summary>
@@ -49,7 +53,8 @@ public static class NetworkUtilities
             bool reached;
             try
             {
-                using var answer = await Probe.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+                using var waited = new CancellationTokenSource(ProbeTimeout);
+                using var answer = await Probe.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, waited.Token).ConfigureAwait(false);
                 reached = true;
             }
             catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)

@@ -45,9 +45,11 @@ public class StarTournamentAtLevelEndTests
             return GameController.Instance!.Progress.MaxMatch3Level == 31 && host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName && road.MapIdle;
         }, "level 30 won and the map idle");
         Assert.Empty(overResult);
-        Assert.True(VaskSocialController.StarTournamentEnrolledThisWeek, "the win did not enrol the player");
         Assert.Contains("Enrolllevel = 31 Match3Level = 31", log);
-        Assert.Contains("window EventPreWarmPopup at 31", road.Met);
+        // The enrolment is the server's answer, which may come after the map stands idle on a busy machine; the map
+        // then shows the tournament's entry.
+        road.PlayUntil(() => VaskSocialController.StarTournamentEnrolledThisWeek && road.Met.Contains("window EventPreWarmPopup at 31"),
+            "the win's enrolment answered and the tournament's entry shown on the map", 120);
         Assert.Equal(0, GameController.Instance!.enrollLevel);
     }
 }

@@ -25,11 +25,13 @@ public class LevelReportsRoadTests
         var user = Assert.IsType<DesktopGameServiceUser>(SocialServices.LocalUser);
         // The last win was that of the level before the one reached (the road may have gone on past 7).
         var last = GameController.Instance.Progress.MaxMatch3Level - 1;
-        road.Until(() => user.Kept("scores", IOSGameCenter.LevelLeaderboard) >= last && user.Kept("achievements", GameController.LevelComplete15) is not null,
-            "the reports of levels 4 to " + last);
         // Levels 4 and 5 count towards the first achievement (5 of 5 is the whole of it), the later ones towards the second.
+        // Each report is an answer of its own: the last win's may come after the others.
+        var second = Math.Min(last, 15) / 15.0 * 100.0;
+        road.Until(() => user.Kept("scores", IOSGameCenter.LevelLeaderboard) >= last && user.Kept("achievements", GameController.LevelComplete15) >= second - 1e-6,
+            "the reports of levels 4 to " + last);
         Assert.Equal(100.0, user.Kept("achievements", GameController.LevelComplete5));
-        Assert.Equal(Math.Min(last, 15) / 15.0 * 100.0, user.Kept("achievements", GameController.LevelComplete15)!.Value, 6);
+        Assert.Equal(second, user.Kept("achievements", GameController.LevelComplete15)!.Value, 6);
         Assert.Equal(last, user.Kept("scores", IOSGameCenter.LevelLeaderboard));
     }
 

@@ -95,7 +95,16 @@ public sealed class Sampler(RaylibGraphics graphics)
         this.counts.Add((label, kind, counts));
         // What the driver holds, for finding what stays there: the largest textures.
         Log.Info($"Memory at {label}: {Read().Text}; {counts}; largest textures: " + string.Join(", ", graphics.LiveTextures().Take(12).Select(t => $"{(t.Name.Length > 0 ? t.Name : "?")} {t.W}x{t.H}")));
+        if (this.maps.Count == 0)
+            Log.Info("The collector's settings: " + string.Join(", ", GC.GetConfigurationVariables().Select(v => $"{v.Key}={v.Value}")));
+        if (MemoryMaps.Read() is { } maps)
+        {
+            this.maps.Add((label, kind, maps));
+            Log.Info($"Memory by mapping at {label}: {maps.Text}; large other mappings: {MemoryMaps.LargeOthers()}");
+        }
     }
+
+    private readonly List<(string Label, Kind Kind, MemoryMaps.Breakdown Maps)> maps = [];
 
     private readonly List<(string Label, Kind Kind, string Counts)> counts = [];
 
@@ -168,6 +177,17 @@ public sealed class Sampler(RaylibGraphics graphics)
         foreach (var (label, kind, c) in counts)
         {
             if (kind == Kind.Map) sb.AppendLine(inv, $"- {label}: {c}");
+        }
+        sb.AppendLine();
+        sb.AppendLine("## Where the anonymous memory lies on the map after each level (MiB)");
+        sb.AppendLine();
+        sb.AppendLine("| stop | anonymous | malloc main heap | malloc arena heaps (count) | managed heap's range | stacks (threads) | libraries' written pages | other anonymous (mappings) | of which ≥ 1 MiB (mappings) | malloc in use / free / mapped blocks (arenas) |");
+        sb.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---|");
+        static string M(long kb) => (kb / 1024.0).ToString("0.0", CultureInfo.InvariantCulture);
+        foreach (var (label, kind, b) in maps)
+        {
+            if (kind != Kind.Map) continue;
+            sb.AppendLine(inv, $"| {label} | {M(b.AnonymousKb)} | {M(b.MainHeapKb)} | {M(b.ArenaHeapsKb)} ({b.ArenaHeaps}) | {M(b.ManagedRangeKb)} | {M(b.StacksKb)} ({b.Threads}) | {M(b.FilesKb)} | {M(b.OtherKb)} ({b.OtherMappings}) | {M(b.OtherLargeKb)} ({b.OtherLarge}) | {M(b.MallocInUseKb)} / {M(b.MallocFreeKb)} / {M(b.MallocMappedKb)} ({b.Arenas}) |");
         }
         sb.AppendLine();
         var baseMap = marks.FirstOrDefault(m => m.Level >= Program.BaseLevel && m.Kind == Kind.Map);

@@ -73,7 +73,7 @@ public static class ScaleBench
     /// <summary>One figure: a call at a number of clients on a number of instances, with the CPUs the benchmark's own
     /// process and the instances used meanwhile (CPU seconds a second), which tell whether the load client or the
     /// instances were full.</summary>
-    private sealed record Figure(int Instances, string Call, int Clients, double PerSecond, double P50, double P99, int Requests, int Failed, double Load, double ClientCpus, double ServerCpus);
+    private sealed record Figure(int Instances, string Call, int Clients, double PerSecond, double P50, double P99, int Requests, int Failed, double Load, double ClientCpus, double ServerCpus, double DatabaseCpus);
 
     public static async Task<int> Run(string[] args)
     {
@@ -107,8 +107,8 @@ public static class ScaleBench
         Console.WriteLine($"# database {s.Database}: {Seeder.Count(connection).players:N0} seeded players, {Seeder.Count(connection).saves:N0} seeded saves; server {dll}");
         Console.WriteLine($"# instances pinned to {s.ServerCpus ?? "any CPU"}, this client to {s.ClientCpus ?? "any CPU"}; clients {(s.Haproxy ? "through HAProxy" : "round robin over the instances")}; {s.Seconds} s a figure after {s.Warmup} s of warm-up; logs in {logs}");
         Console.WriteLine();
-        Console.WriteLine("| instances | call | clients | requests/s | p50 ms | p99 ms | requests | failed | load avg | client CPUs | instances' CPUs |");
-        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+        Console.WriteLine("| instances | call | clients | requests/s | p50 ms | p99 ms | requests | failed | load avg | client CPUs | instances' CPUs | database's CPUs |");
+        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
 
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 4096, PooledConnectionIdleTimeout = TimeSpan.FromMinutes(5) }) { Timeout = TimeSpan.FromSeconds(30) };
         var figures = new List<Figure>();
@@ -125,7 +125,7 @@ public static class ScaleBench
                     foreach (var f in await Measure(s, players, addresses, count, call, clients, set))
                     {
                         figures.Add(f);
-                        Console.WriteLine($"| {f.Instances} | {f.Call} | {f.Clients} | {f.PerSecond:N0} | {f.P50:F1} | {f.P99:F1} | {f.Requests:N0} | {f.Failed:N0} | {f.Load:F1} | {f.ClientCpus:F1} | {f.ServerCpus:F1} |");
+                        Console.WriteLine($"| {f.Instances} | {f.Call} | {f.Clients} | {f.PerSecond:N0} | {f.P50:F1} | {f.P99:F1} | {f.Requests:N0} | {f.Failed:N0} | {f.Load:F1} | {f.ClientCpus:F1} | {f.ServerCpus:F1} | {f.DatabaseCpus:F1} |");
                     }
                 }
             }
@@ -341,12 +341,13 @@ public static class ScaleBench
         await Task.Delay(TimeSpan.FromSeconds(s.Warmup));
         Volatile.Write(ref measuring, true);
         var clock = Stopwatch.StartNew();
-        var (client0, server0) = (Process.GetCurrentProcess().TotalProcessorTime, set.ProcessorTime());
+        var (client0, server0, database0) = (Process.GetCurrentProcess().TotalProcessorTime, set.ProcessorTime(), DatabaseCpu.Read(s.Database));
         await Task.Delay(TimeSpan.FromSeconds(s.Seconds));
         Volatile.Write(ref measuring, false);
         var elapsed = clock.Elapsed.TotalSeconds;
         var clientCpus = (Process.GetCurrentProcess().TotalProcessorTime - client0).TotalSeconds / elapsed;
         var serverCpus = (set.ProcessorTime() - server0).TotalSeconds / elapsed;
+        var databaseCpus = DatabaseCpu.Seconds(database0, DatabaseCpu.Read(s.Database)) / elapsed;
         var load = LoadAverage();
         Volatile.Write(ref stop, true);
         await Task.WhenAll(tasks);
@@ -356,7 +357,7 @@ public static class ScaleBench
             var all = samples.SelectMany(x => x.GetValueOrDefault(name) ?? []).Order().ToArray();
             var bad = failed.Sum(x => x.GetValueOrDefault(name));
             double P(double q) => all.Length == 0 ? double.NaN : all[(int)Math.Min(all.Length - 1, q * all.Length)];
-            figures.Add(new Figure(instances, name, clients, all.Length / elapsed, P(0.5), P(0.99), all.Length, bad, load, clientCpus, serverCpus));
+            figures.Add(new Figure(instances, name, clients, all.Length / elapsed, P(0.5), P(0.99), all.Length, bad, load, clientCpus, serverCpus, databaseCpus));
         }
         return figures;
     }

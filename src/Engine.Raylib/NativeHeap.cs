@@ -8,12 +8,44 @@ namespace Frelvania.Engine.RaylibBackend;
 /// so the pictures uploaded while a scene is built (the driver's staging and texture storage freed meanwhile) leave
 /// megabytes of free pages resident between blocks still in use. <see cref="Trim"/> hands those pages back.
 /// </summary>
-internal static partial class NativeHeap
+public static partial class NativeHeap
 {
     private static bool unavailable = !OperatingSystem.IsLinux();
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int parameter, int value);
+
+    /// <summary>glibc's M_ARENA_MAX.</summary>
+    private const int ArenaMaxParameter = -8;
+
+    /// <summary>How many heaps the C library keeps for the process's threads.</summary>
+    public const int Arenas = 2;
+
+    /// <summary>
+    /// Keeps the C library to <see cref="Arenas"/> heaps. Left alone, glibc gives each new thread that allocates a
+    /// heap of its own (up to eight per core): the game's window process has some fifty threads (the software
+    /// driver's rasterizers, the runtime's workers, the art drawn ahead), and ended up with 59 heaps whose freed
+    /// space, scattered over them, is held between the blocks still in use: 6-7 MiB more resident than in use after a
+    /// few levels, growing with the session. The threads that allocate often (the game's, the driver's) are few, so
+    /// they seldom wait on a shared heap. Takes effect only before the process has made its ninth heap (the limit is
+    /// settled then), so it is called first thing at start. Answers whether the C library took it.
+    /// </summary>
+    public static bool LimitArenas()
+    {
+        if (unavailable) return false;
+        try
+        {
+            return MallOpt(ArenaMaxParameter, Arenas) != 0;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            unavailable = true;
+            return false;
+        }
+    }
 
     /// <summary>Hands the free pages of every heap of the C library back to the system (glibc only; elsewhere it
     /// does nothing). Answers whether any memory went back.</summary>

@@ -6,8 +6,12 @@ namespace Frelvania.Server;
 public sealed class EndpointTable
 {
     /// <summary>A path; <paramref name="ReadOnly"/> when its handler only reads, which then runs on a connection that
-    /// refuses writes, without a transaction to begin and commit (and on SQLite beside the one writer).</summary>
-    public sealed record Endpoint(string Path, AuthKinds Auth, Func<RequestContext, JsonObject> Handler, bool ReadOnly = false);
+    /// refuses writes, without a transaction to begin and commit (and on SQLite beside the one writer).
+    /// <paramref name="Reader"/>, when given, reads the body in place of the parse into a <see cref="JsonObject"/> (null
+    /// for a body that is no JSON object); the handler finds what it read in <see cref="RequestContext.Read"/>.
+    /// <paramref name="OneStatement"/> when the handler's writes are one statement of the store, which needs no
+    /// transaction around it (<see cref="Store.IGameStore.RunOneAsync{T}"/>).</summary>
+    public sealed record Endpoint(string Path, AuthKinds Auth, Func<RequestContext, JsonObject> Handler, bool ReadOnly = false, Func<byte[], object?>? Reader = null, bool OneStatement = false);
 
     private readonly Dictionary<string, Endpoint> endpoints = new(StringComparer.Ordinal);
 
@@ -15,6 +19,11 @@ public sealed class EndpointTable
 
     /// <summary>A path whose handler only reads (see <see cref="Endpoint"/>).</summary>
     public void AddReading(string path, AuthKinds auth, Func<RequestContext, JsonObject> handler) => endpoints.Add(path, new Endpoint(path, auth, handler, ReadOnly: true));
+
+    /// <summary>A path whose body is read by <paramref name="reader"/> (null: not a JSON object, refused with 400)
+    /// and whose handler writes with one statement (see <see cref="Endpoint"/>).</summary>
+    public void AddOneStatement<T>(string path, AuthKinds auth, Func<byte[], T?> reader, Func<RequestContext, T, JsonObject> handler) where T : class =>
+        endpoints.Add(path, new Endpoint(path, auth, ctx => handler(ctx, (T)ctx.Read!), Reader: reader, OneStatement: true));
 
     public Endpoint? Find(string path) => endpoints.GetValueOrDefault(path);
 

@@ -14,7 +14,9 @@ namespace Frelvania.Server;
 /// </summary>
 public static class GameServerApp
 {
-    private static readonly JsonSerializerOptions AnswerOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    /// <summary>How answers are written. A save is taken as deep as a body may nest (64) and is answered inside the
+    /// answer's "data": the writer allows twice that, so that every save taken loads again.</summary>
+    private static readonly JsonSerializerOptions AnswerOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping, MaxDepth = 128 };
 
     private static readonly JsonDocumentOptions BodyOptions = new() { MaxDepth = 64 };
 
@@ -159,7 +161,9 @@ public static class GameServerApp
             await Refuse(http, log, path, StatusCodes.Status400BadRequest, problem);
             return;
         }
-        if (!TryParse(body, out var json))
+        JsonObject json = [];
+        object? read = null;
+        if (endpoint.Reader is { } reader ? (read = reader(body)) is null : !TryParse(body, out json))
         {
             await Refuse(http, log, path, StatusCodes.Status400BadRequest, "the body is not a JSON object");
             return;
@@ -192,7 +196,9 @@ public static class GameServerApp
         JsonObject answer;
         try
         {
-            answer = await Handle(store, outage, path, () => endpoint.Handler(new RequestContext(store, options, json, account, session, now, ClientAddress(http, options), log)), http.RequestAborted, endpoint.ReadOnly);
+            var address = ClientAddress(http, options);
+            answer = await Handle(store, outage, path, () => endpoint.Handler(new RequestContext(store, options, json, account, session, now, address, log, read)), http.RequestAborted,
+                endpoint.ReadOnly ? Unit.Reading : endpoint.OneStatement ? Unit.OneStatement : Unit.Transaction);
         }
         catch (Exception ex) when (ex is InvalidOperationException or FormatException or JsonException or ArgumentException or KeyNotFoundException)
         {
@@ -231,11 +237,16 @@ public static class GameServerApp
     /// writes holds as one step whichever server instance over the database runs it (the store locks rows or changes
     /// them in the statement that checks them, and runs a transaction that lost a race again). A fault of the database
     /// (down, a value it refuses) is answered as the server's fault, logged in one line.</summary>
-    private static async Task<JsonObject> Handle(IGameStore store, DatabaseOutage outage, string path, Func<JsonObject> handler, CancellationToken aborted, bool readOnly = false)
+    private static async Task<JsonObject> Handle(IGameStore store, DatabaseOutage outage, string path, Func<JsonObject> handler, CancellationToken aborted, Unit unit = Unit.Transaction)
     {
         try
         {
-            var answer = readOnly ? await store.ReadAsync(handler, aborted) : await store.RunAsync(handler, aborted);
+            var answer = unit switch
+            {
+                Unit.Reading => await store.ReadAsync(handler, aborted),
+                Unit.OneStatement => await store.RunOneAsync(handler, aborted),
+                _ => await store.RunAsync(handler, aborted),
+            };
             outage.Served();
             return answer;
         }
@@ -244,6 +255,15 @@ public static class GameServerApp
             outage.Failed(path, ex);
             return new JsonObject { ["status"] = StatusWords.ServerError, ["code"] = 0 };
         }
+    }
+
+    /// <summary>How a handler meets the database: in a transaction, on a connection that only reads, or with its one
+    /// writing statement alone.</summary>
+    private enum Unit
+    {
+        Transaction,
+        Reading,
+        OneStatement,
     }
 
     private enum AuthOutcome
@@ -301,6 +321,25 @@ public static class GameServerApp
     private static async Task<byte[]?> ReadBody(HttpContext http, int maxBytes)
     {
         if (http.Request.ContentLength > maxBytes) return null;
+        if (http.Request.ContentLength is { } length)
+        {
+            // The length is known (the game always sends it): read straight into the body's own array.
+            var body = new byte[length];
+            try
+            {
+                for (var at = 0; at < body.Length;)
+                {
+                    var read = await http.Request.Body.ReadAsync(body.AsMemory(at), http.RequestAborted);
+                    if (read == 0) return body[..at];
+                    at += read;
+                }
+            }
+            catch (BadHttpRequestException)
+            {
+                return null;
+            }
+            return body;
+        }
         using var buffer = new MemoryStream(http.Request.ContentLength is { } n and > 0 ? (int)n : 256);
         var chunk = new byte[16 * 1024];
         try

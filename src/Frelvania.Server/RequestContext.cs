@@ -5,17 +5,21 @@ namespace Frelvania.Server;
 
 /// <summary>One request as a handler sees it: the signed body read as JSON, the account its authorization names, the
 /// store and the server's clock, the client's address and the server's log.</summary>
-public sealed class RequestContext(IGameStore store, ServerOptions options, JsonObject body, Account? account, string? session, long nowMs, string address = "", ILogger? log = null)
+public sealed class RequestContext(IGameStore store, ServerOptions options, JsonObject body, Account? account, string? session, long nowMs, string address = "", ILogger? log = null, object? read = null)
 {
     public IGameStore Store { get; } = store;
 
     public ServerOptions Options { get; } = options;
 
-    /// <summary>The body (an empty object when the body was "{}" or null).</summary>
+    /// <summary>The body (an empty object when the body was "{}" or null, or when the path reads it itself).</summary>
     public JsonObject Body { get; } = body;
 
     /// <summary>The signed-in account; null only on paths that need none.</summary>
     public Account? Account { get; } = account;
+
+    /// <summary>What the path's own reader took from the body (<see cref="EndpointTable.Endpoint.Reader"/>); null on
+    /// the paths that take the parsed <see cref="Body"/>.</summary>
+    public object? Read { get; } = read;
 
     public string? Session { get; } = session;
 

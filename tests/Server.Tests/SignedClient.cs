@@ -34,7 +34,8 @@ public sealed class SignedClient(LoopbackServer server) : IDisposable
         JsonObject? json = null;
         try
         {
-            json = JsonNode.Parse(text) as JsonObject;
+            // A save is answered inside the answer's data, one level deeper than a body may nest.
+            json = JsonNode.Parse(text, documentOptions: new System.Text.Json.JsonDocumentOptions { MaxDepth = 128 }) as JsonObject;
         }
         catch (System.Text.Json.JsonException)
         {

@@ -15,13 +15,14 @@ namespace Frelvania.Window.Tests;
 /// </summary>
 public partial class FirstLevelsWindowTests
 {
-    /// <summary>The lesson each level teaches on its board. Level 4's lesson on the helper's rainbow waits for a
-    /// rainbow the first helper does not make, and the level is won before it comes: it is followed when it shows.</summary>
+    /// <summary>The lesson each level teaches on its board; the developer's key wins a level only once its lesson has
+    /// ended.</summary>
     private static readonly Dictionary<int, string> BoardLessons = new()
     {
         [1] = "fue_level1_swap",
         [2] = "fue_line_bomb",
         [3] = "fue_square_bomb",
+        [4] = "fue_rainbow",
         [6] = "fue_booster_woodenspoon",
     };
 

@@ -10,7 +10,9 @@ public static partial class GameEndpoints
     private static void RegisterSaves(EndpointTable table)
     {
         table.AddReading(GameServerPaths.StateLoad, AuthKinds.Session, StateLoad);
-        table.Add(GameServerPaths.StateSave, AuthKinds.Session, StateSave);
+        // A save is most of what the game sends: its body is read in one pass, not parsed into objects, and stored
+        // with the profile's level in one statement.
+        table.AddOneStatement(GameServerPaths.StateSave, AuthKinds.Session, b => SaveBody.Read(b), StateSave);
         table.Add(GameServerPaths.StateCheck, AuthKinds.Session | AuthKinds.Facebook, StateCheck);
     }
 
@@ -33,23 +35,28 @@ public static partial class GameEndpoints
 
     /// <summary>Stores the save when "previous" names the stored one; otherwise a game error with code 100 and
     /// nothing changes.</summary>
-    private static JsonObject StateSave(RequestContext ctx)
+    private static JsonObject StateSave(RequestContext ctx, SaveBody body)
     {
-        if (ctx.Body["state"] is not JsonObject state) return Answers.GameError("the save has no state");
-        long previous = 0;
-        if (ctx.Body["previous"] is JsonValue p && !p.TryGetValue(out previous)) return Answers.GameError("previous is not a number");
-        var date = ctx.Store.StoreSave(ctx.Me.UserTag, previous, state.ToJsonString(), Limit(ctx.Text("lang"), 16), ctx.NowMs);
-        if (date is null) return Answers.GameError("the save does not follow the server's save", StatusWords.SaveMismatchCode);
+        if (body.Problem is { } problem)
+        {
+            ctx.Log.LogWarning("state.save: refused ({Problem})", problem);
+            return Answers.GameError("the request could not be handled");
+        }
+        if (body.State is not { } state) return Answers.GameError("the save has no state");
+        if (body.PreviousIsNotANumber) return Answers.GameError("previous is not a number");
         // The profile others see follows the saves: the highest level reached, which the rankings and the tournaments
         // count. The save is the player's own and is kept as sent; the level others see is held to the levels there
         // are.
-        if (state["progressData"]?["MaxMatch3Level"] is JsonValue level && level.TryGetValue<long>(out var reached))
+        int? level = null;
+        if (body.Level is { } reached)
         {
             var most = ctx.Options.Levels.HighestReached;
             if (reached is < 0 || reached > most)
                 ctx.Log.LogWarning("state.save: {Player} claims level {Level}, outside 0 to {Most}; the profile keeps the bound", ctx.Me.UserTag, reached, most);
-            ctx.Store.SetLevel(ctx.Me.UserTag, (int)Math.Clamp(reached, 0, most), ctx.NowMs);
+            level = (int)Math.Clamp(reached, 0, most);
         }
+        var date = ctx.Store.StoreSave(ctx.Me.UserTag, body.Previous, state, Limit(body.Lang, 16), ctx.NowMs, level);
+        if (date is null) return Answers.GameError("the save does not follow the server's save", StatusWords.SaveMismatchCode);
         return Answers.Ok(new JsonObject
         {
             ["date"] = date.Value.ToString(CultureInfo.InvariantCulture),

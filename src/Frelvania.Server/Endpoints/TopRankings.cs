@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Frelvania.Server.Store;
 
@@ -14,24 +15,27 @@ namespace Frelvania.Server.Endpoints;
 /// </summary>
 internal static class TopRankings
 {
-    private sealed record Entry(long ReadAtMs, JsonArray List);
+    /// <summary>A list as read: kept as JSON that no answer can change, so that every answer takes it as it is instead
+    /// of a deep copy of a hundred entries, and writes it straight from its text.</summary>
+    private sealed record Entry(long ReadAtMs, JsonElement List);
 
     private static readonly ConditionalWeakTable<IGameStore, ConcurrentDictionary<(int? country, int limit), Entry>> Lists = new();
 
     /// <summary>The best <paramref name="limit"/> players of the ranking, as an answer's "arrfriendinfo".</summary>
-    public static JsonNode Best(RequestContext ctx, int? country, int limit, Func<ProfileRow, JsonObject> entry)
+    public static JsonArray Best(RequestContext ctx, int? country, int limit, Func<ProfileRow, JsonObject> entry)
     {
         var freshFor = (long)ctx.Options.RankingsFreshFor.TotalMilliseconds;
         if (freshFor <= 0) return Read(ctx, country, limit, entry);
         var lists = Lists.GetValue(ctx.Store, _ => new());
         var key = (country, limit);
         // A list read within the span is shared; a clock set back (another instance's, or a test's) reads again.
-        if (lists.TryGetValue(key, out var kept) && ctx.NowMs >= kept.ReadAtMs && ctx.NowMs - kept.ReadAtMs < freshFor)
-            return kept.List.DeepClone();
-        var list = Read(ctx, country, limit, entry);
-        // The kept list is never handed out itself: an answer's copy may be changed or given a parent.
-        lists[key] = new Entry(ctx.NowMs, list);
-        return list.DeepClone();
+        if (!lists.TryGetValue(key, out var kept) || ctx.NowMs < kept.ReadAtMs || ctx.NowMs - kept.ReadAtMs >= freshFor)
+        {
+            using var read = JsonDocument.Parse(Read(ctx, country, limit, entry).ToJsonString());
+            lists[key] = kept = new Entry(ctx.NowMs, read.RootElement.Clone());
+        }
+        // An array over the kept element: an answer that changed it would change its own copy only.
+        return JsonArray.Create(kept.List)!;
     }
 
     private static JsonArray Read(RequestContext ctx, int? country, int limit, Func<ProfileRow, JsonObject> entry) =>

@@ -24,6 +24,11 @@ public interface IGameStore : IDisposable
     /// fault of the database), without a transaction: each statement reads what is committed when it runs.</summary>
     ValueTask<T> ReadAsync<T>(Func<T> work, CancellationToken aborted = default);
 
+    /// <summary>Runs <paramref name="work"/>, whose writes are one statement of the store (which holds as one step by
+    /// itself), without a transaction around it where the database allows (PostgreSQL: no round trips to begin and
+    /// commit), else as <see cref="RunAsync{T}"/>; again when the statement lost a race.</summary>
+    ValueTask<T> RunOneAsync<T>(Func<T> work, CancellationToken aborted = default);
+
     /// <summary>Runs <paramref name="work"/> in one transaction (see <see cref="RunAsync{T}"/>), on the caller's thread.</summary>
     T InTransaction<T>(Func<T> work);
 
@@ -61,8 +66,10 @@ public interface IGameStore : IDisposable
     StoredSave? LoadSave(string userTag);
 
     /// <summary>Stores a save when <paramref name="previous"/> is the date of the stored one (0 when there is none);
-    /// the new date is later than the old. Null when the stored save is another (nothing is changed).</summary>
-    long? StoreSave(string userTag, long previous, string state, string lang, long nowMs);
+    /// the new date is later than the old. Null when the stored save is another (nothing is changed). With a
+    /// <paramref name="level"/>, a save stored sets the profile's level too (as <see cref="SetLevel"/>), in the same
+    /// statement on PostgreSQL.</summary>
+    long? StoreSave(string userTag, long previous, string state, string lang, long nowMs, int? level = null);
 
     /// <summary>Removes the account and all that is kept for it, and the player from other players' records.</summary>
     void RemoveAccount(string userTag);

@@ -52,6 +52,8 @@ public sealed class PostgresGameStore(string connectionString) : SqlGameStore
 
     protected override Dialect Sql { get; } = new(Postgres: true);
 
+    protected override bool StatementsCommitAlone => true;
+
     protected override DbConnection Connect() => source.OpenConnection();
 
     protected override DbConnection ConnectReading() => reading.OpenConnection();

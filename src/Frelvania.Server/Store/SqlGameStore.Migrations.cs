@@ -36,6 +36,7 @@ public abstract partial class SqlGameStore
         (10, "limits kept by the database", s => s.RunScript("0010_limits")),
         (11, "limits whose span ran out found by kind", s => s.RunScript("0011_rate_limit_sweep")),
         (12, "saves compressed", s => s.RunScript("0012_save_compression")),
+        (13, "rank counts with kept plans", s => s.RunScript("0013_rank_count_plans")),
     ];
 
     /// <summary>Brings the schema up to date (see the class). PostgreSQL holds a lock of the database meanwhile, so

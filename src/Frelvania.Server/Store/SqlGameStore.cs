@@ -108,6 +108,36 @@ public abstract partial class SqlGameStore : IGameStore
         }
     }
 
+    /// <summary>Whether a statement run without a transaction commits by itself (PostgreSQL), so that a handler whose
+    /// writes are one statement runs on a connection of its own without one (<see cref="RunOneAsync{T}"/>).</summary>
+    protected virtual bool StatementsCommitAlone => false;
+
+    public async ValueTask<T> RunOneAsync<T>(Func<T> work, CancellationToken aborted = default)
+    {
+        if (current.Value is not null || !StatementsCommitAlone) return await RunAsync(work, aborted);
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (var attempt = 1; ; attempt++)
+        {
+            DbConnection? connection = null;
+            try
+            {
+                connection = Connect();
+                current.Value = new Unit(connection, null);
+                return work();
+            }
+            catch (DbException fault) when (IsRace(fault) && (attempt < Attempts || (IsBusy(fault) && Again(attempt, started))))
+            {
+                // The one statement failed whole, so it is run again as a transaction would be.
+                Thread.Sleep(Random.Shared.Next(1, 4 << Math.Min(attempt, 6)));
+            }
+            finally
+            {
+                current.Value = null;
+                connection?.Dispose();
+            }
+        }
+    }
+
     /// <summary>Runs <paramref name="work"/> in one transaction, again from the start when it lost a race in the
     /// database (at most <see cref="Attempts"/> times, or while the <see cref="Patience"/> lasts when the database was
     /// only busy); inside a transaction already, as part of it.</summary>
@@ -323,16 +353,31 @@ public abstract partial class SqlGameStore : IGameStore
     public StoredSave? LoadSave(string userTag) =>
         Query("SELECT state, date FROM saves WHERE usertag = @t", r => new StoredSave(r.GetString(0), Long(r, 1)), ("t", userTag)).FirstOrDefault();
 
-    public long? StoreSave(string userTag, long previous, string state, string lang, long nowMs)
+    private const string SaveUpdate = "UPDATE saves SET state = @s, date = @d, lang = @l, updated = @n WHERE usertag = @t AND date = @p";
+
+    private const string SaveInsert = "INSERT INTO saves (usertag, state, date, lang, updated) VALUES (@t, @s, @d, @l, @n) ON CONFLICT DO NOTHING";
+
+    public long? StoreSave(string userTag, long previous, string state, string lang, long nowMs, int? level = null)
     {
         var date = Math.Max(nowMs, previous + 1);
-        if (previous != 0)
+        var stored = InTransaction(() =>
         {
-            return Execute("UPDATE saves SET state = @s, date = @d, lang = @l, updated = @n WHERE usertag = @t AND date = @p",
-                ("s", state), ("d", date), ("l", lang), ("n", nowMs), ("t", userTag), ("p", previous)) == 1 ? date : null;
-        }
-        return Execute("INSERT INTO saves (usertag, state, date, lang, updated) VALUES (@t, @s, @d, @l, @n) ON CONFLICT DO NOTHING",
-            ("t", userTag), ("s", state), ("d", date), ("l", lang), ("n", nowMs)) == 1 ? date : null;
+            if (Sql.Postgres && level is { } reached)
+            {
+                // One statement: the save compared and written, and the profile's level set only when it was. A
+                // statement holds as one step by itself, so the save needs no transaction's round trips around it.
+                (string, object?)[] values = [("s", state), ("d", date), ("l", lang), ("n", nowMs), ("t", userTag), ("v", Math.Max(0, reached))];
+                return Count("WITH s AS (" + (previous != 0 ? SaveUpdate : SaveInsert) + " RETURNING usertag), " +
+                             "p AS (UPDATE profiles SET level = @v, updated = @n WHERE usertag = (SELECT usertag FROM s) AND level <> @v) SELECT COUNT(*) FROM s",
+                    previous != 0 ? [.. values, ("p", previous)] : values) == 1;
+            }
+            var done = previous != 0
+                ? Execute(SaveUpdate, ("s", state), ("d", date), ("l", lang), ("n", nowMs), ("t", userTag), ("p", previous)) == 1
+                : Execute(SaveInsert, ("t", userTag), ("s", state), ("d", date), ("l", lang), ("n", nowMs)) == 1;
+            if (done && level is { } l) SetLevel(userTag, l, nowMs);
+            return done;
+        });
+        return stored ? date : null;
     }
 
     /// <summary>Removes the account and what it owns, and takes the player out of other players' records, in one

@@ -39,6 +39,7 @@ public sealed class TapPointLog : Component
 
     protected override void LateUpdate()
     {
+        LogPointer();
         LogTaughtMove();
         LogHint();
         // The windows are read every few frames: a tester's pointer is slower than that.
@@ -49,6 +50,17 @@ public sealed class TapPointLog : Component
     }
 
     private static string Point(Vector2 screen) => string.Format(CultureInfo.InvariantCulture, "{0:0},{1:0}", screen.X, Screen.Height - screen.Y);
+
+    private bool pointerHeld;
+
+    /// <summary>Where the game took the pointer's press and release (a driver's gesture as the frames saw it).</summary>
+    private void LogPointer()
+    {
+        var input = EngineHost.Current.Input;
+        if (input.PointerHeld == pointerHeld) return;
+        pointerHeld = input.PointerHeld;
+        Log.Info((pointerHeld ? "Pointer down at " : "Pointer up at ") + Point(input.PointerPosition));
+    }
 
     private void LogTaughtMove()
     {

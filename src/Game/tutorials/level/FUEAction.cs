@@ -20,6 +20,13 @@ public abstract class FUEAction
     /// that only shows a message).</summary>
     public TaughtMove? Taught { get; protected set; }
 
+    /// <summary>The level's goals are met: a step still waiting for its piece has no move left to teach.</summary>
+    public static bool LevelWon => SessionAssistant.logic is { IsComplete: true };
+
+    /// <summary>This play of the step ended without teaching: the level was won while the step waited for its
+    /// piece or for the board to settle.</summary>
+    public bool WonUntaught { get; protected set; }
+
     /// <summary>Records the taught move of a step that shows itself on two cells, when both are there.</summary>
     protected void TeachSwap(Slot? from, Slot? to)
     {

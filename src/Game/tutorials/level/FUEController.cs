@@ -80,9 +80,9 @@ public class FUEController : Component
                 action.SetSceneBeforAction();
                 TutorialAnalytics.Step(string.Format(CultureInfo.InvariantCulture, "{0}_step_{1}_started", currentFUE, i + 1));
                 yield return StartRoutine(action.PlayAction());
-                if (FUEFindBombAction.LevelWon && action is FUEFindBombAction)
+                if (action.WonUntaught)
                 {
-                    // The level was won before the step could light its bomb: the lesson ends with the level,
+                    // The level was won before the step could show its piece's move: the lesson ends with the level,
                     // unrecorded, and holds nothing over its end windows.
                     EndUntaught();
                     yield break;

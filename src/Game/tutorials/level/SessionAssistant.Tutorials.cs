@@ -38,6 +38,14 @@ public partial class SessionAssistant
     {
         if (CurrentLevelTutorial() is { } t)
         {
+            // Won before its lesson came (the developer's key during the level's opening): nothing is left to teach
+            // on this board, and a lesson started now would hold it under the level's end.
+            if (FUEAction.LevelWon)
+            {
+                Log.Info("FUE not started: the level was won before its lesson " + t.item.key);
+                EventHelper.SafeCall(callback);
+                return;
+            }
             var runner = Runner();
             runner.StartTutor(t.item.key, t.mechanic, t.item.shouldRepeat, callback);
             runner.showNeverShowAgainBtn(false);
@@ -65,7 +73,7 @@ public partial class SessionAssistant
     /// rather than play under it.</summary>
     public bool LessonDue()
     {
-        if (HUDController.Instance is not { hudCanvas: not null } || GetComponent<FUEController>() is { started: true }) return false;
+        if (HUDController.Instance is not { hudCanvas: not null } || GetComponent<FUEController>() is { started: true } || FUEAction.LevelWon) return false;
         return CurrentLevelTutorial() is { } t && (!FUEData.Current.IsFueCompleted(t.item.key) || t.item.shouldRepeat);
     }
 

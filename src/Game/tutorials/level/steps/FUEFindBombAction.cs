@@ -36,14 +36,12 @@ public class FUEFindBombAction : FUEPowerupAction
         return null;
     }
 
-    /// <summary>The level's goals are met: there is no move left to teach.</summary>
-    public static bool LevelWon => SessionAssistant.logic is { IsComplete: true };
-
     private bool IsTaught(Bomb b) => bombTypes.Count > 0 ? bombTypes.Contains(b.BombType) : b.Radius == bombRadius;
 
     public override IEnumerator PlayAction()
     {
         // Until it has a bomb the board plays on.
+        WonUntaught = false;
         SetAllColliders(true);
         HUDController.EnableButtons();
         while (true)
@@ -52,7 +50,11 @@ public class FUEFindBombAction : FUEPowerupAction
             // The bomb is lit once the board has settled (its fall and the cascades after the match that made it):
             // a swipe made while pieces still fall or match would be passed over.
             yield return Utils.WaitFor(static () => SessionAssistant.main is not { } s || s.CanIFinish(), 0.2f);
-            if (LevelWon) yield break;
+            if (LevelWon)
+            {
+                WonUntaught = true;
+                yield break;
+            }
             if (SessionAssistant.main is { isPlaying: false })
             {
                 while (SessionAssistant.main is { isPlaying: false } && !LevelWon) yield return null;

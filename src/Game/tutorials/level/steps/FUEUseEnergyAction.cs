@@ -24,25 +24,78 @@ public class FUEUseEnergyAction : FUEPowerupAction
         return null;
     }
 
+    private Chip? kept;
+    private bool keptLocked;
+
+    /// <summary>
+    /// Keeps the rainbow the step is about to teach from going off in the cascade still running (a neighbour's
+    /// match or blast would set it off before the player could use it, and the lesson would have nothing left to
+    /// show): until <see cref="LetGoOfPiece"/> a hit passes it by, as it passes by any destroy-locked piece.
+    /// </summary>
+    private void KeepPiece(Chip? chip)
+    {
+        LetGoOfPiece();
+        if (!chip.IsAlive()) return;
+        kept = chip;
+        keptLocked = chip!.LockDestroy;
+        chip.LockDestroy = true;
+    }
+
+    /// <summary>The kept rainbow goes off again as any other: before its taught swap, and whenever the step ends.</summary>
+    private void LetGoOfPiece()
+    {
+        if (kept.IsAlive()) kept!.LockDestroy = keptLocked;
+        kept = null;
+    }
+
+    public override IEnumerator SetSceneDefault(float delay)
+    {
+        LetGoOfPiece();
+        return base.SetSceneDefault(delay);
+    }
+
+    public override void ForgetBoard()
+    {
+        LetGoOfPiece();
+        base.ForgetBoard();
+    }
+
     public virtual Rainbow? GetRainbowPowerup() =>
         FieldAssistant.main?.GetCachedItems(typeof(Rainbow)) is { Count: > 0 } list ? list.OfType<Rainbow>().FirstOrDefault(r => r.IsAlive()) : null;
 
     public override IEnumerator PlayAction()
     {
+        WonUntaught = false;
         SetAllColliders(true);
         HUDController.EnableButtons();
         Rainbow? r = null;
         while (true)
         {
-            while (GetRainbowPowerup() is null) yield return null;
+            while (GetRainbowPowerup() is null && !LevelWon) yield return null;
+            if (LevelWon)
+            {
+                WonUntaught = true;
+                yield break;
+            }
             SetAllColliders(false);
             r = GetRainbowPowerup();
+            // The rainbow the player has just made waits for them: the cascade after the match that made it does
+            // not set it off.
+            KeepPiece(r?.GetComponent<Chip>());
             while (r.IsAlive() && r!.GetComponent<Chip>()?.parentSlot is null) yield return null;
             // The board must have settled, not only paused between two steps of a cascade: a neighbour chosen in
             // such a pause could be taken by the next fall, and the swap taught would no longer be the one shown.
             yield return Utils.WaitFor(static () => SessionAssistant.main is not { } s || s.CanIFinish(), 0.2f);
+            // Won by that cascade: there is nothing left to play the rainbow for.
+            if (LevelWon)
+            {
+                LetGoOfPiece();
+                WonUntaught = true;
+                yield break;
+            }
             if (r.IsAlive() && r!.GetComponent<Chip>()?.parentSlot?.slot is not null) break;
-            // The rainbow went off before it came to rest: wait for the next one.
+            // The rainbow left the board before it came to rest (a shuffle, a blocker taking it): wait for the next one.
+            LetGoOfPiece();
             SetAllColliders(true);
         }
         var slot = r!.GetComponent<Chip>()!.parentSlot!.slot!;
@@ -60,6 +113,7 @@ public class FUEUseEnergyAction : FUEPowerupAction
         }
         if (nearSlot.Slot is null)
         {
+            LetGoOfPiece();
             Log.Error($"Tutorial step {Name}: the rainbow at ({slot.x}, {slot.y}) has no free neighbour above or below; the step ends");
             abandoned = true;
             yield break;
@@ -69,6 +123,8 @@ public class FUEUseEnergyAction : FUEPowerupAction
         var s2 = data.GetScale();
         var m = new FUEMaskProperties(data.maskProperties) { mirrorY = nearSlot.Slot!.y < slot.y };
         yield return Utils.WaitFor(static () => SessionAssistant.main is not { } s3 || s3.CanIFinish(), 0.2f);
+        // The board is still and only the taught swap is let through: from here the rainbow goes off by it.
+        LetGoOfPiece();
         ShowMask(m, new Vector2(p.X, p.Y), 0, 1, 2 * s2, s2, 1);
         var h = FieldAssistant.Height;
         var y = slot.y;

@@ -32,6 +32,13 @@ public sealed class WindowSession : IDisposable
         });
         RaylibAudio.Open();
         AudioSystem.Of(Host).Device = RaylibAudio.Ready ? new RaylibAudioDevice() : new SilentAudioDevice();
+        // A frame that takes all its time (a slow machine) leaves no wait to read the device in: it is read once
+        // more between the frame's updates and its drawing, so that a swipe is seen at two points a frame at least.
+        Host.AddFrameHook(FramePhase.BeforeRender, () =>
+        {
+            Raylib.PollInputEvents();
+            SampleDevice();
+        });
     }
 
     private readonly WindowOptions options;

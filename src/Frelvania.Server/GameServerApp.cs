@@ -14,9 +14,7 @@ namespace Frelvania.Server;
 /// </summary>
 public static class GameServerApp
 {
-    /// <summary>How answers are written. A save is taken as deep as a body may nest (64) and is answered inside the
-    /// answer's "data": the writer allows twice that, so that every save taken loads again.</summary>
-    private static readonly JsonSerializerOptions AnswerOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping, MaxDepth = 128 };
+    private static JsonSerializerOptions AnswerOptions => Answers.Writing;
 
     private static readonly JsonDocumentOptions BodyOptions = new() { MaxDepth = 64 };
 

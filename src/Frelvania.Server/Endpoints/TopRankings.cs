@@ -14,7 +14,9 @@ namespace Frelvania.Server.Endpoints;
 /// </summary>
 internal static class TopRankings
 {
-    private sealed record Entry(long ReadAtMs, JsonArray List);
+    /// <summary>A list as read: kept as the JSON text every answer carries as it is, instead of a deep copy of a
+    /// hundred entries written out element by element for each.</summary>
+    private sealed record Entry(long ReadAtMs, ReadyJson List);
 
     private static readonly ConditionalWeakTable<IGameStore, ConcurrentDictionary<(int? country, int limit), Entry>> Lists = new();
 
@@ -26,12 +28,9 @@ internal static class TopRankings
         var lists = Lists.GetValue(ctx.Store, _ => new());
         var key = (country, limit);
         // A list read within the span is shared; a clock set back (another instance's, or a test's) reads again.
-        if (lists.TryGetValue(key, out var kept) && ctx.NowMs >= kept.ReadAtMs && ctx.NowMs - kept.ReadAtMs < freshFor)
-            return kept.List.DeepClone();
-        var list = Read(ctx, country, limit, entry);
-        // The kept list is never handed out itself: an answer's copy may be changed or given a parent.
-        lists[key] = new Entry(ctx.NowMs, list);
-        return list.DeepClone();
+        if (!lists.TryGetValue(key, out var kept) || ctx.NowMs < kept.ReadAtMs || ctx.NowMs - kept.ReadAtMs >= freshFor)
+            lists[key] = kept = new Entry(ctx.NowMs, Answers.Prepare(Read(ctx, country, limit, entry)));
+        return Answers.Ready(kept.List);
     }
 
     private static JsonArray Read(RequestContext ctx, int? country, int limit, Func<ProfileRow, JsonObject> entry) =>

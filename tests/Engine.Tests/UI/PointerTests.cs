@@ -308,4 +308,61 @@ public class InputBetweenFramesTests
         Assert.True(f.Host.Input.PointerReleasedThisFrame);
         Assert.Equal(["Left", "Right"], clicks);
     }
+
+    /// <summary>A swipe's readings between two frames are shown one change a frame, in order: the press where it
+    /// was made (not where the finger had got to by the frame), then the pointer held where it was last read, then
+    /// the release where it was let go; a drag made wholly between two frames reaches the frames whole.</summary>
+    [Fact]
+    public void A_swipe_read_between_two_frames_begins_where_it_was_pressed_and_is_shown_whole()
+    {
+        using var f = new UiFixture();
+        var between = new InputBetweenFrames();
+        var input = f.Host.Input;
+        var seen = new List<(TouchPhase Phase, Vector2 At)>();
+        void Frame()
+        {
+            between.Deliver(input.Raw);
+            f.Host.Step();
+            if (input.TouchCount > 0) seen.Add((input.GetTouch(0).Phase, input.GetTouch(0).Position));
+        }
+        var a = new Vector2(100, 100);
+        var b = new Vector2(100, 140);
+        var c = new Vector2(100, 180);
+        between.Sample(a, false, 0, [], []);
+        Frame();
+
+        // Pressed at a and moved to b before the frame; the next frame reads nothing new; let go at b.
+        between.Sample(a, true, 0, [], []);
+        between.Sample(b, true, 0, [], []);
+        Frame();
+        Frame();
+        between.Sample(b, false, 0, [], []);
+        Frame();
+        Assert.Equal([(TouchPhase.Began, a), (TouchPhase.Moved, b), (TouchPhase.Ended, b)], seen);
+
+        // Pressed at a, read held at b, let go at c, all before one frame: three frames show it.
+        seen.Clear();
+        between.Sample(a, false, 0, [], []);
+        Frame();
+        between.Sample(a, true, 0, [], []);
+        between.Sample(b, true, 0, [], []);
+        between.Sample(c, false, 0, [], []);
+        Frame();
+        Frame();
+        Frame();
+        Assert.Equal([(TouchPhase.Began, a), (TouchPhase.Moved, b), (TouchPhase.Ended, c)], seen);
+
+        // Pressed at a and let go at c with no reading between: the drag to c still comes before the release.
+        seen.Clear();
+        between.Sample(a, false, 0, [], []);
+        Frame();
+        between.Sample(a, true, 0, [], []);
+        between.Sample(c, false, 0, [], []);
+        Frame();
+        Frame();
+        Frame();
+        Assert.Equal([(TouchPhase.Began, a), (TouchPhase.Moved, c), (TouchPhase.Ended, c)], seen);
+        Frame();
+        Assert.False(input.PointerHeld);
+    }
 }

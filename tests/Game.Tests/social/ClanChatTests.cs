@@ -35,6 +35,11 @@ public class ClanChatTests
         Assert.Equal(staysShown, row.SceneObject.ActiveSelf);
     }
 
+    /// <summary>The request's own answer is in: the button takes a tap again and the request is kept. Its row in the
+    /// chat is no sign of that: the window's own refresh may show it while the answer is still on its way.</summary>
+    private static bool Answered(SocialKit.Player p, UIMyClanPopup window) =>
+        window.askLivesButton!.Interactable && p.Host.Preferences.GetInt(ClanActions.LifeRequestedKey, 0) == 1;
+
     /// <summary>Ann founds a team, Bob joins it and opens his team window on its empty chat.</summary>
     private static (SocialKit.Player Ann, SocialKit.Player Bob, ClanInfoS Clan, UIMyClanPopup Window) BobJoinsAnnsTeam(SocialKit kit)
     {
@@ -64,14 +69,14 @@ public class ClanChatTests
         window.OnClickButtonRequestLife();
         Assert.True(window.requestWaiting && window.countDown!.ActiveSelf);
         Assert.False(window.askLivesLabel.SceneObject.ActiveSelf);
-        bob.Until(() => window.RequestRows.Count == 1, "the request did not reach the chat");
+        bob.Until(() => Answered(bob, window) && window.RequestRows.Count == 1, "the request was not answered with the chat");
         var own = window.RequestRows[0];
         Assert.Equal("Bob" + Language.Get("clan.chat.you", "Social"), own.nickText!.Text);
         Assert.Equal(SocialArt.Get(UIClanChatRequestLifeItem.helpMsgBSprites[1]), own.background!.Sprite);
         Assert.False(own.helpButton!.SceneObject.ActiveSelf);
         bob.Host.ManualClock.AdvanceSeconds(5);
         bob.Host.StepSeconds(1.5f);
-        Assert.StartsWith("03:59:5", window.countDownText!.Text, StringComparison.Ordinal);
+        Assert.Equal(DateTimeUtils.GetTimeFormatDayHourMinute(ClanActions.RequestHours * 3600 - 5), window.countDownText!.Text);
 
         // A second tap is refused with the reason; a tap without the request flag says nothing.
         window.OnClickButtonRequestLife(true);
@@ -193,22 +198,36 @@ public class ClanChatTests
     {
         using var kit = new SocialKit();
         var (_, bob, _, window) = BobJoinsAnnsTeam(kit);
+        var whole = DateTimeUtils.GetTimeFormatDayHourMinute(ClanActions.RequestHours * 3600);
 
-        // The post's answer is held back for a while of real time; the game's own seconds run on meanwhile.
+        // The post's answer is held back; the window's own refresh meanwhile shows the request in the chat, and the
+        // device's clock runs on.
         var release = new TaskCompletionSource();
         kit.Server.Server.Options.BeforeAnswer = path => path == GameServerPaths.ClanChatPost ? release.Task : Task.CompletedTask;
         window.OnClickButtonRequestLife();
-        bob.Host.StepSeconds(3f);
-        var whole = DateTimeUtils.GetTimeFormatDayHourMinute(ClanActions.RequestHours * 3600);
+        bob.Host.StepSeconds(UIMyClanPopup.LiveSeconds + 1);
+        bob.Until(() => window.RequestRows.Count == 1, "the window's refresh did not show the request");
+        bob.Host.ManualClock.AdvanceSeconds(30);
+        bob.Host.StepSeconds(1.5f);
         Assert.True(window.requestWaiting, "the countdown ran out before the server answered");
-        Assert.Equal(whole, window.countDownText!.Text);
+        Assert.Equal((whole, false), (window.countDownText!.Text, window.askLivesButton!.Interactable));
 
+        // Closed and opened again before the answer, the window does not offer the request again.
+        var before = window.RequestRows[0];
+        window.CloseWindow();
+        window.OpenWindow();
+        bob.Until(() => window.RequestRows is [var again] && again != before, "the chat did not show again");
+        Assert.True(window.requestWaiting, "the opened window offered the request again before its answer");
+        Assert.Equal((whole, false), (window.countDownText.Text, window.askLivesButton.Interactable));
+
+        // The cooldown runs from the answer, by the device's clock.
         release.SetResult();
-        bob.Until(() => window.RequestRows.Count == 1, "the request did not reach the chat");
+        bob.Until(() => Answered(bob, window), "the request was not answered");
+        Assert.Equal(whole, window.countDownText.Text);
         bob.Host.ManualClock.AdvanceSeconds(5);
         bob.Host.StepSeconds(1.5f);
         Assert.True(window.requestWaiting);
-        Assert.StartsWith("03:59:5", window.countDownText.Text, StringComparison.Ordinal);
+        Assert.Equal(DateTimeUtils.GetTimeFormatDayHourMinute(ClanActions.RequestHours * 3600 - 5), window.countDownText.Text);
     }
 
     [Theory]

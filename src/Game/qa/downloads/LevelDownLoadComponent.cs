@@ -9,7 +9,10 @@ namespace Frelvania.Game.QA;
 /// a file is fetched with a GET and written to the persistent folder under its own name, where the level loader reads
 /// it in level-design mode. A failed download leaves the old file in place (the body is written to a side file, in
 /// chunks of 1 MiB, and only then takes the file's place). Every step is shown on the bot panel's info line.
-/// One per host.
+/// A level and its template are fetched side by side and taken together: the download counts as running until both
+/// answers are in, and only then are the outcomes shown (the template's first, the level's last, so the level's
+/// outcome is the line left standing whichever answer came first) and the level played. A download that gets no
+/// answer, or whose body stops coming, ends after <see cref="Timeout"/> as a failure. One per host.
 /// </summary>
 public sealed class LevelDownLoadComponent
 {
@@ -38,15 +41,22 @@ public sealed class LevelDownLoadComponent
     /// <summary>Level files fetched and read so far (the panel plays a level once its file is in).</summary>
     public int LevelsFetched { get; private set; }
 
+    /// <summary>How long one file may take, its answer and its whole body.</summary>
+    public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(60);
+
     private LevelDownLoadComponent(HttpMessageHandler? handler)
     {
         http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
-        http.Timeout = TimeSpan.FromSeconds(60);
+        // The component's own limit covers the body too, which the client's would not (the answer is read as it comes).
+        http.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
         curDropValue = Preferences.GetInt(saveUserNameKey, 0);
         lanServerUrl = ResourceManager.GetGeneralSettings().GetLevelDesignServerURL().TrimEnd('/') + "/frelvania/levels";
     }
 
     public static LevelDownLoadComponent Of(EngineHost host) => host.GetService(static _ => new LevelDownLoadComponent(null));
+
+    /// <summary>The host's component, made to fetch through <paramref name="handler"/> (a stand-in transport).</summary>
+    internal static LevelDownLoadComponent Of(EngineHost host, HttpMessageHandler handler) => host.GetService(_ => new LevelDownLoadComponent(handler));
 
     /// <summary>The name the drop-down shows: a name with "_" loses its last two characters.</summary>
     public static string Shown(string name) => name.Contains('_') && name.Length > 2 ? name[..^2] : name;
@@ -95,22 +105,60 @@ public sealed class LevelDownLoadComponent
     public Task OnClickDownloadLevelXmlButton(int level)
     {
         if (!Ready() || level < 1) return Task.CompletedTask;
-        var number = level.ToString("D3", CultureInfo.InvariantCulture);
-        var levelFile = DownloadProgress("st" + number + ".xml", template: false, () => AfterLevelFile(level));
-        var templateFile = DownloadProgress("tp" + number + ".xml", template: true, null);
-        return Task.WhenAll(levelFile, templateFile);
+        return DownloadLevel(level);
     }
 
     /// <summary>Downloads the balance table; on success the level is left and the table read again.</summary>
     public Task OnClickDownloadMatch3LevelXmlButton()
     {
         if (!Ready()) return Task.CompletedTask;
-        return DownloadProgress(match3IndexFileName, template: false, () =>
+        return DownloadTable();
+    }
+
+    private string Folder => UserName!.ToLowerInvariant();
+
+    private string UrlOf(string fileName) => lanServerUrl + "/" + Folder + "/" + fileName;
+
+    private async Task DownloadLevel(int level)
+    {
+        var number = level.ToString("D3", CultureInfo.InvariantCulture);
+        var levelName = "st" + number + ".xml";
+        var templateName = "tp" + number + ".xml";
+        var folder = Folder;
+        isDownloading = true;
+        Show("开始下载文件:" + UrlOf(levelName));
+        var levelFile = Fetch(levelName);
+        Show("开始下载文件TPL:" + UrlOf(templateName));
+        var templateFile = Fetch(templateName);
+        var levelError = await levelFile;
+        var templateError = await templateFile;
+        isDownloading = false;
+        if (templateError is null) Show("下载TPL成功:" + folder + "/" + templateName);
+        if (levelError is not null)
         {
-            // The level on the board was built from the old table: the bot's panel leaves it for the map.
-            if (Bot.HasInstance) Bot.Instance!.ForcePauseGame();
-            LevelLoadController.SetLevelsBalanceDataFromResourcesOrPersistent();
-        });
+            Show("关卡下载失败：" + levelError);
+            return;
+        }
+        Show("下载成功:" + folder + "/" + levelName);
+        AfterLevelFile(level);
+    }
+
+    private async Task DownloadTable()
+    {
+        var folder = Folder;
+        isDownloading = true;
+        Show("开始下载文件:" + UrlOf(match3IndexFileName));
+        var error = await Fetch(match3IndexFileName);
+        isDownloading = false;
+        if (error is not null)
+        {
+            Show("关卡下载失败：" + error);
+            return;
+        }
+        Show("下载成功:" + folder + "/" + match3IndexFileName);
+        // The level on the board was built from the old table: the bot's panel leaves it for the map.
+        if (Bot.HasInstance) Bot.Instance!.ForcePauseGame();
+        LevelLoadController.SetLevelsBalanceDataFromResourcesOrPersistent();
     }
 
     private void AfterLevelFile(int level)
@@ -124,44 +172,50 @@ public sealed class LevelDownLoadComponent
         Log.Info("更新关卡修改时间");
     }
 
-    private async Task DownloadProgress(string fileName, bool template, Action? done)
+    /// <summary>Fetches one file of the chosen folder into the persistent folder; null when it is in, else what went
+    /// wrong. Shows nothing: the caller tells the outcome once all its files are in.</summary>
+    private async Task<string?> Fetch(string fileName)
     {
-        var folder = UserName!.ToLowerInvariant();
-        var url = lanServerUrl + "/" + folder + "/" + fileName;
-        Show((template ? "开始下载文件TPL:" : "开始下载文件:") + url);
-        isDownloading = true;
+        var url = UrlOf(fileName);
         var host = EngineHost.Current;
-        string? error = null;
+        using var limit = new CancellationTokenSource(Timeout);
         try
         {
-            using var response = await http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead);
-            if (!response.IsSuccessStatusCode) error = ((int)response.StatusCode).ToString(CultureInfo.InvariantCulture) + " " + response.ReasonPhrase;
-            else await WriteInChunks(host, fileName, await response.Content.ReadAsStreamAsync());
+            using var response = await http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, limit.Token);
+            if (!response.IsSuccessStatusCode) return ((int)response.StatusCode).ToString(CultureInfo.InvariantCulture) + " " + response.ReasonPhrase;
+            await WriteInChunks(host, fileName, await response.Content.ReadAsStreamAsync(limit.Token), limit.Token);
+            return null;
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or UnauthorizedAccessException)
+        catch (OperationCanceledException)
         {
-            error = e.Message;
+            return "not received within " + Timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s";
         }
-        isDownloading = false;
-        if (error is not null)
+        // A broken address (InvalidOperationException, UriFormatException) is told like a failed answer.
+        catch (Exception e) when (e is HttpRequestException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
         {
-            if (!template) Show("关卡下载失败：" + error);
-            return;
+            return e.Message;
         }
-        Show((template ? "下载TPL成功:" : "下载成功:") + folder + "/" + fileName);
-        done?.Invoke();
     }
 
-    private static async Task WriteInChunks(EngineHost host, string fileName, Stream body)
+    private static async Task WriteInChunks(EngineHost host, string fileName, Stream body, CancellationToken cancel)
     {
         var target = host.Files.PathOf(fileName);
         var side = target + ".download";
         var buffer = new byte[ChunkBytes];
-        await using (var output = new FileStream(side, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            int read;
-            while ((read = await body.ReadAsync(buffer)) > 0) await output.WriteAsync(buffer.AsMemory(0, read));
+            await using (var output = new FileStream(side, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                int read;
+                while ((read = await body.ReadAsync(buffer, cancel)) > 0) await output.WriteAsync(buffer.AsMemory(0, read), cancel);
+            }
+            File.Move(side, target, overwrite: true);
         }
-        File.Move(side, target, overwrite: true);
+        catch
+        {
+            // A body cut short leaves no side file behind; the old file stays as it was.
+            File.Delete(side);
+            throw;
+        }
     }
 }

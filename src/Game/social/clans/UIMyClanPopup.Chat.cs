@@ -179,6 +179,8 @@ public partial class UIMyClanPopup
     /// waiting with its countdown.</summary>
     public void OnClickButtonRequestLife(bool request)
     {
+        // A request on its way is not posted twice.
+        if (requestInFlight) return;
         var lifeRequested = Prefs.GetInt(ClanActions.LifeRequestedKey, 0);
         // A countdown that ran out while the window was closed has nothing left to wait for.
         if (lifeRequested != 0 && Prefs.GetInt(ClanActions.NextLifeRequestTimeKey, 0) - DateTimeUtils.GetCurrentTime() < 1)
@@ -284,10 +286,18 @@ public partial class UIMyClanPopup
         Prefs.Save();
     }
 
-    /// <summary>On every opening: a request still cooling down shows the waiting button and its countdown.</summary>
+    /// <summary>On every opening: a request still cooling down shows the waiting button and its countdown, and so
+    /// does one still on its way (the window closed and opened again before the server answered): the button is
+    /// not offered again until that answer.</summary>
     private void ShowRequestButton()
     {
-        if (askLivesButton is not null) askLivesButton.Interactable = true;
+        if (askLivesButton is not null) askLivesButton.Interactable = !requestInFlight;
+        if (requestInFlight)
+        {
+            SetRequestLook(true);
+            UpdateCountDownText();
+            return;
+        }
         if (Prefs.GetInt(ClanActions.LifeRequestedKey, 0) != 0)
         {
             SetRequestLook(true);

@@ -14,8 +14,6 @@ namespace Frelvania.Server;
 /// </summary>
 public static class GameServerApp
 {
-    private static JsonSerializerOptions AnswerOptions => Answers.Writing;
-
     private static readonly JsonDocumentOptions BodyOptions = new() { MaxDepth = 64 };
 
     /// <summary>Makes the server with its store (the tables are created when missing); <c>RunAsync</c> or
@@ -60,7 +58,7 @@ public static class GameServerApp
                 rejected.HttpContext.Response.StatusCode = StatusCodes.Status429TooManyRequests;
                 rejected.HttpContext.Response.Headers.RetryAfter = "60";
                 rejected.HttpContext.Response.ContentType = ProtocolHeaders.ApplicationJson;
-                await rejected.HttpContext.Response.WriteAsync(Answers.GameError("too many posts from this address").ToJsonString(AnswerOptions), aborted);
+                await rejected.HttpContext.Response.WriteAsync(Answers.GameError("too many posts from this address").ToJsonString(Answers.Writing), aborted);
             };
         });
         var app = builder.Build();
@@ -390,6 +388,6 @@ public static class GameServerApp
     private static Task Write(HttpContext http, JsonObject answer)
     {
         http.Response.ContentType = ProtocolHeaders.ApplicationJson;
-        return http.Response.WriteAsync(answer.ToJsonString(AnswerOptions));
+        return http.Response.WriteAsync(answer.ToJsonString(Answers.Writing));
     }
 }

@@ -83,20 +83,24 @@ public abstract partial class SqlGameStore : IGameStore
         }
     }
 
-    public ValueTask<T> ReadAsync<T>(Func<T> work, CancellationToken aborted = default)
+    public ValueTask<T> ReadAsync<T>(Func<T> work, CancellationToken aborted = default) =>
+        ValueTask.FromResult(current.Value is not null ? work() : Alone(ConnectReading, (fault, attempt, started) => IsBusy(fault) && Again(attempt, started), work));
+
+    /// <summary>Runs <paramref name="work"/> on a connection of its own without a transaction, again (after a short
+    /// wait, longer each time and not in step with the others) while <paramref name="again"/> holds for its fault.</summary>
+    private T Alone<T>(Func<DbConnection> connect, Func<DbException, int, long, bool> again, Func<T> work)
     {
-        if (current.Value is not null) return ValueTask.FromResult(work());
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         for (var attempt = 1; ; attempt++)
         {
             DbConnection? connection = null;
             try
             {
-                connection = ConnectReading();
+                connection = connect();
                 current.Value = new Unit(connection, null);
-                return ValueTask.FromResult(work());
+                return work();
             }
-            catch (DbException fault) when (IsBusy(fault) && Again(attempt, started))
+            catch (DbException fault) when (again(fault, attempt, started))
             {
                 Thread.Sleep(Random.Shared.Next(1, 4 << Math.Min(attempt, 6)));
             }
@@ -108,6 +112,11 @@ public abstract partial class SqlGameStore : IGameStore
         }
     }
 
+    /// <summary>Whether a unit that failed with <paramref name="fault"/> at its <paramref name="attempt"/> is run again:
+    /// it lost a race in the database (at most <see cref="Attempts"/> times, or while the <see cref="Patience"/> lasts
+    /// when the database was only busy).</summary>
+    private bool LostRace(DbException fault, int attempt, long started) => IsRace(fault) && (attempt < Attempts || (IsBusy(fault) && Again(attempt, started)));
+
     /// <summary>Whether a statement run without a transaction commits by itself (PostgreSQL), so that a handler whose
     /// writes are one statement runs on a connection of its own without one (<see cref="RunOneAsync{T}"/>).</summary>
     protected virtual bool StatementsCommitAlone => false;
@@ -115,27 +124,8 @@ public abstract partial class SqlGameStore : IGameStore
     public async ValueTask<T> RunOneAsync<T>(Func<T> work, CancellationToken aborted = default)
     {
         if (current.Value is not null || !StatementsCommitAlone) return await RunAsync(work, aborted);
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        for (var attempt = 1; ; attempt++)
-        {
-            DbConnection? connection = null;
-            try
-            {
-                connection = Connect();
-                current.Value = new Unit(connection, null);
-                return work();
-            }
-            catch (DbException fault) when (IsRace(fault) && (attempt < Attempts || (IsBusy(fault) && Again(attempt, started))))
-            {
-                // The one statement failed whole, so it is run again as a transaction would be.
-                Thread.Sleep(Random.Shared.Next(1, 4 << Math.Min(attempt, 6)));
-            }
-            finally
-            {
-                current.Value = null;
-                connection?.Dispose();
-            }
-        }
+        // The one statement failed whole, so it is run again as a transaction would be.
+        return Alone(Connect, LostRace, work);
     }
 
     /// <summary>Runs <paramref name="work"/> in one transaction, again from the start when it lost a race in the
@@ -159,7 +149,7 @@ public abstract partial class SqlGameStore : IGameStore
                 transaction.Commit();
                 return result;
             }
-            catch (DbException fault) when (IsRace(fault) && (attempt < Attempts || (IsBusy(fault) && Again(attempt, started))))
+            catch (DbException fault) when (LostRace(fault, attempt, started))
             {
                 // Lost to another transaction: wait a little, longer each time and not in step with the others.
                 Thread.Sleep(Random.Shared.Next(1, 4 << Math.Min(attempt, 6)));

@@ -1,3 +1,4 @@
+using Frelvania.Protocol;
 using Frelvania.Game.Screens.Match3;
 using Frelvania.Game.Tests.App;
 using Frelvania.Game.Tests.Server;
@@ -11,10 +12,17 @@ public class StarTournamentAtLevelEndTests
 {
     private static readonly DateTimeOffset Monday = new(2026, 12, 28, 12, 0, 0, TimeSpan.Zero);
 
-    [Fact]
-    public void A_new_level_won_enrols_the_player_and_the_map_shows_the_tournament_at_the_level_reached()
+    [Theory]
+    // The enrolment's answer as it comes, and held back for the map's first ten seconds after the level (a slow
+    // network): the map waits for it rather than offer the tournament as not entered.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_level_won_enrols_the_player_and_the_map_shows_the_tournament_at_the_level_reached(bool answerLate)
     {
         using var server = new ServerKit();
+        var enrolment = new TaskCompletionSource();
+        var enrolling = false;
+        server.Server.Options.BeforeAnswer = path => enrolling && path == GameServerPaths.RemoteTrigger ? enrolment.Task : Task.CompletedTask;
         server.Server.Options.NowMs = () => Monday.ToUnixTimeMilliseconds();
         server.Server.Options.SessionLifetime = TimeSpan.FromDays(8);
         using var folder = new SaveFolder();
@@ -38,8 +46,13 @@ public class StarTournamentAtLevelEndTests
         // Level 30 is won; the next level's window in the level scene is closed, which leaves for the map.
         road.PlayNextWindow = static level => level == 30;
         var overResult = new List<string>();
+        enrolling = answerLate;
+        if (!answerLate) enrolment.SetResult();
+        var mapUpAfterWin = 0;
         road.PlayUntil(() =>
         {
+            if (GameController.Instance!.Progress.MaxMatch3Level == 31 && host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName && ++mapUpAfterWin == 600)
+                enrolment.TrySetResult();
             if (host.Scenes.ActiveScene?.Name == Match3Scene.SceneName && UIMainController.Instance.GetWindow("EventStarTournamentPopup") is { } w && w.IsWindowVisible())
                 overResult.Add("the tournament's window in the level scene");
             return GameController.Instance!.Progress.MaxMatch3Level == 31 && host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName && road.MapIdle;

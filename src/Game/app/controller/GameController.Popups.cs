@@ -39,6 +39,20 @@ public partial class GameController
     /// <summary>The level at whose end the player enrolled in the star tournament; 0 when none.</summary>
     public int enrollLevel;
 
+    /// <summary>The enrolment sent at the end of a level is still waiting for the server's answer.</summary>
+    public bool StarTourEnrolmentPending { get; set; }
+
+    /// <summary>Longest the map waits for that answer before it shows the tournament as it stands.</summary>
+    private const float EnrolmentAnswerSeconds = 15f;
+
+    /// <summary>Waits (bounded) for the answer to the enrolment sent at the end of the level just won: until it is in,
+    /// the map would offer the tournament as not entered, and miss showing it at the level reached.</summary>
+    private IEnumerator StarTourEnrolmentAnswered()
+    {
+        var until = Time.RealTime + EnrolmentAnswerSeconds;
+        while (StarTourEnrolmentPending && Time.RealTime < until) yield return null;
+    }
+
     /// <summary>Logged and set by the after-level routine; the map box and the star box set and clear it too.</summary>
     public static bool ShowNextStep
     {
@@ -268,6 +282,7 @@ public partial class GameController
         yield return WinningStreakStep();
         yield return ContestEndStep();
         yield return TournamentStarsStep();
+        yield return StarTourEnrolmentAnswered();
         if (VaskSocialController.StarTourEventState == SocialEventState.Opening && !VaskSocialController.StarTournamentEnrolledThisWeek
             && FeatureWaits("the star tour") is false && Find("EventPreWarmPopup") is UIEventPreWarmPopup preWarm && LiveGameUI is { } prewarmHud)
         {
@@ -307,6 +322,7 @@ public partial class GameController
         Step(" 首充礼包 促销礼包 检查是否还有打开的窗口2");
         yield return WaitForShortQueue();
         yield return Feature(DailyAdsStep(), "the daily rewards for adverts");
+        yield return StarTourEnrolmentAnswered();
         yield return StarTournamentEnrolledAtThisLevel();
 
         // The current level on the map: the highest one reached, within the main map.

@@ -204,14 +204,19 @@ public partial class UIGameWindow
     /// is back (the popups after a level), not over the level's result.</summary>
     public void EnrollStarTour(bool atLevelEnd = false)
     {
+        // The map the player goes back to waits for the answer to an enrolment sent at a level's end.
+        var game = atLevelEnd && GameController.HasInstance ? GameController.Instance : null;
+        if (game is not null) game.StarTourEnrolmentPending = true;
         if (VaskSocialController.StarTourEventState == SocialEventState.Finished
             || !VaskSocialController.EnrollInTour(RemoteTriggerType.EnrollStarTour, OnEnrolled))
         {
+            if (game is not null) game.StarTourEnrolmentPending = false;
             if (!atLevelEnd) ShowHUD(false);
         }
 
         void OnEnrolled(bool enrolled)
         {
+            if (game is not null) game.StarTourEnrolmentPending = false;
             if (!this.IsAlive()) return;
             UpdateStarTourIcon(-1);
             if (atLevelEnd) return;

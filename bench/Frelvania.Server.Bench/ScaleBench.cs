@@ -69,11 +69,11 @@ public static class ScaleBench
         public int? SenderOffset;
     }
 
-    /// <summary>One figure: a call at a number of clients on a number of instances.</summary>
     /// <summary>One figure: a call at a number of clients on a number of instances, with the CPUs the benchmark's own
     /// process and the instances used meanwhile (CPU seconds a second), which tell whether the load client or the
-    /// instances were full.</summary>
-    private sealed record Figure(int Instances, string Call, int Clients, double PerSecond, double P50, double P99, int Requests, int Failed, double Load, double ClientCpus, double ServerCpus, double DatabaseCpus);
+    /// instances were full, and what the cluster's write-ahead log did meanwhile (<see cref="ClusterLog"/>; its
+    /// figures a request are the whole figure's, whatever call each request was).</summary>
+    private sealed record Figure(int Instances, string Call, int Clients, double PerSecond, double P50, double P99, int Requests, int Failed, double Load, double ClientCpus, double ServerCpus, double DatabaseCpus, string Log);
 
     public static async Task<int> Run(string[] args)
     {
@@ -106,9 +106,11 @@ public static class ScaleBench
         Console.WriteLine($"# Game server load: {Environment.ProcessorCount} CPUs, load average {LoadAverage():F1} at the start, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC");
         Console.WriteLine($"# database {s.Database}: {Seeder.Count(connection).players:N0} seeded players, {Seeder.Count(connection).saves:N0} seeded saves; server {dll}");
         Console.WriteLine($"# instances pinned to {s.ServerCpus ?? "any CPU"}, this client to {s.ClientCpus ?? "any CPU"}; clients {(s.Haproxy ? "through HAProxy" : "round robin over the instances")}; {s.Seconds} s a figure after {s.Warmup} s of warm-up; logs in {logs}");
+        Console.WriteLine("# cluster: " + string.Join("; ", ClusterLog.Describe(s.Admin)));
+        Console.WriteLine("# log a request: the write-ahead log's bytes and full-page images (FPI) a request, and the checkpoints timed/asked for (the log reached max_wal_size) during the figure, counted over the whole cluster");
         Console.WriteLine();
-        Console.WriteLine("| instances | call | clients | requests/s | p50 ms | p99 ms | requests | failed | load avg | client CPUs | instances' CPUs | database's CPUs |");
-        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+        Console.WriteLine("| instances | call | clients | requests/s | p50 ms | p99 ms | requests | failed | load avg | client CPUs | instances' CPUs | database's CPUs | log a request |");
+        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
 
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 4096, PooledConnectionIdleTimeout = TimeSpan.FromMinutes(5) }) { Timeout = TimeSpan.FromSeconds(30) };
         var figures = new List<Figure>();
@@ -125,7 +127,7 @@ public static class ScaleBench
                     foreach (var f in await Measure(s, players, addresses, count, call, clients, set))
                     {
                         figures.Add(f);
-                        Console.WriteLine($"| {f.Instances} | {f.Call} | {f.Clients} | {f.PerSecond:N0} | {f.P50:F1} | {f.P99:F1} | {f.Requests:N0} | {f.Failed:N0} | {f.Load:F1} | {f.ClientCpus:F1} | {f.ServerCpus:F1} | {f.DatabaseCpus:F1} |");
+                        Console.WriteLine($"| {f.Instances} | {f.Call} | {f.Clients} | {f.PerSecond:N0} | {f.P50:F1} | {f.P99:F1} | {f.Requests:N0} | {f.Failed:N0} | {f.Load:F1} | {f.ClientCpus:F1} | {f.ServerCpus:F1} | {f.DatabaseCpus:F1} | {f.Log} |");
                     }
                 }
             }
@@ -179,6 +181,7 @@ public static class ScaleBench
     private static string PrepareDatabase(Settings s)
     {
         var connection = new NpgsqlConnectionStringBuilder(s.Admin) { Database = s.Database }.ToString();
+        var made = false;
         using (var admin = new NpgsqlConnection(s.Admin))
         {
             admin.Open();
@@ -193,9 +196,16 @@ public static class ScaleBench
             {
                 using var create = new NpgsqlCommand("CREATE DATABASE " + Quote(s.Database), admin);
                 create.ExecuteNonQuery();
+                made = true;
             }
         }
-        using (var store = new PostgresGameStore(connection)) store.Migrate();
+        // A server given (another build, measured against this one) upgrades an existing database's tables itself, at
+        // its first instance's start: this build's migration could take them past what that server knows.
+        if (made || s.ServerDll is null)
+        {
+            using var store = new PostgresGameStore(connection);
+            store.Migrate();
+        }
         if (!Seeder.HasPlayerTables(connection))
         {
             Console.WriteLine("# this server keeps players as documents: no bulk players, the clients make their own");
@@ -341,23 +351,25 @@ public static class ScaleBench
         await Task.Delay(TimeSpan.FromSeconds(s.Warmup));
         Volatile.Write(ref measuring, true);
         var clock = Stopwatch.StartNew();
-        var (client0, server0, database0) = (Process.GetCurrentProcess().TotalProcessorTime, set.ProcessorTime(), DatabaseCpu.Read(s.Database));
+        var (client0, server0, database0, log0) = (Process.GetCurrentProcess().TotalProcessorTime, set.ProcessorTime(), DatabaseCpu.Read(s.Database), ClusterLog.Read(s.Admin));
         await Task.Delay(TimeSpan.FromSeconds(s.Seconds));
         Volatile.Write(ref measuring, false);
         var elapsed = clock.Elapsed.TotalSeconds;
         var clientCpus = (Process.GetCurrentProcess().TotalProcessorTime - client0).TotalSeconds / elapsed;
         var serverCpus = (set.ProcessorTime() - server0).TotalSeconds / elapsed;
         var databaseCpus = DatabaseCpu.Seconds(database0, DatabaseCpu.Read(s.Database)) / elapsed;
+        var log = ClusterLog.Between(log0, ClusterLog.Read(s.Admin));
         var load = LoadAverage();
         Volatile.Write(ref stop, true);
         await Task.WhenAll(tasks);
         var figures = new List<Figure>();
+        var total = samples.Sum(x => x.Values.Sum(l => l.Count));
         foreach (var name in samples.SelectMany(x => x.Keys).Distinct().Order(StringComparer.Ordinal))
         {
             var all = samples.SelectMany(x => x.GetValueOrDefault(name) ?? []).Order().ToArray();
             var bad = failed.Sum(x => x.GetValueOrDefault(name));
             double P(double q) => all.Length == 0 ? double.NaN : all[(int)Math.Min(all.Length - 1, q * all.Length)];
-            figures.Add(new Figure(instances, name, clients, all.Length / elapsed, P(0.5), P(0.99), all.Length, bad, load, clientCpus, serverCpus, databaseCpus));
+            figures.Add(new Figure(instances, name, clients, all.Length / elapsed, P(0.5), P(0.99), all.Length, bad, load, clientCpus, serverCpus, databaseCpus, log.Describe(total)));
         }
         return figures;
     }

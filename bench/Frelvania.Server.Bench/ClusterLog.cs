@@ -57,7 +57,7 @@ public static class ClusterLog
         var found = new Dictionary<string, string>(StringComparer.Ordinal);
         using (var r = q.ExecuteReader())
         {
-            while (r.Read()) found[r.GetString(0)] = Shown(r.GetString(1), r.GetString(2)) + (r.GetString(3) == "default" ? "" : " (" + r.GetString(3) + ")");
+            while (r.Read()) found[r.GetString(0)] = Shown(r.GetString(1), r.GetString(2)) + (r.GetString(3) is "default" ? "" : " (" + r.GetString(3) + ")");
         }
         return Settings.Where(found.ContainsKey).Select(n => n + " = " + found[n]).ToList();
     }

@@ -4,7 +4,7 @@ using Frelvania.Game.Town;
 namespace Frelvania.Game.Tests.Town;
 
 /// <summary>The art the map scene holds: the main screen and the journal over the map draw small atlases of their own
-/// pictures, not the events windows' nor the town's; the town and the level map take each other's place through the
+/// pictures, not the events windows', the town's, the businesses', the shop's nor the animal areas'; the town and the level map take each other's place through the
 /// main screen's tabs, and in a window whose driver keeps the textures the art only the hidden one draws leaves the
 /// driver soon after and comes back with the same pixels when it is shown again; the town draws the one look each
 /// building shows, and another look when it comes.</summary>
@@ -38,7 +38,7 @@ public class TownViewArtTests
     }
 
     [Fact]
-    public void The_journal_opened_over_the_map_draws_the_town_s_icons_without_the_town_s_atlas()
+    public void The_journal_opened_over_the_map_draws_the_town_s_icons_and_its_tabs_icons_without_the_atlases_they_came_from()
     {
         using var folder = new SaveFolder();
         var host = folder.Start();
@@ -55,6 +55,14 @@ public class TownViewArtTests
         Assert.True(art.Contains(TownArt.IconsAtlasName));
         Assert.False(art.Contains(TownArt.AtlasName), "the journal made the town's atlas");
         Assert.Same(TownArt.IconsAtlas(host).Texture, TownArt.Get("icon_Bakery").Texture);
+        // Its tabs show the businesses', the shop's, the areas' and the training's icons from atlases of their own:
+        // the atlases of the businesses' buildings, the shop's slots and the areas' pictures are not drawn for them.
+        var tabs = journal.GetComponentsInChildren<Image>(true).Where(i => i.SceneObject.Name == "Icon" && i.Sprite is not null).Select(i => i.Sprite!.Texture.Name).ToHashSet();
+        Assert.Contains(BusinessArt.ButtonAtlasName, tabs);
+        Assert.Contains(TownShopArt.IconsAtlasName, tabs);
+        Assert.Contains(Frelvania.Game.Story.StoryArt.AtlasNameOf(Frelvania.Game.Story.StoryArt.Part.Tabs), tabs);
+        foreach (var big in new[] { BusinessArt.AtlasName, TownShopArt.AtlasName, Frelvania.Game.Story.StoryArt.AtlasNameOf(Frelvania.Game.Story.StoryArt.Part.Areas) })
+            Assert.False(art.TryGet<Frelvania.Engine.Art.SpriteAtlas>(big, out var atlas) && atlas.Texture.Drawn, $"the journal drew the atlas {big}");
     }
 
     [Fact]

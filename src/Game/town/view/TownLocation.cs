@@ -138,10 +138,8 @@ public static class TownLocation
     /// </summary>
     public sealed class SkinPicture : Component
     {
-        internal string sprite = "";
-
         /// <summary>The art's name in <see cref="TownArt"/>.</summary>
-        public string Sprite => sprite;
+        internal string sprite = "";
 
         protected override void OnEnable()
         {

@@ -11,6 +11,7 @@ public sealed class WindowSession : IDisposable
 {
     private readonly InputBetweenFrames between = new();
     private readonly List<Key> sampledKeys = [];
+    private readonly List<Key> sampledPresses = [];
     private readonly List<char> sampledCharacters = [];
     private bool focused = true;
     private int fullCollectionsSeen;
@@ -122,8 +123,10 @@ public sealed class WindowSession : IDisposable
         return true;
     }
 
-    /// <summary>Reads the device as the window library last polled it (each poll starts the wheel's turns and the
-    /// typed characters afresh, so they are taken at every poll).</summary>
+    /// <summary>Reads the device as the window library last polled it (each poll starts the wheel's turns, the
+    /// typed characters and the queued key presses afresh, so they are taken at every poll). The keys held are not
+    /// enough: a key pressed and let go within one poll (a quick tap) is up when looked at, and only its queued press
+    /// tells of it.</summary>
     public void SampleDevice()
     {
         sampledKeys.Clear();
@@ -131,13 +134,18 @@ public sealed class WindowSession : IDisposable
         {
             if (Raylib.IsKeyDown(rl)) sampledKeys.Add(key);
         }
+        sampledPresses.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (RaylibWindow.KeyOf.TryGetValue((KeyboardKey)k, out var key)) sampledPresses.Add(key);
+        }
         sampledCharacters.Clear();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (c < 0x10000) sampledCharacters.Add((char)c);
             else sampledCharacters.AddRange(char.ConvertFromUtf32(c));
         }
-        between.Sample(Platform.Letterbox.WindowToScreen(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), sampledKeys, sampledCharacters);
+        between.Sample(Platform.Letterbox.WindowToScreen(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), sampledKeys, sampledCharacters, sampledPresses);
     }
 
     /// <summary>How long the wait between two readings of the device is, at most.</summary>

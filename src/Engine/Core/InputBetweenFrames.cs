@@ -9,7 +9,13 @@ namespace Frelvania.Engine;
 /// by the next frame rather than where it went down. Each change of the button is shown to a frame of its own, in
 /// the order read: the press where it was made, then the pointer where it was last read held (a drag made between
 /// two frames), then the release where it was let go; the frames after see the pointer as last read. The wheel's
-/// turns and the typed characters of every reading add up; a key held at any reading counts as held.
+/// turns and the typed characters of every reading add up.
+/// <para>The keys likewise: each key's changes are shown one a frame, in order, the keys side by side (a combination
+/// pressed together is seen together). A reading gives the keys down as it found them and the presses queued since
+/// the one before: a key pressed and let go within one reading (a quick tap, or a tool that sends both at once) is
+/// seen by no look at the keys held, so its press shows to one frame and its release to the next. A key already
+/// held at the reading before counts as held on: its queued presses are the keyboard's repeat, or a release and
+/// press too quick to tell from one.</para>
 /// </summary>
 public sealed class InputBetweenFrames
 {
@@ -26,12 +32,17 @@ public sealed class InputBetweenFrames
     private bool down;
     private Vector2 position;
     private float scroll;
-    private readonly HashSet<Key> keys = [];
+    private readonly HashSet<Key> keysShown = [];
+    private readonly Dictionary<Key, List<bool>> keysPending = [];
+    private readonly HashSet<Key> keysRead = [];
+    private readonly Dictionary<Key, int> pressesRead = [];
     private readonly List<char> typed = [];
 
-    /// <summary>One reading of the device.</summary>
-    public void Sample(Vector2 pointer, bool pointerDown, float wheel, IEnumerable<Key> keysDown, IEnumerable<char> characters)
+    /// <summary>One reading of the device: the keys down as read, and <paramref name="keysPressed"/> the presses
+    /// queued since the last reading (a key once a press; none when the device tells only what is held).</summary>
+    public void Sample(Vector2 pointer, bool pointerDown, float wheel, IEnumerable<Key> keysDown, IEnumerable<char> characters, IEnumerable<Key>? keysPressed = null)
     {
+        SampleKeys(keysDown, keysPressed);
         var lastDown = pending.Count > 0 ? pending[^1].Down : shownDown;
         if (pointerDown != lastDown)
         {
@@ -54,8 +65,44 @@ public sealed class InputBetweenFrames
         down = pointerDown;
         position = pointer;
         scroll += wheel;
-        keys.UnionWith(keysDown);
         typed.AddRange(characters);
+    }
+
+    private void SampleKeys(IEnumerable<Key> keysDown, IEnumerable<Key>? keysPressed)
+    {
+        keysRead.Clear();
+        keysRead.UnionWith(keysDown);
+        pressesRead.Clear();
+        foreach (var k in keysPressed ?? []) pressesRead[k] = pressesRead.GetValueOrDefault(k) + 1;
+        foreach (var k in keysRead) pressesRead.TryAdd(k, 0);
+        foreach (var k in keysShown) pressesRead.TryAdd(k, 0);
+        foreach (var k in keysPending.Keys) pressesRead.TryAdd(k, 0);
+        foreach (var (key, presses) in pressesRead)
+        {
+            var wasDown = keysPending.TryGetValue(key, out var changes) ? changes[^1] : keysShown.Contains(key);
+            var isDown = keysRead.Contains(key);
+            if (wasDown)
+            {
+                if (!isDown) AddKeyChange(key, false);
+                continue;
+            }
+            // Each press not held at this reading was let go before it; a key held without a queued press (a device
+            // that queues none) was pressed all the same.
+            for (var i = 0; i < presses; i++)
+            {
+                AddKeyChange(key, true);
+                if (i < presses - 1 || !isDown) AddKeyChange(key, false);
+            }
+            if (presses == 0 && isDown) AddKeyChange(key, true);
+        }
+    }
+
+    private void AddKeyChange(Key key, bool down)
+    {
+        if (!keysPending.TryGetValue(key, out var changes)) keysPending[key] = changes = [];
+        changes.Add(down);
+        // A stuck frame keeps a key's newest changes, a press and its release at a time, so the key ends as read.
+        if (changes.Count > MaxPending) changes.RemoveRange(0, 2);
     }
 
     /// <summary>Hands what was read since the last frame to <paramref name="raw"/> and starts the next interval.</summary>
@@ -76,11 +123,17 @@ public sealed class InputBetweenFrames
         }
         shownDown = raw.PointerDown;
         raw.ScrollDelta += scroll;
+        foreach (var (key, changes) in keysPending)
+        {
+            if (changes[0]) keysShown.Add(key);
+            else keysShown.Remove(key);
+            changes.RemoveAt(0);
+            if (changes.Count == 0) keysPending.Remove(key);
+        }
         raw.KeysDown.Clear();
-        raw.KeysDown.UnionWith(keys);
+        raw.KeysDown.UnionWith(keysShown);
         raw.TypedCharacters.AddRange(typed);
         scroll = 0;
-        keys.Clear();
         typed.Clear();
     }
 }

@@ -58,7 +58,9 @@ public class FUEController
     private static bool BuildingIsCustomizable(string name) =>
         GameController.HasInstance && GameController.Instance!.Locations?.GetBuildingByName(name) is { } b && b.IsCustomizable();
 
-    public bool TryScheduleNewFUE()
+    /// <summary>Schedules the first tutorial due at the level reached that is not scheduled yet; with
+    /// <paramref name="showHud"/> the main screen's HUD is shown for it on the map (not over a level).</summary>
+    public bool TryScheduleNewFUE(bool showHud = true)
     {
         foreach (var fue in _schedulableFUEs)
         {
@@ -66,12 +68,17 @@ public class FUEController
             if (IsFUEScheduled(fue.Name) || !fue.ShouldScheduleFUE()) continue;
             Log.Info("TryScedulenewFue: " + fue.Name);
             ScheduleFUE(fue.Name);
-            // The main screen's HUD is shown for it on the map, not over a level.
-            if (EngineHost.Current.Scenes.ActiveScene?.Name != Frelvania.Game.Screens.Match3.Match3Scene.SceneName
-                && UIMainController.Instance.GetWindow(UIMainController.MainScreenId) is UIGameWindow ui) ui.ShowHUD(false);
+            if (showHud) ShowHudForTutorial();
             return true;
         }
         return false;
+    }
+
+    /// <summary>The main screen's HUD, shown for a tutorial on the map; nothing over a level.</summary>
+    public static void ShowHudForTutorial()
+    {
+        if (EngineHost.Current.Scenes.ActiveScene?.Name != Frelvania.Game.Screens.Match3.Match3Scene.SceneName
+            && UIMainController.Instance.GetWindow(UIMainController.MainScreenId) is UIGameWindow ui) ui.ShowHUD(false);
     }
 
     public bool TryShowScheduledFUE()

@@ -173,7 +173,9 @@ public class MapTutorialTests
         using var folder = new SaveFolder();
         using var host = folder.Start();
         var game = Game(host);
-        game.Progress.Match3Level = 4;
+        // Level 3 just won: the level loader is still on it, the level reached is 4.
+        game.Progress.Match3Level = 3;
+        game.Progress.MaxMatch3Level = 4;
         game.isNewLevel = true;
         var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
         var routine = game.StartRoutine(game.EventsAndGiftBoxCheckRoutine());

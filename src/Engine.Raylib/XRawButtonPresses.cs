@@ -14,13 +14,15 @@ namespace Frelvania.Engine.RaylibBackend;
 internal sealed unsafe class XRawButtonPresses : IPointerPresses, IDisposable
 {
     private const int GenericEvent = 35;
+    private const int MappingNotify = 34;
+    private const int MappingPointer = 2;
     private const int XIAllMasterDevices = 1;
     private const int XIRawButtonPress = 15;
 
     private IntPtr display;
     private readonly int opcode;
     /// <summary>The buttons of the device (as numbered before the user's mapping) that act as the main button.</summary>
-    private readonly bool[] main;
+    private readonly bool[] main = new bool[256];
     private readonly byte[] xevent = new byte[192]; // an XEvent: a union of 24 longs
 
     private readonly delegate* unmanaged[Cdecl]<IntPtr, int> pending;
@@ -28,17 +30,31 @@ internal sealed unsafe class XRawButtonPresses : IPointerPresses, IDisposable
     private readonly delegate* unmanaged[Cdecl]<IntPtr, byte*, int> getEventData;
     private readonly delegate* unmanaged[Cdecl]<IntPtr, byte*, void> freeEventData;
     private readonly delegate* unmanaged[Cdecl]<IntPtr, int> closeDisplay;
+    private readonly delegate* unmanaged[Cdecl]<IntPtr, byte*, int, int> getPointerMapping;
 
-    private XRawButtonPresses(IntPtr display, int opcode, bool[] main, IntPtr x11)
+    private XRawButtonPresses(IntPtr display, int opcode, IntPtr x11)
     {
         this.display = display;
         this.opcode = opcode;
-        this.main = main;
+        getPointerMapping = (delegate* unmanaged[Cdecl]<IntPtr, byte*, int, int>)NativeLibrary.GetExport(x11, "XGetPointerMapping");
         pending = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XPending");
         nextEvent = (delegate* unmanaged[Cdecl]<IntPtr, byte*, int>)NativeLibrary.GetExport(x11, "XNextEvent");
         getEventData = (delegate* unmanaged[Cdecl]<IntPtr, byte*, int>)NativeLibrary.GetExport(x11, "XGetEventData");
         freeEventData = (delegate* unmanaged[Cdecl]<IntPtr, byte*, void>)NativeLibrary.GetExport(x11, "XFreeEventData");
         closeDisplay = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        ReadMapping();
+    }
+
+    /// <summary>The raw events number the buttons as the device does, before the user's mapping (a left-handed mouse
+    /// has its main button third): the buttons that map to the main one are counted. Read again whenever the server
+    /// tells every client that the mapping changed.</summary>
+    private void ReadMapping()
+    {
+        var mapping = stackalloc byte[256];
+        var buttons = getPointerMapping(display, mapping, 256);
+        Array.Clear(main);
+        for (var b = 0; b < buttons && b < 255; b++) main[b + 1] = mapping[b] == 1;
+        if (buttons <= 0) main[1] = true;
     }
 
     /// <summary>The server's count of the button's presses, or null (logged) where there is none to have.</summary>
@@ -83,15 +99,6 @@ internal sealed unsafe class XRawButtonPresses : IPointerPresses, IDisposable
             if (((delegate* unmanaged[Cdecl]<IntPtr, int*, int*, int>)queryVersionFn)(display, &major, &minor) != 0 || major < 2 || (major == 2 && minor < 1))
                 return "the X server's XInput is older than 2.1";
 
-            // The raw events number the buttons as the device does, before the user's mapping (a left-handed mouse
-            // has its main button third): the buttons that map to the main one are counted. A mapping changed while
-            // the game runs is not followed.
-            var mapping = stackalloc byte[256];
-            var buttons = ((delegate* unmanaged[Cdecl]<IntPtr, byte*, int, int>)NativeLibrary.GetExport(x11, "XGetPointerMapping"))(display, mapping, 256);
-            var main = new bool[256];
-            for (var b = 0; b < buttons; b++) main[b + 1] = mapping[b] == 1;
-            if (buttons <= 0) main[1] = true;
-
             // The master pointer's events only: each press once, whichever device made it.
             var root = ((delegate* unmanaged[Cdecl]<IntPtr, nuint>)NativeLibrary.GetExport(x11, "XDefaultRootWindow"))(display);
             var bits = stackalloc byte[3];
@@ -100,7 +107,7 @@ internal sealed unsafe class XRawButtonPresses : IPointerPresses, IDisposable
             var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLen = 3, Mask = bits };
             if (((delegate* unmanaged[Cdecl]<IntPtr, nuint, XIEventMask*, int, int>)selectFn)(display, root, &mask, 1) != 0) return "the X server refused its raw button events";
             ((delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XFlush"))(display);
-            presses = new XRawButtonPresses(display, opcode, main, x11);
+            presses = new XRawButtonPresses(display, opcode, x11);
             ok = true;
             Log.Info("Quick clicks: the mouse button's presses are also counted from the X server's raw events");
             return null;
@@ -122,6 +129,12 @@ internal sealed unsafe class XRawButtonPresses : IPointerPresses, IDisposable
             while (pending(display) > 0)
             {
                 nextEvent(display, e);
+                // An XMappingEvent: its request after the window.
+                if (*(int*)e == MappingNotify && *(int*)(e + 40) == MappingPointer)
+                {
+                    ReadMapping();
+                    continue;
+                }
                 // An XGenericEventCookie: its type, then (after the serial, the sent flag and the display) the
                 // extension's opcode, the event's type and its data.
                 if (*(int*)e != GenericEvent || *(int*)(e + 32) != opcode || *(int*)(e + 36) != XIRawButtonPress) continue;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 
 namespace Frelvania.Window.Tests;
@@ -5,8 +6,9 @@ namespace Frelvania.Window.Tests;
 /// <summary>
 /// The mouse button through the window: a click whose press and release are sent back to back (as a touchpad's tap
 /// is, and as xdotool sends one) both come before the window reads the button again, and reaches the game all the
-/// same, each time and once; a click held a moment and a drag are one press and one release, as ever. The game's
-/// test mode logs where each press and release was taken.
+/// same, each time and once; a click held a moment and a drag are one press and one release, as ever; with the
+/// buttons swapped for a left hand, the main button is the one clicked at once and the other makes no click. The
+/// game's test mode logs where each press and release was taken.
 /// </summary>
 public partial class QuickClickWindowTests
 {
@@ -54,6 +56,46 @@ public partial class QuickClickWindowTests
         screen.Drag(150, 300, 550, 300);
         Assert.True(WaitForCount("Pointer up at 550,300", 1), screen.Output[mark..]);
         Assert.Equal(2, Count("Pointer down at 150,300"));
-        Assert.Equal((8, 8), (Count("Pointer down at "), Count("Pointer up at ")));
+
+        // The buttons swapped for a left hand: a quick click of the device's third button is the main button's, one
+        // of its first is not (the next main click fences it).
+        SwapMainButton(screen.Display);
+        screen.Xdotool("mousemove", "--window", screen.Window, "150", "300", "click", "3");
+        Assert.True(WaitForCount("Pointer up at 150,300", 2), screen.Output[mark..]);
+        screen.Xdotool("click", "1", "sleep", "0.3", "click", "3");
+        Assert.True(WaitForCount("Pointer up at 150,300", 3), screen.Output[mark..]);
+        Assert.Equal(4, Count("Pointer down at 150,300"));
+        Assert.Equal((10, 10), (Count("Pointer down at "), Count("Pointer up at ")));
     }
+
+    /// <summary>Maps the first and third buttons of the display's pointer to each other.</summary>
+    private static void SwapMainButton(string display)
+    {
+        var d = XOpenDisplay(display);
+        Assert.NotEqual(IntPtr.Zero, d);
+        try
+        {
+            var map = new byte[256];
+            var n = XGetPointerMapping(d, map, map.Length);
+            Assert.True(n >= 3, "the pointer has fewer than three buttons");
+            (map[0], map[2]) = (map[2], map[0]);
+            Assert.Equal(0, XSetPointerMapping(d, map, n));
+        }
+        finally
+        {
+            XCloseDisplay(d);
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetPointerMapping(IntPtr display, byte[] map, int count);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSetPointerMapping(IntPtr display, byte[] map, int count);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
 }

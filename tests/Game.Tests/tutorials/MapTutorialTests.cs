@@ -233,6 +233,53 @@ public class MapTutorialTests
     }
 
     [Fact]
+    public void The_helpers_book_tutorial_points_at_the_tab_then_at_the_first_helper_card_scrolled_into_the_profile_it_opens()
+    {
+        using var fx = new Frelvania.Game.Tests.Events.EventsFixture(new DateTimeOffset(2026, 3, 9, 10, 0, 0, TimeSpan.Zero));
+        var host = fx.Host;
+        AppWindows.Register(host);
+        Frelvania.Game.Social.SocialWindows.Register(host);
+        var game = fx.Start(8);
+        var map = fx.OpenMap();
+        Assert.True(game.FUE.TryScheduleNewFUE());
+        Assert.Equal(["open_npcbook"], game.Progress.ScheduledFUEs);
+        Assert.True(game.FUE.TryShowScheduledFUE());
+        var window = fx.Window<UIGameFUEWindow>(UIGameFUEWindow.Id);
+        var fue = Assert.IsType<UIFUEObjectOpenNpcBook>(window.GetFUEGO("open_npcbook"));
+        host.StepSeconds(1f);
+        Assert.Equal(0, fue.CurrentStage);
+        var profile = UIMainController.Instance.GetWindow<Frelvania.Game.Social.UIUserProfilePopup>(Frelvania.Game.Social.UIUserProfilePopup.WindowId)!;
+        var hole0 = fue.stages[0].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!;
+
+        static void Tap(HeadlessHost h, RectTransform at)
+        {
+            h.Pointer.Down(new Vector2(at.WorldCenter.X, at.WorldCenter.Y));
+            h.Step();
+            h.Pointer.Up();
+            h.Step();
+        }
+        // The tab through the hole: the profile opens, scrolls down to its helpers and the hole goes on the first card.
+        Tap(host, hole0);
+        Assert.True(host.RunUntil(() => profile.IsWindowCompletelyOpen() && fue.CurrentStage == 1, 600), "stage " + fue.CurrentStage);
+        Assert.True(window.IsWindowVisible());
+        Assert.True(profile.PreventsEscape);
+        var card = (RectTransform)profile.attackNpcRoot!.GetChild(0);
+        var hole1 = fue.stages[1].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!;
+        Assert.True(Vector3.Distance(hole1.WorldCenter, card.WorldCenter) < 1f);
+        // The card is in sight: inside the profile's scrolling view, which it lies below until scrolled.
+        var view = profile.contentScroll!.Viewport ?? (RectTransform)profile.contentScroll.Transform;
+        var v = view.GetWorldCorners();
+        Assert.InRange(card.WorldCenter.Y, v.Min(c => c.Y), v.Max(c => c.Y));
+
+        Tap(host, hole1);
+        Assert.False(window.IsWindowVisible());
+        Assert.Equal(["open_npcbook"], FUEData.Current.match3FUEs);
+        Assert.True(profile.IsWindowVisible());
+        Assert.False(profile.PreventsEscape);
+        Assert.False(map.PreventsEscape);
+    }
+
+    [Fact]
     public void The_daily_videos_tutorial_points_at_the_main_screens_watch_ad_box_and_its_tap_opens_their_popup()
     {
         using var fx = new Frelvania.Game.Tests.Events.EventsFixture(new DateTimeOffset(2026, 3, 9, 10, 0, 0, TimeSpan.Zero));

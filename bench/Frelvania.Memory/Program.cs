@@ -85,9 +85,11 @@ public static class Program
         var started = DateTime.UtcNow;
         void Step()
         {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
             window.Frame(1f / 30f, deviceInput: false);
+            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             keys.AfterFrame();
-            sampler.AfterFrame(host);
+            sampler.AfterFrame(host, ms);
         }
         var plan = new RoadPlan { LastLevel = 0, QuitAfterLevel = -1, EscapeInLessonOfLevel = 0, GoesStraightOn = static _ => false, CheckMapLessons = false };
         AppFlow.Boot(host);

@@ -31,6 +31,8 @@ public sealed class Sampler(RaylibGraphics graphics)
     {
         public Figures Highest;
         public string Where = "";
+        // The largest textures in the driver at the highest point.
+        public string Textures = "";
         public int Samples;
     }
 
@@ -69,8 +71,16 @@ public sealed class Sampler(RaylibGraphics graphics)
         return top;
     }
 
-    public void AfterFrame(EngineHost host)
+    // Each frame's wall time (ms) by where it was drawn: what a memory setting costs in time shows here.
+    private readonly Dictionary<string, List<float>> frames = new(StringComparer.Ordinal);
+
+    public void AfterFrame(EngineHost host, double frameMs)
     {
+        var where = host.Scenes.ActiveScene?.Name == Match3Scene.SceneName ? "a level"
+            : host.Scenes.ActiveScene?.Name != MapScene.SceneName ? "the start"
+            : TownView.IsShown ? "the town" : "the map and its windows";
+        if (!frames.TryGetValue(where, out var times)) frames[where] = times = new List<float>(1 << 14);
+        times.Add((float)frameMs);
         if (++frame % 15 != 0) return;
         var f = Read();
         var scene = Scene(host);
@@ -80,6 +90,7 @@ public sealed class Sampler(RaylibGraphics graphics)
         {
             p.Highest = f;
             p.Where = $"level {Frelvania.Game.Match3.Levels.LevelLoadController.CurrentLevel}";
+            p.Textures = string.Join(", ", graphics.LiveTextures().Take(8).Select(t => $"{(t.Name.Length > 0 ? t.Name : "?")} {t.W}x{t.H}"));
         }
         if (host.Scenes.ActiveScene?.Name == Match3Scene.SceneName)
         {
@@ -95,6 +106,7 @@ public sealed class Sampler(RaylibGraphics graphics)
         this.counts.Add((label, kind, counts));
         // What the driver holds, for finding what stays there: the largest textures.
         Log.Info($"Memory at {label}: {Read().Text}; {counts}; largest textures: " + string.Join(", ", graphics.LiveTextures().Take(12).Select(t => $"{(t.Name.Length > 0 ? t.Name : "?")} {t.W}x{t.H}")));
+        Log.Info($"Managed heap at {label}: {ManagedHeap()}");
         if (this.maps.Count == 0)
             Log.Info("The collector's settings: " + string.Join(", ", GC.GetConfigurationVariables().Select(v => $"{v.Key}={v.Value}")));
         if (MemoryMaps.Read() is { } maps)
@@ -105,6 +117,20 @@ public sealed class Sampler(RaylibGraphics graphics)
     }
 
     private readonly List<(string Label, Kind Kind, MemoryMaps.Breakdown Maps)> maps = [];
+
+    /// <summary>The managed heap as the last collection left it (read, nothing collected): each generation's size and
+    /// free space, and what the collector holds committed beyond them.</summary>
+    private static string ManagedHeap()
+    {
+        var info = GC.GetGCMemoryInfo();
+        string[] names = ["young", "middle", "old", "large", "pinned"];
+        var gens = info.GenerationInfo;
+        var parts = new List<string>();
+        for (var i = 0; i < gens.Length && i < names.Length; i++)
+            parts.Add(string.Format(CultureInfo.InvariantCulture, "{0} {1:0.0} (free {2:0.0})", names[i], gens[i].SizeAfterBytes / 1048576.0, gens[i].FragmentationAfterBytes / 1048576.0));
+        return string.Format(CultureInfo.InvariantCulture, "{0} MiB; heap {1:0.0}, committed {2:0.0} MiB; last collection #{3} of generation {4}; collections {5}/{6}/{7}",
+            string.Join(", ", parts), info.HeapSizeBytes / 1048576.0, info.TotalCommittedBytes / 1048576.0, info.Index, info.Generation, GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+    }
 
     private readonly List<(string Label, Kind Kind, string Counts)> counts = [];
 
@@ -158,6 +184,11 @@ public sealed class Sampler(RaylibGraphics graphics)
         sb.AppendLine();
         sb.AppendLine(inv, $"Highest anonymous memory of any scene: {highest.AnonymousKb / 1024.0:0.0} MiB (limit {Program.AnonymousLimitKb / 1024} MiB): {(under ? "met" : "MISSED")}.");
         sb.AppendLine();
+        sb.AppendLine("The largest textures in the driver at the highest point of the scenes over the limit:");
+        sb.AppendLine();
+        foreach (var (scene, p) in peaks.Where(p => p.Value.Highest.AnonymousKb >= Program.AnonymousLimitKb).OrderByDescending(p => p.Value.Highest.AnonymousKb))
+            sb.AppendLine(inv, $"- {scene}: {p.Textures}");
+        sb.AppendLine();
         sb.AppendLine("## Settled figures after each level");
         sb.AppendLine();
         sb.AppendLine("| level | level's highest anonymous | map: anonymous / managed / textures | town: anonymous / managed / textures | window | window: anonymous / managed / textures |");
@@ -205,6 +236,20 @@ public sealed class Sampler(RaylibGraphics graphics)
             met = false;
             sb.AppendLine(inv, $"No growth figure: the session did not pass level {Program.BaseLevel + 1}.");
         }
+        sb.AppendLine();
+        sb.AppendLine("## Frames (the window's frame, wall time in ms, on this machine under its load)");
+        sb.AppendLine();
+        sb.AppendLine("| where | frames | mean | median | 99th percentile | slowest |");
+        sb.AppendLine("|---|---:|---:|---:|---:|---:|");
+        foreach (var (where, times) in frames.OrderByDescending(f => f.Value.Count))
+        {
+            var sorted = times.Order().ToArray();
+            sb.AppendLine(inv, $"| {where} | {sorted.Length} | {sorted.Average():0.0} | {sorted[sorted.Length / 2]:0.0} | {sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))]:0.0} | {sorted[^1]:0.0} |");
+        }
+        sb.AppendLine();
+        var total = frames.Values.Sum(t => t.Sum(x => (double)x));
+        var paused = GC.GetTotalPauseDuration().TotalMilliseconds;
+        sb.AppendLine(inv, $"Collections: {GC.CollectionCount(0)} young ({GC.CollectionCount(1)} of them of the middle generation, {GC.CollectionCount(2)} full); the collector paused the process {paused / 1000:0.0} s in all, {paused / Math.Max(1, total) * 100:0.0} % of the frames' time.");
         if (faults.Count > 0)
         {
             sb.AppendLine();

@@ -33,6 +33,9 @@ public static class RaylibWindow
 {
     internal static readonly (KeyboardKey Rl, Key Key)[] KeyMap = BuildKeyMap();
 
+    /// <summary>The game's key of a window library key (the keys the game knows).</summary>
+    internal static readonly Dictionary<KeyboardKey, Key> KeyOf = KeyMap.ToDictionary(static m => m.Rl, static m => m.Key);
+
     /// <summary>The exit status of a run whose window could not be opened.</summary>
     public const int WindowFailedExitCode = 6;
 

@@ -9,8 +9,10 @@ namespace Frelvania.Engine.RaylibBackend;
 /// </summary>
 public sealed class WindowSession : IDisposable
 {
-    private readonly InputBetweenFrames between = new();
+    private readonly XRawButtonPresses? presses;
+    private readonly InputBetweenFrames between;
     private readonly List<Key> sampledKeys = [];
+    private readonly List<Key> sampledPresses = [];
     private readonly List<char> sampledCharacters = [];
     private bool focused = true;
     private int fullCollectionsSeen;
@@ -18,6 +20,8 @@ public sealed class WindowSession : IDisposable
 
     private WindowSession(WindowOptions options, bool uncapped)
     {
+        presses = XRawButtonPresses.Open();
+        between = new InputBetweenFrames(presses);
         Platform = new RaylibPlatform { Uncapped = uncapped };
         Graphics = new RaylibGraphics();
         Fit(options);
@@ -122,8 +126,11 @@ public sealed class WindowSession : IDisposable
         return true;
     }
 
-    /// <summary>Reads the device as the window library last polled it (each poll starts the wheel's turns and the
-    /// typed characters afresh, so they are taken at every poll).</summary>
+    /// <summary>Reads the device as the window library last polled it (each poll starts the wheel's turns, the
+    /// typed characters and the queued key presses afresh, so they are taken at every poll). The keys held are not
+    /// enough: a key pressed and let go within one poll (a quick tap) is up when looked at, and only its queued press
+    /// tells of it. The library queues no presses of the button: under X the server's own count of them is taken at
+    /// each reading too (after the library's poll), and a click the library lost is made up from it.</summary>
     public void SampleDevice()
     {
         sampledKeys.Clear();
@@ -131,13 +138,19 @@ public sealed class WindowSession : IDisposable
         {
             if (Raylib.IsKeyDown(rl)) sampledKeys.Add(key);
         }
+        sampledPresses.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (RaylibWindow.KeyOf.TryGetValue((KeyboardKey)k, out var key)) sampledPresses.Add(key);
+        }
         sampledCharacters.Clear();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (c < 0x10000) sampledCharacters.Add((char)c);
             else sampledCharacters.AddRange(char.ConvertFromUtf32(c));
         }
-        between.Sample(Platform.Letterbox.WindowToScreen(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), sampledKeys, sampledCharacters);
+        between.Sample(Platform.Letterbox.WindowToScreen(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), sampledKeys, sampledCharacters, sampledPresses,
+            Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused());
     }
 
     /// <summary>How long the wait between two readings of the device is, at most.</summary>
@@ -190,5 +203,6 @@ public sealed class WindowSession : IDisposable
         RaylibAudio.Close();
         Graphics.Dispose(); // textures must go while the window's context still exists
         Raylib.CloseWindow();
+        presses?.Dispose();
     }
 }

@@ -14,6 +14,7 @@ public sealed class ArtCache
     private int parking;
     // Bytes handed back by the textures parked since the last collection (see ParkOnWorkers).
     private long parkedBytes;
+    private readonly List<string> parkedNames = [];
     // The textures whose pixels a worker is deflating: no later pick takes them again meanwhile.
     private readonly HashSet<Texture2D> deflating = [];
 
@@ -169,13 +170,19 @@ public sealed class ArtCache
                 host.MainThread.Post(() => host.MainThread.Post(() =>
                 {
                     deflating.Remove(t);
-                    if (deflated is not null && t.Park(px, deflated)) parkedBytes += px.Length - deflated.Length;
+                    if (deflated is not null && t.Park(px, deflated))
+                    {
+                        parkedBytes += px.Length - deflated.Length;
+                        parkedNames.Add(t.Name);
+                    }
                     if (--parking > 0) return;
                     var freed = parkedBytes;
                     parkedBytes = 0;
+                    var names = string.Join(", ", parkedNames);
+                    parkedNames.Clear();
                     if (freed < 1024 * 1024) return;
                     host.CollectFreeMemory();
-                    Log.Info($"Art waiting to be drawn parked: {freed / (1024 * 1024)} MB handed back");
+                    Log.Info($"Art waiting to be drawn parked: {names}; {freed / (1024 * 1024)} MB handed back");
                 }));
             });
         }

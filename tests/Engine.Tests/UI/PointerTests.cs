@@ -309,6 +309,70 @@ public class InputBetweenFramesTests
         Assert.Equal(["Left", "Right"], clicks);
     }
 
+    /// <summary>The keys read between two frames, as each frame sees them ("K+" pressed, "K" held, "K-" let go). A key
+    /// pressed and let go within one reading, told only by its queued press, shows its press to one frame and its
+    /// release to the next; two taps are two presses, in order; keys tapped together are seen together; a held key
+    /// is pressed once and stays held, its repeated presses not counted again; a stuck frame keeps a key's last taps.</summary>
+    [Fact]
+    public void A_key_tapped_within_one_reading_reaches_a_frame_as_a_press_then_a_release_and_a_held_key_is_pressed_once()
+    {
+        using var f = new UiFixture();
+        var between = new InputBetweenFrames();
+        var input = f.Host.Input;
+        Key[] watched = [Key.F9, Key.E, Key.LeftControl, Key.V, Key.Backspace, Key.A];
+        var seen = new List<string>();
+        void Frame()
+        {
+            between.Deliver(input.Raw);
+            f.Host.Step();
+            seen.Add(string.Join(" ", watched.Select(k => input.GetKeyDown(k) ? k + "+" : input.GetKeyUp(k) ? k + "-" : input.GetKey(k) ? k.ToString() : null).OfType<string>()));
+        }
+        void Read(Key[] down, params Key[] pressed) => between.Sample(Vector2.Zero, false, 0, down, [], pressed);
+        string[] Frames(int n)
+        {
+            seen.Clear();
+            for (var i = 0; i < n; i++) Frame();
+            return [.. seen];
+        }
+
+        Read([]);
+        Assert.Equal([""], Frames(1));
+        Read([], Key.F9);
+        Assert.Equal(["F9+", "F9-", ""], Frames(3));
+        Read([], Key.E);
+        Read([], Key.E, Key.E);
+        Assert.Equal(["E+", "E-", "E+", "E-", "E+", "E-", ""], Frames(7));
+        Read([], Key.LeftControl, Key.V);
+        Assert.Equal(["LeftControl+ V+", "LeftControl- V-"], Frames(2));
+
+        // Held: one press, then held through frames with and without readings (and a repeat queued as a press).
+        seen.Clear();
+        Read([Key.Backspace], Key.Backspace);
+        Frame();
+        Read([Key.Backspace], Key.Backspace);
+        Frame();
+        Frame();
+        Read([]);
+        Frame();
+        Assert.Equal(["Backspace+", "Backspace", "Backspace", "Backspace-"], seen);
+
+        // Held at one reading and let go by the next, both before one frame; a device that queues no presses.
+        Read([Key.A]);
+        Read([]);
+        Assert.Equal(["A+", "A-"], Frames(2));
+
+        // Pressed again while its last tap waits for its frame, then held.
+        Read([], Key.E);
+        Read([Key.E], Key.E);
+        Assert.Equal(["E+", "E-", "E+", "E"], Frames(4));
+        Read([]);
+        Assert.Equal(["E-"], Frames(1));
+
+        // Ten taps in a stall: the newest four come, and the key ends up.
+        Read([], [.. Enumerable.Repeat(Key.F9, 10)]);
+        Assert.Equal(["F9+", "F9-", "F9+", "F9-", "F9+", "F9-", "F9+", "F9-", ""], Frames(9));
+    }
+
     /// <summary>A swipe's readings between two frames are shown one change a frame, in order: the press where it
     /// was made (not where the finger had got to by the frame), then the pointer held where it was last read, then
     /// the release where it was let go; a drag made wholly between two frames reaches the frames whole.</summary>

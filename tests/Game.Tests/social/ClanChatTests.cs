@@ -230,6 +230,98 @@ public class ClanChatTests
         Assert.Equal(DateTimeUtils.GetTimeFormatDayHourMinute(ClanActions.RequestHours * 3600 - 5), window.countDownText.Text);
     }
 
+    /// <summary>Chat answers in any order of arrival. A script: "+a" sends request a to team T ("+a@U" to team U);
+    /// "a=5" is a's answer with its newest line stamped 5 ("a=-" an empty chat), shown, or dropped when marked "!".</summary>
+    [Theory]
+    [InlineData("+a +b b=5 a=-!")]            // a list read before a post, answered after the post's answer
+    [InlineData("+a +b b=- a=5")]             // a post answered after a list sent later but read before it
+    [InlineData("+a a=5 +b b=3")]             // sent after the shown chat arrived: read after it, a line removed meanwhile
+    [InlineData("+a +b b=5 a=5!")]            // the same lines: the later sent stays
+    [InlineData("+a +b a=5 b=5")]
+    [InlineData("+a +b +c c=4 a=3! b=6")]     // of three on their way, the oldest lines go and the newest come
+    [InlineData("+a@T +b@U b=2 a=9!")]        // the team left: its late chat does not come back, newer stamps or not
+    [InlineData("+a@T +b@U a=9 b=2")]
+    public void A_chat_answer_older_than_the_chat_shown_does_not_take_its_place(string script)
+    {
+        var order = new ClanChatOrder();
+        var asks = new Dictionary<string, ClanChatOrder.Ask>();
+        foreach (var step in script.Split(' '))
+        {
+            if (step[0] == '+')
+            {
+                var at = step.IndexOf('@', StringComparison.Ordinal);
+                asks[at < 0 ? step[1..] : step[1..at]] = order.Next(at < 0 ? "T" : step[(at + 1)..]);
+                continue;
+            }
+            var dropped = step.EndsWith('!');
+            var (name, newest) = (step[..step.IndexOf('=', StringComparison.Ordinal)], step[(step.IndexOf('=', StringComparison.Ordinal) + 1)..].TrimEnd('!'));
+            var data = new DavaDaduvClanChatMsgListResponse.ClanChatMsgListDataS
+            {
+                arrclanchatmsg = newest == "-" ? [] : [new ClanChatMsgS { timestamp = "1" }, new ClanChatMsgS { timestamp = newest }],
+            };
+            Assert.True(order.TryShow(asks[name], data) != dropped, step + " of " + script);
+            Assert.Equal(!dropped, order.Shown == asks[name]);
+        }
+    }
+
+    /// <summary>Holds back the answer of the next request of <paramref name="path"/>: the task completes once the
+    /// server has handled that request (what it answers is read), and the answer goes out when the source is set.</summary>
+    internal static (Task Handled, TaskCompletionSource Release) HoldNextAnswer(SocialKit kit, string path)
+    {
+        var handled = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var holds = 1;
+        kit.Server.Server.Options.BeforeAnswer = p =>
+        {
+            if (p != path || Interlocked.Exchange(ref holds, 0) == 0) return Task.CompletedTask;
+            handled.TrySetResult();
+            return release.Task;
+        };
+        return (handled.Task, release);
+    }
+
+    /// <summary>Bob joins from his open team window: the page asks for the team's chat, and that list, read on the
+    /// server before Bob's lives request was posted, is answered only after the request's own answer showed the chat
+    /// with it. The late list is older than the one shown and leaves it standing; the window goes on following the
+    /// team after the join (a line Ann writes shows without reopening).</summary>
+    [Fact]
+    public void A_chat_list_answered_after_a_newer_chat_does_not_put_the_older_list_back()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob");
+        SocialKit.FoundTeam(ann);
+        SocialKit.LoadSocial(bob);
+        bob.Game.Progress.MaxMatch3Level = bob.Game.GameSettings.ClanOpenMatch3Level;
+        var window = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
+        window.OpenWindow();
+        bob.Until(() => window.Recommended.Count == 1, "the open teams did not show");
+
+        // The page's chat list is handled on the server (the chat still empty) and its answer held back.
+        var (handled, release) = HoldNextAnswer(kit, GameServerPaths.ClanChatList);
+        window.Join(window.Recommended[0]);
+        bob.Until(() => handled.IsCompleted && window.clanPage!.ActiveSelf && window.Rows.Count == 2, "the team's chat was not asked for after the join");
+        window.OnClickButtonRequestLife();
+        bob.Until(() => Answered(bob, window) && window.Requests.Count == 1, "the request's answer did not show the chat with it");
+        var shown = window.RequestRows[0];
+
+        release.SetResult();
+        bob.Settle();
+        bob.Host.Step(5);
+        Assert.Same(shown, Assert.Single(window.RequestRows));
+        Assert.Single(window.Requests);
+
+        // Ann writes in the chat; Bob's window, still open, shows it at its next refresh.
+        ann.Use();
+        var posted = false;
+        Assert.True(ClanActions.PostMessage("Welcome, Bob", _ => posted = true));
+        ann.Until(() => posted, "Ann's message was not answered");
+        bob.Use();
+        bob.Host.StepSeconds(UIMyClanPopup.LiveSeconds + 1);
+        bob.Until(() => window.ChatRows.Count == 2, "the open window did not follow the team's chat after the join");
+        Assert.Single(window.Requests);
+    }
+
     [Theory]
     [InlineData(11, true)]
     [InlineData(10, false)]

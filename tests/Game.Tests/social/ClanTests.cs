@@ -190,6 +190,55 @@ public class ClanTests
         Assert.False(window._waitBlock!.ActiveSelf);
     }
 
+    /// <summary>The team window's other lists, answered late: the teams to join, asked before the player joined,
+    /// leave the team's members in the window's rows; a members list asked before the one shown (the live refresh's
+    /// on its way beside the next one's) does not take a member away again.</summary>
+    [Fact]
+    public void The_team_windows_lists_answered_after_newer_ones_leave_the_newer_shown()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        var bob = kit.Join("Bob");
+        var cat = kit.Join("Cat");
+        var clan = SocialKit.FoundTeam(ann);
+        SocialKit.LoadSocial(cat);
+        SocialKit.LoadSocial(bob);
+        bob.Game.Progress.MaxMatch3Level = bob.Game.GameSettings.ClanOpenMatch3Level;
+        var window = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
+        window.OpenWindow();
+        bob.Until(() => window.Recommended.Count == 1, "the open teams did not show");
+
+        // The teams to join are asked again and answered only after Bob joined and his team showed.
+        var (listed, releaseList) = ClanChatTests.HoldNextAnswer(kit, GameServerPaths.ClanRankList);
+        window.Refresh();
+        bob.Until(() => listed.IsCompleted, "the teams to join were not asked again");
+        DavaDaduvUserProfileResponse? joined = null;
+        ClanActions.JoinOrLeave(clan, true, a => joined = a);
+        bob.Until(() => joined is not null, "the join was not answered");
+        window.ShowJoinedTeam(clan.clantag);
+        bob.Until(() => window.clanPage!.ActiveSelf && window.Rows.Count == 2, "the joined team did not show");
+        releaseList.SetResult();
+        bob.Settle();
+        Assert.Equal(2, window.Rows.Count);
+        Assert.All(window.Rows, r => Assert.NotNull(r.GetComponent<UIGlobalRankPlayerItem>()));
+
+        // The live refresh's members list is read (Ann and Bob) and held; Cat joins; the next refresh shows her.
+        var (read, releaseMembers) = ClanChatTests.HoldNextAnswer(kit, GameServerPaths.ClanMemberList);
+        bob.Host.StepSeconds(UIMyClanPopup.LiveSeconds + 1);
+        bob.Until(() => read.IsCompleted, "the live refresh did not ask for the members");
+        cat.Use();
+        DavaDaduvUserProfileResponse? catJoined = null;
+        ClanActions.JoinOrLeave(clan, true, a => catJoined = a);
+        cat.Until(() => catJoined is not null, "Cat's join was not answered");
+        bob.Use();
+        bob.Host.StepSeconds(UIMyClanPopup.LiveSeconds + 1);
+        bob.Until(() => window.Rows.Count == 3, "the next refresh did not show Cat");
+        releaseMembers.SetResult();
+        bob.Settle();
+        bob.Host.Step(5);
+        Assert.Equal((3, 3), (window.Rows.Count, window.totalClanMember));
+    }
+
     [Fact]
     public void A_nickname_with_the_field_marks_reads_back_as_written()
     {

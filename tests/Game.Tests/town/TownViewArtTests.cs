@@ -4,9 +4,10 @@ using Frelvania.Game.Town;
 namespace Frelvania.Game.Tests.Town;
 
 /// <summary>The art the map scene holds: the main screen and the journal over the map draw small atlases of their own
-/// pictures, not the events windows' nor the town's; the town and the level map take each other's place through the
+/// pictures, not the events windows', the town's, the businesses', the shop's nor the animal areas'; the town and the level map take each other's place through the
 /// main screen's tabs, and in a window whose driver keeps the textures the art only the hidden one draws leaves the
-/// driver soon after and comes back with the same pixels when it is shown again.</summary>
+/// driver soon after and comes back with the same pixels when it is shown again; the town draws the one look each
+/// building shows, and another look when it comes.</summary>
 public class TownViewArtTests
 {
     private static bool LookUntil(HeadlessHost host, Func<bool> done)
@@ -37,7 +38,7 @@ public class TownViewArtTests
     }
 
     [Fact]
-    public void The_journal_opened_over_the_map_draws_the_town_s_icons_without_the_town_s_atlas()
+    public void The_journal_opened_over_the_map_draws_the_town_s_icons_and_its_tabs_icons_without_the_atlases_they_came_from()
     {
         using var folder = new SaveFolder();
         var host = folder.Start();
@@ -54,6 +55,14 @@ public class TownViewArtTests
         Assert.True(art.Contains(TownArt.IconsAtlasName));
         Assert.False(art.Contains(TownArt.AtlasName), "the journal made the town's atlas");
         Assert.Same(TownArt.IconsAtlas(host).Texture, TownArt.Get("icon_Bakery").Texture);
+        // Its tabs show the businesses', the shop's, the areas' and the training's icons from atlases of their own:
+        // the atlases of the businesses' buildings, the shop's slots and the areas' pictures are not drawn for them.
+        var tabs = journal.GetComponentsInChildren<Image>(true).Where(i => i.SceneObject.Name == "Icon" && i.Sprite is not null).Select(i => i.Sprite!.Texture.Name).ToHashSet();
+        Assert.Contains(BusinessArt.ButtonAtlasName, tabs);
+        Assert.Contains(TownShopArt.IconsAtlasName, tabs);
+        Assert.Contains(Frelvania.Game.Story.StoryArt.AtlasNameOf(Frelvania.Game.Story.StoryArt.Part.Tabs), tabs);
+        foreach (var big in new[] { BusinessArt.AtlasName, TownShopArt.AtlasName, Frelvania.Game.Story.StoryArt.AtlasNameOf(Frelvania.Game.Story.StoryArt.Part.Areas) })
+            Assert.False(art.TryGet<Frelvania.Engine.Art.SpriteAtlas>(big, out var atlas) && atlas.Texture.Drawn, $"the journal drew the atlas {big}");
     }
 
     [Fact]
@@ -90,6 +99,36 @@ public class TownViewArtTests
         // Then the town's art goes the same way under the map.
         Assert.True(LookUntil(host, () => !town.CanLetGo), "the town's art stayed in the driver under the map");
         Assert.InRange(host.Time.RealTime - shown, EngineHost.LetGoLeftSceneArtAfterSeconds, EngineHost.LetGoArtAfterSeconds);
+        Assert.DoesNotContain(host.LogEntries, l => l.Level >= LogLevel.Error);
+    }
+    [Fact]
+    public void The_town_draws_the_look_each_building_shows_and_another_look_only_when_it_comes()
+    {
+        using var folder = new SaveFolder();
+        var host = folder.Start();
+        using var _ = host;
+        var game = TownStart.InTown(host);
+        Assert.True(TownView.IsShown);
+        var art = Frelvania.Engine.Art.ArtCache.Of(host);
+        static string Atlas(string skin) => TownArt.AtlasName + "_" + TownArt.SkinSprite(skin);
+        var bakery = game.Locations!.GetBuildingByName("Bakery")!;
+        var view = (BuildingSmartCustomizableGameObject)bakery.Object!;
+        Assert.True(art.Contains(Atlas("Bakery_ruin")));
+        // Of the looks standing hidden, none was drawn: not the bakery's next ones, not another building's.
+        string[] hidden = ["Bakery_cleared", "Bakery_scaffold", "Bakery_repaired", "Bakery_style2", "Library_style3", "Windmill_repaired"];
+        Assert.All(hidden, skin => Assert.False(art.Contains(Atlas(skin)), skin + " was drawn with the town"));
+        Assert.Null(view.Transform.Find("Skins/Bakery_repaired/Build")!.SceneObject.GetComponent<SpriteRenderer>()!.Sprite);
+
+        bakery.StepProgress("Bakery_cleared");
+        host.Step(2);
+        bakery.StepProgress("Bakery_repaired");
+        host.Step(1);
+        // The look shown now is drawn, with the picture the town's art gives it.
+        var build = view.Transform.Find("Skins/Bakery_repaired/Build")!.SceneObject;
+        Assert.True(build.ActiveInHierarchy);
+        Assert.Same(TownArt.Get(TownArt.SkinSprite("Bakery_repaired")), build.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.True(art.Contains(Atlas("Bakery_repaired")));
+        Assert.False(art.Contains(Atlas("Bakery_style2")));
         Assert.DoesNotContain(host.LogEntries, l => l.Level >= LogLevel.Error);
     }
 }

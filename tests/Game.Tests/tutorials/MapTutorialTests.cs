@@ -164,6 +164,37 @@ public class MapTutorialTests
         Assert.Equal(["open_starbox"], FUEData.Current.match3FUEs);
     }
 
+    /// <summary>A window early in the popups after a level can take the player into a level before the routine
+    /// reaches its tutorials (an event's window plays its track's level): the new level's tutorial is scheduled
+    /// before those windows, so the next visit of the map shows it instead of the lesson being lost.</summary>
+    [Fact]
+    public void A_new_levels_tutorial_cut_off_by_a_level_started_from_an_earlier_popup_shows_at_the_next_visit_of_the_map()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = Game(host);
+        // Level 3 just won: the level loader is still on it, the level reached is 4.
+        game.Progress.Match3Level = 3;
+        game.Progress.MaxMatch3Level = 4;
+        game.isNewLevel = true;
+        var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
+        var routine = game.StartRoutine(game.EventsAndGiftBoxCheckRoutine());
+        host.Step(2);
+        // The player leaves the map for a level from the first popup: the routine ends there.
+        game.StopRoutine(routine);
+        Assert.False(window.IsWindowVisible());
+        Assert.Equal(["open_starbox"], game.Progress.ScheduledFUEs);
+
+        // The next visit of the map, with no new level: the tutorial shows, once.
+        game.isNewLevel = false;
+        game.StartRoutine(game.EventsAndGiftBoxCheckRoutine());
+        Assert.True(host.RunUntil(() => window.IsWindowVisible(), 1200), string.Join(" | ", game.PopupSteps));
+        Assert.Equal("open_starbox", window.loadedFUE);
+        Assert.Empty(game.Progress.ScheduledFUEs);
+        window.CloseWindow();
+        Assert.Equal(["open_starbox"], FUEData.Current.match3FUEs);
+    }
+
     [Fact]
     public void The_choose_a_helper_tutorial_opens_the_pre_level_window_and_points_into_it_until_its_hole_is_tapped()
     {
@@ -229,6 +260,53 @@ public class MapTutorialTests
         Assert.Equal(["open_dailyquest"], FUEData.Current.match3FUEs);
         Assert.True(popup.IsWindowVisible());
         Assert.False(popup.PreventsEscape);
+        Assert.False(map.PreventsEscape);
+    }
+
+    [Fact]
+    public void The_helpers_book_tutorial_points_at_the_tab_then_at_the_first_helper_card_scrolled_into_the_profile_it_opens()
+    {
+        using var fx = new Frelvania.Game.Tests.Events.EventsFixture(new DateTimeOffset(2026, 3, 9, 10, 0, 0, TimeSpan.Zero));
+        var host = fx.Host;
+        AppWindows.Register(host);
+        Frelvania.Game.Social.SocialWindows.Register(host);
+        var game = fx.Start(8);
+        var map = fx.OpenMap();
+        Assert.True(game.FUE.TryScheduleNewFUE());
+        Assert.Equal(["open_npcbook"], game.Progress.ScheduledFUEs);
+        Assert.True(game.FUE.TryShowScheduledFUE());
+        var window = fx.Window<UIGameFUEWindow>(UIGameFUEWindow.Id);
+        var fue = Assert.IsType<UIFUEObjectOpenNpcBook>(window.GetFUEGO("open_npcbook"));
+        host.StepSeconds(1f);
+        Assert.Equal(0, fue.CurrentStage);
+        var profile = UIMainController.Instance.GetWindow<Frelvania.Game.Social.UIUserProfilePopup>(Frelvania.Game.Social.UIUserProfilePopup.WindowId)!;
+        var hole0 = fue.stages[0].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!;
+
+        static void Tap(HeadlessHost h, RectTransform at)
+        {
+            h.Pointer.Down(new Vector2(at.WorldCenter.X, at.WorldCenter.Y));
+            h.Step();
+            h.Pointer.Up();
+            h.Step();
+        }
+        // The tab through the hole: the profile opens, scrolls down to its helpers and the hole goes on the first card.
+        Tap(host, hole0);
+        Assert.True(host.RunUntil(() => profile.IsWindowCompletelyOpen() && fue.CurrentStage == 1, 600), "stage " + fue.CurrentStage);
+        Assert.True(window.IsWindowVisible());
+        Assert.True(profile.PreventsEscape);
+        var card = (RectTransform)profile.attackNpcRoot!.GetChild(0);
+        var hole1 = fue.stages[1].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!;
+        Assert.True(Vector3.Distance(hole1.WorldCenter, card.WorldCenter) < 1f);
+        // The card is in sight: inside the profile's scrolling view, which it lies below until scrolled.
+        var view = profile.contentScroll!.Viewport ?? (RectTransform)profile.contentScroll.Transform;
+        var v = view.GetWorldCorners();
+        Assert.InRange(card.WorldCenter.Y, v.Min(c => c.Y), v.Max(c => c.Y));
+
+        Tap(host, hole1);
+        Assert.False(window.IsWindowVisible());
+        Assert.Equal(["open_npcbook"], FUEData.Current.match3FUEs);
+        Assert.True(profile.IsWindowVisible());
+        Assert.False(profile.PreventsEscape);
         Assert.False(map.PreventsEscape);
     }
 

@@ -109,7 +109,8 @@ public class UIClanChatRequestLifeItem : Component
             return;
         }
         var before = msg.received;
-        if (!ClanActions.Help(msg, answer => window?.OnHelpAnswered(this, before, answer))) return;
+        var ask = window?.NextChatAsk() ?? default;
+        if (!ClanActions.Help(msg, answer => window?.OnHelpAnswered(this, before, answer, ask))) return;
         msg.received = ((int)Number(before) + 1).ToString(CultureInfo.InvariantCulture);
         ShowGiven(msg, false);
     }

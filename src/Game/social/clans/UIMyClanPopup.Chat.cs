@@ -29,6 +29,12 @@ public partial class UIMyClanPopup
     private bool requestInFlight;
     private int _chatRetry;
 
+    private readonly ClanChatOrder _chatOrder = new();
+
+    /// <summary>Numbers a request whose answer will carry the chat of <paramref name="team"/> (the player's own team
+    /// when none is given).</summary>
+    public ClanChatOrder.Ask NextChatAsk(string? team = null) => _chatOrder.Next(team ?? VaskSocialController.MyProfileInfo?.clantag ?? string.Empty);
+
     private static PreferencesStore Prefs => EngineHost.Current.Preferences;
 
     private void TrimAnsweredRequests()
@@ -43,20 +49,34 @@ public partial class UIMyClanPopup
         _ = forceGet;
         if (string.IsNullOrEmpty(clantorequesttag) || !GameServer.IsOnline || !GameServer.CanRequest(GameServer.Guard.Session)) return false;
         var opening = _opening;
+        var ask = NextChatAsk(clantorequesttag);
         GameServer.RequestClanChatMsgList(clantorequesttag, chat =>
         {
             if (opening != _opening || !SceneObject.IsAlive()) return;
             _waitBlock?.SetActive(false);
-            OnChatAnswer(chat);
+            OnChatAnswer(chat, ask);
         });
         return true;
     }
 
-    /// <summary>A chat answer (the list or either post's): only Ok shows; a list without data is a failed load.</summary>
-    private void OnChatAnswer(DavaDaduvClanChatMsgListResponse? answer)
+    /// <summary>A chat answer (the list or a post's): only Ok shows, and only when it is not older than the chat
+    /// shown; a list without data is a failed load.</summary>
+    private void OnChatAnswer(DavaDaduvClanChatMsgListResponse? answer, ClanChatOrder.Ask ask)
     {
         if (answer is null || answer.Status != GameServerResponseStatus.Ok) return;
-        OnClanChatMsgReceived(answer.data);
+        if (answer.data is not { } data)
+        {
+            // A failed load of an older request says nothing against the chat a newer one showed.
+            if (_chatOrder.FailureCounts(ask)) OnClanChatMsgReceived(null);
+            return;
+        }
+        if (!_chatOrder.TryShow(ask, data))
+        {
+            Log.Info("Team chat: an answer older than the chat shown is dropped (request " + ask.Number.ToString(CultureInfo.InvariantCulture)
+                + ", shown " + _chatOrder.Shown.Number.ToString(CultureInfo.InvariantCulture) + ")");
+            return;
+        }
+        OnClanChatMsgReceived(data);
     }
 
     /// <summary>Rebuilds the chat from a chat answer's data; null is a failed load, asked again every 10 s while
@@ -142,6 +162,7 @@ public partial class UIMyClanPopup
             return;
         }
         var opening = _opening;
+        var ask = NextChatAsk();
         var sent = ClanActions.PostMessage(chatInput.Text, answer =>
         {
             messageInFlight = false;
@@ -150,7 +171,7 @@ public partial class UIMyClanPopup
             if (answer.Status == GameServerResponseStatus.Ok && answer.data is not null)
             {
                 chatInput.Text = string.Empty;
-                OnChatAnswer(answer);
+                OnChatAnswer(answer, ask);
                 return;
             }
             Log.Warning("Team chat: the message was refused (" + answer.Status + ")");
@@ -206,6 +227,7 @@ public partial class UIMyClanPopup
             UIInformationWindowPopup.ShowMessage(refusal);
             return;
         }
+        var ask = NextChatAsk();
         if (!ClanActions.AskForLives(answer =>
             {
                 requestInFlight = false;
@@ -213,7 +235,7 @@ public partial class UIMyClanPopup
                 if (answer.Status == GameServerResponseStatus.Ok)
                 {
                     if (!SceneObject.IsAlive()) return;
-                    OnChatAnswer(answer);
+                    OnChatAnswer(answer, ask);
                     SetRequestLook(true);
                     UpdateCountDownText();
                 }
@@ -307,7 +329,7 @@ public partial class UIMyClanPopup
     }
 
     /// <summary>The help's answer: the coins on Ok and the chat rebuilt; a refused help takes its life back off the bar.</summary>
-    public void OnHelpAnswered(UIClanChatRequestLifeItem row, string receivedBefore, DavaDaduvClanChatMsgListResponse answer)
+    public void OnHelpAnswered(UIClanChatRequestLifeItem row, string receivedBefore, DavaDaduvClanChatMsgListResponse answer, ClanChatOrder.Ask ask)
     {
         if (answer.Status != GameServerResponseStatus.Ok)
         {
@@ -321,7 +343,7 @@ public partial class UIMyClanPopup
         }
         Match3Engine.AudioManager.Main.PlayDefaultUISound(Match3Engine.AudioClipType.CoinsAdd);
         UIInformationWindowPopup.ShowMessage(string.Format(CultureInfo.InvariantCulture, Language.Get("SocialPlay.Clan.HelpCoins"), ClanActions.HelpCoins));
-        if (SceneObject.IsAlive()) OnChatAnswer(answer);
+        if (SceneObject.IsAlive()) OnChatAnswer(answer, ask);
     }
 
     /// <summary>The test panel's reset (shown with the bot tools): the request ready again and no request answered.</summary>

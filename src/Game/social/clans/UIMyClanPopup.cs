@@ -49,6 +49,9 @@ public partial class UIMyClanPopup : UIPopupWindow
     public readonly List<ClanInfoS> Recommended = [];
     public readonly List<ClanChatMsgRequestLife> Requests = [];
     private int _opening;
+    private int _teamAsks;
+    private int _headerShown;
+    private int _membersShown;
 
     private static GameController? Game => GameController.HasInstance ? GameController.Instance : null;
 
@@ -67,8 +70,15 @@ public partial class UIMyClanPopup : UIPopupWindow
     public override void OpenWindow()
     {
         base.OpenWindow();
-        _opening++;
+        NewShowing();
         Refresh();
+    }
+
+    /// <summary>What the window shows starts anew (an opening, a join or a change of the team): the answers of the
+    /// last showing are let go, and the new one is kept up to date while the window stays open.</summary>
+    private void NewShowing()
+    {
+        _opening++;
         StartRoutine(KeepUpToDate(_opening));
     }
 
@@ -154,7 +164,7 @@ public partial class UIMyClanPopup : UIPopupWindow
     {
         uIClanCreateModifyTab?.SceneObject.SetActive(false);
         SetData(clan.clantag);
-        _opening++;
+        NewShowing();
         ShowClan(clan.clantag, _opening);
         ShowPage(Page.Chat);
     }
@@ -163,7 +173,7 @@ public partial class UIMyClanPopup : UIPopupWindow
     public void ShowJoinedTeam(string clantag)
     {
         SetData(clantag);
-        _opening++;
+        NewShowing();
         Refresh();
     }
 
@@ -223,20 +233,25 @@ public partial class UIMyClanPopup : UIPopupWindow
     /// <summary>The teams to join are listed: the window's lists follow the tab's.</summary>
     public void OnRecommendedShown(TabRecommendedClan tab)
     {
+        // A list answered after the player joined a team is not the window's: its rows are the team's members.
+        if (ClanToRequestTag.Length > 0) return;
         Recommended.Clear();
         Recommended.AddRange(tab.DictClanRecommendedInfo.Values);
         Rows.Clear();
         Rows.AddRange(tab.Rows.Select(static r => r.SceneObject));
     }
 
-    /// <summary>The chain of loads: the team's record, then its members, then its chat.</summary>
+    /// <summary>The chain of loads: the team's record, then its members, then its chat. The chains of one showing
+    /// (the opening's, the live refresh's, a retry's) can be on their way side by side: a record or members list
+    /// asked before the one shown is let go.</summary>
     private void ShowClan(string clanTag, int opening, bool quiet = false)
     {
         if (VaskSocialController.MyClanInfoS is { } clan && clan.clantag == clanTag) ShowHeader(clan);
         if (!quiet) _waitBlock?.SetActive(true);
+        var ask = ++_teamAsks;
         GameServer.RequestClanInfo(clanTag, info =>
         {
-            if (opening != _opening) return;
+            if (opening != _opening || ask < _headerShown) return;
             if (info.Status != GameServerResponseStatus.Ok)
             {
                 _waitBlock?.SetActive(false);
@@ -248,6 +263,7 @@ public partial class UIMyClanPopup : UIPopupWindow
                 Failed();
                 return;
             }
+            _headerShown = ask;
             VaskSocialController.MyClanInfoS = c;
             ShowHeader(c);
             var own = VaskSocialController.MyProfileInfo?.clantag ?? string.Empty;
@@ -255,7 +271,7 @@ public partial class UIMyClanPopup : UIPopupWindow
             else if (own == c.clantag) leaveButton?.SceneObject.SetActive(true);
             GameServer.RequestClanMemberList(c.clantag, members =>
             {
-                if (opening != _opening) return;
+                if (opening != _opening || ask < _membersShown) return;
                 if (members.Status == GameServerResponseStatus.TokenExpire) return;
                 if (members.Status != GameServerResponseStatus.Ok)
                 {
@@ -268,6 +284,7 @@ public partial class UIMyClanPopup : UIPopupWindow
                     Failed();
                     return;
                 }
+                _membersShown = ask;
                 VaskSocialController.ClanMemberListCallback(members);
                 ShowMembers(members.data.arrfriendinfo ?? []);
                 if (!TryGetTargetClanChatMsgList(c.clantag, true)) _waitBlock?.SetActive(false);

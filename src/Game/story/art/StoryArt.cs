@@ -8,11 +8,13 @@ namespace Frelvania.Game.Story;
 /// journal, their locked silhouettes, the bubble icons (house, meat, warning), the letters' envelope and stamp, the
 /// story photos and the animal areas' pictures. Chunky shapes with dark outlines, light from the top left, as every
 /// drawn thing of the game.
-/// <para>The pictures are packed in four atlases by where they are shown (see <see cref="PartOf"/>), each drawn when
+/// <para>The pictures are packed in five atlases by where they are shown (see <see cref="PartOf"/>), each drawn when
 /// one of its pictures is first asked for: "story" the dialogue's and the journal's (the portraits, the panel, the
 /// name plate), "story_marks" the marks over the town and the main screen (the bubbles, the mailbox),
 /// "story_areas" the animal areas' and their training's, "story_album" the photos, the historical photos and the
-/// letters'. In one atlas (2240x704, 6 MB in the window's driver) a dialogue held every photo and area picture.</para>
+/// letters', "story_tabs" the icons of the journal's tabs for the areas and the training (the journal shows them on its
+/// tabs, which drew the whole of "story_areas" for two icons). In one atlas (2240x704, 6 MB in the window's driver) a
+/// dialogue held every photo and area picture.</para>
 /// </summary>
 public static partial class StoryArt
 {
@@ -25,9 +27,10 @@ public static partial class StoryArt
         Marks = 1,
         Areas = 2,
         Album = 3,
+        Tabs = 4,
     }
 
-    private static readonly string[] PartNames = [AtlasName, AtlasName + "_marks", AtlasName + "_areas", AtlasName + "_album"];
+    private static readonly string[] PartNames = [AtlasName, AtlasName + "_marks", AtlasName + "_areas", AtlasName + "_album", AtlasName + "_tabs"];
 
     /// <summary>The name of a part's atlas (the name its texture and its place in the art cache go by).</summary>
     public static string AtlasNameOf(Part part) => PartNames[(int)part];
@@ -40,7 +43,8 @@ public static partial class StoryArt
     public static Part PartOf(string name)
     {
         if (name.StartsWith("bubble_", StringComparison.Ordinal) || name == "mailbox") return Part.Marks;
-        if (name.StartsWith("area_", StringComparison.Ordinal) || name.StartsWith("training_", StringComparison.Ordinal) || name is "areas_button" or "box_puff") return Part.Areas;
+        if (name is "areas_button" or "training_pony_jump") return Part.Tabs;
+        if (name.StartsWith("area_", StringComparison.Ordinal) || name.StartsWith("training_", StringComparison.Ordinal) || name is "box_puff") return Part.Areas;
         if (name.StartsWith("photo_", StringComparison.Ordinal) || name.StartsWith("hist_", StringComparison.Ordinal) || name.StartsWith("frag_", StringComparison.Ordinal)
             || name.StartsWith("mail_", StringComparison.Ordinal) || name is "envelope" or "stamp") return Part.Album;
         return Part.Dialogue;

@@ -8,7 +8,7 @@ namespace Frelvania.Game.Town;
 /// (the hot-dog cart, the lemonade stand and the heart carousel, a second level bigger and with more trim; the movie
 /// booth), its
 /// ready mark, the store's icons of the three kinds, the ready cloud, the heart of a lives business and the slot of
-/// the store. Drawn like the town: light from the top left, chunky dark outlines, soft shadows down and right.
+/// the store, and in an atlas of its own the businesses' button. Drawn like the town: light from the top left, chunky dark outlines, soft shadows down and right.
 /// </summary>
 public static class BusinessArt
 {
@@ -19,14 +19,24 @@ public static class BusinessArt
 
     private static readonly SharedAtlas Packed = new(AtlasName, Build);
 
+    /// <summary>The businesses' button, which the town's bar and the journal's tab show.</summary>
+    public const string Button = "businesses_button";
+
+    /// <summary>The button is an atlas of its own: the journal's tab and the town's bar drew the whole atlas of the
+    /// businesses' buildings (880x880, 3 MB in the driver) to show it.</summary>
+    public const string ButtonAtlasName = "business_button";
+
+    private static readonly SharedAtlas ButtonPacked = new(ButtonAtlasName, static () => new AtlasBuilder().Add(Button, HudButton()).Build(ButtonAtlasName));
+
     public static Sprite Get(string name)
     {
+        if (name == Button) return ButtonPacked.For(EngineHost.Current).GetSprite(Button)!;
         var atlas = Packed.For(EngineHost.Current);
         return atlas.GetSprite(name) ?? atlas.GetSprite("cloud")!;
     }
 
     /// <summary>A sprite of the atlas by name, or none.</summary>
-    public static Sprite? Find(string name) => Packed.For(EngineHost.Current).TryGetSprite(name, out var s) ? s : null;
+    public static Sprite? Find(string name) => name == Button ? Get(Button) : Packed.For(EngineHost.Current).TryGetSprite(name, out var s) ? s : null;
 
     /// <summary>The picture of a business's building at a level (0-based).</summary>
     public static string Building(string business, int level) => business + "_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -72,7 +82,6 @@ public static class BusinessArt
         b.Add("Fun", TypeIcon(Color.FromBytes(0xE8, 0x5A, 0xA8), food: false));
         b.Add("Store", TypeIcon(Color.FromBytes(0x4A, 0xB8, 0xE8), food: false, store: true));
         b.Add("slot", Slot());
-        b.Add("businesses_button", HudButton());
         return b.Build(AtlasName);
     }
 

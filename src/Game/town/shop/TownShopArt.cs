@@ -5,16 +5,28 @@ namespace Frelvania.Game.Town;
 
 /// <summary>The pictures of the town's customization windows and shop: the item slots (at the side or in the middle
 /// of a page, on sale or owned), the frame of the chosen skin, the lock of an item not yet on sale, the page dots and
-/// the shop's button.</summary>
+/// the shop's button (the button and the lock in an atlas of their own, see <see cref="IconsAtlasName"/>).</summary>
 public static class TownShopArt
 {
     public const string AtlasName = "town_shop";
     private static readonly SharedAtlas Packed = new(AtlasName, Build);
 
+    /// <summary>The shop's button, which the town's bar and the journal's tab show.</summary>
+    public const string Button = "shop_button";
+
+    /// <summary>The lock of an item not on sale yet, which the journal's locked tabs show too.</summary>
+    public const string Lock = "lock";
+
+    /// <summary>The button and the lock are an atlas of their own: the journal's tabs and the town's bar drew the
+    /// whole atlas of the shop's slots and frames to show them.</summary>
+    public const string IconsAtlasName = "town_shop_icons";
+
+    private static readonly SharedAtlas IconsPacked = new(IconsAtlasName, static () => new AtlasBuilder().Add(Button, ShopButton()).Add(Lock, DrawLock()).Build(IconsAtlasName));
+
     public static Sprite Get(string name)
     {
-        var atlas = Packed.For(EngineHost.Current);
-        return atlas.GetSprite(name) ?? atlas.GetSprite("lock")!;
+        if (name is Button or Lock) return IconsPacked.For(EngineHost.Current).GetSprite(name)!;
+        return Packed.For(EngineHost.Current).GetSprite(name) ?? IconsPacked.For(EngineHost.Current).GetSprite(Lock)!;
     }
 
     private static readonly Color Outline = Color.FromBytes(0x5A, 0x30, 0x18);
@@ -27,10 +39,8 @@ public static class TownShopArt
         b.Add("slot_side_owned", Slot(Color.FromBytes(0xE4, 0xF8, 0xC8), Color.FromBytes(0xB8, 0xE0, 0x8A), corner: true));
         b.Add("slot_middle_owned", Slot(Color.FromBytes(0xE4, 0xF8, 0xC8), Color.FromBytes(0xB8, 0xE0, 0x8A), corner: false));
         b.Add("frame_select", Frame());
-        b.Add("lock", Lock());
         b.Add("dot", new ArtImage(28, 28).FillOutlined(ArtShape.Circle(new Vector2(14), 9), Color.FromBytes(0xE8, 0xD2, 0xB0), 2.5f, Outline));
         b.Add("dot_on", new ArtImage(28, 28).FillOutlined(ArtShape.Circle(new Vector2(14), 10), ArtPaint.Radial(new Vector2(11), 14, Color.FromBytes(0xFF, 0xE0, 0x6A), Color.FromBytes(0xF0, 0x9A, 0x20)), 2.5f, Outline));
-        b.Add("shop_button", ShopButton());
         return b.Build(AtlasName);
     }
 
@@ -54,7 +64,7 @@ public static class TownShopArt
         return img;
     }
 
-    private static ArtImage Lock()
+    private static ArtImage DrawLock()
     {
         var img = new ArtImage(72, 84);
         var shackle = ArtShape.Subtract(ArtShape.RoundedRect(new Vector2(36, 30), new Vector2(44, 46), 20), ArtShape.RoundedRect(new Vector2(36, 34), new Vector2(26, 40), 12));

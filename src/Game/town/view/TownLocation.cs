@@ -106,13 +106,45 @@ public static class TownLocation
 
     private static SpriteRenderer Picture(Transform parent, string name, Sprite sprite, Vector2 at, int order)
     {
+        var r = Picture(parent, name, at, order);
+        r.Sprite = sprite;
+        return r;
+    }
+
+    private static SpriteRenderer Picture(Transform parent, string name, Vector2 at, int order)
+    {
         var o = new SceneObject(name);
         o.Transform.SetParent(parent, false);
         o.Transform.LocalPosition = new Vector3(at, 0);
         var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
         r.SortingOrder = order;
         return r;
+    }
+
+    /// <summary>A picture of the town's art <paramref name="sprite"/> that is drawn the first time it is shown (see
+    /// <see cref="SkinPicture"/>): a building has some ten looks, one shown at a time.</summary>
+    private static SpriteRenderer PictureWhenShown(Transform parent, string name, string sprite, Vector2 at, int order)
+    {
+        var r = Picture(parent, name, at, order);
+        r.SceneObject.AddComponent<SkinPicture>().sprite = sprite;
+        return r;
+    }
+
+    /// <summary>
+    /// Gives its renderer the town's art by name when it is first shown. Each of a building's looks is an atlas of
+    /// its own; taken when the town was built, every look of every building (some fifty pictures, 40 MB drawn, the
+    /// managed heap's highest point of a session) was drawn for the one look each building shows, and the rest
+    /// waited parked until it came.
+    /// </summary>
+    public sealed class SkinPicture : Component
+    {
+        /// <summary>The art's name in <see cref="TownArt"/>.</summary>
+        internal string sprite = "";
+
+        protected override void OnEnable()
+        {
+            if (GetComponent<SpriteRenderer>() is { Sprite: null } r) r.Sprite = TownArt.Get(sprite);
+        }
     }
 
     /// <summary>One building: its view, its skins, its effects, its collider and tap handler and its icon point.</summary>
@@ -141,7 +173,7 @@ public static class TownLocation
             skin.Transform.SetParent(skins.Transform, false);
             if (step.stepType == BuildingSettingsSpace.BuildingData.StepData.StepType.@default || step.name.EndsWith("_cleared", StringComparison.Ordinal))
             {
-                var r = Picture(skin.Transform, "Picture", TownArt.Get(sprite), Vector2.Zero, order);
+                var r = PictureWhenShown(skin.Transform, "Picture", sprite, Vector2.Zero, order);
                 var fade = skin.AddComponent<BuildingSkinFadeComponent>();
                 fade.renderers = [r];
                 fade.duration = 0.35f;
@@ -149,7 +181,7 @@ public static class TownLocation
             }
             else
             {
-                components.Add(BuiltSkin(skin, look, TownArt.Get(sprite), order, step));
+                components.Add(BuiltSkin(skin, look, sprite, order, step));
                 if (Dressing(o, skin, look, order) is { } dressing) components.Add(dressing);
                 if (step.stepType == BuildingSettingsSpace.BuildingData.StepData.StepType.final) components.Add(Shine(o, skin));
             }
@@ -191,19 +223,19 @@ public static class TownLocation
 
     /// <summary>A finished skin: its look, the scaffolding shown while it is built, and the look that waits for the
     /// player's tap (with a glow that pulses).</summary>
-    private static BuildingSkinComponent BuiltSkin(SceneObject skin, TownLooks.Look look, Sprite sprite, int order, BuildingSettingsSpace.BuildingData.StepData step)
+    private static BuildingSkinComponent BuiltSkin(SceneObject skin, TownLooks.Look look, string sprite, int order, BuildingSettingsSpace.BuildingData.StepData step)
     {
         var states = skin.AddComponent<BuildingSkinGameObject>();
-        var build = Picture(skin.Transform, "Build", sprite, Vector2.Zero, order).SceneObject;
-        var building = Picture(skin.Transform, "Building", TownArt.Get(TownArt.SkinSprite(look.Key + "_scaffold")), Vector2.Zero, order).SceneObject;
-        var waiting = Picture(skin.Transform, "Waiting", sprite, Vector2.Zero, order).SceneObject;
+        var build = PictureWhenShown(skin.Transform, "Build", sprite, Vector2.Zero, order).SceneObject;
+        var building = PictureWhenShown(skin.Transform, "Building", TownArt.SkinSprite(look.Key + "_scaffold"), Vector2.Zero, order).SceneObject;
+        var waiting = PictureWhenShown(skin.Transform, "Waiting", sprite, Vector2.Zero, order).SceneObject;
         // The windmill's sails turn over its finished looks.
         var sails = TownArt.SailsSprite(skin.Name.EndsWith("_classic", StringComparison.Ordinal) ? look.Key + "_repaired" : skin.Name);
         if (TownArt.Has(sails))
         {
             foreach (var look3 in new[] { build, waiting })
             {
-                var turning = Picture(look3.Transform, "Sails", TownArt.Get(sails), TownArt.WindmillHub(look), order + 1);
+                var turning = PictureWhenShown(look3.Transform, "Sails", sails, TownArt.WindmillHub(look), order + 1);
                 TownGust.Sails(turning.SceneObject);
             }
         }

@@ -63,9 +63,10 @@ public static class TownView
         }
         s.Build = null;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var allocated = GC.GetTotalAllocatedBytes();
         Bind(build(), TownLocation.BuildInput(), s.MapInput, lazily: true);
-        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Town built on first use in {0:0} ms",
-            System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds));
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Town built on first use in {0:0} ms ({1:0.0} MB allocated, managed heap {2:0.0} MB)",
+            System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, (GC.GetTotalAllocatedBytes() - allocated) / 1048576.0, GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0));
         return s.Root.IsAlive() ? s.Root : null;
     }
 

@@ -37,7 +37,7 @@ public static class GameFueTemplates
         ("unlock_booster_ovenmitten", o => o.AddComponent<UIFUEObjectUnlockBooster>().With(BoosterType.OvenMitten), [new("FUE.Map.Unlock.mitten", true, new(0, -420))]),
         ("unlock_booster_pastrybag", o => o.AddComponent<UIFUEObjectUnlockBooster>().With(BoosterType.PastryBag), [new("FUE.Map.Unlock.bag", true, new(0, -420))]),
         ("unlock_booster_cakespade", o => o.AddComponent<UIFUEObjectUnlockBooster>().With(BoosterType.CakeSpade), [new("FUE.Map.Unlock.spade", true, new(0, -420))]),
-        ("open_npcbook", o => o.AddComponent<UIFUEObjectOpenNpcBook>(), [new("FUE.Map.NpcBook", false, new(-180, -560))]),
+        ("open_npcbook", o => o.AddComponent<UIFUEObjectOpenNpcBook>(), [new("FUE.Map.NpcBook", false, new(-180, -560)), new("FUE.Map.NpcBookCard", false, new(-180, -60))]),
         ("open_choosenpc", o => o.AddComponent<UIFUEObjectOpenChooseNpc>(), [new("FUE.Map.ChooseNpc", true, new(0, -150))]),
         ("open_dailyrewards", o => o.AddComponent<UIFUEObjectOpenDailyRewards>(), [new("FUE.Map.DailyRewards", true, new(250, 300), SkipLow: true)]),
         ("open_starbox", o => o.AddComponent<UIFUEObjectOpenStarBox>(), [new("FUE.Map.StarBox", true, new(-250, 420))]),

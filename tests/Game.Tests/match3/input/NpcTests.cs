@@ -241,6 +241,10 @@ public class NpcTests
         Assert.True(Bombs() >= bombsBefore + 2 || targets.Count == 2);
         Assert.True(host.RunUntil(() => bottle.Liquid == 0 && SessionAssistant.main!.processing == 0, 900));
         Assert.All(targets, t => Assert.Equal(0, t.focusedByUFO));
+        // Once the flights have landed the board is the player's again: nothing counts as in the air, so the hint
+        // comes back when the board rests.
+        Assert.True(host.RunUntil(() => SessionAssistant.main!.CanIShowHint(), 900), "flights still counted in the air: " + SessionAssistant.main!.flying);
+        Assert.Equal(0, SessionAssistant.main!.flying);
 
         static int Bombs() => FieldAssistant.main!.allSlots.Count(s => s.GetChip()?.powerup == (int)Chip.PowerupType.Bomb);
     }

@@ -29,6 +29,8 @@ public abstract class SkillFlight : FlyAnimation
 
     private Sequence? path;
     private bool counted;
+    // The session this flight counts itself in the air of, until it lands or goes.
+    private SessionAssistant? airborneIn;
 
     protected override void Awake()
     {
@@ -44,6 +46,9 @@ public abstract class SkillFlight : FlyAnimation
         path?.Kill();
         if (counted && SessionAssistant.main is { } s) s.processing--;
         counted = false;
+        // The flight's end and its landing fall due on the same frame, and the landing removes this object: a flight
+        // removed before its routine saw the end still leaves the air here.
+        Landed();
         if (focusedByPlaneFrame.IsAlive()) SceneObject.Destroy(focusedByPlaneFrame!);
     }
 
@@ -63,8 +68,11 @@ public abstract class SkillFlight : FlyAnimation
 
     public IEnumerator CastSkillFlytoTarget(Slot slot)
     {
-        var session = SessionAssistant.main;
-        if (session is not null) session.flying++;
+        if (airborneIn is null && SessionAssistant.main is { } session)
+        {
+            session.flying++;
+            airborneIn = session;
+        }
         OnLaunch(slot);
         slot.focusedByUFO++;
         focusedByPlaneFrame = ContentAssistant.main?.GetItem("FocusedBySkill", slot.Transform.Position);
@@ -74,7 +82,13 @@ public abstract class SkillFlight : FlyAnimation
         targetPosition = slot.Transform.Position;
         var seconds = CastSkillFlyTo(targetPosition, Vector3.One, 1f);
         yield return new WaitForSeconds(seconds);
-        if (session is not null) session.flying--;
+        Landed();
+    }
+
+    private void Landed()
+    {
+        if (airborneIn is { } session) session.flying--;
+        airborneIn = null;
     }
 
     protected virtual void OnLaunch(Slot slot)

@@ -133,11 +133,12 @@ public partial class UILevelCompleteWindow : UIBaseWindow
         // The sale stands above the title ribbon, over the dimmed HUD, clear of the daily quest under the window.
         w.salesContainer = UIWindowKit.Picture(panel, "Sales", "panel", new Vector2(0, 582), new Vector2(632, 190), sliced: true).RectTransform;
         w.salesContainer.SceneObject.SetActive(false);
-        // Test builds: two small controls that show the medium rectangle and the banner.
-        var tests = UIWindowKit.Rect("AdvertTests", panel, new Vector2(0, -398), new Vector2(560, 44));
-        foreach (var (name, x, click) in new (string, float, Action)[] { ("MREC", -200, w.OnClickShowRec), ("Banner", 200, w.OnClickShowBanner) })
+        // Test builds: two small controls under the panel that show the medium rectangle and the banner (tall enough
+        // for their captions: a button's label sits above its darker bottom edge).
+        var tests = UIWindowKit.Rect("AdvertTests", panel, new Vector2(0, -490), new Vector2(560, 70));
+        foreach (var (name, x, click) in new (string, float, Action)[] { ("MREC", -170, w.OnClickShowRec), ("Banner", 170, w.OnClickShowBanner) })
         {
-            var b = UIWindowKit.Button(tests, name, UIArt.ButtonStyle.Blue, new Vector2(x, 0), new Vector2(140, 44), out var caption, 22);
+            var b = UIWindowKit.Button(tests, name, UIArt.ButtonStyle.Blue, new Vector2(x, 0), new Vector2(170, 70), out var caption, 26);
             caption.Text = name;
             b.OnClick.AddListener(click);
         }

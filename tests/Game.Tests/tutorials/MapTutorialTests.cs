@@ -17,6 +17,15 @@ public class MapTutorialTests
         return game;
     }
 
+    /// <summary>A real tap at the centre of <paramref name="at"/>: press, a frame, release, a frame.</summary>
+    private static void Tap(HeadlessHost h, RectTransform at)
+    {
+        h.Pointer.Down(new Vector2(at.WorldCenter.X, at.WorldCenter.Y));
+        h.Step();
+        h.Pointer.Up();
+        h.Step();
+    }
+
     public static TheoryData<int, string?> Schedules => new()
     {
         { 1, null },
@@ -242,13 +251,6 @@ public class MapTutorialTests
         Assert.True(map.PreventsEscape);
 
         // A real tap on the icon, through the hole: the popup opens and the hole moves onto its step boxes.
-        static void Tap(HeadlessHost h, RectTransform at)
-        {
-            h.Pointer.Down(new System.Numerics.Vector2(at.WorldCenter.X, at.WorldCenter.Y));
-            h.Step();
-            h.Pointer.Up();
-            h.Step();
-        }
         Tap(host, (RectTransform)map.DailyQuestIcon!.Transform);
         Assert.True(host.RunUntil(() => popup.IsWindowCompletelyOpen() && fue.CurrentStage == 1, 600), "stage " + fue.CurrentStage);
         Assert.True(popup.PreventsEscape);
@@ -282,13 +284,6 @@ public class MapTutorialTests
         var profile = UIMainController.Instance.GetWindow<Frelvania.Game.Social.UIUserProfilePopup>(Frelvania.Game.Social.UIUserProfilePopup.WindowId)!;
         var hole0 = fue.stages[0].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!;
 
-        static void Tap(HeadlessHost h, RectTransform at)
-        {
-            h.Pointer.Down(new Vector2(at.WorldCenter.X, at.WorldCenter.Y));
-            h.Step();
-            h.Pointer.Up();
-            h.Step();
-        }
         // The tab through the hole: the profile opens, scrolls down to its helpers and the hole goes on the first card.
         Tap(host, hole0);
         Assert.True(host.RunUntil(() => profile.IsWindowCompletelyOpen() && fue.CurrentStage == 1, 600), "stage " + fue.CurrentStage);

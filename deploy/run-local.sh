@@ -12,7 +12,8 @@
 # The database: FRELVANIA_SERVER_POSTGRES holds its connection string (for example
 # "Host=127.0.0.1;Username=frelvania;Password=...;Database=frelvania"); the database must exist, the server makes its
 # tables. The string is passed on in the environment, never on a command line (where every local user could read it).
-# The signing key is the one the server reads (FRELVANIA_SERVER_KEY, FRELVANIA_SERVER_KEY_FILE or the developer's key
+# The database's settings are compared with deploy/postgresql.conf (when psql is installed) and each that differs is
+# named. The signing key is the one the server reads (FRELVANIA_SERVER_KEY, FRELVANIA_SERVER_KEY_FILE or the developer's key
 # file); when there is none, the first instance writes the key file and the others read it.
 # The run folder (FRELVANIA_RUN_DIR, else /tmp/frelvania-local-$USER) keeps the published server, the logs and the
 # process ids.
@@ -29,7 +30,7 @@ while [ $# -gt 0 ]; do
     --instances) instances=${2:?--instances needs a number}; shift ;;
     --port) port=${2:?--port needs a number}; shift ;;
     --no-build) build=0 ;;
-    -h|--help) sed -n '2,21p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    -h|--help) sed -n '2,19p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) echo "run-local: unknown argument $1" >&2; exit 2 ;;
   esac
   shift
@@ -121,6 +122,32 @@ wait_healthy() {
   return 1
 }
 
+# The database's settings that differ from deploy/postgresql.conf, one line each; nothing when psql is missing or
+# cannot connect. The connection string's parts go to psql in the environment, never on its command line.
+check_database_settings() {
+  command -v psql >/dev/null || return 0
+  (
+    IFS=';'
+    for part in $FRELVANIA_SERVER_POSTGRES; do
+      key=$(printf '%s' "${part%%=*}" | tr -d ' ' | tr '[:upper:]' '[:lower:]')
+      value=${part#*=}
+      case "$key" in
+        host|server) export PGHOST=$value ;;
+        port) export PGPORT=$value ;;
+        username|user|userid) export PGUSER=$value ;;
+        password|pwd) export PGPASSWORD=$value ;;
+        database|db) export PGDATABASE=$value ;;
+      esac
+    done
+    unset IFS
+    psql -Atc "SELECT 1" >/dev/null 2>&1 || exit 0
+    grep -E '^[a-z_]+ *= *[^ ]+' "$repo/deploy/postgresql.conf" | while read -r name _ wanted; do
+      have=$(psql -Atc "SHOW $name" 2>/dev/null) || continue
+      [ "$have" = "$wanted" ] || say "the database's $name is $have; deploy/postgresql.conf has $wanted (see the server's README)"
+    done
+  )
+}
+
 start_all() {
   if status >/dev/null 2>&1; then say "already running (deploy/run-local.sh stop first):"; status; exit 1; fi
   [ -n "${FRELVANIA_SERVER_POSTGRES:-}" ] || { say "set FRELVANIA_SERVER_POSTGRES to the database's connection string"; exit 2; }
@@ -148,6 +175,7 @@ start_all() {
     fi
   done
   say "$instances instances answer on 127.0.0.1:$((port + 1))..$((port + instances))"
+  check_database_settings
 
   # The repository's configuration, with a server line for each instance past the second.
   local cfg="$run_dir/haproxy.cfg"

@@ -60,6 +60,8 @@ public sealed class BenchClient(string baseAddress, byte[] key, HttpClient http)
         var body = new JsonObject { ["sociallogintype"] = 0, ["deviceid"] = device };
         if (Token.Length > 0) body["token"] = Token;
         var answer = await Post(GameServerPaths.Login, body.ToJsonString());
+        // A refused login (the database busy, say) is a failed request of the figure, not the end of the run.
+        if (!IsOk(answer) || answer["data"]?["session"] is null) throw new InvalidOperationException("the login was refused: " + answer.ToJsonString());
         Session = answer["data"]!["session"]!.GetValue<string>();
         UserTag = answer["data"]!["usertag"]!.GetValue<string>();
         Token = answer["data"]!["token"]!.GetValue<string>();

@@ -34,7 +34,9 @@ public static class ScaleBench
                                   (0-2/3-5/6-8/9-11: instance k gets the k-th); --client-cpus LIST for this process
           --server-dll PATH       a server program already built (default: built here in Release)
           --port N                the first instance's port (7101; HAProxy on N-1)
-          --pool N                each instance's largest database connection pool (Npgsql's default 100)
+          --pool N                each instance's largest database connection pool (default: the database's
+                                  max_connections, less its reserved ones and 10 for other sessions, shared by the
+                                  instances, at most Npgsql's default 100)
           --senders N             players sending lives (2000), --friends N friends each (150): a life goes once a day
                                   to a friend, so a run makes at most senders x friends deliveries before repeating;
                                   the senders are the last seeded players, or those from --sender-offset N (a second
@@ -69,11 +71,11 @@ public static class ScaleBench
         public int? SenderOffset;
     }
 
-    /// <summary>One figure: a call at a number of clients on a number of instances.</summary>
     /// <summary>One figure: a call at a number of clients on a number of instances, with the CPUs the benchmark's own
     /// process and the instances used meanwhile (CPU seconds a second), which tell whether the load client or the
-    /// instances were full.</summary>
-    private sealed record Figure(int Instances, string Call, int Clients, double PerSecond, double P50, double P99, int Requests, int Failed, double Load, double ClientCpus, double ServerCpus, double DatabaseCpus);
+    /// instances were full, and what the cluster's write-ahead log did meanwhile (<see cref="ClusterLog"/>; its
+    /// figures a request are the whole figure's, whatever call each request was).</summary>
+    private sealed record Figure(int Instances, string Call, int Clients, double PerSecond, double P50, double P99, int Requests, int Failed, double Load, double ClientCpus, double ServerCpus, double DatabaseCpus, string Log);
 
     public static async Task<int> Run(string[] args)
     {
@@ -101,20 +103,27 @@ public static class ScaleBench
         var key = SigningKey.Generate();
         var keyBytes = Encoding.UTF8.GetBytes(key);
         var logs = Path.Combine(Path.GetTempPath(), "frelvania-bench-logs-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
-        var instanceConnection = s.Pool is { } pool ? new NpgsqlConnectionStringBuilder(connection) { MaxPoolSize = pool }.ToString() : connection;
 
         Console.WriteLine($"# Game server load: {Environment.ProcessorCount} CPUs, load average {LoadAverage():F1} at the start, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC");
         Console.WriteLine($"# database {s.Database}: {Seeder.Count(connection).players:N0} seeded players, {Seeder.Count(connection).saves:N0} seeded saves; server {dll}");
         Console.WriteLine($"# instances pinned to {s.ServerCpus ?? "any CPU"}, this client to {s.ClientCpus ?? "any CPU"}; clients {(s.Haproxy ? "through HAProxy" : "round robin over the instances")}; {s.Seconds} s a figure after {s.Warmup} s of warm-up; logs in {logs}");
+        // Read in the benchmark's database: a setting given to that database alone (ALTER DATABASE ... SET) counts too.
+        Console.WriteLine("# cluster: " + string.Join("; ", ClusterLog.Describe(connection)));
+        Console.WriteLine("# log a request: the write-ahead log's bytes and full-page images (FPI) a request, and the checkpoints timed/asked for (the log reached max_wal_size) during the figure, counted over the whole cluster");
         Console.WriteLine();
-        Console.WriteLine("| instances | call | clients | requests/s | p50 ms | p99 ms | requests | failed | load avg | client CPUs | instances' CPUs | database's CPUs |");
-        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+        Console.WriteLine("| instances | call | clients | requests/s | p50 ms | p99 ms | requests | failed | load avg | client CPUs | instances' CPUs | database's CPUs | log a request |");
+        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
 
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 4096, PooledConnectionIdleTimeout = TimeSpan.FromMinutes(5) }) { Timeout = TimeSpan.FromSeconds(30) };
         var figures = new List<Figure>();
         Players? players = null;
         foreach (var count in s.Instances)
         {
+            // The instances' pools together stay under the database's connection limit, as an operator sizes them: a
+            // pool as large as the limit was refused connections at 256 clients whenever another session was open.
+            var pool = s.Pool ?? FittingPool(connection, count);
+            var instanceConnection = new NpgsqlConnectionStringBuilder(connection) { MaxPoolSize = pool }.ToString();
+            Console.WriteLine($"# {count} instance(s), each with at most {pool} database connections");
             await using var set = await Instances.Start(dll, count, s.Port, instanceConnection, key, s.ServerCpus, repo, s.Haproxy ? s.Port - 1 : null, Path.Combine(logs, count + "-instances"));
             var addresses = set.Balancer is { } b ? [b] : set.Addresses;
             players ??= await Players.Make(s, http, addresses[0], keyBytes, Seeder.Count(connection));
@@ -125,7 +134,7 @@ public static class ScaleBench
                     foreach (var f in await Measure(s, players, addresses, count, call, clients, set))
                     {
                         figures.Add(f);
-                        Console.WriteLine($"| {f.Instances} | {f.Call} | {f.Clients} | {f.PerSecond:N0} | {f.P50:F1} | {f.P99:F1} | {f.Requests:N0} | {f.Failed:N0} | {f.Load:F1} | {f.ClientCpus:F1} | {f.ServerCpus:F1} | {f.DatabaseCpus:F1} |");
+                        Console.WriteLine($"| {f.Instances} | {f.Call} | {f.Clients} | {f.PerSecond:N0} | {f.P50:F1} | {f.P99:F1} | {f.Requests:N0} | {f.Failed:N0} | {f.Load:F1} | {f.ClientCpus:F1} | {f.ServerCpus:F1} | {f.DatabaseCpus:F1} | {f.Log} |");
                     }
                 }
             }
@@ -179,6 +188,7 @@ public static class ScaleBench
     private static string PrepareDatabase(Settings s)
     {
         var connection = new NpgsqlConnectionStringBuilder(s.Admin) { Database = s.Database }.ToString();
+        var made = false;
         using (var admin = new NpgsqlConnection(s.Admin))
         {
             admin.Open();
@@ -193,9 +203,16 @@ public static class ScaleBench
             {
                 using var create = new NpgsqlCommand("CREATE DATABASE " + Quote(s.Database), admin);
                 create.ExecuteNonQuery();
+                made = true;
             }
         }
-        using (var store = new PostgresGameStore(connection)) store.Migrate();
+        // A server given (another build, measured against this one) upgrades an existing database's tables itself, at
+        // its first instance's start: this build's migration could take them past what that server knows.
+        if (made || s.ServerDll is null)
+        {
+            using var store = new PostgresGameStore(connection);
+            store.Migrate();
+        }
         if (!Seeder.HasPlayerTables(connection))
         {
             Console.WriteLine("# this server keeps players as documents: no bulk players, the clients make their own");
@@ -205,6 +222,18 @@ public static class ScaleBench
         if (players == 0) Seeder.Seed(connection, s.Players, s.Saves, s.SaveKb * 1024, Math.Max(2, Math.Min(8, Environment.ProcessorCount / 2)));
         else if (players != s.Players || saves != s.Saves) Console.WriteLine($"# the database holds {players:N0} seeded players and {saves:N0} saves (--reseed seeds {s.Players:N0} and {s.Saves:N0} afresh)");
         return connection;
+    }
+
+    /// <summary>Each of <paramref name="instances"/> instances' largest pool when they share the database's
+    /// connections: its max_connections less those kept for superusers and 10 for other sessions (this benchmark's
+    /// own readings among them), at most Npgsql's default of 100, at least 2.</summary>
+    private static int FittingPool(string connection, int instances)
+    {
+        using var c = new NpgsqlConnection(connection);
+        c.Open();
+        using var q = new NpgsqlCommand("SELECT current_setting('max_connections')::int - current_setting('superuser_reserved_connections')::int", c);
+        var free = Convert.ToInt32(q.ExecuteScalar(), CultureInfo.InvariantCulture) - 10;
+        return Math.Clamp(free / Math.Max(1, instances), 2, 100);
     }
 
     private static string Quote(string name) => name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_') ? name : throw new ArgumentException("a database name of letters, digits and _");
@@ -341,23 +370,25 @@ public static class ScaleBench
         await Task.Delay(TimeSpan.FromSeconds(s.Warmup));
         Volatile.Write(ref measuring, true);
         var clock = Stopwatch.StartNew();
-        var (client0, server0, database0) = (Process.GetCurrentProcess().TotalProcessorTime, set.ProcessorTime(), DatabaseCpu.Read(s.Database));
+        var (client0, server0, database0, log0) = (Process.GetCurrentProcess().TotalProcessorTime, set.ProcessorTime(), DatabaseCpu.Read(s.Database), ClusterLog.Read(s.Admin));
         await Task.Delay(TimeSpan.FromSeconds(s.Seconds));
         Volatile.Write(ref measuring, false);
         var elapsed = clock.Elapsed.TotalSeconds;
         var clientCpus = (Process.GetCurrentProcess().TotalProcessorTime - client0).TotalSeconds / elapsed;
         var serverCpus = (set.ProcessorTime() - server0).TotalSeconds / elapsed;
         var databaseCpus = DatabaseCpu.Seconds(database0, DatabaseCpu.Read(s.Database)) / elapsed;
+        var log = ClusterLog.Between(log0, ClusterLog.Read(s.Admin));
         var load = LoadAverage();
         Volatile.Write(ref stop, true);
         await Task.WhenAll(tasks);
         var figures = new List<Figure>();
+        var total = samples.Sum(x => x.Values.Sum(l => l.Count));
         foreach (var name in samples.SelectMany(x => x.Keys).Distinct().Order(StringComparer.Ordinal))
         {
             var all = samples.SelectMany(x => x.GetValueOrDefault(name) ?? []).Order().ToArray();
             var bad = failed.Sum(x => x.GetValueOrDefault(name));
             double P(double q) => all.Length == 0 ? double.NaN : all[(int)Math.Min(all.Length - 1, q * all.Length)];
-            figures.Add(new Figure(instances, name, clients, all.Length / elapsed, P(0.5), P(0.99), all.Length, bad, load, clientCpus, serverCpus, databaseCpus));
+            figures.Add(new Figure(instances, name, clients, all.Length / elapsed, P(0.5), P(0.99), all.Length, bad, load, clientCpus, serverCpus, databaseCpus, log.Describe(total)));
         }
         return figures;
     }

@@ -9,7 +9,8 @@ namespace Frelvania.Engine.RaylibBackend;
 /// </summary>
 public sealed class WindowSession : IDisposable
 {
-    private readonly InputBetweenFrames between = new();
+    private readonly XRawButtonPresses? presses;
+    private readonly InputBetweenFrames between;
     private readonly List<Key> sampledKeys = [];
     private readonly List<Key> sampledPresses = [];
     private readonly List<char> sampledCharacters = [];
@@ -19,6 +20,8 @@ public sealed class WindowSession : IDisposable
 
     private WindowSession(WindowOptions options, bool uncapped)
     {
+        presses = XRawButtonPresses.Open();
+        between = new InputBetweenFrames(presses);
         Platform = new RaylibPlatform { Uncapped = uncapped };
         Graphics = new RaylibGraphics();
         Fit(options);
@@ -126,7 +129,8 @@ public sealed class WindowSession : IDisposable
     /// <summary>Reads the device as the window library last polled it (each poll starts the wheel's turns, the
     /// typed characters and the queued key presses afresh, so they are taken at every poll). The keys held are not
     /// enough: a key pressed and let go within one poll (a quick tap) is up when looked at, and only its queued press
-    /// tells of it.</summary>
+    /// tells of it. The library queues no presses of the button: under X the server's own count of them is taken at
+    /// each reading too (after the library's poll), and a click the library lost is made up from it.</summary>
     public void SampleDevice()
     {
         sampledKeys.Clear();
@@ -145,7 +149,8 @@ public sealed class WindowSession : IDisposable
             if (c < 0x10000) sampledCharacters.Add((char)c);
             else sampledCharacters.AddRange(char.ConvertFromUtf32(c));
         }
-        between.Sample(Platform.Letterbox.WindowToScreen(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), sampledKeys, sampledCharacters, sampledPresses);
+        between.Sample(Platform.Letterbox.WindowToScreen(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove(), sampledKeys, sampledCharacters, sampledPresses,
+            Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused());
     }
 
     /// <summary>How long the wait between two readings of the device is, at most.</summary>
@@ -198,5 +203,6 @@ public sealed class WindowSession : IDisposable
         RaylibAudio.Close();
         Graphics.Dispose(); // textures must go while the window's context still exists
         Raylib.CloseWindow();
+        presses?.Dispose();
     }
 }

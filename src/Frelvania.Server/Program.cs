@@ -134,11 +134,17 @@ public static class Program
             : System.Security.Cryptography.X509Certificates.X509Certificate2.CreateFromPemFile(certFile, keyFile);
     }
 
+    /// <summary>The requests an instance is given at once behind the balancer (deploy/haproxy.cfg's maxconn).</summary>
+    public const int RequestsAtOnce = 256;
+
     /// <summary>A handler waits for the database on its thread (the store's calls are synchronous), so requests in
-    /// flight need a thread each. The thread pool starts with one a CPU and adds more slowly when all are waiting, so
-    /// an instance on a few CPUs kept few requests at the database while the rest waited for a thread. On PostgreSQL
-    /// the pool keeps as many threads ready as the store has connections; SQLite has one writer, which the default
-    /// serves.</summary>
+    /// flight need a thread each, those waiting for one of the pool's connections too. The thread pool starts with one
+    /// a CPU and adds more slowly when all are waiting, so an instance on a few CPUs kept few requests at the database
+    /// while the rest waited for a thread. On PostgreSQL the pool keeps a thread ready for each of the store's
+    /// connections and at least for <see cref="RequestsAtOnce"/> requests: with a pool smaller than that (the
+    /// instances sharing the database's connections), requests past the pool's size held the threads the others
+    /// needed, and the answers of four instances at 256 clients fell to a third. SQLite has one writer, which the
+    /// default serves.</summary>
     private static void EnoughThreads(ServerOptions options)
     {
         if (options.PostgresConnection is not { Length: > 0 } pg) return;
@@ -153,7 +159,7 @@ public static class Program
             return;
         }
         ThreadPool.GetMinThreads(out var workers, out var io);
-        var wanted = connections + Environment.ProcessorCount;
+        var wanted = Math.Max(connections, RequestsAtOnce) + Environment.ProcessorCount;
         if (workers < wanted) ThreadPool.SetMinThreads(wanted, io);
     }
 

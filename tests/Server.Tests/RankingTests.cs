@@ -58,7 +58,8 @@ public class RankingTests
             Assert.Equal(0, store.RankOf(outsider, 1));
         }
         Check();
-        // Players who go up, move country or leave are counted where they are now.
+        // Players who go up, move country or leave are counted where they are now; some go up past the counts' block
+        // of 32 levels, and some two blocks up and back down.
         for (var i = 0; i < 40; i++)
         {
             var (tag, level, stars, country) = players[i];
@@ -68,9 +69,11 @@ public class RankingTests
                 players[i] = default;
                 continue;
             }
-            store.SetLevel(tag, level + 1 + i % 3, 2);
+            var now = level + 1 + i % 3 + (i % 5 == 2 ? 40 : 0);
+            if (i % 5 == 3) store.SetLevel(tag, level + 70, 2);
+            store.SetLevel(tag, now, 2);
             store.SetNickAndCountry(tag, "q" + i, (country + i) % 3, 2);
-            players[i] = (tag, level + 1 + i % 3, stars, (country + i) % 3);
+            players[i] = (tag, now, stars, (country + i) % 3);
         }
         players.RemoveAll(p => p.tag is null);
         Check();

@@ -3,6 +3,16 @@ using System.Numerics;
 namespace Frelvania.Engine;
 
 /// <summary>
+/// The presses of the pointer's main button as the system tells them, apart from the window library's reading of
+/// the button: it counts every press, also one let go before the library looked.
+/// </summary>
+public interface IPointerPresses
+{
+    /// <summary>The presses counted since the last call.</summary>
+    int TakePresses();
+}
+
+/// <summary>
 /// What a window backend sees of its input between two frames, when it reads the device several times between them:
 /// a press and release that both come between two frames (a quick click, a touchpad's tap) would be seen by neither
 /// frame's single look at the button, and a swipe begun between two frames would start where the finger had got to
@@ -16,8 +26,16 @@ namespace Frelvania.Engine;
 /// seen by no look at the keys held, so its press shows to one frame and its release to the next. A key already
 /// held at the reading before counts as held on: its queued presses are the keyboard's repeat, or a release and
 /// press too quick to tell from one.</para>
+/// <para>The button has no such queue in the window library: a click pressed and let go within one reading is up
+/// when read, and lost. Given the system's own count of the presses (<see cref="IPointerPresses"/>, read apart from
+/// the library, so either may tell of a press one reading before the other), each counted press is answered by a
+/// press the readings showed in the same reading or the one next to it; a counted press left unanswered for two
+/// readings was such a lost click, and becomes a press and a release at the pointer's place, one frame each, in its
+/// turn: before a press still waiting for its frame (a quick click, then a press held), else after the last change.
+/// It is made only while the pointer is over the window and the window has the focus; a press elsewhere is
+/// another window's.</para>
 /// </summary>
-public sealed class InputBetweenFrames
+public sealed class InputBetweenFrames(IPointerPresses? systemPresses = null)
 {
     /// <summary>A pointer state still to be shown to a frame. A press or release keeps its place; a hold after a
     /// press follows the pointer until a frame takes it.</summary>
@@ -37,13 +55,20 @@ public sealed class InputBetweenFrames
     private readonly HashSet<Key> keysRead = [];
     private readonly Dictionary<Key, int> pressesRead = [];
     private readonly List<char> typed = [];
+    /// <summary>Presses the system counted at the last reading that no press read has answered yet.</summary>
+    private int countedUnanswered;
+    /// <summary>Presses read at the last reading that no counted press has answered yet.</summary>
+    private int readUnanswered;
 
     /// <summary>One reading of the device: the keys down as read, and <paramref name="keysPressed"/> the presses
-    /// queued since the last reading (a key once a press; none when the device tells only what is held).</summary>
-    public void Sample(Vector2 pointer, bool pointerDown, float wheel, IEnumerable<Key> keysDown, IEnumerable<char> characters, IEnumerable<Key>? keysPressed = null)
+    /// queued since the last reading (a key once a press; none when the device tells only what is held).
+    /// <paramref name="pointerOverFocusedWindow"/>: the pointer is over the window and the window has the focus, so
+    /// that a click lost to the reading is the window's.</summary>
+    public void Sample(Vector2 pointer, bool pointerDown, float wheel, IEnumerable<Key> keysDown, IEnumerable<char> characters, IEnumerable<Key>? keysPressed = null, bool pointerOverFocusedWindow = true)
     {
         SampleKeys(keysDown, keysPressed);
         var lastDown = pending.Count > 0 ? pending[^1].Down : shownDown;
+        var pressRead = pointerDown && !lastDown;
         if (pointerDown != lastDown)
         {
             // Let go elsewhere than a press still waiting for its frame: the drag to there is shown before the release.
@@ -64,8 +89,56 @@ public sealed class InputBetweenFrames
         }
         down = pointerDown;
         position = pointer;
+        if (systemPresses is not null) AnswerCountedPresses(systemPresses.TakePresses(), pressRead, pointerDown, pointer, pointerOverFocusedWindow);
         scroll += wheel;
         typed.AddRange(characters);
+    }
+
+    /// <summary>Pairs this reading's counted presses and its press read (if any) with each other and with those of
+    /// the reading before left unanswered; a counted press of the reading before still unanswered is a lost click,
+    /// and so is one of this reading left over while the button is read held.</summary>
+    private void AnswerCountedPresses(int counted, bool pressRead, bool pointerDown, Vector2 pointer, bool overFocusedWindow)
+    {
+        var read = pressRead ? 1 : 0;
+        // A press read answers one counted in the same reading or left from the reading before; a press counted
+        // answers one read at the reading before.
+        var paired = Math.Min(read, counted);
+        read -= paired;
+        counted -= paired;
+        paired = Math.Min(read, countedUnanswered);
+        read -= paired;
+        countedUnanswered -= paired;
+        paired = Math.Min(counted, readUnanswered);
+        counted -= paired;
+        var lost = countedUnanswered;
+        if (pointerDown)
+        {
+            // Read held: the held press was made last, so a press counted now that none has answered was let go
+            // before it, and is lost already.
+            lost += counted;
+            counted = 0;
+        }
+        countedUnanswered = counted;
+        readUnanswered = read;
+        if (!overFocusedWindow) return;
+        for (var i = 0; i < lost; i++) AddLostClick(pointer);
+    }
+
+    private void AddLostClick(Vector2 pointer)
+    {
+        var lastDown = pending.Count > 0 ? pending[^1].Down : shownDown;
+        var at = pending.Count;
+        if (lastDown)
+        {
+            // Held: the click came before the press that holds it, if that press still waits for its frame. Once that
+            // press is shown, the click cannot be put before it any more, and none can be made during the hold (a
+            // release and a press again both within one reading stay a single hold): it is left out.
+            at = pending.FindLastIndex(p => p is { Down: true, Edge: true });
+            if (at < 0) return;
+            pointer = pending[at].At;
+        }
+        pending.InsertRange(at, [new Pending(true, pointer, true), new Pending(false, pointer, true)]);
+        if (pending.Count > MaxPending) pending.RemoveRange(0, pending.Count - MaxPending);
     }
 
     private void SampleKeys(IEnumerable<Key> keysDown, IEnumerable<Key>? keysPressed)

@@ -37,6 +37,7 @@ public abstract partial class SqlGameStore
         (11, "limits whose span ran out found by kind", s => s.RunScript("0011_rate_limit_sweep")),
         (12, "saves compressed", s => s.RunScript("0012_save_compression")),
         (13, "rank counts with kept plans", s => s.RunScript("0013_rank_count_plans")),
+        (14, "rank counts kept by upserts in the trigger", s => s.RunScript("0014_rank_count_upserts")),
     ];
 
     /// <summary>Brings the schema up to date (see the class). PostgreSQL holds a lock of the database meanwhile, so

@@ -9,7 +9,8 @@ public abstract partial class SqlGameStore
 {
     private const string ProfileColumns =
         "p.usertag, p.nick, p.avatar, p.level, p.stars, p.score, p.league_level, p.league_score, p.country, p.lives_donated, p.lives_received, " +
-        "p.facebook_id, p.picture, p.last_seen, COALESCE(t.tag, ''), COALESCE(t.name, ''), COALESCE(t.badge, ''), COALESCE(t.level, 0)";
+        "p.facebook_id, p.picture, p.last_seen, COALESCE(t.tag, '') AS team_tag, COALESCE(t.name, '') AS team_name, COALESCE(t.badge, '') AS team_badge, " +
+        "COALESCE(t.level, 0) AS team_level";
 
     private const string ProfileFrom = " FROM profiles p LEFT JOIN team_members m ON m.usertag = p.usertag LEFT JOIN teams t ON t.tag = m.team";
 
@@ -103,9 +104,10 @@ public abstract partial class SqlGameStore
         "+ (SELECT COALESCE(SUM(players), 0) FROM rank_star_counts WHERE country = @c AND level = @l AND stars > @s)";
 
     /// <summary>The players just ahead of and just behind a player in the ranking's order (up to
-    /// <paramref name="each"/> of each), with their places, the player among them: the player and the rows either way
-    /// in one statement, and the places in another, from the first one's place and the counts of the keys (level and
-    /// stars) below it, since the players listed follow each other in the ranking.</summary>
+    /// <paramref name="each"/> of each), with their places, the player among them, in one statement: the player and
+    /// the rows either way, then their places, since the players listed follow each other in the ranking: the best
+    /// key's (level and stars) place as <see cref="PlaceOf"/> counts it, and each other key's that place plus the
+    /// players of the listed keys above it.</summary>
     public IReadOnlyList<(long rank, ProfileRow player)> AroundPlayer(string userTag, int? country, int each)
     {
         const string mine = "((SELECT rank_order FROM profiles WHERE usertag = @t), @t)";
@@ -113,31 +115,30 @@ public abstract partial class SqlGameStore
         // PostgreSQL's plan for any count was dearer than one made for the count given, so the prepared statement was
         // planned again at every run, 1.5 ms of the database's time for 0.3 ms of reading.
         var limit = " LIMIT " + Math.Max(0, each).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var rows = Query("SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag = @t) me UNION ALL " +
-                         "SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) < " + mine + CountryFilter(country) +
-                         " ORDER BY p.rank_order DESC, p.usertag DESC" + limit + ") ahead UNION ALL " +
-                         "SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) > " + mine + CountryFilter(country) +
-                         " ORDER BY p.rank_order, p.usertag" + limit + ") behind",
-            ReadProfile, RankParameters(country, ("t", userTag)));
-        if (rows.FirstOrDefault(p => p.UserTag == userTag) is not { } me || (country is not null && me.Country != country)) return [];
-        var listed = rows.OrderByDescending(p => (p.Level, p.Stars)).ThenBy(p => p.UserTag, StringComparer.Ordinal).ToList();
-        var keys = listed.Select(p => (p.Level, p.Stars)).Distinct().ToList();
-        // The first key's place (as PlaceOf counts it), then the players of each key but the last: the next key's
-        // place is one key's place plus its players.
-        var (level, stars) = keys[0];
-        var block = level / RankBlock;
-        var wanted = keys.SkipLast(1).ToList();
-        var match = string.Join(" OR ", wanted.Select((_, i) => "(level = @l" + i + " AND stars = @s" + i + ")"));
-        var sql = "SELECT -1, -1, 1 + " + PlaceSums +
-                  (wanted.Count == 0 ? "" : " UNION ALL SELECT level, stars, SUM(players) FROM rank_star_counts WHERE country = @c AND (" + match + ") GROUP BY level, stars");
-        var parameters = wanted.SelectMany((k, i) => new (string, object?)[] { ("l" + i, k.Level), ("s" + i, k.Stars) })
-            .Concat([("c", country ?? -1), ("b", block), ("l", level), ("e", (block + 1) * RankBlock), ("s", stars)]).ToArray();
-        var counted = Query(sql, r => (key: (Int(r, 0), Int(r, 1)), players: Long(r, 2)), parameters);
-        var players = counted.Where(x => x.key != (-1, -1)).ToDictionary(x => x.key, x => x.players);
-        var places = new Dictionary<(int, int), long> { [keys[0]] = counted.First(x => x.key == (-1, -1)).players };
-        for (var i = 1; i < keys.Count; i++) places[keys[i]] = places[keys[i - 1]] + players.GetValueOrDefault(keys[i - 1]);
-        return [.. listed.Select(p => (places[(p.Level, p.Stars)], p))];
+        var rows = Query(
+            "WITH listed AS (SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag = @t) me UNION ALL " +
+            "SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) < " + mine + CountryFilter(country) +
+            " ORDER BY p.rank_order DESC, p.usertag DESC" + limit + ") ahead UNION ALL " +
+            "SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) > " + mine + CountryFilter(country) +
+            " ORDER BY p.rank_order, p.usertag" + limit + ") behind), " +
+            "k AS (SELECT DISTINCT level, stars FROM listed), " +
+            "best AS (SELECT level, stars FROM k ORDER BY level DESC, stars DESC LIMIT 1), " +
+            "first AS MATERIALIZED (SELECT 1 + " +
+            "(SELECT COALESCE(SUM(c.players), 0) FROM rank_block_counts c WHERE c.country = @rc AND c.block > best.level / " + RankBlockText + ") + " +
+            "(SELECT COALESCE(SUM(c.players), 0) FROM rank_counts c WHERE c.country = @rc AND c.level > best.level AND c.level < (best.level / " + RankBlockText + " + 1) * " + RankBlockText + ") + " +
+            "(SELECT COALESCE(SUM(c.players), 0) FROM rank_star_counts c WHERE c.country = @rc AND c.level = best.level AND c.stars > best.stars) AS place FROM best), " +
+            "counted AS (SELECT k.level, k.stars, (SELECT COALESCE(SUM(c.players), 0) FROM rank_star_counts c WHERE c.country = @rc AND c.level = k.level AND c.stars = k.stars) AS players FROM k), " +
+            "placed AS (SELECT level, stars, COALESCE(SUM(players) OVER (ORDER BY level DESC, stars DESC ROWS BETWEEN UNBOUNDED PRECEDING AND 1 PRECEDING), 0) AS ahead FROM counted) " +
+            "SELECT listed.*, first.place + placed.ahead FROM listed JOIN placed ON placed.level = listed.level AND placed.stars = listed.stars CROSS JOIN first",
+            r => (rank: Long(r, ProfileFields), player: ReadProfile(r)), RankParameters(country, ("t", userTag), ("rc", country ?? -1)));
+        if (rows.Find(p => p.player.UserTag == userTag).player is not { } me || (country is not null && me.Country != country)) return [];
+        return [.. rows.OrderByDescending(p => (p.player.Level, p.player.Stars)).ThenBy(p => p.player.UserTag, StringComparer.Ordinal)];
     }
+
+    /// <summary>The columns <see cref="ReadProfile"/> reads.</summary>
+    private const int ProfileFields = 18;
+
+    private static readonly string RankBlockText = RankBlock.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Players whose nickname starts with the text (whatever the case), or whose tag it is.</summary>
     public IReadOnlyList<ProfileRow> SearchPlayers(string text, int limit)

@@ -87,19 +87,23 @@ public class ProfileTests
         Assert.False(profile.unfollowButton.SceneObject.ActiveSelf);
     }
 
-    [Fact]
-    public void Offline_the_profile_shows_the_devices_name_and_its_lost_connection_block_at_once()
+    [Theory]
+    // A name typed on the device; none: a player the server has never tagged is a plain guest, with no tag "#0".
+    [InlineData("Dee", "Dee")]
+    [InlineData(null, "Guest")]
+    public void Offline_the_profile_shows_the_devices_name_and_its_lost_connection_block_at_once(string? typed, string shown)
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
         var game = WalletTests.Started(host);
         SocialWindows.Register(host);
-        game.SetUserInput("usernick", "Dee");
+        if (typed is not null) game.SetUserInput("usernick", typed);
         var profile = UIMainController.Instance.GetWindow<UIUserProfilePopup>(UIUserProfilePopup.WindowId)!;
         profile.SetData(string.Empty, true);
         profile.OpenPopup(_ => { }, false);
         host.Step();
-        Assert.Equal("Dee", profile.nick!.Text);
+        Assert.Equal(shown, profile.nick!.Text);
+        Assert.Equal(string.Empty, profile.usertag!.Text);
         Assert.True(profile._lostConnectionBlock!.ActiveSelf);
         Assert.False(profile._waitBlock!.ActiveSelf);
     }

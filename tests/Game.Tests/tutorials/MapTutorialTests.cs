@@ -17,6 +17,15 @@ public class MapTutorialTests
         return game;
     }
 
+    /// <summary>A real tap at the centre of <paramref name="at"/>: press, a frame, release, a frame.</summary>
+    private static void Tap(HeadlessHost h, RectTransform at)
+    {
+        h.Pointer.Down(new Vector2(at.WorldCenter.X, at.WorldCenter.Y));
+        h.Step();
+        h.Pointer.Up();
+        h.Step();
+    }
+
     public static TheoryData<int, string?> Schedules => new()
     {
         { 1, null },
@@ -164,6 +173,37 @@ public class MapTutorialTests
         Assert.Equal(["open_starbox"], FUEData.Current.match3FUEs);
     }
 
+    /// <summary>A window early in the popups after a level can take the player into a level before the routine
+    /// reaches its tutorials (an event's window plays its track's level): the new level's tutorial is scheduled
+    /// before those windows, so the next visit of the map shows it instead of the lesson being lost.</summary>
+    [Fact]
+    public void A_new_levels_tutorial_cut_off_by_a_level_started_from_an_earlier_popup_shows_at_the_next_visit_of_the_map()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = Game(host);
+        // Level 3 just won: the level loader is still on it, the level reached is 4.
+        game.Progress.Match3Level = 3;
+        game.Progress.MaxMatch3Level = 4;
+        game.isNewLevel = true;
+        var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
+        var routine = game.StartRoutine(game.EventsAndGiftBoxCheckRoutine());
+        host.Step(2);
+        // The player leaves the map for a level from the first popup: the routine ends there.
+        game.StopRoutine(routine);
+        Assert.False(window.IsWindowVisible());
+        Assert.Equal(["open_starbox"], game.Progress.ScheduledFUEs);
+
+        // The next visit of the map, with no new level: the tutorial shows, once.
+        game.isNewLevel = false;
+        game.StartRoutine(game.EventsAndGiftBoxCheckRoutine());
+        Assert.True(host.RunUntil(() => window.IsWindowVisible(), 1200), string.Join(" | ", game.PopupSteps));
+        Assert.Equal("open_starbox", window.loadedFUE);
+        Assert.Empty(game.Progress.ScheduledFUEs);
+        window.CloseWindow();
+        Assert.Equal(["open_starbox"], FUEData.Current.match3FUEs);
+    }
+
     [Fact]
     public void The_choose_a_helper_tutorial_opens_the_pre_level_window_and_points_into_it_until_its_hole_is_tapped()
     {
@@ -211,13 +251,6 @@ public class MapTutorialTests
         Assert.True(map.PreventsEscape);
 
         // A real tap on the icon, through the hole: the popup opens and the hole moves onto its step boxes.
-        static void Tap(HeadlessHost h, RectTransform at)
-        {
-            h.Pointer.Down(new System.Numerics.Vector2(at.WorldCenter.X, at.WorldCenter.Y));
-            h.Step();
-            h.Pointer.Up();
-            h.Step();
-        }
         Tap(host, (RectTransform)map.DailyQuestIcon!.Transform);
         Assert.True(host.RunUntil(() => popup.IsWindowCompletelyOpen() && fue.CurrentStage == 1, 600), "stage " + fue.CurrentStage);
         Assert.True(popup.PreventsEscape);
@@ -251,13 +284,6 @@ public class MapTutorialTests
         var profile = UIMainController.Instance.GetWindow<Frelvania.Game.Social.UIUserProfilePopup>(Frelvania.Game.Social.UIUserProfilePopup.WindowId)!;
         var hole0 = fue.stages[0].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!;
 
-        static void Tap(HeadlessHost h, RectTransform at)
-        {
-            h.Pointer.Down(new Vector2(at.WorldCenter.X, at.WorldCenter.Y));
-            h.Step();
-            h.Pointer.Up();
-            h.Step();
-        }
         // The tab through the hole: the profile opens, scrolls down to its helpers and the hole goes on the first card.
         Tap(host, hole0);
         Assert.True(host.RunUntil(() => profile.IsWindowCompletelyOpen() && fue.CurrentStage == 1, 600), "stage " + fue.CurrentStage);

@@ -249,6 +249,7 @@ public partial class GameController
         Step("EventsAndGiftBoxCheckRoutine ");
         if (Windows is null) yield break;
         MarkAfterLevelPopups(true);
+        ScheduleNewLevelsTutorialEarly();
         var fue = Find("GameFUE");
         var dailyBonus = Find("DailyBonusPopup");
         var giftBox = Find("OpenGiftBoxPopup");

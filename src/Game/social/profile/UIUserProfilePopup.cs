@@ -95,8 +95,10 @@ public partial class UIUserProfilePopup : UIPopupWindow
     {
         if (userTag != Me) return;
         var stored = GameController.HasInstance ? GameController.Instance!.GetUserInput("usernick") : null;
-        if (nick is not null) nick.Text = !string.IsNullOrEmpty(stored) ? stored : "Guest#" + userTag;
-        if (usertag is not null) usertag.Text = "#" + userTag;
+        // A player the server has never given a tag (offline from the start) has none to show: tag 0 is no one's.
+        var tagged = userTag is { Length: > 0 } and not "0";
+        if (nick is not null) nick.Text = !string.IsNullOrEmpty(stored) ? stored : tagged ? "Guest#" + userTag : "Guest";
+        if (usertag is not null) usertag.Text = tagged ? "#" + userTag : string.Empty;
         if (level is not null && GameController.HasInstance) level.Text = Format("SocialPlay.AskLives.Level", GameController.Instance!.Progress.MaxMatch3Level);
         changeNameButton?.SceneObject.SetActive(true);
         joinClanButton?.SceneObject.SetActive(true);

@@ -28,12 +28,12 @@ public class FUEController
             var level = settings.fueRecustomizationMatch3Level;
             var building = settings.fueRecustomizationBuildingName;
             _schedulableFUEs.Add(new SchedulableFUE(settings.fueRecustomizationName, () => Progress?.Match3Level == level + 1,
-                () => BuildingIsCustomizable(building)));
+                () => BuildingIsCustomizable(building), l => l == level + 1));
         }
         if (!string.IsNullOrEmpty(settings.fueHistoryPhotosName))
         {
             var level = settings.fueHistoryPhotosMatch3Level;
-            _schedulableFUEs.Add(new SchedulableFUE(settings.fueHistoryPhotosName, () => Progress?.Match3Level == level + 1, static () => true));
+            _schedulableFUEs.Add(new SchedulableFUE(settings.fueHistoryPhotosName, () => Progress?.Match3Level == level + 1, static () => true, l => l == level + 1));
         }
         if (ResourceManager.GetGameFueStorage() is { } storage)
         {
@@ -49,7 +49,8 @@ public class FUEController
                 var name = fue.name;
                 _schedulableFUEs.Add(new SchedulableFUE(name,
                     () => GameController.HasInstance && c.level == GameController.Instance!.GetMatch3Level(c.match3Key ?? "", c.match3Type),
-                    () => !FUEData.Current.IsFueCompleted(name)));
+                    () => !FUEData.Current.IsFueCompleted(name),
+                    l => c.match3Type == Match3Type.Default && string.IsNullOrEmpty(c.match3Key) && c.level == l));
             }
         }
     }
@@ -58,6 +59,8 @@ public class FUEController
     private static bool BuildingIsCustomizable(string name) =>
         GameController.HasInstance && GameController.Instance!.Locations?.GetBuildingByName(name) is { } b && b.IsCustomizable();
 
+    /// <summary>Schedules the first tutorial due now that is not scheduled yet, the main screen's HUD shown for it on
+    /// the map.</summary>
     public bool TryScheduleNewFUE()
     {
         foreach (var fue in _schedulableFUEs)
@@ -66,12 +69,31 @@ public class FUEController
             if (IsFUEScheduled(fue.Name) || !fue.ShouldScheduleFUE()) continue;
             Log.Info("TryScedulenewFue: " + fue.Name);
             ScheduleFUE(fue.Name);
-            // The main screen's HUD is shown for it on the map, not over a level.
-            if (EngineHost.Current.Scenes.ActiveScene?.Name != Frelvania.Game.Screens.Match3.Match3Scene.SceneName
-                && UIMainController.Instance.GetWindow(UIMainController.MainScreenId) is UIGameWindow ui) ui.ShowHUD(false);
+            ShowHudForTutorial();
             return true;
         }
         return false;
+    }
+
+    /// <summary>Schedules the first tutorial due at main level <paramref name="mainLevel"/> that is not scheduled yet
+    /// (the level reached, named before the level loader has moved on to it).</summary>
+    public bool TryScheduleNewFUEAt(int mainLevel)
+    {
+        foreach (var fue in _schedulableFUEs)
+        {
+            if (IsFUEScheduled(fue.Name) || !fue.IsDueAtMainLevel(mainLevel)) continue;
+            Log.Info("TryScedulenewFue: " + fue.Name + " at level " + mainLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            ScheduleFUE(fue.Name);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The main screen's HUD, shown for a tutorial on the map; nothing over a level.</summary>
+    public static void ShowHudForTutorial()
+    {
+        if (EngineHost.Current.Scenes.ActiveScene?.Name != Frelvania.Game.Screens.Match3.Match3Scene.SceneName
+            && UIMainController.Instance.GetWindow(UIMainController.MainScreenId) is UIGameWindow ui) ui.ShowHUD(false);
     }
 
     public bool TryShowScheduledFUE()
@@ -83,7 +105,9 @@ public class FUEController
             if (IsFueScheduled()) Log.Info("TryShowScheduledFUE: the map is left for a level; the tutorial waits for the next visit");
             return false;
         }
-        foreach (var fue in _schedulableFUEs)
+        // The tutorial due at the level reached comes first; one kept from an earlier level (its visit of the map cut
+        // short by a level started from it) follows at a later visit.
+        foreach (var fue in _schedulableFUEs.Where(f => f.ShouldScheduleFUE()).Concat(_schedulableFUEs.Where(f => !f.ShouldScheduleFUE())))
         {
             if (!IsFUEScheduled(fue.Name) || !fue.ShouldShowFUE()) continue;
             if (UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id) is not { } window) return false;

@@ -1,7 +1,8 @@
 namespace Frelvania.Game.Tutorials.Map;
 
-/// <summary>A candidate map tutorial: its name, when it is scheduled and when a scheduled one may be shown.</summary>
-public class SchedulableFUE(string name, Func<bool> shouldSchedule, Func<bool> shouldLoad)
+/// <summary>A candidate map tutorial: its name, when it is scheduled and when a scheduled one may be shown; and,
+/// for one due at a main level, whether a given main level is the one it is due at.</summary>
+public class SchedulableFUE(string name, Func<bool> shouldSchedule, Func<bool> shouldLoad, Func<int, bool>? dueAtMainLevel = null)
 {
     private readonly Func<bool> _shouldSheduleCondition = shouldSchedule;
     private readonly Func<bool> _shouldLoadCondition = shouldLoad;
@@ -11,4 +12,7 @@ public class SchedulableFUE(string name, Func<bool> shouldSchedule, Func<bool> s
     public bool ShouldScheduleFUE() => _shouldSheduleCondition();
 
     public bool ShouldShowFUE() => _shouldLoadCondition();
+
+    /// <summary>Whether the tutorial is due when the player's main level is <paramref name="level"/>.</summary>
+    public bool IsDueAtMainLevel(int level) => dueAtMainLevel?.Invoke(level) ?? false;
 }

@@ -291,11 +291,7 @@ public class ClanChatTests
         var ann = kit.Join("Ann");
         var bob = kit.Join("Bob");
         SocialKit.FoundTeam(ann);
-        SocialKit.LoadSocial(bob);
-        bob.Game.Progress.MaxMatch3Level = bob.Game.GameSettings.ClanOpenMatch3Level;
-        var window = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
-        window.OpenWindow();
-        bob.Until(() => window.Recommended.Count == 1, "the open teams did not show");
+        var window = SocialKit.OpenTeamWindowToJoin(bob);
 
         // The page's chat list is handled on the server (the chat still empty) and its answer held back.
         var (handled, release) = HoldNextAnswer(kit, GameServerPaths.ClanChatList);

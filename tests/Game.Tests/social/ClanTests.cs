@@ -202,11 +202,7 @@ public class ClanTests
         var cat = kit.Join("Cat");
         var clan = SocialKit.FoundTeam(ann);
         SocialKit.LoadSocial(cat);
-        SocialKit.LoadSocial(bob);
-        bob.Game.Progress.MaxMatch3Level = bob.Game.GameSettings.ClanOpenMatch3Level;
-        var window = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
-        window.OpenWindow();
-        bob.Until(() => window.Recommended.Count == 1, "the open teams did not show");
+        var window = SocialKit.OpenTeamWindowToJoin(bob);
 
         // The teams to join are asked again and answered only after Bob joined and his team showed.
         var (listed, releaseList) = ClanChatTests.HoldNextAnswer(kit, GameServerPaths.ClanRankList);
@@ -255,11 +251,7 @@ public class ClanTests
         var bob = kit.Join("Bob");
         SocialKit.FoundTeam(ann);
 
-        SocialKit.LoadSocial(bob);
-        bob.Game.Progress.MaxMatch3Level = bob.Game.GameSettings.ClanOpenMatch3Level;
-        var window = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
-        window.OpenWindow();
-        bob.Until(() => window.Recommended.Count == 1, "the open teams did not show");
+        var window = SocialKit.OpenTeamWindowToJoin(bob);
         Assert.True(window.noClanPage!.ActiveSelf);
         window.Join(window.Recommended[0]);
         bob.Until(() => window.clanPage!.ActiveSelf && window.Rows.Count == 2, "the team did not show after the join");

@@ -53,7 +53,6 @@ public sealed class SocialKit : IDisposable
         return player;
     }
 
-    /// <summary>The player's own profile and friends list fetched, as the game does at its start.</summary>
     /// <summary>The player's social side is loaded and the player founds a team (with the coins for it); answers the
     /// team the server made.</summary>
     public static ClanInfoS FoundTeam(Player founder, string name = "Bakers")
@@ -66,6 +65,19 @@ public sealed class SocialKit : IDisposable
         return made!.data!;
     }
 
+    /// <summary>The team window of a player without a team, at the level teams open, once it lists the open teams to
+    /// join (the player's social side loaded first).</summary>
+    public static UIMyClanPopup OpenTeamWindowToJoin(Player p, int openTeams = 1)
+    {
+        LoadSocial(p);
+        p.Game.Progress.MaxMatch3Level = p.Game.GameSettings.ClanOpenMatch3Level;
+        var window = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
+        window.OpenWindow();
+        p.Until(() => window.Recommended.Count == openTeams, "the open teams did not show");
+        return window;
+    }
+
+    /// <summary>The player's own profile and friends list fetched, as the game does at its start.</summary>
     public static void LoadSocial(Player p)
     {
         p.Use();

@@ -63,26 +63,28 @@ public class FUEController
     /// the map.</summary>
     public bool TryScheduleNewFUE()
     {
-        foreach (var fue in _schedulableFUEs)
-        {
-            Log.Info("TryScedulenewFue: " + fue.Name + "should :" + (fue.ShouldScheduleFUE() ? "True" : "False"));
-            if (IsFUEScheduled(fue.Name) || !fue.ShouldScheduleFUE()) continue;
-            Log.Info("TryScedulenewFue: " + fue.Name);
-            ScheduleFUE(fue.Name);
-            ShowHudForTutorial();
-            return true;
-        }
-        return false;
+        if (!TrySchedule(static fue =>
+            {
+                Log.Info("TryScedulenewFue: " + fue.Name + "should :" + (fue.ShouldScheduleFUE() ? "True" : "False"));
+                return fue.ShouldScheduleFUE();
+            }, "")) return false;
+        ShowHudForTutorial();
+        return true;
     }
 
     /// <summary>Schedules the first tutorial due at main level <paramref name="mainLevel"/> that is not scheduled yet
     /// (the level reached, named before the level loader has moved on to it).</summary>
-    public bool TryScheduleNewFUEAt(int mainLevel)
+    public bool TryScheduleNewFUEAt(int mainLevel) =>
+        TrySchedule(fue => fue.IsDueAtMainLevel(mainLevel), " at level " + mainLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Schedules the first candidate not scheduled yet that is <paramref name="due"/>; the log line names it
+    /// with <paramref name="why"/> after.</summary>
+    private bool TrySchedule(Func<SchedulableFUE, bool> due, string why)
     {
         foreach (var fue in _schedulableFUEs)
         {
-            if (IsFUEScheduled(fue.Name) || !fue.IsDueAtMainLevel(mainLevel)) continue;
-            Log.Info("TryScedulenewFue: " + fue.Name + " at level " + mainLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (!due(fue) || IsFUEScheduled(fue.Name)) continue;
+            Log.Info("TryScedulenewFue: " + fue.Name + why);
             ScheduleFUE(fue.Name);
             return true;
         }
@@ -107,7 +109,7 @@ public class FUEController
         }
         // The tutorial due at the level reached comes first; one kept from an earlier level (its visit of the map cut
         // short by a level started from it) follows at a later visit.
-        foreach (var fue in _schedulableFUEs.Where(f => f.ShouldScheduleFUE()).Concat(_schedulableFUEs.Where(f => !f.ShouldScheduleFUE())))
+        foreach (var fue in _schedulableFUEs.OrderBy(static f => f.ShouldScheduleFUE() ? 0 : 1))
         {
             if (!IsFUEScheduled(fue.Name) || !fue.ShouldShowFUE()) continue;
             if (UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id) is not { } window) return false;

@@ -25,9 +25,6 @@ public partial class GameController
         if (!TooltipsController.HasInstance) TooltipsController.CreateInstance(true);
     }
 
-    /// <summary>After a level that raised the furthest level reached: one map tutorial is scheduled (then a second's
-    /// pause), the daily rewards are taught at level 26 when an advert is ready, one scheduled tutorial is shown, and
-    /// the routine waits until its window has closed.</summary>
     /// <summary>At the start of the popups after a new level: the level's map tutorial is scheduled before the
     /// windows that come first, since one of them may take the player into a level (an event's window plays its
     /// track's level) before the routine reaches the tutorials; scheduled, the tutorial waits for the next visit of
@@ -37,6 +34,9 @@ public partial class GameController
         if (isNewLevel && LevelLoadController.Match3Type == Match3Type.Default) FUE.TryScheduleNewFUEAt(Progress.MaxMatch3Level);
     }
 
+    /// <summary>After a level that raised the furthest level reached: one map tutorial is scheduled (then a second's
+    /// pause), the daily rewards are taught at level 26 when an advert is ready, one scheduled tutorial is shown, and
+    /// the routine waits until its window has closed.</summary>
     private IEnumerator MapTutorialsAfterNewLevel()
     {
         // A tutorial scheduled while the player went straight on from a won level (below) is shown at the next
@@ -54,10 +54,11 @@ public partial class GameController
             TooltipsController.Instance!.ReadyTooltipAfter(Frelvania.Game.Map.MapReturn.LevelPlayed)?.Show();
             yield return WaitForShortQueue();
         }
-        // Scheduled now or at the routine's start: the HUD comes back for it and it shows a second later.
-        if (FUE.TryScheduleNewFUE() || FUE.IsFueScheduled())
+        // Scheduled now (which brings the HUD back for it) or at the routine's start: it shows a second later.
+        var scheduledNow = FUE.TryScheduleNewFUE();
+        if (scheduledNow || FUE.IsFueScheduled())
         {
-            Frelvania.Game.Tutorials.Map.FUEController.ShowHudForTutorial();
+            if (!scheduledNow) Frelvania.Game.Tutorials.Map.FUEController.ShowHudForTutorial();
             yield return new WaitForSeconds(1f);
         }
         if (Progress.MaxMatch3Level == 26 && RewardedAdvertReady) TryShowFueDailyRewards();

@@ -87,6 +87,40 @@ public class ProfileTests
         Assert.False(profile.unfollowButton.SceneObject.ActiveSelf);
     }
 
+    /// <summary>The star tournament asks a player without a nickname for one: the name typed is kept on the device,
+    /// sent to the server, and the server's answer becomes the player's profile.</summary>
+    [Fact]
+    public void A_nickname_asked_by_the_tournament_entry_reaches_the_server_and_its_answer_is_the_profile()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join();
+        ann.Game.Progress.Match3Level = 30;
+        ann.Game.Progress.MaxMatch3Level = 30;
+        MapScene.Register(ann.Host);
+        ann.Host.Scenes.Load(MapScene.SceneName);
+        ann.Host.Step(3);
+        var hud = ann.Game.GameUI!;
+        Assert.False(UIGameWindow.HasNickName());
+        VaskSocialController.StarTourEventState = SocialEventState.Opening;
+        VaskSocialController.StarTournamentCountDownEndTime = DateTimeUtils.GetCurrentTime() + 7200;
+        hud.OnClickStarTournament(false);
+        ann.Host.Step(2);
+        var input = UIMainController.Instance.GetWindow<UIUserInputWindow>(UIUserInputWindow.WindowId)!;
+        Assert.True(input.IsWindowVisible());
+        input.inputField!.Text = "Annie";
+        input.OnSubmitButtonClick();
+        ann.Until(() => VaskSocialController.MyProfileInfo?.nick == "Annie", "the server's answer to the nickname did not become the profile");
+        Assert.Equal(ann.Tag, VaskSocialController.MyProfileInfo!.usertag);
+        Assert.Equal("Annie", ann.Game.GetUserInput("usernick"));
+        Assert.True(UIGameWindow.HasNickName());
+
+        // The server keeps it: the profile asked for afresh carries the new name.
+        DavaDaduvUserProfileResponse? fetched = null;
+        GameServer.RequestUserProfile(ann.Tag, a => fetched = a);
+        ann.Until(() => fetched is not null, "the profile was not answered");
+        Assert.Equal("Annie", fetched!.data?.nick);
+    }
+
     [Theory]
     // A name typed on the device; none: a player the server has never tagged is a plain guest, with no tag "#0".
     [InlineData("Dee", "Dee")]

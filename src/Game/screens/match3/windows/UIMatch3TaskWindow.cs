@@ -319,6 +319,9 @@ public class UIMatch3TaskWindow : UIBaseWindow
     {
         Log.Info("void CloseWindow()");
         HUDController.UpdateSessionEventTime();
+        // An advert pause still standing ends with this window (only a pause already built is looked at).
+        if (UIMainController.HasInstance && UIMainController.Instance.GetWindow(UIWaitBackground.PausedForAdId) is UIWaitBackground { } pause && pause.IsWindowVisible())
+            pause.ClosePauseAd();
         var leave = fromMatch3;
         npcChoice?.RemoveNPCFromStage();
         npcChoice?.ClearPreviews();

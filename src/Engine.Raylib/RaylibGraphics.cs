@@ -194,19 +194,13 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
 
     private const int MaxCollectionsInFrame = 3;
 
-    public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => Create(width, height, rgba, fromManagedArray: true);
-
-    /// <summary>Pixels in a scratch buffer the caller frees at once are no garbage of the managed heap: they neither
-    /// start a collection nor count towards the next one.</summary>
-    public TextureHandle CreateTextureFromScratch(int width, int height, ReadOnlySpan<byte> rgba) => Create(width, height, rgba, fromManagedArray: false);
-
-    private TextureHandle Create(int width, int height, ReadOnlySpan<byte> rgba, bool fromManagedArray)
+    public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (rgba.Length < width * height * 4) throw new ArgumentException("Not enough pixel data for the texture size");
         // A frame that uploads a whole scene's art hands back what it uploaded so far before taking more, every few
         // megabytes: the arrays the driver already holds would otherwise be kept twice until the frame's end. A few
         // times a frame at most, as each collection walks the whole heap.
-        if (fromManagedArray && collectionsInFrame < MaxCollectionsInFrame && uploadedSinceCollection >= CollectAfterUploadBytes && (long)width * height * 4 >= CollectAfterUploadBytes / 4)
+        if (collectionsInFrame < MaxCollectionsInFrame && uploadedSinceCollection >= CollectAfterUploadBytes && (long)width * height * 4 >= CollectAfterUploadBytes / 4)
         {
             ReleaseUploadedPixels();
             collectionsInFrame++;
@@ -229,7 +223,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         textures[(int)tex.Id] = tex;
-        if (fromManagedArray) uploadedSinceCollection += (long)width * height * 4;
+        uploadedSinceCollection += (long)width * height * 4;
         NoteOpacity((int)tex.Id, rgba, width, height);
         if (Counters is { } counters) counters.TexturesMade++;
         return new TextureHandle((int)tex.Id);

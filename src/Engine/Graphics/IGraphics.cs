@@ -42,11 +42,6 @@ public partial interface IGraphics
 
     TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
 
-    /// <summary><see cref="CreateTexture"/> from pixels in a scratch buffer outside the managed heap, which the caller
-    /// frees as soon as this returns: unlike a texture's own pixel array, they leave nothing behind for a collection
-    /// to hand back (a backend that collects after large uploads need not count them).</summary>
-    TextureHandle CreateTextureFromScratch(int width, int height, ReadOnlySpan<byte> rgba) => CreateTexture(width, height, rgba);
-
     void UpdateTexture(TextureHandle texture, ReadOnlySpan<byte> rgba);
 
     void DestroyTexture(TextureHandle texture);

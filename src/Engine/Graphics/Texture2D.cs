@@ -103,7 +103,7 @@ public sealed class Texture2D : EngineObject, IDisposable
     /// Uploads parked art that only the backend will hold: its pixels are inflated into a scratch buffer outside the
     /// managed heap, which goes back as soon as the backend has its copy. Inflated into a new array (as a read does)
     /// they were megabytes of large garbage at every return of a view or a scene (the town's or the map's art drawn
-    /// again), kept until a full collection and costing the collections made for them.
+    /// again), held until the next full collection.
     /// </summary>
     private unsafe TextureHandle UploadParked(IGraphics g)
     {
@@ -114,7 +114,7 @@ public sealed class Texture2D : EngineObject, IDisposable
             var whole = new Span<byte>(scratch, length);
             using (var z = new System.IO.Compression.ZLibStream(new MemoryStream(parked!), System.IO.Compression.CompressionMode.Decompress))
                 z.ReadExactly(whole);
-            var made = g.CreateTextureFromScratch(Width, Height, whole);
+            var made = g.CreateTexture(Width, Height, whole);
             parked = null;
             pixels = [];
             return made;

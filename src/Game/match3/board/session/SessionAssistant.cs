@@ -108,6 +108,10 @@ public partial class SessionAssistant : Component
     {
         S.SelectedSlots?.Clear();
         if (ReferenceEquals(main, this)) main = null;
+        // What outlives the board lets go of its slots: the host's input modes, and the player's helper, which goes on
+        // to the level's windows and the next level with the targets of its last skill.
+        global::Core.InputModule.Handlers.BoardInputModes.ForgetBoard(EngineHost.Current);
+        if (GameController.HasInstance && GameController.Instance!.currentNPC is { } npc) npc.SlotToFillBooster.Clear();
     }
 
     public static List<Slot> GetSelectedSlots(Type type)

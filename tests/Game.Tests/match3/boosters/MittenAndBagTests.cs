@@ -37,7 +37,7 @@ public class MittenAndBagTests
     }
 
     [Fact]
-    public void The_input_modes_the_host_keeps_let_go_of_the_board_when_it_goes()
+    public void The_rules_and_the_input_modes_the_host_keeps_let_go_of_the_board_when_it_goes()
     {
         using var f = new BoosterFixture();
         var normal = DefaultHandlerVisitor.GetInstance();
@@ -48,6 +48,7 @@ public class MittenAndBagTests
         mitten.OnSlotClick = _ => { };
         Assert.Same(f.Slot(2, 2), normal.SelectedSlot);
         Assert.Same(f.Slot(1, 1), mitten.SelectedSlot);
+        Assert.NotNull(SessionAssistant.logic);
 
         // The modes outlive the level: each slot they kept, and each lesson's hook, held the whole board. The session
         // goes first here, so that the slots still live and what the modes answer is what they hold.
@@ -59,6 +60,7 @@ public class MittenAndBagTests
         Assert.Null(mitten.SwapTarget);
         Assert.Null(mitten.OnSwapFinished);
         Assert.Null(mitten.OnSlotClick);
+        Assert.Null(SessionAssistant.logic);
     }
 
     [Fact]

@@ -32,6 +32,8 @@ public static class ScaleBench
           --haproxy               clients go through HAProxy (deploy/haproxy.cfg) instead of round robin
           --server-cpus LIST      taskset CPU list for the instances (e.g. 0-7), or one per instance split by "/"
                                   (0-2/3-5/6-8/9-11: instance k gets the k-th); --client-cpus LIST for this process
+          --db-cpus LIST          pins the PostgreSQL cluster's processes (it must run on this machine) to the CPU
+                                  list for the run and puts its CPUs back after it
           --server-dll PATH       a server program already built (default: built here in Release)
           --port N                the first instance's port (7101; HAProxy on N-1)
           --pool N                each instance's largest database connection pool (default: the database's
@@ -62,6 +64,7 @@ public static class ScaleBench
         public bool Haproxy;
         public string? ServerCpus;
         public string? ClientCpus;
+        public string? DbCpus;
         public string? ServerDll;
         public int Port = 7101;
         public int? Pool;
@@ -103,10 +106,24 @@ public static class ScaleBench
         var key = SigningKey.Generate();
         var keyBytes = Encoding.UTF8.GetBytes(key);
         var logs = Path.Combine(Path.GetTempPath(), "frelvania-bench-logs-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+        DatabasePinning? pinning = null;
+        if (s.DbCpus is not null)
+        {
+            try
+            {
+                pinning = DatabasePinning.Pin(s.Admin, s.DbCpus);
+            }
+            catch (Exception ex) when (ex is InvalidOperationException or NpgsqlException or System.ComponentModel.Win32Exception)
+            {
+                Console.Error.WriteLine("--db-cpus: " + ex.Message);
+                return 2;
+            }
+        }
+        using var pinned = pinning;
 
         Console.WriteLine($"# Game server load: {Environment.ProcessorCount} CPUs, load average {LoadAverage():F1} at the start, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC");
         Console.WriteLine($"# database {s.Database}: {Seeder.Count(connection).players:N0} seeded players, {Seeder.Count(connection).saves:N0} seeded saves; server {dll}");
-        Console.WriteLine($"# instances pinned to {s.ServerCpus ?? "any CPU"}, this client to {s.ClientCpus ?? "any CPU"}; clients {(s.Haproxy ? "through HAProxy" : "round robin over the instances")}; {s.Seconds} s a figure after {s.Warmup} s of warm-up; logs in {logs}");
+        Console.WriteLine($"# instances pinned to {s.ServerCpus ?? "any CPU"}, this client to {s.ClientCpus ?? "any CPU"}, {pinning?.Describe() ?? "the database's processes on any CPU"}; clients {(s.Haproxy ? "through HAProxy" : "round robin over the instances")}; {s.Seconds} s a figure after {s.Warmup} s of warm-up; logs in {logs}");
         // Read in the benchmark's database: a setting given to that database alone (ALTER DATABASE ... SET) counts too.
         Console.WriteLine("# cluster: " + string.Join("; ", ClusterLog.Describe(connection)));
         Console.WriteLine("# log a request: the write-ahead log's bytes and full-page images (FPI) a request, and the checkpoints timed/asked for (the log reached max_wal_size) during the figure, counted over the whole cluster");
@@ -167,6 +184,7 @@ public static class ScaleBench
                 case "--haproxy": s.Haproxy = true; break;
                 case "--server-cpus": s.ServerCpus = Next(); break;
                 case "--client-cpus": s.ClientCpus = Next(); break;
+                case "--db-cpus": s.DbCpus = Next(); break;
                 case "--server-dll": s.ServerDll = Path.GetFullPath(Next()); break;
                 case "--port": s.Port = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--pool": s.Pool = int.Parse(Next(), CultureInfo.InvariantCulture); break;

@@ -10,19 +10,25 @@ public sealed class EndpointTable
     /// <paramref name="Reader"/>, when given, reads the body in place of the parse into a <see cref="JsonObject"/> (null
     /// for a body that is no JSON object); the handler finds what it read in <see cref="RequestContext.Read"/>.
     /// <paramref name="OneStatement"/> when the handler's writes are one statement of the store, which needs no
-    /// transaction around it (<see cref="Store.IGameStore.RunOneAsync{T}"/>).</summary>
-    public sealed record Endpoint(string Path, AuthKinds Auth, Func<RequestContext, JsonObject> Handler, bool ReadOnly = false, Func<byte[], object?>? Reader = null, bool OneStatement = false);
+    /// transaction around it (<see cref="Store.IGameStore.RunOneAsync{T}(Func{ValueTask{T}}, CancellationToken)"/>). The
+    /// handler awaits the store's calls where the players' most frequent requests meet the database (a thread is not
+    /// held while the database works); the others' handlers call the store on their thread.</summary>
+    public sealed record Endpoint(string Path, AuthKinds Auth, Func<RequestContext, ValueTask<JsonObject>> Handler, bool ReadOnly = false, Func<byte[], object?>? Reader = null, bool OneStatement = false);
 
     private readonly Dictionary<string, Endpoint> endpoints = new(StringComparer.Ordinal);
 
-    public void Add(string path, AuthKinds auth, Func<RequestContext, JsonObject> handler) => endpoints.Add(path, new Endpoint(path, auth, handler));
+    public void Add(string path, AuthKinds auth, Func<RequestContext, JsonObject> handler) => Add(path, auth, ctx => ValueTask.FromResult(handler(ctx)));
+
+    public void Add(string path, AuthKinds auth, Func<RequestContext, ValueTask<JsonObject>> handler) => endpoints.Add(path, new Endpoint(path, auth, handler));
 
     /// <summary>A path whose handler only reads (see <see cref="Endpoint"/>).</summary>
-    public void AddReading(string path, AuthKinds auth, Func<RequestContext, JsonObject> handler) => endpoints.Add(path, new Endpoint(path, auth, handler, ReadOnly: true));
+    public void AddReading(string path, AuthKinds auth, Func<RequestContext, JsonObject> handler) => AddReading(path, auth, ctx => ValueTask.FromResult(handler(ctx)));
+
+    public void AddReading(string path, AuthKinds auth, Func<RequestContext, ValueTask<JsonObject>> handler) => endpoints.Add(path, new Endpoint(path, auth, handler, ReadOnly: true));
 
     /// <summary>A path whose body is read by <paramref name="reader"/> (null: not a JSON object, refused with 400)
     /// and whose handler writes with one statement (see <see cref="Endpoint"/>).</summary>
-    public void AddOneStatement<T>(string path, AuthKinds auth, Func<byte[], T?> reader, Func<RequestContext, T, JsonObject> handler) where T : class =>
+    public void AddOneStatement<T>(string path, AuthKinds auth, Func<byte[], T?> reader, Func<RequestContext, T, ValueTask<JsonObject>> handler) where T : class =>
         endpoints.Add(path, new Endpoint(path, auth, ctx => handler(ctx, (T)ctx.Read!), Reader: reader, OneStatement: true));
 
     public Endpoint? Find(string path) => endpoints.GetValueOrDefault(path);

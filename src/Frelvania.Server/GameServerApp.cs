@@ -169,7 +169,7 @@ public static class GameServerApp
         string? session = null;
         if (endpoint.Auth != AuthKinds.None)
         {
-            var (outcome, found, s) = Authorize(http.Request.Headers.Authorization.ToString(), endpoint.Auth, store, now);
+            var (outcome, found, s) = await Authorize(http.Request.Headers.Authorization.ToString(), endpoint.Auth, store, now);
             if (outcome == AuthOutcome.Expired)
             {
                 await Answer(http, log, path, Answers.TokenExpire());
@@ -223,9 +223,9 @@ public static class GameServerApp
         }
         var json = TryParse(body, out var parsed) ? parsed : null;
         var now = options.NowMs();
-        var (outcome, account, session) = Authorize(http.Request.Headers.Authorization.ToString(), AuthKinds.Session, store, now);
+        var (outcome, account, session) = await Authorize(http.Request.Headers.Authorization.ToString(), AuthKinds.Session, store, now);
         if (outcome != AuthOutcome.Authorized) account = null;
-        var answer = await Handle(store, outage, path, () => handler(new RequestContext(store, options, json ?? [], account, session, now, ClientAddress(http, options), log)), http.RequestAborted);
+        var answer = await Handle(store, outage, path, () => ValueTask.FromResult(handler(new RequestContext(store, options, json ?? [], account, session, now, ClientAddress(http, options), log))), http.RequestAborted);
         await Answer(http, log, path, answer);
     }
 
@@ -233,7 +233,7 @@ public static class GameServerApp
     /// writes holds as one step whichever server instance over the database runs it (the store locks rows or changes
     /// them in the statement that checks them, and runs a transaction that lost a race again). A fault of the database
     /// (down, a value it refuses) is answered as the server's fault, logged in one line.</summary>
-    private static async Task<JsonObject> Handle(IGameStore store, DatabaseOutage outage, string path, Func<JsonObject> handler, CancellationToken aborted, Unit unit = Unit.Transaction)
+    private static async Task<JsonObject> Handle(IGameStore store, DatabaseOutage outage, string path, Func<ValueTask<JsonObject>> handler, CancellationToken aborted, Unit unit = Unit.Transaction)
     {
         try
         {
@@ -269,7 +269,9 @@ public static class GameServerApp
         Refused,
     }
 
-    private static (AuthOutcome, Account?, string?) Authorize(string header, AuthKinds allowed, IGameStore store, long now)
+    /// <summary>The account an authorization header names. A session, which nearly every request carries, is looked up
+    /// without holding the thread while the database answers.</summary>
+    private static async ValueTask<(AuthOutcome, Account?, string?)> Authorize(string header, AuthKinds allowed, IGameStore store, long now)
     {
         var space = header.IndexOf(' ');
         if (space <= 0) return (AuthOutcome.Refused, null, null);
@@ -279,7 +281,7 @@ public static class GameServerApp
         switch (scheme)
         {
             case ProtocolHeaders.SessionScheme when allowed.HasFlag(AuthKinds.Session):
-                if (store.FindSessionAccount(value) is not { } s || s.expiresMs <= now) return (AuthOutcome.Expired, null, null);
+                if (await store.FindSessionAccountAsync(value) is not { } s || s.expiresMs <= now) return (AuthOutcome.Expired, null, null);
                 return (AuthOutcome.Authorized, s.account, value);
             case ProtocolHeaders.BearerScheme when allowed.HasFlag(AuthKinds.Bearer):
                 return store.FindAccountByToken(value) is { } b ? (AuthOutcome.Authorized, b, null) : (AuthOutcome.Expired, null, null);

@@ -8,8 +8,8 @@ public static partial class GameEndpoints
 {
     private static void RegisterAccounts(EndpointTable table)
     {
-        table.Add(GameServerPaths.Login, AuthKinds.None, Login);
-        table.Add(GameServerPaths.LoginNew, AuthKinds.None, Login);
+        table.Add(GameServerPaths.Login, AuthKinds.None, LoginAsync);
+        table.Add(GameServerPaths.LoginNew, AuthKinds.None, LoginAsync);
         table.Add(GameServerPaths.LinkService, AuthKinds.Bearer | AuthKinds.Session, LinkService);
         table.Add(GameServerPaths.DataRemove, AuthKinds.Session, DataRemove);
     }
@@ -21,11 +21,11 @@ public static partial class GameEndpoints
     /// account. Every login gets a new session. The social id counts only with a token the social network issued for
     /// it: a social id alone used to take over the account linked to it.
     /// </summary>
-    private static JsonObject Login(RequestContext ctx)
+    private static async ValueTask<JsonObject> LoginAsync(RequestContext ctx)
     {
         var store = ctx.Store;
         var token = ctx.Text("token");
-        var account = token.Length > 0 ? store.FindAccountByToken(token) : null;
+        var account = token.Length > 0 ? await store.FindAccountByTokenAsync(token) : null;
         var reason = "token";
         var socialId = ctx.Text("socialid");
         var social = ctx.Int("sociallogintype") == 3 && SocialNetwork.SocialNetworkService.Proves(store, ctx.Text("socialtoken"), socialId, ctx.NowMs);
@@ -51,7 +51,7 @@ public static partial class GameEndpoints
         // The database keeps only the tokens' hashes: a device that reached the account by its social id, without
         // one of the account's tokens, is given a token of its own (the others' go on signing in).
         var given = account.Token.Length > 0 ? account.Token : store.AddToken(account.UserTag, ctx.NowMs);
-        var session = store.CreateSession(account.UserTag, ctx.NowMs + (long)ctx.Options.SessionLifetime.TotalMilliseconds, ctx.NowMs);
+        var session = await store.CreateSessionAsync(account.UserTag, ctx.NowMs + (long)ctx.Options.SessionLifetime.TotalMilliseconds, ctx.NowMs);
         return Answers.Ok(new JsonObject
         {
             ["usertag"] = account.UserTag,

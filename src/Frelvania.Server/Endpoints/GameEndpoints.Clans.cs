@@ -15,7 +15,7 @@ public static partial class GameEndpoints
     private static void RegisterClans(EndpointTable table)
     {
         table.Add(GameServerPaths.ClanCreate, AuthKinds.Session, ClanCreate);
-        table.Add(GameServerPaths.ClanJoinLeft, AuthKinds.Session, ClanJoinLeft);
+        table.Add(GameServerPaths.ClanJoinLeft, AuthKinds.Session, ClanJoinLeftAsync);
         table.Add(GameServerPaths.ClanMemberManage, AuthKinds.Session, ClanMemberManage);
         table.Add(GameServerPaths.ClanRankList, AuthKinds.Session, ClanRankList);
         table.Add(GameServerPaths.ClanInfo, AuthKinds.Session, ctx => Clan(ctx, ctx.Text("clantorequesttag")) is { } c ? Answers.Ok(c) : Answers.GameError("no such clan"));
@@ -69,30 +69,31 @@ public static partial class GameEndpoints
         return Answers.Ok(Clan(ctx, tag));
     }
 
-    private static JsonObject ClanJoinLeft(RequestContext ctx)
+    private static async ValueTask<JsonObject> ClanJoinLeftAsync(RequestContext ctx)
     {
         var me = ctx.Me.UserTag;
         var tag = ctx.Text("clantag");
-        if (tag.Length == 0 || ctx.Store.GetTeam(tag) is not { } clan) return Answers.GameError("no such clan");
+        if (tag.Length == 0 || await ctx.Store.GetTeamAsync(tag) is not { } clan) return Answers.GameError("no such clan");
         if (ctx.Bool("join"))
         {
-            var mine = ctx.Store.TeamOf(me);
-            if (mine == tag) return Answers.Ok(Profiles.Get(ctx.Store, me));
+            var mine = await ctx.Store.TeamOfAsync(me);
+            if (mine == tag) return Answers.Ok(await Profiles.GetAsync(ctx.Store, me));
             if (mine is not null) return Answers.GameError("clan.alreadyhasclan");
             if (clan.Status != 0) return Answers.GameError("clan.statusinviteonly");
             if (clan.Members >= clan.MaxMembers) return Answers.GameError("clan.statusfull");
-            if ((ctx.Store.GetProfile(me)?.Level ?? 0) < clan.RequiredLevel) return Answers.GameError("clan.statuspasslevel");
+            var profile = await ctx.Store.GetProfileAsync(me);
+            if ((profile?.Level ?? 0) < clan.RequiredLevel) return Answers.GameError("clan.statuspasslevel");
             // The seat is taken in the database: of many joining at once, only those the limit has room for get in.
-            return ctx.Store.JoinTeam(tag, me, ctx.NowMs) switch
+            return await ctx.Store.JoinTeamAsync(tag, me, ctx.NowMs) switch
             {
-                JoinOutcome.Joined or JoinOutcome.AlreadyMember => Answers.Ok(Profiles.Get(ctx.Store, me)),
+                JoinOutcome.Joined or JoinOutcome.AlreadyMember => Answers.Ok(await Profiles.GetAsync(ctx.Store, me)),
                 JoinOutcome.InAnotherTeam => Answers.GameError("clan.alreadyhasclan"),
                 JoinOutcome.Full => Answers.GameError("clan.statusfull"),
                 _ => Answers.GameError("no such clan"),
             };
         }
-        if (!ctx.Store.LeaveTeam(tag, me)) return Answers.GameError("not a member");
-        return Answers.Ok(Profiles.Get(ctx.Store, me));
+        if (!await ctx.Store.LeaveTeamAsync(tag, me)) return Answers.GameError("not a member");
+        return Answers.Ok(await Profiles.GetAsync(ctx.Store, me));
     }
 
     /// <summary>The founder removes a member ("join" false); adding members goes through joining.</summary>

@@ -11,7 +11,7 @@ public static partial class GameEndpoints
         table.Add(GameServerPaths.MailList, AuthKinds.Session, MailList);
         table.Add(GameServerPaths.MailAccept, AuthKinds.Session, MailAccept);
         table.Add(GameServerPaths.LifeSentToday, AuthKinds.Session, LifeSentToday);
-        table.Add(GameServerPaths.SendOrRequestLife, AuthKinds.Session, SendOrRequestLife);
+        table.Add(GameServerPaths.SendOrRequestLife, AuthKinds.Session, SendOrRequestLifeAsync);
     }
 
     private static JsonObject MailList(RequestContext ctx)
@@ -53,13 +53,13 @@ public static partial class GameEndpoints
     /// (<see cref="Social.Friends"/>): once a day from a player to each friend, for sending and for asking alike (the
     /// day's row of giver and receiver decides, so a request sent again, to any instance, delivers nothing more). A
     /// receiver whose mailbox holds <see cref="Mails.MaxListed"/> waiting mails gets no more until some are taken.</summary>
-    private static JsonObject SendOrRequestLife(RequestContext ctx)
+    private static async ValueTask<JsonObject> SendOrRequestLifeAsync(RequestContext ctx)
     {
         if (ctx.Body["to"] is not JsonArray receivers) return Answers.GameError("no receivers");
         var me = ctx.Me.UserTag;
         var type = ctx.Int("msgtype") == Mails.SendLife ? Mails.SendLife : Mails.AskLife;
         var today = Today(ctx.NowMs);
-        var friends = Social.Friends(ctx.Store, me).ToHashSet(StringComparer.Ordinal);
+        var friends = (await Social.FriendsAsync(ctx.Store, me)).ToHashSet(StringComparer.Ordinal);
         var delivered = 0;
         var strangers = 0;
         // Each receiver's row is locked while the mailbox is counted and filled, in one order, so that two senders
@@ -73,14 +73,14 @@ public static partial class GameEndpoints
                 strangers++;
                 continue;
             }
-            ctx.Store.LockProfile(to);
-            if (ctx.Store.WaitingMails(to) >= Mails.MaxListed) continue;
-            if (!(type == Mails.SendLife ? ctx.Store.GiveLife(me, today, to, ctx.NowMs) : ctx.Store.AskLife(me, today, to, ctx.NowMs))) continue;
-            Mails.Send(ctx, to, type, "friendlist", "life@;1");
+            await ctx.Store.LockProfileAsync(to);
+            if (await ctx.Store.WaitingMailsAsync(to) >= Mails.MaxListed) continue;
+            if (!await (type == Mails.SendLife ? ctx.Store.GiveLifeAsync(me, today, to, ctx.NowMs) : ctx.Store.AskLifeAsync(me, today, to, ctx.NowMs))) continue;
+            await Mails.SendAsync(ctx, to, type, "friendlist", "life@;1");
             delivered++;
         }
         if (strangers > 0) ctx.Log.LogInformation("mails.sendorrequestlife: {Player} named {Count} players who are not friends", me, strangers);
-        if (type == Mails.SendLife && delivered > 0) ctx.Store.AddLives(me, delivered, 0, ctx.NowMs);
+        if (type == Mails.SendLife && delivered > 0) await ctx.Store.AddLivesAsync(me, delivered, 0, ctx.NowMs);
         return Answers.Ok(new JsonObject { ["delivered"] = delivered });
     }
 }

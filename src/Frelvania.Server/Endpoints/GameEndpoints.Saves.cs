@@ -13,7 +13,7 @@ public static partial class GameEndpoints
         // A save is most of what the game sends: its body is read in one pass, not parsed into objects, and stored
         // with the profile's level in one statement.
         table.AddOneStatement(GameServerPaths.StateSave, AuthKinds.Session, b => SaveBody.Read(b), StateSave);
-        table.Add(GameServerPaths.StateCheck, AuthKinds.Session | AuthKinds.Facebook, StateCheck);
+        table.Add(GameServerPaths.StateCheck, AuthKinds.Session | AuthKinds.Facebook, StateCheckAsync);
     }
 
     /// <summary>The account's save with its date ("0" when it has none; a first upload then names 0 as previous),
@@ -35,7 +35,7 @@ public static partial class GameEndpoints
 
     /// <summary>Stores the save when "previous" names the stored one; otherwise a game error with code 100 and
     /// nothing changes.</summary>
-    private static JsonObject StateSave(RequestContext ctx, SaveBody body)
+    private static async ValueTask<JsonObject> StateSave(RequestContext ctx, SaveBody body)
     {
         if (body.Problem is { } problem)
         {
@@ -55,7 +55,7 @@ public static partial class GameEndpoints
                 ctx.Log.LogWarning("state.save: {Player} claims level {Level}, outside 0 to {Most}; the profile keeps the bound", ctx.Me.UserTag, reached, most);
             level = (int)Math.Clamp(reached, 0, most);
         }
-        var date = ctx.Store.StoreSave(ctx.Me.UserTag, body.Previous, state, Limit(body.Lang, 16), ctx.NowMs, level);
+        var date = await ctx.Store.StoreSaveAsync(ctx.Me.UserTag, body.Previous, state, Limit(body.Lang, 16), ctx.NowMs, level);
         if (date is null) return Answers.GameError("the save does not follow the server's save", StatusWords.SaveMismatchCode);
         return Answers.Ok(new JsonObject
         {
@@ -65,10 +65,10 @@ public static partial class GameEndpoints
     }
 
     /// <summary>The heartbeat: lives requests and gifts waiting in the player's mails, and the server time.</summary>
-    private static JsonObject StateCheck(RequestContext ctx)
+    private static async ValueTask<JsonObject> StateCheckAsync(RequestContext ctx)
     {
-        var (requests, gifts) = Mails.Waiting(ctx.Store, ctx.Me.UserTag);
-        ctx.Store.Touch(ctx.Me.UserTag, ctx.NowMs);
+        var (requests, gifts) = await Mails.WaitingAsync(ctx.Store, ctx.Me.UserTag);
+        await ctx.Store.TouchAsync(ctx.Me.UserTag, ctx.NowMs);
         return Answers.Ok(new JsonObject
         {
             ["requests"] = requests,

@@ -15,8 +15,8 @@ public static partial class GameEndpoints
         table.AddReading(GameServerPaths.RequestUserProfile, AuthKinds.Session, RequestUserProfile);
         table.Add(GameServerPaths.SaveUserNick, AuthKinds.Session, SaveUserNick);
         table.Add(GameServerPaths.FollowSomeone, AuthKinds.Session, FollowSomeone);
-        table.AddReading(GameServerPaths.RequestFriendList, AuthKinds.Session, ctx => FriendList(ctx, 4));
-        table.AddReading(GameServerPaths.PersonalRank, AuthKinds.Session, ctx => FriendList(ctx, ctx.Int("listtype")));
+        table.AddReading(GameServerPaths.RequestFriendList, AuthKinds.Session, ctx => FriendListAsync(ctx, 4));
+        table.AddReading(GameServerPaths.PersonalRank, AuthKinds.Session, ctx => FriendListAsync(ctx, ctx.Int("listtype")));
         table.Add(GameServerPaths.RemoteTrigger, AuthKinds.Session, RemoteTrigger);
         table.Add(GameServerPaths.ApprenticeJoin, AuthKinds.Session, RemoteTrigger);
         table.Add(GameServerPaths.FacebookFriendJoin, AuthKinds.Session, RemoteTrigger);
@@ -76,7 +76,7 @@ public static partial class GameEndpoints
     /// search (15, by the start of "nick", or a tag), else the rankings by level and then stars, worldwide or of the
     /// player's country (1). A ranking is the best 100 ("arrfriendinfo"), the player's own place ("myrank", from 1)
     /// and the players around it with their places ("arrnearby", each with "rank"), read from the ranking's index.</summary>
-    private static JsonObject FriendList(RequestContext ctx, int listType)
+    private static async ValueTask<JsonObject> FriendListAsync(RequestContext ctx, int listType)
     {
         var me = ctx.Me.UserTag;
         IEnumerable<JsonObject> entries;
@@ -84,7 +84,7 @@ public static partial class GameEndpoints
         switch (listType)
         {
             case 4:
-                entries = ctx.Store.GetProfiles(Social.Friends(ctx.Store, me)).Select(p => Social.Entry(p));
+                entries = ctx.Store.GetProfiles(await Social.FriendsAsync(ctx.Store, me)).Select(p => Social.Entry(p));
                 break;
             case 5:
                 entries = ctx.Store.GetProfiles(Social.Following(ctx.Store, me)).Select(p => Social.Entry(p));
@@ -99,8 +99,8 @@ public static partial class GameEndpoints
                 entries = ctx.Store.SearchPlayers(ctx.Text("nick").Trim(), RankedRows).Select(p => Social.Entry(p));
                 break;
             default:
-                int? country = listType == 1 ? ctx.Store.GetProfile(me)?.Country ?? 240 : null;
-                var nearby = ctx.Store.AroundPlayer(me, country, Nearby);
+                int? country = listType == 1 ? (await ctx.Store.GetProfileAsync(me))?.Country ?? 240 : null;
+                var nearby = await ctx.Store.AroundPlayerAsync(me, country, Nearby);
                 data = new JsonObject
                 {
                     ["arrfriendinfo"] = TopRankings.Best(ctx, country, RankedRows, p => Social.Entry(p)),

@@ -16,7 +16,14 @@ public static class Mails
 
     /// <summary>Leaves a mail for <paramref name="to"/> from the request's player; the attachment text is kind "@;"
     /// amount, several joined by "@@".</summary>
-    public static void Send(RequestContext ctx, string to, int type, string origin, string attachments)
+    public static void Send(RequestContext ctx, string to, int type, string origin, string attachments) =>
+        ctx.Store.AddMail(to, ctx.Me.UserTag, type, Body(ctx, to, type, origin, attachments), ctx.NowMs);
+
+    /// <summary>As <see cref="Send"/>, awaiting the store.</summary>
+    public static async ValueTask SendAsync(RequestContext ctx, string to, int type, string origin, string attachments) =>
+        await ctx.Store.AddMailAsync(to, ctx.Me.UserTag, type, Body(ctx, to, type, origin, attachments), ctx.NowMs);
+
+    private static string Body(RequestContext ctx, string to, int type, string origin, string attachments)
     {
         var list = new JsonArray();
         foreach (var part in attachments.Split("@@", StringSplitOptions.RemoveEmptyEntries).Take(10))
@@ -24,19 +31,19 @@ public static class Mails
             var at = part.IndexOf("@;", StringComparison.Ordinal);
             list.Add(new JsonObject { ["type"] = at < 0 ? part : part[..at], ["amount"] = at < 0 ? "1" : part[(at + 2)..] });
         }
-        ctx.Store.AddMail(to, ctx.Me.UserTag, type, new JsonObject
+        return new JsonObject
         {
             ["from"] = ctx.Me.UserTag, ["to"] = to, ["subject"] = "", ["body"] = "", ["attachments"] = list, ["msgtype"] = type, ["isaccepted"] = 0,
             ["timecreate"] = DateTimeOffset.FromUnixTimeMilliseconds(ctx.NowMs).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture),
             ["socialref"] = origin,
-        }.ToJsonString(), ctx.NowMs);
+        }.ToJsonString();
     }
 
     /// <summary>Lives requests and gifts waiting for the player.</summary>
-    public static (int requests, int gifts) Waiting(IGameStore store, string userTag)
+    public static async ValueTask<(int requests, int gifts)> WaitingAsync(IGameStore store, string userTag)
     {
         int requests = 0, gifts = 0;
-        foreach (var mail in store.Mails(userTag, MaxListed))
+        foreach (var mail in await store.MailsAsync(userTag, MaxListed))
         {
             if (mail.MsgType == AskLife) requests++;
             else gifts++;

@@ -9,6 +9,8 @@ public static class Profiles
 {
     public static JsonObject Get(IGameStore store, string userTag) => Record(store.GetProfile(userTag) ?? Empty(userTag));
 
+    public static async ValueTask<JsonObject> GetAsync(IGameStore store, string userTag) => Record(await store.GetProfileAsync(userTag) ?? Empty(userTag));
+
     public static ProfileRow Empty(string userTag) => new(userTag, "", "", 0, 0, 0, 0, 0, 240, 0, 0, 0, "", 0, "", "", "", 0);
 
     /// <summary>The game's record of a profile.</summary>

@@ -18,10 +18,22 @@ public static class Social
     /// <summary>Friends: the players this one follows or who follow this one, and the player's friends on the social
     /// network whose social id is linked to an account (a friendship made there used to reach the game only when the
     /// game sent its friends list again).</summary>
-    public static IReadOnlyList<string> Friends(IGameStore store, string tag)
+    public static IReadOnlyList<string> Friends(IGameStore store, string tag) =>
+        WithSocialFriends(store, tag, Following(store, tag).Union(Fans(store, tag), StringComparer.Ordinal).ToList(), store.FindAccountByTag(tag));
+
+    /// <summary>As <see cref="Friends"/>, awaiting the store for the follows both ways and the account.</summary>
+    public static async ValueTask<IReadOnlyList<string>> FriendsAsync(IGameStore store, string tag)
     {
-        var friends = Following(store, tag).Union(Fans(store, tag), StringComparer.Ordinal).ToList();
-        if (store.FindAccountByTag(tag)?.FacebookId is { Length: > 0 } socialId)
+        var following = await store.FollowingAsync(tag, MaxListed);
+        var fans = await store.FansAsync(tag, MaxListed);
+        return WithSocialFriends(store, tag, following.Union(fans, StringComparer.Ordinal).ToList(), await store.FindAccountByTagAsync(tag));
+    }
+
+    /// <summary>The friends followed either way with the friends on the social network of a player linked to it
+    /// (few players; their look-ups stay on the thread).</summary>
+    private static List<string> WithSocialFriends(IGameStore store, string tag, List<string> friends, Account? account)
+    {
+        if (account?.FacebookId is { Length: > 0 } socialId)
         {
             foreach (var id in SocialNetworkService.FriendIds(store, socialId).Take(MaxListed))
             {

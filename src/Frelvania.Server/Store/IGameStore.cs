@@ -6,7 +6,7 @@ namespace Frelvania.Server.Store;
 /// and for the rest of the catalogue two general tables, documents by kind and key (invites, deposits) and rows by
 /// kind and owner (uploads). One interface over SQLite
 /// and PostgreSQL; every value is passed as a parameter, never written into SQL. A handler's calls run in one
-/// transaction (<see cref="RunAsync{T}"/>); a call made outside one is a transaction of its own.
+/// transaction (<see cref="RunAsync{T}(Func{T}, CancellationToken)"/>); a call made outside one is a transaction of its own.
 /// </summary>
 public interface IGameStore : IDisposable
 {
@@ -26,11 +26,66 @@ public interface IGameStore : IDisposable
 
     /// <summary>Runs <paramref name="work"/>, whose writes are one statement of the store (which holds as one step by
     /// itself), without a transaction around it where the database allows (PostgreSQL: no round trips to begin and
-    /// commit), else as <see cref="RunAsync{T}"/>; again when the statement lost a race.</summary>
+    /// commit), else as <see cref="RunAsync{T}(Func{T}, CancellationToken)"/>; again when the statement lost a race.</summary>
     ValueTask<T> RunOneAsync<T>(Func<T> work, CancellationToken aborted = default);
 
-    /// <summary>Runs <paramref name="work"/> in one transaction (see <see cref="RunAsync{T}"/>), on the caller's thread.</summary>
+    /// <summary>As <see cref="RunAsync{T}(Func{T}, CancellationToken)"/>, for work that awaits the store's calls: a
+    /// handler that waits for the database then holds no thread meanwhile (on PostgreSQL; SQLite's calls finish on the
+    /// caller's thread).</summary>
+    ValueTask<T> RunAsync<T>(Func<ValueTask<T>> work, CancellationToken aborted = default);
+
+    /// <summary>As <see cref="ReadAsync{T}(Func{T}, CancellationToken)"/>, for work that awaits the store's calls.</summary>
+    ValueTask<T> ReadAsync<T>(Func<ValueTask<T>> work, CancellationToken aborted = default);
+
+    /// <summary>As <see cref="RunOneAsync{T}(Func{T}, CancellationToken)"/>, for work that awaits the store's calls.</summary>
+    ValueTask<T> RunOneAsync<T>(Func<ValueTask<T>> work, CancellationToken aborted = default);
+
+    /// <summary>Runs <paramref name="work"/> in one transaction (see <see cref="RunAsync{T}(Func{T}, CancellationToken)"/>), on the caller's thread.</summary>
     T InTransaction<T>(Func<T> work);
+
+    // The calls of the requests players make most, awaited: each does what its namesake without "Async" does.
+
+    ValueTask<Account?> FindAccountByTokenAsync(string token);
+
+    ValueTask<Account?> FindAccountByTagAsync(string userTag);
+
+    ValueTask<string> CreateSessionAsync(string userTag, long expiresMs, long nowMs);
+
+    ValueTask<(Account account, long expiresMs)?> FindSessionAccountAsync(string session);
+
+    ValueTask<long?> StoreSaveAsync(string userTag, long previous, string state, string lang, long nowMs, int? level = null);
+
+    ValueTask<ProfileRow?> GetProfileAsync(string userTag);
+
+    ValueTask TouchAsync(string userTag, long nowMs);
+
+    ValueTask AddLivesAsync(string userTag, int donated, int received, long nowMs);
+
+    ValueTask<IReadOnlyList<(long rank, ProfileRow player)>> AroundPlayerAsync(string userTag, int? country, int each);
+
+    ValueTask<IReadOnlyList<string>> FollowingAsync(string userTag, int limit);
+
+    ValueTask<IReadOnlyList<string>> FansAsync(string userTag, int limit);
+
+    ValueTask<TeamRow?> GetTeamAsync(string tag);
+
+    ValueTask<string?> TeamOfAsync(string userTag);
+
+    ValueTask<JoinOutcome> JoinTeamAsync(string team, string userTag, long nowMs);
+
+    ValueTask<bool> LeaveTeamAsync(string team, string userTag);
+
+    ValueTask<long> AddMailAsync(string to, string from, int msgType, string body, long nowMs);
+
+    ValueTask<IReadOnlyList<MailRow>> MailsAsync(string userTag, int limit);
+
+    ValueTask<bool> GiveLifeAsync(string giver, string day, string receiver, long nowMs);
+
+    ValueTask<bool> AskLifeAsync(string asker, string day, string receiver, long nowMs);
+
+    ValueTask<int> WaitingMailsAsync(string userTag);
+
+    ValueTask LockProfileAsync(string userTag);
 
     /// <summary>The account of a game token (the only look-up whose account carries its token).</summary>
     Account? FindAccountByToken(string token);

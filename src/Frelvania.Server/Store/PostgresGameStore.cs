@@ -60,6 +60,12 @@ public sealed class PostgresGameStore(string connectionString) : SqlGameStore
 
     protected override DbTransaction Begin(DbConnection connection) => connection.BeginTransaction(IsolationLevel.ReadCommitted);
 
+    protected override async ValueTask<DbConnection> ConnectAsync() => await source.OpenConnectionAsync();
+
+    protected override async ValueTask<DbConnection> ConnectReadingAsync() => await reading.OpenConnectionAsync();
+
+    protected override async ValueTask<DbTransaction> BeginAsync(DbConnection connection) => await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted);
+
     /// <summary>A serialization failure, a deadlock, or a key taken by a transaction that committed first.</summary>
     protected override bool IsRace(DbException fault) => fault is PostgresException { SqlState: "40001" or "40P01" or "23505" };
 

@@ -29,15 +29,27 @@ public abstract partial class SqlGameStore
     private const int StaleLimitsSwept = 8;
 
     /// <summary>Notes a life asked of the receiver on the day: true when none was asked of them that day.</summary>
-    public bool AskLife(string asker, string day, string receiver, long nowMs) =>
-        Execute("INSERT INTO life_asks (usertag, day, receiver, created) VALUES (@g, @d, @r, @n) ON CONFLICT DO NOTHING", ("g", asker), ("d", day), ("r", receiver), ("n", nowMs)) == 1;
+    public bool AskLife(string asker, string day, string receiver, long nowMs) => AskLife(false, asker, day, receiver, nowMs).Done();
+
+    public ValueTask<bool> AskLifeAsync(string asker, string day, string receiver, long nowMs) => AskLife(true, asker, day, receiver, nowMs);
+
+    private async ValueTask<bool> AskLife(bool async, string asker, string day, string receiver, long nowMs) =>
+        await Execute(async, "INSERT INTO life_asks (usertag, day, receiver, created) VALUES (@g, @d, @r, @n) ON CONFLICT DO NOTHING", ("g", asker), ("d", day), ("r", receiver), ("n", nowMs)) == 1;
 
     /// <summary>Locks the player's profile row for the rest of the transaction, so that what is counted of the player
     /// and then added (the players followed, the mails waiting) holds until the change is made.</summary>
-    public void LockProfile(string userTag) => Query("SELECT usertag FROM profiles WHERE usertag = @t" + Sql.ForUpdate, r => r.GetString(0), ("t", userTag));
+    public void LockProfile(string userTag) => LockProfile(false, userTag).Done();
+
+    public async ValueTask LockProfileAsync(string userTag) => await LockProfile(true, userTag);
+
+    private ValueTask<List<string>> LockProfile(bool async, string userTag) => Query(async, "SELECT usertag FROM profiles WHERE usertag = @t" + Sql.ForUpdate, r => r.GetString(0), ("t", userTag));
 
     /// <summary>The mails waiting for the player.</summary>
-    public int WaitingMails(string userTag) => (int)Count("SELECT COUNT(*) FROM mails WHERE usertag = @t", ("t", userTag));
+    public int WaitingMails(string userTag) => WaitingMails(false, userTag).Done();
+
+    public ValueTask<int> WaitingMailsAsync(string userTag) => WaitingMails(true, userTag);
+
+    private async ValueTask<int> WaitingMails(bool async, string userTag) => (int)await Count(async, "SELECT COUNT(*) FROM mails WHERE usertag = @t", ("t", userTag));
 
     /// <summary>The limits and asks kept for the player, when the account goes.</summary>
     private void RemoveLimits(string userTag)

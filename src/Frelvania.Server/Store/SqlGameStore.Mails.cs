@@ -5,14 +5,22 @@ namespace Frelvania.Server.Store;
 /// nothing twice.</summary>
 public abstract partial class SqlGameStore
 {
-    public long AddMail(string to, string from, int msgType, string body, long nowMs) =>
-        Convert.ToInt64(Scalar("INSERT INTO mails (usertag, sender, msgtype, body, created) VALUES (@t, @f, @m, @b, @n) RETURNING id",
+    public long AddMail(string to, string from, int msgType, string body, long nowMs) => AddMail(false, to, from, msgType, body, nowMs).Done();
+
+    public ValueTask<long> AddMailAsync(string to, string from, int msgType, string body, long nowMs) => AddMail(true, to, from, msgType, body, nowMs);
+
+    private async ValueTask<long> AddMail(bool async, string to, string from, int msgType, string body, long nowMs) =>
+        Convert.ToInt64(await Scalar(async, "INSERT INTO mails (usertag, sender, msgtype, body, created) VALUES (@t, @f, @m, @b, @n) RETURNING id",
             ("t", to), ("f", from), ("m", msgType), ("b", body), ("n", nowMs)), System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The newest mails of the player, oldest first.</summary>
-    public IReadOnlyList<MailRow> Mails(string userTag, int limit)
+    public IReadOnlyList<MailRow> Mails(string userTag, int limit) => Mails(false, userTag, limit).Done();
+
+    public ValueTask<IReadOnlyList<MailRow>> MailsAsync(string userTag, int limit) => Mails(true, userTag, limit);
+
+    private async ValueTask<IReadOnlyList<MailRow>> Mails(bool async, string userTag, int limit)
     {
-        var list = Query("SELECT id, sender, msgtype, body, created FROM mails WHERE usertag = @t ORDER BY id DESC LIMIT @l",
+        var list = await Query(async, "SELECT id, sender, msgtype, body, created FROM mails WHERE usertag = @t ORDER BY id DESC LIMIT @l",
             r => new MailRow(Long(r, 0), r.GetString(1), Int(r, 2), r.GetString(3), Long(r, 4)), ("t", userTag), ("l", limit));
         list.Reverse();
         return list;
@@ -24,8 +32,12 @@ public abstract partial class SqlGameStore
             r => new MailRow(Long(r, 0), r.GetString(1), Int(r, 2), r.GetString(3), Long(r, 4)), ("t", userTag), ("i", id)).FirstOrDefault();
 
     /// <summary>Notes a life given on the day (a date text) to the receiver: true when none was given to them that day.</summary>
-    public bool GiveLife(string giver, string day, string receiver, long nowMs) =>
-        Execute("INSERT INTO lives_given (usertag, day, receiver, created) VALUES (@g, @d, @r, @n) ON CONFLICT DO NOTHING", ("g", giver), ("d", day), ("r", receiver), ("n", nowMs)) == 1;
+    public bool GiveLife(string giver, string day, string receiver, long nowMs) => GiveLife(false, giver, day, receiver, nowMs).Done();
+
+    public ValueTask<bool> GiveLifeAsync(string giver, string day, string receiver, long nowMs) => GiveLife(true, giver, day, receiver, nowMs);
+
+    private async ValueTask<bool> GiveLife(bool async, string giver, string day, string receiver, long nowMs) =>
+        await Execute(async, "INSERT INTO lives_given (usertag, day, receiver, created) VALUES (@g, @d, @r, @n) ON CONFLICT DO NOTHING", ("g", giver), ("d", day), ("r", receiver), ("n", nowMs)) == 1;
 
     /// <summary>The lives given on the day: to whom and when.</summary>
     public IReadOnlyList<(string to, long at)> LivesGiven(string giver, string day) =>

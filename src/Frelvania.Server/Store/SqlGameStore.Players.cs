@@ -21,8 +21,12 @@ public abstract partial class SqlGameStore
     public void EnsureProfile(string userTag, long nowMs) =>
         Execute("INSERT INTO profiles (usertag, updated) VALUES (@t, @n) ON CONFLICT DO NOTHING", ("t", userTag), ("n", nowMs));
 
-    public ProfileRow? GetProfile(string userTag) =>
-        Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag = @t", ReadProfile, ("t", userTag)).FirstOrDefault();
+    public ProfileRow? GetProfile(string userTag) => GetProfile(false, userTag).Done();
+
+    public ValueTask<ProfileRow?> GetProfileAsync(string userTag) => GetProfile(true, userTag);
+
+    private async ValueTask<ProfileRow?> GetProfile(bool async, string userTag) =>
+        (await Query(async, "SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag = @t", ReadProfile, ("t", userTag))).FirstOrDefault();
 
     /// <summary>The profiles of the players named, in the order named (unknown players left out).</summary>
     public IReadOnlyList<ProfileRow> GetProfiles(IReadOnlyCollection<string> userTags)
@@ -39,8 +43,10 @@ public abstract partial class SqlGameStore
         return userTags.Select(t => found.GetValueOrDefault(t)).OfType<ProfileRow>().ToList();
     }
 
-    public void SetLevel(string userTag, int level, long nowMs) =>
-        Execute("UPDATE profiles SET level = @l, updated = @n WHERE usertag = @t AND level <> @l", ("l", Math.Max(0, level)), ("n", nowMs), ("t", userTag));
+    public void SetLevel(string userTag, int level, long nowMs) => SetLevel(false, userTag, level, nowMs).Done();
+
+    private ValueTask<int> SetLevel(bool async, string userTag, int level, long nowMs) =>
+        Execute(async, "UPDATE profiles SET level = @l, updated = @n WHERE usertag = @t AND level <> @l", ("l", Math.Max(0, level)), ("n", nowMs), ("t", userTag));
 
     public void SetNickAndCountry(string userTag, string nick, int country, long nowMs) =>
         Execute("UPDATE profiles SET nick = @k, nick_key = @key, country = @c, updated = @n WHERE usertag = @t",
@@ -54,11 +60,19 @@ public abstract partial class SqlGameStore
     /// index entry; the lists that read it (the players seen lately) need no finer time than this.</summary>
     public const long SeenResolutionMs = 60_000;
 
-    public void Touch(string userTag, long nowMs) =>
-        Execute("UPDATE profiles SET last_seen = @n WHERE usertag = @t AND (last_seen <= @stale OR last_seen > @n)", ("n", nowMs), ("t", userTag), ("stale", nowMs - SeenResolutionMs));
+    public void Touch(string userTag, long nowMs) => Touch(false, userTag, nowMs).Done();
 
-    public void AddLives(string userTag, int donated, int received, long nowMs) =>
-        Execute("UPDATE profiles SET lives_donated = lives_donated + @d, lives_received = lives_received + @r, updated = @n WHERE usertag = @t",
+    public async ValueTask TouchAsync(string userTag, long nowMs) => await Touch(true, userTag, nowMs);
+
+    private ValueTask<int> Touch(bool async, string userTag, long nowMs) =>
+        Execute(async, "UPDATE profiles SET last_seen = @n WHERE usertag = @t AND (last_seen <= @stale OR last_seen > @n)", ("n", nowMs), ("t", userTag), ("stale", nowMs - SeenResolutionMs));
+
+    public void AddLives(string userTag, int donated, int received, long nowMs) => AddLives(false, userTag, donated, received, nowMs).Done();
+
+    public async ValueTask AddLivesAsync(string userTag, int donated, int received, long nowMs) => await AddLives(true, userTag, donated, received, nowMs);
+
+    private ValueTask<int> AddLives(bool async, string userTag, int donated, int received, long nowMs) =>
+        Execute(async, "UPDATE profiles SET lives_donated = lives_donated + @d, lives_received = lives_received + @r, updated = @n WHERE usertag = @t",
             ("d", donated), ("r", received), ("n", nowMs), ("t", userTag));
 
     /// <summary>The key a nickname is searched by: lower case, so that a search finds it whatever the case.</summary>
@@ -108,14 +122,18 @@ public abstract partial class SqlGameStore
     /// the rows either way, then their places, since the players listed follow each other in the ranking: the best
     /// key's (level and stars) place as <see cref="PlaceOf"/> counts it, and each other key's that place plus the
     /// players of the listed keys above it.</summary>
-    public IReadOnlyList<(long rank, ProfileRow player)> AroundPlayer(string userTag, int? country, int each)
+    public IReadOnlyList<(long rank, ProfileRow player)> AroundPlayer(string userTag, int? country, int each) => AroundPlayer(false, userTag, country, each).Done();
+
+    public ValueTask<IReadOnlyList<(long rank, ProfileRow player)>> AroundPlayerAsync(string userTag, int? country, int each) => AroundPlayer(true, userTag, country, each);
+
+    private async ValueTask<IReadOnlyList<(long rank, ProfileRow player)>> AroundPlayer(bool async, string userTag, int? country, int each)
     {
         const string mine = "((SELECT rank_order FROM profiles WHERE usertag = @t), @t)";
         // The count is written into the statement (a number of this code's, never outside input): with a parameter,
         // PostgreSQL's plan for any count was dearer than one made for the count given, so the prepared statement was
         // planned again at every run, 1.5 ms of the database's time for 0.3 ms of reading.
         var limit = " LIMIT " + Math.Max(0, each).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var rows = Query(
+        var rows = await Query(async,
             "WITH listed AS (SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag = @t) me UNION ALL " +
             "SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) < " + mine + CountryFilter(country) +
             " ORDER BY p.rank_order DESC, p.usertag DESC" + limit + ") ahead UNION ALL " +
@@ -187,9 +205,17 @@ public abstract partial class SqlGameStore
         else Execute("DELETE FROM follows WHERE usertag = @u AND target = @t", ("u", userTag), ("t", target));
     }
 
-    public IReadOnlyList<string> Following(string userTag, int limit) =>
-        Query("SELECT target FROM follows WHERE usertag = @u ORDER BY created, target LIMIT @l", r => r.GetString(0), ("u", userTag), ("l", limit));
+    public IReadOnlyList<string> Following(string userTag, int limit) => Following(false, userTag, limit).Done();
 
-    public IReadOnlyList<string> Fans(string userTag, int limit) =>
-        Query("SELECT usertag FROM follows WHERE target = @u ORDER BY created, usertag LIMIT @l", r => r.GetString(0), ("u", userTag), ("l", limit));
+    public async ValueTask<IReadOnlyList<string>> FollowingAsync(string userTag, int limit) => await Following(true, userTag, limit);
+
+    private ValueTask<List<string>> Following(bool async, string userTag, int limit) =>
+        Query(async, "SELECT target FROM follows WHERE usertag = @u ORDER BY created, target LIMIT @l", r => r.GetString(0), ("u", userTag), ("l", limit));
+
+    public IReadOnlyList<string> Fans(string userTag, int limit) => Fans(false, userTag, limit).Done();
+
+    public async ValueTask<IReadOnlyList<string>> FansAsync(string userTag, int limit) => await Fans(true, userTag, limit);
+
+    private ValueTask<List<string>> Fans(bool async, string userTag, int limit) =>
+        Query(async, "SELECT usertag FROM follows WHERE target = @u ORDER BY created, usertag LIMIT @l", r => r.GetString(0), ("u", userTag), ("l", limit));
 }

@@ -13,9 +13,17 @@ public abstract partial class SqlGameStore
     private static TeamRow ReadTeam(DbDataReader r) => new(
         r.GetString(0), Text(r, 1), Text(r, 2), Text(r, 3), Text(r, 4), Int(r, 5), Int(r, 6), Int(r, 7), Int(r, 8), Long(r, 9), Int(r, 10), Int(r, 11), Long(r, 12));
 
-    public TeamRow? GetTeam(string tag) => Query("SELECT " + TeamColumns + " FROM teams WHERE tag = @t", ReadTeam, ("t", tag)).FirstOrDefault();
+    public TeamRow? GetTeam(string tag) => GetTeam(false, tag).Done();
 
-    public string? TeamOf(string userTag) => Scalar("SELECT team FROM team_members WHERE usertag = @u", ("u", userTag)) as string;
+    public ValueTask<TeamRow?> GetTeamAsync(string tag) => GetTeam(true, tag);
+
+    private async ValueTask<TeamRow?> GetTeam(bool async, string tag) => (await Query(async, "SELECT " + TeamColumns + " FROM teams WHERE tag = @t", ReadTeam, ("t", tag))).FirstOrDefault();
+
+    public string? TeamOf(string userTag) => TeamOf(false, userTag).Done();
+
+    public ValueTask<string?> TeamOfAsync(string userTag) => TeamOf(true, userTag);
+
+    private async ValueTask<string?> TeamOf(bool async, string userTag) => await Scalar(async, "SELECT team FROM team_members WHERE usertag = @u", ("u", userTag)) as string;
 
     public IReadOnlyList<string> Members(string team) =>
         Query("SELECT usertag FROM team_members WHERE team = @t ORDER BY joined, usertag", r => r.GetString(0), ("t", team));
@@ -41,31 +49,39 @@ public abstract partial class SqlGameStore
 
     /// <summary>Puts the player into the team when there is a free seat: the member's row first (one team a player),
     /// then the count, raised only while under the limit; a team found full takes the member's row back.</summary>
-    public JoinOutcome JoinTeam(string team, string userTag, long nowMs) => InTransaction(() =>
+    public JoinOutcome JoinTeam(string team, string userTag, long nowMs) => JoinTeam(false, team, userTag, nowMs).Done();
+
+    public ValueTask<JoinOutcome> JoinTeamAsync(string team, string userTag, long nowMs) => JoinTeam(true, team, userTag, nowMs);
+
+    private ValueTask<JoinOutcome> JoinTeam(bool async, string team, string userTag, long nowMs) => InTransaction(async () =>
     {
-        if (Execute("INSERT INTO team_members (team, usertag, joined) VALUES (@t, @u, @n) ON CONFLICT DO NOTHING", ("t", team), ("u", userTag), ("n", nowMs)) != 1)
-            return TeamOf(userTag) == team ? JoinOutcome.AlreadyMember : JoinOutcome.InAnotherTeam;
-        if (Execute("UPDATE teams SET members = members + 1 WHERE tag = @t AND members < max_members", ("t", team)) == 1) return JoinOutcome.Joined;
-        Execute("DELETE FROM team_members WHERE team = @t AND usertag = @u", ("t", team), ("u", userTag));
-        return GetTeam(team) is null ? JoinOutcome.NoSuchTeam : JoinOutcome.Full;
-    });
+        if (await Execute(async, "INSERT INTO team_members (team, usertag, joined) VALUES (@t, @u, @n) ON CONFLICT DO NOTHING", ("t", team), ("u", userTag), ("n", nowMs)) != 1)
+            return await TeamOf(async, userTag) == team ? JoinOutcome.AlreadyMember : JoinOutcome.InAnotherTeam;
+        if (await Execute(async, "UPDATE teams SET members = members + 1 WHERE tag = @t AND members < max_members", ("t", team)) == 1) return JoinOutcome.Joined;
+        await Execute(async, "DELETE FROM team_members WHERE team = @t AND usertag = @u", ("t", team), ("u", userTag));
+        return await GetTeam(async, team) is null ? JoinOutcome.NoSuchTeam : JoinOutcome.Full;
+    }, async);
 
     /// <summary>Takes the player out of the team; the founder's place goes to the longest member left, and a team
     /// left empty goes with its chat. False when the player was not in it.</summary>
-    public bool LeaveTeam(string team, string userTag) => InTransaction(() =>
+    public bool LeaveTeam(string team, string userTag) => LeaveTeam(false, team, userTag).Done();
+
+    public ValueTask<bool> LeaveTeamAsync(string team, string userTag) => LeaveTeam(true, team, userTag);
+
+    private ValueTask<bool> LeaveTeam(bool async, string team, string userTag) => InTransaction(async () =>
     {
-        if (Execute("DELETE FROM team_members WHERE team = @t AND usertag = @u", ("t", team), ("u", userTag)) != 1) return false;
-        Execute("UPDATE teams SET members = members - 1 WHERE tag = @t", ("t", team));
-        if (Count("SELECT members FROM teams WHERE tag = @t", ("t", team)) <= 0)
+        if (await Execute(async, "DELETE FROM team_members WHERE team = @t AND usertag = @u", ("t", team), ("u", userTag)) != 1) return false;
+        await Execute(async, "UPDATE teams SET members = members - 1 WHERE tag = @t", ("t", team));
+        if (await Count(async, "SELECT members FROM teams WHERE tag = @t", ("t", team)) <= 0)
         {
             foreach (var sql in new[] { "DELETE FROM team_chat WHERE team = @t", "DELETE FROM team_helps WHERE team = @t", "DELETE FROM team_members WHERE team = @t", "DELETE FROM teams WHERE tag = @t" })
-                Execute(sql, ("t", team));
+                await Execute(async, sql, ("t", team));
             return true;
         }
-        Execute("UPDATE teams SET founder = (SELECT usertag FROM team_members WHERE team = @t ORDER BY joined, usertag LIMIT 1) WHERE tag = @t AND founder = @u",
+        await Execute(async, "UPDATE teams SET founder = (SELECT usertag FROM team_members WHERE team = @t ORDER BY joined, usertag LIMIT 1) WHERE tag = @t AND founder = @u",
             ("t", team), ("u", userTag));
         return true;
-    });
+    }, async);
 
     /// <summary>The teams by score, worldwide or of one country.</summary>
     public IReadOnlyList<TeamRow> TopTeams(int? location, int limit) => location is null

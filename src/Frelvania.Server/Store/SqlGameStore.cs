@@ -6,7 +6,7 @@ namespace Frelvania.Server.Store;
 
 /// <summary>The store's queries, written once for both databases: plain parameters ("@name"), upserts with
 /// "ON CONFLICT", counters changed in the statement that checks them, and rows locked for the rest of a transaction
-/// where a handler reads and then writes. A handler runs in one transaction (<see cref="RunAsync{T}"/>): every call
+/// where a handler reads and then writes. A handler runs in one transaction (<see cref="RunAsync{T}(Func{T}, CancellationToken)"/>): every call
 /// of the store inside it shares its connection, so what it read still holds when it commits, whichever server
 /// instance runs it. The two databases differ in how a connection and a transaction are opened and in a few words of
 /// their SQL (<see cref="Dialect"/>).</summary>
@@ -68,14 +68,50 @@ public abstract partial class SqlGameStore : IGameStore
             .Replace("{mailindex}", Postgres ? "" : "CREATE INDEX mails_receiver ON mails (usertag, id);", StringComparison.Ordinal);
     }
 
-    public async ValueTask<T> RunAsync<T>(Func<T> work, CancellationToken aborted = default)
+    /// <summary>A new open connection, opened without holding the thread where the database's client can (PostgreSQL).</summary>
+    protected virtual ValueTask<DbConnection> ConnectAsync() => ValueTask.FromResult(Connect());
+
+    /// <summary>As <see cref="ConnectReading"/>, opened without holding the thread where the database's client can.</summary>
+    protected virtual ValueTask<DbConnection> ConnectReadingAsync() => ValueTask.FromResult(ConnectReading());
+
+    /// <summary>As <see cref="Begin"/>, without holding the thread where the database's client can.</summary>
+    protected virtual ValueTask<DbTransaction> BeginAsync(DbConnection connection) => ValueTask.FromResult(Begin(connection));
+
+    private ValueTask<DbConnection> Open(bool reading, bool async) =>
+        async ? reading ? ConnectReadingAsync() : ConnectAsync() : ValueTask.FromResult(reading ? ConnectReading() : Connect());
+
+    /// <summary>A short wait before a new attempt, longer each time and not in step with the others: a timer when
+    /// the caller awaits, else the thread sleeps.</summary>
+    private static ValueTask Pause(int attempt, bool async)
     {
-        if (current.Value is not null) return work();
+        var ms = Random.Shared.Next(1, 4 << Math.Min(attempt, 6));
+        if (async) return new ValueTask(Task.Delay(ms));
+        Thread.Sleep(ms);
+        return ValueTask.CompletedTask;
+    }
+
+    private static async ValueTask Close(DbConnection? connection, DbTransaction? transaction, bool async)
+    {
+        if (async)
+        {
+            if (transaction is not null) await transaction.DisposeAsync();
+            if (connection is not null) await connection.DisposeAsync();
+            return;
+        }
+        transaction?.Dispose();
+        connection?.Dispose();
+    }
+
+    public ValueTask<T> RunAsync<T>(Func<T> work, CancellationToken aborted = default) => RunAsync(() => ValueTask.FromResult(work()), aborted);
+
+    public async ValueTask<T> RunAsync<T>(Func<ValueTask<T>> work, CancellationToken aborted = default)
+    {
+        if (current.Value is not null) return await work();
         var gate = WriterGate;
         if (gate is not null) await gate.WaitAsync(aborted);
         try
         {
-            return InTransaction(work);
+            return await InTransaction(work, async: true);
         }
         finally
         {
@@ -83,12 +119,14 @@ public abstract partial class SqlGameStore : IGameStore
         }
     }
 
-    public ValueTask<T> ReadAsync<T>(Func<T> work, CancellationToken aborted = default) =>
-        ValueTask.FromResult(current.Value is not null ? work() : Alone(ConnectReading, (fault, attempt, started) => IsBusy(fault) && Again(attempt, started), work));
+    public ValueTask<T> ReadAsync<T>(Func<T> work, CancellationToken aborted = default) => ReadAsync(() => ValueTask.FromResult(work()), aborted);
+
+    public async ValueTask<T> ReadAsync<T>(Func<ValueTask<T>> work, CancellationToken aborted = default) =>
+        current.Value is not null ? await work() : await Alone(reading: true, (fault, attempt, started) => IsBusy(fault) && Again(attempt, started), work, async: true);
 
     /// <summary>Runs <paramref name="work"/> on a connection of its own without a transaction, again (after a short
     /// wait, longer each time and not in step with the others) while <paramref name="again"/> holds for its fault.</summary>
-    private T Alone<T>(Func<DbConnection> connect, Func<DbException, int, long, bool> again, Func<T> work)
+    private async ValueTask<T> Alone<T>(bool reading, Func<DbException, int, long, bool> again, Func<ValueTask<T>> work, bool async)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         for (var attempt = 1; ; attempt++)
@@ -96,18 +134,21 @@ public abstract partial class SqlGameStore : IGameStore
             DbConnection? connection = null;
             try
             {
-                connection = connect();
+                connection = await Open(reading, async);
                 current.Value = new Unit(connection, null);
-                return work();
+                return await work();
             }
             catch (DbException fault) when (again(fault, attempt, started))
             {
-                Thread.Sleep(Random.Shared.Next(1, 4 << Math.Min(attempt, 6)));
+                current.Value = null;
+                await Close(connection, null, async);
+                connection = null;
+                await Pause(attempt, async);
             }
             finally
             {
                 current.Value = null;
-                connection?.Dispose();
+                await Close(connection, null, async);
             }
         }
     }
@@ -118,22 +159,28 @@ public abstract partial class SqlGameStore : IGameStore
     private bool LostRace(DbException fault, int attempt, long started) => IsRace(fault) && (attempt < Attempts || (IsBusy(fault) && Again(attempt, started)));
 
     /// <summary>Whether a statement run without a transaction commits by itself (PostgreSQL), so that a handler whose
-    /// writes are one statement runs on a connection of its own without one (<see cref="RunOneAsync{T}"/>).</summary>
+    /// writes are one statement runs on a connection of its own without one (<see cref="RunOneAsync{T}(Func{T}, CancellationToken)"/>).</summary>
     protected virtual bool StatementsCommitAlone => false;
 
-    public async ValueTask<T> RunOneAsync<T>(Func<T> work, CancellationToken aborted = default)
+    public ValueTask<T> RunOneAsync<T>(Func<T> work, CancellationToken aborted = default) => RunOneAsync(() => ValueTask.FromResult(work()), aborted);
+
+    public async ValueTask<T> RunOneAsync<T>(Func<ValueTask<T>> work, CancellationToken aborted = default)
     {
         if (current.Value is not null || !StatementsCommitAlone) return await RunAsync(work, aborted);
         // The one statement failed whole, so it is run again as a transaction would be.
-        return Alone(Connect, LostRace, work);
+        return await Alone(reading: false, LostRace, work, async: true);
     }
 
     /// <summary>Runs <paramref name="work"/> in one transaction, again from the start when it lost a race in the
     /// database (at most <see cref="Attempts"/> times, or while the <see cref="Patience"/> lasts when the database was
     /// only busy); inside a transaction already, as part of it.</summary>
-    public T InTransaction<T>(Func<T> work)
+    public T InTransaction<T>(Func<T> work) => current.Value is not null ? work() : InTransaction(() => ValueTask.FromResult(work()), async: false).Done();
+
+    /// <summary>As <see cref="InTransaction{T}(Func{T})"/>, for work made of awaited statements; with
+    /// <paramref name="async"/> the connection, the transaction and the waits between attempts hold no thread.</summary>
+    protected async ValueTask<T> InTransaction<T>(Func<ValueTask<T>> work, bool async)
     {
-        if (current.Value is not null) return work();
+        if (current.Value is not null) return await work();
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         for (var attempt = 1; ; attempt++)
         {
@@ -142,38 +189,37 @@ public abstract partial class SqlGameStore : IGameStore
             try
             {
                 // Opening is part of the attempt: SQLite's connection settings can find the file busy too.
-                connection = Connect();
-                transaction = Begin(connection);
+                connection = await Open(reading: false, async);
+                transaction = async ? await BeginAsync(connection) : Begin(connection);
                 current.Value = new Unit(connection, transaction);
-                var result = work();
-                transaction.Commit();
+                var result = await work();
+                if (async) await transaction.CommitAsync();
+                else transaction.Commit();
                 return result;
             }
             catch (DbException fault) when (LostRace(fault, attempt, started))
             {
-                // Lost to another transaction: wait a little, longer each time and not in step with the others.
-                Thread.Sleep(Random.Shared.Next(1, 4 << Math.Min(attempt, 6)));
+                // Lost to another transaction: wait a little, longer each time and not in step with the others. The
+                // connection goes back first, so that the wait holds none.
+                current.Value = null;
+                await Close(connection, transaction, async);
+                (connection, transaction) = (null, null);
+                await Pause(attempt, async);
             }
             finally
             {
                 current.Value = null;
-                transaction?.Dispose();
-                connection?.Dispose();
+                await Close(connection, transaction, async);
             }
         }
     }
 
     /// <summary>The connection of the running transaction, or a connection of its own for one statement.</summary>
-    protected readonly struct Lease(DbConnection connection, DbTransaction? transaction) : IDisposable
+    protected readonly struct Lease(DbConnection connection, DbTransaction? transaction)
     {
         public DbConnection Connection { get; } = connection;
 
         public DbTransaction? Transaction { get; } = transaction;
-
-        public void Dispose()
-        {
-            if (Transaction is null) Connection.Dispose();
-        }
     }
 
     /// <summary>Whether the fault is the database busy for a moment (a lock, or on SQLite the write-ahead log's read
@@ -182,21 +228,29 @@ public abstract partial class SqlGameStore : IGameStore
 
     /// <summary>Runs one statement: in the running transaction, or else on a connection of its own, again (at most
     /// <see cref="Attempts"/> times) when the database was busy. A statement of its own (a session's look-up before a
-    /// handler's transaction) used to fail the request at the first busy answer, which only a loaded machine gives.</summary>
-    private T Statement<T>(Func<Lease, T> run)
+    /// handler's transaction) used to fail the request at the first busy answer, which only a loaded machine gives.
+    /// With <paramref name="async"/> the statement holds no thread while the database works (on PostgreSQL).</summary>
+    private async ValueTask<T> Statement<T>(Func<Lease, ValueTask<T>> run, bool async)
     {
-        if (current.Value is { } u) return run(new Lease(u.Connection, u.Transaction));
+        if (current.Value is { } u) return await run(new Lease(u.Connection, u.Transaction));
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         for (var attempt = 1; ; attempt++)
         {
+            DbConnection? connection = null;
             try
             {
-                using var lease = new Lease(Connect(), null);
-                return run(lease);
+                connection = await Open(reading: false, async);
+                return await run(new Lease(connection, null));
             }
             catch (DbException fault) when (IsBusy(fault) && Again(attempt, started))
             {
-                Thread.Sleep(Random.Shared.Next(1, 4 << Math.Min(attempt, 6)));
+                await Close(connection, null, async);
+                connection = null;
+                await Pause(attempt, async);
+            }
+            finally
+            {
+                await Close(connection, null, async);
             }
         }
     }
@@ -216,29 +270,73 @@ public abstract partial class SqlGameStore : IGameStore
         return cmd;
     }
 
-    protected int Execute(string sql, params (string name, object? value)[] parameters) => Statement(c =>
-    {
-        using var cmd = Command(c, sql, parameters);
-        return cmd.ExecuteNonQuery();
-    });
+    protected int Execute(string sql, params (string name, object? value)[] parameters) => Execute(false, sql, parameters).Done();
 
-    protected object? Scalar(string sql, params (string name, object? value)[] parameters) => Statement(c =>
+    /// <summary>Runs a statement that returns no rows; the rows it changed. <paramref name="async"/>: awaited (see
+    /// <see cref="Statement{T}"/>), else on the caller's thread.</summary>
+    protected ValueTask<int> Execute(bool async, string sql, params (string name, object? value)[] parameters) => Statement(async c =>
     {
-        using var cmd = Command(c, sql, parameters);
-        var value = cmd.ExecuteScalar();
-        return value is DBNull ? null : value;
-    });
+        var cmd = Command(c, sql, parameters);
+        try
+        {
+            return async ? await cmd.ExecuteNonQueryAsync() : cmd.ExecuteNonQuery();
+        }
+        finally
+        {
+            await Close(cmd, async);
+        }
+    }, async);
 
-    protected long Count(string sql, params (string name, object? value)[] parameters) => Convert.ToInt64(Scalar(sql, parameters) ?? 0L, CultureInfo.InvariantCulture);
+    protected object? Scalar(string sql, params (string name, object? value)[] parameters) => Scalar(false, sql, parameters).Done();
 
-    protected List<T> Query<T>(string sql, Func<DbDataReader, T> read, params (string name, object? value)[] parameters) => Statement(c =>
+    protected ValueTask<object?> Scalar(bool async, string sql, params (string name, object? value)[] parameters) => Statement(async c =>
     {
-        using var cmd = Command(c, sql, parameters);
-        using var r = cmd.ExecuteReader();
-        var list = new List<T>();
-        while (r.Read()) list.Add(read(r));
-        return list;
-    });
+        var cmd = Command(c, sql, parameters);
+        try
+        {
+            var value = async ? await cmd.ExecuteScalarAsync() : cmd.ExecuteScalar();
+            return value is DBNull ? null : value;
+        }
+        finally
+        {
+            await Close(cmd, async);
+        }
+    }, async);
+
+    protected long Count(string sql, params (string name, object? value)[] parameters) => Count(false, sql, parameters).Done();
+
+    protected async ValueTask<long> Count(bool async, string sql, params (string name, object? value)[] parameters) =>
+        Convert.ToInt64(await Scalar(async, sql, parameters) ?? 0L, CultureInfo.InvariantCulture);
+
+    protected List<T> Query<T>(string sql, Func<DbDataReader, T> read, params (string name, object? value)[] parameters) => Query(false, sql, read, parameters).Done();
+
+    protected ValueTask<List<T>> Query<T>(bool async, string sql, Func<DbDataReader, T> read, params (string name, object? value)[] parameters) => Statement(async c =>
+    {
+        var cmd = Command(c, sql, parameters);
+        DbDataReader? r = null;
+        try
+        {
+            r = async ? await cmd.ExecuteReaderAsync() : cmd.ExecuteReader();
+            var list = new List<T>();
+            while (async ? await r.ReadAsync() : r.Read()) list.Add(read(r));
+            return list;
+        }
+        finally
+        {
+            await Close(r, async);
+            await Close(cmd, async);
+        }
+    }, async);
+
+    /// <summary>Disposes a command or a reader: awaited, or on the caller's thread (a reader's close can read the
+    /// rest of the database's answer).</summary>
+    private static ValueTask Close(IAsyncDisposable? done, bool async)
+    {
+        if (done is null) return ValueTask.CompletedTask;
+        if (async) return done.DisposeAsync();
+        ((IDisposable)done).Dispose();
+        return ValueTask.CompletedTask;
+    }
 
     protected static long Long(DbDataReader r, int i) => r.IsDBNull(i) ? 0 : Convert.ToInt64(r.GetValue(i), CultureInfo.InvariantCulture);
 
@@ -255,21 +353,27 @@ public abstract partial class SqlGameStore : IGameStore
 
     /// <summary>The account of a game token: the one it was made with ("accounts") or one given to another device of
     /// the player at a social sign-in ("account_tokens"). The token itself is known only here, so the account carries it.</summary>
-    public Account? FindAccountByToken(string token)
+    public Account? FindAccountByToken(string token) => FindAccountByToken(false, token).Done();
+
+    public ValueTask<Account?> FindAccountByTokenAsync(string token) => FindAccountByToken(true, token);
+
+    private async ValueTask<Account?> FindAccountByToken(bool async, string token)
     {
         var hash = HashSecret(token);
-        return Query("SELECT usertag, deviceid, facebookid FROM accounts WHERE token = @h UNION ALL " +
-                     "SELECT a.usertag, a.deviceid, a.facebookid FROM account_tokens k JOIN accounts a ON a.usertag = k.usertag WHERE k.token = @h",
-            r => new Account(r.GetString(0), token, r.GetString(1), r.IsDBNull(2) ? null : r.GetString(2)), ("h", hash)).FirstOrDefault();
+        return (await Query(async, "SELECT usertag, deviceid, facebookid FROM accounts WHERE token = @h UNION ALL " +
+                                   "SELECT a.usertag, a.deviceid, a.facebookid FROM account_tokens k JOIN accounts a ON a.usertag = k.usertag WHERE k.token = @h",
+            r => new Account(r.GetString(0), token, r.GetString(1), r.IsDBNull(2) ? null : r.GetString(2)), ("h", hash))).FirstOrDefault();
     }
 
-    public Account? FindAccountByTag(string userTag) => FindAccount("usertag", userTag);
+    public Account? FindAccountByTag(string userTag) => FindAccount(false, "usertag", userTag).Done();
 
-    public Account? FindAccountByFacebook(string facebookId) => FindAccount("facebookid", facebookId);
+    public ValueTask<Account?> FindAccountByTagAsync(string userTag) => FindAccount(true, "usertag", userTag);
+
+    public Account? FindAccountByFacebook(string facebookId) => FindAccount(false, "facebookid", facebookId).Done();
 
     // The column is one of two names fixed above, never outside input.
-    private Account? FindAccount(string column, string value) =>
-        Query($"SELECT usertag, deviceid, facebookid FROM accounts WHERE {column} = @v", ReadAccount, ("v", value)).FirstOrDefault();
+    private async ValueTask<Account?> FindAccount(bool async, string column, string value) =>
+        (await Query(async, $"SELECT usertag, deviceid, facebookid FROM accounts WHERE {column} = @v", ReadAccount, ("v", value))).FirstOrDefault();
 
     /// <summary>An account read by tag, social id or session: its token is not known (the database keeps its hash).</summary>
     private static Account ReadAccount(DbDataReader r) => new(r.GetString(0), string.Empty, r.GetString(1), r.IsDBNull(2) ? null : r.GetString(2));
@@ -313,16 +417,20 @@ public abstract partial class SqlGameStore : IGameStore
     /// own account's): enough that sessions of players who never come back go too, a few at a time.</summary>
     public const int SessionsSweptAtOnce = 50;
 
-    public string CreateSession(string userTag, long expiresMs, long nowMs) => InTransaction(() =>
+    public string CreateSession(string userTag, long expiresMs, long nowMs) => CreateSession(false, userTag, expiresMs, nowMs).Done();
+
+    public ValueTask<string> CreateSessionAsync(string userTag, long expiresMs, long nowMs) => CreateSession(true, userTag, expiresMs, nowMs);
+
+    private ValueTask<string> CreateSession(bool async, string userTag, long expiresMs, long nowMs) => InTransaction(async () =>
     {
         // The account's sessions that have run out go with each new one, and a few of any account's: a player
         // signing in every day kept every session ever given (an unknown session is answered as an expired one).
-        Execute("DELETE FROM sessions WHERE usertag = @t AND expires <= @n", ("t", userTag), ("n", nowMs));
-        Execute("DELETE FROM sessions WHERE session IN (SELECT session FROM sessions WHERE expires <= @n ORDER BY expires LIMIT @l" + Sql.SkipLocked + ")", ("n", nowMs), ("l", SessionsSweptAtOnce));
+        await Execute(async, "DELETE FROM sessions WHERE usertag = @t AND expires <= @n", ("t", userTag), ("n", nowMs));
+        await Execute(async, "DELETE FROM sessions WHERE session IN (SELECT session FROM sessions WHERE expires <= @n ORDER BY expires LIMIT @l" + Sql.SkipLocked + ")", ("n", nowMs), ("l", SessionsSweptAtOnce));
         var session = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
-        Execute("INSERT INTO sessions (session, usertag, expires) VALUES (@s, @t, @e)", ("s", HashSecret(session)), ("t", userTag), ("e", expiresMs));
+        await Execute(async, "INSERT INTO sessions (session, usertag, expires) VALUES (@s, @t, @e)", ("s", HashSecret(session)), ("t", userTag), ("e", expiresMs));
         return session;
-    });
+    }, async);
 
     public (string userTag, long expiresMs)? FindSession(string session)
     {
@@ -331,9 +439,13 @@ public abstract partial class SqlGameStore : IGameStore
     }
 
     /// <summary>One query for the session and its account: every signed request asks it.</summary>
-    public (Account account, long expiresMs)? FindSessionAccount(string session)
+    public (Account account, long expiresMs)? FindSessionAccount(string session) => FindSessionAccount(false, session).Done();
+
+    public ValueTask<(Account account, long expiresMs)?> FindSessionAccountAsync(string session) => FindSessionAccount(true, session);
+
+    private async ValueTask<(Account account, long expiresMs)?> FindSessionAccount(bool async, string session)
     {
-        var found = Query("SELECT a.usertag, a.deviceid, a.facebookid, s.expires FROM sessions s JOIN accounts a ON a.usertag = s.usertag WHERE s.session = @s",
+        var found = await Query(async, "SELECT a.usertag, a.deviceid, a.facebookid, s.expires FROM sessions s JOIN accounts a ON a.usertag = s.usertag WHERE s.session = @s",
             r => (ReadAccount(r), Long(r, 3)), ("s", HashSecret(session)));
         return found.Count == 0 ? null : found[0];
     }
@@ -347,26 +459,32 @@ public abstract partial class SqlGameStore : IGameStore
 
     private const string SaveInsert = "INSERT INTO saves (usertag, state, date, lang, updated) VALUES (@t, @s, @d, @l, @n) ON CONFLICT DO NOTHING";
 
-    public long? StoreSave(string userTag, long previous, string state, string lang, long nowMs, int? level = null)
+    public long? StoreSave(string userTag, long previous, string state, string lang, long nowMs, int? level = null) =>
+        StoreSave(false, userTag, previous, state, lang, nowMs, level).Done();
+
+    public ValueTask<long?> StoreSaveAsync(string userTag, long previous, string state, string lang, long nowMs, int? level = null) =>
+        StoreSave(true, userTag, previous, state, lang, nowMs, level);
+
+    private async ValueTask<long?> StoreSave(bool async, string userTag, long previous, string state, string lang, long nowMs, int? level)
     {
         var date = Math.Max(nowMs, previous + 1);
-        var stored = InTransaction(() =>
+        var stored = await InTransaction(async () =>
         {
             if (Sql.Postgres && level is { } reached)
             {
                 // One statement: the save compared and written, and the profile's level set only when it was. A
                 // statement holds as one step by itself, so the save needs no transaction's round trips around it.
                 (string, object?)[] values = [("s", state), ("d", date), ("l", lang), ("n", nowMs), ("t", userTag), ("v", Math.Max(0, reached))];
-                return Count("WITH s AS (" + (previous != 0 ? SaveUpdate : SaveInsert) + " RETURNING usertag), " +
+                return await Count(async, "WITH s AS (" + (previous != 0 ? SaveUpdate : SaveInsert) + " RETURNING usertag), " +
                              "p AS (UPDATE profiles SET level = @v, updated = @n WHERE usertag = (SELECT usertag FROM s) AND level <> @v) SELECT COUNT(*) FROM s",
                     previous != 0 ? [.. values, ("p", previous)] : values) == 1;
             }
             var done = previous != 0
-                ? Execute(SaveUpdate, ("s", state), ("d", date), ("l", lang), ("n", nowMs), ("t", userTag), ("p", previous)) == 1
-                : Execute(SaveInsert, ("t", userTag), ("s", state), ("d", date), ("l", lang), ("n", nowMs)) == 1;
-            if (done && level is { } l) SetLevel(userTag, l, nowMs);
+                ? await Execute(async, SaveUpdate, ("s", state), ("d", date), ("l", lang), ("n", nowMs), ("t", userTag), ("p", previous)) == 1
+                : await Execute(async, SaveInsert, ("t", userTag), ("s", state), ("d", date), ("l", lang), ("n", nowMs)) == 1;
+            if (done && level is { } l) await SetLevel(async, userTag, l, nowMs);
             return done;
-        });
+        }, async);
         return stored ? date : null;
     }
 

@@ -375,6 +375,23 @@ public class MainScreenTests : IDisposable
         Assert.Same(fresh, VaskSocialController.MyProfileInfo);
     }
 
+    /// <summary>The server's answer by its status: an expired session is left to the re-login and says nothing, a
+    /// refusal is logged, and neither touches the profile.</summary>
+    [Theory]
+    [InlineData(StatusWords.TokenExpire, false)]
+    [InlineData(StatusWords.GameError, true)]
+    [InlineData(StatusWords.ServerError, true)]
+    public void A_nickname_answer_that_is_not_ok_keeps_the_profile(string status, bool logged)
+    {
+        var known = new SocialProfile { nick = "Sam", usertag = "U1" };
+        VaskSocialController.MyProfileInfo = known;
+        var answer = new DavaDaduvUserProfileResponse { data = new SocialProfile { nick = "Other", usertag = "U2" } };
+        answer.SetStatus(status);
+        UIGameWindow.OnInputUserNickCallback(answer);
+        Assert.Same(known, VaskSocialController.MyProfileInfo);
+        Assert.Equal(logged, host.LogEntries.Any(e => e.Message == "GameServerResponseStatus.GameError"));
+    }
+
     [Theory]
     [InlineData(10, 10, false)]
     [InlineData(10, 11, true)]

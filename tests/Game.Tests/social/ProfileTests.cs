@@ -24,11 +24,18 @@ public class ProfileTests
         using var kit = new SocialKit();
         var bob = kit.Join("Bob");
         var ann = kit.Join("Ann");
+        // Ann has won two levels, one with three stars: her profile counts them.
+        GameServer.PostLevelStat(1, 3, 5000, null);
+        GameServer.PostLevelStat(2, 2, 4000, null);
+        ann.Settle();
         SocialKit.LoadSocial(ann);
         var profile = UIMainController.Instance.GetWindow<UIUserProfilePopup>(UIUserProfilePopup.WindowId)!;
         profile.SetData(ann.Tag, true);
         profile.OpenPopup(_ => { }, false);
         ann.Until(() => profile._currentUserProfile is not null, "the own profile did not show");
+        string[] Counts() => [profile.totalwins!.Text, profile.tristarwins!.Text];
+        var counted = Counts();
+        Assert.Equal((2, 1), (profile._currentUserProfile!.totalwins, profile._currentUserProfile.tristarwins));
         Assert.Equal(("Ann", "#" + ann.Tag), (profile.nick!.Text, profile.usertag!.Text));
         Assert.True(profile.changeNameButton!.SceneObject.ActiveSelf);
         Assert.False(profile.followButton!.SceneObject.ActiveSelf);
@@ -42,6 +49,8 @@ public class ProfileTests
         ann.Until(() => VaskSocialController.MyProfileInfo?.nick == "Annie", "the new name did not reach the server");
         Assert.Equal("Annie", ann.Game.GetUserInput("usernick"));
         Assert.Equal("Annie", profile.nick.Text);
+        // The renamed profile keeps what it counted.
+        Assert.Equal(counted, Counts());
         profile.CloseWindow();
         ann.Host.Step(2);
 
@@ -85,6 +94,40 @@ public class ProfileTests
         ann.Until(() => profile._currentUserProfile?.usertag == bob.Tag, "Bob's profile did not show again");
         Assert.True(profile.followButton.SceneObject.ActiveSelf);
         Assert.False(profile.unfollowButton.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>The star tournament asks a player without a nickname for one: the name typed is kept on the device,
+    /// sent to the server, and the server's answer becomes the player's profile.</summary>
+    [Fact]
+    public void A_nickname_asked_by_the_tournament_entry_reaches_the_server_and_its_answer_is_the_profile()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join();
+        ann.Game.Progress.Match3Level = 30;
+        ann.Game.Progress.MaxMatch3Level = 30;
+        MapScene.Register(ann.Host);
+        ann.Host.Scenes.Load(MapScene.SceneName);
+        ann.Host.Step(3);
+        var hud = ann.Game.GameUI!;
+        Assert.False(UIGameWindow.HasNickName());
+        VaskSocialController.StarTourEventState = SocialEventState.Opening;
+        VaskSocialController.StarTournamentCountDownEndTime = DateTimeUtils.GetCurrentTime() + 7200;
+        hud.OnClickStarTournament(false);
+        ann.Host.Step(2);
+        var input = UIMainController.Instance.GetWindow<UIUserInputWindow>(UIUserInputWindow.WindowId)!;
+        Assert.True(input.IsWindowVisible());
+        input.inputField!.Text = "Annie";
+        input.OnSubmitButtonClick();
+        ann.Until(() => VaskSocialController.MyProfileInfo?.nick == "Annie", "the server's answer to the nickname did not become the profile");
+        Assert.Equal(ann.Tag, VaskSocialController.MyProfileInfo!.usertag);
+        Assert.Equal("Annie", ann.Game.GetUserInput("usernick"));
+        Assert.True(UIGameWindow.HasNickName());
+
+        // The server keeps it: the profile asked for afresh carries the new name.
+        DavaDaduvUserProfileResponse? fetched = null;
+        GameServer.RequestUserProfile(ann.Tag, a => fetched = a);
+        ann.Until(() => fetched is not null, "the profile was not answered");
+        Assert.Equal("Annie", fetched!.data?.nick);
     }
 
     [Theory]

@@ -154,14 +154,23 @@ public partial class UIGameWindow
         return !string.IsNullOrEmpty(nick) && !nick.Contains("Guest#", StringComparison.Ordinal);
     }
 
-    /// <summary>An accepted, non-empty nickname is stored and saved.</summary>
+    /// <summary>An accepted, non-empty nickname is stored and saved, then sent to the server, whose answer brings the
+    /// player's profile with it.</summary>
     public void OnNickNameInputted(PopupCallbackType result, object? data)
     {
         var text = data as string;
         if (result != PopupCallbackType.Accepted || string.IsNullOrEmpty(text) || Game is not { } game) return;
         game.SetUserInput("usernick", text);
         game.Storage.SaveAll(false);
+        GameServer.SaveUserNick(game.GetUserInput("usernick") ?? text, OnInputUserNickCallback);
         Match3Engine.FirebaseMessagingController.SetTag(UIConstants.PUSH_FIRST_NAME, text);
+    }
+
+    /// <summary>The server's answer to a new nickname. An expired session is left to the shared re-login.</summary>
+    public static void OnInputUserNickCallback(DavaDaduvUserProfileResponse answer)
+    {
+        if (answer.Status == GameServerResponseStatus.TokenExpire) return;
+        OnInputUserNickCallback(answer.Status == GameServerResponseStatus.Ok, answer.data);
     }
 
     /// <summary>The server's answer to a new nickname: its profile replaces the player's, unless it carries none.</summary>

@@ -120,6 +120,48 @@ public class OutOfMovesRoadTests
         Assert.Equal(level, game.Progress.LastReviveLevel);
     }
 
+    /// <summary>The player's panel (hearts and coins) shown over the level while the window asks for coins stands alone
+    /// at the top: the HUD's panels that share the top step aside and come back when the level goes on.</summary>
+    [Fact]
+    public void The_players_panel_takes_the_top_alone_while_the_window_stands_and_the_level_panel_comes_back_after_it()
+    {
+        using var road = new Road(20, 5000);
+        var hud = HUDController.Instance!;
+        var window = Road.Window!;
+        var user = hud.UserPanelTrans!;
+        Assert.True(user.ActiveInHierarchy, "the player's panel is not shown over the window");
+        var covered = PanelsUnder(hud, user);
+        Assert.True(covered.Count == 0, "the player's panel lies over " + string.Join(", ", covered));
+
+        road.Start.Tap(StartRoad.ButtonIn(window, "ContinueWithCoins"), "the coin button");
+        road.Start.Until(() => !window.IsWindowVisible(), "the window's close");
+        Assert.False(user.ActiveInHierarchy, "the player's panel stayed after the window");
+        Assert.True(hud.ProgressPanelTrans!.ActiveInHierarchy, "the level's progress panel did not come back");
+    }
+
+    /// <summary>The HUD's shown panels whose rectangle meets that of <paramref name="panel"/>.</summary>
+    private static List<string> PanelsUnder(HUDController hud, SceneObject panel)
+    {
+        static (float x0, float y0, float x1, float y1) Box(RectTransform r)
+        {
+            var c = r.GetWorldCorners();
+            return (c.Min(p => p.X), c.Min(p => p.Y), c.Max(p => p.X), c.Max(p => p.Y));
+        }
+        var root = hud.hudCanvas!.RectTransform;
+        var mine = Box(panel.GetComponent<RectTransform>()!);
+        var met = new List<string>();
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i).SceneObject;
+            // The layer of the level's popups spans the whole screen and draws nothing of its own.
+            if (child == panel || !child.ActiveInHierarchy || child.Name == "Popups" || child.GetComponent<RectTransform>() is not { } r) continue;
+            var b = Box(r);
+            if (b.x1 - b.x0 < 1 || b.y1 - b.y0 < 1) continue;
+            if (b.x0 < mine.x1 && mine.x0 < b.x1 && b.y0 < mine.y1 && mine.y0 < b.y1) met.Add(child.Name);
+        }
+        return met;
+    }
+
     [Fact]
     public void The_daily_quests_progress_of_the_level_stands_in_the_sentence_of_what_giving_up_loses()
     {

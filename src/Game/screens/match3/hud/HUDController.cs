@@ -139,7 +139,8 @@ public partial class HUDController : Component
     {
         if (Instance is not { } h) return;
         h.IsHudShown = true;
-        Show(h.ProgressPanelTrans, true);
+        // The player's panel keeps the top while it stands there (HideInventory brings the progress panel back).
+        Show(h.ProgressPanelTrans, !(h.UserPanelTrans.IsAlive() && h.UserPanelTrans!.ActiveSelf));
         ShowNPCEnergyPanel();
         ShowBoosterButtonPanel();
         // An armed booster's card comes back with the HUD (a window over the level had put it away).
@@ -186,9 +187,23 @@ public partial class HUDController : Component
     {
     }
 
-    public static void ShowInventory(bool ignoreBox) => Show(Instance?.UserPanelTrans, true);
+    /// <summary>Shows the player's panel in the progress panel's place at the top: the progress panel steps aside while
+    /// the player's panel stands there (the two share the top of the screen and drawn one over the other neither
+    /// reads).</summary>
+    public static void ShowInventory(bool ignoreBox)
+    {
+        if (Instance is not { } h) return;
+        Show(h.UserPanelTrans, true);
+        Show(h.ProgressPanelTrans, false);
+    }
 
-    public static void HideInventory(bool ignoreBox) => Show(Instance?.UserPanelTrans, false);
+    /// <summary>Hides the player's panel; the progress panel comes back to its place while the HUD is shown.</summary>
+    public static void HideInventory(bool ignoreBox)
+    {
+        if (Instance is not { } h) return;
+        Show(h.UserPanelTrans, false);
+        Show(h.ProgressPanelTrans, h.IsHudShown);
+    }
 
     /// <summary>The coin item of the HUD's currency bar, or null without a HUD.</summary>
     public static UICurrencyItem? CoinItem() => Instance?.currencyController?.GetCurrencyItem(SoftCurrencyType.Coins);

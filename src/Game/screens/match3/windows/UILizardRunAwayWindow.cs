@@ -57,6 +57,14 @@ public class UILizardRunAwayWindow : UIBaseWindow
         base.OpenWindow();
     }
 
+    /// <summary>The level's own panel comes back to the top as the window goes.</summary>
+    public override void CloseWindow()
+    {
+        var wasVisible = IsWindowVisible();
+        base.CloseWindow();
+        if (wasVisible) HUDController.HideInventory(false);
+    }
+
     public void ButtonPlayAction()
     {
         if (!IsWindowVisible() || !GameController.HasInstance) return;

@@ -106,6 +106,14 @@ public class UIOutOfMovesBombCountdownWindow : UIBaseWindow
         ButtonCloseAction();
     }
 
+    /// <summary>The level's own panel comes back to the top as the window goes.</summary>
+    public override void CloseWindow()
+    {
+        var wasVisible = IsWindowVisible();
+        base.CloseWindow();
+        if (wasVisible) HUDController.HideInventory(false);
+    }
+
     public override void TryCloseWindowByEscapeButton()
     {
         if (IsWindowCompletelyOpen()) ButtonCloseAction();

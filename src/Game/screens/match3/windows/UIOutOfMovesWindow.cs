@@ -339,6 +339,8 @@ public class UIOutOfMovesWindow : UIBaseWindow
         if (CoinsCount is not null) CoinsCount.Text = "0";
         var wasVisible = IsWindowVisible();
         base.CloseWindow();
+        // The level's own panel comes back to the top as the window goes (the bought moves count up on it).
+        if (wasVisible) HUDController.HideInventory(false);
         if (BtnGoldsPressed && wasVisible) SendShopFailAnalytics();
     }
 

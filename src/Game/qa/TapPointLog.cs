@@ -11,14 +11,19 @@ namespace Frelvania.Game.QA;
 /// drive the game with a real pointer: the windows on screen, top last, and the buttons of each that a tap reaches
 /// now; the move an in-level lesson's hand shows; the swap the board's hint shows, and one the board offers when it
 /// rests without a hint; the hole a main-screen lesson's stage lights. Each is logged when it
-/// changes, in window pixels from the top left. It only reads the screen: it takes no touch and changes nothing.
+/// changes (a window's buttons when one comes or goes or moves a few pixels, not with each pixel of a marker that
+/// follows the town's camera), in window pixels from the top left. It only reads the screen: it takes no touch and changes nothing.
 /// </summary>
 public sealed class TapPointLog : Component
 {
     public const string ObjectName = "TapPointLog";
 
+    /// <summary>How far, in window pixels, a button may move from where it was last told before it is told again: the
+    /// town's markers follow its camera and breathe, and a line for each pixel they move would bury the log.</summary>
+    public const float MoveTold = 12f;
+
     private string windows = "";
-    private readonly Dictionary<string, string> points = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<(string Name, Vector2 At)>> points = new(StringComparer.Ordinal);
     private string taught = "";
     private string lesson = "";
     private int frame;
@@ -140,18 +145,43 @@ public sealed class TapPointLog : Component
         return EventSystem.Of(EngineHost.Current).Raycast(at) is { } hit && hit.Transform.IsChildOf(b.Transform);
     }
 
-    private static string ButtonsOf(Component root)
+    private static List<(string Name, Vector2 At)> ButtonsOf(Component root)
     {
-        var sb = new StringBuilder();
+        var list = new List<(string, Vector2)>();
         foreach (var b in root.SceneObject.GetComponentsInChildren<Button>())
         {
             // A window's own buttons: those of a window opened inside it are told with that window.
             if (root is UIBaseWindow && OwnerOf(b) != root) continue;
             if (!Reachable(b)) continue;
-            if (sb.Length > 0) sb.Append("; ");
-            sb.Append(b.SceneObject.Name).Append(' ').Append(Point(Centre((RectTransform)b.Transform)));
+            var at = Centre((RectTransform)b.Transform);
+            list.Add((b.SceneObject.Name, new Vector2(at.X, Screen.Height - at.Y)));
         }
-        return sb.ToString();
+        return list;
+    }
+
+    private static string Told(List<(string Name, Vector2 At)> buttons)
+    {
+        var sb = new StringBuilder();
+        foreach (var (name, at) in buttons)
+        {
+            if (sb.Length > 0) sb.Append("; ");
+            sb.Append(name).Append(' ').Append(string.Format(CultureInfo.InvariantCulture, "{0:0},{1:0}", at.X, at.Y));
+        }
+        return sb.Length == 0 ? "none" : sb.ToString();
+    }
+
+    /// <summary>Whether the buttons now differ from those last told enough to be told again: a button came or went, or
+    /// one moved <see cref="MoveTold"/> pixels or more from where it was told.</summary>
+    public static bool Changed(IReadOnlyList<(string Name, Vector2 At)> before, IReadOnlyList<(string Name, Vector2 At)> now)
+    {
+        if (before.Count != now.Count) return true;
+        for (var i = 0; i < now.Count; i++)
+        {
+            if (!string.Equals(before[i].Name, now[i].Name, StringComparison.Ordinal)) return true;
+            var d = now[i].At - before[i].At;
+            if (MathF.Abs(d.X) >= MoveTold || MathF.Abs(d.Y) >= MoveTold) return true;
+        }
+        return false;
     }
 
     private void LogWindows()
@@ -186,9 +216,9 @@ public sealed class TapPointLog : Component
             if (root is UIBaseWindow w && !w.IsWindowCompletelyOpen()) continue;
             if (!seen.Add(name)) continue;
             var buttons = ButtonsOf(root);
-            if (points.TryGetValue(name, out var before) && before == buttons) continue;
+            if (points.TryGetValue(name, out var before) && !Changed(before, buttons)) continue;
             points[name] = buttons;
-            Log.Info("Tap points of " + name + ": " + (buttons.Length == 0 ? "none" : buttons));
+            Log.Info("Tap points of " + name + ": " + Told(buttons));
         }
         foreach (var gone in points.Keys.Where(k => !shown.Any(s => s.Name == k)).ToList()) points.Remove(gone);
     }

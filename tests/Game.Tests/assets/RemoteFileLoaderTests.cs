@@ -104,6 +104,8 @@ public class RemoteFileLoaderTests : IDisposable
     [InlineData(500)]
     public void An_http_error_fails_the_load_and_a_necessary_one_can_be_retried(int status)
     {
+        var uploader = new Frelvania.Game.Tests.Analytics.AnalyticsFixture.RecordingUploader();
+        Frelvania.Game.Tests.Analytics.AnalyticsFixture.Start(host, uploader);
         server.Answer(BundlePath, status, Encoding.UTF8.GetBytes("no"));
         var called = 0;
         loader.LoadAssetBundleWithCallback("settings", true, () => called++);
@@ -116,7 +118,10 @@ public class RemoteFileLoaderTests : IDisposable
         Assert.Contains(host.LogEntries, e => e.Message.Contains("3333333") && e.Message.Contains("w.responseCode = " + status));
 
         server.Answer(BundlePath, 200, Zip((NotePath, "back")));
+        Assert.DoesNotContain(uploader.Posted, p => (string)p.Doc["eventname"]! == "TryAgainBundlesLoading");
         popupButton!(null);
+        // The analytics hear of the new try, with the build it was made from.
+        Assert.Equal(AppUtils.AppVersion, (string)uploader.Last("TryAgainBundlesLoading")["stringmap"]!["build_version"]!);
         Finish();
 
         Assert.True(loader.IsAssetBundleLoaded("settings"));

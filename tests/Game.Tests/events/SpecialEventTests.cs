@@ -297,6 +297,25 @@ public class SpecialEventTests : IDisposable
         Assert.False(Frelvania.Game.Story.ActionManager.Get().IsRunning);
     }
 
+    /// <summary>An event on a track the settings do not list makes its last level known as it starts; a listed
+    /// track (the main one) keeps the settings' last level.</summary>
+    [Fact]
+    public void An_events_track_unknown_to_the_settings_gets_its_last_level_from_the_event()
+    {
+        fx.Start(maxLevel: 5);
+        var settings = ResourceManager.GetGameSettings();
+        var main = settings.GetMaxMatch3Level((int)Match3Type.Default, "");
+        Assert.True(main > 0);
+        Assert.Equal(0, settings.GetMaxMatch3Level((int)Match3Type.Event, "xmas"));
+        var track = new SpecialEventItem { id = "xmas", parts = [new LevelEventPart { match3Data = new() { type = (int)Match3Type.Event, key = "xmas", level = 25 } }] };
+        track.Init();
+        Assert.Equal(25, settings.GetMaxMatch3Level((int)Match3Type.Event, "xmas"));
+        var onMain = new SpecialEventItem { id = "main", parts = [new LevelEventPart { match3Data = new() { level = 60 } }] };
+        onMain.Init();
+        Assert.Equal(main, settings.GetMaxMatch3Level((int)Match3Type.Default, ""));
+        Assert.Contains(fx.Host.LogEntries, e => e.Message == "this.match3Data.key = xmas");
+    }
+
     [Fact]
     public void Track_cutscenes_play_the_first_unseen_one_below_the_level_and_a_missing_one_is_logged()
     {

@@ -38,6 +38,58 @@ public class BundleTaskTests : IDisposable
         Assert.False(loader.InLoadingBundles());
     }
 
+    /// <summary>A bundle task that ends only when the test says so.</summary>
+    private sealed class HeldTask(string name) : BaseBundleAssetTask(name)
+    {
+        public bool Release;
+
+        public override bool IsLoadingScreenRequeired() => true;
+
+        public override void Do()
+        {
+            if (Release) Complete();
+        }
+    }
+
+    /// <summary>A download the player is shown a loading screen for tells the analytics when it starts and, with how
+    /// long it took, when it ends; a load that needs no loading screen tells them nothing.</summary>
+    [Fact]
+    public void A_download_the_player_waits_for_is_reported_when_it_starts_and_when_it_ends()
+    {
+        var uploader = new Frelvania.Game.Tests.Analytics.AnalyticsFixture.RecordingUploader();
+        Frelvania.Game.Tests.Analytics.AnalyticsFixture.Start(host, uploader);
+        var game = GameController.CreateInstance(false);
+        var registry = AssetBundlesLoader.CreateInstance(true);
+        List<string> Sent() => [.. uploader.Posted.Select(p => (string)p.Doc["eventname"]!).Where(n => n.EndsWith("BundlesLoading", StringComparison.Ordinal))];
+
+        // Not in the bundle list: no loading screen, so nothing is reported.
+        game.TryDownloadUnloadedBundles("settings_levels");
+        host.RunUntil(() => !game.backGroundBundlesLoader.InLoadingBundles(), 30);
+        Assert.False(game.backGroundBundlesLoader.InLoadingBundles());
+        Assert.Empty(Sent());
+
+        registry.AddBundleParams(new BundleParams { name = "settings_levels", fileName = "settings_levels.bundle", version = 3, fullVersion = 4100003 });
+        var held = new HeldTask("settings_chapter");
+        game.backGroundBundlesLoader.AddTask(held);
+        var started = DateTimeUtils.GetCurrentTime();
+        game.TryDownloadUnloadedBundles("settings_levels");
+        Assert.Equal(["StartBundlesLoading"], Sent());
+        var general = ResourceManager.GetGeneralSettings();
+        var start = uploader.Last("StartBundlesLoading");
+        Assert.Equal(AppUtils.AppVersion, (string)start["stringmap"]!["build_version"]!);
+        Assert.Equal(general.environment.ToString(), (string)start["stringmap"]!["environment"]!);
+        Assert.Equal(general.majorBundleVersion.ToString(), (string)start["stringmap"]!["major_bundle_version"]!);
+        Assert.Equal(Language.currentLanguage.ToString(), (string)start["stringmap"]!["system_language"]!);
+        Assert.Equal(started, (long)start["longmap"]!["start_time"]!);
+
+        host.ManualClock.AdvanceSeconds(7);
+        held.Release = true;
+        Assert.True(host.RunUntil(() => !game.backGroundBundlesLoader.InLoadingBundles(), 30));
+        Assert.Equal(["StartBundlesLoading", "EndBundlesLoading"], Sent());
+        var end = uploader.Last("EndBundlesLoading")["longmap"]!;
+        Assert.Equal((7L, started + 7L, started), ((long)end["duration"]!, (long)end["end_time"]!, (long)end["start_time"]!));
+    }
+
     [Fact]
     public void An_empty_load_completes_with_true_on_the_first_tick_and_a_second_start_is_ignored()
     {

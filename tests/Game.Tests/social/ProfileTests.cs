@@ -24,11 +24,18 @@ public class ProfileTests
         using var kit = new SocialKit();
         var bob = kit.Join("Bob");
         var ann = kit.Join("Ann");
+        // Ann has won two levels, one with three stars: her profile counts them.
+        GameServer.PostLevelStat(1, 3, 5000, null);
+        GameServer.PostLevelStat(2, 2, 4000, null);
+        ann.Settle();
         SocialKit.LoadSocial(ann);
         var profile = UIMainController.Instance.GetWindow<UIUserProfilePopup>(UIUserProfilePopup.WindowId)!;
         profile.SetData(ann.Tag, true);
         profile.OpenPopup(_ => { }, false);
         ann.Until(() => profile._currentUserProfile is not null, "the own profile did not show");
+        string[] Counts() => [profile.totalwins!.Text, profile.tristarwins!.Text];
+        var counted = Counts();
+        Assert.Equal((2, 1), (profile._currentUserProfile!.totalwins, profile._currentUserProfile.tristarwins));
         Assert.Equal(("Ann", "#" + ann.Tag), (profile.nick!.Text, profile.usertag!.Text));
         Assert.True(profile.changeNameButton!.SceneObject.ActiveSelf);
         Assert.False(profile.followButton!.SceneObject.ActiveSelf);
@@ -42,6 +49,8 @@ public class ProfileTests
         ann.Until(() => VaskSocialController.MyProfileInfo?.nick == "Annie", "the new name did not reach the server");
         Assert.Equal("Annie", ann.Game.GetUserInput("usernick"));
         Assert.Equal("Annie", profile.nick.Text);
+        // The renamed profile keeps what it counted.
+        Assert.Equal(counted, Counts());
         profile.CloseWindow();
         ann.Host.Step(2);
 

@@ -41,7 +41,12 @@ public class ShareWindowsTests
         Assert.False(window.windowBlockTrans!.ActiveSelf);
         Assert.Equal(Language.Get("SocialPlay.Share.TownTitle"), window.title);
         var bubblesHidden = 0;
+        var journal = Frelvania.Game.Town.TownHud.JournalButton!;
+        Assert.True(journal.ActiveInHierarchy, "no journal button over the town");
+        bool? journalInShot = null;
         window.onCaptureScreenShot.Add(() => bubblesHidden++);
+        // The last handler before the shot: what stands then is in the photo.
+        window.onCaptureScreenShot.Add(() => journalInShot = journal.ActiveInHierarchy);
 
         window.OnSubmitButtonAction();
         Assert.False(window.buttonsBlockTrans.ActiveSelf);
@@ -49,6 +54,7 @@ public class ShareWindowsTests
         Assert.True(Until(host, () => window.windowBlockTrans.ActiveSelf), "the photo did not show");
         Assert.False(window.logoBlockTrans.ActiveSelf);
         Assert.Equal(1, bubblesHidden);
+        Assert.False(journalInShot, "the town's journal button stood in the photo");
         Assert.True(window.sharingButton!.ActiveSelf);
         Assert.True(window.sharingToFacebookButton!.ActiveSelf);
 
@@ -61,6 +67,7 @@ public class ShareWindowsTests
         Assert.Contains(Language.Get("SocialPlay.Share.TownBody"), text, StringComparison.Ordinal);
         Assert.EndsWith("m.htm?u=" + AppUtils.GetUserTag(false), text, StringComparison.Ordinal);
         Assert.False(game.IsGameHudHided);
+        Assert.True(journal.ActiveInHierarchy, "the journal button did not come back after the photo");
 
         // Declining closes the window the same way.
         hud.OnShareButtonClick();
@@ -97,6 +104,24 @@ public class ShareWindowsTests
         host.StepSeconds(1f);
         Assert.Equal(coins + UISysSharePopup.RewardCoins, game.GetCoins());
         Assert.Equal("×0", popup.rewardCoinsText!.Text);
+    }
+
+    [Fact]
+    public void A_coin_burst_resting_under_a_parent_that_goes_leaves_its_pool_with_it()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        InMap(host);
+        var parent = new SceneObject("Panel").AddComponent<RectTransform>();
+        var burst = UICoinBurstEffect.Pop(parent, Vector3.Zero)!;
+        Assert.True(Until(host, () => !burst.Playing), "the burst did not come to rest");
+        var resting = UICoinBurstEffect.Resting(host);
+        Assert.True(resting >= 1);
+
+        // The copy rests under its parent and goes with it; the pool must not hold it (and the parent's tree) on.
+        SceneObject.DestroyImmediate(parent.SceneObject);
+        Assert.False(burst.IsAlive());
+        Assert.Equal(resting - 1, UICoinBurstEffect.Resting(host));
     }
 
     [Fact]

@@ -9,6 +9,39 @@ namespace Frelvania.Game.Tests.Town;
 /// walking held by a tagged state) and the registry of animated objects.</summary>
 public class AnimationHookTests
 {
+    /// <summary>A walking character that jumps stays where it stands until the jump ends, then walks on and arrives;
+    /// a move that leaves the feet free (a wave) does not stop it.</summary>
+    [Fact]
+    public void A_walker_stands_while_a_move_that_holds_its_feet_plays_and_walks_on_after_it()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        MapScene.Register(host);
+        var mira = game.CreateCharacterInScene("Mira", System.Numerics.Vector3.Zero, System.Numerics.Vector3.Zero, false)!;
+        var walker = mira.movementController!;
+        var street = new[] { 0f, 6f }.Select(x => new WaypointData { _position = new System.Numerics.Vector3(x, 0, 0) }).ToList();
+        street[0].neighbors_id.Add(1);
+        street[1].neighbors_id.Add(0);
+        walker.pathfinder = new WaypointPathfinder { Map = [.. street] };
+        walker.MoveToTarget(new System.Numerics.Vector3(6, 0, 0), 1f);
+        host.StepSeconds(0.5f);
+        Assert.True(walker.IsMoving);
+
+        mira.AnimController!.PlayAnimation("wave", 0f, 1);
+        var x = mira.Transform.Position.X;
+        host.Step(10);
+        Assert.True(mira.Transform.Position.X > x, "a wave stopped the walk");
+
+        mira.AnimController.PlayAnimation("jump", 0f, 1);
+        x = mira.Transform.Position.X;
+        host.StepSeconds(CharacterView.Moves["jump"].Seconds * 0.8f);
+        Assert.Equal(x, mira.Transform.Position.X);
+        Assert.True(walker.IsMoving);
+        Assert.True(host.RunUntil(() => !walker.IsMoving, 1200), "the walk did not go on after the jump");
+        Assert.True(System.Numerics.Vector3.Distance(mira.Transform.Position, new System.Numerics.Vector3(6, 0, 0)) < MovementController.ReachDistance);
+    }
+
     [Fact]
     public void Waits_end_after_a_held_move_s_time_at_the_end_of_a_move_played_once_and_at_once_for_an_unknown_move()
     {

@@ -55,7 +55,7 @@ public class BackGroundBundlesLoader
         startTime = DateTimeUtils.GetCurrentTime();
         currentLanguage = Language.currentLanguage.ToString();
         var general = ResourceManager.GetGeneralSettings();
-        buildVersion = general.androidVersionCode;
+        buildVersion = AppUtils.AppVersion;
         majorBundleVersion = general.majorBundleVersion.ToString();
         environment = general.environment.ToString();
         if (_bundlesLoading)
@@ -74,6 +74,7 @@ public class BackGroundBundlesLoader
         {
             Log.Info(single is null ? "ab-- BackGroundBundlesLoader IsLoadingScreenRequeired" : busyText);
             sendToAnalytic = true;
+            if (AnalyticsController.HasInstance) AnalyticsController.Instance!.TrackStartBundlesLoading(Record());
             EventHelper.SafeCall(onStart);
         }
         SceneLoader.GetOrCreate().StartRoutine(DoTasks());
@@ -157,8 +158,25 @@ public class BackGroundBundlesLoader
         {
             sendToAnalytic = false;
             endTime = DateTimeUtils.GetCurrentTime();
+            if (AnalyticsController.HasInstance)
+            {
+                var record = Record();
+                record.duration = endTime - startTime;
+                record.endTime = endTime;
+                AnalyticsController.Instance!.TrackEndBundlesLoading(record);
+            }
         }
     }
+
+    /// <summary>The analytics record of this load, with the values taken when it started.</summary>
+    private TrackBundlesData Record() => new()
+    {
+        buildVersion = buildVersion,
+        environment = environment,
+        majorBundleVersion = majorBundleVersion,
+        startTime = startTime,
+        systemLanguage = currentLanguage,
+    };
 
     public bool AllBundlesLoaded() => !_bundlesLoading;
 

@@ -120,9 +120,20 @@ public abstract class BundleRegistry<TSelf> : MonoSingleton<TSelf> where TSelf :
 
     public string AppendVariantName(string bundleName) => _ignorePostfixRegex.IsMatch(bundleName) ? bundleName : bundleName + string.Empty;
 
-    /// <summary>Loads again, as necessary loads, every bundle whose necessary load failed.</summary>
+    /// <summary>Loads again, as necessary loads, every bundle whose necessary load failed; the analytics hear of the
+    /// new try first.</summary>
     public void TryReloadFailesBundles(object? popupResult)
     {
+        if (AnalyticsController.HasInstance)
+        {
+            var general = ResourceManager.GetGeneralSettings();
+            AnalyticsController.Instance!.TrackTryAgainBundlesLoading(new TrackBundlesData
+            {
+                buildVersion = AppUtils.AppVersion,
+                environment = general.environment.ToString(),
+                majorBundleVersion = general.majorBundleVersion.ToString(),
+            });
+        }
         var names = _bundlesLoadFailed.ToArray();
         _bundlesLoadFailed.Clear();
         foreach (var name in names) LoadAssetBundle(name, true);

@@ -26,6 +26,15 @@ public class LevelEventPart : EventPart
         }
     }
 
+    /// <summary>The track's last level is known to the game from the event when the settings do not list it.</summary>
+    protected override void OnInit()
+    {
+        Log.Info("this.match3Data.type = " + ((Match3Type)match3Data.type).ToString());
+        Log.Info("this.match3Data.key = " + match3Data.key);
+        var settings = ResourceManager.GetGameSettings();
+        if (settings.GetMaxMatch3Level(match3Data.type, match3Data.key) == 0) settings.AddMaxMatch3Level(match3Data.type, match3Data.key, match3Data.level);
+    }
+
     public override void Save(EventData.SEvent record) => record.progress = Progress;
 
     public override void Load(EventData.SEvent record) => Progress = record.progress;

@@ -96,7 +96,7 @@ public class Firework : ChipBehaviour, IBoardPiece
         c.collapseToPowerup = false;
         var length = PowerupFx.PlayDestroyClip(c);
         PowerupFx.Pool(Constants.FIREWORK_CRUSH_EFFECT, Transform.Position);
-        PowerupFx.SoundLater(Constants.BombCrushSounds[1], 0.1f);
+        PowerupFx.SoundForcedLater(Constants.BombCrushSounds[1], 0.1f);
         c.ParentRemove();
         var started = Time.GameTime;
         yield return TaskChipsDestroyRoutine(RocketCount);

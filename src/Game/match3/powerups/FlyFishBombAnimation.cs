@@ -185,7 +185,7 @@ public class FlyFishBombAnimation : FlyAnimation
         var p = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(p.X, p.Y, 0);
         var old = t.GetChip();
-        PowerupFx.SoundLater("paperPlaneBoom", 0.1f);
+        PowerupFx.SoundForcedLater("paperPlaneBoom", 0.1f);
         var fishChip = GetComponent<Chip>();
         if (SessionAssistant.logic?.IsFieldRemoved == true)
         {

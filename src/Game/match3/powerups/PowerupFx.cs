@@ -115,6 +115,14 @@ public static class PowerupFx
 
     public static void SoundLater(string name, float delay) => InvokeHelper.Invoke(() => Sound(name), delay);
 
+    /// <summary>Plays the named sound after <paramref name="delay"/> even when it played just now: a strike that lands
+    /// together with another of its kind is heard too.</summary>
+    public static void SoundForcedLater(string name, float delay)
+    {
+        InvokeHelper.Invoke(() => PowerupHostState.Current.RaiseSound(name), delay);
+        AudioAssistant.ShotForced(name, delay);
+    }
+
     /// <summary>Shakes the board's camera for <paramref name="duration"/> with <paramref name="amount"/>, after <paramref name="delay"/>.</summary>
     public static void Shake(float duration, float amount, float delay)
     {

@@ -184,9 +184,23 @@ public partial class UIUserProfilePopup : UIPopupWindow
             if (nick is not null) nick.Text = name;
             GameServer.SaveUserNick(name, answer =>
             {
-                if (answer.Status != GameServerResponseStatus.Ok || answer.data is null) return;
-                VaskSocialController.MyProfileInfo = answer.data;
-                if (SceneObject.IsAlive() && IsWindowVisible()) OnShowUserProfile(answer.data);
+                if (answer.Status != GameServerResponseStatus.Ok || answer.data is not { } renamed) return;
+                // The answer is the profile as a list shows it, without the wins and the helpers the window's own
+                // look-up counts: the name and the country go into the profiles held, which keep the rest.
+                if (VaskSocialController.MyProfileInfo is { } mine && mine.usertag == renamed.usertag)
+                {
+                    mine.nick = renamed.nick;
+                    mine.country = renamed.country;
+                }
+                else VaskSocialController.MyProfileInfo = renamed;
+                if (!SceneObject.IsAlive() || !IsWindowVisible()) return;
+                if (_currentUserProfile is { } shown && shown.usertag == renamed.usertag)
+                {
+                    shown.nick = renamed.nick;
+                    shown.country = renamed.country;
+                    OnShowUserProfile(shown);
+                }
+                else if (nick is not null) nick.Text = renamed.nick;
             });
         }, new UserInputPopupParameters { Text = Language.Get("SettingsWindow.ChangeName"), CharacterLimit = NickLimit, InitialValue = stored });
     }

@@ -21,6 +21,8 @@ public partial class UIGameWindow
         window.onCaptureScreenShot.Clear();
         window.onCaptureScreenShot.Add(DisableAllBubbleTips);
         window.onCaptureScreenShot.Add(HideHUDElements);
+        // The town layer's own buttons (the journal and its row) stand outside the HUD's groups.
+        window.onCaptureScreenShot.Add(Frelvania.Game.Town.TownHud.HideButtons);
         window.OpenWindow();
         HideHUD(true);
     }

@@ -77,6 +77,7 @@ public class UIZooShareWindow : UIShareWindow
         if (IsWindowVisible()) CloseWindow();
         GameController.MainHud?.ShowHUDElements();
         GameController.MainHud?.ShowHUD(false);
+        if (Frelvania.Game.Town.TownView.IsShown) Frelvania.Game.Town.TownHud.ShowButtons();
     }
 
     public static SceneObject Build()

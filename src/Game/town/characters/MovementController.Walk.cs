@@ -58,6 +58,8 @@ public partial class MovementController
             AgentStop();
     }
 
+    private CharacterAnimatorController? _animationLink;
+
     /// <summary>One step towards the head of the path.</summary>
     public virtual void MoveMethod()
     {
@@ -102,7 +104,10 @@ public partial class MovementController
         var step = speed * Time.DeltaTime;
         var toTarget = target - c;
         var distance = toTarget.Length();
-        Transform.Position = distance <= step || distance == 0 ? target : c + toTarget / distance * step;
+        // A move that holds the feet (a jump, a surprised start) keeps the walker where it stands until it ends.
+        _animationLink ??= GetComponent<CharacterAnimatorController>();
+        if (_animationLink is null || _animationLink.IsCanMove())
+            Transform.Position = distance <= step || distance == 0 ? target : c + toTarget / distance * step;
         if (distance < ReachDistance)
         {
             Path.RemoveAt(0);

@@ -118,6 +118,22 @@ public static class TownHud
         return s.Layer;
     }
 
+    /// <summary>Puts the layer's buttons away (the journal, the shop's and the businesses'), as for a photo of the town
+    /// alone; <see cref="ShowButtons"/> gives them back as the town stands.</summary>
+    public static void HideButtons()
+    {
+        S.JournalButton?.SetActive(false);
+        TownShopButton.Button?.SetActive(false);
+        BusinessHud.Button?.SetActive(false);
+    }
+
+    public static void ShowButtons()
+    {
+        if (!S.JournalButton.IsAlive()) return;
+        S.JournalButton!.SetActive(true);
+        Refresh();
+    }
+
     private static readonly Color HudArtInk = Color.FromBytes(0x3A, 0x22, 0x12);
 
     /// <summary>The badge counts the quests of the current day that wait for the player: to start, or to finish.</summary>

@@ -13,4 +13,15 @@ public class UIWaitBackground : UIBaseWindow
         AdvertisementManager.HideMRec();
         CloseWindow();
     }
+
+    /// <summary>The back key ends the advert pause as a tap on it does; the plain wait screen stays.</summary>
+    public override void TryCloseWindowByEscapeButton()
+    {
+        if (nameId == PausedForAdId)
+        {
+            if (IsWindowVisible()) ClosePauseAd();
+            return;
+        }
+        base.TryCloseWindowByEscapeButton();
+    }
 }

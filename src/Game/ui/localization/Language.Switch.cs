@@ -69,6 +69,7 @@ public static partial class Language
     private static void DoSwitchLanguage(LanguageCode newLang, string bundle)
     {
         var s = S;
+        var before = s.Current;
         if (newLang != s.Current)
         {
             Preferences.SetString(LastLanguagePreference, newLang.ToString());
@@ -83,6 +84,9 @@ public static partial class Language
         if (TextStyleAtlassesSettings.NeedToLoadAtlasses(newLang)) TextStyleAtlassesSettings.TryLoadAtlasses(newLang);
         foreach (var asset in SceneObject.FindAll<LocalizedAsset>()) asset.LocalizeAsset();
         s.CurrentPf = new PluralisationForms(s.Entries!);
+        // A closed window stays built with the texts of its build (the pre-level window's captions and Play): each
+        // is let go, and the next ask builds it again in the new language.
+        if (newLang != before && UIMainController.HasInstance) UIMainController.Instance.ReleaseClosedWindows(0);
         if (Scenes.Active is { } scene)
         {
             foreach (var root in scene.GetRootObjects())

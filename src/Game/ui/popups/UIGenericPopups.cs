@@ -33,7 +33,7 @@ public static class UIGenericPopups
         Add(UIServicePopup.ServicePopupId, BuildService);
         Add(UIBlackScreen.WindowId, BuildBlackScreen);
         Add(UIWaitBackground.WindowId, () => BuildWait(UIWaitBackground.WindowId));
-        Add(UIWaitBackground.PausedForAdId, () => BuildWait(UIWaitBackground.PausedForAdId));
+        Add(UIWaitBackground.PausedForAdId, BuildPausedForAd);
         var styles = TextStyles.Of(host);
         if (styles.Get(AlertTitleStyle) is null)
             styles.Register(new TextStyle(AlertTitleStyle) { Color = Color.White, OutlineColor = Color.FromBytes(0x6E, 0x12, 0x30), OutlineWidth = 2.5f });
@@ -139,6 +139,18 @@ public static class UIGenericPopups
         spinner.SceneObject.AddComponent<UISpin>();
         w.PreventWindowEscape(true);
         root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>The advert pause over an idle level: the wait screen, which the player ends with a tap anywhere on it
+    /// (or the back key) to get the board back.</summary>
+    private static SceneObject BuildPausedForAd()
+    {
+        var root = BuildWait(UIWaitBackground.PausedForAdId);
+        var w = root.GetComponent<UIWaitBackground>()!;
+        var tap = root.AddComponent<Button>();
+        tap.Transition = SelectionTransition.None;
+        tap.OnClick.AddListener(w.ClosePauseAd);
         return root;
     }
 

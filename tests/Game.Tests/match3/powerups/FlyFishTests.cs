@@ -23,6 +23,27 @@ public class FlyFishTests
         Assert.Equal((0, 0, 0, 0), (s.animate, s.matching, s.processing, s.flying));
     }
 
+    /// <summary>The landing's boom is heard even when the same boom plays in the same moment (another fish landing
+    /// together with it): the repeat filter that thins out crushes leaves it alone.</summary>
+    [Fact]
+    public void A_landing_fish_is_heard_even_when_another_boom_plays_with_it()
+    {
+        using var f = new BoardFixture();
+        new SceneObject("Match3Scene").AddComponent<AudioAssistant>();
+        int Booms() => AudioSystem.Of(f.Host).Recorder!.Events.Count(e => e.Kind == AudioEventKind.OneShot && e.Clip == "paperPlaneBoom");
+        // The other fish's boom goes off the moment this one's is due.
+        PowerupHostState.Current.SoundPlayed += name =>
+        {
+            if (name == "paperPlaneBoom") AudioAssistant.Shot("paperPlaneBoom");
+        };
+        var fish = f.AddBomb(1, 4, Constants.BombType.Bomb_FishFly, 2);
+        f.Host.Step(15);
+        fish.DestroyChip();
+        Assert.True(f.Settle(2000));
+        Assert.Contains("paperPlaneBoom", f.Sounds);
+        Assert.Equal(2, Booms());
+    }
+
     [Fact]
     public void The_take_off_runs_on_the_fish_so_a_clip_longer_than_the_launching_bombs_life_still_flies()
     {

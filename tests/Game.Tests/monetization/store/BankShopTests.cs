@@ -41,6 +41,32 @@ public class BankShopTests
         Assert.False(bank.IsWindowVisible());
     }
 
+    /// <summary>The bank seen in English and closed, then opened again after the player switched to Chinese in the
+    /// settings: its title speaks Chinese.</summary>
+    [Fact]
+    public void Opened_again_after_a_language_switch_the_bank_speaks_the_new_language()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Assert.True(Language.SwitchLanguage(LanguageCode.EN, true));
+        var bank = Open(host, []);
+        string[] Texts() => [.. UIMainController.Instance.GetWindow<UIBankShopPopup>(UIBankShopPopup.WindowId)!.SceneObject.GetComponentsInChildren<Label>(false).Select(l => l.Text)];
+        var english = Language.Get("Bank.Title", "Store");
+        Assert.Contains(english, Texts());
+        bank.CloseWindowBuyFailAction();
+        host.Step(30);
+        Assert.False(bank.IsWindowVisible());
+
+        Assert.True(Language.SwitchLanguage(LanguageCode.ZH_CN, true));
+        var chinese = Language.Get("Bank.Title", "Store");
+        Assert.NotEqual(english, chinese);
+        UIMainController.Instance.GetWindow<UIBankShopPopup>(UIBankShopPopup.WindowId)!.OpenPopup("MapScene", "test", static _ => { });
+        host.StepSeconds(2);
+        var texts = Texts();
+        Assert.Contains(chinese, texts);
+        Assert.DoesNotContain(english, texts);
+    }
+
     [Fact]
     public void The_short_list_shows_two_coin_packs_and_more_offers_and_the_full_list_every_pack()
     {

@@ -72,10 +72,11 @@ public class LevelWindowTextFitTests
         host.Step(2);
         LevelWindows.OpenEndWindow(logic, UIQuitMatch3Window.Id);
         host.StepSeconds(1.5f);
-        var window = LevelFlow.Window<UIQuitMatch3Window>(UIQuitMatch3Window.Id)!;
-        string[] Texts() => [.. window.SceneObject.GetComponentsInChildren<Label>(false).Select(l => l.Text)];
+        // Looked up by id each time: a closed window may be let go and built again.
+        UIQuitMatch3Window Window() => LevelFlow.Window<UIQuitMatch3Window>(UIQuitMatch3Window.Id)!;
+        string[] Texts() => [.. Window().SceneObject.GetComponentsInChildren<Label>(false).Select(l => l.Text)];
         Assert.Contains("Quit Level?", Texts());
-        window.CloseWindow();
+        Window().CloseWindow();
         host.StepSeconds(0.6f);
 
         Assert.True(Language.SwitchLanguage(LanguageCode.ZH_CN, true));

@@ -41,6 +41,39 @@ public class PreLevelWindowRoadTests
         Assert.Equal(best.ToString(System.Globalization.CultureInfo.InvariantCulture), window.prevScoreText!.Text);
     }
 
+    /// <summary>The window seen once in English and closed, then opened after the player switched to Chinese in the
+    /// settings: its captions and its Play speak Chinese.</summary>
+    [Fact]
+    public void Opened_again_after_a_language_switch_the_window_speaks_the_new_language()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var road = StartRoad.AtPlay(host, 30);
+        road.Tap(road.PlayOffered()!, "Play");
+        road.PlayNextWindow = static _ => false;
+        road.PlayUntil(() => road.MapIdle, "the idle map");
+        Assert.True(Language.SwitchLanguage(LanguageCode.EN, true));
+        road.Tap(StartRoad.MainPlayButton(), "the main screen's Play");
+        var window = road.OpenWindow<UIMatch3TaskWindow>(MapPlayFlow.PreLevelWindow, "the map's Play opened no level window");
+        string[] Texts(UIBaseWindow w) => [.. w.SceneObject.GetComponentsInChildren<Label>(false).Select(l => l.Text)];
+        Assert.Contains("Collect", Texts(window));
+        road.Tap(StartRoad.ButtonIn(window, "Close"), "×");
+        road.Until(() => window.IsWindowCompletelyClosed(), "the window's close");
+
+        Assert.True(Language.SwitchLanguage(LanguageCode.ZH_CN, true));
+        road.Until(() => road.MapIdle, "the map after the switch");
+        road.Tap(StartRoad.MainPlayButton(), "the main screen's Play");
+        window = road.OpenWindow<UIMatch3TaskWindow>(MapPlayFlow.PreLevelWindow, "the map's Play opened no level window");
+        var texts = Texts(window);
+        foreach (var (key, english) in new[] { ("TasksForLevelWindow.Goals", "Collect"), ("TasksForLevelWindow.Play", "Play") })
+        {
+            var chinese = HudText.Get(key, english);
+            Assert.NotEqual(english, chinese);
+            Assert.Contains(chinese, texts);
+            Assert.DoesNotContain(english, texts);
+        }
+    }
+
     [Fact]
     public void The_grey_Play_of_a_locked_helper_swipes_a_finger_along_the_row_twice_and_the_finger_goes()
     {

@@ -64,7 +64,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
         // The best score stands at the stars' right, opposite the winning streak's medal.
         var prev = UIWindowKit.Rect("PrevScore", panel, new Vector2(232, 486), new Vector2(136, 84));
         w.PrevScoreObejct = prev.SceneObject;
-        LevelWindowKit.Dark(prev, "Caption", HudText.Get("TasksForLevelWindow.BestScore", "Best"), new Vector2(0, 20), new Vector2(136, 36), 24, bold: true);
+        w.bestCaption = LevelWindowKit.Dark(prev, "Caption", "", new Vector2(0, 20), new Vector2(136, 36), 24, bold: true);
         w.prevScoreText = LevelWindowKit.Dark(prev, "Score", "0", new Vector2(0, -16), new Vector2(136, 40), 30, bold: true);
         prev.SceneObject.SetActive(false);
         w.npcChoice = NpcHelperChoice.Build(panel, 230, tryAgain: false);
@@ -74,22 +74,22 @@ public class UIMatch3TaskWindow : UIBaseWindow
         finger.SceneObject.SetActive(false);
         w.npcChoice.swipingFinger = finger;
         w.swipingFinger = finger;
-        w.chooseOtherNpcDes = LevelWindowKit.Dark(panel, "ChooseOtherNpc", NpcText.Get("npc.chooseother", "Pick a helper you own to play"), new Vector2(0, 178), new Vector2(540, 44), 28, bold: true);
+        w.chooseOtherNpcDes = LevelWindowKit.Dark(panel, "ChooseOtherNpc", "", new Vector2(0, 178), new Vector2(540, 44), 28, bold: true);
         w.chooseOtherNpcDes.SceneObject.SetActive(false);
         w.npcChoice.chooseOtherNpcDes = w.chooseOtherNpcDes.SceneObject;
-        LevelWindowKit.Dark(panel, "GoalsCaption", HudText.Get("TasksForLevelWindow.Goals", "Collect"), new Vector2(0, -95), new Vector2(500, 44), 32, bold: true);
+        w.goalsCaption = LevelWindowKit.Dark(panel, "GoalsCaption", "", new Vector2(0, -95), new Vector2(500, 44), 32, bold: true);
         w.LevelTasksContainer = LevelWindowKit.GoalsRow(panel, new Vector2(0, -190), new Vector2(560, 150));
         // The timed boosters that run: energy, splash and fish-fly, with the time until the first ends.
         w.timedRow = TimedBoostersRow.Build(panel, new Vector2(0, -310), [1, 2, 0], plusesInOrder: false);
         w.TotalTime = w.timedRow.TotalTime;
         w.TimedBoosters = w.timedRow.SceneObject;
         w.playButton = UIWindowKit.Button(panel, "Play", UIArt.ButtonStyle.Green, new Vector2(0, -445), new Vector2(360, 124), out var play, 54);
-        play.Text = HudText.Get("TasksForLevelWindow.Play", "Play");
+        w.playText = play;
         w.playButton.OnClick.AddListener(w.OnClickPlayButton);
         MLClickTrigger.Count(w.playButton, parts.Root.Transform);
         // Shown instead of Play while a locked NPC stands on the stage: it points the player at the row.
         w.greyPlayButton = UIWindowKit.Button(panel, "GreyPlay", UIArt.ButtonStyle.Blue, new Vector2(0, -445), new Vector2(360, 124), out var grey, 54);
-        grey.Text = HudText.Get("TasksForLevelWindow.Play", "Play");
+        w.greyPlayText = grey;
         grey.Color = Color.White.WithAlpha(0.7f);
         w.greyPlayButton.GetComponent<Image>()!.Color = Color.FromBytes(0xB4, 0xB4, 0xBC);
         w.greyPlayButton.OnClick.AddListener(w.OnClickGreyPlayButton);
@@ -109,6 +109,7 @@ public class UIMatch3TaskWindow : UIBaseWindow
         MLClickTrigger.Count(w.randomBoosterButton, parts.Root.Transform);
         w.boosterCycle.Restart();
         w.winningStreakBadge = WinningStreakBadge.Attach(panel, new Vector2(-240, 490));
+        w.Localise();
         return UIWindowKit.Finish(parts);
     }
 
@@ -157,8 +158,25 @@ public class UIMatch3TaskWindow : UIBaseWindow
         return this;
     }
 
+    private Label? bestCaption;
+    private Label? goalsCaption;
+    private Label? playText;
+    private Label? greyPlayText;
+
+    /// <summary>The window's fixed texts in the current language: the main screen builds the window once and keeps it
+    /// while the player may switch the language in the settings.</summary>
+    private void Localise()
+    {
+        if (bestCaption is not null) bestCaption.Text = HudText.Get("TasksForLevelWindow.BestScore", "Best");
+        if (goalsCaption is not null) goalsCaption.Text = HudText.Get("TasksForLevelWindow.Goals", "Collect");
+        if (playText is not null) playText.Text = HudText.Get("TasksForLevelWindow.Play", "Play");
+        if (greyPlayText is not null) greyPlayText.Text = HudText.Get("TasksForLevelWindow.Play", "Play");
+        if (chooseOtherNpcDes is not null) chooseOtherNpcDes.Text = NpcText.Get("npc.chooseother", "Pick a helper you own to play");
+    }
+
     public override void OpenWindow()
     {
+        Localise();
         if (Frelvania.Game.Map.MapAfterLevel.IsWalking)
         {
             // The map still shows the level just played: the popups and lessons that follow it come first, and the
@@ -301,6 +319,9 @@ public class UIMatch3TaskWindow : UIBaseWindow
     {
         Log.Info("void CloseWindow()");
         HUDController.UpdateSessionEventTime();
+        // An advert pause still standing ends with this window (only a pause already built is looked at).
+        if (UIMainController.HasInstance && UIMainController.Instance.GetWindow(UIWaitBackground.PausedForAdId) is UIWaitBackground { } pause && pause.IsWindowVisible())
+            pause.ClosePauseAd();
         var leave = fromMatch3;
         npcChoice?.RemoveNPCFromStage();
         npcChoice?.ClearPreviews();

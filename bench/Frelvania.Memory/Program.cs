@@ -35,8 +35,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        // The C library's heaps limited as the executable limits them, first thing.
-        NativeHeap.LimitArenas();
+        // The C library's heaps set up as the executable sets them up, first thing.
+        NativeHeap.SetUp();
         var levels = 30;
         string? output = null;
         var keep = false;

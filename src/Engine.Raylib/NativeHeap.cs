@@ -21,6 +21,41 @@ public static partial class NativeHeap
     /// <summary>glibc's M_ARENA_MAX.</summary>
     private const int ArenaMaxParameter = -8;
 
+    /// <summary>glibc's M_MMAP_THRESHOLD.</summary>
+    private const int MmapThresholdParameter = -3;
+
+    /// <summary>Blocks of this size or more get a mapping of their own (see <see cref="MapLargeBlocks"/>).</summary>
+    public const int LargeBlockBytes = 256 * 1024;
+
+    /// <summary>
+    /// Sets the C library's heaps up for the window's process, first thing at start: the heaps kept few
+    /// (<see cref="LimitArenas"/>) and large blocks mapped on their own (<see cref="MapLargeBlocks"/>). Answers whether
+    /// the C library took both.
+    /// </summary>
+    public static bool SetUp() => LimitArenas() & MapLargeBlocks();
+
+    /// <summary>
+    /// Gives every block of <see cref="LargeBlockBytes"/> or more a mapping of its own, which goes back to the system
+    /// whole when it is freed. Left alone, glibc raises that size to the largest mapped block freed so far: the
+    /// driver's textures (up to four megabytes each) and its staging then came from the heap after the first texture
+    /// was freed, and each one freed left a hole of its size between blocks still in use, resident until the next
+    /// trim and reused only in part (over 30 levels the heaps' free space grew from 45 to 85 MiB, 5-8 MiB of it
+    /// resident at any time). A block that large is made a few times a scene, so the mapping it costs is not felt.
+    /// </summary>
+    public static bool MapLargeBlocks()
+    {
+        if (unavailable) return false;
+        try
+        {
+            return MallOpt(MmapThresholdParameter, LargeBlockBytes) != 0;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            unavailable = true;
+            return false;
+        }
+    }
+
     /// <summary>How many heaps the C library keeps for the process's threads.</summary>
     public const int Arenas = 2;
 

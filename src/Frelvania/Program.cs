@@ -8,7 +8,7 @@ public static class Program
     public static int Main(string[] args)
     {
         // Before any thread of ours allocates: the C library's heaps are settled by its ninth.
-        NativeHeap.LimitArenas();
+        NativeHeap.SetUp();
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);

@@ -99,6 +99,32 @@ public sealed class Texture2D : EngineObject, IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Uploads parked art that only the backend will hold: its pixels are inflated into a scratch buffer outside the
+    /// managed heap, which goes back as soon as the backend has its copy. Inflated into a new array (as a read does)
+    /// they were megabytes of large garbage at every return of a view or a scene (the town's or the map's art drawn
+    /// again), held until the next full collection.
+    /// </summary>
+    private unsafe TextureHandle UploadParked(IGraphics g)
+    {
+        var length = Width * Height * 4;
+        var scratch = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
+        try
+        {
+            var whole = new Span<byte>(scratch, length);
+            using (var z = new System.IO.Compression.ZLibStream(new MemoryStream(parked!), System.IO.Compression.CompressionMode.Decompress))
+                z.ReadExactly(whole);
+            var made = g.CreateTexture(Width, Height, whole);
+            parked = null;
+            pixels = [];
+            return made;
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(scratch);
+        }
+    }
+
     private void Unpark()
     {
         var whole = new byte[Width * Height * 4];
@@ -153,9 +179,13 @@ public sealed class Texture2D : EngineObject, IDisposable
                 Log.Error($"Texture '{Name}' let its pixels go and cannot be drawn with another backend");
                 return TextureHandle.None;
             }
-            if (parked is not null) Unpark();
             uploadedTo?.DestroyTexture(handle);
-            handle = g.CreateTexture(Width, Height, pixels);
+            if (parked is not null && !Readable && g.KeepsTextureCopies) handle = UploadParked(g);
+            else
+            {
+                if (parked is not null) Unpark();
+                handle = g.CreateTexture(Width, Height, pixels);
+            }
             if (Name.Length > 0) g.NameTexture(handle, Name);
             uploadedTo = g;
             dirty = false;

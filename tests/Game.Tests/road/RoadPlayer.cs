@@ -119,8 +119,10 @@ public sealed class RoadPlayer
     private int sameFor;
     private string lastProgress = "";
     private int noProgressFor;
-    /// <summary>The level rules of the attempt last counted: every attempt starts new ones.</summary>
-    private object? attemptSeen;
+    /// <summary>The level rules of the attempt last counted: every attempt starts new ones. Held weakly: the player
+    /// must not keep a level the game has left (the rules hold the whole board), which the memory benchmark, where
+    /// this player plays, would count as the game's.</summary>
+    private readonly WeakReference<object?> attemptSeen = new(null);
 
     /// <summary>How often each button of each popup was pressed since the last level started (window/button).</summary>
     private readonly Dictionary<string, int> presses = [];
@@ -301,9 +303,9 @@ public sealed class RoadPlayer
         Ledger(windows);
         // Every attempt at a level counts, however it was started: a pre-level window's Play, a retry, or a map
         // lesson's hole over Play.
-        if (host.Scenes.ActiveScene?.Name == Match3Scene.SceneName && SessionAssistant.main is { isPlaying: true } && SessionAssistant.logic is { } rules && rules != attemptSeen && GameController.HasInstance)
+        if (host.Scenes.ActiveScene?.Name == Match3Scene.SceneName && SessionAssistant.main is { isPlaying: true } && SessionAssistant.logic is { } rules && !(attemptSeen.TryGetTarget(out var seen) && ReferenceEquals(seen, rules)) && GameController.HasInstance)
         {
-            attemptSeen = rules;
+            attemptSeen.SetTarget(rules);
             levelPlaying = LevelLoadController.CurrentLevel;
             livesAtPlay = GameController.Instance!.GetHearts();
             coinsAtPlay = GameController.Instance!.GetCoins();

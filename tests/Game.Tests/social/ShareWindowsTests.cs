@@ -107,6 +107,24 @@ public class ShareWindowsTests
     }
 
     [Fact]
+    public void A_coin_burst_resting_under_a_parent_that_goes_leaves_its_pool_with_it()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        InMap(host);
+        var parent = new SceneObject("Panel").AddComponent<RectTransform>();
+        var burst = UICoinBurstEffect.Pop(parent, Vector3.Zero)!;
+        Assert.True(Until(host, () => !burst.Playing), "the burst did not come to rest");
+        var resting = UICoinBurstEffect.Resting(host);
+        Assert.True(resting >= 1);
+
+        // The copy rests under its parent and goes with it; the pool must not hold it (and the parent's tree) on.
+        SceneObject.DestroyImmediate(parent.SceneObject);
+        Assert.False(burst.IsAlive());
+        Assert.Equal(resting - 1, UICoinBurstEffect.Resting(host));
+    }
+
+    [Fact]
     public void The_level_photo_is_posted_and_its_page_shared_as_a_link_by_a_signed_in_player()
     {
         using var kit = new SocialKit();

@@ -46,5 +46,12 @@ public class NpcSkillTutorialTests
         Assert.Contains("fue_npc_skill", FUEData.Current.match3FUEs);
         Assert.True(host.RunUntil(() => Session.isPlaying && Session.matching == 0 && !ControlAssistant.main!.IsLocked, 900), Describe());
         Assert.True(Board.allSlots.TrueForAll(s => s.GetComponent<Collider2D>() is not { Enabled: false }));
+
+        // The helper outlives the board (on to the level's windows and the next level): the board's end takes the
+        // targets of its last skill from it, which held the whole board.
+        Assert.NotEmpty(npc.SlotToFillBooster);
+        SceneObject.DestroyImmediate(Session);
+        Assert.True(npc.IsAlive());
+        Assert.Empty(npc.SlotToFillBooster);
     }
 }

@@ -29,6 +29,8 @@ public sealed class DefaultHandlerVisitor : IHandlerVisitor
 
     public void OnDeactivate() => Deselect();
 
+    public void ForgetBoard() => _selectedSlot = null;
+
     // ---- helpers ----
 
     private void Deselect()

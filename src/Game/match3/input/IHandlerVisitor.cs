@@ -13,6 +13,13 @@ public interface IHandlerVisitor
 
     void OnDeactivate();
 
+    /// <summary>The board this mode worked on is gone. The host keeps its modes for the next level, so a mode lets go
+    /// here of what it held of the board (the chosen slot, the hooks the board's lessons set): one slot held the whole
+    /// board, its field, chips and scene objects, until the mode was next used.</summary>
+    void ForgetBoard()
+    {
+    }
+
     void OnClick(Slot slot);
 
     void OnClick(Chip chip);

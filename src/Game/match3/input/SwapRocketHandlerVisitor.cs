@@ -13,6 +13,8 @@ public sealed class SwapRocketHandlerVisitor : SlotTapHandlerVisitor
 
     public SwapRocket? SelectedRocket => _selectedRocket;
 
+    public override void ForgetBoard() => _selectedRocket = null;
+
     public static SwapRocketHandlerVisitor GetInstance(SwapRocket? selectedRocket)
     {
         var instance = EngineHost.Current.GetService(static _ => new SwapRocketHandlerVisitor());

@@ -27,6 +27,9 @@ public sealed class UICoinBurstEffect : Component
 
     private static Pool Of(EngineHost host) => host.GetService(static _ => new Pool());
 
+    /// <summary>How many copies rest in the host's pool.</summary>
+    public static int Resting(EngineHost host) => host.TryGetService<Pool>(out var pool) ? pool!.Resting.Count : 0;
+
     /// <summary>Registers the effect's template under <see cref="Key"/> unless one is registered.</summary>
     public static void Register(EngineHost host)
     {
@@ -105,6 +108,14 @@ public sealed class UICoinBurstEffect : Component
             piece.RectTransform.TweenAnchorPos(new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 26f, flight).SetEase(Ease.OutQuad).SetTarget(piece);
             piece.TweenFade(0f, flight).SetEase(Ease.InQuad).SetTarget(piece);
         }
+    }
+
+    /// <summary>A resting copy stays under the parent it played under and goes with it: the pool lets go of it at
+    /// once. Kept until the next burst, it held the destroyed parent's whole tree (a level's window, its rules and its
+    /// board) through the map.</summary>
+    protected override void OnDestroy()
+    {
+        if (Host.TryGetService<Pool>(out var pool)) pool!.Resting.Remove(this);
     }
 
     private void Rest(int play)

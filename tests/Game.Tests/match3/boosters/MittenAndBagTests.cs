@@ -37,6 +37,33 @@ public class MittenAndBagTests
     }
 
     [Fact]
+    public void The_rules_and_the_input_modes_the_host_keeps_let_go_of_the_board_when_it_goes()
+    {
+        using var f = new BoosterFixture();
+        var normal = DefaultHandlerVisitor.GetInstance();
+        var mitten = OvenMittenBoosterHandlerVisitor.GetInstance();
+        f.Tap(2, 2);
+        mitten.OnClick(f.Slot(1, 1));
+        mitten.OnSwapFinished = _ => { };
+        mitten.OnSlotClick = _ => { };
+        Assert.Same(f.Slot(2, 2), normal.SelectedSlot);
+        Assert.Same(f.Slot(1, 1), mitten.SelectedSlot);
+        Assert.NotNull(SessionAssistant.logic);
+
+        // The modes outlive the level: each slot they kept, and each lesson's hook, held the whole board. The session
+        // goes first here, so that the slots still live and what the modes answer is what they hold.
+        var chosen = f.Slot(1, 1);
+        SceneObject.DestroyImmediate(f.Session);
+        Assert.True(chosen.IsAlive());
+        Assert.Null(normal.SelectedSlot);
+        Assert.Null(mitten.SelectedSlot);
+        Assert.Null(mitten.SwapTarget);
+        Assert.Null(mitten.OnSwapFinished);
+        Assert.Null(mitten.OnSlotClick);
+        Assert.Null(SessionAssistant.logic);
+    }
+
+    [Fact]
     public void The_mitten_waits_for_the_boards_turn_to_end_and_leaves_its_matching_count_alone()
     {
         using var f = new BoosterFixture();

@@ -107,7 +107,16 @@ public partial class SessionAssistant : Component
     protected override void OnDestroy()
     {
         S.SelectedSlots?.Clear();
-        if (ReferenceEquals(main, this)) main = null;
+        if (ReferenceEquals(main, this))
+        {
+            main = null;
+            // The rules go with the board's object: kept as the host's, they held the whole board through the map.
+            logic = null;
+        }
+        // What outlives the board lets go of its slots: the host's input modes, and the player's helper, which goes on
+        // to the level's windows and the next level with the targets of its last skill.
+        global::Core.InputModule.Handlers.BoardInputModes.ForgetBoard(EngineHost.Current);
+        if (GameController.HasInstance && GameController.Instance!.currentNPC is { } npc) npc.SlotToFillBooster.Clear();
     }
 
     public static List<Slot> GetSelectedSlots(Type type)

@@ -27,6 +27,8 @@ public abstract class BoosterHandlerVisitor : SlotTapHandlerVisitor
 
     public abstract BoosterType Type { get; }
 
+    public override void ForgetBoard() => OnSlotClick = null;
+
     /// <summary>Seconds during which the booster refuses further taps after an accepted one.</summary>
     public abstract float CoolDownSeconds { get; }
 

@@ -41,6 +41,14 @@ public sealed class OvenMittenBoosterHandlerVisitor : BoosterHandlerVisitor
         DeselectSelectedSlot();
     }
 
+    public override void ForgetBoard()
+    {
+        base.ForgetBoard();
+        _selectedSlot = null;
+        SwapTarget = null;
+        OnSwapFinished = null;
+    }
+
     public void DeselectSelectedSlot()
     {
         if (_selectedSlot is null) return;

@@ -14,6 +14,10 @@ public abstract class HandlerVisitorBase : IHandlerVisitor
     {
     }
 
+    public virtual void ForgetBoard()
+    {
+    }
+
     public virtual void OnClick(Slot slot)
     {
     }

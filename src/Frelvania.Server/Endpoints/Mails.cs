@@ -40,14 +40,5 @@ public static class Mails
     }
 
     /// <summary>Lives requests and gifts waiting for the player.</summary>
-    public static async ValueTask<(int requests, int gifts)> WaitingAsync(IGameStore store, string userTag)
-    {
-        int requests = 0, gifts = 0;
-        foreach (var mail in await store.MailsAsync(userTag, MaxListed))
-        {
-            if (mail.MsgType == AskLife) requests++;
-            else gifts++;
-        }
-        return (requests, gifts);
-    }
+    public static async ValueTask<(int requests, int gifts)> WaitingAsync(IGameStore store, string userTag) => await store.CountMailsAsync(userTag, AskLife, MaxListed);
 }

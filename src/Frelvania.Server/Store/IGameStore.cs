@@ -77,7 +77,8 @@ public interface IGameStore : IDisposable
 
     ValueTask<long> AddMailAsync(string to, string from, int msgType, string body, long nowMs);
 
-    ValueTask<IReadOnlyList<MailRow>> MailsAsync(string userTag, int limit);
+    /// <summary>Of the player's newest <paramref name="limit"/> mails, how many are of the type and how many are not.</summary>
+    ValueTask<(int ofType, int others)> CountMailsAsync(string userTag, int msgType, int limit);
 
     ValueTask<bool> GiveLifeAsync(string giver, string day, string receiver, long nowMs);
 

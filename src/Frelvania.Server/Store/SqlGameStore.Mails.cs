@@ -16,14 +16,22 @@ public abstract partial class SqlGameStore
     /// <summary>The newest mails of the player, oldest first.</summary>
     public IReadOnlyList<MailRow> Mails(string userTag, int limit) => Mails(false, userTag, limit).Done();
 
-    public ValueTask<IReadOnlyList<MailRow>> MailsAsync(string userTag, int limit) => Mails(true, userTag, limit);
-
     private async ValueTask<IReadOnlyList<MailRow>> Mails(bool async, string userTag, int limit)
     {
         var list = await Query(async, "SELECT id, sender, msgtype, body, created FROM mails WHERE usertag = @t ORDER BY id DESC LIMIT @l",
             r => new MailRow(Long(r, 0), r.GetString(1), Int(r, 2), r.GetString(3), Long(r, 4)), ("t", userTag), ("l", limit));
         list.Reverse();
         return list;
+    }
+
+    /// <summary>Of the newest mails of the player, those of the type and the others, counted in the database: the
+    /// heartbeat asks it every few seconds of every player on line, and the mails' texts stay there.</summary>
+    public async ValueTask<(int ofType, int others)> CountMailsAsync(string userTag, int msgType, int limit)
+    {
+        var counts = await Query(true, "SELECT COALESCE(SUM(CASE WHEN msgtype = @m THEN 1 ELSE 0 END), 0), COUNT(*) FROM " +
+                                       "(SELECT msgtype FROM mails WHERE usertag = @t ORDER BY id DESC LIMIT @l) newest",
+            r => (ofType: Int(r, 0), all: Int(r, 1)), ("m", msgType), ("t", userTag), ("l", limit));
+        return counts.Count == 0 ? (0, 0) : (counts[0].ofType, counts[0].all - counts[0].ofType);
     }
 
     /// <summary>Takes the player's mail: the mail when this call took it, null when it is not (or no longer) there.</summary>

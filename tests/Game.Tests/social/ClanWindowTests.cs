@@ -298,9 +298,16 @@ public class ClanWindowTests
         var ann = kit.Join("Ann");
         SocialKit.LoadSocial(ann);
         ann.Game.Progress.MaxMatch3Level = ann.Game.GameSettings.ClanOpenMatch3Level - 1;
+        var missing = new List<string>();
+        ann.Host.Logger.Logged += e =>
+        {
+            if (e.Message.Contains(" has no sprite ", StringComparison.Ordinal)) missing.Add(e.Message);
+        };
         var team = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
         team.OpenWindow();
         ann.Settle();
+        // Every picture of the window and its tabs is found where it is asked for.
+        Assert.Empty(missing);
         Assert.True(team.lockedPage!.ActiveSelf);
         Assert.False(team.noClanPage!.ActiveSelf || team.clanPage!.ActiveSelf || team._waitBlock!.ActiveSelf);
         Assert.Empty(team.Recommended);

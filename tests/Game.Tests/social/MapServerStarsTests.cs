@@ -86,6 +86,35 @@ public class MapServerStarsTests
         Assert.Equal(logsNoData, host.LogEntries.Any(e => e.Message.EndsWith(" data = null", StringComparison.Ordinal)));
     }
 
+    /// <summary>Levels won while the server could not be reached reach it once the game is back online: the rankings
+    /// and the profile count them without the levels being won again.</summary>
+    [Fact]
+    public void Results_won_offline_reach_the_server_when_the_game_is_back_online()
+    {
+        using var kit = new SocialKit();
+        var ann = kit.Join("Ann");
+        LevelStatsController.UpdateLevelStars(1, 3, 6000);
+        ann.Settle();
+        // The heartbeat finds no server: the game plays on offline.
+        var unreachable = new CheckResponce();
+        unreachable.SetStatus("Cannot connect to destination host (ConnectionError)");
+        GameServer.OnCheckServer(unreachable);
+        Assert.False(GameServer.IsOnline);
+        LevelStatsController.UpdateLevelStars(2, 3, 5000);
+        LevelStatsController.UpdateLevelStars(3, 2, 4000);
+        ann.Settle();
+
+        // The next heartbeat is answered.
+        GameServer.CheckServer();
+        ann.Until(() => GameServer.IsOnline, "the game did not come back online");
+        ann.Settle();
+        MapLevelStarResponse? kept = null;
+        GameServer.RequestMapLevelStar(a => kept = a, 1, 10);
+        ann.Until(() => kept is not null, "the server's stars did not come");
+        var stars = kept!.data!.listLevelStarItem!.ToDictionary(i => i.level, i => i.stars);
+        Assert.Equal((3, 3, 2), (stars.GetValueOrDefault(1), stars.GetValueOrDefault(2), stars.GetValueOrDefault(3)));
+    }
+
     [Fact]
     public void On_a_new_device_the_maps_buttons_get_the_stars_back_from_the_server_but_never_a_friends()
     {

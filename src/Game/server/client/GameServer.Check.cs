@@ -86,7 +86,12 @@ public static partial class GameServer
         // room for as mails) would otherwise drop off the badge at each heartbeat.
         MessagesManager.UpdateMessagesCount((data?.requests ?? 0) + (data?.gifts ?? 0) + RequestsManager.Requests.Count);
         if (data is not null) s._gsTimer.UpdateServerTS(data.ts);
-        if (!wasOnline) UploadOwedSave();
+        if (!wasOnline)
+        {
+            UploadOwedSave();
+            // Back online: the level results won meanwhile reach the server (their posts were skipped).
+            Frelvania.Game.Social.LevelStatsController.RequestServerMapStars();
+        }
         PostPendingDeposits();
     }
 

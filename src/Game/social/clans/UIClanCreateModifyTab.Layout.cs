@@ -38,7 +38,11 @@ public partial class UIClanCreateModifyTab
             keep(UIChoiceList.Make(root, caption + "List", new Vector2(110, y), new Vector2(300, 70), root, new Vector2(40, 0)));
         }
         var note = UIWindowKit.Picture(root, "Note", "panel_inset", new Vector2(0, -top + 200), new Vector2(540, 100), sliced: true);
-        UIWindowKit.Picture(note.Transform, "Heart", "heart", new Vector2(-220, 0), new Vector2(60, 56)).Sprite = Frelvania.Game.Screens.Match3.HudArt.Get("heart");
+        // The heart is the HUD's picture (the windows' own art has none).
+        var heart = UIWindowKit.Rect("Heart", note.Transform, new Vector2(-220, 0), new Vector2(60, 56)).SceneObject.AddComponent<Image>();
+        heart.Sprite = Frelvania.Game.Screens.Match3.HudArt.Get("heart");
+        heart.PreserveAspect = true;
+        heart.RaycastTarget = false;
         AppWindowKit.Dark(note.Transform, "Hint", "SocialPlay.Clan.CreateHint", new Vector2(30, 0), new Vector2(440, 90), 24);
 
         var create = tab.createButton = UIWindowKit.Button(root, "CreateButton", UIArt.ButtonStyle.Orange, new Vector2(0, -top + 70), new Vector2(300, 96), out var price, 34);

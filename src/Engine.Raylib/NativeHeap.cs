@@ -37,10 +37,12 @@ public static partial class NativeHeap
     /// <summary>
     /// Gives every block of <see cref="LargeBlockBytes"/> or more a mapping of its own, which goes back to the system
     /// whole when it is freed. Left alone, glibc raises that size to the largest mapped block freed so far: the
-    /// driver's textures (up to four megabytes each) and its staging then came from the heap after the first texture
-    /// was freed, and each one freed left a hole of its size between blocks still in use, resident until the next
-    /// trim and reused only in part (over 30 levels the heaps' free space grew from 45 to 85 MiB, 5-8 MiB of it
-    /// resident at any time). A block that large is made a few times a scene, so the mapping it costs is not felt.
+    /// driver's textures (up to four megabytes each) then came from the heaps once the first texture was freed, and
+    /// each one freed left a hole between blocks still in use, which smaller requests split and which went back only
+    /// with a trim, in whole pages (over 30 levels the heaps' free space came to 84-94 MiB, 15-16 so; as the trims had
+    /// handed most of it back, what stays resident fell less: the C library's share of the map's stops by 0.3-1.7 MiB
+    /// over 30 levels, 1-4 MiB over ten). A block that large is made a few times a second at most (a texture, the
+    /// driver's staging for a read-back, a scratch buffer), so the mapping and its first touch are not felt.
     /// </summary>
     public static bool MapLargeBlocks()
     {

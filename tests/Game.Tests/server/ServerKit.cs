@@ -11,6 +11,10 @@ public sealed class ServerKit : IDisposable
 
     public LoopbackServer Server { get; }
 
+    /// <summary>How long a wait gives the loopback server's answers, in real time: in a test process busy on every
+    /// core an answer waited for pool threads behind others' work and came tens of seconds late.</summary>
+    public const double AnswerSeconds = 180;
+
     /// <summary>Points the current host's game at the server; call it before anything uses the game-server client.
     /// Its requests wait for their answers instead of the transport's time-out: on a busy machine an answer of the
     /// loopback server could take longer than that, and a slow answer became a lost connection (the time-out has tests
@@ -24,7 +28,7 @@ public sealed class ServerKit : IDisposable
 
     /// <summary>Steps frames until the condition holds, waiting in real time while requests are in flight; false
     /// after <paramref name="seconds"/> of real time.</summary>
-    public static bool Until(HeadlessHost host, Func<bool> condition, double seconds = 60)
+    public static bool Until(HeadlessHost host, Func<bool> condition, double seconds = AnswerSeconds)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition())
@@ -38,7 +42,7 @@ public sealed class ServerKit : IDisposable
 
     /// <summary>Steps like <see cref="Until"/> and fails with <paramref name="what"/> and the host's last log lines
     /// (a request skipped offline, a failed answer) when the condition does not hold in time.</summary>
-    public static void Expect(HeadlessHost host, Func<bool> condition, string what, double seconds = 60)
+    public static void Expect(HeadlessHost host, Func<bool> condition, string what, double seconds = AnswerSeconds)
     {
         if (!Until(host, condition, seconds)) Assert.Fail(what + LogTail(host));
     }
@@ -54,7 +58,7 @@ public sealed class ServerKit : IDisposable
 
     /// <summary>Like <see cref="Until"/>, but while requests are in flight it waits without stepping frames, so that
     /// game time only moves by one frame per answer handed over (for tests that race the game's own timers).</summary>
-    public static bool UntilHeld(HeadlessHost host, Func<bool> condition, double seconds = 60)
+    public static bool UntilHeld(HeadlessHost host, Func<bool> condition, double seconds = AnswerSeconds)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition())
@@ -69,7 +73,7 @@ public sealed class ServerKit : IDisposable
     /// <summary>Steps until no request is in flight and the answers have been handed over, the requests those
     /// answers sent included (a referrer's answer sends the follow of the inviter): settling used to end with those
     /// still under way, and a test's next request could overtake them.</summary>
-    public static void Settle(HeadlessHost host, double seconds = 60)
+    public static void Settle(HeadlessHost host, double seconds = AnswerSeconds)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         do

@@ -40,6 +40,15 @@ public class LeaderboardTests
         Assert.Equal([("Cy", 1, false), ("Ann", 2, true)], Shown(board.Rows[UILeaderboardPopup.Tab.Friends]));
         Assert.False(board._lostConnectionBlock!.ActiveSelf);
         Assert.False(board._waitBlock!.ActiveSelf);
+        // No team exists yet: the team tabs say so instead of showing a bare panel; a tab with rows says nothing.
+        foreach (var tab in new[] { UILeaderboardPopup.Tab.Clans, UILeaderboardPopup.Tab.CountryClans })
+        {
+            Assert.Empty(board.ClanRows[tab]);
+            Assert.True(board.EmptyHints[tab].ActiveSelf, tab + " shows no words for its empty ranking");
+            Assert.Equal(Language.Get("SocialPlay.Ranks.NoTeams"), board.EmptyHints[tab].GetComponent<Label>()!.Text);
+        }
+        Assert.False(board.EmptyHints[UILeaderboardPopup.Tab.World].ActiveSelf);
+        Assert.False(board.EmptyHints[UILeaderboardPopup.Tab.Friends].ActiveSelf);
     }
 
     [Fact]

@@ -85,6 +85,32 @@ public class LivesBetweenFriendsTests
         Assert.Empty(kit.Server.Server.Store.Mails(bob.Tag, 10));
     }
 
+    /// <summary>A life from a friend who never chose a name reads their guest name and tag, as the rankings and the
+    /// team chat call them, not an empty name.</summary>
+    [Fact]
+    public void A_life_from_a_friend_without_a_name_reads_the_friends_guest_name()
+    {
+        using var kit = new SocialKit();
+        var guest = kit.Join();
+        var bob = kit.Join("Bob");
+        guest.Use();
+        var followed = false;
+        GameServer.FollowSomeone(bob.Tag, "follow", _ => followed = true);
+        guest.Until(() => followed, "the follow was not answered");
+        SocialKit.LoadSocial(guest);
+        bool? sent = null;
+        MessagesManager.SendLives([bob.Tag], false, ok => sent = ok);
+        guest.Until(() => sent is not null, "the send was not answered");
+        Assert.True(sent);
+
+        SocialKit.LoadSocial(bob);
+        var inbox = OpenInbox(bob);
+        var life = Row(inbox, RequestType.FriendListSendToMe);
+        var name = "Guest#" + guest.Tag;
+        Assert.Contains(name, life.MailSubject!.Text, StringComparison.Ordinal);
+        Assert.StartsWith(name, life.MailBody!.Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Offline_a_life_in_the_inbox_stays_to_be_taken_and_the_player_is_told()
     {

@@ -4,8 +4,8 @@ namespace Frelvania.Game.Tests.Social;
 public static class RealTime
 {
     /// <summary>Steps a frame a millisecond until the condition holds; false after <paramref name="seconds"/> of real
-    /// time.</summary>
-    public static bool Until(HeadlessHost host, Func<bool> condition, double seconds = 30)
+    /// time (as long as the game server's answers are given: these answers wait for pool threads as those do).</summary>
+    public static bool Until(HeadlessHost host, Func<bool> condition, double seconds = Frelvania.Game.Tests.Server.ServerKit.AnswerSeconds)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition())

@@ -251,6 +251,66 @@ public class JournalLessonsTests
         Assert.True(StoryGoesOn(host));
     }
 
+    /// <summary>The bakery's timed build started as a player starts it: its start teaches the album's friends, and the
+    /// album that lesson leaves open is not covered by the build's speed-up offer (the building and the journal still
+    /// offer it).</summary>
+    [Fact]
+    public void The_speed_up_offer_of_a_timed_start_never_covers_the_album_its_lesson_left_open()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        InTown(host);
+        MonetizationWindows.Register(host);
+        var q = QuestSystem.Instance!;
+        q.GetQuestByName("quest_001")!.Start();
+        Assert.True(DialogueDriver.PlayThrough(host));
+        var build = q.GetQuestByName("quest_002")!;
+        build.Start();
+        var speedUp = UIMainController.Instance.GetWindow<UISpeedUpPopup>(TownScreen.SpeedUpPopupId)!;
+        UIFUEObjectAlbumPage? fue = null;
+        Assert.True(DialogueDriver.TapUntil(host, () =>
+        {
+            var w = Fue();
+            if (w.IsShowingTutorial && w.GetFUEGO(UIFUEObjectJournalFriends.FueName) is UIFUEObjectAlbumPage t && t.CurrentStage == 0) fue = t;
+            return fue is not null;
+        }), "the friends' lesson did not show");
+        host.StepSeconds(0.5f);
+        TapHole(host, fue!, 0);
+        var album = UIMainController.Instance.GetWindow<UIStoryAlbumWindow>(UIStoryAlbumWindow.Id)!;
+        Assert.True(host.RunUntil(() => fue!.CurrentStage == 1 && album.IsWindowCompletelyOpen(), 600));
+        host.StepSeconds(0.5f);
+        TapHole(host, fue!, 1);
+        Assert.True(DialogueDriver.PlayThrough(host), "the start did not end after its lesson");
+        host.StepSeconds(1f);
+        Assert.True(album.IsWindowVisible(), "the album the lesson left open has gone");
+        Assert.False(speedUp.IsWindowVisible(), "the speed-up offer covers the album");
+        Assert.True(build.TimerActive);
+    }
+
+    /// <summary>A timed start with nothing left open over the town (the fountain's rebuild) offers the speed-up as it
+    /// ends.</summary>
+    [Fact]
+    public void A_timed_start_with_the_town_clear_offers_the_speed_up_as_it_ends()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        InTown(host);
+        MonetizationWindows.Register(host);
+        var q = QuestSystem.Instance!;
+        q.GetQuestByName("quest_003")!.Start();
+        Assert.True(DialogueDriver.TapUntil(host, () =>
+        {
+            AnswerStoryPopups();
+            return !(ActionManager.Instance?.IsRunning ?? false);
+        }));
+        var build = q.GetQuestByName("quest_004")!;
+        build.Start();
+        var speedUp = UIMainController.Instance.GetWindow<UISpeedUpPopup>(TownScreen.SpeedUpPopupId)!;
+        Assert.True(DialogueDriver.TapUntil(host, () => speedUp.IsWindowVisible()), "no speed-up offer at the start's end");
+        Assert.True(build.TimerActive);
+        Assert.Same(build, speedUp.TargetQuest);
+    }
+
     [Fact]
     public void A_story_lesson_does_not_wait_for_a_window_queued_behind_it_which_opens_once_the_lesson_ends()
     {

@@ -204,6 +204,39 @@ public class MapTutorialTests
         Assert.Equal(["open_starbox"], FUEData.Current.match3FUEs);
     }
 
+    /// <summary>A new booster's lesson ("try it in this level") cut off at its level, whose level then taught the
+    /// booster on its board: the next visit of the map, a level further, does not announce it as new again.</summary>
+    [Fact]
+    public void A_cut_off_new_booster_lesson_whose_board_lesson_has_played_is_not_shown_a_level_later()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = Game(host);
+        // Level 16 just won: the cake spade's lesson is due at level 17.
+        game.Progress.Match3Level = 16;
+        game.Progress.MaxMatch3Level = 17;
+        game.isNewLevel = true;
+        var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
+        var tasks = UIMainController.Instance.GetWindow<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id)!;
+        var routine = game.StartRoutine(game.EventsAndGiftBoxCheckRoutine());
+        host.Step(2);
+        // The player's quick Play leaves the map for level 17 from its first popup: the routine ends there.
+        game.StopRoutine(routine);
+        Assert.Equal(["unlock_booster_cakespade"], game.Progress.ScheduledFUEs);
+        // Level 17 is played and won: its board lesson gives and teaches the cake spade.
+        FUEData.Current.SaveFue("fue_booster_cakespade");
+        game.Progress.Match3Level = 17;
+        game.Progress.MaxMatch3Level = 18;
+
+        // The next visit of the map, a level further: the routine asks for the kept tutorial at its place.
+        game.isNewLevel = false;
+        Assert.False(game.FUE.IsFueScheduled(), "the announcement still waits to be shown");
+        Assert.False(game.FUE.TryShowScheduledFUE());
+        host.Step(30);
+        Assert.False(window.IsWindowVisible() && window.loadedFUE == "unlock_booster_cakespade", "the cake spade was announced as new at level 18, after its level taught it");
+        Assert.False(tasks.IsWindowVisible(), "the pre-level window was opened for the announcement");
+    }
+
     [Fact]
     public void The_choose_a_helper_tutorial_opens_the_pre_level_window_and_points_into_it_until_its_hole_is_tapped()
     {

@@ -29,6 +29,10 @@ public class UILeaderboardPopup : UIPopupWindow
     public readonly Dictionary<Tab, Button> Tabs = [];
     public readonly Dictionary<Tab, List<UIGlobalRankPlayerItem>> Rows = [];
 
+    /// <summary>Each tab's words for a ranking the server answered with nobody in it (the team rankings before any
+    /// team exists), shown instead of a bare panel.</summary>
+    public readonly Dictionary<Tab, SceneObject> EmptyHints = [];
+
     /// <summary>The rows of the two team tabs.</summary>
     public readonly Dictionary<Tab, List<UIGlobalRankClanItem>> ClanRows = [];
     public readonly Dictionary<string, FriendInfoS> DictCountryRanksPlayersInfo = new(StringComparer.Ordinal);
@@ -78,6 +82,7 @@ public class UILeaderboardPopup : UIPopupWindow
     private void Fetch()
     {
         _lostConnectionBlock?.SetActive(false);
+        foreach (var hint in EmptyHints.Values) hint.SetActive(false);
         gotRequestsError = false;
         if (!GameServer.IsOnline || !GameServer.CanRequest(GameServer.Guard.Test | GameServer.Guard.Session))
         {
@@ -113,6 +118,7 @@ public class UILeaderboardPopup : UIPopupWindow
     {
         _waitBlock?.SetActive(false);
         _lostConnectionBlock?.SetActive(true);
+        foreach (var hint in EmptyHints.Values) hint.SetActive(false);
         if (gotRequestsError) return;
         gotRequestsError = true;
         var opening = _opening;
@@ -180,7 +186,13 @@ public class UILeaderboardPopup : UIPopupWindow
             row.UpdateClanListItemUI(clan, j++, false);
             rows.Add(row);
         }
+        ShowEmpty(tab, rows.Count == 0);
         Answered(true);
+    }
+
+    private void ShowEmpty(Tab tab, bool empty)
+    {
+        if (EmptyHints.TryGetValue(tab, out var hint) && hint.IsAlive()) hint.SetActive(empty);
     }
 
     /// <summary>The friends with the player, by level and then stars.</summary>
@@ -233,6 +245,7 @@ public class UILeaderboardPopup : UIPopupWindow
             j++;
             rows.Add(row);
         }
+        ShowEmpty(tab, rows.Count == 0);
     }
 
     public void ShowTab(Tab tab)
@@ -280,6 +293,10 @@ public class UILeaderboardPopup : UIPopupWindow
             var (view, content, _) = UIWindowKit.ScrollColumn(tab + "List", inset.Transform, Vector2.Zero, new Vector2(600, 696), 590, 8, 8);
             w.Containers[tab] = content;
             w.Lists[tab] = view.SceneObject;
+            var empty = AppWindowKit.Dark(view, "Empty", tab is Tab.Clans or Tab.CountryClans ? "SocialPlay.Ranks.NoTeams" : "SocialPlay.Ranks.Nobody", Vector2.Zero, new Vector2(520, 160), 28);
+            empty.Alignment = TextAnchor.MiddleCenter;
+            w.EmptyHints[tab] = empty.SceneObject;
+            empty.SceneObject.SetActive(false);
             w.Rows[tab] = [];
         }
         (w._lostConnectionBlock, w._waitBlock) = SocialWindowKit.OfflineAndWaiting(panel, "SocialPlay.Ranks.Offline", 0);

@@ -263,7 +263,8 @@ public class UILivesInboxPopup : UIPopupWindow
     /// <summary>The subject and body of a row by its entry's type.</summary>
     public static (string subject, string body, string action) Texts(RequestInfo entry)
     {
-        var name = entry.Sender is { } s ? (s.UserNick.Length > 0 ? s.UserNick : s.FirstName) : string.Empty;
+        // A sender who never chose a name reads "Guest#" and the tag, as in the rankings and the team chat.
+        var name = entry.Sender is { } s ? (s.UserNick.Length > 0 ? s.UserNick : s.FirstName.Length > 0 ? s.FirstName : s.UserTag > 0 ? "Guest#" + s.UserTag.ToString(CultureInfo.InvariantCulture) : string.Empty) : string.Empty;
         return entry.Type switch
         {
             RequestType.FriendListAskMeForHelp => (Language.Get("LivesInbox.ItemSendLabel"), name + Language.Get("Facebook.mailask"), Language.Get("SocialPlay.Inbox.Send")),

@@ -47,9 +47,12 @@ public class FUEController
                     continue;
                 }
                 var name = fue.name;
+                var boardLesson = BoardLessonOf(name);
                 _schedulableFUEs.Add(new SchedulableFUE(name,
                     () => GameController.HasInstance && c.level == GameController.Instance!.GetMatch3Level(c.match3Key ?? "", c.match3Type),
-                    () => !FUEData.Current.IsFueCompleted(name),
+                    // A new booster's announcement ("try it in this level") kept from a visit cut short is not shown
+                    // once the booster's own lesson has played on the board: it would call the booster new a level on.
+                    () => !FUEData.Current.IsFueCompleted(name) && (boardLesson is null || !FUEData.Current.IsFueCompleted(boardLesson)),
                     l => c.match3Type == Match3Type.Default && string.IsNullOrEmpty(c.match3Key) && c.level == l));
             }
         }
@@ -158,6 +161,13 @@ public class FUEController
         }
         return false;
     }
+
+    private const string UnlockBoosterPrefix = "unlock_booster_";
+
+    /// <summary>The board lesson of a new booster's announcement ("unlock_booster_spoon" → "fue_booster_spoon"); null for
+    /// any other tutorial.</summary>
+    public static string? BoardLessonOf(string mapTutorial) =>
+        mapTutorial.StartsWith(UnlockBoosterPrefix, StringComparison.Ordinal) ? "fue_booster_" + mapTutorial[UnlockBoosterPrefix.Length..] : null;
 
     public static string GetUnlockBoosterFUEKey(BoosterType boosterType) =>
         string.Format(CultureInfo.InvariantCulture, "unlock_booster_{0}", boosterType.ToString().ToLowerInvariant());

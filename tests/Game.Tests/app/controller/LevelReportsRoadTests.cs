@@ -19,7 +19,8 @@ public class LevelReportsRoadTests
         var (road, _) = MapEntryTests.Started(folder, 4, out var host);
         using var _h = host;
         var center = Assert.IsType<IOSGameCenter>(GameController.Instance!.GameCenter);
-        road.Until(() => center.GameCenterState, "the game service's sign-in");
+        // The service answers on a pool thread, in real time: a busy test process kept it waiting past many frames.
+        road.UntilAnswered(() => center.GameCenterState, "the game service's sign-in");
         road.Tap(road.PlayOffered()!, "Play on the loading window");
         road.PlayTo(7);
         var user = Assert.IsType<DesktopGameServiceUser>(SocialServices.LocalUser);
@@ -28,7 +29,8 @@ public class LevelReportsRoadTests
         // Levels 4 and 5 count towards the first achievement (5 of 5 is the whole of it), the later ones towards the second.
         // Each report is an answer of its own: the last win's may come after the others.
         var second = Math.Min(last, 15) / 15.0 * 100.0;
-        road.Until(() => user.Kept("scores", IOSGameCenter.LevelLeaderboard) >= last && user.Kept("achievements", GameController.LevelComplete15) >= second - 1e-6,
+        road.UntilAnswered(() => user.Kept("scores", IOSGameCenter.LevelLeaderboard) >= last && user.Kept("achievements", GameController.LevelComplete5) >= 100.0
+                                 && user.Kept("achievements", GameController.LevelComplete15) >= second - 1e-6,
             "the reports of levels 4 to " + last);
         Assert.Equal(100.0, user.Kept("achievements", GameController.LevelComplete5));
         Assert.Equal(second, user.Kept("achievements", GameController.LevelComplete15)!.Value, 6);

@@ -50,17 +50,65 @@ public sealed class StartRoad(HeadlessHost host)
         return "windows " + windows + ", scene " + Host.Scenes.ActiveScene?.Name + "\n" + string.Join("\n", tail.TakeLast(lines));
     }
 
-    /// <summary>Steps until the condition holds, stepping real time while the game server's answers are awaited.</summary>
+    /// <summary>The real time a wait gives the answers that come from other threads (the game server's while one of its
+    /// requests after another is in flight, the platform game service's).</summary>
+    public static readonly TimeSpan AnswersWait = TimeSpan.FromSeconds(Frelvania.Game.Tests.Server.ServerKit.AnswerSeconds);
+
+    /// <summary>Steps until the condition holds, for at most <paramref name="seconds"/> of game time. The frames stepped
+    /// while the game server's answers are awaited are not game time of the wait: each waits a millisecond, and requests
+    /// in flight for longer than <see cref="AnswersWait"/> end it. An answer comes in real time, however many frames go
+    /// by: counted as game time, a late answer on a loaded machine ended the wait before it came.</summary>
     public void Until(Func<bool> condition, string what, int seconds = 120)
     {
         var frames = 0;
-        var deadline = DateTime.UtcNow.AddSeconds(seconds * 3);
+        var awaited = new AnswerWait();
         while (!condition())
         {
-            if (++frames > seconds * 60 || DateTime.UtcNow > deadline) Assert.Fail(what + "\n" + LogTail());
-            Host.Step();
-            if (GameServerAPI.InFlight > 0) Thread.Sleep(1);
+            if (frames > seconds * 60 || awaited.IsOver) Assert.Fail(what + awaited.Told(frames) + "\n" + LogTail());
+            if (awaited.Step(Host)) continue;
+            frames++;
         }
+    }
+
+    /// <summary>Steps until the condition holds, a frame a millisecond, for what another thread answers without the
+    /// game server's count of requests in flight (the platform game service's sign-in and reports): bounded by
+    /// <see cref="AnswersWait"/> of real time alone, as those answers do not come with the frames.</summary>
+    public void UntilAnswered(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow + AnswersWait;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) Assert.Fail(what + " (no answer in " + AnswersWait.TotalSeconds + " s)\n" + LogTail());
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>The real time a wait has spent on the game server's answers since none was last in flight.</summary>
+    private struct AnswerWait
+    {
+        private long since;
+
+        public readonly bool IsOver => since != 0 && System.Diagnostics.Stopwatch.GetElapsedTime(since) > AnswersWait;
+
+        /// <summary>Steps one frame; true when requests were in flight, the frame then waited a millisecond for their
+        /// answers.</summary>
+        public bool Step(HeadlessHost host)
+        {
+            if (GameServerAPI.InFlight == 0)
+            {
+                since = 0;
+                host.Step();
+                return false;
+            }
+            if (since == 0) since = System.Diagnostics.Stopwatch.GetTimestamp();
+            host.Step();
+            Thread.Sleep(1);
+            return true;
+        }
+
+        public readonly string Told(int frames) => " (" + frames + " frames of game time; requests in flight " + GameServerAPI.InFlight +
+                                                   (since == 0 ? "" : " for " + System.Diagnostics.Stopwatch.GetElapsedTime(since).TotalSeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s") + ")";
     }
 
     public UISceneLoadingScreen Loading => M.GetWindow<UISceneLoadingScreen>(UISceneLoadingScreen.WindowId)!;
@@ -147,14 +195,16 @@ public sealed class StartRoad(HeadlessHost host)
     /// <summary>Plays on as a player does, from wherever the game stands, until <paramref name="done"/> holds: every
     /// level is won with the developer's win key (the game runs with its developer keys), lessons are skipped, the
     /// other windows are taken or closed by their button, and the map's Play button starts the next level when
-    /// nothing else is on screen.</summary>
+    /// nothing else is on screen. <paramref name="seconds"/> is game time: the frames that wait on the game server's
+    /// answers count as in <see cref="Until"/>.</summary>
     public void PlayUntil(Func<bool> done, string what, int seconds = 1200)
     {
         var frames = 0;
+        var awaited = new AnswerWait();
         while (!done())
         {
-            if (++frames > seconds * 60) Assert.Fail($"the road stalled before {what}: met {string.Join(", ", Met)}\n{LogTail()}");
-            Host.Step();
+            if (frames > seconds * 60 || awaited.IsOver) Assert.Fail($"the road stalled before {what}{awaited.Told(frames)}: met {string.Join(", ", Met)}\n{LogTail()}");
+            if (!awaited.Step(Host)) frames++;
             if (!UIMainController.HasInstance || !GameController.HasInstance || !GameController.Instance!.IsProgressLoaded()) continue;
             var top = TopWindow();
             if (top is null)

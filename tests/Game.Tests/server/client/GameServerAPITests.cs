@@ -8,6 +8,10 @@ public class GameServerAPITests
 {
     private static readonly byte[] Key = Encoding.UTF8.GetBytes(SigningKey.Generate());
 
+    /// <summary>The answer comes however long it takes: with the transport's time-out a slow answer in a busy test
+    /// process came as "Request timeout" instead of itself (the time-out has a test of its own).</summary>
+    private static void WaitForAnswers() => GameServerAPI.RequestTimeout = Timeout.InfiniteTimeSpan;
+
     private static BaseServerResponce? Post(HeadlessHost host, CaptureServer capture, object? body, IGameServerCredentials? credentials, GameServerAuthType kind = GameServerAuthType.Session)
     {
         ConstantsNetwork.SetServerAddress(capture.Url);
@@ -23,6 +27,7 @@ public class GameServerAPITests
     {
         using var host = new HeadlessHost();
         using var capture = new CaptureServer();
+        WaitForAnswers();
         var account = new GameServerAccount("123456789", "tok", "sess");
         var answer = Post(host, capture, "{\"nick\":\"Zoë \\\"玩家\\\"\",\"n\":1}", account);
         Assert.Equal(GameServerResponseStatus.Ok, answer!.Status);
@@ -64,6 +69,7 @@ public class GameServerAPITests
     {
         using var host = new HeadlessHost();
         using var capture = new CaptureServer(status, body);
+        WaitForAnswers();
         var calls = 0;
         ConstantsNetwork.SetServerAddress(capture.Url);
         ConstantsNetwork.SetServerKey(Key);

@@ -11,13 +11,14 @@ public class GameServicesTests
         SocialServices.LocalUser = user;
         var done = false;
         user.Authenticate(_ => done = true);
-        Assert.True(SpinWait.SpinUntil(() => done, 30_000));
+        // The stand-in answers on a pool thread: in a busy test process it waits its turn behind others' work.
+        Assert.True(SpinWait.SpinUntil(() => done, TimeSpan.FromSeconds(ServerKit.AnswerSeconds)));
         return user;
     }
 
     private static bool Pump(HeadlessHost host, Func<bool> condition)
     {
-        var until = DateTime.UtcNow.AddSeconds(30);
+        var until = DateTime.UtcNow.AddSeconds(ServerKit.AnswerSeconds);
         while (!condition() && DateTime.UtcNow < until)
         {
             host.Step();

@@ -48,13 +48,9 @@ public class PreLevelWindowRoadTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        var road = StartRoad.AtPlay(host, 30);
-        road.Tap(road.PlayOffered()!, "Play");
-        road.PlayNextWindow = static _ => false;
-        road.PlayUntil(() => road.MapIdle, "the idle map");
+        var road = OnTheIdleMap(host);
         Assert.True(Language.SwitchLanguage(LanguageCode.EN, true));
-        road.Tap(StartRoad.MainPlayButton(), "the main screen's Play");
-        var window = road.OpenWindow<UIMatch3TaskWindow>(MapPlayFlow.PreLevelWindow, "the map's Play opened no level window");
+        var window = OpenFromTheMainPlay(road);
         string[] Texts(UIBaseWindow w) => [.. w.SceneObject.GetComponentsInChildren<Label>(false).Select(l => l.Text)];
         Assert.Contains("Collect", Texts(window));
         road.Tap(StartRoad.ButtonIn(window, "Close"), "×");
@@ -62,8 +58,7 @@ public class PreLevelWindowRoadTests
 
         Assert.True(Language.SwitchLanguage(LanguageCode.ZH_CN, true));
         road.Until(() => road.MapIdle, "the map after the switch");
-        road.Tap(StartRoad.MainPlayButton(), "the main screen's Play");
-        window = road.OpenWindow<UIMatch3TaskWindow>(MapPlayFlow.PreLevelWindow, "the map's Play opened no level window");
+        window = OpenFromTheMainPlay(road);
         var texts = Texts(window);
         foreach (var (key, english) in new[] { ("TasksForLevelWindow.Goals", "Collect"), ("TasksForLevelWindow.Play", "Play") })
         {
@@ -79,12 +74,8 @@ public class PreLevelWindowRoadTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        var road = StartRoad.AtPlay(host, 30);
-        road.Tap(road.PlayOffered()!, "Play");
-        road.PlayNextWindow = static _ => false;
-        road.PlayUntil(() => road.MapIdle, "the idle map");
-        road.Tap(StartRoad.MainPlayButton(), "the main screen's Play");
-        var window = road.OpenWindow<UIMatch3TaskWindow>(MapPlayFlow.PreLevelWindow, "the map's Play opened no level window");
+        var road = OnTheIdleMap(host);
+        var window = OpenFromTheMainPlay(road);
         // A helper the player does not own stands on the stage: Play gives way to the grey Play.
         var npcs = NPCController.Instance!;
         var locked = npcs.npcStatList.Select(s => s.ID).First(id => id > 0 && !npcs.IsNPCUnlocked(id));
@@ -120,6 +111,22 @@ public class PreLevelWindowRoadTests
         var settings = new GameSettings();
         settings.AddMaxMatch3Level((int)kind, "set", 6);
         Assert.Equal(expected, UIMatch3TaskWindow.TitleLevelPart(level, kind, "set", settings));
+    }
+
+    /// <summary>A player who reached level 30 plays the level offered and is back on the map, idle.</summary>
+    private static StartRoad OnTheIdleMap(HeadlessHost host)
+    {
+        var road = StartRoad.AtPlay(host, 30);
+        road.Tap(road.PlayOffered()!, "Play");
+        road.PlayNextWindow = static _ => false;
+        road.PlayUntil(() => road.MapIdle, "the idle map");
+        return road;
+    }
+
+    private static UIMatch3TaskWindow OpenFromTheMainPlay(StartRoad road)
+    {
+        road.Tap(StartRoad.MainPlayButton(), "the main screen's Play");
+        return road.OpenWindow<UIMatch3TaskWindow>(MapPlayFlow.PreLevelWindow, "the map's Play opened no level window");
     }
 
     private static void TapLevelButton(StartRoad road, int level)

@@ -22,12 +22,19 @@ public static partial class GameServer
             callback?.Invoke();
             return;
         }
-        if (s._currentAccount.LinkingState != AccountLinkingState.NotLinked)
+        switch (s._currentAccount.LinkingState)
         {
-            s.isLogining = false;
-            s._loginRetries = 0;
-            callback?.Invoke();
-            return;
+            case AccountLinkingState.Linked:
+                s.isLogining = false;
+                s._loginRetries = 0;
+                callback?.Invoke();
+                return;
+            case AccountLinkingState.Linking:
+                // A login is in flight (the start's, whose wait ran out, say): its answer signs the game in, and it
+                // stays the only one. Cleared here, the flag let the re-login loop send more logins beside it, each
+                // without a token on a new install, so each could come back as another account.
+                callback?.Invoke();
+                return;
         }
         EnsureUpdater();
         s.isLogining = true;

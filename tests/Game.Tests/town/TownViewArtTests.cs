@@ -22,6 +22,26 @@ public class TownViewArtTests
         return done();
     }
 
+    /// <summary>Steps until the left view's <paramref name="art"/> has left the driver: after the new view's first
+    /// frames (not before), unless a let-go of other art was under way then, which the look waits for.</summary>
+    private static void FramesUntilLeft(HeadlessHost host, Frelvania.Engine.Texture2D art, string stayed)
+    {
+        var cache = Frelvania.Engine.Art.ArtCache.Of(host);
+        var frames = 0;
+        var waited = false;
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (art.CanLetGo && DateTime.UtcNow < until)
+        {
+            waited |= cache.IsLettingGo;
+            host.Step();
+            frames++;
+            if (frames < EngineHost.LetGoLeftViewArtAfterFrames) Assert.True(art.CanLetGo, "the left view's art went before the new view was drawn again");
+            if (cache.IsLettingGo) Thread.Sleep(5);
+        }
+        Assert.False(art.CanLetGo, stayed);
+        Assert.True(waited || frames == EngineHost.LetGoLeftViewArtAfterFrames, $"the left view's art went after {frames} frames");
+    }
+
     [Fact]
     public void The_main_screen_over_the_map_draws_its_event_icons_without_the_events_windows_atlas()
     {
@@ -66,7 +86,7 @@ public class TownViewArtTests
     }
 
     [Fact]
-    public void The_map_s_art_leaves_the_driver_soon_after_the_town_tab_and_comes_back_whole_with_the_map_tab()
+    public void The_map_s_art_leaves_the_driver_with_the_town_tab_s_first_frames_and_comes_back_whole_with_the_map_tab()
     {
         using var folder = new SaveFolder();
         var host = folder.Start();
@@ -80,25 +100,22 @@ public class TownViewArtTests
         var mapPixels = g.ReadTexture(map.HandleFor(g));
 
         game.GameUI!.OnClickTownButton();
-        var shown = host.Time.RealTime;
         Assert.True(TownView.IsShown);
-        // The look takes it out of the driver at once; its pixels are deflated on workers after.
-        Assert.True(LookUntil(host, () => !map.CanLetGo), "the map's art stayed in the driver under the town");
-        Assert.InRange(host.Time.RealTime - shown, EngineHost.LetGoLeftSceneArtAfterSeconds, EngineHost.LetGoArtAfterSeconds);
+        // The look after the town's first frames takes it out of the driver at once; its pixels are deflated on
+        // workers after.
+        FramesUntilLeft(host, map, "the map's art stayed in the driver under the town");
         Assert.True(LookUntil(host, () => map.IsParked), "the map's art was not parked");
         // The town's own art, drawn all along, stays.
         var town = TownArt.Atlas(host).Texture;
         Assert.True(town.CanLetGo);
 
+        Assert.True(LookUntil(host, () => !Frelvania.Engine.Art.ArtCache.Of(host).IsLettingGo), "the map's art is still being let go");
         game.GameUI.OnClickMapButton();
-        shown = host.Time.RealTime;
-        host.Step(2);
         Assert.False(TownView.IsShown);
+        // Then the town's art goes the same way under the map, and the map's comes back whole.
+        FramesUntilLeft(host, town, "the town's art stayed in the driver under the map");
         Assert.True(map.CanLetGo);
         Assert.Equal(mapPixels, g.ReadTexture(map.HandleFor(g)));
-        // Then the town's art goes the same way under the map.
-        Assert.True(LookUntil(host, () => !town.CanLetGo), "the town's art stayed in the driver under the map");
-        Assert.InRange(host.Time.RealTime - shown, EngineHost.LetGoLeftSceneArtAfterSeconds, EngineHost.LetGoArtAfterSeconds);
         Assert.DoesNotContain(host.LogEntries, l => l.Level >= LogLevel.Error);
     }
     [Fact]

@@ -169,22 +169,25 @@ public sealed class ArtCache
     private void ParkOnWorkers(List<(Texture2D Texture, byte[] Pixels)> picked)
     {
         parking += picked.Count;
-        foreach (var (t, px) in picked)
+        foreach (var (t, pixels) in picked)
         {
             deflating.Add(t);
+            // Let go once parked: the collection below is made for these pixels (see LetGo).
+            byte[]? px = pixels;
             Task.Run(() =>
             {
-                var deflated = DeflateOrWarn(t, px);
+                var deflated = DeflateOrWarn(t, px!);
                 // The swap waits for one more frame to be drawn: what a scene built meanwhile shows at once is
                 // drawn (and keeps its pixels) instead of being parked and inflated again straight away.
                 host.MainThread.Post(() => host.MainThread.Post(() =>
                 {
                     deflating.Remove(t);
-                    if (deflated is not null && t.Park(px, deflated))
+                    if (deflated is not null && t.Park(px!, deflated))
                     {
-                        parkedBytes += px.Length - deflated.Length;
+                        parkedBytes += px!.Length - deflated.Length;
                         parkedNames.Add(t.Name);
                     }
+                    px = null;
                     if (--parking > 0) return;
                     var freed = parkedBytes;
                     parkedBytes = 0;
@@ -318,19 +321,25 @@ public sealed class ArtCache
         long freed = 0;
         long read = 0;
         foreach (var (_, px) in taken) read += px.Length;
-        foreach (var (t, px) in taken)
+        // Nothing the work below keeps may hold the pixels read back once they are parked, not even the list they
+        // came in: the collection made for them would find them alive (it did, and they stayed until the next full
+        // collection, up to five seconds later: 9 MiB of the map's memory at rest after a let-go of the level's art).
+        var names = string.Join(", ", taken.Select(x => x.Texture.Name));
+        foreach (var (t, pixels) in taken)
         {
+            byte[]? px = pixels;
             Task.Run(() =>
             {
-                var deflated = DeflateOrWarn(t, px);
+                var deflated = DeflateOrWarn(t, px!);
                 host.MainThread.Post(() =>
                 {
-                    if (deflated is not null && t.Park(px, deflated)) freed += px.Length - deflated.Length;
+                    if (deflated is not null && t.Park(px!, deflated)) freed += px!.Length - deflated.Length;
+                    px = null;
                     lettingGo--;
                     if (--left > 0) return;
                     // The pixels read back are large garbage: they go at once when they come to a megabyte.
                     if (read >= CollectAfterLetGoBytes) host.CollectFreeMemory();
-                    if (freed > 0) Log.Info($"{what}: {string.Join(", ", taken.Select(x => x.Texture.Name))}; {freed / (1024 * 1024.0):0.0} MB");
+                    if (freed > 0) Log.Info($"{what}: {names}; {freed / (1024 * 1024.0):0.0} MB");
                 });
             });
         }

@@ -221,9 +221,14 @@ public class EngineHost : IDisposable
     // Set while RunFrame runs.
     private bool inFrame;
 
+    /// <summary>Called as <see cref="CollectFreeMemory"/> starts (headless hosts too, which collect nothing): what
+    /// the collection was asked for must be garbage by then.</summary>
+    internal Action? CollectingFreeMemory;
+
     /// <summary>The collection of <see cref="ReleaseFreeMemory"/> alone.</summary>
     public void CollectFreeMemory()
     {
+        CollectingFreeMemory?.Invoke();
         if (IsHeadless) return;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

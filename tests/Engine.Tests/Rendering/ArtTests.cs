@@ -611,6 +611,48 @@ public class ArtTests
     }
 
     [Fact]
+    public void The_pixels_read_back_for_art_let_go_are_garbage_when_the_collection_made_for_them_runs()
+    {
+        using var host = new HeadlessHost();
+        var g = (NullGraphics)host.Graphics!;
+        g.KeepsTextureCopies = true;
+        var cache = ArtCache.Of(host);
+        // Two pictures of half a megabyte: a megabyte read back, worth a collection of its own.
+        var pictures = new[] { cache.Get("a", () => SeededPicture("a", 3)), cache.Get("b", () => SeededPicture("b", 5)) };
+        foreach (var t in pictures) t.HandleFor(g);
+        host.RunFrame(0.5f);
+        for (var i = 0; i < 100 && !cache.IsLettingGo; i++) host.RunFrame(0.5f);
+        Assert.True(cache.IsLettingGo, "the art not drawn was not let go");
+        // Taken back, each texture holds its pixels read back until they are parked.
+        var read = pictures.Select(ReadBack).ToList();
+        var alive = -1;
+        host.CollectingFreeMemory = () =>
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            alive = read.Count(w => w.IsAlive);
+        };
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (cache.IsLettingGo && DateTime.UtcNow < until)
+        {
+            host.RunFrame(0f);
+            Thread.Sleep(1);
+        }
+        Assert.All(pictures, t => Assert.True(t.IsParked, t.Name + " was not parked"));
+        Assert.True(alive >= 0, "no collection was made for the pixels read back");
+        Assert.Equal(0, alive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference ReadBack(Texture2D t)
+    {
+        Assert.False(t.IsParked);
+        Assert.True(t.HasPixels);
+        return new WeakReference(t.Pixels);
+    }
+
+    [Fact]
     public void Art_the_left_scene_drew_leaves_the_backend_before_a_covered_switch_builds_the_next_scene_and_what_covers_it_stays()
     {
         using var host = new HeadlessHost();

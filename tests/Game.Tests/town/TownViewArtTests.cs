@@ -58,6 +58,31 @@ public class TownViewArtTests
     }
 
     [Fact]
+    public void The_main_screen_s_piggy_bank_video_mark_and_closed_boxes_come_without_the_pictures_only_windows_show()
+    {
+        using var folder = new SaveFolder();
+        var host = folder.Start();
+        using var _ = host;
+        var game = TownStart.OnMap(host);
+        host.StepSeconds(1f);
+        // Every picture the main screen has, shown or not yet: none from the store's windows' atlas, nor an open box.
+        var textures = game.GameUI!.GetComponentsInChildren<Image>(true).Where(i => i.Sprite is not null).Select(i => i.Sprite!.Texture.Name).ToHashSet();
+        Assert.Contains(Frelvania.Game.Monetization.MonetizationArt.ScreenAtlasName, textures);
+        Assert.DoesNotContain(Frelvania.Game.Monetization.MonetizationArt.AtlasName, textures);
+        Assert.DoesNotContain(textures, t => t.StartsWith("events_box_open_", StringComparison.Ordinal));
+        // The windows' pictures, and the open boxes with their lids, stand apart from the main screen's.
+        var pig = Frelvania.Game.Monetization.MonetizationArt.Get("pig");
+        Assert.Same(pig.Texture, Frelvania.Game.Monetization.MonetizationArt.Get("tv").Texture);
+        Assert.NotSame(pig.Texture, Frelvania.Game.Monetization.MonetizationArt.Get("pig_open").Texture);
+        foreach (var size in new[] { Frelvania.Game.Events.UIDailyBonusGiftBox.GiftBoxSize.AdChest, Frelvania.Game.Events.UIDailyBonusGiftBox.GiftBoxSize.StarTour })
+        {
+            var open = Frelvania.Game.Events.EventArt.Box(size, open: true);
+            Assert.NotSame(Frelvania.Game.Events.EventArt.Box(size).Texture, open.Texture);
+            Assert.Same(open.Texture, Frelvania.Game.Events.EventArt.Lid(size).Texture);
+        }
+    }
+
+    [Fact]
     public void The_journal_opened_over_the_map_draws_the_town_s_icons_and_its_tabs_icons_without_the_atlases_they_came_from()
     {
         using var folder = new SaveFolder();

@@ -144,6 +144,49 @@ public class TownViewArtTests
         Assert.DoesNotContain(host.LogEntries, l => l.Level >= LogLevel.Error);
     }
     [Fact]
+    public void The_art_only_a_closed_window_drew_leaves_the_driver_with_the_next_frames_and_the_map_s_stays()
+    {
+        using var folder = new SaveFolder();
+        var host = folder.Start();
+        using var _ = host;
+        var g = (NullGraphics)host.Graphics!;
+        g.KeepsTextureCopies = true;
+        var game = TownStart.OnMap(host);
+        host.Step(3);
+        var map = MapArt.Atlas(host).Texture;
+        game.GameUI!.OpenJournal();
+        host.StepSeconds(1f);
+        var journal = UIMainController.Instance.GetWindow(Frelvania.Game.Story.UIQuestJournalWindow.Id)!;
+        Assert.True(journal.IsWindowCompletelyOpen());
+        // The journal's tab icons, which nothing on the map draws.
+        string[] own = [BusinessArt.ButtonAtlasName, TownShopArt.IconsAtlasName, Frelvania.Game.Story.StoryArt.AtlasNameOf(Frelvania.Game.Story.StoryArt.Part.Tabs)];
+        var tabs = journal.GetComponentsInChildren<Image>(true).Where(i => i.Sprite is not null && own.Contains(i.Sprite.Texture.Name)).Select(i => i.Sprite!.Texture).Distinct().ToList();
+        Assert.Equal(own.Length, tabs.Count);
+        Assert.All(tabs, t => Assert.True(t.CanLetGo, t.Name + " is not in the driver"));
+        Assert.True(LookUntil(host, () => !Frelvania.Engine.Art.ArtCache.Of(host).IsLettingGo), "art is still being let go");
+
+        journal.CloseWindow();
+        Assert.True(host.RunUntil(journal.IsWindowCompletelyClosed), "the journal did not close");
+        // The frame that closed it was drawn: the look comes within the next ones (later only while an earlier
+        // let-go is still being deflated).
+        var cache = Frelvania.Engine.Art.ArtCache.Of(host);
+        var frames = 0;
+        var waited = false;
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (tabs.Any(t => t.CanLetGo) && DateTime.UtcNow < until)
+        {
+            waited |= cache.IsLettingGo;
+            host.Step();
+            frames++;
+            if (cache.IsLettingGo) Thread.Sleep(5);
+        }
+        Assert.All(tabs, t => Assert.False(t.CanLetGo, t.Name + " stayed in the driver under the map"));
+        Assert.True(waited || frames < EngineHost.LetGoLeftViewArtAfterFrames, $"the closed window's art went after {frames} frames");
+        Assert.True(map.CanLetGo, "the map's art left the driver");
+        Assert.DoesNotContain(host.LogEntries, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
     public void The_town_draws_the_look_each_building_shows_and_another_look_only_when_it_comes()
     {
         using var folder = new SaveFolder();

@@ -24,6 +24,10 @@ public static partial class GameServer
             s._currentAccount, GameServerAuthType.Bearer);
     }
 
+    /// <summary>Whether <paramref name="service"/> is a service with a token to link now (a login's reason that is
+    /// no service, "new" or "token", has none).</summary>
+    public static bool HasServiceToken(string? service) => service is not null && GetLinkServicePostData(S._accountData, service) is not null;
+
     /// <summary>The link body, or null when the service has no token.</summary>
     public static string? GetLinkServicePostData(UserAccountData snapshot, string service)
     {

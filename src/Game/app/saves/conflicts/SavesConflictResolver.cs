@@ -202,30 +202,19 @@ public class SavesConflictResolver
 
     /// <summary>Installs the decision of an account conflict. When the login made the named account the one in use
     /// (the device's token forgotten by the server, or a service naming the account it is linked to), the game goes
-    /// on with it whichever save is kept: its save date is set, and the kept local save is sent for it (the service
-    /// linked to it as well when one named it), or its server save is installed. Otherwise (the device's account
-    /// kept in use) keeping the local save links the service to the device's account, and taking the server's
-    /// switches to the named account.</summary>
+    /// on with it whichever save is kept: its save date is set, and the kept local save is sent for it, or its
+    /// server save is installed. Otherwise (the device's account kept in use) keeping the local save links the
+    /// service to the device's account, and taking the server's switches to the named account.</summary>
     private void ApplyAccount(AccountsConflictCase c, ResolveResult result)
     {
         CurrentResolveStatus = ResolveStatus.Resolved;
         var named = c.conflictAccount;
         if (c.serverSave!.Status == GameServerResponseStatus.Ok) named.SaveDate = c.serverSave.data?.date ?? NowText;
-        var inUse = ReferenceEquals(GameServer.CurrentAccount, named);
         if (result == ResolveResult.KeepLocalSaves || c.serverSave.data?.state is null)
         {
-            if (inUse)
-            {
-                KeepLocal(c, named);
-                // A service that named the account is linked to it again; a login that named it for its token (a new
-                // account, say) has no service to link, and the account stays linked and in use.
-                if (GameServer.HasServiceToken(c.reason)) GameServer.LinkService(named, c.reason);
-            }
-            else
-            {
-                // The player stays on the device's account: the other one is let go and the service is linked here.
-                GameServer.LinkService(named, c.reason);
-            }
+            if (ReferenceEquals(GameServer.CurrentAccount, named)) KeepLocal(c, named);
+            // The other account is let go, and a service that named one is linked to the account in use.
+            GameServer.LinkService(named, c.reason);
             c.callback?.Invoke(ResolveResult.KeepLocalSaves);
             return;
         }

@@ -74,45 +74,75 @@ public class AnotherAccountLoginTests
         Assert.Equal(level, local.ReadLocalSaves()!.progressData.MaxMatch3Level);
     }
 
-    [Fact]
-    public void A_re_login_with_a_token_the_server_forgot_keeps_the_game_on_the_new_account_linked_and_synchronized()
+    /// <summary>The server forgets the account's token: its data removed (what "data.remove" does, from another
+    /// device of the player's, say) with its sessions, while the game runs or while it is stopped. The next request
+    /// finds the session gone and the re-login's token unknown, or the next start's login sends the unknown token;
+    /// either way the server answers with a new account.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_token_the_server_forgot_leaves_the_game_as_it_was_on_a_new_account_linked_and_synchronized(bool whileRunning)
     {
-        using var kit = new ServerKit();
+        var logins = 0;
+        using var kit = new ServerKit(o => o.BeforeAnswer = path =>
+        {
+            if (path == GameServerPaths.Login) Interlocked.Increment(ref logins);
+            return Task.CompletedTask;
+        });
         using var folder = new SaveFolder();
-        using var host = folder.Start();
-        kit.Connect();
-        var log = Listen(host);
-        var road = ToTheIdleMap(host, 30);
-        var game = GameController.Instance!;
-        var forgotten = GameServer.CurrentAccount.UserTag;
-        Assert.Equal(30, ServerCopy(kit, forgotten).progressData.MaxMatch3Level);
+        var host = folder.Start();
+        try
+        {
+            kit.Connect();
+            var log = Listen(host);
+            var road = ToTheIdleMap(host, 30);
+            var forgotten = GameServer.CurrentAccount.UserTag;
+            Assert.Equal(30, ServerCopy(kit, forgotten).progressData.MaxMatch3Level);
+            int coins;
+            if (whileRunning)
+            {
+                kit.Server.Store.RemoveAccount(forgotten);
+                var game = GameController.Instance!;
+                coins = game.GetCoins() + 700;
+                game.AddCoins(700, false);
+                game.Storage.SaveAll(false);
+                road.Until(() => GameServer.CurrentAccount.UserTag != forgotten && GameServer.ConflictResolver.CurrentResolveStatus == ResolveStatus.Resolved
+                                 && !GameServer.IsLogining && GameServerAPI.InFlight == 0, "the re-login to a new account and its decision");
+                ServerKit.Settle(host);
+            }
+            else
+            {
+                host.Dispose();
+                kit.Server.Store.RemoveAccount(forgotten);
+                host = folder.Start();
+                kit.Connect();
+                log = Listen(host);
+                ToTheIdleMap(host, 30);
+                coins = GameController.Instance!.GetCoins();
+            }
 
-        // The server removes the account's data (what "data.remove" does, from another device of the player's, say):
-        // its sessions and its token go with it. The next save finds the session gone, and the re-login's token is
-        // unknown, so the server answers with a new account.
-        kit.Server.Store.RemoveAccount(forgotten);
-        var coins = game.GetCoins() + 700;
-        game.AddCoins(700, false);
-        game.Storage.SaveAll(false);
-        road.Until(() => GameServer.CurrentAccount.UserTag != forgotten && GameServer.ConflictResolver.CurrentResolveStatus == ResolveStatus.Resolved
-                         && !GameServer.IsLogining && GameServerAPI.InFlight == 0, "the re-login to a new account and its decision");
-        ServerKit.Settle(host);
+            var now = GameServer.CurrentAccount.UserTag;
+            Assert.NotEqual(forgotten, now);
+            Assert.NotNull(kit.Server.Store.FindAccountByTag(now));
+            Assert.Null(kit.Server.Store.FindAccountByTag(forgotten));
+            // The new account had no save: the game stays as it was, without asking the player.
+            AssertOnTheAccount(kit, now, 30, coins);
+            Assert.Equal(0, Count(log, Asked));
 
-        var now = GameServer.CurrentAccount.UserTag;
-        Assert.NotNull(kit.Server.Store.FindAccountByTag(now));
-        Assert.Null(kit.Server.Store.FindAccountByTag(forgotten));
-        // The new account had no save: the game stays as it was, without asking the player.
-        AssertOnTheAccount(kit, now, 30, coins);
-        Assert.Equal(0, Count(log, Asked));
-
-        // The next save goes up to the same account without another login.
-        var logins = Count(log, "SavesConflictResolver OnStart: KeepLocalSaves");
-        game.AddCoins(5, false);
-        game.Storage.SaveAll(false);
-        ServerKit.Settle(host);
-        Assert.Equal(now, GameServer.CurrentAccount.UserTag);
-        Assert.Equal(coins + 5, ServerCopy(kit, now).progressData.SavedCoins);
-        Assert.Equal(logins, Count(log, "SavesConflictResolver OnStart: KeepLocalSaves"));
+            // The next save goes up to the same account without another login.
+            var before = Volatile.Read(ref logins);
+            var again = GameController.Instance!;
+            again.AddCoins(5, false);
+            again.Storage.SaveAll(false);
+            ServerKit.Settle(host);
+            Assert.Equal(now, GameServer.CurrentAccount.UserTag);
+            Assert.Equal(coins + 5, ServerCopy(kit, now).progressData.SavedCoins);
+            Assert.Equal(before, Volatile.Read(ref logins));
+        }
+        finally
+        {
+            host.Dispose();
+        }
     }
 
     private const int PhoneCoins = 20500;

@@ -6,7 +6,8 @@ namespace Frelvania.Game.Tests.Town;
 /// <summary>The art the map scene holds: the main screen and the journal over the map draw small atlases of their own
 /// pictures, not the events windows', the town's, the businesses', the shop's nor the animal areas'; the town and the level map take each other's place through the
 /// main screen's tabs, and in a window whose driver keeps the textures the art only the hidden one draws leaves the
-/// driver soon after and comes back with the same pixels when it is shown again; the town draws the one look each
+/// driver with the shown one's first frames and comes back with the same pixels when it is shown again, as a closed
+/// window's does; the town draws the one look each
 /// building shows, and another look when it comes.</summary>
 public class TownViewArtTests
 {

@@ -131,6 +131,27 @@ public class UILivesInboxPopup : UIPopupWindow
 
     private static bool IsLocal(RequestInfo entry) => RequestsManager.Requests.Contains(entry);
 
+    /// <summary>
+    /// Ask Friends: the Lives window opens over the inbox, and once it stands open the inbox steps out of sight until
+    /// it closes, however it closes (the two windows' closes lay almost on top of each other, the inbox's title
+    /// showing above the Lives window's). The inbox then stands again as it was.
+    /// </summary>
+    public void AskFriends()
+    {
+        if (FacebookActions.OpenAskLivesWindow(false) is not { } lives) return;
+        InvokeHelper.Invoke(StepAsideFor(lives, _opening));
+    }
+
+    private System.Collections.IEnumerator StepAsideFor(UIBaseWindow lives, int opening)
+    {
+        bool Mine() => this.IsAlive() && opening == _opening && IsWindowVisible();
+        while (lives.IsAlive() && lives.IsWindowVisible() && !lives.IsWindowCompletelyOpen()) yield return null;
+        if (!lives.IsAlive() || !lives.IsWindowVisible() || !Mine()) yield break;
+        SceneObject.SetActive(false);
+        while (lives.IsAlive() && lives.IsWindowVisible() && Mine()) yield return null;
+        if (Mine()) SceneObject.SetActive(true);
+    }
+
     /// <summary>Takes an entry by its row.</summary>
     public void ItemClicked(UIRequestItem item)
     {
@@ -358,7 +379,7 @@ public class UILivesInboxPopup : UIPopupWindow
         envelope.Sprite = SocialArt.Get("envelope");
         envelope.RaycastTarget = false;
         w.takeAllButton = AppWindowKit.Button(block, "TakeAll", UIArt.ButtonStyle.Green, "SocialPlay.Inbox.TakeAll", BottomRow + new Vector2(BottomRowSpacing * 0.5f, 0), new Vector2(280, 96), w.ProcessAll, 32);
-        w.askFriendsButton = AppWindowKit.Button(block, "AskFriends", UIArt.ButtonStyle.Blue, "SocialPlay.Inbox.AskFriends", BottomRow - new Vector2(BottomRowSpacing * 0.5f, 0), new Vector2(280, 96), () => FacebookActions.OpenAskLives(false), 32);
+        w.askFriendsButton = AppWindowKit.Button(block, "AskFriends", UIArt.ButtonStyle.Blue, "SocialPlay.Inbox.AskFriends", BottomRow - new Vector2(BottomRowSpacing * 0.5f, 0), new Vector2(280, 96), w.AskFriends, 32);
 
         var lost = UIWindowKit.Picture(panel, "LostConnection", "panel_inset", new Vector2(0, 390), new Vector2(560, 90), sliced: true);
         UIWindowKit.Picture(lost.Transform, "Wifi", "icon_wifi", new Vector2(-226, 0), new Vector2(64, 64));

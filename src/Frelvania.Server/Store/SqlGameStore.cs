@@ -488,6 +488,38 @@ public abstract partial class SqlGameStore : IGameStore
         return stored ? date : null;
     }
 
+    public async ValueTask<(string userTag, long? date)?> StoreSessionSaveAsync(string session, long previous, string state, string lang, long nowMs, int? level = null)
+    {
+        if (!Sql.Postgres)
+        {
+            // SQLite runs the handler in a transaction: the look-up and the save are one step there too.
+            if (await FindSessionAccount(true, session) is not { } s || s.expiresMs <= nowMs) return null;
+            return (s.account.UserTag, await StoreSave(true, s.account.UserTag, previous, state, lang, nowMs, level));
+        }
+        // One statement, as the save of a known account: the session (of an account that exists, not run out) read,
+        // the save compared and written for its account, and the profile's level set only when the save was.
+        var date = Math.Max(nowMs, previous + 1);
+        (string, object?)[] values = [("h", HashSecret(session)), ("s", state), ("d", date), ("l", lang), ("n", nowMs)];
+        if (previous != 0) values = [.. values, ("p", previous)];
+        if (level is { } reached) values = [.. values, ("v", Math.Max(0, reached))];
+        var found = await Query(true, (previous != 0 ? SessionSaveUpdate : SessionSaveInsert) + (level is null ? SessionSaveAnswer : SessionSaveLevel + SessionSaveAnswer),
+            r => (tag: r.IsDBNull(0) ? null : r.GetString(0), saved: Long(r, 1)), values);
+        if (found.Count == 0 || found[0].tag is not { } tag) return null;
+        return (tag, found[0].saved == 1 ? date : null);
+    }
+
+    private const string SessionOfSave = "WITH who AS (SELECT s.usertag FROM sessions s JOIN accounts a ON a.usertag = s.usertag WHERE s.session = @h AND s.expires > @n), ";
+
+    private const string SessionSaveUpdate = SessionOfSave +
+        "saved AS (UPDATE saves SET state = @s, date = @d, lang = @l, updated = @n WHERE usertag = (SELECT usertag FROM who) AND date = @p RETURNING usertag)";
+
+    private const string SessionSaveInsert = SessionOfSave +
+        "saved AS (INSERT INTO saves (usertag, state, date, lang, updated) SELECT usertag, @s, @d, @l, @n FROM who ON CONFLICT DO NOTHING RETURNING usertag)";
+
+    private const string SessionSaveLevel = ", p AS (UPDATE profiles SET level = @v, updated = @n WHERE usertag = (SELECT usertag FROM saved) AND level <> @v)";
+
+    private const string SessionSaveAnswer = " SELECT (SELECT usertag FROM who), (SELECT COUNT(*) FROM saved)";
+
     /// <summary>Removes the account and what it owns, and takes the player out of other players' records, in one
     /// transaction: the team (whose count goes down, and which goes when it is left empty), the follows both ways, and
     /// the rest <see cref="RemoveTraces"/> names.</summary>

@@ -258,8 +258,23 @@ public abstract partial class SqlGameStore : IGameStore
     protected static DbCommand Command(Lease lease, string sql, params (string name, object? value)[] parameters)
     {
         var cmd = lease.Connection.CreateCommand();
-        cmd.CommandText = sql;
         cmd.Transaction = lease.Transaction;
+        if (parameters.Length > 0 && lease.Connection is Npgsql.NpgsqlConnection)
+        {
+            // PostgreSQL's client rewrites "@name" to "$1" by parsing the statement's text at every run (a long
+            // ranking statement's parse was a thirtieth of an instance's work on a leaderboard); the statement is
+            // rewritten here once and its values are given by position, which the client sends as they are.
+            var (text, names) = Positional.Of(sql);
+            cmd.CommandText = text;
+            foreach (var name in names)
+            {
+                var p = cmd.CreateParameter();
+                p.Value = ValueOf(parameters, name) ?? DBNull.Value;
+                cmd.Parameters.Add(p);
+            }
+            return cmd;
+        }
+        cmd.CommandText = sql;
         foreach (var (name, value) in parameters)
         {
             var p = cmd.CreateParameter();
@@ -268,6 +283,14 @@ public abstract partial class SqlGameStore : IGameStore
             cmd.Parameters.Add(p);
         }
         return cmd;
+    }
+
+    private static object? ValueOf((string name, object? value)[] parameters, string name)
+    {
+        // A value may be given with its mark ("@u0") or without ("t").
+        foreach (var (n, v) in parameters)
+            if (n.AsSpan(n.StartsWith('@') ? 1 : 0).SequenceEqual(name)) return v;
+        throw new ArgumentException("the statement names @" + name + ", which it is not given");
     }
 
     protected int Execute(string sql, params (string name, object? value)[] parameters) => Execute(false, sql, parameters).Done();

@@ -130,6 +130,43 @@ public class RankingTests
         Assert.Equal(made[1].UserTag, Tags(await Ask(asker)).First());
     }
 
+    /// <summary>The world ranking reads its session in the ranking's statement: it must answer as the look-up of every
+    /// other request does, for the player the session names.</summary>
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task TheWorldRankingAnswersOnlyASessionThatHolds(string kind)
+    {
+        using var temp = StoreTests.Open(kind);
+        using var server = new LoopbackServer(store: temp.Store);
+        var made = Enumerable.Range(0, 4).Select(_ => temp.Store.CreateAccount("seed")).ToArray();
+        for (var i = 0; i < made.Length; i++) temp.Store.SetLevel(made[i].UserTag, 10 + i, 1);
+        using var ann = new SignedClient(server);
+        await ann.Login(made[1].Token);
+        using var bob = new SignedClient(server);
+        await bob.Login(made[3].Token);
+        async Task<JsonObject> Ask(int listType, string? session = null) =>
+            await ann.Post(GameServerPaths.PersonalRank, new JsonObject { ["listtype"] = listType }, session is null ? null : "Session " + session);
+
+        foreach (var listType in new[] { 0, 2, 1 })
+        {
+            var answer = await Ask(listType);
+            Assert.True(answer["status"]!.GetValue<string>() == "ok", answer.ToJsonString());
+            Assert.Equal(3, answer["data"]!["myrank"]!.GetValue<long>());
+            Assert.Equal(made.Select(m => m.UserTag).Reverse(), answer["data"]!["arrnearby"]!.AsArray().Select(e => e!["usertag"]!.GetValue<string>()));
+        }
+        var bobsSession = bob.Session!;
+        temp.Store.RemoveAccount(made[3].UserTag);
+        Assert.Equal(2, (await Ask(0))["data"]!["myrank"]!.GetValue<long>());
+        var annsSession = ann.Session!;
+        temp.Store.ExpireSessions(made[1].UserTag);
+        foreach (var (session, why) in new[] { (annsSession, "run out"), ("0123456789abcdef0123456789abcdef0123456789abcdef", "unknown"), (bobsSession, "of a removed account") })
+            foreach (var listType in new[] { 0, 2, 1, 4 })
+            {
+                var answer = await Ask(listType, session);
+                Assert.True(answer["status"]!.GetValue<string>() == "tokenexpire", $"list {listType}, a session {why}: {answer.ToJsonString()}");
+            }
+    }
+
     /// <summary>A store whose reads of the best players can be held at a gate, counting them.</summary>
     public class HeldTopReads : System.Reflection.DispatchProxy
     {

@@ -69,6 +69,11 @@ public interface IGameStore : IDisposable
 
     ValueTask<IReadOnlyList<(long rank, ProfileRow player)>> AroundPlayerAsync(string userTag, int? country, int each);
 
+    /// <summary>As <see cref="AroundPlayerAsync"/> worldwide for the account of a session, the session checked as
+    /// <see cref="FindSessionAccountAsync"/> checks it, in the ranking's own statement on PostgreSQL: null when the
+    /// session is unknown or ran out by <paramref name="nowMs"/>, else the account's tag and the players around it.</summary>
+    ValueTask<(string userTag, IReadOnlyList<(long rank, ProfileRow player)> around)?> AroundSessionPlayerAsync(string session, long nowMs, int each);
+
     ValueTask<IReadOnlyList<string>> FollowingAsync(string userTag, int limit);
 
     ValueTask<IReadOnlyList<string>> FansAsync(string userTag, int limit);

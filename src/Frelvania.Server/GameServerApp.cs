@@ -170,8 +170,8 @@ public static class GameServerApp
         string? session = null;
         if (endpoint.Auth != AuthKinds.None)
         {
-            // A handler that checks the session in its own statement (a save, the world ranking) is spared the look-up's round trip,
-            // unless a test hook of the path answers before it would run.
+            // A handler that checks the session in its own statement (a save, the world ranking) is spared the
+            // look-up's round trip, unless a test hook of the path answers before the handler would run.
             var inStatement = endpoint.ChecksSession is { } checks && checks(read ?? json) && options.AnswerDelay is null && !options.FailingPaths.Contains(path);
             var (outcome, found, s) = await Authorize(http.Request.Headers.Authorization.ToString(), endpoint.Auth, store, now, inStatement);
             if (outcome == AuthOutcome.Expired)

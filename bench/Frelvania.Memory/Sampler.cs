@@ -104,8 +104,8 @@ public sealed class Sampler(RaylibGraphics graphics)
         var counts = Counts(host);
         marks.Add((label, level, kind, Read()));
         this.counts.Add((label, kind, counts));
-        // What the driver holds, for finding what stays there: the largest textures.
-        Log.Info($"Memory at {label}: {Read().Text}; {counts}; largest textures: " + string.Join(", ", graphics.LiveTextures().Take(12).Select(t => $"{(t.Name.Length > 0 ? t.Name : "?")} {t.W}x{t.H}")));
+        // What the driver holds, for finding what stays there: every texture, the largest first.
+        Log.Info($"Memory at {label}: {Read().Text}; {counts}; textures: " + string.Join(", ", graphics.LiveTextures().Select(t => $"{(t.Name.Length > 0 ? t.Name : "?")} {t.W}x{t.H}")));
         Log.Info($"Managed heap at {label}: {ManagedHeap()}");
         if (this.maps.Count == 0)
             Log.Info("The collector's settings: " + string.Join(", ", GC.GetConfigurationVariables().Select(v => $"{v.Key}={v.Value}")));

@@ -14,7 +14,6 @@ public class LevelLossWindowTests
     // Where the windows put their buttons in the default 720 × 1280 window (canvas units are window pixels there).
     private static readonly (int X, int Y) GiveUp = (658, 162);
     private static readonly (int X, int Y) Retry = (360, 1170);
-    private static readonly (int X, int Y) SkipLesson = (600, 385);
 
     [Fact]
     public void A_lost_level_gives_up_through_its_windows_and_Retry_plays_it_again()
@@ -34,18 +33,23 @@ public class LevelLossWindowTests
     {
         var data = GameProcess.NewDataFolder();
         var lines = new ConcurrentQueue<string>();
-        using var game = GameProcess.StartOn(display.Name, data, lines, "--level", "1", "--moves", "1", "--frames", "5400");
+        using var game = GameProcess.StartOn(display.Name, data, lines, "--level", "1", "--moves", "1", "--frames", "5400", "--test-mode");
         string Output() => string.Join('\n', lines.TakeLast(60));
         bool Logged(string text) => lines.Any(l => l.Contains(text, StringComparison.Ordinal));
         try
         {
             var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "Frelvania Match").Split('\n')[0].Trim();
             Assert.False(string.IsNullOrEmpty(window), "the game window did not appear");
-            // Level 1 teaches its first swap; the lesson's Skip gives the board to the player.
-            Assert.True(WaitFor(() => Logged("FUE swap shown"), TimeSpan.FromSeconds(30)), "the first lesson did not show: " + Output());
-            Thread.Sleep(1200);
-            Click(display, window, SkipLesson, () => Logged("0924.22 BoostersUserBoughtEnteringPhase"));
-            Assert.True(WaitFor(() => Logged("0924.22 BoostersUserBoughtEnteringPhase"), TimeSpan.FromSeconds(30)), "the level did not start: " + Output());
+            // Level 1 teaches its first swap; the lesson's Skip gives the board to the player. It is tapped once the game
+            // tells that a tap reaches it (its window stands open and nothing lies over it), and the game's word that
+            // its frames took the tap is waited for: a busy machine makes the game slow, not the tap lost.
+            Assert.True(WaitFor(() => Logged("FUE swap shown"), TimeSpan.FromSeconds(60)), "the first lesson did not show: " + Output());
+            var skip = WaitForTapPoint(lines, "Match3FUE", "Skip", TimeSpan.FromSeconds(60));
+            Assert.True(skip is not null, "the lesson's Skip took no tap: " + Output());
+            var pressed = ClickTaken(display, window, lines, skip.Value, TimeSpan.FromSeconds(60));
+            Assert.True(pressed is not null, $"the game took no press of the Skip at {skip.Value} in 60 s: " + Output());
+            Assert.True(WaitFor(() => Logged("0924.22 BoostersUserBoughtEnteringPhase"), TimeSpan.FromSeconds(30)),
+                $"the Skip told at {skip.Value} was pressed (at {pressed}) but the level did not start: " + Output());
 
             // Drags of one cell to the right until the one move is spent and the level asks for its end.
             const string OutOfMoves = "end window \"OutOfMoves\" requested", Won = "end window \"LevelComplete\" requested";

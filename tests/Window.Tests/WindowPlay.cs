@@ -29,6 +29,42 @@ public static class WindowPlay
         }
     }
 
+    /// <summary>Where a window's button is, as the game's test mode last told it ("Tap points of WINDOW: NAME X,Y; …",
+    /// told once the window stands open and a tap reaches the button), once told; null when it is not told in time.</summary>
+    public static (int X, int Y)? WaitForTapPoint(IEnumerable<string> lines, string window, string button, TimeSpan timeout)
+    {
+        (int X, int Y)? Told()
+        {
+            var prefix = "Tap points of " + window + ": ";
+            var line = lines.LastOrDefault(l => l.Contains(prefix, StringComparison.Ordinal));
+            if (line is null) return null;
+            foreach (var point in line[(line.IndexOf(prefix, StringComparison.Ordinal) + prefix.Length)..].Split("; "))
+            {
+                var space = point.LastIndexOf(' ');
+                if (space <= 0 || point[..space] != button) continue;
+                var xy = point[(space + 1)..].Split(',');
+                return (int.Parse(xy[0], CultureInfo.InvariantCulture), int.Parse(xy[1], CultureInfo.InvariantCulture));
+            }
+            return null;
+        }
+        return WaitFor(() => Told() is not null, timeout) ? Told() : null;
+    }
+
+    /// <summary>
+    /// One held click at <paramref name="at"/>, then a wait for the game's test mode to tell that its frames took the
+    /// press and its release ("Pointer down at …", "Pointer up at …"): a game made slow by a busy machine takes the
+    /// click late, and is waited for rather than clicked again (a second click would be a second tap). Answers where
+    /// the press was taken, or null when it was not within <paramref name="timeout"/>.
+    /// </summary>
+    public static string? ClickTaken(XvfbDisplay display, string window, IEnumerable<string> lines, (int X, int Y) at, TimeSpan timeout)
+    {
+        var ups = lines.Count(l => l.Contains("Pointer up at ", StringComparison.Ordinal));
+        display.Xdotool("mousemove", "--window", window, $"{at.X}", $"{at.Y}", "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+        if (!WaitFor(() => lines.Count(l => l.Contains("Pointer up at ", StringComparison.Ordinal)) > ups, timeout)) return null;
+        var down = lines.LastOrDefault(l => l.Contains("Pointer down at ", StringComparison.Ordinal)) ?? "";
+        return down[(down.IndexOf("Pointer down at ", StringComparison.Ordinal) + "Pointer down at ".Length)..];
+    }
+
     /// <summary>The main screen's Skip of its tutorials (at the top right).</summary>
     public static readonly (int X, int Y) TutorialSkip = (600, 380);
 

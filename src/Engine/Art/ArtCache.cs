@@ -132,6 +132,16 @@ public sealed class ArtCache
     /// <summary>Textures smaller than this are not worth parking.</summary>
     public const int ParkFromBytes = 256 * 1024;
 
+    /// <summary>Textures in the backend smaller than this stay there when not drawn (see <see cref="LetGoUnshown"/>):
+    /// a read-back and its deflation cost more than they hold. Pictures between this and <see cref="ParkFromBytes"/>
+    /// (a building's look, a walker's frames, the board's ground) are many: kept, the town's stood under the map and
+    /// the level's board under the town for the rest of a session, and the features met later added more.</summary>
+    public const int LetGoFromBytes = 64 * 1024;
+
+    /// <summary>Pixels read back below this, all told, are left to the next full collection (the host's own, a few
+    /// seconds later at most) rather than one made for them.</summary>
+    private const long CollectAfterLetGoBytes = 1024 * 1024;
+
     /// <summary>
     /// Where the backend keeps its own copy of every texture (the window), the art made more than
     /// <paramref name="olderThanSeconds"/> of real time ago and never drawn since (the pictures of windows not opened
@@ -159,22 +169,25 @@ public sealed class ArtCache
     private void ParkOnWorkers(List<(Texture2D Texture, byte[] Pixels)> picked)
     {
         parking += picked.Count;
-        foreach (var (t, px) in picked)
+        foreach (var (t, pixels) in picked)
         {
             deflating.Add(t);
+            // Let go once parked: the collection below is made for these pixels (see LetGo).
+            byte[]? px = pixels;
             Task.Run(() =>
             {
-                var deflated = DeflateOrWarn(t, px);
+                var deflated = DeflateOrWarn(t, px!);
                 // The swap waits for one more frame to be drawn: what a scene built meanwhile shows at once is
                 // drawn (and keeps its pixels) instead of being parked and inflated again straight away.
                 host.MainThread.Post(() => host.MainThread.Post(() =>
                 {
                     deflating.Remove(t);
-                    if (deflated is not null && t.Park(px, deflated))
+                    if (deflated is not null && t.Park(px!, deflated))
                     {
-                        parkedBytes += px.Length - deflated.Length;
+                        parkedBytes += px!.Length - deflated.Length;
                         parkedNames.Add(t.Name);
                     }
+                    px = null;
                     if (--parking > 0) return;
                     var freed = parkedBytes;
                     parkedBytes = 0;
@@ -242,7 +255,7 @@ public sealed class ArtCache
             var taken = new List<(Texture2D Texture, byte[] Pixels)>();
             foreach (var (t, _) in textures)
             {
-                if (t.Drawn || !t.CanLetGo || (long)t.Width * t.Height * 4 < ParkFromBytes) continue;
+                if (t.Drawn || !t.CanLetGo || (long)t.Width * t.Height * 4 < LetGoFromBytes) continue;
                 if (t.TakeBack() is { } px) taken.Add((t, px));
             }
             LetGo(taken, "Art the left scene drew let go from the driver");
@@ -290,7 +303,7 @@ public sealed class ArtCache
                 continue;
             }
             var unshown = now - seen >= afterSeconds || (seen <= sceneLeftAt && now - sceneLeftAt >= leftSceneAfterSeconds);
-            if (!unshown || !t.CanLetGo || (long)t.Width * t.Height * 4 < ParkFromBytes) continue;
+            if (!unshown || !t.CanLetGo || (long)t.Width * t.Height * 4 < LetGoFromBytes) continue;
             // The pixels read back take the place of the backend's copy: they are never held twice.
             if (t.TakeBack() is { } px) taken.Add((t, px));
         }
@@ -299,26 +312,34 @@ public sealed class ArtCache
     }
 
     /// <summary>Deflates the pixels taken back from the backend on workers and parks them on the main thread; the
-    /// pixels read back are collected once the last of them is parked.</summary>
+    /// pixels read back are collected once the last of them is parked (when they come to a megabyte or more).</summary>
     private void LetGo(List<(Texture2D Texture, byte[] Pixels)> taken, string what)
     {
         if (taken.Count == 0) return;
         lettingGo += taken.Count;
         var left = taken.Count;
         long freed = 0;
-        foreach (var (t, px) in taken)
+        long read = 0;
+        foreach (var (_, px) in taken) read += px.Length;
+        // Nothing the work below keeps may hold the pixels read back once they are parked, not even the list they
+        // came in: the collection made for them would find them alive (it did, and they stayed until the next full
+        // collection, up to five seconds later: 9 MiB of the map's memory at rest after a let-go of the level's art).
+        var names = string.Join(", ", taken.Select(x => x.Texture.Name));
+        foreach (var (t, pixels) in taken)
         {
+            byte[]? px = pixels;
             Task.Run(() =>
             {
-                var deflated = DeflateOrWarn(t, px);
+                var deflated = DeflateOrWarn(t, px!);
                 host.MainThread.Post(() =>
                 {
-                    if (deflated is not null && t.Park(px, deflated)) freed += px.Length - deflated.Length;
+                    if (deflated is not null && t.Park(px!, deflated)) freed += px!.Length - deflated.Length;
+                    px = null;
                     lettingGo--;
                     if (--left > 0) return;
-                    // The pixels read back are large garbage: they go at once.
-                    host.CollectFreeMemory();
-                    if (freed > 0) Log.Info($"{what}: {string.Join(", ", taken.Select(x => x.Texture.Name))}; {freed / (1024 * 1024.0):0.0} MB");
+                    // The pixels read back are large garbage: they go at once when they come to a megabyte.
+                    if (read >= CollectAfterLetGoBytes) host.CollectFreeMemory();
+                    if (freed > 0) Log.Info($"{what}: {names}; {freed / (1024 * 1024.0):0.0} MB");
                 });
             });
         }
@@ -341,8 +362,9 @@ public sealed class ArtCache
 
     /// <summary>
     /// Another view of the same scene takes the screen (the window only): what the left view drew is counted as a left
-    /// scene's art from now on, and goes from the backend once the new view has been shown a while without drawing it
-    /// (see <see cref="LetGoUnshown"/>); what both views draw stays. Nothing is parked nor collected here: the left
+    /// scene's art from now on, and goes from the backend once the new view has been drawn a few frames without it
+    /// (the host's look then, see <see cref="EngineHost.ViewLeft"/> and <see cref="LetGoUnshown"/>); what both views
+    /// draw stays. Nothing is parked nor collected here: the left
     /// view stands built, hidden, and its art comes back from its deflated pixels when it is shown again.
     /// </summary>
     public void ViewLeft()

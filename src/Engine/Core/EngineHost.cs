@@ -171,17 +171,26 @@ public class EngineHost : IDisposable
     }
 
     /// <summary>In the window, another view of the scene takes the screen while the left one stands hidden (the town
-    /// shown in place of the level map, or the map again): the art only the left view drew leaves the backend as a left
-    /// scene's does, <see cref="LetGoLeftSceneArtAfterSeconds"/> after, instead of staying there under the new view
-    /// until it has not been drawn for <see cref="LetGoArtAfterSeconds"/> (see <see cref="Art.ArtCache.ViewLeft"/>).</summary>
+    /// shown in place of the level map, or the map again): the art only the left view drew leaves the backend once the
+    /// new view has been drawn <see cref="LetGoLeftViewArtAfterFrames"/> times without it, instead of staying there
+    /// under the new view until it has not been drawn for <see cref="LetGoArtAfterSeconds"/> (see
+    /// <see cref="Art.ArtCache.ViewLeft"/>). The switch is not covered (the new view is drawn in the frame that shows
+    /// it), so its first frames draw what it shows; kept two seconds, as a left scene's art is, the map's art stood in
+    /// the driver beside the town's (or the town's beside the map's and the window opened over it), the highest point
+    /// of a session's memory.</summary>
     public void ViewLeft()
     {
         if (Graphics is not { KeepsTextureCopies: true }) return;
         Art.ArtCache.Of(this).ViewLeft();
-        nextLeftSceneMark = Time.RealTime + LetGoLeftSceneArtAfterSeconds / 2;
-        nextLeftSceneLook = Time.RealTime + LetGoLeftSceneArtAfterSeconds;
-        nextArtPark = Math.Max(nextArtPark, nextLeftSceneLook);
+        leftViewFrames = LetGoLeftViewArtAfterFrames;
     }
+
+    /// <summary>How many frames the new view is drawn before the art only the left view drew leaves the backend (see
+    /// <see cref="ViewLeft"/>): the first frame uploads the new view's own art, the look comes in another.</summary>
+    public const int LetGoLeftViewArtAfterFrames = 2;
+
+    // Frames the new view is still to be drawn before the left view's art goes (see ViewLeft), or 0.
+    private int leftViewFrames;
 
     /// <summary>Art made this long ago and not drawn since is parked by the look every
     /// <see cref="ParkArtEverySeconds"/> (see <see cref="Art.ArtCache.ParkUndrawn"/>).</summary>
@@ -212,9 +221,14 @@ public class EngineHost : IDisposable
     // Set while RunFrame runs.
     private bool inFrame;
 
+    /// <summary>Called as <see cref="CollectFreeMemory"/> starts (headless hosts too, which collect nothing): what
+    /// the collection was asked for must be garbage by then.</summary>
+    internal Action? CollectingFreeMemory;
+
     /// <summary>The collection of <see cref="ReleaseFreeMemory"/> alone.</summary>
     public void CollectFreeMemory()
     {
+        CollectingFreeMemory?.Invoke();
         if (IsHeadless) return;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
@@ -339,6 +353,13 @@ public class EngineHost : IDisposable
         {
             nextLeftSceneLook = double.PositiveInfinity;
             Art.ArtCache.Of(this).LetGoUnshown(LetGoArtAfterSeconds, LetGoLeftSceneArtAfterSeconds);
+        }
+        if (leftViewFrames > 0 && Graphics is { KeepsTextureCopies: true } && --leftViewFrames == 0)
+        {
+            // Art still being let go from an earlier look is waited for: the look comes a frame later.
+            var art = Art.ArtCache.Of(this);
+            if (art.IsLettingGo) leftViewFrames = 1;
+            else art.LetGoUnshown(LetGoArtAfterSeconds, 0);
         }
     }
 

@@ -3,33 +3,45 @@ using Frelvania.Engine.Art;
 
 namespace Frelvania.Game.Monetization;
 
-/// <summary>The store's own pictures, drawn at start into one atlas per host ("store"): the piggy bank whole
-/// ("pig"), cracked open ("pig_open"), its coin slot's sparkle ("sparkle"), the no-adverts sign ("no_ads") and a
-/// video screen with a play sign ("tv").</summary>
+/// <summary>The store's own pictures, drawn at start: the piggy bank whole ("pig") and a video screen with a play
+/// sign ("tv"), which the main screen shows, in an atlas of their own ("store_screen"); the piggy bank cracked open
+/// ("pig_open"), its coin slot's sparkle ("sparkle") and the no-adverts sign ("no_ads"), which only windows show, in
+/// the other ("store"). In one atlas, all five stood in the driver for the main screen's two icons.</summary>
 public static class MonetizationArt
 {
     public const string AtlasName = "store";
 
-    private static readonly SharedAtlas Packed = new(AtlasName, Build);
+    /// <summary>The atlas of the main screen's pictures (the piggy bank and the video screen).</summary>
+    public const string ScreenAtlasName = AtlasName + "_screen";
+
+    private static bool OnScreen(string name) => name is "pig" or "tv";
+
+    private static readonly SharedAtlas Packed = new(AtlasName, static () => Build(screen: false));
+
+    private static readonly SharedAtlas ScreenPacked = new(ScreenAtlasName, static () => Build(screen: true));
 
     /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
-    public static void Prepare() => Packed.Prepare();
+    public static void Prepare()
+    {
+        ScreenPacked.Prepare();
+        Packed.Prepare();
+    }
 
     public static Sprite Get(string name)
     {
-        var atlas = Packed.For(EngineHost.Current);
+        var atlas = (OnScreen(name) ? ScreenPacked : Packed).For(EngineHost.Current);
         return atlas.GetSprite(name) ?? HudArt.Get("coin");
     }
 
-    private static SpriteAtlas Build()
+    private static SpriteAtlas Build(bool screen)
     {
-        var b = new AtlasBuilder();
+        var b = new AtlasBuilder { Takes = name => OnScreen(name) == screen };
         b.Add("pig", Pig(false));
         b.Add("pig_open", Pig(true));
         b.Add("sparkle", Sparkle());
         b.Add("no_ads", NoAds());
         b.Add("tv", Tv());
-        return b.Build(AtlasName);
+        return b.Build(screen ? ScreenAtlasName : AtlasName);
     }
 
     private static readonly Color Pink = Color.FromBytes(0xFF, 0xA6, 0xC1);

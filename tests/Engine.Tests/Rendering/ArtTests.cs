@@ -462,11 +462,13 @@ public class ArtTests
         var map = cache.Get("map", () => SeededPicture("map", 3));
         var shared = cache.Get("shared", () => SeededPicture("shared", 5));
         var small = cache.Get("small", () => Texture2D.Solid(8, 8, new Color32(1, 2, 3, 255), "small"));
+        // A picture of a quarter of a megabyte or less (a building's look, a character's frames) goes as well.
+        var modest = cache.Get("modest", () => Texture2D.Solid(256, 224, new Color32(4, 5, 6, 255), "modest"));
         var waiting = cache.Get("waiting", () => SeededPicture("waiting", 7));
         var loading = cache.Get("loading", () => SeededPicture("loading", 11));
         var expected = (byte[])map.Pixels.Clone();
         var waitingPixels = (byte[])waiting.Pixels.Clone();
-        foreach (var t in new[] { map, shared, small, loading }) t.HandleFor(g);
+        foreach (var t in new[] { map, shared, small, modest, loading }) t.HandleFor(g);
         host.RunFrame(0.5f);
 
         // Leaving the scene parks what was never drawn at once, before the next scene is built.
@@ -506,11 +508,12 @@ public class ArtTests
         Assert.True(map.IsParked);
         // The loading window's art goes with the left scene's, not with the art of the next scene drawn once.
         Assert.True(loading.IsParked);
+        Assert.True(modest.IsParked);
         Assert.False(opened.IsParked);
-        Assert.Equal(live - 2, g.LiveTextures);
+        Assert.Equal(live - 3, g.LiveTextures);
         LookUntil(() => opened.IsParked, EngineHost.LetGoArtAfterSeconds + 2 * EngineHost.ParkArtEverySeconds + 1);
         Assert.True(opened.IsParked);
-        Assert.Equal(live - 3, g.LiveTextures);
+        Assert.Equal(live - 4, g.LiveTextures);
         Assert.False(shared.IsParked);
         Assert.False(small.IsParked);
 
@@ -535,8 +538,11 @@ public class ArtTests
         Assert.Null(Texture2D.Solid(4, 4, default).TakeBack());
     }
 
-    [Fact]
-    public void Art_only_a_hidden_view_drew_leaves_the_backend_soon_after_the_view_is_left_and_comes_back_whole()
+    [Theory]
+    // Whether a let-go of other art is still under way when the view is left: the look waits for it, it is not lost.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Art_only_a_hidden_view_drew_leaves_the_backend_after_the_new_view_s_first_frames_and_comes_back_whole(bool earlierLetGoUnderWay)
     {
         using var host = new HeadlessHost();
         var g = (NullGraphics)host.Graphics!;
@@ -544,30 +550,106 @@ public class ArtTests
         var cache = ArtCache.Of(host);
         var map = cache.Get("map", () => SeededPicture("map", 3));
         var both = cache.Get("both", () => SeededPicture("both", 5));
-        var expected = (byte[])map.Pixels.Clone();
-        foreach (var t in new[] { map, both }) t.HandleFor(g);
-        host.RunFrame(0.5f);
-
-        // The town takes the map's place: from now on only it and what both views draw are drawn.
-        host.ViewLeft();
-        var left = host.Time.RealTime;
-        var town = cache.Get("town", () => SeededPicture("town", 7));
-        var until = DateTime.UtcNow.AddSeconds(60);
-        while (!map.IsParked && DateTime.UtcNow < until)
+        var late = cache.Get("late", () => SeededPicture("late", 9));
+        // Large, so that its pixels take the workers a while to deflate.
+        var closed = cache.Get("closed", () =>
         {
-            Assert.True(host.Time.RealTime - left >= EngineHost.LetGoLeftSceneArtAfterSeconds || map.CanLetGo, "the left view's art went too soon");
+            var t = new Texture2D(2048, 2048, null, "closed");
+            for (var i = 0; i < t.Pixels.Length; i++) t.Pixels[i] = (byte)(i * 13 >> 7);
+            return t;
+        });
+        var expected = (byte[])map.Pixels.Clone();
+        foreach (var t in new[] { map, both, late, closed }) t.HandleFor(g);
+        host.RunFrame(0.5f);
+        if (earlierLetGoUnderWay)
+        {
+            // A closed window's art not drawn for a while is being let go when the view is left.
+            for (var i = 0; i < 40 && !cache.IsLettingGo; i++)
+            {
+                foreach (var t in new[] { map, both, late }) t.HandleFor(g);
+                host.RunFrame(0.5f);
+            }
+            Assert.True(cache.IsLettingGo, "no let-go under way");
+            Assert.False(closed.CanLetGo);
+        }
+
+        // The town takes the map's place: from now on only it and what both views draw are drawn, and "late" (drawn
+        // by both views too) is drawn by the new view only from its second frame.
+        host.ViewLeft();
+        var town = cache.Get("town", () => SeededPicture("town", 7));
+        var frames = 0;
+        void Frame()
+        {
             both.HandleFor(g);
             town.HandleFor(g);
-            host.RunFrame(cache.IsLettingGo ? 0.01f : 0.25f);
+            if (frames > 0) late.HandleFor(g);
+            // While the workers deflate, frames take no time of the host's: no other look comes meanwhile.
+            host.RunFrame(cache.IsLettingGo ? 0f : 0.01f);
+            frames++;
+        }
+        Frame();
+        Assert.True(map.CanLetGo, "the left view's art went before the new view was drawn again");
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (map.CanLetGo && (cache.IsLettingGo || frames < 10) && DateTime.UtcNow < until)
+        {
+            Frame();
             if (cache.IsLettingGo) Thread.Sleep(1);
         }
-        // It goes with the first looks after the switch, long before art merely not drawn for a while would.
+        // It leaves the backend with the new view's first frames, long before art merely not drawn for a while would
+        // (the frames here add up to a fraction of a second of the host's time).
+        Assert.False(map.CanLetGo, "the left view's art stayed in the backend");
+        Assert.True(earlierLetGoUnderWay || frames == EngineHost.LetGoLeftViewArtAfterFrames, $"the left view's art went after {frames} frames");
+        while (!map.IsParked && DateTime.UtcNow < until)
+        {
+            Frame();
+            Thread.Sleep(1);
+        }
         Assert.True(map.IsParked);
-        Assert.True(host.Time.RealTime - left < EngineHost.LetGoArtAfterSeconds, $"the left view's art stayed {host.Time.RealTime - left:0.0} s");
-        Assert.False(both.IsParked);
-        Assert.False(town.IsParked);
+        foreach (var t in new[] { both, late, town }) Assert.True(t.CanLetGo, t.Name + " left the backend");
         // Shown again, the map's art goes back to the backend with the same pixels.
         Assert.Equal(expected, g.ReadTexture(map.HandleFor(g)));
+    }
+
+    [Fact]
+    public void The_pixels_read_back_for_art_let_go_are_garbage_when_the_collection_made_for_them_runs()
+    {
+        using var host = new HeadlessHost();
+        var g = (NullGraphics)host.Graphics!;
+        g.KeepsTextureCopies = true;
+        var cache = ArtCache.Of(host);
+        // Two pictures of half a megabyte: a megabyte read back, worth a collection of its own.
+        var pictures = new[] { cache.Get("a", () => SeededPicture("a", 3)), cache.Get("b", () => SeededPicture("b", 5)) };
+        foreach (var t in pictures) t.HandleFor(g);
+        host.RunFrame(0.5f);
+        for (var i = 0; i < 100 && !cache.IsLettingGo; i++) host.RunFrame(0.5f);
+        Assert.True(cache.IsLettingGo, "the art not drawn was not let go");
+        // Taken back, each texture holds its pixels read back until they are parked.
+        var read = pictures.Select(ReadBack).ToList();
+        var alive = -1;
+        host.CollectingFreeMemory = () =>
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            alive = read.Count(w => w.IsAlive);
+        };
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (cache.IsLettingGo && DateTime.UtcNow < until)
+        {
+            host.RunFrame(0f);
+            Thread.Sleep(1);
+        }
+        Assert.All(pictures, t => Assert.True(t.IsParked, t.Name + " was not parked"));
+        Assert.True(alive >= 0, "no collection was made for the pixels read back");
+        Assert.Equal(0, alive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference ReadBack(Texture2D t)
+    {
+        Assert.False(t.IsParked);
+        Assert.True(t.HasPixels);
+        return new WeakReference(t.Pixels);
     }
 
     [Fact]

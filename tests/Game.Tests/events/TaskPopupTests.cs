@@ -82,6 +82,8 @@ public sealed class TaskPopupTests : IDisposable
         var coins = fx.Game.GetCurrency(SoftCurrencyType.Coins);
         target.OnGetClick();
         target.OnGetClick();
+        // The coins are paid as their award popup goes.
+        fx.Window<UIShowGetAwardPopup>(UIShowGetAwardPopup.Id).CloseWindow();
         Assert.Equal(coins + target.coins, fx.Game.GetCurrency(SoftCurrencyType.Coins));
         Assert.False(target.GetBtn.ActiveSelf);
         Assert.Equal(1, fx.Host.Preferences.GetInt(LocalStorage.DailyFinishKey));
@@ -89,6 +91,35 @@ public sealed class TaskPopupTests : IDisposable
         target.currentNum = 0;
         target.SetData(-7, 50);
         Assert.Equal("0/50", target.currentText.Text);
+    }
+
+    [Fact]
+    public void The_daily_target_s_coins_show_in_their_award_popup_over_the_list_opened_from_the_main_screen()
+    {
+        fx.Start(30);
+        var hud = fx.OpenMap();
+        hud.OpenEventsList();
+        var popup = fx.Window<UITaskPopup>(UITaskPopup.Id);
+        Assert.True(fx.Host.RunUntil(() => popup.IsWindowCompletelyOpen(), 120), "the events list did not open");
+        Assert.True(fx.Game.IsGameHudHided);
+        var target = popup.dailyTarget!;
+        target.SetData(50, 50);
+        var coins = fx.Game.GetCurrency(SoftCurrencyType.Coins);
+        target.GetBtn!.GetComponent<Button>()!.OnClick.Invoke();
+        // Before, the tap made the button go and added the coins out of sight.
+        var award = fx.Window<UIShowGetAwardPopup>(UIShowGetAwardPopup.Id);
+        Assert.True(fx.Host.RunUntil(() => award.IsWindowCompletelyOpen(), 300), "the award popup did not open");
+        var shown = Assert.IsType<CoinsReward>(Assert.Single(award.Shown));
+        Assert.Equal(target.coins, shown.amount);
+        Assert.False(target.GetBtn.ActiveSelf);
+        Assert.Equal(coins, fx.Game.GetCurrency(SoftCurrencyType.Coins));
+        award.CloseWindow();
+        Assert.Equal(coins + target.coins, fx.Game.GetCurrency(SoftCurrencyType.Coins));
+        // The list still stands over the main screen, whose HUD comes back when the list closes.
+        Assert.True(popup.IsWindowVisible());
+        Assert.True(fx.Game.IsGameHudHided);
+        popup.CloseWindow();
+        Assert.True(fx.Host.RunUntil(() => !fx.Game.IsGameHudHided, 300), "the HUD did not come back with the list closed");
     }
 
     [Fact]

@@ -130,6 +130,30 @@ public class ProfileTests
         Assert.Equal("Annie", fetched!.data?.nick);
     }
 
+    /// <summary>A player who never chose a name, the own profile and another player's: the name line says "Guest"
+    /// and the line under it the tag, once (the name line said "Guest#" and the tag over the tag again), as the
+    /// device shows it before the server's answer and as the answer shows it.</summary>
+    [Fact]
+    public void A_player_without_a_name_is_a_guest_over_the_tag_told_once()
+    {
+        using var kit = new SocialKit();
+        var bob = kit.Join();
+        var ann = kit.Join();
+        SocialKit.LoadSocial(ann);
+        foreach (var (tag, who) in new[] { (ann.Tag, "the own profile"), (bob.Tag, "another player's") })
+        {
+            var profile = UIMainController.Instance.GetWindow<UIUserProfilePopup>(UIUserProfilePopup.WindowId)!;
+            profile.SetData(tag, tag == ann.Tag);
+            profile.OpenPopup(_ => { }, false);
+            ann.Host.Step();
+            if (tag == ann.Tag) Assert.Equal(("Guest", "#" + tag), (profile.nick!.Text, profile.usertag!.Text));
+            ann.Until(() => profile._currentUserProfile?.usertag == tag, who + " did not show");
+            Assert.Equal(("Guest", "#" + tag), (profile.nick!.Text, profile.usertag!.Text));
+            profile.CloseWindow();
+            ann.Host.StepSeconds(1);
+        }
+    }
+
     [Theory]
     // A name typed on the device; none: a player the server has never tagged is a plain guest, with no tag "#0".
     [InlineData("Dee", "Dee")]

@@ -6,8 +6,8 @@ using Frelvania.Game.Tests.Town;
 namespace Frelvania.Game.Tests.Story;
 
 /// <summary>Speech bubbles over the town's people: pooled per kind, placed over the character as drawn, hidden by
-/// their action's end or a skip, the icons bubble showing the icons named in order, and the blackout bars closing and
-/// opening.</summary>
+/// their action's end or a skip, the icons bubble showing the icons named in order, and the blackout bars closing on
+/// the evening's picture and opening.</summary>
 public class BubbleTests
 {
     [Fact]
@@ -84,7 +84,36 @@ public class BubbleTests
         Assert.True(screen.textElement.SceneObject.ActiveSelf);
         Assert.Equal(Language.Get("Blackout.Evening"), screen.textElement.Text);
         Assert.InRange(screen.topBlind!.AnchorMin.Y, 0.44f, 0.46f);
-        host.StepSeconds(1.5f);
+        // Closed, the bars are the evening's picture, the sky's half over the town's, from the screen's top to its
+        // bottom, and the line has faded in over it: not a black screen.
+        host.StepSeconds(UIBlackoutScreen.TextFadeSeconds + 0.1f);
+        Assert.Equal(1f, screen.textElement.Color.A * (screen.textElement.GetComponent<CanvasGroup>()?.Alpha ?? 1f), 0.01f);
+        var canvas = (RectTransform)screen.Transform;
+        (float Top, float Bottom) Span(RectTransform r)
+        {
+            var ys = r.GetWorldCorners().Select(p => canvas.InverseTransformPoint(p).Y).ToList();
+            return (ys.Max(), ys.Min());
+        }
+        var whole = Span(canvas);
+        var sky = (RectTransform)screen.topBlind.Find("Picture")!;
+        var town = (RectTransform)screen.bottomBlind!.Find("Picture")!;
+        Assert.True(Span(sky).Top >= whole.Top - 1 && Span(town).Bottom <= whole.Bottom + 1 && Span(sky).Bottom <= Span(town).Top,
+            $"the halves {Span(sky)} and {Span(town)} leave part of the screen {whole} bare");
+        foreach (var half in new[] { sky, town })
+        {
+            var sprite = half.GetComponent<Image>()!.Sprite!;
+            var light = new List<float>();
+            for (var y = sprite.Rect.Y; y < sprite.Rect.Y + sprite.Rect.Height; y += 6)
+                for (var x = sprite.Rect.X; x < sprite.Rect.X + sprite.Rect.Width; x += 6)
+                {
+                    var c = sprite.Texture.GetPixel(x, y);
+                    light.Add((c.R + c.G + c.B) / 3f);
+                }
+            var mean = light.Average();
+            Assert.True(mean > 45, $"{sprite.Name} is all but black (mean {mean:0})");
+            Assert.True(light.Max() - light.Min() > 120, $"{sprite.Name} is a flat fill ({light.Min():0} to {light.Max():0})");
+        }
+        host.StepSeconds(1.5f - UIBlackoutScreen.TextFadeSeconds - 0.1f);
         show.Update();
         Assert.False(show.IsCompleted); // 2 s closed after the 1 s of closing
         host.StepSeconds(0.6f);

@@ -56,7 +56,7 @@ public class LevelDialogueTests
         // The dialogue draws the portraits' atlas, and neither the photos' nor the animal areas' are made for it.
         var art = Frelvania.Engine.Art.ArtCache.Of(host);
         Assert.True(art.Contains(StoryArt.AtlasNameOf(StoryArt.Part.Dialogue)));
-        Assert.All(new[] { StoryArt.Part.Areas, StoryArt.Part.Album }, p => Assert.False(art.Contains(StoryArt.AtlasNameOf(p)), $"a dialogue holds the atlas {StoryArt.AtlasNameOf(p)}"));
+        Assert.All(new[] { StoryArt.Part.Areas, StoryArt.Part.Album, StoryArt.Part.Evening }, p => Assert.False(art.Contains(StoryArt.AtlasNameOf(p)), $"a dialogue holds the atlas {StoryArt.AtlasNameOf(p)}"));
         Assert.False(TaskPanelOpen);
         Assert.True(ControlAssistant.main!.IsLocked);
         Line(host, "meredith.50.0", "CharacterName.meredith", left: true);

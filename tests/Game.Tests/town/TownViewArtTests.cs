@@ -6,7 +6,8 @@ namespace Frelvania.Game.Tests.Town;
 /// <summary>The art the map scene holds: the main screen and the journal over the map draw small atlases of their own
 /// pictures, not the events windows', the town's, the businesses', the shop's nor the animal areas'; the town and the level map take each other's place through the
 /// main screen's tabs, and in a window whose driver keeps the textures the art only the hidden one draws leaves the
-/// driver soon after and comes back with the same pixels when it is shown again; the town draws the one look each
+/// driver with the shown one's first frames and comes back with the same pixels when it is shown again, as a closed
+/// window's does; the town draws the one look each
 /// building shows, and another look when it comes.</summary>
 public class TownViewArtTests
 {
@@ -22,6 +23,26 @@ public class TownViewArtTests
         return done();
     }
 
+    /// <summary>Steps until the left view's <paramref name="art"/> has left the driver: after the new view's first
+    /// frames (not before), unless a let-go of other art was under way then, which the look waits for.</summary>
+    private static void FramesUntilLeft(HeadlessHost host, Frelvania.Engine.Texture2D art, string stayed)
+    {
+        var cache = Frelvania.Engine.Art.ArtCache.Of(host);
+        var frames = 0;
+        var waited = false;
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (art.CanLetGo && DateTime.UtcNow < until)
+        {
+            waited |= cache.IsLettingGo;
+            host.Step();
+            frames++;
+            if (frames < EngineHost.LetGoLeftViewArtAfterFrames) Assert.True(art.CanLetGo, "the left view's art went before the new view was drawn again");
+            if (cache.IsLettingGo) Thread.Sleep(5);
+        }
+        Assert.False(art.CanLetGo, stayed);
+        Assert.True(waited || frames == EngineHost.LetGoLeftViewArtAfterFrames, $"the left view's art went after {frames} frames");
+    }
+
     [Fact]
     public void The_main_screen_over_the_map_draws_its_event_icons_without_the_events_windows_atlas()
     {
@@ -35,6 +56,31 @@ public class TownViewArtTests
         Assert.True(art.Contains(Frelvania.Game.Events.EventArt.ScreenAtlasName));
         Assert.False(art.Contains(Frelvania.Game.Events.EventArt.AtlasName), "the main screen made the events windows' atlas");
         Assert.Same(Frelvania.Game.Events.EventArt.ScreenAtlas(host).Texture, Frelvania.Game.Events.EventArt.Get("calendar").Texture);
+    }
+
+    [Fact]
+    public void The_main_screen_s_piggy_bank_video_mark_and_closed_boxes_come_without_the_pictures_only_windows_show()
+    {
+        using var folder = new SaveFolder();
+        var host = folder.Start();
+        using var _ = host;
+        var game = TownStart.OnMap(host);
+        host.StepSeconds(1f);
+        // Every picture the main screen has, shown or not yet: none from the store's windows' atlas, nor an open box.
+        var textures = game.GameUI!.GetComponentsInChildren<Image>(true).Where(i => i.Sprite is not null).Select(i => i.Sprite!.Texture.Name).ToHashSet();
+        Assert.Contains(Frelvania.Game.Monetization.MonetizationArt.ScreenAtlasName, textures);
+        Assert.DoesNotContain(Frelvania.Game.Monetization.MonetizationArt.AtlasName, textures);
+        Assert.DoesNotContain(textures, t => t.StartsWith("events_box_open_", StringComparison.Ordinal));
+        // The windows' pictures, and the open boxes with their lids, stand apart from the main screen's.
+        var pig = Frelvania.Game.Monetization.MonetizationArt.Get("pig");
+        Assert.Same(pig.Texture, Frelvania.Game.Monetization.MonetizationArt.Get("tv").Texture);
+        Assert.NotSame(pig.Texture, Frelvania.Game.Monetization.MonetizationArt.Get("pig_open").Texture);
+        foreach (var size in new[] { Frelvania.Game.Events.UIDailyBonusGiftBox.GiftBoxSize.AdChest, Frelvania.Game.Events.UIDailyBonusGiftBox.GiftBoxSize.StarTour })
+        {
+            var open = Frelvania.Game.Events.EventArt.Box(size, open: true);
+            Assert.NotSame(Frelvania.Game.Events.EventArt.Box(size).Texture, open.Texture);
+            Assert.Same(open.Texture, Frelvania.Game.Events.EventArt.Lid(size).Texture);
+        }
     }
 
     [Fact]
@@ -66,7 +112,7 @@ public class TownViewArtTests
     }
 
     [Fact]
-    public void The_map_s_art_leaves_the_driver_soon_after_the_town_tab_and_comes_back_whole_with_the_map_tab()
+    public void The_map_s_art_leaves_the_driver_with_the_town_tab_s_first_frames_and_comes_back_whole_with_the_map_tab()
     {
         using var folder = new SaveFolder();
         var host = folder.Start();
@@ -80,27 +126,67 @@ public class TownViewArtTests
         var mapPixels = g.ReadTexture(map.HandleFor(g));
 
         game.GameUI!.OnClickTownButton();
-        var shown = host.Time.RealTime;
         Assert.True(TownView.IsShown);
-        // The look takes it out of the driver at once; its pixels are deflated on workers after.
-        Assert.True(LookUntil(host, () => !map.CanLetGo), "the map's art stayed in the driver under the town");
-        Assert.InRange(host.Time.RealTime - shown, EngineHost.LetGoLeftSceneArtAfterSeconds, EngineHost.LetGoArtAfterSeconds);
+        // The look after the town's first frames takes it out of the driver at once; its pixels are deflated on
+        // workers after.
+        FramesUntilLeft(host, map, "the map's art stayed in the driver under the town");
         Assert.True(LookUntil(host, () => map.IsParked), "the map's art was not parked");
         // The town's own art, drawn all along, stays.
         var town = TownArt.Atlas(host).Texture;
         Assert.True(town.CanLetGo);
 
+        Assert.True(LookUntil(host, () => !Frelvania.Engine.Art.ArtCache.Of(host).IsLettingGo), "the map's art is still being let go");
         game.GameUI.OnClickMapButton();
-        shown = host.Time.RealTime;
-        host.Step(2);
         Assert.False(TownView.IsShown);
+        // Then the town's art goes the same way under the map, and the map's comes back whole.
+        FramesUntilLeft(host, town, "the town's art stayed in the driver under the map");
         Assert.True(map.CanLetGo);
         Assert.Equal(mapPixels, g.ReadTexture(map.HandleFor(g)));
-        // Then the town's art goes the same way under the map.
-        Assert.True(LookUntil(host, () => !town.CanLetGo), "the town's art stayed in the driver under the map");
-        Assert.InRange(host.Time.RealTime - shown, EngineHost.LetGoLeftSceneArtAfterSeconds, EngineHost.LetGoArtAfterSeconds);
         Assert.DoesNotContain(host.LogEntries, l => l.Level >= LogLevel.Error);
     }
+    [Fact]
+    public void The_art_only_a_closed_window_drew_leaves_the_driver_with_the_next_frames_and_the_map_s_stays()
+    {
+        using var folder = new SaveFolder();
+        var host = folder.Start();
+        using var _ = host;
+        var g = (NullGraphics)host.Graphics!;
+        g.KeepsTextureCopies = true;
+        var game = TownStart.OnMap(host);
+        host.Step(3);
+        var map = MapArt.Atlas(host).Texture;
+        game.GameUI!.OpenJournal();
+        host.StepSeconds(1f);
+        var journal = UIMainController.Instance.GetWindow(Frelvania.Game.Story.UIQuestJournalWindow.Id)!;
+        Assert.True(journal.IsWindowCompletelyOpen());
+        // The journal's tab icons, which nothing on the map draws.
+        string[] own = [BusinessArt.ButtonAtlasName, TownShopArt.IconsAtlasName, Frelvania.Game.Story.StoryArt.AtlasNameOf(Frelvania.Game.Story.StoryArt.Part.Tabs)];
+        var tabs = journal.GetComponentsInChildren<Image>(true).Where(i => i.Sprite is not null && own.Contains(i.Sprite.Texture.Name)).Select(i => i.Sprite!.Texture).Distinct().ToList();
+        Assert.Equal(own.Length, tabs.Count);
+        Assert.All(tabs, t => Assert.True(t.CanLetGo, t.Name + " is not in the driver"));
+        Assert.True(LookUntil(host, () => !Frelvania.Engine.Art.ArtCache.Of(host).IsLettingGo), "art is still being let go");
+
+        journal.CloseWindow();
+        Assert.True(host.RunUntil(journal.IsWindowCompletelyClosed), "the journal did not close");
+        // The frame that closed it was drawn: the look comes within the next ones (later only while an earlier
+        // let-go is still being deflated).
+        var cache = Frelvania.Engine.Art.ArtCache.Of(host);
+        var frames = 0;
+        var waited = false;
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (tabs.Any(t => t.CanLetGo) && DateTime.UtcNow < until)
+        {
+            waited |= cache.IsLettingGo;
+            host.Step();
+            frames++;
+            if (cache.IsLettingGo) Thread.Sleep(5);
+        }
+        Assert.All(tabs, t => Assert.False(t.CanLetGo, t.Name + " stayed in the driver under the map"));
+        Assert.True(waited || frames < EngineHost.LetGoLeftViewArtAfterFrames, $"the closed window's art went after {frames} frames");
+        Assert.True(map.CanLetGo, "the map's art left the driver");
+        Assert.DoesNotContain(host.LogEntries, l => l.Level >= LogLevel.Error);
+    }
+
     [Fact]
     public void The_town_draws_the_look_each_building_shows_and_another_look_only_when_it_comes()
     {

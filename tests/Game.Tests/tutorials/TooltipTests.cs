@@ -72,6 +72,27 @@ public class TooltipTests
     }
 
     [Fact]
+    public void The_rating_asked_after_level_40_keeps_the_star_box_of_the_next_levels_from_asking_again()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        // Level 40's prompt asks for a rating; a few stars later the star box opens, whose reward asks too unless a
+        // rating was asked for lately.
+        var road = StartRoad.AtPlay(host, 39, 34);
+        road.Tap(road.PlayOffered()!, "Play");
+        road.PlayTo(43);
+        var met = string.Join(", ", road.Met);
+        Assert.Contains("window OpenGiftBoxPopup", met);
+        Assert.True(road.Met.Count(m => m.StartsWith("window RateUsPopup at ", StringComparison.Ordinal)) == 1, "the rating is not asked once: " + met);
+        // Met once level 40 is won (the level reached is then 41).
+        Assert.Contains("window RateUsPopup at 41", road.Met);
+        var progress = GameController.Instance!.Progress;
+        // The level's prompt is not counted among the reminders; only its time holds the next ones back.
+        Assert.Equal(0, progress.EverRatedUs);
+        Assert.True(progress.LastRateUsReminderTime > 0);
+    }
+
+    [Fact]
     public void A_new_player_meets_the_push_and_follow_us_windows_once_after_levels_7_and_15_and_the_answers_are_kept()
     {
         using var folder = new SaveFolder();

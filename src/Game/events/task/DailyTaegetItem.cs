@@ -88,11 +88,20 @@ public class DailyTaegetItem : Component
     {
     }
 
-    /// <summary>The get button: the target's coins, once.</summary>
+    /// <summary>The get button: the target's coins, once. They are shown in the award popup and fly to the coin bar
+    /// as it closes (a tap that only made the button go, the coins added out of sight, told the player nothing); the
+    /// target is marked finished first, so a second tap pays nothing.</summary>
     public void OnGetClick()
     {
         if (isGet || currentNum < targetNum) return;
-        if (GameController.HasInstance) GameController.Instance!.AddCurrency(coins, SoftCurrencyType.Coins);
         ResetData(0, targetNum);
+        var reward = new CoinsReward(coins);
+        if (UIMainController.HasInstance && UIMainController.Instance.GetWindow<UIShowGetAwardPopup>(UIShowGetAwardPopup.Id) is { } award)
+        {
+            award.SetData([reward], OpenBoxTitleType.congratulation, GiftBoxAnimType.None, AudioClipType.Reward, reward.ReceiveReward, string.Empty, false);
+            award.OpenWindow();
+            return;
+        }
+        reward.ReceiveReward();
     }
 }

@@ -76,14 +76,21 @@ public static class EventArt
     // The wheel alone needs no gap (its edges are clear): with one it would take a texture twice as wide.
     private static readonly SharedAtlas Wheel = new(WheelAtlasName, static () => new AtlasBuilder { Padding = 0 }.Add("wheel", DrawWheel()).Build(WheelAtlasName));
 
+    // A closed box apart from its open look and lid: the main screen shows the advert chest and the star tour's box
+    // closed all along, and the three pictures together stood in the driver for it (the chest's 430 KB against 145).
     private static readonly SharedAtlas[] Boxes = [.. Enumerable.Range(0, 6).Select(static i => new SharedAtlas(BoxAtlasName + i, () =>
     {
         var (light, dark) = Colours()[i];
+        return new AtlasBuilder().Add("box_" + i, DrawBox(light, dark, open: false)).Build(BoxAtlasName + i);
+    }))];
+
+    private static readonly SharedAtlas[] OpenBoxes = [.. Enumerable.Range(0, 6).Select(static i => new SharedAtlas(BoxAtlasName + "open_" + i, () =>
+    {
+        var (light, dark) = Colours()[i];
         return new AtlasBuilder()
-            .Add("box_" + i, DrawBox(light, dark, open: false))
             .Add("box_open_" + i, DrawBox(light, dark, open: true))
             .Add("lid_" + i, DrawLid(light, dark))
-            .Build(BoxAtlasName + i);
+            .Build(BoxAtlasName + "open_" + i);
     }))];
 
     /// <summary>Starts packing the main screen's art on a worker ahead of its first use: the small pictures and the
@@ -114,7 +121,7 @@ public static class EventArt
     {
         var host = EngineHost.Current;
         var atlas = name == "wheel" ? Wheel.For(host)
-            : BoxLookOf(name) is { } look ? Boxes[look].For(host)
+            : BoxLookOf(name) is { } look ? (name.StartsWith("box_open_", StringComparison.Ordinal) || name.StartsWith("lid_", StringComparison.Ordinal) ? OpenBoxes : Boxes)[look].For(host)
             : OnScreen(name) ? ScreenAtlas(host)
             : Atlas(host);
         return atlas.GetSprite(name) ?? Atlas(host).GetSprite("card")!;

@@ -452,13 +452,13 @@ public class UIShowGetAwardPopup : UIPopupWindow
     }
 
     /// <summary>The windows under which the award leaves the HUD to them.</summary>
-    public static readonly string[] HudKeepers = [UITurnplateWindow.Id, UISpecialEventPopup.Id, UIHalloweenPopup.Id, UIGuyFawkesNightPopup.Id];
+    public static readonly string[] HudKeepers = [UITurnplateWindow.Id, UISpecialEventPopup.Id, UIHalloweenPopup.Id, UIGuyFawkesNightPopup.Id, UITaskPopup.Id];
 
     public override void CloseWindow()
     {
         base.CloseWindow();
         // Over a window that brings the HUD back itself when it closes (the wheel, an event's window, the contest's
-        // ranking) the HUD stays away (shown here, it stood over that window's shade while it was still open).
+        // ranking, the events list) the HUD stays away (shown here, it stood over that window's shade while it was still open).
         var keeperOpen = UIMainController.HasInstance && HudKeepers.Any(id => UIMainController.Instance.GetWindow(id) is { } w && w.IsWindowVisible());
         if (!keeperOpen && GameController.HasInstance && GameController.Instance!.GameUI is { } hud && hud.IsAlive() && HUDController.Instance is null)
         {

@@ -55,22 +55,59 @@ public abstract class MobileStorePaymentSystem : IPaymentSystem, IStoreListener
 
     public bool IsInitialized() => S.Initialized;
 
+    /// <summary>Registers the catalogue with the store. Products the catalogue gains later (the offers of the game
+    /// server, whose answer often comes after the store started with the built-in catalogue) are registered as they
+    /// come, here or once the start is over: they stayed unknown to the store, so the piggy bank and the offers could
+    /// not be bought.</summary>
     public void InitializePaymentSystem(IapController controller)
     {
         iapController = controller;
-        if (IsInitialized() || starting) return;
+        if (starting) return;
+        if (IsInitialized())
+        {
+            RegisterAdded(controller);
+            return;
+        }
         starting = true;
+        billing.Initialize(Unregistered(controller), this);
+    }
+
+    private readonly HashSet<string> registered = [];
+
+    /// <summary>The catalogue's store products not registered yet, marked registered.</summary>
+    private List<ProductDefinition> Unregistered(IapController controller)
+    {
         var definitions = new List<ProductDefinition>();
         foreach (var p in controller.ProductsStorage.GetProducts().OfType<IAPMobileProduct>())
         {
+            if (registered.Contains(p.Key)) continue;
             if (p.IOSKey is null || p.GPKey is null)
             {
                 Log.Info("支付系统初始化：iosKey或gpKey为空,跳过，key=" + p.Key);
                 continue;
             }
+            registered.Add(p.Key);
             definitions.Add(new ProductDefinition(p.Key, p.ProductType, p.IOSKey, p.GPKey, p.PriceUSD));
         }
-        billing.Initialize(definitions, this);
+        return definitions;
+    }
+
+    private void RegisterAdded(IapController controller)
+    {
+        var added = Unregistered(controller);
+        if (added.Count == 0) return;
+        Log.Info("The store learns " + added.Count.ToString(CultureInfo.InvariantCulture) + " products added after its start: " + string.Join(", ", added.Select(d => d.Id)));
+        billing.FetchAdditionalProducts(added, products =>
+        {
+            Take(controller, products);
+            controller.OnPaymentSystemInitialized();
+        });
+    }
+
+    private static void Take(IapController controller, IReadOnlyList<StoreProduct> products)
+    {
+        foreach (var sp in products)
+            if (sp.availableToPurchase && controller.ProductsStorage.GetItemByProductKey(sp.definitionId) is IAPMobileProduct p) p.MobileProductData = sp;
     }
 
     public void OnInitialized(IReadOnlyList<StoreProduct> products)
@@ -79,15 +116,18 @@ public abstract class MobileStorePaymentSystem : IPaymentSystem, IStoreListener
         S.Initialized = true;
         if (iapController is { } c)
         {
-            foreach (var sp in products)
-                if (sp.availableToPurchase && c.ProductsStorage.GetItemByProductKey(sp.definitionId) is IAPMobileProduct p) p.MobileProductData = sp;
+            Take(c, products);
             c.OnPaymentSystemInitialized();
+            // Offers that came while the store was starting.
+            RegisterAdded(c);
         }
     }
 
     public void OnInitializeFailed(string reason, string? message)
     {
         starting = false;
+        // The next start registers the whole catalogue again.
+        registered.Clear();
         Log.Info(message is null ? "OnInitializeFailed InitializationFailureReason:" + reason : reason + " " + message);
     }
 

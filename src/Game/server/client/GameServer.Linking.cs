@@ -6,9 +6,18 @@ namespace Frelvania.Game.Server;
 /// link, and asking the server to remove the player's data ("data.remove").</summary>
 public static partial class GameServer
 {
+    /// <summary>After an account conflict decided for the local save: the conflict's account is let go and the
+    /// service that named it, when it is one with a token, is linked to the account in use. A reason that names no
+    /// service (a login that found no account for the token, say) leaves the account in use as it is: unlinked, it
+    /// lost its session and the kept save never reached the server.</summary>
     public static void LinkService(GameServerAccount? conflictAccount, string reason)
     {
         S._conflictAccount = null;
+        if (!HasServiceToken(reason))
+        {
+            Log.Info("GameServer.LinkService: no service to link for the reason \"" + reason + "\"; the account stays as it is");
+            return;
+        }
         LinkService(reason);
     }
 
@@ -23,6 +32,10 @@ public static partial class GameServer
         GameServerAPI.Post(new GameServerPostRequest<BaseServerResponce> { path = GameServerPaths.LinkService, postData = body, callback = OnLinkService },
             s._currentAccount, GameServerAuthType.Bearer);
     }
+
+    /// <summary>Whether <paramref name="service"/> is a service with a token to link now (a login's reason that is
+    /// no service, "new" or "token", has none).</summary>
+    public static bool HasServiceToken(string? service) => service is not null && GetLinkServicePostData(S._accountData, service) is not null;
 
     /// <summary>The link body, or null when the service has no token.</summary>
     public static string? GetLinkServicePostData(UserAccountData snapshot, string service)

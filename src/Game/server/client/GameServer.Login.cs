@@ -229,11 +229,19 @@ public static partial class GameServer
         var hasSession = !string.IsNullOrEmpty(current.Session);
         if (!sameToken && hasSession)
         {
+            // Another account than the one in use: the server no longer knows the device's token (its data were
+            // removed) and made a new one, or a service the player signed in to names the account it is linked to.
+            // The game goes on with the named account whichever save the player keeps, so one account is made from
+            // the answer and is both the one in use and the conflict's: the resolver's save date and upload reach the
+            // account the game goes on with. It is stored at once, so that a start before the decision signs in to it
+            // again instead of making yet another account with the forgotten token.
             current.Unlink();
-            s._currentAccount = new GameServerAccount(data.usertag, data.token, data.session);
-            s._conflictAccount = new GameServerAccount(data.usertag, data.token, data.session);
-            Store(s._currentAccount);
-            s._conflictResolver.ResolveAccountConflictOnStart(s._currentAccount, s._conflictAccount, data.reason ?? string.Empty, Completed);
+            var named = new GameServerAccount(data.usertag, data.token, data.session);
+            s._currentAccount = named;
+            s._conflictAccount = named;
+            Store(named);
+            Log.Info("GameServer.OnFirstLogin: the login named another account (" + (data.reason ?? "no reason") + "); the game goes on with it");
+            s._conflictResolver.ResolveAccountConflictOnStart(current, named, data.reason ?? string.Empty, Completed);
             return;
         }
         if (!hasSession)

@@ -37,13 +37,17 @@ public static partial class FacebookActions
     public static void TryOpenSendLives() => OpenAskLives(true);
 
     /// <summary>Opens the ask and send lives window on the tab asked for; the main screen's HUD hides while it is open.</summary>
-    public static void OpenAskLives(bool sendLives)
+    public static void OpenAskLives(bool sendLives) => OpenAskLivesWindow(sendLives);
+
+    /// <summary>Opens the Lives window on its ask or send tab; the window it opened, or null when there is none.</summary>
+    public static UIAskLivesPopup? OpenAskLivesWindow(bool sendLives)
     {
-        if (UIMainController.Instance.GetWindow<UIAskLivesPopup>(UIAskLivesPopup.WindowId) is not { } window) return;
+        if (UIMainController.Instance.GetWindow<UIAskLivesPopup>(UIAskLivesPopup.WindowId) is not { } window) return null;
         var hud = GameController.HasInstance ? GameController.Instance!.LiveGameUI : null;
         hud?.HideHUD(false);
         window.SetData(sendLives);
         window.OpenPopup(_ => hud?.ShowHUD(false), false);
+        return window;
     }
 
     /// <summary>Asks the chosen friends for a life. Without a sign-in the handler hears "none" (the game server carries

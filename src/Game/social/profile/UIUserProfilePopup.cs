@@ -90,6 +90,10 @@ public partial class UIUserProfilePopup : UIPopupWindow
         if (opening == _opening && SceneObject.IsAlive()) OnShowUserProfile(p);
     };
 
+    /// <summary>The name of a player who never chose one. The tag has a line of its own under the name: the lists
+    /// that have no such line name the player "Guest#" and the tag, which here read the tag twice.</summary>
+    public const string GuestName = "Guest";
+
     /// <summary>What the device knows of the player before (or without) the server's profile.</summary>
     private void ShowLocal()
     {
@@ -97,7 +101,7 @@ public partial class UIUserProfilePopup : UIPopupWindow
         var stored = GameController.HasInstance ? GameController.Instance!.GetUserInput("usernick") : null;
         // A player the server has never given a tag (offline from the start) has none to show: tag 0 is no one's.
         var tagged = userTag is { Length: > 0 } and not "0";
-        if (nick is not null) nick.Text = !string.IsNullOrEmpty(stored) ? stored : tagged ? "Guest#" + userTag : "Guest";
+        if (nick is not null) nick.Text = !string.IsNullOrEmpty(stored) ? stored : GuestName;
         if (usertag is not null) usertag.Text = tagged ? "#" + userTag : string.Empty;
         if (level is not null && GameController.HasInstance) level.Text = Format("SocialPlay.AskLives.Level", GameController.Instance!.Progress.MaxMatch3Level);
         changeNameButton?.SceneObject.SetActive(true);
@@ -153,7 +157,7 @@ public partial class UIUserProfilePopup : UIPopupWindow
         ShowFollowButtons(own ? null : profile);
         ShowAccountRow(own);
         ShowKickButton(profile);
-        if (nick is not null) nick.Text = string.IsNullOrEmpty(profile.nick) ? "Guest#" + profile.usertag : profile.nick;
+        if (nick is not null) nick.Text = string.IsNullOrEmpty(profile.nick) ? GuestName : profile.nick;
         if (usertag is not null) usertag.Text = "#" + profile.usertag;
         if (level is not null) level.Text = Format("SocialPlay.AskLives.Level", profile.level);
         if (country is not null) country.Text = Language.GetCountryFullName(profile.country);

@@ -22,6 +22,13 @@ public class UILivesInboxPopup : UIPopupWindow
     public SceneObject? _lostConnectionBlock;
     public SceneObject? _waitBlock;
     public Button? takeAllButton;
+    public Button? askFriendsButton;
+
+    /// <summary>The bottom row's buttons: Ask Friends, and Take All beside it when there is more than one entry; the
+    /// row stands in the middle of the window whichever show.</summary>
+    public static readonly Vector2 BottomRow = new(0, -352);
+
+    public const float BottomRowSpacing = 300f;
     public bool gotRequestsError;
     public readonly List<RequestInfo> MailLists = [];
     public readonly List<UIRequestItem> Items = [];
@@ -97,11 +104,53 @@ public class UILivesInboxPopup : UIPopupWindow
         foreach (var item in Items) SceneObject.Destroy(item.SceneObject);
         Items.Clear();
         foreach (var entry in MailLists) Items.Add(MakeItem(RequestsContainer, entry));
+        ShowCount();
+    }
+
+    /// <summary>The empty inbox's hint with no entry, Take All with more than one, as the entries stand now (also after
+    /// one is taken).</summary>
+    private void ShowCount()
+    {
         NoMailsHintContent?.SceneObject.SetActive(MailLists.Count == 0);
         takeAllButton?.SceneObject.SetActive(MailLists.Count > 1);
+        PlaceBottomRow();
+    }
+
+    /// <summary>Lays the bottom row's shown buttons side by side round the window's middle (a lone Ask Friends stood
+    /// at the left, where it stands beside Take All).</summary>
+    private void PlaceBottomRow()
+    {
+        var shown = new List<RectTransform>();
+        foreach (var b in new[] { askFriendsButton, takeAllButton })
+        {
+            if (b is { SceneObject.ActiveSelf: true, Transform: RectTransform r }) shown.Add(r);
+        }
+        for (var i = 0; i < shown.Count; i++)
+            shown[i].AnchoredPosition = BottomRow + new Vector2((i - (shown.Count - 1) * 0.5f) * BottomRowSpacing, 0);
     }
 
     private static bool IsLocal(RequestInfo entry) => RequestsManager.Requests.Contains(entry);
+
+    /// <summary>
+    /// Ask Friends: the Lives window opens over the inbox, and once it stands open the inbox steps out of sight until
+    /// it closes, however it closes (the two windows' closes lay almost on top of each other, the inbox's title
+    /// showing above the Lives window's). The inbox then stands again as it was.
+    /// </summary>
+    public void AskFriends()
+    {
+        if (FacebookActions.OpenAskLivesWindow(false) is not { } lives) return;
+        InvokeHelper.Invoke(StepAsideFor(lives, _opening));
+    }
+
+    private System.Collections.IEnumerator StepAsideFor(UIBaseWindow lives, int opening)
+    {
+        bool Mine() => this.IsAlive() && opening == _opening && IsWindowVisible();
+        while (lives.IsAlive() && lives.IsWindowVisible() && !lives.IsWindowCompletelyOpen()) yield return null;
+        if (!lives.IsAlive() || !lives.IsWindowVisible() || !Mine()) yield break;
+        SceneObject.SetActive(false);
+        while (lives.IsAlive() && lives.IsWindowVisible() && Mine()) yield return null;
+        if (Mine()) SceneObject.SetActive(true);
+    }
 
     /// <summary>Takes an entry by its row.</summary>
     public void ItemClicked(UIRequestItem item)
@@ -234,6 +283,7 @@ public class UILivesInboxPopup : UIPopupWindow
     {
         if (item.origin is { } entry) MailLists.Remove(entry);
         if (Items.Remove(item) && item.SceneObject.IsAlive()) SceneObject.Destroy(item.SceneObject);
+        ShowCount();
     }
 
     /// <summary>Takes every row at once; the rows of gifts are left to their own buttons.</summary>
@@ -328,8 +378,8 @@ public class UILivesInboxPopup : UIPopupWindow
         var envelope = UIWindowKit.Rect("Envelope", w.NoMailsHintContent.Transform, new Vector2(0, 150), new Vector2(150, 130)).SceneObject.AddComponent<Image>();
         envelope.Sprite = SocialArt.Get("envelope");
         envelope.RaycastTarget = false;
-        w.takeAllButton = AppWindowKit.Button(block, "TakeAll", UIArt.ButtonStyle.Green, "SocialPlay.Inbox.TakeAll", new Vector2(150, -352), new Vector2(280, 96), w.ProcessAll, 32);
-        AppWindowKit.Button(block, "AskFriends", UIArt.ButtonStyle.Blue, "SocialPlay.Inbox.AskFriends", new Vector2(-150, -352), new Vector2(280, 96), () => FacebookActions.OpenAskLives(false), 32);
+        w.takeAllButton = AppWindowKit.Button(block, "TakeAll", UIArt.ButtonStyle.Green, "SocialPlay.Inbox.TakeAll", BottomRow + new Vector2(BottomRowSpacing * 0.5f, 0), new Vector2(280, 96), w.ProcessAll, 32);
+        w.askFriendsButton = AppWindowKit.Button(block, "AskFriends", UIArt.ButtonStyle.Blue, "SocialPlay.Inbox.AskFriends", BottomRow - new Vector2(BottomRowSpacing * 0.5f, 0), new Vector2(280, 96), w.AskFriends, 32);
 
         var lost = UIWindowKit.Picture(panel, "LostConnection", "panel_inset", new Vector2(0, 390), new Vector2(560, 90), sliced: true);
         UIWindowKit.Picture(lost.Transform, "Wifi", "icon_wifi", new Vector2(-226, 0), new Vector2(64, 64));

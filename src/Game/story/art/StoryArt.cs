@@ -8,13 +8,14 @@ namespace Frelvania.Game.Story;
 /// journal, their locked silhouettes, the bubble icons (house, meat, warning), the letters' envelope and stamp, the
 /// story photos and the animal areas' pictures. Chunky shapes with dark outlines, light from the top left, as every
 /// drawn thing of the game.
-/// <para>The pictures are packed in five atlases by where they are shown (see <see cref="PartOf"/>), each drawn when
+/// <para>The pictures are packed in six atlases by where they are shown (see <see cref="PartOf"/>), each drawn when
 /// one of its pictures is first asked for: "story" the dialogue's and the journal's (the portraits, the panel, the
 /// name plate), "story_marks" the marks over the town and the main screen (the bubbles, the mailbox),
 /// "story_areas" the animal areas' and their training's, "story_album" the photos, the historical photos and the
 /// letters', "story_tabs" the icons of the journal's tabs for the areas and the training (the journal shows them on its
-/// tabs, which drew the whole of "story_areas" for two icons). In one atlas (2240x704, 6 MB in the window's driver) a
-/// dialogue held every photo and area picture.</para>
+/// tabs, which drew the whole of "story_areas" for two icons), "story_evening" the evening picture the story's blackout
+/// closes on (drawn when a blackout first shows). In one atlas (2240x704, 6 MB in the window's driver) a dialogue held
+/// every photo and area picture.</para>
 /// </summary>
 public static partial class StoryArt
 {
@@ -28,9 +29,10 @@ public static partial class StoryArt
         Areas = 2,
         Album = 3,
         Tabs = 4,
+        Evening = 5,
     }
 
-    private static readonly string[] PartNames = [AtlasName, AtlasName + "_marks", AtlasName + "_areas", AtlasName + "_album", AtlasName + "_tabs"];
+    private static readonly string[] PartNames = [AtlasName, AtlasName + "_marks", AtlasName + "_areas", AtlasName + "_album", AtlasName + "_tabs", AtlasName + "_evening"];
 
     /// <summary>The name of a part's atlas (the name its texture and its place in the art cache go by).</summary>
     public static string AtlasNameOf(Part part) => PartNames[(int)part];
@@ -42,6 +44,7 @@ public static partial class StoryArt
     /// <summary>The atlas a picture of that name is packed in.</summary>
     public static Part PartOf(string name)
     {
+        if (name.StartsWith("dusk_", StringComparison.Ordinal)) return Part.Evening;
         if (name.StartsWith("bubble_", StringComparison.Ordinal) || name == "mailbox") return Part.Marks;
         if (name is "areas_button" or "training_pony_jump") return Part.Tabs;
         if (name.StartsWith("area_", StringComparison.Ordinal) || name.StartsWith("training_", StringComparison.Ordinal) || name is "box_puff") return Part.Areas;
@@ -84,6 +87,8 @@ public static partial class StoryArt
         b.Add("tap_arrow", DrawTapArrow());
         b.Add("shade", new ArtImage(16, 128).Fill(ArtShape.RoundedRect(V(8, 64), V(40, 140), 0), ArtPaint.Linear(V(0, 0), V(0, 128), Color.FromBytes(0x1A, 0x10, 0x24).WithAlpha(0f), Color.FromBytes(0x1A, 0x10, 0x24).WithAlpha(0.55f))));
         b.Add("skip", DrawSkip());
+        b.Add("dusk_sky", DrawDuskSky());
+        b.Add("dusk_town", DrawDuskTown());
         b.Add("envelope", DrawEnvelope());
         b.Add("stamp", DrawStamp());
         foreach (var photo in Photos.All) b.Add("photo_" + photo.Key, DrawPhoto(photo));

@@ -82,7 +82,10 @@ public static partial class StoryTemplates
     {
         var root = UIWindowKit.Stretch("Blackout", under);
         var screen = root.SceneObject.AddComponent<UIBlackoutScreen>();
-        RectTransform Bar(string name, Vector2 min, Vector2 max)
+        // Each bar carries its half of the evening picture at its inner edge, so the halves slide in with the bars
+        // like curtains and meet as one picture: the sky from the top, the town from the bottom. Where a tall screen
+        // reaches past a picture, the bar wears the picture's edge colour.
+        RectTransform Bar(string name, Vector2 min, Vector2 max, Color colour, string picture, bool top)
         {
             var bar = UIWindowKit.Rect(name, root, Vector2.Zero, Vector2.Zero);
             bar.AnchorMin = min;
@@ -91,12 +94,22 @@ public static partial class StoryTemplates
             bar.OffsetMax = Vector2.Zero;
             var image = bar.SceneObject.AddComponent<Image>();
             image.Sprite = UIArt.Get("white");
-            image.Color = Color.FromBytes(0x0C, 0x08, 0x12);
+            image.Color = colour;
+            var half = UIWindowKit.Rect("Picture", bar, Vector2.Zero, new Vector2(0, UIBlackoutScreen.PictureHeight));
+            half.AnchorMin = new Vector2(0, top ? 0 : 1);
+            half.AnchorMax = new Vector2(1, top ? 0 : 1);
+            half.Pivot = new Vector2(0.5f, top ? 0 : 1);
+            half.AnchoredPosition = Vector2.Zero;
+            half.SizeDelta = new Vector2(0, UIBlackoutScreen.PictureHeight);
+            var art = half.SceneObject.AddComponent<Image>();
+            art.Sprite = StoryArt.Get(picture);
+            art.RaycastTarget = false;
             return bar;
         }
-        screen.topBlind = Bar("Top", new Vector2(0, 1), new Vector2(1, 1));
-        screen.bottomBlind = Bar("Bottom", new Vector2(0, 0), new Vector2(1, 0));
-        screen.textElement = UIWindowKit.Text(root, "Text", Vector2.Zero, new Vector2(620, 160), 40, Color.White, Color.FromBytes(0x2A, 0x1A, 0x3A), bold: true);
+        screen.topBlind = Bar("Top", new Vector2(0, 1), new Vector2(1, 1), StoryArt.DuskSkyTop, "dusk_sky", top: true);
+        screen.bottomBlind = Bar("Bottom", new Vector2(0, 0), new Vector2(1, 0), StoryArt.DuskGround, "dusk_town", top: false);
+        // The line stands in the evening sky, over the roofs.
+        screen.textElement = UIWindowKit.Text(root, "Text", new Vector2(0, 170), new Vector2(620, 160), 40, Color.White, Color.FromBytes(0x2A, 0x1A, 0x3A), bold: true);
         screen.textElement.SceneObject.SetActive(false);
         root.SceneObject.SetActive(false);
         return screen;

@@ -1,6 +1,7 @@
 namespace Frelvania.Game.Tutorials;
 
-/// <summary>Asks for a rating, unless the player rated or was asked lately; it does not count as a reminder.</summary>
+/// <summary>Asks for a rating, unless the player rated or was asked lately. It does not count among the reminders, but
+/// its time is kept as theirs is: without it the star box that opens a level or two later asked again within a minute.</summary>
 public class TooltipRateUs : TooltipLevelData
 {
     public override bool IsReady() => !TooltipsController.EverRatedUs && base.IsReady();
@@ -9,6 +10,7 @@ public class TooltipRateUs : TooltipLevelData
     {
         if (UIMainController.Instance.GetWindow<UIRateUsPopup>(UIRateUsPopup.WindowId) is not { } rate) return;
         rate.SetScreenSource("level_finished", "user");
+        if (StorageController.Instance?.Progress is { } p) p.LastRateUsReminderTime = DateTimeUtils.GetCurrentTime();
         rate.OpenWindowInQueue();
     }
 }

@@ -138,7 +138,15 @@ public abstract class UIBaseWindow : Component
 
     public bool IsWindowCompletelyClosed() => CurrentState == WindowState.Closed;
 
-    public virtual void SwitchState(WindowState state) => CurrentState = state;
+    public virtual void SwitchState(WindowState state)
+    {
+        var was = CurrentState;
+        CurrentState = state;
+        // Gone from the screen, the window leaves its place to what is under it, as a view does: the art only it drew
+        // leaves the driver after the next frames (see EngineHost.ViewLeft) instead of standing there twelve seconds
+        // more beside the next window's or the scene's (the journal's and the story album's over the map).
+        if (state == WindowState.Closed && was != WindowState.Closed) EngineHost.CurrentOrNull?.ViewLeft();
+    }
 
     /// <summary>Runs when the window is created: loads the child windows and popups, then a window stored as Open
     /// opens and any other starts hidden.</summary>

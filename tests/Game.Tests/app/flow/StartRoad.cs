@@ -22,13 +22,13 @@ public sealed class StartRoad(HeadlessHost host)
         return new StartRoad(host);
     }
 
-    /// <summary>The start of a player at level <paramref name="reached"/> (the developer's start, the host's clock
-    /// following its frames), up to the loading window offering Play over the map.</summary>
-    public static StartRoad AtPlay(HeadlessHost host, int reached)
+    /// <summary>The start of a player at level <paramref name="reached"/> with <paramref name="stars"/> stars (the
+    /// developer's start, the host's clock following its frames), up to the loading window offering Play over the map.</summary>
+    public static StartRoad AtPlay(HeadlessHost host, int reached, int stars = 0)
     {
         host.ClockFollowsFrames = true;
         AppFlow.EnableCheats(host);
-        DeveloperProgress.Hold(reached, 0);
+        DeveloperProgress.Hold(reached, stars);
         var road = Boot(host);
         road.Until(() => road.PlayOffered() is not null && host.Scenes.ActiveScene?.Name == MapScene.SceneName, "Play on the loading window");
         return road;

@@ -54,6 +54,44 @@ public class PiggyBankTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bank_sells_whether_the_offer_list_came_before_or_after_the_store_started(bool late)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.MakeCurrent();
+        SandboxStoreSettings.Current = new SandboxStoreSettings { outcome = "complete", initSeconds = 0 };
+        // The game server's offer list (the bank's product is one of its offers) answered at once or only after the
+        // store had started with the built-in catalogue, as a server's answer often comes.
+        Action<bool, string>? answer = null;
+        SpecialOffersController.UseRequest(host, a =>
+        {
+            if (late) answer = a;
+            else a(true, ResourceManager.GetSpecialOffersData()!.text);
+        });
+        var game = WalletTests.Started(host);
+        game.Progress.MaxMatch3Level = 43;
+        game.Progress.SafeBoxCoinCount = 800;
+        Assert.True(host.RunUntil(IapController.Get().IsInitialized, 60));
+        if (late)
+        {
+            Assert.Null(IapController.Get().ProductsStorage.GetItemByProductKey(IapController.PIGGY_BANK_IAP_KEY));
+            answer!(true, ResourceManager.GetSpecialOffersData()!.text);
+        }
+        Assert.True(host.RunUntil(() => IapController.Get().ProductsStorage.GetItemByProductKey(IapController.PIGGY_BANK_IAP_KEY)?.IsProductInitialized() == true, 60),
+            "the store never learnt the bank's product");
+        MonetizationWindows.Register(host);
+        var popup = UIMainController.Instance.GetWindow<UIPiggyBankPopup>(UIPiggyBankPopup.WindowId)!;
+        popup.OpenWindow();
+        host.StepSeconds(1f);
+        var coins = game.GetCoins();
+        popup.OnClickBuyButton();
+        Assert.True(host.RunUntil(() => game.GetCoins() == coins + 800, 600), "the bank was not bought: coins " + game.GetCoins());
+        Assert.Equal(0, game.Progress.SafeBoxCoinCount);
+    }
+
+    [Theory]
     // saved coins, paid: a bank above the capacity pays the capacity; one bought below the minimum pays the capacity
     [InlineData(1200, 1200)]
     [InlineData(4000, 3000)]

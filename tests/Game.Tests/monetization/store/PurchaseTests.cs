@@ -16,6 +16,8 @@ public class PurchaseTests
     {
         public void Initialize(IReadOnlyList<ProductDefinition> products, IStoreListener listener) => inner.Initialize(products, listener);
 
+        public void FetchAdditionalProducts(IReadOnlyList<ProductDefinition> products, Action<IReadOnlyList<StoreProduct>> done) => inner.FetchAdditionalProducts(products, done);
+
         public void InitiatePurchase(string productId) => inner.InitiatePurchase(productId);
 
         public void ConfirmPendingPurchase(StorePurchase purchase)

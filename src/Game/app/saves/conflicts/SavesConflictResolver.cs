@@ -176,38 +176,50 @@ public class SavesConflictResolver
             InstallDuringPlay(c, result);
             return;
         }
-        if (c.localState is { } doc)
-        {
-            doc.progressData.UpdateSyncValue();
-            GameServer.UploadSavePublic(c.account, doc);
-        }
-        else
-        {
-            // Neither copy could be read: the player starts afresh, and is counted as a new player once.
-            var fresh = local.GetNewLocalSaves();
-            if (AnalyticsController.Current is { } analytics && !fresh.adjustData.adjustStats.isRegistrated)
-            {
-                analytics.TutorialStep(AnalyticsConstants.TUTORIAL_STEP_FIRST_LOADED_PASSED);
-                AppTrackerController.Current?.TrackRegistrate();
-                fresh.adjustData.adjustStats.isRegistrated = true;
-            }
-        }
+        KeepLocal(c, c.account);
         c.callback?.Invoke(ResolveResult.KeepLocalSaves);
     }
 
+    /// <summary>The local save stays: it gets a new sync value and is sent, forced, for <paramref name="account"/>
+    /// (whose save date the server's copy has just given); without one the player starts afresh.</summary>
+    private static void KeepLocal(ConflictCase c, GameServerAccount account)
+    {
+        if (c.localState is { } doc)
+        {
+            doc.progressData.UpdateSyncValue();
+            GameServer.UploadSavePublic(account, doc);
+            return;
+        }
+        // Neither copy could be read: the player starts afresh, and is counted as a new player once.
+        var fresh = GlobalStorageController.Instance.LocalStorage.GetNewLocalSaves();
+        if (AnalyticsController.Current is { } analytics && !fresh.adjustData.adjustStats.isRegistrated)
+        {
+            analytics.TutorialStep(AnalyticsConstants.TUTORIAL_STEP_FIRST_LOADED_PASSED);
+            AppTrackerController.Current?.TrackRegistrate();
+            fresh.adjustData.adjustStats.isRegistrated = true;
+        }
+    }
+
+    /// <summary>Installs the decision of an account conflict. When the login made the named account the one in use
+    /// (the device's token forgotten by the server, or a service naming the account it is linked to), the game goes
+    /// on with it whichever save is kept: its save date is set, and the kept local save is sent for it, or its
+    /// server save is installed. Otherwise (the device's account kept in use) keeping the local save links the
+    /// service to the device's account, and taking the server's switches to the named account.</summary>
     private void ApplyAccount(AccountsConflictCase c, ResolveResult result)
     {
         CurrentResolveStatus = ResolveStatus.Resolved;
-        if (c.serverSave!.Status == GameServerResponseStatus.Ok) c.conflictAccount.SaveDate = c.serverSave.data?.date ?? NowText;
+        var named = c.conflictAccount;
+        if (c.serverSave!.Status == GameServerResponseStatus.Ok) named.SaveDate = c.serverSave.data?.date ?? NowText;
         if (result == ResolveResult.KeepLocalSaves || c.serverSave.data?.state is null)
         {
-            // The player stays on this account: the other one is let go and the service that named it is linked here.
-            GameServer.LinkService(c.conflictAccount, c.reason);
+            if (ReferenceEquals(GameServer.CurrentAccount, named)) KeepLocal(c, named);
+            // The other account is let go, and a service that named one is linked to the account in use.
+            GameServer.LinkService(named, c.reason);
             c.callback?.Invoke(ResolveResult.KeepLocalSaves);
             return;
         }
         GlobalStorageController.Instance.LocalStorage.SaveUserProgress(c.serverSave.data.state);
-        GameServer.ChangeAccount(c.conflictAccount);
+        GameServer.ChangeAccount(named);
         InstallDuringPlay(c, result, saveFirst: true);
     }
 

@@ -9,6 +9,10 @@ public interface IStoreBilling
 {
     void Initialize(IReadOnlyList<ProductDefinition> products, IStoreListener listener);
 
+    /// <summary>Registers products added to the catalogue after the initialisation; <paramref name="done"/> gets the
+    /// store's products for them (on the main thread).</summary>
+    void FetchAdditionalProducts(IReadOnlyList<ProductDefinition> products, Action<IReadOnlyList<StoreProduct>> done);
+
     void InitiatePurchase(string productId);
 
     void ConfirmPendingPurchase(StorePurchase purchase);

@@ -93,16 +93,7 @@ public sealed class SandboxStore : IStoreBilling
     {
         listener = storeListener;
         var s = Settings;
-        products = [.. definitions.Select(d => new StoreProduct
-        {
-            definitionId = d.Id,
-            storeSpecificId = d.GoogleId,
-            productType = d.ProductType,
-            localizedPrice = Math.Round((decimal)d.PriceUsd * s.rate, 2),
-            isoCurrencyCode = s.currency,
-            localizedPriceString = Math.Round((decimal)d.PriceUsd * s.rate, 2).ToString("0.00", CultureInfo.InvariantCulture) + " " + s.currency,
-            title = d.Id,
-        })];
+        products = [.. definitions.Select(d => Made(d, s))];
         Later(s.initSeconds, () =>
         {
             initialized = true;
@@ -111,6 +102,36 @@ public sealed class SandboxStore : IStoreBilling
             foreach (var h in held.ToArray())
                 if (!h.consumed && !h.deferred) Deliver(h);
         });
+    }
+
+    private static StoreProduct Made(ProductDefinition d, SandboxStoreSettings s) => new()
+    {
+        definitionId = d.Id,
+        storeSpecificId = d.GoogleId,
+        productType = d.ProductType,
+        localizedPrice = Math.Round((decimal)d.PriceUsd * s.rate, 2),
+        isoCurrencyCode = s.currency,
+        localizedPriceString = Math.Round((decimal)d.PriceUsd * s.rate, 2).ToString("0.00", CultureInfo.InvariantCulture) + " " + s.currency,
+        title = d.Id,
+    };
+
+    /// <summary>Products of offers that came after the initialisation: known from now on, answered after the same
+    /// wait as the initialisation (a product already known is answered as it is).</summary>
+    public void FetchAdditionalProducts(IReadOnlyList<ProductDefinition> definitions, Action<IReadOnlyList<StoreProduct>> done)
+    {
+        var s = Settings;
+        List<StoreProduct> fetched = [];
+        foreach (var d in definitions)
+        {
+            var known = Product(d.Id);
+            if (known is null)
+            {
+                known = Made(d, s);
+                products.Add(known);
+            }
+            fetched.Add(known);
+        }
+        Later(s.initSeconds, () => done(fetched));
     }
 
     private StoreProduct? Product(string id) => products.Find(p => p.definitionId == id);

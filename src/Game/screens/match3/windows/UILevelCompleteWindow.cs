@@ -133,9 +133,10 @@ public partial class UILevelCompleteWindow : UIBaseWindow
         // The sale stands above the title ribbon, over the dimmed HUD, clear of the daily quest under the window.
         w.salesContainer = UIWindowKit.Picture(panel, "Sales", "panel", new Vector2(0, 582), new Vector2(632, 190), sliced: true).RectTransform;
         w.salesContainer.SceneObject.SetActive(false);
-        // Test builds: two small controls under the panel that show the medium rectangle and the banner (tall enough
-        // for their captions: a button's label sits above its darker bottom edge).
-        var tests = UIWindowKit.Rect("AdvertTests", panel, new Vector2(0, -490), new Vector2(560, 70));
+        // Test builds: two small controls that show the medium rectangle and the banner (tall enough for their
+        // captions: a button's label sits above its darker bottom edge), placed where nothing else stands as the window
+        // opens (PlaceAdvertTestRow).
+        var tests = UIWindowKit.Rect("AdvertTests", parts.Root.Transform, Vector2.Zero, new Vector2(560, AdvertTestRowHeight));
         foreach (var (name, x, click) in new (string, float, Action)[] { ("MREC", -170, w.OnClickShowRec), ("Banner", 170, w.OnClickShowBanner) })
         {
             var b = UIWindowKit.Button(tests, name, UIArt.ButtonStyle.Blue, new Vector2(x, 0), new Vector2(170, 70), out var caption, 26);
@@ -191,6 +192,40 @@ public partial class UILevelCompleteWindow : UIBaseWindow
 
     /// <summary>The test row of the advert controls, shown in test builds.</summary>
     public SceneObject? advertTestRow;
+
+    /// <summary>The test row's height, and its gap from the panel's bottom or the screen's top.</summary>
+    public const float AdvertTestRowHeight = 70f, AdvertTestRowGap = 25f;
+
+    /// <summary>
+    /// The test row stands where no part of the window does: under the panel, unless the daily quest's strip stands
+    /// there; else at the top of the screen over the dimmed level's panel, unless the sale stands there. With both
+    /// shown there is no free place and the row stays hidden (said in the log) rather than lie over either.
+    /// </summary>
+    public void PlaceAdvertTestRow()
+    {
+        if (advertTestRow?.Transform is not RectTransform row || windowPanel is null) return;
+        var wanted = GameController.HasInstance && GameController.Instance!.GameSettings.IsTest;
+        var quest = dailyQuestPanel is { SceneObject.ActiveSelf: true };
+        var sale = salesContainer is { SceneObject.ActiveSelf: true };
+        if (!wanted || (quest && sale))
+        {
+            if (wanted && row.SceneObject.ActiveSelf) Log.Info("LevelComplete: the advert test row is hidden while the daily quest and the sale take its places");
+            row.SceneObject.SetActive(false);
+            return;
+        }
+        row.SceneObject.SetActive(true);
+        if (!quest)
+        {
+            row.AnchorMin = row.AnchorMax = new Vector2(0.5f, 0.5f);
+            var bottom = windowPanel.AnchoredPosition.Y - windowPanel.SizeDelta.Y * 0.5f;
+            row.AnchoredPosition = new Vector2(0, bottom - AdvertTestRowGap - AdvertTestRowHeight * 0.5f);
+        }
+        else
+        {
+            row.AnchorMin = row.AnchorMax = new Vector2(0.5f, 1f);
+            row.AnchoredPosition = new Vector2(0, -AdvertTestRowGap - AdvertTestRowHeight * 0.5f);
+        }
+    }
 
     public void OnClickShowRec() => AdvertisementManager.ShowMRec();
 
@@ -272,10 +307,10 @@ public partial class UILevelCompleteWindow : UIBaseWindow
         AudioAssistant.Shot("YouWin");
         AudioAssistant.PlayMusicTrack("LvlCompleteFireworksLoop");
         CheckWatchCoinAd(true);
-        advertTestRow?.SetActive(GameController.HasInstance && GameController.Instance!.GameSettings.IsTest);
         StopAllRoutines();
         StartRoutine(Present());
         dailyQuestPanel?.Begin(starCounts);
+        PlaceAdvertTestRow();
     }
 
     /// <summary>Stars earned before show at once; then every star of the level's total lights in turn with its own
@@ -366,10 +401,15 @@ public partial class UILevelCompleteWindow : UIBaseWindow
         salesContainer.SceneObject.SetActive(true);
         salesContainer.LocalScale = new Vector3(0.7f);
         salesContainer.TweenScale(0.92f, 0.25f).SetEase(Ease.OutBack);
+        PlaceAdvertTestRow();
     }
 
     /// <summary>A completed purchase takes the sale away while the window is open (the store says so).</summary>
-    public void HideSalesContainer() => salesContainer?.SceneObject.SetActive(false);
+    public void HideSalesContainer()
+    {
+        salesContainer?.SceneObject.SetActive(false);
+        PlaceAdvertTestRow();
+    }
 
     public void CheckWatchCoinAd(bool enable)
     {
@@ -386,6 +426,7 @@ public partial class UILevelCompleteWindow : UIBaseWindow
         BtnCoinAd?.SceneObject.SetActive(shown && AdvertCoins() > 0);
         var chest = CheckWatchAdsChest();
         FitToCoinAdvert(BtnCoinAd is { SceneObject.ActiveSelf: true } || chest);
+        PlaceAdvertTestRow();
     }
 
     /// <summary>Without its coin advert the window closes up round the advert's row, staying in the middle of the

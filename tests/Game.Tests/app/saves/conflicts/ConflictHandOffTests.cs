@@ -90,7 +90,7 @@ public class ConflictHandOffTests
         lock (log) return (Arrivals(log) - arrivals, log.Count(static l => l.Contains("CheckClanTour", StringComparison.Ordinal)) - asked);
     }
 
-    private static bool SignInToTheNetwork(HeadlessHost host, string firstName)
+    internal static bool SignInToTheNetwork(HeadlessHost host, string firstName)
     {
         FacebookActions.InitFbSdk();
         FacebookActions.DesktopClient!.FirstName = firstName;

@@ -1,0 +1,225 @@
+using System.Text.Json.Nodes;
+using Frelvania.Game.Map;
+using Frelvania.Game.Tests.Server;
+
+namespace Frelvania.Game.Tests.App;
+
+/// <summary>
+/// A login answered with another account than the one the device holds while it holds a session, met from the
+/// game's start against the stand-in server: the server no longer knows the device's token (the account's data were
+/// removed) and makes a new account, or the social network names the account it is linked to. Whichever game the
+/// player keeps, the game goes on with the account the server named, linked and synchronized, with the kept game on
+/// the server, its tag and token stored, and the player asked at most once.
+/// </summary>
+public class AnotherAccountLoginTests
+{
+    private const string Asked = "SavesConflictResolver OnStart: AskPlayer";
+
+    private static SaveUserData ServerCopy(ServerKit kit, string tag) => SaveUserData.FromText(kit.Server.Store.LoadSave(tag)!.State);
+
+    private static List<string> Listen(HeadlessHost host)
+    {
+        var log = new List<string>();
+        host.Logger.Logged += e =>
+        {
+            lock (log) log.Add(e.Message);
+        };
+        return log;
+    }
+
+    private static int Count(List<string> log, string line)
+    {
+        lock (log) return log.Count(l => l == line);
+    }
+
+    /// <summary>From the boot to the idle map, signed in and synchronized.</summary>
+    private static StartRoad ToTheIdleMap(HeadlessHost host, int reached)
+    {
+        host.ClockFollowsFrames = true;
+        AppFlow.EnableCheats(host);
+        DeveloperProgress.Hold(reached, 0);
+        var road = StartRoad.Boot(host);
+        road.Until(() => road.PlayOffered() is not null && host.Scenes.ActiveScene?.Name == MapScene.SceneName && GameServer.CurrentAccount.IsSynchronized(),
+            "Play on the loading window, signed in");
+        road.Tap(road.PlayOffered()!, "Play on the loading window");
+        road.PlayNextWindow = static _ => false;
+        road.PlayUntil(() => road.MapIdle, "the map standing idle");
+        // The level the start held goes up with the next save.
+        GameController.Instance!.Storage.SaveAll(false);
+        ServerKit.Settle(host);
+        return road;
+    }
+
+    /// <summary>Where a test ends: the account in use is linked, synchronized to the server's save (which holds
+    /// <paramref name="level"/> and <paramref name="coins"/>, as the game does), and its tag and token are the stored
+    /// ones.</summary>
+    private static void AssertOnTheAccount(ServerKit kit, string tag, int level, int coins)
+    {
+        var account = GameServer.CurrentAccount;
+        Assert.Equal(tag, account.UserTag);
+        Assert.Equal(AccountLinkingState.Linked, account.LinkingState);
+        Assert.True(GameServer.IsOnline, "the client is not online");
+        Assert.Equal(ResolveStatus.Resolved, GameServer.ConflictResolver.CurrentResolveStatus);
+        var local = GlobalStorageController.Instance.LocalStorage;
+        Assert.Equal(account.UserTag, local.GetUserTag());
+        Assert.Equal(account.Token, local.GetGameToken());
+        var saved = kit.Server.Store.LoadSave(tag);
+        Assert.NotNull(saved);
+        Assert.True(account.IsSynchronized(), "the account in use has no save date");
+        Assert.Equal(saved.Date.ToString(System.Globalization.CultureInfo.InvariantCulture), account.SaveDate);
+        var server = SaveUserData.FromText(saved.State).progressData;
+        var game = GameController.Instance!;
+        Assert.Equal((level, coins), (game.Progress.MaxMatch3Level, game.GetCoins()));
+        Assert.Equal((level, coins), (server.MaxMatch3Level, server.SavedCoins));
+        Assert.Equal(level, local.ReadLocalSaves()!.progressData.MaxMatch3Level);
+    }
+
+    /// <summary>The server forgets the account's token: its data removed (what "data.remove" does, from another
+    /// device of the player's, say) with its sessions, while the game runs or while it is stopped. The next request
+    /// finds the session gone and the re-login's token unknown, or the next start's login sends the unknown token;
+    /// either way the server answers with a new account.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_token_the_server_forgot_leaves_the_game_as_it_was_on_a_new_account_linked_and_synchronized(bool whileRunning)
+    {
+        var logins = 0;
+        using var kit = new ServerKit(o => o.BeforeAnswer = path =>
+        {
+            if (path == GameServerPaths.Login) Interlocked.Increment(ref logins);
+            return Task.CompletedTask;
+        });
+        using var folder = new SaveFolder();
+        var host = folder.Start();
+        try
+        {
+            kit.Connect();
+            var log = Listen(host);
+            var road = ToTheIdleMap(host, 30);
+            var forgotten = GameServer.CurrentAccount.UserTag;
+            Assert.Equal(30, ServerCopy(kit, forgotten).progressData.MaxMatch3Level);
+            int coins;
+            if (whileRunning)
+            {
+                kit.Server.Store.RemoveAccount(forgotten);
+                var game = GameController.Instance!;
+                coins = game.GetCoins() + 700;
+                game.AddCoins(700, false);
+                game.Storage.SaveAll(false);
+                road.Until(() => GameServer.CurrentAccount.UserTag != forgotten && GameServer.ConflictResolver.CurrentResolveStatus == ResolveStatus.Resolved
+                                 && !GameServer.IsLogining && GameServerAPI.InFlight == 0, "the re-login to a new account and its decision");
+                ServerKit.Settle(host);
+            }
+            else
+            {
+                host.Dispose();
+                kit.Server.Store.RemoveAccount(forgotten);
+                host = folder.Start();
+                kit.Connect();
+                log = Listen(host);
+                ToTheIdleMap(host, 30);
+                coins = GameController.Instance!.GetCoins();
+            }
+
+            var now = GameServer.CurrentAccount.UserTag;
+            Assert.NotEqual(forgotten, now);
+            Assert.NotNull(kit.Server.Store.FindAccountByTag(now));
+            Assert.Null(kit.Server.Store.FindAccountByTag(forgotten));
+            // The new account had no save: the game stays as it was, without asking the player.
+            AssertOnTheAccount(kit, now, 30, coins);
+            Assert.Equal(0, Count(log, Asked));
+
+            // The next save goes up to the same account without another login.
+            var before = Volatile.Read(ref logins);
+            var again = GameController.Instance!;
+            again.AddCoins(5, false);
+            again.Storage.SaveAll(false);
+            ServerKit.Settle(host);
+            Assert.Equal(now, GameServer.CurrentAccount.UserTag);
+            Assert.Equal(coins + 5, ServerCopy(kit, now).progressData.SavedCoins);
+            Assert.Equal(before, Volatile.Read(ref logins));
+        }
+        finally
+        {
+            host.Dispose();
+        }
+    }
+
+    private const int PhoneCoins = 20500;
+
+    /// <summary>The phone's player on the social network, at level 12 with 20,500 coins, and the file of their
+    /// person on the network (its secret, not signed in) for another device.</summary>
+    private static (string tag, JsonObject person) PhoneOnTheNetwork(ServerKit kit)
+    {
+        using var phone = new SaveFolder();
+        using var host = phone.Start();
+        kit.Connect();
+        var game = WalletTests.Started(host);
+        ServerKit.SignIn(host);
+        Assert.True(ConflictHandOffTests.SignInToTheNetwork(host, "Ann"));
+        var tag = GameServer.CurrentAccount.UserTag;
+        Assert.Equal(tag, kit.Server.Store.FindAccountByFacebook(FacebookActions.GetAccessTokenUserId())?.UserTag);
+        game.Progress.MaxMatch3Level = 12;
+        game.Progress.Match3Level = 12;
+        game.AddCoins(PhoneCoins - game.GetCoins(), false);
+        game.Storage.SaveAll(false);
+        ServerKit.Settle(host);
+        Assert.Equal((12, PhoneCoins), (ServerCopy(kit, tag).progressData.MaxMatch3Level, ServerCopy(kit, tag).progressData.SavedCoins));
+        var person = JsonNode.Parse(File.ReadAllText(phone.PathOf(DesktopFacebookClient.FileName)))!.AsObject();
+        person.Remove("token");
+        person.Remove("id");
+        person.Remove("expires");
+        return (tag, person);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sign_in_to_a_social_account_held_by_another_ends_on_that_account_with_the_game_the_player_chose(bool keepThisGame)
+    {
+        using var kit = new ServerKit();
+        var (ann, person) = PhoneOnTheNetwork(kit);
+
+        // The tablet is the same person on the network, further on (level 25) but far poorer: neither game is
+        // plainly ahead, so the player is asked.
+        using var tablet = new SaveFolder();
+        Directory.CreateDirectory(tablet.Root);
+        File.WriteAllText(tablet.PathOf(DesktopFacebookClient.FileName), person.ToJsonString());
+        using var host = tablet.Start();
+        kit.Connect();
+        var log = Listen(host);
+        var road = ToTheIdleMap(host, 25);
+        var guest = GameServer.CurrentAccount.UserTag;
+        Assert.NotEqual(ann, guest);
+        Assert.Equal(25, ServerCopy(kit, guest).progressData.MaxMatch3Level);
+        var tabletCoins = GameController.Instance!.GetCoins();
+        Assert.True(tabletCoins < PhoneCoins - SavesConflictResolver.CoinsTolerance, "the tablet has " + tabletCoins + " coins");
+        static string N(int n) => n.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+
+        FacebookActions.InitFbSdk();
+        FacebookActions.DesktopClient!.FirstName = "Ann";
+        bool? heard = null;
+        FacebookActions.OnFbLoginCallback += ok => heard = ok;
+        FacebookActions.LoginToFbWithInternetChecking(FacebookActions.FbLoginRewardedType.None, "test");
+        var window = road.OpenWindow<UISavesResolver>(UISavesResolver.WindowId, "the choice between the two games");
+        Assert.True(heard);
+        Assert.Equal(("25", N(tabletCoins)), (window.currentLevelText!.Text, window.currentCoinsText!.Text));
+        Assert.Equal(("12", N(PhoneCoins)), (window.serverLevelText!.Text, window.serverCoinsText!.Text));
+        road.Tap(StartRoad.ButtonIn(window, keepThisGame ? "SelectCurrentGame" : "SelectServerSaves"), "the choice of a game");
+        var confirm = road.OpenWindow<UIAskForSavesResolvePopup>(SaveWindows.AskWindowId, "the confirmation of the choice");
+        road.Tap(StartRoad.ButtonIn(confirm, "SelectButton"), "the confirmation's button");
+
+        var (level, coins) = keepThisGame ? (25, tabletCoins) : (12, PhoneCoins);
+        road.Until(() => Count(log, Asked) > 1 || (GameServer.ConflictResolver.CurrentResolveStatus == ResolveStatus.Resolved && GameServerAPI.InFlight == 0
+                         && !window.IsWindowVisible() && GameController.Instance!.Progress.MaxMatch3Level == level
+                         && kit.Server.Store.LoadSave(ann) is { } s && SaveUserData.FromText(s.State).progressData.MaxMatch3Level == level),
+            "the chosen game on the social account");
+        ServerKit.Settle(host);
+
+        Assert.Equal(1, Count(log, Asked));
+        AssertOnTheAccount(kit, ann, level, coins);
+        // The social id still names the account the game is on.
+        Assert.Equal(ann, kit.Server.Store.FindAccountByFacebook(FacebookActions.GetAccessTokenUserId())?.UserTag);
+        road.PlayUntil(() => road.MapIdle, "the map standing idle after the choice");
+    }
+}

@@ -45,6 +45,7 @@ public sealed class Label : Graphic, ILayoutElement
     private VertexGradient gradient = new(Color.White, Color.White, Color.White, Color.White);
     private TextLayoutResult? layout;
     private Vector2 layoutBox;
+    private Color layoutColor;
     private List<(GlyphAtlas Atlas, int Rebuilds, Texture2D? Texture)> usedAtlases = [];
 
     public string Text
@@ -91,16 +92,19 @@ public sealed class Label : Graphic, ILayoutElement
 
     public VertexGradient Gradient { get => gradient; set { gradient = value; SetVerticesDirty(); } }
 
-    /// <summary>The layout at the current rectangle.</summary>
+    /// <summary>The layout at the current rectangle and colour. The glyphs carry their colours (the label's, or a
+    /// colour tag's), so a label whose colour changes after it was laid out (a fade, a tab marked chosen) is laid
+    /// out again: its glyphs kept the colour of their first layout.</summary>
     public TextLayoutResult Layout
     {
         get
         {
             var box = RectTransform.Rect.Size;
-            if (layout is null || layoutBox != box)
+            if (layout is null || layoutBox != box || layoutColor != Color)
             {
                 layout = TextLayout.Layout(text, Settings(box));
                 layoutBox = box;
+                layoutColor = Color;
             }
             return layout;
         }

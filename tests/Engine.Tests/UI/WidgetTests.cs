@@ -182,4 +182,26 @@ public class WidgetTests
         Assert.Equal(0f, group.Alpha);
         Assert.Equal(Color.Red, img.Color);
     }
+
+    /// <summary>A label's glyphs take its colour as it is now: set after the text was laid out (a fade of its alpha, a
+    /// tab's label marked chosen), the new colour reaches every glyph but those of a colour tag.</summary>
+    [Fact]
+    public void A_label_laid_out_takes_a_new_colour_but_its_colour_tags_keep_theirs()
+    {
+        using var f = new UiFixture();
+        var label = f.Rect("Label", new Vector2(400, 60)).SceneObject.AddComponent<Label>();
+        label.SupportRichText = true;
+        label.Text = "ab<color=#00FF00>c</color>";
+        f.Host.Step();
+        Assert.Equal(Color.White, label.Layout.Glyphs[0].Color);
+        foreach (var colour in new[] { Color.White.WithAlpha(0f), Color.White.WithAlpha(0.5f), new Color(1f, 0f, 0f, 1f) })
+        {
+            label.Color = colour;
+            f.Host.Step();
+            var glyphs = label.Layout.Glyphs;
+            Assert.Equal([colour, colour], glyphs.Take(2).Select(g => g.Color));
+            Assert.Equal(0f, glyphs[2].Color.R, 0.01f);
+            Assert.Equal(1f, glyphs[2].Color.G, 0.01f);
+        }
+    }
 }

@@ -15,6 +15,8 @@ public class LevelLossWindowTests
     private static readonly (int X, int Y) GiveUp = (658, 162);
     private static readonly (int X, int Y) Retry = (360, 1170);
 
+    private static bool Near((int X, int Y) told, (int X, int Y) expected) => Math.Abs(told.X - expected.X) <= 8 && Math.Abs(told.Y - expected.Y) <= 8;
+
     [Fact]
     public void A_lost_level_gives_up_through_its_windows_and_Retry_plays_it_again()
     {
@@ -64,23 +66,25 @@ public class LevelLossWindowTests
             Assert.True(WaitFor(() => Logged(OutOfMoves) || Logged(Won), TimeSpan.FromSeconds(20)), "the level did not run out of moves: " + Output());
             if (Logged(Won) && mayWin) return false;
             Assert.True(Logged(OutOfMoves), "the level did not run out of moves: " + Output());
-            Thread.Sleep(1500);
 
             // The out-of-moves window (its NPC stage under the ribbon makes it taller): its red close button gives up.
+            // Each window's button is looked at and tapped once the game tells that the window stands open and a tap
+            // reaches it there.
             var (wx, wy) = display.WindowPosition(window);
-            var shot = display.Screenshot();
-            var close = shot.At(wx + GiveUp.X, wy + GiveUp.Y + 12);
-            Assert.True(close.R > close.G + 60, $"no red close button at {GiveUp}: {close}");
-            Click(display, window, GiveUp, () => Logged("TryLevelAgain open for level 1"));
-            Assert.True(Logged("TryLevelAgain open for level 1"), "giving up did not open the try-again window: " + Output());
-            Thread.Sleep(1200);
+            var giveUp = WaitForTapPoint(lines, "OutOfMoves", "Close", TimeSpan.FromSeconds(60));
+            Assert.True(giveUp is { } g && Near(g, GiveUp), $"the out-of-moves window's close button is not at {GiveUp}: {giveUp} " + Output());
+            var close = display.Screenshot().At(wx + giveUp.Value.X, wy + giveUp.Value.Y + 12);
+            Assert.True(close.R > close.G + 60, $"no red close button at {giveUp}: {close}");
+            Assert.True(ClickTaken(display, window, lines, giveUp.Value, TimeSpan.FromSeconds(60)) is not null, $"the game took no press of the close button at {giveUp} in 60 s: " + Output());
+            Assert.True(WaitFor(() => Logged("TryLevelAgain open for level 1"), TimeSpan.FromSeconds(30)), "giving up did not open the try-again window: " + Output());
 
             // The try-again window: its green Retry plays the level again.
-            shot = display.Screenshot();
-            var retry = shot.At(wx + Retry.X, wy + Retry.Y + 20);
-            Assert.True(retry.G > retry.R + 40 && retry.G > retry.B + 40, $"no green Retry button at {Retry}: {retry}");
-            Click(display, window, Retry, () => Logged("level flow: level 1 is played in place"));
-            Assert.True(Logged("level flow: level 1 is played in place"), "Retry did not play the level again: " + Output());
+            var retryAt = WaitForTapPoint(lines, "TryLevelAgain", "Retry", TimeSpan.FromSeconds(60));
+            Assert.True(retryAt is { } r && Near(r, Retry), $"the try-again window's Retry is not at {Retry}: {retryAt} " + Output());
+            var retry = display.Screenshot().At(wx + retryAt.Value.X, wy + retryAt.Value.Y + 14);
+            Assert.True(retry.G > retry.R + 40 && retry.G > retry.B + 40, $"no green Retry button at {retryAt}: {retry}");
+            Assert.True(ClickTaken(display, window, lines, retryAt.Value, TimeSpan.FromSeconds(60)) is not null, $"the game took no press of Retry at {retryAt} in 60 s: " + Output());
+            Assert.True(WaitFor(() => Logged("level flow: level 1 is played in place"), TimeSpan.FromSeconds(30)), "Retry did not play the level again: " + Output());
             return true;
         }
         finally

@@ -120,20 +120,25 @@ public sealed class XvfbDisplay : IDisposable
         }
     }
 
-    private string Run(string tool, string[] args)
+    private string Run(string tool, string[] args) => RunTold(tool, args).Output;
+
+    /// <summary>xdotool's output, exit status and errors (a command of a chain that fails ends the chain there).</summary>
+    public (string Output, int Exit, string Errors) XdotoolTold(params string[] args) => RunTold("xdotool", args);
+
+    private (string Output, int Exit, string Errors) RunTold(string tool, string[] args)
     {
         var psi = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = Name;
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEndAsync();
-        _ = p.StandardError.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(30000))
         {
             p.Kill();
             throw new TimeoutException(tool + " " + string.Join(' ', args));
         }
-        return output.Result;
+        return (output.Result, p.ExitCode, errors.Result);
     }
 
     /// <summary>Asks the server to end, so it removes its own lock; kills it only if it does not.</summary>

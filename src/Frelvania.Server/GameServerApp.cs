@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -169,7 +170,10 @@ public static class GameServerApp
         string? session = null;
         if (endpoint.Auth != AuthKinds.None)
         {
-            var (outcome, found, s) = await Authorize(http.Request.Headers.Authorization.ToString(), endpoint.Auth, store, now);
+            // A handler that checks the session in its own statement (a save, the world ranking) is spared the
+            // look-up's round trip, unless a test hook of the path answers before the handler would run.
+            var inStatement = endpoint.ChecksSession is { } checks && checks(read ?? json) && options.AnswerDelay is null && !options.FailingPaths.Contains(path);
+            var (outcome, found, s) = await Authorize(http.Request.Headers.Authorization.ToString(), endpoint.Auth, store, now, inStatement);
             if (outcome == AuthOutcome.Expired)
             {
                 await Answer(http, log, path, Answers.TokenExpire());
@@ -270,8 +274,9 @@ public static class GameServerApp
     }
 
     /// <summary>The account an authorization header names. A session, which nearly every request carries, is looked up
-    /// without holding the thread while the database answers.</summary>
-    private static async ValueTask<(AuthOutcome, Account?, string?)> Authorize(string header, AuthKinds allowed, IGameStore store, long now)
+    /// without holding the thread while the database answers; with <paramref name="sessionInStatement"/> it is not
+    /// looked up at all (authorized with no account: the handler's statement checks it).</summary>
+    private static async ValueTask<(AuthOutcome, Account?, string?)> Authorize(string header, AuthKinds allowed, IGameStore store, long now, bool sessionInStatement = false)
     {
         var space = header.IndexOf(' ');
         if (space <= 0) return (AuthOutcome.Refused, null, null);
@@ -280,6 +285,8 @@ public static class GameServerApp
         if (value.Length is 0 or > 512) return (AuthOutcome.Refused, null, null);
         switch (scheme)
         {
+            case ProtocolHeaders.SessionScheme when allowed.HasFlag(AuthKinds.Session) && sessionInStatement:
+                return (AuthOutcome.Authorized, null, value);
             case ProtocolHeaders.SessionScheme when allowed.HasFlag(AuthKinds.Session):
                 if (await store.FindSessionAccountAsync(value) is not { } s || s.expiresMs <= now) return (AuthOutcome.Expired, null, null);
                 return (AuthOutcome.Authorized, s.account, value);
@@ -383,13 +390,20 @@ public static class GameServerApp
 
     private static Task Answer(HttpContext http, ILogger log, string path, JsonObject answer)
     {
-        log.LogDebug("{Path}: {Status}", path, answer["status"]?.ToJsonString());
+        if (log.IsEnabled(LogLevel.Debug)) log.LogDebug("{Path}: {Status}", path, answer["status"]?.ToJsonString());
         return Write(http, answer);
     }
 
+    /// <summary>Writes the answer's UTF-8 straight into a buffer and sends it with its length (written as a string
+    /// first, a large answer was encoded twice more: into the string's UTF-16, then back to UTF-8).</summary>
     private static Task Write(HttpContext http, JsonObject answer)
     {
+        var buffer = new ArrayBufferWriter<byte>(1024);
+        using (var writer = new Utf8JsonWriter(buffer, AnswerWriting)) answer.WriteTo(writer, Answers.Writing);
         http.Response.ContentType = ProtocolHeaders.ApplicationJson;
-        return http.Response.WriteAsync(answer.ToJsonString(Answers.Writing));
+        http.Response.ContentLength = buffer.WrittenCount;
+        return http.Response.Body.WriteAsync(buffer.WrittenMemory).AsTask();
     }
+
+    private static readonly JsonWriterOptions AnswerWriting = new() { Encoder = Answers.Writing.Encoder, MaxDepth = Answers.Writing.MaxDepth };
 }

@@ -36,9 +36,12 @@ public sealed class RequestContext(IGameStore store, ServerOptions options, Json
 
     public string Text(string key) => Body[key] is JsonValue v && v.TryGetValue<string>(out var s) ? s : Body[key] is JsonValue n ? n.ToJsonString() : string.Empty;
 
-    public int Int(string key, int fallback = 0)
+    public int Int(string key, int fallback = 0) => IntOf(Body, key, fallback);
+
+    /// <summary>A member of a body as a whole number: a number, or a text of one; else <paramref name="fallback"/>.</summary>
+    public static int IntOf(JsonObject body, string key, int fallback = 0)
     {
-        if (Body[key] is not JsonValue v) return fallback;
+        if (body[key] is not JsonValue v) return fallback;
         if (v.TryGetValue<int>(out var i)) return i;
         if (v.TryGetValue<long>(out var l) && l is >= int.MinValue and <= int.MaxValue) return (int)l;
         if (v.TryGetValue<string>(out var s) && int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var p)) return p;

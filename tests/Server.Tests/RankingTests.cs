@@ -129,4 +129,131 @@ public class RankingTests
         now -= 5_000;
         Assert.Equal(made[1].UserTag, Tags(await Ask(asker)).First());
     }
+
+    /// <summary>The world ranking reads its session in the ranking's statement: it must answer as the look-up of every
+    /// other request does, for the player the session names.</summary>
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task TheWorldRankingAnswersOnlyASessionThatHolds(string kind)
+    {
+        using var temp = StoreTests.Open(kind);
+        using var server = new LoopbackServer(store: temp.Store);
+        var made = Enumerable.Range(0, 4).Select(_ => temp.Store.CreateAccount("seed")).ToArray();
+        for (var i = 0; i < made.Length; i++) temp.Store.SetLevel(made[i].UserTag, 10 + i, 1);
+        using var ann = new SignedClient(server);
+        await ann.Login(made[1].Token);
+        using var bob = new SignedClient(server);
+        await bob.Login(made[3].Token);
+        async Task<JsonObject> Ask(int listType, string? session = null) =>
+            await ann.Post(GameServerPaths.PersonalRank, new JsonObject { ["listtype"] = listType }, session is null ? null : "Session " + session);
+
+        foreach (var listType in new[] { 0, 2, 1 })
+        {
+            var answer = await Ask(listType);
+            Assert.True(answer["status"]!.GetValue<string>() == "ok", answer.ToJsonString());
+            Assert.Equal(3, answer["data"]!["myrank"]!.GetValue<long>());
+            Assert.Equal(made.Select(m => m.UserTag).Reverse(), answer["data"]!["arrnearby"]!.AsArray().Select(e => e!["usertag"]!.GetValue<string>()));
+        }
+        var bobsSession = bob.Session!;
+        temp.Store.RemoveAccount(made[3].UserTag);
+        Assert.Equal(2, (await Ask(0))["data"]!["myrank"]!.GetValue<long>());
+        var annsSession = ann.Session!;
+        temp.Store.ExpireSessions(made[1].UserTag);
+        foreach (var (session, why) in new[] { (annsSession, "run out"), ("0123456789abcdef0123456789abcdef0123456789abcdef", "unknown"), (bobsSession, "of a removed account") })
+            foreach (var listType in new[] { 0, 2, 1, 4 })
+            {
+                var answer = await Ask(listType, session);
+                Assert.True(answer["status"]!.GetValue<string>() == "tokenexpire", $"list {listType}, a session {why}: {answer.ToJsonString()}");
+            }
+    }
+
+    /// <summary>A store whose reads of the best players can be held at a gate, counting them.</summary>
+    public class HeldTopReads : System.Reflection.DispatchProxy
+    {
+        public Frelvania.Server.Store.IGameStore Inner { get; set; } = null!;
+
+        public int Reads;
+
+        public volatile bool Hold;
+
+        public readonly ManualResetEventSlim Gate = new(false);
+
+        public readonly TaskCompletionSource Held = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public readonly TaskCompletionSource AnotherRead = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public static (Frelvania.Server.Store.IGameStore store, HeldTopReads control) Wrap(Frelvania.Server.Store.IGameStore inner)
+        {
+            var store = Create<Frelvania.Server.Store.IGameStore, HeldTopReads>();
+            var control = (HeldTopReads)(object)store;
+            control.Inner = inner;
+            return (store, control);
+        }
+
+        protected override object? Invoke(System.Reflection.MethodInfo? targetMethod, object?[]? args)
+        {
+            if (targetMethod!.Name == nameof(Frelvania.Server.Store.IGameStore.TopPlayers) && Hold)
+            {
+                // The first read while held waits at the gate; any read beside it is what must not happen.
+                (Interlocked.Increment(ref Reads) == 1 ? Held : AnotherRead).TrySetResult();
+                Gate.Wait();
+            }
+            try
+            {
+                return targetMethod.Invoke(Inner, args);
+            }
+            catch (System.Reflection.TargetInvocationException ex) when (ex.InnerException is not null)
+            {
+                throw ex.InnerException;
+            }
+        }
+    }
+
+    /// <summary>The best players' list of an instance that aged out is read again by one request; the requests that
+    /// come while it is read answer with the list before, instead of each reading it too.</summary>
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task AListThatAgedOutIsReadByOneRequestWhileTheOthersAnswerWithTheOneBefore(string kind)
+    {
+        using var temp = StoreTests.Open(kind);
+        var (store, held) = HeldTopReads.Wrap(temp.Store);
+        using var server = new LoopbackServer(store: store);
+        var now = 1_000_000L;
+        server.Options.NowMs = () => now;
+        var made = Enumerable.Range(0, 3).Select(_ => temp.Store.CreateAccount("seed")).ToArray();
+        for (var i = 0; i < made.Length; i++) temp.Store.SetLevel(made[i].UserTag, 10 + i, 1);
+        var clients = Enumerable.Range(0, 16).Select(_ => new SignedClient(server)).ToList();
+        try
+        {
+            foreach (var c in clients) await c.Login();
+            async Task<string> Top(SignedClient c)
+            {
+                var a = await c.Post(GameServerPaths.PersonalRank, new JsonObject { ["listtype"] = 0 });
+                return a["data"]?["arrfriendinfo"]?[0]?["usertag"]?.GetValue<string>() ?? throw new Xunit.Sdk.XunitException(a.ToJsonString());
+            }
+
+            Assert.Equal(made[2].UserTag, await Top(clients[0]));
+            temp.Store.SetLevel(made[0].UserTag, 50, 2);
+            now += (long)server.Options.RankingsFreshFor.TotalMilliseconds;
+            held.Hold = true;
+            var asks = clients.Select(Top).ToList();
+            var answered = 0;
+            var allButOne = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            foreach (var a in asks) _ = a.ContinueWith(_ => { if (Interlocked.Increment(ref answered) == asks.Count - 1) allButOne.TrySetResult(); }, TaskScheduler.Default);
+            var first = await Task.WhenAny(allButOne.Task, held.AnotherRead.Task);
+            held.Gate.Set();
+            var tops = await Task.WhenAll(asks);
+            Assert.True(first == allButOne.Task, "a second request read the list while one was reading it");
+            Assert.Equal(1, held.Reads);
+            // The one that read shows the new list, the others the list before; the next request the new one.
+            Assert.Equal(1, tops.Count(t => t == made[0].UserTag));
+            Assert.Equal(asks.Count - 1, tops.Count(t => t == made[2].UserTag));
+            Assert.Equal(made[0].UserTag, await Top(clients[0]));
+        }
+        finally
+        {
+            held.Gate.Set();
+            foreach (var c in clients) c.Dispose();
+        }
+    }
 }

@@ -51,6 +51,56 @@ public class ServerProtocolTests
         Assert.Equal(4, loaded["data"]!["state"]!["level"]!.GetValue<int>());
     }
 
+    private static JsonObject LevelSave(int level, long previous) => Save(new JsonObject { ["progressData"] = new JsonObject { ["MaxMatch3Level"] = level } }, previous);
+
+    /// <summary>A save checks its session in its own statement: what it answers and keeps must be what the look-up of
+    /// every other request gives, on both stores.</summary>
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task ASaveStoresOnlyForASessionThatHoldsAndMovesTheProfileWithIt(string kind)
+    {
+        using var temp = StoreTests.Open(kind);
+        using var server = new LoopbackServer(store: temp.Store);
+        using var ann = new SignedClient(server);
+        await ann.Login();
+        var tag = ann.UserTag!;
+        var first = await ann.Post(GameServerPaths.StateSave, LevelSave(7, 0));
+        Assert.Equal("ok", first["status"]!.GetValue<string>());
+        var date = long.Parse(first["data"]!["date"]!.GetValue<string>());
+        Assert.Equal(7, temp.Store.GetProfile(tag)!.Level);
+        var next = await ann.Post(GameServerPaths.StateSave, LevelSave(9, date));
+        date = long.Parse(next["data"]!["date"]!.GetValue<string>());
+        Assert.Equal(9, temp.Store.GetProfile(tag)!.Level);
+        // A stale save moves nothing; a claim past the game's levels is held to them.
+        Assert.Equal(StatusWords.SaveMismatchCode, (await ann.Post(GameServerPaths.StateSave, LevelSave(12, 0)))["code"]!.GetValue<int>());
+        Assert.Equal(9, temp.Store.GetProfile(tag)!.Level);
+        var high = await ann.Post(GameServerPaths.StateSave, LevelSave(1_000_000, date));
+        date = long.Parse(high["data"]!["date"]!.GetValue<string>());
+        Assert.Equal(server.Options.Levels.HighestReached, temp.Store.GetProfile(tag)!.Level);
+        Assert.Equal("previous is not a number", (await ann.Post(GameServerPaths.StateSave, new JsonObject { ["state"] = new JsonObject(), ["previous"] = "x" }))["gameErrorMessage"]!.GetValue<string>());
+
+        using var bob = new SignedClient(server);
+        await bob.Login();
+        var bobsSession = bob.Session!;
+        temp.Store.RemoveAccount(bob.UserTag!);
+        var annsSession = ann.Session!;
+        temp.Store.ExpireSessions(tag);
+        var kept = temp.Store.LoadSave(tag)!;
+        Assert.Equal(date, kept.Date);
+        foreach (var (session, why) in new[] { (annsSession, "run out"), ("0123456789abcdef0123456789abcdef0123456789abcdef", "unknown"), (bobsSession, "of a removed account") })
+        {
+            foreach (var body in new[] { LevelSave(20, date), LevelSave(20, 0), new JsonObject { ["state"] = new JsonObject(), ["previous"] = "x" } })
+            {
+                var answer = await ann.Post(GameServerPaths.StateSave, body, "Session " + session);
+                Assert.True(answer["status"]!.GetValue<string>() == "tokenexpire", $"a session {why}: {answer.ToJsonString()}");
+            }
+        }
+        Assert.Equal(kept, temp.Store.LoadSave(tag));
+        Assert.Null(temp.Store.LoadSave(bob.UserTag!));
+        Assert.Equal(server.Options.Levels.HighestReached, temp.Store.GetProfile(tag)!.Level);
+        Assert.Null(temp.Store.GetProfile(bob.UserTag!));
+    }
+
     [Fact]
     public async Task OfManyUploadsNamingTheSameSaveExactlyOneWins()
     {

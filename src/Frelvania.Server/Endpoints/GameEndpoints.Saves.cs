@@ -11,8 +11,8 @@ public static partial class GameEndpoints
     {
         table.AddReading(GameServerPaths.StateLoad, AuthKinds.Session, StateLoad);
         // A save is most of what the game sends: its body is read in one pass, not parsed into objects, and stored
-        // with the profile's level in one statement.
-        table.AddOneStatement(GameServerPaths.StateSave, AuthKinds.Session, b => SaveBody.Read(b), StateSave);
+        // with the profile's level in one statement; a save that will be stored checks its session in that statement too.
+        table.AddOneStatement(GameServerPaths.StateSave, AuthKinds.Session, b => SaveBody.Read(b), StateSave, Storable);
         table.Add(GameServerPaths.StateCheck, AuthKinds.Session | AuthKinds.Facebook, StateCheckAsync);
     }
 
@@ -33,6 +33,10 @@ public static partial class GameEndpoints
         });
     }
 
+    /// <summary>Whether the body is one the handler stores (and so checks the session with): a body it refuses is
+    /// answered after the session's own look-up, as every request is.</summary>
+    private static bool Storable(SaveBody body) => body is { Problem: null, State: not null, PreviousIsNotANumber: false };
+
     /// <summary>Stores the save when "previous" names the stored one; otherwise a game error with code 100 and
     /// nothing changes.</summary>
     private static async ValueTask<JsonObject> StateSave(RequestContext ctx, SaveBody body)
@@ -48,14 +52,23 @@ public static partial class GameEndpoints
         // count. The save is the player's own and is kept as sent; the level others see is held to the levels there
         // are.
         int? level = null;
-        if (body.Level is { } reached)
+        var most = ctx.Options.Levels.HighestReached;
+        if (body.Level is { } reached) level = (int)Math.Clamp(reached, 0, most);
+        string player;
+        long? date;
+        if (ctx.Account is { } account)
         {
-            var most = ctx.Options.Levels.HighestReached;
-            if (reached is < 0 || reached > most)
-                ctx.Log.LogWarning("state.save: {Player} claims level {Level}, outside 0 to {Most}; the profile keeps the bound", ctx.Me.UserTag, reached, most);
-            level = (int)Math.Clamp(reached, 0, most);
+            player = account.UserTag;
+            date = await ctx.Store.StoreSaveAsync(player, body.Previous, state, Limit(body.Lang, 16), ctx.NowMs, level);
         }
-        var date = await ctx.Store.StoreSaveAsync(ctx.Me.UserTag, body.Previous, state, Limit(body.Lang, 16), ctx.NowMs, level);
+        else
+        {
+            // The session was left to this statement (Storable): an unknown or expired one stores nothing.
+            if (await ctx.Store.StoreSessionSaveAsync(ctx.Session!, body.Previous, state, Limit(body.Lang, 16), ctx.NowMs, level) is not { } stored) return Answers.TokenExpire();
+            (player, date) = stored;
+        }
+        if (body.Level is { } claimed && (claimed < 0 || claimed > most))
+            ctx.Log.LogWarning("state.save: {Player} claims level {Level}, outside 0 to {Most}; the profile keeps the bound", player, claimed, most);
         if (date is null) return Answers.GameError("the save does not follow the server's save", StatusWords.SaveMismatchCode);
         return Answers.Ok(new JsonObject
         {

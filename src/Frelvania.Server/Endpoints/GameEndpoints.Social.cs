@@ -16,7 +16,8 @@ public static partial class GameEndpoints
         table.Add(GameServerPaths.SaveUserNick, AuthKinds.Session, SaveUserNick);
         table.Add(GameServerPaths.FollowSomeone, AuthKinds.Session, FollowSomeone);
         table.AddReading(GameServerPaths.RequestFriendList, AuthKinds.Session, ctx => FriendListAsync(ctx, 4));
-        table.AddReading(GameServerPaths.PersonalRank, AuthKinds.Session, ctx => FriendListAsync(ctx, ctx.Int("listtype")));
+        // The world ranking reads the session with the players around its player, in one statement.
+        table.AddReading(GameServerPaths.PersonalRank, AuthKinds.Session, ctx => FriendListAsync(ctx, ctx.Int("listtype")), body => IsWorldRanking(RequestContext.IntOf(body, "listtype")));
         table.Add(GameServerPaths.RemoteTrigger, AuthKinds.Session, RemoteTrigger);
         table.Add(GameServerPaths.ApprenticeJoin, AuthKinds.Session, RemoteTrigger);
         table.Add(GameServerPaths.FacebookFriendJoin, AuthKinds.Session, RemoteTrigger);
@@ -78,6 +79,12 @@ public static partial class GameEndpoints
     /// and the players around it with their places ("arrnearby", each with "rank"), read from the ranking's index.</summary>
     private static async ValueTask<JsonObject> FriendListAsync(RequestContext ctx, int listType)
     {
+        if (ctx.Account is null && IsWorldRanking(listType))
+        {
+            // The session was left to the ranking's statement: an unknown or expired one reads nothing.
+            if (await ctx.Store.AroundSessionPlayerAsync(ctx.Session!, ctx.NowMs, Nearby) is not { } found) return Answers.TokenExpire();
+            return Ranking(ctx, found.userTag, null, found.around, listType);
+        }
         var me = ctx.Me.UserTag;
         IEnumerable<JsonObject> entries;
         JsonObject data;
@@ -100,18 +107,27 @@ public static partial class GameEndpoints
                 break;
             default:
                 int? country = listType == 1 ? (await ctx.Store.GetProfileAsync(me))?.Country ?? 240 : null;
-                var nearby = await ctx.Store.AroundPlayerAsync(me, country, Nearby);
-                data = new JsonObject
-                {
-                    ["arrfriendinfo"] = TopRankings.Best(ctx, country, RankedRows, p => Social.Entry(p)),
-                    ["myrank"] = nearby.FirstOrDefault(n => n.player.UserTag == me).rank,
-                    ["arrnearby"] = new JsonArray(nearby.Select(n => (JsonNode)Social.Entry(n.player).Also(e => e["rank"] = n.rank)).ToArray()),
-                };
-                return Answers.Ok(data).Also(a => a["listtype"] = listType);
+                return Ranking(ctx, me, country, await ctx.Store.AroundPlayerAsync(me, country, Nearby), listType);
         }
         data = new JsonObject { ["arrfriendinfo"] = new JsonArray(entries.Take(RankedRows).Select(e => (JsonNode)e).ToArray()) };
         return Answers.Ok(data).Also(a => a["listtype"] = listType);
     }
+
+    /// <summary>A ranking's answer: the best, the player's own place and the players around it.</summary>
+    private static JsonObject Ranking(RequestContext ctx, string me, int? country, IReadOnlyList<(long rank, Store.ProfileRow player)> nearby, int listType)
+    {
+        var data = new JsonObject
+        {
+            ["arrfriendinfo"] = TopRankings.Best(ctx, country, RankedRows, p => Social.Entry(p)),
+            ["myrank"] = nearby.FirstOrDefault(n => n.player.UserTag == me).rank,
+            ["arrnearby"] = new JsonArray(nearby.Select(n => (JsonNode)Social.Entry(n.player).Also(e => e["rank"] = n.rank)).ToArray()),
+        };
+        return Answers.Ok(data).Also(a => a["listtype"] = listType);
+    }
+
+    /// <summary>Whether a list type is the world ranking (every type but the friends', followed, fans', the star
+    /// tournament's, the search's and the country's).</summary>
+    private static bool IsWorldRanking(int listType) => listType is not (1 or 4 or 5 or 6 or 12 or 15);
 
     /// <summary>The most players a list answers.</summary>
     private const int RankedRows = 100;

@@ -16,7 +16,11 @@ internal static class TopRankings
 {
     /// <summary>A list as read: kept as the JSON text every answer carries as it is, instead of a deep copy of a
     /// hundred entries written out element by element for each.</summary>
-    private sealed record Entry(long ReadAtMs, ReadyJson List);
+    private sealed record Entry(long ReadAtMs, ReadyJson List)
+    {
+        /// <summary>1 while a request reads the list again: the others answer with this one meanwhile.</summary>
+        public int Reading;
+    }
 
     private static readonly ConditionalWeakTable<IGameStore, ConcurrentDictionary<(int? country, int limit), Entry>> Lists = new();
 
@@ -27,9 +31,24 @@ internal static class TopRankings
         if (freshFor <= 0) return Read(ctx, country, limit, entry);
         var lists = Lists.GetValue(ctx.Store, _ => new());
         var key = (country, limit);
-        // A list read within the span is shared; a clock set back (another instance's, or a test's) reads again.
-        if (!lists.TryGetValue(key, out var kept) || ctx.NowMs < kept.ReadAtMs || ctx.NowMs - kept.ReadAtMs >= freshFor)
+        // A list read within the span is shared; a clock set back (another instance's, or a test's) reads again. One
+        // request reads a list that has aged out, the others answer with it meanwhile: at a few thousand requests a
+        // second, every one that came while it was read read it again, each a query of the best players.
+        if (!lists.TryGetValue(key, out var kept))
             lists[key] = kept = new Entry(ctx.NowMs, Answers.Prepare(Read(ctx, country, limit, entry)));
+        else if ((ctx.NowMs < kept.ReadAtMs || ctx.NowMs - kept.ReadAtMs >= freshFor) && Interlocked.Exchange(ref kept.Reading, 1) == 0)
+        {
+            var aged = kept;
+            try
+            {
+                lists[key] = kept = new Entry(ctx.NowMs, Answers.Prepare(Read(ctx, country, limit, entry)));
+            }
+            finally
+            {
+                // Read or failed: a request that still finds the aged list may read it again.
+                Volatile.Write(ref aged.Reading, 0);
+            }
+        }
         return Answers.Ready(kept.List);
     }
 

@@ -55,6 +55,12 @@ public interface IGameStore : IDisposable
 
     ValueTask<long?> StoreSaveAsync(string userTag, long previous, string state, string lang, long nowMs, int? level = null);
 
+    /// <summary>As <see cref="StoreSaveAsync"/> for the account of a session, the session checked as
+    /// <see cref="FindSessionAccountAsync"/> checks it, in the save's own statement on PostgreSQL: null when the session
+    /// is unknown or ran out by <paramref name="nowMs"/> (nothing is stored), else the account's tag and the save's new
+    /// date (null when <paramref name="previous"/> does not name the stored save).</summary>
+    ValueTask<(string userTag, long? date)?> StoreSessionSaveAsync(string session, long previous, string state, string lang, long nowMs, int? level = null);
+
     ValueTask<ProfileRow?> GetProfileAsync(string userTag);
 
     ValueTask TouchAsync(string userTag, long nowMs);
@@ -62,6 +68,11 @@ public interface IGameStore : IDisposable
     ValueTask AddLivesAsync(string userTag, int donated, int received, long nowMs);
 
     ValueTask<IReadOnlyList<(long rank, ProfileRow player)>> AroundPlayerAsync(string userTag, int? country, int each);
+
+    /// <summary>As <see cref="AroundPlayerAsync"/> worldwide for the account of a session, the session checked as
+    /// <see cref="FindSessionAccountAsync"/> checks it, in the ranking's own statement on PostgreSQL: null when the
+    /// session is unknown or ran out by <paramref name="nowMs"/>, else the account's tag and the players around it.</summary>
+    ValueTask<(string userTag, IReadOnlyList<(long rank, ProfileRow player)> around)?> AroundSessionPlayerAsync(string session, long nowMs, int each);
 
     ValueTask<IReadOnlyList<string>> FollowingAsync(string userTag, int limit);
 

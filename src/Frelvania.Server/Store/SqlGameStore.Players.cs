@@ -126,15 +126,33 @@ public abstract partial class SqlGameStore
 
     public ValueTask<IReadOnlyList<(long rank, ProfileRow player)>> AroundPlayerAsync(string userTag, int? country, int each) => AroundPlayer(true, userTag, country, each);
 
-    private async ValueTask<IReadOnlyList<(long rank, ProfileRow player)>> AroundPlayer(bool async, string userTag, int? country, int each)
+    private async ValueTask<IReadOnlyList<(long rank, ProfileRow player)>> AroundPlayer(bool async, string userTag, int? country, int each) =>
+        (await Around(async, userTag, null, 0, country, each)).rows;
+
+    public async ValueTask<(string userTag, IReadOnlyList<(long rank, ProfileRow player)> around)?> AroundSessionPlayerAsync(string session, long nowMs, int each)
     {
-        const string mine = "((SELECT rank_order FROM profiles WHERE usertag = @t), @t)";
+        if (!Sql.Postgres)
+        {
+            if (await FindSessionAccount(true, session) is not { } s || s.expiresMs <= nowMs) return null;
+            return (s.account.UserTag, await AroundPlayer(true, s.account.UserTag, null, each));
+        }
+        var (who, rows) = await Around(true, null, session, nowMs, null, each);
+        return who is null ? null : (who, rows);
+    }
+
+    /// <summary>The players around <paramref name="userTag"/>, or around the account of <paramref name="session"/>
+    /// (checked as <see cref="FindSessionAccount(bool, string)"/> checks it) in the same statement: then also the
+    /// session's account, null when the session is unknown or ran out.</summary>
+    private async ValueTask<(string? who, IReadOnlyList<(long rank, ProfileRow player)> rows)> Around(bool async, string? userTag, string? session, long nowMs, int? country, int each)
+    {
+        var t = session is null ? "@t" : "(SELECT usertag FROM who)";
+        var mine = "((SELECT rank_order FROM profiles WHERE usertag = " + t + "), " + t + ")";
         // The count is written into the statement (a number of this code's, never outside input): with a parameter,
         // PostgreSQL's plan for any count was dearer than one made for the count given, so the prepared statement was
         // planned again at every run, 1.5 ms of the database's time for 0.3 ms of reading.
         var limit = " LIMIT " + Math.Max(0, each).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var rows = await Query(async,
-            "WITH listed AS (SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag = @t) me UNION ALL " +
+        var ranked =
+            "listed AS (SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag = " + t + ") me UNION ALL " +
             "SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) < " + mine + CountryFilter(country) +
             " ORDER BY p.rank_order DESC, p.usertag DESC" + limit + ") ahead UNION ALL " +
             "SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) > " + mine + CountryFilter(country) +
@@ -146,11 +164,28 @@ public abstract partial class SqlGameStore
             "(SELECT COALESCE(SUM(c.players), 0) FROM rank_counts c WHERE c.country = @rc AND c.level > best.level AND c.level < (best.level / " + RankBlockText + " + 1) * " + RankBlockText + ") + " +
             "(SELECT COALESCE(SUM(c.players), 0) FROM rank_star_counts c WHERE c.country = @rc AND c.level = best.level AND c.stars > best.stars) AS place FROM best), " +
             "counted AS (SELECT k.level, k.stars, (SELECT COALESCE(SUM(c.players), 0) FROM rank_star_counts c WHERE c.country = @rc AND c.level = k.level AND c.stars = k.stars) AS players FROM k), " +
-            "placed AS (SELECT level, stars, COALESCE(SUM(players) OVER (ORDER BY level DESC, stars DESC ROWS BETWEEN UNBOUNDED PRECEDING AND 1 PRECEDING), 0) AS ahead FROM counted) " +
-            "SELECT listed.*, first.place + placed.ahead FROM listed JOIN placed ON placed.level = listed.level AND placed.stars = listed.stars CROSS JOIN first",
-            r => (rank: Long(r, ProfileFields), player: ReadProfile(r)), RankParameters(country, ("t", userTag), ("rc", country ?? -1)));
-        if (rows.Find(p => p.player.UserTag == userTag).player is not { } me || (country is not null && me.Country != country)) return [];
-        return [.. rows.OrderByDescending(p => (p.player.Level, p.player.Stars)).ThenBy(p => p.player.UserTag, StringComparer.Ordinal)];
+            "placed AS (SELECT level, stars, COALESCE(SUM(players) OVER (ORDER BY level DESC, stars DESC ROWS BETWEEN UNBOUNDED PRECEDING AND 1 PRECEDING), 0) AS ahead FROM counted) ";
+        const string placedRows = "SELECT listed.*, first.place + placed.ahead FROM listed JOIN placed ON placed.level = listed.level AND placed.stars = listed.stars CROSS JOIN first";
+        string? who = null;
+        List<(long rank, ProfileRow player)> rows;
+        if (session is null)
+        {
+            rows = await Query(async, "WITH " + ranked + placedRows, r => (rank: Long(r, ProfileFields), player: ReadProfile(r)), RankParameters(country, ("t", userTag), ("rc", country ?? -1)));
+        }
+        else
+        {
+            // One row with the session's account and no player when it has no profile; none when the session does not hold.
+            var found = await Query(async,
+                "WITH who AS (SELECT s.usertag FROM sessions s JOIN accounts a ON a.usertag = s.usertag WHERE s.session = @h AND s.expires > @n), " + ranked +
+                "SELECT x.*, who.usertag FROM who LEFT JOIN (" + placedRows + ") x ON true",
+                r => (who: r.GetString(ProfileFields + 1), row: r.IsDBNull(0) ? ((long, ProfileRow)?)null : (Long(r, ProfileFields), ReadProfile(r))),
+                RankParameters(country, ("h", HashSecret(session)), ("n", nowMs), ("rc", country ?? -1)));
+            if (found.Count == 0) return (null, []);
+            who = userTag = found[0].who;
+            rows = [.. found.Where(f => f.row is not null).Select(f => f.row!.Value)];
+        }
+        if (rows.Find(p => p.player.UserTag == userTag).player is not { } me || (country is not null && me.Country != country)) return (who, []);
+        return (who, [.. rows.OrderByDescending(p => (p.player.Level, p.player.Stars)).ThenBy(p => p.player.UserTag, StringComparer.Ordinal)]);
     }
 
     /// <summary>The columns <see cref="ReadProfile"/> reads.</summary>

@@ -258,8 +258,23 @@ public abstract partial class SqlGameStore : IGameStore
     protected static DbCommand Command(Lease lease, string sql, params (string name, object? value)[] parameters)
     {
         var cmd = lease.Connection.CreateCommand();
-        cmd.CommandText = sql;
         cmd.Transaction = lease.Transaction;
+        if (parameters.Length > 0 && lease.Connection is Npgsql.NpgsqlConnection)
+        {
+            // PostgreSQL's client rewrites "@name" to "$1" by parsing the statement's text at every run (a long
+            // ranking statement's parse was a thirtieth of an instance's work on a leaderboard); the statement is
+            // rewritten here once and its values are given by position, which the client sends as they are.
+            var (text, names) = Positional.Of(sql);
+            cmd.CommandText = text;
+            foreach (var name in names)
+            {
+                var p = cmd.CreateParameter();
+                p.Value = ValueOf(parameters, name) ?? DBNull.Value;
+                cmd.Parameters.Add(p);
+            }
+            return cmd;
+        }
+        cmd.CommandText = sql;
         foreach (var (name, value) in parameters)
         {
             var p = cmd.CreateParameter();
@@ -268,6 +283,14 @@ public abstract partial class SqlGameStore : IGameStore
             cmd.Parameters.Add(p);
         }
         return cmd;
+    }
+
+    private static object? ValueOf((string name, object? value)[] parameters, string name)
+    {
+        // A value may be given with its mark ("@u0") or without ("t").
+        foreach (var (n, v) in parameters)
+            if (n.AsSpan(n.StartsWith('@') ? 1 : 0).SequenceEqual(name)) return v;
+        throw new ArgumentException("the statement names @" + name + ", which it is not given");
     }
 
     protected int Execute(string sql, params (string name, object? value)[] parameters) => Execute(false, sql, parameters).Done();
@@ -487,6 +510,38 @@ public abstract partial class SqlGameStore : IGameStore
         }, async);
         return stored ? date : null;
     }
+
+    public async ValueTask<(string userTag, long? date)?> StoreSessionSaveAsync(string session, long previous, string state, string lang, long nowMs, int? level = null)
+    {
+        if (!Sql.Postgres)
+        {
+            // SQLite runs the handler in a transaction: the look-up and the save are one step there too.
+            if (await FindSessionAccount(true, session) is not { } s || s.expiresMs <= nowMs) return null;
+            return (s.account.UserTag, await StoreSave(true, s.account.UserTag, previous, state, lang, nowMs, level));
+        }
+        // One statement, as the save of a known account: the session (of an account that exists, not run out) read,
+        // the save compared and written for its account, and the profile's level set only when the save was.
+        var date = Math.Max(nowMs, previous + 1);
+        (string, object?)[] values = [("h", HashSecret(session)), ("s", state), ("d", date), ("l", lang), ("n", nowMs)];
+        if (previous != 0) values = [.. values, ("p", previous)];
+        if (level is { } reached) values = [.. values, ("v", Math.Max(0, reached))];
+        var found = await Query(true, (previous != 0 ? SessionSaveUpdate : SessionSaveInsert) + (level is null ? SessionSaveAnswer : SessionSaveLevel + SessionSaveAnswer),
+            r => (tag: r.IsDBNull(0) ? null : r.GetString(0), saved: Long(r, 1)), values);
+        if (found.Count == 0 || found[0].tag is not { } tag) return null;
+        return (tag, found[0].saved == 1 ? date : null);
+    }
+
+    private const string SessionOfSave = "WITH who AS (SELECT s.usertag FROM sessions s JOIN accounts a ON a.usertag = s.usertag WHERE s.session = @h AND s.expires > @n), ";
+
+    private const string SessionSaveUpdate = SessionOfSave +
+        "saved AS (UPDATE saves SET state = @s, date = @d, lang = @l, updated = @n WHERE usertag = (SELECT usertag FROM who) AND date = @p RETURNING usertag)";
+
+    private const string SessionSaveInsert = SessionOfSave +
+        "saved AS (INSERT INTO saves (usertag, state, date, lang, updated) SELECT usertag, @s, @d, @l, @n FROM who ON CONFLICT DO NOTHING RETURNING usertag)";
+
+    private const string SessionSaveLevel = ", p AS (UPDATE profiles SET level = @v, updated = @n WHERE usertag = (SELECT usertag FROM saved) AND level <> @v)";
+
+    private const string SessionSaveAnswer = " SELECT (SELECT usertag FROM who), (SELECT COUNT(*) FROM saved)";
 
     /// <summary>Removes the account and what it owns, and takes the player out of other players' records, in one
     /// transaction: the team (whose count goes down, and which goes when it is left empty), the follows both ways, and

@@ -33,6 +33,34 @@ public class GiftBoxTests : IDisposable
     }
 
     [Fact]
+    public void An_advert_chest_opened_by_its_video_shows_its_gifts_and_closes_without_offering_a_claim()
+    {
+        fx.Start(maxLevel: 20);
+        fx.OpenMap();
+        var popup = fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id);
+        var coins = fx.Game.GetCoins();
+        var closed = 0;
+        var pack = Pack(Coins(30), Coins(10));
+        pack.giftBoxSize = UIDailyBonusGiftBox.GiftBoxSize.AdChest;
+        Assert.True(GiftBoxOpener.Open(popup, new UIDailyBonusGiftBox.GiftBoxConfigure { GiftsPack = pack }, () => closed++, true, false));
+        Assert.True(fx.Host.RunUntil(() => popup.IsWindowCompletelyOpen(), 300));
+        Assert.True(popup.ButtonOpenTVContainer!.ActiveSelf);
+        popup.OnClickWatchAdButton(true);
+        // It closes by itself once its gifts are out: a claim or advert bonus shown on the way came up half a second
+        // before it closed, out of reach.
+        var offered = false;
+        Assert.True(fx.Host.RunUntil(() =>
+        {
+            offered |= popup.ClaimButton!.ActiveInHierarchy || popup.WatchAdButton!.ActiveInHierarchy;
+            return popup.IsWindowCompletelyClosed();
+        }, 1200), "the advert chest did not close by itself");
+        Assert.False(offered, "the advert chest offered its claim or advert bonus just before closing by itself");
+        Assert.Equal(2, popup.Credits.Count);
+        Assert.Equal(coins + 40, fx.Game.GetCoins());
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
     public void Closing_before_the_gifts_are_out_credits_the_rest()
     {
         fx.Start(maxLevel: 3);

@@ -84,6 +84,7 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
     public void SetData(UIDailyBonusGiftBox.GiftBoxConfigure configure, List<WeightedGiftNode> gifts, Action? callback, bool hideGameUI, bool enableButtonx2)
     {
         flagwatchad = false;
+        closesByItself = false;
         ClaimButton?.SetActive(false);
         WatchAdButton?.SetActive(false);
         _hideGameUI = hideGameUI;
@@ -163,10 +164,15 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         distribution = StartRoutine(OpenAndDistribute());
     }
 
+    /// <summary>Set while an advert chest opened by its video shows its gifts: it closes by itself, so it offers
+    /// neither the claim button nor the advert bonus (they came up half a second before it closed, out of reach).</summary>
+    private bool closesByItself;
+
     /// <summary>The advert chest's button: a watched advert opens it at once.</summary>
     public void OnClickWatchAdButton(bool watched)
     {
         if (!watched || distribution is not null) return;
+        closesByItself = true;
         ButtonOpenTVContainer?.SetActive(false);
         // The chest goes (a quick shrink and fade) and its gifts come out where it stood.
         if (box is { } chest)
@@ -225,6 +231,7 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         }
         yield return null;
         if (NPCController.HasInstance) NPCController.Instance!.RefreshNPCStatList();
+        if (closesByItself) yield break;
         ClaimButton?.SetActive(true);
         if (ClaimButton is not null)
         {

@@ -149,7 +149,8 @@ public abstract class MobileStorePaymentSystem : IPaymentSystem, IStoreListener
                 Log.Info("SendTransaction " + product.Key + " " + product.GetPrice() + " " + product.GetCurrency() + " " + (iapController?.Internal.GenerateInternalId(product.Key) ?? ""));
                 return;
             }
-            Log.Info("BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase");
+            Log.Info("BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase: " + product.Key
+                + (product is IAPMobileProduct m ? (m.MobileProductData is null ? " (not known to the store" + (registered.Contains(m.Key) ? ", registered" : ", never registered") + ")" : " (not available)") : " (not a store product)"));
         }
         catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or NullReferenceException)
         {

@@ -63,6 +63,27 @@ public class WindowReleaseTests : IDisposable
     private int WindowsUnderCanvas() => M.SceneObject.GetComponentsInChildren<UIBaseWindow>(true).Length;
 
     [Fact]
+    public void The_helpers_registry_keeps_no_card_of_a_released_helpers_window()
+    {
+        var ui = StartOnMap();
+        var npcs = Match3Engine.NPCController.Instance!;
+        // Every helper unlocked, so that the collection registers its cards.
+        if (npcs.npcStatList.Count == 0) npcs.RefreshNPCStatList();
+        foreach (var stats in npcs.npcStatList) stats.Unlocked = true;
+        OpenAndClose(ui, UIGameWindow.NpcsWindow, u => u.OnClickMyPets());
+        Assert.NotEmpty(npcs.npcCollectedItemDict);
+        Assert.All(npcs.npcCollectedItemDict.Values, c => Assert.True(c.IsAlive()));
+        // Other windows shown after it, and the map again: the helpers' window is released with its cards.
+        for (var round = 0; round < 2 && M.HasWindow(UIGameWindow.NpcsWindow); round++)
+        {
+            foreach (var (id, open) in Openers.Where(o => o.Id != UIGameWindow.NpcsWindow)) OpenAndClose(ui, id, open);
+            ReloadMap();
+        }
+        Assert.False(M.HasWindow(UIGameWindow.NpcsWindow), "the helpers' window was not released");
+        Assert.Empty(npcs.npcCollectedItemDict);
+    }
+
+    [Fact]
     public void Windows_opened_and_closed_round_after_round_are_let_go_at_each_scene_change_and_the_counts_stay_flat()
     {
         var ui = StartOnMap();

@@ -28,6 +28,18 @@ public class UINPCCardItem : Component
 
     private static Color Locked => Color.FromBytes(0x9C, 0x94, 0x8C);
 
+    /// <summary>A card goes with its window: the helpers' registry, which outlives the scenes, keeps the cards of the
+    /// collection shown last for their notification nodes, and held a released window's cards (with the window's
+    /// objects under them) through every scene after.</summary>
+    protected override void OnDestroy()
+    {
+        if (!NPCController.HasInstance || NPCController.Instance is not { } npcs) return;
+        foreach (var (key, card) in npcs.npcCollectedItemDict.ToList())
+        {
+            if (ReferenceEquals(card, this)) npcs.npcCollectedItemDict.Remove(key);
+        }
+    }
+
     public void SetData(NPCData.NPCStats? stats, bool isClickable, bool isFromTaskForLevel)
     {
         if (itemButton is not null) itemButton.Interactable = isClickable;

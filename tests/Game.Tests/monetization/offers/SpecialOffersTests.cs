@@ -46,6 +46,9 @@ public class SpecialOffersTests
         Assert.Matches(@"^[A-Z]{3} \d+(\.\d+)?$", offer.GetLocalizedNewPriceText());
         var pack = IapController.Get().ProductsStorage.GetItemByProductKey("coins_pack_1")!;
         Assert.Equal(pack.GetCurrency() + " ", pack.PriceText()[..4]);
+        // An offer that shows a countdown ends within weeks: "a special price, just for a short while" over a
+        // countdown of 1097 days read as a broken clock.
+        if (offer.IsTimedOffer()) Assert.InRange(offer.GetSecondsLeft(), 1, 31 * 86400);
     }
 
     [Fact]

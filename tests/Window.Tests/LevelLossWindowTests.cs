@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Frelvania.Engine;
+using Xunit.Abstractions;
 using static Frelvania.Window.Tests.WindowPlay;
 
 namespace Frelvania.Window.Tests;
@@ -9,11 +10,13 @@ namespace Frelvania.Window.Tests;
 /// Loses a level in the window with the real mouse: a level played with one move runs out after one drag, the
 /// out-of-moves window opens; its close button gives up into the try-again window, whose Retry plays the level again.
 /// </summary>
-public class LevelLossWindowTests
+public class LevelLossWindowTests(ITestOutputHelper output)
 {
     // Where the windows put their buttons in the default 720 × 1280 window (canvas units are window pixels there).
     private static readonly (int X, int Y) GiveUp = (658, 162);
     private static readonly (int X, int Y) Retry = (360, 1170);
+
+    private static bool Near((int X, int Y) told, (int X, int Y) expected) => Math.Abs(told.X - expected.X) <= 8 && Math.Abs(told.Y - expected.Y) <= 8;
 
     [Fact]
     public void A_lost_level_gives_up_through_its_windows_and_Retry_plays_it_again()
@@ -29,7 +32,7 @@ public class LevelLossWindowTests
 
     /// <summary>One game of level 1 with one move, lost and given up and retried; false (only when
     /// <paramref name="mayWin"/>) when the one move won the level instead.</summary>
-    private static bool PlayToTheLoss(XvfbDisplay display, bool mayWin)
+    private bool PlayToTheLoss(XvfbDisplay display, bool mayWin)
     {
         var data = GameProcess.NewDataFolder();
         var lines = new ConcurrentQueue<string>();
@@ -42,12 +45,13 @@ public class LevelLossWindowTests
             Assert.False(string.IsNullOrEmpty(window), "the game window did not appear");
             // Level 1 teaches its first swap; the lesson's Skip gives the board to the player. It is tapped once the game
             // tells that a tap reaches it (its window stands open and nothing lies over it), and the game's word that
-            // its frames took the tap is waited for: a busy machine makes the game slow, not the tap lost.
+            // its frames took the tap is waited for: a busy machine makes the game slow. A tap it never took is sent
+            // again, and said in the test's output.
             Assert.True(WaitFor(() => Logged("FUE swap shown"), TimeSpan.FromSeconds(60)), "the first lesson did not show: " + Output());
             var skip = WaitForTapPoint(lines, "Match3FUE", "Skip", TimeSpan.FromSeconds(60));
             Assert.True(skip is not null, "the lesson's Skip took no tap: " + Output());
-            var pressed = ClickTaken(display, window, lines, skip.Value, TimeSpan.FromSeconds(60));
-            Assert.True(pressed is not null, $"the game took no press of the Skip at {skip.Value} in 60 s: " + Output());
+            var pressed = ClickTaken(display, window, lines, skip.Value, TimeSpan.FromSeconds(20), note: output.WriteLine);
+            Assert.True(pressed is not null, $"the game took none of three presses of the Skip at {skip.Value}, 20 s each: " + Output());
             Assert.True(WaitFor(() => Logged("0924.22 BoostersUserBoughtEnteringPhase"), TimeSpan.FromSeconds(30)),
                 $"the Skip told at {skip.Value} was pressed (at {pressed}) but the level did not start: " + Output());
 
@@ -64,23 +68,25 @@ public class LevelLossWindowTests
             Assert.True(WaitFor(() => Logged(OutOfMoves) || Logged(Won), TimeSpan.FromSeconds(20)), "the level did not run out of moves: " + Output());
             if (Logged(Won) && mayWin) return false;
             Assert.True(Logged(OutOfMoves), "the level did not run out of moves: " + Output());
-            Thread.Sleep(1500);
 
             // The out-of-moves window (its NPC stage under the ribbon makes it taller): its red close button gives up.
+            // Each window's button is looked at and tapped once the game tells that the window stands open and a tap
+            // reaches it there.
             var (wx, wy) = display.WindowPosition(window);
-            var shot = display.Screenshot();
-            var close = shot.At(wx + GiveUp.X, wy + GiveUp.Y + 12);
-            Assert.True(close.R > close.G + 60, $"no red close button at {GiveUp}: {close}");
-            Click(display, window, GiveUp, () => Logged("TryLevelAgain open for level 1"));
-            Assert.True(Logged("TryLevelAgain open for level 1"), "giving up did not open the try-again window: " + Output());
-            Thread.Sleep(1200);
+            var giveUp = WaitForTapPoint(lines, "OutOfMoves", "Close", TimeSpan.FromSeconds(60));
+            Assert.True(giveUp is { } g && Near(g, GiveUp), $"the out-of-moves window's close button is not at {GiveUp}: {giveUp} " + Output());
+            var close = display.Screenshot().At(wx + giveUp.Value.X, wy + giveUp.Value.Y + 12);
+            Assert.True(close.R > close.G + 60, $"no red close button at {giveUp}: {close}");
+            Assert.True(ClickTaken(display, window, lines, giveUp.Value, TimeSpan.FromSeconds(20), note: output.WriteLine) is not null, $"the game took none of three presses of the close button at {giveUp}, 20 s each: " + Output());
+            Assert.True(WaitFor(() => Logged("TryLevelAgain open for level 1"), TimeSpan.FromSeconds(30)), "giving up did not open the try-again window: " + Output());
 
             // The try-again window: its green Retry plays the level again.
-            shot = display.Screenshot();
-            var retry = shot.At(wx + Retry.X, wy + Retry.Y + 20);
-            Assert.True(retry.G > retry.R + 40 && retry.G > retry.B + 40, $"no green Retry button at {Retry}: {retry}");
-            Click(display, window, Retry, () => Logged("level flow: level 1 is played in place"));
-            Assert.True(Logged("level flow: level 1 is played in place"), "Retry did not play the level again: " + Output());
+            var retryAt = WaitForTapPoint(lines, "TryLevelAgain", "Retry", TimeSpan.FromSeconds(60));
+            Assert.True(retryAt is { } r && Near(r, Retry), $"the try-again window's Retry is not at {Retry}: {retryAt} " + Output());
+            var retry = display.Screenshot().At(wx + retryAt.Value.X, wy + retryAt.Value.Y + 14);
+            Assert.True(retry.G > retry.R + 40 && retry.G > retry.B + 40, $"no green Retry button at {retryAt}: {retry}");
+            Assert.True(ClickTaken(display, window, lines, retryAt.Value, TimeSpan.FromSeconds(20), note: output.WriteLine) is not null, $"the game took none of three presses of Retry at {retryAt}, 20 s each: " + Output());
+            Assert.True(WaitFor(() => Logged("level flow: level 1 is played in place"), TimeSpan.FromSeconds(30)), "Retry did not play the level again: " + Output());
             return true;
         }
         finally

@@ -118,8 +118,9 @@ public sealed class OwnDisplay : IDisposable
             var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1400x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
-            for (var i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(100);
-            if (!p.HasExited) return (p, $":{n}");
+            if (XvfbDisplay.Serves(p, n)) return (p, $":{n}");
+            if (!p.HasExited) p.Kill();
+            p.Dispose();
         }
         throw new InvalidOperationException("no free display for Xvfb");
     }

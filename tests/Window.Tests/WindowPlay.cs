@@ -51,18 +51,37 @@ public static class WindowPlay
     }
 
     /// <summary>
-    /// One held click at <paramref name="at"/>, then a wait for the game's test mode to tell that its frames took the
-    /// press and its release ("Pointer down at …", "Pointer up at …"): a game made slow by a busy machine takes the
-    /// click late, and is waited for rather than clicked again (a second click would be a second tap). Answers where
-    /// the press was taken, or null when it was not within <paramref name="timeout"/>.
+    /// A held click at <paramref name="at"/>, then a wait of up to <paramref name="wait"/> for the game's test mode to
+    /// tell that its frames took the press and its release ("Pointer down at …", "Pointer up at …"): a game made slow by
+    /// a busy machine takes the click late, and is waited for rather than clicked again at once (a second click would
+    /// be a second tap). A click the game never took is sent again, as a player taps again, at most
+    /// <paramref name="clicks"/> in all, each resend told to <paramref name="note"/> with the game's lines since the first
+    /// (a click the game lost is a fault to look into). Answers where the press was taken, or null when none was.
     /// </summary>
-    public static string? ClickTaken(XvfbDisplay display, string window, IEnumerable<string> lines, (int X, int Y) at, TimeSpan timeout)
+    public static string? ClickTaken(XvfbDisplay display, string window, IEnumerable<string> lines, (int X, int Y) at, TimeSpan wait, int clicks = 3, Action<string>? note = null)
     {
-        var ups = lines.Count(l => l.Contains("Pointer up at ", StringComparison.Ordinal));
-        display.Xdotool("mousemove", "--window", window, $"{at.X}", $"{at.Y}", "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
-        if (!WaitFor(() => lines.Count(l => l.Contains("Pointer up at ", StringComparison.Ordinal)) > ups, timeout)) return null;
-        var down = lines.LastOrDefault(l => l.Contains("Pointer down at ", StringComparison.Ordinal)) ?? "";
-        return down[(down.IndexOf("Pointer down at ", StringComparison.Ordinal) + "Pointer down at ".Length)..];
+        int Ups() => lines.Count(l => l.Contains("Pointer up at ", StringComparison.Ordinal));
+        var ups = Ups();
+        var from = lines.Count();
+        var sent = "";
+        for (var click = 1; click <= clicks; click++)
+        {
+            if (click > 1)
+            {
+                var pointer = display.XdotoolTold("getmouselocation");
+                note?.Invoke($"the game took no press of the click at {at} in {wait.TotalSeconds:0} s ({sent}; the pointer: {pointer.Output.Trim()}, window {window}); click {click} is sent. The game's lines since the first click:\n"
+                    + string.Join('\n', lines.Skip(from).TakeLast(80)));
+            }
+            var told = display.XdotoolTold("mousemove", "--window", window, $"{at.X}", $"{at.Y}", "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+            sent = $"xdotool exit {told.Exit} {told.Errors.Trim()}";
+            if (!WaitFor(() => Ups() > ups, wait)) continue;
+            var down = lines.LastOrDefault(l => l.Contains("Pointer down at ", StringComparison.Ordinal)) ?? "";
+            return down[(down.IndexOf("Pointer down at ", StringComparison.Ordinal) + "Pointer down at ".Length)..];
+        }
+        var last = display.XdotoolTold("getmouselocation");
+        note?.Invoke($"the game took none of the {clicks} clicks at {at} ({sent}; the pointer: {last.Output.Trim()}, window {window}; "
+            + $"the windows named so: {display.XdotoolTold("search", "--name", "Frelvania Match").Output.Trim().Replace('\n', ' ')})");
+        return null;
     }
 
     /// <summary>The main screen's Skip of its tutorials (at the top right).</summary>

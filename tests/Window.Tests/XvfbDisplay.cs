@@ -23,6 +23,9 @@ public sealed class XvfbDisplay : IDisposable
 
     public string Name { get; }
 
+    /// <summary>The process of the display's X server.</summary>
+    public int ServerId => server.Id;
+
     /// <summary>Starts a server on the first free display from :140 (the board test takes lower numbers).</summary>
     public static XvfbDisplay Start()
     {
@@ -32,12 +35,45 @@ public sealed class XvfbDisplay : IDisposable
             var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
-            for (var i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(100);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return new XvfbDisplay(p, $":{n}");
+            if (Serves(p, n)) return new XvfbDisplay(p, $":{n}");
             if (!p.HasExited) p.Kill();
             p.Dispose();
         }
         throw new InvalidOperationException("no free display for Xvfb");
+    }
+
+    /// <summary>
+    /// Waits until the X server just started for display :<paramref name="n"/> serves it: its socket is there and the
+    /// display's lock names its process. False when it ends first, or does not within 5 s. The socket alone does not
+    /// tell: when two test processes start a server on the same free display at once, the one that loses the lock
+    /// sees the winner's socket appear before it ends itself, and its test would run its game on the other test's
+    /// display, where the other game's window (found first by its name) takes its clicks.
+    /// </summary>
+    internal static bool Serves(Process xvfb, int n)
+    {
+        for (var i = 0; i < 100 && !xvfb.HasExited; i++)
+        {
+            if (File.Exists($"/tmp/.X11-unix/X{n}") && LockHolder(n) == xvfb.Id) return !xvfb.HasExited;
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    /// <summary>The process named by display :<paramref name="n"/>'s lock, if it reads.</summary>
+    private static int? LockHolder(int n)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     public string Xdotool(params string[] args) => Run("xdotool", args);
@@ -84,20 +120,25 @@ public sealed class XvfbDisplay : IDisposable
         }
     }
 
-    private string Run(string tool, string[] args)
+    private string Run(string tool, string[] args) => RunTold(tool, args).Output;
+
+    /// <summary>xdotool's output, exit status and errors (a command of a chain that fails ends the chain there).</summary>
+    public (string Output, int Exit, string Errors) XdotoolTold(params string[] args) => RunTold("xdotool", args);
+
+    private (string Output, int Exit, string Errors) RunTold(string tool, string[] args)
     {
         var psi = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = Name;
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEndAsync();
-        _ = p.StandardError.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(30000))
         {
             p.Kill();
             throw new TimeoutException(tool + " " + string.Join(' ', args));
         }
-        return output.Result;
+        return (output.Result, p.ExitCode, errors.Result);
     }
 
     /// <summary>Asks the server to end, so it removes its own lock; kills it only if it does not.</summary>

@@ -7,8 +7,8 @@ using static Frelvania.Game.Tests.Tutorials.TutorialLevel;
 
 namespace Frelvania.Game.Tests.Tutorials;
 
-/// <summary>A level's lesson steps are the game's settings and live for the whole run; the board they pointed into
-/// goes with its level.</summary>
+/// <summary>A level's lesson steps are the game's settings and live for the whole run, as the level's HUD outlives
+/// the level; the board they pointed into goes with its level.</summary>
 public class LessonBoardReleaseTests
 {
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -47,5 +47,29 @@ public class LessonBoardReleaseTests
         Assert.Empty(step.availSlots);
         Assert.False(slot.IsAlive, "the lesson's step still holds a slot of the level it taught");
         Assert.False(board.IsAlive, "the level's board is still held after the level");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (WeakReference Board, WeakReference Rules) TrackLevel() =>
+        (new WeakReference(FieldAssistant.main), new WeakReference(SessionAssistant.logic));
+
+    [Fact]
+    public void A_level_left_for_the_map_is_held_neither_by_its_HUD_nor_by_its_offers()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        // Started as the game starts it: the map, the pre-level window, the level scene.
+        Boot(host, 7);
+        Assert.True(host.RunUntil(() => FieldAssistant.main is not null && SessionAssistant.logic is not null, 2400), "the level did not start");
+        // A few seconds of play: the HUD's own offers look at the attempt.
+        host.StepSeconds(2f);
+        var (board, rules) = TrackLevel();
+        Assert.True(board.IsAlive && rules.IsAlive);
+
+        host.Scenes.Load(Frelvania.Game.Map.MapScene.SceneName);
+        host.Step(5);
+        Collect();
+        Assert.False(rules.IsAlive, "the level's rules are still held on the map");
+        Assert.False(board.IsAlive, "the level's board is still held on the map");
     }
 }

@@ -19,7 +19,9 @@ public class InLevelAdvertOffers : Component
 
     public SceneObject? freeMovesButton;
     public SceneObject? randomBoosterBox;
-    private LevelLogic? attempt;
+    // The rules of the attempt the offers were last made for, held weakly: the level's HUD outlives the level, and
+    // the rules held whole kept the level's board (its field, slots and chips) through the map after it.
+    private WeakReference<LevelLogic>? attempt;
     private bool movesTaken;
     private bool boxTaken;
     private float check;
@@ -34,10 +36,11 @@ public class InLevelAdvertOffers : Component
     protected override void Update()
     {
         var logic = SessionAssistant.logic;
-        if (!ReferenceEquals(logic, attempt))
+        var same = logic is null ? attempt is null : attempt is not null && attempt.TryGetTarget(out var last) && ReferenceEquals(last, logic);
+        if (!same)
         {
             // A new attempt at a level (a retry too): both offers are new.
-            attempt = logic;
+            attempt = logic is null ? null : new WeakReference<LevelLogic>(logic);
             movesTaken = false;
             boxTaken = false;
             check = 1f;

@@ -35,6 +35,30 @@ public sealed class TaskPopupTests : IDisposable
             popup.guyFawkesNight.Locked!.GetComponent<Label>()!.Text);
     }
 
+    [Theory]
+    // the day, whether the contest's week runs then (it starts on 1 November 2026 for seven days)
+    [InlineData(2026, 3, 10, false)]
+    [InlineData(2026, 11, 3, true)]
+    [InlineData(2026, 12, 30, false)]
+    public void The_open_contest_shows_its_time_while_it_runs_and_says_it_is_not_on_between_its_weeks(int year, int month, int day, bool running)
+    {
+        using var dated = new EventsFixture(new DateTimeOffset(year, month, day, 10, 0, 0, TimeSpan.Zero));
+        dated.Start(40);
+        dated.OpenMap();
+        var popup = dated.Window<UITaskPopup>(UITaskPopup.Id);
+        popup.OpenPopup(false);
+        Assert.True(dated.Host.RunUntil(() => popup.IsWindowCompletelyOpen(), 120));
+        var contest = popup.guyFawkesNight;
+        Assert.True(contest.Unlocked!.ActiveSelf);
+        Assert.Equal(running, contest.Time!.ActiveSelf);
+        Assert.Equal(running, contest.TimeClose!.ActiveSelf);
+        // Between its weeks the open contest said nothing of its state and read as running.
+        Assert.Equal(!running, contest.NotRunning!.ActiveInHierarchy);
+        Assert.Equal(Language.Get("Firework.NotRunning", "Events"), contest.NotRunning.GetComponent<Label>()!.Text);
+        // The streak always runs and has no such note.
+        Assert.Null(popup.winningStreak.NotRunning);
+    }
+
     [Fact]
     public void The_daily_task_counts_down_to_midnight_and_the_hint_goes()
     {

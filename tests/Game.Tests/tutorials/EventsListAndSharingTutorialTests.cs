@@ -83,6 +83,8 @@ public class EventsListAndSharingTutorialTests
         var coins = fx.Game.GetCoins();
         target.OnGetClick();
         target.OnGetClick();
+        // The coins are shown in their award popup and paid as it goes.
+        fx.Window<UIShowGetAwardPopup>(UIShowGetAwardPopup.Id).CloseWindow();
         Assert.Equal(coins + 50, fx.Game.GetCoins());
         Assert.False(target.GetBtn.ActiveSelf);
         list.CloseWindow();

@@ -23,8 +23,14 @@ public partial class UITaskPopup
         popup.dailyTarget = Target(daily.Row, popup);
         Row(content, "WinningStreak", 200, EventArt.Get("medal_1"), "WinningStreak.Title", popup.winningStreak, general.WinningStreakOpenLevel)
             .Desc.Text = Language.Get("WinningStreak.Desc", "Events");
-        Row(content, "GuyFawkesNight", 200, EventArt.Get("firework"), "Firework.Title", popup.guyFawkesNight, general.FireworkOpenLevel)
-            .Desc.Text = Language.Get("Firework.Desc", "Events");
+        var contest = Row(content, "GuyFawkesNight", 200, EventArt.Get("firework"), "Firework.Title", popup.guyFawkesNight, general.FireworkOpenLevel);
+        contest.Desc.Text = Language.Get("Firework.Desc", "Events");
+        var idle = UIWindowKit.Text(popup.guyFawkesNight.Time!.Transform.Parent!, "NotRunning", popup.guyFawkesNight.Time.GetComponent<RectTransform>()!.AnchoredPosition,
+            new Vector2(RowWidth - 190, 40), 26, Color.FromBytes(0x8A, 0x7A, 0x6E), bold: true);
+        idle.Alignment = TextAnchor.MiddleLeft;
+        idle.Text = Language.Get("Firework.NotRunning", "Events");
+        popup.guyFawkesNight.NotRunning = idle.SceneObject;
+        idle.SceneObject.SetActive(false);
 
         var hint = UIWindowKit.Text(panel, "MoreEventHint", new Vector2(0, -330), new Vector2(580, 40), 26, UIArt.TextOnPanel);
         hint.Text = Language.Get("TaskPopup.MoreEvents", "Events");

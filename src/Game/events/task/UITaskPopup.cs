@@ -21,6 +21,9 @@ public partial class UITaskPopup : UIPopupWindow
         public SceneObject? Time;
         public SceneObject? TimeClose;
         public Label? TimeText;
+        /// <summary>Said in place of the time while the entry is open to the player but not running (the contest
+        /// between its weeks): listed with no time and no state, it read as running.</summary>
+        public SceneObject? NotRunning;
 
         public void SetUnlocked(bool open)
         {
@@ -30,12 +33,14 @@ public partial class UITaskPopup : UIPopupWindow
             UnlockedClose?.SetActive(open);
         }
 
-        /// <summary>The time left, or the time objects hidden when there is none.</summary>
+        /// <summary>The time left, or the time objects hidden when there is none (and the not-running note shown
+        /// instead, where the entry has one).</summary>
         public void SetTime(int secondsLeft)
         {
             var show = secondsLeft > 0;
             Time?.SetActive(show);
             TimeClose?.SetActive(show);
+            NotRunning?.SetActive(!show);
             if (show && TimeText is not null) TimeText.Text = DateTimeUtils.GetTimeFormatDayHourMinute(secondsLeft);
         }
     }

@@ -49,6 +49,10 @@ public class LessonBoardReleaseTests
         Assert.False(board.IsAlive, "the level's board is still held after the level");
     }
 
+    // Out of line: nothing of the HUD stays on the test's own stack.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void PlaceHelper() => HUDController.Instance?.PlaceNpcBesideBoard();
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static (WeakReference Board, WeakReference Rules) TrackLevel() =>
         (new WeakReference(FieldAssistant.main), new WeakReference(SessionAssistant.logic));
@@ -61,8 +65,9 @@ public class LessonBoardReleaseTests
         // Started as the game starts it: the map, the pre-level window, the level scene.
         Boot(host, 7);
         Assert.True(host.RunUntil(() => FieldAssistant.main is not null && SessionAssistant.logic is not null, 2400), "the level did not start");
-        // A few seconds of play: the HUD's own offers look at the attempt.
+        // A few seconds of play: the HUD's own offers look at the attempt, and the HUD places the helper by the board.
         host.StepSeconds(2f);
+        PlaceHelper();
         var (board, rules) = TrackLevel();
         Assert.True(board.IsAlive && rules.IsAlive);
 

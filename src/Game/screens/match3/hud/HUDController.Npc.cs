@@ -95,7 +95,9 @@ public partial class HUDController
         }
     }
 
-    private FieldAssistant? boardTopOf;
+    // The board the top was measured on, held weakly: the HUD outlives the level, and the board held here stayed
+    // alive (its field, slots and chips) through the map after it.
+    private readonly WeakReference<FieldAssistant?> boardTopOf = new(null);
     private int boardTopVersion;
     private int boardTopCells;
     private float boardTop;
@@ -105,11 +107,12 @@ public partial class HUDController
     private float BoardTop(FieldAssistant board)
     {
         var version = board.slotPlacements.Version;
-        if (ReferenceEquals(boardTopOf, board) && version == boardTopVersion && board.allSlots.Count == boardTopCells) return boardTop;
+        if (boardTopOf.TryGetTarget(out var measured) && ReferenceEquals(measured, board) && version == boardTopVersion && board.allSlots.Count == boardTopCells) return boardTop;
         var top = float.MinValue;
         foreach (var slot in board.allSlots)
             if (slot.IsAlive()) top = MathF.Max(top, slot.Transform.Position.Y);
-        (boardTopOf, boardTopVersion, boardTopCells, boardTop) = (board, version, board.allSlots.Count, top);
+        boardTopOf.SetTarget(board);
+        (boardTopVersion, boardTopCells, boardTop) = (version, board.allSlots.Count, top);
         return top;
     }
 

@@ -21,6 +21,24 @@ public class CatalogueTests
     }
 
     [Fact]
+    public void TheServedOffersAreTheGamesBuiltInOnes()
+    {
+        // The game shows its built-in list until the server's comes, and offline: the two differing made an offer
+        // look one way offline and another online (the thanks pack counted down 1,097 days to 2030 only online).
+        var served = ServerContent.Read("offers.json")!;
+        var builtIn = JsonNode.Parse(File.ReadAllText(Path.Combine(CommandLineTests.RepositoryRoot(), "src", "Game", "Content", "SpecialOffers.json")))!["data"]!;
+        Assert.True(JsonNode.DeepEquals(builtIn["segments"], served["segments"]), "the offers' segments differ from the game's");
+        var gameOffers = builtIn["list"]!.AsArray().ToDictionary(o => o!["id"]!.GetValue<string>());
+        foreach (var offer in served["list"]!.AsArray())
+        {
+            var id = offer!["id"]!.GetValue<string>();
+            Assert.True(gameOffers.Remove(id, out var own), "the game does not know the offer " + id);
+            Assert.True(JsonNode.DeepEquals(own, offer), "the offer " + id + " differs from the game's");
+        }
+        Assert.Empty(gameOffers.Keys);
+    }
+
+    [Fact]
     public async Task FriendsSendLivesThatArriveOnceAndShowInTheHeartbeat()
     {
         using var server = new LoopbackServer();

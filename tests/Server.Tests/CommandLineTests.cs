@@ -78,7 +78,7 @@ public class CommandLineTests
         return line.Success ? line.Index : -1;
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -34,6 +34,19 @@ public sealed class StartRoad(HeadlessHost host)
         return road;
     }
 
+    /// <summary>The start up to the map standing idle, signed in and synchronized with the game server: Play tapped
+    /// on the loading window once the account is, and no pre-level window played.</summary>
+    public static StartRoad SignedInOnIdleMap(HeadlessHost host)
+    {
+        var road = Boot(host);
+        road.Until(() => road.PlayOffered() is not null && host.Scenes.ActiveScene?.Name == MapScene.SceneName && Frelvania.Game.Server.GameServer.CurrentAccount.IsSynchronized(),
+            "Play on the loading window, signed in");
+        road.Tap(road.PlayOffered()!, "Play on the loading window");
+        road.PlayNextWindow = static _ => false;
+        road.PlayUntil(() => road.MapIdle, "the map standing idle");
+        return road;
+    }
+
     public string LogTail(int lines = 40)
     {
         List<string> tail = [];

@@ -219,6 +219,23 @@ public class WindowAdvertOffersTests
     }
 
     [Fact]
+    public void A_player_who_pays_while_the_try_again_window_stands_loses_its_video_offer_and_is_told_so_once()
+    {
+        using var host = new HeadlessHost();
+        var (game, _, again) = GiveUp(host, 20);
+        Assert.True(again.randomBoosterButton!.SceneObject.ActiveSelf);
+        game.Storage.IAPHistory.AddNewPurchase("coins_pack_3", 4.99f, 0, false);
+        Assert.False(AdvertisementManager.PayerMayWatch(PlayType.OnTryAgainLevel));
+        again.CheckWatchAd(false);
+        Assert.False(again.randomBoosterButton.SceneObject.ActiveSelf);
+        // The window's once-a-second look for a loaded video has nothing to look for: the log said so every second.
+        host.StepSeconds(6f);
+        Assert.True(again.IsWindowVisible());
+        Assert.Single(host.LogEntries, e => e.Message.Contains("a paying player: no advert"));
+        Assert.False(again.randomBoosterButton.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Below_the_placements_level_the_try_again_window_shows_a_wide_Retry_and_no_video()
     {
         using var host = new HeadlessHost();

@@ -214,11 +214,12 @@ public class UITryLevelAgainWindow : UIBaseWindow
     protected override void Update()
     {
         base.Update();
-        // A video that loads while the window is open brings the offer in, checked once a second.
+        // A video that loads while the window is open brings the offer in, checked once a second; a paying player
+        // the placement leaves out is told once, not at every check.
         offerCheck += Time.UnscaledDeltaTime;
         if (offerCheck < 1f || !IsWindowVisible() || randomBoosterButton is null) return;
         offerCheck = 0f;
-        if (!randomBoosterButton.SceneObject.ActiveSelf) CheckWatchAd(false);
+        if (!randomBoosterButton.SceneObject.ActiveSelf && AdvertisementManager.PayerMayWatch(PlayType.OnTryAgainLevel)) CheckWatchAd(false);
     }
 
     /// <summary>The offer tapped: the booster shown stays and its video plays; a completed video hands it out in the

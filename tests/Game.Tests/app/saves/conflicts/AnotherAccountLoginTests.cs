@@ -38,12 +38,7 @@ public class AnotherAccountLoginTests
         host.ClockFollowsFrames = true;
         AppFlow.EnableCheats(host);
         DeveloperProgress.Hold(reached, 0);
-        var road = StartRoad.Boot(host);
-        road.Until(() => road.PlayOffered() is not null && host.Scenes.ActiveScene?.Name == MapScene.SceneName && GameServer.CurrentAccount.IsSynchronized(),
-            "Play on the loading window, signed in");
-        road.Tap(road.PlayOffered()!, "Play on the loading window");
-        road.PlayNextWindow = static _ => false;
-        road.PlayUntil(() => road.MapIdle, "the map standing idle");
+        var road = StartRoad.SignedInOnIdleMap(host);
         // The level the start held goes up with the next save.
         GameController.Instance!.Storage.SaveAll(false);
         ServerKit.Settle(host);

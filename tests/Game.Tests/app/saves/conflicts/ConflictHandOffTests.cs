@@ -31,12 +31,7 @@ public class ConflictHandOffTests
         {
             lock (log) log.Add(e.Message);
         };
-        var road = StartRoad.Boot(host);
-        road.Until(() => road.PlayOffered() is not null && host.Scenes.ActiveScene?.Name == MapScene.SceneName && GameServer.CurrentAccount.IsSynchronized(),
-            "Play on the loading window, signed in");
-        road.Tap(road.PlayOffered()!, "Play on the loading window");
-        road.PlayNextWindow = static _ => false;
-        road.PlayUntil(() => road.MapIdle, "the map standing idle");
+        var road = StartRoad.SignedInOnIdleMap(host);
         var game = GameController.Instance!;
         // One level there and back before the conflict: what each later round trip runs.
         var roundTrip = RoundTrip(road, game, log, 30);

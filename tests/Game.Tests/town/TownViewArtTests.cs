@@ -27,20 +27,41 @@ public class TownViewArtTests
     /// frames (not before), unless a let-go of other art was under way then, which the look waits for.</summary>
     private static void FramesUntilLeft(HeadlessHost host, Frelvania.Engine.Texture2D art, string stayed)
     {
+        var (frames, waited) = StepUntilLeft(host, [art], stayed, notBefore: true);
+        Assert.True(waited || frames == EngineHost.LetGoLeftViewArtAfterFrames, $"the left view's art went after {frames} frames");
+    }
+
+    /// <summary>Steps until the art has left the driver (at most a minute of real time, since its let-go runs on
+    /// workers), with <paramref name="notBefore"/> failing if it goes before the new view was drawn again; the frames
+    /// stepped, and whether an earlier let-go was still being deflated meanwhile.</summary>
+    private static (int Frames, bool Waited) StepUntilLeft(HeadlessHost host, IReadOnlyList<Frelvania.Engine.Texture2D> art, string stayed, bool notBefore)
+    {
         var cache = Frelvania.Engine.Art.ArtCache.Of(host);
         var frames = 0;
         var waited = false;
         var until = DateTime.UtcNow.AddSeconds(60);
-        while (art.CanLetGo && DateTime.UtcNow < until)
+        while (art.Any(t => t.CanLetGo) && DateTime.UtcNow < until)
         {
             waited |= cache.IsLettingGo;
             host.Step();
             frames++;
-            if (frames < EngineHost.LetGoLeftViewArtAfterFrames) Assert.True(art.CanLetGo, "the left view's art went before the new view was drawn again");
+            if (notBefore && frames < EngineHost.LetGoLeftViewArtAfterFrames) Assert.True(art.All(t => t.CanLetGo), "the left view's art went before the new view was drawn again");
             if (cache.IsLettingGo) Thread.Sleep(5);
         }
-        Assert.False(art.CanLetGo, stayed);
-        Assert.True(waited || frames == EngineHost.LetGoLeftViewArtAfterFrames, $"the left view's art went after {frames} frames");
+        Assert.All(art, t => Assert.False(t.CanLetGo, t.Name + ": " + stayed));
+        return (frames, waited);
+    }
+
+    /// <summary>A started game on the map whose graphics keep a copy of each texture (so that what comes back to the
+    /// driver can be compared), with the map's atlas drawn.</summary>
+    private static (HeadlessHost Host, NullGraphics Graphics, GameController Game, Frelvania.Engine.Texture2D Map) OnMapKeepingCopies(SaveFolder folder)
+    {
+        var host = folder.Start();
+        var g = (NullGraphics)host.Graphics!;
+        g.KeepsTextureCopies = true;
+        var game = TownStart.OnMap(host);
+        host.Step(3);
+        return (host, g, game, MapArt.Atlas(host).Texture);
     }
 
     [Fact]
@@ -115,13 +136,8 @@ public class TownViewArtTests
     public void The_map_s_art_leaves_the_driver_with_the_town_tab_s_first_frames_and_comes_back_whole_with_the_map_tab()
     {
         using var folder = new SaveFolder();
-        var host = folder.Start();
+        var (host, g, game, map) = OnMapKeepingCopies(folder);
         using var _ = host;
-        var g = (NullGraphics)host.Graphics!;
-        g.KeepsTextureCopies = true;
-        var game = TownStart.OnMap(host);
-        host.Step(3);
-        var map = MapArt.Atlas(host).Texture;
         Assert.True(LookUntil(host, () => map.CanLetGo), "the map's art is not in the driver");
         var mapPixels = g.ReadTexture(map.HandleFor(g));
 
@@ -148,13 +164,8 @@ public class TownViewArtTests
     public void The_art_only_a_closed_window_drew_leaves_the_driver_with_the_next_frames_and_the_map_s_stays()
     {
         using var folder = new SaveFolder();
-        var host = folder.Start();
+        var (host, _, game, map) = OnMapKeepingCopies(folder);
         using var _ = host;
-        var g = (NullGraphics)host.Graphics!;
-        g.KeepsTextureCopies = true;
-        var game = TownStart.OnMap(host);
-        host.Step(3);
-        var map = MapArt.Atlas(host).Texture;
         game.GameUI!.OpenJournal();
         host.StepSeconds(1f);
         var journal = UIMainController.Instance.GetWindow(Frelvania.Game.Story.UIQuestJournalWindow.Id)!;
@@ -170,18 +181,7 @@ public class TownViewArtTests
         Assert.True(host.RunUntil(journal.IsWindowCompletelyClosed), "the journal did not close");
         // The frame that closed it was drawn: the look comes within the next ones (later only while an earlier
         // let-go is still being deflated).
-        var cache = Frelvania.Engine.Art.ArtCache.Of(host);
-        var frames = 0;
-        var waited = false;
-        var until = DateTime.UtcNow.AddSeconds(60);
-        while (tabs.Any(t => t.CanLetGo) && DateTime.UtcNow < until)
-        {
-            waited |= cache.IsLettingGo;
-            host.Step();
-            frames++;
-            if (cache.IsLettingGo) Thread.Sleep(5);
-        }
-        Assert.All(tabs, t => Assert.False(t.CanLetGo, t.Name + " stayed in the driver under the map"));
+        var (frames, waited) = StepUntilLeft(host, tabs, "stayed in the driver under the map", notBefore: false);
         Assert.True(waited || frames < EngineHost.LetGoLeftViewArtAfterFrames, $"the closed window's art went after {frames} frames");
         Assert.True(map.CanLetGo, "the map's art left the driver");
         Assert.DoesNotContain(host.LogEntries, l => l.Level >= LogLevel.Error);

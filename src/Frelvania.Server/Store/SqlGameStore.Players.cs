@@ -176,7 +176,7 @@ public abstract partial class SqlGameStore
         {
             // One row with the session's account and no player when it has no profile; none when the session does not hold.
             var found = await Query(async,
-                "WITH who AS (SELECT s.usertag FROM sessions s JOIN accounts a ON a.usertag = s.usertag WHERE s.session = @h AND s.expires > @n), " + ranked +
+                SessionWho + ranked +
                 "SELECT x.*, who.usertag FROM who LEFT JOIN (" + placedRows + ") x ON true",
                 r => (who: r.GetString(ProfileFields + 1), row: r.IsDBNull(0) ? ((long, ProfileRow)?)null : (Long(r, ProfileFields), ReadProfile(r))),
                 RankParameters(country, ("h", HashSecret(session)), ("n", nowMs), ("rc", country ?? -1)));

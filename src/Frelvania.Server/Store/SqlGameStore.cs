@@ -531,12 +531,14 @@ public abstract partial class SqlGameStore : IGameStore
         return (tag, found[0].saved == 1 ? date : null);
     }
 
-    private const string SessionOfSave = "WITH who AS (SELECT s.usertag FROM sessions s JOIN accounts a ON a.usertag = s.usertag WHERE s.session = @h AND s.expires > @n), ";
+    /// <summary>The head of a statement that checks a session itself: "who" is the account of session @h (of an
+    /// account that exists, not run out by @n), no row when the session does not hold.</summary>
+    private const string SessionWho = "WITH who AS (SELECT s.usertag FROM sessions s JOIN accounts a ON a.usertag = s.usertag WHERE s.session = @h AND s.expires > @n), ";
 
-    private const string SessionSaveUpdate = SessionOfSave +
+    private const string SessionSaveUpdate = SessionWho +
         "saved AS (UPDATE saves SET state = @s, date = @d, lang = @l, updated = @n WHERE usertag = (SELECT usertag FROM who) AND date = @p RETURNING usertag)";
 
-    private const string SessionSaveInsert = SessionOfSave +
+    private const string SessionSaveInsert = SessionWho +
         "saved AS (INSERT INTO saves (usertag, state, date, lang, updated) SELECT usertag, @s, @d, @l, @n FROM who ON CONFLICT DO NOTHING RETURNING usertag)";
 
     private const string SessionSaveLevel = ", p AS (UPDATE profiles SET level = @v, updated = @n WHERE usertag = (SELECT usertag FROM saved) AND level <> @v)";

@@ -50,8 +50,9 @@ public sealed partial class Instances : IAsyncDisposable
 
     /// <summary>Starts <paramref name="count"/> instances on ports from <paramref name="firstPort"/> and waits for each
     /// one's health path; with <paramref name="balancerPort"/> also HAProxy in front of them. <paramref name="cpus"/>:
-    /// a taskset CPU list for all, or one per instance split by "/".</summary>
-    public static async Task<Instances> Start(string serverDll, int count, int firstPort, string postgres, string key, string? cpus, string repo, int? balancerPort, string logFolder)
+    /// a taskset CPU list for all, or one per instance split by "/"; <paramref name="environment"/>: variables given to
+    /// the instances alone.</summary>
+    public static async Task<Instances> Start(string serverDll, int count, int firstPort, string postgres, string key, string? cpus, IEnumerable<KeyValuePair<string, string>> environment, string repo, int? balancerPort, string logFolder)
     {
         Directory.CreateDirectory(logFolder);
         var set = new Instances(logFolder);
@@ -71,6 +72,7 @@ public sealed partial class Instances : IAsyncDisposable
                 foreach (var a in new[] { serverDll, "--urls", "http://127.0.0.1:" + port, "--stop-seconds", "10" }) start.ArgumentList.Add(a);
                 start.Environment["FRELVANIA_SERVER_POSTGRES"] = postgres;
                 start.Environment["FRELVANIA_SERVER_KEY"] = key;
+                foreach (var (name, value) in environment) start.Environment[name] = value;
                 set.processes.Add(set.Launch(start, "instance-" + (i + 1)));
                 set.Addresses.Add("http://127.0.0.1:" + port + "/");
                 // The first one alone: it makes or upgrades the tables.

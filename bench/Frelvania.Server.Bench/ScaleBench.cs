@@ -35,6 +35,8 @@ public static class ScaleBench
           --db-cpus LIST          pins the PostgreSQL cluster's processes (it must run on this machine) to the CPU
                                   list for the run and puts its CPUs back after it
           --server-dll PATH       a server program already built (default: built here in Release)
+          --server-env NAME=VALUE an environment variable given to the instances alone (the runtime's settings, such as
+                                  DOTNET_gcServer=0, measured on the server without changing this client); repeatable
           --port N                the first instance's port (7101; HAProxy on N-1)
           --pool N                each instance's largest database connection pool (default: the database's
                                   max_connections, less its reserved ones and 10 for other sessions, shared by the
@@ -66,6 +68,7 @@ public static class ScaleBench
         public string? ClientCpus;
         public string? DbCpus;
         public string? ServerDll;
+        public List<KeyValuePair<string, string>> ServerEnv = [];
         public int Port = 7101;
         public int? Pool;
         public double TodaySaves = 100;
@@ -77,8 +80,9 @@ public static class ScaleBench
     /// <summary>One figure: a call at a number of clients on a number of instances, with the CPUs the benchmark's own
     /// process and the instances used meanwhile (CPU seconds a second), which tell whether the load client or the
     /// instances were full, and what the cluster's write-ahead log did meanwhile (<see cref="ClusterLog"/>; its
-    /// figures a request are the whole figure's, whatever call each request was).</summary>
-    private sealed record Figure(int Instances, string Call, int Clients, double PerSecond, double P50, double P99, int Requests, int Failed, double Load, double ClientCpus, double ServerCpus, double DatabaseCpus, string Log);
+    /// figures a request are the whole figure's, whatever call each request was), and what the database's sessions
+    /// waited on (<see cref="DatabaseWaits"/>).</summary>
+    private sealed record Figure(int Instances, string Call, int Clients, double PerSecond, double P50, double P99, int Requests, int Failed, double Load, double ClientCpus, double ServerCpus, double DatabaseCpus, string Log, string Waits);
 
     public static async Task<int> Run(string[] args)
     {
@@ -124,12 +128,13 @@ public static class ScaleBench
         Console.WriteLine($"# Game server load: {Environment.ProcessorCount} CPUs, load average {LoadAverage():F1} at the start, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC");
         Console.WriteLine($"# database {s.Database}: {Seeder.Count(connection).players:N0} seeded players, {Seeder.Count(connection).saves:N0} seeded saves; server {dll}");
         Console.WriteLine($"# instances pinned to {s.ServerCpus ?? "any CPU"}, this client to {s.ClientCpus ?? "any CPU"}, {pinning?.Describe() ?? "the database's processes on any CPU"}; clients {(s.Haproxy ? "through HAProxy" : "round robin over the instances")}; {s.Seconds} s a figure after {s.Warmup} s of warm-up; logs in {logs}");
+        if (s.ServerEnv.Count > 0) Console.WriteLine("# the instances' environment: " + string.Join(" ", s.ServerEnv.Select(p => p.Key + "=" + p.Value)));
         // Read in the benchmark's database: a setting given to that database alone (ALTER DATABASE ... SET) counts too.
         Console.WriteLine("# cluster: " + string.Join("; ", ClusterLog.Describe(connection)));
         Console.WriteLine("# log a request: the write-ahead log's bytes and full-page images (FPI) a request, and the checkpoints timed/asked for (the log reached max_wal_size) during the figure, counted over the whole cluster");
         Console.WriteLine();
-        Console.WriteLine("| instances | call | clients | requests/s | p50 ms | p99 ms | requests | failed | load avg | client CPUs | instances' CPUs | database's CPUs | log a request |");
-        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+        Console.WriteLine("| instances | call | clients | requests/s | p50 ms | p99 ms | requests | failed | load avg | client CPUs | instances' CPUs | database's CPUs | log a request | database sessions |");
+        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
 
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 4096, PooledConnectionIdleTimeout = TimeSpan.FromMinutes(5) }) { Timeout = TimeSpan.FromSeconds(30) };
         var figures = new List<Figure>();
@@ -141,7 +146,7 @@ public static class ScaleBench
             var pool = s.Pool ?? FittingPool(connection, count);
             var instanceConnection = new NpgsqlConnectionStringBuilder(connection) { MaxPoolSize = pool }.ToString();
             Console.WriteLine($"# {count} instance(s), each with at most {pool} database connections");
-            await using var set = await Instances.Start(dll, count, s.Port, instanceConnection, key, s.ServerCpus, repo, s.Haproxy ? s.Port - 1 : null, Path.Combine(logs, count + "-instances"));
+            await using var set = await Instances.Start(dll, count, s.Port, instanceConnection, key, s.ServerCpus, s.ServerEnv, repo, s.Haproxy ? s.Port - 1 : null, Path.Combine(logs, count + "-instances"));
             var addresses = set.Balancer is { } b ? [b] : set.Addresses;
             players ??= await Players.Make(s, http, addresses[0], keyBytes, Seeder.Count(connection));
             foreach (var call in s.Calls)
@@ -151,7 +156,7 @@ public static class ScaleBench
                     foreach (var f in await Measure(s, players, addresses, count, call, clients, set))
                     {
                         figures.Add(f);
-                        Console.WriteLine($"| {f.Instances} | {f.Call} | {f.Clients} | {f.PerSecond:N0} | {f.P50:F1} | {f.P99:F1} | {f.Requests:N0} | {f.Failed:N0} | {f.Load:F1} | {f.ClientCpus:F1} | {f.ServerCpus:F1} | {f.DatabaseCpus:F1} | {f.Log} |");
+                        Console.WriteLine($"| {f.Instances} | {f.Call} | {f.Clients} | {f.PerSecond:N0} | {f.P50:F1} | {f.P99:F1} | {f.Requests:N0} | {f.Failed:N0} | {f.Load:F1} | {f.ClientCpus:F1} | {f.ServerCpus:F1} | {f.DatabaseCpus:F1} | {f.Log} | {f.Waits} |");
                     }
                 }
             }
@@ -186,6 +191,12 @@ public static class ScaleBench
                 case "--client-cpus": s.ClientCpus = Next(); break;
                 case "--db-cpus": s.DbCpus = Next(); break;
                 case "--server-dll": s.ServerDll = Path.GetFullPath(Next()); break;
+                case "--server-env":
+                    var pair = Next();
+                    var eq = pair.IndexOf('=', StringComparison.Ordinal);
+                    if (eq <= 0) throw new ArgumentException("--server-env needs NAME=VALUE, not " + pair);
+                    s.ServerEnv.Add(new(pair[..eq], pair[(eq + 1)..]));
+                    break;
                 case "--port": s.Port = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--pool": s.Pool = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--senders": s.Senders = int.Parse(Next(), CultureInfo.InvariantCulture); break;
@@ -389,9 +400,11 @@ public static class ScaleBench
         Volatile.Write(ref measuring, true);
         var clock = Stopwatch.StartNew();
         var (client0, server0, database0, log0) = (Process.GetCurrentProcess().TotalProcessorTime, set.ProcessorTime(), DatabaseCpu.Read(s.Database), ClusterLog.Read(s.Admin));
+        await using var sessions = DatabaseWaits.Start(new NpgsqlConnectionStringBuilder(s.Admin) { Database = s.Database }.ToString());
         await Task.Delay(TimeSpan.FromSeconds(s.Seconds));
         Volatile.Write(ref measuring, false);
         var elapsed = clock.Elapsed.TotalSeconds;
+        var waits = await sessions.Finish();
         var clientCpus = (Process.GetCurrentProcess().TotalProcessorTime - client0).TotalSeconds / elapsed;
         var serverCpus = (set.ProcessorTime() - server0).TotalSeconds / elapsed;
         var databaseCpus = DatabaseCpu.Seconds(database0, DatabaseCpu.Read(s.Database)) / elapsed;
@@ -406,7 +419,7 @@ public static class ScaleBench
             var all = samples.SelectMany(x => x.GetValueOrDefault(name) ?? []).Order().ToArray();
             var bad = failed.Sum(x => x.GetValueOrDefault(name));
             double P(double q) => all.Length == 0 ? double.NaN : all[(int)Math.Min(all.Length - 1, q * all.Length)];
-            figures.Add(new Figure(instances, name, clients, all.Length / elapsed, P(0.5), P(0.99), all.Length, bad, load, clientCpus, serverCpus, databaseCpus, log.Describe(total)));
+            figures.Add(new Figure(instances, name, clients, all.Length / elapsed, P(0.5), P(0.99), all.Length, bad, load, clientCpus, serverCpus, databaseCpus, log.Describe(total), waits));
         }
         return figures;
     }

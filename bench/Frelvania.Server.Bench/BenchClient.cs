@@ -71,6 +71,7 @@ public sealed class BenchClient(string baseAddress, byte[] key, HttpClient http)
     public async Task LoadDate()
     {
         var answer = await Post(GameServerPaths.StateLoad, null);
+        if (!IsOk(answer) || answer["data"]?["date"] is null) throw new InvalidOperationException("the stored save could not be read: " + answer.ToJsonString());
         Date = long.Parse(answer["data"]!["date"]!.GetValue<string>(), CultureInfo.InvariantCulture);
     }
 

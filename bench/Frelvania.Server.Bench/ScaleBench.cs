@@ -39,8 +39,10 @@ public static class ScaleBench
                                   DOTNET_gcServer=0, measured on the server without changing this client); repeatable
           --port N                the first instance's port (7101; HAProxy on N-1)
           --pool N                each instance's largest database connection pool (default: the database's
-                                  max_connections, less its reserved ones and 10 for other sessions, shared by the
-                                  instances, at most Npgsql's default 100)
+                                  max_connections, less its reserved ones, the sessions connected at the start and 10
+                                  more for other sessions, shared by the instances, at most Npgsql's default 100)
+          --pool-total N          the instances share N connections (N / instances each): the database sees as many
+                                  sessions at one instance as at four
           --senders N             players sending lives (2000), --friends N friends each (150): a life goes once a day
                                   to a friend, so a run makes at most senders x friends deliveries before repeating;
                                   the senders are the last seeded players, or those from --sender-offset N (a second
@@ -71,6 +73,7 @@ public static class ScaleBench
         public List<KeyValuePair<string, string>> ServerEnv = [];
         public int Port = 7101;
         public int? Pool;
+        public int? PoolTotal;
         public double TodaySaves = 100;
         public int Senders = 2000;
         public int FriendsPerSender = 150;
@@ -143,7 +146,7 @@ public static class ScaleBench
         {
             // The instances' pools together stay under the database's connection limit, as an operator sizes them: a
             // pool as large as the limit was refused connections at 256 clients whenever another session was open.
-            var pool = s.Pool ?? FittingPool(connection, count);
+            var pool = s.Pool ?? (s.PoolTotal is { } total ? Math.Max(2, total / count) : FittingPool(connection, count));
             var instanceConnection = new NpgsqlConnectionStringBuilder(connection) { MaxPoolSize = pool }.ToString();
             Console.WriteLine($"# {count} instance(s), each with at most {pool} database connections");
             await using var set = await Instances.Start(dll, count, s.Port, instanceConnection, key, s.ServerCpus, s.ServerEnv, repo, s.Haproxy ? s.Port - 1 : null, Path.Combine(logs, count + "-instances"));
@@ -199,6 +202,7 @@ public static class ScaleBench
                     break;
                 case "--port": s.Port = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--pool": s.Pool = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--pool-total": s.PoolTotal = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--senders": s.Senders = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--sender-offset": s.SenderOffset = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--friends": s.FriendsPerSender = int.Parse(Next(), CultureInfo.InvariantCulture); break;
@@ -254,13 +258,17 @@ public static class ScaleBench
     }
 
     /// <summary>Each of <paramref name="instances"/> instances' largest pool when they share the database's
-    /// connections: its max_connections less those kept for superusers and 10 for other sessions (this benchmark's
-    /// own readings among them), at most Npgsql's default of 100, at least 2.</summary>
+    /// connections: its max_connections less those kept for superusers, those other sessions hold now (a cluster shared
+    /// with tests that connect and go) and 10 more for sessions to come (this benchmark's own readings among them), at
+    /// most Npgsql's default of 100, at least 2.</summary>
     private static int FittingPool(string connection, int instances)
     {
         using var c = new NpgsqlConnection(connection);
         c.Open();
-        using var q = new NpgsqlCommand("SELECT current_setting('max_connections')::int - current_setting('superuser_reserved_connections')::int", c);
+        using var q = new NpgsqlCommand("""
+            SELECT current_setting('max_connections')::int - current_setting('superuser_reserved_connections')::int
+                   - (SELECT count(*)::int FROM pg_stat_activity WHERE backend_type = 'client backend' AND pid <> pg_backend_pid())
+            """, c);
         var free = Convert.ToInt32(q.ExecuteScalar(), CultureInfo.InvariantCulture) - 10;
         return Math.Clamp(free / Math.Max(1, instances), 2, 100);
     }
@@ -349,7 +357,21 @@ public static class ScaleBench
                 await slots.WaitAsync();
                 try
                 {
-                    results[i] = await make(i);
+                    // A player's setup refused once (the database briefly out of connections while other sessions
+                    // of the cluster hold them) is tried again, twice at most, before it ends the run.
+                    for (var attempt = 1; ; attempt++)
+                    {
+                        try
+                        {
+                            results[i] = await make(i);
+                            break;
+                        }
+                        catch (InvalidOperationException ex) when (attempt < 3)
+                        {
+                            Console.Error.WriteLine($"# a player's setup was refused ({ex.Message}); again in 1 s");
+                            await Task.Delay(1000);
+                        }
+                    }
                 }
                 finally
                 {

@@ -144,9 +144,10 @@ public class AnotherAccountLoginTests
 
     /// <summary>The phone's player on the social network, at level 12 with 20,500 coins, and the file of their
     /// person on the network (its secret, not signed in) for another device.</summary>
-    private static (string tag, JsonObject person) PhoneOnTheNetwork(ServerKit kit)
+    private static (string tag, JsonObject person) PhoneOnTheNetwork(ServerKit kit, SaveFolder? keep = null)
     {
-        using var phone = new SaveFolder();
+        using var own = keep is null ? new SaveFolder() : null;
+        var phone = keep ?? own!;
         using var host = phone.Start();
         kit.Connect();
         var game = WalletTests.Started(host);
@@ -289,5 +290,70 @@ public class AnotherAccountLoginTests
         Assert.Equal(12, ServerCopy(kit, ann).progressData.MaxMatch3Level);
         ChooseAndEndOnAnn(kit, t, ann, keepThisGame);
         Assert.NotEqual(session, GameServer.CurrentAccount.Session);
+    }
+
+    /// <summary>The phone again after the tablet kept its own game on Ann's account: the phone starts on its older,
+    /// richer game and meets the tablet's on the server. Neither is plainly ahead, so the phone's player is asked,
+    /// once, at the start; their choice ends on Ann's account, linked and synchronized. When the phone takes the
+    /// tablet's game, the tablet's next start finds the same game on the server and goes on without asking.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_other_device_after_a_game_kept_on_this_one_asks_once_and_ends_on_the_chosen_game(bool phoneKeepsItsGame)
+    {
+        using var kit = new ServerKit();
+        using var phone = new SaveFolder();
+        var (ann, person) = PhoneOnTheNetwork(kit, phone);
+        using var tablet = new SaveFolder();
+        var t = TabletAsked(kit, tablet, person, ann);
+        int tabletCoins;
+        using (t.Host)
+        {
+            ChooseAndEndOnAnn(kit, t, ann, keepThisGame: true);
+            tabletCoins = t.Coins;
+        }
+
+        using (var host = phone.Start())
+        {
+            kit.Connect();
+            host.ClockFollowsFrames = true;
+            var log = Listen(host);
+            var road = StartRoad.Boot(host);
+            var window = road.OpenWindow<UISavesResolver>(UISavesResolver.WindowId, "the choice between the phone's game and the tablet's");
+            Assert.Equal(("12", N(PhoneCoins)), (window.currentLevelText!.Text, window.currentCoinsText!.Text));
+            Assert.Equal(("25", N(tabletCoins)), (window.serverLevelText!.Text, window.serverCoinsText!.Text));
+            // The player takes their time: the start waits for the choice instead of going on with the phone's game.
+            host.Step((int)(SceneLoader.SaveAnswerWaitSeconds * 60) * 2);
+            Assert.Equal(0, Count(log, "SceneLoader: the server's save did not come; the game goes on with the local save"));
+            Assert.True(window.IsWindowCompletelyOpen(), "the choice is no longer open");
+            road.Tap(StartRoad.ButtonIn(window, phoneKeepsItsGame ? "SelectCurrentGame" : "SelectServerSaves"), "the choice of a game");
+            var confirm = road.OpenWindow<UIAskForSavesResolvePopup>(SaveWindows.AskWindowId, "the confirmation of the choice");
+            road.Tap(StartRoad.ButtonIn(confirm, "SelectButton"), "the confirmation's button");
+            var (level, coins) = phoneKeepsItsGame ? (12, PhoneCoins) : (25, tabletCoins);
+            // The player signed in to the network on this phone: the start goes on to the map by itself.
+            road.PlayNextWindow = static _ => false;
+            road.PlayUntil(() => road.MapIdle && GameServer.CurrentAccount.IsSynchronized() && GameServer.ConflictResolver.CurrentResolveStatus == ResolveStatus.Resolved
+                                 && GameServerAPI.InFlight == 0 && kit.Server.Store.LoadSave(ann) is { } s && SaveUserData.FromText(s.State).progressData.MaxMatch3Level == level,
+                "the map standing idle on the chosen game");
+            ServerKit.Settle(host);
+            Assert.Equal(1, Count(log, Asked));
+            AssertOnTheAccount(kit, ann, level, coins);
+        }
+        if (phoneKeepsItsGame) return;
+
+        using (var host = tablet.Start())
+        {
+            kit.Connect();
+            var log = Listen(host);
+            host.ClockFollowsFrames = true;
+            var road = StartRoad.Boot(host);
+            road.PlayNextWindow = static _ => false;
+            road.PlayUntil(() => Count(log, Asked) > 0 || (road.MapIdle && GameServer.CurrentAccount.IsSynchronized()
+                                 && GameServer.ConflictResolver.CurrentResolveStatus == ResolveStatus.Resolved && GameServerAPI.InFlight == 0),
+                "the tablet's map standing idle, synchronized");
+            ServerKit.Settle(host);
+            Assert.Equal(0, Count(log, Asked));
+            AssertOnTheAccount(kit, ann, 25, tabletCoins);
+        }
     }
 }

@@ -91,6 +91,12 @@ public interface IGameStore : IDisposable
     /// <summary>Of the player's newest <paramref name="limit"/> mails, how many are of the type and how many are not.</summary>
     ValueTask<(int ofType, int others)> CountMailsAsync(string userTag, int msgType, int limit);
 
+    /// <summary>The heartbeat of a session: the session checked as <see cref="FindSessionAccountAsync"/> checks it, its
+    /// player's mails counted as <see cref="CountMailsAsync"/> counts them and the player's last-seen time moved as
+    /// <see cref="TouchAsync"/> moves it, in one statement on PostgreSQL: null when the session is unknown or ran out
+    /// by <paramref name="nowMs"/> (nothing is changed), else the account's tag and the counts.</summary>
+    ValueTask<(string userTag, int ofType, int others)?> SessionHeartbeatAsync(string session, int msgType, int limit, long nowMs);
+
     ValueTask<bool> GiveLifeAsync(string giver, string day, string receiver, long nowMs);
 
     ValueTask<bool> AskLifeAsync(string asker, string day, string receiver, long nowMs);

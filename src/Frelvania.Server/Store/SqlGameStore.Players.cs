@@ -65,7 +65,11 @@ public abstract partial class SqlGameStore
     public async ValueTask TouchAsync(string userTag, long nowMs) => await Touch(true, userTag, nowMs);
 
     private ValueTask<int> Touch(bool async, string userTag, long nowMs) =>
-        Execute(async, "UPDATE profiles SET last_seen = @n WHERE usertag = @t AND (last_seen <= @stale OR last_seen > @n)", ("n", nowMs), ("t", userTag), ("stale", nowMs - SeenResolutionMs));
+        Execute(async, "UPDATE profiles SET last_seen = @n WHERE usertag = @t AND " + Stale, ("n", nowMs), ("t", userTag), ("stale", nowMs - SeenResolutionMs));
+
+    /// <summary>Whether a profile's last-seen time is to be written at @n: it is older than @stale, or ahead of the
+    /// clock (set back).</summary>
+    private const string Stale = "(last_seen <= @stale OR last_seen > @n)";
 
     public void AddLives(string userTag, int donated, int received, long nowMs) => AddLives(false, userTag, donated, received, nowMs).Done();
 

@@ -74,6 +74,11 @@ public interface IGameStore : IDisposable
     /// session is unknown or ran out by <paramref name="nowMs"/>, else the account's tag and the players around it.</summary>
     ValueTask<(string userTag, IReadOnlyList<(long rank, ProfileRow player)> around)?> AroundSessionPlayerAsync(string session, long nowMs, int each);
 
+    /// <summary>As <see cref="AroundSessionPlayerAsync"/> in the ranking of the player's own country
+    /// (<paramref name="countryIfNone"/> for a player without a profile), read in the same statement: null when the
+    /// session does not hold, else the account's tag, the country ranked and the players around the player there.</summary>
+    ValueTask<(string userTag, int country, IReadOnlyList<(long rank, ProfileRow player)> around)?> AroundSessionPlayerInCountryAsync(string session, long nowMs, int each, int countryIfNone);
+
     ValueTask<IReadOnlyList<string>> FollowingAsync(string userTag, int limit);
 
     ValueTask<IReadOnlyList<string>> FansAsync(string userTag, int limit);

@@ -34,6 +34,28 @@ public abstract partial class SqlGameStore
         return counts.Count == 0 ? (0, 0) : (counts[0].ofType, counts[0].all - counts[0].ofType);
     }
 
+    public async ValueTask<(string userTag, int ofType, int others)?> SessionHeartbeatAsync(string session, int msgType, int limit, long nowMs)
+    {
+        if (!Sql.Postgres)
+        {
+            // SQLite runs the handler in a transaction: the look-up, the count and the touch are one step there too.
+            if (await FindSessionAccount(true, session) is not { } s || s.expiresMs <= nowMs) return null;
+            var tag = s.account.UserTag;
+            var (ofType, others) = await CountMailsAsync(tag, msgType, limit);
+            await TouchAsync(tag, nowMs);
+            return (tag, ofType, others);
+        }
+        // One statement: the session read, the player's newest mails counted, and the last-seen time written when it
+        // is stale; no row when the session does not hold, and then nothing is written.
+        var found = await Query(true, SessionWho +
+                                      "touched AS (UPDATE profiles SET last_seen = @n WHERE usertag = (SELECT usertag FROM who) AND " + Stale + ") " +
+                                      "SELECT who.usertag, COALESCE(SUM(CASE WHEN m.msgtype = @m THEN 1 ELSE 0 END), 0), COUNT(m.msgtype) FROM who " +
+                                      "LEFT JOIN LATERAL (SELECT msgtype FROM mails WHERE usertag = who.usertag ORDER BY id DESC LIMIT @l) m ON true GROUP BY who.usertag",
+            r => (tag: r.GetString(0), ofType: Int(r, 1), all: Int(r, 2)),
+            ("h", HashSecret(session)), ("n", nowMs), ("stale", nowMs - SeenResolutionMs), ("m", msgType), ("l", limit));
+        return found.Count == 0 ? null : (found[0].tag, found[0].ofType, found[0].all - found[0].ofType);
+    }
+
     /// <summary>Takes the player's mail: the mail when this call took it, null when it is not (or no longer) there.</summary>
     public MailRow? TakeMail(string userTag, long id) =>
         Query("DELETE FROM mails WHERE usertag = @t AND id = @i RETURNING id, sender, msgtype, body, created",

@@ -475,8 +475,12 @@ public abstract partial class SqlGameStore : IGameStore
 
     public void ExpireSessions(string userTag) => Execute("UPDATE sessions SET expires = 0 WHERE usertag = @t", ("t", userTag));
 
-    public StoredSave? LoadSave(string userTag) =>
-        Query("SELECT state, date FROM saves WHERE usertag = @t", r => new StoredSave(r.GetString(0), Long(r, 1)), ("t", userTag)).FirstOrDefault();
+    public StoredSave? LoadSave(string userTag) => LoadSave(false, userTag).Done();
+
+    public ValueTask<StoredSave?> LoadSaveAsync(string userTag) => LoadSave(true, userTag);
+
+    private async ValueTask<StoredSave?> LoadSave(bool async, string userTag) =>
+        (await Query(async, "SELECT state, date FROM saves WHERE usertag = @t", r => new StoredSave(r.GetString(0), Long(r, 1)), ("t", userTag))).FirstOrDefault();
 
     private const string SaveUpdate = "UPDATE saves SET state = @s, date = @d, lang = @l, updated = @n WHERE usertag = @t AND date = @p";
 
@@ -565,14 +569,23 @@ public abstract partial class SqlGameStore : IGameStore
         return 0;
     });
 
-    public string? GetDoc(string kind, string key) => Scalar("SELECT value FROM docs WHERE kind = @k AND key = @y", ("k", kind), ("y", key)) as string;
+    public string? GetDoc(string kind, string key) => GetDoc(false, kind, key).Done();
+
+    public ValueTask<string?> GetDocAsync(string kind, string key) => GetDoc(true, kind, key);
+
+    private async ValueTask<string?> GetDoc(bool async, string kind, string key) =>
+        await Scalar(async, "SELECT value FROM docs WHERE kind = @k AND key = @y", ("k", kind), ("y", key)) as string;
 
     public void PutDoc(string kind, string key, string value, long nowMs) =>
         Execute("INSERT INTO docs (kind, key, value, updated) VALUES (@k, @y, @v, @n) ON CONFLICT (kind, key) DO UPDATE SET value = excluded.value, updated = excluded.updated",
             ("k", kind), ("y", key), ("v", value), ("n", nowMs));
 
-    public bool TryAddDoc(string kind, string key, string value, long nowMs) =>
-        Execute("INSERT INTO docs (kind, key, value, updated) VALUES (@k, @y, @v, @n) ON CONFLICT (kind, key) DO NOTHING", ("k", kind), ("y", key), ("v", value), ("n", nowMs)) == 1;
+    public bool TryAddDoc(string kind, string key, string value, long nowMs) => TryAddDoc(false, kind, key, value, nowMs).Done();
+
+    public ValueTask<bool> TryAddDocAsync(string kind, string key, string value, long nowMs) => TryAddDoc(true, kind, key, value, nowMs);
+
+    private async ValueTask<bool> TryAddDoc(bool async, string kind, string key, string value, long nowMs) =>
+        await Execute(async, "INSERT INTO docs (kind, key, value, updated) VALUES (@k, @y, @v, @n) ON CONFLICT (kind, key) DO NOTHING", ("k", kind), ("y", key), ("v", value), ("n", nowMs)) == 1;
 
     /// <summary>The document (stored as <paramref name="initial"/> when there was none), its row locked until the
     /// transaction ends, so that a read, change and write of it in one handler keeps every change.</summary>
@@ -587,8 +600,12 @@ public abstract partial class SqlGameStore : IGameStore
     public IReadOnlyList<(string key, string value)> ListDocs(string kind, int limit) =>
         Query("SELECT key, value FROM docs WHERE kind = @k ORDER BY updated DESC LIMIT @l", r => (r.GetString(0), r.GetString(1)), ("k", kind), ("l", limit));
 
-    public long AddRow(string kind, string owner, string value, long nowMs) =>
-        Convert.ToInt64(Scalar("INSERT INTO entries (kind, owner, value, created) VALUES (@k, @o, @v, @n) RETURNING id", ("k", kind), ("o", owner), ("v", value), ("n", nowMs)), CultureInfo.InvariantCulture);
+    public long AddRow(string kind, string owner, string value, long nowMs) => AddRow(false, kind, owner, value, nowMs).Done();
+
+    public ValueTask<long> AddRowAsync(string kind, string owner, string value, long nowMs) => AddRow(true, kind, owner, value, nowMs);
+
+    private async ValueTask<long> AddRow(bool async, string kind, string owner, string value, long nowMs) =>
+        Convert.ToInt64(await Scalar(async, "INSERT INTO entries (kind, owner, value, created) VALUES (@k, @o, @v, @n) RETURNING id", ("k", kind), ("o", owner), ("v", value), ("n", nowMs)), CultureInfo.InvariantCulture);
 
     public IReadOnlyList<StoredRow> ListRows(string kind, string owner, int limit)
     {

@@ -446,14 +446,27 @@ public abstract partial class SqlGameStore : IGameStore
 
     private ValueTask<string> CreateSession(bool async, string userTag, long expiresMs, long nowMs) => InTransaction(async () =>
     {
-        // The account's sessions that have run out go with each new one, and a few of any account's: a player
+        // The account's sessions that have run out go with each new one, and a few of any other account's: a player
         // signing in every day kept every session ever given (an unknown session is answered as an expired one).
-        await Execute(async, "DELETE FROM sessions WHERE usertag = @t AND expires <= @n", ("t", userTag), ("n", nowMs));
-        await Execute(async, "DELETE FROM sessions WHERE session IN (SELECT session FROM sessions WHERE expires <= @n ORDER BY expires LIMIT @l" + Sql.SkipLocked + ")", ("n", nowMs), ("l", SessionsSweptAtOnce));
         var session = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
-        await Execute(async, "INSERT INTO sessions (session, usertag, expires) VALUES (@s, @t, @e)", ("s", HashSecret(session)), ("t", userTag), ("e", expiresMs));
+        (string, object?)[] values = [("t", userTag), ("n", nowMs), ("l", SessionsSweptAtOnce), ("s", HashSecret(session)), ("e", expiresMs)];
+        if (Sql.Postgres)
+        {
+            // One statement on PostgreSQL, one round trip instead of three: the two sweeps take different rows.
+            await Execute(async, "WITH mine AS (" + OwnSessionsRunOut + "), swept AS (" + SessionsRunOut + ") " + SessionInsert, values);
+            return session;
+        }
+        await Execute(async, OwnSessionsRunOut, values);
+        await Execute(async, SessionsRunOut, values);
+        await Execute(async, SessionInsert, values);
         return session;
     }, async);
+
+    private const string OwnSessionsRunOut = "DELETE FROM sessions WHERE usertag = @t AND expires <= @n";
+
+    private string SessionsRunOut => "DELETE FROM sessions WHERE session IN (SELECT session FROM sessions WHERE expires <= @n AND usertag <> @t ORDER BY expires LIMIT @l" + Sql.SkipLocked + ")";
+
+    private const string SessionInsert = "INSERT INTO sessions (session, usertag, expires) VALUES (@s, @t, @e)";
 
     public (string userTag, long expiresMs)? FindSession(string session)
     {

@@ -372,7 +372,25 @@ public abstract partial class SqlGameStore : IGameStore
     /// <summary>A game token or a session as the database keeps it: its SHA-256 in lower-case hexadecimal. Both are
     /// random and long, so a hash without salt is as good as the secret is; whoever reads the database (a backup, a
     /// file left readable) can sign in as nobody.</summary>
-    public static string HashSecret(string secret) => Convert.ToHexStringLower(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(secret)));
+    public static string HashSecret(string secret)
+    {
+        // Every signed request hashes its session: the text's bytes and the hash are kept on the stack (a secret is at
+        // most a few hundred characters; a longer one is hashed all the same, from a rented array).
+        var most = System.Text.Encoding.UTF8.GetMaxByteCount(secret.Length);
+        byte[]? rented = null;
+        Span<byte> utf8 = most <= 1024 ? stackalloc byte[1024] : (rented = System.Buffers.ArrayPool<byte>.Shared.Rent(most));
+        try
+        {
+            var n = System.Text.Encoding.UTF8.GetBytes(secret, utf8);
+            Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+            SHA256.HashData(utf8[..n], hash);
+            return Convert.ToHexStringLower(hash);
+        }
+        finally
+        {
+            if (rented is not null) System.Buffers.ArrayPool<byte>.Shared.Return(rented);
+        }
+    }
 
     /// <summary>The account of a game token: the one it was made with ("accounts") or one given to another device of
     /// the player at a social sign-in ("account_tokens"). The token itself is known only here, so the account carries it.</summary>

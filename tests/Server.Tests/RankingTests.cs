@@ -69,6 +69,12 @@ public class RankingTests
                 players[i] = default;
                 continue;
             }
+            if (i % 7 == 6)
+            {
+                // Only the stars change: a level not played before, won with three.
+                players[i] = (tag, level, stars + store.UploadResult(tag, 5, 3, 10, 2).Stars, country);
+                continue;
+            }
             var now = level + 1 + i % 3 + (i % 5 == 2 ? 40 : 0);
             if (i % 5 == 3) store.SetLevel(tag, level + 70, 2);
             store.SetLevel(tag, now, 2);

@@ -9,7 +9,7 @@ public static partial class GameEndpoints
 {
     private static void RegisterSaves(EndpointTable table)
     {
-        table.AddReading(GameServerPaths.StateLoad, AuthKinds.Session, StateLoad);
+        table.AddReading(GameServerPaths.StateLoad, AuthKinds.Session, StateLoadAsync);
         // A save is most of what the game sends: its body is read in one pass, not parsed into objects, and stored
         // with the profile's level in one statement; a save that will be stored checks its session in that statement too.
         table.AddOneStatement(GameServerPaths.StateSave, AuthKinds.Session, b => SaveBody.Read(b), StateSave, Storable);
@@ -20,10 +20,10 @@ public static partial class GameEndpoints
 
     /// <summary>The account's save with its date ("0" when it has none; a first upload then names 0 as previous),
     /// the server time and the player's test switches.</summary>
-    private static JsonObject StateLoad(RequestContext ctx)
+    private static async ValueTask<JsonObject> StateLoadAsync(RequestContext ctx)
     {
-        var save = ctx.Store.LoadSave(ctx.Me.UserTag);
-        var flags = JsonNode.Parse(ctx.Store.GetDoc("flags", ctx.Me.UserTag) ?? "{}") as JsonObject ?? [];
+        var save = await ctx.Store.LoadSaveAsync(ctx.Me.UserTag);
+        var flags = JsonNode.Parse(await ctx.Store.GetDocAsync("flags", ctx.Me.UserTag) ?? "{}") as JsonObject ?? [];
         return Answers.Ok(new JsonObject
         {
             ["state"] = save is null ? null : JsonNode.Parse(save.State),

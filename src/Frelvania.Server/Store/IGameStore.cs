@@ -63,6 +63,22 @@ public interface IGameStore : IDisposable
 
     ValueTask<ProfileRow?> GetProfileAsync(string userTag);
 
+    ValueTask<StoredSave?> LoadSaveAsync(string userTag);
+
+    ValueTask<string?> GetDocAsync(string kind, string key);
+
+    ValueTask<bool> TryAddDocAsync(string kind, string key, string value, long nowMs);
+
+    ValueTask<long> AddRowAsync(string kind, string owner, string value, long nowMs);
+
+    ValueTask<bool> TakeLimitAsync(string subject, string kind, int most, long spanMs, long nowMs);
+
+    ValueTask<LevelResult> UploadResultAsync(string userTag, int level, int stars, long score, long nowMs);
+
+    ValueTask<IReadOnlyList<MailRow>> MailsAsync(string userTag, int limit);
+
+    ValueTask<MailRow?> TakeMailAsync(string userTag, long id);
+
     ValueTask TouchAsync(string userTag, long nowMs);
 
     ValueTask AddLivesAsync(string userTag, int donated, int received, long nowMs);

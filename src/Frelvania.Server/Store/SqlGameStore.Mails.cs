@@ -16,6 +16,8 @@ public abstract partial class SqlGameStore
     /// <summary>The newest mails of the player, oldest first.</summary>
     public IReadOnlyList<MailRow> Mails(string userTag, int limit) => Mails(false, userTag, limit).Done();
 
+    public ValueTask<IReadOnlyList<MailRow>> MailsAsync(string userTag, int limit) => Mails(true, userTag, limit);
+
     private async ValueTask<IReadOnlyList<MailRow>> Mails(bool async, string userTag, int limit)
     {
         var list = await Query(async, "SELECT id, sender, msgtype, body, created FROM mails WHERE usertag = @t ORDER BY id DESC LIMIT @l",
@@ -57,9 +59,13 @@ public abstract partial class SqlGameStore
     }
 
     /// <summary>Takes the player's mail: the mail when this call took it, null when it is not (or no longer) there.</summary>
-    public MailRow? TakeMail(string userTag, long id) =>
-        Query("DELETE FROM mails WHERE usertag = @t AND id = @i RETURNING id, sender, msgtype, body, created",
-            r => new MailRow(Long(r, 0), r.GetString(1), Int(r, 2), r.GetString(3), Long(r, 4)), ("t", userTag), ("i", id)).FirstOrDefault();
+    public MailRow? TakeMail(string userTag, long id) => TakeMail(false, userTag, id).Done();
+
+    public ValueTask<MailRow?> TakeMailAsync(string userTag, long id) => TakeMail(true, userTag, id);
+
+    private async ValueTask<MailRow?> TakeMail(bool async, string userTag, long id) =>
+        (await Query(async, "DELETE FROM mails WHERE usertag = @t AND id = @i RETURNING id, sender, msgtype, body, created",
+            r => new MailRow(Long(r, 0), r.GetString(1), Int(r, 2), r.GetString(3), Long(r, 4)), ("t", userTag), ("i", id))).FirstOrDefault();
 
     /// <summary>Notes a life given on the day (a date text) to the receiver: true when none was given to them that day.</summary>
     public bool GiveLife(string giver, string day, string receiver, long nowMs) => GiveLife(false, giver, day, receiver, nowMs).Done();

@@ -239,19 +239,23 @@ public abstract partial class SqlGameStore
     /// <summary>Keeps a level's result: the best stars and score only rise. The profile's stars and score (the sums of
     /// the best ones) follow in the same transaction; the result's row is locked from its first read, so two results
     /// of one level side by side add their gain once.</summary>
-    public LevelResult UploadResult(string userTag, int level, int stars, long score, long nowMs) => InTransaction(() =>
+    public LevelResult UploadResult(string userTag, int level, int stars, long score, long nowMs) => UploadResult(false, userTag, level, stars, score, nowMs).Done();
+
+    public ValueTask<LevelResult> UploadResultAsync(string userTag, int level, int stars, long score, long nowMs) => UploadResult(true, userTag, level, stars, score, nowMs);
+
+    private ValueTask<LevelResult> UploadResult(bool async, string userTag, int level, int stars, long score, long nowMs) => InTransaction(async () =>
     {
-        Execute("INSERT INTO level_results (usertag, level, stars, score, first_time, updated) VALUES (@t, @l, 0, 0, @f, @n) ON CONFLICT DO NOTHING",
+        await Execute(async, "INSERT INTO level_results (usertag, level, stars, score, first_time, updated) VALUES (@t, @l, 0, 0, @f, @n) ON CONFLICT DO NOTHING",
             ("t", userTag), ("l", level), ("f", nowMs / 1000), ("n", nowMs));
-        var old = Query("SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level = @l" + Sql.ForUpdate, ReadResult, ("t", userTag), ("l", level))[0];
+        var old = (await Query(async, "SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level = @l" + Sql.ForUpdate, ReadResult, ("t", userTag), ("l", level)))[0];
         var best = old with { Stars = Math.Max(old.Stars, stars), Score = Math.Max(old.Score, score) };
         if (best == old) return old;
-        Execute("UPDATE level_results SET stars = @s, score = @c, updated = @n WHERE usertag = @t AND level = @l",
+        await Execute(async, "UPDATE level_results SET stars = @s, score = @c, updated = @n WHERE usertag = @t AND level = @l",
             ("s", best.Stars), ("c", best.Score), ("n", nowMs), ("t", userTag), ("l", level));
-        Execute("UPDATE profiles SET stars = stars + @s, score = score + @c, updated = @n WHERE usertag = @t",
+        await Execute(async, "UPDATE profiles SET stars = stars + @s, score = score + @c, updated = @n WHERE usertag = @t",
             ("s", best.Stars - old.Stars), ("c", best.Score - old.Score), ("n", nowMs), ("t", userTag));
         return best;
-    });
+    }, async);
 
     private static LevelResult ReadResult(DbDataReader r) => new(Int(r, 0), Int(r, 1), Long(r, 2), Long(r, 3));
 

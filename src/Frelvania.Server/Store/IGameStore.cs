@@ -63,6 +63,22 @@ public interface IGameStore : IDisposable
 
     ValueTask<ProfileRow?> GetProfileAsync(string userTag);
 
+    ValueTask<StoredSave?> LoadSaveAsync(string userTag);
+
+    ValueTask<string?> GetDocAsync(string kind, string key);
+
+    ValueTask<bool> TryAddDocAsync(string kind, string key, string value, long nowMs);
+
+    ValueTask<long> AddRowAsync(string kind, string owner, string value, long nowMs);
+
+    ValueTask<bool> TakeLimitAsync(string subject, string kind, int most, long spanMs, long nowMs);
+
+    ValueTask<LevelResult> UploadResultAsync(string userTag, int level, int stars, long score, long nowMs);
+
+    ValueTask<IReadOnlyList<MailRow>> MailsAsync(string userTag, int limit);
+
+    ValueTask<MailRow?> TakeMailAsync(string userTag, long id);
+
     ValueTask TouchAsync(string userTag, long nowMs);
 
     ValueTask AddLivesAsync(string userTag, int donated, int received, long nowMs);
@@ -73,6 +89,11 @@ public interface IGameStore : IDisposable
     /// <see cref="FindSessionAccountAsync"/> checks it, in the ranking's own statement on PostgreSQL: null when the
     /// session is unknown or ran out by <paramref name="nowMs"/>, else the account's tag and the players around it.</summary>
     ValueTask<(string userTag, IReadOnlyList<(long rank, ProfileRow player)> around)?> AroundSessionPlayerAsync(string session, long nowMs, int each);
+
+    /// <summary>As <see cref="AroundSessionPlayerAsync"/> in the ranking of the player's own country
+    /// (<paramref name="countryIfNone"/> for a player without a profile), read in the same statement: null when the
+    /// session does not hold, else the account's tag, the country ranked and the players around the player there.</summary>
+    ValueTask<(string userTag, int country, IReadOnlyList<(long rank, ProfileRow player)> around)?> AroundSessionPlayerInCountryAsync(string session, long nowMs, int each, int countryIfNone);
 
     ValueTask<IReadOnlyList<string>> FollowingAsync(string userTag, int limit);
 
@@ -90,6 +111,12 @@ public interface IGameStore : IDisposable
 
     /// <summary>Of the player's newest <paramref name="limit"/> mails, how many are of the type and how many are not.</summary>
     ValueTask<(int ofType, int others)> CountMailsAsync(string userTag, int msgType, int limit);
+
+    /// <summary>The heartbeat of a session: the session checked as <see cref="FindSessionAccountAsync"/> checks it, its
+    /// player's mails counted as <see cref="CountMailsAsync"/> counts them and the player's last-seen time moved as
+    /// <see cref="TouchAsync"/> moves it, in one statement on PostgreSQL: null when the session is unknown or ran out
+    /// by <paramref name="nowMs"/> (nothing is changed), else the account's tag and the counts.</summary>
+    ValueTask<(string userTag, int ofType, int others)?> SessionHeartbeatAsync(string session, int msgType, int limit, long nowMs);
 
     ValueTask<bool> GiveLifeAsync(string giver, string day, string receiver, long nowMs);
 

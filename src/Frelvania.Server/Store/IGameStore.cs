@@ -99,6 +99,11 @@ public interface IGameStore : IDisposable
 
     ValueTask<IReadOnlyList<string>> FansAsync(string userTag, int limit);
 
+    /// <summary>In one statement: the players the player follows and those who follow the player, each as
+    /// <see cref="FollowingAsync"/> and <see cref="FansAsync"/> list them, and the social id of the player's account
+    /// (null without one, or without the account).</summary>
+    ValueTask<(IReadOnlyList<string> following, IReadOnlyList<string> fans, string? socialId)> FollowsBothWaysAsync(string userTag, int limit);
+
     ValueTask<TeamRow?> GetTeamAsync(string tag);
 
     ValueTask<string?> TeamOfAsync(string userTag);

@@ -127,6 +127,11 @@ public interface IGameStore : IDisposable
 
     ValueTask<bool> AskLifeAsync(string asker, string day, string receiver, long nowMs);
 
+    /// <summary>As <see cref="GiveLifeAsync"/> (or <see cref="AskLifeAsync"/> with <paramref name="ask"/>) with the mail
+    /// that carries it left for the receiver only when the day's row was new, in one statement on PostgreSQL: true when
+    /// it was.</summary>
+    ValueTask<bool> LifeWithMailAsync(bool ask, string from, string day, string receiver, int msgType, string body, long nowMs);
+
     ValueTask<int> WaitingMailsAsync(string userTag);
 
     ValueTask LockProfileAsync(string userTag);

@@ -79,6 +79,8 @@ public interface IGameStore : IDisposable
 
     ValueTask<MailRow?> TakeMailAsync(string userTag, long id);
 
+    ValueTask<double> AddUserValueAsync(string path, string userId, double worth, string body, long nowMs);
+
     ValueTask TouchAsync(string userTag, long nowMs);
 
     ValueTask AddLivesAsync(string userTag, int donated, int received, long nowMs);

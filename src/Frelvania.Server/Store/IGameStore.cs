@@ -51,6 +51,11 @@ public interface IGameStore : IDisposable
 
     ValueTask<string> CreateSessionAsync(string userTag, long expiresMs, long nowMs);
 
+    /// <summary>The account of a game token (as <see cref="FindAccountByTokenAsync"/> finds it) with a new session made
+    /// for it (as <see cref="CreateSessionAsync"/> makes one), in one statement on PostgreSQL: null for a token no
+    /// account has, and then no session is made.</summary>
+    ValueTask<(Account account, string session)?> SignInByTokenAsync(string token, long expiresMs, long nowMs);
+
     ValueTask<(Account account, long expiresMs)?> FindSessionAccountAsync(string session);
 
     ValueTask<long?> StoreSaveAsync(string userTag, long previous, string state, string lang, long nowMs, int? level = null);

@@ -167,6 +167,36 @@ public class StoreTests
         Assert.Equal(1, sql.LimitRows("sweep"));
     }
 
+    /// <summary>The follows both ways and the social id read in one statement are the lists the two queries of their
+    /// own give, each in its order (the follow's time, then the tag) and within the limit.</summary>
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public async Task TheFollowsBothWaysReadTogetherAreTheListsReadApart(string kind)
+    {
+        using var temp = Open(kind);
+        var store = temp.Store;
+        var ann = store.CreateAccount("a").UserTag;
+        var others = Enumerable.Range(0, 7).Select(_ => store.CreateAccount("o").UserTag).ToList();
+        // Ann follows five, at times that tie and that come in another order than made; four follow her, two both ways.
+        for (var i = 0; i < 5; i++) store.SetFollow(ann, others[i], true, 100 - i / 2);
+        for (var i = 3; i < 7; i++) store.SetFollow(others[i], ann, true, 50 + i % 2);
+        store.SetFacebookId(ann, "4711");
+        foreach (var limit in new[] { 500, 3 })
+        {
+            var (following, fans, socialId) = await store.FollowsBothWaysAsync(ann, limit);
+            Assert.Equal(store.Following(ann, limit), following);
+            Assert.Equal(store.Fans(ann, limit), fans);
+            Assert.Equal("4711", socialId);
+            Assert.Equal(Math.Min(limit, 5), following.Count);
+        }
+        var followed = await store.FollowsBothWaysAsync(others[0], 10);
+        Assert.Empty(followed.following);
+        Assert.Equal([ann], followed.fans);
+        Assert.Null(followed.socialId);
+        var nobody = await store.FollowsBothWaysAsync("99999999", 10);
+        Assert.Equal((0, 0, (string?)null), (nobody.following.Count, nobody.fans.Count, nobody.socialId));
+    }
+
     [Theory]
     [MemberData(nameof(Stores))]
     public void AHeartbeatMovesTheLastSeenTimeOnOnlyOnceItIsAMinuteOld(string kind)

@@ -75,8 +75,8 @@ public static partial class GameEndpoints
             }
             await ctx.Store.LockProfileAsync(to);
             if (await ctx.Store.WaitingMailsAsync(to) >= Mails.MaxListed) continue;
-            if (!await (type == Mails.SendLife ? ctx.Store.GiveLifeAsync(me, today, to, ctx.NowMs) : ctx.Store.AskLifeAsync(me, today, to, ctx.NowMs))) continue;
-            await Mails.SendAsync(ctx, to, type, "friendlist", "life@;1");
+            // The day's row and the mail in one statement: the mail only when the row was new.
+            if (!await ctx.Store.LifeWithMailAsync(type == Mails.AskLife, me, today, to, type, Mails.Body(ctx, to, type, "friendlist", "life@;1"), ctx.NowMs)) continue;
             delivered++;
         }
         if (strangers > 0) ctx.Log.LogInformation("mails.sendorrequestlife: {Player} named {Count} players who are not friends", me, strangers);

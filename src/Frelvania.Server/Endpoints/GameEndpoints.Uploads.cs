@@ -25,7 +25,7 @@ public static partial class GameEndpoints
         }
         table.Add(GameServerPaths.TrackDeposit, AuthKinds.Session, TrackDeposit);
         foreach (var path in new[] { GameServerPaths.UserValueLogin, GameServerPaths.UserValueAdWorth, GameServerPaths.UserValuePurchaseWorth })
-            table.Add(path, AuthKinds.Session, ctx => UserValue.Answer(ctx, path));
+            table.AddOneStatement(path, AuthKinds.Session, ctx => UserValue.AnswerAsync(ctx, path));
     }
 
     /// <summary>The longest upload kept (as JSON text): an event is a few hundred characters.</summary>

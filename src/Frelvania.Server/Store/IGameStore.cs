@@ -51,6 +51,11 @@ public interface IGameStore : IDisposable
 
     ValueTask<string> CreateSessionAsync(string userTag, long expiresMs, long nowMs);
 
+    /// <summary>The account of a game token (as <see cref="FindAccountByTokenAsync"/> finds it) with a new session made
+    /// for it (as <see cref="CreateSessionAsync"/> makes one), in one statement on PostgreSQL: null for a token no
+    /// account has, and then no session is made.</summary>
+    ValueTask<(Account account, string session)?> SignInByTokenAsync(string token, long expiresMs, long nowMs);
+
     ValueTask<(Account account, long expiresMs)?> FindSessionAccountAsync(string session);
 
     ValueTask<long?> StoreSaveAsync(string userTag, long previous, string state, string lang, long nowMs, int? level = null);
@@ -79,6 +84,8 @@ public interface IGameStore : IDisposable
 
     ValueTask<MailRow?> TakeMailAsync(string userTag, long id);
 
+    ValueTask<double> AddUserValueAsync(string path, string userId, double worth, string body, long nowMs);
+
     ValueTask TouchAsync(string userTag, long nowMs);
 
     ValueTask AddLivesAsync(string userTag, int donated, int received, long nowMs);
@@ -98,6 +105,11 @@ public interface IGameStore : IDisposable
     ValueTask<IReadOnlyList<string>> FollowingAsync(string userTag, int limit);
 
     ValueTask<IReadOnlyList<string>> FansAsync(string userTag, int limit);
+
+    /// <summary>In one statement: the players the player follows and those who follow the player, each as
+    /// <see cref="FollowingAsync"/> and <see cref="FansAsync"/> list them, and the social id of the player's account
+    /// (null without one, or without the account).</summary>
+    ValueTask<(IReadOnlyList<string> following, IReadOnlyList<string> fans, string? socialId)> FollowsBothWaysAsync(string userTag, int limit);
 
     ValueTask<TeamRow?> GetTeamAsync(string tag);
 
@@ -121,6 +133,11 @@ public interface IGameStore : IDisposable
     ValueTask<bool> GiveLifeAsync(string giver, string day, string receiver, long nowMs);
 
     ValueTask<bool> AskLifeAsync(string asker, string day, string receiver, long nowMs);
+
+    /// <summary>As <see cref="GiveLifeAsync"/> (or <see cref="AskLifeAsync"/> with <paramref name="ask"/>) with the mail
+    /// that carries it left for the receiver only when the day's row was new, in one statement on PostgreSQL: true when
+    /// it was.</summary>
+    ValueTask<bool> LifeWithMailAsync(bool ask, string from, string day, string receiver, int msgType, string body, long nowMs);
 
     ValueTask<int> WaitingMailsAsync(string userTag);
 

@@ -75,6 +75,17 @@ public abstract partial class SqlGameStore
     private async ValueTask<bool> GiveLife(bool async, string giver, string day, string receiver, long nowMs) =>
         await Execute(async, "INSERT INTO lives_given (usertag, day, receiver, created) VALUES (@g, @d, @r, @n) ON CONFLICT DO NOTHING", ("g", giver), ("d", day), ("r", receiver), ("n", nowMs)) == 1;
 
+    public async ValueTask<bool> LifeWithMailAsync(bool ask, string from, string day, string receiver, int msgType, string body, long nowMs)
+    {
+        (string, object?)[] values = [("g", from), ("d", day), ("r", receiver), ("n", nowMs), ("m", msgType), ("b", body)];
+        var once = "INSERT INTO " + (ask ? "life_asks" : "lives_given") + " (usertag, day, receiver, created) VALUES (@g, @d, @r, @n) ON CONFLICT DO NOTHING";
+        if (Sql.Postgres)
+            return await Execute(true, "WITH once AS (" + once + " RETURNING receiver) INSERT INTO mails (usertag, sender, msgtype, body, created) SELECT receiver, @g, @m, @b, @n FROM once", values) == 1;
+        if (await Execute(true, once, values) != 1) return false;
+        await Execute(true, "INSERT INTO mails (usertag, sender, msgtype, body, created) VALUES (@r, @g, @m, @b, @n)", values);
+        return true;
+    }
+
     /// <summary>The lives given on the day: to whom and when.</summary>
     public IReadOnlyList<(string to, long at)> LivesGiven(string giver, string day) =>
         Query("SELECT receiver, created FROM lives_given WHERE usertag = @g AND day = @d ORDER BY created, receiver", r => (r.GetString(0), Long(r, 1)), ("g", giver), ("d", day));

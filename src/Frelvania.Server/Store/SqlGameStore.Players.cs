@@ -279,6 +279,18 @@ public abstract partial class SqlGameStore
     private ValueTask<List<string>> Following(bool async, string userTag, int limit) =>
         Query(async, "SELECT target FROM follows WHERE usertag = @u ORDER BY created, target LIMIT @l", r => r.GetString(0), ("u", userTag), ("l", limit));
 
+    public async ValueTask<(IReadOnlyList<string> following, IReadOnlyList<string> fans, string? socialId)> FollowsBothWaysAsync(string userTag, int limit)
+    {
+        // Each list in its own order (the follow's time, then the tag), put back in it here: a union keeps no order.
+        var rows = await Query(true,
+            "SELECT 0, target, created FROM (SELECT target, created FROM follows WHERE usertag = @u ORDER BY created, target LIMIT @l) a UNION ALL " +
+            "SELECT 1, usertag, created FROM (SELECT usertag, created FROM follows WHERE target = @u ORDER BY created, usertag LIMIT @l) b UNION ALL " +
+            "SELECT 2, facebookid, 0 FROM accounts WHERE usertag = @u",
+            r => (kind: Int(r, 0), tag: r.IsDBNull(1) ? null : r.GetString(1), at: Long(r, 2)), ("u", userTag), ("l", limit));
+        List<string> Of(int kind) => [.. rows.Where(r => r.kind == kind).OrderBy(r => r.at).ThenBy(r => r.tag, StringComparer.Ordinal).Select(r => r.tag!)];
+        return (Of(0), Of(1), rows.Find(r => r.kind == 2).tag);
+    }
+
     public IReadOnlyList<string> Fans(string userTag, int limit) => Fans(false, userTag, limit).Done();
 
     public async ValueTask<IReadOnlyList<string>> FansAsync(string userTag, int limit) => await Fans(true, userTag, limit);

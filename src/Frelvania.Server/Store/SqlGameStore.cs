@@ -401,10 +401,12 @@ public abstract partial class SqlGameStore : IGameStore
     private async ValueTask<Account?> FindAccountByToken(bool async, string token)
     {
         var hash = HashSecret(token);
-        return (await Query(async, "SELECT usertag, deviceid, facebookid FROM accounts WHERE token = @h UNION ALL " +
-                                   "SELECT a.usertag, a.deviceid, a.facebookid FROM account_tokens k JOIN accounts a ON a.usertag = k.usertag WHERE k.token = @h",
-            r => new Account(r.GetString(0), token, r.GetString(1), r.IsDBNull(2) ? null : r.GetString(2)), ("h", hash))).FirstOrDefault();
+        return (await Query(async, TokenAccounts, r => new Account(r.GetString(0), token, r.GetString(1), r.IsDBNull(2) ? null : r.GetString(2)), ("h", hash))).FirstOrDefault();
     }
+
+    /// <summary>The account of the token whose hash is @h: the one made with it, or one it was given to.</summary>
+    private const string TokenAccounts = "SELECT usertag, deviceid, facebookid FROM accounts WHERE token = @h UNION ALL " +
+                                         "SELECT a.usertag, a.deviceid, a.facebookid FROM account_tokens k JOIN accounts a ON a.usertag = k.usertag WHERE k.token = @h";
 
     public Account? FindAccountByTag(string userTag) => FindAccount(false, "usertag", userTag).Done();
 
@@ -479,6 +481,25 @@ public abstract partial class SqlGameStore : IGameStore
         await Execute(async, SessionInsert, values);
         return session;
     }, async);
+
+    public async ValueTask<(Account account, string session)?> SignInByTokenAsync(string token, long expiresMs, long nowMs)
+    {
+        if (!Sql.Postgres)
+        {
+            // SQLite runs the login in a transaction: the look-up and the new session are one step there too.
+            if (await FindAccountByToken(true, token) is not { } found) return null;
+            return (found, await CreateSession(true, found.UserTag, expiresMs, nowMs));
+        }
+        var session = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
+        const string who = "(SELECT usertag FROM acct)";
+        var rows = await Query(true,
+            "WITH acct AS (" + TokenAccounts + " LIMIT 1), " +
+            "mine AS (" + OwnSessionsRunOut.Replace("@t", who, StringComparison.Ordinal) + "), swept AS (" + SessionsRunOut.Replace("@t", who, StringComparison.Ordinal) + "), " +
+            "made AS (INSERT INTO sessions (session, usertag, expires) SELECT @s, usertag, @e FROM acct) SELECT usertag, deviceid, facebookid FROM acct",
+            r => new Account(r.GetString(0), token, r.GetString(1), r.IsDBNull(2) ? null : r.GetString(2)),
+            ("h", HashSecret(token)), ("n", nowMs), ("l", SessionsSweptAtOnce), ("s", HashSecret(session)), ("e", expiresMs));
+        return rows.Count == 0 ? null : (rows[0], session);
+    }
 
     private const string OwnSessionsRunOut = "DELETE FROM sessions WHERE usertag = @t AND expires <= @n";
 

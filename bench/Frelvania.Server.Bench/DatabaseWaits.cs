@@ -9,7 +9,8 @@ namespace Frelvania.Server.Bench;
 /// how many waited on what (the log's flush is "LWLock:WALWrite" and "IO:WALSync", a row another session holds
 /// "Lock:transactionid" or "Lock:tuple"); a session running or waiting for a CPU is "CPU", one inside a transaction
 /// whose instance has not sent its next statement yet is "instance". They tell whether the database (its CPUs, its
-/// log, its locks) or the instances were what requests waited on. A sample costs the database one short read.
+/// log, its locks) or the instances were what requests waited on. Autovacuum's workers are not requests and are left
+/// out. A sample costs the database one short read.
 /// </summary>
 public sealed class DatabaseWaits : IAsyncDisposable
 {
@@ -17,7 +18,8 @@ public sealed class DatabaseWaits : IAsyncDisposable
         SELECT CASE WHEN state = 'idle in transaction' THEN 'instance'
                     ELSE coalesce(wait_event_type || ':' || wait_event, 'CPU') END, count(*)::int
         FROM pg_stat_activity
-        WHERE datname = current_database() AND pid <> pg_backend_pid() AND state IN ('active', 'idle in transaction')
+        WHERE datname = current_database() AND backend_type = 'client backend' AND pid <> pg_backend_pid()
+          AND state IN ('active', 'idle in transaction')
         GROUP BY 1
         """;
 

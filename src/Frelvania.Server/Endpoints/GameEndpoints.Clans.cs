@@ -17,10 +17,10 @@ public static partial class GameEndpoints
         table.Add(GameServerPaths.ClanCreate, AuthKinds.Session, ClanCreate);
         table.Add(GameServerPaths.ClanJoinLeft, AuthKinds.Session, ClanJoinLeftAsync);
         table.Add(GameServerPaths.ClanMemberManage, AuthKinds.Session, ClanMemberManage);
-        table.Add(GameServerPaths.ClanRankList, AuthKinds.Session, ClanRankList);
-        table.Add(GameServerPaths.ClanInfo, AuthKinds.Session, ctx => Clan(ctx, ctx.Text("clantorequesttag")) is { } c ? Answers.Ok(c) : Answers.GameError("no such clan"));
-        table.Add(GameServerPaths.ClanMemberList, AuthKinds.Session, ClanMemberList);
-        table.Add(GameServerPaths.ClanChatList, AuthKinds.Session, ctx => Chat(ctx, ctx.Text("clantag")));
+        table.AddReading(GameServerPaths.ClanRankList, AuthKinds.Session, ClanRankList);
+        table.AddReading(GameServerPaths.ClanInfo, AuthKinds.Session, ctx => Clan(ctx, ctx.Text("clantorequesttag")) is { } c ? Answers.Ok(c) : Answers.GameError("no such clan"));
+        table.AddReading(GameServerPaths.ClanMemberList, AuthKinds.Session, ClanMemberList);
+        table.AddReading(GameServerPaths.ClanChatList, AuthKinds.Session, ctx => Chat(ctx, ctx.Text("clantag")));
         table.Add(GameServerPaths.ClanChatPost, AuthKinds.Session, ClanChatPost);
         table.Add(GameServerPaths.ClanSendLife, AuthKinds.Session, ClanSendLife);
     }

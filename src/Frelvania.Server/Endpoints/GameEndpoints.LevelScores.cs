@@ -12,8 +12,8 @@ public static partial class GameEndpoints
     private static void RegisterLevelScores(EndpointTable table)
     {
         table.Add(GameServerPaths.LevelStatUpload, AuthKinds.Session, LevelStatUploadAsync);
-        table.Add(GameServerPaths.LevelAllStars, AuthKinds.Session, LevelAllStars);
-        table.Add(GameServerPaths.LevelStatDownload, AuthKinds.Session, LevelStatDownload);
+        table.AddReading(GameServerPaths.LevelAllStars, AuthKinds.Session, LevelAllStars);
+        table.AddReading(GameServerPaths.LevelStatDownload, AuthKinds.Session, LevelStatDownload);
     }
 
     /// <summary>The game's statistics record of a level's result.</summary>

@@ -247,6 +247,23 @@ public abstract partial class SqlGameStore
     {
         await Execute(async, "INSERT INTO level_results (usertag, level, stars, score, first_time, updated) VALUES (@t, @l, 0, 0, @f, @n) ON CONFLICT DO NOTHING",
             ("t", userTag), ("l", level), ("f", nowMs / 1000), ("n", nowMs));
+        if (Sql.Postgres)
+        {
+            // One statement for the rest on PostgreSQL (three round trips instead of five with the commit): the row
+            // locked and read as it is now (a result of the same level that committed meanwhile included), raised
+            // where this one is better, and the profile's sums moved by what it rose.
+            var rows = await Query(async,
+                "WITH old AS (SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level = @l FOR UPDATE), " +
+                "raised AS (UPDATE level_results r SET stars = GREATEST(old.stars, @s), score = GREATEST(old.score, @c), updated = @n FROM old " +
+                "WHERE r.usertag = @t AND r.level = @l AND (@s > old.stars OR @c > old.score) RETURNING r.stars, r.score), " +
+                "p AS (UPDATE profiles SET stars = profiles.stars + (raised.stars - old.stars), score = profiles.score + (raised.score - old.score), updated = @n " +
+                "FROM raised, old WHERE profiles.usertag = @t) " +
+                "SELECT old.level, old.stars, old.score, old.first_time, raised.stars, raised.score FROM old LEFT JOIN raised ON true",
+                r => (old: ReadResult(r), raised: r.IsDBNull(4) ? ((int stars, long score)?)null : (Int(r, 4), Long(r, 5))),
+                ("t", userTag), ("l", level), ("s", stars), ("c", score), ("n", nowMs));
+            var (was, now) = rows[0];
+            return now is { } top ? was with { Stars = top.stars, Score = top.score } : was;
+        }
         var old = (await Query(async, "SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level = @l" + Sql.ForUpdate, ReadResult, ("t", userTag), ("l", level)))[0];
         var best = old with { Stars = Math.Max(old.Stars, stars), Score = Math.Max(old.Score, score) };
         if (best == old) return old;

@@ -72,11 +72,13 @@ public class ConflictHandOffTests
     /// further (level 25) but far poorer. This device's next save is refused as out of date, and the mismatch rules
     /// find neither game plainly ahead, so the player is asked on the map, once, however often the game saves while
     /// they look; the choice ends on the chosen game, linked and synchronized, and the next save goes up without
-    /// another question.</summary>
+    /// another question. A window the game closed under the player without an answer is asked again at the next save,
+    /// not left waiting for an answer that cannot come.</summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_further_but_poorer_game_kept_on_the_other_device_asks_once_on_the_map_and_the_choice_holds(bool keepThisGame)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_further_but_poorer_game_kept_on_the_other_device_asks_once_on_the_map_and_the_choice_holds(bool keepThisGame, bool closedUnanswered)
     {
         const string Asked = "SavesConflictResolver OnMismatch: AskPlayer";
         using var kit = new ServerKit();
@@ -128,6 +130,17 @@ public class ConflictHandOffTests
         ServerKit.Settle(host);
         Assert.Equal(1, Count(Asked));
         Assert.Equal(25, ServerCopy(kit, tag).progressData.MaxMatch3Level);
+        var asks = 1;
+        if (closedUnanswered)
+        {
+            window.CloseWindow();
+            road.Until(() => window.IsWindowCompletelyClosed(), "the choice closed");
+            game.Storage.SaveAll(false);
+            window = road.OpenWindow<UISavesResolver>(UISavesResolver.WindowId, "the choice asked again at the next save");
+            ServerKit.Settle(host);
+            asks = 2;
+            Assert.Equal(asks, Count(Asked));
+        }
 
         road.Tap(StartRoad.ButtonIn(window, keepThisGame ? "SelectCurrentGame" : "SelectServerSaves"), "the choice of a game");
         var confirm = road.OpenWindow<UIAskForSavesResolvePopup>(SaveWindows.AskWindowId, "the confirmation of the choice");
@@ -152,7 +165,7 @@ public class ConflictHandOffTests
         game.Storage.SaveAll(false);
         ServerKit.Settle(host);
         Assert.Equal(coins + 5, ServerCopy(kit, tag).progressData.SavedCoins);
-        Assert.Equal(1, Count(Asked));
+        Assert.Equal(asks, Count(Asked));
         Assert.Equal(ResolveStatus.Resolved, GameServer.ConflictResolver.CurrentResolveStatus);
     }
 

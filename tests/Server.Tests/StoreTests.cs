@@ -167,6 +167,24 @@ public class StoreTests
         Assert.Equal(1, sql.LimitRows("sweep"));
     }
 
+    /// <summary>A team's chat read with the membership: the newest lines oldest first for a member (none yet: an empty
+    /// list), nothing for a player who is not one, or for a team that is not there.</summary>
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public async Task TheChatIsReadForItsMembersOnly(string kind)
+    {
+        using var temp = Open(kind);
+        var store = temp.Store;
+        var (ann, bob) = (store.CreateAccount("a").UserTag, store.CreateAccount("b").UserTag);
+        Assert.True(store.CreateTeam(new TeamRow("TEAMC001", "Cooks", "", "1", ann, 0, 0, 44, 1, 0, 0, 50, 1), 1));
+        Assert.Empty((await store.MemberChatLinesAsync("TEAMC001", ann, 3))!);
+        for (var i = 0; i < 5; i++) Assert.NotNull(store.PostChat("TEAMC001", ann, 0, "line " + i, 10 + i));
+        Assert.Equal(["line 2", "line 3", "line 4"], (await store.MemberChatLinesAsync("TEAMC001", ann, 3))!.Select(l => l.Content));
+        Assert.Equal(store.ChatLines("TEAMC001", 3), await store.MemberChatLinesAsync("TEAMC001", ann, 3));
+        Assert.Null(await store.MemberChatLinesAsync("TEAMC001", bob, 3));
+        Assert.Null(await store.MemberChatLinesAsync("TEAMX404", ann, 3));
+    }
+
     /// <summary>A sign-in by token finds the account of a token made with it or given to another device, and makes its
     /// session as a new session is made (the account's sessions that ran out go, live ones stay); an unknown token
     /// finds nothing and makes no session.</summary>

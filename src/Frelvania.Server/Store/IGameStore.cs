@@ -84,6 +84,10 @@ public interface IGameStore : IDisposable
 
     ValueTask<MailRow?> TakeMailAsync(string userTag, long id);
 
+    /// <summary>The newest chat lines of the team, oldest first, as <see cref="ChatLines"/> reads them, when the
+    /// player is one of its members (<see cref="IsMember"/>), in one statement on PostgreSQL; null when the player is not.</summary>
+    ValueTask<IReadOnlyList<ChatLine>?> MemberChatLinesAsync(string team, string userTag, int limit);
+
     ValueTask<double> AddUserValueAsync(string path, string userId, double worth, string body, long nowMs);
 
     ValueTask TouchAsync(string userTag, long nowMs);

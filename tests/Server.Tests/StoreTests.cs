@@ -167,6 +167,30 @@ public class StoreTests
         Assert.Equal(1, sql.LimitRows("sweep"));
     }
 
+    /// <summary>The relation of two players (following either way) and the wins a profile counts, read by counting in
+    /// the database, are what the rows say.</summary>
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public async Task ARelationAndTheWinsAreCountedFromTheirRows(string kind)
+    {
+        using var temp = Open(kind);
+        var store = temp.Store;
+        var (ann, bob, cid, dee) = (store.CreateAccount("a").UserTag, store.CreateAccount("b").UserTag, store.CreateAccount("c").UserTag, store.CreateAccount("d").UserTag);
+        store.SetFollow(ann, bob, true, 1);
+        store.SetFollow(bob, ann, true, 1);
+        store.SetFollow(ann, cid, true, 1);
+        store.SetFollow(dee, ann, true, 1);
+        foreach (var (other, relation) in new[] { (bob, (true, true)), (cid, (true, false)), (dee, (false, true)), ("99999999", (false, false)) })
+        {
+            Assert.Equal(relation, await store.RelationAsync(ann, other));
+            Assert.Equal(relation, store.Relation(ann, other));
+        }
+        // Levels lost (0 stars), won with one to three stars, and one past the levels counted.
+        foreach (var (level, stars) in new[] { (1, 0), (2, 1), (3, 3), (4, 2), (5, 3), (40, 3) }) store.UploadResult(ann, level, stars, 10, 1);
+        Assert.Equal((4, 2), await store.WinsAsync(ann, 10));
+        Assert.Equal((0, 0), await store.WinsAsync(bob, 10));
+    }
+
     /// <summary>A team's chat read with the membership: the newest lines oldest first for a member (none yet: an empty
     /// list), nothing for a player who is not one, or for a team that is not there.</summary>
     [Theory]

@@ -98,6 +98,12 @@ public interface IGameStore : IDisposable
     /// won with three stars, counted in the database.</summary>
     ValueTask<(int wins, int threeStars)> WinsAsync(string userTag, int toLevel);
 
+    ValueTask<IReadOnlyList<ProfileRow>> GetProfilesAsync(IReadOnlyCollection<string> userTags);
+
+    /// <summary>The results of one level of the players named (those without one left out), by player: one statement
+    /// for up to 200 players instead of one a player.</summary>
+    ValueTask<IReadOnlyDictionary<string, LevelResult>> LevelResultsOfAsync(IReadOnlyCollection<string> userTags, int level);
+
     ValueTask<double> AddUserValueAsync(string path, string userId, double worth, string body, long nowMs);
 
     ValueTask TouchAsync(string userTag, long nowMs);

@@ -29,18 +29,40 @@ public abstract partial class SqlGameStore
         (await Query(async, "SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag = @t", ReadProfile, ("t", userTag))).FirstOrDefault();
 
     /// <summary>The profiles of the players named, in the order named (unknown players left out).</summary>
-    public IReadOnlyList<ProfileRow> GetProfiles(IReadOnlyCollection<string> userTags)
+    public IReadOnlyList<ProfileRow> GetProfiles(IReadOnlyCollection<string> userTags) => GetProfiles(false, userTags).Done();
+
+    public ValueTask<IReadOnlyList<ProfileRow>> GetProfilesAsync(IReadOnlyCollection<string> userTags) => GetProfiles(true, userTags);
+
+    private async ValueTask<IReadOnlyList<ProfileRow>> GetProfiles(bool async, IReadOnlyCollection<string> userTags)
     {
         if (userTags.Count == 0) return [];
         var found = new Dictionary<string, ProfileRow>(StringComparer.Ordinal);
-        foreach (var chunk in userTags.Distinct(StringComparer.Ordinal).Chunk(200))
+        foreach (var (list, parameters) in Chunks(userTags))
         {
-            var names = chunk.Select((_, i) => "@u" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-            var parameters = chunk.Select((t, i) => (names[i], (object?)t)).ToArray();
-            foreach (var p in Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag IN (" + string.Join(", ", names) + ")", ReadProfile, parameters))
+            foreach (var p in await Query(async, "SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag IN (" + list + ")", ReadProfile, parameters))
                 found[p.UserTag] = p;
         }
         return userTags.Select(t => found.GetValueOrDefault(t)).OfType<ProfileRow>().ToList();
+    }
+
+    /// <summary>The players named, 200 at a time: the list of their values' names ("@u0, @u1, ...") and the values.</summary>
+    private static IEnumerable<(string list, (string, object?)[] parameters)> Chunks(IReadOnlyCollection<string> userTags) =>
+        userTags.Distinct(StringComparer.Ordinal).Chunk(200).Select(chunk =>
+        {
+            var names = chunk.Select((_, i) => "@u" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            return (string.Join(", ", names), chunk.Select((t, i) => (names[i], (object?)t)).ToArray());
+        });
+
+    public async ValueTask<IReadOnlyDictionary<string, LevelResult>> LevelResultsOfAsync(IReadOnlyCollection<string> userTags, int level)
+    {
+        var found = new Dictionary<string, LevelResult>(StringComparer.Ordinal);
+        foreach (var (list, parameters) in Chunks(userTags))
+        {
+            foreach (var (tag, result) in await Query(true, "SELECT usertag, level, stars, score, first_time FROM level_results WHERE level = @l AND usertag IN (" + list + ")",
+                         r => (r.GetString(0), new LevelResult(Int(r, 1), Int(r, 2), Long(r, 3), Long(r, 4))), [.. parameters, ("l", level)]))
+                found[tag] = result;
+        }
+        return found;
     }
 
     public void SetLevel(string userTag, int level, long nowMs) => SetLevel(false, userTag, level, nowMs).Done();

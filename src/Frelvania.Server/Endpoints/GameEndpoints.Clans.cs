@@ -20,7 +20,7 @@ public static partial class GameEndpoints
         table.AddReading(GameServerPaths.ClanRankList, AuthKinds.Session, ClanRankList);
         table.AddReading(GameServerPaths.ClanInfo, AuthKinds.Session, ctx => Clan(ctx, ctx.Text("clantorequesttag")) is { } c ? Answers.Ok(c) : Answers.GameError("no such clan"));
         table.AddReading(GameServerPaths.ClanMemberList, AuthKinds.Session, ClanMemberList);
-        table.AddReading(GameServerPaths.ClanChatList, AuthKinds.Session, ctx => Chat(ctx, ctx.Text("clantag")));
+        table.AddReading(GameServerPaths.ClanChatList, AuthKinds.Session, ctx => ChatAsync(ctx, ctx.Text("clantag")));
         table.Add(GameServerPaths.ClanChatPost, AuthKinds.Session, ClanChatPost);
         table.Add(GameServerPaths.ClanSendLife, AuthKinds.Session, ClanSendLife);
     }
@@ -139,15 +139,23 @@ public static partial class GameEndpoints
         return Answers.Ok(new JsonObject { ["arrfriendinfo"] = new JsonArray(members) }).Also(a => a["listtype"] = ctx.Int("listtype", 9));
     }
 
-    private static JsonObject Chat(RequestContext ctx, string clan)
+    /// <summary>The team's newest 50 chat lines, for a member only; the list is read with the membership in one step.</summary>
+    private static async ValueTask<JsonObject> ChatAsync(RequestContext ctx, string clan) =>
+        clan.Length > 0 && await ctx.Store.MemberChatLinesAsync(clan, ctx.Me.UserTag, ChatLinesListed) is { } lines ? ChatAnswer(lines) : Answers.GameError("not a member");
+
+    /// <summary>As <see cref="ChatAsync"/>, on the thread (the answer of a line posted).</summary>
+    private static JsonObject Chat(RequestContext ctx, string clan) =>
+        clan.Length > 0 && ctx.Store.IsMember(clan, ctx.Me.UserTag) ? ChatAnswer(ctx.Store.ChatLines(clan, ChatLinesListed)) : Answers.GameError("not a member");
+
+    private const int ChatLinesListed = 50;
+
+    private static JsonObject ChatAnswer(IEnumerable<ChatLine> lines) => Answers.Ok(new JsonObject
     {
-        if (clan.Length == 0 || !ctx.Store.IsMember(clan, ctx.Me.UserTag)) return Answers.GameError("not a member");
-        var list = ctx.Store.ChatLines(clan, 50).Select(l => (JsonNode)new JsonObject
+        ["arrclanchatmsg"] = new JsonArray(lines.Select(l => (JsonNode)new JsonObject
         {
             ["timestamp"] = l.Stamp.ToString(CultureInfo.InvariantCulture), ["msgcontent"] = l.Content, ["msgtype"] = l.MsgType,
-        }).ToArray();
-        return Answers.Ok(new JsonObject { ["arrclanchatmsg"] = new JsonArray(list) });
-    }
+        }).ToArray()),
+    });
 
     /// <summary>The chat message type of a lives request (the game's only own message).</summary>
     public const int LifeRequestType = 1;

@@ -12,7 +12,7 @@ public static partial class GameEndpoints
 
     private static void RegisterSocial(EndpointTable table)
     {
-        table.AddReading(GameServerPaths.RequestUserProfile, AuthKinds.Session, RequestUserProfile);
+        table.AddReading(GameServerPaths.RequestUserProfile, AuthKinds.Session, RequestUserProfileAsync);
         table.Add(GameServerPaths.SaveUserNick, AuthKinds.Session, SaveUserNick);
         table.Add(GameServerPaths.FollowSomeone, AuthKinds.Session, FollowSomeone);
         table.AddReading(GameServerPaths.RequestFriendList, AuthKinds.Session, ctx => FriendListAsync(ctx, 4));
@@ -24,15 +24,15 @@ public static partial class GameEndpoints
         table.Add(GameServerPaths.FacebookFriendJoin, AuthKinds.Session, RemoteTrigger);
     }
 
-    private static JsonObject RequestUserProfile(RequestContext ctx)
+    private static async ValueTask<JsonObject> RequestUserProfileAsync(RequestContext ctx)
     {
         var tag = ctx.Text("usertag");
         if (tag.Length == 0) tag = ctx.Me.UserTag;
-        if (ctx.Store.FindAccountByTag(tag) is null) return Answers.GameError("no such player");
-        var profile = Profiles.Get(ctx.Store, tag);
-        profile["relations"] = tag == ctx.Me.UserTag ? 0 : Social.Relation(ctx.Store, ctx.Me.UserTag, tag);
-        Profiles.AddResultTotals(ctx.Store, tag, profile);
-        profile["npcstatlist"] = Profiles.OwnedHelpers(ctx.Store, tag);
+        if (await ctx.Store.FindAccountByTagAsync(tag) is null) return Answers.GameError("no such player");
+        var profile = await Profiles.GetAsync(ctx.Store, tag);
+        profile["relations"] = tag == ctx.Me.UserTag ? 0 : await Social.RelationAsync(ctx.Store, ctx.Me.UserTag, tag);
+        await Profiles.AddResultTotalsAsync(ctx.Store, tag, profile);
+        profile["npcstatlist"] = await Profiles.OwnedHelpersAsync(ctx.Store, tag);
         return Answers.Ok(profile);
     }
 

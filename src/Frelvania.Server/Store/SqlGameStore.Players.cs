@@ -308,6 +308,24 @@ public abstract partial class SqlGameStore
         return (Of(0), Of(1), rows.Find(r => r.kind == 2).tag);
     }
 
+    public ValueTask<(bool follows, bool followed)> RelationAsync(string userTag, string other) => Relation(true, userTag, other);
+
+    public (bool follows, bool followed) Relation(string userTag, string other) => Relation(false, userTag, other).Done();
+
+    private async ValueTask<(bool follows, bool followed)> Relation(bool async, string userTag, string other)
+    {
+        var rows = await Query(async, "SELECT (SELECT COUNT(*) FROM follows WHERE usertag = @u AND target = @o), (SELECT COUNT(*) FROM follows WHERE usertag = @o AND target = @u)",
+            r => (Long(r, 0) > 0, Long(r, 1) > 0), ("u", userTag), ("o", other));
+        return rows[0];
+    }
+
+    public async ValueTask<(int wins, int threeStars)> WinsAsync(string userTag, int toLevel)
+    {
+        var rows = await Query(true, "SELECT COALESCE(SUM(CASE WHEN stars > 0 THEN 1 ELSE 0 END), 0), COALESCE(SUM(CASE WHEN stars >= 3 THEN 1 ELSE 0 END), 0) " +
+                                     "FROM level_results WHERE usertag = @t AND level BETWEEN 1 AND @b", r => (Int(r, 0), Int(r, 1)), ("t", userTag), ("b", toLevel));
+        return rows[0];
+    }
+
     public IReadOnlyList<string> Fans(string userTag, int limit) => Fans(false, userTag, limit).Done();
 
     public async ValueTask<IReadOnlyList<string>> FansAsync(string userTag, int limit) => await Fans(true, userTag, limit);

@@ -115,13 +115,32 @@ public abstract partial class SqlGameStore
     });
 
     /// <summary>The newest chat lines, oldest first.</summary>
-    public IReadOnlyList<ChatLine> ChatLines(string team, int limit)
+    public IReadOnlyList<ChatLine> ChatLines(string team, int limit) => ChatLines(false, team, limit).Done();
+
+    private async ValueTask<IReadOnlyList<ChatLine>> ChatLines(bool async, string team, int limit)
     {
-        var list = Query("SELECT seq, stamp, usertag, msgtype, content FROM team_chat WHERE team = @t ORDER BY seq DESC LIMIT @l",
-            r => new ChatLine(Long(r, 0), Long(r, 1), r.GetString(2), Int(r, 3), r.GetString(4)), ("t", team), ("l", limit));
+        var list = await Query(async, "SELECT " + ChatColumns + " FROM team_chat WHERE team = @t ORDER BY seq DESC LIMIT @l", ReadChatLine, ("t", team), ("l", limit));
         list.Reverse();
         return list;
     }
+
+    public async ValueTask<IReadOnlyList<ChatLine>?> MemberChatLinesAsync(string team, string userTag, int limit)
+    {
+        if (!Sql.Postgres)
+            return await Count(true, "SELECT COUNT(*) FROM team_members WHERE team = @t AND usertag = @u", ("t", team), ("u", userTag)) > 0 ? await ChatLines(true, team, limit) : null;
+        // One row that says whether the player is a member, with the lines when so.
+        var rows = await Query(true,
+            "SELECT m.member, " + ChatColumns + " FROM (SELECT EXISTS (SELECT 1 FROM team_members WHERE team = @t AND usertag = @u) AS member) m " +
+            "LEFT JOIN LATERAL (SELECT " + ChatColumns + " FROM team_chat WHERE team = @t AND m.member ORDER BY seq DESC LIMIT @l) c ON true",
+            r => (member: r.GetBoolean(0), line: r.IsDBNull(1) ? null : new ChatLine(Long(r, 1), Long(r, 2), r.GetString(3), Int(r, 4), r.GetString(5))),
+            ("t", team), ("u", userTag), ("l", limit));
+        if (rows.Count == 0 || !rows[0].member) return null;
+        return [.. rows.Select(r => r.line).OfType<ChatLine>().Reverse()];
+    }
+
+    private const string ChatColumns = "seq, stamp, usertag, msgtype, content";
+
+    private static ChatLine ReadChatLine(DbDataReader r) => new(Long(r, 0), Long(r, 1), r.GetString(2), Int(r, 3), r.GetString(4));
 
     /// <summary>The chat line of the time stamp, its row locked between this read and the transaction's end, so that
     /// a change of its text made from it keeps every other change.</summary>

@@ -98,13 +98,13 @@ public static partial class GameEndpoints
         switch (listType)
         {
             case 4:
-                entries = ctx.Store.GetProfiles(await Social.FriendsAsync(ctx.Store, me)).Select(p => Social.Entry(p));
+                entries = (await ctx.Store.GetProfilesAsync(await Social.FriendsAsync(ctx.Store, me))).Select(p => Social.Entry(p));
                 break;
             case 5:
-                entries = ctx.Store.GetProfiles(Social.Following(ctx.Store, me)).Select(p => Social.Entry(p));
+                entries = (await ctx.Store.GetProfilesAsync(await ctx.Store.FollowingAsync(me, Social.MaxListed))).Select(p => Social.Entry(p));
                 break;
             case 6:
-                entries = ctx.Store.GetProfiles(Social.Fans(ctx.Store, me)).Select(p => Social.Entry(p));
+                entries = (await ctx.Store.GetProfilesAsync(await ctx.Store.FansAsync(me, Social.MaxListed))).Select(p => Social.Entry(p));
                 break;
             case 12:
                 entries = Tournaments.Players(ctx, "star", RankedRows).Select(p => Social.Entry(p));

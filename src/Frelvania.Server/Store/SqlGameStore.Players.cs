@@ -188,18 +188,49 @@ public abstract partial class SqlGameStore
     private async ValueTask<(string? who, int? country, IReadOnlyList<(long rank, ProfileRow player)> rows)> Around(bool async, string? userTag, string? session, long nowMs, int? country, int each,
         int? ownCountryIfNone = null)
     {
-        var t = session is null ? "@t" : "(SELECT usertag FROM who)";
-        var mine = "((SELECT rank_order FROM profiles WHERE usertag = " + t + "), " + t + ")";
         var own = session is not null && ownCountryIfNone is not null;
+        string? who = null;
+        List<(long rank, ProfileRow player)> rows;
+        if (session is null)
+        {
+            rows = await Query(async, AroundText(false, false, country is not null, each), r => (rank: Long(r, ProfileFields), player: ReadProfile(r)), RankParameters(country, ("t", userTag), ("rc", country ?? -1)));
+        }
+        else
+        {
+            // One row with the session's account and no player when it has no profile; none when the session does not hold.
+            var found = await Query(async, AroundText(true, own, country is not null, each),
+                r => (who: r.GetString(ProfileFields + 1), country: own ? Int(r, ProfileFields + 2) : (int?)null,
+                    row: r.IsDBNull(0) ? ((long, ProfileRow)?)null : (Long(r, ProfileFields), ReadProfile(r))),
+                own ? [("h", HashSecret(session)), ("n", nowMs), ("fc", ownCountryIfNone)] : RankParameters(country, ("h", HashSecret(session)), ("n", nowMs), ("rc", country ?? -1)));
+            if (found.Count == 0) return (null, null, []);
+            who = userTag = found[0].who;
+            if (own) country = found[0].country;
+            rows = [.. found.Where(f => f.row is not null).Select(f => f.row!.Value)];
+        }
+        if (rows.Find(p => p.player.UserTag == userTag).player is not { } me || (country is not null && me.Country != country)) return (who, country, []);
+        return (who, country, [.. rows.OrderByDescending(p => (p.player.Level, p.player.Stars)).ThenBy(p => p.player.UserTag, StringComparer.Ordinal)]);
+    }
+
+    /// <summary>The statements of <see cref="Around"/>, each made once: a leaderboard's statement is 2 KB of text,
+    /// built of some thirty parts at every request before.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(bool session, bool own, bool country, int each), string> AroundTexts = new();
+
+    /// <summary>The statement of the players around @t, or around the account of session @h (<paramref name="session"/>),
+    /// in the ranking of country @c (<paramref name="country"/>) or of the player's own read in it (<paramref name="own"/>),
+    /// else worldwide, with <paramref name="each"/> players either way.</summary>
+    private static string AroundText(bool session, bool own, bool country, int each) => AroundTexts.GetOrAdd((session, own, country, each), k =>
+    {
+        var t = k.session ? "(SELECT usertag FROM who)" : "@t";
+        var mine = "((SELECT rank_order FROM profiles WHERE usertag = " + t + "), " + t + ")";
         // The country's filter and its counts' key: a value given, or the player's own read in the statement ("mc").
-        var filter = own ? " AND p.country = (SELECT country FROM mc)" : CountryFilter(country);
-        var rc = own ? "(SELECT country FROM mc)" : "@rc";
+        var filter = k.own ? " AND p.country = (SELECT country FROM mc)" : k.country ? " AND p.country = @c" : "";
+        var rc = k.own ? "(SELECT country FROM mc)" : "@rc";
         // The count is written into the statement (a number of this code's, never outside input): with a parameter,
         // PostgreSQL's plan for any count was dearer than one made for the count given, so the prepared statement was
         // planned again at every run, 1.5 ms of the database's time for 0.3 ms of reading.
-        var limit = " LIMIT " + Math.Max(0, each).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var limit = " LIMIT " + Math.Max(0, k.each).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var ranked =
-            (own ? "mc AS MATERIALIZED (SELECT COALESCE((SELECT country FROM profiles WHERE usertag = (SELECT usertag FROM who)), @fc) AS country), " : "") +
+            (k.own ? "mc AS MATERIALIZED (SELECT COALESCE((SELECT country FROM profiles WHERE usertag = (SELECT usertag FROM who)), @fc) AS country), " : "") +
             "listed AS (SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag = " + t + ") me UNION ALL " +
             "SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) < " + mine + filter +
             " ORDER BY p.rank_order DESC, p.usertag DESC" + limit + ") ahead UNION ALL " +
@@ -214,29 +245,12 @@ public abstract partial class SqlGameStore
             "counted AS (SELECT k.level, k.stars, (SELECT COALESCE(SUM(c.players), 0) FROM rank_star_counts c WHERE c.country = " + rc + " AND c.level = k.level AND c.stars = k.stars) AS players FROM k), " +
             "placed AS (SELECT level, stars, COALESCE(SUM(players) OVER (ORDER BY level DESC, stars DESC ROWS BETWEEN UNBOUNDED PRECEDING AND 1 PRECEDING), 0) AS ahead FROM counted) ";
         const string placedRows = "SELECT listed.*, first.place + placed.ahead FROM listed JOIN placed ON placed.level = listed.level AND placed.stars = listed.stars CROSS JOIN first";
-        string? who = null;
-        List<(long rank, ProfileRow player)> rows;
-        if (session is null)
-        {
-            rows = await Query(async, "WITH " + ranked + placedRows, r => (rank: Long(r, ProfileFields), player: ReadProfile(r)), RankParameters(country, ("t", userTag), ("rc", country ?? -1)));
-        }
-        else
-        {
-            // One row with the session's account and no player when it has no profile; none when the session does not hold.
-            var found = await Query(async,
-                SessionWho + ranked +
-                "SELECT x.*, who.usertag" + (own ? ", (SELECT country FROM mc)" : "") + " FROM who LEFT JOIN (" + placedRows + ") x ON true",
-                r => (who: r.GetString(ProfileFields + 1), country: own ? Int(r, ProfileFields + 2) : (int?)null,
-                    row: r.IsDBNull(0) ? ((long, ProfileRow)?)null : (Long(r, ProfileFields), ReadProfile(r))),
-                own ? [("h", HashSecret(session)), ("n", nowMs), ("fc", ownCountryIfNone)] : RankParameters(country, ("h", HashSecret(session)), ("n", nowMs), ("rc", country ?? -1)));
-            if (found.Count == 0) return (null, null, []);
-            who = userTag = found[0].who;
-            if (own) country = found[0].country;
-            rows = [.. found.Where(f => f.row is not null).Select(f => f.row!.Value)];
-        }
-        if (rows.Find(p => p.player.UserTag == userTag).player is not { } me || (country is not null && me.Country != country)) return (who, country, []);
-        return (who, country, [.. rows.OrderByDescending(p => (p.player.Level, p.player.Stars)).ThenBy(p => p.player.UserTag, StringComparer.Ordinal)]);
-    }
+        // With a session: one row with the session's account and no player when it has no profile; none when the
+        // session does not hold.
+        return k.session
+            ? SessionWho + ranked + "SELECT x.*, who.usertag" + (k.own ? ", (SELECT country FROM mc)" : "") + " FROM who LEFT JOIN (" + placedRows + ") x ON true"
+            : "WITH " + ranked + placedRows;
+    });
 
     /// <summary>The columns <see cref="ReadProfile"/> reads.</summary>
     private const int ProfileFields = 18;

@@ -84,13 +84,13 @@ public static partial class GameEndpoints
         {
             // The session was left to the ranking's statement: an unknown or expired one reads nothing.
             if (await ctx.Store.AroundSessionPlayerAsync(ctx.Session!, ctx.NowMs, Nearby) is not { } found) return Answers.TokenExpire();
-            return Ranking(ctx, found.userTag, null, found.around, listType);
+            return await RankingAsync(ctx, found.userTag, null, found.around, listType);
         }
         if (ctx.Account is null && listType == CountryRanking)
         {
             // As the world's, with the player's country read in the same statement.
             if (await ctx.Store.AroundSessionPlayerInCountryAsync(ctx.Session!, ctx.NowMs, Nearby, UnknownCountry) is not { } found) return Answers.TokenExpire();
-            return Ranking(ctx, found.userTag, found.country, found.around, listType);
+            return await RankingAsync(ctx, found.userTag, found.country, found.around, listType);
         }
         var me = ctx.Me.UserTag;
         IEnumerable<JsonObject> entries;
@@ -114,18 +114,18 @@ public static partial class GameEndpoints
                 break;
             default:
                 int? country = listType == CountryRanking ? (await ctx.Store.GetProfileAsync(me))?.Country ?? UnknownCountry : null;
-                return Ranking(ctx, me, country, await ctx.Store.AroundPlayerAsync(me, country, Nearby), listType);
+                return await RankingAsync(ctx, me, country, await ctx.Store.AroundPlayerAsync(me, country, Nearby), listType);
         }
         data = new JsonObject { ["arrfriendinfo"] = new JsonArray(entries.Take(RankedRows).Select(e => (JsonNode)e).ToArray()) };
         return Answers.Ok(data).Also(a => a["listtype"] = listType);
     }
 
     /// <summary>A ranking's answer: the best, the player's own place and the players around it.</summary>
-    private static JsonObject Ranking(RequestContext ctx, string me, int? country, IReadOnlyList<(long rank, Store.ProfileRow player)> nearby, int listType)
+    private static async ValueTask<JsonObject> RankingAsync(RequestContext ctx, string me, int? country, IReadOnlyList<(long rank, Store.ProfileRow player)> nearby, int listType)
     {
         var data = new JsonObject
         {
-            ["arrfriendinfo"] = TopRankings.Best(ctx, country, RankedRows, p => Social.Entry(p)),
+            ["arrfriendinfo"] = await TopRankings.BestAsync(ctx, country, RankedRows, p => Social.Entry(p)),
             ["myrank"] = nearby.FirstOrDefault(n => n.player.UserTag == me).rank,
             ["arrnearby"] = new JsonArray(nearby.Select(n => (JsonNode)Social.Entry(n.player).Also(e => e["rank"] = n.rank)).ToArray()),
         };

@@ -100,6 +100,8 @@ public interface IGameStore : IDisposable
 
     ValueTask<IReadOnlyList<ProfileRow>> GetProfilesAsync(IReadOnlyCollection<string> userTags);
 
+    ValueTask<IReadOnlyList<ProfileRow>> TopPlayersAsync(int? country, int limit);
+
     /// <summary>The results of one level of the players named (those without one left out), by player: one statement
     /// for up to 200 players instead of one a player.</summary>
     ValueTask<IReadOnlyDictionary<string, LevelResult>> LevelResultsOfAsync(IReadOnlyCollection<string> userTags, int level);

@@ -111,8 +111,12 @@ public abstract partial class SqlGameStore
 
     /// <summary>The best players (higher level first, then more stars, then the lower tag), worldwide or of one
     /// country: one walk of the ranking's index.</summary>
-    public IReadOnlyList<ProfileRow> TopPlayers(int? country, int limit) =>
-        Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE 1 = 1" + CountryFilter(country) + " ORDER BY p.rank_order, p.usertag LIMIT @l", ReadProfile,
+    public IReadOnlyList<ProfileRow> TopPlayers(int? country, int limit) => TopPlayers(false, country, limit).Done();
+
+    public ValueTask<IReadOnlyList<ProfileRow>> TopPlayersAsync(int? country, int limit) => TopPlayers(true, country, limit);
+
+    private async ValueTask<IReadOnlyList<ProfileRow>> TopPlayers(bool async, int? country, int limit) =>
+        await Query(async, "SELECT " + ProfileColumns + ProfileFrom + " WHERE 1 = 1" + CountryFilter(country) + " ORDER BY p.rank_order, p.usertag LIMIT @l", ReadProfile,
             RankParameters(country, ("l", limit)));
 
     /// <summary>A player's place in the ranking (from 1), worldwide or in the player's country; 0 for no such player.

@@ -14,7 +14,7 @@ public static partial class GameEndpoints
     {
         table.AddReading(GameServerPaths.RequestUserProfile, AuthKinds.Session, RequestUserProfileAsync);
         table.Add(GameServerPaths.SaveUserNick, AuthKinds.Session, SaveUserNick);
-        table.Add(GameServerPaths.FollowSomeone, AuthKinds.Session, FollowSomeone);
+        table.Add(GameServerPaths.FollowSomeone, AuthKinds.Session, FollowSomeoneAsync);
         table.AddReading(GameServerPaths.RequestFriendList, AuthKinds.Session, ctx => FriendListAsync(ctx, 4));
         // The rankings (the world's and the player's country's) read the session with the players around its player,
         // in one statement.
@@ -49,17 +49,17 @@ public static partial class GameEndpoints
 
     /// <summary>Follows or unfollows the players listed. A player follows at most <see cref="Social.MaxListed"/>, as
     /// many as a list shows: a follow makes a friend, who may be sent lives.</summary>
-    private static JsonObject FollowSomeone(RequestContext ctx)
+    private static async ValueTask<JsonObject> FollowSomeoneAsync(RequestContext ctx)
     {
         if (ctx.Body["someonetag"] is not JsonArray targets) return Answers.GameError("no one to follow");
         var follow = ctx.Text("action") != "unfollow";
         // The player's row stays locked to the end: follows side by side are counted one after the other.
-        if (follow) ctx.Store.LockProfile(ctx.Me.UserTag);
-        var following = follow ? Social.Following(ctx.Store, ctx.Me.UserTag).ToHashSet(StringComparer.Ordinal) : [];
+        if (follow) await ctx.Store.LockProfileAsync(ctx.Me.UserTag);
+        var following = follow ? (await ctx.Store.FollowingAsync(ctx.Me.UserTag, Social.MaxListed)).ToHashSet(StringComparer.Ordinal) : [];
         foreach (var t in targets.Take(50))
         {
             var tag = t is JsonValue v && v.TryGetValue<string>(out var s) ? s : string.Empty;
-            if (tag.Length == 0 || tag == ctx.Me.UserTag || ctx.Store.FindAccountByTag(tag) is null) continue;
+            if (tag.Length == 0 || tag == ctx.Me.UserTag || await ctx.Store.FindAccountByTagAsync(tag) is null) continue;
             if (follow && !following.Contains(tag))
             {
                 if (following.Count >= Social.MaxListed)
@@ -69,7 +69,7 @@ public static partial class GameEndpoints
                 }
                 following.Add(tag);
             }
-            Social.Follow(ctx.Store, ctx.Me.UserTag, tag, follow, ctx.NowMs);
+            await ctx.Store.SetFollowAsync(ctx.Me.UserTag, tag, follow, ctx.NowMs);
         }
         return Answers.Ok();
     }

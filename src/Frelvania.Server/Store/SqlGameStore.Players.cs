@@ -323,11 +323,13 @@ public abstract partial class SqlGameStore
     public LevelResult? LevelResultOf(string userTag, int level) =>
         Query("SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level = @l", ReadResult, ("t", userTag), ("l", level)).FirstOrDefault();
 
-    public void SetFollow(string userTag, string target, bool follow, long nowMs)
-    {
-        if (follow) Execute("INSERT INTO follows (usertag, target, created) VALUES (@u, @t, @n) ON CONFLICT DO NOTHING", ("u", userTag), ("t", target), ("n", nowMs));
-        else Execute("DELETE FROM follows WHERE usertag = @u AND target = @t", ("u", userTag), ("t", target));
-    }
+    public void SetFollow(string userTag, string target, bool follow, long nowMs) => SetFollow(false, userTag, target, follow, nowMs).Done();
+
+    public async ValueTask SetFollowAsync(string userTag, string target, bool follow, long nowMs) => await SetFollow(true, userTag, target, follow, nowMs);
+
+    private ValueTask<int> SetFollow(bool async, string userTag, string target, bool follow, long nowMs) => follow
+        ? Execute(async, "INSERT INTO follows (usertag, target, created) VALUES (@u, @t, @n) ON CONFLICT DO NOTHING", ("u", userTag), ("t", target), ("n", nowMs))
+        : Execute(async, "DELETE FROM follows WHERE usertag = @u AND target = @t", ("u", userTag), ("t", target));
 
     public IReadOnlyList<string> Following(string userTag, int limit) => Following(false, userTag, limit).Done();
 

@@ -55,3 +55,12 @@ public sealed class TwoServers : IDisposable
         if (database is not null) TestDatabases.Drop(database);
     }
 }
+
+/// <summary>The tests that start two servers over one database run one after the other: a pair's pools on PostgreSQL
+/// take up to 80 of the server's connections (100 by default, shared with whatever else runs on it), and pairs of
+/// several classes side by side were refused connections ("too many clients"), failing whichever request met it.</summary>
+[CollectionDefinition(Name)]
+public sealed class TwoServersCollection
+{
+    public const string Name = "two servers";
+}

@@ -40,6 +40,11 @@ public sealed class EndpointTable
         endpoints.Add(path, new Endpoint(path, auth, ctx => handler(ctx, (T)ctx.Read!), Reader: reader, OneStatement: true,
             ChecksSession: checksSession is null ? null : read => checksSession((T)read)));
 
+    /// <summary>A path whose handler writes with one statement (see <see cref="Endpoint"/>); <paramref name="checksSession"/>:
+    /// see <see cref="Endpoint.ChecksSession"/>.</summary>
+    public void AddOneStatement(string path, AuthKinds auth, Func<RequestContext, ValueTask<JsonObject>> handler, Func<JsonObject, bool>? checksSession = null) =>
+        endpoints.Add(path, new Endpoint(path, auth, handler, OneStatement: true, ChecksSession: checksSession is null ? null : body => checksSession((JsonObject)body)));
+
     public Endpoint? Find(string path) => endpoints.GetValueOrDefault(path);
 
     public IEnumerable<string> Paths => endpoints.Keys;

@@ -93,7 +93,7 @@ public static class GameServerApp
             () => PlainPost(http, options, store, log, outage, PaymentLogBodyBytes, SecondClient.PaymentLog))).RequireRateLimiting(PlainPolicy);
         foreach (var path in new[] { GameServerPaths.UserValueLogin, GameServerPaths.UserValueAdWorth, GameServerPaths.UserValuePurchaseWorth })
             app.MapPost("/uservalue/" + path, (HttpContext http) => Guarded(http, path, log, outage,
-                () => PlainPost(http, options, store, log, outage, UserValueBodyBytes, ctx => UserValue.Answer(ctx, path, serviceShape: true)))).RequireRateLimiting(PlainPolicy);
+                () => PlainPost(http, options, store, log, outage, UserValueBodyBytes, ctx => UserValue.AnswerAsync(ctx, path, serviceShape: true)))).RequireRateLimiting(PlainPolicy);
         SocialNetwork.SocialNetworkService.Map(app, store, options);
         SocialNetwork.ChatAppService.Map(app, store, options);
         app.MapPost("/v2/{**path}", (HttpContext http, string path) => Guarded(http, path, log, outage, () => Signed(http, path, table, options, store, log, outage)));
@@ -211,7 +211,7 @@ public static class GameServerApp
 
     /// <summary>The second client's plain posts: no signature and no authorization header required, though a session
     /// given is honoured (the payment log is kept only from a signed-in player).</summary>
-    private static async Task PlainPost(HttpContext http, ServerOptions options, IGameStore store, ILogger log, DatabaseOutage outage, int maxBytes, Func<RequestContext, JsonObject> handler)
+    private static async Task PlainPost(HttpContext http, ServerOptions options, IGameStore store, ILogger log, DatabaseOutage outage, int maxBytes, Func<RequestContext, ValueTask<JsonObject>> handler)
     {
         var path = http.Request.Path.Value ?? "";
         var body = await ReadBody(http, Math.Min(maxBytes, options.MaxBodyBytes));
@@ -229,7 +229,9 @@ public static class GameServerApp
         var now = options.NowMs();
         var (outcome, account, session) = await Authorize(http.Request.Headers.Authorization.ToString(), AuthKinds.Session, store, now);
         if (outcome != AuthOutcome.Authorized) account = null;
-        var answer = await Handle(store, outage, path, () => ValueTask.FromResult(handler(new RequestContext(store, options, json ?? [], account, session, now, ClientAddress(http, options), log))), http.RequestAborted);
+        // A plain post writes at most one statement (a user value's count, the payment log's row).
+        var answer = await Handle(store, outage, path, () => handler(new RequestContext(store, options, json ?? [], account, session, now, ClientAddress(http, options), log)), http.RequestAborted,
+            Unit.OneStatement);
         await Answer(http, log, path, answer);
     }
 

@@ -67,6 +67,7 @@ public class RaceTests
         Assert.Equal(50, members["data"]!["arrfriendinfo"]!.AsArray().Count);
         // Every player let in shows the team in the own profile; none of those turned away does.
         var profiles = await Task.WhenAll(joiners.Select(c => c.Post(GameServerPaths.RequestUserProfile, new JsonObject())));
+        Assert.All(profiles, p => Assert.True(Status(p) == "ok", p.ToJsonString()));
         Assert.Equal(49, profiles.Count(p => p["data"]!["clantag"]!.GetValue<string>() == tag));
         Close(joiners);
     }

@@ -69,6 +69,12 @@ public class RankingTests
                 players[i] = default;
                 continue;
             }
+            if (i % 7 == 6)
+            {
+                // Only the stars change: a level not played before, won with three.
+                players[i] = (tag, level, stars + store.UploadResult(tag, 5, 3, 10, 2).Stars, country);
+                continue;
+            }
             var now = level + 1 + i % 3 + (i % 5 == 2 ? 40 : 0);
             if (i % 5 == 3) store.SetLevel(tag, level + 70, 2);
             store.SetLevel(tag, now, 2);
@@ -165,6 +171,45 @@ public class RankingTests
                 var answer = await Ask(listType, session);
                 Assert.True(answer["status"]!.GetValue<string>() == "tokenexpire", $"list {listType}, a session {why}: {answer.ToJsonString()}");
             }
+    }
+
+    /// <summary>The country's ranking reads the player's country with the session, in the ranking's statement: the
+    /// best, the player's place and the neighbours are those of that country alone, and follow the player who moves.</summary>
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task TheCountryRankingIsOfThePlayersOwnCountry(string kind)
+    {
+        using var temp = StoreTests.Open(kind);
+        using var server = new LoopbackServer(store: temp.Store, configure: o => o.RankingsFreshFor = TimeSpan.Zero);
+        var made = Enumerable.Range(0, 6).Select(_ => temp.Store.CreateAccount("seed")).ToArray();
+        // Levels 10 to 15; the even ones in country 7, the odd ones in country 9.
+        for (var i = 0; i < made.Length; i++)
+        {
+            temp.Store.SetLevel(made[i].UserTag, 10 + i, 1);
+            temp.Store.SetNickAndCountry(made[i].UserTag, "p" + i, i % 2 == 0 ? 7 : 9, 1);
+        }
+        using var ann = new SignedClient(server);
+        await ann.Login(made[2].Token);
+        async Task<JsonNode> Ask(int listType)
+        {
+            var a = await ann.Post(GameServerPaths.PersonalRank, new JsonObject { ["listtype"] = listType });
+            return a["data"] ?? throw new Xunit.Sdk.XunitException(a.ToJsonString());
+        }
+        static IEnumerable<string> Tags(JsonNode list) => list.AsArray().Select(e => e!["usertag"]!.GetValue<string>());
+        IEnumerable<string> Of(params int[] i) => i.Select(n => made[n].UserTag);
+
+        var country = await Ask(1);
+        Assert.Equal(Of(4, 2, 0), Tags(country["arrfriendinfo"]!));
+        Assert.Equal(2, country["myrank"]!.GetValue<long>());
+        Assert.Equal(Of(4, 2, 0), Tags(country["arrnearby"]!));
+        Assert.Equal(new long[] { 1, 2, 3 }, country["arrnearby"]!.AsArray().Select(e => e!["rank"]!.GetValue<long>()));
+        Assert.Equal(4, (await Ask(0))["myrank"]!.GetValue<long>());
+        // The player moves to the other country: the ranking is that one's.
+        temp.Store.SetNickAndCountry(made[2].UserTag, "p2", 9, 2);
+        country = await Ask(1);
+        Assert.Equal(Of(5, 3, 2, 1), Tags(country["arrfriendinfo"]!));
+        Assert.Equal(3, country["myrank"]!.GetValue<long>());
+        Assert.Equal(Of(5, 3, 2, 1), Tags(country["arrnearby"]!));
     }
 
     /// <summary>A store whose reads of the best players can be held at a gate, counting them.</summary>

@@ -137,6 +137,17 @@ public class SecretsAtRestTests
         }
     }
 
+    /// <summary>The hash kept is SHA-256 of the secret's UTF-8 in lower-case hexadecimal, whatever the secret: the rows
+    /// of databases written before are found by it.</summary>
+    [Fact]
+    public void ASecretIsKeptAsTheLowerHexOfTheSha256OfItsText()
+    {
+        Assert.Equal("ba7816bf8f01cfea414140de5dae2223b00361a396177a9cb410ff61f20015ad", SqlGameStore.HashSecret("abc"));
+        // Letters of several bytes, and secrets longer than any session (hashed from a rented buffer).
+        foreach (var secret in new[] { "", "\u00e9t\u00e9", new string('\u00e9', 511), new string('\u00e9', 513), new string('x', 5000) })
+            Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(secret))), SqlGameStore.HashSecret(secret));
+    }
+
     [Theory]
     [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
     public void SessionsThatRanOutAreSweptWhateverTheAccount(string kind)

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text.Json.Nodes;
 using Frelvania.Protocol;
+using Frelvania.Server.Store;
 
 namespace Frelvania.Server.Tests;
 
@@ -99,6 +100,53 @@ public class ServerProtocolTests
         Assert.Null(temp.Store.LoadSave(bob.UserTag!));
         Assert.Equal(server.Options.Levels.HighestReached, temp.Store.GetProfile(tag)!.Level);
         Assert.Null(temp.Store.GetProfile(bob.UserTag!));
+    }
+
+    /// <summary>The heartbeat checks its session in the statement that counts the mails and writes the last-seen time:
+    /// it must answer as the look-up of every other request does, and write nothing for a session that does not hold.</summary>
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task TheHeartbeatCountsAndTouchesOnlyForASessionThatHolds(string kind)
+    {
+        using var temp = StoreTests.Open(kind);
+        var now = 50_000_000L;
+        using var server = new LoopbackServer(store: temp.Store, configure: o => o.NowMs = () => now);
+        using var ann = new SignedClient(server);
+        await ann.Login();
+        var tag = ann.UserTag!;
+        async Task<JsonObject> Beat(string? session = null) => await ann.Post(GameServerPaths.StateCheck, null, session is null ? null : "Session " + session);
+        (int, int) Counts(JsonObject beat) => (beat["data"]!["requests"]!.GetValue<int>(), beat["data"]!["gifts"]!.GetValue<int>());
+
+        // Two lives asked for and three sent, then only the newest mails count: a request behind a hundred gifts does not.
+        foreach (var type in new[] { 0, 1, 0, 1, 1 }) temp.Store.AddMail(tag, "10000000", type, "{}", now);
+        Assert.Equal((2, 3), Counts(await Beat()));
+        Assert.Equal(now, temp.Store.GetProfile(tag)!.LastSeen);
+        temp.Store.AddMail(tag, "10000000", 0, "{}", now);
+        for (var i = 0; i < 100; i++) temp.Store.AddMail(tag, "10000000", 1, "{}", now);
+        now += SqlGameStore.SeenResolutionMs - 1;
+        Assert.Equal((0, 100), Counts(await Beat()));
+        Assert.Equal(now - SqlGameStore.SeenResolutionMs + 1, temp.Store.GetProfile(tag)!.LastSeen);
+        now += 1;
+        Assert.Equal((0, 100), Counts(await Beat()));
+        Assert.Equal(now, temp.Store.GetProfile(tag)!.LastSeen);
+
+        // A session that ran out this moment, one unknown, one of a removed account: "tokenexpire", nothing written.
+        using var bob = new SignedClient(server);
+        await bob.Login();
+        var bobsSession = bob.Session!;
+        temp.Store.RemoveAccount(bob.UserTag!);
+        var seen = now;
+        now = temp.Store.FindSession(ann.Session!)!.Value.expiresMs;
+        foreach (var (session, why) in new[] { (ann.Session!, "run out"), ("0123456789abcdef0123456789abcdef0123456789abcdef", "unknown"), (bobsSession, "of a removed account") })
+        {
+            var answer = await Beat(session);
+            Assert.True(answer["status"]!.GetValue<string>() == "tokenexpire", $"a session {why}: {answer.ToJsonString()}");
+        }
+        Assert.Equal(seen, temp.Store.GetProfile(tag)!.LastSeen);
+        Assert.Null(temp.Store.GetProfile(bob.UserTag!));
+        now -= 1;
+        Assert.Equal("ok", (await Beat())["status"]!.GetValue<string>());
+        Assert.Equal(now, temp.Store.GetProfile(tag)!.LastSeen);
     }
 
     [Fact]

@@ -167,6 +167,63 @@ public class StoreTests
         Assert.Equal(1, sql.LimitRows("sweep"));
     }
 
+    /// <summary>A sign-in by token finds the account of a token made with it or given to another device, and makes its
+    /// session as a new session is made (the account's sessions that ran out go, live ones stay); an unknown token
+    /// finds nothing and makes no session.</summary>
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public async Task ASignInByTokenFindsTheAccountAndMakesItsSession(string kind)
+    {
+        using var temp = Open(kind);
+        var store = temp.Store;
+        var ann = store.CreateAccount("phone");
+        var run = store.CreateSession(ann.UserTag, 1000, 0);
+        var live = store.CreateSession(ann.UserTag, 90_000, 0);
+        var given = store.AddToken(ann.UserTag, 0);
+        foreach (var token in new[] { ann.Token, given })
+        {
+            var (account, session) = (await store.SignInByTokenAsync(token, 50_000, 2000))!.Value;
+            Assert.Equal(ann with { Token = token }, account);
+            Assert.Equal((ann.UserTag, 50_000L), store.FindSession(session));
+        }
+        Assert.Null(store.FindSession(run));
+        Assert.Equal((ann.UserTag, 90_000L), store.FindSession(live));
+        var other = store.CreateAccount("tablet");
+        var before = store.CreateSession(other.UserTag, 1000, 0);
+        Assert.Null(await store.SignInByTokenAsync("0123456789abcdef0123456789abcdef0123456789abcdef", 50_000, 2000));
+        Assert.Equal((other.UserTag, 1000L), store.FindSession(before));
+    }
+
+    /// <summary>The follows both ways and the social id read in one statement are the lists the two queries of their
+    /// own give, each in its order (the follow's time, then the tag) and within the limit.</summary>
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public async Task TheFollowsBothWaysReadTogetherAreTheListsReadApart(string kind)
+    {
+        using var temp = Open(kind);
+        var store = temp.Store;
+        var ann = store.CreateAccount("a").UserTag;
+        var others = Enumerable.Range(0, 7).Select(_ => store.CreateAccount("o").UserTag).ToList();
+        // Ann follows five, at times that tie and that come in another order than made; four follow her, two both ways.
+        for (var i = 0; i < 5; i++) store.SetFollow(ann, others[i], true, 100 - i / 2);
+        for (var i = 3; i < 7; i++) store.SetFollow(others[i], ann, true, 50 + i % 2);
+        store.SetFacebookId(ann, "4711");
+        foreach (var limit in new[] { 500, 3 })
+        {
+            var (following, fans, socialId) = await store.FollowsBothWaysAsync(ann, limit);
+            Assert.Equal(store.Following(ann, limit), following);
+            Assert.Equal(store.Fans(ann, limit), fans);
+            Assert.Equal("4711", socialId);
+            Assert.Equal(Math.Min(limit, 5), following.Count);
+        }
+        var followed = await store.FollowsBothWaysAsync(others[0], 10);
+        Assert.Empty(followed.following);
+        Assert.Equal([ann], followed.fans);
+        Assert.Null(followed.socialId);
+        var nobody = await store.FollowsBothWaysAsync("99999999", 10);
+        Assert.Equal((0, 0, (string?)null), (nobody.following.Count, nobody.fans.Count, nobody.socialId));
+    }
+
     [Theory]
     [MemberData(nameof(Stores))]
     public void AHeartbeatMovesTheLastSeenTimeOnOnlyOnceItIsAMinuteOld(string kind)

@@ -25,10 +25,15 @@ public static partial class GameEndpoints
     {
         var store = ctx.Store;
         var token = ctx.Text("token");
-        var account = token.Length > 0 ? await store.FindAccountByTokenAsync(token) : null;
         var reason = "token";
         var socialId = ctx.Text("socialid");
         var social = ctx.Int("sociallogintype") == 3 && SocialNetwork.SocialNetworkService.Proves(store, ctx.Text("socialtoken"), socialId, ctx.NowMs);
+        var expires = ctx.NowMs + (long)ctx.Options.SessionLifetime.TotalMilliseconds;
+        Store.Account? account = null;
+        string? session = null;
+        // A login by token alone (most of them) finds the account and makes its session in one step.
+        if (token.Length > 0 && !social && await store.SignInByTokenAsync(token, expires, ctx.NowMs) is { } signedIn) (account, session) = signedIn;
+        else if (token.Length > 0 && social) account = await store.FindAccountByTokenAsync(token);
         if (social && store.FindAccountByFacebook(socialId) is { } linked && linked.UserTag != account?.UserTag)
         {
             account = linked;
@@ -51,7 +56,7 @@ public static partial class GameEndpoints
         // The database keeps only the tokens' hashes: a device that reached the account by its social id, without
         // one of the account's tokens, is given a token of its own (the others' go on signing in).
         var given = account.Token.Length > 0 ? account.Token : store.AddToken(account.UserTag, ctx.NowMs);
-        var session = await store.CreateSessionAsync(account.UserTag, ctx.NowMs + (long)ctx.Options.SessionLifetime.TotalMilliseconds, ctx.NowMs);
+        session ??= await store.CreateSessionAsync(account.UserTag, expires, ctx.NowMs);
         return Answers.Ok(new JsonObject
         {
             ["usertag"] = account.UserTag,

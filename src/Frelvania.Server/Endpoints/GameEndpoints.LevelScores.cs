@@ -11,7 +11,7 @@ public static partial class GameEndpoints
 {
     private static void RegisterLevelScores(EndpointTable table)
     {
-        table.Add(GameServerPaths.LevelStatUpload, AuthKinds.Session, LevelStatUpload);
+        table.Add(GameServerPaths.LevelStatUpload, AuthKinds.Session, LevelStatUploadAsync);
         table.Add(GameServerPaths.LevelAllStars, AuthKinds.Session, LevelAllStars);
         table.Add(GameServerPaths.LevelStatDownload, AuthKinds.Session, LevelStatDownload);
     }
@@ -26,7 +26,7 @@ public static partial class GameEndpoints
     /// <summary>A level's result: the stored best stars (0 to 3) and best score only rise, and the player's total
     /// stars and score with them. The level must be one of the main map's, and the score at most what the level can
     /// give (<see cref="LevelTable.MostScore"/>): the rankings sum them for everyone to see.</summary>
-    private static JsonObject LevelStatUpload(RequestContext ctx)
+    private static async ValueTask<JsonObject> LevelStatUploadAsync(RequestContext ctx)
     {
         var level = ctx.Int("lv");
         var stars = ctx.Int("stars");
@@ -37,7 +37,7 @@ public static partial class GameEndpoints
             ctx.Log.LogWarning("levelstats.upload: refused the result of {Player} (level {Level}, {Stars} stars, score {Score})", ctx.Me.UserTag, level, stars, score);
             return Answers.GameError("no such result");
         }
-        return Answers.Ok(Record(ctx.Store.UploadResult(ctx.Me.UserTag, level, stars, score, ctx.NowMs)));
+        return Answers.Ok(Record(await ctx.Store.UploadResultAsync(ctx.Me.UserTag, level, stars, score, ctx.NowMs)));
     }
 
     /// <summary>The player's best stars per level between "from" and "to".</summary>

@@ -8,15 +8,15 @@ public static partial class GameEndpoints
 {
     private static void RegisterMails(EndpointTable table)
     {
-        table.Add(GameServerPaths.MailList, AuthKinds.Session, MailList);
-        table.Add(GameServerPaths.MailAccept, AuthKinds.Session, MailAccept);
+        table.Add(GameServerPaths.MailList, AuthKinds.Session, MailListAsync);
+        table.Add(GameServerPaths.MailAccept, AuthKinds.Session, MailAcceptAsync);
         table.Add(GameServerPaths.LifeSentToday, AuthKinds.Session, LifeSentToday);
         table.Add(GameServerPaths.SendOrRequestLife, AuthKinds.Session, SendOrRequestLifeAsync);
     }
 
-    private static JsonObject MailList(RequestContext ctx)
+    private static async ValueTask<JsonObject> MailListAsync(RequestContext ctx)
     {
-        var mails = ctx.Store.Mails(ctx.Me.UserTag, Mails.MaxListed)
+        var mails = (await ctx.Store.MailsAsync(ctx.Me.UserTag, Mails.MaxListed))
             .Select(m => JsonNode.Parse(m.Body) is JsonObject o ? o.Also(x => x["id"] = m.Id) : null).OfType<JsonObject>().Select(o => (JsonNode)o).ToArray();
         return new JsonObject { ["status"] = StatusWords.Ok, ["code"] = 0, ["data"] = new JsonArray(mails) };
     }
@@ -24,7 +24,7 @@ public static partial class GameEndpoints
     /// <summary>Accepts (or closes) the player's own mails by id; each mail is taken by the one request that deletes
     /// it, so a life is credited once whichever server a repeated request reaches. The answer counts the lives among
     /// them ("accepted") and the mails taken now ("taken": 0 for mails already gone).</summary>
-    private static JsonObject MailAccept(RequestContext ctx)
+    private static async ValueTask<JsonObject> MailAcceptAsync(RequestContext ctx)
     {
         if (ctx.Body["mailindex"] is not JsonArray ids) return Answers.GameError("no mails");
         var accepted = 0;
@@ -32,11 +32,11 @@ public static partial class GameEndpoints
         var seen = new HashSet<long>();
         foreach (var id in ids.Take(Mails.MaxListed))
         {
-            if (id is not JsonValue v || !v.TryGetValue<long>(out var n) || !seen.Add(n) || ctx.Store.TakeMail(ctx.Me.UserTag, n) is not { } mail) continue;
+            if (id is not JsonValue v || !v.TryGetValue<long>(out var n) || !seen.Add(n) || await ctx.Store.TakeMailAsync(ctx.Me.UserTag, n) is not { } mail) continue;
             taken++;
             if (mail.MsgType is Mails.SendLife or Mails.ClanSendLife) accepted++;
         }
-        if (ctx.Bool("incominglife") && accepted > 0) ctx.Store.AddLives(ctx.Me.UserTag, 0, accepted, ctx.NowMs);
+        if (ctx.Bool("incominglife") && accepted > 0) await ctx.Store.AddLivesAsync(ctx.Me.UserTag, 0, accepted, ctx.NowMs);
         return Answers.Ok(new JsonObject { ["accepted"] = accepted, ["taken"] = taken });
     }
 
@@ -75,8 +75,8 @@ public static partial class GameEndpoints
             }
             await ctx.Store.LockProfileAsync(to);
             if (await ctx.Store.WaitingMailsAsync(to) >= Mails.MaxListed) continue;
-            if (!await (type == Mails.SendLife ? ctx.Store.GiveLifeAsync(me, today, to, ctx.NowMs) : ctx.Store.AskLifeAsync(me, today, to, ctx.NowMs))) continue;
-            await Mails.SendAsync(ctx, to, type, "friendlist", "life@;1");
+            // The day's row and the mail in one statement: the mail only when the row was new.
+            if (!await ctx.Store.LifeWithMailAsync(type == Mails.AskLife, me, today, to, type, Mails.Body(ctx, to, type, "friendlist", "life@;1"), ctx.NowMs)) continue;
             delivered++;
         }
         if (strangers > 0) ctx.Log.LogInformation("mails.sendorrequestlife: {Player} named {Count} players who are not friends", me, strangers);

@@ -9,19 +9,21 @@ public static partial class GameEndpoints
 {
     private static void RegisterSaves(EndpointTable table)
     {
-        table.AddReading(GameServerPaths.StateLoad, AuthKinds.Session, StateLoad);
+        table.AddReading(GameServerPaths.StateLoad, AuthKinds.Session, StateLoadAsync);
         // A save is most of what the game sends: its body is read in one pass, not parsed into objects, and stored
         // with the profile's level in one statement; a save that will be stored checks its session in that statement too.
         table.AddOneStatement(GameServerPaths.StateSave, AuthKinds.Session, b => SaveBody.Read(b), StateSave, Storable);
-        table.Add(GameServerPaths.StateCheck, AuthKinds.Session | AuthKinds.Facebook, StateCheckAsync);
+        // The heartbeat comes every few seconds from every player on line: with a session, it is checked, the mails
+        // counted and the last-seen time written in one statement.
+        table.AddOneStatement(GameServerPaths.StateCheck, AuthKinds.Session | AuthKinds.Facebook, StateCheckAsync, _ => true);
     }
 
     /// <summary>The account's save with its date ("0" when it has none; a first upload then names 0 as previous),
     /// the server time and the player's test switches.</summary>
-    private static JsonObject StateLoad(RequestContext ctx)
+    private static async ValueTask<JsonObject> StateLoadAsync(RequestContext ctx)
     {
-        var save = ctx.Store.LoadSave(ctx.Me.UserTag);
-        var flags = JsonNode.Parse(ctx.Store.GetDoc("flags", ctx.Me.UserTag) ?? "{}") as JsonObject ?? [];
+        var save = await ctx.Store.LoadSaveAsync(ctx.Me.UserTag);
+        var flags = JsonNode.Parse(await ctx.Store.GetDocAsync("flags", ctx.Me.UserTag) ?? "{}") as JsonObject ?? [];
         return Answers.Ok(new JsonObject
         {
             ["state"] = save is null ? null : JsonNode.Parse(save.State),
@@ -80,8 +82,18 @@ public static partial class GameEndpoints
     /// <summary>The heartbeat: lives requests and gifts waiting in the player's mails, and the server time.</summary>
     private static async ValueTask<JsonObject> StateCheckAsync(RequestContext ctx)
     {
-        var (requests, gifts) = await Mails.WaitingAsync(ctx.Store, ctx.Me.UserTag);
-        await ctx.Store.TouchAsync(ctx.Me.UserTag, ctx.NowMs);
+        int requests, gifts;
+        if (ctx.Account is { } account)
+        {
+            (requests, gifts) = await Mails.WaitingAsync(ctx.Store, account.UserTag);
+            await ctx.Store.TouchAsync(account.UserTag, ctx.NowMs);
+        }
+        else
+        {
+            // The session was left to the heartbeat's statement: an unknown or expired one changes nothing.
+            if (await ctx.Store.SessionHeartbeatAsync(ctx.Session!, Mails.AskLife, Mails.MaxListed, ctx.NowMs) is not { } beat) return Answers.TokenExpire();
+            (requests, gifts) = (beat.ofType, beat.others);
+        }
         return Answers.Ok(new JsonObject
         {
             ["requests"] = requests,

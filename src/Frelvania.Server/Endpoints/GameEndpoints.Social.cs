@@ -16,8 +16,9 @@ public static partial class GameEndpoints
         table.Add(GameServerPaths.SaveUserNick, AuthKinds.Session, SaveUserNick);
         table.Add(GameServerPaths.FollowSomeone, AuthKinds.Session, FollowSomeone);
         table.AddReading(GameServerPaths.RequestFriendList, AuthKinds.Session, ctx => FriendListAsync(ctx, 4));
-        // The world ranking reads the session with the players around its player, in one statement.
-        table.AddReading(GameServerPaths.PersonalRank, AuthKinds.Session, ctx => FriendListAsync(ctx, ctx.Int("listtype")), body => IsWorldRanking(RequestContext.IntOf(body, "listtype")));
+        // The rankings (the world's and the player's country's) read the session with the players around its player,
+        // in one statement.
+        table.AddReading(GameServerPaths.PersonalRank, AuthKinds.Session, ctx => FriendListAsync(ctx, ctx.Int("listtype")), body => IsRanking(RequestContext.IntOf(body, "listtype")));
         table.Add(GameServerPaths.RemoteTrigger, AuthKinds.Session, RemoteTrigger);
         table.Add(GameServerPaths.ApprenticeJoin, AuthKinds.Session, RemoteTrigger);
         table.Add(GameServerPaths.FacebookFriendJoin, AuthKinds.Session, RemoteTrigger);
@@ -85,6 +86,12 @@ public static partial class GameEndpoints
             if (await ctx.Store.AroundSessionPlayerAsync(ctx.Session!, ctx.NowMs, Nearby) is not { } found) return Answers.TokenExpire();
             return Ranking(ctx, found.userTag, null, found.around, listType);
         }
+        if (ctx.Account is null && listType == CountryRanking)
+        {
+            // As the world's, with the player's country read in the same statement.
+            if (await ctx.Store.AroundSessionPlayerInCountryAsync(ctx.Session!, ctx.NowMs, Nearby, UnknownCountry) is not { } found) return Answers.TokenExpire();
+            return Ranking(ctx, found.userTag, found.country, found.around, listType);
+        }
         var me = ctx.Me.UserTag;
         IEnumerable<JsonObject> entries;
         JsonObject data;
@@ -106,7 +113,7 @@ public static partial class GameEndpoints
                 entries = ctx.Store.SearchPlayers(ctx.Text("nick").Trim(), RankedRows).Select(p => Social.Entry(p));
                 break;
             default:
-                int? country = listType == 1 ? (await ctx.Store.GetProfileAsync(me))?.Country ?? 240 : null;
+                int? country = listType == CountryRanking ? (await ctx.Store.GetProfileAsync(me))?.Country ?? UnknownCountry : null;
                 return Ranking(ctx, me, country, await ctx.Store.AroundPlayerAsync(me, country, Nearby), listType);
         }
         data = new JsonObject { ["arrfriendinfo"] = new JsonArray(entries.Take(RankedRows).Select(e => (JsonNode)e).ToArray()) };
@@ -124,6 +131,15 @@ public static partial class GameEndpoints
         };
         return Answers.Ok(data).Also(a => a["listtype"] = listType);
     }
+
+    /// <summary>The list type of the ranking of the player's own country.</summary>
+    private const int CountryRanking = 1;
+
+    /// <summary>The country of a player who never named one.</summary>
+    private const int UnknownCountry = 240;
+
+    /// <summary>Whether a list type is a ranking: the world's or the player's country's.</summary>
+    private static bool IsRanking(int listType) => listType == CountryRanking || IsWorldRanking(listType);
 
     /// <summary>Whether a list type is the world ranking (every type but the friends', followed, fans', the star
     /// tournament's, the search's and the country's).</summary>

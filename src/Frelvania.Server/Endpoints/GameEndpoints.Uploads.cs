@@ -20,12 +20,12 @@ public static partial class GameEndpoints
                  })
         {
             var auth = AuthKinds.Session | (path == GameServerPaths.NotificationsEnqueue ? AuthKinds.Facebook : 0);
-            if (path is GameServerPaths.AnalyticsUpload or GameServerPaths.TrackBackoffice) table.Add(path, auth, ctx => KeepEvent(ctx, path));
-            else table.Add(path, auth, ctx => Keep(ctx, path));
+            if (path is GameServerPaths.AnalyticsUpload or GameServerPaths.TrackBackoffice) table.Add(path, auth, ctx => KeepEventAsync(ctx, path));
+            else table.Add(path, auth, ctx => KeepAsync(ctx, path));
         }
         table.Add(GameServerPaths.TrackDeposit, AuthKinds.Session, TrackDeposit);
         foreach (var path in new[] { GameServerPaths.UserValueLogin, GameServerPaths.UserValueAdWorth, GameServerPaths.UserValuePurchaseWorth })
-            table.Add(path, AuthKinds.Session, ctx => UserValue.Answer(ctx, path));
+            table.AddOneStatement(path, AuthKinds.Session, ctx => UserValue.AnswerAsync(ctx, path));
     }
 
     /// <summary>The longest upload kept (as JSON text): an event is a few hundred characters.</summary>
@@ -34,21 +34,21 @@ public static partial class GameEndpoints
     /// <summary>Whether the player may keep one more upload of the path today: at most
     /// <see cref="ServerOptions.UploadsPerDay"/> a day, counted in the database across instances, so that a request
     /// sent again and again fills no table.</summary>
-    private static bool MayUpload(RequestContext ctx, string path, string body, out JsonObject refusal)
+    /// <returns>null when it may, else the refusal to answer.</returns>
+    private static async ValueTask<JsonObject?> MayUploadAsync(RequestContext ctx, string path, string body)
     {
-        refusal = Answers.GameError(body.Length > MaxUploadChars ? "the upload is too long" : "too many uploads today");
-        if (body.Length > MaxUploadChars) return false;
-        if (ctx.Store.TakeLimit(ctx.Me.UserTag, "upload:" + path, ctx.Options.UploadsPerDay, 86_400_000, ctx.NowMs)) return true;
+        if (body.Length > MaxUploadChars) return Answers.GameError("the upload is too long");
+        if (await ctx.Store.TakeLimitAsync(ctx.Me.UserTag, "upload:" + path, ctx.Options.UploadsPerDay, 86_400_000, ctx.NowMs)) return null;
         ctx.Log.LogInformation("{Path}: {Player} uploaded {Most} today", path, ctx.Me.UserTag, ctx.Options.UploadsPerDay);
-        return false;
+        return Answers.GameError("too many uploads today");
     }
 
-    private static JsonObject Keep(RequestContext ctx, string path)
+    private static async ValueTask<JsonObject> KeepAsync(RequestContext ctx, string path)
     {
         if (ctx.Body.Count == 0) return Answers.GameError("nothing to keep");
         var body = ctx.Body.ToJsonString();
-        if (!MayUpload(ctx, path, body, out var refusal)) return refusal;
-        var id = ctx.Store.AddRow(path, ctx.Me.UserTag, body, ctx.NowMs);
+        if (await MayUploadAsync(ctx, path, body) is { } refusal) return refusal;
+        var id = await ctx.Store.AddRowAsync(path, ctx.Me.UserTag, body, ctx.NowMs);
         // The notification's answer is read with text data: the id as text.
         if (path == GameServerPaths.NotificationsEnqueue) return Answers.Ok(JsonValue.Create(id.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         return Answers.Ok(new JsonObject { ["id"] = id, ["session"] = ctx.Session ?? "" });
@@ -60,16 +60,16 @@ public static partial class GameEndpoints
     /// <summary>An analytics event: kept once under its "eventid", so that an event the game sends again (its answer was
     /// lost, the game was killed before it) is counted once; the first copy wins and a repeat is answered Ok, so the
     /// game stops sending it. An event without an id is kept as a row like any other upload.</summary>
-    private static JsonObject KeepEvent(RequestContext ctx, string path)
+    private static async ValueTask<JsonObject> KeepEventAsync(RequestContext ctx, string path)
     {
         var id = ctx.Text("eventid");
-        if (id.Length == 0) return Keep(ctx, path);
+        if (id.Length == 0) return await KeepAsync(ctx, path);
         if (id.Length > 128) return Answers.GameError("the event id is too long");
         // A repeat is answered as one before it counts against the day's uploads.
-        if (ctx.Store.GetDoc(EventKind, id) is not null) return Answers.Ok(new JsonObject { ["eventid"] = id, ["repeat"] = true });
+        if (await ctx.Store.GetDocAsync(EventKind, id) is not null) return Answers.Ok(new JsonObject { ["eventid"] = id, ["repeat"] = true });
         var kept = new JsonObject { ["usertag"] = ctx.Me.UserTag, ["path"] = path, ["event"] = ctx.Body.DeepClone() }.ToJsonString();
-        if (!MayUpload(ctx, path, kept, out var refusal)) return refusal;
-        var first = ctx.Store.TryAddDoc(EventKind, id, kept, ctx.NowMs);
+        if (await MayUploadAsync(ctx, path, kept) is { } refusal) return refusal;
+        var first = await ctx.Store.TryAddDocAsync(EventKind, id, kept, ctx.NowMs);
         return Answers.Ok(new JsonObject { ["eventid"] = id, ["repeat"] = !first });
     }
 

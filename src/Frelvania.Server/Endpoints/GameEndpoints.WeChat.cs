@@ -18,7 +18,7 @@ public static partial class GameEndpoints
                      GameServerPaths.LotteryWheelDaily, GameServerPaths.LotterySeckillingEnroll, GameServerPaths.LotterySeckillingWinner,
                      GameServerPaths.LotteryWithdrawSharpEnroll, GameServerPaths.LotteryWithdrawSharpWinner,
                  })
-            table.Add(path, AuthKinds.Session, ctx => Keep(ctx, path));
+            table.Add(path, AuthKinds.Session, ctx => KeepAsync(ctx, path));
     }
 
     /// <summary>Names the player's referrer (a user tag, in "reqstring" as the game sends it, or "referrer") once.</summary>

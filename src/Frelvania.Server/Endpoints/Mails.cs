@@ -19,11 +19,8 @@ public static class Mails
     public static void Send(RequestContext ctx, string to, int type, string origin, string attachments) =>
         ctx.Store.AddMail(to, ctx.Me.UserTag, type, Body(ctx, to, type, origin, attachments), ctx.NowMs);
 
-    /// <summary>As <see cref="Send"/>, awaiting the store.</summary>
-    public static async ValueTask SendAsync(RequestContext ctx, string to, int type, string origin, string attachments) =>
-        await ctx.Store.AddMailAsync(to, ctx.Me.UserTag, type, Body(ctx, to, type, origin, attachments), ctx.NowMs);
-
-    private static string Body(RequestContext ctx, string to, int type, string origin, string attachments)
+    /// <summary>The mail's text as <see cref="Send"/> leaves it.</summary>
+    public static string Body(RequestContext ctx, string to, int type, string origin, string attachments)
     {
         var list = new JsonArray();
         foreach (var part in attachments.Split("@@", StringSplitOptions.RemoveEmptyEntries).Take(10))

@@ -6,19 +6,19 @@ namespace Frelvania.Server.Endpoints;
 public static class SecondClient
 {
     /// <summary>The offers and segments of the server's offers file ("Content/offers.json" beside the server).</summary>
-    public static JsonObject SpecialOffers(RequestContext ctx)
+    public static ValueTask<JsonObject> SpecialOffers(RequestContext ctx)
     {
         var data = ServerContent.Read("offers.json") ?? new JsonObject { ["segments"] = new JsonArray(), ["list"] = new JsonArray() };
-        return Answers.Ok(data);
+        return ValueTask.FromResult(Answers.Ok(data));
     }
 
     /// <summary>Keeps a payment log only from a signed-in player; anything else is dropped (and answered, since the
     /// client does not read the answer).</summary>
-    public static JsonObject PaymentLog(RequestContext ctx)
+    public static async ValueTask<JsonObject> PaymentLog(RequestContext ctx)
     {
         if (ctx.Account is null || ctx.Body["action"]?.GetValueKind() != System.Text.Json.JsonValueKind.String || ctx.Body["data"] is not JsonObject)
             return Answers.GameError("dropped: a payment log is kept only from a signed-in player");
-        ctx.Store.AddRow("payment", ctx.Account.UserTag, ctx.Body.ToJsonString(), ctx.NowMs);
+        await ctx.Store.AddRowAsync("payment", ctx.Account.UserTag, ctx.Body.ToJsonString(), ctx.NowMs);
         return Answers.Ok();
     }
 }

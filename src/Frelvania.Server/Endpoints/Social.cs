@@ -19,21 +19,21 @@ public static class Social
     /// network whose social id is linked to an account (a friendship made there used to reach the game only when the
     /// game sent its friends list again).</summary>
     public static IReadOnlyList<string> Friends(IGameStore store, string tag) =>
-        WithSocialFriends(store, tag, Following(store, tag).Union(Fans(store, tag), StringComparer.Ordinal).ToList(), store.FindAccountByTag(tag));
+        WithSocialFriends(store, tag, Following(store, tag).Union(Fans(store, tag), StringComparer.Ordinal).ToList(), store.FindAccountByTag(tag)?.FacebookId);
 
-    /// <summary>As <see cref="Friends"/>, awaiting the store for the follows both ways and the account.</summary>
+    /// <summary>As <see cref="Friends"/>, awaiting the store for the follows both ways and the account, read in one
+    /// statement.</summary>
     public static async ValueTask<IReadOnlyList<string>> FriendsAsync(IGameStore store, string tag)
     {
-        var following = await store.FollowingAsync(tag, MaxListed);
-        var fans = await store.FansAsync(tag, MaxListed);
-        return WithSocialFriends(store, tag, following.Union(fans, StringComparer.Ordinal).ToList(), await store.FindAccountByTagAsync(tag));
+        var (following, fans, socialId) = await store.FollowsBothWaysAsync(tag, MaxListed);
+        return WithSocialFriends(store, tag, following.Union(fans, StringComparer.Ordinal).ToList(), socialId);
     }
 
     /// <summary>The friends followed either way with the friends on the social network of a player linked to it
     /// (few players; their look-ups stay on the thread).</summary>
-    private static List<string> WithSocialFriends(IGameStore store, string tag, List<string> friends, Account? account)
+    private static List<string> WithSocialFriends(IGameStore store, string tag, List<string> friends, string? linkedId)
     {
-        if (account?.FacebookId is { Length: > 0 } socialId)
+        if (linkedId is { Length: > 0 } socialId)
         {
             foreach (var id in SocialNetworkService.FriendIds(store, socialId).Take(MaxListed))
             {

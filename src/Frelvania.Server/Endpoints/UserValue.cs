@@ -18,35 +18,32 @@ public static class UserValue
 
     /// <summary>The service's own answer shape ({info, status: 1 or -1, data: {worth}}) at "uservalue/", the game
     /// server's ({status: "ok", data: {worth}}) on its test paths.</summary>
-    public static JsonObject Answer(RequestContext ctx, string path, bool serviceShape = false)
+    public static async ValueTask<JsonObject> AnswerAsync(RequestContext ctx, string path, bool serviceShape = false)
     {
-        var answer = serviceShape ? CountSigned(ctx, path, out var worth) : Count(ctx, PlayerPath(path), ctx.Me.UserTag, out worth);
+        var (answer, worth) = serviceShape ? await CountSignedAsync(ctx, path) : await CountAsync(ctx, PlayerPath(path), ctx.Me.UserTag);
         if (!serviceShape) return answer;
         return new JsonObject { ["info"] = answer["status"]!.GetValue<string>(), ["status"] = worth is null ? -1 : 1, ["data"] = new JsonObject { ["worth"] = worth ?? 0 } };
     }
 
-    private static JsonObject CountSigned(RequestContext ctx, string path, out double? counted)
+    private static async ValueTask<(JsonObject answer, double? counted)> CountSignedAsync(RequestContext ctx, string path)
     {
-        counted = null;
         if (!UserValueSignature.Verify(path, ctx.Body, ctx.Options.UserValueApps))
         {
             ctx.Log.LogWarning("uservalue/{Path}: refused, not signed by a known app", path);
-            return Answers.GameError("not signed by a known app");
+            return (Answers.GameError("not signed by a known app"), null);
         }
         var user = ctx.Text("user_id");
         foreach (var key in new[] { "uid", "idfa", "bundle_id" })
         {
             if (user.Length == 0) user = ctx.Text(key);
         }
-        return Count(ctx, path, user, out counted);
+        return await CountAsync(ctx, path, user);
     }
 
-    private static JsonObject Count(RequestContext ctx, string path, string user, out double? counted)
+    private static async ValueTask<(JsonObject answer, double? counted)> CountAsync(RequestContext ctx, string path, string user)
     {
-        counted = null;
-        if (user.Length is 0 or > 128) return Answers.GameError("no user id");
-        var worth = ctx.Store.AddUserValue(path, user, SqlGameStore.UserValueWorth(ctx.Body), ctx.Body.ToJsonString(), ctx.NowMs);
-        counted = worth;
-        return Answers.Ok(new JsonObject { ["worth"] = worth });
+        if (user.Length is 0 or > 128) return (Answers.GameError("no user id"), null);
+        var worth = await ctx.Store.AddUserValueAsync(path, user, SqlGameStore.UserValueWorth(ctx.Body), ctx.Body.ToJsonString(), ctx.NowMs);
+        return (Answers.Ok(new JsonObject { ["worth"] = worth }), worth);
     }
 }

@@ -51,6 +51,11 @@ public interface IGameStore : IDisposable
 
     ValueTask<string> CreateSessionAsync(string userTag, long expiresMs, long nowMs);
 
+    /// <summary>The account of a game token (as <see cref="FindAccountByTokenAsync"/> finds it) with a new session made
+    /// for it (as <see cref="CreateSessionAsync"/> makes one), in one statement on PostgreSQL: null for a token no
+    /// account has, and then no session is made.</summary>
+    ValueTask<(Account account, string session)?> SignInByTokenAsync(string token, long expiresMs, long nowMs);
+
     ValueTask<(Account account, long expiresMs)?> FindSessionAccountAsync(string session);
 
     ValueTask<long?> StoreSaveAsync(string userTag, long previous, string state, string lang, long nowMs, int? level = null);
@@ -63,6 +68,24 @@ public interface IGameStore : IDisposable
 
     ValueTask<ProfileRow?> GetProfileAsync(string userTag);
 
+    ValueTask<StoredSave?> LoadSaveAsync(string userTag);
+
+    ValueTask<string?> GetDocAsync(string kind, string key);
+
+    ValueTask<bool> TryAddDocAsync(string kind, string key, string value, long nowMs);
+
+    ValueTask<long> AddRowAsync(string kind, string owner, string value, long nowMs);
+
+    ValueTask<bool> TakeLimitAsync(string subject, string kind, int most, long spanMs, long nowMs);
+
+    ValueTask<LevelResult> UploadResultAsync(string userTag, int level, int stars, long score, long nowMs);
+
+    ValueTask<IReadOnlyList<MailRow>> MailsAsync(string userTag, int limit);
+
+    ValueTask<MailRow?> TakeMailAsync(string userTag, long id);
+
+    ValueTask<double> AddUserValueAsync(string path, string userId, double worth, string body, long nowMs);
+
     ValueTask TouchAsync(string userTag, long nowMs);
 
     ValueTask AddLivesAsync(string userTag, int donated, int received, long nowMs);
@@ -74,9 +97,19 @@ public interface IGameStore : IDisposable
     /// session is unknown or ran out by <paramref name="nowMs"/>, else the account's tag and the players around it.</summary>
     ValueTask<(string userTag, IReadOnlyList<(long rank, ProfileRow player)> around)?> AroundSessionPlayerAsync(string session, long nowMs, int each);
 
+    /// <summary>As <see cref="AroundSessionPlayerAsync"/> in the ranking of the player's own country
+    /// (<paramref name="countryIfNone"/> for a player without a profile), read in the same statement: null when the
+    /// session does not hold, else the account's tag, the country ranked and the players around the player there.</summary>
+    ValueTask<(string userTag, int country, IReadOnlyList<(long rank, ProfileRow player)> around)?> AroundSessionPlayerInCountryAsync(string session, long nowMs, int each, int countryIfNone);
+
     ValueTask<IReadOnlyList<string>> FollowingAsync(string userTag, int limit);
 
     ValueTask<IReadOnlyList<string>> FansAsync(string userTag, int limit);
+
+    /// <summary>In one statement: the players the player follows and those who follow the player, each as
+    /// <see cref="FollowingAsync"/> and <see cref="FansAsync"/> list them, and the social id of the player's account
+    /// (null without one, or without the account).</summary>
+    ValueTask<(IReadOnlyList<string> following, IReadOnlyList<string> fans, string? socialId)> FollowsBothWaysAsync(string userTag, int limit);
 
     ValueTask<TeamRow?> GetTeamAsync(string tag);
 
@@ -91,9 +124,20 @@ public interface IGameStore : IDisposable
     /// <summary>Of the player's newest <paramref name="limit"/> mails, how many are of the type and how many are not.</summary>
     ValueTask<(int ofType, int others)> CountMailsAsync(string userTag, int msgType, int limit);
 
+    /// <summary>The heartbeat of a session: the session checked as <see cref="FindSessionAccountAsync"/> checks it, its
+    /// player's mails counted as <see cref="CountMailsAsync"/> counts them and the player's last-seen time moved as
+    /// <see cref="TouchAsync"/> moves it, in one statement on PostgreSQL: null when the session is unknown or ran out
+    /// by <paramref name="nowMs"/> (nothing is changed), else the account's tag and the counts.</summary>
+    ValueTask<(string userTag, int ofType, int others)?> SessionHeartbeatAsync(string session, int msgType, int limit, long nowMs);
+
     ValueTask<bool> GiveLifeAsync(string giver, string day, string receiver, long nowMs);
 
     ValueTask<bool> AskLifeAsync(string asker, string day, string receiver, long nowMs);
+
+    /// <summary>As <see cref="GiveLifeAsync"/> (or <see cref="AskLifeAsync"/> with <paramref name="ask"/>) with the mail
+    /// that carries it left for the receiver only when the day's row was new, in one statement on PostgreSQL: true when
+    /// it was.</summary>
+    ValueTask<bool> LifeWithMailAsync(bool ask, string from, string day, string receiver, int msgType, string body, long nowMs);
 
     ValueTask<int> WaitingMailsAsync(string userTag);
 

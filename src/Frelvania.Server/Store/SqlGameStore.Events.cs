@@ -48,8 +48,12 @@ public abstract partial class SqlGameStore
             r => (r.GetString(0), Long(r, 1)), ("k", kind), ("w", week), ("l", limit));
 
     /// <summary>The worth is added in the statement that stores it, so posts side by side are all counted.</summary>
-    public double AddUserValue(string path, string userId, double worth, string body, long nowMs) =>
-        Convert.ToDouble(Scalar("INSERT INTO user_values (user_id, path, worth, posts, last_body, updated) VALUES (@u, @p, @w, 1, @b, @n) " +
+    public double AddUserValue(string path, string userId, double worth, string body, long nowMs) => AddUserValue(false, path, userId, worth, body, nowMs).Done();
+
+    public ValueTask<double> AddUserValueAsync(string path, string userId, double worth, string body, long nowMs) => AddUserValue(true, path, userId, worth, body, nowMs);
+
+    private async ValueTask<double> AddUserValue(bool async, string path, string userId, double worth, string body, long nowMs) =>
+        Convert.ToDouble(await Scalar(async, "INSERT INTO user_values (user_id, path, worth, posts, last_body, updated) VALUES (@u, @p, @w, 1, @b, @n) " +
                                 "ON CONFLICT (user_id, path) DO UPDATE SET worth = user_values.worth + excluded.worth, posts = user_values.posts + 1, last_body = excluded.last_body, " +
                                 "updated = excluded.updated RETURNING worth",
             ("u", userId), ("p", path), ("w", worth), ("b", body), ("n", nowMs)), CultureInfo.InvariantCulture);

@@ -7,14 +7,18 @@ public abstract partial class SqlGameStore
 {
     /// <summary>Takes one of <paramref name="most"/> of a kind in a span of <paramref name="spanMs"/>: true when the
     /// subject had taken fewer in its running span, or its span had run out (a new one starts now).</summary>
-    public bool TakeLimit(string subject, string kind, int most, long spanMs, long nowMs)
+    public bool TakeLimit(string subject, string kind, int most, long spanMs, long nowMs) => TakeLimit(false, subject, kind, most, spanMs, nowMs).Done();
+
+    public ValueTask<bool> TakeLimitAsync(string subject, string kind, int most, long spanMs, long nowMs) => TakeLimit(true, subject, kind, most, spanMs, nowMs);
+
+    private async ValueTask<bool> TakeLimit(bool async, string subject, string kind, int most, long spanMs, long nowMs)
     {
         if (most <= 0) return false;
         // A few rows of the kind whose span ran out go (they count as none), so the table keeps the subjects whose
         // spans still run: an address seen once is not kept for ever. Rows another transaction holds are left.
-        Execute("DELETE FROM rate_limits WHERE kind = @k AND subject IN (SELECT subject FROM rate_limits WHERE kind = @k AND window_start <= @o AND subject <> @s LIMIT @l" +
+        await Execute(async, "DELETE FROM rate_limits WHERE kind = @k AND subject IN (SELECT subject FROM rate_limits WHERE kind = @k AND window_start <= @o AND subject <> @s LIMIT @l" +
                 Sql.SkipLocked + ")", ("k", kind), ("o", nowMs - spanMs), ("s", subject), ("l", StaleLimitsSwept));
-        return Execute("INSERT INTO rate_limits (subject, kind, window_start, taken) VALUES (@s, @k, @n, 1) " +
+        return await Execute(async, "INSERT INTO rate_limits (subject, kind, window_start, taken) VALUES (@s, @k, @n, 1) " +
                        "ON CONFLICT (subject, kind) DO UPDATE SET " +
                        "taken = CASE WHEN rate_limits.window_start <= @o THEN 1 ELSE rate_limits.taken + 1 END, " +
                        "window_start = CASE WHEN rate_limits.window_start <= @o THEN @n ELSE rate_limits.window_start END " +

@@ -16,6 +16,8 @@ public abstract partial class SqlGameStore
     /// <summary>The newest mails of the player, oldest first.</summary>
     public IReadOnlyList<MailRow> Mails(string userTag, int limit) => Mails(false, userTag, limit).Done();
 
+    public ValueTask<IReadOnlyList<MailRow>> MailsAsync(string userTag, int limit) => Mails(true, userTag, limit);
+
     private async ValueTask<IReadOnlyList<MailRow>> Mails(bool async, string userTag, int limit)
     {
         var list = await Query(async, "SELECT id, sender, msgtype, body, created FROM mails WHERE usertag = @t ORDER BY id DESC LIMIT @l",
@@ -34,10 +36,36 @@ public abstract partial class SqlGameStore
         return counts.Count == 0 ? (0, 0) : (counts[0].ofType, counts[0].all - counts[0].ofType);
     }
 
+    public async ValueTask<(string userTag, int ofType, int others)?> SessionHeartbeatAsync(string session, int msgType, int limit, long nowMs)
+    {
+        if (!Sql.Postgres)
+        {
+            // SQLite runs the handler in a transaction: the look-up, the count and the touch are one step there too.
+            if (await FindSessionAccount(true, session) is not { } s || s.expiresMs <= nowMs) return null;
+            var tag = s.account.UserTag;
+            var (ofType, others) = await CountMailsAsync(tag, msgType, limit);
+            await TouchAsync(tag, nowMs);
+            return (tag, ofType, others);
+        }
+        // One statement: the session read, the player's newest mails counted, and the last-seen time written when it
+        // is stale; no row when the session does not hold, and then nothing is written.
+        var found = await Query(true, SessionWho +
+                                      "touched AS (UPDATE profiles SET last_seen = @n WHERE usertag = (SELECT usertag FROM who) AND " + Stale + ") " +
+                                      "SELECT who.usertag, COALESCE(SUM(CASE WHEN m.msgtype = @m THEN 1 ELSE 0 END), 0), COUNT(m.msgtype) FROM who " +
+                                      "LEFT JOIN LATERAL (SELECT msgtype FROM mails WHERE usertag = who.usertag ORDER BY id DESC LIMIT @l) m ON true GROUP BY who.usertag",
+            r => (tag: r.GetString(0), ofType: Int(r, 1), all: Int(r, 2)),
+            ("h", HashSecret(session)), ("n", nowMs), ("stale", nowMs - SeenResolutionMs), ("m", msgType), ("l", limit));
+        return found.Count == 0 ? null : (found[0].tag, found[0].ofType, found[0].all - found[0].ofType);
+    }
+
     /// <summary>Takes the player's mail: the mail when this call took it, null when it is not (or no longer) there.</summary>
-    public MailRow? TakeMail(string userTag, long id) =>
-        Query("DELETE FROM mails WHERE usertag = @t AND id = @i RETURNING id, sender, msgtype, body, created",
-            r => new MailRow(Long(r, 0), r.GetString(1), Int(r, 2), r.GetString(3), Long(r, 4)), ("t", userTag), ("i", id)).FirstOrDefault();
+    public MailRow? TakeMail(string userTag, long id) => TakeMail(false, userTag, id).Done();
+
+    public ValueTask<MailRow?> TakeMailAsync(string userTag, long id) => TakeMail(true, userTag, id);
+
+    private async ValueTask<MailRow?> TakeMail(bool async, string userTag, long id) =>
+        (await Query(async, "DELETE FROM mails WHERE usertag = @t AND id = @i RETURNING id, sender, msgtype, body, created",
+            r => new MailRow(Long(r, 0), r.GetString(1), Int(r, 2), r.GetString(3), Long(r, 4)), ("t", userTag), ("i", id))).FirstOrDefault();
 
     /// <summary>Notes a life given on the day (a date text) to the receiver: true when none was given to them that day.</summary>
     public bool GiveLife(string giver, string day, string receiver, long nowMs) => GiveLife(false, giver, day, receiver, nowMs).Done();
@@ -46,6 +74,17 @@ public abstract partial class SqlGameStore
 
     private async ValueTask<bool> GiveLife(bool async, string giver, string day, string receiver, long nowMs) =>
         await Execute(async, "INSERT INTO lives_given (usertag, day, receiver, created) VALUES (@g, @d, @r, @n) ON CONFLICT DO NOTHING", ("g", giver), ("d", day), ("r", receiver), ("n", nowMs)) == 1;
+
+    public async ValueTask<bool> LifeWithMailAsync(bool ask, string from, string day, string receiver, int msgType, string body, long nowMs)
+    {
+        (string, object?)[] values = [("g", from), ("d", day), ("r", receiver), ("n", nowMs), ("m", msgType), ("b", body)];
+        var once = "INSERT INTO " + (ask ? "life_asks" : "lives_given") + " (usertag, day, receiver, created) VALUES (@g, @d, @r, @n) ON CONFLICT DO NOTHING";
+        if (Sql.Postgres)
+            return await Execute(true, "WITH once AS (" + once + " RETURNING receiver) INSERT INTO mails (usertag, sender, msgtype, body, created) SELECT receiver, @g, @m, @b, @n FROM once", values) == 1;
+        if (await Execute(true, once, values) != 1) return false;
+        await Execute(true, "INSERT INTO mails (usertag, sender, msgtype, body, created) VALUES (@r, @g, @m, @b, @n)", values);
+        return true;
+    }
 
     /// <summary>The lives given on the day: to whom and when.</summary>
     public IReadOnlyList<(string to, long at)> LivesGiven(string giver, string day) =>

@@ -38,6 +38,7 @@ public abstract partial class SqlGameStore
         (12, "saves compressed", s => s.RunScript("0012_save_compression")),
         (13, "rank counts with kept plans", s => s.RunScript("0013_rank_count_plans")),
         (14, "rank counts kept by upserts in the trigger", s => s.RunScript("0014_rank_count_upserts")),
+        (15, "rank counts moved by one upsert each", s => s.RunScript("0015_rank_count_moves")),
     ];
 
     /// <summary>Brings the schema up to date (see the class). PostgreSQL holds a lock of the database meanwhile, so

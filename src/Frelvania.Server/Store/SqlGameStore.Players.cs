@@ -65,7 +65,11 @@ public abstract partial class SqlGameStore
     public async ValueTask TouchAsync(string userTag, long nowMs) => await Touch(true, userTag, nowMs);
 
     private ValueTask<int> Touch(bool async, string userTag, long nowMs) =>
-        Execute(async, "UPDATE profiles SET last_seen = @n WHERE usertag = @t AND (last_seen <= @stale OR last_seen > @n)", ("n", nowMs), ("t", userTag), ("stale", nowMs - SeenResolutionMs));
+        Execute(async, "UPDATE profiles SET last_seen = @n WHERE usertag = @t AND " + Stale, ("n", nowMs), ("t", userTag), ("stale", nowMs - SeenResolutionMs));
+
+    /// <summary>Whether a profile's last-seen time is to be written at @n: it is older than @stale, or ahead of the
+    /// clock (set back).</summary>
+    private const string Stale = "(last_seen <= @stale OR last_seen > @n)";
 
     public void AddLives(string userTag, int donated, int received, long nowMs) => AddLives(false, userTag, donated, received, nowMs).Done();
 
@@ -136,34 +140,56 @@ public abstract partial class SqlGameStore
             if (await FindSessionAccount(true, session) is not { } s || s.expiresMs <= nowMs) return null;
             return (s.account.UserTag, await AroundPlayer(true, s.account.UserTag, null, each));
         }
-        var (who, rows) = await Around(true, null, session, nowMs, null, each);
+        var (who, _, rows) = await Around(true, null, session, nowMs, null, each);
         return who is null ? null : (who, rows);
+    }
+
+    public async ValueTask<(string userTag, int country, IReadOnlyList<(long rank, ProfileRow player)> around)?> AroundSessionPlayerInCountryAsync(string session, long nowMs, int each, int countryIfNone)
+    {
+        if (!Sql.Postgres)
+        {
+            // SQLite reads on one connection: the session, the player's country and the ranking see one state.
+            if (await FindSessionAccount(true, session) is not { } s || s.expiresMs <= nowMs) return null;
+            var tag = s.account.UserTag;
+            var country = (await GetProfile(true, tag))?.Country ?? countryIfNone;
+            return (tag, country, await AroundPlayer(true, tag, country, each));
+        }
+        var (who, found, rows) = await Around(true, null, session, nowMs, null, each, countryIfNone);
+        return who is null ? null : (who, found ?? countryIfNone, rows);
     }
 
     /// <summary>The players around <paramref name="userTag"/>, or around the account of <paramref name="session"/>
     /// (checked as <see cref="FindSessionAccount(bool, string)"/> checks it) in the same statement: then also the
-    /// session's account, null when the session is unknown or ran out.</summary>
-    private async ValueTask<(string? who, IReadOnlyList<(long rank, ProfileRow player)> rows)> Around(bool async, string? userTag, string? session, long nowMs, int? country, int each)
+    /// session's account, null when the session is unknown or ran out. With <paramref name="ownCountryIfNone"/> (a
+    /// session's), the ranking is of the player's own country, read in the statement too (that country when the player
+    /// has no profile), and the country is returned.</summary>
+    private async ValueTask<(string? who, int? country, IReadOnlyList<(long rank, ProfileRow player)> rows)> Around(bool async, string? userTag, string? session, long nowMs, int? country, int each,
+        int? ownCountryIfNone = null)
     {
         var t = session is null ? "@t" : "(SELECT usertag FROM who)";
         var mine = "((SELECT rank_order FROM profiles WHERE usertag = " + t + "), " + t + ")";
+        var own = session is not null && ownCountryIfNone is not null;
+        // The country's filter and its counts' key: a value given, or the player's own read in the statement ("mc").
+        var filter = own ? " AND p.country = (SELECT country FROM mc)" : CountryFilter(country);
+        var rc = own ? "(SELECT country FROM mc)" : "@rc";
         // The count is written into the statement (a number of this code's, never outside input): with a parameter,
         // PostgreSQL's plan for any count was dearer than one made for the count given, so the prepared statement was
         // planned again at every run, 1.5 ms of the database's time for 0.3 ms of reading.
         var limit = " LIMIT " + Math.Max(0, each).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var ranked =
+            (own ? "mc AS MATERIALIZED (SELECT COALESCE((SELECT country FROM profiles WHERE usertag = (SELECT usertag FROM who)), @fc) AS country), " : "") +
             "listed AS (SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag = " + t + ") me UNION ALL " +
-            "SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) < " + mine + CountryFilter(country) +
+            "SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) < " + mine + filter +
             " ORDER BY p.rank_order DESC, p.usertag DESC" + limit + ") ahead UNION ALL " +
-            "SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) > " + mine + CountryFilter(country) +
+            "SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) > " + mine + filter +
             " ORDER BY p.rank_order, p.usertag" + limit + ") behind), " +
             "k AS (SELECT DISTINCT level, stars FROM listed), " +
             "best AS (SELECT level, stars FROM k ORDER BY level DESC, stars DESC LIMIT 1), " +
             "first AS MATERIALIZED (SELECT 1 + " +
-            "(SELECT COALESCE(SUM(c.players), 0) FROM rank_block_counts c WHERE c.country = @rc AND c.block > best.level / " + RankBlockText + ") + " +
-            "(SELECT COALESCE(SUM(c.players), 0) FROM rank_counts c WHERE c.country = @rc AND c.level > best.level AND c.level < (best.level / " + RankBlockText + " + 1) * " + RankBlockText + ") + " +
-            "(SELECT COALESCE(SUM(c.players), 0) FROM rank_star_counts c WHERE c.country = @rc AND c.level = best.level AND c.stars > best.stars) AS place FROM best), " +
-            "counted AS (SELECT k.level, k.stars, (SELECT COALESCE(SUM(c.players), 0) FROM rank_star_counts c WHERE c.country = @rc AND c.level = k.level AND c.stars = k.stars) AS players FROM k), " +
+            "(SELECT COALESCE(SUM(c.players), 0) FROM rank_block_counts c WHERE c.country = " + rc + " AND c.block > best.level / " + RankBlockText + ") + " +
+            "(SELECT COALESCE(SUM(c.players), 0) FROM rank_counts c WHERE c.country = " + rc + " AND c.level > best.level AND c.level < (best.level / " + RankBlockText + " + 1) * " + RankBlockText + ") + " +
+            "(SELECT COALESCE(SUM(c.players), 0) FROM rank_star_counts c WHERE c.country = " + rc + " AND c.level = best.level AND c.stars > best.stars) AS place FROM best), " +
+            "counted AS (SELECT k.level, k.stars, (SELECT COALESCE(SUM(c.players), 0) FROM rank_star_counts c WHERE c.country = " + rc + " AND c.level = k.level AND c.stars = k.stars) AS players FROM k), " +
             "placed AS (SELECT level, stars, COALESCE(SUM(players) OVER (ORDER BY level DESC, stars DESC ROWS BETWEEN UNBOUNDED PRECEDING AND 1 PRECEDING), 0) AS ahead FROM counted) ";
         const string placedRows = "SELECT listed.*, first.place + placed.ahead FROM listed JOIN placed ON placed.level = listed.level AND placed.stars = listed.stars CROSS JOIN first";
         string? who = null;
@@ -177,15 +203,17 @@ public abstract partial class SqlGameStore
             // One row with the session's account and no player when it has no profile; none when the session does not hold.
             var found = await Query(async,
                 SessionWho + ranked +
-                "SELECT x.*, who.usertag FROM who LEFT JOIN (" + placedRows + ") x ON true",
-                r => (who: r.GetString(ProfileFields + 1), row: r.IsDBNull(0) ? ((long, ProfileRow)?)null : (Long(r, ProfileFields), ReadProfile(r))),
-                RankParameters(country, ("h", HashSecret(session)), ("n", nowMs), ("rc", country ?? -1)));
-            if (found.Count == 0) return (null, []);
+                "SELECT x.*, who.usertag" + (own ? ", (SELECT country FROM mc)" : "") + " FROM who LEFT JOIN (" + placedRows + ") x ON true",
+                r => (who: r.GetString(ProfileFields + 1), country: own ? Int(r, ProfileFields + 2) : (int?)null,
+                    row: r.IsDBNull(0) ? ((long, ProfileRow)?)null : (Long(r, ProfileFields), ReadProfile(r))),
+                own ? [("h", HashSecret(session)), ("n", nowMs), ("fc", ownCountryIfNone)] : RankParameters(country, ("h", HashSecret(session)), ("n", nowMs), ("rc", country ?? -1)));
+            if (found.Count == 0) return (null, null, []);
             who = userTag = found[0].who;
+            if (own) country = found[0].country;
             rows = [.. found.Where(f => f.row is not null).Select(f => f.row!.Value)];
         }
-        if (rows.Find(p => p.player.UserTag == userTag).player is not { } me || (country is not null && me.Country != country)) return (who, []);
-        return (who, [.. rows.OrderByDescending(p => (p.player.Level, p.player.Stars)).ThenBy(p => p.player.UserTag, StringComparer.Ordinal)]);
+        if (rows.Find(p => p.player.UserTag == userTag).player is not { } me || (country is not null && me.Country != country)) return (who, country, []);
+        return (who, country, [.. rows.OrderByDescending(p => (p.player.Level, p.player.Stars)).ThenBy(p => p.player.UserTag, StringComparer.Ordinal)]);
     }
 
     /// <summary>The columns <see cref="ReadProfile"/> reads.</summary>
@@ -211,19 +239,23 @@ public abstract partial class SqlGameStore
     /// <summary>Keeps a level's result: the best stars and score only rise. The profile's stars and score (the sums of
     /// the best ones) follow in the same transaction; the result's row is locked from its first read, so two results
     /// of one level side by side add their gain once.</summary>
-    public LevelResult UploadResult(string userTag, int level, int stars, long score, long nowMs) => InTransaction(() =>
+    public LevelResult UploadResult(string userTag, int level, int stars, long score, long nowMs) => UploadResult(false, userTag, level, stars, score, nowMs).Done();
+
+    public ValueTask<LevelResult> UploadResultAsync(string userTag, int level, int stars, long score, long nowMs) => UploadResult(true, userTag, level, stars, score, nowMs);
+
+    private ValueTask<LevelResult> UploadResult(bool async, string userTag, int level, int stars, long score, long nowMs) => InTransaction(async () =>
     {
-        Execute("INSERT INTO level_results (usertag, level, stars, score, first_time, updated) VALUES (@t, @l, 0, 0, @f, @n) ON CONFLICT DO NOTHING",
+        await Execute(async, "INSERT INTO level_results (usertag, level, stars, score, first_time, updated) VALUES (@t, @l, 0, 0, @f, @n) ON CONFLICT DO NOTHING",
             ("t", userTag), ("l", level), ("f", nowMs / 1000), ("n", nowMs));
-        var old = Query("SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level = @l" + Sql.ForUpdate, ReadResult, ("t", userTag), ("l", level))[0];
+        var old = (await Query(async, "SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level = @l" + Sql.ForUpdate, ReadResult, ("t", userTag), ("l", level)))[0];
         var best = old with { Stars = Math.Max(old.Stars, stars), Score = Math.Max(old.Score, score) };
         if (best == old) return old;
-        Execute("UPDATE level_results SET stars = @s, score = @c, updated = @n WHERE usertag = @t AND level = @l",
+        await Execute(async, "UPDATE level_results SET stars = @s, score = @c, updated = @n WHERE usertag = @t AND level = @l",
             ("s", best.Stars), ("c", best.Score), ("n", nowMs), ("t", userTag), ("l", level));
-        Execute("UPDATE profiles SET stars = stars + @s, score = score + @c, updated = @n WHERE usertag = @t",
+        await Execute(async, "UPDATE profiles SET stars = stars + @s, score = score + @c, updated = @n WHERE usertag = @t",
             ("s", best.Stars - old.Stars), ("c", best.Score - old.Score), ("n", nowMs), ("t", userTag));
         return best;
-    });
+    }, async);
 
     private static LevelResult ReadResult(DbDataReader r) => new(Int(r, 0), Int(r, 1), Long(r, 2), Long(r, 3));
 
@@ -246,6 +278,18 @@ public abstract partial class SqlGameStore
 
     private ValueTask<List<string>> Following(bool async, string userTag, int limit) =>
         Query(async, "SELECT target FROM follows WHERE usertag = @u ORDER BY created, target LIMIT @l", r => r.GetString(0), ("u", userTag), ("l", limit));
+
+    public async ValueTask<(IReadOnlyList<string> following, IReadOnlyList<string> fans, string? socialId)> FollowsBothWaysAsync(string userTag, int limit)
+    {
+        // Each list in its own order (the follow's time, then the tag), put back in it here: a union keeps no order.
+        var rows = await Query(true,
+            "SELECT 0, target, created FROM (SELECT target, created FROM follows WHERE usertag = @u ORDER BY created, target LIMIT @l) a UNION ALL " +
+            "SELECT 1, usertag, created FROM (SELECT usertag, created FROM follows WHERE target = @u ORDER BY created, usertag LIMIT @l) b UNION ALL " +
+            "SELECT 2, facebookid, 0 FROM accounts WHERE usertag = @u",
+            r => (kind: Int(r, 0), tag: r.IsDBNull(1) ? null : r.GetString(1), at: Long(r, 2)), ("u", userTag), ("l", limit));
+        List<string> Of(int kind) => [.. rows.Where(r => r.kind == kind).OrderBy(r => r.at).ThenBy(r => r.tag, StringComparer.Ordinal).Select(r => r.tag!)];
+        return (Of(0), Of(1), rows.Find(r => r.kind == 2).tag);
+    }
 
     public IReadOnlyList<string> Fans(string userTag, int limit) => Fans(false, userTag, limit).Done();
 

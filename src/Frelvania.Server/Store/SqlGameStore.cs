@@ -372,7 +372,25 @@ public abstract partial class SqlGameStore : IGameStore
     /// <summary>A game token or a session as the database keeps it: its SHA-256 in lower-case hexadecimal. Both are
     /// random and long, so a hash without salt is as good as the secret is; whoever reads the database (a backup, a
     /// file left readable) can sign in as nobody.</summary>
-    public static string HashSecret(string secret) => Convert.ToHexStringLower(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(secret)));
+    public static string HashSecret(string secret)
+    {
+        // Every signed request hashes its session: the text's bytes and the hash are kept on the stack (a secret is at
+        // most a few hundred characters; a longer one is hashed all the same, from a rented array).
+        var most = System.Text.Encoding.UTF8.GetMaxByteCount(secret.Length);
+        byte[]? rented = null;
+        Span<byte> utf8 = most <= 1024 ? stackalloc byte[1024] : (rented = System.Buffers.ArrayPool<byte>.Shared.Rent(most));
+        try
+        {
+            var n = System.Text.Encoding.UTF8.GetBytes(secret, utf8);
+            Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+            SHA256.HashData(utf8[..n], hash);
+            return Convert.ToHexStringLower(hash);
+        }
+        finally
+        {
+            if (rented is not null) System.Buffers.ArrayPool<byte>.Shared.Return(rented);
+        }
+    }
 
     /// <summary>The account of a game token: the one it was made with ("accounts") or one given to another device of
     /// the player at a social sign-in ("account_tokens"). The token itself is known only here, so the account carries it.</summary>
@@ -383,10 +401,12 @@ public abstract partial class SqlGameStore : IGameStore
     private async ValueTask<Account?> FindAccountByToken(bool async, string token)
     {
         var hash = HashSecret(token);
-        return (await Query(async, "SELECT usertag, deviceid, facebookid FROM accounts WHERE token = @h UNION ALL " +
-                                   "SELECT a.usertag, a.deviceid, a.facebookid FROM account_tokens k JOIN accounts a ON a.usertag = k.usertag WHERE k.token = @h",
-            r => new Account(r.GetString(0), token, r.GetString(1), r.IsDBNull(2) ? null : r.GetString(2)), ("h", hash))).FirstOrDefault();
+        return (await Query(async, TokenAccounts, r => new Account(r.GetString(0), token, r.GetString(1), r.IsDBNull(2) ? null : r.GetString(2)), ("h", hash))).FirstOrDefault();
     }
+
+    /// <summary>The account of the token whose hash is @h: the one made with it, or one it was given to.</summary>
+    private const string TokenAccounts = "SELECT usertag, deviceid, facebookid FROM accounts WHERE token = @h UNION ALL " +
+                                         "SELECT a.usertag, a.deviceid, a.facebookid FROM account_tokens k JOIN accounts a ON a.usertag = k.usertag WHERE k.token = @h";
 
     public Account? FindAccountByTag(string userTag) => FindAccount(false, "usertag", userTag).Done();
 
@@ -446,14 +466,46 @@ public abstract partial class SqlGameStore : IGameStore
 
     private ValueTask<string> CreateSession(bool async, string userTag, long expiresMs, long nowMs) => InTransaction(async () =>
     {
-        // The account's sessions that have run out go with each new one, and a few of any account's: a player
+        // The account's sessions that have run out go with each new one, and a few of any other account's: a player
         // signing in every day kept every session ever given (an unknown session is answered as an expired one).
-        await Execute(async, "DELETE FROM sessions WHERE usertag = @t AND expires <= @n", ("t", userTag), ("n", nowMs));
-        await Execute(async, "DELETE FROM sessions WHERE session IN (SELECT session FROM sessions WHERE expires <= @n ORDER BY expires LIMIT @l" + Sql.SkipLocked + ")", ("n", nowMs), ("l", SessionsSweptAtOnce));
         var session = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
-        await Execute(async, "INSERT INTO sessions (session, usertag, expires) VALUES (@s, @t, @e)", ("s", HashSecret(session)), ("t", userTag), ("e", expiresMs));
+        (string, object?)[] values = [("t", userTag), ("n", nowMs), ("l", SessionsSweptAtOnce), ("s", HashSecret(session)), ("e", expiresMs)];
+        if (Sql.Postgres)
+        {
+            // One statement on PostgreSQL, one round trip instead of three: the two sweeps take different rows.
+            await Execute(async, "WITH mine AS (" + OwnSessionsRunOut + "), swept AS (" + SessionsRunOut + ") " + SessionInsert, values);
+            return session;
+        }
+        await Execute(async, OwnSessionsRunOut, values);
+        await Execute(async, SessionsRunOut, values);
+        await Execute(async, SessionInsert, values);
         return session;
     }, async);
+
+    public async ValueTask<(Account account, string session)?> SignInByTokenAsync(string token, long expiresMs, long nowMs)
+    {
+        if (!Sql.Postgres)
+        {
+            // SQLite runs the login in a transaction: the look-up and the new session are one step there too.
+            if (await FindAccountByToken(true, token) is not { } found) return null;
+            return (found, await CreateSession(true, found.UserTag, expiresMs, nowMs));
+        }
+        var session = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
+        const string who = "(SELECT usertag FROM acct)";
+        var rows = await Query(true,
+            "WITH acct AS (" + TokenAccounts + " LIMIT 1), " +
+            "mine AS (" + OwnSessionsRunOut.Replace("@t", who, StringComparison.Ordinal) + "), swept AS (" + SessionsRunOut.Replace("@t", who, StringComparison.Ordinal) + "), " +
+            "made AS (INSERT INTO sessions (session, usertag, expires) SELECT @s, usertag, @e FROM acct) SELECT usertag, deviceid, facebookid FROM acct",
+            r => new Account(r.GetString(0), token, r.GetString(1), r.IsDBNull(2) ? null : r.GetString(2)),
+            ("h", HashSecret(token)), ("n", nowMs), ("l", SessionsSweptAtOnce), ("s", HashSecret(session)), ("e", expiresMs));
+        return rows.Count == 0 ? null : (rows[0], session);
+    }
+
+    private const string OwnSessionsRunOut = "DELETE FROM sessions WHERE usertag = @t AND expires <= @n";
+
+    private string SessionsRunOut => "DELETE FROM sessions WHERE session IN (SELECT session FROM sessions WHERE expires <= @n AND usertag <> @t ORDER BY expires LIMIT @l" + Sql.SkipLocked + ")";
+
+    private const string SessionInsert = "INSERT INTO sessions (session, usertag, expires) VALUES (@s, @t, @e)";
 
     public (string userTag, long expiresMs)? FindSession(string session)
     {
@@ -475,8 +527,12 @@ public abstract partial class SqlGameStore : IGameStore
 
     public void ExpireSessions(string userTag) => Execute("UPDATE sessions SET expires = 0 WHERE usertag = @t", ("t", userTag));
 
-    public StoredSave? LoadSave(string userTag) =>
-        Query("SELECT state, date FROM saves WHERE usertag = @t", r => new StoredSave(r.GetString(0), Long(r, 1)), ("t", userTag)).FirstOrDefault();
+    public StoredSave? LoadSave(string userTag) => LoadSave(false, userTag).Done();
+
+    public ValueTask<StoredSave?> LoadSaveAsync(string userTag) => LoadSave(true, userTag);
+
+    private async ValueTask<StoredSave?> LoadSave(bool async, string userTag) =>
+        (await Query(async, "SELECT state, date FROM saves WHERE usertag = @t", r => new StoredSave(r.GetString(0), Long(r, 1)), ("t", userTag))).FirstOrDefault();
 
     private const string SaveUpdate = "UPDATE saves SET state = @s, date = @d, lang = @l, updated = @n WHERE usertag = @t AND date = @p";
 
@@ -565,14 +621,23 @@ public abstract partial class SqlGameStore : IGameStore
         return 0;
     });
 
-    public string? GetDoc(string kind, string key) => Scalar("SELECT value FROM docs WHERE kind = @k AND key = @y", ("k", kind), ("y", key)) as string;
+    public string? GetDoc(string kind, string key) => GetDoc(false, kind, key).Done();
+
+    public ValueTask<string?> GetDocAsync(string kind, string key) => GetDoc(true, kind, key);
+
+    private async ValueTask<string?> GetDoc(bool async, string kind, string key) =>
+        await Scalar(async, "SELECT value FROM docs WHERE kind = @k AND key = @y", ("k", kind), ("y", key)) as string;
 
     public void PutDoc(string kind, string key, string value, long nowMs) =>
         Execute("INSERT INTO docs (kind, key, value, updated) VALUES (@k, @y, @v, @n) ON CONFLICT (kind, key) DO UPDATE SET value = excluded.value, updated = excluded.updated",
             ("k", kind), ("y", key), ("v", value), ("n", nowMs));
 
-    public bool TryAddDoc(string kind, string key, string value, long nowMs) =>
-        Execute("INSERT INTO docs (kind, key, value, updated) VALUES (@k, @y, @v, @n) ON CONFLICT (kind, key) DO NOTHING", ("k", kind), ("y", key), ("v", value), ("n", nowMs)) == 1;
+    public bool TryAddDoc(string kind, string key, string value, long nowMs) => TryAddDoc(false, kind, key, value, nowMs).Done();
+
+    public ValueTask<bool> TryAddDocAsync(string kind, string key, string value, long nowMs) => TryAddDoc(true, kind, key, value, nowMs);
+
+    private async ValueTask<bool> TryAddDoc(bool async, string kind, string key, string value, long nowMs) =>
+        await Execute(async, "INSERT INTO docs (kind, key, value, updated) VALUES (@k, @y, @v, @n) ON CONFLICT (kind, key) DO NOTHING", ("k", kind), ("y", key), ("v", value), ("n", nowMs)) == 1;
 
     /// <summary>The document (stored as <paramref name="initial"/> when there was none), its row locked until the
     /// transaction ends, so that a read, change and write of it in one handler keeps every change.</summary>
@@ -587,8 +652,12 @@ public abstract partial class SqlGameStore : IGameStore
     public IReadOnlyList<(string key, string value)> ListDocs(string kind, int limit) =>
         Query("SELECT key, value FROM docs WHERE kind = @k ORDER BY updated DESC LIMIT @l", r => (r.GetString(0), r.GetString(1)), ("k", kind), ("l", limit));
 
-    public long AddRow(string kind, string owner, string value, long nowMs) =>
-        Convert.ToInt64(Scalar("INSERT INTO entries (kind, owner, value, created) VALUES (@k, @o, @v, @n) RETURNING id", ("k", kind), ("o", owner), ("v", value), ("n", nowMs)), CultureInfo.InvariantCulture);
+    public long AddRow(string kind, string owner, string value, long nowMs) => AddRow(false, kind, owner, value, nowMs).Done();
+
+    public ValueTask<long> AddRowAsync(string kind, string owner, string value, long nowMs) => AddRow(true, kind, owner, value, nowMs);
+
+    private async ValueTask<long> AddRow(bool async, string kind, string owner, string value, long nowMs) =>
+        Convert.ToInt64(await Scalar(async, "INSERT INTO entries (kind, owner, value, created) VALUES (@k, @o, @v, @n) RETURNING id", ("k", kind), ("o", owner), ("v", value), ("n", nowMs)), CultureInfo.InvariantCulture);
 
     public IReadOnlyList<StoredRow> ListRows(string kind, string owner, int limit)
     {

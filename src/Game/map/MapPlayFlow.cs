@@ -56,6 +56,7 @@ public static class MapPlayFlow
         Log.Info("Map play: level " + level + " starts");
         // The popups and lessons that follow the last level give way to the one started: none opens over its board.
         if (GameController.HasInstance) GameController.Instance!.StopPostLevelCompleteEventsAndGiftBoxCheckRoutine();
+        if (UIMainController.HasInstance) UIMainController.Instance.HoldWaitingWindowsForMap();
         var host = EngineHost.Current;
         if (!host.Scenes.IsRegistered(Match3Scene.SceneName)) Match3Scene.Register(host, LevelToPlay);
         // A level that cannot be played offers its way back to the map.

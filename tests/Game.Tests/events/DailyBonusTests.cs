@@ -151,6 +151,27 @@ public class DailyBonusTests : IDisposable
         Assert.Equal(1, fx.Game.Storage.data.dailyBonusData.checkins);
     }
 
+    /// <summary>Day 2 brings the tiger: the popup that says it joins shows its face on the card, not another's.</summary>
+    [Fact]
+    public void The_second_day_s_helper_joins_with_its_own_face_on_the_card()
+    {
+        var (popup, _) = OpenTodaysCalendar();
+        popup.OnClickClaim();
+        Assert.True(fx.Host.RunUntil(() => popup.IsWindowCompletelyClosed(), 600));
+        AdvanceHours(24);
+        fx.Game.GoLevelCallback();
+        Assert.True(fx.Host.RunUntil(() => popup.IsWindowCompletelyOpen(), 600), "the second day's calendar did not open");
+        Assert.Equal(2, popup.rewardDay);
+        popup.OnClickClaim();
+        var joins = fx.Window<UIShowNPCUnlockedPopup>(UIShowNPCUnlockedPopup.Id);
+        Assert.True(fx.Host.RunUntil(() => joins.IsWindowVisible(), 600), "no helper joined on day 2");
+        var tiger = NPCController.Instance!.GetNPCDefaultConfigureByID(UIDailyBonusPopup.TigerNpc)!;
+        Assert.Contains(NPCController.NameOf(UIDailyBonusPopup.TigerNpc), joins.Title!.Text);
+        var card = joins.rewardsRoot!.GetComponentsInChildren<UIScrapNPCGift>(true).Single();
+        Assert.NotNull(tiger.avatarSP);
+        Assert.Same(tiger.avatarSP, card.icon!.Sprite);
+    }
+
     [Fact]
     public void A_claim_doubled_by_a_video_flies_the_doubled_amounts_and_credits_them()
     {

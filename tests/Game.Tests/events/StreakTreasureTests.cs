@@ -1,7 +1,7 @@
 namespace Frelvania.Game.Tests.Events;
 
 /// <summary>The winning streak's treasure: a level started on a streak at the player's frontier opens it over the
-/// board before the level's boosters, with the stage's skin; it plays its two animations, closes itself and the level
+/// board before the level's boosters (and before a shuffle), with the stage's skin; it plays its two animations, closes itself and the level
 /// goes on. Without a streak, below the streak's opening level or on a level played again, it does not show.</summary>
 public class StreakTreasureTests : IDisposable
 {
@@ -37,6 +37,37 @@ public class StreakTreasureTests : IDisposable
         Assert.True(popup.IsWindowVisible()); // it closes a moment after its end
         Assert.True(fx.Host.RunUntil(() => popup.IsWindowCompletelyClosed(), 600));
         Assert.True(fx.Host.RunUntil(() => SessionAssistant.main is { TimedBoosterDone: true }, 600));
+    }
+
+    /// <summary>A start board without a move is shuffled after the treasure, not under it: the shuffle's sign and
+    /// the treasure never stand over each other.</summary>
+    [Fact]
+    public void A_start_board_without_a_move_is_shuffled_once_the_treasure_has_gone()
+    {
+        var open = ResourceManager.GetGeneralSettings().WinningStreakOpenLevel;
+        var popup = Play(open + 1, open + 1, 1);
+        Assert.True(fx.Host.RunUntil(() => popup.IsWindowVisible(), 1800), "the treasure did not open");
+        var board = FieldAssistant.main!;
+        // Colours running down the diagonals, four of them: no swap makes a match.
+        foreach (var slot in board.allSlots)
+        {
+            if (slot.GetChip() is { IsColorable: true } chip && chip.GetComponent<Bomb>() is null) board.ChangeChipColorTo(chip, (slot.x + slot.y) % 4);
+        }
+        var session = SessionAssistant.main!;
+        Assert.True(fx.Host.RunUntil(() => session.CanIFinish(), 120));
+        Assert.Empty(session.FindMoves().FindAll(m => m.solution is not null));
+        SessionAssistant.EventCount += 1;
+        bool Sign() => HUDController.Instance?.PopupLayer?.Find("ShufflePopup") is not null;
+        var signUnderTreasure = false;
+        Assert.True(fx.Host.RunUntil(() =>
+        {
+            signUnderTreasure |= Sign() && !popup.IsWindowCompletelyClosed();
+            return popup.IsWindowCompletelyClosed();
+        }, 1800), "the treasure did not close");
+        Assert.False(signUnderTreasure, "the shuffle's sign showed under the treasure");
+        Assert.True(fx.Host.RunUntil(Sign, 600), "the board without a move was not shuffled after the treasure");
+        Assert.True(fx.Host.RunUntil(() => session is { isPlaying: true, enableShuffle: true } && session.FindMoves().Exists(m => m.solution is not null), 900),
+            "the shuffled board has no move");
     }
 
     [Theory]

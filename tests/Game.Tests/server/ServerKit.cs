@@ -72,16 +72,17 @@ public sealed class ServerKit : IDisposable
 
     /// <summary>Steps until no request is in flight and the answers have been handed over, the requests those
     /// answers sent included (a referrer's answer sends the follow of the inviter): settling used to end with those
-    /// still under way, and a test's next request could overtake them.</summary>
+    /// still under way, and a test's next request could overtake them. It also used to end with an answer queued for
+    /// the next frame (one that came between the last frame's start and the check), its save date still unread.</summary>
     public static void Settle(HeadlessHost host, double seconds = AnswerSeconds)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         do
         {
-            Expect(host, static () => GameServerAPI.InFlight == 0, "requests still in flight", Math.Max(0, (deadline - DateTime.UtcNow).TotalSeconds));
+            Expect(host, static () => GameServerAPI.InFlight == 0 && GameServerAPI.Unhandled == 0, "requests still in flight", Math.Max(0, (deadline - DateTime.UtcNow).TotalSeconds));
             host.Step(2);
         }
-        while (GameServerAPI.InFlight > 0);
+        while (GameServerAPI.InFlight > 0 || GameServerAPI.Unhandled > 0);
     }
 
     /// <summary>A host whose game has signed in to the server with a local save (a new account when the folder holds

@@ -59,6 +59,7 @@ public partial class GameController
     {
         if (Windows?.GetWindow<UIMatch3TaskWindow>(UIMatch3TaskWindow.Id) is not { } window) return;
         StopPostLevelCompleteEventsAndGiftBoxCheckRoutine();
+        Windows?.HoldWaitingWindowsForMap();
         StartRoutine(StartWhenClosed(window));
     }
 

@@ -202,6 +202,13 @@ public class SceneLoader : MonoSingleton<SceneLoader>
     private void SaveAnswerTimedOut()
     {
         if (_entered || _forceLogin) return;
+        if (GameServer.IsConfigured && GameServer.ConflictResolver.IsAsking)
+        {
+            // The server's save came and the player is choosing between it and this device's: the start goes on
+            // with the game they choose.
+            InvokeHelper.Invoke(SaveAnswerTimedOut, SaveAnswerWaitSeconds);
+            return;
+        }
         Log.Error("SceneLoader: the server's save did not come; the game goes on with the local save");
         OnLogin();
     }

@@ -376,6 +376,9 @@ public partial class UISceneLoadingScreen : UIBaseWindow
         UIUpdatePopup.WindowId, Frelvania.Game.UI.UILostConnectionPopup.WindowId, Frelvania.Game.UI.UIAlertWindowPopup.WindowId,
         Frelvania.Game.Social.UIAccountSettingsPopup.WindowId,
         Frelvania.Game.Social.UIGuestLoginWelcomePopup.WindowId, Frelvania.Game.Social.UIGuestLoginConfirmPopup.WindowId,
+        // The choice between this device's game and the server's, asked at the start: under this window the player
+        // never saw it, and the start went on without the choice.
+        UISavesResolver.WindowId, SaveWindows.AskWindowId,
     ];
 
     /// <summary>A window of <see cref="StandsAbove"/> that opened inside the main screen (which holds the popups

@@ -266,6 +266,9 @@ public static partial class GameServer
             // Signed in: the friends who have taken the player's invite code are each an invite gift.
             InviteListLoad();
             callback?.Invoke();
+            // A new session after the last one ran out: the upload it refused (the game the player chose to keep,
+            // say) was dropped, and without this the server kept the older game until the next local save.
+            UploadOwedSave();
             return;
         }
         Store(current);

@@ -52,6 +52,11 @@ public sealed partial class GameServerAPI : MonoSingleton<GameServerAPI>
     /// stops counting once its answer is queued for the main thread, so the next frame hands it over.</summary>
     public static int InFlight => EngineHost.Current.GetService(static _ => new Counter()).Value;
 
+    /// <summary>Requests of this client whose answers have not been handed to their callbacks yet: those in flight
+    /// and those whose answers wait in the main thread's queue. A wait for "nothing in flight" could end between an
+    /// answer's queueing and its frame, with the answer (and the save date it brings) still unread.</summary>
+    public static int Unhandled => EngineHost.Current.GetService(static _ => new Counter()).Unhandled;
+
     /// <summary>Counts a request of another client of the game server as in flight until the returned action runs
     /// (after its answer is queued for the main thread).</summary>
     public static Action Track(EngineHost host)
@@ -101,6 +106,7 @@ public sealed partial class GameServerAPI : MonoSingleton<GameServerAPI>
         message.Content.Headers.TryAddWithoutValidation(CONTENT_TYPE_HEADER, APPLICATION_JSON);
         var counter = host.GetService(static _ => new Counter());
         Interlocked.Increment(ref counter.Value);
+        Interlocked.Increment(ref counter.Unhandled);
         _ = Transfer(host, message, request.callback, counter, counter.Timeout);
     }
 
@@ -133,17 +139,25 @@ public sealed partial class GameServerAPI : MonoSingleton<GameServerAPI>
                 answer = Failed<TAnswer>("Connection lost");
             }
         }
-        if (answer is not null) Deliver(host, callback, answer);
+        if (answer is not null) Deliver(host, callback, answer, counter);
         else if (read is not null && callback is not null)
         {
             // Read on the main thread: the records made from an answer (a save above all) belong to the host.
             host.MainThread.Post(() =>
             {
-                var a = Read<TAnswer>(read, out var problem);
-                if (problem is not null) Log.Error(problem);
-                callback(a);
+                try
+                {
+                    var a = Read<TAnswer>(read, out var problem);
+                    if (problem is not null) Log.Error(problem);
+                    callback(a);
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref counter.Unhandled);
+                }
             });
         }
+        else Interlocked.Decrement(ref counter.Unhandled);
         // Only once the answer is queued: a wait for "nothing in flight" that then steps a frame used to step it
         // before the answer was there.
         Interlocked.Decrement(ref counter.Value);
@@ -172,15 +186,30 @@ public sealed partial class GameServerAPI : MonoSingleton<GameServerAPI>
         return a;
     }
 
-    private static void Deliver<TAnswer>(EngineHost host, Action<TAnswer>? callback, TAnswer answer)
+    private static void Deliver<TAnswer>(EngineHost host, Action<TAnswer>? callback, TAnswer answer, Counter? counter = null)
     {
-        if (callback is null) return;
-        host.MainThread.Post(() => callback(answer));
+        if (callback is null)
+        {
+            if (counter is not null) Interlocked.Decrement(ref counter.Unhandled);
+            return;
+        }
+        host.MainThread.Post(() =>
+        {
+            try
+            {
+                callback(answer);
+            }
+            finally
+            {
+                if (counter is not null) Interlocked.Decrement(ref counter.Unhandled);
+            }
+        });
     }
 
     private sealed class Counter
     {
         public int Value;
+        public int Unhandled;
         public TimeSpan Timeout = TimeSpan.FromSeconds(15);
     }
 }

@@ -36,6 +36,7 @@ public partial class UIMainController : Component
     private readonly Dictionary<string, UIBaseWindow> _dict = new(StringComparer.Ordinal);
     private readonly List<UIBaseWindow> _activeWindowsQueue = [];
     private readonly Queue<UIBaseWindow> _toOpenWindowsQueue = new();
+    private readonly List<UIBaseWindow> _heldForMap = [];
     private readonly Dictionary<UIBaseWindow, long> _lastShown = [];
     private long _showClock;
     private readonly Dictionary<UIBaseWindow, int> _builtFrame = [];
@@ -197,7 +198,7 @@ public partial class UIMainController : Component
         // A window asked for a moment ago is about to be filled and opened by its caller.
         if (_builtFrame.TryGetValue(window, out var built) && Time.FrameCount - built < 2) return false;
         if (!window.IsWindowCompletelyClosed() || window.SceneObject.ActiveSelf) return false;
-        if (_activeWindowsQueue.Contains(window) || _toOpenWindowsQueue.Contains(window)) return false;
+        if (_activeWindowsQueue.Contains(window) || _toOpenWindowsQueue.Contains(window) || _heldForMap.Contains(window)) return false;
         if (animationController.IsAlive() && animationController!.AnimatedWindows.Contains(window)) return false;
         // A tab keeps the state Open while its closed parent hides it: what counts is whether it shows or stands in
         // one of the lists.
@@ -205,7 +206,7 @@ public partial class UIMainController : Component
     }
 
     private bool ChildInUse(UIBaseWindow child) =>
-        child.SceneObject.ActiveInHierarchy || _activeWindowsQueue.Contains(child) || _toOpenWindowsQueue.Contains(child);
+        child.SceneObject.ActiveInHierarchy || _activeWindowsQueue.Contains(child) || _toOpenWindowsQueue.Contains(child) || _heldForMap.Contains(child);
 
     /// <summary>Releases the closed windows loaded on demand but the <paramref name="keep"/> most recently shown: each
     /// is destroyed with its objects, children, art references, tweens and routines, and the next ask for its id
@@ -234,6 +235,36 @@ public partial class UIMainController : Component
     {
         if (!this.IsAlive() || !ReferenceEquals(H.value, this)) return;
         ReleaseClosedWindows();
+        if (current.Name != Frelvania.Game.Screens.Match3.Match3Scene.SceneName) ReturnWindowsHeldForMap();
+    }
+
+    /// <summary>The windows waiting for the map while a level plays.</summary>
+    public IReadOnlyList<UIBaseWindow> HeldForMap => _heldForMap;
+
+    /// <summary>A level starts from the map: the windows still waiting their turn there (the popups that follow the
+    /// last level) wait for the map's return instead of opening over the level's board when the pre-level window
+    /// closes. Nothing they hold is lost.</summary>
+    public void HoldWaitingWindowsForMap()
+    {
+        if (_toOpenWindowsQueue.Count == 0) return;
+        foreach (var w in _toOpenWindowsQueue)
+        {
+            if (w.IsAlive() && !_heldForMap.Contains(w)) _heldForMap.Add(w);
+        }
+        _toOpenWindowsQueue.Clear();
+        Log.Info("A level starts: " + string.Join(", ", _heldForMap.Select(w => w.nameId)) + " wait for the map");
+    }
+
+    /// <summary>Back out of the level: the held windows take their places in the line again, in their order.</summary>
+    private void ReturnWindowsHeldForMap()
+    {
+        if (_heldForMap.Count == 0) return;
+        var back = _heldForMap.Where(w => w.IsAlive() && !w.IsWindowVisible()).ToList();
+        _heldForMap.Clear();
+        var rest = _toOpenWindowsQueue.ToList();
+        _toOpenWindowsQueue.Clear();
+        foreach (var w in back.Concat(rest.Where(r => !back.Contains(r)))) _toOpenWindowsQueue.Enqueue(w);
+        if (back.Count > 0) InvokeHelper.Invoke(TryOpenWindowFromOpenQueue, QueueReleaseDelay);
     }
 
     /// <summary>The registered window of the template's id (moved under the windows root when asked), else a new

@@ -41,14 +41,79 @@ public class SavesConflictResolver
     public void ResolveServerDeleteConflictOnStart(GameServerAccount account, Action<ResolveResult>? callback) =>
         ResolveSaveConflict(new ConflictCase { account = account, callback = callback, behaviour = _onServerDeleteResolver, IsInitialConflictCase = true });
 
+    /// <summary>The case whose choice the player faces, and whether its window still waits for that choice.</summary>
+    private ConflictCase? _asking;
+    private Func<bool>? _stillAsking;
+
+    /// <summary>The accounts of the cases that came for the same account while the player chose (each gets the
+    /// choice's save date), and the cases of other accounts (they start once the choice is made).</summary>
+    private readonly List<GameServerAccount> _joined = [];
+    private readonly List<ConflictCase> _afterChoice = [];
+
+    /// <summary>Whether the player faces a choice now. One decision at a time: a case that comes meanwhile (a new
+    /// login after the session ran out, an upload refused or held back while the window is open) is settled by the
+    /// player's choice instead of opening a window of its own or deciding behind the open one. A window that went
+    /// without an answer ends the wait: its case and those that waited on it start again.</summary>
+    public bool IsAsking
+    {
+        get
+        {
+            if (_asking is not { } asking) return false;
+            if (_stillAsking?.Invoke() != false) return true;
+            Log.Warning("SavesConflictResolver: the choice between the two games closed without an answer; the case starts again");
+            _asking = null;
+            _stillAsking = null;
+            _joined.Clear();
+            ResolveSaveConflict(asking);
+            StartAfterChoice();
+            return false;
+        }
+    }
+
+    private void WaitForTheChoice(ConflictCase c)
+    {
+        var asking = _asking!;
+        var account = c.GetSyncAccount();
+        var chosenFor = asking.GetSyncAccount();
+        if (ReferenceEquals(account, chosenFor) || (!string.IsNullOrEmpty(account.UserTag) && account.UserTag == chosenFor.UserTag))
+        {
+            Log.Info("SavesConflictResolver " + c.behaviour.GetDebugName() + ": the player is choosing between the two games already; that choice settles this case");
+            asking.callback += c.callback;
+            if (!ReferenceEquals(account, chosenFor) && !_joined.Contains(account)) _joined.Add(account);
+            return;
+        }
+        Log.Info("SavesConflictResolver " + c.behaviour.GetDebugName() + ": another account's case waits for the player's choice");
+        _afterChoice.Add(c);
+    }
+
+    /// <summary>The cases of other accounts that waited for the choice start now.</summary>
+    private void StartAfterChoice()
+    {
+        if (_afterChoice.Count == 0) return;
+        List<ConflictCase> waiting = [.. _afterChoice];
+        _afterChoice.Clear();
+        foreach (var c in waiting) ResolveSaveConflict(c);
+    }
+
     private void ResolveSaveConflict(ConflictCase c)
     {
+        if (IsAsking)
+        {
+            WaitForTheChoice(c);
+            return;
+        }
         CurrentResolveStatus = c.behaviour.GetResolvingStatus();
         GameServer.LoadSave(c.GetSyncAccount(), answer => OnServerAnswer(c, answer));
     }
 
     private void OnServerAnswer(ConflictCase c, SaveResponce? answer)
     {
+        // A case sent before the window opened and answered while it is open is settled by the choice too.
+        if (IsAsking && !ReferenceEquals(_asking, c))
+        {
+            WaitForTheChoice(c);
+            return;
+        }
         c.localState = GlobalStorageController.Instance.LocalStorage.GetLocalSaves();
         if (answer is null || answer.Status is GameServerResponseStatus.GameError or GameServerResponseStatus.ServerError || (c.IsInitialConflictCase && answer.Status == GameServerResponseStatus.TokenExpire))
         {
@@ -121,40 +186,52 @@ public class SavesConflictResolver
         return ll >= ls ? ConflictDecision.KeepLocalSaves : ConflictDecision.AskPlayer;
     }
 
-    /// <summary>The window "SavesResolverWindow" when a window manager runs; null otherwise.</summary>
-    private static Action<(int localCoins, int localLevel, int serverCoins, int serverLevel), Action<bool>>? OpenWindow
+    /// <summary>Opens the window "SavesResolverWindow" with the two sides; null when it could not be made.</summary>
+    private static UISavesResolver? OpenWindow((int localCoins, int localLevel, int serverCoins, int serverLevel) values, Action<bool> answer)
     {
-        get
+        SaveWindows.Register(EngineHost.Current);
+        if (UIMainController.Instance.LoadWindowByPrefab(UISavesResolver.WindowId, true) is not UISavesResolver window)
         {
-            if (!UIMainController.HasInstance) return null;
-            return (values, answer) =>
-            {
-                SaveWindows.Register(EngineHost.Current);
-                if (UIMainController.Instance.LoadWindowByPrefab(UISavesResolver.WindowId, true) is not UISavesResolver window)
-                {
-                    Log.Error("The window " + UISavesResolver.WindowId + " could not be made; the case stays open");
-                    return;
-                }
-                window.askForSavesResolvePopup ??= UIMainController.Instance.LoadWindowByPrefab(SaveWindows.AskWindowId, true) as UIAskForSavesResolvePopup;
-                window.SelectCallBack = answer;
-                window.OpenPopup();
-                window.SetData(values.localCoins, values.localLevel, values.serverCoins, values.serverLevel);
-            };
+            Log.Error("The window " + UISavesResolver.WindowId + " could not be made; the case stays open");
+            return null;
         }
+        window.askForSavesResolvePopup ??= UIMainController.Instance.LoadWindowByPrefab(SaveWindows.AskWindowId, true) as UIAskForSavesResolvePopup;
+        window.SelectCallBack = answer;
+        window.OpenPopup();
+        window.SetData(values.localCoins, values.localLevel, values.serverCoins, values.serverLevel);
+        return window;
     }
 
     private void Ask(ConflictCase c)
     {
         var local = c.localState!.progressData;
         var server = c.serverSave!.data!.state!.progressData;
-        var ask = AskPlayer ?? OpenWindow;
-        if (ask is null)
+        var values = (local.SavedCoins, local.MaxMatch3Level, server.SavedCoins, server.MaxMatch3Level);
+        void Answer(bool stay)
+        {
+            if (!ReferenceEquals(_asking, c)) return;
+            _asking = null;
+            _stillAsking = null;
+            Apply(c, stay ? ResolveResult.KeepLocalSaves : ResolveResult.GetServerSaves);
+            _joined.Clear();
+            StartAfterChoice();
+        }
+        if (AskPlayer is { } ask)
+        {
+            _asking = c;
+            _stillAsking = null;
+            ask(values, Answer);
+            return;
+        }
+        if (!UIMainController.HasInstance)
         {
             Log.Warning("SavesConflictResolver: the player must choose but there is no window; the case stays open");
             return;
         }
-        ask((local.SavedCoins, local.MaxMatch3Level, server.SavedCoins, server.MaxMatch3Level),
-            stay => Apply(c, stay ? ResolveResult.KeepLocalSaves : ResolveResult.GetServerSaves));
+        Action<bool> answer = Answer;
+        if (OpenWindow(values, answer) is not { } window) return;
+        _asking = c;
+        _stillAsking = () => window.IsAlive() && window.IsWindowVisible() && ReferenceEquals(window.SelectCallBack, answer);
     }
 
     /// <summary>Installs a decision.</summary>
@@ -167,7 +244,7 @@ public class SavesConflictResolver
             return;
         }
         CurrentResolveStatus = ResolveStatus.Resolved;
-        if (c.serverSave.Status == GameServerResponseStatus.Ok) c.account.SaveDate = c.serverSave.data?.date ?? NowText;
+        if (c.serverSave.Status == GameServerResponseStatus.Ok) StampSaveDate(c.account, c.serverSave.data?.date ?? NowText);
         var local = GlobalStorageController.Instance.LocalStorage;
         if (result == ResolveResult.GetServerSaves && c.serverSave.data?.state is { } server)
         {
@@ -209,7 +286,7 @@ public class SavesConflictResolver
     {
         CurrentResolveStatus = ResolveStatus.Resolved;
         var named = c.conflictAccount;
-        if (c.serverSave!.Status == GameServerResponseStatus.Ok) named.SaveDate = c.serverSave.data?.date ?? NowText;
+        if (c.serverSave!.Status == GameServerResponseStatus.Ok) StampSaveDate(named, c.serverSave.data?.date ?? NowText);
         if (result == ResolveResult.KeepLocalSaves || c.serverSave.data?.state is null)
         {
             if (ReferenceEquals(GameServer.CurrentAccount, named)) KeepLocal(c, named);
@@ -264,6 +341,15 @@ public class SavesConflictResolver
         if (Frelvania.Game.Map.LevelMapAssistant.Instance?.levelMapDisplayer is not { } display || !display.IsAlive()) return;
         display.SceneObject.SetActive(false);
         display.SceneObject.SetActive(true);
+    }
+
+    /// <summary>The server's save date goes on the case's account and on the same account's copies whose cases the
+    /// choice settled.</summary>
+    private void StampSaveDate(GameServerAccount account, string date)
+    {
+        account.SaveDate = date;
+        foreach (var joined in _joined) joined.SaveDate = date;
+        _joined.Clear();
     }
 
     private static string NowText => DateTimeUtils.GetCurrentTime().ToString(CultureInfo.InvariantCulture);

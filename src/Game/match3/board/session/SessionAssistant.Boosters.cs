@@ -137,9 +137,13 @@ public partial class SessionAssistant
         while (!CanIFinish()) yield return null;
         var game = GameController.HasInstance ? GameController.Instance : null;
         // On a winning streak, the streak's treasure opens over the board first.
+        // A board without a move is shuffled once the treasure has gone, so that the shuffle's sign does not play
+        // under it.
         if (Frelvania.Game.Events.UITresureFlyPopup.TryShowForStreak() is { } treasure)
         {
+            windowOverBoard = treasure;
             for (var i = 0; i < 600 && treasure.IsAlive() && !treasure.IsWindowCompletelyClosed(); i++) yield return null;
+            windowOverBoard = null;
         }
         if (game?.IsInfiniteTimeEnergy == true) yield return TimedEnergyGift();
         if (game?.IsInfiniteTimeFishFly == true) yield return new WaitForSeconds(2f);

@@ -478,18 +478,25 @@ public partial class SessionAssistant
         }
     }
 
-    /// <summary>Looks for moves once per board step when the board is at rest, and shuffles a board that has none.</summary>
+    /// <summary>A window the level's start opens over the board (the winning streak's treasure) while it stands.</summary>
+    private UIBaseWindow? windowOverBoard;
+
+    private bool IsWindowOverBoard() => windowOverBoard is { } w && w.IsAlive() && !w.IsWindowCompletelyClosed();
+
+    /// <summary>Looks for moves once per board step when the board is at rest, and shuffles a board that has none;
+    /// not while a window of the level's start stands over the board.</summary>
     public IEnumerator ShuffleRoutine()
     {
         var shuffleOrder = 0;
         while (true)
         {
-            if (!enableShuffle)
+            if (!enableShuffle || IsWindowOverBoard())
             {
                 yield return null;
                 continue;
             }
             yield return Utils.WaitFor(CanIFinish, 1f);
+            if (IsWindowOverBoard()) continue;
             if (shuffleOrder < EventCount && isPlaying)
             {
                 shuffleOrder = EventCount;

@@ -144,9 +144,10 @@ public class AnotherAccountLoginTests
 
     /// <summary>The phone's player on the social network, at level 12 with 20,500 coins, and the file of their
     /// person on the network (its secret, not signed in) for another device.</summary>
-    private static (string tag, JsonObject person) PhoneOnTheNetwork(ServerKit kit)
+    private static (string tag, JsonObject person) PhoneOnTheNetwork(ServerKit kit, SaveFolder? keep = null)
     {
-        using var phone = new SaveFolder();
+        using var own = keep is null ? new SaveFolder() : null;
+        var phone = keep ?? own!;
         using var host = phone.Start();
         kit.Connect();
         var game = WalletTests.Started(host);
@@ -167,6 +168,76 @@ public class AnotherAccountLoginTests
         return (tag, person);
     }
 
+    /// <summary>The tablet, the same person on the network as the phone's player, further on (level 25) but far
+    /// poorer: neither game is plainly ahead, so the sign-in to the network asks the player, and the window is open.</summary>
+    private sealed class AskedTablet
+    {
+        public required HeadlessHost Host { get; init; }
+        public required StartRoad Road { get; init; }
+        public required List<string> Log { get; init; }
+        public required UISavesResolver Window { get; init; }
+        public required int Coins { get; init; }
+    }
+
+    private static AskedTablet TabletAsked(ServerKit kit, SaveFolder tablet, JsonObject person, string ann)
+    {
+        Directory.CreateDirectory(tablet.Root);
+        File.WriteAllText(tablet.PathOf(DesktopFacebookClient.FileName), person.ToJsonString());
+        var host = tablet.Start();
+        try
+        {
+            kit.Connect();
+            var log = Listen(host);
+            var road = ToTheIdleMap(host, 25);
+            var guest = GameServer.CurrentAccount.UserTag;
+            Assert.NotEqual(ann, guest);
+            Assert.Equal(25, ServerCopy(kit, guest).progressData.MaxMatch3Level);
+            var tabletCoins = GameController.Instance!.GetCoins();
+            Assert.True(tabletCoins < PhoneCoins - SavesConflictResolver.CoinsTolerance, "the tablet has " + tabletCoins + " coins");
+
+            FacebookActions.InitFbSdk();
+            FacebookActions.DesktopClient!.FirstName = "Ann";
+            bool? heard = null;
+            FacebookActions.OnFbLoginCallback += ok => heard = ok;
+            FacebookActions.LoginToFbWithInternetChecking(FacebookActions.FbLoginRewardedType.None, "test");
+            var window = road.OpenWindow<UISavesResolver>(UISavesResolver.WindowId, "the choice between the two games");
+            Assert.True(heard);
+            Assert.Equal(("25", N(tabletCoins)), (window.currentLevelText!.Text, window.currentCoinsText!.Text));
+            Assert.Equal(("12", N(PhoneCoins)), (window.serverLevelText!.Text, window.serverCoinsText!.Text));
+            return new AskedTablet { Host = host, Road = road, Log = log, Window = window, Coins = tabletCoins };
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
+    private static string N(int n) => n.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The player's choice in the open window and its confirmation; then the chosen game on Ann's account,
+    /// the player asked once, and the map idle after it.</summary>
+    private static void ChooseAndEndOnAnn(ServerKit kit, AskedTablet t, string ann, bool keepThisGame)
+    {
+        var road = t.Road;
+        road.Tap(StartRoad.ButtonIn(t.Window, keepThisGame ? "SelectCurrentGame" : "SelectServerSaves"), "the choice of a game");
+        var confirm = road.OpenWindow<UIAskForSavesResolvePopup>(SaveWindows.AskWindowId, "the confirmation of the choice");
+        road.Tap(StartRoad.ButtonIn(confirm, "SelectButton"), "the confirmation's button");
+
+        var (level, coins) = keepThisGame ? (25, t.Coins) : (12, PhoneCoins);
+        road.Until(() => Count(t.Log, Asked) > 1 || (GameServer.ConflictResolver.CurrentResolveStatus == ResolveStatus.Resolved && GameServerAPI.InFlight == 0
+                         && !t.Window.IsWindowVisible() && GameController.Instance!.Progress.MaxMatch3Level == level
+                         && kit.Server.Store.LoadSave(ann) is { } s && SaveUserData.FromText(s.State).progressData.MaxMatch3Level == level),
+            "the chosen game on the social account");
+        ServerKit.Settle(t.Host);
+
+        Assert.Equal(1, Count(t.Log, Asked));
+        AssertOnTheAccount(kit, ann, level, coins);
+        // The social id still names the account the game is on.
+        Assert.Equal(ann, kit.Server.Store.FindAccountByFacebook(FacebookActions.GetAccessTokenUserId())?.UserTag);
+        road.PlayUntil(() => road.MapIdle, "the map standing idle after the choice");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -174,47 +245,115 @@ public class AnotherAccountLoginTests
     {
         using var kit = new ServerKit();
         var (ann, person) = PhoneOnTheNetwork(kit);
-
-        // The tablet is the same person on the network, further on (level 25) but far poorer: neither game is
-        // plainly ahead, so the player is asked.
         using var tablet = new SaveFolder();
-        Directory.CreateDirectory(tablet.Root);
-        File.WriteAllText(tablet.PathOf(DesktopFacebookClient.FileName), person.ToJsonString());
-        using var host = tablet.Start();
-        kit.Connect();
-        var log = Listen(host);
-        var road = ToTheIdleMap(host, 25);
-        var guest = GameServer.CurrentAccount.UserTag;
-        Assert.NotEqual(ann, guest);
-        Assert.Equal(25, ServerCopy(kit, guest).progressData.MaxMatch3Level);
-        var tabletCoins = GameController.Instance!.GetCoins();
-        Assert.True(tabletCoins < PhoneCoins - SavesConflictResolver.CoinsTolerance, "the tablet has " + tabletCoins + " coins");
-        static string N(int n) => n.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        var t = TabletAsked(kit, tablet, person, ann);
+        using var host = t.Host;
+        ChooseAndEndOnAnn(kit, t, ann, keepThisGame);
+    }
 
-        FacebookActions.InitFbSdk();
-        FacebookActions.DesktopClient!.FirstName = "Ann";
-        bool? heard = null;
-        FacebookActions.OnFbLoginCallback += ok => heard = ok;
-        FacebookActions.LoginToFbWithInternetChecking(FacebookActions.FbLoginRewardedType.None, "test");
-        var window = road.OpenWindow<UISavesResolver>(UISavesResolver.WindowId, "the choice between the two games");
-        Assert.True(heard);
-        Assert.Equal(("25", N(tabletCoins)), (window.currentLevelText!.Text, window.currentCoinsText!.Text));
-        Assert.Equal(("12", N(PhoneCoins)), (window.serverLevelText!.Text, window.serverCoinsText!.Text));
-        road.Tap(StartRoad.ButtonIn(window, keepThisGame ? "SelectCurrentGame" : "SelectServerSaves"), "the choice of a game");
-        var confirm = road.OpenWindow<UIAskForSavesResolvePopup>(SaveWindows.AskWindowId, "the confirmation of the choice");
-        road.Tap(StartRoad.ButtonIn(confirm, "SelectButton"), "the confirmation's button");
-
-        var (level, coins) = keepThisGame ? (25, tabletCoins) : (12, PhoneCoins);
-        road.Until(() => Count(log, Asked) > 1 || (GameServer.ConflictResolver.CurrentResolveStatus == ResolveStatus.Resolved && GameServerAPI.InFlight == 0
-                         && !window.IsWindowVisible() && GameController.Instance!.Progress.MaxMatch3Level == level
-                         && kit.Server.Store.LoadSave(ann) is { } s && SaveUserData.FromText(s.State).progressData.MaxMatch3Level == level),
-            "the chosen game on the social account");
+    /// <summary>The player leaves the choice open until the account's session runs out. Either a request meets the
+    /// ended session while the window is open (the friends list's upload, say) and the game signs in again still
+    /// undecided, or the game behind the window saves and the first request to meet it is the chosen game's upload.
+    /// The player meets the one window, nothing is decided behind it, and the choice ends on the chosen game, the
+    /// account linked and synchronized on its new session.</summary>
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void A_session_that_runs_out_while_the_player_chooses_leaves_one_choice_and_ends_on_the_chosen_game(bool keepThisGame, bool signedInAgainFirst)
+    {
+        using var kit = new ServerKit();
+        var (ann, person) = PhoneOnTheNetwork(kit);
+        using var tablet = new SaveFolder();
+        var t = TabletAsked(kit, tablet, person, ann);
+        using var host = t.Host;
+        ServerKit.Settle(host);
+        var session = GameServer.CurrentAccount.Session;
+        kit.Server.Store.ExpireSessions(ann);
+        // The game behind the window saves (a timer's reward, say).
+        GameController.Instance!.Storage.SaveAll(false);
+        if (signedInAgainFirst)
+        {
+            GameServer.StartReLoginLoop();
+            t.Road.Until(() => GameServer.CurrentAccount.Session != session && !GameServer.IsLogining && GameServerAPI.InFlight == 0, "the new login after the session ran out");
+        }
+        ServerKit.Settle(host);
+        host.Step(30);
         ServerKit.Settle(host);
 
-        Assert.Equal(1, Count(log, Asked));
-        AssertOnTheAccount(kit, ann, level, coins);
-        // The social id still names the account the game is on.
-        Assert.Equal(ann, kit.Server.Store.FindAccountByFacebook(FacebookActions.GetAccessTokenUserId())?.UserTag);
-        road.PlayUntil(() => road.MapIdle, "the map standing idle after the choice");
+        Assert.Equal(1, Count(t.Log, Asked));
+        Assert.True(t.Window.IsWindowVisible(), "the choice is no longer on screen");
+        Assert.Equal(("25", N(t.Coins)), (t.Window.currentLevelText!.Text, t.Window.currentCoinsText!.Text));
+        Assert.Equal(("12", N(PhoneCoins)), (t.Window.serverLevelText!.Text, t.Window.serverCoinsText!.Text));
+        // Nothing was decided behind the window: the server still holds the phone's game.
+        Assert.Equal(12, ServerCopy(kit, ann).progressData.MaxMatch3Level);
+        ChooseAndEndOnAnn(kit, t, ann, keepThisGame);
+        Assert.NotEqual(session, GameServer.CurrentAccount.Session);
+    }
+
+    /// <summary>The phone again after the tablet kept its own game on Ann's account: the phone starts on its older,
+    /// richer game and meets the tablet's on the server. Neither is plainly ahead, so the phone's player is asked,
+    /// once, at the start; their choice ends on Ann's account, linked and synchronized. When the phone takes the
+    /// tablet's game, the tablet's next start finds the same game on the server and goes on without asking.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_other_device_after_a_game_kept_on_this_one_asks_once_and_ends_on_the_chosen_game(bool phoneKeepsItsGame)
+    {
+        using var kit = new ServerKit();
+        using var phone = new SaveFolder();
+        var (ann, person) = PhoneOnTheNetwork(kit, phone);
+        using var tablet = new SaveFolder();
+        var t = TabletAsked(kit, tablet, person, ann);
+        int tabletCoins;
+        using (t.Host)
+        {
+            ChooseAndEndOnAnn(kit, t, ann, keepThisGame: true);
+            tabletCoins = t.Coins;
+        }
+
+        using (var host = phone.Start())
+        {
+            kit.Connect();
+            host.ClockFollowsFrames = true;
+            var log = Listen(host);
+            var road = StartRoad.Boot(host);
+            var window = road.OpenWindow<UISavesResolver>(UISavesResolver.WindowId, "the choice between the phone's game and the tablet's");
+            Assert.Equal(("12", N(PhoneCoins)), (window.currentLevelText!.Text, window.currentCoinsText!.Text));
+            Assert.Equal(("25", N(tabletCoins)), (window.serverLevelText!.Text, window.serverCoinsText!.Text));
+            // The player takes their time: the start waits for the choice instead of going on with the phone's game.
+            host.Step((int)(SceneLoader.SaveAnswerWaitSeconds * 60) * 2);
+            Assert.Equal(0, Count(log, "SceneLoader: the server's save did not come; the game goes on with the local save"));
+            Assert.True(window.IsWindowCompletelyOpen(), "the choice is no longer open");
+            road.Tap(StartRoad.ButtonIn(window, phoneKeepsItsGame ? "SelectCurrentGame" : "SelectServerSaves"), "the choice of a game");
+            var confirm = road.OpenWindow<UIAskForSavesResolvePopup>(SaveWindows.AskWindowId, "the confirmation of the choice");
+            road.Tap(StartRoad.ButtonIn(confirm, "SelectButton"), "the confirmation's button");
+            var (level, coins) = phoneKeepsItsGame ? (12, PhoneCoins) : (25, tabletCoins);
+            // The player signed in to the network on this phone: the start goes on to the map by itself.
+            road.PlayNextWindow = static _ => false;
+            road.PlayUntil(() => road.MapIdle && GameServer.CurrentAccount.IsSynchronized() && GameServer.ConflictResolver.CurrentResolveStatus == ResolveStatus.Resolved
+                                 && GameServerAPI.InFlight == 0 && kit.Server.Store.LoadSave(ann) is { } s && SaveUserData.FromText(s.State).progressData.MaxMatch3Level == level,
+                "the map standing idle on the chosen game");
+            ServerKit.Settle(host);
+            Assert.Equal(1, Count(log, Asked));
+            AssertOnTheAccount(kit, ann, level, coins);
+        }
+        if (phoneKeepsItsGame) return;
+
+        using (var host = tablet.Start())
+        {
+            kit.Connect();
+            var log = Listen(host);
+            host.ClockFollowsFrames = true;
+            var road = StartRoad.Boot(host);
+            road.PlayNextWindow = static _ => false;
+            road.PlayUntil(() => Count(log, Asked) > 0 || (road.MapIdle && GameServer.CurrentAccount.IsSynchronized()
+                                 && GameServer.ConflictResolver.CurrentResolveStatus == ResolveStatus.Resolved && GameServerAPI.InFlight == 0),
+                "the tablet's map standing idle, synchronized");
+            ServerKit.Settle(host);
+            Assert.Equal(0, Count(log, Asked));
+            AssertOnTheAccount(kit, ann, 25, tabletCoins);
+        }
     }
 }

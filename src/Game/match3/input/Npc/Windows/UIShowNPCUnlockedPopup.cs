@@ -76,6 +76,11 @@ public class UIShowNPCUnlockedPopup : UIPopupWindow
         var giftView = view.GetComponent<UINPCGift>();
         if (giftView is not null) giftView.Origin = gift;
         var id = gift.npcID;
+        // A helper's card (the daily bonus's gift) shows the face of the helper who joins, not the card's own.
+        if (view.GetComponent<Frelvania.Game.Events.UIScrapNPCGift>() is { icon: { } face } && npcs.GetNPCDefaultConfigureByID(id)?.avatarSP is { } portrait)
+        {
+            face.Sprite = portrait;
+        }
         if (gift.value == 1) npcs.UpdateNPCStatCollectedByID(id, 20, -1, 0);
         else if (gift.value == 2) npcs.UpdateNPCLevelByID(id, 2);
         var name = NPCController.NameOf(id);

@@ -16,7 +16,6 @@ public sealed class WindowSession : IDisposable
     private readonly List<char> sampledCharacters = [];
     private bool focused = true;
     private int fullCollectionsSeen;
-    private readonly YoungGarbage youngGarbage = new();
     private bool disposed;
 
     private WindowSession(WindowOptions options, bool uncapped)
@@ -104,8 +103,7 @@ public sealed class WindowSession : IDisposable
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/>: the window's close and focus, the device's input
     /// read since the last frame (unless <paramref name="deviceInput"/> is false: the caller sets the host's raw
-    /// input itself), the host's frame, a young collection after frames that allocated a few megabytes, and the native
-    /// heap's trim after a frame that freed memory. False when the
+    /// input itself), the host's frame, and the native heap's trim after a frame that freed memory. False when the
     /// window was closed (the host has been told to quit).</summary>
     public bool Frame(float deltaSeconds, bool deviceInput = true)
     {
@@ -123,7 +121,6 @@ public sealed class WindowSession : IDisposable
         Fit(options);
         if (deviceInput) between.Deliver(Host.Input.Raw);
         Host.RunFrame(deltaSeconds);
-        youngGarbage.AfterFrame();
         SampleDevice();
         TrimFreedMemory();
         return true;

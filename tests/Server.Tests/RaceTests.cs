@@ -84,7 +84,7 @@ public class RaceTests
         var joiners = await Players(two, 80);
         var answers = await Task.WhenAll(joiners.Select(c => c.Post(GameServerPaths.ClanJoinLeft, new JsonObject { ["clantag"] = tag, ["join"] = true })));
         Assert.Equal(49, answers.Count(a => Status(a) == "ok"));
-        Assert.All(answers.Where(a => Status(a) != "ok"), a => Assert.Equal("clan.statusfull", a["gameErrorMessage"]!.GetValue<string>()));
+        Assert.All(answers.Where(a => Status(a) != "ok"), a => Assert.True(a["gameErrorMessage"]?.ToString() == "clan.statusfull", a.ToJsonString()));
         var info = await founder.Post(GameServerPaths.ClanInfo, new JsonObject { ["clantorequesttag"] = tag });
         Assert.Equal(50, info["data"]!["member"]!.GetValue<int>());
         var members = await joiners[1].Post(GameServerPaths.ClanMemberList, new JsonObject { ["clantorequesttag"] = tag });

@@ -104,6 +104,10 @@ public interface IGameStore : IDisposable
 
     ValueTask SetFollowAsync(string userTag, string target, bool follow, long nowMs);
 
+    ValueTask<bool> IsMemberAsync(string team, string userTag);
+
+    ValueTask<ChatLine?> PostChatAsync(string team, string userTag, int msgType, string content, long nowMs);
+
     /// <summary>The results of one level of the players named (those without one left out), by player: one statement
     /// for up to 200 players instead of one a player.</summary>
     ValueTask<IReadOnlyDictionary<string, LevelResult>> LevelResultsOfAsync(IReadOnlyCollection<string> userTags, int level);

@@ -136,6 +136,7 @@ public class EventTablesTests
         async Task<JsonObject> Post(int server, string path, string body) =>
             (JsonObject)JsonNode.Parse(await (await http.PostAsync(two.Servers[server].BaseAddress + "uservalue/" + path, new StringContent(UserValuePosts.Signed(path, body)))).Content.ReadAsStringAsync())!;
         var answers = await Task.WhenAll(Enumerable.Range(0, 40).Select(i => Post(i % 2, GameServerPaths.UserValueAdWorth, "{\"user_id\":\"u1\",\"value\":0.5,\"n\":" + i + "}")));
+        Assert.All(answers, a => Assert.True(a["data"]?["worth"] is not null, a.ToJsonString()));
         Assert.Equal(20.0, answers.Max(a => a["data"]!["worth"]!.GetValue<double>()));
         var counted = two.Store.UserValueOf(GameServerPaths.UserValueAdWorth, "u1")!;
         Assert.Equal((20.0, 40L), (counted.Worth, counted.Posts));

@@ -237,7 +237,7 @@ public class RankingTests
 
         protected override object? Invoke(System.Reflection.MethodInfo? targetMethod, object?[]? args)
         {
-            if (targetMethod!.Name == nameof(Frelvania.Server.Store.IGameStore.TopPlayers) && Hold)
+            if (targetMethod!.Name is nameof(Frelvania.Server.Store.IGameStore.TopPlayers) or nameof(Frelvania.Server.Store.IGameStore.TopPlayersAsync) && Hold)
             {
                 // The first read while held waits at the gate; any read beside it is what must not happen.
                 (Interlocked.Increment(ref Reads) == 1 ? Held : AnotherRead).TrySetResult();

@@ -251,6 +251,38 @@ public class JournalLessonsTests
         Assert.True(StoryGoesOn(host));
     }
 
+    /// <summary>The bakery's build started and the journal opened again by the player while the start's clouds pass:
+    /// the start's dialogue plays over the journal, and the friends' lesson then shows in that journal, on its album
+    /// button, rather than waiting unseen for the player to close it.</summary>
+    [Fact]
+    public void The_friends_lesson_shows_in_a_journal_the_player_opened_again_during_the_start()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InTown(host);
+        var q = QuestSystem.Instance!;
+        q.GetQuestByName("quest_001")!.Start();
+        Assert.True(DialogueDriver.PlayThrough(host));
+        q.GetQuestByName("quest_002")!.Start();
+        var journal = UIMainController.Instance.GetWindow<UIQuestJournalWindow>(UIQuestJournalWindow.Id)!;
+        game.GameUI!.OpenJournal();
+        Assert.True(host.RunUntil(() => journal.IsWindowCompletelyOpen(), 600));
+        UIFUEObjectAlbumPage? fue = null;
+        Assert.True(DialogueDriver.TapUntil(host, () =>
+        {
+            var w = Fue();
+            if (w.IsShowingTutorial && w.GetFUEGO(UIFUEObjectJournalFriends.FueName) is UIFUEObjectAlbumPage t && t.CurrentStage == 0) fue = t;
+            return fue is not null;
+        }, 3000), "the friends' lesson did not show while the journal stayed open");
+        host.StepSeconds(0.5f);
+        Assert.True(journal.IsWindowCompletelyOpen());
+        Assert.True(journal.PreventsEscape);
+        HoleIsOn(fue!, 0, journal.GetComponentsInChildren<Button>(true).First(b => b.SceneObject.Name == "Album").Transform);
+        TapHole(host, fue!, 0);
+        var album = UIMainController.Instance.GetWindow<UIStoryAlbumWindow>(UIStoryAlbumWindow.Id)!;
+        Assert.True(host.RunUntil(() => fue!.CurrentStage == 1 && album.IsWindowCompletelyOpen(), 600), "the album did not open from the lesson");
+    }
+
     /// <summary>The bakery's timed build started as a player starts it: its start teaches the album's friends, and the
     /// album that lesson leaves open is not covered by the build's speed-up offer (the building and the journal still
     /// offer it).</summary>

@@ -7,6 +7,7 @@ namespace Frelvania.Server.Tests;
 /// instances over one database: scores counted from the level at enrolling, places in the list's order, a prize
 /// paid once, a player's A/B variant kept and the files served in the order posted, and worth posted side by side
 /// all counted.</summary>
+[Collection(TwoServersCollection.Name)]
 public class EventTablesTests
 {
     private static string Status(JsonObject a) => a["status"]!.GetValue<string>();

@@ -7,6 +7,7 @@ namespace Frelvania.Server.Tests;
 /// player's sixteen sessions is kept, a team never takes more members than its seats, lives given at once are all
 /// counted, chat lines get distinct stamps and numbers, and the cloud save's compare-and-set holds. Run on SQLite
 /// and, when a PostgreSQL server is given, on PostgreSQL.</summary>
+[Collection(TwoServersCollection.Name)]
 public class RaceTests
 {
     private static string Status(JsonObject a) => a["status"]!.GetValue<string>();

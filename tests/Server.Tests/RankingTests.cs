@@ -6,6 +6,7 @@ namespace Frelvania.Server.Tests;
 /// <summary>The rankings over all players: the best by level and then stars (ties listed by tag), a player's own place
 /// (shared by players of the same level and stars: one more than those ahead) and the players around it, worldwide
 /// and in the player's country, as the index and the counts give them and as a full sort of every player gives them.</summary>
+[Collection(TwoServersCollection.Name)]
 public class RankingTests
 {
     [Theory]

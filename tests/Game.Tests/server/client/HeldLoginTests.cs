@@ -23,15 +23,8 @@ public class HeldLoginTests
         using var host = folder.Start();
         host.ClockFollowsFrames = true;
         kit.Connect();
-        var log = new List<string>();
-        host.Logger.Logged += e =>
-        {
-            lock (log) log.Add(e.Message);
-        };
-        bool Logged(string line)
-        {
-            lock (log) return log.Contains(line);
-        }
+        var log = HeardLines.Listen(host);
+        bool Logged(string line) => log.Contains(line);
         var road = StartRoad.Boot(host);
         try
         {

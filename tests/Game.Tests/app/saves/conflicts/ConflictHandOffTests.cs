@@ -15,7 +15,9 @@ public class ConflictHandOffTests
 {
     private static SaveUserData ServerCopy(ServerKit kit, string tag) => SaveUserData.FromText(kit.Server.Store.LoadSave(tag)!.State);
 
-    private static int Arrivals(List<string> log) => log.Count(static l => l == "trigger -- SceneManager_activeSceneChanged");
+    private static int Arrivals(HeardLines log) => log.Count("trigger -- SceneManager_activeSceneChanged");
+
+    private static int TournamentAsks(HeardLines log) => log.Count(static l => l.Contains("CheckClanTour", StringComparison.Ordinal));
 
     [Fact]
     public void A_further_save_from_another_device_replaces_the_game_on_the_map_and_the_next_level_still_arrives_back()
@@ -27,11 +29,7 @@ public class ConflictHandOffTests
         kit.Connect();
         AppFlow.EnableCheats(host);
         DeveloperProgress.Hold(30, 0);
-        var log = new List<string>();
-        host.Logger.Logged += e =>
-        {
-            lock (log) log.Add(e.Message);
-        };
+        var log = HeardLines.Listen(host);
         var road = StartRoad.SignedInOnIdleMap(host);
         var game = GameController.Instance!;
         // One level there and back before the conflict: what each later round trip runs.
@@ -88,15 +86,7 @@ public class ConflictHandOffTests
         kit.Connect();
         AppFlow.EnableCheats(host);
         DeveloperProgress.Hold(12, 0);
-        var log = new List<string>();
-        host.Logger.Logged += e =>
-        {
-            lock (log) log.Add(e.Message);
-        };
-        int Count(string line)
-        {
-            lock (log) return log.Count(l => l == line);
-        }
+        var log = HeardLines.Listen(host);
         var road = StartRoad.SignedInOnIdleMap(host);
         var game = GameController.Instance!;
         game.AddCoins(20500 - game.GetCoins(), false);
@@ -128,7 +118,7 @@ public class ConflictHandOffTests
             host.Step(30);
         }
         ServerKit.Settle(host);
-        Assert.Equal(1, Count(Asked));
+        Assert.Equal(1, log.Count(Asked));
         Assert.Equal(25, ServerCopy(kit, tag).progressData.MaxMatch3Level);
         var asks = 1;
         if (closedUnanswered)
@@ -139,7 +129,7 @@ public class ConflictHandOffTests
             window = road.OpenWindow<UISavesResolver>(UISavesResolver.WindowId, "the choice asked again at the next save");
             ServerKit.Settle(host);
             asks = 2;
-            Assert.Equal(asks, Count(Asked));
+            Assert.Equal(asks, log.Count(Asked));
         }
 
         road.Tap(StartRoad.ButtonIn(window, keepThisGame ? "SelectCurrentGame" : "SelectServerSaves"), "the choice of a game");
@@ -165,26 +155,22 @@ public class ConflictHandOffTests
         game.Storage.SaveAll(false);
         ServerKit.Settle(host);
         Assert.Equal(coins + 5, ServerCopy(kit, tag).progressData.SavedCoins);
-        Assert.Equal(asks, Count(Asked));
+        Assert.Equal(asks, log.Count(Asked));
         Assert.Equal(ResolveStatus.Resolved, GameServer.ConflictResolver.CurrentResolveStatus);
     }
 
     /// <summary>Plays <paramref name="level"/> from the idle map and back to the idle map; the arrivals run and the
     /// times the team tournament was asked for on the way.</summary>
-    private static (int arrivals, int tournamentAsked) RoundTrip(StartRoad road, GameController game, List<string> log, int level)
+    private static (int arrivals, int tournamentAsked) RoundTrip(StartRoad road, GameController game, HeardLines log, int level)
     {
-        int arrivals, asked;
-        lock (log)
-        {
-            arrivals = Arrivals(log);
-            asked = log.Count(static l => l.Contains("CheckClanTour", StringComparison.Ordinal));
-        }
+        var arrivals = Arrivals(log);
+        var asked = TournamentAsks(log);
         road.PlayNextWindow = l => l == level;
         road.PlayUntil(() => game.Progress.MaxMatch3Level > level && road.MapIdle, "level " + level + " won and the map idle");
         road.PlayNextWindow = static _ => false;
         // The tournament's answer is counted: on a busy machine it came after the map stood idle.
         ServerKit.Settle(road.Host);
-        lock (log) return (Arrivals(log) - arrivals, log.Count(static l => l.Contains("CheckClanTour", StringComparison.Ordinal)) - asked);
+        return (Arrivals(log) - arrivals, TournamentAsks(log) - asked);
     }
 
     internal static bool SignInToTheNetwork(HeadlessHost host, string firstName)

@@ -54,15 +54,7 @@ public class StartChoiceTests
         {
             host.ClockFollowsFrames = true;
             kit.Connect();
-            var log = new List<string>();
-            host.Logger.Logged += e =>
-            {
-                lock (log) log.Add(e.Message);
-            };
-            int Count(string line)
-            {
-                lock (log) return log.Count(l => l == line);
-            }
+            var log = HeardLines.Listen(host);
             var road = StartRoad.Boot(host);
             var window = road.OpenWindow<UISavesResolver>(UISavesResolver.WindowId, "the choice at the start");
             static string N(int n) => n.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
@@ -76,8 +68,8 @@ public class StartChoiceTests
             ServerKit.Settle(host);
             host.Step((int)(SceneLoader.SaveAnswerWaitSeconds * 60) * 2);
             ServerKit.Settle(host);
-            Assert.Equal(1, Count(Asked));
-            Assert.Equal(0, Count("SceneLoader: the server's save did not come; the game goes on with the local save"));
+            Assert.Equal(1, log.Count(Asked));
+            Assert.Equal(0, log.Count("SceneLoader: the server's save did not come; the game goes on with the local save"));
             Assert.True(window.IsWindowCompletelyOpen(), "the choice is no longer open");
             Assert.Equal(25, ServerCopy(kit, tag).progressData.MaxMatch3Level);
 
@@ -108,7 +100,7 @@ public class StartChoiceTests
             Assert.Equal((level, game.GetCoins()), (game.Progress.MaxMatch3Level, server.SavedCoins));
             Assert.Equal(level, server.MaxMatch3Level);
             Assert.Equal(level, GlobalStorageController.Instance.LocalStorage.ReadLocalSaves()!.progressData.MaxMatch3Level);
-            Assert.Equal(1, Count(Asked));
+            Assert.Equal(1, log.Count(Asked));
         }
     }
 }

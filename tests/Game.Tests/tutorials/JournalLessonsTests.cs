@@ -376,6 +376,38 @@ public class JournalLessonsTests
         Assert.True(journal.IsWindowVisible(), "the journal did not open after the cutscene; on screen: " + string.Join(", ", UIMainController.Instance.ActiveWindows.Where(w => w.IsAlive() && w.IsWindowVisible()).Select(w => w.nameId)) + "; button shown: " + TownHud.JournalButton?.ActiveInHierarchy);
     }
 
+    /// <summary>A tap on a finished build while another cutscene walks its characters leaves both alone: the finish
+    /// would have replaced the playing cutscene. Once that one is over, the tap finishes the build.</summary>
+    [Fact]
+    public void A_finished_build_tapped_while_a_cutscene_plays_waits_for_the_next_tap()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InTown(host);
+        game.AddCoins(1000, true);
+        var q = QuestSystem.Instance!;
+        q.GetQuestByName("quest_003")!.Start();
+        Assert.True(StoryGoesOn(host));
+        var build = q.GetQuestByName("quest_004")!;
+        build.Start();
+        Assert.True(StoryGoesOn(host));
+        Assert.True(build.SkipTimer());
+        var fountain = game.Locations!.GetBuildingByName("Fountain")!;
+        Assert.Equal(Building.State.WaitingForButton, fountain.CurrentState);
+
+        var player = ActionManager.Get();
+        Assert.True(player.ReadFromScriptableObject("quest_016_finish", null, true) && player.Start());
+        host.Step(3);
+        var stages = player.StageQueue.Count;
+        fountain.OnBuildingClick();
+        Assert.NotEqual(Quest.State.Complete, build.Status);
+        Assert.Equal(stages, player.StageQueue.Count);
+
+        Assert.True(StoryGoesOn(host));
+        fountain.OnBuildingClick();
+        Assert.Equal(Quest.State.Complete, build.Status);
+    }
+
     [Fact]
     public void A_story_lesson_does_not_wait_for_a_window_queued_behind_it_which_opens_once_the_lesson_ends()
     {

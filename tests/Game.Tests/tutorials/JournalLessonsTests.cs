@@ -343,6 +343,39 @@ public class JournalLessonsTests
         Assert.Same(build, speedUp.TargetQuest);
     }
 
+    /// <summary>The library's finish walks its characters to the door before anyone speaks. A tap on the town's
+    /// journal button meanwhile does not open the journal (a quest started from it would replace the playing
+    /// cutscene, whose dialogue window would then stay over the town for good); once the cutscene is over it does.</summary>
+    [Fact]
+    public void The_journal_button_waits_while_a_cutscene_walks_its_characters_before_the_first_line()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        InTown(host);
+        var journal = UIMainController.Instance.GetWindow<UIQuestJournalWindow>(UIQuestJournalWindow.Id)!;
+        void TapJournalButton()
+        {
+            var c = ((RectTransform)TownHud.JournalButton!.Transform).WorldCenter;
+            host.Pointer.Down(new Vector2(c.X, c.Y));
+            host.Step();
+            host.Pointer.Up();
+            host.StepSeconds(0.5f);
+        }
+        var player = ActionManager.Get();
+        Assert.True(player.ReadFromScriptableObject("quest_016_finish", null, true) && player.Start());
+        host.Step(3);
+        Assert.True(player.IsRunning);
+        Assert.False(UIMainController.Instance.GetWindow<UIBaseWindow>(UICharacterDialogueWindow.Id)?.IsWindowVisible() ?? false, "the cutscene spoke at once");
+        TapJournalButton();
+        Assert.False(journal.IsWindowVisible(), "the journal opened while a cutscene played");
+
+        Assert.True(StoryGoesOn(host));
+        // The main screen's bars come back in.
+        host.StepSeconds(1.5f);
+        TapJournalButton();
+        Assert.True(journal.IsWindowVisible(), "the journal did not open after the cutscene; on screen: " + string.Join(", ", UIMainController.Instance.ActiveWindows.Where(w => w.IsAlive() && w.IsWindowVisible()).Select(w => w.nameId)) + "; button shown: " + TownHud.JournalButton?.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_story_lesson_does_not_wait_for_a_window_queued_behind_it_which_opens_once_the_lesson_ends()
     {

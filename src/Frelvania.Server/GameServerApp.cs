@@ -369,6 +369,8 @@ public static class GameServerApp
     private static bool TryParse(byte[] body, out JsonObject json)
     {
         json = [];
+        // A request without a body (a heartbeat) sends "{}": nothing to parse.
+        if (RequestSignature.IsEmptyBody(body)) return true;
         try
         {
             var node = JsonNode.Parse(body, documentOptions: BodyOptions);

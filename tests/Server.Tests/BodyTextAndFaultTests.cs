@@ -10,6 +10,7 @@ namespace Frelvania.Server.Tests;
 
 /// <summary>Bodies the stores could take differently (a NUL character, broken UTF-8) are refused alike before any
 /// handler runs, and a database that fails is answered in the protocol's words and logged once per outage.</summary>
+[Collection(TwoServersCollection.Name)]
 public class BodyTextAndFaultTests
 {
     /// <summary>Fields read as text into columns and keys, each with a NUL character.</summary>

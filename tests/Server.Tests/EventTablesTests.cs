@@ -7,6 +7,7 @@ namespace Frelvania.Server.Tests;
 /// instances over one database: scores counted from the level at enrolling, places in the list's order, a prize
 /// paid once, a player's A/B variant kept and the files served in the order posted, and worth posted side by side
 /// all counted.</summary>
+[Collection(TwoServersCollection.Name)]
 public class EventTablesTests
 {
     private static string Status(JsonObject a) => a["status"]!.GetValue<string>();
@@ -136,6 +137,7 @@ public class EventTablesTests
         async Task<JsonObject> Post(int server, string path, string body) =>
             (JsonObject)JsonNode.Parse(await (await http.PostAsync(two.Servers[server].BaseAddress + "uservalue/" + path, new StringContent(UserValuePosts.Signed(path, body)))).Content.ReadAsStringAsync())!;
         var answers = await Task.WhenAll(Enumerable.Range(0, 40).Select(i => Post(i % 2, GameServerPaths.UserValueAdWorth, "{\"user_id\":\"u1\",\"value\":0.5,\"n\":" + i + "}")));
+        Assert.All(answers, a => Assert.True(a["data"]?["worth"] is not null, a.ToJsonString()));
         Assert.Equal(20.0, answers.Max(a => a["data"]!["worth"]!.GetValue<double>()));
         var counted = two.Store.UserValueOf(GameServerPaths.UserValueAdWorth, "u1")!;
         Assert.Equal((20.0, 40L), (counted.Worth, counted.Posts));

@@ -6,6 +6,7 @@ namespace Frelvania.Server.Tests;
 
 /// <summary>What every player downloads and runs (the level A/B rules and level files) comes only from an operator
 /// the server's configuration names, and a level file goes out only when it reads as a level.</summary>
+[Collection(TwoServersCollection.Name)]
 public class LevelContentTests
 {
     /// <summary>A small level file as the game's level files are written, told apart by its variant and number.</summary>

@@ -10,10 +10,12 @@ public class LevelScoresTests
 
     private static JsonObject Result(int level, int stars, int score) => new() { ["lv"] = level, ["stars"] = stars, ["score"] = score };
 
-    [Fact]
-    public async Task ALevelsBestResultOnlyRisesAndReachesFriendsOnly()
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task ALevelsBestResultOnlyRisesAndReachesFriendsOnly(string kind)
     {
-        using var server = new LoopbackServer();
+        using var temp = StoreTests.Open(kind);
+        using var server = new LoopbackServer(store: temp.Store);
         using var ann = new SignedClient(server);
         using var bob = new SignedClient(server);
         using var cy = new SignedClient(server);

@@ -10,6 +10,7 @@ namespace Frelvania.Server.Tests;
 /// is the client's word and a recorded request can be sent again. Levels, stars and scores are held to the game's
 /// levels; lives, asks, chat requests, clan lives and new accounts are limited by rows of the database, so a repeat
 /// sent to the other instance changes nothing.</summary>
+[Collection(TwoServersCollection.Name)]
 public class LimitTests
 {
     private static string Status(JsonObject a) => a["status"]!.GetValue<string>();

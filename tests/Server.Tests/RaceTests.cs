@@ -7,6 +7,7 @@ namespace Frelvania.Server.Tests;
 /// player's sixteen sessions is kept, a team never takes more members than its seats, lives given at once are all
 /// counted, chat lines get distinct stamps and numbers, and the cloud save's compare-and-set holds. Run on SQLite
 /// and, when a PostgreSQL server is given, on PostgreSQL.</summary>
+[Collection(TwoServersCollection.Name)]
 public class RaceTests
 {
     private static string Status(JsonObject a) => a["status"]!.GetValue<string>();
@@ -48,6 +49,30 @@ public class RaceTests
         Close(sessions);
     }
 
+    /// <summary>Results of one level sent at once from sessions on both servers: the level keeps the best stars and
+    /// the best score (not always of one result), and the profile's sums rise by exactly those once.</summary>
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task ResultsOfOneLevelSentAtOnceRaiseTheSumsByTheBestOnce(string kind)
+    {
+        using var two = new TwoServers(kind);
+        using var first = new SignedClient(two.For(0));
+        await first.Login();
+        var sessions = await Players(two, 16, first.Token);
+        for (var round = 0; round < 3; round++)
+        {
+            // Each round's results beat the last round's; within a round the most stars and the best score come apart.
+            var answers = await Task.WhenAll(sessions.Select((c, i) =>
+                c.Post(GameServerPaths.LevelStatUpload, new JsonObject { ["lv"] = 5, ["stars"] = Math.Min(3, round + i % 2), ["score"] = 1000 * (round + 1) + (15 - i) })));
+            Assert.All(answers, a => Assert.True(Status(a) == "ok", a.ToJsonString()));
+            var profile = (await first.Post(GameServerPaths.RequestUserProfile, new JsonObject()))["data"]!;
+            Assert.Equal((Math.Min(3, round + 1), 1000L * (round + 1) + 15), (profile["totalstars"]!.GetValue<int>(), profile["totalscore"]!.GetValue<long>()));
+            var stats = await first.Post(GameServerPaths.LevelAllStars, new JsonObject { ["from"] = 5, ["to"] = 5 });
+            Assert.Equal(Math.Min(3, round + 1), Assert.Single(stats["data"]!["listLevelStarItem"]!.AsArray())!["stars"]!.GetValue<int>());
+        }
+        Close(sessions);
+    }
+
     [Theory]
     [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
     public async Task EightyPlayersJoiningATeamOfFiftySeatsMakeFiftyMembers(string kind)
@@ -60,7 +85,7 @@ public class RaceTests
         var joiners = await Players(two, 80);
         var answers = await Task.WhenAll(joiners.Select(c => c.Post(GameServerPaths.ClanJoinLeft, new JsonObject { ["clantag"] = tag, ["join"] = true })));
         Assert.Equal(49, answers.Count(a => Status(a) == "ok"));
-        Assert.All(answers.Where(a => Status(a) != "ok"), a => Assert.Equal("clan.statusfull", a["gameErrorMessage"]!.GetValue<string>()));
+        Assert.All(answers.Where(a => Status(a) != "ok"), a => Assert.True(a["gameErrorMessage"]?.ToString() == "clan.statusfull", a.ToJsonString()));
         var info = await founder.Post(GameServerPaths.ClanInfo, new JsonObject { ["clantorequesttag"] = tag });
         Assert.Equal(50, info["data"]!["member"]!.GetValue<int>());
         var members = await joiners[1].Post(GameServerPaths.ClanMemberList, new JsonObject { ["clantorequesttag"] = tag });

@@ -6,6 +6,7 @@ namespace Frelvania.Server.Tests;
 /// <summary>The rankings over all players: the best by level and then stars (ties listed by tag), a player's own place
 /// (shared by players of the same level and stars: one more than those ahead) and the players around it, worldwide
 /// and in the player's country, as the index and the counts give them and as a full sort of every player gives them.</summary>
+[Collection(TwoServersCollection.Name)]
 public class RankingTests
 {
     [Theory]
@@ -237,7 +238,7 @@ public class RankingTests
 
         protected override object? Invoke(System.Reflection.MethodInfo? targetMethod, object?[]? args)
         {
-            if (targetMethod!.Name == nameof(Frelvania.Server.Store.IGameStore.TopPlayers) && Hold)
+            if (targetMethod!.Name is nameof(Frelvania.Server.Store.IGameStore.TopPlayers) or nameof(Frelvania.Server.Store.IGameStore.TopPlayersAsync) && Hold)
             {
                 // The first read while held waits at the gate; any read beside it is what must not happen.
                 (Interlocked.Increment(ref Reads) == 1 ? Held : AnotherRead).TrySetResult();

@@ -8,6 +8,7 @@ namespace Frelvania.Server.Tests;
 
 /// <summary>"state.save" reads its body in one pass of its own: every body is taken, or refused with nothing stored,
 /// as a parse into objects took or refused it, and what is stored is the save as it was sent.</summary>
+[Collection(TwoServersCollection.Name)]
 public class SaveBodyTests
 {
     private const string NoState = "the save has no state";

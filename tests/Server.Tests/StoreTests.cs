@@ -167,6 +167,48 @@ public class StoreTests
         Assert.Equal(1, sql.LimitRows("sweep"));
     }
 
+    /// <summary>The relation of two players (following either way) and the wins a profile counts, read by counting in
+    /// the database, are what the rows say.</summary>
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public async Task ARelationAndTheWinsAreCountedFromTheirRows(string kind)
+    {
+        using var temp = Open(kind);
+        var store = temp.Store;
+        var (ann, bob, cid, dee) = (store.CreateAccount("a").UserTag, store.CreateAccount("b").UserTag, store.CreateAccount("c").UserTag, store.CreateAccount("d").UserTag);
+        store.SetFollow(ann, bob, true, 1);
+        store.SetFollow(bob, ann, true, 1);
+        store.SetFollow(ann, cid, true, 1);
+        store.SetFollow(dee, ann, true, 1);
+        foreach (var (other, relation) in new[] { (bob, (true, true)), (cid, (true, false)), (dee, (false, true)), ("99999999", (false, false)) })
+        {
+            Assert.Equal(relation, await store.RelationAsync(ann, other));
+            Assert.Equal(relation, store.Relation(ann, other));
+        }
+        // Levels lost (0 stars), won with one to three stars, and one past the levels counted.
+        foreach (var (level, stars) in new[] { (1, 0), (2, 1), (3, 3), (4, 2), (5, 3), (40, 3) }) store.UploadResult(ann, level, stars, 10, 1);
+        Assert.Equal((4, 2), await store.WinsAsync(ann, 10));
+        Assert.Equal((0, 0), await store.WinsAsync(bob, 10));
+    }
+
+    /// <summary>A team's chat read with the membership: the newest lines oldest first for a member (none yet: an empty
+    /// list), nothing for a player who is not one, or for a team that is not there.</summary>
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public async Task TheChatIsReadForItsMembersOnly(string kind)
+    {
+        using var temp = Open(kind);
+        var store = temp.Store;
+        var (ann, bob) = (store.CreateAccount("a").UserTag, store.CreateAccount("b").UserTag);
+        Assert.True(store.CreateTeam(new TeamRow("TEAMC001", "Cooks", "", "1", ann, 0, 0, 44, 1, 0, 0, 50, 1), 1));
+        Assert.Empty((await store.MemberChatLinesAsync("TEAMC001", ann, 3))!);
+        for (var i = 0; i < 5; i++) Assert.NotNull(store.PostChat("TEAMC001", ann, 0, "line " + i, 10 + i));
+        Assert.Equal(["line 2", "line 3", "line 4"], (await store.MemberChatLinesAsync("TEAMC001", ann, 3))!.Select(l => l.Content));
+        Assert.Equal(store.ChatLines("TEAMC001", 3), await store.MemberChatLinesAsync("TEAMC001", ann, 3));
+        Assert.Null(await store.MemberChatLinesAsync("TEAMC001", bob, 3));
+        Assert.Null(await store.MemberChatLinesAsync("TEAMX404", ann, 3));
+    }
+
     /// <summary>A sign-in by token finds the account of a token made with it or given to another device, and makes its
     /// session as a new session is made (the account's sessions that ran out go, live ones stay); an unknown token
     /// finds nothing and makes no session.</summary>

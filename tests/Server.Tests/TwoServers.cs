@@ -26,7 +26,9 @@ public sealed class TwoServers : IDisposable
         else
         {
             (database, var connection) = TestDatabases.Create("frelvania_two_");
-            var cs = new NpgsqlConnectionStringBuilder(connection) { MaxPoolSize = 40 }.ToString();
+            // Each store keeps at most 20 connections (10 writing, 10 reading): two stores of 40 took 80 of the
+            // server's 100 when every request of a race ran at once, and the server is shared with whatever else runs.
+            var cs = new NpgsqlConnectionStringBuilder(connection) { MaxPoolSize = 20 }.ToString();
             open = () => new PostgresGameStore(cs);
         }
         // Both start at once, as two processes would: the schema is made once.
@@ -54,4 +56,13 @@ public sealed class TwoServers : IDisposable
         }
         if (database is not null) TestDatabases.Drop(database);
     }
+}
+
+/// <summary>The tests that start two servers over one database run one after the other: a pair's pools on PostgreSQL
+/// take up to 80 of the server's connections (100 by default, shared with whatever else runs on it), and pairs of
+/// several classes side by side were refused connections ("too many clients"), failing whichever request met it.</summary>
+[CollectionDefinition(Name)]
+public sealed class TwoServersCollection
+{
+    public const string Name = "two servers";
 }

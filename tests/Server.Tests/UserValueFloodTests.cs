@@ -9,6 +9,7 @@ namespace Frelvania.Server.Tests;
 /// <summary>The user-value paths take no signature of the game's: their posts are small, an address sends only so many,
 /// a plain post counts only when an app the server knows signed it, and a player's worth is raised by that player
 /// alone.</summary>
+[Collection(TwoServersCollection.Name)]
 public class UserValueFloodTests
 {
     private static async Task<(HttpStatusCode code, JsonObject? answer)> Plain(HttpClient http, LoopbackServer server, string path, string body, string? forwardedFor = null)

@@ -263,6 +263,15 @@ internal sealed class Lifecycle(EngineHost host)
                 Uncounted(c);
             }
             host.Timers.CancelFor(objects, oStart, oStop);
+            // The dead tree comes apart: a reference kept to any one of its objects (a field of an object that
+            // outlives the scene) holds that object alone, not the whole tree through its parents and children.
+            // An object a hook hung under a dying one lives on where it was put.
+            for (var i = oStart; i < oStop; i++)
+            {
+                var x = objects[i].transform;
+                if (x.parent is { } up && up.SceneObject.destroyed) x.parent = null;
+                x.children.RemoveAll(static c => c.SceneObject.destroyed);
+            }
         }
         finally
         {

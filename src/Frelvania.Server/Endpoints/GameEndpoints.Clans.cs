@@ -17,11 +17,11 @@ public static partial class GameEndpoints
         table.Add(GameServerPaths.ClanCreate, AuthKinds.Session, ClanCreate);
         table.Add(GameServerPaths.ClanJoinLeft, AuthKinds.Session, ClanJoinLeftAsync);
         table.Add(GameServerPaths.ClanMemberManage, AuthKinds.Session, ClanMemberManage);
-        table.Add(GameServerPaths.ClanRankList, AuthKinds.Session, ClanRankList);
-        table.Add(GameServerPaths.ClanInfo, AuthKinds.Session, ctx => Clan(ctx, ctx.Text("clantorequesttag")) is { } c ? Answers.Ok(c) : Answers.GameError("no such clan"));
-        table.Add(GameServerPaths.ClanMemberList, AuthKinds.Session, ClanMemberList);
-        table.Add(GameServerPaths.ClanChatList, AuthKinds.Session, ctx => Chat(ctx, ctx.Text("clantag")));
-        table.Add(GameServerPaths.ClanChatPost, AuthKinds.Session, ClanChatPost);
+        table.AddReading(GameServerPaths.ClanRankList, AuthKinds.Session, ClanRankList);
+        table.AddReading(GameServerPaths.ClanInfo, AuthKinds.Session, ctx => Clan(ctx, ctx.Text("clantorequesttag")) is { } c ? Answers.Ok(c) : Answers.GameError("no such clan"));
+        table.AddReading(GameServerPaths.ClanMemberList, AuthKinds.Session, ClanMemberList);
+        table.AddReading(GameServerPaths.ClanChatList, AuthKinds.Session, ctx => ChatAsync(ctx, ctx.Text("clantag")));
+        table.Add(GameServerPaths.ClanChatPost, AuthKinds.Session, ClanChatPostAsync);
         table.Add(GameServerPaths.ClanSendLife, AuthKinds.Session, ClanSendLife);
     }
 
@@ -139,15 +139,23 @@ public static partial class GameEndpoints
         return Answers.Ok(new JsonObject { ["arrfriendinfo"] = new JsonArray(members) }).Also(a => a["listtype"] = ctx.Int("listtype", 9));
     }
 
-    private static JsonObject Chat(RequestContext ctx, string clan)
+    /// <summary>The team's newest 50 chat lines, for a member only; the list is read with the membership in one step.</summary>
+    private static async ValueTask<JsonObject> ChatAsync(RequestContext ctx, string clan) =>
+        clan.Length > 0 && await ctx.Store.MemberChatLinesAsync(clan, ctx.Me.UserTag, ChatLinesListed) is { } lines ? ChatAnswer(lines) : Answers.GameError("not a member");
+
+    /// <summary>As <see cref="ChatAsync"/>, on the thread (the answer of a line posted).</summary>
+    private static JsonObject Chat(RequestContext ctx, string clan) =>
+        clan.Length > 0 && ctx.Store.IsMember(clan, ctx.Me.UserTag) ? ChatAnswer(ctx.Store.ChatLines(clan, ChatLinesListed)) : Answers.GameError("not a member");
+
+    private const int ChatLinesListed = 50;
+
+    private static JsonObject ChatAnswer(IEnumerable<ChatLine> lines) => Answers.Ok(new JsonObject
     {
-        if (clan.Length == 0 || !ctx.Store.IsMember(clan, ctx.Me.UserTag)) return Answers.GameError("not a member");
-        var list = ctx.Store.ChatLines(clan, 50).Select(l => (JsonNode)new JsonObject
+        ["arrclanchatmsg"] = new JsonArray(lines.Select(l => (JsonNode)new JsonObject
         {
             ["timestamp"] = l.Stamp.ToString(CultureInfo.InvariantCulture), ["msgcontent"] = l.Content, ["msgtype"] = l.MsgType,
-        }).ToArray();
-        return Answers.Ok(new JsonObject { ["arrclanchatmsg"] = new JsonArray(list) });
-    }
+        }).ToArray()),
+    });
 
     /// <summary>The chat message type of a lives request (the game's only own message).</summary>
     public const int LifeRequestType = 1;
@@ -161,11 +169,11 @@ public static partial class GameEndpoints
     /// <see cref="ServerOptions.LifeRequestInterval"/> a player, as the game itself waits; other lines are limited to
     /// <see cref="ServerOptions.ChatLinesPerHour"/>. Both limits are kept in the database, so a request sent again, to
     /// any instance, posts nothing more.</summary>
-    private static JsonObject ClanChatPost(RequestContext ctx)
+    private static async ValueTask<JsonObject> ClanChatPostAsync(RequestContext ctx)
     {
         var me = ctx.Me.UserTag;
         var clan = ctx.Text("clantag");
-        if (clan.Length == 0 || !ctx.Store.IsMember(clan, me)) return Answers.GameError("not a member");
+        if (clan.Length == 0 || !await ctx.Store.IsMemberAsync(clan, me)) return Answers.GameError("not a member");
         var text = ctx.Body["clanchatmsg"] is JsonObject m ? Social.TextOf(m, "msgcontent") : string.Empty;
         if (text.Length is 0 or > 2000) return Answers.GameError("no message");
         var fields = ChatFields(text);
@@ -177,19 +185,19 @@ public static partial class GameEndpoints
             if (sender != me || fields.GetValueOrDefault("type") != "1" || fields.GetValueOrDefault("received") != "0"
                 || !int.TryParse(fields.GetValueOrDefault("request"), NumberStyles.None, CultureInfo.InvariantCulture, out var asked) || asked is < 1 or > MostLivesAsked)
                 return Answers.GameError("not a lives request");
-            if (!ctx.Store.TakeLimit(me, "chat.liferequest", 1, (long)ctx.Options.LifeRequestInterval.TotalMilliseconds, ctx.NowMs))
+            if (!await ctx.Store.TakeLimitAsync(me, "chat.liferequest", 1, (long)ctx.Options.LifeRequestInterval.TotalMilliseconds, ctx.NowMs))
             {
                 ctx.Log.LogInformation("social.postclanchatmsg: {Player} asked for lives again within {Interval}", me, ctx.Options.LifeRequestInterval);
                 return Answers.GameError("a lives request waits for the last one's time to pass");
             }
         }
-        else if (!ctx.Store.TakeLimit(me, "chat.line", ctx.Options.ChatLinesPerHour, 3_600_000, ctx.NowMs))
+        else if (!await ctx.Store.TakeLimitAsync(me, "chat.line", ctx.Options.ChatLinesPerHour, 3_600_000, ctx.NowMs))
         {
             ctx.Log.LogInformation("social.postclanchatmsg: {Player} posted {Most} lines in an hour", me, ctx.Options.ChatLinesPerHour);
             return Answers.GameError("too many chat lines");
         }
-        if (ctx.Store.PostChat(clan, me, asking ? LifeRequestType : 0, text, ctx.NowMs) is null) return Answers.GameError("no such clan");
-        return Chat(ctx, clan);
+        if (await ctx.Store.PostChatAsync(clan, me, asking ? LifeRequestType : 0, text, ctx.NowMs) is null) return Answers.GameError("no such clan");
+        return await ChatAsync(ctx, clan);
     }
 
     /// <summary>A member sends a life to another member who asked in the chat: the life arrives as a clan mail (type 3),

@@ -12,7 +12,7 @@ public static partial class GameEndpoints
         table.Add(GameServerPaths.Events, AuthKinds.Session, _ => Answers.Ok(ServerContent.Read("events.json") ?? new JsonObject { ["events"] = new JsonArray() }));
         table.Add(GameServerPaths.GuyFawkesNightRank, AuthKinds.Session, GuyFawkesNightRank);
         table.Add(GameServerPaths.InviteClaimReward, AuthKinds.Session, InviteClaimReward);
-        table.Add(GameServerPaths.InviteList, AuthKinds.Session, ctx => Answers.Ok(new JsonObject
+        table.AddReading(GameServerPaths.InviteList, AuthKinds.Session, ctx => Answers.Ok(new JsonObject
         {
             ["listInvitedListFriendInfo"] = new JsonArray(ctx.Store.ListRows("invited", ctx.Me.UserTag, 200).Select(r => JsonNode.Parse(r.Value)).OfType<JsonNode>().ToArray()),
         }));

@@ -12,8 +12,8 @@ public static partial class GameEndpoints
     private static void RegisterLevelScores(EndpointTable table)
     {
         table.Add(GameServerPaths.LevelStatUpload, AuthKinds.Session, LevelStatUploadAsync);
-        table.Add(GameServerPaths.LevelAllStars, AuthKinds.Session, LevelAllStars);
-        table.Add(GameServerPaths.LevelStatDownload, AuthKinds.Session, LevelStatDownload);
+        table.AddReading(GameServerPaths.LevelAllStars, AuthKinds.Session, LevelAllStars);
+        table.AddReading(GameServerPaths.LevelStatDownload, AuthKinds.Session, LevelStatDownloadAsync);
     }
 
     /// <summary>The game's statistics record of a level's result.</summary>
@@ -50,13 +50,15 @@ public static partial class GameEndpoints
     }
 
     /// <summary>The friends who finished level "lv", each with the statistics of that level.</summary>
-    private static JsonObject LevelStatDownload(RequestContext ctx)
+    private static async ValueTask<JsonObject> LevelStatDownloadAsync(RequestContext ctx)
     {
         var level = ctx.Int("lv");
-        var friends = Profiles.Of(ctx.Store, Social.Friends(ctx.Store, ctx.Me.UserTag))
-            .Select(p => (profile: p, result: ctx.Store.LevelResultOf(Social.TextOf(p, "usertag"), level)))
-            .Where(f => f.result is not null)
-            .Select(f => (JsonNode)new JsonObject { ["friendinfo"] = Social.Entry(f.profile), ["levelstats"] = Record(f.result!) })
+        // The friends' results of the level in one statement, then the profiles of those who have one (a statement a
+        // friend before).
+        var tags = await Social.FriendsAsync(ctx.Store, ctx.Me.UserTag);
+        var results = await ctx.Store.LevelResultsOfAsync(tags, level);
+        var friends = (await ctx.Store.GetProfilesAsync([.. tags.Where(results.ContainsKey)]))
+            .Select(p => (JsonNode)new JsonObject { ["friendinfo"] = Social.Entry(Profiles.Record(p)), ["levelstats"] = Record(results[p.UserTag]) })
             .ToArray();
         return Answers.Ok(new JsonObject { ["levelid"] = level, ["listFriendInfoAndLevelData"] = new JsonArray(friends) });
     }

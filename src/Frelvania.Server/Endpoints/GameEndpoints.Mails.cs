@@ -10,7 +10,7 @@ public static partial class GameEndpoints
     {
         table.Add(GameServerPaths.MailList, AuthKinds.Session, MailListAsync);
         table.Add(GameServerPaths.MailAccept, AuthKinds.Session, MailAcceptAsync);
-        table.Add(GameServerPaths.LifeSentToday, AuthKinds.Session, LifeSentToday);
+        table.AddReading(GameServerPaths.LifeSentToday, AuthKinds.Session, LifeSentToday);
         table.Add(GameServerPaths.SendOrRequestLife, AuthKinds.Session, SendOrRequestLifeAsync);
     }
 

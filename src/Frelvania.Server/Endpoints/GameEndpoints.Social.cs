@@ -12,9 +12,9 @@ public static partial class GameEndpoints
 
     private static void RegisterSocial(EndpointTable table)
     {
-        table.AddReading(GameServerPaths.RequestUserProfile, AuthKinds.Session, RequestUserProfile);
+        table.AddReading(GameServerPaths.RequestUserProfile, AuthKinds.Session, RequestUserProfileAsync);
         table.Add(GameServerPaths.SaveUserNick, AuthKinds.Session, SaveUserNick);
-        table.Add(GameServerPaths.FollowSomeone, AuthKinds.Session, FollowSomeone);
+        table.Add(GameServerPaths.FollowSomeone, AuthKinds.Session, FollowSomeoneAsync);
         table.AddReading(GameServerPaths.RequestFriendList, AuthKinds.Session, ctx => FriendListAsync(ctx, 4));
         // The rankings (the world's and the player's country's) read the session with the players around its player,
         // in one statement.
@@ -24,15 +24,15 @@ public static partial class GameEndpoints
         table.Add(GameServerPaths.FacebookFriendJoin, AuthKinds.Session, RemoteTrigger);
     }
 
-    private static JsonObject RequestUserProfile(RequestContext ctx)
+    private static async ValueTask<JsonObject> RequestUserProfileAsync(RequestContext ctx)
     {
         var tag = ctx.Text("usertag");
         if (tag.Length == 0) tag = ctx.Me.UserTag;
-        if (ctx.Store.FindAccountByTag(tag) is null) return Answers.GameError("no such player");
-        var profile = Profiles.Get(ctx.Store, tag);
-        profile["relations"] = tag == ctx.Me.UserTag ? 0 : Social.Relation(ctx.Store, ctx.Me.UserTag, tag);
-        Profiles.AddResultTotals(ctx.Store, tag, profile);
-        profile["npcstatlist"] = Profiles.OwnedHelpers(ctx.Store, tag);
+        if (await ctx.Store.FindAccountByTagAsync(tag) is null) return Answers.GameError("no such player");
+        var profile = await Profiles.GetAsync(ctx.Store, tag);
+        profile["relations"] = tag == ctx.Me.UserTag ? 0 : await Social.RelationAsync(ctx.Store, ctx.Me.UserTag, tag);
+        await Profiles.AddResultTotalsAsync(ctx.Store, tag, profile);
+        profile["npcstatlist"] = await Profiles.OwnedHelpersAsync(ctx.Store, tag);
         return Answers.Ok(profile);
     }
 
@@ -49,17 +49,17 @@ public static partial class GameEndpoints
 
     /// <summary>Follows or unfollows the players listed. A player follows at most <see cref="Social.MaxListed"/>, as
     /// many as a list shows: a follow makes a friend, who may be sent lives.</summary>
-    private static JsonObject FollowSomeone(RequestContext ctx)
+    private static async ValueTask<JsonObject> FollowSomeoneAsync(RequestContext ctx)
     {
         if (ctx.Body["someonetag"] is not JsonArray targets) return Answers.GameError("no one to follow");
         var follow = ctx.Text("action") != "unfollow";
         // The player's row stays locked to the end: follows side by side are counted one after the other.
-        if (follow) ctx.Store.LockProfile(ctx.Me.UserTag);
-        var following = follow ? Social.Following(ctx.Store, ctx.Me.UserTag).ToHashSet(StringComparer.Ordinal) : [];
+        if (follow) await ctx.Store.LockProfileAsync(ctx.Me.UserTag);
+        var following = follow ? (await ctx.Store.FollowingAsync(ctx.Me.UserTag, Social.MaxListed)).ToHashSet(StringComparer.Ordinal) : [];
         foreach (var t in targets.Take(50))
         {
             var tag = t is JsonValue v && v.TryGetValue<string>(out var s) ? s : string.Empty;
-            if (tag.Length == 0 || tag == ctx.Me.UserTag || ctx.Store.FindAccountByTag(tag) is null) continue;
+            if (tag.Length == 0 || tag == ctx.Me.UserTag || await ctx.Store.FindAccountByTagAsync(tag) is null) continue;
             if (follow && !following.Contains(tag))
             {
                 if (following.Count >= Social.MaxListed)
@@ -69,7 +69,7 @@ public static partial class GameEndpoints
                 }
                 following.Add(tag);
             }
-            Social.Follow(ctx.Store, ctx.Me.UserTag, tag, follow, ctx.NowMs);
+            await ctx.Store.SetFollowAsync(ctx.Me.UserTag, tag, follow, ctx.NowMs);
         }
         return Answers.Ok();
     }
@@ -84,13 +84,13 @@ public static partial class GameEndpoints
         {
             // The session was left to the ranking's statement: an unknown or expired one reads nothing.
             if (await ctx.Store.AroundSessionPlayerAsync(ctx.Session!, ctx.NowMs, Nearby) is not { } found) return Answers.TokenExpire();
-            return Ranking(ctx, found.userTag, null, found.around, listType);
+            return await RankingAsync(ctx, found.userTag, null, found.around, listType);
         }
         if (ctx.Account is null && listType == CountryRanking)
         {
             // As the world's, with the player's country read in the same statement.
             if (await ctx.Store.AroundSessionPlayerInCountryAsync(ctx.Session!, ctx.NowMs, Nearby, UnknownCountry) is not { } found) return Answers.TokenExpire();
-            return Ranking(ctx, found.userTag, found.country, found.around, listType);
+            return await RankingAsync(ctx, found.userTag, found.country, found.around, listType);
         }
         var me = ctx.Me.UserTag;
         IEnumerable<JsonObject> entries;
@@ -98,13 +98,13 @@ public static partial class GameEndpoints
         switch (listType)
         {
             case 4:
-                entries = ctx.Store.GetProfiles(await Social.FriendsAsync(ctx.Store, me)).Select(p => Social.Entry(p));
+                entries = (await ctx.Store.GetProfilesAsync(await Social.FriendsAsync(ctx.Store, me))).Select(p => Social.Entry(p));
                 break;
             case 5:
-                entries = ctx.Store.GetProfiles(Social.Following(ctx.Store, me)).Select(p => Social.Entry(p));
+                entries = (await ctx.Store.GetProfilesAsync(await ctx.Store.FollowingAsync(me, Social.MaxListed))).Select(p => Social.Entry(p));
                 break;
             case 6:
-                entries = ctx.Store.GetProfiles(Social.Fans(ctx.Store, me)).Select(p => Social.Entry(p));
+                entries = (await ctx.Store.GetProfilesAsync(await ctx.Store.FansAsync(me, Social.MaxListed))).Select(p => Social.Entry(p));
                 break;
             case 12:
                 entries = Tournaments.Players(ctx, "star", RankedRows).Select(p => Social.Entry(p));
@@ -114,18 +114,18 @@ public static partial class GameEndpoints
                 break;
             default:
                 int? country = listType == CountryRanking ? (await ctx.Store.GetProfileAsync(me))?.Country ?? UnknownCountry : null;
-                return Ranking(ctx, me, country, await ctx.Store.AroundPlayerAsync(me, country, Nearby), listType);
+                return await RankingAsync(ctx, me, country, await ctx.Store.AroundPlayerAsync(me, country, Nearby), listType);
         }
         data = new JsonObject { ["arrfriendinfo"] = new JsonArray(entries.Take(RankedRows).Select(e => (JsonNode)e).ToArray()) };
         return Answers.Ok(data).Also(a => a["listtype"] = listType);
     }
 
     /// <summary>A ranking's answer: the best, the player's own place and the players around it.</summary>
-    private static JsonObject Ranking(RequestContext ctx, string me, int? country, IReadOnlyList<(long rank, Store.ProfileRow player)> nearby, int listType)
+    private static async ValueTask<JsonObject> RankingAsync(RequestContext ctx, string me, int? country, IReadOnlyList<(long rank, Store.ProfileRow player)> nearby, int listType)
     {
         var data = new JsonObject
         {
-            ["arrfriendinfo"] = TopRankings.Best(ctx, country, RankedRows, p => Social.Entry(p)),
+            ["arrfriendinfo"] = await TopRankings.BestAsync(ctx, country, RankedRows, p => Social.Entry(p)),
             ["myrank"] = nearby.FirstOrDefault(n => n.player.UserTag == me).rank,
             ["arrnearby"] = new JsonArray(nearby.Select(n => (JsonNode)Social.Entry(n.player).Also(e => e["rank"] = n.rank)).ToArray()),
         };

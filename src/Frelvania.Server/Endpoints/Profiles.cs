@@ -28,11 +28,12 @@ public static class Profiles
 
     /// <summary>The one profile shown in the profile window counts the player's wins and three-star wins from their
     /// level results (one row per level; list entries leave them out).</summary>
-    public static void AddResultTotals(IGameStore store, string userTag, JsonObject profile)
+    public static async ValueTask AddResultTotalsAsync(IGameStore store, string userTag, JsonObject profile)
     {
-        var results = store.LevelResults(userTag, 1, MaxResultLevel);
-        profile["totalwins"] = results.Count(r => r.Stars > 0);
-        profile["tristarwins"] = results.Count(r => r.Stars >= 3);
+        // Counted in the database: the rows themselves are not needed.
+        var (wins, threeStars) = await store.WinsAsync(userTag, MaxResultLevel);
+        profile["totalwins"] = wins;
+        profile["tristarwins"] = threeStars;
     }
 
     /// <summary>The most helpers a profile lists.</summary>
@@ -41,9 +42,9 @@ public static class Profiles
     /// <summary>The helpers the player owns, as the player's last save holds them ("npcData"."npcStatList"), in the
     /// profile's shape: the one profile shown in the profile window lists them; a save without them, or one that does
     /// not read, lists none.</summary>
-    public static JsonArray OwnedHelpers(IGameStore store, string userTag)
+    public static async ValueTask<JsonArray> OwnedHelpersAsync(IGameStore store, string userTag)
     {
-        if (store.LoadSave(userTag) is not { } save) return [];
+        if (await store.LoadSaveAsync(userTag) is not { } save) return [];
         JsonNode? state;
         try
         {

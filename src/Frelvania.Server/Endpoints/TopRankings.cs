@@ -25,23 +25,23 @@ internal static class TopRankings
     private static readonly ConditionalWeakTable<IGameStore, ConcurrentDictionary<(int? country, int limit), Entry>> Lists = new();
 
     /// <summary>The best <paramref name="limit"/> players of the ranking, as an answer's "arrfriendinfo".</summary>
-    public static JsonNode Best(RequestContext ctx, int? country, int limit, Func<ProfileRow, JsonObject> entry)
+    public static async ValueTask<JsonNode> BestAsync(RequestContext ctx, int? country, int limit, Func<ProfileRow, JsonObject> entry)
     {
         var freshFor = (long)ctx.Options.RankingsFreshFor.TotalMilliseconds;
-        if (freshFor <= 0) return Read(ctx, country, limit, entry);
+        if (freshFor <= 0) return await ReadAsync(ctx, country, limit, entry);
         var lists = Lists.GetValue(ctx.Store, _ => new());
         var key = (country, limit);
         // A list read within the span is shared; a clock set back (another instance's, or a test's) reads again. One
         // request reads a list that has aged out, the others answer with it meanwhile: at a few thousand requests a
         // second, every one that came while it was read read it again, each a query of the best players.
         if (!lists.TryGetValue(key, out var kept))
-            lists[key] = kept = new Entry(ctx.NowMs, Answers.Prepare(Read(ctx, country, limit, entry)));
+            lists[key] = kept = new Entry(ctx.NowMs, Answers.Prepare(await ReadAsync(ctx, country, limit, entry)));
         else if ((ctx.NowMs < kept.ReadAtMs || ctx.NowMs - kept.ReadAtMs >= freshFor) && Interlocked.Exchange(ref kept.Reading, 1) == 0)
         {
             var aged = kept;
             try
             {
-                lists[key] = kept = new Entry(ctx.NowMs, Answers.Prepare(Read(ctx, country, limit, entry)));
+                lists[key] = kept = new Entry(ctx.NowMs, Answers.Prepare(await ReadAsync(ctx, country, limit, entry)));
             }
             finally
             {
@@ -52,6 +52,6 @@ internal static class TopRankings
         return Answers.Ready(kept.List);
     }
 
-    private static JsonArray Read(RequestContext ctx, int? country, int limit, Func<ProfileRow, JsonObject> entry) =>
-        new(ctx.Store.TopPlayers(country, limit).Select(p => (JsonNode)entry(p)).ToArray());
+    private static async ValueTask<JsonArray> ReadAsync(RequestContext ctx, int? country, int limit, Func<ProfileRow, JsonObject> entry) =>
+        new((await ctx.Store.TopPlayersAsync(country, limit)).Select(p => (JsonNode)entry(p)).ToArray());
 }

@@ -84,6 +84,34 @@ public interface IGameStore : IDisposable
 
     ValueTask<MailRow?> TakeMailAsync(string userTag, long id);
 
+    /// <summary>The newest chat lines of the team, oldest first, as <see cref="ChatLines"/> reads them, when the
+    /// player is one of its members (<see cref="IsMember"/>), in one statement on PostgreSQL; null when the player is not.</summary>
+    ValueTask<IReadOnlyList<ChatLine>?> MemberChatLinesAsync(string team, string userTag, int limit);
+
+    /// <summary>Whether the player follows the other, and whether the other follows the player, in one statement.</summary>
+    ValueTask<(bool follows, bool followed)> RelationAsync(string userTag, string other);
+
+    /// <summary>As <see cref="RelationAsync"/>, on the caller's thread.</summary>
+    (bool follows, bool followed) Relation(string userTag, string other);
+
+    /// <summary>Of the player's results of levels 1 to <paramref name="toLevel"/>, those won (a star or more) and those
+    /// won with three stars, counted in the database.</summary>
+    ValueTask<(int wins, int threeStars)> WinsAsync(string userTag, int toLevel);
+
+    ValueTask<IReadOnlyList<ProfileRow>> GetProfilesAsync(IReadOnlyCollection<string> userTags);
+
+    ValueTask<IReadOnlyList<ProfileRow>> TopPlayersAsync(int? country, int limit);
+
+    ValueTask SetFollowAsync(string userTag, string target, bool follow, long nowMs);
+
+    ValueTask<bool> IsMemberAsync(string team, string userTag);
+
+    ValueTask<ChatLine?> PostChatAsync(string team, string userTag, int msgType, string content, long nowMs);
+
+    /// <summary>The results of one level of the players named (those without one left out), by player: one statement
+    /// for up to 200 players instead of one a player.</summary>
+    ValueTask<IReadOnlyDictionary<string, LevelResult>> LevelResultsOfAsync(IReadOnlyCollection<string> userTags, int level);
+
     ValueTask<double> AddUserValueAsync(string path, string userId, double worth, string body, long nowMs);
 
     ValueTask TouchAsync(string userTag, long nowMs);

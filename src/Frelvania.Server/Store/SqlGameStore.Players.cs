@@ -29,18 +29,40 @@ public abstract partial class SqlGameStore
         (await Query(async, "SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag = @t", ReadProfile, ("t", userTag))).FirstOrDefault();
 
     /// <summary>The profiles of the players named, in the order named (unknown players left out).</summary>
-    public IReadOnlyList<ProfileRow> GetProfiles(IReadOnlyCollection<string> userTags)
+    public IReadOnlyList<ProfileRow> GetProfiles(IReadOnlyCollection<string> userTags) => GetProfiles(false, userTags).Done();
+
+    public ValueTask<IReadOnlyList<ProfileRow>> GetProfilesAsync(IReadOnlyCollection<string> userTags) => GetProfiles(true, userTags);
+
+    private async ValueTask<IReadOnlyList<ProfileRow>> GetProfiles(bool async, IReadOnlyCollection<string> userTags)
     {
         if (userTags.Count == 0) return [];
         var found = new Dictionary<string, ProfileRow>(StringComparer.Ordinal);
-        foreach (var chunk in userTags.Distinct(StringComparer.Ordinal).Chunk(200))
+        foreach (var (list, parameters) in Chunks(userTags))
         {
-            var names = chunk.Select((_, i) => "@u" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-            var parameters = chunk.Select((t, i) => (names[i], (object?)t)).ToArray();
-            foreach (var p in Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag IN (" + string.Join(", ", names) + ")", ReadProfile, parameters))
+            foreach (var p in await Query(async, "SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag IN (" + list + ")", ReadProfile, parameters))
                 found[p.UserTag] = p;
         }
         return userTags.Select(t => found.GetValueOrDefault(t)).OfType<ProfileRow>().ToList();
+    }
+
+    /// <summary>The players named, 200 at a time: the list of their values' names ("@u0, @u1, ...") and the values.</summary>
+    private static IEnumerable<(string list, (string, object?)[] parameters)> Chunks(IReadOnlyCollection<string> userTags) =>
+        userTags.Distinct(StringComparer.Ordinal).Chunk(200).Select(chunk =>
+        {
+            var names = chunk.Select((_, i) => "@u" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            return (string.Join(", ", names), chunk.Select((t, i) => (names[i], (object?)t)).ToArray());
+        });
+
+    public async ValueTask<IReadOnlyDictionary<string, LevelResult>> LevelResultsOfAsync(IReadOnlyCollection<string> userTags, int level)
+    {
+        var found = new Dictionary<string, LevelResult>(StringComparer.Ordinal);
+        foreach (var (list, parameters) in Chunks(userTags))
+        {
+            foreach (var (tag, result) in await Query(true, "SELECT usertag, level, stars, score, first_time FROM level_results WHERE level = @l AND usertag IN (" + list + ")",
+                         r => (r.GetString(0), new LevelResult(Int(r, 1), Int(r, 2), Long(r, 3), Long(r, 4))), [.. parameters, ("l", level)]))
+                found[tag] = result;
+        }
+        return found;
     }
 
     public void SetLevel(string userTag, int level, long nowMs) => SetLevel(false, userTag, level, nowMs).Done();
@@ -89,8 +111,12 @@ public abstract partial class SqlGameStore
 
     /// <summary>The best players (higher level first, then more stars, then the lower tag), worldwide or of one
     /// country: one walk of the ranking's index.</summary>
-    public IReadOnlyList<ProfileRow> TopPlayers(int? country, int limit) =>
-        Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE 1 = 1" + CountryFilter(country) + " ORDER BY p.rank_order, p.usertag LIMIT @l", ReadProfile,
+    public IReadOnlyList<ProfileRow> TopPlayers(int? country, int limit) => TopPlayers(false, country, limit).Done();
+
+    public ValueTask<IReadOnlyList<ProfileRow>> TopPlayersAsync(int? country, int limit) => TopPlayers(true, country, limit);
+
+    private async ValueTask<IReadOnlyList<ProfileRow>> TopPlayers(bool async, int? country, int limit) =>
+        await Query(async, "SELECT " + ProfileColumns + ProfileFrom + " WHERE 1 = 1" + CountryFilter(country) + " ORDER BY p.rank_order, p.usertag LIMIT @l", ReadProfile,
             RankParameters(country, ("l", limit)));
 
     /// <summary>A player's place in the ranking (from 1), worldwide or in the player's country; 0 for no such player.
@@ -166,18 +192,49 @@ public abstract partial class SqlGameStore
     private async ValueTask<(string? who, int? country, IReadOnlyList<(long rank, ProfileRow player)> rows)> Around(bool async, string? userTag, string? session, long nowMs, int? country, int each,
         int? ownCountryIfNone = null)
     {
-        var t = session is null ? "@t" : "(SELECT usertag FROM who)";
-        var mine = "((SELECT rank_order FROM profiles WHERE usertag = " + t + "), " + t + ")";
         var own = session is not null && ownCountryIfNone is not null;
+        string? who = null;
+        List<(long rank, ProfileRow player)> rows;
+        if (session is null)
+        {
+            rows = await Query(async, AroundText(false, false, country is not null, each), r => (rank: Long(r, ProfileFields), player: ReadProfile(r)), RankParameters(country, ("t", userTag), ("rc", country ?? -1)));
+        }
+        else
+        {
+            // One row with the session's account and no player when it has no profile; none when the session does not hold.
+            var found = await Query(async, AroundText(true, own, country is not null, each),
+                r => (who: r.GetString(ProfileFields + 1), country: own ? Int(r, ProfileFields + 2) : (int?)null,
+                    row: r.IsDBNull(0) ? ((long, ProfileRow)?)null : (Long(r, ProfileFields), ReadProfile(r))),
+                own ? [("h", HashSecret(session)), ("n", nowMs), ("fc", ownCountryIfNone)] : RankParameters(country, ("h", HashSecret(session)), ("n", nowMs), ("rc", country ?? -1)));
+            if (found.Count == 0) return (null, null, []);
+            who = userTag = found[0].who;
+            if (own) country = found[0].country;
+            rows = [.. found.Where(f => f.row is not null).Select(f => f.row!.Value)];
+        }
+        if (rows.Find(p => p.player.UserTag == userTag).player is not { } me || (country is not null && me.Country != country)) return (who, country, []);
+        return (who, country, [.. rows.OrderByDescending(p => (p.player.Level, p.player.Stars)).ThenBy(p => p.player.UserTag, StringComparer.Ordinal)]);
+    }
+
+    /// <summary>The statements of <see cref="Around"/>, each made once: a leaderboard's statement is 2 KB of text,
+    /// built of some thirty parts at every request before.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(bool session, bool own, bool country, int each), string> AroundTexts = new();
+
+    /// <summary>The statement of the players around @t, or around the account of session @h (<paramref name="session"/>),
+    /// in the ranking of country @c (<paramref name="country"/>) or of the player's own read in it (<paramref name="own"/>),
+    /// else worldwide, with <paramref name="each"/> players either way.</summary>
+    private static string AroundText(bool session, bool own, bool country, int each) => AroundTexts.GetOrAdd((session, own, country, each), k =>
+    {
+        var t = k.session ? "(SELECT usertag FROM who)" : "@t";
+        var mine = "((SELECT rank_order FROM profiles WHERE usertag = " + t + "), " + t + ")";
         // The country's filter and its counts' key: a value given, or the player's own read in the statement ("mc").
-        var filter = own ? " AND p.country = (SELECT country FROM mc)" : CountryFilter(country);
-        var rc = own ? "(SELECT country FROM mc)" : "@rc";
+        var filter = k.own ? " AND p.country = (SELECT country FROM mc)" : k.country ? " AND p.country = @c" : "";
+        var rc = k.own ? "(SELECT country FROM mc)" : "@rc";
         // The count is written into the statement (a number of this code's, never outside input): with a parameter,
         // PostgreSQL's plan for any count was dearer than one made for the count given, so the prepared statement was
         // planned again at every run, 1.5 ms of the database's time for 0.3 ms of reading.
-        var limit = " LIMIT " + Math.Max(0, each).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var limit = " LIMIT " + Math.Max(0, k.each).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var ranked =
-            (own ? "mc AS MATERIALIZED (SELECT COALESCE((SELECT country FROM profiles WHERE usertag = (SELECT usertag FROM who)), @fc) AS country), " : "") +
+            (k.own ? "mc AS MATERIALIZED (SELECT COALESCE((SELECT country FROM profiles WHERE usertag = (SELECT usertag FROM who)), @fc) AS country), " : "") +
             "listed AS (SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE p.usertag = " + t + ") me UNION ALL " +
             "SELECT * FROM (SELECT " + ProfileColumns + ProfileFrom + " WHERE (p.rank_order, p.usertag) < " + mine + filter +
             " ORDER BY p.rank_order DESC, p.usertag DESC" + limit + ") ahead UNION ALL " +
@@ -192,29 +249,12 @@ public abstract partial class SqlGameStore
             "counted AS (SELECT k.level, k.stars, (SELECT COALESCE(SUM(c.players), 0) FROM rank_star_counts c WHERE c.country = " + rc + " AND c.level = k.level AND c.stars = k.stars) AS players FROM k), " +
             "placed AS (SELECT level, stars, COALESCE(SUM(players) OVER (ORDER BY level DESC, stars DESC ROWS BETWEEN UNBOUNDED PRECEDING AND 1 PRECEDING), 0) AS ahead FROM counted) ";
         const string placedRows = "SELECT listed.*, first.place + placed.ahead FROM listed JOIN placed ON placed.level = listed.level AND placed.stars = listed.stars CROSS JOIN first";
-        string? who = null;
-        List<(long rank, ProfileRow player)> rows;
-        if (session is null)
-        {
-            rows = await Query(async, "WITH " + ranked + placedRows, r => (rank: Long(r, ProfileFields), player: ReadProfile(r)), RankParameters(country, ("t", userTag), ("rc", country ?? -1)));
-        }
-        else
-        {
-            // One row with the session's account and no player when it has no profile; none when the session does not hold.
-            var found = await Query(async,
-                SessionWho + ranked +
-                "SELECT x.*, who.usertag" + (own ? ", (SELECT country FROM mc)" : "") + " FROM who LEFT JOIN (" + placedRows + ") x ON true",
-                r => (who: r.GetString(ProfileFields + 1), country: own ? Int(r, ProfileFields + 2) : (int?)null,
-                    row: r.IsDBNull(0) ? ((long, ProfileRow)?)null : (Long(r, ProfileFields), ReadProfile(r))),
-                own ? [("h", HashSecret(session)), ("n", nowMs), ("fc", ownCountryIfNone)] : RankParameters(country, ("h", HashSecret(session)), ("n", nowMs), ("rc", country ?? -1)));
-            if (found.Count == 0) return (null, null, []);
-            who = userTag = found[0].who;
-            if (own) country = found[0].country;
-            rows = [.. found.Where(f => f.row is not null).Select(f => f.row!.Value)];
-        }
-        if (rows.Find(p => p.player.UserTag == userTag).player is not { } me || (country is not null && me.Country != country)) return (who, country, []);
-        return (who, country, [.. rows.OrderByDescending(p => (p.player.Level, p.player.Stars)).ThenBy(p => p.player.UserTag, StringComparer.Ordinal)]);
-    }
+        // With a session: one row with the session's account and no player when it has no profile; none when the
+        // session does not hold.
+        return k.session
+            ? SessionWho + ranked + "SELECT x.*, who.usertag" + (k.own ? ", (SELECT country FROM mc)" : "") + " FROM who LEFT JOIN (" + placedRows + ") x ON true"
+            : "WITH " + ranked + placedRows;
+    });
 
     /// <summary>The columns <see cref="ReadProfile"/> reads.</summary>
     private const int ProfileFields = 18;
@@ -247,6 +287,23 @@ public abstract partial class SqlGameStore
     {
         await Execute(async, "INSERT INTO level_results (usertag, level, stars, score, first_time, updated) VALUES (@t, @l, 0, 0, @f, @n) ON CONFLICT DO NOTHING",
             ("t", userTag), ("l", level), ("f", nowMs / 1000), ("n", nowMs));
+        if (Sql.Postgres)
+        {
+            // One statement for the rest on PostgreSQL (three round trips instead of five with the commit): the row
+            // locked and read as it is now (a result of the same level that committed meanwhile included), raised
+            // where this one is better, and the profile's sums moved by what it rose.
+            var rows = await Query(async,
+                "WITH old AS (SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level = @l FOR UPDATE), " +
+                "raised AS (UPDATE level_results r SET stars = GREATEST(old.stars, @s), score = GREATEST(old.score, @c), updated = @n FROM old " +
+                "WHERE r.usertag = @t AND r.level = @l AND (@s > old.stars OR @c > old.score) RETURNING r.stars, r.score), " +
+                "p AS (UPDATE profiles SET stars = profiles.stars + (raised.stars - old.stars), score = profiles.score + (raised.score - old.score), updated = @n " +
+                "FROM raised, old WHERE profiles.usertag = @t) " +
+                "SELECT old.level, old.stars, old.score, old.first_time, raised.stars, raised.score FROM old LEFT JOIN raised ON true",
+                r => (old: ReadResult(r), raised: r.IsDBNull(4) ? ((int stars, long score)?)null : (Int(r, 4), Long(r, 5))),
+                ("t", userTag), ("l", level), ("s", stars), ("c", score), ("n", nowMs));
+            var (was, now) = rows[0];
+            return now is { } top ? was with { Stars = top.stars, Score = top.score } : was;
+        }
         var old = (await Query(async, "SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level = @l" + Sql.ForUpdate, ReadResult, ("t", userTag), ("l", level)))[0];
         var best = old with { Stars = Math.Max(old.Stars, stars), Score = Math.Max(old.Score, score) };
         if (best == old) return old;
@@ -266,11 +323,13 @@ public abstract partial class SqlGameStore
     public LevelResult? LevelResultOf(string userTag, int level) =>
         Query("SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level = @l", ReadResult, ("t", userTag), ("l", level)).FirstOrDefault();
 
-    public void SetFollow(string userTag, string target, bool follow, long nowMs)
-    {
-        if (follow) Execute("INSERT INTO follows (usertag, target, created) VALUES (@u, @t, @n) ON CONFLICT DO NOTHING", ("u", userTag), ("t", target), ("n", nowMs));
-        else Execute("DELETE FROM follows WHERE usertag = @u AND target = @t", ("u", userTag), ("t", target));
-    }
+    public void SetFollow(string userTag, string target, bool follow, long nowMs) => SetFollow(false, userTag, target, follow, nowMs).Done();
+
+    public async ValueTask SetFollowAsync(string userTag, string target, bool follow, long nowMs) => await SetFollow(true, userTag, target, follow, nowMs);
+
+    private ValueTask<int> SetFollow(bool async, string userTag, string target, bool follow, long nowMs) => follow
+        ? Execute(async, "INSERT INTO follows (usertag, target, created) VALUES (@u, @t, @n) ON CONFLICT DO NOTHING", ("u", userTag), ("t", target), ("n", nowMs))
+        : Execute(async, "DELETE FROM follows WHERE usertag = @u AND target = @t", ("u", userTag), ("t", target));
 
     public IReadOnlyList<string> Following(string userTag, int limit) => Following(false, userTag, limit).Done();
 
@@ -289,6 +348,24 @@ public abstract partial class SqlGameStore
             r => (kind: Int(r, 0), tag: r.IsDBNull(1) ? null : r.GetString(1), at: Long(r, 2)), ("u", userTag), ("l", limit));
         List<string> Of(int kind) => [.. rows.Where(r => r.kind == kind).OrderBy(r => r.at).ThenBy(r => r.tag, StringComparer.Ordinal).Select(r => r.tag!)];
         return (Of(0), Of(1), rows.Find(r => r.kind == 2).tag);
+    }
+
+    public ValueTask<(bool follows, bool followed)> RelationAsync(string userTag, string other) => Relation(true, userTag, other);
+
+    public (bool follows, bool followed) Relation(string userTag, string other) => Relation(false, userTag, other).Done();
+
+    private async ValueTask<(bool follows, bool followed)> Relation(bool async, string userTag, string other)
+    {
+        var rows = await Query(async, "SELECT (SELECT COUNT(*) FROM follows WHERE usertag = @u AND target = @o), (SELECT COUNT(*) FROM follows WHERE usertag = @o AND target = @u)",
+            r => (Long(r, 0) > 0, Long(r, 1) > 0), ("u", userTag), ("o", other));
+        return rows[0];
+    }
+
+    public async ValueTask<(int wins, int threeStars)> WinsAsync(string userTag, int toLevel)
+    {
+        var rows = await Query(true, "SELECT COALESCE(SUM(CASE WHEN stars > 0 THEN 1 ELSE 0 END), 0), COALESCE(SUM(CASE WHEN stars >= 3 THEN 1 ELSE 0 END), 0) " +
+                                     "FROM level_results WHERE usertag = @t AND level BETWEEN 1 AND @b", r => (Int(r, 0), Int(r, 1)), ("t", userTag), ("b", toLevel));
+        return rows[0];
     }
 
     public IReadOnlyList<string> Fans(string userTag, int limit) => Fans(false, userTag, limit).Done();

@@ -28,7 +28,12 @@ public abstract partial class SqlGameStore
     public IReadOnlyList<string> Members(string team) =>
         Query("SELECT usertag FROM team_members WHERE team = @t ORDER BY joined, usertag", r => r.GetString(0), ("t", team));
 
-    public bool IsMember(string team, string userTag) => Count("SELECT COUNT(*) FROM team_members WHERE team = @t AND usertag = @u", ("t", team), ("u", userTag)) > 0;
+    public bool IsMember(string team, string userTag) => IsMember(false, team, userTag).Done();
+
+    public ValueTask<bool> IsMemberAsync(string team, string userTag) => IsMember(true, team, userTag);
+
+    private async ValueTask<bool> IsMember(bool async, string team, string userTag) =>
+        await Count(async, "SELECT COUNT(*) FROM team_members WHERE team = @t AND usertag = @u", ("t", team), ("u", userTag)) > 0;
 
     /// <summary>Makes a team with its founder as the one member; false when the founder is in a team already or the
     /// tag is taken.</summary>
@@ -103,25 +108,48 @@ public abstract partial class SqlGameStore
 
     /// <summary>Adds a chat line: the team's row gives it the next number and a time stamp later than the last line's
     /// (the server's clock when that is later still). Null when there is no such team.</summary>
-    public ChatLine? PostChat(string team, string userTag, int msgType, string content, long nowMs) => InTransaction(() =>
+    public ChatLine? PostChat(string team, string userTag, int msgType, string content, long nowMs) => PostChat(false, team, userTag, msgType, content, nowMs).Done();
+
+    public ValueTask<ChatLine?> PostChatAsync(string team, string userTag, int msgType, string content, long nowMs) => PostChat(true, team, userTag, msgType, content, nowMs);
+
+    private ValueTask<ChatLine?> PostChat(bool async, string team, string userTag, int msgType, string content, long nowMs) => InTransaction<ChatLine?>(async () =>
     {
-        var next = Query("UPDATE teams SET chat_seq = chat_seq + 1, chat_stamp = " + Sql.Greatest + "(chat_stamp + 1, @n) WHERE tag = @t RETURNING chat_seq, chat_stamp",
+        var next = await Query(async, "UPDATE teams SET chat_seq = chat_seq + 1, chat_stamp = " + Sql.Greatest + "(chat_stamp + 1, @n) WHERE tag = @t RETURNING chat_seq, chat_stamp",
             r => (seq: Long(r, 0), stamp: Long(r, 1)), ("n", nowMs), ("t", team));
         if (next.Count == 0) return null;
         var line = new ChatLine(next[0].seq, next[0].stamp, userTag, msgType, content);
-        Execute("INSERT INTO team_chat (team, seq, stamp, usertag, msgtype, content) VALUES (@t, @q, @s, @u, @m, @c)",
+        await Execute(async, "INSERT INTO team_chat (team, seq, stamp, usertag, msgtype, content) VALUES (@t, @q, @s, @u, @m, @c)",
             ("t", team), ("q", line.Seq), ("s", line.Stamp), ("u", userTag), ("m", msgType), ("c", content));
         return line;
-    });
+    }, async);
 
     /// <summary>The newest chat lines, oldest first.</summary>
-    public IReadOnlyList<ChatLine> ChatLines(string team, int limit)
+    public IReadOnlyList<ChatLine> ChatLines(string team, int limit) => ChatLines(false, team, limit).Done();
+
+    private async ValueTask<IReadOnlyList<ChatLine>> ChatLines(bool async, string team, int limit)
     {
-        var list = Query("SELECT seq, stamp, usertag, msgtype, content FROM team_chat WHERE team = @t ORDER BY seq DESC LIMIT @l",
-            r => new ChatLine(Long(r, 0), Long(r, 1), r.GetString(2), Int(r, 3), r.GetString(4)), ("t", team), ("l", limit));
+        var list = await Query(async, "SELECT " + ChatColumns + " FROM team_chat WHERE team = @t ORDER BY seq DESC LIMIT @l", ReadChatLine, ("t", team), ("l", limit));
         list.Reverse();
         return list;
     }
+
+    public async ValueTask<IReadOnlyList<ChatLine>?> MemberChatLinesAsync(string team, string userTag, int limit)
+    {
+        if (!Sql.Postgres)
+            return await Count(true, "SELECT COUNT(*) FROM team_members WHERE team = @t AND usertag = @u", ("t", team), ("u", userTag)) > 0 ? await ChatLines(true, team, limit) : null;
+        // One row that says whether the player is a member, with the lines when so.
+        var rows = await Query(true,
+            "SELECT m.member, " + ChatColumns + " FROM (SELECT EXISTS (SELECT 1 FROM team_members WHERE team = @t AND usertag = @u) AS member) m " +
+            "LEFT JOIN LATERAL (SELECT " + ChatColumns + " FROM team_chat WHERE team = @t AND m.member ORDER BY seq DESC LIMIT @l) c ON true",
+            r => (member: r.GetBoolean(0), line: r.IsDBNull(1) ? null : new ChatLine(Long(r, 1), Long(r, 2), r.GetString(3), Int(r, 4), r.GetString(5))),
+            ("t", team), ("u", userTag), ("l", limit));
+        if (rows.Count == 0 || !rows[0].member) return null;
+        return [.. rows.Select(r => r.line).OfType<ChatLine>().Reverse()];
+    }
+
+    private const string ChatColumns = "seq, stamp, usertag, msgtype, content";
+
+    private static ChatLine ReadChatLine(DbDataReader r) => new(Long(r, 0), Long(r, 1), r.GetString(2), Int(r, 3), r.GetString(4));
 
     /// <summary>The chat line of the time stamp, its row locked between this read and the transaction's end, so that
     /// a change of its text made from it keeps every other change.</summary>

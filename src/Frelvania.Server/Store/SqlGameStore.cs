@@ -581,7 +581,7 @@ public abstract partial class SqlGameStore : IGameStore
         (string, object?)[] values = [("h", HashSecret(session)), ("s", state), ("d", date), ("l", lang), ("n", nowMs)];
         if (previous != 0) values = [.. values, ("p", previous)];
         if (level is { } reached) values = [.. values, ("v", Math.Max(0, reached))];
-        var found = await Query(true, (previous != 0 ? SessionSaveUpdate : SessionSaveInsert) + (level is null ? SessionSaveAnswer : SessionSaveLevel + SessionSaveAnswer),
+        var found = await Query(true, SessionSaves[(previous != 0 ? 2 : 0) + (level is null ? 0 : 1)],
             r => (tag: r.IsDBNull(0) ? null : r.GetString(0), saved: Long(r, 1)), values);
         if (found.Count == 0 || found[0].tag is not { } tag) return null;
         return (tag, found[0].saved == 1 ? date : null);
@@ -600,6 +600,14 @@ public abstract partial class SqlGameStore : IGameStore
     private const string SessionSaveLevel = ", p AS (UPDATE profiles SET level = @v, updated = @n WHERE usertag = (SELECT usertag FROM saved) AND level <> @v)";
 
     private const string SessionSaveAnswer = " SELECT (SELECT usertag FROM who), (SELECT COUNT(*) FROM saved)";
+
+    /// <summary>The session's save statements, made once (a save is most of what the game sends): a first save or
+    /// one over a stored save, without and with the profile's level.</summary>
+    private static readonly string[] SessionSaves =
+    [
+        SessionSaveInsert + SessionSaveAnswer, SessionSaveInsert + SessionSaveLevel + SessionSaveAnswer,
+        SessionSaveUpdate + SessionSaveAnswer, SessionSaveUpdate + SessionSaveLevel + SessionSaveAnswer,
+    ];
 
     /// <summary>Removes the account and what it owns, and takes the player out of other players' records, in one
     /// transaction: the team (whose count goes down, and which goes when it is left empty), the follows both ways, and

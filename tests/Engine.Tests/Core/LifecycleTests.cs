@@ -592,6 +592,71 @@ public class LifecycleTests : IDisposable
         Assert.DoesNotContain(host.LogEntries, e => e.Level == LogLevel.Exception);
     }
 
+    /// <summary>Notes its parent's name when destroyed, and may hang a new object under its dying parent.</summary>
+    private sealed class ParentNoter : Component
+    {
+        public string? ParentAtDestroy;
+        public SceneObject? Hung;
+        public bool HangOne;
+
+        protected override void OnDestroy()
+        {
+            ParentAtDestroy = Transform.Parent?.SceneObject.Name;
+            if (!HangOne) return;
+            Hung = new SceneObject("hung");
+            Hung.Transform.SetParent(Transform.Parent, false);
+        }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (WeakReference Root, WeakReference Sibling, SceneObject Mid, ParentNoter Leaf) MakeTree(bool throughScene, HeadlessHost host)
+    {
+        if (throughScene)
+        {
+            host.Scenes.Register("first", _ => { });
+            host.Scenes.Register("next", _ => { });
+            host.Scenes.Load("first");
+        }
+        var root = new SceneObject("root");
+        var mid = new SceneObject("mid");
+        mid.Transform.SetParent(root.Transform, false);
+        var sibling = new SceneObject("sibling");
+        sibling.Transform.SetParent(root.Transform, false);
+        var leaf = new SceneObject("leaf");
+        leaf.Transform.SetParent(mid.Transform, false);
+        var noter = leaf.AddComponent<ParentNoter>();
+        noter.HangOne = true;
+        // The scene left, or the tree destroyed by itself.
+        if (throughScene) host.Scenes.Load("next");
+        else SceneObject.DestroyImmediate(root);
+        return (new WeakReference(root), new WeakReference(sibling), mid, noter);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_destroyed_tree_comes_apart_so_that_one_object_kept_holds_none_of_the_others(bool throughScene)
+    {
+        var (root, sibling, mid, leaf) = MakeTree(throughScene, host);
+        for (var i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        // The hooks ran while the tree was whole.
+        Assert.Equal("mid", leaf.ParentAtDestroy);
+        Assert.False(mid.IsAlive());
+        Assert.False(leaf.IsAlive());
+        Assert.False(root.IsAlive, "the root of a destroyed tree is held through a child kept");
+        Assert.False(sibling.IsAlive, "a destroyed sibling is held through a child kept");
+        Assert.Null(mid.Transform.Parent);
+        Assert.Null(leaf.Transform.Parent);
+        // What a hook hung under a dying object is no part of the dead tree: it stays where it was put.
+        Assert.True(leaf.Hung.IsAlive());
+        Assert.Equal([leaf.Hung.Transform], mid.Transform.Children.ToArray());
+    }
+
     /// <summary>Destroys its victim at once when it is destroyed; counts the timed calls it receives.</summary>
     private sealed class Avenger : Component
     {

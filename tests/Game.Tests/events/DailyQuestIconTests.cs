@@ -41,4 +41,22 @@ public class DailyQuestIconTests
         Assert.NotEqual(shown, hud.questRefreshCountdownText.Text);
         Assert.True(quest.CurrentDailyQuestEndingTime > DateTimeUtils.GetCurrentLocalTime());
     }
+
+    /// <summary>The day ends while the player stays on the main screen: the calendar's icon says at once that the new
+    /// day's gift waits, as it does after a level or a start.</summary>
+    [Fact]
+    public void The_calendar_icon_tells_of_the_new_day_s_gift_when_the_day_ends_on_the_main_screen()
+    {
+        using var fx = new EventsFixture(new DateTimeOffset(2026, 3, 10, 23, 59, 40, TimeSpan.Zero));
+        fx.Start(20);
+        var hud = fx.OpenMap();
+        hud.UpdateElements();
+        fx.Game.GoLevelCallback();
+        Assert.True(fx.Host.RunUntil(() => hud.DailyQuestIcon!.ActiveSelf && hud.questRefreshCountdownText!.Text != "Refreshing", 600), "the day's quest did not come");
+        var badge = hud.dailyBonusBadge!;
+        Assert.False(badge.ActiveSelf); // today's gift was claimed
+        fx.Host.ClockFollowsFrames = true;
+        Assert.True(fx.Host.RunUntil(() => hud.questRefreshCountdownText!.Text == "Refreshing", 60 * 40), "the day did not end");
+        Assert.True(fx.Host.RunUntil(() => badge.ActiveSelf, 120), "the calendar's icon did not tell of the new day's gift");
+    }
 }

@@ -48,15 +48,22 @@ public class StreakIntroTests : IDisposable
     [InlineData(1, "x1", 1, false)]
     [InlineData(2, "x2", 2, false)]
     [InlineData(5, "x3", 3, false)]
-    public void The_pre_level_windows_medal_shows_the_stage_of_the_streak_and_stands_greyed_before_a_win(int streak, string text, int skin, bool greyed)
+    public void The_pre_level_windows_medal_shows_the_stage_of_the_streak_and_stands_greyed_before_a_win(int streak, string text, int stage, bool greyed)
     {
         fx.Start(maxLevel: 20);
         fx.Game.Progress.WinningStreak = streak;
         var (task, medal) = OpenLevel20Window();
         var image = medal.SceneObject.GetComponent<Image>()!;
         Assert.Equal(text, medal.count!.Text);
-        Assert.Same(EventArt.Get("medal_" + skin), image.Sprite);
         Assert.Equal(greyed, image.Color != Color.White);
+        // The medal is the one the stages window draws for that stage (bronze for the first, gold for the third), and
+        // the one on the front of the treasure that opens the level.
+        var stages = fx.Window<UIWinningStreakPopup>(UIWinningStreakPopup.Id);
+        var stageMedal = stages.listAwardItem[stage - 1].SceneObject.GetComponentsInChildren<Image>(true).First(i => i.SceneObject.Name == "Medal");
+        Assert.Same(stageMedal.Sprite, image.Sprite);
+        var treasure = fx.Window<UITresureFlyPopup>(UITresureFlyPopup.Id);
+        treasure.OpenPopup(streak);
+        Assert.Same(treasure.treasureMedal!.Sprite, image.Sprite);
     }
     [Theory]
     [InlineData(0, 0f)]

@@ -8,7 +8,7 @@ using Frelvania.Game.Tutorials;
 namespace Frelvania.Game.Tests.Story;
 
 /// <summary>Pip's training from the game's own entry points: the first-time step that opens it once the town hall
-/// quest is done, and the journal's training tab with its type bar and card (buy, play the track's next level, a won
+/// quest is done and ends on the card's Play, which plays it, and the journal's training tab with its type bar and card (buy, play the track's next level, a won
 /// level counted as a step, the lesson watched once), through a restart.</summary>
 public class TrainingTabTests
 {
@@ -83,6 +83,12 @@ public class TrainingTabTests
             Assert.True(training.isTrainingFUEWatched);
             Assert.Equal(Shop.Status.unlocked, training.trainingItems[0].currentStatus);
             Assert.True(card.progressButtonPanel!.ActiveSelf);
+            // The tap on the card's Play through the hole plays it, as Play does: the journal closes and the track's
+            // first level is offered.
+            Assert.False(Journal().IsWindowVisible(), "the journal stayed open after the lesson's Play");
+            Assert.Same(training.trainingItems[0], training.currentTrainingItem);
+            Assert.Equal((Match3Type.Training, "pony_jump"), (LevelLoadController.Match3Type, LevelLoadController.LevelKey));
+            Assert.True(UIMainController.Instance.GetWindow<UIBaseWindow>(MapPlayFlow.PreLevelWindow)!.IsWindowVisible(), "the lesson's Play offered no level");
         }
         using (var host = folder.Start())
         {

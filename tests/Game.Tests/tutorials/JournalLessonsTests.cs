@@ -251,6 +251,38 @@ public class JournalLessonsTests
         Assert.True(StoryGoesOn(host));
     }
 
+    /// <summary>The bakery's build started and the journal opened again by the player while the start's clouds pass:
+    /// the start's dialogue plays over the journal, and the friends' lesson then shows in that journal, on its album
+    /// button, rather than waiting unseen for the player to close it.</summary>
+    [Fact]
+    public void The_friends_lesson_shows_in_a_journal_the_player_opened_again_during_the_start()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InTown(host);
+        var q = QuestSystem.Instance!;
+        q.GetQuestByName("quest_001")!.Start();
+        Assert.True(DialogueDriver.PlayThrough(host));
+        q.GetQuestByName("quest_002")!.Start();
+        var journal = UIMainController.Instance.GetWindow<UIQuestJournalWindow>(UIQuestJournalWindow.Id)!;
+        game.GameUI!.OpenJournal();
+        Assert.True(host.RunUntil(() => journal.IsWindowCompletelyOpen(), 600));
+        UIFUEObjectAlbumPage? fue = null;
+        Assert.True(DialogueDriver.TapUntil(host, () =>
+        {
+            var w = Fue();
+            if (w.IsShowingTutorial && w.GetFUEGO(UIFUEObjectJournalFriends.FueName) is UIFUEObjectAlbumPage t && t.CurrentStage == 0) fue = t;
+            return fue is not null;
+        }, 3000), "the friends' lesson did not show while the journal stayed open");
+        host.StepSeconds(0.5f);
+        Assert.True(journal.IsWindowCompletelyOpen());
+        Assert.True(journal.PreventsEscape);
+        HoleIsOn(fue!, 0, journal.GetComponentsInChildren<Button>(true).First(b => b.SceneObject.Name == "Album").Transform);
+        TapHole(host, fue!, 0);
+        var album = UIMainController.Instance.GetWindow<UIStoryAlbumWindow>(UIStoryAlbumWindow.Id)!;
+        Assert.True(host.RunUntil(() => fue!.CurrentStage == 1 && album.IsWindowCompletelyOpen(), 600), "the album did not open from the lesson");
+    }
+
     /// <summary>The bakery's timed build started as a player starts it: its start teaches the album's friends, and the
     /// album that lesson leaves open is not covered by the build's speed-up offer (the building and the journal still
     /// offer it).</summary>
@@ -309,6 +341,71 @@ public class JournalLessonsTests
         Assert.True(DialogueDriver.TapUntil(host, () => speedUp.IsWindowVisible()), "no speed-up offer at the start's end");
         Assert.True(build.TimerActive);
         Assert.Same(build, speedUp.TargetQuest);
+    }
+
+    /// <summary>The library's finish walks its characters to the door before anyone speaks. A tap on the town's
+    /// journal button meanwhile does not open the journal (a quest started from it would replace the playing
+    /// cutscene, whose dialogue window would then stay over the town for good); once the cutscene is over it does.</summary>
+    [Fact]
+    public void The_journal_button_waits_while_a_cutscene_walks_its_characters_before_the_first_line()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        InTown(host);
+        var journal = UIMainController.Instance.GetWindow<UIQuestJournalWindow>(UIQuestJournalWindow.Id)!;
+        void TapJournalButton()
+        {
+            var c = ((RectTransform)TownHud.JournalButton!.Transform).WorldCenter;
+            host.Pointer.Down(new Vector2(c.X, c.Y));
+            host.Step();
+            host.Pointer.Up();
+            host.StepSeconds(0.5f);
+        }
+        var player = ActionManager.Get();
+        Assert.True(player.ReadFromScriptableObject("quest_016_finish", null, true) && player.Start());
+        host.Step(3);
+        Assert.True(player.IsRunning);
+        Assert.False(UIMainController.Instance.GetWindow<UIBaseWindow>(UICharacterDialogueWindow.Id)?.IsWindowVisible() ?? false, "the cutscene spoke at once");
+        TapJournalButton();
+        Assert.False(journal.IsWindowVisible(), "the journal opened while a cutscene played");
+
+        Assert.True(StoryGoesOn(host));
+        // The main screen's bars come back in.
+        host.StepSeconds(1.5f);
+        TapJournalButton();
+        Assert.True(journal.IsWindowVisible(), "the journal did not open after the cutscene; on screen: " + string.Join(", ", UIMainController.Instance.ActiveWindows.Where(w => w.IsAlive() && w.IsWindowVisible()).Select(w => w.nameId)) + "; button shown: " + TownHud.JournalButton?.ActiveInHierarchy);
+    }
+
+    /// <summary>A tap on a finished build while another cutscene walks its characters leaves both alone: the finish
+    /// would have replaced the playing cutscene. Once that one is over, the tap finishes the build.</summary>
+    [Fact]
+    public void A_finished_build_tapped_while_a_cutscene_plays_waits_for_the_next_tap()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InTown(host);
+        game.AddCoins(1000, true);
+        var q = QuestSystem.Instance!;
+        q.GetQuestByName("quest_003")!.Start();
+        Assert.True(StoryGoesOn(host));
+        var build = q.GetQuestByName("quest_004")!;
+        build.Start();
+        Assert.True(StoryGoesOn(host));
+        Assert.True(build.SkipTimer());
+        var fountain = game.Locations!.GetBuildingByName("Fountain")!;
+        Assert.Equal(Building.State.WaitingForButton, fountain.CurrentState);
+
+        var player = ActionManager.Get();
+        Assert.True(player.ReadFromScriptableObject("quest_016_finish", null, true) && player.Start());
+        host.Step(3);
+        var stages = player.StageQueue.Count;
+        fountain.OnBuildingClick();
+        Assert.NotEqual(Quest.State.Complete, build.Status);
+        Assert.Equal(stages, player.StageQueue.Count);
+
+        Assert.True(StoryGoesOn(host));
+        fountain.OnBuildingClick();
+        Assert.Equal(Quest.State.Complete, build.Status);
     }
 
     [Fact]

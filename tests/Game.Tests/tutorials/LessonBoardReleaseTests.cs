@@ -57,8 +57,16 @@ public class LessonBoardReleaseTests
     private static (WeakReference Board, WeakReference Rules) TrackLevel() =>
         (new WeakReference(FieldAssistant.main), new WeakReference(SessionAssistant.logic));
 
-    [Fact]
-    public void A_level_left_for_the_map_is_held_neither_by_its_HUD_nor_by_its_offers()
+    // Out of line: the box's mark stays on no stack of the test.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void MarkBoxOnHud() => Assert.NotNull(Frelvania.Game.Events.LevelBoxController.GetOrCreate().CollectedMarker());
+
+    [Theory]
+    [InlineData(false)]
+    // A heart short: the HUD's clock to the next heart ticks; a box freed on the board left its mark on the HUD,
+    // and the level box's controller outlives the scenes.
+    [InlineData(true)]
+    public void A_level_left_for_the_map_is_held_neither_by_its_HUD_nor_by_its_offers(bool heartShortAndBoxMarked)
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
@@ -68,6 +76,12 @@ public class LessonBoardReleaseTests
         // A few seconds of play: the HUD's own offers look at the attempt, and the HUD places the helper by the board.
         host.StepSeconds(2f);
         PlaceHelper();
+        if (heartShortAndBoxMarked)
+        {
+            GameController.Instance!.RemoveOneHeart();
+            MarkBoxOnHud();
+            host.StepSeconds(1.5f);
+        }
         var (board, rules) = TrackLevel();
         Assert.True(board.IsAlive && rules.IsAlive);
 

@@ -593,6 +593,10 @@ public partial class GameController
         for (var i = 0; i < 600 && !(LiveGameUI is { } hud && hud.IsWindowCompletelyOpen()); i++) yield return null;
         isNewLevel = false;
         showNext = false;
-        yield return EventsAndGiftBoxCheckRoutine();
+        // They run as the after-level routine does, so that a level started from the map (the daily quest's Play, the
+        // level button) stops them where they stand: the wheel and the rest wait for the map's next visit instead of
+        // opening over the level's board.
+        StopPostLevelCompleteEventsAndGiftBoxCheckRoutine(false);
+        _eventsRoutine = StartRoutine(EventsAndGiftBoxCheckRoutine());
     }
 }

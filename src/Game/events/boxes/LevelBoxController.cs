@@ -39,19 +39,21 @@ public class LevelBoxController : MonoSingleton<LevelBoxController>
         hideBoxOnCloud();
     }
 
-    /// <summary>The level HUD's mark of a collected box, made on first use; hidden until a box is freed.</summary>
-    public RectTransform? collectedMarker;
+    // Held weakly: this controller outlives the scenes, and a mark left from a level's HUD would keep that HUD's whole
+    // tree (its clocks' callbacks, the HUD, the level's rules and board) alive on the map.
+    private WeakReference<RectTransform>? markRef;
+
+    /// <summary>The level HUD's mark of a collected box while that HUD lives, made on first use; hidden until a box
+    /// is freed.</summary>
+    public RectTransform? collectedMarker => markRef is not null && markRef.TryGetTarget(out var m) && m.IsAlive() ? m : null;
 
     /// <summary>Hides the mark of a collected box on the level HUD.</summary>
-    public void hideBoxOnCloud()
-    {
-        if (collectedMarker.IsAlive()) collectedMarker!.SceneObject.SetActive(false);
-    }
+    public void hideBoxOnCloud() => collectedMarker?.SceneObject.SetActive(false);
 
     /// <summary>The mark of a collected box: a small box at the HUD's lower left, above the settings button.</summary>
     public RectTransform? CollectedMarker()
     {
-        if (collectedMarker.IsAlive()) return collectedMarker;
+        if (collectedMarker is { } made) return made;
         if (HUDController.Instance is not { } hud || !hud.IsAlive()) return null;
         var rect = UIWindowKit.Rect("RndLevelBoxCollectedPos", hud.hudCanvas?.Transform ?? hud.Transform, Vector2.Zero, new Vector2(96, 96));
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
@@ -65,7 +67,8 @@ public class LevelBoxController : MonoSingleton<LevelBoxController>
         box.PreserveAspect = true;
         box.RaycastTarget = false;
         rect.SceneObject.SetActive(false);
-        return collectedMarker = rect;
+        markRef = new WeakReference<RectTransform>(rect);
+        return rect;
     }
 
     /// <summary>Where a freed box flies to on the board's plane: the HUD's mark, or above the board without a HUD.</summary>

@@ -17,13 +17,17 @@ public class WinningStreakBadge : Component
         if (!open) return;
         var streak = Math.Min(game!.Progress.WinningStreak, 3);
         if (count is not null) count.Text = "x" + streak.ToString(CultureInfo.InvariantCulture);
-        // The medal of the stage reached; before the first win in a row it stands greyed, waiting to be won.
+        // The medal of the stage reached, as the stages window and the streak's treasure draw it (bronze, silver, gold);
+        // before the first win in a row the first stage's stands greyed, waiting to be won.
         if (SceneObject.GetComponent<Image>() is { } medal)
         {
-            medal.Sprite = EventArt.Get("medal_" + Math.Max(1, streak).ToString(CultureInfo.InvariantCulture));
+            medal.Sprite = StageMedal(Math.Max(1, streak));
             medal.Color = streak == 0 ? Unwon : Color.White;
         }
     }
+
+    /// <summary>The medal of stage 1 to 3: the art's "medal_3" is the bronze one, "medal_1" the gold.</summary>
+    public static Sprite StageMedal(int stage) => EventArt.Get("medal_" + (4 - Math.Clamp(stage, 1, 3)).ToString(CultureInfo.InvariantCulture));
 
     public static readonly Color Unwon = new(0.62f, 0.62f, 0.66f, 0.9f);
 
@@ -42,7 +46,7 @@ public class WinningStreakBadge : Component
     public static WinningStreakBadge Attach(RectTransform panel, Vector2 position)
     {
         var image = UIWindowKit.Rect("WinningStreak", panel, position, new Vector2(96, 116)).SceneObject.AddComponent<Image>();
-        image.Sprite = EventArt.Get("medal_1");
+        image.Sprite = StageMedal(1);
         image.PreserveAspect = true;
         image.RaycastTarget = true;
         var badge = image.SceneObject.AddComponent<WinningStreakBadge>();

@@ -108,6 +108,9 @@ public partial class UIGameWindow
         QuestCountdownTick();
     }
 
+    /// <summary>The end of the day whose running out the main screen's entries were last brought up to date for.</summary>
+    private long dayEndTold = -1;
+
     private void QuestCountdownTick()
     {
         if (Frelvania.Game.Events.DailyQuestController.Instance is not { } quest) return;
@@ -116,6 +119,16 @@ public partial class UIGameWindow
         {
             questRefreshUpdater?.StopUpdater();
             if (questRefreshCountdownText is not null) questRefreshCountdownText.Text = "Refreshing";
+            // The day has ended while the main screen stands: the new day's gifts (the calendar's claim) show on their
+            // icons at once, once per day's end.
+            if (dayEndTold != quest.CurrentDailyQuestEndingTime)
+            {
+                dayEndTold = quest.CurrentDailyQuestEndingTime;
+                InvokeHelper.Invoke(() =>
+                {
+                    if (this.IsAlive()) UpdateDailyEntries();
+                }, 0f);
+            }
             return;
         }
         if (questRefreshCountdownText is not null) questRefreshCountdownText.Text = UtilityTools.Instance.GetTimeFormatDailyAutoHour(left);

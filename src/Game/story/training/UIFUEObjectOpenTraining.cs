@@ -2,8 +2,9 @@ namespace Frelvania.Game.Story;
 
 /// <summary>
 /// "open_training", the first-time step that opens training: the hole goes on the town's journal button, then on the
-/// journal's training tab, then on the first training card. Training is open to the player from its start; when it
-/// ends (played through or skipped) the first item is unlocked and the step is recorded as watched, and saved.
+/// journal's training tab, then on the first training card's Play, whose tap closes the journal and plays the card.
+/// Training is open to the player from its start; when it ends (played through or skipped) the first item is unlocked
+/// and the step is recorded as watched, and saved.
 /// </summary>
 public class UIFUEObjectOpenTraining : Tutorials.UIFUEObjectGuided
 {
@@ -49,6 +50,21 @@ public class UIFUEObjectOpenTraining : Tutorials.UIFUEObjectGuided
                 return;
         }
         OnClickCloseButton();
+        if (stage == 2) PlayFirstItem();
+    }
+
+    /// <summary>The tap on the card's Play does what Play does: the journal closes and the item's next level starts
+    /// (its lesson, once its steps are all done).</summary>
+    private void PlayFirstItem()
+    {
+        if (TrainingController.Get().trainingItems.FirstOrDefault() is not { } item)
+        {
+            Log.Error("fue open_training: no training item to play");
+            return;
+        }
+        journal?.CloseWindow();
+        if (item.Steps.currentProgress < item.Steps.progress) item.PlayAction();
+        else item.PlayCutSceneAction();
     }
 
     private System.Collections.IEnumerator WhenOpen(int stage)

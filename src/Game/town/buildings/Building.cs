@@ -165,7 +165,17 @@ public partial class Building
     {
         if (Parent is null) return;
         if (_currentState == State.Building) TownScreen.OpenSpeedUpPopup(Parent);
-        else if (_currentState == State.WaitingForButton) Parent.Complete();
+        else if (_currentState == State.WaitingForButton)
+        {
+            // The finish's cutscene would replace one that plays (its characters still walking before the first
+            // line): the finished build waits for the next tap.
+            if (Story.ActionManager.Instance is { IsRunning: true })
+            {
+                Log.Info("Building " + buildingName + ": a cutscene plays; the finished build waits for the next tap");
+                return;
+            }
+            Parent.Complete();
+        }
     }
 
     /// <summary>A long press: the customization window, for a customizable building only.</summary>

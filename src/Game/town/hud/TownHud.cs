@@ -97,7 +97,7 @@ public static class TownHud
         Match3Engine.AudioTrigger.On(place.SceneObject);
         var button = place.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        button.OnClick.AddListener(() => GameController.Instance?.GameUI?.OpenJournal());
+        button.OnClick.AddListener(OnJournalButton);
         place.SceneObject.AddComponent<UIPressScale>();
         var label = UIWindowKit.Text(place, "Label", new Vector2(0, -70), new Vector2(170, 40), 28, Color.White, HudArtInk, bold: true);
         // The button's name follows a language chosen later in the settings.
@@ -116,6 +116,19 @@ public static class TownHud
         row.Lay();
         s.Layer = layer.SceneObject;
         return s.Layer;
+    }
+
+    /// <summary>The player's tap on the journal button. While a cutscene plays (its characters still walking before
+    /// the first line, when the cutscene mode has not yet put the button away) the journal waits: a quest started
+    /// from it would replace the playing cutscene, and that cutscene's dialogue window would never close.</summary>
+    private static void OnJournalButton()
+    {
+        if (Story.ActionManager.Instance is { IsRunning: true })
+        {
+            Log.Info("Journal button: a cutscene plays; the journal waits for its end");
+            return;
+        }
+        GameController.Instance?.GameUI?.OpenJournal();
     }
 
     /// <summary>Puts the layer's buttons away (the journal, the shop's and the businesses'), as for a photo of the town

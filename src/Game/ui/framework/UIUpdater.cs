@@ -22,6 +22,9 @@ public class UIUpdater : Component
         _updateAction = null;
     }
 
+    // A destroyed updater calls nothing more, and holds nothing of what its action reached.
+    protected override void OnDestroy() => _updateAction = null;
+
     protected override void Update()
     {
         _delay -= Host.Time.DeltaTime;

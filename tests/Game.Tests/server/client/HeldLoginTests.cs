@@ -23,23 +23,26 @@ public class HeldLoginTests
         using var host = folder.Start();
         host.ClockFollowsFrames = true;
         kit.Connect();
-        var log = new List<string>();
-        host.Logger.Logged += e =>
-        {
-            lock (log) log.Add(e.Message);
-        };
-        bool Logged(string line)
-        {
-            lock (log) return log.Contains(line);
-        }
+        var log = HeardLines.Listen(host);
+        bool Logged(string line) => log.Contains(line);
         var road = StartRoad.Boot(host);
         try
         {
             // The start's wait for the login runs out; the map comes up on the local save, and the game's own
             // requests that want a session (the analytics upload first of all) ask for one meanwhile.
-            road.Until(() => Logged("OnForceLogin") && host.Scenes.ActiveScene?.Name == MapScene.SceneName && road.PlayOffered() is not null
-                             && Logged("AnalyticsController.UploadEventInfo: 1 queued") && !GameServer.IsOnline,
-                "the map up on the local save while the login is held");
+            // The held login is in flight all along, on purpose: the wait counts game time alone (the analytics'
+            // first upload comes ten minutes of game time into the run) and steps frames without waiting for answers.
+            // Waiting a millisecond a frame for the held answer, as a wait on the server's answers does, the road took
+            // close to a minute of real time, minutes on a loaded machine, and ran into the bound for an answer that
+            // does not come.
+            var frames = 0;
+            var bound = (int)((AnalyticsController.FirstUploadDelaySeconds + 120) * 60);
+            while (!(Logged("OnForceLogin") && host.Scenes.ActiveScene?.Name == MapScene.SceneName && road.PlayOffered() is not null
+                     && Logged("AnalyticsController.UploadEventInfo: 1 queued") && !GameServer.IsOnline))
+            {
+                Assert.True(++frames < bound, "the map up on the local save while the login is held\n" + road.LogTail());
+                host.Step();
+            }
             // What those requests scheduled (the re-login loop's pass runs on the next frames) has run.
             host.Step(30);
             Assert.Equal(AccountLinkingState.Linking, GameServer.CurrentAccount.LinkingState);

@@ -8,19 +8,19 @@ namespace Frelvania.Game.Tutorials;
 public static class FueWaits
 {
     /// <summary>Whether no popup is shown (the main screen and the screens that stay, such as the town's layers, do not
-    /// count). Windows waiting in the queue do not count either: with the lesson's window open they wait for it, and
-    /// waiting for them in turn would hold both for good.</summary>
-    public static bool ScreenIsClear(UIGameFUEWindow fue) =>
-        UIMainController.Instance.ActiveWindows.All(w => !w.IsAlive() || ReferenceEquals(w, fue) || w is not UIPopupWindow || !w.IsWindowVisible());
+    /// count), <paramref name="own"/> aside: the window the lesson shows in. Windows waiting in the queue do not count
+    /// either: with the lesson's window open they wait for it, and waiting for them in turn would hold both for good.</summary>
+    public static bool ScreenIsClear(UIGameFUEWindow fue, UIBaseWindow? own = null) =>
+        UIMainController.Instance.ActiveWindows.All(w => !w.IsAlive() || ReferenceEquals(w, fue) || ReferenceEquals(w, own) || w is not UIPopupWindow || !w.IsWindowVisible());
 
     /// <summary>Yields until the screen is clear (<see cref="ScreenIsClear"/>) for a few frames in a row, or the
     /// lesson's window has closed.</summary>
-    public static System.Collections.IEnumerator UntilScreenIsClear(UIGameFUEWindow fue)
+    public static System.Collections.IEnumerator UntilScreenIsClear(UIGameFUEWindow fue, UIBaseWindow? own = null)
     {
         var clear = 0;
         while (fue.IsAlive() && fue.IsWindowVisible() && clear < 3)
         {
-            clear = ScreenIsClear(fue) ? clear + 1 : 0;
+            clear = ScreenIsClear(fue, own) ? clear + 1 : 0;
             yield return null;
         }
     }

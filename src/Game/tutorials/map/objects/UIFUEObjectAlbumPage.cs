@@ -31,7 +31,9 @@ public abstract class UIFUEObjectAlbumPage : UIFUEObjectGuided
     /// <summary>Once the story's own windows are out of the way, the journal opens.</summary>
     private System.Collections.IEnumerator Begin(UIGameFUEWindow fueWindow, UIGameWindow ui)
     {
-        yield return FueWaits.UntilScreenIsClear(fueWindow);
+        // The journal itself does not count: the player may have it open already (the story started from it and
+        // the player opened it again), and the lesson shows in it rather than waiting for it to close.
+        yield return FueWaits.UntilScreenIsClear(fueWindow, _journalWindow);
         if (!fueWindow.IsWindowVisible() || !_journalWindow.IsAlive()) yield break;
         Lock(_journalWindow);
         ui.ForceOpenJournal();

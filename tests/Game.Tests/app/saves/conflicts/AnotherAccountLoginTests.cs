@@ -17,21 +17,6 @@ public class AnotherAccountLoginTests
 
     private static SaveUserData ServerCopy(ServerKit kit, string tag) => SaveUserData.FromText(kit.Server.Store.LoadSave(tag)!.State);
 
-    private static List<string> Listen(HeadlessHost host)
-    {
-        var log = new List<string>();
-        host.Logger.Logged += e =>
-        {
-            lock (log) log.Add(e.Message);
-        };
-        return log;
-    }
-
-    private static int Count(List<string> log, string line)
-    {
-        lock (log) return log.Count(l => l == line);
-    }
-
     /// <summary>From the boot to the idle map, signed in and synchronized.</summary>
     private static StartRoad ToTheIdleMap(HeadlessHost host, int reached)
     {
@@ -89,7 +74,7 @@ public class AnotherAccountLoginTests
         try
         {
             kit.Connect();
-            var log = Listen(host);
+            var log = HeardLines.Listen(host);
             var road = ToTheIdleMap(host, 30);
             var forgotten = GameServer.CurrentAccount.UserTag;
             Assert.Equal(30, ServerCopy(kit, forgotten).progressData.MaxMatch3Level);
@@ -111,7 +96,7 @@ public class AnotherAccountLoginTests
                 kit.Server.Store.RemoveAccount(forgotten);
                 host = folder.Start();
                 kit.Connect();
-                log = Listen(host);
+                log = HeardLines.Listen(host);
                 ToTheIdleMap(host, 30);
                 coins = GameController.Instance!.GetCoins();
             }
@@ -122,7 +107,7 @@ public class AnotherAccountLoginTests
             Assert.Null(kit.Server.Store.FindAccountByTag(forgotten));
             // The new account had no save: the game stays as it was, without asking the player.
             AssertOnTheAccount(kit, now, 30, coins);
-            Assert.Equal(0, Count(log, Asked));
+            Assert.Equal(0, log.Count(Asked));
 
             // The next save goes up to the same account without another login.
             var before = Volatile.Read(ref logins);
@@ -174,7 +159,7 @@ public class AnotherAccountLoginTests
     {
         public required HeadlessHost Host { get; init; }
         public required StartRoad Road { get; init; }
-        public required List<string> Log { get; init; }
+        public required HeardLines Log { get; init; }
         public required UISavesResolver Window { get; init; }
         public required int Coins { get; init; }
     }
@@ -187,7 +172,7 @@ public class AnotherAccountLoginTests
         try
         {
             kit.Connect();
-            var log = Listen(host);
+            var log = HeardLines.Listen(host);
             var road = ToTheIdleMap(host, 25);
             var guest = GameServer.CurrentAccount.UserTag;
             Assert.NotEqual(ann, guest);
@@ -225,13 +210,13 @@ public class AnotherAccountLoginTests
         road.Tap(StartRoad.ButtonIn(confirm, "SelectButton"), "the confirmation's button");
 
         var (level, coins) = keepThisGame ? (25, t.Coins) : (12, PhoneCoins);
-        road.Until(() => Count(t.Log, Asked) > 1 || (GameServer.ConflictResolver.CurrentResolveStatus == ResolveStatus.Resolved && GameServerAPI.InFlight == 0
+        road.Until(() => t.Log.Count(Asked) > 1 || (GameServer.ConflictResolver.CurrentResolveStatus == ResolveStatus.Resolved && GameServerAPI.InFlight == 0
                          && !t.Window.IsWindowVisible() && GameController.Instance!.Progress.MaxMatch3Level == level
                          && kit.Server.Store.LoadSave(ann) is { } s && SaveUserData.FromText(s.State).progressData.MaxMatch3Level == level),
             "the chosen game on the social account");
         ServerKit.Settle(t.Host);
 
-        Assert.Equal(1, Count(t.Log, Asked));
+        Assert.Equal(1, t.Log.Count(Asked));
         AssertOnTheAccount(kit, ann, level, coins);
         // The social id still names the account the game is on.
         Assert.Equal(ann, kit.Server.Store.FindAccountByFacebook(FacebookActions.GetAccessTokenUserId())?.UserTag);
@@ -282,7 +267,7 @@ public class AnotherAccountLoginTests
         host.Step(30);
         ServerKit.Settle(host);
 
-        Assert.Equal(1, Count(t.Log, Asked));
+        Assert.Equal(1, t.Log.Count(Asked));
         Assert.True(t.Window.IsWindowVisible(), "the choice is no longer on screen");
         Assert.Equal(("25", N(t.Coins)), (t.Window.currentLevelText!.Text, t.Window.currentCoinsText!.Text));
         Assert.Equal(("12", N(PhoneCoins)), (t.Window.serverLevelText!.Text, t.Window.serverCoinsText!.Text));
@@ -317,14 +302,14 @@ public class AnotherAccountLoginTests
         {
             kit.Connect();
             host.ClockFollowsFrames = true;
-            var log = Listen(host);
+            var log = HeardLines.Listen(host);
             var road = StartRoad.Boot(host);
             var window = road.OpenWindow<UISavesResolver>(UISavesResolver.WindowId, "the choice between the phone's game and the tablet's");
             Assert.Equal(("12", N(PhoneCoins)), (window.currentLevelText!.Text, window.currentCoinsText!.Text));
             Assert.Equal(("25", N(tabletCoins)), (window.serverLevelText!.Text, window.serverCoinsText!.Text));
             // The player takes their time: the start waits for the choice instead of going on with the phone's game.
             host.Step((int)(SceneLoader.SaveAnswerWaitSeconds * 60) * 2);
-            Assert.Equal(0, Count(log, "SceneLoader: the server's save did not come; the game goes on with the local save"));
+            Assert.Equal(0, log.Count("SceneLoader: the server's save did not come; the game goes on with the local save"));
             Assert.True(window.IsWindowCompletelyOpen(), "the choice is no longer open");
             road.Tap(StartRoad.ButtonIn(window, phoneKeepsItsGame ? "SelectCurrentGame" : "SelectServerSaves"), "the choice of a game");
             var confirm = road.OpenWindow<UIAskForSavesResolvePopup>(SaveWindows.AskWindowId, "the confirmation of the choice");
@@ -336,7 +321,7 @@ public class AnotherAccountLoginTests
                                  && GameServerAPI.InFlight == 0 && kit.Server.Store.LoadSave(ann) is { } s && SaveUserData.FromText(s.State).progressData.MaxMatch3Level == level,
                 "the map standing idle on the chosen game");
             ServerKit.Settle(host);
-            Assert.Equal(1, Count(log, Asked));
+            Assert.Equal(1, log.Count(Asked));
             AssertOnTheAccount(kit, ann, level, coins);
         }
         if (phoneKeepsItsGame) return;
@@ -344,15 +329,15 @@ public class AnotherAccountLoginTests
         using (var host = tablet.Start())
         {
             kit.Connect();
-            var log = Listen(host);
+            var log = HeardLines.Listen(host);
             host.ClockFollowsFrames = true;
             var road = StartRoad.Boot(host);
             road.PlayNextWindow = static _ => false;
-            road.PlayUntil(() => Count(log, Asked) > 0 || (road.MapIdle && GameServer.CurrentAccount.IsSynchronized()
+            road.PlayUntil(() => log.Count(Asked) > 0 || (road.MapIdle && GameServer.CurrentAccount.IsSynchronized()
                                  && GameServer.ConflictResolver.CurrentResolveStatus == ResolveStatus.Resolved && GameServerAPI.InFlight == 0),
                 "the tablet's map standing idle, synchronized");
             ServerKit.Settle(host);
-            Assert.Equal(0, Count(log, Asked));
+            Assert.Equal(0, log.Count(Asked));
             AssertOnTheAccount(kit, ann, 25, tabletCoins);
         }
     }

@@ -6,7 +6,8 @@ namespace Frelvania.Game.Tests.App;
 
 /// <summary>
 /// A save conflict met while the game runs, against the stand-in server: a further save that another device sent
-/// takes the place of the game on the map, which is drawn anew around it, and the arrivals that follow still run; a
+/// takes the place of the game on the map, which is drawn anew around it, and the arrivals that follow still run; one
+/// further but far poorer asks the player once, however often the game saves meanwhile; a
 /// second device that signs in to a social account held by another keeps its own game there when it is further, and
 /// takes the account's game in place of its own when it is behind.
 /// </summary>
@@ -14,7 +15,9 @@ public class ConflictHandOffTests
 {
     private static SaveUserData ServerCopy(ServerKit kit, string tag) => SaveUserData.FromText(kit.Server.Store.LoadSave(tag)!.State);
 
-    private static int Arrivals(List<string> log) => log.Count(static l => l == "trigger -- SceneManager_activeSceneChanged");
+    private static int Arrivals(HeardLines log) => log.Count("trigger -- SceneManager_activeSceneChanged");
+
+    private static int TournamentAsks(HeardLines log) => log.Count(static l => l.Contains("CheckClanTour", StringComparison.Ordinal));
 
     [Fact]
     public void A_further_save_from_another_device_replaces_the_game_on_the_map_and_the_next_level_still_arrives_back()
@@ -26,11 +29,7 @@ public class ConflictHandOffTests
         kit.Connect();
         AppFlow.EnableCheats(host);
         DeveloperProgress.Hold(30, 0);
-        var log = new List<string>();
-        host.Logger.Logged += e =>
-        {
-            lock (log) log.Add(e.Message);
-        };
+        var log = HeardLines.Listen(host);
         var road = StartRoad.SignedInOnIdleMap(host);
         var game = GameController.Instance!;
         // One level there and back before the conflict: what each later round trip runs.
@@ -67,22 +66,111 @@ public class ConflictHandOffTests
         Assert.Equal(45, ServerCopy(kit, tag).progressData.MaxMatch3Level);
     }
 
+    /// <summary>The player's other device, on the same account, kept its own game on the server while this one ran:
+    /// further (level 25) but far poorer. This device's next save is refused as out of date, and the mismatch rules
+    /// find neither game plainly ahead, so the player is asked on the map, once, however often the game saves while
+    /// they look; the choice ends on the chosen game, linked and synchronized, and the next save goes up without
+    /// another question. A window the game closed under the player without an answer is asked again at the next save,
+    /// not left waiting for an answer that cannot come.</summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_further_but_poorer_game_kept_on_the_other_device_asks_once_on_the_map_and_the_choice_holds(bool keepThisGame, bool closedUnanswered)
+    {
+        const string Asked = "SavesConflictResolver OnMismatch: AskPlayer";
+        using var kit = new ServerKit();
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        host.ClockFollowsFrames = true;
+        kit.Connect();
+        AppFlow.EnableCheats(host);
+        DeveloperProgress.Hold(12, 0);
+        var log = HeardLines.Listen(host);
+        var road = StartRoad.SignedInOnIdleMap(host);
+        var game = GameController.Instance!;
+        game.AddCoins(20500 - game.GetCoins(), false);
+        game.Storage.SaveAll(false);
+        ServerKit.Settle(host);
+        var tag = GameServer.CurrentAccount.UserTag;
+        Assert.Equal(12, ServerCopy(kit, tag).progressData.MaxMatch3Level);
+
+        var tablet = ServerCopy(kit, tag);
+        tablet.progressData.MaxMatch3Level = 25;
+        tablet.progressData.Match3Level = 25;
+        tablet.progressData.SetCurrency(300, SoftCurrencyType.Coins);
+        tablet.progressData.Update();
+        tablet.progressData.deviceid = "the-tablet";
+        kit.ReplaceSave(tag, tablet);
+
+        game.AddCoins(20, false);
+        game.Storage.SaveAll(false);
+        var phoneCoins = game.GetCoins();
+        var window = road.OpenWindow<UISavesResolver>(UISavesResolver.WindowId, "the choice between this game and the other device's");
+        static string N(int n) => n.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(("12", N(phoneCoins)), (window.currentLevelText!.Text, window.currentCoinsText!.Text));
+        Assert.Equal(("25", N(300)), (window.serverLevelText!.Text, window.serverCoinsText!.Text));
+        // The game saves again while the player looks: each save is refused the same way, and none asks again.
+        for (var i = 0; i < 2; i++)
+        {
+            game.Storage.SaveAll(false);
+            ServerKit.Settle(host);
+            host.Step(30);
+        }
+        ServerKit.Settle(host);
+        Assert.Equal(1, log.Count(Asked));
+        Assert.Equal(25, ServerCopy(kit, tag).progressData.MaxMatch3Level);
+        var asks = 1;
+        if (closedUnanswered)
+        {
+            window.CloseWindow();
+            road.Until(() => window.IsWindowCompletelyClosed(), "the choice closed");
+            game.Storage.SaveAll(false);
+            window = road.OpenWindow<UISavesResolver>(UISavesResolver.WindowId, "the choice asked again at the next save");
+            ServerKit.Settle(host);
+            asks = 2;
+            Assert.Equal(asks, log.Count(Asked));
+        }
+
+        road.Tap(StartRoad.ButtonIn(window, keepThisGame ? "SelectCurrentGame" : "SelectServerSaves"), "the choice of a game");
+        var confirm = road.OpenWindow<UIAskForSavesResolvePopup>(SaveWindows.AskWindowId, "the confirmation of the choice");
+        road.Tap(StartRoad.ButtonIn(confirm, "SelectButton"), "the confirmation's button");
+        var (level, coins) = keepThisGame ? (12, phoneCoins) : (25, 300);
+        road.PlayNextWindow = static _ => false;
+        road.PlayUntil(() => road.MapIdle && GameServer.ConflictResolver.CurrentResolveStatus == ResolveStatus.Resolved && GameServerAPI.InFlight == 0
+                             && game.Progress.MaxMatch3Level == level && ServerCopy(kit, tag).progressData.MaxMatch3Level == level,
+            "the chosen game on the map and on the server");
+        ServerKit.Settle(host);
+
+        var account = GameServer.CurrentAccount;
+        Assert.Equal((tag, AccountLinkingState.Linked), (account.UserTag, account.LinkingState));
+        Assert.True(GameServer.IsOnline, "the client is not online");
+        var saved = kit.Server.Store.LoadSave(tag)!;
+        Assert.Equal(saved.Date.ToString(System.Globalization.CultureInfo.InvariantCulture), account.SaveDate);
+        Assert.Equal((level, coins), (game.Progress.MaxMatch3Level, game.GetCoins()));
+        Assert.Equal((level, coins), (SaveUserData.FromText(saved.State).progressData.MaxMatch3Level, SaveUserData.FromText(saved.State).progressData.SavedCoins));
+        Assert.Equal(level, GlobalStorageController.Instance.LocalStorage.ReadLocalSaves()!.progressData.MaxMatch3Level);
+
+        game.AddCoins(5, false);
+        game.Storage.SaveAll(false);
+        ServerKit.Settle(host);
+        Assert.Equal(coins + 5, ServerCopy(kit, tag).progressData.SavedCoins);
+        Assert.Equal(asks, log.Count(Asked));
+        Assert.Equal(ResolveStatus.Resolved, GameServer.ConflictResolver.CurrentResolveStatus);
+    }
+
     /// <summary>Plays <paramref name="level"/> from the idle map and back to the idle map; the arrivals run and the
     /// times the team tournament was asked for on the way.</summary>
-    private static (int arrivals, int tournamentAsked) RoundTrip(StartRoad road, GameController game, List<string> log, int level)
+    private static (int arrivals, int tournamentAsked) RoundTrip(StartRoad road, GameController game, HeardLines log, int level)
     {
-        int arrivals, asked;
-        lock (log)
-        {
-            arrivals = Arrivals(log);
-            asked = log.Count(static l => l.Contains("CheckClanTour", StringComparison.Ordinal));
-        }
+        var arrivals = Arrivals(log);
+        var asked = TournamentAsks(log);
         road.PlayNextWindow = l => l == level;
         road.PlayUntil(() => game.Progress.MaxMatch3Level > level && road.MapIdle, "level " + level + " won and the map idle");
         road.PlayNextWindow = static _ => false;
         // The tournament's answer is counted: on a busy machine it came after the map stood idle.
         ServerKit.Settle(road.Host);
-        lock (log) return (Arrivals(log) - arrivals, log.Count(static l => l.Contains("CheckClanTour", StringComparison.Ordinal)) - asked);
+        return (Arrivals(log) - arrivals, TournamentAsks(log) - asked);
     }
 
     internal static bool SignInToTheNetwork(HeadlessHost host, string firstName)

@@ -151,7 +151,11 @@ public static class ScaleBench
             Console.WriteLine($"# {count} instance(s), each with at most {pool} database connections");
             await using var set = await Instances.Start(dll, count, s.Port, instanceConnection, key, s.ServerCpus, s.ServerEnv, repo, s.Haproxy ? s.Port - 1 : null, Path.Combine(logs, count + "-instances"));
             var addresses = set.Balancer is { } b ? [b] : set.Addresses;
-            players ??= await Players.Make(s, http, addresses[0], keyBytes, Seeder.Count(connection));
+            if (players is null)
+            {
+                players = await Players.Make(s, http, addresses[0], keyBytes, Seeder.Count(connection));
+                if (s.Calls.Contains("life")) SayLivesGivenToday(connection, players);
+            }
             foreach (var call in s.Calls)
             {
                 foreach (var clients in s.Clients)
@@ -160,6 +164,7 @@ public static class ScaleBench
                     {
                         figures.Add(f);
                         Console.WriteLine($"| {f.Instances} | {f.Call} | {f.Clients} | {f.PerSecond:N0} | {f.P50:F1} | {f.P99:F1} | {f.Requests:N0} | {f.Failed:N0} | {f.Load:F1} | {f.ClientCpus:F1} | {f.ServerCpus:F1} | {f.DatabaseCpus:F1} | {f.Log} | {f.Waits} |");
+                        if (f.Failed > 0 && FirstFailed.TryRemove(f.Call, out var answer)) Console.WriteLine($"# the first {f.Call} counted failed was answered {(answer.Length > 300 ? answer[..300] + "..." : answer)}");
                     }
                 }
             }
@@ -271,6 +276,23 @@ public static class ScaleBench
             """, c);
         var free = Convert.ToInt32(q.ExecuteScalar(), CultureInfo.InvariantCulture) - 10;
         return Math.Clamp(free / Math.Max(1, instances), 2, 100);
+    }
+
+    /// <summary>A life goes once a day from a player to each friend, and every run of a day meets the lives that the
+    /// runs before gave that (UTC) day: a sender whose pairs were used answers "delivered" 0, which the figures count
+    /// as failed. Says how many lives the run's senders have given today already, before the first figure.</summary>
+    private static void SayLivesGivenToday(string connection, Players players)
+    {
+        using var c = new NpgsqlConnection(connection);
+        c.Open();
+        using var q = new NpgsqlCommand("SELECT count(*) FROM lives_given WHERE day = @d AND usertag = ANY(@t)", c);
+        q.Parameters.AddWithValue("d", DateTime.UtcNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+        q.Parameters.AddWithValue("t", players.Senders.Select(x => x.UserTag).ToArray());
+        var given = Convert.ToInt64(q.ExecuteScalar(), CultureInfo.InvariantCulture);
+        var pairs = (long)players.Senders.Length * players.FriendsPerSender;
+        Console.WriteLine(given == 0
+            ? $"# the {players.Senders.Length} life senders have given no life today: {pairs:N0} pairs to go"
+            : $"# the {players.Senders.Length} life senders have given {given:N0} of their {pairs:N0} lives today already (earlier runs of the day): those requests deliver nothing and count as failed; other senders with --sender-offset");
     }
 
     private static string Quote(string name) => name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_') ? name : throw new ArgumentException("a database name of letters, digits and _");
@@ -446,6 +468,16 @@ public static class ScaleBench
         return figures;
     }
 
+    /// <summary>The first answer of each call counted failed, printed with the run (at most 300 characters), so that a
+    /// figure of failures says what the server answered.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> FirstFailed = new(StringComparer.Ordinal);
+
+    private static bool Kept(string name, bool ok, JsonObject answer)
+    {
+        if (!ok) FirstFailed.TryAdd(name, answer.ToJsonString());
+        return ok;
+    }
+
     /// <summary>One request of the call; its name in the figures and whether it did what it asked.</summary>
     private static async Task<(string name, bool ok)> Once(string call, BenchClient c, int slot, Players players, int saveBytes)
     {
@@ -462,14 +494,15 @@ public static class ScaleBench
                 if (marker % 3 != 0) c.Level = c.Level % LevelTable.Game.HighestReached + 1;
                 return (call, await c.Save(saveBytes, marker, c.Level));
             case "heartbeat":
-                return (call, BenchClient.IsOk(await c.Post(GameServerPaths.StateCheck, null)));
+                var beat = await c.Post(GameServerPaths.StateCheck, null);
+                return (call, Kept(call, BenchClient.IsOk(beat), beat));
             case "leaderboard":
                 var board = await c.Post(GameServerPaths.PersonalRank, "{\"listtype\":0}");
-                return (call, BenchClient.IsOk(board) && board["data"]?["arrfriendinfo"] is JsonArray);
+                return (call, Kept(call, BenchClient.IsOk(board) && board["data"]?["arrfriendinfo"] is JsonArray, board));
             case "team":
                 var join = !players.InTeam[slot];
                 var answer = await c.Post(GameServerPaths.ClanJoinLeft, new JsonObject { ["clantag"] = players.Teams[slot], ["join"] = join }.ToJsonString());
-                var ok = BenchClient.IsOk(answer);
+                var ok = Kept(join ? "team join" : "team leave", BenchClient.IsOk(answer), answer);
                 if (ok) players.InTeam[slot] = join;
                 return (join ? "team join" : "team leave", ok);
             case "life":
@@ -479,7 +512,7 @@ public static class ScaleBench
                 var sender = (int)(pair % players.Senders.Length);
                 var friend = players.Senders[(sender + 1 + (int)(pair / players.Senders.Length % players.FriendsPerSender)) % players.Senders.Length];
                 var sent = await players.Senders[sender].Post(GameServerPaths.SendOrRequestLife, new JsonObject { ["msgtype"] = 1, ["to"] = new JsonArray(friend.UserTag) }.ToJsonString());
-                return (call, BenchClient.IsOk(sent) && sent["data"]?["delivered"]?.GetValue<int>() == 1);
+                return (call, Kept(call, BenchClient.IsOk(sent) && sent["data"]?["delivered"]?.GetValue<int>() == 1, sent));
             default:
                 throw new ArgumentException("unknown call " + call);
         }

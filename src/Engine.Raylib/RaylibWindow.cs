@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Frelvania.Engine.RaylibBackend;
@@ -61,6 +62,20 @@ public static class RaylibWindow
         var cpuAtStart = TimeSpan.Zero;
         var allocatedAtStart = 0L;
         (int Frame, ResidentMemory Memory, long Managed, long Textures)? highest = null;
+        // A stop the system asks for (SIGTERM at a shutdown or logout, SIGINT from a terminal, SIGHUP when it closes)
+        // quits the way closing the window does, so the game's quit step saves the player's game; a second one ends
+        // the process at once, should the frames be stuck.
+        var signals = 0;
+        var stopSignal = 0;
+        void AskStop(PosixSignalContext context)
+        {
+            if (Interlocked.Increment(ref signals) > 1) return;
+            Volatile.Write(ref stopSignal, (int)context.Signal);
+            context.Cancel = true;
+        }
+        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskStop);
+        using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskStop);
+        using var onHup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, AskStop);
         try
         {
             boot(host);
@@ -69,6 +84,12 @@ public static class RaylibWindow
             var lastFrameStart = 0L;
             while (!platform.QuitRequested)
             {
+                if (Volatile.Read(ref stopSignal) is not 0 and var signal)
+                {
+                    Log.Info($"The system asked the game to stop ({(PosixSignal)signal}): it quits as when its window is closed");
+                    host.Quit();
+                    break;
+                }
                 var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 var dt = lastFrameStart == 0 ? 1f / 60f : (float)System.Diagnostics.Stopwatch.GetElapsedTime(lastFrameStart, frameStart).TotalSeconds;
                 lastFrameStart = frameStart;

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using Frelvania.Engine;
 using Frelvania.Game.App;
 using static Frelvania.Window.Tests.WindowPlay;
@@ -38,6 +40,46 @@ public class SaveWindowTests
             Assert.Equal((1234, 9, 6, 2), (coins, stars, max, level));
             // The seeding start, the game's start, and this look.
             Assert.Equal(3, logins);
+        }
+        finally
+        {
+            RemoveFolder(data);
+        }
+    }
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void A_stop_the_system_asks_for_quits_as_closing_the_window_does_and_keeps_the_game(string signal)
+    {
+        using var display = XvfbDisplay.Start();
+        var data = GameProcess.NewDataFolder();
+        var lines = new ConcurrentQueue<string>();
+        try
+        {
+            using var game = GameProcess.StartOn(display.Name, data, lines, "--level", "1", "--test-mode");
+            string Output() => string.Join('\n', lines.TakeLast(60));
+            bool Logged(string text) => lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+            try
+            {
+                Assert.True(WaitFor(() => Logged("FUE swap shown"), TimeSpan.FromSeconds(90)), "level 1 did not start: " + Output());
+                using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+                    kill.WaitForExit();
+                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not stop: " + Output());
+                game.WaitForExit();
+                Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: " + Output());
+                var log = lines.ToList();
+                var asked = log.FindIndex(l => l.Contains("The system asked the game to stop (SIG" + signal + ")", StringComparison.Ordinal));
+                Assert.True(asked >= 0, "the stop was not taken: " + Output());
+                Assert.Contains(log.Skip(asked), l => l.Contains("GameController quit", StringComparison.Ordinal));
+                Assert.Contains(log.Skip(asked), l => l.Contains("save user progress --done", StringComparison.Ordinal));
+            }
+            finally
+            {
+                if (!game.HasExited) game.Kill(entireProcessTree: true);
+            }
+            // The next start finds the game the stop saved: the level begun counts its start.
+            var logins = WithSave(data, g => g.User.loginCount);
+            Assert.True(logins >= 2, "the save the stop wrote did not count the start: " + logins);
         }
         finally
         {

@@ -17,6 +17,19 @@ public class ConflictHandOffTests
 
     private static int Arrivals(HeardLines log) => log.Count("trigger -- SceneManager_activeSceneChanged");
 
+    /// <summary>The other device's game on the server, as its upload leaves it: further on the road (level 25) but
+    /// poorer (300 coins) than this one.</summary>
+    internal static void PutTheTabletsGame(ServerKit kit, string tag)
+    {
+        var tablet = ServerCopy(kit, tag);
+        tablet.progressData.MaxMatch3Level = 25;
+        tablet.progressData.Match3Level = 25;
+        tablet.progressData.SetCurrency(300, SoftCurrencyType.Coins);
+        tablet.progressData.Update();
+        tablet.progressData.deviceid = "the-tablet";
+        kit.ReplaceSave(tag, tablet);
+    }
+
     private static int TournamentAsks(HeardLines log) => log.Count(static l => l.Contains("CheckClanTour", StringComparison.Ordinal));
 
     [Fact]
@@ -95,13 +108,7 @@ public class ConflictHandOffTests
         var tag = GameServer.CurrentAccount.UserTag;
         Assert.Equal(12, ServerCopy(kit, tag).progressData.MaxMatch3Level);
 
-        var tablet = ServerCopy(kit, tag);
-        tablet.progressData.MaxMatch3Level = 25;
-        tablet.progressData.Match3Level = 25;
-        tablet.progressData.SetCurrency(300, SoftCurrencyType.Coins);
-        tablet.progressData.Update();
-        tablet.progressData.deviceid = "the-tablet";
-        kit.ReplaceSave(tag, tablet);
+        PutTheTabletsGame(kit, tag);
 
         game.AddCoins(20, false);
         game.Storage.SaveAll(false);

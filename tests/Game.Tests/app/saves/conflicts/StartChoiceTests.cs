@@ -41,13 +41,7 @@ public class StartChoiceTests
             Assert.Equal((12, phoneCoins), (ServerCopy(kit, tag).progressData.MaxMatch3Level, ServerCopy(kit, tag).progressData.SavedCoins));
 
             // The other device's game, sent while this one was stopped.
-            var tablet = ServerCopy(kit, tag);
-            tablet.progressData.MaxMatch3Level = 25;
-            tablet.progressData.Match3Level = 25;
-            tablet.progressData.SetCurrency(300, SoftCurrencyType.Coins);
-            tablet.progressData.Update();
-            tablet.progressData.deviceid = "the-tablet";
-            kit.ReplaceSave(tag, tablet);
+            ConflictHandOffTests.PutTheTabletsGame(kit, tag);
         }
 
         using (var host = folder.Start())

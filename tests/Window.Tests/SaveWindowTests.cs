@@ -46,11 +46,13 @@ public class SaveWindowTests
             RemoveFolder(data);
         }
     }
-    [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public void A_stop_the_system_asks_for_quits_as_closing_the_window_does_and_keeps_the_game(string signal)
+    /// <summary>SIGTERM is what a shutdown or a logout sends. (SIGINT and SIGHUP take the same road, but a game started
+    /// in the background by a non-interactive shell, as under a CI's runner or nohup, has them ignored from its start,
+    /// and the runtime keeps them ignored.)</summary>
+    [Fact]
+    public void A_stop_the_system_asks_for_quits_as_closing_the_window_does_and_keeps_the_game()
     {
+        const string signal = "TERM";
         using var display = XvfbDisplay.Start();
         var data = GameProcess.NewDataFolder();
         var lines = new ConcurrentQueue<string>();

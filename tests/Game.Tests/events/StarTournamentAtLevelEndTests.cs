@@ -31,8 +31,7 @@ public class StarTournamentAtLevelEndTests
         host.ClockFollowsFrames = true;
         AppFlow.EnableCheats(host);
         DeveloperProgress.Hold(30, 0);
-        var log = new List<string>();
-        host.Logger.Logged += e => log.Add(e.Message);
+        var log = HeardLines.Listen(host);
         var road = StartRoad.Boot(host);
         road.Until(() => road.PlayOffered() is not null && host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName && GameServer.IsOnline, "Play on the loading window, signed in");
         // The player has a nickname, so the tournament's entry goes straight to its window.
@@ -48,17 +47,16 @@ public class StarTournamentAtLevelEndTests
         var overResult = new List<string>();
         enrolling = answerLate;
         if (!answerLate) enrolment.SetResult();
-        var mapUpAfterWin = 0;
         road.PlayUntil(() =>
         {
-            if (GameController.Instance!.Progress.MaxMatch3Level == 31 && host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName && ++mapUpAfterWin == 600)
-                enrolment.TrySetResult();
+            // A late answer comes once the map's popups after the level wait for it (they wait 15 s at most).
+            if (log.Contains("GameController waits for the star tour enrolment's answer")) enrolment.TrySetResult();
             if (host.Scenes.ActiveScene?.Name == Match3Scene.SceneName && UIMainController.Instance.GetWindow("EventStarTournamentPopup") is { } w && w.IsWindowVisible())
                 overResult.Add("the tournament's window in the level scene");
             return GameController.Instance!.Progress.MaxMatch3Level == 31 && host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName && road.MapIdle;
         }, "level 30 won and the map idle");
         Assert.Empty(overResult);
-        Assert.Contains("Enrolllevel = 31 Match3Level = 31", log);
+        Assert.True(log.Contains("Enrolllevel = 31 Match3Level = 31"), "the map did not show the tournament entered at level 31");
         // The enrolment is the server's answer, which may come after the map stands idle on a busy machine; the map
         // then shows the tournament's entry.
         road.PlayUntil(() => VaskSocialController.StarTournamentEnrolledThisWeek && road.Met.Contains("window EventPreWarmPopup at 31"),

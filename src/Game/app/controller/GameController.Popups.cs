@@ -49,6 +49,8 @@ public partial class GameController
     /// the map would offer the tournament as not entered, and miss showing it at the level reached.</summary>
     private IEnumerator StarTourEnrolmentAnswered()
     {
+        if (!StarTourEnrolmentPending) yield break;
+        Step("waits for the star tour enrolment's answer");
         var until = Time.RealTime + EnrolmentAnswerSeconds;
         while (StarTourEnrolmentPending && Time.RealTime < until) yield return null;
     }

@@ -10,8 +10,8 @@ public static partial class GameEndpoints
     private static void RegisterEvents(EndpointTable table)
     {
         table.Add(GameServerPaths.Events, AuthKinds.Session, _ => Answers.Ok(ServerContent.Read("events.json") ?? new JsonObject { ["events"] = new JsonArray() }));
-        table.Add(GameServerPaths.GuyFawkesNightRank, AuthKinds.Session, GuyFawkesNightRank);
-        table.Add(GameServerPaths.InviteClaimReward, AuthKinds.Session, InviteClaimReward);
+        table.AddReading(GameServerPaths.GuyFawkesNightRank, AuthKinds.Session, GuyFawkesNightRankAsync);
+        table.Add(GameServerPaths.InviteClaimReward, AuthKinds.Session, InviteClaimRewardAsync);
         table.AddReading(GameServerPaths.InviteList, AuthKinds.Session, ctx => Answers.Ok(new JsonObject
         {
             ["listInvitedListFriendInfo"] = new JsonArray(ctx.Store.ListRows("invited", ctx.Me.UserTag, 200).Select(r => JsonNode.Parse(r.Value)).OfType<JsonNode>().ToArray()),
@@ -22,9 +22,9 @@ public static partial class GameEndpoints
 
     /// <summary>The contest's players: every player with a nickname, by level (three points a level), in one
     /// division.</summary>
-    private static JsonObject GuyFawkesNightRank(RequestContext ctx)
+    private static async ValueTask<JsonObject> GuyFawkesNightRankAsync(RequestContext ctx)
     {
-        var rows = ctx.Store.TopPlayers(null, 500).Select(Profiles.Record).Where(p => Social.TextOf(p, "nick").Length > 0).Take(50)
+        var rows = (await ctx.Store.TopPlayersAsync(null, 500)).Select(Profiles.Record).Where(p => Social.TextOf(p, "nick").Length > 0).Take(50)
             .Select(p => (JsonNode)new JsonObject
             {
                 ["friendInfo"] = new JsonObject
@@ -41,18 +41,18 @@ public static partial class GameEndpoints
 
     /// <summary>Enters an invite code (the inviter's user tag) once: 10001 when no player has the code, 10002 when the
     /// player has already entered one, 0 when it is taken.</summary>
-    private static JsonObject InviteClaimReward(RequestContext ctx)
+    private static async ValueTask<JsonObject> InviteClaimRewardAsync(RequestContext ctx)
     {
         var inviter = ctx.Text("inviteUseId").Trim();
         var me = ctx.Me.UserTag;
         int code;
-        if (inviter.Length == 0 || inviter == me || ctx.Store.FindAccountByTag(inviter) is null) code = 10001;
+        if (inviter.Length == 0 || inviter == me || await ctx.Store.FindAccountByTagAsync(inviter) is null) code = 10001;
         // One insert decides: an invite code entered twice side by side counts once.
-        else if (!ctx.Store.TryAddDoc("invitedby", me, inviter, ctx.NowMs)) code = 10002;
+        else if (!await ctx.Store.TryAddDocAsync("invitedby", me, inviter, ctx.NowMs)) code = 10002;
         else
         {
             code = 0;
-            ctx.Store.AddRow("invited", inviter, new JsonObject
+            await ctx.Store.AddRowAsync("invited", inviter, new JsonObject
             {
                 ["userTag"] = me, ["facebookID"] = Limit(ctx.Text("myFacebookID"), 32), ["facebookFirstName"] = Limit(ctx.Text("myFacebookName"), 64),
                 ["facebookIconUrl"] = Limit(ctx.Text("myFacebookIconUrl"), 512), ["gameName"] = Limit(ctx.Text("myGameName"), 64),

@@ -12,12 +12,13 @@ public static partial class GameEndpoints
         table.Add(GameServerPaths.Events, AuthKinds.Session, _ => Answers.Ok(ServerContent.Read("events.json") ?? new JsonObject { ["events"] = new JsonArray() }));
         table.AddReading(GameServerPaths.GuyFawkesNightRank, AuthKinds.Session, GuyFawkesNightRankAsync);
         table.Add(GameServerPaths.InviteClaimReward, AuthKinds.Session, InviteClaimRewardAsync);
-        table.AddReading(GameServerPaths.InviteList, AuthKinds.Session, ctx => Answers.Ok(new JsonObject
+        table.AddReading(GameServerPaths.InviteList, AuthKinds.Session, async ctx => Answers.Ok(new JsonObject
         {
-            ["listInvitedListFriendInfo"] = new JsonArray(ctx.Store.ListRows("invited", ctx.Me.UserTag, 200).Select(r => JsonNode.Parse(r.Value)).OfType<JsonNode>().ToArray()),
+            ["listInvitedListFriendInfo"] = new JsonArray((await ctx.Store.ListRowsAsync("invited", ctx.Me.UserTag, 200)).Select(r => JsonNode.Parse(r.Value)).OfType<JsonNode>().ToArray()),
         }));
-        table.Add(GameServerPaths.LevelAddABTestRule, AuthKinds.Session, LevelAddABTestRule);
-        table.Add(GameServerPaths.LevelAddXml, AuthKinds.Session, LevelAddXml);
+        // An operator's post writes one row.
+        table.AddOneStatement(GameServerPaths.LevelAddABTestRule, AuthKinds.Session, LevelAddABTestRuleAsync);
+        table.AddOneStatement(GameServerPaths.LevelAddXml, AuthKinds.Session, LevelAddXmlAsync);
     }
 
     /// <summary>The contest's players: every player with a nickname, by level (three points a level), in one
@@ -71,12 +72,12 @@ public static partial class GameEndpoints
     }
 
     /// <summary>A level designer (an operator) posts the A/B rule of a block (keyed by its first level).</summary>
-    private static JsonObject LevelAddABTestRule(RequestContext ctx)
+    private static async ValueTask<JsonObject> LevelAddABTestRuleAsync(RequestContext ctx)
     {
         if (!IsOperator(ctx, GameServerPaths.LevelAddABTestRule)) return Answers.GameError("only an operator may post the level tests", OperatorOnlyCode);
         var level = ctx.Int("level");
         if (level <= 0) return Answers.GameError("no level");
-        ctx.Store.SetAbTestRule(new AbTestRule(level, "ab" + level, ctx.Text("level"), ctx.Text("te"), ctx.Text("lver"), ctx.Text("ts"), ctx.Text("te"), ctx.Text("num"),
+        await ctx.Store.SetAbTestRuleAsync(new AbTestRule(level, "ab" + level, ctx.Text("level"), ctx.Text("te"), ctx.Text("lver"), ctx.Text("ts"), ctx.Text("te"), ctx.Text("num"),
             ctx.Text("reg"), ctx.Text("mbv"), 2), ctx.NowMs);
         return Answers.Ok();
     }
@@ -86,14 +87,14 @@ public static partial class GameEndpoints
 
     /// <summary>A level designer (an operator) posts a level file for a block's variant ("lver"): a row added after the
     /// earlier ones, when it reads as a level (<see cref="LevelFile"/>).</summary>
-    private static JsonObject LevelAddXml(RequestContext ctx)
+    private static async ValueTask<JsonObject> LevelAddXmlAsync(RequestContext ctx)
     {
         if (!IsOperator(ctx, GameServerPaths.LevelAddXml)) return Answers.GameError("only an operator may post level files", OperatorOnlyCode);
         var level = ctx.Text("level");
         var xml = ctx.Text("xml");
         if (level.Length is 0 or > 64 || xml.Length == 0) return Answers.GameError("no level file");
         if (LevelFile.Problem(xml) is { } problem) return Answers.GameError(problem);
-        ctx.Store.AddAbTestFile(level, Limit(ctx.Text("lver"), 64), level, xml, ctx.NowMs);
+        await ctx.Store.AddAbTestFileAsync(level, Limit(ctx.Text("lver"), 64), level, xml, ctx.NowMs);
         return Answers.Ok();
     }
 }

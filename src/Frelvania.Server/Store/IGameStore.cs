@@ -429,6 +429,22 @@ public interface IGameStore : IDisposable
 
     void SetAbTestRule(AbTestRule rule, long nowMs);
 
+    ValueTask SetAbTestRuleAsync(AbTestRule rule, long nowMs);
+
+    ValueTask<AbTestRule?> GetAbTestRuleAsync(int firstLevel);
+
+    ValueTask AddAbTestFileAsync(string block, string variant, string level, string xml, long nowMs);
+
+    ValueTask<IReadOnlyList<(string level, string xml)>> AbTestFilesAsync(string block, string variant, int limit);
+
+    ValueTask<string> AbTestVariantAsync(string userTag, string block, string initial, long nowMs);
+
+    ValueTask<IReadOnlyList<(string to, long at)>> LivesGivenAsync(string giver, string day);
+
+    ValueTask<IReadOnlyList<LevelResult>> LevelResultsAsync(string userTag, int from, int to);
+
+    ValueTask<IReadOnlyList<StoredRow>> ListRowsAsync(string kind, string owner, int limit);
+
     AbTestRule? GetAbTestRule(int firstLevel);
 
     void AddAbTestFile(string block, string variant, string level, string xml, long nowMs);

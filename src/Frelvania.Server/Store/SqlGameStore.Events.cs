@@ -94,28 +94,51 @@ public abstract partial class SqlGameStore
 
     private const string AbTestRuleColumns = "first_level, group_name, level_start, level_end, group_version, starts, ends, max_players, region, mbv, variants";
 
-    public void SetAbTestRule(AbTestRule rule, long nowMs) =>
-        Execute("INSERT INTO abtest_rules (" + AbTestRuleColumns + ", updated) VALUES (@f, @g, @ls, @le, @gv, @s, @e, @m, @r, @b, @v, @n) " +
+    public void SetAbTestRule(AbTestRule rule, long nowMs) => SetAbTestRule(false, rule, nowMs).Done();
+
+    public async ValueTask SetAbTestRuleAsync(AbTestRule rule, long nowMs) => await SetAbTestRule(true, rule, nowMs);
+
+    private ValueTask<int> SetAbTestRule(bool async, AbTestRule rule, long nowMs) =>
+        Execute(async, "INSERT INTO abtest_rules (" + AbTestRuleColumns + ", updated) VALUES (@f, @g, @ls, @le, @gv, @s, @e, @m, @r, @b, @v, @n) " +
                 "ON CONFLICT (first_level) DO UPDATE SET group_name = excluded.group_name, level_start = excluded.level_start, level_end = excluded.level_end, " +
                 "group_version = excluded.group_version, starts = excluded.starts, ends = excluded.ends, max_players = excluded.max_players, region = excluded.region, " +
                 "mbv = excluded.mbv, variants = excluded.variants, updated = excluded.updated",
             ("f", rule.FirstLevel), ("g", rule.GroupName), ("ls", rule.LevelStart), ("le", rule.LevelEnd), ("gv", rule.GroupVersion), ("s", rule.Starts), ("e", rule.Ends),
             ("m", rule.MaxPlayers), ("r", rule.Region), ("b", rule.Mbv), ("v", rule.Variants), ("n", nowMs));
 
-    public AbTestRule? GetAbTestRule(int firstLevel) =>
-        Query("SELECT " + AbTestRuleColumns + " FROM abtest_rules WHERE first_level = @f", r => new AbTestRule(Int(r, 0), Text(r, 1), Text(r, 2), Text(r, 3), Text(r, 4),
-            Text(r, 5), Text(r, 6), Text(r, 7), Text(r, 8), Text(r, 9), Int(r, 10)), ("f", firstLevel)).FirstOrDefault();
+    public AbTestRule? GetAbTestRule(int firstLevel) => GetAbTestRule(false, firstLevel).Done();
 
-    public void AddAbTestFile(string block, string variant, string level, string xml, long nowMs) =>
-        Execute("INSERT INTO abtest_files (block, variant, level, xml, created) VALUES (@b, @v, @l, @x, @n)", ("b", block), ("v", variant), ("l", level), ("x", xml), ("n", nowMs));
+    public ValueTask<AbTestRule?> GetAbTestRuleAsync(int firstLevel) => GetAbTestRule(true, firstLevel);
 
-    public IReadOnlyList<(string level, string xml)> AbTestFiles(string block, string variant, int limit) =>
-        Query("SELECT level, xml FROM abtest_files WHERE block = @b AND variant = @v ORDER BY id LIMIT @l", r => (Text(r, 0), Text(r, 1)), ("b", block), ("v", variant), ("l", limit));
+    private async ValueTask<AbTestRule?> GetAbTestRule(bool async, int firstLevel) =>
+        (await Query(async, "SELECT " + AbTestRuleColumns + " FROM abtest_rules WHERE first_level = @f", r => new AbTestRule(Int(r, 0), Text(r, 1), Text(r, 2), Text(r, 3), Text(r, 4),
+            Text(r, 5), Text(r, 6), Text(r, 7), Text(r, 8), Text(r, 9), Int(r, 10)), ("f", firstLevel))).FirstOrDefault();
 
-    public string AbTestVariant(string userTag, string block, string initial, long nowMs)
+    public void AddAbTestFile(string block, string variant, string level, string xml, long nowMs) => AddAbTestFile(false, block, variant, level, xml, nowMs).Done();
+
+    public async ValueTask AddAbTestFileAsync(string block, string variant, string level, string xml, long nowMs) => await AddAbTestFile(true, block, variant, level, xml, nowMs);
+
+    private ValueTask<int> AddAbTestFile(bool async, string block, string variant, string level, string xml, long nowMs) =>
+        Execute(async, "INSERT INTO abtest_files (block, variant, level, xml, created) VALUES (@b, @v, @l, @x, @n)", ("b", block), ("v", variant), ("l", level), ("x", xml), ("n", nowMs));
+
+    public IReadOnlyList<(string level, string xml)> AbTestFiles(string block, string variant, int limit) => AbTestFiles(false, block, variant, limit).Done();
+
+    public ValueTask<IReadOnlyList<(string level, string xml)>> AbTestFilesAsync(string block, string variant, int limit) => AbTestFiles(true, block, variant, limit);
+
+    private async ValueTask<IReadOnlyList<(string level, string xml)>> AbTestFiles(bool async, string block, string variant, int limit) =>
+        await Query(async, "SELECT level, xml FROM abtest_files WHERE block = @b AND variant = @v ORDER BY id LIMIT @l", r => (Text(r, 0), Text(r, 1)), ("b", block), ("v", variant), ("l", limit));
+
+    public string AbTestVariant(string userTag, string block, string initial, long nowMs) => AbTestVariant(false, userTag, block, initial, nowMs).Done();
+
+    public ValueTask<string> AbTestVariantAsync(string userTag, string block, string initial, long nowMs) => AbTestVariant(true, userTag, block, initial, nowMs);
+
+    private async ValueTask<string> AbTestVariant(bool async, string userTag, string block, string initial, long nowMs)
     {
-        Execute("INSERT INTO abtest_variants (usertag, block, variant, created) VALUES (@t, @b, @v, @n) ON CONFLICT DO NOTHING", ("t", userTag), ("b", block), ("v", initial), ("n", nowMs));
-        return (string)Scalar("SELECT variant FROM abtest_variants WHERE usertag = @t AND block = @b", ("t", userTag), ("b", block))!;
+        // Two statements: the read's own snapshot (PostgreSQL's, taken when the statement starts) sees a variant that
+        // another transaction gave while the insert waited for it, which a read in the insert's statement would not.
+        await Execute(async, "INSERT INTO abtest_variants (usertag, block, variant, created) VALUES (@t, @b, @v, @n) ON CONFLICT DO NOTHING",
+            ("t", userTag), ("b", block), ("v", initial), ("n", nowMs));
+        return (string)(await Scalar(async, "SELECT variant FROM abtest_variants WHERE usertag = @t AND block = @b", ("t", userTag), ("b", block)))!;
     }
 
     /// <summary>Step 8: the tournament enrolments (documents "tour.star" and "tour.clan" keyed by week and tag), the

@@ -324,8 +324,12 @@ public abstract partial class SqlGameStore
 
     private static LevelResult ReadResult(DbDataReader r) => new(Int(r, 0), Int(r, 1), Long(r, 2), Long(r, 3));
 
-    public IReadOnlyList<LevelResult> LevelResults(string userTag, int from, int to) =>
-        Query("SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level BETWEEN @a AND @b ORDER BY level", ReadResult,
+    public IReadOnlyList<LevelResult> LevelResults(string userTag, int from, int to) => LevelResults(false, userTag, from, to).Done();
+
+    public ValueTask<IReadOnlyList<LevelResult>> LevelResultsAsync(string userTag, int from, int to) => LevelResults(true, userTag, from, to);
+
+    private async ValueTask<IReadOnlyList<LevelResult>> LevelResults(bool async, string userTag, int from, int to) =>
+        await Query(async, "SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level BETWEEN @a AND @b ORDER BY level", ReadResult,
             ("t", userTag), ("a", from), ("b", to));
 
     public LevelResult? LevelResultOf(string userTag, int level) =>

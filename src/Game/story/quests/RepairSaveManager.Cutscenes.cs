@@ -36,6 +36,7 @@ public partial class RepairSaveManager
         var given = 0;
         foreach (var quest in system.AllQuests.Values.ToArray())
         {
+            if (closedQuests.Contains(quest.Id)) continue;
             if (quest.Status is Quest.State.Building or Quest.State.Complete) given += RepairCutscene(quest, quest.ActionsOnStart);
             if (quest.Status is Quest.State.Complete) given += RepairCutscene(quest, quest.ActionsOnFinish);
         }
@@ -43,7 +44,7 @@ public partial class RepairSaveManager
         return given;
     }
 
-    private static int RepairCutscene(Quest quest, string cutscene)
+    private int RepairCutscene(Quest quest, string cutscene)
     {
         if (string.IsNullOrEmpty(cutscene)) return 0;
         try
@@ -121,8 +122,12 @@ public partial class RepairSaveManager
         switch (action)
         {
             // These complete into their end result without a window.
-            case ActionUnlockJournalFriend or ActionUnlockStoryPhoto or ActionUnlockTrainingItem or ActionGift or ActionAddMailNode
-                or ActionBuildingBuild or ActionBuildingProgress:
+            case ActionUnlockJournalFriend or ActionUnlockStoryPhoto or ActionUnlockTrainingItem or ActionGift or ActionAddMailNode or ActionBuildingBuild:
+                action.ForceFinish();
+                return true;
+            case ActionBuildingProgress progress:
+                // A building the story has taken further since keeps what it has.
+                if (game.Locations?.GetBuildingByName(progress.BuildingName) is not { } stepped || !stepped.IsDefaultState()) return false;
                 action.ForceFinish();
                 return true;
             case ActionAddCharacter add:

@@ -182,6 +182,25 @@ public interface IGameStore : IDisposable
 
     Account? FindAccountByFacebook(string facebookId);
 
+    ValueTask<Account?> FindAccountByFacebookAsync(string facebookId);
+
+    /// <summary>The accounts linked to the social ids, by id (ids linked to none left out), in a statement for every 200 ids.</summary>
+    ValueTask<IReadOnlyDictionary<string, Account>> AccountsByFacebookAsync(IReadOnlyCollection<string> facebookIds);
+
+    ValueTask<string> AddTokenAsync(string userTag, long nowMs);
+
+    ValueTask<Account> CreateAccountAsync(string deviceId);
+
+    ValueTask SetFacebookIdAsync(string userTag, string? facebookId);
+
+    ValueTask SetSocialPictureAsync(string userTag, long facebookId, string picture, long nowMs);
+
+    ValueTask PutDocAsync(string kind, string key, string value, long nowMs);
+
+    ValueTask RemoveAccountAsync(string userTag);
+
+    ValueTask<IReadOnlyList<ProfileRow>> RecentPlayersAsync(int limit);
+
     /// <summary>A new account with a new numeric user tag and a new random game token (the one time it is known: only
     /// its hash is kept), and its empty profile.</summary>
     Account CreateAccount(string deviceId);

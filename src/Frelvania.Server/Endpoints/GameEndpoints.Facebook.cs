@@ -92,7 +92,8 @@ public static partial class GameEndpoints
         var texts = ids.Select(i => i is JsonValue v ? v.ToString() : "").Where(i => i.Length > 0).ToList();
         var accounts = await ctx.Store.AccountsByFacebookAsync(texts);
         var playing = texts.Where(accounts.ContainsKey).Select(i => (id: i, account: accounts[i])).ToList();
-        var profiles = (await ctx.Store.GetProfilesAsync([.. playing.Select(x => x.account.UserTag)])).ToDictionary(p => p.UserTag, StringComparer.Ordinal);
+        // An id sent twice is listed twice: its profile is read once.
+        var profiles = (await ctx.Store.GetProfilesAsync([.. playing.Select(x => x.account.UserTag).Distinct(StringComparer.Ordinal)])).ToDictionary(p => p.UserTag, StringComparer.Ordinal);
         var list = playing
             .Select(x => (x.id, a: x.account, p: profiles.TryGetValue(x.account.UserTag, out var p) ? Profiles.Record(p) : Profiles.Record(Profiles.Empty(x.account.UserTag))))
             .Select(x => (JsonNode)new JsonObject

@@ -36,13 +36,8 @@ public static class Social
         return friends.Where(t => t != tag).ToList();
     }
 
-    public static void Follow(IGameStore store, string me, string target, bool follow, long now) => store.SetFollow(me, target, follow, now);
-
-    /// <summary>0 none, 1 a fan of the asker, 2 followed by the asker, 3 both.</summary>
-    public static int Relation(IGameStore store, string asker, string other) => Bits(store.Relation(asker, other));
-
-    /// <summary>2 when the asker follows the other, plus 1 when the other follows the asker; read in one statement (the
-    /// asker's follow lists were read whole for it).</summary>
+    /// <summary>0 none, 1 a fan of the asker, 2 followed by the asker, 3 both (2 when the asker follows the other,
+    /// plus 1 when the other follows the asker); read in one statement (the asker's follow lists were read whole for it).</summary>
     public static async ValueTask<int> RelationAsync(IGameStore store, string asker, string other) => Bits(await store.RelationAsync(asker, other));
 
     private static int Bits((bool follows, bool followed) r) => (r.follows ? 2 : 0) + (r.followed ? 1 : 0);

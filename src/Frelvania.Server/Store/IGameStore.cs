@@ -464,6 +464,12 @@ public interface IGameStore : IDisposable
 
     ValueTask<IReadOnlyList<StoredRow>> ListRowsAsync(string kind, string owner, int limit);
 
+    /// <summary>As <see cref="ListRows"/> for each of the owners, by owner (owners without rows left out), a statement for every 200 owners.</summary>
+    ValueTask<IReadOnlyDictionary<string, IReadOnlyList<StoredRow>>> ListRowsOfAsync(string kind, IReadOnlyCollection<string> owners, int limitEach);
+
+    /// <summary>As <see cref="CountRows"/> for each of the owners, by owner, a statement for every 200 owners.</summary>
+    ValueTask<IReadOnlyDictionary<string, int>> CountRowsOfAsync(string kind, IReadOnlyCollection<string> owners);
+
     AbTestRule? GetAbTestRule(int firstLevel);
 
     void AddAbTestFile(string block, string variant, string level, string xml, long nowMs);

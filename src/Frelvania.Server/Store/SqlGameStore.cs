@@ -714,6 +714,35 @@ public abstract partial class SqlGameStore : IGameStore
         return list;
     }
 
+    /// <summary>As <see cref="ListRows"/> for each of the owners (the newest <paramref name="limitEach"/> of each,
+    /// oldest first), by owner, one statement for every 200 owners; an owner without rows is left out.</summary>
+    public async ValueTask<IReadOnlyDictionary<string, IReadOnlyList<StoredRow>>> ListRowsOfAsync(string kind, IReadOnlyCollection<string> owners, int limitEach)
+    {
+        var found = new Dictionary<string, IReadOnlyList<StoredRow>>(StringComparer.Ordinal);
+        foreach (var (list, parameters) in Chunks(owners))
+        {
+            var rows = await Query(true, "SELECT id, kind, owner, value, created FROM (SELECT id, kind, owner, value, created, ROW_NUMBER() OVER (PARTITION BY owner ORDER BY id DESC) AS n " +
+                                         "FROM entries WHERE kind = @k AND owner IN (" + list + ")) newest WHERE n <= @l ORDER BY owner, id",
+                r => new StoredRow(Long(r, 0), r.GetString(1), r.GetString(2), r.GetString(3), Long(r, 4)), [.. parameters, ("k", kind), ("l", limitEach)]);
+            foreach (var owned in rows.GroupBy(r => r.Owner, StringComparer.Ordinal)) found[owned.Key] = owned.ToList();
+        }
+        return found;
+    }
+
+    /// <summary>As <see cref="CountRows"/> for each of the owners, by owner (0 for one without rows), one statement
+    /// for every 200 owners.</summary>
+    public async ValueTask<IReadOnlyDictionary<string, int>> CountRowsOfAsync(string kind, IReadOnlyCollection<string> owners)
+    {
+        var counts = owners.Distinct(StringComparer.Ordinal).ToDictionary(o => o, _ => 0, StringComparer.Ordinal);
+        foreach (var (list, parameters) in Chunks(owners))
+        {
+            foreach (var (owner, n) in await Query(true, "SELECT owner, COUNT(*) FROM entries WHERE kind = @k AND owner IN (" + list + ") GROUP BY owner",
+                         r => (r.GetString(0), Int(r, 1)), [.. parameters, ("k", kind)]))
+                counts[owner] = n;
+        }
+        return counts;
+    }
+
     public void UpdateRow(long id, string value) => Execute("UPDATE entries SET value = @v WHERE id = @i", ("v", value), ("i", id));
 
     public void DeleteRow(long id) => Execute("DELETE FROM entries WHERE id = @i", ("i", id));

@@ -192,6 +192,26 @@ public class RaceTests
         Close(givers);
     }
 
+    /// <summary>One chat-app sign-in code exchanged eight times at once, four on each server: one exchange gets
+    /// tokens (which then read the person), the others are told the code is not valid.</summary>
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task AChatAppCodeExchangedAtOnceOnBothServersGivesTokensOnce(string kind)
+    {
+        using var two = new TwoServers(kind);
+        using var http = new HttpClient();
+        using var authorize = new StringContent(new JsonObject { ["secret"] = "ann-chat-secret-0123456789", ["nickname"] = "Ann" }.ToJsonString(), System.Text.Encoding.UTF8, "application/json");
+        using var authorized = await http.PostAsync(two.For(0).BaseAddress + "chatapp/authorize", authorize);
+        var code = JsonNode.Parse(await authorized.Content.ReadAsStringAsync())!["code"]!.GetValue<string>();
+        var answers = await Task.WhenAll(Enumerable.Range(0, 8).Select(async i =>
+            JsonNode.Parse(await http.GetStringAsync(two.For(i).BaseAddress + "chatapp/sns/oauth2/access_token?code=" + Uri.EscapeDataString(code)))!.AsObject()));
+        var given = Assert.Single(answers, a => a.ContainsKey("access_token"));
+        Assert.All(answers.Where(a => a != given), a => Assert.True(a["errcode"]?.GetValue<int>() == SocialNetwork.ChatAppService.InvalidCode, a.ToJsonString()));
+        var info = JsonNode.Parse(await http.GetStringAsync(two.For(1).BaseAddress + "chatapp/sns/userinfo?access_token=" + Uri.EscapeDataString(given["access_token"]!.GetValue<string>()) +
+                                                            "&openid=" + Uri.EscapeDataString(given["openid"]!.GetValue<string>())))!;
+        Assert.Equal("Ann", info["nickname"]!.GetValue<string>());
+    }
+
     [Theory]
     [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
     public async Task FiftyChatLinesAtOnceGetFiftyDistinctStamps(string kind)

@@ -197,6 +197,9 @@ public interface IGameStore : IDisposable
 
     ValueTask PutDocAsync(string kind, string key, string value, long nowMs);
 
+    /// <summary>Deletes the document in the statement that reads it: its value for the one call that took it, else null.</summary>
+    ValueTask<string?> TakeDocAsync(string kind, string key);
+
     ValueTask RemoveAccountAsync(string userTag);
 
     ValueTask<IReadOnlyList<ProfileRow>> RecentPlayersAsync(int limit);

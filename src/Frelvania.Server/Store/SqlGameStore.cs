@@ -690,6 +690,11 @@ public abstract partial class SqlGameStore : IGameStore
         return (string)Scalar("SELECT value FROM docs WHERE kind = @k AND key = @y" + Sql.ForUpdate, ("k", kind), ("y", key))!;
     });
 
+    /// <summary>Deletes the document and answers its value, or null when there was none: of requests side by side
+    /// (on any instance) taking one document, one gets it.</summary>
+    public async ValueTask<string?> TakeDocAsync(string kind, string key) =>
+        (await Query(true, "DELETE FROM docs WHERE kind = @k AND key = @y RETURNING value", r => r.GetString(0), ("k", kind), ("y", key))).FirstOrDefault();
+
     public void DeleteDoc(string kind, string key) => Execute("DELETE FROM docs WHERE kind = @k AND key = @y", ("k", kind), ("y", key));
 
     public IReadOnlyList<(string key, string value)> ListDocs(string kind, int limit) =>

@@ -17,6 +17,9 @@ public interface IGameStore : IDisposable
     /// database does not answer.</summary>
     void Ping();
 
+    /// <summary>As <see cref="Ping"/>, awaited.</summary>
+    ValueTask PingAsync();
+
     /// <summary>Runs <paramref name="work"/> in one transaction, again when it lost a race in the database.</summary>
     ValueTask<T> RunAsync<T>(Func<T> work, CancellationToken aborted = default);
 

@@ -369,6 +369,8 @@ public abstract partial class SqlGameStore : IGameStore
 
     public void Ping() => Execute("SELECT 1");
 
+    public async ValueTask PingAsync() => await Execute(true, "SELECT 1");
+
     /// <summary>A game token or a session as the database keeps it: its SHA-256 in lower-case hexadecimal. Both are
     /// random and long, so a hash without salt is as good as the secret is; whoever reads the database (a backup, a
     /// file left readable) can sign in as nobody.</summary>

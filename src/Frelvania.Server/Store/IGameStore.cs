@@ -15,9 +15,6 @@ public interface IGameStore : IDisposable
 
     /// <summary>Asks the database a question that needs no table (the load balancer's health check); throws when the
     /// database does not answer.</summary>
-    void Ping();
-
-    /// <summary>As <see cref="Ping"/>, awaited.</summary>
     ValueTask PingAsync();
 
     /// <summary>Runs <paramref name="work"/> in one transaction, again when it lost a race in the database.</summary>

@@ -15,7 +15,7 @@ public interface IGameStore : IDisposable
 
     /// <summary>Asks the database a question that needs no table (the load balancer's health check); throws when the
     /// database does not answer.</summary>
-    void Ping();
+    ValueTask PingAsync();
 
     /// <summary>Runs <paramref name="work"/> in one transaction, again when it lost a race in the database.</summary>
     ValueTask<T> RunAsync<T>(Func<T> work, CancellationToken aborted = default);

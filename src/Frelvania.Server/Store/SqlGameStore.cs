@@ -367,7 +367,7 @@ public abstract partial class SqlGameStore : IGameStore
 
     protected static string Text(DbDataReader r, int i) => r.IsDBNull(i) ? string.Empty : r.GetString(i);
 
-    public void Ping() => Execute("SELECT 1");
+    public async ValueTask PingAsync() => await Execute(true, "SELECT 1");
 
     /// <summary>A game token or a session as the database keeps it: its SHA-256 in lower-case hexadecimal. Both are
     /// random and long, so a hash without salt is as good as the secret is; whoever reads the database (a backup, a

@@ -73,6 +73,31 @@ public class RaceTests
         Close(sessions);
     }
 
+    /// <summary>One player making a team from sixteen sessions at once on both servers: one team is made, every other
+    /// request is told the player has one, and no team without members is left in the lists.</summary>
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task OnePlayerMakingTeamsAtOnceOnBothServersMakesOneTeam(string kind)
+    {
+        using var two = new TwoServers(kind);
+        using var first = new SignedClient(two.For(0));
+        await first.Login();
+        var sessions = await Players(two, 16, first.Token);
+        var answers = await Task.WhenAll(sessions.Select((c, i) =>
+            c.Post(GameServerPaths.ClanCreate, new JsonObject { ["claninfo"] = new JsonObject { ["name"] = "Team " + i, ["status"] = 0 } })));
+        Assert.Equal(1, answers.Count(a => Status(a) == "ok"));
+        Assert.All(answers.Where(a => Status(a) != "ok"), a => Assert.True(a["gameErrorMessage"]?.ToString() == "clan.alreadyhasclan", a.ToJsonString()));
+        var made = answers.Single(a => Status(a) == "ok")["data"]!["clantag"]!.GetValue<string>();
+        foreach (var listType in new[] { 0, 13 })
+        {
+            var listed = (await first.Post(GameServerPaths.ClanRankList, new JsonObject { ["listType"] = listType }))["data"]!["arrclaninfo"]!.AsArray();
+            Assert.True(listed.Count == 1 && listed[0]!["clantag"]!.GetValue<string>() == made && listed[0]!["member"]!.GetValue<int>() == 1,
+                "list " + listType + ": " + listed.ToJsonString());
+        }
+        Assert.Equal(made, (await first.Post(GameServerPaths.RequestUserProfile, new JsonObject()))["data"]!["clantag"]!.GetValue<string>());
+        Close(sessions);
+    }
+
     [Theory]
     [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
     public async Task EightyPlayersJoiningATeamOfFiftySeatsMakeFiftyMembers(string kind)

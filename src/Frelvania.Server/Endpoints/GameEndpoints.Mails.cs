@@ -10,7 +10,7 @@ public static partial class GameEndpoints
     {
         table.Add(GameServerPaths.MailList, AuthKinds.Session, MailListAsync);
         table.Add(GameServerPaths.MailAccept, AuthKinds.Session, MailAcceptAsync);
-        table.AddReading(GameServerPaths.LifeSentToday, AuthKinds.Session, LifeSentToday);
+        table.AddReading(GameServerPaths.LifeSentToday, AuthKinds.Session, LifeSentTodayAsync);
         table.Add(GameServerPaths.SendOrRequestLife, AuthKinds.Session, SendOrRequestLifeAsync);
     }
 
@@ -42,9 +42,9 @@ public static partial class GameEndpoints
 
     private static string Today(long nowMs) => DateTimeOffset.FromUnixTimeMilliseconds(nowMs).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
 
-    private static JsonObject LifeSentToday(RequestContext ctx)
+    private static async ValueTask<JsonObject> LifeSentTodayAsync(RequestContext ctx)
     {
-        var sent = ctx.Store.LivesGiven(ctx.Me.UserTag, Today(ctx.NowMs))
+        var sent = (await ctx.Store.LivesGivenAsync(ctx.Me.UserTag, Today(ctx.NowMs)))
             .Select(g => (JsonNode)new JsonObject { ["to"] = g.to, ["unixtime"] = DateTimeOffset.FromUnixTimeMilliseconds(g.at).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) }).ToArray();
         return Answers.Ok(new JsonArray(sent));
     }

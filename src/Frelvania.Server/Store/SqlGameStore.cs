@@ -681,9 +681,13 @@ public abstract partial class SqlGameStore : IGameStore
     private async ValueTask<long> AddRow(bool async, string kind, string owner, string value, long nowMs) =>
         Convert.ToInt64(await Scalar(async, "INSERT INTO entries (kind, owner, value, created) VALUES (@k, @o, @v, @n) RETURNING id", ("k", kind), ("o", owner), ("v", value), ("n", nowMs)), CultureInfo.InvariantCulture);
 
-    public IReadOnlyList<StoredRow> ListRows(string kind, string owner, int limit)
+    public IReadOnlyList<StoredRow> ListRows(string kind, string owner, int limit) => ListRows(false, kind, owner, limit).Done();
+
+    public ValueTask<IReadOnlyList<StoredRow>> ListRowsAsync(string kind, string owner, int limit) => ListRows(true, kind, owner, limit);
+
+    private async ValueTask<IReadOnlyList<StoredRow>> ListRows(bool async, string kind, string owner, int limit)
     {
-        var list = Query("SELECT id, kind, owner, value, created FROM entries WHERE kind = @k AND owner = @o ORDER BY id DESC LIMIT @l",
+        var list = await Query(async, "SELECT id, kind, owner, value, created FROM entries WHERE kind = @k AND owner = @o ORDER BY id DESC LIMIT @l",
             r => new StoredRow(Long(r, 0), r.GetString(1), r.GetString(2), r.GetString(3), Long(r, 4)), ("k", kind), ("o", owner), ("l", limit));
         list.Reverse();
         return list;

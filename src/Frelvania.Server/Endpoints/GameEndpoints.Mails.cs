@@ -50,7 +50,7 @@ public static partial class GameEndpoints
     }
 
     /// <summary>Sends a life (type 1) or asks for one (type 0) of the players listed, each of whom must be a friend
-    /// (<see cref="Social.Friends"/>): once a day from a player to each friend, for sending and for asking alike (the
+    /// (<see cref="Social.FriendsAsync"/>): once a day from a player to each friend, for sending and for asking alike (the
     /// day's row of giver and receiver decides, so a request sent again, to any instance, delivers nothing more). A
     /// receiver whose mailbox holds <see cref="Mails.MaxListed"/> waiting mails gets no more until some are taken.</summary>
     private static async ValueTask<JsonObject> SendOrRequestLifeAsync(RequestContext ctx)

@@ -15,7 +15,7 @@ public interface IGameStore : IDisposable
 
     /// <summary>Asks the database a question that needs no table (the load balancer's health check); throws when the
     /// database does not answer.</summary>
-    void Ping();
+    ValueTask PingAsync();
 
     /// <summary>Runs <paramref name="work"/> in one transaction, again when it lost a race in the database.</summary>
     ValueTask<T> RunAsync<T>(Func<T> work, CancellationToken aborted = default);
@@ -181,6 +181,28 @@ public interface IGameStore : IDisposable
     Account? FindAccountByTag(string userTag);
 
     Account? FindAccountByFacebook(string facebookId);
+
+    ValueTask<Account?> FindAccountByFacebookAsync(string facebookId);
+
+    /// <summary>The accounts linked to the social ids, by id (ids linked to none left out), in a statement for every 200 ids.</summary>
+    ValueTask<IReadOnlyDictionary<string, Account>> AccountsByFacebookAsync(IReadOnlyCollection<string> facebookIds);
+
+    ValueTask<string> AddTokenAsync(string userTag, long nowMs);
+
+    ValueTask<Account> CreateAccountAsync(string deviceId);
+
+    ValueTask SetFacebookIdAsync(string userTag, string? facebookId);
+
+    ValueTask SetSocialPictureAsync(string userTag, long facebookId, string picture, long nowMs);
+
+    ValueTask PutDocAsync(string kind, string key, string value, long nowMs);
+
+    /// <summary>Deletes the document in the statement that reads it: its value for the one call that took it, else null.</summary>
+    ValueTask<string?> TakeDocAsync(string kind, string key);
+
+    ValueTask RemoveAccountAsync(string userTag);
+
+    ValueTask<IReadOnlyList<ProfileRow>> RecentPlayersAsync(int limit);
 
     /// <summary>A new account with a new numeric user tag and a new random game token (the one time it is known: only
     /// its hash is kept), and its empty profile.</summary>
@@ -444,6 +466,12 @@ public interface IGameStore : IDisposable
     ValueTask<IReadOnlyList<LevelResult>> LevelResultsAsync(string userTag, int from, int to);
 
     ValueTask<IReadOnlyList<StoredRow>> ListRowsAsync(string kind, string owner, int limit);
+
+    /// <summary>As <see cref="ListRows"/> for each of the owners, by owner (owners without rows left out), a statement for every 200 owners.</summary>
+    ValueTask<IReadOnlyDictionary<string, IReadOnlyList<StoredRow>>> ListRowsOfAsync(string kind, IReadOnlyCollection<string> owners, int limitEach);
+
+    /// <summary>As <see cref="CountRows"/> for each of the owners, by owner, a statement for every 200 owners.</summary>
+    ValueTask<IReadOnlyDictionary<string, int>> CountRowsOfAsync(string kind, IReadOnlyCollection<string> owners);
 
     AbTestRule? GetAbTestRule(int firstLevel);
 

@@ -18,8 +18,9 @@ public abstract partial class SqlGameStore
         r.GetString(0), Text(r, 1), Text(r, 2), Int(r, 3), Int(r, 4), Long(r, 5), Int(r, 6), Long(r, 7), Int(r, 8), Int(r, 9), Int(r, 10), Long(r, 11),
         Text(r, 12), Long(r, 13), Text(r, 14), Text(r, 15), Text(r, 16), Int(r, 17));
 
-    public void EnsureProfile(string userTag, long nowMs) =>
-        Execute("INSERT INTO profiles (usertag, updated) VALUES (@t, @n) ON CONFLICT DO NOTHING", ("t", userTag), ("n", nowMs));
+    public void EnsureProfile(string userTag, long nowMs) => Execute(EnsureProfileSql, ("t", userTag), ("n", nowMs));
+
+    private const string EnsureProfileSql = "INSERT INTO profiles (usertag, updated) VALUES (@t, @n) ON CONFLICT DO NOTHING";
 
     public ProfileRow? GetProfile(string userTag) => GetProfile(false, userTag).Done();
 
@@ -78,8 +79,12 @@ public abstract partial class SqlGameStore
         Execute(async, "UPDATE profiles SET nick = @k, nick_key = @key, country = @c, updated = @n WHERE usertag = @t",
             ("k", nick), ("key", NickKey(nick)), ("c", country), ("n", nowMs), ("t", userTag));
 
-    public void SetSocialPicture(string userTag, long facebookId, string picture, long nowMs) =>
-        Execute("UPDATE profiles SET facebook_id = @f, picture = @p, updated = @n WHERE usertag = @t", ("f", facebookId), ("p", picture), ("n", nowMs), ("t", userTag));
+    public void SetSocialPicture(string userTag, long facebookId, string picture, long nowMs) => SetSocialPicture(false, userTag, facebookId, picture, nowMs).Done();
+
+    public async ValueTask SetSocialPictureAsync(string userTag, long facebookId, string picture, long nowMs) => await SetSocialPicture(true, userTag, facebookId, picture, nowMs);
+
+    private ValueTask<int> SetSocialPicture(bool async, string userTag, long facebookId, string picture, long nowMs) =>
+        Execute(async, "UPDATE profiles SET facebook_id = @f, picture = @p, updated = @n WHERE usertag = @t", ("f", facebookId), ("p", picture), ("n", nowMs), ("t", userTag));
 
     /// <summary>How stale a player's last-seen time may grow before a heartbeat writes it again. Heartbeats come every
     /// few seconds from every player on line, and each write of the indexed column rewrites the profile's row and its
@@ -281,8 +286,12 @@ public abstract partial class SqlGameStore
     }
 
     /// <summary>The players with a nickname seen most recently.</summary>
-    public IReadOnlyList<ProfileRow> RecentPlayers(int limit) =>
-        Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE p.nick <> '' ORDER BY p.last_seen DESC LIMIT @l", ReadProfile, ("l", limit));
+    public IReadOnlyList<ProfileRow> RecentPlayers(int limit) => RecentPlayers(false, limit).Done();
+
+    public ValueTask<IReadOnlyList<ProfileRow>> RecentPlayersAsync(int limit) => RecentPlayers(true, limit);
+
+    private async ValueTask<IReadOnlyList<ProfileRow>> RecentPlayers(bool async, int limit) =>
+        await Query(async, "SELECT " + ProfileColumns + ProfileFrom + " WHERE p.nick <> '' ORDER BY p.last_seen DESC LIMIT @l", ReadProfile, ("l", limit));
 
     /// <summary>Keeps a level's result: the best stars and score only rise. The profile's stars and score (the sums of
     /// the best ones) follow in the same transaction; the result's row is locked from its first read, so two results

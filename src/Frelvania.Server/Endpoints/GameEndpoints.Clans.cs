@@ -111,8 +111,7 @@ public static partial class GameEndpoints
 
     /// <summary>Clans by list type: recommended (13, open and not full), search (14, by the start of "name"), the clan
     /// tournament (10, by the members' tournament scores), else by score, worldwide or of a country ("countrycode",
-    /// 999 all).</summary>
-    /// <summary>Each list is one statement: the clans with their helps (and the tournament's scores).</summary>
+    /// 999 all). Each list is one statement: the clans with their helps (and the tournament's scores).</summary>
     private static async ValueTask<JsonObject> ClanRankListAsync(RequestContext ctx)
     {
         var listType = ctx.Int("listType");
